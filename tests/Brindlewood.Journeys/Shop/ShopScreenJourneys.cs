@@ -135,6 +135,13 @@ public sealed class ShopScreenJourneys
         Assert.Equal(DailyBonusRewardStatus.Collectable, content.RewardViews[0].State);
         Assert.Equal(DailyBonusRewardStatus.Locked, content.RewardViews[1].State);
         Assert.Equal(7, content.RewardViews.Count);
+        // A long prize ("Research Points" on two lines) leaves its day as tall as the days beside it.
+        Assert.Single(
+            content
+                .RewardViews.Values.Where(day => day.State != DailyBonusRewardStatus.Collectable)
+                .Select(day => MathF.Round(day.Owner.Rect().ScreenRect.Height))
+                .Distinct()
+        );
         // The tab scrolls the page into sight: the content's right end is the viewport's.
         var scroll = game.Find("ShopPopup").GetInChildren<ScrollView>()!;
         Assert.Equal(scroll.Viewport.Width - scroll.Content.Width, scroll.Content.AnchoredPosition.X, 1f);
@@ -260,6 +267,19 @@ public sealed class ShopScreenJourneys
                 if (rect.XMin >= sight.XMin && rect.XMax <= sight.XMax && AlphaOf(card.Owner) < 0.95f)
                     cut.Add($"{where}: {card.Offer!.OfferId} in sight at alpha {AlphaOf(card.Owner):0.00}");
             }
+            // Nor does a group's seller peek in where the row cuts it, beside a card of its own that stands in sight.
+            foreach (var group in scroll.Content.Owner.GetAllInChildren<ShopOfferGroupView>())
+            {
+                if (!group.Owner.IsActiveInHierarchy || group.Character is null)
+                    continue;
+                var seller = Part(group, "Character");
+                var rect = seller.Rect().ScreenRect;
+                var across =
+                    (rect.XMin < sight.XMin - 1 && rect.XMax > sight.XMin + 1)
+                    || (rect.XMin < sight.XMax - 1 && rect.XMax > sight.XMax + 1);
+                if (across && AlphaOf(seller) > 0.05f)
+                    cut.Add($"{where}: a seller across the row's end at alpha {AlphaOf(seller):0.00}");
+            }
             foreach (var shown in scroll.Content.Owner.SelfAndDescendants().Where(item => item.IsActiveInHierarchy))
             {
                 if (shown.Get<Korvath.Engine.Ui.Text>() is not { Value.Length: > 0 } text)
@@ -308,6 +328,10 @@ public sealed class ShopScreenJourneys
                     outside.Add($"on {tab.Owner.Name}: the page {page.Owner.Name} down to {rect.YMax:0}");
             }
         }
+        // The row's scroll bar lies in the panel's margin, not below it over the city.
+        var bar = game.Find("ShopPopup").GetInChildren<ScrollView>()!.Owner.Find("ScrollBar")!.Rect().ScreenRect;
+        if (bar.YMin < frame.YMin)
+            outside.Add($"the row's scroll bar at {bar.YMin:0}..{bar.YMax:0}");
         Assert.True(tabs.Count > 2, "The row has pages to go to.");
         Assert.Empty(outside.Distinct().Select(fault => $"{fault}, the frame {frame.YMin:0}..{frame.YMax:0}"));
     }
@@ -395,6 +419,24 @@ public sealed class ShopScreenJourneys
             && other.XMin < one.XMax - 1
             && one.YMin < other.YMax - 1
             && other.YMin < one.YMax - 1;
+    }
+
+    [Fact]
+    public void A_package_on_a_dark_ground_writes_its_figures_in_the_ink_of_every_other_card()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        OpenShop(game);
+        game.Click("PackagesTab");
+        game.Run(1);
+        var figures = Shop(game)!
+            .OfferViews.Values.Where(card => card.Owner.IsActiveInHierarchy)
+            .SelectMany(card => card.Owner.GetAllInChildren<Korvath.Engine.Ui.Text>())
+            .Where(text => text.Owner.IsActiveInHierarchy && text.Value.Length > 0 && char.IsDigit(text.Value[0]))
+            .ToList();
+        Assert.Contains(figures, text => text.Value == "12,000");
+        Assert.Empty(
+            figures.Where(text => text.OutlineWidth > 0).Select(text => $"\"{text.Value}\" is lit with an outline")
+        );
     }
 
     private static float AlphaOf(SceneObject? item) =>

@@ -15,6 +15,9 @@ public sealed class DailyBonusRewardView : UiBehaviour
 {
     private const float CollectableGrowth = 1.12f;
 
+    // Two lines of a caption: its size, the height of a line per size, and the space of the next line.
+    private const float PrizeHeight = 28 * 1.21f * (1 + 1.08f);
+
     private Text dayText = null!,
         collectablePrizeText = null!,
         prizeText = null!;
@@ -68,7 +71,8 @@ public sealed class DailyBonusRewardView : UiBehaviour
                                     .Straddling(Align.BottomRight)
                                     .Hidden()
                             ),
-                            Caption(out view.prizeText),
+                            // Two lines for every prize, so that a long name leaves its day as tall as the others.
+                            Caption(out view.prizeText).Exactly(height: PrizeHeight),
                             Value(out view.collectablePrizeText).Hidden(),
                             Button(out view.collectButton, ButtonSkin.Primary, "Base.DailyBonusPanel.Collect")
                         )

@@ -22,7 +22,11 @@ public sealed partial class PackageSingleHighlightShopOfferView
         Face(
             Extent.Huge,
             Row(
-                dark ? Plaque(RewardView.Large.Ref(out rewardCard)) : Showcase(RewardView.Large.Ref(out rewardCard)),
+                // The reward's card goes on the plaque after it has lit its own texts, so that the card's figures
+                // keep the ink of every other card's rather than the plaque's light letters.
+                dark
+                    ? Plaque().Add(RewardView.Large.Ref(out rewardCard))
+                    : Showcase(RewardView.Large.Ref(out rewardCard)),
                 Column(RewardList(), Limited()).Grow().Ref(out listing)
             )
         );

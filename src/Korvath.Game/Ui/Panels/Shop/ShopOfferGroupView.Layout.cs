@@ -45,7 +45,7 @@ public sealed partial class ShopOfferGroupView
                         .Hidden(),
                     Row(
                             Icon(out characterImage, IconSize.Huge).Named("Character").Hidden(),
-                            Shelf().Gap(Space.Medium).Pad(Space.Small).Ref(out childContainer)
+                            Shelf().Gap(Space.Medium).Pad(Space.Small, Space.None).Ref(out childContainer)
                         )
                         .Gap(Space.Small)
                         .Pad(Space.Small)

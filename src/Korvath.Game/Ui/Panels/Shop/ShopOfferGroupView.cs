@@ -36,6 +36,12 @@ public sealed partial class ShopOfferGroupView : UiBehaviour
 
     public void SetHeadingEdgeAlpha(float alpha) => ShopRowEdges.Apply(headingFade, alpha);
 
+    /// <summary>Where the character beside the cards stands; it fades by it, as a card does.</summary>
+    public SceneObject CharacterObject => characterImage.Owner;
+
+    public void SetCharacterEdgeAlpha(float alpha) =>
+        ShopRowEdges.Apply(characterImage.Owner.GetOrAdd<FadeGroup>(), alpha);
+
     /// <param name="title">The group's name, already in the player's language.</param>
     /// <param name="badge">Empty for no badge.</param>
     /// <param name="end">The minimal date for a group that does not end.</param>

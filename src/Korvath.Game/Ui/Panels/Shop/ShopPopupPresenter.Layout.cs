@@ -125,7 +125,9 @@ public sealed partial class ShopPopupPresenter
                                         )
                                     )
                                     .Gap(Space.Large)
-                                    .Pad(Space.Medium)
+                                    // No room above or below: the row as tall as its tallest card keeps its scroll bar
+                                    // inside the panel's margin, and the mask leaves room for the cards' badges.
+                                    .Pad(Space.Medium, Space.None)
                                     .Ref(out content)
                             )
                             .Grow()

@@ -311,6 +311,8 @@ public sealed partial class ShopPopupPresenter : AnimatedUiPresenter
             }
             group.SetEdgeAlpha(most);
             group.SetHeadingEdgeAlpha(ShopRowEdges.Alpha(group.HeadingScreenRect, sight, unitsPerPixel));
+            // A group drawn for a card in sight does not draw its character where the row cuts it.
+            group.SetCharacterEdgeAlpha(Alpha(group.CharacterObject));
         }
         foreach (var bonus in dailyBonusPresenters)
             ShopRowEdges.Apply(bonus.Owner.GetOrAdd<FadeGroup>(), Alpha(bonus.Owner));
@@ -326,6 +328,7 @@ public sealed partial class ShopPopupPresenter : AnimatedUiPresenter
         {
             group.SetEdgeAlpha(1);
             group.SetHeadingEdgeAlpha(1);
+            group.SetCharacterEdgeAlpha(1);
         }
         shownGroups.Clear();
         foreach (var section in typeViews.Values)
