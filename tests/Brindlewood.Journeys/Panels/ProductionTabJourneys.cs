@@ -163,6 +163,54 @@ public sealed class ProductionTabJourneys
     }
 
     [Fact]
+    public void A_squad_card_tells_its_cost_under_a_resting_pointer_and_after_a_click_until_the_pointer_leaves()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        game.Click(game.Building("barracks"));
+        game.Run(1);
+        var card = game.ScreenPointOf("WorkerProductionButton0");
+        var away = new Vector2(20, 360);
+
+        game.MoveTo(card);
+        game.Run(0.5f);
+        Assert.True(Costs(game).Count > 0, "The pointer resting on the card shows its cost.");
+        game.Picture("production-barracks-cost-hover");
+
+        game.MoveTo(away);
+        game.Run(0.5f);
+        Assert.Null(Popover(game));
+
+        game.MoveTo(card);
+        game.Click(card);
+        game.Run(0.5f);
+        Assert.True(Costs(game).Count > 0, "A click leaves the cost in sight.");
+        game.MoveTo(away);
+        game.Run(0.5f);
+        Assert.Null(Popover(game));
+
+        static WorkerProductionInfoPopoverView? Popover(Journey game) =>
+            game
+                .Runtime.Scenes.FindAll<WorkerProductionInfoPopoverView>()
+                .SingleOrDefault(view => view.IsActiveAndEnabled);
+
+        // The rows that name what a squad takes, such as its food.
+        static List<string> Costs(Journey game) =>
+            Popover(game) is { } popover
+                ?
+                [
+                    .. popover
+                        .Owner.SelfAndDescendants()
+                        .Where(part =>
+                            part.Name.StartsWith("CostView", StringComparison.Ordinal) && part.IsActiveInHierarchy
+                        )
+                        .SelectMany(part => part.GetAllInChildren<Text>())
+                        .Select(text => text.Value)
+                        .Where(text => text.Length > 0),
+                ]
+                : [];
+    }
+
+    [Fact]
     public void A_pressed_squad_card_shows_its_whole_cost_above_the_panels_tabs()
     {
         using var game = Journey.Start(Presets.BronzeAge);

@@ -272,13 +272,15 @@ public sealed class ShopScreenJourneys
             {
                 if (!group.Owner.IsActiveInHierarchy || group.Character is null)
                     continue;
+                // The mask draws a little beyond the sight, so a seller just outside it still shows a sliver.
                 var seller = Part(group, "Character");
                 var rect = seller.Rect().ScreenRect;
-                var across =
-                    (rect.XMin < sight.XMin - 1 && rect.XMax > sight.XMin + 1)
-                    || (rect.XMin < sight.XMax - 1 && rect.XMax > sight.XMax + 1);
-                if (across && AlphaOf(seller) > 0.05f)
-                    cut.Add($"{where}: a seller across the row's end at alpha {AlphaOf(seller):0.00}");
+                var partly =
+                    (rect.XMin < sight.XMin - 1 || rect.XMax > sight.XMax + 1)
+                    && rect.XMax > sight.XMin - 20
+                    && rect.XMin < sight.XMax + 20;
+                if (partly && AlphaOf(seller) > 0.05f)
+                    cut.Add($"{where}: a seller at the row's end at alpha {AlphaOf(seller):0.00}");
             }
             foreach (var shown in scroll.Content.Owner.SelfAndDescendants().Where(item => item.IsActiveInHierarchy))
             {

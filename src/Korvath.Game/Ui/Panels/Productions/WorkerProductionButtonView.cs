@@ -11,8 +11,16 @@ using static Korvath.Game.Ui.Kit.Pieces;
 
 namespace Korvath.Game.Ui.Panels.Productions;
 
-/// <summary>One production a building offers. Pressing it tells its costs; dragging it into the queue orders it.</summary>
-public sealed class WorkerProductionButtonView : Draggable, IPointerDownHandler, IPointerUpHandler
+/// <summary>
+/// One production a building offers. Pressing it, or resting the pointer on it, tells its costs; dragging it into the
+/// queue orders it.
+/// </summary>
+public sealed class WorkerProductionButtonView
+    : Draggable,
+        IPointerDownHandler,
+        IPointerUpHandler,
+        IPointerEnterHandler,
+        IPointerExitHandler
 {
     [Inject]
     private readonly IconFactory iconFactory = null!;
@@ -29,6 +37,7 @@ public sealed class WorkerProductionButtonView : Draggable, IPointerDownHandler,
     private SceneObject heartIcon = null!;
     private SceneObject face = null!;
     private bool dragStarted;
+    private bool isHovered;
 
     public Action<string>? OnShowInfoCallback { get; set; }
     public Action? OnHideInfoCallback { get; set; }
@@ -107,7 +116,31 @@ public sealed class WorkerProductionButtonView : Draggable, IPointerDownHandler,
         OnMoveInfoCallback?.Invoke(new Vector3(pointer.Position, 0));
     }
 
-    public void OnPointerUp(PointerEvent pointer) => OnHideInfoCallback?.Invoke();
+    /// <summary>A click leaves the costs in sight for as long as the pointer rests on the card.</summary>
+    public void OnPointerUp(PointerEvent pointer)
+    {
+        if (!isHovered || dragStarted)
+            OnHideInfoCallback?.Invoke();
+    }
+
+    // A mouse tells the costs before anything is pressed; a finger only touches down, which shows them as well.
+    public void OnPointerEnter(PointerEvent pointer)
+    {
+        isHovered = true;
+        if (IsPressing(pointer) || dragStarted)
+            return;
+        OnShowInfoCallback?.Invoke(ProductionId);
+        OnMoveInfoCallback?.Invoke(new Vector3(pointer.Position, 0));
+    }
+
+    public void OnPointerExit(PointerEvent pointer)
+    {
+        isHovered = false;
+        if (!IsPressing(pointer) && !dragStarted)
+            OnHideInfoCallback?.Invoke();
+    }
+
+    private static bool IsPressing(PointerEvent pointer) => pointer.Pressed is not null || pointer.Dragged is not null;
 
     public override void Trigger()
     {
@@ -158,6 +191,7 @@ public sealed class WorkerProductionButtonView : Draggable, IPointerDownHandler,
     protected override void OnDisabled()
     {
         base.OnDisabled();
+        isHovered = false;
         face.DOReset();
     }
 
