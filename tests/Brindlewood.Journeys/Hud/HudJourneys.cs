@@ -3,6 +3,8 @@ using Korvath.Engine.Ui;
 using Korvath.Game.Features.Cities;
 using Korvath.Game.Features.City;
 using Korvath.Game.Features.Indicators;
+using Korvath.Game.Features.Resources;
+using Korvath.Game.Features.Rewards;
 using Korvath.Game.GameState;
 using Korvath.Game.Ui;
 using Korvath.Game.Ui.Panels.TopBar;
@@ -98,6 +100,15 @@ public sealed class HudJourneys
         game.Restart();
         game.Picture("hud-goods-counter");
         Assert.Equal(["Bronze", "5"], Shown(game));
+
+        // The good that came last keeps the counter across a restart, also with none of it held and another good held.
+        game.Publish(
+            new UnlockRewardMessages.GoodUnlocked(game.Get<IResourcesDataProvider>().GetResource("wool").Definition)
+        );
+        game.Run(1);
+        Assert.Equal(["Wool", "0"], Shown(game));
+        game.Restart();
+        Assert.Equal(["Wool", "0"], Shown(game));
 
         static List<string> Shown(Journey game) =>
             [

@@ -1,4 +1,5 @@
 using Korvath.Engine.Injection;
+using Korvath.Engine.Storage;
 using Korvath.Engine.Tweens;
 using Korvath.Engine.Ui;
 using Korvath.Game.Features.Offerwall;
@@ -40,7 +41,13 @@ public sealed partial class PlayerInfoPanelView : UiBehaviour
     [Inject]
     private readonly IOfferwallDataProvider offerwall = null!;
 
+    [Inject]
+    private readonly IPlayersDataProvider players = null!;
+
     private readonly Dictionary<string, PlayerInfoResourceView> shownViews = [];
+
+    /// <summary>The good on the shared counter now, if any.</summary>
+    private string? shownGood;
 
     private const string GoodsType = "good";
 
@@ -81,12 +88,28 @@ public sealed partial class PlayerInfoPanelView : UiBehaviour
         {
             Show(counter, resource, maxCapacity, isCapBoosted: false, animate);
         }
-        else if (IsShownInGoodsPopup(resource.Definition.ResourceType) && (animate || resource.Amount > 0))
-        {
-            // Goods that the player has never owned must not take the shared counter over.
-            Show(goodsView, resource, maxCapacity, isCapBoosted: false, animate: false);
-            goodsNameText.Value = Loca.GetResourceName(resource.DefinitionId);
-        }
+        else if (IsShownInGoodsPopup(resource.Definition.ResourceType))
+            UpdateGoodsCounter(resource, maxCapacity, animate);
+    }
+
+    /// <summary>
+    /// The shared counter shows the good that changed last. A plain refresh, as at a start or when the bar opens
+    /// again, keeps the good it showed before, also across a restart; before any, the goods owned take it in turn,
+    /// and goods never owned leave it alone.
+    /// </summary>
+    private void UpdateGoodsCounter(ResourceVO resource, long maxCapacity, bool animate)
+    {
+        var key = $"TopBar.ShownGood.{players.GetPlayerId()}";
+        var remembered = Preferences.Current.GetString(key);
+        var id = resource.DefinitionId;
+        if (!animate && id != remembered && (resource.Amount <= 0 || shownGood == remembered))
+            return;
+
+        Show(goodsView, resource, maxCapacity, isCapBoosted: false, animate: false);
+        goodsNameText.Value = Loca.GetResourceName(id);
+        shownGood = id;
+        if (animate || remembered.Length == 0)
+            Preferences.Current.SetString(key, id);
     }
 
     public void UpdateRegeneratingResource(ResourceVO resource, long maxCapacity, bool isCapBoosted, bool animate)
