@@ -7,7 +7,9 @@ public static class GameAlertMessages
 
     public sealed record MissingWorkersInfo(WorkerType WorkerType, int MissingWorkerCount) : IMessage;
 
-    public sealed record LockedFeature(string Feature, string Age, bool IsImplemented) : IMessage;
+    /// <param name="Technology">The definition id of the technology that opens the feature, where it is known.</param>
+    public sealed record LockedFeature(string Feature, string Age, bool IsImplemented, string? Technology = null)
+        : IMessage;
 
     public sealed record HighlightResource(string ResourceDefinitionId) : IMessage;
 }

@@ -50,7 +50,7 @@ public sealed class HudJourneys
         game.Click("MenuToggleButton");
         game.Find("SettingsButton");
         string[] underneath = ["ButtonBuildmenu", "MoveButton", "MenuToggleButton", "SettingsButton", "QuestButton"];
-        string[] standing = ["PlayerInfoPanel", "Leave Brindlewood?", "Trade opens with research in the"];
+        string[] standing = ["PlayerInfoPanel", "Leave Brindlewood?", "Trade opens with research of this age:"];
 
         // A popup over the open menu, then the question that Escape asks once the menu is closed.
         foreach (var open in (Action[])[() => game.Publish(Locked), Quit])
@@ -88,6 +88,20 @@ public sealed class HudJourneys
         for (SceneObject? at = game.Find(name); at is not null; at = at.Parent)
             shown *= at.Get<FadeGroup>()?.Alpha ?? 1;
         return shown;
+    }
+
+    [Theory]
+    [InlineData("AllianceButton", "Research Alliances to open Alliance.")]
+    [InlineData("WorldWondersButton", "Research Wonders to open Wonders.")]
+    public void A_locked_menu_entry_names_the_technology_that_opens_it(string entry, string said)
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        game.Click("MenuToggleButton");
+        game.Click(entry);
+        game.Run(0.5f);
+        Assert.Equal(said, game.TextOf("LockedFeaturePopup/LockedText"));
+        Assert.Equal("Bronze Age", game.TextOf("LockedFeaturePopup/AgeText"));
+        game.Picture($"hud-locked-{entry}");
     }
 
     [Fact]

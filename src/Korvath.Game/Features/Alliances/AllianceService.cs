@@ -224,7 +224,8 @@ public sealed partial class AllianceService(
             new GameAlertMessages.LockedFeature(
                 Loca.GetText("Base.MenuPanel.Alliance"),
                 research.GetTechnologyDefinitionById(AllianceTechnologyId).AgeDefinition?.DefinitionId ?? "",
-                IsImplemented: true
+                IsImplemented: true,
+                AllianceTechnologyId
             )
         );
     }

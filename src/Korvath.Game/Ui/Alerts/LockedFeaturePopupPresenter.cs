@@ -1,5 +1,6 @@
 using Korvath.Engine.Injection;
 using Korvath.Engine.Ui;
+using Korvath.Game.Features.Research;
 using Korvath.Game.Ui.Display;
 using Korvath.Game.Ui.Kit;
 using Korvath.Game.Ui.Widgets;
@@ -7,11 +8,14 @@ using static Korvath.Game.Ui.Kit.Pieces;
 
 namespace Korvath.Game.Ui.Alerts;
 
-/// <summary>Tells in which age a feature opens.</summary>
+/// <summary>Tells in which age a feature opens, and by which technology where that is known.</summary>
 public sealed class LockedFeaturePopupPresenter : AnimatedUiPresenter<LockedFeatureUiData>
 {
     [Inject]
     private readonly AgeDisplayConfiguration ages = null!;
+
+    [Inject]
+    private readonly IResourcesDataProvider resources = null!;
 
     private DefaultButton closeButton = null!;
     private Text featureText = null!,
@@ -34,7 +38,13 @@ public sealed class LockedFeaturePopupPresenter : AnimatedUiPresenter<LockedFeat
     protected override void OnSetInitialData()
     {
         featureText.Value = UiData.FeatureName;
-        lockedText.Value = Loca.GetText("Base.LockedFeaturePopup.UnlockDescription", [UiData.FeatureName]);
+        // A whole sentence over the age's chip, which it names the technology of where it can.
+        lockedText.Value = UiData.Technology is { } technology
+            ? Loca.GetText(
+                "Base.LockedFeaturePopup.UnlockByTechnology",
+                [UiData.FeatureName, Loca.GetTechnologyName(technology, resources)]
+            )
+            : Loca.GetText("Base.LockedFeaturePopup.UnlockDescription", [UiData.FeatureName]);
         ageText.Value = UiData.IsImplemented ? Loca.GetAgeName(UiData.Age) : Loca.GetText("Base.Generic.ComingSoon");
         ageTextBackgroundImage.Color = ages.GetAgeConfig(UiData.Age).Color;
     }

@@ -61,7 +61,7 @@ public sealed class UiRefusalService(
         uiService.OpenUi(
             UiViews.Catalogue.LockedFeaturePopup,
             UiLayers.Popups,
-            new LockedFeatureUiData(locked.Feature, locked.Age, locked.IsImplemented)
+            new LockedFeatureUiData(locked.Feature, locked.Age, locked.IsImplemented, locked.Technology)
         );
 
     private string Describe(Requirement requirement) =>

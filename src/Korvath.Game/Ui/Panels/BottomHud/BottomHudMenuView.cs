@@ -189,7 +189,8 @@ public sealed class BottomHudMenuView : UiBehaviour
             new GameAlertMessages.LockedFeature(
                 Loca.GetText(nameKey),
                 technology?.AgeDefinition?.DefinitionId ?? players.GetPlayerAge(),
-                IsImplemented: technology is not null
+                IsImplemented: technology is not null,
+                technology?.DefinitionId
             )
         );
     }
