@@ -12,6 +12,7 @@ using Korvath.Game.Ui.Panels.Reward;
 using Korvath.Generated.Protobuf;
 using Korvath.Server.Features.Resources;
 using Korvath.Server.World.Design;
+using Korvath.Server.World.Design.Towns;
 using Korvath.Server.World.Design.Wonders;
 using Korvath.Server.World.Lint;
 using Korvath.Server.World.Presets;
@@ -52,6 +53,16 @@ public sealed class RewardJourneys
     }
 
     // The reed shrine brings in a plain resource rather than a chest.
+    [Fact]
+    public void A_golden_acorn_s_details_say_what_the_acorns_do()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        game.Publish(new RewardMessages.ShowItemRewardInfo(Resource(game, Landmarks.Acorns, 1), null));
+        game.Run(1);
+        Assert.StartsWith("Grows with golden acorns.", game.TextOf("EvolvingBuildingInfoPopup/DescriptionText"));
+        game.Picture("acorn-details");
+    }
+
     [Theory]
     [InlineData(Brindlewood.Journeys.Wonders.WonderSteps.Tower)]
     [InlineData("Wonder_ReedShrine")]

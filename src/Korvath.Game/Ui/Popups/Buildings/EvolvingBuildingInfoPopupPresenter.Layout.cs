@@ -8,7 +8,8 @@ namespace Korvath.Game.Ui.Popups.Buildings;
 
 public sealed partial class EvolvingBuildingInfoPopupPresenter
 {
-    private Text headerText = null!;
+    private Text headerText = null!,
+        descriptionText = null!;
     private DefaultButton closeButton = null!;
     private AgeBadgeView ageBadgeView = null!;
     private EvolvingBuildingPreviewView first = null!,
@@ -23,6 +24,8 @@ public sealed partial class EvolvingBuildingInfoPopupPresenter
             Header(Title(out headerText), out closeButton),
             Column(
                     Widget(out ageBadgeView),
+                    // What the building grows by, for the player who opened it from one of its tokens.
+                    Body(out descriptionText),
                     Row(Widget(out first), Widget(out middle), Widget(out last)).Gap(Space.Medium)
                 )
                 .Gap(Space.Medium)

@@ -33,6 +33,7 @@ public sealed partial class EvolvingBuildingInfoPopupPresenter : UiPresenter<Evo
         var definition = UiData.BuildingDefinition;
         headerText.Value = Loca.GetBuildingName(definition.DefinitionId);
         ageBadgeView.SetData(definition.GetAge(playersDataProvider, pinnedAgeDataProvider));
+        descriptionText.Value = Loca.GetBuildingDescription(definition.DefinitionId);
         int[] levels = [1, MiddleLevel, buildingsDataProvider.GetMaxLevelForBuilding(definition)];
         foreach (var (card, level) in evolvingBuildingPreviewViews.Zip(levels))
         {
