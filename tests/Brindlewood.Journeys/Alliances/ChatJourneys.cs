@@ -223,6 +223,54 @@ public sealed class ChatJourneys
         Assert.False(game.Sees("SendMessageButton"));
     }
 
+    /// <summary>
+    /// The founder of an alliance with a name of two words opens its drawer in a large window: the name stands on one
+    /// line in the header, the field's hint is whole, and a first line sent with a click in the very frame of its last
+    /// key goes out and leaves the field empty.
+    /// </summary>
+    [Fact]
+    public void A_founders_drawer_keeps_the_name_and_hint_whole_and_a_quick_send_takes_the_line()
+    {
+        using var game = Journey.Start(Presets.BronzeAge, debugTools: true);
+        game.UnlockAlliances();
+        game.OpenAlliances();
+        game.Found("Mossy Stones");
+        game.Press(Key.Escape);
+        game.Settle();
+        game.Click("ChatOpenButton");
+        game.Settle();
+
+        foreach (var size in (Vector2Int[])[new(1920, 1080), new(1280, 720), new(1024, 576)])
+        {
+            game.Do(() => game.Runtime.Screen.Resize(size));
+            game.Run(0.5f);
+            var name = game.Find("ChatPanel/AllianceName").Require<Text>();
+            Assert.Equal("Mossy Stones", name.Value);
+            Assert.True(
+                name is { LineCount: 1, IsShortened: false },
+                $"At {size} the name stands on {name.LineCount} lines, shortened: {name.IsShortened}."
+            );
+            var hint = game.Find("MessageTextField/Placeholder").Require<Text>();
+            Assert.False(hint.IsShortened, $"At {size} the hint reads '{hint.Value}' cut short.");
+            game.Picture($"chat-founder-{size.X}");
+        }
+
+        // The last key and the press on Send come in one frame, as from a quick hand in a window that draws slowly.
+        game.Click("MessageTextField");
+        var send = game.ScreenPointOf("SendMessageButton");
+        game.Do(() =>
+        {
+            var input = game.Runtime.System<InputQueue>();
+            input.Type("Hello, stones!");
+            input.MoveMouse(send);
+            input.Press(Key.MouseLeft);
+            input.Release(Key.MouseLeft);
+        });
+        game.Settle();
+        game.WaitUntil(() => Lines(game).Any(line => line.MessageText == "Hello, stones!"), what: "the first line");
+        Assert.Equal("", game.Find("MessageTextField").Require<TextField>().Value);
+    }
+
     [Fact]
     public void Leaving_the_alliance_from_anywhere_takes_the_chat_away_at_once()
     {

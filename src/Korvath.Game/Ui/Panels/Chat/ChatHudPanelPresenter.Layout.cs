@@ -21,27 +21,35 @@ public sealed partial class ChatHudPanelPresenter
     private readonly float slideDuration = 0.25f;
     private readonly Ease slideEase = Ease.OutCubic;
 
+    /// <summary>Wide enough for the field's hint beside the send button.</summary>
+    private const float DrawerWidth = 780;
+
     protected override Element Layout()
     {
         var element = View(
             Window(
+                    // The settings stand in the corner across from the close button, so that the name has the
+                    // band's middle to itself.
                     Header(
-                        Row(
-                                AllianceBannerView.Standard(IconSize.Small).Ref(out allianceBanner),
-                                Title(out allianceName).Literal().Grow(),
-                                IconButton(
+                            Row(
+                                    AllianceBannerView.Standard(IconSize.Small).Ref(out allianceBanner),
+                                    Title(out allianceName).Literal().Grow()
+                                )
+                                .Gap(Space.Small),
+                            out chatCloseButton
+                        )
+                        .Add(
+                            IconButton(
                                     out settingsButton,
                                     ButtonSkin.Secondary,
                                     Icon("gear", IconSize.Small),
                                     "ChatSettingsButton"
                                 )
-                            )
-                            .Gap(Space.Small),
-                        out chatCloseButton
-                    ),
+                                .At(Align.Left, new Vector2(20, 5))
+                        ),
                     ChatContentPresenter.Standard.Ref(out chatContent).Grow()
                 )
-                .Exactly((float)Extent.Huge, (float)Extent.Giant)
+                .Exactly(DrawerWidth, (float)Extent.Giant)
                 .At(Align.Left, Space.Large)
                 .Blocking()
                 .With(out canvasGroup)
