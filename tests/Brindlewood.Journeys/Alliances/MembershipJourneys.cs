@@ -1,3 +1,6 @@
+using Brindlewood.Journeys.Social;
+using Korvath.Engine.Input;
+using Korvath.Engine.Ui;
 using Korvath.Game.Features.Alliances;
 using Korvath.Game.Features.Players;
 using Korvath.Game.Features.UnlockableFeatures;
@@ -110,6 +113,76 @@ public sealed class MembershipJourneys
             told.Select(text => text.Text)
         );
         Assert.False(game.Alliances().HasAlreadyReceivedInvite(game.Alliance()!.AllianceId, newcomer.PlayerId));
+    }
+
+    /// <summary>
+    /// A founder finds on his empty Sent invitations where to invite from, invites another player of the server from the
+    /// rankings, and sees him waiting there; the other accepts from his own invitations and is a member of both games.
+    /// </summary>
+    [Fact]
+    public void A_founder_invites_another_player_of_the_server_from_the_rankings_and_he_accepts()
+    {
+        using var leader = Journey.Start(Presets.BronzeAge, debugTools: true);
+        using var guest = leader.Join(Presets.BronzeAge, debugTools: true);
+        guest.UnlockAlliances();
+        var name = guest.Get<IPlayersDataProvider>().GetPlayerDisplayName();
+        leader.UnlockAlliances();
+        leader.OpenAlliances();
+        leader.Found("Lamp and Ladder");
+
+        // The empty list says so where its first row would stand, and where invitations are made.
+        leader.Click("MemberInvitationsTabButton");
+        leader.Run(0.5f);
+        var empty = leader
+            .Find("AlliancePanel")
+            .GetAllInChildren<Text>()
+            .Single(text =>
+                text.Owner.IsActiveInHierarchy && text.Value.StartsWith("Your alliance has no invitations")
+            );
+        Assert.Contains("rankings", empty.Value, StringComparison.Ordinal);
+        var (tabs, below) = (leader.Find("MemberInvitationsTabButton").Rect().ScreenRect, empty.Rect.ScreenRect);
+        Assert.True(
+            Math.Abs(tabs.Center.Y - below.Center.Y) < 0.2f * leader.Runtime.Screen.Size.Y,
+            $"The word on no invitations stands at {below}, far from the tabs at {tabs}."
+        );
+        leader.Picture("alliance-sent-invitations-empty");
+        leader.Press(Key.Escape);
+        leader.Settle();
+
+        leader.OpenRankings();
+        leader.WaitUntil(() => leader.Sees(name), what: $"{name} among the rankings");
+        leader.Click(name);
+        leader.Run(0.5f);
+        leader.Click("InviteButton");
+        leader.Settle();
+        Assert.True(leader.Alliances().HasAlreadyReceivedInvite(leader.Alliance()!.AllianceId, guest.PlayerId));
+        leader.Press(Key.Escape);
+        leader.Settle();
+        leader.OpenAlliances();
+        leader.Click("MemberInvitationsTabButton");
+        leader.Run(0.5f);
+        Assert.True(leader.Sees(name));
+
+        guest.WaitUntil(
+            () =>
+                guest.Alliances().GetAllApplicationsForPlayer(guest.PlayerId, AllianceApplicationType.Invite).Count > 0,
+            what: "the invitation"
+        );
+        guest.OpenAlliances();
+        guest.Click("FindAllianceButton");
+        guest.Settle();
+        guest.Click("InvitationsTabButton");
+        guest.Run(0.5f);
+        Assert.True(guest.Sees("Lamp and Ladder"));
+        guest.Click("AcceptButton");
+        guest.Run(0.5f);
+        guest.Confirm();
+        guest.Settle();
+        guest.WaitUntil(() => guest.Alliance()?.AllianceSettings.Name == "Lamp and Ladder", what: "the membership");
+        leader.WaitUntil(
+            () => leader.Alliance()?.AllianceMemberVos?.ContainsKey(guest.PlayerId) == true,
+            what: "the new member"
+        );
     }
 
     [Fact]

@@ -52,6 +52,9 @@ public sealed class FriendJourneys
         asker.Click("SearchButton");
         asker.Settle();
         asker.Click("RequestButton");
+        asker.Run(0.5f);
+        Assert.True(asker.Sees("Asked! Now they only have to say yes."), "The ask went without a word.");
+        asker.Picture("friend-asked");
         asker.Settle();
         asker.OpenCommunityTab("FriendsTabButton");
         Assert.True(asker.Sees("PendingDivider"));

@@ -114,8 +114,9 @@ public abstract class AllianceBaseApplicationsTabPresenter : SubPresenter
     protected override Element Layout() =>
         Column(
                 Label("Base.AlliancePanel.ApplicantName").Ref(out nameLabel).Hidden(),
-                ScrollList(Prototype(out applicationItemViewPrefab)).Grow(),
+                // Where the first row would stand, rather than under an empty page.
                 Caption(EmptyKey).Ref(out noApplicationsLabel),
+                ScrollList(Prototype(out applicationItemViewPrefab)).Grow(),
                 PlayerContextPopoverPresenter.Standard.Ref(out playerContextPopoverPresenter)
             )
             .Grow();

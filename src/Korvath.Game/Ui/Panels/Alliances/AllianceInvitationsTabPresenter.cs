@@ -97,9 +97,9 @@ public sealed class AllianceInvitationsTabPresenter : SubPresenter
                     Label("Base.AlliancePanel.ReceiveInvites").Grow(),
                     OptionToggleView.Standard().Ref(out receiveInvitesToggle)
                 ),
-                ScrollList(Prototype(out applicationItemViewPrefab)).Grow(),
                 Caption("Base.AlliancePanel.NoInvitations").Ref(out backgroundLabelContainer),
-                Caption("Base.AlliancePanel.NotReceivingInvites").Ref(out backgroundHint).Hidden()
+                Caption("Base.AlliancePanel.NotReceivingInvites").Ref(out backgroundHint).Hidden(),
+                ScrollList(Prototype(out applicationItemViewPrefab)).Grow()
             )
             .Grow();
 
