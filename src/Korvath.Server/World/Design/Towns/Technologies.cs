@@ -13,14 +13,16 @@ public sealed class Technologies : IDesignTable
     /// The first ages' technologies ask less by the point than the curves would: the Stone Age's one crop farm and few
     /// homes would otherwise leave the points waiting for coins and food, and in the Bronze Age the farms of the age
     /// before and the first workshops for food and goods. The Bronze Age's food climbs over its first columns, so
-    /// that the step from the Stone Age's cheap last ideas is no cliff.
+    /// that the step from the Stone Age's cheap last ideas is no cliff, and all of it is what one farm of the age grows
+    /// on its longest shift while the points come: a player whose food also goes to squads, homes and gifts is not
+    /// left to wait on a single farm after every technology.
     /// </summary>
     private static (double Coins, double Food, double Goods) ShareOf(string age, int column) =>
         age switch
         {
             Ages.Stone => (0.4, 0.4, 1),
             // Its first technology is paid from the Stone Age's city, at that age's prices.
-            Ages.Bronze => (1, column == 0 ? 1 : Math.Min(0.75, 0.45 + (0.1 * column)), 0.35),
+            Ages.Bronze => (1, column == 0 ? 1 : Math.Min(0.5, 0.3 + (0.05 * column)), 0.35),
             _ => (1, 1, 1),
         };
 
