@@ -108,8 +108,12 @@ internal sealed unsafe class MeshPainter(TextureStore textures, bool isSoftware,
         if (batch.Geometry is not { } geometry || batch.Ranges.IsEmpty)
             return;
 
-        var (material, image, isMirrored) = batch.Key;
-        var item = new DrawItem(Mesh.Quad, material, Matrix4x4.Identity, Color.White) { Image = image };
+        var (material, image, isMirrored, isAnimated) = batch.Key;
+        var item = new DrawItem(Mesh.Quad, material, Matrix4x4.Identity, Color.White)
+        {
+            Image = image,
+            IsAnimated = isAnimated,
+        };
         UseMaterial(item, view, ProgramFeatures.Placed);
         Gl.FrontFace(isMirrored ? Gl.CounterClockwise : Gl.Clockwise);
         geometry.Bind();
@@ -190,8 +194,9 @@ internal sealed unsafe class MeshPainter(TextureStore textures, bool isSoftware,
         Gl.WriteColor(material.Blend != Blend.DepthOnly);
         Gl.Switch(Gl.Blend, material.IsBlended);
 
-        // Roofs and sails are open shapes, and must cast a shadow whichever side the sun sees.
-        Gl.Switch(Gl.CullFace, !material.TwoSided && !view.IsDepthOnly);
+        // Roofs and sails are open shapes, and must cast a shadow whichever side the sun sees; what moves by nature
+        // shows the sun its fronts before any back, as it shows the camera, and so needs no backs in its shadow.
+        Gl.Switch(Gl.CullFace, !material.TwoSided && (!view.IsDepthOnly || (view.CullsBacks && item.IsAnimated)));
         return program;
     }
 

@@ -68,7 +68,7 @@ internal sealed unsafe class ShadowMap(int size) : IDisposable
                 forDepth.Add(item with { Mesh = item.Mesh.ForDepth });
             }
             live.Bind();
-            painter.Draw(CollectionsMarshal.AsSpan(forDepth), view, movingCasters);
+            painter.Draw(CollectionsMarshal.AsSpan(forDepth), view with { CullsBacks = true }, movingCasters);
         }
         Gl.Disable(Gl.PolygonOffsetFill);
 

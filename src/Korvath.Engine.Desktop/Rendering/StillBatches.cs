@@ -85,7 +85,7 @@ internal sealed class StillBatches(bool depthOnly = false) : IDisposable
                 continue;
             }
 
-            var key = new Key(item.Material, item.Image, item.IsMirrored);
+            var key = new Key(item.Material, item.Image, item.IsMirrored, item.IsAnimated);
             if (!batches.TryGetValue(key, out var batch))
                 batches[key] = batch = new Batch(key, depthOnly);
             if (!batch.Claim(item, i, frame))
@@ -151,7 +151,7 @@ internal sealed class StillBatches(bool depthOnly = false) : IDisposable
     /// <param name="Order">Where it was planned among the frame's steps.</param>
     public readonly record struct Step(int LooseBefore, Batch Batch, int Order);
 
-    public readonly record struct Key(Material Material, SpriteImage? Image, bool IsMirrored);
+    public readonly record struct Key(Material Material, SpriteImage? Image, bool IsMirrored, bool IsAnimated);
 
     /// <summary>An item as it was merged. Its material and image are its batch's.</summary>
     private readonly record struct Placement(Mesh Mesh, int MeshVersion, Matrix4x4 Matrix, Color Tint)

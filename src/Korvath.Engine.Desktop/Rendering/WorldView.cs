@@ -18,4 +18,10 @@ internal sealed record WorldView(
     /// of clouds, and with its colour in shade beside it.
     /// </summary>
     public bool IsKept { get; init; }
+
+    /// <summary>
+    /// Drawing depth with the backs of one-sided things that move by nature left out, as the camera leaves them out:
+    /// seen from above, as the sun sees them, their fronts hide their backs.
+    /// </summary>
+    public bool CullsBacks { get; init; }
 }

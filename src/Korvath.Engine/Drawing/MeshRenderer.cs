@@ -15,7 +15,8 @@ public sealed class MeshRenderer : Renderer
 
     /// <summary>
     /// Whether it belongs to something that moves by nature, such as a figure: drawn as moving even while it rests,
-    /// since its next step is never far.
+    /// since its next step is never far. Its shape is closed wherever it can be seen into from above, as a figure's
+    /// parts are, since its moving shadow is drawn from the faces that the sun sees the front of.
     /// </summary>
     public bool IsAnimated { get; set; }
 
@@ -39,6 +40,14 @@ public sealed class MeshRenderer : Renderer
             !CastsShadow ? Shadow.None
             : restLeft > 0 ? Shadow.Moving
             : Shadow.Still;
-        pass.Add(Item(Mesh, Material, placed.Matrix), placedBounds, shadow, isMoving: IsAnimated || restLeft > 0);
+        pass.Add(
+            Item(Mesh, Material, placed.Matrix) with
+            {
+                IsAnimated = IsAnimated,
+            },
+            placedBounds,
+            shadow,
+            isMoving: IsAnimated || restLeft > 0
+        );
     }
 }

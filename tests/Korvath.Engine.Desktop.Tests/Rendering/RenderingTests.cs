@@ -72,6 +72,31 @@ public sealed class RenderingTests : IDisposable, IClassFixture<OffscreenRendere
         }
     }
 
+    [Fact]
+    public void A_figure_open_below_throws_its_whole_shadow_as_it_moves()
+    {
+        Square(default, 10);
+        // A thin lid that moves by nature, a box without its bottom: its shadow is drawn from the faces that the sun
+        // sees the front of, and a ray through its top leaves by the open bottom without meeting another face.
+        var box = Box();
+        var lid = new SceneObject { Position = new(0, 2, 0), LocalScale = new(1, 0.1f, 1) }.Add(
+            new MeshRenderer
+            {
+                Mesh = new Mesh("Lid", box.Vertices, box.Indices[..^Mesh.Quad.Indices.Length]),
+                Material = new Material(Shaders.Lit) { Color = Clay },
+                IsAnimated = true,
+            }
+        );
+        var sun = Sunlight.Afternoon.Direction;
+        var shaded = lid.Owner.Position + sun * (2 / -sun.Y);
+
+        for (var frame = 0; frame < 40; frame++)
+        {
+            lid.Owner.Position += new Vector3(0, 0, frame % 2 == 0 ? 0.01f : -0.01f);
+            Assert.InRange(At(shaded).R, 0.3f, 0.5f);
+        }
+    }
+
     [Theory]
     [InlineData("colour")]
     [InlineData("keyword")]
