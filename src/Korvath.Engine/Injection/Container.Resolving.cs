@@ -123,11 +123,11 @@ public sealed partial class Container
     private object Construct(Type type, List<object> unused)
     {
         var plan = InjectionPlan.For(type);
-        if (plan.Constructor is null || type.IsAssignableTo(typeof(Component)))
+        if (!plan.CanConstruct || type.IsAssignableTo(typeof(Component)))
             throw chain.Failure($"{TypeNames.Of(type)} is abstract or a component, so it cannot be constructed.");
 
         var values = ResolveEach(plan.ConstructorNeeds, unused);
-        return plan.Constructor.Invoke(BindingFlags.DoNotWrapExceptions, null, values, null);
+        return plan.Construct(values);
     }
 
     private void InjectMembers(object target, List<object> unused)

@@ -3,7 +3,12 @@ using System.Reflection;
 
 namespace Korvath.Engine.Injection;
 
-/// <summary>What a class needs from a container, found by reflection once per class.</summary>
+/// <summary>
+/// What a class needs from a container, found by reflection once per class. The plan keeps the handles of the members
+/// it fills rather than their reflection objects: each of those holds its class's reflection tables, every method,
+/// field and property that the search came across along the class's lineage (some 38,000 objects in the city, 6 MB),
+/// which the runtime can let go of once nothing holds them.
+/// </summary>
 internal sealed class InjectionPlan
 {
     private const string MethodName = "Inject";
@@ -12,14 +17,19 @@ internal sealed class InjectionPlan
 
     private static readonly ConcurrentDictionary<Type, InjectionPlan> Plans = new();
 
+    private readonly RuntimeTypeHandle owner;
+    private readonly IntPtr constructor;
+
     private InjectionPlan(Type type)
     {
-        Constructor = type.IsAbstract ? null : ChooseConstructor(type);
-        ConstructorNeeds = Constructor is null ? [] : NeedsOf(Constructor, type);
+        owner = type.TypeHandle;
+        var chosen = type.IsAbstract ? null : ChooseConstructor(type);
+        constructor = chosen?.MethodHandle.Value ?? IntPtr.Zero;
+        ConstructorNeeds = chosen is null ? [] : NeedsOf(chosen, type);
         Members = FindMembers(type);
     }
 
-    public ConstructorInfo? Constructor { get; }
+    public bool CanConstruct => constructor != IntPtr.Zero;
     public Dependency[] ConstructorNeeds { get; }
 
     /// <summary>Fields and properties first, so that methods can use them; within each, base classes first.</summary>
@@ -28,6 +38,10 @@ internal sealed class InjectionPlan
     public IEnumerable<Dependency> MemberNeeds => Members.SelectMany(member => member.Needs);
 
     public static InjectionPlan For(Type type) => Plans.GetOrAdd(type, static type => new InjectionPlan(type));
+
+    /// <summary>A new instance from the chosen constructor, handed the values of <see cref="ConstructorNeeds"/>.</summary>
+    public object Construct(object?[] values) =>
+        ((ConstructorInfo)MethodOf(constructor, owner)).Invoke(BindingFlags.DoNotWrapExceptions, null, values, null);
 
     private static ConstructorInfo? ChooseConstructor(Type type)
     {
@@ -48,10 +62,7 @@ internal sealed class InjectionPlan
         var fields = lineage
             .SelectMany(level => level.GetFields(Declared))
             .Where(IsMarked)
-            .Select(field => new Member(
-                [NeedOf(field, field.FieldType, type)],
-                (target, values) => field.SetValue(target, values[0])
-            ));
+            .Select(field => Assign(field, [NeedOf(field, field.FieldType, type)]));
         var properties = lineage
             .SelectMany(level => level.GetProperties(Declared))
             .Where(IsMarked)
@@ -70,8 +81,28 @@ internal sealed class InjectionPlan
             $"{property.DeclaringType!.Name}.{property.Name} needs a setter to be injected."
         );
 
-    private static Member Call(MethodInfo method, Dependency[] needs) =>
-        new(needs, (target, values) => method.Invoke(target, BindingFlags.DoNotWrapExceptions, null, values, null));
+    private static Member Assign(FieldInfo field, Dependency[] needs)
+    {
+        var (handle, declarer) = (field.FieldHandle.Value, field.DeclaringType!.TypeHandle);
+        return new(
+            needs,
+            (target, values) =>
+                FieldInfo.GetFieldFromHandle(RuntimeFieldHandle.FromIntPtr(handle), declarer).SetValue(target, values[0])
+        );
+    }
+
+    private static Member Call(MethodInfo method, Dependency[] needs)
+    {
+        var (handle, declarer) = (method.MethodHandle.Value, method.DeclaringType!.TypeHandle);
+        return new(
+            needs,
+            (target, values) =>
+                MethodOf(handle, declarer).Invoke(target, BindingFlags.DoNotWrapExceptions, null, values, null)
+        );
+    }
+
+    private static MethodBase MethodOf(IntPtr handle, RuntimeTypeHandle declarer) =>
+        MethodBase.GetMethodFromHandle(RuntimeMethodHandle.FromIntPtr(handle), declarer)!;
 
     private static bool IsMarked(MemberInfo member) => member.IsDefined(typeof(InjectAttribute), inherit: false);
 

@@ -1,3 +1,5 @@
+using System.Reflection;
+using System.Runtime.CompilerServices;
 using Korvath.Engine.Injection;
 using Korvath.Engine.Storage;
 
@@ -150,6 +152,29 @@ public sealed class ContainerTests : IDisposable
         Assert.True(windmill.IsDestroyed);
     }
 
+    [Fact]
+    public void A_class_once_filled_leaves_its_reflection_tables_to_the_runtime()
+    {
+        var table = ReflectionTableOf<Silo>();
+
+        var silo = container.Create<Silo>();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        Assert.False(table.IsAlive);
+        Assert.Equal(["filled"], calls);
+        Assert.Same(container.Resolve<List<string>>(), silo.Calls);
+    }
+
+    /// <summary>
+    /// One of the class's methods, found as injection finds them: a class's reflection objects hold its whole table of
+    /// them, so that this one lives for as long as anything holds any of them.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static WeakReference ReflectionTableOf<T>() =>
+        new(typeof(T).GetMethods(BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)[0]);
+
     private string FaultOf<T>() => Assert.Throws<InjectionException>(() => container.Resolve<T>()).Message;
 
     private interface ICrop;
@@ -167,6 +192,16 @@ public sealed class ContainerTests : IDisposable
     }
 
     private sealed record Mill(ICrop Crop);
+
+    private sealed class Silo(List<string> calls)
+    {
+        [Inject]
+        private readonly List<string> filled = null!;
+
+        public List<string> Calls => filled;
+
+        private void Inject() => calls.Add("filled");
+    }
 
     private sealed record Bakery(Mill Mill);
 
