@@ -17,6 +17,9 @@ internal sealed class InjectionPlan
 
     private static readonly ConcurrentDictionary<Type, InjectionPlan> Plans = new();
 
+    // Many classes share their base classes, whose reflection tables would otherwise be read anew for each.
+    private static readonly ConcurrentDictionary<Type, Level> Levels = new();
+
     private readonly RuntimeTypeHandle owner;
     private readonly IntPtr constructor;
 
@@ -55,24 +58,19 @@ internal sealed class InjectionPlan
 
     private static Member[] FindMembers(Type type)
     {
-        var lineage = new Stack<Type>();
+        var lineage = new Stack<Level>();
         for (var level = type; level is not null && level != typeof(object); level = level.BaseType)
-            lineage.Push(level);
+            lineage.Push(Levels.GetOrAdd(level, static level => new Level(level)));
 
-        var fields = lineage
-            .SelectMany(level => level.GetFields(Declared))
-            .Where(IsMarked)
-            .Select(field => Assign(field, [NeedOf(field, field.FieldType, type)]));
-        var properties = lineage
-            .SelectMany(level => level.GetProperties(Declared))
-            .Where(IsMarked)
-            .Select(property => Call(SetterOf(property), [NeedOf(property, property.PropertyType, type)]));
-        var methods = lineage
-            .SelectMany(level => level.GetMethods(Declared))
-            .Where(method => method.Name == MethodName || IsMarked(method))
-            .DistinctBy(method => method.GetBaseDefinition())
-            .Select(method => Call(method, NeedsOf(method, type)));
-        return [.. fields, .. properties, .. methods];
+        return
+        [
+            .. lineage.SelectMany(level => level.Fields).Select(found => found.For(type)),
+            .. lineage.SelectMany(level => level.Properties).Select(found => found.For(type)),
+            .. lineage
+                .SelectMany(level => level.Methods)
+                .DistinctBy(found => found.Identity)
+                .Select(found => found.For(type)),
+        ];
     }
 
     private static MethodInfo SetterOf(PropertyInfo property) =>
@@ -81,23 +79,26 @@ internal sealed class InjectionPlan
             $"{property.DeclaringType!.Name}.{property.Name} needs a setter to be injected."
         );
 
-    private static Member Assign(FieldInfo field, Dependency[] needs)
+    private static Found Assign(FieldInfo field)
     {
         var (handle, declarer) = (field.FieldHandle.Value, field.DeclaringType!.TypeHandle);
         return new(
-            needs,
+            [NeedOf(field, field.FieldType)],
             (target, values) =>
-                FieldInfo.GetFieldFromHandle(RuntimeFieldHandle.FromIntPtr(handle), declarer).SetValue(target, values[0])
+                FieldInfo
+                    .GetFieldFromHandle(RuntimeFieldHandle.FromIntPtr(handle), declarer)
+                    .SetValue(target, values[0])
         );
     }
 
-    private static Member Call(MethodInfo method, Dependency[] needs)
+    private static Found Call(MethodInfo method, Dependency[] needs)
     {
         var (handle, declarer) = (method.MethodHandle.Value, method.DeclaringType!.TypeHandle);
         return new(
             needs,
             (target, values) =>
-                MethodOf(handle, declarer).Invoke(target, BindingFlags.DoNotWrapExceptions, null, values, null)
+                MethodOf(handle, declarer).Invoke(target, BindingFlags.DoNotWrapExceptions, null, values, null),
+            method.GetBaseDefinition().MethodHandle.Value
         );
     }
 
@@ -106,13 +107,13 @@ internal sealed class InjectionPlan
 
     private static bool IsMarked(MemberInfo member) => member.IsDefined(typeof(InjectAttribute), inherit: false);
 
-    private static Dependency NeedOf(MemberInfo member, Type type, Type consumer)
+    private static Dependency NeedOf(MemberInfo member, Type type)
     {
         var mark = member.GetCustomAttribute<InjectAttribute>(inherit: false)!;
-        return new Dependency(type, consumer, mark.Id, mark.Optional);
+        return new Dependency(type, null, mark.Id, mark.Optional);
     }
 
-    private static Dependency[] NeedsOf(MethodBase method, Type consumer) =>
+    private static Dependency[] NeedsOf(MethodBase method, Type? consumer) =>
         Array.ConvertAll(
             method.GetParameters(),
             parameter =>
@@ -130,4 +131,31 @@ internal sealed class InjectionPlan
 
     /// <summary>A field, property or method, and how to hand it the values that it needs.</summary>
     internal sealed record Member(Dependency[] Needs, Action<object, object?[]> Apply);
+
+    /// <summary>What one class declares for a container to fill, whichever class below it is filled.</summary>
+    private sealed class Level(Type type)
+    {
+        public Found[] Fields { get; } = [.. type.GetFields(Declared).Where(IsMarked).Select(Assign)];
+
+        public Found[] Properties { get; } =
+        [
+            .. type.GetProperties(Declared)
+                .Where(IsMarked)
+                .Select(property => Call(SetterOf(property), [NeedOf(property, property.PropertyType)])),
+        ];
+
+        public Found[] Methods { get; } =
+        [
+            .. type.GetMethods(Declared)
+                .Where(method => method.Name == MethodName || IsMarked(method))
+                .Select(method => Call(method, NeedsOf(method, consumer: null))),
+        ];
+    }
+
+    /// <param name="Identity">For a method, the one that it overrides or is, which is called once.</param>
+    private sealed record Found(Dependency[] Needs, Action<object, object?[]> Apply, IntPtr Identity = default)
+    {
+        public Member For(Type consumer) =>
+            new(Array.ConvertAll(Needs, need => need with { Consumer = consumer }), Apply);
+    }
 }

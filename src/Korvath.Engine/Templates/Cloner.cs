@@ -161,11 +161,14 @@ internal sealed class Cloner
             || kind == typeof(Stack<>)
         );
 
+    // The runtime's own activation keeps what it needs for a type, where invoking a constructor found by reflection
+    // compiles a stub for it on its second call: a view opened the first time made one for each kind of its parts.
     private static object Construct(Type type) =>
-        type.GetConstructor(OwnFields, Type.EmptyTypes)?.Invoke(null)
-        ?? throw new InvalidOperationException(
-            $"{type.Name} cannot be cloned: it has no constructor without parameters."
-        );
+        type.GetConstructor(OwnFields, Type.EmptyTypes) is not null
+            ? Activator.CreateInstance(type, nonPublic: true)!
+            : throw new InvalidOperationException(
+                $"{type.Name} cannot be cloned: it has no constructor without parameters."
+            );
 
     private static FieldInfo[] FindFields(Type? type) =>
         type is null || type == typeof(Component)
