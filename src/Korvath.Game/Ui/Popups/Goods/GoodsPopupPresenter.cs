@@ -16,6 +16,9 @@ public sealed partial class GoodsPopupPresenter : ResourcesPopupPresenter<GoodsP
 
     private readonly List<GoodsResourceView> researchPointPackageViews = [];
 
+    /// <summary>Whether the wonder materials' tab has its groups: they are made when it is first shown.</summary>
+    private bool hasWonderMaterials;
+
     [Inject]
     private readonly IWondersReworkDataProvider wonders = null!;
 
@@ -36,7 +39,6 @@ public sealed partial class GoodsPopupPresenter : ResourcesPopupPresenter<GoodsP
         resourcesTab.OnClick += _ => SelectTab(GoodsPopupTab.Resources);
         wonderMaterialsTab.OnClick += _ => SelectTab(GoodsPopupTab.WonderMaterials);
         var definitions = GetResourceDefinitions();
-        CreateWonderMaterialsViews(definitions);
         var basics = new[] { "coins", "food" }
             .Select(id => definitions.Find(definition => definition.DefinitionId == id))
             .OfType<ResourceDefinition>();
@@ -61,9 +63,7 @@ public sealed partial class GoodsPopupPresenter : ResourcesPopupPresenter<GoodsP
         wonderMaterialsTab.Owner.SetActive(UiData.ShowWonderMaterialsTab);
         // TODO(alliancecity): the alliance city's resources and research points in a tab of their own.
         foreach (var entry in GoodsResourceViewsCache.Concat(researchPointPackageViews))
-            entry.SetSelected(
-                UiData.SelectedResources.Exists(selected => selected.DefinitionId == entry.Resource.DefinitionId)
-            );
+            ShowSelection(entry);
         SelectTab(
             UiData.SelectedTab switch
             {
@@ -81,8 +81,15 @@ public sealed partial class GoodsPopupPresenter : ResourcesPopupPresenter<GoodsP
     protected override void OnGoodIconClicked(List<ResourceVO> goods, SceneObject clickPosition) =>
         UiData.OnResourceClicked?.Invoke(goods, clickPosition);
 
+    private void ShowSelection(GoodsResourceView entry) =>
+        entry.SetSelected(
+            UiData.SelectedResources.Exists(selected => selected.DefinitionId == entry.Resource.DefinitionId)
+        );
+
     private void SelectTab(GoodsPopupTab tab)
     {
+        if (tab == GoodsPopupTab.WonderMaterials && !hasWonderMaterials)
+            CreateWonderMaterialsViews(GetResourceDefinitions());
         goodsTab.SetSelected(tab == GoodsPopupTab.Goods);
         resourcesTab.SetSelected(tab == GoodsPopupTab.Resources);
         wonderMaterialsTab.SetSelected(tab == GoodsPopupTab.WonderMaterials);
@@ -91,11 +98,19 @@ public sealed partial class GoodsPopupPresenter : ResourcesPopupPresenter<GoodsP
         wonderMaterialsContent.SetActive(tab == GoodsPopupTab.WonderMaterials);
     }
 
-    /// <summary>The materials by their name, then the blueprints of each collection that the player has come to.</summary>
+    /// <summary>
+    /// The materials by their name, then the blueprints of each collection that the player has come to, with their
+    /// amounts and whether they are chosen. Most openings never show them, and they are a good part of the popup.
+    /// </summary>
     private void CreateWonderMaterialsViews(List<ResourceDefinition> definitions)
     {
+        hasWonderMaterials = true;
+        var made = GoodsResourceViewsCache.Count;
         CreateWonderMaterialsView(InitializeWonderMaterials(definitions));
         CreateWonderMaterialBlueprintsViews(InitializeWonderCollectionBlueprints());
+        UpdateGoodsResourceViews();
+        foreach (var entry in GoodsResourceViewsCache.Skip(made))
+            ShowSelection(entry);
     }
 
     private static List<ResourceDefinition> InitializeWonderMaterials(List<ResourceDefinition> definitions) =>
