@@ -7,6 +7,8 @@ using Korvath.Game.Features.Resources;
 using Korvath.Game.Features.Rewards;
 using Korvath.Game.GameState;
 using Korvath.Game.Ui;
+using Korvath.Game.Ui.Kit;
+using Korvath.Game.Ui.Panels.BottomHud;
 using Korvath.Game.Ui.Panels.TopBar;
 using Korvath.Generated.Protobuf;
 using Korvath.Modules.Ui;
@@ -64,11 +66,15 @@ public sealed class HudJourneys
                 Assert.True(Shown(game, name) < 0.4f, $"{name} shows at {Shown(game, name)} under the popup.");
             foreach (var name in standing.Where(game.Sees))
                 Assert.Equal(1, Shown(game, name));
+            // The HUD asks in every frame, and a frame of a standing city is to allocate nothing.
+            var hud = game.Find("MoveButton").GetInParents<BottomHudPanelPresenter>()!;
+            Assert.Equal((true, 0), AskedWithoutAllocating(hud));
 
             game.Press(Key.Escape);
             game.Run(0.5f);
             foreach (var name in underneath)
                 Assert.Equal(1, Shown(game, name));
+            Assert.Equal((false, 0), AskedWithoutAllocating(hud));
         }
 
         void Quit()
@@ -77,6 +83,15 @@ public sealed class HudJourneys
             game.Run(0.5f);
             game.Press(Key.Escape);
         }
+    }
+
+    /// <summary>Whether the view stands behind a backdrop, and how many bytes asking that allocated once warm.</summary>
+    private static (bool, long) AskedWithoutAllocating(UiPresenter view)
+    {
+        BackdropShade.IsBehindBackdrop(view);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var isBehind = BackdropShade.IsBehindBackdrop(view);
+        return (isBehind, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
     private static readonly GameAlertMessages.LockedFeature Locked = new("Trade", "MinoanEra", IsImplemented: true);

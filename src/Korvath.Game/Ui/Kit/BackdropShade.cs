@@ -23,9 +23,13 @@ public static class BackdropShade
     /// <summary>Whether a view drawn in front of this one dims the screen, and is not on its way out.</summary>
     public static bool IsBehindBackdrop(UiPresenter view)
     {
-        foreach (var other in view.Owner.Scene.Roots)
+        // Asked by each HUD view in every frame: by index, since a list's enumerator seen through its interface is
+        // made anew on the heap each time.
+        var roots = view.Owner.Scene.Roots;
+        for (var i = 0; i < roots.Count; i++)
             if (
-                other != view.Owner
+                roots[i] is var other
+                && other != view.Owner
                 && other.IsActive
                 && other.Get<Canvas>() is { Enabled: true, RenderMode: RenderMode.ScreenSpaceOverlay } canvas
                 && canvas.SortingOrder > view.Canvas.SortingOrder

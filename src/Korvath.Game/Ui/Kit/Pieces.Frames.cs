@@ -92,12 +92,13 @@ public static partial class Pieces
         ChildNamed(view, ViewClips.View) is { } content
         && ChildNamed(content, ScrimName) is { IsActiveInHierarchy: true };
 
-    // Asked of every view in every frame: a path would be split anew each time.
+    // Asked of every view in every frame: a path would be split anew each time, and the children's enumerator made.
     private static SceneObject? ChildNamed(SceneObject parent, string name)
     {
-        foreach (var child in parent.Children)
-            if (child.Name == name)
-                return child;
+        var children = parent.Children;
+        for (var i = 0; i < children.Count; i++)
+            if (children[i].Name == name)
+                return children[i];
         return null;
     }
 
