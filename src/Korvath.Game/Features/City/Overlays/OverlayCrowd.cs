@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Korvath.Engine.Drawing;
 using Korvath.Engine.Ui;
 using Korvath.Modules.Scenes;
@@ -22,11 +23,15 @@ public sealed class OverlayCrowd : Component
     private readonly List<OverlaySpot> spots = [];
     private readonly List<int> spotGroups = [];
     private readonly OverlayLayout layout = new();
-    private readonly List<Rect> screenCovers = [];
+    private List<Rect> screenCovers = [];
+    private List<Rect> collectedCovers = [];
     private int groupCount;
     private bool hasChanged;
     private int cameraVersion;
     private double arrangedAt;
+
+    /// <summary>Changes whenever the covers that <see cref="IsCovered"/> answers from do.</summary>
+    public int CoversVersion { get; private set; } = 1;
 
     public void Add(OverlayView view)
     {
@@ -58,8 +63,13 @@ public sealed class OverlayCrowd : Component
             return;
 
         (hasChanged, cameraVersion, arrangedAt) = (false, version, Time.UnscaledElapsed);
-        screenCovers.Clear();
-        Runtime.System<EventSystem>().CollectScreenCovers(LayerMask.Of(SceneLayers.Ui), screenCovers);
+        collectedCovers.Clear();
+        Runtime.System<EventSystem>().CollectScreenCovers(LayerMask.Of(SceneLayers.Ui), collectedCovers);
+        if (!CollectionsMarshal.AsSpan(collectedCovers).SequenceEqual(CollectionsMarshal.AsSpan(screenCovers)))
+        {
+            (screenCovers, collectedCovers) = (collectedCovers, screenCovers);
+            CoversVersion++;
+        }
         Arrange();
     }
 

@@ -60,6 +60,9 @@ public abstract class OverlayView : CameraAlignedView
     private bool isCrowdedOut,
         isOutOfSight;
 
+    /// <summary>What the sight test last looked at: it looks again only once something of it has changed.</summary>
+    private Sight? sightTested;
+
     /// <summary>The layout's root, which may be animated freely.</summary>
     protected SceneObject Content { get; private set; } = null!;
 
@@ -196,6 +199,7 @@ public abstract class OverlayView : CameraAlignedView
         crowd?.Remove(this);
         crowd = null;
         (lift, wantedLift, isCrowdedOut, isOutOfSight, fade.Alpha, fade.BlocksRaycasts) = (0, 0, false, false, 1, true);
+        sightTested = null;
     }
 
     protected override void OnLateUpdate()
@@ -214,9 +218,39 @@ public abstract class OverlayView : CameraAlignedView
         lift = next;
         if (alignedVersions != Versions || isLifting)
             FaceCamera();
-        isOutOfSight = StandsOutOfSight();
+        if (SightNow() is var sight && sight != sightTested)
+            (isOutOfSight, sightTested) = (StandsOutOfSight(), sight);
         Fade();
     }
+
+    /// <summary>
+    /// All that <see cref="StandsOutOfSight"/> reads: the camera's place and lens, where the layout stands in the world
+    /// (its own version follows every object above it), its size, and the covers of the interface.
+    /// </summary>
+    private readonly record struct Sight(
+        int Camera,
+        int Content,
+        Rect Layout,
+        Rect Screen,
+        bool Orthographic,
+        float OrthographicSize,
+        float FieldOfView,
+        OverlayCrowd? Crowd,
+        int Covers
+    );
+
+    private Sight SightNow() =>
+        new(
+            cityCamera.Owner.TransformVersion,
+            Content.TransformVersion,
+            Content.Rect().Rect,
+            cityCamera.PixelRect,
+            cityCamera.Orthographic,
+            cityCamera.OrthographicSize,
+            cityCamera.FieldOfView,
+            crowd,
+            crowd?.CoversVersion ?? 0
+        );
 
     private void Fade()
     {
