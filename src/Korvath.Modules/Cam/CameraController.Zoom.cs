@@ -103,14 +103,21 @@ public sealed partial class CameraController
         var arm = Anchor.Children[0];
         arm.LocalPosition = arm.LocalPosition with { Z = pose.Distance };
         Anchor.Forward = pose.Forward;
+        turned = (pose.Forward, Anchor.LocalRotation, Anchor.Parent?.Rotation);
     }
 
     /// <summary>Whether <see cref="Pose"/> would set each value to what it is already.</summary>
     private bool IsPosed(ZoomPose pose) =>
         (Camera.Orthographic ? Camera.OrthographicSize : Camera.FieldOfView) == pose.Lens
         && Anchor.Children[0].LocalPosition.Z == pose.Distance
-        && Anchor.Parent is null
-        && Anchor.LocalRotation == Rotations.Look(pose.Forward);
+        && turned == (pose.Forward, Anchor.LocalRotation, Anchor.Parent?.Rotation);
+
+    /// <summary>
+    /// The way that <see cref="Pose"/> last turned the anchor, with the turn that this left it and the turn of what it
+    /// hangs from: under a parent, the turn that the anchor keeps is worked out from both and need not read back as the
+    /// way asked for, so the same way asked again, with neither turn changed since, turns it no further.
+    /// </summary>
+    private (Vector3 Forward, Quaternion Local, Quaternion? Parent)? turned;
 
     /// <param name="Lens">The field of view, or the orthographic size.</param>
     /// <param name="Distance">How far the camera's arm reaches from the anchor.</param>

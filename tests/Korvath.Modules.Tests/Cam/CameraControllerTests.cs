@@ -16,7 +16,8 @@ public sealed class CameraControllerTests : IDisposable
     public CameraControllerTests()
     {
         new SceneObject("Ground").Add<GroundCollider>();
-        var anchor = new SceneObject("Anchor");
+        // The city's anchor hangs from an object of its own.
+        var anchor = new SceneObject("Anchor", new SceneObject("Rig") { Rotation = Rotations.Euler(new(0, 30, 0)) });
         new SceneObject("Camera", anchor).Add<Camera>();
         var half = new Vector3(30, 1, 30);
         controller = new SceneObject().Add(
