@@ -56,6 +56,11 @@ public sealed class VideoPlacementJourneys
         game.Click(game.Building("cityHall"));
         game.Click("DailyEconomyBoostTabView");
         game.Picture("boost-tab");
+        // The most that the chain reaches, told as the most rather than as a boost that runs now.
+        Assert.Equal(
+            "Each reel opens the next level, up to 30% more from your buildings.",
+            game.TextOf("DailyEconomyBoostTabPresenter/DescriptionLabel")
+        );
         game.Click("VideoPlacementButton");
         game.Click("AcceptButton");
         Watch(game);
