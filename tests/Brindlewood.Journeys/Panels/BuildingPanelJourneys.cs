@@ -191,9 +191,10 @@ public sealed class BuildingPanelJourneys
         game.Run(1);
         var idle = TabsShown(game);
         Assert.Contains("CustomizationTabView", idle, StringComparison.Ordinal);
+        // An order keeps the row as it stood for the rest of the visit.
         game.Drag(game.ScreenPointOf("WorkerProductionButton0"), game.ScreenPointOf("ProductionSlot0"));
         game.Run(1);
-        Assert.DoesNotContain("CustomizationTabView", TabsShown(game), StringComparison.Ordinal);
+        Assert.Equal(idle, TabsShown(game));
         game.Press(Key.Escape);
         game.Run(1);
         var order = game.Current(farm)

@@ -131,10 +131,6 @@ public sealed partial class BuildingContextPanelPresenter : UiPresenter<Building
             message => CloseIfShown(message.Building),
             this
         );
-        // Opening the production tab hands in a finished harvest, and a new order takes a worker: either changes
-        // whether the building may be decorated, after its tabs were chosen.
-        hub.Subscribe<BuildingProductionMessages.ProductionRemoved>(message => OnOrdersChanged(message.Building), this);
-        hub.Subscribe<BuildingProductionMessages.ProductionQueued>(message => OnOrdersChanged(message.Building), this);
         SetTabs();
     }
 
@@ -174,6 +170,9 @@ public sealed partial class BuildingContextPanelPresenter : UiPresenter<Building
             OnDailyEconomyBoostTabSelected();
         else
             OnInfoTabSelected();
+        // Opening the production tab hands in a finished harvest, which may leave the building free to be decorated.
+        // The row then stays as it is for the visit: a tab does not go away under the pointer as orders come and go.
+        OfferCustomization();
 
         static void Offer(TabButtonView tab, bool isOffered) => tab.Owner.SetActive(isOffered);
     }
@@ -182,12 +181,6 @@ public sealed partial class BuildingContextPanelPresenter : UiPresenter<Building
         customizationTabView.Owner.SetActive(
             buildings.IsBuildingEligibleForCustomizations(Building) || Building.HasCustomization
         );
-
-    private void OnOrdersChanged(BuildingVO building)
-    {
-        if (building.Id == selection.SelectedBuildingId && selectedTabView != customizationTabView)
-            OfferCustomization();
-    }
 
     private TabButtonView ChooseFirstTab(BuildingVO building) =>
         (UiData.OpenPanelType, building.Definition) switch
