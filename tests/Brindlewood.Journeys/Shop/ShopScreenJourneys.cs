@@ -424,7 +424,7 @@ public sealed class ShopScreenJourneys
     }
 
     [Fact]
-    public void A_package_on_a_dark_ground_writes_its_figures_in_the_ink_of_every_other_card()
+    public void Every_package_writes_its_name_and_figures_as_the_others_do()
     {
         using var game = Journey.Start(Presets.BronzeAge);
         OpenShop(game);
@@ -436,6 +436,13 @@ public sealed class ShopScreenJourneys
             .Where(text => text.Owner.IsActiveInHierarchy && text.Value.Length > 0 && char.IsDigit(text.Value[0]))
             .ToList();
         Assert.Contains(figures, text => text.Value == "12,000");
+        // A long name keeps the size of every other: its two lines of room hold it.
+        var names = Shop(game)!
+            .OfferViews.Values.Where(card => card.Owner.IsActiveInHierarchy)
+            .Select(card => Part(card, "OfferNameText").Get<Korvath.Engine.Ui.Text>()!)
+            .ToList();
+        Assert.True(names.Count > 3);
+        Assert.Single(names.Select(name => MathF.Round(name.ShownFontSize)).Distinct());
         Assert.Empty(
             figures.Where(text => text.OutlineWidth > 0).Select(text => $"\"{text.Value}\" is lit with an outline")
         );
