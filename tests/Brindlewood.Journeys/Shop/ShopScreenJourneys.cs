@@ -156,6 +156,9 @@ public sealed class ShopScreenJourneys
         game.Settle();
         Assert.Equal(coins + 200, game.Amount("coins"));
         Assert.Equal(DailyBonusRewardStatus.Waiting, content.RewardViews[1].State);
+        // The row comes back from the rewards wherever it scrolled to, and still shows no cut seller.
+        game.Run(1);
+        Assert.Empty(SellersCut(game.Find("ShopPopup").GetInChildren<ScrollView>()!));
         Assert.Contains("Next gift in", Texts(content.Owner).First(text => text.StartsWith("Next")));
         game.Picture("shop-daily-bonus-collected");
         game.Click("ShopPopup/CloseButton");
@@ -267,21 +270,7 @@ public sealed class ShopScreenJourneys
                 if (rect.XMin >= sight.XMin && rect.XMax <= sight.XMax && AlphaOf(card.Owner) < 0.95f)
                     cut.Add($"{where}: {card.Offer!.OfferId} in sight at alpha {AlphaOf(card.Owner):0.00}");
             }
-            // Nor does a group's seller peek in where the row cuts it, beside a card of its own that stands in sight.
-            foreach (var group in scroll.Content.Owner.GetAllInChildren<ShopOfferGroupView>())
-            {
-                if (!group.Owner.IsActiveInHierarchy || group.Character is null)
-                    continue;
-                // The mask draws a little beyond the sight, so a seller just outside it still shows a sliver.
-                var seller = Part(group, "Character");
-                var rect = seller.Rect().ScreenRect;
-                var partly =
-                    (rect.XMin < sight.XMin - 1 || rect.XMax > sight.XMax + 1)
-                    && rect.XMax > sight.XMin - 20
-                    && rect.XMin < sight.XMax + 20;
-                if (partly && AlphaOf(seller) > 0.05f)
-                    cut.Add($"{where}: a seller at the row's end at alpha {AlphaOf(seller):0.00}");
-            }
+            cut.AddRange(SellersCut(scroll).Select(fault => $"{where}: {fault}"));
             foreach (var shown in scroll.Content.Owner.SelfAndDescendants().Where(item => item.IsActiveInHierarchy))
             {
                 if (shown.Get<Korvath.Engine.Ui.Text>() is not { Value.Length: > 0 } text)
@@ -446,6 +435,28 @@ public sealed class ShopScreenJourneys
         Assert.Empty(
             figures.Where(text => text.OutlineWidth > 0).Select(text => $"\"{text.Value}\" is lit with an outline")
         );
+    }
+
+    /// <summary>A group's seller that peeks in where the row cuts it, beside a card of its own that stands in sight.</summary>
+    private static List<string> SellersCut(ScrollView scroll)
+    {
+        var sight = scroll.Viewport.ScreenRect;
+        var cut = new List<string>();
+        foreach (var group in scroll.Content.Owner.GetAllInChildren<ShopOfferGroupView>())
+        {
+            if (!group.Owner.IsActiveInHierarchy || group.Character is null)
+                continue;
+            // The mask draws a little beyond the sight, so a seller just outside it still shows a sliver.
+            var seller = Part(group, "Character");
+            var rect = seller.Rect().ScreenRect;
+            var partly =
+                (rect.XMin < sight.XMin - 1 || rect.XMax > sight.XMax + 1)
+                && rect.XMax > sight.XMin - 20
+                && rect.XMin < sight.XMax + 20;
+            if (partly && AlphaOf(seller) > 0.05f)
+                cut.Add($"a seller at the row's end at alpha {AlphaOf(seller):0.00}");
+        }
+        return cut;
     }
 
     private static float AlphaOf(SceneObject? item) =>
