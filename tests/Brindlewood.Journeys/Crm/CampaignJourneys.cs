@@ -68,6 +68,22 @@ public sealed class CampaignJourneys
     }
 
     [Fact]
+    public void The_welcome_waits_for_the_quests_that_the_player_opened_to_be_closed()
+    {
+        // As at the end of the guided start, whose last click opens the quests.
+        using var game = Journey.StartAfresh();
+        game.Click("QuestButton");
+        game.Find("QuestlinesPanel");
+        var shown = game.Record<CrmMessages.DisplayContentMessage>();
+        game.WaitUntil(() => shown.Count > 0, withinSeconds: 45, what: "the welcome's content");
+        game.Run(3);
+        Assert.False(game.Sees("InterstitialImage"), "The welcome stood over the quests.");
+
+        game.Press(Korvath.Engine.Input.Key.Escape);
+        game.Find("InterstitialImage");
+    }
+
+    [Fact]
     public void A_player_who_played_on_without_the_welcome_is_not_welcomed_at_a_later_start()
     {
         // As in a world made before the first start's campaigns were told of: the first visit never had the content.

@@ -44,6 +44,9 @@ public sealed class UiCrmService(
     private bool isAgeTransitionShown;
     private bool isNewAgeComing;
 
+    // The guided start ends on the click that opens the quests, which the player came to read: content waits for them.
+    private bool isQuestsShown;
+
     public bool IsCrmContentOpen => isCrmContentOpen;
 
     private bool IsGateOpen =>
@@ -52,6 +55,7 @@ public sealed class UiCrmService(
         && !isRewardShown
         && !isAgeTransitionShown
         && !isNewAgeComing
+        && !isQuestsShown
         && !tutorials.IsTutorialRunning()
         && gameState.ActiveGameContextState is not (GameContext.Battle or GameContext.BattleDefense);
 
@@ -174,6 +178,8 @@ public sealed class UiCrmService(
             isRewardShown = true;
         else if (view == UiViews.Catalogue.AgeTransitionPanel)
             (isAgeTransitionShown, isNewAgeComing) = (true, false);
+        else if (view == UiViews.Catalogue.QuestlinesPanel)
+            isQuestsShown = true;
     }
 
     private void OnUiClosed(IUiDefinition view, UiLayerDefinition layer)
@@ -182,6 +188,8 @@ public sealed class UiCrmService(
             isCrmContentOpen = false;
         else if (view == UiViews.Catalogue.RewardPanel)
             isRewardShown = false;
+        else if (view == UiViews.Catalogue.QuestlinesPanel)
+            isQuestsShown = false;
         else if (view == UiViews.Catalogue.AgeTransitionPanel)
         {
             // Its state is still closing, and would take along what opens now: the next comes in the next frame.
