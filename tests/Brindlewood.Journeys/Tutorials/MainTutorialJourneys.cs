@@ -456,12 +456,13 @@ public sealed class MainTutorialJourneys
         var newcomer = new Newcomer(game);
         var tutorials = game.Get<ITutorialDataProvider>();
         newcomer.Follow(until: () => tutorials.IsTutorialFinished(TutorialKeys.MainTutorial));
-        // The welcome of a new game has waited for the guide to end.
+        // The welcome of a new game has waited for the guide to end, and for the quests that its last step opens.
+        game.Run(1);
+        if (game.Sees("QuestlinesPanel"))
+            game.Press(Key.Escape);
         game.WaitUntil(() => game.Sees("InterstitialImage"), withinSeconds: 45);
         game.Run(1);
         game.Click("InterstitialImage");
-        game.Run(1);
-        game.Press(Key.Escape);
         game.Run(2);
         return (newcomer, tutorials);
     }
