@@ -2,16 +2,27 @@ using Korvath.Engine.Input;
 using Korvath.Engine.Space;
 using Korvath.Engine.Tweens;
 using Korvath.Engine.Ui;
+using Brindlewood.Journeys.Panels;
 using Korvath.Game.Features.Buildings;
+using Korvath.Game.Features.Buildings.Upgrades;
 using Korvath.Game.Features.Cities;
 using Korvath.Game.Features.City;
 using Korvath.Game.Features.City.Overlays.Blimps;
+using Korvath.Game.Features.City.Overlays.Progress;
 using Korvath.Game.Features.Expansions;
 using Korvath.Game.Ui;
+using Korvath.Game.Ui.Widgets.Skipping;
+using Korvath.Generated.Protobuf;
+using Korvath.Modules.Timing;
+using Korvath.Server.Features.Resources;
+using Korvath.Server.World.Design;
+using Korvath.Server.World.Design.Towns;
 
 namespace Brindlewood.Journeys.Cities;
 
-/// <summary>A click aimed at a bubble that has just gone was meant for the bubble, not for the city behind it.</summary>
+/// <summary>
+/// A click aimed at a bubble or a world button that has just gone was meant for it, not for the city behind it.
+/// </summary>
 public sealed class BubblePressJourneys
 {
     [Fact]
@@ -84,6 +95,76 @@ public sealed class BubblePressJourneys
 
         Assert.Equal(0, answers());
         Assert.False(game.Sees("ExpansionPopup"));
+    }
+
+    [Fact]
+    public void A_click_on_a_building_s_skip_button_or_where_it_stood_a_moment_ago_collects_nothing_beneath()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        game.Server.Act(
+            game.PlayerId,
+            call => call.AddToInventory(call.Design.Get<InventoryItemDefinitionDTO>(Keepsakes.SkipBuilding), 2)
+        );
+        game.Restart();
+        var farm = game.Building("farm");
+        game.SkipTime(TimeSpan.FromHours(8));
+        game.Run(1);
+        game.WaitForCamera();
+        var blimps = game.Get<CollectionBlimpsPresenter>();
+        bool CoinsWait() =>
+            game.Buildings.Any(building => building.IsType("home") && blimps.GetBlimpsView(building.Id) is not null);
+
+        // The farm's skip buttons stand over a home whose taxes wait: the home is what a click there would reach.
+        var (button, point) = StartUpgrade(game, farm);
+        Assert.True(UnderPointer(game, point) is BuildingView { Building: var home } && home.IsType("home"));
+        Assert.True(CoinsWait());
+        var (coins, answers) = (game.Amount("coins"), CityAnswers(game));
+
+        // A click on the button as it fades out skips the upgrade and nothing else.
+        game.WaitUntil(() => Alpha(button) < 0.6f, withinSeconds: 6, "the skip buttons fading out");
+        ClickNow(game, point);
+        game.Run(1);
+        Assert.False(game.Current(farm).ActiveUpgrade is { Completed: false }, "The skip button did not skip.");
+        Assert.Equal(coins, game.Amount("coins"));
+        Assert.Equal(0, answers());
+        game.Click("ActionBlimp/Blimp");
+        game.Run(2);
+
+        // Once they have gone, a click aimed at them a moment too late reaches nothing either.
+        (button, point) = StartUpgrade(game, game.Current(farm));
+        game.WaitUntil(() => !button.Owner.IsActiveInHierarchy, withinSeconds: 6, "the skip buttons gone");
+        (coins, answers) = (game.Amount("coins"), CityAnswers(game));
+        ClickNow(game, point);
+        game.Run(1);
+        Assert.Equal(coins, game.Amount("coins"));
+        Assert.Equal(0, answers());
+
+        // A moment later the home answers as before.
+        game.Run(1);
+        game.Click(point);
+        game.Run(1);
+        Assert.False(CoinsWait());
+    }
+
+    private static (SkipButtonRewardItemPresenter Button, Vector2 Point) StartUpgrade(Journey game, BuildingVO farm)
+    {
+        if (game.Get<IUpgradeDataProvider>().GetRequiredTechnologyForNextLevel(farm) is { } technology)
+            UpgradeJourneys.Research(game, technology);
+        game.Do(() => game.Get<IUpgradeService>().StartUpgrade(farm.Id, game.Get<IDateTimeProvider>().UtcNow));
+        game.Run(0.7f);
+        var view = game.Get<CityEntityProgressPresenter>().GetView(farm.Id)!;
+        var button = view.Owner.GetInChildren<SkipButtonRewardItemPresenter>()!;
+        Assert.True(button.IsActiveAndEnabled);
+        return (button, button.Owner.Rect().ScreenRect.Center);
+    }
+
+    /// <summary>How far the button shows, as its own fade and its pair's together make it.</summary>
+    private static float Alpha(SkipButtonRewardItemPresenter button)
+    {
+        var alpha = 1f;
+        for (var item = button.Owner; item is not null; item = item.Parent)
+            alpha *= item.Get<FadeGroup>()?.Alpha ?? 1;
+        return alpha;
     }
 
     /// <summary>A click where the pointer is now, without waiting for anything to stand still.</summary>

@@ -3,8 +3,9 @@ using Korvath.Engine.Drawing;
 namespace Korvath.Game.Features.City;
 
 /// <summary>
-/// Where a bubble stood on the screen a moment ago and stands no more, because it went or moved aside. A click there was
-/// aimed at the bubble, so the city lets it pass instead of taking it for the land or the building behind. A spot is
+/// Where a bubble, or a world button such as a skip, stood on the screen a moment ago and stands no more, because it went
+/// or moved aside. A click there was aimed at it, so the city lets it pass instead of taking it for the land or the
+/// building behind. A spot is
 /// tied to the point of the world that the bubble stood over, as the bubble was: while the camera glides or settles, the
 /// spot goes along with the picture, where the player sees it go.
 /// </summary>

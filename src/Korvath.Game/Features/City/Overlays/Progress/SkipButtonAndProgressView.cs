@@ -21,6 +21,12 @@ public sealed class SkipButtonAndProgressView : OverlayView
     [Inject]
     private readonly IconFactory iconFactory = null!;
 
+    [Inject]
+    private readonly VacatedBubbleSpots vacatedSpots = null!;
+
+    /// <summary>Where the skip buttons take the pointer while they show.</summary>
+    private VacatedBubbleSpots.Place? skipButtonsStanding;
+
     private DefaultButton completedButton = null!;
     private Image completedImage = null!,
         decorationImage = null!;
@@ -139,9 +145,31 @@ public sealed class SkipButtonAndProgressView : OverlayView
 
     public void OnCompleteClicked() => OnCompleteCallback?.Invoke();
 
+    // The skip buttons fade away by themselves a few seconds after they come: a click aimed at them may come a moment
+    // after they have gone, and must not reach the building behind them.
+    protected override void OnLateUpdate()
+    {
+        base.OnLateUpdate();
+        var place =
+            IsShown && !IsCrowdedOut && skipButtonContainer.Owner.IsActiveInHierarchy
+                ? vacatedSpots.PlaceOf(skipButtonContainer.Owner.Rect().ScreenRect, Owner.Position)
+                : (VacatedBubbleSpots.Place?)null;
+        if (place is null)
+            LeaveSkipButtonsSpot();
+        skipButtonsStanding = place;
+    }
+
     protected override void OnDisabled()
     {
         HideSkipButton();
+        LeaveSkipButtonsSpot();
         base.OnDisabled();
+    }
+
+    private void LeaveSkipButtonsSpot()
+    {
+        if (skipButtonsStanding is { } left)
+            vacatedSpots.Vacate(left);
+        skipButtonsStanding = null;
     }
 }
