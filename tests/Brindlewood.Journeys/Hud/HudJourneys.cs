@@ -10,6 +10,9 @@ using Korvath.Game.Ui;
 using Korvath.Game.Ui.Kit;
 using Korvath.Game.Ui.Panels.BottomHud;
 using Korvath.Game.Ui.Panels.TopBar;
+using Korvath.Game.Ui.Widgets;
+using Korvath.Game.Ui.Widgets.Badges;
+using Brindlewood.Journeys.Cities;
 using Korvath.Generated.Protobuf;
 using Korvath.Modules.Ui;
 using Korvath.Server.Features.Resources;
@@ -94,13 +97,50 @@ public sealed class HudJourneys
         return (isBehind, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void An_edge_pointer_fades_back_under_a_popup_s_backdrop_as_the_hud_does(int width, int height)
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        game.Do(() => game.Runtime.Screen.Resize(new Vector2Int(width, height)));
+        game.FocusSpawnedIncident();
+        var screen = (Vector2)game.Runtime.Screen.Size;
+        game.Drag(screen / 2, new Vector2(screen.X * 0.95f, screen.Y / 2));
+        game.Drag(screen / 2, new Vector2(screen.X * 0.95f, screen.Y / 2));
+        game.WaitForCamera();
+        game.Run(0.5f);
+        var pointers = game
+            .Runtime.Scenes.FindAll<IndicatorView>()
+            .Select(view => view.Owner.GetInChildren<DefaultButton>(includeInactive: true)!.Owner)
+            .Where(button => button.IsActiveInHierarchy)
+            .ToList();
+        Assert.NotEmpty(pointers);
+        Assert.All(pointers, pointer => Assert.Equal(1, Shown(pointer)));
+
+        game.Press(Key.Escape);
+        game.Find("Leave Brindlewood?");
+        game.Run(0.5f);
+        game.Picture($"hud-edge-pointer-under-a-popup-{width}");
+        Assert.All(
+            pointers,
+            pointer => Assert.True(Shown(pointer) < 0.4f, $"An edge pointer shows at {Shown(pointer)} under the popup.")
+        );
+
+        game.Click("Stay");
+        game.Run(0.5f);
+        Assert.All(pointers, pointer => Assert.Equal(1, Shown(pointer)));
+    }
+
     private static readonly GameAlertMessages.LockedFeature Locked = new("Trade", "MinoanEra", IsImplemented: true);
 
     /// <summary>How much of it is drawn, through all the fading above it.</summary>
-    private static float Shown(Journey game, string name)
+    private static float Shown(Journey game, string name) => Shown(game.Find(name));
+
+    private static float Shown(SceneObject item)
     {
         var shown = 1f;
-        for (SceneObject? at = game.Find(name); at is not null; at = at.Parent)
+        for (SceneObject? at = item; at is not null; at = at.Parent)
             shown *= at.Get<FadeGroup>()?.Alpha ?? 1;
         return shown;
     }

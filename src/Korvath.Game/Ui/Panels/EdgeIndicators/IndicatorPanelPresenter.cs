@@ -59,8 +59,12 @@ public sealed class IndicatorPanelPresenter : UiPresenter<IndicatorPanelUiData>
 
     protected override void OnSetInitialData() => UpdateIndicators();
 
+    // The pointers stand on the HUD's layer, and are shut off with the HUD's buttons while a popup dims the screen.
+    protected override void OnLateUpdate() => Alpha = BackdropShade.Next(this, Alpha);
+
     protected override void OnClosed()
     {
+        Alpha = 1;
         hub.UnsubscribeAll(this);
         RemoveAll();
     }
