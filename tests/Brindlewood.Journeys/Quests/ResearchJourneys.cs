@@ -297,6 +297,38 @@ public sealed class ResearchJourneys
     }
 
     [Fact]
+    public void A_click_beside_the_next_age_s_title_leaves_the_age_in_play_open_and_its_title_or_arrow_opens_it()
+    {
+        using var game = Journey.Start(Presets.StoneAge);
+        game.Click("ButtonResearch");
+        game.Run(1);
+        var panel = Assert.Single(game.Runtime.Scenes.FindAll<ResearchTreePanelPresenter>());
+        Assert.Equal("StoneAge", panel.ShownAge);
+        var next = game.Find("BronzeAge").Require<ResearchTreeAgeView>();
+        var screen = (Vector2)game.Runtime.Screen.Size;
+        for (var drag = 0; drag < 6 && next.Owner.Rect().ScreenRect.XMax > screen.X * 0.9f; drag++)
+            game.Drag(new Vector2(screen.X * 0.7f, screen.Y * 0.15f), new Vector2(screen.X * 0.3f, screen.Y * 0.15f));
+        game.Run(1);
+        game.Picture("research-tree-next-age");
+
+        // A click that misses the last technology by a little lands on the next age's spine, at its edge.
+        var title = next.Owner.GetInChildren<Text>()!.Owner.Rect().ScreenRect;
+        var spine = next.UnfoldButton.Owner.Parent!.Rect().ScreenRect;
+        Assert.True(spine.XMax < screen.X * 0.95f, "The next age stands off the screen.");
+        game.Click(new Vector2(spine.X + 6, title.Center.Y));
+        game.Run(1.5f);
+        Assert.Equal("StoneAge", panel.ShownAge);
+
+        // Its title and its arrow open it, as before.
+        game.Click("BronzeAge/AgeIndicator");
+        game.Run(1.5f);
+        Assert.Equal("BronzeAge", panel.ShownAge);
+        game.Click("BronzeAge/UnfoldButton");
+        game.Run(1.5f);
+        Assert.Null(panel.ShownAge);
+    }
+
+    [Fact]
     public void The_tree_stands_in_centred_columns_joined_to_what_each_requires()
     {
         using var game = Journey.Start(Presets.BronzeAge);

@@ -32,12 +32,13 @@ public sealed class ResearchTreeAgeView : UiBehaviour
         lockedBadge = null!,
         progressBadge = null!,
         content = null!;
-    private DefaultButton unfoldButton = null!;
+    private DefaultButton unfoldButton = null!,
+        ageIndicator = null!;
     private Tween? sizeTween;
 
     public Action? OnClickCallback { get; set; }
     public DefaultButton UnfoldButton => unfoldButton;
-    public DefaultButton AgeIndicator => unfoldButton;
+    public DefaultButton AgeIndicator => ageIndicator;
 
     /// <summary>Where the unfolded age holds its tree.</summary>
     public SceneObject Content => content;
@@ -118,7 +119,11 @@ public sealed class ResearchTreeAgeView : UiBehaviour
 
     public void StopTweens() => sizeTween?.Kill(complete: true);
 
-    protected override void OnCreated() => unfoldButton.Clicked += () => OnClickCallback?.Invoke();
+    protected override void OnCreated()
+    {
+        unfoldButton.Clicked += () => OnClickCallback?.Invoke();
+        ageIndicator.Clicked += () => OnClickCallback?.Invoke();
+    }
 
     private void Show(SceneObject badge, string age, string look)
     {
@@ -129,28 +134,37 @@ public sealed class ResearchTreeAgeView : UiBehaviour
         Look = look;
     }
 
+    // The card's age and its fold button take a click; the rest of the spine does not, so that a click that just misses
+    // a technology beside it leaves the unfolded age as it is.
     protected override Element Layout() =>
         Shelf(
                 Column(
-                        Heading(out ageText).Light().Wrapping(),
-                        Body(out decadeText).Light(),
-                        Stack(Icon(out flavourImage, IconSize.Huge)),
-                        Stack(
-                            Icon("check", IconSize.Large).Ref(out completedBadge).Hidden(),
-                            Icon("bb_lock", IconSize.Large).Ref(out lockedBadge),
-                            Dial(out progressBarFill, Hue.Blue, Heading(out progressText))
-                                .Ref(out progressBadge)
-                                .Hidden()
-                        ),
+                        Column(
+                                Heading(out ageText).Light().Wrapping(),
+                                Body(out decadeText).Light(),
+                                Stack(Icon(out flavourImage, IconSize.Huge)),
+                                Stack(
+                                    Icon("check", IconSize.Large).Ref(out completedBadge).Hidden(),
+                                    Icon("bb_lock", IconSize.Large).Ref(out lockedBadge),
+                                    Dial(out progressBarFill, Hue.Blue, Heading(out progressText))
+                                        .Ref(out progressBadge)
+                                        .Hidden()
+                                )
+                            )
+                            .Aligned(Align.Center)
+                            .Gap(Space.Small)
+                            .HugWidth()
+                            .Clickable(out ageIndicator, name: "AgeIndicator"),
                         Spacer(),
-                        Chip(Hue.Brown, Glyph(Glyphs.Right).Ref(out foldStatusIcon)).Pad(Space.Small)
+                        Chip(Hue.Brown, Glyph(Glyphs.Right).Ref(out foldStatusIcon))
+                            .Pad(Space.Small)
+                            .Clickable(out unfoldButton, name: "UnfoldButton")
                     )
                     .Aligned(Align.Center)
                     .Gap(Space.Small)
                     .Pad(Space.Medium)
                     .Width(Extent.Large)
                     .On(Surfaces.Tint)
-                    .Clickable(out unfoldButton, name: "UnfoldButton")
                     .Ref(out spine),
                 Area().Exactly(0).Ref(out content).Hidden()
             )
