@@ -8,7 +8,10 @@ public interface IOpenUiDataProvider : IActiveUiProvider
     /// <summary>Oldest first.</summary>
     IReadOnlyList<(IUiDefinition View, UiLayerDefinition Layer)> OpenPopups { get; }
 
-    /// <summary>The popups opened over the newest reward view that is shown, oldest first; without one, all of them.</summary>
+    /// <summary>
+    /// The popups in sight that were opened over the newest reward view that is shown, oldest first; without one, all
+    /// those in sight.
+    /// </summary>
     IReadOnlyList<(IUiDefinition View, UiLayerDefinition Layer)> PopupsOverReward { get; }
 
     bool IsShowingReward { get; }

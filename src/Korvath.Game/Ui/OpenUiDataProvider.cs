@@ -14,8 +14,13 @@ public sealed class OpenUiDataProvider(IUiService uiService, ISupportServiceHand
 
     public IReadOnlyList<(IUiDefinition View, UiLayerDefinition Layer)> OpenPopups => openViews.FindAll(IsPopup);
 
+    // A popup that comes while rewards are shown, on a layer that they keep out of sight, waits behind them unseen.
     public IReadOnlyList<(IUiDefinition View, UiLayerDefinition Layer)> PopupsOverReward =>
-        [.. openViews.Skip(openViews.FindLastIndex(IsReward) + 1).Where(IsPopup)];
+        [
+            .. openViews
+                .Skip(openViews.FindLastIndex(IsReward) + 1)
+                .Where(open => IsPopup(open) && uiService.IsLayerVisible(open.Layer)),
+        ];
 
     public bool IsShowingReward => openViews.Exists(IsReward);
 

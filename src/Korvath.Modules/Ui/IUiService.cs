@@ -44,6 +44,9 @@ public interface IUiService
     /// <summary>Hides a layer and lets the pointer through it, without closing its views.</summary>
     void SetLayerVisible(UiLayerDefinition uiLayerDefinition, bool visible);
 
+    /// <summary>Whether a layer shows, as <see cref="SetLayerVisible"/> left it; a layer not made yet does.</summary>
+    bool IsLayerVisible(UiLayerDefinition uiLayerDefinition);
+
     /// <summary>Null until a camera layer has been used.</summary>
     Camera? GetUICamera();
 }

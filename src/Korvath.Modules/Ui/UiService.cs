@@ -112,6 +112,8 @@ public sealed class UiService : IUiService, IDisposable
         layer.Visible = layer.BlocksRaycasts = visible;
     }
 
+    public bool IsLayerVisible(UiLayerDefinition uiLayerDefinition) => FindLayer(uiLayerDefinition)?.Visible ?? true;
+
     public Camera? GetUICamera() => uiCamera;
 
     public void Dispose()

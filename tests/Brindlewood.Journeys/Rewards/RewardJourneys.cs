@@ -9,6 +9,7 @@ using Korvath.Game.Features.Rewards;
 using Korvath.Game.Features.Rewards.Kinds;
 using Korvath.Game.Features.Rewards.SelectionKits;
 using Korvath.Game.Ui.Panels.Reward;
+using Korvath.Game.Ui;
 using Korvath.Generated.Protobuf;
 using Korvath.Server.Features.Resources;
 using Korvath.Server.World.Design;
@@ -156,6 +157,41 @@ public sealed class RewardJourneys
         Assert.Equal(1, closings);
         Assert.False(game.Sees("ContinueButton"));
         Assert.False(game.Sees("Leave Brindlewood?"));
+    }
+
+    [Fact]
+    public void Escape_takes_the_rewards_on_past_a_popup_that_came_behind_them_which_shows_once_they_have_gone()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        List<IReward> rewards =
+        [
+            new UnlockBuilding { BuildingDefinitionId = game.Building("smallHome").DefinitionId },
+            new UnlockBuilding { BuildingDefinitionId = game.Building("farm").DefinitionId },
+        ];
+        game.Publish(new RewardMessages.ShowReceivedRewards(rewards, RewardChestAnimation.DefaultChest));
+        game.Find("BigItemView");
+        game.Run(0.5f);
+
+        // A popup of the game comes meanwhile, on a layer that the rewards keep out of sight until they go.
+        game.Publish(new GameAlertMessages.LockedFeature("Trade", "MinoanEra", IsImplemented: true));
+        game.Run(0.5f);
+        string Card() =>
+            string.Join(
+                " ",
+                game.Find("BigItemView").GetAllInChildren<Text>().Where(text => text.IsActiveAndEnabled).Select(text => text.Value)
+            );
+        var first = Card();
+        game.Press(Key.Escape);
+        game.Run(0.5f);
+        Assert.NotEqual(first, Card());
+        game.Press(Key.Escape);
+        game.Find("ContinueButton");
+        game.Run(0.5f);
+        game.Press(Key.Escape);
+        game.Run(0.5f);
+
+        Assert.False(game.Sees("RewardPanel"));
+        Assert.True(game.Sees("Trade opens with research in the"), "The popup that came behind the rewards is lost.");
     }
 
     [Fact]
