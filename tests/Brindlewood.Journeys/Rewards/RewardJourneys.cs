@@ -194,6 +194,54 @@ public sealed class RewardJourneys
         Assert.True(game.Sees("Trade opens with research in the"), "The popup that came behind the rewards is lost.");
     }
 
+    [Theory]
+    [InlineData(1280, 720, 13)]
+    [InlineData(1920, 1080, 13)]
+    [InlineData(1024, 576, 18)]
+    [InlineData(1280, 720, 30)]
+    public void The_overview_shows_its_rows_whole_and_scrolls_only_to_rows_beyond_the_screen(
+        int width,
+        int height,
+        int count
+    )
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        game.Do(() => game.Runtime.Screen.Resize(new Vector2Int(width, height)));
+        List<IReward> rewards = [.. Enumerable.Range(1, count).Select(amount => (IReward)Resource(game, "coins", amount))];
+        game.Publish(new RewardMessages.ShowReceivedRewards(rewards, RewardChestAnimation.None));
+        game.Find("ContinueButton");
+        game.Run(1);
+        game.Picture($"rewards-overview-{count}-{width}");
+
+        var cards = game
+            .Runtime.Scenes.FindAll<RewardCard>()
+            .Where(card => card.IsActiveAndEnabled && card.GetInParents<RewardPanelContainer>() is not null)
+            .ToList();
+        Assert.Equal(count, cards.Count);
+        var list = cards[0].GetInParents<ScrollView>()!;
+        var shown = list.Owner.Rect().ScreenRect;
+        bool Whole(RewardCard card) =>
+            card.Owner.Rect().ScreenRect is var at
+            && at.X >= shown.X - 1
+            && at.XMax <= shown.XMax + 1
+            && at.Y >= shown.Y - 1
+            && at.YMax <= shown.YMax + 1;
+        var whole = cards.Count(Whole);
+        var bar = list.Owner.Find("ScrollBar")!;
+        var barShows = bar.IsActiveInHierarchy && bar.Get<FadeGroup>() is { Alpha: > 0 };
+        if (whole == count)
+            Assert.False(barShows, "Every row shows whole, and yet a scroll bar stands beside them.");
+        else
+        {
+            // Rows beyond the screen: the bar says so, and the list scrolls down to the last card.
+            Assert.True(barShows, $"Only {whole} of {count} cards show whole, with no scroll bar.");
+            Assert.True(count >= 24, $"Only {whole} of {count} cards show whole, though the screen has room for more.");
+            game.Wheel(shown.Center, -20);
+            game.Run(1);
+            Assert.True(Whole(cards[^1]), "The last card is out of reach.");
+        }
+    }
+
     [Fact]
     public void A_card_s_details_go_with_the_next_press_which_still_reaches_continue()
     {

@@ -11,6 +11,12 @@ public sealed class RewardPanelContainer : UiBehaviour
 {
     private const int PoolSize = 3;
 
+    /// <summary>
+    /// The most that the small cards' list stands tall: the room that the overview's title above and its button below
+    /// leave it on the 1440 canvas. Up to that it is as tall as its rows, so that none is cut while there is room.
+    /// </summary>
+    private const float MostListHeight = 1020;
+
     private GridLayout grid = null!;
     private RewardCard rewardCardInstance = null!;
     private ComponentPool<RewardCard>? pool;
@@ -21,7 +27,9 @@ public sealed class RewardPanelContainer : UiBehaviour
             var cards = Grid(1, Prototype(out view.rewardCardInstance, RewardCard.Of(size))).Ref(out view.grid);
             return Stack(
                 size == RewardCardSize.Small
-                    ? Scroll(cards).Height(Extent.Giant).Exactly(width: (float)PopupSize.Large)
+                    ? Scroll(cards)
+                        .With<LayoutElement>(list => list.MaxHeight = MostListHeight)
+                        .Exactly(width: (float)PopupSize.Large)
                     : cards
             );
         });
