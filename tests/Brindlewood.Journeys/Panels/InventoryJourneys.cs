@@ -1,3 +1,4 @@
+using Korvath.Engine.Ui;
 using Korvath.Game.Features.Boosts.Components;
 using Korvath.Game.Features.Buildings;
 using Korvath.Game.Features.Cities;
@@ -164,6 +165,48 @@ public sealed class InventoryJourneys
                 )
         );
         game.Restart();
+    }
+
+    [Theory]
+    [InlineData("ItemTabButton", 1280, 720)]
+    [InlineData("ItemTabButton", 1024, 576)]
+    [InlineData("CustomizationTabButton", 1280, 720)]
+    public void A_card_s_info_button_stands_within_its_card(string tab, int width, int height)
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        game.Server.Act(
+            game.PlayerId,
+            call =>
+            {
+                call.AddToInventory(call.Design.Get<InventoryItemDefinitionDTO>(Keepsakes.SkipBuilding), 2);
+                call.AddToInventory(call.Design.Get<BuildingCustomizationDefinitionDTO>(Keepsakes.HarvestFarm), 1);
+            }
+        );
+        game.Restart();
+        game.Do(() => game.Runtime.Screen.Resize(new Vector2Int(width, height)));
+
+        game.SwitchTo(CityStateEvents.SwitchToInventoryMenuEvent);
+        game.Click(tab);
+        game.Run(1);
+        game.Picture($"inventory-info-buttons-{tab}-{width}");
+
+        var cards = game
+            .Runtime.Scenes.FindAll<UiBehaviour>()
+            .Where(card => card is InventoryItemView or InventoryCustomizationItemView && card.IsActiveAndEnabled)
+            .ToList();
+        var buttons = cards
+            .SelectMany(card =>
+                card.Owner.GetAllInChildren<DefaultButton>()
+                    .Where(button => button.Owner.IsActiveInHierarchy && string.Equals(button.Owner.Name, "InfoButton", StringComparison.OrdinalIgnoreCase))
+                    .Select(button => (Card: card.Owner.Rect().ScreenRect, Button: button.Owner.Rect().ScreenRect))
+            )
+            .ToList();
+        Assert.NotEmpty(buttons);
+        foreach (var (card, button) in buttons)
+            Assert.True(
+                button.X >= card.X && button.XMax <= card.XMax && button.Y >= card.Y && button.YMax <= card.YMax,
+                $"An info button at {button} overhangs its card at {card}."
+            );
     }
 
     [Fact]

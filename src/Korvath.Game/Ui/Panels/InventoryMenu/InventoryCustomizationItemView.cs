@@ -174,11 +174,12 @@ public sealed class InventoryCustomizationItemView : UiBehaviour, IScrollRectVis
                 Stack(
                         Picture(out buildingImage, Extent.Small),
                         Chip(Hue.Brown, Glyph(Glyphs.Lock))
-                            .At(Align.TopLeft, Space.Small)
+                            .At(Align.BottomLeft, Space.Small)
                             .Ref(out unavailableOverlay)
                             .Hidden(),
                         Chip(Hue.Blue, Value(out amountLabel)).Straddling(Align.TopRight).Ref(out itemAmountParent),
-                        IconButton(out infoButton, ButtonSkin.Secondary, Glyph(Glyphs.Info)).Straddling(Align.TopLeft),
+                        // Within the picture's corner: hung over the card's edge, it read as a part of the neighbour.
+                        IconButton(out infoButton, ButtonSkin.Secondary, Glyph(Glyphs.Info)).At(Align.TopLeft, Space.Tiny),
                         Badge(out notificationView)
                     )
                     .Pad(Space.Tiny)

@@ -185,7 +185,7 @@ public class InventoryItemView : UiBehaviour, IScrollRectVisibilityItem
             .On(Surfaces.Card)
             .Exactly(width: (float)Extent.Medium);
 
-    /// <summary>The picture of the item with its amount and info button at its corners.</summary>
+    /// <summary>The picture of the item with its amount over one corner and its info button within another.</summary>
     private Element Showcase(Extent pictureSize, IconSize packSize) =>
         Stack(
                 Icon(out icon, IconSize.Large),
@@ -194,7 +194,7 @@ public class InventoryItemView : UiBehaviour, IScrollRectVisibilityItem
                     .Ref(out resourcePackage)
                     .Hidden(),
                 Chip(Hue.Blue, Label(out amountText)).Straddling(Align.TopRight).Ref(out amountBadge),
-                IconButton(out infoButton, ButtonSkin.Secondary, Glyph(Glyphs.Info)).Straddling(Align.TopLeft).Hidden()
+                IconButton(out infoButton, ButtonSkin.Secondary, Glyph(Glyphs.Info)).At(Align.TopLeft, Space.Tiny).Hidden()
             )
             .Pad(Space.Tiny)
             .On(Surfaces.Showcase);
