@@ -246,13 +246,9 @@ public sealed class UpgradeJourneys
         game.Run(1);
     }
 
-    internal static void Research(Journey game, TechnologyDefinition technology)
+    /// <summary>Puts into the technology all the points that it needs, buying those that the player lacks.</summary>
+    internal static void Invest(Journey game, TechnologyDefinition technology)
     {
-        var tree = game.Get<IResearchTreeDataProvider>();
-        foreach (var earlier in technology.Requirements.OfType<ResearchRequirement>())
-            if (!tree.IsUnlocked(earlier.Id))
-                Research(game, tree.GetTechnologyDefinitionById(earlier.Id));
-
         var resources = game.Get<IResourcesDataProvider>();
         var now = game.Get<IDateTimeProvider>().UtcNow;
         var points = technology
@@ -262,11 +258,23 @@ public sealed class UpgradeJourneys
         var owned = resources.GetResource(ResearchPoints);
         var premium =
             resources.CalculateResourceBuy(ResearchPoints, "premium", Math.Max(0, points - owned.Amount))?.Amount ?? 0;
-        var research = game.Get<IResearchTreeService>();
         game.Do(() =>
-            research.InvestResearchPoints(technology.DefinitionId, owned with { Amount = points }, premium, now)
+            game.Get<IResearchTreeService>()
+                .InvestResearchPoints(technology.DefinitionId, owned with { Amount = points }, premium, now)
         );
         game.Run(1);
+    }
+
+    internal static void Research(Journey game, TechnologyDefinition technology)
+    {
+        var tree = game.Get<IResearchTreeDataProvider>();
+        foreach (var earlier in technology.Requirements.OfType<ResearchRequirement>())
+            if (!tree.IsUnlocked(earlier.Id))
+                Research(game, tree.GetTechnologyDefinitionById(earlier.Id));
+
+        Invest(game, technology);
+        var now = game.Get<IDateTimeProvider>().UtcNow;
+        var research = game.Get<IResearchTreeService>();
         game.Do(() => research.UnlockTechnology(technology.DefinitionId, buyMissingResources: true, now));
         game.Find("RewardPanel");
         for (var step = 0; step < 20 && game.Sees("RewardPanel"); step++)

@@ -9,6 +9,8 @@ using Korvath.Game.Features.Rewards;
 using Korvath.Game.Features.Rewards.Kinds;
 using Korvath.Game.Features.Rewards.SelectionKits;
 using Korvath.Game.Ui.Panels.Reward;
+using Korvath.Modules.Timing;
+using Korvath.Game.Features.Tutorials;
 using Korvath.Game.Ui;
 using Korvath.Generated.Protobuf;
 using Korvath.Server.Features.Resources;
@@ -240,6 +242,34 @@ public sealed class RewardJourneys
             game.Run(1);
             Assert.True(Whole(cards[^1]), "The last card is out of reach.");
         }
+    }
+
+    [Fact]
+    public void Escape_takes_a_technology_s_rewards_on_while_the_guide_it_brings_waits_for_them()
+    {
+        using var game = Tutorials.StoryTutorialJourneys.StartWith("StoneAge", TutorialKeys.CultureTutorial);
+        var tree = game.Get<IResearchTreeDataProvider>();
+        var paintings = tree.GetTechnologyDefinitionById("Technology_StoneAge_CavePaintings");
+        foreach (var earlier in paintings.Requirements.OfType<ResearchRequirement>())
+            if (!tree.IsUnlocked(earlier.Id))
+                Panels.UpgradeJourneys.Research(game, tree.GetTechnologyDefinitionById(earlier.Id));
+        game.Run(1);
+
+        Panels.UpgradeJourneys.Invest(game, paintings);
+        game.Do(() =>
+            game.Get<IResearchTreeService>()
+                .UnlockTechnology(paintings.DefinitionId, buyMissingResources: true, game.Get<IDateTimeProvider>().UtcNow)
+        );
+        game.Find("BigItemView");
+        game.Run(1);
+        Assert.True(game.Get<ITutorialDataProvider>().IsTutorialRunning(TutorialKeys.CultureTutorial));
+
+        for (var step = 0; step < 8 && game.Sees("RewardPanel"); step++)
+        {
+            game.Press(Key.Escape);
+            game.Run(0.7f);
+        }
+        Assert.False(game.Sees("RewardPanel"), "Escape left the rewards where they were while the guide waited.");
     }
 
     [Fact]

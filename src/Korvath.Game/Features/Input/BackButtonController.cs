@@ -44,8 +44,20 @@ public sealed class BackButtonController(
 
     public void LateTick()
     {
-        if (!input.WentDown(Key.Escape) || IsHeldByTutorial)
+        if (!input.WentDown(Key.Escape))
             return;
+        if (IsHeldByTutorial)
+        {
+            // A guide that a reward brought waits for the rewards to be seen and lets a click take them on: Escape
+            // does so too, as it does without a guide. Only the main tutorial holds the key over them.
+            if (
+                openUi.IsShowingReward
+                && openUi.PopupsOverReward.Count == 0
+                && !tutorials.IsTutorialRunning(TutorialKeys.MainTutorial)
+            )
+                hub.Publish(new RewardMessages.GoOn());
+            return;
+        }
         // The support's page is a web view of its own, which takes Escape as a phone's takes its back key: it closes.
         if (openUi.IsShowingSupportTool)
             support.CloseSupportLink();
