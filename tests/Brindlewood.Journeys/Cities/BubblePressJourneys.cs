@@ -58,6 +58,38 @@ public sealed class BubblePressJourneys
     }
 
     [Fact]
+    public void A_run_of_clicks_on_the_spots_of_bubbles_collected_together_opens_nothing_to_its_end()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        game.SkipTime(TimeSpan.FromHours(8));
+        game.Run(1);
+        game.WaitForCamera();
+
+        // One click collects every home; the player goes on clicking the other bubbles as he saw them, 0.6 s apart.
+        var homes = Bubbles(game).Where(bubble => bubble.Building.IsType("home")).ToList();
+        var tapped = homes[0];
+        // Those over the land or a building come last in the run, where the moment after the first click is long gone.
+        var aimed = homes.Skip(1).OrderBy(home => UnderPointer(game, home.Spot) is not null).TakeLast(4).ToList();
+        Assert.True(aimed.Count >= 3 && UnderPointer(game, aimed[^1].Spot) is not null);
+        ClickNow(game, tapped.Spot);
+        var answers = CityAnswers(game);
+        foreach (var home in aimed)
+        {
+            game.Run(0.6f);
+            ClickNow(game, home.Spot);
+        }
+        game.Run(1);
+        Assert.Equal(0, answers());
+        Assert.True(game.Get<CityStateChartModel>().IsInDefaultState);
+
+        // Once the run is over, the city answers again.
+        game.Run(1);
+        game.Click(aimed[^1].Spot);
+        game.Run(1);
+        Assert.NotEqual(0, answers());
+    }
+
+    [Fact]
     public void A_click_where_a_bubble_collected_with_another_stood_opens_nothing_while_the_camera_moves()
     {
         using var game = Journey.Start(Presets.BronzeAge);

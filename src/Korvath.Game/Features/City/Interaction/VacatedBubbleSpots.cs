@@ -34,11 +34,19 @@ public sealed class VacatedBubbleSpots(Camera camera)
         spots.Add(new Spot(place, Now));
     }
 
-    /// <summary>Whether a bubble left the point within the last moment, as the camera shows it now.</summary>
+    /// <summary>
+    /// Whether a bubble left the point within the last moment, as the camera shows it now. Such a press starts the
+    /// moment anew for every spot still held: one click collects all the homes, and the player who goes on clicking
+    /// the bubbles he saw, one after another, is still aiming at bubbles at the end of the run.
+    /// </summary>
     public bool WasJustVacated(Vector2 point)
     {
         spots.RemoveAll(IsStale);
-        return spots.Exists(spot => BoundsOf(spot.Place).Contains(point));
+        if (!spots.Exists(spot => BoundsOf(spot.Place).Contains(point)))
+            return false;
+        for (var i = 0; i < spots.Count; i++)
+            spots[i] = spots[i] with { At = Now };
+        return true;
     }
 
     private Rect BoundsOf(Place place)
