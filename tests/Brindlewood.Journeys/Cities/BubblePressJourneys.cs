@@ -1,8 +1,8 @@
+using Brindlewood.Journeys.Panels;
 using Korvath.Engine.Input;
 using Korvath.Engine.Space;
 using Korvath.Engine.Tweens;
 using Korvath.Engine.Ui;
-using Brindlewood.Journeys.Panels;
 using Korvath.Game.Features.Buildings;
 using Korvath.Game.Features.Buildings.Upgrades;
 using Korvath.Game.Features.Cities;

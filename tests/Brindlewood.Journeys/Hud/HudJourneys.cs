@@ -1,3 +1,4 @@
+using Brindlewood.Journeys.Cities;
 using Korvath.Engine.Input;
 using Korvath.Engine.Ui;
 using Korvath.Game.Features.Cities;
@@ -12,7 +13,6 @@ using Korvath.Game.Ui.Panels.BottomHud;
 using Korvath.Game.Ui.Panels.TopBar;
 using Korvath.Game.Ui.Widgets;
 using Korvath.Game.Ui.Widgets.Badges;
-using Brindlewood.Journeys.Cities;
 using Korvath.Generated.Protobuf;
 using Korvath.Modules.Ui;
 using Korvath.Server.Features.Resources;

@@ -197,7 +197,10 @@ public sealed class InventoryJourneys
         var buttons = cards
             .SelectMany(card =>
                 card.Owner.GetAllInChildren<DefaultButton>()
-                    .Where(button => button.Owner.IsActiveInHierarchy && string.Equals(button.Owner.Name, "InfoButton", StringComparison.OrdinalIgnoreCase))
+                    .Where(button =>
+                        button.Owner.IsActiveInHierarchy
+                        && string.Equals(button.Owner.Name, "InfoButton", StringComparison.OrdinalIgnoreCase)
+                    )
                     .Select(button => (Card: card.Owner.Rect().ScreenRect, Button: button.Owner.Rect().ScreenRect))
             )
             .ToList();

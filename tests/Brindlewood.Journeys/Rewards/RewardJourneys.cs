@@ -8,11 +8,11 @@ using Korvath.Game.Features.Resources;
 using Korvath.Game.Features.Rewards;
 using Korvath.Game.Features.Rewards.Kinds;
 using Korvath.Game.Features.Rewards.SelectionKits;
-using Korvath.Game.Ui.Panels.Reward;
-using Korvath.Modules.Timing;
 using Korvath.Game.Features.Tutorials;
 using Korvath.Game.Ui;
+using Korvath.Game.Ui.Panels.Reward;
 using Korvath.Generated.Protobuf;
+using Korvath.Modules.Timing;
 using Korvath.Server.Features.Resources;
 using Korvath.Server.World.Design;
 using Korvath.Server.World.Design.Towns;
@@ -180,7 +180,10 @@ public sealed class RewardJourneys
         string Card() =>
             string.Join(
                 " ",
-                game.Find("BigItemView").GetAllInChildren<Text>().Where(text => text.IsActiveAndEnabled).Select(text => text.Value)
+                game.Find("BigItemView")
+                    .GetAllInChildren<Text>()
+                    .Where(text => text.IsActiveAndEnabled)
+                    .Select(text => text.Value)
             );
         var first = Card();
         game.Press(Key.Escape);
@@ -209,7 +212,10 @@ public sealed class RewardJourneys
     {
         using var game = Journey.Start(Presets.BronzeAge);
         game.Do(() => game.Runtime.Screen.Resize(new Vector2Int(width, height)));
-        List<IReward> rewards = [.. Enumerable.Range(1, count).Select(amount => (IReward)Resource(game, "coins", amount))];
+        List<IReward> rewards =
+        [
+            .. Enumerable.Range(1, count).Select(amount => (IReward)Resource(game, "coins", amount)),
+        ];
         game.Publish(new RewardMessages.ShowReceivedRewards(rewards, RewardChestAnimation.None));
         game.Find("ContinueButton");
         game.Run(1);
@@ -258,7 +264,11 @@ public sealed class RewardJourneys
         Panels.UpgradeJourneys.Invest(game, paintings);
         game.Do(() =>
             game.Get<IResearchTreeService>()
-                .UnlockTechnology(paintings.DefinitionId, buyMissingResources: true, game.Get<IDateTimeProvider>().UtcNow)
+                .UnlockTechnology(
+                    paintings.DefinitionId,
+                    buyMissingResources: true,
+                    game.Get<IDateTimeProvider>().UtcNow
+                )
         );
         game.Find("BigItemView");
         game.Run(1);

@@ -179,7 +179,8 @@ public sealed class InventoryCustomizationItemView : UiBehaviour, IScrollRectVis
                             .Hidden(),
                         Chip(Hue.Blue, Value(out amountLabel)).Straddling(Align.TopRight).Ref(out itemAmountParent),
                         // Within the picture's corner: hung over the card's edge, it read as a part of the neighbour.
-                        IconButton(out infoButton, ButtonSkin.Secondary, Glyph(Glyphs.Info)).At(Align.TopLeft, Space.Tiny),
+                        IconButton(out infoButton, ButtonSkin.Secondary, Glyph(Glyphs.Info))
+                            .At(Align.TopLeft, Space.Tiny),
                         Badge(out notificationView)
                     )
                     .Pad(Space.Tiny)

@@ -194,7 +194,9 @@ public class InventoryItemView : UiBehaviour, IScrollRectVisibilityItem
                     .Ref(out resourcePackage)
                     .Hidden(),
                 Chip(Hue.Blue, Label(out amountText)).Straddling(Align.TopRight).Ref(out amountBadge),
-                IconButton(out infoButton, ButtonSkin.Secondary, Glyph(Glyphs.Info)).At(Align.TopLeft, Space.Tiny).Hidden()
+                IconButton(out infoButton, ButtonSkin.Secondary, Glyph(Glyphs.Info))
+                    .At(Align.TopLeft, Space.Tiny)
+                    .Hidden()
             )
             .Pad(Space.Tiny)
             .On(Surfaces.Showcase);
