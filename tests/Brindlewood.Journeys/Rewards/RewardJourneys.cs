@@ -196,7 +196,7 @@ public sealed class RewardJourneys
         game.Run(0.5f);
 
         Assert.False(game.Sees("RewardPanel"));
-        Assert.True(game.Sees("Trade opens with research in the"), "The popup that came behind the rewards is lost.");
+        Assert.True(game.Sees("LockedFeaturePopup"), "The popup that came behind the rewards is lost.");
     }
 
     [Theory]
