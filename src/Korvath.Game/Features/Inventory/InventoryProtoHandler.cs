@@ -9,7 +9,9 @@ public sealed class InventoryProtoHandler(
     InventoryConverterService converter,
     IResourceService resources,
     IInventoryService inventory,
-    ICommanderService commanders
+    ICommanderService commanders,
+    ICitiesDataProvider cities,
+    IMessageHubService hub
 ) : AsyncProtoHandler<InventoryDTO>
 {
     // Boosts decide whether a regenerating resource is full. An ended event's pass grants what it had reached, and the
@@ -17,7 +19,15 @@ public sealed class InventoryProtoHandler(
     public override IReadOnlyList<Type> ShouldBeHandledAfter() =>
         [typeof(BoostsDTO), typeof(EventEndedDTO), typeof(SeasonPassEventEndedDTO)];
 
-    public override Task Handle(InventoryDTO any, bool isSocketPush) => converter.ForEachEntry(any.Entries, Apply);
+    public override async Task Handle(InventoryDTO any, bool isSocketPush)
+    {
+        await converter.ForEachEntry(any.Entries, Apply);
+
+        // The relics held decide how far the city hall's culture reaches, and the start's city comes before them: its
+        // neighbours would be looked for only as far as the other culture reaches.
+        if (cities.GetMainCity() is { } capital)
+            hub.Publish(new CityMessages.CultureRangeChanged(capital));
+    }
 
     private void Apply(InventoryEntryVO entry)
     {

@@ -1,4 +1,5 @@
 using Google.Protobuf.WellKnownTypes;
+using Korvath.Game.Features.Happiness;
 using Korvath.Game.Features.Rewards;
 using Korvath.Game.Tests.Features.Cities;
 
@@ -52,6 +53,47 @@ public sealed class RelicRewardTests : CityScenario
         Assert.Equal(6, hut.GetCurrentHappiness());
         Assert.Single(told);
     }
+
+    [Fact]
+    public void A_start_whose_relics_come_after_the_city_finds_the_neighbours_as_far_as_the_hall_reaches()
+    {
+        // The start's reply applies the city, then the inventory that holds the relic.
+        Receive(
+            new CityDTO
+            {
+                Id = CityId,
+                DefinitionId = CityDefinition.CapitalId,
+                Buildings = { Standing("hall", 0, 0), Standing("hut", 3, 0) },
+            }
+        );
+        Receive(
+            new InventoryDTO
+            {
+                Entries =
+                {
+                    new InventoryEntryDTO
+                    {
+                        Definition = new RelicDefinitionDTO { Id = "mask", Power = 3 }.Packed(),
+                        Amount = 1,
+                    },
+                },
+            }
+        );
+
+        var hut = Buildings.GetAll().Single(building => building.DefinitionId == "hut");
+        Assert.Equal(6, Game.Get<IHappinessDataProvider>().GetHappinessPointsForBuilding(hut));
+    }
+
+    private static BuildingDTO Standing(string id, int x, int y) =>
+        new()
+        {
+            Id = DTOConverterService.CreateBuildingId(Guid.NewGuid()),
+            CityId = CityId,
+            DefinitionId = id,
+            Age = "stone",
+            X = x,
+            Y = y,
+        };
 
     private static DynamicFloatValueDefinitionDTO ByPower(string id, params (int Power, float Value)[] cases) =>
         new()
