@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Korvath.Server.Accounts;
 using Korvath.Server.Features.Alliances;
 using Korvath.Server.Features.Announcements;
@@ -32,9 +33,10 @@ public sealed class LocalServer : IDisposable
     private readonly WorldRunner worlds;
     private readonly LoopbackHost host;
 
-    private LocalServer(ServerOptions options, Database database)
+    private LocalServer(ServerOptions options, Database database, LoopbackHost host)
     {
         this.database = database;
+        this.host = host;
         accounts = new(database, options);
         sessions = new(database);
         socket = new(database, sessions, options.Clock);
@@ -61,7 +63,6 @@ public sealed class LocalServer : IDisposable
         var tickets = new PageTickets(options.Clock);
         supportEndpoint = new(database, sessions, tickets);
         offerwallEndpoint = new(database, sessions, pipeline, tickets);
-        host = new(options.Port, Route, options.Log);
     }
 
     /// <summary>The master server's address, without a closing slash.</summary>
@@ -75,14 +76,30 @@ public sealed class LocalServer : IDisposable
     /// <exception cref="ServerStartException">The port is busy, or the database cannot be opened.</exception>
     public static LocalServer Start(ServerOptions options)
     {
-        var database = Database.Open(options.DataFolder);
+        // The protocol's descriptors are built on one thread as their assembly is first used, the longest part of a
+        // start; the database and the port need none of them, and open meanwhile. A request that comes before the rest
+        // of the server is there waits for it.
+        _ = Task.Run(() => RuntimeHelpers.RunModuleConstructor(typeof(RequestMapping).Module.ModuleHandle));
+        var whole = new TaskCompletionSource<LocalServer>(TaskCreationOptions.RunContinuationsAsynchronously);
+        var port = Task.Run(() =>
+            new LoopbackHost(options.Port, async http => await (await whole.Task).Route(http), options.Log)
+        );
+        Database? database = null;
         try
         {
-            return new(options, database);
+            database = Database.Open(options.DataFolder);
+            var server = new LocalServer(options, database, port.GetAwaiter().GetResult());
+            whole.SetResult(server);
+            return server;
         }
-        catch
+        catch (Exception failure)
         {
-            database.Dispose();
+            whole.SetException(failure);
+            // The port may still be opening, or may be what failed.
+            ((IAsyncResult)port).AsyncWaitHandle.WaitOne();
+            if (port.IsCompletedSuccessfully)
+                port.Result.Dispose();
+            database?.Dispose();
             throw;
         }
     }

@@ -68,6 +68,29 @@ public sealed class LocalServerTests
     }
 
     [Fact]
+    public void A_start_refused_its_saved_games_leaves_its_port_free()
+    {
+        var folder = Directory.CreateTempSubdirectory();
+        try
+        {
+            using (LocalServer.Start(new() { DataFolder = folder.FullName }))
+            {
+                var port = FreePort();
+                Assert.Throws<ServerStartException>(() =>
+                    LocalServer.Start(new() { DataFolder = folder.FullName, Port = port })
+                );
+
+                using var next = LocalServer.Start(new() { Port = port });
+                Assert.Equal(port, next.Port);
+            }
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
+    [Fact]
     public void A_player_outlasts_the_server_and_leaves_no_secret_on_disk()
     {
         var folder = Directory.CreateTempSubdirectory();
@@ -147,5 +170,12 @@ public sealed class LocalServerTests
         var buffer = new byte[4096];
         var result = await socket.ReceiveAsync(buffer, CancellationToken.None).WaitAsync(TimeSpan.FromSeconds(30));
         return Encoding.UTF8.GetString(buffer, 0, result.Count);
+    }
+
+    private static int FreePort()
+    {
+        using var socket = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
+        socket.Start();
+        return ((System.Net.IPEndPoint)socket.LocalEndpoint).Port;
     }
 }
