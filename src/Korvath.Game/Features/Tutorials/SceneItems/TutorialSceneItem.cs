@@ -27,6 +27,20 @@ public sealed class TutorialSceneItem : Component
             Owner.SetShown(false);
     }
 
+    /// <summary>
+    /// Two screens may each keep an object under one key, as a farm's and a barracks' panels do their cards: the one
+    /// shown takes the key back from one that is hidden, which no tutorial could point at, or that is gone.
+    /// </summary>
+    protected override void OnEnabled()
+    {
+        if (Key.Length == 0 || registry is null)
+            return;
+
+        var held = registry.GetUiElement(Key);
+        if (held is null || (held != Owner && (held.IsDestroyed || !held.IsActiveInHierarchy)))
+            registry.AddUiElement(Key, Owner);
+    }
+
     protected override void OnDestroyed()
     {
         // A duplicate that was turned away must not take the first object's entry with it.
