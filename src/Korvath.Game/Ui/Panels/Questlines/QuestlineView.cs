@@ -30,8 +30,11 @@ public sealed partial class QuestlineView : UiBehaviour
 {
     public const float TaskViewParentAnimationDuration = 0.5f;
 
-    /// <summary>Every card's blocks of tasks, by the pool that lent them out.</summary>
-    private static readonly Dictionary<
+    /// <summary>
+    /// This card's blocks of tasks, by the pool that lent them out. Each card keeps its own: games run side by side in
+    /// one process, and a table shared by all of them was read by one while another wrote it.
+    /// </summary>
+    private readonly Dictionary<
         QuestlineTasksView,
         ComponentPool<QuestlineTasksView>
     > taskViewInstanceToPoolDictionary = new(5);
@@ -102,9 +105,6 @@ public sealed partial class QuestlineView : UiBehaviour
     private Action? OnTimerExpired { get; set; }
 
     public string DefinitionId => questlineDefinition.DefinitionId;
-
-    /// <summary>Forgets every block, as the panel that owns them is built anew.</summary>
-    public static void InitOnReload() => taskViewInstanceToPoolDictionary.Clear();
 
     public void SetData(
         QuestlineDefinition definition,
