@@ -145,6 +145,45 @@ public sealed class TaskProgressTests : CityScenario
         Assert.Equal(expected, Progress);
     }
 
+    [Theory]
+    [InlineData("built", CityId, 1)]
+    [InlineData("built", CityId + 1, 0)]
+    [InlineData("ordered", CityId, 1)]
+    [InlineData("ordered", CityId + 1, 0)]
+    public void A_building_counts_as_built_or_at_work_only_in_the_city_shown(string change, long cityId, long expected)
+    {
+        Game.Define(
+            Building(
+                "hut1",
+                1,
+                new ProductionComponentDTO
+                {
+                    Id = "weaving",
+                    Type = ProductionType.Worker,
+                    Duration = Minutes(5),
+                }
+            )
+        );
+        var hut = new BuildingVO(Game.Definition<BuildingDefinition>("hut1")) { CityId = cityId };
+        Accept(
+            change == "built"
+                ? new HaveBuildingTaskDTO { Id = Goal, Amount = 9 }
+                : new ProductionTaskDTO { Id = Goal, Amount = 9 }
+        );
+
+        if (change == "built")
+            Game.Hub.Publish(new BuildingMessages.ConstructionFinished(hut));
+        else
+            Game.Hub.Publish(
+                new BuildingProductionMessages.ProductionStarted(
+                    hut,
+                    new ProductionVO(Game.Definition<ProductionComponent>("weaving"))
+                )
+            );
+
+        Assert.Equal(expected, Progress);
+    }
+
     [Fact]
     public void A_fallback_that_stands_in_collects_the_progress()
     {
