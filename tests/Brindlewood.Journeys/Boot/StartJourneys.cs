@@ -277,13 +277,24 @@ public sealed class StartJourneys
         Assert.True(game.Runtime.App.IsQuitRequested);
     }
 
-    [Fact]
-    public void A_logged_error_fails_the_journey()
+    [Theory]
+    [InlineData("a logged error", "Testing Error Log")]
+    [InlineData(
+        "a message that no handler takes",
+        "Unhandled Message Type: Korvath.Generated.Protobuf.StartConstructionRequest"
+    )]
+    public void A_logged_error_or_an_unhandled_message_fails_the_journey(string trouble, string reported)
     {
         var game = Journey.Start();
 
-        game.Do(ErrorTrackingHelper.TestErrorLog);
+        game.Do(() =>
+        {
+            if (trouble == "a logged error")
+                ErrorTrackingHelper.TestErrorLog();
+            else
+                game.Get<ProtoHandlerService>().Handle(new StartConstructionRequest(), isSocketPush: false).Wait();
+        });
 
-        Assert.Contains("Testing Error Log", Assert.ThrowsAny<Exception>(game.Dispose).Message);
+        Assert.Contains(reported, Assert.ThrowsAny<Exception>(game.Dispose).Message);
     }
 }

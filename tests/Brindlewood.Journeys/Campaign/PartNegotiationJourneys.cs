@@ -110,8 +110,19 @@ public sealed class PartNegotiationJourneys
         game.Run(1.5f);
         game.Click(game.FindAll("PartPointer").First(pointer => pointer.IsActive));
         game.Run(1);
+        AssertCountsNoOtherThanItsTiles(game);
         game.Click("BattlePopup/NegotiationButton");
         game.Run(1);
+        // The turns below pay for gifts that nobody wanted, as the start hint must say.
+        Assert.Contains(
+            "every gift you offer is given away",
+            string.Join(
+                " ",
+                game.Find(NegotiationPlay.StartHint)
+                    .GetAllInChildren<Korvath.Engine.Ui.Text>()
+                    .Select(text => text.Value)
+            )
+        );
         game.SkipStartHint();
         var wanted = game.Wishes();
         var others = game.Gifts().Where(gift => !wanted.Contains(gift)).ToList();
@@ -143,6 +154,27 @@ public sealed class PartNegotiationJourneys
             game.Run(1);
         }
         Assert.Equal(NegotiationGameState.Running, game.Active().State);
+    }
+
+    /// <summary>
+    /// The words over the region's gift tiles count its negotiators only as many as the tiles beneath, since a count of
+    /// five over six gifts reads as a mistake.
+    /// </summary>
+    private static void AssertCountsNoOtherThanItsTiles(Journey game)
+    {
+        var tiles = game.Find("BattlePopup/GiftContainer");
+        var shown = tiles.Children.Count(tile => tile.IsActiveInHierarchy);
+        string[] counts = ["one", "two", "three", "four", "five", "six", "seven", "eight", "nine", "ten"];
+        var words = tiles
+            .Parent!.GetAllInChildren<Korvath.Engine.Ui.Text>()
+            .Where(text => text.IsActiveAndEnabled && !text.Owner.Path.Contains("GiftContainer"))
+            .SelectMany(text =>
+                text.Value.ToLowerInvariant().Split([' ', ',', ':', '.'], StringSplitOptions.RemoveEmptyEntries)
+            )
+            .ToList();
+        for (var at = 0; at + 1 < words.Count; at++)
+            if (Array.IndexOf(counts, words[at]) is var count and >= 0 && words[at + 1].StartsWith("negotiator"))
+                Assert.True(count + 1 == shown, $"'{words[at]} {words[at + 1]}' stands over {shown} gift tiles.");
     }
 
     /// <summary>The amounts that the screen's total shows, by resource, as read off the screen.</summary>
