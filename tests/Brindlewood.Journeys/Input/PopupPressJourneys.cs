@@ -120,6 +120,36 @@ public sealed class PopupPressJourneys
         Assert.False(game.Get<CityStateChartModel>().IsInDefaultState);
     }
 
+    /// <summary>
+    /// The city's incidents are told again as another incident comes or they are synced, while the player reads an
+    /// incident's sheet: the sheet stays for the click aimed at it. It closed by itself before, the HUD came back under
+    /// it, and a quick click on the right of "Send workers" a moment later entered move mode and sent no worker.
+    /// </summary>
+    [Fact]
+    public void An_incident_s_sheet_stays_for_its_click_while_the_city_s_incidents_are_told_again()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        var move = game.Find("MoveButton").Require<UiRect>().ScreenRect;
+        var incident = game.FocusSpawnedIncident();
+        var incidents = game.Get<IIncidentDataProvider>();
+        var told = game.Record<IncidentMessages.SelectedCityIncidentsUpdated>();
+        game.ClickIncident(incident);
+        game.Run(1);
+        var solve = game.Find("IncidentPanel/SolveButton").Require<UiRect>().ScreenRect;
+        var point = new Vector2(Math.Clamp(move.Center.X, solve.X + 8, solve.Max.X - 8), solve.Center.Y);
+
+        for (var minute = 0; minute < 20 && told.Count == 0; minute++)
+            game.SkipTime(TimeSpan.FromMinutes(1));
+        Assert.NotEmpty(told);
+        Assert.True(incidents.IsSpawned(incidents.GetIncident(CityDefinition.CapitalId, incident.Id)));
+        Assert.True(game.Sees("IncidentPanel"), "The sheet closed as the city's incidents were told again.");
+
+        QuickClick(game, point);
+        game.Run(1);
+        Assert.True(game.Get<CityStateChartModel>().IsInDefaultState, "The click on the sheet went to the HUD.");
+        Assert.True(incidents.GetIncident(CityDefinition.CapitalId, incident.Id)!.IsSolving, "No worker went.");
+    }
+
     [Fact]
     public void A_press_on_what_shows_beneath_a_popup_that_fades_out_is_taken()
     {

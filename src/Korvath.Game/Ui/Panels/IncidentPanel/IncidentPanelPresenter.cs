@@ -159,5 +159,7 @@ public sealed partial class IncidentPanelPresenter : AnimatedUiPresenter<Inciden
     {
         if (message.SelectedIncident is null)
             Close();
+        else if (message.SelectedIncident.Id == incident.Id)
+            incident = message.SelectedIncident;
     }
 }

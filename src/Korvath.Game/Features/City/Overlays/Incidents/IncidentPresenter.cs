@@ -111,11 +111,33 @@ public sealed class IncidentPresenter : OverlayPresenter
         incidentService.ScheduleSolveUpdate();
     }
 
-    private void ShowIncidents() => CityIncidents.ForEach(UpdateIncident);
-
-    private void UpdateIncident(IncidentVO incident)
+    private void ShowIncidents()
     {
-        Deselect(incident);
+        var kept = StillAsSelected();
+        foreach (var incident in CityIncidents)
+            UpdateIncident(incident, keepsSelection: incident == kept);
+    }
+
+    /// <summary>
+    /// The selected incident as the city now holds it, while it stands as it stood when selected. The whole city's
+    /// incidents are told again when another comes or they are synced, and clearing the selection then closed the
+    /// sheet that the player was reading, so that the click aimed at it fell on the HUD coming back beneath.
+    /// </summary>
+    private IncidentVO? StillAsSelected() =>
+        selection.SelectedIncident is { } selected
+            ? CityIncidents.Find(incident =>
+                incident.Id == selected.Id && incident.State == selected.State && incidents.IsSpawned(incident)
+            )
+            : null;
+
+    private void UpdateIncident(IncidentVO incident) => UpdateIncident(incident, keepsSelection: false);
+
+    private void UpdateIncident(IncidentVO incident, bool keepsSelection)
+    {
+        if (!keepsSelection)
+            Deselect(incident);
+        else if (!ReferenceEquals(selection.SelectedIncident, incident))
+            selectionService.SelectIncident(incident);
         if (!restrictions.AreIncidentsSelectable || incident.CityDefinitionId != Cities.SelectedCityDefinitionId)
             return;
 
