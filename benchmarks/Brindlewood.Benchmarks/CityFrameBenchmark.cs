@@ -60,6 +60,8 @@ public sealed class CityFrameBenchmark : IBenchmark
         new("city.draw-calls", 0, "calls", 400),
         new("city.triangles", 0, "triangles", 100_000),
         new("city.memory", 0, "MB", 500),
+        // Whether the driver took the drawing calls on a thread of its own (1) or on the game's thread (0).
+        new("city.driver-thread", 0, "taken", 1, AtLeast: true),
         new("city.wonders.rate", 0, "fps", 30, AtLeast: true),
         new("city.wonders.draw-calls", 0, "calls", 400),
         new("city.wonders.triangles", 0, "triangles", 100_000),
@@ -177,9 +179,10 @@ public sealed class CityFrameBenchmark : IBenchmark
         var values = new Dictionary<string, double>();
         if (Chosen("still"))
         {
-            var still = MeasureView(host);
+            var still = MeasureView(host, "city.rate");
             (values["city.rate"], values["city.cpu"]) = (still.Rate, still.Cpu);
             (values["city.draw-calls"], values["city.triangles"]) = (still.DrawCalls, still.Triangles);
+            values["city.driver-thread"] = still.Threads.DriverThreads > 0 ? 1 : 0;
             values["city.memory"] = Environment.WorkingSet / 1e6;
             Console.Error.WriteLine($"city.memory {MemoryBreakdown.Describe()}");
         }
@@ -192,7 +195,7 @@ public sealed class CityFrameBenchmark : IBenchmark
         var opening = camera.CameraPosition;
         if (Chosen("panning"))
         {
-            var panning = MeasurePanning(host, camera);
+            var panning = MeasurePanning(host, camera, "city.panning-rate");
             (values["city.panning-rate"], values["city.panning.cpu"]) = (panning.Rate, panning.Cpu);
             camera.CenterCameraToPosition(opening);
         }
@@ -207,7 +210,7 @@ public sealed class CityFrameBenchmark : IBenchmark
                 standing.Aggregate(Vector3.Zero, (sum, wonder) => sum + spots.GetWonderLocation(wonder))
                 / standing.Count;
             camera.CenterCameraToPosition(middle);
-            var wonders = MeasureView(host);
+            var wonders = MeasureView(host, "city.wonders.rate");
             values["city.wonders.rate"] = wonders.Rate;
             (values["city.wonders.draw-calls"], values["city.wonders.triangles"]) = (
                 wonders.DrawCalls,
@@ -222,11 +225,11 @@ public sealed class CityFrameBenchmark : IBenchmark
             Resize(host, LargeWindow);
             if (Chosen("large"))
             {
-                var large = MeasureView(host);
+                var large = MeasureView(host, "city.large.rate");
                 (values["city.large.rate"], values["city.large.cpu"]) = (large.Rate, large.Cpu);
             }
             if (Chosen("large.panning"))
-                values["city.large.panning-rate"] = MeasurePanning(host, camera).Rate;
+                values["city.large.panning-rate"] = MeasurePanning(host, camera, "city.large.panning-rate").Rate;
             Resize(host, small);
             camera.CenterCameraToPosition(opening);
         }
@@ -253,19 +256,34 @@ public sealed class CityFrameBenchmark : IBenchmark
         Environment.GetEnvironmentVariable(ViewsVariable) is not { Length: > 0 } chosen
         || chosen.Split(',', StringSplitOptions.TrimEntries).Contains(view);
 
-    private readonly record struct View(double Rate, double Cpu, double DrawCalls, double Triangles);
+    private readonly record struct View(
+        double Rate,
+        double Cpu,
+        double DrawCalls,
+        double Triangles,
+        ThreadTimes.Shares Threads
+    );
 
-    private static View MeasureView(WindowHost host, Action? beforeFrame = null)
+    /// <param name="name">The view's rate, named beside the threads' shares of its frames.</param>
+    private static View MeasureView(WindowHost host, string name, Action? beforeFrame = null)
     {
         // A large window draws slowly without a graphics card, and its figures settle in fewer frames.
         var runs = host.Runtime.Screen.Size == LargeWindow ? 60 : 150;
         for (var i = 0; i < runs; i++)
             Frame();
-        var cpu = Process.GetCurrentProcess().TotalProcessorTime;
+        var (cpu, threads) = (Process.GetCurrentProcess().TotalProcessorTime, ThreadTimes.Now());
         var frame = Measurement.Of(Frame, runs, warmUpRuns: 0);
         cpu = Process.GetCurrentProcess().TotalProcessorTime - cpu;
+        var shares = ThreadTimes.Now().Since(threads);
+        Console.Error.WriteLine($"{name} {shares.Describe(runs)}");
         var stats = host.Runtime.System<Stage>().MeasureLastFrame();
-        return new(1000 / frame.MedianMilliseconds, cpu.TotalMilliseconds / runs, stats.DrawCalls, stats.Triangles);
+        return new(
+            1000 / frame.MedianMilliseconds,
+            cpu.TotalMilliseconds / runs,
+            stats.DrawCalls,
+            stats.Triangles,
+            shares
+        );
 
         void Frame()
         {
@@ -275,11 +293,12 @@ public sealed class CityFrameBenchmark : IBenchmark
     }
 
     /// <summary>Glides the camera to and fro across the city, as a player's drag does, while it draws.</summary>
-    private static View MeasurePanning(WindowHost host, CityCameraController camera)
+    private static View MeasurePanning(WindowHost host, CityCameraController camera, string name)
     {
         var (start, frame) = (camera.CameraPosition, 0);
         return MeasureView(
             host,
+            name,
             () =>
             {
                 frame++;
