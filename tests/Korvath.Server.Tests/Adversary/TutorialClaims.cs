@@ -44,13 +44,54 @@ public sealed class TutorialClaims
         Assert.True(Coins(game) - coins < 2 * least, $"{Coins(game) - coins} coins in 31 s");
     }
 
+    /// <summary>
+    /// One tap may name every home of the city. The first tutorial home takes the quick yield; the next, whose usual
+    /// first collection is still to come, is no longer due once that is taken, and keeps running as the client
+    /// predicts it.
+    /// </summary>
+    [Fact]
+    public void A_tap_over_several_tutorial_homes_takes_one_quick_yield_and_leaves_the_rest_running()
+    {
+        using var liar = new Adversary("StoneAge");
+        var game = liar.Game;
+        game.Arrange(call => call.Player.FinishedTutorials.Remove(TutorialFeature.MainTutorial));
+        var homes = game.Read(call =>
+            call.State.All<BuildingDTO>()
+                .Where(building => building.DefinitionId == call.Design.Constants.TutorialCollectionBuildingId)
+                .ToList()
+        );
+        Assert.True(homes.Count >= 2, $"{homes.Count} tutorial homes in the preset");
+        var least = game.Read(call => call.Design.Constants.TutorialCollectionMinAmount);
+        // Long enough for a second home's share to be worth coins, too soon for its usual first collection.
+        game.Clock.Advance(TimeSpan.FromSeconds(10));
+        var started = Starts(game, homes);
+        var coins = Coins(game);
+
+        game.Call(Collect(game, [.. homes]));
+
+        Assert.Equal(coins + least, Coins(game));
+        Assert.Equal(started[1..], Starts(game, homes)[1..]);
+    }
+
+    private static List<Google.Protobuf.WellKnownTypes.Timestamp> Starts(ServerFixture game, List<BuildingDTO> homes) =>
+        game.Read(call =>
+            homes.ConvertAll(home =>
+                call.Building(home.Id)
+                    .Productions.Single(production => production.ProductionType == ProductionType.Base)
+                    .StartedAt
+            )
+        );
+
     private static long Coins(ServerFixture game) => game.Read(call => call.Amount(Currencies.Coins));
 
-    private static NetworkCall Collect(ServerFixture game, BuildingDTO home) =>
+    private static NetworkCall Collect(ServerFixture game, params BuildingDTO[] homes) =>
         RequestMapping.ProductionCollectAnyProduction(
             new()
             {
-                Locations = { Any.Pack(new BuildingProductionLocationDTO { BuildingId = home.Id }) },
+                Locations =
+                {
+                    homes.Select(home => Any.Pack(new BuildingProductionLocationDTO { BuildingId = home.Id })),
+                },
                 CollectedAt = game.Now,
                 Type = ProductionCollectType.Building,
                 ResourceDefinitionIds = { Currencies.Coins },

@@ -22,13 +22,12 @@ public sealed class CollectionFeature : IFeature
 
     private static void CollectAny(GameCall call, ProductionCollectRequest request)
     {
-        var chosen = request
-            .Locations.Select(call.Producer)
-            .DistinctBy(building => building.Key)
-            .Select(building => (building, Ready: Choose(call, building, request)))
-            .ToList();
-        foreach (var (building, ready) in chosen)
-            ready.ForEach(production => Collect(call, building, production));
+        var buildings = request.Locations.Select(call.Producer).DistinctBy(building => building.Key).ToList();
+
+        // Each in turn, as the client collects them: what one yields may change what the next holds. The tutorial's
+        // quick yield that one home takes is not due for the next, which keeps running unless it is due by itself.
+        foreach (var building in buildings)
+            Choose(call, building, request).ForEach(production => Collect(call, building, production));
     }
 
     /// <summary>The call does not name productions, so this follows the client's choice for each form of it.</summary>
