@@ -9,9 +9,8 @@ public abstract class BaseProtoHandler<T> : IProtoHandler
     public async Task Handle(ProtoMessage message, bool isSocketPush)
     {
         Handle((T)message, isSocketPush);
-
-        // One message a frame, so that a large reply does not stall the picture.
-        await Task.Yield();
+        if (FrameShare.Current.Take(message))
+            await Task.Yield();
     }
 
     public abstract void Handle(T any, bool isSocketPush);

@@ -68,8 +68,8 @@ public interface INetworkGateway
     ulong GetAverageRequestDuration();
 
     /// <summary>
-    /// While the reply of a call is being handled, how long ago the call went out; else nothing. A reply's messages are
-    /// handled one a frame, so it grows from message to message.
+    /// While the reply of a call is being handled, how long ago the call went out; else nothing. A large reply's
+    /// messages are handled over several frames, so it grows as they are.
     /// </summary>
     TimeSpan? SinceHandledCallWentOut { get; }
 }

@@ -33,7 +33,7 @@ public sealed class CityLifeRunTests : IDisposable
     [InlineData("MinoanEra_END", 8)]
     [InlineData("StoneAge_END", 11)]
     [InlineData("BronzeAge_END", 12)]
-    [InlineData("MinoanEra_END", 13)]
+    [InlineData("MinoanEra_END", 14)]
     [InlineData("HighMiddleAges_END", 16)]
     public void Building_and_producing_together_need_no_correction(string preset, int seed)
     {

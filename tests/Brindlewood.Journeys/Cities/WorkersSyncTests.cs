@@ -55,7 +55,7 @@ public sealed class WorkersSyncTests : IDisposable
     public void Dispose() => game.Dispose();
 
     /// <summary>
-    /// The start's reply is applied a message a frame, so a job that ended after the server took the state is over by
+    /// The start's reply is applied over several frames, so a job that ended after the server took the state is over by
     /// the time its building is applied. Its workers go free then, and the city's list that comes with the same
     /// reply must not take them back.
     /// </summary>
@@ -109,9 +109,9 @@ public sealed class WorkersSyncTests : IDisposable
     {
         WorkerVO idle = null!;
 
-        // The last of six due calls runs as the building is applied: the clock has caught up when the check looks.
+        // The last of four due calls runs as the building is applied: the clock has caught up when the check looks.
         AnswerAfterTheEnd(
-            callsDue: 6,
+            callsDue: 4,
             beforeTheBurst: () =>
             {
                 idle = City.Workers.All.First(worker => worker.IsAvailable);

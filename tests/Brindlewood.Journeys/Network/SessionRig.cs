@@ -35,7 +35,7 @@ internal sealed class SessionRig : IDisposable
     private Container main = null!;
 
     // From the queueing of a call until the gateway finds its queue empty with nothing in flight. The queue's count
-    // is no guide: a reply leaves the queue before its messages are handled, one a frame.
+    // is no guide: a reply leaves the queue before its messages are handled, over frames.
     private bool isBurstOpen;
 
     /// <param name="extraDesign">Definitions that the server hands out beside the world's own.</param>

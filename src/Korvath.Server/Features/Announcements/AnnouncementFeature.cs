@@ -11,7 +11,7 @@ public sealed class AnnouncementFeature : IFeature
 {
     public void Register(FeatureRegistry server)
     {
-        // Last, as the least of what a start brings: the client takes one message a frame.
+        // Last, as the least of what a start brings: the client spreads a large reply over frames.
         server.StartUp.Add(call => Tell(call, everything: true), Phase.Last);
         server.Report.Add(call => Tell(call, everything: false), Phase.Late);
     }
