@@ -8,9 +8,9 @@ namespace Korvath.Engine.Desktop.Rendering;
 /// What stands still in one camera's world, merged into one buffer of world-space vertices for each material, so that
 /// a city of many buildings costs a few calls rather than one a building. An item joins its batch once it has been
 /// drawn unchanged for <see cref="FramesToJoin"/> frames. Each frame, a merged item is drawn only where the frame has
-/// it again exactly as it was merged, or where it lies out of view and so shows nothing: an item that moves, changes
-/// its mesh, is re-tinted, hidden or removed drops out of its batch at once, and is drawn on its own until the batch
-/// is next rebuilt. Within a batch, its items lie from near to far as the camera saw them when it was merged, so that
+/// it again exactly as it was merged; one out of view stays merged and undrawn. An item that moves, changes its mesh,
+/// is re-tinted, hidden or removed drops out of its batch at once, and is drawn on its own until the batch is next
+/// rebuilt. Within a batch, its items lie from near to far as the camera saw them when it was merged, so that
 /// a renderer that tests depth before it shades a pixel shades each pixel about once. A batch that culls its backs also
 /// keeps its triangles that the camera's outlook can only ever see from behind apart, and leaves them out while the
 /// camera keeps that outlook, since the rasteriser pays for each triangle that it is handed, culled or not.
@@ -190,12 +190,6 @@ internal sealed class StillBatches(bool depthOnly = false) : IDisposable
     /// <summary>The merged items of one material, image and side.</summary>
     public sealed unsafe class Batch(Key key, bool depthOnly) : IDisposable
     {
-        /// <summary>
-        /// Out-of-view items between two drawn ones are drawn with them when they add at most this many indices:
-        /// shading a few vertices that show nothing is cheaper than another call.
-        /// </summary>
-        private const int MostIndicesBridged = 2048;
-
         private readonly List<Member> members = [];
         private readonly Dictionary<Placement, Member> byPlacement = [];
         private readonly Dictionary<Placement, Candidate> candidates = [];
@@ -294,33 +288,34 @@ internal sealed class StillBatches(bool depthOnly = false) : IDisposable
             ranges.Clear();
             hasGone = false;
             // A displaced vertex may leave its mesh's box, so out of view is not sure to show nothing.
-            var mayBridge = Key.Material.Shader.Displacement is null;
+            var outOfViewShowsNothing = Key.Material.Shader.Displacement is null;
             var facing = trimmedFor.IsKnown && CullsBacks && trimmedFor.Holds(outlook);
-            var (start, end, gapHasGone) = (-1, -1, false);
             foreach (var member in members)
             {
                 var isDrawn = member.LastSeen == frame;
-                member.IsGone = !isDrawn && (!mayBridge || view.Intersects(member.Bounds));
+                member.IsGone = !isDrawn && (!outOfViewShowsNothing || view.Intersects(member.Bounds));
                 hasGone |= member.IsGone;
-                gapHasGone |= member.IsGone;
-                if (!isDrawn)
-                    continue;
-
-                var (first, count) = facing
-                    ? (member.FirstFacing, member.FacingCount)
-                    : (member.FirstIndex, member.IndexCount);
-                if (start >= 0 && !gapHasGone && first - end <= MostIndicesBridged)
-                    end = first + count;
-                else
-                {
-                    if (start >= 0)
-                        ranges.Add((start, end - start));
-                    (start, end) = (first, first + count);
-                }
-                gapHasGone = false;
+                if (isDrawn)
+                    AddRun(
+                        ranges,
+                        facing ? (member.FirstFacing, member.FacingCount) : (member.FirstIndex, member.IndexCount)
+                    );
             }
-            if (start >= 0)
-                ranges.Add((start, end - start));
+        }
+
+        /// <summary>
+        /// Adds a drawn member's run of indices to the ranges, joined to the last where the two touch. Members out of
+        /// view between two drawn ones are never drawn along to save a call: the drawing thread shades their corners
+        /// and clips their triangles alone, and that cost more than the calls saved.
+        /// </summary>
+        internal static void AddRun(List<(int First, int Count)> ranges, (int First, int Count) run)
+        {
+            if (run.Count == 0)
+                return;
+            if (ranges.Count > 0 && ranges[^1] is var (first, count) && first + count == run.First)
+                ranges[^1] = (first, count + run.Count);
+            else
+                ranges.Add(run);
         }
 
         /// <summary>
