@@ -156,6 +156,9 @@ public sealed class PaceRunTests : IDisposable
         public Dictionary<string, TimeSpan> LongestWait { get; } = [];
         public Dictionary<string, TimeSpan> LongestResearchIdle { get; } = [];
 
+        /// <summary>The least food held at a look, by age: a store that runs dry is a wait that the player feels.</summary>
+        public Dictionary<string, long> LeastFood { get; } = [];
+
         /// <summary>Each wait by what the research waited for.</summary>
         public Dictionary<string, TimeSpan> WaitedFor { get; } = [];
         public TimeSpan FirstHourLongestWait { get; set; }
@@ -191,6 +194,7 @@ public sealed class PaceRunTests : IDisposable
             if (player.ResearchPointsFull())
                 fullSince ??= Now;
 
+            run.LeastFood[Age] = Math.Min(run.LeastFood.GetValueOrDefault(Age, long.MaxValue), Held(Currencies.Food));
             var expansions = player.Made.GetValueOrDefault("Expand");
             var moved = player.Play();
             Settle(moved ? "moves" : "a wait");
@@ -235,7 +239,8 @@ public sealed class PaceRunTests : IDisposable
 
             if (run.Reached.TryAdd(Age, Now - start))
                 output.WriteLine(
-                    $"{Age} reached after {Now - start:h\\:mm\\:ss}, at turn {turn}, with the story at "
+                    $"{Age} reached after {Now - start:h\\:mm\\:ss}, at turn {turn}, holding {Held(Currencies.Coins)} coins "
+                        + $"and {Held(Currencies.Food)} food, with the story at "
                         + (
                             game.Get<IQuestlineDataProvider>()
                                 .GetLastUpdatedOpenStoryQuestline()
@@ -278,11 +283,17 @@ public sealed class PaceRunTests : IDisposable
                 )
         );
         output.WriteLine(
+            "the least food held " + string.Join(", ", run.LeastFood.Select(age => $"{age.Value} in {age.Key}"))
+        );
+        output.WriteLine(
             "research points waited at most "
                 + string.Join(", ", run.LongestResearchIdle.Select(age => $"{age.Value:h\\:mm\\:ss} in {age.Key}"))
         );
         return run;
     }
+
+    private long Held(string resource) =>
+        game.Get<Korvath.Game.Features.Resources.IResourcesDataProvider>().GetResourceAmount(resource);
 
     private long Premium() =>
         game.Get<Korvath.Game.Features.Resources.IResourcesDataProvider>().GetResourceAmount(Currencies.Premium);

@@ -57,18 +57,15 @@ internal static class Abilities
                 new UnlockableProductionSlotDTO { Order = 1, ResourceChanges = { Price(Currencies.Premium, 40) } },
             ];
 
-    public static IEnumerable<IMessage> Crafts(Stage stage, string good, params string[] supplies) =>
+    /// <param name="perGood">What each good takes of the supply, in the Stone Age's wealth.</param>
+    public static IEnumerable<IMessage> Crafts(Stage stage, string good, string supply, int perGood = SupplyPerGood) =>
         EachJob(
             stage,
             (number, minutes, share) =>
             {
                 var goods = Math.Round(GoodsPerMinute * minutes * share * stage.Polish);
                 var job = Job(stage, number, minutes, workers: 2, Yield(good, goods));
-                job.ResourceChangesOnStart.Add(
-                    supplies.Select(supply =>
-                        Price(supply, Curves.Tidy(goods * SupplyPerGood * Curves.Wealth(stage.Age)))
-                    )
-                );
+                job.ResourceChangesOnStart.Add(Price(supply, Curves.Tidy(goods * perGood * Curves.Wealth(stage.Age))));
                 return job;
             }
         );

@@ -130,12 +130,19 @@ public static class Capital
             Abilities = stage => Trains(stage, kind),
         };
 
+    /// <summary>
+    /// Goods are paid in coins alone. The research, the homes, the squads and the gifts of an age all ask for food, which
+    /// its first farms barely keep up with, while coins gather in the homes; a workshop's order that also took food left
+    /// a newcomer's research waiting on it.
+    /// </summary>
+    private const int CoinsPerGood = 6;
+
     private static BuildingLine Workshop(string group, int goodNumber) =>
         new("workshop", group, 3, 3, Ages.Bronze)
         {
             Price = (Coins, 200),
             HappinessEffect = 0.5,
             Abilities = stage =>
-                Crafts(stage, Goods.Of(stage.Age).Single(good => good.Number == goodNumber).Id, Coins, Food),
+                Crafts(stage, Goods.Of(stage.Age).Single(good => good.Number == goodNumber).Id, Coins, CoinsPerGood),
         };
 }
