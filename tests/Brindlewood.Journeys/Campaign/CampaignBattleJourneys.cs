@@ -1,5 +1,7 @@
 using Korvath.Game.Features.Battles;
+using Korvath.Game.Features.Buildings;
 using Korvath.Game.Features.Campaign;
+using Korvath.Game.Features.Productions;
 using Korvath.Game.Features.Units;
 using Korvath.Game.GameState;
 using Korvath.Generated.Protobuf;
@@ -99,6 +101,78 @@ public sealed class CampaignBattleJourneys
             Campaign(game)
                 .GetPartState(Campaign(game).GetRegion(Mosslake)!, region.Definition.Parts.First(p => p != part))
         );
+    }
+
+    /// <summary>
+    /// Squads that have finished their training fight only once collected from their barracks; until then the region
+    /// and the battle's set-up say so, and the region leads to the barracks.
+    /// </summary>
+    [Fact]
+    public void A_trained_squad_that_waits_in_its_barracks_is_named_before_the_fight_and_the_region_leads_there()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        game.Server.Act(
+            game.PlayerId,
+            call =>
+            {
+                var first = CampaignFeature.Region(call, "Region_Flintwood");
+                first.State = RegionState.Acquired;
+                foreach (var known in first.Parts)
+                    known.State = PartState.Acquired;
+                CampaignFeature.Region(call, Mosslake).State = RegionState.Discovered;
+            }
+        );
+        game.Restart();
+        Assert.False(OpenThePart(game).Sees("BattlePopup/WaitingSquads"), "Nothing waits in the barracks yet.");
+        game.Click("BattlePopup/CloseButton");
+        game.SwitchTo(GameStateEvents.EnterCity);
+        game.Run(3);
+
+        var barracks = game.Building("barracks");
+        game.Click(barracks);
+        game.Run(1);
+        game.Drag(game.ScreenPointOf("WorkerProductionButton0"), game.ScreenPointOf("UnitProductionView_0"));
+        game.Run(1);
+        game.Restart();
+        var squad = Assert.Single(game.Current(barracks).GetActiveProductions().OfType<UnitProductionVO>());
+        game.SkipTime(squad.Definition.Duration + TimeSpan.FromSeconds(5));
+        game.Run(1);
+
+        OpenThePart(game);
+        Assert.True(game.Sees("BattlePopup/CombatButton"), "The squads already collected can fight.");
+        Assert.Contains("wait in your barracks", game.TextOf("BattlePopup/WaitingSquads"));
+        game.Picture("campaign-popup-squads-waiting");
+
+        var focused = game.Record<BuildingMessages.BuildingFocusChanged>();
+        game.Click("BattlePopup/BarracksButton");
+        game.WaitUntil(() => game.Get<GameStateChartModel>().ActiveGameContextState == GameContext.City);
+        game.Run(2);
+        Assert.Equal(barracks.Id, Assert.Single(focused).Building.Id);
+        Assert.NotEmpty(game.Current(barracks).GetActiveProductions().OfType<UnitProductionVO>());
+        game.Picture("campaign-popup-led-to-barracks");
+
+        var states = game.Record<EnteringStateMessage>();
+        OpenThePart(game).Click("BattlePopup/CombatButton");
+        game.WaitUntil(() => Entered(states, "BattleSetupState"));
+        game.Run(1);
+        Assert.Contains("wait in your barracks", game.TextOf("WaitingSquads"));
+        game.Picture("battle-setup-squads-waiting");
+    }
+
+    /// <summary>Opens the popup of Mosslake's first open part, from the campaign map.</summary>
+    private static Journey OpenThePart(Journey game)
+    {
+        game.SwitchTo(GameStateEvents.EnterCampaignMap);
+        game.Run(4);
+        // The map comes back to the region that it showed last.
+        if (!game.FindAll("PartPointer").Exists(pointer => pointer.IsActive))
+        {
+            game.Click($"{Mosslake}/RegionBadgeButton");
+            game.Run(1.5f);
+        }
+        game.Click(game.FindAll("PartPointer").First(pointer => pointer.IsActive));
+        game.Run(1);
+        return game;
     }
 
     private static void PlaceTheArmy(Journey game)

@@ -15,31 +15,52 @@ public sealed partial class BattleSetupPanelPresenter
     private UnitStackView unitStackViewInstance = null!;
     private UnitCardView unitCardViewInstance = null!;
     private SceneObject buttonContainer = null!,
-        strip = null!;
+        strip = null!,
+        waitingSquadsNote = null!;
     private Text callbackButtonLabel = null!;
     private DefaultButton callbackButton = null!,
         startBattleButton = null!;
 
     protected override Element Layout() =>
         View(
-            Row(
-                    Plaque(
-                            ScrollSideways(
-                                    Shelf(Prototype(out unitStackViewInstance), Prototype(out unitCardViewInstance))
-                                        .Gap(Space.Small)
+            Column(
+                    Plaque(Caption("Base.BattleSetupPanel.SquadsWaiting"))
+                        .Named("WaitingSquads")
+                        .Ref(out waitingSquadsNote)
+                        .Hidden(),
+                    Row(
+                            Plaque(
+                                    ScrollSideways(
+                                            Shelf(
+                                                    Prototype(out unitStackViewInstance),
+                                                    Prototype(out unitCardViewInstance)
+                                                )
+                                                .Gap(Space.Small)
+                                        )
+                                        .Ref(out scrollRect)
                                 )
-                                .Ref(out scrollRect)
+                                .Ref(out strip),
+                            Column(
+                                    Row(
+                                            Button(
+                                                out callbackButton,
+                                                ButtonSkin.Secondary,
+                                                Value(out callbackButtonLabel)
+                                            )
+                                        )
+                                        .Ref(out buttonContainer),
+                                    Button(
+                                            out startBattleButton,
+                                            ButtonSkin.Primary,
+                                            "Base.BattleSetupPanel.BattleButton"
+                                        )
+                                        .ForTutorial(StartButtonKey)
+                                )
+                                .Gap(Space.Small)
                         )
-                        .Ref(out strip),
-                    Column(
-                            Row(Button(out callbackButton, ButtonSkin.Secondary, Value(out callbackButtonLabel)))
-                                .Ref(out buttonContainer),
-                            Button(out startBattleButton, ButtonSkin.Primary, "Base.BattleSetupPanel.BattleButton")
-                                .ForTutorial(StartButtonKey)
-                        )
-                        .Gap(Space.Small)
+                        .Gap(Space.Medium)
                 )
-                .Gap(Space.Medium)
+                .Gap(Space.Small)
                 .At(Align.Bottom, Space.Medium)
         );
 }

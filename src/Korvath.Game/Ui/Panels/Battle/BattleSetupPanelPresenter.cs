@@ -16,6 +16,12 @@ public sealed partial class BattleSetupPanelPresenter : BattleSetupBasePanelPres
     [Inject]
     private readonly IDateTimeProvider dateTime = null!;
 
+    [Inject]
+    private readonly IProductionDataProvider productions = null!;
+
+    [Inject]
+    private readonly ICitiesDataProvider cities = null!;
+
     private readonly List<StationedUnitSquadVO> stationedUnitsFromLastWave = [];
 
     public bool CanStart => startBattleButton.IsInteractable;
@@ -34,6 +40,11 @@ public sealed partial class BattleSetupPanelPresenter : BattleSetupBasePanelPres
             CreateUnitCards();
         else
             CreateUnitCardsFromLastWave();
+
+        // Trained squads that still wait in their barracks have no card here; the player would not know why.
+        waitingSquadsNote.SetActive(
+            BattleData.CurrentWaveIndex == 0 && productions.FindBarracksWithWaitingSquads(cities) is not null
+        );
     }
 
     protected override void Opened()

@@ -15,9 +15,12 @@ public sealed partial class BattlePopupPresenter
         negotiationContainer = null!,
         combatButtonContainer = null!,
         researchRecommendedButtonContainer = null!,
+        waitingSquadsContainer = null!,
         rewardContentRoot = null!;
+    private Text waitingSquadsText = null!;
     private DefaultButton combatAnywayButton = null!,
-        showMeButton = null!;
+        showMeButton = null!,
+        barracksButton = null!;
     private BattlePopupRewardView rewardTemplate = null!;
 
     protected override Element Layout() =>
@@ -37,6 +40,20 @@ public sealed partial class BattlePopupPresenter
                                 .Height(Extent.Small)
                                 .Ref(out enemyUnitsScroller),
                             Stack(Body(out warningText).Toned(Tone.Bad)).Ref(out warningTextContainer).Hidden(),
+                            Column(
+                                    Body(out waitingSquadsText),
+                                    Row(
+                                        Button(
+                                            out barracksButton,
+                                            ButtonSkin.Secondary,
+                                            "Base.CampaignPanel.ToBarracks"
+                                        )
+                                    )
+                                )
+                                .Gap(Space.Small)
+                                .Named("WaitingSquads")
+                                .Ref(out waitingSquadsContainer)
+                                .Hidden(),
                             Row(Button(out combatButton, ButtonSkin.Primary, "Base.CampaignPanel.FightButton"))
                                 .Ref(out combatButtonContainer),
                             Row(

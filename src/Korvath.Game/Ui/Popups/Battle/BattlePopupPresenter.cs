@@ -3,7 +3,9 @@ using Korvath.Game.Features.Battles;
 using Korvath.Game.Features.Campaign;
 using Korvath.Game.Features.Negotiations;
 using Korvath.Game.Features.Research;
+using Korvath.Game.Features.Tasks;
 using Korvath.Game.Features.Tutorials.SceneItems;
+using Korvath.Game.Features.Units;
 using Korvath.Game.GameState;
 using Korvath.Game.Ui.Panels.Negotiation;
 using Korvath.Modules.Pools;
@@ -40,6 +42,15 @@ public sealed partial class BattlePopupPresenter : SelectBattleOrNegotiationPopu
     [Inject]
     private readonly ITutorialSceneItemRegistry tutorialItems = null!;
 
+    [Inject]
+    private readonly IProductionDataProvider productions = null!;
+
+    [Inject]
+    private readonly ICitiesDataProvider cities = null!;
+
+    [Inject]
+    private readonly TaskGuide guide = null!;
+
     private ComponentPool<BattlePopupRewardView> rewardPool = null!;
 
     /// <summary>The key under which a tutorial finds the fight button.</summary>
@@ -53,6 +64,7 @@ public sealed partial class BattlePopupPresenter : SelectBattleOrNegotiationPopu
         rewardPool = new(rewardTemplate);
         combatAnywayButton.Clicked += OnCombatButton;
         showMeButton.Clicked += OnOpenResearchTree;
+        barracksButton.Clicked += OnGoToBarracks;
     }
 
     protected override void OnUnloaded()
@@ -60,6 +72,7 @@ public sealed partial class BattlePopupPresenter : SelectBattleOrNegotiationPopu
         base.OnUnloaded();
         combatAnywayButton.Clicked -= OnCombatButton;
         showMeButton.Clicked -= OnOpenResearchTree;
+        barracksButton.Clicked -= OnGoToBarracks;
     }
 
     protected override void OnSetInitialData()
@@ -135,14 +148,24 @@ public sealed partial class BattlePopupPresenter : SelectBattleOrNegotiationPopu
         return battlefields[selected >= 0 && selected < battlefields.Count ? selected : 0];
     }
 
+    /// <summary>
+    /// The fight button, or what stands in its way. Squads that have finished their training but wait in their barracks
+    /// to be collected do not fight, so the popup says so and leads there.
+    /// </summary>
     protected override void SetupBattleAction()
     {
         var hasUnits = unitData.HasUnits();
         var technology = GetActiveBattlefield()?.Technology;
         var researched = technology is null || research.IsUnlocked(technology.DefinitionId);
+        var waiting = productions.FindBarracksWithWaitingSquads(cities) is not null;
         combatButtonContainer.SetActive(hasUnits && researched);
         researchRecommendedButtonContainer.SetActive(hasUnits && !researched);
-        var warn = !(hasUnits && researched);
+        waitingSquadsContainer.SetActive(waiting);
+        if (waiting)
+            waitingSquadsText.Value = Loca.GetText(
+                hasUnits ? "Base.CampaignPanel.MoreSquadsWaiting" : "Base.CampaignPanel.SquadsWaiting"
+            );
+        var warn = hasUnits ? !researched : !waiting;
         warningTextContainer.SetActive(warn);
         if (!warn)
             return;
@@ -152,6 +175,23 @@ public sealed partial class BattlePopupPresenter : SelectBattleOrNegotiationPopu
                 [Loca.GetTechnologyName(technology!.DefinitionId, resourcesData)]
             )
             : Loca.GetText("Base.CampaignPanel.NoUnits");
+    }
+
+    /// <summary>Brings the barracks into view in the city, where a click collects what waits there.</summary>
+    private void OnGoToBarracks()
+    {
+        if (productions.FindBarracksWithWaitingSquads(cities) is not { } barracks)
+            return;
+        var city = cities.GetCityWithId(barracks.CityId)?.DefinitionId;
+        var show = guide.InCity(city, () => guide.Focus(barracks));
+        Close();
+        if (gameState.ActiveGameContextState == GameContext.City)
+        {
+            show();
+            return;
+        }
+        gameState.EnterContextAction = show;
+        messageHub.Publish(new GameStateMessages.ChangeStateMessage(GameStateEvents.EnterCity));
     }
 
     /// <summary>Fights the battle that the popup shows, once: a part with a battlefield and waves is one battle.</summary>
