@@ -187,27 +187,6 @@ public sealed class ProductionTabJourneys
         game.MoveTo(away);
         game.Run(0.5f);
         Assert.Null(Popover(game));
-
-        static WorkerProductionInfoPopoverView? Popover(Journey game) =>
-            game
-                .Runtime.Scenes.FindAll<WorkerProductionInfoPopoverView>()
-                .SingleOrDefault(view => view.IsActiveAndEnabled);
-
-        // The rows that name what a squad takes, such as its food.
-        static List<string> Costs(Journey game) =>
-            Popover(game) is { } popover
-                ?
-                [
-                    .. popover
-                        .Owner.SelfAndDescendants()
-                        .Where(part =>
-                            part.Name.StartsWith("CostView", StringComparison.Ordinal) && part.IsActiveInHierarchy
-                        )
-                        .SelectMany(part => part.GetAllInChildren<Text>())
-                        .Select(text => text.Value)
-                        .Where(text => text.Length > 0),
-                ]
-                : [];
     }
 
     [Fact]
@@ -314,4 +293,59 @@ public sealed class ProductionTabJourneys
                 .GetActiveProductions()
                 .Where(production => production.Definition.ProductionType == ProductionType.Worker),
         ];
+
+    private static WorkerProductionInfoPopoverView? Popover(Journey game) =>
+        game.Runtime.Scenes.FindAll<WorkerProductionInfoPopoverView>().SingleOrDefault(view => view.IsActiveAndEnabled);
+
+    /// <summary>The rows that name what a production takes, such as a squad's food.</summary>
+    private static List<string> Costs(Journey game) =>
+        Popover(game) is { } popover
+            ?
+            [
+                .. popover
+                    .Owner.SelfAndDescendants()
+                    .Where(part =>
+                        part.Name.StartsWith("CostView", StringComparison.Ordinal) && part.IsActiveInHierarchy
+                    )
+                    .SelectMany(part => part.GetAllInChildren<Text>())
+                    .Select(text => text.Value)
+                    .Where(text => text.Length > 0),
+            ]
+            : [];
+
+    /// <summary>
+    /// A workshop's card names its price under a resting pointer, as a squad's does; an order short of coins asks for
+    /// gems, and once that is declined every coin and food that it took is back, on the screen and on the server.
+    /// </summary>
+    [Fact]
+    public void A_workshop_order_short_of_coins_and_declined_gives_back_all_it_took()
+    {
+        using var game = Journey.Start(Presets.MinoanEra);
+        var workshop =
+            game.Buildings.FirstOrDefault(building => building.Definition.Type == "workshop")
+            ?? game.Finish(game.Build("workshop", "kiln"));
+        game.Server.Act(game.PlayerId, call => call.State.Find<Stock>("coins")!.Amount = 100);
+        game.Restart();
+        var held = (Coins: game.Amount("coins"), Food: game.Amount("food"));
+        game.Click(game.Current(workshop));
+        game.Run(1);
+
+        var longest = game.ScreenPointOf("WorkerProductionButton2");
+        game.MoveTo(longest);
+        game.Run(0.5f);
+        Assert.True(Costs(game).Count > 0, "The pointer resting on the workshop's card shows its cost.");
+        game.Picture("production-workshop-cost-hover");
+
+        game.Drag(longest, game.ScreenPointOf("ProductionSlot0"));
+        game.Run(1);
+        Assert.True(game.Sees("SubstitutionPopup"), "The order asks for the coins that it lacks.");
+        Assert.Equal(0, game.Amount("coins"));
+        game.Click("SubstitutionPopup/CloseButton");
+        game.Run(2);
+        Assert.Equal(held, (game.Amount("coins"), game.Amount("food")));
+
+        game.Restart();
+        Assert.Empty(game.Current(workshop).GetActiveProductions());
+        Assert.Equal(held, (game.Amount("coins"), game.Amount("food")));
+    }
 }
