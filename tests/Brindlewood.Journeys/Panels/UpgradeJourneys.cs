@@ -230,6 +230,25 @@ public sealed class UpgradeJourneys
         Assert.NotEqual(model, ModelOf(game, game.Current(home)));
     }
 
+    /// <summary>A row of the overview's upgrades looks like one button across its strip, and takes a click anywhere on it.</summary>
+    [Fact]
+    public void An_overview_row_opens_the_building_s_upgrade_wherever_on_its_strip_it_is_clicked()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        var home = game.Building("smallHome");
+        Research(game, game.Get<IUpgradeDataProvider>().GetRequiredTechnologyForNextLevel(home)!);
+
+        game.Click("OverviewButton");
+        game.Click("UpgradeFilter0");
+        game.Run(1);
+        var strip = game.Find($"wt_{home.Id}").Rect().ScreenRect;
+        game.Click(strip.PointAt(new Vector2(0.75f, 0.5f)));
+        game.Run(2);
+        game.Picture("overview-row-clicked-on-its-right");
+
+        Assert.True(game.Sees("UpgradeTabView"), "The row opens the home's upgrade.");
+    }
+
     private static string? ModelOf(Journey game, BuildingVO building) =>
         game.Get<BuildingViewModel>().GetByBuildingId(building.Id).BuildingViewDefinition?.Name;
 

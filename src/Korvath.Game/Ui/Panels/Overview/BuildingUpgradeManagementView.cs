@@ -81,17 +81,20 @@ public sealed class BuildingUpgradeManagementView : UiBehaviour
 
     protected override Element Layout() =>
         Shelf(
+                // The whole strip up to the skip buttons is the row's link: it reads as one button.
                 Row(
                         Picture(out buildingRawImage, Extent.Tiny),
                         Column(Label(out actionText).Toned(Tone.Muted), Value(out buildingNameText).Aligned(Align.Left))
                             .Width(Extent.Medium),
-                        Icon("check", IconSize.Small).Ref(out completedState).Hidden()
+                        Icon("check", IconSize.Small).Ref(out completedState).Hidden(),
+                        Column(CountdownText.WithClock.Ref(out countdownText), Bar(out progressSlider, Hue.Blue))
+                            .Aligned(Align.Center)
+                            .Ref(out timer)
+                            .Grow()
                     )
+                    .Gap(Space.Medium)
+                    .Grow()
                     .Clickable(out quicklinkButton),
-                Column(CountdownText.WithClock.Ref(out countdownText), Bar(out progressSlider, Hue.Blue))
-                    .Aligned(Align.Center)
-                    .Ref(out timer)
-                    .Grow(),
                 SkipButtonRewardItemPresenter.Standard().Ref(out skipButtonReward).Hidden(),
                 SkipButtonPresenter.Standard().Ref(out skipButtonPremium).Hidden()
             )
