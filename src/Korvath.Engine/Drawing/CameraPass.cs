@@ -16,6 +16,11 @@ public sealed class CameraPass : PictureRecipe
     private Frustum view;
     private Frustum shadowView;
 
+    /// <summary>A thing one unit tall in pixels: at a depth of one unit, or anywhere in an orthographic camera.</summary>
+    private float pixelsPerUnit;
+
+    private bool isOrthographic;
+
     /// <summary>Identifies the pass from frame to frame. Its settings may have changed since.</summary>
     public Camera Camera { get; private set; } = null!;
     public Matrix4x4 ViewProjection { get; private set; }
@@ -28,6 +33,9 @@ public sealed class CameraPass : PictureRecipe
     public Sunlight Sunlight { get; private set; }
     public Lighting Lighting { get; private set; } = null!;
     public ShaderValues Globals { get; private set; } = null!;
+
+    /// <summary>Grows with each gathering, so that what is worked out once a pass can tell one from the next.</summary>
+    internal int Serial { get; private set; }
 
     public DrawQueue Solids { get; } = new();
     public DrawQueue Blended { get; } = new();
@@ -50,6 +58,15 @@ public sealed class CameraPass : PictureRecipe
     /// <summary>Whether something within these bounds shows, or may throw a shadow that does.</summary>
     public bool Concerns(in Bounds bounds) =>
         view.Intersects(bounds) || (ShadowArea is not null && shadowView.Intersects(bounds));
+
+    /// <summary>How many pixels tall a thing of the given height stands in the picture, with its middle at a place.</summary>
+    public float PixelsTall(Vector3 middle, float height)
+    {
+        if (isOrthographic)
+            return height * pixelsPerUnit;
+        var depth = Vector3.Dot(middle - Position, Forward);
+        return depth <= 0 ? float.PositiveInfinity : height * pixelsPerUnit / depth;
+    }
 
     /// <summary>Adds an item unless its world bounds are out of view.</summary>
     /// <param name="isMoving">Whether it moved a moment ago: a moving shadow says so too.</param>
@@ -126,6 +143,14 @@ public sealed class CameraPass : PictureRecipe
         (Time, Lighting, Globals) = (stage.Time, stage.Lighting, stage.Globals);
         Sunlight = stage.Sun?.Light ?? Sunlight.Afternoon;
         view = new Frustum(ViewProjection);
+        Serial++;
+        isOrthographic = camera.Orthographic;
+        pixelsPerUnit =
+            camera.PixelRect.Height
+            / (
+                2
+                * (isOrthographic ? camera.OrthographicSize : MathF.Tan(float.DegreesToRadians(camera.FieldOfView) / 2))
+            );
 
         var hasShadows = Sunlight.CastsShadows && Lighting.ShadowDistance > 0;
         ShadowArea = camera.ShadowArea = hasShadows

@@ -11,6 +11,15 @@ public sealed class MeshRenderer : Renderer
     private int restLeft;
 
     public Mesh? Mesh { get; set; }
+
+    /// <summary>
+    /// The same shape with fewer triangles, drawn in the place of <see cref="Mesh"/>, and in its shadow, wherever
+    /// <see cref="Detail"/> finds the thing small in the picture.
+    /// </summary>
+    public Mesh? CoarseMesh { get; set; }
+
+    /// <summary>Chooses between the two meshes for the whole thing that this is a part of.</summary>
+    public DetailLevel? Detail { get; set; }
     public bool CastsShadow { get; set; } = true;
 
     /// <summary>
@@ -40,8 +49,9 @@ public sealed class MeshRenderer : Renderer
             !CastsShadow ? Shadow.None
             : restLeft > 0 ? Shadow.Moving
             : Shadow.Still;
+        var drawn = CoarseMesh is not null && Detail is not null && Detail.IsCoarseIn(pass) ? CoarseMesh : Mesh;
         pass.Add(
-            Item(Mesh, Material, placed.Matrix) with
+            Item(drawn, Material, placed.Matrix) with
             {
                 IsAnimated = IsAnimated,
             },

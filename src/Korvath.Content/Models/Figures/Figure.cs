@@ -3,7 +3,10 @@ using Korvath.Engine.Drawing;
 
 namespace Korvath.Content.Models.Figures;
 
-/// <summary>A jointed person, nine tenths of a tile tall, who faces +z. One figure's meshes serve all its copies.</summary>
+/// <summary>
+/// A jointed person, nine tenths of a tile tall, who faces +z. One figure's meshes serve all its copies. Where a copy
+/// stands small in the picture, its body and the body's shadow are drawn with fewer facets.
+/// </summary>
 public sealed class Figure
 {
     /// <summary>Carries all other joints, and moves the whole figure.</summary>
@@ -20,14 +23,17 @@ public sealed class Figure
     private const float LegLength = 0.27f;
     private const float ArmLength = 0.26f;
     private const float Neck = 0.33f;
+    private const float Height = 0.9f;
 
     private readonly Mesh body;
+    private readonly Mesh coarseBody;
     private readonly Mesh arm;
     private readonly Mesh leg;
 
     public Figure(FigureLook look)
     {
-        body = BuildBody(look).ToMesh(Body);
+        body = BuildBody(look, coarse: false).ToMesh(Body);
+        coarseBody = BuildBody(look, coarse: true).ToMesh($"{Body}, coarse");
         // Faces inside the sleeve, the body or the headgear never show, so they are left out.
         arm = new MeshBuilder()
             .Box(new(0, -ArmLength, 0), 0.07f, ArmLength, 0.07f, look.Skin, covered: true)
@@ -42,7 +48,9 @@ public sealed class Figure
     public ClipPlayer AddTo(SceneObject root, params ReadOnlySpan<Clip> clips)
     {
         var hips = Joint(Hips, root, Vectors.Up * LegLength);
-        var torso = Joint(Body, hips, default, body);
+        // Around the hips, which carry every part wherever the figure is hung.
+        var detail = hips.Add(new DetailLevel { Height = Height });
+        var torso = Joint(Body, hips, default, body, (coarseBody, detail));
         Joint(LeftLeg, hips, new(-0.06f, 0, 0), leg);
         Joint(RightLeg, hips, new(0.06f, 0, 0), leg);
         Joint(LeftHand, Joint(LeftArm, torso, new(-0.17f, 0.29f, 0), arm), -Vectors.Up * ArmLength);
@@ -55,7 +63,13 @@ public sealed class Figure
     public static SceneObject JointOf(SceneObject figure, string name) =>
         figure.SelfAndDescendants().First(joint => joint.Name == name);
 
-    private static SceneObject Joint(string name, SceneObject parent, Vector3 position, Mesh? mesh = null)
+    private static SceneObject Joint(
+        string name,
+        SceneObject parent,
+        Vector3 position,
+        Mesh? mesh = null,
+        (Mesh Mesh, DetailLevel Level)? coarse = null
+    )
     {
         var joint = new SceneObject(name, parent) { LocalPosition = position };
         if (mesh is not null)
@@ -66,35 +80,57 @@ public sealed class Figure
                     Material = joint.Runtime.System<ModelMaterials>().Lit,
                     CastsShadow = name == Body,
                     IsAnimated = true,
+                    CoarseMesh = coarse?.Mesh,
+                    Detail = coarse?.Level,
                 }
             );
         return joint;
     }
 
-    private static MeshBuilder BuildBody(FigureLook look)
+    /// <param name="coarse">
+    /// Whether to leave out the rings that a small figure does not show: the waist, which the belt then covers, the
+    /// chin, and the crown of the cap, which slopes straight up to its top. The sides stay as many, so
+    /// that the facets catch the light as the full body's do.
+    /// </param>
+    private static MeshBuilder BuildBody(FigureLook look, bool coarse)
     {
-        var builder = new MeshBuilder()
-            .Tube(default, look.Tunic, 6, (0.17f, -0.08f), (0.125f, 0.1f), (0.15f, 0.28f), (0.06f, Neck))
-            .Cylinder(Vectors.Up * 0.07f, 0.138f, 0.045f, Palette.Timber, 6);
+        var builder = coarse
+            ? new MeshBuilder()
+                .Tube(default, look.Tunic, 6, (0.17f, -0.08f), (0.15f, 0.28f), (0.06f, Neck))
+                .Cylinder(Vectors.Up * 0.07f, 0.168f, 0.045f, Palette.Timber, 6, covered: true)
+            : new MeshBuilder()
+                .Tube(default, look.Tunic, 6, (0.17f, -0.08f), (0.125f, 0.1f), (0.15f, 0.28f), (0.06f, Neck))
+                .Cylinder(Vectors.Up * 0.07f, 0.138f, 0.045f, Palette.Timber, 6);
         using var head = builder.At(Vectors.Up * Neck);
-        builder.Tube(default, look.Skin, 6, (0.08f, 0), (0.13f, 0.06f), (0.13f, 0.2f));
+        if (coarse)
+            builder.Tube(default, look.Skin, 6, (0.13f, 0), (0.13f, 0.2f));
+        else
+            builder.Tube(default, look.Skin, 6, (0.08f, 0), (0.13f, 0.06f), (0.13f, 0.2f));
         using (builder.At(default, yaw: 180))
             builder
                 .Panel(new(-0.04f, 0.1f, -0.115f), 0.026f, 0.04f, Palette.Opening)
                 .Panel(new(0.04f, 0.1f, -0.115f), 0.026f, 0.04f, Palette.Opening);
-        return Dress(builder, look);
+        return Dress(builder, look, coarse);
     }
 
-    private static MeshBuilder Dress(MeshBuilder b, FigureLook look)
+    private static MeshBuilder Dress(MeshBuilder b, FigureLook look, bool coarse)
     {
         var brow = Vectors.Up * 0.17f;
         MeshBuilder Cap(Color color, float nape) =>
-            b.Lathe(brow, color, 6, (0.145f, 0), (0.135f, 0.07f), (0.06f, 0.13f))
-                .Box(new(0, 0.17f - nape, -0.07f), 0.25f, nape, 0.12f, color);
+            (
+                coarse
+                    ? b.Lathe(brow, color, 6, (0.145f, 0), (0.09f, 0.13f))
+                    : b.Lathe(brow, color, 6, (0.145f, 0), (0.135f, 0.07f), (0.06f, 0.13f))
+            ).Box(new(0, 0.17f - nape, -0.07f), 0.25f, nape, 0.12f, color);
+
+        // A band round the cap shows only its side: its top lies a hair's breadth beyond the cap.
+        MeshBuilder Band(MeshBuilder capped, Color color) =>
+            capped.Cylinder(brow, 0.152f, 0.04f, color, 6, covered: coarse);
 
         return look.Headgear switch
         {
             Headgear.Bun => Cap(look.Hair, 0.12f).Ball(new(0, 0.3f, -0.08f), 0.07f, look.Hair, 4),
+            // A hat's crown shows as round as its brim is wide, at any size.
             Headgear.StrawHat => b.Lathe(
                 brow,
                 Palette.Thatch.Lighter(0.15f),
@@ -103,10 +139,10 @@ public sealed class Figure
                 (0.12f, 0.06f),
                 (0.08f, 0.15f)
             ),
-            Headgear.Headband => Cap(look.Hair, 0.14f).Cylinder(brow, 0.152f, 0.04f, Palette.Gold, 6),
+            Headgear.Headband => Band(Cap(look.Hair, 0.14f), Palette.Gold),
             Headgear.Hood => Cap(look.Tunic.Darker(0.2f), 0.18f)
                 .Cone(new(0, 0.26f, -0.03f), 0.09f, 0.13f, look.Tunic.Darker(0.2f), 4),
-            Headgear.Headcloth => Cap(Palette.Linen, 0.22f).Cylinder(brow, 0.152f, 0.04f, Palette.Blue, 6),
+            Headgear.Headcloth => Band(Cap(Palette.Linen, 0.22f), Palette.Blue),
             Headgear.Helmet => Cap(Palette.Gold.Darker(0.15f), 0.12f)
                 .Box(new(0, 0.27f, -0.02f), 0.04f, 0.12f, 0.26f, look.Tunic),
             _ => Cap(look.Hair, 0.11f),
