@@ -53,7 +53,8 @@ public partial class RewardView
         {
             SetBuildingImage(building, 1, buildings.Value.GetMaxLevelForBuilding(building));
             SetRewardTypeInfo(icon);
-            SetLabel(Several(amount), DescriptionOf(reward));
+            // The picture is the building that the tokens grow: under the full label the tokens are named.
+            SetLabel(showFullLabel ? FullName(amount, name) : Several(amount), DescriptionOf(reward));
         }
     }
 
@@ -185,6 +186,9 @@ public partial class RewardView
                 break;
             case SelectionKitReward kit:
                 SetSelectionKitReward(kit);
+                // A gift box alone says nothing of what is in it: under the full label it carries its name.
+                if (showFullLabel)
+                    SetLabel(FullName(kit.Amount, Loca.GetInventoryItemName(kit.SelectionKit.DefinitionId)));
                 break;
             case SeasonPassPremiumLaneReward pass:
                 UpdateView(icons.GetIconByName(pass.AssetId), Loca.GetText("Base.SeasonPass.GoldenPass"));
@@ -281,4 +285,6 @@ public partial class RewardView
     private static string Number(long amount) => NumberLocalization.ToSimpleValue(amount);
 
     private static string? Several(long amount) => amount > 1 ? Number(amount) : null;
+
+    private static string FullName(long amount, string name) => amount > 1 ? $"{Number(amount)} {name}" : name;
 }
