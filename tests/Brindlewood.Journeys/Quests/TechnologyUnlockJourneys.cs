@@ -4,12 +4,146 @@ using Korvath.Game.Ui;
 using Korvath.Game.Ui.Popups.Research;
 using Korvath.Game.Ui.Widgets.Prizes;
 using Korvath.Modules.Ui;
+using Korvath.Server.World.Design;
+using Korvath.Server.World.Presets;
 
 namespace Brindlewood.Journeys.Quests;
 
 /// <summary>Every technology of the tree, opened in its popup, as a player who taps each card in turn sees it.</summary>
 public sealed class TechnologyUnlockJourneys
 {
+    [Theory]
+    [InlineData("StoneAge", 1280, 720)]
+    [InlineData("StoneAge", 1024, 576)]
+    [InlineData("StoneAge", 1920, 1080)]
+    [InlineData("BronzeAge", 1280, 720)]
+    public void Every_unlock_of_every_technology_reads_whole_in_its_box(string preset, int width, int height)
+    {
+        // Two rows of names read at once; only a longer list, or cards that explain themselves at length, wait below
+        // the fold, and scrolled to its end the box shows its last row whole. Flint Sickles' fourth unlock stood with
+        // its name cut at the fold, a 12 px scroll away.
+        const float PlainCard = 200;
+        using var game = Journey.Start(Preset.Find(preset)!);
+        game.Do(() => game.Runtime.Screen.Resize(new Vector2Int(width, height)));
+        game.Click("ButtonResearch");
+        game.Run(1);
+        var tree = game.Get<IResearchTreeDataProvider>();
+        var ui = game.Get<IUiService>();
+        var screen = new Rect(Vector2.Zero, (Vector2)game.Runtime.Screen.Size);
+        var perCanvas = 1440f / height;
+        var faults = new List<string>();
+        var twoRows = 0;
+        foreach (var technology in Technologies(tree))
+        {
+            Open(game, ui, technology);
+            var popup = game.Find("ResearchTreeTechnologyPopup");
+            var well = popup.GetAllInChildren<ScrollView>().Single(scroll => scroll.Owner.IsActiveInHierarchy);
+            var cards = popup
+                .GetAllInChildren<RewardView>()
+                .Where(view => view.Owner.IsActiveInHierarchy && view.Owner.GetInParents<ScrollView>() == well)
+                .ToList();
+            var rows = cards.Select(card => MathF.Round(Whole(card).YMax)).Distinct().Count();
+            var plain = cards.All(card => Whole(card).Height * perCanvas <= PlainCard);
+            // From Early Rome on, three costs of five figures take a second row of their own; no preset reaches them.
+            var reached = technology.AgeDefinition!.Order <= Ages.OrderOf("ClassicGreece");
+            if (rows == 2 && plain && reached)
+            {
+                twoRows++;
+                game.Picture($"research-unlocks-two-rows-{technology.DefinitionId}-{width}");
+            }
+            var mustShow = rows == 2 && plain && reached ? cards : cards.Where(card => Row(card) == 0).ToList();
+            Check(mustShow, "at the top");
+            game.Do(() => well.VerticalNormalizedPosition = 0);
+            game.Run(0.5f);
+            Check(cards.Where(card => Row(card) == rows - 1), "scrolled to the end");
+            Close(game, ui);
+
+            int Row(RewardView card) =>
+                cards
+                    .Select(other => MathF.Round(Whole(other).YMax))
+                    .Distinct()
+                    .OrderDescending()
+                    .ToList()
+                    .IndexOf(MathF.Round(Whole(card).YMax));
+            void Check(IEnumerable<RewardView> shown, string when)
+            {
+                var room = well.Viewport.ScreenRect;
+                foreach (var card in shown)
+                {
+                    var rect = Whole(card);
+                    var where = $"{technology.DefinitionId}'s {card.Owner.Name} {when}";
+                    if (rect.YMin < room.YMin - 1 || rect.YMax > room.YMax + 1)
+                        faults.Add($"{where} stands at {rect.YMin}..{rect.YMax}, its box at {room.YMin}..{room.YMax}");
+                    if (rect.XMin < room.XMin - 1 || rect.XMax > room.XMax + 1 || rect.Union(screen) != screen)
+                        faults.Add($"{where} stands across {rect}, its box {room}");
+                }
+            }
+        }
+
+        Assert.True(twoRows > 1, $"Only {twoRows} technologies open two rows of names.");
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    [Fact]
+    public void Flint_sickles_next_to_research_shows_its_four_unlocks_whole_above_its_button()
+    {
+        // As a newcomer meets it: its forerunners researched, its points to invest, the button to do so below.
+        using var game = Journey.Start(Presets.StoneAge);
+        var tree = game.Get<IResearchTreeDataProvider>();
+        var sickles = tree.GetTechnologyDefinitionById("Technology_StoneAge_FlintSickles");
+        foreach (var earlier in sickles.Requirements.OfType<ResearchRequirement>())
+            Panels.UpgradeJourneys.Research(game, tree.GetTechnologyDefinitionById(earlier.Id));
+        game.Click("ButtonResearch");
+        game.Run(1);
+        Open(game, game.Get<IUiService>(), sickles);
+        game.Picture("research-unlocks-flint-sickles");
+
+        Assert.True(game.Sees("InvestPointsButton"));
+        var popup = game.Find("ResearchTreeTechnologyPopup");
+        var well = popup.GetAllInChildren<ScrollView>().Single(scroll => scroll.Owner.IsActiveInHierarchy);
+        var room = well.Viewport.ScreenRect;
+        var cards = popup
+            .GetAllInChildren<RewardView>()
+            .Where(view => view.Owner.IsActiveInHierarchy && view.Owner.GetInParents<ScrollView>() == well)
+            .Select(Whole)
+            .ToList();
+        Assert.Equal(4, cards.Count);
+        Assert.All(cards, card => Assert.True(card.YMin >= room.YMin - 1, $"{card} is cut at {room.YMin}."));
+    }
+
+    // A name or a caption that runs out of its card's rectangle is cut all the same.
+    private static Rect Whole(RewardView card) =>
+        card
+            .Owner.GetAllInChildren<Text>()
+            .Where(text => text.IsActiveAndEnabled && text.Value.Trim().Length > 0)
+            .Aggregate(
+                card.Owner.Require<UiRect>().ScreenRect,
+                (whole, text) => whole.Union(text.Owner.Require<UiRect>().ScreenRect)
+            );
+
+    private static IEnumerable<TechnologyDefinition> Technologies(IResearchTreeDataProvider tree) =>
+        tree.GetTechnologyAgeDefinitions()
+            .SelectMany(age => tree.GetTechnologyDefinitionColumnsForAge(age.DefinitionId) ?? [])
+            .SelectMany(column => column);
+
+    private static void Open(Journey game, IUiService ui, TechnologyDefinition technology)
+    {
+        game.Do(() =>
+            ui.OpenUi(
+                UiViews.Catalogue.ResearchTreeTechnologyPopup,
+                UiLayers.Panels,
+                new ResearchTreeTechnologyPopupUiData(technology, null, null)
+            )
+        );
+        game.Run(1);
+    }
+
+    private static void Close(Journey game, IUiService ui)
+    {
+        game.Do(() => ui.CloseUi(UiViews.Catalogue.ResearchTreeTechnologyPopup, UiLayers.Panels));
+        game.Run(1);
+    }
+
     [Fact]
     public void Every_unlock_of_every_technology_says_what_it_is()
     {
@@ -21,19 +155,9 @@ public sealed class TechnologyUnlockJourneys
         var ui = game.Get<IUiService>();
         var nameless = new List<string>();
         var seen = 0;
-        foreach (var age in tree.GetTechnologyAgeDefinitions())
-        foreach (
-            var technology in (tree.GetTechnologyDefinitionColumnsForAge(age.DefinitionId) ?? []).SelectMany(c => c)
-        )
+        foreach (var technology in Technologies(tree))
         {
-            game.Do(() =>
-                ui.OpenUi(
-                    UiViews.Catalogue.ResearchTreeTechnologyPopup,
-                    UiLayers.Panels,
-                    new ResearchTreeTechnologyPopupUiData(technology, null, null)
-                )
-            );
-            game.Run(1);
+            Open(game, ui, technology);
             var popup = game.Find("ResearchTreeTechnologyPopup");
             var well = popup.GetAllInChildren<ScrollView>().Single(scroll => scroll.Owner.IsActiveInHierarchy);
             foreach (
@@ -53,10 +177,8 @@ public sealed class TechnologyUnlockJourneys
                 if (words.Count == 0)
                     nameless.Add($"{technology.DefinitionId}'s {card.Owner.Name}");
             }
-            game.Do(() => ui.CloseUi(UiViews.Catalogue.ResearchTreeTechnologyPopup, UiLayers.Panels));
-            game.Run(1);
+            Close(game, ui);
         }
-        game.Picture("research-unlocks-last-technology");
 
         Assert.True(seen > 100, $"Only {seen} unlocks in the whole tree.");
         Assert.True(nameless.Count == 0, "Nameless: " + string.Join(", ", nameless));

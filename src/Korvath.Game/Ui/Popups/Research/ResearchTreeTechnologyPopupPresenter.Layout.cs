@@ -39,6 +39,7 @@ public sealed partial class ResearchTreeTechnologyPopupPresenter
     private AnimatedProgressBar researchProgressBar = null!;
     private ResearchResourceView costsViewInstance = null!;
     private RewardView rewardViewInstance = null!;
+    private ScrollView unlocksScroll = null!;
     private SkipButtonPresenter resourceSkipButton = null!,
         investAllButton = null!;
     private PayResourceItemPickerView itemPickerView = null!;
@@ -46,49 +47,65 @@ public sealed partial class ResearchTreeTechnologyPopupPresenter
     protected override Element Layout() =>
         SideSheet(
                 Header(Title(out technologyName), out closeButton),
-                // A card's picture, not a huge one, and the progress beside it under the words: the room below goes
-                // to the unlocks, whose first row reads whole.
-                Row(
-                    Showcase(RewardView.IconOnlyOf(IconSize.Card).Ref(out technologyImage)),
-                    Column(
-                            Body(out completedHistoricText).Wrapping().Ref(out completedHistoricContainer),
-                            Row(Widget(out cityBadge).Hidden(), Widget(out tradingCultureBadge).Hidden())
-                                .Aligned(Align.Left)
-                                .Ref(out badges),
-                            Row(
-                                    Icon("research_points", IconSize.Small),
-                                    AnimatedProgressBar.Standard(Hue.Blue).Ref(out researchProgressBar).Grow(),
-                                    Glyph(Glyphs.Check, Tone.Good).Ref(out investedCheckmark).Hidden()
-                                )
-                                .Ref(out researchPart)
-                        )
-                        .Grow()
-                ),
-                Row(Glyph(Glyphs.Lock, Tone.Muted), Body("Base.ResearchTreePanel.Locked").Wrapping().Grow())
-                    .Ref(out lockedOverlay)
-                    .Hidden(),
-                Row(
-                        Icon(out missingRequirementIcon),
-                        Body(out missingRequirementText).Toned(Tone.Accent).Wrapping().Grow()
-                    )
-                    .Clickable(out missingResearchRequirementButton)
-                    .Ref(out missingResearchRequirementView)
-                    .Hidden(),
-                Row(Glyph(Glyphs.Check, Tone.Good), Body("Base.ResearchTreePanel.Researched").Bold())
-                    .Ref(out completedContainer)
-                    .Hidden(),
+                // Small gaps and paddings leave the unlocks room for two rows of names above the buttons.
                 Column(
-                    Row(Label("Base.ResearchTreePanel.Costs").Bold().Ref(out costsLabelText), Divider().Grow()),
-                    Well(
-                        Tiles(Prototype(out costsViewInstance)),
-                        Caption("Base.ResearchTreePanel.NoOtherCosts").Ref(out freeCostsText).Hidden()
+                        // A card's picture, not a huge one, and the progress beside it under the words: the room below goes
+                        // to the unlocks, whose first row reads whole.
+                        Row(
+                            Showcase(RewardView.IconOnlyOf(IconSize.Card).Ref(out technologyImage)),
+                            Column(
+                                    Body(out completedHistoricText).Wrapping().Ref(out completedHistoricContainer),
+                                    Row(Widget(out cityBadge).Hidden(), Widget(out tradingCultureBadge).Hidden())
+                                        .Aligned(Align.Left)
+                                        .Ref(out badges),
+                                    Row(
+                                            Icon("research_points", IconSize.Small),
+                                            AnimatedProgressBar.Standard(Hue.Blue).Ref(out researchProgressBar).Grow(),
+                                            Glyph(Glyphs.Check, Tone.Good).Ref(out investedCheckmark).Hidden()
+                                        )
+                                        .Ref(out researchPart)
+                                )
+                                .Grow()
+                        ),
+                        Row(Glyph(Glyphs.Lock, Tone.Muted), Body("Base.ResearchTreePanel.Locked").Wrapping().Grow())
+                            .Ref(out lockedOverlay)
+                            .Hidden(),
+                        Row(
+                                Icon(out missingRequirementIcon),
+                                Body(out missingRequirementText).Toned(Tone.Accent).Wrapping().Grow()
+                            )
+                            .Clickable(out missingResearchRequirementButton)
+                            .Ref(out missingResearchRequirementView)
+                            .Hidden(),
+                        Row(Glyph(Glyphs.Check, Tone.Good), Body("Base.ResearchTreePanel.Researched").Bold())
+                            .Ref(out completedContainer)
+                            .Hidden(),
+                        Column(
+                                Row(
+                                    Label("Base.ResearchTreePanel.Costs").Bold().Ref(out costsLabelText),
+                                    Divider().Grow()
+                                ),
+                                Well(
+                                        Tiles(Prototype(out costsViewInstance)),
+                                        Caption("Base.ResearchTreePanel.NoOtherCosts").Ref(out freeCostsText).Hidden()
+                                    )
+                                    .Pad(Space.Small)
+                            )
+                            .Gap(Space.Small),
+                        // A technology that opens much scrolls its unlocks, so that the buttons below stay on the screen.
+                        Section(
+                            "Base.ResearchTreePanel.Unlocks",
+                            Well(
+                                    Scroll(
+                                            Tiles(Prototype(out rewardViewInstance, RewardView.Described))
+                                                .Gap(Space.Small)
+                                        )
+                                        .Ref(out unlocksScroll)
+                                )
+                                .Pad(Space.Small)
+                        )
                     )
-                ),
-                // A technology that opens much scrolls its unlocks, so that the buttons below stay on the screen.
-                Section(
-                    "Base.ResearchTreePanel.Unlocks",
-                    Well(Scroll(Tiles(Prototype(out rewardViewInstance, RewardView.Described))))
-                ),
+                    .Gap(Space.Small),
                 Buttons(
                     Button(out unlockButton, ButtonSkin.Primary, "Base.ResearchTreePanel.Unlock")
                         .ForTutorial(TutorialElements.UnlockTechnology),

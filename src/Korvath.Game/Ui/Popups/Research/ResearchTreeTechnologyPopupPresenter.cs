@@ -119,6 +119,10 @@ public sealed partial class ResearchTreeTechnologyPopupPresenter
         UpdateUi(animate: false);
         CreateRewardsViews();
         Rect.RebuildLayoutNow();
+        // The popup shows another technology in place: its unlocks start at their first row, not where the last
+        // technology's were scrolled to.
+        unlocksScroll.StopMovement();
+        unlocksScroll.VerticalNormalizedPosition = 1;
         UiData!.OnOpen?.Invoke(Definition, root.Rect().Width);
     }
 
