@@ -13,6 +13,12 @@ public static class UiMessages
     /// <summary>Asks the bottom HUD to shut its menu as a click on its toggle would.</summary>
     public sealed record CloseMenuDrawer : IMessage;
 
+    /// <summary>The alliance chat's drawer has slid in or begun to slide out.</summary>
+    public sealed record ChatDrawerShown(bool Shown) : IMessage;
+
+    /// <summary>Asks the alliance chat to slide its drawer out as its close button would.</summary>
+    public sealed record CloseChatDrawer : IMessage;
+
     public abstract record PanelTabChanged(string TabName) : IMessage;
 
     public sealed record BuildingPanelTabChanged(BuildingPanelTab BuildingPanelTab, UiRect? TargetLayoutRect)

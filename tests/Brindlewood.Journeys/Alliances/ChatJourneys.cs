@@ -373,6 +373,35 @@ public sealed class ChatJourneys
     private static bool Sees(Component row, string name) =>
         row.Owner.SelfAndDescendants().Any(part => part.Name == name && part.IsActiveInHierarchy);
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void One_escape_after_a_line_closes_the_drawer_and_the_next_key_opens_what_it_names(bool sentWithEnter)
+    {
+        // After a line is sent the field keeps the keyboard: one Escape is one step back, and R then opens the tree.
+        using var game = Journey.Start(Presets.BronzeAge, debugTools: true);
+        JoinOpenHearth(game);
+        game.Click("ChatOpenButton");
+        game.Settle();
+        game.Click("MessageTextField");
+        game.Type("Good morning, neighbours");
+        if (sentWithEnter)
+            game.Press(Key.Enter);
+        else
+            game.Click("SendMessageButton");
+        game.Settle();
+        game.WaitUntil(() => Lines(game).Any(line => line.MessageText == "Good morning, neighbours"));
+
+        game.Press(Key.Escape);
+        game.Run(1);
+        Assert.False(game.Sees("Leave Brindlewood?"), "One Escape closed the drawer and asked to leave too.");
+        Assert.False(game.Sees("MessageTextField"), "Escape left the drawer open.");
+        game.Press(Key.R);
+        game.Run(1);
+        Assert.True(game.Sees("ResearchTreePanel"), "R after the drawer closed opened no research.");
+        Assert.False(game.Sees("Leave Brindlewood?"));
+    }
+
     private static void JoinOpenHearth(Journey game)
     {
         game.Join(Open);

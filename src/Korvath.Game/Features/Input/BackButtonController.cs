@@ -23,6 +23,7 @@ public sealed class BackButtonController(
     private readonly InputState input = InputState.Current;
     private Action? navigationBackAction;
     private bool isMenuDrawerOpen;
+    private bool isChatDrawerOpen;
 
     private bool IsHeldByTutorial =>
         tutorials.IsTutorialRunning() && !tutorials.IsTutorialRunning(TutorialKeys.ProduceFoodReinforcementTutorial);
@@ -38,6 +39,7 @@ public sealed class BackButtonController(
         hub.Subscribe<UiMessages.UpdateNavigationBar>(OnUpdateNavigationBar);
         hub.Subscribe<UiMessages.ReleaseNavigationBar>(OnReleaseNavigationBar);
         hub.Subscribe<UiMessages.MenuDrawerShown>(drawer => isMenuDrawerOpen = drawer.Shown, this);
+        hub.Subscribe<UiMessages.ChatDrawerShown>(drawer => isChatDrawerOpen = drawer.Shown, this);
     }
 
     public void Dispose() => hub.UnsubscribeAll(this);
@@ -106,6 +108,13 @@ public sealed class BackButtonController(
         {
             // A story stands over the panel that told it; Escape ends the story before it leaves the panel.
             uiService.CloseUi(UiViews.Catalogue.IntroductionPanel, UiLayers.Panels);
+            return;
+        }
+
+        // The chat's drawer is a step of its own: Escape slides it out, as its close button does, and goes no further.
+        if (isChatDrawerOpen)
+        {
+            hub.Publish(new UiMessages.CloseChatDrawer());
             return;
         }
 

@@ -97,6 +97,7 @@ public sealed partial class ChatHudPanelPresenter : UiPresenter
     /// <summary>Slides the drawer in, and marks its lines read once it is in.</summary>
     public void ShowChatContent()
     {
+        hub.Publish(new UiMessages.ChatDrawerShown(true));
         RefreshAllMessages();
         chatCloseButton.Owner.SetActive(true);
         OpenButton?.Owner.SetActive(false);
@@ -130,6 +131,7 @@ public sealed partial class ChatHudPanelPresenter : UiPresenter
         if (!Owner.IsAlive())
             return;
 
+        hub.Publish(new UiMessages.ChatDrawerShown(false));
         if (chatEnabledUi)
             OpenButton?.Owner.SetActive(true);
         chatCloseButton.Owner.SetActive(false);
@@ -199,6 +201,7 @@ public sealed partial class ChatHudPanelPresenter : UiPresenter
     {
         hub.Subscribe<AllianceMessages.AllianceUpdatedMessage>(_ => OnAllianceUpdated(), this);
         hub.Subscribe<TutorialMessages.TutorialStarted>(_ => HideChatUi(), this);
+        hub.Subscribe<UiMessages.CloseChatDrawer>(_ => HideChatContent(markMessagesAsRead: true), this);
         hub.Subscribe<TutorialMessages.TutorialFinished>(_ => UpdateVisibility(triggered: true), this);
         hub.Subscribe<AllianceMessages.OwnPlayerKickedFromAlliance>(_ => UpdateChatState(), this);
         hub.Subscribe<AllianceMessages.OwnPlayerLeftAlliance>(_ => UpdateChatState(), this);
@@ -282,6 +285,7 @@ public sealed partial class ChatHudPanelPresenter : UiPresenter
         slideSequence?.Kill();
         slideSequence = null;
         chatEnabledUi = false;
+        hub.Publish(new UiMessages.ChatDrawerShown(false));
         canvasGroup.Alpha = 0;
         chatView.Owner.SetActive(false);
         anchorParent.AnchoredPosition = anchorParent.AnchoredPosition with { X = -chatWidth };
