@@ -274,6 +274,16 @@ public sealed class RewardJourneys
         game.Run(1);
         Assert.True(game.Get<ITutorialDataProvider>().IsTutorialRunning(TutorialKeys.CultureTutorial));
 
+        // A card's details over them go with one Escape first, as at a click beside them, and the rewards stay.
+        var openUi = game.Get<Korvath.Game.Ui.IOpenUiDataProvider>();
+        game.Click("BigItemView");
+        game.Run(0.5f);
+        Assert.NotEmpty(openUi.PopupsOverReward);
+        game.Press(Key.Escape);
+        game.Run(0.5f);
+        Assert.Empty(openUi.PopupsOverReward);
+        Assert.True(game.Sees("RewardPanel"), "One Escape closed the details and took the rewards on as well.");
+
         for (var step = 0; step < 8 && game.Sees("RewardPanel"); step++)
         {
             game.Press(Key.Escape);

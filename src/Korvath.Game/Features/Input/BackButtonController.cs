@@ -51,13 +51,13 @@ public sealed class BackButtonController(
         if (IsHeldByTutorial)
         {
             // A guide that a reward brought waits for the rewards to be seen and lets a click take them on: Escape
-            // does so too, as it does without a guide. Only the main tutorial holds the key over them.
-            if (
-                openUi.IsShowingReward
-                && openUi.PopupsOverReward.Count == 0
-                && !tutorials.IsTutorialRunning(TutorialKeys.MainTutorial)
-            )
-                hub.Publish(new RewardMessages.GoOn());
+            // does so too, as it does without a guide, and closes a card's details over them first. Only the main
+            // tutorial holds the key over them.
+            if (openUi.IsShowingReward && !tutorials.IsTutorialRunning(TutorialKeys.MainTutorial))
+            {
+                if (!CloseNewestPopupOverReward())
+                    hub.Publish(new RewardMessages.GoOn());
+            }
             return;
         }
         // The support's page is a web view of its own, which takes Escape as a phone's takes its back key: it closes.
@@ -82,16 +82,8 @@ public sealed class BackButtonController(
     /// </summary>
     private void GoBack()
     {
-        if (openUi.PopupsOverReward is [.., var (view, layer)])
-        {
-            // The boot waits for the answer of these two.
-            if (
-                view != UiViews.PopupsCatalogue.ServerSelectionPopup
-                && view != UiViews.PopupsCatalogue.WorldSelectionPopup
-            )
-                uiService.CloseUi(view, layer);
+        if (CloseNewestPopupOverReward())
             return;
-        }
         // The reminder of friends stands on the rewards' layer, but it is a popup with a close button, and Escape is one.
         if (openUi.IsOpen(UiViews.PopupsCatalogue.FriendReferralReminderPopup))
         {
@@ -128,6 +120,17 @@ public sealed class BackButtonController(
             else
                 AskWhetherToQuit();
         }
+    }
+
+    /// <summary>Closes the newest popup that stands over the rewards, and tells whether one stood there.</summary>
+    private bool CloseNewestPopupOverReward()
+    {
+        if (openUi.PopupsOverReward is not [.., var (view, layer)])
+            return false;
+        // The boot waits for the answer of these two.
+        if (view != UiViews.PopupsCatalogue.ServerSelectionPopup && view != UiViews.PopupsCatalogue.WorldSelectionPopup)
+            uiService.CloseUi(view, layer);
+        return true;
     }
 
     private bool IsTellingStory =>
