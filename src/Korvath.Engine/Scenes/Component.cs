@@ -56,9 +56,10 @@ public abstract class Component
     /// <summary>Runs the first step at once. The routine ends when the object is deactivated.</summary>
     public Routine StartRoutine(IEnumerator body) => Runtime.Routines.Start(this, body);
 
-    public void StopRoutine(IEnumerator body) => Owner.StopRoutines(routine => routine.Body == body);
+    public void StopRoutine(IEnumerator body) =>
+        Owner.StopRoutines(body, static (routine, body) => routine.Body == body);
 
-    public void StopAllRoutines() => Owner.StopRoutines(routine => routine.Host == this);
+    public void StopAllRoutines() => Owner.StopRoutines(this, static (routine, host) => routine.Host == host);
 
     /// <summary>Takes this component off its object at the end of the frame. The object stays.</summary>
     public void Remove() => Runtime.Lifecycle.DestroyLater(this);

@@ -107,7 +107,13 @@ public sealed partial class SceneObject
         components = [.. components, component];
     }
 
-    internal void Detach(Component component) => components = Array.FindAll(components, other => other != component);
+    /// <summary>Leaves the component's old list as it was, for a pass that walks it meanwhile.</summary>
+    internal void Detach(Component component)
+    {
+        var index = Array.IndexOf(components, component);
+        if (index >= 0)
+            components = [.. components.AsSpan(0, index), .. components.AsSpan(index + 1)];
+    }
 }
 
 file static class SealedClass<T>

@@ -150,11 +150,12 @@ public sealed partial class SceneObject
 
     internal void Forget(Routine routine) => routines?.Remove(routine);
 
-    internal void StopRoutines(Predicate<Routine> which)
+    /// <summary>Stops the routines that the test picks, handed what it compares with, so that no closure is made.</summary>
+    internal void StopRoutines<T>(T compared, Func<Routine, T, bool> which)
     {
         for (var i = (routines?.Count ?? 0) - 1; i >= 0; i--)
         {
-            if (which(routines![i]))
+            if (which(routines![i], compared))
                 routines[i].Stop();
         }
     }
@@ -180,7 +181,7 @@ public sealed partial class SceneObject
 
         IsActiveInHierarchy = !IsActiveInHierarchy;
         if (!IsActiveInHierarchy)
-            StopRoutines(static _ => true);
+            StopRoutines(0, static (_, _) => true);
         changed.Add(this);
         foreach (var child in children)
             child.MarkActivity(changed);

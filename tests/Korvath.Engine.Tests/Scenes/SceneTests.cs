@@ -1,3 +1,4 @@
+using System.Collections;
 using static Korvath.Engine.Tests.Mathematics.GeometryTests;
 
 namespace Korvath.Engine.Tests.Scenes;
@@ -72,6 +73,36 @@ public sealed class SceneTests : IDisposable
             new[] { first, second, third }.Select(probe => probe.Calls.Count(call => call == "update"))
         );
     }
+
+    /// <summary>A pooled panel that is let go removes thousands of them, and each closure was garbage.</summary>
+    [Fact]
+    public void A_component_removed_stops_only_its_own_routines_and_leaves_no_garbage_but_its_objects_new_list()
+    {
+        var warm = new SceneObject().Add<Plain>();
+        warm.StartRoutine(Forever());
+        warm.RemoveNow();
+        var owner = new SceneObject();
+        var (first, removed, last) = (owner.Add<Plain>(), owner.Add<Plain>(), owner.Add<Plain>());
+        var (kept, stopped) = (first.StartRoutine(Forever()), removed.StartRoutine(Forever()));
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        removed.RemoveNow();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal([first, last], owner.GetAll<Plain>());
+        Assert.True(stopped.IsDone);
+        Assert.False(kept.IsDone);
+        // The list of the two left is some 40 bytes; a closure and its delegate alone are more.
+        Assert.InRange(allocated, 1, 63);
+    }
+
+    private static IEnumerator Forever()
+    {
+        while (true)
+            yield return null;
+    }
+
+    private sealed class Plain : Component;
 
     [Fact]
     public void Siblings_keep_their_order_and_lookups_go_down_depth_first_and_up_to_the_nearest()
