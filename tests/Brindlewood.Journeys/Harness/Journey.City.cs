@@ -3,6 +3,7 @@ using Korvath.Engine.Space;
 using Korvath.Game.Features.Buildings;
 using Korvath.Game.Features.Cities.Placement;
 using Korvath.Game.Features.City;
+using Korvath.Game.Features.City.Overlays.CallsToAction;
 using Korvath.Game.GameState;
 using Korvath.Modules.StateCharts;
 using Korvath.Modules.Ui;
@@ -39,6 +40,7 @@ public sealed partial class Journey
             if (
                 RayCaster.Current.Cast(camera.ScreenPointToRay(point))?.Collider.GetInParents<BuildingView>() == view
                 && !FingerTracker.Current.IsOverGui(point)
+                && (Get<CallToActionPresenter>().SubjectAt(point) is not { } labelled || labelled == building.Id)
             )
                 return point;
         }

@@ -4,6 +4,7 @@ using Korvath.Engine.Space;
 using Korvath.Game.Features.Cities.Placement;
 using Korvath.Game.Features.Cities.Selection;
 using Korvath.Game.Features.City.Extensions;
+using Korvath.Game.Features.City.Overlays.CallsToAction;
 using Korvath.Game.Features.City.Overlays.Expansions;
 using Korvath.Game.Features.City.Overlays.Incidents;
 using Korvath.Game.Features.Expansions;
@@ -28,6 +29,9 @@ public abstract class CityInteractionController : Component
 
     [Inject]
     private readonly VacatedBubbleSpots vacatedBubbles = null!;
+
+    [Inject]
+    private readonly CallToActionPresenter labels = null!;
 
     [Inject]
     protected CityTouchModel Touch { get; private set; } = null!;
@@ -179,9 +183,18 @@ public abstract class CityInteractionController : Component
             Touch.SelectedCityEntityView = view;
     }
 
-    /// <summary>The selected entity if the finger is anywhere on it, else the nearest.</summary>
+    /// <summary>
+    /// The building whose label is under the finger; else the selected entity if the finger is anywhere on it, else
+    /// the nearest. A label floats over whatever lies behind it, which a click on it is not meant for.
+    /// </summary>
     private CityEntityView? GetSelectableUnderFinger(Finger finger)
     {
+        if (
+            labels.SubjectAt(finger.ScreenPosition) is { } labelled
+            && Views.BuildingViews.GetValueOrDefault(labelled) is { IgnoreRaycasts: false } labelledBuilding
+        )
+            return labelledBuilding;
+
         CityEntityView? nearest = null;
         var count = RayCaster.Current.CastAll(CityCamera.Camera.ScreenPointToRay(finger.ScreenPosition), raycastHits);
         foreach (var hit in raycastHits.AsSpan(0, count))

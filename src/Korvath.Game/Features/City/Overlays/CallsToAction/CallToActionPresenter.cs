@@ -54,6 +54,20 @@ public sealed class CallToActionPresenter : OverlayPresenter
 
     public CallToActionView? GetView(Guid entityId) => activeBlimps.Find(entityId);
 
+    /// <summary>The labels shown or on their way out.</summary>
+    public IReadOnlyCollection<CallToActionView> Labels => activeBlimps.All;
+
+    /// <summary>The entity whose label shows at the screen point, the nearest one's where several overlap.</summary>
+    public Guid? SubjectAt(Vector2 screenPoint) =>
+        activeBlimps
+            .All.Where(view =>
+                view is { IsShown: true, IsCrowdedOut: false, IsOutOfSight: false, Subject: Guid }
+                && view.ScreenBounds.Contains(screenPoint)
+            )
+            .OrderBy(view => view.Depth)
+            .Select(view => (Guid?)view.Subject)
+            .FirstOrDefault();
+
     public void ToggleViews(bool hideBlimps)
     {
         if (hideBlimps)

@@ -7,7 +7,10 @@ using static Korvath.Game.Ui.Kit.Pieces;
 
 namespace Korvath.Game.Features.City.Overlays.CallsToAction;
 
-/// <summary>A label that says what could be started at an idle building or a connector. It takes no input.</summary>
+/// <summary>
+/// A label that says what could be started at an idle building or a connector. A click on it is its building's: the
+/// city's hit test looks at it before the world behind it.
+/// </summary>
 public sealed class CallToActionView : OverlayView
 {
     private const float AppearDuration = 0.3f;
