@@ -18,6 +18,12 @@ public sealed class MeshBuilder
 
     public bool IsEmpty => indices.Count == 0;
 
+    /// <summary>
+    /// Whether round shapes are made with fewer sides, for a simpler mesh of the same thing that is drawn only where
+    /// its picture is small. Their corners stay on the same circles, and square ones keep their four.
+    /// </summary>
+    public bool IsCoarse { get; init; }
+
     /// <summary>Until the scope ends, shapes are given in a space that is scaled, turned and then moved.</summary>
     public Scope At(Vector3 position, float yaw = 0, float scale = 1, float pitch = 0, float roll = 0) =>
         At(position, Rotations.Euler(pitch, yaw, roll), new Vector3(scale));
@@ -176,8 +182,9 @@ public sealed class MeshBuilder
         return Bands(color, Rings(at, sides, outline));
     }
 
-    private static Vector3[][] Rings(Vector3 at, int sides, ReadOnlySpan<(float Radius, float Height)> outline)
+    private Vector3[][] Rings(Vector3 at, int sides, ReadOnlySpan<(float Radius, float Height)> outline)
     {
+        sides = Sides(sides);
         var rings = new Vector3[outline.Length][];
         for (var i = 0; i < outline.Length; i++)
             rings[i] = Ring(at + Vectors.Up * outline[i].Height, outline[i].Radius, sides);
@@ -197,8 +204,8 @@ public sealed class MeshBuilder
     {
         using var _ = At(from, Rotations.FromTo(Vectors.Up, to - from), Vector3.One);
         var (bottom, top) = (
-            Ring(default, radius, sides),
-            Ring(Vectors.Up * Vector3.Distance(from, to), radius, sides)
+            Ring(default, radius, Sides(sides)),
+            Ring(Vectors.Up * Vector3.Distance(from, to), radius, Sides(sides))
         );
         Band(color, bottom, top);
         Array.Reverse(bottom);
@@ -218,6 +225,9 @@ public sealed class MeshBuilder
     }
 
     public Mesh ToMesh(string name = "") => new(name, [.. vertices], [.. indices]);
+
+    /// <summary>A round shape's sides: about two thirds of them when coarse, but never fewer than four.</summary>
+    private int Sides(int sides) => IsCoarse && sides > 4 ? Math.Max(4, (2 * sides + 2) / 3) : sides;
 
     /// <summary>Corners on a level circle, clockwise from above, with a flat side towards -z.</summary>
     public static Vector3[] Ring(Vector3 centre, float radius, int sides)

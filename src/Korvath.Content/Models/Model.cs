@@ -14,14 +14,45 @@ public enum Anchor
 /// <summary>A finished model: what stands still, what the wind moves, and its anchors.</summary>
 public sealed record Model(Mesh Body, Mesh? Cloth, IReadOnlyList<(Anchor Kind, Vector3 Position)> Anchors)
 {
+    /// <summary>Below how many pixels across its largest side the model shows <see cref="CoarseBody"/>.</summary>
+    public const float CoarseBelow = 36;
+
+    /// <summary>Above how many pixels across its largest side the full body comes back.</summary>
+    public const float FullAbove = 40;
+
     public Bounds Bounds => Cloth is null ? Body.Bounds : Body.Bounds.Union(Cloth.Bounds);
     public int TriangleCount => Body.TriangleCount + (Cloth?.TriangleCount ?? 0);
+
+    /// <summary>
+    /// The body with fewer sides to its round shapes, drawn where the model is small in the picture. It is measured as
+    /// it would stand at the nearest ground in view, so that panning never changes it.
+    /// </summary>
+    public Mesh? CoarseBody { get; init; }
 
     /// <summary>Gives an object the model's renderers, and smoke wherever it has a chimney.</summary>
     public void AddTo(SceneObject root)
     {
         var materials = root.Runtime.System<ModelMaterials>();
-        root.Add(new MeshRenderer { Mesh = Body, Material = materials.Lit });
+        var size = Body.Bounds.Size;
+        root.Add(
+            new MeshRenderer
+            {
+                Mesh = Body,
+                Material = materials.Lit,
+                CoarseMesh = CoarseBody,
+                Detail = CoarseBody is null
+                    ? null
+                    : root.Add(
+                        new DetailLevel
+                        {
+                            Height = MathF.Max(size.X, MathF.Max(size.Y, size.Z)),
+                            CoarseBelow = CoarseBelow,
+                            FullAbove = FullAbove,
+                            AtNearestGround = true,
+                        }
+                    ),
+            }
+        );
         if (Cloth is not null)
             new SceneObject("Cloth", root).Add(
                 new MeshRenderer

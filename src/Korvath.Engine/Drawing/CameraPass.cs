@@ -21,6 +21,12 @@ public sealed class CameraPass : PictureRecipe
 
     private bool isOrthographic;
 
+    /// <summary>
+    /// How far the ray through the middle of the picture's lower edge falls for each unit that it goes into the
+    /// picture (along the camera's forward); none or less where it does not fall.
+    /// </summary>
+    private float lowestRayFall;
+
     /// <summary>Identifies the pass from frame to frame. Its settings may have changed since.</summary>
     public Camera Camera { get; private set; } = null!;
     public Matrix4x4 ViewProjection { get; private set; }
@@ -66,6 +72,19 @@ public sealed class CameraPass : PictureRecipe
             return height * pixelsPerUnit;
         var depth = Vector3.Dot(middle - Position, Forward);
         return depth <= 0 ? float.PositiveInfinity : height * pixelsPerUnit / depth;
+    }
+
+    /// <summary>
+    /// How many pixels tall a thing of the given height stands in the picture where the lowest rays of the picture
+    /// meet the level of its foot, the nearest that the camera lets anything at that level come; without limit where
+    /// they never meet it. Panning keeps it.
+    /// </summary>
+    public float PixelsTallAtNearestGround(float foot, float height)
+    {
+        if (isOrthographic)
+            return height * pixelsPerUnit;
+        var above = Position.Y - foot;
+        return lowestRayFall > 0 && above > 0 ? height * pixelsPerUnit * lowestRayFall / above : float.PositiveInfinity;
     }
 
     /// <summary>Adds an item unless its world bounds are out of view.</summary>
@@ -145,6 +164,8 @@ public sealed class CameraPass : PictureRecipe
         view = new Frustum(ViewProjection);
         Serial++;
         isOrthographic = camera.Orthographic;
+        var halfView = MathF.Tan(float.DegreesToRadians(camera.FieldOfView) / 2);
+        lowestRayFall = -(Forward - Vector3.Transform(Vector3.UnitY, Rotation) * halfView).Y;
         pixelsPerUnit =
             camera.PixelRect.Height
             / (

@@ -16,6 +16,13 @@ public sealed class DetailLevel : Component
     /// <summary>Above how many pixels tall the full meshes come back.</summary>
     public float FullAbove { get; set; } = 48;
 
+    /// <summary>
+    /// Whether the thing is measured as it would stand at the nearest ground in the picture, at the height of its
+    /// object, rather than where it stands: that is the same wherever the camera pans, and changes only as it zooms,
+    /// for what stands still and is merged, which would otherwise be merged anew while the camera pans.
+    /// </summary>
+    public bool AtNearestGround { get; set; }
+
     [NotCloned]
     private Camera? camera;
 
@@ -32,7 +39,9 @@ public sealed class DetailLevel : Component
             return isCoarse;
 
         var height = Height * Owner.WorldScale.Y;
-        var tall = pass.PixelsTall(Owner.Position, height);
+        var tall = AtNearestGround
+            ? pass.PixelsTallAtNearestGround(Owner.Position.Y, height)
+            : pass.PixelsTall(Owner.Position, height);
         isCoarse =
             pass.Camera != camera ? tall < (CoarseBelow + FullAbove) / 2
             : tall < CoarseBelow ? true

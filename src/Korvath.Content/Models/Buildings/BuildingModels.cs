@@ -8,7 +8,14 @@ public static class BuildingModels
         var (size, draw) = Plan(look.Kind);
         var site = new Site(look, size);
         draw(site);
-        return site.ToModel($"{look.Kind} {look.Level}");
+        var model = site.ToModel($"{look.Kind} {look.Level}");
+
+        // The same choices again, for the same variant: only the sides of round shapes differ. At the city's first
+        // zoom the smallest plots are some 43 pixels across at the foot of the picture, so all keep every side there.
+        var coarse = new Site(look, size, isCoarse: true);
+        draw(coarse);
+        var body = coarse.Body.ToMesh($"{look.Kind} {look.Level} coarse");
+        return body.TriangleCount < model.Body.TriangleCount ? model with { CoarseBody = body } : model;
     }
 
     /// <summary>Foundations and materials, where a building is first put up.</summary>

@@ -12,15 +12,17 @@ public sealed partial class Site
     private readonly List<(Anchor, Vector3)> anchors = [];
 
     /// <param name="favouriteSize">The shorter side of the plot for which the building is drawn.</param>
-    public Site(BuildingLook look, float favouriteSize)
+    /// <param name="isCoarse">Whether round shapes get fewer sides, for a picture of the building that is small.</param>
+    public Site(BuildingLook look, float favouriteSize, bool isCoarse = false)
     {
+        Body = new MeshBuilder { IsCoarse = isCoarse };
         (Style, Level, Variant) = (look.Style, look.Level, look.Variant);
         var scale = (Math.Min(look.Width, look.Length) - 2 * Verge) / favouriteSize;
         (Width, Depth) = ((look.Width - 2 * Verge) / scale, (look.Length - 2 * Verge) / scale);
         Body.Transform = Matrix4x4.CreateScale(scale);
     }
 
-    public MeshBuilder Body { get; } = new();
+    public MeshBuilder Body { get; }
     public BuildingStyle Style { get; set; }
     public int Level { get; }
     public int Variant { get; }
