@@ -101,6 +101,35 @@ public sealed class PartNegotiationJourneys
     }
 
     [Fact]
+    public void The_coins_a_won_negotiation_brings_wait_for_its_reward_cards_and_then_reach_the_counter()
+    {
+        using var game = Journey.Start(Presets.StoneAge);
+        game.SwitchTo(GameStateEvents.EnterCampaignMap);
+        game.Run(4);
+        game.Click($"{Flintwood}/RegionBadgeButton");
+        game.Run(1.5f);
+        game.Click(game.FindAll("PartPointer").First(pointer => pointer.IsActive));
+        game.Run(1);
+        game.Click("BattlePopup/NegotiationButton");
+        game.Run(1);
+        game.SkipStartHint();
+        var wanted = game.Wishes();
+        var before = game.Amount(Currencies.Coins);
+        var holds = game.Get<Korvath.Game.Features.LootFeedback.ILootFeedbackService>();
+
+        game.Offer([.. wanted.Take(NegotiationGamePresenter.Slots)]);
+        Submit(game);
+        Assert.Equal(NegotiationGameState.Won, game.Active().State);
+        game.WaitUntil(() => game.Sees("ContinueButton") || !holds.IsHoldingBackGains, what: "the reward cards");
+        Assert.True(game.Amount(Currencies.Coins) > before, "The part's reward brings coins.");
+        Assert.True(holds.IsHoldingBackGains, "The counters showed the reward's coins before its cards.");
+        game.Picture("negotiation-reward-cards");
+        game.Click("ContinueButton");
+        game.Run(3);
+        Assert.False(holds.IsHoldingBackGains, "The counters kept the coins after the cards closed.");
+    }
+
+    [Fact]
     public void A_turn_shows_what_its_gifts_cost_in_all_before_they_are_offered_and_takes_no_more()
     {
         using var game = Journey.Start(Presets.StoneAge);

@@ -40,13 +40,18 @@ public sealed class ChestEventJourneys
         game.Run(0.5f);
         var progress = PassProgress(game, chestEvent);
         var shown = game.Record<RewardMessages.ShowReceivedRewards>();
+        var holds = game.Get<Korvath.Game.Features.LootFeedback.ILootFeedbackService>();
         game.Click("Chest_0/ClaimButton");
+        // The draw is counted at once, and the counters keep it until the cards have shown it.
+        Assert.True(holds.IsHoldingBackGains, "The counters take the chest's draw while it is closed.");
 
         game.WaitUntil(() => shown.Count > 0, what: "the chest's rewards");
+        Assert.True(holds.IsHoldingBackGains, "The counters showed the chest's draw before its cards.");
         Assert.True(game.Amount(currency) < before);
         game.Picture("chest-event-rewards");
         game.Click("ContinueButton");
         game.WaitUntil(() => game.Get<InputRestrictionModel>().AreUiObjectsInteractable, what: "the refilled chests");
+        Assert.False(holds.IsHoldingBackGains, "The counters kept the chest's draw after its cards.");
         Assert.NotEqual(progress, PassProgress(game, chestEvent));
         game.Picture("chest-event-refilled");
 

@@ -36,6 +36,9 @@ public sealed class CampaignMapPresenter : Component
     private readonly ICampaignService campaign = null!;
 
     [Inject]
+    private readonly LootFeedback.ILootFeedbackService lootFeedback = null!;
+
+    [Inject]
     private readonly CampaignRegionPresenter regionPresenter = null!;
 
     [Inject]
@@ -452,6 +455,8 @@ public sealed class CampaignMapPresenter : Component
     {
         if (chartModel.PartRewards is { Rewards.Count: > 0 } partRewards)
             yield return ShowRewardsPopup(partRewards);
+        // Without cards to reveal them, the counters show at once what a negotiation or a fight kept from them.
+        lootFeedback.ReleaseHeldGains(from: null);
         yield return Wait.Until(() => isLoadingScreenClosed);
         partPresenter.IgnoreUpdates = false;
         partPresenter.UpdatePartViewStates(region, lastConqueredPartId);
@@ -488,6 +493,7 @@ public sealed class CampaignMapPresenter : Component
         yield return ShowMapStory(region);
         if (chartModel.RegionRewards is { Rewards.Count: > 0 } regionRewards)
             yield return ShowRewardsPopup(regionRewards);
+        lootFeedback.ReleaseHeldGains(from: null);
         chartModel.RegionRewards = null;
         var continent = region.Definition.Continent;
         if (

@@ -15,7 +15,8 @@ public sealed class ReceivedRewardService(
     IGameDefinitionDataProvider definitions,
     IMessageHubService hub,
     Lazy<Negotiations.INegotiationGameModel> negotiations,
-    Lazy<IWondersReworkDataProvider> wonders
+    Lazy<IWondersReworkDataProvider> wonders,
+    Lazy<LootFeedback.ILootFeedbackService> lootFeedback
 ) : IReceivedRewardService
 {
     /// <summary>The features whose rewards the client has predicted and shown by the time the server reports them.</summary>
@@ -125,6 +126,9 @@ public sealed class ReceivedRewardService(
                 hub.Publish(new Crm.CrmGameMessages.OfferGrantedMessage(rewards));
                 return true;
             case "battle":
+                // The reward screen follows at once, and the counters keep what it reveals until it closes.
+                if (rewards.Exists(reward => reward.IsShownToPlayer))
+                    lootFeedback.Value.HoldBackGains();
                 rewardService.GainRewards(rewards);
                 return false;
             default:

@@ -26,10 +26,20 @@ public abstract partial class NegotiationGamePresenter
             ?? GameStateEvents.SwitchToDefaultState;
         ui.CloseUi(UiViews.Catalogue.GenericDecisionPopup, UiLayers.Popups);
         hub.Publish(new GameStateMessages.ChangeStateMessage(back));
+        var revealed =
+            model.NegotiationGameRewards.Exists(won => won.Rewards.Exists(reward => reward.IsShownToPlayer))
+            || IsShown(campaignModel.PartRewards)
+            || IsShown(campaignModel.RegionRewards);
         foreach (var (source, rewards) in model.NegotiationGameRewards)
             receivedRewards.HandleReceivedRewards("negotiation", rewards, fromBackend: false, source: source);
         model.NegotiationGameRewards.Clear();
+        // With no cards to reveal here or on the map, the counters show at once what they kept.
+        if (!revealed)
+            lootFeedback.ReleaseHeldGains(from: null);
     }
+
+    private static bool IsShown(Features.Rewards.Received.ReceivedRewardInfo? info) =>
+        info is not null && info.Rewards.Exists(reward => reward.IsShownToPlayer);
 
     private void Submit()
     {

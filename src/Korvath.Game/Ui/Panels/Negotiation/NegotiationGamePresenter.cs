@@ -1,6 +1,7 @@
 using System.Collections;
 using Korvath.Engine.Injection;
 using Korvath.Engine.Ui;
+using Korvath.Game.Features.LootFeedback;
 using Korvath.Game.Features.Negotiations;
 using Korvath.Game.Ui.Widgets.Amounts;
 using Korvath.Modules.Pools;
@@ -41,6 +42,12 @@ public abstract partial class NegotiationGamePresenter : AnimatedUiPresenter
 
     [Inject]
     private readonly IReceivedRewardService receivedRewards = null!;
+
+    [Inject]
+    private readonly ILootFeedbackService lootFeedback = null!;
+
+    [Inject]
+    private readonly Features.Campaign.CampaignStateChartModel campaignModel = null!;
 
     /// <summary>Seconds that the win and the loss interstitials stay, and the start hint at the least.</summary>
     private readonly float overlayTimeout = 3;
@@ -90,6 +97,8 @@ public abstract partial class NegotiationGamePresenter : AnimatedUiPresenter
 
     protected override void OnOpened()
     {
+        // What the game wins is counted as the server reports it, and kept from the counters until its cards show it.
+        lootFeedback.HoldBackGains();
         ui.UiOpened += OnUiOpened;
         ui.UiClosed += OnUiClosed;
         primaryButton.Clicked += OnPrimaryButtonClicked;

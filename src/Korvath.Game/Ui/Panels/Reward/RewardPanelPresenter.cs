@@ -32,6 +32,9 @@ public sealed partial class RewardPanelPresenter : UiPresenter<RewardPanelUiData
     [Inject]
     private readonly ReceivedRewardResolver resolver = null!;
 
+    [Inject]
+    private readonly ILootFeedbackService lootFeedback = null!;
+
     private ProducingEntityProductionVO? source;
     private Action? onCloseCallback;
     private bool interruptedByPlayer,
@@ -79,6 +82,11 @@ public sealed partial class RewardPanelPresenter : UiPresenter<RewardPanelUiData
         (interruptedByPlayer, animationComplete, source) = (false, false, null);
         ReleaseChest();
         SetOtherLayersVisible(uiService, true);
+        // What the counters held back while its cards were still to be revealed flies to them from the screen's middle.
+        var middle = (Vector2)Runtime.Current.Screen.Size / 2;
+        lootFeedback.ReleaseHeldGains(
+            new LootFeedbackPosition(LootFeedbackPositionSource.UiOverlay, new Vector3(middle, 0))
+        );
         hub.Publish(new RewardMessages.RewardsPopupClosed());
         var callback = onCloseCallback;
         onCloseCallback = null;

@@ -60,7 +60,6 @@ public sealed class QuestlineUiState(
             return;
         }
 
-        MessageHubService.Subscribe<RewardMessages.RewardsPopupClosed>(OnRewardsSeen, this);
         MessageHubService.Publish(
             new RewardMessages.ShowReceivedRewards(
                 received.Rewards,
@@ -75,16 +74,6 @@ public sealed class QuestlineUiState(
         base.OnExit();
         UiService.SetLayerVisible(UiLayers.Popups, true);
         lootFeedback.ReleaseHeldGains(from: null);
-    }
-
-    /// <summary>What the reward screen showed flies from its middle to the counters.</summary>
-    private void OnRewardsSeen(RewardMessages.RewardsPopupClosed closed)
-    {
-        MessageHubService.Unsubscribe<RewardMessages.RewardsPopupClosed>(OnRewardsSeen, this);
-        var middle = (Vector2)Runtime.Current.Screen.Size / 2;
-        lootFeedback.ReleaseHeldGains(
-            new LootFeedbackPosition(LootFeedbackPositionSource.UiOverlay, new Vector3(middle, 0))
-        );
     }
 
     private void OnUiOpened(IUiDefinition view, UiLayerDefinition layer)

@@ -5,6 +5,7 @@ using Korvath.Engine.Ui;
 using Korvath.Game.Features.Events;
 using Korvath.Game.Features.Events.Chests;
 using Korvath.Game.Features.Events.States;
+using Korvath.Game.Features.LootFeedback;
 using Korvath.Game.Features.Questlines;
 using Korvath.Game.Features.Resources;
 using Korvath.Game.GameState;
@@ -36,6 +37,9 @@ public partial class ChestEventPanelPresenter : InGameEventUiPresenter<ChestEven
 
     [Inject]
     private readonly IChestEventService chestEventService = null!;
+
+    [Inject]
+    private readonly ILootFeedbackService lootFeedback = null!;
 
     [Inject]
     private readonly IResourceRelatedEventDataProvider resourceRelatedEventDataProvider = null!;
@@ -84,6 +88,7 @@ public partial class ChestEventPanelPresenter : InGameEventUiPresenter<ChestEven
     {
         base.OnClosing();
         StopFlowCoroutine();
+        lootFeedback.ReleaseHeldGains(from: null);
     }
 
     private void OnResourceUpdated(ResourceMessages.ResourceUpdatedMessage message)
@@ -161,6 +166,8 @@ public partial class ChestEventPanelPresenter : InGameEventUiPresenter<ChestEven
 
         capturedIsMultiPurchaseModeActive = mode;
         eventChest.Claim.RewardsMultiplier = amount;
+        // The chest's draw is counted at once; the counters keep it until its cards have revealed it.
+        lootFeedback.HoldBackGains();
         chestEventService.ClaimChest(GetEvent(), eventChest, amount);
     }
 
@@ -204,7 +211,10 @@ public partial class ChestEventPanelPresenter : InGameEventUiPresenter<ChestEven
     protected IEnumerator ShowChestRewards(string eventId, string openedGroup)
     {
         if (inGameEventStateChartModel.InGameEventRewards is not { Rewards.Count: > 0 } rewards)
+        {
+            lootFeedback.ReleaseHeldGains(from: null);
             yield break;
+        }
 
         inGameEventStateChartModel.InGameEventRewards = null;
         var animation = inGameEventDisplayConfiguration.GetConfig(eventId).GetChestAnimationForGroup(openedGroup);
