@@ -87,39 +87,33 @@ public sealed class UpgradeJourneys
     }
 
     [Fact]
-    public void A_production_that_yields_less_after_the_upgrade_shows_its_yield_now_and_the_loss()
+    public void The_first_farm_s_harvests_stand_against_the_next_level_s_of_their_length_and_the_others_are_new()
     {
         using var game = Journey.Start(Presets.StoneAge);
         var farm = game.Building("farm");
         var upgrades = game.Get<IUpgradeDataProvider>();
         if (upgrades.GetRequiredTechnologyForNextLevel(farm) is { } technology)
             Research(game, technology);
-        var resources = game.Get<IResourcesDataProvider>();
-        long YieldOf(BuildingDefinition definition) =>
-            definition.ProductionComponents[0].GetProducedResources(resources, null)[0].Amount;
-        var (now, then) = (YieldOf(farm.Definition), YieldOf(upgrades.GetUpgradedDefinition(farm.Definition)!));
-        Assert.True(then < now, "The first farm's quick harvest yields less once it is upgraded.");
+        var next = upgrades.GetUpgradedDefinition(farm.Definition)!;
+        var lengths = farm.Definition.ProductionComponents.Select(production => production.Duration).ToHashSet();
+        var added = next.ProductionComponents.Count(production => !lengths.Contains(production.Duration));
+        // The guided start's quick harvest has no harvest of its length at the next level.
+        Assert.True(added > 0, "The next level's harvests are all of today's lengths.");
 
         OpenUpgradeTab(game, farm);
         game.Picture("upgrade-tab-first-farm");
 
-        var row = game
+        var rows = game
             .Runtime.Scenes.FindAll<ProductionView>()
-            .First(found => found.IsActiveAndEnabled && found.GetInParents<BuildingStatsView>() is not null);
-        // The first harvest as the production tab offers it, the drop under it in the loss's colour, and the
-        // longer wait the same way: neither figure of the next level reads as the one of today.
-        var shown = row
-            .Owner.GetAllInChildren<Text>()
-            .Where(text => text.IsActiveAndEnabled)
-            .Select(text => text.Value);
+            .Where(found => found.IsActiveAndEnabled && found.GetInParents<BuildingStatsView>() is not null)
+            .Select(row => row.Owner.GetAllInChildren<Text>().Where(text => text.IsActiveAndEnabled).ToList())
+            .ToList();
+        Assert.Equal(next.ProductionComponents.Count, rows.Count);
+        var newWord = Korvath.Modules.Localization.Loca.GetText("Base.BuildingInfoPanel.New");
+        Assert.Equal(added, rows.Count(texts => texts.Exists(text => text.Value == newWord)));
+        // A new harvest is not set against a shorter one of today, so nothing on the tab reads as a loss.
         var loss = UiTextColors.LossColor.ToHex();
-        Assert.Contains($"<size=42>{now}\n<size=36><color=#{loss}>-{now - then}</color>", shown);
-        Assert.Contains(
-            shown,
-            text =>
-                text.Contains("<size=42>5s\n", StringComparison.Ordinal)
-                && text.Contains(loss, StringComparison.Ordinal)
-        );
+        Assert.DoesNotContain(rows.SelectMany(texts => texts), text => text.Value.Contains(loss, StringComparison.Ordinal));
     }
 
     [Fact]

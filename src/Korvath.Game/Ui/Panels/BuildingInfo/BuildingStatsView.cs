@@ -88,11 +88,30 @@ public sealed partial class BuildingStatsView : UiBehaviour
         );
     }
 
+    // A harvest is set against today's of the same length, since a short harvest beside a longer one reads as the
+    // upgrade making it slower and smaller. The others stand against today's in their order where the upgrade keeps
+    // as many harvests, each one retimed; where it brings more, a harvest without one of its length is new.
     private void ShowProductions(BuildingVO building, BuildingVO upgraded, BuildingDefinition upgradedDefinition)
     {
-        foreach (var (index, improved) in upgradedDefinition.ProductionComponents.Index())
+        var today = building.Definition.ProductionComponents;
+        var next = upgradedDefinition.ProductionComponents;
+        var unmatched = today.ToList();
+        var paired = next.Select(improved =>
+            {
+                var current = unmatched.Find(production => production.Duration == improved.Duration);
+                if (current is not null)
+                    unmatched.Remove(current);
+                return current;
+            })
+            .ToList();
+        foreach (var (index, improved) in next.Index())
         {
-            var current = building.Definition.ProductionComponents.ElementAtOrDefault(index);
+            var current = paired[index];
+            if (current is null && today.Count == next.Count && unmatched.Count > 0)
+            {
+                current = unmatched[0];
+                unmatched.RemoveAt(0);
+            }
             ProductionRows.Append().SetData(current ?? improved, improved, isNew: current is null, building, upgraded);
         }
     }
