@@ -109,9 +109,9 @@ public sealed class WorkersSyncTests : IDisposable
     {
         WorkerVO idle = null!;
 
-        // The one due call runs as the building is applied: the clock has caught up when the check looks.
+        // The last of four due calls runs as the building is applied: the clock has caught up when the check looks.
         AnswerAfterTheEnd(
-            callsDue: 1,
+            callsDue: 4,
             beforeTheBurst: () =>
             {
                 idle = City.Workers.All.First(worker => worker.IsAvailable);
