@@ -19,10 +19,8 @@ public sealed class BuildingClickJourneys
         var views = game.Get<BuildingViewModel>().BuildingViews;
 
         // The labels' top edges float over the land or another building: what the world behind them would take.
-        var labels = game
-            .Get<CallToActionPresenter>()
-            .Labels
-            .Where(label => label is { IsShown: true, IsCrowdedOut: false, IsOutOfSight: false, Subject: Guid })
+        var labels = game.Get<CallToActionPresenter>()
+            .Labels.Where(label => label is { IsShown: true, IsCrowdedOut: false, IsOutOfSight: false, Subject: Guid })
             .Select(label =>
             {
                 var bounds = label.ScreenBounds;
@@ -32,7 +30,7 @@ public sealed class BuildingClickJourneys
         Assert.NotEmpty(labels);
         var (view, point) = labels.FirstOrDefault(label =>
             RayCaster.Current.Cast(camera.ScreenPointToRay(label.Point))?.Collider.GetInParents<CityEntityView>()
-                != label.View
+            != label.View
         );
         Assert.True(view is not null, "Every label stands over its own building.");
 

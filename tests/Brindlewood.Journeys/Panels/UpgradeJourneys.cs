@@ -113,7 +113,10 @@ public sealed class UpgradeJourneys
         Assert.Equal(added, rows.Count(texts => texts.Exists(text => text.Value == newWord)));
         // A new harvest is not set against a shorter one of today, so nothing on the tab reads as a loss.
         var loss = UiTextColors.LossColor.ToHex();
-        Assert.DoesNotContain(rows.SelectMany(texts => texts), text => text.Value.Contains(loss, StringComparison.Ordinal));
+        Assert.DoesNotContain(
+            rows.SelectMany(texts => texts),
+            text => text.Value.Contains(loss, StringComparison.Ordinal)
+        );
     }
 
     [Fact]
