@@ -435,6 +435,39 @@ public sealed class MainTutorialJourneys
         Assert.DoesNotContain(bubble, rect => rect is { } box && box.Overlaps(hall));
     }
 
+    /// <summary>
+    /// Through the guide's harvest, taxes and finished buildings, from the step before the player's click on the
+    /// building to the guide's next words after its collect, the camera comes back to where the player had it: what the
+    /// guide saves of its progress on the way turns it to no building.
+    /// </summary>
+    [Fact]
+    public void The_camera_stands_where_the_player_had_it_after_each_collect_the_guide_asks_for()
+    {
+        using var game = Journey.StartAsNewcomer();
+        var (newcomer, camera) = (new Newcomer(game), game.Get<CityCameraController>());
+        var middle = game.Runtime.Screen.Size / 2;
+        (MainTutorialSaveKeys From, MainTutorialSaveKeys To)[] collects =
+        [
+            (MainTutorialSaveKeys.ProduceFood, MainTutorialSaveKeys.ResearchFirstTechnology),
+            (MainTutorialSaveKeys.FinishResidenceBuildingConstruction, MainTutorialSaveKeys.ResearchSecondTechnology),
+            (MainTutorialSaveKeys.FinishFoodBuildingUpgrade, MainTutorialSaveKeys.PointToQuests),
+        ];
+        foreach (var (from, to) in collects)
+        {
+            newcomer.Follow(until: () => newcomer.Marker == from);
+            game.WaitForCamera();
+            var (before, distance) = (camera.GroundAt(middle), DistanceOf(camera));
+
+            newcomer.Follow(until: () => newcomer.Marker == to);
+            game.WaitForCamera();
+            var after = camera.GroundAt(middle);
+            Assert.True(
+                Vector3.Distance(before, after) < 0.5f && MathF.Abs(DistanceOf(camera) - distance) < distance * 0.02f,
+                $"From {from} to {to} the camera went from {before}, {distance} away, to {after}, {DistanceOf(camera)}."
+            );
+        }
+    }
+
     private static float DistanceOf(CityCameraController camera) =>
         Vector3.Distance(camera.Camera.Owner.Position, camera.CameraPosition);
 
