@@ -3,12 +3,9 @@ using Korvath.Content.Scenes.Battle;
 using Korvath.Engine.Drawing;
 using Korvath.Game.Features.Battles;
 using Korvath.Game.Features.Battles.Views;
-using Korvath.Game.GameState;
 using Korvath.Game.Ui.Panels.Battle;
-using Korvath.Generated.Protobuf;
 using Korvath.Modules.StateCharts;
 using Korvath.Modules.Timing;
-using Korvath.Server.Features.Campaign;
 using static Brindlewood.Journeys.Battles.OutlawCamp;
 
 namespace Brindlewood.Journeys.Battles;
@@ -155,35 +152,17 @@ public sealed class BattleCameraJourneys
         game.Run(1);
     }
 
-    private const string Mosslake = "Region_Mosslake";
-
     private static Journey WithTheSecondRegionDiscovered()
     {
         var game = Journey.Start(Korvath.Server.World.Presets.Preset.Find("StoneAge_END"));
-        game.Server.Act(
-            game.PlayerId,
-            call =>
-            {
-                var first = CampaignFeature.Region(call, "Region_Flintwood");
-                first.State = RegionState.Acquired;
-                foreach (var known in first.Parts)
-                    known.State = PartState.Acquired;
-                CampaignFeature.Region(call, Mosslake).State = RegionState.Discovered;
-            }
-        );
-        game.Restart();
+        game.DiscoverTheSecondRegion();
         return game;
     }
 
     /// <summary>The battle for a part of the second region, offered from the campaign map.</summary>
     private static void OpenRegionBattle(Journey game)
     {
-        game.SwitchTo(GameStateEvents.EnterCampaignMap);
-        game.Run(4);
-        game.Click($"{Mosslake}/RegionBadgeButton");
-        game.Run(1.5f);
-        game.Click(game.FindAll("PartPointer").First(pointer => pointer.IsActive));
-        game.Run(1);
+        game.OpenRegionPart(CampaignSteps.Mosslake);
         game.Click("BattlePopup/CombatButton");
     }
 }

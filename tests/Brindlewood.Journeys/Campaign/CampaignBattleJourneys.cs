@@ -9,38 +9,21 @@ using Korvath.Modules.StateCharts;
 using Korvath.Modules.Timing;
 using Korvath.Server.Features.Campaign;
 using Korvath.Server.World.Presets;
+using static Brindlewood.Journeys.CampaignSteps;
 
 namespace Brindlewood.Journeys.Campaign;
 
 /// <summary>A part of a region, won in battle from the campaign map, its battle taken up again after a restart.</summary>
 public sealed class CampaignBattleJourneys
 {
-    private const string Mosslake = "Region_Mosslake";
-
     [Fact]
     public void A_part_is_won_in_battle_from_the_map_and_its_battle_is_taken_up_again_after_a_restart()
     {
         using var game = Journey.Start(Preset.Find("StoneAge_END"));
         game.FixBattleDice();
-        game.Server.Act(
-            game.PlayerId,
-            call =>
-            {
-                var first = CampaignFeature.Region(call, "Region_Flintwood");
-                first.State = RegionState.Acquired;
-                foreach (var known in first.Parts)
-                    known.State = PartState.Acquired;
-                CampaignFeature.Region(call, Mosslake).State = RegionState.Discovered;
-            }
-        );
-        game.Restart();
-        game.SwitchTo(GameStateEvents.EnterCampaignMap);
-        game.Run(4);
-        game.Click($"{Mosslake}/RegionBadgeButton");
-        game.Run(1.5f);
+        game.DiscoverTheSecondRegion();
+        game.OpenRegionPart(Mosslake);
         var region = game.Get<ICampaignDataProvider>().GetRegion(Mosslake)!;
-        game.Click(game.FindAll("PartPointer").First(pointer => pointer.IsActive));
-        game.Run(1);
         var part = game.Get<ICampaignDataProvider>().SelectedPart!;
         Assert.True(game.Sees("BattlePopup/CombatButton"), "The part can be fought for.");
         game.Picture("campaign-battle-popup");
@@ -111,18 +94,7 @@ public sealed class CampaignBattleJourneys
     public void A_trained_squad_that_waits_in_its_barracks_is_named_before_the_fight_and_the_region_leads_there()
     {
         using var game = Journey.Start(Presets.BronzeAge);
-        game.Server.Act(
-            game.PlayerId,
-            call =>
-            {
-                var first = CampaignFeature.Region(call, "Region_Flintwood");
-                first.State = RegionState.Acquired;
-                foreach (var known in first.Parts)
-                    known.State = PartState.Acquired;
-                CampaignFeature.Region(call, Mosslake).State = RegionState.Discovered;
-            }
-        );
-        game.Restart();
+        game.DiscoverTheSecondRegion();
         Assert.False(OpenThePart(game).Sees("BattlePopup/WaitingSquads"), "Nothing waits in the barracks yet.");
         game.Click("BattlePopup/CloseButton");
         game.SwitchTo(GameStateEvents.EnterCity);
@@ -159,19 +131,9 @@ public sealed class CampaignBattleJourneys
         game.Picture("battle-setup-squads-waiting");
     }
 
-    /// <summary>Opens the popup of Mosslake's first open part, from the campaign map.</summary>
     private static Journey OpenThePart(Journey game)
     {
-        game.SwitchTo(GameStateEvents.EnterCampaignMap);
-        game.Run(4);
-        // The map comes back to the region that it showed last.
-        if (!game.FindAll("PartPointer").Exists(pointer => pointer.IsActive))
-        {
-            game.Click($"{Mosslake}/RegionBadgeButton");
-            game.Run(1.5f);
-        }
-        game.Click(game.FindAll("PartPointer").First(pointer => pointer.IsActive));
-        game.Run(1);
+        game.OpenRegionPart(Mosslake);
         return game;
     }
 

@@ -11,12 +11,7 @@ public sealed class NegotiationWayBackJourneys
     public void A_negotiation_left_with_escape_leaves_the_map_whose_escape_goes_back_to_the_region_and_the_city()
     {
         using var game = Journey.Start(Presets.StoneAge);
-        game.SwitchTo(GameStateEvents.EnterCampaignMap);
-        game.Run(4);
-        game.Click("Region_Flintwood/RegionBadgeButton");
-        game.Run(1.5f);
-        game.Click(game.FindAll("PartPointer").First(pointer => pointer.IsActive));
-        game.Run(1);
+        game.OpenRegionPart(CampaignSteps.Flintwood);
         game.Click("BattlePopup/NegotiationButton");
         game.Run(4);
         Assert.True(game.Sees("QuestNegotiationGame/Slot0"));

@@ -104,12 +104,7 @@ public sealed class PartNegotiationJourneys
     public void The_coins_a_won_negotiation_brings_wait_for_its_reward_cards_and_then_reach_the_counter()
     {
         using var game = Journey.Start(Presets.StoneAge);
-        game.SwitchTo(GameStateEvents.EnterCampaignMap);
-        game.Run(4);
-        game.Click($"{Flintwood}/RegionBadgeButton");
-        game.Run(1.5f);
-        game.Click(game.FindAll("PartPointer").First(pointer => pointer.IsActive));
-        game.Run(1);
+        game.OpenRegionPart(Flintwood);
         game.Click("BattlePopup/NegotiationButton");
         game.Run(1);
         game.SkipStartHint();
@@ -133,12 +128,7 @@ public sealed class PartNegotiationJourneys
     public void A_turn_shows_what_its_gifts_cost_in_all_before_they_are_offered_and_takes_no_more()
     {
         using var game = Journey.Start(Presets.StoneAge);
-        game.SwitchTo(GameStateEvents.EnterCampaignMap);
-        game.Run(4);
-        game.Click($"{Flintwood}/RegionBadgeButton");
-        game.Run(1.5f);
-        game.Click(game.FindAll("PartPointer").First(pointer => pointer.IsActive));
-        game.Run(1);
+        game.OpenRegionPart(Flintwood);
         AssertCountsNoOtherThanItsTiles(game);
         game.Click("BattlePopup/NegotiationButton");
         game.Run(1);

@@ -75,12 +75,7 @@ public sealed class SizeJourneys
         );
         game.Restart();
         game.Do(() => game.Runtime.Screen.Resize(new Vector2Int(1024, 576)));
-        game.SwitchTo(GameStateEvents.EnterCampaignMap);
-        game.Run(4);
-        game.Click("Region_Flintwood/RegionBadgeButton");
-        game.Run(1.5f);
-        game.Click(game.FindAll("PartPointer").First(pointer => pointer.IsActive));
-        game.Run(1);
+        game.OpenRegionPart(CampaignSteps.Flintwood);
         game.Click("BattlePopup/NegotiationButton");
         game.Run(1);
         game.SkipStartHint();
