@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Korvath.Engine.Input;
 using Raylib_cs;
 
@@ -16,7 +15,7 @@ internal sealed class InputFeed
     ];
 
     private readonly InputQueue queue;
-    private readonly Stopwatch clock;
+    private readonly Func<TimeSpan> elapsed;
     private readonly List<(KeyboardKey Native, Key Key)> heldKeys = [];
     private readonly bool[] heldButtons = new bool[Buttons.Length];
     private readonly List<X11.ButtonChange> waitingButtons = [];
@@ -28,14 +27,15 @@ internal sealed class InputFeed
     /// <summary>When the player last moved the mouse, or pressed, held or released a key or button.</summary>
     public TimeSpan LastTouched { get; private set; }
 
-    public InputFeed(Runtime runtime, Stopwatch clock)
+    /// <param name="elapsed">The time since the window opened, on the clock that its frames follow.</param>
+    public InputFeed(Runtime runtime, Func<TimeSpan> elapsed)
     {
-        this.clock = clock;
+        this.elapsed = elapsed;
         queue = runtime.System<InputQueue>();
         runtime.System<InputState>().Clipboard = new SystemClipboard();
     }
 
-    private double Now => clock.Elapsed.TotalSeconds;
+    private double Now => elapsed().TotalSeconds;
 
     public void Poll()
     {
@@ -57,7 +57,7 @@ internal sealed class InputFeed
             Touch();
     }
 
-    private void Touch() => LastTouched = clock.Elapsed;
+    private void Touch() => LastTouched = elapsed();
 
     private static Key Translate(KeyboardKey key) =>
         key switch

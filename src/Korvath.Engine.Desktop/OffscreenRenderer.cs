@@ -22,7 +22,9 @@ public sealed class OffscreenRenderer : IDisposable
     {
         thread = new Thread(Serve) { IsBackground = true, Name = "Off-screen drawing" };
         thread.Start();
-        (window, renderer) = Run(() => (NativeWindow.OpenHidden(), new FrameRenderer(isLive: false)));
+        (window, renderer) = Run(() =>
+            (NativeWindow.OpenHidden(), new FrameRenderer(isLive: false, TimeProvider.System))
+        );
     }
 
     /// <summary>Draws the runtime as it stands, at the size of its screen.</summary>

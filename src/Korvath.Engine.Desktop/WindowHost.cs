@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Korvath.Engine.Desktop.OpenGl;
 using Korvath.Engine.Desktop.Rendering;
 using Korvath.Engine.Desktop.Sound;
@@ -30,7 +29,8 @@ public sealed class WindowHost : IDisposable
     private readonly FrameRenderer renderer;
     private readonly InputFeed input;
     private readonly Speaker? speaker;
-    private readonly Stopwatch clock = Stopwatch.StartNew();
+    private readonly TimeProvider clock;
+    private readonly long started;
     private TimeSpan? lastFrame;
     private bool drawnToShow;
 
@@ -44,20 +44,24 @@ public sealed class WindowHost : IDisposable
     /// <exception cref="NoDisplayException"/>
     public WindowHost(RuntimeOptions runtimeOptions, WindowOptions windowOptions)
     {
+        // The frames follow the runtime's clock, so that a caller who moves it frames alike on every run.
+        (clock, started) = (runtimeOptions.Clock, runtimeOptions.Clock.GetTimestamp());
         window = NativeWindow.Open(windowOptions);
-        renderer = new FrameRenderer(isLive: true);
+        renderer = new FrameRenderer(isLive: true, clock);
         Runtime = new Runtime(runtimeOptions);
 
         // This window's context keeps every texture until it closes, so the atlas needs no copy of its own.
         Runtime.System<RasterAtlas>().IsDeviceOnly = true;
         Runtime.System<UrlOpener>().Launcher = UrlOpener.LaunchWithSystem;
-        input = new InputFeed(Runtime, clock);
+        input = new InputFeed(Runtime, () => Elapsed);
         speaker = Speaker.TryOpen(Runtime);
         DescribeDisplay();
         FollowWindow();
     }
 
     public Runtime Runtime { get; }
+
+    private TimeSpan Elapsed => clock.GetElapsedTime(started);
 
     /// <summary>
     /// Whether, without a graphics card, each frame that <see cref="Step()"/> runs draws anew what moves in its worlds,
@@ -78,7 +82,7 @@ public sealed class WindowHost : IDisposable
     /// </summary>
     public void Run()
     {
-        var due = clock.Elapsed;
+        var due = Elapsed;
         var shows = true;
         while (!Runtime.App.IsQuitRequested)
         {
@@ -94,7 +98,7 @@ public sealed class WindowHost : IDisposable
             }
 
             // A game minimised or hidden runs no work, so only the time wakes it.
-            var early = due - clock.Elapsed;
+            var early = due - Elapsed;
             shows = true;
             if (early <= TimeSpan.Zero)
             {
@@ -162,7 +166,7 @@ public sealed class WindowHost : IDisposable
         Raylib.SwapScreenBuffer();
         renderer.Settle();
         FramesShown++;
-        lastShown = clock.Elapsed;
+        lastShown = Elapsed;
     }
 
     /// <returns>Whether it drew a frame to show.</returns>
@@ -172,7 +176,7 @@ public sealed class WindowHost : IDisposable
         input.Poll();
         FollowWindow();
 
-        var now = clock.Elapsed;
+        var now = Elapsed;
         var seconds = (float)(now - (lastFrame ?? now)).TotalSeconds;
         lastFrame = now;
         renderer.Untouched = paced ? now - input.LastTouched : TimeSpan.Zero;

@@ -24,10 +24,10 @@ internal static class Pictures
     /// A window of the given size over a world with haze far off and, if asked, cloud shadows, seen by a camera that
     /// looks down on its middle at 45°.
     /// </summary>
-    public static WindowHost HazyWorld(Vector2Int size, bool clouds, out Camera camera)
+    public static WindowHost HazyWorld(Vector2Int size, bool clouds, out Camera camera, TimeProvider? clock = null)
     {
         var host = new WindowHost(
-            new RuntimeOptions(Path.GetTempPath(), TimeProvider.System, Seed: 1),
+            new RuntimeOptions(Path.GetTempPath(), clock ?? TimeProvider.System, Seed: 1),
             new WindowOptions(WindowTests.Title) { Size = size }
         );
         var stage = Runtime.Current.System<Stage>();

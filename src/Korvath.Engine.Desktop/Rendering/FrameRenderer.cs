@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Korvath.Engine.Desktop.OpenGl;
 using Korvath.Engine.Drawing;
@@ -64,7 +63,8 @@ internal sealed unsafe class FrameRenderer
     private readonly bool isSoftware;
     private readonly StreamBuffer? stream;
     private readonly KeptWorld.Steps steps;
-    private readonly Stopwatch clock = Stopwatch.StartNew();
+    private readonly TimeProvider clock;
+    private readonly long started;
     private readonly TextureStore textures = new();
     private readonly Filters filters = new();
     private readonly MeshPainter meshes;
@@ -108,8 +108,10 @@ internal sealed unsafe class FrameRenderer
     );
 
     /// <param name="isLive">Whether it draws a window frame after frame, rather than pictures now and then.</param>
-    public FrameRenderer(bool isLive)
+    /// <param name="clock">What the steps of a kept world are counted by: the clock that the frames follow.</param>
+    public FrameRenderer(bool isLive, TimeProvider clock)
     {
+        (this.clock, started) = (clock, clock.GetTimestamp());
         var device = Marshal.PtrToStringUTF8(Gl.GetString(Gl.RendererName)) ?? "";
         isSoftware = SoftwareRenderers.Any(device.Contains);
         steps = isLive && isSoftware ? StepsInSoftware : KeptWorld.Steps.None;
@@ -395,7 +397,13 @@ internal sealed unsafe class FrameRenderer
         return viewport.IsEmpty || (pass.Solids.Items.IsEmpty && inWorld.IsEmpty)
             ? KeptWorld.Redraw.None
             : keptWorlds[(pass.Camera, viewport.Size, antialiasing)]
-                .Follow(pass, inWorld, StepsNow(), clock.Elapsed.TotalSeconds, WorldSize(viewport.Size));
+                .Follow(
+                    pass,
+                    inWorld,
+                    StepsNow(),
+                    clock.GetElapsedTime(started).TotalSeconds,
+                    WorldSize(viewport.Size)
+                );
     }
 
     private void DrawPass(CameraPass pass, Surface target, Antialiasing antialiasing, KeptWorld.Redraw? redraw)

@@ -154,7 +154,8 @@ public sealed class LayeredWorldTests
     /// <summary>
     /// A frame laid in layers leaves the kept picture behind, so pieces drawn right after it first smooth the whole
     /// world into that picture: they follow the layers only where few things moved, and many moving things are laid in
-    /// layers again until the clouds' next step.
+    /// layers again until the clouds' next step. The frames come 30 ms apart on a clock of the test's own, so that the
+    /// clouds' step falls due every other frame however long the machine takes to draw one.
     /// </summary>
     [Theory]
     [InlineData(1, true)]
@@ -164,7 +165,8 @@ public sealed class LayeredWorldTests
         bool inPieces
     )
     {
-        using var host = HazyWorld(new(640, 360), clouds: true, out _);
+        var clock = new ManualClock(DateTimeOffset.UnixEpoch);
+        using var host = HazyWorld(new(640, 360), clouds: true, out _, clock);
         host.DrawsMoversEveryFrame = true;
         Square(default, 60, new Color(0.7f, 0.4f, 0.2f));
         // Apart from each other, each walker marks squares of its own, a piece to each.
@@ -173,16 +175,14 @@ public sealed class LayeredWorldTests
             .Select(walker => Square(new(-6 + walker % 4 * 4, 0.6f, -3 + walker / 4 * 3), 0.5f, Color.Red).Owner)
             .ToList();
         for (var frame = 0; frame < 2 * KeptWorld.FramesToStand; frame++)
-            host.Step();
+            StepAfterAFrame(host, clock);
 
         List<KeptWorld.Redraw> redraws = [];
         for (var frame = 0; frame < 24; frame++)
         {
             foreach (var walker in crowd)
                 walker.Position += new Vector3(frame % 2 == 0 ? 0.2f : -0.2f, 0, 0);
-            // Long enough that the clouds' step comes every other frame or so.
-            Thread.Sleep(30);
-            host.Step();
+            StepAfterAFrame(host, clock);
             redraws.Add(host.Redraws[0]);
         }
 
@@ -195,6 +195,13 @@ public sealed class LayeredWorldTests
         Assert.Equal(inPieces, afterLayers.Contains(KeptWorld.Redraw.Pieces));
         if (!inPieces)
             Assert.Contains(KeptWorld.Redraw.Layers, afterLayers);
+    }
+
+    /// <summary>A frame's time, on a clock that moves only so: its movers are due, and the clouds' step every other.</summary>
+    private static void StepAfterAFrame(WindowHost host, ManualClock clock)
+    {
+        clock.Advance(TimeSpan.FromMilliseconds(30));
+        host.Step();
     }
 
     private static void Wait(WindowHost host, double seconds)
