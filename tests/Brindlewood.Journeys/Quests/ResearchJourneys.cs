@@ -1,3 +1,4 @@
+using Korvath.Engine.Drawing;
 using Korvath.Engine.Ui;
 using Korvath.Game.Features.Cities;
 using Korvath.Game.Features.Definitions;
@@ -87,6 +88,60 @@ public sealed class ResearchJourneys
         using (game.Runtime.Enter())
             tree.ShowAge("StoneAge", animate: true);
         AssertPicturesComeWithTheCards(game, "Technology_StoneAge");
+    }
+
+    /// <summary>
+    /// A technology's picture is a render of its building made for the size at which it is drawn, in the tree and in
+    /// its popup, also once the window has grown: a render smaller than its place is scaled up into a smudge.
+    /// </summary>
+    [Fact]
+    public void A_technology_s_picture_is_rendered_for_at_least_the_pixels_it_is_drawn_across()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        foreach (var (width, height) in new[] { (1024, 576), (1280, 720), (3840, 2160) })
+        {
+            game.Do(() => game.Runtime.Screen.Resize(new Vector2Int(width, height)));
+            game.Run(1);
+            if (!game.Sees("ResearchTreePanel"))
+            {
+                game.Click("ButtonResearch");
+                game.Run(1);
+            }
+            var cards = game
+                .Runtime.Scenes.FindAll<ResearchTreeTechnologyView>()
+                .Where(card => card.Owner.IsActiveInHierarchy)
+                .ToList();
+            AssertRenderedForTheirSize(game, cards.Select(card => card.Owner), $"the tree at {width}×{height}");
+
+            var first = game.Get<IResearchTreeDataProvider>().FindFirstResearchableTechnology()!;
+            game.Click(first.DefinitionId);
+            game.Run(1);
+            AssertRenderedForTheirSize(
+                game,
+                game.Runtime.Scenes.FindAll<ResearchTreeTechnologyPopupPresenter>().Select(popup => popup.Owner),
+                $"the popup of {first.DefinitionId} at {width}×{height}"
+            );
+            game.Picture($"research-technology-picture-{width}");
+            game.Press(Korvath.Engine.Input.Key.Escape);
+            game.Run(1);
+        }
+    }
+
+    private static void AssertRenderedForTheirSize(Journey game, IEnumerable<SceneObject> owners, string where)
+    {
+        var pictures = owners
+            .SelectMany(owner => owner.GetAllInChildren<TextureImage>())
+            .Where(image => image.IsActiveAndEnabled && image.Texture is RenderTexture)
+            .ToList();
+        Assert.True(pictures.Count > 0, $"No building's picture shows in {where}.");
+        var blurred = pictures
+            .Select(image => (image, drawn: image.Rect.ScreenRect.Size))
+            .Where(shown => shown.image.Texture!.Width < shown.drawn.X || shown.image.Texture.Height < shown.drawn.Y)
+            .Select(shown =>
+                $"{shown.image.Owner.Path}: {shown.image.Texture!.Width}×{shown.image.Texture.Height} drawn across {shown.drawn.X:0}×{shown.drawn.Y:0}"
+            )
+            .ToList();
+        Assert.True(blurred.Count == 0, $"In {where}: {string.Join("; ", blurred)}");
     }
 
     private static void AssertPicturesComeWithTheCards(Journey game, string age)

@@ -1,3 +1,4 @@
+using System.Collections;
 using Korvath.Engine.Drawing;
 using Korvath.Engine.Ui;
 using Korvath.Game.Features.City;
@@ -16,6 +17,16 @@ public sealed class BuildingPreviewFactory(
     /// <summary>Edges are smoothed by drawing larger than the screen shows.</summary>
     private const float Oversampling = 2;
 
+    /// <summary>
+    /// The images whose pictures are drawn for the size at which they show, with what draws each again: a window that
+    /// grows has them drawn anew for its real size, as a picture scaled up would blur.
+    /// </summary>
+    private readonly Dictionary<TextureImage, SizedPicture> sizedToTheWindow = [];
+    private Screen? screen;
+
+    /// <summary>How many of those there may be before the images gone are let go.</summary>
+    private int sweepAt = 64;
+
     public Action FillRawImage(
         BuildingDefinition definition,
         TextureImage image,
@@ -31,15 +42,36 @@ public sealed class BuildingPreviewFactory(
         Action? onLoaded,
         float textureScaleFactor = 1,
         int buildingLevel = 1
-    ) =>
-        FillRawImage(
-            definition,
-            image,
-            new Vector2(SideOf(image) * textureScaleFactor),
-            isPooled,
-            onLoaded,
-            buildingLevel
-        );
+    )
+    {
+        if (isPooled)
+            return Fill();
+
+        FollowTheWindow();
+        if (sizedToTheWindow.Count >= sweepAt)
+        {
+            foreach (var gone in sizedToTheWindow.Keys.Where(held => !held.IsAlive()).ToList())
+                sizedToTheWindow.Remove(gone);
+            sweepAt = Math.Max(64, 2 * sizedToTheWindow.Count);
+        }
+        var picture = sizedToTheWindow[image] = new SizedPicture(textureScaleFactor, Fill);
+        return () =>
+        {
+            picture.Withdraw();
+            if (sizedToTheWindow.GetValueOrDefault(image) == picture)
+                sizedToTheWindow.Remove(image);
+        };
+
+        Action Fill() =>
+            FillRawImage(
+                definition,
+                image,
+                new Vector2(SideOf(image) * textureScaleFactor),
+                isPooled,
+                onLoaded,
+                buildingLevel
+            );
+    }
 
     /// <summary>An image without a picture is hidden until it has one.</summary>
     public Action FillRawImage(
@@ -53,7 +85,13 @@ public sealed class BuildingPreviewFactory(
     {
         // Only the graphic: the image keeps its room, so that the layout does not jump when the picture comes.
         image.Enabled = image.Texture is not null;
-        return FillOrCreate(definition, resolution, image.Texture as RenderTexture, isPooled, Show, buildingLevel);
+        // A picture drawn for a smaller window is drawn again at this size, and shows until the new one comes.
+        var kept = image.Texture as RenderTexture;
+        var target =
+            kept is not null && (isPooled || (kept.Width >= (int)resolution.X && kept.Height >= (int)resolution.Y))
+                ? kept
+                : null;
+        return FillOrCreate(definition, resolution, target, isPooled, Show, buildingLevel);
 
         void Show(RenderTexture texture)
         {
@@ -63,6 +101,8 @@ public sealed class BuildingPreviewFactory(
                 return;
             }
 
+            if (image.Texture is RenderTexture smaller && smaller != texture)
+                RemovePreview(smaller);
             (image.Texture, image.Enabled) = (texture, true);
             image.Owner.SetActive(true);
             onLoaded?.Invoke();
@@ -125,7 +165,62 @@ public sealed class BuildingPreviewFactory(
     public Action? FillImage(ISkinHandler handler, BuildingSkinDefinition skin, TextureImage image) =>
         handler.GetPreviewDefinition(skin) is { } model ? FillRawImage(model, image, isPooled: false) : null;
 
-    public void Dispose() => viewDefinitions.Dispose();
+    public void Dispose()
+    {
+        screen?.Resized -= OnWindowResized;
+        sizedToTheWindow.Clear();
+        viewDefinitions.Dispose();
+    }
+
+    private void FollowTheWindow()
+    {
+        if (screen is not null)
+            return;
+        screen = Runtime.Current.Screen;
+        screen.Resized += OnWindowResized;
+    }
+
+    /// <summary>Once the interface has been laid out for the new size, draws again what now shows larger than drawn.</summary>
+    private void OnWindowResized() => Start(DrawAgainWhereLarger());
+
+    private IEnumerator DrawAgainWhereLarger()
+    {
+        yield return null;
+        foreach (var (image, picture) in sizedToTheWindow.ToList())
+        {
+            if (!image.IsAlive())
+                sizedToTheWindow.Remove(image);
+            else if (
+                image.Texture is RenderTexture texture
+                && (int)(SideOf(image) * picture.Scale) is var side
+                && (texture.Width < side || texture.Height < side)
+            )
+                picture.DrawAgain();
+        }
+    }
+
+    /// <summary>A picture's request, which a larger window makes anew: its withdrawal takes back the latest.</summary>
+    private sealed class SizedPicture
+    {
+        private readonly Func<Action> fill;
+        private Action withdraw;
+
+        public SizedPicture(float scale, Func<Action> fill)
+        {
+            (Scale, this.fill) = (scale, fill);
+            withdraw = fill();
+        }
+
+        public float Scale { get; }
+
+        public void DrawAgain()
+        {
+            withdraw();
+            withdraw = fill();
+        }
+
+        public void Withdraw() => withdraw();
+    }
 
     private (BuildingDefinition Definition, int Level) ForLevel(BuildingDefinition definition, int level) =>
         definition.IsDynamicBuilding
