@@ -33,7 +33,7 @@ public sealed class VideoIncidentJourneys
         game.Picture("house-reel");
         Assert.Equal(wealth, Wealth(game));
         game.Run(HouseAdPopupLength + 1);
-        game.Find("HouseAdPopup/ThanksText");
+        Assert.Equal(1, Shown(game.Find("HouseAdPopup/ThanksText")));
         // The prize waits for the reel to be closed, rather than open behind it.
         game.Run(3);
         Assert.False(game.Sees("ContinueButton") || game.Sees("CollectButton") || game.Sees("ClaimButton"));
@@ -56,6 +56,34 @@ public sealed class VideoIncidentJourneys
         game.Click("VideoPlacementButton");
         game.Find("HouseAdPopup");
         Assert.False(game.Sees("ConsentPopup"));
+    }
+
+    [Fact]
+    public void The_reel_runs_to_its_end_where_it_stood_and_only_then_thanks_the_player()
+    {
+        // The thanks came in under the bar as the reel ended, and the popup grew a line taller round it.
+        using var game = Journey.Start(Presets.BronzeAge, debugTools: true);
+        TapSpot(game);
+        game.Click("VideoPlacementButton");
+        game.Click("AcceptButton");
+        game.Find("HouseAdPopup");
+        game.Run(1);
+        var cross = game.ScreenPointOf("HouseAdPopup/CloseButton");
+        bool Thanks() => game.FindAll("HouseAdPopup/ThanksText").Any(thanks => Shown(thanks) > 0);
+        var tips = new List<string>();
+        for (var played = 1f; played < HouseAdPopupLength + 1; played += 0.5f)
+        {
+            if (tips.Count == 0 || tips[^1] != game.TextOf("HouseAdPopup/TipText"))
+                tips.Add(game.TextOf("HouseAdPopup/TipText"));
+            if (played < HouseAdPopupLength - 1)
+                Assert.False(Thanks(), $"The reel thanks the player {played} s into its {HouseAdPopupLength} s.");
+            Assert.Equal(cross, game.ScreenPointOf("HouseAdPopup/CloseButton"));
+            game.Run(0.5f);
+        }
+
+        Assert.Equal(5, tips.Distinct().Count());
+        Assert.True(Thanks());
+        Assert.Equal(cross, game.ScreenPointOf("HouseAdPopup/CloseButton"));
     }
 
     [Fact]
@@ -122,6 +150,14 @@ public sealed class VideoIncidentJourneys
     }
 
     private const float HouseAdPopupLength = Korvath.Game.Ui.Popups.VideoRewards.HouseAdPopupPresenter.ReelLength;
+
+    private static float Shown(SceneObject item)
+    {
+        var shown = 1f;
+        for (SceneObject? at = item; at is not null; at = at.Parent)
+            shown *= at.Get<Korvath.Engine.Ui.FadeGroup>()?.Alpha ?? 1;
+        return shown;
+    }
 
     private static long Wealth(Journey game) => game.Amount("coins") + game.Amount("food") + game.Amount("premium");
 

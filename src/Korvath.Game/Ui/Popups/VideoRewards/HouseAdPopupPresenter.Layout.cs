@@ -10,7 +10,7 @@ public sealed partial class HouseAdPopupPresenter
     private DefaultButton closeButton = null!;
     private Image tipImage = null!;
     private Text tipText = null!;
-    private SceneObject thanksText = null!;
+    private FadeGroup thanksFade = null!;
     private Slider reelBar = null!;
 
     protected override Element Layout() =>
@@ -21,7 +21,8 @@ public sealed partial class HouseAdPopupPresenter
                     Showcase(Icon(out tipImage, IconSize.Hero)),
                     Body(out tipText),
                     Bar(out reelBar, Hue.Gold),
-                    Caption("Base.HouseAd.Rewarded").Toned(Tone.Good).Ref(out thanksText)
+                    // Its room is kept while the reel runs, so that the popup stands still as it ends.
+                    Caption("Base.HouseAd.Rewarded").Toned(Tone.Good).Named("ThanksText").With(out thanksFade)
                 )
                 .Gap(Space.Medium)
                 .Pad(Space.Large)

@@ -39,7 +39,7 @@ public sealed partial class HouseAdPopupPresenter : UiPresenter<HouseAdUiData>
     {
         (played, isRewarded, shownTip) = (0, false, -1);
         reelBar.Value = 0;
-        thanksText.SetActive(false);
+        thanksFade.Alpha = 0;
         ShowTip(0);
         ticks.Subscribe(Play, TriggerType.OncePerFrame);
         UiData.Listener.OnDisplayed();
@@ -61,7 +61,7 @@ public sealed partial class HouseAdPopupPresenter : UiPresenter<HouseAdUiData>
         if (played < ReelLength)
             return;
         isRewarded = true;
-        thanksText.SetActive(true);
+        thanksFade.Alpha = 1;
         UiData.Listener.OnRewarded();
     }
 
