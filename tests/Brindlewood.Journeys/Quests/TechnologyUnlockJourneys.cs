@@ -19,9 +19,10 @@ public sealed class TechnologyUnlockJourneys
     [InlineData("BronzeAge", 1280, 720)]
     public void Every_unlock_of_every_technology_reads_whole_in_its_box(string preset, int width, int height)
     {
-        // Two rows of names read at once; only a longer list, or cards that explain themselves at length, wait below
-        // the fold, and scrolled to its end the box shows its last row whole. Flint Sickles' fourth unlock stood with
-        // its name cut at the fold, a 12 px scroll away.
+        // Two rows of names read at once, and so do two rows of cards that explain themselves in the ages of a first
+        // evening; only a longer list, or such cards later on, wait below the fold, and scrolled to its end the box
+        // shows its last row whole. Flint Sickles' fourth unlock stood with its name cut at the fold, a 12 px scroll
+        // away, and Village Life's second row showed its pictures with their names under the fold.
         const float PlainCard = 200;
         using var game = Journey.Start(Preset.Find(preset)!);
         game.Do(() => game.Runtime.Screen.Resize(new Vector2Int(width, height)));
@@ -46,12 +47,14 @@ public sealed class TechnologyUnlockJourneys
             var plain = cards.All(card => Whole(card).Height * perCanvas <= PlainCard);
             // From Early Rome on, three costs of five figures take a second row of their own; no preset reaches them.
             var reached = technology.AgeDefinition!.Order <= Ages.OrderOf("ClassicGreece");
-            if (rows == 2 && plain && reached)
+            var early = technology.AgeDefinition.Order <= Ages.OrderOf(Ages.Bronze);
+            var whole = rows == 2 && (plain || early) && reached;
+            if (whole)
             {
                 twoRows++;
                 game.Picture($"research-unlocks-two-rows-{technology.DefinitionId}-{width}");
             }
-            var mustShow = rows == 2 && plain && reached ? cards : cards.Where(card => Row(card) == 0).ToList();
+            var mustShow = whole ? cards : cards.Where(card => Row(card) == 0).ToList();
             Check(mustShow, "at the top");
             game.Do(() => well.VerticalNormalizedPosition = 0);
             game.Run(0.5f);
@@ -109,6 +112,41 @@ public sealed class TechnologyUnlockJourneys
             .ToList();
         Assert.Equal(4, cards.Count);
         Assert.All(cards, card => Assert.True(card.YMin >= room.YMin - 1, $"{card} is cut at {room.YMin}."));
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(1024, 576)]
+    public void Village_life_next_to_research_shows_both_rows_of_its_unlocks_whole_above_its_button(
+        int width,
+        int height
+    )
+    {
+        // Its first row explains the homes that it allows, and its second names the land and the gem offers: the
+        // second row's names stood below the fold, under the pictures.
+        using var game = Journey.Start(Preset.Find("StoneAge_END")!);
+        game.Do(() => game.Runtime.Screen.Resize(new Vector2Int(width, height)));
+        var tree = game.Get<IResearchTreeDataProvider>();
+        game.Click("ButtonResearch");
+        game.Run(1);
+        Open(game, game.Get<IUiService>(), tree.GetTechnologyDefinitionById("Technology_BronzeAge_Village"));
+        game.Picture($"research-unlocks-village-life-{width}");
+
+        Assert.True(game.Sees("InvestPointsButton"));
+        var popup = game.Find("ResearchTreeTechnologyPopup");
+        var well = popup.GetAllInChildren<ScrollView>().Single(scroll => scroll.Owner.IsActiveInHierarchy);
+        var room = well.Viewport.ScreenRect;
+        var cards = popup
+            .GetAllInChildren<RewardView>()
+            .Where(view => view.Owner.IsActiveInHierarchy && view.Owner.GetInParents<ScrollView>() == well)
+            .Select(Whole)
+            .ToList();
+        Assert.Equal(2, cards.Select(card => MathF.Round(card.YMax)).Distinct().Count());
+        Assert.All(
+            cards,
+            card => Assert.True(card.YMin >= room.YMin - 1 && card.YMax <= room.YMax + 1, $"{card} is cut by {room}.")
+        );
     }
 
     // A name or a caption that runs out of its card's rectangle is cut all the same.

@@ -56,6 +56,28 @@ public sealed class LayoutTests : CanvasFixture
     }
 
     [Fact]
+    public void A_grid_that_fits_its_rows_gives_each_row_the_height_of_its_own_tallest_cell()
+    {
+        var column = Box(0, 0, 230, 0).Add<LinearLayout>();
+        (column.Direction, column.StretchAcross, column.Padding) = (Axis.Vertical, true, new Insets(10));
+        column.Owner.Add<ContentFitter>().FitWidth = false;
+        var grid = Box(0, 0, 0, 0, column.Owner).Add<GridLayout>();
+        (grid.Spacing, grid.FitsRows) = (new Vector2(10, 10), true);
+        var cells = new[] { Item(grid.Owner), Item(grid.Owner), Item(grid.Owner) };
+        (cells[0].PreferredHeight, cells[1].PreferredHeight, cells[2].PreferredHeight) = (40, 90, 30);
+
+        Host.Step();
+
+        Assert.Equal(10 + 90 + 10 + 30 + 10, column.Rect.Height);
+        Assert.Equal([90f, 90f, 30f], cells.Select(cell => cell.Rect.Height));
+        Assert.Equal(
+            90 / 2 + 10 + 30 / 2,
+            MathF.Abs(cells[0].Rect.ScreenRect.Center.Y - cells[2].Rect.ScreenRect.Center.Y)
+        );
+        Assert.Equal(cells[0].Rect.ScreenRect.X, cells[2].Rect.ScreenRect.X);
+    }
+
+    [Fact]
     public void What_has_not_changed_is_not_measured_again()
     {
         var row = Box(0, 0, 500, 50).Add<LinearLayout>();

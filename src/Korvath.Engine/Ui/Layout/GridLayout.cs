@@ -1,6 +1,6 @@
 namespace Korvath.Engine.Ui;
 
-/// <summary>Cells of one size, filled row by row.</summary>
+/// <summary>Cells of one size, filled row by row; or, with <see cref="FitsRows"/>, of one width in rows of their own height.</summary>
 public sealed class GridLayout : LayoutGroup
 {
     /// <summary>A zero width or height is taken from the largest child.</summary>
@@ -30,8 +30,24 @@ public sealed class GridLayout : LayoutGroup
         set => SetLayoutValue(ref field, value);
     }
 
+    /// <summary>Each row as tall as its own tallest child, rather than every row as tall as the grid's tallest.</summary>
+    public bool FitsRows
+    {
+        get;
+        set => SetLayoutValue(ref field, value);
+    }
+
+    private bool HasRowsOfTheirOwn => FitsRows && CellSize.Y <= 0;
+
     protected override LayoutSize Measure(Axis axis, List<UiRect> items)
     {
+        if (axis == Axis.Vertical && HasRowsOfTheirOwn)
+        {
+            var rows = RowHeights(items);
+            var height = MathF.Max(0, rows.Sum() + Spacing.Y * (rows.Length - 1));
+            return new LayoutSize(height, height);
+        }
+
         var cell = Cell(axis, items);
         if (axis == Axis.Vertical)
         {
@@ -45,6 +61,12 @@ public sealed class GridLayout : LayoutGroup
 
     protected override void Arrange(Axis axis, List<UiRect> items, float start, float room)
     {
+        if (axis == Axis.Vertical && HasRowsOfTheirOwn)
+        {
+            ArrangeRows(items, start, room);
+            return;
+        }
+
         var columns = ColumnCount(items);
         var horizontal = axis == Axis.Horizontal;
         var cell = horizontal && StretchCells ? (room - Spacing.X * (columns - 1)) / columns : Cell(axis, items);
@@ -53,6 +75,29 @@ public sealed class GridLayout : LayoutGroup
 
         for (var i = 0; i < items.Count; i++)
             items[i].Place(axis, start + (horizontal ? i % columns : i / columns) * (cell + Spacing.Along(axis)), cell);
+    }
+
+    private void ArrangeRows(List<UiRect> items, float start, float room)
+    {
+        var columns = ColumnCount(items);
+        var rows = RowHeights(items);
+        var span = MathF.Max(0, rows.Sum() + Spacing.Y * (rows.Length - 1));
+        var top = start + MathF.Max(0, room - span) * Alignment.Lead(Axis.Vertical);
+        for (var row = 0; row < rows.Length; row++)
+        {
+            for (var i = row * columns; i < Math.Min(items.Count, (row + 1) * columns); i++)
+                items[i].Place(Axis.Vertical, top, rows[row]);
+            top += rows[row] + Spacing.Y;
+        }
+    }
+
+    private float[] RowHeights(List<UiRect> items)
+    {
+        var columns = ColumnCount(items);
+        var rows = new float[RowCount(items)];
+        for (var i = 0; i < items.Count; i++)
+            rows[i / columns] = MathF.Max(rows[i / columns], items[i].Measure(Axis.Vertical).Preferred);
+        return rows;
     }
 
     private float Cell(Axis axis, List<UiRect> items)

@@ -16,6 +16,9 @@ public enum IconSize
     Tiny = 40,
     Small = 56,
     Medium = 80,
+
+    /// <summary>The picture of a tile whose name and caption say what it is, so that two rows of them fit a well.</summary>
+    Tile = 104,
     Large = 128,
 
     /// <summary>The picture that fills the height of a small card about one thing, beside its name.</summary>

@@ -80,29 +80,30 @@ public sealed partial class ResearchTreeTechnologyPopupPresenter
                         Row(Glyph(Glyphs.Check, Tone.Good), Body("Base.ResearchTreePanel.Researched").Bold())
                             .Ref(out completedContainer)
                             .Hidden(),
-                        Column(
+                        // The costs take one row, their name beside them, so that the unlocks keep two rows of
+                        // cards that explain themselves.
+                        Well(
                                 Row(
-                                    Label("Base.ResearchTreePanel.Costs").Bold().Ref(out costsLabelText),
-                                    Divider().Grow()
-                                ),
-                                Well(
-                                        Tiles(Prototype(out costsViewInstance)),
+                                        Label("Base.ResearchTreePanel.Costs").Bold().Ref(out costsLabelText),
+                                        Tiles(Prototype(out costsViewInstance)).Grow(),
                                         Caption("Base.ResearchTreePanel.NoOtherCosts").Ref(out freeCostsText).Hidden()
                                     )
-                                    .Pad(Space.Small)
+                                    .Gap(Space.Small)
                             )
-                            .Gap(Space.Small),
+                            .Pad(Space.Small),
                         // A technology that opens much scrolls its unlocks, so that the buttons below stay on the screen.
                         Section(
                             "Base.ResearchTreePanel.Unlocks",
                             Well(
                                     Scroll(
+                                            // A row of names alone is no taller for a card above it that explains itself.
                                             Tiles(Prototype(out rewardViewInstance, RewardView.Described))
                                                 .Gap(Space.Small)
+                                                .With<GridLayout>(grid => grid.FitsRows = true)
                                         )
                                         .Ref(out unlocksScroll)
                                 )
-                                .Pad(Space.Small)
+                                .Pad(Space.Tiny)
                         )
                     )
                     .Gap(Space.Small),

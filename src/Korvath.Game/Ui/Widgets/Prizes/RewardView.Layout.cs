@@ -32,7 +32,7 @@ public partial class RewardView
     public static Element Standard => Widget<RewardView>(view => view.Cell());
 
     /// <summary>The picture over its amount and what it is, for a grid whose tiles must tell apart on their own.</summary>
-    public static Element Described => Widget<RewardView>(view => view.Cell(described: true));
+    public static Element Described => Widget<RewardView>(view => view.Cell(IconSize.Tile, described: true));
 
     /// <summary>Three described tiles stand across a side sheet's well, each caption as wide as the room allows.</summary>
     private const float DescribedWidth = 240;
