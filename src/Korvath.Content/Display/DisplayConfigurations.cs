@@ -11,7 +11,8 @@ public static class DisplayConfigurations
 {
     private static readonly (string Id, uint Color)[] AgeColors =
     [
-        ("DawnAge", 0x7DB04C),
+        // The guide's first camp is of the Stone Age to the player, in its colour as in its name.
+        ("DawnAge", 0x9A7B4F),
         ("StoneAge", 0x9A7B4F),
         ("BronzeAge", 0xC98A3A),
         ("MinoanEra", 0x36A7B8),

@@ -12,6 +12,7 @@ using Korvath.Game.Features.Tutorials.Restrictions;
 using Korvath.Game.Features.Tutorials.SceneItems;
 using Korvath.Game.Features.Tutorials.Steps;
 using Korvath.Game.Ui;
+using Korvath.Game.Ui.Display;
 using Korvath.Game.Ui.Panels.TopBar;
 using Korvath.Game.Ui.Panels.Tutorial;
 using Korvath.Modules.Localization;
@@ -66,6 +67,32 @@ public sealed class MainTutorialJourneys
         game.Restart();
         Assert.True(game.Get<ITutorialDataProvider>().IsTutorialFinished(TutorialKeys.MainTutorial));
         Assert.False(game.Get<ITutorialDataProvider>().IsTutorialRunning());
+    }
+
+    [Fact]
+    public void The_guide_s_farm_is_of_the_age_that_the_research_tree_names()
+    {
+        // The farm comes before the first technology, in a stage that no list of ages shows: its card and its panel
+        // said "Dawn Age", where the research tree, the age's showcase and the farm's upgrade spoke of the Stone Age.
+        using var game = Journey.StartAsNewcomer();
+        var newcomer = new Newcomer(game);
+        var age = Loca.GetAgeName("StoneAge");
+        newcomer.Follow(until: () =>
+            game.Sees("BuildPanel") && game.Sees(Loca.GetText("Base.Tutorial.Main.ChooseFarm"))
+        );
+        Assert.Contains(age, game.ShownTexts);
+
+        foreach (var visit in new[] { "SelectFarm", "SelectFarmAgain" })
+        {
+            newcomer.Follow(until: () => game.Sees(Loca.GetText($"Base.Tutorial.Main.{visit}")));
+            newcomer.Follow(until: () => game.Sees("BuildingContextPanel"));
+            game.Run(StepSeconds);
+            Assert.Contains(age, game.ShownTexts);
+            Assert.Equal(
+                game.Get<AgeDisplayConfiguration>().GetAgeConfig("StoneAge").Color,
+                game.Get<AgeDisplayConfiguration>().GetAgeConfig(game.Building("cropFarm").Definition.Age).Color
+            );
+        }
     }
 
     [Fact]
