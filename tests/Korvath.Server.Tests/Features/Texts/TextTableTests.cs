@@ -73,6 +73,26 @@ public sealed class TextTableTests
     }
 
     [Fact]
+    public void The_harvest_s_event_goes_by_one_name_and_nothing_else_by_the_name_of_a_gathering()
+    {
+        // The Shop's harvest bundles stood under "Harvest Festival", and the harvest decorations came from a "Harvest
+        // festival", while the event was the "Harvest Fair": to the player, one event of two names.
+        var texts = TextTable.English.Texts;
+        var fair = texts["Base.ChestEvents.Event_HarvestFair_Name"][0];
+        var said = texts.SelectMany(text => text.Value.Select(value => (text.Key, value))).ToList();
+
+        Assert.DoesNotContain(
+            said,
+            text => text.value.Contains("harvest festival", StringComparison.OrdinalIgnoreCase)
+        );
+        Assert.All(
+            said.Where(text => text.value.Contains(fair, StringComparison.OrdinalIgnoreCase)),
+            text => Assert.Contains(fair, text.value)
+        );
+        Assert.Contains(fair, Korvath.Server.World.Design.News.Newsroom.HarvestFair.Header);
+    }
+
+    [Fact]
     public void A_feature_that_opens_is_named_as_the_player_finds_it()
     {
         // The reward card reads "Unlocks {0}.": the name is the one on the Shop's button, and says where it stands.

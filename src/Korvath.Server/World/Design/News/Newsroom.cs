@@ -57,7 +57,7 @@ public static class Newsroom
             102,
             NewsTiming.AtStart,
             AnnouncementType.Event,
-            "The harvest fair is coming",
+            "The Harvest Fair is coming",
             "Every week brings an event of its own. Open its chests, claim its daily gifts and climb its ranking "
                 + "before the week is over.",
             HoursBefore: 26,
