@@ -207,6 +207,8 @@ internal sealed class StillBatches(bool depthOnly = false) : IDisposable
 
         [ThreadStatic]
         private static List<int>? scratchFacing;
+
+        private readonly TriangleOrder triangleOrder = new();
         private GlGeometry? geometry;
         private int lastRebuild = int.MinValue / 2;
         private bool hasRipe;
@@ -381,11 +383,16 @@ internal sealed class StillBatches(bool depthOnly = false) : IDisposable
                 var (mesh, _, matrix, tint) = member.Placement;
                 member.FirstIndex = index;
                 scratchIndices.Clear();
-                foreach (var corner in mesh.Indices)
-                    scratchIndices.Add(vertex + corner);
+                var triangles = triangleOrder.Of(mesh, matrix, depthOnly ? null : orderedAlong);
+                foreach (var (_, _, first) in triangles)
+                    scratchIndices.AddRange(
+                        vertex + mesh.Indices[first],
+                        vertex + mesh.Indices[first + 1],
+                        vertex + mesh.Indices[first + 2]
+                    );
                 member.FirstFacing = facingIndex;
                 if (member.FacingCount > 0)
-                    WriteFacing(member.Placement, vertex, facingIndex);
+                    WriteFacing(member.Placement, triangles, vertex, facingIndex);
                 facingIndex += member.FacingCount;
                 if (depthOnly)
                 {
@@ -450,14 +457,19 @@ internal sealed class StillBatches(bool depthOnly = false) : IDisposable
         }
 
         /// <summary>Writes the indices of the placed mesh's triangles that the outlook may see the front of.</summary>
-        private void WriteFacing(in Placement placement, int firstVertex, int firstIndex)
+        private void WriteFacing(
+            in Placement placement,
+            ReadOnlySpan<(float Depth, int Plane, int First)> triangles,
+            int firstVertex,
+            int firstIndex
+        )
         {
             var (mesh, _, matrix, _) = placement;
             ReadOnlySpan<MeshVertex> corners = mesh.Vertices;
             var indices = mesh.Indices;
             scratchFacing ??= [];
             scratchFacing.Clear();
-            for (var i = 0; i < indices.Length; i += 3)
+            foreach (var (_, _, i) in triangles)
                 if (!TurnsAway(corners, indices, i, matrix))
                     scratchFacing.AddRange(
                         firstVertex + indices[i],
