@@ -7,8 +7,12 @@ namespace Korvath.Engine.Rasterising;
 /// <summary>The pages that glyphs, icons and skins share, so that a whole screen draws from one texture.</summary>
 public sealed class RasterAtlas
 {
-    private const int PageSize = 2048;
-    private const int LargestShared = PageSize / 3;
+    // A page is resident whole on a device without a graphics card, which fills a texture as it makes it, so pages
+    // come half as tall as they are wide: the standing city's pictures fill 992 rows of 2048 across, and a page of
+    // 2048 rows held 8 MB that nothing was drawn from.
+    private const int PageWidth = 2048;
+    private const int PageHeight = 1024;
+    private const int LargestShared = PageWidth / 3;
     private const int LargestPicture = 4096;
 
     // Keeps the texture filter from blending a picture with its neighbours.
@@ -103,8 +107,8 @@ public sealed class RasterAtlas
 
         pages.Add(
             (
-                new PixelTexture(PageSize, PageSize, $"Atlas page {pages.Count}") { IsDeviceOnly = IsDeviceOnly },
-                new ShelfPacker(PageSize)
+                new PixelTexture(PageWidth, PageHeight, $"Atlas page {pages.Count}") { IsDeviceOnly = IsDeviceOnly },
+                new ShelfPacker(PageWidth, PageHeight)
             )
         );
         return Allocate(width, height, paint);

@@ -1,7 +1,7 @@
 namespace Korvath.Engine.Rasterising;
 
-/// <summary>Finds room for rectangles in a square, in rows of similar height.</summary>
-internal sealed class ShelfPacker(int size)
+/// <summary>Finds room for rectangles in a page, in rows of similar height.</summary>
+internal sealed class ShelfPacker(int pageWidth, int pageHeight)
 {
     private const int HeightStep = 8;
 
@@ -13,11 +13,11 @@ internal sealed class ShelfPacker(int size)
     {
         var shelfHeight = (height + HeightStep - 1) / HeightStep * HeightStep;
         var index = shelves.FindIndex(shelf =>
-            shelf.Height >= height && shelf.Height <= shelfHeight * 5 / 4 && shelf.Used + width <= size
+            shelf.Height >= height && shelf.Height <= shelfHeight * 5 / 4 && shelf.Used + width <= pageWidth
         );
         if (index < 0)
         {
-            if (usedHeight + shelfHeight > size || width > size)
+            if (usedHeight + shelfHeight > pageHeight || width > pageWidth)
                 return null;
 
             index = shelves.Count;

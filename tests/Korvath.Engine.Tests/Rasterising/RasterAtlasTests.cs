@@ -21,7 +21,7 @@ public sealed class RasterAtlasTests
             placed.Add((texture, uv));
         }
 
-        Assert.InRange(host.Runtime.System<RasterAtlas>().PageCount, 2, 6);
+        Assert.InRange(host.Runtime.System<RasterAtlas>().PageCount, 4, 12);
     }
 
     [Theory]
