@@ -8,9 +8,18 @@ public sealed class RayCaster
     /// <summary>Objects on this layer are hit only by a cast whose mask names it.</summary>
     public const int IgnoredLayer = 2;
 
+    /// <summary>
+    /// A cast reaches a model's own triangles only where its mask names this layer too, as a pointer's does: a camera's
+    /// gestures and the ground under them keep to the simpler shapes.
+    /// </summary>
+    public const int ModelLayer = 3;
+
     public static RayCaster Current => Runtime.Current.System<RayCaster>();
 
-    public static LayerMask DefaultLayers => ~LayerMask.Of(IgnoredLayer);
+    public static LayerMask DefaultLayers => ~LayerMask.Of(IgnoredLayer, ModelLayer);
+
+    /// <summary>What a pointer reaches: what a cast does by default, and the models as they are drawn.</summary>
+    public static LayerMask PointerLayers => DefaultLayers | LayerMask.Of(ModelLayer);
 
     internal List<Collider> Colliders { get; } = [];
 
@@ -28,11 +37,7 @@ public sealed class RayCaster
         var count = 0;
         foreach (var collider in Colliders)
         {
-            if (
-                !mask.Contains(collider.Owner.Layer)
-                || !collider.IsHitBy(ray, out var distance)
-                || distance > maxDistance
-            )
+            if (!collider.IsIn(mask) || !collider.IsHitBy(ray, out var distance) || distance > maxDistance)
                 continue;
 
             var place = count;

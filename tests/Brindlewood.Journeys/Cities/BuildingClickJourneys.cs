@@ -1,6 +1,9 @@
+using Korvath.Engine.Drawing;
+using Korvath.Engine.Input;
 using Korvath.Engine.Space;
 using Korvath.Game.Features.Buildings;
 using Korvath.Game.Features.City;
+using Korvath.Game.Features.City.Overlays.Blimps;
 using Korvath.Game.Features.City.Overlays.CallsToAction;
 using Korvath.Game.Features.Expansions;
 
@@ -29,8 +32,9 @@ public sealed class BuildingClickJourneys
             .ToList();
         Assert.NotEmpty(labels);
         var (view, point) = labels.FirstOrDefault(label =>
-            RayCaster.Current.Cast(camera.ScreenPointToRay(label.Point))?.Collider.GetInParents<CityEntityView>()
-            != label.View
+            RayCaster
+                .Current.Cast(camera.ScreenPointToRay(label.Point), layers: RayCaster.PointerLayers)
+                ?.Collider.GetInParents<CityEntityView>() != label.View
         );
         Assert.True(view is not null, "Every label stands over its own building.");
 
@@ -40,5 +44,88 @@ public sealed class BuildingClickJourneys
         game.Run(1);
         Assert.Empty(land);
         Assert.Contains(selections, message => message.SelectedBuilding?.Id == view.Building.Id);
+    }
+
+    [Fact]
+    public void A_click_on_a_building_s_tower_or_roof_opens_that_building()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        game.Run(2);
+        game.WaitForCamera();
+        var camera = game.Get<CityCameraController>().Camera;
+        var blimps = game.Get<CollectionBlimpsPresenter>();
+        var views = game.Get<BuildingViewModel>().BuildingViews.Values.ToList();
+
+        // The middle of a face of the model where the footprint's box is not, with nothing else that a click takes and
+        // no other building's model between.
+        var aimed = views
+            .Where(view => blimps.GetBlimpsView(view.Building.Id) is null)
+            .SelectMany(view => HighFaces(view).Select(face => (View: view, Face: face)))
+            .Where(aim =>
+            {
+                var point = game.ScreenPointOf(aim.Face);
+                var ray = camera.ScreenPointToRay(point);
+                var reach = Vector3.Distance(ray.Origin, aim.Face) - 0.05f;
+                return game.Runtime.Screen.SafeArea.Inflate(-40).Contains(point)
+                    && !aim.View.Owner.Require<BoxCollider>().IsHitBy(ray, out _)
+                    && !FingerTracker.Current.IsOverGui(point)
+                    && game.Get<CallToActionPresenter>().SubjectAt(point) is null
+                    && views.TrueForAll(other =>
+                        other == aim.View || !ray.Hits(other.GetBuildingMeshBounds(), out var met) || met > reach
+                    )
+                    && Before(ray, reach)
+                        .All(hit =>
+                            hit.Collider.GetInParents<CityEntityView>() is null or { IgnoreRaycasts: true }
+                            || hit.Collider.GetInParents<BuildingView>() == aim.View
+                        );
+            })
+            .Select(aim => (aim.View, Point: game.ScreenPointOf(aim.Face)))
+            .ToList();
+        Assert.NotEmpty(aimed);
+        var (view, point) = aimed[0];
+
+        var selections = game.Record<BuildingMessages.BuildingSelectionChangedMessage>();
+        var land = game.Record<ExpansionMessages.ExpansionSelectionChangedMessage>();
+        game.Click(point);
+        game.Run(1);
+        Assert.Empty(land);
+        Assert.Contains(selections, message => message.SelectedBuilding?.Id == view.Building.Id);
+    }
+
+    private static IEnumerable<RayHit> Before(Ray ray, float reach)
+    {
+        var hits = new RayHit[16];
+        return hits.Take(RayCaster.Current.CastAll(ray, hits, reach, RayCaster.PointerLayers));
+    }
+
+    /// <summary>The middles of the model's triangles that stand well above its footprint's box.</summary>
+    private static IEnumerable<Vector3> HighFaces(BuildingView view)
+    {
+        var ground = view.GetOriginalPosition().Y;
+        foreach (var renderer in view.Transform.GetAllInChildren<MeshRenderer>())
+        {
+            if (
+                renderer is not { IsActiveAndEnabled: true, Mesh: { } mesh }
+                || renderer == view.GraphicPlaceholderRenderer
+            )
+                continue;
+            var matrix = renderer.Owner.WorldMatrix;
+            var corners = mesh.Vertices;
+            var indices = mesh.Indices;
+            var faces = new List<Vector3>();
+            for (var i = 0; i + 2 < indices.Length; i += 3)
+            {
+                var (a, b, c) = (
+                    Vector3.Transform(corners[indices[i]].Position, matrix),
+                    Vector3.Transform(corners[indices[i + 1]].Position, matrix),
+                    Vector3.Transform(corners[indices[i + 2]].Position, matrix)
+                );
+                var middle = (a + b + c) / 3;
+                if (middle.Y - ground > 1.5f && Vector3.Cross(b - a, c - a).Length() > 0.02f)
+                    faces.Add(middle);
+            }
+            foreach (var face in faces)
+                yield return face;
+        }
     }
 }

@@ -38,7 +38,9 @@ public sealed partial class Journey
         )
         {
             if (
-                RayCaster.Current.Cast(camera.ScreenPointToRay(point))?.Collider.GetInParents<BuildingView>() == view
+                RayCaster
+                    .Current.Cast(camera.ScreenPointToRay(point), layers: RayCaster.PointerLayers)
+                    ?.Collider.GetInParents<BuildingView>() == view
                 && !FingerTracker.Current.IsOverGui(point)
                 && (Get<CallToActionPresenter>().SubjectAt(point) is not { } labelled || labelled == building.Id)
             )

@@ -48,6 +48,9 @@ public sealed partial class BuildingView : CityEntityView, IIndicatorTarget
 
     private SceneObject graphicTransform = null!;
     private BoxCollider collider = null!;
+
+    /// <summary>What is drawn of the building, towers and roofs above the footprint's box included.</summary>
+    private ModelCollider modelCollider = null!;
     private WalkObstacle obstacle = null!;
     private SceneObject? instantiatedGraphic;
     private SceneObject? instantiatedScaffolding;
@@ -211,6 +214,7 @@ public sealed partial class BuildingView : CityEntityView, IIndicatorTarget
     {
         graphicTransform = new SceneObject("Graphic", Owner);
         collider = Owner.Add<BoxCollider>();
+        modelCollider = Owner.Add(new ModelCollider());
         obstacle = Owner.Add<WalkObstacle>();
         SetPlaceholderRendererEnabled(false);
     }
@@ -257,9 +261,10 @@ public sealed partial class BuildingView : CityEntityView, IIndicatorTarget
         };
         graphicTransform.LocalPosition = centre;
         FlipBuildingGraphic();
-        (collider.Center, collider.Size, collider.Enabled) = (
+        (collider.Center, collider.Size, collider.Enabled, modelCollider.Enabled) = (
             centre,
             ColliderScale,
+            Building.Definition.Group != "harborConnection",
             Building.Definition.Group != "harborConnection"
         );
         (obstacle.Center, obstacle.Size) = (
@@ -290,6 +295,7 @@ public sealed partial class BuildingView : CityEntityView, IIndicatorTarget
         instantiatedGraphic = Instantiate(graphic);
         instantiatedScaffolding = graphic is null ? null : Instantiate(scaffolding);
         UpdateMaterialList();
+        modelCollider.Take(instantiatedGraphic, instantiatedScaffolding);
         if (instantiatedGraphic is null)
             return;
 

@@ -196,7 +196,11 @@ public abstract class CityInteractionController : Component
             return labelledBuilding;
 
         CityEntityView? nearest = null;
-        var count = RayCaster.Current.CastAll(CityCamera.Camera.ScreenPointToRay(finger.ScreenPosition), raycastHits);
+        var count = RayCaster.Current.CastAll(
+            CityCamera.Camera.ScreenPointToRay(finger.ScreenPosition),
+            raycastHits,
+            layers: RayCaster.PointerLayers
+        );
         foreach (var hit in raycastHits.AsSpan(0, count))
         {
             if (hit.Collider.GetInParents<CityEntityView>() is not { IgnoreRaycasts: false } view)
