@@ -44,6 +44,44 @@ public sealed class HudJourneys
 
     [Theory]
     [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(1024, 576)]
+    public void A_click_anywhere_on_the_research_points_pill_opens_the_research(int width, int height)
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        game.Server.Act(game.PlayerId, call => call.SetAmount("research_points", 3));
+        game.Restart();
+        game.Do(() => game.Runtime.Screen.Resize(new Vector2Int(width, height)));
+        game.Run(1);
+        var pill = game.Find("ButtonResearchPoints");
+        var countdown = pill.GetInChildren<CountdownText>()!.Owner;
+        Assert.True(countdown.IsActiveInHierarchy, "The pill shows no countdown to the next point.");
+        game.Picture($"hud-research-pill-{width}x{height}");
+
+        // Its corners, its middle and its countdown, each from the city as the player left it.
+        var area = pill.Require<UiRect>().ScreenRect.Inflate(-4);
+        Vector2[] points =
+        [
+            area.Center,
+            area.Min,
+            area.Max,
+            new(area.XMin, area.YMax),
+            new(area.XMax, area.YMin),
+            countdown.Require<UiRect>().ScreenRect.Center,
+        ];
+        foreach (var point in points)
+        {
+            game.Click(point);
+            game.Run(1);
+            Assert.True(game.Sees("ResearchTreePanel"), $"A click at {point} on the research pill opened no research.");
+            game.Press(Key.Escape);
+            game.Run(1);
+            Assert.False(game.Sees("ResearchTreePanel"));
+        }
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
     [InlineData(1024, 576)]
     public void A_popup_s_backdrop_shuts_off_the_hud_under_it_and_leaves_the_popup_and_the_top_bar_as_they_are(
         int width,

@@ -30,7 +30,8 @@ public sealed partial class BottomHudPanelPresenter
     private NotificationBubbleView menuNotification = null!;
     private BottomHudMenuView menuView = null!;
     private ShopButtonView shopButtonView = null!;
-    private DefaultButton researchVideoButton = null!;
+    private DefaultButton researchVideoButton = null!,
+        researchPointsButton = null!;
 
     // TODO(encounters): the encounters' button, which counts down to the season's end.
     protected override Element Layout() =>
@@ -46,8 +47,10 @@ public sealed partial class BottomHudPanelPresenter
                             .Named("ButtonResearch")
                             .ForTutorial(HudItems.ResearchButton)
                             .Ref(out researchButton),
+                        // The points' pill beside the button, with its countdown, leads to the research as well.
                         Stack(PlayerInfoRegeneratingResourceView.Standard().AsLootTarget().Ref(out researchPointsView))
-                            .Pad(Space.None, Space.Large),
+                            .Pad(Space.None, Space.Large)
+                            .Clickable(out researchPointsButton, "ButtonResearchPoints"),
                         RoundButton(
                                 out researchVideoButton,
                                 Icon("icon_play", IconSize.Small),

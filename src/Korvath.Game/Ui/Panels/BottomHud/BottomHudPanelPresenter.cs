@@ -92,6 +92,7 @@ public sealed partial class BottomHudPanelPresenter : UiPresenter<BottomHudPanel
         buildButton.SetButtonAction(() => SwitchTo(CityStateEvents.SwitchToBuildMenuEvent));
         moveButton.SetButtonAction(() => SwitchTo(CityStateEvents.SwitchToMoveModeEvent));
         researchButton.SetButtonAction(() => SwitchTo(CityStateEvents.SwitchToResearchTreeEvent));
+        researchPointsButton.Clicked += () => SwitchTo(CityStateEvents.SwitchToResearchTreeEvent);
         worldMapButton.SetButtonAction(() => SwitchTo(GameStateEvents.EnterCampaignMap));
         partnerCityButton.SetButtonAction(() => SwitchTo(CityStateEvents.SwitchToPartnerCityMenuEvent));
         homeButton.SetButtonAction(() => citySwitch.SwitchToCity(CityDefinition.CapitalId));
