@@ -30,7 +30,8 @@ internal static class GuideHand
     }
 
     /// <summary>
-    /// Fails, with a picture, when the guide's speech bubble lies over the ring where the hand points, over a reward
+    /// Fails, with a picture, when the guide's speech bubble lies over the ring where the hand points, the hand, the
+    /// control that it points at, over a reward
     /// card on the screen, or over a counter of the HUD or a control of it that the player may use, where no other view
     /// hides them.
     /// </summary>
@@ -66,6 +67,16 @@ internal static class GuideHand
             .FirstOrDefault(rect => rect is not null);
         if (ring is { } pointedAt)
             yield return ("the hand's ring", pointedAt);
+        var hand = game
+            .Runtime.Scenes.FindAll<TutorialHandView>()
+            .FirstOrDefault(view => view.PictureScreenRect is not null);
+        if (hand?.PictureScreenRect is { } picture)
+            yield return ("the hand", picture);
+        foreach (var target in hand?.Targets ?? [])
+        {
+            if (target.Get<UiRect>() is { ScreenRect: { IsEmpty: false } control })
+                yield return ($"the hand's target {target.Name}", control);
+        }
 
         foreach (var card in game.Runtime.Scenes.FindAll<RewardCard>())
         {

@@ -4,6 +4,7 @@ using Korvath.Game.Features.LootFeedback;
 using Korvath.Game.Features.Resources;
 using Korvath.Game.Features.Rewards;
 using Korvath.Game.Features.Rewards.Kinds;
+using Korvath.Game.Features.Tutorials;
 using Korvath.Game.Ui;
 using Korvath.Game.Ui.Panels.LootFeedback;
 using Korvath.Game.Ui.Panels.Tutorial;
@@ -39,6 +40,19 @@ public sealed class GuideWordsJourneys
             words.Overlaps(badge.Require<UiRect>().ScreenRect),
             $"The guide's bubble {words} lies over the card's badge."
         );
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(1024, 576)]
+    public void The_guide_s_words_keep_clear_of_the_hand_and_what_it_points_at_in_every_step(int width, int height)
+    {
+        using var game = Journey.StartAsNewcomer();
+        game.Do(() => game.Runtime.Screen.Resize(new Vector2Int(width, height)));
+        // The follower looks at the words against the hand, its ring and its target at every turn.
+        var newcomer = new Newcomer(game, $"tutorial-words-{width}x{height}");
+        newcomer.Follow(until: () => game.Get<ITutorialDataProvider>().IsTutorialFinished(TutorialKeys.MainTutorial));
     }
 
     [Fact]

@@ -221,11 +221,21 @@ public sealed partial class TutorialPanelPresenter
         }
     }
 
-    /// <summary>The ring where the hand taps; for a drag, the whole of its way.</summary>
+    /// <summary>
+    /// The ring where the hand taps, or for a drag the whole of its way, the hand's own picture, and each control that it
+    /// points at, whole.
+    /// </summary>
     private void AddWhereTheHandPoints()
     {
         if (handView.RingScreenRect is not { } ring)
             return;
+        if (handView.PictureScreenRect is { IsEmpty: false } picture)
+            asked.Add(picture);
+        foreach (var target in handView.Targets)
+        {
+            if (target.Get<UiRect>() is { ScreenRect: { IsEmpty: false } control })
+                asked.Add(control);
+        }
         var path = handView.ScreenPath;
         if (path.Count < 2)
         {
