@@ -10,12 +10,15 @@ using Korvath.Game.GameState;
 using Korvath.Game.Ui;
 using Korvath.Game.Ui.Kit;
 using Korvath.Game.Ui.Panels.BottomHud;
+using Korvath.Game.Ui.Panels.EdgeIndicators;
 using Korvath.Game.Ui.Panels.TopBar;
 using Korvath.Game.Ui.Widgets;
 using Korvath.Game.Ui.Widgets.Badges;
+using Korvath.Game.Ui.Widgets.Counters;
 using Korvath.Generated.Protobuf;
 using Korvath.Modules.Ui;
 using Korvath.Server.Features.Resources;
+using Korvath.Server.World.Presets;
 
 namespace Brindlewood.Journeys.Hud;
 
@@ -168,6 +171,78 @@ public sealed class HudJourneys
         game.Click("Stay");
         game.Run(0.5f);
         Assert.All(pointers, pointer => Assert.Equal(1, Shown(pointer)));
+    }
+
+    [Theory]
+    [InlineData(1024, 576)]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void An_edge_pointer_covers_none_of_the_hud_s_buttons_counters_and_words(int width, int height)
+    {
+        using var game = Journey.Start(Preset.Find("BronzeAge_END")!);
+        game.Do(() => game.Runtime.Screen.Resize(new Vector2Int(width, height)));
+        var screen = (Vector2)game.Runtime.Screen.Size;
+
+        // The incident leaves the screen at each side and corner in turn, the events' buttons standing on the right.
+        Vector2[] ways = [new(0.95f, 0.5f), new(0.05f, 0.5f), new(0.5f, 0.95f), new(0.5f, 0.05f), new(0.9f, 0.9f)];
+        var (seen, covering) = (0, new List<string>());
+        foreach (var way in ways)
+        {
+            game.FocusSpawnedIncident();
+            game.Drag(screen / 2, screen * way);
+            game.Drag(screen / 2, screen * way);
+            game.WaitForCamera();
+            game.Run(0.5f);
+            foreach (var pointer in EdgePointers(game))
+            {
+                seen++;
+                var area = pointer.Require<UiRect>().ScreenRect;
+                covering.AddRange(
+                    HudItems(game).Where(item => item.Area.Overlaps(area)).Select(item => $"{item.What} at {way}")
+                );
+            }
+            game.Picture($"hud-edge-pointer-{width}-{Array.IndexOf(ways, way)}");
+        }
+        Assert.True(seen >= 3, $"Only {seen} edge pointers showed.");
+        Assert.True(covering.Count == 0, $"An edge pointer covers {string.Join(", ", covering)}.");
+    }
+
+    private static IEnumerable<SceneObject> EdgePointers(Journey game) =>
+        game
+            .Runtime.Scenes.FindAll<IndicatorView>()
+            .Select(view => view.Owner.GetInChildren<DefaultButton>(includeInactive: true)!.Owner)
+            .Where(button => button.IsActiveInHierarchy && Shown(button) > 0);
+
+    /// <summary>The HUD's controls, counters and words, other than the edge pointers, where they show.</summary>
+    private static IEnumerable<(string What, Rect Area)> HudItems(Journey game)
+    {
+        foreach (var presenter in game.Runtime.Scenes.FindAll<UiPresenter>())
+        {
+            if (
+                presenter is IndicatorPanelPresenter
+                || presenter is not { Canvas.Enabled: true, Owner.IsActiveInHierarchy: true, UiLayer: { } layer }
+                || (layer.UiLayerDefinition != UiLayers.Hud && layer.UiLayerDefinition != UiLayers.TopPanels)
+            )
+                continue;
+            var items = presenter
+                .Owner.GetAllInChildren<Selectable>()
+                .Select(control => control.Owner)
+                .Concat(presenter.Owner.GetAllInChildren<PlayerInfoResourceView>().Select(counter => counter.Owner));
+            foreach (var item in items)
+            {
+                if (
+                    item.IsActiveInHierarchy
+                    && Shown(item) > 0.5f
+                    && item.Require<UiRect>().ScreenRect is { IsEmpty: false } area
+                )
+                    yield return (item.Name, area);
+            }
+            foreach (var text in presenter.Owner.GetAllInChildren<Text>())
+            {
+                if (text is { IsActiveAndEnabled: true, Value: not "" } && Shown(text.Owner) > 0.5f)
+                    yield return ($"'{text.Value}'", text.LinesScreenRect);
+            }
+        }
     }
 
     private static readonly GameAlertMessages.LockedFeature Locked = new("Trade", "MinoanEra", IsImplemented: true);

@@ -8,6 +8,7 @@ using Korvath.Game.Features.Tutorials.Restrictions;
 using Korvath.Game.Ui.Kit;
 using Korvath.Game.Ui.Panels.BottomHud;
 using Korvath.Game.Ui.Widgets.Badges;
+using Korvath.Game.Ui.Widgets.Counters;
 using Korvath.Modules.Pools;
 using static Korvath.Game.Ui.Kit.Pieces;
 
@@ -19,6 +20,11 @@ public sealed class IndicatorPanelPresenter : UiPresenter<IndicatorPanelUiData>
     // Clear of the HUD's buttons on every side.
     private static readonly Vector2 BoundaryOffsetMin = new(300, 340),
         BoundaryOffsetMax = new(-280, -200);
+
+    /// <summary>How often the pointers look again at where the HUD's controls stand, in seconds.</summary>
+    private const float LookSeconds = 0.25f;
+
+    private static readonly UiLayerDefinition[] HudLayers = [UiLayers.Hud, UiLayers.TopPanels];
 
     [Inject]
     private readonly IMessageHubService hub = null!;
@@ -34,6 +40,16 @@ public sealed class IndicatorPanelPresenter : UiPresenter<IndicatorPanelUiData>
 
     [Inject]
     private readonly IIndicatorDataProvider targets = null!;
+
+    [Inject]
+    private readonly UiRoot uiRoot = null!;
+
+    /// <summary>The HUD's buttons, counters and words on the screen, which the pointers keep clear of.</summary>
+    private readonly List<Rect> hud = [];
+    private readonly List<Selectable> controls = [];
+    private readonly List<PlayerInfoResourceView> counters = [];
+    private readonly List<Text> words = [];
+    private double nextLook;
 
     private readonly Dictionary<string, IndicatorView> activeIndicators = [];
     private UiRect indicatorBoundaryLayoutRect = null!;
@@ -60,7 +76,50 @@ public sealed class IndicatorPanelPresenter : UiPresenter<IndicatorPanelUiData>
     protected override void OnSetInitialData() => UpdateIndicators();
 
     // The pointers stand on the HUD's layer, and are shut off with the HUD's buttons while a popup dims the screen.
-    protected override void OnLateUpdate() => Alpha = BackdropShade.Next(this, Alpha);
+    protected override void OnLateUpdate()
+    {
+        Alpha = BackdropShade.Next(this, Alpha);
+        if (Time.UnscaledElapsed < nextLook)
+            return;
+        nextLook = Time.UnscaledElapsed + LookSeconds;
+        LookAtTheHud();
+    }
+
+    private void LookAtTheHud()
+    {
+        hud.Clear();
+        foreach (var layer in uiRoot.GetLayers())
+        {
+            if (!HudLayers.Contains(layer.UiLayerDefinition))
+                continue;
+            foreach (var view in layer.GetAllUiPresenters())
+            {
+                if (view == this || !view.Canvas.Enabled || !view.Owner.IsActiveInHierarchy)
+                    continue;
+                controls.Clear();
+                counters.Clear();
+                words.Clear();
+                view.Owner.GetAllInChildren(results: controls);
+                view.Owner.GetAllInChildren(results: counters);
+                view.Owner.GetAllInChildren(results: words);
+                foreach (var control in controls)
+                    Keep(control.Owner);
+                foreach (var counter in counters)
+                    Keep(counter.Owner);
+                foreach (var text in words)
+                {
+                    if (text.Value != "")
+                        Keep(text.Owner, text.LinesScreenRect);
+                }
+            }
+        }
+    }
+
+    private void Keep(SceneObject item, Rect? area = null)
+    {
+        if (item.IsActiveInHierarchy && (area ?? item.Get<UiRect>()?.ScreenRect) is { IsEmpty: false } shown)
+            hud.Add(shown);
+    }
 
     protected override void OnClosed()
     {
@@ -87,7 +146,8 @@ public sealed class IndicatorPanelPresenter : UiPresenter<IndicatorPanelUiData>
             pointer.SetData(
                 target,
                 indicatorBoundaryLayoutRect,
-                _ => hub.Publish(new IndicatorMessages.IndicatorClicked(target.Transform))
+                _ => hub.Publish(new IndicatorMessages.IndicatorClicked(target.Transform)),
+                hud
             );
             pointer.UpdateIndicator(UiData.CityCamera, target);
         }

@@ -13,21 +13,27 @@ public sealed class IndicatorView : UiBehaviour
     /// <summary>In canvas units.</summary>
     private const float FadeDistance = 160;
 
+    /// <summary>How far the pointer comes in at a time, in canvas units, where it would stand over the HUD.</summary>
+    private const float StepInwards = 16;
+
     private Image pointer = null!,
         icon = null!;
     private DefaultButton button = null!;
     private UiRect? boundary;
     private Camera? cityCamera;
+    private IReadOnlyList<Rect> keptClear = [];
 
     public IIndicatorTarget? IndicatorTarget { get; private set; }
 
+    /// <param name="keepClearOf">What the pointer must not stand over, on the screen, such as the HUD's buttons.</param>
     public void SetData(
         IIndicatorTarget indicatorTarget,
         UiRect indicatorBoundaryLayoutRect,
-        Action<IndicatorView>? onClickCallback
+        Action<IndicatorView>? onClickCallback,
+        IReadOnlyList<Rect>? keepClearOf = null
     )
     {
-        (IndicatorTarget, boundary) = (indicatorTarget, indicatorBoundaryLayoutRect);
+        (IndicatorTarget, boundary, keptClear) = (indicatorTarget, indicatorBoundaryLayoutRect, keepClearOf ?? []);
         button.SetClickAction(() => onClickCallback?.Invoke(this));
     }
 
@@ -64,7 +70,7 @@ public sealed class IndicatorView : UiBehaviour
         )
             return false;
 
-        Owner.Position = boundary.Owner.LocalToWorldPoint(new Vector3(edge, 0));
+        Owner.Position = boundary.Owner.LocalToWorldPoint(new Vector3(ClearOfTheHud(edge, near), 0));
         // A pointer's sprite points down.
         pointer.Owner.LocalEulerAngles = new Vector3(
             0,
@@ -76,6 +82,33 @@ public sealed class IndicatorView : UiBehaviour
         var away = seen.Z < 0 ? float.PositiveInfinity : BeyondScreen(far);
         pointer.Alpha = icon.Alpha = Math.Clamp(Math.Min(Vector2.Distance(far, edge), away) / FadeDistance, 0, 1);
         return pointer.Alpha > 0;
+    }
+
+    /// <summary>
+    /// Where on its way in from the edge toward the middle the pointer first covers nothing that it keeps clear of: the
+    /// HUD's buttons and counters stand at the area's edges where the window is small.
+    /// </summary>
+    private Vector2 ClearOfTheHud(Vector2 edge, Vector2 middle)
+    {
+        var size = button.Owner.Rect().Rect.Size;
+        var (place, inwards) = (edge, (middle - edge).Normalized() * StepInwards);
+        while (Covers(boundary!.ScreenRectOf(new Rect(place - size / 2, size))))
+        {
+            if (Vector2.Distance(place, middle) <= StepInwards)
+                return edge;
+            place += inwards;
+        }
+        return place;
+    }
+
+    private bool Covers(Rect area)
+    {
+        foreach (var other in keptClear)
+        {
+            if (area.Overlaps(other))
+                return true;
+        }
+        return false;
     }
 
     /// <summary>How far a point of the area lies outside the screen, in the area's units; 0 on the screen.</summary>
