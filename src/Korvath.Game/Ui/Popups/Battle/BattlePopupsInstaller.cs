@@ -12,5 +12,7 @@ public sealed class BattlePopupsInstaller : IInstaller
         container.BindView<BattleSimulatorPopupPresenter>(UiViews.Catalogue.BattleSimulatorPopup);
         container.BindView<FillArmyRewardInfoPopupPresenter>(UiViews.Catalogue.FillArmyRewardInfoPopup);
         container.BindView<BattlePopupPresenter>(UiViews.Catalogue.BattlePopup);
+        container.BindView<UnitLossConfirmationPopupPresenter>(UiViews.PopupsCatalogue.UnitLossConfirmationPopup);
+        container.BindInterfaces<UiBattleDefenseSetupService>();
     }
 }
