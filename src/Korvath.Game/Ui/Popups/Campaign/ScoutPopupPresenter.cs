@@ -32,7 +32,7 @@ public sealed partial class ScoutPopupPresenter : AnimatedUiPresenter<ScoutPopup
         costViews = new(costTemplate);
         closeButton.Clicked += Close;
         backgroundButton.Clicked += Close;
-        scoutButton.Clicked += Scout;
+        scoutButton.Clicked += OnScoutButton;
     }
 
     protected override void OnSetInitialData()
@@ -55,7 +55,7 @@ public sealed partial class ScoutPopupPresenter : AnimatedUiPresenter<ScoutPopup
         costRow.SetActive(changes.Count > 0);
     }
 
-    private void Scout()
+    private void OnScoutButton()
     {
         var region = UiData.Region;
         Close();
