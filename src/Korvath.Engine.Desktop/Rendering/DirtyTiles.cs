@@ -16,15 +16,20 @@ internal sealed class DirtyTiles
     private const float Margin = 3;
 
     private readonly List<RectInt> rectangles = [];
+    private readonly List<RectInt> gaps = [];
     private List<int> reaching = [],
         growing = [];
     private bool[] marked = [];
     private bool isJoined;
+    private bool areGapsJoined;
     private int columns,
         rows,
         count;
 
     public Vector2Int Size { get; private set; }
+
+    /// <summary>Changes whenever the marks may have.</summary>
+    public int Version { get; private set; }
 
     /// <summary>The share of the picture's squares that are marked, from 0 to 1.</summary>
     public float Share => marked.Length == 0 ? 0 : (float)count / marked.Length;
@@ -39,7 +44,8 @@ internal sealed class DirtyTiles
         else
             Array.Clear(marked);
         count = 0;
-        isJoined = false;
+        (isJoined, areGapsJoined) = (false, false);
+        Version++;
     }
 
     /// <summary>
@@ -84,7 +90,8 @@ internal sealed class DirtyTiles
     /// <summary>Marks one square, by its column and row.</summary>
     public void Mark(int column, int row)
     {
-        isJoined = false;
+        (isJoined, areGapsJoined) = (false, false);
+        Version++;
         ref var square = ref marked[row * columns + column];
         if (!square)
             (square, count) = (true, count + 1);
@@ -92,7 +99,8 @@ internal sealed class DirtyTiles
 
     public void MarkAll()
     {
-        isJoined = false;
+        (isJoined, areGapsJoined) = (false, false);
+        Version++;
         Array.Fill(marked, true);
         count = marked.Length;
     }
@@ -100,9 +108,23 @@ internal sealed class DirtyTiles
     /// <summary>Rectangles in pixels, clipped to the picture, that together cover every marked square once.</summary>
     public ReadOnlySpan<RectInt> Rectangles()
     {
-        if (isJoined)
-            return CollectionsMarshal.AsSpan(rectangles);
+        if (!isJoined)
+            Join(rectangles, marked: true);
         isJoined = true;
+        return CollectionsMarshal.AsSpan(rectangles);
+    }
+
+    /// <summary>Rectangles in pixels, clipped to the picture, that together cover every square left unmarked once.</summary>
+    public ReadOnlySpan<RectInt> Gaps()
+    {
+        if (!areGapsJoined)
+            Join(gaps, marked: false);
+        areGapsJoined = true;
+        return CollectionsMarshal.AsSpan(gaps);
+    }
+
+    private void Join(List<RectInt> rectangles, bool marked)
+    {
         rectangles.Clear();
         // Runs of marked squares along each row; a run just like one that reached the row below grows that one.
         reaching.Clear();
@@ -111,16 +133,16 @@ internal sealed class DirtyTiles
             growing.Clear();
             for (var column = 0; column < columns; )
             {
-                if (!marked[row * columns + column])
+                if (this.marked[row * columns + column] != marked)
                 {
                     column++;
                     continue;
                 }
                 var first = column;
-                while (column < columns && marked[row * columns + column])
+                while (column < columns && this.marked[row * columns + column] == marked)
                     column++;
                 var run = new RectInt(first * Tile, row * Tile, (column - first) * Tile, Tile);
-                var index = Below(run);
+                var index = Below(rectangles, run);
                 if (index < 0)
                 {
                     growing.Add(rectangles.Count);
@@ -137,11 +159,10 @@ internal sealed class DirtyTiles
         var all = CollectionsMarshal.AsSpan(rectangles);
         for (var i = 0; i < all.Length; i++)
             all[i] = RectInt.FromMinMax(all[i].Min, Vector2Int.Min(all[i].Max, picture.Max));
-        return all;
     }
 
     /// <summary>The rectangle that reached the row below with the same columns as the run, if any.</summary>
-    private int Below(RectInt run)
+    private int Below(List<RectInt> rectangles, RectInt run)
     {
         foreach (var index in reaching)
             if (rectangles[index].X == run.X && rectangles[index].Width == run.Width)
@@ -151,7 +172,8 @@ internal sealed class DirtyTiles
 
     private void Mark((Vector2 Min, Vector2 Max) area)
     {
-        isJoined = false;
+        (isJoined, areGapsJoined) = (false, false);
+        Version++;
         if (area.Max.X < 0 || area.Max.Y < 0 || area.Min.X >= Size.X || area.Min.Y >= Size.Y)
             return;
         var (firstColumn, lastColumn) = (TileOf(area.Min.X, columns), TileOf(area.Max.X, columns));

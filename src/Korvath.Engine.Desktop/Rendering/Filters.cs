@@ -8,37 +8,36 @@ internal sealed unsafe class Filters
     /// <summary>The widest blur, in pixels, that the five taps render without banding.</summary>
     private const float KernelReach = 5;
 
+    private const int OverlayUnit = 1,
+        SlopesUnit = 2;
+
     private readonly uint emptyArray = Gl.Create(Gl.GenVertexArrays);
-    private readonly Lazy<GlProgram> copy = Program("COPY");
-    private readonly Lazy<GlProgram> copyUnder = Program("COPY", "OVERLAY");
-    private readonly Lazy<GlProgram> blur = Program("BLUR");
-    private readonly Lazy<GlProgram> smoothEdges = Program("SMOOTH_EDGES");
-    private readonly Lazy<GlProgram> smoothEdgesUnder = Program("SMOOTH_EDGES", "OVERLAY");
-    private readonly Lazy<GlProgram> smoothAtSize = Program("SMOOTH_EDGES", "SAME_SIZE");
-    private readonly Lazy<GlProgram> smoothAtSizeUnder = Program("SMOOTH_EDGES", "SAME_SIZE", "OVERLAY");
-    private readonly Lazy<GlProgram> slopes = Program("SLOPES");
-    private readonly Lazy<GlProgram> smoothSloped = Program("SMOOTH_EDGES", "SLOPED");
-    private readonly Lazy<GlProgram> smoothSlopedUnder = Program("SMOOTH_EDGES", "SLOPED", "OVERLAY");
+    private readonly OverlayPieces pieces = new();
+    private readonly Pass copy = new("COPY");
+    private readonly Pass copyUnder = new("COPY", "OVERLAY");
+    private readonly Pass blur = new("BLUR");
+    private readonly Pass smoothEdges = new("SMOOTH_EDGES");
+    private readonly Pass smoothEdgesUnder = new("SMOOTH_EDGES", "OVERLAY");
+    private readonly Pass smoothAtSize = new("SMOOTH_EDGES", "SAME_SIZE");
+    private readonly Pass smoothAtSizeUnder = new("SMOOTH_EDGES", "SAME_SIZE", "OVERLAY");
+    private readonly Pass slopes = new("SLOPES");
+    private readonly Pass smoothSloped = new("SMOOTH_EDGES", "SLOPED");
+    private readonly Pass smoothSlopedUnder = new("SMOOTH_EDGES", "SLOPED", "OVERLAY");
 
     /// <summary>Draws the source into the bound viewport.</summary>
     /// <param name="overlay">
     /// A premultiplied picture of the bound target's size to lay over it in the same pass, as the interface is laid
     /// over a world that fills the window: without a graphics card a pass of its own costs about as much again.
     /// </param>
-    public void Copy(Surface source, bool blended, Surface? overlay = null) =>
-        Run(overlay is null ? copy.Value : copyUnder.Value, source, Vector2.Zero, blended, overlay);
+    public void Copy(Surface source, bool blended, Overlay? overlay = null) =>
+        Run(copy, copyUnder, source, Vector2.Zero, blended, overlay);
 
     /// <inheritdoc cref="Copy"/>
     /// <param name="sameSize">Whether the bound viewport has the source's size, pixel for pixel.</param>
-    public void SmoothEdges(Surface source, bool blended, Surface? overlay = null, bool sameSize = false) =>
+    public void SmoothEdges(Surface source, bool blended, Overlay? overlay = null, bool sameSize = false) =>
         Run(
-            (sameSize, overlay is null) switch
-            {
-                (true, true) => smoothAtSize.Value,
-                (true, false) => smoothAtSizeUnder.Value,
-                (false, true) => smoothEdges.Value,
-                (false, false) => smoothEdgesUnder.Value,
-            },
+            sameSize ? smoothAtSize : smoothEdges,
+            sameSize ? smoothAtSizeUnder : smoothEdgesUnder,
             source,
             Vector2.One,
             blended,
@@ -53,17 +52,14 @@ internal sealed unsafe class Filters
     public void NoteSlopes(Surface source, Surface slopesOf)
     {
         slopesOf.Bind();
-        Run(slopes.Value, source, Vector2.One, blended: false);
+        Run(slopes, source, Vector2.One, blended: false);
     }
 
     /// <summary>Smooths the source's edges with the slopes that <see cref="NoteSlopes"/> noted of it.</summary>
-    public void SmoothEdges(Surface source, Surface slopesOf, bool blended, Surface? overlay = null)
+    public void SmoothEdges(Surface source, Surface slopesOf, bool blended, Overlay? overlay = null)
     {
-        var program = overlay is null ? smoothSloped.Value : smoothSlopedUnder.Value;
-        program.Use();
-        program.SetUnit("uSlopes", 2);
-        Gl.BindTextureUnit(2, slopesOf.Texture);
-        Run(program, source, Vector2.One, blended, overlay);
+        Gl.BindTextureUnit(SlopesUnit, slopesOf.Texture);
+        Run(smoothSloped, smoothSlopedUnder, source, Vector2.One, blended, overlay);
     }
 
     /// <summary>Blurs a picture in place. The radius is in pixels.</summary>
@@ -81,30 +77,69 @@ internal sealed unsafe class Filters
         }
 
         other.Bind();
-        Run(blur.Value, picture, Vector2.UnitX * radius / KernelReach, blended: false);
+        Run(blur, picture, Vector2.UnitX * radius / KernelReach, blended: false);
         picture.Bind();
-        Run(blur.Value, other, Vector2.UnitY * radius / KernelReach, blended: false);
+        Run(blur, other, Vector2.UnitY * radius / KernelReach, blended: false);
     }
 
     private static Vector2Int Half(Vector2Int size) => new(size.X / 2, size.Y / 2);
 
-    private static Lazy<GlProgram> Program(string kind, params string[] more) =>
-        new(() => new GlProgram(kind, GlProgram.Source("filter.glsl"), [kind, .. more]));
+    /// <summary>
+    /// Runs the program over the bound viewport; with an overlay, its variant that lays it over the squares where it
+    /// holds anything, and the plain one over the rest, since reading and laying it costs about a fifth of the pass at
+    /// every pixel. The squares go as quads in one call each: a call a square, cut out of the whole by a scissor,
+    /// cost the driver more than the pixels saved.
+    /// </summary>
+    private void Run(Pass pass, Pass underOverlay, Surface source, Vector2 stepInTexels, bool blended, Overlay? overlay)
+    {
+        if (overlay is not { } over)
+        {
+            Run(pass, source, stepInTexels, blended);
+            return;
+        }
 
-    private void Run(GlProgram program, Surface source, Vector2 stepInTexels, bool blended, Surface? overlay = null)
+        var (holding, others) = pieces.Follow(over.Holds);
+        Gl.BindTextureUnit(OverlayUnit, over.Picture.Texture);
+        Prepare(underOverlay, underOverlay.InPieces, source, stepInTexels, blended);
+        pieces.Draw(0, holding);
+        Prepare(pass, pass.InPieces, source, stepInTexels, blended);
+        pieces.Draw(holding, others);
+    }
+
+    private void Run(Pass pass, Surface source, Vector2 stepInTexels, bool blended)
+    {
+        Prepare(pass, pass.Whole, source, stepInTexels, blended);
+        Gl.BindVertexArray(emptyArray);
+        Gl.DrawArrays(Gl.Triangles, 0, 3);
+    }
+
+    private static void Prepare(Pass pass, GlProgram program, Surface source, Vector2 stepInTexels, bool blended)
     {
         Gl.Disable(Gl.DepthTest);
         Gl.Disable(Gl.CullFace);
         Gl.Switch(Gl.Blend, blended);
         program.Use();
         program.Set("uStep", new Vector4(stepInTexels.X / source.Size.X, stepInTexels.Y / source.Size.Y, 0, 0));
+        if (pass.Defines.Contains("SLOPED"))
+            program.SetUnit("uSlopes", SlopesUnit);
+        if (pass.Defines.Contains("OVERLAY"))
+            program.SetUnit("uOverlay", OverlayUnit);
         Gl.BindTextureUnit(0, source.Texture);
-        if (overlay is not null)
-        {
-            program.SetUnit("uOverlay", 1);
-            Gl.BindTextureUnit(1, overlay.Texture);
-        }
-        Gl.BindVertexArray(emptyArray);
-        Gl.DrawArrays(Gl.Triangles, 0, 3);
+    }
+
+    /// <summary>
+    /// One of the filter's programs, compiled when first used: over the whole viewport, or over the quads of
+    /// <see cref="OverlayPieces"/>.
+    /// </summary>
+    private sealed class Pass(string kind, params string[] more)
+    {
+        private readonly Lazy<GlProgram> whole = new(() => new(kind, GlProgram.Source("filter.glsl"), [kind, .. more]));
+        private readonly Lazy<GlProgram> inPieces = new(() =>
+            new(kind, GlProgram.Source("filter.glsl"), [kind, .. more, "PIECES"])
+        );
+
+        public string[] Defines => more;
+        public GlProgram Whole => whole.Value;
+        public GlProgram InPieces => inPieces.Value;
     }
 }

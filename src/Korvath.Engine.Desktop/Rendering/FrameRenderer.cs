@@ -232,8 +232,8 @@ internal sealed unsafe class FrameRenderer
                     && layered == Layered.Whole
                     && pass.Background is { A: >= 1 }
                     && InPixels(pass.Viewport, target.Size) == target.Area
-                        ? layer
-                        : null;
+                        ? new Overlay(layer!, interfaceHolds)
+                        : (Overlay?)null;
                 laid |= DrawWorldOf(pass, target, antialiasing, redraws[i], over);
                 if (i < under || layered != Layered.Whole)
                     DrawCanvasesOf(pass, target);
@@ -424,7 +424,7 @@ internal sealed unsafe class FrameRenderer
         Surface target,
         Antialiasing antialiasing,
         KeptWorld.Redraw? redraw,
-        Surface? overlay = null
+        Overlay? overlay = null
     )
     {
         var viewport = InPixels(pass.Viewport, target.Size);

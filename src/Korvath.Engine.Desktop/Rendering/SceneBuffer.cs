@@ -18,7 +18,7 @@ internal sealed unsafe class SceneBuffer(Vector2Int size, Antialiasing antialias
             : Surface.Picture(size, withDepth: true);
 
     /// <param name="overlay">A picture of the target's size to lay over the whole target as the world goes there.</param>
-    public void Present(Surface target, RectInt viewport, bool blended, Filters filters, Surface? overlay = null)
+    public void Present(Surface target, RectInt viewport, bool blended, Filters filters, Overlay? overlay = null)
     {
         if (resolved is not null)
             Surface.CopyTo(resolved, Gl.ColorBit);

@@ -1,12 +1,22 @@
 // Draws a whole texture over the viewport: as it is, blurred along uStep, or with its edges smoothed. With OVERLAY, a
-// premultiplied picture of the target's size is laid over the result in the same pass, pixel for pixel.
+// premultiplied picture of the target's size is laid over the result in the same pass, pixel for pixel. With PIECES,
+// only over the quads it is given.
 
 #ifdef VERTEX
 
 out vec2 vUv;
 
+#ifdef PIECES
+// Quads over some squares of the viewport, in its texture coordinates.
+layout(location = 0) in vec2 aCorner;
+#endif
+
 void main() {
+#ifdef PIECES
+    vUv = aCorner;
+#else
     vUv = vec2(gl_VertexID & 1, gl_VertexID >> 1) * 2.0;
+#endif
     gl_Position = vec4(vUv * 2.0 - 1.0, 0.0, 1.0);
 }
 
