@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Korvath.Engine.Drawing;
 
@@ -16,69 +17,116 @@ internal sealed class TriangleOrder
     private const float NormalStep = 1e-3f,
         OffsetStep = 1e-4f;
 
+    /// <summary>Each mesh's planes, worked out once for all the places that it is merged at.</summary>
+    private readonly ConditionalWeakTable<Mesh, Planes> planesOf = [];
+
     private readonly List<(float Depth, int Plane, int First)> triangles = [];
-    private readonly List<int> planeOfTriangle = [];
-    private readonly List<(float Sum, int Count)> planes = [];
-    private readonly Dictionary<(int, int, int, int), int> planeIds = [];
+    private float[] depths = [];
+    private int[] planeOrder = [];
 
     /// <summary>
-    /// The mesh's triangles, placed by the matrix, each with its first index, from near to far along the given way; in
-    /// the mesh's own order without one, as for depth alone, where the order shades nothing. Valid until the next call.
+    /// The mesh's triangles, placed by the matrix, each with its first index and its plane, from near to far along the
+    /// given way; in the mesh's own order without one, as for depth alone, where the order shades nothing. Valid until
+    /// the next call.
     /// </summary>
     public ReadOnlySpan<(float Depth, int Plane, int First)> Of(Mesh mesh, in Matrix4x4 matrix, Vector3? along)
     {
         triangles.Clear();
-        var indices = mesh.Indices;
-        var corners = mesh.Vertices;
         if (along is not { } way)
         {
-            for (var i = 0; i < indices.Length; i += 3)
+            for (var i = 0; i < mesh.Indices.Length; i += 3)
                 triangles.Add((0, 0, i));
             return CollectionsMarshal.AsSpan(triangles);
         }
 
+        if (!planesOf.TryGetValue(mesh, out var planes) || planes.Version != mesh.Version)
+            planesOf.AddOrUpdate(mesh, planes = Planes.Of(mesh));
+
         // Only the order within the mesh counts, so each middle's depth is read from the sum of its corners in the
-        // mesh's own space, against the way into the picture turned back into that space; planes stay planes there.
+        // mesh's own space, against the way into the picture turned back into that space.
         var inMesh = Vector3.TransformNormal(way, Matrix4x4.Transpose(matrix));
-        planeOfTriangle.Clear();
-        planes.Clear();
-        planeIds.Clear();
-        for (var i = 0; i < indices.Length; i += 3)
+        var count = planes.Starts.Length - 1;
+        if (depths.Length < count)
+            (depths, planeOrder) = (new float[count], new int[count]);
+        for (var plane = 0; plane < count; plane++)
         {
-            var (a, b, c) = (
-                corners[indices[i]].Position,
-                corners[indices[i + 1]].Position,
-                corners[indices[i + 2]].Position
-            );
-            var depth = Vector3.Dot(a + b + c, inMesh);
-            var normal = Vector3.Cross(b - a, c - a);
-            var plane = planes.Count;
-            if (normal.LengthSquared() > 0)
+            var sum = 0f;
+            for (var i = planes.Starts[plane]; i < planes.Starts[plane + 1]; i++)
+                sum += Vector3.Dot(planes.Sums[i], inMesh);
+            depths[plane] = sum / (planes.Starts[plane + 1] - planes.Starts[plane]);
+            planeOrder[plane] = plane;
+        }
+        depths.AsSpan(0, count).Sort(planeOrder.AsSpan(0, count));
+        for (var rank = 0; rank < count; rank++)
+        {
+            var plane = planeOrder[rank];
+            for (var i = planes.Starts[plane]; i < planes.Starts[plane + 1]; i++)
+                triangles.Add((depths[rank], plane, planes.Firsts[i]));
+        }
+        return CollectionsMarshal.AsSpan(triangles);
+    }
+
+    /// <summary>
+    /// A mesh's triangles by plane, in the mesh's order within each: the first index of each, and the sum of its
+    /// corners, from <see cref="Starts"/>[plane] on.
+    /// </summary>
+    private sealed record Planes(int Version, int[] Starts, int[] Firsts, Vector3[] Sums)
+    {
+        public static Planes Of(Mesh mesh)
+        {
+            var indices = mesh.Indices;
+            var corners = mesh.Vertices;
+            var ids = new Dictionary<(int, int, int, int), int>();
+            var planeOfTriangle = new int[indices.Length / 3];
+            var sizes = new List<int>();
+            for (var i = 0; i < indices.Length; i += 3)
             {
-                normal = Vector3.Normalize(normal);
-                var key = (
-                    (int)MathF.Round(normal.X / NormalStep),
-                    (int)MathF.Round(normal.Y / NormalStep),
-                    (int)MathF.Round(normal.Z / NormalStep),
-                    (int)MathF.Round(Vector3.Dot(normal, a) / OffsetStep)
+                var (a, b, c) = (
+                    corners[indices[i]].Position,
+                    corners[indices[i + 1]].Position,
+                    corners[indices[i + 2]].Position
                 );
-                ref var id = ref CollectionsMarshal.GetValueRefOrAddDefault(planeIds, key, out var known);
-                if (!known)
-                    id = plane;
-                plane = id;
+                var normal = Vector3.Cross(b - a, c - a);
+                var plane = sizes.Count;
+                if (normal.LengthSquared() > 0)
+                {
+                    normal = Vector3.Normalize(normal);
+                    var key = (
+                        (int)MathF.Round(normal.X / NormalStep),
+                        (int)MathF.Round(normal.Y / NormalStep),
+                        (int)MathF.Round(normal.Z / NormalStep),
+                        (int)MathF.Round(Vector3.Dot(normal, a) / OffsetStep)
+                    );
+                    ref var id = ref CollectionsMarshal.GetValueRefOrAddDefault(ids, key, out var known);
+                    if (!known)
+                        id = plane;
+                    plane = id;
+                }
+                if (plane == sizes.Count)
+                    sizes.Add(0);
+                sizes[plane]++;
+                planeOfTriangle[i / 3] = plane;
             }
-            if (plane == planes.Count)
-                planes.Add((0, 0));
-            planes[plane] = (planes[plane].Sum + depth, planes[plane].Count + 1);
-            planeOfTriangle.Add(plane);
+
+            var starts = new int[sizes.Count + 1];
+            for (var plane = 0; plane < sizes.Count; plane++)
+                starts[plane + 1] = starts[plane] + sizes[plane];
+            var (firsts, sums, filled) = (
+                new int[planeOfTriangle.Length],
+                new Vector3[planeOfTriangle.Length],
+                starts[..^1]
+            );
+            for (var triangle = 0; triangle < planeOfTriangle.Length; triangle++)
+            {
+                var at = filled[planeOfTriangle[triangle]]++;
+                var first = triangle * 3;
+                firsts[at] = first;
+                sums[at] =
+                    corners[indices[first]].Position
+                    + corners[indices[first + 1]].Position
+                    + corners[indices[first + 2]].Position;
+            }
+            return new Planes(mesh.Version, starts, firsts, sums);
         }
-        for (var i = 0; i < planeOfTriangle.Count; i++)
-        {
-            var plane = planeOfTriangle[i];
-            triangles.Add((planes[plane].Sum / planes[plane].Count, plane, i * 3));
-        }
-        var ordered = CollectionsMarshal.AsSpan(triangles);
-        ordered.Sort();
-        return ordered;
     }
 }
