@@ -1,15 +1,23 @@
 using Brindlewood.Journeys.Network;
+using Google.Protobuf.WellKnownTypes;
 using Korvath.Game.Features.Buildings;
+using Korvath.Game.Features.Buildings.Construction;
+using Korvath.Game.Features.Buildings.Upgrades;
 using Korvath.Game.Features.Cities;
 using Korvath.Game.Features.Cities.Placement;
+using Korvath.Game.Features.Definitions;
 using Korvath.Game.Features.Productions;
+using Korvath.Game.Features.Research;
+using Korvath.Game.Features.Resources;
 using Korvath.Game.Features.Workers;
+using Korvath.Game.Ui.Panels.ResearchTree;
 using Korvath.Generated.Network;
 using Korvath.Generated.Protobuf;
 using Korvath.Modules.Network;
 using Korvath.Modules.Timing;
 using Korvath.Server.Features.Resources;
 using Korvath.Server.Features.Workers;
+using Korvath.Server.World.Design.Towns;
 using Korvath.Server.World.Presets;
 
 namespace Brindlewood.Journeys.Cities;
@@ -27,18 +35,8 @@ public sealed class WorkersSyncTests : IDisposable
 
     public WorkersSyncTests()
     {
-        game.Server.Act(
-            PlayerId,
-            call =>
-            {
-                call.StartAfresh(Preset.Find("StoneAge_END")!);
-                foreach (var resource in call.Design.All<ResourceDefinitionDTO>())
-                {
-                    call.Gain(resource.Id, 1);
-                    call.SetAmount(resource.Id, 1_000_000_000);
-                }
-            }
-        );
+        game.Server.Act(PlayerId, call => call.StartAfresh(Preset.Find("StoneAge_END")!));
+        MakeRich();
         game.Intercept = (request, send) =>
         {
             if (request.RequestUri!.AbsolutePath.EndsWith(RequestMapping.Startup().Destination))
@@ -187,6 +185,65 @@ public sealed class WorkersSyncTests : IDisposable
         CityViews.AssertAgree(game, "a job that the server ended first by its clock");
     }
 
+    /// <summary>
+    /// A call from the city on show may be the first that the server takes after a building's work in another city has
+    /// ended: its reply brings that building with the work done before our own timer ends it, while the workers' list
+    /// that comes with it is taken only for the city on show. The work's workers go free all the same, so that an
+    /// upgraded building's first job sends only its own.
+    /// </summary>
+    [Theory]
+    [InlineData("upgrade")]
+    [InlineData("construction")]
+    public void Work_that_the_server_ended_during_a_call_from_another_city_frees_its_workers(string work)
+    {
+        game.Server.Act(PlayerId, call => call.StartAfresh(Preset.Find("MinoanEra_END")!));
+        MakeRich();
+        Restart();
+        var capital = City;
+        var (building, end) = work == "upgrade" ? StartUpgrade() : StartConstruction();
+        Assert.Contains(City.Workers.All, worker => worker.Location?.Id == building);
+
+        var egypt = game.Get<ICitiesDataProvider>().GetCityWithDefinitionId(CityPlan.EgyptId)!;
+        if (egypt.NeedsOnDemandLoading)
+            game.Get<INetworkGateway>()
+                .Request(RequestMapping.City(new() { CityDefinitionId = CityPlan.EgyptId, GetAt = Now.ToTimestamp() }));
+        Settle();
+        game.Get<ICityService>().SelectCity(egypt.CityId);
+        Settle();
+
+        // Our timers run a due call a frame, so after a leap past the end the work's waits behind these.
+        var clock = game.Get<IClock>();
+        for (var call = 0; call < 8; call++)
+            clock.DelaySingleCall(null, end - TimeSpan.FromMinutes(1));
+        game.Host.StepBy((float)(end - Now).TotalSeconds + 1);
+        game.Get<IBuildingService>()
+            .SetDisplayMode(
+                game.Get<ISelectedCityDataProvider>().GetAllBuildings().First(),
+                BuildingDisplayMode.Customization
+            );
+        game.Host.RunUntil(() => !clock.IsCatchingUp);
+        Settle();
+        var ended = Buildings.Get(building)!;
+        Assert.True(
+            ended.ActiveUpgrade is { Completed: true } || ended.ActiveConstruction is { Completed: true },
+            "The server ended the work first."
+        );
+
+        game.Get<ICityService>().SelectCity(capital.CityId);
+        Settle();
+        Assert.DoesNotContain(City.Workers.All, worker => worker.Location?.Id == building);
+        if (work == "upgrade")
+        {
+            game.Get<IUpgradeService>().FinishUpgrade(building);
+            BeginWorkerProductionIn(building);
+        }
+        else
+            game.Get<IConstructionService>().FinishConstruction(building);
+        Settle();
+        Assert.Empty(Complaints());
+        CityViews.AssertAgree(game, $"a {work} that the server ended first");
+    }
+
     [Fact]
     public void A_worker_that_the_client_alone_holds_is_reported_and_freed()
     {
@@ -235,28 +292,138 @@ public sealed class WorkersSyncTests : IDisposable
     }
 
     /// <summary>Starts a worker production and leaves its calls to be answered.</summary>
-    private Guid BeginWorkerProduction(params Guid[] except)
+    private Guid BeginWorkerProduction(params Guid[] except) =>
+        BeginWorkerProduction(building => !except.Contains(building.Id));
+
+    private Guid BeginWorkerProductionIn(Guid building) => BeginWorkerProduction(other => other.Id == building);
+
+    private Guid BeginWorkerProduction(Func<BuildingVO, bool> where)
     {
         var productions = game.Get<IProductionDataProvider>();
-        var workers = game.Get<IWorkerDataProvider>();
-        var (building, component) = game.Get<ISelectedCityDataProvider>()
-            .GetAllBuildings()
-            .OrderBy(building => (building.Y, building.X))
+        var (building, component) = WorkerProducers()
             .Where(building =>
-                !except.Contains(building.Id)
+                where(building)
                 && !building.IsUnderConstructionOrUpgrade
                 && productions.HasEmptyProductionSlot(building.Id)
             )
-            .SelectMany(building => building.GetProductionComponents().Select(component => (building, component)))
-            .First(pair =>
-                pair.component is { IsAutoProduction: false, ProductionType: ProductionType.Worker }
-                && pair.component.WorkerProductionBehaviour.GetAmount(workers, pair.building) > 0
-            );
+            .Select(building => (building, component: WorkerJob(building)!))
+            .First();
         var queue = game.Get<IWorkerProductionService>();
         queue.QueueProduction(building.Id, component.DefinitionId, Now);
         queue.StartQueuedProductions(building.Id, component.DefinitionId, Now, totalInvestedPremium: 0);
         return building.Id;
     }
+
+    /// <summary>Upgrades a building that has a job, once research has opened an upgrade that takes workers.</summary>
+    /// <returns>The building, and when its upgrade ends.</returns>
+    private (Guid Building, DateTime End) StartUpgrade()
+    {
+        var workshop = ResearchUntilAnUpgradeNeedsWorkers();
+        game.Get<IUpgradeService>().StartUpgrade(workshop.Id, Now);
+        Settle();
+        var upgrade = Buildings.Get(workshop.Id)!.ActiveUpgrade;
+        return (workshop.Id, game.Get<IUpgradeDataProvider>().GetUpgradeCompletionTime(upgrade, workshop));
+    }
+
+    /// <summary>Places the first building of the shown city's build menu whose construction takes workers.</summary>
+    /// <returns>The building, and when its construction ends.</returns>
+    private (Guid Building, DateTime End) StartConstruction()
+    {
+        var (map, workers) = (game.Get<ISelectedCityDataProvider>(), game.Get<IWorkerDataProvider>());
+        var definition = game.Get<IGameDefinitionDataProvider>()
+            .GetAll<BuildingDefinition>()
+            .First(definition =>
+                Buildings.IsConstructionAvailable(City.Definition, definition)
+                && !map.IsBuildingLimitReached(definition)
+                && definition.GetConstructionComponent(false) is { } construction
+                && workers.GetAmountRequiredWorkers(construction.RequiredWorkers, definition) > 0
+            );
+        Assert.True(
+            map.TryFindFreePositionForBuilding(
+                definition.DefinitionId,
+                map.GetAllBuildings().First().Position,
+                canBeRotated: true,
+                out var position,
+                out var rotation
+            )
+        );
+        game.Get<IConstructionService>()
+            .StartConstruction(
+                City.CityId,
+                definition.DefinitionId,
+                position.X,
+                position.Y,
+                rotation,
+                BuildingEditState.Placed,
+                Now
+            );
+        Settle();
+        var building = map.GetAllBuildings().Single(building => building.ActiveConstruction is { Completed: false });
+        return (building.Id, building.ActiveConstruction!.CompletionTime);
+    }
+
+    /// <summary>Researches the open technologies, as the tree does, until a building with a job may be upgraded by workers.</summary>
+    private BuildingVO ResearchUntilAnUpgradeNeedsWorkers()
+    {
+        var (tree, research) = (game.Get<IResearchTreeDataProvider>(), game.Get<IResearchTreeService>());
+        var (upgrades, resources) = (game.Get<IUpgradeDataProvider>(), game.Get<IResourcesDataProvider>());
+        for (var researched = 0; ; researched++)
+        {
+            var workshop = WorkerProducers()
+                .FirstOrDefault(building =>
+                    upgrades.IsUpgradeStartable(building)
+                    && game.Get<IWorkerDataProvider>()
+                        .GetAmountRequiredWorkers(building.Definition.UpgradableComponent!.RequiredWorkers, building)
+                        > 0
+                );
+            if (workshop is not null)
+                return workshop;
+
+            Assert.True(researched < 40, "No technology opened an upgrade.");
+            var technology = game.Get<IGameDefinitionDataProvider>()
+                .GetAll<TechnologyDefinition>()
+                .First(technology =>
+                    tree.IsResearchable(technology.DefinitionId) && !tree.IsUnlocked(technology.DefinitionId)
+                );
+            var points = resources.GetAllDefinitions().First(resource => resource.DefinitionId == "research_points");
+            research.InvestResearchPoints(
+                technology.DefinitionId,
+                new(points, TechnologyContentPresenter.NeededPoints(technology, resources)),
+                0,
+                Now
+            );
+            research.UnlockTechnology(technology.DefinitionId, buyMissingResources: false, Now);
+            Settle();
+        }
+    }
+
+    /// <summary>The buildings of the city on show that have a job for workers, from the top of the map.</summary>
+    private IEnumerable<BuildingVO> WorkerProducers() =>
+        game.Get<ISelectedCityDataProvider>()
+            .GetAllBuildings()
+            .OrderBy(building => (building.Y, building.X))
+            .Where(building => WorkerJob(building) is not null);
+
+    private ProductionComponent? WorkerJob(BuildingVO building) =>
+        building
+            .GetProductionComponents()
+            .FirstOrDefault(component =>
+                component is { IsAutoProduction: false, ProductionType: ProductionType.Worker }
+                && component.WorkerProductionBehaviour.GetAmount(game.Get<IWorkerDataProvider>(), building) > 0
+            );
+
+    private void MakeRich() =>
+        game.Server.Act(
+            PlayerId,
+            call =>
+            {
+                foreach (var resource in call.Design.All<ResourceDefinitionDTO>())
+                {
+                    call.Gain(resource.Id, 1);
+                    call.SetAmount(resource.Id, 1_000_000_000);
+                }
+            }
+        );
 
     private void Restart()
     {
