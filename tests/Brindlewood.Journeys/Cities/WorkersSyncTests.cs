@@ -107,9 +107,9 @@ public sealed class WorkersSyncTests : IDisposable
     {
         WorkerVO idle = null!;
 
-        // The last of four due calls runs as the building is applied: the clock has caught up when the check looks.
+        // The one due call runs as the building is applied: the clock has caught up when the check looks.
         AnswerAfterTheEnd(
-            callsDue: 4,
+            callsDue: 1,
             beforeTheBurst: () =>
             {
                 idle = City.Workers.All.First(worker => worker.IsAvailable);

@@ -130,14 +130,19 @@ public sealed class GameNetworkHttp : IRetryableNetworkHttp, IDisposable
     {
         using var scope = runtime.Enter();
         runningRequests.Add(request);
+        var isCallerBack = false;
         Run();
+        isCallerBack = true;
 
         async void Run()
         {
             var outcome = await SendWithRetries(request, ++requestCounter);
 
-            // Callers count on being back from their call before they are called back.
-            await Task.Yield();
+            // Callers count on being back from their call before they are called back. An answer that came on a later
+            // frame finds them back already: waiting another frame for it cost a frame a call, and the start's calls,
+            // one behind the other, took two frames each.
+            if (!isCallerBack)
+                await Task.Yield();
             if (runningRequests.Remove(request))
                 Report(outcome, onSuccess, onError);
         }
