@@ -10,9 +10,9 @@ namespace Brindlewood.Journeys.Pace;
 
 /// <summary>
 /// A new account played on skipped time, without cheats or premium: by a greedy player to the end of the third
-/// hand-made age, and through the first hour by one who looks in now and then. Neither may be stuck, log an error or
-/// need a correction, nor wait long in the first hour with nothing to do or with the research points full; the times
-/// they took, their waits and what the research waited for are printed.
+/// hand-made age, and through the first two hours by one who looks in now and then. Neither may be stuck, log an error
+/// or need a correction, nor wait long in the first hour and a half with nothing to do or with the research points full;
+/// the times they took, their waits and what the research waited for are printed.
 /// </summary>
 // The runs play hours of skipped time against a live server, and on a crowded machine one has met a negotiation turn that
 // it meets on no quiet one: they run alone, after the other journeys.
@@ -66,13 +66,13 @@ public sealed class PaceRunTests : IDisposable
                 .State
         );
 
-        // The first hour is where a wait for coins or food while the points refill for nothing is felt most.
+        // The first hour and a half is where a wait for coins or food while the points refill for nothing is felt most.
         foreach (var age in (string[])[Ages.Stone, Ages.Bronze])
             Assert.True(
                 run.LongestResearchIdle.GetValueOrDefault(age) <= LongestResearchWait,
                 $"Research points waited {run.LongestResearchIdle.GetValueOrDefault(age)} in {age} for the rest of a price."
             );
-        AssertTheFirstHourKeepsBusy(run, GreedyFirstHourWait);
+        AssertTheOpeningKeepsBusy(run, GreedyOpeningWait);
 
         // An attentive player takes about half an hour to the second hand-made age and four hours through the third;
         // this one never hesitates, so it is quicker, but not by a different order.
@@ -83,7 +83,7 @@ public sealed class PaceRunTests : IDisposable
     /// <summary>
     /// A player who looks in every two minutes and follows the story, as a person who plays attentively but does other
     /// things between: it researches what the guide and the quests ask for, and anything else only once its points stand
-    /// full. It is the world's measure of "about half an hour" to the Bronze Age, and of the first hour's having
+    /// full. It is the world's measure of "about half an hour" to the Bronze Age, and of the first hour and a half's having
     /// something to do.
     /// </summary>
     [Fact]
@@ -96,7 +96,7 @@ public sealed class PaceRunTests : IDisposable
             $"The Bronze Age was not reached in an hour: {player.Describe()}"
         );
         Assert.InRange(run.Reached[Ages.Bronze], TimeSpan.FromMinutes(15), AttentiveBronzeAge);
-        AssertTheFirstHourKeepsBusy(run, AttentiveFirstHourWait);
+        AssertTheOpeningKeepsBusy(run, AttentiveOpeningWait);
 
         // Into the Bronze Age, where technologies ask for more food than its first farms make, the points still find a
         // technology that the player can pay for.
@@ -128,22 +128,22 @@ public sealed class PaceRunTests : IDisposable
     /// heavily loaded machine as late as 39:19.</summary>
     private static readonly TimeSpan AttentiveBronzeAge = TimeSpan.FromMinutes(45);
 
-    /// <summary>The longest stretch in the first hour with nothing to do but wait.</summary>
-    private static readonly TimeSpan GreedyFirstHourWait = TimeSpan.FromMinutes(1),
-        AttentiveFirstHourWait = TimeSpan.FromMinutes(3);
+    /// <summary>The longest stretch in the opening with nothing to do but wait.</summary>
+    private static readonly TimeSpan GreedyOpeningWait = TimeSpan.FromMinutes(1),
+        AttentiveOpeningWait = TimeSpan.FromMinutes(3);
 
-    /// <summary>How long in the first hour the points may stand at the top of their store, refilling for nothing.</summary>
+    /// <summary>How long in the opening the points may stand at the top of their store, refilling for nothing.</summary>
     private static readonly TimeSpan LongestFullStore = TimeSpan.FromMinutes(3);
 
-    private static void AssertTheFirstHourKeepsBusy(Run run, TimeSpan longestWait)
+    private static void AssertTheOpeningKeepsBusy(Run run, TimeSpan longestWait)
     {
         Assert.True(
-            run.FirstHourLongestWait <= longestWait,
-            $"The first hour had a wait of {run.FirstHourLongestWait} with nothing to do, at {run.FirstHourLongestWaitAt}."
+            run.OpeningLongestWait <= longestWait,
+            $"The opening had a wait of {run.OpeningLongestWait} with nothing to do, at {run.OpeningLongestWaitAt}."
         );
         Assert.True(
-            run.FirstHourLongestFull <= LongestFullStore,
-            $"Research points stood full for {run.FirstHourLongestFull} in the first hour, from {run.FirstHourLongestFullAt}."
+            run.OpeningLongestFull <= LongestFullStore,
+            $"Research points stood full for {run.OpeningLongestFull} in the opening, from {run.OpeningLongestFullAt}."
         );
     }
 
@@ -161,17 +161,21 @@ public sealed class PaceRunTests : IDisposable
 
         /// <summary>Each wait by what the research waited for.</summary>
         public Dictionary<string, TimeSpan> WaitedFor { get; } = [];
-        public TimeSpan FirstHourLongestWait { get; set; }
-        public TimeSpan FirstHourLongestWaitAt { get; set; }
-        public TimeSpan FirstHourLongestFull { get; set; }
-        public TimeSpan FirstHourLongestFullAt { get; set; }
+        public TimeSpan OpeningLongestWait { get; set; }
+        public TimeSpan OpeningLongestWaitAt { get; set; }
+        public TimeSpan OpeningLongestFull { get; set; }
+        public TimeSpan OpeningLongestFullAt { get; set; }
         public Dictionary<string, TimeSpan> LongestFull { get; } = [];
         public Dictionary<string, TimeSpan> LongestFullAt { get; } = [];
         public TimeSpan? FirstExpansion { get; set; }
         public List<(string Age, string Place)> UnaffordableTurns { get; init; } = [];
     }
 
-    private static readonly TimeSpan FirstHour = TimeSpan.FromHours(1);
+    /// <summary>
+    /// The first hour and a half, which carries a newcomer into the Bronze Age and well through it: the research of one
+    /// who played it waited on food from about 50 minutes in, which an hour's watch would barely have seen.
+    /// </summary>
+    private static readonly TimeSpan Opening = TimeSpan.FromMinutes(90);
 
     /// <param name="glance">How long the player stays away once it finds nothing to do; zero comes back as soon as
     /// something is due.</param>
@@ -200,8 +204,8 @@ public sealed class PaceRunTests : IDisposable
             Settle(moved ? "moves" : "a wait");
             if (fullSince is { } full && !player.ResearchPointsFull())
             {
-                if (full - start < FirstHour && Now - full > run.FirstHourLongestFull)
-                    (run.FirstHourLongestFull, run.FirstHourLongestFullAt) = (Now - full, full - start);
+                if (full - start < Opening && Now - full > run.OpeningLongestFull)
+                    (run.OpeningLongestFull, run.OpeningLongestFullAt) = (Now - full, full - start);
                 if (Now - full > run.LongestFull.GetValueOrDefault(Age))
                     (run.LongestFull[Age], run.LongestFullAt[Age]) = (Now - full, full - start);
                 fullSince = null;
@@ -210,8 +214,8 @@ public sealed class PaceRunTests : IDisposable
                 run.FirstExpansion = Now - start;
             if (moved && quietSince is { } quiet)
             {
-                if (quiet - start < FirstHour && Now - quiet > run.FirstHourLongestWait)
-                    (run.FirstHourLongestWait, run.FirstHourLongestWaitAt) = (Now - quiet, quiet - start);
+                if (quiet - start < Opening && Now - quiet > run.OpeningLongestWait)
+                    (run.OpeningLongestWait, run.OpeningLongestWaitAt) = (Now - quiet, quiet - start);
                 if (Now - quiet > run.LongestWait.GetValueOrDefault(Age))
                     run.LongestWait[Age] = Now - quiet;
                 quietSince = null;
@@ -265,8 +269,8 @@ public sealed class PaceRunTests : IDisposable
                 )
         );
         output.WriteLine(
-            $"in the first hour: the longest wait {run.FirstHourLongestWait:h\\:mm\\:ss} from {run.FirstHourLongestWaitAt:h\\:mm\\:ss}; "
-                + $"research points full at most {run.FirstHourLongestFull:h\\:mm\\:ss} from {run.FirstHourLongestFullAt:h\\:mm\\:ss}; "
+            $"in the opening: the longest wait {run.OpeningLongestWait:h\\:mm\\:ss} from {run.OpeningLongestWaitAt:h\\:mm\\:ss}; "
+                + $"research points full at most {run.OpeningLongestFull:h\\:mm\\:ss} from {run.OpeningLongestFullAt:h\\:mm\\:ss}; "
                 + $"the first expansion at {run.FirstExpansion:h\\:mm\\:ss}"
         );
         output.WriteLine(
