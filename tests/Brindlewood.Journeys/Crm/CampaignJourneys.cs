@@ -35,6 +35,21 @@ public sealed class CampaignJourneys
         Assert.False(game.Sees("InterstitialImage"));
     }
 
+    /// <summary>The record of a campaign is kept from one start to the next, and the local server listens on another port.</summary>
+    [Fact]
+    public void A_welcome_left_unanswered_shows_again_at_a_start_on_another_port()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        game.Server.Act(game.PlayerId, call => CrmTargets.Create(call, Campaigns.Welcome));
+        game.Restart();
+        game.Find("InterstitialImage");
+        var port = new Uri(game.Server.Url).Port;
+
+        game.Restart();
+        Assert.NotEqual(port, new Uri(game.Server.Url).Port);
+        game.Find("InterstitialImage");
+    }
+
     [Fact]
     public void A_new_player_is_welcomed_in_the_first_visit_once_and_not_again_at_the_next_start()
     {

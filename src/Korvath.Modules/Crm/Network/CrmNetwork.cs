@@ -116,12 +116,18 @@ public sealed class CrmNetwork : ICrmNetwork
     {
         image.State = ImageState.Downloading;
         http.Get<byte[]>(
-            image.ImageUrl,
+            AddressOf(image.ImageUrl),
             (bytes, _) => Callbacks?.ImageDownloadSuccess(bytes, image, content),
             (error, _) => Callbacks?.ImageDownloadFailed(error, image, content),
             Copy(imageRequestHeaders)
         );
     }
+
+    /// <summary>A picture's address as a path alone is on the server in use.</summary>
+    private string AddressOf(string imageUrl) =>
+        imageUrl.StartsWith('/') && !imageUrl.StartsWith("//", StringComparison.Ordinal)
+            ? serverUrl + imageUrl.TrimStart('/')
+            : imageUrl;
 
     private void Report(string url, CrmContentUpdateDTO body) =>
         http.Post<string, string>(

@@ -218,7 +218,7 @@ internal sealed class CrmEndpoint(
                 content["type"] = "CONTENT_TYPE_INTERSTITIAL";
                 content["acceptOnView"] = false;
                 content["cta"] = cta;
-                content["imageLocation"] = PictureUrl(origin, campaign.Picture ?? "");
+                content["imageLocation"] = PictureUrl(campaign.Picture ?? "");
                 return new() { ["interstitial"] = content };
             case CampaignKind.Screen:
                 content["type"] = "CONTENT_TYPE_SCREEN";
@@ -249,7 +249,7 @@ internal sealed class CrmEndpoint(
             },
             "image" => new()
             {
-                ["image"] = new JsonObject { ["id"] = part.Id, ["url"] = PictureUrl(origin, part.Value) },
+                ["image"] = new JsonObject { ["id"] = part.Id, ["url"] = PictureUrl(part.Value) },
             },
             "enum" => new()
             {
@@ -270,8 +270,12 @@ internal sealed class CrmEndpoint(
     private static JsonObject Cta(string action, string? argument, string origin) =>
         new() { ["id"] = action, ["value"] = argument is ['/', ..] ? origin + argument : argument ?? "" };
 
-    private static string PictureUrl(string origin, string picture) =>
-        $"{origin}{ImagePrefix}/{picture}{PictureExtension}";
+    /// <summary>
+    /// On this server, whatever its address: the client keeps a campaign's record from one start to the next, and a
+    /// local server listens on another port each time, so an address that named the port would lead the next start to
+    /// a dead one.
+    /// </summary>
+    private static string PictureUrl(string picture) => $"{ImagePrefix}/{picture}{PictureExtension}";
 
     private sealed record ReportBody(string? DisplayPoint, string? TargetId);
 }

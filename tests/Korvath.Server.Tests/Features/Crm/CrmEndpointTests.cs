@@ -56,7 +56,10 @@ public sealed class CrmEndpointTests : IDisposable
 
         Assert.EndsWith("Z", (string)content["validFrom"]!);
         Assert.EndsWith("Z", (string)content["validTo"]!);
-        using var picture = game.Http.Send(new HttpRequestMessage(HttpMethod.Get, (string)content["imageLocation"]!));
+        // A path on this server: the client keeps the record, and a local server's port changes from start to start.
+        var location = (string)content["imageLocation"]!;
+        Assert.StartsWith("/", location);
+        using var picture = game.Http.Send(new HttpRequestMessage(HttpMethod.Get, game.Server.Url + location));
         Assert.Equal("image/png", picture.Content.Headers.ContentType?.MediaType);
         var bytes = new byte[4];
         picture.Content.ReadAsStream().ReadExactly(bytes);
