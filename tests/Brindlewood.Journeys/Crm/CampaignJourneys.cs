@@ -98,6 +98,43 @@ public sealed class CampaignJourneys
         game.Find("InterstitialImage");
     }
 
+    /// <summary>
+    /// A quest's Show me leads from the quests to what its task asks for, here the research that opens the homes: the
+    /// welcome waits through all that the player came to do, and comes once the plain city is back.
+    /// </summary>
+    [Fact]
+    public void The_welcome_waits_for_what_a_quest_s_show_me_opens_from_the_quests()
+    {
+        using var game = Journey.StartAfresh();
+        game.Click("QuestButton");
+        game.Find("QuestlinesPanel");
+        var shown = game.Record<CrmMessages.DisplayContentMessage>();
+        game.WaitUntil(() => shown.Count > 0, withinSeconds: 45, what: "the welcome's content");
+        game.Click("Listen");
+        game.Run(1);
+        while (game.Sees("IntroductionPanel"))
+        {
+            game.Click("backgroundTapAreaButton");
+            game.Run(0.5f);
+        }
+
+        game.Click("Show me");
+        game.Run(3);
+        string[] panels = ["ResearchTreePanel", "BuildPanel"];
+        Assert.Contains(panels, game.Sees);
+        Assert.False(game.Sees("InterstitialImage"), "The welcome stood over what Show me opened.");
+        game.Picture("crm-welcome-waits-for-show-me");
+
+        // Escape closes the technology first, then the tree.
+        for (var step = 0; step < 3 && !game.Sees("InterstitialImage"); step++)
+        {
+            game.Press(Korvath.Engine.Input.Key.Escape);
+            game.Run(1);
+        }
+        game.Find("InterstitialImage");
+        Assert.DoesNotContain(panels, game.Sees);
+    }
+
     [Fact]
     public void A_player_who_played_on_without_the_welcome_is_not_welcomed_at_a_later_start()
     {

@@ -44,8 +44,9 @@ public sealed class UiCrmService(
     private bool isAgeTransitionShown;
     private bool isNewAgeComing;
 
-    // The guided start ends on the click that opens the quests, which the player came to read: content waits for them.
-    private bool isQuestsShown;
+    // A panel of the city (the quests, where the guided start ends, the build menu that their Show me opens, a
+    // building's, placing) is what the player came to do: content waits for the plain city.
+    private readonly HashSet<IUiDefinition> openPanels = [];
 
     public bool IsCrmContentOpen => isCrmContentOpen;
 
@@ -55,7 +56,7 @@ public sealed class UiCrmService(
         && !isRewardShown
         && !isAgeTransitionShown
         && !isNewAgeComing
-        && !isQuestsShown
+        && openPanels.Count == 0
         && !tutorials.IsTutorialRunning()
         && gameState.ActiveGameContextState is not (GameContext.Battle or GameContext.BattleDefense);
 
@@ -178,8 +179,8 @@ public sealed class UiCrmService(
             isRewardShown = true;
         else if (view == UiViews.Catalogue.AgeTransitionPanel)
             (isAgeTransitionShown, isNewAgeComing) = (true, false);
-        else if (view == UiViews.Catalogue.QuestlinesPanel)
-            isQuestsShown = true;
+        else if (layer == UiLayers.Panels)
+            openPanels.Add(view);
     }
 
     private void OnUiClosed(IUiDefinition view, UiLayerDefinition layer)
@@ -188,13 +189,18 @@ public sealed class UiCrmService(
             isCrmContentOpen = false;
         else if (view == UiViews.Catalogue.RewardPanel)
             isRewardShown = false;
-        else if (view == UiViews.Catalogue.QuestlinesPanel)
-            isQuestsShown = false;
         else if (view == UiViews.Catalogue.AgeTransitionPanel)
         {
             // Its state is still closing, and would take along what opens now: the next comes in the next frame.
             isAgeTransitionShown = false;
             Runtime.Current.MainThread.Post(ShowNext);
+            return;
+        }
+        else if (layer == UiLayers.Panels)
+        {
+            // A panel that leads to another closes before the other opens: what comes waits a frame to see.
+            if (openPanels.Remove(view))
+                Runtime.Current.MainThread.Post(ShowNext);
             return;
         }
         else
