@@ -87,10 +87,7 @@ public sealed class CampaignJourneys
     {
         // As at the end of the guided start, whose last click opens the quests.
         using var game = Journey.StartAfresh();
-        game.Click("QuestButton");
-        game.Find("QuestlinesPanel");
-        var shown = game.Record<CrmMessages.DisplayContentMessage>();
-        game.WaitUntil(() => shown.Count > 0, withinSeconds: 45, what: "the welcome's content");
+        OpenTheQuestsAsTheWelcomeComes(game);
         game.Run(3);
         Assert.False(game.Sees("InterstitialImage"), "The welcome stood over the quests.");
 
@@ -106,10 +103,7 @@ public sealed class CampaignJourneys
     public void The_welcome_waits_for_what_a_quest_s_show_me_opens_from_the_quests()
     {
         using var game = Journey.StartAfresh();
-        game.Click("QuestButton");
-        game.Find("QuestlinesPanel");
-        var shown = game.Record<CrmMessages.DisplayContentMessage>();
-        game.WaitUntil(() => shown.Count > 0, withinSeconds: 45, what: "the welcome's content");
+        OpenTheQuestsAsTheWelcomeComes(game);
         game.Click("Listen");
         game.Run(1);
         while (game.Sees("IntroductionPanel"))
@@ -133,6 +127,15 @@ public sealed class CampaignJourneys
         }
         game.Find("InterstitialImage");
         Assert.DoesNotContain(panels, game.Sees);
+    }
+
+    /// <summary>Opens the quests, as the guided start's last click does, and waits there until the welcome is due.</summary>
+    private static void OpenTheQuestsAsTheWelcomeComes(Journey game)
+    {
+        game.Click("QuestButton");
+        game.Find("QuestlinesPanel");
+        var shown = game.Record<CrmMessages.DisplayContentMessage>();
+        game.WaitUntil(() => shown.Count > 0, withinSeconds: 45, what: "the welcome's content");
     }
 
     [Fact]
