@@ -280,14 +280,20 @@ public sealed class WindowTests
         Assert.Equal(0, Pictures.Differing(after, before, (one, other) => Vector4.Distance(one, other) > 0.02f));
     }
 
-    [Fact]
-    public void An_interface_kept_over_a_changing_world_shows_each_of_its_pixels_and_the_world_beside_them()
+    // A window larger than the world's most pixels has its world scaled up, and the interface laid square by square.
+    [Theory]
+    [InlineData(640, 360)]
+    [InlineData(1920, 1080)]
+    public void An_interface_kept_over_a_changing_world_shows_each_of_its_pixels_and_the_world_beside_them(
+        int width,
+        int height
+    )
     {
-        using var host = OpenWindow();
+        using var host = OpenWindow(new(width, height));
         var (_, ground) = StandingScene();
         // Marks of four pixels astride the corners of the squares that the kept interface is laid in, one in the far
         // corner of the window, where laying it only where it holds anything could miss or clip them.
-        Vector2Int[] marks = [new(15, 15), new(638, 358), new(303, 47)];
+        Vector2Int[] marks = [new(15, 15), new(width - 2, height - 2), new(303, 47)];
         foreach (var mark in marks)
         {
             var rect = new SceneObject("Canvas").Add<Canvas>().Owner.AddRect("Mark");
@@ -307,6 +313,14 @@ public sealed class WindowTests
             Assert.Equal<Color>(new Color(1, 1, 0), picture[mark.X + 1, mark.Y + 1]);
             Assert.Equal<Color>(Color.Green, picture[mark.X - 1, mark.Y - 1]);
         }
+
+        // Drawn in the frame that changes it, the world goes to the window as its edges are smoothed, with the interface
+        // laid over it there; far from any mark, where the interface holds nothing, the world is drawn too.
+        ground.Color = Color.Blue;
+        var changing = host.Capture();
+        Assert.Equal<Color>(Color.Blue, changing[width / 2, height / 2]);
+        foreach (var mark in marks)
+            Assert.Equal<Color>(new Color(1, 1, 0), changing[mark.X, mark.Y]);
     }
 
     [Fact]
@@ -461,10 +475,10 @@ public sealed class WindowTests
             host.Step();
     }
 
-    private static WindowHost OpenWindow() =>
+    private static WindowHost OpenWindow(Vector2Int? size = null) =>
         new(
             new RuntimeOptions(Path.GetTempPath(), TimeProvider.System, Seed: 1),
-            new WindowOptions(Title) { Size = new(640, 360) }
+            new WindowOptions(Title) { Size = size ?? new(640, 360) }
         );
 
     private static (Camera Camera, CameraController Controller) OverTheVillage(CameraBoundary? boundary)

@@ -59,7 +59,7 @@ internal sealed unsafe class Filters
     public void SmoothEdges(Surface source, Surface slopesOf, bool blended, Overlay? overlay = null)
     {
         Gl.BindTextureUnit(SlopesUnit, slopesOf.Texture);
-        Run(smoothSloped, smoothSlopedUnder, source, Vector2.One, blended, overlay);
+        Run(smoothSloped, smoothSlopedUnder, source, Vector2.One, blended, overlay, inPieces: true);
     }
 
     /// <summary>Blurs a picture in place. The radius is in pixels.</summary>
@@ -85,16 +85,31 @@ internal sealed unsafe class Filters
     private static Vector2Int Half(Vector2Int size) => new(size.X / 2, size.Y / 2);
 
     /// <summary>
-    /// Runs the program over the bound viewport; with an overlay, its variant that lays it over the squares where it
-    /// holds anything, and the plain one over the rest, since reading and laying it costs about a fifth of the pass at
-    /// every pixel. The squares go as quads in one call each: a call a square, cut out of the whole by a scissor,
-    /// cost the driver more than the pixels saved.
+    /// Runs the program over the bound viewport; with an overlay, its variant that lays it too. Scaled up into a larger
+    /// window, that variant runs only over the squares where the overlay holds anything, and the plain one over the
+    /// rest, since reading and laying it costs about a sixth of such a frame at every pixel. The squares go as quads in
+    /// one call each: a call a square, cut out of the whole by a scissor, cost the driver more than the pixels saved.
+    /// At the world's own size the quads saved nothing in alternating runs, and the whole takes one pass.
     /// </summary>
-    private void Run(Pass pass, Pass underOverlay, Surface source, Vector2 stepInTexels, bool blended, Overlay? overlay)
+    private void Run(
+        Pass pass,
+        Pass underOverlay,
+        Surface source,
+        Vector2 stepInTexels,
+        bool blended,
+        Overlay? overlay,
+        bool inPieces = false
+    )
     {
         if (overlay is not { } over)
         {
             Run(pass, source, stepInTexels, blended);
+            return;
+        }
+        if (!inPieces)
+        {
+            Gl.BindTextureUnit(OverlayUnit, over.Picture.Texture);
+            Run(underOverlay, source, stepInTexels, blended);
             return;
         }
 
