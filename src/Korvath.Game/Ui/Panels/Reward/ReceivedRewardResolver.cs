@@ -22,7 +22,11 @@ public sealed class ReceivedRewardResolver(
     private IEnumerable<IReward> ResolveRewards(IReward reward) =>
         reward switch
         {
-            IncreaseExpansionRightReward right => Repeat(right, Math.Max(right.Regular, right.Premium)),
+            // A regular and a premium right each open a plot of their own, so each gets its card.
+            IncreaseExpansionRightReward right => Repeat(
+                right,
+                (long)Math.Max(0, right.Regular) + Math.Max(0, right.Premium)
+            ),
             UnlockGood good => WorkshopOf(good),
             RewardContainerDefinition => reward.GetRewards(rewardData, resources).SelectMany(ResolveRewards),
             DynamicActionChangeReward dynamic => ResolveDynamicActionChangeReward(dynamic).SelectMany(ResolveRewards),
