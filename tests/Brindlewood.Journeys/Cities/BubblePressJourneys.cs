@@ -179,6 +179,44 @@ public sealed class BubblePressJourneys
         Assert.True(answers() > 0 || !CoinsWait(), "The building beneath did not answer: it neither opened nor paid.");
     }
 
+    [Theory]
+    [InlineData(0.27f)]
+    [InlineData(0.6f)]
+    public void A_quick_second_click_on_the_city_hall_s_coins_leaves_the_video_that_comes_in_there_unopened(float later)
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        var blimps = game.Get<CollectionBlimpsPresenter>();
+        game.SkipTime(TimeSpan.FromHours(8));
+        game.Run(1);
+        game.WaitForCamera();
+        var hall = game.Building("cityHall");
+        var spot = SpotOf(blimps.GetBlimpsView(hall.Id))!.Value;
+        Assert.Equal(BlimpType.BaseProduction, blimps.GetBlimpsView(hall.Id)!.BlimpType);
+        Assert.IsType<BuildingView>(UnderPointer(game, spot));
+
+        // Once the coins have gone the hall's video offer grows in where they stood, a quarter of a second after the
+        // collect: the second click of a quick pair meets it small, or just grown, before the player has seen it.
+        ClickNow(game, spot);
+        var answers = CityAnswers(game);
+        var clicked = game.Runtime.Time.UnscaledElapsed;
+        while (game.Runtime.Time.UnscaledElapsed - clicked < later)
+            game.Host.Step();
+        Assert.Equal(BlimpType.VideoReward, blimps.GetBlimpsView(hall.Id)?.BlimpType);
+        Assert.NotNull(SpotOf(blimps.GetBlimpsView(hall.Id)));
+        ClickNow(game, spot);
+        game.Run(0.5f);
+
+        Assert.Equal(0, answers());
+        Assert.False(game.Sees("BuildingContextPanel"), "The second click opened the hall.");
+        Assert.True(game.Get<CityStateChartModel>().IsInDefaultState);
+
+        // Once the moment has passed, the video bubble opens the hall's boost, as a click on it always does.
+        game.Run(1);
+        ClickNow(game, SpotOf(blimps.GetBlimpsView(hall.Id))!.Value);
+        game.Find("BuildingContextPanel");
+        game.Find("Harvest boost");
+    }
+
     private static (SkipButtonRewardItemPresenter Button, Vector2 Point) StartUpgrade(Journey game, BuildingVO farm)
     {
         if (game.Get<IUpgradeDataProvider>().GetRequiredTechnologyForNextLevel(farm) is { } technology)

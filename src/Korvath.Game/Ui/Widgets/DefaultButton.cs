@@ -40,6 +40,9 @@ public class DefaultButton : Button
     /// <summary>Drops a click when the pointer has travelled since it went down, as in panning the map.</summary>
     public bool EnableDragDetection { get; set; }
 
+    /// <summary>Where the last press on the button went down, in pixels from the bottom left.</summary>
+    public Vector2 PressPosition => pointerDownPosition;
+
     public bool Holdable { get; set; }
 
     /// <summary>Milliseconds until the first <see cref="Held"/>.</summary>

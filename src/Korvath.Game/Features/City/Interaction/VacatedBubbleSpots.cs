@@ -27,11 +27,18 @@ public sealed class VacatedBubbleSpots(Camera camera)
         return new Place(spot with { X = spot.X - at.X, Y = spot.Y - at.Y }, anchor);
     }
 
+    /// <summary>The time on the clock of <see cref="Vacate"/> and of the presses, in seconds.</summary>
+    public static double Time => Now;
+
     /// <summary>Starts the moment anew for a place vacated before.</summary>
     public void Vacate(Place place)
     {
+        var since = Now;
+        foreach (var spot in spots)
+            if (spot.Place == place && !IsStale(spot))
+                since = Math.Min(since, spot.Since);
         spots.RemoveAll(spot => IsStale(spot) || spot.Place == place);
-        spots.Add(new Spot(place, Now));
+        spots.Add(new Spot(place, Now, since));
     }
 
     /// <summary>
@@ -39,10 +46,17 @@ public sealed class VacatedBubbleSpots(Camera camera)
     /// moment anew for every spot still held: one click collects all the homes, and the player who goes on clicking
     /// the bubbles he saw, one after another, is still aiming at bubbles at the end of the run.
     /// </summary>
-    public bool WasJustVacated(Vector2 point)
+    public bool WasJustVacated(Vector2 point) => WasVacatedBefore(point, double.PositiveInfinity);
+
+    /// <summary>
+    /// Whether something left the point within the last moment, having left it at or before the time. A bubble that
+    /// comes in where another has just gone asks with the time it came: the press was aimed at the one that went, which
+    /// the player saw, and not at the one that is only growing in. Such a press, too, starts the moment anew.
+    /// </summary>
+    public bool WasVacatedBefore(Vector2 point, double time)
     {
         spots.RemoveAll(IsStale);
-        if (!spots.Exists(spot => BoundsOf(spot.Place).Contains(point)))
+        if (!spots.Exists(spot => spot.Since <= time && BoundsOf(spot.Place).Contains(point)))
             return false;
         for (var i = 0; i < spots.Count; i++)
             spots[i] = spots[i] with { At = Now };
@@ -62,5 +76,7 @@ public sealed class VacatedBubbleSpots(Camera camera)
     /// <param name="Offset">Where the bubble takes the pointer, in pixels from its anchor's point on the screen.</param>
     public readonly record struct Place(Rect Offset, Vector3 Anchor);
 
-    private readonly record struct Spot(Place Place, double At);
+    /// <param name="At">When the place was last vacated, or a press there last renewed the moment.</param>
+    /// <param name="Since">When the place was first vacated, of all the times that it has been held without a break.</param>
+    private readonly record struct Spot(Place Place, double At, double Since);
 }

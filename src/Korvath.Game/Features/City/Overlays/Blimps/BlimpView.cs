@@ -16,6 +16,7 @@ public class BlimpView : UiBehaviour
     private DefaultButton button = null!;
     private Image? icon;
     private Action? clicked;
+    private Func<Vector2, bool>? refusesPressAt;
     private Tween? popIn;
 
     /// <summary>What a tutorial points at.</summary>
@@ -32,6 +33,9 @@ public class BlimpView : UiBehaviour
         button.Interactable = onClick is not null;
         DisplayAsInteractable(button.Interactable);
     }
+
+    /// <summary>A press at a point for which this answers yes is let go by without a click.</summary>
+    public void RefusePressesWhere(Func<Vector2, bool>? refuses) => refusesPressAt = refuses;
 
     public void DisplayAsInteractable(bool state)
     {
@@ -62,6 +66,10 @@ public class BlimpView : UiBehaviour
     protected override void OnCreated()
     {
         button.EnableDragDetection = true;
-        button.Clicked += () => clicked?.Invoke();
+        button.Clicked += () =>
+        {
+            if (refusesPressAt?.Invoke(button.PressPosition) != true)
+                clicked?.Invoke();
+        };
     }
 }

@@ -38,6 +38,11 @@ public sealed class CollectionBlimpsView : OverlayView
     /// <summary>Where a bubble that is moving aside stood still before, until it comes to rest again.</summary>
     private VacatedBubbleSpots.Place? restedAt;
 
+    /// <summary>When the bubble shown now began to come in, on the clock of the vacated spots.</summary>
+    private double cameAt;
+
+    private Func<Vector2, bool>? refusesPressAt;
+
     public IProducingEntity ProducingEntity { get; set; } = null!;
     public BlimpType BlimpType { get; private set; }
     public BlimpView? ShownBlimp { get; private set; }
@@ -121,6 +126,7 @@ public sealed class CollectionBlimpsView : OverlayView
     protected override void OnEnabled()
     {
         base.OnEnabled();
+        cameAt = VacatedBubbleSpots.Time;
         (fade.BlocksRaycasts, fade.Interactable) = (true, true);
         PoseDisappearance(0);
     }
@@ -206,10 +212,13 @@ public sealed class CollectionBlimpsView : OverlayView
         {
             ClearBlimps();
             blimp.Show(PopInDuration);
-            (ShownBlimp, BlimpType) = (blimp, type);
+            (ShownBlimp, BlimpType, cameAt) = (blimp, type, VacatedBubbleSpots.Time);
         }
 
         blimp.SetClickCallback(ProducingEntity, onClick);
+        // One that comes in where another has just gone, such as the City Hall's video after its coins, takes a quick
+        // second click there as the city does: as meant for the bubble that went.
+        blimp.RefusePressesWhere(refusesPressAt ??= point => vacatedSpots.WasVacatedBefore(point, cameAt));
         return blimp;
     }
 }
