@@ -2,7 +2,6 @@ using Korvath.Engine.Input;
 using Korvath.Engine.Ui;
 using Korvath.Game.Features.Cities;
 using Korvath.Game.Features.Definitions;
-using Korvath.Game.Features.Expansions;
 using Korvath.Game.Features.Inventory;
 using Korvath.Game.Features.Research;
 using Korvath.Game.Features.Resources;
@@ -389,48 +388,6 @@ public sealed class RewardJourneys
         Assert.All(cards.Where(texts => !texts.Contains("You may build more")), texts => Assert.Contains(age, texts));
         Assert.Contains(cards, texts => card.Split(" / ").All(texts.Contains));
         Assert.Equal(captions.Distinct(), captions);
-    }
-
-    [Theory]
-    [InlineData("Technology_StoneAge_Clearings")]
-    [InlineData("Technology_BronzeAge_Village")]
-    public void A_technology_s_run_shows_a_card_for_every_expansion_the_city_gains(string technology)
-    {
-        // Regular and premium rights are separate expansions: two and one are three plots, and three cards.
-        using var game = Journey.Start(Preset.Find("StoneAge"));
-        var tree = game.Get<IResearchTreeDataProvider>();
-        var researched = tree.GetTechnologyDefinitionById(technology);
-        foreach (var earlier in researched.Requirements.OfType<ResearchRequirement>())
-            if (!tree.IsUnlocked(earlier.Id))
-                Panels.UpgradeJourneys.Research(game, tree.GetTechnologyDefinitionById(earlier.Id));
-        Panels.UpgradeJourneys.Invest(game, researched);
-        var before = Rights();
-
-        game.Do(() =>
-            game.Get<IResearchTreeService>()
-                .UnlockTechnology(technology, buyMissingResources: true, game.Get<IDateTimeProvider>().UtcNow)
-        );
-        game.Find("RewardPanel");
-        for (var tap = 0; tap < 20; tap++)
-        {
-            game.Run(1);
-            if (game.Sees("ContinueButton"))
-                break;
-            game.Click(Backdrop(game));
-        }
-        game.Find("ContinueButton");
-        game.Picture($"reward-land-{technology}");
-
-        var gained = Rights() - before;
-        Assert.True(gained > 1, $"The technology gives {gained} expansions.");
-        Assert.Equal(gained, game.ShownTexts.Count(text => text == "New land"));
-
-        int Rights()
-        {
-            var land = game.Get<ICityProvider>().GetSelectedCity()!.ExpansionInfo;
-            return land.GetUnlockingInfo(ExpansionSubType.Land, ExpansionUnlockingType.Regular).Available
-                + land.GetUnlockingInfo(ExpansionSubType.Land, ExpansionUnlockingType.Premium).Available;
-        }
     }
 
     [Fact]

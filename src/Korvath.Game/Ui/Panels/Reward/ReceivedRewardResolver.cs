@@ -22,11 +22,7 @@ public sealed class ReceivedRewardResolver(
     private IEnumerable<IReward> ResolveRewards(IReward reward) =>
         reward switch
         {
-            // A regular and a premium right each open a plot of their own, so each gets its card.
-            IncreaseExpansionRightReward right => Repeat(
-                right,
-                (long)Math.Max(0, right.Regular) + Math.Max(0, right.Premium)
-            ),
+            IncreaseExpansionRightReward right => Repeat(right, Math.Max(right.Regular, right.Premium)),
             UnlockGood good => WorkshopOf(good),
             RewardContainerDefinition => reward.GetRewards(rewardData, resources).SelectMany(ResolveRewards),
             DynamicActionChangeReward dynamic => ResolveDynamicActionChangeReward(dynamic).SelectMany(ResolveRewards),
