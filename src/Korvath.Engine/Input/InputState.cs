@@ -49,6 +49,8 @@ public sealed class InputState
 
     public bool AnyKeyWentDown => wentDown.Count > 0;
 
+    public bool AnyKeyWentUp => wentUp.Count > 0;
+
     public bool IsHeld(Key key) => held.Contains(key);
 
     public bool WentDown(Key key) => wentDown.ContainsKey(key);

@@ -56,6 +56,7 @@ public sealed class GameUiServiceInstaller : IInstaller
         container.Install<Panels.BuildingInfo.UpgradeTab.EvolvingUpgradeUiInstaller>();
 
         // TODO(events): UiEventService, which queues EventRankingResultPopup on Popups when an event with a ranking ends.
+        container.BindInterfacesAndSelf<PlayerIdleWatch>();
         container.BindInterfaces<UiPopupQueueService>();
         container.BindInterfaces<InteractionBlockService>();
         container.BindInterfaces<UiLinkService>();

@@ -130,6 +130,27 @@ public sealed class CampaignJourneys
     }
 
     /// <summary>Opens the quests, as the guided start's last click does, and waits there until the welcome is due.</summary>
+    /// <summary>
+    /// The welcome becomes due in the very moment the player clicks Research: the click reaches its button, and the
+    /// welcome comes once the tree is closed and the player's hands have rested.
+    /// </summary>
+    [Fact]
+    public void A_click_as_the_welcome_becomes_due_reaches_its_button_and_the_welcome_comes_after()
+    {
+        using var game = Journey.StartAfresh();
+        var research = game.ScreenPointOf("ButtonResearch");
+        OpenTheQuestsAsTheWelcomeComes(game);
+        game.Press(Korvath.Engine.Input.Key.Escape);
+        game.Click(research);
+        game.Run(2);
+        Assert.False(game.Sees("InterstitialImage"), "The welcome came under the click on Research.");
+        game.Find("ResearchTreePanel");
+
+        game.Press(Korvath.Engine.Input.Key.Escape);
+        game.Find("InterstitialImage");
+        Assert.False(game.Sees("ResearchTreePanel"));
+    }
+
     private static void OpenTheQuestsAsTheWelcomeComes(Journey game)
     {
         game.Click("QuestButton");

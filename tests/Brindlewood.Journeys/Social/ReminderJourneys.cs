@@ -1,5 +1,6 @@
 using Korvath.Engine.Input;
 using Korvath.Game.Features.FriendReferral;
+using Korvath.Game.GameState;
 using Korvath.Game.Ui;
 using Korvath.Game.Ui.Panels.BuildMenu;
 using Korvath.Modules.Storage;
@@ -50,5 +51,28 @@ public sealed class ReminderJourneys
         game.Press(Key.Escape);
         game.Run(2);
         Assert.False(views.IsOpen(reminder), "The reminder came a second time.");
+    }
+
+    /// <summary>
+    /// The reminder is due as the research tree closes, and the player's next click is already on its way to Map: the
+    /// map opens, and the reminder comes back in the quiet city.
+    /// </summary>
+    [Fact]
+    public void The_reminder_of_friends_waits_for_the_click_that_follows_the_tree_s_closing()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        game.Do(() => PlayerPrefsHelper.SetBool(FriendReferralService.ReminderShownKey, false));
+        var state = game.Get<GameStateChartModel>();
+        var map = game.ScreenPointOf("ButtonWorldMap");
+        game.Click("ButtonResearch");
+        game.Run(1);
+        game.Press(Key.Escape);
+        game.Click(map);
+        game.WaitUntil(() => state.ActiveGameContextState == GameContext.Campaign, withinSeconds: 5, what: "the map");
+        Assert.False(game.Sees("FriendReferralReminderPopup"), "The reminder came under the click on Map.");
+
+        game.Press(Key.Escape);
+        game.WaitUntil(() => state.ActiveGameContextState == GameContext.City, withinSeconds: 5, what: "the city");
+        game.WaitUntil(() => game.Sees("FriendReferralReminderPopup"), withinSeconds: 5, what: "the reminder");
     }
 }

@@ -26,7 +26,6 @@ public sealed class FriendReferralService(
     IDateTimeProvider dateTime,
     IFeatureFlagsDataProvider featureFlags,
     IResearchTreeDataProvider research,
-    IUiService uiService,
     IAccountService accountService,
     ILinkParamDataProvider linkParams
 ) : IFriendReferralService, IInitializable, IDisposable
@@ -107,7 +106,14 @@ public sealed class FriendReferralService(
             || PlayerPrefsHelper.GetBool(ReminderShownKey)
         )
             return;
-        uiService.OpenUi(UiViews.PopupsCatalogue.FriendReferralReminderPopup, UiLayers.Rewards);
+        // The tree closes on a click or a key, and the player's next click is often on its way: the reminder waits
+        // for the quiet city with the other popups rather than come at once under that click.
+        hub.Publish(
+            new PopupQueueMessages.QueuePopupMessage(
+                UiViews.PopupsCatalogue.FriendReferralReminderPopup,
+                UiLayers.Rewards
+            )
+        );
         PlayerPrefsHelper.SetBool(ReminderShownKey, true);
     }
 }

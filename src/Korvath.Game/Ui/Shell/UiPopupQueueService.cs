@@ -11,7 +11,8 @@ public sealed class UiPopupQueueService(
     IUiService uiService,
     IMessageHubService messageHub,
     ITutorialDataProvider tutorials,
-    Lazy<IUiCrmService> crm
+    Lazy<IUiCrmService> crm,
+    PlayerIdleWatch idleWatch
 ) : IUiPopupQueueService, IInitializable, IDisposable
 {
     private readonly Queue<QueuePopupMessage> queuedPopupMessages = [];
@@ -19,7 +20,12 @@ public sealed class UiPopupQueueService(
     private bool enabled;
 
     private bool CanShowPopup =>
-        enabled && openQueuedPopup is null && !tutorials.IsTutorialRunning() && !crm.Value.IsCrmContentOpen;
+        enabled
+        && openQueuedPopup is null
+        && !crm.Value.IsCrmContentOpen
+        && !tutorials.IsTutorialRunning()
+        // A popup that came in the moment of a press or a release would take the click on its way to a button.
+        && idleWatch.IsIdle;
 
     public void Initialize()
     {
@@ -27,12 +33,14 @@ public sealed class UiPopupQueueService(
         messageHub.Subscribe<TutorialMessages.TutorialFinished>(_ => TryShowNext(), this);
         messageHub.Subscribe<GameStateMessages.ChangeStateMessage>(_ => TryShowNext(), this);
         uiService.UiClosed += OnUiClosed;
+        idleWatch.BecameIdle += TryShowNext;
     }
 
     public void Dispose()
     {
         messageHub.UnsubscribeAll(this);
         uiService.UiClosed -= OnUiClosed;
+        idleWatch.BecameIdle -= TryShowNext;
     }
 
     public void SetEnabled(bool status)

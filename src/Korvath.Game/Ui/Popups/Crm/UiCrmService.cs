@@ -26,7 +26,8 @@ public sealed class UiCrmService(
     Lazy<IShopServiceHandler> shop,
     IAppTrackingTransparencyService trackingPermission,
     ICrmReplacementService replacement,
-    ICrmHiddenScreenHandler hiddenScreens
+    ICrmHiddenScreenHandler hiddenScreens,
+    PlayerIdleWatch idleWatch
 ) : IUiCrmService, IInitializable, IDisposable
 {
     private readonly Dictionary<string, IUiDefinition> screenTable = new()
@@ -57,6 +58,7 @@ public sealed class UiCrmService(
         && !isAgeTransitionShown
         && !isNewAgeComing
         && openPanels.Count == 0
+        && idleWatch.IsIdle
         && !tutorials.IsTutorialRunning()
         && gameState.ActiveGameContextState is not (GameContext.Battle or GameContext.BattleDefense);
 
@@ -72,6 +74,7 @@ public sealed class UiCrmService(
         hub.Subscribe<UnlockRewardMessages.AgeUnlocked>(_ => isNewAgeComing = true, this);
         uiService.UiOpened += OnUiOpened;
         uiService.UiClosed += OnUiClosed;
+        idleWatch.BecameIdle += ShowNext;
     }
 
     public void Dispose()
@@ -79,6 +82,7 @@ public sealed class UiCrmService(
         hub.UnsubscribeAll(this);
         uiService.UiOpened -= OnUiOpened;
         uiService.UiClosed -= OnUiClosed;
+        idleWatch.BecameIdle -= ShowNext;
     }
 
     private void OnDisplayContent(CrmMessages.DisplayContentMessage message)
