@@ -81,11 +81,21 @@ public sealed class IncidentFeature : IFeature
 
     private static IncidentDefinitionDTO Draw(GameCall call, List<IncidentDefinitionDTO> candidates)
     {
-        var seed = unchecked(
-            (int)((call.Now.Ticks / TimeSpan.TicksPerSecond) + (call.State.Get<IncidentCounter>().Last * 7919))
-        );
-        var ticket = new Random(seed).Next(candidates.Sum(candidate => candidate.Chance));
+        var seed = (call.Now.Ticks / TimeSpan.TicksPerSecond) + (call.State.Get<IncidentCounter>().Last * 7919);
+        var ticket = new Random(Scramble(seed)).Next(candidates.Sum(candidate => candidate.Chance));
         return candidates.First(candidate => (ticket -= candidate.Chance) < 0);
+    }
+
+    /// <summary>
+    /// A generator's first number follows its seed closely, and the seeds of one city's incidents lie near each other:
+    /// unscrambled, one chore came again and again. The bits are stirred so that near seeds draw far apart.
+    /// </summary>
+    private static int Scramble(long seed)
+    {
+        var bits = unchecked((ulong)seed + 0x9E3779B97F4A7C15UL);
+        bits = unchecked((bits ^ (bits >> 30)) * 0xBF58476D1CE4E5B9UL);
+        bits = unchecked((bits ^ (bits >> 27)) * 0x94D049BB133111EBUL);
+        return unchecked((int)(bits ^ (bits >> 31)));
     }
 
     private static void Add(GameCall call, CityIncidentsDTO record, IncidentDefinitionDTO definition) =>

@@ -105,6 +105,40 @@ public sealed class ProductionTests : IDisposable
         Assert.Equal(city.Workers.Count, idle);
     }
 
+    /// <summary>
+    /// The incidents that a long absence saved up come in one call, and a player who comes back each day meets new
+    /// ones: each is drawn on its own, as the chances say, rather than one chore for all or for days on end.
+    /// </summary>
+    [Fact]
+    public void Incidents_drawn_together_are_not_one_chore_for_all()
+    {
+        var pairs = new List<(string, string)>();
+        for (var round = 0; round < 12; round++)
+        {
+            town.Wait(86_400);
+            var incidents = town
+                .Server.Call(RequestMapping.IncidentSpawn(new() { CityId = town.City.Id, Amount = 2 }))
+                .Content.OfType<CityIncidentsDTO>()
+                .First()
+                .Incidents.ToList();
+            Assert.Equal(2, incidents.Count);
+            pairs.Add((incidents[0].DefinitionId, incidents[1].DefinitionId));
+            foreach (var (incident, worker) in incidents.Zip(town.Idle.Take(2).ToList()))
+                town.Server.Call(
+                    RequestMapping.IncidentSolve(new() { Id = incident.Id, ReservedWorkerIds = { worker } })
+                );
+            town.Wait(60);
+            foreach (var incident in incidents)
+                town.Server.Call(RequestMapping.IncidentCollect(new() { Id = incident.Id }));
+        }
+
+        // Drawn on their own, two are alike in about one draw of four, within a call and from one day to the next.
+        var alike = pairs.Count(pair => pair.Item1 == pair.Item2);
+        Assert.True(alike <= 6, $"{alike} of {pairs.Count} pairs were one chore twice: {string.Join(", ", pairs)}");
+        var again = pairs.Zip(pairs.Skip(1)).Count(days => days.First.Item1 == days.Second.Item1);
+        Assert.True(again <= 6, $"{again} of {pairs.Count - 1} days began with the chore of the day before.");
+    }
+
     [Theory]
     [InlineData(10, 0)]
     [InlineData(310, 1)]
