@@ -357,10 +357,11 @@ public sealed class UnitProductionQueuePresenter : UiBehaviour
             () => price.Amount,
             building.GetProductionComponents().FirstOrDefault()?.ProducedUnits.FirstOrDefault()?.DefinitionId ?? ""
         );
-        if (resources.HasNeededResource(price))
-            hub.Publish(new ShopUiMessages.AskedForPremiumConfirmMessage(feature, price.Amount));
-        hub.Publish(
-            new ShopUiMessages.ShowPremiumConfirmationMessage(feature, () => unitProductions.UnlockSlot(building.Id))
+        hub.AskToConfirmPremium(
+            feature,
+            price.Amount,
+            resources.HasNeededResource(price),
+            () => unitProductions.UnlockSlot(building.Id)
         );
     }
 

@@ -477,10 +477,11 @@ public sealed class WorkerProductionQueuePresenter : UiBehaviour
             () => price.Amount,
             entity.DefinitionId
         );
-        if (resources.HasNeededResource(price))
-            hub.Publish(new ShopUiMessages.AskedForPremiumConfirmMessage(feature, price.Amount));
-        hub.Publish(
-            new ShopUiMessages.ShowPremiumConfirmationMessage(feature, () => workerProductions.UnlockSlot(entity.Id))
+        hub.AskToConfirmPremium(
+            feature,
+            price.Amount,
+            resources.HasNeededResource(price),
+            () => workerProductions.UnlockSlot(entity.Id)
         );
     }
 

@@ -114,17 +114,15 @@ public sealed partial class CultureBuffProductionsQueuePresenter : UiBehaviour
             () => premiumCost.Amount,
             building.DefinitionId
         );
-        if (resources.HasNeededResource(premiumCost))
-            hub.Publish(new ShopUiMessages.AskedForPremiumConfirmMessage(feature, premiumCost.Amount));
-        hub.Publish(
-            new ShopUiMessages.ShowPremiumConfirmationMessage(
-                feature,
-                () =>
-                {
-                    cultureProductions.UnlockSlot(building.Id);
-                    UpdateUi();
-                }
-            )
+        hub.AskToConfirmPremium(
+            feature,
+            premiumCost.Amount,
+            resources.HasNeededResource(premiumCost),
+            () =>
+            {
+                cultureProductions.UnlockSlot(building.Id);
+                UpdateUi();
+            }
         );
     }
 

@@ -190,14 +190,12 @@ public sealed partial class ExpansionPopupPresenter : ExpansionPopupBasePresente
             () => price.Amount,
             expansion.DefinitionId
         );
-        if (Resources.HasNeededResource(price))
-            Hub.Publish(new ShopUiMessages.AskedForPremiumConfirmMessage(feature, price.Amount));
         var definition = expansion.Definition;
-        Hub.Publish(
-            new ShopUiMessages.ShowPremiumConfirmationMessage(
-                feature,
-                () => ExpansionService.UnlockExpansion(definition, ExpansionUnlockingType.Premium, Clock.UtcNow)
-            )
+        Hub.AskToConfirmPremium(
+            feature,
+            price.Amount,
+            Resources.HasNeededResource(price),
+            () => ExpansionService.UnlockExpansion(definition, ExpansionUnlockingType.Premium, Clock.UtcNow)
         );
     }
 }

@@ -153,13 +153,11 @@ public abstract partial class PartialPaymentPopupPresenter<T> : AnimatedUiPresen
                 () => required,
                 GetEntity().GetDefinitionId()
             );
-            if (ResourcesDataProvider.HasNeededResource(total))
-                MessageHubService.Publish(new ShopUiMessages.AskedForPremiumConfirmMessage(feature, required));
-            MessageHubService.Publish(
-                new ShopUiMessages.ShowPremiumConfirmationMessage(
-                    feature,
-                    () => OnInvestButtonClicked(new ResourceVO(resourceDefinition, required))
-                )
+            MessageHubService.AskToConfirmPremium(
+                feature,
+                required,
+                ResourcesDataProvider.HasNeededResource(total),
+                () => OnInvestButtonClicked(new ResourceVO(resourceDefinition, required))
             );
             return;
         }
