@@ -253,23 +253,13 @@ public sealed class TaskConverterService(IGameDefinitionDataProvider definitions
                 dto.FallbackTaskId
             ),
             AcquirePartTaskDTO dto => Fill(
-                new AcquirePartTask
-                {
-                    RegionDefinition = Find<RegionDefinition>(dto.RegionDefinitionId),
-                    FactionDefinition = Find<FactionDefinition>(dto.Faction),
-                    Leader = dto.Leader,
-                },
+                Acquisition<AcquirePartTask>(dto.RegionDefinitionId, dto.Faction, dto.Leader),
                 dto.Id,
                 dto.Amount,
                 dto.FallbackTaskId
             ),
             AcquireRegionTaskDTO dto => Fill(
-                new AcquireRegionTask
-                {
-                    RegionDefinition = Find<RegionDefinition>(dto.RegionDefinitionId),
-                    FactionDefinition = Find<FactionDefinition>(dto.Faction),
-                    Leader = dto.Leader,
-                },
+                Acquisition<AcquireRegionTask>(dto.RegionDefinitionId, dto.Faction, dto.Leader),
                 dto.Id,
                 dto.Amount,
                 dto.FallbackTaskId
@@ -386,6 +376,15 @@ public sealed class TaskConverterService(IGameDefinitionDataProvider definitions
             ResourceDefinition = Resource(resource),
             ResourceType = resourceType,
             Age = Find<AgeDefinition>(age),
+        };
+
+    private T Acquisition<T>(string region, string faction, string leader)
+        where T : AcquisitionTask, new() =>
+        new()
+        {
+            RegionDefinition = Find<RegionDefinition>(region),
+            FactionDefinition = Find<FactionDefinition>(faction),
+            Leader = leader,
         };
 
     private Task Fill(Task task, string id, long amount, string? fallbackTaskId = null)
