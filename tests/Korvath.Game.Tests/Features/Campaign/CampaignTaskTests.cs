@@ -99,6 +99,56 @@ public sealed class CampaignTaskTests : IDisposable
         );
     }
 
+    [Fact]
+    public void A_campaign_task_message_becomes_its_kind_with_its_target()
+    {
+        var tasks = game.Get<TaskConverterService>();
+
+        var part = Assert.IsType<AcquirePartTask>(
+            tasks.ConvertTask(
+                new AcquirePartTaskDTO
+                {
+                    Id = "part",
+                    Amount = 2,
+                    RegionDefinitionId = "B",
+                    Faction = "Wolves",
+                    Leader = "Ylva",
+                }
+            )
+        );
+        var region = Assert.IsType<AcquireRegionTask>(
+            tasks.ConvertTask(
+                new AcquireRegionTaskDTO
+                {
+                    Id = "region",
+                    Amount = 1,
+                    Faction = "Bears",
+                }
+            )
+        );
+
+        Assert.Equal(
+            ("part", 2L, "B", "Wolves", "Ylva"),
+            (
+                part.Id,
+                part.Amount,
+                part.RegionDefinition?.DefinitionId,
+                part.FactionDefinition?.DefinitionId,
+                part.Leader
+            )
+        );
+        Assert.Equal(
+            ("region", 1L, null, "Bears", ""),
+            (
+                region.Id,
+                region.Amount,
+                region.RegionDefinition?.DefinitionId,
+                region.FactionDefinition?.DefinitionId,
+                region.Leader
+            )
+        );
+    }
+
     private RegionVO State(string id, RegionState state, params PartState[] parts)
     {
         var region = new RegionVO(game.Definition<RegionDefinition>(id)) { State = state };
