@@ -40,9 +40,14 @@ internal static class Program
     {
         try
         {
-            using var server = LocalServer.Start(options);
-            Console.WriteLine($"Listening on {server.Url}");
-            await Task.Delay(Timeout.Infinite, stop).ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
+            using (var server = LocalServer.Start(options))
+            {
+                Console.WriteLine($"Listening on {server.Url}");
+                await Task.Delay(Timeout.Infinite, stop).ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
+                // Every call commits as it is answered, so nothing is left to save: the port closes, then the database.
+                Console.WriteLine("Stopping the server…");
+            }
+            Console.WriteLine("Stopped.");
             return 0;
         }
         catch (ServerStartException failure)
