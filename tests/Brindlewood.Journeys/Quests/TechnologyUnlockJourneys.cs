@@ -102,14 +102,7 @@ public sealed class TechnologyUnlockJourneys
         game.Picture("research-unlocks-flint-sickles");
 
         Assert.True(game.Sees("InvestPointsButton"));
-        var popup = game.Find("ResearchTreeTechnologyPopup");
-        var well = popup.GetAllInChildren<ScrollView>().Single(scroll => scroll.Owner.IsActiveInHierarchy);
-        var room = well.Viewport.ScreenRect;
-        var cards = popup
-            .GetAllInChildren<RewardView>()
-            .Where(view => view.Owner.IsActiveInHierarchy && view.Owner.GetInParents<ScrollView>() == well)
-            .Select(Whole)
-            .ToList();
+        var (room, cards) = UnlockCards(game);
         Assert.Equal(4, cards.Count);
         Assert.All(cards, card => Assert.True(card.YMin >= room.YMin - 1, $"{card} is cut at {room.YMin}."));
     }
@@ -134,14 +127,7 @@ public sealed class TechnologyUnlockJourneys
         game.Picture($"research-unlocks-village-life-{width}");
 
         Assert.True(game.Sees("InvestPointsButton"));
-        var popup = game.Find("ResearchTreeTechnologyPopup");
-        var well = popup.GetAllInChildren<ScrollView>().Single(scroll => scroll.Owner.IsActiveInHierarchy);
-        var room = well.Viewport.ScreenRect;
-        var cards = popup
-            .GetAllInChildren<RewardView>()
-            .Where(view => view.Owner.IsActiveInHierarchy && view.Owner.GetInParents<ScrollView>() == well)
-            .Select(Whole)
-            .ToList();
+        var (room, cards) = UnlockCards(game);
         Assert.Equal(2, cards.Select(card => MathF.Round(card.YMax)).Distinct().Count());
         Assert.All(
             cards,
@@ -220,5 +206,18 @@ public sealed class TechnologyUnlockJourneys
 
         Assert.True(seen > 100, $"Only {seen} unlocks in the whole tree.");
         Assert.True(nameless.Count == 0, "Nameless: " + string.Join(", ", nameless));
+    }
+
+    /// <summary>The technology popup's well of unlocks on the screen, and its unlock cards there, whole.</summary>
+    private static (Rect Room, List<Rect> Cards) UnlockCards(Journey game)
+    {
+        var popup = game.Find("ResearchTreeTechnologyPopup");
+        var well = popup.GetAllInChildren<ScrollView>().Single(scroll => scroll.Owner.IsActiveInHierarchy);
+        var cards = popup
+            .GetAllInChildren<RewardView>()
+            .Where(view => view.Owner.IsActiveInHierarchy && view.Owner.GetInParents<ScrollView>() == well)
+            .Select(Whole)
+            .ToList();
+        return (well.Viewport.ScreenRect, cards);
     }
 }
