@@ -196,9 +196,13 @@ public sealed class KilledPlayer
                 continue;
             }
             if (game.Sees("Fight on"))
+            {
+                // The battle goes on where it stood when the game was killed: at a wave's set-up, or in a wave that
+                // runs on to its result.
                 game.Click("Fight on");
-            game.WaitUntil(() => game.Sees("StartBattleButton"));
-            game.Run(1);
+                game.WaitUntil(() => game.Sees("StartBattleButton") || HasResult(), withinSeconds: 200);
+                continue;
+            }
             OutlawCamp.PlaceTheArmy(game);
             game.Click("StartBattleButton");
             FightThenRetreat(isWaveWon);
