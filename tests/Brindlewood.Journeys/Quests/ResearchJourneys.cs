@@ -383,6 +383,75 @@ public sealed class ResearchJourneys
         Assert.Null(panel.ShownAge);
     }
 
+    /// <summary>
+    /// The unfolded age's name, years, dial and fold button follow its tree as it scrolls by, over the tree and within
+    /// the age, so that a little scroll leaves more in sight than the age's bare colour.
+    /// </summary>
+    [Theory]
+    [InlineData(1024, 576)]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void The_unfolded_age_s_label_stays_whole_in_sight_as_its_tree_scrolls_by(int width, int height)
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        game.Do(() => game.Runtime.Screen.Resize(new Vector2Int(width, height)));
+        game.Run(1);
+        game.Click("ButtonResearch");
+        game.Run(1);
+        var panel = Assert.Single(game.Runtime.Scenes.FindAll<ResearchTreePanelPresenter>());
+        var age = game.Find(panel.ShownAge!).Require<ResearchTreeAgeView>();
+        var label = age.UnfoldButton.Owner.Parent!.Rect();
+        var view = age.Owner.GetInParents<ScrollView>()!.Viewport;
+        var screen = (Vector2)game.Runtime.Screen.Size;
+        var (right, left) = (
+            new Vector2(screen.X * 0.6f, screen.Y * 0.15f),
+            new Vector2(screen.X * 0.45f, screen.Y * 0.15f)
+        );
+        Assert.Equal(age.Rect.ScreenRect.XMin, label.ScreenRect.XMin, 0.5f);
+
+        game.Drag(right, left);
+        game.Run(1);
+        game.Picture($"research-tree-scrolled-a-little-{width}");
+        Assert.True(
+            age.Rect.ScreenRect.XMin < view.ScreenRect.XMin,
+            "The little scroll left the age's start in sight."
+        );
+        AssertWholeInSight("after a little scroll");
+
+        // On to the age's end: the label keeps to the age, and in sight while the age has room for it.
+        for (var drag = 0; drag < 40 && age.Rect.ScreenRect.XMax > view.ScreenRect.XMin; drag++)
+        {
+            game.Drag(right, left);
+            game.Run(0.5f);
+            var (card, shown) = (age.Rect.ScreenRect, label.ScreenRect);
+            Assert.True(
+                shown.XMin >= card.XMin - 0.5f && shown.XMax <= card.XMax + 0.5f,
+                $"The label {shown} left its age {card}."
+            );
+            if (card.XMax - view.ScreenRect.XMin > shown.Width * 1.2f)
+                AssertWholeInSight($"with the age's end {card.XMax - view.ScreenRect.XMin:0} px from the view's start");
+        }
+        Assert.True(age.Rect.ScreenRect.XMax <= view.ScreenRect.XMin, "The strip never scrolled past the age.");
+
+        for (var drag = 0; drag < 40 && age.Rect.ScreenRect.XMin < view.ScreenRect.XMin; drag++)
+            game.Drag(left, right);
+        game.Run(1);
+        Assert.Equal(age.Rect.ScreenRect.XMin, label.ScreenRect.XMin, 0.5f);
+
+        void AssertWholeInSight(string when)
+        {
+            foreach (var part in (SceneObject[])[age.AgeIndicator.Owner, age.UnfoldButton.Owner])
+            {
+                var shown = part.Rect().ScreenRect;
+                Assert.True(
+                    view.ScreenRect.Contains(shown.Min) && view.ScreenRect.Contains(shown.Max),
+                    $"{part.Name} {when} stands at {shown}, out of the view {view.ScreenRect}."
+                );
+                Assert.False(game.IsDrawnOver(shown.Center, part), $"Something is drawn over {part.Name} {when}.");
+            }
+        }
+    }
+
     [Fact]
     public void The_tree_stands_in_centred_columns_joined_to_what_each_requires()
     {

@@ -74,6 +74,21 @@ public static partial class Modifiers
         return element;
     }
 
+    /// <summary>
+    /// Takes the element out of its parent's flow and stands it along the parent's left edge, as tall as the parent; its
+    /// anchored position counts from that edge.
+    /// </summary>
+    public static Element AlongLeftEdge(this Element element, Extent width)
+    {
+        var rect = element.With<LayoutElement>(size => size.IgnoreLayout = true).Rect;
+        rect.Stretch();
+        rect.AnchorMax = new Vector2(0, 1);
+        rect.Pivot = new Vector2(0, 0.5f);
+        rect.SizeDelta = new Vector2((float)width, 0);
+        rect.AnchoredPosition = Vector2.Zero;
+        return element;
+    }
+
     /// <summary>A size in canvas units, for what no <see cref="Extent"/> suits.</summary>
     public static Element Exactly(this Element element, float? width = null, float? height = null) =>
         element.With<LayoutElement>(size =>

@@ -18,6 +18,11 @@ public sealed class ResearchTreeAgeView : UiBehaviour
     /// <summary>Researched of all, the total smaller.</summary>
     public const string ProgressFormat = "{0:00}<size=34>/{1:00}</size>";
 
+    /// <summary>The room between two ages, and between an unfolded age's label and its tree.</summary>
+    public const Space Spacing = Space.Medium;
+
+    private const Extent LabelWidth = Extent.Large;
+
     [Inject]
     private readonly AgeDisplayConfiguration ages = null!;
 
@@ -42,6 +47,12 @@ public sealed class ResearchTreeAgeView : UiBehaviour
 
     /// <summary>Where the unfolded age holds its tree.</summary>
     public SceneObject Content => content;
+
+    /// <summary>The whole card, folded or unfolded.</summary>
+    public UiRect ViewRect => Rect;
+
+    /// <summary>The age's name, years, dial and fold button on its colour, which stays in sight as the tree scrolls.</summary>
+    public UiRect LabelRect => spine.Rect;
 
     public int FillPercentage { get; private set; }
     public string ProgressText => progressText.Value;
@@ -94,6 +105,9 @@ public sealed class ResearchTreeAgeView : UiBehaviour
 
     public void SetComingSoon() => SetLocked();
 
+    /// <summary>Moves the label along the card, from its left edge; its height stays.</summary>
+    public void MoveLabel(float x) => LabelRect.AnchoredPosition = LabelRect.AnchoredPosition with { X = x };
+
     /// <summary>Widens the tree's room to this width, over a time that grows with it.</summary>
     public void SizeTo(float width, float seconds, Action? onComplete = null)
     {
@@ -134,10 +148,14 @@ public sealed class ResearchTreeAgeView : UiBehaviour
         Look = look;
     }
 
-    // The card's age and its fold button take a click; the rest of the spine does not, so that a click that just misses
-    // a technology beside it leaves the unfolded age as it is.
+    // The card's age and its fold button take a click; the rest of the label only keeps the pointer from the tree that
+    // scrolls under it, so that a click that just misses a technology beside it leaves the unfolded age as it is.
+    // The label lies over the card rather than in its row, so that it can follow the scroll; its room in the row keeps
+    // the tree beside it.
     protected override Element Layout() =>
         Shelf(
+                Area().Width(LabelWidth).Named("LabelRoom"),
+                Area().Exactly(0).Ref(out content).Hidden(),
                 Column(
                         Column(
                                 Heading(out ageText).Light().Wrapping(),
@@ -163,10 +181,11 @@ public sealed class ResearchTreeAgeView : UiBehaviour
                     .Aligned(Align.Center)
                     .Gap(Space.Small)
                     .Pad(Space.Medium)
-                    .Width(Extent.Large)
                     .On(Surfaces.Tint)
-                    .Ref(out spine),
-                Area().Exactly(0).Ref(out content).Hidden()
+                    .Blocking()
+                    .AlongLeftEdge(LabelWidth)
+                    .Named("Label")
+                    .Ref(out spine)
             )
-            .Gap(Space.None);
+            .Gap(Spacing);
 }

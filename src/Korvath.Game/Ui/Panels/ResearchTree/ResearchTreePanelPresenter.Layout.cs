@@ -16,11 +16,15 @@ public sealed partial class ResearchTreePanelPresenter
     private SceneObject popupRoom = null!,
         inputBlocker = null!;
 
+    /// <summary>The room between two ages in the strip, in canvas units.</summary>
+    private readonly float ageViewSpacing = (float)ResearchTreeAgeView.Spacing;
+
     protected override Element Layout() =>
         Panel(
                 Header("Base.ResearchTreePanel.Header", out closeButton),
                 ScrollSideways(
-                        Shelf(Prototype(out ageViewInstance), Area().Exactly(0).Ref(out popupRoom)).Gap(Space.Medium)
+                        Shelf(Prototype(out ageViewInstance), Area().Exactly(0).Ref(out popupRoom))
+                            .Gap(ResearchTreeAgeView.Spacing)
                     )
                     .Grow()
                     .Ref(out scrollRect),

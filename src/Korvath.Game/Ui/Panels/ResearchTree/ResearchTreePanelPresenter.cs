@@ -87,6 +87,7 @@ public sealed partial class ResearchTreePanelPresenter : AnimatedUiPresenter
             OpenTechnology
         );
         technologyContentPresenter.SetScrollRect(scrollRect);
+        scrollRect.Scrolled += MoveAgeLabel;
         closeButton.Clicked += Close;
         smokeScreenButton.Clicked += Close;
         tutorialItems.AddUiElement(TutorialElements.CloseResearchTree, closeButton.Owner);
@@ -160,6 +161,7 @@ public sealed partial class ResearchTreePanelPresenter : AnimatedUiPresenter
 
     protected override void OnUnloaded()
     {
+        scrollRect.Scrolled -= MoveAgeLabel;
         technologyContentPresenter.OnUnloaded();
         technologyContentPresenter.Clear();
         tutorialItems.RemoveUiElement(TutorialElements.CloseResearchTree);
@@ -251,6 +253,7 @@ public sealed partial class ResearchTreePanelPresenter : AnimatedUiPresenter
     {
         ui.CloseUi(UiViews.Catalogue.ResearchTreeTechnologyPopup, UiLayers.Panels);
         var view = ageViews[age];
+        view.MoveLabel(0);
         view.SizeTo(0, animate ? FoldOrUnfoldTweenDuration : 0);
         if (!animate)
             view.Folded = true;
@@ -286,6 +289,28 @@ public sealed partial class ResearchTreePanelPresenter : AnimatedUiPresenter
             AgeLabelOffset
         );
     }
+
+    /// <summary>
+    /// Keeps the unfolded age's label in sight while its tree scrolls by: it stands a little way in from where the strip's
+    /// view begins, but never beyond either end of its card.
+    /// </summary>
+    private void MoveAgeLabel(Vector2 normalizedPosition)
+    {
+        if (isSwitchingAges || shownAge is null || !ageViews.TryGetValue(shownAge, out var view))
+            return;
+
+        var viewport = scrollRect.Viewport;
+        var start = viewport.Owner.LocalToWorldPoint(new Vector3(viewport.Rect.XMin, viewport.Rect.Center.Y, 0));
+        var content = view.Content.Rect();
+        var intoContent = view.Content.WorldToLocalPoint(start).X - content.Rect.XMin;
+        var (card, label) = (view.ViewRect.Width, view.LabelRect.Width);
+        var x = intoContent + ageViewSpacing + AgeLabelOffset + SafeAreaX + label;
+        view.MoveLabel(Math.Clamp(x, 0, Math.Max(0, card - label)));
+    }
+
+    /// <summary>How far in from the window's left edge nothing covers it, in canvas units.</summary>
+    private float SafeAreaX =>
+        Runtime.Screen.SafeArea.X / (Rect.RootCanvas?.ScaleFactor is > 0 and var scale ? scale : 1);
 
     private void UpdateAgeView(string age)
     {
