@@ -452,6 +452,54 @@ public sealed class ResearchJourneys
         }
     }
 
+    /// <summary>
+    /// The tree scrolls by itself to a technology whose popup opens, and stays there once it closes: at an age's last
+    /// technology it stops short of leaving the edge of a later age in sight, whose bare colour reads as a bar.
+    /// </summary>
+    [Theory]
+    [InlineData(1024, 576)]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void The_tree_at_an_age_s_last_technology_shows_no_bare_edge_of_a_later_age(int width, int height)
+    {
+        using var game = Journey.Start(Presets.StoneAge);
+        game.Do(() => game.Runtime.Screen.Resize(new Vector2Int(width, height)));
+        game.Run(1);
+        game.Click("ButtonResearch");
+        game.Run(1);
+        var last = game.Get<IResearchTreeDataProvider>().GetTechnologyDefinitionColumnsForAge("StoneAge")![^1][0];
+        var view = game.Find("StoneAge").GetInParents<ScrollView>()!.Viewport;
+        var screen = (Vector2)game.Runtime.Screen.Size;
+        for (
+            var drag = 0;
+            drag < 12 && game.Find(last.DefinitionId).Rect().ScreenRect.XMax > view.ScreenRect.XMax;
+            drag++
+        )
+            game.Drag(new Vector2(screen.X * 0.7f, screen.Y * 0.15f), new Vector2(screen.X * 0.3f, screen.Y * 0.15f));
+        game.Run(1);
+
+        game.Click(last.DefinitionId);
+        game.Run(1);
+        game.Press(Korvath.Engine.Input.Key.Escape);
+        game.Run(1);
+        game.Picture($"research-tree-at-the-last-technology-{width}");
+
+        // Less than this shows an age's colour and nothing of its name or its lock.
+        var least = (float)Space.Huge * height / 1440;
+        var overhang = -Math.Min(0, view.Owner.Require<ClipMask>().Padding.Right) * height / 1440;
+        var edge = view.ScreenRect.XMax + overhang;
+        foreach (
+            var age in game.Runtime.Scenes.FindAll<ResearchTreeAgeView>().Where(age => age.Owner.IsActiveInHierarchy)
+        )
+        {
+            var shown = edge - age.Rect.ScreenRect.XMin;
+            Assert.False(
+                shown > 0.5f && shown < least,
+                $"{age.Owner.Name} shows {shown:0} px at the right edge of what the view shows."
+            );
+        }
+    }
+
     [Fact]
     public void The_tree_stands_in_centred_columns_joined_to_what_each_requires()
     {

@@ -21,6 +21,9 @@ public abstract class BaseTechnologyContentPresenter<T, V>(
     public const float ScrollToOffset = 160;
     public const float ScrollToTweenDuration = 0.3f;
 
+    /// <summary>Less of a piece of the strip than this, in canvas units, shows its edge and nothing of what it holds.</summary>
+    private const float LeastPieceShown = 96;
+
     private const int MinimumViews = 20;
     private const int MinimumConnections = 40;
 
@@ -170,11 +173,32 @@ public abstract class BaseTechnologyContentPresenter<T, V>(
         scrollTween = null;
     }
 
-    /// <summary>The strip's position at which the element's left edge stands so far in from the viewport's.</summary>
+    /// <summary>
+    /// The strip's position at which the element's left edge stands so far in from the viewport's, or a little short of
+    /// it where that would leave no more than the edge of one of the strip's pieces in sight at the right.
+    /// </summary>
     public static float LeftEdgeTarget(ScrollView strip, UiRect item, float offset)
     {
         strip.Content.RebuildLayoutNow();
-        return strip.HiddenSize.X <= 0 ? 0 : Math.Clamp((ContentX(strip, item) - offset) / strip.HiddenSize.X, 0, 1);
+        if (strip.HiddenSize.X <= 0)
+            return 0;
+
+        // The viewport's mask may reach beyond it, to leave room for shadows; what lies there is in sight too.
+        var start = ContentX(strip, item) - offset;
+        var end = start + strip.Viewport.Width - Math.Min(0, strip.Viewport.Owner.Get<ClipMask>()?.Padding.Right ?? 0);
+        foreach (var piece in strip.Content.Owner.Children)
+        {
+            if (!piece.IsActiveInHierarchy || piece.Rect() is not { Width: > 0 } rect)
+                continue;
+
+            var shown = end - ContentX(strip, rect);
+            if (shown is > 0 and < LeastPieceShown)
+            {
+                start -= shown;
+                break;
+            }
+        }
+        return Math.Clamp(start / strip.HiddenSize.X, 0, 1);
     }
 
     /// <summary>How far the element's left edge lies from the start of the strip's content.</summary>
