@@ -385,15 +385,20 @@ public sealed class ResearchJourneys
 
     /// <summary>
     /// The unfolded age's name, years, dial and fold button follow its tree as it scrolls by, over the tree and within
-    /// the age, so that a little scroll leaves more in sight than the age's bare colour.
+    /// the age, from the first step of a scroll on: a little scroll leaves more in sight than the age's bare colour.
     /// </summary>
     [Theory]
-    [InlineData(1024, 576)]
-    [InlineData(1280, 720)]
-    [InlineData(1920, 1080)]
-    public void The_unfolded_age_s_label_stays_whole_in_sight_as_its_tree_scrolls_by(int width, int height)
+    [InlineData("BronzeAge", 1024, 576)]
+    [InlineData("BronzeAge", 1280, 720)]
+    [InlineData("BronzeAge", 1920, 1080)]
+    [InlineData("StoneAge", 1280, 720)]
+    public void The_unfolded_age_s_label_stays_whole_in_sight_as_its_tree_scrolls_by(
+        string preset,
+        int width,
+        int height
+    )
     {
-        using var game = Journey.Start(Presets.BronzeAge);
+        using var game = Journey.Start(Preset.Find(preset)!);
         game.Do(() => game.Runtime.Screen.Resize(new Vector2Int(width, height)));
         game.Run(1);
         game.Click("ButtonResearch");
@@ -403,72 +408,80 @@ public sealed class ResearchJourneys
         var label = age.UnfoldButton.Owner.Parent!.Rect();
         var view = age.Owner.GetInParents<ScrollView>()!.Viewport;
         var screen = (Vector2)game.Runtime.Screen.Size;
-        var (right, left) = (
-            new Vector2(screen.X * 0.6f, screen.Y * 0.15f),
-            new Vector2(screen.X * 0.45f, screen.Y * 0.15f)
-        );
-        Assert.Equal(age.Rect.ScreenRect.XMin, label.ScreenRect.XMin, 0.5f);
+        var right = new Vector2(screen.X * 0.6f, screen.Y * 0.15f);
+        AssertLabelAtTheViewsStart("as the tree opens");
 
-        game.Drag(right, left);
+        game.Drag(right, right - new Vector2(screen.X * 0.02f, 0));
+        game.Run(1);
+        AssertLabelAtTheViewsStart("after the first step of a scroll");
+        game.Drag(right, right - new Vector2(screen.X * 0.15f, 0));
         game.Run(1);
         game.Picture($"research-tree-scrolled-a-little-{width}");
         Assert.True(
             age.Rect.ScreenRect.XMin < view.ScreenRect.XMin,
             "The little scroll left the age's start in sight."
         );
-        AssertWholeInSight("after a little scroll");
+        AssertLabelAtTheViewsStart("after a little scroll");
 
         // On to the age's end: the label keeps to the age, and in sight while the age has room for it.
         for (var drag = 0; drag < 40 && age.Rect.ScreenRect.XMax > view.ScreenRect.XMin; drag++)
         {
-            game.Drag(right, left);
+            game.Drag(right, right - new Vector2(screen.X * 0.15f, 0));
             game.Run(0.5f);
-            var (card, shown) = (age.Rect.ScreenRect, label.ScreenRect);
-            Assert.True(
-                shown.XMin >= card.XMin - 0.5f && shown.XMax <= card.XMax + 0.5f,
-                $"The label {shown} left its age {card}."
-            );
-            if (card.XMax - view.ScreenRect.XMin > shown.Width * 1.2f)
-                AssertWholeInSight($"with the age's end {card.XMax - view.ScreenRect.XMin:0} px from the view's start");
+            AssertLabelAtTheViewsStart($"with the age's end {age.Rect.ScreenRect.XMax - view.ScreenRect.XMin:0} px in");
         }
         Assert.True(age.Rect.ScreenRect.XMax <= view.ScreenRect.XMin, "The strip never scrolled past the age.");
 
         for (var drag = 0; drag < 40 && age.Rect.ScreenRect.XMin < view.ScreenRect.XMin; drag++)
-            game.Drag(left, right);
+            game.Drag(right - new Vector2(screen.X * 0.3f, 0), right);
         game.Run(1);
-        Assert.Equal(age.Rect.ScreenRect.XMin, label.ScreenRect.XMin, 0.5f);
+        AssertLabelAtTheViewsStart("back at the age's start");
 
-        void AssertWholeInSight(string when)
+        // Where the strip's view begins, but within the age; whole in sight and over the tree while the age has room.
+        void AssertLabelAtTheViewsStart(string when)
         {
+            var (card, shown, (start, _)) = (age.Rect.ScreenRect, label.ScreenRect, InSight(view));
+            Assert.Equal(Math.Clamp(start, card.XMin, card.XMax - shown.Width), shown.XMin, 1f);
+            if (card.XMax - start < shown.Width)
+                return;
+
             foreach (var part in (SceneObject[])[age.AgeIndicator.Owner, age.UnfoldButton.Owner])
             {
-                var shown = part.Rect().ScreenRect;
+                var rect = part.Rect().ScreenRect;
                 Assert.True(
-                    view.ScreenRect.Contains(shown.Min) && view.ScreenRect.Contains(shown.Max),
-                    $"{part.Name} {when} stands at {shown}, out of the view {view.ScreenRect}."
+                    view.ScreenRect.Contains(rect.Min) && view.ScreenRect.Contains(rect.Max),
+                    $"{part.Name} {when} stands at {rect}, out of the view {view.ScreenRect}."
                 );
-                Assert.False(game.IsDrawnOver(shown.Center, part), $"Something is drawn over {part.Name} {when}.");
+                Assert.False(game.IsDrawnOver(rect.Center, part), $"Something is drawn over {part.Name} {when}.");
             }
         }
     }
 
     /// <summary>
-    /// The tree scrolls by itself to a technology whose popup opens, and stays there once it closes: at an age's last
-    /// technology it stops short of leaving the edge of a later age in sight, whose bare colour reads as a bar.
+    /// The tree scrolls by itself to an unfolded age, and to a technology whose popup opens, and stays there once it
+    /// closes: it stops short of leaving only the edge of another age in sight, whose bare colour reads as a bar.
     /// </summary>
     [Theory]
     [InlineData(1024, 576)]
     [InlineData(1280, 720)]
     [InlineData(1920, 1080)]
-    public void The_tree_at_an_age_s_last_technology_shows_no_bare_edge_of_a_later_age(int width, int height)
+    public void The_tree_at_an_age_s_start_or_its_last_technology_shows_no_bare_edge_of_another_age(
+        int width,
+        int height
+    )
     {
-        using var game = Journey.Start(Presets.StoneAge);
+        using var game = Journey.Start(Presets.BronzeAge);
         game.Do(() => game.Runtime.Screen.Resize(new Vector2Int(width, height)));
         game.Run(1);
         game.Click("ButtonResearch");
         game.Run(1);
-        var last = game.Get<IResearchTreeDataProvider>().GetTechnologyDefinitionColumnsForAge("StoneAge")![^1][0];
         var view = game.Find("StoneAge").GetInParents<ScrollView>()!.Viewport;
+        AssertNoBareEdge("as the tree opens on the Bronze Age");
+
+        var panel = Assert.Single(game.Runtime.Scenes.FindAll<ResearchTreePanelPresenter>());
+        game.Do(() => panel.ShowAge("StoneAge", animate: false));
+        game.Run(1);
+        var last = game.Get<IResearchTreeDataProvider>().GetTechnologyDefinitionColumnsForAge("StoneAge")![^1][0];
         var screen = (Vector2)game.Runtime.Screen.Size;
         for (
             var drag = 0;
@@ -477,27 +490,40 @@ public sealed class ResearchJourneys
         )
             game.Drag(new Vector2(screen.X * 0.7f, screen.Y * 0.15f), new Vector2(screen.X * 0.3f, screen.Y * 0.15f));
         game.Run(1);
-
         game.Click(last.DefinitionId);
         game.Run(1);
         game.Press(Korvath.Engine.Input.Key.Escape);
         game.Run(1);
         game.Picture($"research-tree-at-the-last-technology-{width}");
+        AssertNoBareEdge($"once the popup of {last.DefinitionId} has closed");
 
-        // Less than this shows an age's colour and nothing of its name or its lock.
-        var least = (float)Space.Huge * height / 1440;
-        var overhang = -Math.Min(0, view.Owner.Require<ClipMask>().Padding.Right) * height / 1440;
-        var edge = view.ScreenRect.XMax + overhang;
-        foreach (
-            var age in game.Runtime.Scenes.FindAll<ResearchTreeAgeView>().Where(age => age.Owner.IsActiveInHierarchy)
-        )
+        void AssertNoBareEdge(string when)
         {
-            var shown = edge - age.Rect.ScreenRect.XMin;
-            Assert.False(
-                shown > 0.5f && shown < least,
-                $"{age.Owner.Name} shows {shown:0} px at the right edge of what the view shows."
-            );
+            // Less than this shows an age's colour and nothing of its name or its lock.
+            var least = (float)Space.Huge * view.ScreenRect.Width / view.Rect.Width;
+            var (start, end) = InSight(view);
+            foreach (var age in game.Runtime.Scenes.FindAll<ResearchTreeAgeView>())
+            {
+                var card = age.Rect.ScreenRect;
+                if (!age.Owner.IsActiveInHierarchy)
+                    continue;
+                var shown = card.XMin < start ? card.XMax - start : end - card.XMin;
+                Assert.False(
+                    shown > 0.5f && shown < least,
+                    $"{age.Owner.Name} shows {shown:0} px at the edge of what the view shows {when}."
+                );
+            }
         }
+    }
+
+    /// <summary>The screen's columns that the strip shows, its mask's room for shadows beyond the viewport with them.</summary>
+    private static (float Start, float End) InSight(UiRect view)
+    {
+        var (mask, scale) = (view.Owner.Require<ClipMask>().Padding, view.ScreenRect.Width / view.Rect.Width);
+        return (
+            view.ScreenRect.XMin + Math.Min(0, mask.Left) * scale,
+            view.ScreenRect.XMax - Math.Min(0, mask.Right) * scale
+        );
     }
 
     [Fact]

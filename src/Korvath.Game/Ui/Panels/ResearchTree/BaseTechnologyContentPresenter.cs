@@ -174,8 +174,8 @@ public abstract class BaseTechnologyContentPresenter<T, V>(
     }
 
     /// <summary>
-    /// The strip's position at which the element's left edge stands so far in from the viewport's, or a little short of
-    /// it where that would leave no more than the edge of one of the strip's pieces in sight at the right.
+    /// The strip's position at which the element's left edge stands so far in from the viewport's, or a little off it
+    /// where that would leave no more than the edge of one of the strip's pieces in sight at either end.
     /// </summary>
     public static float LeftEdgeTarget(ScrollView strip, UiRect item, float offset)
     {
@@ -183,22 +183,31 @@ public abstract class BaseTechnologyContentPresenter<T, V>(
         if (strip.HiddenSize.X <= 0)
             return 0;
 
-        // The viewport's mask may reach beyond it, to leave room for shadows; what lies there is in sight too.
         var start = ContentX(strip, item) - offset;
-        var end = start + strip.Viewport.Width - Math.Min(0, strip.Viewport.Owner.Get<ClipMask>()?.Padding.Right ?? 0);
+        return Math.Clamp((start + EdgeShown(strip, start)) / strip.HiddenSize.X, 0, 1);
+    }
+
+    /// <summary>
+    /// How far the strip would scroll on from that start to put out of sight the edge of a piece that its view would show
+    /// at the left, or back to put out of sight one at the right (negative). The view's mask may reach beyond the
+    /// viewport, to leave room for shadows; what lies there is in sight too.
+    /// </summary>
+    private static float EdgeShown(ScrollView strip, float start)
+    {
+        var mask = strip.Viewport.Owner.Get<ClipMask>()?.Padding ?? default;
+        var (from, to) = (start + Math.Min(0, mask.Left), start + strip.Viewport.Width - Math.Min(0, mask.Right));
         foreach (var piece in strip.Content.Owner.Children)
         {
             if (!piece.IsActiveInHierarchy || piece.Rect() is not { Width: > 0 } rect)
                 continue;
 
-            var shown = end - ContentX(strip, rect);
-            if (shown is > 0 and < LeastPieceShown)
-            {
-                start -= shown;
-                break;
-            }
+            var left = ContentX(strip, rect);
+            if (left + rect.Width - from is > 0 and < LeastPieceShown && left < from)
+                return left + rect.Width - from;
+            if (to - left is > 0 and < LeastPieceShown)
+                return left - to;
         }
-        return Math.Clamp(start / strip.HiddenSize.X, 0, 1);
+        return 0;
     }
 
     /// <summary>How far the element's left edge lies from the start of the strip's content.</summary>

@@ -18,8 +18,14 @@ public sealed class ResearchTreeAgeView : UiBehaviour
     /// <summary>Researched of all, the total smaller.</summary>
     public const string ProgressFormat = "{0:00}<size=34>/{1:00}</size>";
 
-    /// <summary>The room between two ages, and between an unfolded age's label and its tree.</summary>
+    /// <summary>The room between two ages.</summary>
     public const Space Spacing = Space.Medium;
+
+    /// <summary>
+    /// The room between the label and the tree, in canvas units: the strip's gap and the label's margin as it follows the
+    /// scroll, so that it starts to follow just as the age's start leaves the view.
+    /// </summary>
+    public const float TreeGap = (float)Spacing + ResearchTreePanelPresenter.AgeLabelOffset;
 
     private const Extent LabelWidth = Extent.Large;
 
@@ -187,5 +193,5 @@ public sealed class ResearchTreeAgeView : UiBehaviour
                     .Named("Label")
                     .Ref(out spine)
             )
-            .Gap(Spacing);
+            .With<LinearLayout>(row => row.Spacing = TreeGap);
 }

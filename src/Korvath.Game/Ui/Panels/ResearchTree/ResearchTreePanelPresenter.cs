@@ -291,16 +291,20 @@ public sealed partial class ResearchTreePanelPresenter : AnimatedUiPresenter
     }
 
     /// <summary>
-    /// Keeps the unfolded age's label in sight while its tree scrolls by: it stands a little way in from where the strip's
-    /// view begins, but never beyond either end of its card.
+    /// Keeps the unfolded age's label in sight while its tree scrolls by: it stands where the strip's view begins, but
+    /// never beyond either end of its card.
     /// </summary>
     private void MoveAgeLabel(Vector2 normalizedPosition)
     {
         if (isSwitchingAges || shownAge is null || !ageViews.TryGetValue(shownAge, out var view))
             return;
 
+        // The view begins where its mask does, which reaches a little beyond the viewport to leave room for shadows.
         var viewport = scrollRect.Viewport;
-        var start = viewport.Owner.LocalToWorldPoint(new Vector3(viewport.Rect.XMin, viewport.Rect.Center.Y, 0));
+        var overhang = Math.Min(0, viewport.Owner.Get<ClipMask>()?.Padding.Left ?? 0);
+        var start = viewport.Owner.LocalToWorldPoint(
+            new Vector3(viewport.Rect.XMin + overhang, viewport.Rect.Center.Y, 0)
+        );
         var content = view.Content.Rect();
         var intoContent = view.Content.WorldToLocalPoint(start).X - content.Rect.XMin;
         var (card, label) = (view.ViewRect.Width, view.LabelRect.Width);
