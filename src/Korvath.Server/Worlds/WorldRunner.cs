@@ -40,7 +40,7 @@ internal sealed class WorldRunner : IDisposable
         this.database = database;
         this.socket = socket;
         this.design = design;
-        Link = new(socket.ListeningSince, () => accounts.CreateBot().Id, Noted);
+        Link = new(socket.ListeningSince, () => accounts.CreateBot().Id, Noted, new());
         timer = options.Clock.CreateTimer(_ => Tick(), null, TickPeriod, TickPeriod);
     }
 

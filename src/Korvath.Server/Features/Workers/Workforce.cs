@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Korvath.Rules;
 using Korvath.Server.Features.Cities;
 
@@ -7,12 +6,6 @@ namespace Korvath.Server.Features.Workers;
 /// <summary>Grants, reserves, releases and removes a city's workers. The client picks who; we check that they can.</summary>
 public static class Workforce
 {
-    /// <summary>
-    /// The last revision given to a city's list. It follows the machine's steady clock from the start, not the game's,
-    /// which a cheat may set back, so that it keeps growing when this server starts again.
-    /// </summary>
-    private static long revision = Stopwatch.GetTimestamp();
-
     extension(GameCall call)
     {
         /// <summary>Sends exactly these workers to a job, or refuses the call.</summary>
@@ -104,7 +97,7 @@ public static class Workforce
             {
                 CityId = cityId,
                 Workers = { call.City(cityId).Workers },
-                Revision = Interlocked.Increment(ref revision),
+                Revision = call.Scope.World.WorkerLists.Next(),
             };
     }
 
