@@ -11,6 +11,9 @@ public sealed class NetworkStateChart(IMessageHubService messageHub, StateFactor
 
     private IStateChart? stateChart;
 
+    // Events raised during a step, which wait for the next frame.
+    private int waitingEvents;
+
     /// <summary>Every write is published, also of the same value.</summary>
     public NetworkStatus CurrentNetworkStatus
     {
@@ -24,9 +27,26 @@ public sealed class NetworkStateChart(IMessageHubService messageHub, StateFactor
         stateChart.Start();
     }
 
-    /// <summary>The event is handled in the next frame, so a state may raise one while it is being entered.</summary>
-    public void TriggerEvent(IStateChartEvent chartEvent) =>
-        Runtime.Current.MainThread.Post(() => stateChart?.Trigger(chartEvent));
+    /// <summary>
+    /// The event is handled at once, so that a reply's callback moves the session on in the reply's own frame. One
+    /// raised while the chart is in a step, as by a state that is being entered, waits for the next frame, and so do
+    /// those after it until it has been handled, so that events keep their order.
+    /// </summary>
+    public void TriggerEvent(IStateChartEvent chartEvent)
+    {
+        if (stateChart is not { IsInStep: true } && waitingEvents == 0)
+        {
+            stateChart?.Trigger(chartEvent);
+            return;
+        }
+
+        waitingEvents++;
+        Runtime.Current.MainThread.Post(() =>
+        {
+            waitingEvents--;
+            stateChart?.Trigger(chartEvent);
+        });
+    }
 
     public void Dispose()
     {

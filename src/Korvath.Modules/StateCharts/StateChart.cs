@@ -38,6 +38,8 @@ public sealed class StateChart : IStateChart
     internal StateChartConfig StateChartConfig { get; }
     internal StateChartHandler Handler { get; }
 
+    public bool IsInStep => Handler.IsInStep;
+
     public void Start() => Handler.Start();
 
     public void Trigger(IStateChartEvent? chartEvent) => Handler.Trigger(chartEvent);

@@ -70,6 +70,31 @@ public sealed class StartJourneys
         Assert.InRange(behind, -TimeSpan.FromSeconds(0.25), TimeSpan.FromSeconds(0.05));
     }
 
+    /// <summary>A start-up call's reply moves the session on as its callback runs, and the next call goes out in that frame.</summary>
+    [Theory]
+    [InlineData(nameof(LocaResponse), "/game/gamedesign")]
+    [InlineData(nameof(GameDesignResponse), "/game/startup")]
+    public void A_start_up_reply_sends_the_next_call_in_its_own_frame(string reply, string next)
+    {
+        using var game = Journey.Launch();
+        var (answered, sent) = ((int?)null, (int?)null);
+        game.Runtime.Log.Written += entry =>
+        {
+            if (entry.Message.EndsWith($"Successfully received {reply}", StringComparison.Ordinal))
+                answered ??= game.Runtime.Time.FrameCount;
+        };
+        using (game.Runtime.Enter())
+            game.Hub.Subscribe<NetworkMessages.RequestQueuedMessage>(queued =>
+            {
+                if (queued.NetworkCall.Destination == next)
+                    sent ??= game.Runtime.Time.FrameCount;
+            });
+        game.WaitUntilPlaying();
+
+        Assert.NotNull(answered);
+        Assert.Equal(answered, sent);
+    }
+
     [Fact]
     public void A_desktop_starts_with_no_warning_about_its_missing_platform_account_or_its_notifications()
     {

@@ -9,6 +9,7 @@ namespace Korvath.Modules.StateCharts.Running;
 internal sealed class StateChartHandler(StateChartConfig config)
 {
     private StateChartData? data;
+    private bool isStarting;
 
     public event Action<VertexId>? OnStateEntryEvent;
     public event Action<VertexId>? OnStateExitEvent;
@@ -17,6 +18,9 @@ internal sealed class StateChartHandler(StateChartConfig config)
     public event Action? OnFinishEvent;
 
     public bool Started => data is { Started: true };
+
+    /// <summary>While the chart starts or handles an event, and so calls the game.</summary>
+    public bool IsInStep => isStarting || data is { CurrentlyRunningTrigger: not null };
 
     public void Start()
     {
@@ -28,11 +32,19 @@ internal sealed class StateChartHandler(StateChartConfig config)
         var run = data = new StateChartData(config.VertexCount, activity => OnActivityAborted?.Invoke(activity));
         run.Started = true;
 
-        var initial = GenerateContext(run, config.MainInitial);
-        initial.PrepareEntry(allowToEnterInitialSubState: false);
-        initial.Enter();
-        ExecuteCompletionTrigger(run);
-        CheckEnd(run);
+        isStarting = true;
+        try
+        {
+            var initial = GenerateContext(run, config.MainInitial);
+            initial.PrepareEntry(allowToEnterInitialSubState: false);
+            initial.Enter();
+            ExecuteCompletionTrigger(run);
+            CheckEnd(run);
+        }
+        finally
+        {
+            isStarting = false;
+        }
     }
 
     public void Trigger(IStateChartEvent? chartEvent)
