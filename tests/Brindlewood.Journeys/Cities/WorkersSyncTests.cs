@@ -244,6 +244,39 @@ public sealed class WorkersSyncTests : IDisposable
         CityViews.AssertAgree(game, $"a {work} that the server ended first");
     }
 
+    /// <summary>
+    /// The server's clock may end a job in a city that is not on show and push that city's list: the list is compared
+    /// with the city's own at the end of the next burst, so that its next job does not count a worker that the server
+    /// has freed.
+    /// </summary>
+    [Fact]
+    public void A_list_of_a_city_that_is_not_on_show_frees_a_worker_that_the_client_alone_holds_there()
+    {
+        game.Server.Act(PlayerId, call => call.StartAfresh(Preset.Find("MinoanEra_END")!));
+        MakeRich();
+        Restart();
+        var capital = City;
+        var idle = capital.Workers.All.First(worker => worker.IsAvailable);
+        var egypt = game.Get<ICitiesDataProvider>().GetCityWithDefinitionId(CityPlan.EgyptId)!;
+        var gateway = game.Get<INetworkGateway>();
+        if (egypt.NeedsOnDemandLoading)
+            gateway.Request(
+                RequestMapping.City(new() { CityDefinitionId = CityPlan.EgyptId, GetAt = Now.ToTimestamp() })
+            );
+        Settle();
+        game.Get<ICityService>().SelectCity(egypt.CityId);
+        Settle();
+
+        idle.Reserve(WorkerLocationVO.OfBuilding(Guid.NewGuid(), idle.Type));
+        game.Server.Push(PlayerId, game.Server.Act(PlayerId, call => call.WorkersPushOf(capital.CityId)));
+        game.Host.Run(1);
+        gateway.Request(RequestMapping.City(new() { CityDefinitionId = CityPlan.EgyptId, GetAt = Now.ToTimestamp() }));
+        Settle();
+
+        Assert.Equal(egypt.CityId, City.CityId);
+        Assert.True(capital.Workers.GetById(idle.Id)!.IsAvailable);
+    }
+
     [Fact]
     public void A_worker_that_the_client_alone_holds_is_reported_and_freed()
     {

@@ -36,7 +36,8 @@ public abstract class CityOutOfSyncDetector : IDisposable
     }
 
     /// <summary>Empties the held state first, because applying it may queue calls and bring further pushes.</summary>
-    protected static List<T> TakeAll<T>(OrderedDictionary<Guid, T> held)
+    protected static List<T> TakeAll<TKey, T>(OrderedDictionary<TKey, T> held)
+        where TKey : notnull
     {
         List<T> taken = [.. held.Values];
         held.Clear();

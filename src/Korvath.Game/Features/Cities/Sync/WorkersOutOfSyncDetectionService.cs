@@ -5,7 +5,11 @@ using Korvath.Modules.Timing;
 
 namespace Korvath.Game.Features.Cities.Sync;
 
-/// <summary>Takes the server's workers of the selected city when their number or availability differs.</summary>
+/// <summary>
+/// Takes the server's workers of each city that a reply or push brings when their number or availability differs, the
+/// city on show or not: a call made in one city may bring another's list, and a difference kept there until it is shown
+/// would send that city's next job with workers that the server has freed or taken.
+/// </summary>
 public sealed class WorkersOutOfSyncDetectionService : CityOutOfSyncDetector
 {
     private static readonly string WakeUpDestination = RequestMapping.Wakeup().Destination;
@@ -21,7 +25,7 @@ public sealed class WorkersOutOfSyncDetectionService : CityOutOfSyncDetector
     private readonly IWorkerService workers;
     private readonly IClock clock;
     private readonly INetworkGateway gateway;
-    private (WorkerList List, long Revision, bool NearATimer)? lastWorkerPush;
+    private readonly OrderedDictionary<long, HeldList> lastWorkerPushes = [];
 
     public WorkersOutOfSyncDetectionService(
         ICityChannel cityChannel,
@@ -43,18 +47,19 @@ public sealed class WorkersOutOfSyncDetectionService : CityOutOfSyncDetector
         cityChannel.Subscribe<CityMessages.CitySelectedMessage>(_ => OnCityChanged(), this);
     }
 
+    /// <summary>A list of a city that is not loaded yet is dropped: the city's own state brings its workers.</summary>
     /// <param name="revision">The server's count of the lists it took, 0 when it does not tell.</param>
     public void AddWorkerPush(long cityId, WorkerList pushed, long revision = 0)
     {
-        if (cityId != cities.SelectedCityId)
+        if (cities.GetCityWithId(cityId) is not { NeedsOnDemandLoading: false })
             return;
         // A reply and a push travel apart: a list that the server took before the one held is older, however late it
         // came, and would take back workers that have since gone free.
-        if (lastWorkerPush is { Revision: var held } && revision < held)
+        if (lastWorkerPushes.TryGetValue(cityId, out var held) && revision < held.Revision)
             return;
         // Noted as the list comes: the buildings' check may take the server's buildings before the comparison, and
         // with them drop our timers of the jobs that the server has ended.
-        lastWorkerPush = (pushed, revision, clock.HasCallDueWithin(ServerClockLead));
+        lastWorkerPushes[cityId] = new(cityId, pushed, revision, clock.HasCallDueWithin(ServerClockLead));
     }
 
     protected override void OnQueueCompleted()
@@ -62,15 +67,15 @@ public sealed class WorkersOutOfSyncDetectionService : CityOutOfSyncDetector
         // The buildings' check runs first and applies the server's buildings at the present time: a job that has ended
         // since the server took its state frees its workers then, and its building sends a call that brings the later
         // list. The list held so far still shows them at work, so the burst is not over until that call is answered.
-        if (
-            lastWorkerPush is not { List: var pushed, NearATimer: var nearATimer }
-            || gateway.GetRequestQueueCount() > 0
-        )
+        if (lastWorkerPushes.Count == 0 || gateway.GetRequestQueueCount() > 0)
             return;
 
-        if (cities.GetSelectedCity() is { } city)
-            Compare(city, city.Workers, pushed, nearATimer);
-        Cleanup();
+        foreach (var held in TakeAll(lastWorkerPushes))
+        {
+            if (cities.GetCityWithId(held.CityId) is { } city)
+                Compare(city, city.Workers, held.List, held.NearATimer);
+        }
+        RequestedEndpoints.Clear();
     }
 
     /// <param name="nearATimer">Whether a timer of ours was to end shortly after the server took its list.</param>
@@ -126,12 +131,15 @@ public sealed class WorkersOutOfSyncDetectionService : CityOutOfSyncDetector
 
     private void Report(string details) => Report("Workers out of sync", $"Detected out of sync workers. {details}");
 
-    /// <summary>What was held belongs to the city shown before, and is never compared with the new one.</summary>
+    /// <summary>Showing another city begins a new collection.</summary>
     private void OnCityChanged() => Cleanup();
 
     private void Cleanup()
     {
-        lastWorkerPush = null;
+        lastWorkerPushes.Clear();
         RequestedEndpoints.Clear();
     }
+
+    /// <param name="NearATimer">Whether a timer of ours was to end shortly after the server took the list.</param>
+    private sealed record HeldList(long CityId, WorkerList List, long Revision, bool NearATimer);
 }
