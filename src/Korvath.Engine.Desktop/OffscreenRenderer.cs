@@ -51,7 +51,8 @@ public sealed class OffscreenRenderer : IDisposable
         thread.Join();
     }
 
-    private T Run<T>(Func<T> job)
+    /// <summary>Runs the job on the thread that draws, where the window's context is current.</summary>
+    internal T Run<T>(Func<T> job)
     {
         var task = new Task<T>(job);
         work.Add(task);

@@ -280,17 +280,26 @@ internal sealed class StillBatches(bool depthOnly = false) : IDisposable
         /// <summary>Forgets the loose items that the frame lacked, and plans the ranges that it draws.</summary>
         public void EndFrame(int frame, in Frustum view, in Outlook outlook)
         {
+            // A displaced vertex may leave its mesh's box, so out of view is not sure to show nothing.
+            var outOfViewShowsNothing = Key.Material.Shader.Displacement is null;
+
+            // One that the frame lacked because it lay out of view may still stand as it was, as a wood at the edge
+            // of a swaying camera's view does, which would otherwise never stand in view long enough to join. What
+            // moves by nature is forgotten at once, since each of its steps leaves a place that it never takes again.
             hasRipe = false;
             foreach (var (placement, candidate) in candidates)
-                if (candidate.LastSeen != frame)
-                    candidates.Remove(placement);
-                else
+                if (candidate.LastSeen == frame)
                     hasRipe |= frame - candidate.Since >= FramesToJoin;
+                else if (
+                    Key.IsAnimated
+                    || !outOfViewShowsNothing
+                    || view.Intersects(candidate.Bounds)
+                    || frame - candidate.LastSeen > FramesKept
+                )
+                    candidates.Remove(placement);
 
             ranges.Clear();
             hasGone = false;
-            // A displaced vertex may leave its mesh's box, so out of view is not sure to show nothing.
-            var outOfViewShowsNothing = Key.Material.Shader.Displacement is null;
             var facing = trimmedFor.IsKnown && CullsBacks && trimmedFor.Holds(outlook);
             foreach (var member in members)
             {
