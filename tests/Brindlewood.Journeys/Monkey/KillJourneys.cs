@@ -4,10 +4,11 @@ using Korvath.Modules.Timing;
 namespace Brindlewood.Journeys.Monkey;
 
 /// <summary>
-/// Client and server in a process of their own, killed at random moments of play, in battles, negotiations, heals and
-/// alliance moves among them. Every next start must work, and show each call that the server answered applied exactly once; those
-/// still on their way may have gone through or not, in their order. <c>scripts/kill</c> gives the long run;
-/// <c>KILL_SEED</c> plays any run again.
+/// Client and server in a process of their own, killed at random moments of play, in battles and their waves,
+/// negotiations, heals and alliance moves among them. Every next start must work, and show each call that the server
+/// answered applied exactly once; those still on their way may have gone through or not, in their order.
+/// <c>scripts/kill</c> gives the long run; <c>KILL_SEED</c> plays any run again. The short run's seed kills a wave in
+/// its midst, which the next start takes up after "Fight on".
 /// </summary>
 public sealed class KillJourneys
 {
@@ -21,11 +22,11 @@ public sealed class KillJourneys
     private static readonly TimeSpan ActivityPatience = TimeSpan.FromSeconds(40);
 
     // The activities that a kill is aimed at.
-    private static readonly string[] Activities = ["battle", "negotiation turn", "heal", "alliance"];
+    private static readonly string[] Activities = ["battle", KilledPlayer.Wave, "negotiation turn", "heal", "alliance"];
 
     [Fact]
     public void A_game_killed_at_random_moments_starts_again_and_keeps_every_answered_call_once() =>
-        KillAndCheck(kills: 3, SeedOr(11));
+        KillAndCheck(kills: 3, SeedOr(5));
 
     /// <summary>Runs only when asked for: <c>KILL_COUNT</c> kills, 100 unless set.</summary>
     [Fact(Explicit = true)]
@@ -92,10 +93,14 @@ public sealed class KillJourneys
                         child,
                         ledger,
                         lines.Length,
-                        // A turn or a heal is over in a few frames; a battle lasts.
-                        aim == "battle"
-                            ? random.Next(0, 4000)
-                            : random.Next(0, 3),
+                        // A turn or a heal is over in a few frames; a battle lasts, and a wave that the kill is
+                        // aimed at is fought to its end.
+                        aim switch
+                        {
+                            "battle" => random.Next(0, 4000),
+                            KilledPlayer.Wave => random.Next(0, 300),
+                            _ => random.Next(0, 3),
+                        },
                         within: $"{KilledPlayer.Doing} {aim}"
                     ),
                     _ => WaitForStart(child, ledger, lines.Length, random.Next(0, 8000)),
@@ -114,7 +119,8 @@ public sealed class KillJourneys
                 $"Kill run with seed {seed}: {kills} kills, {tally.Starts} starts that reached the city; kills "
                 + $"{string.Join(", ", killedIn.OrderBy(entry => entry.Key).Select(entry => $"{entry.Value} in {entry.Key}"))}; "
                 + $"answered calls kept once: {string.Join(", ", tally.Acknowledged.OrderBy(entry => entry.Key).Select(entry => $"{entry.Value} {entry.Key}"))}; "
-                + $"of {tally.OnTheirWay} starts after a kill with calls on their way, {tally.Caught} show them applied";
+                + $"of {tally.OnTheirWay} starts after a kill with calls on their way, {tally.Caught} show them applied; "
+                + $"{tally.InAWave} battles taken up in a wave";
             if (Environment.GetEnvironmentVariable("KILL_LOG") is { Length: > 0 } log)
                 File.AppendAllLines(log, [summary]);
         }
@@ -210,10 +216,14 @@ public sealed class KillJourneys
                 Thread.Sleep(1);
                 continue;
             }
-            // Another activity's line, or the end of this one, puts the kill off until the player is in it again.
+            // Another activity's line, or the end of this one, puts the kill off until the player is in it again; a
+            // part of it, such as a battle's wave, does not.
             if (line == within)
                 killAt ??= DateTime.UtcNow.AddMilliseconds(thenMilliseconds);
-            else if (line.StartsWith(KilledPlayer.Doing, StringComparison.Ordinal))
+            else if (
+                line.StartsWith(KilledPlayer.Doing, StringComparison.Ordinal)
+                && !line.StartsWith(within + " ", StringComparison.Ordinal)
+            )
                 killAt = null;
         }
         return WaitThenKill(child, 0);
@@ -243,6 +253,7 @@ public sealed class KillJourneys
         List<(string Call, PlayerState After)> onTheirWay = [];
         foreach (var (line, number) in File.ReadAllLines(ledger).Select((line, index) => (line, index + 1)))
         {
+            tally.InAWave += line == KilledPlayer.TakenUpInAWave ? 1 : 0;
             var words = line.Split(' ', 3);
             // The last line may be cut off by the kill.
             if (words.Length < 2 || (words[0] != "start" && words[0] != "ack" && words.Length < 3))
@@ -309,6 +320,7 @@ public sealed class KillJourneys
         public Dictionary<string, int> Acknowledged { get; } = [];
         public int OnTheirWay { get; set; }
         public int Caught { get; set; }
+        public int InAWave { get; set; }
     }
 
     private static void Note(string ledger, string line) => File.AppendAllLines(ledger, [line]);

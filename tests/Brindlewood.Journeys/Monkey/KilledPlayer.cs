@@ -33,6 +33,12 @@ public sealed class KilledPlayer
     /// <summary>The activity that a kill landed in is the last line that starts with this.</summary>
     public const string Doing = "doing";
 
+    /// <summary>A wave under way, a part of the battle: a kill aimed at the battle may come in it too.</summary>
+    public const string Wave = "battle wave";
+
+    /// <summary>The line of a battle that the last kill left in a wave, which went on to its result after "Fight on".</summary>
+    public const string TakenUpInAWave = "battle taken up in a wave";
+
     private const string Coins = Currencies.Coins;
     private const string Premium = Currencies.Premium;
     private const int Bought = 10;
@@ -108,7 +114,7 @@ public sealed class KilledPlayer
         if (IsCampOpen())
             moves.AddRange([("battle", Fight), ("battle", Fight)]);
         // The aimed activity comes whenever it can, so that the kill finds the player in it; the rest lead up to it.
-        var aimed = moves.FindAll(move => move.Activity == aim);
+        var aimed = moves.FindAll(move => move.Activity == aim || (aim == Wave && move.Activity == "battle"));
         var pick = random.Next(moves.Count);
         (aimed.Count > 0 && random.Next(2) == 0 ? aimed[pick % aimed.Count] : moves[pick]).Move();
     }
@@ -201,6 +207,8 @@ public sealed class KilledPlayer
                 // runs on to its result.
                 game.Click("Fight on");
                 game.WaitUntil(() => game.Sees("StartBattleButton") || HasResult(), withinSeconds: 200);
+                if (HasResult())
+                    Note(TakenUpInAWave);
                 continue;
             }
             OutlawCamp.PlaceTheArmy(game);
@@ -216,7 +224,13 @@ public sealed class KilledPlayer
     /// </summary>
     private void FightThenRetreat(bool isWaveWon = false)
     {
-        game.Run(isWaveWon ? 1 : random.Next(1, 12));
+        Note($"{Doing} {Wave}");
+        // A wave that the kill is aimed at is fought to its result, so that the kill finds it under way however fast
+        // the machine plays it.
+        if (isWaveWon || aim != Wave)
+            game.Run(isWaveWon ? 1 : random.Next(1, 12));
+        else
+            game.WaitUntil(HasResult, withinSeconds: 200);
         if (!HasResult())
         {
             game.Press(Key.Escape);
