@@ -411,6 +411,22 @@ public sealed class ResearchJourneys
         var right = new Vector2(screen.X * 0.6f, screen.Y * 0.15f);
         AssertLabelAtTheViewsStart("as the tree opens");
 
+        // The tree's own scroll, to a technology whose popup opens, as the guide's steps open them.
+        var third = game.Get<IResearchTreeDataProvider>().GetTechnologyDefinitionColumnsForAge(panel.ShownAge!)![2][0];
+        game.Click(third.DefinitionId);
+        game.Run(1);
+        Assert.True(age.Rect.ScreenRect.XMin < view.ScreenRect.XMin, "The popup left the age's start in sight.");
+        AssertLabelAtTheViewsStart($"with the popup of {third.DefinitionId} open");
+        game.Press(Korvath.Engine.Input.Key.Escape);
+        game.Run(1);
+
+        // Folded and unfolded again, the tree stands at the age's start.
+        game.Click($"{age.Owner.Name}/UnfoldButton");
+        game.Run(1.5f);
+        game.Click($"{age.Owner.Name}/UnfoldButton");
+        game.Run(1.5f);
+        AssertLabelAtTheViewsStart("unfolded again");
+
         game.Drag(right, right - new Vector2(screen.X * 0.02f, 0));
         game.Run(1);
         AssertLabelAtTheViewsStart("after the first step of a scroll");
