@@ -16,6 +16,9 @@ public sealed class MembershipJourneys
     private const string QuickToAnswer = "Order of the Early Bird";
     private const string Open = "Muddy Boots Society";
 
+    /// <summary>One of the world's alliances that admit all and stand among the first in the rankings.</summary>
+    private const string OpenToAll = "Open Hearth";
+
     [Fact]
     public void An_application_to_an_alliance_of_the_world_is_accepted_within_minutes()
     {
@@ -69,6 +72,30 @@ public sealed class MembershipJourneys
 
         game.Restart();
         Assert.Null(game.Alliance());
+    }
+
+    [Fact]
+    public void An_alliance_that_admits_all_is_joined_from_its_card_in_the_rankings_and_the_card_closes()
+    {
+        using var game = Journey.Start(Presets.BronzeAge, debugTools: true);
+        game.UnlockAlliances();
+        game.OpenRankings();
+        game.Click("AllianceTab");
+        game.Settle();
+        game.Click("Top100Button");
+        game.Settle();
+        game.Click(
+            game.FindAll("RankingViewAlliancePrefab")
+                .First(row => row.SelfAndDescendants().Any(part => part.Get<Text>()?.Value == OpenToAll))
+        );
+        game.Run(0.5f);
+        game.Picture("alliance-card-join");
+        game.Click("AllianceInfoPopup/JoinButton");
+        game.Settle();
+
+        game.WaitUntil(() => game.Alliance() is not null);
+        Assert.Equal(OpenToAll, game.Alliance()!.AllianceSettings.Name);
+        Assert.False(game.Sees("AllianceInfoPopup"));
     }
 
     // The world's people come and go, and the server tells every member: such news sent just before the player left can

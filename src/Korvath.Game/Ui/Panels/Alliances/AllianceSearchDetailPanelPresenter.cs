@@ -4,6 +4,7 @@ using Korvath.Engine.Ui;
 using Korvath.Game.Features.Alliances;
 using Korvath.Game.Ui.Icons;
 using Korvath.Game.Ui.Kit;
+using Korvath.Game.Ui.Popups.Alliances;
 using Korvath.Game.Ui.Widgets;
 using Korvath.Game.Ui.Widgets.People;
 using Korvath.Modules.Alerts;
@@ -131,33 +132,8 @@ public sealed class AllianceSearchDetailPanelPresenter : UiBehaviour
 
     private void OnJoin()
     {
-        if (selectedAllianceVO is not { } alliance)
-            return;
-
-        if (!alliances.HasNoRejoinLockOwnPlayer(alliance))
-        {
-            Say(
-                Loca.GetText(
-                    "Base.AllianceSearch.AllianceLockoutInPlace",
-                    [Loca.GetTime(alliances.GetRejoinDurationLeftOwnPlayer(alliance), true)]
-                )
-            );
-            return;
-        }
-
-        if (!alliances.IsInAlliance())
-        {
-            allianceService.JoinAlliance(alliance.AllianceId);
-            UpdateButtons();
-            return;
-        }
-
-        Ask(
-            "Base.AllianceSearch.JoinAllianceConfirmationTitle",
-            "Base.AllianceSearch.JoinAllianceConfirmationDesc",
-            alliance,
-            () => allianceService.HopToAnotherAlliance(alliance.AllianceId)
-        );
+        if (selectedAllianceVO is { } alliance)
+            new AllianceJoining(alliances, allianceService, hub).Join(alliance, UpdateButtons);
     }
 
     private void OnApply()
@@ -230,6 +206,4 @@ public sealed class AllianceSearchDetailPanelPresenter : UiBehaviour
             )
         );
     }
-
-    private void Say(string text) => hub.Publish(new FloatingTextMessages.SpawnFloatingTextMessage(text, false));
 }

@@ -198,37 +198,7 @@ public sealed class AllianceInfoPopupPresenter : UiPresenter<AllianceInfoPopupUi
         );
     }
 
-    private void OnJoin()
-    {
-        if (IsLocked)
-        {
-            hub.Publish(
-                new FloatingTextMessages.SpawnFloatingTextMessage(
-                    Loca.GetText(
-                        "Base.AllianceSearch.AllianceLockoutInPlace",
-                        [Loca.GetTime(alliances.GetRejoinDurationLeftOwnPlayer(Alliance), true)]
-                    ),
-                    IsLocaId: false
-                )
-            );
-            return;
-        }
-
-        if (!alliances.IsInAlliance())
-        {
-            allianceService.JoinAlliance(Alliance.AllianceId);
-            Close();
-            return;
-        }
-
-        Ask(
-            "Base.AllianceSearch.JoinAllianceConfirmationTitle",
-            "Base.AllianceSearch.JoinAllianceConfirmationDesc",
-            [RichText.Escape(Alliance.AllianceSettings.Name)],
-            "Base.Generic.No",
-            () => allianceService.HopToAnotherAlliance(Alliance.AllianceId)
-        );
-    }
+    private void OnJoin() => new AllianceJoining(alliances, allianceService, hub).Join(Alliance, Close);
 
     private void OnApply()
     {

@@ -1,0 +1,46 @@
+using Korvath.Engine.Typography;
+using Korvath.Game.Features.Alliances;
+using Korvath.Modules.Alerts;
+
+namespace Korvath.Game.Ui.Popups.Alliances;
+
+/// <summary>
+/// Joining another alliance, from its card or from a search alike: a player inside a rejoin lock is told how long it
+/// has left, one without an alliance joins at once, and one in another alliance is asked whether to move.
+/// </summary>
+public sealed class AllianceJoining(IAllianceDataProvider alliances, IAllianceService service, IMessageHubService hub)
+{
+    /// <param name="joined">What the screen does after a join that needed no question.</param>
+    public void Join(AllianceVO alliance, Action joined)
+    {
+        if (!alliances.HasNoRejoinLockOwnPlayer(alliance))
+        {
+            var left = Loca.GetTime(alliances.GetRejoinDurationLeftOwnPlayer(alliance), true);
+            hub.Publish(
+                new FloatingTextMessages.SpawnFloatingTextMessage(
+                    Loca.GetText("Base.AllianceSearch.AllianceLockoutInPlace", [left]),
+                    IsLocaId: false
+                )
+            );
+            return;
+        }
+
+        if (!alliances.IsInAlliance())
+        {
+            service.JoinAlliance(alliance.AllianceId);
+            joined();
+            return;
+        }
+
+        object?[] name = [RichText.Escape(alliance.AllianceSettings.Name)];
+        hub.Publish(
+            new ConfirmationMessages.ShowConfirmationMessage(
+                Loca.GetText("Base.AllianceSearch.JoinAllianceConfirmationTitle", name),
+                Loca.GetText("Base.AllianceSearch.JoinAllianceConfirmationDesc", name),
+                Loca.GetText("Base.Generic.Yes"),
+                Loca.GetText("Base.Generic.No"),
+                () => service.HopToAnotherAlliance(alliance.AllianceId)
+            )
+        );
+    }
+}
