@@ -27,6 +27,13 @@ public interface IUiService
     /// <summary>Opens a loaded view at once, and any other when it has loaded.</summary>
     void OpenUi(IUiDefinition uiDefinition, UiLayerDefinition uiLayerDefinition, IUiData? uiData = null);
 
+    /// <summary>
+    /// Opens a view that comes of itself, not at the player's asking, as <see cref="OpenUi"/> does. A press that was on
+    /// its way as it came in was aimed at what lay there before: for a moment after it shows, and on until such a press
+    /// is let go, the pointer passes through the view to what lies beneath.
+    /// </summary>
+    void OpenUiUnasked(IUiDefinition uiDefinition, UiLayerDefinition uiLayerDefinition, IUiData? uiData = null);
+
     void OpenUiListCloseAllOthers(
         IReadOnlyList<IUiDefinition> uiDefinitionList,
         UiLayerDefinition uiLayerDefinition,

@@ -20,7 +20,7 @@ public sealed partial class UiLayer(
     private readonly Dictionary<IUiDefinition, LoadingJob> activeLoadingJobs = [];
 
     // One entry for each request, with data or without. A queued view's head is the request that it is showing.
-    private readonly Dictionary<IUiDefinition, Queue<IUiData?>> pendingData = [];
+    private readonly Dictionary<IUiDefinition, Queue<OpenRequest>> pendingData = [];
 
     // In drawing order.
     private readonly List<UiPresenter> uiPresenters = [];
@@ -39,13 +39,20 @@ public sealed partial class UiLayer(
 
     public IEnumerator OpenUiAsync(IUiDefinition uiDefinition, IUiData? uiData = null)
     {
-        if (!TryOpenWithoutLoading(uiDefinition, uiData))
+        if (!TryOpenWithoutLoading(uiDefinition, new(uiData)))
             yield return LoadUi(uiDefinition, openAfterLoad: true);
     }
 
-    public void OpenUi(IUiDefinition uiDefinition, IUiData? uiData = null)
+    public void OpenUi(IUiDefinition uiDefinition, IUiData? uiData = null) =>
+        Request(uiDefinition, new OpenRequest(uiData));
+
+    /// <inheritdoc cref="IUiService.OpenUiUnasked"/>
+    public void OpenUiUnasked(IUiDefinition uiDefinition, IUiData? uiData = null) =>
+        Request(uiDefinition, new OpenRequest(uiData, IsUnasked: true));
+
+    private void Request(IUiDefinition uiDefinition, OpenRequest request)
     {
-        if (!TryOpenWithoutLoading(uiDefinition, uiData))
+        if (!TryOpenWithoutLoading(uiDefinition, request))
             coroutineService.StartCoroutine(LoadUi(uiDefinition, openAfterLoad: true));
     }
 
@@ -94,13 +101,13 @@ public sealed partial class UiLayer(
     internal void RemovePresenter(UiPresenter presenter) => uiPresenters.Remove(presenter);
 
     /// <summary>Saves the request. False if nothing will serve it until a load is started.</summary>
-    private bool TryOpenWithoutLoading(IUiDefinition definition, IUiData? data)
+    private bool TryOpenWithoutLoading(IUiDefinition definition, OpenRequest request)
     {
         if (!pendingData.TryGetValue(definition, out var requests))
             pendingData[definition] = requests = [];
         if (definition.OpenBehaviour == OpenBehaviour.Modal)
             requests.Clear();
-        requests.Enqueue(data);
+        requests.Enqueue(request);
 
         if (loadedPresenters.ContainsKey(definition))
         {
@@ -186,23 +193,26 @@ public sealed partial class UiLayer(
                 Open(presenter, requests.Peek());
                 break;
             case OpenBehaviour.Stacked:
-                while (requests.TryDequeue(out var data))
+                while (requests.TryDequeue(out var request))
                 {
                     var copy = uiLoader.Instantiate(presenter);
                     copy.Owner.MoveToScene(uiRootScene);
                     InitPresenter(definition, copy);
-                    Open(copy, data);
+                    Open(copy, request);
                 }
                 break;
         }
     }
 
-    private void Open(UiPresenter presenter, IUiData? data)
+    private void Open(UiPresenter presenter, OpenRequest request)
     {
         uiPresenters.Remove(presenter);
         uiPresenters.Add(presenter);
+        presenter.OpensUnasked = request.IsUnasked;
         presenter.ExecuteStateTrigger(UiPresenter.StateTrigger.Open);
-        presenter.SetInitialData(data);
+        // An open view that only takes new data has not come again.
+        presenter.OpensUnasked = false;
+        presenter.SetInitialData(request.Data);
         SortChildren();
     }
 
@@ -247,4 +257,7 @@ public sealed partial class UiLayer(
     {
         public bool OpenAfterLoad { get; set; }
     }
+
+    /// <summary>One request to open a view, and whether it came of itself rather than at the player's asking.</summary>
+    private readonly record struct OpenRequest(IUiData? Data, bool IsUnasked = false);
 }

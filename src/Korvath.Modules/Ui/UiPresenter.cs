@@ -1,3 +1,4 @@
+using System.Collections;
 using Korvath.Engine.Ui;
 using Korvath.Modules.StateMachines;
 
@@ -9,6 +10,12 @@ namespace Korvath.Modules.Ui;
 /// </summary>
 public abstract class UiPresenter : UiComponent
 {
+    /// <summary>
+    /// How long a view that comes of itself lets the pointer through once it shows, in seconds: a press in that moment
+    /// was aimed at what the player saw before it, since nobody reacts to a new sight that quickly.
+    /// </summary>
+    public const float UnseenSeconds = 0.3f;
+
     private readonly FiniteStateMachine<State, StateTrigger> fsm = new();
     private List<SubPresenter> subPresenters = [];
     private FadeGroup fadeGroup = null!;
@@ -16,6 +23,7 @@ public abstract class UiPresenter : UiComponent
     private bool visible = true;
     private bool blocksRaycasts;
     private bool isClosing;
+    private bool isArriving;
     private float alpha = 1;
 
     public enum State
@@ -50,6 +58,15 @@ public abstract class UiPresenter : UiComponent
     public IUiDefinition? UiDefinition { get; private set; }
 
     public UiLayer? UiLayer { get; private set; }
+
+    /// <summary>
+    /// Whether the next opening comes of itself, not at the player's asking: the view then lets the pointer through for
+    /// <see cref="UnseenSeconds"/>, and on until every press that came down meanwhile has been let go.
+    /// </summary>
+    internal bool OpensUnasked { get; set; }
+
+    /// <summary>Whether the view has come of itself and still lets the pointer through to what lies beneath.</summary>
+    public bool IsArriving => isArriving;
 
     protected bool Interactable
     {
@@ -129,7 +146,7 @@ public abstract class UiPresenter : UiComponent
             return;
 
         Canvas.Enabled = UiLayer.Visible && visible;
-        fadeGroup.BlocksRaycasts = UiLayer.BlocksRaycasts && blocksRaycasts && !isClosing;
+        fadeGroup.BlocksRaycasts = UiLayer.BlocksRaycasts && blocksRaycasts && !isClosing && !isArriving;
         fadeGroup.Alpha = UiLayer.Alpha * alpha;
     }
 
@@ -171,9 +188,13 @@ public abstract class UiPresenter : UiComponent
     {
         UiOpened?.Invoke(UiDefinition!);
         Interactable = false;
+        isArriving = OpensUnasked;
+        OpensUnasked = false;
         SetClosing(false);
         Owner.SetActive(true);
         Visible = true;
+        if (isArriving)
+            StartRoutine(Arrive());
         subPresenters.ForEach(part => part.OnOpening());
         OnOpening();
 
@@ -216,6 +237,19 @@ public abstract class UiPresenter : UiComponent
     private void SetClosing(bool closing)
     {
         isClosing = closing;
+        if (closing)
+            isArriving = false;
+        UpdateCanvasStates();
+    }
+
+    // A press that was on its way as the view came in reaches what it was aimed at, and so does its release however
+    // long it is held.
+    private IEnumerator Arrive()
+    {
+        var events = Runtime.System<EventSystem>();
+        yield return Wait.UnscaledSeconds(UnseenSeconds);
+        yield return Wait.While(() => events.PressedPointerCount > 0);
+        isArriving = false;
         UpdateCanvasStates();
     }
 

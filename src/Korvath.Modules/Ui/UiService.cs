@@ -66,6 +66,12 @@ public sealed class UiService : IUiService, IDisposable
     public void OpenUi(IUiDefinition uiDefinition, UiLayerDefinition uiLayerDefinition, IUiData? uiData = null) =>
         GetOrAddLayer(uiLayerDefinition).OpenUi(uiDefinition, uiData);
 
+    public void OpenUiUnasked(
+        IUiDefinition uiDefinition,
+        UiLayerDefinition uiLayerDefinition,
+        IUiData? uiData = null
+    ) => GetOrAddLayer(uiLayerDefinition).OpenUiUnasked(uiDefinition, uiData);
+
     public void OpenUiListCloseAllOthers(
         IReadOnlyList<IUiDefinition> uiDefinitionList,
         UiLayerDefinition uiLayerDefinition,

@@ -1,3 +1,5 @@
+using Korvath.Engine.Input;
+using Korvath.Engine.Ui;
 using Korvath.Game.Features.Crm;
 using Korvath.Game.Features.Players;
 using Korvath.Game.Ui.Panels.Shop;
@@ -157,6 +159,59 @@ public sealed class CampaignJourneys
         game.Find("QuestlinesPanel");
         var shown = game.Record<CrmMessages.DisplayContentMessage>();
         game.WaitUntil(() => shown.Count > 0, withinSeconds: 45, what: "the welcome's content");
+    }
+
+    /// <summary>
+    /// The town crier comes a second after the tree has closed, in the very frame before the player's click on Research:
+    /// the click was aimed at the button the player saw, and reaches it through the crier, which stays to be read.
+    /// </summary>
+    [Fact]
+    public void A_click_that_lands_as_the_town_crier_comes_in_reaches_its_button_and_the_crier_stays()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        var research = game.ScreenPointOf("ButtonResearch");
+        LeaveTheTreeAsTheTownCrierIsDue(game);
+        game.WaitUntil(() => game.Sees("CrmInterstitialPopup"), withinSeconds: 3, what: "the town crier");
+
+        var queue = game.Runtime.System<InputQueue>();
+        queue.MoveMouse(research);
+        queue.Press(Key.MouseLeft);
+        game.Host.Step(3);
+        queue.Release(Key.MouseLeft);
+        game.Run(1);
+        Assert.True(game.Sees("ResearchTreePanel"), "The click on Research went to the town crier.");
+        game.Find("InterstitialImage");
+
+        // Once it has been seen, the crier takes the pointer as any popup does.
+        Assert.True(
+            game.Runtime.System<EventSystem>().Raycast(research)?.Target.IsWithin(game.Find("CrmInterstitialPopup")),
+            "The crier lets the pointer through after it has been seen."
+        );
+        game.Click("CrmInterstitialPopup/CloseButton");
+        game.Run(1);
+        Assert.False(game.Sees("CrmInterstitialPopup"));
+        Assert.True(game.Sees("ResearchTreePanel"));
+    }
+
+    /// <summary>
+    /// Makes the town crier, at a start, and leaves the research tree, whose closing asks the city for its campaigns: the
+    /// crier is due once the player's hands have rested.
+    /// </summary>
+    private static void LeaveTheTreeAsTheTownCrierIsDue(Journey game)
+    {
+        game.Server.Act(game.PlayerId, call => CrmTargets.Create(call, Campaigns.TownCrier));
+        game.Restart();
+        var cache = game.Get<ICrmService>();
+        game.WaitUntil(
+            () => cache.GetContentForDisplayPoint("city", false, CrmContentType.ALL) is not null,
+            withinSeconds: 45,
+            what: "the town crier's content"
+        );
+        Assert.False(game.Sees("CrmInterstitialPopup"));
+        game.Click("ButtonResearch");
+        game.Find("ResearchTreePanel");
+        game.Run(1);
+        game.Press(Key.Escape);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Korvath.Engine.Input;
 using Korvath.Engine.Ui;
 using Korvath.Game.Graphics;
 using Korvath.Game.Ui;
@@ -184,6 +185,46 @@ public sealed class UiServiceTests : IDisposable
         Assert.Equal(["a"], ShownNotes);
         Close(view);
         Assert.Equal(["b"], ShownNotes);
+    }
+
+    /// <summary>
+    /// A press held for a while leaves the player's hands at rest, and a queued popup comes under it: the press and its
+    /// release were aimed at what lay there before, and only then does the popup take the pointer.
+    /// </summary>
+    [Fact]
+    public void A_queued_popup_lets_the_pointer_through_until_a_press_on_its_way_is_let_go()
+    {
+        var view = Define(OpenBehaviour.Modal);
+        var input = InputQueue.Current;
+        input.MoveMouse(new Vector2(640, 360));
+        input.Press(Key.MouseLeft);
+        game.Host.Step();
+        game.Get<IUiPopupQueueService>().SetEnabled(true);
+        game.Hub.Publish(new PopupQueueMessages.QueuePopupMessage(view, UiLayers.Popups, new Data("a")));
+        game.Host.Run((float)PlayerIdleWatch.QuietSeconds + 0.1f);
+        var group = Assert.Single(Shown).Owner.Require<FadeGroup>();
+
+        game.Host.Run(UiPresenter.UnseenSeconds * 2);
+        Assert.False(group.BlocksRaycasts, "The popup took the pointer while the press under it was held.");
+        input.Release(Key.MouseLeft);
+        game.Host.Step(2);
+        Assert.True(group.BlocksRaycasts);
+
+        // Without a press on its way, it takes the pointer once it has been in sight for a moment.
+        Close(view);
+        game.Hub.Publish(new PopupQueueMessages.QueuePopupMessage(view, UiLayers.Popups, new Data("b")));
+        for (var frame = 0; frame < 200 && !ShownNotes.Contains("b"); frame++)
+            game.Host.Step();
+        Assert.Equal(["b"], ShownNotes);
+        Assert.False(group.BlocksRaycasts);
+        game.Host.Run(UiPresenter.UnseenSeconds);
+        Assert.True(group.BlocksRaycasts);
+
+        // What the player opens takes the pointer from the start.
+        Close(view);
+        Ui.OpenUi(view, UiLayers.Popups, new Data("c"));
+        game.Host.Step();
+        Assert.True(group.BlocksRaycasts);
     }
 
     [Fact]

@@ -73,6 +73,6 @@ public sealed class UiPopupQueueService(
         // Noted first: a listener that changes the state must not start a second popup.
         openQueuedPopup = request;
         messageHub.Publish(new QueuedPopupOpened());
-        uiService.OpenUi(request.UiDefinition, request.UiLayerDefinition, request.UiData);
+        uiService.OpenUiUnasked(request.UiDefinition, request.UiLayerDefinition, request.UiData);
     }
 }

@@ -136,7 +136,7 @@ public sealed class UiCrmService(
     private void Open(IUiDefinition view, IUiData data)
     {
         isCrmContentOpen = true;
-        uiService.OpenUi(view, UiLayers.Popups, data);
+        uiService.OpenUiUnasked(view, UiLayers.Popups, data);
     }
 
     private void ShowRewards()
