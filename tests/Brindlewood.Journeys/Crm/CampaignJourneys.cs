@@ -194,10 +194,66 @@ public sealed class CampaignJourneys
     }
 
     /// <summary>
+    /// The town crier becomes due as the research tree closes, and the player goes on to the Shop: the crier waits for
+    /// the city, since the Shop hides the popups where it would come unseen.
+    /// </summary>
+    [Fact]
+    public void The_town_crier_waits_for_the_shop_to_close()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        var crier = LeaveTheTreeAsTheTownCrierIsDue(game);
+        game.Click("ButtonShop");
+        game.Find("ShopPopup");
+        game.Run(3);
+        Assert.False(game.Sees("CrmInterstitialPopup"), "The town crier came while the Shop was open.");
+        Assert.Equal(ContentState.ReadyToShow, crier.State);
+
+        game.Click("ShopPopup/CloseButton");
+        game.Run(2);
+        game.Find("InterstitialImage");
+        Assert.True(game.Find("CrmInterstitialPopup").Require<Korvath.Engine.Ui.Canvas>().Enabled);
+    }
+
+    /// <summary>
+    /// A purchase's thank-you is a gift that the game hands over unseen, and its rewards are meant to show over the Shop
+    /// where the purchase was made: it goes ahead of the town crier, who waits for the city.
+    /// </summary>
+    [Fact]
+    public void The_gift_for_a_first_purchase_shows_over_the_shop_while_the_town_crier_waits()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        var coins = game.Amount("coins");
+        LeaveTheTreeAsTheTownCrierIsDue(game);
+        game.Click("ButtonShop");
+        game.WaitUntil(() => Shop(game)?.OfferViews.Count > 0, what: "the Shop's offers");
+        game.Run(1);
+        game.Click("GemsTab");
+        game.Run(1);
+        var card = Shop(game)!.OfferViews["gems_1"];
+        game.Click(card.Owner.SelfAndDescendants().First(part => part.Name == "BuyButton"));
+        game.Find("This store is pretend. No money is charged, whatever you choose.");
+        game.Run(1);
+        game.Click("Pay");
+        game.Find("ContinueButton");
+        game.Press(Korvath.Engine.Input.Key.Escape);
+
+        game.WaitUntil(() => game.Amount("coins") >= coins + 500, withinSeconds: 20, what: "the gift");
+        game.Find("ContinueButton");
+        Assert.True(game.Sees("ShopPopup"));
+        Assert.False(game.Sees("CrmInterstitialPopup"), "The town crier came while the Shop was open.");
+        game.Press(Korvath.Engine.Input.Key.Escape);
+        game.Run(1);
+        game.Press(Korvath.Engine.Input.Key.Escape);
+        game.Run(2);
+        Assert.False(game.Sees("ShopPopup"));
+        game.Find("InterstitialImage");
+    }
+
+    /// <summary>
     /// Makes the town crier, at a start, and leaves the research tree, whose closing asks the city for its campaigns: the
     /// crier is due once the player's hands have rested.
     /// </summary>
-    private static void LeaveTheTreeAsTheTownCrierIsDue(Journey game)
+    private static InterstitialModel LeaveTheTreeAsTheTownCrierIsDue(Journey game)
     {
         game.Server.Act(game.PlayerId, call => CrmTargets.Create(call, Campaigns.TownCrier));
         game.Restart();
@@ -212,7 +268,11 @@ public sealed class CampaignJourneys
         game.Find("ResearchTreePanel");
         game.Run(1);
         game.Press(Key.Escape);
+        return (InterstitialModel)cache.GetContentForDisplayPoint("city", false, CrmContentType.ALL)!;
     }
+
+    private static ShopPopupPresenter? Shop(Journey game) =>
+        game.Sees("ShopPopup") ? game.Find("ShopPopup").GetInChildren<ShopPopupPresenter>() : null;
 
     [Fact]
     public void A_player_who_played_on_without_the_welcome_is_not_welcomed_at_a_later_start()

@@ -75,4 +75,22 @@ public sealed class ReminderJourneys
         game.WaitUntil(() => state.ActiveGameContextState == GameContext.City, withinSeconds: 5, what: "the city");
         game.WaitUntil(() => game.Sees("FriendReferralReminderPopup"), withinSeconds: 5, what: "the reminder");
     }
+
+    /// <summary>The reminder is due as the research tree closes, and the player goes on to the Shop: it waits for the city.</summary>
+    [Fact]
+    public void The_reminder_of_friends_waits_for_the_shop_to_close()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        game.Do(() => PlayerPrefsHelper.SetBool(FriendReferralService.ReminderShownKey, false));
+        game.Click("ButtonResearch");
+        game.Run(1);
+        game.Press(Key.Escape);
+        game.Click("ButtonShop");
+        game.Find("ShopPopup");
+        game.Run(3);
+        Assert.False(game.Sees("FriendReferralReminderPopup"), "The reminder came over the Shop.");
+
+        game.Click("ShopPopup/CloseButton");
+        game.WaitUntil(() => game.Sees("FriendReferralReminderPopup"), withinSeconds: 5, what: "the reminder");
+    }
 }

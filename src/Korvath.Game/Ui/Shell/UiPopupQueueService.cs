@@ -19,11 +19,15 @@ public sealed class UiPopupQueueService(
     private QueuePopupMessage? openQueuedPopup;
     private bool enabled;
 
+    // The shop covers the city without leaving its default state: what waits for the quiet city waits for it too.
+    private bool isShopOpen;
+
     private bool CanShowPopup =>
         enabled
         && openQueuedPopup is null
         && !crm.Value.IsCrmContentOpen
         && !tutorials.IsTutorialRunning()
+        && !isShopOpen
         // A popup that came in the moment of a press or a release would take the click on its way to a button.
         && idleWatch.IsIdle;
 
@@ -32,6 +36,7 @@ public sealed class UiPopupQueueService(
         messageHub.Subscribe<QueuePopupMessage>(OnQueuePopup);
         messageHub.Subscribe<TutorialMessages.TutorialFinished>(_ => TryShowNext(), this);
         messageHub.Subscribe<GameStateMessages.ChangeStateMessage>(_ => TryShowNext(), this);
+        uiService.UiOpened += OnUiOpened;
         uiService.UiClosed += OnUiClosed;
         idleWatch.BecameIdle += TryShowNext;
     }
@@ -39,6 +44,7 @@ public sealed class UiPopupQueueService(
     public void Dispose()
     {
         messageHub.UnsubscribeAll(this);
+        uiService.UiOpened -= OnUiOpened;
         uiService.UiClosed -= OnUiClosed;
         idleWatch.BecameIdle -= TryShowNext;
     }
@@ -55,8 +61,16 @@ public sealed class UiPopupQueueService(
         TryShowNext();
     }
 
+    private void OnUiOpened(IUiDefinition view, UiLayerDefinition layer)
+    {
+        if (view == UiViews.Catalogue.ShopPopup)
+            isShopOpen = true;
+    }
+
     private void OnUiClosed(IUiDefinition view, UiLayerDefinition layer)
     {
+        if (view == UiViews.Catalogue.ShopPopup)
+            isShopOpen = false;
         if (openQueuedPopup?.UiDefinition == view && openQueuedPopup.UiLayerDefinition == layer)
         {
             openQueuedPopup = null;

@@ -34,7 +34,7 @@ public sealed class UiCrmService(
     {
         [CrmScreenConstants.CrmOfferPopup] = UiViews.Catalogue.CrmOfferScreenPopup,
     };
-    private readonly Queue<CrmMessages.DisplayContentMessage> queue = [];
+    private readonly List<CrmMessages.DisplayContentMessage> queue = [];
     private readonly List<IReward> receivedRewards = [];
     private bool isCrmContentOpen;
     private bool isQueuedPopupShown;
@@ -48,6 +48,11 @@ public sealed class UiCrmService(
     // A panel of the city (the quests, where the guided start ends, the build menu that their Show me opens, a
     // building's, placing) is what the player came to do: content waits for the plain city.
     private readonly HashSet<IUiDefinition> openPanels = [];
+
+    // The shop hides the popups' layer while it is up: a campaign's popup would come there unseen, and count as seen.
+    // What opens nothing, as the gift that thanks for a purchase, goes ahead of the popups that wait, so that its
+    // rewards show over the shop where the purchase was made.
+    private bool isShopOpen;
 
     public bool IsCrmContentOpen => isCrmContentOpen;
 
@@ -88,7 +93,7 @@ public sealed class UiCrmService(
     private void OnDisplayContent(CrmMessages.DisplayContentMessage message)
     {
         if (!queue.Any(queued => ReferenceEquals(queued.Content, message.Content)))
-            queue.Enqueue(message);
+            queue.Add(message);
         ShowNext();
     }
 
@@ -101,13 +106,10 @@ public sealed class UiCrmService(
             ShowRewards();
             return;
         }
-        // A display point may ask again while the same content's popup is still on its way: once answered, it is done.
-        CrmMessages.DisplayContentMessage? message;
-        while (queue.TryDequeue(out message) && message.Content is { } queued && IsAnswered(queued)) { }
-        if (message?.Content is null)
+        if (TakeNext() is not { Content: { } content } message)
             return;
 
-        switch (message.Content)
+        switch (content)
         {
             case InterstitialModel interstitial:
                 Open(
@@ -130,6 +132,19 @@ public sealed class UiCrmService(
                 hiddenScreens.HandleHiddenScreen(hidden, message.DisplayPoint);
                 break;
         }
+    }
+
+    /// <summary>The message whose turn it is, taken off the queue; null when none may come now.</summary>
+    private CrmMessages.DisplayContentMessage? TakeNext()
+    {
+        // A display point may ask again while the same content's popup is still on its way: once answered, it is done.
+        queue.RemoveAll(queued => queued.Content is { } content && IsAnswered(content));
+        var turn = isShopOpen ? queue.FindIndex(queued => queued.Content is HiddenModel) : 0;
+        if (turn < 0 || turn >= queue.Count)
+            return null;
+        var message = queue[turn];
+        queue.RemoveAt(turn);
+        return message;
     }
 
     // Counted as open from the request on, so that nothing that runs before the view reports can open a second one.
@@ -183,6 +198,8 @@ public sealed class UiCrmService(
             isRewardShown = true;
         else if (view == UiViews.Catalogue.AgeTransitionPanel)
             (isAgeTransitionShown, isNewAgeComing) = (true, false);
+        else if (view == UiViews.Catalogue.ShopPopup)
+            isShopOpen = true;
         else if (layer == UiLayers.Panels)
             openPanels.Add(view);
     }
@@ -197,6 +214,13 @@ public sealed class UiCrmService(
         {
             // Its state is still closing, and would take along what opens now: the next comes in the next frame.
             isAgeTransitionShown = false;
+            Runtime.Current.MainThread.Post(ShowNext);
+            return;
+        }
+        else if (view == UiViews.Catalogue.ShopPopup)
+        {
+            // The shop's layers come back as it reports closed, not before: what comes waits a frame for them.
+            isShopOpen = false;
             Runtime.Current.MainThread.Post(ShowNext);
             return;
         }
