@@ -1,4 +1,6 @@
 using Brindlewood.Journeys.Damage;
+using Korvath.Engine.Input;
+using Korvath.Engine.Ui;
 using Korvath.Game.Features.Campaign;
 using Korvath.Game.Features.Negotiations;
 using Korvath.Game.Features.Resources;
@@ -179,6 +181,49 @@ public sealed class PartNegotiationJourneys
     /// The words over the region's gift tiles count its negotiators only as many as the tiles beneath, since a count of
     /// five over six gifts reads as a mistake.
     /// </summary>
+    /// <summary>
+    /// The start hint stands over the middle negotiator: a double click that taps it away was aimed at the hint, and the
+    /// first negotiator stays the one that the first gift goes to.
+    /// </summary>
+    [Theory]
+    [InlineData(0.2)]
+    [InlineData(0.4)]
+    public void A_double_click_that_taps_the_start_hint_away_chooses_no_negotiator_beneath(double apart)
+    {
+        using var game = Journey.Start(Presets.StoneAge);
+        game.OpenRegionPart(Flintwood);
+        game.Click("BattlePopup/NegotiationButton");
+        game.Find(NegotiationPlay.StartHint);
+        game.Run(1);
+        var screen = game.NegotiationScreen();
+        var middle = screen.OfferSlotViews[2].SlotButton.Rect.ScreenRect.Center;
+        Assert.True(
+            game.Runtime.System<EventSystem>().Raycast(middle)?.Target.IsWithin(game.Find(NegotiationPlay.StartHint)),
+            "The start hint does not stand over the middle negotiator."
+        );
+
+        var input = game.Runtime.System<InputQueue>();
+        var start = game.Runtime.Time.UnscaledElapsed;
+        input.MoveMouse(middle);
+        foreach (var at in (double[])[0, apart])
+        {
+            input.Press(Key.MouseLeft, start + at);
+            input.Release(Key.MouseLeft, start + at + 0.06);
+        }
+        game.Run(1);
+        Assert.False(game.Sees(NegotiationPlay.StartHint));
+        Assert.Equal(0, Chosen(game));
+
+        // A click of its own there chooses that negotiator.
+        game.Click(middle);
+        game.Run(0.5f);
+        Assert.Equal(2, Chosen(game));
+    }
+
+    /// <summary>The negotiator whom the next gift goes to.</summary>
+    private static int Chosen(Journey game) =>
+        Assert.Single(game.NegotiationScreen().OfferSlotViews, slot => slot.IsSelected).SlotIndex;
+
     private static void AssertCountsNoOtherThanItsTiles(Journey game)
     {
         var tiles = game.Find("BattlePopup/GiftContainer");

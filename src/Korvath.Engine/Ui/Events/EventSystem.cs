@@ -125,18 +125,25 @@ public sealed class EventSystem(Runtime runtime)
         return false;
     }
 
-    /// <summary>Whether the view draws anything that catches the pointer at a screen point.</summary>
+    /// <summary>
+    /// Whether the view draws anything that catches the pointer at a screen point. The view may be a whole canvas, or a
+    /// part of one, as a notice over a screen is.
+    /// </summary>
     private bool ShowsAt(Vector2 screenPoint, SceneObject view)
     {
         var canvases = runtime.System<CanvasSystem>().BackToFront();
         var rays = new Canvas.ScreenRays(screenPoint);
         foreach (var canvas in canvases)
         {
-            if (!canvas.Owner.IsWithin(view))
+            if (!canvas.Owner.IsWithin(view) && !view.IsWithin(canvas.Owner))
                 continue;
             topHits.Clear();
             canvas.Raycast(ref rays, LayerMask.All, topHits);
-            if (topHits.Exists(hit => hit.Target.Get<Graphic>() is { Alpha: > 0 } and not HitArea))
+            if (
+                topHits.Exists(hit =>
+                    hit.Target.IsWithin(view) && hit.Target.Get<Graphic>() is { Alpha: > 0 } and not HitArea
+                )
+            )
                 return true;
         }
         return false;

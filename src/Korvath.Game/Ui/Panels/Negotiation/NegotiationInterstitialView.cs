@@ -1,5 +1,6 @@
 using System.Collections;
 using Korvath.Engine.Injection;
+using Korvath.Engine.Ui;
 using Korvath.Game.Ui.Widgets;
 using Korvath.Modules.Coroutines;
 
@@ -33,6 +34,9 @@ public sealed class NegotiationInterstitialView : UiBehaviour
     {
         var wasShowing = showing is not null || Owner.IsActive;
         Stop();
+        // The notice covers the negotiators: the rest of a double click that tapped it away was aimed at it.
+        if (Owner.IsActive)
+            Runtime.System<EventSystem>().CloseUnderLastPress(Owner);
         Owner.SetActive(false);
         if (!wasShowing)
             return;
