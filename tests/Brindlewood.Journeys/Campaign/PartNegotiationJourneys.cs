@@ -220,6 +220,27 @@ public sealed class PartNegotiationJourneys
         Assert.Equal(2, Chosen(game));
     }
 
+    /// <summary>The server's word on the game that fills no slot, as after a turn item, leaves the chosen negotiator be.</summary>
+    [Fact]
+    public void An_update_of_the_game_leaves_the_chosen_negotiator_chosen()
+    {
+        using var game = Journey.Start(Presets.StoneAge);
+        game.OpenRegionPart(Flintwood);
+        game.Click("BattlePopup/NegotiationButton");
+        game.Run(1);
+        game.SkipStartHint();
+        game.Click(game.NegotiationScreen().OfferSlotViews[3].SlotButton.Owner);
+        game.Run(0.5f);
+        Assert.Equal(3, Chosen(game));
+
+        game.Do(() => game.Get<INegotiationGameService>().UpdateGame(game.Active()));
+        game.Run(0.5f);
+        Assert.Equal(3, Chosen(game));
+        var gift = game.Gifts()[0];
+        game.Offer(gift);
+        Assert.Equal(gift, game.Get<INegotiationGameDataProvider>().GetOffer(3)?.GiftId);
+    }
+
     /// <summary>The negotiator whom the next gift goes to.</summary>
     private static int Chosen(Journey game) =>
         Assert.Single(game.NegotiationScreen().OfferSlotViews, slot => slot.IsSelected).SlotIndex;

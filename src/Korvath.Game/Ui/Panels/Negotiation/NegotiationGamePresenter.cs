@@ -170,13 +170,17 @@ public abstract partial class NegotiationGamePresenter : AnimatedUiPresenter
     {
         previousState = currentState;
         currentState = negotiations.GetActiveGame();
-        selectedOfferSlotIndex = NextFreeSlot();
+        // An update of the game that fills no slot, as the server's word on a used turn item, leaves the negotiator
+        // whom the player is choosing for where they are.
+        if (previousState is null || selectedOfferSlotIndex < 0 || !IsFree(selectedOfferSlotIndex))
+            selectedOfferSlotIndex = NextFreeSlot();
     }
+
+    private bool IsFree(int slot) => negotiations.GetOffer(slot) is null;
 
     /// <summary>The slot that the next gift goes to: after the selected one, then before it; -1 when all are filled.</summary>
     private int NextFreeSlot()
     {
-        bool IsFree(int slot) => negotiations.GetOffer(slot) is null;
         if (previousState is null || selectedOfferSlotIndex < 0)
             return Enumerable.Range(0, Slots).Where(IsFree).DefaultIfEmpty(-1).First();
         var after = Enumerable.Range(selectedOfferSlotIndex + 1, Math.Max(0, Slots - selectedOfferSlotIndex - 1));
