@@ -213,6 +213,7 @@ public sealed class PartNegotiationJourneys
         game.Run(1);
         Assert.False(game.Sees(NegotiationPlay.StartHint));
         Assert.Equal(0, Chosen(game));
+        game.Picture($"negotiation-after-a-double-click-on-the-hint-{apart * 10:0}");
 
         // A click of its own there chooses that negotiator.
         game.Click(middle);

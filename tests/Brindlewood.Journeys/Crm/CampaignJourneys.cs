@@ -181,6 +181,7 @@ public sealed class CampaignJourneys
         game.Run(1);
         Assert.True(game.Sees("ResearchTreePanel"), "The click on Research went to the town crier.");
         game.Find("InterstitialImage");
+        game.Picture("crm-town-crier-over-the-tree");
 
         // Once it has been seen, the crier takes the pointer as any popup does.
         Assert.True(
@@ -212,6 +213,7 @@ public sealed class CampaignJourneys
         game.Run(2);
         game.Find("InterstitialImage");
         Assert.True(game.Find("CrmInterstitialPopup").Require<Korvath.Engine.Ui.Canvas>().Enabled);
+        game.Picture("crm-town-crier-after-the-shop");
     }
 
     /// <summary>
@@ -241,6 +243,7 @@ public sealed class CampaignJourneys
         game.Find("ContinueButton");
         Assert.True(game.Sees("ShopPopup"));
         Assert.False(game.Sees("CrmInterstitialPopup"), "The town crier came while the Shop was open.");
+        game.Picture("crm-gift-over-the-shop-before-the-crier");
         game.Press(Korvath.Engine.Input.Key.Escape);
         game.Run(1);
         game.Press(Korvath.Engine.Input.Key.Escape);
