@@ -1,7 +1,11 @@
 using Korvath.Engine.Platform;
+using Korvath.Game.Features.Buildings;
+using Korvath.Game.Features.Buildings.Construction;
 using Korvath.Game.Features.Buildings.Upgrades;
 using Korvath.Game.Features.Notifications;
+using Korvath.Game.Features.Productions;
 using Korvath.Game.Ui;
+using Korvath.Modules.Timing;
 
 namespace Brindlewood.Journeys.Notifications;
 
@@ -68,6 +72,85 @@ public sealed class NotificationJourneys
         Assert.DoesNotContain(notifications.Scheduled, n => n.Title == "Construction finished");
         Assert.Empty(notifications.Shown);
     }
+
+    /// <summary>
+    /// Work that ends early, skipped or sold, takes back what was to tell of its end: its own notification and the idle
+    /// workers' one for that time. A premium skip of an upgrade left "Upgrade finished" for the old time.
+    /// </summary>
+    [Theory]
+    [InlineData("an upgrade skipped")]
+    [InlineData("a construction skipped")]
+    [InlineData("a production skipped")]
+    [InlineData("a producing farm sold")]
+    public void Work_ended_early_leaves_no_notification_for_its_old_end(string kind)
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        var (due, end) = kind switch
+        {
+            "an upgrade skipped" => Upgrade(game),
+            "a construction skipped" => Site(
+                game,
+                site => game.Get<IConstructionService>().SkipConstructionPremium(site.Id, Now(game))
+            ),
+            "a production skipped" => Production(
+                game,
+                farm => game.Get<IWorkerProductionService>().SkipProductionWithPremium(farm, 0, Now(game), false)
+            ),
+            _ => Production(game, farm => game.Get<IBuildingService>().SellBuilding(farm.Id, Now(game))),
+        };
+        var times = new[] { due, due + IdleWorkersNotificationHandler.NotificationDelay };
+        Assert.NotEmpty(ScheduledAt(game, times));
+
+        game.Do(end);
+        game.Run(1);
+        Assert.Empty(ScheduledAt(game, times));
+    }
+
+    private static DateTime Now(Journey game) => game.Get<IDateTimeProvider>().UtcNow;
+
+    private static (DateTime Due, Action End) Upgrade(Journey game)
+    {
+        var home = game.Building("smallHome");
+        Panels.UpgradeJourneys.Research(
+            game,
+            game.Get<IUpgradeDataProvider>().GetRequiredTechnologyForNextLevel(home)!
+        );
+        game.Do(() => game.Get<IUpgradeService>().StartUpgrade(home.Id, Now(game)));
+        game.Run(1);
+        var due = game.Current(home).ActiveUpgrade!.CompletionTime;
+        return (due, () => game.Get<IUpgradeService>().SkipUpgradePremium(home.Id, Now(game)));
+    }
+
+    private static (DateTime Due, Action End) Site(Journey game, Action<BuildingVO> end)
+    {
+        var site = game.Build("home", "smallHome");
+        game.Run(1);
+        return (game.Current(site).ActiveConstruction!.CompletionTime, () => end(game.Current(site)));
+    }
+
+    /// <summary>The farm's longest order, which the idle workers' notification waits for.</summary>
+    private static (DateTime Due, Action End) Production(Journey game, Action<BuildingVO> end)
+    {
+        var farm = game.Building("cropFarm");
+        game.Click(farm);
+        game.Run(1);
+        var longest = 0;
+        while (game.Sees($"WorkerProductionButton{longest + 1}"))
+            longest++;
+        game.Drag(game.ScreenPointOf($"WorkerProductionButton{longest}"), game.ScreenPointOf("ProductionSlot0"));
+        game.Run(1);
+        var due = game.Get<IProductionDataProvider>().GetLastProductionCompletion(farm.Id);
+        return (due, () => end(game.Current(farm)));
+    }
+
+    private static List<LocalNotification> ScheduledAt(Journey game, DateTime[] times) =>
+        [
+            .. game
+                .Runtime.System<LocalNotifications>()
+                .Scheduled.Where(notification =>
+                    times.Any(time => Math.Abs((notification.FireTime.ToUniversalTime() - time).TotalSeconds) < 2)
+                ),
+        ];
 
     private static List<LocalNotification> Upgrades(Journey game) =>
         [.. game.Runtime.System<LocalNotifications>().Scheduled.Where(n => n.Title == UpgradeTitle)];

@@ -84,6 +84,7 @@ public sealed class UpgradeNotificationHandler : INotificationHandler, IDisposab
     private readonly INotificationsServiceHandler service;
     private readonly IMessageHubService hub;
     private readonly ISelectedCityChannel selectedCity;
+    private readonly ICityChannel cityChannel;
     private readonly ICitiesDataProvider cities;
     private readonly IBuildingsDataProvider buildings;
     private readonly IWondersReworkDataProvider wonders;
@@ -92,24 +93,21 @@ public sealed class UpgradeNotificationHandler : INotificationHandler, IDisposab
         INotificationsServiceHandler service,
         IMessageHubService hub,
         ISelectedCityChannel selectedCity,
+        ICityChannel cityChannel,
         ICitiesDataProvider cities,
         IBuildingsDataProvider buildings,
         IWondersReworkDataProvider wonders
     )
     {
-        (this.service, this.hub, this.selectedCity, this.cities, this.buildings, this.wonders) = (
-            service,
-            hub,
-            selectedCity,
-            cities,
-            buildings,
-            wonders
-        );
+        (this.service, this.hub, this.selectedCity, this.cityChannel) = (service, hub, selectedCity, cityChannel);
+        (this.cities, this.buildings, this.wonders) = (cities, buildings, wonders);
         hub.Subscribe<BuildingMessages.UpgradeStarted>(
             message => Schedule(message.Building, message.Building.CityId),
             this
         );
         selectedCity.Subscribe<BuildingMessages.UpgradeCompleted>(message => Cancel(message.Building.Id), this);
+        // A skipped upgrade is done now, in whichever city.
+        cityChannel.Subscribe<BuildingMessages.UpgradeSkipped>(message => Cancel(message.Building.Id), this);
         hub.Subscribe<WonderMessages.UpgradeStarted>(message => Schedule(message.Wonder, CityOf(message.Wonder)), this);
         hub.Subscribe<WonderMessages.UpgradeCompleted>(message => Cancel(message.Wonder.Id), this);
     }
@@ -131,6 +129,7 @@ public sealed class UpgradeNotificationHandler : INotificationHandler, IDisposab
     {
         hub.UnsubscribeAll(this);
         selectedCity.UnsubscribeAll(this);
+        cityChannel.UnsubscribeAll(this);
     }
 
     private long? CityOf(WonderReworkVO wonder) => cities.GetCityWithDefinitionId(wonder.CityDefinitionId)?.CityId;

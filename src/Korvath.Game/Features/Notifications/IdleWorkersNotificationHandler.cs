@@ -112,6 +112,15 @@ public sealed class IdleWorkersNotificationHandler : INotificationHandler, IDisp
             this
         );
         cityChannel.Subscribe<ExpansionMessages.ConstructionCompleted>(m => Reschedule(m.City), this);
+        // A sale ends the building's work without a message of its own for each job.
+        hub.Subscribe<BuildingMessages.BuildingRemoved>(
+            m =>
+            {
+                if (CityOf(m.Building) is { } city)
+                    Reschedule(city);
+            },
+            this
+        );
     }
 
     public void ScheduleNotifications()
@@ -169,18 +178,19 @@ public sealed class IdleWorkersNotificationHandler : INotificationHandler, IDisp
     private IEnumerable<DateTime> Candidates(CityVO city)
     {
         var own = buildings.GetAllByCityId(city.CityId).ToList();
+        // A construction or an upgrade that was skipped stays on its building, done, until the server's update.
         foreach (var building in own)
         {
-            if (building.ActiveConstruction is { } construction)
+            if (building.ActiveConstruction is { Completed: false } construction)
                 yield return construction.CompletionTime;
-            if (building.ActiveUpgrade is { } upgrade)
+            if (building.ActiveUpgrade is { Completed: false } upgrade)
                 yield return upgrade.CompletionTime;
             if (building.GetActiveProductions().Any(WithWorkers))
                 yield return productions.GetLastProductionCompletion(building.Id);
         }
 
         foreach (var wonder in wonders.FindUpgrading(city.CityId))
-            if (wonder.ActiveUpgrade is { } upgrade)
+            if (wonder.ActiveUpgrade is { Completed: false } upgrade)
                 yield return upgrade.CompletionTime;
         foreach (var wonder in wonders.FindActiveWorkerProduction(city.CityId))
             yield return productions.GetLastProductionCompletion(wonder.Id);
