@@ -27,8 +27,7 @@ public sealed partial class UiLayer
 
     private bool IsCameraLayer => layerDefinition.RenderMode == RenderMode.ScreenSpaceCamera;
 
-    private int SortingOrder =>
-        settings.AssignCanvasSortingOrder ? -layerDefinition.Ordinal * settings.MaxAmountOfChildrenPerLayer : 0;
+    private int SortingOrder => settings.SortingOrderOf(layerDefinition);
 
     private float PlaneDistance =>
         IsCameraLayer ? MathF.Max(settings.PlaneDistanceOf(layerDefinition), NearestPlane) : 0;

@@ -10,6 +10,10 @@ public sealed record UiServiceSettings
 
     public bool AssignCanvasSortingOrder { get; init; } = true;
 
+    /// <summary>The first sorting order of a layer's views; the layer owns the next <see cref="MaxAmountOfChildrenPerLayer"/>.</summary>
+    public int SortingOrderOf(UiLayerDefinition layer) =>
+        AssignCanvasSortingOrder ? -layer.Ordinal * MaxAmountOfChildrenPerLayer : 0;
+
     internal float PlaneDistanceOf(UiLayerDefinition layer) =>
         StartPlaneDistance + PlaneDistanceBetweenLayerOrdinals * (layer.Ordinal + 1);
 }

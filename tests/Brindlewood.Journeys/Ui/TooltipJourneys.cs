@@ -1,7 +1,15 @@
 using Korvath.Engine.Ui;
+using Korvath.Game.Features.Buildings;
+using Korvath.Game.Features.Research;
 using Korvath.Game.Ui;
+using Korvath.Game.Ui.Panels.Productions;
+using Korvath.Game.Ui.Panels.ResearchTree;
+using Korvath.Game.Ui.Panels.TopBar;
 using Korvath.Game.Ui.Popups.Generic;
+using Korvath.Game.Ui.Widgets.Amounts;
+using Korvath.Game.Ui.Widgets.Skipping;
 using Korvath.Modules.Ui;
+using Korvath.Server.Features.Resources;
 
 namespace Brindlewood.Journeys.Ui;
 
@@ -35,5 +43,157 @@ public sealed class TooltipJourneys
 
         var tail = game.Find("Tail").Get<UiRect>()!.ScreenRect.Center.X;
         Assert.True(Math.Abs(tail - point.X) <= 2, $"The tail points at x = {tail}, not at the click at {point.X}.");
+    }
+
+    /// <summary>
+    /// A production's costs, shown while the pointer rests on its card, rose under the top bar at the Weavery's cards,
+    /// and the workers' counter drew over its corner: the bubble keeps below the bar, in front of it.
+    /// </summary>
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 576)]
+    public void A_production_s_costs_stand_whole_below_the_top_bar_and_in_front_of_it(int width, int height)
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        game.Do(() => game.Runtime.Screen.Resize(new Vector2Int(width, height)));
+        var buildings = game.Get<IBuildingsDataProvider>();
+        if (
+            buildings.FindRequiredTechnologyForBuilding(buildings.FindFirstDefinitionOfGroup("loom")!) is { } technology
+        )
+            Panels.UpgradeJourneys.Research(game, technology);
+        var weavery = game.Finish(game.Build("workshop", "loom"));
+        game.Click(weavery);
+        game.Run(1);
+
+        for (var card = 0; game.Sees($"WorkerProductionButton{card}"); card++)
+        {
+            // The pointer comes down from the tabs and rests just inside the card's top, where the bubble rises highest.
+            var top = game.Find($"WorkerProductionButton{card}").Require<UiRect>().ScreenRect;
+            game.MoveTo(new Vector2(top.Center.X, top.YMax + 20));
+            var pointer = new Vector2(top.Center.X, top.YMax - 10);
+            game.MoveTo(pointer);
+            game.Run(1);
+            game.Picture($"tooltip-production-{card}-{width}");
+            CheckStandsClear(game, Shown(game), pointer, $"Card {card} at {width}×{height}");
+            game.MoveTo(new Vector2(width * 0.1f, height * 0.5f));
+            game.Run(0.5f);
+        }
+    }
+
+    /// <summary>A tooltip asked for at any point of the screen, even on the top bar, stands whole below the bar.</summary>
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 576)]
+    public void A_tooltip_stands_whole_below_the_top_bar_wherever_it_points(int width, int height)
+    {
+        using var game = Journey.Start(Presets.StoneAge);
+        game.Do(() => game.Runtime.Screen.Resize(new Vector2Int(width, height)));
+        game.Run(0.5f);
+        var fractions = new (float X, float Y)[]
+        {
+            (0.12f, 0.98f),
+            (0.5f, 0.9f),
+            (0.88f, 0.75f),
+            (0.3f, 0.5f),
+            (0.12f, 0.02f),
+            (0.88f, 0.1f),
+        };
+        foreach (var (x, y) in fractions)
+        {
+            var point = new Vector2(width * x, height * y);
+            game.Do(() =>
+                game.Get<IUiService>()
+                    .OpenUi(
+                        UiViews.Catalogue.GenericTooltip,
+                        UiLayers.PopupsForeground,
+                        new GenericTooltipUiData(
+                            "Helping Hands",
+                            "Finishes one construction or upgrade at once.",
+                            point
+                        )
+                    )
+            );
+            game.Picture($"tooltip-at-{x * 100:0}-{y * 100:0}-{width}");
+            CheckStandsClear(game, game.Find("Tail").Require<UiRect>(), point, $"At {point} on {width}×{height}");
+            game.Do(() => game.Get<IUiService>().CloseUi(UiViews.Catalogue.GenericTooltip, UiLayers.PopupsForeground));
+            game.Run(0.5f);
+        }
+    }
+
+    /// <summary>The offers over a cost that is short, here a technology's coins, keep below the top bar too.</summary>
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 576)]
+    public void The_offers_over_a_short_cost_stand_whole_below_the_top_bar(int width, int height)
+    {
+        using var game = Journey.Start(Presets.StoneAge);
+        game.Server.Act(game.PlayerId, call => call.State.Find<Stock>("coins")!.Amount = 1);
+        game.Restart();
+        game.Do(() => game.Runtime.Screen.Resize(new Vector2Int(width, height)));
+        game.Click("ButtonResearch");
+        game.Run(1);
+        game.Click(game.Get<IResearchTreeDataProvider>().FindFirstResearchableTechnology()!.DefinitionId);
+        game.Run(1);
+        var cost = game
+            .Runtime.Scenes.FindAll<ResearchResourceView>()
+            .Select(view => view.ResourceView)
+            .First(view => view.Owner.IsActiveInHierarchy && view.ShortageCell is { Owner.IsActiveInHierarchy: true });
+        game.Click(cost.Owner);
+        game.Run(1);
+        game.Picture($"tooltip-short-cost-{width}");
+
+        var offers = game
+            .Runtime.Scenes.FindAll<TradeOrSkipPopoverView>()
+            .Single(view => view.Owner.IsActiveInHierarchy);
+        var shown = cost.Rect.ScreenRect;
+        CheckStandsClear(
+            game,
+            offers.Owner.GetAllInChildren<UiRect>().Single(rect => rect.Owner.Name == "Tail"),
+            new Vector2(shown.Center.X, shown.YMax),
+            $"The offers at {width}×{height}"
+        );
+
+        // Drawn in front of its popup, it still takes the press on its offer.
+        game.Click(
+            offers
+                .Owner.GetAllInChildren<SkipButtonPresenter>()
+                .Single(button => button.Owner.IsActiveInHierarchy)
+                .Owner
+        );
+        game.Click("Spend");
+        game.WaitUntil(() => game.Amount("coins") > 1, what: "the rest of the coins bought");
+    }
+
+    private static UiRect Shown(Journey game) =>
+        game
+            .Runtime.Scenes.FindAll<WorkerProductionInfoPopoverView>()
+            .Single(view => view.Owner.IsActiveInHierarchy)
+            .Owner.GetAllInChildren<UiRect>()
+            .Single(rect => rect.Owner.Name == "Tail");
+
+    /// <summary>The bubble stands whole on the screen and below the top bar, drawn in front of it, its tail at the point.</summary>
+    private static void CheckStandsClear(Journey game, UiRect tail, Vector2 point, string where)
+    {
+        var bubble = tail.Owner.Parent!.Require<UiRect>().ScreenRect;
+        var bar = game
+            .Runtime.Scenes.FindAll<PlayerInfoPanelView>()
+            .Single(view => view.Owner.IsActiveInHierarchy)
+            .Rect;
+        var screen = (Vector2)game.Runtime.Screen.Size;
+        Assert.True(
+            bubble.XMin >= 0 && bubble.YMin >= 0 && bubble.XMax <= screen.X && bubble.YMax <= bar.ScreenRect.YMin,
+            $"{where}: the bubble {bubble} reaches out of the screen {screen} or under the top bar {bar.ScreenRect}."
+        );
+
+        var (front, behind) = (tail.Owner.GetInParents<Canvas>()!.SortingOrder, bar.RootCanvas!.SortingOrder);
+        Assert.True(front > behind, $"{where}: the bubble sorts at {front}, behind the top bar at {behind}.");
+
+        var tip = tail.ScreenRect.Center;
+        Assert.True(Math.Abs(tip.X - point.X) <= 2, $"{where}: the tail points at x = {tip.X}, not at {point.X}.");
+        var towards = tip.Y < bubble.Center.Y ? point.Y <= tip.Y : point.Y >= tip.Y;
+        Assert.True(towards, $"{where}: the tail at {tip} is on the side of the bubble {bubble} away from {point}.");
     }
 }

@@ -168,6 +168,9 @@ public static partial class Pieces
     public static Element Showcase(params ReadOnlySpan<Element?> content) =>
         Stack(content).Pad(Space.Tiny).On(Surfaces.Showcase);
 
+    /// <summary>How far a popover's tail reaches out of its bubble, in canvas units.</summary>
+    public const float PopoverTailReach = 28;
+
     /// <summary>A tooltip or speech bubble, which points down at its own position. The content is a column.</summary>
     public static Element Popover(params ReadOnlySpan<Element?> content) => Popover(out _, content);
 
@@ -181,7 +184,7 @@ public static partial class Pieces
             .Blocking()
             .Add(Tail().Ref(out tail));
         var popover = Stack(bubble)
-            .Pad(new Insets(0, 0, 0, 28))
+            .Pad(new Insets(0, 0, 0, PopoverTailReach))
             .With<LayoutElement>(size => size.MaxWidth = (float)Extent.Giant)
             .At(Align.Center, Vector2.Zero);
         popover.Rect.Pivot = Align.Bottom.Point();

@@ -7,6 +7,8 @@ using Korvath.Game.Ui.Icons;
 using Korvath.Game.Ui.Kit;
 using Korvath.Game.Ui.Widgets;
 using Korvath.Game.Ui.Widgets.Amounts;
+using Korvath.Game.Ui.Widgets.Popovers;
+using Korvath.Modules.Ui;
 using static Korvath.Game.Ui.Kit.Pieces;
 
 namespace Korvath.Game.Ui.Panels.Productions;
@@ -16,8 +18,14 @@ public sealed class WorkerProductionInfoPopoverView : UiBehaviour
 {
     private const int CostRows = 4;
 
-    /// <summary>From the pointer to the bubble's tip, in canvas units: above the finger, out of its way.</summary>
-    private static readonly Vector3 Offset = new(0, 110, 0);
+    /// <summary>
+    /// From the pointer to the bubble's tip, in canvas units: above the finger, or under it where the top bar leaves too
+    /// little room, out of its way.
+    /// </summary>
+    private const float Gap = 110;
+
+    /// <summary>Kept free at the edges of the screen and under the top bar, in canvas units.</summary>
+    private static readonly Vector2 Margin = new(40, 24);
 
     [Inject]
     private readonly IconFactory icons = null!;
@@ -25,13 +33,21 @@ public sealed class WorkerProductionInfoPopoverView : UiBehaviour
     [Inject]
     private readonly IUnitDataProvider units = null!;
 
+    [Inject]
+    private readonly UiRoot uiRoot = null!;
+
+    [Inject]
+    private readonly UiServiceSettings layers = null!;
+
     private Image infoIcon = null!;
     private Text infoText = null!;
     private ResourceView resourceView = null!;
     private readonly ResourceView[] costViews = new ResourceView[CostRows];
     private ResourceView workerCountResourceView = null!;
     private ResourceView productionTimeResourceView = null!;
-    private SceneObject bubble = null!;
+    private UiRect bubble = null!;
+    private UiRect tail = null!;
+    private Rect room;
 
     public void SetDataForUnitProduction(
         string cityDefinitionId,
@@ -98,23 +114,33 @@ public sealed class WorkerProductionInfoPopoverView : UiBehaviour
     }
 
     /// <summary>
-    /// The bubble rises above the press, where the panel's tab row hangs over the tab's own content: it sorts itself
-    /// just after the canvas it lies on, so that the tabs and the window's frame do not hide its lines.
+    /// The bubble rises above the press, where the panel's tab row and the top bar hang over the tab's own content: it
+    /// sorts itself in front of the HUD, so that neither the tabs, the window's frame nor the bar's counters hide its
+    /// lines, and it keeps below the bar.
     /// </summary>
     public void Show()
     {
-        var canvas = bubble.GetOrAdd<Canvas>();
-        canvas.OverrideSorting = true;
-        if (Rect.RootCanvas is { } root)
-            canvas.SortingOrder = root.SortingOrder + 1;
+        TooltipPlacement.SortOverHud(bubble, layers);
+        if (!Owner.IsActive)
+            room = TooltipPlacement.Room(uiRoot, (Vector2)Runtime.Screen.Size);
         Owner.SetActive(true);
+        bubble.RebuildLayoutNow();
     }
 
     public void Hide() => Owner.SetActive(false);
 
-    /// <param name="position">The pointer, in the canvas's world units.</param>
-    public void Move(Vector3 position, float canvasScaleFactor) =>
-        bubble.Position = position + Offset * canvasScaleFactor;
+    /// <param name="position">The pointer, on the screen.</param>
+    public void Move(Vector3 position, float canvasScaleFactor)
+    {
+        TooltipPlacement.Hang(
+            bubble,
+            tail,
+            new Vector2(position.X, position.Y),
+            Gap * canvasScaleFactor,
+            Margin * canvasScaleFactor,
+            room
+        );
+    }
 
     protected override Element Layout()
     {
@@ -124,6 +150,7 @@ public sealed class WorkerProductionInfoPopoverView : UiBehaviour
         // The bubble lets the pointer through, so that the slots under it still notice a drag.
         return Area(
             Popover(
+                    out tail,
                     Row(
                         Icon(out infoIcon, IconSize.Medium),
                         Value(out infoText),

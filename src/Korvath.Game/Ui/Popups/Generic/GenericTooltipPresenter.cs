@@ -1,3 +1,6 @@
+using Korvath.Engine.Injection;
+using Korvath.Game.Ui.Widgets.Popovers;
+
 namespace Korvath.Game.Ui.Popups.Generic;
 
 /// <param name="Position">In screen pixels.</param>
@@ -7,14 +10,17 @@ public sealed record GenericTooltipUiData(string Header, string? Info, Vector2 P
         : this(header, info, new Vector2(x, y)) { }
 }
 
-/// <summary>A bubble that points at a place on the screen, and goes with the next press, which it does not take.</summary>
+/// <summary>
+/// A bubble that points at a place on the screen, and goes with the next press, which it does not take. It stands below
+/// the top bar, under the place when there is no room above it.
+/// </summary>
 public sealed partial class GenericTooltipPresenter : UiPresenter<GenericTooltipUiData>
 {
     // In screen pixels.
     private static readonly Vector2 Margin = new(80, 40);
 
-    // In canvas units.
-    private const float TailCornerClearance = 24;
+    [Inject]
+    private readonly UiRoot uiRoot = null!;
 
     protected override void OnSetInitialData()
     {
@@ -23,30 +29,13 @@ public sealed partial class GenericTooltipPresenter : UiPresenter<GenericTooltip
         info.Owner.SetActive(info.Value != "");
         Rect.RebuildLayoutNow();
         contentContainer.RebuildLayoutNow();
-        SetPosition(UiData.Position);
-    }
-
-    private void SetPosition(Vector2 point)
-    {
-        var size = contentContainer.Size * Canvas.ScaleFactor;
-        var min = Margin + new Vector2(size.X / 2, 0);
-        var max = (Vector2)Runtime.Screen.Size - Margin - new Vector2(size.X / 2, size.Y);
-        var placed = Vector2.Max(min, Vector2.Min(point, max));
-        contentContainer.Owner.Position = new Vector3(placed, 0);
-        PointTailAt(point.X - placed.X);
-    }
-
-    /// <summary>
-    /// The bubble keeps to the screen, and its tail slides along the bottom edge so that it still points at what was
-    /// clicked, short of the rounded corners.
-    /// </summary>
-    /// <param name="offset">From the bubble's middle, in screen pixels.</param>
-    private void PointTailAt(float offset)
-    {
-        var reach = Math.Max(0, (contentContainer.Size.X - tail.Size.X) / 2 - TailCornerClearance);
-        tail.AnchoredPosition = new Vector2(
-            Math.Clamp(offset / Canvas.ScaleFactor, -reach, reach),
-            tail.AnchoredPosition.Y
+        TooltipPlacement.Hang(
+            contentContainer,
+            tail,
+            UiData.Position,
+            gap: 0,
+            Margin,
+            TooltipPlacement.Room(uiRoot, (Vector2)Runtime.Screen.Size)
         );
     }
 }

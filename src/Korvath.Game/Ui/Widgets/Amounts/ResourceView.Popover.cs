@@ -2,6 +2,8 @@ using Korvath.Engine.Injection;
 using Korvath.Engine.Input;
 using Korvath.Engine.Ui;
 using Korvath.Game.Ui.Popups.Generic;
+using Korvath.Game.Ui.Widgets.Popovers;
+using Korvath.Modules.Ui;
 
 namespace Korvath.Game.Ui.Widgets.Amounts;
 
@@ -9,6 +11,12 @@ public partial class ResourceView
 {
     [Inject]
     private readonly IUiService uiService = null!;
+
+    [Inject]
+    private readonly UiRoot uiRoot = null!;
+
+    [Inject]
+    private readonly UiServiceSettings layers = null!;
 
     public void DisableExtras()
     {
@@ -34,7 +42,8 @@ public partial class ResourceView
         // On top of the whole view, where no list can clip it.
         popoverView.Owner.SetParent(GetInParents<UiPresenter>()?.Owner ?? canvas.Owner);
         popoverView.Owner.SetActive(true);
-        popoverView.Owner.Position = Owner.LocalToWorldPoint(new Vector3(Rect.Rect.Center.X, Rect.Rect.Max.Y, 0));
+        TooltipPlacement.SortOverHud(popoverView.Rect, layers);
+        popoverView.PointAt(Rect.ScreenRect, TooltipPlacement.Room(uiRoot, (Vector2)Runtime.Screen.Size));
         FingerTracker.Current.FingerUp += OnFingerUp;
     }
 

@@ -1,6 +1,7 @@
 using Korvath.Engine.Injection;
 using Korvath.Engine.Ui;
 using Korvath.Game.Ui.Kit;
+using Korvath.Game.Ui.Widgets.Popovers;
 using Korvath.Modules.Timing;
 using static Korvath.Game.Ui.Kit.Pieces;
 
@@ -9,6 +10,9 @@ namespace Korvath.Game.Ui.Widgets.Amounts;
 /// <summary>The bubble over a cost that the player cannot pay.</summary>
 public sealed class TradeOrSkipPopoverView : TradeOrSkipWidget
 {
+    // In screen pixels.
+    private static readonly Vector2 Margin = new(40, 24);
+
     [Inject]
     private readonly IResourceService resourceService = null!;
 
@@ -18,7 +22,16 @@ public sealed class TradeOrSkipPopoverView : TradeOrSkipWidget
     [Inject]
     private readonly Lazy<SupplyNavigator> navigator = null!;
 
-    public static Element Standard => Widget<TradeOrSkipPopoverView>(view => Popover(view.Offers()));
+    private UiRect tail = null!;
+
+    public static Element Standard => Widget<TradeOrSkipPopoverView>(view => Popover(out view.tail, view.Offers()));
+
+    /// <summary>Over the top of a cost, or under it where the room above is too short.</summary>
+    public void PointAt(Rect cost, Rect room)
+    {
+        Rect.RebuildLayoutNow();
+        TooltipPlacement.Hang(Rect, tail, new Vector2(cost.Center.X, cost.YMax), gap: 0, Margin, room);
+    }
 
     public void Setup(
         ResourceVO resourceChange,
