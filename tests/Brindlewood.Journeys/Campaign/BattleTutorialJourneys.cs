@@ -10,6 +10,7 @@ using Korvath.Game.Features.Tutorials.Restrictions;
 using Korvath.Game.Features.Tutorials.SceneItems;
 using Korvath.Game.Features.Tutorials.Steps;
 using Korvath.Game.Ui;
+using Korvath.Game.Ui.Panels.Battle;
 using Korvath.Game.Ui.Panels.Reward;
 using Korvath.Game.Ui.Panels.Tutorial;
 using Korvath.Generated.Protobuf;
@@ -114,6 +115,27 @@ public sealed class BattleTutorialJourneys
             game.Get<Korvath.Game.Features.Commanders.Abilities.ICommanderAbilityDataProvider>().GetAbilityDeck(false),
             ability => ability.DefinitionId == BattleTutorialScene.CommanderAbility
         );
+    }
+
+    /// <summary>
+    /// The result's strength bars stand full while the victory comes in, then run down to what each army has left: the
+    /// own bar to its soldiers left of its squads' sizes, and the enemy's, all fallen, to nothing.
+    /// </summary>
+    [Fact]
+    public void The_first_victory_s_bars_start_full_and_end_at_what_each_army_has_left()
+    {
+        using var game = StartAfterSpearFighting();
+        var ended = game.Record<BattleMessages.BattleEnded>();
+        Follow(game, [], until: () => ended.Count > 0 || !IsRunning(game));
+        game.WaitUntil(() => game.Sees("BattleResultPanel/ConfirmButton"));
+        var panel = game.Runtime.Scenes.FindAll<BattleResultPanelPresenter>().Single();
+        var bars = panel.Owner.SelfAndDescendants().Select(part => part.Get<Slider>()).OfType<Slider>().ToList();
+        Assert.Equal([1f, 1f], bars.Select(bar => bar.Value));
+
+        game.Run(2);
+        var own = game.Get<IBattleDataProvider>().GetOwnUnits().Where(unit => !unit.IsTemporaryUnit).ToList();
+        Assert.InRange(BattleResultPanelPresenter.Strength(own), 0.01f, 0.99f);
+        Assert.Equal([BattleResultPanelPresenter.Strength(own), 0f], bars.Select(bar => bar.Value));
     }
 
     [Fact]
