@@ -221,6 +221,38 @@ public sealed class PartNegotiationJourneys
         Assert.Equal(2, Chosen(game));
     }
 
+    /// <summary>
+    /// The start hint stays until its words have been read, and a reader taps it away about when it goes by itself: a
+    /// tap in the moment after it went was aimed at the hint, not at the middle negotiator that it uncovered.
+    /// </summary>
+    [Fact]
+    public void A_tap_as_the_start_hint_goes_by_itself_chooses_no_negotiator_beneath()
+    {
+        using var game = Journey.Start(Presets.StoneAge);
+        game.OpenRegionPart(Flintwood);
+        game.Click("BattlePopup/NegotiationButton");
+        var hint = game.Find(NegotiationPlay.StartHint);
+        var middle = game.NegotiationScreen().OfferSlotViews[2].SlotButton.Rect.ScreenRect.Center;
+        game.WaitUntil(
+            () => !hint.IsActiveInHierarchy || hint.Get<FadeGroup>() is { Alpha: 0 },
+            withinSeconds: 30,
+            what: "the hint to go by itself"
+        );
+
+        var input = game.Runtime.System<InputQueue>();
+        input.MoveMouse(middle);
+        input.Press(Key.MouseLeft);
+        game.Host.Step(4);
+        input.Release(Key.MouseLeft);
+        game.Run(1);
+        Assert.False(game.Sees(NegotiationPlay.StartHint));
+        Assert.Equal(0, Chosen(game));
+
+        game.Click(middle);
+        game.Run(0.5f);
+        Assert.Equal(2, Chosen(game));
+    }
+
     /// <summary>The server's word on the game that fills no slot, as after a turn item, leaves the chosen negotiator be.</summary>
     [Fact]
     public void An_update_of_the_game_leaves_the_chosen_negotiator_chosen()

@@ -3,6 +3,7 @@ using Korvath.Engine.Injection;
 using Korvath.Engine.Ui;
 using Korvath.Game.Ui.Widgets;
 using Korvath.Modules.Coroutines;
+using Korvath.Modules.Ui;
 
 namespace Korvath.Game.Ui.Panels.Negotiation;
 
@@ -49,8 +50,15 @@ public sealed class NegotiationInterstitialView : UiBehaviour
         if (delay > 0)
             yield return Wait.Seconds(delay);
         startAction?.Invoke();
+        var fade = Owner.GetOrAdd<FadeGroup>();
+        fade.Alpha = 1;
         Owner.SetActive(true);
         yield return Wait.Seconds(timeout);
+
+        // A player who reads the notice to its end taps it away about when it goes by itself: a tap in the moment after
+        // it went was aimed at it, not at the negotiator that it uncovered.
+        fade.Alpha = 0;
+        yield return Wait.UnscaledSeconds(UiPresenter.UnseenSeconds);
         showing = null;
         DisableView();
     }
