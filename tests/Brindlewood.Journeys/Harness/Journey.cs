@@ -30,7 +30,6 @@ public sealed partial class Journey : IDisposable
     private const float PatienceSeconds = 30;
     private const float SettlingSeconds = 0.5f;
 
-    // How long, in real time, a frame waits for a push that the server sent before it is taken for lost.
     private readonly ManualClock clock;
     private readonly StandingChecks checks = new();
     private readonly IDesignTable[] extraDesign;

@@ -225,12 +225,12 @@ public sealed class KilledPlayer
     private void FightThenRetreat(bool isWaveWon = false)
     {
         Note($"{Doing} {Wave}");
-        // A wave that the kill is aimed at is fought to its result, so that the kill finds it under way however fast
-        // the machine plays it.
-        if (isWaveWon || aim != Wave)
-            game.Run(isWaveWon ? 1 : random.Next(1, 12));
-        else
+        // A first wave that the kill is aimed at is fought to its result, so that the kill finds it under way however
+        // fast the machine plays it; a later one won would beat the camp.
+        if (aim == Wave && !isWaveWon && game.Get<IBattleDataProvider>().CurrentWaveIndex == 0)
             game.WaitUntil(HasResult, withinSeconds: 200);
+        else
+            game.Run(isWaveWon ? 1 : random.Next(1, 12));
         if (!HasResult())
         {
             game.Press(Key.Escape);
