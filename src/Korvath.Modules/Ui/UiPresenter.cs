@@ -65,9 +65,6 @@ public abstract class UiPresenter : UiComponent
     /// </summary>
     internal bool OpensUnasked { get; set; }
 
-    /// <summary>Whether the view has come of itself and still lets the pointer through to what lies beneath.</summary>
-    public bool IsArriving => isArriving;
-
     protected bool Interactable
     {
         get => fadeGroup.Interactable;
