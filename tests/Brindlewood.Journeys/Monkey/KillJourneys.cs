@@ -106,10 +106,18 @@ public sealed class KillJourneys
                     _ => WaitForStart(child, ledger, lines.Length, random.Next(0, 8000)),
                 };
                 if (!killed)
+                {
+                    // A start that never reached the city would otherwise play on after the test.
+                    if (!child.HasExited)
+                    {
+                        child.Kill(entireProcessTree: true);
+                        child.WaitForExit();
+                    }
                     Assert.Fail(
                         $"The run with seed {seed} failed at start {run}: the game ended, or did not reach the city.\n"
                             + output
                     );
+                }
                 if (run < kills)
                     CountWhereItWas(File.ReadAllLines(ledger).Skip(lines.Length).ToList(), killedIn);
                 CheckLedger(ledger, seed);
