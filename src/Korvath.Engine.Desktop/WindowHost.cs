@@ -121,14 +121,15 @@ public sealed class WindowHost : IDisposable
     public void Step() => Step(shows: true, paced: false);
 
     /// <summary>Draws the runtime as it stands into the window, and reads that back.</summary>
-    /// <param name="fullSize">
-    /// Whether a world whose camera moves is drawn at full size too, rather than smaller as the window shows it.
+    /// <param name="asStanding">
+    /// Whether a world whose camera moves is drawn into its kept scene too, as a standing one is, rather than into a
+    /// buffer of its own as the window draws it.
     /// </param>
-    public Screenshot Capture(bool fullSize = false)
+    public Screenshot Capture(bool asStanding = false)
     {
         ShowWaiting();
         var surface = Surface.Window(Runtime.Screen.Size);
-        Draw(surface, shown: false, fullSize);
+        Draw(surface, shown: false, asStanding);
         var pixels = surface.ReadPixels();
         renderer.Settle();
         return new(Runtime.Screen.Size, pixels);
@@ -217,8 +218,8 @@ public sealed class WindowHost : IDisposable
         return windowSurface is { } kept && kept.Size == size ? kept : windowSurface = Surface.Window(size);
     }
 
-    private bool Draw(Surface surface, bool shown, bool fullSize = false) =>
-        renderer.Draw(Runtime.System<Stage>().BuildFrame(), surface, shown, fullSize);
+    private bool Draw(Surface surface, bool shown, bool asStanding = false) =>
+        renderer.Draw(Runtime.System<Stage>().BuildFrame(), surface, shown, asStanding);
 
     private void FollowWindow()
     {

@@ -42,15 +42,15 @@ internal static class Pictures
     }
 
     /// <summary>
-    /// The window's picture with its world drawn whole at full size: a camera that moves has its world drawn whole, and
-    /// so does one that comes back.
+    /// The window's picture with its world drawn whole into its kept scene: a camera that moves has its world drawn
+    /// whole, and so does one that comes back.
     /// </summary>
     public static Screenshot DrawnWhole(WindowHost host, Camera camera)
     {
         camera.Owner.Position += new Vector3(0.5f, 0, 0);
         host.Step();
         camera.Owner.Position -= new Vector3(0.5f, 0, 0);
-        return host.Capture(fullSize: true);
+        return host.Capture(asStanding: true);
     }
 
     /// <summary>How many pixels of two pictures of one size the given test tells apart.</summary>

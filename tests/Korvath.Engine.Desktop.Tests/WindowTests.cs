@@ -280,7 +280,7 @@ public sealed class WindowTests
         Assert.Equal(0, Pictures.Differing(after, before, (one, other) => Vector4.Distance(one, other) > 0.02f));
     }
 
-    // A window larger than the world's most pixels has its world scaled up, and the interface laid square by square.
+    // In a small window and a large one, where a square of the interface may fall on the window's far rim.
     [Theory]
     [InlineData(640, 360)]
     [InlineData(1920, 1080)]

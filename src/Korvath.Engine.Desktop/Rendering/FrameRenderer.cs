@@ -30,23 +30,6 @@ internal sealed unsafe class FrameRenderer
         (TimeSpan.FromSeconds(10), new(Clock: 1 / 5f, Movers: 1 / 5f, Moving: true)),
     ];
 
-    /// <summary>
-    /// Without a graphics card, the world of a larger window is drawn at this many pixels at most, though at no less
-    /// than half its width and height, and scaled up as its edges are smoothed; the interface keeps every pixel.
-    /// Filling pixels is most of what the world costs there.
-    /// </summary>
-    private const int MostWorldPixelsInSoftware = 1600 * 900;
-
-    /// <summary>
-    /// Without a graphics card, while the camera of a window larger than the world's most pixels moves, its world is
-    /// drawn at this share of the width and height that it has standing, though at no less than half the window's, and
-    /// scaled up as its edges are smoothed; the interface keeps every pixel. Such a moving picture looks a little
-    /// softer and costs about half the pixels; below half the window's size its edges would step. A window whose world
-    /// is drawn at its own size keeps it while moving, since there thin lines (window frames, roof ridges) would blur
-    /// and sharpen again when the camera stops. The first frame that the camera stands again is drawn at full size.
-    /// </summary>
-    private const float MovingWorldScaleInSoftware = 0.75f;
-
     /// <summary>A step for movers shorter than any frame, which still lets the world be laid in layers.</summary>
     private const float MoversEveryFrame = 1e-6f;
 
@@ -93,7 +76,7 @@ internal sealed unsafe class FrameRenderer
     private readonly List<KeptWorld.Redraw> redraws = [];
     private readonly List<DrawItem> within = [];
     private readonly List<(Vector2 Min, Vector2 Max)?> areas = [];
-    private bool drawsFullSize;
+    private bool drawsAsStanding;
 
     /// <summary>The size of the target whose interface the kept picture holds, and what of it; none while none.</summary>
     private Vector2Int? layeredSize;
@@ -167,12 +150,13 @@ internal sealed unsafe class FrameRenderer
     /// frame would show the same again.
     /// </param>
     /// <returns>Whether it drew.</returns>
-    /// <param name="fullSize">
-    /// Whether every world is drawn at its full size even while its camera moves, for a picture to compare against.
+    /// <param name="asStanding">
+    /// Whether every world is drawn into its kept scene even while its camera moves, as a standing one is, for a
+    /// picture to compare against.
     /// </param>
-    public bool Draw(Frame frame, Surface target, bool shown = false, bool fullSize = false)
+    public bool Draw(Frame frame, Surface target, bool shown = false, bool asStanding = false)
     {
-        drawsFullSize = fullSize;
+        drawsAsStanding = asStanding;
         foreach (var pass in frame.Passes)
             RefreshPictures(pass);
         RefreshPictures(frame.Overlays);
@@ -344,23 +328,8 @@ internal sealed unsafe class FrameRenderer
             }
         if (DrawsMoversEveryFrame)
             now = now with { Movers = MoversEveryFrame };
-        return drawsFullSize ? now with { Moving = false } : now;
+        return drawsAsStanding ? now with { Moving = false } : now;
     }
-
-    private Vector2Int WorldSize(Vector2Int viewport)
-    {
-        var pixels = (float)viewport.X * viewport.Y;
-        if (!isSoftware || pixels <= MostWorldPixelsInSoftware)
-            return viewport;
-        var scale = Math.Max(MathF.Sqrt(MostWorldPixelsInSoftware / pixels), 0.5f);
-        return new Vector2Int((int)MathF.Round(viewport.X * scale), (int)MathF.Round(viewport.Y * scale));
-    }
-
-    private static Vector2Int MovingSize(Vector2Int viewport, Vector2Int worldSize) =>
-        worldSize == viewport ? worldSize : new(Moving(viewport.X, worldSize.X), Moving(viewport.Y, worldSize.Y));
-
-    private static int Moving(int viewport, int world) =>
-        Math.Min(world, Math.Max((int)MathF.Round(world * MovingWorldScaleInSoftware), Math.Max(viewport / 2, 1)));
 
     private static RectInt InPixels(Rect viewport, Vector2Int size) =>
         RectInt.FromMinMax(
@@ -397,13 +366,7 @@ internal sealed unsafe class FrameRenderer
         return viewport.IsEmpty || (pass.Solids.Items.IsEmpty && inWorld.IsEmpty)
             ? KeptWorld.Redraw.None
             : keptWorlds[(pass.Camera, viewport.Size, antialiasing)]
-                .Follow(
-                    pass,
-                    inWorld,
-                    StepsNow(),
-                    clock.GetElapsedTime(started).TotalSeconds,
-                    WorldSize(viewport.Size)
-                );
+                .Follow(pass, inWorld, StepsNow(), clock.GetElapsedTime(started).TotalSeconds, viewport.Size);
     }
 
     private void DrawPass(CameraPass pass, Surface target, Antialiasing antialiasing, KeptWorld.Redraw? redraw)
@@ -437,20 +400,15 @@ internal sealed unsafe class FrameRenderer
         if ((!pass.Solids.Items.IsEmpty || !inWorld.IsEmpty) && redraw is { } kept)
         {
             var world = keptWorlds[(pass.Camera, viewport.Size, antialiasing)];
-            var size = WorldSize(viewport.Size);
+            // The world is drawn at the target's own size, pixel for pixel: drawn smaller and scaled up, a large
+            // window's outlines came out softer, and plainly so while its camera moved.
+            var size = viewport.Size;
             if (kept == KeptWorld.Redraw.Whole && world.IsMoving)
             {
-                // A moving camera's world is drawn into a smaller buffer of its own, so that the kept scene stays at
-                // full size for the layers that follow, and goes to the target alone: the first frame that the camera
-                // stands draws anew, so neither the scene nor the kept picture need take it.
-                DrawWorld(
-                        pass,
-                        inWorld,
-                        buffers[(MovingSize(viewport.Size, size), antialiasing)],
-                        pieces: null,
-                        stillBatches[pass.Camera],
-                        shadowsFor: size
-                    )
+                // A moving camera's world is drawn into a buffer of its own, so that the kept scene stays as it was for
+                // the layers that follow, and goes to the target alone: the first frame that the camera stands draws
+                // anew, so neither the scene nor the kept picture need take it.
+                DrawWorld(pass, inWorld, buffers[(size, antialiasing)], pieces: null, stillBatches[pass.Camera])
                     .Present(target, viewport, isSeeThrough, filters, overlay);
                 return overlay is not null;
             }
@@ -581,7 +539,7 @@ internal sealed unsafe class FrameRenderer
         meshes.Draw(blended, view);
     }
 
-    /// <param name="size">The size of the world's picture, which chooses the map's: the same while its camera moves.</param>
+    /// <param name="size">The size of the world's picture, which chooses the map's.</param>
     private ShadowMap? UpdateShadows(CameraPass pass, Vector2Int size)
     {
         if (pass.ShadowArea is not { } area || pass.Solids.Items.IsEmpty)
@@ -605,17 +563,15 @@ internal sealed unsafe class FrameRenderer
     /// <param name="still">
     /// Where what stands still in a whole world is merged. Pictures, drawn now and then, are not worth merging.
     /// </param>
-    /// <param name="shadowsFor">The size of the world's picture where the buffer is smaller, as while its camera moves.</param>
     private SceneBuffer DrawWorld(
         CameraPass pass,
         ReadOnlySpan<DrawItem> blended,
         SceneBuffer buffer,
         KeptWorld? pieces,
-        StillBatches? still,
-        Vector2Int? shadowsFor = null
+        StillBatches? still
     )
     {
-        var shadows = UpdateShadows(pass, shadowsFor ?? buffer.Size);
+        var shadows = UpdateShadows(pass, buffer.Size);
         var view = new WorldView(pass, pass.ViewProjection, shadows);
         if (pieces is null)
         {

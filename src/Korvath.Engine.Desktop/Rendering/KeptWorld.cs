@@ -58,7 +58,7 @@ internal sealed class KeptWorld(Vector2Int size) : IDisposable
     private Scene? lastView;
     private int framesStanding;
 
-    /// <summary>Whether the picture was drawn at the smaller size of a camera that moves.</summary>
+    /// <summary>Whether the picture was drawn apart from the kept scene, as a camera that moves has it.</summary>
     private bool drawnMoving;
 
     // For the still picture: how long each item has stood, what the picture holds, and this frame's share-out.
@@ -135,8 +135,8 @@ internal sealed class KeptWorld(Vector2Int size) : IDisposable
     public ReadOnlySpan<DrawItem> StillItems => CollectionsMarshal.AsSpan(stillItems);
 
     /// <summary>
-    /// Whether the world is to be drawn whole while its camera moves: with <see cref="Steps.Moving"/>, at a smaller
-    /// size, which the first frame that it stands again draws over at full size.
+    /// Whether the world is to be drawn whole while its camera moves: with <see cref="Steps.Moving"/>, into a buffer of
+    /// its own rather than its kept scene, which the first frame that it stands again draws anew.
     /// </summary>
     public bool IsMoving { get; private set; }
 
@@ -470,11 +470,11 @@ internal sealed class KeptWorld(Vector2Int size) : IDisposable
 
     /// <summary>
     /// How long, in seconds of the shader clock, a picture may lag what it shows, while the camera stays; and whether a
-    /// camera that moves has its world drawn at a smaller size (see <see cref="IsMoving"/>).
+    /// camera that moves has its world drawn apart from the kept scene (see <see cref="IsMoving"/>).
     /// </summary>
     public readonly record struct Steps(float Clock, float Movers, bool Moving = false)
     {
-        /// <summary>The picture shows every change at once, at full size.</summary>
+        /// <summary>The picture shows every change at once.</summary>
         public static readonly Steps None = new(0, 0);
     }
 

@@ -5,8 +5,8 @@ using Korvath.Modules.StateCharts;
 namespace Brindlewood.Journeys.Drawing;
 
 /// <summary>
-/// The city, a battle and the campaign map in an ordinary window and in the largest, where the world is drawn with
-/// fewer pixels than the interface: side by side, their sun, shade, shadows, outlines and haze must look alike.
+/// The city, a battle and the campaign map in an ordinary window and in the largest, each drawn pixel for pixel: side by
+/// side, their sun, shade, shadows, outlines and haze must look alike, and the largest as sharp.
 /// </summary>
 public sealed class WorldSizesSheet
 {

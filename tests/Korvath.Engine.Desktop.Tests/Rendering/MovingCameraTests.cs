@@ -5,21 +5,17 @@ using static Korvath.Engine.Desktop.Tests.Pictures;
 namespace Korvath.Engine.Desktop.Tests.Rendering;
 
 /// <summary>
-/// Without a graphics card, the camera of a window larger than the world's most pixels has its world drawn smaller and
-/// scaled up while it moves; it must show what the world drawn at full size shows, only softer, and once the camera
-/// stands the full size must be back. A smaller window's moving world keeps every pixel.
+/// Without a graphics card, a camera that moves has its world drawn whole into a buffer of its own, and once it stands
+/// the world is laid from its kept picture: either way, in a small window and a large one, it must show what the world
+/// drawn whole into its kept scene shows, pixel for pixel, with every outline as sharp.
 /// </summary>
 [Collection(typeof(OneWindow))]
 public sealed class MovingCameraTests
 {
     [Theory]
-    [InlineData(640, 360, false)]
-    [InlineData(1920, 1080, true)]
-    public void A_moving_camera_shows_its_world_as_drawn_at_full_size_only_softer_where_the_window_is_large_and_full_size_again_once_it_stands(
-        int width,
-        int height,
-        bool softer
-    )
+    [InlineData(640, 360)]
+    [InlineData(1920, 1080)]
+    public void A_moving_camera_shows_its_world_as_sharp_as_a_standing_one_in_every_window(int width, int height)
     {
         using var host = HazyWorld(new(width, height), true, out var camera);
         // Squares of two colours meet in sharp corners, a roof throws its shadow, and far off the haze thickens.
@@ -36,22 +32,15 @@ public sealed class MovingCameraTests
         for (var move = 1; move <= 3; move++)
         {
             var at = start + new Vector3(0.37f * move, 0, 0.21f * move);
-            var whole = Arrive(() => host.Capture(fullSize: true));
+            var whole = Arrive(() => host.Capture(asStanding: true));
             var moving = Arrive(() => host.Capture());
             var stands = host.Capture();
 
-            // Drawn smaller, edges and cloud rims soften over some 6 % of the picture, and a few pixels of sharp
-            // corners come out a quarter apart; the same picture one pixel off shows 15 % softened and 0.4 % apart.
-            // A window whose world is drawn at its own size shows it moving as it does standing.
+            // Drawn smaller and scaled up, edges and cloud rims would soften over some 6 % of the picture; the same
+            // picture one pixel off shows 15 % softened.
             var pixels = whole.Size.X * whole.Size.Y;
-            if (softer)
-            {
-                Assert.InRange(Count(whole, moving, 0.02f), pixels / 100, pixels / 10);
-                Assert.InRange(Count(whole, moving, 0.25f), 0, pixels / 500);
-            }
-            else
-                Assert.InRange(Count(whole, moving, 8 / 255f), 0, pixels / 1000);
-            // Standing, it is laid at full size, as the layers match the world drawn whole.
+            Assert.InRange(Count(whole, moving, 8 / 255f), 0, pixels / 1000);
+            // Standing, it is laid in layers, which match the world drawn whole.
             Assert.InRange(Count(whole, stands, 8 / 255f), 0, pixels / 1000);
 
             Screenshot Arrive(Func<Screenshot> capture)
