@@ -31,14 +31,6 @@ internal sealed unsafe class Surface : IDisposable
         return surface.Checked();
     }
 
-    /// <summary>Two channels of half floats, for values finer than a colour's steps and below zero.</summary>
-    public static Surface Pair(Vector2Int size)
-    {
-        var surface = Begin(size);
-        surface.Texture = surface.AttachTexture(Gl.ColorAttachment, Gl.Rg16f, Gl.Rg, Gl.Float);
-        return surface.Checked();
-    }
-
     /// <summary>Two colours that each draw writes at once, and depth, all three for shaders to read.</summary>
     public static Surface Layered(Vector2Int size)
     {

@@ -16,20 +16,15 @@ internal sealed class DirtyTiles
     private const float Margin = 3;
 
     private readonly List<RectInt> rectangles = [];
-    private readonly List<RectInt> gaps = [];
     private List<int> reaching = [],
         growing = [];
     private bool[] marked = [];
     private bool isJoined;
-    private bool areGapsJoined;
     private int columns,
         rows,
         count;
 
     public Vector2Int Size { get; private set; }
-
-    /// <summary>Changes whenever the marks may have.</summary>
-    public int Version { get; private set; }
 
     /// <summary>The share of the picture's squares that are marked, from 0 to 1.</summary>
     public float Share => marked.Length == 0 ? 0 : (float)count / marked.Length;
@@ -44,8 +39,7 @@ internal sealed class DirtyTiles
         else
             Array.Clear(marked);
         count = 0;
-        (isJoined, areGapsJoined) = (false, false);
-        Version++;
+        isJoined = false;
     }
 
     /// <summary>
@@ -90,8 +84,7 @@ internal sealed class DirtyTiles
     /// <summary>Marks one square, by its column and row.</summary>
     public void Mark(int column, int row)
     {
-        (isJoined, areGapsJoined) = (false, false);
-        Version++;
+        isJoined = false;
         ref var square = ref marked[row * columns + column];
         if (!square)
             (square, count) = (true, count + 1);
@@ -99,8 +92,7 @@ internal sealed class DirtyTiles
 
     public void MarkAll()
     {
-        (isJoined, areGapsJoined) = (false, false);
-        Version++;
+        isJoined = false;
         Array.Fill(marked, true);
         count = marked.Length;
     }
@@ -108,23 +100,9 @@ internal sealed class DirtyTiles
     /// <summary>Rectangles in pixels, clipped to the picture, that together cover every marked square once.</summary>
     public ReadOnlySpan<RectInt> Rectangles()
     {
-        if (!isJoined)
-            Join(rectangles, marked: true);
+        if (isJoined)
+            return CollectionsMarshal.AsSpan(rectangles);
         isJoined = true;
-        return CollectionsMarshal.AsSpan(rectangles);
-    }
-
-    /// <summary>Rectangles in pixels, clipped to the picture, that together cover every square left unmarked once.</summary>
-    public ReadOnlySpan<RectInt> Gaps()
-    {
-        if (!areGapsJoined)
-            Join(gaps, marked: false);
-        areGapsJoined = true;
-        return CollectionsMarshal.AsSpan(gaps);
-    }
-
-    private void Join(List<RectInt> rectangles, bool marked)
-    {
         rectangles.Clear();
         // Runs of marked squares along each row; a run just like one that reached the row below grows that one.
         reaching.Clear();
@@ -133,16 +111,16 @@ internal sealed class DirtyTiles
             growing.Clear();
             for (var column = 0; column < columns; )
             {
-                if (this.marked[row * columns + column] != marked)
+                if (!marked[row * columns + column])
                 {
                     column++;
                     continue;
                 }
                 var first = column;
-                while (column < columns && this.marked[row * columns + column] == marked)
+                while (column < columns && marked[row * columns + column])
                     column++;
                 var run = new RectInt(first * Tile, row * Tile, (column - first) * Tile, Tile);
-                var index = Below(rectangles, run);
+                var index = Below(run);
                 if (index < 0)
                 {
                     growing.Add(rectangles.Count);
@@ -159,10 +137,11 @@ internal sealed class DirtyTiles
         var all = CollectionsMarshal.AsSpan(rectangles);
         for (var i = 0; i < all.Length; i++)
             all[i] = RectInt.FromMinMax(all[i].Min, Vector2Int.Min(all[i].Max, picture.Max));
+        return all;
     }
 
     /// <summary>The rectangle that reached the row below with the same columns as the run, if any.</summary>
-    private int Below(List<RectInt> rectangles, RectInt run)
+    private int Below(RectInt run)
     {
         foreach (var index in reaching)
             if (rectangles[index].X == run.X && rectangles[index].Width == run.Width)
@@ -172,8 +151,7 @@ internal sealed class DirtyTiles
 
     private void Mark((Vector2 Min, Vector2 Max) area)
     {
-        (isJoined, areGapsJoined) = (false, false);
-        Version++;
+        isJoined = false;
         if (area.Max.X < 0 || area.Max.Y < 0 || area.Min.X >= Size.X || area.Min.Y >= Size.Y)
             return;
         var (firstColumn, lastColumn) = (TileOf(area.Min.X, columns), TileOf(area.Max.X, columns));

@@ -216,7 +216,7 @@ internal sealed unsafe class FrameRenderer
                     && layered == Layered.Whole
                     && pass.Background is { A: >= 1 }
                     && InPixels(pass.Viewport, target.Size) == target.Area
-                        ? new Overlay(layer!, interfaceHolds)
+                        ? new Overlay(layer!)
                         : (Overlay?)null;
                 laid |= DrawWorldOf(pass, target, antialiasing, redraws[i], over);
                 if (i < under || layered != Layered.Whole)

@@ -23,29 +23,12 @@ internal sealed unsafe class SceneBuffer(Vector2Int size, Antialiasing antialias
         if (resolved is not null)
             Surface.CopyTo(resolved, Gl.ColorBit);
 
+        target.Bind(viewport);
         if (resolved is not null)
-        {
-            target.Bind(viewport);
             filters.Copy(resolved, blended, overlay);
-        }
-        else if (viewport.Size == size)
-        {
-            target.Bind(viewport);
-            filters.SmoothEdges(Surface, blended, overlay, sameSize: true);
-        }
         else
-        {
-            // Scaled up, a pixel's tone slope is one smoothed tap of the slopes at the corners between the source's
-            // pixels, noted once at the source's size, in place of four smoothed taps of the source at every pixel.
-            slopes ??= Surface.Pair(size + new Vector2Int(1, 1));
-            filters.NoteSlopes(Surface, slopes);
-            target.Bind(viewport);
-            filters.SmoothEdges(Surface, slopes, blended, overlay);
-        }
+            filters.SmoothEdges(Surface, blended, overlay, sameSize: viewport.Size == size);
     }
-
-    /// <summary>The tone's slopes at the corners between the world's pixels, where it is scaled up to its target.</summary>
-    private Surface? slopes;
 
     /// <summary>
     /// Presents the pixels of the target's viewport within the area alone, with edges smoothed. The area must reach a
@@ -64,7 +47,6 @@ internal sealed unsafe class SceneBuffer(Vector2Int size, Antialiasing antialias
     {
         Surface.Dispose();
         resolved?.Dispose();
-        slopes?.Dispose();
     }
 }
 

@@ -4,24 +4,16 @@ using Korvath.Engine.Desktop.Rendering;
 namespace Korvath.Engine.Desktop.Tests.Rendering;
 
 /// <summary>
-/// Without a graphics card a world's edges are smoothed as it goes to its target: pixel for pixel from the eight
-/// texels around each pixel, and scaled up from the tone's slopes noted once at the world's size. Either way it must
-/// come out as four smoothed taps of the world at every pixel of the target smooth it.
+/// Without a graphics card a world's edges are smoothed as it goes to its target, pixel for pixel from the eight texels
+/// around each pixel: it must come out as four smoothed taps of the world at every pixel smooth it.
 /// </summary>
 [Collection(typeof(OneWindow))]
 public sealed class EdgeFilterTests
 {
     private static readonly Vector2Int WorldSize = new(96, 64);
 
-    [Theory]
-    [InlineData(96, 64)]
-    [InlineData(154, 102)]
-    [InlineData(192, 128)]
-    [InlineData(250, 90)]
-    public void Edges_come_out_as_four_taps_at_every_pixel_smooth_them_at_the_worlds_size_or_scaled_up(
-        int width,
-        int height
-    )
+    [Fact]
+    public void Edges_come_out_as_four_taps_at_every_pixel_smooth_them()
     {
         using var host = new WindowHost(
             new RuntimeOptions(Path.GetTempPath(), TimeProvider.System, Seed: 1),
@@ -40,7 +32,7 @@ public sealed class EdgeFilterTests
         world.Surface.Clear(Color.White, new RectInt(60, 30, 20, 20));
         world.Surface.Clear(new Color(1, 0, 0, 0.5f), new RectInt(70, 20, 26, 12));
 
-        var size = new Vector2Int(width, height);
+        var size = WorldSize;
         using var smoothed = Surface.Picture(size);
         using var fourTaps = Surface.Picture(size);
         using var copied = Surface.Picture(size);

@@ -1,22 +1,12 @@
 // Draws a whole texture over the viewport: as it is, blurred along uStep, or with its edges smoothed. With OVERLAY, a
-// premultiplied picture of the target's size is laid over the result in the same pass, pixel for pixel. With PIECES,
-// only over the quads it is given.
+// premultiplied picture of the target's size is laid over the result in the same pass, pixel for pixel.
 
 #ifdef VERTEX
 
 out vec2 vUv;
 
-#ifdef PIECES
-// Quads over some squares of the viewport, in its texture coordinates.
-layout(location = 0) in vec2 aCorner;
-#endif
-
 void main() {
-#ifdef PIECES
-    vUv = aCorner;
-#else
     vUv = vec2(gl_VertexID & 1, gl_VertexID >> 1) * 2.0;
-#endif
     gl_Position = vec4(vUv * 2.0 - 1.0, 0.0, 1.0);
 }
 
@@ -26,9 +16,6 @@ uniform sampler2D uTexture;
 uniform vec2 uStep;
 #ifdef OVERLAY
 uniform sampler2D uOverlay;
-#endif
-#ifdef SLOPED
-uniform sampler2D uSlopes;
 #endif
 
 in vec2 vUv;
@@ -44,20 +31,8 @@ void main() {
     result = at(vec2(0.0)) * 0.2270
         + (at(vec2(1.3846)) + at(vec2(-1.3846))) * 0.3162
         + (at(vec2(3.2308)) + at(vec2(-3.2308))) * 0.0703;
-#elif defined(SLOPES)
-    // The tone's slope at a corner between four pixels of the source, whose texels lie half a texel off it each way;
-    // at the source's rim the texels are clamped, as its smoothed taps are.
-    ivec2 corner = ivec2(gl_FragCoord.xy), last = textureSize(uTexture, 0) - 1;
-    ivec2 low = clamp(corner - 1, ivec2(0), last), high = min(corner, last);
-    float a = tone(texelFetch(uTexture, low, 0)), b = tone(texelFetch(uTexture, ivec2(high.x, low.y), 0));
-    float c = tone(texelFetch(uTexture, ivec2(low.x, high.y), 0)), d = tone(texelFetch(uTexture, high, 0));
-    result = vec4(a + b - c - d, b + d - a - c, 0.0, 0.0);
 #elif defined(SMOOTH_EDGES)
-#ifdef SLOPED
-    // The slopes lie at the corners between texels, one more of them than of texels each way.
-    vec2 texels = vec2(textureSize(uTexture, 0));
-    vec2 along = textureLod(uSlopes, (vUv * texels + 0.5) / (texels + 1.0), 0.0).rg;
-#elif defined(SAME_SIZE)
+#if defined(SAME_SIZE)
     // Pixel for pixel, each corner's tap is the mean of four texels, and the slope that the four give takes the eight
     // around the pixel, fetched once each, which costs less than four smoothed taps.
     ivec2 at0 = ivec2(vUv * vec2(textureSize(uTexture, 0))), last = textureSize(uTexture, 0) - 1;
