@@ -9,6 +9,12 @@ public interface IOpenUiDataProvider : IActiveUiProvider
     IReadOnlyList<(IUiDefinition View, UiLayerDefinition Layer)> OpenPopups { get; }
 
     /// <summary>
+    /// The open popups but those that came of themselves a moment ago: a key pressed as one of them came was meant for
+    /// the screen that the player saw.
+    /// </summary>
+    IReadOnlyList<(IUiDefinition View, UiLayerDefinition Layer)> SettledPopups { get; }
+
+    /// <summary>
     /// The popups in sight that were opened over the newest reward view that is shown, oldest first; without one, all
     /// those in sight.
     /// </summary>

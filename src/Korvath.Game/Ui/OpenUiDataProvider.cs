@@ -14,12 +14,19 @@ public sealed class OpenUiDataProvider(IUiService uiService, ISupportServiceHand
 
     public IReadOnlyList<(IUiDefinition View, UiLayerDefinition Layer)> OpenPopups => openViews.FindAll(IsPopup);
 
+    public IReadOnlyList<(IUiDefinition View, UiLayerDefinition Layer)> SettledPopups =>
+        openViews.FindAll(open => IsPopup(open) && !uiService.IsArriving(open.View, open.Layer));
+
     // A popup that comes while rewards are shown, on a layer that they keep out of sight, waits behind them unseen.
     public IReadOnlyList<(IUiDefinition View, UiLayerDefinition Layer)> PopupsOverReward =>
         [
             .. openViews
                 .Skip(openViews.FindLastIndex(IsReward) + 1)
-                .Where(open => IsPopup(open) && uiService.IsLayerVisible(open.Layer)),
+                .Where(open =>
+                    IsPopup(open)
+                    && uiService.IsLayerVisible(open.Layer)
+                    && !uiService.IsArriving(open.View, open.Layer)
+                ),
         ];
 
     public bool IsShowingReward => openViews.Exists(IsReward);

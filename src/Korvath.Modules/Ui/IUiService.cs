@@ -34,6 +34,12 @@ public interface IUiService
     /// </summary>
     void OpenUiUnasked(IUiDefinition uiDefinition, UiLayerDefinition uiLayerDefinition, IUiData? uiData = null);
 
+    /// <summary>
+    /// Whether a view opened with <see cref="OpenUiUnasked"/> has come a moment ago and still lets the pointer through:
+    /// a key pressed then was meant for what lay there before it, too.
+    /// </summary>
+    bool IsArriving(IUiDefinition uiDefinition, UiLayerDefinition uiLayerDefinition);
+
     void OpenUiListCloseAllOthers(
         IReadOnlyList<IUiDefinition> uiDefinitionList,
         UiLayerDefinition uiLayerDefinition,

@@ -35,6 +35,10 @@ public sealed partial class UiLayer(
 
     public UiPresenter[] GetAllUiPresenters() => [.. uiPresenters];
 
+    /// <inheritdoc cref="IUiService.IsArriving"/>
+    public bool IsArriving(IUiDefinition uiDefinition) =>
+        uiPresenters.Exists(presenter => presenter.UiDefinition == uiDefinition && presenter.IsArriving);
+
     public IEnumerator PreloadUi(IUiDefinition uiDefinition) => LoadUi(uiDefinition, openAfterLoad: false);
 
     public IEnumerator OpenUiAsync(IUiDefinition uiDefinition, IUiData? uiData = null)

@@ -14,7 +14,7 @@ public abstract class UiPresenter : UiComponent
     /// How long a view that comes of itself lets the pointer through once it shows, in seconds: a press in that moment
     /// was aimed at what the player saw before it, since nobody reacts to a new sight that quickly.
     /// </summary>
-    public const float UnseenSeconds = 0.3f;
+    public const float UnseenSeconds = 0.5f;
 
     private readonly FiniteStateMachine<State, StateTrigger> fsm = new();
     private List<SubPresenter> subPresenters = [];
@@ -64,6 +64,9 @@ public abstract class UiPresenter : UiComponent
     /// <see cref="UnseenSeconds"/>, and on until every press that came down meanwhile has been let go.
     /// </summary>
     internal bool OpensUnasked { get; set; }
+
+    /// <summary>Whether the view has come of itself a moment ago, and still lets the pointer through.</summary>
+    internal bool IsArriving => isArriving;
 
     protected bool Interactable
     {

@@ -120,6 +120,9 @@ public sealed class UiService : IUiService, IDisposable
 
     public bool IsLayerVisible(UiLayerDefinition uiLayerDefinition) => FindLayer(uiLayerDefinition)?.Visible ?? true;
 
+    public bool IsArriving(IUiDefinition uiDefinition, UiLayerDefinition uiLayerDefinition) =>
+        FindLayer(uiLayerDefinition)?.IsArriving(uiDefinition) ?? false;
+
     public Camera? GetUICamera() => uiCamera;
 
     public void Dispose()

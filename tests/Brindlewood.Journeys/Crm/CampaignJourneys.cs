@@ -195,6 +195,28 @@ public sealed class CampaignJourneys
     }
 
     /// <summary>
+    /// The town crier comes a second after the tree has closed, as the player presses B for the build menu: the key was
+    /// meant for the city that the player saw, and opens the build menu under the crier, which stays to be read.
+    /// </summary>
+    [Fact]
+    public void A_key_pressed_as_the_town_crier_comes_in_does_what_it_does_in_the_city()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        LeaveTheTreeAsTheTownCrierIsDue(game);
+        game.WaitUntil(() => game.Sees("CrmInterstitialPopup"), withinSeconds: 3, what: "the town crier");
+        game.Press(Key.B);
+        game.Run(1);
+        Assert.True(game.Sees("BuildPanel"), "The key for the build menu went to the town crier.");
+        game.Find("InterstitialImage");
+
+        // Once it has been seen, the crier has the keys as any popup does: the next Escape closes it first.
+        game.Press(Key.Escape);
+        game.Run(1);
+        Assert.False(game.Sees("CrmInterstitialPopup"));
+        Assert.True(game.Sees("BuildPanel"));
+    }
+
+    /// <summary>
     /// The town crier becomes due as the research tree closes, and the player goes on to the Shop: the crier waits for
     /// the city, since the Shop hides the popups where it would come unseen.
     /// </summary>
