@@ -217,6 +217,27 @@ public sealed class CampaignJourneys
     }
 
     /// <summary>
+    /// A click on the town crier's picture hands its news page, on the server in use, to the player's web browser; the
+    /// page is there to be read.
+    /// </summary>
+    [Fact]
+    public async Task A_click_on_the_town_crier_s_picture_opens_its_news_in_the_browser()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        LeaveTheTreeAsTheTownCrierIsDue(game);
+        var opened = new List<Uri>();
+        game.Runtime.System<Korvath.Engine.Platform.UrlOpener>().Launcher = opened.Add;
+        game.Click("InterstitialImage");
+        game.Run(1);
+
+        var page = Assert.Single(opened);
+        Assert.Equal(new Uri(new Uri(game.Server.Url), Campaigns.NewsPage), page);
+        using var http = new HttpClient();
+        var news = await http.GetStringAsync(page, TestContext.Current.CancellationToken);
+        Assert.Contains("The Town Crier", news);
+    }
+
+    /// <summary>
     /// The town crier becomes due as the research tree closes, and the player goes on to the Shop: the crier waits for
     /// the city, since the Shop hides the popups where it would come unseen.
     /// </summary>
