@@ -6,6 +6,7 @@ using Korvath.Game.Features.LootFeedback;
 using Korvath.Game.Features.Resources;
 using Korvath.Game.Ui;
 using Korvath.Game.Ui.Panels.LootFeedback;
+using Korvath.Game.Ui.Panels.TopBar;
 using Korvath.Game.Ui.Popups.Buildings;
 using Korvath.Modules.Localization;
 using Korvath.Modules.Ui;
@@ -105,6 +106,65 @@ public sealed class LootJourneys
                 );
             }
         Assert.True(seen > 0, "The amount showed.");
+    }
+
+    /// <summary>
+    /// A building's gain rose from under the top bar over the workers' counter: it passes under the bar as the city
+    /// does, while its coins still fly over the bar to their counter.
+    /// </summary>
+    [Fact]
+    public void A_gain_in_the_world_rises_under_the_top_bar_and_its_loot_flies_over_it()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        var coins = game.Get<IResourcesDataProvider>().GetAllDefinitions().First(kind => kind.DefinitionId == "coins");
+        var bar = game.Runtime.Scenes.FindAll<PlayerInfoPanelView>().Single(view => view.Owner.IsActiveInHierarchy);
+        var workers = game.Find("WorkersButton").Require<UiRect>().ScreenRect;
+        var camera = game.Get<WorldCameraModel>().WorldCamera!;
+        var below = camera.ScreenToWorldPoint(new Vector3(workers.Center.X, workers.YMin - 40, 30));
+        game.Do(() =>
+            game.Get<ILootFeedbackService>()
+                .ShowLootFeedbackWithoutRegistration(
+                    [new LootItemVO(new ResourceVO(coins, 28))],
+                    new LootFeedbackPosition(LootFeedbackPositionSource.World, below),
+                    new LootFeedbackPosition(LootFeedbackPositionSource.UiOverlay, Vector3.Zero),
+                    null,
+                    showCollectedAmountAtSpawn: true
+                )
+        );
+
+        var (amounts, flights, under) = (0, 0, 0);
+        var behind = bar.Rect.RootCanvas!.SortingOrder;
+        for (var frame = 0; frame < 90; frame++, game.Host.Step())
+            foreach (
+                var item in game
+                    .Runtime.Scenes.FindAll<LootFeedbackFlyItemView>()
+                    .Where(item => item is { IsActiveAndEnabled: true, Alpha: > 0.05f })
+            )
+            {
+                var order = SortingOrderOf(item.Owner);
+                if (item.Owner.GetAllInChildren<Text>().Any(text => text.IsActiveAndEnabled && text.Value == "+28"))
+                {
+                    amounts++;
+                    under += item.Rect.ScreenRect.Overlaps(workers) ? 1 : 0;
+                    Assert.True(order < behind, $"Frame {frame}: the gain sorts at {order}, over the bar at {behind}.");
+                }
+                else
+                {
+                    flights++;
+                    Assert.True(order > behind, $"Frame {frame}: a coin sorts at {order}, under the bar at {behind}.");
+                }
+            }
+        Assert.True(amounts > 0 && flights > 0, $"{amounts} frames showed the gain and {flights} its coins.");
+        Assert.True(under > 0, "The gain never reached the workers' counter, which it should pass under.");
+    }
+
+    /// <summary>The order of the canvas that draws it: the nearest that sorts apart, or the view's own.</summary>
+    private static int SortingOrderOf(SceneObject item)
+    {
+        for (var owner = item; owner is not null; owner = owner.Parent)
+            if (owner.Get<Canvas>() is { OverrideSorting: true } apart)
+                return apart.SortingOrder;
+        return item.Require<UiRect>().RootCanvas!.SortingOrder;
     }
 
     [Fact]

@@ -44,8 +44,14 @@ public sealed partial class LootFeedbackPresenter
         }
     }
 
-    private void ShowCollectedAmount(LootFeedbackFlyItemView item, Vector3 spawnPoint, float delay)
+    /// <param name="fromWorld">
+    /// Whether it rises from a place in the world: then it passes under the HUD as the world does, where the loot that
+    /// flies to the counters passes over it.
+    /// </param>
+    private void ShowCollectedAmount(LootFeedbackFlyItemView item, Vector3 spawnPoint, float delay, bool fromWorld)
     {
+        if (fromWorld)
+            HudOrder.Behind(item.Rect, layers);
         item.Owner.LocalScale = Vector3.One * CollectedAmountScale;
         var point = item.Owner.LocalPosition = KeptInView(
             item,

@@ -6,6 +6,7 @@ using Korvath.Game.Ui.Display.Events;
 using Korvath.Game.Ui.Icons;
 using Korvath.Game.Ui.Kit;
 using Korvath.Modules.Pools;
+using Korvath.Modules.Ui;
 using static Korvath.Game.Features.LootFeedback.LootFeedbackMessages;
 using static Korvath.Game.Ui.Kit.Pieces;
 
@@ -37,6 +38,9 @@ public sealed partial class LootFeedbackPresenter : UiPresenter
 
     [Inject]
     private readonly InGameEventDisplayConfiguration eventDisplay = null!;
+
+    [Inject]
+    private readonly UiServiceSettings layers = null!;
 
     private readonly List<LootFeedbackSequence> activeSequences = [];
     private ComponentPool<LootFeedbackFlyItemView> pool = null!;
@@ -125,12 +129,14 @@ public sealed partial class LootFeedbackPresenter : UiPresenter
             ShowCollectedAmount(
                 Take(showAmount: true, context.ShowAdditionalIcon),
                 spawnPoint,
-                context.ShowCollectedAmountAtSpawnDelayInSeconds
+                context.ShowCollectedAmountAtSpawnDelayInSeconds,
+                fromWorld: context.SpawnPosition?.Source == LootFeedbackPositionSource.World
             );
 
         LootFeedbackFlyItemView Take(bool showAmount, bool showIcon)
         {
             var item = pool.GetPooledObject();
+            HudOrder.WithItsView(item.Rect);
             item.SetData(icon, loot.Amount, showAmount, showIcon, message.UseNativeSize);
             (item.Alpha, item.Owner.LocalPosition) = (0, spawnPoint);
             return item;

@@ -120,7 +120,7 @@ public sealed class WorkerProductionInfoPopoverView : UiBehaviour
     /// </summary>
     public void Show()
     {
-        TooltipPlacement.SortOverHud(bubble, layers);
+        HudOrder.InFront(bubble, layers);
         if (!Owner.IsActive)
             room = TooltipPlacement.Room(uiRoot, (Vector2)Runtime.Screen.Size);
         Owner.SetActive(true);

@@ -42,7 +42,7 @@ public partial class ResourceView
         // On top of the whole view, where no list can clip it.
         popoverView.Owner.SetParent(GetInParents<UiPresenter>()?.Owner ?? canvas.Owner);
         popoverView.Owner.SetActive(true);
-        TooltipPlacement.SortOverHud(popoverView.Rect, layers);
+        HudOrder.InFront(popoverView.Rect, layers);
         popoverView.PointAt(Rect.ScreenRect, TooltipPlacement.Room(uiRoot, (Vector2)Runtime.Screen.Size));
         FingerTracker.Current.FingerUp += OnFingerUp;
     }

@@ -15,8 +15,6 @@ public static class TooltipPlacement
     /// <summary>From the tail to the bubble's rounded corners, in canvas units.</summary>
     private const float TailCornerClearance = 24;
 
-    private static readonly UiLayerDefinition[] HudLayers = [UiLayers.Hud, UiLayers.TopPanels];
-
     /// <summary>The screen below the lowest top bar that shows.</summary>
     public static Rect Room(UiRoot root, Vector2 screen)
     {
@@ -31,19 +29,6 @@ public static class TooltipPlacement
                     top = Math.Min(top, shown.YMin);
         }
         return Rect.FromMinMax(Vector2.Zero, new Vector2(screen.X, Math.Max(0, top)));
-    }
-
-    /// <summary>
-    /// Draws a bubble in front of its own view and of the HUD's layers, and behind the popups that cover them, so that
-    /// neither the view's frame nor the bar's counters hide it.
-    /// </summary>
-    public static void SortOverHud(UiRect bubble, UiServiceSettings settings)
-    {
-        var overHud = HudLayers.Max(settings.SortingOrderOf) + settings.MaxAmountOfChildrenPerLayer - 1;
-        var view = bubble.RootCanvas;
-        var canvas = bubble.Owner.GetOrAdd<Canvas>();
-        canvas.OverrideSorting = true;
-        canvas.SortingOrder = view is null || view == canvas ? overHud : Math.Max(overHud, view.SortingOrder + 1);
     }
 
     /// <summary>Places a laid-out popover, and turns and slides its tail so that it points at the point still.</summary>
