@@ -226,6 +226,35 @@ public sealed class ProductionTabJourneys
         Assert.True(hidden.Count == 0, $"Covered in the cost bubble: {string.Join(", ", hidden)}");
     }
 
+    /// <summary>The cost bubble of a squad card speaks of the squad that the card offers: its soldiers and its time.</summary>
+    [Fact]
+    public void A_squad_card_and_its_cost_bubble_name_the_same_soldiers_and_time()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        game.Click(game.Building("barracks"));
+        game.Run(1);
+        var card = game.Find("WorkerProductionButton0")
+            .GetAllInChildren<Text>()
+            .Where(text => text.IsActiveAndEnabled && text.Value != "")
+            .Select(text => text.Value)
+            .ToList();
+
+        game.PressAt(game.ScreenPointOf("WorkerProductionButton0"));
+        game.Run(0.5f);
+        var bubble = Popover(game)!
+            .Owner.GetAllInChildren<Text>()
+            .Where(text => text.IsActiveAndEnabled && text.Value != "")
+            .Select(text => text.Value)
+            .ToList();
+        game.Release();
+
+        Assert.Equal(2, card.Count);
+        // The card's time stands behind a clock's sprite, the bubble's beside a clock of its own.
+        var (soldiers, time) = (card[0], card[1][(card[1].LastIndexOf('>') + 1)..]);
+        Assert.Contains(bubble, line => line.StartsWith(soldiers + " ", StringComparison.Ordinal));
+        Assert.Contains(time, bubble);
+    }
+
     [Fact]
     public void The_army_overview_shows_each_barracks_and_recruits_there()
     {
