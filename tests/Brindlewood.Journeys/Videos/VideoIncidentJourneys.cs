@@ -34,10 +34,14 @@ public sealed class VideoIncidentJourneys
         Assert.Equal(wealth, Wealth(game));
         game.Run(HouseAdPopupLength + 1);
         Assert.Equal(1, Shown(game.Find("HouseAdPopup/ThanksText")));
-        // The prize waits for the reel to be closed, rather than open behind it.
-        game.Run(3);
+        // The prize waits for the reel to close, rather than open behind it.
         Assert.False(game.Sees("ContinueButton") || game.Sees("CollectButton") || game.Sees("ClaimButton"));
-        game.Click("HouseAdPopup/CloseButton");
+        // The reel closes by itself once it has thanked the player: the prize never asks for its cross, which would
+        // read as giving it up.
+        game.Run(ThanksLength);
+        Assert.False(game.Sees("HouseAdPopup"));
+        game.Run(1);
+        game.Picture("house-reel-prize");
         CloseRewards(game);
 
         Assert.True(Wealth(game) > wealth);
@@ -150,6 +154,7 @@ public sealed class VideoIncidentJourneys
     }
 
     private const float HouseAdPopupLength = Korvath.Game.Ui.Popups.VideoRewards.HouseAdPopupPresenter.ReelLength;
+    private const float ThanksLength = Korvath.Game.Ui.Popups.VideoRewards.HouseAdPopupPresenter.ThanksLength;
 
     private static float Shown(SceneObject item)
     {

@@ -19,7 +19,7 @@ public static class HouseAdMessages
 
 /// <summary>
 /// The ad service of a desktop: our own reel of illustrated tips, which pays its reward when it has run to its end
-/// and may be closed at any time. There is always one ready, except while one plays.
+/// and closed, by itself or by the player, and may be closed at any time. There is always one ready, except while one plays.
 /// </summary>
 public sealed class HouseAdVideoRewardHandler(IMessageHubService hub) : IVideoRewardSDKHandler, IHouseAdReelListener
 {
@@ -85,8 +85,8 @@ public sealed class HouseAdVideoRewardHandler(IMessageHubService hub) : IVideoRe
         );
     }
 
-    // The reel stands over the screen until it is closed, so the prize it earned is paid then: paid at once, its
-    // reward panel opened behind the reel.
+    // The reel stands over the screen until it closes, by itself at its end or by the cross, so the prize it earned
+    // is paid then: paid at once, its reward panel would open behind the reel.
     public void OnRewarded() => hasEarnedReward = true;
 
     public void OnClosed()

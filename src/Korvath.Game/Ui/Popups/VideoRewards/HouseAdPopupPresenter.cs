@@ -9,13 +9,17 @@ namespace Korvath.Game.Ui.Popups.VideoRewards;
 public sealed record HouseAdUiData(string Placement, IHouseAdReelListener Listener) : IUiData;
 
 /// <summary>
-/// The house video: a reel of illustrated village tips that pays its reward when it has run to its end. The cross
-/// closes it at any time; closed early, it pays nothing.
+/// The house video: a reel of illustrated village tips that pays its reward when it has run to its end. At its end it
+/// thanks the player for a moment and closes itself, so that the prize follows without a press of the cross, which
+/// would read as giving it up. The cross closes it at any time; closed early, it pays nothing.
 /// </summary>
 public sealed partial class HouseAdPopupPresenter : UiPresenter<HouseAdUiData>
 {
     /// <summary>The whole reel, in seconds of game time.</summary>
     public const float ReelLength = 15;
+
+    /// <summary>How long the thanks stand at the reel's end before it closes itself, in seconds of game time.</summary>
+    public const float ThanksLength = 2.5f;
 
     private static readonly (string Icon, string Text)[] Tips =
     [
@@ -30,6 +34,7 @@ public sealed partial class HouseAdPopupPresenter : UiPresenter<HouseAdUiData>
     private readonly ITickProvider ticks = null!;
 
     private float played;
+    private float thanked;
     private bool isRewarded;
     private int shownTip = -1;
 
@@ -37,7 +42,7 @@ public sealed partial class HouseAdPopupPresenter : UiPresenter<HouseAdUiData>
 
     protected override void OnSetInitialData()
     {
-        (played, isRewarded, shownTip) = (0, false, -1);
+        (played, thanked, isRewarded, shownTip) = (0, 0, false, -1);
         reelBar.Value = 0;
         thanksFade.Alpha = 0;
         ShowTip(0);
@@ -54,7 +59,12 @@ public sealed partial class HouseAdPopupPresenter : UiPresenter<HouseAdUiData>
     private void Play(float deltaTime)
     {
         if (isRewarded)
+        {
+            thanked += deltaTime;
+            if (thanked >= ThanksLength)
+                Close();
             return;
+        }
         played = MathF.Min(ReelLength, played + deltaTime);
         reelBar.Value = played / ReelLength;
         ShowTip(Math.Min(Tips.Length - 1, (int)(played / (ReelLength / Tips.Length))));
