@@ -129,6 +129,50 @@ public sealed class FriendTests : IDisposable
         Assert.InRange(friends.Count(friend => friend.FriendStatus == FriendRequestState.Accepted), 6, 10);
     }
 
+    [Fact]
+    public async Task A_friend_playing_now_was_seen_now_and_one_who_left_when_he_left()
+    {
+        using var other = server.Another();
+        server.Call(Invite(other.PlayerId));
+        other.Call(Accept(server.PlayerId));
+
+        var socket = await other.Listen();
+        server.Clock.Advance(TimeSpan.FromHours(3));
+        Assert.Equal(0, Relation(server, other.PlayerId)!.LastSeenOnlineInSeconds);
+
+        other.Call(RequestMapping.FriendsGetAll());
+        socket.Dispose();
+        await WaitUntil(() => !server.Read(call => call.IsOnline(other.PlayerId)));
+        server.Clock.Advance(TimeSpan.FromHours(5));
+        Assert.InRange(Relation(server, other.PlayerId)!.LastSeenOnlineInSeconds, 5 * 3600, 5 * 3600 + 60);
+    }
+
+    [Fact]
+    public void One_of_the_worlds_people_is_seen_now_within_his_hours_and_at_their_end_outside_them()
+    {
+        var bots = Bots();
+        var (bot, hours) = server.Read(call =>
+            bots.Select(id => (id, call.StateOf(id).Find<Bot>()!)).First(bot => bot.Item2.HoursOnline < 20)
+        );
+        server.Call(Invite(bot));
+        var today = server.Clock.GetUtcNow().UtcDateTime.Date;
+        server.Clock.Advance(today.AddDays(1).AddHours(hours.OnlineFrom) - server.Clock.GetUtcNow().UtcDateTime);
+
+        Assert.Equal(0, Relation(server, bot)!.LastSeenOnlineInSeconds);
+
+        server.Clock.Advance(TimeSpan.FromHours(hours.HoursOnline + 1));
+        Assert.Equal(3600, Relation(server, bot)!.LastSeenOnlineInSeconds);
+    }
+
+    private static async Task WaitUntil(Func<bool> condition)
+    {
+        for (var tries = 0; !condition(); tries++)
+        {
+            Assert.True(tries < 300, "The condition never came true.");
+            await Task.Delay(10);
+        }
+    }
+
     [Theory]
     [InlineData("  ")]
     [InlineData(" a ")]
