@@ -1,17 +1,23 @@
+using Korvath.Engine.Input;
 using Korvath.Engine.Ui;
 using Korvath.Game.Features.Buildings;
 using Korvath.Game.Features.Cities.Selection;
 
 namespace Brindlewood.Journeys.Panels;
 
-/// <summary>The first ordinary press on a building panel's buttons counts, however soon after the arrows it comes.</summary>
+/// <summary>The first ordinary press on a building panel's buttons counts, however the panel came and however soon.</summary>
 public sealed class SteppedPanelPressJourneys
 {
     [Theory]
-    [InlineData(0.05f)]
-    [InlineData(0.6f)]
-    [InlineData(2f)]
-    public void A_running_order_is_finished_by_the_first_press_after_stepping_back_to_its_workshop(float afterStep)
+    [InlineData("arrows", 0.05f)]
+    [InlineData("arrows", 0.6f)]
+    [InlineData("arrows", 2f)]
+    [InlineData("tap", 0.05f)]
+    [InlineData("tap", 2f)]
+    public void A_running_order_is_finished_by_the_first_press_after_its_workshop_s_panel_comes(
+        string arrival,
+        float afterStep
+    )
     {
         using var game = Journey.Start(Presets.BronzeAge);
         var buildings = game.Get<IBuildingsDataProvider>();
@@ -31,10 +37,19 @@ public sealed class SteppedPanelPressJourneys
         Assert.True(game.Sees("ProductionSlot0/SkipButtonReward"), "The player has a helping hand to spend.");
         var selection = game.Get<ISelectedCityEntityDataProvider>();
 
-        game.Click("NextBuildingButton");
-        game.Run(1);
-        Assert.NotEqual(kiln.Id, selection.SelectedBuildingId);
-        game.Click("PreviousBuildingButton");
+        if (arrival == "arrows")
+        {
+            game.Click("NextBuildingButton");
+            game.Run(1);
+            Assert.NotEqual(kiln.Id, selection.SelectedBuildingId);
+            game.Click("PreviousBuildingButton");
+        }
+        else
+        {
+            game.Press(Key.Escape);
+            game.Run(1);
+            game.Click(game.Current(kiln));
+        }
         game.Run(afterStep);
         Assert.Equal(kiln.Id, selection.SelectedBuildingId);
 
@@ -44,7 +59,7 @@ public sealed class SteppedPanelPressJourneys
 
         Assert.True(
             game.Current(kiln).GetActiveProductions().Count() < running,
-            $"A press {afterStep} s after the step finished the order."
+            $"A press {afterStep} s after the panel came by {arrival} finished the order."
         );
     }
 }
