@@ -231,10 +231,13 @@ public sealed class KilledPlayer
             game.WaitUntil(HasResult, withinSeconds: 200);
         else
             game.Run(isWaveWon ? 1 : random.Next(1, 12));
-        if (!HasResult())
+        // A wave that has just ended by itself shows its result a moment later, and takes no retreat.
+        if (!HasResult() && game.Get<IBattleDataProvider>().GetResult().State == BattleState.Started)
         {
             game.Press(Key.Escape);
-            game.Click("RetreatButton");
+            game.WaitUntil(() => game.Sees("RetreatButton") || HasResult());
+            if (!HasResult())
+                game.Click("RetreatButton");
         }
         game.WaitUntil(HasResult, withinSeconds: 200);
         game.Run(2);
