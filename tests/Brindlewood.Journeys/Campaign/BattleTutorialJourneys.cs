@@ -567,6 +567,7 @@ public sealed class BattleTutorialJourneys
                 ?? [];
             var step = $"{game.Get<ITutorialService>().CurrentTutorialStep?.Owner.Name}";
             Tutorials.GuideHand.AssertItCoversNoOtherLabel(game, step);
+            Tutorials.GuideHand.AssertItLeavesItsTargetsLabelReadable(game, step);
             Tutorials.GuideHand.AssertTheBubbleCoversNoTitle(game, step);
             Tutorials.GuideHand.AssertTheBubbleHidesNothingItShows(game, step);
             var aimer = game

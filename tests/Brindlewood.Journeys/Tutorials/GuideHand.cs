@@ -20,6 +20,27 @@ internal static class GuideHand
         Assert.Fail($"The hand covers {string.Join(", ", covered)} at {step}.");
     }
 
+    /// <summary>
+    /// Fails, with a picture, when the hand's picture lies over the words of the control it points at: "Take region"
+    /// read "Take regio" under the finger.
+    /// </summary>
+    public static void AssertItLeavesItsTargetsLabelReadable(Journey game, string step)
+    {
+        var hand = game
+            .Runtime.Scenes.FindAll<TutorialHandView>()
+            .FirstOrDefault(view => view.PictureScreenRect is not null);
+        var covered = (hand?.Targets ?? [])
+            .Select(target => target.GetInParents<Selectable>()?.Owner ?? target)
+            .SelectMany(control => control.GetAllInChildren<Text>())
+            .Where(text => text.IsActiveAndEnabled && text.Value != "" && hand!.Covers(text))
+            .Select(text => $"'{text.Value}'")
+            .ToList();
+        if (covered.Count == 0)
+            return;
+        game.Picture("tutorial-hand-over-its-target-s-label");
+        Assert.Fail($"The hand covers its target's {string.Join(", ", covered)} at {step}.");
+    }
+
     /// <summary>Fails, with a picture, when the guide's speech bubble lies over the title of a window that can be seen.</summary>
     public static void AssertTheBubbleCoversNoTitle(Journey game, string step)
     {

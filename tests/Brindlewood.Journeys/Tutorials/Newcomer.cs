@@ -45,6 +45,7 @@ internal sealed class Newcomer(Journey game, string pictures = "tutorial-main")
                 point => Assert.True(IsOnScreen(point), $"The hand points off the screen at {CurrentStep?.Owner.Name}.")
             );
             GuideHand.AssertItCoversNoOtherLabel(game, $"{CurrentStep?.Owner.Name}");
+            GuideHand.AssertItLeavesItsTargetsLabelReadable(game, $"{CurrentStep?.Owner.Name}");
             GuideHand.AssertTheBubbleCoversNoTitle(game, $"{CurrentStep?.Owner.Name}");
             GuideHand.AssertTheBubbleHidesNothingItShows(game, $"{CurrentStep?.Owner.Name}");
             if (IntroductionTapArea is { } tapArea)

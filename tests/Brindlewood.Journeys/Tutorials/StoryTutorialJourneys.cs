@@ -332,6 +332,7 @@ public sealed class StoryTutorialJourneys
                 Assert.All(path, point => Assert.True(IsOnScreen(point), $"{key}'s hand points off the screen."));
                 var step = $"{key} {game.Get<ITutorialService>().CurrentTutorialStep?.Owner.Name}";
                 GuideHand.AssertItCoversNoOtherLabel(game, step);
+                GuideHand.AssertItLeavesItsTargetsLabelReadable(game, step);
                 GuideHand.AssertTheBubbleCoversNoTitle(game, step);
                 GuideHand.AssertTheBubbleHidesNothingItShows(game, step);
                 if (TapArea is { IsActiveInHierarchy: true } tapArea)

@@ -192,7 +192,7 @@ public sealed class TutorialHandView : UiBehaviour
             return (GetObjectScreenPosition(target), 0);
 
         var (bounds, screen) = (control.ScreenRect, Rect.ScreenRect);
-        var places = PlacesOn(bounds, screen);
+        var places = PlacesOn(bounds, LabelOf(target), TipBeyond(), screen);
         if (
             !choices.TryGetValue(target, out var choice)
             || choice.Bounds != bounds
@@ -204,26 +204,60 @@ public sealed class TutorialHandView : UiBehaviour
 
     /// <summary>
     /// Below, beside away from the nearer edge, beside towards it, and above; then beside again, reaching further in,
-    /// so that on a wide control the hand lies more over the control itself than over its neighbours.
+    /// so that on a wide control the hand lies more over the control itself than over its neighbours. The fingertip
+    /// stops short of the control's own label, up to the control's edge, since a label that runs close to the side lost
+    /// a letter or two under the finger.
     /// </summary>
-    private static (Vector2 Point, float Turn)[] PlacesOn(Rect bounds, Rect screen)
+    /// <param name="label">The lines of the control's own words on the screen, if it has any.</param>
+    /// <param name="beyond">How far the hand's picture reaches past its fingertip, in screen pixels.</param>
+    private static (Vector2 Point, float Turn)[] PlacesOn(Rect bounds, Rect? label, float beyond, Rect screen)
     {
         var nearsRightEdge = bounds.Center.X >= screen.XMin + screen.Width * RightSideShare;
+        var (below, above) = (
+            bounds.PointAt(new Vector2(0.5f, ControlEdge)),
+            bounds.PointAt(new Vector2(0.5f, 1 - ControlEdge))
+        );
+        if (label is { } words)
+            (below.Y, above.Y) = (
+                Math.Clamp(words.YMin - beyond, bounds.YMin, below.Y),
+                Math.Clamp(words.YMax + beyond, above.Y, bounds.YMax)
+            );
         return
         [
-            (bounds.PointAt(new Vector2(0.5f, ControlEdge)), 0),
+            (below, 0),
             Beside(nearsRightEdge, ControlEdge),
             Beside(!nearsRightEdge, ControlEdge),
-            (bounds.PointAt(new Vector2(0.5f, 1 - ControlEdge)), HalfTurn),
+            (above, HalfTurn),
             Beside(nearsRightEdge, FarInside),
             Beside(!nearsRightEdge, FarInside),
         ];
 
-        (Vector2, float) Beside(bool fromTheLeft, float inside) =>
-            fromTheLeft
-                ? (bounds.PointAt(new Vector2(inside, 0.5f)), -QuarterTurn)
-                : (bounds.PointAt(new Vector2(1 - inside, 0.5f)), QuarterTurn);
+        (Vector2, float) Beside(bool fromTheLeft, float inside)
+        {
+            var point = bounds.PointAt(new Vector2(fromTheLeft ? inside : 1 - inside, 0.5f));
+            if (label is { } words)
+                point.X = fromTheLeft
+                    ? Math.Clamp(words.XMin - beyond, bounds.XMin, point.X)
+                    : Math.Clamp(words.XMax + beyond, point.X, bounds.XMax);
+            return (point, fromTheLeft ? -QuarterTurn : QuarterTurn);
+        }
     }
+
+    /// <summary>Where the words of the control that the target belongs to stand on the screen.</summary>
+    private static Rect? LabelOf(SceneObject target)
+    {
+        var control = target.GetInParents<Selectable>()?.Owner ?? target;
+        Rect? label = null;
+        foreach (var text in control.GetAllInChildren<Text>())
+        {
+            if (text.IsActiveAndEnabled && text.Value != "" && text.LinesScreenRect is { IsEmpty: false } lines)
+                label = label is { } earlier ? earlier.Union(lines) : lines;
+        }
+        return label;
+    }
+
+    /// <summary>The picture past the fingertip, which rests a little inside its top edge.</summary>
+    private float TipBeyond() => (1 - Fingertip.Y) * hand.Rect.Size.Y * (hand.RootCanvas?.ScaleFactor ?? 1);
 
     /// <summary>
     /// The first place where the whole hand shows and covers no other text; else the first where it covers no other
