@@ -53,6 +53,38 @@ public sealed class AbilityButtonJourneys
         Assert.True(Vector3.Distance(target, marker.Position) < 0.01f, "It fell where it was let go.");
     }
 
+    [Fact]
+    public void A_ready_ability_dragged_from_its_button_while_another_is_aimed_takes_over_the_aim()
+    {
+        using var game = OutlawCamp.Start();
+        var (slot, _) = ReadyInAFight(game);
+        var presenter = game.Runtime.Scenes.FindAll<BattleAbilityPresenter>().Single();
+        var other = game
+            .Runtime.Scenes.FindAll<BattleAbilitiesPanelPresenter>()
+            .Single()
+            .AbilityWidgets.Where(widget => !widget.IsEmpty() && widget != slot)
+            .First();
+        game.WaitUntil(() => other.IsReady, withinSeconds: 30);
+        var second = game.Get<ICommanderAbilityDataProvider>()
+            .GetAbilityDeck(isDefense: false)
+            .Single(ability => ability.GetHashCode() == other.AbilityId);
+        var squad = game.Get<UnitPresenter>().SquadViews.Values.First(view => view.BattleUnit.Enemy != second.Friendly);
+        var field = game.Get<Camera>().WorldToScreenPoint(squad.EntityViews[0].Owner.Position).XY();
+
+        game.Click(slot.ButtonObject);
+        Assert.True(slot.IsSelected && presenter.IsAiming, "The click picked the first ability.");
+        game.PressAt(game.ScreenPointOf(other.ButtonObject));
+        game.MoveTo(field);
+        Assert.True(other.IsSelected && !slot.IsSelected, "The drag picked the second ability in its place.");
+        Assert.True(
+            Vector2.Distance(MarkerOnScreen(game, presenter.Marker!), field) < 12,
+            "The second ability's circle stands under the pointer."
+        );
+        game.Release();
+        game.Run(0.5f);
+        Assert.Equal(1, Uses(game, second));
+    }
+
     private static (BattleAbilityWidget Slot, CommanderAbilityDefinition Ability) ReadyInAFight(Journey game)
     {
         var states = game.Record<EnteringStateMessage>();

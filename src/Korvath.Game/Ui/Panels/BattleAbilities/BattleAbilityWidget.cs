@@ -222,12 +222,15 @@ public sealed partial class BattleAbilityWidget : UiBehaviour, IBeginDragHandler
             part.KillTweens();
     }
 
-    /// <summary>A drag that starts on a ready ability's button picks it, as a click would.</summary>
+    /// <summary>
+    /// A drag that starts on a ready ability's button picks it, as a click would, also while another ability is
+    /// aimed. The button's interactability follows readiness; <c>isReady</c> is reset by every selection and stays so
+    /// while aiming holds the battle still.
+    /// </summary>
     public void OnBeginDrag(PointerEvent pointer)
     {
         if (
             isSelected
-            || !isReady
             || !button.IsInteractable
             || pointer.PressTarget is not { } pressed
             || !pressed.IsWithin(button.Owner)
