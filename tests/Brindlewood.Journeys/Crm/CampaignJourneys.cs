@@ -1,7 +1,9 @@
+using Brindlewood.Journeys.Alliances;
 using Korvath.Engine.Input;
 using Korvath.Engine.Ui;
 using Korvath.Game.Features.Crm;
 using Korvath.Game.Features.Players;
+using Korvath.Game.GameState;
 using Korvath.Game.Ui.Panels.Shop;
 using Korvath.Game.Ui.Popups.Crm;
 using Korvath.Modules.Crm;
@@ -293,6 +295,51 @@ public sealed class CampaignJourneys
         game.Run(2);
         Assert.False(game.Sees("ShopPopup"));
         game.Find("InterstitialImage");
+    }
+
+    /// <summary>
+    /// The town crier becomes due while the player looks round a member's city: it waits for the player's own city, and
+    /// comes there once the alliance's panel that the visit went back to is closed.
+    /// </summary>
+    [Fact]
+    public void The_town_crier_waits_through_a_visit_to_another_city_and_comes_at_home()
+    {
+        using var game = Journey.Start(Presets.BronzeAge, debugTools: true);
+        game.Server.Act(game.PlayerId, call => CrmTargets.Create(call, Campaigns.TownCrier));
+        game.Restart();
+        var cache = game.Get<ICrmService>();
+        game.WaitUntil(
+            () => cache.GetContentForDisplayPoint("city", false, CrmContentType.ALL) is not null,
+            withinSeconds: 45,
+            what: "the town crier's content"
+        );
+        game.Join("Open Hearth");
+        var host = game.Alliances()
+            .Alliance!.AllianceMemberVos!.Values.Select(member => member.PlayerInfoVO!)
+            .First(member => member.PlayerId != game.PlayerId);
+        game.Click("MembersTabButton");
+        game.Run(0.5f);
+        game.Click(host.Name);
+        game.Run(0.5f);
+        game.Click("VisitButton");
+        game.WaitUntil(() => game.Get<GameStateChartModel>().ActiveGameContextState == GameContext.VisitCity);
+        game.WaitUntil(() => game.Sees("VisitCityHudPanel"));
+        game.Settle();
+
+        game.Get<ICrmServiceHandler>().TriggerDisplayPoint(CrmDisplayPointConstants.City);
+        game.Run(4);
+        Assert.False(game.Sees("CrmInterstitialPopup"), "The town crier came over the visited city.");
+        game.Picture("crm-town-crier-not-in-a-visit");
+
+        game.Click("BackButton");
+        game.WaitUntil(() => game.Get<GameStateChartModel>().ActiveGameContextState == GameContext.City);
+        game.WaitUntil(() => game.Sees("AlliancePanel"));
+        game.Run(2);
+        Assert.False(game.Sees("CrmInterstitialPopup"), "The town crier came over the alliance's panel.");
+        game.Press(Key.Escape);
+        game.Run(3);
+        game.Find("InterstitialImage");
+        game.Picture("crm-town-crier-home-from-a-visit");
     }
 
     /// <summary>

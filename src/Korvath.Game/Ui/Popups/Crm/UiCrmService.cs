@@ -56,6 +56,9 @@ public sealed class UiCrmService(
 
     public bool IsCrmContentOpen => isCrmContentOpen;
 
+    // Content waits through a battle, and through a visit to another player's city, where it would stand over a city
+    // that is not the player's own. Home again, the city asks for its content as it loads, and what waited comes then,
+    // or as the panel that the visit went back to closes.
     private bool IsGateOpen =>
         !isCrmContentOpen
         && !isQueuedPopupShown
@@ -65,7 +68,8 @@ public sealed class UiCrmService(
         && openPanels.Count == 0
         && idleWatch.IsIdle
         && !tutorials.IsTutorialRunning()
-        && gameState.ActiveGameContextState is not (GameContext.Battle or GameContext.BattleDefense);
+        && gameState.ActiveGameContextState
+            is not (GameContext.Battle or GameContext.BattleDefense or GameContext.VisitCity);
 
     public void Initialize()
     {
