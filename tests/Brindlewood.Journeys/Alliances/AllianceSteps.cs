@@ -1,5 +1,7 @@
 using Korvath.Engine.Input;
 using Korvath.Game.Features.Alliances;
+using Korvath.Game.Features.Players;
+using Korvath.Game.GameState;
 using Korvath.Generated.Network;
 using Korvath.Generated.Protobuf;
 using Korvath.Modules.Network;
@@ -112,6 +114,26 @@ internal static class AllianceSteps
         game.Click("JoinButton");
         game.Settle();
         game.WaitUntil(() => game.Sees("AlliancePanel"));
+    }
+
+    /// <summary>
+    /// From the alliance's open panel, visits the first member who is not the player, by the members' tab, and waits
+    /// until his city stands.
+    /// </summary>
+    public static PlayerInfoVO VisitAMember(this Journey game)
+    {
+        var host = game.Alliances()
+            .Alliance!.AllianceMemberVos!.Values.Select(member => member.PlayerInfoVO!)
+            .First(member => member.PlayerId != game.PlayerId);
+        game.Click("MembersTabButton");
+        game.Run(0.5f);
+        game.Click(host.Name);
+        game.Run(0.5f);
+        game.Click("VisitButton");
+        game.WaitUntil(() => game.Get<GameStateChartModel>().ActiveGameContextState == GameContext.VisitCity);
+        game.WaitUntil(() => game.Sees("VisitCityHudPanel"));
+        game.Settle();
+        return host;
     }
 
     /// <summary>Answers a confirmation with its first button.</summary>

@@ -21,18 +21,7 @@ public sealed class VisitJourneys
     {
         using var game = Journey.Start(Presets.BronzeAge, debugTools: true);
         game.Join(Open);
-        var host = game.Alliances()
-            .Alliance!.AllianceMemberVos!.Values.Select(member => member.PlayerInfoVO!)
-            .First(member => member.PlayerId != game.PlayerId);
-
-        game.Click("MembersTabButton");
-        game.Run(0.5f);
-        game.Click(host.Name);
-        game.Run(0.5f);
-        game.Click("VisitButton");
-        game.WaitUntil(() => game.Get<GameStateChartModel>().ActiveGameContextState == GameContext.VisitCity);
-        game.WaitUntil(() => game.Sees("VisitCityHudPanel"));
-        game.Settle();
+        var host = game.VisitAMember();
         Assert.Equal(host.PlayerId, game.Get<IVisitDataProvider>().GetVisitedPlayerId());
         Assert.True(game.Sees(host.Name));
         Assert.NotEmpty(game.Get<IVisitDataProvider>().GetAllByCityId(game.Get<IVisitDataProvider>().SelectedCityId));

@@ -305,26 +305,9 @@ public sealed class CampaignJourneys
     public void The_town_crier_waits_through_a_visit_to_another_city_and_comes_at_home()
     {
         using var game = Journey.Start(Presets.BronzeAge, debugTools: true);
-        game.Server.Act(game.PlayerId, call => CrmTargets.Create(call, Campaigns.TownCrier));
-        game.Restart();
-        var cache = game.Get<ICrmService>();
-        game.WaitUntil(
-            () => cache.GetContentForDisplayPoint("city", false, CrmContentType.ALL) is not null,
-            withinSeconds: 45,
-            what: "the town crier's content"
-        );
+        MakeTheTownCrier(game);
         game.Join("Open Hearth");
-        var host = game.Alliances()
-            .Alliance!.AllianceMemberVos!.Values.Select(member => member.PlayerInfoVO!)
-            .First(member => member.PlayerId != game.PlayerId);
-        game.Click("MembersTabButton");
-        game.Run(0.5f);
-        game.Click(host.Name);
-        game.Run(0.5f);
-        game.Click("VisitButton");
-        game.WaitUntil(() => game.Get<GameStateChartModel>().ActiveGameContextState == GameContext.VisitCity);
-        game.WaitUntil(() => game.Sees("VisitCityHudPanel"));
-        game.Settle();
+        game.VisitAMember();
 
         game.Get<ICrmServiceHandler>().TriggerDisplayPoint(CrmDisplayPointConstants.City);
         game.Run(4);
@@ -342,11 +325,8 @@ public sealed class CampaignJourneys
         game.Picture("crm-town-crier-home-from-a-visit");
     }
 
-    /// <summary>
-    /// Makes the town crier, at a start, and leaves the research tree, whose closing asks the city for its campaigns: the
-    /// crier is due once the player's hands have rested.
-    /// </summary>
-    private static InterstitialModel LeaveTheTreeAsTheTownCrierIsDue(Journey game)
+    /// <summary>Makes the town crier, at a start, and waits until the city's campaigns hold it.</summary>
+    private static ICrmService MakeTheTownCrier(Journey game)
     {
         game.Server.Act(game.PlayerId, call => CrmTargets.Create(call, Campaigns.TownCrier));
         game.Restart();
@@ -356,6 +336,16 @@ public sealed class CampaignJourneys
             withinSeconds: 45,
             what: "the town crier's content"
         );
+        return cache;
+    }
+
+    /// <summary>
+    /// Makes the town crier, at a start, and leaves the research tree, whose closing asks the city for its campaigns: the
+    /// crier is due once the player's hands have rested.
+    /// </summary>
+    private static InterstitialModel LeaveTheTreeAsTheTownCrierIsDue(Journey game)
+    {
+        var cache = MakeTheTownCrier(game);
         Assert.False(game.Sees("CrmInterstitialPopup"));
         game.Click("ButtonResearch");
         game.Find("ResearchTreePanel");
