@@ -200,8 +200,8 @@ public sealed class WonderServiceTests : IDisposable
     [Theory]
     [InlineData(true, false, 11)]
     [InlineData(false, false, 10)]
-    [InlineData(true, true, 10)]
-    public void A_standing_wonder_that_is_not_being_raised_boosts_its_kind_of_soldier(
+    [InlineData(true, true, 11)]
+    public void A_wonder_in_a_slot_boosts_its_kind_of_soldier_also_while_it_is_raised(
         bool isActive,
         bool isUpgrading,
         float damage
@@ -230,6 +230,7 @@ public sealed class WonderServiceTests : IDisposable
         );
         var stats = new Game.Features.Battles.Simulation.BoostUnitStatDataProvider(
             null,
+            wonders: Wonders,
             entities: game.Get<IProducingEntityDataProvider>()
         );
 

@@ -8,13 +8,14 @@ namespace Korvath.Game.Features.Battles.Simulation;
 
 /// <summary>Turns a squad's unit definition into its combat numbers, scaled to the ages they are fought in.</summary>
 /// <remarks>
-/// The boosts of a side come from the battlefield and, for the player's squads, from the city's buildings. Every
-/// increment is taken from the unboosted value, so boosts of one stat add up.
+/// The boosts of a side come from the battlefield and, for the player's squads, from the city's buildings and
+/// wonders. Every increment is taken from the unboosted value, so boosts of one stat add up.
 /// </remarks>
 public sealed class BoostUnitStatDataProvider(
     IDynamicUnitChangeService? changes,
     IBattleDataProvider? battle = null,
     IBuildingsDataProvider? buildings = null,
+    IWondersReworkDataProvider? wonders = null,
     IProducingEntityDataProvider? entities = null
 ) : IBoostUnitStatDataProvider
 {
@@ -55,13 +56,10 @@ public sealed class BoostUnitStatDataProvider(
             )
                 boosts.Add((building.Id, found));
         }
-        // A wonder boosts while it stands in a slot and is not being raised.
-        foreach (var wonder in entities?.GetAll().OfType<WonderReworkVO>() ?? [])
+        // A wonder boosts while it stands in a slot, also while it is being raised, as its other boosts do.
+        foreach (var wonder in wonders?.GetActiveWonders() ?? [])
         {
-            if (
-                wonder is { IsActive: true, IsUpgrading: false }
-                && wonder.Definition.BoostComponents.OfType<T>().ToList() is [_, ..] found
-            )
+            if (wonder.Definition.BoostComponents.OfType<T>().ToList() is [_, ..] found)
                 boosts.Add((wonder.Id, found));
         }
         return boosts;
