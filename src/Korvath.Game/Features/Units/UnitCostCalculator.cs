@@ -10,7 +10,7 @@ public static class UnitCostCalculator
         long buyAmount,
         ProductionComponent productionComponent,
         IProductionDataProvider productions,
-        IDynamicUnitChangeService unitChanges,
+        IDynamicUnitChangeService? unitChanges,
         IProducingEntity? producingEntity
     )
     {
