@@ -1,6 +1,7 @@
 using System.Globalization;
 using Korvath.Engine.Injection;
 using Korvath.Engine.Ui;
+using Korvath.Game.Features.Research;
 using Korvath.Game.Features.Resources;
 using Korvath.Game.Features.Tracking;
 using Korvath.Game.Features.Tracking.PremiumSpend;
@@ -45,6 +46,9 @@ public sealed partial class WondersReworkUpgradeRequestPopoverPresenter
 
     [Inject]
     private readonly IUnlockableFeatureDataProvider unlockableFeatureDataProvider = null!;
+
+    [Inject]
+    private readonly IResearchTreeDataProvider researchTreeDataProvider = null!;
 
     [Inject]
     private readonly IDateTimeProvider dateTimeProvider = null!;
@@ -174,8 +178,10 @@ public sealed partial class WondersReworkUpgradeRequestPopoverPresenter
         );
         cancelHelpButton.Owner.SetActive(requested && !IsResearchPoints);
         toggleGroup.SetActive(!requested && !IsResearchPoints && UiData.IsInAlliance);
+        // Trading stays out of sight until a technology of the world opens it.
         tradingShortcutButton.Owner.SetActive(
-            resourcesDataProvider.IsTradeable(resource)
+            unlockableFeatureDataProvider.ExistsInTheWorld(researchTreeDataProvider, UnlockableFeatureConstant.Trading)
+                && resourcesDataProvider.IsTradeable(resource)
                 && !hasOne
                 && !wondersDataProvider.IsCratePaid(UiData.Wonder.Definition, UiData.CrateDefinition)
         );

@@ -1,7 +1,9 @@
 using Korvath.Engine.Injection;
 using Korvath.Engine.Ui;
+using Korvath.Game.Features.Research;
 using Korvath.Game.Features.Tracking;
 using Korvath.Game.Features.Units;
+using Korvath.Game.Features.UnlockableFeatures;
 using Korvath.Game.Ui.Kit;
 using Korvath.Game.Ui.Widgets.Skipping;
 using static Korvath.Game.Ui.Kit.Pieces;
@@ -25,6 +27,12 @@ public abstract class TradeOrSkipWidget : UiBehaviour
 
     [Inject]
     private readonly Lazy<IUnitDataProvider> units = null!;
+
+    [Inject]
+    private readonly IUnlockableFeatureDataProvider features = null!;
+
+    [Inject]
+    private readonly Lazy<IResearchTreeDataProvider> research = null!;
 
     [Inject]
     private readonly Lazy<IProductionDataProvider> productions = null!;
@@ -65,13 +73,14 @@ public abstract class TradeOrSkipWidget : UiBehaviour
     public bool IsExtrasAvailable() =>
         OffersBuying || tradeButton.Owner.IsActive || goToPartnerCityButton.Owner.IsActive;
 
-    /// <summary>The button shows only for a resource that can be traded.</summary>
+    /// <summary>The button shows only for a resource that can be traded, in a world where trading exists.</summary>
     public void UpdateTradeButton(string? resourceDefinitionId, bool disableBuy)
     {
         if (disableBuy)
             HideBuyButton();
         tradeButton.Owner.SetActive(
             !string.IsNullOrEmpty(resourceDefinitionId)
+                && features.ExistsInTheWorld(research.Value, UnlockableFeatureConstant.Trading)
                 && resources.IsTradeable(resources.GetResource(resourceDefinitionId))
         );
         tradeButton.SetClickAction(() =>
