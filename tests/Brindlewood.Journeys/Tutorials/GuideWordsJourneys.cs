@@ -130,6 +130,34 @@ public sealed class GuideWordsJourneys
         Assert.True(covered.Count == 0, $"The words {after} stand over {string.Join(", ", covered)}.");
     }
 
+    /// <summary>
+    /// While the guide asks for the map, the city's bubbles may still be collected: the words leave each of them in
+    /// sight, such as the City Hall's coins under the band below the top bar.
+    /// </summary>
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 576)]
+    public void The_words_that_ask_for_the_map_leave_the_city_s_bubbles_in_sight(int width, int height)
+    {
+        using var game = BattleTutorialJourneys.StartAfterSpearFighting();
+        game.Do(() => game.Runtime.Screen.Resize(new Vector2Int(width, height)));
+        var words = new List<string>();
+        BattleTutorialJourneys.Follow(game, words, until: () => words.LastOrDefault() == "ToTheMap");
+        game.SkipTime(TimeSpan.FromMinutes(30));
+        game.Run(2);
+        game.Picture($"tutorial-words-map-bubbles-{width}x{height}");
+        var bubbles = game
+            .Runtime.Scenes.FindAll<Korvath.Game.Features.City.Overlays.Blimps.CollectionBlimpsView>()
+            .Where(view => view.ShownBlimp is not null && view.IsShown && !view.IsCrowdedOut && !view.IsOutOfSight)
+            .Select(view => (view.ProducingEntity.DefinitionId, Area: view.ShownBlimp!.ClickArea.Rect().ScreenRect))
+            .ToList();
+        Assert.NotEmpty(bubbles);
+        var over = BubbleOf(game)!.Value;
+        var hidden = bubbles.Where(bubble => over.Intersect(bubble.Area) is { Width: > 1, Height: > 1 }).ToList();
+        Assert.True(hidden.Count == 0, $"The words {over} lie over the bubbles of {string.Join(", ", hidden)}.");
+    }
+
     private static Rect? BubbleOf(Journey game) =>
         game
             .Runtime.Scenes.FindAll<TutorialPanelPresenter>()

@@ -33,6 +33,9 @@ public sealed class OverlayCrowd : Component
     /// <summary>Changes whenever the covers that <see cref="IsCovered"/> answers from do.</summary>
     public int CoversVersion { get; private set; } = 1;
 
+    /// <summary>The overlays that the camera shows, arranged or not.</summary>
+    public IReadOnlyList<OverlayView> Views => views;
+
     public void Add(OverlayView view)
     {
         views.Add(view);

@@ -1,5 +1,6 @@
 using Korvath.Engine.Injection;
 using Korvath.Engine.Ui;
+using Korvath.Game.Features.City.Overlays;
 using Korvath.Game.Features.LootFeedback;
 using Korvath.Game.Features.Tutorials.Restrictions;
 using Korvath.Game.Ui.Panels.LootFeedback;
@@ -12,8 +13,9 @@ namespace Korvath.Game.Ui.Panels.Tutorial;
 /// Where the guide's words stand: where the step puts them, unless they would hide what the player is to look at
 /// there. Then they slide along the band below the top bar or the one above the bottom bar to the nearest place that
 /// hides nothing: not where the hand points, no slide or reward card shown with them, no loot on its way, no counter of
-/// the HUD and no control of it that the player may use now. Where no such place is, they take the one that hides least, and what the hand points at, the
-/// cards and the loot weigh far more than the HUD. Of places that hide as much, they take one clear of the controls that
+/// the HUD, no control of it that the player may use now, and nothing in the city that the player may press meanwhile,
+/// such as a building's bubble to collect. Where no such place is, they take the one that hides least, and what the
+/// hand points at, the cards and the loot weigh far more than the HUD and the city. Of places that hide as much, they take one clear of the controls that
 /// the step holds back, which the player has just been shown or will use next; and once what they made way for has
 /// gone, they go back where the step put them.
 /// </summary>
@@ -48,6 +50,12 @@ public sealed partial class TutorialPanelPresenter
     private readonly List<Rect> heldBack = [];
     private double nextLook;
 
+    /// <summary>Where the city's camera stood at the last look, to tell whether it has moved since.</summary>
+    private int cameraVersion;
+
+    /// <summary>Whether the city's camera moved between the last two looks.</summary>
+    private bool cameraMoves;
+
     /// <summary>Whether the words stand elsewhere than where the step put them, having made way for something.</summary>
     private bool isAway;
 
@@ -80,7 +88,8 @@ public sealed partial class TutorialPanelPresenter
         var perUnit = screen.ScreenRect.Width / screen.Width;
         if (hidden <= 0)
         {
-            if (isAway)
+            // The city's bubbles are left out while the camera moves: the words wait until it rests.
+            if (isAway && !cameraMoves)
                 ComeBackOnceClear(bubble, screen.ScreenRect, perUnit);
             return;
         }
@@ -217,6 +226,32 @@ public sealed partial class TutorialPanelPresenter
                     );
                 else
                     AddControls(view, events);
+            }
+        }
+        if (!ShowsSlide)
+            AddWhatTheCityOffers();
+    }
+
+    /// <summary>
+    /// The city's bubbles and labels that take a press now, while the camera rests: words that made way for each one
+    /// that a pan slides under them would never stand still.
+    /// </summary>
+    private void AddWhatTheCityOffers()
+    {
+        if (worldCamera.WorldCamera?.Owner is not { } camera || camera.Get<OverlayCrowd>() is not { } crowd)
+            return;
+        var version = camera.TransformVersion;
+        (cameraMoves, cameraVersion) = (version != cameraVersion, version);
+        if (cameraMoves)
+            return;
+        foreach (var view in crowd.Views)
+        {
+            if (!view.IsShown || view.IsCrowdedOut || view.IsOutOfSight || !view.Owner.IsActiveInHierarchy)
+                continue;
+            foreach (var control in view.Owner.GetAllInChildren<Selectable>())
+            {
+                if (control.IsInteractable && control.Rect.ScreenRect is { IsEmpty: false } area)
+                    hud.Add(area);
             }
         }
     }
