@@ -207,6 +207,71 @@ public sealed class HudJourneys
         Assert.True(covering.Count == 0, $"An edge pointer covers {string.Join(", ", covering)}.");
     }
 
+    /// <summary>
+    /// A finished incident just beyond the screen's top or side lost its mark, and its pointer stood faded over the
+    /// forest for minutes, reading as switched off though a click on it flies there: once the mark is out of sight the
+    /// pointer, a green check, stands whole.
+    /// </summary>
+    [Theory]
+    [InlineData(1024, 576)]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void A_finished_incident_out_of_sight_has_a_whole_pointer_that_flies_to_it(int width, int height)
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        game.Do(() => game.Runtime.Screen.Resize(new Vector2Int(width, height)));
+        var incident = game.FocusSpawnedIncident();
+        game.Do(() =>
+            game.Get<Korvath.Game.Features.Incidents.IIncidentService>()
+                .StartSolve(incident, game.Get<Korvath.Modules.Timing.IDateTimeProvider>().UtcNow)
+        );
+        game.Run(1);
+        game.SkipTime(incident.Definition.Solve.Duration);
+        game.Run(1);
+        var view = game.Get<Korvath.Game.Features.City.Overlays.Incidents.IncidentPresenter>()
+            .GetIncidentView(incident.Id)!;
+        var mark = view.Owner.GetInChildren<Korvath.Game.Features.City.Overlays.Progress.SkipButtonAndProgressView>()!;
+        var screen = (Vector2)game.Runtime.Screen.Size;
+
+        // Just beyond the top, where the bar stands, a little further, and just beyond the right.
+        (float X, float Y)[] places = [(0.5f, 1.03f), (0.5f, 1.08f), (1.03f, 0.5f), (1.1f, 0.4f)];
+        var (looked, faded) = (0, new List<string>());
+        foreach (var (x, y) in places)
+        {
+            game.Publish(new Korvath.Game.Features.Incidents.IncidentMessages.FocusIncident(incident));
+            game.WaitForCamera();
+            // The world follows the pointer: a drag that starts on the screen carries the incident out of it.
+            var way = new Vector2(screen.X * x, screen.Y * y) - game.ScreenPointOf(view.Transform.Position);
+            var from = screen / 2 - way / 2;
+            game.Drag(from, from + way);
+            game.WaitForCamera();
+            game.Run(1);
+            var foot = game.ScreenPointOf(view.Transform.Position);
+            if (!mark.IsOutOfSight)
+                continue;
+            looked++;
+            var pointer = game
+                .Runtime.Scenes.FindAll<IndicatorView>()
+                .Single(pointer => pointer.IndicatorTarget?.Id == view.Id)
+                .Owner.GetInChildren<DefaultButton>(includeInactive: true)!
+                .Owner;
+            var alpha = pointer.IsActiveInHierarchy ? pointer.GetAllInChildren<Image>().Max(image => image.Alpha) : 0;
+            game.Picture($"hud-edge-pointer-finished-{width}-{Array.IndexOf(places, (x, y))}");
+            if (alpha < 0.99f)
+                faded.Add($"at {foot}: {alpha:0.00}");
+
+            game.Click(pointer);
+            game.WaitForCamera();
+            game.Run(1);
+            Assert.False(mark.IsOutOfSight, $"A click on the pointer at {foot} did not bring the incident into sight.");
+        }
+        Assert.True(looked >= 2, $"The incident's mark left the screen only {looked} times.");
+        Assert.True(
+            faded.Count == 0,
+            $"The finished incident's pointer stands faded on {screen}: {string.Join("; ", faded)}."
+        );
+    }
+
     private static IEnumerable<SceneObject> EdgePointers(Journey game) =>
         game
             .Runtime.Scenes.FindAll<IndicatorView>()

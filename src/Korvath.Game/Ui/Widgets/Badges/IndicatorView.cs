@@ -7,11 +7,14 @@ using static Korvath.Game.Ui.Kit.Pieces;
 
 namespace Korvath.Game.Ui.Widgets.Badges;
 
-/// <summary>An arrow at the edge of an area that points to something out of sight. It fades as that comes into view.</summary>
+/// <summary>
+/// An arrow at the edge of an area that points to something out of sight. It fades as that comes into view, and stands
+/// whole a short way before: a pointer left half faded reads as switched off.
+/// </summary>
 public sealed class IndicatorView : UiBehaviour
 {
     /// <summary>In canvas units.</summary>
-    private const float FadeDistance = 160;
+    private const float FadeDistance = 32;
 
     /// <summary>How far the pointer comes in at a time, in canvas units, where it would stand over the HUD.</summary>
     private const float StepInwards = 16;
@@ -78,8 +81,12 @@ public sealed class IndicatorView : UiBehaviour
             float.RadiansToDegrees(MathF.Atan2(direction.X, -direction.Y))
         );
         // The area keeps clear of the HUD, so a target can lie outside it and still be on the screen, with its own
-        // overlay in sight: the pointer shows only as the target leaves the screen.
-        var away = seen.Z < 0 ? float.PositiveInfinity : BeyondScreen(far);
+        // mark in sight: the pointer shows only once the mark has gone, or, for a target without one, as the target
+        // leaves the screen. A mark gone under the HUD's top band leaves the pointer to stand in for it there.
+        var mark = target.IsMarkInSight();
+        if (mark == true)
+            return false;
+        var away = seen.Z < 0 || mark == false ? float.PositiveInfinity : BeyondScreen(far);
         pointer.Alpha = icon.Alpha = Math.Clamp(Math.Min(Vector2.Distance(far, edge), away) / FadeDistance, 0, 1);
         return pointer.Alpha > 0;
     }

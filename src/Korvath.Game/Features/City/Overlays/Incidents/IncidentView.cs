@@ -81,6 +81,12 @@ public sealed class IncidentView : CityEntityView, IIndicatorTarget
     public bool ShowIndicator() =>
         Incident is { IsSolving: false } && incidents.IsSpawned(Incident) && incidents.HasAssignedSpot(Incident);
 
+    /// <summary>
+    /// Its overlay, the countdown or the finished check, fades out under the HUD's top band or once its place has left
+    /// the screen; without either the incident is known by its model, on the screen.
+    /// </summary>
+    public bool? IsMarkInSight() => overlay.IsShown ? !overlay.IsOutOfSight && !overlay.IsCrowdedOut : null;
+
     public Sprite? GetIcon() =>
         iconFactory.GetIconByName(
             Incident is { IsCompleted: true } ? "icon_flat_checkmark" : "icon_progress_cityoverlay_incident"
