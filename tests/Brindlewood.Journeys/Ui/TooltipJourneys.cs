@@ -47,7 +47,9 @@ public sealed class TooltipJourneys
 
     /// <summary>
     /// A production's costs, shown while the pointer rests on its card, rose under the top bar at the Weavery's cards,
-    /// and the workers' counter drew over its corner: the bubble keeps below the bar, in front of it.
+    /// and the workers' counter drew over its corner: the bubble keeps below the bar, in front of it. Hung under the
+    /// pointer where the room above was short, it then covered the card's lower half, its time with it: it stands
+    /// clear of the whole card.
     /// </summary>
     [Theory]
     [InlineData(1920, 1080)]
@@ -76,6 +78,12 @@ public sealed class TooltipJourneys
             game.Run(1);
             game.Picture($"tooltip-production-{card}-{width}");
             CheckStandsClear(game, Shown(game), pointer, $"Card {card} at {width}×{height}");
+            CheckLeavesTheCard(Shown(game), top, $"Card {card} at {width}×{height}, pointed at its top");
+
+            // Resting lower on the card, the pointer leaves the bubble less room below.
+            game.MoveTo(top.Center);
+            game.Run(1);
+            CheckLeavesTheCard(Shown(game), top, $"Card {card} at {width}×{height}, pointed at its middle");
             game.MoveTo(new Vector2(width * 0.1f, height * 0.5f));
             game.Run(0.5f);
         }
@@ -173,6 +181,16 @@ public sealed class TooltipJourneys
             .Single(view => view.Owner.IsActiveInHierarchy)
             .Owner.GetAllInChildren<UiRect>()
             .Single(rect => rect.Owner.Name == "Tail");
+
+    private static void CheckLeavesTheCard(UiRect tail, Rect card, string where)
+    {
+        var bubble = tail.Owner.Parent!.Require<UiRect>().ScreenRect;
+        var shared = bubble.Intersect(card);
+        Assert.True(
+            shared.Width <= 1 || shared.Height <= 1,
+            $"{where}: the bubble {bubble} covers {shared.Height:0} px of its card {card}."
+        );
+    }
 
     /// <summary>The bubble stands whole on the screen and below the top bar, drawn in front of it, its tail at the point.</summary>
     private static void CheckStandsClear(Journey game, UiRect tail, Vector2 point, string where)

@@ -48,6 +48,9 @@ public sealed class WorkerProductionButtonView
 
     public string ProductionId { get; private set; } = "";
 
+    /// <summary>Whether the player is dragging the card toward the queue.</summary>
+    public bool IsDragged => dragStarted;
+
     /// <summary>Whether the duration shows again after a drag.</summary>
     public bool IsWorkerProduction { get; set; } = true;
 

@@ -130,7 +130,8 @@ public sealed class WorkerProductionInfoPopoverView : UiBehaviour
     public void Hide() => Owner.SetActive(false);
 
     /// <param name="position">The pointer, on the screen.</param>
-    public void Move(Vector3 position, float canvasScaleFactor)
+    /// <param name="card">The card that the pointer rests on, on the screen, which the bubble leaves in sight.</param>
+    public void Move(Vector3 position, float canvasScaleFactor, Rect? card = null)
     {
         TooltipPlacement.Hang(
             bubble,
@@ -138,7 +139,8 @@ public sealed class WorkerProductionInfoPopoverView : UiBehaviour
             new Vector2(position.X, position.Y),
             Gap * canvasScaleFactor,
             Margin * canvasScaleFactor,
-            room
+            room,
+            card
         );
     }
 

@@ -377,7 +377,23 @@ public sealed class WorkerProductionsPresenter : UiBehaviour
             return;
 
         popover.Show();
-        popover.Move(position, Rect.RootCanvas?.ScaleFactor ?? 1);
+        popover.Move(position, Rect.RootCanvas?.ScaleFactor ?? 1, CardUnder(new Vector2(position.X, position.Y)));
+    }
+
+    /// <summary>The card that the pointer rests on, whose costs hang clear of it; none while a card is dragged.</summary>
+    private Rect? CardUnder(Vector2 pointer)
+    {
+        foreach (var button in workerProductionButtonViews)
+        {
+            if (button.IsDragged)
+                return null;
+        }
+        foreach (var button in workerProductionButtonViews)
+        {
+            if (button.Owner.IsActiveInHierarchy && button.Rect.ScreenRect is var card && card.Contains(pointer))
+                return card;
+        }
+        return null;
     }
 
     private void HideInfo()

@@ -36,20 +36,33 @@ public static class TooltipPlacement
     /// <param name="tail">Straddles the bubble's bottom edge at rest.</param>
     /// <param name="gap">From the point to the tail's tip.</param>
     /// <param name="margin">Kept free inside the room's edges.</param>
+    /// <param name="clearOf">What the popover tells of, around the point, which it leaves whole in sight where there
+    /// is room: it hangs over its top or under its bottom, the margin away, rather than by the point.</param>
     /// <returns>Whether the popover hangs under the point.</returns>
-    public static bool Hang(UiRect popover, UiRect tail, Vector2 point, float gap, Vector2 margin, Rect room)
+    public static bool Hang(
+        UiRect popover,
+        UiRect tail,
+        Vector2 point,
+        float gap,
+        Vector2 margin,
+        Rect room,
+        Rect? clearOf = null
+    )
     {
         var size = popover.ScreenRect.Size;
         var scale = popover.Rect.Width > 0 ? size.X / popover.Rect.Width : 1;
         var reach = Pieces.PopoverTailReach * scale;
         var (roomBottom, roomTop) = (room.YMin + margin.Y, room.YMax - margin.Y);
+        var (over, below) = clearOf is { } told
+            ? (Math.Max(point.Y + gap, told.YMax + margin.Y), Math.Min(point.Y - gap, told.YMin - margin.Y))
+            : (point.Y + gap, point.Y - gap);
 
         // The popover's box holds the tail's reach below the bubble: hung under the point, that strip stays empty.
-        var above = point.Y + gap;
-        var under = point.Y - gap - reach - size.Y;
+        var above = over;
+        var under = below - reach - size.Y;
         var fitsAbove = above + size.Y <= roomTop;
         var fitsUnder = under + reach >= roomBottom;
-        var isUnder = !fitsAbove && (fitsUnder || point.Y - roomBottom > roomTop - point.Y);
+        var isUnder = !fitsAbove && (fitsUnder || below - roomBottom > roomTop - over);
 
         var x = Clamp(point.X, size.X / 2, room.XMin + margin.X, room.XMax - margin.X);
         var lowest = isUnder ? roomBottom - reach : roomBottom;
