@@ -35,6 +35,9 @@ public partial class GenericItemPickerView : UiBehaviour
     [Inject]
     private readonly IMessageHubService messageHub = null!;
 
+    [Inject]
+    private readonly UiRoot uiRoot = null!;
+
     private Action<ResourceVO, ResourceView>? resourceConversionFunction;
     private long playerOwnedAmount,
         upperBound,
@@ -232,11 +235,17 @@ public partial class GenericItemPickerView : UiBehaviour
         messageHub.Publish(new UiMessages.GenericItemPickerOpened());
     }
 
-    /// <summary>Beside the item, within the canvas, with the tip pointing at it.</summary>
+    /// <summary>Beside the item, within the canvas and below the top bar, with the tip pointing at it.</summary>
     private void UpdatePositionInternal(UiRect target)
     {
         if (
-            PopoverPositioner.Place(Rect, tip.Size.X * tip.Owner.WorldScale.X, target, LayoutPreference)
+            PopoverPositioner.Place(
+                Rect,
+                tip.Size.X * tip.Owner.WorldScale.X,
+                target,
+                LayoutPreference,
+                TooltipPlacement.Room(uiRoot, (Vector2)Runtime.Screen.Size)
+            )
             is not { } placed
         )
             return;

@@ -65,6 +65,9 @@ public sealed class PlayerContextPopoverPresenter : UiBehaviour
     [Inject]
     private readonly IResearchTreeDataProvider research = null!;
 
+    [Inject]
+    private readonly UiRoot uiRoot = null!;
+
     private UiRect layoutRect = null!,
         tip = null!;
     private DefaultButton settingsButton = null!,
@@ -169,7 +172,14 @@ public sealed class PlayerContextPopoverPresenter : UiBehaviour
         playerName.Value = playerInfo.Name;
 
         Owner.SetActive(true);
-        PopoverPositioner.PointAt(layoutRect, tip, parameters.Position, LayoutPreference.Vertical);
+        // Kept below the top bar, as a tooltip is, where a name at the top of a list would lift it under the counters.
+        PopoverPositioner.PointAt(
+            layoutRect,
+            tip,
+            parameters.Position,
+            LayoutPreference.Vertical,
+            TooltipPlacement.Room(uiRoot, (Vector2)Runtime.Screen.Size)
+        );
     }
 
     public void Close() => Owner.SetActive(false);

@@ -10,10 +10,11 @@ public static class PopoverPositioner
     private const float TipLength = 32;
 
     /// <summary>Places a bubble within its canvas and turns its tip, which points down at rest, to the target.</summary>
-    public static void PointAt(UiRect bubble, UiRect tip, UiRect target, LayoutPreference preference)
+    /// <param name="room">Where on the screen the bubble may stand, such as below the top bar; the whole canvas without.</param>
+    public static void PointAt(UiRect bubble, UiRect tip, UiRect target, LayoutPreference preference, Rect? room = null)
     {
         bubble.RebuildLayoutNow();
-        if (Place(bubble, TipLength * bubble.Owner.WorldScale.X, target, preference) is not { } placed)
+        if (Place(bubble, TipLength * bubble.Owner.WorldScale.X, target, preference, room) is not { } placed)
             return;
 
         var (side, shift) = placed;
@@ -33,14 +34,22 @@ public static class PopoverPositioner
     /// on the side towards the middle of the canvas, moved up or down to stay inside.
     /// </summary>
     /// <param name="tipLength">How far the tip reaches out of the bubble, in world units.</param>
+    /// <param name="screenRoom">Where on the screen the bubble may stand; the whole canvas without.</param>
     /// <returns>The edge the tip belongs on, and how far to move it along that edge, in the bubble's units, to point at
     /// the target still; nothing without a canvas.</returns>
-    public static TipPlacement? Place(UiRect bubble, float tipLength, UiRect target, LayoutPreference preference)
+    public static TipPlacement? Place(
+        UiRect bubble,
+        float tipLength,
+        UiRect target,
+        LayoutPreference preference,
+        Rect? screenRoom = null
+    )
     {
         if (bubble.RootCanvas is not { } canvas)
             return null;
 
-        var (room, item, half) = (canvas.Rect.GetWorldRect(), target.GetWorldRect(), bubble.GetWorldRect().Size / 2);
+        var room = screenRoom is { } shown ? WorldRoom(canvas, shown) : canvas.Rect.GetWorldRect();
+        var (item, half) = (target.GetWorldRect(), bubble.GetWorldRect().Size / 2);
         if (preference == LayoutPreference.Vertical)
         {
             var reach = item.Size.Y / 2 + tipLength + half.Y;
@@ -73,6 +82,19 @@ public static class PopoverPositioner
         var y = ClampCenter(item.Center.Y, half.Y, containerWorldRect.YMin, containerWorldRect.YMax, edgePadding);
         Center(popover, new Vector2(goesLeft ? item.XMin - tipGapWorld - half.X : item.XMax + tipGapWorld + half.X, y));
         return new(goesLeft, scale == 0 ? 0 : (item.Center.Y - y) / scale);
+    }
+
+    /// <summary>The part of the canvas, in its world units, that a rectangle of the screen takes.</summary>
+    public static Rect WorldRoom(Canvas canvas, Rect screenRoom)
+    {
+        var (world, screen) = (canvas.Rect.GetWorldRect(), canvas.Rect.ScreenRect);
+        if (screen.Width <= 0 || screen.Height <= 0)
+            return world;
+        var perPixel = new Vector2(world.Width / screen.Width, world.Height / screen.Height);
+        var (low, high) = (Vector2.Max(screenRoom.Min, screen.Min), Vector2.Min(screenRoom.Max, screen.Max));
+        return high.X <= low.X || high.Y <= low.Y
+            ? world
+            : Rect.FromMinMax(world.Min + (low - screen.Min) * perPixel, world.Min + (high - screen.Min) * perPixel);
     }
 
     /// <summary>What does not fit goes in the middle.</summary>

@@ -1,0 +1,190 @@
+using Brindlewood.Journeys.Alliances;
+using Brindlewood.Journeys.Social;
+using Korvath.Engine.Ui;
+using Korvath.Game.Ui.Panels.TopBar;
+using Korvath.Game.Ui.Widgets.Picking;
+using Korvath.Game.Ui.Widgets.Popovers;
+
+namespace Brindlewood.Journeys.Ui;
+
+/// <summary>A menu or picker opened from the top row of a list stands whole on the screen and below the top bar.</summary>
+public sealed class PopoverJourneys
+{
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 576)]
+    public void A_player_s_menu_opened_from_the_top_of_a_list_stands_below_the_top_bar(int width, int height)
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        game.Do(() => game.Runtime.Screen.Resize(new Vector2Int(width, height)));
+        game.OpenRankings();
+        game.Click("Top100Button");
+        game.Run(0.5f);
+        var top = game.FindAll("RankingViewPlayerPrefab")
+            .Where(row => row.IsActiveInHierarchy)
+            .MaxBy(row => row.Require<UiRect>().ScreenRect.YMax)!;
+        game.Click(top);
+        game.Run(0.5f);
+        game.Picture($"popover-player-menu-top-{width}");
+
+        var menu = game
+            .Runtime.Scenes.FindAll<PlayerContextPopoverPresenter>()
+            .Single(view => view.Owner.IsActiveInHierarchy);
+        CheckStandsBelowTheBar(game, Bubble(menu.Owner), $"The player's menu at {width}×{height}");
+    }
+
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 576)]
+    public void An_item_picker_opened_from_a_top_row_stands_below_the_top_bar(int width, int height)
+    {
+        using var game = Journey.Start(Presets.StoneAge);
+        game.Server.Act(
+            game.PlayerId,
+            call => Quests.QuestlineJourneys.AtTheFeast(call, Korvath.Generated.Protobuf.QuestlineState.Accepted)
+        );
+        game.Restart();
+        game.Do(() => game.Runtime.Screen.Resize(new Vector2Int(width, height)));
+        game.Click("QuestButton");
+        game.Run(1);
+        var pay = game.FindAll("payButton")
+            .Where(button => button.IsActiveInHierarchy)
+            .MaxBy(button => button.Require<UiRect>().ScreenRect.YMax)!;
+        game.Click(pay);
+        game.Run(0.5f);
+        game.Picture($"popover-item-picker-top-{width}");
+
+        var picker = game
+            .Runtime.Scenes.FindAll<GenericItemPickerView>()
+            .Single(view => view.Owner.IsActiveInHierarchy);
+        CheckStandsBelowTheBar(game, picker.Rect.ScreenRect, $"The item picker at {width}×{height}");
+    }
+
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 576)]
+    public void The_research_points_picker_of_a_technology_stands_below_the_top_bar(int width, int height)
+    {
+        using var game = Journey.Start(Presets.StoneAge);
+        game.Do(() => game.Runtime.Screen.Resize(new Vector2Int(width, height)));
+        game.Click("ButtonResearch");
+        game.Run(1);
+        game.Click(
+            game.Get<Korvath.Game.Features.Research.IResearchTreeDataProvider>()
+                .FindFirstResearchableTechnology()!
+                .DefinitionId
+        );
+        game.Run(1);
+        game.Click("InvestPointsButton");
+        game.Run(0.5f);
+        game.Picture($"popover-research-picker-{width}");
+
+        var picker = game
+            .Runtime.Scenes.FindAll<GenericItemPickerView>()
+            .Single(view => view.Owner.IsActiveInHierarchy);
+        CheckStandsBelowTheBar(game, picker.Rect.ScreenRect, $"The research points' picker at {width}×{height}");
+    }
+
+    /// <summary>The members' list of an alliance, and its chat, where a portrait at the top opens the same menu.</summary>
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 576)]
+    public void A_member_s_menu_from_the_top_of_the_members_and_of_the_chat_stands_below_the_top_bar(
+        int width,
+        int height
+    )
+    {
+        using var game = Journey.Start(Presets.BronzeAge, debugTools: true);
+        game.Do(() => game.Runtime.Screen.Resize(new Vector2Int(width, height)));
+        game.Join("Open Hearth");
+        game.Click("MembersTabButton");
+        game.Run(0.5f);
+        // Scrolled a little, the top row stands half under the list's edge, its name still in sight right under it.
+        var list = game.Find("AllianceMembersTabPresenter").GetInChildren<ScrollView>()!;
+        var names = game.Alliances()
+            .Alliance!.AllianceMemberVos!.Values.Select(member => member.PlayerInfoVO!.Name)
+            .ToHashSet();
+        var shownList = list.Rect.ScreenRect;
+        Korvath.Engine.Ui.Text TopName() =>
+            game
+                .Runtime.Scenes.FindAll<Korvath.Engine.Ui.Text>()
+                .Where(text =>
+                    text.Owner.IsActiveInHierarchy
+                    && names.Contains(text.Value)
+                    && shownList.Contains(text.Rect.ScreenRect.Center)
+                )
+                .MaxBy(text => text.Rect.ScreenRect.YMax)!;
+        for (var step = 0; step < 50 && shownList.YMax - TopName().Rect.ScreenRect.Center.Y > height / 80f; step++)
+        {
+            game.Do(() => list.VerticalNormalizedPosition -= 0.001f);
+            game.Run(0.1f);
+        }
+        var top = TopName();
+        game.Click(top.Owner);
+        game.Run(0.5f);
+        game.Picture($"popover-member-menu-top-{width}");
+        CheckStandsBelowTheBar(game, Bubble(OpenMenu(game)), $"The member's menu at {width}×{height}");
+        game.Press(Korvath.Engine.Input.Key.Escape);
+        game.Run(0.5f);
+        game.Press(Korvath.Engine.Input.Key.Escape);
+        game.Settle();
+
+        game.SkipTime(TimeSpan.FromMinutes(3));
+        game.Click("ChatOpenButton");
+        game.Settle();
+        game.Run(1);
+        // Scrolled up to the oldest line, whose portrait stands right under the drawer's title.
+        var scroller = game.Find("ChatPanel").GetInChildren<ScrollView>()!;
+        game.Do(() => scroller.VerticalNormalizedPosition = 1);
+        game.Run(1);
+        var viewport = scroller.Rect.ScreenRect;
+        var portrait = game.Find("ChatPanel")
+            .SelfAndDescendants()
+            .Where(part =>
+                part.Name == "PlayerPortraitButton"
+                && part.IsActiveInHierarchy
+                && viewport.Contains(part.Require<UiRect>().ScreenRect.Center)
+            )
+            .MaxBy(part => part.Require<UiRect>().ScreenRect.YMax)!;
+        game.Click(portrait);
+        game.Settle();
+        game.Picture($"popover-chat-menu-top-{width}");
+        CheckStandsBelowTheBar(game, Bubble(OpenMenu(game)), $"The chat's menu at {width}×{height}");
+    }
+
+    private static SceneObject OpenMenu(Journey game) =>
+        game
+            .Runtime.Scenes.FindAll<PlayerContextPopoverPresenter>()
+            .Single(view => view.Owner.IsActiveInHierarchy)
+            .Owner;
+
+    /// <summary>The largest of its parts short of the screen-wide catcher of presses beside it.</summary>
+    private static Rect Bubble(SceneObject popover)
+    {
+        var screen = popover.Require<UiRect>().ScreenRect;
+        return popover
+            .GetAllInChildren<UiRect>()
+            .Select(rect => rect.ScreenRect)
+            .Where(rect => rect.Width < screen.Width * 0.9f)
+            .MaxBy(rect => rect.Width * rect.Height);
+    }
+
+    private static void CheckStandsBelowTheBar(Journey game, Rect bubble, string what)
+    {
+        var bar = game
+            .Runtime.Scenes.FindAll<PlayerInfoPanelView>()
+            .Where(view => view.Owner.IsActiveInHierarchy)
+            .Select(view => view.Rect.ScreenRect)
+            .DefaultIfEmpty(new Rect(0, game.Runtime.Screen.Size.Y, 0, 0))
+            .Min(rect => rect.YMin);
+        var screen = (Vector2)game.Runtime.Screen.Size;
+        Assert.True(
+            bubble.XMin >= 0 && bubble.YMin >= 0 && bubble.XMax <= screen.X && bubble.YMax <= bar,
+            $"{what}: {bubble} reaches out of the screen {screen} or under the top bar at {bar}."
+        );
+    }
+}
