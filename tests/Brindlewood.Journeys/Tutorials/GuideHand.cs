@@ -22,18 +22,26 @@ internal static class GuideHand
 
     /// <summary>
     /// Fails, with a picture, when the hand's picture lies over the words of the control it points at: "Take region"
-    /// read "Take regio" under the finger.
+    /// read "Take regio" under the finger. Nor may the ring of a tap, at its widest, reach them: round a fingertip at
+    /// the "Upgrade" button's lower edge it covered the label's end, its workers and its time.
     /// </summary>
     public static void AssertItLeavesItsTargetsLabelReadable(Journey game, string step)
     {
         var hand = game
             .Runtime.Scenes.FindAll<TutorialHandView>()
             .FirstOrDefault(view => view.PictureScreenRect is not null);
+        // Where the ring only touches the words, a pixel's sliver, they read whole.
+        var ring = hand is { Targets.Count: 1, RingScreenRect: { Width: > 2 } widest } ? widest : (Rect?)null;
         var covered = (hand?.Targets ?? [])
             .Select(target => target.GetInParents<Selectable>()?.Owner ?? target)
             .SelectMany(control => control.GetAllInChildren<Text>())
-            .Where(text => text.IsActiveAndEnabled && text.Value != "" && hand!.Covers(text))
-            .Select(text => $"'{text.Value}'")
+            .Where(text => text.IsActiveAndEnabled && text.Value != "")
+            .Select(text =>
+                hand!.Covers(text) ? $"'{text.Value}'"
+                : ring is { } around && hand.Covers(around.Inflate(-1), text) ? $"'{text.Value}' under the ring"
+                : null
+            )
+            .OfType<string>()
             .ToList();
         if (covered.Count == 0)
             return;

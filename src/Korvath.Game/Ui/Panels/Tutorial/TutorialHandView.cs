@@ -45,6 +45,9 @@ public sealed class TutorialHandView : UiBehaviour
     private IReadOnlyList<TutorialDragData> path = [];
     private float legSeconds;
     private float seconds;
+
+    /// <summary>How far the ring may widen, as a share of its full size, to stay off its target's words.</summary>
+    private float ringReach = 1;
     private readonly Dictionary<SceneObject, PlaceChoice> choices = [];
 
     /// <summary>Which of the places round a control was picked, for the bounds it then had.</summary>
@@ -63,7 +66,7 @@ public sealed class TutorialHandView : UiBehaviour
             if (ripple.Owner.Get<UiRect>() is not { } ring)
                 return null;
             var now = ring.ScreenRect;
-            var size = now.Size / ripple.Owner.LocalScale.X;
+            var size = now.Size / ripple.Owner.LocalScale.X * (path.Count == 1 ? ringReach : 1);
             return new Rect(now.Center - size / 2, size);
         }
     }
@@ -146,8 +149,25 @@ public sealed class TutorialHandView : UiBehaviour
     {
         Place(path[0], path[0], 0);
         hand.AnchoredPosition = -Vector2.UnitY * TapTravel * MathF.Sin(phase * MathF.PI);
-        ripple.Owner.LocalScale = new Vector3(Ease.OutCubic.Evaluate(phase));
+        ringReach = RingReachOffTheWords(path[0].TutorialObject);
+        ripple.Owner.LocalScale = new Vector3(Ease.OutCubic.Evaluate(phase) * ringReach);
         ripple.Alpha = 1 - phase;
+    }
+
+    /// <summary>
+    /// How far the ring round the fingertip may widen without reaching the words of the control it taps, as a share of
+    /// its full size: on a short button such as "Upgrade" with its workers and time, it covered the label's end.
+    /// </summary>
+    private float RingReachOffTheWords(SceneObject target)
+    {
+        if (LabelOf(target) is not { } words || ripple.Owner.Get<UiRect>() is not { } ring)
+            return 1;
+        var size = ring.Rect.Size * (ring.RootCanvas?.ScaleFactor ?? 1);
+        var tip = ring.ScreenRect.Center;
+        // The ring's square, round the fingertip, touches the words where it reaches them across or up.
+        var away = Vector2.Max(Vector2.Max(words.Min - tip, tip - words.Max), Vector2.Zero);
+        var room = MathF.Max(away.X, away.Y) * 2;
+        return Math.Clamp(room / MathF.Max(MathF.Min(size.X, size.Y), 1), 0, 1);
     }
 
     private void Drag()
