@@ -55,10 +55,14 @@ public sealed class GuideWordsJourneys
         newcomer.Follow(until: () => game.Get<ITutorialDataProvider>().IsTutorialFinished(TutorialKeys.MainTutorial));
     }
 
-    [Fact]
-    public void Loot_brought_in_while_the_guide_speaks_never_flies_behind_the_words()
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(1024, 576)]
+    public void Loot_brought_in_while_the_guide_speaks_never_flies_behind_the_words(int width, int height)
     {
         using var game = Journey.StartAsNewcomer();
+        game.Do(() => game.Runtime.Screen.Resize(new Vector2Int(width, height)));
         var newcomer = new Newcomer(game);
         var collect = Loca.GetText("Base.Tutorial.Main.CollectFood");
         newcomer.Follow(until: () => game.Sees(collect) && newcomer.HandPath.Count == 1);
