@@ -21,10 +21,19 @@ public interface IOpenUiDataProvider : IActiveUiProvider
     IReadOnlyList<(IUiDefinition View, UiLayerDefinition Layer)> PopupsOverReward { get; }
 
     bool IsShowingReward { get; }
+
+    /// <summary>
+    /// Whether a reward view is shown that did not come of itself a moment ago: a key pressed as one came was meant for
+    /// the screen that the player saw.
+    /// </summary>
+    bool IsShowingSettledReward { get; }
     bool IsShowingSupportTool { get; }
     int OpenPanelCount { get; }
     bool IsNothingOpened { get; }
 
     /// <summary>Whether the view is open on any layer.</summary>
     bool IsOpen(IUiDefinition view);
+
+    /// <summary>Whether the view is open on any layer, and has not come of itself a moment ago.</summary>
+    bool IsSettled(IUiDefinition view);
 }

@@ -31,6 +31,8 @@ public sealed class OpenUiDataProvider(IUiService uiService, ISupportServiceHand
 
     public bool IsShowingReward => openViews.Exists(IsReward);
 
+    public bool IsShowingSettledReward => openViews.Exists(open => IsReward(open) && IsSettled(open));
+
     public bool IsShowingSupportTool { get; set; }
 
     public int OpenPanelCount =>
@@ -47,6 +49,8 @@ public sealed class OpenUiDataProvider(IUiService uiService, ISupportServiceHand
         );
 
     public bool IsOpen(IUiDefinition view) => openViews.Exists(open => open.View == view);
+
+    public bool IsSettled(IUiDefinition view) => openViews.Exists(open => open.View == view && IsSettled(open));
 
     public void Initialize()
     {
@@ -69,6 +73,9 @@ public sealed class OpenUiDataProvider(IUiService uiService, ISupportServiceHand
     private void OnSupportLoaded(string url) => IsShowingSupportTool = true;
 
     private void OnSupportClosed() => IsShowingSupportTool = false;
+
+    private bool IsSettled((IUiDefinition View, UiLayerDefinition Layer) open) =>
+        !uiService.IsArriving(open.View, open.Layer);
 
     private static bool IsReward((IUiDefinition View, UiLayerDefinition Layer) open) =>
         open.Layer == UiLayers.Rewards && !IsPopup(open);

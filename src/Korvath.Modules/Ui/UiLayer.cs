@@ -12,7 +12,8 @@ public sealed partial class UiLayer(
     ICoroutineService coroutineService,
     Camera? uiCamera,
     Scene uiRootScene,
-    UiServiceSettings settings
+    UiServiceSettings settings,
+    UnaskedOpenings unaskedOpenings
 ) : IUiLayer, IDisposable
 {
     // For a stacked view, this holds the prototype that is never shown.
@@ -47,8 +48,9 @@ public sealed partial class UiLayer(
             yield return LoadUi(uiDefinition, openAfterLoad: true);
     }
 
+    // A view opened as another comes of itself, as the backdrop behind it, comes of itself too.
     public void OpenUi(IUiDefinition uiDefinition, IUiData? uiData = null) =>
-        Request(uiDefinition, new OpenRequest(uiData));
+        Request(uiDefinition, new OpenRequest(uiData, IsUnasked: unaskedOpenings.Depth > 0));
 
     /// <inheritdoc cref="IUiService.OpenUiUnasked"/>
     public void OpenUiUnasked(IUiDefinition uiDefinition, IUiData? uiData = null) =>
@@ -213,10 +215,20 @@ public sealed partial class UiLayer(
         uiPresenters.Remove(presenter);
         uiPresenters.Add(presenter);
         presenter.OpensUnasked = request.IsUnasked;
-        presenter.ExecuteStateTrigger(UiPresenter.StateTrigger.Open);
-        // An open view that only takes new data has not come again.
-        presenter.OpensUnasked = false;
-        presenter.SetInitialData(request.Data);
+        if (request.IsUnasked)
+            unaskedOpenings.Depth++;
+        try
+        {
+            presenter.ExecuteStateTrigger(UiPresenter.StateTrigger.Open);
+            // An open view that only takes new data has not come again.
+            presenter.OpensUnasked = false;
+            presenter.SetInitialData(request.Data);
+        }
+        finally
+        {
+            if (request.IsUnasked)
+                unaskedOpenings.Depth--;
+        }
         SortChildren();
     }
 

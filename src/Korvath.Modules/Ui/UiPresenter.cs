@@ -158,6 +158,13 @@ public abstract class UiPresenter : UiComponent
 
     protected virtual void OnOpened() { }
 
+    /// <summary>
+    /// Once the view is open and takes the pointer: as it opens, unless it came of itself, and then once it has arrived.
+    /// What a view does to the screen beneath it, as hiding the HUD, waits for this, or a press on its way as the view
+    /// came would find nothing where the player aimed it.
+    /// </summary>
+    protected virtual void OnSettled() { }
+
     protected virtual void OnClosing() { }
 
     protected virtual void OnClosed() { }
@@ -213,6 +220,8 @@ public abstract class UiPresenter : UiComponent
         Interactable = true;
         OnOpened();
         subPresenters.ForEach(part => part.OnOpened());
+        if (!isArriving && fsm.CurrentState == State.Opened)
+            OnSettled();
     }
 
     private void EnterClosing()
@@ -251,6 +260,8 @@ public abstract class UiPresenter : UiComponent
         yield return Wait.While(() => events.PressedPointerCount > 0);
         isArriving = false;
         UpdateCanvasStates();
+        if (fsm.CurrentState == State.Opened)
+            OnSettled();
     }
 
     private void EnterOpenWhileClosing()

@@ -23,6 +23,7 @@ public sealed class UiService : IUiService, IDisposable
     private readonly UiServiceSettings settings;
     private readonly Scene uiRootScene;
     private readonly OrderedDictionary<UiLayerDefinition, UiLayer> layerMap = [];
+    private readonly UnaskedOpenings unaskedOpenings = new();
     private Camera? uiCamera;
 
     public UiService(UiRoot uiRoot, IUiLoader uiLoader, ICoroutineService coroutineService, UiServiceSettings settings)
@@ -141,7 +142,15 @@ public sealed class UiService : IUiService, IDisposable
         if (definition.RenderMode == RenderMode.ScreenSpaceCamera)
             ExtendCameraTo(settings.PlaneDistanceOf(definition) + PlaneBuffer);
 
-        var layer = new UiLayer(definition, uiLoader, coroutineService, uiCamera, uiRootScene, settings);
+        var layer = new UiLayer(
+            definition,
+            uiLoader,
+            coroutineService,
+            uiCamera,
+            uiRootScene,
+            settings,
+            unaskedOpenings
+        );
         layer.UiLoadingStarted += (view, on) => UiLoadingStarted?.Invoke(view, on);
         layer.UiLoaded += (view, on) => UiLoaded?.Invoke(view, on);
         layer.UiOpened += (view, on) => UiOpened?.Invoke(view, on);

@@ -219,6 +219,45 @@ public sealed class CampaignJourneys
     }
 
     /// <summary>
+    /// The thank-you gift's rewards come of themselves in the quiet city, as the player clicks Research or presses Escape:
+    /// the press was meant for the city that the player saw, and does there what it does, under the rewards, which stay
+    /// to be taken.
+    /// </summary>
+    [Theory]
+    [InlineData("click")]
+    [InlineData("Escape")]
+    public void A_press_as_a_gift_s_rewards_come_in_does_what_it_does_in_the_city_and_the_rewards_stay(string press)
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        var coins = game.Amount("coins");
+        var research = game.ScreenPointOf("ButtonResearch");
+        game.Server.Act(game.PlayerId, call => CrmTargets.Create(call, Campaigns.Thanks));
+        game.Restart();
+        game.WaitUntil(() => game.Sees("RewardPanel"), withinSeconds: 45, what: "the gift's rewards");
+        Assert.True(game.Amount("coins") >= coins + 500, "The rewards shown are the gift's.");
+
+        var queue = game.Runtime.System<InputQueue>();
+        if (press == "click")
+        {
+            queue.MoveMouse(research);
+            queue.Press(Key.MouseLeft);
+            game.Host.Step(3);
+            queue.Release(Key.MouseLeft);
+            game.Run(1);
+            Assert.True(game.Sees("ResearchTreePanel"), "The click on Research went to the gift's rewards.");
+        }
+        else
+        {
+            game.Press(Key.Escape);
+            game.Run(1);
+            Assert.True(game.Sees("Stay"), "The Escape went to the gift's rewards, not to the city.");
+        }
+        game.Run(2);
+        Assert.True(game.Sees("RewardPanel"), $"The gift's rewards went on at a {press} meant for the city.");
+        game.Picture($"crm-gift-after-a-{press}-as-it-came");
+    }
+
+    /// <summary>
     /// A click on the town crier's picture hands its news page, on the server in use, to the player's web browser; the
     /// page is there to be read.
     /// </summary>

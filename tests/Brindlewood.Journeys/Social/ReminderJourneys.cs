@@ -54,6 +54,36 @@ public sealed class ReminderJourneys
     }
 
     /// <summary>
+    /// The reminder comes as the player presses Escape in the quiet city: the key was meant for the city that the player
+    /// saw, where it asks whether to leave, and the reminder stays to be read; once seen, Escape closes it.
+    /// </summary>
+    [Fact]
+    public void An_Escape_pressed_as_the_reminder_of_friends_comes_in_does_what_it_does_in_the_city()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        game.Do(() => PlayerPrefsHelper.SetBool(FriendReferralService.ReminderShownKey, false));
+        var views = game.Get<IOpenUiDataProvider>();
+        var reminder = UiViews.PopupsCatalogue.FriendReferralReminderPopup;
+        game.Click("ButtonResearch");
+        game.Run(1);
+        game.Press(Key.Escape);
+        game.WaitUntil(() => game.Sees("FriendReferralReminderPopup"), withinSeconds: 3, what: "the reminder");
+
+        game.Press(Key.Escape);
+        game.Run(1);
+        Assert.True(views.IsOpen(reminder), "The Escape pressed as the reminder came closed it unseen.");
+        game.Find("Stay");
+        game.Picture("referral-reminder-under-the-quit-question");
+        game.Click("Stay");
+        game.Run(1);
+        Assert.True(views.IsOpen(reminder));
+
+        game.Press(Key.Escape);
+        game.WaitUntil(() => !views.IsOpen(reminder), withinSeconds: 3, what: "Escape to close the reminder");
+        Assert.False(game.Sees("Stay"), "The Escape that closed the seen reminder asked to leave too.");
+    }
+
+    /// <summary>
     /// The reminder is due as the research tree closes, and the player's next click is already on its way to Map: the
     /// map opens, and the reminder comes back in the quiet city.
     /// </summary>

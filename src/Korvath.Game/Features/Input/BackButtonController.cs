@@ -53,7 +53,7 @@ public sealed class BackButtonController(
             // A guide that a reward brought waits for the rewards to be seen and lets a click take them on: Escape
             // does so too, as it does without a guide, and closes a card's details over them first. Only the main
             // tutorial holds the key over them.
-            if (openUi.IsShowingReward && !tutorials.IsTutorialRunning(TutorialKeys.MainTutorial))
+            if (openUi.IsShowingSettledReward && !tutorials.IsTutorialRunning(TutorialKeys.MainTutorial))
             {
                 if (!CloseNewestPopupOverReward())
                     hub.Publish(new RewardMessages.GoOn());
@@ -78,20 +78,21 @@ public sealed class BackButtonController(
 
     /// <summary>
     /// A popup that a reward view stands over, such as the shop whose purchase it shows, stays: closed from under
-    /// the rewards, it would bring back the screen's buttons over them.
+    /// the rewards, it would bring back the screen's buttons over them. A view that came of itself a moment ago was not
+    /// yet seen: the key does what it does on the screen that the player saw.
     /// </summary>
     private void GoBack()
     {
         if (CloseNewestPopupOverReward())
             return;
         // The reminder of friends stands on the rewards' layer, but it is a popup with a close button, and Escape is one.
-        if (openUi.IsOpen(UiViews.PopupsCatalogue.FriendReferralReminderPopup))
+        if (openUi.IsSettled(UiViews.PopupsCatalogue.FriendReferralReminderPopup))
         {
             uiService.CloseUi(UiViews.PopupsCatalogue.FriendReferralReminderPopup, UiLayers.Rewards);
             return;
         }
         // One Escape, one step on: the rewards go on as at a click.
-        if (openUi.IsShowingReward)
+        if (openUi.IsShowingSettledReward)
         {
             hub.Publish(new RewardMessages.GoOn());
             return;

@@ -43,6 +43,10 @@ public static class RewardMessages
         bool MergeResourceRewards = false
     ) : IMessage;
 
+    /// <param name="ComesUnasked">
+    /// Whether the panel comes of itself, not at the player's asking, as a campaign's gift or a reward that the server
+    /// reports does: it then lets through a press that was on its way as it came.
+    /// </param>
     public sealed record ShowReceivedRewards(
         List<IReward> Rewards,
         RewardChestAnimation RewardChestAnimation = RewardChestAnimation.None,
@@ -50,7 +54,8 @@ public static class RewardMessages
         bool SkipToOverview = false,
         string? Source = null,
         string? Header = null,
-        AudioContainer? RewardSound = null
+        AudioContainer? RewardSound = null,
+        bool ComesUnasked = false
     ) : IMessage;
 
     public sealed record ShowLootFeedbackForUnitsInsideBarracks(

@@ -7,5 +7,5 @@ namespace Korvath.Game.Features.Shop;
 public sealed class NewDailyOfferPushProtoHandler(IUiService ui) : BaseProtoHandler<NewDailyOfferPush>
 {
     public override void Handle(NewDailyOfferPush any, bool isSocketPush) =>
-        ui.OpenUi(UiViews.PopupsCatalogue.DailyOfferAnnouncementPopup, UiLayers.Popups);
+        ui.OpenUiUnasked(UiViews.PopupsCatalogue.DailyOfferAnnouncementPopup, UiLayers.Popups);
 }

@@ -31,7 +31,8 @@ public sealed class HudShortcut : KeyboardShortcutBase
     /// <summary>The button that the key stands for; without one, the key rests while a tutorial runs.</summary>
     public SceneObject? Button { get; init; }
 
-    protected override bool IsShortcutEnabled() => openViews.SettledPopups.Count == 0 && !openViews.IsShowingReward;
+    protected override bool IsShortcutEnabled() =>
+        openViews.SettledPopups.Count == 0 && !openViews.IsShowingSettledReward;
 
     protected override void ExecuteShortcut()
     {

@@ -94,7 +94,9 @@ public sealed class ReceivedRewardService(
                 GetAnimation(chestId, source),
                 Source: source,
                 Header: GetHeader(feature, source),
-                RewardSound: rewardSound
+                RewardSound: rewardSound,
+                // The server's report comes as it comes, not as the player presses.
+                ComesUnasked: fromBackend
             )
         );
     }

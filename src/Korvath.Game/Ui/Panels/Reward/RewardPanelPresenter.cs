@@ -57,11 +57,9 @@ public sealed partial class RewardPanelPresenter : UiPresenter<RewardPanelUiData
         hub.Subscribe<RewardMessages.GoOn>(_ => OnClicked(), this);
     }
 
-    protected override void OnOpened()
-    {
-        SetOtherLayersVisible(uiService, false);
-        hub.Publish(new LootFeedbackMessages.StopAllLootFeedbackMessage());
-    }
+    protected override void OnOpened() => hub.Publish(new LootFeedbackMessages.StopAllLootFeedbackMessage());
+
+    protected override void OnSettled() => SetOtherLayersVisible(uiService, false);
 
     protected override void OnSetInitialData()
     {

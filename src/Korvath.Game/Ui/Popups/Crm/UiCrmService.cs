@@ -160,7 +160,14 @@ public sealed class UiCrmService(
 
     private void ShowRewards()
     {
-        hub.Publish(new RewardMessages.ShowReceivedRewards(receivedRewards, RewardChestAnimation.None, ShowNext));
+        hub.Publish(
+            new RewardMessages.ShowReceivedRewards(
+                [.. receivedRewards],
+                RewardChestAnimation.None,
+                ShowNext,
+                ComesUnasked: true
+            )
+        );
         receivedRewards.Clear();
     }
 

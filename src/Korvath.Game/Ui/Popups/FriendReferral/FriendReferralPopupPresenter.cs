@@ -50,9 +50,10 @@ public sealed class FriendReferralPopupPresenter : UiPresenter
     /// Clears the stage as the other popups of its layer do: the HUD left under it would take the player's keys and
     /// clicks, and open the build menu and its placement over it, only for the popup to stand again when they close.
     /// </summary>
+    protected override void OnSettled() => RewardPanelPresenter.SetOtherLayersVisible(uiService, false);
+
     protected override void OnOpened()
     {
-        RewardPanelPresenter.SetOtherLayersVisible(uiService, false);
         var milestones = referrals
             .GetAllMilestoneRewards()
             .OrderBy(entry => entry.Key)

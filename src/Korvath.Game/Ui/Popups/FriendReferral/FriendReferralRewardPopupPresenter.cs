@@ -59,7 +59,6 @@ public sealed class FriendReferralRewardPopupPresenter : UiPresenter
             return;
         }
 
-        RewardPanelPresenter.SetOtherLayersVisible(uiService, false);
         hub.Publish(new LootFeedbackMessages.StopAllLootFeedbackMessage());
         var reward = referrals.GetReferralBonusReward()?.GetRewards(rewards).FirstOrDefault();
         bonusRewardView.Owner.SetActive(reward is not null);
@@ -84,6 +83,8 @@ public sealed class FriendReferralRewardPopupPresenter : UiPresenter
                 );
         referralService.RemoveBonusInfo(bonus);
     }
+
+    protected override void OnSettled() => RewardPanelPresenter.SetOtherLayersVisible(uiService, false);
 
     protected override void OnClosed()
     {

@@ -30,22 +30,22 @@ public sealed class UiRewardService(
 
     private void OnShowReceivedRewards(RewardMessages.ShowReceivedRewards message)
     {
-        if (message.Rewards.Exists(reward => reward.IsShownToPlayer))
-        {
-            uiService.OpenUi(
-                UiViews.Catalogue.RewardPanel,
-                UiLayers.Rewards,
-                new RewardPanelUiData(
-                    [.. message.Rewards],
-                    message.RewardChestAnimation,
-                    message.OnCloseCallback,
-                    message.SkipToOverview,
-                    message.Source,
-                    message.Header,
-                    message.RewardSound
-                )
-            );
-        }
+        if (!message.Rewards.Exists(reward => reward.IsShownToPlayer))
+            return;
+
+        var data = new RewardPanelUiData(
+            [.. message.Rewards],
+            message.RewardChestAnimation,
+            message.OnCloseCallback,
+            message.SkipToOverview,
+            message.Source,
+            message.Header,
+            message.RewardSound
+        );
+        if (message.ComesUnasked)
+            uiService.OpenUiUnasked(UiViews.Catalogue.RewardPanel, UiLayers.Rewards, data);
+        else
+            uiService.OpenUi(UiViews.Catalogue.RewardPanel, UiLayers.Rewards, data);
     }
 
     private void OnShowItemRewardInfo(RewardMessages.ShowItemRewardInfo request)
