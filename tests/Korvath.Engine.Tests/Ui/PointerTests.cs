@@ -29,6 +29,42 @@ public sealed class PointerTests : CanvasFixture
         Assert.Equal(2, clicks);
     }
 
+    /// <summary>A press that a button took and that comes to nothing says in the log why, for a press that went nowhere in play.</summary>
+    [Theory]
+    [InlineData("let go elsewhere", "was let go over Canvas/Box")]
+    [InlineData("switched off", "did nothing: it is switched off")]
+    [InlineData("locked", "did nothing: a view over it is still opening or closing")]
+    public void A_press_that_a_button_takes_and_that_clicks_nothing_says_why(string how, string said)
+    {
+        var button = Box(100, 100, 100, 100).Add<Button>();
+        var elsewhere = Box(400, 400, 100, 100);
+        var lockable = Canvas.Owner.Add<FadeGroup>();
+        var clicks = 0;
+        button.Clicked += () => clicks++;
+        var inside = new Vector2(110, 110);
+        Mouse.MoveTo(inside);
+        Mouse.Press();
+        Host.Step();
+        switch (how)
+        {
+            case "let go elsewhere":
+                Mouse.MoveTo(elsewhere.Rect().ScreenRect.Center);
+                break;
+            case "switched off":
+                button.Interactable = false;
+                break;
+            default:
+                lockable.Interactable = false;
+                break;
+        }
+        Mouse.Release();
+
+        Assert.Equal(0, clicks);
+        var line = Assert.Single(Host.Log, entry => entry.Message.Contains(said));
+        Assert.Equal(LogSeverity.Info, line.Severity);
+        Assert.Contains("Canvas/Box", line.Message);
+    }
+
     [Fact]
     public void Only_what_is_drawn_later_and_catches_the_pointer_covers_the_elements_behind_it()
     {

@@ -20,6 +20,15 @@ public class Button : Selectable, IPointerClickHandler, ISubmitHandler
     {
         if (pointer.Button != PointerButton.Left)
             return;
+        if (!IsInteractable)
+        {
+            RefuseClick(
+                !Interactable ? "it is switched off"
+                : !IsActiveAndEnabled ? "it is not active"
+                : "a view over it is still opening or closing"
+            );
+            return;
+        }
         ClickCount = Math.Max(pointer.ClickCount, 1);
         try
         {
@@ -32,4 +41,7 @@ public class Button : Selectable, IPointerClickHandler, ISubmitHandler
     }
 
     public void OnSubmit(UiEvent e) => Click();
+
+    /// <summary>Says in the log why a click that reached the button did nothing.</summary>
+    protected void RefuseClick(string why) => Runtime.Log.Info($"A click on {Owner.Path} did nothing: {why}.");
 }

@@ -57,13 +57,17 @@ public sealed class UiPointer(EventSystem events, int pointerId, PointerButton b
     {
         UiEvents.Send<IPointerUpHandler>(Event.Pressed, handler => handler.OnPointerUp(Event));
 
-        if (
-            Event is { IsEligibleForClick: true, Pressed: { } pressed }
-            && pressed == UiEvents.FindHandler<IPointerClickHandler>(Event.Target)
-        )
+        var releasedOn = UiEvents.FindHandler<IPointerClickHandler>(Event.Target);
+        if (Event is { IsEligibleForClick: true, Pressed: { } pressed } && pressed == releasedOn)
             UiEvents.Send<IPointerClickHandler>(pressed, handler => handler.OnPointerClick(Event));
         else if (Event.IsDragging)
             UiEvents.Bubble<IDropHandler>(Event.Target, handler => handler.OnDrop(Event));
+        else if (Event is { IsEligibleForClick: true, Pressed: { } missed } && missed.Get<Button>() is not null)
+            // A press that a button took and that comes to nothing says why, so that a press that went nowhere in play
+            // explains itself in the log.
+            events.Runtime.Log.Info(
+                $"A press on {missed.Path} was let go over {releasedOn?.Path ?? Event.Target?.Path ?? "nothing"}, and clicked nothing."
+            );
 
         Event.IsEligibleForClick = false;
         Event.Pressed = null;

@@ -117,7 +117,13 @@ public class DefaultButton : Button
     {
         var wasDragged =
             EnableDragDetection && Vector2.Distance(pointerDownPosition, pointer.Position) > MaxDragDistanceForClick;
-        if (Events.PressedPointerCount <= 1 && !leftBounds && !wasDragged)
+        if (Events.PressedPointerCount > 1)
+            RefuseClick("another finger or button is down");
+        else if (leftBounds)
+            RefuseClick("the pointer left it while pressed");
+        else if (wasDragged)
+            RefuseClick("the pointer travelled while pressed");
+        else
             base.OnPointerClick(pointer);
     }
 

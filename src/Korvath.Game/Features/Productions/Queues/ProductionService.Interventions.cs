@@ -86,22 +86,21 @@ public abstract partial class ProductionService
         bool isWorkerProduction
     )
     {
-        if (
-            FindSkippable(entity, slotIndex, skippedAt) is var (current, production)
-            && game.Productions.GetSkipProductionRewardItem(current).Definition is InventoryItemDefinition item
-        )
-            game.Items.UseItem(
-                item,
-                new SelectedInBuildingTarget(
-                    production,
-                    current,
-                    cancelQueued,
-                    slotIndex,
-                    isWorkerProduction,
-                    skippedAt
-                ),
-                skippedAt
+        if (FindSkippable(entity, slotIndex, skippedAt) is not var (current, production))
+            return;
+        if (game.Productions.GetSkipProductionRewardItem(current).Definition is not InventoryItemDefinition item)
+        {
+            CoreLogger.Info(
+                LoggerGame.Game_Production,
+                $"A helping hand for {entity.DefinitionId} did nothing: the player has none for it."
             );
+            return;
+        }
+        game.Items.UseItem(
+            item,
+            new SelectedInBuildingTarget(production, current, cancelQueued, slotIndex, isWorkerProduction, skippedAt),
+            skippedAt
+        );
     }
 
     public void SkipAllProductions(IProducingEntity entity, DateTime skippedAt)
@@ -155,13 +154,32 @@ public abstract partial class ProductionService
             ? (current, production)
             : null;
 
+    /// <summary>The running order in the slot, unless it is about to end; what refuses a skip says why in the log.</summary>
     private (IProducingEntity Entity, ProductionVO Production)? FindSkippable(
         IProducingEntity entity,
         int slotIndex,
         DateTime at
-    ) =>
-        FindOrder(entity, slotIndex) is { Production.IsRunning: true } order
-        && game.Productions.GetCompletionTime(order.Production, order.Entity) - at > TooShortToSkip
-            ? order
-            : null;
+    )
+    {
+        var order = FindOrder(entity, slotIndex);
+        var refusal = order switch
+        {
+            null when game.Entities.GetProducingEntity(entity.Id) is null => "the building is gone",
+            null => "the slot holds no order",
+            { Production.IsStarted: false } => "the order has not started",
+            { Production.IsComplete: true } => "the order is finished",
+            var (current, production)
+                when game.Productions.GetCompletionTime(production, current) - at <= TooShortToSkip =>
+                "the order is about to end",
+            _ => null,
+        };
+        if (refusal is null)
+            return order;
+
+        CoreLogger.Info(
+            LoggerGame.Game_Production,
+            $"A skip of slot {slotIndex} of {entity.DefinitionId} did nothing: {refusal}."
+        );
+        return null;
+    }
 }

@@ -286,7 +286,9 @@ public sealed class ProductionQueueRunningProductionView : UiBehaviour
 
     private void Raise(Action<int>? callback)
     {
-        if (production is not null)
+        if (production is null)
+            CoreLogger.Info(LoggerGame.Game_Production, "A press on the running slot did nothing: it shows no order.");
+        else
             callback?.Invoke(production.SlotIndex);
     }
 

@@ -445,7 +445,7 @@ public sealed class WorkerProductionQueuePresenter : UiBehaviour
 
     private void SkipPremium(int slotIndex)
     {
-        if (Entity is not { } entity || productions.IsProductionFinished(entity.Id, slotIndex))
+        if (FindSkippable(slotIndex) is not { } entity)
             return;
 
         ignoreNextUpdate = true;
@@ -454,7 +454,7 @@ public sealed class WorkerProductionQueuePresenter : UiBehaviour
 
     private void SkipReward(int slotIndex)
     {
-        if (Entity is not { } entity || productions.IsProductionFinished(entity.Id, slotIndex))
+        if (FindSkippable(slotIndex) is not { } entity)
             return;
 
         workerProductions.UseSkipProductionRewardItem(
@@ -464,6 +464,24 @@ public sealed class WorkerProductionQueuePresenter : UiBehaviour
             cancelQueued: false,
             isWorkerProduction: true
         );
+    }
+
+    // A press that finds nothing to finish says why in the log.
+    private IProducingEntity? FindSkippable(int slotIndex)
+    {
+        if (Entity is not { } entity)
+            CoreLogger.Info(
+                LoggerGame.Game_Production,
+                "A press to finish an order did nothing: no building is shown."
+            );
+        else if (productions.IsProductionFinished(entity.Id, slotIndex))
+            CoreLogger.Info(
+                LoggerGame.Game_Production,
+                $"A press to finish the order in slot {slotIndex} of {entity.DefinitionId} did nothing: it is finished."
+            );
+        else
+            return entity;
+        return null;
     }
 
     private void BuySlot()

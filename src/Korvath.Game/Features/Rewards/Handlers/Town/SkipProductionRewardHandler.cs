@@ -13,7 +13,10 @@ public sealed class SkipProductionRewardHandler(
             grant.Target
             is not SelectedInBuildingTarget { Production: { } production, ProducingEntity: { } entity } target
         )
+        {
+            CoreLogger.Info(LoggerGame.Game_Production, "A skip of an order did nothing: it names no order.");
             return;
+        }
 
         IProductionQueueService queue = target.IsWorkerProduction ? workerProductions.Value : unitProductions.Value;
         queue.SkipProduction(production, entity, target.CancelQueued, target.SkippedAt);
