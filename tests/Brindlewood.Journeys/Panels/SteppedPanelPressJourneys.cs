@@ -1,25 +1,130 @@
 using Korvath.Engine.Input;
 using Korvath.Engine.Ui;
 using Korvath.Game.Features.Buildings;
+using Korvath.Game.Features.Buildings.Upgrades;
 using Korvath.Game.Features.Cities.Selection;
+using Korvath.Game.Features.City.Overlays.Blimps;
+using Korvath.Game.Features.Productions;
+using Korvath.Modules.Timing;
 
 namespace Brindlewood.Journeys.Panels;
 
 /// <summary>The first ordinary press on a building panel's buttons counts, however the panel came and however soon.</summary>
 public sealed class SteppedPanelPressJourneys
 {
+    /// <summary>
+    /// A building's panel comes by the panel's arrows, by a tap on the building (also right after its goods' bubble was
+    /// collected), by the overview's list of upgrades or the busy workers' list, or stays open as a finished order is
+    /// harvested and the next one starts: the first press on the running order's helping hand finishes it.
+    /// </summary>
     [Theory]
     [InlineData("arrows", 0.05f)]
     [InlineData("arrows", 0.6f)]
     [InlineData("arrows", 2f)]
     [InlineData("tap", 0.05f)]
     [InlineData("tap", 2f)]
-    public void A_running_order_is_finished_by_the_first_press_after_its_workshop_s_panel_comes(
+    [InlineData("bubble", 0.05f)]
+    [InlineData("overview", 0.05f)]
+    [InlineData("workers", 0.05f)]
+    [InlineData("harvest", 0.05f)]
+    [InlineData("harvest", 1f)]
+    public void A_running_order_is_finished_by_the_first_press_after_its_building_s_panel_comes(
         string arrival,
         float afterStep
     )
     {
         using var game = Journey.Start(Presets.BronzeAge);
+        // An order harvested first, while the panel is open or from its bubble, wants a second slot: a farm's.
+        var harvested = arrival is "bubble" or "harvest";
+        var building = harvested ? game.Building("cropFarm") : BuildTwoWorkshops(game);
+        if (arrival == "overview")
+        {
+            var upgrades = game.Get<IUpgradeDataProvider>();
+            UpgradeJourneys.Research(game, upgrades.GetRequiredTechnologyForNextLevel(building)!);
+        }
+        game.Click(building);
+        game.Run(1);
+        if (harvested)
+        {
+            game.Drag(game.ScreenPointOf("WorkerProductionButton0"), game.ScreenPointOf("ProductionSlot0"));
+            game.Run(1);
+        }
+        game.Drag(
+            game.ScreenPointOf("WorkerProductionButton1"),
+            game.ScreenPointOf($"ProductionSlot{(harvested ? 1 : 0)}")
+        );
+        game.Run(1);
+        var running = Unfinished(game, building);
+        Assert.True(running > (harvested ? 1 : 0), "The orders run.");
+        Assert.True(game.Sees("ProductionSlot0/SkipButtonReward"), "The player has a helping hand to spend.");
+        var selection = game.Get<ISelectedCityEntityDataProvider>();
+
+        switch (arrival)
+        {
+            case "arrows":
+                game.Click("NextBuildingButton");
+                game.Run(1);
+                Assert.NotEqual(building.Id, selection.SelectedBuildingId);
+                game.Click("PreviousBuildingButton");
+                break;
+            case "tap":
+                game.Press(Key.Escape);
+                game.Run(1);
+                game.Click(game.Current(building));
+                break;
+            case "bubble":
+                game.Press(Key.Escape);
+                game.Run(1);
+                FinishTheFirstOrder(game, building);
+                var blimps = game.Get<CollectionBlimpsPresenter>();
+                game.WaitUntil(
+                    () => blimps.GetBlimpsView(building.Id)?.ShownBlimp is not null,
+                    what: "the goods' bubble"
+                );
+                game.Click(blimps.GetBlimpsView(building.Id)!.ShownBlimp!.ClickArea);
+                game.WaitUntil(
+                    () => blimps.GetBlimpsView(building.Id)?.ShownBlimp is null,
+                    what: "the goods collected"
+                );
+                running--;
+                game.Click(game.Current(building));
+                break;
+            case "overview":
+                // The overview's list of upgrades leads to the workshop's upgrade, and the player turns to its orders.
+                game.Press(Key.Escape);
+                game.Run(1);
+                game.Click("OverviewButton");
+                game.Click("Workshops");
+                game.Click($"wt_{building.Id}/QuicklinkButton");
+                game.Click("ProductionTabView");
+                break;
+            case "workers":
+                game.Press(Key.Escape);
+                game.Run(1);
+                game.Click("WorkersButton");
+                game.Click($"wt_{building.DefinitionId}/QuicklinkButton");
+                break;
+            default:
+                FinishTheFirstOrder(game, building);
+                running--;
+                break;
+        }
+        game.Run(afterStep);
+        Assert.Equal(building.Id, selection.SelectedBuildingId);
+        Assert.Equal(running, Unfinished(game, building));
+
+        // Pressed where the button stands, without waiting for the panel to settle as a hand would not.
+        game.Click(game.Find("ProductionSlot0/SkipButtonReward").Require<UiRect>().ScreenRect.Center);
+        game.Run(1);
+
+        Assert.True(
+            Unfinished(game, building) < running,
+            $"A press {afterStep} s after the panel came by {arrival} finished the order."
+        );
+    }
+
+    private static BuildingVO BuildTwoWorkshops(Journey game)
+    {
         var buildings = game.Get<IBuildingsDataProvider>();
         foreach (var group in (string[])["kiln", "loom"])
         {
@@ -28,38 +133,19 @@ public sealed class SteppedPanelPressJourneys
         }
         var kiln = game.Finish(game.Build("workshop", "kiln"));
         game.Finish(game.Build("workshop", "loom"));
-        game.Click(kiln);
-        game.Run(1);
-        game.Drag(game.ScreenPointOf("WorkerProductionButton1"), game.ScreenPointOf("ProductionSlot0"));
-        game.Run(1);
-        var running = game.Current(kiln).GetActiveProductions().Count();
-        Assert.True(running > 0, "The order runs.");
-        Assert.True(game.Sees("ProductionSlot0/SkipButtonReward"), "The player has a helping hand to spend.");
-        var selection = game.Get<ISelectedCityEntityDataProvider>();
+        return kiln;
+    }
 
-        if (arrival == "arrows")
-        {
-            game.Click("NextBuildingButton");
-            game.Run(1);
-            Assert.NotEqual(kiln.Id, selection.SelectedBuildingId);
-            game.Click("PreviousBuildingButton");
-        }
-        else
-        {
-            game.Press(Key.Escape);
-            game.Run(1);
-            game.Click(game.Current(kiln));
-        }
-        game.Run(afterStep);
-        Assert.Equal(kiln.Id, selection.SelectedBuildingId);
+    private static int Unfinished(Journey game, BuildingVO building) =>
+        game.Current(building).GetActiveProductions().Count(order => !order.IsComplete);
 
-        // Pressed where the button stands, without waiting for the panel to settle as a hand would not.
-        game.Click(game.Find("ProductionSlot0/SkipButtonReward").Require<UiRect>().ScreenRect.Center);
+    private static void FinishTheFirstOrder(Journey game, BuildingVO building)
+    {
+        var productions = game.Get<IProductionDataProvider>();
+        var current = game.Current(building);
+        var first = current.GetRunningProductions()[0];
+        var now = game.Get<IDateTimeProvider>().UtcNow;
+        game.SkipTime(productions.GetCompletionTime(first, current) - now + TimeSpan.FromSeconds(1));
         game.Run(1);
-
-        Assert.True(
-            game.Current(kiln).GetActiveProductions().Count() < running,
-            $"A press {afterStep} s after the panel came by {arrival} finished the order."
-        );
     }
 }
