@@ -123,6 +123,40 @@ public sealed class SteppedPanelPressJourneys
         );
     }
 
+    /// <summary>
+    /// On a loaded machine the frame that steps the panel back to the workshop takes a second or two, and the player's
+    /// press on the helping hand, made where it stood before the step, comes in the very next frame: it finishes the
+    /// order, though the panel's content has only just been laid out again.
+    /// </summary>
+    [Fact]
+    public void A_press_where_the_helping_hand_stood_in_the_frame_after_the_arrows_stepped_back_finishes_the_order()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        var kiln = BuildTwoWorkshops(game);
+        game.Click(kiln);
+        game.Run(1);
+        game.Drag(game.ScreenPointOf("WorkerProductionButton1"), game.ScreenPointOf("ProductionSlot0"));
+        game.Run(1);
+        var aimed = game.ScreenPointOf("ProductionSlot0/SkipButtonReward");
+        var running = Unfinished(game, kiln);
+        game.Click("NextBuildingButton");
+        game.Run(1);
+
+        var queue = game.Runtime.System<InputQueue>();
+        queue.MoveMouse(game.ScreenPointOf("PreviousBuildingButton"));
+        queue.Press(Key.MouseLeft);
+        queue.Release(Key.MouseLeft);
+        game.Host.Step();
+        queue.MoveMouse(aimed);
+        queue.Press(Key.MouseLeft);
+        queue.Release(Key.MouseLeft);
+        game.Host.Step();
+        game.Run(1);
+
+        Assert.Equal(kiln.Id, game.Get<ISelectedCityEntityDataProvider>().SelectedBuildingId);
+        Assert.True(Unfinished(game, kiln) < running, "The press in the frame after the step finished nothing.");
+    }
+
     private static BuildingVO BuildTwoWorkshops(Journey game)
     {
         var buildings = game.Get<IBuildingsDataProvider>();

@@ -54,6 +54,9 @@ public sealed partial class BuildingContextPanelPresenter : UiPresenter<Building
 
     private TabButtonView? selectedTabView;
 
+    // While the arrows step to the next building, whose tabs come in place of the last one's.
+    private bool isStepping;
+
     private BuildingVO Building => selection.SelectedBuilding!;
 
     protected override void OnLoaded()
@@ -203,7 +206,7 @@ public sealed partial class BuildingContextPanelPresenter : UiPresenter<Building
             productionTabView,
             () =>
             {
-                productionsPresenter.Open(requestedProductionTime, animate: true);
+                productionsPresenter.Open(requestedProductionTime, animate: true, popIn: !isStepping);
                 tutorials.TryTutorialTrigger(TutorialKeys.ProduceFoodReinforcementTutorial);
             }
         );
@@ -270,9 +273,17 @@ public sealed partial class BuildingContextPanelPresenter : UiPresenter<Building
         var previousTab = selectedTabView;
         OnClosed();
         navigation.NavigateToBuilding(direction);
-        OnSetInitialData();
-        if (previousTab is { Owner.IsActiveInHierarchy: true })
-            previousTab.OnButtonClicked(withSound: false);
+        isStepping = true;
+        try
+        {
+            OnSetInitialData();
+            if (previousTab is { Owner.IsActiveInHierarchy: true })
+                previousTab.OnButtonClicked(withSound: false);
+        }
+        finally
+        {
+            isStepping = false;
+        }
         Focus();
     }
 

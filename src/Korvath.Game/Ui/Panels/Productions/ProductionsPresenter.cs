@@ -48,11 +48,16 @@ public sealed class ProductionsPresenter : UiBehaviour
 
     private IProducingEntity? ShownEntity => producingEntity ?? selection.SelectedBuilding;
 
+    /// <param name="popIn">
+    /// Whether the queue pops in, as it does when the tab comes: stepped to from another building's same tab, it stands
+    /// at once where the player saw it, since a press aimed there would otherwise meet the queue still small.
+    /// </param>
     public void Open(
         ProductionTime requestedProductionTime,
         bool animate,
         IProducingEntity? entity = null,
-        ProductionsRenderMode mode = ProductionsRenderMode.Auto
+        ProductionsRenderMode mode = ProductionsRenderMode.Auto,
+        bool popIn = true
     )
     {
         (producingEntity, renderMode) = (entity, mode);
@@ -93,16 +98,16 @@ public sealed class ProductionsPresenter : UiBehaviour
         else if (hasWorker)
         {
             unitProductionQueuePresenter.Close();
-            workerProductionQueuePresenter.Open(shown, requestedProductionTime, animate);
+            workerProductionQueuePresenter.Open(shown, requestedProductionTime, animate && popIn);
             baseProductionsPresenter.Close();
         }
         else
         {
             workerProductionQueuePresenter.Close();
             if (shown is BuildingVO { IsUnderConstructionOrUpgrade: true } growing)
-                upgradingUnitProductionQueuePresenter.Open(animate, growing);
+                upgradingUnitProductionQueuePresenter.Open(animate && popIn, growing);
             else if (shown is BuildingVO unitBuilding)
-                unitProductionQueuePresenter.Open(animate, unitBuilding);
+                unitProductionQueuePresenter.Open(animate && popIn, unitBuilding);
             baseProductionsPresenter.Close();
         }
         // Under an upgrade the troops in training show beneath the upgrade's progress, in the same window.
