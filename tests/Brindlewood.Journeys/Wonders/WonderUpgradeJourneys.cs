@@ -190,6 +190,41 @@ public sealed class WonderUpgradeJourneys
         asker.Picture("wonders-upgrade-helped-by-a-player");
     }
 
+    [Fact]
+    public void A_level_up_whose_time_is_over_is_finished_from_the_wonders_card_among_the_slots()
+    {
+        using var game = Journey.Start(Wondering);
+        game.OwnAndPlaceInFirstCapitalSlot(Hall);
+        OpenUpgradeTab(game);
+        game.Click("UpgradeButton");
+        game.Run(0.5f);
+        foreach (var crate in Crates(game))
+        {
+            game.Click(crate.DefinitionId);
+            for (var slot = 1; slot < crate.CrateAmount; slot++)
+                game.Click("IncreaseStepButton");
+            game.Click("LoadButton");
+            game.Run(0.5f);
+        }
+        game.Click("UpgradeButton");
+        game.Find("SkipButtonPremium");
+        game.Press(Korvath.Engine.Input.Key.Escape);
+        game.Run(1);
+
+        game.SkipTime(TimeSpan.FromMinutes(31));
+        game.WaitUntil(() => Current(game).ActiveUpgrade?.Completed == true, withinSeconds: 10, "the level-up done");
+        game.MenuAndWonders();
+        game.Click("ActiveTabButton");
+        game.Run(1);
+        game.Picture("wonders-slots-upgrade-done");
+        game.Click("CapitalSlot0/UpgradeCompleteButton");
+        game.Run(1);
+
+        Assert.Equal((2, null), (Current(game).Level, Current(game).ActiveUpgrade));
+        game.Restart();
+        Assert.Equal(2, game.Server.Act(game.PlayerId, call => call.FindWonder(Hall)!.Level));
+    }
+
     private static void OpenUpgradeTab(Journey game)
     {
         game.ClickWonder(Current(game));

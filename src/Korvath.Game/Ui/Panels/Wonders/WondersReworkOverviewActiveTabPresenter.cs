@@ -1,5 +1,6 @@
 using Korvath.Engine.Injection;
 using Korvath.Engine.Ui;
+using Korvath.Game.Features.Buildings.Upgrades;
 using Korvath.Game.Features.Research;
 using Korvath.Game.Features.Tutorials.SceneItems;
 using Korvath.Game.Features.Wonders;
@@ -36,6 +37,9 @@ public sealed class WondersReworkOverviewActiveTabPresenter : SubPresenter
 
     [Inject]
     private readonly IUiWonderReworkSelectionService selection = null!;
+
+    [Inject]
+    private readonly IUpgradeService upgrades = null!;
 
     [Inject]
     private readonly IRewardDataProvider rewards = null!;
@@ -135,6 +139,7 @@ public sealed class WondersReworkOverviewActiveTabPresenter : SubPresenter
             );
             view.OnDeactivation = definition =>
                 wonderService.DeactivateWonder(definition, UpdateSlots, sendToBackend: true);
+            view.OnUpgradeCompleted = upgrades.FinishUpgrade;
             view.OnActivation = selectedWonderDefinition is { } toPlace
                 ? (target, _, _) => selection.TryToActivateWonder(toPlace, target, id => onSetWonder?.Invoke(id))
                 : (target, isCapital, inSlot) => selection.OpenSelectionPopup(target, isCapital, inSlot, null);

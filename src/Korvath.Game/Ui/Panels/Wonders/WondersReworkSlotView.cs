@@ -32,6 +32,9 @@ public sealed class WondersReworkSlotView : UiBehaviour
     /// <summary>Target slot, whether it is the capital's, the wonder in it.</summary>
     public Action<int, bool, WonderDefinition?>? OnActivation { get; set; }
     public Action<WonderDefinition>? OnDeactivation { get; set; }
+
+    /// <summary>The card's wonder has risen and waits for the player to finish its level-up.</summary>
+    public Action<WonderReworkVO>? OnUpgradeCompleted { get; set; }
     public Action? OnLockTapped { get; set; }
 
     public void SetData(WondersReworkSlotUiData data)
@@ -86,5 +89,6 @@ public sealed class WondersReworkSlotView : UiBehaviour
         wonderCardView.OnWonderActivation = (definition, slot) =>
             OnActivation?.Invoke(slot, Data?.IsCapitalCitySlot ?? true, definition);
         wonderCardView.OnWonderDeactivation = definition => OnDeactivation?.Invoke(definition);
+        wonderCardView.OnWonderUpgradeCompleted = wonder => OnUpgradeCompleted?.Invoke(wonder);
     }
 }
