@@ -2,6 +2,7 @@ using Korvath.Game.Features.Wonders;
 using Korvath.Game.Ui.Panels.Wonders.Requests;
 using Korvath.Generated.Protobuf;
 using Korvath.Rules.Wonders;
+using Korvath.Server.Features.Resources;
 using Korvath.Server.Features.Wonders;
 using Korvath.Server.World.Presets;
 
@@ -223,6 +224,41 @@ public sealed class WonderUpgradeJourneys
         Assert.Equal((2, null), (Current(game).Level, Current(game).ActiveUpgrade));
         game.Restart();
         Assert.Equal(2, game.Server.Act(game.PlayerId, call => call.FindWonder(Hall)!.Level));
+    }
+
+    [Fact]
+    public void A_crate_short_of_its_good_buys_the_rest_with_gems_and_is_filled()
+    {
+        using var game = Journey.Start(Wondering);
+        game.OwnAndPlaceInFirstCapitalSlot(Hall);
+        var crate = Crates(game)[0];
+        var good = game.Get<IWondersReworkDataProvider>()
+            .ResolveWonderUpgradeRequirementResource(crate.DynamicCost.Definition, Current(game).Definition)!;
+        game.Server.Act(game.PlayerId, call => call.SetAmount(good.DefinitionId, 3));
+        game.Restart();
+        OpenUpgradeTab(game);
+        var premium = game.Amount("premium");
+
+        game.Click(crate.DefinitionId);
+        game.Run(0.5f);
+        game.Picture("wonders-crate-short");
+        game.Click("SkipButton");
+        game.Run(0.5f);
+        game.Picture("wonders-crate-buy-the-rest");
+        game.Click("SubstitutionPopup/SkipButton");
+        game.Run(0.5f);
+        game.Click("PurchaseButton");
+        game.Run(1);
+        // One slot of the crate is paid: with the goods in stock, and gems for the rest.
+        (int, long) Filled() =>
+            (
+                Current(game).Contributions.Count(c => c.CrateDefinitionId == crate.DefinitionId && c.IsPaid),
+                game.Amount(good.DefinitionId)
+            );
+        Assert.Equal((1, 0), Filled());
+        Assert.True(game.Amount("premium") < premium);
+        game.Restart();
+        Assert.Equal((1, 0), Filled());
     }
 
     private static void OpenUpgradeTab(Journey game)
