@@ -416,6 +416,25 @@ public sealed class HudJourneys
         }
     }
 
+    // The counter that goes stays in its place while the next one waits to come in, so that the bar is never empty.
+    [Fact]
+    public void A_context_counter_stays_until_the_next_one_comes_in()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        game.Find("WorkersButton");
+
+        // Let go without the harness's settling, which would run past the switch.
+        game.PressAt(game.ScreenPointOf("ButtonResearch"));
+        game.Runtime.System<InputQueue>().Release(Key.MouseLeft);
+        game.Run(0.1f);
+        Assert.True(game.Sees("WorkersButton"), "the workers went before the research points came");
+        Assert.False(game.Sees("ResearchPointsButton"));
+
+        game.Run(0.5f);
+        Assert.True(game.Sees("ResearchPointsButton"));
+        Assert.False(game.Sees("WorkersButton"));
+    }
+
     [Theory]
     [InlineData(TopHudViewMode.AllVisible, "happiness overview coins goods premium")]
     [InlineData(TopHudViewMode.OnlyHappiness, "happiness")]

@@ -13,6 +13,9 @@ public sealed class PlayerInfoPanelContextButtonView : UiBehaviour
 
     private DefaultButton button = null!;
 
+    /// <summary>The wait of a button that stays in place until the next one comes in.</summary>
+    private Tween? leaving;
+
     public DefaultButton Button => button;
 
     public static Element Of(string buttonName, params Element[] counters) =>
@@ -22,6 +25,9 @@ public sealed class PlayerInfoPanelContextButtonView : UiBehaviour
 
     public void Show(float seconds)
     {
+        // Wanted again while it was on its way out: it stays.
+        leaving?.Kill();
+        leaving = null;
         if (Owner.IsActive)
             return;
 
@@ -36,9 +42,26 @@ public sealed class PlayerInfoPanelContextButtonView : UiBehaviour
             .Eased(Ease.OutSine);
     }
 
-    public void Hide()
+    /// <param name="seconds">How long it stays where it is first, while the next one waits to come in.</param>
+    public void Hide(float seconds = 0)
     {
+        if (!Owner.IsActive)
+            return;
+
+        leaving?.Kill();
         Tween.CompleteAll(button.Owner);
+        if (seconds <= 0)
+            Leave();
+        else
+            leaving = Tween.After(seconds, Leave).BoundTo(Owner);
+    }
+
+    /// <summary>Ends a wait to leave at once.</summary>
+    public void FinishHiding() => leaving?.Complete();
+
+    private void Leave()
+    {
+        leaving = null;
         Owner.SetActive(false);
     }
 }

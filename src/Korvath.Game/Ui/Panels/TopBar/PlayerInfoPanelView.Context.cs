@@ -44,10 +44,12 @@ public sealed partial class PlayerInfoPanelView
         SetUpContext();
 
         var button = ButtonOf(context);
+        var animates = animateTransition && IsActiveAndEnabled;
+        // The one that goes stays where it is while the next one waits, and leaves as that one comes in.
         if (button != shownButton)
-            shownButton?.Hide();
+            shownButton?.Hide(animates && context != TopHudContext.Campaign ? ContextSwitchTransitionDuration : 0);
         shownButton = button;
-        if (button is not null && animateTransition && IsActiveAndEnabled)
+        if (button is not null && animates)
             contextSwitch = StartRoutine(SlideIn(button));
         else
             button?.Show(seconds: 0);
@@ -55,7 +57,23 @@ public sealed partial class PlayerInfoPanelView
 
     protected override void OnEnabled() => hub.Subscribe<UnitMessages.UnitUpdated>(_ => SetUpContext(), this);
 
-    protected override void OnDisabled() => hub.UnsubscribeAll(this);
+    protected override void OnDisabled()
+    {
+        hub.UnsubscribeAll(this);
+        foreach (var button in ContextButtons)
+            button.FinishHiding();
+    }
+
+    private PlayerInfoPanelContextButtonView[] ContextButtons =>
+        [
+            workersContextViewFull,
+            multiWorkerContextView,
+            researchContextView,
+            tradingContextView,
+            treasureHuntContextView,
+            wonderOrbContextView,
+            resourceContextView,
+        ];
 
     private static IEnumerator SlideIn(PlayerInfoPanelContextButtonView button)
     {
