@@ -161,6 +161,24 @@ public sealed class MainTutorialJourneys
         newcomer.Follow(until: () => game.Sees(Loca.GetText("Base.Tutorial.Main.ChooseFarm")));
     }
 
+    // The first press opens the build menu; the second lands on the menu's backdrop, which the guide holds back. It came
+    // with the first, and gets no scolding.
+    [Fact]
+    public void The_second_press_of_a_double_click_on_what_the_guide_asks_for_is_not_scolded()
+    {
+        using var game = Journey.StartAsNewcomer();
+        var newcomer = new Newcomer(game);
+        newcomer.Follow(until: () => newcomer.HandPath.Count > 0);
+        Assert.True(game.Sees(Loca.GetText("Base.Tutorial.Main.OpenBuildMenu")));
+        var hints = game.Record<FloatingTextMessages.SpawnFloatingTextMessage>();
+
+        game.QueueDoubleClick(game.ScreenPointOf("ButtonBuildmenu"));
+        game.Run(StepSeconds);
+        Assert.True(game.Sees("BuildPanel"));
+        Assert.Empty(hints);
+        newcomer.Follow(until: () => game.Sees(Loca.GetText("Base.Tutorial.Main.ChooseFarm")));
+    }
+
     /// <summary>
     /// A quick hand clicks the quest button as soon as the guide's farewell closes, in the next frame or a few later, in
     /// a smooth window and in slow ones: the guide's next words, which ask for that button, take frames to come, and the

@@ -63,6 +63,16 @@ public sealed class EventSystem(Runtime runtime)
         && pressTime - closing.Time is >= 0 and < MultiClickSeconds
         && Vector2.Distance(screenPoint, closing.Position) <= RepeatedPressPixels;
 
+    /// <summary>
+    /// Whether a press going down at a point is the second or third of a multiple click whose first reached something:
+    /// it came with the first, and what it lands on now may be what the first press brought up.
+    /// </summary>
+    /// <param name="pressTime">When the press happened, on the clock of the presses' own times.</param>
+    public bool RepeatsLastPress(Vector2 screenPoint, double pressTime) =>
+        lastPress.Target is not null
+        && pressTime - lastPress.Time is >= 0 and < MultiClickSeconds
+        && Vector2.Distance(screenPoint, lastPress.Position) <= RepeatedPressPixels;
+
     internal void NotePress(Vector2 screenPoint, double pressTime, SceneObject? target) =>
         lastPress = new Press(screenPoint, pressTime, target);
 

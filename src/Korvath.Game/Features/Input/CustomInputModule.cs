@@ -11,8 +11,8 @@ public sealed class CustomInputModule : Component
 {
     private readonly Dictionary<int, UiPointer> touchPointers = [];
 
-    /// <summary>The touches that came down where the running tutorial refuses them.</summary>
-    private readonly HashSet<int> refusedTouches = [];
+    /// <summary>The touches that came down where the running tutorial refuses them, and whether each is told why.</summary>
+    private readonly Dictionary<int, bool> refusedTouches = [];
     private IInputRestrictionDataProvider restrictions = null!;
     private IMessageHubService hub = null!;
     private InputState input = null!;
@@ -22,6 +22,9 @@ public sealed class CustomInputModule : Component
 
     /// <summary>Whether the left button's last press came down where the running tutorial refuses it.</summary>
     private bool isLeftPressRefused;
+
+    /// <summary>Whether that refusal is told: not for the rest of a double click whose first press went through.</summary>
+    private bool isLeftRefusalTold;
 
     public KeyNavigation Navigation { get; private set; } = null!;
 
@@ -105,7 +108,7 @@ public sealed class CustomInputModule : Component
         {
             pointer.Hover();
             if (!isInteractable)
-                refusedTouches.Add(touch.Id);
+                refusedTouches[touch.Id] = !events.RepeatsLastPress(touch.Position, touch.Timestamp);
             else if (!events.RepeatsAClosingPress(touch.Position, touch.Timestamp))
                 pointer.Press(touch.Timestamp);
             return;
@@ -115,11 +118,11 @@ public sealed class CustomInputModule : Component
         if (!touch.WentUp)
             return;
 
-        var wasRefused = refusedTouches.Remove(touch.Id);
+        var isTold = refusedTouches.Remove(touch.Id, out var told) && told;
         if (isInteractable)
             Release(pointer);
         else
-            Refuse(pointer, wasRefused);
+            Refuse(pointer, isTold);
         pointer.Leave();
         touchPointers.Remove(touch.Id);
     }
@@ -131,9 +134,12 @@ public sealed class CustomInputModule : Component
         {
             left.Leave();
             if (input.WentDown(Key.MouseLeft))
-                isLeftPressRefused = true;
+                (isLeftPressRefused, isLeftRefusalTold) = (
+                    true,
+                    !events.RepeatsLastPress(input.MousePosition, input.TimestampOf(Key.MouseLeft))
+                );
             if (input.WentUp(Key.MouseLeft))
-                Refuse(left, isLeftPressRefused);
+                Refuse(left, isLeftPressRefused && isLeftRefusalTold);
             return;
         }
 

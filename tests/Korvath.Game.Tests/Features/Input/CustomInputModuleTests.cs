@@ -48,6 +48,46 @@ public sealed class CustomInputModuleTests : IDisposable
         Assert.Equal(0, host.Runtime.System<EventSystem>().PressedPointerCount);
     }
 
+    // The first press of a double click goes through and brings up what the tutorial holds back: the second came with
+    // the first, and is dropped without a word. A press of its own, later or elsewhere, is told why.
+    [Theory]
+    [InlineData(false, 0.2, 0, false)]
+    [InlineData(true, 0.2, 0, false)]
+    [InlineData(false, 0.7, 0, true)]
+    [InlineData(true, 0.7, 0, true)]
+    [InlineData(true, 0.2, 30, true)]
+    public void The_rest_of_a_double_click_that_went_through_is_refused_without_a_word(
+        bool byTouch,
+        double apart,
+        float offset,
+        bool isTold
+    )
+    {
+        restrictions.SetRestrictionsEnabled(true);
+        restrictions.WhitelistedUiElements.Add(build);
+        // As a guided step that moves on when its button is pressed.
+        build.Require<Button>().Clicked += () => restrictions.WhitelistedUiElements.Remove(build);
+        var start = host.Runtime.Time.UnscaledElapsed;
+        // A touch carries its place; the mouse's moves take no time of their own, so only touches go elsewhere here.
+        foreach (var (at, point) in ((double, Vector2)[])[(0, OnBuild), (apart, OnBuild + new Vector2(0, offset))])
+        {
+            if (byTouch)
+            {
+                input.TouchDown(0, point, start + at);
+                input.TouchUp(0, start + at + 0.05);
+            }
+            else
+            {
+                input.MoveMouse(point);
+                input.Press(Key.MouseLeft, start + at);
+                input.Release(Key.MouseLeft, start + at + 0.05);
+            }
+        }
+        host.Step(4);
+
+        Assert.Equal(isTold ? ["build", "refused"] : ["build"], events);
+    }
+
     // At two frames a second, a quick drag's move and its release arrive in one frame: the drag begins there, reaches
     // the target as a drag, and drops onto it, whatever the frame rate.
     [Theory]
