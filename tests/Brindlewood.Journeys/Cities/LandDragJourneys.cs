@@ -49,4 +49,46 @@ public sealed class LandDragJourneys
 
         Assert.InRange(moved.X / -150, 0.98f, 1.02f);
     }
+
+    // In a slow window, a quick hand's last moves come in the frame that lets go: the building goes all the way.
+    [Fact]
+    public void A_quick_drag_of_a_building_being_placed_ends_under_the_release()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        game.Click("ButtonBuildmenu");
+        game.Click("BuildPanel/home");
+        game.Click(game.BuildCard("smallHome").Require<BuildCardView>().BuildButton.Owner);
+        game.WaitForCamera();
+        QuickDragToAFreeTile(
+            game,
+            game.Buildings.Single(building => building.Id == BuildingsModel.TemporaryBuildingId)
+        );
+    }
+
+    [Fact]
+    public void A_quick_drag_of_a_building_being_moved_ends_under_the_release()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        var home = game.Building("smallHome");
+        game.SwitchTo(CityStateEvents.SwitchToMoveModeEvent);
+        game.Click(home);
+        QuickDragToAFreeTile(game, home);
+    }
+
+    private static void QuickDragToAFreeTile(Journey game, BuildingVO building)
+    {
+        var tile = game.FreeTileFor(building);
+        var from = game.ScreenPointOf(building);
+        var to = from + game.ScreenPointOfTile(tile) - game.ScreenPointOfTile(building.Position);
+
+        game.PressAt(from);
+        var input = game.Runtime.System<InputQueue>();
+        input.MoveMouse((from + to) / 2);
+        game.Host.Step();
+        input.MoveMouse(to);
+        input.Release(Key.MouseLeft);
+        game.Run(0.5f);
+
+        Assert.Equal(tile, building.Position);
+    }
 }

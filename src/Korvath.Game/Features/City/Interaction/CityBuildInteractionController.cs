@@ -81,7 +81,8 @@ public sealed class CityBuildInteractionController : CityPlacementInteractionCon
             Hub.Publish(new BuildingMessages.BuildingMoveStarted(Building));
         }
 
-        if (finger.Set && pressed == view)
+        // Also as it is let go: a quick hand's last moves may come in the frame of the release.
+        if (finger.IsActive && pressed == view)
             Drag(view, ground);
         if (!finger.Up)
             return;

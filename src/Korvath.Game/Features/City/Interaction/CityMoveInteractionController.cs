@@ -75,12 +75,13 @@ public sealed partial class CityMoveInteractionController : CityPlacementInterac
         if (viewBeingMoved is null)
             return;
 
-        if (finger.Set && pressed == viewBeingMoved)
+        // Also as it is let go: a quick hand's last moves may come in the frame of the release.
+        if (finger.IsActive && pressed == viewBeingMoved)
         {
             Drag(pressed, ground);
             lastPlace = pressed.Building.PositionAndRotation;
         }
-        else if (finger.Up)
+        if (finger.Up)
             Release(finger, pressed, ground);
     }
 
