@@ -52,12 +52,25 @@ public sealed class LootJourneys
     }
 
     [Theory]
-    [InlineData(0.99f, 0.97f)]
-    [InlineData(0.01f, 0.5f)]
-    [InlineData(0.5f, 0.99f)]
-    public void An_amount_gained_at_the_screen_s_edge_rises_whole_on_the_screen(float across, float up)
+    [InlineData(0.99f, 0.97f, 1280, 720)]
+    [InlineData(0.01f, 0.5f, 1280, 720)]
+    [InlineData(0.5f, 0.99f, 1280, 720)]
+    [InlineData(0.99f, 0.97f, 1024, 576)]
+    [InlineData(0.01f, 0.5f, 1024, 576)]
+    [InlineData(0.5f, 0.99f, 1024, 576)]
+    [InlineData(0.99f, 0.97f, 1920, 1080)]
+    [InlineData(0.01f, 0.5f, 1920, 1080)]
+    [InlineData(0.5f, 0.99f, 1920, 1080)]
+    public void An_amount_gained_at_the_screen_s_edge_rises_whole_on_the_screen(
+        float across,
+        float up,
+        int width,
+        int height
+    )
     {
         using var game = Journey.Start(Presets.BronzeAge);
+        game.Do(() => game.Runtime.Screen.Resize(new Vector2Int(width, height)));
+        game.Run(0.5f);
         var screen = game.Runtime.Screen.Size;
         var coins = game.Get<IResourcesDataProvider>().GetAllDefinitions().First(kind => kind.DefinitionId == "coins");
         var spawn = new Vector3(screen.X * across, screen.Y * up, 0);
