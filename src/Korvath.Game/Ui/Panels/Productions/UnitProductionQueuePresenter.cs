@@ -95,6 +95,8 @@ public sealed class UnitProductionQueuePresenter : UiBehaviour
     {
         Bind();
         Reset();
+        // A squad under the pointer when the last panel closed never saw the pointer leave: it is not this one's.
+        productionBeingDragged = null;
         buildingVO = building;
         Subscribe();
         Refresh();

@@ -106,6 +106,8 @@ public sealed class WorkerProductionQueuePresenter : UiBehaviour
         Bind();
         Owner.SetActive(true);
         Reset();
+        // A harvest under the pointer when the last panel closed never saw the pointer leave: it is not this one's.
+        productionBeingDragged = null;
         selectedEntity = entity;
         Subscribe();
         workerProductionsPresenter.Open(entity, requestedProductionTime);
