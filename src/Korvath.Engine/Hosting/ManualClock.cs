@@ -3,6 +3,9 @@ namespace Korvath.Engine;
 /// <summary>A clock that moves only when it is told to. Its timers fire as it passes them.</summary>
 public sealed class ManualClock(DateTimeOffset start) : TimeProvider
 {
+    // The system's timers refuse a longer wait, and so do these: what works on this clock works on theirs.
+    private static readonly TimeSpan LongestTimerWait = TimeSpan.FromMilliseconds(uint.MaxValue - 1);
+
     private readonly Lock gate = new();
     private readonly List<Timer> timers = [];
     private long ticks = start.UtcTicks;
@@ -53,6 +56,8 @@ public sealed class ManualClock(DateTimeOffset start) : TimeProvider
 
         public bool Change(TimeSpan dueTime, TimeSpan period)
         {
+            ArgumentOutOfRangeException.ThrowIfGreaterThan(dueTime, LongestTimerWait);
+            ArgumentOutOfRangeException.ThrowIfGreaterThan(period, LongestTimerWait);
             lock (clock.gate)
             {
                 (Due, Period) = (clock.GetTimestamp() + dueTime.Ticks, period);

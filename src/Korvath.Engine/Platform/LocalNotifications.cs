@@ -187,15 +187,39 @@ public sealed class LocalNotifications : IDisposable
             Open(newest);
     }
 
+    // A timer waits at most about 49 days, and refuses a longer wait: one further off waits this long and is armed
+    // again, so that a schedule from a clock set far ahead does not stop the game at its start.
+    private static readonly TimeSpan LongestWait = TimeSpan.FromDays(40);
+
     private void Arm(LocalNotification notification)
     {
         var due = notification.FireTime.ToUniversalTime() - runtime.Clock.GetUtcNow().UtcDateTime;
+        var isFarOff = due > LongestWait;
         timers[notification.Id] = runtime.Clock.CreateTimer(
-            _ => Fire(notification),
+            _ =>
+            {
+                if (isFarOff)
+                    ArmAgain(notification);
+                else
+                    Fire(notification);
+            },
             null,
-            due < TimeSpan.Zero ? TimeSpan.Zero : due,
+            due < TimeSpan.Zero ? TimeSpan.Zero
+                : isFarOff ? LongestWait
+                : due,
             Timeout.InfiniteTimeSpan
         );
+    }
+
+    private void ArmAgain(LocalNotification notification)
+    {
+        lock (gate)
+        {
+            if (!schedule.Scheduled.Contains(notification))
+                return;
+            Disarm(notification.Id);
+            Arm(notification);
+        }
     }
 
     private void Disarm(int id)

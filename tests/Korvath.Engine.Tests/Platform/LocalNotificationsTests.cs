@@ -39,6 +39,28 @@ public sealed class LocalNotificationsTests : IDisposable
         Assert.Empty(again.Shown);
     }
 
+    /// <summary>A timer refuses a wait of more than about 49 days, as a schedule left by a clock set far ahead asks.</summary>
+    [Fact]
+    public void A_notification_due_months_away_starts_the_game_and_falls_due_in_its_time()
+    {
+        var clock = new ManualClock(new DateTimeOffset(2026, 3, 1, 12, 0, 0, TimeSpan.Zero));
+        var due = clock.GetUtcNow().UtcDateTime.AddDays(120);
+        using (var first = new HeadlessHost(folder, clock))
+            first.Runtime.System<LocalNotifications>().Send(new(1, "general", "Far", "Off", due));
+
+        using var host = new HeadlessHost(folder, clock);
+        var again = host.Runtime.System<LocalNotifications>();
+        List<LocalNotification> delivered = [];
+        again.Delivered += delivered.Add;
+        clock.Advance(TimeSpan.FromDays(119));
+        host.Step();
+        Assert.Empty(delivered);
+
+        clock.Advance(TimeSpan.FromDays(2));
+        host.Step();
+        Assert.Equal("Far", Assert.Single(delivered).Title);
+    }
+
     [Fact]
     public void While_minimised_a_notification_goes_to_the_desktop_and_restoring_opens_it()
     {
