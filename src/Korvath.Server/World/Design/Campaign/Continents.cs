@@ -121,7 +121,7 @@ public sealed class Continents : IDesignTable
             },
         };
         for (var part = 1; part <= PartsIn(id); part++)
-            region.Components.Add(Part(age, id, index, index % leaders.Length, part, wealth).Packed());
+            region.Components.Add(Part(age, id, index, part, wealth).Packed());
         return region;
     }
 
@@ -151,20 +151,46 @@ public sealed class Continents : IDesignTable
     }
 
     /// <summary>
-    /// How dear a region's gifts are beside its age's own. The Stone Age's first regions open while a newcomer holds a
-    /// few hundred coins and food to spare, so their negotiators ask less, and those of the age's last region the full
-    /// price.
+    /// How dear a part's gifts are beside their age's own. A whole negotiation, played by a player who reads the
+    /// negotiators' answers, costs on average about two and a half times the food of the squads that the part's fight
+    /// calls for, so that gifts are neither a cheap way around a battle nor far dearer than one; and at worst no more
+    /// than a third of what a newcomer holds when the region opens, however the player tries the gifts.
     /// </summary>
-    public static float GiftScale(string age, int index) =>
-        age == Design.Ages.Stone ? (index + 3) / (float)(RegionsPerContinent + 2) : 1f;
+    public static float GiftFactor(string age, int index, int part) =>
+        GiftFactor(age, Battle(age, RegionOf(age, index), index, part));
 
-    private static PartComponentDTO Part(string age, string region, int index, int leader, int part, double wealth)
+    private static float GiftFactor(string age, BattlefieldWavesDefinitionDTO fight)
+    {
+        var wealth = Curves.Wealth(age);
+        var likeTheFight =
+            PartBattles.FightFood(age, fight)
+            * NegotiationCostPerFightFood
+            / (Negotiations.TypicalGameGifts * Negotiations.GiftUnit * wealth);
+        var withinTheStock = NewcomerCoins / 3 / (Negotiations.WorstGameGifts * Negotiations.GiftUnit);
+        return (float)Math.Min(likeTheFight, withinTheStock);
+    }
+
+    /// <summary>How many times the food of the part's fight a negotiation costs on average.</summary>
+    private const double NegotiationCostPerFightFood = 2.5;
+
+    /// <summary>
+    /// The coins that a newcomer holds when the regions of a continent open, in the Stone Age's wealth: a player who
+    /// builds as the story asks keeps some seven hundred while the first regions are fought for, and a region's spoils
+    /// go into the city as soon as they come.
+    /// </summary>
+    private const double NewcomerCoins = 700;
+
+    private static BattlefieldWavesDefinitionDTO Battle(string age, string region, int index, int part) =>
+        PartBattles.For(age, PartId(region, part), index, index % Lands[age].Leaders.Length, part);
+
+    private static PartComponentDTO Part(string age, string region, int index, int part, double wealth)
     {
         var gifts = Negotiations.DefinitionsOf(age).ToList();
+        var fight = Battle(age, region, index, part);
         return new()
         {
             Id = PartId(region, part),
-            CombatWaves = PartBattles.For(age, PartId(region, part), index, leader, part),
+            CombatWaves = fight,
             Finish = Action(Gives(Currencies.Coins, (int)Curves.Tidy(200 * wealth * part))),
             NegotiationGame = new()
             {
@@ -172,11 +198,7 @@ public sealed class Continents : IDesignTable
                 Turns = Turns,
                 PossibleGifts =
                 {
-                    gifts.Select(gift => new NegotiationGiftDTO
-                    {
-                        Gift = gift,
-                        Factor = GiftScale(age, index) * (1f + 0.25f * (part - 1)),
-                    }),
+                    gifts.Select(gift => new NegotiationGiftDTO { Gift = gift, Factor = GiftFactor(age, fight) }),
                 },
             },
         };

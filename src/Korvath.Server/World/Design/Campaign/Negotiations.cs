@@ -10,12 +10,20 @@ public sealed class Negotiations : IDesignTable
     /// <summary>The envoys of the Hearthfolk, who come to the city to be won over with gifts in a quest.</summary>
     public const string HearthfolkEnvoys = "Negotiation_StoneAge_HearthfolkEnvoys";
 
+    /// <summary>The coins or food of the cheapest gifts in the Stone Age's wealth, before a game's factor.</summary>
+    public const int GiftUnit = 100;
+
     /// <summary>
-    /// A newcomer holds about a thousand coins and food when the first regions open, so the Stone Age's gifts are a
-    /// sixth of what its wealth would ask, and the regions before its last ask less again (<see
-    /// cref="Continents.GiftScale"/>): a part's whole negotiation still leaves some stock.
+    /// What a whole game pays on average, in <see cref="GiftUnit"/>s, when the player reads the negotiators' answers:
+    /// some fourteen offers over its turns, the cheapest gifts counting one, the dearest two.
     /// </summary>
-    private const double NewcomerDiscount = 1 / 6.0;
+    public const double TypicalGameGifts = 20;
+
+    /// <summary>
+    /// What a whole game pays at worst in one resource, in <see cref="GiftUnit"/>s: the wishes that the answers find
+    /// last, and a player who tries the dearest gifts first.
+    /// </summary>
+    public const double WorstGameGifts = 22;
 
     public IEnumerable<IMessage> Define() =>
         [
@@ -28,7 +36,7 @@ public sealed class Negotiations : IDesignTable
             },
             .. Continents.Ages.SelectMany(DefinitionsOf),
             // The envoys come while the story leads to the second region, and ask what its negotiators do.
-            Game(HearthfolkEnvoys, Ages.Stone, Continents.GiftScale(Ages.Stone, 1)),
+            Game(HearthfolkEnvoys, Ages.Stone, Continents.GiftFactor(Ages.Stone, 1, 1)),
         ];
 
     /// <summary>A negotiation that a quest offers, with the gifts of its age.</summary>
@@ -57,17 +65,22 @@ public sealed class Negotiations : IDesignTable
             }.Packed(),
         };
 
+    /// <summary>
+    /// The gifts of an age: a handful and a purse of coins, a basket and a sack of food, and a feast and a treasure in
+    /// the Stone Age, its goods from the Bronze Age on. The dearest ask only twice the cheapest, so that a player who
+    /// tries them in any order pays much the same.
+    /// </summary>
     public static IEnumerable<NegotiationGameGiftsDefinitionDTO> DefinitionsOf(string age)
     {
-        var wealth = Curves.Wealth(age) * (age == Ages.Stone ? NewcomerDiscount : 1);
-        yield return Resource(age, "Coins", Currencies.Coins, Curves.Tidy(300 * wealth));
-        yield return Resource(age, "Food", Currencies.Food, Curves.Tidy(300 * wealth));
-        yield return Resource(age, "CoinPurse", Currencies.Coins, Curves.Tidy(800 * wealth));
-        yield return Resource(age, "Grain", Currencies.Food, Curves.Tidy(800 * wealth));
+        var unit = GiftUnit * Curves.Wealth(age);
+        yield return Resource(age, "Coins", Currencies.Coins, Curves.Tidy(unit));
+        yield return Resource(age, "Food", Currencies.Food, Curves.Tidy(unit));
+        yield return Resource(age, "CoinPurse", Currencies.Coins, Curves.Tidy(1.5 * unit));
+        yield return Resource(age, "Grain", Currencies.Food, Curves.Tidy(1.5 * unit));
         if (Ages.OrderOf(age) < Ages.OrderOf(Ages.Bronze))
         {
-            yield return Resource(age, "Feast", Currencies.Food, Curves.Tidy(1500 * wealth));
-            yield return Resource(age, "Treasure", Currencies.Coins, Curves.Tidy(1500 * wealth));
+            yield return Resource(age, "Feast", Currencies.Food, Curves.Tidy(2 * unit));
+            yield return Resource(age, "Treasure", Currencies.Coins, Curves.Tidy(2 * unit));
             yield break;
         }
         for (var number = 1; number <= 3; number++)

@@ -61,6 +61,21 @@ public static class PartBattles
         return waves;
     }
 
+    /// <summary>
+    /// The food of the squads that a fight for the part calls for: as many of the age's spear fighters as the enemy
+    /// fields soldiers in all its waves, towers aside, and never fewer than two squads, the least army that a player
+    /// takes to a fight.
+    /// </summary>
+    public static double FightFood(string age, BattlefieldWavesDefinitionDTO waves)
+    {
+        var soldiers = waves
+            .Battlefields.SelectMany(field => field.EnemyUnits)
+            .Where(enemy => enemy.UnitDefinitionId != Units.Bastion.EnemyIdIn(age))
+            .Sum(enemy => enemy.SquadSize);
+        var squads = Math.Max(2, (soldiers + Units.Infantry.SquadSize - 1) / Units.Infantry.SquadSize);
+        return squads * Abilities.FoodPerSquad * Curves.Wealth(age);
+    }
+
     private static IEnumerable<EnemyUnitDTO> Enemies(string age, int leader, int strength, bool isLast)
     {
         var known = Units

@@ -8,7 +8,9 @@ internal static class Abilities
     private const double SkipPricePerMinute = 2;
     private const int GoodsPerMinute = 2;
     private const int SupplyPerGood = 4;
-    private const int FoodPerSquad = 40;
+
+    /// <summary>What a squad's training costs in the Stone Age's wealth.</summary>
+    public const int FoodPerSquad = 40;
 
     /// <summary>A longer job yields less by the minute, so that attention pays.</summary>
     private static readonly (double Minutes, double Share)[] Jobs = [(0.5, 1), (2, 0.8), (5, 0.65)];
