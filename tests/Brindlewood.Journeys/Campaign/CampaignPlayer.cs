@@ -31,6 +31,9 @@ internal sealed class CampaignPlayer(SessionRig game)
     /// <summary>Each turn of a negotiation that asked more than the player held, with the age it was played in.</summary>
     public List<(string Age, string Place)> UnaffordableTurns { get; } = [];
 
+    /// <summary>Each turn paid, with where and when, what it cost and what the player held before it, for the figures.</summary>
+    public List<string> PaidTurns { get; } = [];
+
     /// <summary>Fights the parts that cannot be won by gifts, and the quests' battles.</summary>
     public BattlePlayer Fighter { get; } = new(game);
 
@@ -165,6 +168,14 @@ internal sealed class CampaignPlayer(SessionRig game)
         return true;
     }
 
+    private static string PlaceOf(object? location) =>
+        location switch
+        {
+            CampaignNegotiationLocationVO part => part.PartComponentId,
+            QuestlineNegotiationLocationVO quest => quest.TaskId,
+            _ => $"{location}",
+        };
+
     private static bool IsFought(PartComponent part) => part.Combat is not null || part.CombatWaves is not null;
 
     /// <summary>Whether the part's popup would offer Fight now, and the army is back to the strength it lost with.</summary>
@@ -247,6 +258,15 @@ internal sealed class CampaignPlayer(SessionRig game)
             toFight.Add(PartKey(part.RegionDefinition, part.PartComponentId));
             return true;
         }
+        PaidTurns.Add(
+            $"{PlaceOf(running.Location)} at {Now:HH:mm:ss}, turn {running.Turns.Count + 1}: "
+                + string.Join(
+                    ", ",
+                    costs.Select(cost =>
+                        $"{-cost.Amount} {cost.DefinitionId} of {Resources.GetResourceAmount(cost.DefinitionId)}"
+                    )
+                )
+        );
         service.SubmitTurn(new Dictionary<NegotiationGameOfferedGiftVO, long>());
         return true;
     }

@@ -57,6 +57,9 @@ internal sealed class GreedyPlayer
     /// <inheritdoc cref="Campaign.CampaignPlayer.UnaffordableTurns"/>
     public List<(string Age, string Place)> UnaffordableTurns => campaign.UnaffordableTurns;
 
+    /// <inheritdoc cref="Campaign.CampaignPlayer.PaidTurns"/>
+    public List<string> PaidTurns => campaign.PaidTurns;
+
     /// <summary>How often each kind of move was made.</summary>
     public IReadOnlyDictionary<string, int> Made => made;
 

@@ -177,6 +177,9 @@ public sealed class PaceRunTests : IDisposable
     /// </summary>
     private static readonly TimeSpan Opening = TimeSpan.FromMinutes(90);
 
+    /// <summary>How often the stock is noted for the figures.</summary>
+    private static readonly TimeSpan StockEvery = TimeSpan.FromMinutes(15);
+
     /// <param name="glance">How long the player stays away once it finds nothing to do; zero comes back as soon as
     /// something is due.</param>
     private Run Play(TimeSpan glance, TimeSpan until)
@@ -186,6 +189,7 @@ public sealed class PaceRunTests : IDisposable
         var start = Now;
         var run = new Run { Premium = Premium(), UnaffordableTurns = player.UnaffordableTurns };
         run.Reached[Age] = TimeSpan.Zero;
+        var stock = new List<string>();
         DateTime? idleSince = null,
             fullSince = null,
             quietSince = null;
@@ -198,6 +202,8 @@ public sealed class PaceRunTests : IDisposable
             if (player.ResearchPointsFull())
                 fullSince ??= Now;
 
+            if (Now - start >= StockEvery * stock.Count)
+                stock.Add($"{Now - start:h\\:mm} {Held(Currencies.Coins)} coins and {Held(Currencies.Food)} food");
             run.LeastFood[Age] = Math.Min(run.LeastFood.GetValueOrDefault(Age, long.MaxValue), Held(Currencies.Food));
             var expansions = player.Made.GetValueOrDefault("Expand");
             var moved = player.Play();
@@ -289,6 +295,8 @@ public sealed class PaceRunTests : IDisposable
         output.WriteLine(
             "the least food held " + string.Join(", ", run.LeastFood.Select(age => $"{age.Value} in {age.Key}"))
         );
+        output.WriteLine("held " + string.Join(", ", stock));
+        output.WriteLine("negotiation turns paid: " + string.Join("; ", player.PaidTurns));
         output.WriteLine(
             "research points waited at most "
                 + string.Join(", ", run.LongestResearchIdle.Select(age => $"{age.Value:h\\:mm\\:ss} in {age.Key}"))
