@@ -21,6 +21,7 @@ internal sealed class InputFeed
     private readonly List<X11.ButtonChange> waitingButtons = [];
     private readonly List<KeyboardKey> pressed = [];
     private readonly List<string> typed = [];
+    private readonly EventClock buttonClock = new();
     private Vector2? lastMouse;
     private Vector2? lastPointer;
 
@@ -74,12 +75,15 @@ internal sealed class InputFeed
     {
         waitingButtons.Clear();
         X11.PeekButtons(waitingButtons);
+        var now = Now;
+        foreach (var change in waitingButtons)
+            buttonClock.See(change.Milliseconds, now);
         foreach (var change in waitingButtons)
         {
             if (change.Button > Buttons.Length)
                 continue;
             ReportPosition(change.Position);
-            ReportButton(change.Button - 1, change.IsDown);
+            ReportButton(change.Button - 1, change.IsDown, buttonClock.Stamp(change.Milliseconds, now));
         }
     }
 
@@ -97,7 +101,8 @@ internal sealed class InputFeed
         lastMouse = position;
     }
 
-    private void ReportButton(int button, bool isDown)
+    /// <param name="at">When the button changed, if known; otherwise it is taken as the time the frame reads it.</param>
+    private void ReportButton(int button, bool isDown, double? at = null)
     {
         if (heldButtons[button] == isDown)
             return;
@@ -105,9 +110,9 @@ internal sealed class InputFeed
         heldButtons[button] = isDown;
         Touch();
         if (isDown)
-            queue.Press(Buttons[button].Key, Now);
+            queue.Press(Buttons[button].Key, at ?? Now);
         else
-            queue.Release(Buttons[button].Key, Now);
+            queue.Release(Buttons[button].Key, at ?? Now);
     }
 
     private void PollKeys()

@@ -158,7 +158,8 @@ internal static unsafe partial class X11
             var change = new ButtonChange(
                 waiting->Button,
                 waiting->Type == ButtonPress,
-                new Vector2(waiting->X, waiting->Y)
+                new Vector2(waiting->X, waiting->Y),
+                (uint)waiting->Time
             );
             GCHandle<List<ButtonChange>>.FromIntPtr(changes).Target.Add(change);
         }
@@ -235,8 +236,11 @@ internal static unsafe partial class X11
     [LibraryImport("libGL.so.1")]
     private static partial nint glXGetCurrentDisplay();
 
-    /// <summary>Buttons 1, 2 and 3 are left, middle and right. The position counts from the window's top left.</summary>
-    public readonly record struct ButtonChange(int Button, bool IsDown, Vector2 Position);
+    /// <summary>
+    /// Buttons 1, 2 and 3 are left, middle and right. The position counts from the window's top left. The time is when
+    /// the display server saw the change, in milliseconds on its own clock, which wraps at 32 bits.
+    /// </summary>
+    public readonly record struct ButtonChange(int Button, bool IsDown, Vector2 Position, uint Milliseconds);
 
     /// <summary>The fields that matter of a 64-bit window's attributes.</summary>
     [StructLayout(LayoutKind.Explicit, Size = 136)]
@@ -255,6 +259,9 @@ internal static unsafe partial class X11
     {
         [FieldOffset(0)]
         public int Type;
+
+        [FieldOffset(56)]
+        public ulong Time;
 
         [FieldOffset(64)]
         public int X;

@@ -121,6 +121,36 @@ public sealed class PopupPressJourneys
     }
 
     /// <summary>
+    /// In a slow window each press and each release comes in a frame of its own, and the window stamps them as it draws
+    /// the frame: a double click 0.4 s apart on "Send workers" may read as 0.3 s or 0.6 s apart, and its second press
+    /// still reaches nothing beneath the sheet.
+    /// </summary>
+    [Theory]
+    [InlineData(0.1f, 0.4)]
+    [InlineData(0.2f, 0.35)]
+    [InlineData(0.3f, 0.4)]
+    [InlineData(0.3f, 0.45)]
+    public void The_rest_of_a_double_click_on_send_workers_in_a_slow_window_reaches_nothing(
+        float frameSeconds,
+        double gap
+    )
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        var incident = game.FocusSpawnedIncident();
+        game.ClickIncident(incident);
+        game.Run(1);
+        var solve = game.Find("IncidentPanel/SolveButton").Require<UiRect>().ScreenRect;
+        var point = new Vector2(solve.X + solve.Width * 0.8f, solve.Center.Y);
+
+        SlowDoubleClick(game, point, frameSeconds, gap);
+        game.Run(1);
+
+        Assert.True(game.Get<IIncidentDataProvider>().GetIncident(CityDefinition.CapitalId, incident.Id)!.IsSolving);
+        Assert.True(game.Get<CityStateChartModel>().IsInDefaultState, "The second press went to the HUD beneath.");
+        Assert.True(game.Get<IOpenUiDataProvider>().IsNothingOpened, "The second press opened a view beneath.");
+    }
+
+    /// <summary>
     /// The city's incidents are told again as another incident comes or they are synced, while the player reads an
     /// incident's sheet: the sheet stays for the click aimed at it. It closed by itself before, the HUD came back under
     /// it, and a quick click on the right of "Send workers" a moment later entered move mode and sent no worker.
@@ -229,6 +259,28 @@ public sealed class PopupPressJourneys
                 $"A press at {point} on {sheet.Name} reaches {target?.Path ?? "nothing"}."
             );
         }
+    }
+
+    /// <summary>
+    /// A double click as a slow window delivers it: each press and release in a frame of its own, stamped with the time
+    /// of the frame that reads it, the second press <paramref name="gap"/> seconds after the first by the player's hand.
+    /// </summary>
+    internal static void SlowDoubleClick(Journey game, Vector2 point, float frameSeconds, double gap)
+    {
+        var queue = game.Runtime.System<InputQueue>();
+        game.Host.FrameSeconds = frameSeconds;
+        queue.MoveMouse(point);
+        var start = game.Runtime.Time.UnscaledElapsed;
+        foreach (var at in (double[])[0, gap])
+        {
+            while (game.Runtime.Time.UnscaledElapsed < start + at)
+                game.Host.Step();
+            queue.Press(Key.MouseLeft);
+            game.Host.Step();
+            queue.Release(Key.MouseLeft);
+            game.Host.Step();
+        }
+        game.Host.FrameSeconds = 1f / 64;
     }
 
     /// <summary>Press and release in one frame, as a window delivers a quick click.</summary>
