@@ -121,12 +121,13 @@ public sealed class PopupPressJourneys
     }
 
     /// <summary>
-    /// In a slow window each press and each release comes in a frame of its own, and the window stamps them as it draws
-    /// the frame: a double click 0.4 s apart on "Send workers" may read as 0.3 s or 0.6 s apart, and its second press
-    /// still reaches nothing beneath the sheet.
+    /// In a slow window each press and each release comes in a frame of its own, read up to a frame after the hand made
+    /// it: a double click 0.45 s apart on "Send workers" is read 0.55 s apart in frames of 0.11 s. Stamped with the
+    /// hand's times, its second press still reaches nothing beneath the sheet.
     /// </summary>
     [Theory]
     [InlineData(0.1f, 0.4)]
+    [InlineData(0.11f, 0.45)]
     [InlineData(0.2f, 0.35)]
     [InlineData(0.3f, 0.4)]
     [InlineData(0.3f, 0.45)]
@@ -148,6 +149,54 @@ public sealed class PopupPressJourneys
         Assert.True(game.Get<IIncidentDataProvider>().GetIncident(CityDefinition.CapitalId, incident.Id)!.IsSolving);
         Assert.True(game.Get<CityStateChartModel>().IsInDefaultState, "The second press went to the HUD beneath.");
         Assert.True(game.Get<IOpenUiDataProvider>().IsNothingOpened, "The second press opened a view beneath.");
+    }
+
+    /// <summary>
+    /// A double click on any of a popup's buttons, or on a story's words as they are written and once they stand, ends
+    /// at most that popup or that story: nothing beneath it, neither the HUD, nor the city's land, nor a panel's
+    /// backdrop, takes the rest of it.
+    /// </summary>
+    [Theory]
+    [InlineData(0.05f, 0.4)]
+    [InlineData(0.11f, 0.45)]
+    [InlineData(0.3f, 0.4)]
+    public void No_double_click_on_a_popup_or_a_story_reaches_what_lies_beneath(float frameSeconds, double gap)
+    {
+        using (var game = Journey.Start(Presets.BronzeAge))
+        {
+            var incident = game.FocusSpawnedIncident();
+            foreach (var button in (string[])["IncidentPanel/CloseButton", "IncidentPanel/SolveButton"])
+            {
+                game.ClickIncident(incident);
+                game.Run(1);
+                SlowDoubleClick(game, game.ScreenPointOf(button), frameSeconds, gap);
+                game.Run(1);
+                Assert.False(game.Sees("IncidentPanel"), $"{button} left the sheet open.");
+                Assert.True(
+                    game.Get<CityStateChartModel>().IsInDefaultState,
+                    $"{button}'s second press reached the HUD."
+                );
+                Assert.True(game.Get<IOpenUiDataProvider>().IsNothingOpened, $"{button}'s second press opened a view.");
+            }
+            Assert.True(
+                game.Get<IIncidentDataProvider>().GetIncident(CityDefinition.CapitalId, incident.Id)!.IsSolving
+            );
+        }
+
+        using (var game = Journey.Start(Presets.StoneAge))
+        {
+            game.Click("QuestButton");
+            game.Run(1);
+            game.Click("Questline_StoneAge_FirstFire/startQuestlineButton");
+            game.Find("IntroductionPanel");
+            for (var clicks = 0; game.Sees("IntroductionPanel") && clicks < 10; clicks++)
+            {
+                SlowDoubleClick(game, game.ScreenPointOf("backgroundTapAreaButton"), frameSeconds, gap);
+                game.Run(1);
+            }
+            Assert.False(game.Sees("IntroductionPanel"), "The story never ended.");
+            Assert.True(game.Sees("QuestlinesPanel"), "The rest of a double click on the story closed the quests.");
+        }
     }
 
     /// <summary>
@@ -262,8 +311,8 @@ public sealed class PopupPressJourneys
     }
 
     /// <summary>
-    /// A double click as a slow window delivers it: each press and release in a frame of its own, stamped with the time
-    /// of the frame that reads it, the second press <paramref name="gap"/> seconds after the first by the player's hand.
+    /// A double click as a slow window delivers it: each press and release read in a frame of its own, stamped with
+    /// the time the hand made it, the second press <paramref name="gap"/> seconds after the first.
     /// </summary>
     internal static void SlowDoubleClick(Journey game, Vector2 point, float frameSeconds, double gap)
     {
@@ -275,9 +324,9 @@ public sealed class PopupPressJourneys
         {
             while (game.Runtime.Time.UnscaledElapsed < start + at)
                 game.Host.Step();
-            queue.Press(Key.MouseLeft);
+            queue.Press(Key.MouseLeft, start + at);
             game.Host.Step();
-            queue.Release(Key.MouseLeft);
+            queue.Release(Key.MouseLeft, Math.Min(start + at + 0.05, game.Runtime.Time.UnscaledElapsed));
             game.Host.Step();
         }
         game.Host.FrameSeconds = 1f / 64;
