@@ -7,7 +7,7 @@ namespace Korvath.Server.World.Design.Towns;
 public sealed class Landmarks : IDesignTable
 {
     public const string Acorns = "acorns";
-    public const int AcornsPerLevel = 5;
+    public const int AcornsPerLevel = 1;
     public const int TownhouseLevels = 5;
     public const string Townhouse = "Building_DynamicAge_Townhouse_1";
 

@@ -19,7 +19,7 @@ public sealed class HeritageVaults : IDesignTable
     public const string Laurels = "heritage_laurels";
 
     /// <summary>What one token is worth in the vault's experience.</summary>
-    public const int AcornXp = 10,
+    public const int AcornXp = 50,
         SealXp = 25,
         FrescoXp = 60;
 
