@@ -49,6 +49,9 @@ public abstract class CityInteractionController : Component
     protected ISelectedCityEntityService Selection { get; private set; } = null!;
 
     [Inject]
+    private readonly ISelectedCityEntityDataProvider selected = null!;
+
+    [Inject]
     protected ISelectedCityDataProvider SelectedCity { get; private set; } = null!;
 
     [Inject]
@@ -101,6 +104,7 @@ public abstract class CityInteractionController : Component
         if (FingerTracker.Current.Fingers is not [{ StartedOverGui: false } finger])
             return;
 
+        ForgetIncidentNoLongerSelected();
         var view = Touch.CityEntityViewUnderFinger = GetSelectableUnderFinger(finger);
         if (finger.Down)
         {
@@ -176,6 +180,20 @@ public abstract class CityInteractionController : Component
         Touch.SelectedCityEntityView = message.SelectedIncident is { } incident
             ? incidents.GetIncidentView(incident.Id)
             : null;
+
+    /// <summary>
+    /// An incident's view stands for the selected one only while its incident is selected. A tap that collects an
+    /// incident selects it and lets it go within the tap, and the view, given back to the pool once the incident has
+    /// gone, is lent to the next incident that comes: taken for the selected one, it took no press.
+    /// </summary>
+    private void ForgetIncidentNoLongerSelected()
+    {
+        if (
+            Touch.SelectedCityEntityView is IncidentView { Incident: var shown }
+            && (shown is null || selected.SelectedIncident?.Id != shown.Id)
+        )
+            Touch.SelectedCityEntityView = null;
+    }
 
     private void Remember(CityEntityView view, bool isSelected)
     {
