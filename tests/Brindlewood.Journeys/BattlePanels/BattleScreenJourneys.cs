@@ -283,14 +283,20 @@ public sealed class BattleScreenJourneys
         Assert.Equal(1 + next.Count, shown.Count(rect => rect.Owner.Get<BattleResultUnitCardView>() is not null));
     }
 
-    [Fact]
-    public void A_crowded_army_shows_each_of_its_squads_whole_on_the_result()
+    [Theory]
+    [InlineData(1024, 576)]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void A_crowded_wounded_army_shows_its_squads_in_whole_rows_on_the_result(int width, int height)
     {
         using var game = OutlawCamp.Start();
+        game.Do(() => game.Runtime.Screen.Resize(new Vector2Int(width, height)));
+        game.Run(1);
         var states = game.Record<EnteringStateMessage>();
         Open(game);
         Fight(game, states);
-        // Three times the player's squads, as the result counts them: more than one row of the army's card holds.
+        // Three times the player's squads, as the result counts them, each with a fallen soldier and so a Heal button
+        // under its card: more rows than the army's card holds.
         var battle = game.Get<IBattleDataProvider>();
         game.Get<Korvath.Modules.MessageHub.IMessageHubService>()
             .Subscribe<EnteringStateMessage>(entering =>
@@ -299,18 +305,37 @@ public sealed class BattleScreenJourneys
                     return;
                 var own = battle.GetOwnUnits();
                 battle.GetAllUnits().AddRange([.. own, .. own]);
+                foreach (var squad in own.Where(squad => squad.SquadSize == squad.InitialSquadSize))
+                    squad.SquadSize = Math.Max(0, squad.InitialSquadSize - 1);
             });
         Retreat(game);
-        game.Picture("battle-result-crowded-army");
+        game.Picture($"battle-result-crowded-army-{width}");
 
-        var cards = AssertWhole(ResultLists(game).First())
-            .Where(rect => rect.Owner.Get<BattleResultUnitCardView>() is not null)
-            .ToList();
+        var list = ResultLists(game).First();
+        var cards = AssertWhole(list).Where(rect => rect.Owner.Get<BattleResultUnitCardView>() is not null).ToList();
         Assert.Equal(battle.GetOwnUnits().Count, cards.Count);
-        Assert.True(
-            cards.Select(card => (int)MathF.Round(card.ScreenRect.YMin)).Distinct().Count() > 1,
-            "More squads than one row holds."
-        );
+        Assert.True(list.HiddenSize.Y > 0, "More squads than the army's card shows at once.");
+        Assert.Contains(cards, card => card.Owner.Get<BattleResultUnitCardView>()!.HealSquadPresenter.Owner.IsActive);
+
+        // At either end of the list, each card shows whole under the list's mask or not at all.
+        foreach (var end in new[] { 1f, 0f })
+        {
+            game.Do(() => list.VerticalNormalizedPosition = end);
+            game.Run(1);
+            var room = list.Viewport.ScreenRect;
+            // The mask reaches a little beyond the viewport, for the cards' shadows and badges.
+            var beyond = -list.Viewport.Owner.Get<ClipMask>()!.Padding.Top * room.Height / list.Viewport.Size.Y;
+            Assert.All(
+                cards,
+                card =>
+                    Assert.True(
+                        card.ScreenRect.YMin >= room.YMin - 1 && card.ScreenRect.YMax <= room.YMax + 1
+                            || card.ScreenRect.YMin >= room.YMax + beyond - 1
+                            || card.ScreenRect.YMax <= room.YMin - beyond + 1,
+                        $"{card.Owner.Name} at {card.ScreenRect} is cut by the list's edge at {room} ({end})."
+                    )
+            );
+        }
     }
 
     private static void Retreat(Journey game)

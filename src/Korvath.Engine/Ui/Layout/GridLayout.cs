@@ -77,6 +77,29 @@ public sealed class GridLayout : LayoutGroup
             items[i].Place(axis, start + (horizontal ? i % columns : i / columns) * (cell + Spacing.Along(axis)), cell);
     }
 
+    /// <summary>
+    /// How far from the grid's top the rows reach that fit whole within <paramref name="height"/>; the first row
+    /// counts even when it does not fit.
+    /// </summary>
+    public float WholeRowsWithin(float height)
+    {
+        var items = CollectItems();
+        var rows = HasRowsOfTheirOwn
+            ? RowHeights(items)
+            : Enumerable.Repeat(Cell(Axis.Vertical, items), RowCount(items));
+        var end = Padding.Top;
+        var first = true;
+        foreach (var row in rows)
+        {
+            var next = end + (first ? 0 : Spacing.Y) + row;
+            if (!first && next > height)
+                break;
+
+            (end, first) = (next, false);
+        }
+        return end;
+    }
+
     private void ArrangeRows(List<UiRect> items, float start, float room)
     {
         var columns = ColumnCount(items);

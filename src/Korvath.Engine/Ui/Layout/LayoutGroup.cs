@@ -45,7 +45,8 @@ public abstract class LayoutGroup : LayoutComponent, ILayoutElement, ILayoutCont
         item.Owner.Get<LayoutElement>() is { } element
         && (axis == Axis.Horizontal ? element.FlexibleWidth : element.FlexibleHeight) == 0;
 
-    private List<UiRect> CollectItems()
+    /// <summary>The active children that the group lays out, in order.</summary>
+    protected List<UiRect> CollectItems()
     {
         items.Clear();
         for (var i = 0; i < Owner.Children.Count; i++)

@@ -13,6 +13,9 @@ public static partial class Pieces
     /// <summary>Scrolls any content up and down, such as a <see cref="Grid"/>. <c>Ref</c> gives its <see cref="ScrollView"/>.</summary>
     public static Element Scroll(Element content) => Scroll(content, Axis.Vertical);
 
+    /// <summary>Scrolls a <see cref="Tiles"/> grid up and down, and where rows are hidden shows only whole rows at rest.</summary>
+    public static Element ScrollRows(Element grid) => Scroll(grid, Axis.Vertical, wholeRows: true);
+
     /// <summary>Scrolls any content from side to side, such as a <see cref="Shelf"/> of cards.</summary>
     public static Element ScrollSideways(Element content) => Scroll(content, Axis.Horizontal);
 
@@ -51,7 +54,7 @@ public static partial class Pieces
             );
     }
 
-    private static Element Scroll(Element content, Axis axis)
+    private static Element Scroll(Element content, Axis axis, bool wholeRows = false)
     {
         var vertical = axis == Axis.Vertical;
         content.Rect.Pin(Align.TopLeft);
@@ -61,7 +64,7 @@ public static partial class Pieces
             .With<ViewportLayout>()
             .With<ClipMask>(mask => mask.Padding = vertical ? new Insets(-24, -10) : new Insets(-10, -24))
             .Add(content);
-        var list = Stack(viewport)
+        var list = (wholeRows ? new Element("List").With<WholeRowsLayout>().Add(viewport) : Stack(viewport))
             .Blocking()
             .With<ScrollView>(view =>
                 (view.Content, view.Vertical, view.Horizontal) = (content.Rect, vertical, !vertical)

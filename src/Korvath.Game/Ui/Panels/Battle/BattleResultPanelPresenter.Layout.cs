@@ -52,7 +52,8 @@ public sealed partial class BattleResultPanelPresenter
                     Card(
                             Heading("Base.BattleResultPanel.YourArmy"),
                             Bar(out yourArmySlider, Hue.Teal),
-                            Scroll(ArmyCards(Prototype(out unitCardPrefab))),
+                            // A wounded squad's card ends in its Heal button: a list cut there would hide the button's price.
+                            ScrollRows(ArmyCards(Prototype(out unitCardPrefab))),
                             // Side by side the three were squeezed: the captions shrank and the video's stood higher.
                             Column(
                                     Columns(
@@ -115,7 +116,14 @@ public sealed partial class BattleResultPanelPresenter
             )
         );
 
-    /// <summary>Squads in rows that wrap, so that no card is cut at the list's edge.</summary>
+    /// <summary>
+    /// Squads in rows that wrap, so that no card is cut at the list's edge. The rows stand apart by more than the
+    /// badges that straddle the cards' corners reach up, so that a row's badges neither touch the Heal buttons above
+    /// nor peek out under a list that ends at the row before.
+    /// </summary>
     private static Element ArmyCards(Element card) =>
-        Tiles(card).Gap(Space.Small).With<GridLayout>(grid => grid.Alignment = Align.TopLeft);
+        Tiles(card)
+            .With<GridLayout>(grid =>
+                (grid.Alignment, grid.Spacing) = (Align.TopLeft, new Vector2((float)Space.Small, (float)Space.Large))
+            );
 }
