@@ -157,6 +157,61 @@ public sealed class SteppedPanelPressJourneys
         Assert.True(Unfinished(game, kiln) < running, "The press in the frame after the step finished nothing.");
     }
 
+    /// <summary>
+    /// In the frame in which the arrows step from one farm to the next, the next farm's header comes with its tab's
+    /// content whole, where it stands once the panel has settled, at every size.
+    /// </summary>
+    [Theory]
+    [InlineData(1024, 576)]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void The_arrows_step_to_the_next_farm_with_its_tab_whole_in_the_same_frame(int width, int height)
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        game.Do(() => game.Runtime.Screen.Resize(new Vector2Int(width, height)));
+        game.Run(1);
+        game.Click(game.Building("cropFarm"));
+        game.Run(2);
+        var selection = game.Get<ISelectedCityEntityDataProvider>();
+        var first = selection.SelectedBuildingId;
+
+        var queue = game.Runtime.System<InputQueue>();
+        queue.MoveMouse(game.ScreenPointOf("NextBuildingButton"));
+        queue.Press(Key.MouseLeft);
+        queue.Release(Key.MouseLeft);
+        for (var frame = 0; frame < 10 && selection.SelectedBuildingId == first; frame++)
+            game.Host.Step();
+        Assert.NotEqual(first, selection.SelectedBuildingId);
+        var shown = Places(game);
+        game.Run(2);
+        var settled = Places(game);
+
+        Assert.NotEmpty(settled);
+        Assert.Equal(settled.Keys.Order(), shown.Keys.Order());
+        Assert.All(
+            settled,
+            place =>
+                Assert.True(
+                    Vector2.Distance(place.Value.Center, shown[place.Key].Center) < 1
+                        && MathF.Abs(place.Value.Width - shown[place.Key].Width) < 1,
+                    $"{place.Key} stood at {shown[place.Key]} in the step's frame and at {place.Value} after."
+                )
+        );
+    }
+
+    /// <summary>Where the production tab's slots and orders stand on the screen.</summary>
+    private static Dictionary<string, Korvath.Engine.Rect> Places(Journey game) =>
+        game.Find("BuildingContextPanel")
+            .GetAllInChildren<UiRect>()
+            .Where(rect =>
+                rect.Owner.IsActiveInHierarchy
+                && (
+                    rect.Owner.Name.StartsWith("ProductionSlot", StringComparison.Ordinal)
+                    || rect.Owner.Name.StartsWith("WorkerProductionButton", StringComparison.Ordinal)
+                )
+            )
+            .ToDictionary(rect => rect.Owner.Name, rect => rect.ScreenRect);
+
     private static BuildingVO BuildTwoWorkshops(Journey game)
     {
         var buildings = game.Get<IBuildingsDataProvider>();
