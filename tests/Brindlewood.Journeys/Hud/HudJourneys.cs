@@ -3,6 +3,7 @@ using Korvath.Engine.Input;
 using Korvath.Engine.Ui;
 using Korvath.Game.Features.Cities;
 using Korvath.Game.Features.City;
+using Korvath.Game.Features.City.Overlays;
 using Korvath.Game.Features.Indicators;
 using Korvath.Game.Features.Resources;
 using Korvath.Game.Features.Rewards;
@@ -177,7 +178,10 @@ public sealed class HudJourneys
     [InlineData(1024, 576)]
     [InlineData(1280, 720)]
     [InlineData(1920, 1080)]
-    public void An_edge_pointer_covers_none_of_the_hud_s_buttons_counters_and_words(int width, int height)
+    public void An_edge_pointer_covers_none_of_the_hud_s_buttons_counters_and_words_nor_the_city_s_bubbles(
+        int width,
+        int height
+    )
     {
         using var game = Journey.Start(Preset.Find("BronzeAge_END")!);
         game.Do(() => game.Runtime.Screen.Resize(new Vector2Int(width, height)));
@@ -198,7 +202,10 @@ public sealed class HudJourneys
                 seen++;
                 var area = pointer.Require<UiRect>().ScreenRect;
                 covering.AddRange(
-                    HudItems(game).Where(item => item.Area.Overlaps(area)).Select(item => $"{item.What} at {way}")
+                    HudItems(game)
+                        .Concat(CityItems(game))
+                        .Where(item => item.Area.Overlaps(area))
+                        .Select(item => $"{item.What} at {way}")
                 );
             }
             game.Picture($"hud-edge-pointer-{width}-{Array.IndexOf(ways, way)}");
@@ -235,7 +242,7 @@ public sealed class HudJourneys
 
         // Just beyond the top, where the bar stands, a little further, and just beyond the right.
         (float X, float Y)[] places = [(0.5f, 1.03f), (0.5f, 1.08f), (1.03f, 0.5f), (1.1f, 0.4f)];
-        var (looked, faded) = (0, new List<string>());
+        var (looked, faded, covering) = (0, new List<string>(), new List<string>());
         foreach (var (x, y) in places)
         {
             game.Publish(new Korvath.Game.Features.Incidents.IncidentMessages.FocusIncident(incident));
@@ -259,6 +266,14 @@ public sealed class HudJourneys
             game.Picture($"hud-edge-pointer-finished-{width}-{Array.IndexOf(places, (x, y))}");
             if (alpha < 0.99f)
                 faded.Add($"at {foot}: {alpha:0.00}");
+            // The other incidents lie below the screen: their pointers stand clear of the city's bubbles there.
+            foreach (var shown in EdgePointers(game))
+            {
+                var area = shown.Require<UiRect>().ScreenRect;
+                covering.AddRange(
+                    CityItems(game).Where(item => item.Area.Overlaps(area)).Select(item => $"{item.What} at {foot}")
+                );
+            }
 
             game.Click(pointer);
             game.WaitForCamera();
@@ -270,6 +285,7 @@ public sealed class HudJourneys
             faded.Count == 0,
             $"The finished incident's pointer stands faded on {screen}: {string.Join("; ", faded)}."
         );
+        Assert.True(covering.Count == 0, $"An edge pointer covers {string.Join(", ", covering)}.");
     }
 
     private static IEnumerable<SceneObject> EdgePointers(Journey game) =>
@@ -277,6 +293,25 @@ public sealed class HudJourneys
             .Runtime.Scenes.FindAll<IndicatorView>()
             .Select(view => view.Owner.GetInChildren<DefaultButton>(includeInactive: true)!.Owner)
             .Where(button => button.IsActiveInHierarchy && Shown(button) > 0);
+
+    /// <summary>The city's bubbles and labels that take a press, where they show.</summary>
+    private static IEnumerable<(string What, Rect Area)> CityItems(Journey game)
+    {
+        var crowd = game.Get<WorldCameraModel>().WorldCamera!.Owner.Get<OverlayCrowd>()!;
+        foreach (
+            var view in crowd.Views.Where(view => view is { IsShown: true, IsCrowdedOut: false, IsOutOfSight: false })
+        )
+        {
+            foreach (var control in view.Owner.GetAllInChildren<Selectable>())
+            {
+                if (
+                    control is { IsInteractable: true, Owner.IsActiveInHierarchy: true }
+                    && control.Rect.ScreenRect is { IsEmpty: false } area
+                )
+                    yield return ($"the city's {view.Owner.Name}/{control.Owner.Name}", area);
+            }
+        }
+    }
 
     /// <summary>The HUD's controls, counters and words, other than the edge pointers, where they show.</summary>
     private static IEnumerable<(string What, Rect Area)> HudItems(Journey game)

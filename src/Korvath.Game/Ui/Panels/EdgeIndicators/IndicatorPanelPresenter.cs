@@ -1,5 +1,6 @@
 using Korvath.Engine.Injection;
 using Korvath.Engine.Ui;
+using Korvath.Game.Features.City.Overlays;
 using Korvath.Game.Features.Incidents;
 using Korvath.Game.Features.Indicators;
 using Korvath.Game.Features.Settings;
@@ -44,12 +45,18 @@ public sealed class IndicatorPanelPresenter : UiPresenter<IndicatorPanelUiData>
     [Inject]
     private readonly UiRoot uiRoot = null!;
 
-    /// <summary>The HUD's buttons, counters and words on the screen, which the pointers keep clear of.</summary>
+    /// <summary>
+    /// The HUD's buttons, counters and words on the screen, and the city's bubbles and labels that take a press, which
+    /// the pointers keep clear of.
+    /// </summary>
     private readonly List<Rect> hud = [];
     private readonly List<Selectable> controls = [];
     private readonly List<PlayerInfoResourceView> counters = [];
     private readonly List<Text> words = [];
     private double nextLook;
+
+    /// <summary>Where the city's camera stood at the last look, to tell whether it has moved since.</summary>
+    private int cameraVersion;
 
     private readonly Dictionary<string, IndicatorView> activeIndicators = [];
     private UiRect indicatorBoundaryLayoutRect = null!;
@@ -111,6 +118,35 @@ public sealed class IndicatorPanelPresenter : UiPresenter<IndicatorPanelUiData>
                     if (text.Value != "")
                         Keep(text.Owner, text.LinesScreenRect);
                 }
+            }
+        }
+        KeepWhatTheCityOffers();
+    }
+
+    /// <summary>
+    /// The city's bubbles and labels that take a press, while the camera rests: a pointer that stepped in from the
+    /// bottom edge stood over a home's coins and a farm's "Produce", and took the press meant for them. While the
+    /// camera moves the bubbles slide under the pointers, which keep to the HUD alone until it rests.
+    /// </summary>
+    private void KeepWhatTheCityOffers()
+    {
+        if (!UiData.CityCamera.IsAlive() || UiData.CityCamera.Owner.Get<OverlayCrowd>() is not { } crowd)
+            return;
+        var version = UiData.CityCamera.Owner.TransformVersion;
+        var moves = version != cameraVersion;
+        cameraVersion = version;
+        if (moves)
+            return;
+        foreach (var view in crowd.Views)
+        {
+            if (!view.IsShown || view.IsCrowdedOut || view.IsOutOfSight || !view.Owner.IsActiveInHierarchy)
+                continue;
+            controls.Clear();
+            view.Owner.GetAllInChildren(results: controls);
+            foreach (var control in controls)
+            {
+                if (control.IsInteractable)
+                    Keep(control.Owner);
             }
         }
     }
