@@ -1,5 +1,7 @@
 using Korvath.Engine.Input;
 using Korvath.Game.Features.Research;
+using Korvath.Game.Ui.Widgets.Picking;
+using Korvath.Server.Features.Resources;
 
 namespace Brindlewood.Journeys.Quests;
 
@@ -54,5 +56,48 @@ public sealed class ResearchPickerJourneys
         game.Click(invest);
         game.Run(0.5f);
         Assert.True(game.Sees("itemPickerView/investButton"));
+    }
+
+    [Fact]
+    public void A_point_that_comes_in_while_the_points_picker_is_open_can_be_put_in_and_leaves_nothing_to_buy()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        game.Server.Act(game.PlayerId, call => call.SetAmount("research_points", 1));
+        game.Restart();
+        game.Click("ButtonResearch");
+        game.Run(1);
+        var technology = game.Get<IResearchTreeDataProvider>().FindFirstResearchableTechnology()!;
+        game.Click(technology.DefinitionId);
+        game.Run(1);
+        game.Click("InvestPointsButton");
+        game.Run(0.5f);
+        var picker = game.Find("itemPickerView").Require<PayResourceItemPickerView>();
+        Assert.Equal("1", game.TextOf("itemPickerView/resourceView"));
+
+        // The next point of the store comes while the picker stands open.
+        game.SkipTime(TimeSpan.FromSeconds(61));
+        Assert.Equal(2, game.Amount("research_points"));
+        game.Picture("research-picker-point-came");
+        Assert.Equal("2", game.TextOf("itemPickerView/resourceView"));
+        Assert.True(picker.InvestButton.IsInteractable, "Both points held can be put in.");
+        Assert.False(game.Sees("itemPickerView/buyButton"));
+
+        // Beyond what is held, the rest is bought, and it costs something.
+        picker.IncreaseAmount();
+        game.Run(0.5f);
+        game.Picture("research-picker-buy-one");
+        Assert.True(game.Sees("itemPickerView/buyButton"));
+        Assert.DoesNotContain(" 0", game.TextOf("itemPickerView/buyButton"));
+        picker.DecreaseAmount();
+        game.Run(0.5f);
+        game.Click("itemPickerView/investButton");
+        game.Run(1);
+        Assert.Equal(0, game.Amount("research_points"));
+        Assert.Equal(
+            2,
+            game.Get<IResearchTreeDataProvider>()
+                .GetActiveTechnologyById(technology.DefinitionId)!
+                .InvestedResource.Amount
+        );
     }
 }

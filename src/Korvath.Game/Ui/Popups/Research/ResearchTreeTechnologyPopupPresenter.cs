@@ -211,6 +211,7 @@ public sealed partial class ResearchTreeTechnologyPopupPresenter
         var finishMet = MissingFinishRequirements.Count == 0;
         var hasNeeded = resources.HasNeededResources(OtherCosts);
         UpdateBuyInvestButton(remaining);
+        UpdateItemPicker(remaining);
         UpdateResourceSkipButton(remaining, finishMet);
         investedCheckmark.SetActive(remaining < 1);
         unlockButton.Owner.SetActive(!IsUnlocked && hasNeeded && finishMet && remaining < 1 && CanBeResearched);
@@ -255,6 +256,29 @@ public sealed partial class ResearchTreeTechnologyPopupPresenter
             );
         investAllButton.Owner.SetActive(true);
     }
+
+    /// <summary>An open picker follows the points as they come in, and goes with the invest button.</summary>
+    private void UpdateItemPicker(long remaining)
+    {
+        if (!itemPickerView.Owner.IsActive)
+            return;
+        if (!investButton.Owner.IsActive)
+        {
+            itemPickerView.DisableSelf();
+            return;
+        }
+
+        var points = PointsDefinition;
+        itemPickerView.FollowResourceAmounts(
+            new(points, OwnedPointsToPut(remaining)),
+            new(points, InvestedPoints),
+            new(points, NeededPoints)
+        );
+    }
+
+    /// <summary>What of the player's points can go in: all he has, up to what is still needed.</summary>
+    private long OwnedPointsToPut(long remaining) =>
+        Math.Min(Math.Max(remaining, 0), resources.GetResourceAmount(ResearchPoints));
 
     private void UpdateResourceSkipButton(long remaining, bool finishMet)
     {
@@ -414,7 +438,7 @@ public sealed partial class ResearchTreeTechnologyPopupPresenter
         var needed = NeededPoints;
         var invested = InvestedPoints;
         var points = PointsDefinition;
-        var owned = Math.Min(Math.Max(needed - invested, 0), resources.GetResourceAmount(ResearchPoints));
+        var owned = OwnedPointsToPut(needed - invested);
         itemPickerView.SetTrackingData(
             Tracking,
             PremiumSpendAttemptResearchTreeFeatures.SubType.TechnologyResearchPointsBuy,

@@ -154,6 +154,21 @@ public partial class GenericItemPickerView : UiBehaviour
         ChangeAmount(owned.Amount);
     }
 
+    /// <summary>
+    /// What the player owns changed while the picker is open: its bounds follow, an amount left on what was owned
+    /// moves to what is owned now, and an amount the player chose stays, within the new bounds.
+    /// </summary>
+    public void FollowResourceAmounts(ResourceVO owned, ResourceVO paid, ResourceVO total)
+    {
+        if (pickerType != PickerType.Resource || !Owner.IsActive)
+            return;
+
+        var chosen = resourceToPay.Amount == playerOwnedAmount ? owned.Amount : resourceToPay.Amount;
+        UpdateResourceAmounts(owned, paid, total);
+        resourceToPay.Amount = Math.Clamp(chosen, LowerBound, Math.Max(LowerBound, upperBound));
+        ChangeAmount(resourceToPay.Amount);
+    }
+
     public virtual void DisableSelf()
     {
         Owner.SetActive(false);

@@ -52,7 +52,9 @@ public sealed class PayResourceTradeOrSkipView : TradeOrSkipWidget
     ) =>
         UpdateSkipButton(
             OnSkipButtonClicked is not null
-                && PayResourceItemPickerView.IsPremiumButtonActive(isConvertible, chosen.Amount, playerOwnedAmount),
+                && PayResourceItemPickerView.IsPremiumButtonActive(isConvertible, chosen.Amount, playerOwnedAmount)
+                // The stock may have grown past what the picker was told: there is no rest to buy for nothing.
+                && chosen.Amount > Resources.GetResourceAmount(chosen.DefinitionId),
             investButton,
             () =>
                 UpdateBuyButtonForResource(
