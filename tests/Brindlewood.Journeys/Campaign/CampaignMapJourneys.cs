@@ -1,3 +1,4 @@
+using System.Globalization;
 using Korvath.Engine.Ui;
 using Korvath.Game.Features.Campaign;
 using Korvath.Game.Features.Campaign.Map;
@@ -95,10 +96,15 @@ public sealed class CampaignMapJourneys
         var premium = game.Amount("premium");
         game.Click($"{Mosslake}/SkipButton");
         game.Run(0.5f);
+        // The confirmation names what the skip takes, and takes that.
+        var price = long.Parse(game.TextOf("priceText"), CultureInfo.InvariantCulture);
+        Assert.True(price > 0, "The confirmation names a price of nothing.");
+        Assert.Contains($"<b>{price}</b>", game.TextOf("purchaseText"));
+        game.Picture("campaign-skip-scouting");
         game.Click("PurchaseButton");
         game.Run(1.5f);
         Assert.Equal(RegionState.Scouted, Region(game, Mosslake).State);
-        Assert.True(game.Amount("premium") < premium, "Skipping the scouting cost premium.");
+        Assert.Equal(premium - price, game.Amount("premium"));
         game.Picture("campaign-scouted");
         AssertTheBadgeIsClearOfTheBar(game, Mosslake);
 

@@ -1,4 +1,5 @@
 using Korvath.Engine.Drawing;
+using Korvath.Engine.Injection;
 using Korvath.Engine.Tweens;
 using Korvath.Engine.Ui;
 using Korvath.Game.Features.Tracking;
@@ -29,6 +30,9 @@ public sealed partial class ScoutRegionBadge : UiBehaviour
         regionMarkerContainer = null!,
         acquirableContainer = null!,
         content = null!;
+
+    [Inject]
+    private readonly IResourcesDataProvider resources = null!;
 
     private DefaultButton actionButton = null!;
     private SkipButtonPresenter skipButton = null!;
@@ -68,7 +72,13 @@ public sealed partial class ScoutRegionBadge : UiBehaviour
         skipButton.SetData(
             finishedAt,
             skipCostCalculator,
-            new PremiumFeature(SkipMainType, SkipSubType, () => 0, regionDefinitionId)
+            // The confirmation names what the skip takes at the moment it asks.
+            new PremiumFeature(
+                SkipMainType,
+                SkipSubType,
+                () => resources.CalculateSkipCostFromCompletionTime(finishedAt, skipCostCalculator),
+                regionDefinitionId
+            )
         );
         skipButton.OnSkipCallback = onClick;
         actionButton.ClearClickListeners();
