@@ -11,28 +11,37 @@ namespace Brindlewood.Journeys;
 /// </summary>
 internal sealed class SentPushes
 {
-    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(2);
+    // A message on a socket that stays open comes, however busy the machine: a loaded one took 1.5 s for one.
+    private static readonly TimeSpan Patience = TimeSpan.FromMinutes(1);
+
+    // A push to a connection that has gone since is never received: after a while it is taken for lost.
+    private static readonly TimeSpan LossPatience = TimeSpan.FromSeconds(2);
 
     // Pushes that the server sent to a connection which went before the client had them, or the client's before this
     // start: none of them will come.
     private long gone;
 
+    // The client's sockets that had ended when it last had every push.
+    private long socketsEnded;
+
     /// <summary>Starts the count afresh for a new client or server.</summary>
-    public void Begin(LocalServer server) => gone = server.SocketMessagesSent;
+    public void Begin(LocalServer server) => (gone, socketsEnded) = (server.SocketMessagesSent, 0);
 
     public void Await(LocalServer server, Runtime client)
     {
         var seam = client.System<NetworkSeam>();
         var waited = System.Diagnostics.Stopwatch.StartNew();
+        var isLost = false;
         while (server.SocketMessagesSent - gone > seam.SocketMessagesReceived)
         {
-            // A push to a connection that is going is never received: after a while it is taken for lost.
-            if (waited.Elapsed > Patience)
+            isLost = waited.Elapsed > (seam.SocketsEnded == socketsEnded ? Patience : LossPatience);
+            if (isLost)
                 break;
             Thread.Sleep(0);
         }
-        gone = Math.Min(gone, server.SocketMessagesSent - seam.SocketMessagesReceived);
-        if (waited.Elapsed > Patience)
-            gone = server.SocketMessagesSent - seam.SocketMessagesReceived;
+        gone = isLost
+            ? server.SocketMessagesSent - seam.SocketMessagesReceived
+            : Math.Min(gone, server.SocketMessagesSent - seam.SocketMessagesReceived);
+        socketsEnded = seam.SocketsEnded;
     }
 }

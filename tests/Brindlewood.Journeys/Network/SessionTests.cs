@@ -52,6 +52,18 @@ public sealed class SessionTests : IDisposable
     }
 
     [Fact]
+    public void A_push_that_a_busy_machine_holds_for_seconds_lands_on_the_next_frame()
+    {
+        var infos = rig.Connect().Record<AlertMessages.ShowInfoMessage>();
+        NetworkSeam.Current.SocketLag = TimeSpan.FromSeconds(2.5);
+
+        rig.Server.Push(rig.Session.AccountId, new ServerMessageResponse { Message = "Late", ShowToPlayer = true });
+        rig.Host.Step();
+
+        Assert.Equal("Late", Assert.Single(infos).MessageText);
+    }
+
+    [Fact]
     public void A_slow_server_holds_the_game_until_the_socket_has_answered()
     {
         NetworkSeam.Current.SocketLag = TimeSpan.FromSeconds(1.5);

@@ -4,11 +4,18 @@ namespace Korvath.Modules.Network.Http;
 public sealed class NetworkSeam
 {
     private long socketMessagesReceived;
+    private long socketsEnded;
 
     internal event Action? DroppingSockets;
 
     /// <summary>The STOMP messages that the sockets have received so far, counted as they are handed to the main thread.</summary>
     public long SocketMessagesReceived => Interlocked.Read(ref socketMessagesReceived);
+
+    /// <summary>
+    /// The sockets that have stopped receiving so far, for whatever reason: a message that was sent to one of them may
+    /// never have come.
+    /// </summary>
+    public long SocketsEnded => Interlocked.Read(ref socketsEnded);
 
     public static NetworkSeam Current => Runtime.Current.System<NetworkSeam>();
 
@@ -29,4 +36,6 @@ public sealed class NetworkSeam
         if (frame.StartsWith("MESSAGE", StringComparison.Ordinal) && frame.Length > 7 && frame[7] is '\n' or '\r')
             Interlocked.Increment(ref socketMessagesReceived);
     }
+
+    internal void NoteEnded() => Interlocked.Increment(ref socketsEnded);
 }

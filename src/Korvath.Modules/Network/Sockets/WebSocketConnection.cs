@@ -116,6 +116,10 @@ internal sealed class WebSocketConnection(Uri uri, SocketConfiguration config) :
         {
             Fail(exception);
         }
+        finally
+        {
+            seam.NoteEnded();
+        }
     }
 
     private async Task SendAll()
