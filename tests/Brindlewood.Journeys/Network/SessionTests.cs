@@ -64,6 +64,18 @@ public sealed class SessionTests : IDisposable
     }
 
     [Fact]
+    public void A_heartbeat_that_a_busy_machine_holds_for_seconds_keeps_the_socket_up()
+    {
+        var statuses = rig.Connect().Record<NetworkMessages.NetworkStatusChangedMessage>();
+        NetworkSeam.Current.SocketLag = TimeSpan.FromSeconds(1.5);
+
+        rig.Host.Run(40);
+
+        Assert.Empty(statuses);
+        Assert.DoesNotContain(rig.Log, line => line.Contains("heartbeat", StringComparison.OrdinalIgnoreCase));
+    }
+
+    [Fact]
     public void A_slow_server_holds_the_game_until_the_socket_has_answered()
     {
         NetworkSeam.Current.SocketLag = TimeSpan.FromSeconds(1.5);

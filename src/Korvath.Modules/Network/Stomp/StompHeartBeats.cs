@@ -33,6 +33,9 @@ public sealed class StompHeartBeats(ICoroutineService coroutineService)
         check = coroutineService.StartCoroutine(Check());
     }
 
+    /// <summary>Whether a beat was due and no traffic has come since.</summary>
+    public bool IsOverdue => check is not null && wasBeatRaised;
+
     /// <summary>Notes traffic, which restarts the interval.</summary>
     public void Acknowledge() => (lastTraffic, wasBeatRaised) = (clock.GetTimestamp(), false);
 

@@ -16,6 +16,7 @@ public abstract class StompSocketService : IStompSocketService, IWebsocketCallba
     private readonly Queue<(IStompMessage Frame, StompMessagePromises Promise)> messageQueue = [];
     private readonly IWebsocket socket;
     private readonly StompHeartBeats incomingHeartBeats;
+    private readonly Func<bool> isBeatOwed;
     private readonly StompHeartBeats outgoingHeartBeats;
     private StompMessage connectFrame = new("CONNECT");
     private bool retriesOpening;
@@ -28,9 +29,13 @@ public abstract class StompSocketService : IStompSocketService, IWebsocketCallba
     {
         this.socket = socket;
         incomingHeartBeats = new StompHeartBeats(coroutineService);
+        isBeatOwed = () => IsBeatOwed;
         outgoingHeartBeats = new StompHeartBeats(coroutineService);
         outgoingHeartBeats.OnHeartBeat += () => socket.SendMessage("\n", _ => outgoingHeartBeats.Acknowledge());
-        incomingHeartBeats.OnHeartBeat += BackgroundWork.Current.ExpectMessage;
+        // The server's beats come on its clock, which a game on a manual clock shares: one that is due has been sent,
+        // and is waited for however long the machine takes to bring it, rather than taken for a dead link.
+        var work = BackgroundWork.Current;
+        incomingHeartBeats.OnHeartBeat += () => work.AwaitAnswer(isBeatOwed);
         outgoingHeartBeats.OnTimeOut += OnHeartBeatTimeOut;
         incomingHeartBeats.OnTimeOut += OnHeartBeatTimeOut;
         socket.RegisterCallbacks(this);
@@ -205,6 +210,8 @@ public abstract class StompSocketService : IStompSocketService, IWebsocketCallba
                 ReportError(answer["message"], answer.Body);
                 CloseSocket();
             });
+
+    private bool IsBeatOwed => socket.IsOpened && incomingHeartBeats.IsOverdue;
 
     private void SendQueued()
     {
