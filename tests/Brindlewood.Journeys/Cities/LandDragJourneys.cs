@@ -75,6 +75,27 @@ public sealed class LandDragJourneys
         QuickDragToAFreeTile(game, home);
     }
 
+    // A tap picks the building up where it stands; only a drag moves it.
+    [Fact]
+    public void A_building_tapped_in_move_mode_stays_where_it_stands_also_after_another_was_dragged()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        var homes = game.Buildings.Where(building => building.Definition.Group == "smallHome" || building.IsType("smallHome")).Take(2).ToList();
+        Assert.Equal(2, homes.Count);
+        game.SwitchTo(CityStateEvents.SwitchToMoveModeEvent);
+
+        var first = homes[0].Position;
+        game.Click(homes[0]);
+        game.Run(0.5f);
+        Assert.Equal(first, homes[0].Position);
+
+        QuickDragToAFreeTile(game, homes[0]);
+        var second = homes[1].Position;
+        game.Click(homes[1]);
+        game.Run(0.5f);
+        Assert.Equal(second, homes[1].Position);
+    }
+
     private static void QuickDragToAFreeTile(Journey game, BuildingVO building)
     {
         var tile = game.FreeTileFor(building);

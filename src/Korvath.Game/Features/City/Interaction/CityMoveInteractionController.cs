@@ -69,8 +69,13 @@ public sealed partial class CityMoveInteractionController : CityPlacementInterac
             SelectedBuildingPositionOnDown = pressed.Owner.LocalPosition;
             StartMovingBuilding(pressed);
         }
+        // A tap picks the building up where it stands: the drag below, made as the tap lets go, moves it by the tap's
+        // own small travel from there.
         if (finger is { Up: true, Tap: true } && viewBeingMoved is null && pressed is not null)
+        {
+            SelectedBuildingPositionOnDown = pressed.Owner.LocalPosition;
             StartMovingBuilding(pressed);
+        }
 
         if (viewBeingMoved is null)
             return;
