@@ -115,9 +115,15 @@ public sealed class AllianceFeature : IFeature
         && alliance.HasRoom()
         && !call.IsLockedOutOf(alliance, call.Key.AccountId);
 
+    /// <summary>
+    /// A join to the alliance the player is already in is done already: a double press sends the same join twice, and
+    /// the second must not undo the first with an error. A join to another while in one stays refused.
+    /// </summary>
     public static void Join(GameCall call, long allianceId)
     {
         var alliance = call.AllianceById(allianceId);
+        if (alliance.MemberOf(call.Key.AccountId) is not null)
+            return;
         Refusal.Unless(
             alliance.Admission == AllianceAdmissionType.Open,
             $"{alliance.Name} takes no one without asking."

@@ -211,6 +211,7 @@ public sealed class AllianceTests
         var asking = game.Alliance("The Careful Masons").Id;
 
         Assert.Contains("leave it first", game.Refused(RequestMapping.AlliancesJoin(new() { AllianceId = open })));
+        Assert.Equal("Hearth and Home", game.AllianceOf(game.PlayerId)?.Name);
         Assert.Contains(
             "leave it first",
             game.Refused(RequestMapping.AlliancesRequestSend(new() { AllianceId = asking }))
@@ -220,6 +221,22 @@ public sealed class AllianceTests
             "no applications",
             game.Refused(RequestMapping.AlliancesRequestSend(new() { AllianceId = open }))
         );
+    }
+
+    [Fact]
+    public void Joining_the_alliance_one_is_already_in_is_answered_as_done_and_changes_nothing()
+    {
+        using var game = new ServerFixture();
+        game.UnlockAlliances();
+        var open = game.Alliance("Open Hearth");
+        var members = open.Members.Count;
+
+        game.Call(RequestMapping.AlliancesJoin(new() { AllianceId = open.Id }));
+        game.Call(RequestMapping.AlliancesJoin(new() { AllianceId = open.Id }));
+
+        Assert.Equal(open.Id, game.AllianceOf(game.PlayerId)?.Id);
+        Assert.Equal(members + 1, game.Alliance("Open Hearth").Members.Count);
+        Assert.Single(game.Alliance("Open Hearth").Members, member => member.PlayerId == game.PlayerId);
     }
 
     [Theory]
