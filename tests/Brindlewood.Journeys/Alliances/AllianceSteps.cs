@@ -1,4 +1,6 @@
+using Brindlewood.Journeys.Social;
 using Korvath.Engine.Input;
+using Korvath.Engine.Ui;
 using Korvath.Game.Features.Alliances;
 using Korvath.Game.Features.Players;
 using Korvath.Game.GameState;
@@ -101,6 +103,32 @@ internal static class AllianceSteps
         game.Click("SearchButton");
         game.Settle();
         game.Run(0.5f);
+    }
+
+    /// <summary>Finds the alliance by its name in the alliances' search, and gives the name of its Join button.</summary>
+    public static string JoinFromSearch(this Journey game, string alliance)
+    {
+        game.OpenAlliances();
+        game.Click("FindAllianceButton");
+        game.Settle();
+        game.Choose(alliance);
+        return "JoinButton";
+    }
+
+    /// <summary>Opens the alliance's card from the rankings' top 100, and gives the name of its Join button.</summary>
+    public static string JoinFromCard(this Journey game, string alliance)
+    {
+        game.OpenRankings();
+        game.Click("AllianceTab");
+        game.Settle();
+        game.Click("Top100Button");
+        game.Settle();
+        game.Click(
+            game.FindAll("RankingViewAlliancePrefab")
+                .First(row => row.SelfAndDescendants().Any(part => part.Get<Text>()?.Value == alliance))
+        );
+        game.Run(0.5f);
+        return "AllianceInfoPopup/JoinButton";
     }
 
     /// <summary>Unlocks alliances and joins one of the world's that admits all, found by its name; its panel stays open.</summary>

@@ -1,3 +1,4 @@
+using Brindlewood.Journeys.Input;
 using Brindlewood.Journeys.Social;
 using Korvath.Engine.Input;
 using Korvath.Engine.Ui;
@@ -45,6 +46,28 @@ public sealed class MembershipJourneys
         Assert.NotNull(game.Get<IAllianceDataProvider>().GetAllianceMember(game.PlayerId));
     }
 
+    [Theory]
+    [InlineData("search")]
+    [InlineData("card")]
+    public void A_double_click_on_join_joins_once_without_an_error(string from)
+    {
+        using var game = Journey.Start(Presets.BronzeAge, debugTools: true);
+        game.UnlockAlliances();
+        var join = from == "search" ? game.JoinFromSearch(OpenToAll) : game.JoinFromCard(OpenToAll);
+        // The answer takes a moment, as it does on a real line: the second press comes while the join is on its way.
+        game.Calls.DelayReply("/game/alliances/join", TimeSpan.FromSeconds(0.3));
+        game.Calls.ForgetPaths();
+
+        PopupPressJourneys.SlowDoubleClick(game, game.ScreenPointOf(join), frameSeconds: 0.05f, gap: 0.08);
+        game.Settle();
+        game.WaitUntil(() => game.Alliance() is not null);
+        game.Run(1);
+
+        Assert.Single(game.Calls.Paths, path => path == "/game/alliances/join");
+        Assert.Equal(OpenToAll, game.Alliance()?.AllianceSettings.Name);
+        Assert.DoesNotContain(game.ShownTexts, text => text.Contains("Something went wrong", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void Who_leaves_an_alliance_meets_its_lock_when_he_would_come_back()
     {
@@ -79,16 +102,7 @@ public sealed class MembershipJourneys
     {
         using var game = Journey.Start(Presets.BronzeAge, debugTools: true);
         game.UnlockAlliances();
-        game.OpenRankings();
-        game.Click("AllianceTab");
-        game.Settle();
-        game.Click("Top100Button");
-        game.Settle();
-        game.Click(
-            game.FindAll("RankingViewAlliancePrefab")
-                .First(row => row.SelfAndDescendants().Any(part => part.Get<Text>()?.Value == OpenToAll))
-        );
-        game.Run(0.5f);
+        game.JoinFromCard(OpenToAll);
         game.Picture("alliance-card-join");
         game.Click("AllianceInfoPopup/JoinButton");
         game.Settle();

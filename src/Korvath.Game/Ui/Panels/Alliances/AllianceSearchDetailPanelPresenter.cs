@@ -36,6 +36,9 @@ public sealed class AllianceSearchDetailPanelPresenter : UiBehaviour
     private AllianceWithLeaderVO? selectedAllianceVO;
     private Action<bool>? showTagAction;
 
+    // The alliance whose join is on its way: its button takes no second press, which would send the join again.
+    private long? joiningId;
+
     public DefaultButton ApplyButton => applyButton;
 
     public void SetAlliance(AllianceWithLeaderVO alliance, Action<bool> showTagAction)
@@ -95,7 +98,7 @@ public sealed class AllianceSearchDetailPanelPresenter : UiBehaviour
         }
 
         joinButton.Owner.SetActive(true);
-        joinButton.SetInteractable(hasRoom);
+        joinButton.SetInteractable(hasRoom && joiningId != alliance.AllianceId);
     }
 
     protected override Element Layout() =>
@@ -125,15 +128,27 @@ public sealed class AllianceSearchDetailPanelPresenter : UiBehaviour
         cancelButton.Clicked += OnCancel;
     }
 
-    protected override void OnEnabled() =>
+    protected override void OnEnabled()
+    {
+        joiningId = null;
         hub.Subscribe<AllianceMessages.AllianceApplicationUpdated>(OnApplicationUpdated, this);
+    }
 
     protected override void OnDisabled() => hub.UnsubscribeAll(this);
 
     private void OnJoin()
     {
-        if (selectedAllianceVO is { } alliance)
-            new AllianceJoining(alliances, allianceService, hub).Join(alliance, UpdateButtons);
+        if (selectedAllianceVO is not { } alliance || joiningId == alliance.AllianceId)
+            return;
+
+        new AllianceJoining(alliances, allianceService, hub).Join(
+            alliance,
+            () =>
+            {
+                joiningId = alliance.AllianceId;
+                UpdateButtons();
+            }
+        );
     }
 
     private void OnApply()
