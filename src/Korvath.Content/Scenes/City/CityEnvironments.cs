@@ -70,7 +70,11 @@ public static class CityEnvironments
                             if (mountain is not null)
                                 HeritageVaultMountain.MoveTo(mountain, layout);
                             if (videoIncident is not null)
-                                VideoIncidentSpot.MoveTo(videoIncident, layout);
+                                VideoIncidentSpot.MoveTo(
+                                    videoIncident,
+                                    layout,
+                                    [.. WonderSpotCentres(layout, wonderSpots), .. WesternIncidentSpots(layout)]
+                                );
                             return PlanFor(layout, countryside, biomes);
                         },
                         IncidentSpots = incidents,
@@ -167,6 +171,19 @@ public static class CityEnvironments
             var step = (number + 1) / 2 * (number % 2 == 0 ? 1 : -1);
             yield return new Vector2(land.XMin - WonderSpotDistance, middle + step * WonderSpotSpacing);
         }
+    }
+
+    /// <summary>
+    /// Where the incident spots along the land's western edge stand: the side's verges, two cells long, run from
+    /// its northern end, each with its spot a cell along.
+    /// </summary>
+    private static IEnumerable<Vector2> WesternIncidentSpots(CityLayout layout)
+    {
+        var (land, cell) = (layout.Land, layout.ExpansionSize);
+        if (cell <= 0)
+            yield break;
+        for (var along = cell; along <= land.Height; along += 2 * cell)
+            yield return new Vector2(land.XMin - SpotDistance, land.YMax - along);
     }
 
     /// <summary>A side with an incident spot every two cells.</summary>

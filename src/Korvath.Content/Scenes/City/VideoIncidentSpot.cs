@@ -12,11 +12,43 @@ public static class VideoIncidentSpot
     /// <summary>How far before the land's western edge it lies, in tiles.</summary>
     private const float Distance = 1.6f;
 
-    public static void MoveTo(SceneObject spot, CityLayout layout) =>
-        spot.Position = new Vector2(
-            layout.Land.XMin - Distance,
-            layout.Land.YMin + (layout.Land.Height * 0.35f)
-        ).OnGround();
+    /// <summary>
+    /// How near the chest may come to an incident or a wonder standing there: the two boxes that take a press,
+    /// each 2.2 tiles wide, stay apart by a margin, so that a press aimed at one never meets the other.
+    /// </summary>
+    public const float Clearance = 3;
+
+    /// <summary>How far along the edge it looks for a clear place, in tiles, at each step.</summary>
+    private const float SearchStep = 0.25f;
+
+    /// <summary>
+    /// Stands the chest by the western edge, a third of the way along it, or else at the nearest place along the
+    /// edge that is clear of every spot in <paramref name="occupied"/>.
+    /// </summary>
+    public static void MoveTo(SceneObject spot, CityLayout layout, IReadOnlyCollection<Vector2> occupied) =>
+        spot.Position = PlaceFor(layout, occupied).OnGround();
+
+    public static Vector2 PlaceFor(CityLayout layout, IReadOnlyCollection<Vector2> occupied)
+    {
+        var land = layout.Land;
+        var x = land.XMin - Distance;
+        var preferred = land.YMin + (land.Height * 0.35f);
+        var steps = (int)(land.Height / SearchStep);
+        for (var step = 0; step <= steps; step++)
+        {
+            int[] sides = step == 0 ? [0] : [1, -1];
+            foreach (var side in sides)
+            {
+                var place = new Vector2(x, preferred + side * step * SearchStep);
+                if (place.Y >= land.YMin && place.Y <= land.YMax && IsClear(place))
+                    return place;
+            }
+        }
+        // An edge crowded along its whole length keeps the chest where it has always stood.
+        return new Vector2(x, preferred);
+
+        bool IsClear(Vector2 place) => occupied.All(other => Vector2.Distance(place, other) >= Clearance);
+    }
 
     public static SceneObject Add(SceneObject parent)
     {
