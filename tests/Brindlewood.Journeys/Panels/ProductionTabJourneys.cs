@@ -163,51 +163,6 @@ public sealed class ProductionTabJourneys
     }
 
     [Fact]
-    public void The_running_squad_stays_where_it_stood_when_the_squad_before_it_joins_the_army()
-    {
-        using var game = Journey.Start(Presets.BronzeAge);
-        // An empty barracks, with room for two squads.
-        game.Server.Act(
-            game.PlayerId,
-            call =>
-            {
-                foreach (
-                    var squad in call
-                        .State.All<UnitSquadDTO>()
-                        .Where(squad => squad.UnitDefinitionId.EndsWith("_Infantry"))
-                )
-                    squad.Amount = 0;
-            }
-        );
-        game.Restart();
-        var barracks = game.Building("barracks");
-        game.Click(barracks);
-        game.Run(1);
-        game.Drag(game.ScreenPointOf("WorkerProductionButton0"), game.ScreenPointOf("UnitProductionView_0"));
-        game.Run(1);
-        game.Drag(game.ScreenPointOf("WorkerProductionButton0"), game.ScreenPointOf("UnitProductionView_1"));
-        game.Run(1);
-        var squads = game.Current(barracks).GetActiveProductions().OfType<UnitProductionVO>().ToList();
-        Assert.Equal(2, squads.Count);
-        var slot = game.Find("UnitProductionView_0").Rect().ScreenRect;
-        game.Picture("production-barracks-two-squads");
-
-        // The first squad ends with the panel open, and the second runs in the first slot.
-        game.SkipTime(squads[0].Definition.Duration + TimeSpan.FromSeconds(1));
-        game.Run(1);
-        game.Picture("production-barracks-next-squad");
-        Assert.Single(
-            game.Current(barracks).GetActiveProductions().OfType<UnitProductionVO>(),
-            squad => squad.IsRunning
-        );
-        var now = game.Find("UnitProductionView_0").Rect().ScreenRect;
-        Assert.True(
-            Vector2.Distance(slot.Center, now.Center) < 1,
-            $"The running squad moved from {slot} to {now} under the pointer."
-        );
-    }
-
-    [Fact]
     public void A_squad_card_tells_its_cost_under_a_resting_pointer_and_after_a_click_until_the_pointer_leaves()
     {
         using var game = Journey.Start(Presets.BronzeAge);

@@ -136,8 +136,6 @@ public sealed class UnitProductionQueuePresenter : UiBehaviour
                                 .Ref(out purchaseSlotContainer)
                         )
                         .Gap(Space.Medium)
-                        // From the left, so that the running squad stays where it is as the slots after it go.
-                        .Aligned(Align.Left)
                         .Ref(out productionSlotsList),
                     Stack(
                             Body("Base.BuildingProductionPanel.FullyStaffed").Ref(out fullyStaffedLabel),
