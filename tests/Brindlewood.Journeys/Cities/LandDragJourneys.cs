@@ -80,7 +80,10 @@ public sealed class LandDragJourneys
     public void A_building_tapped_in_move_mode_stays_where_it_stands_also_after_another_was_dragged()
     {
         using var game = Journey.Start(Presets.BronzeAge);
-        var homes = game.Buildings.Where(building => building.Definition.Group == "smallHome" || building.IsType("smallHome")).Take(2).ToList();
+        var homes = game
+            .Buildings.Where(building => building.Definition.Group == "smallHome" || building.IsType("smallHome"))
+            .Take(2)
+            .ToList();
         Assert.Equal(2, homes.Count);
         game.SwitchTo(CityStateEvents.SwitchToMoveModeEvent);
 
