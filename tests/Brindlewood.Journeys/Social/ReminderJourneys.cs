@@ -16,14 +16,9 @@ public sealed class ReminderJourneys
     [Fact]
     public void The_reminder_of_friends_once_closed_with_Escape_never_stands_again()
     {
-        using var game = Journey.Start(Presets.BronzeAge);
-        game.Do(() => PlayerPrefsHelper.SetBool(FriendReferralService.ReminderShownKey, false));
+        using var game = BringTheReminder();
         var views = game.Get<IOpenUiDataProvider>();
         var reminder = UiViews.PopupsCatalogue.FriendReferralReminderPopup;
-        game.Click("ButtonResearch");
-        game.Run(1);
-        game.Press(Key.Escape);
-        game.WaitUntil(() => game.Sees("FriendReferralReminderPopup"), withinSeconds: 3, what: "the reminder");
         game.Picture("referral-reminder");
 
         game.Press(Key.B);
@@ -60,14 +55,9 @@ public sealed class ReminderJourneys
     [Fact]
     public void An_Escape_pressed_as_the_reminder_of_friends_comes_in_does_what_it_does_in_the_city()
     {
-        using var game = Journey.Start(Presets.BronzeAge);
-        game.Do(() => PlayerPrefsHelper.SetBool(FriendReferralService.ReminderShownKey, false));
+        using var game = BringTheReminder();
         var views = game.Get<IOpenUiDataProvider>();
         var reminder = UiViews.PopupsCatalogue.FriendReferralReminderPopup;
-        game.Click("ButtonResearch");
-        game.Run(1);
-        game.Press(Key.Escape);
-        game.WaitUntil(() => game.Sees("FriendReferralReminderPopup"), withinSeconds: 3, what: "the reminder");
 
         game.Press(Key.Escape);
         game.Run(1);
@@ -122,5 +112,25 @@ public sealed class ReminderJourneys
 
         game.Click("ShopPopup/CloseButton");
         game.WaitUntil(() => game.Sees("FriendReferralReminderPopup"), withinSeconds: 5, what: "the reminder");
+    }
+
+    /// <summary>A city that has not shown the reminder of friends yet, and shows it as the research tree closes.</summary>
+    private static Journey BringTheReminder()
+    {
+        var game = Journey.Start(Presets.BronzeAge);
+        try
+        {
+            game.Do(() => PlayerPrefsHelper.SetBool(FriendReferralService.ReminderShownKey, false));
+            game.Click("ButtonResearch");
+            game.Run(1);
+            game.Press(Key.Escape);
+            game.WaitUntil(() => game.Sees("FriendReferralReminderPopup"), withinSeconds: 3, what: "the reminder");
+            return game;
+        }
+        catch
+        {
+            game.Dispose();
+            throw;
+        }
     }
 }
