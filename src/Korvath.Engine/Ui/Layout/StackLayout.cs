@@ -1,7 +1,7 @@
 namespace Korvath.Engine.Ui;
 
 /// <summary>Lays the children on top of each other, and is as large as the largest.</summary>
-public sealed class StackLayout : LayoutGroup
+public class StackLayout : LayoutGroup
 {
     protected override LayoutSize Measure(Axis axis, List<UiRect> items)
     {

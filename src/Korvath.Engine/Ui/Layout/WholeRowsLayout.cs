@@ -5,16 +5,8 @@ namespace Korvath.Engine.Ui;
 /// grid is taller than the room ends below the last row that fits whole, and the list's scroll bar with it: at either
 /// end of the list no entry is cut.
 /// </summary>
-public sealed class WholeRowsLayout : LayoutGroup
+public sealed class WholeRowsLayout : StackLayout
 {
-    protected override LayoutSize Measure(Axis axis, List<UiRect> items)
-    {
-        var largest = default(LayoutSize);
-        foreach (var item in items)
-            largest = LayoutSize.Max(largest, item.Measure(axis));
-        return largest;
-    }
-
     protected override void Arrange(Axis axis, List<UiRect> items, float start, float room)
     {
         var shown = room;
