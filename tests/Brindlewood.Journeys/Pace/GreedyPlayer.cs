@@ -119,7 +119,10 @@ internal sealed class GreedyPlayer
             );
     }
 
-    /// <summary>When the next running timer ends, or null when none runs.</summary>
+    /// <summary>
+    /// When the next running timer ends, or null when none runs. While the research waits for points, the next point
+    /// to come in is due too: the player puts each one in as it comes.
+    /// </summary>
     public DateTime? NextDue()
     {
         var upgrades = game.Get<IUpgradeDataProvider>();
@@ -142,7 +145,9 @@ internal sealed class GreedyPlayer
                 .SelectMany(expansions.GetInRunningConstruction)
                 .Select(expansions.GetConstructionFinishTime),
         ];
+        var point = ResearchWaitsFor() == "points" ? Resources.GetNextResourceUpdateTime(ResearchPoints) : null;
         return due.Append(campaign.NextDue() ?? default)
+            .Append(point ?? default)
             .Where(at => at > Now)
             .Order()
             .Cast<DateTime?>()
