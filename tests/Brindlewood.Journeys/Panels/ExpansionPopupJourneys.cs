@@ -139,6 +139,9 @@ public sealed class ExpansionPopupJourneys
         game.Run(0.5f);
         game.Picture("gated-expansion-picker");
         game.Click("DecreaseButton");
+        // Stock that ticks in meanwhile leaves the amount chosen.
+        var held = game.Get<IResourcesDataProvider>().GetResource(first.DefinitionId);
+        game.Do(() => game.Hub.Publish(new ResourceMessages.ResourceUpdatedMessage(held, 0, default)));
         game.Click("InvestButton");
         game.Run(1);
         game.Restart();

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Korvath.Engine.Assets;
 using Korvath.Engine.Injection;
 using Korvath.Game.Features.Actions;
@@ -62,6 +63,31 @@ public sealed class PartialPaymentJourneys
         );
         game.Do(() => confirmation.PurchaseAction!());
         Assert.Equal(("premium", 30L), (entity.Invested[^1].DefinitionId, entity.Invested[^1].Amount));
+    }
+
+    /// <summary>Coins that tick in while the picker is open move its bounds, and leave the amount the player chose.</summary>
+    [Fact]
+    public void The_picker_keeps_the_amount_chosen_as_coins_come_in()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        var resources = game.Get<IResourcesDataProvider>();
+        ResourceVO Of(string id, long amount) => resources.GetResource(id) with { Amount = amount };
+        var entity = new PayableThing([Of("coins", -600)]);
+        var view = new AssetReferenceUiDefinition(new AssetReference<Template>("PayableThingPopup"));
+        game.Main.BindView<PayableThingPopupPresenter>(view);
+        game.Do(() => game.Get<IUiService>().OpenUi(view, UiLayers.Popups, new PayableThingUiData(entity)));
+        game.Run(1);
+
+        game.Click("PayableThingPopup/PayItemButton");
+        game.Run(1);
+        game.Click("DecreaseButton");
+        var chosen = long.Parse(game.TextOf("itemPickerView/resourceView"), CultureInfo.InvariantCulture);
+        var coins = game.Amount("coins");
+        game.Do(() => game.Hub.Publish(new ResourceMessages.ResourceUpdatedMessage(Of("coins", coins), 15, default)));
+        game.Click("InvestButton");
+        game.Run(1);
+        Assert.InRange(chosen, 1, 599);
+        Assert.Equal(("coins", chosen), (entity.Invested.Single().DefinitionId, entity.Invested.Single().Amount));
     }
 
     private sealed class PayableThing(List<ResourceVO> cost) : IPartialPayableEntity

@@ -1,7 +1,9 @@
 using Korvath.Engine.Input;
 using Korvath.Engine.Ui;
 using Korvath.Game.Features.Questlines;
+using Korvath.Game.Features.Resources;
 using Korvath.Generated.Protobuf;
+using Korvath.Server.Features.Resources;
 
 namespace Brindlewood.Journeys.Quests;
 
@@ -48,5 +50,60 @@ public sealed class QuestPaymentJourneys
         game.Click(deliver);
         game.Run(1);
         Assert.Equal(QuestlineState.Completable, QuestlineJourneys.Questline(game).State);
+    }
+
+    /// <summary>
+    /// Food that comes in while Deliver's picker is open moves it on: one left on all the player held takes the new
+    /// stock, and an amount the player chose stays.
+    /// </summary>
+    [Fact]
+    public void Deliver_s_picker_follows_the_food_that_comes_in_and_keeps_an_amount_chosen()
+    {
+        using var game = Journey.Start(Presets.StoneAge);
+        game.Server.Act(
+            game.PlayerId,
+            call =>
+            {
+                QuestlineJourneys.AtTheFeast(call, QuestlineState.Accepted);
+                call.SetAmount("food", 20);
+            }
+        );
+        game.Restart();
+        game.Click("QuestButton");
+        game.Run(1);
+        var deliver = $"{QuestlineJourneys.FirstFire}/Task0/payButton";
+        void Harvest(long food)
+        {
+            game.Server.Act(game.PlayerId, call => call.SetAmount("food", game.Amount("food") + food));
+            game.Do(() => game.Get<IResourceService>().ModifyResource("food", food));
+        }
+
+        // Left on the 20 held, it takes the 30 that come in.
+        game.Click(deliver);
+        game.Run(0.5f);
+        Harvest(30);
+        game.Run(0.5f);
+        game.Click($"{Picker}/investButton");
+        game.Run(1);
+        Assert.Equal(0, game.Amount("food"));
+        var feast = QuestlineJourneys.Questline(game);
+        Assert.Equal(50, feast.Progress[feast.ActiveQuestComponent!.Tasks[0].Id]);
+
+        // A step down from the 10 still asked is the player's, and a harvest leaves it as it is.
+        Harvest(8);
+        game.Click(deliver);
+        game.Run(0.5f);
+        game.Click($"{Picker}/DecreaseButton");
+        var chosen = long.Parse(
+            game.TextOf($"{Picker}/resourceView"),
+            System.Globalization.CultureInfo.InvariantCulture
+        );
+        Harvest(40);
+        game.Run(0.5f);
+        Assert.True(game.Sees(Picker), "The harvest closed the picker.");
+        game.Click($"{Picker}/investButton");
+        game.Run(1);
+        Assert.InRange(chosen, 1, 7);
+        Assert.Equal(48 - chosen, game.Amount("food"));
     }
 }

@@ -168,6 +168,7 @@ public sealed partial class QuestlinesPanelPresenter : AnimatedUiPresenter<Quest
             this
         );
         hub.Subscribe<InGameEventMessages.DailyLoginEventClaimed>(_ => UpdateQuestlines(currentlySelectedTab), this);
+        hub.Subscribe<ResourceMessages.ResourceUpdatedMessage>(FollowStock, this);
         ui.UiClosing += OnOtherViewGoes;
         ui.UiClosed += OnOtherViewGoes;
     }
@@ -781,6 +782,23 @@ public sealed partial class QuestlinesPanelPresenter : AnimatedUiPresenter<Quest
     private void OnResourceRewardClicked(IReward reward) =>
         hub.Publish(new RewardMessages.ShowItemRewardInfo(reward, Entity: null));
 
+    /// <summary>The payment that the open picker is for, while it is one of a resource.</summary>
+    private (QuestlineVO Questline, PayResourceTask Task)? picking;
+
+    /// <summary>
+    /// Stock that comes in or goes while the picker is open moves its bounds; an amount the player chose stays, and
+    /// one left on all that he held follows what he holds now.
+    /// </summary>
+    private void FollowStock(ResourceMessages.ResourceUpdatedMessage message)
+    {
+        if (picking is not var (questline, task) || !itemPickerView.Owner.IsActive)
+            return;
+        var data = tasks.GetItemPickerDataForPayResourceTask(task, questline.Progress.GetValueOrDefault(task.Id));
+        if (data.TotalResource.DefinitionId != message.Resource.DefinitionId)
+            return;
+        itemPickerView.FollowResourceAmounts(data.PlayerOwnedResource, data.PaidResource, data.TotalResource);
+    }
+
     private void OnPartialPayClicked(QuestlineVO questline, Task task, Engine.Ui.UiRect buttonTarget)
     {
         if (itemPickerView.Owner.IsActive)
@@ -793,6 +811,7 @@ public sealed partial class QuestlinesPanelPresenter : AnimatedUiPresenter<Quest
         }
 
         var paid = questline.Progress.GetValueOrDefault(task.Id);
+        picking = task is PayResourceTask asked ? (questline, asked) : null;
         switch (task)
         {
             case PayResourceTask payResource:

@@ -287,7 +287,11 @@ public sealed partial class GatedExpansionPopupPresenter : ExpansionPopupBasePre
                 withInsufficientAmountColor: false
             );
         UpdateTotalProgress(animate: true);
+        // An open picker follows the new amounts and keeps the amount the player chose.
         if (itemPickerView.Owner.IsActive && picked is { } open)
-            OpenPicker(open.Resource, open.Position);
+        {
+            var (paid, total) = (GetAlreadyPaidResources(open.Resource), GetTotalRequiredResources(open.Resource));
+            itemPickerView.FollowResourceAmounts(GetMaxAffordableResource(paid, total), paid, total);
+        }
     }
 }

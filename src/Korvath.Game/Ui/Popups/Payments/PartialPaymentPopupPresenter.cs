@@ -172,7 +172,10 @@ public abstract partial class PartialPaymentPopupPresenter<T> : AnimatedUiPresen
         itemPickerView.SetTrackingData(GetMainType(), GetSubType(), GetEntity().GetDefinitionId());
     }
 
-    /// <summary>After any resource changes, the rows move to what is paid now, and an open picker follows.</summary>
+    /// <summary>
+    /// After any resource changes, the rows move to what is paid now, and an open picker follows: its bounds move, and
+    /// an amount the player chose stays.
+    /// </summary>
     private void OnResourceUpdated(ResourceMessages.ResourceUpdatedMessage message)
     {
         paidResources.Clear();
@@ -188,6 +191,6 @@ public abstract partial class PartialPaymentPopupPresenter<T> : AnimatedUiPresen
 
         var definition = itemPickerView.ResourceDefinition;
         var (paid, total) = (GetAlreadyPaidResources(definition), GetTotalRequiredResources(definition));
-        itemPickerView.UpdateResourceAmounts(GetMaxAffordableResource(paid, total), paid, total);
+        itemPickerView.FollowResourceAmounts(GetMaxAffordableResource(paid, total), paid, total);
     }
 }
