@@ -7,6 +7,7 @@ using Korvath.Game.Ui.Panels.DailyBonus;
 using Korvath.Game.Ui.Panels.Shop;
 using Korvath.Game.Ui.Widgets;
 using Korvath.Server.Features.Crm;
+using Korvath.Server.World.Design;
 
 namespace Brindlewood.Journeys.Shop;
 
@@ -110,7 +111,7 @@ public sealed class ShopScreenJourneys
         Assert.True(Shop(game)!.OfferViews.ContainsKey("bundle_builder"));
 
         var clock = game.Get<Korvath.Modules.Timing.IDateTimeProvider>();
-        game.SkipTime(clock.UtcNow.Date.AddDays(1) - clock.UtcNow + TimeSpan.FromSeconds(5));
+        game.SkipTime(WorldDay.NextTurn(clock.UtcNow) - clock.UtcNow + TimeSpan.FromSeconds(5));
 
         // The shop hides the popups' layer while it is up: the announcement waits for it to close.
         game.WaitUntil(() => DailyOffer(game) is { } offer && offer != today, what: "the new daily offer");
@@ -126,6 +127,9 @@ public sealed class ShopScreenJourneys
     public void The_gift_of_the_day_is_collected_on_the_shop_s_page_once_a_day()
     {
         using var game = Journey.Start(Presets.BronzeAge);
+        // In the evening, the next gift comes with the world's day, at the turn that the events' days take too.
+        var clock = game.Get<Korvath.Modules.Timing.IDateTimeProvider>();
+        game.SkipTime(clock.UtcNow.Date.AddHours(21.75) - clock.UtcNow);
         game.Find("ButtonShop/DailyBonusNotificationBubble");
         var coins = game.Amount("coins");
         OpenShop(game);
@@ -159,7 +163,7 @@ public sealed class ShopScreenJourneys
         // The row comes back from the rewards wherever it scrolled to, and still shows no cut seller.
         game.Run(1);
         Assert.Empty(SellersCut(game.Find("ShopPopup").GetInChildren<ScrollView>()!));
-        Assert.Contains("Next gift in", Texts(content.Owner).First(text => text.StartsWith("Next")));
+        Assert.StartsWith("Next gift in 6h", Texts(content.Owner).First(text => text.StartsWith("Next")));
         game.Picture("shop-daily-bonus-collected");
         game.Click("ShopPopup/CloseButton");
         Assert.False(game.Sees("ButtonShop/DailyBonusNotificationBubble"));

@@ -381,7 +381,7 @@ public sealed class WonderJourneys
     }
 
     [Fact]
-    public void The_storytellers_pay_for_quests_up_to_their_daily_limit_and_again_after_midnight()
+    public void The_storytellers_pay_for_quests_up_to_their_daily_limit_and_again_after_the_day_turns()
     {
         const int Tale = 120;
         using var game = Journey.Start(Wondering);
@@ -397,7 +397,7 @@ public sealed class WonderJourneys
         Assert.Equal(0, CoinsForNextQuest(game));
 
         var now = game.Get<Korvath.Modules.Timing.IDateTimeProvider>().UtcNow;
-        game.SkipTime(now.Date.AddDays(1) - now + TimeSpan.FromMinutes(5));
+        game.SkipTime(Korvath.Server.World.Design.WorldDay.NextTurn(now) - now + TimeSpan.FromMinutes(5));
         // The new day brings its daily offer first.
         game.Click("DailyOfferAnnouncementPopup/CloseButton");
         game.PlaceInCapitalSlot(FirstWonder, slot: 1);

@@ -66,7 +66,7 @@ internal static class ShopFront
 
         public ShopOffer TodaysDailyOffer()
         {
-            var day = (int)(call.Now.Date - DateTime.UnixEpoch).TotalDays + call.ShopLedger.DailyTurnsAhead;
+            var day = (int)(WorldDay.DateOf(call.Now) - DateTime.UnixEpoch).TotalDays + call.ShopLedger.DailyTurnsAhead;
             return ShopCatalogue.DailyOffers[day % ShopCatalogue.DailyOffers.Count];
         }
 
@@ -151,7 +151,9 @@ internal static class ShopFront
         }
     }
 
-    public static string DayKey(DateTime at) => at.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
+    /// <summary>Names the world's day that the moment falls in.</summary>
+    public static string DayKey(DateTime at) =>
+        WorldDay.DateOf(at).ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
 
     public static string PeriodKey(ShopOffer offer, DateTime at) =>
         offer.Period switch
@@ -161,10 +163,10 @@ internal static class ShopFront
             _ => offer.Id,
         };
 
-    /// <summary>The next 00:00 UTC, or the next Monday's.</summary>
+    /// <summary>The world's next day turn, or the next Monday's.</summary>
     public static DateTime PeriodEnd(LimitPeriod period, DateTime at)
     {
-        var tomorrow = DateTime.SpecifyKind(at.Date.AddDays(1), DateTimeKind.Utc);
+        var tomorrow = WorldDay.NextTurn(at);
         if (period != LimitPeriod.Week)
             return tomorrow;
         var untilMonday = ((int)DayOfWeek.Monday - (int)tomorrow.DayOfWeek + 7) % 7;

@@ -34,7 +34,7 @@ public sealed class DailyEconomyBoosts : IFeature
         var levels = VideoPlacements.BoostLevels.OrderBy(level => level.Level).ToList();
         Refusal.Unless(chain.Boosts.Count < levels.Count, "Every boost of the day has been started.");
         var next = levels[chain.Boosts.Count];
-        chain.Day = call.Now.Date;
+        chain.Day = WorldDay.StartOf(call.Now);
         var current = chain.Boosts.LastOrDefault();
         var chained = DailyBoosts.Chain(
             current is null ? null : (ComponentOf(current).Level, current.EndedAt),

@@ -173,10 +173,10 @@ public sealed class VideoRewardFeature : IFeature
         }
     }
 
-    /// <summary>At UTC midnight the day's counts start again, and the day's boosts go.</summary>
+    /// <summary>As the world's day turns the day's counts start again, and the day's boosts go.</summary>
     private static void TurnTheDay(GameCall call)
     {
-        var today = call.Now.Date;
+        var today = WorldDay.StartOf(call.Now);
         var turned = false;
         foreach (var definition in VideoPlacements.All)
         {
@@ -196,7 +196,11 @@ public sealed class VideoRewardFeature : IFeature
         foreach (var definition in VideoPlacements.All)
         {
             var record = RecordOf(call, definition);
-            (record.WatchedToday, record.TodayStartedAt, record.LastWatchedAt) = (0, call.Now.Date, DateTime.MinValue);
+            (record.WatchedToday, record.TodayStartedAt, record.LastWatchedAt) = (
+                0,
+                WorldDay.StartOf(call.Now),
+                DateTime.MinValue
+            );
         }
         DailyEconomyBoosts.Clear(call, byCheat: true);
     }
@@ -246,7 +250,7 @@ public sealed class VideoRewardFeature : IFeature
     {
         var record = call.State.Get<VideoPlacementRecord>(definition.DefinitionId);
         if (record.TodayStartedAt == DateTime.MinValue)
-            record.TodayStartedAt = call.Now.Date;
+            record.TodayStartedAt = WorldDay.StartOf(call.Now);
         return record;
     }
 

@@ -5,7 +5,7 @@ public sealed class VideoPlacementRecord
 {
     public int WatchedToday { get; set; }
 
-    /// <summary>The UTC midnight that began the day of <see cref="WatchedToday"/>.</summary>
+    /// <summary>The turn of the world's day that began the day of <see cref="WatchedToday"/>.</summary>
     public DateTime TodayStartedAt { get; set; } = DateTime.MinValue;
 
     /// <summary>The smallest date-time before the first video.</summary>

@@ -15,7 +15,7 @@ public sealed class ConditionalBonuses : IFeature
         server.Observe<BattleFinished>((call, battle) => Pay<BattleWonConditionDTO>(call, battle.Won));
         server.Observe<NegotiationWon>((call, _) => Pay<NegotiationCompleteConditionDTO>(call, true));
         server.Observe<QuestCompleted>((call, _) => Pay<QuestCompleteConditionDTO>(call, true));
-        server.TimePassed.Add(ResetAtMidnight);
+        server.TimePassed.Add(ResetAtDayTurn);
         server.StartUp.Add(call =>
         {
             foreach (var cap in call.State.All<ConditionalBonusCapDTO>())
@@ -68,12 +68,12 @@ public sealed class ConditionalBonuses : IFeature
         return cap;
     }
 
-    /// <summary>A count from an earlier UTC day starts again from 0.</summary>
-    private static void ResetAtMidnight(GameCall call)
+    /// <summary>A count from an earlier day of the world starts again from 0.</summary>
+    private static void ResetAtDayTurn(GameCall call)
     {
         foreach (var cap in call.State.All<ConditionalBonusCapDTO>())
         {
-            if (cap.RewardedToday > 0 && cap.LastRewardAt.ToDateTime().Date < call.Now.Date)
+            if (cap.RewardedToday > 0 && WorldDay.DateOf(cap.LastRewardAt.ToDateTime()) < WorldDay.DateOf(call.Now))
                 cap.RewardedToday = 0;
         }
     }

@@ -1,8 +1,8 @@
 namespace Korvath.Server.Features.Wonders;
 
 /// <summary>
-/// A player's wonders change by the clock alone twice: a promotion turns, and the day's bonus counts go back to 0 at
-/// midnight. The agenda runs this for him then, so that a game that is open hears of it at once.
+/// A player's wonders change by the clock alone twice: a promotion turns, and the day's bonus counts go back to 0 as
+/// the world's day turns. The agenda runs this for him then, so that a game that is open hears of it at once.
 /// </summary>
 public sealed record WondersTurn(int PlayerId)
 {
@@ -24,8 +24,8 @@ public sealed record WondersTurn(int PlayerId)
         DateTime? next = turns?.DefaultIfEmpty(DateTime.MaxValue).Min();
         if (call.State.All<ConditionalBonusCapDTO>().Any(cap => cap.RewardedToday > 0))
         {
-            var midnight = call.Now.Date.AddDays(1);
-            next = next is { } earlier && earlier < midnight ? earlier : midnight;
+            var tomorrow = WorldDay.NextTurn(call.Now);
+            next = next is { } earlier && earlier < tomorrow ? earlier : tomorrow;
         }
 
         return next == DateTime.MaxValue ? null : next;

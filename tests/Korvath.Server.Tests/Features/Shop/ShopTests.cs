@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Net;
 using Korvath.Server.Features.Shop;
+using Korvath.Server.World.Design;
 using Korvath.Server.World.Design.Shop;
 
 namespace Korvath.Server.Tests.Features.Shop;
@@ -103,7 +104,7 @@ public sealed class ShopTests : IDisposable
         var bundle = host.Offer("bundle_harvest_large");
         var end = bundle.ExpiresAt.ToDateTime();
         Assert.Equal(DayOfWeek.Monday, end.DayOfWeek);
-        Assert.Equal(TimeSpan.Zero, end.TimeOfDay);
+        Assert.Equal(WorldDay.Turn, end.TimeOfDay);
 
         host.BuyWithStore("bundle_harvest_large");
         Assert.Equal(0, host.Offer("bundle_harvest_large").PurchasesLeft);
@@ -113,10 +114,10 @@ public sealed class ShopTests : IDisposable
     }
 
     [Fact]
-    public void The_daily_offer_turns_at_midnight_and_the_client_is_told_at_its_next_call()
+    public void The_daily_offer_turns_with_the_world_s_day_and_the_client_is_told_at_its_next_call()
     {
         var today = Offers(host.Shop(), ShopCatalogue.DailyPage).Single();
-        Assert.Equal(TimeSpan.Zero, today.ExpiresAt.ToDateTime().TimeOfDay);
+        Assert.Equal(WorldDay.Turn, today.ExpiresAt.ToDateTime().TimeOfDay);
 
         game.Clock.Advance(TimeSpan.FromDays(1));
         host.OpenSession(today);
@@ -135,7 +136,7 @@ public sealed class ShopTests : IDisposable
     }
 
     [Fact]
-    public async Task At_midnight_a_playing_client_gets_the_new_daily_offer_announced_with_the_shop_that_has_it()
+    public async Task At_the_day_s_turn_a_playing_client_gets_the_new_daily_offer_announced_with_the_shop_that_has_it()
     {
         var today = Offers(host.Shop(), ShopCatalogue.DailyPage).Single();
         using var socket = await game.Listen();

@@ -142,7 +142,11 @@ public sealed class VideoRewardTests : IDisposable
         );
         Assert.Equal(second.StartedAt, boosts[0].EndedAt);
 
-        game.Clock.Advance(start.Date.AddDays(1) - game.Clock.GetUtcNow().UtcDateTime + TimeSpan.FromMinutes(1));
+        game.Clock.Advance(
+            Korvath.Server.World.Design.WorldDay.NextTurn(start)
+                - game.Clock.GetUtcNow().UtcDateTime
+                + TimeSpan.FromMinutes(1)
+        );
         var turned = game.Call(RequestMapping.VideoRewardsAvailable());
         Assert.Single(turned.Content.OfType<DailyEconomyBoostsCleanedPushDTO>());
         Assert.Empty(game.Call(RequestMapping.Startup()).One<DailyEconomyBoostsResponse>().Boosts);

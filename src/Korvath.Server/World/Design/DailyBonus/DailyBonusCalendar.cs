@@ -4,7 +4,7 @@ namespace Korvath.Server.World.Design.DailyBonus;
 
 /// <summary>
 /// The village's gift of the day: four weeks of small rewards, one a day, each week ending with a chest of gems. It
-/// resets at 00:00 UTC and shows on the shop's daily bonus page. Small, so that it tempts a return without setting
+/// resets as the world's day turns and shows on the shop's daily bonus page. Small, so that it tempts a return without setting
 /// the pace.
 /// </summary>
 public static class DailyBonusCalendar
@@ -14,8 +14,8 @@ public static class DailyBonusCalendar
     /// <summary>The shop page that shows the bonus, as the shop's tabs name it.</summary>
     public const string ShopPage = "daily_bonus";
 
-    /// <summary>The time of day (UTC) of the roll-over, in seconds after midnight.</summary>
-    public const int ResetTimeInSeconds = 0;
+    /// <summary>The time of day (UTC) of the roll-over, in seconds after midnight: the world's day turn.</summary>
+    public const int ResetTimeInSeconds = WorldDay.TurnHour * 3600;
 
     /// <summary>The entity id of the only bonus that every player has.</summary>
     public const long EntityId = 1;

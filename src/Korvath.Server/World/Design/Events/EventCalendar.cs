@@ -15,8 +15,8 @@ public static class EventCalendar
     /// <summary>The market days begin on the week's sixth morning, Saturday's, and last to its end.</summary>
     public static readonly TimeSpan MarketDaysFrom = TimeSpan.FromDays(5);
 
-    /// <summary>The calendar's days turn with the daily bonus, at this hour UTC.</summary>
-    public const int TurnHour = 4;
+    /// <summary>The calendar's days turn with the world's, at this hour UTC.</summary>
+    public const int TurnHour = WorldDay.TurnHour;
 
     /// <summary>The events that take their turn beside the chest events, a week each.</summary>
     public static IReadOnlyList<string> GameEvents { get; } =

@@ -29,7 +29,7 @@ public static class WonderGuide
         ),
         (
             "Let it work for you",
-            "A standing wonder gives what its card says: more workers, more food or coins, faster farms, stronger soldiers, offerings every few hours, or a bonus each time you win a battle or finish a quest, up to a daily limit that starts again at midnight.",
+            "A standing wonder gives what its card says: more workers, more food or coins, faster farms, stronger soldiers, offerings every few hours, or a bonus each time you win a battle or finish a quest, up to a daily limit that starts again each day at 04:00 UTC.",
             """<circle cx="60" cy="60" r="30" fill="#E9C877" stroke="#4A3420" stroke-width="4"/><path d="M60 14V26M60 94V106M14 60H26M94 60H106M28 28 36 36M84 84 92 92M28 92 36 84M84 36 92 28" stroke="#D9AE4A" stroke-width="5" stroke-linecap="round"/>"""
         ),
         (
