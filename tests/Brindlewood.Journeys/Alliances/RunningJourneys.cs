@@ -1,6 +1,9 @@
 using Korvath.Engine.Ui;
 using Korvath.Game.Features.Alliances;
 using Korvath.Game.Features.Players;
+using Korvath.Game.Ui.Panels.Alliances;
+using Korvath.Game.Ui.Popups.Alliances;
+using Korvath.Game.Ui.Widgets.Badges;
 using Korvath.Game.Ui.Widgets.Popovers;
 using Korvath.Generated.Protobuf;
 using Korvath.Modules.Network;
@@ -67,6 +70,58 @@ public sealed class RunningJourneys
         game.Restart();
         Assert.False(game.Alliances().IsInSameAlliance(applicant.PlayerId));
         Assert.Equal(1, game.Alliance()?.MemberCount);
+    }
+
+    [Fact]
+    public void An_applicant_s_age_and_language_stand_under_his_name_in_the_list_and_in_the_member_popup()
+    {
+        using var game = Journey.Start(Presets.BronzeAge, debugTools: true);
+        game.UnlockAlliances();
+        game.OpenAlliances();
+        game.Found("Wobbly Ladders");
+        game.Cheat("AllianceBotApplies");
+        var applicant = game.Alliances().GetAllApplications(AllianceApplicationType.Request).Single().PlayerInfo;
+        game.Click("ApplicationsTabButton");
+        game.Run(0.5f);
+        AssertUnderTheName<AllianceApplicationItemView>(game, applicant.Name);
+
+        game.Click("AcceptButton");
+        game.Run(0.5f);
+        game.Confirm();
+        game.Settle();
+        game.WaitUntil(() => game.Alliances().IsInSameAlliance(applicant.PlayerId));
+        game.Click("MembersTabButton");
+        game.Run(0.5f);
+        game.Click(applicant.Name);
+        game.Run(0.5f);
+        game.Click("SettingsButton");
+        game.Run(0.5f);
+        AssertUnderTheName<AllianceMemberSettingsInfoPopupPresenter>(game, applicant.Name);
+    }
+
+    /// <summary>The age's badge begins where the name does, as the name's lines in these cards begin at the left.</summary>
+    private static void AssertUnderTheName<TCard>(Journey game, string name)
+        where TCard : Component
+    {
+        var (text, card) = game.FindAll(name)
+            .Select(found =>
+                (found, card: Ancestors(found).Select(each => each.Get<TCard>()).OfType<TCard>().FirstOrDefault())
+            )
+            .Single(each => each.card is not null);
+        var nameRect = text.Rect().ScreenRect;
+        var badge = card!.Owner.GetInChildren<AgeBadgeView>()!.Owner.Rect().ScreenRect;
+        // The screen's y grows upwards.
+        Assert.True(badge.Y < nameRect.Y, $"The badge at {badge} stands above the name at {nameRect}.");
+        Assert.True(
+            Math.Abs(badge.X - nameRect.X) < 2,
+            $"The badge begins at x {badge.X}, the name at x {nameRect.X}."
+        );
+    }
+
+    private static IEnumerable<SceneObject> Ancestors(SceneObject found)
+    {
+        for (var each = found.Parent; each is not null; each = each.Parent)
+            yield return each;
     }
 
     [Fact]

@@ -50,7 +50,7 @@ public sealed class AllianceApplicationItemView : UiBehaviour
             PlayerPortrait.Standard(IconSize.Medium).Ref(out playerPortrait).Clickable(out avatarButton),
             Column(
                     Heading(out playerName).Literal().Aligned(Align.Left),
-                    Row(Widget(out ageBadge), Caption(out playerLocale))
+                    Row(Widget(out ageBadge), Caption(out playerLocale)).Aligned(Align.Left)
                 )
                 .Grow(),
             IconButton(out rejectButton, ButtonSkin.Alert, Glyph(Glyphs.Close)),

@@ -54,7 +54,7 @@ public sealed class AllianceMemberSettingsInfoPopupPresenter
                 PlayerPortrait.Standard(IconSize.Large).Ref(out playerPortrait),
                 Column(
                         Heading(out nameText).Literal().Aligned(Align.Left),
-                        Row(Widget(out ageBadge), Caption(out languageText)),
+                        Row(Widget(out ageBadge), Caption(out languageText)).Aligned(Align.Left),
                         Caption(out memberSinceText).Aligned(Align.Left)
                     )
                     .Grow()
