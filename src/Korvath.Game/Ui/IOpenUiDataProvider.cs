@@ -20,6 +20,12 @@ public interface IOpenUiDataProvider : IActiveUiProvider
     /// </summary>
     IReadOnlyList<(IUiDefinition View, UiLayerDefinition Layer)> PopupsOverReward { get; }
 
+    /// <summary>
+    /// The newest part of a view that stands open as a step of its own, as a picker, unless a popup, panel or reward view
+    /// has opened since: that view stands over it, and is the step before it.
+    /// </summary>
+    IBackStep? NewestBackStep { get; }
+
     bool IsShowingReward { get; }
 
     /// <summary>

@@ -4,13 +4,18 @@ using Korvath.Game.Features.Support;
 
 namespace Korvath.Game.Ui;
 
-public sealed class OpenUiDataProvider(IUiService uiService, ISupportServiceHandler support)
+public sealed class OpenUiDataProvider(IUiService uiService, ISupportServiceHandler support, IMessageHubService hub)
     : IOpenUiDataProvider,
         IInitializable,
         IDisposable
 {
     // One entry for each opening. A queued view opens for its next request before it reports the last one closed.
     private readonly List<(IUiDefinition View, UiLayerDefinition Layer)> openViews = [];
+
+    // When each of the open views opened, in the same order, on one count with the steps' openings.
+    private readonly List<long> viewOpenings = [];
+    private readonly List<(IBackStep Step, long Opening)> backSteps = [];
+    private long openings;
 
     public IReadOnlyList<(IUiDefinition View, UiLayerDefinition Layer)> OpenPopups => openViews.FindAll(IsPopup);
 
@@ -28,6 +33,20 @@ public sealed class OpenUiDataProvider(IUiService uiService, ISupportServiceHand
                     && !uiService.IsArriving(open.View, open.Layer)
                 ),
         ];
+
+    public IBackStep? NewestBackStep
+    {
+        get
+        {
+            backSteps.RemoveAll(open => !open.Step.IsOpen);
+            if (backSteps is not [.., var (step, opening)])
+                return null;
+            for (var i = openViews.Count - 1; i >= 0; i--)
+                if (viewOpenings[i] > opening && IsStepOfItsOwn(openViews[i]) && IsSettled(openViews[i]))
+                    return null;
+            return step;
+        }
+    }
 
     public bool IsShowingReward => openViews.Exists(IsReward);
 
@@ -58,12 +77,16 @@ public sealed class OpenUiDataProvider(IUiService uiService, ISupportServiceHand
         uiService.UiClosed += OnUiClosed;
         support.OnSupportViewLoaded += OnSupportLoaded;
         support.OnSupportViewClosed += OnSupportClosed;
+        hub.Subscribe<UiMessages.BackStepShown>(OnBackStepShown, this);
     }
 
     public void Dispose()
     {
         openViews.Clear();
+        viewOpenings.Clear();
+        backSteps.Clear();
         IsShowingSupportTool = false;
+        hub.UnsubscribeAll(this);
         uiService.UiOpened -= OnUiOpened;
         uiService.UiClosed -= OnUiClosed;
         support.OnSupportViewLoaded -= OnSupportLoaded;
@@ -86,7 +109,29 @@ public sealed class OpenUiDataProvider(IUiService uiService, ISupportServiceHand
         || open.Layer == UiLayers.Shops
         || open.View == UiViews.Catalogue.IncidentPanel;
 
-    private void OnUiOpened(IUiDefinition view, UiLayerDefinition layer) => openViews.Add((view, layer));
+    // The views that Escape closes, or takes on, before what they stand over.
+    private static bool IsStepOfItsOwn((IUiDefinition View, UiLayerDefinition Layer) open) =>
+        IsPopup(open) || IsReward(open) || open.Layer == UiLayers.Panels || open.Layer == UiLayers.CameraPanels;
 
-    private void OnUiClosed(IUiDefinition view, UiLayerDefinition layer) => openViews.Remove((view, layer));
+    private void OnUiOpened(IUiDefinition view, UiLayerDefinition layer)
+    {
+        openViews.Add((view, layer));
+        viewOpenings.Add(++openings);
+    }
+
+    private void OnUiClosed(IUiDefinition view, UiLayerDefinition layer)
+    {
+        var index = openViews.IndexOf((view, layer));
+        if (index < 0)
+            return;
+        openViews.RemoveAt(index);
+        viewOpenings.RemoveAt(index);
+    }
+
+    private void OnBackStepShown(UiMessages.BackStepShown message)
+    {
+        backSteps.RemoveAll(open => open.Step == message.Step);
+        if (message.Shown)
+            backSteps.Add((message.Step, ++openings));
+    }
 }

@@ -58,6 +58,9 @@ public static class UiMessages
 
     public sealed record GenericItemPickerOpened : IMessage;
 
+    /// <summary>A part of a view that is a step of its own for Escape has opened, or has gone.</summary>
+    public sealed record BackStepShown(IBackStep Step, bool Shown) : IMessage;
+
     public sealed record AgeTransitionPanelClosed : IMessage;
 
     public sealed record ResearchTreeClosed : IMessage;

@@ -88,6 +88,24 @@ public sealed class EscapeJourneys
     }
 
     [Fact]
+    public void Escape_puts_the_points_picker_away_and_leaves_its_technology_open()
+    {
+        using var game = Journey.Start(Presets.StoneAge);
+        game.Click("ButtonResearch");
+        game.Run(1);
+        game.Click(game.Get<IResearchTreeDataProvider>().FindFirstResearchableTechnology()!.DefinitionId);
+        game.Run(1);
+        game.Click("InvestPointsButton");
+        game.Run(0.5f);
+        Assert.True(game.Sees("itemPickerView/investButton"));
+
+        game.Press(Key.Escape);
+        game.Run(1);
+        Assert.False(game.Sees("itemPickerView/investButton"), "Escape left the points picker open.");
+        Assert.True(game.Sees("ResearchTreeTechnologyPopup"), "One Escape closed the technology with its picker.");
+    }
+
+    [Fact]
     public void Escape_ends_the_story_that_a_new_questline_tells_and_leaves_the_questline_accepted()
     {
         const string firstFire = "Questline_StoneAge_FirstFire";

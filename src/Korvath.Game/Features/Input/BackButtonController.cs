@@ -83,6 +83,12 @@ public sealed class BackButtonController(
     /// </summary>
     private void GoBack()
     {
+        // A picker or popover that opened within the newest view is the step before that view.
+        if (openUi.NewestBackStep is { } step)
+        {
+            step.GoBack();
+            return;
+        }
         if (CloseNewestPopupOverReward())
             return;
         // The reminder of friends stands on the rewards' layer, but it is a popup with a close button, and Escape is one.

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Korvath.Engine.Drawing;
+using Korvath.Engine.Injection;
 using Korvath.Engine.Ui;
 using Korvath.Game.Ui.Kit;
 using Korvath.Game.Ui.Widgets;
@@ -10,10 +11,13 @@ using static Korvath.Game.Ui.Kit.Pieces;
 namespace Korvath.Game.Ui.Popups.HeritageVault;
 
 /// <summary>How much of one token to invest, beside the row that was tapped. It knows nothing of the vault.</summary>
-public sealed class HeritageVaultTokenPickerView : UiBehaviour
+public sealed class HeritageVaultTokenPickerView : UiBehaviour, IBackStep
 {
     /// <summary>Kept free at the top and bottom of the screen, in canvas units.</summary>
     private const float ScreenEdgePadding = 16;
+
+    [Inject]
+    private readonly IMessageHubService hub = null!;
 
     private Text headerLabel = null!,
         amountText = null!,
@@ -42,6 +46,8 @@ public sealed class HeritageVaultTokenPickerView : UiBehaviour
     public int CurrentAmount => currentAmount;
     public int MaxAmount => maxAmount;
     public bool IsShown => root.IsActive;
+
+    public bool IsOpen => root.IsActiveInHierarchy;
 
     public static Element Standard =>
         Widget<HeritageVaultTokenPickerView>(view =>
@@ -123,11 +129,18 @@ public sealed class HeritageVaultTokenPickerView : UiBehaviour
             resourceIcon.Sprite = icon;
         UpdateAmountDisplay();
         root.SetActive(true);
+        hub.Publish(new UiMessages.BackStepShown(this, Shown: true));
         if (anchor is not null)
             PlaceNextToAnchor(anchor);
     }
 
-    public void Hide() => root.SetActive(false);
+    public void Hide()
+    {
+        root.SetActive(false);
+        hub.Publish(new UiMessages.BackStepShown(this, Shown: false));
+    }
+
+    public void GoBack() => Hide();
 
     public void SetAmount(int amount)
     {

@@ -8,7 +8,7 @@ using static Korvath.Game.Ui.Kit.Pieces;
 namespace Korvath.Game.Ui.Widgets.Amounts;
 
 /// <summary>The bubble over a cost that the player cannot pay.</summary>
-public sealed class TradeOrSkipPopoverView : TradeOrSkipWidget
+public sealed class TradeOrSkipPopoverView : TradeOrSkipWidget, IBackStep
 {
     // In screen pixels.
     private static readonly Vector2 Margin = new(40, 24);
@@ -22,9 +22,16 @@ public sealed class TradeOrSkipPopoverView : TradeOrSkipWidget
     [Inject]
     private readonly Lazy<SupplyNavigator> navigator = null!;
 
+    [Inject]
+    private readonly IMessageHubService hub = null!;
+
     private UiRect tail = null!;
 
     public static Element Standard => Widget<TradeOrSkipPopoverView>(view => Popover(out view.tail, view.Offers()));
+
+    public bool IsOpen => Owner.IsActiveInHierarchy;
+
+    public void GoBack() => Owner.SetActive(false);
 
     /// <summary>Over the top of a cost, or under it where the room above is too short.</summary>
     public void PointAt(Rect cost, Rect room)
@@ -85,4 +92,8 @@ public sealed class TradeOrSkipPopoverView : TradeOrSkipWidget
         HideOffers();
         Owner.SetActive(false);
     }
+
+    protected override void OnEnabled() => hub?.Publish(new UiMessages.BackStepShown(this, Shown: true));
+
+    protected override void OnDisabled() => hub?.Publish(new UiMessages.BackStepShown(this, Shown: false));
 }

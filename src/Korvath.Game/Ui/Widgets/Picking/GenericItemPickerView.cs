@@ -14,7 +14,7 @@ public enum PickerType
 }
 
 /// <summary>A bubble beside a cost, in which the player chooses how much to put in.</summary>
-public partial class GenericItemPickerView : UiBehaviour
+public partial class GenericItemPickerView : UiBehaviour, IBackStep
 {
     public const long LowerBound = 0;
 
@@ -51,6 +51,8 @@ public partial class GenericItemPickerView : UiBehaviour
     public LayoutPreference LayoutPreference { get; set; } = LayoutPreference.Vertical;
 
     public DefaultButton InvestButton => investButton;
+
+    public bool IsOpen => Owner.IsActiveInHierarchy;
 
     public ResourceDefinition ResourceDefinition => resourceToPay.Definition;
 
@@ -169,6 +171,8 @@ public partial class GenericItemPickerView : UiBehaviour
         ChangeAmount(resourceToPay.Amount);
     }
 
+    public void GoBack() => DisableSelf();
+
     public virtual void DisableSelf()
     {
         Owner.SetActive(false);
@@ -201,6 +205,7 @@ public partial class GenericItemPickerView : UiBehaviour
         decreaseButton.Clicked += DecreaseAmount;
         maxButton.Clicked += ChangeToMax;
         minButton.Clicked += ChangeToMin;
+        messageHub?.Publish(new UiMessages.BackStepShown(this, Shown: true));
     }
 
     protected override void OnDisabled()
@@ -209,6 +214,7 @@ public partial class GenericItemPickerView : UiBehaviour
         decreaseButton.Clicked -= DecreaseAmount;
         maxButton.Clicked -= ChangeToMax;
         minButton.Clicked -= ChangeToMin;
+        messageHub?.Publish(new UiMessages.BackStepShown(this, Shown: false));
     }
 
     private void ChangeToMax() => ChangeAmount(upperBound);

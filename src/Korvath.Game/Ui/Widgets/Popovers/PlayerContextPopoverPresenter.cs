@@ -21,7 +21,7 @@ namespace Korvath.Game.Ui.Widgets.Popovers;
 /// The small menu over another player's entry in a list. The list decides which entries it offers; the popover adds
 /// what depends on the player. Add it to the list's view last: it covers the view and closes on a tap beside it.
 /// </summary>
-public sealed class PlayerContextPopoverPresenter : UiBehaviour
+public sealed class PlayerContextPopoverPresenter : UiBehaviour, IBackStep
 {
     [Inject]
     private readonly IMessageHubService messageHubService = null!;
@@ -183,6 +183,15 @@ public sealed class PlayerContextPopoverPresenter : UiBehaviour
     }
 
     public void Close() => Owner.SetActive(false);
+
+    public bool IsOpen => Owner.IsActiveInHierarchy;
+
+    public void GoBack() => Close();
+
+    protected override void OnEnabled() => messageHubService?.Publish(new UiMessages.BackStepShown(this, Shown: true));
+
+    protected override void OnDisabled() =>
+        messageHubService?.Publish(new UiMessages.BackStepShown(this, Shown: false));
 
     protected override void OnCreated()
     {
