@@ -39,4 +39,53 @@ public sealed class PaceTests
             $"The research asks {food} food over {points} minutes of points; the farm grows {perMinute:0.#} a minute."
         );
     }
+
+    private static IEnumerable<ProductionComponentDTO> Jobs(Stage stage) =>
+        GameDesign
+            .Standard.Get<BuildingDefinitionDTO>(stage.Id)
+            .Components.Unpacked()
+            .OfType<ProductionComponentDTO>()
+            .OrderBy(job => job.Duration.ToTimeSpan());
+
+    private static double FoodPerMinute(ProductionComponentDTO job) =>
+        job.ProducedResources.Single(yield => yield.DefinitionId == Food).Amount
+        / job.Duration.ToTimeSpan().TotalMinutes;
+
+    /// <summary>
+    /// An animal farm, on two workers, grows about what two crop farms of its age and level do on theirs, shift for
+    /// shift: more than one, so that it is worth its price and land, and not so much that a single one outgrows the
+    /// crop farms around it.
+    /// </summary>
+    [Theory]
+    [InlineData(Ages.Stone)]
+    [InlineData(Ages.Bronze)]
+    [InlineData(Ages.Minoan)]
+    public void An_animal_farm_grows_what_two_crop_farms_of_its_age_do(string age)
+    {
+        foreach (var tier in (int[])[1, 2])
+        foreach (var (crop, animal) in Jobs(Capital.CropFarm.In(age, tier)).Zip(Jobs(Capital.AnimalFarm.In(age, tier))))
+        {
+            Assert.Equal(crop.Duration, animal.Duration);
+            var times = FoodPerMinute(animal) / FoodPerMinute(crop);
+            Assert.True(
+                times is >= 1.8 and <= 2.2,
+                $"{animal.Id} grows {times:0.##} times what {crop.Id} does in {crop.Duration.ToTimeSpan()}."
+            );
+        }
+    }
+
+    /// <summary>An upgraded barracks trains its stronger squad no slower than it trained the one before.</summary>
+    [Fact]
+    public void No_barracks_trains_slower_after_an_upgrade()
+    {
+        foreach (
+            var line in (BuildingLine[])
+                [Capital.Infantry, Capital.Ranged, Capital.Cavalry, Capital.HeavyInfantry, Capital.Siege]
+        )
+        foreach (var (before, after) in line.Stages.Zip(line.Stages.Skip(1)))
+        {
+            var (then, now) = (Jobs(before).Single().Duration.ToTimeSpan(), Jobs(after).Single().Duration.ToTimeSpan());
+            Assert.True(now <= then, $"{after.Id} trains in {now}, where {before.Id} took {then}.");
+        }
+    }
 }

@@ -72,13 +72,20 @@ internal static class Abilities
             }
         );
 
+    /// <summary>How long a squad trains, in every age.</summary>
+    public const int TrainingSeconds = 30;
+
+    /// <summary>
+    /// A later age's squad is stronger and asks for more food, in the same time: an upgraded barracks that took three
+    /// times as long read as a fault, and trained less of an army in an hour than the one before it.
+    /// </summary>
     public static IEnumerable<IMessage> Trains(Stage stage, UnitKind kind) =>
         [
             new ProductionComponentDTO
             {
                 Id = $"{stage.Id}_Training",
                 Type = ProductionType.Unit,
-                Duration = Seconds(30 * Curves.Patience(stage.Age)),
+                Duration = Seconds(TrainingSeconds),
                 SkipPricePerMinute = SkipPricePerMinute,
                 ProducedUnits = { [kind.IdIn(stage.Age)] = kind.SquadSize },
                 ResourceChangesOnStart = { Price(Currencies.Food, Curves.Tidy(FoodPerSquad * stage.Wealth)) },

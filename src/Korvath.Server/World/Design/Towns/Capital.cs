@@ -32,8 +32,12 @@ public static class Capital
     public static BuildingLine CropFarm { get; } =
         Farm("cropFarm", width: 3, Ages.Dawn, workers: 1, rate: 40, price: 30);
 
+    /// <summary>
+    /// What two crop farms of its age grow, on their two workers and less land: at 90 a minute one outgrew three of the
+    /// crop farms that a player held as it opened, and the Bronze Age's food piled up with nothing left to wait for.
+    /// </summary>
     public static BuildingLine AnimalFarm { get; } =
-        Farm("animalFarm", width: 4, Ages.Stone, workers: 2, rate: 90, price: 120);
+        Farm("animalFarm", width: 4, Ages.Stone, workers: 2, rate: 80, price: 120);
 
     public static BuildingLine SmallCulture { get; } = Culture("smallCulture", size: 1, share: 0.25, price: 30);
 
