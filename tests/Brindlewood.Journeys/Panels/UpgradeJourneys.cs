@@ -178,6 +178,7 @@ public sealed class UpgradeJourneys
         game.Run(1);
         game.Click("UpgradeTabView");
         game.Run(1);
+        game.Picture("upgrade-tab-barracks");
         game.Click("ActionButton");
         game.Run(1);
         game.Restart();

@@ -100,6 +100,7 @@ public sealed class QuestPaymentJourneys
         );
         Harvest(40);
         game.Run(0.5f);
+        game.Picture("quest-payment-picker-after-harvest");
         Assert.True(game.Sees(Picker), "The harvest closed the picker.");
         game.Click($"{Picker}/investButton");
         game.Run(1);
