@@ -1,5 +1,6 @@
 using Korvath.Game.Features.Events;
 using Korvath.Game.Features.Events.Chests;
+using Korvath.Game.Features.Questlines;
 using Korvath.Game.Features.Rewards;
 using Korvath.Game.Features.SeasonPass;
 using Korvath.Game.Features.Tutorials.Restrictions;
@@ -205,6 +206,45 @@ public sealed class ChestEventJourneys
         game.Picture("questlines-two-events-1024");
         Quests.QuestlineJourneys.MarksStandClearOfNames(game);
     }
+
+    [Fact]
+    public void The_questline_s_bar_on_the_chest_panel_shows_the_quests_done_since_it_was_last_open()
+    {
+        using var game = Journey.Start(WithEvents);
+        var chestEvent = Running(game);
+        OpenPanel(game, chestEvent);
+        Assert.Equal(0, QuestlineBar(game));
+        game.Press(Korvath.Engine.Input.Key.Escape);
+        game.WaitUntil(() => !game.Sees("ChestEventPanel"), what: "the panel closed");
+
+        // The first of the event's three quests is done while the panel is shut.
+        var id = Korvath.Server.World.Design.Events.EventQuestlines.IdOf(chestEvent.DefinitionId);
+        Korvath.Generated.Protobuf.QuestlineDTO? advanced = null;
+        game.Server.Act(
+            game.PlayerId,
+            call =>
+            {
+                var questline = call.State.Find<Korvath.Generated.Protobuf.QuestlineDTO>(id)!;
+                questline.State = Korvath.Generated.Protobuf.QuestlineState.Accepted;
+                questline.QuestComponentId = $"{id}_Quest2";
+                advanced = questline.Clone();
+            }
+        );
+        game.Push(new Korvath.Generated.Protobuf.QuestlinesDTO { Questlines = { advanced! } });
+        game.WaitUntil(
+            () => game.Get<IQuestlineDataProvider>().GetQuestline(id)?.ActiveQuestOrder == 2,
+            what: "the second quest"
+        );
+
+        OpenPanel(game, chestEvent);
+        Assert.Equal(1, QuestlineBar(game));
+    }
+
+    private static float QuestlineBar(Journey game) =>
+        game.Find("ChestEventPanel")
+            .GetInChildren<Korvath.Game.Ui.Panels.Questlines.EventQuestlinesProgressBarChunkView>()!
+            .Owner.GetInChildren<Korvath.Engine.Ui.Slider>()!
+            .Value;
 
     private static IInGameEvent Running(Journey game) =>
         game.Get<IInGameEventDataProvider>().GetActiveEvent<ChestEventVO>()

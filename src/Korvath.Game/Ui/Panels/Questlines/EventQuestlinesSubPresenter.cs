@@ -24,7 +24,6 @@ public sealed class EventQuestlinesSubPresenter : UiBehaviour
 
     private EventQuestlinesProgressBarChunkView progressBarViewInstance = null!;
     private ComponentPool<EventQuestlinesProgressBarChunkView> progressBarPool = null!;
-    private string eventId = "";
 
     public static Element Standard =>
         Widget<EventQuestlinesSubPresenter>(view =>
@@ -38,15 +37,14 @@ public sealed class EventQuestlinesSubPresenter : UiBehaviour
 
     protected override void OnCreated() => progressBarPool = new(progressBarViewInstance);
 
-    /// <summary>Shown again for the same event, the segments stay as they were.</summary>
+    /// <summary>
+    /// Lays the segments out anew at every opening, also for the event shown last: the panel lives on between
+    /// openings, and the quests done meanwhile must show.
+    /// </summary>
     public void Open(IEventWithQuestline eventWithQuestline)
     {
         Owner.SetActive(true);
-        if (eventWithQuestline.DefinitionId == eventId)
-            return;
-
         progressBarPool.ReturnAllPooledObjects();
-        eventId = eventWithQuestline.DefinitionId;
         foreach (
             var definition in questlineDataProvider
                 .GetQuestsForEvent(eventWithQuestline)
