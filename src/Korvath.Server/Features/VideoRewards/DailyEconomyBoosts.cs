@@ -58,7 +58,8 @@ public sealed class DailyEconomyBoosts : IFeature
     public static void TurnTheDay(GameCall call, DateTime today)
     {
         var chain = ChainOf(call);
-        if (chain.Day < today && chain.Boosts.Count > 0)
+        // By the date, as the videos' counts: a chain kept from midnight lasts until the world's next turn.
+        if (chain.Day.Date < today.Date && chain.Boosts.Count > 0)
             Clear(call);
         chain.Day = today;
     }

@@ -173,7 +173,11 @@ public sealed class VideoRewardFeature : IFeature
         }
     }
 
-    /// <summary>As the world's day turns the day's counts start again, and the day's boosts go.</summary>
+    /// <summary>
+    /// As the world's day turns the day's counts start again, and the day's boosts go. A day is told by its date, which
+    /// a day kept from midnight, as a game saved before the world's day turned at its own hour, shares with the world's
+    /// day that began four hours later: its counts last until the next turn.
+    /// </summary>
     private static void TurnTheDay(GameCall call)
     {
         var today = WorldDay.StartOf(call.Now);
@@ -181,7 +185,7 @@ public sealed class VideoRewardFeature : IFeature
         foreach (var definition in VideoPlacements.All)
         {
             var record = RecordOf(call, definition);
-            if (record.TodayStartedAt >= today)
+            if (record.TodayStartedAt.Date >= today.Date)
                 continue;
             turned |= record.TodayStartedAt != DateTime.MinValue;
             (record.WatchedToday, record.TodayStartedAt) = (0, today);

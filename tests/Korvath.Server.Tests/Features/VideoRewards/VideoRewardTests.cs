@@ -151,4 +151,30 @@ public sealed class VideoRewardTests : IDisposable
         Assert.Single(turned.Content.OfType<DailyEconomyBoostsCleanedPushDTO>());
         Assert.Empty(game.Call(RequestMapping.Startup()).One<DailyEconomyBoostsResponse>().Boosts);
     }
+
+    /// <summary>
+    /// A game saved while the days turned at midnight keeps the day's counts and boosts as the world's day takes over:
+    /// what was watched in the evening still counts until the next turn, and goes with it.
+    /// </summary>
+    [Fact]
+    public void A_day_s_videos_and_boosts_saved_under_midnight_days_last_until_the_world_s_day_turns()
+    {
+        var evening = game.Clock.GetUtcNow().UtcDateTime.Date.AddHours(23.4);
+        game.Clock.Advance(evening - game.Clock.GetUtcNow().UtcDateTime);
+        Watch(Offered(VideoPlacements.ResearchPoints).ActiveVideo.Id);
+        Watch(Offered(VideoPlacements.DailyEconomyBoost).ActiveVideo.Id);
+        game.Arrange(call =>
+        {
+            foreach (var definition in VideoPlacements.All)
+                call.State.Get<VideoPlacementRecord>(definition.DefinitionId).TodayStartedAt = evening.Date;
+            call.State.Get<DailyBoostChain>().Day = evening.Date;
+        });
+        game.Clock.Advance(TimeSpan.FromMinutes(20));
+        Assert.Equal(1, Offered(VideoPlacements.ResearchPoints).RemainingToday);
+        Assert.Single(game.Call(RequestMapping.Startup()).One<DailyEconomyBoostsResponse>().Boosts);
+
+        game.Clock.Advance(WorldDay.NextTurn(evening) - game.Clock.GetUtcNow().UtcDateTime + TimeSpan.FromMinutes(1));
+        Assert.Equal(2, Offered(VideoPlacements.ResearchPoints).RemainingToday);
+        Assert.Empty(game.Call(RequestMapping.Startup()).One<DailyEconomyBoostsResponse>().Boosts);
+    }
 }
