@@ -1,3 +1,5 @@
+using Korvath.Server.Features.Players;
+
 namespace Korvath.Server.Tests.Features;
 
 public sealed class PlayerTests
@@ -18,6 +20,25 @@ public sealed class PlayerTests
 
         Assert.Equal(error, reply.Errors.Cast<PlayerNameError?>().SingleOrDefault());
         Assert.Equal(error is null, game.Read(call => call.Player.DisplayName == name));
+    }
+
+    [Theory]
+    [InlineData("de_DE", true)]
+    [InlineData("Unknown", true)]
+    [InlineData("", false)]
+    [InlineData("Klingon", false)]
+    [InlineData("de_DE<b>", false)]
+    public void Only_a_language_is_kept_as_the_player_s_language_that_others_read_on_his_card(string locale, bool kept)
+    {
+        using var game = new ServerFixture();
+        var change = RequestMapping.PlayerLocale(new() { Locale = locale });
+
+        if (kept)
+            game.Call(change);
+        else
+            game.Refused(change);
+
+        Assert.Equal(kept ? locale : "en_DK", game.Read(call => PlayerFeature.InfoOf(call).Locale));
     }
 
     [Fact]

@@ -1,4 +1,3 @@
-using System.Text.RegularExpressions;
 using Korvath.Rules.Texts;
 using Korvath.Server.Features.Texts;
 using Korvath.Server.World.Design.Roster;
@@ -6,7 +5,7 @@ using Korvath.Server.World.Design.Roster;
 namespace Korvath.Server.Features.Alliances;
 
 /// <summary>What an alliance's settings must be, as the client checks them before it sends them.</summary>
-public static partial class AllianceSettingsCheck
+public static class AllianceSettingsCheck
 {
     /// <summary>Refuses settings that the client would not have sent; returns the name as it is kept.</summary>
     public static string Check(GameCall call, AllianceChangeSettingsRequest? settings, AllianceRecord? own)
@@ -24,10 +23,7 @@ public static partial class AllianceSettingsCheck
         Refusal.Unless(!TextRules.PosesAsStaff(name), "An alliance's name may not pose as the game's staff.");
         Refusal.Unless(!IsTaken(call, name, own), $"There is an alliance called {name} already.");
         Refusal.Unless(TextLimits.AllianceDescription.Allows(settings.Description), "The description is too long.");
-        Refusal.Unless(
-            settings.Locale == Guilds.UnknownLocale || LocaleName().IsMatch(settings.Locale),
-            $"'{settings.Locale}' is no language."
-        );
+        Refusal.Unless(TextRules.IsLocaleName(settings.Locale), $"'{settings.Locale}' is no language.");
         Refusal.Unless(Enum.IsDefined(settings.Admission), "There is no such admission.");
         Refusal.Unless(
             settings.IconId is >= 0 and < Guilds.Symbols && settings.CrestId is >= 0 and < Guilds.Crests,
@@ -52,7 +48,4 @@ public static partial class AllianceSettingsCheck
         alliance.IconId = settings.IconId;
         alliance.CrestId = settings.CrestId;
     }
-
-    [GeneratedRegex("^[a-z]{2}_[A-Z]{2}$")]
-    private static partial Regex LocaleName();
 }

@@ -91,6 +91,7 @@ public sealed class PlayerFeature : IFeature
 
     private static void ChangeLocale(GameCall call, ChangeLocaleRequest request)
     {
+        Refusal.Unless(TextRules.IsLocaleName(request.Locale), $"'{request.Locale}' is no language.");
         call.State.Get<Language>().Locale = request.Locale;
         call.Send(new LocaChangeResponse());
     }

@@ -21,6 +21,16 @@ public static partial class TextRules
 
     public static bool PosesAsStaff(string name) => StaffTitle().IsMatch(name);
 
+    /// <summary>
+    /// A language as the client names it: a language and a region joined by an underscore, such as "de_DE", or
+    /// "Unknown" for any language. Others read it on every card of the player or the alliance.
+    /// </summary>
+    public static bool IsLocaleName(string locale) =>
+        locale == World.Design.Roster.Guilds.UnknownLocale || LocaleName().IsMatch(locale);
+
+    [GeneratedRegex("^[a-z]{2}_[A-Z]{2}$")]
+    private static partial Regex LocaleName();
+
     [GeneratedRegex(@"\b(admin|administrator|moderator)\b", RegexOptions.IgnoreCase)]
     private static partial Regex StaffTitle();
 }
