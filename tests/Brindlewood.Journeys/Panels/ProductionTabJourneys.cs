@@ -162,6 +162,68 @@ public sealed class ProductionTabJourneys
         Assert.True(game.Get<IUnitDataProvider>().GetUnitAmountInBuilding(barracks.Id) > before);
     }
 
+    [Theory]
+    [InlineData(1024, 576)]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void The_running_squad_stays_under_the_pointer_when_the_squad_before_it_joins_the_army(int width, int height)
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        // An empty barracks, with room for two squads.
+        game.Server.Act(
+            game.PlayerId,
+            call =>
+            {
+                foreach (
+                    var squad in call
+                        .State.All<UnitSquadDTO>()
+                        .Where(squad => squad.UnitDefinitionId.EndsWith("_Infantry"))
+                )
+                    squad.Amount = 0;
+            }
+        );
+        game.Restart();
+        game.Do(() => game.Runtime.Screen.Resize(new Vector2Int(width, height)));
+        game.Run(1);
+        var barracks = game.Building("barracks");
+        game.Click(barracks);
+        game.Run(1);
+        game.Drag(game.ScreenPointOf("WorkerProductionButton0"), game.ScreenPointOf("UnitProductionView_0"));
+        game.Run(1);
+        game.Drag(game.ScreenPointOf("WorkerProductionButton0"), game.ScreenPointOf("UnitProductionView_1"));
+        game.Run(1);
+        var squads = game.Current(barracks).GetActiveProductions().OfType<UnitProductionVO>().ToList();
+        Assert.Equal(2, squads.Count);
+        var slot = game.Find("UnitProductionView_0").Rect().ScreenRect;
+        game.MoveTo(slot.Center);
+        game.Run(0.5f);
+        game.Picture($"production-barracks-two-squads-{width}");
+
+        // The first squad ends with the pointer on it, and the second runs in the first slot, where the first stood.
+        game.SkipTime(squads[0].Definition.Duration + TimeSpan.FromSeconds(1));
+        game.Run(1);
+        game.Picture($"production-barracks-next-squad-{width}");
+        Assert.Single(
+            game.Current(barracks).GetActiveProductions().OfType<UnitProductionVO>(),
+            squad => squad.IsRunning
+        );
+        var now = game.Find("UnitProductionView_0").Rect().ScreenRect;
+        Assert.True(
+            Vector2.Distance(slot.Center, now.Center) < 1,
+            $"The running squad moved from {slot} to {now} under the pointer."
+        );
+
+        // Once the pointer has gone, the row closes up about the squad that is left.
+        game.MoveTo(new Vector2(2, height / 2f));
+        game.Run(1);
+        game.Picture($"production-barracks-closed-up-{width}");
+        var closed = game.Find("UnitProductionView_0").Rect().ScreenRect;
+        Assert.True(
+            closed.Center.X > slot.Center.X + slot.Width / 4,
+            $"The row kept a blank place at {closed} after the pointer left."
+        );
+    }
+
     [Fact]
     public void A_squad_card_tells_its_cost_under_a_resting_pointer_and_after_a_click_until_the_pointer_leaves()
     {

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Korvath.Engine.Injection;
+using Korvath.Engine.Input;
 using Korvath.Engine.Ui;
 using Korvath.Game.Features.Cities.Selection;
 using Korvath.Game.Features.Tracking;
@@ -77,6 +78,16 @@ public sealed class UnitProductionQueuePresenter : UiBehaviour
     private ProductionComponent? productionBeingDragged;
     private IProducingEntity? buildingVO;
 
+    /// <summary>
+    /// The slot places the row keeps while the pointer is over the queue. As a squad joins the army, the squads after
+    /// it move up a slot and the row has a slot fewer; standing centred, the row would shift the running squad half a
+    /// slot under the pointer. So the places stay, the last of them blank, until the pointer leaves the queue.
+    /// </summary>
+    private int heldPlaces;
+
+    private int shownSlots;
+    private SceneObject heldPlacesSpacer = null!;
+
     /// <summary>Off on the overview's cards, which order through a button of their own.</summary>
     public bool OffersChoices { get; set; } = true;
 
@@ -125,6 +136,7 @@ public sealed class UnitProductionQueuePresenter : UiBehaviour
                     Divider().Ref(out choicesDivider),
                     Row(
                             Prototype(out unitProductionViewInstance),
+                            Stack().Named("HeldSlotPlaces").Ref(out heldPlacesSpacer).Hidden(),
                             Column(
                                     Button(
                                         out purchaseSlotButton,
@@ -155,6 +167,15 @@ public sealed class UnitProductionQueuePresenter : UiBehaviour
         if (buildingVO is not null)
             Refresh();
     }
+
+    // Once the pointer has left, the row closes up the places it kept.
+    protected override void OnUpdate()
+    {
+        if (heldPlaces > shownSlots && !IsPointerOver())
+            Refresh();
+    }
+
+    private bool IsPointerOver() => Rect.ScreenRect.Contains(InputState.Current.MousePosition);
 
     private void Bind()
     {
@@ -289,6 +310,19 @@ public sealed class UnitProductionQueuePresenter : UiBehaviour
             else
                 view.SetEmpty(index);
         }
+        HoldPlaces();
+    }
+
+    private void HoldPlaces()
+    {
+        shownSlots = unitProductionViews.Values.Count(view => view.Owner.IsActive);
+        heldPlaces = IsPointerOver() ? Math.Max(heldPlaces, shownSlots) : shownSlots;
+        var blank = heldPlaces - shownSlots;
+        heldPlacesSpacer.SetActive(blank > 0);
+        heldPlacesSpacer.SetAsLastSibling();
+        var size = heldPlacesSpacer.GetOrAdd<LayoutElement>();
+        var width = Math.Max(0, blank * (float)Extent.Large + (blank - 1) * (float)Space.Medium);
+        (size.MinWidth, size.PreferredWidth, size.FlexibleWidth, size.FlexibleHeight) = (width, width, 0, 0);
     }
 
     private static bool IsShipyard(IProducingEntity entity) =>
@@ -369,6 +403,7 @@ public sealed class UnitProductionQueuePresenter : UiBehaviour
 
     private void Reset()
     {
+        (heldPlaces, shownSlots) = (0, 0);
         unitProductionViews.Clear();
         unitProductionViewPool?.ReturnAllPooledObjects();
     }
