@@ -1,9 +1,12 @@
+using Brindlewood.Journeys.Alliances;
 using Brindlewood.Journeys.Cities;
 using Korvath.Engine.Input;
 using Korvath.Engine.Ui;
 using Korvath.Game.Features.Cities;
 using Korvath.Game.Features.City;
 using Korvath.Game.Features.City.Overlays;
+using Korvath.Game.Features.Events;
+using Korvath.Game.Features.Events.BoardGame;
 using Korvath.Game.Features.Indicators;
 using Korvath.Game.Features.Resources;
 using Korvath.Game.Features.Rewards;
@@ -12,6 +15,7 @@ using Korvath.Game.Ui;
 using Korvath.Game.Ui.Kit;
 using Korvath.Game.Ui.Panels.BottomHud;
 using Korvath.Game.Ui.Panels.EdgeIndicators;
+using Korvath.Game.Ui.Panels.Events.Access;
 using Korvath.Game.Ui.Panels.TopBar;
 using Korvath.Game.Ui.Widgets;
 using Korvath.Game.Ui.Widgets.Badges;
@@ -19,6 +23,7 @@ using Korvath.Game.Ui.Widgets.Counters;
 using Korvath.Generated.Protobuf;
 using Korvath.Modules.Ui;
 using Korvath.Server.Features.Resources;
+using Korvath.Server.World.Design.Events;
 using Korvath.Server.World.Presets;
 
 namespace Brindlewood.Journeys.Hud;
@@ -288,6 +293,41 @@ public sealed class HudJourneys
         Assert.True(covering.Count == 0, $"An edge pointer covers {string.Join(", ", covering)}.");
     }
 
+    [Theory]
+    [InlineData(1024, 576)]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void The_strip_of_three_events_covers_none_of_the_hud_s_other_buttons_counters_and_words(
+        int width,
+        int height
+    )
+    {
+        using var game = Journey.Start(Preset.Find("BronzeAge_END")!, debugTools: true);
+        game.Cheat("StartEvent", ("event", BoardGames.Regatta.Id));
+        game.WaitUntil(
+            () => game.Get<IInGameEventDataProvider>().GetActiveEvent<BoardGameEventVO>() is not null,
+            what: "the board game"
+        );
+        game.Do(() => game.Runtime.Screen.Resize(new Vector2Int(width, height)));
+        game.Run(1);
+        game.Picture($"hud-events-strip-{width}");
+
+        var buttons = game
+            .Runtime.Scenes.FindAll<EventAccessButtonView>()
+            .Where(button => button.Owner.IsActiveInHierarchy)
+            .Select(button => (button.Owner.Name, Area: button.Rect.ScreenRect))
+            .ToList();
+        Assert.Equal(3, buttons.Count);
+        var covered = buttons
+            .SelectMany(button =>
+                HudItems(game, besides: typeof(IngameEventAccessPanelPresenter))
+                    .Where(item => item.Area.Overlaps(button.Area))
+                    .Select(item => $"{button.Name} over {item.What}")
+            )
+            .ToList();
+        Assert.True(covered.Count == 0, $"The events' strip stands {string.Join(", ", covered)}.");
+    }
+
     private static IEnumerable<SceneObject> EdgePointers(Journey game) =>
         game
             .Runtime.Scenes.FindAll<IndicatorView>()
@@ -314,12 +354,13 @@ public sealed class HudJourneys
     }
 
     /// <summary>The HUD's controls, counters and words, other than the edge pointers, where they show.</summary>
-    private static IEnumerable<(string What, Rect Area)> HudItems(Journey game)
+    private static IEnumerable<(string What, Rect Area)> HudItems(Journey game, Type? besides = null)
     {
         foreach (var presenter in game.Runtime.Scenes.FindAll<UiPresenter>())
         {
             if (
                 presenter is IndicatorPanelPresenter
+                || presenter.GetType() == besides
                 || presenter is not { Canvas.Enabled: true, Owner.IsActiveInHierarchy: true, UiLayer: { } layer }
                 || (layer.UiLayerDefinition != UiLayers.Hud && layer.UiLayerDefinition != UiLayers.TopPanels)
             )

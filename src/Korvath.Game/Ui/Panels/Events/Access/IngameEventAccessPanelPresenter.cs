@@ -138,7 +138,11 @@ public sealed partial class IngameEventAccessPanelPresenter : UiPresenter<Ingame
     private long? AmountToShow(ResourceDefinition currency) =>
         IsEventsUnlocked ? resourcesDataProvider.GetResourceAmount(currency.DefinitionId) : null;
 
-    protected override void OnLateUpdate() => Alpha = BackdropShade.Next(this, Alpha);
+    protected override void OnLateUpdate()
+    {
+        Alpha = BackdropShade.Next(this, Alpha);
+        FitTheStrip();
+    }
 
     protected override void OnClosed() => Alpha = 1;
 
