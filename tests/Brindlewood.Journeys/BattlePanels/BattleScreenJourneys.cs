@@ -317,6 +317,18 @@ public sealed class BattleScreenJourneys
         Assert.True(list.HiddenSize.Y > 0, "More squads than the army's card shows at once.");
         Assert.Contains(cards, card => card.Owner.Get<BattleResultUnitCardView>()!.HealSquadPresenter.Owner.IsActive);
 
+        // The Heal all buttons close up under the last whole row, as the list stands under the army's bar.
+        var (bar, heal) = (
+            game.Find("YourArmySlider").Rect().ScreenRect,
+            game.Find("HealActionsContainer").Rect().ScreenRect
+        );
+        var shownRows = list.Viewport.ScreenRect;
+        var (above, below) = (bar.YMin - shownRows.YMax, shownRows.YMin - heal.YMax);
+        Assert.True(
+            below <= above + 1,
+            $"A band of {below} px stands between the list and Heal all, against {above} above it."
+        );
+
         // At either end of the list, each card shows whole under the list's mask or not at all.
         foreach (var end in new[] { 1f, 0f })
         {
@@ -336,6 +348,12 @@ public sealed class BattleScreenJourneys
                     )
             );
         }
+
+        // A window grown tall enough shows every row again.
+        game.Do(() => game.Runtime.Screen.Resize(new Vector2Int(width, height * 2)));
+        game.Run(1);
+        game.Picture($"battle-result-crowded-army-{width}-tall");
+        Assert.True(list.HiddenSize.Y <= 1, $"The grown list still hides {list.HiddenSize.Y} of its rows.");
     }
 
     private static void Retreat(Journey game)
