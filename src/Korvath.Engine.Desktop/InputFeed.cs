@@ -15,6 +15,7 @@ internal sealed class InputFeed
     ];
 
     private readonly InputQueue queue;
+    private readonly EngineLog log;
     private readonly Func<TimeSpan> elapsed;
     private readonly List<(KeyboardKey Native, Key Key)> heldKeys = [];
     private readonly bool[] heldButtons = new bool[Buttons.Length];
@@ -23,6 +24,9 @@ internal sealed class InputFeed
     private readonly List<string> typed = [];
     private readonly EventClock buttonClock = new();
     private Vector2? lastMouse;
+
+    /// <summary>Whether the last frame could look at the display's waiting events, and so stamp the buttons' changes.</summary>
+    private bool peeks;
     private Vector2? lastPointer;
 
     /// <summary>When the player last moved the mouse, or pressed, held or released a key or button.</summary>
@@ -33,6 +37,7 @@ internal sealed class InputFeed
     {
         this.elapsed = elapsed;
         queue = runtime.System<InputQueue>();
+        log = runtime.Log;
         runtime.System<InputState>().Clipboard = new SystemClipboard();
     }
 
@@ -74,7 +79,7 @@ internal sealed class InputFeed
     private void ReportWaitingButtons()
     {
         waitingButtons.Clear();
-        X11.PeekButtons(waitingButtons);
+        peeks = X11.PeekButtons(waitingButtons);
         var now = Now;
         foreach (var change in waitingButtons)
             buttonClock.See(change.Milliseconds, now);
@@ -109,6 +114,13 @@ internal sealed class InputFeed
 
         heldButtons[button] = isDown;
         Touch();
+        // The peek sees every change that waits when it looks; one that came in the moment between it and the window
+        // library's own read is seen only in the button's state. Such a moment can also hide a whole click, which then
+        // leaves no trace at all: this line tells that it happens.
+        if (at is null && peeks)
+            log.Info(
+                $"The {Buttons[button].Key} button went {(isDown ? "down" : "up")} unseen by the peek at the display's events."
+            );
         if (isDown)
             queue.Press(Buttons[button].Key, at ?? Now);
         else

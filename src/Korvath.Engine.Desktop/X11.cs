@@ -50,14 +50,16 @@ internal static unsafe partial class X11
     }
 
     /// <summary>Lists the button events that wait in the window's queue, and leaves them there.</summary>
-    public static void PeekButtons(List<ButtonChange> changes)
+    /// <returns>Whether the window has a display connection to look at.</returns>
+    public static bool PeekButtons(List<ButtonChange> changes)
     {
         if (glXGetCurrentDisplay() is not (not 0 and var display))
-            return;
+            return false;
 
         using var handle = new GCHandle<List<ButtonChange>>(changes);
         ButtonEvent unused;
         XCheckIfEvent(display, &unused, &Note, GCHandle<List<ButtonChange>>.ToIntPtr(handle));
+        return true;
     }
 
     /// <summary>

@@ -34,6 +34,8 @@ public sealed class PointerTests : CanvasFixture
     [InlineData("let go elsewhere", "was let go over Canvas/Box")]
     [InlineData("switched off", "did nothing: it is switched off")]
     [InlineData("locked", "did nothing: a view over it is still opening or closing")]
+    [InlineData("taken away", "was let go over nothing, after it was taken away")]
+    [InlineData("pressed beside it", "landed on Canvas/Box, which takes no press")]
     public void A_press_that_a_button_takes_and_that_clicks_nothing_says_why(string how, string said)
     {
         var button = Box(100, 100, 100, 100).Add<Button>();
@@ -42,7 +44,7 @@ public sealed class PointerTests : CanvasFixture
         var clicks = 0;
         button.Clicked += () => clicks++;
         var inside = new Vector2(110, 110);
-        Mouse.MoveTo(inside);
+        Mouse.MoveTo(how == "pressed beside it" ? elsewhere.Rect().ScreenRect.Center : inside);
         Mouse.Press();
         Host.Step();
         switch (how)
@@ -52,6 +54,14 @@ public sealed class PointerTests : CanvasFixture
                 break;
             case "switched off":
                 button.Interactable = false;
+                break;
+            case "taken away":
+                // As a list that builds its rows anew between the press and its release.
+                button.Owner.Destroy();
+                Host.Step();
+                Mouse.MoveTo(inside);
+                break;
+            case "pressed beside it":
                 break;
             default:
                 lockable.Interactable = false;

@@ -12,6 +12,7 @@ public sealed class EventSystem(Runtime runtime)
     private readonly List<UiHit> topHits = [];
     private Press lastPress;
     private Press? closingPress;
+    private string closedView = "";
 
     /// <summary>Pixels that a pressed pointer travels before it drags.</summary>
     public int DragThreshold { get; set; } = 10;
@@ -50,7 +51,7 @@ public sealed class EventSystem(Runtime runtime)
     public void CloseUnderLastPress(SceneObject view)
     {
         if (lastPress.Target?.IsWithin(view) == true && ShowsAt(lastPress.Position, view))
-            closingPress = lastPress;
+            (closingPress, closedView) = (lastPress, view.Path);
     }
 
     /// <summary>
@@ -62,6 +63,24 @@ public sealed class EventSystem(Runtime runtime)
         closingPress is { } closing
         && pressTime - closing.Time is >= 0 and < MultiClickSeconds
         && Vector2.Distance(screenPoint, closing.Position) <= RepeatedPressPixels;
+
+    /// <summary>
+    /// Whether a press going down at a point is dropped as the rest of a double click that closed a view (see
+    /// <see cref="RepeatsAClosingPress"/>); a press so dropped says so in the log, since it reaches nothing at all.
+    /// </summary>
+    public bool DropsAsAClosingRepeat(Vector2 screenPoint, double pressTime)
+    {
+        if (!RepeatsAClosingPress(screenPoint, pressTime))
+            return false;
+        var closing = closingPress!.Value;
+        runtime.Log.Info(
+            $"A press at {Describe(screenPoint)} reached nothing: it came {pressTime - closing.Time:0.00} s after the press on {closing.Target?.Path} that closed {closedView}, as the rest of a double click."
+        );
+        return true;
+    }
+
+    /// <summary>A screen point as the log names it: whole pixels from the bottom left.</summary>
+    public static string Describe(Vector2 screenPoint) => $"({screenPoint.X:0}, {screenPoint.Y:0})";
 
     /// <summary>
     /// Whether a press going down at a point is the second or third of a multiple click whose first reached something:

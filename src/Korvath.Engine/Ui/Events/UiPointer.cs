@@ -51,6 +51,13 @@ public sealed class UiPointer(EventSystem events, int pointerId, PointerButton b
 
         Event.Dragged = UiEvents.FindHandler<IDragHandler>(target);
         UiEvents.Send<IPotentialDragHandler>(Event.Dragged, handler => handler.OnPotentialDrag(Event));
+
+        // A press on what the screen shows that nothing there takes says where it landed, so that a press that went
+        // nowhere in play tells what stood over the place that the player aimed at.
+        if (target is not null && Event is { Pressed: null, Dragged: null })
+            events.Runtime.Log.Info(
+                $"A press at {EventSystem.Describe(Event.Position)} landed on {target.Path}, which takes no press."
+            );
     }
 
     public void Release()
@@ -62,11 +69,11 @@ public sealed class UiPointer(EventSystem events, int pointerId, PointerButton b
             UiEvents.Send<IPointerClickHandler>(pressed, handler => handler.OnPointerClick(Event));
         else if (Event.IsDragging)
             UiEvents.Bubble<IDropHandler>(Event.Target, handler => handler.OnDrop(Event));
-        else if (Event is { IsEligibleForClick: true, Pressed: { } missed } && missed.Get<Button>() is not null)
+        else if (Event is { IsEligibleForClick: true, Pressed: { } missed } && IsClickable(missed))
             // A press that a button took and that comes to nothing says why, so that a press that went nowhere in play
             // explains itself in the log.
             events.Runtime.Log.Info(
-                $"A press on {missed.Path} was let go over {releasedOn?.Path ?? Event.Target?.Path ?? "nothing"}, and clicked nothing."
+                $"A press on {missed.Path} was let go over {releasedOn?.Path ?? Event.Target?.Path ?? "nothing"}{(missed.IsDestroyed ? ", after it was taken away" : "")}, and clicked nothing."
             );
 
         Event.IsEligibleForClick = false;
@@ -78,6 +85,10 @@ public sealed class UiPointer(EventSystem events, int pointerId, PointerButton b
         Event.Dragged = null;
         SetDown(false);
     }
+
+    /// <summary>Whether a press on the object would click it, as a button or any other taker of clicks does.</summary>
+    private static bool IsClickable(SceneObject pressed) =>
+        pressed.IsDestroyed || pressed.Get<Button>() is not null || pressed.Get<IPointerClickHandler>() is not null;
 
     /// <summary>Ends a press without a click or a drop, as when the window loses the focus.</summary>
     public void Cancel()

@@ -84,6 +84,7 @@ public sealed class CustomInputModule : Component
     {
         if (!events.Enabled || !Runtime.App.HasFocus)
         {
+            TellPressesDropped(!events.Enabled ? "the screen takes no input now" : "the window has no focus");
             CancelAll();
             return;
         }
@@ -108,8 +109,8 @@ public sealed class CustomInputModule : Component
         {
             pointer.Hover();
             if (!isInteractable)
-                refusedTouches[touch.Id] = !events.RepeatsLastPress(touch.Position, touch.Timestamp);
-            else if (!events.RepeatsAClosingPress(touch.Position, touch.Timestamp))
+                refusedTouches[touch.Id] = TellHeldBack(pointer, touch.Timestamp);
+            else if (!events.DropsAsAClosingRepeat(touch.Position, touch.Timestamp))
                 pointer.Press(touch.Timestamp);
             return;
         }
@@ -134,10 +135,7 @@ public sealed class CustomInputModule : Component
         {
             left.Leave();
             if (input.WentDown(Key.MouseLeft))
-                (isLeftPressRefused, isLeftRefusalTold) = (
-                    true,
-                    !events.RepeatsLastPress(input.MousePosition, input.TimestampOf(Key.MouseLeft))
-                );
+                (isLeftPressRefused, isLeftRefusalTold) = (true, TellHeldBack(left, input.TimestampOf(Key.MouseLeft)));
             if (input.WentUp(Key.MouseLeft))
                 Refuse(left, isLeftPressRefused && isLeftRefusalTold);
             return;
@@ -162,7 +160,37 @@ public sealed class CustomInputModule : Component
 
     // The rest of a double click that closed a view is dropped: what the view uncovered was not aimed at.
     private bool RepeatsAClosingPress() =>
-        events.RepeatsAClosingPress(input.MousePosition, input.TimestampOf(Key.MouseLeft));
+        events.DropsAsAClosingRepeat(input.MousePosition, input.TimestampOf(Key.MouseLeft));
+
+    /// <summary>
+    /// Says in the log that a press came down where the running tutorial holds it back, and whether the player is told
+    /// so: not for the rest of a double click whose first press went through, which came with the first.
+    /// </summary>
+    /// <returns>Whether the refusal is told.</returns>
+    private bool TellHeldBack(UiPointer pointer, double pressTime)
+    {
+        var position = pointer.Event.Position;
+        var isTold = !events.RepeatsLastPress(position, pressTime);
+        Runtime.Log.Info(
+            $"A press at {EventSystem.Describe(position)} on {pointer.Event.Target?.Path} is held back by the running tutorial{(isTold ? "" : ", without a word: it repeats a press that went through")}."
+        );
+        return isTold;
+    }
+
+    /// <summary>Says in the log why the presses that came down in this frame reach nothing.</summary>
+    private void TellPressesDropped(string why)
+    {
+        foreach (var button in (Key[])[Key.MouseLeft, Key.MouseRight, Key.MouseMiddle])
+        {
+            if (input.WentDown(button))
+                Runtime.Log.Info($"A press at {EventSystem.Describe(input.MousePosition)} reached nothing: {why}.");
+        }
+        foreach (var touch in input.Touches)
+        {
+            if (touch.WentDown)
+                Runtime.Log.Info($"A touch at {EventSystem.Describe(touch.Position)} reached nothing: {why}.");
+        }
+    }
 
     private bool IsInteractable(UiPointer pointer) =>
         restrictions.IsUiObjectInteractable(pointer.Event.Target)

@@ -166,6 +166,49 @@ public sealed class CustomInputModuleTests : IDisposable
         Assert.Empty(events);
     }
 
+    /// <summary>A press that the module drops says so in the log, with the reason, since it reaches nothing at all.</summary>
+    [Theory]
+    [InlineData("unfocused", "A press at (440, 360) reached nothing: the window has no focus.")]
+    [InlineData("held back", "A press at (440, 360) on Object/build is held back by the running tutorial.")]
+    [InlineData(
+        "closing repeat",
+        "A press at (440, 360) reached nothing: it came 0.20 s after the press on Object/build that closed Object"
+    )]
+    public void A_press_that_reaches_nothing_says_why_in_the_log(string how, string said)
+    {
+        var canvas = build.Parent!;
+        var eventSystem = host.Runtime.System<EventSystem>();
+        switch (how)
+        {
+            case "unfocused":
+                host.Runtime.App.SetFocus(false);
+                break;
+            case "held back":
+                restrictions.SetRestrictionsEnabled(true);
+                break;
+            default:
+                // As a popup's button that closes it.
+                build.Require<Button>().Clicked += () =>
+                {
+                    eventSystem.CloseUnderLastPress(canvas);
+                    canvas.SetActive(false);
+                };
+                break;
+        }
+        var start = host.Runtime.Time.UnscaledElapsed;
+        input.MoveMouse(OnBuild);
+        foreach (var at in how == "closing repeat" ? (double[])[0, 0.2] : [0])
+        {
+            input.Press(Key.MouseLeft, start + at);
+            input.Release(Key.MouseLeft, start + at + 0.05);
+        }
+        host.Step(4);
+
+        Assert.Equal(how == "closing repeat" ? ["build"] : [], events.Where(e => e != "refused"));
+        var line = Assert.Single(host.Log, entry => entry.Message.StartsWith(said, StringComparison.Ordinal));
+        Assert.Equal(LogSeverity.Info, line.Severity);
+    }
+
     [Fact]
     public void A_held_arrow_moves_once_and_repeats_after_a_delay()
     {
