@@ -253,6 +253,40 @@ public sealed class PartNegotiationJourneys
         Assert.Equal(2, Chosen(game));
     }
 
+    /// <summary>
+    /// The start hint stands over the negotiators, not over the gift tiles: a press on a tile while it stands gives that
+    /// gift to the first negotiator, as it would once the hint has gone, and the gifts after it go one negotiator on each.
+    /// </summary>
+    [Theory]
+    [InlineData(1f / 64)]
+    [InlineData(0.25f)]
+    public void A_press_on_a_gift_tile_while_the_start_hint_stands_gives_that_gift(float frameSeconds)
+    {
+        using var game = Journey.Start(Presets.StoneAge);
+        game.OpenRegionPart(Flintwood);
+        game.Click("BattlePopup/NegotiationButton");
+        game.Find(NegotiationPlay.StartHint);
+        game.Run(1);
+        Assert.True(game.Sees(NegotiationPlay.StartHint));
+        game.Picture("negotiation-start-hint");
+        var gifts = game.Gifts();
+        var tile = game.Find($"GiftListView/{gifts[0]}").Require<UiRect>().ScreenRect.Center;
+
+        game.Host.FrameSeconds = frameSeconds;
+        var input = game.Runtime.System<InputQueue>();
+        input.MoveMouse(tile);
+        input.Press(Key.MouseLeft);
+        input.Release(Key.MouseLeft);
+        game.Host.Step(3);
+        game.Host.FrameSeconds = 1f / 64;
+        game.Run(0.5f);
+
+        Assert.Equal(gifts[0], game.Get<INegotiationGameDataProvider>().GetOffer(0)?.GiftId);
+        Assert.False(game.Sees(NegotiationPlay.StartHint), "The hint stands on after the player has begun.");
+        game.Offer(gifts[1]);
+        Assert.Equal(gifts[1], game.Get<INegotiationGameDataProvider>().GetOffer(1)?.GiftId);
+    }
+
     /// <summary>The server's word on the game that fills no slot, as after a turn item, leaves the chosen negotiator be.</summary>
     [Fact]
     public void An_update_of_the_game_leaves_the_chosen_negotiator_chosen()

@@ -439,6 +439,8 @@ public abstract partial class NegotiationGamePresenter : AnimatedUiPresenter
 
     private void OnSlotSelected(int slot)
     {
+        // The player has begun: the hint on how to play has done its work.
+        negotiationStartCallToAction.DisableView();
         if (viewState == NegotiationViewState.TurnSubmitted)
             return;
         if (IsComplete(slot))
@@ -454,6 +456,7 @@ public abstract partial class NegotiationGamePresenter : AnimatedUiPresenter
 
     private void OnGiftSelected(string giftId)
     {
+        negotiationStartCallToAction.DisableView();
         if (viewState == NegotiationViewState.TurnSubmitted || currentState is not { } game)
             return;
         var slot = selectedOfferSlotIndex;
