@@ -122,6 +122,32 @@ public sealed class MainTutorialJourneys
         Assert.Equal(firstVisit, game.Sees("InfoTabView"));
     }
 
+    /// <summary>
+    /// A double click on the farm that the guide asks for: the first press opens its panel, and the second lands on the
+    /// panel as it opens, where the guide holds back what it does not ask for. It came with the first, and gets no word.
+    /// </summary>
+    [Theory]
+    [InlineData(1f / 64)]
+    [InlineData(0.2f)]
+    public void The_rest_of_a_double_click_on_the_farm_that_the_guide_asks_for_is_not_scolded(float frameSeconds)
+    {
+        using var game = Journey.StartAsNewcomer();
+        var newcomer = new Newcomer(game);
+        newcomer.Follow(until: () =>
+            game.Sees(Loca.GetText("Base.Tutorial.Main.SelectFarm")) && newcomer.HandPath.Count == 1
+        );
+        var hints = game.Record<FloatingTextMessages.SpawnFloatingTextMessage>();
+
+        game.Host.FrameSeconds = frameSeconds;
+        game.QueueDoubleClick(newcomer.HandPath[0]);
+        game.Host.Step(6);
+        game.Host.FrameSeconds = 1f / 64;
+        game.Run(StepSeconds);
+
+        Assert.True(game.Sees("BuildingContextPanel"));
+        Assert.Empty(hints.Select(hint => hint.Text));
+    }
+
     [Fact]
     public void A_key_or_the_wheel_that_the_guide_holds_back_gets_its_word_and_the_key_of_what_it_asks_for_works()
     {

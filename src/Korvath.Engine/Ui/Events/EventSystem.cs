@@ -10,7 +10,7 @@ public sealed class EventSystem(Runtime runtime)
     public const float RepeatedPressPixels = 20;
 
     private readonly List<UiHit> topHits = [];
-    private Press lastPress;
+    private Press? lastPress;
     private Press? closingPress;
     private string closedView = "";
 
@@ -50,8 +50,8 @@ public sealed class EventSystem(Runtime runtime)
     /// </summary>
     public void CloseUnderLastPress(SceneObject view)
     {
-        if (lastPress.Target?.IsWithin(view) == true && ShowsAt(lastPress.Position, view))
-            (closingPress, closedView) = (lastPress, view.Path);
+        if (lastPress is { Target: { } target } last && target.IsWithin(view) && ShowsAt(last.Position, view))
+            (closingPress, closedView) = (last, view.Path);
     }
 
     /// <summary>
@@ -83,14 +83,15 @@ public sealed class EventSystem(Runtime runtime)
     public static string Describe(Vector2 screenPoint) => $"({screenPoint.X:0}, {screenPoint.Y:0})";
 
     /// <summary>
-    /// Whether a press going down at a point is the second or third of a multiple click whose first reached something:
-    /// it came with the first, and what it lands on now may be what the first press brought up.
+    /// Whether a press going down at a point is the second or third of a multiple click whose first went through, to
+    /// the screen or to the world beneath it: it came with the first, and what it lands on now may be what the first
+    /// press brought up, as a building's panel that a press on the building opened.
     /// </summary>
     /// <param name="pressTime">When the press happened, on the clock of the presses' own times.</param>
     public bool RepeatsLastPress(Vector2 screenPoint, double pressTime) =>
-        lastPress.Target is not null
-        && pressTime - lastPress.Time is >= 0 and < MultiClickSeconds
-        && Vector2.Distance(screenPoint, lastPress.Position) <= RepeatedPressPixels;
+        lastPress is { } last
+        && pressTime - last.Time is >= 0 and < MultiClickSeconds
+        && Vector2.Distance(screenPoint, last.Position) <= RepeatedPressPixels;
 
     internal void NotePress(Vector2 screenPoint, double pressTime, SceneObject? target) =>
         lastPress = new Press(screenPoint, pressTime, target);

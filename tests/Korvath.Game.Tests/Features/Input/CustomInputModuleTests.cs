@@ -88,6 +88,39 @@ public sealed class CustomInputModuleTests : IDisposable
         Assert.Equal(isTold ? ["build", "refused"] : ["build"], events);
     }
 
+    // A press on the world that brings up a panel under the pointer, as a press on a building opens its panel: the
+    // rest of its double click lands on the panel, where the tutorial holds it back without a word.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_rest_of_a_double_click_on_the_world_is_refused_without_a_word(bool byTouch)
+    {
+        restrictions.SetRestrictionsEnabled(true);
+        var panel = build.Parent!.Children.Single(child => child.Name == "sell");
+        panel.SetActive(false);
+        var start = host.Runtime.Time.UnscaledElapsed;
+        foreach (var at in (double[])[0, 0.09])
+        {
+            if (byTouch)
+            {
+                input.TouchDown(0, OnSell, start + at);
+                input.TouchUp(0, start + at + 0.03);
+            }
+            else
+            {
+                input.MoveMouse(OnSell);
+                input.Press(Key.MouseLeft, start + at);
+                input.Release(Key.MouseLeft, start + at + 0.03);
+            }
+            host.Step(2);
+            panel.SetActive(true);
+        }
+        host.Step(2);
+
+        Assert.Empty(events);
+        Assert.Contains(host.Log, entry => entry.Message.Contains("without a word", StringComparison.Ordinal));
+    }
+
     // At two frames a second, a quick drag's move and its release arrive in one frame: the drag begins there, reaches
     // the target as a drag, and drops onto it, whatever the frame rate.
     [Theory]
