@@ -132,6 +132,50 @@ public sealed class RewardJourneys
         game.Click("ButtonBuildmenu");
     }
 
+    /// <summary>
+    /// A double click that takes the rewards on ends at what its first press did: the second neither skips the card
+    /// that the first brought up unseen, nor, once Continue has closed the rewards, reaches the quests beneath them.
+    /// </summary>
+    [Theory]
+    [InlineData(1f / 64, 0.2)]
+    [InlineData(0.2f, 0.4)]
+    public void A_double_click_on_the_rewards_goes_one_step_on(float frameSeconds, double gap)
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        game.Publish(
+            new RewardMessages.ShowReceivedRewards(
+                [
+                    Resource(game, "coins", 1500),
+                    new UnlockBuilding { BuildingDefinitionId = game.Building("smallHome").DefinitionId },
+                    Resource(game, "premium", 5),
+                ],
+                RewardChestAnimation.DefaultChest
+            )
+        );
+        game.Find("BigItemView/1,500");
+        game.Run(0.5f);
+        Input.PopupPressJourneys.SlowDoubleClick(game, Backdrop(game), frameSeconds, gap);
+        game.Run(0.5f);
+        Assert.True(game.Sees("BigItemView/Ready to be built"), "The second press skipped a card unseen.");
+
+        game.Click(Backdrop(game));
+        game.Click(Backdrop(game));
+        game.Click("ContinueButton");
+        game.Run(1);
+        game.Click("QuestButton");
+        game.Run(1);
+        Assert.True(game.Sees("QuestlinesPanel"));
+        game.Publish(
+            new RewardMessages.ShowReceivedRewards([Resource(game, "coins", 250), Resource(game, "food", 77)])
+        );
+        game.Find("ContinueButton");
+        game.Run(1);
+        Input.PopupPressJourneys.SlowDoubleClick(game, game.ScreenPointOf("ContinueButton"), frameSeconds, gap);
+        game.Run(1);
+        Assert.False(game.Sees("RewardPanel"));
+        Assert.True(game.Sees("QuestlinesPanel"), "The second press on Continue reached the quests beneath.");
+    }
+
     [Fact]
     public void Escape_takes_the_rewards_on_as_a_click_does()
     {

@@ -47,7 +47,13 @@ public sealed partial class RewardPanelPresenter : UiPresenter<RewardPanelUiData
             uiService.SetLayerVisible(layer, visible);
     }
 
-    public void OnPointerClick(PointerEvent pointer) => OnClicked();
+    public void OnPointerClick(PointerEvent pointer)
+    {
+        // Each press that takes the rewards on ends what it pressed, as a close does: the rest of its double click was
+        // aimed at the card that went, not at the one that it brought up unseen.
+        Runtime.System<EventSystem>().CloseUnderLastPress(Owner);
+        OnClicked();
+    }
 
     protected override void OnLoaded() => continueButton.Clicked += OnClicked;
 
