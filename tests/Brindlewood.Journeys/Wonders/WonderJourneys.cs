@@ -254,6 +254,25 @@ public sealed class WonderJourneys
     }
 
     [Fact]
+    public void A_squad_the_war_camp_cannot_pay_for_is_offered_for_premium_as_a_wonder_s_recruitment()
+    {
+        using var game = Journey.Start(Wondering);
+        game.OwnAndPlaceInFirstCapitalSlot(Camp);
+        game.Server.Act(game.PlayerId, call => call.SetAmount(Currencies.Food, 0));
+        game.Restart();
+        var offers = game.Record<Korvath.Game.Ui.ShopUiMessages.ShowNotEnoughResourcesMessage>();
+
+        game.ClickWonder(game.Get<IWondersReworkDataProvider>().Get(Camp)!);
+        game.Find("UnitProductionView_0");
+        game.Run(1);
+        game.Drag(game.ScreenPointOf("WorkerProductionButton0"), game.ScreenPointOf("UnitProductionView_0"));
+        game.WaitUntil(() => offers.Count > 0, what: "the offer of the missing food");
+
+        var feature = Assert.Single(offers).PremiumFeature;
+        Assert.Equal(("wonders", "recruitment_resources_buy"), (feature.FeatureMainType, feature.FeatureSubType));
+    }
+
+    [Fact]
     public void Swapping_out_a_training_unit_wonder_asks_first_and_stops_the_training()
     {
         const string Granary = "Wonder_GreatGranary";

@@ -8,6 +8,7 @@ using Korvath.Game.Features.Tracking.PremiumSpend;
 using Korvath.Game.Features.TradingCultures;
 using Korvath.Game.Features.Tutorials.SceneItems;
 using Korvath.Game.Features.Units;
+using Korvath.Game.Features.Wonders;
 using Korvath.Game.Features.Workers;
 using Korvath.Game.Ui.Kit;
 using Korvath.Game.Ui.Widgets;
@@ -461,7 +462,9 @@ public sealed class WorkerProductionsPresenter : UiBehaviour
                 : productions.CalculateInvestedPremiumForQueuedWorkerProductions()
         ).Values.Sum(perResource => perResource.Values.Sum());
         var feature = new PremiumFeature(
-            isUnitEntity ? MainTypeOf(entity) : entity.CityDefinitionId,
+            entity is WonderReworkVO ? PremiumSpendAttemptWonderFeatures.MainType.Wonders
+                : isUnitEntity ? MainTypeOf(entity)
+                : entity.CityDefinitionId,
             isUnitEntity
                 ? PremiumSpendAttemptCityFeatures.SubType.RecruitmentResourcesBuy
                 : PremiumSpendAttemptCityFeatures.SubType.ProductionResourcesBuy,
