@@ -16,7 +16,7 @@ public interface IOpenUiDataProvider : IActiveUiProvider
 
     /// <summary>
     /// The popups in sight that were opened over the newest reward view that is shown, oldest first; without one, all
-    /// those in sight.
+    /// those in sight. Those on their way out are gone already: a press made as one closes is meant for what it uncovers.
     /// </summary>
     IReadOnlyList<(IUiDefinition View, UiLayerDefinition Layer)> PopupsOverReward { get; }
 

@@ -15,6 +15,7 @@ public sealed class OpenUiDataProvider(IUiService uiService, ISupportServiceHand
     // When each of the open views opened, in the same order, on one count with the steps' openings.
     private readonly List<long> viewOpenings = [];
     private readonly List<(IBackStep Step, long Opening)> backSteps = [];
+    private readonly List<(IUiDefinition View, UiLayerDefinition Layer)> closingViews = [];
     private long openings;
 
     public IReadOnlyList<(IUiDefinition View, UiLayerDefinition Layer)> OpenPopups => openViews.FindAll(IsPopup);
@@ -29,6 +30,7 @@ public sealed class OpenUiDataProvider(IUiService uiService, ISupportServiceHand
                 .Skip(openViews.FindLastIndex(IsReward) + 1)
                 .Where(open =>
                     IsPopup(open)
+                    && !closingViews.Contains(open)
                     && uiService.IsLayerVisible(open.Layer)
                     && !uiService.IsArriving(open.View, open.Layer)
                 ),
@@ -74,6 +76,7 @@ public sealed class OpenUiDataProvider(IUiService uiService, ISupportServiceHand
     public void Initialize()
     {
         uiService.UiOpened += OnUiOpened;
+        uiService.UiClosing += OnUiClosing;
         uiService.UiClosed += OnUiClosed;
         support.OnSupportViewLoaded += OnSupportLoaded;
         support.OnSupportViewClosed += OnSupportClosed;
@@ -85,9 +88,11 @@ public sealed class OpenUiDataProvider(IUiService uiService, ISupportServiceHand
         openViews.Clear();
         viewOpenings.Clear();
         backSteps.Clear();
+        closingViews.Clear();
         IsShowingSupportTool = false;
         hub.UnsubscribeAll(this);
         uiService.UiOpened -= OnUiOpened;
+        uiService.UiClosing -= OnUiClosing;
         uiService.UiClosed -= OnUiClosed;
         support.OnSupportViewLoaded -= OnSupportLoaded;
         support.OnSupportViewClosed -= OnSupportClosed;
@@ -117,10 +122,14 @@ public sealed class OpenUiDataProvider(IUiService uiService, ISupportServiceHand
     {
         openViews.Add((view, layer));
         viewOpenings.Add(++openings);
+        closingViews.Remove((view, layer));
     }
+
+    private void OnUiClosing(IUiDefinition view, UiLayerDefinition layer) => closingViews.Add((view, layer));
 
     private void OnUiClosed(IUiDefinition view, UiLayerDefinition layer)
     {
+        closingViews.Remove((view, layer));
         var index = openViews.IndexOf((view, layer));
         if (index < 0)
             return;

@@ -50,6 +50,40 @@ public sealed class BackStepJourneys
         StepBackThrough(game, depths);
     }
 
+    /// <summary>Escape pressed while what the last one closed is still on its way out closes the one beneath.</summary>
+    [Theory]
+    [InlineData("the research tree, a technology and its points picker", 1)]
+    [InlineData("the research tree, a technology and its points picker", 4)]
+    [InlineData("the research tree, a technology and its points picker", 10)]
+    [InlineData("the quests and Deliver's picker", 1)]
+    [InlineData("the quests and Deliver's picker", 6)]
+    [InlineData("the shop and an offer's details", 2)]
+    [InlineData("the shop and an offer's details", 8)]
+    [InlineData("the menu and the settings", 8)]
+    public void Escape_pressed_as_a_view_goes_takes_one_step(string stack, int frames)
+    {
+        using var game = Start(stack);
+        var depths = Open(game, stack);
+        var input = game.Runtime.System<InputQueue>();
+
+        // Two presses a few frames apart: the second comes while what the first closed is still on its way out.
+        input.Tap(Key.Escape);
+        game.Host.Step(frames);
+        input.Tap(Key.Escape);
+        game.Run(2);
+
+        var left = depths.Count - 2;
+        for (var depth = 0; depth < depths.Count; depth++)
+        {
+            var shown = depths[depth].ShowsBeneath || depth == left - 1;
+            if (depth >= left)
+                Assert.False(depths[depth].Stands(), $"Two quick Escapes left {depths[depth].What} open.");
+            else if (shown)
+                Assert.True(depths[depth].Stands(), $"Two quick Escapes closed {depths[depth].What} too.");
+        }
+        Assert.Equal(left < 0, game.Sees("Stay"));
+    }
+
     private static Journey Start(string stack)
     {
         switch (stack)
