@@ -69,6 +69,7 @@ public sealed class KeyboardShortcutTests : IDisposable, IActiveUiProvider
     [InlineData("comes late", 0)]
     [InlineData("comes after another key", 0)]
     [InlineData("its view opens", 0)]
+    [InlineData("comes while the mouse is pressed", 0)]
     public void A_combination_that_nothing_took_waits_a_moment_for_its_shortcut(string situation, int expected)
     {
         save.Enabled = situation == "its view opens";
@@ -77,6 +78,8 @@ public sealed class KeyboardShortcutTests : IDisposable, IActiveUiProvider
         Hold(Key.LeftControl, Key.S);
         if (situation == "comes after another key")
             Hold(Key.A);
+        if (situation == "comes while the mouse is pressed")
+            InputQueue.Current.Press(Key.MouseLeft);
         host.Run(situation == "comes late" ? 0.6f : 0.2f);
         (save.Enabled, isMenuOpen) = (true, true);
         host.Step(2);
