@@ -1,3 +1,4 @@
+using Korvath.Engine.Ui;
 using Korvath.Game.Features.Events;
 using Korvath.Game.Features.Events.Merge;
 using Korvath.Game.Features.Rewards;
@@ -198,6 +199,34 @@ public sealed class MergeEventJourneys
         Assert.Equal(pottery[2].Id, Assert.Single(Items(game)).DefinitionId);
         game.Restart();
         Assert.Equal(pottery[2].Id, Assert.Single(Items(game)).DefinitionId);
+    }
+
+    [Theory]
+    [InlineData(1024, 576)]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void Selecting_an_item_moves_neither_the_board_nor_the_orders(int width, int height)
+    {
+        using var game = Journey.Start(WithEvents);
+        Put(game, (2, 0, Market.Chains[0].Items[0].Id));
+        game.Restart();
+        game.Do(() => game.Runtime.Screen.Resize(new Korvath.Engine.Vector2Int(width, height)));
+        OpenPanel(game);
+        game.Run(1);
+        var before = (Place(game, "Board"), Place(game, "MergeItemOrderPresenter"));
+
+        game.Click(Cell(game, new MergeCell(2, 0)));
+        game.Find("MergeItemTypeInfoView");
+        game.Run(1);
+        game.Picture($"merge-item-selected-{width}");
+        Assert.Equal(before, (Place(game, "Board"), Place(game, "MergeItemOrderPresenter")));
+    }
+
+    /// <summary>Where the element stands and how large it is, to the pixel.</summary>
+    private static (float, float, float, float) Place(Journey game, string name)
+    {
+        var rect = game.Find($"MergeEventPanel/{name}").Rect().ScreenRect;
+        return (MathF.Round(rect.X), MathF.Round(rect.Y), MathF.Round(rect.Width), MathF.Round(rect.Height));
     }
 
     private static MergeEventVO Running(Journey game) =>

@@ -36,6 +36,9 @@ public partial class MergeEventPanelPresenter
     private DefaultButton shopButton = null!;
     private ResourceView currencyView = null!;
     private Text descriptionText = null!;
+
+    // Faded rather than hidden under the type box, so that the row keeps its height and the orders their place.
+    private FadeGroup descriptionFade = null!;
     private ClipPlayer boardAnimation = null!;
 
     protected MergeItemTypeInfoView mergeItemTypeInfoView = null!;
@@ -51,7 +54,7 @@ public partial class MergeEventPanelPresenter
                             Row(
                                     Amount(Icon("clock"), CountdownText.Plain.Ref(out eventCountdownText)),
                                     Stack(
-                                            Caption(out descriptionText),
+                                            Caption(out descriptionText).With(out descriptionFade),
                                             MergeItemTypeInfoView.Standard.Ref(out mergeItemTypeInfoView)
                                         )
                                         .Grow(),

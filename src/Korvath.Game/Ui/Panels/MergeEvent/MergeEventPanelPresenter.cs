@@ -141,7 +141,7 @@ public partial class MergeEventPanelPresenter : InGameEventUiPresenter<MergeEven
 
         mergeItemTypeInfoView.SetMergeItem(item.Definition, configuration);
         mergeItemTypeInfoView.Owner.SetActive(true);
-        descriptionText.Owner.SetActive(false);
+        descriptionFade.Alpha = 0;
     }
 
     private void OnItemsMergeable(MergeEventMessages.ItemsMergeable message)
@@ -156,7 +156,7 @@ public partial class MergeEventPanelPresenter : InGameEventUiPresenter<MergeEven
     private void HideTypeBox()
     {
         mergeItemTypeInfoView.Owner.SetActive(false);
-        descriptionText.Owner.SetActive(true);
+        descriptionFade.Alpha = 1;
     }
 
     private void OpenItemInfo(MergeEventItemDefinition? definition)
