@@ -188,6 +188,43 @@ public sealed class BattleScreenJourneys
         AssertEveryCellIsFree(game);
     }
 
+    [Theory]
+    [InlineData(1024, 576)]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void The_start_button_stays_clear_of_the_pointer_that_put_the_last_squad_on_the_field(int width, int height)
+    {
+        using var game = OutlawCamp.Start();
+        game.Do(() => game.Runtime.Screen.Resize(new Vector2Int(width, height)));
+        var states = game.Record<EnteringStateMessage>();
+        Open(game);
+        game.WaitUntil(() => Entered(states, "BattleSetupState") && game.Sees("StartBattleButton"));
+        game.Run(3);
+        // Every squad but one stands on the field already.
+        var squads = game.Get<IUnitDataProvider>().GetUsableUnits().Where(squad => squad.Amount > 0).ToList();
+        foreach (var squad in squads.Skip(1))
+            game.Do(() => game.Get<IBattleService>().PlaceUnit(squad, requireFreeSpot: true));
+        game.Run(1);
+        var card = Setup(game)
+            .Stacks.SelectMany(stack => stack.UnitCardViews)
+            .Single(card => card.Owner.IsActiveInHierarchy);
+        var start = game.Find("StartBattleButton").Rect().ScreenRect;
+        var press = card.Rect.ScreenRect.Center;
+
+        game.Click(card.Owner);
+        game.Run(1);
+        game.Picture($"battle-setup-last-squad-{width}");
+        Assert.Equal(squads.Count, game.Get<IBattleDataProvider>().GetOwnUnits().Count);
+        var now = game.Find("StartBattleButton").Rect().ScreenRect;
+        Assert.False(now.Contains(press), $"The start button came to {now}, under the press on the card at {press}.");
+        Assert.True(MathF.Abs(now.Center.X - start.Center.X) < 1, $"The start button moved from {start} to {now}.");
+
+        // Once the pointer has gone, the bar closes up about the buttons.
+        game.MoveTo(new Vector2(2, height / 2f));
+        game.Run(1);
+        Assert.False(game.Sees("BattleSetupPanel/Strip"), "The strip's blank place stayed after the pointer left.");
+    }
+
     [Fact]
     public void A_window_that_changes_its_shape_during_the_set_up_frames_the_set_up_area_again()
     {

@@ -20,6 +20,8 @@ public sealed partial class BattleSetupPanelPresenter
     private Text callbackButtonLabel = null!;
     private DefaultButton callbackButton = null!,
         startBattleButton = null!;
+    private FadeGroup stripFade = null!;
+    private UiRect bar = null!;
 
     protected override Element Layout() =>
         View(
@@ -39,6 +41,7 @@ public sealed partial class BattleSetupPanelPresenter
                                         )
                                         .Ref(out scrollRect)
                                 )
+                                .With(out stripFade)
                                 .Ref(out strip),
                             Column(
                                     Row(
@@ -59,6 +62,7 @@ public sealed partial class BattleSetupPanelPresenter
                                 .Gap(Space.Small)
                         )
                         .Gap(Space.Medium)
+                        .Ref(out bar)
                 )
                 .Gap(Space.Small)
                 .At(Align.Bottom, Space.Medium)

@@ -1,4 +1,5 @@
 using Korvath.Engine.Injection;
+using Korvath.Engine.Input;
 using Korvath.Engine.Ui;
 using Korvath.Game.Features.Battles;
 using Korvath.Game.Features.Units;
@@ -23,6 +24,16 @@ public sealed partial class BattleSetupPanelPresenter : BattleSetupBasePanelPres
     private readonly ICitiesDataProvider cities = null!;
 
     private readonly List<StationedUnitSquadVO> stationedUnitsFromLastWave = [];
+
+    /// <summary>
+    /// The strip's width while the pointer is over the bar. As a squad goes onto the field its card leaves the strip,
+    /// and the bar, standing centred, brought Fight! in under the pointer that had pressed the card, where the rest of
+    /// a double click would start the battle. So the strip keeps its width, blank where the cards went, until the
+    /// pointer leaves the bar.
+    /// </summary>
+    private float? heldWidth;
+
+    private bool hasCards;
 
     public bool CanStart => startBattleButton.IsInteractable;
 
@@ -58,9 +69,39 @@ public sealed partial class BattleSetupPanelPresenter : BattleSetupBasePanelPres
 
     protected override void OnClearUnitCards() => stationedUnitsFromLastWave.Clear();
 
-    protected override void OnStacksShown(bool any) => strip.SetActive(any);
+    protected override void OnStacksShown(bool any) => ShowStrip(any);
 
-    protected override void OnAddUnitCards() => strip.SetActive(Stacks.Any());
+    protected override void OnAddUnitCards() => ShowStrip(Stacks.Any());
+
+    // Once the pointer has left, the bar closes up about what is left.
+    protected override void OnUpdate()
+    {
+        base.OnUpdate();
+        if (heldWidth is not null && !IsPointerOverBar())
+        {
+            heldWidth = null;
+            ApplyStrip();
+        }
+    }
+
+    private void ShowStrip(bool any)
+    {
+        if (!IsPointerOverBar())
+            heldWidth = null;
+        else if (strip.IsActive)
+            heldWidth = MathF.Max(heldWidth ?? 0, strip.Rect().Size.X);
+        hasCards = any;
+        ApplyStrip();
+    }
+
+    private void ApplyStrip()
+    {
+        strip.GetOrAdd<LayoutElement>().MinWidth = heldWidth;
+        strip.SetActive(hasCards || heldWidth is not null);
+        stripFade.Alpha = hasCards ? 1 : 0;
+    }
+
+    private bool IsPointerOverBar() => bar.ScreenRect.Contains(InputState.Current.MousePosition);
 
     protected override List<StationedUnitSquadVO> GetUnitsInBarracks() =>
         BattleData.CurrentWaveIndex > 0 ? stationedUnitsFromLastWave : Units.GetUsableUnits();
