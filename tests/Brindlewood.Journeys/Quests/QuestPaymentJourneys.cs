@@ -2,6 +2,7 @@ using Korvath.Engine.Input;
 using Korvath.Engine.Ui;
 using Korvath.Game.Features.Questlines;
 using Korvath.Game.Features.Resources;
+using Korvath.Game.Ui;
 using Korvath.Generated.Protobuf;
 using Korvath.Server.Features.Resources;
 
@@ -50,6 +51,34 @@ public sealed class QuestPaymentJourneys
         game.Click(deliver);
         game.Run(1);
         Assert.Equal(QuestlineState.Completable, QuestlineJourneys.Questline(game).State);
+    }
+
+    /// <summary>
+    /// A double click on the picker's Put in pays once and ends with the picker: the rest of it reaches nothing that the
+    /// picker uncovered, as the chapter's chest beneath.
+    /// </summary>
+    [Theory]
+    [InlineData(1f / 64, 0.12)]
+    [InlineData(0.2f, 0.3)]
+    public void A_double_click_on_put_in_pays_once_and_opens_nothing_beneath(float frameSeconds, double gap)
+    {
+        using var game = Journey.Start(Presets.StoneAge);
+        game.Server.Act(game.PlayerId, call => QuestlineJourneys.AtTheFeast(call, QuestlineState.Accepted));
+        game.Restart();
+        game.Click("QuestButton");
+        game.Run(1);
+        game.Click($"{QuestlineJourneys.FirstFire}/Task0/payButton");
+        game.Run(0.5f);
+        var food = game.Amount("food");
+        var popups = game.Get<IOpenUiDataProvider>().OpenPopups.Count;
+
+        Input.PopupPressJourneys.SlowDoubleClick(game, game.ScreenPointOf($"{Picker}/investButton"), frameSeconds, gap);
+        game.Run(1);
+
+        Assert.Equal(food - 60, game.Amount("food"));
+        Assert.False(game.Sees(Picker));
+        Assert.False(game.Sees("GenericTooltip"), "The second press opened a preview beneath the picker.");
+        Assert.Equal(popups, game.Get<IOpenUiDataProvider>().OpenPopups.Count);
     }
 
     /// <summary>

@@ -48,9 +48,16 @@ public sealed class EventSystem(Runtime runtime)
     /// shows, the rest of a double click there reaches nothing: it was aimed at the view, and what lies beneath may not
     /// have been in sight. A press on an area that draws nothing was aimed at what shows through it, and is not held.
     /// </summary>
-    public void CloseUnderLastPress(SceneObject view)
+    public void CloseUnderLastPress(SceneObject view) => CloseUnderLastPress(view, wasShown: false);
+
+    /// <param name="wasShown">Whether the view is known to have shown something at the press, as one already put away.</param>
+    internal void CloseUnderLastPress(SceneObject view, bool wasShown)
     {
-        if (lastPress is { Target: { } target } last && target.IsWithin(view) && ShowsAt(last.Position, view))
+        if (
+            lastPress is { Target: { } target } last
+            && target.IsWithin(view)
+            && (wasShown || ShowsAt(last.Position, view))
+        )
             (closingPress, closedView) = (last, view.Path);
     }
 
@@ -159,7 +166,7 @@ public sealed class EventSystem(Runtime runtime)
     /// Whether the view draws anything that catches the pointer at a screen point. The view may be a whole canvas, or a
     /// part of one, as a notice over a screen is.
     /// </summary>
-    private bool ShowsAt(Vector2 screenPoint, SceneObject view)
+    internal bool ShowsAt(Vector2 screenPoint, SceneObject view)
     {
         var canvases = runtime.System<CanvasSystem>().BackToFront();
         var rays = new Canvas.ScreenRays(screenPoint);

@@ -66,7 +66,14 @@ public sealed class UiPointer(EventSystem events, int pointerId, PointerButton b
 
         var releasedOn = UiEvents.FindHandler<IPointerClickHandler>(Event.Target);
         if (Event is { IsEligibleForClick: true, Pressed: { } pressed } && pressed == releasedOn)
+        {
+            var isShown = events.ShowsAt(Event.Position, pressed);
             UiEvents.Send<IPointerClickHandler>(pressed, handler => handler.OnPointerClick(Event));
+            // A click that put away what it pressed, as a picker's button that closes the picker, ends it as a view's
+            // close does: the rest of its double click reaches nothing that it uncovered.
+            if (isShown && (pressed.IsDestroyed || !pressed.IsActiveInHierarchy))
+                events.CloseUnderLastPress(pressed, wasShown: true);
+        }
         else if (Event.IsDragging)
             UiEvents.Bubble<IDropHandler>(Event.Target, handler => handler.OnDrop(Event));
         else if (Event is { IsEligibleForClick: true, Pressed: { } missed } && IsClickable(missed))

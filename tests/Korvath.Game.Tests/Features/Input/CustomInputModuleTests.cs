@@ -121,6 +121,31 @@ public sealed class CustomInputModuleTests : IDisposable
         Assert.Contains(host.Log, entry => entry.Message.Contains("without a word", StringComparison.Ordinal));
     }
 
+    // A picker's button that puts the picker away as it is clicked ends it as a view's close does: the rest of the
+    // double click reaches nothing that it uncovered, and a press of its own, later, reaches what lies there.
+    [Theory]
+    [InlineData(0.2, new[] { "put in" })]
+    [InlineData(0.7, new[] { "put in", "sell" })]
+    public void The_rest_of_a_double_click_on_a_button_that_puts_its_picker_away_reaches_nothing_beneath(
+        double apart,
+        string[] clicked
+    )
+    {
+        var picker = new SceneObject().Add(new Canvas { SortingOrder = 10 }).Owner;
+        AddButton(picker, "put in", 200).Require<Button>().Clicked += () => picker.SetActive(false);
+        host.Step();
+        var start = host.Runtime.Time.UnscaledElapsed;
+        input.MoveMouse(OnSell);
+        foreach (var at in (double[])[0, apart])
+        {
+            input.Press(Key.MouseLeft, start + at);
+            input.Release(Key.MouseLeft, start + at + 0.05);
+        }
+        host.Step(4);
+
+        Assert.Equal(clicked, events);
+    }
+
     // At two frames a second, a quick drag's move and its release arrive in one frame: the drag begins there, reaches
     // the target as a drag, and drops onto it, whatever the frame rate.
     [Theory]
