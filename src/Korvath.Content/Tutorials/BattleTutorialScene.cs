@@ -145,6 +145,8 @@ public static class BattleTutorialScene
             .Say("Acquire", AcquireRegionButton, place: SpeechBubblePosition.Bottom)
             .Then(new WaitForRegionAcquiredStep())
             .Hush()
+            // The region's story and rewards are seen on the map before the guide takes the player home.
+            .Then(new WaitForRegionRewardsShownStep())
             .Then(new BattleTutorialContinueFromStep { SaveKey = UnlockExpansion })
             .Then(FreeHands())
             .Then(new ChangeGameStateStep { TargetState = GameContext.City, WaitForState = true })

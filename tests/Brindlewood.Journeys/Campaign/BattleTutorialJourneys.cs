@@ -60,6 +60,7 @@ public sealed class BattleTutorialJourneys
         Follow(game, words, until: () => ended.Count > 0 || !IsRunning(game));
         Assert.Equal(BattleState.Won, Assert.Single(ended).Result.State);
         game.Picture("tutorial-battle-won");
+        var shown = game.Record<Korvath.Game.Features.Rewards.RewardMessages.ShowReceivedRewards>();
         FollowUntilFlintwoodIsTaken(game, words);
         Assert.True(
             game.Get<ICampaignDataProvider>().IsRegionAcquired(Flintwood),
@@ -68,6 +69,15 @@ public sealed class BattleTutorialJourneys
 
         // The guide leaves the expansion to the player, whose hands are free again, and shows where the fields are.
         Follow(game, words, until: () => words.LastOrDefault() == "Expand" || !IsRunning(game));
+        // What the region brought was shown on the map before the guide took the player home.
+        Assert.Contains(
+            shown,
+            message =>
+                message.Rewards.Exists(reward =>
+                    reward is Korvath.Game.Features.Rewards.Kinds.IncreaseExpansionRightReward
+                )
+        );
+        Assert.Null(game.Get<CampaignStateChartModel>().RegionRewards);
         Assert.True(game.Get<IInputRestrictionDataProvider>().AreUiObjectsInteractable);
         game.Run(1);
         Assert.Contains(
@@ -583,6 +593,9 @@ public sealed class BattleTutorialJourneys
                 game.Click("ContinueButton");
             else if (game.Sees("backgroundTapAreaButton"))
                 game.Click("backgroundTapAreaButton");
+            // A reward card is tapped on anywhere.
+            else if (game.Sees("Click to continue"))
+                game.Click((Vector2)game.Runtime.Screen.Size * new Vector2(0.1f, 0.5f));
             game.Run(0.5f);
         }
         if (!until())

@@ -4,6 +4,7 @@ using Korvath.Game.Features.Battles;
 using Korvath.Game.Features.Battles.Simulation;
 using Korvath.Game.Features.Battles.States;
 using Korvath.Game.Features.Campaign;
+using Korvath.Game.GameState;
 using Korvath.Generated.Protobuf;
 
 namespace Korvath.Game.Features.Tutorials.Steps;
@@ -51,6 +52,22 @@ public sealed class WaitForCampaignMapLoadedStep : WaitForMessageStep<CampaignSt
 public sealed class WaitForRegionAcquiredStep : WaitForMessageStep<CampaignMessages.RegionAcquired>
 {
     public override bool SendAsTrackingStep => true;
+}
+
+/// <summary>
+/// Waits while the map shows what an acquired region brought: its story and its rewards, which the map holds until its
+/// flow has shown them. Leaving the map ends the wait too, as nothing is left there to show them.
+/// </summary>
+public sealed class WaitForRegionRewardsShownStep : TutorialStep
+{
+    [Inject]
+    private readonly CampaignStateChartModel campaign = null!;
+
+    [Inject]
+    private readonly GameStateChartModel game = null!;
+
+    public override IEnumerator Run() =>
+        Until(() => campaign.RegionRewards is null || game.ActiveGameContextState != GameContext.Campaign);
 }
 
 /// <summary>
