@@ -171,6 +171,58 @@ public sealed class BuildMenuJourneys
         }
     }
 
+    /// <summary>
+    /// Going from a tab of many cards to one of fewer leaves the panel as wide as it was, so that its close button
+    /// does not come in under the pointer that pressed the tab; at the next opening it fits its tab again.
+    /// </summary>
+    [Theory]
+    [InlineData(nameof(Presets.MinoanEra), 1024, 576)]
+    [InlineData(nameof(Presets.MinoanEra), 1280, 720)]
+    [InlineData(nameof(Presets.MinoanEra), 1920, 1080)]
+    public void The_close_button_stays_put_as_the_tabs_change(string age, int width, int height)
+    {
+        using var game = Journey.Start(Preset.Find(age)!);
+        game.Do(() => game.Runtime.Screen.Resize(new Vector2Int(width, height)));
+        game.Run(1);
+        game.Click("ButtonBuildmenu");
+        game.Run(1);
+        var catalogue = game.Get<BuildMenuCatalogue>();
+        var types = catalogue.GetTypes().Where(catalogue.HasBuildings).ToList();
+        game.Click($"BuildPanel/{types[0]}");
+        game.Run(1);
+        var first = CloseButton(game);
+        var (widest, narrowed) = (first, false);
+        foreach (var type in types.Skip(1).Append(types[0]))
+        {
+            game.Click($"BuildPanel/{type}");
+            game.Run(1);
+            var now = CloseButton(game);
+            Assert.True(
+                now.Center.X > widest.Center.X - 1,
+                $"On the {type} tab the close button came in from {widest} to {now}."
+            );
+            widest = now.Center.X > widest.Center.X ? now : widest;
+            narrowed |= now.Center.X < widest.Center.X - 1;
+        }
+        Assert.True(narrowed || widest.Center.X > first.Center.X + 1, "No tab is of another width than the first.");
+
+        game.Press(Key.Escape);
+        game.Run(1);
+        game.Click("ButtonBuildmenu");
+        game.Run(1);
+        game.Picture($"build-menu-{age}-{types[0]}-again-{width}x{height}");
+        Assert.True(
+            Vector2.Distance(CloseButton(game).Center, first.Center) < 1,
+            $"Opened again on the {types[0]} tab, the close button stands at {CloseButton(game)}, not at {first}."
+        );
+    }
+
+    private static Rect CloseButton(Journey game) =>
+        game.Find("BuildPanel")
+            .GetAllInChildren<UiRect>()
+            .First(rect => rect.Owner.Name.Equals("closeButton", StringComparison.OrdinalIgnoreCase))
+            .ScreenRect;
+
     // A card's size, culture and range are short figures: broken inside themselves they read as other numbers.
     private static void FiguresReadOnOneLine(Journey game, string type)
     {

@@ -1,8 +1,10 @@
 using Korvath.Engine.Injection;
+using Korvath.Engine.Ui;
 using Korvath.Game.Features.Settings;
 using Korvath.Game.Features.Tutorials.Restrictions;
 using Korvath.Game.Features.Tutorials.SceneItems;
 using Korvath.Game.Ui.Icons;
+using Korvath.Game.Ui.Kit;
 using Korvath.Game.Ui.Widgets;
 using Korvath.Modules.Pools;
 
@@ -48,6 +50,10 @@ public sealed partial class BuildPanelPresenter : AnimatedUiPresenter<BuildPanel
 
     private readonly List<BuildCardView> buildCardViews = [];
     private readonly List<TabButtonView> tabButtonViews = [];
+
+    /// <summary>The frame's own least width, which a tab change raises while the panel is open.</summary>
+    private float? leastWidth;
+
     private ComponentPool<BuildCardView> buildCardViewPool = null!;
     private ComponentPool<BuildAgeView> ageViewPool = null!;
     private ComponentPool<TabButtonView> tabPool = null!;
@@ -73,6 +79,8 @@ public sealed partial class BuildPanelPresenter : AnimatedUiPresenter<BuildPanel
         cityId = cities.SelectedCityDefinitionId;
         // Only the player's dragging is held back: a list that stops scrolling sideways grows as wide as its cards.
         scrollRect.Enabled = restrictions.IsUiDraggingEnabled;
+        if (Frame() is { } frame && leastWidth is { } least)
+            frame.Require<LayoutElement>().MinWidth = least;
         CreateTabs();
 
         var requested = tabButtonViews.Find(tab => tab.IsSelectable && tab.Data == UiData?.BuildType);
@@ -107,6 +115,23 @@ public sealed partial class BuildPanelPresenter : AnimatedUiPresenter<BuildPanel
         ReturnBuildCardViewsToPool();
         catalogue.MarkAllAsSeen();
     }
+
+    /// <summary>
+    /// Keeps the frame as wide as it stands while the player goes through the tabs, so that a tab of fewer cards does
+    /// not draw the frame's right edge, and its close button, in under the pointer. It fits its content again at the
+    /// next opening.
+    /// </summary>
+    private void KeepTheFrameAsWide()
+    {
+        if (Frame() is not { } frame || frame.Get<UiRect>() is not { Width: > 0 } rect)
+            return;
+        var size = frame.Require<LayoutElement>();
+        leastWidth ??= size.MinWidth;
+        size.MinWidth = MathF.Max(size.MinWidth ?? 0, rect.Width);
+    }
+
+    private SceneObject? Frame() =>
+        Owner.GetAllInChildren<LayoutElement>().FirstOrDefault(size => size.Owner.Name == ViewClips.Frame)?.Owner;
 
     protected override void OnUnloaded() => buildCardViewPool.Release();
 
@@ -162,6 +187,8 @@ public sealed partial class BuildPanelPresenter : AnimatedUiPresenter<BuildPanel
             return;
         }
 
+        if (selectedTabButtonView is not null)
+            KeepTheFrameAsWide();
         selectedTabButtonView = tab;
         UpdateTabs();
         CreateBuildingCardsByAge(tab.Data!);
