@@ -79,9 +79,14 @@ public sealed partial class CameraController
         }
     }
 
+    /// <summary>
+    /// The speed over the frames since the oldest one kept. That frame's own movement came before its time and stays
+    /// out: at a few frames a second the window holds two or three frames, and counting it too threw a drag let go as
+    /// the pointer moved at up to twice its speed.
+    /// </summary>
     private Vector3 RecentVelocity() =>
         deltaMovementPoints is [var first, .., var last] && last.Time > first.Time
-            ? deltaMovementPoints.Aggregate(Vector3.Zero, (sum, point) => sum + point.Difference)
+            ? deltaMovementPoints.Skip(1).Aggregate(Vector3.Zero, (sum, point) => sum + point.Difference)
                 / (float)(last.Time - first.Time)
             : default;
 

@@ -126,6 +126,41 @@ public sealed class CameraControllerTests : IDisposable
         Assert.True(overshoot > 1, $"{overshoot}");
     }
 
+    [Theory]
+    [InlineData(0.1f)]
+    [InlineData(0.05f)]
+    [InlineData(1 / 60f)]
+    public void A_drag_let_go_as_it_moves_glides_at_its_own_speed_at_any_frame_rate(float frameSeconds)
+    {
+        host.FrameSeconds = frameSeconds;
+        var pixelsPerFrame = 200 * frameSeconds;
+        var from = Middle - new Vector2(150, 0);
+        var grabbed = GroundAt(from);
+        var groundPerFrame = Vector3.Distance(GroundAt(from + new Vector2(pixelsPerFrame, 0)), grabbed);
+        input.MoveMouse(from);
+        input.Press(Key.MouseLeft);
+        host.Step();
+        var frames = (int)MathF.Round(0.6f / frameSeconds);
+        var to = from;
+        for (var frame = 1; frame <= frames; frame++)
+        {
+            to = from + new Vector2(pixelsPerFrame * frame, 0);
+            input.MoveMouse(to);
+            if (frame == frames)
+                input.Release(Key.MouseLeft);
+            host.Step();
+        }
+        host.Run(3);
+
+        // The glide starts at the pointer's speed, less the share that the settings take, and dies down frame by frame.
+        var speed = groundPerFrame / frameSeconds;
+        var config = controller.CameraDraggingConfig;
+        var keptPerFrame = MathF.Exp(-100 / config.DampeningInertia * frameSeconds);
+        var expected = speed * config.InertiaPower * frameSeconds / (1 - keptPerFrame);
+        var glided = Vector3.Distance(GroundAt(to), grabbed);
+        Assert.InRange(glided, expected * 0.85f, expected * 1.15f);
+    }
+
     [Fact]
     public void The_boundary_gives_while_held_and_springs_back()
     {
