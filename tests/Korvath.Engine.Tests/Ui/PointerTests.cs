@@ -33,7 +33,7 @@ public sealed class PointerTests : CanvasFixture
     [Theory]
     [InlineData("let go elsewhere", "was let go over Canvas/Box")]
     [InlineData("switched off", "did nothing: it is switched off")]
-    [InlineData("locked", "did nothing: a view over it is still opening or closing")]
+    [InlineData("locked", "did nothing: Canvas, which holds it, is still opening or closing")]
     [InlineData("taken away", "was let go over nothing, after it was taken away")]
     [InlineData("pressed beside it", "landed on Canvas/Box, which takes no press")]
     public void A_press_that_a_button_takes_and_that_clicks_nothing_says_why(string how, string said)

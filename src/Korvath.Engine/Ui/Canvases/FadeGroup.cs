@@ -10,7 +10,11 @@ public sealed class FadeGroup : UiComponent
 
     public bool BlocksRaycasts { get; set; } = true;
 
-    internal static bool AllowsInteraction(SceneObject? item) =>
-        item is null
-        || (item.Get<FadeGroup>() is not { Enabled: true, Interactable: false } && AllowsInteraction(item.Parent));
+    internal static bool AllowsInteraction(SceneObject? item) => LockerOf(item) is null;
+
+    /// <summary>The nearest object at or above the item whose group keeps the controls below from reacting.</summary>
+    internal static SceneObject? LockerOf(SceneObject? item) =>
+        item is null ? null
+        : item.Get<FadeGroup>() is { Enabled: true, Interactable: false } ? item
+        : LockerOf(item.Parent);
 }

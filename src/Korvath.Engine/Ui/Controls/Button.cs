@@ -25,7 +25,7 @@ public class Button : Selectable, IPointerClickHandler, ISubmitHandler
             RefuseClick(
                 !Interactable ? "it is switched off"
                 : !IsActiveAndEnabled ? "it is not active"
-                : "a view over it is still opening or closing"
+                : $"{FadeGroup.LockerOf(Owner)?.Path}, which holds it, is still opening or closing"
             );
             return;
         }
