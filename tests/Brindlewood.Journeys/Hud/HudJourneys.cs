@@ -220,6 +220,50 @@ public sealed class HudJourneys
     }
 
     /// <summary>
+    /// With the menu's strip open, a pointer to an incident below the screen stays by the bottom edge, beside the
+    /// strip, rather than in the middle of the city over its bubbles and tags.
+    /// </summary>
+    [Theory]
+    [InlineData(1024, 576)]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void An_edge_pointer_below_the_screen_stays_by_the_edge_while_the_menu_is_open(int width, int height)
+    {
+        using var game = Journey.Start(Preset.Find("BronzeAge_END")!);
+        game.Do(() => game.Runtime.Screen.Resize(new Vector2Int(width, height)));
+        var screen = (Vector2)game.Runtime.Screen.Size;
+        game.Click("Menu");
+        game.WaitUntil(() => game.Sees("SettingsButton"), what: "the menu's strip");
+
+        var (seen, astray) = (0, new List<string>());
+        foreach (var way in (Vector2[])[new(0.5f, 0.05f), new(0.5f, 0.95f)])
+        {
+            game.FocusSpawnedIncident();
+            game.Drag(screen / 2, screen * way);
+            game.Drag(screen / 2, screen * way);
+            game.WaitForCamera();
+            game.Run(0.5f);
+            game.Picture($"hud-edge-pointer-menu-{width}-{way.Y:0.00}");
+            foreach (var pointer in EdgePointers(game))
+            {
+                seen++;
+                var area = pointer.Require<UiRect>().ScreenRect;
+                var fromEdge = Math.Min(area.YMin, screen.Y - area.YMax);
+                if (fromEdge > screen.Y / 3)
+                    astray.Add($"{area} ({fromEdge:0} px from the edge) at {way}");
+                astray.AddRange(
+                    HudItems(game)
+                        .Concat(CityItems(game))
+                        .Where(item => item.Area.Overlaps(area))
+                        .Select(item => $"{area} over {item.What} at {way}")
+                );
+            }
+        }
+        Assert.True(seen >= 1, "No edge pointer showed.");
+        Assert.True(astray.Count == 0, $"With the menu open, edge pointers stand {string.Join("; ", astray)}.");
+    }
+
+    /// <summary>
     /// A finished incident just beyond the screen's top or side lost its mark, and its pointer stood faded over the
     /// forest for minutes, reading as switched off though a click on it flies there: once the mark is out of sight the
     /// pointer, a green check, stands whole.

@@ -34,9 +34,6 @@ public sealed class IndicatorPanelPresenter : UiPresenter<IndicatorPanelUiData>
     private readonly ISelectedCityChannel cityChannel = null!;
 
     [Inject]
-    private readonly ISettingsDataProvider settings = null!;
-
-    [Inject]
     private readonly IInputRestrictionDataProvider restrictions = null!;
 
     [Inject]
@@ -76,8 +73,13 @@ public sealed class IndicatorPanelPresenter : UiPresenter<IndicatorPanelUiData>
         hub.Subscribe<IndicatorMessages.IndicatorUpdated>(OnIndicatorUpdated);
         hub.Subscribe<IndicatorMessages.IndicatorRemoved>(OnIndicatorRemoved);
         hub.Subscribe<InputRestrictionMessages.EnableIncidentSelection>(OnEnableIncidentSelection);
-        hub.Subscribe<UiMessages.MenuToggled>(menu => UpdateBoundary(menu.Shown, menu.Height), this);
-        UpdateBoundary(settings.IsMenuOpen, BottomHudPanelPresenter.MenuHeight);
+        // The open menu's strip is among the HUD's controls that the pointers step clear of: the area itself stays
+        // by the screen's edges, where raising its bottom by the strip's height set the pointers below the screen over
+        // the middle of the city.
+        (indicatorBoundaryLayoutRect.OffsetMin, indicatorBoundaryLayoutRect.OffsetMax) = (
+            BoundaryOffsetMin,
+            BoundaryOffsetMax
+        );
     }
 
     protected override void OnSetInitialData() => UpdateIndicators();
@@ -205,11 +207,5 @@ public sealed class IndicatorPanelPresenter : UiPresenter<IndicatorPanelUiData>
     {
         foreach (var pointer in activeIndicators.Values)
             pointer.Owner.SetActive(selection.Enabled);
-    }
-
-    private void UpdateBoundary(bool showingMenu, float menuHeight)
-    {
-        indicatorBoundaryLayoutRect.OffsetMin = BoundaryOffsetMin + new Vector2(0, showingMenu ? menuHeight : 0);
-        indicatorBoundaryLayoutRect.OffsetMax = BoundaryOffsetMax;
     }
 }
