@@ -92,6 +92,25 @@ public sealed class BattleScreenJourneys
     }
 
     [Fact]
+    public void The_ability_stands_in_the_set_up_as_the_wave_begins_ready_so_that_a_short_first_fight_can_use_it()
+    {
+        using var game = OutlawCamp.Start();
+        var states = game.Record<EnteringStateMessage>();
+        Open(game);
+        game.WaitUntil(() => Entered(states, "BattleSetupState") && game.Sees("StartBattleButton"));
+        var panel = game.Runtime.Scenes.FindAll<BattleAbilitiesPanelPresenter>().Single();
+        var slot = panel.AbilityWidgets.First(widget => !widget.IsEmpty());
+        Assert.Equal(0, slot.CooldownPercent);
+
+        // The set-up shows the ability unshaded; the wave must not then open with it shaded and warming up, since a
+        // newcomer's first fights are over in a few seconds.
+        Fight(game, states);
+        game.Run(0.3f);
+        Assert.True(slot.IsReady, $"The ability stands {slot.CooldownPercent}% shaded as the wave begins.");
+        Assert.Equal(0, slot.CooldownPercent);
+    }
+
+    [Fact]
     public void An_ability_fires_where_its_circle_is_pressed_moved_and_let_go_and_warms_up_alike_in_every_battle()
     {
         using var game = OutlawCamp.Start();

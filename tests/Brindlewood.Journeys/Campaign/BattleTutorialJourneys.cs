@@ -274,6 +274,13 @@ public sealed class BattleTutorialJourneys
     public void A_first_battle_won_before_the_ability_charged_goes_on_to_the_region_without_it()
     {
         using var game = StartAfterSpearFighting();
+        // The world's abilities are ready as a fight begins; one that must warm up first lets the raiders fall before.
+        foreach (
+            var commander in game.Get<Korvath.Game.Features.Definitions.IGameDefinitionDataProvider>()
+                .GetAll<Korvath.Game.Features.Commanders.CommanderDefinition>()
+        )
+            if (commander.Ability is { } warming)
+                warming.InitialCooldown = 30;
         var ended = game.Record<BattleMessages.BattleEnded>();
         var words = new List<string>();
         FollowUntilStep<WaitForAbilityReadyStep>(game, words);

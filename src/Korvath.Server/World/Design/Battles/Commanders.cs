@@ -8,8 +8,11 @@ namespace Korvath.Server.World.Design.Battles;
 /// </summary>
 public sealed class Commanders : IDesignTable
 {
-    /// <summary>Seconds before an ability's first use; the rest of its cooldown follows from its strength.</summary>
-    private const int WarmUp = 5;
+    /// <summary>
+    /// Seconds before an ability's first use: none, since a newcomer's first fights are over in five to ten seconds
+    /// and the set-up shows the ability unshaded. The cooldown after each use follows from its strength.
+    /// </summary>
+    private const int WarmUp = 0;
 
     /// <summary>The commander whom spear fighting brings, so that the first battle can show a damaging ability.</summary>
     public const string FirstLeader = "Commander_Hilda";
