@@ -543,6 +543,41 @@ public sealed class BattleScreenJourneys
         Assert.False(card.Owner.IsActive);
     }
 
+    [Fact]
+    public void A_card_let_go_over_a_placed_squad_stands_refused_until_a_click_on_open_ground_sends_it_back()
+    {
+        using var game = OutlawCamp.Start();
+        var states = game.Record<EnteringStateMessage>();
+        Open(game);
+        game.WaitUntil(() => Entered(states, "BattleSetupState") && game.Sees("StartBattleButton"));
+        game.Run(3);
+        var battle = game.Get<IBattleDataProvider>();
+        var stacks = Setup(game).Stacks.ToList();
+        game.Click(stacks[0].UnitCardViews.Last().Owner);
+        game.Run(1);
+        var first = Assert.Single(battle.GetOwnUnits());
+        var card = stacks
+            .Skip(1)
+            .Concat(stacks)
+            .First(stack => stack.Owner.IsActive)
+            .UnitCardViews.Last(view => view.Owner.IsActive);
+
+        // Let go with its footprint half over the squad placed first: it stays where it fell, shown refused.
+        var over = first.CenterPosition2 + new Vector2(1, 1);
+        game.Drag(game.ScreenPointOf(card.Owner), Screen(game, new Vector3(over.X, 0, over.Y)));
+        game.Run(1);
+        var second = battle.GetOwnUnits().Single(unit => unit != first);
+        Assert.False(battle.IsValidPosition(second));
+        Assert.False(Setup(game).CanStart, "Fight! waits while a squad stands where it may not.");
+
+        // A click on open ground sends it back to a place where it may stand, or to its card.
+        var open = battle.GetSpawnArea().First();
+        game.Click(Screen(game, new Vector3(open.X + open.Width - 1, 0, open.Y + open.Height - 1)));
+        game.Run(1);
+        Assert.All(battle.GetOwnUnits(), unit => Assert.True(battle.IsValidPosition(unit)));
+        Assert.True(Setup(game).CanStart);
+    }
+
     private static BattleSetupPanelPresenter Setup(Journey game) =>
         game.Find("BattleSetupPanel").GetInChildren<BattleSetupPanelPresenter>()!;
 }
