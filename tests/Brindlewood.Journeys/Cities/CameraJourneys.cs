@@ -233,6 +233,56 @@ public sealed class CameraJourneys : IDisposable
         );
     }
 
+    [Theory]
+    [InlineData(6, false)]
+    [InlineData(-4, true)]
+    public void Finishing_a_building_of_a_new_kind_leaves_the_camera_where_it_stands(int notches, bool menuOpen)
+    {
+        var buildings = game.Get<IBuildingsDataProvider>();
+        if (buildings.FindRequiredTechnologyForBuilding(buildings.FindFirstDefinitionOfGroup("kiln")!) is { } needed)
+            Panels.UpgradeJourneys.Research(game, needed);
+        // Closed in, the free land the site is given lies out of sight and the placement takes the camera there;
+        // zoomed out beyond the flights, panned and with the menu open, it stays where the player left it.
+        for (var notch = 0; notch < Math.Abs(notches); notch++)
+            game.Wheel(Middle, notches: Math.Sign(notches));
+        game.WaitForCamera();
+        if (menuOpen)
+        {
+            game.Drag(Middle, Middle + new Vector2(0, 330));
+            game.WaitForCamera();
+            game.Click("MenuToggleButton");
+        }
+        var start = Camera.CameraPosition;
+        var site = game.Build("workshop", "kiln");
+        game.WaitForCamera();
+        Assert.True(
+            menuOpen || Vector3.Distance(start, Camera.CameraPosition) > 1,
+            "The placement did not move the camera."
+        );
+        game.SkipTime(site.Definition.ConstructionComponent!.Duration + TimeSpan.FromSeconds(1));
+        game.Run(1);
+        game.WaitForCamera();
+        var hall = game.Building("cityHall").CenterPosition3;
+        var (before, zoom) = (game.ScreenPointOf(hall), Camera.CameraZoom);
+
+        // The site's check mark finishes it; a flight would carry what the next presses meet.
+        game.Click(game.Current(site));
+        var farthest = before;
+        for (var frame = 0; frame < 128; frame++)
+        {
+            game.Host.Step();
+            var shown = game.ScreenPointOf(hall);
+            if (Vector2.Distance(shown, before) > Vector2.Distance(farthest, before))
+                farthest = shown;
+        }
+
+        Assert.False(game.Current(site).IsUnderConstruction);
+        Assert.True(
+            Vector2.Distance(farthest, before) < 1 && Math.Abs(Camera.CameraZoom - zoom) < 0.001f,
+            $"The hall stood at {before}, went to {farthest}; the zoom went from {zoom} to {Camera.CameraZoom}."
+        );
+    }
+
     /// <summary>The free place for the building whose middle shows nearest a point of the screen.</summary>
     private Vector2Int FarthestPlaceFor(BuildingVO building, Vector2 toward)
     {
