@@ -3,6 +3,7 @@ using Korvath.Game.Features.FriendReferral;
 using Korvath.Game.GameState;
 using Korvath.Game.Ui;
 using Korvath.Game.Ui.Panels.BuildMenu;
+using Korvath.Game.Ui.Shell;
 using Korvath.Modules.Storage;
 
 namespace Brindlewood.Journeys.Social;
@@ -94,6 +95,50 @@ public sealed class ReminderJourneys
         game.Press(Key.Escape);
         game.WaitUntil(() => state.ActiveGameContextState == GameContext.City, withinSeconds: 5, what: "the city");
         game.WaitUntil(() => game.Sees("FriendReferralReminderPopup"), withinSeconds: 5, what: "the reminder");
+    }
+
+    /// <summary>
+    /// The reminder comes in the quiet city as the player presses R, or clicks the Shop: the key and the click were meant
+    /// for the city the player saw, and the screen they open stands alone; the reminder comes back in the quiet city.
+    /// </summary>
+    [Theory]
+    [InlineData("R", 0)]
+    [InlineData("R", 8)]
+    [InlineData("Shop", 4)]
+    public void The_reminder_of_friends_coming_in_as_the_player_opens_a_screen_waits_for_the_city(
+        string opener,
+        int framesAfter
+    )
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        game.Do(() => PlayerPrefsHelper.SetBool(FriendReferralService.ReminderShownKey, false));
+        var views = game.Get<IOpenUiDataProvider>();
+        var reminder = UiViews.PopupsCatalogue.FriendReferralReminderPopup;
+        var shop = game.ScreenPointOf("ButtonShop");
+        var opened = game.Record<PopupQueueMessages.QueuedPopupOpened>();
+        game.Click("ButtonResearch");
+        game.Run(1);
+        game.Press(Key.Escape);
+        game.WaitUntil(() => opened.Count == 1, withinSeconds: 3, what: "the reminder on its way");
+        game.Host.Step(framesAfter);
+        var screen = opener == "R" ? UiViews.Catalogue.ResearchTreePanel : UiViews.Catalogue.ShopPopup;
+        if (opener == "R")
+            game.Do(() => game.Runtime.System<InputQueue>().Tap(Key.R));
+        else
+            game.TapOnFrame(shop);
+        game.WaitUntil(() => views.IsOpen(screen), withinSeconds: 5, what: $"{opener} to open its screen");
+        game.Run(2);
+        game.Picture($"referral-reminder-after-{opener}");
+        Assert.False(views.IsOpen(reminder), $"The reminder stands over the screen that {opener} opened.");
+
+        game.Press(Key.Escape);
+        game.WaitUntil(() => !views.IsOpen(screen), withinSeconds: 5, what: "Escape to close the screen");
+        game.WaitUntil(() => views.IsOpen(reminder), withinSeconds: 5, what: "the reminder in the quiet city");
+        game.Run(1);
+        Assert.True(
+            game.Sees("FriendReferralReminderPopup/Invite friends"),
+            "The reminder came back without its words."
+        );
     }
 
     /// <summary>The reminder is due as the research tree closes, and the player goes on to the Shop: it waits for the city.</summary>

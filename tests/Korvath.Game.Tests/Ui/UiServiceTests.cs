@@ -188,6 +188,39 @@ public sealed class UiServiceTests : IDisposable
     }
 
     /// <summary>
+    /// The queue switched off while its popup still comes in takes that popup back, to show it first when it is on again;
+    /// one that has come in and been seen stays until it is closed.
+    /// </summary>
+    [Fact]
+    public void A_queued_popup_not_yet_seen_goes_back_to_the_head_of_the_queue_when_the_queue_is_switched_off()
+    {
+        var view = Define(OpenBehaviour.Modal);
+        var queue = game.Get<IUiPopupQueueService>();
+        var closed = game.Record<PopupQueueMessages.QueuedPopupClosed>();
+        queue.SetEnabled(true);
+        game.Hub.Publish(new PopupQueueMessages.QueuePopupMessage(view, UiLayers.Popups, new Data("a")));
+        game.Hub.Publish(new PopupQueueMessages.QueuePopupMessage(view, UiLayers.Popups, new Data("b")));
+        for (var frame = 0; frame < 200 && !ShownNotes.Contains("a"); frame++)
+            game.Host.Step();
+        Assert.Equal(["a"], ShownNotes);
+
+        queue.SetEnabled(false);
+        game.Host.Run(1);
+        Assert.Empty(ShownNotes);
+        Assert.Single(closed);
+
+        queue.SetEnabled(true);
+        game.Host.Run((float)PlayerIdleWatch.QuietSeconds + UiPresenter.UnseenSeconds + 0.2f);
+        Assert.Equal(["a"], ShownNotes);
+        queue.SetEnabled(false);
+        game.Host.Run(1);
+        Assert.Equal(["a"], ShownNotes);
+        Close(view);
+        Assert.Empty(ShownNotes);
+        Assert.Equal(2, closed.Count);
+    }
+
+    /// <summary>
     /// A press held for a while leaves the player's hands at rest, and a queued popup comes under it: the press and its
     /// release were aimed at what lay there before, and only then does the popup take the pointer.
     /// </summary>

@@ -6,7 +6,10 @@ using static Korvath.Game.Ui.Shell.PopupQueueMessages;
 
 namespace Korvath.Game.Ui.Shell;
 
-/// <summary>Shows queued popups one at a time, in the order of their arrival.</summary>
+/// <summary>
+/// Shows queued popups one at a time, in the order of their arrival. A popup that the player has not seen yet when the
+/// queue is switched off goes back to the head of the queue, to come again in the quiet city.
+/// </summary>
 public sealed class UiPopupQueueService(
     IUiService uiService,
     IMessageHubService messageHub,
@@ -15,8 +18,9 @@ public sealed class UiPopupQueueService(
     PlayerIdleWatch idleWatch
 ) : IUiPopupQueueService, IInitializable, IDisposable
 {
-    private readonly Queue<QueuePopupMessage> queuedPopupMessages = [];
+    private readonly LinkedList<QueuePopupMessage> queuedPopupMessages = [];
     private QueuePopupMessage? openQueuedPopup;
+    private bool isOpenQueuedPopupShown;
     private bool enabled;
 
     // The shop covers the city without leaving its default state: what waits for the quiet city waits for it too.
@@ -52,19 +56,45 @@ public sealed class UiPopupQueueService(
     public void SetEnabled(bool status)
     {
         enabled = status;
+        if (!status)
+            TakeBackUnseen();
         TryShowNext();
     }
 
     private void OnQueuePopup(QueuePopupMessage request)
     {
-        queuedPopupMessages.Enqueue(request);
+        queuedPopupMessages.AddLast(request);
         TryShowNext();
     }
 
     private void OnUiOpened(IUiDefinition view, UiLayerDefinition layer)
     {
+        if (openQueuedPopup?.UiDefinition == view && openQueuedPopup.UiLayerDefinition == layer)
+            isOpenQueuedPopupShown = true;
         if (view == UiViews.Catalogue.ShopPopup)
+        {
             isShopOpen = true;
+            TakeBackUnseen();
+        }
+    }
+
+    /// <summary>
+    /// A popup still on its way, or come a moment ago and still letting the pointer and keys through, has not been seen:
+    /// the press or key that took the player away from the quiet city meanwhile was meant for what lay beneath, and the
+    /// popup would stand over the screen the player asked for. It closes and waits at the head of the queue.
+    /// </summary>
+    private void TakeBackUnseen()
+    {
+        if (openQueuedPopup is not { } request)
+            return;
+        if (isOpenQueuedPopupShown && !uiService.IsArriving(request.UiDefinition, request.UiLayerDefinition))
+            return;
+
+        openQueuedPopup = null;
+        isOpenQueuedPopupShown = false;
+        queuedPopupMessages.AddFirst(request);
+        uiService.CloseUi(request.UiDefinition, request.UiLayerDefinition);
+        messageHub.Publish(new QueuedPopupClosed());
     }
 
     private void OnUiClosed(IUiDefinition view, UiLayerDefinition layer)
@@ -74,6 +104,7 @@ public sealed class UiPopupQueueService(
         if (openQueuedPopup?.UiDefinition == view && openQueuedPopup.UiLayerDefinition == layer)
         {
             openQueuedPopup = null;
+            isOpenQueuedPopupShown = false;
             messageHub.Publish(new QueuedPopupClosed());
         }
         TryShowNext();
@@ -81,10 +112,11 @@ public sealed class UiPopupQueueService(
 
     private void TryShowNext()
     {
-        if (!CanShowPopup || !queuedPopupMessages.TryDequeue(out var request))
+        if (!CanShowPopup || queuedPopupMessages.First?.Value is not { } request)
             return;
 
         // Noted first: a listener that changes the state must not start a second popup.
+        queuedPopupMessages.RemoveFirst();
         openQueuedPopup = request;
         messageHub.Publish(new QueuedPopupOpened());
         uiService.OpenUiUnasked(request.UiDefinition, request.UiLayerDefinition, request.UiData);

@@ -39,6 +39,7 @@ public sealed class FriendReferralPopupPresenter : UiPresenter
     private DefaultButton closeButton = null!,
         inviteButton = null!;
     private readonly RewardView[] rewardViews = new RewardView[RewardViews];
+    private bool hidesOtherLayers;
 
     protected override void OnLoaded()
     {
@@ -50,7 +51,11 @@ public sealed class FriendReferralPopupPresenter : UiPresenter
     /// Clears the stage as the other popups of its layer do: the HUD left under it would take the player's keys and
     /// clicks, and open the build menu and its placement over it, only for the popup to stand again when they close.
     /// </summary>
-    protected override void OnSettled() => RewardPanelPresenter.SetOtherLayersVisible(uiService, false);
+    protected override void OnSettled()
+    {
+        RewardPanelPresenter.SetOtherLayersVisible(uiService, false);
+        hidesOtherLayers = true;
+    }
 
     protected override void OnOpened()
     {
@@ -69,7 +74,13 @@ public sealed class FriendReferralPopupPresenter : UiPresenter
         }
     }
 
-    protected override void OnClosed() => RewardPanelPresenter.SetOtherLayersVisible(uiService, true);
+    // Only what it hid: taken back by the queue as it came, it leaves the layers as the screen that came meanwhile set them.
+    protected override void OnClosed()
+    {
+        if (hidesOtherLayers)
+            RewardPanelPresenter.SetOtherLayersVisible(uiService, true);
+        hidesOtherLayers = false;
+    }
 
     public void OnClickInvite()
     {

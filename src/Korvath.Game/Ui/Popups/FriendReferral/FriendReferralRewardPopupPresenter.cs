@@ -43,6 +43,8 @@ public sealed class FriendReferralRewardPopupPresenter : UiPresenter
     private PlayerPortrait playerAvatar = null!;
     private Text headerText = null!,
         descriptionText = null!;
+    private FriendReferralBonusReceivedVO? shownBonus;
+    private bool hidesOtherLayers;
 
     protected override void OnLoaded() => close.Clicked += Close;
 
@@ -81,14 +83,29 @@ public sealed class FriendReferralRewardPopupPresenter : UiPresenter
                     Loca.GetText("FriendReferral.RewardPopup.HeadlineSender"),
                     Loca.GetText("FriendReferral.RewardPopup.HeadlineReceiver", [name])
                 );
-        referralService.RemoveBonusInfo(bonus);
+        shownBonus = bonus;
     }
 
-    protected override void OnSettled() => RewardPanelPresenter.SetOtherLayersVisible(uiService, false);
+    /// <summary>
+    /// The bonus counts as announced once the popup has been seen: taken back by the queue while it still came in, it
+    /// is announced when the popup comes again.
+    /// </summary>
+    protected override void OnSettled()
+    {
+        RewardPanelPresenter.SetOtherLayersVisible(uiService, false);
+        hidesOtherLayers = true;
+        if (shownBonus is { } bonus)
+            referralService.RemoveBonusInfo(bonus);
+        shownBonus = null;
+    }
 
     protected override void OnClosed()
     {
-        RewardPanelPresenter.SetOtherLayersVisible(uiService, true);
+        shownBonus = null;
+        // Only what it hid: taken back as it came, it leaves the layers as the screen that came meanwhile set them.
+        if (hidesOtherLayers)
+            RewardPanelPresenter.SetOtherLayersVisible(uiService, true);
+        hidesOtherLayers = false;
     }
 
     protected override Element Layout() =>
