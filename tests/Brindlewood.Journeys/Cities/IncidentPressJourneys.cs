@@ -1,6 +1,7 @@
 using Korvath.Game.Features.Cities;
 using Korvath.Game.Features.City.Overlays.Incidents;
 using Korvath.Game.Features.Incidents;
+using Korvath.Game.Ui;
 
 namespace Brindlewood.Journeys.Cities;
 
@@ -49,5 +50,34 @@ public sealed class IncidentPressJourneys
 
         game.ClickIncident(newcomer);
         Assert.True(game.Sees("Help wanted"), $"The first press on {newcomer.DefinitionId} opened nothing.");
+    }
+
+    /// <summary>
+    /// A second press on a solved incident as it is collected, on its mark or on its model, is held back while the
+    /// collection plays: the guide's "We will see to that later." came of it and stood over the rewards, as if the guide
+    /// had refused them.
+    /// </summary>
+    [Fact]
+    public void A_press_on_an_incident_as_it_is_collected_brings_no_word_of_the_guide()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        var incident = game.FocusSpawnedIncident();
+        var model = game.ScreenPointOf(game.Get<IncidentPresenter>().GetIncidentView(incident.Id)!.Transform.Position);
+        game.ClickIncident(incident);
+        game.Click("SolveButton");
+        game.SkipTime(incident.Definition.Solve.Duration);
+        game.Publish(new IncidentMessages.FocusIncident(incident));
+        game.WaitForCamera();
+
+        var words = game.Record<FloatingTextMessages.SpawnFloatingTextMessage>();
+        var mark = game.ScreenPointOf("CompletedButton");
+        game.TapOnFrame(mark);
+        game.Host.Step(4);
+        game.TapOnFrame(model);
+        game.WaitUntil(() => game.Sees("Your rewards"), what: "the incident's rewards");
+        game.Run(1);
+        game.Picture("incident-collected-under-a-second-press");
+        Assert.Empty(words.Select(word => word.Text));
+        game.TakeReward();
     }
 }

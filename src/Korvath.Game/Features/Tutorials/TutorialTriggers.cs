@@ -1,6 +1,7 @@
 using Korvath.Engine.Injection;
 using Korvath.Game.Features.Questlines;
 using Korvath.Game.Features.Research;
+using Korvath.Game.Features.Tutorials.Restrictions;
 using Korvath.Game.Features.Wonders;
 using Korvath.Game.Ui;
 using Korvath.Modules.Alerts;
@@ -8,9 +9,12 @@ using Korvath.Modules.Alerts;
 namespace Korvath.Game.Features.Tutorials;
 
 /// <summary>Starts and stops tutorials on what happens in the game, and answers the clicks that they forbid.</summary>
-public sealed class TutorialTriggers(IMessageHubService hub, ITutorialService tutorials, ICitiesDataProvider cities)
-    : IInitializable,
-        IDisposable
+public sealed class TutorialTriggers(
+    IMessageHubService hub,
+    ITutorialService tutorials,
+    ICitiesDataProvider cities,
+    IInputRestrictionDataProvider restrictions
+) : IInitializable, IDisposable
 {
     public void Initialize()
     {
@@ -39,9 +43,16 @@ public sealed class TutorialTriggers(IMessageHubService hub, ITutorialService tu
     private void On<T>(Action react)
         where T : IMessage => hub.Subscribe<T>(_ => react(), this);
 
+    // The guide's word answers what the guide holds back: a click refused while an effect holds all input for a moment,
+    // as a solved incident's collection does, is not put off for later, and the word would stand over the rewards that
+    // come of it.
     private void Hint<T>(string key)
         where T : IMessage =>
-        On<T>(() => hub.Publish(new FloatingTextMessages.SpawnFloatingTextMessage(Loca.GetText(key), IsLocaId: false)));
+        On<T>(() =>
+        {
+            if (!restrictions.IsInputSuspended)
+                hub.Publish(new FloatingTextMessages.SpawnFloatingTextMessage(Loca.GetText(key), IsLocaId: false));
+        });
 
     private void TryAll()
     {

@@ -16,6 +16,12 @@ public interface IInputRestrictionDataProvider
     bool IsBattleCommanderAbilityTriggerEnabled { get; }
     bool AreUiObjectsInteractable { get; set; }
 
+    /// <summary>
+    /// Whether all input is held back for a moment by an effect, as a solved incident's while it is collected, whatever
+    /// the tutorial's switches say: what is refused meanwhile is no tutorial's refusal.
+    /// </summary>
+    bool IsInputSuspended { get; }
+
     bool IsUiDraggingEnabledForSceneItem(SceneObject? item);
 
     bool IsUiObjectInteractable(SceneObject? item);

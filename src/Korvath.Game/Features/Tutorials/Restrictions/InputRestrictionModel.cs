@@ -9,6 +9,8 @@ public sealed class InputRestrictionModel : IInputRestrictionDataProvider
     /// <summary>How many effects hold all input back just now, whatever the switches say.</summary>
     public int Suspensions { get; set; }
 
+    public bool IsInputSuspended => Suspensions > 0;
+
     public bool IsPanningEnabled
     {
         get => field && Suspensions == 0;
