@@ -68,6 +68,41 @@ public sealed class ShopScreenJourneys
         Assert.Equal(coins + 500, game.Amount("coins"));
     }
 
+    /// <summary>
+    /// The shop opened on its gems, as "See the gems" does, in a window that draws five frames a second: the gem cards
+    /// stand within a few frames, where they came a frame after each card of the pages before them, unseen, and the row
+    /// stood empty under the pointer for over a second.
+    /// </summary>
+    [Fact]
+    public void The_shop_opened_on_its_gems_shows_them_at_once_in_a_slow_window()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        OpenShop(game);
+        game.Click("ShopPopup/CloseButton");
+        game.Run(1);
+
+        game.Host.FrameSeconds = 0.2f;
+        using (game.Runtime.Enter())
+            game.Get<IShopServiceHandler>().OpenShop(ShopEntryPoint.CrmCallToAction, ShopPageConstants.PagePremium);
+        game.WaitUntil(() => Shop(game)?.OfferViews.Count > 0, what: "the shop");
+        game.Run(0.6f);
+        var sight = game.Find("ShopPopup").GetInChildren<ScrollView>()!.Viewport.ScreenRect;
+        var gems = Shop(game)!.OfferViews.Where(offer => offer.Key.StartsWith("gems_")).Select(offer => offer.Value);
+        var inSight = gems.Where(card => sight.Contains(card.Owner.Rect().ScreenRect.Center)).ToList();
+        Assert.NotEmpty(inSight);
+        foreach (var card in inSight)
+        {
+            var shown = card.Owner.Require<FadeGroup>();
+            Assert.True(
+                shown.Alpha >= 0.5f && shown.BlocksRaycasts,
+                $"{card.Offer!.OfferId} still stands unseen 0.6 s after the shop came, at alpha {shown.Alpha}."
+            );
+        }
+        game.Host.FrameSeconds = 1f / 64;
+        game.Run(1);
+        game.Picture("shop-on-its-gems");
+    }
+
     [Fact]
     public void A_bundle_bought_before_its_window_ends_is_sold_out()
     {

@@ -605,11 +605,31 @@ public sealed partial class ShopPopupPresenter : AnimatedUiPresenter
         entrance = null;
     }
 
+    /// <summary>
+    /// The cards in the row's sight come in one after another, on the clock: a long frame brings every card whose turn
+    /// has come, where waiting a frame for each left the page in sight empty for a second and more on a slow machine,
+    /// while the cards of the pages before it took their turns unseen. Those out of sight stand at once, unseen, and
+    /// fade in at the row's edge as it scrolls to them.
+    /// </summary>
     private IEnumerator Entrance()
     {
-        foreach (var card in offerViews.Values.ToList())
+        var sight = scrollView.Viewport.ScreenRect;
+        var unitsPerPixel = sight.Width > 0 ? scrollView.Viewport.Width / sight.Width : 1;
+        List<ShopOfferView> coming = [];
+        foreach (var card in offerViews.Values)
         {
-            yield return Wait.Seconds(CardAnimationDelay);
+            if (sight.Width > 0 && ShopRowEdges.Alpha(card.Owner.Rect().ScreenRect, sight, unitsPerPixel) <= 0)
+                card.SetOpaque(true);
+            else
+                coming.Add(card);
+        }
+
+        var start = Runtime.Current.Time.Elapsed;
+        foreach (var (index, card) in coming.Index())
+        {
+            var due = start + (index + 1) * CardAnimationDelay;
+            while (Runtime.Current.Time.Elapsed < due)
+                yield return null;
             card.SetOpaque(true);
             card.PlayInAnimation();
         }
