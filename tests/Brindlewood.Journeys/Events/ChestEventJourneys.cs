@@ -61,6 +61,34 @@ public sealed class ChestEventJourneys
         Assert.Equal(after, game.Amount(currency));
     }
 
+    /// <summary>
+    /// The chests fade out while a claim plays, and come back after its rewards: the pass bar that the claim waits for
+    /// took 3.8 s, a hidden bar's count first and then a pause of a second and a fill of two, and the chest row stood
+    /// empty under the pointer all that time.
+    /// </summary>
+    [Fact]
+    public void A_chest_s_rewards_come_within_a_moment_of_its_claim()
+    {
+        using var game = Journey.Start(WithEvents);
+        var chestEvent = Running(game);
+        OpenPanel(game, chestEvent);
+        game.Run(1);
+        var shown = game.Record<RewardMessages.ShowReceivedRewards>();
+        var claim = game.ScreenPointOf("Chest_0/ClaimButton");
+        var start = game.Runtime.Time.Elapsed;
+        game.TapOnFrame(claim);
+        game.WaitUntil(() => shown.Count > 0, what: "the chest's rewards");
+        var waited = game.Runtime.Time.Elapsed - start;
+        Assert.True(
+            waited < 1.5,
+            $"The chest's rewards came {waited:F2} s after its claim, its row faded out meanwhile."
+        );
+
+        game.Click("ContinueButton");
+        game.WaitUntil(() => game.Get<InputRestrictionModel>().AreUiObjectsInteractable, what: "the refilled chests");
+        game.Find("Chest_0/ClaimButton");
+    }
+
     [Fact]
     public void The_multiple_switch_opens_ten_chests_in_one_call_whose_overview_is_the_servers_draw()
     {

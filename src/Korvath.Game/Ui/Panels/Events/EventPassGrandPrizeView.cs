@@ -17,6 +17,9 @@ public sealed class EventPassGrandPrizeView : UiBehaviour
     [Inject(Optional = true)]
     private readonly AudioAssetCatalogue? sounds = null;
 
+    private const float FillDelaySeconds = 0.2f;
+    private const float FillSeconds = 0.7f;
+
     private ShaderFillProgressView? shaderFillProgressVIew;
     private List<RewardView> nextRewardViews = [];
     private EventProgressView eventProgressView = null!;
@@ -39,6 +42,10 @@ public sealed class EventPassGrandPrizeView : UiBehaviour
                 EventProgressView.Standard(Hue.Gold).Ref(out view.eventProgressView).Hidden()
             );
             view.nextRewardViews = [next];
+            // A chest's claim waits for this bar before its rewards, with the chests faded out meanwhile: the bar's
+            // pause and fill are the length of a glance, not the three seconds of a grand prize's own screen.
+            view.shaderFillProgressVIew.FillAnimationDelay = FillDelaySeconds;
+            view.shaderFillProgressVIew.FillAnimationDuration = FillSeconds;
             return element;
         });
 

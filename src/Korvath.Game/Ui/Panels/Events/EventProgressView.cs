@@ -28,7 +28,8 @@ public sealed class EventProgressView : ProgressView
     public override IEnumerator UpdateProgress(bool animate, long current, long max)
     {
         var fill = Fill(current, max);
-        if (animate && current != ShownProgressAmount)
+        // A bar that is not shown has nothing to show moving, and nobody should wait for it.
+        if (animate && current != ShownProgressAmount && Owner.IsActiveInHierarchy)
         {
             isFinished = false;
             Tween.KillAll(this);
