@@ -176,6 +176,41 @@ public sealed class RewardJourneys
         Assert.True(game.Sees("QuestlinesPanel"), "The second press on Continue reached the quests beneath.");
     }
 
+    /// <summary>
+    /// A reward of several golden acorns gives a card for each acorn, and the cards came one by one, a click for each:
+    /// one click settles the run, and the overview shows every card.
+    /// </summary>
+    [Fact]
+    public void One_click_settles_a_run_of_the_same_reward_s_cards()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        List<IReward> rewards =
+        [
+            Resource(game, Landmarks.Acorns, 3),
+            new UnlockBuilding { BuildingDefinitionId = game.Building("smallHome").DefinitionId },
+            Resource(game, "coins", 100),
+        ];
+        game.Publish(new RewardMessages.ShowReceivedRewards(rewards));
+        game.Find("BigItemView");
+        game.Run(0.5f);
+        game.Picture("reward-run");
+        game.CheckSizes();
+        Assert.Equal("1", game.TextOf("RemainingItemsContainer"));
+        Assert.Equal("×3", game.TextOf("BigItemView/RunChip"));
+        game.Click(Backdrop(game));
+        game.Find("BigItemView/Ready to be built");
+        game.Run(0.5f);
+        game.Click(Backdrop(game));
+
+        game.Find("ContinueButton");
+        var cards = game.Find("MediumContainer")
+            .GetAllInChildren<RewardCard>()
+            .Count(card => card.Owner.IsActiveInHierarchy);
+        Assert.Equal(5, cards);
+        game.Click("ContinueButton");
+        Assert.False(game.Sees("RewardPanel"));
+    }
+
     [Fact]
     public void Escape_takes_the_rewards_on_as_a_click_does()
     {

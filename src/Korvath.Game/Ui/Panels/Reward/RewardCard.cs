@@ -24,6 +24,8 @@ public sealed partial class RewardCard : UiBehaviour, IPointerClickHandler
     private BuildingRewardView buildingRewardView = null!;
     private DefaultButton pickButton = null!;
     private CommanderRewardView? commanderRewardView;
+    private SceneObject? runChip;
+    private Text? runText;
     private IReward? shownReward;
 
     public Action<IReward>? OnClick { get; set; }
@@ -46,7 +48,19 @@ public sealed partial class RewardCard : UiBehaviour, IPointerClickHandler
                     }
                 )
                 .Blocking()
+                .Add(
+                    size == RewardCardSize.Big
+                        ? Plaque(Title(out card.runText!)).Ref(out card.runChip!).Straddling(Align.TopLeft)
+                        : null
+                )
         );
+
+    /// <summary>How many cards of the same reward the card stands for; the count shows from two on.</summary>
+    public void ShowRunCount(int count)
+    {
+        runChip?.SetActive(count > 1);
+        runText?.Value = NumberLocalization.ToStackCount(count);
+    }
 
     /// <summary>Fills the card, which keeps its place but stays unseen until <see cref="Reveal"/>.</summary>
     /// <param name="source">What decides dynamic goods.</param>
@@ -57,6 +71,7 @@ public sealed partial class RewardCard : UiBehaviour, IPointerClickHandler
         Owner.KillTweens();
         Owner.LocalScale = Vector3.Zero;
         HideViews();
+        runChip?.SetActive(false);
         Show(reward, source, isSingleReward, showPickButton);
     }
 

@@ -86,22 +86,44 @@ public sealed partial class RewardPanelPresenter
         (chestView, chestHandle) = (null, null);
     }
 
+    /// <summary>
+    /// The precious rewards one at a time. A reward of several units comes as a card for each, side by side in the list:
+    /// such a run is one step, its card shown once with the count and settled by one click, and the overview after shows
+    /// every card.
+    /// </summary>
     private IEnumerator ShowRewardsAsQueue(List<IReward> rewards, bool waitForInterrupt)
     {
-        foreach (var (index, reward) in rewards.Index())
+        var shown = 0;
+        foreach (var (reward, count) in Runs(rewards))
         {
-            var remaining = rewards.Count - 1 - index;
+            shown += count;
+            var remaining = rewards.Count - shown;
             remainingItemsContainer.SetActive(remaining > 0);
             remainingItemsText.Value = remaining.ToString();
             sunburst.SetActive(true);
             tapHint.SetActive(waitForInterrupt);
             hub.Publish(new RewardMessages.RewardShown(IsInvention, UiData.RewardSound));
             Fill(bigItemView, reward, isSingleReward: true, showPickButton: !waitForInterrupt);
+            bigItemView.ShowRunCount(count);
             bigItemView.Reveal();
             interruptedByPlayer = false;
             if (waitForInterrupt)
                 yield return Wait.Until(() => interruptedByPlayer);
         }
+    }
+
+    /// <summary>The rewards in order, with the same reward one after another counted together.</summary>
+    private static List<(IReward Reward, int Count)> Runs(IReadOnlyList<IReward> rewards)
+    {
+        List<(IReward Reward, int Count)> runs = [];
+        foreach (var reward in rewards)
+        {
+            if (runs.Count > 0 && ReferenceEquals(runs[^1].Reward, reward))
+                runs[^1] = (reward, runs[^1].Count + 1);
+            else
+                runs.Add((reward, 1));
+        }
+        return runs;
     }
 
     private IEnumerator ShowRewardsAsOverview(List<IReward> rewards, bool shownBigRewardsBefore)
