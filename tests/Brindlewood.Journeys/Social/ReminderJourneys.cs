@@ -141,6 +141,32 @@ public sealed class ReminderJourneys
         );
     }
 
+    /// <summary>
+    /// The reminder is due as the research tree closes, and the player goes on from the build menu to place a home: it
+    /// waits through the placing, where it came over the building and took the press meant for Confirm.
+    /// </summary>
+    [Fact]
+    public void The_reminder_of_friends_waits_while_a_building_is_placed()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        game.Do(() => PlayerPrefsHelper.SetBool(FriendReferralService.ReminderShownKey, false));
+        var views = game.Get<IOpenUiDataProvider>();
+        var reminder = UiViews.PopupsCatalogue.FriendReferralReminderPopup;
+        game.Click("ButtonResearch");
+        game.Run(1);
+        game.Press(Key.Escape);
+        game.Press(Key.B);
+        game.Click("BuildPanel/home");
+        game.Click(game.BuildCard("smallHome").Require<BuildCardView>().BuildButton.Owner);
+        game.WaitForCamera();
+        game.Find("ConfirmButton");
+        game.Run(3);
+        Assert.False(views.IsOpen(reminder), "The reminder came over the building being placed.");
+
+        game.Click("ConfirmButton");
+        game.WaitUntil(() => views.IsOpen(reminder), withinSeconds: 5, what: "the reminder in the quiet city");
+    }
+
     /// <summary>The reminder is due as the research tree closes, and the player goes on to the Shop: it waits for the city.</summary>
     [Fact]
     public void The_reminder_of_friends_waits_for_the_shop_to_close()

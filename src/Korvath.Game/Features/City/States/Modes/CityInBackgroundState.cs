@@ -3,7 +3,11 @@ using Korvath.Modules.StateCharts;
 
 namespace Korvath.Game.Features.City.States;
 
-/// <summary>A panel covers the city.</summary>
+/// <summary>
+/// A panel covers the city. The popups that wait for the quiet city wait while it stands, and are let in again by the
+/// city's default state, not by the panel's going: a panel often leads on to placing or moving a building, over which a
+/// popup would take the press meant for Confirm.
+/// </summary>
 public sealed class CityInBackgroundState(CityCameraController camera, IUiPopupQueueService popupQueue)
     : AStateChartState
 {
@@ -13,9 +17,5 @@ public sealed class CityInBackgroundState(CityCameraController camera, IUiPopupQ
         popupQueue.SetEnabled(false);
     }
 
-    protected override void OnExit()
-    {
-        camera.SetDefaultMode(false);
-        popupQueue.SetEnabled(true);
-    }
+    protected override void OnExit() => camera.SetDefaultMode(false);
 }
