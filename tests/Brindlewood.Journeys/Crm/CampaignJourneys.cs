@@ -165,10 +165,11 @@ public sealed class CampaignJourneys
 
     /// <summary>
     /// The town crier comes a second after the tree has closed, in the very frame before the player's click on Research:
-    /// the click was aimed at the button the player saw, and reaches it through the crier, which stays to be read.
+    /// the click was aimed at the button the player saw, and reaches it through the crier. The crier, not yet seen, makes
+    /// way for the tree, where it stood over the screen that the player had asked for, and comes back in the quiet city.
     /// </summary>
     [Fact]
-    public void A_click_that_lands_as_the_town_crier_comes_in_reaches_its_button_and_the_crier_stays()
+    public void A_click_that_lands_as_the_town_crier_comes_in_reaches_its_button_and_the_crier_comes_after()
     {
         using var game = Journey.Start(Presets.BronzeAge);
         var research = game.ScreenPointOf("ButtonResearch");
@@ -182,9 +183,12 @@ public sealed class CampaignJourneys
         queue.Release(Key.MouseLeft);
         game.Run(1);
         Assert.True(game.Sees("ResearchTreePanel"), "The click on Research went to the town crier.");
-        game.Find("InterstitialImage");
-        game.Picture("crm-town-crier-over-the-tree");
+        Assert.False(game.Sees("CrmInterstitialPopup"), "The town crier stands over the tree the player opened.");
+        game.Picture("crm-town-crier-after-the-tree");
 
+        game.Press(Key.Escape);
+        game.WaitUntil(() => game.Sees("InterstitialImage"), withinSeconds: 5, what: "the town crier in the city");
+        game.Run(1);
         // Once it has been seen, the crier takes the pointer as any popup does.
         Assert.True(
             game.Runtime.System<EventSystem>().Raycast(research)?.Target.IsWithin(game.Find("CrmInterstitialPopup")),
@@ -193,29 +197,36 @@ public sealed class CampaignJourneys
         game.Click("CrmInterstitialPopup/CloseButton");
         game.Run(1);
         Assert.False(game.Sees("CrmInterstitialPopup"));
-        Assert.True(game.Sees("ResearchTreePanel"));
     }
 
     /// <summary>
     /// The town crier comes a second after the tree has closed, as the player presses B for the build menu: the key was
-    /// meant for the city that the player saw, and opens the build menu under the crier, which stays to be read.
+    /// meant for the city that the player saw, and opens the build menu; the crier, not yet seen, waits for the menu to
+    /// close, and is answered only then.
     /// </summary>
     [Fact]
     public void A_key_pressed_as_the_town_crier_comes_in_does_what_it_does_in_the_city()
     {
         using var game = Journey.Start(Presets.BronzeAge);
-        LeaveTheTreeAsTheTownCrierIsDue(game);
+        var content = LeaveTheTreeAsTheTownCrierIsDue(game);
         game.WaitUntil(() => game.Sees("CrmInterstitialPopup"), withinSeconds: 3, what: "the town crier");
         game.Press(Key.B);
         game.Run(1);
         Assert.True(game.Sees("BuildPanel"), "The key for the build menu went to the town crier.");
-        game.Find("InterstitialImage");
+        Assert.False(game.Sees("CrmInterstitialPopup"), "The town crier stands over the build menu the player opened.");
+        Assert.False(
+            content.State.ObsoleteEquals(ContentState.Dismissed),
+            "The town crier taken back unseen was answered as dismissed."
+        );
 
-        // Once it has been seen, the crier has the keys as any popup does: the next Escape closes it first.
+        game.Press(Key.Escape);
+        game.WaitUntil(() => !game.Sees("BuildPanel"), withinSeconds: 3, what: "Escape to close the build menu");
+        game.WaitUntil(() => game.Sees("InterstitialImage"), withinSeconds: 5, what: "the town crier in the city");
+        game.Run(1);
         game.Press(Key.Escape);
         game.Run(1);
         Assert.False(game.Sees("CrmInterstitialPopup"));
-        Assert.True(game.Sees("BuildPanel"));
+        Assert.True(content.State.ObsoleteEquals(ContentState.Dismissed), "The crier closed unseen was not answered.");
     }
 
     /// <summary>

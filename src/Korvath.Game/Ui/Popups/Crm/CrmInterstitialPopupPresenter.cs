@@ -17,6 +17,9 @@ public sealed partial class CrmInterstitialPopupPresenter : AnimatedUiPresenter<
     [Inject]
     private readonly ICallToActionHandler ctaHandler = null!;
 
+    [Inject]
+    private readonly IUiCrmService uiCrm = null!;
+
     private bool acceptOnClose;
     private Texture? texture;
 
@@ -55,7 +58,8 @@ public sealed partial class CrmInterstitialPopupPresenter : AnimatedUiPresenter<
 
     protected override void OnClosing()
     {
-        if (UiData is null)
+        // Taken back unseen, it comes again later: nothing is answered yet.
+        if (UiData is null || uiCrm.IsTakenBack(UiData.Interstitial))
             return;
         if (acceptOnClose)
         {

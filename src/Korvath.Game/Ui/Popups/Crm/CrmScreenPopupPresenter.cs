@@ -22,6 +22,9 @@ public sealed partial class CrmScreenPopupPresenter : AnimatedUiPresenter<CrmScr
     [Inject]
     private readonly IDateTimeProvider time = null!;
 
+    [Inject]
+    private readonly IUiCrmService uiCrm = null!;
+
     private bool declineOnClose;
 
     protected override void OnLoaded()
@@ -51,7 +54,8 @@ public sealed partial class CrmScreenPopupPresenter : AnimatedUiPresenter<CrmScr
         CountDownText24H.StopCountdown();
         foreach (var button in confirmButtons)
             ResetListeners(button);
-        if (declineOnClose && UiData is not null)
+        // Taken back unseen, it comes again later: nothing is answered yet.
+        if (declineOnClose && UiData is not null && !uiCrm.IsTakenBack(UiData.Model))
             crm.Dismiss(UiData.Model, UiData.DisplayPoint, getBackendUpdate: true);
         declineOnClose = false;
     }

@@ -15,7 +15,8 @@ namespace Korvath.Game.Ui.Popups.Crm;
 
 /// <summary>
 /// Shows campaign content when the game is quiet, one at a time, runs the call to action that the player accepts, and
-/// shows what a campaign's offer granted before anything else.
+/// shows what a campaign's offer granted before anything else. Content that the player has not seen yet when a panel
+/// or the shop opens is taken back, and comes again in the quiet city.
 /// </summary>
 public sealed class UiCrmService(
     IMessageHubService hub,
@@ -37,6 +38,13 @@ public sealed class UiCrmService(
     private readonly List<CrmMessages.DisplayContentMessage> queue = [];
     private readonly List<IReward> receivedRewards = [];
     private bool isCrmContentOpen;
+
+    // The content whose popup was asked for last, its view, and whether the view has shown. A popup still on its way, or
+    // come a moment ago and still letting the pointer and keys through, has not been seen: when the player opens a panel
+    // or the shop meanwhile, with a press that was meant for what lay beneath, it is taken back to come again later.
+    private (CrmMessages.DisplayContentMessage Message, IUiDefinition View)? shownContent;
+    private bool isShownContentInSight;
+    private readonly HashSet<IContentModel> takenBack = [];
     private bool isQueuedPopupShown;
 
     // A reward's panel and the new age's panel fill the screen until they are tapped away, and a new age's panel
@@ -55,6 +63,8 @@ public sealed class UiCrmService(
     private bool isShopOpen;
 
     public bool IsCrmContentOpen => isCrmContentOpen;
+
+    public bool IsTakenBack(IContentModel content) => takenBack.Contains(content);
 
     // Content waits through a battle, and through a visit to another player's city, where it would stand over a city
     // that is not the player's own. Home again, the city asks for its content as it loads, and what waited comes then,
@@ -117,6 +127,7 @@ public sealed class UiCrmService(
         {
             case InterstitialModel interstitial:
                 Open(
+                    message,
                     UiViews.Catalogue.CrmInterstitialPopup,
                     new CrmInterstitialPopupUiData(interstitial, message.DisplayPoint)
                 );
@@ -130,7 +141,7 @@ public sealed class UiCrmService(
                     );
                     return;
                 }
-                Open(view, new CrmScreenPopupUiData(screen, message.DisplayPoint));
+                Open(message, view, new CrmScreenPopupUiData(screen, message.DisplayPoint));
                 break;
             case HiddenModel hidden:
                 hiddenScreens.HandleHiddenScreen(hidden, message.DisplayPoint);
@@ -152,10 +163,25 @@ public sealed class UiCrmService(
     }
 
     // Counted as open from the request on, so that nothing that runs before the view reports can open a second one.
-    private void Open(IUiDefinition view, IUiData data)
+    private void Open(CrmMessages.DisplayContentMessage message, IUiDefinition view, IUiData data)
     {
         isCrmContentOpen = true;
+        takenBack.Remove(message.Content);
+        (shownContent, isShownContentInSight) = ((message, view), false);
         uiService.OpenUiUnasked(view, UiLayers.Popups, data);
+    }
+
+    private void TakeBackUnseen()
+    {
+        if (shownContent is not var (message, view))
+            return;
+        if (isShownContentInSight && !uiService.IsArriving(view, UiLayers.Popups))
+            return;
+
+        (shownContent, isShownContentInSight, isCrmContentOpen) = (null, false, false);
+        takenBack.Add(message.Content);
+        queue.Insert(0, message);
+        uiService.CloseUi(view, UiLayers.Popups);
     }
 
     private void ShowRewards()
@@ -204,21 +230,38 @@ public sealed class UiCrmService(
     private void OnUiOpened(IUiDefinition view, UiLayerDefinition layer)
     {
         if (IsCrmView(view))
+        {
             isCrmContentOpen = true;
+            if (shownContent?.View == view)
+                isShownContentInSight = true;
+        }
         else if (view == UiViews.Catalogue.RewardPanel)
             isRewardShown = true;
         else if (view == UiViews.Catalogue.AgeTransitionPanel)
+        {
             (isAgeTransitionShown, isNewAgeComing) = (true, false);
+            TakeBackUnseen();
+        }
         else if (view == UiViews.Catalogue.ShopPopup)
+        {
             isShopOpen = true;
+            TakeBackUnseen();
+        }
         else if (layer == UiLayers.Panels)
+        {
             openPanels.Add(view);
+            TakeBackUnseen();
+        }
     }
 
     private void OnUiClosed(IUiDefinition view, UiLayerDefinition layer)
     {
         if (IsCrmView(view))
+        {
             isCrmContentOpen = false;
+            if (shownContent?.View == view)
+                (shownContent, isShownContentInSight) = (null, false);
+        }
         else if (view == UiViews.Catalogue.RewardPanel)
             isRewardShown = false;
         else if (view == UiViews.Catalogue.AgeTransitionPanel)
