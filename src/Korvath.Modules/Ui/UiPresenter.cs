@@ -11,8 +11,9 @@ namespace Korvath.Modules.Ui;
 public abstract class UiPresenter : UiComponent
 {
     /// <summary>
-    /// How long a view that comes of itself lets the pointer through once it shows, in seconds: a press in that moment
-    /// was aimed at what the player saw before it, since nobody reacts to a new sight that quickly.
+    /// How long a view that comes of itself lets the pointer through once it shows, and after each press meanwhile, in
+    /// seconds: a press in that moment was aimed at what the player saw before it, since nobody reacts to a new sight
+    /// that quickly.
     /// </summary>
     public const float UnseenSeconds = 0.5f;
 
@@ -61,7 +62,8 @@ public abstract class UiPresenter : UiComponent
 
     /// <summary>
     /// Whether the next opening comes of itself, not at the player's asking: the view then lets the pointer through for
-    /// <see cref="UnseenSeconds"/>, and on until every press that came down meanwhile has been let go.
+    /// <see cref="UnseenSeconds"/> after it shows and after the last press that went down meanwhile, and on until every
+    /// such press has been let go.
     /// </summary>
     internal bool OpensUnasked { get; set; }
 
@@ -252,12 +254,18 @@ public abstract class UiPresenter : UiComponent
     }
 
     // A press that was on its way as the view came in reaches what it was aimed at, and so does its release however
-    // long it is held.
+    // long it is held; so does each press of a run that the player was making meanwhile, a press following the last
+    // quicker than anyone reacts to a new sight.
     private IEnumerator Arrive()
     {
         var events = Runtime.System<EventSystem>();
-        yield return Wait.UnscaledSeconds(UnseenSeconds);
-        yield return Wait.While(() => events.PressedPointerCount > 0);
+        var time = Runtime.Time;
+        var shownAt = time.UnscaledElapsed;
+        yield return Wait.Until(() =>
+            time.UnscaledElapsed - shownAt >= UnseenSeconds
+            && time.UnscaledElapsed - events.LastPressDownAt >= UnseenSeconds
+            && events.PressedPointerCount == 0
+        );
         isArriving = false;
         UpdateCanvasStates();
         if (fsm.CurrentState == State.Opened)

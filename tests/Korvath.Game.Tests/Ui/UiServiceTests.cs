@@ -260,6 +260,38 @@ public sealed class UiServiceTests : IDisposable
         Assert.True(group.BlocksRaycasts);
     }
 
+    /// <summary>
+    /// A queued popup comes as the player makes a run of presses on the city, a press every 0.3 s: each press was aimed
+    /// at the city, quicker than anyone reacts to the popup, and goes through; the popup takes the pointer once the
+    /// player has rested a moment.
+    /// </summary>
+    [Fact]
+    public void A_queued_popup_lets_a_run_of_presses_through_until_the_player_rests()
+    {
+        var view = Define(OpenBehaviour.Modal);
+        var input = InputQueue.Current;
+        input.MoveMouse(new Vector2(640, 360));
+        game.Get<IUiPopupQueueService>().SetEnabled(true);
+        game.Hub.Publish(new PopupQueueMessages.QueuePopupMessage(view, UiLayers.Popups, new Data("a")));
+        for (var frame = 0; frame < 200 && !ShownNotes.Contains("a"); frame++)
+            game.Host.Step();
+        var group = Assert.Single(Shown).Owner.Require<FadeGroup>();
+
+        for (var press = 0; press < 6; press++)
+        {
+            input.Press(Key.MouseLeft);
+            game.Host.Step();
+            input.Release(Key.MouseLeft);
+            game.Host.Run(0.3f);
+            Assert.False(
+                group.BlocksRaycasts,
+                $"The popup took the pointer in the run of presses, at press {press + 1}."
+            );
+        }
+        game.Host.Run(UiPresenter.UnseenSeconds);
+        Assert.True(group.BlocksRaycasts, "The popup let the pointer through after the player had rested.");
+    }
+
     [Fact]
     public void The_world_stays_blurred_until_the_last_request_is_taken_back()
     {

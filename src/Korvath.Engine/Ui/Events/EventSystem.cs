@@ -30,6 +30,9 @@ public sealed class EventSystem(Runtime runtime)
     /// <summary>The number of fingers, or of left mouse buttons, that are down.</summary>
     public int PressedPointerCount { get; internal set; }
 
+    /// <summary>When a finger or the left mouse button last went down, on the frames' unscaled clock.</summary>
+    public double LastPressDownAt { get; internal set; } = double.NegativeInfinity;
+
     internal Runtime Runtime => runtime;
 
     public void Select(SceneObject? target)

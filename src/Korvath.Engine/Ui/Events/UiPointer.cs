@@ -139,7 +139,11 @@ public sealed class UiPointer(EventSystem events, int pointerId, PointerButton b
     private void SetDown(bool down)
     {
         if (down != isDown && button == PointerButton.Left)
+        {
             events.PressedPointerCount += down ? 1 : -1;
+            if (down)
+                events.LastPressDownAt = events.Runtime.Time.UnscaledElapsed;
+        }
         isDown = down;
     }
 
