@@ -179,6 +179,58 @@ public sealed class BubblePressJourneys
         Assert.True(answers() > 0 || !CoinsWait(), "The building beneath did not answer: it neither opened nor paid.");
     }
 
+    /// <summary>
+    /// A new site beside a home whose taxes wait offers its skip buttons for a few seconds, over a building that a press
+    /// through them would open: a press on the skip item's button finishes the site and nothing else, the taxes and
+    /// the building beneath left as they are, at every size and however slow the frames.
+    /// </summary>
+    [Theory]
+    [InlineData(1024, 576, 1f / 64)]
+    [InlineData(1280, 720, 1f / 64)]
+    [InlineData(1600, 900, 1f / 64)]
+    [InlineData(1600, 900, 0.25f)]
+    [InlineData(1920, 1080, 1f / 64)]
+    [InlineData(1920, 1080, 0.25f)]
+    public void A_press_on_a_new_site_s_skip_item_button_finishes_it_and_collects_nothing(
+        int width,
+        int height,
+        float frameSeconds
+    )
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        game.Server.Act(
+            game.PlayerId,
+            call => call.AddToInventory(call.Design.Get<InventoryItemDefinitionDTO>(Keepsakes.SkipBuilding), 2)
+        );
+        game.Restart();
+        game.Do(() => game.Runtime.Screen.Resize(new Vector2Int(width, height)));
+        game.SkipTime(TimeSpan.FromHours(8));
+        game.Run(1);
+        game.WaitForCamera();
+        var blimps = game.Get<CollectionBlimpsPresenter>();
+        var home = game.Buildings.First(building =>
+            building.IsType("home") && blimps.GetBlimpsView(building.Id) is not null
+        );
+
+        var site = game.Build("home", "smallHome", beside: home);
+        var view = game.Get<CityEntityProgressPresenter>().GetView(site.Id)!;
+        var button = view.Owner.GetInChildren<SkipButtonRewardItemPresenter>()!;
+        Assert.True(button.IsActiveAndEnabled, "The new site offers no skip item.");
+        var point = button.Owner.Rect().ScreenRect.Center;
+        var (coins, answers) = (game.Amount("coins"), CityAnswers(game));
+        Assert.IsType<BuildingView>(UnderPointer(game, point));
+
+        game.Host.FrameSeconds = frameSeconds;
+        ClickNow(game, point);
+        game.Host.FrameSeconds = 1f / 64;
+        game.Run(1);
+
+        Assert.Equal(0, answers());
+        Assert.Equal(coins, game.Amount("coins"));
+        Assert.NotNull(blimps.GetBlimpsView(home.Id));
+        Assert.False(game.Current(site).ActiveConstruction is { Completed: false }, "The skip button did not skip.");
+    }
+
     [Theory]
     [InlineData(0.27f)]
     [InlineData(0.6f)]
