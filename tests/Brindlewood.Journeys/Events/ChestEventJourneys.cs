@@ -115,6 +115,40 @@ public sealed class ChestEventJourneys
     }
 
     [Fact]
+    public void The_same_chest_opened_again_before_the_server_answers_draws_what_the_server_draws()
+    {
+        using var game = Journey.Start(WithEvents);
+        var chestEvent = (ChestEventVO)Running(game);
+        var chest = chestEvent.Chests[0];
+        var currency = Currency(game, chestEvent);
+        var before = game.Amount(currency);
+
+        // A slow connection: the second and third openings are drawn while the first is still on its way.
+        game.Calls.Delay("/game/chest-event/open-chest", TimeSpan.FromSeconds(3));
+        game.Do(() =>
+        {
+            var service = game.Get<IChestEventService>();
+            for (var opening = 0; opening < 3; opening++)
+            {
+                chest.Claim.RewardsMultiplier = 1;
+                service.ClaimChest(chestEvent, chest, 1);
+            }
+        });
+        game.Calls.Mend();
+        game.WaitUntil(
+            () => game.Get<Korvath.Modules.Network.INetworkGateway>().GetRequestQueueCount() == 0,
+            what: "the three openings answered"
+        );
+        game.Run(1);
+
+        // The standing checks fail the journey on any draw or stock found out of sync.
+        var predicted = game.Amount(currency);
+        Assert.True(predicted < before);
+        game.Restart();
+        Assert.Equal(predicted, game.Amount(currency));
+    }
+
+    [Fact]
     public void A_chest_that_completes_a_pass_step_fills_the_bar_starts_it_again_and_shows_the_next_prize()
     {
         using var game = Journey.Start(WithEvents);

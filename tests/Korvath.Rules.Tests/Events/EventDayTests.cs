@@ -1,4 +1,5 @@
 using Korvath.Rules.Events;
+using Korvath.Rules.Randomness;
 
 namespace Korvath.Rules.Tests.Events;
 
@@ -25,6 +26,43 @@ public sealed class EventDayTests
 
         Assert.Equal(123456789L, seeds[0]);
         Assert.Equal(10, seeds.Distinct().Count());
+    }
+
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(2, 10)]
+    [InlineData(60, 10)]
+    [InlineData(1000, 1)]
+    public void A_chest_seed_counted_on_by_the_chests_opened_is_the_seed_of_the_chest_that_follows(
+        long opened,
+        int amount
+    )
+    {
+        var now = ChestEventSeeds.Of(7, "Event_Halloween", Start, "large", opened);
+
+        Assert.Equal(
+            ChestEventSeeds.Of(7, "Event_Halloween", Start, "large", opened + amount),
+            ChestEventSeeds.After(now, amount)
+        );
+        Assert.NotEqual(now, ChestEventSeeds.After(now, amount));
+    }
+
+    [Fact]
+    public void The_first_chests_of_a_group_keep_the_seeds_that_merge_in_the_count()
+    {
+        foreach (var opened in new long[] { 0, 1, 9, 63 })
+            Assert.Equal(
+                PseudoRandom
+                    .MergeSeeds(
+                        7L,
+                        (long)PseudoRandom.GetSeedFromString("Event_Halloween"),
+                        Start.Ticks,
+                        (long)PseudoRandom.GetSeedFromString("large"),
+                        opened
+                    )
+                    .Seed,
+                ChestEventSeeds.Of(7, "Event_Halloween", Start, "large", opened)
+            );
     }
 
     [Fact]

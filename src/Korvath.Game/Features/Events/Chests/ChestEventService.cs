@@ -3,6 +3,7 @@ using Korvath.Game.Features.SeasonPass;
 using Korvath.Generated.Network;
 using Korvath.Modules.Network;
 using Korvath.Modules.Timing;
+using Korvath.Rules.Events;
 
 namespace Korvath.Game.Features.Events.Chests;
 
@@ -47,7 +48,11 @@ public sealed class ChestEventService(
             resources.GetResource(pass.Definition.ResourceDefinitionId).Definition,
             passes.GetEventPassCurrentAndNextProgress(pass).Current
         );
+        // The server's next chest of the group is drawn from the seed counted on by the chests opened; the reply that
+        // brings it may come after the player has opened the chest again.
+        var seed = eventChest.RandomSeed;
         actions.Perform(Feature, eventChest.Claim, eventChest);
+        eventChest.SetRandomSeed(ChestEventSeeds.After(seed, amount));
         chestEvent.AlreadyClaimed = true;
         hub.Publish(new InGameEventMessages.ChestEventClaimed(chestEvent, eventChest, initialGrandPrize));
         gateway.Request(
