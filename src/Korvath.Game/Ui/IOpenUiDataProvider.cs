@@ -26,6 +26,12 @@ public interface IOpenUiDataProvider : IActiveUiProvider
     /// </summary>
     IBackStep? NewestBackStep { get; }
 
+    /// <summary>
+    /// Whether a popup, panel or reward view is on its way out, or one that the player asked for on its way in: the
+    /// screen is not yet what it will be.
+    /// </summary>
+    bool IsMovingAStep { get; }
+
     bool IsShowingReward { get; }
 
     /// <summary>

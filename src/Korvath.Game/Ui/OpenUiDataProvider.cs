@@ -50,6 +50,21 @@ public sealed class OpenUiDataProvider(IUiService uiService, ISupportServiceHand
         }
     }
 
+    public bool IsMovingAStep =>
+        closingViews.Exists(IsStepOfItsOwn)
+        || Array.Exists(
+            (UiLayerDefinition[])
+                [
+                    UiLayers.Panels,
+                    UiLayers.CameraPanels,
+                    UiLayers.Shops,
+                    UiLayers.Popups,
+                    UiLayers.Rewards,
+                    UiLayers.PopupsForeground,
+                ],
+            uiService.IsViewComing
+        );
+
     public bool IsShowingReward => openViews.Exists(IsReward);
 
     public bool IsShowingSettledReward => openViews.Exists(open => IsReward(open) && IsSettled(open));

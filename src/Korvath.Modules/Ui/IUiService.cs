@@ -40,6 +40,12 @@ public interface IUiService
     /// </summary>
     bool IsArriving(IUiDefinition uiDefinition, UiLayerDefinition uiLayerDefinition);
 
+    /// <summary>
+    /// Whether a view of the layer that the player asked for is still loading to open, or easing in: the screen is not
+    /// yet what it will be.
+    /// </summary>
+    bool IsViewComing(UiLayerDefinition uiLayerDefinition);
+
     void OpenUiListCloseAllOthers(
         IReadOnlyList<IUiDefinition> uiDefinitionList,
         UiLayerDefinition uiLayerDefinition,

@@ -40,6 +40,15 @@ public sealed partial class UiLayer(
     public bool IsArriving(IUiDefinition uiDefinition) =>
         uiPresenters.Exists(presenter => presenter.UiDefinition == uiDefinition && presenter.IsArriving);
 
+    /// <inheritdoc cref="IUiService.IsViewComing"/>
+    public bool IsViewComing() =>
+        uiPresenters.Exists(presenter => presenter.IsComingAsked)
+        || activeLoadingJobs.Any(job =>
+            job.Value.OpenAfterLoad
+            && pendingData.TryGetValue(job.Key, out var requests)
+            && requests.Any(request => !request.IsUnasked)
+        );
+
     public IEnumerator PreloadUi(IUiDefinition uiDefinition) => LoadUi(uiDefinition, openAfterLoad: false);
 
     public IEnumerator OpenUiAsync(IUiDefinition uiDefinition, IUiData? uiData = null)

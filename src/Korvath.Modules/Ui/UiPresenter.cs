@@ -70,6 +70,9 @@ public abstract class UiPresenter : UiComponent
     /// <summary>Whether the view has come of itself a moment ago, and still lets the pointer through.</summary>
     internal bool IsArriving => isArriving;
 
+    /// <summary>Whether it eases in at the player's asking: it takes no presses yet, and has not set up what it does once open.</summary>
+    internal bool IsComingAsked => fsm.CurrentState == State.Opening && !isArriving;
+
     protected bool Interactable
     {
         get => fadeGroup.Interactable;

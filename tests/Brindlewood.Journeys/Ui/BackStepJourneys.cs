@@ -50,7 +50,10 @@ public sealed class BackStepJourneys
         StepBackThrough(game, depths);
     }
 
-    /// <summary>Escape pressed while what the last one closed is still on its way out closes the one beneath.</summary>
+    /// <summary>
+    /// Escape pressed while the top view is still easing in or out takes one step all the same: it closes the view
+    /// that is coming, or, while one goes, the one beneath.
+    /// </summary>
     [Theory]
     [InlineData("the research tree, a technology and its points picker", 1)]
     [InlineData("the research tree, a technology and its points picker", 4)]
@@ -59,8 +62,9 @@ public sealed class BackStepJourneys
     [InlineData("the quests and Deliver's picker", 6)]
     [InlineData("the shop and an offer's details", 2)]
     [InlineData("the shop and an offer's details", 8)]
+    [InlineData("the menu and the settings", 3)]
     [InlineData("the menu and the settings", 8)]
-    public void Escape_pressed_as_a_view_goes_takes_one_step(string stack, int frames)
+    public void Escape_pressed_as_a_view_comes_or_goes_takes_one_step(string stack, int frames)
     {
         using var game = Start(stack);
         var depths = Open(game, stack);
@@ -82,6 +86,60 @@ public sealed class BackStepJourneys
                 Assert.True(depths[depth].Stands(), $"Two quick Escapes closed {depths[depth].What} too.");
         }
         Assert.Equal(left < 0, game.Sees("Stay"));
+    }
+
+    /// <summary>
+    /// Escape pressed a few frames after a key or a click began to open a view closes that view alone, and the next
+    /// Escape asks whether to leave.
+    /// </summary>
+    [Theory]
+    [InlineData("R", 1)]
+    [InlineData("R", 5)]
+    [InlineData("B", 1)]
+    [InlineData("B", 5)]
+    [InlineData("I", 3)]
+    [InlineData("O", 3)]
+    [InlineData("Space", 1)]
+    [InlineData("ButtonShop", 2)]
+    [InlineData("ButtonShop", 10)]
+    [InlineData("QuestButton", 3)]
+    [InlineData("a technology", 1)]
+    [InlineData("a technology", 5)]
+    public void Escape_pressed_as_a_view_opens_closes_it_alone(string opener, int frames)
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        var views = game.Get<IOpenUiDataProvider>();
+        var tree = opener == "a technology";
+        if (tree)
+        {
+            game.Click("ButtonResearch");
+            game.Run(1);
+        }
+        var input = game.Runtime.System<InputQueue>();
+        var menu = MenuDrawer(game);
+
+        if (Enum.TryParse<Key>(opener, out var key))
+            input.Tap(key);
+        else if (tree)
+            game.Click(game.Get<IResearchTreeDataProvider>().FindFirstResearchableTechnology()!.DefinitionId);
+        else
+            game.Click(opener);
+        game.Host.Step(frames);
+        input.Tap(Key.Escape);
+        game.Run(2);
+
+        Assert.False(game.Sees("Stay"), $"Escape {frames} frames after {opener} asked whether to leave.");
+        Assert.False(game.Sees("ResearchTreeTechnologyPopup"), $"Escape {frames} frames after {opener} left it open.");
+        if (tree)
+        {
+            Assert.True(game.Sees("ResearchTreePanel"), "Escape as the technology opened closed the tree too.");
+            game.Press(Key.Escape);
+            game.Run(1);
+        }
+        Assert.True(views.IsNothingOpened, $"Escape {frames} frames after {opener} left it open.");
+        Assert.False(menu.Stands(), $"Escape {frames} frames after {opener} left the menu open.");
+        game.Press(Key.Escape);
+        game.Find("Stay");
     }
 
     private static Journey Start(string stack)

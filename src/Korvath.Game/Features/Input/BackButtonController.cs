@@ -20,7 +20,12 @@ public sealed class BackButtonController(
     ISupportServiceHandler support
 ) : IInitializable, ILateTickable, IDisposable
 {
+    /// <summary>How long a press waits for a view on its way in or out, in seconds.</summary>
+    public const double LateSeconds = 1;
+
     private readonly InputState input = InputState.Current;
+    private readonly Runtime runtime = Runtime.Current;
+    private readonly Queue<double> pressedAt = [];
     private Action? navigationBackAction;
     private bool isMenuDrawerOpen;
     private bool isChatDrawerOpen;
@@ -46,8 +51,21 @@ public sealed class BackButtonController(
 
     public void LateTick()
     {
-        if (!input.WentDown(Key.Escape))
-            return;
+        if (input.WentDown(Key.Escape))
+            pressedAt.Enqueue(runtime.Time.UnscaledElapsed);
+        // A press made while a view is on its way in, or on its way out as the last press closed it, is meant for the
+        // screen that stands once it has come or gone: it waits for that, a moment at most.
+        while (
+            pressedAt.TryPeek(out var at) && (!openUi.IsMovingAStep || runtime.Time.UnscaledElapsed - at > LateSeconds)
+        )
+        {
+            pressedAt.Dequeue();
+            GoBackOnce();
+        }
+    }
+
+    private void GoBackOnce()
+    {
         if (IsHeldByTutorial)
         {
             // A guide that a reward brought waits for the rewards to be seen and lets a click take them on: Escape
