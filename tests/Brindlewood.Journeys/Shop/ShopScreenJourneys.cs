@@ -103,6 +103,39 @@ public sealed class ShopScreenJourneys
         game.Picture("shop-on-its-gems");
     }
 
+    /// <summary>
+    /// A double click on Pay buys the builder's bundle once, and its cards come once: one Continue takes them away, and
+    /// the next screen is the thank-you for the first purchase.
+    /// </summary>
+    [Fact]
+    public void A_bundle_paid_with_a_double_click_shows_its_rewards_once()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        var coins = game.Amount("coins");
+        var shown = game.Record<RewardMessages.ShowReceivedRewards>();
+        var closed = game.Record<RewardMessages.RewardsPopupClosed>();
+        OpenShop(game);
+        game.Run(2);
+        game.Click("Always here");
+        game.Run(1);
+        game.Click(Part(Shop(game)!.OfferViews["bundle_builder"], "BuyButton"));
+        game.Find("This store is pretend. No money is charged, whatever you choose.");
+        game.Run(1);
+        game.QueueDoubleClick(game.ScreenPointOf("Pay"));
+        game.Find("ContinueButton");
+        game.Run(1);
+        game.Click("ContinueButton");
+        game.WaitUntil(() => closed.Count == 1);
+        game.Run(2);
+        game.WaitUntil(() => game.Amount("coins") >= coins + 5000 + 500, withinSeconds: 20);
+        game.Run(2);
+        Assert.Equal(2, shown.Count);
+        Assert.DoesNotContain(
+            shown[1].Rewards,
+            reward => reward is Korvath.Game.Features.Rewards.Kinds.ResourceReward { DefinitionId: "premium" }
+        );
+    }
+
     [Fact]
     public void A_bundle_bought_before_its_window_ends_is_sold_out()
     {
