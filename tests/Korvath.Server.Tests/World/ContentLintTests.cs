@@ -34,6 +34,7 @@ public sealed class ContentLintTests
     [InlineData("has the effect component id 'twice', which is used elsewhere in the design")]
     [InlineData("shares its building 'test_vault' with another theme")]
     [InlineData("which has a culture of its own")]
+    [InlineData("gives regular and premium land in one reward")]
     public void The_lint_finds_a_broken_definition(string expected) =>
         Assert.Contains(ContentLint.Run(GameDesign.With([new Broken()])), problem => problem.Contains(expected));
 
@@ -51,6 +52,25 @@ public sealed class ContentLintTests
                 Id = "loop",
                 Age = Ages.Stone,
                 Components = { research.Packed() },
+            };
+            yield return new TechnologyDefinitionDTO
+            {
+                Id = "both_lands",
+                Age = Ages.Stone,
+                Components =
+                {
+                    new ResearchComponentDTO
+                    {
+                        Finish = Action([
+                            new IncreaseExpansionRightRewardDTO
+                            {
+                                City = "City_Capital",
+                                Regular = 2,
+                                Premium = 1,
+                            },
+                        ]),
+                    }.Packed(),
+                },
             };
             yield return new BuildingDefinitionDTO
             {

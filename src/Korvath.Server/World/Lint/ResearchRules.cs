@@ -12,6 +12,13 @@ public sealed class ResearchRules : ILintRules
         lint.Refers<ResearchRequirementDTO, TechnologyDefinitionDTO>(needed => [needed.Id]);
         lint.Refers<TechnologyColumnNotReachedRequirementDTO, TechnologyDefinitionDTO>(needed => [needed.Id]);
 
+        // The reward screen shows a right to land as one card for the greater of its counts, where a technology's
+        // unlocks count both: the two kinds are given apart, so that the cards and the unlocks agree.
+        lint.Expect<IncreaseExpansionRightRewardDTO>(
+            rights => rights.Regular <= 0 || rights.Premium <= 0,
+            "gives regular and premium land in one reward"
+        );
+
         var reachable = Reachable([.. lint.Design.All<TechnologyDefinitionDTO>()]);
         lint.Expect<TechnologyDefinitionDTO>(technology => reachable.Contains(technology.Id), "cannot be reached");
     }

@@ -82,6 +82,11 @@ internal static class Gifts
                 },
             ];
 
+    /// <summary>
+    /// Rights to regular and to premium land, each a reward of its own: the reward screen gives a right one card for
+    /// the greater of its two counts, where the technology's unlocks count both, so one right of both kinds would read
+    /// "+3" over two cards.
+    /// </summary>
     public static Gift Land(
         int regular,
         int premium = 0,
@@ -90,15 +95,24 @@ internal static class Gifts
     ) =>
         _ =>
             [
-                new IncreaseExpansionRightRewardDTO
-                {
-                    BaseData = Named($"Land_{city}_{ground}_{regular}_{premium}"),
-                    City = city,
-                    SubType = ground,
-                    Regular = regular,
-                    Premium = premium,
-                },
+                .. (regular > 0 ? [Rights(city, ground, regular, 0)] : Array.Empty<IMessage>()),
+                .. (premium > 0 ? [Rights(city, ground, 0, premium)] : Array.Empty<IMessage>()),
             ];
+
+    private static IncreaseExpansionRightRewardDTO Rights(
+        string city,
+        ExpansionSubType ground,
+        int regular,
+        int premium
+    ) =>
+        new()
+        {
+            BaseData = Named($"Land_{city}_{ground}_{regular}_{premium}"),
+            City = city,
+            SubType = ground,
+            Regular = regular,
+            Premium = premium,
+        };
 
     /// <summary>The first block of harbour ground, with the warehouse on it.</summary>
     public static IEnumerable<IMessage> Quay(string age)
