@@ -1,4 +1,6 @@
 using Korvath.Server.Features.Roster;
+using Korvath.Server.World.Design;
+using Korvath.Server.World.Design.Towns;
 
 namespace Korvath.Server.Features.Alliances;
 
@@ -90,6 +92,19 @@ public sealed class BotChat : IFeature
         "Just planted a whole new district.",
     ];
 
+    /// <summary>
+    /// The lines about what a city has only from a later age on, with that age: a person says them once his city has
+    /// reached it, so that a Stone Age village speaks of no harbour and no merchants.
+    /// </summary>
+    private static readonly Dictionary<string, string> FromAge = new()
+    {
+        ["Ask me again tomorrow, I'm busy with my harbour."] = Capital.HarbourAge,
+        ["I love the view of the harbour at night."] = Capital.HarbourAge,
+        ["The merchants are generous this week."] = Ages.Bronze,
+        ["I moved my market next to the houses, much better."] = Ages.Bronze,
+        ["Who else is saving up for a wonder?"] = Ages.Bronze,
+    };
+
     public void Register(FeatureRegistry server)
     {
         server.Agenda<BotGreets>(Greet);
@@ -168,10 +183,15 @@ public sealed class BotChat : IFeature
         if (bots.Count == 0)
             return;
 
-        var bot = call.As(call.WorldRandom.Pick(bots));
+        var speaker = call.WorldRandom.Pick(bots);
         var name = addressee == 0 ? "" : call.InfoOf(addressee).Name;
-        bot.Say(alliance, string.Format(call.WorldRandom.Pick(lines), name));
+        var line = call.WorldRandom.Pick(LinesFor(call.InfoOf(speaker).Age, lines));
+        call.As(speaker).Say(alliance, string.Format(line, name));
     }
+
+    /// <summary>The lines that fit a city of the age.</summary>
+    public static string[] LinesFor(string age, IEnumerable<string> lines) =>
+        [.. lines.Where(line => !FromAge.TryGetValue(line, out var from) || Ages.OrderOf(age) >= Ages.OrderOf(from))];
 }
 
 public sealed record BotGreets(long AllianceId, int PlayerId);

@@ -158,6 +158,22 @@ public sealed class AllianceChatTests
         );
     }
 
+    [Theory]
+    [InlineData("StoneAge", "harbour", false)]
+    [InlineData("StoneAge", "merchant", false)]
+    [InlineData("StoneAge", "wonder", false)]
+    [InlineData("StoneAge", "market", false)]
+    [InlineData("BronzeAge", "merchant", true)]
+    [InlineData("BronzeAge", "harbour", false)]
+    [InlineData(Korvath.Server.World.Design.Towns.Capital.HarbourAge, "harbour", true)]
+    public void The_worlds_people_speak_only_of_what_a_city_of_their_age_has(string age, string word, bool spoken) =>
+        Assert.Equal(
+            spoken,
+            BotChat
+                .LinesFor(age, BotChat.Phrasebook)
+                .Any(line => line.Contains(word, StringComparison.OrdinalIgnoreCase))
+        );
+
     [Fact]
     public async Task An_event_that_falls_due_while_the_chat_is_read_still_reaches_the_player_once()
     {
