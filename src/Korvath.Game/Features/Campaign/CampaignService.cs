@@ -170,6 +170,9 @@ public sealed class CampaignService : ICampaignService
 
     public void AcquireRegion(RegionVO region, DateTime at)
     {
+        // A second press on the badge, or the map's own tap as the badge goes, must not take the region again.
+        if (region.State == RegionState.Acquired)
+            return;
         region.State = RegionState.Acquired;
         actions.Perform(RegionFeature, region.Definition.Acquire, region);
         UpdateContinent(region.Definition.Continent);

@@ -158,6 +158,9 @@ public sealed class CampaignFeature : IFeature
     private static RegionDTO Acquire(GameCall call, AcquireRegionRequest request)
     {
         var region = Region(call, request.RegionDefinitionId);
+        // A repeat of an acquire already done is answered as done, and grants nothing again.
+        if (region.State == RegionState.Acquired)
+            return region;
         Refusal.Unless(
             region.State == RegionState.Discovered && region.Parts.All(part => part.State == PartState.Acquired),
             $"{request.RegionDefinitionId} has parts still to win."

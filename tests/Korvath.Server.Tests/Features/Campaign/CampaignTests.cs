@@ -54,7 +54,10 @@ public sealed class CampaignTests : IDisposable
         var food = server.Read(call => call.Amount(Currencies.Food));
         server.Call(Acquire(First));
         Assert.True(server.Read(call => call.Amount(Currencies.Food)) > food);
-        server.Refused(Acquire(First));
+        // A repeated acquire, as a double click sends it, is answered as done and grants nothing more.
+        var taken = server.Read(call => call.Amount(Currencies.Food));
+        Assert.Equal(RegionState.Acquired, server.Call(Acquire(First)).One<RegionDTO>().State);
+        Assert.Equal(taken, server.Read(call => call.Amount(Currencies.Food)));
 
         Assert.Equal(RegionState.Available, Region(Second).State);
         var scouting = server.Call(Scout(Second)).One<RegionDTO>();
