@@ -94,10 +94,7 @@ public sealed class BattleScreenJourneys
     [Fact]
     public void The_ability_stands_in_the_set_up_as_the_wave_begins_ready_so_that_a_short_first_fight_can_use_it()
     {
-        using var game = OutlawCamp.Start();
-        var states = game.Record<EnteringStateMessage>();
-        Open(game);
-        game.WaitUntil(() => Entered(states, "BattleSetupState") && game.Sees("StartBattleButton"));
+        using var game = StartInTheSetUp(out var states);
         var panel = game.Runtime.Scenes.FindAll<BattleAbilitiesPanelPresenter>().Single();
         var slot = panel.AbilityWidgets.First(widget => !widget.IsEmpty());
         Assert.Equal(0, slot.CooldownPercent);
@@ -190,11 +187,7 @@ public sealed class BattleScreenJourneys
     [InlineData(3840, 2160)]
     public void Every_cell_of_the_set_up_area_and_of_the_enemy_shows_clear_of_the_set_up_panels(int width, int height)
     {
-        using var game = OutlawCamp.Start();
-        game.Do(() => game.Runtime.Screen.Resize(new Vector2Int(width, height)));
-        var states = game.Record<EnteringStateMessage>();
-        Open(game);
-        game.WaitUntil(() => Entered(states, "BattleSetupState") && game.Sees("StartBattleButton"));
+        using var game = StartInTheSetUp(out var states, new Vector2Int(width, height));
         game.Run(3);
         game.Picture($"battle-setup-{width}x{height}");
         AssertEveryCellIsFree(game);
@@ -213,11 +206,7 @@ public sealed class BattleScreenJourneys
     [InlineData(1920, 1080)]
     public void The_start_button_stays_clear_of_the_pointer_that_put_the_last_squad_on_the_field(int width, int height)
     {
-        using var game = OutlawCamp.Start();
-        game.Do(() => game.Runtime.Screen.Resize(new Vector2Int(width, height)));
-        var states = game.Record<EnteringStateMessage>();
-        Open(game);
-        game.WaitUntil(() => Entered(states, "BattleSetupState") && game.Sees("StartBattleButton"));
+        using var game = StartInTheSetUp(out var states, new Vector2Int(width, height));
         game.Run(3);
         // Every squad but one stands on the field already.
         var squads = game.Get<IUnitDataProvider>().GetUsableUnits().Where(squad => squad.Amount > 0).ToList();
@@ -247,10 +236,7 @@ public sealed class BattleScreenJourneys
     [Fact]
     public void A_window_that_changes_its_shape_during_the_set_up_frames_the_set_up_area_again()
     {
-        using var game = OutlawCamp.Start();
-        var states = game.Record<EnteringStateMessage>();
-        Open(game);
-        game.WaitUntil(() => Entered(states, "BattleSetupState") && game.Sees("StartBattleButton"));
+        using var game = StartInTheSetUp(out var states);
         game.Run(3);
 
         game.Do(() => game.Runtime.Screen.Resize(new Vector2Int(900, 1200)));
@@ -504,6 +490,26 @@ public sealed class BattleScreenJourneys
     }
 
     /// <summary>Opens the simulator from the settings and fights its first battlefield, up to the set-up.</summary>
+    /// <summary>The outlaw camp's battle opened, in a window of the given size, and waiting in its set-up.</summary>
+    private static Journey StartInTheSetUp(out List<EnteringStateMessage> states, Vector2Int? size = null)
+    {
+        var game = OutlawCamp.Start();
+        try
+        {
+            if (size is { } shape)
+                game.Do(() => game.Runtime.Screen.Resize(shape));
+            var entered = states = game.Record<EnteringStateMessage>();
+            Open(game);
+            game.WaitUntil(() => Entered(entered, "BattleSetupState") && game.Sees("StartBattleButton"));
+            return game;
+        }
+        catch
+        {
+            game.Dispose();
+            throw;
+        }
+    }
+
     private static List<EnteringStateMessage> OpenTheSimulatorsSetUp(Journey game)
     {
         var states = game.Record<EnteringStateMessage>();
@@ -524,10 +530,7 @@ public sealed class BattleScreenJourneys
     [Fact]
     public void A_card_dragged_up_onto_the_field_places_its_squad_where_it_is_let_go()
     {
-        using var game = OutlawCamp.Start();
-        var states = game.Record<EnteringStateMessage>();
-        Open(game);
-        game.WaitUntil(() => Entered(states, "BattleSetupState") && game.Sees("StartBattleButton"));
+        using var game = StartInTheSetUp(out var states);
         game.Run(3);
         var card = Setup(game).Stacks.First().UnitCardViews.Last();
         var battle = game.Get<IBattleDataProvider>();
@@ -546,10 +549,7 @@ public sealed class BattleScreenJourneys
     [Fact]
     public void A_card_let_go_over_a_placed_squad_stands_refused_until_a_click_on_open_ground_sends_it_back()
     {
-        using var game = OutlawCamp.Start();
-        var states = game.Record<EnteringStateMessage>();
-        Open(game);
-        game.WaitUntil(() => Entered(states, "BattleSetupState") && game.Sees("StartBattleButton"));
+        using var game = StartInTheSetUp(out var states);
         game.Run(3);
         var battle = game.Get<IBattleDataProvider>();
         var stacks = Setup(game).Stacks.ToList();
