@@ -67,4 +67,38 @@ public sealed class HealVideoJourneys
         game.Restart();
         Assert.Equal(army + missing, Army(game));
     }
+
+    /// <summary>
+    /// The day's offers hold for an hour from the last time an advertisement came ready: a player who had fought and
+    /// built for longer still sees "Watch to heal" with videos left, and its press must play the reel.
+    /// </summary>
+    [Fact]
+    public void A_video_heals_after_the_offers_of_an_hour_before_have_lapsed()
+    {
+        using var game = OutlawCamp.Start();
+        var states = game.Record<EnteringStateMessage>();
+        var battle = game.Get<IBattleDataProvider>();
+        game.SkipTime(TimeSpan.FromMinutes(61));
+        Open(game);
+        Fight(game, states);
+        game.Run(0.5f);
+        WoundEverySquad(game);
+        game.Run(1);
+        game.Do(() =>
+            game.Get<IBattleSimulationChannel>().Publish(new BattleSimulationMessages.GameOver(GameOverType.ByTime))
+        );
+        game.WaitUntil(() => game.Sees("BattleResultPanel/ConfirmButton"));
+        game.Run(2);
+        var missing = battle.GetDamagedPlayerSquads().Sum(squad => squad.Casualties);
+        var army = Army(game);
+
+        game.Click("HealVideoButton/VideoPlacementButton");
+        game.Click("AcceptButton");
+        game.Find("HouseAdPopup");
+        game.Run(Reel + 1);
+        game.Click("HouseAdPopup/CloseButton");
+        game.Run(2);
+
+        Assert.Equal(army + missing, Army(game));
+    }
 }

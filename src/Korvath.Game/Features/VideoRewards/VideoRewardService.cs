@@ -41,13 +41,17 @@ public sealed class VideoRewardService(
     IRewardDataProvider rewardData,
     IReceivedRewardService received,
     IDateTimeProvider time,
+    IClock clock,
     IMessageHubService hub
 ) : IVideoRewardService, IInitializable, IDisposable
 {
     public const string RewardFeature = "video_reward_action";
 
+    private static readonly TimeSpan RenewalMargin = TimeSpan.FromSeconds(2);
+
     private bool isNewPendingVideoAvailable;
     private RequestID? playVideoRequestID;
+    private DelayedCall? renewal;
 
     public void Initialize()
     {
@@ -64,7 +68,11 @@ public sealed class VideoRewardService(
         hub.Subscribe<VideoRewardMessages.VideoDismissedMessage>(OnVideoDismissed, this);
     }
 
-    public void Dispose() => hub.UnsubscribeAll(this);
+    public void Dispose()
+    {
+        clock.RemoveDelayedCall(renewal);
+        hub.UnsubscribeAll(this);
+    }
 
     public void UpdateVideoRewardState(VideoRewardStateVO videoRewardState) =>
         model.VideoRewardStates[videoRewardState.Definition.Placement] = videoRewardState;
@@ -86,7 +94,37 @@ public sealed class VideoRewardService(
             UpdateVideoRewardState(converter.Convert(state));
             stored++;
         }
+        ScheduleRenewal();
         return stored;
+    }
+
+    /// <summary>
+    /// The server's offers hold for a while only, and are made again only when asked for: once the first of them
+    /// lapses, the offers are asked for as when an advertisement has come ready. Without this a placement kept showing
+    /// its videos left today while every press on it found no offer that still held.
+    /// </summary>
+    private void ScheduleRenewal()
+    {
+        clock.RemoveDelayedCall(renewal);
+        renewal = null;
+        var lapses = model
+            .VideoRewardStates.Values.Select(state => state.VideoReward)
+            .Where(offer => offer is not null && offer != model.CurrentVideo && offer.ValidUntil != DateTime.MaxValue)
+            .Select(offer => offer!.ValidUntil)
+            .ToList();
+        if (lapses.Count == 0 || !data.IsVideoAdSupported())
+            return;
+        // A little after the lapse, and never at once again: the server's clock may stand a moment behind ours.
+        var at = lapses.Min() + RenewalMargin;
+        renewal = clock.DelaySingleCall(RenewOffers, at > time.UtcNow ? at : time.UtcNow + RenewalMargin);
+    }
+
+    private void RenewOffers()
+    {
+        renewal = null;
+        CoreLogger.Info(LoggerGame.Game_VideoReward, "Video offer lapsed, asking for new ones");
+        isNewPendingVideoAvailable = true;
+        ProcessPendingAvailability();
     }
 
     public void PlayVideo(VideoRewardVO videoReward)

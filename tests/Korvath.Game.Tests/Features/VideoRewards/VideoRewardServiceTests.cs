@@ -39,6 +39,7 @@ public sealed class VideoRewardServiceTests : IDisposable
             game.Get<IRewardDataProvider>(),
             game.Get<IReceivedRewardService>(),
             game.Get<IDateTimeProvider>(),
+            game.Get<IClock>(),
             game.Hub
         );
         service.Initialize();
