@@ -8,7 +8,11 @@ using static Korvath.Game.Ui.Kit.Pieces;
 
 namespace Korvath.Game.Ui.Popups.FriendReferral;
 
-/// <summary>Asks for a rating in the store, and reports whether the player went there or not.</summary>
+/// <summary>
+/// Asks for a rating in the store, and reports whether the player went there or not. A showing counts once the player
+/// has seen it: one that came of itself and was taken back while still arriving reports neither its opening nor its
+/// close, for it comes again.
+/// </summary>
 public sealed class AppRatingPopupPresenter : UiPresenter
 {
     [Inject]
@@ -23,6 +27,7 @@ public sealed class AppRatingPopupPresenter : UiPresenter
     private DefaultButton rateButton = null!,
         closeButton = null!;
     private bool ratingAccepted;
+    private bool isSeen;
 
     protected override void OnLoaded()
     {
@@ -30,7 +35,11 @@ public sealed class AppRatingPopupPresenter : UiPresenter
         closeButton.Clicked += Close;
     }
 
-    protected override void OnOpened() => TrackEvent("open");
+    protected override void OnSettled()
+    {
+        isSeen = true;
+        TrackEvent("open");
+    }
 
     public void OnRateClicked()
     {
@@ -41,8 +50,9 @@ public sealed class AppRatingPopupPresenter : UiPresenter
 
     protected override void OnClosed()
     {
-        TrackEvent(ratingAccepted ? "accepted" : "cancel");
-        ratingAccepted = false;
+        if (isSeen)
+            TrackEvent(ratingAccepted ? "accepted" : "cancel");
+        (ratingAccepted, isSeen) = (false, false);
     }
 
     private void TrackEvent(string action) =>
