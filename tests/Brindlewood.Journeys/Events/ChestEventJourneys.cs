@@ -5,6 +5,7 @@ using Korvath.Game.Features.Rewards;
 using Korvath.Game.Features.SeasonPass;
 using Korvath.Game.Features.Tutorials.Restrictions;
 using Korvath.Game.GameState;
+using Korvath.Rules.Events;
 using Korvath.Server.World.Presets;
 
 namespace Brindlewood.Journeys.Events;
@@ -146,6 +147,60 @@ public sealed class ChestEventJourneys
         Assert.True(predicted < before);
         game.Restart();
         Assert.Equal(predicted, game.Amount(currency));
+    }
+
+    /// <summary>
+    /// The answer to the first of two queued openings comes before a third: it tells of the event as the server stood
+    /// after one opening, while the second is still on its way, and the third must still be drawn from the seed that
+    /// the server will use for it, not from the second's.
+    /// </summary>
+    [Fact]
+    public void A_chest_opened_after_the_answer_to_the_first_of_two_queued_openings_draws_what_the_server_draws()
+    {
+        using var game = Journey.Start(WithEvents);
+        var chestEvent = (ChestEventVO)Running(game);
+        var (currency, group) = (Currency(game, chestEvent), chestEvent.Chests[0].Group);
+        var gateway = game.Get<Korvath.Modules.Network.INetworkGateway>();
+        var before = game.Amount(currency);
+        List<long> drawnFrom = [];
+
+        game.Calls.Delay("/game/chest-event/open-chest", TimeSpan.FromSeconds(3));
+        game.Do(() =>
+        {
+            drawnFrom.Add(Open(game, group));
+            drawnFrom.Add(Open(game, group));
+        });
+        var answers = game.Record<InGameEventMessages.InGameEventUpdated>();
+        game.WaitUntil(() => answers.Count == 1, what: "the first opening answered");
+        game.Do(() => drawnFrom.Add(Open(game, group)));
+        Assert.True(answers.Count == 1, "The second opening was answered before the third was drawn.");
+        game.Calls.Mend();
+        game.WaitUntil(() => gateway.GetRequestQueueCount() == 0, what: "the openings answered");
+        game.Run(1);
+
+        // Each opening counts the server's seed on by one: the three were drawn from three seeds in a row, and the
+        // server's next chest follows the third.
+        var first = drawnFrom[0];
+        Assert.Equal([first, ChestEventSeeds.After(first, 1), ChestEventSeeds.After(first, 2)], drawnFrom);
+        Assert.Equal(ChestEventSeeds.After(first, 3), ChestOf(game, group).RandomSeed);
+        var predicted = game.Amount(currency);
+        Assert.True(predicted < before);
+        game.Restart();
+        Assert.Equal(predicted, game.Amount(currency));
+    }
+
+    private static ChestEventChestVO ChestOf(Journey game, string group) =>
+        ((ChestEventVO)Running(game)).Chests.Single(chest => chest.Group == group);
+
+    /// <summary>Opens the group's chest of the event as the game holds it now, once, and tells the seed it drew from.</summary>
+    private static long Open(Journey game, string group)
+    {
+        var chestEvent = (ChestEventVO)Running(game);
+        var chest = chestEvent.Chests.Single(chest => chest.Group == group);
+        var seed = chest.RandomSeed;
+        chest.Claim.RewardsMultiplier = 1;
+        game.Get<IChestEventService>().ClaimChest(chestEvent, chest, 1);
+        return seed;
     }
 
     [Fact]

@@ -31,8 +31,12 @@ public sealed class ChestEventService(
 {
     public const string Feature = "chest_event";
 
+    /// <summary>The openings sent whose answers have not yet come, each with the call that carries it.</summary>
+    private readonly List<(string EventId, string Group, int Amount, RequestID Call)> unanswered = [];
+
     public void UpdateState(ChestEventVO chestEvent)
     {
+        CountOnUnansweredOpenings(chestEvent);
         if (chestEvent.EventRankingDefinition.ProgressResource is { } grandPrize)
             // OrderBy is stable: chests that pay alike keep the server's order.
             chestEvent.Chests = [.. chestEvent.Chests.OrderBy(chest => GrandPrizeOf(chest, grandPrize.DefinitionId))];
@@ -64,8 +68,27 @@ public sealed class ChestEventService(
                     OpenAt = dateTime.UtcNow.ToTimestamp(),
                     Amount = amount,
                 }
-            )
+            ),
+            onRequestCreated: call => unanswered.Add((chestEvent.DefinitionId, eventChest.Group, amount, call))
         );
+    }
+
+    /// <summary>
+    /// The server's word on the event tells of the openings it has answered, and an opening is no longer queued once
+    /// its answer is being handled: the seed of a chest that has been opened since counts on by each opening still on
+    /// its way, as the prediction of the opening did, or the next opening would be drawn from the seed of one before.
+    /// </summary>
+    private void CountOnUnansweredOpenings(ChestEventVO chestEvent)
+    {
+        unanswered.RemoveAll(opening => !gateway.HasRequest(opening.Call));
+        foreach (var chest in chestEvent.Chests)
+        {
+            var opened = unanswered
+                .Where(opening => opening.EventId == chestEvent.DefinitionId && opening.Group == chest.Group)
+                .Sum(opening => (long)opening.Amount);
+            if (opened > 0)
+                chest.SetRandomSeed(ChestEventSeeds.After(chest.RandomSeed, opened));
+        }
     }
 
     private long GrandPrizeOf(ChestEventChestVO chest, string grandPrizeId) =>
