@@ -1,7 +1,10 @@
+using Korvath.Engine.Ui;
 using Korvath.Game.Features.Cities;
 using Korvath.Game.Features.City.Overlays.Incidents;
 using Korvath.Game.Features.Incidents;
 using Korvath.Game.Ui;
+using Korvath.Game.Ui.Widgets;
+using Korvath.Game.Ui.Widgets.Badges;
 
 namespace Brindlewood.Journeys.Cities;
 
@@ -79,5 +82,78 @@ public sealed class IncidentPressJourneys
         game.Picture("incident-collected-under-a-second-press");
         Assert.Empty(words.Select(word => word.Text));
         game.TakeReward();
+    }
+
+    /// <summary>
+    /// A solved incident's collection holds input back for its moment. Flown by an edge pointer to two solved
+    /// incidents side by side, a hurried player pressed one's check mark and 0.2 s later the other's, in a window that
+    /// drew twenty frames a second: the second press was held back, said the log, "by the running tutorial", though none
+    /// ran, and the mark stood there uncollected.
+    /// </summary>
+    [Fact]
+    public void A_check_mark_pressed_as_another_incident_is_collected_collects_its_own_incident()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        game.Do(() => game.Runtime.Screen.Resize(new Vector2Int(1280, 720)));
+        var (first, second) = game.SolveTwoIncidentsSideBySide();
+        var (incidents, views) = (game.Get<IIncidentDataProvider>(), game.Get<IncidentPresenter>());
+        // Look north of the village, so that the incidents along its southern edge leave the screen and their pointers
+        // show, and fly back to one by its pointer.
+        game.Drag(new Vector2(250, 550), new Vector2(250, 150));
+        game.WaitForCamera();
+        game.Picture("incidents-side-by-side-before");
+        var pointer = game
+            .Runtime.Scenes.FindAll<IndicatorView>()
+            .Single(view => view.IndicatorTarget?.Id == views.GetIncidentView(first)!.Id);
+        var button = pointer.Owner.GetInChildren<DefaultButton>()!.Owner;
+        Assert.True(Shown(button) > 0.9f, $"The first incident's pointer shows at {Shown(button)}.");
+        game.Click(button);
+        game.WaitForCamera();
+        game.Picture("incidents-side-by-side");
+        var marks = new[] { first, second }
+            .Select(id =>
+                game.FindAll("CompletedButton")
+                    .Single(mark => mark.GetInParents<IncidentView>() == views.GetIncidentView(id))
+            )
+            .ToList();
+        var screen = new Rect(Vector2.Zero, (Vector2)game.Runtime.Screen.Size);
+        Assert.All(
+            marks,
+            mark => Assert.True(screen.Contains(game.ScreenPointOf(mark)), $"{mark.Path} is off the screen.")
+        );
+
+        game.Host.FrameSeconds = 0.05f;
+        var pressed = game.Runtime.Time.UnscaledElapsed;
+        game.TapOnFrame(marks[0].Get<UiRect>()!.ScreenRect.Center);
+        while (game.Runtime.Time.UnscaledElapsed - pressed < 0.2)
+            game.Host.Step();
+        game.TapOnFrame(marks[1].Get<UiRect>()!.ScreenRect.Center);
+        game.Host.FrameSeconds = 1f / 64;
+        game.Run(2);
+
+        foreach (var id in new[] { first, second })
+        {
+            Assert.True(
+                incidents.GetIncident(CityDefinition.CapitalId, id) is null,
+                $"The check mark of incident {id}, pressed {(id == first ? "first" : "0.2 s after the other's")}, collected nothing."
+            );
+        }
+        // Each shows what it gave, one after the other.
+        foreach (var which in new[] { "first", "second" })
+        {
+            game.WaitUntil(() => game.Sees("Your rewards"), what: $"the {which} incident's rewards");
+            game.Picture($"incidents-side-by-side-{which}-rewards");
+            game.Click("ContinueButton");
+            game.Run(1);
+        }
+        Assert.False(game.Sees("Your rewards"), "A third reward came of two incidents.");
+    }
+
+    private static float Shown(SceneObject item)
+    {
+        var shown = 1f;
+        for (SceneObject? at = item; at is not null; at = at.Parent)
+            shown *= at.Get<FadeGroup>()?.Alpha ?? 1;
+        return shown;
     }
 }

@@ -1,3 +1,4 @@
+using Korvath.Game.Features.Incidents;
 using Korvath.Game.Features.Wonders;
 
 namespace Korvath.Game.Features.Tutorials.Restrictions;
@@ -22,6 +23,9 @@ public interface IInputRestrictionDataProvider
     /// </summary>
     bool IsInputSuspended { get; }
 
+    /// <summary>What holds input back, while it is suspended: the latest of the effects that do.</summary>
+    string? Suspension { get; }
+
     bool IsUiDraggingEnabledForSceneItem(SceneObject? item);
 
     bool IsUiObjectInteractable(SceneObject? item);
@@ -32,6 +36,13 @@ public interface IInputRestrictionDataProvider
 
     /// <summary>Whether a tap may collect the building's finished productions, even where it is held back.</summary>
     bool IsCollectionAllowed(BuildingVO building);
+
+    /// <summary>
+    /// Whether a press on the solved incident's check mark may collect it, which it may while only another incident's
+    /// collection holds input back for its moment.
+    /// </summary>
+    bool IsSolvedIncidentCollectable(IncidentVO incident);
+
     bool IsWonderInteractable(WonderReworkVO? wonder);
     bool IsWonderInteractable(SceneObject? view);
 }

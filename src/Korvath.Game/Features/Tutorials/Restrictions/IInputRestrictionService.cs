@@ -37,5 +37,6 @@ public interface IInputRestrictionService
     void RemoveUiElementFromNeverClearedWhitelist(SceneObject element);
 
     /// <summary>Holds back the camera, the city and the screens until the result is disposed. A tutorial's restrictions stay as they are.</summary>
-    IDisposable SuspendInput();
+    /// <param name="why">What holds input back, as the log tells of a press refused meanwhile.</param>
+    IDisposable SuspendInput(string why);
 }

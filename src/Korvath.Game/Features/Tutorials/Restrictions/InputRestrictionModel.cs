@@ -1,4 +1,6 @@
 using Korvath.Game.Features.City.Overlays.Blimps;
+using Korvath.Game.Features.City.Overlays.Incidents;
+using Korvath.Game.Features.Incidents;
 using Korvath.Game.Features.Wonders;
 
 namespace Korvath.Game.Features.Tutorials.Restrictions;
@@ -6,10 +8,14 @@ namespace Korvath.Game.Features.Tutorials.Restrictions;
 /// <summary>A switch for each kind of input, and the objects that stay usable while their kind is off.</summary>
 public sealed class InputRestrictionModel : IInputRestrictionDataProvider
 {
-    /// <summary>How many effects hold all input back just now, whatever the switches say.</summary>
-    public int Suspensions { get; set; }
+    /// <summary>What holds all input back just now, whatever the switches say, one entry for each effect.</summary>
+    public List<string> SuspendedFor { get; } = [];
+
+    public int Suspensions => SuspendedFor.Count;
 
     public bool IsInputSuspended => Suspensions > 0;
+
+    public string? Suspension => SuspendedFor.Count > 0 ? SuspendedFor[^1] : null;
 
     public bool IsPanningEnabled
     {
@@ -45,9 +51,9 @@ public sealed class InputRestrictionModel : IInputRestrictionDataProvider
     } = true;
     public bool AreIncidentsSelectable
     {
-        get => field && Suspensions == 0;
-        set;
-    } = true;
+        get => areIncidentsSelectable && Suspensions == 0;
+        set => areIncidentsSelectable = value;
+    }
     public bool IsUiDraggingEnabled
     {
         get => field && Suspensions == 0;
@@ -55,9 +61,9 @@ public sealed class InputRestrictionModel : IInputRestrictionDataProvider
     } = true;
     public bool AreUiObjectsInteractable
     {
-        get => field && Suspensions == 0;
-        set;
-    } = true;
+        get => areUiObjectsInteractable && Suspensions == 0;
+        set => areUiObjectsInteractable = value;
+    }
     public bool IsBattleCommanderAbilityTriggerEnabled { get; set; } = true;
 
     /// <summary>
@@ -65,6 +71,9 @@ public sealed class InputRestrictionModel : IInputRestrictionDataProvider
     /// steps waits on or points at a production, so no step can be left waiting by a collection.
     /// </summary>
     public bool AreCollectionsFree { get; set; }
+
+    private bool areIncidentsSelectable = true,
+        areUiObjectsInteractable = true;
 
     public HashSet<SceneObject> WhitelistedUiElements { get; } = [];
 
@@ -82,7 +91,11 @@ public sealed class InputRestrictionModel : IInputRestrictionDataProvider
         || AreUiObjectsInteractable
         || IsWithin(item, WhitelistedUiElements)
         || IsWithin(item, NeverClearedWhitelistedUiElements)
-        || IsCollectableBubble(item);
+        || IsCollectableBubble(item)
+        || IsWithinSolvedIncident(item);
+
+    public bool IsSolvedIncidentCollectable(IncidentVO incident) =>
+        incident.IsCompleted && areIncidentsSelectable && areUiObjectsInteractable;
 
     public bool IsBuildingInteractable(SceneObject? view) =>
         view is null || AreBuildingsInteractable || WhitelistedBuildingViews.Contains(view);
@@ -114,6 +127,13 @@ public sealed class InputRestrictionModel : IInputRestrictionDataProvider
     private bool IsCollectableBubble(SceneObject item) =>
         item.GetInParents<CollectionBlimpsView>() is { ProducingEntity: BuildingVO building }
         && IsCollectionAllowed(building);
+
+    // A solved incident's check mark is its collect button, and stays in sight while another incident's collection holds
+    // the rest of input back for its moment: a mark pressed just after another's is collected too.
+    private bool IsWithinSolvedIncident(SceneObject item) =>
+        Suspensions > 0
+        && item.GetInParents<IncidentView>() is { Incident: { } incident }
+        && IsSolvedIncidentCollectable(incident);
 
     /// <summary>A hit test lands on the topmost graphic, which may be an icon or a label inside the listed control.</summary>
     private static bool IsWithin(SceneObject item, HashSet<SceneObject> elements)

@@ -100,10 +100,12 @@ public sealed class InputRestrictionService(InputRestrictionModel model, IMessag
     public void RemoveUiElementFromNeverClearedWhitelist(SceneObject element) =>
         model.NeverClearedWhitelistedUiElements.Remove(element);
 
-    public IDisposable SuspendInput()
+    public IDisposable SuspendInput(string why)
     {
-        ChangeSuspensions(+1);
-        return new Suspension(this);
+        var suspension = new Suspension(this, why);
+        model.SuspendedFor.Add(why);
+        ChangeSuspensions();
+        return suspension;
     }
 
     private void SwitchAll(bool enabled)
@@ -123,17 +125,30 @@ public sealed class InputRestrictionService(InputRestrictionModel model, IMessag
         SetBattleCommanderAbilityTriggerEnabled(enabled);
     }
 
-    private void ChangeSuspensions(int change)
+    private void Resume(string why)
     {
-        model.Suspensions += change;
+        model.SuspendedFor.Remove(why);
+        ChangeSuspensions();
+    }
+
+    private void ChangeSuspensions()
+    {
         hub.Publish(new InputRestrictionMessages.EnablePanning(model.IsPanningEnabled));
         hub.Publish(new InputRestrictionMessages.EnableZooming(model.IsZoomingEnabled));
         if (model.AreBuildingsInteractable)
             hub.Publish(new InputRestrictionMessages.AllBuildingsInteractable(true));
     }
 
-    private sealed class Suspension(InputRestrictionService service) : IDisposable
+    private sealed class Suspension(InputRestrictionService service, string why) : IDisposable
     {
-        public void Dispose() => service.ChangeSuspensions(-1);
+        private bool isOver;
+
+        public void Dispose()
+        {
+            if (isOver)
+                return;
+            isOver = true;
+            service.Resume(why);
+        }
     }
 }

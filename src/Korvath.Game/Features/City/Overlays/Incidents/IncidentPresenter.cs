@@ -51,6 +51,9 @@ public sealed class IncidentPresenter : OverlayPresenter
 
     private ComponentPool<IncidentView> incidentViewPool = null!;
 
+    /// <summary>The solved incidents whose collection plays just now.</summary>
+    private readonly HashSet<long> collecting = [];
+
     private IReadOnlyList<IncidentSpotView> Spots => environment.IncidentSpots;
 
     private List<IncidentVO> CityIncidents => [.. incidents.GetIncidentsForCity(Cities.SelectedCityDefinitionId)];
@@ -242,9 +245,16 @@ public sealed class IncidentPresenter : OverlayPresenter
             Hub.Publish(new CameraMovementMessages.PositionFocusChanged(spot.Owner.Position));
     }
 
+    /// <summary>
+    /// Another incident's collection holds input back for its moment, while this one's check mark still stands in
+    /// sight: pressed just after the other's, it is collected as well, once.
+    /// </summary>
     private void OnIncidentClicked(IncidentVO incident)
     {
-        if (restrictions.AreIncidentsSelectable)
+        if (
+            restrictions.AreIncidentsSelectable
+            || (restrictions.IsSolvedIncidentCollectable(incident) && !collecting.Contains(incident.Id))
+        )
             selectionService.SelectIncident(incident);
     }
 
@@ -278,10 +288,18 @@ public sealed class IncidentPresenter : OverlayPresenter
         selectionService.DeselectIncident();
         if (GetIncidentView(incident.Id) is { } view)
         {
-            using var suspension = restrictionService.SuspendInput();
-            view.PlayIncidentSolvedEffect();
-            view.HideIndicator();
-            yield return Wait.Seconds(view.SolvedEffectDuration * SolveDurationMultiplier);
+            using var suspension = restrictionService.SuspendInput($"{incident.DefinitionId} is collected");
+            collecting.Add(incident.Id);
+            try
+            {
+                view.PlayIncidentSolvedEffect();
+                view.HideIndicator();
+                yield return Wait.Seconds(view.SolvedEffectDuration * SolveDurationMultiplier);
+            }
+            finally
+            {
+                collecting.Remove(incident.Id);
+            }
         }
 
         incidentService.Collect(incident, dateTime.UtcNow);
