@@ -202,6 +202,10 @@ public abstract class UiPresenter : UiComponent
         Interactable = false;
         isArriving = OpensUnasked;
         OpensUnasked = false;
+        // One that a press asked for takes nothing of the rest of its double click; one that comes of itself lets the
+        // pointer through as it arrives.
+        if (!isArriving)
+            Runtime.System<EventSystem>().OpenAfterLastPress(Owner);
         SetClosing(false);
         Owner.SetActive(true);
         Visible = true;

@@ -1,7 +1,9 @@
 using Korvath.Engine.Drawing;
 using Korvath.Engine.Input;
 using Korvath.Engine.Space;
+using Korvath.Engine.Ui;
 using Korvath.Game.Features.Buildings;
+using Korvath.Game.Features.Cities.Selection;
 using Korvath.Game.Features.City;
 using Korvath.Game.Features.City.Overlays.Blimps;
 using Korvath.Game.Features.City.Overlays.CallsToAction;
@@ -90,6 +92,61 @@ public sealed class BuildingClickJourneys
         game.Run(1);
         Assert.Empty(land);
         Assert.Contains(selections, message => message.SelectedBuilding?.Id == view.Building.Id);
+    }
+
+    /// <summary>
+    /// A hurried double click on an idle building, as a window that draws few frames delivers it: each release 15 ms
+    /// after its press, the second press 110 ms after the first. The first opens the building's panel; the second was
+    /// aimed at the building, and reaches nothing of the panel that now lies where it was: not the backdrop, whose
+    /// click closes the panel (the animal farm's), nor a production (the crop farm's) or the page (the barracks').
+    /// </summary>
+    [Theory]
+    [InlineData("animalFarm", 1f / 64)]
+    [InlineData("animalFarm", 1f / 15)]
+    [InlineData("cropFarm", 1f / 24)]
+    [InlineData("barracks", 0.19f)]
+    public void A_double_click_on_an_idle_building_opens_its_panel_and_leaves_it_open(string kind, float frameSeconds)
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        game.Run(2);
+        var building = game.Building(kind);
+        var point = game.ScreenPointOf(building);
+
+        game.Host.FrameSeconds = frameSeconds;
+        var queue = game.Runtime.System<InputQueue>();
+        queue.MoveMouse(point);
+        game.Host.Step();
+        var start = game.Runtime.Time.UnscaledElapsed;
+        foreach (var (at, down) in ((double, bool)[])[(0, true), (0.015, false), (0.11, true), (0.125, false)])
+        {
+            // Each event reaches the first frame drawn after the hand made it.
+            while (game.Runtime.Time.UnscaledElapsed < start + at)
+                game.Host.Step();
+            if (down)
+                queue.Press(Key.MouseLeft, start + at);
+            else
+                queue.Release(Key.MouseLeft, start + at);
+        }
+        game.Host.Step(2);
+        game.Host.FrameSeconds = 1f / 64;
+        game.Run(1);
+
+        Assert.True(game.Sees("BuildingContextPanel"), "The second press closed the building's panel.");
+        Assert.Equal(building.Id, game.Get<ISelectedCityEntityDataProvider>().SelectedBuilding?.Id);
+        var under = game.Runtime.System<EventSystem>().Raycast(point)?.Target;
+        Assert.True(under?.Path.StartsWith("BuildingContextPanel/") == true, $"The second press met {under?.Path}.");
+        Assert.Contains(
+            game.Host.Log,
+            entry =>
+                entry.Message.StartsWith(
+                    $"A press at {EventSystem.Describe(point)} reached nothing: it came 0.11 s after the press on the world that opened BuildingContextPanel"
+                )
+        );
+
+        // A click of its own on the same spot is the player's, and does there what it always does.
+        game.Click(point);
+        game.Run(1);
+        Assert.Equal(under!.Name == "BackgroundButton", !game.Sees("BuildingContextPanel"));
     }
 
     private static IEnumerable<RayHit> Before(Ray ray, float reach)

@@ -14,6 +14,9 @@ public sealed class EventSystem(Runtime runtime)
     private Press? closingPress;
     private string closedView = "";
 
+    // The views that began to open at the player's asking since the last press went down, which it may have opened.
+    private readonly List<SceneObject> openedSinceLastPress = [];
+
     /// <summary>Pixels that a pressed pointer travels before it drags.</summary>
     public int DragThreshold { get; set; } = 10;
 
@@ -103,8 +106,42 @@ public sealed class EventSystem(Runtime runtime)
         && pressTime - last.Time is >= 0 and < MultiClickSeconds
         && Vector2.Distance(screenPoint, last.Position) <= RepeatedPressPixels;
 
-    internal void NotePress(Vector2 screenPoint, double pressTime, SceneObject? target) =>
+    internal void NotePress(Vector2 screenPoint, double pressTime, SceneObject? target)
+    {
         lastPress = new Press(screenPoint, pressTime, target);
+        openedSinceLastPress.Clear();
+    }
+
+    /// <summary>
+    /// Call as a view begins to open at the player's asking. The rest of a double click whose first press came before
+    /// it, and which lands on it, reaches nothing: it was aimed where the first press went, at what stood there before
+    /// the view, as a building whose panel the first press opened and whose backdrop would close it again.
+    /// </summary>
+    public void OpenAfterLastPress(SceneObject view)
+    {
+        if (lastPress is not null && !openedSinceLastPress.Contains(view))
+            openedSinceLastPress.Add(view);
+    }
+
+    /// <summary>
+    /// Whether a press going down at a point on a target is dropped as the rest of a double click that opened the view
+    /// the target lies in (see <see cref="OpenAfterLastPress"/>); a press so dropped says so in the log.
+    /// </summary>
+    /// <param name="pressTime">When the press happened, on the clock of the presses' own times.</param>
+    public bool DropsAsAnOpeningRepeat(Vector2 screenPoint, double pressTime, SceneObject? target)
+    {
+        openedSinceLastPress.RemoveAll(view => view.IsDestroyed || !view.IsActiveInHierarchy);
+        if (target is null || openedSinceLastPress.Count == 0 || !RepeatsLastPress(screenPoint, pressTime))
+            return false;
+        var first = lastPress!.Value;
+        var opened = openedSinceLastPress.Find(view => target.IsWithin(view) && first.Target?.IsWithin(view) != true);
+        if (opened is null)
+            return false;
+        runtime.Log.Info(
+            $"A press at {Describe(screenPoint)} reached nothing: it came {pressTime - first.Time:0.00} s after the press on {first.Target?.Path ?? "the world"} that opened {opened.Path}, as the rest of a double click."
+        );
+        return true;
+    }
 
     /// <summary>The topmost element that catches the pointer at a screen point.</summary>
     public UiHit? Raycast(Vector2 screenPoint, LayerMask? layers = null)

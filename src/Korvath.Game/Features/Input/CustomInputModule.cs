@@ -110,7 +110,7 @@ public sealed class CustomInputModule : Component
             pointer.Hover();
             if (!isInteractable)
                 refusedTouches[touch.Id] = TellHeldBack(pointer, touch.Timestamp);
-            else if (!events.DropsAsAClosingRepeat(touch.Position, touch.Timestamp))
+            else if (!IsTheRestOfADoubleClick(pointer, touch.Timestamp))
                 pointer.Press(touch.Timestamp);
             return;
         }
@@ -144,7 +144,7 @@ public sealed class CustomInputModule : Component
         if (input.WentDown(Key.MouseLeft))
             isLeftPressRefused = false;
 
-        if (input.WentDown(Key.MouseLeft) && !RepeatsAClosingPress())
+        if (input.WentDown(Key.MouseLeft) && !IsTheRestOfADoubleClick(left, input.TimestampOf(Key.MouseLeft)))
             left.Press(input.TimestampOf(Key.MouseLeft));
         DragAndHover(left);
         if (input.WentUp(Key.MouseLeft))
@@ -158,9 +158,13 @@ public sealed class CustomInputModule : Component
         left.Scroll(input.Wheel);
     }
 
-    // The rest of a double click that closed a view is dropped: what the view uncovered was not aimed at.
-    private bool RepeatsAClosingPress() =>
-        events.DropsAsAClosingRepeat(input.MousePosition, input.TimestampOf(Key.MouseLeft));
+    /// <summary>
+    /// The rest of a double click that closed a view is dropped, since what the view uncovered was not aimed at; so is
+    /// the rest of one that opened a view, where it lands on that view, which came where the player had pressed.
+    /// </summary>
+    private bool IsTheRestOfADoubleClick(UiPointer pointer, double pressTime) =>
+        events.DropsAsAClosingRepeat(pointer.Event.Position, pressTime)
+        || events.DropsAsAnOpeningRepeat(pointer.Event.Position, pressTime, pointer.Event.Target);
 
     /// <summary>
     /// Says in the log that a press came down where the running tutorial, or an effect that holds all input for its

@@ -146,6 +146,64 @@ public sealed class CustomInputModuleTests : IDisposable
         Assert.Equal(clicked, events);
     }
 
+    // A press that opens a view under the pointer, as a press on a building opens its panel: the rest of its double
+    // click was aimed where the first went, and reaches nothing of the view, which says so in the log. A press of its
+    // own, later or elsewhere, reaches what the view shows there, and so does one on what was there before the view.
+    [Theory]
+    [InlineData(false, 0.11, 0, new[] { "build" })]
+    [InlineData(true, 0.11, 0, new[] { "build" })]
+    [InlineData(false, 0.7, 0, new[] { "build", "backdrop" })]
+    [InlineData(true, 0.2, 30, new[] { "build", "backdrop" })]
+    public void The_rest_of_a_double_click_that_opened_a_view_reaches_nothing_of_it(
+        bool byTouch,
+        double apart,
+        float offset,
+        string[] clicked
+    )
+    {
+        var eventSystem = host.Runtime.System<EventSystem>();
+        var panel = new SceneObject().Add(new Canvas { SortingOrder = 10 }).Owner;
+        var backdrop = panel.AddRect("backdrop");
+        backdrop.SizeDelta = new(1280, 720);
+        backdrop.Owner.Add(new Image { RaycastTarget = true });
+        backdrop.Owner.Add<Button>().Clicked += () => events.Add("backdrop");
+        panel.SetActive(false);
+        build.Require<Button>().Clicked += () =>
+        {
+            eventSystem.OpenAfterLastPress(panel);
+            panel.SetActive(true);
+        };
+        host.Step();
+
+        var start = host.Runtime.Time.UnscaledElapsed;
+        foreach (var (at, point) in ((double, Vector2)[])[(0, OnBuild), (apart, OnBuild + new Vector2(0, offset))])
+        {
+            if (byTouch)
+            {
+                input.TouchDown(0, point, start + at);
+                input.TouchUp(0, start + at + 0.015);
+            }
+            else
+            {
+                input.MoveMouse(point);
+                input.Press(Key.MouseLeft, start + at);
+                input.Release(Key.MouseLeft, start + at + 0.015);
+            }
+            host.Step(2);
+        }
+
+        Assert.Equal(clicked, events);
+        Assert.Equal(
+            clicked.Length == 1,
+            host.Log.Any(entry =>
+                entry.Message.StartsWith(
+                    $"A press at (440, 360) reached nothing: it came {apart:0.00} s after the press on Object/build that opened Object",
+                    StringComparison.Ordinal
+                )
+            )
+        );
+    }
+
     // At two frames a second, a quick drag's move and its release arrive in one frame: the drag begins there, reaches
     // the target as a drag, and drops onto it, whatever the frame rate.
     [Theory]
