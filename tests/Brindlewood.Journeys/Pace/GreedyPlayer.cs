@@ -81,8 +81,26 @@ internal sealed class GreedyPlayer
     /// </summary>
     public bool Play()
     {
-        var moved =
-            Count(nameof(Quest), Quest()) | Count(nameof(Research), Research()) | Count("Campaign", campaign.Play());
+        if (!BuildsFirst)
+            return Count(nameof(Quest), Quest())
+                | Count(nameof(Research), Research())
+                | Count("Campaign", campaign.Play())
+                | PlayCities();
+        return PlayCities()
+            | Count(nameof(Quest), Quest())
+            | Count(nameof(Research), Research())
+            | Count("Campaign", campaign.Play());
+    }
+
+    /// <summary>
+    /// When set, the player spends on buildings and upgrades whenever it can, and pays for research, quests and the
+    /// campaign with what is left, as one who hurries to grow the city does; otherwise research comes first.
+    /// </summary>
+    public bool BuildsFirst { get; set; }
+
+    private bool PlayCities()
+    {
+        var moved = false;
         foreach (var city in game.Get<ICitiesDataProvider>().GetAllCities())
         {
             if (city.NeedsOnDemandLoading)
@@ -450,19 +468,33 @@ internal sealed class GreedyPlayer
     /// </summary>
     public bool ResearchPointsIdle()
     {
+        var open = Researchable();
+        return open.Count > 0 && open.All(HoldsItsPoints);
+    }
+
+    /// <summary>The technologies that may be researched and hold all the points that they ask for.</summary>
+    public List<string> WaitingForTheirPrice() =>
+        [.. Researchable().Where(HoldsItsPoints).Select(technology => technology.DefinitionId)];
+
+    private List<TechnologyDefinition> Researchable()
+    {
         var tree = game.Get<IResearchTreeDataProvider>();
-        var open = Definitions
+        return Definitions
             .GetAll<TechnologyDefinition>()
             .Where(technology =>
                 tree.IsResearchable(technology.DefinitionId) && !tree.IsUnlocked(technology.DefinitionId)
             )
             .ToList();
-        return open.Count > 0
-            && open.All(technology =>
-                TechnologyContentPresenter.NeededPoints(technology, Resources)
-                <= (tree.GetActiveTechnologyById(technology.DefinitionId)?.InvestedResource.Amount ?? 0)
-            );
     }
+
+    private bool HoldsItsPoints(TechnologyDefinition technology) =>
+        TechnologyContentPresenter.NeededPoints(technology, Resources)
+        <= (
+            game.Get<IResearchTreeDataProvider>()
+                .GetActiveTechnologyById(technology.DefinitionId)
+                ?.InvestedResource.Amount
+            ?? 0
+        );
 
     /// <summary>True while the points have refilled to the store's top, so that the next ones are lost.</summary>
     public bool ResearchPointsFull() =>

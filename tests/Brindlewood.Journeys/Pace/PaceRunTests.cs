@@ -1,4 +1,5 @@
 using Brindlewood.Journeys.Network;
+using Korvath.Game.Features.Buildings;
 using Korvath.Game.Features.Incidents;
 using Korvath.Game.Features.Players;
 using Korvath.Game.Features.Productions;
@@ -119,6 +120,45 @@ public sealed class PaceRunTests : IDisposable
         );
     }
 
+    /// <summary>
+    /// A player in a hurry to grow its city, who looks in every minute, spends on buildings and upgrades whenever it can
+    /// and researches whatever is cheapest with what is left, as a newcomer who builds before anything else does. Its
+    /// city brings in what the technologies ask for soon enough that the points, which come in all the while, always
+    /// find somewhere to go.
+    /// </summary>
+    [Fact]
+    public void A_player_who_builds_first_still_pays_for_its_research_through_the_Stone_and_Bronze_Ages()
+    {
+        player.BuildsFirst = true;
+        var run = Play(glance: TimeSpan.FromMinutes(1), until: TimeSpan.FromHours(6), last: Ages.Bronze);
+        Assert.True(
+            run.Reached.ContainsKey(Ages.Minoan),
+            $"The Bronze Age was not ended in six hours: {player.Describe()}"
+        );
+        AssertTheOpeningKeepsBusy(run, BuilderOpeningWait);
+        foreach (var age in (string[])[Ages.Stone, Ages.Bronze])
+        {
+            Assert.True(
+                run.LongestFull.GetValueOrDefault(age) <= LongestFullStore,
+                $"Research points stood full for {run.LongestFull.GetValueOrDefault(age)} in {age}, "
+                    + $"from {run.LongestFullAt.GetValueOrDefault(age)}."
+            );
+            var (wait, at, technology) = run.LongestPriceWait.GetValueOrDefault(age);
+            Assert.True(
+                wait <= LongestPriceWait,
+                $"{technology} held its points for {wait} in {age} from {at}, waiting for the rest of its price."
+            );
+        }
+    }
+
+    /// <summary>
+    /// How long a technology may hold all its points and wait for its coins and food. The points go on to the next one
+    /// meanwhile, so a wait is felt only once they stand full; but a Bronze Age technology takes five to nine minutes of
+    /// points, and one that waits for its price much longer than the next take to fill tells of a city that falls behind
+    /// its research.
+    /// </summary>
+    private static readonly TimeSpan LongestPriceWait = TimeSpan.FromMinutes(15);
+
     /// <summary>The greedy player never hesitates, so it is well ahead of the world's half an hour.</summary>
     private static readonly TimeSpan GreedyBronzeAge = TimeSpan.FromMinutes(25);
 
@@ -130,6 +170,7 @@ public sealed class PaceRunTests : IDisposable
 
     /// <summary>The longest stretch in the opening with nothing to do but wait.</summary>
     private static readonly TimeSpan GreedyOpeningWait = TimeSpan.FromMinutes(1),
+        BuilderOpeningWait = TimeSpan.FromMinutes(2),
         AttentiveOpeningWait = TimeSpan.FromMinutes(3);
 
     /// <summary>How long in the opening the points may stand at the top of their store, refilling for nothing.</summary>
@@ -169,6 +210,12 @@ public sealed class PaceRunTests : IDisposable
         public Dictionary<string, TimeSpan> LongestFullAt { get; } = [];
         public TimeSpan? FirstExpansion { get; set; }
         public List<(string Age, string Place)> UnaffordableTurns { get; init; } = [];
+
+        /// <summary>
+        /// By the age in which the wait began, the longest that a technology held all its points before it was paid
+        /// for, from when in the run, and which.
+        /// </summary>
+        public Dictionary<string, (TimeSpan Wait, TimeSpan At, string Technology)> LongestPriceWait { get; } = [];
     }
 
     /// <summary>
@@ -182,7 +229,8 @@ public sealed class PaceRunTests : IDisposable
 
     /// <param name="glance">How long the player stays away once it finds nothing to do; zero comes back as soon as
     /// something is due.</param>
-    private Run Play(TimeSpan glance, TimeSpan until)
+    /// <param name="last">The last age played: the run ends as the one after it is reached.</param>
+    private Run Play(TimeSpan glance, TimeSpan until, string last = Last)
     {
         player.Glance = glance;
         Initialise();
@@ -193,8 +241,10 @@ public sealed class PaceRunTests : IDisposable
         DateTime? idleSince = null,
             fullSince = null,
             quietSince = null;
-        for (var turn = 0; Ages.OrderOf(Age) <= Ages.OrderOf(Last) && Now - start < until; turn++)
+        var priced = new Dictionary<string, (DateTime Since, string Age)>();
+        for (var turn = 0; Ages.OrderOf(Age) <= Ages.OrderOf(last) && Now - start < until; turn++)
         {
+            NotePriceWaits(run, priced, start, player.WaitingForTheirPrice());
             Assert.True(Now - start < Patience, $"Stuck in {Age} after {Now - start}: {player.Describe()}");
             idleSince = player.ResearchPointsIdle() ? idleSince ?? Now : null;
             if (idleSince is { } since && Now - since > run.LongestResearchIdle.GetValueOrDefault(Age))
@@ -250,7 +300,8 @@ public sealed class PaceRunTests : IDisposable
             if (run.Reached.TryAdd(Age, Now - start))
                 output.WriteLine(
                     $"{Age} reached after {Now - start:h\\:mm\\:ss}, at turn {turn}, holding {Held(Currencies.Coins)} coins "
-                        + $"and {Held(Currencies.Food)} food, with the story at "
+                        + $"and {Held(Currencies.Food)} food and {game.Get<IBuildingsDataProvider>().GetAll().Count()} "
+                        + "buildings, with the story at "
                         + (
                             game.Get<IQuestlineDataProvider>()
                                 .GetLastUpdatedOpenStoryQuestline()
@@ -261,6 +312,8 @@ public sealed class PaceRunTests : IDisposable
             if (turn % 500 == 499)
                 Restart();
         }
+
+        NotePriceWaits(run, priced, start, []);
 
         output.WriteLine(
             $"waited {run.Idle.Values.Aggregate(TimeSpan.Zero, (a, b) => a + b):h\\:mm\\:ss} in all; moves: {string.Join(", ", player.Made.Select(move => $"{move.Key} {move.Value}"))}"
@@ -295,13 +348,41 @@ public sealed class PaceRunTests : IDisposable
         output.WriteLine(
             "the least food held " + string.Join(", ", run.LeastFood.Select(age => $"{age.Value} in {age.Key}"))
         );
+        output.WriteLine(
+            "technologies held their points, waiting for the rest of their price, at most "
+                + string.Join(
+                    ", ",
+                    run.LongestPriceWait.Select(age =>
+                        $"{age.Value.Wait:h\\:mm\\:ss} in {age.Key} ({age.Value.Technology} from {age.Value.At:h\\:mm\\:ss})"
+                    )
+                )
+        );
         output.WriteLine("held " + string.Join(", ", stock));
+        output.WriteLine("no room for " + string.Join(", ", player.Crowded));
         output.WriteLine("negotiation turns paid: " + string.Join("; ", player.PaidTurns));
         output.WriteLine(
             "research points waited at most "
                 + string.Join(", ", run.LongestResearchIdle.Select(age => $"{age.Value:h\\:mm\\:ss} in {age.Key}"))
         );
         return run;
+    }
+
+    /// <summary>Notes when each technology came to hold all its points, and, once it is paid for, how long it waited.</summary>
+    private void NotePriceWaits(
+        Run run,
+        Dictionary<string, (DateTime Since, string Age)> waiting,
+        DateTime start,
+        List<string> now
+    )
+    {
+        foreach (var technology in now)
+            waiting.TryAdd(technology, (Now, Age));
+        foreach (var (technology, (since, age)) in waiting.Where(entry => !now.Contains(entry.Key)).ToList())
+        {
+            if (Now - since > run.LongestPriceWait.GetValueOrDefault(age).Wait)
+                run.LongestPriceWait[age] = (Now - since, since - start, technology);
+            waiting.Remove(technology);
+        }
     }
 
     private long Held(string resource) =>
