@@ -11,9 +11,10 @@ namespace Brindlewood.Journeys.Pace;
 
 /// <summary>
 /// A new account played on skipped time, without cheats or premium: by a greedy player to the end of the third
-/// hand-made age, and through the first two hours by one who looks in now and then. Neither may be stuck, log an error
-/// or need a correction, nor wait long in the first hour and a half with nothing to do or with the research points full;
-/// the times they took, their waits and what the research waited for are printed.
+/// hand-made age, through the first two hours by one who looks in now and then, and through the Stone and Bronze Ages by
+/// one who builds before it researches. None may be stuck, log an error or need a correction, nor wait long in the
+/// first hour and a half with nothing to do or with the research points full; the times they took, their waits and what
+/// the research waited for are printed.
 /// </summary>
 // The runs play hours of skipped time against a live server, and on a crowded machine one has met a negotiation turn that
 // it meets on no quiet one: they run alone, after the other journeys.
