@@ -1,5 +1,6 @@
 using Korvath.Engine.Ui;
 using Korvath.Game.Features.Cities;
+using Korvath.Game.Features.City;
 using Korvath.Game.Features.City.Overlays.Incidents;
 using Korvath.Game.Features.Incidents;
 using Korvath.Game.Ui;
@@ -88,10 +89,13 @@ public sealed class IncidentPressJourneys
     /// A solved incident's collection holds input back for its moment. Flown by an edge pointer to two solved
     /// incidents side by side, a hurried player pressed one's check mark and 0.2 s later the other's, in a window that
     /// drew twenty frames a second: the second press was held back, said the log, "by the running tutorial", though none
-    /// ran, and the mark stood there uncollected.
+    /// ran, and the mark stood there uncollected. With the second mark just out of sight, the check of its pointer at
+    /// the screen's edge was held back alike.
     /// </summary>
-    [Fact]
-    public void A_check_mark_pressed_as_another_incident_is_collected_collects_its_own_incident()
+    [Theory]
+    [InlineData("mark")]
+    [InlineData("pointer")]
+    public void A_check_pressed_as_another_incident_is_collected_collects_its_own_incident(string secondBy)
     {
         using var game = Journey.Start(Presets.BronzeAge);
         game.Do(() => game.Runtime.Screen.Resize(new Vector2Int(1280, 720)));
@@ -102,32 +106,31 @@ public sealed class IncidentPressJourneys
         game.Drag(new Vector2(250, 550), new Vector2(250, 150));
         game.WaitForCamera();
         game.Picture("incidents-side-by-side-before");
-        var pointer = game
-            .Runtime.Scenes.FindAll<IndicatorView>()
-            .Single(view => view.IndicatorTarget?.Id == views.GetIncidentView(first)!.Id);
-        var button = pointer.Owner.GetInChildren<DefaultButton>()!.Owner;
-        Assert.True(Shown(button) > 0.9f, $"The first incident's pointer shows at {Shown(button)}.");
-        game.Click(button);
+        game.Click(PointerTo(game, views.GetIncidentView(first)!));
         game.WaitForCamera();
-        game.Picture("incidents-side-by-side");
-        var marks = new[] { first, second }
-            .Select(id =>
-                game.FindAll("CompletedButton")
-                    .Single(mark => mark.GetInParents<IncidentView>() == views.GetIncidentView(id))
-            )
+        if (secondBy == "pointer")
+        {
+            // The land a little aside, so that the second incident's mark leaves the screen while the first's stays.
+            game.Drag(new Vector2(900, 450), new Vector2(500, 450));
+            game.WaitForCamera();
+        }
+        game.Picture($"incidents-side-by-side-by-{secondBy}");
+        var checks = new[] { first, second }
+            .Select(id => CheckOf(game, views.GetIncidentView(id)!, byPointer: secondBy == "pointer" && id == second))
             .ToList();
-        var screen = new Rect(Vector2.Zero, (Vector2)game.Runtime.Screen.Size);
-        Assert.All(
-            marks,
-            mark => Assert.True(screen.Contains(game.ScreenPointOf(mark)), $"{mark.Path} is off the screen.")
-        );
 
         game.Host.FrameSeconds = 0.05f;
         var pressed = game.Runtime.Time.UnscaledElapsed;
-        game.TapOnFrame(marks[0].Get<UiRect>()!.ScreenRect.Center);
+        game.TapOnFrame(checks[0]);
         while (game.Runtime.Time.UnscaledElapsed - pressed < 0.2)
             game.Host.Step();
-        game.TapOnFrame(marks[1].Get<UiRect>()!.ScreenRect.Center);
+        game.TapOnFrame(checks[1]);
+        // The camera keeps still for the first one's moment, wherever the second check was pressed.
+        var camera = game.Get<CityCameraController>();
+        var still = camera.CameraPosition;
+        while (game.Runtime.Time.UnscaledElapsed - pressed < 0.45)
+            game.Host.Step();
+        Assert.InRange(Vector3.Distance(still, camera.CameraPosition), 0, 0.01f);
         game.Host.FrameSeconds = 1f / 64;
         game.Run(2);
 
@@ -135,7 +138,7 @@ public sealed class IncidentPressJourneys
         {
             Assert.True(
                 incidents.GetIncident(CityDefinition.CapitalId, id) is null,
-                $"The check mark of incident {id}, pressed {(id == first ? "first" : "0.2 s after the other's")}, collected nothing."
+                $"The check of incident {id}, pressed {(id == first ? "first" : $"0.2 s after the other's, on its {secondBy}")}, collected nothing."
             );
         }
         // Each shows what it gave, one after the other.
@@ -147,6 +150,29 @@ public sealed class IncidentPressJourneys
             game.Run(1);
         }
         Assert.False(game.Sees("Your rewards"), "A third reward came of two incidents.");
+    }
+
+    /// <summary>Where on the screen the incident's check is pressed: its mark's, or its pointer's where the mark is out of sight.</summary>
+    private static Vector2 CheckOf(Journey game, IncidentView view, bool byPointer)
+    {
+        var screen = new Rect(Vector2.Zero, (Vector2)game.Runtime.Screen.Size);
+        var mark = view
+            .Owner.GetAllInChildren<DefaultButton>()
+            .Single(button => button.Owner.Name == "CompletedButton");
+        var inSight = mark.Owner.IsActiveInHierarchy && screen.Contains(mark.Owner.Get<UiRect>()!.ScreenRect.Center);
+        Assert.True(inSight != byPointer, $"{mark.Owner.Path} is {(inSight ? "in" : "out of")} sight.");
+        return game.ScreenPointOf(byPointer ? PointerTo(game, view) : mark.Owner);
+    }
+
+    private static SceneObject PointerTo(Journey game, IncidentView view)
+    {
+        var pointer = game
+            .Runtime.Scenes.FindAll<IndicatorView>()
+            .Single(shown => shown.IndicatorTarget?.Id == view.Id)
+            .Owner.GetInChildren<DefaultButton>()!
+            .Owner;
+        Assert.True(Shown(pointer) > 0.9f, $"The pointer to {view.Owner.Name} shows at {Shown(pointer)}.");
+        return pointer;
     }
 
     private static float Shown(SceneObject item)

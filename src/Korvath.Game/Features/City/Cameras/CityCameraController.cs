@@ -212,7 +212,8 @@ public sealed partial class CityCameraController : Component
 
     private void OnIndicatorClicked(IndicatorMessages.IndicatorClicked message)
     {
-        if (!AllowCentering || !message.Location.IsAlive())
+        // While an effect holds input back for its moment, as a solved incident's collection does, the camera stays.
+        if (!AllowCentering || restrictions.IsInputSuspended || !message.Location.IsAlive())
             return;
 
         RememberTheWayBack();

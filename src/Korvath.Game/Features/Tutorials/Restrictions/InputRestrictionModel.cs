@@ -2,6 +2,7 @@ using Korvath.Game.Features.City.Overlays.Blimps;
 using Korvath.Game.Features.City.Overlays.Incidents;
 using Korvath.Game.Features.Incidents;
 using Korvath.Game.Features.Wonders;
+using Korvath.Game.Ui.Widgets.Badges;
 
 namespace Korvath.Game.Features.Tutorials.Restrictions;
 
@@ -129,10 +130,12 @@ public sealed class InputRestrictionModel : IInputRestrictionDataProvider
         && IsCollectionAllowed(building);
 
     // A solved incident's check mark is its collect button, and stays in sight while another incident's collection holds
-    // the rest of input back for its moment: a mark pressed just after another's is collected too.
+    // the rest of input back for its moment, as does the check of its pointer where the mark is out of sight: a check
+    // pressed just after another's is collected too.
     private bool IsWithinSolvedIncident(SceneObject item) =>
         Suspensions > 0
-        && item.GetInParents<IncidentView>() is { Incident: { } incident }
+        && (item.GetInParents<IncidentView>() ?? (item.GetInParents<IndicatorView>()?.IndicatorTarget as IncidentView))
+            is { Incident: { } incident }
         && IsSolvedIncidentCollectable(incident);
 
     /// <summary>A hit test lands on the topmost graphic, which may be an icon or a label inside the listed control.</summary>

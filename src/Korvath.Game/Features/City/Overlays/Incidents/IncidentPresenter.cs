@@ -87,6 +87,7 @@ public sealed class IncidentPresenter : OverlayPresenter
         OnCity<IncidentMessages.IncidentSolveFinished>(m => OnIncidentRemoved(m.Incident));
         OnCity<IncidentMessages.IncidentSelectionChangedMessage>(OnIncidentSelectionChanged);
         OnCity<IncidentMessages.FocusIncident>(m => Focus(m.Incident));
+        OnCity<IndicatorMessages.IndicatorClicked>(m => OnPointerClicked(m.Location));
         OnHub<TutorialMessages.TutorialFinished>(_ => ShowIncidents());
 
         CityIncidents.FindAll(incidents.IsDespawned).ForEach(incidentService.Despawn);
@@ -256,6 +257,20 @@ public sealed class IncidentPresenter : OverlayPresenter
             || (restrictions.IsSolvedIncidentCollectable(incident) && !collecting.Contains(incident.Id))
         )
             selectionService.SelectIncident(incident);
+    }
+
+    /// <summary>
+    /// A pointer flies the camera to its incident, which it may not while another incident's collection holds input
+    /// back: the check of a solved incident's pointer, pressed just after another's, collects its incident instead.
+    /// </summary>
+    private void OnPointerClicked(SceneObject location)
+    {
+        if (
+            restrictions.IsInputSuspended
+            && Spots.Select(spot => spot.IncidentView).FirstOrDefault(view => view?.Transform == location)
+                is { Incident: { IsCompleted: true } incident }
+        )
+            OnIncidentClicked(incident);
     }
 
     private void OnSkipIncidentClicked(IncidentVO incident)
