@@ -21,6 +21,11 @@ public interface IOpenUiDataProvider : IActiveUiProvider
     IReadOnlyList<(IUiDefinition View, UiLayerDefinition Layer)> PopupsOverReward { get; }
 
     /// <summary>
+    /// The popups in sight that came of themselves a moment ago and still let the pointer and keys through, oldest first.
+    /// </summary>
+    IReadOnlyList<(IUiDefinition View, UiLayerDefinition Layer)> ArrivingPopups { get; }
+
+    /// <summary>
     /// The newest part of a view that stands open as a step of its own, as a picker, unless a popup, panel or reward view
     /// has opened since: that view stands over it, and is the step before it.
     /// </summary>

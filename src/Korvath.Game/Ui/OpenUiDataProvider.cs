@@ -36,6 +36,14 @@ public sealed class OpenUiDataProvider(IUiService uiService, ISupportServiceHand
                 ),
         ];
 
+    public IReadOnlyList<(IUiDefinition View, UiLayerDefinition Layer)> ArrivingPopups =>
+        openViews.FindAll(open =>
+            IsPopup(open)
+            && !closingViews.Contains(open)
+            && uiService.IsLayerVisible(open.Layer)
+            && uiService.IsArriving(open.View, open.Layer)
+        );
+
     public IBackStep? NewestBackStep
     {
         get

@@ -4,6 +4,7 @@ using Korvath.Engine.Ui;
 using Korvath.Game.Features.Crm;
 using Korvath.Game.Features.Players;
 using Korvath.Game.GameState;
+using Korvath.Game.Ui;
 using Korvath.Game.Ui.Panels.Shop;
 using Korvath.Game.Ui.Popups.Crm;
 using Korvath.Modules.Crm;
@@ -131,6 +132,29 @@ public sealed class CampaignJourneys
         }
         game.Find("InterstitialImage");
         Assert.DoesNotContain(panels, game.Sees);
+    }
+
+    /// <summary>
+    /// The player closes the quests with Escape, and presses it again as the welcome comes in the quiet city, where the
+    /// key would ask whether to leave: the welcome is the newest step, and the question does not stand over it. The key
+    /// waits until the welcome has been seen, and closes it.
+    /// </summary>
+    [Fact]
+    public void An_Escape_pressed_as_the_welcome_comes_closes_it_and_asks_nothing()
+    {
+        using var game = Journey.StartAfresh();
+        OpenTheQuestsAsTheWelcomeComes(game);
+        game.Press(Key.Escape);
+        var views = game.Get<IOpenUiDataProvider>();
+        game.WaitUntil(() => game.Sees("InterstitialImage"), withinSeconds: 5, what: "the welcome in the city");
+        Assert.False(views.IsSettled(UiViews.Catalogue.CrmInterstitialPopup), "The welcome had been seen.");
+
+        game.Press(Key.Escape);
+        game.Run(1.5f);
+        Assert.False(game.Sees("Stay"), "The Escape pressed as the welcome came asked to leave over it.");
+        Assert.False(game.Sees("CrmInterstitialPopup"), "The Escape pressed as the welcome came left it open.");
+        game.Press(Key.Escape);
+        game.Find("Stay");
     }
 
     /// <summary>Opens the quests, as the guided start's last click does, and waits there until the welcome is due.</summary>

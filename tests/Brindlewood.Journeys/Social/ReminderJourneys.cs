@@ -50,28 +50,27 @@ public sealed class ReminderJourneys
     }
 
     /// <summary>
-    /// The reminder comes as the player presses Escape in the quiet city: the key was meant for the city that the player
-    /// saw, where it asks whether to leave, and the reminder stays to be read; once seen, Escape closes it.
+    /// The reminder comes as the player presses Escape in the quiet city, where all the key has left to do is to ask
+    /// whether to leave: the question would stand over the reminder, the newest step. The key waits until the reminder
+    /// has been seen and closes it, and the next Escape asks.
     /// </summary>
     [Fact]
-    public void An_Escape_pressed_as_the_reminder_of_friends_comes_in_does_what_it_does_in_the_city()
+    public void An_Escape_pressed_as_the_reminder_of_friends_comes_in_closes_it_once_seen()
     {
         using var game = BringTheReminder();
         var views = game.Get<IOpenUiDataProvider>();
         var reminder = UiViews.PopupsCatalogue.FriendReferralReminderPopup;
+        Assert.False(views.IsSettled(reminder), "The reminder had been seen before the Escape.");
 
-        game.Press(Key.Escape);
-        game.Run(1);
+        game.Runtime.System<InputQueue>().Tap(Key.Escape);
+        game.Host.Step(2);
         Assert.True(views.IsOpen(reminder), "The Escape pressed as the reminder came closed it unseen.");
-        game.Find("Stay");
-        game.Picture("referral-reminder-under-the-quit-question");
-        game.Click("Stay");
-        game.Run(1);
-        Assert.True(views.IsOpen(reminder));
+        game.Run(1.5f);
+        Assert.False(game.Sees("Stay"), "The Escape pressed as the reminder came asked to leave over it.");
+        Assert.False(views.IsOpen(reminder), "The Escape pressed as the reminder came left it open.");
 
         game.Press(Key.Escape);
-        game.WaitUntil(() => !views.IsOpen(reminder), withinSeconds: 3, what: "Escape to close the reminder");
-        Assert.False(game.Sees("Stay"), "The Escape that closed the seen reminder asked to leave too.");
+        game.Find("Stay");
     }
 
     /// <summary>

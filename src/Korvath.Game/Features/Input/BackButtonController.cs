@@ -55,16 +55,19 @@ public sealed class BackButtonController(
             pressedAt.Enqueue(runtime.Time.UnscaledElapsed);
         // A press made while a view is on its way in, or on its way out as the last press closed it, is meant for the
         // screen that stands once it has come or gone: it waits for that, a moment at most.
-        while (
-            pressedAt.TryPeek(out var at) && (!openUi.IsMovingAStep || runtime.Time.UnscaledElapsed - at > LateSeconds)
-        )
+        while (pressedAt.TryPeek(out var at))
         {
+            var isLate = runtime.Time.UnscaledElapsed - at > LateSeconds;
+            if (openUi.IsMovingAStep && !isLate)
+                return;
+            if (!GoBackOnce(isLate))
+                return;
             pressedAt.Dequeue();
-            GoBackOnce();
         }
     }
 
-    private void GoBackOnce()
+    /// <summary>Takes one step back, and tells whether it did: false while the press waits for a popup to arrive.</summary>
+    private bool GoBackOnce(bool isLate)
     {
         if (IsHeldByTutorial)
         {
@@ -76,13 +79,15 @@ public sealed class BackButtonController(
                 if (!CloseNewestPopupOverReward())
                     hub.Publish(new RewardMessages.GoOn());
             }
-            return;
+            return true;
         }
         // The support's page is a web view of its own, which takes Escape as a phone's takes its back key: it closes.
         if (openUi.IsShowingSupportTool)
+        {
             support.CloseSupportLink();
-        else
-            GoBack();
+            return true;
+        }
+        return GoBack(isLate);
     }
 
     private void OnUpdateNavigationBar(UiMessages.UpdateNavigationBar message) =>
@@ -97,42 +102,43 @@ public sealed class BackButtonController(
     /// <summary>
     /// A popup that a reward view stands over, such as the shop whose purchase it shows, stays: closed from under
     /// the rewards, it would bring back the screen's buttons over them. A view that came of itself a moment ago was not
-    /// yet seen: the key does what it does on the screen that the player saw.
+    /// yet seen: the key does what it does on the screen that the player saw, unless all that is left there is to ask
+    /// whether to leave.
     /// </summary>
-    private void GoBack()
+    private bool GoBack(bool isLate)
     {
         // A picker or popover that opened within the newest view is the step before that view.
         if (openUi.NewestBackStep is { } step)
         {
             step.GoBack();
-            return;
+            return true;
         }
         if (CloseNewestPopupOverReward())
-            return;
+            return true;
         // The reminder of friends stands on the rewards' layer, but it is a popup with a close button, and Escape is one.
-        if (openUi.IsSettled(UiViews.PopupsCatalogue.FriendReferralReminderPopup))
+        if (openUi.IsSettled(FriendReminder))
         {
-            uiService.CloseUi(UiViews.PopupsCatalogue.FriendReferralReminderPopup, UiLayers.Rewards);
-            return;
+            uiService.CloseUi(FriendReminder, UiLayers.Rewards);
+            return true;
         }
         // One Escape, one step on: the rewards go on as at a click.
         if (openUi.IsShowingSettledReward)
         {
             hub.Publish(new RewardMessages.GoOn());
-            return;
+            return true;
         }
         if (IsTellingStory)
         {
             // A story stands over the panel that told it; Escape ends the story before it leaves the panel.
             uiService.CloseUi(UiViews.Catalogue.IntroductionPanel, UiLayers.Panels);
-            return;
+            return true;
         }
 
         // The chat's drawer is a step of its own: Escape slides it out, as its close button does, and goes no further.
         if (isChatDrawerOpen)
         {
             hub.Publish(new UiMessages.CloseChatDrawer());
-            return;
+            return true;
         }
 
         if (navigationBackAction is not null)
@@ -142,10 +148,26 @@ public sealed class BackButtonController(
             // The open menu is the last step back before leaving.
             if (isMenuDrawerOpen)
                 hub.Publish(new UiMessages.CloseMenuDrawer());
+            // A popup that came of itself as the key went down is the newest step, and the question whether to leave
+            // would stand over it: the key waits until the popup has been seen, a moment at most, and closes it.
+            else if (ArrivingPopup is ({ } view, { } layer))
+            {
+                if (!isLate)
+                    return false;
+                uiService.CloseUi(view, layer);
+            }
             else
                 AskWhetherToQuit();
         }
+        return true;
     }
+
+    private (IUiDefinition View, UiLayerDefinition Layer)? ArrivingPopup =>
+        openUi.ArrivingPopups is [.., var newest] ? newest
+        : openUi.IsOpen(FriendReminder) && !openUi.IsSettled(FriendReminder) ? (FriendReminder, UiLayers.Rewards)
+        : null;
+
+    private static IUiDefinition FriendReminder => UiViews.PopupsCatalogue.FriendReferralReminderPopup;
 
     /// <summary>Closes the newest popup that stands over the rewards, and tells whether one stood there.</summary>
     private bool CloseNewestPopupOverReward()
