@@ -555,7 +555,7 @@ public sealed class MainTutorialJourneys
     }
 
     /// <summary>Follows the guide to the end of the first tutorial and closes what it left open.</summary>
-    private static (Newcomer Newcomer, ITutorialDataProvider Tutorials) ThroughTheMainTutorial(Journey game)
+    internal static (Newcomer Newcomer, ITutorialDataProvider Tutorials) ThroughTheMainTutorial(Journey game)
     {
         var newcomer = new Newcomer(game);
         var tutorials = game.Get<ITutorialDataProvider>();

@@ -33,6 +33,9 @@ public sealed class TutorialHandView : UiBehaviour
     /// <summary>Where, as shares of its width and height, an overlap with a text is looked at to tell whether it is seen.</summary>
     private static readonly float[] SampleShares = [0.1f, 0.5f, 0.9f];
 
+    /// <summary>The ring round a dragging fingertip, as a share of a tap's widest.</summary>
+    private const float DragRing = 0.5f;
+
     private const float QuarterTurn = 90;
     private const float HalfTurn = 180;
 
@@ -65,8 +68,9 @@ public sealed class TutorialHandView : UiBehaviour
                 return null;
             if (ripple.Owner.Get<UiRect>() is not { } ring)
                 return null;
+            // A tap's ring widens from nothing; a drag's stays as it is drawn.
             var now = ring.ScreenRect;
-            var size = now.Size / ripple.Owner.LocalScale.X * (path.Count == 1 ? ringReach : 1);
+            var size = path.Count == 1 ? now.Size / ripple.Owner.LocalScale.X * ringReach : now.Size;
             return new Rect(now.Center - size / 2, size);
         }
     }
@@ -178,7 +182,12 @@ public sealed class TutorialHandView : UiBehaviour
         var leg = Math.Min((int)progress, legs - 1);
         Place(path[leg], path[leg + 1], Ease.InOutSine.Evaluate(progress - leg));
         hand.AnchoredPosition = Vector2.Zero;
-        ripple.Owner.LocalScale = new Vector3(0.5f);
+        // Where it rests on a small card, the ring stays off the card's words as a tap's does.
+        var reach = MathF.Min(
+            RingReachOffTheWords(path[leg].TutorialObject),
+            RingReachOffTheWords(path[leg + 1].TutorialObject)
+        );
+        ripple.Owner.LocalScale = new Vector3(MathF.Min(DragRing, reach));
         ripple.Alpha = 1;
     }
 
@@ -340,17 +349,13 @@ public sealed class TutorialHandView : UiBehaviour
         return false;
     }
 
-    /// <summary>The screen's bounds round the hand's picture at a place, over the whole of its tap.</summary>
+    /// <summary>The screen's bounds round the hand's picture at a place, over the whole of its tap; a drag taps not.</summary>
     private Rect FootprintAt((Vector2 Point, float Turn) place)
     {
         var scale = hand.RootCanvas?.ScaleFactor ?? 1;
         var size = hand.Rect.Size * scale;
-        var reach = new Rect(
-            -Fingertip.X * size.X,
-            -Fingertip.Y * size.Y - TapTravel * scale,
-            size.X,
-            size.Y + TapTravel * scale
-        );
+        var travel = path.Count == 1 ? TapTravel * scale : 0;
+        var reach = new Rect(-Fingertip.X * size.X, -Fingertip.Y * size.Y - travel, size.X, size.Y + travel);
         var turn = Rotations.Euler(0, 0, place.Turn);
         var (min, max) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
         ReadOnlySpan<Vector2> corners =
