@@ -337,13 +337,22 @@ public sealed class HudJourneys
         Assert.True(covering.Count == 0, $"An edge pointer covers {string.Join(", ", covering)}.");
     }
 
+    /// <summary>
+    /// The strip of three events stands clear of the HUD's other buttons, counters and words by the HUD's spacing at
+    /// every size, with the menu's strip open, which raises the bottom buttons, and shut: at 1280x720 with the menu open
+    /// its lowest counter touched the Menu button's edge.
+    /// </summary>
     [Theory]
-    [InlineData(1024, 576)]
-    [InlineData(1280, 720)]
-    [InlineData(1920, 1080)]
-    public void The_strip_of_three_events_covers_none_of_the_hud_s_other_buttons_counters_and_words(
+    [InlineData(1024, 576, false)]
+    [InlineData(1024, 576, true)]
+    [InlineData(1280, 720, false)]
+    [InlineData(1280, 720, true)]
+    [InlineData(1920, 1080, false)]
+    [InlineData(1920, 1080, true)]
+    public void The_strip_of_three_events_keeps_clear_of_the_hud_s_other_buttons_counters_and_words(
         int width,
-        int height
+        int height,
+        bool menu
     )
     {
         using var game = Journey.Start(Preset.Find("BronzeAge_END")!, debugTools: true);
@@ -354,19 +363,25 @@ public sealed class HudJourneys
         );
         game.Do(() => game.Runtime.Screen.Resize(new Vector2Int(width, height)));
         game.Run(1);
-        game.Picture($"hud-events-strip-{width}");
+        if (menu)
+        {
+            game.Click("Menu");
+            game.Run(1);
+        }
+        game.Picture($"hud-events-strip-{width}{(menu ? "-menu" : "")}");
 
-        var buttons = game
+        var shown = game
             .Runtime.Scenes.FindAll<EventAccessButtonView>()
             .Where(button => button.Owner.IsActiveInHierarchy)
-            .Select(button => (button.Owner.Name, Area: button.Rect.ScreenRect))
             .ToList();
-        Assert.Equal(3, buttons.Count);
+        Assert.Equal(3, shown.Count);
+        var gap = (float)Space.Medium * (shown[0].Rect.RootCanvas?.ScaleFactor ?? 1);
+        var buttons = shown.Select(button => (button.Owner.Name, Area: button.Rect.ScreenRect.Inflate(gap))).ToList();
         var covered = buttons
             .SelectMany(button =>
                 HudItems(game, besides: typeof(IngameEventAccessPanelPresenter))
                     .Where(item => item.Area.Overlaps(button.Area))
-                    .Select(item => $"{button.Name} over {item.What}")
+                    .Select(item => $"{button.Name} within {gap:0} px of {item.What}")
             )
             .ToList();
         Assert.True(covered.Count == 0, $"The events' strip stands {string.Join(", ", covered)}.");

@@ -14,6 +14,7 @@ public sealed class HudInstaller : IInstaller
     {
         container.BindView<PlayerInfoPanelPresenter>(UiViews.Catalogue.PlayerInfoPanel, keepLoaded: true);
         container.BindView<BottomHudPanelPresenter>(UiViews.Catalogue.BottomHudPanel, keepLoaded: true);
+        container.Bind<MenuDrawerModel>();
         container.BindView<Chat.ChatHudPanelPresenter>(UiViews.Catalogue.ChatPanel, keepLoaded: true);
         container.BindView<Chat.ChatNotificationSettingsPresenter>(UiViews.Catalogue.ChatNotificationSettingsPopup);
         container.BindView<LeftHudPanelPresenter>(UiViews.Catalogue.QuestlineNotificationPanel, keepLoaded: true);

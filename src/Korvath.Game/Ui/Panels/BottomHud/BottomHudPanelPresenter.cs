@@ -35,6 +35,9 @@ public sealed partial class BottomHudPanelPresenter : UiPresenter<BottomHudPanel
     private readonly IMessageHubService hub = null!;
 
     [Inject]
+    private readonly MenuDrawerModel drawer = null!;
+
+    [Inject]
     private readonly IUiService uiService = null!;
 
     [Inject]
@@ -180,6 +183,7 @@ public sealed partial class BottomHudPanelPresenter : UiPresenter<BottomHudPanel
         slide?.Kill();
         hub.UnsubscribeAll(this);
         settingsService.SetMenuState(isMenuToggledIn);
+        drawer.Height = 0;
         hub.Publish(new UiMessages.MenuDrawerShown(false));
     }
 
@@ -214,6 +218,7 @@ public sealed partial class BottomHudPanelPresenter : UiPresenter<BottomHudPanel
 
     private void Raise(float height)
     {
+        drawer.Height = height;
         anchorParent.OffsetMin = new Vector2(0, height);
         menuView.Owner.SetActive(height > 0);
     }

@@ -37,10 +37,13 @@ public sealed partial class IngameEventAccessPanelPresenter
                 .Ref(out inGameEventButtonWrapper)
         );
 
-    /// <summary>The strip's columns end above the bottom band, however tall the canvas.</summary>
+    /// <summary>
+    /// The strip's columns end above the bottom band, however tall the canvas, and above the menu's strip while it
+    /// raises the bottom buttons.
+    /// </summary>
     private void FitTheStrip()
     {
         if (inGameEventButtonWrapper.Parent is { } screen)
-            strip.MaxHeight = MathF.Max(0, screen.Size.Y - Top - BottomBand);
+            strip.MaxHeight = MathF.Max(0, screen.Size.Y - Top - BottomBand - menuDrawer.Height);
     }
 }

@@ -13,6 +13,7 @@ using Korvath.Game.Ui.Connection;
 using Korvath.Game.Ui.Display.Events;
 using Korvath.Game.Ui.Icons;
 using Korvath.Game.Ui.Kit;
+using Korvath.Game.Ui.Panels.BottomHud;
 using Korvath.Game.Ui.Panels.HudNotifications;
 using Korvath.Generated.Protobuf;
 using Korvath.Modules.Timing;
@@ -66,6 +67,9 @@ public sealed partial class IngameEventAccessPanelPresenter : UiPresenter<Ingame
 
     [Inject]
     private readonly IconFactory icons = null!;
+
+    [Inject]
+    private readonly MenuDrawerModel menuDrawer = null!;
 
     [NotCloned]
     private readonly Dictionary<string, EventAccessButtonView> eventAccessButtonViewsByEventId = [];
