@@ -88,6 +88,35 @@ public sealed class CameraJourneys : IDisposable
         Assert.InRange(Vector3.Distance(home, Camera.CameraPosition), 0, 0.2f);
     }
 
+    /// <summary>
+    /// An incident's sheet brings its incident to the middle of the screen. Opened by a press on a cart at the
+    /// screen's edge, it left the camera out by the cliff once the workers were sent, the village out of sight.
+    /// </summary>
+    [Fact]
+    public void An_incident_pressed_at_the_screen_s_edge_gives_the_village_back_once_the_workers_are_sent()
+    {
+        game.Restart(away: TimeSpan.FromDays(1));
+        var incidents = game.Get<IIncidentDataProvider>();
+        var aside = game.Get<IncidentPresenter>()
+            .GetIncidentView(incidents.GetIncidentsForCity(CityDefinition.CapitalId).First(incidents.IsSpawned).Id)!;
+        // The player has looked away, so that the incident stands out by the screen's right edge.
+        var corner = new Vector2(1050, 520);
+        game.Do(() =>
+            Camera.CenterCameraToPosition(Camera.GroundAt(Middle) + aside.Transform.Position - Camera.GroundAt(corner))
+        );
+        game.WaitForCamera();
+        var home = Camera.CameraPosition;
+        game.Picture("incident-at-the-corner");
+
+        game.Click(game.ScreenPointOf(aside.Transform.Position));
+        game.WaitForCamera();
+        Assert.True(Vector3.Distance(home, Camera.CameraPosition) > 1, "The sheet did not bring its incident in.");
+        game.Click("SolveButton");
+        game.WaitForCamera();
+
+        Assert.InRange(Vector3.Distance(home, Camera.CameraPosition), 0, 0.2f);
+    }
+
     /// <summary>Clicks the pointer at the screen's edge, and finds the incident that the camera came to.</summary>
     private IncidentView FlyToAnIncident(Vector3 home)
     {

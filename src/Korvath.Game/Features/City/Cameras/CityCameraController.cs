@@ -204,6 +204,7 @@ public sealed partial class CityCameraController : Component
         if (!AllowCentering || !message.IncidentSpot.IsAlive())
             return;
 
+        RememberTheWayBack();
         var shift = new Vector3(message.FocusOffset * Runtime.Screen.Size, 0);
         CenterCameraToPosition(
             Camera.ScreenToWorldPoint(Camera.WorldToScreenPoint(message.IncidentSpot.Position) - shift)
@@ -221,8 +222,8 @@ public sealed partial class CityCameraController : Component
     }
 
     /// <summary>
-    /// An incident that a pointer, a quest's "Show me" or the workers' list flies to may stand far out in the woods: the
-    /// player is brought back once it has been seen to.
+    /// An incident that a pointer, a quest's "Show me" or the workers' list flies to, or that its sheet brings in from
+    /// the screen's edge, may stand far out in the woods: the player is brought back once it has been seen to.
     /// </summary>
     private void RememberTheWayBack()
     {
