@@ -179,6 +179,33 @@ public sealed class CampaignJourneys
         Assert.False(game.Sees("ResearchTreePanel"));
     }
 
+    /// <summary>
+    /// The welcome comes as the player, a moment after closing the quests, opens the menu's strip: the click opens the
+    /// strip that the player saw, and the welcome, not yet seen, makes way for it, and comes once the hands have rested.
+    /// </summary>
+    [Fact]
+    public void A_click_on_Menu_as_the_welcome_comes_in_opens_the_strip_and_the_welcome_comes_after()
+    {
+        using var game = Journey.StartAfresh();
+        var menu = game.ScreenPointOf("BottomHudPanel/Menu");
+        var drawer = game.Record<Korvath.Game.Ui.UiMessages.MenuDrawerShown>();
+        OpenTheQuestsAsTheWelcomeComes(game);
+        game.Press(Korvath.Engine.Input.Key.Escape);
+        game.WaitUntil(() => game.Sees("CrmInterstitialPopup"), withinSeconds: 3, what: "the welcome");
+
+        var queue = game.Runtime.System<InputQueue>();
+        queue.MoveMouse(menu);
+        queue.Press(Korvath.Engine.Input.Key.MouseLeft);
+        game.Host.Step(3);
+        queue.Release(Korvath.Engine.Input.Key.MouseLeft);
+        game.Run(0.3f);
+        Assert.True(drawer.LastOrDefault()?.Shown, "The click on Menu went to the welcome.");
+        Assert.False(game.Sees("CrmInterstitialPopup"), "The welcome stands over the menu's strip that was opened.");
+
+        game.WaitUntil(() => game.Sees("InterstitialImage"), withinSeconds: 5, what: "the welcome once the hands rest");
+        game.Picture("crm-welcome-after-the-menu");
+    }
+
     private static void OpenTheQuestsAsTheWelcomeComes(Journey game)
     {
         game.Click("QuestButton");

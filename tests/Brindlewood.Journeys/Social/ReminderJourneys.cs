@@ -184,6 +184,31 @@ public sealed class ReminderJourneys
         game.WaitUntil(() => game.Sees("FriendReferralReminderPopup"), withinSeconds: 5, what: "the reminder");
     }
 
+    /// <summary>
+    /// The reminder comes as the player opens the menu's strip: the click opens the strip that the player saw, and the
+    /// reminder, not yet seen, makes way for it and comes again once the hands have rested.
+    /// </summary>
+    [Fact]
+    public void The_reminder_of_friends_coming_in_as_the_menu_opens_makes_way_and_comes_after()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        var menu = game.ScreenPointOf("BottomHudPanel/Menu");
+        var views = game.Get<IOpenUiDataProvider>();
+        var reminder = UiViews.PopupsCatalogue.FriendReferralReminderPopup;
+        var drawer = game.Record<UiMessages.MenuDrawerShown>();
+        game.Do(() => PlayerPrefsHelper.SetBool(FriendReferralService.ReminderShownKey, false));
+        game.Click("ButtonResearch");
+        game.Run(1);
+        game.Press(Key.Escape);
+        game.WaitUntil(() => game.Sees("FriendReferralReminderPopup"), withinSeconds: 3, what: "the reminder");
+
+        game.Click(menu);
+        game.Run(0.3f);
+        Assert.True(drawer.LastOrDefault()?.Shown, "The click on Menu went to the reminder.");
+        Assert.False(views.IsOpen(reminder), "The reminder stands over the menu's strip that was opened.");
+        game.WaitUntil(() => views.IsOpen(reminder), withinSeconds: 5, what: "the reminder once the hands rest");
+    }
+
     /// <summary>A city that has not shown the reminder of friends yet, and shows it as the research tree closes.</summary>
     private static Journey BringTheReminder()
     {

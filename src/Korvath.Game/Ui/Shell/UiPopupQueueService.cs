@@ -8,7 +8,8 @@ namespace Korvath.Game.Ui.Shell;
 
 /// <summary>
 /// Shows queued popups one at a time, in the order of their arrival. A popup that the player has not seen yet when the
-/// queue is switched off goes back to the head of the queue, to come again in the quiet city.
+/// queue is switched off, the Shop opens or the menu's strip is opened goes back to the head of the queue, to come again
+/// in the quiet city once the player's hands have rested.
 /// </summary>
 public sealed class UiPopupQueueService(
     IUiService uiService,
@@ -40,6 +41,14 @@ public sealed class UiPopupQueueService(
         messageHub.Subscribe<QueuePopupMessage>(OnQueuePopup);
         messageHub.Subscribe<TutorialMessages.TutorialFinished>(_ => TryShowNext(), this);
         messageHub.Subscribe<GameStateMessages.ChangeStateMessage>(_ => TryShowNext(), this);
+        messageHub.Subscribe<UiMessages.MenuToggled>(
+            toggled =>
+            {
+                if (toggled.Shown)
+                    TakeBackUnseen();
+            },
+            this
+        );
         uiService.UiOpened += OnUiOpened;
         uiService.UiClosed += OnUiClosed;
         idleWatch.BecameIdle += TryShowNext;

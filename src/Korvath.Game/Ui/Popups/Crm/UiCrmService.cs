@@ -91,6 +91,16 @@ public sealed class UiCrmService(
         hub.Subscribe<PopupQueueMessages.QueuedPopupOpened>(_ => isQueuedPopupShown = true, this);
         hub.Subscribe<PopupQueueMessages.QueuedPopupClosed>(OnQueuedPopupClosed);
         hub.Subscribe<UnlockRewardMessages.AgeUnlocked>(_ => isNewAgeComing = true, this);
+        // The menu's strip opens over the city without leaving it: what had not been seen as it opened makes way, and
+        // comes again once the player's hands have rested.
+        hub.Subscribe<UiMessages.MenuToggled>(
+            toggled =>
+            {
+                if (toggled.Shown)
+                    TakeBackUnseen();
+            },
+            this
+        );
         uiService.UiOpened += OnUiOpened;
         uiService.UiClosed += OnUiClosed;
         idleWatch.BecameIdle += ShowNext;
