@@ -69,16 +69,21 @@ public sealed class HealVideoJourneys
     }
 
     /// <summary>
-    /// The day's offers hold for an hour from the last time an advertisement came ready: a player who had fought and
-    /// built for longer still sees "Watch to heal" with videos left, and its press must play the reel.
+    /// An offer holds for an hour from when the server made it, and the offers asked for later, as at the next start,
+    /// keep one that still holds: a player who had fought and built for longer, in one run or across a restart, still
+    /// sees "Watch to heal" with videos left, and its press must play the reel.
     /// </summary>
-    [Fact]
-    public void A_video_heals_after_the_offers_of_an_hour_before_have_lapsed()
+    [Theory]
+    [InlineData(0, 61)]
+    [InlineData(54, 7)]
+    public void A_video_heals_after_the_offers_of_an_hour_before_have_lapsed(int awayMinutes, int playedMinutes)
     {
         using var game = OutlawCamp.Start();
+        if (awayMinutes > 0)
+            game.Restart(away: TimeSpan.FromMinutes(awayMinutes));
         var states = game.Record<EnteringStateMessage>();
         var battle = game.Get<IBattleDataProvider>();
-        game.SkipTime(TimeSpan.FromMinutes(61));
+        game.SkipTime(TimeSpan.FromMinutes(playedMinutes));
         Open(game);
         Fight(game, states);
         game.Run(0.5f);
