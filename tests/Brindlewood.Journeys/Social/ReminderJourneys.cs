@@ -74,6 +74,30 @@ public sealed class ReminderJourneys
     }
 
     /// <summary>
+    /// The player asks to leave as the reminder is due: it waits for the answer, where it came over the question and hid
+    /// it, and comes once the player stays.
+    /// </summary>
+    [Fact]
+    public void The_reminder_of_friends_waits_for_the_answer_to_the_question_whether_to_leave()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        game.Do(() => PlayerPrefsHelper.SetBool(FriendReferralService.ReminderShownKey, false));
+        var views = game.Get<IOpenUiDataProvider>();
+        var reminder = UiViews.PopupsCatalogue.FriendReferralReminderPopup;
+        game.Click("ButtonResearch");
+        game.Run(1);
+        game.Press(Key.Escape);
+        game.Press(Key.Escape);
+        game.Find("Stay");
+
+        game.Run(3);
+        Assert.False(views.IsOpen(reminder), "The reminder came over the question whether to leave.");
+        game.Picture("referral-reminder-waits-for-the-quit-question");
+        game.Click("Stay");
+        game.WaitUntil(() => views.IsOpen(reminder), withinSeconds: 5, what: "the reminder once the player stays");
+    }
+
+    /// <summary>
     /// The reminder is due as the research tree closes, and the player's next click is already on its way to Map: the
     /// map opens, and the reminder comes back in the quiet city.
     /// </summary>

@@ -1,6 +1,7 @@
 using Korvath.Engine.Injection;
 using Korvath.Game.Features.Tutorials;
 using Korvath.Game.GameState;
+using Korvath.Game.Ui.Alerts;
 using Korvath.Game.Ui.Popups.Crm;
 using static Korvath.Game.Ui.Shell.PopupQueueMessages;
 
@@ -16,7 +17,8 @@ public sealed class UiPopupQueueService(
     IMessageHubService messageHub,
     ITutorialDataProvider tutorials,
     Lazy<IUiCrmService> crm,
-    PlayerIdleWatch idleWatch
+    PlayerIdleWatch idleWatch,
+    IOpenUiDataProvider openUi
 ) : IUiPopupQueueService, IInitializable, IDisposable
 {
     private readonly LinkedList<QueuePopupMessage> queuedPopupMessages = [];
@@ -33,6 +35,9 @@ public sealed class UiPopupQueueService(
         && !crm.Value.IsCrmContentOpen
         && !tutorials.IsTutorialRunning()
         && !isShopOpen
+        // A question waits for the player's answer: a popup over it would hide it, as the reminder of friends hid
+        // the question whether to leave.
+        && !Questions.IsAsking(openUi)
         // A popup that came in the moment of a press or a release would take the click on its way to a button.
         && idleWatch.IsIdle;
 
@@ -85,6 +90,8 @@ public sealed class UiPopupQueueService(
             isShopOpen = true;
             TakeBackUnseen();
         }
+        else if (Questions.IsQuestion(view))
+            TakeBackUnseen();
     }
 
     /// <summary>

@@ -6,6 +6,7 @@ using Korvath.Game.Features.Questlines;
 using Korvath.Game.Features.Shop;
 using Korvath.Game.Features.Tutorials;
 using Korvath.Game.GameState;
+using Korvath.Game.Ui.Alerts;
 using Korvath.Game.Ui.Panels.Questlines;
 using Korvath.Game.Ui.Shell;
 using Korvath.Game.Ui.States;
@@ -28,7 +29,8 @@ public sealed class UiCrmService(
     IAppTrackingTransparencyService trackingPermission,
     ICrmReplacementService replacement,
     ICrmHiddenScreenHandler hiddenScreens,
-    PlayerIdleWatch idleWatch
+    PlayerIdleWatch idleWatch,
+    IOpenUiDataProvider openUi
 ) : IUiCrmService, IInitializable, IDisposable
 {
     private readonly Dictionary<string, IUiDefinition> screenTable = new()
@@ -76,6 +78,7 @@ public sealed class UiCrmService(
         && !isAgeTransitionShown
         && !isNewAgeComing
         && openPanels.Count == 0
+        && !Questions.IsAsking(openUi)
         && idleWatch.IsIdle
         && !tutorials.IsTutorialRunning()
         && gameState.ActiveGameContextState
@@ -257,6 +260,8 @@ public sealed class UiCrmService(
             isShopOpen = true;
             TakeBackUnseen();
         }
+        else if (Questions.IsQuestion(view))
+            TakeBackUnseen();
         else if (layer == UiLayers.Panels)
         {
             openPanels.Add(view);
