@@ -152,6 +152,46 @@ public sealed class IncidentPressJourneys
         Assert.False(game.Sees("Your rewards"), "A third reward came of two incidents.");
     }
 
+    /// <summary>
+    /// A pointer's press flies the camera to its incident, and the other pointers slid along the screen's edge as it
+    /// flew: a second pointer pressed 0.2 s after the first, where the player had seen it, met the land beneath and
+    /// did nothing.
+    /// </summary>
+    [Fact]
+    public void A_second_pointer_pressed_as_the_first_one_s_flight_sets_out_takes_its_press()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        game.Do(() => game.Runtime.Screen.Resize(new Vector2Int(1280, 720)));
+        var (first, second) = game.SolveTwoIncidentsSideBySide();
+        var views = game.Get<IncidentPresenter>();
+        game.Drag(new Vector2(250, 550), new Vector2(250, 150));
+        game.WaitForCamera();
+        var (aimed, then) = (
+            game.ScreenPointOf(PointerTo(game, views.GetIncidentView(first)!)),
+            game.ScreenPointOf(PointerTo(game, views.GetIncidentView(second)!))
+        );
+
+        game.Host.FrameSeconds = 0.05f;
+        var pressed = game.Runtime.Time.UnscaledElapsed;
+        game.TapOnFrame(aimed);
+        while (game.Runtime.Time.UnscaledElapsed - pressed < 0.2)
+            game.Host.Step();
+        game.TapOnFrame(then);
+        game.Host.FrameSeconds = 1f / 64;
+        game.WaitForCamera();
+        game.Picture("incidents-second-pointer-pressed");
+
+        var middle = (Vector2)game.Runtime.Screen.Size / 2;
+        float FromTheMiddle(long id) =>
+            Vector2.Distance(game.ScreenPointOf(views.GetIncidentView(id)!.Transform.Position), middle);
+        Assert.True(
+            FromTheMiddle(second) < FromTheMiddle(first),
+            $"The camera came to the first incident ({FromTheMiddle(first)} px from the middle), not the second ({FromTheMiddle(second)} px)."
+        );
+        // Once the camera rests, the pointers follow their targets again.
+        Assert.DoesNotContain(game.Runtime.Scenes.FindAll<IndicatorView>(), pointer => pointer.HoldsStill);
+    }
+
     /// <summary>Where on the screen the incident's check is pressed: its mark's, or its pointer's where the mark is out of sight.</summary>
     private static Vector2 CheckOf(Journey game, IncidentView view, bool byPointer)
     {

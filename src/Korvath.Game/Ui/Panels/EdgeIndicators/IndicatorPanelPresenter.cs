@@ -25,6 +25,15 @@ public sealed class IndicatorPanelPresenter : UiPresenter<IndicatorPanelUiData>
     /// <summary>How often the pointers look again at where the HUD's controls stand, in seconds.</summary>
     private const float LookSeconds = 0.25f;
 
+    /// <summary>How long a pressed pointer's flight may take to set out, in seconds.</summary>
+    private const float FlightStartSeconds = 0.25f;
+
+    /// <summary>How long the pointers hold their places at most, in seconds: the player may drag the city on.</summary>
+    private const float LongestHoldSeconds = 2;
+
+    /// <summary>How far the camera may move in a frame and still rest, in world units.</summary>
+    private const float RestingDistance = 0.002f;
+
     private static readonly UiLayerDefinition[] HudLayers = [UiLayers.Hud, UiLayers.TopPanels];
 
     [Inject]
@@ -54,6 +63,12 @@ public sealed class IndicatorPanelPresenter : UiPresenter<IndicatorPanelUiData>
 
     /// <summary>Where the city's camera stood at the last look, to tell whether it has moved since.</summary>
     private int cameraVersion;
+
+    /// <summary>When a pointer was last pressed, while the others hold their places for its flight.</summary>
+    private double? heldSince;
+
+    /// <summary>Whether the camera has moved since, and where it stood in the last frame.</summary>
+    private (bool HasFlown, Vector3 Place) flight;
 
     private readonly Dictionary<string, IndicatorView> activeIndicators = [];
     private UiRect indicatorBoundaryLayoutRect = null!;
@@ -88,6 +103,7 @@ public sealed class IndicatorPanelPresenter : UiPresenter<IndicatorPanelUiData>
     protected override void OnLateUpdate()
     {
         Alpha = BackdropShade.Next(this, Alpha);
+        FollowTheFlight();
         if (Time.UnscaledElapsed < nextLook)
             return;
         nextLook = Time.UnscaledElapsed + LookSeconds;
@@ -153,6 +169,38 @@ public sealed class IndicatorPanelPresenter : UiPresenter<IndicatorPanelUiData>
         }
     }
 
+    /// <summary>
+    /// A pressed pointer flies the camera to its target, and the other pointers would slide along the edges as it
+    /// flies: a second pointer pressed a moment after the first, where the player saw it, met the land beneath. They
+    /// hold their places until the camera rests, or until a flight that did not set out would have, for a moment at
+    /// most.
+    /// </summary>
+    private void OnPointerPressed(IndicatorView pressed, IIndicatorTarget target)
+    {
+        hub.Publish(new IndicatorMessages.IndicatorClicked(target.Transform));
+        foreach (var pointer in activeIndicators.Values)
+            pointer.HoldsStill = pointer != pressed;
+        heldSince = Time.UnscaledElapsed;
+        flight = (false, CameraPlace);
+    }
+
+    private void FollowTheFlight()
+    {
+        if (heldSince is not { } since)
+            return;
+        var place = CameraPlace;
+        var moves = Vector3.Distance(place, flight.Place) > RestingDistance;
+        flight = (flight.HasFlown || moves, place);
+        var held = Time.UnscaledElapsed - since;
+        if (held < LongestHoldSeconds && (moves || (!flight.HasFlown && held < FlightStartSeconds)))
+            return;
+        heldSince = null;
+        foreach (var pointer in activeIndicators.Values)
+            pointer.HoldsStill = false;
+    }
+
+    private Vector3 CameraPlace => UiData.CityCamera.IsAlive() ? UiData.CityCamera.Owner.Position : default;
+
     private void Keep(SceneObject item, Rect? area = null)
     {
         if (item.IsActiveInHierarchy && (area ?? item.Get<UiRect>()?.ScreenRect) is { IsEmpty: false } shown)
@@ -181,12 +229,7 @@ public sealed class IndicatorPanelPresenter : UiPresenter<IndicatorPanelUiData>
         foreach (var target in targets.GetIndicatorTargets().DistinctBy(target => target.Id))
         {
             var pointer = activeIndicators[target.Id] = indicatorViewPool.GetPooledObject();
-            pointer.SetData(
-                target,
-                indicatorBoundaryLayoutRect,
-                _ => hub.Publish(new IndicatorMessages.IndicatorClicked(target.Transform)),
-                hud
-            );
+            pointer.SetData(target, indicatorBoundaryLayoutRect, pressed => OnPointerPressed(pressed, target), hud);
             pointer.UpdateIndicator(UiData.CityCamera, target);
         }
     }

@@ -28,6 +28,9 @@ public sealed class IndicatorView : UiBehaviour
 
     public IIndicatorTarget? IndicatorTarget { get; private set; }
 
+    /// <summary>While set, the pointer keeps its place and its look, shown or not.</summary>
+    public bool HoldsStill { get; set; }
+
     /// <param name="keepClearOf">What the pointer must not stand over, on the screen, such as the HUD's buttons.</param>
     public void SetData(
         IIndicatorTarget indicatorTarget,
@@ -37,6 +40,7 @@ public sealed class IndicatorView : UiBehaviour
     )
     {
         (IndicatorTarget, boundary, keptClear) = (indicatorTarget, indicatorBoundaryLayoutRect, keepClearOf ?? []);
+        HoldsStill = false;
         button.SetClickAction(() => onClickCallback?.Invoke(this));
     }
 
@@ -49,7 +53,11 @@ public sealed class IndicatorView : UiBehaviour
     protected override Element Layout() =>
         Stack(Icon("blimp", IconSize.Large).Ref(out pointer), Icon(out icon)).Hug().Clickable(out button).Hidden();
 
-    protected override void OnLateUpdate() => button.Owner.SetActive(TryPoint());
+    protected override void OnLateUpdate()
+    {
+        if (!HoldsStill)
+            button.Owner.SetActive(TryPoint());
+    }
 
     private bool TryPoint()
     {
