@@ -1,13 +1,34 @@
+using Korvath.Engine.Input;
+
 namespace Korvath.Modules.Cam;
 
 public sealed partial class CameraController
 {
     private const float ZoomTolerance = 1e-5f;
 
+    /// <summary>World units of a move's way still to go below which the ground under a press hardly slides any more.</summary>
+    private const float FlightTail = 0.5f;
+
+    /// <summary>How far the focus move still has to go, in world units, as of its last step.</summary>
+    private float flightLeft;
+
+    /// <summary>
+    /// Whether the camera is on a move of its own toward something that it was sent to look at, which a touch would
+    /// end, and still far enough from it that the ground slides on under a press.
+    /// </summary>
+    public bool IsFlying =>
+        FocusConfig is { IsActive: true, IsMoving: true, IsInteruptable: true, IsFollowing: false }
+        && flightLeft > FlightTail;
+
+    /// <summary>The finger whose touch ended the last such move before it had come near its end.</summary>
+    [field: NotCloned]
+    public Finger? FlightStoppedBy { get; private set; }
+
     /// <summary>Starts a move that brings a world point to the middle of the screen.</summary>
     public void CenterCameraToPosition(Vector3 position)
     {
         var focus = FocusConfig;
+        flightLeft = float.PositiveInfinity;
         (focus.FocusTransform, focus.Offset, focus.FocusCenter) = (null, position, ViewportCenter);
         (focus.IsActive, focus.IsMoving, focus.IsZooming) = (true, true, false);
     }
@@ -86,8 +107,12 @@ public sealed partial class CameraController
     private Vector3 ApplyFocus(Vector3 point)
     {
         var focus = FocusConfig;
-        if (focus.IsInteruptable && fingers.Exists(finger => finger.Down))
+        if (focus.IsInteruptable && fingers.Find(finger => finger.Down) is { } touch)
+        {
+            if (IsFlying)
+                FlightStoppedBy = touch;
             focus.IsActive = false;
+        }
         if (!focus.IsActive)
             return point;
 
@@ -119,7 +144,8 @@ public sealed partial class CameraController
     {
         var centred = point + target - GetPlanePositionByViewportPos(FocusConfig.FocusCenter, target);
         var wanted = ApplyBoundaryBehaviour(centred, isTouched: false, dampen: false);
-        var hasArrived = !FocusConfig.IsFollowing && Vector3.Distance(point, wanted) < FocusConfig.ReachRange;
+        flightLeft = Vector3.Distance(point, wanted);
+        var hasArrived = !FocusConfig.IsFollowing && flightLeft < FocusConfig.ReachRange;
         point = Maths.Lerp(point, wanted, CameraHelper.GetDampenFactor(FocusConfig.MovementDampening));
         return hasArrived;
     }

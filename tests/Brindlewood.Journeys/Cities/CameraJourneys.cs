@@ -1,8 +1,10 @@
 using Korvath.Game.Features.Buildings;
 using Korvath.Game.Features.Cities;
 using Korvath.Game.Features.Cities.Placement;
+using Korvath.Game.Features.Cities.Selection;
 using Korvath.Game.Features.City;
 using Korvath.Game.Features.City.Overlays.Incidents;
+using Korvath.Game.Features.Expansions;
 using Korvath.Game.Features.Incidents;
 using Korvath.Game.GameState;
 using Korvath.Game.Ui.Panels.BuildMenu;
@@ -310,6 +312,60 @@ public sealed class CameraJourneys : IDisposable
             Vector2.Distance(farthest, before) < 1 && Math.Abs(Camera.CameraZoom - zoom) < 0.001f,
             $"The hall stood at {before}, went to {farthest}; the zoom went from {zoom} to {Camera.CameraZoom}."
         );
+    }
+
+    /// <summary>
+    /// A pointer's flight slides the city under the presses that a hurried player goes on making where he last saw
+    /// things: the first of them stops the camera where it has got to, and neither it nor the next of the run opens what
+    /// the sliding city had put under it, such as the wild land's offer. Once the player has rested, a press there takes
+    /// the land as ever.
+    /// </summary>
+    [Theory]
+    [InlineData(1 / 64f)]
+    [InlineData(0.05f)]
+    public void The_presses_of_a_run_that_a_pointer_s_flight_slid_the_city_under_open_nothing_there(float frameSeconds)
+    {
+        game.Restart(away: TimeSpan.FromDays(1));
+        for (var notch = 0; notch < 10; notch++)
+            game.Wheel(Middle, notches: 1);
+        game.WaitForCamera();
+        var pointer = game.ScreenPointOf("IncidentIndicatorPanel/Button");
+        var selection = game.Get<ISelectedCityEntityDataProvider>();
+        var opened = new List<string>();
+        game.Get<Korvath.Modules.Ui.IUiService>().UiOpened += (view, _) => opened.Add($"{view}");
+        game.Host.FrameSeconds = frameSeconds;
+
+        game.TapOnFrame(pointer);
+        game.Run(0.15f);
+        Assert.True(Camera.CameraController.IsFlying, "The pointer sent the camera nowhere.");
+        game.TapOnFrame(WildLandInSight());
+        var stopped = Camera.CameraPosition;
+        game.Run(0.2f);
+        Assert.True(Vector3.Distance(stopped, Camera.CameraPosition) < 0.1f, "The press did not stop the camera.");
+        game.TapOnFrame(WildLandInSight());
+        game.Run(1);
+
+        Assert.True(
+            opened.Count == 0 && selection.SelectedExpansionId is null,
+            $"A press on the city that slid opened {string.Join(", ", opened)} and chose {selection.SelectedExpansionId}."
+        );
+        game.Host.FrameSeconds = 1 / 64f;
+        game.Click(WildLandInSight());
+        game.Run(1);
+        Assert.True(selection.SelectedExpansionId is not null, "Once the player has rested, a press takes the land.");
+    }
+
+    /// <summary>The middle of the land for sale that shows nearest the middle of the screen, clear of the HUD.</summary>
+    private Vector2 WildLandInSight()
+    {
+        var shown = game.Get<ICitiesDataProvider>()
+            .GetSelectedCity()!
+            .Expansions.Values.Where(block => !block.IsUnderConstruction && block.Definition.IsBuildable())
+            .Select(block => game.ScreenPointOf(block.CenterPosition3))
+            .Where(point => point.X is > 150 and < 1130 && point.Y is > 120 and < 600)
+            .ToList();
+        Assert.True(shown.Count > 0, "No land for sale is in sight.");
+        return shown.MinBy(point => Vector2.Distance(point, Middle));
     }
 
     /// <summary>The free place for the building whose middle shows nearest a point of the screen.</summary>

@@ -1,6 +1,7 @@
 using Korvath.Engine.Injection;
 using Korvath.Engine.Input;
 using Korvath.Engine.Space;
+using Korvath.Engine.Ui;
 using Korvath.Game.Features.Cities.Placement;
 using Korvath.Game.Features.Cities.Selection;
 using Korvath.Game.Features.City.Extensions;
@@ -110,10 +111,27 @@ public abstract class CityInteractionController : Component
         {
             Touch.CityEntityViewClickedOnDown = view;
             Touch.IsPressMeantForBubble = vacatedBubbles.WasJustVacated(finger.ScreenPosition);
+            // The city slid under the press on the camera's way to what it was sent to, and what lies there now is not
+            // what the player aimed at: the press only stops the camera. So do the presses of the run that it cut
+            // into, which were aimed at the city as it stood before, until the player rests.
+            var camera = CityCamera.CameraController;
+            Touch.IsAimedAtTheCityBeforeItMoved =
+                camera.IsFlying
+                || camera.FlightStoppedBy == finger
+                || (
+                    Touch.IsAimedAtTheCityBeforeItMoved
+                    && Time.UnscaledElapsed - Touch.LastPressTime < CityTouchModel.RestSeconds
+                );
+            Touch.LastPressTime = Time.UnscaledElapsed;
         }
+        if (finger is { Up: true, Tap: true } && Touch.IsAimedAtTheCityBeforeItMoved && view is not null)
+            Runtime.Log.Info(
+                $"A press at {EventSystem.Describe(finger.ScreenPosition)} on {view.Owner.Path} reached nothing: the camera was on its way when the player's run of presses began."
+            );
         if (
             finger is { Up: true, Tap: true }
             && !Touch.IsPressMeantForBubble
+            && !Touch.IsAimedAtTheCityBeforeItMoved
             && view != Touch.SelectedCityEntityView
             && view == Touch.CityEntityViewClickedOnDown
             && ShouldSelect(view)

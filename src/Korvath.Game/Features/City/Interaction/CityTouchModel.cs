@@ -9,4 +9,16 @@ public sealed class CityTouchModel
 
     /// <summary>Whether the finger went down where a bubble stood a moment ago, so that its tap selects nothing.</summary>
     public bool IsPressMeantForBubble { get; set; }
+
+    /// <summary>How long the player rests between presses before a run of them has ended, in seconds.</summary>
+    public const double RestSeconds = 0.5;
+
+    /// <summary>
+    /// Whether the finger went down while the camera was on its way somewhere, and stopped it there, or soon after such
+    /// a press, in the same run: its tap selects nothing, since it was aimed at the city as it stood before.
+    /// </summary>
+    public bool IsAimedAtTheCityBeforeItMoved { get; set; }
+
+    /// <summary>When the last press went down, on the unscaled clock, in seconds.</summary>
+    public double LastPressTime { get; set; } = double.NegativeInfinity;
 }
