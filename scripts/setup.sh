@@ -9,7 +9,7 @@ if ! command -v dotnet >/dev/null; then
 fi
 
 window_packages=(libgl1 libglx-mesa0 libgl1-mesa-dri libx11-6 libxcursor1 libxi6 libxinerama1 libxrandr2 libfontconfig1)
-virtual_display_packages=(xvfb xauth xdotool)
+virtual_display_packages=(xvfb xauth xdotool libxtst6)
 
 # Installs those of the given Debian packages that are missing. Other systems are left alone.
 require_packages() {

@@ -4,8 +4,14 @@ using Raylib_cs;
 namespace Korvath.Engine.Desktop;
 
 /// <summary>Passes the window's keys and mouse to a runtime's input queue.</summary>
-internal sealed class InputFeed
+internal sealed class InputFeed : IDisposable
 {
+    /// <summary>
+    /// How many frames a button change heard on the display's raw events waits for the window to see it too, and one that
+    /// the window saw waits for its raw twin; after that it belongs to another window, or its twin was lost.
+    /// </summary>
+    private const int MostFramesWaited = 2;
+
     /// <summary>In the order in which X numbers them.</summary>
     private static readonly (MouseButton Native, Key Key)[] Buttons =
     [
@@ -23,6 +29,14 @@ internal sealed class InputFeed
     private readonly List<KeyboardKey> pressed = [];
     private readonly List<string> typed = [];
     private readonly EventClock buttonClock = new();
+    private readonly X11.RawButtons? rawButtons;
+    private readonly List<X11.ButtonChange> heardNow = [];
+
+    /// <summary>The raw events' changes that no change the window saw has yet answered.</summary>
+    private readonly List<Heard> heard = [];
+
+    /// <summary>The changes the window saw, with their time where the peek gave it, that no raw event has yet answered.</summary>
+    private readonly List<Seen> seen = [];
     private Vector2? lastMouse;
 
     /// <summary>Whether the last frame could look at the display's waiting events, and so stamp the buttons' changes.</summary>
@@ -39,7 +53,12 @@ internal sealed class InputFeed
         queue = runtime.System<InputQueue>();
         log = runtime.Log;
         runtime.System<InputState>().Clipboard = new SystemClipboard();
+        if (OperatingSystem.IsLinux())
+            rawButtons = X11.RawButtons.TryOpen();
     }
+
+    /// <summary>For tests: runs between the peek at the display's events and the window library's reading of them.</summary>
+    internal Action? BeforeLibraryReads { get; set; }
 
     private double Now => elapsed().TotalSeconds;
 
@@ -47,11 +66,14 @@ internal sealed class InputFeed
     {
         if (OperatingSystem.IsLinux())
             ReportWaitingButtons();
+        BeforeLibraryReads?.Invoke();
 
         Raylib.PollInputEvents();
         ReportPosition(Raylib.GetMousePosition());
         for (var button = 0; button < Buttons.Length; button++)
             ReportButton(button, Raylib.IsMouseButtonDown(Buttons[button].Native));
+        if (rawButtons is not null)
+            Hear(rawButtons);
 
         if (Raylib.GetMouseWheelMoveV() is var wheel && wheel != Vector2.Zero)
         {
@@ -62,6 +84,8 @@ internal sealed class InputFeed
         if (heldKeys.Count > 0 || heldButtons.Contains(true))
             Touch();
     }
+
+    public void Dispose() => rawButtons?.Dispose();
 
     private void Touch() => LastTouched = elapsed();
 
@@ -84,12 +108,109 @@ internal sealed class InputFeed
         foreach (var change in waitingButtons)
             buttonClock.See(change.Milliseconds, now);
         foreach (var change in waitingButtons)
+            if (change.Button <= Buttons.Length && rawButtons is not null)
+                seen.Add(new Seen(change.Button - 1, change.IsDown, change.Milliseconds));
+        if (rawButtons is not null)
+            ReportUnseenClicks(now);
+        foreach (var change in waitingButtons)
         {
             if (change.Button > Buttons.Length)
                 continue;
             ReportPosition(change.Position);
             ReportButton(change.Button - 1, change.IsDown, buttonClock.Stamp(change.Milliseconds, now));
         }
+    }
+
+    /// <summary>
+    /// Reads the display's raw button events, which tell of each change whether or not the window library saw it, and
+    /// answers them with the changes the window saw. Those that nobody answers are weighed at the next frame's peek.
+    /// </summary>
+    private void Hear(X11.RawButtons raw)
+    {
+        heardNow.Clear();
+        raw.Read(heardNow);
+        var now = Now;
+        // Raw events are the whole display's: only those made while the pointer stood in the window, and it had the
+        // focus, can be the window's.
+        var isOurs = Raylib.IsWindowFocused() && Raylib.IsCursorOnScreen();
+        foreach (var change in heardNow)
+        {
+            buttonClock.See(change.Milliseconds, now);
+            if (change.Button <= Buttons.Length)
+                heard.Add(new Heard(change.Button - 1, change.IsDown, change.Milliseconds, isOurs));
+        }
+        Answer();
+        foreach (var change in heard)
+            change.Frames++;
+        foreach (var change in seen)
+            change.Frames++;
+        heard.RemoveAll(static change => change.Frames > MostFramesWaited);
+        seen.RemoveAll(static change => change.Frames > MostFramesWaited);
+    }
+
+    /// <summary>
+    /// Pairs each change the window saw with its raw twin: one the peek timed has the same button, way and time; one
+    /// that only the button's state showed takes the earliest raw change of its button and way.
+    /// </summary>
+    private void Answer()
+    {
+        for (var pass = 0; pass < 2; pass++)
+        {
+            for (var i = 0; i < seen.Count; )
+            {
+                var change = seen[i];
+                var twin =
+                    (change.Milliseconds is null) != (pass == 1)
+                        ? -1
+                        : heard.FindIndex(raw =>
+                            raw.Button == change.Button
+                            && raw.IsDown == change.IsDown
+                            && (change.Milliseconds is not { } time || raw.Milliseconds == time)
+                        );
+                if (twin < 0)
+                {
+                    i++;
+                    continue;
+                }
+                heard.RemoveAt(twin);
+                seen.RemoveAt(i);
+            }
+        }
+    }
+
+    /// <summary>
+    /// A press and its release, or a release and the next press, that both came in the moment between the last frame's
+    /// peek and the window library's reading leave the button as it was, so neither the peek nor the state shows them;
+    /// the raw events alone heard them. Each such pair is reported at its own time, where the pointer stands.
+    /// </summary>
+    private void ReportUnseenClicks(double now)
+    {
+        Answer();
+        if (heard.Count == 0)
+            return;
+        for (var button = 0; button < Buttons.Length; button++)
+            while (UnseenPair(button) is var (away, back))
+            {
+                log.Info(
+                    $"The {Buttons[button].Key} button went {(away.IsDown ? "down and up" : "up and down")} unseen by "
+                        + "the window library, and is taken from the display's raw events."
+                );
+                ReportButton(button, away.IsDown, buttonClock.Stamp(away.Milliseconds, now));
+                ReportButton(button, back.IsDown, buttonClock.Stamp(back.Milliseconds, now));
+            }
+    }
+
+    /// <summary>Takes out the button's first raw change away from its state and the next one back, if both were ours.</summary>
+    private (Heard Away, Heard Back)? UnseenPair(int button)
+    {
+        var first = heard.FindIndex(raw => raw.Button == button && raw.IsDown != heldButtons[button] && raw.IsOurs);
+        var second = first < 0 ? -1 : heard.FindIndex(first + 1, raw => raw.Button == button);
+        if (second < 0 || !heard[second].IsOurs || heard[second].IsDown == heard[first].IsDown)
+            return null;
+        var pair = (heard[first], heard[second]);
+        heard.RemoveAt(second);
+        heard.RemoveAt(first);
+        return pair;
     }
 
     private void ReportPosition(Vector2 inWindow)
@@ -121,6 +242,8 @@ internal sealed class InputFeed
             log.Info(
                 $"The {Buttons[button].Key} button went {(isDown ? "down" : "up")} unseen by the peek at the display's events."
             );
+        if (at is null && rawButtons is not null)
+            seen.Add(new Seen(button, isDown, null));
         if (isDown)
             queue.Press(Buttons[button].Key, at ?? Now);
         else
@@ -178,6 +301,18 @@ internal sealed class InputFeed
                 queue.Press(key, Now);
             }
         }
+    }
+
+    /// <summary>A change of a button's that the display's raw events told of.</summary>
+    private sealed record Heard(int Button, bool IsDown, uint Milliseconds, bool IsOurs)
+    {
+        public int Frames { get; set; }
+    }
+
+    /// <summary>A change of a button's that the window saw, timed where the peek saw it.</summary>
+    private sealed record Seen(int Button, bool IsDown, uint? Milliseconds)
+    {
+        public int Frames { get; set; }
     }
 
     /// <summary>A key pressed or, where it says so, let go; or a character typed.</summary>

@@ -61,6 +61,8 @@ public sealed class WindowHost : IDisposable
 
     public Runtime Runtime { get; }
 
+    internal InputFeed Input => input;
+
     private TimeSpan Elapsed => clock.GetElapsedTime(started);
 
     /// <summary>
@@ -138,6 +140,7 @@ public sealed class WindowHost : IDisposable
     public void Dispose()
     {
         speaker?.Dispose();
+        input.Dispose();
         Runtime.Dispose();
         window.Dispose();
     }

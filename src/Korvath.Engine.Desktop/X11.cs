@@ -6,8 +6,15 @@ namespace Korvath.Engine.Desktop;
 internal static unsafe partial class X11
 {
     private const string Library = "libX11.so.6";
+    private const string InputLibrary = "libXi.so.6";
     private const int ButtonPress = 4,
-        ButtonRelease = 5;
+        ButtonRelease = 5,
+        GenericEvent = 35;
+
+    /// <summary>The input extension's raw button events, and the devices that stand for the pointer as a whole.</summary>
+    private const int RawButtonPress = 15,
+        RawButtonRelease = 16,
+        AllMasterDevices = 1;
 
     /// <summary>A window's class and map state, as the X server reports them.</summary>
     private const int InputOutput = 1,
@@ -152,6 +159,85 @@ internal static unsafe partial class X11
         }
     }
 
+    /// <summary>
+    /// A connection of its own to the display that hears every press and release of the pointer's buttons, anywhere on
+    /// the display, as the input extension's raw events. Unlike the window library's connection it is read by nobody
+    /// else, so no change slips between a look at it and its reading.
+    /// </summary>
+    public sealed class RawButtons : IDisposable
+    {
+        private readonly nint display;
+        private readonly int opcode;
+
+        private RawButtons(nint display, int opcode) => (this.display, this.opcode) = (display, opcode);
+
+        /// <returns>None where there is no display, or it lacks the extension's second version.</returns>
+        public static RawButtons? TryOpen()
+        {
+            if (!NativeLibrary.TryLoad(Library, out _) || !NativeLibrary.TryLoad(InputLibrary, out _))
+                return null;
+            var display = XOpenDisplay(0);
+            if (display == 0)
+                return null;
+            int opcode,
+                firstEvent,
+                firstError;
+            // Since 2.1 raw events come also while another client grabs the pointer.
+            int major = 2,
+                minor = 2;
+            if (
+                XQueryExtension(display, "XInputExtension", &opcode, &firstEvent, &firstError) == 0
+                || XIQueryVersion(display, &major, &minor) != 0
+                || major < 2
+            )
+            {
+                XCloseDisplay(display);
+                return null;
+            }
+            var bits = stackalloc byte[4];
+            bits[RawButtonPress >> 3] |= 1 << (RawButtonPress & 7);
+            bits[RawButtonRelease >> 3] |= 1 << (RawButtonRelease & 7);
+            var mask = new EventMask
+            {
+                DeviceId = AllMasterDevices,
+                Length = 4,
+                Bits = bits,
+            };
+            XISelectEvents(display, XDefaultRootWindow(display), &mask, 1);
+            XSync(display, 0);
+            return new RawButtons(display, opcode);
+        }
+
+        /// <summary>Adds the changes heard since the last call, in the order the display made them. They have no position.</summary>
+        public void Read(List<ButtonChange> changes)
+        {
+            AnyEvent waiting;
+            while (XPending(display) > 0)
+            {
+                XNextEvent(display, &waiting);
+                var cookie = (EventCookie*)&waiting;
+                if (cookie->Type != GenericEvent || cookie->Extension != opcode || XGetEventData(display, cookie) == 0)
+                    continue;
+                try
+                {
+                    if (cookie->EventType is RawButtonPress or RawButtonRelease)
+                    {
+                        var raw = (RawEvent*)cookie->Data;
+                        changes.Add(
+                            new ButtonChange(raw->Detail, cookie->EventType == RawButtonPress, default, (uint)raw->Time)
+                        );
+                    }
+                }
+                finally
+                {
+                    XFreeEventData(display, cookie);
+                }
+            }
+        }
+
+        public void Dispose() => XCloseDisplay(display);
+    }
+
     [UnmanagedCallersOnly]
     private static int Note(nint display, ButtonEvent* waiting, nint changes)
     {
@@ -190,6 +276,27 @@ internal static unsafe partial class X11
         delegate* unmanaged<nint, ButtonEvent*, nint, int> test,
         nint argument
     );
+
+    [LibraryImport(Library)]
+    private static partial int XPending(nint display);
+
+    [LibraryImport(Library)]
+    private static partial int XNextEvent(nint display, AnyEvent* next);
+
+    [LibraryImport(Library)]
+    private static partial int XGetEventData(nint display, EventCookie* cookie);
+
+    [LibraryImport(Library)]
+    private static partial void XFreeEventData(nint display, EventCookie* cookie);
+
+    [LibraryImport(Library)]
+    private static partial int XSync(nint display, int discard);
+
+    [LibraryImport(InputLibrary)]
+    private static partial int XIQueryVersion(nint display, int* major, int* minor);
+
+    [LibraryImport(InputLibrary)]
+    private static partial int XISelectEvents(nint display, nint window, EventMask* masks, int count);
 
     [LibraryImport(Library)]
     private static partial nint XDefaultRootWindow(nint display);
@@ -273,5 +380,45 @@ internal static unsafe partial class X11
 
         [FieldOffset(84)]
         public int Button;
+    }
+
+    /// <summary>Room for any event.</summary>
+    [StructLayout(LayoutKind.Sequential, Size = 192)]
+    private struct AnyEvent;
+
+    /// <summary>An extension's event of a 64-bit client, whose body is fetched apart.</summary>
+    [StructLayout(LayoutKind.Explicit, Size = 56)]
+    private struct EventCookie
+    {
+        [FieldOffset(0)]
+        public int Type;
+
+        [FieldOffset(32)]
+        public int Extension;
+
+        [FieldOffset(36)]
+        public int EventType;
+
+        [FieldOffset(48)]
+        public nint Data;
+    }
+
+    /// <summary>The fields that matter of a 64-bit raw event's body.</summary>
+    [StructLayout(LayoutKind.Explicit, Size = 96)]
+    private struct RawEvent
+    {
+        [FieldOffset(40)]
+        public ulong Time;
+
+        [FieldOffset(56)]
+        public int Detail;
+    }
+
+    /// <summary>Which events a client wants of a device.</summary>
+    private struct EventMask
+    {
+        public int DeviceId;
+        public int Length;
+        public byte* Bits;
     }
 }

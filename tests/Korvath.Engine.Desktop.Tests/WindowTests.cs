@@ -475,7 +475,7 @@ public sealed class WindowTests
             host.Step();
     }
 
-    private static WindowHost OpenWindow(Vector2Int? size = null) =>
+    internal static WindowHost OpenWindow(Vector2Int? size = null) =>
         new(
             new RuntimeOptions(Path.GetTempPath(), TimeProvider.System, Seed: 1),
             new WindowOptions(Title) { Size = size ?? new(640, 360) }

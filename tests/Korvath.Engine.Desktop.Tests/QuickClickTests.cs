@@ -1,0 +1,111 @@
+using System.Runtime.InteropServices;
+using Korvath.Engine.Input;
+
+namespace Korvath.Engine.Desktop.Tests;
+
+[Collection(typeof(OneWindow))]
+public sealed class QuickClickTests
+{
+    private const int Left = 1,
+        Right = 3;
+
+    [Fact]
+    public void Every_click_reaches_the_game_once_even_where_it_comes_between_the_peek_and_the_window_library_s_read()
+    {
+        Assert.SkipUnless(OperatingSystem.IsLinux(), "Needs an X display.");
+        using var host = WindowTests.OpenWindow();
+        var input = InputState.Current;
+        var changes = new List<string>();
+        host.Runtime.Schedule(
+            FramePhase.Update,
+            () =>
+            {
+                foreach (var key in new[] { Key.MouseLeft, Key.MouseRight })
+                {
+                    if (input.WentDown(key))
+                        changes.Add($"{key} down");
+                    if (input.WentUp(key))
+                        changes.Add($"{key} up");
+                }
+            }
+        );
+        WindowTests.Xdotool("windowfocus --sync %1 mousemove --window %1 100 60");
+        WindowTests.StepUntil(host, () => host.Runtime.App.HasFocus && Math.Abs(input.MousePosition.X - 100) < 1);
+        using var hand = new FakeHand();
+
+        // A whole click of each button, and a whole double click, where the window library alone reads it.
+        foreach (var (button, times) in new[] { (Left, 1), (Right, 1), (Left, 2) })
+        {
+            host.Input.BeforeLibraryReads = () => hand.Click(button, times);
+            host.Step();
+            host.Input.BeforeLibraryReads = null;
+            Settle(host);
+        }
+        // A click that the peek sees, and a held press.
+        hand.Click(Left, 1);
+        Settle(host);
+        hand.Press(Left, true);
+        Settle(host);
+        hand.Press(Left, false);
+        Settle(host);
+        // The display's raw events tell of clicks on other windows too, which are none of the game's.
+        WindowTests.Xdotool("mousemove --window %1 700 420");
+        WindowTests.StepUntil(host, () => !Raylib_cs.Raylib.IsCursorOnScreen());
+        host.Input.BeforeLibraryReads = () => hand.Click(Left, 1);
+        host.Step();
+        host.Input.BeforeLibraryReads = null;
+        Settle(host);
+
+        string[] clicks(Key key, int count) =>
+            [.. Enumerable.Repeat(new[] { $"{key} down", $"{key} up" }, count).SelectMany(pair => pair)];
+        Assert.Equal([.. clicks(Key.MouseLeft, 1), .. clicks(Key.MouseRight, 1), .. clicks(Key.MouseLeft, 4)], changes);
+    }
+
+    /// <summary>Enough frames for whatever waits to arrive, and for a change counted twice to show.</summary>
+    private static void Settle(WindowHost host)
+    {
+        for (var frame = 0; frame < 10; frame++)
+        {
+            host.Step();
+            Thread.Sleep(5);
+        }
+    }
+
+    /// <summary>Presses the display's buttons as a quick hand does, through the test extension of a connection of its own.</summary>
+    private sealed class FakeHand : IDisposable
+    {
+        private readonly nint display = XOpenDisplay(0);
+
+        public void Press(int button, bool isDown)
+        {
+            XTestFakeButtonEvent(display, button, isDown ? 1 : 0, 0);
+            XSync(display, 0);
+        }
+
+        /// <summary>Presses and releases the button, and waits till the window's connection has surely been sent it.</summary>
+        public void Click(int button, int times)
+        {
+            for (var time = 0; time < times; time++)
+            {
+                XTestFakeButtonEvent(display, button, 1, 0);
+                XTestFakeButtonEvent(display, button, 0, 0);
+            }
+            XSync(display, 0);
+            Thread.Sleep(20);
+        }
+
+        public void Dispose() => XCloseDisplay(display);
+
+        [DllImport("libX11.so.6")]
+        private static extern nint XOpenDisplay(nint name);
+
+        [DllImport("libX11.so.6")]
+        private static extern int XCloseDisplay(nint display);
+
+        [DllImport("libX11.so.6")]
+        private static extern int XSync(nint display, int discard);
+
+        [DllImport("libXtst.so.6")]
+        private static extern int XTestFakeButtonEvent(nint display, int button, int isPress, ulong delay);
+    }
+}
