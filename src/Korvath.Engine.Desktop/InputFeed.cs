@@ -236,8 +236,8 @@ internal sealed class InputFeed : IDisposable
         heldButtons[button] = isDown;
         Touch();
         // The peek sees every change that waits when it looks; one that came in the moment between it and the window
-        // library's own read is seen only in the button's state. Such a moment can also hide a whole click, which then
-        // leaves no trace at all: this line tells that it happens.
+        // library's own read is seen only in the button's state. A whole click in that moment leaves the state as it
+        // was: only the display's raw events bring it back.
         if (at is null && peeks)
             log.Info(
                 $"The {Buttons[button].Key} button went {(isDown ? "down" : "up")} unseen by the peek at the display's events."
