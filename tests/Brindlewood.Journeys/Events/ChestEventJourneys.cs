@@ -86,6 +86,15 @@ public sealed class ChestEventJourneys
         );
 
         game.Click("ContinueButton");
+        // A press as the chests refill is held back by the screen, which says so as its own: no tutorial runs.
+        game.TapOnFrame(claim);
+        game.Run(0.2f);
+        Assert.Contains(
+            game.Host.Log,
+            entry =>
+                entry.Message.Contains("Chest_0")
+                && entry.Message.Contains("is held back while the event's screen plays out a step")
+        );
         game.WaitUntil(() => game.Get<InputRestrictionModel>().AreUiObjectsInteractable, what: "the refilled chests");
         game.Find("Chest_0/ClaimButton");
     }

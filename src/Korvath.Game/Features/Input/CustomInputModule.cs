@@ -167,16 +167,19 @@ public sealed class CustomInputModule : Component
         || events.DropsAsAnOpeningRepeat(pointer.Event.Position, pressTime, pointer.Event.Target);
 
     /// <summary>
-    /// Says in the log that a press came down where the running tutorial, or an effect that holds all input for its
-    /// moment, holds it back, and whether the player is told so: not for the rest of a double click whose first press
-    /// went through, which came with the first.
+    /// Says in the log that a press came down where the running tutorial, an effect that holds all input for its
+    /// moment, or a screen that locked its controls for a step of its own holds it back, and whether the player is told
+    /// so: not for the rest of a double click whose first press went through, which came with the first.
     /// </summary>
     /// <returns>Whether the refusal is told.</returns>
     private bool TellHeldBack(UiPointer pointer, double pressTime)
     {
         var position = pointer.Event.Position;
         var isTold = !events.RepeatsLastPress(position, pressTime);
-        var holder = restrictions.Suspension is { } why ? $"while {why}" : "by the running tutorial";
+        var holder =
+            restrictions.Suspension is { } why ? $"while {why}"
+            : restrictions.UiObjectsLockedFor is { } locked ? $"while {locked}"
+            : "by the running tutorial";
         Runtime.Log.Info(
             $"A press at {EventSystem.Describe(position)} on {pointer.Event.Target?.Path} is held back {holder}{(isTold ? "" : ", without a word: it repeats a press that went through")}."
         );

@@ -287,6 +287,7 @@ public sealed class CustomInputModuleTests : IDisposable
     [InlineData("unfocused", "A press at (440, 360) reached nothing: the window has no focus.")]
     [InlineData("held back", "A press at (440, 360) on Object/build is held back by the running tutorial.")]
     [InlineData("suspended", "A press at (440, 360) on Object/build is held back while the sheep is collected.")]
+    [InlineData("locked", "A press at (440, 360) on Object/build is held back while the chests are refilled.")]
     [InlineData(
         "closing repeat",
         "A press at (440, 360) reached nothing: it came 0.20 s after the press on Object/build that closed Object"
@@ -305,6 +306,9 @@ public sealed class CustomInputModuleTests : IDisposable
                 break;
             case "suspended":
                 game.Get<IInputRestrictionService>().SuspendInput("the sheep is collected");
+                break;
+            case "locked":
+                game.Get<IInputRestrictionService>().LockUiObjects("the chests are refilled");
                 break;
             default:
                 // As a popup's button that closes it.

@@ -26,6 +26,12 @@ public interface IInputRestrictionDataProvider
     /// <summary>What holds input back, while it is suspended: the latest of the effects that do.</summary>
     string? Suspension { get; }
 
+    /// <summary>
+    /// What switched the controls off, where a screen did so for a moment of its own rather than a tutorial; null while
+    /// they are on, or when a tutorial switched them.
+    /// </summary>
+    string? UiObjectsLockedFor { get; }
+
     bool IsUiDraggingEnabledForSceneItem(SceneObject? item);
 
     bool IsUiObjectInteractable(SceneObject? item);

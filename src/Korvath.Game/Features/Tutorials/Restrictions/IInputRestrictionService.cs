@@ -4,6 +4,9 @@ namespace Korvath.Game.Features.Tutorials.Restrictions;
 public interface IInputRestrictionService
 {
     void SetUiObjectsInteractable(bool enabled);
+
+    /// <summary>Switches the controls off for a moment of a screen's own, named for the log's word on a press held back.</summary>
+    void LockUiObjects(string why);
     void SetUiDraggingEnabled(bool enabled);
     void SetBuildingsInteractable(bool enabled);
     void SetBuildingMovementEnabled(bool enabled);

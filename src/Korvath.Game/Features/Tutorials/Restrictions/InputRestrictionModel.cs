@@ -63,8 +63,10 @@ public sealed class InputRestrictionModel : IInputRestrictionDataProvider
     public bool AreUiObjectsInteractable
     {
         get => areUiObjectsInteractable && Suspensions == 0;
-        set => areUiObjectsInteractable = value;
+        set => (areUiObjectsInteractable, UiObjectsLockedFor) = (value, null);
     }
+
+    public string? UiObjectsLockedFor { get; set; }
     public bool IsBattleCommanderAbilityTriggerEnabled { get; set; } = true;
 
     /// <summary>

@@ -7,6 +7,12 @@ public sealed class InputRestrictionService(InputRestrictionModel model, IMessag
 {
     public void SetUiObjectsInteractable(bool enabled) => model.AreUiObjectsInteractable = enabled;
 
+    public void LockUiObjects(string why)
+    {
+        model.AreUiObjectsInteractable = false;
+        model.UiObjectsLockedFor = why;
+    }
+
     public void SetUiDraggingEnabled(bool enabled) => model.IsUiDraggingEnabled = enabled;
 
     public void SetBuildingsInteractable(bool enabled)

@@ -315,7 +315,7 @@ public abstract class InGameEventUiPresenter<T> : AnimatedUiPresenter
     protected void DisableInteractions()
     {
         AreInteractionsDisabled = true;
-        inputRestrictionService.SetUiObjectsInteractable(false);
+        inputRestrictionService.LockUiObjects("the event's screen plays out a step");
         messageHubService.Publish(new UiMessages.UpdateNavigationBar("", null));
     }
 
