@@ -101,9 +101,12 @@ public sealed class BattleSimulationController : IDisposable
 
         var simulation = world.Simulation;
         simulation.Get<UnitTargetingSystem>().Init(simulationChannel);
-        simulation.Get<ObstacleSystem>().Init(rvoSimulator, battleAreaGrid);
+        // The battle area's cells are the world's: the field runs from the origin along +x and +z, where its views and
+        // the set-up place squads and obstacles by their cells.
+        var originCell = new Vector2Int(0, 0);
+        simulation.Get<ObstacleSystem>().Init(rvoSimulator, battleAreaGrid, originCell);
         simulation.Get<SquadMemberSystem>().Init(unitDataProvider);
-        simulation.Get<PathfindingSystem>().Init(battleAreaGrid);
+        simulation.Get<PathfindingSystem>().Init(battleAreaGrid, originCell);
         simulation.Get<RvoNavigationSystem>().Init(rvoSimulator, battleService);
         simulation.Get<DamageSystem>().Init(simulationChannel, unitDataProvider, unitViewDefinitionProvider);
         simulation.Get<ChargeSkillDamageSystem>().Init(simulationChannel);

@@ -144,9 +144,14 @@ public sealed class BattleRulesTests
     public void Squads_march_in_formation_and_go_round_an_obstacle_instead_of_through_it()
     {
         using var battle = new BattleScenario();
-        battle.SetUp.Obstacles.Add(new("Rock", -1, -1, 2, 2));
-        battle.Squad(Soldiers.Make("Walker", speed: 2, squadSize: 2, rows: 1), -6, -0.3f);
-        battle.Squad(Soldiers.Make("Target", speed: 0, type: "bastion", squadSize: 1, range: 0.1f), 6, 0, enemy: true);
+        battle.SetUp.Obstacles.Add(new("Rock", 19, 9, 2, 2));
+        battle.Squad(Soldiers.Make("Walker", speed: 2, squadSize: 2, rows: 1), 14, 9.7f);
+        battle.Squad(
+            Soldiers.Make("Target", speed: 0, type: "bastion", squadSize: 1, range: 0.1f),
+            26,
+            10,
+            enemy: true
+        );
         battle.Start();
         var detoured = false;
 
@@ -158,7 +163,7 @@ public sealed class BattleRulesTests
                 var position = battle.Entities.Get<LocalTransform>(unit).Position;
                 detoured |= battle.Entities.GetBuffer<GridPath>(unit).Count > 0;
                 Assert.False(
-                    position.X is > -0.8f and < 0.8f && position.Z is > -0.8f and < 0.8f,
+                    position.X is > 19.2f and < 20.8f && position.Z is > 9.2f and < 10.8f,
                     $"A soldier walked into the rock at {position}."
                 );
             }
@@ -167,8 +172,31 @@ public sealed class BattleRulesTests
         Assert.True(detoured);
         Assert.All(
             battle.Units(enemy: false),
-            unit => Assert.True(battle.Entities.Get<LocalTransform>(unit).Position.X > 2)
+            unit => Assert.True(battle.Entities.Get<LocalTransform>(unit).Position.X > 22)
         );
+    }
+
+    [Theory]
+    [InlineData(9, 14.5f)]
+    [InlineData(14.5f, 9)]
+    public void Squads_on_either_side_of_a_wood_go_round_it_to_each_other_and_fight_it_out(float playerX, float enemyX)
+    {
+        // A field of the common size with a lake region's scenery: the player's worn squad on one side of the wood,
+        // the enemy's last spearman on the other, each heading straight at the other through the trees. Either may
+        // stand on the side it came from or, having gone by the other, on the side it went to.
+        using var battle = new BattleScenario();
+        battle.SetUp.Area = new(24, 14);
+        battle.SetUp.Obstacles.Add(new("Rocks", 10, 10, 2, 2));
+        battle.SetUp.Obstacles.Add(new("Rocks", 12, 1, 2, 2));
+        battle.SetUp.Obstacles.Add(new("Trees", 11, 6, 2, 3));
+        battle.Squad(Soldiers.Make("Player", speed: 2, squadSize: 2, minDamage: 20, maxDamage: 20), playerX, 7.5f);
+        battle.Squad(Soldiers.Make("Spearman", speed: 2, squadSize: 1), enemyX, 7.5f, enemy: true);
+        battle.Start();
+
+        battle.Run(60);
+
+        Assert.Equal(BattleState.Won, battle.Service.Result?.State);
+        Assert.True(battle.Service.Duration < TimeSpan.FromSeconds(30), $"The fight took {battle.Service.Duration}.");
     }
 
     [Fact]

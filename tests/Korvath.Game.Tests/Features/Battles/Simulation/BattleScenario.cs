@@ -111,7 +111,10 @@ public sealed class BattleScenario : IDisposable
         public float BattleTime { get; set; } = 180;
         public BattleModel.BattleTypes BattleType { get; set; } = BattleModel.BattleTypes.Quest;
 
-        public Vector2Int GetBattleArea() => new(40, 20);
+        /// <summary>The battle area in cells: the field runs from the world's origin along +x and +z.</summary>
+        public Vector2Int Area { get; set; } = new(40, 20);
+
+        public Vector2Int GetBattleArea() => Area;
 
         public List<BattleUnitVO> GetAllUnits() => Units;
 

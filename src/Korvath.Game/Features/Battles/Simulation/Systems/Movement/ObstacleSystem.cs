@@ -21,10 +21,11 @@ public sealed class ObstacleSystem(EntityManager manager) : IEntitySystem
     private int gridOffsetY;
     private bool isInitialized;
 
-    public void Init(CrowdSimulator simulator, CostGrid grid)
+    /// <param name="originCell">The grid's cell that holds the world's origin.</param>
+    public void Init(CrowdSimulator simulator, CostGrid grid, Vector2Int originCell)
     {
         (rvoSimulator, battleAreaGrid) = (simulator, grid);
-        (gridOffsetX, gridOffsetY) = (grid.DimX / 2, grid.DimY / 2);
+        (gridOffsetX, gridOffsetY) = (originCell.X, originCell.Y);
         isInitialized = true;
     }
 

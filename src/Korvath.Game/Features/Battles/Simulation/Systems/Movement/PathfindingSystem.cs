@@ -31,10 +31,11 @@ public sealed class PathfindingSystem(EntityManager manager) : IEntitySystem
     private int gridOffsetX;
     private int gridOffsetY;
 
-    public void Init(CostGrid grid)
+    /// <param name="originCell">The grid's cell that holds the world's origin.</param>
+    public void Init(CostGrid grid, Vector2Int originCell)
     {
         battleAreaGrid = grid;
-        (gridOffsetX, gridOffsetY) = (grid.DimX / 2, grid.DimY / 2);
+        (gridOffsetX, gridOffsetY) = (originCell.X, originCell.Y);
     }
 
     public void Update()
@@ -65,7 +66,7 @@ public sealed class PathfindingSystem(EntityManager manager) : IEntitySystem
                 continue;
             }
             if (path.Count == 0)
-                PlanDetour(unit, position, bounds[blocking], path);
+                PlanDetour(unit, position, preferred, bounds[blocking], path);
             if (path.Count == 0)
                 continue;
 
@@ -96,18 +97,23 @@ public sealed class PathfindingSystem(EntityManager manager) : IEntitySystem
         return -1;
     }
 
-    private void PlanDetour(Entity unit, Vector3 position, Bounds obstacle, List<GridPath> path)
+    private void PlanDetour(Entity unit, Vector3 position, Vector2 preferred, Bounds obstacle, List<GridPath> path)
     {
         var grid = battleAreaGrid!;
         var start = new Vector2Int(
             Math.Clamp(Nearest(position.X + gridOffsetX), 0, grid.DimX - 1),
             Math.Clamp(Nearest(position.Z + gridOffsetY), 0, grid.DimY - 1)
         );
-        // The column just past the obstacle, in the side's direction of advance, on the row of its own target.
-        var goalX =
-            manager.Get<Team>(unit).Value == BattleTeam.TeamA
-                ? gridOffsetX + obstacle.Max.X + 1
-                : gridOffsetX + obstacle.Min.X - 1;
+        // The column just past the obstacle, on the row of its own target. Past it is the way the blocked course
+        // heads along x, which is the side's direction of advance until a soldier has gone by the enemy and turns
+        // back: a goal behind it would keep it pressing on the obstacle for the rest of the battle.
+        var advancesToPositiveX = preferred.X switch
+        {
+            > 0 => true,
+            < 0 => false,
+            _ => manager.Get<Team>(unit).Value == BattleTeam.TeamA,
+        };
+        var goalX = advancesToPositiveX ? gridOffsetX + obstacle.Max.X + 1 : gridOffsetX + obstacle.Min.X - 1;
         var goal = new Vector2Int(goalX, Nearest(manager.Get<TargetPosition>(unit).Value.Z + gridOffsetY));
         finder.FindPath(grid, start, goal, GridMoves.LateralAndDiagonal, cells);
         for (var i = 1; i < cells.Count; i++)
