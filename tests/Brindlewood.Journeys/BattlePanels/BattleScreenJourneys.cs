@@ -201,12 +201,22 @@ public sealed class BattleScreenJourneys
     }
 
     [Theory]
-    [InlineData(1024, 576)]
-    [InlineData(1280, 720)]
-    [InlineData(1920, 1080)]
-    public void The_start_button_stays_clear_of_the_pointer_that_put_the_last_squad_on_the_field(int width, int height)
+    [InlineData(1024, 576, false)]
+    [InlineData(1280, 720, false)]
+    [InlineData(1920, 1080, false)]
+    [InlineData(1024, 576, true)]
+    [InlineData(1280, 720, true)]
+    [InlineData(1920, 1080, true)]
+    public void The_start_button_stays_clear_of_the_pointer_that_put_the_last_squad_on_the_field(
+        int width,
+        int height,
+        bool guided
+    )
     {
         using var game = StartInTheSetUp(out var states, new Vector2Int(width, height));
+        // The first battle's guide leaves out the button that calls squads back, so the start button stands alone
+        // beside the squads' strip.
+        game.Get<BattleStateChartModel>().HideUnitCallbackButton = guided;
         game.Run(3);
         // Every squad but one stands on the field already.
         var squads = game.Get<IUnitDataProvider>().GetUsableUnits().Where(squad => squad.Amount > 0).ToList();
@@ -221,11 +231,11 @@ public sealed class BattleScreenJourneys
 
         game.Click(card.Owner);
         game.Run(1);
-        game.Picture($"battle-setup-last-squad-{width}");
+        game.Picture($"battle-setup-last-squad-{width}{(guided ? "-guided" : "")}");
         Assert.Equal(squads.Count, game.Get<IBattleDataProvider>().GetOwnUnits().Count);
         var now = game.Find("StartBattleButton").Rect().ScreenRect;
         Assert.False(now.Contains(press), $"The start button came to {now}, under the press on the card at {press}.");
-        Assert.True(MathF.Abs(now.Center.X - start.Center.X) < 1, $"The start button moved from {start} to {now}.");
+        Assert.True(Vector2.Distance(now.Center, start.Center) < 1, $"The start button moved from {start} to {now}.");
 
         // Once the pointer has gone, the bar closes up about the buttons.
         game.MoveTo(new Vector2(2, height / 2f));

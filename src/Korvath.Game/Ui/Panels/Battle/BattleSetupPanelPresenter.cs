@@ -26,12 +26,13 @@ public sealed partial class BattleSetupPanelPresenter : BattleSetupBasePanelPres
     private readonly List<StationedUnitSquadVO> stationedUnitsFromLastWave = [];
 
     /// <summary>
-    /// The strip's width while the pointer is over the bar. As a squad goes onto the field its card leaves the strip,
+    /// The strip's size while the pointer is over the bar. As a squad goes onto the field its card leaves the strip,
     /// and the bar, standing centred, brought Fight! in under the pointer that had pressed the card, where the rest of
-    /// a double click would start the battle. So the strip keeps its width, blank where the cards went, until the
+    /// a double click would start the battle; with the last card the strip lost its height too, and the buttons beside
+    /// it, centred on it, went down by half of it. So the strip keeps its size, blank where the cards went, until the
     /// pointer leaves the bar.
     /// </summary>
-    private float? heldWidth;
+    private Vector2? heldSize;
 
     private bool hasCards;
 
@@ -77,9 +78,9 @@ public sealed partial class BattleSetupPanelPresenter : BattleSetupBasePanelPres
     protected override void OnUpdate()
     {
         base.OnUpdate();
-        if (heldWidth is not null && !IsPointerOverBar())
+        if (heldSize is not null && !IsPointerOverBar())
         {
-            heldWidth = null;
+            heldSize = null;
             ApplyStrip();
         }
     }
@@ -87,17 +88,18 @@ public sealed partial class BattleSetupPanelPresenter : BattleSetupBasePanelPres
     private void ShowStrip(bool any)
     {
         if (!IsPointerOverBar())
-            heldWidth = null;
+            heldSize = null;
         else if (strip.IsActive)
-            heldWidth = MathF.Max(heldWidth ?? 0, strip.Rect().Size.X);
+            heldSize = Vector2.Max(heldSize ?? Vector2.Zero, strip.Rect().Size);
         hasCards = any;
         ApplyStrip();
     }
 
     private void ApplyStrip()
     {
-        strip.GetOrAdd<LayoutElement>().MinWidth = heldWidth;
-        strip.SetActive(hasCards || heldWidth is not null);
+        var size = strip.GetOrAdd<LayoutElement>();
+        (size.MinWidth, size.MinHeight) = (heldSize?.X, heldSize?.Y);
+        strip.SetActive(hasCards || heldSize is not null);
         stripFade.Alpha = hasCards ? 1 : 0;
     }
 
