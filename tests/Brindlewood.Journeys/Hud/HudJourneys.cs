@@ -387,6 +387,38 @@ public sealed class HudJourneys
         Assert.True(covered.Count == 0, $"The events' strip stands {string.Join(", ", covered)}.");
     }
 
+    /// <summary>
+    /// The menu's strip starts as the player left it: shut after it had stood open under the settings opened from it,
+    /// it stood open again at the next start, since only the HUD's closing under a screen kept its state.
+    /// </summary>
+    [Fact]
+    public void The_menu_s_strip_starts_as_the_player_left_it()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        game.Click("MenuToggleButton");
+        game.Run(1);
+        game.Click("SettingsButton");
+        game.Find("SettingsPanel");
+        game.Press(Key.Escape);
+        game.Run(1);
+        Assert.True(game.Get<MenuDrawerModel>().Height > 0, "The strip did not stand open again after the settings.");
+        game.Click("MenuToggleButton");
+        game.Run(1);
+        Assert.Equal(0, game.Get<MenuDrawerModel>().Height);
+
+        game.Restart();
+        game.Run(1);
+        Assert.True(
+            game.Get<MenuDrawerModel>().Height == 0,
+            "The strip shut before leaving stood open at the next start."
+        );
+        game.Click("MenuToggleButton");
+        game.Run(1);
+        game.Restart();
+        game.Run(1);
+        Assert.True(game.Get<MenuDrawerModel>().Height > 0, "The strip left open stood shut at the next start.");
+    }
+
     private static IEnumerable<SceneObject> EdgePointers(Journey game) =>
         game
             .Runtime.Scenes.FindAll<IndicatorView>()

@@ -202,6 +202,10 @@ public sealed partial class BottomHudPanelPresenter : UiPresenter<BottomHudPanel
 
     private void ShowMenu(bool isToggledIn, bool animate)
     {
+        // Kept as it changes, not only as the HUD closes: a game left from the city, with the HUD up, started again
+        // with the strip as it had stood at the HUD's last closing.
+        if (isToggledIn != isMenuToggledIn)
+            settingsService.SetMenuState(isToggledIn);
         isMenuToggledIn = isToggledIn;
         hub.Publish(new UiMessages.MenuDrawerShown(isToggledIn));
         menuArrow.Sprite = isToggledIn ? Glyphs.Down : Glyphs.Up;
