@@ -8,6 +8,7 @@ using Korvath.Game.Features.City.Overlays;
 using Korvath.Game.Features.Events;
 using Korvath.Game.Features.Events.BoardGame;
 using Korvath.Game.Features.Indicators;
+using Korvath.Game.Features.Questlines;
 using Korvath.Game.Features.Resources;
 using Korvath.Game.Features.Rewards;
 using Korvath.Game.GameState;
@@ -16,6 +17,7 @@ using Korvath.Game.Ui.Kit;
 using Korvath.Game.Ui.Panels.BottomHud;
 using Korvath.Game.Ui.Panels.EdgeIndicators;
 using Korvath.Game.Ui.Panels.Events.Access;
+using Korvath.Game.Ui.Panels.HudNotifications;
 using Korvath.Game.Ui.Panels.TopBar;
 using Korvath.Game.Ui.Widgets;
 using Korvath.Game.Ui.Widgets.Badges;
@@ -30,6 +32,54 @@ namespace Brindlewood.Journeys.Hud;
 
 public sealed class HudJourneys
 {
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(1024, 768)]
+    [InlineData(1024, 576)]
+    public void The_story_button_that_news_brings_over_a_building_s_panel_keeps_clear_of_its_name_plate(
+        int width,
+        int height
+    )
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        game.Do(() => game.Runtime.Screen.Resize(new Vector2Int(width, height)));
+        // The barracks' name is among the longest, and its plate the widest.
+        game.Click(game.Building("barracks"));
+        game.Run(1.5f);
+        Assert.True(game.Sees("BuildingContextPanel"));
+        var story = game
+            .Runtime.Scenes.FindAll<QuestlineNotificationQuestButtonView>()
+            .Single(button =>
+                button.Owner.IsActiveInHierarchy
+                && button.Owner.SelfAndDescendants().First(item => item.Name == "Caption").Get<Text>()!.Value == "Story"
+            );
+        var shown = story.Owner.SelfAndDescendants().First(item => item.Name == "QuestButton");
+        var shade = shown.Get<FadeGroup>()!;
+        game.WaitUntil(() => shade.Alpha == 0);
+
+        // A quest of the story moves on: the button comes for a moment with its news.
+        var questline = game.Get<IQuestlineDataProvider>().GetLastUpdatedOpenStoryQuestline();
+        Assert.NotNull(questline);
+        game.Publish(new QuestlineMessages.QuestlineProgressUpdated(questline));
+        game.Run(0.5f);
+        Assert.Equal(1, shade.Alpha);
+        game.Picture($"hud-story-news-over-barracks-{width}x{height}");
+
+        var button = shown.Rect().ScreenRect;
+        var plates = game.Find("BuildingContextPanel")
+            .SelfAndDescendants()
+            .Where(item => item is { Name: "Plate", IsActiveInHierarchy: true })
+            .Select(item => item.Rect().ScreenRect)
+            .ToList();
+        Assert.NotEmpty(plates);
+        Assert.All(
+            plates,
+            plate =>
+                Assert.False(plate.Overlaps(button), $"The story button at {button} stands over the plate at {plate}.")
+        );
+    }
+
     [Theory]
     [InlineData(1280, 720)]
     [InlineData(1920, 1080)]

@@ -14,6 +14,15 @@ public static partial class Pieces
     private static readonly Insets StageInsets = new(100, 300, PageWidth - StageWidth + 100, 60);
 
     /// <summary>
+    /// How far from the screen's left edge a building's name plate begins: past the HUD's left column of quest
+    /// buttons, a large round button a large space in from the edge, which comes over a building's panel for a moment
+    /// when a quest has news. The page itself stands in the middle of the screen, closer to the edge or further off
+    /// as the window is narrower or wider.
+    /// </summary>
+    private const float BesideHudColumn =
+        (float)Space.Large + (float)IconSize.Large * RoundButtonGrowth + (float)Space.Medium;
+
+    /// <summary>
     /// A tab of a building's panel: the name plate and room for the model at the left, a window at the right that hangs
     /// under the tabs and is as high as its content, up to the panel's height.
     /// </summary>
@@ -57,10 +66,10 @@ public static partial class Pieces
 
     /// <summary>What stays while the pages of a panel about one building change: the tabs, the way out and a plate.</summary>
     public static Element BuildingFrame(Element tabs, Element? plate, out DefaultButton closeButton) =>
-        PageArea(
+        PageAreaWith(
+            PlateBesideHud(plate),
             Row(tabs, Spacer(), IconButton(out closeButton, ButtonSkin.Alert, Glyph(Glyphs.Close)))
-                .Within(new Insets(PageWidth - PageWindowWidth + 16, 0, 8, PageHeight - PageTabsHeight + 12)),
-            Column(plate?.HugHeight()).Within(new Insets(0, 0, PageWidth - StageWidth, 0))
+                .Within(new Insets(PageWidth - PageWindowWidth + 16, 0, 8, PageHeight - PageTabsHeight + 12))
         );
 
     /// <summary>Stacks whole-screen parts, such as the pages of a building's panel.</summary>
@@ -75,20 +84,36 @@ public static partial class Pieces
     public static Element Background(out DefaultButton backgroundButton) =>
         Area().Covering().Clickable(out backgroundButton).With<DefaultButton>(button => button.Animate = false);
 
-    private static Element PageArea(params ReadOnlySpan<Element?> parts)
+    private static float PageMiddleY => (BelowHud.Bottom - BelowHud.Top) / 2;
+
+    private static Element PageArea(params ReadOnlySpan<Element?> parts) => PageAreaWith(null, parts);
+
+    /// <param name="besidePage">What stands on the screen beside the page rather than on it.</param>
+    private static Element PageAreaWith(Element? besidePage, params ReadOnlySpan<Element?> parts)
     {
         var page = Area(parts).Named("Page");
-        page.Rect.Pin(Align.Center, new Vector2(0, (BelowHud.Bottom - BelowHud.Top) / 2));
+        page.Rect.Pin(Align.Center, new Vector2(0, PageMiddleY));
         page.Rect.Size = new Vector2(PageWidth, PageHeight);
-        return Area(page);
+        return Area(page, besidePage);
+    }
+
+    /// <summary>
+    /// The name plate at the top left of a building's page, from the HUD's left column to the right end of the stage,
+    /// as high as the page.
+    /// </summary>
+    private static Element? PlateBesideHud(Element? plate)
+    {
+        if (plate is null)
+            return null;
+        var column = Column(plate.HugHeight()).Aligned(Align.TopLeft).Covering();
+        (column.Rect.AnchorMin, column.Rect.AnchorMax) = (new Vector2(0, 0.5f), new Vector2(0.5f, 0.5f));
+        column.Rect.OffsetMin = new Vector2(BesideHudColumn, PageMiddleY - PageHeight / 2);
+        column.Rect.OffsetMax = new Vector2(StageWidth - PageWidth / 2, PageMiddleY + PageHeight / 2);
+        return column;
     }
 
     private static Element Page(out UiRect stage, Element? plate, Element window) =>
-        PageArea(
-            Area().Within(StageInsets).Named("Stage").Ref(out stage),
-            Column(plate?.HugHeight()).Within(new Insets(0, 0, PageWidth - StageWidth, 0)),
-            window
-        );
+        PageAreaWith(PlateBesideHud(plate), Area().Within(StageInsets).Named("Stage").Ref(out stage), window);
 
     private static Element PageWindow(ReadOnlySpan<Element?> content) =>
         Column(content).Aligned(Align.Top).Pad(new Insets(52, 44)).On(Surfaces.Frame).Blocking();

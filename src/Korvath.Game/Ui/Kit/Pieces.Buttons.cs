@@ -10,6 +10,9 @@ public static partial class Pieces
     private const float ButtonHeight = 104;
     private const float SmallestTarget = 80;
 
+    /// <summary>How much wider than its icon a round button is.</summary>
+    private const float RoundButtonGrowth = 1.6f;
+
     /// <summary>A button with a caption.</summary>
     public static Element Button(
         out DefaultButton button,
@@ -50,7 +53,7 @@ public static partial class Pieces
         [CallerArgumentExpression(nameof(button))] string name = ""
     )
     {
-        var diameter = MathF.Max(SmallestTarget, icon.Rect.Measure(Axis.Horizontal).Preferred * 1.6f);
+        var diameter = MathF.Max(SmallestTarget, icon.Rect.Measure(Axis.Horizontal).Preferred * RoundButtonGrowth);
         return Stack(icon)
             .Exactly(diameter, diameter)
             .Face(skin, default, round: true)
