@@ -196,12 +196,16 @@ public sealed class BattleFlowJourneys
             wounded.Sum(squad => squad.Casualties),
             battle.GetHealAllItem().Amount
         );
+        var onward = RectOf(game.Find("BattleResultPanel/ConfirmButton"));
 
         game.Click("BattleResultPanel/HealAllButtonReward");
         game.Settle();
         Assert.All(wounded, squad => Assert.Equal(0, squad.Casualties));
         Assert.Equal((army + missing, tents - 1), (Army(game), battle.GetHealAllItem().Amount));
         Assert.False(game.Sees("BattleResultPanel/HealAllButtonReward"));
+        // The panel keeps its size as the heal's buttons go, so the way on stays where it was.
+        var after = RectOf(game.Find("BattleResultPanel/ConfirmButton"));
+        Assert.True(Vector2.Distance(onward.Center, after.Center) < 1, $"The way on moved from {onward} to {after}.");
 
         game.Restart();
         game.Settle();

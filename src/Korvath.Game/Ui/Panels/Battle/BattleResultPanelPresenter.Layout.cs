@@ -35,7 +35,8 @@ public sealed partial class BattleResultPanelPresenter
         secondWaveContainer = null!,
         victoryAnimation = null!,
         defeatAnimation = null!,
-        healActionsContainer = null!;
+        healActionsContainer = null!,
+        armies = null!;
 
     protected override Element Layout() =>
         Popup(
@@ -100,7 +101,8 @@ public sealed partial class BattleResultPanelPresenter
                         .HugHeight()
                 )
                 .Aligned(Align.TopLeft)
-                .Gap(Space.Medium),
+                .Gap(Space.Medium)
+                .Ref(out armies),
             Buttons(
                 Button(out retryButton, ButtonSkin.Secondary, "Base.BattleResultPanel.TryAgain").Hidden(),
                 Button(

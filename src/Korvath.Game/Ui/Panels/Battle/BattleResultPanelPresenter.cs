@@ -165,6 +165,7 @@ public sealed partial class BattleResultPanelPresenter : UiPresenter
 
     protected override void OnClosed()
     {
+        HoldArmiesHeight(null);
         ReturnCards();
         confirmButton.Clicked -= Confirm;
         retryButton.ClearClickListeners();
@@ -264,6 +265,12 @@ public sealed partial class BattleResultPanelPresenter : UiPresenter
         healActionsContainer.SetActive(healsAll || healVideoButton.Owner.IsActive);
     }
 
+    private void HoldArmiesHeight(float? height)
+    {
+        var size = armies.GetOrAdd<LayoutElement>();
+        size.MinHeight = height is { } held ? MathF.Max(size.MinHeight ?? 0, held) : null;
+    }
+
     private bool HealsOnItsCard(BattleUnitVO squad) =>
         ownUnitCards.TryGetValue(squad.SquadId, out var card) && card.HealSquadPresenter.IsContainerActive();
 
@@ -299,6 +306,9 @@ public sealed partial class BattleResultPanelPresenter : UiPresenter
 
     private void OnUnitsHealed(BattleMessages.UnitsHealed message)
     {
+        // The panel stands in the middle of the screen: had it shrunk as the heal's buttons went, the buttons below
+        // the armies would have come up under the pointer that had just paid. It keeps its height while it is open.
+        HoldArmiesHeight(armies.Rect().Size.Y);
         foreach (var unit in message.HealedBattleUnits)
             if (ownUnitCards.TryGetValue(unit.SquadId, out var card))
             {
