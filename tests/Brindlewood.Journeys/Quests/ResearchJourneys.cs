@@ -12,6 +12,7 @@ using Korvath.Game.Ui.Panels.ResearchTree;
 using Korvath.Game.Ui.Popups.Research;
 using Korvath.Game.Ui.Widgets.Prizes;
 using Korvath.Generated.Protobuf;
+using Korvath.Modules.Localization;
 using Korvath.Server.Features.Resources;
 using Korvath.Server.World.Presets;
 
@@ -206,26 +207,32 @@ public sealed class ResearchJourneys
         OpenWithWhatItNeedsResearched(game, id);
         game.Picture($"research-unlocks-{id}");
 
-        var captions = game
-            .Runtime.Scenes.FindAll<RewardView>()
-            .Where(view => view.Owner.IsActiveInHierarchy && view.Owner.Name.StartsWith("RewardView"))
-            .Where(view => view.Owner.GetInParents<ResearchTreeTechnologyPopupPresenter>() is not null)
-            .Select(view =>
-                string.Join(
-                    " / ",
-                    view.Owner.GetAllInChildren<Text>()
-                        .Where(text => text.IsActiveAndEnabled && !text.Value.StartsWith('+'))
-                        .Select(text => text.Value)
-                )
-            )
-            .Where(caption => caption != "")
-            .ToList();
+        var captions = UnlockCaptions(game);
         Assert.True(captions.Count > 1, $"The unlocks: {string.Join(" | ", captions)}");
         Assert.Equal(captions.Distinct(), captions);
         Assert.DoesNotContain(
             captions,
             caption => caption.All(c => char.IsDigit(c) || c == '+' || c == ' ' || c == '/')
         );
+    }
+
+    [Fact]
+    public void A_technology_that_opens_a_next_level_says_so_and_names_its_feature_as_a_label()
+    {
+        // Improved Tools opens the workshops' next level, and a Weavery stands in the city already: the upgrades read
+        // as locked buildings, and the events, named among them, as a sentence.
+        using var game = Journey.Start(Presets.BronzeAge);
+        OpenWithWhatItNeedsResearched(game, "Technology_BronzeAge_ImprovedTools");
+        game.Picture("research-unlocks-improved-tools");
+
+        var captions = UnlockCaptions(game);
+        foreach (var workshop in new[] { "Weavery", "Kiln", "Carver's Yard" })
+        {
+            var upgrade = Loca.GetText("Base.RewardTypes.UnlockBuildingUpgrade_Desc", [workshop]);
+            Assert.Contains($"{workshop} / {upgrade}", captions);
+        }
+        var feature = Assert.Single(captions, caption => caption.Contains("Events"));
+        Assert.False(feature.EndsWith('.'), $"The feature reads \"{feature}\".");
     }
 
     [Theory]
@@ -606,6 +613,23 @@ public sealed class ResearchJourneys
         Assert.Equal(percent, age.FillPercentage);
         Assert.Equal($"{current:00}<size=34>/{max:00}</size>", age.ProgressText);
     }
+
+    /// <summary>The lines of the open technology popup's unlocks, each as its shown texts joined by " / ".</summary>
+    private static List<string> UnlockCaptions(Journey game) =>
+        game
+            .Runtime.Scenes.FindAll<RewardView>()
+            .Where(view => view.Owner.IsActiveInHierarchy && view.Owner.Name.StartsWith("RewardView"))
+            .Where(view => view.Owner.GetInParents<ResearchTreeTechnologyPopupPresenter>() is not null)
+            .Select(view =>
+                string.Join(
+                    " / ",
+                    view.Owner.GetAllInChildren<Text>()
+                        .Where(text => text.IsActiveAndEnabled && !text.Value.StartsWith('+'))
+                        .Select(text => text.Value)
+                )
+            )
+            .Where(caption => caption != "")
+            .ToList();
 
     /// <summary>Researches what the technology needs, then opens its popup from the tree.</summary>
     private static void OpenWithWhatItNeedsResearched(Journey game, string id)

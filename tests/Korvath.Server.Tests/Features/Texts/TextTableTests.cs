@@ -95,7 +95,7 @@ public sealed class TextTableTests
     [Fact]
     public void A_feature_that_opens_is_named_as_the_player_finds_it()
     {
-        // The reward card reads "Unlocks {0}.": the name is the one on the Shop's button, and says where it stands.
+        // The reward card reads "Unlocks {0}": the name is the one on the Shop's button, and says where it stands.
         var texts = TextTable.English.Texts;
         var name = texts["Base.UnlockableFeatures.Offerwall"][0];
 

@@ -411,9 +411,13 @@ public sealed partial class ResearchTreeTechnologyPopupPresenter
     {
         var view = rewardsViewPool.Append();
         view.SetReward(reward, showFullLabel: true);
-        // Only a limit's rise, which shows the building it raises, and an item, which shows its amount, need their
-        // description to tell what they are; the others say it by their name.
-        if (reward is not (IncreaseBuildingLimit or InventoryItemReward))
+        // Only a limit's rise, which shows the building it raises, an item, which shows its amount, and a building's
+        // next level, which shows the building under the same lock as a new one, need their description to tell what
+        // they are; the others say it by their name.
+        if (
+            reward
+            is not (IncreaseBuildingLimit or InventoryItemReward or UnlockBuildingUpgrade or InstantUpgradeReward)
+        )
             view.HideDescription();
         view.OnRewardClicked = clicked => hub.Publish(new RewardMessages.ShowItemRewardInfo(clicked, null));
     }
