@@ -282,13 +282,13 @@ public sealed class CampaignJourneys
 
     /// <summary>
     /// The thank-you gift's rewards come of themselves in the quiet city, as the player clicks Research or presses Escape:
-    /// the press was meant for the city that the player saw, and does there what it does, under the rewards, which stay
-    /// to be taken.
+    /// the click was meant for the city that the player saw, and does there what it does, under the rewards; the Escape
+    /// asks nothing over them, since all the city had left for it was whether to leave. The rewards stay to be taken.
     /// </summary>
     [Theory]
     [InlineData("click")]
     [InlineData("Escape")]
-    public void A_press_as_a_gift_s_rewards_come_in_does_what_it_does_in_the_city_and_the_rewards_stay(string press)
+    public void A_press_as_a_gift_s_rewards_come_in_asks_nothing_over_them_and_the_rewards_stay(string press)
     {
         using var game = Journey.Start(Presets.BronzeAge);
         var coins = game.Amount("coins");
@@ -312,7 +312,7 @@ public sealed class CampaignJourneys
         {
             game.Press(Key.Escape);
             game.Run(1);
-            Assert.True(game.Sees("Stay"), "The Escape went to the gift's rewards, not to the city.");
+            Assert.False(game.Sees("Stay"), "The Escape asked whether to leave over the gift's rewards coming in.");
         }
         game.Run(2);
         Assert.True(game.Sees("RewardPanel"), $"The gift's rewards went on at a {press} meant for the city.");

@@ -156,7 +156,9 @@ public sealed class BackButtonController(
                     return false;
                 uiService.CloseUi(view, layer);
             }
-            else
+            // Rewards that came of themselves and are still coming in are the newest step: the key does nothing over
+            // them, as it does nothing over any reward view until it stands, rather than ask whether to leave.
+            else if (!openUi.IsShowingReward)
                 AskWhetherToQuit();
         }
         return true;
