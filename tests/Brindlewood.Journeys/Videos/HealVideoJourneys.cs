@@ -35,31 +35,15 @@ public sealed class HealVideoJourneys
     public void A_video_heals_what_a_lost_battle_cost_and_the_heal_holds_after_a_restart()
     {
         using var game = OutlawCamp.Start();
-        var states = game.Record<EnteringStateMessage>();
         var battle = game.Get<IBattleDataProvider>();
-        Open(game);
-        Fight(game, states);
-        game.Run(0.5f);
-        WoundEverySquad(game);
-        game.Run(1);
-        // The battle's time runs out: a retreat would offer no video.
-        game.Do(() =>
-            game.Get<IBattleSimulationChannel>().Publish(new BattleSimulationMessages.GameOver(GameOverType.ByTime))
-        );
-        game.WaitUntil(() => game.Sees("BattleResultPanel/ConfirmButton"));
-        game.Run(2);
+        LoseWoundedByTime(game);
         Assert.Equal(BattleLostReason.TimeIsUp, battle.GetResult().LostReason);
         var wounded = battle.GetDamagedPlayerSquads();
         Assert.NotEmpty(wounded);
         var (army, missing) = (Army(game), wounded.Sum(squad => squad.Casualties));
 
         game.Picture("battle-result-heal-video");
-        game.Click("HealVideoButton/VideoPlacementButton");
-        game.Click("AcceptButton");
-        game.Find("HouseAdPopup");
-        game.Run(Reel + 1);
-        game.Click("HouseAdPopup/CloseButton");
-        game.Run(2);
+        WatchToHeal(game);
 
         Assert.Equal(army + missing, Army(game));
         game.Click("BattleResultPanel/ConfirmButton");
@@ -81,9 +65,21 @@ public sealed class HealVideoJourneys
         using var game = OutlawCamp.Start();
         if (awayMinutes > 0)
             game.Restart(away: TimeSpan.FromMinutes(awayMinutes));
-        var states = game.Record<EnteringStateMessage>();
         var battle = game.Get<IBattleDataProvider>();
         game.SkipTime(TimeSpan.FromMinutes(playedMinutes));
+        LoseWoundedByTime(game);
+        var missing = battle.GetDamagedPlayerSquads().Sum(squad => squad.Casualties);
+        var army = Army(game);
+
+        WatchToHeal(game);
+
+        Assert.Equal(army + missing, Army(game));
+    }
+
+    /// <summary>Fights the camp, wounds every squad and lets the battle's time run out: a retreat would offer no video.</summary>
+    private static void LoseWoundedByTime(Journey game)
+    {
+        var states = game.Record<EnteringStateMessage>();
         Open(game);
         Fight(game, states);
         game.Run(0.5f);
@@ -94,16 +90,16 @@ public sealed class HealVideoJourneys
         );
         game.WaitUntil(() => game.Sees("BattleResultPanel/ConfirmButton"));
         game.Run(2);
-        var missing = battle.GetDamagedPlayerSquads().Sum(squad => squad.Casualties);
-        var army = Army(game);
+    }
 
+    /// <summary>Presses "Watch to heal", agrees, and watches the reel to its end.</summary>
+    private static void WatchToHeal(Journey game)
+    {
         game.Click("HealVideoButton/VideoPlacementButton");
         game.Click("AcceptButton");
         game.Find("HouseAdPopup");
         game.Run(Reel + 1);
         game.Click("HouseAdPopup/CloseButton");
         game.Run(2);
-
-        Assert.Equal(army + missing, Army(game));
     }
 }
