@@ -1,3 +1,4 @@
+using System.Globalization;
 using Korvath.Engine.Input;
 using Korvath.Engine.Ui;
 using Korvath.Game.Features.Buildings;
@@ -14,6 +15,7 @@ using Korvath.Game.Features.Incidents;
 using Korvath.Game.Features.Productions;
 using Korvath.Game.Features.Resources;
 using Korvath.Game.Ui;
+using Korvath.Game.Ui.Panels.BuildingInfo;
 using Korvath.Game.Ui.Panels.RitualSite;
 using Korvath.Generated.Protobuf;
 using Korvath.Modules.MessageHub;
@@ -465,6 +467,31 @@ public sealed class BuildingPanelJourneys
 
         Assert.True(game.Current(home).HasCustomization);
         Assert.Equal(BuildingDisplayMode.Building, game.Current(home).DisplayMode);
+    }
+
+    /// <summary>A home's first step of happiness adds an eighth of its yield: the diagram must not call that 13 %.</summary>
+    [Fact]
+    public void The_happiness_steps_of_a_home_name_their_bonus_as_the_yield_gains_it()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        var home = game.Building("smallHome");
+        game.Click(home);
+        game.Click("InfoTabView");
+        game.Run(1.5f);
+        game.Picture("context-home-happiness-steps");
+
+        var steps = home
+            .Definition.HappinessEffects.Where(step => step.Effect > 0)
+            .OrderBy(step => step.HappinessPoints)
+            .Select(step => $"+{(step.Effect * 100d).ToString("0.##", CultureInfo.InvariantCulture)}%");
+        var shown = game
+            .Runtime.Scenes.FindAll<CultureInfoColumnView>()
+            .Where(column => column.IsActiveAndEnabled)
+            .SelectMany(column => column.Owner.GetAllInChildren<Text>())
+            .Select(text => text.Value)
+            .Where(text => text.EndsWith('%'));
+        Assert.Contains("+12.5%", steps);
+        Assert.Equal(steps, shown);
     }
 
     private static int PointsToNextStep(BuildingVO building) =>

@@ -28,7 +28,10 @@ public sealed class CultureInfoColumnView : UiBehaviour
         string pointsInlineIconName
     ) =>
         SetData(
-            bonusPercentage > 0 ? NumberLocalization.ToAddedPercentage(bonusPercentage) : null,
+            // A step is often an eighth, so it keeps its decimal: "+12.5%" rather than a rounded "+13%".
+            bonusPercentage > 0
+                ? Loca.GetText("Base.Numbers.AddedPercentage", [Math.Round(bonusPercentage * 100d, 1)])
+                : null,
             cultureAmount,
             isActive,
             displayConfig,
