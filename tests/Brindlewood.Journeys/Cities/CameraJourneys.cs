@@ -8,6 +8,8 @@ using Korvath.Game.Features.Expansions;
 using Korvath.Game.Features.Incidents;
 using Korvath.Game.GameState;
 using Korvath.Game.Ui.Panels.BuildMenu;
+using Korvath.Game.Ui.Widgets;
+using Korvath.Game.Ui.Widgets.Badges;
 
 namespace Brindlewood.Journeys.Cities;
 
@@ -329,7 +331,16 @@ public sealed class CameraJourneys : IDisposable
         for (var notch = 0; notch < 10; notch++)
             game.Wheel(Middle, notches: 1);
         game.WaitForCamera();
-        var pointer = game.ScreenPointOf("IncidentIndicatorPanel/Button");
+        // The incident's pointer, whose flight passes over the land for sale; the video's flies farther.
+        var pointer = game.ScreenPointOf(
+            game.Runtime.Scenes.FindAll<IndicatorView>()
+                .First(shown =>
+                    shown.Owner.IsActiveInHierarchy
+                    && shown.IndicatorTarget?.Id.StartsWith("incident_", StringComparison.Ordinal) == true
+                )
+                .Owner.GetInChildren<DefaultButton>()!
+                .Owner
+        );
         var selection = game.Get<ISelectedCityEntityDataProvider>();
         var opened = new List<string>();
         game.Get<Korvath.Modules.Ui.IUiService>().UiOpened += (view, _) => opened.Add($"{view}");

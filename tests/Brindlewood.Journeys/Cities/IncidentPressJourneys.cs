@@ -6,6 +6,7 @@ using Korvath.Game.Features.Incidents;
 using Korvath.Game.Ui;
 using Korvath.Game.Ui.Widgets;
 using Korvath.Game.Ui.Widgets.Badges;
+using Korvath.Generated.Protobuf;
 
 namespace Brindlewood.Journeys.Cities;
 
@@ -191,6 +192,78 @@ public sealed class IncidentPressJourneys
         // Once the camera rests, the pointers follow their targets again.
         Assert.DoesNotContain(game.Runtime.Scenes.FindAll<IndicatorView>(), pointer => pointer.HoldsStill);
     }
+
+    /// <summary>
+    /// The edge pointers are laid again whenever the city's incidents change. A player pressed the second incident's
+    /// pointer just as the first one's workers finished, and let go on the same spot: the pointer had been laid again
+    /// under the press in another of the panel's copies, and the press, let go over a copy it did not go down on,
+    /// clicked nothing and flew the camera nowhere.
+    /// </summary>
+    [Fact]
+    public void A_pointer_pressed_as_another_incident_is_solved_flies_to_its_own_incident()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        game.Do(() => game.Runtime.Screen.Resize(new Vector2Int(1280, 720)));
+        var (incidents, views) = (game.Get<IIncidentDataProvider>(), game.Get<IncidentPresenter>());
+        List<IncidentVO> Waiting() =>
+            incidents
+                .GetIncidentsForCity(CityDefinition.CapitalId)
+                .FindAll(incident =>
+                    incident.State == IncidentState.Spawned
+                    && incidents.IsSpawned(incident)
+                    && views.GetIncidentView(incident.Id) is not null
+                );
+        for (var turn = 0; turn < 40 && Waiting().Count < 2; turn++)
+        {
+            game.SkipTime(TimeSpan.FromMinutes(6));
+            game.Run(2);
+        }
+        Assert.True(Waiting().Count >= 2, $"{Waiting().Count} incidents came.");
+        var (worked, aimed) = (Waiting()[0], Waiting()[1]);
+        game.Publish(new IncidentMessages.FocusIncident(worked));
+        game.WaitForCamera();
+        game.ClickIncident(worked);
+        game.Click("SolveButton");
+        game.Run(1);
+
+        // Look away from the second incident until its pointer shows at the screen's edge.
+        var middle = (Vector2)game.Runtime.Screen.Size / 2;
+        for (var look = 0; look < 4 && ShownPointerTo(game, aimed.Id) is null; look++)
+        {
+            var away = (game.ScreenPointOf(views.GetIncidentView(aimed.Id)!.Transform.Position) - middle).Normalized();
+            game.Drag(middle - away * 200, middle + away * 200);
+            game.WaitForCamera();
+        }
+        var pointer = ShownPointerTo(game, aimed.Id) ?? throw new InvalidOperationException("No pointer showed.");
+        game.Picture("incident-pointer-pressed-as-another-is-solved");
+
+        game.PressAt(game.ScreenPointOf(pointer));
+        game.SkipTime(worked.Definition.Solve.Duration);
+        Assert.True(
+            incidents.GetIncident(CityDefinition.CapitalId, worked.Id)?.IsCompleted,
+            "The workers did not finish."
+        );
+        game.Release();
+        game.WaitForCamera();
+        game.Picture("incident-pointer-flown-to-after-another-was-solved");
+
+        var distance = Vector2.Distance(
+            game.ScreenPointOf(views.GetIncidentView(aimed.Id)!.Transform.Position),
+            middle
+        );
+        Assert.True(distance < 100, $"The press on the pointer left the incident {distance:0} px from the middle.");
+    }
+
+    private static SceneObject? ShownPointerTo(Journey game, long incident) =>
+        game
+            .Runtime.Scenes.FindAll<IndicatorView>()
+            .FirstOrDefault(shown => shown.IndicatorTarget?.Id == $"incident_{incident}")
+            ?.Owner.GetInChildren<DefaultButton>()
+            ?.Owner
+            is { IsActiveInHierarchy: true } button
+        && Shown(button) > 0.9f
+            ? button
+            : null;
 
     /// <summary>Where on the screen the incident's check is pressed: its mark's, or its pointer's where the mark is out of sight.</summary>
     private static Vector2 CheckOf(Journey game, IncidentView view, bool byPointer)

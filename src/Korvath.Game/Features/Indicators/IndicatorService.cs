@@ -40,6 +40,9 @@ public sealed class IndicatorService(IMessageHubService hub) : IIndicatorService
 
     public void Register(IIndicatorTarget target)
     {
+        // A target told again, as an incident whose state changed, keeps its pointer and is only shown anew.
+        if (indicatorTargets.Contains(target))
+            hub.Publish(new IndicatorMessages.IndicatorUpdated(target.Id));
         if (indicatorTargets.Exists(known => known.Id == target.Id))
             return;
 

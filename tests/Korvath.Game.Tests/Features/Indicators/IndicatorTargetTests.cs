@@ -37,6 +37,22 @@ public sealed class IndicatorTargetTests : IDisposable
         );
     }
 
+    [Fact]
+    public void A_target_told_again_keeps_its_place_and_is_shown_anew()
+    {
+        var updated = new List<IndicatorMessages.IndicatorUpdated>();
+        game.Hub.Subscribe<IndicatorMessages.IndicatorUpdated>(updated.Add);
+        var (first, second) = (new Target("incident_1"), new Target("incident_2"));
+        registry.Register(first);
+        registry.Register(second);
+
+        registry.Register(first);
+
+        Assert.Equal([first, second], registry.GetIndicatorTargets());
+        Assert.Equal(2, published.Count);
+        Assert.Equal([new IndicatorMessages.IndicatorUpdated("incident_1")], updated);
+    }
+
     private sealed class Target(string id) : IIndicatorTarget
     {
         public string Id => id;

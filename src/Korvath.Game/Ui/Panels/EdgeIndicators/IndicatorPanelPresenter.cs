@@ -220,16 +220,31 @@ public sealed class IndicatorPanelPresenter : UiPresenter<IndicatorPanelUiData>
         activeIndicators.Clear();
     }
 
+    /// <summary>
+    /// Lays the pointers again for the targets there are now. A target that had a pointer keeps that very pointer: they
+    /// are laid again whenever an incident changes or a building is collected, and a press that went down on a pointer
+    /// handed back to the pool and let go over the copy now standing in its place clicked nothing.
+    /// </summary>
     private void UpdateIndicators()
     {
-        RemoveAll();
-        if (!restrictions.AreIncidentsSelectable)
-            return;
-
-        foreach (var target in targets.GetIndicatorTargets().DistinctBy(target => target.Id))
+        var wanted = restrictions.AreIncidentsSelectable
+            ? targets.GetIndicatorTargets().DistinctBy(target => target.Id).ToDictionary(target => target.Id)
+            : [];
+        foreach (var (id, gone) in activeIndicators.Where(shown => !wanted.ContainsKey(shown.Key)).ToList())
         {
-            var pointer = activeIndicators[target.Id] = indicatorViewPool.GetPooledObject();
-            pointer.SetData(target, indicatorBoundaryLayoutRect, pressed => OnPointerPressed(pressed, target), hud);
+            activeIndicators.Remove(id);
+            indicatorViewPool.ReturnPooledObject(gone);
+        }
+
+        foreach (var target in wanted.Values)
+        {
+            if (!activeIndicators.TryGetValue(target.Id, out var pointer))
+            {
+                pointer = activeIndicators[target.Id] = indicatorViewPool.GetPooledObject();
+                pointer.SetData(target, indicatorBoundaryLayoutRect, pressed => OnPointerPressed(pressed, target), hud);
+            }
+            else if (pointer.IndicatorTarget != target)
+                pointer.Retarget(target, pressed => OnPointerPressed(pressed, target));
             pointer.UpdateIndicator(UiData.CityCamera, target);
         }
     }

@@ -44,6 +44,13 @@ public sealed class IndicatorView : UiBehaviour
         button.SetClickAction(() => onClickCallback?.Invoke(this));
     }
 
+    /// <summary>Points to another target of the same id, keeping the pointer's place and whether it holds still.</summary>
+    public void Retarget(IIndicatorTarget indicatorTarget, Action<IndicatorView>? onClickCallback)
+    {
+        IndicatorTarget = indicatorTarget;
+        button.SetClickAction(() => onClickCallback?.Invoke(this));
+    }
+
     public void UpdateIndicator(Camera? cityCamera, IIndicatorTarget? indicatorTarget)
     {
         (this.cityCamera, IndicatorTarget) = (cityCamera, indicatorTarget);

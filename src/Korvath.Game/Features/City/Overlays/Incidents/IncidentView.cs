@@ -56,7 +56,9 @@ public sealed class IncidentView : CityEntityView, IIndicatorTarget
 
     public void SetIncident(IncidentVO incident)
     {
-        indicators.Unregister(this);
+        // The same incident told again keeps its pointer at the screen's edge, which a press may be holding down.
+        if (Incident?.Id != incident.Id)
+            indicators.Unregister(this);
         Incident = incident;
         indicators.Register(this);
         overlay.ShowCompletedIndicator(incident.IsCompleted);
