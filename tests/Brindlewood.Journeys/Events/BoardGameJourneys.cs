@@ -1,4 +1,5 @@
 using Brindlewood.Journeys.Alliances;
+using Korvath.Engine.Ui;
 using Korvath.Game.Features.Events;
 using Korvath.Game.Features.Events.BoardGame;
 using Korvath.Game.Features.Rewards;
@@ -29,6 +30,9 @@ public sealed class BoardGameJourneys
         Assert.True(before > 0);
         OpenBoard(game);
         game.Picture("board-game");
+        // The board counts its dice and prizes itself: the top bar above it shows no counter, nor the shop's button.
+        var shop = game.Find("PlayerInfoPanel/ShopButton");
+        Assert.True(Drawn(shop) == 0, "The top bar shows the premium counter over the board.");
         game.Do(() => game.Runtime.Screen.Resize(new Vector2Int(1024, 576)));
         game.Run(0.5f);
         game.Picture("board-game-1024");
@@ -231,6 +235,15 @@ public sealed class BoardGameJourneys
     private static BoardGameEventVO Board(Journey game) =>
         game.Get<IInGameEventDataProvider>().GetActiveEvent<BoardGameEventVO>()
         ?? throw new InvalidOperationException("No board game runs.");
+
+    /// <summary>How much of it is drawn, through all the fading above it.</summary>
+    private static float Drawn(SceneObject item)
+    {
+        var drawn = 1f;
+        for (SceneObject? at = item; at is not null; at = at.Parent)
+            drawn *= at.Get<FadeGroup>()?.Alpha ?? 1;
+        return drawn;
+    }
 
     private static void OpenBoard(Journey game)
     {

@@ -11,7 +11,8 @@ public sealed class BoardGameEventUiState(
     InGameEventDisplayConfiguration display
 ) : InGameEventUiState(model, display)
 {
-    protected override TopHudViewMode TopBar => TopHudViewMode.OnlyPremium;
+    /// <summary>The board counts its own dice and prizes beside it; the top bar shows nothing.</summary>
+    protected override TopHudViewMode TopBar => TopHudViewMode.Nothing;
 
     protected override string? EventId() => events.GetActiveEvent<BoardGameEventVO>()?.DefinitionId;
 
