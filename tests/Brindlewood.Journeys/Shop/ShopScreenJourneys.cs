@@ -244,6 +244,40 @@ public sealed class ShopScreenJourneys
     }
 
     [Fact]
+    public void The_gift_of_the_day_pressed_again_while_its_collection_is_on_its_way_is_collected_once()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        var clock = game.Get<Korvath.Modules.Timing.IDateTimeProvider>();
+        game.SkipTime(clock.UtcNow.Date.AddHours(21.75) - clock.UtcNow);
+        var coins = game.Amount("coins");
+        OpenShop(game);
+        game.Click("DailyBonusesTab");
+        game.Run(1);
+        var content = game.Find("ShopPopup").GetInChildren<DailyBonusContentPresenter>()!;
+        // A slow line: the day's rewards are taken on before the server's answer comes back.
+        game.Calls.DelayReply("/game/daily-bonus/collect", TimeSpan.FromSeconds(3));
+        game.Calls.ForgetPaths();
+
+        game.Click(Part(content.RewardViews[0], "CollectButton"));
+        game.Click("ContinueButton");
+        game.Run(0.5f);
+        // The day still stands as it was until the answer comes, and a second press meets it there.
+        Assert.Equal(DailyBonusRewardStatus.Collectable, content.RewardViews[0].State);
+        game.Click(Part(content.RewardViews[0], "CollectButton"));
+        game.Run(1);
+        Assert.False(game.Sees("ContinueButton"));
+        game.WaitUntil(
+            () => content.RewardViews[0].State == DailyBonusRewardStatus.Collected,
+            what: "the day collected"
+        );
+        game.Settle();
+
+        Assert.Single(game.Calls.Paths, path => path == "/game/daily-bonus/collect");
+        Assert.Equal(coins + 200, game.Amount("coins"));
+        Assert.DoesNotContain(game.ShownTexts, text => text.Contains("Something went wrong", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void The_shop_fits_a_small_window()
     {
         using var game = Journey.Start(Presets.BronzeAge);

@@ -29,6 +29,12 @@ public sealed class DailyBonusService(
 
     private readonly Dictionary<long, DelayedCall<long>> dailyBonusClaimTimers = [];
 
+    /// <summary>
+    /// The bonuses whose collection is on its way. The day stands collectable until the server's answer, and a press
+    /// meanwhile would take its reward a second time, which the server then refuses.
+    /// </summary>
+    private readonly HashSet<long> collecting = [];
+
     public void UpdateDailyBonus(DailyBonusVO bonus)
     {
         model.DailyBonusVOByEntityId[bonus.EntityId] = bonus;
@@ -45,12 +51,16 @@ public sealed class DailyBonusService(
 
     public void CollectDailyBonus(DailyBonusVO bonus, IReward reward)
     {
+        if (!collecting.Add(bonus.EntityId))
+            return;
+
         var result = rewards.GainReward(reward, bonus);
         received.HandleReceivedRewards(Feature, result.ReceivedRewardsExcludingContainers, fromBackend: false, bonus);
         gateway.Request(
             RequestMapping.DailyBonusCollect(
                 new() { DailyBonusEntityId = bonus.EntityId, ActionAt = time.UtcNow.ToTimestamp() }
-            )
+            ),
+            successCallback: (_, _) => collecting.Remove(bonus.EntityId)
         );
     }
 
