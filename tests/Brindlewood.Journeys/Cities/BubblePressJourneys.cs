@@ -6,11 +6,16 @@ using Korvath.Engine.Ui;
 using Korvath.Game.Features.Buildings;
 using Korvath.Game.Features.Buildings.Upgrades;
 using Korvath.Game.Features.Cities;
+using Korvath.Game.Features.Cities.Placement;
+using Korvath.Game.Features.Cities.Selection;
 using Korvath.Game.Features.City;
 using Korvath.Game.Features.City.Overlays.Blimps;
+using Korvath.Game.Features.City.Overlays.CallsToAction;
 using Korvath.Game.Features.City.Overlays.Progress;
 using Korvath.Game.Features.Expansions;
+using Korvath.Game.Features.Productions;
 using Korvath.Game.Ui;
+using Korvath.Game.Ui.Panels.BuildMenu;
 using Korvath.Game.Ui.Widgets.Skipping;
 using Korvath.Generated.Protobuf;
 using Korvath.Modules.Timing;
@@ -87,6 +92,81 @@ public sealed class BubblePressJourneys
         game.Click(aimed[^1].Spot);
         game.Run(1);
         Assert.NotEqual(0, answers());
+    }
+
+    /// <summary>
+    /// A hurried run of clicks 0.35 s apart on the coins of five homes and then a farm's food, as a window that draws
+    /// few frames takes them: the first click collects every home's coins, and the clicks after it, aimed at bubbles
+    /// that went with them, some over the wild land or a building, open nothing, until the last collects the farm.
+    /// </summary>
+    [Theory]
+    [InlineData(1920, 1080, 1f / 6)]
+    [InlineData(1920, 1080, 1f / 64)]
+    [InlineData(1280, 720, 1f / 6)]
+    [InlineData(1280, 720, 1f / 64)]
+    public void A_hurried_run_of_clicks_on_five_homes_coins_and_a_farm_s_food_collects_them_and_opens_nothing(
+        int width,
+        int height,
+        float frameSeconds
+    ) => ClickARun(width, height, frameSeconds, apart: 0.35, farmAt: 5);
+
+    /// <summary>
+    /// A run of clicks 0.7 s apart on a home's coins, a farm's food, and where another home's bubble stood over the
+    /// wild land or a building: the click on the farm goes on with the run, so the last, aimed at a bubble that went
+    /// with the first, opens nothing.
+    /// </summary>
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(1280, 720)]
+    public void A_run_of_clicks_that_collects_a_farm_between_the_homes_opens_nothing_where_a_home_s_bubble_stood(
+        int width,
+        int height
+    ) => ClickARun(width, height, 1f / 64, apart: 0.7, farmAt: 1, homes: 2);
+
+    private static void ClickARun(int width, int height, float frameSeconds, double apart, int farmAt, int homes = 5)
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        game.Do(() => game.Runtime.Screen.Resize(new Vector2Int(width, height)));
+        var crops = game.Building("cropFarm");
+        var (queue, job) = (game.Get<IWorkerProductionService>(), crops.GetProductionComponents()[0].DefinitionId);
+        game.Do(() =>
+        {
+            var now = game.Get<IDateTimeProvider>().UtcNow;
+            queue.QueueProduction(crops.Id, job, now);
+            queue.StartQueuedProductions(crops.Id, job, now, 0);
+        });
+        game.SkipTime(TimeSpan.FromHours(8));
+        game.Run(1);
+        game.WaitForCamera();
+        var bubbles = Bubbles(game);
+        var farm = bubbles.First(bubble => bubble.Building.Id == crops.Id);
+        // The bubbles over the land or a building come late in the run, where a click there is long after the first.
+        var run = bubbles
+            .Where(bubble => bubble.Building.IsType("home"))
+            .OrderBy(home => UnderPointer(game, home.Spot) is not null)
+            .TakeLast(homes)
+            .ToList();
+        game.Picture($"run-of-collects-{width}x{height}");
+        Assert.True(run.Count == homes, $"The city shows {run.Count} homes' coins, not {homes}.");
+        Assert.True(UnderPointer(game, run[^1].Spot) is not null, "The last home's bubble stands over nothing.");
+        run.Insert(farmAt, farm);
+        var (food, coins) = (game.Amount("food"), game.Amount("coins"));
+        var opened = new List<string>();
+        game.Get<Korvath.Modules.Ui.IUiService>().UiOpened += (view, _) => opened.Add($"{view}");
+        var buildings = game.Record<BuildingMessages.BuildingSelectionChangedMessage>();
+        var land = game.Record<ExpansionMessages.ExpansionSelectionChangedMessage>();
+
+        game.Host.FrameSeconds = frameSeconds;
+        game.ClickAtTimes([.. run.Select((bubble, i) => (apart * i, bubble.Spot))]);
+        game.Host.FrameSeconds = 1f / 64;
+        game.Run(2);
+
+        Assert.True(
+            opened.Count == 0 && buildings.Count == 0 && land.Count == 0,
+            $"The run opened {string.Join(", ", opened)}, chose {buildings.Count} buildings and {land.Count} lands."
+        );
+        Assert.True(game.Amount("coins") > coins, "The first click collected no coins.");
+        Assert.True(game.Amount("food") > food, "The last click did not collect the farm's food.");
     }
 
     [Fact]
@@ -172,8 +252,9 @@ public sealed class BubblePressJourneys
         Assert.Equal(coins, game.Amount("coins"));
         Assert.Equal(0, answers());
 
-        // A moment later the building answers as before.
-        game.Run(1);
+        // Once the upgrade may offer them no more, the building answers as before.
+        game.Run(15);
+        Assert.False(button.Owner.IsActiveInHierarchy, "The skip buttons came back of themselves.");
         game.Click(point);
         game.Run(1);
         Assert.True(answers() > 0 || !CoinsWait(), "The building beneath did not answer: it neither opened nor paid.");
@@ -231,6 +312,127 @@ public sealed class BubblePressJourneys
         Assert.False(game.Current(site).ActiveConstruction is { Completed: false }, "The skip button did not skip.");
     }
 
+    /// <summary>
+    /// A hurried player who has just confirmed a new site reaches for its skip item's button seconds after the buttons
+    /// faded out by themselves, where the wild land or another building lies behind them: his press there calls the
+    /// buttons back and opens nothing, and his next press, on the button come back, finishes the site.
+    /// </summary>
+    [Theory]
+    [InlineData(1280, 720, "land")]
+    [InlineData(1920, 1080, "land")]
+    [InlineData(1280, 720, "building")]
+    [InlineData(1920, 1080, "building")]
+    public void A_late_press_where_a_new_site_s_skip_buttons_stood_calls_them_back_and_opens_nothing(
+        int width,
+        int height,
+        string beneath
+    )
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        game.Server.Act(
+            game.PlayerId,
+            call => call.AddToInventory(call.Design.Get<InventoryItemDefinitionDTO>(Keepsakes.SkipBuilding), 2)
+        );
+        game.Restart();
+        game.Do(() => game.Runtime.Screen.Resize(new Vector2Int(width, height)));
+        game.SkipTime(TimeSpan.FromHours(8));
+        game.Run(1);
+        game.WaitForCamera();
+        Func<CityEntityView?, bool> wanted =
+            beneath == "land" ? view => view is ExpansionView : view => view is BuildingView;
+
+        // A first site shows where the buttons stand from a site's middle; the second goes where they stand over what
+        // is wanted.
+        var first = game.Build("cultureSite", "smallCulture");
+        ButtonsOf(game, first);
+        var offset = ItemButtonOf(game, first) - game.ScreenPointOf(first.CenterPosition3);
+        game.WaitUntil(() => !SkipButtonsShow(game, first), withinSeconds: 8, "the first site's skip buttons gone");
+        var site = BuildWhereTheButtonsStandOver(game, "home", "smallHome", offset, wanted);
+        var (buttons, item) = (ButtonsOf(game, site), ItemButtonOf(game, site));
+        Assert.True(
+            wanted(UnderPointer(game, item)),
+            $"The skip item's button stands over {UnderPointer(game, item)}."
+        );
+        game.Picture($"late-skip-{beneath}-{width}x{height}");
+
+        // Some seconds after they have gone, he presses where the skip item's button stood.
+        game.WaitUntil(() => !SkipButtonsShow(game, site), withinSeconds: 8, "the skip buttons gone");
+        game.Run(5);
+        var (coins, answers) = (game.Amount("coins"), CityAnswers(game));
+        var opened = new List<string>();
+        game.Get<Korvath.Modules.Ui.IUiService>().UiOpened += (view, _) => opened.Add($"{view}");
+        game.ClickAtTimes((0, item));
+        game.Run(1);
+        Assert.True(
+            opened.Count == 0 && answers() == 0 && game.Amount("coins") == coins,
+            $"The late press opened {string.Join(", ", opened)}, was answered {answers()} times, and coins went from {coins} to {game.Amount("coins")}."
+        );
+        Assert.True(SkipButtonsShow(game, site), "The press did not call the skip buttons back.");
+        Assert.Contains(
+            game.Host.Log,
+            entry => entry.Message.EndsWith("it called back the skip buttons that had stood there.")
+        );
+        var back = ButtonsOf(game, site);
+        Assert.True(Vector2.Distance(buttons.Center, back.Center) < 1, $"They came back at {back}, not at {buttons}.");
+        game.Picture($"late-skip-called-back-{beneath}-{width}x{height}");
+
+        // His next press takes the button come back.
+        game.ClickAtTimes((0, item));
+        game.Run(1);
+        Assert.False(game.Current(site).ActiveConstruction is { Completed: false }, "The skip button did not skip.");
+        Assert.Equal(0, answers());
+    }
+
+    /// <summary>
+    /// An idle farm's label goes as soon as its work starts, which need not be the player's doing in the city: a click
+    /// aimed at it a moment late, where the land or another building lies behind it, opens nothing and says why. A
+    /// moment later the city answers there as ever.
+    /// </summary>
+    [Fact]
+    public void A_click_where_a_label_that_went_by_itself_stood_a_moment_ago_opens_nothing()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        game.Run(2);
+        game.WaitForCamera();
+        var labels = game.Get<CallToActionPresenter>();
+        Vector2 TopOf(CallToActionView label) => new(label.ScreenBounds.Center.X, label.ScreenBounds.YMax - 3);
+        var (farm, point) = game
+            .Buildings.Select(building => (Building: building, Label: labels.GetView(building.Id)))
+            .Where(aim =>
+                aim.Label is { IsShown: true, IsCrowdedOut: false, IsOutOfSight: false } label
+                && label.Text.EndsWith("Produce")
+                && !FingerTracker.Current.IsOverGui(TopOf(label))
+                && UnderPointer(game, TopOf(label)) is { } under
+                && (under as BuildingView)?.Building.Id != aim.Building.Id
+            )
+            .Select(aim => (aim.Building, Point: TopOf(aim.Label!)))
+            .FirstOrDefault();
+        Assert.True(farm is not null, "No idle farm's label stands over something else.");
+
+        var (queue, job) = (game.Get<IWorkerProductionService>(), farm.GetProductionComponents()[0].DefinitionId);
+        game.Do(() =>
+        {
+            var now = game.Get<IDateTimeProvider>().UtcNow;
+            queue.QueueProduction(farm.Id, job, now);
+            queue.StartQueuedProductions(farm.Id, job, now, 0);
+        });
+        game.Run(0.3f);
+        Assert.Null(labels.GetView(farm.Id));
+        var answers = CityAnswers(game);
+        game.ClickAtTimes((0, point));
+        game.Run(1);
+        Assert.Equal(0, answers());
+        Assert.Contains(
+            game.Host.Log,
+            entry => entry.Message.EndsWith("a label or a button stood there a moment ago.")
+        );
+
+        game.Run(1.5f);
+        game.Click(point);
+        game.Run(1);
+        Assert.NotEqual(0, answers());
+    }
+
     [Theory]
     [InlineData(0.27f)]
     [InlineData(0.6f)]
@@ -279,6 +481,76 @@ public sealed class BubblePressJourneys
         var button = view.Owner.GetInChildren<SkipButtonRewardItemPresenter>()!;
         Assert.True(button.IsActiveAndEnabled);
         return (button, button.Owner.Rect().ScreenRect.Center);
+    }
+
+    /// <summary>Builds where the skip buttons would stand over what is wanted, as a player places and confirms it.</summary>
+    private static BuildingVO BuildWhereTheButtonsStandOver(
+        Journey game,
+        string type,
+        string group,
+        Vector2 offset,
+        Func<CityEntityView?, bool> wanted
+    )
+    {
+        var before = game.Buildings;
+        game.Click("ButtonBuildmenu");
+        game.Click($"BuildPanel/{type}");
+        game.Click(game.BuildCard(group).Require<BuildCardView>().BuildButton.Owner);
+        game.WaitForCamera();
+        var selection = game.Get<ISelectedCityEntityDataProvider>();
+        game.WaitUntil(() => selection.SelectedBuilding is not null, what: "the building to place");
+        var (city, placed) = (game.Get<ISelectedCityDataProvider>(), selection.SelectedBuilding!);
+        var screen = game.Runtime.Screen.SafeArea.Inflate(-120);
+        var reach = Enumerable.Range(-16, 33);
+        var tile = reach
+            .SelectMany(_ => reach, (x, y) => placed.Position + new Vector2Int(x, y))
+            .Where(tile =>
+                city.IsValidPositionForBuilding(placed.Id, placed.DefinitionId, tile.X, tile.Y, placed.Rotation)
+            )
+            .Select(tile =>
+                (
+                    Tile: tile,
+                    Middle: game.ScreenPointOf(
+                        ((Vector2)tile + placed.Extents2).OnGround() + Vectors.Up * placed.HeightOffset
+                    )
+                )
+            )
+            .Where(aim =>
+                screen.Contains(aim.Middle)
+                && screen.Contains(aim.Middle + offset)
+                && !FingerTracker.Current.IsOverGui(aim.Middle)
+                && !FingerTracker.Current.IsOverGui(aim.Middle + offset)
+                && wanted(UnderPointer(game, aim.Middle + offset))
+            )
+            .Select(aim => aim.Tile)
+            .DefaultIfEmpty(new Vector2Int(int.MinValue, int.MinValue))
+            .First();
+        Assert.True(tile.X != int.MinValue, "No place leaves the skip buttons over what is wanted.");
+        game.ClickTile(tile);
+        game.Click("ConfirmButton");
+        return game.Buildings.Except(before).Single();
+    }
+
+    private static bool SkipButtonsShow(Journey game, BuildingVO site) =>
+        game.Get<CityEntityProgressPresenter>().GetView(site.Id)?.Owner.GetInChildren<SkipButtonContainerPresenter>()
+            is { Owner.IsActiveInHierarchy: true };
+
+    private static Rect ButtonsOf(Journey game, BuildingVO site)
+    {
+        game.WaitUntil(() => SkipButtonsShow(game, site), withinSeconds: 2, "the skip buttons");
+        var container = game.Get<CityEntityProgressPresenter>()
+            .GetView(site.Id)!
+            .Owner.GetInChildren<SkipButtonContainerPresenter>()!;
+        return container.Owner.Rect().ScreenRect;
+    }
+
+    private static Vector2 ItemButtonOf(Journey game, BuildingVO site)
+    {
+        var button = game.Get<CityEntityProgressPresenter>()
+            .GetView(site.Id)!
+            .Owner.GetInChildren<SkipButtonRewardItemPresenter>()!;
+        Assert.True(button.IsActiveAndEnabled, "The new site offers no skip item.");
+        return button.Owner.Rect().ScreenRect.Center;
     }
 
     /// <summary>How far the button shows, as its own fade and its pair's together make it.</summary>

@@ -134,6 +134,27 @@ public sealed partial class Journey
         Host.Step();
     }
 
+    /// <summary>
+    /// Clicks each point at its time from now, as a script sends clicks to a window whatever frames it draws: the pointer
+    /// goes there and presses, and lets go 15 ms later, each event reaching the first frame drawn after it was made.
+    /// Runs a frame after the last, and nothing more.
+    /// </summary>
+    public void ClickAtTimes(params (double At, Vector2 Point)[] clicks)
+    {
+        var start = Runtime.Time.UnscaledElapsed;
+        foreach (var (at, point) in clicks)
+        {
+            while (Runtime.Time.UnscaledElapsed < start + at)
+                Host.Step();
+            Input.MoveMouse(point);
+            Input.Press(Key.MouseLeft, start + at);
+            while (Runtime.Time.UnscaledElapsed < start + at + 0.015)
+                Host.Step();
+            Input.Release(Key.MouseLeft, start + at + 0.015);
+        }
+        Host.Step();
+    }
+
     public void PressAt(Vector2 point)
     {
         Input.MoveMouse(point);

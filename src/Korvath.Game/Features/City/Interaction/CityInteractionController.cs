@@ -102,15 +102,23 @@ public abstract class CityInteractionController : Component
 
     protected sealed override void OnUpdate()
     {
-        if (FingerTracker.Current.Fingers is not [{ StartedOverGui: false } finger])
+        var fingers = FingerTracker.Current.Fingers;
+        if (fingers is not [{ StartedOverGui: false } finger])
+        {
+            // A press on a bubble goes on with the run as well as one on the city.
+            if (fingers is [{ Down: true }])
+                vacatedBubbles.HoldOn();
             return;
+        }
 
         ForgetIncidentNoLongerSelected();
         var view = Touch.CityEntityViewUnderFinger = GetSelectableUnderFinger(finger);
         if (finger.Down)
         {
             Touch.CityEntityViewClickedOnDown = view;
-            Touch.IsPressMeantForBubble = vacatedBubbles.WasJustVacated(finger.ScreenPosition);
+            Touch.IsPressRecall = vacatedBubbles.Recall(finger.ScreenPosition);
+            Touch.IsPressMeantForBubble = Touch.IsPressRecall || vacatedBubbles.WasJustVacated(finger.ScreenPosition);
+            vacatedBubbles.HoldOn();
             // The city slid under the press on the camera's way to what it was sent to, and what lies there now is not
             // what the player aimed at: the press only stops the camera. So do the presses of the run that it cut
             // into, which were aimed at the city as it stood before, until the player rests.
@@ -127,6 +135,15 @@ public abstract class CityInteractionController : Component
         if (finger is { Up: true, Tap: true } && Touch.IsAimedAtTheCityBeforeItMoved && view is not null)
             Runtime.Log.Info(
                 $"A press at {EventSystem.Describe(finger.ScreenPosition)} on {view.Owner.Path} reached nothing: the camera was on its way when the player's run of presses began."
+            );
+        else if (finger is { Up: true, Tap: true } && Touch.IsPressMeantForBubble && view is not null)
+            Runtime.Log.Info(
+                $"A press at {EventSystem.Describe(finger.ScreenPosition)} on {view.Owner.Path} reached nothing: "
+                    + (
+                        Touch.IsPressRecall
+                            ? "it called back the skip buttons that had stood there."
+                            : "a bubble, a label or a button stood there a moment ago."
+                    )
             );
         if (
             finger is { Up: true, Tap: true }

@@ -10,6 +10,9 @@ public sealed class CityTouchModel
     /// <summary>Whether the finger went down where a bubble stood a moment ago, so that its tap selects nothing.</summary>
     public bool IsPressMeantForBubble { get; set; }
 
+    /// <summary>Whether the finger went down where skip buttons had stood and called them back.</summary>
+    public bool IsPressRecall { get; set; }
+
     /// <summary>How long the player rests between presses before a run of them has ended, in seconds.</summary>
     public const double RestSeconds = 0.5;
 

@@ -15,6 +15,7 @@ public sealed class VacatedBubbleSpots(Camera camera)
     public const double GraceSeconds = 1;
 
     private readonly List<Spot> spots = [];
+    private readonly List<Recallable> recallables = [];
 
     private static double Now => Runtime.Current.Time.UnscaledElapsed;
 
@@ -63,6 +64,46 @@ public sealed class VacatedBubbleSpots(Camera camera)
         return true;
     }
 
+    /// <summary>
+    /// A press anywhere, on the city or on what floats over it, goes on with the player's run: every spot still held is
+    /// held a moment longer from it. A player who clicks a farm's food and then the homes' bubbles that went with the
+    /// first click is still aiming at them. A spot whose moment has passed is not brought back.
+    /// </summary>
+    public void HoldOn()
+    {
+        spots.RemoveAll(IsStale);
+        for (var i = 0; i < spots.Count; i++)
+            spots[i] = spots[i] with { At = Now };
+    }
+
+    /// <summary>
+    /// Holds the place that buttons left when their time to show ran out, for as long as they may still be called
+    /// back: a press there brings them back instead of reaching what lies behind.
+    /// </summary>
+    /// <param name="owner">Whose buttons they are: each owner holds one place.</param>
+    /// <param name="recall">Brings the buttons back, or answers false once they may come no more.</param>
+    public void HoldForRecall(object owner, Place place, Func<bool> recall)
+    {
+        ForgetRecall(owner);
+        recallables.Add(new Recallable(owner, place, recall));
+    }
+
+    /// <summary>The owner's buttons stand again, or may no longer be called back.</summary>
+    public void ForgetRecall(object owner) => recallables.RemoveAll(held => held.Owner == owner);
+
+    /// <summary>Brings back buttons that stood at the point, as the camera shows it now, if any may still come.</summary>
+    /// <returns>Whether any came back.</returns>
+    public bool Recall(Vector2 point)
+    {
+        foreach (var held in recallables.Where(held => BoundsOf(held.Place).Contains(point)).ToList())
+        {
+            recallables.Remove(held);
+            if (held.Recall())
+                return true;
+        }
+        return false;
+    }
+
     private Rect BoundsOf(Place place)
     {
         var at = ScreenPointOf(place.Anchor);
@@ -79,4 +120,6 @@ public sealed class VacatedBubbleSpots(Camera camera)
     /// <param name="At">When the place was last vacated, or a press there last renewed the moment.</param>
     /// <param name="Since">When the place was first vacated, of all the times that it has been held without a break.</param>
     private readonly record struct Spot(Place Place, double At, double Since);
+
+    private sealed record Recallable(object Owner, Place Place, Func<bool> Recall);
 }

@@ -186,6 +186,16 @@ public sealed class CollectionBlimpsView : OverlayView
             _ => false,
         };
 
+    private bool RecallsSkipButtons(Vector2 point)
+    {
+        if (!vacatedSpots.Recall(point))
+            return false;
+        Runtime.Log.Info(
+            $"A press at {EventSystem.Describe(point)} on {Owner.Path} reached nothing: it called back the skip buttons that had stood there."
+        );
+        return true;
+    }
+
     private void PoseDisappearance(float progress) =>
         (Content.LocalScale, fade.Alpha) = (new Vector3(1 + 0.4f * progress), 1 - progress);
 
@@ -217,8 +227,11 @@ public sealed class CollectionBlimpsView : OverlayView
 
         blimp.SetClickCallback(ProducingEntity, onClick);
         // One that comes in where another has just gone, such as the City Hall's video after its coins, takes a quick
-        // second click there as the city does: as meant for the bubble that went.
-        blimp.RefusePressesWhere(refusesPressAt ??= point => vacatedSpots.WasVacatedBefore(point, cameAt));
+        // second click there as the city does: as meant for the bubble that went. One that settles where a site's skip
+        // buttons stood, once they have faded out, takes a press there as the city does too: as meant for them.
+        blimp.RefusePressesWhere(
+            refusesPressAt ??= point => vacatedSpots.WasVacatedBefore(point, cameAt) || RecallsSkipButtons(point)
+        );
         return blimp;
     }
 }

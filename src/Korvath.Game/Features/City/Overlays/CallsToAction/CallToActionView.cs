@@ -1,4 +1,5 @@
 using Korvath.Engine.Drawing;
+using Korvath.Engine.Injection;
 using Korvath.Engine.Tweens;
 using Korvath.Engine.Ui;
 using Korvath.Game.Ui;
@@ -25,6 +26,14 @@ public sealed class CallToActionView : OverlayView
     private Image progressLabelIcon = null!;
     private Slider progressSlider = null!;
     private Tween? animation;
+
+    [Inject]
+    private readonly VacatedBubbleSpots vacatedSpots = null!;
+
+    /// <summary>Where the label takes the pointer while it shows at its full size.</summary>
+    private VacatedBubbleSpots.Place? standing;
+
+    private bool isHiding;
 
     public string Text => (simpleContainer.IsActive ? labelText : progressLabelText).Value;
 
@@ -59,6 +68,7 @@ public sealed class CallToActionView : OverlayView
 
     public void Show(float delayInSeconds)
     {
+        isHiding = false;
         animation?.Kill();
         Content.LocalScale = Vector3.Zero;
         animation = Content.TweenScale(1, AppearDuration).Eased(Ease.OutBack).Delayed(delayInSeconds);
@@ -66,6 +76,7 @@ public sealed class CallToActionView : OverlayView
 
     public void Hide(Action callback)
     {
+        isHiding = true;
         animation?.Kill();
         animation = Content.TweenScale(0, DisappearDuration).Eased(Ease.InQuad).OnComplete(callback);
     }
@@ -90,7 +101,31 @@ public sealed class CallToActionView : OverlayView
     protected override void OnDisabled()
     {
         animation?.Kill();
+        LeaveSpot();
+        isHiding = false;
         base.OnDisabled();
+    }
+
+    // A label goes when its building's state changes, often without the player's doing: a click aimed at it a moment
+    // late is its building's, not the land's or the neighbour's behind it. While it shrinks away it still stands
+    // where the player saw it.
+    protected override void OnLateUpdate()
+    {
+        base.OnLateUpdate();
+        if (isHiding)
+            return;
+        VacatedBubbleSpots.Place? place =
+            IsShown && !IsCrowdedOut && !IsOutOfSight ? vacatedSpots.PlaceOf(ScreenBounds, Owner.Position) : null;
+        if (place is null)
+            LeaveSpot();
+        standing = place;
+    }
+
+    private void LeaveSpot()
+    {
+        if (standing is { } left)
+            vacatedSpots.Vacate(left);
+        standing = null;
     }
 
     private static string Tag(string name) => string.Format(UiConstants.InlineIconOverlayFormat, name);

@@ -12,7 +12,11 @@ namespace Korvath.Game.Features.City.Overlays.Progress;
 /// <summary>Shows how far each running construction and upgrade has come, and offers to skip one that has just begun.</summary>
 public sealed class CityEntityProgressPresenter : OverlayPresenter
 {
-    private const int SkipButtonAppearanceTimeFrameInSeconds = 3;
+    /// <summary>
+    /// How long after its work began an overlay may still offer the skips: when it is shown again, and when a press
+    /// where its buttons stood calls them back, since a player who just started the work may reach for them late.
+    /// </summary>
+    private const int SkipButtonAppearanceTimeFrameInSeconds = 15;
 
     [Inject]
     private readonly IBuildingsDataProvider buildings = null!;
@@ -42,6 +46,12 @@ public sealed class CityEntityProgressPresenter : OverlayPresenter
     private readonly ITutorialDataProvider tutorials = null!;
 
     private ViewsByEntity<Guid, SkipButtonAndProgressView> activeViews = null!;
+
+    /// <summary>
+    /// The entities whose skip buttons a press has called back since the city's default state began: they come back
+    /// once, so that a player who lets them go again may press what lies behind.
+    /// </summary>
+    private readonly HashSet<Guid> recalled = [];
 
     public SkipButtonAndProgressView? GetView(Guid entityId) => activeViews.Find(entityId);
 
@@ -79,6 +89,7 @@ public sealed class CityEntityProgressPresenter : OverlayPresenter
     protected override void OnDisabled()
     {
         activeViews.Clear();
+        recalled.Clear();
         base.OnDisabled();
     }
 
@@ -103,9 +114,21 @@ public sealed class CityEntityProgressPresenter : OverlayPresenter
             );
         var view = Show(building.Id, building.CenterPosition3, start, end, type);
         if (MayOfferSkip(start))
+        {
             OfferSkip(view, building, end);
+            view.OnRecallSkipCallback = recalled.Contains(building.Id)
+                ? null
+                : () =>
+                {
+                    if (!MayOfferSkip(start) || buildings.Get(building.Id) is not { } now)
+                        return false;
+                    recalled.Add(building.Id);
+                    UpdateForBuilding(now);
+                    return true;
+                };
+        }
         else
-            view.HideSkipButton();
+            Withdraw(view);
     }
 
     /// <summary>A wonder carries an overlay while it stands in a slot with its upgrade running, at its spot.</summary>
@@ -128,9 +151,27 @@ public sealed class CityEntityProgressPresenter : OverlayPresenter
             SkipButtonAndProgressView.Type.Upgrade
         );
         if (MayOfferSkip(upgrade.StartedAt))
+        {
             OfferSkip(view, wonder, upgrade.CompletionTime);
+            view.OnRecallSkipCallback = recalled.Contains(wonder.WonderId)
+                ? null
+                : () =>
+                {
+                    if (!MayOfferSkip(upgrade.StartedAt) || wonders.Get(wonder.WonderId) is not { } now)
+                        return false;
+                    recalled.Add(wonder.WonderId);
+                    UpdateForWonder(now);
+                    return true;
+                };
+        }
         else
-            view.HideSkipButton();
+            Withdraw(view);
+    }
+
+    private static void Withdraw(SkipButtonAndProgressView view)
+    {
+        view.OnRecallSkipCallback = null;
+        view.HideSkipButton();
     }
 
     private SkipButtonAndProgressView Show(

@@ -27,6 +27,9 @@ public sealed class SkipButtonAndProgressView : OverlayView
     /// <summary>Where the skip buttons take the pointer while they show.</summary>
     private VacatedBubbleSpots.Place? skipButtonsStanding;
 
+    /// <summary>Whether the skip buttons are fading out because their few seconds are over, not because they were hidden.</summary>
+    private bool skipButtonsExpiring;
+
     private DefaultButton completedButton = null!;
     private Image completedImage = null!,
         decorationImage = null!;
@@ -48,6 +51,12 @@ public sealed class SkipButtonAndProgressView : OverlayView
     public Action? OnSkipPremiumCallback { get; set; }
     public Action? OnSkipRewardCallback { get; set; }
     public Action? OnCompleteCallback { get; set; }
+
+    /// <summary>
+    /// Offers the skip buttons again once their few seconds have run out, as a press where they stood asks; answers
+    /// false when the work may no longer offer them.
+    /// </summary>
+    public Func<bool>? OnRecallSkipCallback { get; set; }
 
     protected override OverlayOrder Order => OverlayOrder.Progress;
 
@@ -97,15 +106,31 @@ public sealed class SkipButtonAndProgressView : OverlayView
             HideSkipButton();
     }
 
-    public void ShowSkipButton() => skipButtonContainer.FadeIn(SkipButtonFadeLength);
+    public void ShowSkipButton()
+    {
+        skipButtonsExpiring = false;
+        skipButtonContainer.FadeIn(SkipButtonFadeLength);
+    }
 
-    public void ShowSkipButtonTemporary() =>
+    public void ShowSkipButtonTemporary()
+    {
+        skipButtonsExpiring = false;
         skipButtonContainer.FadeIn(SkipButtonFadeLength, () => HideSkipButtonAnimated(delayed: true));
+    }
 
-    public void HideSkipButton() => skipButtonContainer.Hide();
+    public void HideSkipButton()
+    {
+        skipButtonsExpiring = false;
+        vacatedSpots.ForgetRecall(this);
+        skipButtonContainer.Hide();
+    }
 
-    public void HideSkipButtonAnimated(bool delayed) =>
+    /// <summary>Delayed, the fade ends the few seconds that the buttons show for.</summary>
+    public void HideSkipButtonAnimated(bool delayed)
+    {
+        skipButtonsExpiring = delayed;
         skipButtonContainer.FadeOut(SkipButtonFadeLength, delayed ? SkipButtonFadeOutDelay : 0);
+    }
 
     protected override Element Layout() =>
         Column(
@@ -146,7 +171,8 @@ public sealed class SkipButtonAndProgressView : OverlayView
     public void OnCompleteClicked() => OnCompleteCallback?.Invoke();
 
     // The skip buttons fade away by themselves a few seconds after they come: a click aimed at them may come a moment
-    // after they have gone, and must not reach the building behind them.
+    // after they have gone, and must not reach the building behind them. A player who saw them and reaches for them
+    // late, while the work may still offer them, calls them back with a press where they stood.
     protected override void OnLateUpdate()
     {
         base.OnLateUpdate();
@@ -156,6 +182,8 @@ public sealed class SkipButtonAndProgressView : OverlayView
                 : (VacatedBubbleSpots.Place?)null;
         if (place is null)
             LeaveSkipButtonsSpot();
+        else if (skipButtonsStanding is null)
+            vacatedSpots.ForgetRecall(this);
         skipButtonsStanding = place;
     }
 
@@ -169,7 +197,19 @@ public sealed class SkipButtonAndProgressView : OverlayView
     private void LeaveSkipButtonsSpot()
     {
         if (skipButtonsStanding is { } left)
+        {
             vacatedSpots.Vacate(left);
+            if (skipButtonsExpiring && OnRecallSkipCallback is not null)
+                vacatedSpots.HoldForRecall(this, left, RecallSkipButtons);
+        }
         skipButtonsStanding = null;
+    }
+
+    private bool RecallSkipButtons()
+    {
+        if (OnRecallSkipCallback?.Invoke() != true)
+            return false;
+        Runtime.Log.Info($"The skip buttons of {Owner.Path} came back for a press where they had stood.");
+        return true;
     }
 }
