@@ -253,7 +253,7 @@ public sealed class BubblePressJourneys
         Assert.Equal(0, answers());
 
         // Once the upgrade may offer them no more, the building answers as before.
-        game.Run(15);
+        game.Run(20);
         Assert.False(button.Owner.IsActiveInHierarchy, "The skip buttons came back of themselves.");
         game.Click(point);
         game.Run(1);
@@ -381,6 +381,54 @@ public sealed class BubblePressJourneys
         game.Run(1);
         Assert.False(game.Current(site).ActiveConstruction is { Completed: false }, "The skip button did not skip.");
         Assert.Equal(0, answers());
+    }
+
+    /// <summary>
+    /// A quick site is finished before a hurried player reaches for its skip item's button, where the wild land lies
+    /// behind it: his press there, seconds after the buttons went, opens nothing and says why, and the land takes the
+    /// press after it.
+    /// </summary>
+    [Fact]
+    public void A_late_press_where_a_finished_site_s_skip_buttons_stood_opens_nothing()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        game.Server.Act(
+            game.PlayerId,
+            call => call.AddToInventory(call.Design.Get<InventoryItemDefinitionDTO>(Keepsakes.SkipBuilding), 2)
+        );
+        game.Restart();
+        game.Do(() => game.Runtime.Screen.Resize(new Vector2Int(1280, 720)));
+        game.Run(1);
+        game.WaitForCamera();
+        var first = game.Build("home", "smallHome");
+        ButtonsOf(game, first);
+        var offset = ItemButtonOf(game, first) - game.ScreenPointOf(first.CenterPosition3);
+        var site = BuildWhereTheButtonsStandOver(
+            game,
+            "cultureSite",
+            "smallCulture",
+            offset,
+            view => view is ExpansionView
+        );
+        ButtonsOf(game, site);
+        var item = ItemButtonOf(game, site);
+        Assert.IsType<ExpansionView>(UnderPointer(game, item));
+
+        game.WaitUntil(() => game.Current(site).ActiveConstruction is not { Completed: false }, what: "the site built");
+        game.Run(5);
+        var answers = CityAnswers(game);
+        game.ClickAtTimes((0, item));
+        game.Run(1);
+        Assert.False(game.Sees("ExpansionPopup"), "The late press opened the land's offer.");
+        Assert.Equal(0, answers());
+        Assert.Contains(
+            game.Host.Log,
+            entry => entry.Message.EndsWith("a label or a button stood there a moment ago.")
+        );
+
+        game.Click(item);
+        game.Run(1);
+        Assert.True(game.Sees("ExpansionPopup"), "The press after it did not reach the land.");
     }
 
     /// <summary>

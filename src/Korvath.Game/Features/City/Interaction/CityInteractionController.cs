@@ -116,8 +116,9 @@ public abstract class CityInteractionController : Component
         if (finger.Down)
         {
             Touch.CityEntityViewClickedOnDown = view;
-            Touch.IsPressRecall = vacatedBubbles.Recall(finger.ScreenPosition);
-            Touch.IsPressMeantForBubble = Touch.IsPressRecall || vacatedBubbles.WasJustVacated(finger.ScreenPosition);
+            var isHeld = vacatedBubbles.Recall(finger.ScreenPosition, out var cameBack);
+            Touch.IsPressRecall = cameBack;
+            Touch.IsPressMeantForBubble = isHeld || vacatedBubbles.WasJustVacated(finger.ScreenPosition);
             vacatedBubbles.HoldOn();
             // The city slid under the press on the camera's way to what it was sent to, and what lies there now is not
             // what the player aimed at: the press only stops the camera. So do the presses of the run that it cut

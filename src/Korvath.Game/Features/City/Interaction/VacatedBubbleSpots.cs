@@ -77,31 +77,38 @@ public sealed class VacatedBubbleSpots(Camera camera)
     }
 
     /// <summary>
-    /// Holds the place that buttons left when their time to show ran out, for as long as they may still be called
-    /// back: a press there brings them back instead of reaching what lies behind.
+    /// Holds the place that buttons offered for a while left before the player pressed them, until a time: the first
+    /// press there is still theirs, and brings them back if they may come, instead of reaching what lies behind.
     /// </summary>
     /// <param name="owner">Whose buttons they are: each owner holds one place.</param>
-    /// <param name="recall">Brings the buttons back, or answers false once they may come no more.</param>
-    public void HoldForRecall(object owner, Place place, Func<bool> recall)
+    /// <param name="until">Until when, on the clock of <see cref="Time"/>.</param>
+    /// <param name="recall">Brings the buttons back, or answers false when they may come no more.</param>
+    public void HoldForRecall(object owner, Place place, double until, Func<bool> recall)
     {
         ForgetRecall(owner);
-        recallables.Add(new Recallable(owner, place, recall));
+        if (until > Now)
+            recallables.Add(new Recallable(owner, place, until, recall));
     }
 
-    /// <summary>The owner's buttons stand again, or may no longer be called back.</summary>
+    /// <summary>The owner's buttons stand again.</summary>
     public void ForgetRecall(object owner) => recallables.RemoveAll(held => held.Owner == owner);
 
-    /// <summary>Brings back buttons that stood at the point, as the camera shows it now, if any may still come.</summary>
-    /// <returns>Whether any came back.</returns>
-    public bool Recall(Vector2 point)
+    /// <summary>
+    /// Whether buttons held for their recall stood at the point, as the camera shows it now: the press is theirs, and
+    /// brings them back if they may still come. Each place takes one press.
+    /// </summary>
+    /// <param name="cameBack">Whether they came back.</param>
+    public bool Recall(Vector2 point, out bool cameBack)
     {
-        foreach (var held in recallables.Where(held => BoundsOf(held.Place).Contains(point)).ToList())
+        recallables.RemoveAll(held => held.Until <= Now);
+        cameBack = false;
+        var pressed = recallables.FindAll(held => BoundsOf(held.Place).Contains(point));
+        foreach (var held in pressed)
         {
             recallables.Remove(held);
-            if (held.Recall())
-                return true;
+            cameBack = cameBack || held.Recall();
         }
-        return false;
+        return pressed.Count > 0;
     }
 
     private Rect BoundsOf(Place place)
@@ -121,5 +128,5 @@ public sealed class VacatedBubbleSpots(Camera camera)
     /// <param name="Since">When the place was first vacated, of all the times that it has been held without a break.</param>
     private readonly record struct Spot(Place Place, double At, double Since);
 
-    private sealed record Recallable(object Owner, Place Place, Func<bool> Recall);
+    private sealed record Recallable(object Owner, Place Place, double Until, Func<bool> Recall);
 }

@@ -188,10 +188,11 @@ public sealed class CollectionBlimpsView : OverlayView
 
     private bool RecallsSkipButtons(Vector2 point)
     {
-        if (!vacatedSpots.Recall(point))
+        if (!vacatedSpots.Recall(point, out var cameBack))
             return false;
         Runtime.Log.Info(
-            $"A press at {EventSystem.Describe(point)} on {Owner.Path} reached nothing: it called back the skip buttons that had stood there."
+            $"A press at {EventSystem.Describe(point)} on {Owner.Path} reached nothing: "
+                + (cameBack ? "it called back the skip buttons that had stood there." : "skip buttons stood there.")
         );
         return true;
     }

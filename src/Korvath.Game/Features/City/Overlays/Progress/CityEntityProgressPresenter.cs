@@ -16,7 +16,7 @@ public sealed class CityEntityProgressPresenter : OverlayPresenter
     /// How long after its work began an overlay may still offer the skips: when it is shown again, and when a press
     /// where its buttons stood calls them back, since a player who just started the work may reach for them late.
     /// </summary>
-    private const int SkipButtonAppearanceTimeFrameInSeconds = 15;
+    private const int SkipButtonAppearanceTimeFrameInSeconds = 20;
 
     [Inject]
     private readonly IBuildingsDataProvider buildings = null!;
@@ -116,16 +116,18 @@ public sealed class CityEntityProgressPresenter : OverlayPresenter
         if (MayOfferSkip(start))
         {
             OfferSkip(view, building, end);
-            view.OnRecallSkipCallback = recalled.Contains(building.Id)
-                ? null
-                : () =>
+            OfferRecall(
+                view,
+                building.Id,
+                start,
+                () =>
                 {
-                    if (!MayOfferSkip(start) || buildings.Get(building.Id) is not { } now)
+                    if (buildings.Get(building.Id) is not { } now || !IsWorking(now))
                         return false;
-                    recalled.Add(building.Id);
                     UpdateForBuilding(now);
                     return true;
-                };
+                }
+            );
         }
         else
             Withdraw(view);
@@ -153,20 +155,45 @@ public sealed class CityEntityProgressPresenter : OverlayPresenter
         if (MayOfferSkip(upgrade.StartedAt))
         {
             OfferSkip(view, wonder, upgrade.CompletionTime);
-            view.OnRecallSkipCallback = recalled.Contains(wonder.WonderId)
-                ? null
-                : () =>
+            OfferRecall(
+                view,
+                wonder.WonderId,
+                upgrade.StartedAt,
+                () =>
                 {
-                    if (!MayOfferSkip(upgrade.StartedAt) || wonders.Get(wonder.WonderId) is not { } now)
+                    if (wonders.Get(wonder.WonderId) is not { IsActive: true, ActiveUpgrade.Completed: false } now)
                         return false;
-                    recalled.Add(wonder.WonderId);
                     UpdateForWonder(now);
                     return true;
-                };
+                }
+            );
         }
         else
             Withdraw(view);
     }
+
+    /// <summary>
+    /// Lets a press where the skip buttons went by themselves bring them back once, while the work may still offer
+    /// them; until then such a press reaches nothing behind, also once the work is over.
+    /// </summary>
+    private void OfferRecall(SkipButtonAndProgressView view, Guid id, DateTime start, Func<bool> offerAgain)
+    {
+        view.SkipRecallUntil =
+            VacatedBubbleSpots.Time
+            + (start.AddSeconds(SkipButtonAppearanceTimeFrameInSeconds) - dateTime.UtcNow).TotalSeconds;
+        view.OnRecallSkipCallback = recalled.Contains(id)
+            ? null
+            : () =>
+            {
+                if (!Enabled || !MayOfferSkip(start))
+                    return false;
+                recalled.Add(id);
+                return offerAgain();
+            };
+    }
+
+    private static bool IsWorking(BuildingVO building) =>
+        !(building.ActiveConstruction?.Completed ?? building.ActiveUpgrade?.Completed ?? true);
 
     private static void Withdraw(SkipButtonAndProgressView view)
     {

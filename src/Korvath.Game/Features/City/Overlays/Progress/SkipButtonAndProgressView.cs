@@ -27,7 +27,7 @@ public sealed class SkipButtonAndProgressView : OverlayView
     /// <summary>Where the skip buttons take the pointer while they show.</summary>
     private VacatedBubbleSpots.Place? skipButtonsStanding;
 
-    /// <summary>Whether the skip buttons are fading out because their few seconds are over, not because they were hidden.</summary>
+    /// <summary>Whether the skip buttons are offered for their few seconds, and go at their end or with their work.</summary>
     private bool skipButtonsExpiring;
 
     private DefaultButton completedButton = null!;
@@ -53,10 +53,13 @@ public sealed class SkipButtonAndProgressView : OverlayView
     public Action? OnCompleteCallback { get; set; }
 
     /// <summary>
-    /// Offers the skip buttons again once their few seconds have run out, as a press where they stood asks; answers
+    /// Offers the skip buttons again once they have gone by themselves, as a press where they stood asks; answers
     /// false when the work may no longer offer them.
     /// </summary>
     public Func<bool>? OnRecallSkipCallback { get; set; }
+
+    /// <summary>Until when a press where the skip buttons went by themselves is theirs, on the clock of the vacated spots.</summary>
+    public double SkipRecallUntil { get; set; }
 
     protected override OverlayOrder Order => OverlayOrder.Progress;
 
@@ -121,11 +124,10 @@ public sealed class SkipButtonAndProgressView : OverlayView
     public void HideSkipButton()
     {
         skipButtonsExpiring = false;
-        vacatedSpots.ForgetRecall(this);
         skipButtonContainer.Hide();
     }
 
-    /// <summary>Delayed, the fade ends the few seconds that the buttons show for.</summary>
+    /// <summary>Delayed, the fade ends the few seconds that the buttons are offered for.</summary>
     public void HideSkipButtonAnimated(bool delayed)
     {
         skipButtonsExpiring = delayed;
@@ -163,10 +165,18 @@ public sealed class SkipButtonAndProgressView : OverlayView
         completedButton.Clicked += OnCompleteClicked;
     }
 
-    /// <summary>A tap does nothing while no one has set what it does.</summary>
-    public void OnSkipClickedPremium() => OnSkipPremiumCallback?.Invoke();
+    /// <summary>A tap does nothing while no one has set what it does. The buttons pressed do not go by themselves.</summary>
+    public void OnSkipClickedPremium()
+    {
+        skipButtonsExpiring = false;
+        OnSkipPremiumCallback?.Invoke();
+    }
 
-    public void OnSkipClickedReward() => OnSkipRewardCallback?.Invoke();
+    public void OnSkipClickedReward()
+    {
+        skipButtonsExpiring = false;
+        OnSkipRewardCallback?.Invoke();
+    }
 
     public void OnCompleteClicked() => OnCompleteCallback?.Invoke();
 
@@ -187,10 +197,11 @@ public sealed class SkipButtonAndProgressView : OverlayView
         skipButtonsStanding = place;
     }
 
+    // The buttons go with their work, or with the city's default state, as they go at the end of their few seconds.
     protected override void OnDisabled()
     {
-        HideSkipButton();
         LeaveSkipButtonsSpot();
+        HideSkipButton();
         base.OnDisabled();
     }
 
@@ -200,7 +211,7 @@ public sealed class SkipButtonAndProgressView : OverlayView
         {
             vacatedSpots.Vacate(left);
             if (skipButtonsExpiring && OnRecallSkipCallback is not null)
-                vacatedSpots.HoldForRecall(this, left, RecallSkipButtons);
+                vacatedSpots.HoldForRecall(this, left, SkipRecallUntil, RecallSkipButtons);
         }
         skipButtonsStanding = null;
     }
