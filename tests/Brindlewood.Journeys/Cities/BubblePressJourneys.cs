@@ -384,6 +384,47 @@ public sealed class BubblePressJourneys
     }
 
     /// <summary>
+    /// An unasked popup comes over a new site a moment after its confirmation, and hides its skip buttons for the few
+    /// seconds that they show: once the player has closed it, the buttons stand again, and his press on the skip
+    /// item's button where he saw it finishes the site and reaches nothing beneath.
+    /// </summary>
+    [Fact]
+    public void A_popup_over_a_new_site_leaves_its_skip_buttons_to_be_pressed_once_it_is_closed()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        game.Server.Act(
+            game.PlayerId,
+            call => call.AddToInventory(call.Design.Get<InventoryItemDefinitionDTO>(Keepsakes.SkipBuilding), 2)
+        );
+        game.Restart();
+        game.Do(() => game.Runtime.Screen.Resize(new Vector2Int(1280, 720)));
+        game.SkipTime(TimeSpan.FromHours(8));
+        game.Run(1);
+        game.WaitForCamera();
+        var site = game.Build("home", "smallHome");
+        ButtonsOf(game, site);
+        var item = ItemButtonOf(game, site);
+
+        var reminder = UiViews.PopupsCatalogue.FriendReferralReminderPopup;
+        game.Run(1.5f);
+        game.Do(() => game.Get<Korvath.Modules.Ui.IUiService>().OpenUiUnasked(reminder, UiLayers.Rewards));
+        game.Find("FriendReferralReminderPopup");
+        game.Run(5);
+        Assert.False(SkipButtonsShow(game, site), "The skip buttons outlived their few seconds under the popup.");
+        game.Press(Key.Escape);
+        game.WaitUntil(() => !game.Sees("FriendReferralReminderPopup"), withinSeconds: 3, what: "the popup closed");
+        game.Run(0.7f);
+        Assert.True(SkipButtonsShow(game, site), "The skip buttons did not stand again once the popup had gone.");
+
+        var (coins, answers) = (game.Amount("coins"), CityAnswers(game));
+        game.ClickAtTimes((0, item));
+        game.Run(1);
+        Assert.False(game.Current(site).ActiveConstruction is { Completed: false }, "The skip button did not skip.");
+        Assert.Equal(coins, game.Amount("coins"));
+        Assert.Equal(0, answers());
+    }
+
+    /// <summary>
     /// A quick site is finished before a hurried player reaches for its skip item's button, where the wild land lies
     /// behind it: his press there, seconds after the buttons went, opens nothing and says why, and the land takes the
     /// press after it.

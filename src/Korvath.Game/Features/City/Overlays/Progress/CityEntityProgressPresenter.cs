@@ -5,7 +5,9 @@ using Korvath.Game.Features.Tracking;
 using Korvath.Game.Features.Tracking.PremiumSpend;
 using Korvath.Game.Features.Tutorials;
 using Korvath.Game.Features.Wonders;
+using Korvath.Game.Ui;
 using Korvath.Modules.Timing;
+using Korvath.Modules.Ui;
 
 namespace Korvath.Game.Features.City.Overlays.Progress;
 
@@ -44,6 +46,9 @@ public sealed class CityEntityProgressPresenter : OverlayPresenter
 
     [Inject]
     private readonly ITutorialDataProvider tutorials = null!;
+
+    [Inject]
+    private readonly IUiService ui = null!;
 
     private ViewsByEntity<Guid, SkipButtonAndProgressView> activeViews = null!;
 
@@ -84,10 +89,12 @@ public sealed class CityEntityProgressPresenter : OverlayPresenter
             UpdateForBuilding(building);
         foreach (var wonder in wonders.GetAllActiveByCityId(Cities.SelectedCityId))
             UpdateForWonder(wonder);
+        ui.UiClosed += OnViewOverTheCityClosed;
     }
 
     protected override void OnDisabled()
     {
+        ui.UiClosed -= OnViewOverTheCityClosed;
         activeViews.Clear();
         recalled.Clear();
         base.OnDisabled();
@@ -190,6 +197,30 @@ public sealed class CityEntityProgressPresenter : OverlayPresenter
                 recalled.Add(id);
                 return offerAgain();
             };
+    }
+
+    /// <summary>
+    /// A popup that comes over the city, asked for or not, may hide the skip buttons for the few seconds that they
+    /// show: once it goes, the work that may still offer them offers them again.
+    /// </summary>
+    private void OnViewOverTheCityClosed(IUiDefinition view, UiLayerDefinition layer)
+    {
+        if (
+            layer != UiLayers.Popups
+            && layer != UiLayers.Rewards
+            && layer != UiLayers.Shops
+            && layer != UiLayers.TopPanels
+        )
+            return;
+        foreach (var building in buildings.GetAllByCityId(Cities.SelectedCityId))
+            if (
+                IsWorking(building)
+                && MayOfferSkip(building.ActiveUpgrade?.StartedAt ?? building.ActiveConstruction!.StartedAt)
+            )
+                UpdateForBuilding(building);
+        foreach (var wonder in wonders.GetAllActiveByCityId(Cities.SelectedCityId))
+            if (wonder.ActiveUpgrade is { Completed: false } upgrade && MayOfferSkip(upgrade.StartedAt))
+                UpdateForWonder(wonder);
     }
 
     private static bool IsWorking(BuildingVO building) =>
