@@ -6,6 +6,7 @@ using Korvath.Game.Features.City;
 using Korvath.Game.Features.Productions;
 using Korvath.Game.Features.Units;
 using Korvath.Game.Features.Wonders;
+using Korvath.Game.Ui;
 using Korvath.Game.Ui.Panels.Reward;
 using Korvath.Game.Ui.Panels.Wonders;
 using Korvath.Generated.Protobuf;
@@ -140,6 +141,49 @@ public sealed class WonderJourneys
         game.Run(2);
         Assert.Equal(1, game.Get<IWondersReworkDataProvider>().Get(FirstWonder)!.Slot);
         Assert.Equal([0, 1], ModelsAtTheFirstTwoSpots(game));
+    }
+
+    [Fact]
+    public void A_tap_on_an_empty_spot_of_the_capital_asks_which_wonder_should_stand_in_its_slot()
+    {
+        using var game = Journey.Start(Wondering);
+        game.Server.Act(game.PlayerId, call => call.Gain(WonderTable.BlueprintOf(FirstWonder), 1));
+        game.Restart();
+        var spot = game.ClickEmptySpot(1);
+        game.Find("Which wonder should stand in slot 2?");
+        game.Run(0.5f);
+        game.Picture("wonders-empty-spot-tapped");
+        game.Click(FirstWonder);
+        game.Run(1);
+
+        var placed = game.Get<IWondersReworkDataProvider>().Get(FirstWonder)!;
+        Assert.Equal((true, 1), (placed.IsActive, placed.Slot));
+        Assert.False(game.Sees("ActiveTabButton"));
+        game.WaitUntil(() => spot.Wonder is not null, withinSeconds: 10, "the wonder at the tapped spot");
+    }
+
+    [Fact]
+    public void A_tap_on_a_spot_whose_slot_research_has_yet_to_open_tells_what_opens_it()
+    {
+        using var game = Journey.Start(Wondering);
+        game.Server.Act(
+            game.PlayerId,
+            call =>
+            {
+                call.Gain(WonderTable.BlueprintOf(FirstWonder), 1);
+                call.State.Get<WonderSlotStatDTO>(nameof(SlotType.Capital)).UnlockedSlots = 1;
+            }
+        );
+        game.Restart();
+        Assert.Equal(1, game.Get<IWondersReworkDataProvider>().GetUnlockedSlots(SlotType.Capital));
+        var told = game.Record<FloatingTextMessages.SpawnFloatingTextMessage>();
+
+        game.ClickEmptySpot(1);
+        game.WaitUntil(() => told.Count > 0, withinSeconds: 5, "the lock's words");
+        game.Picture("wonders-locked-spot-tapped");
+        Assert.StartsWith("Research ", Assert.Single(told).Text, StringComparison.Ordinal);
+        Assert.False(game.Sees("Which wonder should stand in slot 2?"));
+        Assert.False(game.Get<IWondersReworkDataProvider>().Get(FirstWonder)!.IsActive);
     }
 
     /// <summary>What stands on each of the capital's first two spots, once the scaffolding is gone.</summary>
@@ -552,6 +596,17 @@ internal static class WonderSteps
         game.Run(1);
         game.Press(Korvath.Engine.Input.Key.Escape);
         game.Run(1);
+    }
+
+    /// <summary>Taps a spot of the capital on which no wonder stands, once the camera rests on it.</summary>
+    public static WonderSpotView ClickEmptySpot(this Journey game, int number)
+    {
+        var spot = game.Runtime.Scenes.FindAll<WonderSpotView>().Single(spot => spot.SpotNumber == number);
+        Assert.Null(spot.Wonder);
+        game.Get<CityCameraController>().CenterCameraToPosition(spot.WonderPosition);
+        game.WaitForCamera();
+        game.Click(game.ScreenPointOf(spot.WonderPosition + (Vector3.UnitY * 1.5f)));
+        return spot;
     }
 
     /// <summary>Taps the wonder where it stands in the city, once the camera rests on it.</summary>

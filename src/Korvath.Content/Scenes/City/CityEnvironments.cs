@@ -66,7 +66,7 @@ public static class CityEnvironments
                     {
                         Plan = layout =>
                         {
-                            PlaceWonderSpots(wonders, layout, wonderSpots);
+                            PlaceWonderSpots(wonders, layout, wonderSpots, isCapital);
                             if (mountain is not null)
                                 HeritageVaultMountain.MoveTo(mountain, layout);
                             if (videoIncident is not null)
@@ -153,11 +153,11 @@ public static class CityEnvironments
     }
 
     /// <summary>Numbered spots in a row along the land's western edge, the first nearest the middle.</summary>
-    private static void PlaceWonderSpots(SceneObject root, CityLayout layout, int count)
+    private static void PlaceWonderSpots(SceneObject root, CityLayout layout, int count, bool isCapital)
     {
         foreach (var (number, centre) in WonderSpotCentres(layout, count).Index())
             new SceneObject($"WonderSpot{number}", root) { Position = centre.OnGround() }.Add(
-                new WonderSpotView { SpotNumber = number }
+                new WonderSpotView { SpotNumber = number, IsInCapital = isCapital }
             );
     }
 

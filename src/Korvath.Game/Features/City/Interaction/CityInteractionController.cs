@@ -176,11 +176,14 @@ public abstract class CityInteractionController : Component
             case BuildingView buildingView:
                 Remember(view, Selection.SelectBuilding(buildingView.Building));
                 break;
-            case WonderSpotView { Wonder: var wonder } when !Restrictions.IsWonderInteractable(wonder):
+            case WonderSpotView when !Restrictions.IsWonderInteractable(view.Owner):
                 Hub.Publish(new TutorialMessages.DisallowedWonderClicked());
                 break;
             case WonderSpotView { Wonder: { } wonder }:
                 Selection.SelectWonder(wonder);
+                break;
+            case WonderSpotView { IsInCapital: true } spot:
+                Selection.SelectEmptyWonderSlotInCapital(spot.SpotNumber);
                 break;
             case ExpansionView when !Restrictions.AreExpansionsSelectable:
                 Hub.Publish(new TutorialMessages.DisallowedExpansionClicked());

@@ -3,7 +3,10 @@ using Korvath.Game.Features.Wonders;
 
 namespace Korvath.Game.Features.City;
 
-/// <summary>The place of one wonder slot in a city's scene, numbered from 0 like the slots. A standing wonder is tapped here.</summary>
+/// <summary>
+/// The place of one wonder slot in a city's scene, numbered from 0 like the slots. A standing wonder is tapped here, and
+/// so is an empty spot of the capital, which leads to its slot in the wonders overview.
+/// </summary>
 public sealed class WonderSpotView : CityEntityView
 {
     /// <summary>How far above its foot a wonder's bubble floats, in tiles.</summary>
@@ -17,7 +20,10 @@ public sealed class WonderSpotView : CityEntityView
 
     public int SpotNumber { get; init; }
 
-    /// <summary>The wonder that stands on it now, if any. An empty spot cannot be tapped.</summary>
+    /// <summary>Whether the spot is one of the capital's, whose empty spots can be tapped too.</summary>
+    public bool IsInCapital { get; init; }
+
+    /// <summary>The wonder that stands on it now, if any. An empty spot can be tapped only in the capital.</summary>
     public WonderReworkVO? Wonder
     {
         get => wonder;
@@ -25,9 +31,11 @@ public sealed class WonderSpotView : CityEntityView
         {
             wonder = value;
             if (collider is not null)
-                collider.Enabled = value is not null;
+                collider.Enabled = IsTappable;
         }
     }
+
+    private bool IsTappable => wonder is not null || IsInCapital;
 
     /// <summary>Where the model of the wonder is put.</summary>
     public SceneObject? Model { get; set; }
@@ -42,7 +50,7 @@ public sealed class WonderSpotView : CityEntityView
         (collider.Center, collider.Size, collider.Enabled) = (
             new Vector3(0, Footprint.Y / 2, 0),
             Footprint,
-            wonder is not null
+            IsTappable
         );
     }
 }

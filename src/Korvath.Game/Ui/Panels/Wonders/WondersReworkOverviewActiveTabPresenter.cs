@@ -61,7 +61,16 @@ public sealed class WondersReworkOverviewActiveTabPresenter : SubPresenter
         tutorialItems.AddUiElement(ActivationButtonKey, capitalSlotViews[0].Owner);
         Owner.SetActive(true);
         UpdateSlots();
-        if (requestedCapitalWonderSlotToFill is { } slot)
+        if (requestedCapitalWonderSlotToFill is not { } slot)
+            return;
+        // The capital has a spot for every slot, also for those that research has yet to open: such a slot tells what
+        // opens it, as its lock does, where a wonder chosen for it would be refused.
+        if (slot >= wonders.GetUnlockedSlots(SlotType.Capital))
+        {
+            if (slot >= 0 && slot < CapitalSlots)
+                capitalSlotViews[slot].OnLockTapped?.Invoke();
+        }
+        else
             selection.OpenSelectionPopup(
                 slot,
                 isCapitalCitySlot: true,
