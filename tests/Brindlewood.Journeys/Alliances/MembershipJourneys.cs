@@ -6,6 +6,7 @@ using Korvath.Game.Features.Alliances;
 using Korvath.Game.Features.Players;
 using Korvath.Game.Features.UnlockableFeatures;
 using Korvath.Game.Ui;
+using Korvath.Game.Ui.Panels.Chat;
 using Korvath.Generated.Protobuf;
 using Korvath.Server.Features.Alliances;
 
@@ -224,6 +225,18 @@ public sealed class MembershipJourneys
             () => leader.Alliance()?.AllianceMemberVos?.ContainsKey(guest.PlayerId) == true,
             what: "the new member"
         );
+
+        // The notice of his own joining comes at once and the founder's, older, with the chat's history: the drawer
+        // shows them in the order they were told.
+        guest.Press(Key.Escape);
+        guest.Settle();
+        guest.Click("ChatOpenButton");
+        guest.Settle();
+        var chat = guest.Find("ChatPanel").GetInChildren<ChatHudPanelPresenter>()!;
+        guest.WaitUntil(() => chat.ChatMessages.Count() >= 2, what: "both notices of joining");
+        guest.Picture("alliance-invited-chat");
+        var times = chat.ChatMessages.Select(line => line.MessageCreatedAt).ToList();
+        Assert.Equal(times.Order(), times);
     }
 
     [Fact]

@@ -157,8 +157,12 @@ public sealed class ChatMessageScrollerPresenter : UiBehaviour
         );
         var wasNewestInView = Owner.IsActiveInHierarchy ? IsNewestInView : followsNewestWhileOut;
         var element = new ChatMessageElementData(this, data);
-        chatMessageDataList.Add(element);
-        dynamicCulledListLayouter.InsertListElement(0, element);
+        // A line told as it happens can come before older ones that the history brings after it, as the notice of a
+        // newcomer's own joining does: each takes its place by its time, and a history of the same lines keeps it.
+        var place =
+            chatMessageDataList.FindLastIndex(shown => shown.Data.MessageCreatedAt <= data.MessageCreatedAt) + 1;
+        chatMessageDataList.Insert(place, element);
+        dynamicCulledListLayouter.InsertListElement(chatMessageDataList.Count - 1 - place, element);
         if (!Owner.IsActiveInHierarchy)
         {
             newestEndPending |= wasNewestInView;
