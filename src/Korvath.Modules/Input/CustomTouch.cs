@@ -43,7 +43,7 @@ public sealed class CustomTouch : Component
         );
         tracker.IsOverGui = point => events.Raycast(point) is not null;
         tracker.IsOverWorldSpaceGui = point => events.Raycast(point, WorldSpaceGuiLayers) is not null;
-        tracker.IsMeantForGoneGui = events.RepeatsAClosingPress;
+        tracker.IsMeantForGoneGui = events.IsMeantForAClosedView;
     }
 
     protected override void OnEnabled() => Runtime.System<Stage>().CollectingUi += DrawMarkers;

@@ -229,6 +229,74 @@ public sealed class PopupPressJourneys
         Assert.True(incidents.GetIncident(CityDefinition.CapitalId, incident.Id)!.IsSolving, "No worker went.");
     }
 
+    /// <summary>
+    /// A player who expects a first click to finish the guide's words clicks the box twice, 0.8 s apart: the words
+    /// stood whole, the first click closed the box, and the second fell on the wild land beneath it and opened "New
+    /// Land". A moment longer than a double click, a click on the world where the box stood was still aimed at it; once
+    /// the moment has passed, the land takes the click as ever.
+    /// </summary>
+    [Theory]
+    [InlineData(0.6)]
+    [InlineData(0.84)]
+    public void A_click_a_moment_after_one_that_closed_the_guide_s_words_reaches_nothing_beneath(double gap)
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        game.Do(() => game.Runtime.Screen.Resize(new Vector2Int(1280, 720)));
+        var city = game.Get<ICitiesDataProvider>().GetSelectedCity()!;
+        var selection = game.Get<Korvath.Game.Features.Cities.Selection.ISelectedCityEntityDataProvider>();
+        void Speak() =>
+            game.Do(() =>
+                game.Get<Korvath.Modules.Ui.IUiService>()
+                    .OpenUi(
+                        UiViews.Catalogue.IntroductionPanel,
+                        UiLayers.Panels,
+                        new Korvath.Game.Ui.Panels.Introduction.IntroductionPanelUiData
+                        {
+                            NameText = "Wren",
+                            IntroductionText = "Well fought! More regions wait on the map.",
+                        }
+                    )
+            );
+        Speak();
+        game.Run(3);
+        var words = game.Find("IntroductionPanel/Well fought! More regions wait on the map.").Require<UiRect>();
+        var spot = words.ScreenRect.Center;
+        game.Press(Key.Escape);
+        game.Run(1);
+        Assert.False(game.Sees("IntroductionPanel"));
+
+        // Land for sale beneath the box's words.
+        var land = city.Expansions.Values.First(block =>
+            block.Definition.IsBuildable() && block.ActiveConstruction is null
+        );
+        game.Do(() => game.Get<CityCameraController>().CenterCameraToPosition(land.CenterPosition3));
+        game.WaitForCamera();
+        var middle = (Vector2)game.Runtime.Screen.Size / 2;
+        game.Drag(middle, spot);
+        game.WaitForCamera();
+        var shown = game.ScreenPointOf(land.CenterPosition3);
+        Assert.True(
+            words.Owner.Parent is not null && Vector2.Distance(shown, spot) < 60,
+            $"The land stands at {shown}, not beneath the words at {spot}."
+        );
+        Speak();
+        game.Run(3);
+        game.Picture("guide-words-over-wild-land");
+
+        SlowDoubleClick(game, spot, 1f / 64, gap);
+        game.Run(1);
+        Assert.False(game.Sees("IntroductionPanel"), "The first click left the words open.");
+        Assert.False(
+            game.Sees("ExpansionPopup"),
+            $"A click {gap} s after the one that closed the words opened the land."
+        );
+        Assert.Null(selection.SelectedExpansionId);
+
+        game.Click(spot);
+        game.Run(1);
+        Assert.True(game.Sees("ExpansionPopup"), "Once the moment has passed, a click on the land opens it.");
+    }
+
     [Fact]
     public void A_press_on_what_shows_beneath_a_popup_that_fades_out_is_taken()
     {

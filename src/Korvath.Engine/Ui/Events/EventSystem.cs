@@ -9,6 +9,13 @@ public sealed class EventSystem(Runtime runtime)
     /// <summary>How near a press lands to an earlier one, in pixels, to be its repeat in a double click.</summary>
     public const float RepeatedPressPixels = 20;
 
+    /// <summary>
+    /// How long a press on the world where a view that a press closed stood is still aimed at the view, in seconds:
+    /// longer than a double click, since a player who expects his first click to finish the guide's words clicks the
+    /// box again a moment later, and the land beneath took that click.
+    /// </summary>
+    public const double ClosedViewGraceSeconds = 1;
+
     private readonly List<UiHit> topHits = [];
     private Press? lastPress;
     private Press? closingPress;
@@ -73,21 +80,39 @@ public sealed class EventSystem(Runtime runtime)
     /// </summary>
     /// <param name="pressTime">When the press happened, on the clock of the presses' own times.</param>
     public bool RepeatsAClosingPress(Vector2 screenPoint, double pressTime) =>
+        RepeatsAClosingPress(screenPoint, pressTime, MultiClickSeconds);
+
+    /// <summary>
+    /// Whether a press going down at a point on the world, where nothing of the screen takes it, was aimed at a view
+    /// that a press there closed a moment before (see <see cref="ClosedViewGraceSeconds"/>).
+    /// </summary>
+    /// <param name="pressTime">When the press happened, on the clock of the presses' own times.</param>
+    public bool IsMeantForAClosedView(Vector2 screenPoint, double pressTime) =>
+        RepeatsAClosingPress(screenPoint, pressTime, ClosedViewGraceSeconds);
+
+    private bool RepeatsAClosingPress(Vector2 screenPoint, double pressTime, double withinSeconds) =>
         closingPress is { } closing
-        && pressTime - closing.Time is >= 0 and < MultiClickSeconds
+        && pressTime - closing.Time >= 0
+        && pressTime - closing.Time < withinSeconds
         && Vector2.Distance(screenPoint, closing.Position) <= RepeatedPressPixels;
 
     /// <summary>
     /// Whether a press going down at a point is dropped as the rest of a double click that closed a view (see
-    /// <see cref="RepeatsAClosingPress"/>); a press so dropped says so in the log, since it reaches nothing at all.
+    /// <see cref="RepeatsAClosingPress(Vector2, double)"/>), or, where it lands on the world, as a press still meant
+    /// for that view (see <see cref="IsMeantForAClosedView"/>); a press so dropped says so in the log, since it reaches
+    /// nothing at all.
     /// </summary>
-    public bool DropsAsAClosingRepeat(Vector2 screenPoint, double pressTime)
+    /// <param name="target">What the press lands on of the screen; none for the world.</param>
+    public bool DropsAsAClosingRepeat(Vector2 screenPoint, double pressTime, SceneObject? target = null)
     {
-        if (!RepeatsAClosingPress(screenPoint, pressTime))
+        if (
+            !RepeatsAClosingPress(screenPoint, pressTime)
+            && (target is not null || !IsMeantForAClosedView(screenPoint, pressTime))
+        )
             return false;
         var closing = closingPress!.Value;
         runtime.Log.Info(
-            $"A press at {Describe(screenPoint)} reached nothing: it came {pressTime - closing.Time:0.00} s after the press on {closing.Target?.Path} that closed {closedView}, as the rest of a double click."
+            $"A press at {Describe(screenPoint)} reached nothing: it came {pressTime - closing.Time:0.00} s after the press on {closing.Target?.Path} that closed {closedView}, {(pressTime - closing.Time < MultiClickSeconds ? "as the rest of a double click" : "and was still meant for it")}."
         );
         return true;
     }

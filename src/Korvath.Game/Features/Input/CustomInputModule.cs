@@ -159,11 +159,12 @@ public sealed class CustomInputModule : Component
     }
 
     /// <summary>
-    /// The rest of a double click that closed a view is dropped, since what the view uncovered was not aimed at; so is
-    /// the rest of one that opened a view, where it lands on that view, which came where the player had pressed.
+    /// The rest of a double click that closed a view is dropped, since what the view uncovered was not aimed at, and so
+    /// is a press a moment later that the world beneath would take; so is the rest of one that opened a view, where it
+    /// lands on that view, which came where the player had pressed.
     /// </summary>
     private bool IsTheRestOfADoubleClick(UiPointer pointer, double pressTime) =>
-        events.DropsAsAClosingRepeat(pointer.Event.Position, pressTime)
+        events.DropsAsAClosingRepeat(pointer.Event.Position, pressTime, pointer.Event.Target)
         || events.DropsAsAnOpeningRepeat(pointer.Event.Position, pressTime, pointer.Event.Target);
 
     /// <summary>
