@@ -391,6 +391,47 @@ public sealed class ResearchJourneys
     }
 
     /// <summary>
+    /// A quick hand drags the tree 400 px in four moves 50 ms apart, which a window that draws few frames reports one
+    /// or two to a frame: the tree went 300 or 200 px of the 400, since it followed the pointer only from where the
+    /// drag had got to when it began, and lost the moves that came before.
+    /// </summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void A_quick_drag_in_long_moves_carries_the_tree_the_whole_way(int movesInAFrame)
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        game.Do(() => game.Runtime.Screen.Resize(new Vector2Int(1920, 1080)));
+        game.Run(1);
+        game.Click("ButtonResearch");
+        game.Run(1);
+        var panel = Assert.Single(game.Runtime.Scenes.FindAll<ResearchTreePanelPresenter>());
+        var content = game.Find(panel.ShownAge!).GetInParents<ScrollView>()!.Content;
+        var before = content.ScreenRect.XMin;
+        var queue = game.Runtime.System<Korvath.Engine.Input.InputQueue>();
+        var from = new Vector2(1150, 160);
+
+        queue.MoveMouse(from);
+        game.Host.Step();
+        queue.Press(Korvath.Engine.Input.Key.MouseLeft);
+        game.Host.Step();
+        game.Host.FrameSeconds = 0.05f * movesInAFrame;
+        for (var move = 1; move <= 4; move++)
+        {
+            queue.MoveMouse(from - new Vector2(100 * move, 0));
+            if (move % movesInAFrame == 0)
+                game.Host.Step();
+        }
+        game.Host.FrameSeconds = 1f / 64;
+        game.Run(0.3f);
+        var carried = before - content.ScreenRect.XMin;
+        game.Release();
+        game.Run(1);
+
+        Assert.True(Math.Abs(carried - 400) < 2, $"The tree went {carried:0} px of the pointer's 400.");
+    }
+
+    /// <summary>
     /// The unfolded age's name, years, dial and fold button follow its tree as it scrolls by, over the tree and within
     /// the age, from the first step of a scroll on: a little scroll leaves more in sight than the age's bare colour.
     /// </summary>

@@ -163,7 +163,7 @@ public sealed class PointerTests : CanvasFixture
         list.VerticalNormalizedPosition = 1;
 
         Stroke(new(50, 20), new(50, 40), new(50, 140), new(50, 190));
-        Assert.Equal(1 - 150 / 400f, list.VerticalNormalizedPosition, 0.001f);
+        Assert.Equal(1 - 170 / 400f, list.VerticalNormalizedPosition, 0.001f);
         Assert.Null(Events.Raycast(new Vector2(50, 250)));
 
         Host.Run(2);
@@ -174,6 +174,23 @@ public sealed class PointerTests : CanvasFixture
         Assert.Equal(list.WheelStep / 400, list.VerticalNormalizedPosition, 0.001f);
     }
 
+    /// <summary>
+    /// A window that draws few frames reports a quick hand's drag in a few long moves, the first of them well past the
+    /// distance at which a drag begins: the content goes the whole way from the press all the same.
+    /// </summary>
+    [Theory]
+    [InlineData(new float[] { 40 })]
+    [InlineData(new float[] { 140, 90, 40 })]
+    [InlineData(new float[] { 185, 182, 40 })]
+    public void A_drag_in_a_few_long_moves_scrolls_the_whole_way_from_the_press(float[] moves)
+    {
+        var list = List(Box(0, 0, 200, 200), Axis.Horizontal);
+
+        Stroke([new(190, 50), .. moves.Select(x => new Vector2(x, 50))]);
+
+        Assert.Equal(150 / 400f, list.HorizontalNormalizedPosition, 0.001f);
+    }
+
     [Fact]
     public void A_drag_across_an_inner_list_scrolls_the_outer_one()
     {
@@ -182,7 +199,7 @@ public sealed class PointerTests : CanvasFixture
 
         Stroke(new(190, 50), new(170, 52), new(70, 80));
 
-        Assert.Equal(0.25f, outer.HorizontalNormalizedPosition, 0.001f);
+        Assert.Equal(0.3f, outer.HorizontalNormalizedPosition, 0.001f);
         Assert.Equal(0, inner.VerticalNormalizedPosition);
     }
 

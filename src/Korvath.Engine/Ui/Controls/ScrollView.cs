@@ -124,7 +124,9 @@ public class ScrollView
             return;
         }
 
-        if (pointer.Button != PointerButton.Left || Viewport.ScreenToLocal(pointer.Position) is not { } point)
+        // From where the press went down: the drag begins only some way on, and a window that draws few frames
+        // reports a quick hand's first moves at once, which the content would otherwise lose.
+        if (pointer.Button != PointerButton.Left || Viewport.ScreenToLocal(pointer.PressPosition) is not { } point)
             return;
 
         IsDragging = true;
