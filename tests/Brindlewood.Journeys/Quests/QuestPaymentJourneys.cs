@@ -54,6 +54,33 @@ public sealed class QuestPaymentJourneys
     }
 
     /// <summary>
+    /// A hurried player presses Deliver twice, slower than a double click: the first press opened the picker and the
+    /// second, 0.6 s later, shut it before he had seen it.
+    /// </summary>
+    [Theory]
+    [InlineData(1f / 64, 0.1)]
+    [InlineData(1f / 64, 0.6)]
+    [InlineData(0.1f, 0.6)]
+    public void Deliver_pressed_twice_in_a_hurry_leaves_its_picker_open(float frameSeconds, double gap)
+    {
+        using var game = Journey.Start(Presets.StoneAge);
+        game.Server.Act(game.PlayerId, call => QuestlineJourneys.AtTheFeast(call, QuestlineState.Accepted));
+        game.Restart();
+        game.Click("QuestButton");
+        game.Run(1);
+        var deliver = game.ScreenPointOf($"{QuestlineJourneys.FirstFire}/Task0/payButton");
+
+        Input.PopupPressJourneys.SlowDoubleClick(game, deliver, frameSeconds, gap);
+        game.Run(1);
+        game.Picture($"quest-payment-picker-after-two-presses-{gap}");
+        Assert.True(game.Sees(Picker), $"The second press, {gap} s after the first, closed the picker.");
+
+        game.Click(deliver);
+        game.Run(0.5f);
+        Assert.False(game.Sees(Picker), "A press on Deliver once the picker stands does not close it.");
+    }
+
+    /// <summary>
     /// A double click on the picker's Put in pays once and ends with the picker: the rest of it reaches nothing that the
     /// picker uncovered, as the chapter's chest beneath.
     /// </summary>

@@ -207,6 +207,15 @@ public sealed partial class QuestlinesPanelPresenter : AnimatedUiPresenter<Quest
 
     private double pressesHeldUntil;
 
+    /// <summary>
+    /// How long after Deliver opened its picker a press on Deliver again is still the opening one, in seconds: a
+    /// hurried player's two presses 0.6 s apart, slower than a double click, shut the picker that the first had opened.
+    /// </summary>
+    private const double HurriedRepeatSeconds = 0.8;
+
+    /// <summary>When Deliver last opened the picker, on the frames' unscaled clock.</summary>
+    private double pickerOpenedAt = double.NegativeInfinity;
+
     protected override void OnOpened()
     {
         itemPickerView.DisableSelf();
@@ -804,11 +813,16 @@ public sealed partial class QuestlinesPanelPresenter : AnimatedUiPresenter<Quest
         if (itemPickerView.Owner.IsActive)
         {
             // A second tap closes the picker; the second press of a double click is the first tap still, and leaves
-            // open what it opened.
-            if (buttonTarget.Get<Engine.Ui.Button>() is not { ClickCount: > 1 })
+            // open what it opened, and so is a hurried second press a moment later, before the player has seen it.
+            if (
+                buttonTarget.Get<Engine.Ui.Button>() is not { ClickCount: > 1 }
+                && Time.UnscaledElapsed - pickerOpenedAt >= HurriedRepeatSeconds
+            )
                 itemPickerView.DisableSelf();
             return;
         }
+
+        pickerOpenedAt = Time.UnscaledElapsed;
 
         var paid = questline.Progress.GetValueOrDefault(task.Id);
         picking = task is PayResourceTask asked ? (questline, asked) : null;
