@@ -12,7 +12,8 @@ namespace Korvath.Game.Ui.Panels.Tutorial;
 /// <summary>
 /// Where the guide's words stand: where the step puts them, unless they would hide what the player is to look at
 /// there. Then they slide along the band below the top bar or the one above the bottom bar to the nearest place that
-/// hides nothing: not where the hand points, no slide or reward card shown with them, no loot on its way, no counter of
+/// hides nothing: not where the hand points, no slide or reward card shown with them, no loot on its way from what the
+/// hand points at or from under them, no counter of
 /// the HUD, no control of it that the player may use now, and nothing in the city that the player may press meanwhile,
 /// such as a building's bubble to collect. Where no such place is, they take the one that hides least, and what the
 /// hand points at, the cards and the loot weigh far more than the HUD and the city. Of places that hide as much, they take one clear of the controls that
@@ -130,11 +131,9 @@ public sealed partial class TutorialPanelPresenter
     }
 
     /// <summary>Loot on its way to its counter must not fly behind the words: they keep clear of its flight.</summary>
-    private void KeepClearOf(LootFeedbackMessages.SpawnLootFeedbackMessage message)
+    private void KeepClearOf(LootFeedbackMessages.SpawnLootFeedbackMessage message, Vector2 from)
     {
         var (world, ui) = (worldCamera.WorldCamera, this.ui.GetUICamera());
-        if (message.Context.SpawnPosition?.ScreenPoint(world, ui) is not { } from)
-            return;
         var perUnit = Canvas.ScaleFactor;
         var area = new Rect(from, Vector2.Zero).Inflate(LootFeedbackPresenter.BurstReach * perUnit);
         if (message.TargetPosition?.ScreenPoint(world, ui) is { } to)

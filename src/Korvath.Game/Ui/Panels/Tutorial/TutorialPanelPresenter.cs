@@ -1,11 +1,13 @@
 using System.Collections;
 using Korvath.Engine.Injection;
 using Korvath.Engine.Tweens;
+using Korvath.Engine.Ui;
 using Korvath.Game.Features.City;
 using Korvath.Game.Features.LootFeedback;
 using Korvath.Game.Features.Tutorials;
 using Korvath.Game.Features.Tutorials.SceneItems;
 using Korvath.Game.GameState;
+using Korvath.Game.Ui.Panels.LootFeedback;
 
 namespace Korvath.Game.Ui.Panels.Tutorial;
 
@@ -44,14 +46,7 @@ public sealed partial class TutorialPanelPresenter : UiPresenter<TutorialPanelUi
 
     protected override void OnOpening()
     {
-        hub.Subscribe<LootFeedbackMessages.SpawnLootFeedbackMessage>(
-            message =>
-            {
-                StepAsideForLoot();
-                KeepClearOf(message);
-            },
-            this
-        );
+        hub.Subscribe<LootFeedbackMessages.SpawnLootFeedbackMessage>(OnLoot, this);
         hub.Subscribe<GameStateMessages.ChangeStateMessage>(OnGameStateChange);
         hub.Subscribe<TutorialMessages.DisallowedUiElementClicked>(OnDisallowedClick);
         hub.Subscribe<TutorialMessages.DisallowedBuildingClicked>(OnDisallowedClick);
@@ -129,6 +124,45 @@ public sealed partial class TutorialPanelPresenter : UiPresenter<TutorialPanelUi
     {
         yield return Wait.Seconds(seconds);
         PlayHand();
+    }
+
+    /// <summary>
+    /// Loot that the step asks for, from where the hand points, sends the hand away while it flies, and the words make
+    /// way for it. Loot collected beside the step, such as a home's coins while the guide waits on the farm, leaves both
+    /// where they are: words and a hand that jumped away at every such collect read as the guide leaving. The words make
+    /// way for it only where it comes out from under them, which they would hide whole.
+    /// </summary>
+    private void OnLoot(LootFeedbackMessages.SpawnLootFeedbackMessage message)
+    {
+        var (world, ui) = (worldCamera.WorldCamera, this.ui.GetUICamera());
+        if (message.Context.SpawnPosition?.ScreenPoint(world, ui) is not { } from)
+        {
+            StepAsideForLoot();
+            return;
+        }
+
+        var asked = IsWhereTheStepPoints(from);
+        if (asked)
+            StepAsideForLoot();
+        if (asked || SpeechBubbleScreenRect is { } words && words.Contains(from))
+            KeepClearOf(message, from);
+    }
+
+    /// <summary>Whether a point on the screen lies on what the step's hand points at, shown or still to come.</summary>
+    private bool IsWhereTheStepPoints(Vector2 point)
+    {
+        var reach = LootFeedbackPresenter.IconReach * Canvas.ScaleFactor;
+        if (handView.RingScreenRect is { } ring && ring.Inflate(reach).Contains(point))
+            return true;
+        var targets =
+            handView.Targets.Count > 0 ? handView.Targets
+            : Data is { ShowHand: true } && FindTarget(Data.HandStartTutorialObjectId) is { } target ? [target]
+            : [];
+        return targets.Any(target =>
+            target.Get<UiRect>()?.ScreenRect is { IsEmpty: false } area
+                ? area.Inflate(reach).Contains(point)
+                : Vector2.Distance(TutorialHandView.GetObjectScreenPosition(target), point) <= reach
+        );
     }
 
     /// <summary>The hand must not cover loot on its way; it comes back once the loot has landed, if its target is still there.</summary>
