@@ -2,18 +2,19 @@ using Korvath.Engine.Drawing;
 using Korvath.Engine.Injection;
 using Korvath.Game.Features.Campaign.Map;
 using Korvath.Game.Features.Campaign.States;
-using Korvath.Game.Ui.States;
 using Korvath.Modules.StateCharts;
 
 namespace Korvath.Game.Features.Campaign;
 
-/// <summary>What lives as long as the campaign's scene: the chart, and the map's presenters and tap handling.</summary>
+/// <summary>
+/// What lives as long as the campaign's scene: the chart, and the map's presenters and tap handling. The requests that a
+/// screen leaves for the next one are the game's own, shared with the HUD that outlives the map.
+/// </summary>
 public sealed class CampaignContextInstaller : IInstaller
 {
     public void InstallBindings(Container container)
     {
         container.Bind<StateFactory>();
-        container.Bind<ContextStateChartModel>();
         container.Bind<CampaignMapSceneDataProvider>();
         // The camera is the map scene's, which loads after the container has started.
         container
