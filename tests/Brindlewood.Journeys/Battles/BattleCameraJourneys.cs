@@ -2,6 +2,7 @@ using Brindlewood.Journeys.Campaign;
 using Korvath.Content.Scenes.Battle;
 using Korvath.Engine.Drawing;
 using Korvath.Game.Features.Battles;
+using Korvath.Game.Features.Battles.Simulation;
 using Korvath.Game.Features.Battles.Views;
 using Korvath.Game.Ui.Panels.Battle;
 using Korvath.Modules.StateCharts;
@@ -12,7 +13,8 @@ namespace Brindlewood.Journeys.Battles;
 
 /// <summary>
 /// The battle camera frames the fight as it begins near enough that a soldier reads, with every squad of both sides in
-/// sight clear of the fight's panels, and draws back far enough to show the whole battlefield.
+/// sight clear of the fight's panels, on the first try and on a try again, and draws back far enough to show the whole
+/// battlefield.
 /// </summary>
 public sealed class BattleCameraJourneys
 {
@@ -23,20 +25,48 @@ public sealed class BattleCameraJourneys
         RegionBattle,
     }
 
+    /// <summary>How the fight measured came about: at the first try, or tried again from a lost wave's result.</summary>
+    public enum Try
+    {
+        First,
+        AfterARetreat,
+        AfterADefeatHealed,
+    }
+
     [Theory]
-    [InlineData(Kind.FirstBattle, 1280, 720)]
-    [InlineData(Kind.FirstBattle, 1024, 576)]
-    [InlineData(Kind.FirstBattle, 2560, 1440)]
-    [InlineData(Kind.QuestBattle, 1280, 720)]
-    [InlineData(Kind.RegionBattle, 1280, 720)]
-    public void A_fight_begins_with_soldiers_that_read_and_every_squad_in_sight(Kind kind, int width, int height)
+    [InlineData(Kind.FirstBattle, 1280, 720, Try.First)]
+    [InlineData(Kind.FirstBattle, 1024, 576, Try.First)]
+    [InlineData(Kind.FirstBattle, 2560, 1440, Try.First)]
+    [InlineData(Kind.QuestBattle, 1280, 720, Try.First)]
+    [InlineData(Kind.QuestBattle, 1280, 720, Try.AfterARetreat)]
+    [InlineData(Kind.RegionBattle, 1280, 720, Try.First)]
+    [InlineData(Kind.RegionBattle, 1280, 720, Try.AfterARetreat)]
+    [InlineData(Kind.RegionBattle, 1024, 576, Try.AfterARetreat)]
+    [InlineData(Kind.RegionBattle, 1280, 720, Try.AfterADefeatHealed)]
+    public void A_fight_begins_with_soldiers_that_read_and_every_squad_in_sight(
+        Kind kind,
+        int width,
+        int height,
+        Try attempt
+    )
     {
         using var game = StartCombat(kind, width, height);
         var focus = game.Get<BattleCameraController>().CameraController.FocusConfig;
+        if (attempt != Try.First)
+        {
+            var states = game.Record<EnteringStateMessage>();
+            game.WaitUntil(() => !focus.IsActive);
+            if (attempt == Try.AfterARetreat)
+                Retreat(game);
+            else
+                LoseAndHealAll(game);
+            game.Click("RetryButton");
+            Fight(game, states);
+        }
         game.WaitUntil(() => !focus.IsActive);
 
         var soldiers = BattleView.Soldiers(game);
-        game.Picture($"battle-camera-{kind}-{width}x{height}");
+        game.Picture($"battle-camera-{kind}-{attempt}-{width}x{height}");
         // About 30 pixels tall in a window of 720 lines, and as many in proportion in the others.
         var tall = BattleView.FootSoldierHeight(soldiers) * 720 / height;
         Assert.True(tall >= 30, $"A foot soldier stands {tall:F1} pixels tall in a window of 720 lines.");
@@ -138,6 +168,37 @@ public sealed class BattleCameraJourneys
                 break;
         }
         return game;
+    }
+
+    /// <summary>Gives the wave up a moment into its fight, to the result that offers to try again.</summary>
+    private static void Retreat(Journey game)
+    {
+        game.Run(1);
+        game.Click("PauseButton");
+        game.Click("RetreatButton");
+        game.WaitUntil(() => game.Sees("BattleResultPanel/RetryButton"));
+        game.Run(2);
+    }
+
+    /// <summary>
+    /// The enemy fells every soldier of the army and stands unhurt; the result heals the fallen for gems, and offers to
+    /// try again.
+    /// </summary>
+    private static void LoseAndHealAll(Journey game)
+    {
+        var simulation = game.Get<BattleSimulationController>();
+        foreach (var squad in game.Get<UnitPresenter>().SquadViews.Values)
+        foreach (var soldier in squad.EntityViews.Where(view => !view.Entity.IsNull))
+            game.Do(() =>
+                simulation.EntityManager.Set(soldier.Entity, new Health(squad.BattleUnit.Enemy ? 100_000 : 0))
+            );
+        game.WaitUntil(() => game.Sees("BattleResultPanel/HealAllButtonPremium"), withinSeconds: 60);
+        game.Run(2);
+        Assert.Equal(Korvath.Generated.Protobuf.BattleState.Lost, game.Get<IBattleDataProvider>().GetResult().State);
+        game.Click("BattleResultPanel/HealAllButtonPremium");
+        game.Click("PurchaseButton");
+        game.Settle();
+        Assert.Empty(game.Get<IBattleDataProvider>().GetDamagedPlayerSquads());
     }
 
     /// <summary>Moves the first squad to the back corner of the set-up area, away from the enemy's side.</summary>
