@@ -243,6 +243,87 @@ public sealed class BattleScreenJourneys
         Assert.False(game.Sees("BattleSetupPanel/Strip"), "The strip's blank place stayed after the pointer left.");
     }
 
+    [Theory]
+    [InlineData(1024, 576)]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void A_fallen_squad_s_heal_opens_and_closes_in_a_later_wave_with_the_start_button_standing_still(
+        int width,
+        int height
+    )
+    {
+        using var game = StartInTheSetUp(out var states, new Vector2Int(width, height));
+        var ended = game.Record<BattleMessages.BattleEnded>();
+        game.Run(1);
+        PlaceTheArmy(game);
+        game.Click("StartBattleButton");
+        game.WaitUntil(() => Entered(states, "BattleCombatState"));
+        game.Run(0.5f);
+        // Every soldier of one squad falls; the others win the wave.
+        var simulation = game.Get<Korvath.Game.Features.Battles.Simulation.BattleSimulationController>();
+        var fallen = game.Get<UnitPresenter>().SquadViews.Values.First(view => !view.BattleUnit.Enemy);
+        game.WaitUntil(() =>
+        {
+            foreach (var soldier in fallen.EntityViews.Where(view => !view.IsDead && !view.Entity.IsNull))
+                simulation.EntityManager.Set(soldier.Entity, new Korvath.Game.Features.Battles.Simulation.Health(0));
+            return fallen.EntityViews.All(view => view.IsDead);
+        });
+        game.WaitUntil(() => ended.Count == 1, withinSeconds: 200);
+        Assert.Equal(BattleState.Won, ended[0].Result.State);
+        game.WaitUntil(() => game.Sees("BattleResultPanel/ConfirmButton"));
+        game.Run(2);
+        states.Clear();
+        game.Click("ConfirmButton");
+        game.WaitUntil(() => Entered(states, "BattleSetupState") && game.Sees("StartBattleButton"));
+        game.Run(3);
+
+        var card = Setup(game)
+            .Stacks.SelectMany(stack => stack.UnitCardViews)
+            .OfType<UnitCardView>()
+            .Single(card => card.Owner.IsActiveInHierarchy && card.IsSquadDead());
+        Rect Start() => game.Find("StartBattleButton").Rect().ScreenRect;
+        Rect CallBack() => game.Find("CallbackButton").Rect().ScreenRect;
+        Rect Face() => card.Owner.GetInChildren<Korvath.Game.Ui.Widgets.Army.UnitUiView>()!.Owner.Rect().ScreenRect;
+        var (start, callBack, pressed) = (Start(), CallBack(), Face());
+
+        game.Click(card.Owner);
+        game.Run(1);
+        game.Picture($"battle-setup-fallen-squad-heal-{width}");
+        Assert.True(
+            card.SquadHealOverlayPresenter.IsContainerActive(),
+            "A tap on the fallen squad's card opens its heal."
+        );
+        // The card stays under the pointer that pressed it, and no heal button comes there in its place.
+        Assert.True(
+            Vector2.Distance(Face().Center, pressed.Center) < 1,
+            $"The card moved from {pressed} to {Face()} as its heal opened."
+        );
+        Assert.True(
+            Vector2.Distance(Start().Center, start.Center) < 1,
+            $"The start button moved from {start} to {Start()} as the heal opened."
+        );
+        Assert.True(
+            Vector2.Distance(CallBack().Center, callBack.Center) < 1,
+            $"The call-back button moved from {callBack} to {CallBack()} as the heal opened."
+        );
+        foreach (
+            var button in card.SquadHealOverlayPresenter.Owner.GetAllInChildren<Korvath.Game.Ui.Widgets.DefaultButton>()
+        )
+            if (button.Owner.IsActiveInHierarchy)
+                Assert.True(
+                    new Rect(Vector2.Zero, game.Runtime.Screen.Size).Contains(button.Owner.Rect().ScreenRect.Center),
+                    $"{button.Owner.Path} stands off the screen."
+                );
+
+        game.Click(card.Owner);
+        game.Run(1);
+        Assert.False(card.SquadHealOverlayPresenter.IsContainerActive(), "A second tap closes the heal.");
+        Assert.True(
+            Vector2.Distance(Start().Center, start.Center) < 1,
+            $"The start button moved from {start} to {Start()} as the heal closed."
+        );
+    }
+
     [Fact]
     public void A_window_that_changes_its_shape_during_the_set_up_frames_the_set_up_area_again()
     {

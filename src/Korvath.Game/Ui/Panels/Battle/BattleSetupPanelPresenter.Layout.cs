@@ -21,7 +21,9 @@ public sealed partial class BattleSetupPanelPresenter
     private DefaultButton callbackButton = null!,
         startBattleButton = null!;
     private FadeGroup stripFade = null!;
-    private UiRect bar = null!;
+    private UiRect bar = null!,
+        buttons = null!,
+        column = null!;
 
     protected override Element Layout() =>
         View(
@@ -60,11 +62,13 @@ public sealed partial class BattleSetupPanelPresenter
                                         .ForTutorial(StartButtonKey)
                                 )
                                 .Gap(Space.Small)
+                                .Ref(out buttons)
                         )
                         .Gap(Space.Medium)
                         .Ref(out bar)
                 )
                 .Gap(Space.Small)
                 .At(Align.Bottom, Space.Medium)
+                .Ref(out column)
         );
 }

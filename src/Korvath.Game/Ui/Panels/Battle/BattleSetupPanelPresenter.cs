@@ -36,6 +36,17 @@ public sealed partial class BattleSetupPanelPresenter : BattleSetupBasePanelPres
 
     private bool hasCards;
 
+    /// <summary>
+    /// Where the start button and the call-back button stood, in screen x, as the pointer came over the bar. A fallen
+    /// squad's heal opens beside its card and widens the strip, and the bar, standing centred, took the buttons half as
+    /// far aside, under where the player may press next; while the pointer stays over the bar the bar shifts so that
+    /// the buttons keep their place, and the strip grows on its other side.
+    /// </summary>
+    private float? heldButtonsX;
+
+    /// <summary>Where the bar stands when nothing holds it: centred at the bottom.</summary>
+    private Vector2? restingPosition;
+
     public bool CanStart => startBattleButton.IsInteractable;
 
     protected override ScrollView ScrollRect => scrollRect;
@@ -83,6 +94,28 @@ public sealed partial class BattleSetupPanelPresenter : BattleSetupBasePanelPres
             heldSize = null;
             ApplyStrip();
         }
+    }
+
+    protected override void OnLateUpdate()
+    {
+        base.OnLateUpdate();
+        restingPosition ??= column.AnchoredPosition;
+        if (!IsPointerOverBar())
+        {
+            heldButtonsX = null;
+            column.AnchoredPosition = restingPosition.Value;
+            return;
+        }
+
+        // The frame's changes laid out now, so that the buttons are measured where they will be drawn.
+        column.RebuildLayoutNow();
+        var standing = buttons.ScreenRect.Center.X;
+        heldButtonsX ??= standing;
+        var moved = heldButtonsX.Value - standing;
+        if (MathF.Abs(moved) < 0.5f || column.Size.X <= 0)
+            return;
+        var pixelsPerUnit = column.ScreenRect.Width / column.Size.X;
+        column.AnchoredPosition += new Vector2(moved / pixelsPerUnit, 0);
     }
 
     private void ShowStrip(bool any)

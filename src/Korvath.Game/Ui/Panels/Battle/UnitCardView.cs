@@ -95,14 +95,16 @@ public sealed class UnitCardView : UnitBaseCardView
             OnDragOut?.Invoke(squad);
     }
 
+    // The heal buttons open on the card's left: the set-up keeps its start button still as they widen the strip, so
+    // the strip grows leftwards and the card that was pressed stays under the pointer, not its heal.
     protected override Element Layout() =>
         Row(
+                Widget(out squadHealOverlayPresenter),
                 Stack(
                         UnitUiView.Standard.Ref(out unitView),
                         Icon("heart", IconSize.Tiny).Straddling(Align.TopRight).Ref(out damagedMark).Hidden()
                     )
-                    .Clickable(out button),
-                Widget(out squadHealOverlayPresenter)
+                    .Clickable(out button)
             )
             .Gap(Space.Tiny)
             .With(out canvasGroup);
