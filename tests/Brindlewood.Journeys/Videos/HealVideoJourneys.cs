@@ -1,6 +1,9 @@
 using Brindlewood.Journeys.Battles;
+using Korvath.Engine.Input;
 using Korvath.Game.Features.Battles;
 using Korvath.Game.Features.Battles.Simulation;
+using Korvath.Game.Features.ConsentManagement;
+using Korvath.Game.Ui;
 using Korvath.Generated.Protobuf;
 using Korvath.Modules.StateCharts;
 using static Brindlewood.Journeys.Battles.OutlawCamp;
@@ -73,6 +76,38 @@ public sealed class HealVideoJourneys
 
         WatchToHeal(game);
 
+        Assert.Equal(army + missing, Army(game));
+    }
+
+    [Fact]
+    public void A_double_click_on_watch_to_heal_plays_the_reel_once_and_tells_of_no_missing_video()
+    {
+        using var game = OutlawCamp.Start();
+        game.Do(() => game.Get<IConsentManagementService>().OpenConsentLayer(""));
+        game.Click("AcceptButton");
+        game.Run(1);
+        var battle = game.Get<IBattleDataProvider>();
+        LoseWoundedByTime(game);
+        var (army, missing) = (Army(game), battle.GetDamagedPlayerSquads().Sum(squad => squad.Casualties));
+        var told = game.Record<FloatingTextMessages.SpawnFloatingTextMessage>();
+
+        // Two presses 0.1 s apart, as a quick double click sends them.
+        var button = game.ScreenPointOf("HealVideoButton/VideoPlacementButton");
+        var input = game.Runtime.System<InputQueue>();
+        var now = game.Runtime.Time.UnscaledElapsed;
+        input.MoveMouse(button);
+        foreach (var at in (double[])[0, 0.1])
+        {
+            input.Press(Key.MouseLeft, now + at);
+            input.Release(Key.MouseLeft, now + at + 0.05);
+        }
+        game.Run(1);
+        Assert.Single(game.FindAll("HouseAdPopup"));
+        Assert.True(told.Count == 0, $"A press told: {string.Join(", ", told.Select(text => text.Text))}.");
+
+        game.Run(Reel + 1);
+        game.Click("HouseAdPopup/CloseButton");
+        game.Run(2);
         Assert.Equal(army + missing, Army(game));
     }
 

@@ -14,6 +14,9 @@ public interface IVideoRewardDataProvider
 
     bool IsVideoAdSupported();
 
+    /// <summary>A video is being started or shown: from the press that asked for it until it is watched or given up.</summary>
+    bool IsVideoUnderWay { get; }
+
     Func<bool>? IsVideoAvailableAction { get; set; }
 
     bool IsPlacementSupported(string placement);
@@ -175,6 +178,8 @@ public sealed class VideoRewardDataProvider : IVideoRewardDataProvider
         }
         return IsVideoAvailable;
     }
+
+    public bool IsVideoUnderWay => model.CurrentVideo is not null;
 
     public List<VideoRewardStateVO> GetVideoRewardStates() => [.. model.VideoRewardStates.Values];
 

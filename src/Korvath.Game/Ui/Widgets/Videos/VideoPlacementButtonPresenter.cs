@@ -71,6 +71,16 @@ public sealed class VideoPlacementButtonPresenter : UiBehaviour
 
     private void OnClick()
     {
+        // The rest of a double click, or a press while the reel plays: the video asked for is on its way, and telling
+        // the player that none is ready would be false.
+        if (videoRewardDataProvider.IsVideoUnderWay)
+        {
+            CoreLogger.Info(
+                LoggerGame.Game_VideoReward,
+                $"A press on {currentVideoPlacement} waits for the video under way"
+            );
+            return;
+        }
         if (consentManagementDataProvider.HasConsent())
         {
             RequestVideo();
