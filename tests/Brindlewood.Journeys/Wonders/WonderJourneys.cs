@@ -1,8 +1,11 @@
+using Brindlewood.Journeys.Cities;
 using Korvath.Engine;
 using Korvath.Engine.Ui;
 using Korvath.Game.Features.Cities;
 using Korvath.Game.Features.Cities.Selection;
 using Korvath.Game.Features.City;
+using Korvath.Game.Features.City.Overlays.Incidents;
+using Korvath.Game.Features.Incidents;
 using Korvath.Game.Features.Productions;
 using Korvath.Game.Features.Units;
 using Korvath.Game.Features.Wonders;
@@ -184,6 +187,43 @@ public sealed class WonderJourneys
         Assert.StartsWith("Research ", Assert.Single(told).Text, StringComparison.Ordinal);
         Assert.False(game.Sees("Which wonder should stand in slot 2?"));
         Assert.False(game.Get<IWondersReworkDataProvider>().Get(FirstWonder)!.IsActive);
+    }
+
+    /// <summary>The incident spots along the western edge lie within the room of the wonder spots beside them.</summary>
+    [Fact]
+    public void An_incident_that_stands_on_an_empty_wonder_spot_takes_the_press_on_it()
+    {
+        using var game = Journey.Start(Wondering);
+        var incident = game.FocusSpawnedIncident();
+        var wonderSpots = game.Runtime.Scenes.FindAll<WonderSpotView>().Select(spot => spot.WonderPosition).ToList();
+        var spots = game.Get<CityEnvironmentSceneDataProvider>().IncidentSpots;
+        var inside = Enumerable
+            .Range(0, spots.Count)
+            .First(index =>
+                spots[index].IsAllowedVariant(incident.Definition.Variation)
+                && wonderSpots.Any(spot =>
+                    Math.Abs(spots[index].Owner.Position.X - spot.X) < 1.5f
+                    && Math.Abs(spots[index].Owner.Position.Z - spot.Z) < 1.5f
+                )
+            );
+        game.Server.Act(
+            game.PlayerId,
+            call =>
+            {
+                foreach (var record in call.State.All<CityIncidentsDTO>())
+                foreach (var placed in record.Incidents.Where(placed => placed.Id == incident.Id))
+                    placed.Spot = inside;
+            }
+        );
+        game.Restart();
+        incident = game.Get<IIncidentDataProvider>().GetIncident(CityDefinition.CapitalId, incident.Id)!;
+        game.Publish(new IncidentMessages.FocusIncident(incident));
+        game.WaitForCamera();
+
+        game.ClickIncident(incident);
+        game.Run(0.5f);
+        Assert.Equal(incident.Id, game.Get<ISelectedCityEntityDataProvider>().SelectedIncident?.Id);
+        Assert.False(game.Sees("ActiveTabButton"), "The press on the incident opened the wonders.");
     }
 
     /// <summary>What stands on each of the capital's first two spots, once the scaffolding is gone.</summary>

@@ -252,7 +252,8 @@ public abstract class CityInteractionController : Component
         )
             return labelledBuilding;
 
-        CityEntityView? nearest = null;
+        CityEntityView? nearest = null,
+            emptySpot = null;
         var count = RayCaster.Current.CastAll(
             CityCamera.Camera.ScreenPointToRay(finger.ScreenPosition),
             raycastHits,
@@ -264,8 +265,13 @@ public abstract class CityInteractionController : Component
                 continue;
             if (view == Touch.SelectedCityEntityView)
                 return view;
-            nearest ??= view;
+            // An empty wonder spot is a stretch of open ground, as tall as a wonder: whatever stands in it or behind
+            // it is what the player aims at.
+            if (view is WonderSpotView { Wonder: null })
+                emptySpot ??= view;
+            else
+                nearest ??= view;
         }
-        return nearest;
+        return nearest ?? emptySpot;
     }
 }
