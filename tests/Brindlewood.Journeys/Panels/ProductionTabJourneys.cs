@@ -225,6 +225,56 @@ public sealed class ProductionTabJourneys
     }
 
     [Fact]
+    public void A_double_click_on_the_running_squad_s_skip_finishes_that_squad_alone()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        // An empty barracks, with room for two squads, and items that finish a production at once.
+        game.Server.Act(
+            game.PlayerId,
+            call =>
+            {
+                foreach (
+                    var squad in call
+                        .State.All<UnitSquadDTO>()
+                        .Where(squad => squad.UnitDefinitionId.EndsWith("_Infantry"))
+                )
+                    squad.Amount = 0;
+                call.AddToInventory(call.Design.Get<InventoryItemDefinitionDTO>(Keepsakes.SkipProduction), 3);
+            }
+        );
+        game.Restart();
+        var barracks = game.Building("barracks");
+        game.Click(barracks);
+        game.Run(1);
+        game.Drag(game.ScreenPointOf("WorkerProductionButton0"), game.ScreenPointOf("UnitProductionView_0"));
+        game.Run(1);
+        game.Drag(game.ScreenPointOf("WorkerProductionButton0"), game.ScreenPointOf("UnitProductionView_1"));
+        game.Run(1);
+        int Training() => game.Current(barracks).GetActiveProductions().OfType<UnitProductionVO>().Count();
+        Assert.Equal(2, Training());
+        var items = game.Get<IProductionDataProvider>().GetSkipProductionRewardItem(game.Current(barracks)).Amount;
+
+        // Two presses 0.1 s apart on the running squad's item skip, as a quick double click sends them.
+        var skip = game.ScreenPointOf("UnitProductionView_0/SkipButtonReward");
+        var input = game.Runtime.System<InputQueue>();
+        var now = game.Runtime.Time.UnscaledElapsed;
+        input.MoveMouse(skip);
+        foreach (var at in (double[])[0, 0.1])
+        {
+            input.Press(Key.MouseLeft, now + at);
+            input.Release(Key.MouseLeft, now + at + 0.05);
+        }
+        game.Run(2);
+        game.Picture("production-barracks-double-skip");
+
+        Assert.Equal(1, Training());
+        Assert.Equal(
+            items - 1,
+            game.Get<IProductionDataProvider>().GetSkipProductionRewardItem(game.Current(barracks)).Amount
+        );
+    }
+
+    [Fact]
     public void A_squad_card_tells_its_cost_under_a_resting_pointer_and_after_a_click_until_the_pointer_leaves()
     {
         using var game = Journey.Start(Presets.BronzeAge);

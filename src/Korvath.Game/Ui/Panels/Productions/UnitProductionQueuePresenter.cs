@@ -86,6 +86,9 @@ public sealed class UnitProductionQueuePresenter : UiBehaviour
     private int heldPlaces;
 
     private int shownSlots;
+
+    /// <summary>The last skip pressed: its slot, the squad that stood there, and when, in unscaled seconds.</summary>
+    private (int Slot, long? Squad, double At)? lastSkip;
     private SceneObject heldPlacesSpacer = null!;
 
     /// <summary>Off on the overview's cards, which order through a button of their own.</summary>
@@ -366,13 +369,21 @@ public sealed class UnitProductionQueuePresenter : UiBehaviour
 
     private void SkipPremium(int slotIndex)
     {
-        if (Building is { } building && !productions.IsProductionFinished(building.Id, slotIndex))
+        if (
+            Building is { } building
+            && !productions.IsProductionFinished(building.Id, slotIndex)
+            && !IsTheRestOfADoubleSkip(building, slotIndex)
+        )
             unitProductions.SkipProductionWithPremium(building, slotIndex, dateTime.UtcNow, cancelQueued: false);
     }
 
     private void SkipReward(int slotIndex)
     {
-        if (Building is { } building && !productions.IsProductionFinished(building.Id, slotIndex))
+        if (
+            Building is { } building
+            && !productions.IsProductionFinished(building.Id, slotIndex)
+            && !IsTheRestOfADoubleSkip(building, slotIndex)
+        )
             unitProductions.UseSkipProductionRewardItem(
                 building,
                 slotIndex,
@@ -380,6 +391,30 @@ public sealed class UnitProductionQueuePresenter : UiBehaviour
                 cancelQueued: false,
                 isWorkerProduction: false
             );
+    }
+
+    /// <summary>
+    /// Whether a skip pressed on a slot comes as the rest of a double click whose first press skipped another squad in
+    /// that slot: the squad finished, the next one moved up into its place, and the second press met its button there,
+    /// which the player had not aimed at. The press reaches nothing, and the log says so.
+    /// </summary>
+    private bool IsTheRestOfADoubleSkip(IProducingEntity building, int slotIndex)
+    {
+        var now = Runtime.Time.UnscaledElapsed;
+        var squad = building.GetActiveProductions().Find(production => production.SlotIndex == slotIndex)?.Id;
+        var last = lastSkip;
+        lastSkip = (slotIndex, squad, now);
+        if (
+            last is not { } before
+            || before.Slot != slotIndex
+            || before.Squad == squad
+            || now - before.At >= EventSystem.MultiClickSeconds
+        )
+            return false;
+        Runtime.Log.Info(
+            $"A skip on slot {slotIndex} reached nothing: it came {now - before.At:0.00} s after the skip of the squad before it there, as the rest of a double click."
+        );
+        return true;
     }
 
     private void BuySlot()
