@@ -181,10 +181,11 @@ public sealed class CampaignJourneys
 
     /// <summary>
     /// The welcome comes as the player, a moment after closing the quests, opens the menu's strip: the click opens the
-    /// strip that the player saw, and the welcome, not yet seen, makes way for it, and comes once the hands have rested.
+    /// strip that the player saw, and the welcome, not yet seen, makes way for it. It waits while the player chooses from
+    /// the strip, where it came 13 s later and took the press meant for News, and comes once the strip is shut.
     /// </summary>
     [Fact]
-    public void A_click_on_Menu_as_the_welcome_comes_in_opens_the_strip_and_the_welcome_comes_after()
+    public void A_click_on_Menu_as_the_welcome_comes_in_opens_the_strip_and_the_welcome_comes_once_it_is_shut()
     {
         using var game = Journey.StartAfresh();
         var menu = game.ScreenPointOf("BottomHudPanel/Menu");
@@ -201,8 +202,18 @@ public sealed class CampaignJourneys
         game.Run(0.3f);
         Assert.True(drawer.LastOrDefault()?.Shown, "The click on Menu went to the welcome.");
         Assert.False(game.Sees("CrmInterstitialPopup"), "The welcome stands over the menu's strip that was opened.");
+        game.Run(15);
+        Assert.False(game.Sees("CrmInterstitialPopup"), "The welcome came over the open strip.");
 
-        game.WaitUntil(() => game.Sees("InterstitialImage"), withinSeconds: 5, what: "the welcome once the hands rest");
+        // The open strip has raised the Menu button.
+        game.Click("BottomHudPanel/Menu");
+        game.Run(0.3f);
+        Assert.False(drawer.LastOrDefault()?.Shown, "The second click on Menu left the strip open.");
+        game.WaitUntil(
+            () => game.Sees("InterstitialImage"),
+            withinSeconds: 5,
+            what: "the welcome once the strip is shut"
+        );
         game.Picture("crm-welcome-after-the-menu");
     }
 

@@ -166,7 +166,8 @@ public sealed class ReminderJourneys
 
     /// <summary>
     /// The reminder is due as the research tree closes, and the player goes on from the build menu to place a home: it
-    /// waits through the placing, where it came over the building and took the press meant for Confirm.
+    /// waits through the placing, where it came over the building and took the press meant for Confirm, and while the
+    /// new site offers its skip buttons, where it came 1.6 s after Confirm and took the press meant for them.
     /// </summary>
     [Fact]
     public void The_reminder_of_friends_waits_while_a_building_is_placed()
@@ -187,6 +188,8 @@ public sealed class ReminderJourneys
         Assert.False(views.IsOpen(reminder), "The reminder came over the building being placed.");
 
         game.Click("ConfirmButton");
+        game.Run(2.5f);
+        Assert.False(views.IsOpen(reminder), "The reminder came over the new site's skip buttons.");
         game.WaitUntil(() => views.IsOpen(reminder), withinSeconds: 5, what: "the reminder in the quiet city");
     }
 
@@ -210,10 +213,11 @@ public sealed class ReminderJourneys
 
     /// <summary>
     /// The reminder comes as the player opens the menu's strip: the click opens the strip that the player saw, and the
-    /// reminder, not yet seen, makes way for it and comes again once the hands have rested.
+    /// reminder, not yet seen, makes way for it, waits while the player chooses from the strip, however long, and comes
+    /// once it is shut.
     /// </summary>
     [Fact]
-    public void The_reminder_of_friends_coming_in_as_the_menu_opens_makes_way_and_comes_after()
+    public void The_reminder_of_friends_coming_in_as_the_menu_opens_makes_way_and_comes_once_it_is_shut()
     {
         using var game = Journey.Start(Presets.BronzeAge);
         var menu = game.ScreenPointOf("BottomHudPanel/Menu");
@@ -230,7 +234,14 @@ public sealed class ReminderJourneys
         game.Run(0.3f);
         Assert.True(drawer.LastOrDefault()?.Shown, "The click on Menu went to the reminder.");
         Assert.False(views.IsOpen(reminder), "The reminder stands over the menu's strip that was opened.");
-        game.WaitUntil(() => views.IsOpen(reminder), withinSeconds: 5, what: "the reminder once the hands rest");
+        game.Run(15);
+        Assert.False(views.IsOpen(reminder), "The reminder came over the open strip.");
+
+        // The open strip has raised the Menu button.
+        game.Click("BottomHudPanel/Menu");
+        game.Run(0.3f);
+        Assert.False(drawer.LastOrDefault()?.Shown, "The second click on Menu left the strip open.");
+        game.WaitUntil(() => views.IsOpen(reminder), withinSeconds: 5, what: "the reminder once the strip is shut");
     }
 
     /// <summary>A city that has not shown the reminder of friends yet, and shows it as the research tree closes.</summary>

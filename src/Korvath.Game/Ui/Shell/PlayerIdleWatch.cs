@@ -1,30 +1,71 @@
 using Korvath.Engine.Injection;
 using Korvath.Engine.Input;
+using Korvath.Game.Features.Buildings;
 
 namespace Korvath.Game.Ui.Shell;
 
 /// <summary>
-/// Tells whether the player's hands have rested for a moment: a popup that came in the moment of a press or a release
-/// would take the click that is on its way to a button.
+/// Tells whether the player is between two things, for what comes unasked: a popup that came a moment after a press or a
+/// release would take the next click on its way to a button, and would stand over what that press had just brought up,
+/// such as a new site's skip buttons, offered for a few seconds. Nor is a player idle while the menu's strip that they
+/// opened stands open: they are choosing from it.
 /// </summary>
-public sealed class PlayerIdleWatch(InputState input) : IInitializable, IDisposable
+public sealed class PlayerIdleWatch(InputState input, IMessageHubService hub) : IInitializable, IDisposable
 {
     /// <summary>How long no key, button or touch may have gone down or up before the player counts as idle.</summary>
     public const double QuietSeconds = 1;
 
+    /// <summary>
+    /// How long a site's skip buttons are offered once its work began: they fade in, stand three seconds and fade out.
+    /// The player, who may reach for them meanwhile, is not idle then.
+    /// </summary>
+    public const double SkipButtonsSeconds = 4;
+
     private double lastActivity = double.NegativeInfinity;
     private bool isIdleAnnounced = true;
+
+    /// <summary>Whether the player opened the menu's strip and it still stands open.</summary>
+    private bool isAtTheStrip;
 
     /// <summary>Raised once the player has rested for <see cref="QuietSeconds"/> after a press or a release.</summary>
     public event Action? BecameIdle;
 
-    public bool IsIdle => Now - lastActivity >= QuietSeconds;
+    /// <summary>Until when a site whose work has just begun offers its skip buttons.</summary>
+    private double skipButtonsUntil = double.NegativeInfinity;
+
+    public bool IsIdle => !isAtTheStrip && Now - lastActivity >= QuietSeconds && Now >= skipButtonsUntil;
 
     private static double Now => Runtime.Current.Time.UnscaledElapsed;
 
-    public void Initialize() => input.Advanced += OnAdvanced;
+    public void Initialize()
+    {
+        input.Advanced += OnAdvanced;
+        // Only the player's own opening holds: a strip that stands open as the city comes, as it was left, holds
+        // nothing, or a player who keeps it open would never be shown anything.
+        hub.Subscribe<UiMessages.MenuToggled>(toggled => isAtTheStrip = toggled.Shown, this);
+        hub.Subscribe<BuildingMessages.ConstructionStarted>(_ => OfferSkipButtons(), this);
+        hub.Subscribe<BuildingMessages.UpgradeStarted>(_ => OfferSkipButtons(), this);
+        hub.Subscribe<UiMessages.MenuDrawerShown>(
+            shown =>
+            {
+                if (!shown.Shown)
+                    isAtTheStrip = false;
+            },
+            this
+        );
+    }
 
-    public void Dispose() => input.Advanced -= OnAdvanced;
+    public void Dispose()
+    {
+        input.Advanced -= OnAdvanced;
+        hub.UnsubscribeAll(this);
+    }
+
+    private void OfferSkipButtons()
+    {
+        skipButtonsUntil = Now + SkipButtonsSeconds;
+        isIdleAnnounced = false;
+    }
 
     private void OnAdvanced()
     {
