@@ -99,7 +99,7 @@ public sealed class ReminderJourneys
 
     /// <summary>
     /// The reminder is due as the research tree closes, and the player's next click is already on its way to Map: the
-    /// map opens, and the reminder comes back in the quiet city.
+    /// map opens, and the reminder comes back in the quiet city, a moment after the city itself.
     /// </summary>
     [Fact]
     public void The_reminder_of_friends_waits_for_the_click_that_follows_the_tree_s_closing()
@@ -115,8 +115,13 @@ public sealed class ReminderJourneys
         game.WaitUntil(() => state.ActiveGameContextState == GameContext.Campaign, withinSeconds: 5, what: "the map");
         Assert.False(game.Sees("FriendReferralReminderPopup"), "The reminder came under the click on Map.");
 
+        // Back in the city the player looks it over and reaches for a button: the reminder waits for a quiet moment,
+        // where it came with the city and took the press meant for Story.
         game.Press(Key.Escape);
         game.WaitUntil(() => state.ActiveGameContextState == GameContext.City, withinSeconds: 5, what: "the city");
+        game.WaitUntil(() => game.Sees("QuestButton"), withinSeconds: 10, what: "the city's HUD");
+        game.Run(2);
+        Assert.False(game.Sees("FriendReferralReminderPopup"), "The reminder came with the city.");
         game.WaitUntil(() => game.Sees("FriendReferralReminderPopup"), withinSeconds: 5, what: "the reminder");
     }
 

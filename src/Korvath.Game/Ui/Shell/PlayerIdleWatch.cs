@@ -10,7 +10,9 @@ namespace Korvath.Game.Ui.Shell;
 /// such as a new site's skip buttons, offered for a few seconds. Nor is a player idle while the menu's strip that they
 /// opened stands open: they are choosing from it.
 /// </summary>
-public sealed class PlayerIdleWatch(InputState input, IMessageHubService hub) : IInitializable, IDisposable
+public sealed class PlayerIdleWatch(InputState input, IMessageHubService hub, IUiService ui)
+    : IInitializable,
+        IDisposable
 {
     /// <summary>How long no key, button or touch may have gone down or up before the player counts as idle.</summary>
     public const double QuietSeconds = 1;
@@ -21,6 +23,9 @@ public sealed class PlayerIdleWatch(InputState input, IMessageHubService hub) : 
     /// </summary>
     public const double SkipButtonsSeconds = 4;
 
+    /// <summary>How long after a screen has come from behind the loading screen the player is still looking it over.</summary>
+    public const double ArrivalSeconds = 3;
+
     private double lastActivity = double.NegativeInfinity;
     private bool isIdleAnnounced = true;
 
@@ -30,10 +35,10 @@ public sealed class PlayerIdleWatch(InputState input, IMessageHubService hub) : 
     /// <summary>Raised once the player has rested for <see cref="QuietSeconds"/> after a press or a release.</summary>
     public event Action? BecameIdle;
 
-    /// <summary>Until when a site whose work has just begun offers its skip buttons.</summary>
-    private double skipButtonsUntil = double.NegativeInfinity;
+    /// <summary>Until when a site whose work has just begun offers its skip buttons, or a screen has just come.</summary>
+    private double heldUntil = double.NegativeInfinity;
 
-    public bool IsIdle => !isAtTheStrip && Now - lastActivity >= QuietSeconds && Now >= skipButtonsUntil;
+    public bool IsIdle => !isAtTheStrip && Now - lastActivity >= QuietSeconds && Now >= heldUntil;
 
     private static double Now => Runtime.Current.Time.UnscaledElapsed;
 
@@ -43,8 +48,9 @@ public sealed class PlayerIdleWatch(InputState input, IMessageHubService hub) : 
         // Only the player's own opening holds: a strip that stands open as the city comes, as it was left, holds
         // nothing, or a player who keeps it open would never be shown anything.
         hub.Subscribe<UiMessages.MenuToggled>(toggled => isAtTheStrip = toggled.Shown, this);
-        hub.Subscribe<BuildingMessages.ConstructionStarted>(_ => OfferSkipButtons(), this);
-        hub.Subscribe<BuildingMessages.UpgradeStarted>(_ => OfferSkipButtons(), this);
+        hub.Subscribe<BuildingMessages.ConstructionStarted>(_ => HoldFor(SkipButtonsSeconds), this);
+        hub.Subscribe<BuildingMessages.UpgradeStarted>(_ => HoldFor(SkipButtonsSeconds), this);
+        ui.UiClosed += OnUiClosed;
         hub.Subscribe<UiMessages.MenuDrawerShown>(
             shown =>
             {
@@ -58,12 +64,23 @@ public sealed class PlayerIdleWatch(InputState input, IMessageHubService hub) : 
     public void Dispose()
     {
         input.Advanced -= OnAdvanced;
+        ui.UiClosed -= OnUiClosed;
         hub.UnsubscribeAll(this);
     }
 
-    private void OfferSkipButtons()
+    /// <summary>
+    /// A context's screen, such as the city come back from the map, has come from behind the loading screen: what came
+    /// with it stood over the button that the player reached for first.
+    /// </summary>
+    private void OnUiClosed(IUiDefinition view, UiLayerDefinition layer)
     {
-        skipButtonsUntil = Now + SkipButtonsSeconds;
+        if (layer == UiLayers.Loading)
+            HoldFor(ArrivalSeconds);
+    }
+
+    private void HoldFor(double seconds)
+    {
+        heldUntil = Math.Max(heldUntil, Now + seconds);
         isIdleAnnounced = false;
     }
 
