@@ -55,7 +55,7 @@ public sealed class GameUiServiceInstaller : IInstaller
         container.Install<Popups.VideoRewards.VideoRewardsUiInstaller>();
         container.Install<Panels.BuildingInfo.UpgradeTab.EvolvingUpgradeUiInstaller>();
 
-        // TODO(events): UiEventService, which queues EventRankingResultPopup on Popups when an event with a ranking ends.
+        container.BindInterfaces<UiEventService>();
         container.BindInterfacesAndSelf<PlayerIdleWatch>();
         container.BindInterfaces<UiPopupQueueService>();
         container.BindInterfaces<InteractionBlockService>();

@@ -29,4 +29,36 @@ public sealed class EventRankingJourneys
         // Everyone reaches the first bracket, where a player without progress stands.
         Assert.Equal(3, game.FindAll("GreyRewardOverlay").Count);
     }
+
+    [Fact]
+    public void A_ranked_event_that_ends_tells_the_bracket_reached_and_shows_what_it_gave()
+    {
+        using var game = Journey.Start(Preset.Find("BronzeAge_END")!);
+        var running = game.Get<IInGameEventDataProvider>().GetActiveEvent<IGrandPrizeEvent>()!;
+        var clock = game.Get<Korvath.Modules.Timing.IDateTimeProvider>();
+        var ended = game.Record<InGameEventMessages.InGameEventEnded>();
+
+        game.SkipTime(running.EndAt - clock.UtcNow + TimeSpan.FromMinutes(1));
+        game.WaitUntil(
+            () => ended.Any(message => message.EventEnded.DefinitionId == running.DefinitionId),
+            what: "the event's end"
+        );
+        var result = ended.First(message => message.EventEnded.DefinitionId == running.DefinitionId).EventEnded;
+        Assert.True(result.HasRanking);
+        Assert.NotEmpty(result.ReceivedRewards);
+
+        // The result waits for a quiet moment, then names the bracket and its share.
+        game.WaitUntil(() => game.Sees("EventRankingResultPopup"), what: "the ranking's result");
+        game.Settle();
+        game.Picture("event-ranking-result");
+        game.CheckSizes();
+        Assert.All(
+            Enumerable.Range(1, 4),
+            bracket => Assert.Equal(bracket == result.BracketRank + 1, game.Sees($"BracketHeader{bracket}"))
+        );
+
+        game.Click("EventRankingResultPopup/ConfirmButton");
+        game.Find("ContinueButton");
+        Assert.False(game.Sees("EventRankingResultPopup"));
+    }
 }

@@ -10,5 +10,6 @@ public sealed class RankingUiInstaller : IInstaller
         container.BindView<RankingPanelPresenter>(UiViews.Catalogue.RankingPanel);
         container.BindView<RankingInfoPopupPresenter>(UiViews.PopupsCatalogue.RankingInfoPopup);
         container.BindView<EventRankingPopupPresenter>(UiViews.PopupsCatalogue.EventRankingPopup);
+        container.BindView<EventRankingResultPopupPresenter>(UiViews.PopupsCatalogue.EventRankingResultPopup);
     }
 }
