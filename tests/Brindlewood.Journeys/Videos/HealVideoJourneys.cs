@@ -2,11 +2,14 @@ using Brindlewood.Journeys.Battles;
 using Korvath.Engine.Input;
 using Korvath.Game.Features.Battles;
 using Korvath.Game.Features.Battles.Simulation;
+using Korvath.Game.Features.Battles.Views;
 using Korvath.Game.Features.ConsentManagement;
 using Korvath.Game.Ui;
 using Korvath.Generated.Protobuf;
 using Korvath.Modules.StateCharts;
+using Korvath.Server.Features.Army;
 using static Brindlewood.Journeys.Battles.OutlawCamp;
+using IUnitDataProvider = Korvath.Game.Features.Units.IUnitDataProvider;
 
 namespace Brindlewood.Journeys.Videos;
 
@@ -110,6 +113,131 @@ public sealed class HealVideoJourneys
         game.Run(2);
         Assert.Equal(army + missing, Army(game));
     }
+
+    /// <summary>
+    /// A player who set the squad of a barracks' second slot on the field before that of its first, and lost both, heals
+    /// them from the result and tries again: the server must hold each squad as full as the panel showed, or the next
+    /// fight is refused for a squad that the player sees and the game does not have, and a restart finds it gone.
+    /// </summary>
+    [Theory]
+    [InlineData("video")]
+    [InlineData("gems")]
+    [InlineData("tent")]
+    public void Squads_healed_after_a_lost_battle_fight_again_as_the_panel_showed_them(string heal)
+    {
+        using var game = OutlawCamp.Start();
+        // Every unit building's slots hold full squads, so that a barracks fields two.
+        game.Server.Act(
+            game.PlayerId,
+            call =>
+            {
+                foreach (var building in call.State.All<BuildingDTO>().ToList())
+                    if (call.UnitOf(building) is { } unit)
+                        call.AddUnits(building, unit, call.SquadSize(unit) * call.SlotsOf(building));
+            }
+        );
+        game.Restart();
+        var states = game.Record<EnteringStateMessage>();
+        var army = Army(game);
+        Open(game);
+        game.WaitUntil(() => Entered(states, "BattleSetupState") && game.Sees("StartBattleButton"));
+        game.Run(1);
+        foreach (
+            var squad in game.Get<IUnitDataProvider>()
+                .GetUsableUnits()
+                .Where(squad => squad.Amount > 0)
+                .OrderByDescending(squad => squad.Slot)
+        )
+            game.Do(() => game.Get<IBattleService>().PlaceUnit(squad, requireFreeSpot: true));
+        game.Click("StartBattleButton");
+        game.WaitUntil(() => Entered(states, "BattleCombatState"));
+        game.Run(0.5f);
+        FellEverySoldier(game);
+        game.Run(2);
+        Assert.Equal(BattleState.Lost, game.Get<IBattleDataProvider>().GetResult().State);
+
+        switch (heal)
+        {
+            case "video":
+                WatchToHeal(game);
+                break;
+            case "gems":
+                game.Click("BattleResultPanel/HealAllButtonPremium");
+                game.Click("PurchaseButton");
+                game.Settle();
+                break;
+            default:
+                game.Click("BattleResultPanel/HealAllButtonReward");
+                game.Settle();
+                break;
+        }
+        Assert.Equal(army, Army(game));
+        Assert.Equal(Squads(game), ServerSquads(game));
+
+        states.Clear();
+        game.Click("RetryButton");
+        Fight(game, states);
+        game.Run(1);
+        var running = Assert.Single(
+            game.Server.Act(game.PlayerId, call => call.State.All<RunningBattleDTO>().ToList())
+        );
+        Assert.Equal(game.Get<IBattleDataProvider>().BattleId.ToString(), running.BattleId.Value);
+
+        game.Click("PauseButton");
+        game.Click("RetreatButton");
+        game.WaitUntil(() => game.Sees("BattleResultPanel/ConfirmButton"));
+        game.Run(2);
+        game.Click("BattleResultPanel/ConfirmButton");
+        game.WaitUntilPlaying();
+        game.Restart();
+        Assert.Equal((army, Squads(game)), (Army(game), ServerSquads(game)));
+    }
+
+    /// <summary>Every soldier of the player's squads falls, and the battle is lost.</summary>
+    private static void FellEverySoldier(Journey game)
+    {
+        var simulation = game.Get<BattleSimulationController>();
+        game.WaitUntil(
+            () =>
+            {
+                foreach (var view in game.Get<UnitPresenter>().SquadViews.Values.Where(view => !view.BattleUnit.Enemy))
+                foreach (
+                    var soldier in view.EntityViews.Where(soldier => simulation.EntityManager.Exists(soldier.Entity))
+                )
+                    simulation.EntityManager.Set(soldier.Entity, new Health(0));
+                return game.Sees("BattleResultPanel/ConfirmButton");
+            },
+            withinSeconds: 100
+        );
+    }
+
+    /// <summary>The game's squads with soldiers in them, by building and slot.</summary>
+    private static string Squads(Journey game) =>
+        string.Join(
+            ", ",
+            game.Get<IUnitDataProvider>()
+                .GetAllUnits()
+                .Where(squad => squad.Amount > 0)
+                .Select(squad => $"{squad.BuildingId}:{squad.Slot}={squad.Amount}")
+                .Order(StringComparer.Ordinal)
+        );
+
+    /// <summary>The server's squads with soldiers in them, by building and slot.</summary>
+    private static string ServerSquads(Journey game) =>
+        string.Join(
+            ", ",
+            game.Server.Act(
+                    game.PlayerId,
+                    call =>
+                        call.State.All<UnitSquadDTO>()
+                            .Where(squad => squad.Amount > 0)
+                            .Select(squad =>
+                                $"{Guid.Parse(squad.StationedBuilding.BuildingId.Id.Value)}:{squad.StationedBuilding.Slot}={squad.Amount}"
+                            )
+                            .ToList()
+                )
+                .Order(StringComparer.Ordinal)
+        );
 
     /// <summary>Fights the camp, wounds every squad and lets the battle's time run out: a retreat would offer no video.</summary>
     private static void LoseWoundedByTime(Journey game)

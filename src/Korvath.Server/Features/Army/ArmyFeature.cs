@@ -132,27 +132,36 @@ public sealed class ArmyFeature : IFeature
             battle.HealUnitSquad.Count <= mostSquads,
             $"The item heals one squad, not {battle.HealUnitSquad.Count}."
         );
-        foreach (var record in battle.HealUnitSquad)
-        {
-            var squad = call.HealableSquad(record);
-            call.PutBackUnits(squad.StationedBuilding, squad.UnitDefinitionId, record.Amount);
-            call.RaiseFallen(squad.StationedBuilding, record.Amount);
-        }
+        PutBack(call, [.. battle.HealUnitSquad.Select(record => (call.HealableSquad(record), record.Amount))]);
     }
 
     /// <summary>Heals what the squads of the battle under way have lost, as far as each has room.</summary>
     private static void HealRunningBattle(GameCall call)
     {
+        var healed = new List<(UnitSquadDTO, int)>();
         foreach (var fought in call.State.All<RunningBattleDTO>().SelectMany(battle => battle.Data.Squads))
         {
             var (building, slot) = RunningBattles.Station(fought.Squad.StationedBuilding);
             if (fought.DeadAmount <= 0 || call.Garrison(building, slot) is not { } squad)
                 continue;
-            var healed = Math.Min(fought.DeadAmount, call.SquadSize(squad.UnitDefinitionId) - squad.Amount);
-            if (healed <= 0)
-                continue;
-            call.PutBackUnits(squad.StationedBuilding, squad.UnitDefinitionId, healed);
-            call.RaiseFallen(squad.StationedBuilding, healed);
+            var amount = Math.Min(fought.DeadAmount, call.SquadSize(squad.UnitDefinitionId) - squad.Amount);
+            if (amount > 0)
+                healed.Add((squad, amount));
+        }
+        PutBack(call, healed);
+    }
+
+    /// <summary>
+    /// Puts healed units back once every squad's share is known. The units go back as the client puts them back, into
+    /// the building's squads from the lowest slot, so that a share taken first may fill a squad whose own share comes
+    /// later: measured as they go, that squad would seem full and its units would be lost.
+    /// </summary>
+    private static void PutBack(GameCall call, List<(UnitSquadDTO Squad, int Amount)> healed)
+    {
+        foreach (var (squad, amount) in healed)
+        {
+            call.PutBackUnits(squad.StationedBuilding, squad.UnitDefinitionId, amount);
+            call.RaiseFallen(squad.StationedBuilding, amount);
         }
     }
 
