@@ -1,3 +1,5 @@
+using Korvath.Rules.Cities;
+
 namespace Korvath.Game.Features.Targets;
 
 /// <summary>What the design lets an item be used on.</summary>
@@ -6,7 +8,7 @@ public interface IPossibleTarget;
 public sealed record PossibleBuildingTarget(string BuildingType, string BuildingGroup) : IPossibleTarget
 {
     public bool Matches(BuildingDefinition building) =>
-        building.Group == BuildingGroup || building.Type == BuildingType;
+        ItemTargets.Admits(BuildingType, BuildingGroup, building.Type, building.Group);
 }
 
 /// <summary>A construction, an upgrade or a production slot.</summary>

@@ -1,3 +1,5 @@
+using Korvath.Rules.Cities;
+using Korvath.Server.Features.Buildings;
 using Korvath.Server.Features.Cheats;
 using Korvath.Server.Features.Indicators;
 
@@ -32,12 +34,30 @@ public sealed class InventoryFeature : IFeature
     private static void UseItem(GameCall call, UseItemRequest request)
     {
         var item = call.Design.Get<InventoryItemDefinitionDTO>(request.DefinitionId);
+        var target = request.SelectedTarget?.Unpacked();
+        RequireFitting(call, item, target);
         call.TakeFromInventory(item, 1);
         call.GrantAll(
             item.Rewards.Unpacked(),
-            new(Origin.At(call.Now) with { Target = request.SelectedTarget?.Unpacked(), ReportAs = "inventory" })
+            new(Origin.At(call.Now) with { Target = target, ReportAs = "inventory" })
         );
         call.Raise(new ItemUsed(item));
+    }
+
+    /// <summary>An item that the design gives buildings to work on takes only a building that fits one of them.</summary>
+    private static void RequireFitting(GameCall call, InventoryItemDefinitionDTO item, IMessage? target)
+    {
+        var fitting = item.PossibleTargets.Each<PossibleBuildingTargetDTO>().ToList();
+        if (fitting.Count == 0)
+            return;
+
+        var building = call.DefinitionOf(call.Building((target as SelectedBuildingTargetDTO)?.BuildingId));
+        Refusal.Unless(
+            fitting.Any(fits =>
+                ItemTargets.Admits(fits.BuildingType, fits.BuildingGroup, building.Type, building.Group)
+            ),
+            $"{item.DefinitionId} cannot be used on {building.Id}."
+        );
     }
 
     private static void OpenKits(GameCall call, SelectionKitOpenRequest request)

@@ -1,4 +1,6 @@
 using Korvath.Server.Features.Buildings;
+using Korvath.Server.Features.Cities;
+using Korvath.Server.World.Design.Vault;
 
 namespace Korvath.Server.Tests.Features.Towns;
 
@@ -218,6 +220,39 @@ public sealed class BuildingTests
         Assert.Equal(
             "ClassicGreece",
             town.Server.Call(water).Content.OfType<BuildingDTO>().Single(building => building.Id.Equals(tree.Id)).Age
+        );
+    }
+
+    [Fact]
+    public void Water_for_the_elder_tree_is_refused_on_any_other_building_whose_age_could_move_on()
+    {
+        using var town = new Town(Ages.Minoan);
+        var spot = town.Order(HeritageVaults.Shrine);
+        BuildingIdDTO shrine = null!;
+        town.Server.Arrange(call =>
+        {
+            // The vault's tokens pin the shrine's age, so it stands an age behind the player's like a watered tree.
+            var definition = call.Design.Get<BuildingDefinitionDTO>(HeritageVaults.Shrine.Id);
+            call.Pin(definition, Ages.Minoan);
+            call.Player.CurrentAge = "EarlyRome";
+            shrine = call.PlaceBuilding(call.FindCity(CityPlan.CapitalId)!, definition, spot.X, spot.Y).Id;
+        });
+
+        var held = town.Amount(Keepsakes.AgeUpgrade);
+        var reason = town.Server.Refused(
+            RequestMapping.InventoryUseItem(
+                new()
+                {
+                    DefinitionId = Keepsakes.AgeUpgrade,
+                    SelectedTarget = new SelectedBuildingTargetDTO { BuildingId = shrine.Id }.Packed(),
+                }
+            )
+        );
+
+        Assert.Contains("cannot be used on", reason);
+        Assert.Equal(
+            (Ages.Minoan, held),
+            town.Server.Read(call => (call.Building(shrine).Age, call.Amount(Keepsakes.AgeUpgrade)))
         );
     }
 
