@@ -177,6 +177,50 @@ public sealed class RewardJourneys
     }
 
     /// <summary>
+    /// A hurried run of three clicks 150 ms apart, begun as a card stands: the first takes the rewards on, the second
+    /// lands as the next card flies in and stands it in its place at once, where it had reached nothing without a sign,
+    /// and the third, the rest of the run, skips no card unseen. Clicks a moment apart take each card on.
+    /// </summary>
+    [Fact]
+    public void A_click_on_a_card_still_flying_in_stands_it_in_its_place_and_skips_nothing()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        game.Publish(
+            new RewardMessages.ShowReceivedRewards(
+                [
+                    Resource(game, "coins", 1500),
+                    new UnlockBuilding { BuildingDefinitionId = game.Building("smallHome").DefinitionId },
+                    Resource(game, "premium", 5),
+                ],
+                RewardChestAnimation.DefaultChest
+            )
+        );
+        game.Find("BigItemView/1,500");
+        game.Run(0.5f);
+        var card = game.Find("BigItemView");
+        var log = new List<string>();
+        game.Runtime.Log.Written += entry => log.Add(entry.Message);
+        var start = game.Runtime.Time.UnscaledElapsed;
+        game.ClickAtTimes((0, Backdrop(game)), (0.15, Backdrop(game)));
+        Assert.True(
+            game.Runtime.Time.UnscaledElapsed - start < 0.25,
+            "The clicks came too late to meet the card flying."
+        );
+        Assert.True(game.Sees("BigItemView/Ready to be built"), "The first click did not take the rewards on.");
+        Assert.True(
+            card.LocalScale.X > 0.999f,
+            $"The click on the card flying in left it at {card.LocalScale.X:0.00} of its size."
+        );
+        Assert.Contains(log, line => line.Contains("stood the reward's card in its place as it flew in"));
+
+        game.ClickAtTimes((0.15, Backdrop(game)));
+        game.Run(0.5f);
+        Assert.True(game.Sees("BigItemView/Ready to be built"), "The rest of the run skipped a card unseen.");
+        game.ClickAtTimes((0, Backdrop(game)), (0.6, Backdrop(game)));
+        game.Find("ContinueButton");
+    }
+
+    /// <summary>
     /// A reward of several golden acorns gives a card for each acorn, and the cards came one by one, a click for each:
     /// one click settles the run, and the overview shows every card.
     /// </summary>

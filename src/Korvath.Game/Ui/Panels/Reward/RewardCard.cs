@@ -27,6 +27,7 @@ public sealed partial class RewardCard : UiBehaviour, IPointerClickHandler
     private SceneObject? runChip;
     private Text? runText;
     private IReward? shownReward;
+    private Tween? reveal;
 
     public Action<IReward>? OnClick { get; set; }
     public Action<IReward>? OnPickReward { get; set; }
@@ -69,13 +70,24 @@ public sealed partial class RewardCard : UiBehaviour, IPointerClickHandler
         shownReward = reward;
         Owner.SetActive(true);
         Owner.KillTweens();
+        reveal = null;
         Owner.LocalScale = Vector3.Zero;
         HideViews();
         runChip?.SetActive(false);
         Show(reward, source, isSingleReward, showPickButton);
     }
 
-    public void Reveal() => Owner.TweenScale(1, PopTime).Eased(Ease.OutBack);
+    public void Reveal() => reveal = Owner.TweenScale(1, PopTime).Eased(Ease.OutBack);
+
+    /// <summary>Whether the card is still growing into its place.</summary>
+    public bool IsRevealing => reveal is { IsPlaying: true };
+
+    /// <summary>Stands the card in its place at once, as its reveal would leave it.</summary>
+    public void Settle()
+    {
+        reveal?.Kill(complete: true);
+        reveal = null;
+    }
 
     public void OnPointerClick(PointerEvent pointer) => OnClick?.Invoke(shownReward!);
 

@@ -40,6 +40,9 @@ public sealed partial class RewardPanelPresenter : UiPresenter<RewardPanelUiData
     private bool interruptedByPlayer,
         animationComplete;
 
+    /// <summary>Where and when the last press that took the rewards on went down.</summary>
+    private (Vector2 Position, double Time)? takenOnBy;
+
     /// <summary>Clears the stage for a full-screen reward, or gives it back.</summary>
     public static void SetOtherLayersVisible(IUiService uiService, bool visible)
     {
@@ -47,11 +50,35 @@ public sealed partial class RewardPanelPresenter : UiPresenter<RewardPanelUiData
             uiService.SetLayerVisible(layer, visible);
     }
 
+    /// <summary>
+    /// Each press that takes the rewards on ends what it pressed, as a close does: the rest of its double click was aimed
+    /// at the card that went, not at the one that it brought up unseen, and reaches nothing. While that card is still
+    /// flying in, a press stands it in its place at once, and takes the rewards no further: a hurried click lands there,
+    /// and the card has not been seen yet.
+    /// </summary>
     public void OnPointerClick(PointerEvent pointer)
     {
-        // Each press that takes the rewards on ends what it pressed, as a close does: the rest of its double click was
-        // aimed at the card that went, not at the one that it brought up unseen.
-        Runtime.System<EventSystem>().CloseUnderLastPress(Owner);
+        var (position, time) = (pointer.PressPosition, pointer.PressTime);
+        if (!animationComplete && bigItemView.IsRevealing)
+        {
+            bigItemView.Settle();
+            Runtime.Log.Info(
+                $"A press at {EventSystem.Describe(position)} stood the reward's card in its place as it flew in."
+            );
+            return;
+        }
+        if (
+            takenOnBy is { } last
+            && time - last.Time is >= 0 and < EventSystem.MultiClickSeconds
+            && Vector2.Distance(position, last.Position) <= EventSystem.RepeatedPressPixels
+        )
+        {
+            Runtime.Log.Info(
+                $"A press at {EventSystem.Describe(position)} reached nothing: it came {time - last.Time:0.00} s after the press that took the rewards on, as the rest of a double click."
+            );
+            return;
+        }
+        takenOnBy = (position, time);
         OnClicked();
     }
 
@@ -83,7 +110,7 @@ public sealed partial class RewardPanelPresenter : UiPresenter<RewardPanelUiData
 
     protected override void OnClosed()
     {
-        (interruptedByPlayer, animationComplete, source) = (false, false, null);
+        (interruptedByPlayer, animationComplete, source, takenOnBy) = (false, false, null, null);
         ReleaseChest();
         SetOtherLayersVisible(uiService, true);
         // What the counters held back while its cards were still to be revealed flies to them from the screen's middle.
