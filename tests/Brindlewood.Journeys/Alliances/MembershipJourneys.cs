@@ -239,6 +239,36 @@ public sealed class MembershipJourneys
         Assert.Equal(times.Order(), times);
     }
 
+    // A member who may not answer requests met a badge on the menu's Alliance button, each time he came back, for an
+    // invitation from another alliance that had come before he joined his own: nothing in his alliance's panel answers
+    // it. The badge is for whoever admits members, or has no alliance yet.
+    [Theory]
+    [InlineData("member", false)]
+    [InlineData("founder", true)]
+    public void The_alliance_button_has_a_badge_only_for_whoever_may_answer_what_came(string who, bool badged)
+    {
+        using var game = Journey.Start(Presets.BronzeAge, debugTools: true);
+        game.UnlockAlliances();
+        if (who == "member")
+        {
+            game.Cheat("AllianceBotInvites");
+            game.Join(Open);
+        }
+        else
+        {
+            game.OpenAlliances();
+            game.Found("Lamp and Ladder");
+            game.Cheat("AllianceBotApplies");
+        }
+        game.Restart();
+        if (!game.Sees("AllianceButton"))
+            game.Click("MenuToggleButton");
+        game.Run(1);
+        game.Picture($"alliance-badge-{who}");
+
+        Assert.Equal(badged, game.Sees("AllianceButton/NotificationBubble"));
+    }
+
     [Fact]
     public void An_invitation_from_the_world_is_shown_and_accepted()
     {

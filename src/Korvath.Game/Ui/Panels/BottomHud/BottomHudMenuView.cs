@@ -58,6 +58,9 @@ public sealed class BottomHudMenuView : UiBehaviour
     [Inject]
     private readonly IFeatureFlagsDataProvider featureFlags = null!;
 
+    /// <summary>The player's own application was accepted, and he has not yet looked at his new alliance.</summary>
+    private bool welcomed;
+
     private HudButtonView allianceButton = null!,
         tradeButton = null!,
         inventoryButton = null!,
@@ -94,14 +97,15 @@ public sealed class BottomHudMenuView : UiBehaviour
         tradeButton.Owner.SetActive(ExistsInTheWorld(UnlockableFeatureConstant.Trading));
         worldWondersButton.Owner.SetActive(ExistsInTheWorld(UnlockableFeatureConstant.Wonders));
         allianceButton.Button.SetDesaturatedViewState(features.IsFeatureUnlocked(UnlockableFeatureConstant.Alliance));
-        allianceButton.UpdateNotifications(alliances.IsThereNewNotification() ? 1 : 0);
+        var allianceNews = CountAllianceNews();
+        allianceButton.UpdateNotifications(allianceNews);
         tradeButton.Button.SetDesaturatedViewState(features.IsFeatureUnlocked(UnlockableFeatureConstant.Trading));
         worldWondersButton.Button.SetDesaturatedViewState(
             features.IsFeatureUnlocked(UnlockableFeatureConstant.Wonders)
         );
         int[] counts =
         [
-            alliances.IsThereNewNotification() ? 1 : 0,
+            allianceNews,
             Count(
                 inventoryButton,
                 hasImage: false,
@@ -163,6 +167,37 @@ public sealed class BottomHudMenuView : UiBehaviour
         var count = contexts.Sum(indicators.GetUpdates);
         button.UpdateNotifications(count, hasImage);
         return count;
+    }
+
+    /// <summary>
+    /// Requests and invitations not looked at yet, for a player without an alliance and for one who admits members: a
+    /// member who may not answer requests has nothing to do about them, nor about invitations from other alliances.
+    /// Whose own application was accepted keeps the badge until he has looked at his new alliance.
+    /// </summary>
+    private int CountAllianceNews()
+    {
+        if (!alliances.IsThereNewNotification())
+        {
+            welcomed = false;
+            return 0;
+        }
+
+        var counts = welcomed || !alliances.IsInAlliance() || alliances.CanAcceptApplications(players.GetPlayerId());
+        return counts ? 1 : 0;
+    }
+
+    /// <returns>Whether the application was the player's own, just accepted; his alliance's badge is then lit.</returns>
+    public bool Welcome(AllianceApplicationVO application)
+    {
+        if (
+            application.ApplicationState != AllianceApplicationState.Accepted
+            || !players.IsOwnPlayer(application.PlayerInfo.PlayerId)
+        )
+            return false;
+
+        welcomed = true;
+        allianceButton.UpdateNotifications(1);
+        return true;
     }
 
     /// <summary>What waits behind the news: referral rewards to claim, friend requests to answer and unread news.</summary>

@@ -150,7 +150,16 @@ public sealed partial class BottomHudPanelPresenter : UiPresenter<BottomHudPanel
         RecountOn<StatusIndicatorMessages.StatusIndicatorChanged>(hub);
         RecountOn<TutorialMessages.TutorialFinished>(hub);
         RecountOn<ResearchTreeMessages.ResearchCompleted>(hub);
-        RecountOn<Features.Alliances.AllianceMessages.AllianceApplicationUpdated>(hub);
+        hub.Subscribe<Features.Alliances.AllianceMessages.AllianceApplicationUpdated>(
+            updated =>
+            {
+                if (menuView.Welcome(updated.AllianceApplicationVO))
+                    menuNotification.Owner.SetActive(true);
+                else
+                    UpdateNotifications();
+            },
+            this
+        );
         RecountOn<Features.Alliances.AllianceMessages.AllianceUpdatedMessage>(hub);
         RecountOn<Features.Alliances.AllianceMessages.AllianceMemberAddedMessage>(hub);
         RecountOn<BuildingCustomizationMessages.InventoryBuildingCustomizationsUpdated>(hub);
