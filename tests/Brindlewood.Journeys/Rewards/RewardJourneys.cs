@@ -216,6 +216,7 @@ public sealed class RewardJourneys
         game.ClickAtTimes((0.15, Backdrop(game)));
         game.Run(0.5f);
         Assert.True(game.Sees("BigItemView/Ready to be built"), "The rest of the run skipped a card unseen.");
+        game.Picture("reward-card-stood-by-a-click");
         game.ClickAtTimes((0, Backdrop(game)), (0.6, Backdrop(game)));
         game.Find("ContinueButton");
     }
