@@ -200,6 +200,39 @@ public sealed class PopupPressJourneys
     }
 
     /// <summary>
+    /// A hurried player clicks on and on where the story's words stand over the quests, 0.35 s apart: the story ends,
+    /// and the rest of the run, aimed at it, reaches neither the quests' backdrop beneath, which shut them, nor then
+    /// the wild land, which opened "New Land".
+    /// </summary>
+    [Fact]
+    public void A_run_of_clicks_on_a_story_over_the_quests_ends_with_the_story()
+    {
+        using var game = Journey.Start(Presets.StoneAge);
+        game.Click("QuestButton");
+        game.Run(1);
+        game.Click("Questline_StoneAge_FirstFire/startQuestlineButton");
+        game.Find("IntroductionPanel");
+        game.Run(1);
+        var frame = game.Find("QuestlinesPanel/Frame").Require<UiRect>().ScreenRect;
+        var words = game.Find("IntroductionPanel/Window").Require<UiRect>().ScreenRect;
+        // Screen points count from the bottom: the words' lower part stands below the quests' frame, over its backdrop.
+        var spot = new Vector2(words.Center.X, (words.Y + Math.Min(frame.Y, words.YMax)) / 2);
+        Assert.True(
+            words.Contains(spot) && !frame.Contains(spot),
+            $"No part of the words {words} lies off the quests {frame}."
+        );
+
+        var clicks = 0;
+        for (; game.Sees("IntroductionPanel") && clicks < 40; clicks++)
+            game.ClickAtTimes((0.35, spot));
+        Assert.False(game.Sees("IntroductionPanel"), "The story never ended.");
+        game.ClickAtTimes([.. Enumerable.Range(1, 5).Select(click => (click * 0.35, spot))]);
+        game.Run(1);
+        Assert.True(game.Sees("QuestlinesPanel"), "The rest of the run on the story shut the quests beneath.");
+        Assert.False(game.Sees("ExpansionPopup"), "The rest of the run on the story opened the land beneath.");
+    }
+
+    /// <summary>
     /// The city's incidents are told again as another incident comes or they are synced, while the player reads an
     /// incident's sheet: the sheet stays for the click aimed at it. It closed by itself before, the HUD came back under
     /// it, and a quick click on the right of "Send workers" a moment later entered move mode and sent no worker.

@@ -1,6 +1,8 @@
+using Korvath.Engine.Ui;
 using Korvath.Game.Features.Cities;
 using Korvath.Game.Features.City;
 using Korvath.Game.Features.City.Overlays.Blimps;
+using Korvath.Game.Features.Expansions;
 using Korvath.Game.Features.Happiness;
 using Korvath.Game.Features.Productions;
 using Korvath.Game.Features.Tutorials;
@@ -32,6 +34,52 @@ public sealed class StoryTutorialJourneys
         Assert.Equal(["Intro", "Build", "ChooseCulture", "PlaceCulture"], follower.Words);
         Assert.Equal(cultureSites + 1, game.Buildings.Count(building => building.IsType("cultureSite")));
         Assert.True(game.Get<ITutorialDataProvider>().IsTutorialFinished(TutorialKeys.CultureTutorial));
+    }
+
+    /// <summary>
+    /// A player who expects a click to finish the builder's words clicks the box on, seven times 0.45 s apart: the
+    /// first click closed the words, and a later one fell on the wild land beneath, where the guide said "We will clear
+    /// more land later." over the next step, and a player out of the guide meets "New Land". The run of clicks on the
+    /// spot where the words stood is theirs to its end.
+    /// </summary>
+    [Fact]
+    public void A_run_of_clicks_on_the_builder_s_words_ends_with_them_and_reaches_no_land()
+    {
+        using var game = StartWith("PlayerInit_StoneAge_END", TutorialKeys.CultureTutorial);
+        var registry = game.Get<ITutorialSceneItemRegistry>();
+        new Follower(game, TutorialKeys.CultureTutorial).FollowUntil(() =>
+            registry.GetUiElement(ShowIntroductionStep.TapArea) is { IsActiveInHierarchy: true }
+        );
+        var words = game.Find("TutorialIntroductionPanel/Window").Require<UiRect>().ScreenRect;
+        var spot = words.PointAt(new Vector2(0.8f, 0.3f));
+
+        // Wild land beneath the box.
+        var land = game.Get<ICitiesDataProvider>()
+            .GetSelectedCity()!
+            .Expansions.Values.Where(block => block.Definition.IsBuildable() && block.ActiveConstruction is null)
+            .MinBy(block => block.CenterPosition3.Length())!;
+        var camera = game.Get<CityCameraController>();
+        game.Do(() => camera.CenterCameraToPosition(land.CenterPosition3));
+        game.WaitForCamera();
+        // The ground far from the middle is seen aslant: a few smaller steps bring the land under the spot.
+        for (var step = 0; step < 6 && Vector2.Distance(game.ScreenPointOf(land.CenterPosition3), spot) >= 30; step++)
+        {
+            var centre = (Vector2)game.Runtime.Screen.Size / 2;
+            var off = game.ScreenPointOf(land.CenterPosition3) - spot;
+            game.Do(() => camera.CenterCameraToPosition(camera.GroundAt(centre + off * 0.7f)));
+            game.WaitForCamera();
+        }
+        Assert.True(
+            Vector2.Distance(game.ScreenPointOf(land.CenterPosition3), spot) < 60,
+            $"The wild land at {game.ScreenPointOf(land.CenterPosition3)} does not lie beneath the words at {spot} (box {words})."
+        );
+        game.Run(6);
+
+        var refused = game.Record<TutorialMessages.DisallowedExpansionClicked>();
+        game.ClickAtTimes([.. Enumerable.Range(0, 7).Select(click => (click * 0.45, spot))]);
+        game.Run(1);
+        Assert.False(game.Sees("TutorialIntroductionPanel/Window"), "The first click left the words open.");
+        Assert.True(refused.Count == 0, "A click of the run on the words reached the land beneath.");
     }
 
     [Fact]

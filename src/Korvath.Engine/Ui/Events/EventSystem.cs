@@ -21,6 +21,9 @@ public sealed class EventSystem(Runtime runtime)
     private Press? closingPress;
     private string closedView = "";
 
+    /// <summary>When the press that closed the view went down; the closing press's own time runs on with a run of presses.</summary>
+    private double closedAt;
+
     // The views that began to open at the player's asking since the last press went down, which it may have opened.
     private readonly List<SceneObject> openedSinceLastPress = [];
 
@@ -71,7 +74,7 @@ public sealed class EventSystem(Runtime runtime)
             && target.IsWithin(view)
             && (wasShown || ShowsAt(last.Position, view))
         )
-            (closingPress, closedView) = (last, view.Path);
+            (closingPress, closedView, closedAt) = (last, view.Path, last.Time);
     }
 
     /// <summary>
@@ -111,9 +114,19 @@ public sealed class EventSystem(Runtime runtime)
         )
             return false;
         var closing = closingPress!.Value;
+        var why =
+            closing.Time != closedAt ? "in the run of presses that went on there"
+            : pressTime - closing.Time < MultiClickSeconds ? "as the rest of a double click"
+            : "and was still meant for it";
         runtime.Log.Info(
-            $"A press at {Describe(screenPoint)} reached nothing: it came {pressTime - closing.Time:0.00} s after the press on {closing.Target?.Path} that closed {closedView}, {(pressTime - closing.Time < MultiClickSeconds ? "as the rest of a double click" : "and was still meant for it")}."
+            $"A press at {Describe(screenPoint)} reached nothing: it came {pressTime - closedAt:0.00} s after the press on {closing.Target?.Path} that closed {closedView}, {why}."
         );
+        // A player who clicks on at a steady pace where the view stood is still aiming at it: the moment runs on from
+        // each press so held, at the same spot, and the run's tail reaches nothing however long it goes on.
+        closingPress = closing with
+        {
+            Time = pressTime,
+        };
         return true;
     }
 
