@@ -1,5 +1,7 @@
+using Korvath.Rules.Randomness;
 using Korvath.Server.Features.Cheats;
 using Korvath.Server.Features.Resources;
+using Korvath.Server.Worlds;
 
 namespace Korvath.Server.Features.Negotiations;
 
@@ -75,11 +77,26 @@ public sealed class NegotiationFeature : IFeature
             {
                 Gifts = NegotiationJudge.Draw(
                     [.. place.Game.PossibleGifts.Select(gift => gift.Gift.Id)],
-                    Random.Shared
+                    WishDice(call, request.Location)
                 ),
             }
         );
         return call.State.Put(id, game);
+    }
+
+    /// <summary>
+    /// The dice of a new game's wishes, from the world's seed, the player, the place and the hour, so that a world
+    /// replays its negotiations as it does the rest of its draws, while each game a player begins draws afresh.
+    /// </summary>
+    private static Random WishDice(GameCall call, Google.Protobuf.WellKnownTypes.Any location)
+    {
+        var seed = PseudoRandom.MergeSeeds(
+            call.World.Find<WorldSeed>()?.Seed ?? 0,
+            call.Key.AccountId,
+            PseudoRandom.GetSeedFromString(location.ToString()),
+            call.Now.Ticks
+        );
+        return new Random(unchecked((int)PseudoRandom.GetLong(seed.Seed)));
     }
 
     private static NegotiationGameDTO Turn(GameCall call, SubmitNegotiationGameTurnRequest request)

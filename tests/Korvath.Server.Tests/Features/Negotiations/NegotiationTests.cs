@@ -202,6 +202,25 @@ public sealed class NegotiationTests : IDisposable
     }
 
     [Fact]
+    public void A_world_played_again_draws_the_same_wishes_and_a_game_begun_again_draws_afresh()
+    {
+        var game = Start();
+        var wanted = Wishes(game);
+        using (var replay = new ServerFixture("StoneAge"))
+        {
+            var again = replay.Call(replay.StartingAt(NegotiationWins.PartPlace(Region, 1))).One<NegotiationGameDTO>();
+            Assert.Equal(
+                wanted,
+                replay.Read(call => call.State.Get<NegotiationSecret>(again.GameId.Value).Gifts.ToList())
+            );
+        }
+
+        server.Call(RequestMapping.NegotiationGameCancel(new() { GameId = game.GameId, CancelAt = server.Now }));
+        server.Clock.Advance(TimeSpan.FromMinutes(1));
+        Assert.NotEqual(wanted, Wishes(Start()));
+    }
+
+    [Fact]
     public void Only_the_debug_tools_tell_the_wishes()
     {
         var game = Start();
