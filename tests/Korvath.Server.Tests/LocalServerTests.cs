@@ -131,8 +131,11 @@ public sealed class LocalServerTests
         using var socket = await Connect(login.Url, login.Token);
         Assert.StartsWith("CONNECTED\n", await Receive(socket));
 
+        var sent = game.Server.SocketMessagesSent;
         await Send(socket, "SUBSCRIBE\nid:sub-0\ndestination:/queue/\nreceipt:1\n\n\0");
         Assert.Equal("RECEIPT\nreceipt-id:1\n\n\0", await Receive(socket));
+        // Whoever holds the receipt and waits for every message counted has the greeting that follows it too.
+        Assert.Equal(sent + 1, game.Server.SocketMessagesSent);
         Assert.Contains("X-SocketServer-Method:connected\n", await Receive(socket));
 
         game.Clock.Advance(TimeSpan.FromSeconds(5));

@@ -52,7 +52,10 @@ internal sealed class StompConnection(
         }
     }
 
-    public void Deliver(string plugin, string body, string? method = null)
+    public void Deliver(string plugin, string body, string? method = null) =>
+        SendMessage(Message(plugin, body, method));
+
+    private StompFrame Message(string plugin, string body, string? method)
     {
         Dictionary<string, string> headers = new()
         {
@@ -63,7 +66,7 @@ internal sealed class StompConnection(
         };
         if (method is not null)
             headers["X-SocketServer-Method"] = method;
-        SendMessage(new("MESSAGE", headers, body));
+        return new("MESSAGE", headers, body);
     }
 
     public void Deliver(ChatLetter letter)
@@ -140,15 +143,19 @@ internal sealed class StompConnection(
     {
         subscription = frame.Headers.GetValueOrDefault("id", "");
         SubscribedAt ??= clock.GetUtcNow().UtcDateTime;
-        Confirm(frame);
 
-        // The client counts the socket as up only after this greeting.
+        // The client counts the socket as up only after this greeting, which follows the receipt. It is counted among
+        // the messages sent before the receipt goes, so that a reader who holds the receipt and waits for every message
+        // counted has the greeting too.
         var channels = (desk()?.ChannelsOf(subscriber.Player) ?? []).ToDictionary(
             channel => channel,
             _ => new { metadata = new { } }
         );
         var greeting = new { userMetadata = new { public_name = subscriber.Name }, channels };
-        Deliver("chat", JsonSerializer.Serialize(greeting), method: "connected");
+        var message = Message("chat", JsonSerializer.Serialize(greeting), method: "connected");
+        messageQueued();
+        Confirm(frame);
+        Send(message);
     }
 
     /// <summary>The sender is always this session's player, whatever the frame names.</summary>
