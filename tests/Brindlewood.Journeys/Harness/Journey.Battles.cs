@@ -1,12 +1,8 @@
-using Korvath.Game.Features.Battles;
-using Korvath.Game.Features.Battles.Simulation;
-using Korvath.Game.Features.Battles.States;
-
 namespace Brindlewood.Journeys;
 
 public sealed partial class Journey
 {
-    private uint? battleDice;
+    private BattleDice? battleDice;
 
     /// <summary>
     /// Throws every battle's dice from the seed rather than from the battle's new id, from now on and after restarts,
@@ -15,20 +11,12 @@ public sealed partial class Journey
     /// </summary>
     public void FixBattleDice(uint seed = 1)
     {
-        var subscribed = battleDice is not null;
-        battleDice = seed;
-        if (!subscribed)
-            SubscribeBattleDice();
+        if (battleDice is not null)
+        {
+            battleDice.Seed = seed;
+            return;
+        }
+        battleDice = new BattleDice(seed);
+        battleDice.Watch(Hub);
     }
-
-    private void SubscribeBattleDice()
-    {
-        Hub.Subscribe<BattleStateMessages.BattlefieldLoaded>(_ => MathHelpers.Seed(Spread(battleDice!.Value, 0)));
-        Hub.Subscribe<BattleMessages.BattleStarted>(started =>
-            MathHelpers.Seed(Spread(battleDice!.Value, started.FoughtWave + 1))
-        );
-    }
-
-    /// <summary>A state of the dice far from its neighbours', as a small seed alone would throw small numbers first.</summary>
-    private static uint Spread(uint seed, int step) => (seed * 0x9E37_79B9) ^ ((uint)step * 0x85EB_CA6B);
 }

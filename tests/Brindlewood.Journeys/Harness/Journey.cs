@@ -372,8 +372,7 @@ public sealed partial class Journey : IDisposable
         checks.WatchEngine(Runtime);
         DesktopGame.Start(Runtime, launch, Server.Url, log);
         checks.WatchTexts(Runtime);
-        if (battleDice is not null)
-            SubscribeBattleDice();
+        battleDice?.Watch(Hub);
         if (!followsTutorials)
         {
             Hub.Subscribe<TutorialMessages.TutorialStarted>(_ =>

@@ -33,6 +33,7 @@ internal sealed class SessionRig : IDisposable
     private readonly IDesignTable[] extraDesign;
     private readonly SentPushes pushes = new();
     private Container main = null!;
+    private BattleDice? battleDice;
 
     // From the queueing of a call until the gateway finds its queue empty with nothing in flight. The queue's count
     // is no guide: a reply leaves the queue before its messages are handled, over frames.
@@ -73,6 +74,21 @@ internal sealed class SessionRig : IDisposable
         List<T> messages = [];
         Get<IMessageHubService>().Subscribe<T>(messages.Add);
         return messages;
+    }
+
+    /// <summary>
+    /// Throws each battle's dice from the seed and the battle's number in the run, from now on and after restarts,
+    /// rather than from its new id, so that a run's fights, and all that follows from them, go alike every time.
+    /// </summary>
+    public void FixBattleDice(uint seed = 1)
+    {
+        if (battleDice is not null)
+        {
+            battleDice.Seed = seed;
+            return;
+        }
+        battleDice = new BattleDice(seed) { EachBattleItsOwn = true };
+        battleDice.Watch(Get<IMessageHubService>());
     }
 
     public void Begin()
@@ -234,6 +250,7 @@ internal sealed class SessionRig : IDisposable
         Host.Runtime.Scenes.Load("Session");
         Host.Step();
         var hub = Get<IMessageHubService>();
+        battleDice?.Watch(hub);
         hub.Subscribe<NetworkMessages.NetworkStatusChangedMessage>(message => Status = message.Status, this);
         isBurstOpen = false;
         hub.Subscribe<NetworkMessages.RequestQueuedMessage>(_ => isBurstOpen = true, this);

@@ -16,8 +16,8 @@ namespace Brindlewood.Journeys.Pace;
 /// first hour and a half with nothing to do or with the research points full; the times they took, their waits and what
 /// the research waited for are printed.
 /// </summary>
-// The runs play hours of skipped time against a live server, and on a crowded machine one has met a negotiation turn that
-// it meets on no quiet one: they run alone, after the other journeys.
+// The runs play hours of skipped time against a live server: they run alone, after the other journeys. Their battles'
+// dice are fixed and the server draws from its world's seed, so a run plays the same on a quiet machine and a crowded one.
 [Collection(nameof(PaceRunTests))]
 public sealed class PaceRunTests : IDisposable
 {
@@ -41,6 +41,7 @@ public sealed class PaceRunTests : IDisposable
     {
         this.output = output;
         player = new GreedyPlayer(game);
+        game.FixBattleDice();
     }
 
     private DateTime Now => game.Get<IDateTimeProvider>().UtcNow;
@@ -164,9 +165,9 @@ public sealed class PaceRunTests : IDisposable
     private static readonly TimeSpan GreedyBronzeAge = TimeSpan.FromMinutes(25);
 
     /// <summary>"About half an hour": this player researches only what the story asks, unless its points stand full.
-    /// Its battles and incidents fall to chance, and each fight lost or incident met late costs it a look or two, two
-    /// minutes apart: sixteen runs of one build reached the age between 30:53 and 35:25, most near 31 or 33, and on a
-    /// heavily loaded machine as late as 39:19.</summary>
+    /// Its battles and negotiations go as the run's seeds throw them, alike on every run, and each fight lost or incident
+    /// met late costs it a look or two, two minutes apart: other throws have reached the age between 30:53 and 39:19.
+    /// </summary>
     private static readonly TimeSpan AttentiveBronzeAge = TimeSpan.FromMinutes(45);
 
     /// <summary>The longest stretch in the opening with nothing to do but wait.</summary>

@@ -24,7 +24,11 @@ public sealed class StoryRunTests : IDisposable
     private readonly SessionRig game = new SessionRig().Connect();
     private readonly Campaign.CampaignPlayer campaign;
 
-    public StoryRunTests() => campaign = new(game);
+    public StoryRunTests()
+    {
+        campaign = new(game);
+        game.FixBattleDice();
+    }
 
     private IQuestlineDataProvider Questlines => game.Get<IQuestlineDataProvider>();
     private IQuestlineService Service => game.Get<IQuestlineService>();
