@@ -59,7 +59,7 @@ public sealed class MembershipJourneys
         game.Calls.DelayReply("/game/alliances/join", TimeSpan.FromSeconds(0.3));
         game.Calls.ForgetPaths();
 
-        PopupPressJourneys.SlowDoubleClick(game, game.ScreenPointOf(join), frameSeconds: 0.05f, gap: 0.08);
+        game.SlowDoubleClick(game.ScreenPointOf(join), frameSeconds: 0.05f, gap: 0.08);
         game.Settle();
         game.WaitUntil(() => game.Alliance() is not null);
         game.Run(1);

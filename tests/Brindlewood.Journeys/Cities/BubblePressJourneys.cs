@@ -35,9 +35,7 @@ public sealed class BubblePressJourneys
     {
         using var game = Journey.Start(Presets.BronzeAge);
         var blimps = game.Get<CollectionBlimpsPresenter>();
-        game.SkipTime(TimeSpan.FromHours(8));
-        game.Run(1);
-        game.WaitForCamera();
+        FillTheBubbles(game);
 
         // Every home's coins are collected by one click; the bubble of one of them stands over land still to be cleared.
         var homes = Bubbles(game).Where(bubble => bubble.Building.IsType("home")).ToList();
@@ -66,9 +64,7 @@ public sealed class BubblePressJourneys
     public void A_run_of_clicks_on_the_spots_of_bubbles_collected_together_opens_nothing_to_its_end()
     {
         using var game = Journey.Start(Presets.BronzeAge);
-        game.SkipTime(TimeSpan.FromHours(8));
-        game.Run(1);
-        game.WaitForCamera();
+        FillTheBubbles(game);
 
         // One click collects every home; the player goes on clicking the other bubbles as he saw them, 0.6 s apart.
         var homes = Bubbles(game).Where(bubble => bubble.Building.IsType("home")).ToList();
@@ -135,9 +131,7 @@ public sealed class BubblePressJourneys
             queue.QueueProduction(crops.Id, job, now);
             queue.StartQueuedProductions(crops.Id, job, now, 0);
         });
-        game.SkipTime(TimeSpan.FromHours(8));
-        game.Run(1);
-        game.WaitForCamera();
+        FillTheBubbles(game);
         var bubbles = Bubbles(game);
         var farm = bubbles.First(bubble => bubble.Building.Id == crops.Id);
         // The bubbles over the land or a building come late in the run, where a click there is long after the first.
@@ -173,9 +167,7 @@ public sealed class BubblePressJourneys
     public void A_click_where_a_bubble_collected_with_another_stood_opens_nothing_while_the_camera_moves()
     {
         using var game = Journey.Start(Presets.BronzeAge);
-        game.SkipTime(TimeSpan.FromHours(8));
-        game.Run(1);
-        game.WaitForCamera();
+        FillTheBubbles(game);
         var homes = Bubbles(game).Where(bubble => bubble.Building.IsType("home")).ToList();
         var aimed = homes.First(home => UnderPointer(game, home.Spot) is ExpansionView);
         var tapped = homes.First(home => home != aimed);
@@ -213,15 +205,9 @@ public sealed class BubblePressJourneys
     public void A_click_on_a_building_s_skip_button_or_where_it_stood_a_moment_ago_collects_nothing_beneath()
     {
         using var game = Journey.Start(Presets.BronzeAge);
-        game.Server.Act(
-            game.PlayerId,
-            call => call.AddToInventory(call.Design.Get<InventoryItemDefinitionDTO>(Keepsakes.SkipBuilding), 2)
-        );
-        game.Restart();
+        game.Give<InventoryItemDefinitionDTO>(Keepsakes.SkipBuilding, 2);
         var farm = game.Building("farm");
-        game.SkipTime(TimeSpan.FromHours(8));
-        game.Run(1);
-        game.WaitForCamera();
+        FillTheBubbles(game);
         var blimps = game.Get<CollectionBlimpsPresenter>();
         bool CoinsWait() =>
             game.Buildings.Any(building => building.IsType("home") && blimps.GetBlimpsView(building.Id) is not null);
@@ -278,16 +264,8 @@ public sealed class BubblePressJourneys
         float frameSeconds
     )
     {
-        using var game = Journey.Start(Presets.BronzeAge);
-        game.Server.Act(
-            game.PlayerId,
-            call => call.AddToInventory(call.Design.Get<InventoryItemDefinitionDTO>(Keepsakes.SkipBuilding), 2)
-        );
-        game.Restart();
-        game.Do(() => game.Runtime.Screen.Resize(new Vector2Int(width, height)));
-        game.SkipTime(TimeSpan.FromHours(8));
-        game.Run(1);
-        game.WaitForCamera();
+        using var game = StartWithSkipItems(width, height);
+        FillTheBubbles(game);
         var blimps = game.Get<CollectionBlimpsPresenter>();
         var home = game.Buildings.First(building =>
             building.IsType("home") && blimps.GetBlimpsView(building.Id) is not null
@@ -328,16 +306,8 @@ public sealed class BubblePressJourneys
         string beneath
     )
     {
-        using var game = Journey.Start(Presets.BronzeAge);
-        game.Server.Act(
-            game.PlayerId,
-            call => call.AddToInventory(call.Design.Get<InventoryItemDefinitionDTO>(Keepsakes.SkipBuilding), 2)
-        );
-        game.Restart();
-        game.Do(() => game.Runtime.Screen.Resize(new Vector2Int(width, height)));
-        game.SkipTime(TimeSpan.FromHours(8));
-        game.Run(1);
-        game.WaitForCamera();
+        using var game = StartWithSkipItems(width, height);
+        FillTheBubbles(game);
         Func<CityEntityView?, bool> wanted =
             beneath == "land" ? view => view is ExpansionView : view => view is BuildingView;
 
@@ -391,16 +361,8 @@ public sealed class BubblePressJourneys
     [Fact]
     public void A_popup_over_a_new_site_leaves_its_skip_buttons_to_be_pressed_once_it_is_closed()
     {
-        using var game = Journey.Start(Presets.BronzeAge);
-        game.Server.Act(
-            game.PlayerId,
-            call => call.AddToInventory(call.Design.Get<InventoryItemDefinitionDTO>(Keepsakes.SkipBuilding), 2)
-        );
-        game.Restart();
-        game.Do(() => game.Runtime.Screen.Resize(new Vector2Int(1280, 720)));
-        game.SkipTime(TimeSpan.FromHours(8));
-        game.Run(1);
-        game.WaitForCamera();
+        using var game = StartWithSkipItems(1280, 720);
+        FillTheBubbles(game);
         var site = game.Build("home", "smallHome");
         ButtonsOf(game, site);
         var item = ItemButtonOf(game, site);
@@ -432,13 +394,7 @@ public sealed class BubblePressJourneys
     [Fact]
     public void A_late_press_where_a_finished_site_s_skip_buttons_stood_opens_nothing()
     {
-        using var game = Journey.Start(Presets.BronzeAge);
-        game.Server.Act(
-            game.PlayerId,
-            call => call.AddToInventory(call.Design.Get<InventoryItemDefinitionDTO>(Keepsakes.SkipBuilding), 2)
-        );
-        game.Restart();
-        game.Do(() => game.Runtime.Screen.Resize(new Vector2Int(1280, 720)));
+        using var game = StartWithSkipItems(1280, 720);
         game.Run(1);
         game.WaitForCamera();
         var first = game.Build("home", "smallHome");
@@ -529,9 +485,7 @@ public sealed class BubblePressJourneys
     {
         using var game = Journey.Start(Presets.BronzeAge);
         var blimps = game.Get<CollectionBlimpsPresenter>();
-        game.SkipTime(TimeSpan.FromHours(8));
-        game.Run(1);
-        game.WaitForCamera();
+        FillTheBubbles(game);
         var hall = game.Building("cityHall");
         var spot = SpotOf(blimps.GetBlimpsView(hall.Id))!.Value;
         Assert.Equal(BlimpType.BaseProduction, blimps.GetBlimpsView(hall.Id)!.BlimpType);
@@ -558,6 +512,31 @@ public sealed class BubblePressJourneys
         ClickNow(game, SpotOf(blimps.GetBlimpsView(hall.Id))!.Value);
         game.Find("BuildingContextPanel");
         game.Find("Harvest boost");
+    }
+
+    /// <summary>A Bronze Age city at that size, with two items that finish a building's work at once.</summary>
+    private static Journey StartWithSkipItems(int width, int height)
+    {
+        var game = Journey.Start(Presets.BronzeAge);
+        try
+        {
+            game.Give<InventoryItemDefinitionDTO>(Keepsakes.SkipBuilding, 2);
+            game.Do(() => game.Runtime.Screen.Resize(new Vector2Int(width, height)));
+            return game;
+        }
+        catch
+        {
+            game.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>Lets eight hours pass, so that every home's and farm's bubble stands, and waits for the camera to rest.</summary>
+    private static void FillTheBubbles(Journey game)
+    {
+        game.SkipTime(TimeSpan.FromHours(8));
+        game.Run(1);
+        game.WaitForCamera();
     }
 
     private static (SkipButtonRewardItemPresenter Button, Vector2 Point) StartUpgrade(Journey game, BuildingVO farm)

@@ -95,6 +95,28 @@ public sealed partial class Journey
         }
     }
 
+    /// <summary>
+    /// A double click as a slow window delivers it: each press and release read in a frame of its own, stamped with
+    /// the time the hand made it, the second press <paramref name="gap"/> seconds after the first. The frames are of
+    /// the usual length again after it.
+    /// </summary>
+    public void SlowDoubleClick(Vector2 point, float frameSeconds, double gap)
+    {
+        Host.FrameSeconds = frameSeconds;
+        Input.MoveMouse(point);
+        var start = Runtime.Time.UnscaledElapsed;
+        foreach (var at in (double[])[0, gap])
+        {
+            while (Runtime.Time.UnscaledElapsed < start + at)
+                Host.Step();
+            Input.Press(Key.MouseLeft, start + at);
+            Host.Step();
+            Input.Release(Key.MouseLeft, Math.Min(start + at + 0.05, Runtime.Time.UnscaledElapsed));
+            Host.Step();
+        }
+        Host.FrameSeconds = 1f / 64;
+    }
+
     public void Hold(Vector2 point, float seconds = 1)
     {
         PressAt(point);

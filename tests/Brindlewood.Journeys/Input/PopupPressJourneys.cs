@@ -143,7 +143,7 @@ public sealed class PopupPressJourneys
         var solve = game.Find("IncidentPanel/SolveButton").Require<UiRect>().ScreenRect;
         var point = new Vector2(solve.X + solve.Width * 0.8f, solve.Center.Y);
 
-        SlowDoubleClick(game, point, frameSeconds, gap);
+        game.SlowDoubleClick(point, frameSeconds, gap);
         game.Run(1);
 
         Assert.True(game.Get<IIncidentDataProvider>().GetIncident(CityDefinition.CapitalId, incident.Id)!.IsSolving);
@@ -169,7 +169,7 @@ public sealed class PopupPressJourneys
             {
                 game.ClickIncident(incident);
                 game.Run(1);
-                SlowDoubleClick(game, game.ScreenPointOf(button), frameSeconds, gap);
+                game.SlowDoubleClick(game.ScreenPointOf(button), frameSeconds, gap);
                 game.Run(1);
                 Assert.False(game.Sees("IncidentPanel"), $"{button} left the sheet open.");
                 Assert.True(
@@ -191,7 +191,7 @@ public sealed class PopupPressJourneys
             game.Find("IntroductionPanel");
             for (var clicks = 0; game.Sees("IntroductionPanel") && clicks < 10; clicks++)
             {
-                SlowDoubleClick(game, game.ScreenPointOf("backgroundTapAreaButton"), frameSeconds, gap);
+                game.SlowDoubleClick(game.ScreenPointOf("backgroundTapAreaButton"), frameSeconds, gap);
                 game.Run(1);
             }
             Assert.False(game.Sees("IntroductionPanel"), "The story never ended.");
@@ -316,7 +316,7 @@ public sealed class PopupPressJourneys
         game.Run(3);
         game.Picture("guide-words-over-wild-land");
 
-        SlowDoubleClick(game, spot, 1f / 64, gap);
+        game.SlowDoubleClick(spot, 1f / 64, gap);
         game.Run(1);
         Assert.False(game.Sees("IntroductionPanel"), "The first click left the words open.");
         Assert.False(
@@ -409,28 +409,6 @@ public sealed class PopupPressJourneys
                 $"A press at {point} on {sheet.Name} reaches {target?.Path ?? "nothing"}."
             );
         }
-    }
-
-    /// <summary>
-    /// A double click as a slow window delivers it: each press and release read in a frame of its own, stamped with
-    /// the time the hand made it, the second press <paramref name="gap"/> seconds after the first.
-    /// </summary>
-    internal static void SlowDoubleClick(Journey game, Vector2 point, float frameSeconds, double gap)
-    {
-        var queue = game.Runtime.System<InputQueue>();
-        game.Host.FrameSeconds = frameSeconds;
-        queue.MoveMouse(point);
-        var start = game.Runtime.Time.UnscaledElapsed;
-        foreach (var at in (double[])[0, gap])
-        {
-            while (game.Runtime.Time.UnscaledElapsed < start + at)
-                game.Host.Step();
-            queue.Press(Key.MouseLeft, start + at);
-            game.Host.Step();
-            queue.Release(Key.MouseLeft, Math.Min(start + at + 0.05, game.Runtime.Time.UnscaledElapsed));
-            game.Host.Step();
-        }
-        game.Host.FrameSeconds = 1f / 64;
     }
 
     /// <summary>Press and release in one frame, as a window delivers a quick click.</summary>

@@ -436,11 +436,7 @@ public sealed class BuildingPanelJourneys
     public void A_decorated_building_can_be_shown_plain_and_stays_so()
     {
         using var game = Journey.Start(Presets.BronzeAge);
-        game.Server.Act(
-            game.PlayerId,
-            call => call.AddToInventory(call.Design.Get<BuildingCustomizationDefinitionDTO>(Keepsakes.HarvestHome), 1)
-        );
-        game.Restart();
+        game.Give<BuildingCustomizationDefinitionDTO>(Keepsakes.HarvestHome);
         var home = game.Building("smallHome");
         game.Click(home);
         game.Click("CustomizationTabView");

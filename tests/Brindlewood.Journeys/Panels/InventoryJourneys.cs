@@ -30,7 +30,7 @@ public sealed class InventoryJourneys
     {
         using var game = Journey.Start(Presets.MinoanEra);
         var tree = Landmarks.ElderTree.Id;
-        Give<BuildingDefinitionDTO>(game, tree);
+        game.Give<BuildingDefinitionDTO>(tree);
 
         var placed = PlaceFromInventory(game, tree);
         game.Finish(placed);
@@ -82,7 +82,7 @@ public sealed class InventoryJourneys
     {
         using var game = Journey.Start(Presets.BronzeAge);
         var tree = Landmarks.ElderTree.Id;
-        Give<BuildingDefinitionDTO>(game, tree);
+        game.Give<BuildingDefinitionDTO>(tree);
         Assert.True(
             game.Get<ISelectedCityDataProvider>()
                 .IsBuildingLimitReached(game.Get<IGameDefinitionDataProvider>().GetOrCreate<BuildingDefinition>(tree))
@@ -107,8 +107,8 @@ public sealed class InventoryJourneys
     {
         using var game = Journey.Start(Presets.MinoanEra);
         var tree = Landmarks.ElderTree.Id;
-        Give<BuildingDefinitionDTO>(game, tree);
-        Give<InventoryItemDefinitionDTO>(game, Keepsakes.AgeUpgrade);
+        game.Give<BuildingDefinitionDTO>(tree);
+        game.Give<InventoryItemDefinitionDTO>(Keepsakes.AgeUpgrade);
         PinAge(game, tree, Ages.Bronze);
         var placed = game.Finish(PlaceFromInventory(game, tree));
         var items = Amount(game, Keepsakes.AgeUpgrade);
@@ -216,7 +216,7 @@ public sealed class InventoryJourneys
     public void A_kit_is_opened_from_the_inventory_and_its_choice_stored()
     {
         using var game = Journey.Start(Presets.BronzeAge);
-        Give<SelectionKitDefinitionDTO>(game, Keepsakes.HarvestKit);
+        game.Give<SelectionKitDefinitionDTO>(Keepsakes.HarvestKit);
         var (kits, homes) = (Amount(game, Keepsakes.HarvestKit), Amount(game, Keepsakes.HarvestHome));
 
         game.SwitchTo(CityStateEvents.SwitchToInventoryMenuEvent);
@@ -307,7 +307,7 @@ public sealed class InventoryJourneys
     public void A_stored_decoration_is_applied_to_a_home_of_its_group()
     {
         using var game = Journey.Start(Presets.BronzeAge);
-        Give<BuildingCustomizationDefinitionDTO>(game, Keepsakes.HarvestHome);
+        game.Give<BuildingCustomizationDefinitionDTO>(Keepsakes.HarvestHome);
         var home = game.Building("smallHome");
 
         game.SwitchTo(CityStateEvents.SwitchToInventoryMenuEvent);
@@ -334,8 +334,8 @@ public sealed class InventoryJourneys
     public void A_collection_found_whole_gives_its_reward_and_filters_narrow_its_cards()
     {
         using var game = Journey.Start(Presets.BronzeAge);
-        Give<BuildingCustomizationDefinitionDTO>(game, Keepsakes.HarvestHome);
-        Give<BuildingCustomizationDefinitionDTO>(game, Keepsakes.HarvestFarm);
+        game.Give<BuildingCustomizationDefinitionDTO>(Keepsakes.HarvestHome);
+        game.Give<BuildingCustomizationDefinitionDTO>(Keepsakes.HarvestFarm);
         var premium = game.Amount("premium");
 
         game.SwitchTo(CityStateEvents.SwitchToInventoryMenuEvent);
@@ -365,7 +365,7 @@ public sealed class InventoryJourneys
     public void A_decoration_is_applied_from_the_building_s_own_tab_and_shown_there()
     {
         using var game = Journey.Start(Presets.BronzeAge);
-        Give<BuildingCustomizationDefinitionDTO>(game, Keepsakes.HarvestHome);
+        game.Give<BuildingCustomizationDefinitionDTO>(Keepsakes.HarvestHome);
         var home = game.Building("smallHome");
 
         game.Click(home);
@@ -416,7 +416,7 @@ public sealed class InventoryJourneys
     public void A_decoration_card_shows_at_most_two_badges_and_an_unknown_boost_takes_a_place()
     {
         using var game = Journey.Start(Presets.BronzeAge);
-        Give<BuildingCustomizationDefinitionDTO>(game, Keepsakes.HarvestHome);
+        game.Give<BuildingCustomizationDefinitionDTO>(Keepsakes.HarvestHome);
         game.Click(game.Building("smallHome"));
         game.Click("CustomizationTabView");
         game.Run(1);
@@ -474,8 +474,8 @@ public sealed class InventoryJourneys
     public void Refill_items_are_offered_beside_a_barracks_troops_and_used_from_there()
     {
         using var game = Journey.Start(Presets.BronzeAge);
-        Give<InventoryItemDefinitionDTO>(game, Provisions.InfantryReinforcements);
-        Give<InventoryItemDefinitionDTO>(game, Provisions.Reinforcements);
+        game.Give<InventoryItemDefinitionDTO>(Provisions.InfantryReinforcements);
+        game.Give<InventoryItemDefinitionDTO>(Provisions.Reinforcements);
         var barracks = game.Building("barracks");
         var missing = game.Get<IUnitDataProvider>().GetRemainingUnitProductionAmount(barracks.Id);
         Assert.True(missing > 0, "The preset's barracks has room for more troops.");
@@ -496,7 +496,7 @@ public sealed class InventoryJourneys
         Assert.Equal(1, Amount(game, Provisions.Reinforcements));
         Assert.Equal(0, game.Get<IUnitDataProvider>().GetRemainingUnitProductionAmount(game.Current(barracks).Id));
 
-        Give<InventoryItemDefinitionDTO>(game, Provisions.InfantryReinforcements);
+        game.Give<InventoryItemDefinitionDTO>(Provisions.InfantryReinforcements);
         var notes = game.Record<FloatingTextMessages.SpawnFloatingTextMessage>();
         game.Click(game.Current(barracks));
         game.Run(1);
@@ -506,13 +506,6 @@ public sealed class InventoryJourneys
         Assert.Contains(notes, note => note.Text == "Your barracks are full already.");
         game.Restart();
         Assert.Equal(1, Amount(game, Provisions.InfantryReinforcements));
-    }
-
-    private static void Give<T>(Journey game, string id)
-        where T : class, Google.Protobuf.IMessage
-    {
-        game.Server.Act(game.PlayerId, call => call.AddToInventory(call.Design.Get<T>(id), 1));
-        game.Restart();
     }
 
     [Theory]

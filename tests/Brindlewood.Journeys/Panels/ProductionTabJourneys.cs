@@ -7,6 +7,7 @@ using Korvath.Game.Features.Units;
 using Korvath.Game.Ui.Kit;
 using Korvath.Game.Ui.Panels.Productions;
 using Korvath.Generated.Protobuf;
+using Korvath.Server.Calls;
 using Korvath.Server.Features.Resources;
 using Korvath.Server.World.Design.Towns;
 
@@ -17,10 +18,7 @@ public sealed class ProductionTabJourneys
     [Fact]
     public void A_production_dragged_across_two_slots_runs_twice_and_is_collected()
     {
-        using var game = Journey.Start(Presets.BronzeAge);
-        var farm = game.Building("cropFarm");
-        game.Click(farm);
-        game.Run(1);
+        using var game = OpenTheCropFarm(out var farm);
         game.Picture("production-tab");
 
         game.PressAt(game.ScreenPointOf("WorkerProductionButton0"));
@@ -49,10 +47,7 @@ public sealed class ProductionTabJourneys
     [Fact]
     public void A_quick_drag_into_a_slot_orders_in_a_window_that_draws_two_frames_a_second()
     {
-        using var game = Journey.Start(Presets.BronzeAge);
-        var farm = game.Building("cropFarm");
-        game.Click(farm);
-        game.Run(1);
+        using var game = OpenTheCropFarm(out var farm);
 
         game.Host.FrameSeconds = 0.5f;
         game.QuickDrag(game.ScreenPointOf("WorkerProductionButton0"), game.ScreenPointOf("ProductionSlot0"));
@@ -66,10 +61,7 @@ public sealed class ProductionTabJourneys
     [Fact]
     public void Closing_the_panel_in_mid_drag_starts_what_was_dragged()
     {
-        using var game = Journey.Start(Presets.BronzeAge);
-        var farm = game.Building("cropFarm");
-        game.Click(farm);
-        game.Run(1);
+        using var game = OpenTheCropFarm(out var farm);
 
         game.PressAt(game.ScreenPointOf("WorkerProductionButton1"));
         game.MoveTo(game.ScreenPointOf("ProductionSlot0"));
@@ -84,11 +76,8 @@ public sealed class ProductionTabJourneys
     [Fact]
     public void A_slot_is_bought_a_run_is_finished_at_once_and_a_waiting_one_cancelled()
     {
-        using var game = Journey.Start(Presets.BronzeAge);
-        var farm = game.Building("cropFarm");
+        using var game = OpenTheCropFarm(out var farm);
         var slots = farm.NumberOfProductionSlots;
-        game.Click(farm);
-        game.Run(1);
 
         game.Click("PurchaseSlotButton");
         game.Click("PurchaseButton");
@@ -169,29 +158,12 @@ public sealed class ProductionTabJourneys
     public void The_running_squad_stays_under_the_pointer_when_the_squad_before_it_joins_the_army(int width, int height)
     {
         using var game = Journey.Start(Presets.BronzeAge);
-        // An empty barracks, with room for two squads.
-        game.Server.Act(
-            game.PlayerId,
-            call =>
-            {
-                foreach (
-                    var squad in call
-                        .State.All<UnitSquadDTO>()
-                        .Where(squad => squad.UnitDefinitionId.EndsWith("_Infantry"))
-                )
-                    squad.Amount = 0;
-            }
-        );
+        game.Server.Act(game.PlayerId, EmptyTheBarracks);
         game.Restart();
         game.Do(() => game.Runtime.Screen.Resize(new Vector2Int(width, height)));
         game.Run(1);
         var barracks = game.Building("barracks");
-        game.Click(barracks);
-        game.Run(1);
-        game.Drag(game.ScreenPointOf("WorkerProductionButton0"), game.ScreenPointOf("UnitProductionView_0"));
-        game.Run(1);
-        game.Drag(game.ScreenPointOf("WorkerProductionButton0"), game.ScreenPointOf("UnitProductionView_1"));
-        game.Run(1);
+        TrainTwoSquads(game, barracks);
         var squads = game.Current(barracks).GetActiveProductions().OfType<UnitProductionVO>().ToList();
         Assert.Equal(2, squads.Count);
         var slot = game.Find("UnitProductionView_0").Rect().ScreenRect;
@@ -228,28 +200,11 @@ public sealed class ProductionTabJourneys
     public void A_double_click_on_the_running_squad_s_skip_finishes_that_squad_alone()
     {
         using var game = Journey.Start(Presets.BronzeAge);
-        // An empty barracks, with room for two squads, and items that finish a production at once.
-        game.Server.Act(
-            game.PlayerId,
-            call =>
-            {
-                foreach (
-                    var squad in call
-                        .State.All<UnitSquadDTO>()
-                        .Where(squad => squad.UnitDefinitionId.EndsWith("_Infantry"))
-                )
-                    squad.Amount = 0;
-                call.AddToInventory(call.Design.Get<InventoryItemDefinitionDTO>(Keepsakes.SkipProduction), 3);
-            }
-        );
-        game.Restart();
+        // Items that finish a production at once.
+        game.Server.Act(game.PlayerId, EmptyTheBarracks);
+        game.Give<InventoryItemDefinitionDTO>(Keepsakes.SkipProduction, 3);
         var barracks = game.Building("barracks");
-        game.Click(barracks);
-        game.Run(1);
-        game.Drag(game.ScreenPointOf("WorkerProductionButton0"), game.ScreenPointOf("UnitProductionView_0"));
-        game.Run(1);
-        game.Drag(game.ScreenPointOf("WorkerProductionButton0"), game.ScreenPointOf("UnitProductionView_1"));
-        game.Run(1);
+        TrainTwoSquads(game, barracks);
         int Training() => game.Current(barracks).GetActiveProductions().OfType<UnitProductionVO>().Count();
         Assert.Equal(2, Training());
         var items = game.Get<IProductionDataProvider>().GetSkipProductionRewardItem(game.Current(barracks)).Amount;
@@ -400,11 +355,7 @@ public sealed class ProductionTabJourneys
     public void An_extra_shift_flies_what_it_adds_to_the_stock()
     {
         using var game = Journey.Start(Presets.BronzeAge);
-        game.Server.Act(
-            game.PlayerId,
-            call => call.AddToInventory(call.Design.Get<InventoryItemDefinitionDTO>(Keepsakes.SkipProduction), 2)
-        );
-        game.Restart();
+        game.Give<InventoryItemDefinitionDTO>(Keepsakes.SkipProduction, 2);
         var farm = game.Building("cropFarm");
         game.Click(farm);
         game.Run(1);
@@ -426,6 +377,44 @@ public sealed class ProductionTabJourneys
                 .Where(item => item.DefinitionId == "food")
                 .Sum(item => item.Amount)
         );
+    }
+
+    /// <summary>A Bronze Age city with its crop farm's panel open.</summary>
+    private static Journey OpenTheCropFarm(out BuildingVO farm)
+    {
+        var game = Journey.Start(Presets.BronzeAge);
+        try
+        {
+            farm = game.Building("cropFarm");
+            game.Click(farm);
+            game.Run(1);
+            return game;
+        }
+        catch
+        {
+            game.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>Sends the infantry away, so that the barracks has room for two squads.</summary>
+    private static void EmptyTheBarracks(GameCall call)
+    {
+        foreach (
+            var squad in call.State.All<UnitSquadDTO>().Where(squad => squad.UnitDefinitionId.EndsWith("_Infantry"))
+        )
+            squad.Amount = 0;
+    }
+
+    /// <summary>Opens the barracks and drags its first squad into each of its two slots.</summary>
+    private static void TrainTwoSquads(Journey game, BuildingVO barracks)
+    {
+        game.Click(barracks);
+        game.Run(1);
+        game.Drag(game.ScreenPointOf("WorkerProductionButton0"), game.ScreenPointOf("UnitProductionView_0"));
+        game.Run(1);
+        game.Drag(game.ScreenPointOf("WorkerProductionButton0"), game.ScreenPointOf("UnitProductionView_1"));
+        game.Run(1);
     }
 
     private static List<ProductionVO> Orders(Journey game, BuildingVO farm) =>

@@ -4,6 +4,7 @@ using Korvath.Game.Features.Questlines;
 using Korvath.Game.Features.Resources;
 using Korvath.Game.Ui;
 using Korvath.Generated.Protobuf;
+using Korvath.Server.Calls;
 using Korvath.Server.Features.Resources;
 
 namespace Brindlewood.Journeys.Quests;
@@ -12,6 +13,33 @@ namespace Brindlewood.Journeys.Quests;
 public sealed class QuestPaymentJourneys
 {
     private const string Picker = "itemPickerView";
+    private const string DeliverButton = $"{QuestlineJourneys.FirstFire}/Task0/payButton";
+
+    /// <summary>The Stone Age's feast accepted, with anything else arranged on the server, and the quests open on it.</summary>
+    private static Journey OpenTheFeast(Action<GameCall>? also = null)
+    {
+        var game = Journey.Start(Presets.StoneAge);
+        try
+        {
+            game.Server.Act(
+                game.PlayerId,
+                call =>
+                {
+                    QuestlineJourneys.AtTheFeast(call, QuestlineState.Accepted);
+                    also?.Invoke(call);
+                }
+            );
+            game.Restart();
+            game.Click("QuestButton");
+            game.Run(1);
+            return game;
+        }
+        catch
+        {
+            game.Dispose();
+            throw;
+        }
+    }
 
     [Theory]
     [InlineData(1f / 64)]
@@ -20,12 +48,8 @@ public sealed class QuestPaymentJourneys
         float frameSeconds
     )
     {
-        using var game = Journey.Start(Presets.StoneAge);
-        game.Server.Act(game.PlayerId, call => QuestlineJourneys.AtTheFeast(call, QuestlineState.Accepted));
-        game.Restart();
-        game.Click("QuestButton");
-        game.Run(1);
-        var deliver = game.ScreenPointOf($"{QuestlineJourneys.FirstFire}/Task0/payButton");
+        using var game = OpenTheFeast();
+        var deliver = game.ScreenPointOf(DeliverButton);
         var food = game.Amount("food");
 
         // The two presses come 0.2 s apart, however many frames the window draws meanwhile.
@@ -63,14 +87,10 @@ public sealed class QuestPaymentJourneys
     [InlineData(0.1f, 0.6)]
     public void Deliver_pressed_twice_in_a_hurry_leaves_its_picker_open(float frameSeconds, double gap)
     {
-        using var game = Journey.Start(Presets.StoneAge);
-        game.Server.Act(game.PlayerId, call => QuestlineJourneys.AtTheFeast(call, QuestlineState.Accepted));
-        game.Restart();
-        game.Click("QuestButton");
-        game.Run(1);
-        var deliver = game.ScreenPointOf($"{QuestlineJourneys.FirstFire}/Task0/payButton");
+        using var game = OpenTheFeast();
+        var deliver = game.ScreenPointOf(DeliverButton);
 
-        Input.PopupPressJourneys.SlowDoubleClick(game, deliver, frameSeconds, gap);
+        game.SlowDoubleClick(deliver, frameSeconds, gap);
         game.Run(1);
         game.Picture($"quest-payment-picker-after-two-presses-{gap}");
         Assert.True(game.Sees(Picker), $"The second press, {gap} s after the first, closed the picker.");
@@ -89,17 +109,13 @@ public sealed class QuestPaymentJourneys
     [InlineData(0.2f, 0.3)]
     public void A_double_click_on_put_in_pays_once_and_opens_nothing_beneath(float frameSeconds, double gap)
     {
-        using var game = Journey.Start(Presets.StoneAge);
-        game.Server.Act(game.PlayerId, call => QuestlineJourneys.AtTheFeast(call, QuestlineState.Accepted));
-        game.Restart();
-        game.Click("QuestButton");
-        game.Run(1);
-        game.Click($"{QuestlineJourneys.FirstFire}/Task0/payButton");
+        using var game = OpenTheFeast();
+        game.Click(DeliverButton);
         game.Run(0.5f);
         var food = game.Amount("food");
         var popups = game.Get<IOpenUiDataProvider>().OpenPopups.Count;
 
-        Input.PopupPressJourneys.SlowDoubleClick(game, game.ScreenPointOf($"{Picker}/investButton"), frameSeconds, gap);
+        game.SlowDoubleClick(game.ScreenPointOf($"{Picker}/investButton"), frameSeconds, gap);
         game.Run(1);
 
         Assert.Equal(food - 60, game.Amount("food"));
@@ -115,19 +131,7 @@ public sealed class QuestPaymentJourneys
     [Fact]
     public void Deliver_s_picker_follows_the_food_that_comes_in_and_keeps_an_amount_chosen()
     {
-        using var game = Journey.Start(Presets.StoneAge);
-        game.Server.Act(
-            game.PlayerId,
-            call =>
-            {
-                QuestlineJourneys.AtTheFeast(call, QuestlineState.Accepted);
-                call.SetAmount("food", 20);
-            }
-        );
-        game.Restart();
-        game.Click("QuestButton");
-        game.Run(1);
-        var deliver = $"{QuestlineJourneys.FirstFire}/Task0/payButton";
+        using var game = OpenTheFeast(call => call.SetAmount("food", 20));
         void Harvest(long food)
         {
             game.Server.Act(game.PlayerId, call => call.SetAmount("food", game.Amount("food") + food));
@@ -135,7 +139,7 @@ public sealed class QuestPaymentJourneys
         }
 
         // Left on the 20 held, it takes the 30 that come in.
-        game.Click(deliver);
+        game.Click(DeliverButton);
         game.Run(0.5f);
         Harvest(30);
         game.Run(0.5f);
@@ -147,7 +151,7 @@ public sealed class QuestPaymentJourneys
 
         // A step down from the 10 still asked is the player's, and a harvest leaves it as it is.
         Harvest(8);
-        game.Click(deliver);
+        game.Click(DeliverButton);
         game.Run(0.5f);
         game.Click($"{Picker}/DecreaseButton");
         var chosen = long.Parse(

@@ -154,7 +154,7 @@ public sealed class RewardJourneys
         );
         game.Find("BigItemView/1,500");
         game.Run(0.5f);
-        Input.PopupPressJourneys.SlowDoubleClick(game, Backdrop(game), frameSeconds, gap);
+        game.SlowDoubleClick(Backdrop(game), frameSeconds, gap);
         game.Run(0.5f);
         Assert.True(game.Sees("BigItemView/Ready to be built"), "The second press skipped a card unseen.");
 
@@ -170,7 +170,7 @@ public sealed class RewardJourneys
         );
         game.Find("ContinueButton");
         game.Run(1);
-        Input.PopupPressJourneys.SlowDoubleClick(game, game.ScreenPointOf("ContinueButton"), frameSeconds, gap);
+        game.SlowDoubleClick(game.ScreenPointOf("ContinueButton"), frameSeconds, gap);
         game.Run(1);
         Assert.False(game.Sees("RewardPanel"));
         Assert.True(game.Sees("QuestlinesPanel"), "The second press on Continue reached the quests beneath.");
@@ -519,11 +519,7 @@ public sealed class RewardJourneys
     {
         const string kitId = "SelectionKit_Harvest";
         using var game = Journey.Start(Presets.BronzeAge);
-        game.Server.Act(
-            game.PlayerId,
-            call => call.AddToInventory(call.Design.Get<SelectionKitDefinitionDTO>(kitId), 2)
-        );
-        game.Restart();
+        game.Give<SelectionKitDefinitionDTO>(kitId, 2);
         var kit = game.Get<IGameDefinitionDataProvider>().GetOrCreate<SelectionKitDefinition>(kitId);
         var (owned, closings) = (Kits(), 0);
 

@@ -180,11 +180,7 @@ public sealed class BackStepJourneys
             case "the menu, the inventory and an item's word":
             {
                 var game = Journey.Start(Presets.BronzeAge);
-                game.Server.Act(
-                    game.PlayerId,
-                    call => call.AddToInventory(call.Design.Get<InventoryItemDefinitionDTO>(Keepsakes.SkipBuilding), 1)
-                );
-                game.Restart();
+                game.Give<InventoryItemDefinitionDTO>(Keepsakes.SkipBuilding);
                 return game;
             }
             default:

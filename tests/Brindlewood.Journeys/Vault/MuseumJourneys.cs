@@ -29,8 +29,7 @@ public sealed class MuseumJourneys
     {
         using var game = Journey.Start(Minoan);
         var culture = CultureOfTheCityHall(game);
-        game.Server.Act(game.PlayerId, call => call.AddToInventory(call.Design.Get<RelicDefinitionDTO>(Relic), 1));
-        game.Restart();
+        game.Give<RelicDefinitionDTO>(Relic);
         var relic = game.Get<IGameDefinitionDataProvider>().GetOrCreate<RelicDefinition>(Relic);
         Assert.True(game.Get<IRelicDataProvider>().IsUnlocked(relic));
 
