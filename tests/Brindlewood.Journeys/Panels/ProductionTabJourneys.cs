@@ -229,6 +229,55 @@ public sealed class ProductionTabJourneys
         );
     }
 
+    /// <summary>
+    /// A farm's finished harvest is collected while its panel stands open and the next order moves up into the
+    /// running slot, under the pointer: the rest of a quick double click on the running order's helping hand must
+    /// not finish that one as well.
+    /// </summary>
+    [Fact]
+    public void A_double_click_on_the_running_harvest_s_helping_hand_finishes_that_harvest_alone()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        game.Server.Act(
+            game.PlayerId,
+            call => call.AddToInventory(call.Design.Get<InventoryItemDefinitionDTO>(Keepsakes.SkipProduction), 3)
+        );
+        game.Restart();
+        var farm = game.Building("cropFarm");
+        game.Click(farm);
+        game.Run(1);
+        game.Drag(game.ScreenPointOf("WorkerProductionButton0"), game.ScreenPointOf("ProductionSlot0"));
+        game.Run(1);
+        game.Drag(game.ScreenPointOf("WorkerProductionButton0"), game.ScreenPointOf("ProductionSlot1"));
+        game.Run(1);
+        int Unfinished() => Orders(game, farm).Count(order => !order.IsComplete);
+        Assert.Equal(2, Unfinished());
+        long Items() => game.Get<IProductionDataProvider>().GetSkipProductionRewardItem(game.Current(farm)).Amount;
+        var items = Items();
+
+        // Two presses 0.1 s apart on the running order's helping hand, as a quick double click sends them.
+        var skip = game.ScreenPointOf("ProductionSlot0/SkipButtonReward");
+        var input = game.Runtime.System<InputQueue>();
+        var now = game.Runtime.Time.UnscaledElapsed;
+        input.MoveMouse(skip);
+        foreach (var at in (double[])[0, 0.1])
+        {
+            input.Press(Key.MouseLeft, now + at);
+            input.Release(Key.MouseLeft, now + at + 0.05);
+        }
+        game.Run(2);
+        game.Picture("production-farm-double-skip");
+
+        Assert.Equal(1, Unfinished());
+        Assert.Equal(items - 1, Items());
+        Assert.Contains(game.Host.Log, entry => entry.Message.EndsWith("as the rest of a double click."));
+
+        // A press of its own, once the double click is over, finishes the order that moved up.
+        game.Click("ProductionSlot0/SkipButtonReward");
+        game.Run(2);
+        Assert.Equal(0, Unfinished());
+    }
+
     [Fact]
     public void A_squad_card_tells_its_cost_under_a_resting_pointer_and_after_a_click_until_the_pointer_leaves()
     {

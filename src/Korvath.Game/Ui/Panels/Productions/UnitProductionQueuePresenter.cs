@@ -87,8 +87,7 @@ public sealed class UnitProductionQueuePresenter : UiBehaviour
 
     private int shownSlots;
 
-    /// <summary>The last skip pressed: its slot, the squad that stood there, and when, in unscaled seconds.</summary>
-    private (int Slot, long? Squad, double At)? lastSkip;
+    private readonly DoubleSkipGuard doubleSkips = new();
     private SceneObject heldPlacesSpacer = null!;
 
     /// <summary>Off on the overview's cards, which order through a button of their own.</summary>
@@ -393,29 +392,12 @@ public sealed class UnitProductionQueuePresenter : UiBehaviour
             );
     }
 
-    /// <summary>
-    /// Whether a skip pressed on a slot comes as the rest of a double click whose first press skipped another squad in
-    /// that slot: the squad finished, the next one moved up into its place, and the second press met its button there,
-    /// which the player had not aimed at. The press reaches nothing, and the log says so.
-    /// </summary>
-    private bool IsTheRestOfADoubleSkip(IProducingEntity building, int slotIndex)
-    {
-        var now = Runtime.Time.UnscaledElapsed;
-        var squad = building.GetActiveProductions().Find(production => production.SlotIndex == slotIndex)?.Id;
-        var last = lastSkip;
-        lastSkip = (slotIndex, squad, now);
-        if (
-            last is not { } before
-            || before.Slot != slotIndex
-            || before.Squad == squad
-            || now - before.At >= EventSystem.MultiClickSeconds
-        )
-            return false;
-        Runtime.Log.Info(
-            $"A skip on slot {slotIndex} reached nothing: it came {now - before.At:0.00} s after the skip of the squad before it there, as the rest of a double click."
+    private bool IsTheRestOfADoubleSkip(IProducingEntity building, int slotIndex) =>
+        doubleSkips.IsTheRestOfADoubleSkip(
+            slotIndex,
+            building.GetActiveProductions().Find(production => production.SlotIndex == slotIndex)?.Id,
+            "squad"
         );
-        return true;
-    }
 
     private void BuySlot()
     {

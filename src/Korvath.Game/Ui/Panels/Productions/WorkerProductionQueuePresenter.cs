@@ -77,6 +77,7 @@ public sealed class WorkerProductionQueuePresenter : UiBehaviour
     private readonly ILuaDefinitionHandler<double> formulas = null!;
 
     private readonly Dictionary<int, ProductionQueueWaitingProductionView> inactiveSlots = [];
+    private readonly DoubleSkipGuard doubleSkips = new();
     private WorkerProductionsPresenter workerProductionsPresenter = null!;
     private WorkerProductionInfoPopoverView popover = null!;
     private SceneObject productionSlotsList = null!;
@@ -481,7 +482,17 @@ public sealed class WorkerProductionQueuePresenter : UiBehaviour
                 LoggerGame.Game_Production,
                 $"A press to finish the order in slot {slotIndex} of {entity.DefinitionId} did nothing: it is finished."
             );
-        else
+        // A harvest finished while the panel stands open is collected, and the next order moves up under the pointer.
+        else if (
+            !doubleSkips.IsTheRestOfADoubleSkip(
+                slotIndex,
+                entity
+                    .GetActiveProductions()
+                    .Find(production => production.SlotIndex == slotIndex && !production.IsComplete)
+                    ?.Id,
+                "order"
+            )
+        )
             return entity;
         return null;
     }
