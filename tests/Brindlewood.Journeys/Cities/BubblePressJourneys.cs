@@ -11,8 +11,10 @@ using Korvath.Game.Features.Cities.Selection;
 using Korvath.Game.Features.City;
 using Korvath.Game.Features.City.Overlays.Blimps;
 using Korvath.Game.Features.City.Overlays.CallsToAction;
+using Korvath.Game.Features.City.Overlays.Incidents;
 using Korvath.Game.Features.City.Overlays.Progress;
 using Korvath.Game.Features.Expansions;
+using Korvath.Game.Features.Incidents;
 using Korvath.Game.Features.Productions;
 using Korvath.Game.Ui;
 using Korvath.Game.Ui.Panels.BuildMenu;
@@ -238,9 +240,15 @@ public sealed class BubblePressJourneys
         Assert.Equal(coins, game.Amount("coins"));
         Assert.Equal(0, answers());
 
-        // Once the upgrade may offer them no more, the building answers as before.
+        // Once the upgrade may offer them no more and the player has turned to something else, the building answers
+        // as before.
         game.Run(20);
         Assert.False(button.Owner.IsActiveInHierarchy, "The skip buttons came back of themselves.");
+        game.Click(game.ScreenPointOf(game.Current(farm).CenterPosition3));
+        game.Run(1);
+        game.Press(Key.Escape);
+        game.Run(1);
+        answers = CityAnswers(game);
         game.Click(point);
         game.Run(1);
         Assert.True(answers() > 0 || !CoinsWait(), "The building beneath did not answer: it neither opened nor paid.");
@@ -351,6 +359,217 @@ public sealed class BubblePressJourneys
         game.Run(1);
         Assert.False(game.Current(site).ActiveConstruction is { Completed: false }, "The skip button did not skip.");
         Assert.Equal(0, answers());
+    }
+
+    /// <summary>
+    /// A player who saw a new site's skip buttons looks away, and reaches for them where they stood, over the wild land,
+    /// past the moments in which the site offers them: while it still builds, each such press calls them back and opens
+    /// nothing. Once he has pressed something else, that spot is the land's again.
+    /// </summary>
+    [Fact]
+    public void A_press_where_a_building_site_s_skip_buttons_went_a_while_ago_calls_them_back_until_the_player_turns_away()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        game.Server.Act(
+            game.PlayerId,
+            call => call.AddToInventory(call.Design.Get<InventoryItemDefinitionDTO>(Keepsakes.SkipBuilding), 2)
+        );
+        game.Restart();
+        game.Do(() => game.Runtime.Screen.Resize(new Vector2Int(1280, 720)));
+        game.Run(1);
+        game.WaitForCamera();
+        // The homes' coins and the farms' food are collected first, so that no bubble stands where the buttons will.
+        List<Bubble> Goods() =>
+            [.. Bubbles(game).Where(bubble => bubble.Building.IsType("home") || bubble.Building.IsType("farm"))];
+        for (var goods = Goods(); goods.Count > 0; goods = Goods())
+        {
+            game.Click(goods[0].View.ShownBlimp!.ClickArea);
+            game.Run(2);
+        }
+        var first = game.Build("cultureSite", "smallCulture");
+        ButtonsOf(game, first);
+        var offset = ItemButtonOf(game, first) - game.ScreenPointOf(first.CenterPosition3);
+        game.WaitUntil(() => !SkipButtonsShow(game, first), withinSeconds: 8, "the first site's skip buttons gone");
+        // Away from the other homes, whose coins come again while he looks away.
+        var homes = game.Buildings.Where(building => building.IsType("home")).ToList();
+        var site = BuildWhereTheButtonsStandOver(
+            game,
+            "home",
+            "smallHome",
+            offset,
+            view => view is ExpansionView,
+            point => homes.TrueForAll(home => Vector2.Distance(game.ScreenPointOf(home.CenterPosition3), point) > 200)
+        );
+        ButtonsOf(game, site);
+        var item = ItemButtonOf(game, site);
+        var ends = game.Current(site).ActiveConstruction!.CompletionTime;
+        Assert.True(
+            ends - game.Get<IDateTimeProvider>().UtcNow > TimeSpan.FromSeconds(34),
+            $"The home is built by {ends}, too soon to look away."
+        );
+        var (answers, opened) = (CityAnswers(game), new List<string>());
+        game.Get<Korvath.Modules.Ui.IUiService>().UiOpened += (view, _) => opened.Add($"{view}");
+
+        // He looks away for a good while and presses where the skip item's button stood, and again, once they went.
+        foreach (var (look, away) in (ValueTuple<int, float>[])[(1, 17), (2, 1.5f)])
+        {
+            game.WaitUntil(() => !SkipButtonsShow(game, site), withinSeconds: 8, "the skip buttons gone");
+            game.Run(away);
+            game.ClickAtTimes((0, item));
+            game.Run(1);
+            Assert.True(
+                opened.Count == 0 && answers() == 0,
+                $"Look {look}: the press opened {string.Join(", ", opened)} and was answered {answers()} times."
+            );
+            Assert.True(
+                SkipButtonsShow(game, site),
+                $"Look {look}: the press did not call the skip buttons back."
+                    + string.Join(" | ", game.Host.Log.TakeLast(12).Select(e => e.Message))
+            );
+        }
+
+        // He opens the site itself, and shuts it: the land beneath the buttons gone takes his press, the home still
+        // building.
+        game.WaitUntil(() => !SkipButtonsShow(game, site), withinSeconds: 8, "the skip buttons gone");
+        game.Click(game.ScreenPointOf(site.CenterPosition3));
+        game.Run(1);
+        Assert.Equal(site.Id, game.Get<ISelectedCityEntityDataProvider>().SelectedBuildingId);
+        game.Press(Key.Escape);
+        game.Run(1);
+        game.Click(item);
+        game.Run(1);
+        Assert.True(game.Sees("ExpansionPopup"), "The press after another did not reach the land.");
+        Assert.True(game.Current(site).ActiveConstruction is { Completed: false }, "The site was skipped.");
+    }
+
+    /// <summary>
+    /// Workers sent to an incident, its skip button stands over the land beyond for a few seconds and goes: a hurried
+    /// player's press where it stood, seconds later, calls it back and opens nothing, and his next press takes it.
+    /// </summary>
+    [Fact]
+    public void A_late_press_where_an_incident_s_skip_button_stood_calls_it_back_and_opens_nothing()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        game.Do(() => game.Runtime.Screen.Resize(new Vector2Int(1920, 1080)));
+        game.FocusSpawnedIncident();
+        // One that the camera can bring into the middle of the screen, away from the city's edge.
+        var incidents = game.Get<IIncidentDataProvider>();
+        var screen = game.Runtime.Screen.SafeArea.Inflate(-200);
+        IncidentVO? incident = null;
+        foreach (var spawned in incidents.GetIncidentsForCity(CityDefinition.CapitalId).Where(incidents.IsSpawned))
+        {
+            var spot = game.Get<IncidentPresenter>().GetIncidentView(spawned.Id)!.Transform.Position;
+            game.Do(() => game.Get<CityCameraController>().CenterCameraToPosition(spot));
+            game.WaitForCamera();
+            if (screen.Contains(game.ScreenPointOf(spot)))
+            {
+                incident = spawned;
+                break;
+            }
+        }
+        Assert.True(incident is not null, "No incident comes into the middle of the screen.");
+        game.ClickIncident(incident);
+        game.Click("SolveButton");
+        // The camera goes back to where the sheet found it: the player brings the incident back into sight.
+        var view = game.Get<IncidentPresenter>().GetIncidentView(incident!.Id)!;
+        game.Do(() => game.Get<CityCameraController>().CenterCameraToPosition(view.Transform.Position));
+        game.WaitForCamera();
+        var overlay = game.Get<IncidentPresenter>()
+            .GetIncidentView(incident.Id)!
+            .Owner.GetInChildren<SkipButtonAndProgressView>()!;
+        var point = LateSkipPoint(game, overlay, "incident");
+        Assert.True(
+            game.Get<IIncidentDataProvider>().GetIncident(CityDefinition.CapitalId, incident.Id)!.CompletedAt
+                - game.Get<IDateTimeProvider>().UtcNow
+                > TimeSpan.FromSeconds(10),
+            "The incident is seen to too soon."
+        );
+
+        PressLate(game, overlay, point);
+        var asked = game.Record<ShopUiMessages.ShowPremiumConfirmationMessage>();
+
+        game.ClickAtTimes((0, point));
+        game.Run(1);
+        Assert.True(
+            asked.Count == 1 || incidents.GetIncident(CityDefinition.CapitalId, incident.Id) is not { IsSolving: true },
+            "The press on the button come back did not skip."
+        );
+    }
+
+    /// <summary>
+    /// A block of land being cleared offers its skip button for a few seconds: a hurried player's press where it stood,
+    /// seconds after it went, over the land or a building beyond, calls it back and opens nothing.
+    /// </summary>
+    [Fact]
+    public void A_late_press_where_a_block_s_skip_button_stood_calls_it_back_and_opens_nothing()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        game.Do(() => game.Runtime.Screen.Resize(new Vector2Int(1280, 720)));
+        game.Run(1);
+        var city = game.Get<ICitiesDataProvider>().GetSelectedCity()!;
+        var block = city
+            .Expansions.Values.Where(expansion =>
+                expansion.Definition.IsBuildable()
+                && expansion.Definition.ExpansionSubType == ExpansionSubType.Land
+                && expansion.ActiveConstruction is null
+            )
+            .OrderBy(expansion => expansion.DefinitionId)
+            .First();
+        game.Do(() => game.Get<CityCameraController>().CenterCameraToPosition(block.CenterPosition3));
+        game.WaitForCamera();
+        game.Click(game.ScreenPointOf(block.CenterPosition3));
+        game.Run(1);
+        game.Click("RegularCostButtonPresenter");
+        var progress = game.Get<ExpansionProgressPresenter>();
+        SkipButtonAndProgressView? Overlay() =>
+            game
+                .Runtime.Scenes.FindAll<SkipButtonAndProgressView>()
+                .FirstOrDefault(view => view.IsActiveAndEnabled && view.Owner.IsWithin(progress.Owner));
+        game.WaitUntil(() => Overlay() is not null, withinSeconds: 3, "the block's overlay");
+        var overlay = Overlay()!;
+        var point = LateSkipPoint(game, overlay, "block");
+
+        PressLate(game, overlay, point);
+    }
+
+    /// <summary>Where a work's skip button stands while it shows, and what lies behind it.</summary>
+    private static Vector2 LateSkipPoint(Journey game, SkipButtonAndProgressView overlay, string what)
+    {
+        var container = overlay.Owner.GetInChildren<SkipButtonContainerPresenter>()!;
+        game.WaitUntil(() => container.Owner.IsActiveInHierarchy, withinSeconds: 2, $"the {what}'s skip button");
+        var point = overlay.Owner.GetInChildren<SkipButtonPresenter>()!.Owner.Rect().ScreenRect.Center;
+        game.Picture($"late-skip-{what}");
+        Assert.True(
+            game.Runtime.Screen.SafeArea.Contains(point),
+            $"The {what}'s skip button stands off the screen, at {point}."
+        );
+        var beneath = UnderPointer(game, point);
+        Assert.True(
+            beneath is not null and not IncidentView,
+            $"The {what}'s skip button stands over {beneath?.Owner.Path ?? "nothing"}."
+        );
+        return point;
+    }
+
+    /// <summary>Presses where the skip button stood, seconds after it went, and sees it come back and nothing open.</summary>
+    private static void PressLate(Journey game, SkipButtonAndProgressView overlay, Vector2 point)
+    {
+        var container = overlay.Owner.GetInChildren<SkipButtonContainerPresenter>()!;
+        game.WaitUntil(() => !container.Owner.IsActiveInHierarchy, withinSeconds: 8, "the skip button gone");
+        game.Run(3);
+        var (answers, opened) = (CityAnswers(game), new List<string>());
+        game.Get<Korvath.Modules.Ui.IUiService>().UiOpened += (view, _) => opened.Add($"{view}");
+        game.ClickAtTimes((0, point));
+        game.Run(1);
+        Assert.True(
+            opened.Count == 0 && answers() == 0,
+            $"The late press opened {string.Join(", ", opened)} and was answered {answers()} times."
+        );
+        Assert.True(container.Owner.IsActiveInHierarchy, "The press did not call the skip button back.");
+        Assert.Contains(
+            game.Host.Log,
+            entry => entry.Message.EndsWith("it called back the skip buttons that had stood there.")
+        );
     }
 
     /// <summary>
@@ -557,7 +776,8 @@ public sealed class BubblePressJourneys
         string type,
         string group,
         Vector2 offset,
-        Func<CityEntityView?, bool> wanted
+        Func<CityEntityView?, bool> wanted,
+        Func<Vector2, bool>? clear = null
     )
     {
         var before = game.Buildings;
@@ -589,6 +809,7 @@ public sealed class BubblePressJourneys
                 && !FingerTracker.Current.IsOverGui(aim.Middle)
                 && !FingerTracker.Current.IsOverGui(aim.Middle + offset)
                 && wanted(UnderPointer(game, aim.Middle + offset))
+                && (clear?.Invoke(aim.Middle + offset) ?? true)
             )
             .Select(aim => aim.Tile)
             .DefaultIfEmpty(new Vector2Int(int.MinValue, int.MinValue))

@@ -92,6 +92,8 @@ public abstract class CityInteractionController : Component
         Channel.Subscribe<ExpansionMessages.ConstructionCompleted>(_ => Touch.SelectedCityEntityView = null, this);
         Channel.Subscribe<IncidentMessages.IncidentSelectionChangedMessage>(OnIncidentSelectionChanged, this);
         Touch.SelectedCityEntityView = null;
+        // The player comes back from a panel, or turns to another mode: his mind is no longer on buttons long gone.
+        vacatedBubbles.LetGoLooseRecalls();
     }
 
     protected override void OnDisabled()
@@ -105,9 +107,12 @@ public abstract class CityInteractionController : Component
         var fingers = FingerTracker.Current.Fingers;
         if (fingers is not [{ StartedOverGui: false } finger])
         {
-            // A press on a bubble goes on with the run as well as one on the city.
+            // A press on a bubble goes on with the run as well as one on the city, and turns from buttons long gone.
             if (fingers is [{ Down: true }])
+            {
                 vacatedBubbles.HoldOn();
+                vacatedBubbles.LetGoLooseRecalls();
+            }
             return;
         }
 

@@ -77,17 +77,19 @@ public sealed class VacatedBubbleSpots(Camera camera)
     }
 
     /// <summary>
-    /// Holds the place that buttons offered for a while left before the player pressed them, until a time: the first
-    /// press there is still theirs, and brings them back if they may come, instead of reaching what lies behind.
+    /// Holds the place that buttons offered for a while left before the player pressed them, until a time: a press
+    /// there is still theirs, and brings them back if they may come, instead of reaching what lies behind. Past its
+    /// first moments the place is held only while the player's mind is on it: his press anywhere else lets it go.
     /// </summary>
     /// <param name="owner">Whose buttons they are: each owner holds one place.</param>
     /// <param name="until">Until when, on the clock of <see cref="Time"/>.</param>
+    /// <param name="firmUntil">Until when presses elsewhere leave the place held, on the same clock.</param>
     /// <param name="recall">Brings the buttons back, or answers false when they may come no more.</param>
-    public void HoldForRecall(object owner, Place place, double until, Func<bool> recall)
+    public void HoldForRecall(object owner, Place place, double until, double firmUntil, Func<bool> recall)
     {
         ForgetRecall(owner);
         if (until > Now)
-            recallables.Add(new Recallable(owner, place, until, recall));
+            recallables.Add(new Recallable(owner, place, until, firmUntil, recall));
     }
 
     /// <summary>The owner's buttons stand again.</summary>
@@ -95,7 +97,8 @@ public sealed class VacatedBubbleSpots(Camera camera)
 
     /// <summary>
     /// Whether buttons held for their recall stood at the point, as the camera shows it now: the press is theirs, and
-    /// brings them back if they may still come. Each place takes one press.
+    /// brings them back if they may still come. Each place takes the press; the places held past their first moments
+    /// that the press missed are let go.
     /// </summary>
     /// <param name="cameBack">Whether they came back.</param>
     public bool Recall(Vector2 point, out bool cameBack)
@@ -103,6 +106,7 @@ public sealed class VacatedBubbleSpots(Camera camera)
         recallables.RemoveAll(held => held.Until <= Now);
         cameBack = false;
         var pressed = recallables.FindAll(held => BoundsOf(held.Place).Contains(point));
+        LetGoLooseRecalls(except: pressed);
         foreach (var held in pressed)
         {
             recallables.Remove(held);
@@ -110,6 +114,15 @@ public sealed class VacatedBubbleSpots(Camera camera)
         }
         return pressed.Count > 0;
     }
+
+    /// <summary>
+    /// The player turned to something else, with a press away from the city or by a change of what he does in it:
+    /// the places held past their first moments are the land's again.
+    /// </summary>
+    public void LetGoLooseRecalls() => LetGoLooseRecalls(except: []);
+
+    private void LetGoLooseRecalls(List<Recallable> except) =>
+        recallables.RemoveAll(held => held.FirmUntil <= Now && !except.Contains(held));
 
     private Rect BoundsOf(Place place)
     {
@@ -128,5 +141,5 @@ public sealed class VacatedBubbleSpots(Camera camera)
     /// <param name="Since">When the place was first vacated, of all the times that it has been held without a break.</param>
     private readonly record struct Spot(Place Place, double At, double Since);
 
-    private sealed record Recallable(object Owner, Place Place, double Until, Func<bool> Recall);
+    private sealed record Recallable(object Owner, Place Place, double Until, double FirmUntil, Func<bool> Recall);
 }

@@ -131,9 +131,32 @@ public sealed class IncidentView : CityEntityView, IIndicatorTarget
         );
         var hasJustBegun = incident.IsSolving && (dateTime.UtcNow - incident.SolvingStartedAt).TotalSeconds < 1;
         overlay.UpdateSkipButton(hasJustBegun, incident.CompletedAt, Price, feature);
+        if (incident.IsSolving)
+            overlay.OfferRecall(
+                incident.SolvingStartedAt.AddSeconds(
+                    CityEntityProgressPresenter.SkipButtonAppearanceTimeFrameInSeconds
+                ),
+                incident.CompletedAt,
+                () => RecallSkipButton(incident.Id)
+            );
+        else
+            overlay.WithdrawRecall();
 
         ResourceVO Price(TimeSpan remaining) =>
             LinearSkipCostCalculator.Calculate(remaining, incident.Definition.SkipPricePerMinute);
+    }
+
+    /// <summary>The skip button that went by itself comes back for a press where it stood, while its work runs.</summary>
+    private bool RecallSkipButton(long incidentId)
+    {
+        if (
+            Incident is not { IsSolving: true } incident
+            || incident.Id != incidentId
+            || incident.CompletedAt <= dateTime.UtcNow
+        )
+            return false;
+        overlay.ShowSkipButtonTemporary();
+        return true;
     }
 
     private void UpdateTimer(IncidentVO incident)

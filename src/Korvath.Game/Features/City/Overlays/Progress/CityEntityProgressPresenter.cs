@@ -15,10 +15,11 @@ namespace Korvath.Game.Features.City.Overlays.Progress;
 public sealed class CityEntityProgressPresenter : OverlayPresenter
 {
     /// <summary>
-    /// How long after its work began an overlay may still offer the skips: when it is shown again, and when a press
-    /// where its buttons stood calls them back, since a player who just started the work may reach for them late.
+    /// How long after its work began an overlay may still offer the skips when it is shown again, and a press where its
+    /// buttons went by themselves is theirs whatever else the player pressed meanwhile: a player who just started the
+    /// work may reach for them late. Incidents and land keep to it as well.
     /// </summary>
-    private const int SkipButtonAppearanceTimeFrameInSeconds = 20;
+    public const int SkipButtonAppearanceTimeFrameInSeconds = 20;
 
     [Inject]
     private readonly IBuildingsDataProvider buildings = null!;
@@ -51,12 +52,6 @@ public sealed class CityEntityProgressPresenter : OverlayPresenter
     private readonly IUiService ui = null!;
 
     private ViewsByEntity<Guid, SkipButtonAndProgressView> activeViews = null!;
-
-    /// <summary>
-    /// The entities whose skip buttons a press has called back since the city's default state began: they come back
-    /// once, so that a player who lets them go again may press what lies behind.
-    /// </summary>
-    private readonly HashSet<Guid> recalled = [];
 
     public SkipButtonAndProgressView? GetView(Guid entityId) => activeViews.Find(entityId);
 
@@ -96,11 +91,11 @@ public sealed class CityEntityProgressPresenter : OverlayPresenter
     {
         ui.UiClosed -= OnViewOverTheCityClosed;
         activeViews.Clear();
-        recalled.Clear();
         base.OnDisabled();
     }
 
-    private void UpdateForBuilding(BuildingVO building)
+    /// <param name="recalled">Whether a press where the skip buttons went asks for them, however long the work has run.</param>
+    private void UpdateForBuilding(BuildingVO building, bool recalled = false)
     {
         if (building.ActiveConstruction?.Completed ?? building.ActiveUpgrade?.Completed ?? true)
         {
@@ -120,28 +115,26 @@ public sealed class CityEntityProgressPresenter : OverlayPresenter
                 SkipButtonAndProgressView.Type.Construction
             );
         var view = Show(building.Id, building.CenterPosition3, start, end, type);
-        if (MayOfferSkip(start))
-        {
+        if (MayOfferSkip(view, start, recalled))
             OfferSkip(view, building, end);
-            OfferRecall(
-                view,
-                building.Id,
-                start,
-                () =>
-                {
-                    if (buildings.Get(building.Id) is not { } now || !IsWorking(now))
-                        return false;
-                    UpdateForBuilding(now);
-                    return true;
-                }
-            );
-        }
         else
-            Withdraw(view);
+            view.EndSkipButtonOffer();
+        OfferRecall(
+            view,
+            start,
+            end,
+            () =>
+            {
+                if (buildings.Get(building.Id) is not { } now || !IsWorking(now))
+                    return false;
+                UpdateForBuilding(now, recalled: true);
+                return true;
+            }
+        );
     }
 
     /// <summary>A wonder carries an overlay while it stands in a slot with its upgrade running, at its spot.</summary>
-    private void UpdateForWonder(WonderReworkVO wonder)
+    private void UpdateForWonder(WonderReworkVO wonder, bool recalled = false)
     {
         if (!wonder.IsActive || wonder.ActiveUpgrade is not { Completed: false } upgrade)
         {
@@ -159,44 +152,41 @@ public sealed class CityEntityProgressPresenter : OverlayPresenter
             upgrade.CompletionTime,
             SkipButtonAndProgressView.Type.Upgrade
         );
-        if (MayOfferSkip(upgrade.StartedAt))
-        {
+        if (MayOfferSkip(view, upgrade.StartedAt, recalled))
             OfferSkip(view, wonder, upgrade.CompletionTime);
-            OfferRecall(
-                view,
-                wonder.WonderId,
-                upgrade.StartedAt,
-                () =>
-                {
-                    if (wonders.Get(wonder.WonderId) is not { IsActive: true, ActiveUpgrade.Completed: false } now)
-                        return false;
-                    UpdateForWonder(now);
-                    return true;
-                }
-            );
-        }
         else
-            Withdraw(view);
+            view.EndSkipButtonOffer();
+        OfferRecall(
+            view,
+            upgrade.StartedAt,
+            upgrade.CompletionTime,
+            () =>
+            {
+                if (wonders.Get(wonder.WonderId) is not { IsActive: true, ActiveUpgrade.Completed: false } now)
+                    return false;
+                UpdateForWonder(now, recalled: true);
+                return true;
+            }
+        );
     }
 
     /// <summary>
-    /// Lets a press where the skip buttons went by themselves bring them back once, while the work may still offer
-    /// them; until then such a press reaches nothing behind, also once the work is over.
+    /// Lets a press where the skip buttons went by themselves bring them back while the work runs, outside a tutorial:
+    /// the spot where they stood over the work is the work's, not what lies behind. Once the work is over, such a press
+    /// reaches nothing until the work could no longer have offered them.
     /// </summary>
-    private void OfferRecall(SkipButtonAndProgressView view, Guid id, DateTime start, Func<bool> offerAgain)
+    private void OfferRecall(SkipButtonAndProgressView view, DateTime start, DateTime end, Func<bool> offerAgain)
     {
-        view.SkipRecallUntil =
-            VacatedBubbleSpots.Time
-            + (start.AddSeconds(SkipButtonAppearanceTimeFrameInSeconds) - dateTime.UtcNow).TotalSeconds;
-        view.OnRecallSkipCallback = recalled.Contains(id)
-            ? null
-            : () =>
-            {
-                if (!Enabled || !MayOfferSkip(start))
-                    return false;
-                recalled.Add(id);
-                return offerAgain();
-            };
+        if (tutorials.IsTutorialRunning())
+        {
+            view.WithdrawRecall();
+            return;
+        }
+        view.OfferRecall(
+            start.AddSeconds(SkipButtonAppearanceTimeFrameInSeconds),
+            end,
+            () => Enabled && !tutorials.IsTutorialRunning() && offerAgain()
+        );
     }
 
     /// <summary>
@@ -226,12 +216,6 @@ public sealed class CityEntityProgressPresenter : OverlayPresenter
     private static bool IsWorking(BuildingVO building) =>
         !(building.ActiveConstruction?.Completed ?? building.ActiveUpgrade?.Completed ?? true);
 
-    private static void Withdraw(SkipButtonAndProgressView view)
-    {
-        view.OnRecallSkipCallback = null;
-        view.HideSkipButton();
-    }
-
     private SkipButtonAndProgressView Show(
         Guid id,
         Vector3 position,
@@ -251,6 +235,13 @@ public sealed class CityEntityProgressPresenter : OverlayPresenter
     private bool MayOfferSkip(DateTime start) =>
         !tutorials.IsTutorialRunning()
         && (dateTime.UtcNow - start).TotalSeconds <= SkipButtonAppearanceTimeFrameInSeconds;
+
+    /// <summary>
+    /// Later, the buttons that a press called back are offered for their few seconds, and an update while they stand
+    /// does not cut them short.
+    /// </summary>
+    private bool MayOfferSkip(SkipButtonAndProgressView view, DateTime start, bool recalled) =>
+        MayOfferSkip(start) || (!tutorials.IsTutorialRunning() && (recalled || view.IsSkipOffered));
 
     private void OfferSkip(SkipButtonAndProgressView view, BuildingVO building, DateTime end)
     {

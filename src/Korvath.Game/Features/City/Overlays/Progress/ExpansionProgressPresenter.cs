@@ -82,6 +82,7 @@ public sealed class ExpansionProgressPresenter : OverlayPresenter
             < expansions.GetMaxExpansionConstructions(expansion);
         view.HideCountdown();
         view.HideSkipButton();
+        view.WithdrawRecall();
         view.ShowCompletedIndicator(
             construction.Completed,
             iconFactory.GetIconByName(hasMoreSteps ? "icon_repair" : "icon_flat_checkmark")
@@ -109,8 +110,29 @@ public sealed class ExpansionProgressPresenter : OverlayPresenter
         view.UpdateSkipButton((dateTime.UtcNow - start).TotalSeconds < 1, end, SkipPrice, feature);
         view.OnSkipPremiumCallback = () =>
             expansionService.SkipUnlocking(Cities.SelectedCityId, expansion.Id, dateTime.UtcNow);
+        view.OfferRecall(
+            start.AddSeconds(CityEntityProgressPresenter.SkipButtonAppearanceTimeFrameInSeconds),
+            end,
+            () => RecallSkipButton(expansion.Id)
+        );
         if (selection.SelectedExpansionId == expansion.DefinitionId)
             view.ShowSkipButton();
+    }
+
+    /// <summary>The skip button that went by itself comes back for a press where it stood, while the step runs.</summary>
+    private bool RecallSkipButton(Guid expansionId)
+    {
+        if (
+            !Enabled
+            || Cities.GetSelectedCity() is not { } city
+            || expansions.GetUnderConstruction(city).Find(expansion => expansion.Id == expansionId)
+                is not { ActiveConstruction: { Started: true, Completed: false } } running
+            || expansions.GetConstructionFinishTime(running) <= dateTime.UtcNow
+            || progressViews.Find(expansionId) is not { } view
+        )
+            return false;
+        view.ShowSkipButtonTemporary();
+        return true;
     }
 
     private ResourceVO SkipPrice(TimeSpan remaining) =>

@@ -8,6 +8,7 @@ using Korvath.Game.Ui.Kit;
 using Korvath.Game.Ui.Widgets;
 using Korvath.Game.Ui.Widgets.Progress;
 using Korvath.Game.Ui.Widgets.Skipping;
+using Korvath.Modules.Timing;
 using static Korvath.Game.Ui.Kit.Pieces;
 
 namespace Korvath.Game.Features.City.Overlays.Progress;
@@ -24,11 +25,17 @@ public sealed class SkipButtonAndProgressView : OverlayView
     [Inject]
     private readonly VacatedBubbleSpots vacatedSpots = null!;
 
+    [Inject]
+    private readonly IDateTimeProvider dateTime = null!;
+
     /// <summary>Where the skip buttons take the pointer while they show.</summary>
     private VacatedBubbleSpots.Place? skipButtonsStanding;
 
     /// <summary>Whether the skip buttons are offered for their few seconds, and go at their end or with their work.</summary>
     private bool skipButtonsExpiring;
+
+    /// <summary>What a press where the skip buttons went by themselves does, and until when it is theirs.</summary>
+    private (Func<bool> Recall, double Until, double FirmUntil)? recall;
 
     private DefaultButton completedButton = null!;
     private Image completedImage = null!,
@@ -52,14 +59,8 @@ public sealed class SkipButtonAndProgressView : OverlayView
     public Action? OnSkipRewardCallback { get; set; }
     public Action? OnCompleteCallback { get; set; }
 
-    /// <summary>
-    /// Offers the skip buttons again once they have gone by themselves, as a press where they stood asks; answers
-    /// false when the work may no longer offer them.
-    /// </summary>
-    public Func<bool>? OnRecallSkipCallback { get; set; }
-
-    /// <summary>Until when a press where the skip buttons went by themselves is theirs, on the clock of the vacated spots.</summary>
-    public double SkipRecallUntil { get; set; }
+    /// <summary>Whether the skip buttons stand for their few seconds, at whose end they go by themselves.</summary>
+    public bool IsSkipOffered => skipButtonsExpiring && skipButtonContainer.Owner.IsActiveInHierarchy;
 
     protected override OverlayOrder Order => OverlayOrder.Progress;
 
@@ -106,7 +107,34 @@ public sealed class SkipButtonAndProgressView : OverlayView
         if (showSkipButton)
             ShowSkipButtonTemporary();
         else
-            HideSkipButton();
+            EndSkipButtonOffer();
+    }
+
+    /// <summary>
+    /// Lets a press where the skip buttons went by themselves bring them back: the player who saw them may reach for
+    /// them late. Until <paramref name="firmUntil"/> the press is theirs whatever the player did meanwhile; after it,
+    /// while the work lasts, as long as he has pressed nothing else.
+    /// </summary>
+    /// <param name="recall">Brings the buttons back, or answers false when the work may no longer offer them.</param>
+    public void OfferRecall(DateTime firmUntil, DateTime workEnds, Func<bool> recall)
+    {
+        var (now, clock) = (dateTime.UtcNow, VacatedBubbleSpots.Time);
+        var firm = clock + (firmUntil - now).TotalSeconds;
+        this.recall = (recall, Math.Max(firm, clock + (workEnds - now).TotalSeconds), firm);
+    }
+
+    /// <summary>A press where the skip buttons stood reaches what lies behind once their moment is over.</summary>
+    public void WithdrawRecall() => recall = null;
+
+    /// <summary>
+    /// Hides the skip buttons at once. Cut short in their few seconds, they went by themselves as far as the player
+    /// can tell, and their spot is held as though they had faded out.
+    /// </summary>
+    public void EndSkipButtonOffer()
+    {
+        var wasOffered = skipButtonsExpiring;
+        HideSkipButton();
+        skipButtonsExpiring = wasOffered;
     }
 
     public void ShowSkipButton()
@@ -117,7 +145,7 @@ public sealed class SkipButtonAndProgressView : OverlayView
 
     public void ShowSkipButtonTemporary()
     {
-        skipButtonsExpiring = false;
+        skipButtonsExpiring = true;
         skipButtonContainer.FadeIn(SkipButtonFadeLength, () => HideSkipButtonAnimated(delayed: true));
     }
 
@@ -210,17 +238,24 @@ public sealed class SkipButtonAndProgressView : OverlayView
         if (skipButtonsStanding is { } left)
         {
             vacatedSpots.Vacate(left);
-            if (skipButtonsExpiring && OnRecallSkipCallback is not null)
-                vacatedSpots.HoldForRecall(this, left, SkipRecallUntil, RecallSkipButtons);
+            // The hold keeps what the buttons were for as they went, should the view serve other work by the press.
+            if (skipButtonsExpiring && recall is ({ } bringBack, var until, var firmUntil))
+                vacatedSpots.HoldForRecall(
+                    this,
+                    left,
+                    until,
+                    firmUntil,
+                    () =>
+                    {
+                        if (!bringBack())
+                            return false;
+                        Runtime.Log.Info(
+                            $"The skip buttons of {Owner.Path} came back for a press where they had stood."
+                        );
+                        return true;
+                    }
+                );
         }
         skipButtonsStanding = null;
-    }
-
-    private bool RecallSkipButtons()
-    {
-        if (OnRecallSkipCallback?.Invoke() != true)
-            return false;
-        Runtime.Log.Info($"The skip buttons of {Owner.Path} came back for a press where they had stood.");
-        return true;
     }
 }
