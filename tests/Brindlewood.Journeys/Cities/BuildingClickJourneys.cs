@@ -149,6 +149,53 @@ public sealed class BuildingClickJourneys
         Assert.Equal(under!.Name == "BackgroundButton", !game.Sees("BuildingContextPanel"));
     }
 
+    /// <summary>
+    /// A hurried run of three clicks 0.1 s apart on a building itself, not on its bubble: the first collects the home's
+    /// coins or finishes the waiting site, and the rest of the run reached the building that it left, whose panel it
+    /// opened, or, in the guided start, brought "That building can wait." The run ends with what the first did; a
+    /// click of its own a moment later opens the building.
+    /// </summary>
+    [Theory]
+    [InlineData("collects")]
+    [InlineData("finishes")]
+    public void The_rest_of_a_run_of_clicks_that_collects_or_finishes_a_building_opens_nothing(string first)
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        BuildingVO building;
+        if (first == "collects")
+        {
+            game.SkipTime(TimeSpan.FromHours(8));
+            game.Run(1);
+            building = game.Building("home");
+        }
+        else
+        {
+            building = game.Build("home", "smallHome");
+            game.SkipTime(building.Definition.ConstructionComponent!.Duration + TimeSpan.FromSeconds(1));
+            game.Run(1);
+        }
+        var point = game.ScreenPointOf(building);
+        Assert.Null(game.Runtime.System<EventSystem>().Raycast(point)?.Target.Path);
+        var coins = game.Amount("coins");
+
+        game.ClickAtTimes((0, point), (0.1, point), (0.2, point));
+        game.Run(1);
+        Assert.True(
+            first == "collects" ? game.Amount("coins") > coins : !game.Current(building).IsUnderConstruction,
+            $"The first click {first} nothing."
+        );
+        Assert.False(game.Sees("BuildingContextPanel"), $"The rest of the run opened the building it {first}.");
+        Assert.Contains(
+            game.Host.Log,
+            entry => entry.Message.Contains($"reached nothing: it came 0.10 s after the press on the world that ")
+        );
+
+        game.Run(1);
+        game.Click(point);
+        game.Run(1);
+        Assert.True(game.Sees("BuildingContextPanel"), "A click of its own did not open the building.");
+    }
+
     private static IEnumerable<RayHit> Before(Ray ray, float reach)
     {
         var hits = new RayHit[16];

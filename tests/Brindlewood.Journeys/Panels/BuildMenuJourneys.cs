@@ -119,6 +119,37 @@ public sealed class BuildMenuJourneys
         Assert.True(game.Sees(site.DefinitionId), "The menu opens on the tab that it was left on.");
     }
 
+    /// <summary>
+    /// Cancel takes a placement back to the build menu, on the tab of its building, and the menu hides the HUD's lower
+    /// row: a player who reached for Map a second after Cancel pressed the menu's backdrop, which shut the menu and
+    /// opened no map. The log says what the press did.
+    /// </summary>
+    [Fact]
+    public void Cancel_goes_back_to_the_build_menu_whose_backdrop_a_press_where_map_stood_shuts()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        var map = game.ScreenPointOf("ButtonWorldMap");
+        game.Click("ButtonBuildmenu");
+        game.Click("BuildPanel/home");
+        game.Click(game.BuildCard("smallHome").Require<BuildCardView>().BuildButton.Owner);
+        game.WaitForCamera();
+        game.Click("MoveModePanel/CloseButton");
+        game.Find("BuildPanel");
+        game.Run(1);
+        Assert.False(game.Sees("ButtonWorldMap"), "Map shows over the build menu that Cancel brought back.");
+
+        game.Click(map);
+        game.Run(1);
+        Assert.False(game.Sees("BuildPanel"));
+        Assert.True(game.Get<Korvath.Game.Features.Cities.CityStateChartModel>().IsInDefaultState);
+        Assert.Contains(
+            game.Host.Log,
+            entry =>
+                entry.Message.StartsWith($"A press at {EventSystem.Describe(map)} on BuildPanel/")
+                && entry.Message.EndsWith("shows, closed it.")
+        );
+    }
+
     [Fact]
     public void At_the_limit_the_card_shakes_and_nothing_is_placed()
     {

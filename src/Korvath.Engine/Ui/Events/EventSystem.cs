@@ -19,7 +19,7 @@ public sealed class EventSystem(Runtime runtime)
     private readonly List<UiHit> topHits = [];
     private Press? lastPress;
     private Press? closingPress;
-    private string closedView = "";
+    private string closingDeed = "";
 
     /// <summary>When the press that closed the view went down; the closing press's own time runs on with a run of presses.</summary>
     private double closedAt;
@@ -69,12 +69,28 @@ public sealed class EventSystem(Runtime runtime)
     /// <param name="wasShown">Whether the view is known to have shown something at the press, as one already put away.</param>
     internal void CloseUnderLastPress(SceneObject view, bool wasShown)
     {
-        if (
-            lastPress is { Target: { } target } last
-            && target.IsWithin(view)
-            && (wasShown || ShowsAt(last.Position, view))
-        )
-            (closingPress, closedView, closedAt) = (last, view.Path, last.Time);
+        if (lastPress is not { Target: { } target } last || !target.IsWithin(view))
+            return;
+        if (wasShown || ShowsAt(last.Position, view))
+            (closingPress, closingDeed, closedAt) = (last, $"closed {view.Path}", last.Time);
+        // A press beside what the view shows, on its backdrop, shuts it: the player may have aimed at what stood there
+        // before the view came, such as a button of the screen that it hides.
+        else if (runtime.Time.UnscaledElapsed - last.Time < MultiClickSeconds)
+            runtime.Log.Info(
+                $"A press at {Describe(last.Position)} on {target.Path}, beside what {view.Path} shows, closed it."
+            );
+    }
+
+    /// <summary>
+    /// Call as the last press, on the world, has done its work there, as a tap on a building that collected its harvest
+    /// or finished its site: the rest of its double click, and a press on the same spot a moment later, reach nothing,
+    /// as after a press that closed a view, since what they land on now is what that work brought up.
+    /// </summary>
+    /// <param name="deed">What the press did, as the log tells it, such as "collected from the farm".</param>
+    public void EndWithLastPress(string deed)
+    {
+        if (lastPress is { Target: null } last)
+            (closingPress, closingDeed, closedAt) = (last, deed, last.Time);
     }
 
     /// <summary>
@@ -119,7 +135,7 @@ public sealed class EventSystem(Runtime runtime)
             : pressTime - closing.Time < MultiClickSeconds ? "as the rest of a double click"
             : "and was still meant for it";
         runtime.Log.Info(
-            $"A press at {Describe(screenPoint)} reached nothing: it came {pressTime - closedAt:0.00} s after the press on {closing.Target?.Path} that closed {closedView}, {why}."
+            $"A press at {Describe(screenPoint)} reached nothing: it came {pressTime - closedAt:0.00} s after the press on {closing.Target?.Path ?? "the world"} that {closingDeed}, {why}."
         );
         // A player who clicks on at a steady pace where the view stood is still aiming at it: the moment runs on from
         // each press so held, at the same spot, and the run's tail reaches nothing however long it goes on.

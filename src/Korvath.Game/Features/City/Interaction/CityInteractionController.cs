@@ -177,9 +177,16 @@ public abstract class CityInteractionController : Component
                     && !Restrictions.IsBuildingInteractable(view.Owner):
                 if (!Restrictions.IsCollectionAllowed(building) || !Selection.TryCollect(building))
                     Hub.Publish(new TutorialMessages.DisallowedBuildingClicked());
+                else
+                    EndWithThisPress($"collected from {view.Owner.Path}");
                 break;
             case BuildingView buildingView:
-                Remember(view, Selection.SelectBuilding(buildingView.Building));
+                var isSelected = Selection.SelectBuilding(buildingView.Building);
+                // A tap that finished, collected or led on rather than selecting did what it was for: the rest of its
+                // double click would land on the building it left, finished, emptied or ready to be opened.
+                if (!isSelected)
+                    EndWithThisPress($"did its work on {view.Owner.Path}");
+                Remember(view, isSelected);
                 break;
             case WonderSpotView when !Restrictions.IsWonderInteractable(view.Owner):
                 Hub.Publish(new TutorialMessages.DisallowedWonderClicked());
@@ -238,6 +245,8 @@ public abstract class CityInteractionController : Component
         )
             Touch.SelectedCityEntityView = null;
     }
+
+    private void EndWithThisPress(string deed) => Runtime.System<EventSystem>().EndWithLastPress(deed);
 
     private void Remember(CityEntityView view, bool isSelected)
     {
