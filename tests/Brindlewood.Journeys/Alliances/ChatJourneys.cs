@@ -41,10 +41,10 @@ public sealed class ChatJourneys
             Lines(game).Count(line => line.MessageSender == AllianceChatMessageSender.OtherPlayer) >= 2
         );
         game.Picture("chat-drawer");
-        game.Do(() => game.Runtime.Screen.Resize(new Vector2Int(1024, 576)));
+        game.Resize(1024, 576);
         game.Run(0.5f);
         game.Picture("chat-drawer-1024");
-        game.Do(() => game.Runtime.Screen.Resize(new Vector2Int(1280, 720)));
+        game.Resize(1280, 720);
         game.Run(0.5f);
 
         // The notice of his joining is about what members do; switched off, it leaves the list, and the drawer stays.

@@ -124,7 +124,7 @@ public sealed class AbilityButtonJourneys
     public void A_ready_ability_is_picked_and_put_back_by_a_click_anywhere_on_its_button(int width, int height)
     {
         using var game = OutlawCamp.Start();
-        game.Do(() => game.Runtime.Screen.Resize(new Vector2Int(width, height)));
+        game.Resize(width, height);
         var (slot, _) = ReadyInAFight(game);
 
         var button = slot.ButtonObject.Require<UiRect>().ScreenRect;

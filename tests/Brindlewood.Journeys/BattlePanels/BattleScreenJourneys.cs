@@ -330,7 +330,7 @@ public sealed class BattleScreenJourneys
         using var game = StartInTheSetUp(out var states);
         game.Run(3);
 
-        game.Do(() => game.Runtime.Screen.Resize(new Vector2Int(900, 1200)));
+        game.Resize(900, 1200);
         game.Run(3);
         game.Picture("battle-setup-900x1200");
         // So narrow a window cannot show the enemy beside the set-up area: the area, which the player must reach, comes first.
@@ -423,7 +423,7 @@ public sealed class BattleScreenJourneys
     public void A_crowded_wounded_army_shows_its_squads_in_whole_rows_on_the_result(int width, int height)
     {
         using var game = OutlawCamp.Start();
-        game.Do(() => game.Runtime.Screen.Resize(new Vector2Int(width, height)));
+        game.Resize(width, height);
         game.Run(1);
         var states = game.Record<EnteringStateMessage>();
         Open(game);
@@ -483,7 +483,7 @@ public sealed class BattleScreenJourneys
         }
 
         // A window grown tall enough shows every row again.
-        game.Do(() => game.Runtime.Screen.Resize(new Vector2Int(width, height * 2)));
+        game.Resize(width, height * 2);
         game.Run(1);
         game.Picture($"battle-result-crowded-army-{width}-tall");
         Assert.True(list.HiddenSize.Y <= 1, $"The grown list still hides {list.HiddenSize.Y} of its rows.");

@@ -92,7 +92,7 @@ public sealed class BattleSizesSheet
             game.Run(3);
             Assert.Equal(Locale.en_SG, game.Get<ILocalizationService>().CurrentLanguage);
         }
-        game.Do(() => game.Runtime.Screen.Resize(new Vector2Int(width, height)));
+        game.Resize(width, height);
         game.Run(1);
         var sheet = longTexts ? "long-texts" : $"{width}x{height}";
 
@@ -112,7 +112,7 @@ public sealed class BattleSizesSheet
     {
         if (longTexts)
             ScreenSizesSheet.SpeakLongTexts(game);
-        game.Do(() => game.Runtime.Screen.Resize(new Vector2Int(width, height)));
+        game.Resize(width, height);
         game.Run(1);
         return longTexts ? "long-texts" : $"{width}x{height}";
     }

@@ -141,7 +141,7 @@ public sealed class BattleCameraJourneys
             Kind.QuestBattle => OutlawCamp.Start(),
             _ => WithTheSecondRegionDiscovered(),
         };
-        game.Do(() => game.Runtime.Screen.Resize(new Vector2Int(width, height)));
+        game.Resize(width, height);
         game.Run(1);
         var states = game.Record<EnteringStateMessage>();
         switch (kind)

@@ -644,7 +644,7 @@ public sealed class BattleTutorialJourneys
     private static Journey AtTheGuidesExpand(int width, int height)
     {
         var game = StartAfterSpearFighting();
-        game.Do(() => game.Runtime.Screen.Resize(new Vector2Int(width, height)));
+        game.Resize(width, height);
         var words = new List<string>();
         Follow(game, words, until: () => words.LastOrDefault() == "Expand" || !IsRunning(game));
         game.Run(1);

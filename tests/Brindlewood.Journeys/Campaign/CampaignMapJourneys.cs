@@ -254,7 +254,7 @@ public sealed class CampaignMapJourneys
             }
         );
         game.Restart();
-        game.Do(() => game.Runtime.Screen.Resize(new Vector2Int(1024, 576)));
+        game.Resize(1024, 576);
         OpenMap(game);
         game.Click($"{Mosslake}/RegionBadgeButton");
         game.Run(1.5f);

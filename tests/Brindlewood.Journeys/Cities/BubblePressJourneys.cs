@@ -124,7 +124,7 @@ public sealed class BubblePressJourneys
     private static void ClickARun(int width, int height, float frameSeconds, double apart, int farmAt, int homes = 5)
     {
         using var game = Journey.Start(Presets.BronzeAge);
-        game.Do(() => game.Runtime.Screen.Resize(new Vector2Int(width, height)));
+        game.Resize(width, height);
         var crops = game.Building("cropFarm");
         var (queue, job) = (game.Get<IWorkerProductionService>(), crops.GetProductionComponents()[0].DefinitionId);
         game.Do(() =>
@@ -369,13 +369,7 @@ public sealed class BubblePressJourneys
     [Fact]
     public void A_press_where_a_building_site_s_skip_buttons_went_a_while_ago_calls_them_back_until_the_player_turns_away()
     {
-        using var game = Journey.Start(Presets.BronzeAge);
-        game.Server.Act(
-            game.PlayerId,
-            call => call.AddToInventory(call.Design.Get<InventoryItemDefinitionDTO>(Keepsakes.SkipBuilding), 2)
-        );
-        game.Restart();
-        game.Do(() => game.Runtime.Screen.Resize(new Vector2Int(1280, 720)));
+        using var game = StartWithSkipItems(1280, 720);
         game.Run(1);
         game.WaitForCamera();
         // The homes' coins and the farms' food are collected first, so that no bubble stands where the buttons will.
@@ -450,7 +444,7 @@ public sealed class BubblePressJourneys
     public void A_late_press_where_an_incident_s_skip_button_stood_calls_it_back_and_opens_nothing()
     {
         using var game = Journey.Start(Presets.BronzeAge);
-        game.Do(() => game.Runtime.Screen.Resize(new Vector2Int(1920, 1080)));
+        game.Resize(1920, 1080);
         game.FocusSpawnedIncident();
         // One that the camera can bring into the middle of the screen, away from the city's edge.
         var incidents = game.Get<IIncidentDataProvider>();
@@ -504,7 +498,7 @@ public sealed class BubblePressJourneys
     public void A_late_press_where_a_block_s_skip_button_stood_calls_it_back_and_opens_nothing()
     {
         using var game = Journey.Start(Presets.BronzeAge);
-        game.Do(() => game.Runtime.Screen.Resize(new Vector2Int(1280, 720)));
+        game.Resize(1280, 720);
         game.Run(1);
         var city = game.Get<ICitiesDataProvider>().GetSelectedCity()!;
         var block = city
@@ -740,7 +734,7 @@ public sealed class BubblePressJourneys
         try
         {
             game.Give<InventoryItemDefinitionDTO>(Keepsakes.SkipBuilding, 2);
-            game.Do(() => game.Runtime.Screen.Resize(new Vector2Int(width, height)));
+            game.Resize(width, height);
             return game;
         }
         catch

@@ -99,7 +99,7 @@ public sealed class IncidentPressJourneys
     public void A_check_pressed_as_another_incident_is_collected_collects_its_own_incident(string secondBy)
     {
         using var game = Journey.Start(Presets.BronzeAge);
-        game.Do(() => game.Runtime.Screen.Resize(new Vector2Int(1280, 720)));
+        game.Resize(1280, 720);
         var (first, second) = game.SolveTwoIncidentsSideBySide();
         var (incidents, views) = (game.Get<IIncidentDataProvider>(), game.Get<IncidentPresenter>());
         // Look north of the village, so that the incidents along its southern edge leave the screen and their pointers
@@ -162,7 +162,7 @@ public sealed class IncidentPressJourneys
     public void A_second_pointer_pressed_as_the_first_one_s_flight_sets_out_takes_its_press()
     {
         using var game = Journey.Start(Presets.BronzeAge);
-        game.Do(() => game.Runtime.Screen.Resize(new Vector2Int(1280, 720)));
+        game.Resize(1280, 720);
         var (first, second) = game.SolveTwoIncidentsSideBySide();
         var views = game.Get<IncidentPresenter>();
         game.Drag(new Vector2(250, 550), new Vector2(250, 150));
@@ -203,7 +203,7 @@ public sealed class IncidentPressJourneys
     public void A_pointer_pressed_as_another_incident_is_solved_flies_to_its_own_incident()
     {
         using var game = Journey.Start(Presets.BronzeAge);
-        game.Do(() => game.Runtime.Screen.Resize(new Vector2Int(1280, 720)));
+        game.Resize(1280, 720);
         var (incidents, views) = (game.Get<IIncidentDataProvider>(), game.Get<IncidentPresenter>());
         List<IncidentVO> Waiting() =>
             incidents

@@ -88,7 +88,7 @@ public sealed class OverlayJourneys
     public void Nothing_of_the_city_peeks_out_from_behind_the_HUD_wherever_the_city_is_panned(int width, int height)
     {
         using var game = Journey.Start(Presets.BronzeAge);
-        game.Do(() => game.Runtime.Screen.Resize(new Vector2Int(width, height)));
+        game.Resize(width, height);
         game.SkipTime(TimeSpan.FromHours(8));
         game.Run(1);
         // The HUD's canvas is 2560×1440, a screen of 16:9 shows it whole.

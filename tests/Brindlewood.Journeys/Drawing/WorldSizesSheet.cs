@@ -41,7 +41,7 @@ public sealed class WorldSizesSheet
 
     private static void Resize(Journey game, int width, int height)
     {
-        game.Do(() => game.Runtime.Screen.Resize(new Vector2Int(width, height)));
+        game.Resize(width, height);
         game.Run(1);
     }
 }

@@ -33,10 +33,10 @@ public sealed class BoardGameJourneys
         // The board counts its dice and prizes itself: the top bar above it shows no counter, nor the shop's button.
         var shop = game.Find("PlayerInfoPanel/ShopButton");
         Assert.True(Drawn(shop) == 0, "The top bar shows the premium counter over the board.");
-        game.Do(() => game.Runtime.Screen.Resize(new Vector2Int(1024, 576)));
+        game.Resize(1024, 576);
         game.Run(0.5f);
         game.Picture("board-game-1024");
-        game.Do(() => game.Runtime.Screen.Resize(new Vector2Int(1280, 720)));
+        game.Resize(1280, 720);
         game.Run(0.5f);
 
         var finished = game.Record<BoardGameEventMessages.RollDiceFinished>();

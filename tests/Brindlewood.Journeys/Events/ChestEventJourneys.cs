@@ -35,10 +35,10 @@ public sealed class ChestEventJourneys
         OpenPanel(game, chestEvent);
         game.Picture("chest-event-panel");
         game.CheckSizes();
-        game.Do(() => game.Runtime.Screen.Resize(new Vector2Int(1024, 576)));
+        game.Resize(1024, 576);
         game.Run(0.5f);
         game.Picture("chest-event-panel-1024");
-        game.Do(() => game.Runtime.Screen.Resize(new Vector2Int(1280, 720)));
+        game.Resize(1280, 720);
         game.Run(0.5f);
         var progress = PassProgress(game, chestEvent);
         var shown = game.Record<RewardMessages.ShowReceivedRewards>();
@@ -327,7 +327,7 @@ public sealed class ChestEventJourneys
         game.Run(1);
         game.Picture("questlines-two-events");
         Quests.QuestlineJourneys.MarksStandClearOfNames(game);
-        game.Do(() => game.Runtime.Screen.Resize(new Korvath.Engine.Vector2Int(1024, 576)));
+        game.Resize(1024, 576);
         game.Run(1);
         game.Picture("questlines-two-events-1024");
         Quests.QuestlineJourneys.MarksStandClearOfNames(game);

@@ -38,7 +38,7 @@ public sealed class MergeEventJourneys
         // The board fills the panel at every size, and the drags below find their cells in the smallest window.
         foreach (var (width, height) in new[] { (2560, 1440), (1280, 720), (1024, 576) })
         {
-            game.Do(() => game.Runtime.Screen.Resize(new Vector2Int(width, height)));
+            game.Resize(width, height);
             game.Run(0.5f);
             game.Picture($"merge-event-spawned-{width}");
         }
@@ -52,7 +52,7 @@ public sealed class MergeEventJourneys
             game.Run(0.2f);
         }
         Assert.Equal(top, Assert.Single(Items(game)).DefinitionId);
-        game.Do(() => game.Runtime.Screen.Resize(new Vector2Int(1280, 720)));
+        game.Resize(1280, 720);
         game.Run(3.5f);
         game.Picture("merge-event-top");
 
@@ -210,7 +210,7 @@ public sealed class MergeEventJourneys
         using var game = Journey.Start(WithEvents);
         Put(game, (2, 0, Market.Chains[0].Items[0].Id));
         game.Restart();
-        game.Do(() => game.Runtime.Screen.Resize(new Korvath.Engine.Vector2Int(width, height)));
+        game.Resize(width, height);
         OpenPanel(game);
         game.Run(1);
         var before = (Place(game, "Board"), Place(game, "MergeItemOrderPresenter"));

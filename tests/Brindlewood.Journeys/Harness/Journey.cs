@@ -207,6 +207,9 @@ public sealed partial class Journey : IDisposable
         Settle();
     }
 
+    /// <summary>Gives the window that size, as a player who drags its edge does, and waits for what follows.</summary>
+    public void Resize(int width, int height) => Do(() => Runtime.Screen.Resize(new Vector2Int(width, height)));
+
     public void Publish<T>(T message)
         where T : class, IMessage => Do(() => Hub.Publish(message));
 

@@ -43,7 +43,7 @@ public sealed class HudJourneys
     )
     {
         using var game = Journey.Start(Presets.BronzeAge);
-        game.Do(() => game.Runtime.Screen.Resize(new Vector2Int(width, height)));
+        game.Resize(width, height);
         // The barracks' name is among the longest, and its plate the widest.
         game.Click(game.Building("barracks"));
         game.Run(1.5f);
@@ -87,7 +87,7 @@ public sealed class HudJourneys
     public void The_menu_slides_in_with_its_badges_and_stays_in(int width, int height)
     {
         using var game = Journey.Start(Presets.BronzeAge);
-        game.Do(() => game.Runtime.Screen.Resize(new Vector2Int(width, height)));
+        game.Resize(width, height);
         game.Do(() => game.Get<IStatusIndicatorService>().UpdateIndicator(IndicatorContext.InventoryItem, 3));
         game.Find("MenuNotification");
         Assert.False(game.Sees("SettingsButton"));
@@ -110,7 +110,7 @@ public sealed class HudJourneys
         using var game = Journey.Start(Presets.BronzeAge);
         game.Server.Act(game.PlayerId, call => call.SetAmount("research_points", 3));
         game.Restart();
-        game.Do(() => game.Runtime.Screen.Resize(new Vector2Int(width, height)));
+        game.Resize(width, height);
         game.Run(1);
         var pill = game.Find("ButtonResearchPoints");
         var countdown = pill.GetInChildren<CountdownText>()!.Owner;
@@ -148,7 +148,7 @@ public sealed class HudJourneys
     )
     {
         using var game = Journey.Start(Presets.BronzeAge);
-        game.Do(() => game.Runtime.Screen.Resize(new Vector2Int(width, height)));
+        game.Resize(width, height);
         game.Click("MenuToggleButton");
         game.Find("SettingsButton");
         string[] underneath = ["ButtonBuildmenu", "MoveButton", "MenuToggleButton", "SettingsButton", "QuestButton"];
@@ -200,7 +200,7 @@ public sealed class HudJourneys
     public void An_edge_pointer_fades_back_under_a_popup_s_backdrop_as_the_hud_does(int width, int height)
     {
         using var game = Journey.Start(Presets.BronzeAge);
-        game.Do(() => game.Runtime.Screen.Resize(new Vector2Int(width, height)));
+        game.Resize(width, height);
         game.FocusSpawnedIncident();
         var screen = (Vector2)game.Runtime.Screen.Size;
         game.Drag(screen / 2, new Vector2(screen.X * 0.95f, screen.Y / 2));
@@ -239,7 +239,7 @@ public sealed class HudJourneys
     )
     {
         using var game = Journey.Start(Preset.Find("BronzeAge_END")!);
-        game.Do(() => game.Runtime.Screen.Resize(new Vector2Int(width, height)));
+        game.Resize(width, height);
         var screen = (Vector2)game.Runtime.Screen.Size;
 
         // The incident leaves the screen at each side and corner in turn, the events' buttons standing on the right.
@@ -280,7 +280,7 @@ public sealed class HudJourneys
     public void An_edge_pointer_below_the_screen_stays_by_the_edge_while_the_menu_is_open(int width, int height)
     {
         using var game = Journey.Start(Preset.Find("BronzeAge_END")!);
-        game.Do(() => game.Runtime.Screen.Resize(new Vector2Int(width, height)));
+        game.Resize(width, height);
         var screen = (Vector2)game.Runtime.Screen.Size;
         game.Click("Menu");
         game.WaitUntil(() => game.Sees("SettingsButton"), what: "the menu's strip");
@@ -325,7 +325,7 @@ public sealed class HudJourneys
     public void A_finished_incident_out_of_sight_has_a_whole_pointer_that_flies_to_it(int width, int height)
     {
         using var game = Journey.Start(Presets.BronzeAge);
-        game.Do(() => game.Runtime.Screen.Resize(new Vector2Int(width, height)));
+        game.Resize(width, height);
         var incident = game.FocusSpawnedIncident();
         game.Do(() =>
             game.Get<Korvath.Game.Features.Incidents.IIncidentService>()
@@ -411,7 +411,7 @@ public sealed class HudJourneys
             () => game.Get<IInGameEventDataProvider>().GetActiveEvent<BoardGameEventVO>() is not null,
             what: "the board game"
         );
-        game.Do(() => game.Runtime.Screen.Resize(new Vector2Int(width, height)));
+        game.Resize(width, height);
         game.Run(1);
         if (menu)
         {

@@ -26,7 +26,7 @@ public sealed class HudSheet
         using var game = Journey.Start(Presets.BronzeAge);
         game.Server.Act(game.PlayerId, call => call.SetAmount("coins", 1));
         game.Restart(away: TimeSpan.FromDays(1));
-        game.Do(() => game.Runtime.Screen.Resize(new Vector2Int(width, height)));
+        game.Resize(width, height);
         var size = $"{width}x{height}";
 
         game.Do(() => game.Get<IStatusIndicatorService>().UpdateIndicator(IndicatorContext.InventoryItem, 3));

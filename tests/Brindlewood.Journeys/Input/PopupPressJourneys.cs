@@ -274,7 +274,7 @@ public sealed class PopupPressJourneys
     public void A_click_a_moment_after_one_that_closed_the_guide_s_words_reaches_nothing_beneath(double gap)
     {
         using var game = Journey.Start(Presets.BronzeAge);
-        game.Do(() => game.Runtime.Screen.Resize(new Vector2Int(1280, 720)));
+        game.Resize(1280, 720);
         var city = game.Get<ICitiesDataProvider>().GetSelectedCity()!;
         var selection = game.Get<Korvath.Game.Features.Cities.Selection.ISelectedCityEntityDataProvider>();
         void Speak() =>

@@ -16,7 +16,7 @@ public sealed class BuildMenuJourneys
     public void A_card_that_a_quest_shows_swells_whole_within_its_list(int width, int height)
     {
         using var game = Journey.Start(Presets.BronzeAge);
-        game.Do(() => game.Runtime.Screen.Resize(new Vector2Int(width, height)));
+        game.Resize(width, height);
         var first = FirstCardOf(game, "home");
         game.Do(() => game.Get<TaskGuide>().OpenBuildMenu("home", first));
         var card = game.Find($"BuildPanel/{first}").Require<BuildCardView>();
@@ -188,7 +188,7 @@ public sealed class BuildMenuJourneys
     public void Every_card_reads_its_figures_at_small_windows(string age, int width, int height)
     {
         using var game = Journey.Start(Preset.Find(age)!);
-        game.Do(() => game.Runtime.Screen.Resize(new Vector2Int(width, height)));
+        game.Resize(width, height);
         game.Run(1);
         game.Click("ButtonBuildmenu");
         foreach (
@@ -213,7 +213,7 @@ public sealed class BuildMenuJourneys
     public void The_close_button_stays_put_as_the_tabs_change(string age, int width, int height)
     {
         using var game = Journey.Start(Preset.Find(age)!);
-        game.Do(() => game.Runtime.Screen.Resize(new Vector2Int(width, height)));
+        game.Resize(width, height);
         game.Run(1);
         game.Click("ButtonBuildmenu");
         game.Run(1);

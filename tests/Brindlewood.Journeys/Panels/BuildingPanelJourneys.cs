@@ -65,7 +65,7 @@ public sealed class BuildingPanelJourneys
     )
     {
         using var game = Journey.Start(Presets.BronzeAge);
-        game.Do(() => game.Runtime.Screen.Resize(new Vector2Int(width, height)));
+        game.Resize(width, height);
         var hall = game.Building("cityHall");
         var bubbles = game.Get<CollectionBlimpsPresenter>();
         Vector2? Bubble() =>

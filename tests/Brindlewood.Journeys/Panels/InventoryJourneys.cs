@@ -183,7 +183,7 @@ public sealed class InventoryJourneys
             }
         );
         game.Restart();
-        game.Do(() => game.Runtime.Screen.Resize(new Vector2Int(width, height)));
+        game.Resize(width, height);
 
         game.SwitchTo(CityStateEvents.SwitchToInventoryMenuEvent);
         game.Click(tab);

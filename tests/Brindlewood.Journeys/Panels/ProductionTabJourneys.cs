@@ -160,7 +160,7 @@ public sealed class ProductionTabJourneys
         using var game = Journey.Start(Presets.BronzeAge);
         game.Server.Act(game.PlayerId, EmptyTheBarracks);
         game.Restart();
-        game.Do(() => game.Runtime.Screen.Resize(new Vector2Int(width, height)));
+        game.Resize(width, height);
         game.Run(1);
         var barracks = game.Building("barracks");
         TrainTwoSquads(game, barracks);
@@ -238,11 +238,7 @@ public sealed class ProductionTabJourneys
     public void A_double_click_on_the_running_harvest_s_helping_hand_finishes_that_harvest_alone()
     {
         using var game = Journey.Start(Presets.BronzeAge);
-        game.Server.Act(
-            game.PlayerId,
-            call => call.AddToInventory(call.Design.Get<InventoryItemDefinitionDTO>(Keepsakes.SkipProduction), 3)
-        );
-        game.Restart();
+        game.Give<InventoryItemDefinitionDTO>(Keepsakes.SkipProduction, 3);
         var farm = game.Building("cropFarm");
         game.Click(farm);
         game.Run(1);
@@ -309,7 +305,7 @@ public sealed class ProductionTabJourneys
     public void A_pressed_squad_card_shows_its_whole_cost_above_the_panels_tabs()
     {
         using var game = Journey.Start(Presets.BronzeAge);
-        game.Do(() => game.Runtime.Screen.Resize(new Vector2Int(1280, 720)));
+        game.Resize(1280, 720);
         game.Click(game.Building("barracks"));
         game.Run(1);
 

@@ -168,7 +168,7 @@ public sealed class SteppedPanelPressJourneys
     public void The_arrows_step_to_the_next_farm_with_its_tab_whole_in_the_same_frame(int width, int height)
     {
         using var game = Journey.Start(Presets.BronzeAge);
-        game.Do(() => game.Runtime.Screen.Resize(new Vector2Int(width, height)));
+        game.Resize(width, height);
         game.Run(1);
         game.Click(game.Building("cropFarm"));
         game.Run(2);

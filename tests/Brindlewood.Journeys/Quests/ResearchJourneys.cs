@@ -77,7 +77,7 @@ public sealed class ResearchJourneys
     public void The_tree_s_technologies_show_their_pictures_from_the_first_frame_of_an_age(int width, int height)
     {
         using var game = Journey.Start(Presets.BronzeAge);
-        game.Do(() => game.Runtime.Screen.Resize(new Vector2Int(width, height)));
+        game.Resize(width, height);
         game.Run(1);
 
         // Frame by frame, for the models of the buildings behind them take frames to load.
@@ -101,7 +101,7 @@ public sealed class ResearchJourneys
         using var game = Journey.Start(Presets.BronzeAge);
         foreach (var (width, height) in new[] { (1024, 576), (1280, 720), (3840, 2160) })
         {
-            game.Do(() => game.Runtime.Screen.Resize(new Vector2Int(width, height)));
+            game.Resize(width, height);
             game.Run(1);
             if (!game.Sees("ResearchTreePanel"))
             {
@@ -255,7 +255,7 @@ public sealed class ResearchJourneys
         // The well scrolls, but a first row cut at its fold reads as a broken sentence: "Build 3 more: / Small Home in".
         // A technology whose forerunners wait says so above its costs, and has less room.
         using var game = Journey.Start(Presets.StoneAge);
-        game.Do(() => game.Runtime.Screen.Resize(new Vector2Int(width, height)));
+        game.Resize(width, height);
         if (locked)
         {
             game.Click("ButtonResearch");
@@ -401,7 +401,7 @@ public sealed class ResearchJourneys
     public void A_quick_drag_in_long_moves_carries_the_tree_the_whole_way(int movesInAFrame)
     {
         using var game = Journey.Start(Presets.BronzeAge);
-        game.Do(() => game.Runtime.Screen.Resize(new Vector2Int(1920, 1080)));
+        game.Resize(1920, 1080);
         game.Run(1);
         game.Click("ButtonResearch");
         game.Run(1);
@@ -447,7 +447,7 @@ public sealed class ResearchJourneys
     )
     {
         using var game = Journey.Start(Preset.Find(preset)!);
-        game.Do(() => game.Runtime.Screen.Resize(new Vector2Int(width, height)));
+        game.Resize(width, height);
         game.Run(1);
         game.Click("ButtonResearch");
         game.Run(1);
@@ -535,7 +535,7 @@ public sealed class ResearchJourneys
     )
     {
         using var game = Journey.Start(Presets.BronzeAge);
-        game.Do(() => game.Runtime.Screen.Resize(new Vector2Int(width, height)));
+        game.Resize(width, height);
         game.Run(1);
         game.Click("ButtonResearch");
         game.Run(1);

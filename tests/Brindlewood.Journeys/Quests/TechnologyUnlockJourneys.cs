@@ -25,7 +25,7 @@ public sealed class TechnologyUnlockJourneys
         // away, and Village Life's second row showed its pictures with their names under the fold.
         const float PlainCard = 200;
         using var game = Journey.Start(Preset.Find(preset)!);
-        game.Do(() => game.Runtime.Screen.Resize(new Vector2Int(width, height)));
+        game.Resize(width, height);
         game.Click("ButtonResearch");
         game.Run(1);
         var tree = game.Get<IResearchTreeDataProvider>();
@@ -119,7 +119,7 @@ public sealed class TechnologyUnlockJourneys
         // Its first row explains the homes that it allows, and its second names the land and the gem offers: the
         // second row's names stood below the fold, under the pictures.
         using var game = Journey.Start(Preset.Find("StoneAge_END")!);
-        game.Do(() => game.Runtime.Screen.Resize(new Vector2Int(width, height)));
+        game.Resize(width, height);
         var tree = game.Get<IResearchTreeDataProvider>();
         game.Click("ButtonResearch");
         game.Run(1);

@@ -69,7 +69,7 @@ public sealed class LootJourneys
     )
     {
         using var game = Journey.Start(Presets.BronzeAge);
-        game.Do(() => game.Runtime.Screen.Resize(new Vector2Int(width, height)));
+        game.Resize(width, height);
         game.Run(0.5f);
         var screen = game.Runtime.Screen.Size;
         var coins = game.Get<IResourcesDataProvider>().GetAllDefinitions().First(kind => kind.DefinitionId == "coins");

@@ -335,7 +335,7 @@ public sealed class RewardJourneys
     )
     {
         using var game = Journey.Start(Presets.BronzeAge);
-        game.Do(() => game.Runtime.Screen.Resize(new Vector2Int(width, height)));
+        game.Resize(width, height);
         List<IReward> rewards =
         [
             .. Enumerable.Range(1, count).Select(amount => (IReward)Resource(game, "coins", amount)),
@@ -447,7 +447,7 @@ public sealed class RewardJourneys
     public void Every_kind_of_reward_in_the_world_has_a_card(int width, int height, int ofEachKind)
     {
         using var game = Journey.Start(Presets.BronzeAge);
-        game.Do(() => game.Runtime.Screen.Resize(new Vector2Int(width, height)));
+        game.Resize(width, height);
         var definitions = game.Get<IGameDefinitionDataProvider>();
         var actions = definitions
             .GetAll<TechnologyDefinition>()

@@ -281,7 +281,7 @@ public sealed class ShopScreenJourneys
     public void The_shop_fits_a_small_window()
     {
         using var game = Journey.Start(Presets.BronzeAge);
-        game.Do(() => game.Runtime.Screen.Resize(new Vector2Int(1024, 576)));
+        game.Resize(1024, 576);
         OpenShop(game);
         game.Picture("shop-screen-small");
     }
@@ -292,7 +292,7 @@ public sealed class ShopScreenJourneys
     public void The_shop_comes_in_laid_out_on_its_page_from_its_first_frame(int width, int height)
     {
         using var game = Journey.Start(Presets.StoneAge);
-        game.Do(() => game.Runtime.Screen.Resize(new Vector2Int(width, height)));
+        game.Resize(width, height);
         game.Run(1);
         game.TapOnFrame(game.ScreenPointOf("ButtonShop"));
         var frames = 0;
@@ -339,7 +339,7 @@ public sealed class ShopScreenJourneys
     public void The_row_shows_no_word_cut_at_its_ends_on_any_page(int width, int height)
     {
         using var game = Journey.Start(Presets.BronzeAge);
-        game.Do(() => game.Runtime.Screen.Resize(new Vector2Int(width, height)));
+        game.Resize(width, height);
         OpenShop(game);
         game.Run(2);
         var scroll = game.Find("ShopPopup").GetInChildren<ScrollView>()!;
@@ -398,7 +398,7 @@ public sealed class ShopScreenJourneys
     public void Every_page_s_cards_stand_inside_the_shop_s_frame(int width, int height)
     {
         using var game = Journey.Start(Presets.BronzeAge);
-        game.Do(() => game.Runtime.Screen.Resize(new Vector2Int(width, height)));
+        game.Resize(width, height);
         OpenShop(game);
         game.Run(2);
         var frame = game.Find("ShopPopup").SelfAndDescendants().First(part => part.Name == "Frame").Rect().ScreenRect;
@@ -439,7 +439,7 @@ public sealed class ShopScreenJourneys
     public void A_card_wholly_in_sight_is_drawn_wherever_the_wheel_leaves_the_row(int width, int height)
     {
         using var game = Journey.Start(Presets.BronzeAge);
-        game.Do(() => game.Runtime.Screen.Resize(new Vector2Int(width, height)));
+        game.Resize(width, height);
         OpenShop(game);
         game.Run(2);
         var scroll = game.Find("ShopPopup").GetInChildren<ScrollView>()!;

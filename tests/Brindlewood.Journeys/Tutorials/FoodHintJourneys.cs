@@ -69,7 +69,7 @@ public sealed class FoodHintJourneys
         using var game = guided ? Journey.StartAsNewcomer() : Journey.StartAsNewcomer(Preset.Find(after)!);
         if (guided)
             MainTutorialJourneys.ThroughTheMainTutorial(game);
-        game.Do(() => game.Runtime.Screen.Resize(new Vector2Int(width, height)));
+        game.Resize(width, height);
         var farm = guided ? game.Building("cropFarm") : AnIdleFarmWithItsHintToCome(game);
         game.Click(farm);
         game.WaitUntil(

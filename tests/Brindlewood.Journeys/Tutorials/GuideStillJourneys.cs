@@ -21,7 +21,7 @@ public sealed class GuideStillJourneys
     )
     {
         using var game = Journey.StartAsNewcomer();
-        game.Do(() => game.Runtime.Screen.Resize(new Vector2Int(width, height)));
+        game.Resize(width, height);
         var newcomer = new Newcomer(game);
         var ask = Loca.GetText("Base.Tutorial.Main.SelectFarmAgain");
         newcomer.Follow(until: () => game.Sees(ask) && newcomer.HandPath.Count == 1);
@@ -51,7 +51,7 @@ public sealed class GuideStillJourneys
     )
     {
         using var game = BattleTutorialJourneys.StartAfterSpearFighting();
-        game.Do(() => game.Runtime.Screen.Resize(new Vector2Int(width, height)));
+        game.Resize(width, height);
         var said = new List<string>();
         BattleTutorialJourneys.Follow(game, said, until: () => said.LastOrDefault() == "Expand");
         game.SkipTime(TimeSpan.FromMinutes(30));

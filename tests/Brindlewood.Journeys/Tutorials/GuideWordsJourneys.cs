@@ -22,7 +22,7 @@ public sealed class GuideWordsJourneys
     public void A_new_building_s_card_shown_while_the_guide_speaks_stays_in_sight_with_its_badge(int width, int height)
     {
         using var game = Journey.StartAsNewcomer();
-        game.Do(() => game.Runtime.Screen.Resize(new Vector2Int(width, height)));
+        game.Resize(width, height);
         var newcomer = new Newcomer(game);
         newcomer.Follow(until: () => newcomer.HandPath.Count > 0 && BubbleOf(game) is not null);
 
@@ -49,7 +49,7 @@ public sealed class GuideWordsJourneys
     public void The_guide_s_words_keep_clear_of_the_hand_and_what_it_points_at_in_every_step(int width, int height)
     {
         using var game = Journey.StartAsNewcomer();
-        game.Do(() => game.Runtime.Screen.Resize(new Vector2Int(width, height)));
+        game.Resize(width, height);
         // The follower looks at the words against the hand, its ring and its target at every turn.
         var newcomer = new Newcomer(game, $"tutorial-words-{width}x{height}");
         newcomer.Follow(until: () => game.Get<ITutorialDataProvider>().IsTutorialFinished(TutorialKeys.MainTutorial));
@@ -62,7 +62,7 @@ public sealed class GuideWordsJourneys
     public void Loot_brought_in_while_the_guide_speaks_never_flies_behind_the_words(int width, int height)
     {
         using var game = Journey.StartAsNewcomer();
-        game.Do(() => game.Runtime.Screen.Resize(new Vector2Int(width, height)));
+        game.Resize(width, height);
         var newcomer = new Newcomer(game);
         var collect = Loca.GetText("Base.Tutorial.Main.CollectFood");
         newcomer.Follow(until: () => game.Sees(collect) && newcomer.HandPath.Count == 1);
@@ -97,7 +97,7 @@ public sealed class GuideWordsJourneys
     public void Words_that_made_way_for_loot_stand_clear_of_the_HUD_again_once_it_has_landed(int width, int height)
     {
         using var game = BattleTutorialJourneys.StartAfterSpearFighting();
-        game.Do(() => game.Runtime.Screen.Resize(new Vector2Int(width, height)));
+        game.Resize(width, height);
         var words = new List<string>();
         BattleTutorialJourneys.Follow(game, words, until: () => words.LastOrDefault() == "ToTheMap");
         game.Run(1);
@@ -145,7 +145,7 @@ public sealed class GuideWordsJourneys
     public void The_words_that_ask_for_the_map_leave_the_city_s_bubbles_in_sight(int width, int height)
     {
         using var game = BattleTutorialJourneys.StartAfterSpearFighting();
-        game.Do(() => game.Runtime.Screen.Resize(new Vector2Int(width, height)));
+        game.Resize(width, height);
         var words = new List<string>();
         BattleTutorialJourneys.Follow(game, words, until: () => words.LastOrDefault() == "ToTheMap");
         game.SkipTime(TimeSpan.FromMinutes(30));

@@ -17,7 +17,7 @@ public sealed class PopoverJourneys
     public void A_player_s_menu_opened_from_the_top_of_a_list_stands_below_the_top_bar(int width, int height)
     {
         using var game = Journey.Start(Presets.BronzeAge);
-        game.Do(() => game.Runtime.Screen.Resize(new Vector2Int(width, height)));
+        game.Resize(width, height);
         game.OpenRankings();
         game.Click("Top100Button");
         game.Run(0.5f);
@@ -46,7 +46,7 @@ public sealed class PopoverJourneys
             call => Quests.QuestlineJourneys.AtTheFeast(call, Korvath.Generated.Protobuf.QuestlineState.Accepted)
         );
         game.Restart();
-        game.Do(() => game.Runtime.Screen.Resize(new Vector2Int(width, height)));
+        game.Resize(width, height);
         game.Click("QuestButton");
         game.Run(1);
         var pay = game.FindAll("payButton")
@@ -69,7 +69,7 @@ public sealed class PopoverJourneys
     public void The_research_points_picker_of_a_technology_stands_below_the_top_bar(int width, int height)
     {
         using var game = Journey.Start(Presets.StoneAge);
-        game.Do(() => game.Runtime.Screen.Resize(new Vector2Int(width, height)));
+        game.Resize(width, height);
         game.Click("ButtonResearch");
         game.Run(1);
         game.Click(
@@ -99,7 +99,7 @@ public sealed class PopoverJourneys
     )
     {
         using var game = Journey.Start(Presets.BronzeAge, debugTools: true);
-        game.Do(() => game.Runtime.Screen.Resize(new Vector2Int(width, height)));
+        game.Resize(width, height);
         game.Join("Open Hearth");
         game.Click("MembersTabButton");
         game.Run(0.5f);

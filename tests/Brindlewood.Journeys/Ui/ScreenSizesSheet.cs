@@ -41,7 +41,7 @@ public sealed class ScreenSizesSheet
         };
         if (longTexts)
             SpeakLongTexts(game);
-        game.Do(() => game.Runtime.Screen.Resize(new Vector2Int(width, height)));
+        game.Resize(width, height);
         game.Run(1);
         game.Picture($"screens-{sheet}-city");
         game.CheckSizes();

@@ -40,7 +40,7 @@ public sealed class SizeJourneys
     public void The_tree_s_dates_a_technology_s_progress_a_card_s_level_and_a_region_s_prizes_read_in_the_smallest_window()
     {
         using var game = Journey.Start(Presets.StoneAge);
-        game.Do(() => game.Runtime.Screen.Resize(new Vector2Int(1024, 576)));
+        game.Resize(1024, 576);
         game.Run(1);
         game.Click("ButtonResearch");
         game.Run(1);
@@ -74,7 +74,7 @@ public sealed class SizeJourneys
             }
         );
         game.Restart();
-        game.Do(() => game.Runtime.Screen.Resize(new Vector2Int(1024, 576)));
+        game.Resize(1024, 576);
         game.OpenRegionPart(CampaignSteps.Flintwood);
         game.Click("BattlePopup/NegotiationButton");
         game.Run(1);

@@ -27,7 +27,7 @@ public sealed class TooltipJourneys
     public void A_tooltip_kept_on_the_screen_points_its_tail_at_the_click(int width, int height, float x)
     {
         using var game = Journey.Start(Presets.StoneAge);
-        game.Do(() => game.Runtime.Screen.Resize(new Vector2Int(width, height)));
+        game.Resize(width, height);
         game.Run(0.5f);
         var point = new Vector2(x, height * 0.7f);
 
@@ -58,7 +58,7 @@ public sealed class TooltipJourneys
     public void A_production_s_costs_stand_whole_below_the_top_bar_and_in_front_of_it(int width, int height)
     {
         using var game = Journey.Start(Presets.BronzeAge);
-        game.Do(() => game.Runtime.Screen.Resize(new Vector2Int(width, height)));
+        game.Resize(width, height);
         var buildings = game.Get<IBuildingsDataProvider>();
         if (
             buildings.FindRequiredTechnologyForBuilding(buildings.FindFirstDefinitionOfGroup("loom")!) is { } technology
@@ -97,7 +97,7 @@ public sealed class TooltipJourneys
     public void A_tooltip_stands_whole_below_the_top_bar_wherever_it_points(int width, int height)
     {
         using var game = Journey.Start(Presets.StoneAge);
-        game.Do(() => game.Runtime.Screen.Resize(new Vector2Int(width, height)));
+        game.Resize(width, height);
         game.Run(0.5f);
         var fractions = new (float X, float Y)[]
         {
@@ -140,7 +140,7 @@ public sealed class TooltipJourneys
         using var game = Journey.Start(Presets.StoneAge);
         game.Server.Act(game.PlayerId, call => call.State.Find<Stock>("coins")!.Amount = 1);
         game.Restart();
-        game.Do(() => game.Runtime.Screen.Resize(new Vector2Int(width, height)));
+        game.Resize(width, height);
         game.Click("ButtonResearch");
         game.Run(1);
         game.Click(game.Get<IResearchTreeDataProvider>().FindFirstResearchableTechnology()!.DefinitionId);

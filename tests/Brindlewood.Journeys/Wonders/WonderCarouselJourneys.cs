@@ -44,7 +44,7 @@ public sealed class WonderCarouselJourneys
                 )
         );
         game.Restart();
-        game.Do(() => game.Runtime.Screen.Resize(new Vector2Int(width, height)));
+        game.Resize(width, height);
         game.MenuAndWonders();
         game.Find("SingleInventButton");
         game.Run(1);
