@@ -54,6 +54,25 @@ public sealed class CampaignMapJourneys
     }
 
     [Fact]
+    public void A_prize_of_the_opened_region_tells_what_it_is_when_pressed()
+    {
+        using var game = Journey.Start(Presets.StoneAge);
+        OpenMap(game);
+        game.Click($"{Flintwood}/RegionBadgeButton");
+        game.Run(1);
+
+        var prizes = game.Find("CampaignMapRegionPanel")
+            .GetAllInChildren<Korvath.Game.Ui.Widgets.Prizes.RewardView>()
+            .Where(prize => prize.Owner.IsActiveInHierarchy)
+            .ToList();
+        Assert.NotEmpty(prizes);
+        game.Click(prizes[^1].Owner);
+        game.Run(0.5f);
+
+        Assert.True(game.Sees("GenericTooltip"), "A press on the region's prize told nothing.");
+    }
+
+    [Fact]
     public void A_region_is_scouted_skipped_and_discovered_with_its_story_and_its_clouds_clear()
     {
         using var game = Journey.Start(Presets.StoneAge);

@@ -1,3 +1,4 @@
+using Korvath.Engine.Injection;
 using Korvath.Game.Ui.Widgets.Prizes;
 using Korvath.Modules.Pools;
 
@@ -6,6 +7,9 @@ namespace Korvath.Game.Ui.Panels.Campaign;
 /// <summary>The opened region: its name, its leader, and what taking it will bring. The map stays in play beside it.</summary>
 public sealed partial class CampaignMapRegionPanelPresenter : AnimatedUiPresenter<CampaignMapRegionPanelUiData>
 {
+    [Inject]
+    private readonly IMessageHubService hub = null!;
+
     private ComponentPool<RewardView>? rewardViews;
 
     protected override void OnLoaded() => rewardViews = new(rewardTemplate);
@@ -16,6 +20,12 @@ public sealed partial class CampaignMapRegionPanelPresenter : AnimatedUiPresente
         leaderPortrait.Sprite = UiData.FactionLeaderPortrait;
         rewardViews!.ReturnAllPooledObjects();
         foreach (var reward in UiData.Rewards)
-            rewardViews.Append().SetReward(reward);
+        {
+            var view = rewardViews.Append();
+            view.SetReward(reward);
+            view.OnRewardClicked = ShowInfo;
+        }
     }
+
+    private void ShowInfo(IReward reward) => hub.Publish(new RewardMessages.ShowItemRewardInfo(reward, Entity: null));
 }
