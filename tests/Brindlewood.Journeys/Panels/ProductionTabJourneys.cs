@@ -7,6 +7,7 @@ using Korvath.Game.Features.Units;
 using Korvath.Game.Ui.Kit;
 using Korvath.Game.Ui.Panels.Productions;
 using Korvath.Generated.Protobuf;
+using Korvath.Rules.Economy;
 using Korvath.Server.Calls;
 using Korvath.Server.Features.Resources;
 using Korvath.Server.World.Design.Towns;
@@ -101,6 +102,49 @@ public sealed class ProductionTabJourneys
         Assert.Equal(slots + 1, game.Current(farm).NumberOfProductionSlots);
         var left = Assert.Single(Orders(game, farm));
         Assert.Equal(0, left.SlotIndex);
+    }
+
+    /// <summary>
+    /// Finishing the whole queue takes the gems that its button showed, on the screen at once, as a single finish does,
+    /// and the server takes as many: the time left on the queue priced as one stretch, not order by order.
+    /// </summary>
+    [Fact]
+    public void Finish_all_takes_the_gems_it_shows_at_once_and_the_server_takes_as_many()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        var farm = game.Building("cropFarm");
+        game.Click(farm);
+        game.Run(1);
+        game.PressAt(game.ScreenPointOf("WorkerProductionButton0"));
+        game.MoveTo(game.ScreenPointOf("ProductionSlot0"));
+        game.MoveTo(game.ScreenPointOf("ProductionSlot1"));
+        game.Release();
+        // The orders' times then end on fractions of a minute, where pricing each order alone rounds up twice.
+        game.Run(20.5f);
+        var gems = game.Amount(ResourceAmounts.Premium);
+        var label = game
+            .Runtime.Scenes.FindAll<Korvath.Game.Ui.Widgets.Skipping.SkipButtonPresenter>()
+            .Select(button => button.Owner.GetAllInChildren<Text>())
+            .Single(texts => texts.Any(text => text.Owner.IsActiveInHierarchy && text.Value == "Finish all"))
+            .Single(text => text.Value.Contains("premium"));
+        var price = long.Parse(
+            label.Value[label.Value.LastIndexOf('>')..].Where(char.IsAsciiDigit).ToArray(),
+            System.Globalization.CultureInfo.InvariantCulture
+        );
+
+        game.Calls.Delay("/game/production/skip-all", TimeSpan.FromSeconds(3));
+        game.Click("Finish all");
+        game.Click("PurchaseButton");
+        game.Run(1);
+        Assert.True(
+            game.Amount(ResourceAmounts.Premium) == gems - price,
+            $"While the server was asked, the gems read {game.Amount(ResourceAmounts.Premium)} of {gems}, for a price of {price}."
+        );
+        game.Run(4);
+        game.Restart();
+
+        Assert.Equal(gems - price, game.Amount(ResourceAmounts.Premium));
+        Assert.Empty(Orders(game, farm));
     }
 
     [Fact]

@@ -193,14 +193,24 @@ public sealed class QueueFeature : IFeature
         Skip(call, building, building.OrderIn(target.Slot), target.CancelQueued);
     }
 
+    /// <summary>
+    /// The whole queue is priced as one stretch of time, all that was left of it, at the rate of the order that ran:
+    /// the price that the player was shown and agreed to.
+    /// </summary>
     private static void SkipAll(GameCall call, ProductionSkipAllRequest request)
     {
         var building = call.Producer(request.Location);
+        var (left, perMinute) = (TimeSpan.Zero, (double?)null);
         foreach (var order in building.Orders)
         {
-            PayForSkip(call, building, order);
+            if (order.IsRunning)
+            {
+                left += call.EndOf(building, order) - call.Now;
+                perMinute ??= call.ComponentOf(order).SkipPricePerMinute;
+            }
             Skip(call, building, order, cancelQueued: false);
         }
+        call.Spend(Currencies.Premium, SkipCosts.Linear(left, perMinute ?? 0));
     }
 
     private static void PayForSkip(GameCall call, Producer building, ProductionDTO order)

@@ -1,3 +1,4 @@
+using Korvath.Rules.Economy;
 using Korvath.Server.Features.Buildings;
 using Korvath.Server.Features.Productions;
 using Korvath.Server.Features.Resources;
@@ -44,6 +45,33 @@ public sealed class ProductionTests : IDisposable
         town.Server.Call(Order(workers: 1));
         town.Server.Arrange(call => call.SetAmount(Currencies.Premium, 0));
         town.Server.Refused(RequestMapping.ProductionSkip(new() { Location = Location }));
+    }
+
+    /// <summary>The button names one price for the whole queue: what is left of it, priced as one stretch.</summary>
+    [Fact]
+    public void Finishing_the_whole_queue_costs_the_time_left_on_it_priced_as_one()
+    {
+        var id = Farm.Id;
+        town.Server.Call(Order(workers: 1));
+        town.Server.Call(Order(workers: 1));
+        // Two orders that each end within a minute's fraction: priced one by one, each would round up.
+        town.Server.Arrange(call => call.Building(id).Productions[^1].Duration = 95);
+        town.Wait(40);
+        var (gems, price) = town.Server.Read(call =>
+        {
+            Producer farm = call.Building(id);
+            var (running, waiting) = (farm.Orders[0], farm.Orders[1]);
+            var left = call.EndOf(farm, running) - call.Now + TimeSpan.FromSeconds(waiting.Duration);
+            return (
+                call.Amount(Currencies.Premium),
+                SkipCosts.Linear(left, call.ComponentOf(running).SkipPricePerMinute)
+            );
+        });
+
+        town.Server.Call(RequestMapping.ProductionSkipAll(new() { Location = Location }));
+
+        Assert.True(price > 1);
+        Assert.Equal(gems - price, town.Amount(Currencies.Premium));
     }
 
     [Fact]

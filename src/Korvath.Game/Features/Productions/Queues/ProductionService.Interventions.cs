@@ -108,7 +108,10 @@ public abstract partial class ProductionService
         if (game.Entities.GetProducingEntity(entity.Id) is not { } current)
             return;
 
-        OrdersOf(current).ForEach(production => SkipProduction(production, current, cancelQueued: false, skippedAt));
+        var orders = OrdersOf(current);
+        var price = QueueFinish.Of(game.Productions, current, orders, skippedAt).PriceAt(skippedAt);
+        orders.ForEach(production => SkipProduction(production, current, cancelQueued: false, skippedAt));
+        game.Resources.ModifyResource(price.DefinitionId, -price.Amount);
         game.Gateway.Request(
             RequestMapping.ProductionSkipAll(
                 new() { Location = game.Locations.GetLocationDto(current), SkippedAt = skippedAt.ToTimestamp() }

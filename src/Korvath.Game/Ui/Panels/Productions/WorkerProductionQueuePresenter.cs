@@ -6,6 +6,7 @@ using Korvath.Game.Features.Boosts.Components;
 using Korvath.Game.Features.Boosts.Kinds;
 using Korvath.Game.Features.Cities.Selection;
 using Korvath.Game.Features.Productions.Queries;
+using Korvath.Game.Features.Productions.Queues;
 using Korvath.Game.Features.Tracking;
 using Korvath.Game.Features.Tracking.PremiumSpend;
 using Korvath.Game.Features.TradingCultures;
@@ -368,16 +369,7 @@ public sealed class WorkerProductionQueuePresenter : UiBehaviour
         if (shown.Count <= 1)
             return;
 
-        var now = dateTime.UtcNow;
-        var started = shown.Find(production => production.IsStarted);
-        var total = shown.Aggregate(
-            TimeSpan.Zero,
-            (sum, production) => sum + productions.GetDuration(production, entity)
-        );
-        if (started is not null)
-            total -= now - started.StartedAt;
-        var finishedAt = now + total;
-        var perMinute = started?.Definition.SkipCostPerMinute ?? 0;
+        var (finishedAt, perMinute) = QueueFinish.Of(productions, entity, shown, dateTime.UtcNow);
         ResourceVO Calculator(TimeSpan remaining) => LinearSkipCostCalculator.Calculate(remaining, perMinute);
         skipAllButton.SetData(
             finishedAt,
