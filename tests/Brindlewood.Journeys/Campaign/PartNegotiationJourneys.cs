@@ -202,14 +202,7 @@ public sealed class PartNegotiationJourneys
             "The start hint does not stand over the middle negotiator."
         );
 
-        var input = game.Runtime.System<InputQueue>();
-        var start = game.Runtime.Time.UnscaledElapsed;
-        input.MoveMouse(middle);
-        foreach (var at in (double[])[0, apart])
-        {
-            input.Press(Key.MouseLeft, start + at);
-            input.Release(Key.MouseLeft, start + at + 0.06);
-        }
+        game.QueueDoubleClick(middle, gap: apart, hold: 0.06);
         game.Run(1);
         Assert.False(game.Sees(NegotiationPlay.StartHint));
         Assert.Equal(0, Chosen(game));

@@ -81,17 +81,18 @@ public sealed partial class Journey
     public void Hold(string name, float seconds = 1) => Hold(ScreenPointOf(name), seconds);
 
     /// <summary>
-    /// Queues the two presses of a double click, 0.2 s apart by the input's own times however many frames are drawn
-    /// meanwhile. They come as the next frames run.
+    /// Queues the two presses of a double click, <paramref name="gap"/> seconds apart by the input's own times however
+    /// many frames are drawn meanwhile, each let go <paramref name="hold"/> seconds after it went down. They come as the
+    /// next frames run.
     /// </summary>
-    public void QueueDoubleClick(Vector2 point)
+    public void QueueDoubleClick(Vector2 point, double gap = 0.2, double hold = 0.08)
     {
         var start = Runtime.Time.UnscaledElapsed;
         Input.MoveMouse(point);
-        foreach (var at in (double[])[0, 0.2])
+        foreach (var at in (double[])[0, gap])
         {
             Input.Press(Key.MouseLeft, start + at);
-            Input.Release(Key.MouseLeft, start + at + 0.08);
+            Input.Release(Key.MouseLeft, start + at + hold);
         }
     }
 

@@ -255,14 +255,7 @@ public sealed class ProductionTabJourneys
 
         // Two presses 0.1 s apart on the running squad's item skip, as a quick double click sends them.
         var skip = game.ScreenPointOf("UnitProductionView_0/SkipButtonReward");
-        var input = game.Runtime.System<InputQueue>();
-        var now = game.Runtime.Time.UnscaledElapsed;
-        input.MoveMouse(skip);
-        foreach (var at in (double[])[0, 0.1])
-        {
-            input.Press(Key.MouseLeft, now + at);
-            input.Release(Key.MouseLeft, now + at + 0.05);
-        }
+        game.QueueDoubleClick(skip, gap: 0.1, hold: 0.05);
         game.Run(2);
         game.Picture("production-barracks-double-skip");
 
@@ -297,14 +290,7 @@ public sealed class ProductionTabJourneys
 
         // Two presses 0.1 s apart on the running order's helping hand, as a quick double click sends them.
         var skip = game.ScreenPointOf("ProductionSlot0/SkipButtonReward");
-        var input = game.Runtime.System<InputQueue>();
-        var now = game.Runtime.Time.UnscaledElapsed;
-        input.MoveMouse(skip);
-        foreach (var at in (double[])[0, 0.1])
-        {
-            input.Press(Key.MouseLeft, now + at);
-            input.Release(Key.MouseLeft, now + at + 0.05);
-        }
+        game.QueueDoubleClick(skip, gap: 0.1, hold: 0.05);
         game.Run(2);
         game.Picture("production-farm-double-skip");
 

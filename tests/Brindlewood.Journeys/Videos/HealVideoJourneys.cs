@@ -96,14 +96,7 @@ public sealed class HealVideoJourneys
 
         // Two presses 0.1 s apart, as a quick double click sends them.
         var button = game.ScreenPointOf("HealVideoButton/VideoPlacementButton");
-        var input = game.Runtime.System<InputQueue>();
-        var now = game.Runtime.Time.UnscaledElapsed;
-        input.MoveMouse(button);
-        foreach (var at in (double[])[0, 0.1])
-        {
-            input.Press(Key.MouseLeft, now + at);
-            input.Release(Key.MouseLeft, now + at + 0.05);
-        }
+        game.QueueDoubleClick(button, gap: 0.1, hold: 0.05);
         game.Run(1);
         Assert.Single(game.FindAll("HouseAdPopup"));
         Assert.True(told.Count == 0, $"A press told: {string.Join(", ", told.Select(text => text.Text))}.");
