@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using Korvath.Server.Features.Roster;
 using Korvath.Server.World.Design;
 using Korvath.Server.World.Design.Towns;
@@ -5,8 +6,9 @@ using Korvath.Server.World.Design.Towns;
 namespace Korvath.Server.Features.Alliances;
 
 /// <summary>
-/// The world's people in their alliances' chats: they greet a person who joins, answer his questions and talk now and
-/// then while a person listens. They speak through the chat's own code, as members.
+/// The world's people in their alliances' chats: they greet a person who joins and say hello when they join a person's
+/// alliance, answer his questions, answer him themselves when he names them, and talk now and then while a person
+/// listens. They speak through the chat's own code, as members.
 /// </summary>
 public sealed class BotChat : IFeature
 {
@@ -32,6 +34,26 @@ public sealed class BotChat : IFeature
         "Hey {0}, welcome! Which age are you in?",
         "Nice to meet you, {0}.",
         "Welcome in, {0}. Don't be shy in the chat.",
+    ];
+
+    /// <summary>What one of the world's people says as he joins an alliance where people are.</summary>
+    private static readonly string[] Hellos =
+    [
+        "Hello everyone, thanks for having me!",
+        "Hi all! Happy to be here.",
+        "Thanks for letting me in. Hello!",
+        "Hello! Looking forward to building with you.",
+        "Hi everyone, glad to join you.",
+    ];
+
+    /// <summary>What he says to a person who names him without asking him anything.</summary>
+    private static readonly string[] Replies =
+    [
+        "Thanks, {0}!",
+        "Thank you, {0}, that's kind.",
+        "Right you are, {0}.",
+        "Good to hear from you, {0}.",
+        "Cheers, {0}!",
     ];
 
     private static readonly string[] Answers =
@@ -110,12 +132,22 @@ public sealed class BotChat : IFeature
         server.Agenda<BotGreets>(Greet);
         server.Agenda<BotAnswers>(Answer);
         server.Agenda<BotTalks>(TalkOn);
+        server.Agenda<BotSaysHello>(SayHello);
 
         server.Observe<AllianceJoined>(
             (call, joined) =>
             {
-                if (call.IsBot(call.Key.AccountId) || call.FindAlliance(joined.AllianceId) is not { } alliance)
+                if (call.FindAlliance(joined.AllianceId) is not { } alliance)
                     return;
+                if (call.IsBot(call.Key.AccountId))
+                {
+                    if (alliance.Members.Any(member => !call.IsBot(member.PlayerId)))
+                        call.Schedule(
+                            call.Now + call.WorldRandom.Between(Greeting.Min, Greeting.Max),
+                            new BotSaysHello(alliance.Id, call.Key.AccountId)
+                        );
+                    return;
+                }
                 if (alliance.Members.Any(member => call.IsBot(member.PlayerId)))
                     call.Schedule(
                         call.Now + call.WorldRandom.Between(Greeting.Min, Greeting.Max),
@@ -127,20 +159,23 @@ public sealed class BotChat : IFeature
         server.Observe<AllianceChatSaid>(
             (call, said) =>
             {
-                if (call.IsBot(call.Key.AccountId) || !said.Text.Contains('?'))
+                if (call.IsBot(call.Key.AccountId) || call.FindAlliance(said.AllianceId) is not { } alliance)
                     return;
-                if (call.FindAlliance(said.AllianceId)?.Members.Any(member => call.IsBot(member.PlayerId)) == true)
-                    call.Schedule(
-                        call.Now + call.WorldRandom.Between(Answering.Min, Answering.Max),
-                        new BotAnswers(said.AllianceId, call.Key.AccountId)
-                    );
+                var named = NamedIn(call, alliance, said.Text);
+                var asks = said.Text.Contains('?');
+                if (named is null && (!asks || !alliance.Members.Any(member => call.IsBot(member.PlayerId))))
+                    return;
+                call.Schedule(
+                    call.Now + call.WorldRandom.Between(Answering.Min, Answering.Max),
+                    new BotAnswers(said.AllianceId, call.Key.AccountId, named ?? 0, Asked: asks)
+                );
             }
         );
         server.TimePassed.Add(KeepTalking, Phase.Late);
     }
 
     /// <summary>Every line that the world's people may say.</summary>
-    public static IEnumerable<string> Phrasebook => [.. Greetings, .. Answers, .. Talk];
+    public static IEnumerable<string> Phrasebook => [.. Greetings, .. Hellos, .. Replies, .. Answers, .. Talk];
 
     private static void KeepTalking(GameCall call)
     {
@@ -159,11 +194,42 @@ public sealed class BotChat : IFeature
             Speak(call, alliance, Greetings, due.PlayerId);
     }
 
+    private static void SayHello(GameCall call, BotSaysHello due)
+    {
+        if (call.FindAlliance(due.AllianceId) is { } alliance && alliance.MemberOf(due.BotId) is not null)
+            Speak(call, alliance, Hellos, addressee: 0, due.BotId);
+    }
+
+    /// <summary>The one who was named answers, if he is still there; a question that named no one, anyone.</summary>
     private static void Answer(GameCall call, BotAnswers due)
     {
-        if (call.FindAlliance(due.AllianceId) is { } alliance && alliance.MemberOf(due.PlayerId) is not null)
-            Speak(call, alliance, Answers, due.PlayerId);
+        if (call.FindAlliance(due.AllianceId) is not { } alliance || alliance.MemberOf(due.PlayerId) is null)
+            return;
+        var speaker = alliance.MemberOf(due.Speaker) is not null ? due.Speaker : 0;
+        if (speaker == 0 && !due.Asked)
+            return;
+        Speak(call, alliance, due.Asked ? Answers : Replies, due.PlayerId, speaker);
     }
+
+    /// <summary>The first of the alliance's world people whose name, or first name, the line has as a word.</summary>
+    private static int? NamedIn(GameCall call, AllianceRecord alliance, string text)
+    {
+        foreach (var member in alliance.Members.Where(member => call.IsBot(member.PlayerId)))
+        {
+            var name = call.InfoOf(member.PlayerId).Name;
+            if (Names(text, name) || Names(text, name.Split(' ')[0]))
+                return member.PlayerId;
+        }
+        return null;
+    }
+
+    private static bool Names(string text, string name) =>
+        name.Length > 0
+        && Regex.IsMatch(
+            text,
+            $@"(?<!\w){Regex.Escape(name)}(?!\w)",
+            RegexOptions.IgnoreCase | RegexOptions.CultureInvariant
+        );
 
     /// <summary>Goes on only while a person of the alliance listens; his next call starts it again.</summary>
     private static void TalkOn(GameCall call, BotTalks due)
@@ -177,13 +243,15 @@ public sealed class BotChat : IFeature
         call.Schedule(call.Now + call.WorldRandom.Between(Talking.Min, Talking.Max), new BotTalks(alliance.Id));
     }
 
-    private static void Speak(GameCall call, AllianceRecord alliance, string[] lines, int addressee)
+    /// <param name="speaker">Who speaks; 0 for any of the alliance's world people.</param>
+    private static void Speak(GameCall call, AllianceRecord alliance, string[] lines, int addressee, int speaker = 0)
     {
         List<int> bots = [.. alliance.Members.Select(member => member.PlayerId).Where(id => call.IsBot(id))];
         if (bots.Count == 0)
             return;
 
-        var speaker = call.WorldRandom.Pick(bots);
+        if (speaker == 0)
+            speaker = call.WorldRandom.Pick(bots);
         var name = addressee == 0 ? "" : call.InfoOf(addressee).Name;
         var line = call.WorldRandom.Pick(LinesFor(call.InfoOf(speaker).Age, lines));
         call.As(speaker).Say(alliance, string.Format(line, name));
@@ -196,6 +264,10 @@ public sealed class BotChat : IFeature
 
 public sealed record BotGreets(long AllianceId, int PlayerId);
 
-public sealed record BotAnswers(long AllianceId, int PlayerId);
+/// <param name="Speaker">The one of the world's people whom the line named, or 0.</param>
+/// <param name="Asked">Whether the line asked something.</param>
+public sealed record BotAnswers(long AllianceId, int PlayerId, int Speaker = 0, bool Asked = true);
+
+public sealed record BotSaysHello(long AllianceId, int BotId);
 
 public sealed record BotTalks(long AllianceId);

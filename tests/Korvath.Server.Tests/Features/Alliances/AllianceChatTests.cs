@@ -158,6 +158,35 @@ public sealed class AllianceChatTests
         );
     }
 
+    // One of the world's people let into a person's alliance said nothing, and a person who welcomed him by name heard
+    // from him only, a minute later, a line of small talk as though no one had spoken to him.
+    [Fact]
+    public async Task One_of_the_worlds_people_says_hello_as_he_joins_and_answers_whoever_names_him()
+    {
+        using var game = new ServerFixture("BronzeAge");
+        using var socket = await game.Listen();
+        var channel = AllianceChat.ChannelOf(game.Found("Mossy Stones", AllianceAdmissionType.Open));
+        game.Call(RequestMapping.Cheat(new() { Type = "AllianceBotApplies" }));
+        var bot = game.AllianceOf(game.PlayerId)!.Members.Single(member => member.PlayerId != game.PlayerId).PlayerId;
+
+        game.Clock.Advance(TimeSpan.FromMinutes(1));
+        var hello = JsonNode.Parse((await socket.NextChat("send")).Body)!;
+        Assert.Equal(bot, (int)hello["user"]!);
+        Assert.Contains((string)hello["message"]!, BotChat.Phrasebook);
+
+        var firstName = game.Read(call => call.InfoOf(bot).Name).Split(' ')[0];
+        await socket.Chat(AllianceChat.Chat, "send", channel, new { message = $"Welcome to the mill, {firstName}!" });
+        Assert.Equal(game.PlayerId, (int)JsonNode.Parse((await socket.NextChat("send")).Body)!["user"]!);
+        game.Clock.Advance(TimeSpan.FromSeconds(80));
+        var answer = JsonNode.Parse((await socket.NextChat("send")).Body)!;
+        Assert.Equal(bot, (int)answer["user"]!);
+        Assert.Contains(
+            BotChat.Phrasebook,
+            line =>
+                string.Format(line, game.Read(call => call.InfoOf(game.PlayerId).Name)) == (string)answer["message"]!
+        );
+    }
+
     [Theory]
     [InlineData("StoneAge", "harbour", false)]
     [InlineData("StoneAge", "merchant", false)]
