@@ -1,5 +1,6 @@
 using Brindlewood.Journeys.Alliances;
 using Korvath.Engine.Input;
+using Korvath.Engine.Ui;
 using Korvath.Game.Features.Players;
 using Korvath.Game.Features.Rankings;
 using Korvath.Game.Ui.Panels.Alliances;
@@ -83,6 +84,38 @@ public sealed class RankingJourneys
             own.Min.Y >= list.Min.Y - 1 && own.Max.Y <= list.Max.Y + 1,
             $"The own place stands at {own} outside the list's {list}."
         );
+    }
+
+    // Each label of the alliance tab's two switches took the width that was left, so that the second's words stood
+    // right after the first's switch, and a player who had switched on "Hide full ones" read it as "Open ones only".
+    [Fact]
+    public void Each_switch_of_the_alliance_tab_stands_right_after_its_own_words()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        game.OpenRankings();
+        game.Click("AllianceTab");
+        game.Settle();
+        game.Picture("rankings-alliance-switches");
+
+        var first = Parts(game, "HideFullAlliancesToggle");
+        var second = Parts(game, "ShowOpenAlliancesToggle");
+        foreach (var (words, track) in new[] { first, second })
+            Assert.True(
+                track.Min.X - words.Max.X < 40,
+                $"The switch at {track} stands {track.Min.X - words.Max.X} px after its words at {words}."
+            );
+        Assert.True(
+            second.Words.Min.X - first.Track.Max.X > second.Track.Min.X - second.Words.Max.X,
+            $"The second words at {second.Words} stand nearer the first switch at {first.Track} than their own."
+        );
+    }
+
+    private static (Rect Words, Rect Track) Parts(Journey game, string toggle)
+    {
+        var found = game.Find(toggle);
+        var words = found.GetInChildren<Text>()!.LinesScreenRect;
+        var track = game.FindAll($"{toggle}/Track").Single().Get<UiRect>()!.ScreenRect;
+        return (words, track);
     }
 
     [Fact]

@@ -10,21 +10,31 @@ public static partial class Pieces
     private const float KnobSize = 64;
     private const float FieldHeight = 92;
 
-    /// <summary>An on-off switch, after its label if it has one.</summary>
+    /// <summary>An on-off switch, after its label if it has one, which takes the width that is left.</summary>
     public static Element Switch(
         out Toggle toggle,
         Element? label = null,
         [CallerArgumentExpression(nameof(toggle))] string name = ""
-    )
+    ) => SwitchRow(label?.Grow()).Ref(out toggle, name);
+
+    /// <summary>
+    /// An on-off switch right after its label, which stays as wide as its words: for a row of several switches, where
+    /// a label that took the width would stand beside the switch before it.
+    /// </summary>
+    public static Element InlineSwitch(
+        out Toggle toggle,
+        Element label,
+        [CallerArgumentExpression(nameof(toggle))] string name = ""
+    ) => SwitchRow(label).Ref(out toggle, name);
+
+    private static Element SwitchRow(Element? label)
     {
         var knob = Knob();
         var track = new Element("Track")
             .On(Surfaces.Groove)
             .Exactly(2 * KnobSize, KnobSize)
             .Add(new Element("Fill").On(Surfaces.Fill(Hue.Green)).Ref(out Image fill).Covering(), knob);
-        return ToggleRow(label?.Grow(), track)
-            .With<SwitchLook>(look => (look.Knob, look.Fill) = (knob.Rect, fill))
-            .Ref(out toggle, name);
+        return ToggleRow(label, track).With<SwitchLook>(look => (look.Knob, look.Fill) = (knob.Rect, fill));
     }
 
     /// <summary>A box to tick, before its label if it has one.</summary>

@@ -72,10 +72,10 @@ public sealed partial class RankingPanelPresenter
                     ])
                     .Grow(),
                 Row(
-                        Switch(out hideFullAlliancesToggle, Label("Base.RankingPanel.HideFullAlliances")),
-                        Switch(out showOpenAlliancesToggle, Label("Base.RankingPanel.ShowOpenAlliances"))
+                        InlineSwitch(out hideFullAlliancesToggle, Label("Base.RankingPanel.HideFullAlliances")),
+                        InlineSwitch(out showOpenAlliancesToggle, Label("Base.RankingPanel.ShowOpenAlliances"))
                     )
-                    .Gap(Space.Medium)
+                    .Gap(Space.Large)
                     .Ref(out alliancesToggles)
             ),
             Strip(

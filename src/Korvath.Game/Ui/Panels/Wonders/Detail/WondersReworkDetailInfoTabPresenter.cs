@@ -84,7 +84,7 @@ public sealed class WondersReworkDetailInfoTabPresenter : UiBehaviour
                         Chip(Hue.Brown, Label("Base.WorldWondersDetailPanel.Inactive")).Ref(out inactiveIndicator),
                         Spacer(),
                         Row(
-                                Switch(out favoriteToggle, Label("Base.WorldWondersDetailPanel.Favorite")),
+                                InlineSwitch(out favoriteToggle, Label("Base.WorldWondersDetailPanel.Favorite")),
                                 IconButton(out favoriteInfoButton, ButtonSkin.Secondary, Glyph(Glyphs.Info))
                             )
                             .Gap(Space.Small)

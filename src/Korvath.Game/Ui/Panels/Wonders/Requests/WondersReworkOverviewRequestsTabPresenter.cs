@@ -212,10 +212,22 @@ public sealed class WondersReworkOverviewRequestsTabPresenter : UiBehaviour
     protected override Element Layout() =>
         Column(
                 Row(
-                        Switch(out allianceToggle, Label("Base.WorldWondersOverviewPanel.AllianceFilter")),
-                        Switch(out friendsToggle, Label("Base.WorldWondersOverviewPanel.FriendsFilter")),
-                        Switch(out favoriteToggle, Label("Base.WorldWondersOverviewPanel.FavoritesFilter")),
-                        Switch(out canFulfilToggle, Label("Base.WorldWondersOverviewPanel.CanFulfilFilter")),
+                        Row(
+                                InlineSwitch(
+                                    out allianceToggle,
+                                    Label("Base.WorldWondersOverviewPanel.AllianceFilter")
+                                ),
+                                InlineSwitch(out friendsToggle, Label("Base.WorldWondersOverviewPanel.FriendsFilter")),
+                                InlineSwitch(
+                                    out favoriteToggle,
+                                    Label("Base.WorldWondersOverviewPanel.FavoritesFilter")
+                                ),
+                                InlineSwitch(
+                                    out canFulfilToggle,
+                                    Label("Base.WorldWondersOverviewPanel.CanFulfilFilter")
+                                )
+                            )
+                            .Gap(Space.Large),
                         Spacer(),
                         Widget(out filterButtonView).Hidden(),
                         Button(
