@@ -11,6 +11,9 @@ namespace Brindlewood.Journeys.Social;
 
 public sealed class RankingJourneys
 {
+    /// <summary>One of the world's alliances that admit by application and take their time to answer.</summary>
+    private const string Asked = "The Careful Masons";
+
     [Fact]
     public void The_rankings_show_the_player_among_his_neighbours_the_top_100_and_the_alliances()
     {
@@ -84,6 +87,69 @@ public sealed class RankingJourneys
             own.Min.Y >= list.Min.Y - 1 && own.Max.Y <= list.Max.Y + 1,
             $"The own place stands at {own} outside the list's {list}."
         );
+    }
+
+    // A leader whose alliance had requests from others found "Applied" beside his own alliance, as if he had asked to
+    // join it: the tag stands for the player's own requests only.
+    [Theory]
+    [InlineData("leader")]
+    [InlineData("applicant")]
+    public void The_alliance_tab_marks_only_the_alliances_the_player_asked_to_join(string who)
+    {
+        using var game = Journey.Start(Presets.BronzeAge, debugTools: true);
+        game.UnlockAlliances();
+        game.OpenAlliances();
+        string marked;
+        if (who == "leader")
+        {
+            game.Found("Quiet Counting Club");
+            game.Cheat("AllianceBotApplies");
+            marked = "";
+        }
+        else
+        {
+            game.Click("FindAllianceButton");
+            game.Settle();
+            game.Choose(Asked);
+            game.Click("ApplyButton");
+            game.Settle();
+            marked = Asked;
+        }
+        // Back to the city, one screen at a time.
+        for (var step = 0; step < 3 && !game.Sees("RankingButton") && !game.Sees("MenuToggleButton"); step++)
+        {
+            game.Press(Key.Escape);
+            game.Run(1);
+        }
+
+        game.OpenRankings();
+        game.Click("AllianceTab");
+        game.Settle();
+        // The leader's own alliance stands among those around it; the one asked among the first.
+        if (who == "applicant")
+        {
+            game.Click("Top100Button");
+            game.Settle();
+        }
+        game.Picture($"rankings-alliances-applied-{who}");
+        if (who == "leader")
+            Assert.True(game.Sees("Quiet Counting Club"));
+
+        var tagged = game.FindAll("RankingViewAlliancePrefab/AppliedTagContainer")
+            .Select(tag => RowOf(tag).GetAllInChildren<Text>().Select(text => text.Value).ToList())
+            .ToList();
+        if (marked == "")
+            Assert.Empty(tagged);
+        else
+            Assert.Contains(marked, Assert.Single(tagged));
+    }
+
+    private static SceneObject RowOf(SceneObject found)
+    {
+        var row = found;
+        while (row.Name != "RankingViewAlliancePrefab")
+            row = row.Parent!;
+        return row;
     }
 
     // Each label of the alliance tab's two switches took the width that was left, so that the second's words stood

@@ -412,6 +412,12 @@ public sealed partial class RankingPanelPresenter : AnimatedUiPresenter<RankingP
             index => Loca.GetAllianceRankingColumnName(index, currentAllianceRankingType)
         );
         var ownId = alliances.Alliance?.AllianceId;
+        // The player's own requests: a leader also holds those that others sent to his alliance.
+        var applied = alliances
+            .GetAllApplicationsForPlayer(players.GetPlayerId(), AllianceApplicationType.Request)
+            .Where(application => application.ApplicationState == AllianceApplicationState.Active)
+            .Select(application => application.AllianceId)
+            .ToHashSet();
         Populate(
             [
                 .. rows.Select(row => new RankingListAllianceData(
@@ -419,7 +425,7 @@ public sealed partial class RankingPanelPresenter : AnimatedUiPresenter<RankingP
                     iconFactory.GetAllianceIcon(row.IconId),
                     iconFactory.GetAllianceCrest(row.CrestId),
                     ownId == row.AllianceId,
-                    alliances.HasActiveApplicationForAlliance(row.AllianceId, AllianceApplicationType.Request),
+                    applied.Contains(row.AllianceId),
                     row,
                     OnAllianceClicked,
                     subRankings.ToDictionary(
