@@ -203,6 +203,42 @@ public sealed class WonderOverlayJourneys
         Assert.Null(progress.GetView(stone.WonderId));
     }
 
+    /// <summary>
+    /// Beside another wonder of its tag the offering stone pays more coins; its offerings tab counts them into the
+    /// offering's coins, as collecting it pays them, instead of showing a second pile of coins beside it.
+    /// </summary>
+    [Fact]
+    public void The_offering_stone_s_tab_counts_the_coins_of_its_tag_into_its_offering()
+    {
+        using var game = Journey.Start(Wondering);
+        game.Server.Act(game.PlayerId, call => call.Gain(WonderTable.BlueprintOf("Wonder_CoinGate"), 1));
+        game.OwnAndPlaceInFirstCapitalSlot(Stone);
+        game.PlaceInCapitalSlot("Wonder_CoinGate", slot: 1);
+        game.ClickWonder(Current(game, Stone));
+        game.Click("Offerings");
+        game.Run(1);
+        game.Picture("wonders-offerings-with-the-tag-bonus");
+
+        var row = game
+            .Runtime.Scenes.FindAll<Korvath.Game.Ui.Panels.Productions.BaseProductionView>()
+            .Single(view => view.Owner.IsActiveInHierarchy);
+        var coins = row
+            .Owner.GetAllInChildren<Korvath.Game.Ui.Widgets.Prizes.RewardView>()
+            .Where(view => view.Owner.IsActiveInHierarchy)
+            .Select(view => view.ShownReward)
+            .OfType<Korvath.Game.Features.Rewards.Kinds.ResourceReward>()
+            .Where(reward => reward.DefinitionId == Currencies.Coins)
+            .Select(reward => reward.Amount)
+            .ToList();
+        var looseCoins = row
+            .Owner.GetAllInChildren<Korvath.Game.Ui.Widgets.Amounts.ResourceView>()
+            .Count(view => view.Owner.IsActiveInHierarchy);
+        Assert.True(
+            coins is [360] && looseCoins == 0,
+            $"The offering shows coins of [{string.Join(", ", coins)}] and {looseCoins} resources beside them."
+        );
+    }
+
     private static WonderReworkVO Current(Journey game, string wonderId) =>
         game.Get<IWondersReworkDataProvider>().Get(wonderId)!;
 }

@@ -2,6 +2,7 @@ using Korvath.Engine.Injection;
 using Korvath.Engine.Ui;
 using Korvath.Game.Features.Cities.Selection;
 using Korvath.Game.Features.LootFeedback;
+using Korvath.Game.Features.Wonders;
 using Korvath.Game.Ui.Widgets;
 using Korvath.Modules.Pools;
 using Korvath.Modules.Timing;
@@ -36,6 +37,9 @@ public abstract class AutoProductionsPresenter : UiBehaviour
 
     [Inject]
     protected ICollectProductionService CollectProductionService { get; private set; } = null!;
+
+    [Inject]
+    protected IWondersReworkDataProvider Wonders { get; private set; } = null!;
 
     protected IProducingEntity? TargetEntity =>
         explicitEntity ?? SelectedCityEntityDataProvider.SelectedProducingEntity;
@@ -80,13 +84,17 @@ public abstract class AutoProductionsPresenter : UiBehaviour
         )
         {
             var resources = ProductionDataProvider.ProjectedResourcesFromProduction(entity.Id, production);
+            var rewards = production is RewardProductionVO rewardProduction
+                ? ProductionDataProvider.ProjectedRewardsFromProduction(entity, rewardProduction)
+                : null;
+            if (rewards is not null && entity is WonderReworkVO)
+                (resources, rewards) = WithWonderBonus(entity, production, resources, rewards);
             foreach (var resource in resources)
                 AddResource(entity, production, endDate, resource);
             hasBaseProductions |= resources.Count > 0;
-            if (production is not RewardProductionVO rewardProduction)
+            if (rewards is null)
                 continue;
 
-            var rewards = ProductionDataProvider.ProjectedRewardsFromProduction(entity, rewardProduction);
             foreach (var reward in rewards.Where(reward => !RewardDataProvider.IsEmptyReward(reward, entity)))
                 AddReward(
                     entity,
@@ -99,6 +107,43 @@ public abstract class AutoProductionsPresenter : UiBehaviour
         }
         Owner.SetActive(hasBaseProductions);
         UpdateBaseProductionProgress(0);
+    }
+
+    /// <summary>
+    /// What a wonder's reward production adds for the other wonders of its tag belongs with its rewards, summed into
+    /// them, rather than among the resources, where the projection counts it.
+    /// </summary>
+    private (List<ResourceVO> Resources, List<IReward> Rewards) WithWonderBonus(
+        IProducingEntity entity,
+        ProductionVO production,
+        List<ResourceVO> resources,
+        List<IReward> rewards
+    )
+    {
+        var bonus = Wonders.GetBonusBehaviorRewardsForWonders(entity, production.Definition.WonderBonusBehaviour);
+        if (bonus.Count == 0)
+            return (resources, rewards);
+
+        var counted = RewardDataProvider
+            .ConvertRewardsForLootFeedback(bonus.OfType<ResourceReward>(), entity)
+            .GroupBy(resource => resource.DefinitionId)
+            .ToDictionary(group => group.Key, group => group.Sum(resource => resource.Amount));
+        List<ResourceVO> own =
+        [
+            .. resources
+                .Select(resource =>
+                    resource with
+                    {
+                        Amount = resource.Amount - counted.GetValueOrDefault(resource.DefinitionId),
+                    }
+                )
+                .Where(resource => resource.Amount > 0),
+        ];
+        var merged = RewardDataProvider.GetSummarizedRewards(
+            RewardDataProvider.Unpack([.. rewards, .. bonus], entity),
+            new ProducingEntityProductionVO(entity, production)
+        );
+        return (own, merged);
     }
 
     public void AddResource(
