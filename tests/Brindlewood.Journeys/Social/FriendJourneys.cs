@@ -2,6 +2,7 @@ using Korvath.Engine.Ui;
 using Korvath.Game.Features.Friends;
 using Korvath.Game.Features.Players;
 using Korvath.Game.Ui;
+using Korvath.Game.Ui.Panels.Friends;
 using Korvath.Game.Ui.Widgets;
 using Korvath.Generated.Protobuf;
 
@@ -91,6 +92,30 @@ public sealed class FriendJourneys
         Assert.False(asker.Sees("Trade"), "The menu offers a trade, which this world does not have.");
         asker.Picture("friend-menu");
         asker.CheckSizes();
+    }
+
+    // A quick double click on a found player's Ask asked him and, with its second press, a player who had not been
+    // among the rows in sight: the first ask built the list again under the pointer, its rows in another order.
+    [Fact]
+    public void A_double_click_on_Ask_asks_only_the_player_it_was_aimed_at()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        game.OpenCommunityTab("SearchTabButton");
+        game.Click("SearchField");
+        game.Type("ma");
+        game.Click("SearchButton");
+        game.Settle();
+        var buttons = game.FindAll("RequestButton");
+        Assert.True(buttons.Count > 1, "The search found too few players to tell them apart.");
+        var aimed = buttons[0].GetInParents<FriendSearchResultView>()!.Player!;
+
+        game.QueueDoubleClick(game.ScreenPointOf(buttons[0]), gap: 0.1, hold: 0.05);
+        game.Run(2);
+        game.Settle();
+        game.Picture("friend-double-ask");
+
+        var asked = game.Get<IFriendDataProvider>().GetFriends(FriendRequestState.Request);
+        Assert.Equal([aimed.Name], asked.Select(friend => friend.Player.Name));
     }
 
     /// <summary>Asking a player who has asked already makes friends at once, and the float says so.</summary>

@@ -20,6 +20,9 @@ public abstract class FriendBaseView : UiBehaviour
     private AgeBadgeView ageBadgeView = null!;
     private Action? onPlayerClicked;
 
+    /// <summary>When the row was last given another player, in unscaled seconds.</summary>
+    private double reboundAt = double.NegativeInfinity;
+
     public PlayerInfoVO? Player { get; private set; }
 
     public void Init(
@@ -30,6 +33,8 @@ public abstract class FriendBaseView : UiBehaviour
         FriendRequestState requestState
     )
     {
+        if (Player?.PlayerId != player.PlayerId)
+            reboundAt = Time.UnscaledElapsed;
         Player = player;
         playerName.Value = player.Name;
         playerPortrait.SetPortrait(player.PortraitId, player.PortraitFrameId);
@@ -47,7 +52,23 @@ public abstract class FriendBaseView : UiBehaviour
         Action buttonAction
     );
 
-    protected override void OnCreated() => playerInfoButton.Clicked += () => onPlayerClicked?.Invoke();
+    protected override void OnCreated() => playerInfoButton.Clicked += () => Act(onPlayerClicked);
+
+    /// <summary>
+    /// Runs a button's action, unless the press that clicks it went down before the row was given to another player,
+    /// as when the list is built again under a held press: it was aimed at whoever stood there, and reaches nothing.
+    /// </summary>
+    protected void Act(Action? action)
+    {
+        if (Runtime.System<EventSystem>().LastPressDownAt > reboundAt)
+        {
+            action?.Invoke();
+            return;
+        }
+        Runtime.Log.Info(
+            $"A press on {Owner.Path} reached nothing: the row was given to {Player?.Name} while the press was held."
+        );
+    }
 
     /// <summary>The row, with the player's part first and the row kind's own parts after it.</summary>
     protected Element Row(Element? details, params ReadOnlySpan<Element?> actions) =>
@@ -94,7 +115,7 @@ public sealed class FriendView : FriendBaseView
     protected override void OnCreated()
     {
         base.OnCreated();
-        deleteButton.Clicked += () => deleteAction?.Invoke();
+        deleteButton.Clicked += () => Act(deleteAction);
     }
 
     protected override Element Layout() =>
@@ -128,8 +149,8 @@ public sealed class FriendInvitationView : FriendBaseView
     protected override void OnCreated()
     {
         base.OnCreated();
-        deleteButton.Clicked += () => declineAction?.Invoke();
-        acceptButton.Clicked += () => AcceptAction?.Invoke();
+        deleteButton.Clicked += () => Act(declineAction);
+        acceptButton.Clicked += () => Act(AcceptAction);
     }
 
     protected override Element Layout() =>
@@ -161,7 +182,7 @@ public sealed class FriendSearchResultView : FriendBaseView
     protected override void OnCreated()
     {
         base.OnCreated();
-        requestButton.Clicked += () => requestAction?.Invoke();
+        requestButton.Clicked += () => Act(requestAction);
     }
 
     protected override Element Layout() =>

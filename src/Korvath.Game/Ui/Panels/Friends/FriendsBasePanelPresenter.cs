@@ -79,8 +79,14 @@ public abstract class FriendsBasePanelPresenter : SubPresenter
         ToggleContainers(rows);
     }
 
+    /// <summary>
+    /// The rows go, to come back in a new order: the rest of a double click on one of them reaches nothing, since what
+    /// stands under the pointer now may be another player's row.
+    /// </summary>
     protected void ReturnAll()
     {
+        foreach (var row in Rows.Values)
+            Runtime.System<EventSystem>().CloseUnderLastPress(row.Owner);
         pool.ReturnAllPooledObjects();
         Rows.Clear();
     }
