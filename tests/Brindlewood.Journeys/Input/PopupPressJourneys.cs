@@ -200,17 +200,26 @@ public sealed class PopupPressJourneys
     }
 
     /// <summary>
-    /// A hurried player clicks on and on where the story's words stand over the quests, 0.35 s apart: the story ends,
-    /// and the rest of the run, aimed at it, reaches neither the quests' backdrop beneath, which shut them, nor then
-    /// the wild land, which opened "New Land".
+    /// A hurried player clicks on and on where a story's words stand over the quests, 0.35 s or 0.6 s apart: Maren's
+    /// from the Story tab, or the Travelling Merchant's envoy's from the Visitors' tab. The story ends, and the rest of
+    /// the run, aimed at it, reached the quests' backdrop beneath, which shut them, then the wild land, which opened
+    /// "New Land", and its premium button, which asked to spend gems. The backdrop draws nothing of its own: a press on
+    /// it is held as one on the world is.
     /// </summary>
-    [Fact]
-    public void A_run_of_clicks_on_a_story_over_the_quests_ends_with_the_story()
+    [Theory]
+    [InlineData("StoneAge", "Questline_StoneAge_FirstFire", 0.35)]
+    [InlineData("BronzeAge", "Questline_Visitors_Merchant", 0.6)]
+    public void A_run_of_clicks_on_a_story_over_the_quests_ends_with_the_story(string age, string questline, double gap)
     {
-        using var game = Journey.Start(Presets.StoneAge);
+        using var game = Journey.Start(age == "StoneAge" ? Presets.StoneAge : Presets.BronzeAge);
         game.Click("QuestButton");
         game.Run(1);
-        game.Click("Questline_StoneAge_FirstFire/startQuestlineButton");
+        if (questline.Contains("Visitors"))
+        {
+            game.Click("Visitors");
+            game.Run(1);
+        }
+        game.Click($"{questline}/startQuestlineButton");
         game.Find("IntroductionPanel");
         game.Run(1);
         var frame = game.Find("QuestlinesPanel/Frame").Require<UiRect>().ScreenRect;
@@ -224,9 +233,9 @@ public sealed class PopupPressJourneys
 
         var clicks = 0;
         for (; game.Sees("IntroductionPanel") && clicks < 40; clicks++)
-            game.ClickAtTimes((0.35, spot));
+            game.ClickAtTimes((gap, spot));
         Assert.False(game.Sees("IntroductionPanel"), "The story never ended.");
-        game.ClickAtTimes([.. Enumerable.Range(1, 5).Select(click => (click * 0.35, spot))]);
+        game.ClickAtTimes([.. Enumerable.Range(1, 6).Select(click => (click * gap, spot))]);
         game.Run(1);
         Assert.True(game.Sees("QuestlinesPanel"), "The rest of the run on the story shut the quests beneath.");
         Assert.False(game.Sees("ExpansionPopup"), "The rest of the run on the story opened the land beneath.");
