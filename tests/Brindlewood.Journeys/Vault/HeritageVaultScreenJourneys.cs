@@ -1,4 +1,5 @@
 using Google.Protobuf.WellKnownTypes;
+using Korvath.Engine.Ui;
 using Korvath.Game.Features.Cities;
 using Korvath.Game.Features.City;
 using Korvath.Game.Features.HeritageVault;
@@ -76,6 +77,16 @@ public sealed class HeritageVaultScreenJourneys
         game.Click("PickerAll");
         game.Run(0.5f);
         game.Picture("vault-token-picker");
+        // The picker's tail points from its side at the row, where it stood in the picker's column under its button.
+        var tip = game.Find("PickerTip");
+        var tail = tip.Get<UiRect>()!.ScreenRect;
+        var bubble = tip.Parent!.Get<UiRect>()!.ScreenRect;
+        Assert.True(
+            tail.Center.Y > bubble.YMin
+                && tail.Center.Y < bubble.YMax
+                && Math.Min(Math.Abs(tail.Center.X - bubble.XMin), Math.Abs(tail.Center.X - bubble.XMax)) < 2,
+            $"The picker's tail stands at {tail}, off the side of the picker at {bubble}."
+        );
         game.Click("InvestButton");
         game.Run(2);
         game.Picture("vault-tokens-given");
