@@ -69,6 +69,26 @@ public sealed class MembershipJourneys
         Assert.DoesNotContain(game.ShownTexts, text => text.Contains("Something went wrong", StringComparison.Ordinal));
     }
 
+    // Apply gives way to Withdraw on the same spot once the request is sent: the rest of a quick double click must not
+    // take the request back.
+    [Fact]
+    public void A_double_click_on_apply_leaves_one_request_standing()
+    {
+        using var game = Journey.Start(Presets.BronzeAge, debugTools: true);
+        game.UnlockAlliances();
+        game.OpenAlliances();
+        game.Click("FindAllianceButton");
+        game.Settle();
+        game.Choose(QuickToAnswer);
+        game.QueueDoubleClick(game.ScreenPointOf("ApplyButton"), gap: 0.1, hold: 0.05);
+        game.Run(2);
+        game.Settle();
+        game.Picture("alliance-double-apply");
+
+        Assert.Single(game.Alliances().GetAllApplicationsForPlayer(game.PlayerId, AllianceApplicationType.Request));
+        Assert.True(game.Sees("CancelButton"));
+    }
+
     [Fact]
     public void Who_leaves_an_alliance_meets_its_lock_when_he_would_come_back()
     {
