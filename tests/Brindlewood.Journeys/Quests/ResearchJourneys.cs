@@ -432,6 +432,53 @@ public sealed class ResearchJourneys
     }
 
     /// <summary>
+    /// A hurried hand drags the tree 300 px and lets go as it moves: in 80 ms and four moves the tree glided on about
+    /// 1,200 px, in 240 ms and eight moves about 650 px, several columns past what the player dragged to. It goes on a
+    /// little now, in a small window and a large one, in few long moves or many short ones.
+    /// </summary>
+    [Theory]
+    [InlineData(1920, 1080, 4, 0.08f)]
+    [InlineData(1920, 1080, 8, 0.24f)]
+    [InlineData(1280, 720, 4, 0.08f)]
+    [InlineData(1280, 720, 24, 0.24f)]
+    public void A_quick_drag_glides_on_a_little_past_where_it_was_let_go(
+        int width,
+        int height,
+        int moves,
+        float seconds
+    )
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        game.Resize(width, height);
+        game.Run(1);
+        game.Click("ButtonResearch");
+        game.Run(1);
+        var panel = Assert.Single(game.Runtime.Scenes.FindAll<ResearchTreePanelPresenter>());
+        var strip = game.Find(panel.ShownAge!).GetInParents<ScrollView>()!;
+        var queue = game.Runtime.System<Korvath.Engine.Input.InputQueue>();
+        var from = new Vector2(width * 0.6f, height * 0.15f);
+        var before = strip.Content.ScreenRect.XMin;
+
+        queue.MoveMouse(from);
+        game.Host.Step();
+        queue.Press(Korvath.Engine.Input.Key.MouseLeft);
+        game.Host.Step();
+        game.Host.FrameSeconds = seconds / moves;
+        for (var move = 1; move <= moves; move++)
+        {
+            queue.MoveMouse(from - new Vector2(300f * move / moves, 0));
+            game.Host.Step();
+        }
+        queue.Release(Korvath.Engine.Input.Key.MouseLeft);
+        game.Host.FrameSeconds = 1f / 64;
+        game.Run(3);
+        var carried = before - strip.Content.ScreenRect.XMin;
+
+        Assert.True(strip.HorizontalNormalizedPosition < 0.99f, "The tree ran out of room to glide in.");
+        Assert.InRange(carried, 340, 460);
+    }
+
+    /// <summary>
     /// The unfolded age's name, years, dial and fold button follow its tree as it scrolls by, over the tree and within
     /// the age, from the first step of a scroll on: a little scroll leaves more in sight than the age's bare colour.
     /// </summary>

@@ -167,6 +167,11 @@ public sealed class PointerTests : CanvasFixture
         Assert.Null(Events.Raycast(new Vector2(50, 250)));
 
         Host.Run(2);
+        Assert.InRange(list.VerticalNormalizedPosition, 1 - 220 / 400f - 0.001f, 1 - 180 / 400f);
+
+        list.VerticalNormalizedPosition = 0.1f;
+        Stroke(new(50, 20), new(50, 60), new(50, 160));
+        Host.Run(2);
         Assert.Equal(0, list.VerticalNormalizedPosition, 0.001f);
 
         Mouse.Scroll(Vector2.UnitY);
@@ -189,6 +194,45 @@ public sealed class PointerTests : CanvasFixture
         Stroke([new(190, 50), .. moves.Select(x => new Vector2(x, 50))]);
 
         Assert.Equal(150 / 400f, list.HorizontalNormalizedPosition, 0.001f);
+    }
+
+    /// <summary>
+    /// A quick flick glides on some way past where it was let go, but never screens further: at most half as far again
+    /// as the drag went, and a quarter of the view, in few long moves or many short ones. A drag that rests before it is
+    /// let go does not glide.
+    /// </summary>
+    [Theory]
+    [InlineData(160, 2, 1 / 64f, 0)]
+    [InlineData(160, 4, 0.02f, 0)]
+    [InlineData(160, 16, 1 / 64f, 0)]
+    [InlineData(60, 8, 0.03f, 0)]
+    [InlineData(160, 8, 1 / 64f, 0.2f)]
+    public void A_released_drag_glides_on_a_little(float distance, int moves, float frameSeconds, float rest)
+    {
+        var list = List(Box(0, 0, 400, 200), Axis.Horizontal, contentSize: 2400);
+        Host.FrameSeconds = frameSeconds;
+
+        for (var i = 0; i <= moves; i++)
+        {
+            Mouse.MoveTo(new Vector2(350 - distance * i / moves, 50));
+            Mouse.Hover();
+            if (i == 0)
+                Mouse.Press();
+            Mouse.Drag();
+            Host.Step();
+        }
+        var dragged = list.HorizontalNormalizedPosition * 2000;
+        Assert.Equal(distance, dragged, 0.5f);
+        Host.Run(rest);
+        Host.FrameSeconds = 1 / 64f;
+        Mouse.Release();
+        Host.Run(3);
+
+        var glide = list.HorizontalNormalizedPosition * 2000 - dragged;
+        if (rest > 0)
+            Assert.Equal(0, glide, 0.5f);
+        else
+            Assert.InRange(glide, Math.Min(distance * 0.5f, 100) * 0.5f, Math.Min(distance * 0.5f, 100) + 0.5f);
     }
 
     [Fact]
@@ -220,11 +264,11 @@ public sealed class PointerTests : CanvasFixture
         Assert.Equal((false, true), (first.IsOn, second.IsOn));
     }
 
-    private ScrollView List(SceneObject viewport, Axis axis)
+    private ScrollView List(SceneObject viewport, Axis axis, float contentSize = 600)
     {
         viewport.Add<ClipMask>();
         var content = Box(0, 0, 200, 200, viewport).Rect();
-        content.SetSize(axis, 600);
+        content.SetSize(axis, contentSize);
         return viewport.Add(
             new ScrollView
             {

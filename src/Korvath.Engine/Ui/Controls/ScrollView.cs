@@ -18,10 +18,20 @@ public class ScrollView
     // Per second: how quickly the content returns from beyond an end, follows the wheel, and takes the drag's speed.
     private const float SpringRate = 14;
     private const float WheelRate = 18;
-    private const float SpeedSamplingRate = 20;
 
+    /// <summary>
+    /// Seconds of the drag, up to its release, over which the speed it leaves to glide on with is measured: rests count
+    /// as well as moves, and a window that draws few frames reports a quick hand's moves far apart.
+    /// </summary>
+    private const float SpeedWindow = 0.1f;
+
+    /// <summary>A glide carries the content at most this share of the way the drag went, and of the viewport.</summary>
+    private const float GlideShareOfDrag = 0.5f;
+
+    private const float GlideShareOfViewport = 0.25f;
+
+    private readonly Queue<(double Time, Vector2 Position)> dragSamples = [];
     private Vector2 dragStartPosition;
-    private Vector2 previousPosition;
     private Vector2 wheelDistance;
 
     [NotCloned]
@@ -131,7 +141,9 @@ public class ScrollView
 
         IsDragging = true;
         DragStartPointer = point;
-        dragStartPosition = previousPosition = Position;
+        dragStartPosition = Position;
+        dragSamples.Clear();
+        dragSamples.Enqueue((pointer.PressTime, Position));
     }
 
     public virtual void OnDrag(PointerEvent pointer)
@@ -144,7 +156,50 @@ public class ScrollView
         Position = Elastic ? allowed + Resist(wanted - allowed) : allowed;
     }
 
-    public virtual void OnEndDrag(PointerEvent pointer) => IsDragging = false;
+    public virtual void OnEndDrag(PointerEvent pointer)
+    {
+        if (!IsDragging)
+            return;
+
+        IsDragging = false;
+        Velocity = Inertia ? ReleaseSpeed() : Vector2.Zero;
+        dragSamples.Clear();
+    }
+
+    /// <summary>
+    /// How far the content went in the drag's last moment, per second, and no more than a glide that stays a little
+    /// one: a quick flick goes on some way past the pointer, not screens further.
+    /// </summary>
+    private Vector2 ReleaseSpeed()
+    {
+        var now = Time.UnscaledElapsed;
+        var speed = (Position - PositionAt(now - SpeedWindow)) / SpeedWindow * Freedom;
+        // Gliding from speed v, slowing to the deceleration rate's share each second, goes v / ln(1 / rate).
+        var slowing = MathF.Log(1 / Math.Clamp(DecelerationRate, 1e-4f, 0.9999f));
+        var dragged = ((Position - dragStartPosition) * Freedom).Length();
+        var viewport = (Viewport.Size * Freedom).Length();
+        var glide = Math.Min(dragged * GlideShareOfDrag, viewport * GlideShareOfViewport);
+        var length = speed.Length();
+        return length * (1 / slowing) > glide ? speed * (glide * slowing / length) : speed;
+    }
+
+    /// <summary>Where the drag had carried the content at that time: where it began, before its first sample.</summary>
+    private Vector2 PositionAt(double time)
+    {
+        var (previousTime, previous) = dragSamples.Peek();
+        if (time <= previousTime)
+            return previous;
+
+        foreach (var (sampleTime, position) in dragSamples)
+        {
+            if (sampleTime >= time)
+                return sampleTime > previousTime
+                    ? Vector2.Lerp(previous, position, (float)((time - previousTime) / (sampleTime - previousTime)))
+                    : position;
+            (previousTime, previous) = (sampleTime, position);
+        }
+        return Position;
+    }
 
     public virtual void OnScroll(PointerEvent pointer)
     {
@@ -175,20 +230,24 @@ public class ScrollView
 
         if (!IsDragging)
             Glide(seconds);
-        else if (Inertia)
-            Velocity = Vector2.Lerp(
-                Velocity,
-                (Position - previousPosition) / seconds,
-                Share(SpeedSamplingRate, seconds)
-            );
+        else
+            SampleDrag();
 
-        previousPosition = Position;
         var normalized = NormalizedPosition;
         if (normalized == reportedPosition)
             return;
 
         reportedPosition = normalized;
         Scrolled?.Invoke(normalized);
+    }
+
+    private void SampleDrag()
+    {
+        var now = Time.UnscaledElapsed;
+        dragSamples.Enqueue((now, Position));
+        // Kept: the newest sample from before the window, from which the content's way within it is measured.
+        while (dragSamples.Count > 2 && dragSamples.ElementAt(1).Time <= now - SpeedWindow)
+            dragSamples.Dequeue();
     }
 
     private void Glide(float seconds)
