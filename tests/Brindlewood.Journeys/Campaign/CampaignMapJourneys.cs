@@ -6,6 +6,7 @@ using Korvath.Game.Features.Cities;
 using Korvath.Game.Features.Expansions;
 using Korvath.Game.Features.Resources;
 using Korvath.Game.GameState;
+using Korvath.Game.Ui.Widgets.Campaign;
 using Korvath.Generated.Protobuf;
 using Korvath.Server.Features.Campaign;
 using Korvath.Server.Features.Resources;
@@ -82,6 +83,11 @@ public sealed class CampaignMapJourneys
         game.Picture("campaign-map");
         Assert.Equal(RegionState.Available, Region(game, Mosslake).State);
         AssertTheBadgeIsClearOfTheBar(game, Mosslake);
+        // Before it is pressed the badge offers a scouting and says how long it takes, with no clock that would
+        // read as one already running; waiting changes nothing on it.
+        Assert.Equal(["Scout", "takes 2m"], BadgeTexts(game, Mosslake));
+        game.Run(5);
+        Assert.Equal(["Scout", "takes 2m"], BadgeTexts(game, Mosslake));
 
         game.Click($"{Mosslake}/RegionBadgeButton");
         game.Run(1);
@@ -101,6 +107,11 @@ public sealed class CampaignMapJourneys
         Assert.Equal(RegionState.Scouting, Region(game, Mosslake).State);
         Assert.True(game.Amount("coins") < coins, "Scouting paid its supplies.");
         game.Picture("campaign-scouting");
+        // Only a running scouting counts down.
+        var countdown = game.TextOf($"{Mosslake}/countdownText");
+        game.Run(3);
+        Assert.NotEqual(countdown, game.TextOf($"{Mosslake}/countdownText"));
+        Assert.DoesNotContain("Scout", BadgeTexts(game, Mosslake));
         // The search pulses as a ring around the eye, not as a box across the badge's width.
         var (radar, eye) = (
             game.Find($"{Mosslake}/Radar").Rect().ScreenRect,
@@ -246,6 +257,15 @@ public sealed class CampaignMapJourneys
             game.Click("ContinueButton");
         game.Run(0.3f);
     }
+
+    private static string[] BadgeTexts(Journey game, string region) =>
+        [
+            .. game.Find(region)
+                .GetInChildren<ScoutRegionBadge>()!
+                .Owner.GetAllInChildren<Text>()
+                .Where(text => text.IsActiveAndEnabled && text.Value != "")
+                .Select(text => text.Value),
+        ];
 
     /// <summary>The northernmost regions' badges come down far enough to show whole below the resource bar.</summary>
     private static void AssertTheBadgeIsClearOfTheBar(Journey game, string region)

@@ -14,7 +14,15 @@ public sealed partial class ScoutRegionBadge
                         out actionButton,
                         ButtonSkin.Secondary,
                         Stack(
-                            Column(Icon("eye", IconSize.Medium), TimeText.WithClock.Ref(out durationText))
+                            // A verb, as on the other looks, and the scouting's length as a plain figure: a clock
+                            // beside it would read as a scouting already under way.
+                            Column(
+                                    Icon("eye", IconSize.Medium),
+                                    Value("Base.CampaignMap.Scout"),
+                                    TimeText
+                                        .Plain.With<TimeText>(time => time.LocaKey = "Base.CampaignMap.ScoutDuration")
+                                        .Ref(out durationText)
+                                )
                                 .Gap(Space.Tiny)
                                 .Ref(out availableContainer),
                             Column(Icon("star", IconSize.Medium), Value("Base.CampaignMap.Discover"))
