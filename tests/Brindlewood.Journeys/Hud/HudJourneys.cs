@@ -438,6 +438,45 @@ public sealed class HudJourneys
     }
 
     /// <summary>
+    /// The events' buttons stand where they stood as the menu's strip opens, slides and shuts: the strip once wrapped
+    /// into more columns above the open menu, so that two events stacked chest over boat stood boat beside chest.
+    /// </summary>
+    [Theory]
+    [InlineData(1024, 576)]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void The_events_buttons_keep_their_places_as_the_menu_s_strip_opens_and_shuts(int width, int height)
+    {
+        using var game = Journey.Start(Preset.Find("BronzeAge_END")!, debugTools: true);
+        game.Cheat("StartEvent", ("event", BoardGames.Regatta.Id));
+        game.WaitUntil(
+            () => game.Get<IInGameEventDataProvider>().GetActiveEvent<BoardGameEventVO>() is not null,
+            what: "the board game"
+        );
+        game.Do(() => game.Runtime.Screen.Resize(new Vector2Int(width, height)));
+        game.Run(1);
+        List<string> Places() =>
+            [
+                .. game
+                    .Runtime.Scenes.FindAll<EventAccessButtonView>()
+                    .Where(button => button.Owner.IsActiveInHierarchy)
+                    .OrderBy(button => button.Owner.Name, StringComparer.Ordinal)
+                    .Select(button => $"{button.Owner.Name} at {button.Rect.ScreenRect.Center:0}"),
+            ];
+        var shut = Places();
+        Assert.Equal(3, shut.Count);
+
+        game.Click("Menu");
+        game.Run(0.1f);
+        Assert.Equal(shut, Places());
+        game.Run(1);
+        Assert.Equal(shut, Places());
+        game.Click("Menu");
+        game.Run(1);
+        Assert.Equal(shut, Places());
+    }
+
+    /// <summary>
     /// The menu's strip starts as the player left it: shut after it had stood open under the settings opened from it,
     /// it stood open again at the next start, since only the HUD's closing under a screen kept its state.
     /// </summary>

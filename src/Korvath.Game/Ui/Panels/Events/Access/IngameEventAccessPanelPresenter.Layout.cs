@@ -1,6 +1,7 @@
 using Korvath.Engine.Ui;
 using Korvath.Game.Ui.Connection;
 using Korvath.Game.Ui.Kit;
+using Korvath.Game.Ui.Panels.BottomHud;
 using static Korvath.Game.Ui.Kit.Pieces;
 
 namespace Korvath.Game.Ui.Panels.Events.Access;
@@ -38,12 +39,13 @@ public sealed partial class IngameEventAccessPanelPresenter
         );
 
     /// <summary>
-    /// The strip's columns end above the bottom band, however tall the canvas, and above the menu's strip while it
-    /// raises the bottom buttons.
+    /// The strip's columns end above the bottom band, however tall the canvas, and above the menu's strip as it stands
+    /// open, raising the bottom buttons, also while it is shut: the buttons stand in the same places either way, and do
+    /// not deal themselves out again as the menu opens.
     /// </summary>
     private void FitTheStrip()
     {
         if (inGameEventButtonWrapper.Parent is { } screen)
-            strip.MaxHeight = MathF.Max(0, screen.Size.Y - Top - BottomBand - menuDrawer.Height);
+            strip.MaxHeight = MathF.Max(0, screen.Size.Y - Top - BottomBand - BottomHudPanelPresenter.MenuHeight);
     }
 }

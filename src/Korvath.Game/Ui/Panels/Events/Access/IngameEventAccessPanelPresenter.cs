@@ -68,9 +68,6 @@ public sealed partial class IngameEventAccessPanelPresenter : UiPresenter<Ingame
     [Inject]
     private readonly IconFactory icons = null!;
 
-    [Inject]
-    private readonly MenuDrawerModel menuDrawer = null!;
-
     [NotCloned]
     private readonly Dictionary<string, EventAccessButtonView> eventAccessButtonViewsByEventId = [];
 
