@@ -492,6 +492,51 @@ public sealed class ProductionTabJourneys
         game.Run(1);
     }
 
+    /// <summary>
+    /// An extra shift ends a squad's training on the device at once: the slot shows it finished while the server's
+    /// answer is still on its way, as slow as it may be.
+    /// </summary>
+    [Fact]
+    public void An_extra_shift_shows_the_squad_trained_before_the_server_answers()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        game.Server.Act(
+            game.PlayerId,
+            call =>
+            {
+                EmptyTheBarracks(call);
+                call.AddToInventory(call.Design.Get<InventoryItemDefinitionDTO>(Keepsakes.SkipProduction), 2);
+            }
+        );
+        game.Restart();
+        var barracks = game.Building("barracks");
+        game.Click(barracks);
+        game.Run(1);
+        game.Drag(game.ScreenPointOf("WorkerProductionButton0"), game.ScreenPointOf("UnitProductionView_0"));
+        game.Run(2);
+        int Training() => game.Current(barracks).GetActiveProductions().OfType<UnitProductionVO>().Count();
+        Assert.Equal(1, Training());
+        var countdown = game.Find("UnitProductionView_0/countdownText");
+
+        game.Calls.Delay("/game/inventory/use-item", TimeSpan.FromSeconds(5));
+        var input = game.Runtime.System<InputQueue>();
+        var pressed = game.Runtime.Time.UnscaledElapsed;
+        input.MoveMouse(game.ScreenPointOf("UnitProductionView_0/SkipButtonReward"));
+        input.Press(Key.MouseLeft, pressed);
+        input.Release(Key.MouseLeft, pressed + 0.05);
+        while (game.Runtime.Time.UnscaledElapsed - pressed < 0.3)
+            game.Host.Step();
+
+        Assert.Equal(0, Training());
+        Assert.False(
+            countdown.IsActiveInHierarchy,
+            $"0.3 s after the press the slot still counts down: {countdown.GetInChildren<Text>()?.Value}."
+        );
+        game.Calls.Mend();
+        game.Run(6);
+        Assert.Equal(0, Training());
+    }
+
     private static List<ProductionVO> Orders(Journey game, BuildingVO farm) =>
         [
             .. game.Current(farm)

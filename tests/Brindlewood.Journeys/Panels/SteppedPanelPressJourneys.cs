@@ -124,6 +124,49 @@ public sealed class SteppedPanelPressJourneys
     }
 
     /// <summary>
+    /// The helping hand pressed on a workshop reached by the arrows shows its order finished at once, while the
+    /// server's answer is still on its way.
+    /// </summary>
+    [Fact]
+    public void A_helping_hand_after_the_arrows_shows_the_order_finished_before_the_server_answers()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        var kiln = BuildTwoWorkshops(game);
+        game.Click(kiln);
+        game.Run(1);
+        game.Drag(game.ScreenPointOf("WorkerProductionButton1"), game.ScreenPointOf("ProductionSlot0"));
+        game.Run(1);
+        game.Click("NextBuildingButton");
+        game.Run(1);
+        game.Drag(game.ScreenPointOf("WorkerProductionButton1"), game.ScreenPointOf("ProductionSlot0"));
+        game.Run(1);
+        game.Click("PreviousBuildingButton");
+        game.Run(1);
+        game.Click("NextBuildingButton");
+        game.Run(2.6f);
+        var loom = game.Get<ISelectedCityEntityDataProvider>().SelectedBuilding!;
+        var running = Unfinished(game, loom);
+        var countdown = game.Find("ProductionSlot0/countdownText");
+
+        game.Calls.Delay("/game/inventory/use-item", TimeSpan.FromSeconds(5));
+        var queue = game.Runtime.System<InputQueue>();
+        var pressed = game.Runtime.Time.UnscaledElapsed;
+        queue.MoveMouse(game.ScreenPointOf("ProductionSlot0/SkipButtonReward"));
+        queue.Press(Key.MouseLeft, pressed);
+        queue.Release(Key.MouseLeft, pressed + 0.05);
+        while (game.Runtime.Time.UnscaledElapsed - pressed < 0.3)
+            game.Host.Step();
+        game.Picture("stepped-helping-hand-at-once");
+
+        Assert.True(Unfinished(game, loom) < running, "The press finished nothing.");
+        Assert.False(
+            countdown.IsActiveInHierarchy,
+            $"0.3 s after the press the slot still counts down: {countdown.GetInChildren<Text>()?.Value}."
+        );
+        game.Calls.Mend();
+    }
+
+    /// <summary>
     /// On a loaded machine the frame that steps the panel back to the workshop takes a second or two, and the player's
     /// press on the helping hand, made where it stood before the step, comes in the very next frame: it finishes the
     /// order, though the panel's content has only just been laid out again.
