@@ -33,6 +33,24 @@ public static class UiLayers
     public static readonly UiLayerDefinition Tutorial = Layer("TutorialLayer", 87);
     public static readonly UiLayerDefinition AboveEverything = Layer("AboveEverything", 86);
 
+    /// <summary>
+    /// The part of the viewport that panels covering the edges by <paramref name="covered"/>, in units of the canvas,
+    /// leave free on a screen of that size: from 0 to 1 and from the bottom left.
+    /// </summary>
+    public static Rect FreeViewport(Vector2 screen, Insets covered)
+    {
+        // The panels' canvas is never larger than the screen: a canvas unit takes the smaller of the two ratios.
+        var ratio = screen / ReferenceResolution;
+        var scale = MathF.Min(ratio.X, ratio.Y);
+        var free = new Insets(
+            covered.Left * scale,
+            covered.Top * scale,
+            covered.Right * scale,
+            covered.Bottom * scale
+        ).Shrink(new Rect(Vector2.Zero, screen));
+        return new Rect(free.Min / screen, free.Size / screen);
+    }
+
     private static UiLayerDefinition Layer(
         string name,
         int ordinal,

@@ -278,6 +278,46 @@ public sealed class CampaignMapJourneys
         );
     }
 
+    /// <summary>
+    /// Zoomed into a region, every part's pointer shows whole beside the region's panel and below the resource bar,
+    /// where a press reaches it: Ashcliff's and Reedmarsh's second parts lay under the panel at every size.
+    /// </summary>
+    [Theory]
+    [InlineData(3, 1024, 576)]
+    [InlineData(4, 1280, 720)]
+    [InlineData(4, 1920, 1080)]
+    public void A_region_zoomed_into_shows_each_part_s_pointer_clear_of_its_panel(int index, int width, int height)
+    {
+        using var game = Journey.Start(Presets.StoneAge);
+        foreach (var won in StoneRegions[..index])
+            SetOnServer(game, won, RegionState.Acquired);
+        var region = StoneRegions[index];
+        SetOnServer(game, region, RegionState.Discovered);
+        game.Restart();
+        game.Do(() => game.Runtime.Screen.Resize(new Vector2Int(width, height)));
+        OpenMap(game);
+
+        game.Click($"{region}/RegionBadgeButton");
+        game.Run(2);
+        game.Picture($"campaign-region-parts-{width}");
+
+        var sheet = game.Find("CampaignMapRegionPanel/View/SideSheet").Rect().ScreenRect;
+        var screen = (Vector2)game.Runtime.Screen.Size;
+        var pointers = game.FindAll("PartPointer").Where(pointer => pointer.IsActive).ToList();
+        Assert.Equal(Region(game, region).Definition.Parts.Count, pointers.Count);
+        foreach (var pointer in pointers)
+        {
+            var rect = pointer.Rect().ScreenRect;
+            Assert.False(rect.Overlaps(sheet), $"A part's pointer at {rect} lies under the region's panel at {sheet}.");
+            Assert.True(
+                rect.XMin >= 0 && rect.YMin >= 0 && rect.XMax <= screen.X && rect.YMax <= screen.Y,
+                $"A part's pointer at {rect} is cut off."
+            );
+        }
+        game.Click(pointers[^1]);
+        game.Find("BattlePopup");
+    }
+
     [Fact]
     public void Over_the_rewards_of_a_part_won_by_gifts_the_map_s_other_pointers_do_not_show()
     {

@@ -18,6 +18,12 @@ public static partial class Pieces
     private const float FittedPanelLeastWidth = (float)Extent.Giant;
     private static readonly float SideSheetMostHeight = CanvasHeight - BelowHud.Top - BelowHud.Bottom;
 
+    /// <summary>
+    /// What a side sheet covers of the screen's edges, with the resource bar above it, in units of the canvas: the world
+    /// that it opens over wants what it shows in the rest.
+    /// </summary>
+    public static readonly Insets SideSheetCovers = new(0, BelowHud.Top, SideSheetWidth + BelowHud.Right, 0);
+
     /// <summary>A dialog in the middle of the dimmed screen, as high as its content. The content is a column.</summary>
     public static Element Popup(PopupSize size, Element header, params ReadOnlySpan<Element?> content) =>
         View(Scrim(), Frame(ViewClips.Frame, header, content).Width((float)size).HugHeight()).Pad(Space.Large);

@@ -5,6 +5,7 @@ using Korvath.Game.Features.Rewards.Received;
 using Korvath.Game.Features.Tutorials.Restrictions;
 using Korvath.Game.GameState;
 using Korvath.Game.Ui;
+using Korvath.Game.Ui.Kit;
 using Korvath.Game.Ui.Loading;
 using Korvath.Game.Ui.Panels.HudNotifications;
 using Korvath.Game.Ui.Popups.Battle;
@@ -28,6 +29,7 @@ public sealed class CampaignMapPresenter : Component
     private const float PartModeBoundaryOffset = 10;
 
     private const float DegreesToRadians = 0.017453292f;
+    private static readonly Rect WholeViewport = new(0, 0, 1, 1);
 
     [Inject]
     private readonly ICampaignDataProvider data = null!;
@@ -195,6 +197,11 @@ public sealed class CampaignMapPresenter : Component
             return;
         var bounds = border.Bounds;
         var (centre, extents) = (bounds.Center, bounds.Size / 2);
+        // Zoomed into a region, its panel stands along the right edge under the resource bar: the region comes to rest
+        // whole in what they leave free, so that none of its parts lies under them.
+        var free = allowDragging
+            ? WholeViewport
+            : UiLayers.FreeViewport(Runtime.Current.Screen.Size, Pieces.SideSheetCovers);
         if (!allowDragging && Boundary is { } boundary)
         {
             var position = boundary.Owner.Position;
@@ -209,18 +216,23 @@ public sealed class CampaignMapPresenter : Component
             );
             var local = boundary.Owner.WorldToLocalVector(extents);
             boundary.BoundaryMaxZoom = new Vector3(MathF.Abs(local.X), 0, MathF.Abs(local.Z));
-            camera.CurrentZoomPercentage = CalculateZoomToFitRegion(regionView);
+            camera.CurrentZoomPercentage = CalculateZoomToFitRegion(regionView, free.Size);
             camera.ControllerConfig.EnableZoomInput = false;
         }
         var focus = camera.FocusConfig;
         focus.Offset = centre;
+        focus.FocusCenter = free.Center;
         focus.IsMoving = true;
         focus.IsActive = true;
         focus.IsInteruptable = false;
     }
 
     /// <returns>The zoom, from 0 far to 1 near, at which the region fills the view.</returns>
-    public float CalculateZoomToFitRegion(RegionView regionView)
+    public float CalculateZoomToFitRegion(RegionView regionView) =>
+        CalculateZoomToFitRegion(regionView, WholeViewport.Size);
+
+    /// <param name="share">How much of the viewport's width and height the region may take.</param>
+    private float CalculateZoomToFitRegion(RegionView regionView, Vector2 share)
     {
         if (Camera is not { } controller || regionView.Renderer is not { } border)
             return 0;
@@ -230,7 +242,7 @@ public sealed class CampaignMapPresenter : Component
         var height = Projected(size, eye.Owner.Up).Length();
         var vertical = MathF.Tan(eye.FieldOfView * DegreesToRadians * 0.5f);
         var horizontal = MathF.Tan(MathF.Atan(vertical * eye.Aspect));
-        var distance = MathF.Max(height * 0.5f / vertical, width * 0.5f / horizontal);
+        var distance = MathF.Max(height * 0.5f / (vertical * share.Y), width * 0.5f / (horizontal * share.X));
         var (min, max) = (
             MathF.Abs(controller.CameraZoomConfig.ZoomDistanceRangeMin),
             MathF.Abs(controller.CameraZoomConfig.ZoomDistanceRangeMax)

@@ -32,23 +32,9 @@ public static class BattleSetupScreenEdges
 
     /// <summary>The part of the viewport that the set-up's panels leave free, from 0 to 1 and from the bottom left.</summary>
     public static Rect FreeViewport(Vector2 screen, bool enemyCommanders) =>
-        FreeViewport(screen, Covered(enemyCommanders));
+        UiLayers.FreeViewport(screen, Covered(enemyCommanders));
 
     /// <summary>The part of the viewport that the fight's panels leave free, from 0 to 1 and from the bottom left.</summary>
     public static Rect FreeViewportInCombat(Vector2 screen, bool enemyCommanders) =>
-        FreeViewport(screen, CoveredInCombat(enemyCommanders));
-
-    private static Rect FreeViewport(Vector2 screen, Insets covered)
-    {
-        // The panels' canvas is never larger than the screen: a canvas unit takes the smaller of the two ratios.
-        var ratio = screen / UiLayers.ReferenceResolution;
-        var scale = MathF.Min(ratio.X, ratio.Y);
-        var free = new Insets(
-            covered.Left * scale,
-            covered.Top * scale,
-            covered.Right * scale,
-            covered.Bottom * scale
-        ).Shrink(new Rect(Vector2.Zero, screen));
-        return new Rect(free.Min / screen, free.Size / screen);
-    }
+        UiLayers.FreeViewport(screen, CoveredInCombat(enemyCommanders));
 }
