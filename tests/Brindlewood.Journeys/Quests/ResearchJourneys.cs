@@ -214,6 +214,28 @@ public sealed class ResearchJourneys
             captions,
             caption => caption.All(c => char.IsDigit(c) || c == '+' || c == ' ' || c == '/')
         );
+
+        // The badge over a picture's lower corner keeps clear of the name beneath: the lock covered "City Hall"'s end.
+        foreach (
+            var view in game
+                .Runtime.Scenes.FindAll<RewardView>()
+                .Where(view =>
+                    view.Owner.IsActiveInHierarchy
+                    && view.Owner.GetInParents<ResearchTreeTechnologyPopupPresenter>() is not null
+                )
+        )
+        {
+            var name = view.Owner.SelfAndDescendants().Single(part => part.Name == "Label").Rect().ScreenRect;
+            foreach (
+                var badge in view
+                    .Owner.SelfAndDescendants()
+                    .Where(part => part.Name is "RewardTypeIcon" or "RewardTypeLabel" && part.IsActiveInHierarchy)
+            )
+                Assert.False(
+                    badge.Rect().ScreenRect.Overlaps(name),
+                    $"The badge at {badge.Rect().ScreenRect} covers the name at {name}."
+                );
+        }
     }
 
     [Fact]

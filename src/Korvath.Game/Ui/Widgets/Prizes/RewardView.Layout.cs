@@ -70,7 +70,9 @@ public partial class RewardView
     protected Element Cell(IconSize picture = IconSize.Large, Extent width = Extent.Small, bool described = false) =>
         Informing(
             Column(
-                    Badged(Pictures(picture)),
+                    // A described tile's name stands close under its picture: the badges keep within the picture's
+                    // corners, where the lock hanging below it covered the end of "City Hall".
+                    described ? Badged(Pictures(picture), BadgeWithinCorner) : Badged(Pictures(picture)),
                     // An amount stands at a paragraph's size; a described tile's label is a name, which its caption
                     // goes on to explain, and takes the small size.
                     (described ? Value(out label).Smaller() : Value(out label).BodySized()).Wrapping(),
@@ -98,12 +100,15 @@ public partial class RewardView
             )
             .Exactly((float)size, (float)size);
 
-    private Element Badged(Element pictures) =>
+    /// <summary>How far a badge's middle stands in from the picture's corner for the badge to keep within it.</summary>
+    private const float BadgeWithinCorner = (float)IconSize.Small / 2;
+
+    private Element Badged(Element pictures, float inset = 12) =>
         pictures.Add(
-            Icon(out rewardTypeIcon).Straddling(Align.BottomRight).Hidden(),
+            Icon(out rewardTypeIcon).Straddling(Align.BottomRight, inset).Hidden(),
             Icon("star").Straddling(Align.TopLeft).Ref(out dailySpecialIndicator).Hidden(),
-            Value(out rewardTypeLabel).Light().Straddling(Align.BottomRight).Hidden(),
-            Value(out unitRewardSquadAmount).Light().Smaller().Straddling(Align.BottomLeft).Hidden()
+            Value(out rewardTypeLabel).Light().Straddling(Align.BottomRight, inset).Hidden(),
+            Value(out unitRewardSquadAmount).Light().Smaller().Straddling(Align.BottomLeft, inset).Hidden()
         );
 
     private Element Chances(Element? afterChance = null, Element? afterSubsequentChance = null) =>
