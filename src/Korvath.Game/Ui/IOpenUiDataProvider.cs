@@ -37,6 +37,11 @@ public interface IOpenUiDataProvider : IActiveUiProvider
     /// </summary>
     bool IsMovingAStep { get; }
 
+    /// <summary>
+    /// Whether a popup stands that the player asked for, not on its way out: what comes of itself would stand over it.
+    /// </summary>
+    bool IsShowingAskedPopup { get; }
+
     bool IsShowingReward { get; }
 
     /// <summary>

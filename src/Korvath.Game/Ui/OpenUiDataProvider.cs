@@ -73,6 +73,15 @@ public sealed class OpenUiDataProvider(IUiService uiService, ISupportServiceHand
             uiService.IsViewComing
         );
 
+    // The shop has rules of its own for what comes over it, such as the gift that thanks for a purchase there.
+    public bool IsShowingAskedPopup =>
+        openViews.Exists(open =>
+            IsPopup(open)
+            && open.Layer != UiLayers.Shops
+            && !closingViews.Contains(open)
+            && uiService.IsAsked(open.View, open.Layer)
+        );
+
     public bool IsShowingReward => openViews.Exists(IsReward);
 
     public bool IsShowingSettledReward => openViews.Exists(open => IsReward(open) && IsSettled(open));

@@ -41,6 +41,12 @@ public interface IUiService
     bool IsArriving(IUiDefinition uiDefinition, UiLayerDefinition uiLayerDefinition);
 
     /// <summary>
+    /// Whether the view was opened at the player's asking, with <see cref="OpenUi"/> or its like, rather than with
+    /// <see cref="OpenUiUnasked"/>, when it last began to open.
+    /// </summary>
+    bool IsAsked(IUiDefinition uiDefinition, UiLayerDefinition uiLayerDefinition);
+
+    /// <summary>
     /// Whether a view of the layer that the player asked for is still loading to open, or easing in: the screen is not
     /// yet what it will be.
     /// </summary>

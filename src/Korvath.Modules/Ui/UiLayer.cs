@@ -40,6 +40,10 @@ public sealed partial class UiLayer(
     public bool IsArriving(IUiDefinition uiDefinition) =>
         uiPresenters.Exists(presenter => presenter.UiDefinition == uiDefinition && presenter.IsArriving);
 
+    /// <inheritdoc cref="IUiService.IsAsked"/>
+    public bool IsAsked(IUiDefinition uiDefinition) =>
+        uiPresenters.Exists(presenter => presenter.UiDefinition == uiDefinition && presenter.IsAsked);
+
     /// <inheritdoc cref="IUiService.IsViewComing"/>
     public bool IsViewComing() =>
         uiPresenters.Exists(presenter => presenter.IsComingAsked)

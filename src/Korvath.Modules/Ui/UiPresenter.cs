@@ -70,6 +70,9 @@ public abstract class UiPresenter : UiComponent
     /// <summary>Whether the view has come of itself a moment ago, and still lets the pointer through.</summary>
     internal bool IsArriving => isArriving;
 
+    /// <summary>Whether the view, since it last began to open, came at the player's asking rather than of itself.</summary>
+    internal bool IsAsked { get; private set; }
+
     /// <summary>Whether it eases in at the player's asking: it takes no presses yet, and has not set up what it does once open.</summary>
     internal bool IsComingAsked => fsm.CurrentState == State.Opening && !isArriving;
 
@@ -201,6 +204,7 @@ public abstract class UiPresenter : UiComponent
         UiOpened?.Invoke(UiDefinition!);
         Interactable = false;
         isArriving = OpensUnasked;
+        IsAsked = !OpensUnasked;
         OpensUnasked = false;
         // One that a press asked for takes nothing of the rest of its double click; one that comes of itself lets the
         // pointer through as it arrives.

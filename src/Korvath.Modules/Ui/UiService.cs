@@ -124,6 +124,9 @@ public sealed class UiService : IUiService, IDisposable
     public bool IsArriving(IUiDefinition uiDefinition, UiLayerDefinition uiLayerDefinition) =>
         FindLayer(uiLayerDefinition)?.IsArriving(uiDefinition) ?? false;
 
+    public bool IsAsked(IUiDefinition uiDefinition, UiLayerDefinition uiLayerDefinition) =>
+        FindLayer(uiLayerDefinition)?.IsAsked(uiDefinition) ?? false;
+
     public bool IsViewComing(UiLayerDefinition uiLayerDefinition) =>
         FindLayer(uiLayerDefinition)?.IsViewComing() ?? false;
 

@@ -217,6 +217,40 @@ public sealed class CampaignJourneys
         game.Picture("crm-welcome-after-the-menu");
     }
 
+    /// <summary>
+    /// The welcome comes due while the player has the land's offer open: it waits while the offer stands, where it came
+    /// over it and took the press meant for its close button, and comes once the offer is shut.
+    /// </summary>
+    [Fact]
+    public void The_welcome_waits_while_a_popup_that_the_player_opened_stands_and_comes_once_it_is_shut()
+    {
+        using var game = Journey.StartAfresh();
+        var shown = game.Record<CrmMessages.DisplayContentMessage>();
+        var land = game.Get<Korvath.Game.Features.Cities.ICitiesDataProvider>()
+            .GetSelectedCity()!
+            .Expansions.Values.First(expansion =>
+                expansion.Definition.IsBuildable() && expansion.ActiveConstruction is null
+            );
+        game.Do(() =>
+            game.Get<Korvath.Game.Features.City.CityCameraController>().CenterCameraToPosition(land.CenterPosition3)
+        );
+        game.WaitForCamera();
+        game.Click(game.ScreenPointOf(land.CenterPosition3));
+        game.Find("ExpansionPopup");
+
+        game.WaitUntil(() => shown.Count > 0, withinSeconds: 45, what: "the welcome's content");
+        game.Run(20);
+        Assert.False(game.Sees("CrmInterstitialPopup"), "The welcome came over the land's offer.");
+
+        game.Click("ExpansionPopup/CloseButton");
+        game.WaitUntil(
+            () => game.Sees("InterstitialImage"),
+            withinSeconds: 5,
+            what: "the welcome once the offer is shut"
+        );
+        Assert.False(game.Sees("ExpansionPopup"));
+    }
+
     private static void OpenTheQuestsAsTheWelcomeComes(Journey game)
     {
         game.Click("QuestButton");

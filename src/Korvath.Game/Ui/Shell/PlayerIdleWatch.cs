@@ -8,9 +8,9 @@ namespace Korvath.Game.Ui.Shell;
 /// Tells whether the player is between two things, for what comes unasked: a popup that came a moment after a press or a
 /// release would take the next click on its way to a button, and would stand over what that press had just brought up,
 /// such as a new site's skip buttons, offered for a few seconds. Nor is a player idle while the menu's strip that they
-/// opened stands open: they are choosing from it.
+/// opened stands open, or a popup that they opened: they are choosing from it.
 /// </summary>
-public sealed class PlayerIdleWatch(InputState input, IMessageHubService hub, IUiService ui)
+public sealed class PlayerIdleWatch(InputState input, IMessageHubService hub, IUiService ui, IOpenUiDataProvider openUi)
     : IInitializable,
         IDisposable
 {
@@ -38,7 +38,8 @@ public sealed class PlayerIdleWatch(InputState input, IMessageHubService hub, IU
     /// <summary>Until when a site whose work has just begun offers its skip buttons, or a screen has just come.</summary>
     private double heldUntil = double.NegativeInfinity;
 
-    public bool IsIdle => !isAtTheStrip && Now - lastActivity >= QuietSeconds && Now >= heldUntil;
+    public bool IsIdle =>
+        !isAtTheStrip && Now - lastActivity >= QuietSeconds && Now >= heldUntil && !openUi.IsShowingAskedPopup;
 
     private static double Now => Runtime.Current.Time.UnscaledElapsed;
 
@@ -96,6 +97,9 @@ public sealed class PlayerIdleWatch(InputState input, IMessageHubService hub, IU
             isIdleAnnounced = true;
             BecameIdle?.Invoke();
         }
+        // A popup that the player opened may close of itself: what waited for it comes then.
+        else if (openUi.IsShowingAskedPopup)
+            isIdleAnnounced = false;
     }
 
     private bool HandsMoved()
