@@ -199,6 +199,8 @@ public sealed class ResearchJourneys
     [Theory]
     [InlineData("Technology_StoneAge_Hearth")]
     [InlineData("Technology_StoneAge_Clearings")]
+    [InlineData("Technology_StoneAge_StandingStones")]
+    [InlineData("Technology_StoneAge_SpearFighting")]
     public void Each_unlock_of_a_technology_says_what_it_is_and_no_two_read_alike(string id)
     {
         // A limit's rise shows the building it raises beside the building itself, and an item shows its amount: on
@@ -216,14 +218,25 @@ public sealed class ResearchJourneys
         );
 
         // The badge over a picture's lower corner keeps clear of the name beneath: the lock covered "City Hall"'s end.
-        foreach (
-            var view in game
-                .Runtime.Scenes.FindAll<RewardView>()
-                .Where(view =>
-                    view.Owner.IsActiveInHierarchy
-                    && view.Owner.GetInParents<ResearchTreeTechnologyPopupPresenter>() is not null
-                )
-        )
+        // Neighbouring names keep a gap between them: two "Medium Culture" almost touched.
+        var views = game
+            .Runtime.Scenes.FindAll<RewardView>()
+            .Where(view =>
+                view.Owner.IsActiveInHierarchy
+                && view.Owner.GetInParents<ResearchTreeTechnologyPopupPresenter>() is not null
+            )
+            .ToList();
+        var names = views
+            .Select(view =>
+                view.Owner.SelfAndDescendants().Single(part => part.Name == "Label").Require<Text>().LinesScreenRect
+            )
+            .OrderBy(name => name.X)
+            .ToList();
+        var gap = (float)Space.Medium * (views[0].Rect.RootCanvas?.ScaleFactor ?? 1) - 1;
+        foreach (var (left, index) in names.Select((name, index) => (name, index)))
+        foreach (var right in names.Skip(index + 1).Where(right => left.YMax > right.YMin && right.YMax > left.YMin))
+            Assert.True(right.XMin - left.XMax >= gap, $"The names at {left} and {right} stand close together.");
+        foreach (var view in views)
         {
             var name = view.Owner.SelfAndDescendants().Single(part => part.Name == "Label").Rect().ScreenRect;
             foreach (

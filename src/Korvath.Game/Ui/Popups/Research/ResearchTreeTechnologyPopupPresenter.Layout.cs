@@ -97,9 +97,14 @@ public sealed partial class ResearchTreeTechnologyPopupPresenter
                             Well(
                                     Scroll(
                                             // A row of names alone is no taller for a card above it that explains itself.
+                                            // Names that fill their tiles' width keep a gap that tells them apart.
                                             Tiles(Prototype(out rewardViewInstance, RewardView.Described))
-                                                .Gap(Space.Small)
-                                                .With<GridLayout>(grid => grid.FitsRows = true)
+                                                .With<GridLayout>(grid =>
+                                                    (grid.FitsRows, grid.Spacing) = (
+                                                        true,
+                                                        new Vector2((float)Space.Medium, (float)Space.Small)
+                                                    )
+                                                )
                                         )
                                         .Ref(out unlocksScroll)
                                 )
