@@ -23,6 +23,7 @@ internal sealed class InputFeed : IDisposable
     private readonly InputQueue queue;
     private readonly EngineLog log;
     private readonly Func<TimeSpan> elapsed;
+    private readonly Func<double> frameClock;
     private readonly List<(KeyboardKey Native, Key Key)> heldKeys = [];
     private readonly bool[] heldButtons = new bool[Buttons.Length];
     private readonly List<X11.ButtonChange> waitingButtons = [];
@@ -47,9 +48,10 @@ internal sealed class InputFeed : IDisposable
     public TimeSpan LastTouched { get; private set; }
 
     /// <param name="elapsed">The time since the window opened, on the clock that its frames follow.</param>
-    public InputFeed(Runtime runtime, Func<TimeSpan> elapsed)
+    /// <param name="frameClock">The same moment in the runtime's unscaled seconds, on which the input is stamped.</param>
+    public InputFeed(Runtime runtime, Func<TimeSpan> elapsed, Func<double> frameClock)
     {
-        this.elapsed = elapsed;
+        (this.elapsed, this.frameClock) = (elapsed, frameClock);
         queue = runtime.System<InputQueue>();
         log = runtime.Log;
         runtime.System<InputState>().Clipboard = new SystemClipboard();
@@ -60,7 +62,7 @@ internal sealed class InputFeed : IDisposable
     /// <summary>For tests: runs between the peek at the display's events and the window library's reading of them.</summary>
     internal Action? BeforeLibraryReads { get; set; }
 
-    private double Now => elapsed().TotalSeconds;
+    private double Now => frameClock();
 
     public void Poll()
     {

@@ -53,7 +53,7 @@ public sealed class WindowHost : IDisposable
         // This window's context keeps every texture until it closes, so the atlas needs no copy of its own.
         Runtime.System<RasterAtlas>().IsDeviceOnly = true;
         Runtime.System<UrlOpener>().Launcher = UrlOpener.LaunchWithSystem;
-        input = new InputFeed(Runtime, () => Elapsed);
+        input = new InputFeed(Runtime, () => Elapsed, () => FrameClock);
         speaker = Speaker.TryOpen(Runtime);
         DescribeDisplay();
         FollowWindow();
@@ -64,6 +64,13 @@ public sealed class WindowHost : IDisposable
     internal InputFeed Input => input;
 
     private TimeSpan Elapsed => clock.GetElapsedTime(started);
+
+    /// <summary>
+    /// Now in the runtime's unscaled seconds, as the next frame will count it: the frames' clock begins with the first
+    /// frame and stands still while the game is paused. Input stamped on it can be weighed against what a frame did, as
+    /// whether a press came within a moment of a bubble's going, however slow the frames that brought it.
+    /// </summary>
+    private double FrameClock => Runtime.Time.UnscaledElapsed + (Elapsed - (lastFrame ?? Elapsed)).TotalSeconds;
 
     /// <summary>
     /// Whether, without a graphics card, each frame that <see cref="Step()"/> runs draws anew what moves in its worlds,

@@ -61,6 +61,43 @@ public sealed class QuickClickTests
         Assert.Equal([.. clicks(Key.MouseLeft, 1), .. clicks(Key.MouseRight, 1), .. clicks(Key.MouseLeft, 4)], changes);
     }
 
+    /// <summary>
+    /// A press is stamped on the clock of the frames, which begins with the first frame, a while after the window opened,
+    /// and stands still while the game is paused: what a frame did and when a press was made are told on one clock.
+    /// </summary>
+    [Fact]
+    public void A_click_is_stamped_on_the_clock_of_the_frame_that_reads_it()
+    {
+        Assert.SkipUnless(OperatingSystem.IsLinux(), "Needs an X display.");
+        using var host = WindowTests.OpenWindow();
+        Thread.Sleep(300);
+        var input = InputState.Current;
+        var presses = new List<(double Stamp, double Frame, float Delta)>();
+        host.Runtime.Schedule(
+            FramePhase.Update,
+            () =>
+            {
+                if (input.WentDown(Key.MouseLeft))
+                    presses.Add(
+                        (
+                            input.TimestampOf(Key.MouseLeft),
+                            host.Runtime.Time.UnscaledElapsed,
+                            host.Runtime.Time.UnscaledDelta
+                        )
+                    );
+            }
+        );
+        WindowTests.Xdotool("windowfocus --sync %1 mousemove --window %1 100 60");
+        WindowTests.StepUntil(host, () => host.Runtime.App.HasFocus && Math.Abs(input.MousePosition.X - 100) < 1);
+        using var hand = new FakeHand();
+
+        hand.Click(Left, 1);
+        Settle(host);
+
+        var (stamp, frame, delta) = Assert.Single(presses);
+        Assert.InRange(stamp, frame - delta - 0.1, frame + 0.001);
+    }
+
     /// <summary>Enough frames for whatever waits to arrive, and for a change counted twice to show.</summary>
     private static void Settle(WindowHost host)
     {

@@ -54,5 +54,6 @@ public sealed class Finger
     public Vector2 ScreenPosition { get; internal set; }
     public Vector2 SwipeScreenDelta => ScreenPosition - StartScreenPosition;
 
-    internal double DownTimestamp { get; }
+    /// <summary>When it went down, on the frames' unscaled clock: a frame that reads it may come a while later.</summary>
+    public double DownTimestamp { get; }
 }

@@ -2,7 +2,8 @@ namespace Korvath.Engine.Input;
 
 /// <summary>
 /// Where the window, or a test, reports what the player does. Positions are pixels from the bottom left.
-/// Timestamps are seconds on any steady clock, and default to the current frame's unscaled time.
+/// Timestamps are seconds on the frames' unscaled clock (<see cref="GameTime.UnscaledElapsed"/>), and default to the
+/// current frame's.
 /// </summary>
 public sealed class InputQueue(Runtime runtime)
 {

@@ -62,6 +62,44 @@ public sealed class BubblePressJourneys
         Assert.True(game.Sees("ExpansionPopup"));
     }
 
+    /// <summary>
+    /// On a loaded machine a click made a moment after a home's bubble went with the others reaches a frame half a second
+    /// later, past the moment: it is weighed by when it was made, and still opens nothing where the bubble stood.
+    /// </summary>
+    [Fact]
+    public void A_click_where_a_bubble_stood_a_moment_ago_opens_nothing_when_a_slow_frame_brings_it_late()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        game.SkipTime(TimeSpan.FromHours(8));
+        game.Run(1);
+        game.WaitForCamera();
+        var homes = Bubbles(game).Where(bubble => bubble.Building.IsType("home")).ToList();
+        var aimed = homes.First(home => UnderPointer(game, home.Spot) is ExpansionView);
+        var tapped = homes.First(home => home != aimed);
+
+        var input = game.Runtime.System<InputQueue>();
+        input.MoveMouse(tapped.View.ShownBlimp!.ClickArea.Rect().ScreenRect.Center);
+        input.Tap(Key.MouseLeft);
+        while (SpotOf(aimed.View) is not null)
+            game.Host.Step();
+        var gone = game.Runtime.Time.UnscaledElapsed;
+        while (game.Runtime.Time.UnscaledElapsed < gone + 0.8)
+            game.Host.Step();
+        var answers = CityAnswers(game);
+
+        // Made 0.9 s after the bubble went, read by a frame that comes at 1.3 s.
+        input.MoveMouse(aimed.Spot);
+        input.Press(Key.MouseLeft, gone + 0.9);
+        input.Release(Key.MouseLeft, gone + 0.95);
+        game.Host.FrameSeconds = 0.5f;
+        game.Host.Step(2);
+        game.Host.FrameSeconds = 1f / 64;
+        game.Run(1);
+
+        Assert.False(game.Sees("ExpansionPopup"), "The late frame's click opened the land beneath the bubble.");
+        Assert.Equal(0, answers());
+    }
+
     [Fact]
     public void A_run_of_clicks_on_the_spots_of_bubbles_collected_together_opens_nothing_to_its_end()
     {

@@ -108,10 +108,10 @@ public abstract class CityInteractionController : Component
         if (fingers is not [{ StartedOverGui: false } finger])
         {
             // A press on a bubble goes on with the run as well as one on the city, and turns from buttons long gone.
-            if (fingers is [{ Down: true }])
+            if (fingers is [{ Down: true } pressed])
             {
-                vacatedBubbles.HoldOn();
-                vacatedBubbles.LetGoLooseRecalls();
+                vacatedBubbles.HoldOn(pressed.DownTimestamp);
+                vacatedBubbles.LetGoLooseRecalls(pressed.DownTimestamp);
             }
             return;
         }
@@ -121,10 +121,12 @@ public abstract class CityInteractionController : Component
         if (finger.Down)
         {
             Touch.CityEntityViewClickedOnDown = view;
-            var isHeld = vacatedBubbles.Recall(finger.ScreenPosition, out var cameBack);
+            // Weighed at the press's own time: a slow frame reads it late, after the moment it came in.
+            var pressed = finger.DownTimestamp;
+            var isHeld = vacatedBubbles.Recall(finger.ScreenPosition, pressed, out var cameBack);
             Touch.IsPressRecall = cameBack;
-            Touch.IsPressMeantForBubble = isHeld || vacatedBubbles.WasJustVacated(finger.ScreenPosition);
-            vacatedBubbles.HoldOn();
+            Touch.IsPressMeantForBubble = isHeld || vacatedBubbles.WasJustVacated(finger.ScreenPosition, pressed);
+            vacatedBubbles.HoldOn(pressed);
             // The city slid under the press on the camera's way to what it was sent to, and what lies there now is not
             // what the player aimed at: the press only stops the camera. So do the presses of the run that it cut
             // into, which were aimed at the city as it stood before, until the player rests.
@@ -132,11 +134,8 @@ public abstract class CityInteractionController : Component
             Touch.IsAimedAtTheCityBeforeItMoved =
                 camera.IsFlying
                 || camera.FlightStoppedBy == finger
-                || (
-                    Touch.IsAimedAtTheCityBeforeItMoved
-                    && Time.UnscaledElapsed - Touch.LastPressTime < CityTouchModel.RestSeconds
-                );
-            Touch.LastPressTime = Time.UnscaledElapsed;
+                || (Touch.IsAimedAtTheCityBeforeItMoved && pressed - Touch.LastPressTime < CityTouchModel.RestSeconds);
+            Touch.LastPressTime = pressed;
         }
         if (finger is { Up: true, Tap: true } && Touch.IsAimedAtTheCityBeforeItMoved && view is not null)
             Runtime.Log.Info(

@@ -14,6 +14,12 @@ public sealed class VacatedBubbleSpots(Camera camera)
     /// <summary>How long a press where a bubble stood still belongs to it, in seconds.</summary>
     public const double GraceSeconds = 1;
 
+    /// <summary>
+    /// How much later than it was made a press may reach a frame, in seconds: a slow frame, or the rest of a double click
+    /// waiting its turn, brings it late. What a press within its moment was aimed at is kept this much longer.
+    /// </summary>
+    private const double LateSeconds = 2;
+
     private readonly List<Spot> spots = [];
     private readonly List<Recallable> recallables = [];
 
@@ -28,7 +34,10 @@ public sealed class VacatedBubbleSpots(Camera camera)
         return new Place(spot with { X = spot.X - at.X, Y = spot.Y - at.Y }, anchor);
     }
 
-    /// <summary>The time on the clock of <see cref="Vacate"/> and of the presses, in seconds.</summary>
+    /// <summary>
+    /// The time on the clock of <see cref="Vacate"/> and of the presses, in seconds: the frames' unscaled clock, on which
+    /// the presses' own times are told.
+    /// </summary>
     public static double Time => Now;
 
     /// <summary>Starts the moment anew for a place vacated before.</summary>
@@ -36,44 +45,50 @@ public sealed class VacatedBubbleSpots(Camera camera)
     {
         var since = Now;
         foreach (var spot in spots)
-            if (spot.Place == place && !IsStale(spot))
+            if (spot.Place == place && !IsStale(spot, Now))
                 since = Math.Min(since, spot.Since);
-        spots.RemoveAll(spot => IsStale(spot) || spot.Place == place);
+        spots.RemoveAll(spot => IsGone(spot) || spot.Place == place);
         spots.Add(new Spot(place, Now, since));
     }
 
     /// <summary>
-    /// Whether a bubble left the point within the last moment, as the camera shows it now. Such a press starts the
-    /// moment anew for every spot still held: one click collects all the homes, and the player who goes on clicking
+    /// Whether a bubble left the point within the moment before a press, as the camera shows it now. Such a press starts
+    /// the moment anew for every spot still held: one click collects all the homes, and the player who goes on clicking
     /// the bubbles he saw, one after another, is still aiming at bubbles at the end of the run.
     /// </summary>
-    public bool WasJustVacated(Vector2 point) => WasVacatedBefore(point, double.PositiveInfinity);
+    /// <param name="pressTime">When the press was made, which a slow frame reads late; now when not given.</param>
+    public bool WasJustVacated(Vector2 point, double? pressTime = null) =>
+        WasVacatedBefore(point, double.PositiveInfinity, pressTime);
 
     /// <summary>
-    /// Whether something left the point within the last moment, having left it at or before the time. A bubble that
-    /// comes in where another has just gone asks with the time it came: the press was aimed at the one that went, which
-    /// the player saw, and not at the one that is only growing in. Such a press, too, starts the moment anew.
+    /// Whether something left the point within the moment before a press, having left it at or before the time. A
+    /// bubble that comes in where another has just gone asks with the time it came: the press was aimed at the one that
+    /// went, which the player saw, and not at the one that is only growing in. Such a press, too, starts the moment anew.
     /// </summary>
-    public bool WasVacatedBefore(Vector2 point, double time)
+    /// <param name="pressTime">When the press was made; now when not given.</param>
+    public bool WasVacatedBefore(Vector2 point, double time, double? pressTime = null)
     {
-        spots.RemoveAll(IsStale);
-        if (!spots.Exists(spot => spot.Since <= time && BoundsOf(spot.Place).Contains(point)))
+        var at = pressTime ?? Now;
+        spots.RemoveAll(IsGone);
+        if (!spots.Exists(spot => !IsStale(spot, at) && spot.Since <= time && BoundsOf(spot.Place).Contains(point)))
             return false;
-        for (var i = 0; i < spots.Count; i++)
-            spots[i] = spots[i] with { At = Now };
+        HoldOn(at);
         return true;
     }
 
     /// <summary>
     /// A press anywhere, on the city or on what floats over it, goes on with the player's run: every spot still held is
     /// held a moment longer from it. A player who clicks a farm's food and then the homes' bubbles that went with the
-    /// first click is still aiming at them. A spot whose moment has passed is not brought back.
+    /// first click is still aiming at them. A spot whose moment had passed by the press is not brought back.
     /// </summary>
-    public void HoldOn()
+    /// <param name="pressTime">When the press was made; now when not given.</param>
+    public void HoldOn(double? pressTime = null)
     {
-        spots.RemoveAll(IsStale);
+        var at = pressTime ?? Now;
+        spots.RemoveAll(IsGone);
         for (var i = 0; i < spots.Count; i++)
-            spots[i] = spots[i] with { At = Now };
+            if (!IsStale(spots[i], at))
+                spots[i] = spots[i] with { At = Math.Max(spots[i].At, at) };
     }
 
     /// <summary>
@@ -100,13 +115,15 @@ public sealed class VacatedBubbleSpots(Camera camera)
     /// brings them back if they may still come. Each place takes the press; the places held past their first moments
     /// that the press missed are let go.
     /// </summary>
+    /// <param name="pressTime">When the press was made, which a slow frame reads late; now when not given.</param>
     /// <param name="cameBack">Whether they came back.</param>
-    public bool Recall(Vector2 point, out bool cameBack)
+    public bool Recall(Vector2 point, double? pressTime, out bool cameBack)
     {
-        recallables.RemoveAll(held => held.Until <= Now);
+        var at = pressTime ?? Now;
+        recallables.RemoveAll(held => held.Until <= at || held.Until + LateSeconds <= Now);
         cameBack = false;
         var pressed = recallables.FindAll(held => BoundsOf(held.Place).Contains(point));
-        LetGoLooseRecalls(except: pressed);
+        LetGoLooseRecalls(at, except: pressed);
         foreach (var held in pressed)
         {
             recallables.Remove(held);
@@ -119,10 +136,11 @@ public sealed class VacatedBubbleSpots(Camera camera)
     /// The player turned to something else, with a press away from the city or by a change of what he does in it:
     /// the places held past their first moments are the land's again.
     /// </summary>
-    public void LetGoLooseRecalls() => LetGoLooseRecalls(except: []);
+    /// <param name="pressTime">When the press was made; now when not given.</param>
+    public void LetGoLooseRecalls(double? pressTime = null) => LetGoLooseRecalls(pressTime ?? Now, except: []);
 
-    private void LetGoLooseRecalls(List<Recallable> except) =>
-        recallables.RemoveAll(held => held.FirmUntil <= Now && !except.Contains(held));
+    private void LetGoLooseRecalls(double time, List<Recallable> except) =>
+        recallables.RemoveAll(held => held.FirmUntil <= time && !except.Contains(held));
 
     private Rect BoundsOf(Place place)
     {
@@ -132,7 +150,10 @@ public sealed class VacatedBubbleSpots(Camera camera)
 
     private Vector2 ScreenPointOf(Vector3 world) => camera.WorldToScreenPoint(world).XY();
 
-    private static bool IsStale(Spot spot) => Now - spot.At > GraceSeconds;
+    private static bool IsStale(Spot spot, double time) => time - spot.At > GraceSeconds;
+
+    /// <summary>No press still on its way can have been made within the spot's moment.</summary>
+    private static bool IsGone(Spot spot) => IsStale(spot, Now - LateSeconds);
 
     /// <param name="Offset">Where the bubble takes the pointer, in pixels from its anchor's point on the screen.</param>
     public readonly record struct Place(Rect Offset, Vector3 Anchor);

@@ -188,7 +188,7 @@ public sealed class CollectionBlimpsView : OverlayView
 
     private bool RecallsSkipButtons(Vector2 point)
     {
-        if (!vacatedSpots.Recall(point, out var cameBack))
+        if (!vacatedSpots.Recall(point, pressTime: null, out var cameBack))
             return false;
         Runtime.Log.Info(
             $"A press at {EventSystem.Describe(point)} on {Owner.Path} reached nothing: "
