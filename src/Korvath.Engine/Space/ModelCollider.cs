@@ -7,10 +7,12 @@ namespace Korvath.Engine.Space;
 /// side, and passes by wherever the models leave the picture open. Each mesh's box is tried first, so a ray that passes
 /// them costs little. The models' renderers are found when they are handed over; those switched off, hidden or gone
 /// since are passed over. Only casts that name <see cref="RayCaster.ModelLayer"/> besides its object's layer reach it.
+/// A frame around them, such as a site's scaffolding, counts as the box it spans, gaps and all.
 /// </summary>
 public sealed class ModelCollider : Collider
 {
     private readonly List<MeshRenderer> renderers = [];
+    private readonly List<MeshRenderer> frames = [];
 
     /// <summary>The models whose meshes count from now on, in the place of those before.</summary>
     public void Take(params ReadOnlySpan<SceneObject?> models)
@@ -18,6 +20,16 @@ public sealed class ModelCollider : Collider
         renderers.Clear();
         foreach (var model in models)
             model?.GetAllInChildren(includeInactive: true, renderers);
+    }
+
+    /// <summary>
+    /// The frame that counts from now on, in the place of the one before: a ray that passes into the box it spans hits
+    /// it, since whoever sees a thing within its frame aims at the thing.
+    /// </summary>
+    public void TakeFrame(SceneObject? frame)
+    {
+        frames.Clear();
+        frame?.GetAllInChildren(includeInactive: true, frames);
     }
 
     internal override bool IsIn(LayerMask mask) => base.IsIn(mask) && mask.Contains(RayCaster.ModelLayer);
@@ -41,7 +53,18 @@ public sealed class ModelCollider : Collider
             if (NearestTriangle(mesh, origin, direction) is { } along && along < distance)
                 distance = along;
         }
+        if (FrameBox() is { } box && ray.Hits(box, out var into) && into < distance)
+            distance = into;
         return distance < float.PositiveInfinity;
+    }
+
+    private Bounds? FrameBox()
+    {
+        Bounds? box = null;
+        foreach (var renderer in frames)
+            if (renderer is { IsActiveAndEnabled: true, IsDestroyed: false, Mesh: { TriangleCount: > 0 } })
+                box = box is { } spanned ? spanned.Union(renderer.Bounds) : renderer.Bounds;
+        return box;
     }
 
     /// <summary>How far along the line it first meets a triangle of the mesh, in steps of its direction.</summary>

@@ -1,4 +1,5 @@
 using Brindlewood.Journeys.Panels;
+using Korvath.Engine.Drawing;
 using Korvath.Engine.Input;
 using Korvath.Engine.Space;
 using Korvath.Engine.Tweens;
@@ -677,6 +678,92 @@ public sealed class BubblePressJourneys
         game.Click(item);
         game.Run(1);
         Assert.True(game.Sees("ExpansionPopup"), "The press after it did not reach the land.");
+    }
+
+    /// <summary>
+    /// A barracks' site is built in a few seconds and waits with its check, the barracks standing in its scaffolding.
+    /// Half a minute after confirming it, the player presses where its skip buttons stood, which is within the
+    /// scaffolding, between its poles: the press is on the site, which it finishes as its check does, and not on the land
+    /// seen through the gap.
+    /// </summary>
+    [Fact]
+    public void A_press_between_a_finished_site_s_scaffolding_poles_finishes_it()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        game.Resize(1920, 1080);
+        game.Run(1);
+        // The one barracks of its kind makes room for the new.
+        game.Hold(game.Building("infantryBarracks"));
+        game.Click("MoveModePanel/SellButton");
+        game.Click("SellBuildingPopup/SellButton");
+        game.Run(1);
+        game.Press(Key.Escape);
+        game.Run(1);
+        game.WaitForCamera();
+        var confirmed = game.Runtime.Time.UnscaledElapsed;
+        var site = game.Build("barracks", "infantryBarracks");
+        game.WaitUntil(
+            () => game.Current(site).ActiveConstruction is { Completed: true },
+            withinSeconds: 30,
+            "the site built"
+        );
+        game.Run((float)(confirmed + 35 - game.Runtime.Time.UnscaledElapsed));
+        game.Picture("late-press-finished-site");
+
+        // Where the scaffolding's box stands on the screen, and where the poles and the barracks leave it open.
+        var view = game.Get<BuildingViewModel>().BuildingViews[site.Id];
+        var parts = view.Owner.Children.Single(child => child.Name == "Graphic").Children;
+        var scaffolding = parts.Single(part => part.Name.Contains("Scaffolding", StringComparison.Ordinal));
+        var box = scaffolding
+            .GetAllInChildren<MeshRenderer>()
+            .Select(renderer => renderer.Bounds)
+            .Aggregate((spanned, bounds) => spanned.Union(bounds));
+        var camera = game.Get<CityCameraController>().Camera;
+        var corners = Enumerable
+            .Range(0, 8)
+            .Select(i =>
+                game.ScreenPointOf(
+                    new Vector3(
+                        (i & 1) == 0 ? box.Min.X : box.Max.X,
+                        (i & 2) == 0 ? box.Min.Y : box.Max.Y,
+                        (i & 4) == 0 ? box.Min.Z : box.Max.Z
+                    )
+                )
+            )
+            .ToList();
+        var within = new List<Vector2>();
+        for (var x = corners.Min(c => c.X); x <= corners.Max(c => c.X); x += 6)
+        for (var y = corners.Min(c => c.Y); y <= corners.Max(c => c.Y); y += 6)
+            if (camera.ScreenPointToRay(new(x, y)).Hits(box, out _) && !FingerTracker.Current.IsOverGui(new(x, y)))
+                within.Add(new(x, y));
+        var probe = default(ModelCollider);
+        game.Do(() => (probe = new SceneObject("Probe").Add<ModelCollider>()).Take([.. parts]));
+        var gaps = within.FindAll(point => !probe!.IsHitBy(camera.ScreenPointToRay(point), out _));
+        game.Do(() => probe!.Owner.Destroy());
+        Assert.True(gaps.Count > 0, "The scaffolding leaves no gap to press in.");
+
+        // What stands in front of the scaffolding may take a press there; what lies behind it may not.
+        var missed = within.FindAll(point =>
+        {
+            var ray = camera.ScreenPointToRay(point);
+            ray.Hits(box, out var into);
+            var hits = new RayHit[5];
+            var count = RayCaster.Current.CastAll(ray, hits, layers: RayCaster.PointerLayers);
+            return hits.Take(count)
+                    .Select(hit => (hit.Distance, View: hit.Collider.GetInParents<CityEntityView>()))
+                    .FirstOrDefault(hit => hit.View is { IgnoreRaycasts: false })
+                    is var (distance, first)
+                && first != view
+                && (first is null || distance > into);
+        });
+        Assert.True(
+            missed.Count == 0,
+            $"{missed.Count} of {within.Count} points within the scaffolding missed the site."
+        );
+        var aimed = gaps.MinBy(point => Vector2.Distance(point, game.ScreenPointOf(box.Center)));
+        game.ClickAtTimes((0, aimed));
+        game.Run(2);
+        Assert.False(game.Current(site).IsUnderConstruction, $"The press at {aimed}, in a gap, left the site waiting.");
     }
 
     /// <summary>

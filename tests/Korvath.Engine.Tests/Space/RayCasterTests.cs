@@ -83,4 +83,32 @@ public sealed class RayCasterTests
         Assert.Equal(behind, RayCaster.Current.Cast(over, layers: RayCaster.PointerLayers)?.Collider);
         Assert.Equal(behind, RayCaster.Current.Cast(through)?.Collider);
     }
+
+    [Fact]
+    public void A_frame_is_hit_anywhere_within_the_box_it_spans_and_a_model_only_on_its_triangles()
+    {
+        using var host = new HeadlessHost();
+        // Two poles a unit wide and three high, at x = -2 and x = 2, facing -z: a frame with a gap between them.
+        var pole = new Mesh(
+            "Pole",
+            [new(new(-0.5f, 0, 0)), new(new(-0.5f, 3, 0)), new(new(0.5f, 3, 0)), new(new(0.5f, 0, 0))],
+            [0, 1, 2, 0, 2, 3]
+        );
+        var frame = new SceneObject("Frame") { Position = new(0, 0, 5) };
+        foreach (var x in (float[])[-2, 2])
+            new SceneObject("Pole", frame) { LocalPosition = new(x, 0, 0) }.Add(new MeshRenderer { Mesh = pole });
+        var collider = new SceneObject("Collider").Add<ModelCollider>();
+        var (gap, above) = (new Ray(new(0, 1, -5), Vectors.Forward), new Ray(new(0, 3.5f, -5), Vectors.Forward));
+
+        collider.Take(frame);
+        Assert.False(collider.IsHitBy(gap, out _), "A model was hit between its poles.");
+
+        collider.Take();
+        collider.TakeFrame(frame);
+        Assert.True(collider.IsHitBy(gap, out var along), "A frame was not hit between its poles.");
+        Assert.Equal(10, along, 3);
+        Assert.False(collider.IsHitBy(above, out _), "A frame was hit above the box it spans.");
+        collider.TakeFrame(null);
+        Assert.False(collider.IsHitBy(gap, out _), "A frame given up was still hit.");
+    }
 }

@@ -295,7 +295,9 @@ public sealed partial class BuildingView : CityEntityView, IIndicatorTarget
         instantiatedGraphic = Instantiate(graphic);
         instantiatedScaffolding = graphic is null ? null : Instantiate(scaffolding);
         UpdateMaterialList();
-        modelCollider.Take(instantiatedGraphic, instantiatedScaffolding);
+        // A press within the scaffolding, between its poles, is on the building it stands around.
+        modelCollider.Take(instantiatedGraphic);
+        modelCollider.TakeFrame(instantiatedScaffolding);
         if (instantiatedGraphic is null)
             return;
 
