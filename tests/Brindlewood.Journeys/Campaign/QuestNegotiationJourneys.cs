@@ -52,6 +52,7 @@ public sealed class QuestNegotiationJourneys
         var wanted = game.Wishes();
         var other = game.Gifts().First(gift => !wanted.Contains(gift));
 
+        var places = TilePlaces(game);
         // One right, one wanted elsewhere, three that nobody wants.
         game.Offer(wanted[0], wanted[2], other, other, other);
         Assert.Equal(NegotiationViewState.ExpectingOfferConfirmation, game.NegotiationScreen().ViewState);
@@ -95,8 +96,11 @@ public sealed class QuestNegotiationJourneys
         );
         Assert.DoesNotContain(
             game.NegotiationScreen().GiftList.Views,
-            view => view.Owner.IsActive && view.Owner.Name == other
+            view => view.Owner.IsActive && !view.IsGone && view.Owner.Name == other
         );
+        // The gifts left stand where they stood, so that a press aimed by the last turn's row chooses what it aimed at.
+        places.Remove(other);
+        Assert.Equal(places, TilePlaces(game).Where(place => place.Key != other).ToDictionary());
         var coins = game.Amount(Currencies.Coins);
         game.Offer(wanted[3], wanted[2], wanted[4], wanted[1]);
         game.Click("PrimaryButton");
@@ -215,4 +219,12 @@ public sealed class QuestNegotiationJourneys
             .Center.X;
 
     private static void SkipTheHint(Journey game) => game.SkipStartHint();
+
+    private static Dictionary<string, float> TilePlaces(Journey game) =>
+        game.NegotiationScreen()
+            .GiftList.Views.Where(view => view.Owner.IsActive && !view.IsGone)
+            .ToDictionary(
+                view => view.Owner.Name,
+                view => MathF.Round(view.Owner.Require<UiRect>().ScreenRect.Center.X)
+            );
 }

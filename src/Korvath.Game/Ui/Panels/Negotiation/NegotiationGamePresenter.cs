@@ -213,13 +213,16 @@ public abstract partial class NegotiationGamePresenter : AnimatedUiPresenter
         var offering = viewState == NegotiationViewState.OfferCreation;
         giftListView.Owner.SetActive(offering);
         if (offering)
-            giftListView.InitializeGifts([
-                .. giftData
-                    .GetGifts(game.PossibleGifts, GoodAge(game))
-                    .Select(uiData.GetGiftUiData)
-                    .OfType<NegotiationGameGiftUiData>()
-                    .Where(gift => MayStillBeWanted(game, gift)),
-            ]);
+            giftListView.InitializeGifts(
+                [
+                    .. giftData
+                        .GetGifts(game.PossibleGifts, GoodAge(game))
+                        .Select(uiData.GetGiftUiData)
+                        .OfType<NegotiationGameGiftUiData>()
+                        .Where(gift => IsRegular(gift) || MayStillBeWanted(game, gift)),
+                ],
+                gift => !MayStillBeWanted(game, gift)
+            );
 
         if (reveal is not null)
             StopRoutine(reveal);
@@ -352,6 +355,9 @@ public abstract partial class NegotiationGamePresenter : AnimatedUiPresenter
 
     private NegotiationGameGiftUiData? GiftUiData(string giftId) =>
         giftData.GetGift(giftId) is { } gift ? uiData.GetGiftUiData(gift) : null;
+
+    private static bool IsRegular(NegotiationGameGiftUiData gift) =>
+        gift.GiftContainer.GiftType != NegotiationGameGiftType.Wildcard;
 
     private bool MayStillBeWanted(NegotiationGameVO game, NegotiationGameGiftUiData gift) =>
         gift.GiftContainer.GiftType == NegotiationGameGiftType.Wildcard

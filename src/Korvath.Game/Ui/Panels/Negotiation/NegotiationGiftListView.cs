@@ -7,7 +7,10 @@ using static Korvath.Game.Ui.Kit.Pieces;
 
 namespace Korvath.Game.Ui.Panels.Negotiation;
 
-/// <summary>The gifts that a negotiator may still want, the wildcard last and apart.</summary>
+/// <summary>
+/// The gifts of the negotiation, the wildcard last and apart. A gift that nobody wants leaves its place empty, so that
+/// the others stand where the player saw them in the last turn.
+/// </summary>
 public sealed class NegotiationGiftListView : UiBehaviour
 {
     private const int ReadyViews = 8;
@@ -22,7 +25,8 @@ public sealed class NegotiationGiftListView : UiBehaviour
 
     public IReadOnlyList<NegotiationGiftView> Views => views;
 
-    public void InitializeGifts(List<NegotiationGameGiftUiData> gifts)
+    /// <summary>Lays the gifts out in their order; those the predicate finds gone keep their places, empty.</summary>
+    public void InitializeGifts(List<NegotiationGameGiftUiData> gifts, Func<NegotiationGameGiftUiData, bool> isGone)
     {
         var regular = gifts.Count(gift => gift.GiftContainer.GiftType != NegotiationGameGiftType.Wildcard);
         wildcardContainer.SetActive(false);
@@ -44,6 +48,7 @@ public sealed class NegotiationGiftListView : UiBehaviour
             }
             views[index].Owner.SetActive(true);
             views[index].UpdateGift(gift);
+            views[index].SetGone(isGone(gift));
             index++;
         }
         if (wildcard is not null)

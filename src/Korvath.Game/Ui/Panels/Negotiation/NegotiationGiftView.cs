@@ -23,6 +23,19 @@ public class NegotiationGiftView : Draggable
 
     public DefaultButton Button => button;
 
+    /// <summary>Whether no negotiator wants the gift any more: its place in the row stays, empty and deaf to presses.</summary>
+    public bool IsGone { get; private set; }
+
+    public void SetGone(bool gone)
+    {
+        IsGone = gone;
+        var fade = Owner.GetOrAdd<FadeGroup>();
+        fade.Alpha = gone ? 0 : 1;
+        fade.Interactable = fade.BlocksRaycasts = !gone;
+        if (gone)
+            EndDrag();
+    }
+
     public virtual void UpdateGift(NegotiationGameGiftUiData uiData)
     {
         Data = uiData;
