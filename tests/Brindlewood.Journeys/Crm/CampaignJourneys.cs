@@ -124,8 +124,8 @@ public sealed class CampaignJourneys
         Assert.False(game.Sees("InterstitialImage"), "The welcome stood over what Show me opened.");
         game.Picture("crm-welcome-waits-for-show-me");
 
-        // Escape closes the technology first, then the tree.
-        for (var step = 0; step < 3 && !game.Sees("InterstitialImage"); step++)
+        // Escape closes the technology first, then the tree; the welcome comes once the player has looked up.
+        for (var step = 0; step < 3 && Array.Exists(panels, game.Sees) && !game.Sees("InterstitialImage"); step++)
         {
             game.Press(Korvath.Engine.Input.Key.Escape);
             game.Run(1);
@@ -260,6 +260,20 @@ public sealed class CampaignJourneys
     }
 
     /// <summary>
+    /// The player shuts the research tree with Escape and reaches for the city a second and a half later: the town
+    /// crier, due as the tree closed, waits until the hand has had time to get there, and comes in the quiet after.
+    /// </summary>
+    [Fact]
+    public void The_town_crier_waits_a_moment_after_the_tree_the_player_shut()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        LeaveTheTreeAsTheTownCrierIsDue(game);
+        game.Run(1.5f);
+        Assert.False(game.Sees("CrmInterstitialPopup"), "The town crier came 1.5 s after the player shut the tree.");
+        game.WaitUntil(() => game.Sees("CrmInterstitialPopup"), withinSeconds: 6, what: "the town crier");
+    }
+
+    /// <summary>
     /// The town crier comes a second after the tree has closed, in the very frame before the player's click on Research:
     /// the click was aimed at the button the player saw, and reaches it through the crier. The crier, not yet seen, makes
     /// way for the tree, where it stood over the screen that the player had asked for, and comes back in the quiet city.
@@ -270,7 +284,7 @@ public sealed class CampaignJourneys
         using var game = Journey.Start(Presets.BronzeAge);
         var research = game.ScreenPointOf("ButtonResearch");
         LeaveTheTreeAsTheTownCrierIsDue(game);
-        game.WaitUntil(() => game.Sees("CrmInterstitialPopup"), withinSeconds: 3, what: "the town crier");
+        game.WaitUntil(() => game.Sees("CrmInterstitialPopup"), withinSeconds: 6, what: "the town crier");
 
         var queue = game.Runtime.System<InputQueue>();
         queue.MoveMouse(research);
@@ -305,7 +319,7 @@ public sealed class CampaignJourneys
     {
         using var game = Journey.Start(Presets.BronzeAge);
         var content = LeaveTheTreeAsTheTownCrierIsDue(game);
-        game.WaitUntil(() => game.Sees("CrmInterstitialPopup"), withinSeconds: 3, what: "the town crier");
+        game.WaitUntil(() => game.Sees("CrmInterstitialPopup"), withinSeconds: 6, what: "the town crier");
         game.Press(Key.B);
         game.Run(1);
         Assert.True(game.Sees("BuildPanel"), "The key for the build menu went to the town crier.");

@@ -8,7 +8,8 @@ namespace Korvath.Game.Ui.Shell;
 /// Tells whether the player is between two things, for what comes unasked: a popup that came a moment after a press or a
 /// release would take the next click on its way to a button, and would stand over what that press had just brought up,
 /// such as a new site's skip buttons, offered for a few seconds. Nor is a player idle while the menu's strip that they
-/// opened stands open, or a popup that they opened: they are choosing from it.
+/// opened stands open, or a popup that they opened: they are choosing from it; nor for a moment after a panel or popup
+/// that they opened has gone: their hand is on its way to what they came back to the city for.
 /// </summary>
 public sealed class PlayerIdleWatch(InputState input, IMessageHubService hub, IUiService ui, IOpenUiDataProvider openUi)
     : IInitializable,
@@ -25,6 +26,26 @@ public sealed class PlayerIdleWatch(InputState input, IMessageHubService hub, IU
 
     /// <summary>How long after a screen has come from behind the loading screen the player is still looking it over.</summary>
     public const double ArrivalSeconds = 3;
+
+    /// <summary>
+    /// How long after a panel or popup that the player opened began to close they are still reaching for the next thing:
+    /// one who shut the research tree with Escape pressed an incident's ✓ a second and a half later, and met the friends
+    /// reminder that had come in between.
+    /// </summary>
+    public const double AfterViewSeconds = 2.5;
+
+    // The layers of what a player opens and shuts; the loading screen holds by ArrivalSeconds, and rewards and the
+    // guide's words are not the player's own choosing.
+    private static readonly UiLayerDefinition[] PlayerLayers =
+    [
+        UiLayers.Panels,
+        UiLayers.CameraPanels,
+        UiLayers.Shops,
+        UiLayers.TopPanels,
+        UiLayers.Popups,
+        UiLayers.AllianceChat,
+        UiLayers.PopupsForeground,
+    ];
 
     private double lastActivity = double.NegativeInfinity;
     private bool isIdleAnnounced = true;
@@ -52,6 +73,7 @@ public sealed class PlayerIdleWatch(InputState input, IMessageHubService hub, IU
         hub.Subscribe<BuildingMessages.ConstructionStarted>(_ => HoldFor(SkipButtonsSeconds), this);
         hub.Subscribe<BuildingMessages.UpgradeStarted>(_ => HoldFor(SkipButtonsSeconds), this);
         ui.UiClosed += OnUiClosed;
+        ui.UiClosing += OnUiClosing;
         hub.Subscribe<UiMessages.MenuDrawerShown>(
             shown =>
             {
@@ -66,6 +88,7 @@ public sealed class PlayerIdleWatch(InputState input, IMessageHubService hub, IU
     {
         input.Advanced -= OnAdvanced;
         ui.UiClosed -= OnUiClosed;
+        ui.UiClosing -= OnUiClosing;
         hub.UnsubscribeAll(this);
     }
 
@@ -77,6 +100,13 @@ public sealed class PlayerIdleWatch(InputState input, IMessageHubService hub, IU
     {
         if (layer == UiLayers.Loading)
             HoldFor(ArrivalSeconds);
+    }
+
+    /// <summary>A panel or popup that the player opened is going: they look to what stood beneath it.</summary>
+    private void OnUiClosing(IUiDefinition view, UiLayerDefinition layer)
+    {
+        if (Array.IndexOf(PlayerLayers, layer) >= 0 && ui.IsAsked(view, layer))
+            HoldFor(AfterViewSeconds);
     }
 
     private void HoldFor(double seconds)
