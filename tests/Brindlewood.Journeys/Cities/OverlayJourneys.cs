@@ -1,5 +1,6 @@
 using Korvath.Engine.Assets;
 using Korvath.Engine.Audio;
+using Korvath.Engine.Space;
 using Korvath.Engine.Ui;
 using Korvath.Game.Features.Audio;
 using Korvath.Game.Features.Buildings;
@@ -291,21 +292,7 @@ public sealed class OverlayJourneys
     public void A_lifted_bubble_stays_while_the_pointer_is_near_and_glides_back_down_once_it_goes()
     {
         using var game = Journey.Start(Presets.ClassicGreece);
-        game.SkipTime(TimeSpan.FromHours(8));
-        game.WaitForCamera();
-        game.Wheel((Vector2)game.Runtime.Screen.Size / 2, -6);
-        game.Run(2);
-        var views = game.Runtime.Scenes.FindAll<OverlayView>();
-        bool Shows(OverlayView view) =>
-            view is { IsActiveAndEnabled: true, IsShown: true, IsCrowdedOut: false, IsOutOfSight: false };
-        // A bubble stands on its foot: how far above that it shows is what its neighbours made it climb.
-        float Lift(OverlayView view) => view.ScreenBounds.Y - game.ScreenPointOf(view.Owner.Position).Y;
-        var lifted = views
-            .OfType<CollectionBlimpsView>()
-            .Where(view => Shows(view) && view.ShownBlimp is not null)
-            .FirstOrDefault(view => Lift(view) > 20 && Neighbour(view) is CollectionBlimpsView);
-        Assert.NotNull(lifted);
-        var neighbour = (CollectionBlimpsView)Neighbour(lifted)!;
+        var (lifted, neighbour, Lift) = LiftedBubble(game);
         var up = Lift(lifted);
         // The top of where it stood, which it leaves as it comes down: lower, the click would reach the bubble itself.
         var spot = lifted.ShownBlimp!.ClickArea.Rect().ScreenRect;
@@ -334,6 +321,82 @@ public sealed class OverlayJourneys
         game.Click(lifted.ShownBlimp!.ClickArea);
         game.Run(1);
         Assert.True(game.Amount("coins") > coins);
+    }
+
+    /// <summary>
+    /// A bubble lifted over its neighbour comes down once the neighbour goes, while the player looks elsewhere: his
+    /// press where he last saw it, seconds after it came down, opens nothing of the city beneath, and says why.
+    /// </summary>
+    [Fact]
+    public void A_press_where_a_lifted_bubble_stood_seconds_after_it_came_down_opens_nothing()
+    {
+        using var game = Journey.Start(Presets.ClassicGreece);
+        // One over a building or the land, which a press there would reach.
+        var (lifted, neighbour, Lift) = LiftedBubble(game, (view, up) => Beneath(game, Aimed(view, up)) is not null);
+        var aimed = Aimed(lifted, Lift(lifted));
+        game.MoveTo(new Vector2(5, game.Runtime.Screen.Size.Y / 2));
+        game.Do(neighbour.Hide);
+        game.WaitUntil(() => Lift(lifted) < 1, withinSeconds: 3, "the lifted bubble back at its home");
+        game.Run(5);
+
+        var answers = game.Record<BuildingMessages.BuildingSelectionChangedMessage>();
+        game.Click(aimed);
+        game.Run(1);
+        Assert.True(
+            game.Get<CityStateChartModel>().IsInDefaultState && !game.Sees("ExpansionPopup") && answers.Count == 0,
+            "A click where the bubble stood seconds ago opened something."
+        );
+        Assert.Contains(
+            game.Host.Log,
+            entry => entry.Message.EndsWith("a label or a button stood there a moment ago.")
+        );
+    }
+
+    /// <summary>The top of where a lifted bubble stands, which it leaves as it comes down.</summary>
+    private static Vector2 Aimed(CollectionBlimpsView lifted, float up)
+    {
+        var spot = lifted.ShownBlimp!.ClickArea.Rect().ScreenRect;
+        return new(spot.Center.X, spot.YMax - up / 2);
+    }
+
+    /// <summary>What of the city a press at the point would reach, were nothing in front of it.</summary>
+    private static CityEntityView? Beneath(Journey game, Vector2 point)
+    {
+        var hits = new RayHit[5];
+        var count = RayCaster.Current.CastAll(
+            game.Get<CityCameraController>().Camera.ScreenPointToRay(point),
+            hits,
+            layers: RayCaster.PointerLayers
+        );
+        return hits.Take(count)
+            .Select(hit => hit.Collider.GetInParents<CityEntityView>())
+            .FirstOrDefault(v => v is not null);
+    }
+
+    /// <summary>A bubble that its neighbour made climb, with the neighbour, in a city zoomed in on its middle.</summary>
+    private static (
+        CollectionBlimpsView Lifted,
+        CollectionBlimpsView Neighbour,
+        Func<OverlayView, float> Lift
+    ) LiftedBubble(Journey game, Func<CollectionBlimpsView, float, bool>? wanted = null)
+    {
+        game.SkipTime(TimeSpan.FromHours(8));
+        game.WaitForCamera();
+        game.Wheel((Vector2)game.Runtime.Screen.Size / 2, -6);
+        game.Run(2);
+        var views = game.Runtime.Scenes.FindAll<OverlayView>();
+        bool Shows(OverlayView view) =>
+            view is { IsActiveAndEnabled: true, IsShown: true, IsCrowdedOut: false, IsOutOfSight: false };
+        // A bubble stands on its foot: how far above that it shows is what its neighbours made it climb.
+        float Lift(OverlayView view) => view.ScreenBounds.Y - game.ScreenPointOf(view.Owner.Position).Y;
+        var lifted = views
+            .OfType<CollectionBlimpsView>()
+            .Where(view => Shows(view) && view.ShownBlimp is not null)
+            .FirstOrDefault(view =>
+                Lift(view) > 20 && Neighbour(view) is CollectionBlimpsView && (wanted?.Invoke(view, Lift(view)) ?? true)
+            );
+        Assert.NotNull(lifted);
+        return (lifted, (CollectionBlimpsView)Neighbour(lifted)!, Lift);
 
         OverlayView? Neighbour(OverlayView view)
         {

@@ -104,7 +104,19 @@ public sealed class VacatedBubbleSpots(Camera camera)
     {
         ForgetRecall(owner);
         if (until > Now)
-            recallables.Add(new Recallable(owner, place, until, firmUntil, recall));
+            recallables.Add(new Recallable(owner, place, until, firmUntil, recall, IsTheCitysOnly: false));
+    }
+
+    /// <summary>
+    /// Holds the place that a bubble left as it came down by itself, its neighbour no longer needing the room, until a
+    /// time or the player's next press elsewhere: he saw it there, nothing he did moved it, and a press there is still
+    /// meant for it. It reaches nothing. A bubble that has come to stand there takes its own presses.
+    /// </summary>
+    public void HoldAfterSettling(object owner, Place place, double until)
+    {
+        ForgetRecall(owner);
+        if (until > Now)
+            recallables.Add(new Recallable(owner, place, until, Now, () => false, IsTheCitysOnly: true));
     }
 
     /// <summary>The owner's buttons stand again.</summary>
@@ -117,12 +129,15 @@ public sealed class VacatedBubbleSpots(Camera camera)
     /// </summary>
     /// <param name="pressTime">When the press was made, which a slow frame reads late; now when not given.</param>
     /// <param name="cameBack">Whether they came back.</param>
-    public bool Recall(Vector2 point, double? pressTime, out bool cameBack)
+    /// <param name="onBubble">Whether the press went down on a bubble standing there now.</param>
+    public bool Recall(Vector2 point, double? pressTime, out bool cameBack, bool onBubble = false)
     {
         var at = pressTime ?? Now;
         recallables.RemoveAll(held => held.Until <= at || held.Until + LateSeconds <= Now);
         cameBack = false;
-        var pressed = recallables.FindAll(held => BoundsOf(held.Place).Contains(point));
+        var pressed = recallables.FindAll(held =>
+            !(onBubble && held.IsTheCitysOnly) && BoundsOf(held.Place).Contains(point)
+        );
         LetGoLooseRecalls(at, except: pressed);
         foreach (var held in pressed)
         {
@@ -162,5 +177,12 @@ public sealed class VacatedBubbleSpots(Camera camera)
     /// <param name="Since">When the place was first vacated, of all the times that it has been held without a break.</param>
     private readonly record struct Spot(Place Place, double At, double Since);
 
-    private sealed record Recallable(object Owner, Place Place, double Until, double FirmUntil, Func<bool> Recall);
+    private sealed record Recallable(
+        object Owner,
+        Place Place,
+        double Until,
+        double FirmUntil,
+        Func<bool> Recall,
+        bool IsTheCitysOnly
+    );
 }

@@ -11,6 +11,12 @@ namespace Korvath.Game.Features.City.Overlays.Blimps;
 /// <summary>The bubbles over one producing entity, of which at most one shows.</summary>
 public sealed class CollectionBlimpsView : OverlayView
 {
+    /// <summary>
+    /// How long the spot that a bubble came down from is still meant for it, in seconds: the player who saw it there, a
+    /// neighbour's skip buttons beneath it, may reach for it once they have gone.
+    /// </summary>
+    private const double SettledFromSeconds = 10;
+
     private const float PopInDuration = 0.3f;
     private const float DisappearDuration = 0.25f;
     private const string StorageIcon = "icon_storage";
@@ -37,6 +43,9 @@ public sealed class CollectionBlimpsView : OverlayView
 
     /// <summary>Where a bubble that is moving aside stood still before, until it comes to rest again.</summary>
     private VacatedBubbleSpots.Place? restedAt;
+
+    /// <summary>Whether the bubble moving aside is coming down, as its neighbour no longer needs the room.</summary>
+    private bool isSettling;
 
     /// <summary>When the bubble shown now began to come in, on the clock of the vacated spots.</summary>
     private double cameAt;
@@ -156,11 +165,17 @@ public sealed class CollectionBlimpsView : OverlayView
         // next: a click aimed at where it stood still may come until a moment after it has arrived.
         else if (IsGliding)
             restedAt ??= standing;
+        isSettling |= IsGliding && IsSettling;
         if (restedAt is { } rest)
         {
             vacatedSpots.Vacate(rest);
             if (!IsGliding)
-                restedAt = null;
+            {
+                // It came down by itself, seconds after the player may have seen it up there.
+                if (isSettling && place is not null)
+                    vacatedSpots.HoldAfterSettling(this, rest, VacatedBubbleSpots.Time + SettledFromSeconds);
+                (restedAt, isSettling) = (null, false);
+            }
         }
         standing = place;
     }
@@ -188,7 +203,7 @@ public sealed class CollectionBlimpsView : OverlayView
 
     private bool RecallsSkipButtons(Vector2 point)
     {
-        if (!vacatedSpots.Recall(point, pressTime: null, out var cameBack))
+        if (!vacatedSpots.Recall(point, pressTime: null, out var cameBack, onBubble: true))
             return false;
         Runtime.Log.Info(
             $"A press at {EventSystem.Describe(point)} on {Owner.Path} reached nothing: "
