@@ -6,6 +6,7 @@ using Korvath.Game.Features.Players;
 using Korvath.Game.Features.Research;
 using Korvath.Game.Features.Rewards;
 using Korvath.Game.GameState;
+using Korvath.Game.Ui;
 using Korvath.Game.Ui.Kit;
 using Korvath.Game.Ui.Panels.BuildMenu;
 using Korvath.Game.Ui.Panels.ResearchTree;
@@ -464,6 +465,63 @@ public sealed class ResearchJourneys
         game.Run(1);
 
         Assert.True(Math.Abs(carried - 400) < 2, $"The tree went {carried:0} px of the pointer's 400.");
+    }
+
+    /// <summary>
+    /// A hurried hand presses a technology and, 0.2 s later, the one below it: the first press opened its popup and
+    /// the tree glided by itself to put that card in view, so that the second press opened the card that slid under
+    /// the pointer, one the player had not aimed at. It reaches nothing now, and says so; a press of its own opens it.
+    /// </summary>
+    [Fact]
+    public void A_press_on_a_card_that_the_tree_glided_under_the_pointer_opens_nothing()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        game.Resize(1920, 1080);
+        game.Run(1);
+        game.Click("ButtonResearch");
+        game.Run(1);
+        var panel = Assert.Single(game.Runtime.Scenes.FindAll<ResearchTreePanelPresenter>());
+        var cards = panel.Tree.TechnologyViews;
+        Rect Where(string id) => cards[id].Rect.ScreenRect;
+        // The card furthest right in the left part of the window, whose popup glides the tree far to the left.
+        var first = cards
+            .Keys.Where(id => Where(id) is { XMin: > 0 } r && r.Center.X < 1920 * 0.62f)
+            .MaxBy(id => Where(id).XMin)!;
+        var strip = cards[first].Owner.GetInParents<ScrollView>()!;
+        var (start, from) = (strip.HorizontalNormalizedPosition, Where(first).XMin);
+        game.Click(Where(first).Center);
+        game.Run(1);
+        var glide = new Vector2(from - Where(first).XMin, 0);
+        game.Press(Korvath.Engine.Input.Key.Escape);
+        game.Run(1);
+        game.Do(() => strip.HorizontalNormalizedPosition = start);
+        game.Run(0.5f);
+        // A spot on another card where, once the tree has glided, a third one stands.
+        string? CardAt(Vector2 point) => cards.Keys.FirstOrDefault(id => Where(id).Contains(point));
+        var (second, aimed) = cards
+            .Keys.Where(id => id != first && Where(id) is { XMin: > 0, XMax: < 1920 * 0.62f })
+            .SelectMany(id =>
+                Enumerable
+                    .Range(1, 81)
+                    .Select(step => (id, Where(id).Min + Where(id).Size * new Vector2(step % 9 + 0.5f, step / 9) / 9))
+            )
+            .First(pair => CardAt(pair.Item2 + glide) is { } slid && slid != pair.id && slid != first);
+        var research = game.Get<IResearchTreeDataProvider>();
+
+        game.ClickAtTimes((0, Where(first).Center), (0.2, aimed));
+        game.Run(1);
+
+        var under = CardAt(aimed);
+        Assert.NotEqual(second, under);
+        Assert.Equal(first, research.SelectedTechnologyId);
+        Assert.Contains(
+            game.Host.Log,
+            entry => entry.Message.Contains("reached nothing: the tree was gliding by itself")
+        );
+
+        game.Click(aimed);
+        game.Run(1);
+        Assert.Equal(under, research.SelectedTechnologyId);
     }
 
     /// <summary>

@@ -45,6 +45,9 @@ public abstract class BaseTechnologyContentPresenter<T, V>(
 
     public float ScrollRectSize { get; private set; }
 
+    /// <summary>How far, in canvas units, the last scroll to a card carries the strip.</summary>
+    public float LastScrollDistance { get; private set; }
+
     /// <summary>The size of a card, which is the pitch of the columns and rows less their spacing.</summary>
     protected virtual Vector2 CardSize => technologyViewInstance.Rect.Size;
 
@@ -150,6 +153,7 @@ public abstract class BaseTechnologyContentPresenter<T, V>(
 
         scrollRect.StopMovement();
         var target = LeftEdgeTarget(scrollRect, view.Rect, view.Rect.Width + ScrollToOffset);
+        LastScrollDistance = Math.Abs(target - scrollRect.HorizontalNormalizedPosition) * scrollRect.HiddenSize.X;
         scrollTween?.Kill();
         if (!animate)
             scrollRect.HorizontalNormalizedPosition = target;

@@ -30,6 +30,15 @@ public sealed partial class ResearchTreePanelPresenter : AnimatedUiPresenter
     /// <summary>The share of the strip's width within which a technology counts as near the start of its age.</summary>
     private const float NearStartOfAge = 0.75f;
 
+    /// <summary>
+    /// How long after the tree glided by itself a press was still aimed at the cards as they stood before: the time a
+    /// hand takes to see that what it moves to has gone.
+    /// </summary>
+    private const double AimSeconds = 0.3;
+
+    /// <summary>Less than this, in canvas units, and a glide moves no card from under a pointer.</summary>
+    private const float LeastGlide = 24;
+
     [Inject]
     private readonly IMessageHubService hub = null!;
 
@@ -71,6 +80,9 @@ public sealed partial class ResearchTreePanelPresenter : AnimatedUiPresenter
     private bool isSwitchingAges;
     private bool isShowingTechnology;
 
+    /// <summary>When the tree last began to glide by itself to an opened technology.</summary>
+    private double glidedAt = double.NegativeInfinity;
+
     public string? ShownAge => shownAge;
     public TechnologyContentPresenter Tree => technologyContentPresenter;
 
@@ -84,7 +96,7 @@ public sealed partial class ResearchTreePanelPresenter : AnimatedUiPresenter
             research,
             resources,
             tutorialItems,
-            OpenTechnology
+            OpenTappedTechnology
         );
         technologyContentPresenter.SetScrollRect(scrollRect);
         scrollRect.Scrolled += MoveAgeLabel;
@@ -382,6 +394,25 @@ public sealed partial class ResearchTreePanelPresenter : AnimatedUiPresenter
             Close();
     }
 
+    /// <summary>
+    /// Opens a tapped card's technology, unless the press went down while the tree glided by itself to the one opened
+    /// before, or right after: the card under it slid there, and the player aimed at the one that stood there.
+    /// </summary>
+    private void OpenTappedTechnology(TechnologyDefinition definition)
+    {
+        var pressedAt = Runtime.System<EventSystem>().LastPressDownAt;
+        if (pressedAt < glidedAt || pressedAt > glidedAt + ScrollToTweenDuration + AimSeconds)
+        {
+            OpenTechnology(definition);
+            return;
+        }
+
+        var card = technologyContentPresenter.TechnologyViews.GetValueOrDefault(definition.DefinitionId);
+        Runtime.Log.Info(
+            $"A press on {card?.Owner.Path ?? definition.DefinitionId} reached nothing: the tree was gliding by itself to the technology opened before it, and the card slid under the pointer."
+        );
+    }
+
     private void OpenTechnology(TechnologyDefinition definition) =>
         ui.OpenUi(
             UiViews.Catalogue.ResearchTreeTechnologyPopup,
@@ -400,6 +431,8 @@ public sealed partial class ResearchTreePanelPresenter : AnimatedUiPresenter
 
         Rect.RebuildLayoutNow();
         var card = technologyContentPresenter.ScrollToTechnology(definition.DefinitionId, animate: true);
+        if (technologyContentPresenter.LastScrollDistance >= LeastGlide)
+            glidedAt = Runtime.Time.UnscaledElapsed;
         technologyContentPresenter.StartHighlightConnections(card);
     }
 
