@@ -525,6 +525,102 @@ public sealed class ResearchJourneys
     }
 
     /// <summary>
+    /// A hurried hand presses a technology and, 0.28 s later, where the popup that the first press opened slid in over
+    /// the tree: the second press opened the explanation of one of the popup's unlocks, which the player had not seen.
+    /// It reaches nothing now; a press of its own opens the unlock.
+    /// </summary>
+    [Fact]
+    public void A_press_as_the_technology_popup_slides_in_reaches_none_of_it()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        game.Resize(1280, 720);
+        game.Run(1);
+        game.Click("ButtonResearch");
+        game.Run(1);
+        var panel = Assert.Single(game.Runtime.Scenes.FindAll<ResearchTreePanelPresenter>());
+        var research = game.Get<IResearchTreeDataProvider>();
+        var card = research.FindFirstResearchableTechnology()!.DefinitionId;
+        var strip = panel.Tree.TechnologyViews[card].Owner.GetInParents<ScrollView>()!;
+        var start = strip.HorizontalNormalizedPosition;
+        game.Click(card);
+        game.Run(1);
+        var unlock = game
+            .Runtime.Scenes.FindAll<RewardView>()
+            .First(view =>
+                view.Owner.IsActiveInHierarchy
+                && view.Owner.Name.StartsWith("RewardView")
+                && view.Owner.GetInParents<ResearchTreeTechnologyPopupPresenter>() is not null
+                && view.Owner.GetAllInChildren<Korvath.Game.Ui.Widgets.DefaultButton>().Any(button => button.Enabled)
+            )
+            .Rect.ScreenRect.Center;
+        string[] Shown() =>
+            [
+                .. game
+                    .Runtime.Scenes.FindAll<Korvath.Modules.Ui.UiPresenter>()
+                    .Where(view => view.Owner.IsActiveInHierarchy)
+                    .Select(view => view.Owner.Path)
+                    .Order(),
+            ];
+        var shown = Shown();
+        game.Press(Korvath.Engine.Input.Key.Escape);
+        game.Run(1);
+        game.Do(() => strip.HorizontalNormalizedPosition = start);
+        game.Run(0.5f);
+
+        game.ClickAtTimes((0, game.ScreenPointOf(card)), (0.28, unlock));
+        game.Run(1);
+        Assert.Equal(card, research.SelectedTechnologyId);
+        Assert.Equal(shown, Shown());
+
+        game.Click(unlock);
+        game.Run(1);
+        Assert.NotEqual(shown, Shown());
+    }
+
+    /// <summary>
+    /// A popup shows "Invest" and, beside it, the gems' "Invest all" for the point the player lacks; the point comes as
+    /// he presses Invest: Invest all went, Invest slid to the middle, and the press fell beside it. Invest stays where it
+    /// stood until the popup closes, and the press opens its picker.
+    /// </summary>
+    [Fact]
+    public void The_invest_button_stays_where_it_stood_as_the_missing_point_comes()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        var research = game.Get<IResearchTreeDataProvider>();
+        var technology = research.FindFirstResearchableTechnology()!;
+        var needed = TechnologyContentPresenter.NeededPoints(
+            technology,
+            game.Get<Korvath.Game.Features.Resources.IResourcesDataProvider>()
+        );
+        Assert.True(needed >= 2, "The technology takes one point.");
+        game.Server.Act(game.PlayerId, call => call.SetAmount("research_points", needed - 1));
+        game.Restart();
+        game.Resize(1920, 1080);
+        game.Run(1);
+        game.Click("ButtonResearch");
+        game.Run(1);
+        game.Click(technology.DefinitionId);
+        game.Run(1);
+        var invest = game.Find("InvestPointsButton").Rect();
+        var before = invest.ScreenRect;
+        var alone = Math.Abs(before.Center.X - invest.Owner.Parent!.Rect()!.ScreenRect.Center.X) < 2;
+        Assert.False(alone, "Invest all did not stand beside Invest.");
+
+        game.SkipTime(TimeSpan.FromSeconds(61));
+        Assert.Equal(needed, game.Amount("research_points"));
+        Assert.Equal(before.Center, invest.ScreenRect.Center);
+        game.Click(before.Center);
+        game.Run(0.5f);
+        Assert.True(game.Sees("itemPickerView/investButton"), "The press on Invest opened no picker.");
+
+        game.Press(Korvath.Engine.Input.Key.Escape);
+        game.Run(1);
+        game.Click(technology.DefinitionId);
+        game.Run(1);
+        Assert.Equal(invest.Owner.Parent!.Rect()!.ScreenRect.Center.X, invest.ScreenRect.Center.X, 2);
+    }
+
+    /// <summary>
     /// A hurried hand drags the tree 300 px and lets go as it moves: in 80 ms and four moves the tree glided on about
     /// 1,200 px, in 240 ms and eight moves about 650 px, several columns past what the player dragged to. It goes on a
     /// little now, in a small window and a large one, in few long moves or many short ones.

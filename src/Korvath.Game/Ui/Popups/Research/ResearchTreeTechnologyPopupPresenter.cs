@@ -32,6 +32,12 @@ public sealed partial class ResearchTreeTechnologyPopupPresenter
     private const string Premium = "premium";
     private const string Tracking = PremiumSpendAttemptResearchTreeFeatures.MainType.TechTree;
 
+    /// <summary>
+    /// How long after the popup showed a technology a press was still aimed at what stood there before: the tree's
+    /// cards, or another technology's buttons. Such a press reaches none of the popup's controls.
+    /// </summary>
+    private const double AimSeconds = 0.3;
+
     [Inject]
     private readonly IResearchTreeService researchService = null!;
 
@@ -73,6 +79,15 @@ public sealed partial class ResearchTreeTechnologyPopupPresenter
     private Action? missingRequirementAction;
     private bool isUnlocking;
 
+    /// <summary>
+    /// Whether the invest-all button has stood beside the invest button since this technology was shown: once its
+    /// points come, it leaves its place empty, so that the invest button does not slide under a pointer on its way to it.
+    /// </summary>
+    private bool hasInvestAllStood;
+
+    /// <summary>When the popup last began to show a technology.</summary>
+    private double shownAt = double.NegativeInfinity;
+
     private TechnologyDefinition Definition => UiData!.TechnologyDefinition;
     private string Id => Definition.DefinitionId;
     private TechnologyVO? Technology => research.GetActiveTechnologyById(Id);
@@ -88,10 +103,29 @@ public sealed partial class ResearchTreeTechnologyPopupPresenter
         researchProgressBar.CheckmarkInlineIconName = "";
     }
 
+    protected override void OnUpdate() => HoldPressesAimedBefore();
+
+    /// <summary>
+    /// Keeps the controls from a press that went down as the technology came, through its release: a hurried hand that
+    /// pressed a card and, a moment later, the one below it would otherwise land on the popup that slid over it.
+    /// </summary>
+    private void HoldPressesAimedBefore()
+    {
+        var events = Runtime.System<EventSystem>();
+        var sinceShown = events.LastPressDownAt - shownAt;
+        var isHeld =
+            Runtime.Time.UnscaledElapsed - shownAt < AimSeconds
+            || (sinceShown is >= 0 and < AimSeconds && events.PressedPointerCount > 0);
+        root.GetOrAdd<FadeGroup>().Interactable = !isHeld;
+    }
+
     protected override void OnSetInitialData()
     {
         // The popup shows another technology in place: points picked for the last one must not go to this one.
         itemPickerView.DisableSelf();
+        hasInvestAllStood = false;
+        shownAt = Runtime.Time.UnscaledElapsed;
+        HoldPressesAimedBefore();
         tutorialItems.RemoveUiElement(TutorialElements.ConfirmInvestment);
         tutorialItems.AddUiElement(TutorialElements.ConfirmInvestment, itemPickerView.InvestButton.Owner);
         researchService.SelectTechnology(Id);
@@ -220,12 +254,14 @@ public sealed partial class ResearchTreeTechnologyPopupPresenter
 
     private void UpdateBuyInvestButton(long remaining)
     {
-        investAllButton.Owner.SetActive(false);
         if (!CanBeResearched || remaining < 1)
         {
+            investAllButton.Owner.SetActive(false);
             investButton.Owner.SetActive(false);
             return;
         }
+
+        ShowInvestAll(false);
 
         investButton.Owner.SetActive(true);
         var available = resources.GetResourceAmount(ResearchPoints);
@@ -254,7 +290,16 @@ public sealed partial class ResearchTreeTechnologyPopupPresenter
                 price.Amount,
                 clock.UtcNow
             );
-        investAllButton.Owner.SetActive(true);
+        ShowInvestAll(true);
+    }
+
+    /// <summary>Hidden after it stood, the button keeps its room, unseen and letting presses through.</summary>
+    private void ShowInvestAll(bool shown)
+    {
+        hasInvestAllStood |= shown;
+        investAllButton.Owner.SetActive(hasInvestAllStood);
+        var fade = investAllButton.Owner.GetOrAdd<FadeGroup>();
+        (fade.Alpha, fade.Interactable, fade.BlocksRaycasts) = shown ? (1, true, true) : (0, false, false);
     }
 
     /// <summary>An open picker follows the points as they come in, and goes with the invest button.</summary>
