@@ -207,6 +207,32 @@ public sealed class ChestEventTests : IDisposable
     }
 
     [Fact]
+    public void A_pass_step_is_claimed_once_when_reached_and_the_end_pays_only_the_steps_left()
+    {
+        Unlock();
+        var claim = () =>
+            RequestMapping.SeasonPassClaimProgress(
+                new()
+                {
+                    SeasonPassDefinitionId = Lanterns.PassId,
+                    Type = SeasonPassClaimType.All,
+                    ClaimAt = game.Now,
+                }
+            );
+        Assert.Contains("no step reached", game.Refused(claim()));
+
+        // A large chest's progress passes the first step of twenty.
+        Open("large", 1);
+        game.Call(claim());
+        Assert.Contains("no step reached", game.Refused(claim()));
+
+        Open("large", 1);
+        var ended = game.Call(Cheat("EndEvent", Lanterns.Id)).One<SeasonPassEventEndedDTO>();
+        Assert.Equal(2, ended.ReachedCheckpoint);
+        Assert.Equal([Lanterns.PassRewards[1].Packed()], ended.ReceivedRewards);
+    }
+
+    [Fact]
     public void A_debug_start_ends_the_running_event_and_starts_the_chosen_one()
     {
         Unlock();
