@@ -78,6 +78,7 @@ internal static class EventDisplay
         new(id)
         {
             EventPanel = UiViews.Catalogue.ChestEventPanel,
+            PassPanel = UiViews.PopupsCatalogue.EventPassPanel,
             EventAccessButton = UiViews.Catalogue.ChestEventAccessButton,
             EventTutorialPopup = UiViews.PopupsCatalogue.ChestEventTutorialPopup,
             ChestUiDefinitions =

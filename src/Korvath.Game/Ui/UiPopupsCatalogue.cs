@@ -84,6 +84,7 @@ public sealed class UiPopupsCatalogue
     public AssetReferenceUiDefinition AllianceTechnologyInfoPopup { get; } = View();
     public AssetReferenceUiDefinition CrateContributorPopup { get; } = View();
     public AssetReferenceUiDefinition EventRankingPopup { get; } = View();
+    public AssetReferenceUiDefinition EventPassPanel { get; } = View();
     public AssetReferenceUiDefinition EventRankingResultPopup { get; } = View();
     public AssetReferenceUiDefinition RankingInfoPopup { get; } = View();
     public AssetReferenceUiDefinition AllianceCityManagementPopup { get; } = View();

@@ -70,10 +70,18 @@ public static partial class Modifiers
         this Element element,
         out DefaultButton button,
         [CallerArgumentExpression(nameof(button))] string name = ""
-    ) =>
+    ) => element.Clickable<DefaultButton>(out button, name);
+
+    /// <summary>The same with a button of a kind of its own.</summary>
+    public static Element Clickable<T>(
+        this Element element,
+        out T button,
+        [CallerArgumentExpression(nameof(button))] string name = ""
+    )
+        where T : DefaultButton, new() =>
         element
             .Blocking()
-            .With<DefaultButton>(made => made.TargetGraphic = made.Get<Graphic>())
+            .With<T>(made => made.TargetGraphic = made.Get<Graphic>())
             .With<ReachArea>()
             .Ref(out button, name);
 

@@ -42,7 +42,17 @@ public static partial class Pieces
         ButtonSkin skin,
         Element icon,
         [CallerArgumentExpression(nameof(button))] string name = ""
-    ) => Stack(icon).Exactly(SmallestTarget, SmallestTarget + 4).Face(skin, default).Clickable(out button, name);
+    ) => IconButton<DefaultButton>(out button, skin, icon, name);
+
+    /// <summary>The same with a button of a kind of its own.</summary>
+    public static Element IconButton<T>(
+        out T button,
+        ButtonSkin skin,
+        Element icon,
+        [CallerArgumentExpression(nameof(button))] string name = ""
+    )
+        where T : DefaultButton, new() =>
+        Stack(icon).Exactly(SmallestTarget, SmallestTarget + 4).Face(skin, default).Clickable(out button, name);
 
     /// <summary>A round button of the HUD, sized for its icon, with an optional caption on its lower rim.</summary>
     public static Element RoundButton(

@@ -13,6 +13,7 @@ public sealed class EventScreensInstaller : IInstaller
         container.BindView<ChestEventAccessButtonView>(UiViews.Catalogue.ChestEventAccessButton);
         container.BindView<QuestlineEventAccessButtonView>(UiViews.Catalogue.QuestlineEventAccessButton);
         container.BindView<Chests.ChestEventPanelPresenter>(UiViews.Catalogue.ChestEventPanel);
+        container.BindView<Pass.EventPassPanelPresenter>(UiViews.PopupsCatalogue.EventPassPanel);
         container.BindView<InGameEventShopPopupPresenter>(UiViews.Catalogue.ChestEventShopPopup);
         container.BindView<BoardGameEventAccessButtonView>(UiViews.Catalogue.BoardGameEventAccessButton);
         container.BindView<BoardGameEvent.BoardGameEventPanelPresenter>(UiViews.Catalogue.BoardGameEventPanel);

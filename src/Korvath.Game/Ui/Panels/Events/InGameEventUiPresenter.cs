@@ -12,6 +12,7 @@ using Korvath.Game.Features.Settings;
 using Korvath.Game.Features.Tutorials.Restrictions;
 using Korvath.Game.GameState;
 using Korvath.Game.Ui.Display.Events;
+using Korvath.Game.Ui.Panels.Events.Pass;
 using Korvath.Game.Ui.Panels.Questlines;
 using Korvath.Game.Ui.Popups.Generic;
 using Korvath.Game.Ui.Popups.Ranking;
@@ -86,6 +87,7 @@ public abstract class InGameEventUiPresenter<T> : AnimatedUiPresenter
     protected AudioContainer? ambientMusic;
     protected AudioContainer? ambientSfx;
     protected DefaultButton? eventRankingButton;
+    protected EventPassButton? eventPassButton;
     protected DefaultButton? helpButton;
     protected DefaultButton? questsQuickLinkButton;
 
@@ -186,7 +188,13 @@ public abstract class InGameEventUiPresenter<T> : AnimatedUiPresenter
             audioService.SetMute(AudioChannelEnum.Environment, true, writeToSettings: false);
         messageHubService.Publish(new CityMessages.StopCityAudio());
 
-        // TODO(events): bind the event pass button to the pass panel with its collectable marker, once it exists.
+        if (eventPassButton is not null)
+        {
+            eventPassButton.Clicked += OnEventPassButtonClicked;
+            messageHubService.Subscribe<SeasonPassMessages.SeasonPassProgressClaimed>(_ => UpdateNotifications(), this);
+            UpdateNotifications();
+        }
+
         var grandPrize = GetEvent() as IGrandPrizeEvent;
         eventRankingButton?.Owner.SetActive(grandPrize is not null);
         if (grandPrize is not null)
@@ -213,6 +221,7 @@ public abstract class InGameEventUiPresenter<T> : AnimatedUiPresenter
         ResetEventVideo();
         messageHubService.UnsubscribeAll(this);
         eventRankingButton?.ClearClickListeners();
+        eventPassButton?.ClearClickListeners();
         // A flow cut short must never leave the whole game untouchable.
         if (AreInteractionsDisabled)
             EnableInteractions();
@@ -295,6 +304,40 @@ public abstract class InGameEventUiPresenter<T> : AnimatedUiPresenter
             ? seasonPassDataProvider.GetRewards(next.Definition, SeasonPassClaimType.All)
             : [];
         eventPassGrandPrizeView.SetNextEventPassPrizes(rewards, pass.State.PremiumLane);
+        UpdateNotifications();
+    }
+
+    /// <summary>Opens the event's pass, whose claims the next prizes follow once it closes.</summary>
+    protected void OnEventPassButtonClicked()
+    {
+        if (GetEvent() is not { } running)
+            return;
+        if (!seasonPassDataProvider.TryGetSeasonPassByEventType(running.DefinitionId, out var pass))
+            return;
+        if (inGameEventDisplayConfiguration.GetConfig(running.DefinitionId).PassPanel is not { } panel)
+            return;
+
+        uiService.OpenUi(
+            panel,
+            UiLayers.Popups,
+            new EventPassPanelUiData(
+                pass,
+                running,
+                Loca.GetInGameEventName(running.DefinitionId) ?? running.GetLocalizedName(),
+                () => SetNextEventPassPrizes(running)
+            )
+        );
+    }
+
+    /// <summary>The pass's button tells of every checkpoint reached and not claimed.</summary>
+    protected void UpdateNotifications()
+    {
+        if (eventPassButton is null || GetEvent() is not { } running)
+            return;
+        if (!seasonPassDataProvider.TryGetSeasonPassByEventType(running.DefinitionId, out var pass))
+            return;
+
+        eventPassButton.ToggleCollectable(seasonPassDataProvider.GetUnclaimedCheckpoints(pass).Count > 0);
     }
 
     protected void InitializeEventVideo()

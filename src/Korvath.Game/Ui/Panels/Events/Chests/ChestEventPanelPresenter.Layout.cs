@@ -1,5 +1,6 @@
 using Korvath.Engine.Ui;
 using Korvath.Game.Ui.Kit;
+using Korvath.Game.Ui.Panels.Events.Pass;
 using Korvath.Game.Ui.Panels.Questlines;
 using Korvath.Game.Ui.Widgets;
 using Korvath.Game.Ui.Widgets.Amounts;
@@ -14,6 +15,7 @@ public partial class ChestEventPanelPresenter
     private ResourceView currencyView = null!;
     private EventQuestlinesSubPresenter eventQuestlines = null!;
     private Text descriptionText = null!;
+    private Image eventPassIcon = null!;
 
     protected SceneObject chestPanel = null!;
     protected SceneObject refreshPanel = null!;
@@ -29,6 +31,7 @@ public partial class ChestEventPanelPresenter
                 EventMultiPurchaseView.Standard.Ref(out eventMultiPurchaseView).HugWidth(),
                 Button(out questsQuickLinkButton, ButtonSkin.Secondary, "Base.Event.Quests"),
                 IconButton(out eventRankingButton, ButtonSkin.Secondary, Icon("ranking")),
+                EventPassButton.Standard(out eventPassButton, out eventPassIcon),
                 Row(
                         ResourceView.Medium.Ref(out currencyView),
                         IconButton(out shopButton, ButtonSkin.Primary, Glyph(Glyphs.Plus))

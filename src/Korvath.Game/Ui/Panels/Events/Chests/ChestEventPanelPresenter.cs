@@ -53,6 +53,9 @@ public partial class ChestEventPanelPresenter : InGameEventUiPresenter<ChestEven
     [Inject]
     private readonly IQuestlineDataProvider questlineDataProvider = null!;
 
+    [Inject]
+    private readonly Icons.IconFactory iconFactory = null!;
+
     private Routine? claimChestFlow;
     private EventProgressInfo? data;
 
@@ -110,6 +113,8 @@ public partial class ChestEventPanelPresenter : InGameEventUiPresenter<ChestEven
         }
 
         UpdateCurrency(running);
+        if (seasonPassDataProvider.TryGetSeasonPassByEventType(running.DefinitionId, out var pass))
+            eventPassIcon.Sprite = iconFactory.GetResourceIcon(pass.Definition.ResourceDefinitionId);
         descriptionText.Value = Loca.GetText($"Base.ChestEvents.{running.DefinitionId}_Desc");
         var hasQuestlines = questlineDataProvider.GetQuestsForEvent(running).Any();
         questsQuickLinkButton?.Owner.SetActive(hasQuestlines);
