@@ -65,7 +65,7 @@ public abstract class PassRewardTabPresenter : UiBehaviour
     protected override Element Layout() =>
         Column(
                 Row(
-                    Bar(out progressBarSlider, Hue.Gold, name: "PassTrackBar").Grow(),
+                    Spacer(),
                     Button(
                             out buyPremiumLaneButton,
                             ButtonSkin.Premium,
@@ -75,10 +75,19 @@ public abstract class PassRewardTabPresenter : UiBehaviour
                         .Hidden()
                 ),
                 ScrollSideways(
-                        Row(SeasonPassCheckpointView.Standard.Ref(out checkpointTemplate, "Checkpoint").Hidden())
-                            .Gap(Space.Medium)
+                        Column(
+                                Row(
+                                        SeasonPassCheckpointView
+                                            .Standard.Ref(out checkpointTemplate, "Checkpoint")
+                                            .Hidden()
+                                    )
+                                    .Gap(Space.Medium)
+                                    .Ref(out checkpointParent, "Checkpoints"),
+                                Bar(out progressBarSlider, Hue.Gold, name: "PassTrackBar")
+                            )
+                            .Gap(Space.Small)
                             .Pad(new Insets(16, 24))
-                            .Ref(out checkpointParent, "Checkpoints")
+                            .Hug()
                     )
                     .With(out scrollRect)
                     .Grow()
@@ -317,6 +326,10 @@ public abstract class PassRewardTabPresenter : UiBehaviour
             seasonPassDataProvider.GetMaxProgress(seasonPass),
             seasonPassDataProvider.GetCheckpointCount(seasonPass)
         );
+        // The bar runs under the row: empty before the first checkpoint, full at the last.
+        var count = seasonPassDataProvider.GetCheckpointCount(seasonPass);
+        progressBarSlider.MinValue = count < 2 ? 0 : -1f / (count - 1);
+        progressBarSlider.MaxValue = 1;
         Tween.KillAll(this);
         if (animate)
             Tween
