@@ -218,6 +218,7 @@ public sealed class BattleScreenJourneys
         // beside the squads' strip.
         game.Get<BattleStateChartModel>().HideUnitCallbackButton = guided;
         game.Run(3);
+        var empty = game.Find("StartBattleButton").Rect().ScreenRect;
         // Every squad but one stands on the field already.
         var squads = game.Get<IUnitDataProvider>().GetUsableUnits().Where(squad => squad.Amount > 0).ToList();
         foreach (var squad in squads.Skip(1))
@@ -228,6 +229,11 @@ public sealed class BattleScreenJourneys
             .Single(card => card.Owner.IsActiveInHierarchy);
         var start = game.Find("StartBattleButton").Rect().ScreenRect;
         var press = card.Rect.ScreenRect.Center;
+        // The call-back button came above it with the first squad, in a place kept for it.
+        Assert.True(
+            Vector2.Distance(empty.Center, start.Center) < 1,
+            $"The start button moved from {empty} to {start}."
+        );
 
         game.Click(card.Owner);
         game.Run(1);
@@ -237,10 +243,14 @@ public sealed class BattleScreenJourneys
         Assert.False(now.Contains(press), $"The start button came to {now}, under the press on the card at {press}.");
         Assert.True(Vector2.Distance(now.Center, start.Center) < 1, $"The start button moved from {start} to {now}.");
 
-        // Once the pointer has gone, the bar closes up about the buttons.
+        // The pointer goes and comes back: the start button waits where it was seen.
         game.MoveTo(new Vector2(2, height / 2f));
         game.Run(1);
-        Assert.False(game.Sees("BattleSetupPanel/Strip"), "The strip's blank place stayed after the pointer left.");
+        var later = game.Find("StartBattleButton").Rect().ScreenRect;
+        Assert.True(
+            Vector2.Distance(later.Center, start.Center) < 1,
+            $"The start button moved from {start} to {later}."
+        );
     }
 
     [Theory]

@@ -61,9 +61,8 @@ public abstract class BattleSetupBasePanelPresenter : AnimatedUiPresenter
 
     protected override void OnOpening()
     {
-        ButtonContainer.SetActive(false);
-        CallbackButton.Owner.SetActive(false);
         showingCallbackButton = false;
+        ShowCallbackButton(false);
         BattleService.SelectUnit(null);
         UpdateCallbackCaption();
         Setup();
@@ -91,6 +90,14 @@ public abstract class BattleSetupBasePanelPresenter : AnimatedUiPresenter
         Closed();
         Hub.UnsubscribeAll(this);
         ClearUnitCards();
+    }
+
+    // A guide may take the call-back button away, or give it back, while the set-up stands.
+    protected override void OnUpdate()
+    {
+        base.OnUpdate();
+        if (ButtonContainer.IsActive == chartModel.HideUnitCallbackButton)
+            ShowCallbackButton(showingCallbackButton);
     }
 
     protected abstract void Setup();
@@ -227,12 +234,21 @@ public abstract class BattleSetupBasePanelPresenter : AnimatedUiPresenter
 
     private void UpdateButtons(bool show)
     {
-        if (show == showingCallbackButton || chartModel.HideUnitCallbackButton)
-            return;
-
-        CallbackButton.Owner.SetActive(show);
-        ButtonContainer.SetActive(ButtonContainer.Children.Any(child => child.IsActive));
+        if (chartModel.HideUnitCallbackButton)
+            show = false;
         showingCallbackButton = show;
+        ShowCallbackButton(show);
+    }
+
+    // The call-back button keeps its place while it is hidden, so that the start button beneath it stays where it
+    // stood as the first squad goes onto the field; only a set-up that never offers it leaves its place out.
+    private void ShowCallbackButton(bool show)
+    {
+        ButtonContainer.SetActive(!chartModel.HideUnitCallbackButton);
+        CallbackButton.Owner.SetActive(true);
+        var fade = CallbackButton.Owner.GetOrAdd<FadeGroup>();
+        fade.Alpha = show ? 1 : 0;
+        fade.Interactable = fade.BlocksRaycasts = show;
     }
 
     private void UpdateCallbackCaption() =>

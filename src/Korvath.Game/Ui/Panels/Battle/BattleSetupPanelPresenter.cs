@@ -26,15 +26,18 @@ public sealed partial class BattleSetupPanelPresenter : BattleSetupBasePanelPres
     private readonly List<StationedUnitSquadVO> stationedUnitsFromLastWave = [];
 
     /// <summary>
-    /// The strip's size while the pointer is over the bar. As a squad goes onto the field its card leaves the strip,
-    /// and the bar, standing centred, brought Fight! in under the pointer that had pressed the card, where the rest of
-    /// a double click would start the battle; with the last card the strip lost its height too, and the buttons beside
-    /// it, centred on it, went down by half of it. So the strip keeps its size, blank where the cards went, until the
-    /// pointer leaves the bar.
+    /// The largest size the strip has had in this set-up. As a squad goes onto the field its card leaves the strip, and
+    /// the bar, standing centred, brought Fight! in under the pointer that had pressed the card, where the rest of a
+    /// double click would start the battle; with the last card the strip lost its height too, and the buttons beside
+    /// it, centred on it, went down by half of it. So the strip keeps its size, blank where the cards went, for the
+    /// whole set-up: a player comes back to Fight! where he saw it, wherever the pointer went meanwhile.
     /// </summary>
     private Vector2? heldSize;
 
     private bool hasCards;
+
+    /// <summary>Whether the set-up has opened before the player's eyes, so that its strip holds the size he saw.</summary>
+    private bool IsShown { get; set; }
 
     /// <summary>
     /// Where the start button and the call-back button stood, in screen x, as the pointer came over the bar. A fallen
@@ -58,6 +61,7 @@ public sealed partial class BattleSetupPanelPresenter : BattleSetupBasePanelPres
 
     protected override void Setup()
     {
+        (heldSize, IsShown) = (null, false);
         startBattleButton.SetInteractable(false);
         if (BattleData.CurrentWaveIndex == 0)
             CreateUnitCards();
@@ -72,6 +76,7 @@ public sealed partial class BattleSetupPanelPresenter : BattleSetupBasePanelPres
 
     protected override void Opened()
     {
+        IsShown = true;
         startBattleButton.Clicked += StartBattle;
         Hub.Subscribe<BattleMessages.UnitHealed>(OnUnitHealed, this);
         Hub.Subscribe<BattleMessages.UnitsHealed>(OnUnitsHealed, this);
@@ -83,13 +88,18 @@ public sealed partial class BattleSetupPanelPresenter : BattleSetupBasePanelPres
 
     protected override void OnStacksShown(bool any) => ShowStrip(any);
 
-    protected override void OnAddUnitCards() => ShowStrip(Stacks.Any());
+    // New cards lay the strip out afresh, without the size that the last set-up's strip had.
+    protected override void OnAddUnitCards()
+    {
+        hasCards = Stacks.Any();
+        ApplyStrip();
+    }
 
-    // Once the pointer has left, the bar closes up about what is left.
+    // In a later wave the bar closes up about what is left once the pointer has left it.
     protected override void OnUpdate()
     {
         base.OnUpdate();
-        if (heldSize is not null && !IsPointerOverBar())
+        if (heldSize is not null && !HoldsForTheWholeSetUp && !IsPointerOverBar())
         {
             heldSize = null;
             ApplyStrip();
@@ -99,6 +109,7 @@ public sealed partial class BattleSetupPanelPresenter : BattleSetupBasePanelPres
     protected override void OnLateUpdate()
     {
         base.OnLateUpdate();
+        HoldStripSize();
         restingPosition ??= column.AnchoredPosition;
         if (!IsPointerOverBar())
         {
@@ -118,9 +129,23 @@ public sealed partial class BattleSetupPanelPresenter : BattleSetupBasePanelPres
         column.AnchoredPosition += new Vector2(moved / pixelsPerUnit, 0);
     }
 
+    // In the first wave cards only leave the strip, and it keeps the largest size it had. A later wave's strip also
+    // widens as a fallen squad's heal opens and narrows as it closes; there the bar's shift keeps the buttons still.
+    private void HoldStripSize()
+    {
+        if (!hasCards || !strip.IsActive || !IsShown || !HoldsForTheWholeSetUp)
+            return;
+        var size = strip.Rect().Size;
+        if (heldSize is { } held && size.X <= held.X + 0.5f && size.Y <= held.Y + 0.5f)
+            return;
+        heldSize = Vector2.Max(heldSize ?? size, size);
+        ApplyStrip();
+    }
+
     private void ShowStrip(bool any)
     {
-        if (!IsPointerOverBar())
+        // What changes as the set-up opens, as a later wave's survivors taking their places, the player never saw.
+        if (!IsShown || (!HoldsForTheWholeSetUp && !IsPointerOverBar()))
             heldSize = null;
         else if (strip.IsActive)
             heldSize = Vector2.Max(heldSize ?? Vector2.Zero, strip.Rect().Size);
@@ -135,6 +160,8 @@ public sealed partial class BattleSetupPanelPresenter : BattleSetupBasePanelPres
         strip.SetActive(hasCards || heldSize is not null);
         stripFade.Alpha = hasCards ? 1 : 0;
     }
+
+    private bool HoldsForTheWholeSetUp => BattleData.CurrentWaveIndex == 0;
 
     private bool IsPointerOverBar() => bar.ScreenRect.Contains(InputState.Current.MousePosition);
 
