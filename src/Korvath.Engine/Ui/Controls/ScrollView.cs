@@ -62,6 +62,9 @@ public class ScrollView
     /// <summary>Units per second.</summary>
     public Vector2 Velocity { get; set; }
 
+    /// <summary>How fast the last drag went as it was let go, in units per second, before its glide was held short.</summary>
+    public Vector2 ReleaseVelocity { get; private set; }
+
     public bool IsDragging { get; private set; }
 
     /// <summary>Where the drag began, in the viewport's space. Whoever shifts the content during a drag shifts this too.</summary>
@@ -162,7 +165,8 @@ public class ScrollView
             return;
 
         IsDragging = false;
-        Velocity = Inertia ? ReleaseSpeed() : Vector2.Zero;
+        var glide = ReleaseSpeed();
+        Velocity = Inertia ? glide : Vector2.Zero;
         dragSamples.Clear();
     }
 
@@ -173,7 +177,7 @@ public class ScrollView
     private Vector2 ReleaseSpeed()
     {
         var now = Time.UnscaledElapsed;
-        var speed = (Position - PositionAt(now - SpeedWindow)) / SpeedWindow * Freedom;
+        var speed = ReleaseVelocity = (Position - PositionAt(now - SpeedWindow)) / SpeedWindow * Freedom;
         // Gliding from speed v, slowing to the deceleration rate's share each second, goes v / ln(1 / rate).
         var slowing = MathF.Log(1 / Math.Clamp(DecelerationRate, 1e-4f, 0.9999f));
         var dragged = ((Position - dragStartPosition) * Freedom).Length();

@@ -173,7 +173,7 @@ public sealed class SnappingScrollList : ScrollView
 
         var moved = Position.X - PositionOf(from).X;
         var far = MathF.Abs(moved) > items[from].Size.X * StepShare;
-        var fast = MathF.Abs(Velocity.X) > SwipeSpeed && MathF.Sign(Velocity.X) == MathF.Sign(moved);
+        var fast = MathF.Abs(ReleaseVelocity.X) > SwipeSpeed && MathF.Sign(ReleaseVelocity.X) == MathF.Sign(moved);
         return far || fast ? from - MathF.Sign(moved) : from;
     }
 
