@@ -101,6 +101,7 @@ public sealed class QuestNegotiationJourneys
         // The gifts left stand where they stood, so that a press aimed by the last turn's row chooses what it aimed at.
         places.Remove(other);
         Assert.Equal(places, TilePlaces(game).Where(place => place.Key != other).ToDictionary());
+        game.Picture("negotiation-refused-gift-gone");
         var coins = game.Amount(Currencies.Coins);
         game.Offer(wanted[3], wanted[2], wanted[4], wanted[1]);
         game.Click("PrimaryButton");
