@@ -121,6 +121,67 @@ public sealed class CameraJourneys : IDisposable
         Assert.InRange(Vector3.Distance(home, Camera.CameraPosition), 0, 0.2f);
     }
 
+    /// <summary>
+    /// A pointer flew the player out to an incident in the woods, and he went to the map from there, or before the
+    /// camera had got there: back in the city, the incident is in sight, and seeing to it still brings him home.
+    /// </summary>
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void The_way_back_from_an_incident_outlives_a_visit_to_the_map(bool solved, bool midFlight)
+    {
+        game.Restart(away: TimeSpan.FromDays(1));
+        for (var notch = 0; notch < 10; notch++)
+            game.Wheel(Middle, notches: 1);
+        game.WaitForCamera();
+        var home = Camera.CameraPosition;
+        if (solved)
+        {
+            var first = FlyToAnIncident(home);
+            game.Click(game.ScreenPointOf(first.Transform.Position));
+            game.Click("SolveButton");
+            game.WaitForCamera();
+            game.SkipTime(TimeSpan.FromMinutes(10));
+            game.Run(1);
+        }
+
+        game.TapOnFrame(game.ScreenPointOf("IncidentIndicatorPanel/Button"));
+        game.Run(midFlight ? 0.1f : 5);
+        Assert.Equal(midFlight, Camera.CameraController.IsFlying);
+        var target = Camera.CameraController.FocusConfig.GetTargetVector();
+        game.Click("ButtonWorldMap");
+        var contexts = game.Get<GameStateChartModel>();
+        game.WaitUntil(() => game.IsPlaying && contexts.ActiveGameContextState == GameContext.Campaign);
+        game.Run(2);
+        game.Press(Korvath.Engine.Input.Key.Escape);
+        game.WaitUntil(() => game.IsPlaying && game.Sees("ButtonBuildmenu"));
+        game.WaitForCamera();
+
+        var incidents = game.Get<IIncidentDataProvider>();
+        var incident = incidents
+            .GetIncidentsForCity(CityDefinition.CapitalId)
+            .Where(incidents.IsSpawned)
+            .Select(shown => game.Get<IncidentPresenter>().GetIncidentView(shown.Id))
+            .OfType<IncidentView>()
+            .MinBy(view => Vector3.Distance(view.Transform.Position, target))!;
+        var spot = game.ScreenPointOf(incident.Transform.Position);
+        Assert.True(
+            spot is { X: > 150 and < 1130, Y: > 120 and < 600 },
+            $"Back from the map, the incident stood at {spot}, the camera {Vector3.Distance(home, Camera.CameraPosition)} units from home."
+        );
+        game.Click(spot);
+        if (!solved)
+            game.Click("SolveButton");
+        game.Run(1);
+        game.WaitForCamera();
+
+        Assert.True(
+            Vector3.Distance(home, Camera.CameraPosition) < 0.2f,
+            $"Once the incident was seen to, the camera stood {Vector3.Distance(home, Camera.CameraPosition)} units from home."
+        );
+    }
+
     /// <summary>Clicks the pointer at the screen's edge, and finds the incident that the camera came to.</summary>
     private IncidentView FlyToAnIncident(Vector3 home)
     {

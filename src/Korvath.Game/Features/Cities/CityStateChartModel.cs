@@ -23,6 +23,9 @@ public sealed class CityStateChartModel
     public IStateChartEvent? RequestedStateAfterResearchTree { get; set; }
     public IStateChartEvent? RequestedStateAfterBuildingContextMenu { get; set; }
 
+    /// <summary>Per city, where its camera set out from on a flight to an incident, while the city is left.</summary>
+    public Dictionary<string, Vector3> CameraWaysBack { get; } = [];
+
     /// <summary>The building to come back to after trading.</summary>
     public BuildingVO? RequestedBuilding { get; set; }
 

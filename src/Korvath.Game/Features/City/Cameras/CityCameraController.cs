@@ -40,8 +40,12 @@ public sealed partial class CityCameraController : Component
     [Inject]
     private readonly IAudioService audio = null!;
 
-    /// <summary>Where the camera stood before it was flown to an incident, until it is back or the player pans.</summary>
-    private Vector3? wayBack;
+    /// <summary>
+    /// Where the camera stood before it was flown to an incident, until it is back or the player pans. The city keeps it
+    /// while the player is away, as it keeps the camera's pose, so that seeing to the incident on coming back still
+    /// brings him home.
+    /// </summary>
+    public Vector3? WayBack { get; set; }
 
     public required CameraController CameraController { get; init; }
     public float ZoomOutDuration { get; init; } = 0.3f;
@@ -132,9 +136,9 @@ public sealed partial class CityCameraController : Component
     /// </summary>
     public void ComeBackFromIncident()
     {
-        if (wayBack is { } start && AllowCentering)
+        if (WayBack is { } start && AllowCentering)
             CenterCameraToPosition(start);
-        wayBack = null;
+        WayBack = null;
     }
 
     /// <summary>Skips the rest of the way to what the camera is heading for, and of its zoom.</summary>
@@ -186,12 +190,12 @@ public sealed partial class CityCameraController : Component
     protected override void OnUpdate()
     {
         if (
-            wayBack is not null
+            WayBack is not null
             && FingerTracker.Current.Fingers.Any(finger =>
                 !finger.StartedOverGui && finger.SwipeScreenDelta.Length() > PanningDistance
             )
         )
-            wayBack = null;
+            WayBack = null;
     }
 
     protected override void OnLateUpdate() =>
@@ -228,7 +232,7 @@ public sealed partial class CityCameraController : Component
     private void RememberTheWayBack()
     {
         if (AllowCentering)
-            wayBack ??= CameraPosition with { Y = 0 };
+            WayBack ??= CameraPosition with { Y = 0 };
     }
 
     private void OnBuildingFocusChanged(BuildingMessages.BuildingFocusChanged message)

@@ -11,6 +11,7 @@ public sealed partial class CityStateChart(
     StateFactory states,
     ICitiesDataProvider cities,
     ISettingsService settings,
+    CityStateChartModel model,
     CityCameraController camera
 ) : ContextStateChart
 {
@@ -33,6 +34,8 @@ public sealed partial class CityStateChart(
     protected override void OnDispose()
     {
         settings.SaveCameraState(currentCityDefinitionId, camera.CameraPosition, camera.CameraZoom);
+        if (camera.WayBack is { } wayBack)
+            model.CameraWaysBack[currentCityDefinitionId] = wayBack;
         workers.Enabled = false;
     }
 

@@ -82,10 +82,14 @@ public sealed class CityInitState(
 
     private bool TryRestoreCamera()
     {
-        if (!IsOwnCity || settings.GetCameraPosition(cities.SelectedCityDefinitionId) is not { } position)
+        var cityId = cities.SelectedCityDefinitionId;
+        var hasWayBack = model.CameraWaysBack.Remove(cityId, out var wayBack);
+        if (!IsOwnCity || settings.GetCameraPosition(cityId) is not { } position)
             return false;
 
-        camera.Teleport(position, settings.GetCameraZoom(cities.SelectedCityDefinitionId));
+        camera.Teleport(position, settings.GetCameraZoom(cityId));
+        if (hasWayBack)
+            camera.WayBack = wayBack;
         return true;
     }
 }
