@@ -274,6 +274,47 @@ public sealed class CampaignJourneys
     }
 
     /// <summary>
+    /// The town crier is due as the player's hand goes about the city, the pointer wandering towards a site's ⌛, or a
+    /// press held to drag the city along: the crier, which came 16.6 s after a confirmation and took the press on the ⌛,
+    /// waits while the hand moves or holds, and comes once it has rested a moment.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_town_crier_waits_while_the_player_moves_the_pointer_or_holds_a_press(bool dragging)
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        LeaveTheTreeAsTheTownCrierIsDue(game);
+        var queue = game.Runtime.System<InputQueue>();
+        var middle = (Vector2)game.Runtime.Screen.Size / 2;
+        var radius = game.Runtime.Screen.Height / 6f;
+        queue.MoveMouse(middle + new Vector2(radius, 0));
+        if (dragging)
+            queue.Press(Key.MouseLeft);
+        var start = game.Runtime.Time.UnscaledElapsed;
+        while (game.Runtime.Time.UnscaledElapsed - start < 8)
+        {
+            // Once round in four seconds, as a hand that looks for its next button.
+            var turn = (float)((game.Runtime.Time.UnscaledElapsed - start) / 4 * Math.Tau);
+            queue.MoveMouse(middle + radius * new Vector2(MathF.Cos(turn), MathF.Sin(turn)));
+            game.Host.Step();
+            Assert.False(
+                game.Sees("CrmInterstitialPopup"),
+                $"The town crier came {game.Runtime.Time.UnscaledElapsed - start:0.0} s into the hand's "
+                    + (dragging ? "drag." : "wandering.")
+            );
+        }
+        if (dragging)
+            queue.Release(Key.MouseLeft);
+
+        game.WaitUntil(
+            () => game.Sees("CrmInterstitialPopup"),
+            withinSeconds: 3,
+            what: "the town crier once the hand rests"
+        );
+    }
+
+    /// <summary>
     /// The town crier comes a second after the tree has closed, in the very frame before the player's click on Research:
     /// the click was aimed at the button the player saw, and reaches it through the crier. The crier, not yet seen, makes
     /// way for the tree, where it stood over the screen that the player had asked for, and comes back in the quiet city.

@@ -221,11 +221,12 @@ public sealed class UiServiceTests : IDisposable
     }
 
     /// <summary>
-    /// A press held for a while leaves the player's hands at rest, and a queued popup comes under it: the press and its
-    /// release were aimed at what lay there before, and only then does the popup take the pointer.
+    /// A press held is a hand at work, dragging or about to let go, and a queued popup waits for it to be let go. One that
+    /// came a moment before the press went down lets the pointer through while it is held, however long: the press and
+    /// its release were aimed at what lay there before, and only then does the popup take the pointer.
     /// </summary>
     [Fact]
-    public void A_queued_popup_lets_the_pointer_through_until_a_press_on_its_way_is_let_go()
+    public void A_queued_popup_waits_for_a_press_held_and_lets_through_one_on_its_way_until_it_is_let_go()
     {
         var view = Define(OpenBehaviour.Modal);
         var input = InputQueue.Current;
@@ -234,9 +235,14 @@ public sealed class UiServiceTests : IDisposable
         game.Host.Step();
         game.Get<IUiPopupQueueService>().SetEnabled(true);
         game.Hub.Publish(new PopupQueueMessages.QueuePopupMessage(view, UiLayers.Popups, new Data("a")));
-        game.Host.Run((float)PlayerIdleWatch.QuietSeconds + 0.1f);
-        var group = Assert.Single(Shown).Owner.Require<FadeGroup>();
+        game.Host.Run((float)PlayerIdleWatch.QuietSeconds * 3);
+        Assert.Empty(Shown);
 
+        input.Release(Key.MouseLeft);
+        for (var frame = 0; frame < 200 && !ShownNotes.Contains("a"); frame++)
+            game.Host.Step();
+        var group = Assert.Single(Shown).Owner.Require<FadeGroup>();
+        input.Press(Key.MouseLeft);
         game.Host.Run(UiPresenter.UnseenSeconds * 2);
         Assert.False(group.BlocksRaycasts, "The popup took the pointer while the press under it was held.");
         input.Release(Key.MouseLeft);
@@ -258,6 +264,32 @@ public sealed class UiServiceTests : IDisposable
         Ui.OpenUi(view, UiLayers.Popups, new Data("c"));
         game.Host.Step();
         Assert.True(group.BlocksRaycasts);
+    }
+
+    /// <summary>
+    /// A pointer on its way across the screen is a hand reaching for something, and a queued popup waits for it to rest;
+    /// one that only trembles by a pixel or two, a mouse nudged on the desk, is a hand at rest.
+    /// </summary>
+    [Theory]
+    [InlineData(40, false)]
+    [InlineData(2, true)]
+    public void A_queued_popup_waits_while_the_pointer_moves_but_not_while_it_trembles(int stride, bool comes)
+    {
+        var view = Define(OpenBehaviour.Modal);
+        var input = InputQueue.Current;
+        var start = new Vector2(200, 360);
+        input.MoveMouse(start);
+        game.Host.Step();
+        game.Get<IUiPopupQueueService>().SetEnabled(true);
+        // Back and forth every tenth of a second, for three quiet moments, the popup asked for after the first.
+        for (var step = 0; step < PlayerIdleWatch.QuietSeconds * 30; step++)
+        {
+            input.MoveMouse(start + new Vector2((step + 1) % 2 * stride, 0));
+            game.Host.Run(0.1f);
+            if (step == 0)
+                game.Hub.Publish(new PopupQueueMessages.QueuePopupMessage(view, UiLayers.Popups, new Data("a")));
+        }
+        Assert.Equal(comes, ShownNotes.Contains("a"));
     }
 
     /// <summary>

@@ -7,7 +7,8 @@ namespace Korvath.Game.Ui.Shell;
 /// <summary>
 /// Tells whether the player is between two things, for what comes unasked: a popup that came a moment after a press or a
 /// release would take the next click on its way to a button, and would stand over what that press had just brought up,
-/// such as a new site's skip buttons, offered for a few seconds. Nor is a player idle while the menu's strip that they
+/// such as a new site's skip buttons, offered for a few seconds. Nor is a player idle while they hold a press or move the
+/// pointer: the hand is on its way to something, or dragging the city about. Nor while the menu's strip that they
 /// opened stands open, or a popup that they opened: they are choosing from it; nor for a moment after a panel or popup
 /// that they opened has gone: their hand is on its way to what they came back to the city for.
 /// </summary>
@@ -15,8 +16,17 @@ public sealed class PlayerIdleWatch(InputState input, IMessageHubService hub, IU
     : IInitializable,
         IDisposable
 {
-    /// <summary>How long no key, button or touch may have gone down or up before the player counts as idle.</summary>
+    /// <summary>
+    /// How long no key, button or touch may have gone down or up, no press have been held and the pointer not have moved
+    /// before the player counts as idle.
+    /// </summary>
     public const double QuietSeconds = 1;
+
+    /// <summary>
+    /// How far the pointer may stray, as a share of the screen's height, before it counts as moved: a mouse nudged on
+    /// the desk is a hand at rest.
+    /// </summary>
+    public const float PointerStirShare = 1f / 200;
 
     /// <summary>
     /// How long a site's skip buttons are offered once its work began: they fade in, stand three seconds and fade out.
@@ -48,6 +58,9 @@ public sealed class PlayerIdleWatch(InputState input, IMessageHubService hub, IU
     ];
 
     private double lastActivity = double.NegativeInfinity;
+
+    // Where the pointer stood when it last counted as moved.
+    private Vector2? restingPointer;
     private bool isIdleAnnounced = true;
 
     /// <summary>Whether the player opened the menu's strip and it still stands open.</summary>
@@ -132,13 +145,27 @@ public sealed class PlayerIdleWatch(InputState input, IMessageHubService hub, IU
             isIdleAnnounced = false;
     }
 
-    private bool HandsMoved()
+    // A touch on the screen is a press held, whether it moves or not. The pointer is looked at first, so that its resting
+    // place follows it in every frame that it moves.
+    private bool HandsMoved() =>
+        PointerStrayed()
+        || input.AnyKeyWentDown
+        || input.AnyKeyWentUp
+        || input.Wheel != Vector2.Zero
+        || input.IsHeld(Key.MouseLeft)
+        || input.IsHeld(Key.MouseRight)
+        || input.IsHeld(Key.MouseMiddle)
+        || input.Touches.Count > 0;
+
+    /// <summary>Whether the pointer has gone far from where it rested, which then becomes its resting place.</summary>
+    private bool PointerStrayed()
     {
-        if (input.AnyKeyWentDown || input.AnyKeyWentUp)
-            return true;
-        foreach (var touch in input.Touches)
-            if (touch.WentDown || touch.WentUp)
-                return true;
-        return false;
+        var now = input.MousePosition;
+        var stir = Runtime.Current.Screen.Height * PointerStirShare;
+        if (restingPointer is { } then && Vector2.Distance(then, now) <= stir)
+            return false;
+        var isFirst = restingPointer is null;
+        restingPointer = now;
+        return !isFirst;
     }
 }
