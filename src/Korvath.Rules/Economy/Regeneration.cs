@@ -7,6 +7,13 @@ public readonly record struct RegenerationBoost(RegenerationTraitBoostModifier T
 /// <summary>The arithmetic of resources that refill by themselves. Single precision is part of the rules.</summary>
 public static class Regeneration
 {
+    /// <summary>
+    /// Whether a boost's modifier counts in whole units: an absolute cap does, while a share of the cap and a factor of
+    /// the period are fractions, which rounding down would bring to nothing.
+    /// </summary>
+    public static bool IsWholeModifier(RegenerationTraitBoostModifier type) =>
+        type == RegenerationTraitBoostModifier.MaxCap;
+
     /// <summary>The highest absolute cap replaces the base; percentages then multiply it.</summary>
     public static long MaxAmount(long baseMax, IReadOnlyList<RegenerationBoost> boosts)
     {

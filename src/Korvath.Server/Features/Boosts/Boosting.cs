@@ -1,3 +1,5 @@
+using Korvath.Rules.Economy;
+
 namespace Korvath.Server.Features.Boosts;
 
 /// <summary>Starts, stops and finds boosts. An ended one stays listed for a while, since it still shortened what it overlapped.</summary>
@@ -90,10 +92,12 @@ public static class Boosting
     private static float? ModifierOf(GameCall call, string definitionId, Origin origin)
     {
         var definition = call.Design.Get<BoostDefinitionDTO>(definitionId);
-        var isWhole =
-            definition.BoostType.Unpacked()
-            is RegenerationTraitBoostDTO { Modifier: RegenerationTraitBoostModifier.MaxCap }
-                or TradePostReplenishBoostDTO { Modifier: RegenerationTraitBoostModifier.MaxCap };
+        var isWhole = definition.BoostType.Unpacked() switch
+        {
+            RegenerationTraitBoostDTO regeneration => Regeneration.IsWholeModifier(regeneration.Modifier),
+            TradePostReplenishBoostDTO replenish => Regeneration.IsWholeModifier(replenish.Modifier),
+            _ => false,
+        };
         return call.Select<BoostDefinitionModifierDTO>(definition.Modifier, origin)?.Modifier is { } modifier
             ? (isWhole ? MathF.Floor(modifier) : modifier)
             : null;

@@ -83,4 +83,27 @@ public sealed class BoostServiceTests : IDisposable
 
         Assert.Equal(started, Boosts.GetActiveBoostsByType<BoostProductionTimeComponent>().Count);
     }
+
+    [Theory]
+    [InlineData(RegenerationTraitBoostModifier.MaxCap, 12.75f, 12f)]
+    [InlineData(RegenerationTraitBoostModifier.MaxCapPercentage, 0.25f, 0.25f)]
+    [InlineData(RegenerationTraitBoostModifier.Duration, 0.8f, 0.8f)]
+    public void Only_an_absolute_cap_is_rounded_down(
+        RegenerationTraitBoostModifier type,
+        float modifier,
+        float predicted
+    )
+    {
+        var study = new BoostDefinition("study")
+        {
+            BoostType = new RegeneratingTraitBoost("")
+            {
+                ResourceDefinition = new ResourceDefinition("research_points"),
+                ModifierType = type,
+            },
+            Modifier = new PlayerAgeDynamicChange<float> { Cases = [new("stone", modifier)] },
+        };
+
+        Assert.Equal(predicted, Service.ResolveBoostModifier(study, null));
+    }
 }

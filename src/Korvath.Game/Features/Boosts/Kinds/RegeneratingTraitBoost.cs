@@ -1,3 +1,5 @@
+using Korvath.Rules.Economy;
+
 namespace Korvath.Game.Features.Boosts.Kinds;
 
 public sealed class RegeneratingTraitBoost(string definitionId)
@@ -10,7 +12,7 @@ public sealed class RegeneratingTraitBoost(string definitionId)
     private bool RaisesCap =>
         ModifierType is RegenerationTraitBoostModifier.MaxCap or RegenerationTraitBoostModifier.MaxCapPercentage;
 
-    public override bool RoundModifier() => RaisesCap;
+    public override bool RoundModifier() => Regeneration.IsWholeModifier(ModifierType);
 
     public bool AffectsResource(string resourceDefinitionId, IGameDefinitionDataProvider definitions) =>
         ResourceDefinition.DefinitionId == resourceDefinitionId;

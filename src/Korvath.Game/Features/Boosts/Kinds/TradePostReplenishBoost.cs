@@ -1,4 +1,5 @@
 using Korvath.Game.Features.TradingCultures;
+using Korvath.Rules.Economy;
 
 namespace Korvath.Game.Features.Boosts.Kinds;
 
@@ -9,7 +10,7 @@ public sealed class TradePostReplenishBoost(string definitionId)
     public TradingHubType HubType { get; init; }
     public RegenerationTraitBoostModifier ModifierType { get; init; }
 
-    public override bool RoundModifier() => ModifierType == RegenerationTraitBoostModifier.MaxCap;
+    public override bool RoundModifier() => Regeneration.IsWholeModifier(ModifierType);
 
     public bool AffectsResource(string resourceDefinitionId, IGameDefinitionDataProvider definitions) =>
         definitions
