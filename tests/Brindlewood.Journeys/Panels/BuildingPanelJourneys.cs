@@ -415,6 +415,19 @@ public sealed class BuildingPanelJourneys
     }
 
     [Fact]
+    public void The_overview_is_named_once_by_its_own_header()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        game.Click("OverviewButton");
+        game.Run(1);
+
+        Assert.Single(game.ShownTexts, text => text == "Overview");
+        game.Click("HomeButton");
+        game.Run(1);
+        Assert.False(game.Sees("OverviewContextPanel"));
+    }
+
+    [Fact]
     public void While_a_customization_is_applied_a_banner_names_the_buildings_that_take_it()
     {
         using var game = Journey.Start(Presets.BronzeAge);

@@ -23,7 +23,8 @@ public sealed partial class OverviewContextPanelPresenter : UiPresenter<Overview
 
     protected override void OnSetInitialData()
     {
-        hub.Publish(new UiMessages.UpdateNavigationBar(Loca.GetText("Base.OverviewPanel.Header"), Close));
+        // The panel's own header names it; the bar keeps only its way back.
+        hub.Publish(new UiMessages.UpdateNavigationBar("", Close));
         var tab = UiData.SelectedTab switch
         {
             OverviewContextPanelTab.Boost => boostOverviewTabView,
