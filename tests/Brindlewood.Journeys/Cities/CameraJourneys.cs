@@ -71,7 +71,7 @@ public sealed class CameraJourneys : IDisposable
     {
         game.Restart(away: TimeSpan.FromDays(1));
         game.WaitForCamera();
-        var home = Camera.CameraPosition;
+        var (home, zoom) = (Camera.CameraPosition, Camera.CameraZoom);
         var incidents = game.Get<IIncidentDataProvider>();
         var views = game.Get<IncidentPresenter>();
         var farthest = incidents
@@ -85,11 +85,14 @@ public sealed class CameraJourneys : IDisposable
         game.Do(() => game.Hub.Publish(new IncidentMessages.FocusIncident(farthest.Incident!)));
         game.WaitForCamera();
         Assert.True(Vector3.Distance(home, Camera.CameraPosition) > 1, "The camera did not fly to the incident.");
+        Assert.NotEqual(zoom, Camera.CameraZoom, 0.01f);
         game.Click(game.ScreenPointOf(farthest.Transform.Position));
         game.Click("SolveButton");
         game.WaitForCamera();
 
+        // The flight closed in on the incident; the way back gives the player's own zoom back too.
         Assert.InRange(Vector3.Distance(home, Camera.CameraPosition), 0, 0.2f);
+        Assert.Equal(zoom, Camera.CameraZoom, 0.01f);
     }
 
     /// <summary>

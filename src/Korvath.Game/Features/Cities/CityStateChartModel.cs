@@ -1,3 +1,4 @@
+using Korvath.Game.Features.City;
 using Korvath.Game.Features.Customizations;
 using Korvath.Game.Features.Inventory.Items;
 using Korvath.Game.Features.Rewards.Received;
@@ -23,8 +24,8 @@ public sealed class CityStateChartModel
     public IStateChartEvent? RequestedStateAfterResearchTree { get; set; }
     public IStateChartEvent? RequestedStateAfterBuildingContextMenu { get; set; }
 
-    /// <summary>Per city, where its camera set out from on a flight to an incident, while the city is left.</summary>
-    public Dictionary<string, Vector3> CameraWaysBack { get; } = [];
+    /// <summary>Per city, where its camera set out from, and at what zoom, on a flight to an incident, while the city is left.</summary>
+    public Dictionary<string, CameraPose> CameraWaysBack { get; } = [];
 
     /// <summary>The building to come back to after trading.</summary>
     public BuildingVO? RequestedBuilding { get; set; }

@@ -41,11 +41,11 @@ public sealed partial class CityCameraController : Component
     private readonly IAudioService audio = null!;
 
     /// <summary>
-    /// Where the camera stood before it was flown to an incident, until it is back or the player pans. The city keeps it
-    /// while the player is away, as it keeps the camera's pose, so that seeing to the incident on coming back still
-    /// brings him home.
+    /// Where the camera stood, and at what zoom, before it was flown to an incident, until it is back or the player
+    /// pans. The city keeps it while the player is away, as it keeps the camera's pose, so that seeing to the incident
+    /// on coming back still brings him home.
     /// </summary>
-    public Vector3? WayBack { get; set; }
+    public CameraPose? WayBack { get; set; }
 
     public required CameraController CameraController { get; init; }
     public float ZoomOutDuration { get; init; } = 0.3f;
@@ -137,7 +137,7 @@ public sealed partial class CityCameraController : Component
     public void ComeBackFromIncident()
     {
         if (WayBack is { } start && AllowCentering)
-            CenterCameraToPosition(start);
+            ComeBackTo(start.Position, start.Zoom);
         WayBack = null;
     }
 
@@ -232,7 +232,7 @@ public sealed partial class CityCameraController : Component
     private void RememberTheWayBack()
     {
         if (AllowCentering)
-            WayBack ??= CameraPosition with { Y = 0 };
+            WayBack ??= new CameraPose(CameraPosition with { Y = 0 }, CameraZoom);
     }
 
     private void OnBuildingFocusChanged(BuildingMessages.BuildingFocusChanged message)
@@ -255,3 +255,6 @@ public sealed partial class CityCameraController : Component
             CenterCameraToPosition(message.Position, CameraZoomLevel.FocusTarget);
     }
 }
+
+/// <summary>A place of the city's camera, and its zoom.</summary>
+public readonly record struct CameraPose(Vector3 Position, float Zoom);
