@@ -1,9 +1,12 @@
 using Brindlewood.Journeys.Alliances;
+using Korvath.Engine.Input;
 using Korvath.Game.Features.Cities;
 using Korvath.Game.Features.City;
 using Korvath.Game.Features.City.Overlays.Expansions;
+using Korvath.Game.Features.City.Overlays.Incidents;
 using Korvath.Game.Features.Expansions;
 using Korvath.Game.Features.Friends;
+using Korvath.Game.Features.Incidents;
 using Korvath.Game.Features.VisitCity;
 using Korvath.Game.GameState;
 using Korvath.Game.Ui.Panels.Profile;
@@ -87,5 +90,48 @@ public sealed class VisitJourneys
         Assert.False(game.Get<IVisitDataProvider>().IsVisiting());
         Assert.Equal(CityDefinition.CapitalId, game.Get<ICitiesDataProvider>().SelectedCityDefinitionId);
         Assert.True(game.Sees("MenuToggleButton"));
+    }
+
+    /// <summary>
+    /// A pointer flew the player out to an incident, and from there he looked in on a member, whose city has the plan of
+    /// his own: back home, seeing to the incident still brings him back to his village.
+    /// </summary>
+    [Fact]
+    public void A_visit_keeps_the_way_back_from_an_incident_in_the_player_s_own_city()
+    {
+        using var game = Journey.Start(Presets.BronzeAge, debugTools: true);
+        game.Restart(away: TimeSpan.FromDays(1));
+        game.Join(Open);
+        game.Press(Key.Escape);
+        game.WaitUntil(() => !game.Sees("AlliancePanel"));
+        game.WaitForCamera();
+        var home = game.Get<CityCameraController>().CameraPosition;
+        game.Click("IncidentIndicatorPanel/Button");
+        game.WaitForCamera();
+        var camera = game.Get<CityCameraController>();
+        var target = camera.CameraController.FocusConfig.GetTargetVector();
+        Assert.True(Vector3.Distance(home, camera.CameraPosition) > 1, "The pointer did not fly the camera.");
+
+        game.OpenAlliances();
+        game.VisitAMember();
+        game.Click("BackButton");
+        game.WaitUntil(() => game.Get<GameStateChartModel>().ActiveGameContextState == GameContext.City);
+        game.WaitUntil(() => game.Sees("AlliancePanel"));
+        game.Press(Key.Escape);
+        game.WaitUntil(() => !game.Sees("AlliancePanel"));
+        game.WaitForCamera();
+        var incidents = game.Get<IIncidentDataProvider>();
+        var incident = incidents
+            .GetIncidentsForCity(CityDefinition.CapitalId)
+            .Where(incidents.IsSpawned)
+            .Select(shown => game.Get<IncidentPresenter>().GetIncidentView(shown.Id))
+            .OfType<IncidentView>()
+            .MinBy(view => Vector3.Distance(view.Transform.Position, target))!;
+        game.Click(game.ScreenPointOf(incident.Transform.Position));
+        game.Click("SolveButton");
+        game.WaitForCamera();
+
+        var away = Vector3.Distance(home, game.Get<CityCameraController>().CameraPosition);
+        Assert.True(away < 0.2f, $"Once the workers went, the camera stood {away} units from home.");
     }
 }

@@ -82,9 +82,13 @@ public sealed class CityInitState(
 
     private bool TryRestoreCamera()
     {
+        // A visited city may have the same definition as the player's own, whose way back waits for him.
+        if (!IsOwnCity)
+            return false;
+
         var cityId = cities.SelectedCityDefinitionId;
         var hasWayBack = model.CameraWaysBack.Remove(cityId, out var wayBack);
-        if (!IsOwnCity || settings.GetCameraPosition(cityId) is not { } position)
+        if (settings.GetCameraPosition(cityId) is not { } position)
             return false;
 
         camera.Teleport(position, settings.GetCameraZoom(cityId));
