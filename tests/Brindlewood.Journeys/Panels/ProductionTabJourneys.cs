@@ -45,6 +45,26 @@ public sealed class ProductionTabJourneys
         Assert.True(game.Amount("food") > food);
     }
 
+    /// <summary>
+    /// A running order's plus is the sign of what it adds, and stands before the amount on its line: on the card's top
+    /// corner it was taken for a button, which did nothing when clicked.
+    /// </summary>
+    [Fact]
+    public void A_running_order_s_plus_stands_before_the_amount_that_it_adds()
+    {
+        using var game = OpenTheCropFarm(out _);
+        game.Drag(game.ScreenPointOf("WorkerProductionButton0"), game.ScreenPointOf("ProductionSlot0"));
+        game.Run(1);
+
+        var plus = game.Find("ProductionSlot0/PlusIcon").Require<UiRect>().ScreenRect;
+        var amount = game.Find("ProductionSlot0/ResourceView").Require<UiRect>().ScreenRect;
+        Assert.True(
+            plus.Max.X <= amount.Min.X + 1 && plus.Center.Y > amount.Min.Y && plus.Center.Y < amount.Max.Y,
+            $"The plus at {plus} stands apart from the amount at {amount}."
+        );
+        game.Picture("production-running-plus");
+    }
+
     [Fact]
     public void A_quick_drag_into_a_slot_orders_in_a_window_that_draws_two_frames_a_second()
     {

@@ -191,8 +191,13 @@ public sealed class ProductionQueueRunningProductionView : UiBehaviour
                         Row(Value(out workerAmountText), Spacer(), CountdownText.WithClock.Ref(out countdownText)),
                         Stack(
                                 Stack().On(Surfaces.Highlight).Ref(out productionRunningHighlightImage).Hidden(),
-                                ResourceView.Medium.Ref(out resourceView),
-                                Glyph(Glyphs.Plus, Tone.Good).Straddling(Align.TopRight).Ref(out plusIcon).Hidden()
+                                // The sign of what the order adds, before its amount: alone on the card's corner it
+                                // was taken for a button that adds something.
+                                Row(
+                                        Glyph(Glyphs.Plus, Tone.Good).Ref(out plusIcon).Hidden(),
+                                        ResourceView.Medium.Ref(out resourceView)
+                                    )
+                                    .Gap(Space.Tiny)
                             )
                             .Pad(Space.Small)
                             .On(Surfaces.Showcase)
