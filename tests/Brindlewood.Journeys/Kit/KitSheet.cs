@@ -138,7 +138,11 @@ public sealed class KitSheet : IDisposable
     private static Element Building(string name, string picture, ButtonSkin skin, string currency, string price) =>
         Card(
             Heading(name),
-            Showcase(Icon(picture, IconSize.Huge), Chip(Hue.Brown, Value("5/6")).At(Align.TopRight, Space.Small))
+            Showcase(
+                    Icon(picture, IconSize.Huge),
+                    Chip(Hue.Brown, Value("5/6")).At(Align.TopRight, Space.Small),
+                    FigureChip(Hue.Brown, Value("Lv. 3")).At(Align.BottomLeft, Space.Small)
+                )
                 .Height(Extent.Medium),
             Column(
                     Stat(Icon("coins", IconSize.Tiny), Label("Per hour"), Value("120")),

@@ -147,6 +147,26 @@ public sealed class TextTests : CanvasFixture
         Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
     }
 
+    /// <summary>
+    /// The kit's outline of 3 units round letters of 34, in the largest window and the smallest: large letters keep
+    /// it, small ones take a thinner one, which leaves the insides of their letters open, and never lose it.
+    /// </summary>
+    [Theory]
+    [InlineData(34 * 1.5f, 3 * 1.5f, 4.5f, 4.5f)]
+    [InlineData(34, 3, 2.8f, 3)]
+    [InlineData(34 * 0.4f, 3 * 0.4f, 0.5f, 0.9f)]
+    [InlineData(6, 1, 0.5f, 0.5f)]
+    public void An_outline_thins_round_small_letters_and_stays_visible(
+        float emPixels,
+        float askedPixels,
+        float least,
+        float most
+    )
+    {
+        var kept = askedPixels * TextPainter.OutlineShare(emPixels, askedPixels);
+        Assert.InRange(kept, least - 0.01f, most + 0.01f);
+    }
+
     [Fact]
     public void A_clone_lays_itself_out()
     {

@@ -14,18 +14,43 @@ internal readonly struct TextPainter(
     private const float UnderlineDepth = 0.17f;
     private const float UnderlineThickness = 0.07f;
 
+    // An outline takes this share of the em at most, less the half pixel that smoothing spreads it by: small letters
+    // drawn with the outline that large ones have fill the insides of their "v", "e" and "a" with it.
+    private const float OutlinePerEm = 0.1f;
+    private const float OutlineSmoothingPixels = 0.5f;
+    private const float ThinnestOutlinePixels = 0.5f;
+
+    /// <param name="width">How far the outline reaches beyond the letters, in canvas units, where they are large.</param>
+    /// <param name="offset">Where the outline is drawn from the letters, as a hard shadow, in canvas units.</param>
     public void AddOutline(Color color, float width, Vector2 offset)
     {
         foreach (var line in layout.Lines)
         {
-            var pen = layout.OriginOf(line) + offset * layout.Scale;
+            var pen = layout.OriginOf(line);
             foreach (ref readonly var glyph in VisibleGlyphsOf(line))
             {
-                AddCharacter(glyph, pen, color.WithAlpha(color.A * glyph.Style.Alpha), width / glyph.Style.Size);
+                var pixels = layout.Scale * pixelScale;
+                var share = OutlineShare(glyph.Style.Size * pixels, width * pixels);
+                AddCharacter(
+                    glyph,
+                    pen + offset * share * layout.Scale,
+                    color.WithAlpha(color.A * glyph.Style.Alpha),
+                    width * share / glyph.Style.Size
+                );
                 pen.X += glyph.Advance * layout.Scale;
             }
         }
     }
+
+    /// <summary>How much of the outline asked for letters of this size keep, where they are drawn small.</summary>
+    internal static float OutlineShare(float emPixels, float outlinePixels) =>
+        outlinePixels <= 0
+            ? 1
+            : Math.Clamp(
+                Math.Max(emPixels * OutlinePerEm - OutlineSmoothingPixels, ThinnestOutlinePixels) / outlinePixels,
+                0,
+                1
+            );
 
     public void AddFace(Color textColor)
     {

@@ -63,14 +63,22 @@ public static partial class Pieces
             );
 
     /// <summary>A small coloured capsule for a count, a level or a word such as "New".</summary>
-    public static Element Chip(Hue hue, params ReadOnlySpan<Element?> content) =>
+    public static Element Chip(Hue hue, params ReadOnlySpan<Element?> content) => ChipOf(hue, content).Smaller();
+
+    /// <summary>
+    /// A chip for a figure that the player reads to choose, such as a building's level on its card: its text keeps the
+    /// size of a paragraph, so that it still reads in a window smaller than 1280×720.
+    /// </summary>
+    public static Element FigureChip(Hue hue, params ReadOnlySpan<Element?> content) =>
+        ChipOf(hue, content).BodySized();
+
+    private static Element ChipOf(Hue hue, ReadOnlySpan<Element?> content) =>
         Row(content)
             .Gap(Space.Tiny)
             .Pad(new Insets(20, 6))
             .On(Surfaces.Capsule)
             .With<Image>(image => image.Color = Palette.Of(hue))
             .Light(Palette.Of(hue).Darker(0.45f))
-            .Smaller()
             .Hug();
 
     /// <summary>The red count on the top right corner of the element that it is added to. Hidden at first.</summary>

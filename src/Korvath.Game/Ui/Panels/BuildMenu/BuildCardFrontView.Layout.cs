@@ -23,7 +23,8 @@ public sealed partial class BuildCardFrontView
     private Image cultureRangeIcon = null!;
     private Image cultureValueIcon = null!;
     private SceneObject loadingSpinner = null!;
-    private SceneObject limitChip = null!;
+    private SceneObject limitChip = null!,
+        levelChip = null!;
     private SceneObject lockIconParent = null!;
     private SceneObject providedWorkerContainer = null!;
     private SceneObject cultureContainer = null!;
@@ -53,7 +54,11 @@ public sealed partial class BuildCardFrontView
                             )
                             .Aligned(Align.Top)
                             .Covering((float)Space.Small),
-                        Value(out levelText).Light().BodySized().At(Align.BottomLeft),
+                        // On a chip, as the count is: outlined letters straight on the light picture ran together
+                        // in a small window.
+                        FigureChip(Hue.Brown, Value(out levelText))
+                            .At(Align.BottomLeft, Space.Small)
+                            .Ref(out levelChip),
                         IconButton(out infoButton, ButtonSkin.Secondary, Glyph(Glyphs.Info))
                             .At(Align.BottomRight, Space.Tiny),
                         Badge(out notificationBubbleView)

@@ -58,7 +58,7 @@ public sealed partial class BuildCardFrontView : UiBehaviour
         terrainIcon.Sprite = icons.GetTerrainIcon(definition.ExpansionSubType);
         originBadge.SetData(definition, definition.GetAge(players, pinnedAges));
         levelText.Value = Loca.GetText("Base.Generic.LevelAbbreviatedWithParam", [definition.Level]);
-        levelText.Owner.SetActive(definition.Level > 0);
+        levelChip.SetActive(definition.Level > 0);
         notificationBubbleView.Owner.SetActive(isNew);
 
         limitChip.SetActive(offer.GroupMaximum is not null);

@@ -19,6 +19,7 @@ public sealed partial class InventoryBuildingView
     private TextureImage buildingPreviewRawImage = null!;
     private Text buildingNameText = null!;
     private Text buildingLevelText = null!;
+    private SceneObject buildingLevelChip = null!;
     private Image resourceIcon = null!;
     private Text progressText = null!;
     private Slider progressSlider = null!;
@@ -41,7 +42,9 @@ public sealed partial class InventoryBuildingView
                                 Heading(out buildingNameText).Wrapping(),
                                 Showcase(
                                         Picture(out buildingPreviewRawImage, Extent.Small).Covering(12),
-                                        Value(out buildingLevelText).Light().BodySized().At(Align.BottomLeft),
+                                        FigureChip(Hue.Brown, Value(out buildingLevelText))
+                                            .At(Align.BottomLeft, Space.Small)
+                                            .Ref(out buildingLevelChip),
                                         Stack(Glyph(Glyphs.Lock)).At(Align.TopLeft, Space.Small).Ref(out lockIcon),
                                         Badge(out notificationView)
                                     )

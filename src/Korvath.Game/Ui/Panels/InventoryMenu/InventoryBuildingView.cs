@@ -105,7 +105,7 @@ public sealed partial class InventoryBuildingView : UiBehaviour, IScrollRectVisi
             "Base.Generic.LevelAbbreviatedWithParam",
             [NumberLocalization.ToSimpleValue(shownLevel)]
         );
-        buildingLevelText.Owner.SetActive(isRebuild || (storedLevel is not null && keepsLevel));
+        buildingLevelChip.SetActive(isRebuild || (storedLevel is not null && keepsLevel));
 
         resourceIcon.Sprite = resourceIconSprite;
         resourceIcon.Owner.SetActive(resourceIconSprite is not null);
