@@ -23,6 +23,7 @@ public sealed class ScreenSizesSheet
 
     [Theory]
     [InlineData(1024, 576, false)]
+    [InlineData(1280, 720, false)]
     [InlineData(3840, 2160, false)]
     [InlineData(1280, 720, true)]
     [InlineData(1024, 576, true)]
