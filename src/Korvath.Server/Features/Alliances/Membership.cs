@@ -1,4 +1,6 @@
 using Korvath.Rules.Alliances;
+using Korvath.Server.Features.Roster;
+using Korvath.Server.Features.Unlocks;
 
 namespace Korvath.Server.Features.Alliances;
 
@@ -14,9 +16,17 @@ public static class Membership
                 call.Now
             );
 
-        /// <summary>Refuses unless the player may become a member now: in none, not locked out, and there is room.</summary>
+        /// <summary>
+        /// Refuses unless the player may become a member now: he has researched alliances (the world's people have
+        /// them from the start), is in none, is not locked out, and there is room.
+        /// </summary>
         public void CheckAdmission(AllianceRecord alliance, long playerId)
         {
+            Refusal.Unless(
+                call.IsBot(playerId)
+                    || UnlockFeature.IsUnlocked(call.As((int)playerId), UnlockableFeatureConstant.Alliance),
+                "Alliances are not open to the player yet."
+            );
             Refusal.Unless(call.AllianceOf(playerId) is null, "The player is already in an alliance: leave it first.");
             Refusal.Unless(alliance.HasRoom(), $"{alliance.Name} is full.");
             Refusal.Unless(

@@ -224,6 +224,26 @@ public sealed class AllianceTests
     }
 
     [Fact]
+    public void A_person_who_has_not_researched_alliances_can_neither_join_nor_apply()
+    {
+        using var game = new ServerFixture();
+        var open = game.Alliance("Open Hearth").Id;
+        var asking = game.Alliance("The Careful Masons").Id;
+
+        Assert.Contains("not open", game.Refused(RequestMapping.AlliancesJoin(new() { AllianceId = open })));
+        Assert.Contains("not open", game.Refused(RequestMapping.AlliancesRequestSend(new() { AllianceId = asking })));
+        Assert.Null(game.AllianceOf(game.PlayerId));
+        Assert.DoesNotContain(
+            game.Alliance("The Careful Masons").Applications,
+            application => application.PlayerId == game.PlayerId
+        );
+
+        game.UnlockAlliances();
+        game.Call(RequestMapping.AlliancesJoin(new() { AllianceId = open }));
+        Assert.Equal(open, game.AllianceOf(game.PlayerId)?.Id);
+    }
+
+    [Fact]
     public void Joining_the_alliance_one_is_already_in_is_answered_as_done_and_changes_nothing()
     {
         using var game = new ServerFixture();
