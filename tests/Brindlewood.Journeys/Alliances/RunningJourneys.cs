@@ -3,10 +3,12 @@ using Korvath.Game.Features.Alliances;
 using Korvath.Game.Features.Players;
 using Korvath.Game.Ui.Panels.Alliances;
 using Korvath.Game.Ui.Popups.Alliances;
+using Korvath.Game.Ui.Widgets;
 using Korvath.Game.Ui.Widgets.Badges;
 using Korvath.Game.Ui.Widgets.Popovers;
 using Korvath.Generated.Protobuf;
 using Korvath.Modules.Network;
+using Korvath.Rules.Alliances;
 using Korvath.Server.Features.Alliances;
 
 namespace Brindlewood.Journeys.Alliances;
@@ -202,6 +204,42 @@ public sealed class RunningJourneys
         Assert.DoesNotContain(
             kicks,
             queued => queued.NetworkCall.Body is AllianceKickRequest or AllianceChangeRoleRequest
+        );
+    }
+
+    // A member whom the leader made a deputy while his alliance's panel stood open found no tab to invite from until
+    // he shut the panel and opened it again; one set back kept the tab, whose every answer the server then refused.
+    [Fact]
+    public void The_panel_s_tabs_follow_the_player_s_new_role_while_it_stands_open()
+    {
+        using var game = Journey.Start(Presets.BronzeAge, debugTools: true);
+        game.Join("Muddy Boots Society");
+        Assert.False(game.Sees("MemberInvitationsTabButton"));
+
+        GiveOwnRole(game, AllianceRoles.Deputy);
+        game.WaitUntil(() => game.Sees("MemberInvitationsTabButton"), what: "the tab of the invitations sent");
+        game.Click("MemberInvitationsTabButton");
+        game.Run(0.5f);
+        game.Picture("alliance-deputy-tabs");
+
+        GiveOwnRole(game, AllianceRoles.Member);
+        game.WaitUntil(() => !game.Sees("MemberInvitationsTabButton"), what: "the tab to go");
+        Assert.True(game.Find("MembersTabButton").Get<TabButtonView>()!.IsSelected, "No tab stands selected.");
+        Assert.True(game.Sees(game.Get<IPlayersDataProvider>().GetPlayerDisplayName()), "The members are not shown.");
+    }
+
+    /// <summary>The alliance's leader, one of the world's people, gives the player a role through the server.</summary>
+    private static void GiveOwnRole(Journey game, string role)
+    {
+        var leader = game.Alliance()!
+            .AllianceMemberVos!.Values.Single(member => member.RoleDefinition!.IsAllianceLeader);
+        game.Server.Act(
+            (int)leader.PlayerInfoVO!.PlayerId,
+            call =>
+                AllianceFeature.ChangeRole(
+                    call,
+                    new() { TargetPlayerId = game.PlayerId, TargetRoleDefinitionId = role }
+                )
         );
     }
 }

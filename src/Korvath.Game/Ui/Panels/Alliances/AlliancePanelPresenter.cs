@@ -67,6 +67,8 @@ public sealed partial class AlliancePanelPresenter : AnimatedUiPresenter<Allianc
         hub.Subscribe<AllianceMessages.OwnPlayerKickedFromAlliance>(_ => OnClose(), this);
         hub.Subscribe<AllianceMessages.AllianceApplicationUpdated>(_ => UpdateTabButtons(), this);
         hub.Subscribe<AllianceMessages.AllianceMembersUpdatedMessage>(_ => UpdateTabButtons(), this);
+        // A new role brings the tabs that it may answer in, or takes them away, while the panel stands open.
+        hub.Subscribe<AllianceMessages.AllianceMemberRoleUpdatedMessage>(_ => OnOwnRoleChanged(), this);
         UpdateTabButtons();
         hub.Publish(new UiMessages.UpdateNavigationBar(Loca.GetText("Base.AlliancePanel.NavBarTitle"), OnClose));
     }
@@ -158,6 +160,13 @@ public sealed partial class AlliancePanelPresenter : AnimatedUiPresenter<Allianc
                 && alliances.GetApplicationCountForAlliance(alliance!, AllianceApplicationType.Request) > 0
         );
         allianceService.ClearNotifications();
+    }
+
+    private void OnOwnRoleChanged()
+    {
+        UpdateTabButtons();
+        if (selectedTabView is { } selected && !selected.Owner.IsActive)
+            SelectTab(membersTabButton, allianceMembersTabPresenter.Open);
     }
 
     private void OnClose()
