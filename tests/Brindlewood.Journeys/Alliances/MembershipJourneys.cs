@@ -8,6 +8,7 @@ using Korvath.Game.Features.UnlockableFeatures;
 using Korvath.Game.Ui;
 using Korvath.Game.Ui.Panels.Chat;
 using Korvath.Generated.Protobuf;
+using Korvath.Rules.Alliances;
 using Korvath.Server.Features.Alliances;
 
 namespace Brindlewood.Journeys.Alliances;
@@ -87,6 +88,73 @@ public sealed class MembershipJourneys
 
         Assert.Single(game.Alliances().GetAllApplicationsForPlayer(game.PlayerId, AllianceApplicationType.Request));
         Assert.True(game.Sees("CancelButton"));
+    }
+
+    [Theory]
+    [InlineData("joined")]
+    [InlineData("applied")]
+    [InlineData("handed over")]
+    public void A_member_removed_while_his_panel_stands_open_is_told_so_when_he_comes_back(string how)
+    {
+        using var game = Journey.Start(Presets.BronzeAge, debugTools: true);
+        if (how == "joined")
+            game.Join(Open);
+        else if (how == "applied")
+        {
+            game.UnlockAlliances();
+            game.OpenAlliances();
+            game.Click("FindAllianceButton");
+            game.Settle();
+            game.Choose(QuickToAnswer);
+            game.Click("ApplyButton");
+            game.Settle();
+            game.SkipTime(TimeSpan.FromMinutes(2));
+            game.WaitUntil(() => game.Sees("AlliancePanel"), what: "the alliance's panel");
+        }
+        else
+        {
+            // A founder hands his alliance over, and a request of another waits for his answer as it did before.
+            game.UnlockAlliances();
+            game.OpenAlliances();
+            game.Found("Wobbly Ladders");
+            game.Cheat("AllianceBotApplies");
+            var heir = game.Alliances().GetAllApplications(AllianceApplicationType.Request).Single();
+            game.Do(() => game.Get<IAllianceService>().SendAllianceAcceptApplicationRequest(heir));
+            game.Settle();
+            game.Server.Act(
+                game.PlayerId,
+                call =>
+                    AllianceFeature.ChangeRole(
+                        call,
+                        new()
+                        {
+                            TargetPlayerId = (int)heir.PlayerInfo.PlayerId,
+                            TargetRoleDefinitionId = AllianceRoles.Leader,
+                        }
+                    )
+            );
+            game.Cheat("AllianceBotApplies");
+            game.WaitUntil(
+                () => game.Alliances().GetAllApplications(AllianceApplicationType.Request).Count == 1,
+                what: "the next request"
+            );
+        }
+        var leader = game.Alliance()!
+            .AllianceMemberVos!.Values.Single(member => member.RoleDefinition!.IsAllianceLeader);
+
+        game.Server.Act(
+            (int)leader.PlayerInfoVO!.PlayerId,
+            call => AllianceFeature.Kick(call, new() { TargetPlayerId = game.PlayerId })
+        );
+        game.WaitUntil(() => !game.Sees("AlliancePanel"), what: "the panel to close");
+        Assert.Null(game.Alliance());
+
+        game.OpenAlliances();
+        game.Picture("alliance-removed");
+        Assert.True(game.Sees("You were removed"), "Nothing told the player that he was removed.");
+        game.Click("Confirm");
+        game.Run(1);
+        Assert.True(game.Sees("AllianceLandingPanel"));
     }
 
     [Fact]

@@ -122,7 +122,10 @@ public sealed partial class AllianceService
             {
                 NoteLeaving();
                 ClearAllianceFeatures();
-                model.HasBeenKickedFromAlliance = alliances.GetAllApplications(AllianceApplicationType.Request) is [];
+                // Only his own requests elsewhere tell that he is on his way: those that he answered for the
+                // alliance, as one of its leaders, are not his.
+                model.HasBeenKickedFromAlliance =
+                    alliances.GetAllApplicationsForPlayer(playerId, AllianceApplicationType.Request) is [];
                 hub.Publish(new AllianceMessages.OwnPlayerKickedFromAlliance());
                 return;
             }
