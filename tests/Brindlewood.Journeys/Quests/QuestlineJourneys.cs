@@ -392,9 +392,17 @@ public sealed class QuestlineJourneys
         var collect = game.Find($"{FirstFire}/collectButton");
         Assert.True(collect.IsActiveInHierarchy, "The done task that shows the reward offers no Collect.");
         game.Picture("questlines-collect-waits");
+        var pressedAt = game.Runtime.Time.UnscaledElapsed;
         game.Click(collect);
         game.Run(1);
         Assert.Equal([Loca.GetText("Base.QuestlinesPanel.CollectWaits")], hints.Select(hint => hint.Text));
+        // A sentence of a dozen words stands whole, on its own ground, until it has been read.
+        game.Run((float)(pressedAt + 2.6 - game.Runtime.Time.UnscaledElapsed));
+        var notice = game.FindAll(Loca.GetText("Base.QuestlinesPanel.CollectWaits"));
+        Assert.True(
+            notice is [var shown] && shown.GetInParents<FadeGroup>()!.Alpha == 1,
+            "The notice of why Collect waits faded before it could be read."
+        );
         Assert.Equal($"{FirstFire}_Quest2", Questline(game).ActiveQuestComponentId);
 
         game.Server.Act(game.PlayerId, call => AtTheSecondQuest(call, coins: 20));

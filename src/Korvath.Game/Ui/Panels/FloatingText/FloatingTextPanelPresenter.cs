@@ -12,7 +12,10 @@ public sealed class FloatingTextPanelPresenter : UiPresenter
 {
     private const float TextAppearDuration = 0.2f;
     private const float TextFloatDistance = 140;
-    private const float TextLingerDuration = 1.8f;
+
+    // Long enough to read a sentence of a dozen words, such as why a quest's Collect waits: at 1.8 s the notice had
+    // faded over the panel beneath before the player was through it.
+    private const float TextLingerDuration = 3.2f;
     private const float TextFadeOutDuration = 0.4f;
     private const float TextKillDuration = 0.12f;
 
