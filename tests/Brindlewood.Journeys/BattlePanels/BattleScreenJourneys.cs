@@ -9,6 +9,7 @@ using Korvath.Game.Features.Commanders.Abilities;
 using Korvath.Game.Features.Units;
 using Korvath.Game.Ui.Panels.Battle;
 using Korvath.Game.Ui.Panels.BattleAbilities;
+using Korvath.Game.Ui.Widgets.Skipping;
 using Korvath.Generated.Protobuf;
 using Korvath.Modules.StateCharts;
 using Korvath.Server.Features.Army;
@@ -325,13 +326,43 @@ public sealed class BattleScreenJourneys
                     $"{button.Owner.Path} stands off the screen."
                 );
 
-        game.Click(card.Owner);
+        // The card's own face, since the heal now stands in the middle of the card's row.
+        game.Click(Face().Center);
         game.Run(1);
         Assert.False(card.SquadHealOverlayPresenter.IsContainerActive(), "A second tap closes the heal.");
+        Assert.True(card.IsSquadDead(), "The second tap healed the squad.");
         Assert.True(
             Vector2.Distance(Start().Center, start.Center) < 1,
             $"The start button moved from {start} to {Start()} as the heal closed."
         );
+
+        // Wherever the pointer goes meanwhile, Fight! waits where the player saw it: with the heal open, once the
+        // squad is healed, and once it stands on the field.
+        var away = new Vector2(2, height / 2f);
+        void StaysAfter(string what)
+        {
+            game.MoveTo(away);
+            game.Run(1);
+            Assert.True(
+                Vector2.Distance(Start().Center, start.Center) < 1,
+                $"The start button moved from {start} to {Start()} {what}, once the pointer had left the bar."
+            );
+        }
+        game.Click(Face().Center);
+        game.Run(1);
+        Assert.True(card.SquadHealOverlayPresenter.IsContainerActive(), "A third tap opens the heal again.");
+        StaysAfter("as the heal opened");
+        game.Click(card.SquadHealOverlayPresenter.Owner.GetInChildren<SkipButtonPresenter>()!.Owner);
+        game.Click("PurchaseButton");
+        game.Settle();
+        game.Run(1);
+        Assert.False(card.IsSquadDead(), "The heal brings the fallen squad back.");
+        StaysAfter("as the healed squad's heal closed");
+        game.Click(Face().Center);
+        game.Run(1);
+        Assert.False(card.Owner.IsActiveInHierarchy, "The healed squad goes onto the field from its card.");
+        StaysAfter("as the healed squad went onto the field");
+        game.Picture($"battle-setup-healed-squad-placed-{width}");
     }
 
     [Fact]

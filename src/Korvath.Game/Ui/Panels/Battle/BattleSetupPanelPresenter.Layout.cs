@@ -21,8 +21,7 @@ public sealed partial class BattleSetupPanelPresenter
     private DefaultButton callbackButton = null!,
         startBattleButton = null!;
     private FadeGroup stripFade = null!;
-    private UiRect bar = null!,
-        buttons = null!,
+    private UiRect buttons = null!,
         column = null!;
 
     protected override Element Layout() =>
@@ -65,7 +64,6 @@ public sealed partial class BattleSetupPanelPresenter
                                 .Ref(out buttons)
                         )
                         .Gap(Space.Medium)
-                        .Ref(out bar)
                 )
                 .Gap(Space.Small)
                 .At(Align.Bottom, Space.Medium)

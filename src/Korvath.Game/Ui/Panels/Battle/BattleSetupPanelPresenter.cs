@@ -1,5 +1,4 @@
 using Korvath.Engine.Injection;
-using Korvath.Engine.Input;
 using Korvath.Engine.Ui;
 using Korvath.Game.Features.Battles;
 using Korvath.Game.Features.Units;
@@ -36,16 +35,24 @@ public sealed partial class BattleSetupPanelPresenter : BattleSetupBasePanelPres
 
     private bool hasCards;
 
-    /// <summary>Whether the set-up has opened before the player's eyes, so that its strip holds the size he saw.</summary>
+    /// <summary>
+    /// Whether the set-up stands before the player's eyes: it has opened, and the cards of a later wave's survivors,
+    /// who take their places as it opens, have left the strip. From then on the strip holds the size he saw.
+    /// </summary>
     private bool IsShown { get; set; }
 
+    private bool isOpen;
+
     /// <summary>
-    /// Where the start button and the call-back button stood, in screen x, as the pointer came over the bar. A fallen
-    /// squad's heal opens beside its card and widens the strip, and the bar, standing centred, took the buttons half as
-    /// far aside, under where the player may press next; while the pointer stays over the bar the bar shifts so that
-    /// the buttons keep their place, and the strip grows on its other side.
+    /// Where the start button and the call-back button stood, in screen x, once the set-up was shown. A fallen squad's
+    /// heal opens beside its card and widens the strip, and the bar, standing centred, took the buttons half as far
+    /// aside, under where the player may press next; so the bar shifts, for the whole set-up, to keep the buttons in
+    /// their place, and the strip grows on its other side.
     /// </summary>
     private float? heldButtonsX;
+
+    /// <summary>The screen the holds were measured on: another shape lays the bar out afresh.</summary>
+    private Vector2 heldOnScreen;
 
     /// <summary>Where the bar stands when nothing holds it: centred at the bottom.</summary>
     private Vector2? restingPosition;
@@ -61,7 +68,8 @@ public sealed partial class BattleSetupPanelPresenter : BattleSetupBasePanelPres
 
     protected override void Setup()
     {
-        (heldSize, IsShown) = (null, false);
+        (IsShown, isOpen) = (false, false);
+        ReleaseHolds();
         startBattleButton.SetInteractable(false);
         if (BattleData.CurrentWaveIndex == 0)
             CreateUnitCards();
@@ -76,7 +84,7 @@ public sealed partial class BattleSetupPanelPresenter : BattleSetupBasePanelPres
 
     protected override void Opened()
     {
-        IsShown = true;
+        isOpen = true;
         startBattleButton.Clicked += StartBattle;
         Hub.Subscribe<BattleMessages.UnitHealed>(OnUnitHealed, this);
         Hub.Subscribe<BattleMessages.UnitsHealed>(OnUnitsHealed, this);
@@ -95,32 +103,22 @@ public sealed partial class BattleSetupPanelPresenter : BattleSetupBasePanelPres
         ApplyStrip();
     }
 
-    // In a later wave the bar closes up about what is left once the pointer has left it.
-    protected override void OnUpdate()
-    {
-        base.OnUpdate();
-        if (heldSize is not null && !HoldsForTheWholeSetUp && !IsPointerOverBar())
-        {
-            heldSize = null;
-            ApplyStrip();
-        }
-    }
-
     protected override void OnLateUpdate()
     {
         base.OnLateUpdate();
-        HoldStripSize();
         restingPosition ??= column.AnchoredPosition;
-        if (!IsPointerOverBar())
-        {
-            heldButtonsX = null;
-            column.AnchoredPosition = restingPosition.Value;
+        if (IsShown && (Vector2)Runtime.Screen.Size != heldOnScreen)
+            ReleaseHolds();
+        IsShown = IsShown || (isOpen && CardsStandStill());
+        if (!IsShown)
             return;
-        }
 
-        // The frame's changes laid out now, so that the buttons are measured where they will be drawn.
+        // The frame's changes laid out now, so that the strip and the buttons are measured where they will be drawn.
         column.RebuildLayoutNow();
+        if (HoldStripSize())
+            column.RebuildLayoutNow();
         var standing = buttons.ScreenRect.Center.X;
+        heldOnScreen = Runtime.Screen.Size;
         heldButtonsX ??= standing;
         var moved = heldButtonsX.Value - standing;
         if (MathF.Abs(moved) < 0.5f || column.Size.X <= 0)
@@ -129,23 +127,24 @@ public sealed partial class BattleSetupPanelPresenter : BattleSetupBasePanelPres
         column.AnchoredPosition += new Vector2(moved / pixelsPerUnit, 0);
     }
 
-    // In the first wave cards only leave the strip, and it keeps the largest size it had. A later wave's strip also
-    // widens as a fallen squad's heal opens and narrows as it closes; there the bar's shift keeps the buttons still.
-    private void HoldStripSize()
+    // Cards leave the strip, and in a later wave a fallen squad's heal widens it as it opens: the strip keeps the
+    // largest size it had, and the bar's shift keeps the buttons still as it grows.
+    private bool HoldStripSize()
     {
-        if (!hasCards || !strip.IsActive || !IsShown || !HoldsForTheWholeSetUp)
-            return;
+        if (!hasCards || !strip.IsActive)
+            return false;
         var size = strip.Rect().Size;
         if (heldSize is { } held && size.X <= held.X + 0.5f && size.Y <= held.Y + 0.5f)
-            return;
+            return false;
         heldSize = Vector2.Max(heldSize ?? size, size);
         ApplyStrip();
+        return true;
     }
 
     private void ShowStrip(bool any)
     {
         // What changes as the set-up opens, as a later wave's survivors taking their places, the player never saw.
-        if (!IsShown || (!HoldsForTheWholeSetUp && !IsPointerOverBar()))
+        if (!IsShown)
             heldSize = null;
         else if (strip.IsActive)
             heldSize = Vector2.Max(heldSize ?? Vector2.Zero, strip.Rect().Size);
@@ -161,9 +160,17 @@ public sealed partial class BattleSetupPanelPresenter : BattleSetupBasePanelPres
         stripFade.Alpha = hasCards ? 1 : 0;
     }
 
-    private bool HoldsForTheWholeSetUp => BattleData.CurrentWaveIndex == 0;
+    private void ReleaseHolds()
+    {
+        (heldSize, heldButtonsX) = (null, null);
+        if (restingPosition is { } resting)
+            column.AnchoredPosition = resting;
+        ApplyStrip();
+    }
 
-    private bool IsPointerOverBar() => bar.ScreenRect.Contains(InputState.Current.MousePosition);
+    // A card that goes onto the field, or comes back, shrinks or grows before it leaves or joins the strip.
+    private bool CardsStandStill() =>
+        CardsBySquad.Values.All(card => !card.Owner.IsActive || card.Owner.LocalScale == Vector3.One);
 
     protected override List<StationedUnitSquadVO> GetUnitsInBarracks() =>
         BattleData.CurrentWaveIndex > 0 ? stationedUnitsFromLastWave : Units.GetUsableUnits();
