@@ -5,7 +5,12 @@ using Korvath.Modules.Timing;
 
 namespace Korvath.Game.Ui;
 
-/// <summary>A view that eases in and out, with the kit's clips unless it names its own.</summary>
+/// <summary>
+/// A view that eases in and out, with the kit's clips unless it names its own. Its opening or closing is done when the
+/// game clock has run the clip's length, or when the clip has reached its end, whichever comes first: the clock runs one
+/// due call a frame, and after a crowded moment, as a busy fight's markers going back to their pools, a view whose clip
+/// had long ended still took no presses, its buttons showing ready.
+/// </summary>
 public abstract class AnimatedUiPresenter : UiPresenter, IUiPresenterAnimation
 {
     [Inject]
@@ -13,6 +18,15 @@ public abstract class AnimatedUiPresenter : UiPresenter, IUiPresenterAnimation
 
     [NotCloned]
     private DelayedCall? delayedCall;
+
+    [NotCloned]
+    private Clip? playing;
+
+    [NotCloned]
+    private Action? whenPlayed;
+
+    [NotCloned]
+    private ClipPlayer? player;
 
     protected virtual Clip? OpenAnimation => ViewClips.Open;
     protected virtual Clip? CloseAnimation => ViewClips.Close;
@@ -33,8 +47,27 @@ public abstract class AnimatedUiPresenter : UiPresenter, IUiPresenterAnimation
             return;
         }
 
-        Owner.GetOrAdd<ClipPlayer>().Play(clip);
-        delayedCall = clock.DelaySingleCall(callback, TimeSpan.FromSeconds(clip.Length));
+        if (player is null)
+        {
+            player = Owner.GetOrAdd<ClipPlayer>();
+            player.Finished += OnClipFinished;
+        }
+        (playing, whenPlayed) = (clip, callback);
+        player.Play(clip);
+        delayedCall = clock.DelaySingleCall(Played, TimeSpan.FromSeconds(clip.Length));
+    }
+
+    private void OnClipFinished(Clip clip)
+    {
+        if (clip == playing && delayedCall is not null)
+            Played();
+    }
+
+    private void Played()
+    {
+        var callback = whenPlayed;
+        Forget();
+        callback?.Invoke();
     }
 
     private void CancelAnimation()
@@ -43,8 +76,13 @@ public abstract class AnimatedUiPresenter : UiPresenter, IUiPresenterAnimation
             return;
 
         Get<ClipPlayer>()?.Stop();
+        Forget();
+    }
+
+    private void Forget()
+    {
         clock.RemoveDelayedCall(delayedCall);
-        delayedCall = null;
+        (delayedCall, playing, whenPlayed) = (null, null, null);
     }
 }
 

@@ -366,6 +366,38 @@ public sealed class BattleScreenJourneys
     }
 
     [Fact]
+    public void Fight_starts_the_next_wave_at_the_first_press_while_the_clock_works_through_calls_piled_up()
+    {
+        using var game = StartInTheSetUp(out var states);
+        var ended = game.Record<BattleMessages.BattleEnded>();
+        game.Run(1);
+        PlaceTheArmy(game);
+        game.Click("StartBattleButton");
+        game.WaitUntil(() => ended.Count == 1, withinSeconds: 200);
+        game.WaitUntil(() => game.Sees("BattleResultPanel/ConfirmButton"));
+        game.Run(2);
+        states.Clear();
+        game.Click("ConfirmButton");
+
+        // A crowded fight on a slow machine leaves the clock many calls due at once, a marker's return for each hit,
+        // and it runs one of them a frame: here five seconds' worth as the next wave's set-up opens.
+        var clock = game.Get<Korvath.Modules.Timing.IClock>();
+        game.WaitUntil(() => Entered(states, "BattleSetupState") && game.Sees("StartBattleButton"));
+        using (game.Runtime.Enter())
+            for (var call = 0; call < 320; call++)
+                clock.DelaySingleCall(null, TimeSpan.Zero);
+        // The survivors stand again, and Fight! shows ready once the set-up has come in.
+        game.Run(0.5f);
+        var start = game.ScreenPointOf("StartBattleButton");
+        Assert.NotEmpty(game.Get<IBattleDataProvider>().GetOwnUnits());
+        Assert.True(clock.IsCatchingUp, "The clock still has calls to work through.");
+        states.Clear();
+        game.Click(start);
+        game.Run(0.2f);
+        Assert.True(Entered(states, "BattleCombatState"), "The press on Fight!, as it showed, started nothing.");
+    }
+
+    [Fact]
     public void A_window_that_changes_its_shape_during_the_set_up_frames_the_set_up_area_again()
     {
         using var game = StartInTheSetUp(out var states);
