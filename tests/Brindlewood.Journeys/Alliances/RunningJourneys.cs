@@ -68,6 +68,9 @@ public sealed class RunningJourneys
         game.Confirm();
         game.Settle();
         Assert.False(game.Alliances().IsInSameAlliance(applicant.PlayerId));
+        // The count above the list is the list's, not the one from before the removal.
+        var count = game.ShownTexts.Single(text => text.EndsWith($"/{game.Alliance()!.MaxMemberCount}"));
+        Assert.True(count.StartsWith("1/", StringComparison.Ordinal), $"The count reads {count} over one member.");
 
         game.Restart();
         Assert.False(game.Alliances().IsInSameAlliance(applicant.PlayerId));

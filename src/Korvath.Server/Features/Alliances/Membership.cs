@@ -92,10 +92,12 @@ public static class Membership
 
             if (member.Role == AllianceRoles.Leader)
                 call.Succeed(alliance, changedBy: member.PlayerId);
+            // The alliance with its new count comes first, as with a newcomer, so that the members' list that the
+            // removal rebuilds counts those it shows.
             foreach (var other in alliance.Members)
             {
-                call.Tell(other.PlayerId, removed);
                 call.Tell(other.PlayerId, new AlliancePush { Alliance = call.DtoOf(alliance) });
+                call.Tell(other.PlayerId, removed);
             }
             call.Announce(
                 alliance,
