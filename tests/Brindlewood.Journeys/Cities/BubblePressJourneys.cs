@@ -639,12 +639,12 @@ public sealed class BubblePressJourneys
     }
 
     /// <summary>
-    /// A quick site is finished before a hurried player reaches for its skip item's button, where the wild land lies
-    /// behind it: his press there, seconds after the buttons went, opens nothing and says why, and the land takes the
-    /// press after it.
+    /// A quick site's work ends by itself before a hurried player reaches for its skip item's button, where the wild land
+    /// lies behind it: the buttons and the bar go and the site's check comes above it. His press there, a few seconds
+    /// after, finishes the site as its check would, and opens nothing; the land takes the press after it.
     /// </summary>
     [Fact]
-    public void A_late_press_where_a_finished_site_s_skip_buttons_stood_opens_nothing()
+    public void A_press_where_a_site_s_skip_buttons_stood_a_few_seconds_after_its_work_ended_finishes_it()
     {
         using var game = StartWithSkipItems(1280, 720);
         game.Run(1);
@@ -661,18 +661,22 @@ public sealed class BubblePressJourneys
         );
         ButtonsOf(game, site);
         var item = ItemButtonOf(game, site);
-        Assert.IsType<ExpansionView>(UnderPointer(game, item));
 
-        game.WaitUntil(() => game.Current(site).ActiveConstruction is not { Completed: false }, what: "the site built");
-        game.Run(5);
-        var answers = CityAnswers(game);
+        game.WaitUntil(
+            () => game.Current(site).ActiveConstruction is { Completed: true },
+            what: "the site's work done"
+        );
+        game.Run(3);
+        Assert.IsType<ExpansionView>(UnderPointer(game, item));
+        var opened = new List<string>();
+        game.Get<Korvath.Modules.Ui.IUiService>().UiOpened += (view, _) => opened.Add($"{view}");
         game.ClickAtTimes((0, item));
         game.Run(1);
-        Assert.False(game.Sees("ExpansionPopup"), "The late press opened the land's offer.");
-        Assert.Equal(0, answers());
+        Assert.True(opened.Count == 0, $"The late press opened {string.Join(", ", opened)}.");
+        Assert.False(game.Current(site).IsUnderConstruction, "The late press left the site waiting for its check.");
         Assert.Contains(
             game.Host.Log,
-            entry => entry.Message.EndsWith("a label or a button stood there a moment ago.")
+            entry => entry.Message.EndsWith("finished the site whose skip buttons had stood there.")
         );
 
         game.Click(item);

@@ -123,8 +123,8 @@ public abstract class CityInteractionController : Component
             Touch.CityEntityViewClickedOnDown = view;
             // Weighed at the press's own time: a slow frame reads it late, after the moment it came in.
             var pressed = finger.DownTimestamp;
-            var isHeld = vacatedBubbles.Recall(finger.ScreenPosition, pressed, out var cameBack);
-            Touch.IsPressRecall = cameBack;
+            var isHeld = vacatedBubbles.Recall(finger.ScreenPosition, pressed, out var answer);
+            (Touch.IsPressRecall, Touch.PressFinishes) = (answer.CameBack, answer.Finish);
             Touch.IsPressMeantForBubble = isHeld || vacatedBubbles.WasJustVacated(finger.ScreenPosition, pressed);
             vacatedBubbles.HoldOn(pressed);
             // The city slid under the press on the camera's way to what it was sent to, and what lies there now is not
@@ -141,6 +141,15 @@ public abstract class CityInteractionController : Component
             Runtime.Log.Info(
                 $"A press at {EventSystem.Describe(finger.ScreenPosition)} on {view.Owner.Path} reached nothing: the camera was on its way when the player's run of presses began."
             );
+        else if (finger is { Up: true, Tap: true } && Touch.PressFinishes is { } finish)
+        {
+            Touch.PressFinishes = null;
+            Runtime.Log.Info(
+                $"A press at {EventSystem.Describe(finger.ScreenPosition)} finished the site whose skip buttons had stood there."
+            );
+            finish();
+            EndWithThisPress("finished the site whose skip buttons had stood there");
+        }
         else if (finger is { Up: true, Tap: true } && Touch.IsPressMeantForBubble && view is not null)
             Runtime.Log.Info(
                 $"A press at {EventSystem.Describe(finger.ScreenPosition)} on {view.Owner.Path} reached nothing: "

@@ -13,6 +13,12 @@ public sealed class CityTouchModel
     /// <summary>Whether the finger went down where skip buttons had stood and called them back.</summary>
     public bool IsPressRecall { get; set; }
 
+    /// <summary>
+    /// What the finger's tap does where skip buttons had stood over work that ended by itself: it finishes that work, as
+    /// the check that came instead would. None for any other press.
+    /// </summary>
+    public Action? PressFinishes { get; set; }
+
     /// <summary>How long the player rests between presses before a run of them has ended, in seconds.</summary>
     public const double RestSeconds = 0.5;
 

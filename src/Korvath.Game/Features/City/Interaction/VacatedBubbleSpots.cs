@@ -96,11 +96,11 @@ public sealed class VacatedBubbleSpots(Camera camera)
     /// there is still theirs, and brings them back if they may come, instead of reaching what lies behind. Past its
     /// first moments the place is held only while the player's mind is on it: his press anywhere else lets it go.
     /// </summary>
-    /// <param name="owner">Whose buttons they are: each owner holds one place.</param>
+    /// <param name="owner">Whose buttons they are, told apart by <see cref="object.Equals(object)"/>: each owner holds one place.</param>
     /// <param name="until">Until when, on the clock of <see cref="Time"/>.</param>
     /// <param name="firmUntil">Until when presses elsewhere leave the place held, on the same clock.</param>
-    /// <param name="recall">Brings the buttons back, or answers false when they may come no more.</param>
-    public void HoldForRecall(object owner, Place place, double until, double firmUntil, Func<bool> recall)
+    /// <param name="recall">Brings the buttons back, or says what else the press does once they may come no more.</param>
+    public void HoldForRecall(object owner, Place place, double until, double firmUntil, Func<RecallAnswer> recall)
     {
         ForgetRecall(owner);
         if (until > Now)
@@ -116,25 +116,25 @@ public sealed class VacatedBubbleSpots(Camera camera)
     {
         ForgetRecall(owner);
         if (until > Now)
-            recallables.Add(new Recallable(owner, place, until, Now, () => false, IsTheCitysOnly: true));
+            recallables.Add(new Recallable(owner, place, until, Now, () => RecallAnswer.Nothing, IsTheCitysOnly: true));
     }
 
     /// <summary>The owner's buttons stand again.</summary>
-    public void ForgetRecall(object owner) => recallables.RemoveAll(held => held.Owner == owner);
+    public void ForgetRecall(object owner) => recallables.RemoveAll(held => held.Owner.Equals(owner));
 
     /// <summary>
     /// Whether buttons held for their recall stood at the point, as the camera shows it now: the press is theirs, and
-    /// brings them back if they may still come. Each place takes the press; the places held past their first moments
-    /// that the press missed are let go.
+    /// brings them back if they may still come, or does what their work left to be done. Each place takes the press; the
+    /// places held past their first moments that the press missed are let go.
     /// </summary>
     /// <param name="pressTime">When the press was made, which a slow frame reads late; now when not given.</param>
-    /// <param name="cameBack">Whether they came back.</param>
+    /// <param name="answer">Whether they came back, and what else the press does once it is a tap.</param>
     /// <param name="onBubble">Whether the press went down on a bubble standing there now.</param>
-    public bool Recall(Vector2 point, double? pressTime, out bool cameBack, bool onBubble = false)
+    public bool Recall(Vector2 point, double? pressTime, out RecallAnswer answer, bool onBubble = false)
     {
         var at = pressTime ?? Now;
         recallables.RemoveAll(held => held.Until <= at || held.Until + LateSeconds <= Now);
-        cameBack = false;
+        answer = RecallAnswer.Nothing;
         var pressed = recallables.FindAll(held =>
             !(onBubble && held.IsTheCitysOnly) && BoundsOf(held.Place).Contains(point)
         );
@@ -142,7 +142,8 @@ public sealed class VacatedBubbleSpots(Camera camera)
         foreach (var held in pressed)
         {
             recallables.Remove(held);
-            cameBack = cameBack || held.Recall();
+            var each = held.Recall();
+            answer = new RecallAnswer(answer.CameBack || each.CameBack, answer.Finish ?? each.Finish);
         }
         return pressed.Count > 0;
     }
@@ -173,6 +174,19 @@ public sealed class VacatedBubbleSpots(Camera camera)
     /// <param name="Offset">Where the bubble takes the pointer, in pixels from its anchor's point on the screen.</param>
     public readonly record struct Place(Rect Offset, Vector3 Anchor);
 
+    /// <summary>What a press where held buttons stood does.</summary>
+    /// <param name="CameBack">Whether the buttons came back for it.</param>
+    /// <param name="Finish">
+    /// What the press does once it is let go as a tap, where the buttons' work ended by itself and waits to be finished,
+    /// as the check that came in their stead would do; none where it reaches nothing.
+    /// </param>
+    public readonly record struct RecallAnswer(bool CameBack, Action? Finish = null)
+    {
+        public static RecallAnswer Nothing => default;
+
+        public static RecallAnswer Back => new(CameBack: true);
+    }
+
     /// <param name="At">When the place was last vacated, or a press there last renewed the moment.</param>
     /// <param name="Since">When the place was first vacated, of all the times that it has been held without a break.</param>
     private readonly record struct Spot(Place Place, double At, double Since);
@@ -182,7 +196,7 @@ public sealed class VacatedBubbleSpots(Camera camera)
         Place Place,
         double Until,
         double FirmUntil,
-        Func<bool> Recall,
+        Func<RecallAnswer> Recall,
         bool IsTheCitysOnly
     );
 }

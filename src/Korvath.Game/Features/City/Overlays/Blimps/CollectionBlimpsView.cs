@@ -201,13 +201,21 @@ public sealed class CollectionBlimpsView : OverlayView
             _ => false,
         };
 
+    /// <summary>
+    /// Whether a press on the bubble was meant for skip buttons that stood there, and reaches nothing of it. Where their
+    /// work has ended, what the bubble shows is what the press would have done there, and it takes the press.
+    /// </summary>
     private bool RecallsSkipButtons(Vector2 point)
     {
-        if (!vacatedSpots.Recall(point, pressTime: null, out var cameBack, onBubble: true))
+        if (!vacatedSpots.Recall(point, pressTime: null, out var answer, onBubble: true) || answer.Finish is not null)
             return false;
         Runtime.Log.Info(
             $"A press at {EventSystem.Describe(point)} on {Owner.Path} reached nothing: "
-                + (cameBack ? "it called back the skip buttons that had stood there." : "skip buttons stood there.")
+                + (
+                    answer.CameBack
+                        ? "it called back the skip buttons that had stood there."
+                        : "skip buttons stood there."
+                )
         );
         return true;
     }

@@ -1,6 +1,7 @@
 using Korvath.Engine.Injection;
 using Korvath.Game.Features.Buildings.Construction;
 using Korvath.Game.Features.Buildings.Upgrades;
+using Korvath.Game.Features.Cities.Selection;
 using Korvath.Game.Features.Tracking;
 using Korvath.Game.Features.Tracking.PremiumSpend;
 using Korvath.Game.Features.Tutorials;
@@ -20,6 +21,13 @@ public sealed class CityEntityProgressPresenter : OverlayPresenter
     /// work may reach for them late. Incidents and land keep to it as well.
     /// </summary>
     public const int SkipButtonAppearanceTimeFrameInSeconds = 20;
+
+    /// <summary>
+    /// How long after work ends by itself a press where its skip buttons last stood finishes it, as its check does, in
+    /// seconds: the buttons and the bar go and the check comes above the site, while a hand that reached for them may
+    /// be on its way.
+    /// </summary>
+    public const double FinishSeconds = 5;
 
     [Inject]
     private readonly IBuildingsDataProvider buildings = null!;
@@ -51,6 +59,18 @@ public sealed class CityEntityProgressPresenter : OverlayPresenter
     [Inject]
     private readonly IUiService ui = null!;
 
+    [Inject]
+    private readonly ISelectedCityEntityService selection = null!;
+
+    [Inject]
+    private readonly VacatedBubbleSpots vacatedSpots = null!;
+
+    /// <summary>Where the skip buttons of each running work last took the pointer, however often its view was rebuilt.</summary>
+    private readonly Dictionary<Guid, VacatedBubbleSpots.Place> skipButtonsStood = [];
+
+    /// <summary>The running work that the player skipped with its buttons: it did not end by itself.</summary>
+    private readonly HashSet<Guid> skipped = [];
+
     private ViewsByEntity<Guid, SkipButtonAndProgressView> activeViews = null!;
 
     public SkipButtonAndProgressView? GetView(Guid entityId) => activeViews.Find(entityId);
@@ -59,7 +79,11 @@ public sealed class CityEntityProgressPresenter : OverlayPresenter
 
     protected override void OnEnabled()
     {
-        OnCity<BuildingMessages.BuildingRemoved>(m => activeViews.Remove(m.Building.Id));
+        OnCity<BuildingMessages.BuildingRemoved>(m =>
+        {
+            activeViews.Remove(m.Building.Id);
+            Forget(m.Building.Id);
+        });
         OnCity<BuildingMessages.BuildingUpdated>(m => UpdateForBuilding(m.Building));
         OnCity<BuildingMessages.BuildingChanged>(m => UpdateForBuilding(m.Building));
         OnCity<BuildingMessages.ConstructionSkippedWithPremium>(m => UpdateForBuilding(m.Building));
@@ -99,7 +123,19 @@ public sealed class CityEntityProgressPresenter : OverlayPresenter
     {
         if (building.ActiveConstruction?.Completed ?? building.ActiveUpgrade?.Completed ?? true)
         {
-            activeViews.Remove(building.Id);
+            EndWork(
+                building.Id,
+                (building.ActiveConstruction?.CompletionTime)
+                    ?? (
+                        building.ActiveUpgrade is { } ended ? upgrades.GetUpgradeCompletionTime(ended, building) : null
+                    ),
+                () =>
+                {
+                    if (buildings.Get(building.Id) is { } site && AwaitsFinish(site))
+                        selection.SelectBuilding(site);
+                },
+                () => buildings.Get(building.Id) is { } now && AwaitsFinish(now)
+            );
             return;
         }
 
@@ -138,7 +174,16 @@ public sealed class CityEntityProgressPresenter : OverlayPresenter
     {
         if (!wonder.IsActive || wonder.ActiveUpgrade is not { Completed: false } upgrade)
         {
-            activeViews.Remove(wonder.WonderId);
+            EndWork(
+                wonder.WonderId,
+                wonder.ActiveUpgrade?.CompletionTime,
+                () =>
+                {
+                    if (wonders.Get(wonder.WonderId) is { IsActive: true, ActiveUpgrade.Completed: true } done)
+                        selection.SelectWonder(done);
+                },
+                () => wonders.Get(wonder.WonderId) is { IsActive: true, ActiveUpgrade.Completed: true }
+            );
             return;
         }
 
@@ -213,6 +258,45 @@ public sealed class CityEntityProgressPresenter : OverlayPresenter
                 UpdateForWonder(wonder);
     }
 
+    /// <summary>
+    /// The overlay of work that has ended goes. Where the work ended by itself a moment ago and waits for its check, a
+    /// press where its skip buttons last stood finishes it, as the check does, until <see cref="FinishSeconds"/> after
+    /// its end and outside a tutorial.
+    /// </summary>
+    /// <param name="endedAt">When the work was due to end.</param>
+    /// <param name="finish">What the check does.</param>
+    /// <param name="awaitsFinish">Whether the work waits for its check.</param>
+    private void EndWork(Guid id, DateTime? endedAt, Action finish, Func<bool> awaitsFinish)
+    {
+        activeViews.Remove(id);
+        var (stood, wasSkipped) = (skipButtonsStood.TryGetValue(id, out var place), skipped.Contains(id));
+        Forget(id);
+        if (!stood || wasSkipped || endedAt is not { } end || !awaitsFinish() || tutorials.IsTutorialRunning())
+            return;
+
+        var until = VacatedBubbleSpots.Time + (end.AddSeconds(FinishSeconds) - dateTime.UtcNow).TotalSeconds;
+        vacatedSpots.HoldForRecall(
+            id,
+            place,
+            until,
+            until,
+            () =>
+                new VacatedBubbleSpots.RecallAnswer(
+                    CameBack: false,
+                    Enabled && !tutorials.IsTutorialRunning() && awaitsFinish() ? finish : null
+                )
+        );
+    }
+
+    private void Forget(Guid id)
+    {
+        skipButtonsStood.Remove(id);
+        skipped.Remove(id);
+    }
+
+    private static bool AwaitsFinish(BuildingVO building) =>
+        building.ActiveConstruction?.Completed ?? building.ActiveUpgrade?.Completed ?? false;
+
     private static bool IsWorking(BuildingVO building) =>
         !(building.ActiveConstruction?.Completed ?? building.ActiveUpgrade?.Completed ?? true);
 
@@ -226,6 +310,7 @@ public sealed class CityEntityProgressPresenter : OverlayPresenter
     {
         var view = activeViews.GetOrCreate(id);
         view.Owner.Position = position;
+        view.OnSkipButtonsStand = place => skipButtonsStood[id] = place;
         view.ShowCountdown(start, end, type);
         view.ShowCompletedIndicator(false);
         return view;
@@ -274,14 +359,24 @@ public sealed class CityEntityProgressPresenter : OverlayPresenter
             () => resources.CalculateSkipCostFromCompletionTime(end, price),
             wonder.DefinitionId
         );
-        view.OnSkipPremiumCallback = () => upgradeService.SkipUpgradePremium(wonder);
-        view.OnSkipRewardCallback = () => upgradeService.UseSkipUpgradeRewardItem(wonder);
+        view.OnSkipPremiumCallback = () =>
+        {
+            skipped.Add(wonder.WonderId);
+            upgradeService.SkipUpgradePremium(wonder);
+        };
+        view.OnSkipRewardCallback = () =>
+        {
+            skipped.Add(wonder.WonderId);
+            upgradeService.UseSkipUpgradeRewardItem(wonder);
+        };
         view.UpdateSkipButton(true, end, price, feature, buildings.GetSkipConstructionUpgradeRewardItem());
     }
 
     private void Skip(Guid buildingId, Action<Guid, DateTime> skipConstruction, Action<Guid, DateTime> skipUpgrade)
     {
-        if (buildings.Get(buildingId) is { IsUnderConstructionOrUpgrade: true } building)
-            (building.IsUnderConstruction ? skipConstruction : skipUpgrade)(buildingId, dateTime.UtcNow);
+        if (buildings.Get(buildingId) is not { IsUnderConstructionOrUpgrade: true } building)
+            return;
+        skipped.Add(buildingId);
+        (building.IsUnderConstruction ? skipConstruction : skipUpgrade)(buildingId, dateTime.UtcNow);
     }
 }

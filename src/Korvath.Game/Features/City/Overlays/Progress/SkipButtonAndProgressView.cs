@@ -59,6 +59,9 @@ public sealed class SkipButtonAndProgressView : OverlayView
     public Action? OnSkipRewardCallback { get; set; }
     public Action? OnCompleteCallback { get; set; }
 
+    /// <summary>Told in each frame where the skip buttons take the pointer while they show.</summary>
+    public Action<VacatedBubbleSpots.Place>? OnSkipButtonsStand { get; set; }
+
     /// <summary>Whether the skip buttons stand for their few seconds, at whose end they go by themselves.</summary>
     public bool IsSkipOffered => skipButtonsExpiring && skipButtonContainer.Owner.IsActiveInHierarchy;
 
@@ -223,6 +226,8 @@ public sealed class SkipButtonAndProgressView : OverlayView
         else if (skipButtonsStanding is null)
             vacatedSpots.ForgetRecall(this);
         skipButtonsStanding = place;
+        if (place is { } standing)
+            OnSkipButtonsStand?.Invoke(standing);
     }
 
     // The buttons go with their work, or with the city's default state, as they go at the end of their few seconds.
@@ -248,11 +253,11 @@ public sealed class SkipButtonAndProgressView : OverlayView
                     () =>
                     {
                         if (!bringBack())
-                            return false;
+                            return VacatedBubbleSpots.RecallAnswer.Nothing;
                         Runtime.Log.Info(
                             $"The skip buttons of {Owner.Path} came back for a press where they had stood."
                         );
-                        return true;
+                        return VacatedBubbleSpots.RecallAnswer.Back;
                     }
                 );
         }
