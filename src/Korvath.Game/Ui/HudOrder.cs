@@ -28,6 +28,17 @@ public static class HudOrder
         canvas.SortingOrder = HudLayers.Min(settings.SortingOrderOf) - 1;
     }
 
+    /// <summary>
+    /// In front of the guide's words and hand, and behind what stands above everything: for loot that flies to its
+    /// counter while the guide speaks, which the words at the top of the screen hid on its way.
+    /// </summary>
+    public static void InFrontOfTheGuide(UiRect piece, UiServiceSettings settings)
+    {
+        var canvas = piece.Owner.GetOrAdd<Canvas>();
+        canvas.OverrideSorting = true;
+        canvas.SortingOrder = settings.SortingOrderOf(UiLayers.Tutorial) + settings.MaxAmountOfChildrenPerLayer - 1;
+    }
+
     /// <summary>Back in its view's own order.</summary>
     public static void WithItsView(UiRect piece)
     {

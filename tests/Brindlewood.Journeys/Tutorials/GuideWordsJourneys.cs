@@ -68,22 +68,87 @@ public sealed class GuideWordsJourneys
         newcomer.Follow(until: () => game.Sees(collect) && newcomer.HandPath.Count == 1);
 
         game.Click(newcomer.HandPath[0]);
-        var (flown, behind) = (0, new List<string>());
-        for (var frame = 0; frame < 60; frame++)
-        {
-            game.Run(1 / 30f);
-            var flying = game
-                .Runtime.Scenes.FindAll<LootFeedbackFlyItemView>()
-                .Where(item => item.Alpha > 0)
-                .Select(item => item.Rect.ScreenRect)
-                .ToList();
-            flown += flying.Count;
-            if (BubbleOf(game) is { } words)
-                behind.AddRange(flying.Where(words.Overlaps).Select(item => $"{item} behind {words}"));
-        }
+        var (flown, _, behind) = WatchLootPastTheWords(game);
 
         Assert.True(flown > 0, "No loot flew from the harvest.");
         Assert.True(behind.Count == 0, $"Loot flew behind the guide's words: {string.Join("; ", behind.Take(3))}.");
+    }
+
+    /// <summary>
+    /// The words that ask for the map stand high and stay there through a collect beside the step: the coins of a home
+    /// below them fly up across them to their counter, in front of them, where a farm's food went behind and came out
+    /// cut by their lower edge.
+    /// </summary>
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 576)]
+    public void Loot_that_flies_across_the_words_that_ask_for_the_map_flies_in_front_of_them(int width, int height)
+    {
+        using var game = BattleTutorialJourneys.StartAfterSpearFighting();
+        game.Resize(width, height);
+        var words = new List<string>();
+        BattleTutorialJourneys.Follow(game, words, until: () => words.LastOrDefault() == "ToTheMap");
+        game.SkipTime(TimeSpan.FromMinutes(30));
+        game.Run(2);
+        var before = BubbleOf(game)!.Value;
+        var home = game
+            .Runtime.Scenes.FindAll<Korvath.Game.Features.City.Overlays.Blimps.CollectionBlimpsView>()
+            .First(view =>
+                view.ShownBlimp is not null
+                && view.IsShown
+                && view.ProducingEntity.DefinitionId.Contains("SmallHome", StringComparison.Ordinal)
+            );
+
+        game.Click(home.ShownBlimp!.ClickArea.Rect().ScreenRect.Center);
+        var (flown, across, behind) = WatchLootPastTheWords(game, $"tutorial-loot-over-the-words-{width}x{height}");
+
+        Assert.True(flown > 0, "No loot flew from the home.");
+        Assert.True(across > 0, $"No loot crossed the words at {before}: the journey saw nothing of what it checks.");
+        Assert.True(behind.Count == 0, $"Loot flew behind the guide's words: {string.Join("; ", behind.Take(3))}.");
+    }
+
+    /// <summary>
+    /// Watches two seconds of loot: how many icons showed, how many crossed the guide's words, and those that crossed
+    /// them drawn behind. An amount that rises from a place in the world is drawn with the world, under the HUD and
+    /// the words alike.
+    /// </summary>
+    private static (int Flown, int Across, List<string> Behind) WatchLootPastTheWords(
+        Journey game,
+        string? picture = null
+    )
+    {
+        var world = game.Get<UiServiceSettings>().SortingOrderOf(UiLayers.Hud);
+        var (flown, across, behind) = (0, 0, new List<string>());
+        for (var frame = 0; frame < 60; frame++)
+        {
+            game.Run(1 / 30f);
+            var flying = game.Runtime.Scenes.FindAll<LootFeedbackFlyItemView>().Where(item => item.Alpha > 0).ToList();
+            flown += flying.Count;
+            if (BubbleOf(game) is not { } words)
+                continue;
+            var guide = game.Runtime.Scenes.FindAll<TutorialPanelPresenter>().Single().Canvas.SortingOrder;
+            foreach (
+                var item in flying.Where(item =>
+                    words.Overlaps(item.Rect.ScreenRect) && DrawingOrderOf(item.Rect) >= world
+                )
+            )
+            {
+                if (across++ == 0 && picture is not null)
+                    game.Picture(picture);
+                if (DrawingOrderOf(item.Rect) <= guide)
+                    behind.Add($"{item.Rect.ScreenRect} behind {words}");
+            }
+        }
+        return (flown, across, behind);
+    }
+
+    /// <summary>The sorting order of the canvas that draws the piece.</summary>
+    private static int DrawingOrderOf(UiRect piece)
+    {
+        for (var at = piece.Owner; at is not null; at = at.Parent)
+            if (at.Get<Canvas>() is { } canvas && (canvas.OverrideSorting || canvas == piece.RootCanvas))
+                return canvas.SortingOrder;
+        return int.MinValue;
     }
 
     /// <summary>

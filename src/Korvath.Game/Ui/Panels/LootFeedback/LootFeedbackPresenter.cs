@@ -136,7 +136,10 @@ public sealed partial class LootFeedbackPresenter : UiPresenter
         LootFeedbackFlyItemView Take(bool showAmount, bool showIcon)
         {
             var item = pool.GetPooledObject();
-            HudOrder.WithItsView(item.Rect);
+            if (openUis.IsOpen(UiViews.Catalogue.TutorialPanel))
+                HudOrder.InFrontOfTheGuide(item.Rect, layers);
+            else
+                HudOrder.WithItsView(item.Rect);
             item.SetData(icon, loot.Amount, showAmount, showIcon, message.UseNativeSize);
             (item.Alpha, item.Owner.LocalPosition) = (0, spawnPoint);
             return item;
