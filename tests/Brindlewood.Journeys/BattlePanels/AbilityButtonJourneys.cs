@@ -85,6 +85,50 @@ public sealed class AbilityButtonJourneys
         Assert.Equal(1, Uses(game, second));
     }
 
+    [Theory]
+    [InlineData("a click")]
+    [InlineData("a click whose pointer strays a little")]
+    [InlineData("a double click")]
+    [InlineData("a click, and a press and release in one frame on the field")]
+    public void A_ready_ability_picked_by_a_click_fires_at_the_first_click_on_the_field(string how)
+    {
+        using var game = OutlawCamp.Start();
+        var (slot, ability) = ReadyInAFight(game);
+        var presenter = game.Runtime.Scenes.FindAll<BattleAbilityPresenter>().Single();
+        var foes = BattleView.Soldiers(game).Where(soldier => !soldier.IsOurs).Select(soldier => soldier.Feet).ToList();
+        var foe = foes.Aggregate(Vector2.Zero, (sum, feet) => sum + feet) / foes.Count;
+
+        var button = game.ScreenPointOf(slot.ButtonObject);
+        switch (how)
+        {
+            case "a click whose pointer strays a little":
+                game.PressAt(button);
+                game.MoveTo(button + new Vector2(14, -6));
+                game.Release();
+                break;
+            case "a double click":
+                game.QueueDoubleClick(button);
+                break;
+            default:
+                game.ClickAtTimes((0, button));
+                break;
+        }
+        game.Run(0.5f);
+        Assert.True(slot.IsSelected && presenter.IsAiming, $"{how} on the ability's button left it unpicked.");
+
+        // A quick hand, as a script clicks a window; one that draws few frames may read a click's press and its
+        // release in one frame.
+        if (how.EndsWith("in one frame on the field", StringComparison.Ordinal))
+            game.QuickDrag(foe, foe);
+        else
+            game.ClickAtTimes((0.3, foe));
+        game.Run(1);
+        Assert.True(
+            Uses(game, ability) == 1,
+            $"One click on the field after {how} on the ability's button fired nothing."
+        );
+    }
+
     private static (BattleAbilityWidget Slot, CommanderAbilityDefinition Ability) ReadyInAFight(Journey game)
     {
         var states = game.Record<EnteringStateMessage>();

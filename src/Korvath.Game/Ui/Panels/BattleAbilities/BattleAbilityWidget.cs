@@ -24,6 +24,9 @@ public sealed partial class BattleAbilityWidget : UiBehaviour, IBeginDragHandler
     private bool isSelected;
     private bool isReady;
     private bool isDraggedOut;
+
+    /// <summary>Whether the drag that picked the ability has been off its button, out over the field.</summary>
+    private bool hasLeftButton;
     private Tween? outlineTween;
 
     public Action<int>? OnClickCallback { get; set; }
@@ -236,19 +239,21 @@ public sealed partial class BattleAbilityWidget : UiBehaviour, IBeginDragHandler
             || !pressed.IsWithin(button.Owner)
         )
             return;
-        isDraggedOut = true;
+        (isDraggedOut, hasLeftButton) = (true, false);
         OnClickCallback?.Invoke(AbilityId);
     }
 
-    public void OnDrag(PointerEvent pointer) { }
+    public void OnDrag(PointerEvent pointer) =>
+        hasLeftButton |= isDraggedOut && !button.Rect.ContainsScreenPoint(pointer.Position);
 
-    // A drag brought back onto the button and let go there puts the ability back.
+    // A drag brought back onto the button and let go there puts the ability back. One that never left the button was a
+    // click whose pointer strayed a little, and the ability stays picked, as a click picks it.
     public void OnEndDrag(PointerEvent pointer)
     {
         if (!isDraggedOut)
             return;
         isDraggedOut = false;
-        if (isSelected && button.Rect.ContainsScreenPoint(pointer.Position))
+        if (isSelected && hasLeftButton && button.Rect.ContainsScreenPoint(pointer.Position))
             OnCancelCallback?.Invoke(AbilityId);
     }
 
@@ -256,8 +261,15 @@ public sealed partial class BattleAbilityWidget : UiBehaviour, IBeginDragHandler
 
     private void OnDeselectClicked() => OnDeselectCallback?.Invoke(AbilityId);
 
+    // The second click of a double click does what its first did, once: a player who double-clicks the ability, as
+    // one often does, has it picked, not picked and put back.
     private void OnAbilityClicked()
     {
+        if (button.ClickCount > 1)
+        {
+            Runtime.Log.Info($"The second click of a double click on {button.Owner.Path} left the ability as it was.");
+            return;
+        }
         if (isSelected)
             OnCancelCallback?.Invoke(AbilityId);
         else
