@@ -51,14 +51,13 @@ public sealed class CameraJourneys : IDisposable
 
         var incident = FlyToAnIncident(home);
         var id = incident.Incident!.Id;
-        game.Click(game.ScreenPointOf(incident.Transform.Position));
         game.Click("SolveButton");
         game.WaitForCamera();
         Assert.InRange(Vector3.Distance(home, Camera.CameraPosition), 0, 0.2f);
 
         game.SkipTime(TimeSpan.FromMinutes(10));
         game.Run(1);
-        Assert.Same(incident, FlyToAnIncident(home));
+        FlyToAnIncident(home, incident);
         game.Click(game.ScreenPointOf(incident.Transform.Position));
         game.Run(1);
         game.WaitForCamera();
@@ -125,13 +124,42 @@ public sealed class CameraJourneys : IDisposable
     }
 
     /// <summary>
+    /// An incident that waits for workers shows nothing to press once a pointer has flown the camera out to it: its
+    /// sheet opens as the camera comes to rest, as a tap on it would. A press made while the camera flies gives that up.
+    /// </summary>
+    [Fact]
+    public void A_pointer_to_an_incident_that_waits_for_workers_opens_its_sheet_once_the_camera_is_there()
+    {
+        game.Restart(away: TimeSpan.FromDays(1));
+        game.WaitForCamera();
+        var (pointer, incident) = IncidentPointer();
+        game.TapOnFrame(pointer);
+        game.Run(0.1f);
+        Assert.False(game.Sees("IncidentPanel"), "The sheet opened before the camera was there.");
+        game.WaitForCamera();
+        Assert.True(game.Sees("IncidentPanel"), "Flown out to the incident, the player saw nothing open.");
+        Assert.Equal(incident.Incident!.Id, game.Get<ISelectedCityEntityDataProvider>().SelectedIncident?.Id);
+        game.Picture("incident-opened-by-its-pointer");
+
+        game.Click("IncidentPanel/CloseButton");
+        game.WaitForCamera();
+        (pointer, _) = IncidentPointer();
+        game.TapOnFrame(pointer);
+        game.Run(0.15f);
+        Assert.True(Camera.CameraController.IsFlying, "The pointer sent the camera nowhere.");
+        game.TapOnFrame(Middle);
+        game.Run(3);
+        Assert.False(game.Sees("IncidentPanel"), "The sheet opened after the player had pressed the city.");
+    }
+
+    /// <summary>
     /// A pointer flew the player out to an incident in the woods, and he went to the map from there, or before the
     /// camera had got there: back in the city, the incident is in sight, and seeing to it still brings him home.
     /// </summary>
     [Theory]
-    [InlineData(false, false)]
     [InlineData(false, true)]
     [InlineData(true, false)]
+    [InlineData(true, true)]
     public void The_way_back_from_an_incident_outlives_a_visit_to_the_map(bool solved, bool midFlight)
     {
         game.Restart(away: TimeSpan.FromDays(1));
@@ -139,20 +167,21 @@ public sealed class CameraJourneys : IDisposable
             game.Wheel(Middle, notches: 1);
         game.WaitForCamera();
         var home = Camera.CameraPosition;
+        var (pointer, incident) = IncidentPointer();
         if (solved)
         {
-            var first = FlyToAnIncident(home);
-            game.Click(game.ScreenPointOf(first.Transform.Position));
+            game.Click(pointer);
+            game.WaitForCamera();
             game.Click("SolveButton");
             game.WaitForCamera();
             game.SkipTime(TimeSpan.FromMinutes(10));
             game.Run(1);
+            pointer = PointerTo(incident);
         }
 
-        game.TapOnFrame(game.ScreenPointOf("IncidentIndicatorPanel/Button"));
+        game.TapOnFrame(pointer);
         game.Run(midFlight ? 0.1f : 5);
         Assert.Equal(midFlight, Camera.CameraController.IsFlying);
-        var target = Camera.CameraController.FocusConfig.GetTargetVector();
         game.Click("ButtonWorldMap");
         var contexts = game.Get<GameStateChartModel>();
         game.WaitUntil(() => game.IsPlaying && contexts.ActiveGameContextState == GameContext.Campaign);
@@ -161,13 +190,7 @@ public sealed class CameraJourneys : IDisposable
         game.WaitUntil(() => game.IsPlaying && game.Sees("ButtonBuildmenu"));
         game.WaitForCamera();
 
-        var incidents = game.Get<IIncidentDataProvider>();
-        var incident = incidents
-            .GetIncidentsForCity(CityDefinition.CapitalId)
-            .Where(incidents.IsSpawned)
-            .Select(shown => game.Get<IncidentPresenter>().GetIncidentView(shown.Id))
-            .OfType<IncidentView>()
-            .MinBy(view => Vector3.Distance(view.Transform.Position, target))!;
+        incident = game.Get<IncidentPresenter>().GetIncidentView(incident.Incident!.Id)!;
         var spot = game.ScreenPointOf(incident.Transform.Position);
         Assert.True(
             spot is { X: > 150 and < 1130, Y: > 120 and < 600 },
@@ -185,21 +208,35 @@ public sealed class CameraJourneys : IDisposable
         );
     }
 
-    /// <summary>Clicks the pointer at the screen's edge, and finds the incident that the camera came to.</summary>
-    private IncidentView FlyToAnIncident(Vector3 home)
+    /// <summary>Clicks the pointer to an incident at the screen's edge, and gives the incident that it flew the camera to.</summary>
+    private IncidentView FlyToAnIncident(Vector3 home, IncidentView? to = null)
     {
-        game.Click("IncidentIndicatorPanel/Button");
+        var (pointer, incident) = to is null ? IncidentPointer() : (PointerTo(to), to);
+        game.Click(pointer);
         game.WaitForCamera();
         Assert.True(Vector3.Distance(home, Camera.CameraPosition) > 1, "The pointer did not fly the camera.");
-        var incidents = game.Get<IIncidentDataProvider>();
-        var views = game.Get<IncidentPresenter>();
-        return incidents
-            .GetIncidentsForCity(CityDefinition.CapitalId)
-            .Where(incidents.IsSpawned)
-            .Select(incident => views.GetIncidentView(incident.Id))
-            .OfType<IncidentView>()
-            .MinBy(view => Vector2.Distance(game.ScreenPointOf(view.Transform.Position), Middle))!;
+        return incident;
     }
+
+    /// <summary>A pointer at the screen's edge to an incident, rather than to the traveller's chest, and its incident.</summary>
+    private (Vector2 Pointer, IncidentView Incident) IncidentPointer()
+    {
+        var shown = game
+            .Runtime.Scenes.FindAll<IndicatorView>()
+            .First(pointer => pointer.Owner.IsActiveInHierarchy && pointer.IndicatorTarget is IncidentView);
+        return (
+            game.ScreenPointOf(shown.Owner.GetInChildren<DefaultButton>()!.Owner),
+            (IncidentView)shown.IndicatorTarget!
+        );
+    }
+
+    private Vector2 PointerTo(IncidentView incident) =>
+        game.ScreenPointOf(
+            game.Runtime.Scenes.FindAll<IndicatorView>()
+                .Single(pointer => pointer.Owner.IsActiveInHierarchy && pointer.IndicatorTarget == incident)
+                .Owner.GetInChildren<DefaultButton>()!
+                .Owner
+        );
 
     [Fact]
     public void Dragging_and_scrolling_over_the_interface_leave_the_camera_alone()

@@ -1,5 +1,6 @@
 using Korvath.Engine.Ui;
 using Korvath.Game.Features.Cities;
+using Korvath.Game.Features.Cities.Selection;
 using Korvath.Game.Features.City;
 using Korvath.Game.Features.City.Overlays.Incidents;
 using Korvath.Game.Features.Incidents;
@@ -247,11 +248,16 @@ public sealed class IncidentPressJourneys
         game.WaitForCamera();
         game.Picture("incident-pointer-flown-to-after-another-was-solved");
 
+        // Its sheet opens once the camera is there, and sets the incident beside it, left of the middle.
         var distance = Vector2.Distance(
             game.ScreenPointOf(views.GetIncidentView(aimed.Id)!.Transform.Position),
             middle
         );
-        Assert.True(distance < 100, $"The press on the pointer left the incident {distance:0} px from the middle.");
+        Assert.Equal(aimed.Id, game.Get<ISelectedCityEntityDataProvider>().SelectedIncident?.Id);
+        Assert.True(
+            distance < middle.X / 2,
+            $"The press on the pointer left the incident {distance:0} px from the middle."
+        );
     }
 
     private static SceneObject? ShownPointerTo(Journey game, long incident) =>

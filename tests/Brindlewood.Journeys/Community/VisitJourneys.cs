@@ -11,6 +11,8 @@ using Korvath.Game.Features.VisitCity;
 using Korvath.Game.GameState;
 using Korvath.Game.Ui.Panels.Profile;
 using Korvath.Game.Ui.Panels.VisitCity;
+using Korvath.Game.Ui.Widgets;
+using Korvath.Game.Ui.Widgets.Badges;
 
 namespace Brindlewood.Journeys.Community;
 
@@ -106,13 +108,19 @@ public sealed class VisitJourneys
         game.WaitUntil(() => !game.Sees("AlliancePanel"));
         game.WaitForCamera();
         var home = game.Get<CityCameraController>().CameraPosition;
-        game.Click("IncidentIndicatorPanel/Button");
-        game.WaitForCamera();
+        // The alliances pressed while the pointer's flight goes on, before the incident's sheet would open.
+        game.TapOnFrame(
+            game.ScreenPointOf(
+                game.Runtime.Scenes.FindAll<IndicatorView>()
+                    .First(shown => shown.Owner.IsActiveInHierarchy && shown.IndicatorTarget is IncidentView)
+                    .Owner.GetInChildren<DefaultButton>()!
+                    .Owner
+            )
+        );
         var camera = game.Get<CityCameraController>();
         var target = camera.CameraController.FocusConfig.GetTargetVector();
-        Assert.True(Vector3.Distance(home, camera.CameraPosition) > 1, "The pointer did not fly the camera.");
-
         game.OpenAlliances();
+        Assert.True(Vector3.Distance(home, camera.CameraPosition) > 1, "The pointer did not fly the camera.");
         game.VisitAMember();
         game.Click("BackButton");
         game.WaitUntil(() => game.Get<GameStateChartModel>().ActiveGameContextState == GameContext.City);

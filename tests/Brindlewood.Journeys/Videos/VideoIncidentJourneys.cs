@@ -173,6 +173,27 @@ public sealed class VideoIncidentJourneys
         game.Run(2);
     }
 
+    /// <summary>The chest shows nothing to press once its pointer has flown the camera out to it: its panel opens there.</summary>
+    [Fact]
+    public void The_chest_s_pointer_opens_its_panel_once_the_camera_is_there()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        var (spot, camera) = (game.Find(Spot), game.Get<CityCameraController>());
+        var hall = game.Building("cityHall").CenterPosition3;
+        game.Do(() => camera.CenterCameraToPosition(hall + (hall - spot.Position) with { Y = 0 }));
+        game.WaitForCamera();
+        var pointer = game
+            .Runtime.Scenes.FindAll<Korvath.Game.Ui.Widgets.Badges.IndicatorView>()
+            .Single(shown => shown.Owner.IsActiveInHierarchy && shown.IndicatorTarget is VideoRewardIncidentPresenter)
+            .Owner.GetInChildren<Korvath.Game.Ui.Widgets.DefaultButton>()!
+            .Owner;
+
+        game.Click(pointer);
+        game.WaitForCamera();
+
+        Assert.True(game.Sees("VideoRewardIncidentPanel"), "Flown out to the chest, the player saw nothing open.");
+    }
+
     private static void TapSpot(Journey game, string? picture = null)
     {
         var spot = game.Find(Spot);

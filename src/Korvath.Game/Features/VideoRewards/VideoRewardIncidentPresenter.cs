@@ -1,5 +1,6 @@
 using Korvath.Engine.Drawing;
 using Korvath.Engine.Injection;
+using Korvath.Game.Features.City;
 using Korvath.Game.Features.City.Extensions;
 using Korvath.Game.Features.Indicators;
 using Korvath.Game.Features.Tutorials;
@@ -40,6 +41,9 @@ public sealed class VideoRewardIncidentPresenter : CityExtensionView, IIndicator
     [Inject]
     private readonly IVideoRewardService videoRewardService = null!;
 
+    [Inject]
+    private readonly CityCameraController cityCamera = null!;
+
     private bool isVisible;
     private bool isListed;
     private DelayedCall? delayedUpdateCall;
@@ -65,6 +69,7 @@ public sealed class VideoRewardIncidentPresenter : CityExtensionView, IIndicator
         CircleEffect.ColorOverLife = CircleColorOverLifetime;
         hub.Subscribe<VideoRewardMessages.PlacementsUpdated>(_ => Refresh(), this);
         hub.Subscribe<VideoRewardMessages.RefreshPlacement>(OnRefreshPlacement, this);
+        hub.Subscribe<IndicatorMessages.IndicatorClicked>(OnPointerClicked, this);
         indicators.Register(this);
         Refresh();
     }
@@ -87,6 +92,13 @@ public sealed class VideoRewardIncidentPresenter : CityExtensionView, IIndicator
                 UiLayers.Panels,
                 new VideoRewardIncidentPanelUiData(Transform)
             );
+    }
+
+    // The chest shows nothing to press once its pointer has brought it in: its panel opens as the camera rests there.
+    private void OnPointerClicked(IndicatorMessages.IndicatorClicked message)
+    {
+        if (message.Location == Transform && isVisible)
+            cityCamera.WhenArrived(OnSelected);
     }
 
     private void Refresh()

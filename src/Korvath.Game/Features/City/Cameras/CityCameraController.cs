@@ -20,6 +20,9 @@ public sealed partial class CityCameraController : Component
 
     /// <summary>Pixels that a finger on the city travels before the player has taken the camera over.</summary>
     private const float PanningDistance = 20;
+
+    /// <summary>Seconds that a flight may take before what waits for its arrival is given up.</summary>
+    private const float ArrivalPatience = 3;
     private static readonly Vector2 ViewportCenter = new(0.5f);
 
     [Inject]
@@ -46,6 +49,9 @@ public sealed partial class CityCameraController : Component
     /// on coming back still brings him home.
     /// </summary>
     public CameraPose? WayBack { get; set; }
+
+    /// <summary>What the player's press on a pointer leads to once the camera has brought its target in, and until when.</summary>
+    private (Action Act, float SecondsLeft)? arrival;
 
     public required CameraController CameraController { get; init; }
     public float ZoomOutDuration { get; init; } = 0.3f;
@@ -141,6 +147,13 @@ public sealed partial class CityCameraController : Component
         WayBack = null;
     }
 
+    /// <summary>
+    /// Does something once the camera rests where it has just been sent, as the player would himself on seeing it
+    /// there; a touch on anything meanwhile, a screen other than the city's own, or a flight that takes too long
+    /// gives it up, and so does the next such wish.
+    /// </summary>
+    public void WhenArrived(Action act) => arrival = (act, ArrivalPatience);
+
     /// <summary>Skips the rest of the way to what the camera is heading for, and of its zoom.</summary>
     public void ArriveAtOnce() => CameraController.ArriveAtFocus();
 
@@ -189,13 +202,24 @@ public sealed partial class CityCameraController : Component
 
     protected override void OnUpdate()
     {
+        var fingers = FingerTracker.Current.Fingers;
         if (
             WayBack is not null
-            && FingerTracker.Current.Fingers.Any(finger =>
-                !finger.StartedOverGui && finger.SwipeScreenDelta.Length() > PanningDistance
-            )
+            && fingers.Any(finger => !finger.StartedOverGui && finger.SwipeScreenDelta.Length() > PanningDistance)
         )
             WayBack = null;
+
+        if (arrival is not { } pending)
+            return;
+        if (!AllowCentering || pending.SecondsLeft < 0 || fingers.Any(finger => finger.Down))
+            arrival = null;
+        else if (!CameraController.FocusConfig.IsActive)
+        {
+            arrival = null;
+            pending.Act();
+        }
+        else
+            arrival = pending with { SecondsLeft = pending.SecondsLeft - Time.Delta };
     }
 
     protected override void OnLateUpdate() =>

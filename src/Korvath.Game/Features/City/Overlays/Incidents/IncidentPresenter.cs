@@ -49,6 +49,9 @@ public sealed class IncidentPresenter : OverlayPresenter
     [Inject]
     private readonly IUiService uiService = null!;
 
+    [Inject]
+    private readonly CityCameraController cityCamera = null!;
+
     private ComponentPool<IncidentView> incidentViewPool = null!;
 
     /// <summary>The solved incidents whose collection plays just now.</summary>
@@ -262,15 +265,28 @@ public sealed class IncidentPresenter : OverlayPresenter
     /// <summary>
     /// A pointer flies the camera to its incident, which it may not while another incident's collection holds input
     /// back: the check of a solved incident's pointer, pressed just after another's, collects its incident instead.
+    /// An incident that waits for workers shows nothing to press once it is in sight, so its sheet opens as the
+    /// camera comes to rest there, as a tap on it would open it; a solved one shows its check.
     /// </summary>
     private void OnPointerClicked(SceneObject location)
     {
         if (
-            restrictions.IsInputSuspended
-            && Spots.Select(spot => spot.IncidentView).FirstOrDefault(view => view?.Transform == location)
-                is { Incident: { IsCompleted: true } incident }
+            Spots.Select(spot => spot.IncidentView).FirstOrDefault(view => view?.Transform == location)
+            is not { Incident: { } incident }
         )
-            OnIncidentClicked(incident);
+            return;
+
+        if (restrictions.IsInputSuspended)
+        {
+            if (incident.IsCompleted)
+                OnIncidentClicked(incident);
+        }
+        else if (incident is { IsSolving: false, IsCompleted: false })
+            cityCamera.WhenArrived(() =>
+            {
+                if (CityIncidents.Find(shown => shown.Id == incident.Id) is { } current && incidents.IsSpawned(current))
+                    OnIncidentClicked(current);
+            });
     }
 
     private void OnSkipIncidentClicked(IncidentVO incident)
