@@ -315,6 +315,37 @@ public sealed class ChatJourneys
         ShowsNewest(game, "Thank you, I will come by.");
     }
 
+    /// <summary>
+    /// In a long history of lines that take several rows each, in the smallest window, a line sent from far back among
+    /// the older lines, by Send or by Enter, glides to the newest end and stands in sight.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_line_sent_from_far_back_in_a_long_history_stands_in_sight(bool sentWithEnter)
+    {
+        using var game = Journey.Start(Presets.BronzeAge, debugTools: true);
+        game.Resize(1024, 576);
+        JoinOpenHearth(game);
+        AwaitGreeting(game);
+        for (var line = 1; line <= 24; line++)
+            Say(game, $"Plan {line}: a granary by the river, two homes beside the fields, and a road to the hall.");
+        var list = Drawer(game).ScrollView;
+        game.Wheel(game.ScreenPointOf(list.Owner), 200);
+        game.Settle();
+        Assert.True(list.VerticalNormalizedPosition > 0.9f, $"The list stands at {list.VerticalNormalizedPosition}.");
+
+        game.Click("MessageTextField");
+        game.Type("Who has clay to spare?");
+        if (sentWithEnter)
+            game.Press(Key.Enter);
+        else
+            game.Click("SendMessageButton");
+        game.WaitUntil(() => Lines(game).Any(line => line.MessageText == "Who has clay to spare?"));
+        ShowsNewest(game, "Who has clay to spare?");
+        game.Picture($"chat-sent-from-far-back-{(sentWithEnter ? "enter" : "send")}");
+    }
+
     [Fact]
     public void A_trade_offer_shared_by_another_member_has_a_way_to_it_and_the_players_own_has_none()
     {
