@@ -141,6 +141,43 @@ public sealed class FriendJourneys
         );
     }
 
+    // A player who stood in the news on Find players when the other asked him saw nothing come: the invitations' tab
+    // counted only what had come before the panel opened. Declining it then asked whether the other, never a friend,
+    // should "no longer be among your friends".
+    [Fact]
+    public void A_request_that_comes_while_the_news_stand_open_is_marked_and_declining_it_says_what_it_does()
+    {
+        using var asker = Journey.Start(Presets.BronzeAge);
+        using var asked = asker.Join(Presets.BronzeAge);
+        asked.OpenCommunityTab("SearchTabButton");
+        Assert.False(InvitationsBadge(asked), "The invitations are marked before anyone asked.");
+
+        AskByName(asker, asked.Get<IPlayersDataProvider>().GetPlayerDisplayName());
+        asked.WaitUntil(() => asked.Get<IFriendDataProvider>().CountOpenFriendInvitations() == 1, what: "the request");
+        asked.Run(0.5f);
+        asked.Picture("friend-request-came");
+        Assert.True(InvitationsBadge(asked), "Nothing marked the request that came.");
+
+        asked.Click("InvitationsTabButton");
+        asked.Run(0.5f);
+        Assert.False(InvitationsBadge(asked), "The mark stands over the open invitations.");
+        asked.Click("DeleteButton");
+        asked.Run(0.5f);
+        asked.Picture("friend-request-declined");
+        Assert.DoesNotContain(asked.ShownTexts, text => text.Contains("among your friends", StringComparison.Ordinal));
+        asked.Click("PrimaryButton");
+        asked.Settle();
+        asker.WaitUntil(
+            () => asker.Get<IFriendDataProvider>().TryGetFriend(asked.PlayerId) is null,
+            what: "the request to go on the asker's side"
+        );
+    }
+
+    private static bool InvitationsBadge(Journey game) =>
+        game.Find("InvitationsTabButton")
+            .GetInChildren<NotificationBubbleView>(includeInactive: true)!
+            .Owner.IsActiveInHierarchy;
+
     private static void AskByName(Journey game, string name)
     {
         game.OpenCommunityTab("SearchTabButton");

@@ -158,9 +158,9 @@ public sealed class CommunityPanelPresenter : UiPresenter
             button.Owner.SetActive(HasFriends);
         if (HasFriends)
         {
-            var invitations = friends.CountOpenFriendInvitations();
-            invitationsTabButton.SetNotificationNumber(invitations);
-            invitationsTabButton.SetNotification(invitations > 0);
+            ShowInvitationsBadge();
+            // A request that comes while the panel stands open is marked as one found at its opening would be.
+            hub.Subscribe<FriendMessages.FriendsUpdated>(_ => ShowInvitationsBadge(), this);
         }
         friendReferralTabButton.Owner.SetActive(HasReferrals);
         if (HasReferrals)
@@ -184,8 +184,18 @@ public sealed class CommunityPanelPresenter : UiPresenter
             SelectTab(announcementTabButton, announcementTab.Open);
     }
 
+    private void ShowInvitationsBadge()
+    {
+        if (SelectedTabView == invitationsTabButton)
+            return;
+        var invitations = friends.CountOpenFriendInvitations();
+        invitationsTabButton.SetNotificationNumber(invitations);
+        invitationsTabButton.SetNotification(invitations > 0);
+    }
+
     protected override void OnClosing()
     {
+        hub.UnsubscribeAll(this);
         // The tab stays remembered; only its content closes.
         announcementTab.Close();
         socialTab.Close();
