@@ -336,6 +336,83 @@ public sealed class CameraJourneys : IDisposable
         );
     }
 
+    /// <summary>
+    /// What a player does in the city's first hour, beside what flies the camera on purpose, leaves it where he had it,
+    /// so that the next press meets what he saw: a run of collects, land bought in sight and cleared, and the window
+    /// made larger and smaller again.
+    /// </summary>
+    [Fact]
+    public void Collects_land_and_a_resized_window_leave_the_city_where_the_player_had_it()
+    {
+        game.Restart(away: TimeSpan.FromHours(3));
+        game.WaitForCamera();
+        var hall = game.Building("cityHall").CenterPosition3;
+        var held = game.ScreenPointOf(hall);
+        void StaysPut(string after)
+        {
+            var farthest = held;
+            for (var frame = 0; frame < 120; frame++)
+            {
+                game.Host.Step();
+                var shown = game.ScreenPointOf(hall);
+                if (Vector2.Distance(shown, held) > Vector2.Distance(farthest, held))
+                    farthest = shown;
+            }
+            Assert.True(
+                Vector2.Distance(farthest, held) < 1,
+                $"After {after} the hall went from {held} to {farthest}."
+            );
+        }
+
+        var productions = game.Get<Korvath.Game.Features.Productions.IProductionDataProvider>();
+        var waiting = game
+            .Buildings.Where(building => productions.CanCollectAnyProduction(building.Id, false))
+            .Select(building => (building, point: game.ScreenPointOf(building)))
+            .Where(shown => shown.point is { X: > 150 and < 1130, Y: > 150 and < 570 })
+            .ToList();
+        Assert.True(waiting.Count >= 3, $"{waiting.Count} buildings in sight have something to collect.");
+        foreach (var (building, point) in waiting)
+        {
+            game.Click(point);
+            StaysPut($"collecting from {building.DefinitionId}");
+            if (!game.Get<CityStateChartModel>().IsInDefaultState)
+                game.Press(Korvath.Engine.Input.Key.Escape);
+            StaysPut($"closing {building.DefinitionId}");
+        }
+
+        var land = game.Get<ICitiesDataProvider>()
+            .GetSelectedCity()!
+            .Expansions.Values.Where(block => !block.IsUnderConstruction && block.Definition.IsBuildable())
+            .Select(block => (block, point: game.ScreenPointOf(block.CenterPosition3)))
+            .First(shown => shown.point is { X: > 150 and < 1130, Y: > 150 and < 570 });
+        game.Click(land.point);
+        StaysPut("opening the land's offer");
+        game.Click("RegularCostButtonPresenter");
+        StaysPut("buying the land");
+        game.SkipTime(TimeSpan.FromHours(8));
+        game.Run(1);
+        game.Click("CompletedButton");
+        StaysPut("clearing the land");
+        Assert.True(
+            game.Get<IExpansionDataProvider>()
+                .IsExpansionFinishedOrGridAreaAddedToCity(
+                    game.Get<ICitiesDataProvider>().GetSelectedCity()!,
+                    land.block.DefinitionId
+                )
+        );
+
+        var share = held / new Vector2(1280, 720);
+        game.Resize(1920, 1080);
+        game.Run(1);
+        var grown = game.ScreenPointOf(hall) / new Vector2(1920, 1080);
+        Assert.True(
+            Vector2.Distance(grown, share) < 0.01f,
+            $"The hall stood at {share} of the window, then at {grown}."
+        );
+        game.Resize(1280, 720);
+        StaysPut("the window's resizing");
+    }
+
     [Fact]
     public void A_building_s_panel_gives_back_the_view_of_a_player_zoomed_out_beyond_the_flights()
     {
