@@ -51,7 +51,7 @@ public sealed class GuideWordsJourneys
         using var game = Journey.StartAsNewcomer();
         game.Resize(width, height);
         // The follower looks at the words against the hand, its ring and its target at every turn.
-        var newcomer = new Newcomer(game, $"tutorial-words-{width}x{height}");
+        var newcomer = new Newcomer(game, $"tutorial-words-{width}x{height}", checksSizes: width <= 1280);
         newcomer.Follow(until: () => game.Get<ITutorialDataProvider>().IsTutorialFinished(TutorialKeys.MainTutorial));
     }
 

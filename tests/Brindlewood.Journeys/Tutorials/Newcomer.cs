@@ -7,9 +7,10 @@ namespace Brindlewood.Journeys.Tutorials;
 
 /// <summary>
 /// Taps where the hand taps, drags where it drags, reads what the guide says, and otherwise waits. It takes a picture,
-/// named after <paramref name="pictures"/>, whenever the guide says something new.
+/// named after <paramref name="pictures"/>, whenever the guide says something new, and with
+/// <paramref name="checksSizes"/> checks then that every text and control on the screen is large enough.
 /// </summary>
-internal sealed class Newcomer(Journey game, string pictures = "tutorial-main")
+internal sealed class Newcomer(Journey game, string pictures = "tutorial-main", bool checksSizes = false)
 {
     private const float StepSeconds = 0.5f;
 
@@ -111,6 +112,8 @@ internal sealed class Newcomer(Journey game, string pictures = "tutorial-main")
         {
             lastWords = spoken;
             game.Picture($"{pictures}-{spoken.Owner.Name}");
+            if (checksSizes)
+                game.CheckSizes();
         }
     }
 }
