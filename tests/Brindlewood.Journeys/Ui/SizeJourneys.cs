@@ -1,4 +1,5 @@
 using Brindlewood.Journeys.Campaign;
+using Brindlewood.Journeys.Cities;
 using Korvath.Engine.Input;
 using Korvath.Engine.Ui;
 using Korvath.Game.Features.Research;
@@ -133,6 +134,74 @@ public sealed class SizeJourneys
             names,
             name => Assert.True(name.LineCount <= name.Value.Split(' ').Length, $"'{name.Value}' breaks inside a word.")
         );
+    }
+
+    /// <summary>
+    /// The popups of the first hour that the city's screens do not open: an incident's sheet, the land's offer, a
+    /// technology and the points to invest in it, the menu's strip, and a region's part on the map.
+    /// </summary>
+    [Theory]
+    [InlineData(1024, 576)]
+    [InlineData(1280, 720)]
+    public void The_first_hour_s_popups_keep_their_texts_and_controls_large_enough(int width, int height)
+    {
+        using var game = Journey.Start(Presets.StoneAge);
+        game.Resize(width, height);
+        game.Run(1);
+        var sheet = $"{width}x{height}";
+
+        var incident = game.FocusSpawnedIncident();
+        game.ClickIncident(incident);
+        game.Find("SolveButton");
+        game.Run(1);
+        game.Picture($"sizes-incident-{sheet}");
+        game.CheckSizes();
+        game.Press(Key.Escape);
+        game.Run(1);
+
+        var land = game.Get<Korvath.Game.Features.Cities.ICitiesDataProvider>()
+            .GetSelectedCity()!
+            .Expansions.Values.First(expansion =>
+                expansion.Definition.IsBuildable() && expansion.ActiveConstruction is null
+            );
+        game.Do(() =>
+            game.Get<Korvath.Game.Features.City.CityCameraController>().CenterCameraToPosition(land.CenterPosition3)
+        );
+        game.WaitForCamera();
+        game.Click(game.ScreenPointOf(land.CenterPosition3));
+        game.Find("ExpansionPopup");
+        game.Run(1);
+        game.Picture($"sizes-land-{sheet}");
+        game.CheckSizes();
+        game.Press(Key.Escape);
+        game.Run(1);
+
+        game.Click("MenuToggleButton");
+        game.Run(1);
+        game.Picture($"sizes-menu-{sheet}");
+        game.CheckSizes();
+        game.Click("MenuToggleButton");
+        game.Run(1);
+
+        game.Click("ButtonResearch");
+        game.Run(1);
+        game.Click(game.Get<IResearchTreeDataProvider>().FindFirstResearchableTechnology()!.DefinitionId);
+        game.Run(1);
+        game.Picture($"sizes-technology-{sheet}");
+        game.CheckSizes();
+        game.Click("InvestPointsButton");
+        game.Run(0.5f);
+        game.CheckSizes();
+        game.Press(Key.Escape);
+        game.Run(1);
+        game.Press(Key.Escape);
+        game.Run(1);
+        game.Press(Key.Escape);
+        game.Run(1);
+
+        game.OpenRegionPart(CampaignSteps.Flintwood);
+        game.Picture($"sizes-region-part-{sheet}");
+        game.CheckSizes();
     }
 
     [Fact]
