@@ -366,6 +366,30 @@ public sealed class BattleScreenJourneys
     }
 
     [Fact]
+    public void The_strip_shows_no_empty_place_for_squads_on_the_field_after_a_look_at_the_commanders()
+    {
+        using var game = StartInTheSetUp(out var states);
+        game.Run(1);
+        PlaceTheArmy(game);
+        game.Run(1);
+        states.Clear();
+        game.Click("ChangeCommandersBoxButton");
+        game.WaitUntil(() => game.Sees("CommanderSetupPanel/CloseButton"));
+        game.Run(1);
+        game.Click("CommanderSetupPanel/CloseButton");
+        game.WaitUntil(() => Entered(states, "BattleSetupState") && game.Sees("StartBattleButton"));
+        game.Run(1);
+        game.Picture("battle-setup-back-from-the-commanders");
+
+        // Every squad stands on the field, so the strip holds no card, nor any stack to hold one.
+        var shown = Setup(game)
+            .Stacks.Where(stack => stack.Owner.IsActiveInHierarchy)
+            .Select(stack => stack.Owner.Name);
+        Assert.True(!shown.Any(), $"The strip shows the empty stacks of {string.Join(", ", shown)}.");
+        Assert.True(Setup(game).CanStart);
+    }
+
+    [Fact]
     public void Fight_starts_the_next_wave_at_the_first_press_while_the_clock_works_through_calls_piled_up()
     {
         using var game = StartInTheSetUp(out var states);

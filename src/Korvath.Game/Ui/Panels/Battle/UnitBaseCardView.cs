@@ -87,7 +87,13 @@ public abstract class UnitBaseCardView : Draggable
                     onUpdateParent?.Invoke();
                 });
         else
+        {
             Owner.SetActive(false);
+            // A card already out of sight, as one of a squad that stood on the field before the strip was built, has
+            // nothing to shrink: its stack follows at once, or an empty stack stays in the strip.
+            if (animate)
+                onUpdateParent?.Invoke();
+        }
     }
 
     public void SetInteractable(bool isActive)
