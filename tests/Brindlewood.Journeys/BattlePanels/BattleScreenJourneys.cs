@@ -230,11 +230,9 @@ public sealed class BattleScreenJourneys
             .Single(card => card.Owner.IsActiveInHierarchy);
         var start = game.Find("StartBattleButton").Rect().ScreenRect;
         var press = card.Rect.ScreenRect.Center;
-        // The call-back button came above it with the first squad, in a place kept for it.
-        Assert.True(
-            Vector2.Distance(empty.Center, start.Center) < 1,
-            $"The start button moved from {empty} to {start}."
-        );
+        // The call-back button came above it with the first squad, in a place kept for it, and its caption, which
+        // names the squad picked now, left Fight! as wide as it was.
+        Assert.True(Stands(empty, start), $"The start button moved from {empty} to {start}.");
 
         game.Click(card.Owner);
         game.Run(1);
@@ -242,17 +240,17 @@ public sealed class BattleScreenJourneys
         Assert.Equal(squads.Count, game.Get<IBattleDataProvider>().GetOwnUnits().Count);
         var now = game.Find("StartBattleButton").Rect().ScreenRect;
         Assert.False(now.Contains(press), $"The start button came to {now}, under the press on the card at {press}.");
-        Assert.True(Vector2.Distance(now.Center, start.Center) < 1, $"The start button moved from {start} to {now}.");
+        Assert.True(Stands(start, now), $"The start button moved from {start} to {now}.");
 
         // The pointer goes and comes back: the start button waits where it was seen.
         game.MoveTo(new Vector2(2, height / 2f));
         game.Run(1);
         var later = game.Find("StartBattleButton").Rect().ScreenRect;
-        Assert.True(
-            Vector2.Distance(later.Center, start.Center) < 1,
-            $"The start button moved from {start} to {later}."
-        );
+        Assert.True(Stands(start, later), $"The start button moved from {start} to {later}.");
     }
+
+    private static bool Stands(Rect before, Rect after) =>
+        Vector2.Distance(before.Min, after.Min) < 1 && Vector2.Distance(before.Max, after.Max) < 1;
 
     [Theory]
     [InlineData(1024, 576)]

@@ -51,6 +51,13 @@ public sealed partial class BattleSetupPanelPresenter : BattleSetupBasePanelPres
     /// </summary>
     private float? heldButtonsX;
 
+    /// <summary>
+    /// The widest the column of the start and call-back buttons has been in this set-up. The call-back button's caption
+    /// names what it calls back, all squads or the one picked, and Fight! beneath, as wide as the column, narrowed by a
+    /// sixth when the first squad went onto the field and was picked.
+    /// </summary>
+    private float? heldButtonsWidth;
+
     /// <summary>The screen the holds were measured on: another shape lays the bar out afresh.</summary>
     private Vector2 heldOnScreen;
 
@@ -115,7 +122,7 @@ public sealed partial class BattleSetupPanelPresenter : BattleSetupBasePanelPres
 
         // The frame's changes laid out now, so that the strip and the buttons are measured where they will be drawn.
         column.RebuildLayoutNow();
-        if (HoldStripSize())
+        if (HoldStripSize() | HoldButtonsWidth())
             column.RebuildLayoutNow();
         var standing = buttons.ScreenRect.Center.X;
         heldOnScreen = Runtime.Screen.Size;
@@ -141,6 +148,16 @@ public sealed partial class BattleSetupPanelPresenter : BattleSetupBasePanelPres
         return true;
     }
 
+    private bool HoldButtonsWidth()
+    {
+        var width = buttons.Size.X;
+        if (heldButtonsWidth is { } held && width <= held + 0.5f)
+            return false;
+        heldButtonsWidth = width;
+        buttons.Owner.GetOrAdd<LayoutElement>().MinWidth = width;
+        return true;
+    }
+
     private void ShowStrip(bool any)
     {
         // What changes as the set-up opens, as a later wave's survivors taking their places, the player never saw.
@@ -162,7 +179,8 @@ public sealed partial class BattleSetupPanelPresenter : BattleSetupBasePanelPres
 
     private void ReleaseHolds()
     {
-        (heldSize, heldButtonsX) = (null, null);
+        (heldSize, heldButtonsX, heldButtonsWidth) = (null, null, null);
+        buttons.Owner.GetOrAdd<LayoutElement>().MinWidth = null;
         if (restingPosition is { } resting)
             column.AnchoredPosition = resting;
         ApplyStrip();
