@@ -1,4 +1,6 @@
+using Korvath.Engine.Input;
 using Korvath.Game.Features.Alliances;
+using Korvath.Game.Ui;
 
 namespace Brindlewood.Journeys.Alliances;
 
@@ -47,4 +49,42 @@ public sealed class FoundingJourneys
         );
         Assert.InRange(game.Amount(ResearchPoints), paid, points - 1);
     }
+
+    // A leader who pressed Edit details met his alliance's details over the sharp, moving world, where the same panel
+    // stood over the blurred one while he founded it; one who left found the landing panel so too.
+    [Fact]
+    public void The_alliance_s_panels_that_follow_one_another_stand_over_the_blurred_world()
+    {
+        using var game = Journey.Start(Presets.BronzeAge, debugTools: true);
+        game.UnlockAlliances();
+        game.OpenAlliances();
+        game.Found("Wobbly Ladders");
+
+        game.Click("OverviewTabButton");
+        game.Run(0.5f);
+        game.Click("EditAllianceButton");
+        game.Run(1);
+        Assert.True(game.Sees("AllianceSetDetailsPanel"));
+        game.Picture("alliance-edit-details");
+        Assert.True(Blurred(game), "The details stand over the sharp world.");
+
+        // Back goes to the alliance's panel.
+        game.Press(Key.Escape);
+        game.Run(1);
+        Assert.True(Blurred(game), "The alliance's panel stands over the sharp world.");
+        game.Click("OverviewTabButton");
+        game.Run(0.5f);
+        game.Click("LeaveAllianceButton");
+        game.Confirm();
+        game.Settle();
+        Assert.True(game.Sees("AllianceLandingPanel"));
+        Assert.True(Blurred(game), "The landing panel stands over the sharp world.");
+
+        game.Press(Key.Escape);
+        game.Run(1);
+        Assert.False(Blurred(game), "The world stays blurred behind no panel.");
+    }
+
+    private static bool Blurred(Journey game) =>
+        game.Get<IOpenUiDataProvider>().IsOpen(UiViews.Catalogue.BlurredBackgroundPanel);
 }

@@ -15,9 +15,15 @@ public abstract class BlurredPanelState : PanelHostState
     /// <summary>Leaves the state. It is also what the navigation bar's back button does.</summary>
     protected virtual void OnClose() => SwitchTo(GameStateEvents.SwitchToDefaultState);
 
+    /// <summary>
+    /// Whether the state ends as its main panel closes. One whose panels open each other in turn keeps its backdrop
+    /// from one to the next, and ends by its own events.
+    /// </summary>
+    protected virtual bool EndsWithMainPanel => true;
+
     protected override void OnUiClosed(IUiDefinition view, UiLayerDefinition layer)
     {
-        if (view == MainPanel)
+        if (EndsWithMainPanel && view == MainPanel)
             OnClose();
     }
 
@@ -40,7 +46,7 @@ public abstract class BlurredPanelState : PanelHostState
     // The backdrop goes with the panel's fading rather than after it, so that what shows through takes presses.
     private void OnUiClosing(IUiDefinition view, UiLayerDefinition layer)
     {
-        if (view == MainPanel)
+        if (EndsWithMainPanel && view == MainPanel)
             SetBlur(false);
     }
 

@@ -37,7 +37,8 @@ public sealed class UiAllianceState(
             OpenLandingPanel();
     }
 
-    protected override void OnUiClosed(IUiDefinition view, UiLayerDefinition layer) { }
+    // The alliance's panel gives way to the details, the banner or the landing panel over the same blurred world.
+    protected override bool EndsWithMainPanel => false;
 
     protected override void OnExit()
     {
