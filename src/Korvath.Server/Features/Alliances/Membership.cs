@@ -123,6 +123,13 @@ public static class Membership
             var old = member.Role;
             member.Role = role;
             call.Tell(member.PlayerId, AccountPushOf(alliance, member));
+            // One who may now answer requests hears of those that wait, as he would at his next start.
+            var manages = AllianceTable.Permissions.ManageApplications;
+            if (AllianceTable.Allows(role, manages) && !AllianceTable.Allows(old, manages))
+                foreach (
+                    var waiting in alliance.Applications.Where(open => open.Type == AllianceApplicationType.Request)
+                )
+                    call.Tell(member.PlayerId, call.PushOf(alliance, waiting, AllianceApplicationState.Active));
             call.TellMembers(alliance, new AllianceMemberUpdatedPush { Member = call.MemberDtoOf(member) });
             call.Announce(
                 alliance,

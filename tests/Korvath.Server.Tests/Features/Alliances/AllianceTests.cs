@@ -281,6 +281,28 @@ public sealed class AllianceTests
         Assert.Equal(answer == AllianceApplicationState.Accepted, game.AllianceOf(game.PlayerId)?.Id == alliance.Id);
     }
 
+    // A member who became leader as the founder left found "Nobody has asked to join yet." over five requests that
+    // waited for him, until he started the game again.
+    [Fact]
+    public async Task One_who_comes_to_answer_requests_hears_of_those_that_wait()
+    {
+        using var founder = new ServerFixture();
+        using var heir = founder.Another();
+        using var socket = await heir.Listen();
+        var id = founder.Found("Hearth and Home", AllianceAdmissionType.Open);
+        heir.UnlockAlliances();
+        heir.Call(RequestMapping.AlliancesJoin(new() { AllianceId = id }));
+        founder.Call(RequestMapping.AlliancesSettings(AllianceGame.Settings("Hearth and Home")));
+        founder.Call(RequestMapping.Cheat(new() { Type = "AllianceBotApplies" }));
+        var applicant = Assert.Single(founder.Alliance("Hearth and Home").Applications).PlayerId;
+
+        founder.Call(RequestMapping.AlliancesLeave());
+
+        var told = (await NextWith<AllianceApplicationPushDTO>(socket)).OfType<AllianceApplicationPushDTO>().Single();
+        Assert.Equal((applicant, AllianceApplicationState.Active), (told.ApplyingPlayer.Id, told.State));
+        Assert.Equal(AllianceApplicationType.Request, told.Type);
+    }
+
     [Fact]
     public void Kicking_and_roles_follow_rank()
     {
