@@ -713,8 +713,12 @@ public sealed class BattleScreenJourneys
         return new Vector2(point.X, point.Y);
     }
 
-    [Fact]
-    public void A_card_dragged_up_onto_the_field_places_its_squad_where_it_is_let_go()
+    // A quick hand's drag, in a window that draws few frames, leaves the strip and is let go in one frame, before the
+    // squad's view is built.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_card_dragged_up_onto_the_field_places_its_squad_where_it_is_let_go(bool quick)
     {
         using var game = StartInTheSetUp(out var states);
         game.Run(3);
@@ -723,12 +727,24 @@ public sealed class BattleScreenJourneys
         var target = battle.GetSpawnAreaCenter();
         var point = game.Get<Camera>().WorldToScreenPoint(target);
 
-        game.Drag(game.ScreenPointOf(card.Owner), new Vector2(point.X, point.Y));
+        if (quick)
+            game.QuickDrag(game.ScreenPointOf(card.Owner), new Vector2(point.X, point.Y));
+        else
+            game.Drag(game.ScreenPointOf(card.Owner), new Vector2(point.X, point.Y));
         game.Run(1);
 
         var squad = Assert.Single(battle.GetOwnUnits());
         Assert.True(battle.IsValidPosition(squad));
-        Assert.InRange(squad.CenterPosition2.X, target.X - 2, target.X + 2);
+        Assert.True(
+            Math.Abs(squad.CenterPosition2.X - target.X) <= 2,
+            $"The squad stands at {squad.CenterPosition2}, let go at {target}."
+        );
+        var view = game.Get<UnitPresenter>().GetSquadView(squad.SquadId)!;
+        Assert.True(
+            Vector2.Distance(new Vector2(view.Owner.LocalPosition.X, view.Owner.LocalPosition.Z), new(squad.X, squad.Y))
+                < 0.5f,
+            $"The squad's soldiers stand at {view.Owner.LocalPosition}, its place at ({squad.X}, {squad.Y})."
+        );
         Assert.False(card.Owner.IsActive);
     }
 

@@ -28,6 +28,9 @@ public sealed class BattleMoveInteractionController : BattleInteractionControlle
     /// <summary>A squad dragged from its card before its view was built, which the finger takes up once it is.</summary>
     private long? squadAwaitingView;
 
+    /// <summary>A squad let go before its view was built, whose view is to stand where it was let go once it is.</summary>
+    private long? squadDroppedBeforeView;
+
     public UnitSquadView? ViewBeingMoved => viewBeingMoved;
 
     /// <summary>Moves a squad so that the finger holds it by its middle, inside the spawn area.</summary>
@@ -35,13 +38,7 @@ public sealed class BattleMoveInteractionController : BattleInteractionControlle
     public Vector3Int MoveView(UnitSquadView unitSquadView, Vector3 groundPositionUnderFinger, bool floating)
     {
         var unit = unitSquadView.BattleUnit;
-        var corner = groundPositionUnderFinger - unit.Extents3;
-        var cell = new Vector3Int(
-            (int)MathF.Round(corner.X, MidpointRounding.ToEven),
-            (int)MathF.Round(corner.Y, MidpointRounding.ToEven),
-            (int)MathF.Round(corner.Z, MidpointRounding.ToEven)
-        );
-        (cell, corner) = ClampIntoSpawnArea(battleDataProvider, cell, corner, unit.Size);
+        var (cell, corner) = CellUnder(unit, groundPositionUnderFinger);
         var local = unitSquadView.Owner.LocalPosition;
         var current = new Vector3Int((int)MathF.Floor(local.X), (int)MathF.Floor(local.Y), (int)MathF.Floor(local.Z));
         if (cell != current)
@@ -51,6 +48,18 @@ public sealed class BattleMoveInteractionController : BattleInteractionControlle
             unitSquadView.Owner.LocalPosition = new Vector3(corner.X, floating ? FloatHeightDuringMove : 0, corner.Z);
         }
         return unit.Position;
+    }
+
+    /// <summary>The cell where a squad held by its middle at that point of the ground stands, inside the spawn area.</summary>
+    private (Vector3Int Cell, Vector3 Corner) CellUnder(BattleUnitVO unit, Vector3 groundPositionUnderFinger)
+    {
+        var corner = groundPositionUnderFinger - unit.Extents3;
+        var cell = new Vector3Int(
+            (int)MathF.Round(corner.X, MidpointRounding.ToEven),
+            (int)MathF.Round(corner.Y, MidpointRounding.ToEven),
+            (int)MathF.Round(corner.Z, MidpointRounding.ToEven)
+        );
+        return ClampIntoSpawnArea(battleDataProvider, cell, corner, unit.Size);
     }
 
     /// <summary>The squad moved last goes back to a place where it may stand, or off the field.</summary>
@@ -93,10 +102,16 @@ public sealed class BattleMoveInteractionController : BattleInteractionControlle
         originalPositions.Clear();
         lastValidPositions.Clear();
         (lastBattleUnit, fingerOnDown, viewBeingMoved, squadAwaitingView) = (null, null, null, null);
+        squadDroppedBeforeView = null;
     }
 
     protected override void OnUpdate()
     {
+        if (squadDroppedBeforeView is { } dropped && UnitPresenter.GetSquadView(dropped) is { } built)
+        {
+            squadDroppedBeforeView = null;
+            built.Refresh();
+        }
         if (!CommonUpdate() || Finger is not { } finger)
             return;
         var hitGround = InteractionHelper.GetRaycastHitAtScreenPosition(
@@ -104,10 +119,11 @@ public sealed class BattleMoveInteractionController : BattleInteractionControlle
             BattleCamera,
             out var ground
         );
+        // A quick hand may let go in the very next frame after the card left the strip.
         if (
             squadAwaitingView is { } awaited
             && viewBeingMoved is null
-            && finger.Set
+            && (finger.Set || finger.Up)
             && UnitPresenter.GetSquadView(awaited) is { } arrived
         )
         {
@@ -131,11 +147,15 @@ public sealed class BattleMoveInteractionController : BattleInteractionControlle
             return;
         if (viewBeingMoved is { } moved)
         {
+            if (hitGround)
+                lastPosition = MoveView(moved, ground.Point, floating: false);
             moved.Refresh();
             if (battleDataProvider.IsValidPosition(moved.BattleUnit))
                 lastValidPositions[moved.BattleUnit.SquadId] = moved.BattleUnit.Position;
             MessageHub.Publish(new BattleMessages.UnitMoveEnded(moved.BattleUnit));
         }
+        else if (squadAwaitingView is { } waiting && hitGround)
+            DropBeforeItsView(waiting, ground.Point);
         else
             RevertLastMovedIfInvalid();
         ReleaseCamera();
@@ -147,6 +167,20 @@ public sealed class BattleMoveInteractionController : BattleInteractionControlle
         base.OnUnitSelectionChanged(message);
         if (message.BattleUnit is null && lastBattleUnit is not null)
             RevertLastMovedIfInvalid();
+    }
+
+    // A quick hand lets a card go in the frame it leaves the strip, before its squad's view is built: the squad stands
+    // where it was let go, where it may, rather than where it was first put.
+    private void DropBeforeItsView(long squadId, Vector3 groundPositionUnderFinger)
+    {
+        if (battleDataProvider.GetUnit(squadId) is not { } unit)
+            return;
+        var (was, (cell, _)) = (unit.Position, CellUnder(unit, groundPositionUnderFinger));
+        (unit.X, unit.Y) = (cell.X, cell.Z);
+        if (!battleDataProvider.IsValidPosition(unit))
+            (unit.X, unit.Y) = (was.X, was.Z);
+        squadDroppedBeforeView = squadId;
+        MessageHub.Publish(new BattleMessages.UnitMoveEnded(unit));
     }
 
     private void StartMove(UnitSquadView view)
