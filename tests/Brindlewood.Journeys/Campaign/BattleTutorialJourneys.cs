@@ -367,8 +367,7 @@ public sealed class BattleTutorialJourneys
         game.SkipTime(block.ActiveConstruction!.Duration + TimeSpan.FromSeconds(5));
         game.Run(1);
         game.Picture($"tutorial-field-cleared-{width}x{height}");
-        var opened = new List<string>();
-        game.Get<Korvath.Modules.Ui.IUiService>().UiOpened += (view, _) => opened.Add($"{view}");
+        var opened = game.RecordOpenedViews();
         game.Click("CompletedButton");
         game.Run(2);
 

@@ -186,8 +186,7 @@ public sealed class BubblePressJourneys
         Assert.True(UnderPointer(game, run[^1].Spot) is not null, "The last home's bubble stands over nothing.");
         run.Insert(farmAt, farm);
         var (food, coins) = (game.Amount("food"), game.Amount("coins"));
-        var opened = new List<string>();
-        game.Get<Korvath.Modules.Ui.IUiService>().UiOpened += (view, _) => opened.Add($"{view}");
+        var opened = game.RecordOpenedViews();
         var buildings = game.Record<BuildingMessages.BuildingSelectionChangedMessage>();
         var land = game.Record<ExpansionMessages.ExpansionSelectionChangedMessage>();
 
@@ -376,8 +375,7 @@ public sealed class BubblePressJourneys
         game.WaitUntil(() => !SkipButtonsShow(game, site), withinSeconds: 8, "the skip buttons gone");
         game.Run(5);
         var (coins, answers) = (game.Amount("coins"), CityAnswers(game));
-        var opened = new List<string>();
-        game.Get<Korvath.Modules.Ui.IUiService>().UiOpened += (view, _) => opened.Add($"{view}");
+        var opened = game.RecordOpenedViews();
         game.ClickAtTimes((0, item));
         game.Run(1);
         Assert.True(
@@ -440,8 +438,7 @@ public sealed class BubblePressJourneys
             ends - game.Get<IDateTimeProvider>().UtcNow > TimeSpan.FromSeconds(34),
             $"The home is built by {ends}, too soon to look away."
         );
-        var (answers, opened) = (CityAnswers(game), new List<string>());
-        game.Get<Korvath.Modules.Ui.IUiService>().UiOpened += (view, _) => opened.Add($"{view}");
+        var (answers, opened) = (CityAnswers(game), game.RecordOpenedViews());
 
         // He looks away for a good while and presses where the skip item's button stood, and again, once they went.
         foreach (var (look, away) in (ValueTuple<int, float>[])[(1, 17), (2, 1.5f)])
@@ -590,8 +587,7 @@ public sealed class BubblePressJourneys
         var container = overlay.Owner.GetInChildren<SkipButtonContainerPresenter>()!;
         game.WaitUntil(() => !container.Owner.IsActiveInHierarchy, withinSeconds: 8, "the skip button gone");
         game.Run(3);
-        var (answers, opened) = (CityAnswers(game), new List<string>());
-        game.Get<Korvath.Modules.Ui.IUiService>().UiOpened += (view, _) => opened.Add($"{view}");
+        var (answers, opened) = (CityAnswers(game), game.RecordOpenedViews());
         game.ClickAtTimes((0, point));
         game.Run(1);
         Assert.True(
@@ -668,8 +664,7 @@ public sealed class BubblePressJourneys
         );
         game.Run(3);
         Assert.IsType<ExpansionView>(UnderPointer(game, item));
-        var opened = new List<string>();
-        game.Get<Korvath.Modules.Ui.IUiService>().UiOpened += (view, _) => opened.Add($"{view}");
+        var opened = game.RecordOpenedViews();
         game.ClickAtTimes((0, item));
         game.Run(1);
         Assert.True(opened.Count == 0, $"The late press opened {string.Join(", ", opened)}.");

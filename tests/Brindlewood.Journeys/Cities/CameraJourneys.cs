@@ -520,8 +520,7 @@ public sealed class CameraJourneys : IDisposable
                 .Owner
         );
         var selection = game.Get<ISelectedCityEntityDataProvider>();
-        var opened = new List<string>();
-        game.Get<Korvath.Modules.Ui.IUiService>().UiOpened += (view, _) => opened.Add($"{view}");
+        var opened = game.RecordOpenedViews();
         game.Host.FrameSeconds = frameSeconds;
 
         game.TapOnFrame(pointer);

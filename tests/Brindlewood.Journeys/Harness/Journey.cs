@@ -222,6 +222,14 @@ public sealed partial class Journey : IDisposable
         return messages;
     }
 
+    /// <summary>A list that fills with the name of every view that begins to open, until the next reload.</summary>
+    public List<string> RecordOpenedViews()
+    {
+        List<string> opened = [];
+        Get<Korvath.Modules.Ui.IUiService>().UiOpened += (view, _) => opened.Add($"{view}");
+        return opened;
+    }
+
     /// <summary>Excuses the findings that match a regular expression, from now on.</summary>
     public void Expect(string pattern) => checks.Allow(pattern);
 
