@@ -1,9 +1,19 @@
+using Korvath.Game.Ui.Panels.ResearchTree;
+
 namespace Brindlewood.Journeys;
 
 public static class ResearchSteps
 {
     extension(Journey game)
     {
+        /// <summary>Opens the research tree from the city's button, and gives its panel once it has come in.</summary>
+        public ResearchTreePanelPresenter OpenResearchTree()
+        {
+            game.Click("ButtonResearch");
+            game.Run(1);
+            return Assert.Single(game.Runtime.Scenes.FindAll<ResearchTreePanelPresenter>());
+        }
+
         /// <summary>
         /// Puts points into the open technology until it needs none, taking what the picker offers when they run
         /// short, then unlocks it.

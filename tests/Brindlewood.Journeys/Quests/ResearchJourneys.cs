@@ -25,8 +25,7 @@ public sealed class ResearchJourneys
     public void A_technology_is_invested_in_paid_and_unlocked_in_the_tree()
     {
         using var game = Journey.Start(Presets.StoneAge);
-        game.Click("ButtonResearch");
-        game.Run(1);
+        game.OpenResearchTree();
         var research = game.Get<IResearchTreeDataProvider>();
         var technology = research.FindFirstResearchableTechnology()!;
         var age = technology.AgeDefinition!.DefinitionId;
@@ -106,8 +105,7 @@ public sealed class ResearchJourneys
             game.Run(1);
             if (!game.Sees("ResearchTreePanel"))
             {
-                game.Click("ButtonResearch");
-                game.Run(1);
+                game.OpenResearchTree();
             }
             var cards = game
                 .Runtime.Scenes.FindAll<ResearchTreeTechnologyView>()
@@ -187,8 +185,7 @@ public sealed class ResearchJourneys
             Panels.UpgradeJourneys.Research(game, tree.GetTechnologyDefinitionById(earlier.Id));
         Assert.True(tree.IsResearchable(carving.DefinitionId));
 
-        game.Click("ButtonResearch");
-        game.Run(1);
+        game.OpenResearchTree();
         game.Click(carving.DefinitionId);
         game.Run(1);
 
@@ -294,8 +291,7 @@ public sealed class ResearchJourneys
         game.Resize(width, height);
         if (locked)
         {
-            game.Click("ButtonResearch");
-            game.Run(1);
+            game.OpenResearchTree();
             game.Click(id);
             game.Run(1);
             Assert.True(game.Sees("LockedOverlay"), $"{id} is open to research.");
@@ -341,8 +337,7 @@ public sealed class ResearchJourneys
         using var game = Journey.Start(Presets.StoneAge);
         game.Server.Act(game.PlayerId, call => call.State.Find<Stock>("coins")!.Amount = 1);
         game.Restart();
-        game.Click("ButtonResearch");
-        game.Run(1);
+        game.OpenResearchTree();
         game.Click(game.Get<IResearchTreeDataProvider>().FindFirstResearchableTechnology()!.DefinitionId);
         game.Run(1);
         game.Picture("research-technology-short");
@@ -363,9 +358,7 @@ public sealed class ResearchJourneys
         var catalogue = game.Get<BuildMenuCatalogue>();
         var before = catalogue.GetTypes().SelectMany(catalogue.GetSections).Count();
 
-        game.Click("ButtonResearch");
-        game.Run(1);
-        var panel = Assert.Single(game.Runtime.Scenes.FindAll<ResearchTreePanelPresenter>());
+        var panel = game.OpenResearchTree();
         Assert.Equal("BronzeAge", panel.ShownAge);
         game.Click("BronzeAge/UnfoldButton");
         game.Run(1.5f);
@@ -398,9 +391,7 @@ public sealed class ResearchJourneys
     public void A_click_beside_the_next_age_s_title_leaves_the_age_in_play_open_and_its_title_or_arrow_opens_it()
     {
         using var game = Journey.Start(Presets.StoneAge);
-        game.Click("ButtonResearch");
-        game.Run(1);
-        var panel = Assert.Single(game.Runtime.Scenes.FindAll<ResearchTreePanelPresenter>());
+        var panel = game.OpenResearchTree();
         Assert.Equal("StoneAge", panel.ShownAge);
         var next = game.Find("BronzeAge").Require<ResearchTreeAgeView>();
         var screen = (Vector2)game.Runtime.Screen.Size;
@@ -437,11 +428,7 @@ public sealed class ResearchJourneys
     public void A_quick_drag_in_long_moves_carries_the_tree_the_whole_way(int movesInAFrame)
     {
         using var game = Journey.Start(Presets.BronzeAge);
-        game.Resize(1920, 1080);
-        game.Run(1);
-        game.Click("ButtonResearch");
-        game.Run(1);
-        var panel = Assert.Single(game.Runtime.Scenes.FindAll<ResearchTreePanelPresenter>());
+        var panel = OpenTheTree(game, 1920, 1080);
         var content = game.Find(panel.ShownAge!).GetInParents<ScrollView>()!.Content;
         var before = content.ScreenRect.XMin;
         var queue = game.Runtime.System<Korvath.Engine.Input.InputQueue>();
@@ -476,11 +463,7 @@ public sealed class ResearchJourneys
     public void A_press_on_a_card_that_the_tree_glided_under_the_pointer_opens_nothing()
     {
         using var game = Journey.Start(Presets.BronzeAge);
-        game.Resize(1920, 1080);
-        game.Run(1);
-        game.Click("ButtonResearch");
-        game.Run(1);
-        var panel = Assert.Single(game.Runtime.Scenes.FindAll<ResearchTreePanelPresenter>());
+        var panel = OpenTheTree(game, 1920, 1080);
         var cards = panel.Tree.TechnologyViews;
         Rect Where(string id) => cards[id].Rect.ScreenRect;
         // The card furthest right in the left part of the window, whose popup glides the tree far to the left.
@@ -533,11 +516,7 @@ public sealed class ResearchJourneys
     public void A_press_as_the_technology_popup_slides_in_reaches_none_of_it()
     {
         using var game = Journey.Start(Presets.BronzeAge);
-        game.Resize(1280, 720);
-        game.Run(1);
-        game.Click("ButtonResearch");
-        game.Run(1);
-        var panel = Assert.Single(game.Runtime.Scenes.FindAll<ResearchTreePanelPresenter>());
+        var panel = OpenTheTree(game, 1280, 720);
         var research = game.Get<IResearchTreeDataProvider>();
         var card = research.FindFirstResearchableTechnology()!.DefinitionId;
         var strip = panel.Tree.TechnologyViews[card].Owner.GetInParents<ScrollView>()!;
@@ -595,10 +574,7 @@ public sealed class ResearchJourneys
         Assert.True(needed >= 2, "The technology takes one point.");
         game.Server.Act(game.PlayerId, call => call.SetAmount("research_points", needed - 1));
         game.Restart();
-        game.Resize(1920, 1080);
-        game.Run(1);
-        game.Click("ButtonResearch");
-        game.Run(1);
+        OpenTheTree(game, 1920, 1080);
         game.Click(technology.DefinitionId);
         game.Run(1);
         var invest = game.Find("InvestPointsButton").Rect();
@@ -638,11 +614,7 @@ public sealed class ResearchJourneys
     )
     {
         using var game = Journey.Start(Presets.BronzeAge);
-        game.Resize(width, height);
-        game.Run(1);
-        game.Click("ButtonResearch");
-        game.Run(1);
-        var panel = Assert.Single(game.Runtime.Scenes.FindAll<ResearchTreePanelPresenter>());
+        var panel = OpenTheTree(game, width, height);
         var strip = game.Find(panel.ShownAge!).GetInParents<ScrollView>()!;
         var queue = game.Runtime.System<Korvath.Engine.Input.InputQueue>();
         var from = new Vector2(width * 0.6f, height * 0.15f);
@@ -683,11 +655,7 @@ public sealed class ResearchJourneys
     )
     {
         using var game = Journey.Start(Preset.Find(preset)!);
-        game.Resize(width, height);
-        game.Run(1);
-        game.Click("ButtonResearch");
-        game.Run(1);
-        var panel = Assert.Single(game.Runtime.Scenes.FindAll<ResearchTreePanelPresenter>());
+        var panel = OpenTheTree(game, width, height);
         var age = game.Find(panel.ShownAge!).Require<ResearchTreeAgeView>();
         var label = age.UnfoldButton.Owner.Parent!.Rect();
         var view = age.Owner.GetInParents<ScrollView>()!.Viewport;
@@ -771,14 +739,10 @@ public sealed class ResearchJourneys
     )
     {
         using var game = Journey.Start(Presets.BronzeAge);
-        game.Resize(width, height);
-        game.Run(1);
-        game.Click("ButtonResearch");
-        game.Run(1);
+        var panel = OpenTheTree(game, width, height);
         var view = game.Find("StoneAge").GetInParents<ScrollView>()!.Viewport;
         AssertNoBareEdge("as the tree opens on the Bronze Age");
 
-        var panel = Assert.Single(game.Runtime.Scenes.FindAll<ResearchTreePanelPresenter>());
         game.Do(() => panel.ShowAge("StoneAge", animate: false));
         game.Run(1);
         var last = game.Get<IResearchTreeDataProvider>().GetTechnologyDefinitionColumnsForAge("StoneAge")![^1][0];
@@ -908,6 +872,14 @@ public sealed class ResearchJourneys
             .Where(caption => caption != "")
             .ToList();
 
+    /// <summary>The research tree, opened in a window of that size.</summary>
+    private static ResearchTreePanelPresenter OpenTheTree(Journey game, int width, int height)
+    {
+        game.Resize(width, height);
+        game.Run(1);
+        return game.OpenResearchTree();
+    }
+
     /// <summary>Researches what the technology needs, then opens its popup from the tree.</summary>
     private static void OpenWithWhatItNeedsResearched(Journey game, string id)
     {
@@ -916,8 +888,7 @@ public sealed class ResearchJourneys
             if (!tree.IsUnlocked(earlier.Id))
                 Panels.UpgradeJourneys.Research(game, tree.GetTechnologyDefinitionById(earlier.Id));
 
-        game.Click("ButtonResearch");
-        game.Run(1);
+        game.OpenResearchTree();
         game.Click(id);
         game.Run(1);
     }
