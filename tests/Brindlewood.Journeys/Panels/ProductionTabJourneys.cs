@@ -131,10 +131,7 @@ public sealed class ProductionTabJourneys
     [Fact]
     public void Finish_all_takes_the_gems_it_shows_at_once_and_the_server_takes_as_many()
     {
-        using var game = Journey.Start(Presets.BronzeAge);
-        var farm = game.Building("cropFarm");
-        game.Click(farm);
-        game.Run(1);
+        using var game = OpenTheCropFarm(out var farm);
         game.PressAt(game.ScreenPointOf("WorkerProductionButton0"));
         game.MoveTo(game.ScreenPointOf("ProductionSlot0"));
         game.MoveTo(game.ScreenPointOf("ProductionSlot1"));
@@ -294,15 +291,8 @@ public sealed class ProductionTabJourneys
     [Fact]
     public void A_double_click_on_the_running_harvest_s_helping_hand_finishes_that_harvest_alone()
     {
-        using var game = Journey.Start(Presets.BronzeAge);
-        game.Give<InventoryItemDefinitionDTO>(Keepsakes.SkipProduction, 3);
-        var farm = game.Building("cropFarm");
-        game.Click(farm);
-        game.Run(1);
-        game.Drag(game.ScreenPointOf("WorkerProductionButton0"), game.ScreenPointOf("ProductionSlot0"));
-        game.Run(1);
-        game.Drag(game.ScreenPointOf("WorkerProductionButton0"), game.ScreenPointOf("ProductionSlot1"));
-        game.Run(1);
+        using var game = OpenTheCropFarm(out var farm, skips: 3);
+        OrderTwice(game, "ProductionSlot");
         int Unfinished() => Orders(game, farm).Count(order => !order.IsComplete);
         Assert.Equal(2, Unfinished());
         long Items() => game.Get<IProductionDataProvider>().GetSkipProductionRewardItem(game.Current(farm)).Amount;
@@ -449,11 +439,7 @@ public sealed class ProductionTabJourneys
     [Fact]
     public void An_extra_shift_flies_what_it_adds_to_the_stock()
     {
-        using var game = Journey.Start(Presets.BronzeAge);
-        game.Give<InventoryItemDefinitionDTO>(Keepsakes.SkipProduction, 2);
-        var farm = game.Building("cropFarm");
-        game.Click(farm);
-        game.Run(1);
+        using var game = OpenTheCropFarm(out _, skips: 2);
         game.Drag(game.ScreenPointOf("WorkerProductionButton2"), game.ScreenPointOf("ProductionSlot0"));
         game.Run(5);
         var flown = game.Record<RewardMessages.ShowLootFeedback>();
@@ -475,11 +461,14 @@ public sealed class ProductionTabJourneys
     }
 
     /// <summary>A Bronze Age city with its crop farm's panel open.</summary>
-    private static Journey OpenTheCropFarm(out BuildingVO farm)
+    /// <param name="skips">Items that finish a production at once, in the inventory.</param>
+    private static Journey OpenTheCropFarm(out BuildingVO farm, int skips = 0)
     {
         var game = Journey.Start(Presets.BronzeAge);
         try
         {
+            if (skips > 0)
+                game.Give<InventoryItemDefinitionDTO>(Keepsakes.SkipProduction, skips);
             farm = game.Building("cropFarm");
             game.Click(farm);
             game.Run(1);
@@ -506,10 +495,17 @@ public sealed class ProductionTabJourneys
     {
         game.Click(barracks);
         game.Run(1);
-        game.Drag(game.ScreenPointOf("WorkerProductionButton0"), game.ScreenPointOf("UnitProductionView_0"));
-        game.Run(1);
-        game.Drag(game.ScreenPointOf("WorkerProductionButton0"), game.ScreenPointOf("UnitProductionView_1"));
-        game.Run(1);
+        OrderTwice(game, "UnitProductionView_");
+    }
+
+    /// <summary>Drags the open panel's first order into its first slot and then into its second, named by the prefix.</summary>
+    private static void OrderTwice(Journey game, string slot)
+    {
+        for (var index = 0; index < 2; index++)
+        {
+            game.Drag(game.ScreenPointOf("WorkerProductionButton0"), game.ScreenPointOf($"{slot}{index}"));
+            game.Run(1);
+        }
     }
 
     /// <summary>
