@@ -96,15 +96,12 @@ public sealed class RewardJourneys
     {
         using var game = Journey.Start(Presets.BronzeAge);
         var closings = 0;
-        List<IReward> rewards =
-        [
-            Resource(game, "coins", 1500),
-            new UnlockBuilding { BuildingDefinitionId = game.Building("smallHome").DefinitionId },
-            Resource(game, "premium", 5),
-        ];
-
         game.Publish(
-            new RewardMessages.ShowReceivedRewards(rewards, RewardChestAnimation.DefaultChest, () => closings++)
+            new RewardMessages.ShowReceivedRewards(
+                CoinsABuildingAndGems(game),
+                RewardChestAnimation.DefaultChest,
+                () => closings++
+            )
         );
         game.Publish(new RewardMessages.ShowReceivedRewards([Resource(game, "food", 77)]));
         game.Find("Shut");
@@ -142,18 +139,7 @@ public sealed class RewardJourneys
     public void A_double_click_on_the_rewards_goes_one_step_on(float frameSeconds, double gap)
     {
         using var game = Journey.Start(Presets.BronzeAge);
-        game.Publish(
-            new RewardMessages.ShowReceivedRewards(
-                [
-                    Resource(game, "coins", 1500),
-                    new UnlockBuilding { BuildingDefinitionId = game.Building("smallHome").DefinitionId },
-                    Resource(game, "premium", 5),
-                ],
-                RewardChestAnimation.DefaultChest
-            )
-        );
-        game.Find("BigItemView/1,500");
-        game.Run(0.5f);
+        OpenAChestOfThree(game);
         game.SlowDoubleClick(Backdrop(game), frameSeconds, gap);
         game.Run(0.5f);
         Assert.True(game.Sees("BigItemView/Ready to be built"), "The second press skipped a card unseen.");
@@ -185,18 +171,7 @@ public sealed class RewardJourneys
     public void A_click_on_a_card_still_flying_in_stands_it_in_its_place_and_skips_nothing()
     {
         using var game = Journey.Start(Presets.BronzeAge);
-        game.Publish(
-            new RewardMessages.ShowReceivedRewards(
-                [
-                    Resource(game, "coins", 1500),
-                    new UnlockBuilding { BuildingDefinitionId = game.Building("smallHome").DefinitionId },
-                    Resource(game, "premium", 5),
-                ],
-                RewardChestAnimation.DefaultChest
-            )
-        );
-        game.Find("BigItemView/1,500");
-        game.Run(0.5f);
+        OpenAChestOfThree(game);
         var card = game.Find("BigItemView");
         var log = new List<string>();
         game.Runtime.Log.Written += entry => log.Add(entry.Message);
@@ -591,6 +566,24 @@ public sealed class RewardJourneys
         game.Click(Backdrop(game));
 
         game.WaitUntil(() => game.Get<CityStateChartModel>().IsInDefaultState);
+    }
+
+    /// <summary>Three cards that come in turn: coins, a building and gems.</summary>
+    private static List<IReward> CoinsABuildingAndGems(Journey game) =>
+        [
+            Resource(game, "coins", 1500),
+            new UnlockBuilding { BuildingDefinitionId = game.Building("smallHome").DefinitionId },
+            Resource(game, "premium", 5),
+        ];
+
+    /// <summary>Opens a chest of <see cref="CoinsABuildingAndGems"/>, and waits while its first card stands.</summary>
+    private static void OpenAChestOfThree(Journey game)
+    {
+        game.Publish(
+            new RewardMessages.ShowReceivedRewards(CoinsABuildingAndGems(game), RewardChestAnimation.DefaultChest)
+        );
+        game.Find("BigItemView/1,500");
+        game.Run(0.5f);
     }
 
     private static Vector2 Backdrop(Journey game) => (Vector2)game.Runtime.Screen.Size * new Vector2(0.1f, 0.5f);
