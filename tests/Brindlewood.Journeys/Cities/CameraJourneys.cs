@@ -182,13 +182,7 @@ public sealed class CameraJourneys : IDisposable
         game.TapOnFrame(pointer);
         game.Run(midFlight ? 0.1f : 5);
         Assert.Equal(midFlight, Camera.CameraController.IsFlying);
-        game.Click("ButtonWorldMap");
-        var contexts = game.Get<GameStateChartModel>();
-        game.WaitUntil(() => game.IsPlaying && contexts.ActiveGameContextState == GameContext.Campaign);
-        game.Run(2);
-        game.Press(Korvath.Engine.Input.Key.Escape);
-        game.WaitUntil(() => game.IsPlaying && game.Sees("ButtonBuildmenu"));
-        game.WaitForCamera();
+        VisitTheMap();
 
         incident = game.Get<IncidentPresenter>().GetIncidentView(incident.Incident!.Id)!;
         var spot = game.ScreenPointOf(incident.Transform.Position);
@@ -206,6 +200,39 @@ public sealed class CameraJourneys : IDisposable
             Vector3.Distance(home, Camera.CameraPosition) < 0.2f,
             $"Once the incident was seen to, the camera stood {Vector3.Distance(home, Camera.CameraPosition)} units from home."
         );
+    }
+
+    /// <summary>
+    /// The player sent the workers and went straight to the map while the camera flew him home: back in the city, he
+    /// stands at home, not somewhere between the incident and the village.
+    /// </summary>
+    [Fact]
+    public void A_flight_home_cut_short_by_the_map_is_at_home_on_coming_back()
+    {
+        game.Restart(away: TimeSpan.FromDays(1));
+        game.WaitForCamera();
+        var home = Camera.CameraPosition;
+        FlyToAnIncident(home);
+        game.Click("SolveButton");
+        var map = game.ScreenPointOf("ButtonWorldMap");
+        Assert.True(Camera.CameraController.IsFlying, "The camera was not on its way home.");
+        game.TapOnFrame(map);
+        VisitTheMap(pressed: true);
+
+        var away = Vector3.Distance(home, Camera.CameraPosition);
+        Assert.True(away < 0.2f, $"Back from the map, the camera stood {away} units from home.");
+    }
+
+    private void VisitTheMap(bool pressed = false)
+    {
+        if (!pressed)
+            game.Click("ButtonWorldMap");
+        var contexts = game.Get<GameStateChartModel>();
+        game.WaitUntil(() => game.IsPlaying && contexts.ActiveGameContextState == GameContext.Campaign);
+        game.Run(2);
+        game.Press(Korvath.Engine.Input.Key.Escape);
+        game.WaitUntil(() => game.IsPlaying && game.Sees("ButtonBuildmenu"));
+        game.WaitForCamera();
     }
 
     /// <summary>Clicks the pointer to an incident at the screen's edge, and gives the incident that it flew the camera to.</summary>

@@ -33,6 +33,10 @@ public sealed partial class CityStateChart(
 
     protected override void OnDispose()
     {
+        // A flight cut short by leaving is kept as if it had come to its end: the city would stand again somewhere on
+        // the way, such as between an incident out in the woods and the village that the camera was flying back to.
+        if (camera.IsAlive())
+            camera.ArriveAtOnce();
         settings.SaveCameraState(currentCityDefinitionId, camera.CameraPosition, camera.CameraZoom);
         if (camera.WayBack is { } wayBack)
             model.CameraWaysBack[currentCityDefinitionId] = wayBack;
