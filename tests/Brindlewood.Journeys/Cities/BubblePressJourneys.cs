@@ -14,6 +14,7 @@ using Korvath.Game.Features.City.Overlays.Blimps;
 using Korvath.Game.Features.City.Overlays.CallsToAction;
 using Korvath.Game.Features.City.Overlays.Incidents;
 using Korvath.Game.Features.City.Overlays.Progress;
+using Korvath.Game.Features.Crm;
 using Korvath.Game.Features.Expansions;
 using Korvath.Game.Features.Incidents;
 using Korvath.Game.Features.Productions;
@@ -21,9 +22,13 @@ using Korvath.Game.Ui;
 using Korvath.Game.Ui.Panels.BuildMenu;
 using Korvath.Game.Ui.Widgets.Skipping;
 using Korvath.Generated.Protobuf;
+using Korvath.Modules.Crm;
+using Korvath.Modules.Crm.Content;
 using Korvath.Modules.Timing;
+using Korvath.Server.Features.Crm;
 using Korvath.Server.Features.Resources;
 using Korvath.Server.World.Design;
+using Korvath.Server.World.Design.Crm;
 using Korvath.Server.World.Design.Towns;
 
 namespace Brindlewood.Journeys.Cities;
@@ -632,6 +637,47 @@ public sealed class BubblePressJourneys
         Assert.False(game.Current(site).ActiveConstruction is { Completed: false }, "The skip button did not skip.");
         Assert.Equal(coins, game.Amount("coins"));
         Assert.Equal(0, answers());
+    }
+
+    /// <summary>
+    /// Seconds after a new site's skip buttons went, the player calls them back with a press where they stood, and
+    /// reads them with his hand at rest before he presses the skip item's ⌛: the town crier, due meanwhile, waits
+    /// while they stand, where it came a second after the press and took the one on the ⌛, and comes after.
+    /// </summary>
+    [Fact]
+    public void The_town_crier_waits_while_skip_buttons_called_back_stand_and_the_press_on_the_item_skips()
+    {
+        using var game = StartWithSkipItems(1280, 720);
+        game.Server.Act(game.PlayerId, call => CrmTargets.Create(call, Campaigns.TownCrier));
+        game.Restart();
+        game.WaitUntil(
+            () => game.Get<ICrmService>().GetContentForDisplayPoint("city", false, CrmContentType.ALL) is not null,
+            withinSeconds: 45,
+            what: "the town crier's content"
+        );
+        game.Run(1);
+        game.WaitForCamera();
+        var site = game.Build("home", "smallHome");
+        ButtonsOf(game, site);
+        var item = ItemButtonOf(game, site);
+        game.WaitUntil(() => !SkipButtonsShow(game, site), withinSeconds: 8, what: "the skip buttons gone");
+        game.Run(3);
+        Assert.False(
+            game.Sees("CrmInterstitialPopup"),
+            "The town crier came before the skip buttons were called back."
+        );
+
+        game.ClickAtTimes((0, item));
+        game.Run(0.2f);
+        Assert.True(SkipButtonsShow(game, site), "The press did not call the skip buttons back.");
+        game.Do(() => game.Get<ICrmServiceHandler>().TriggerDisplayPoint(CrmDisplayPointConstants.City));
+        game.Run(2.5f);
+        Assert.False(game.Sees("CrmInterstitialPopup"), "The town crier came over the skip buttons called back.");
+
+        game.ClickAtTimes((0, item));
+        game.Run(1);
+        Assert.False(game.Current(site).ActiveConstruction is { Completed: false }, "The ⌛ did not skip the work.");
+        game.WaitUntil(() => game.Sees("CrmInterstitialPopup"), withinSeconds: 8, what: "the town crier after");
     }
 
     /// <summary>

@@ -1,6 +1,7 @@
 using Korvath.Engine.Injection;
 using Korvath.Engine.Input;
 using Korvath.Game.Features.Buildings;
+using Korvath.Game.Features.City.Overlays.Progress;
 
 namespace Korvath.Game.Ui.Shell;
 
@@ -29,8 +30,9 @@ public sealed class PlayerIdleWatch(InputState input, IMessageHubService hub, IU
     public const float PointerStirShare = 1f / 200;
 
     /// <summary>
-    /// How long a site's skip buttons are offered once its work began: they fade in, stand three seconds and fade out.
-    /// The player, who may reach for them meanwhile, is not idle then.
+    /// How long skip buttons are offered once they come, as when a site's work begins or a press where they stood calls
+    /// them back: they fade in, stand three seconds and fade out. The player, who may reach for them meanwhile, is not
+    /// idle then, even with his hand at rest while he reads them.
     /// </summary>
     public const double SkipButtonsSeconds = 4;
 
@@ -85,6 +87,7 @@ public sealed class PlayerIdleWatch(InputState input, IMessageHubService hub, IU
         hub.Subscribe<UiMessages.MenuToggled>(toggled => isAtTheStrip = toggled.Shown, this);
         hub.Subscribe<BuildingMessages.ConstructionStarted>(_ => HoldFor(SkipButtonsSeconds), this);
         hub.Subscribe<BuildingMessages.UpgradeStarted>(_ => HoldFor(SkipButtonsSeconds), this);
+        hub.Subscribe<SkipButtonMessages.Offered>(_ => HoldFor(SkipButtonsSeconds), this);
         ui.UiClosed += OnUiClosed;
         ui.UiClosing += OnUiClosing;
         hub.Subscribe<UiMessages.MenuDrawerShown>(

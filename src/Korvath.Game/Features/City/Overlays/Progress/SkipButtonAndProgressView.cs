@@ -28,6 +28,9 @@ public sealed class SkipButtonAndProgressView : OverlayView
     [Inject]
     private readonly IDateTimeProvider dateTime = null!;
 
+    [Inject]
+    private readonly IMessageHubService hub = null!;
+
     /// <summary>Where the skip buttons take the pointer while they show.</summary>
     private VacatedBubbleSpots.Place? skipButtonsStanding;
 
@@ -144,12 +147,14 @@ public sealed class SkipButtonAndProgressView : OverlayView
     {
         skipButtonsExpiring = false;
         skipButtonContainer.FadeIn(SkipButtonFadeLength);
+        hub.Publish(new SkipButtonMessages.Offered());
     }
 
     public void ShowSkipButtonTemporary()
     {
         skipButtonsExpiring = true;
         skipButtonContainer.FadeIn(SkipButtonFadeLength, () => HideSkipButtonAnimated(delayed: true));
+        hub.Publish(new SkipButtonMessages.Offered());
     }
 
     public void HideSkipButton()
