@@ -420,6 +420,32 @@ public sealed class BattleScreenJourneys
     }
 
     [Fact]
+    public void Fight_starts_the_next_wave_at_a_press_as_soon_as_the_set_up_shows_it()
+    {
+        using var game = StartInTheSetUp(out var states);
+        var ended = game.Record<BattleMessages.BattleEnded>();
+        game.Run(1);
+        PlaceTheArmy(game);
+        var seen = game.ScreenPointOf("StartBattleButton");
+        game.Click(seen);
+        game.WaitUntil(() => ended.Count == 1, withinSeconds: 200);
+        game.WaitUntil(() => game.Sees("BattleResultPanel/ConfirmButton"));
+        game.Run(2);
+        states.Clear();
+        game.Click("ConfirmButton");
+
+        // The player knows where Fight! stands, and presses it as the next wave's set-up comes in with it ready.
+        game.WaitUntil(() => Entered(states, "BattleSetupState") && game.Sees("StartBattleButton"));
+        game.Run(0.1f);
+        var start = game.Find("StartBattleButton").Rect().ScreenRect;
+        Assert.True(start.Contains(seen), $"Fight! came to {start}, away from {seen} where the first wave's stood.");
+        states.Clear();
+        game.ClickAtTimes((0, seen));
+        game.Run(0.2f);
+        Assert.True(Entered(states, "BattleCombatState"), "The press on Fight!, as it showed, started nothing.");
+    }
+
+    [Fact]
     public void A_window_that_changes_its_shape_during_the_set_up_frames_the_set_up_area_again()
     {
         using var game = StartInTheSetUp(out var states);

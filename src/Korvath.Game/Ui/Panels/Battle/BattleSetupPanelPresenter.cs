@@ -89,10 +89,18 @@ public sealed partial class BattleSetupPanelPresenter : BattleSetupBasePanelPres
         );
     }
 
+    // A later wave's set-up comes back with Fight! ready where the player saw it a wave before, and he presses it as
+    // soon as it shows: while it eased in it took no presses, and the first fifth of a second's press started nothing.
+    protected override void Opening()
+    {
+        startBattleButton.Clicked += StartBattle;
+        if (BattleData.CurrentWaveIndex > 0)
+            Interactable = true;
+    }
+
     protected override void Opened()
     {
         isOpen = true;
-        startBattleButton.Clicked += StartBattle;
         Hub.Subscribe<BattleMessages.UnitHealed>(OnUnitHealed, this);
         Hub.Subscribe<BattleMessages.UnitsHealed>(OnUnitsHealed, this);
     }
@@ -187,8 +195,7 @@ public sealed partial class BattleSetupPanelPresenter : BattleSetupBasePanelPres
     }
 
     // A card that goes onto the field, or comes back, shrinks or grows before it leaves or joins the strip.
-    private bool CardsStandStill() =>
-        CardsBySquad.Values.All(card => !card.Owner.IsActive || card.Owner.LocalScale == Vector3.One);
+    private bool CardsStandStill() => CardsBySquad.Values.All(card => !card.Owner.IsActive || !card.IsChanging);
 
     protected override List<StationedUnitSquadVO> GetUnitsInBarracks() =>
         BattleData.CurrentWaveIndex > 0 ? stationedUnitsFromLastWave : Units.GetUsableUnits();

@@ -26,6 +26,9 @@ public abstract class UnitBaseCardView : Draggable
     public bool IsOnBattleField { get; set; }
     public bool UiDraggingEnabled { get; set; } = true;
 
+    /// <summary>Whether the card is growing into the strip or shrinking out of it.</summary>
+    public bool IsChanging { get; private set; }
+
     protected abstract DefaultButton Button { get; }
     protected abstract FadeGroup CanvasGroup { get; }
 
@@ -51,6 +54,7 @@ public abstract class UnitBaseCardView : Draggable
     public void UpdateSquadAmount(bool show, bool animate, Action? onUpdateParent)
     {
         Owner.KillTweens(complete: true);
+        IsChanging = false;
         if (show)
         {
             if (MakeInteractableOnShow)
@@ -63,7 +67,8 @@ public abstract class UnitBaseCardView : Draggable
             if (animate)
             {
                 Owner.SetActive(true);
-                Owner.TweenScale(1, FadeTweenDuration);
+                IsChanging = true;
+                Owner.TweenScale(1, FadeTweenDuration).OnComplete(() => IsChanging = false);
             }
             else
             {
@@ -79,13 +84,17 @@ public abstract class UnitBaseCardView : Draggable
             Interactable = false;
         }
         if (animate && Owner.IsActiveInHierarchy)
+        {
+            IsChanging = true;
             Owner
                 .TweenScale(0, FadeTweenDuration)
                 .OnComplete(() =>
                 {
+                    IsChanging = false;
                     Owner.SetActive(false);
                     onUpdateParent?.Invoke();
                 });
+        }
         else
         {
             Owner.SetActive(false);
