@@ -85,9 +85,7 @@ public sealed class GuideWordsJourneys
     public void Loot_that_flies_across_the_words_that_ask_for_the_map_flies_in_front_of_them(int width, int height)
     {
         using var game = BattleTutorialJourneys.StartAfterSpearFighting();
-        game.Resize(width, height);
-        var words = new List<string>();
-        BattleTutorialJourneys.Follow(game, words, until: () => words.LastOrDefault() == "ToTheMap");
+        FollowToTheMap(game, width, height);
         game.SkipTime(TimeSpan.FromMinutes(30));
         game.Run(2);
         var before = BubbleOf(game)!.Value;
@@ -162,9 +160,7 @@ public sealed class GuideWordsJourneys
     public void Words_that_made_way_for_loot_stand_clear_of_the_HUD_again_once_it_has_landed(int width, int height)
     {
         using var game = BattleTutorialJourneys.StartAfterSpearFighting();
-        game.Resize(width, height);
-        var words = new List<string>();
-        BattleTutorialJourneys.Follow(game, words, until: () => words.LastOrDefault() == "ToTheMap");
+        FollowToTheMap(game, width, height);
         game.Run(1);
         var before = BubbleOf(game)!.Value;
         var coins = game.Get<IResourcesDataProvider>().GetAllDefinitions().First(kind => kind.DefinitionId == "coins");
@@ -210,9 +206,7 @@ public sealed class GuideWordsJourneys
     public void The_words_that_ask_for_the_map_leave_the_city_s_bubbles_in_sight(int width, int height)
     {
         using var game = BattleTutorialJourneys.StartAfterSpearFighting();
-        game.Resize(width, height);
-        var words = new List<string>();
-        BattleTutorialJourneys.Follow(game, words, until: () => words.LastOrDefault() == "ToTheMap");
+        FollowToTheMap(game, width, height);
         game.SkipTime(TimeSpan.FromMinutes(30));
         game.Run(2);
         game.Picture($"tutorial-words-map-bubbles-{width}x{height}");
@@ -225,6 +219,14 @@ public sealed class GuideWordsJourneys
         var over = BubbleOf(game)!.Value;
         var hidden = bubbles.Where(bubble => over.Intersect(bubble.Area) is { Width: > 1, Height: > 1 }).ToList();
         Assert.True(hidden.Count == 0, $"The words {over} lie over the bubbles of {string.Join(", ", hidden)}.");
+    }
+
+    /// <summary>Follows the guide, in a window of that size, until it asks for the map.</summary>
+    private static void FollowToTheMap(Journey game, int width, int height)
+    {
+        game.Resize(width, height);
+        var words = new List<string>();
+        BattleTutorialJourneys.Follow(game, words, until: () => words.LastOrDefault() == "ToTheMap");
     }
 
     private static Rect? BubbleOf(Journey game) =>
