@@ -30,11 +30,7 @@ public sealed class RunningJourneys
         game.Click("ApplicationsTabButton");
         game.Run(0.5f);
         game.Picture("alliance-applications");
-        game.Click("AcceptButton");
-        game.Run(0.5f);
-        game.Confirm();
-        game.Settle();
-        game.WaitUntil(() => game.Alliances().IsInSameAlliance(applicant.PlayerId));
+        AcceptTheApplication(game, applicant);
 
         game.Click("MembersTabButton");
         game.Run(0.5f);
@@ -81,27 +77,45 @@ public sealed class RunningJourneys
     public void An_applicant_s_age_and_language_stand_under_his_name_in_the_list_and_in_the_member_popup()
     {
         using var game = Journey.Start(Presets.BronzeAge, debugTools: true);
-        game.UnlockAlliances();
-        game.OpenAlliances();
-        game.Found("Wobbly Ladders");
-        game.Cheat("AllianceBotApplies");
-        var applicant = game.Alliances().GetAllApplications(AllianceApplicationType.Request).Single().PlayerInfo;
+        var applicant = FoundAndHaveAnApplicant(game);
         game.Click("ApplicationsTabButton");
         game.Run(0.5f);
         AssertUnderTheName<AllianceApplicationItemView>(game, applicant.Name);
 
+        AcceptTheApplication(game, applicant);
+        OpenTheSettingsOf(game, applicant.Name);
+        AssertUnderTheName<AllianceMemberSettingsInfoPopupPresenter>(game, applicant.Name);
+    }
+
+    /// <summary>Founds an alliance, to which one of the world's people then applies; gives who applied.</summary>
+    private static PlayerInfoVO FoundAndHaveAnApplicant(Journey game)
+    {
+        game.UnlockAlliances();
+        game.OpenAlliances();
+        game.Found("Wobbly Ladders");
+        game.Cheat("AllianceBotApplies");
+        return game.Alliances().GetAllApplications(AllianceApplicationType.Request).Single().PlayerInfo;
+    }
+
+    /// <summary>Accepts the application shown on its tab, and waits until the applicant is a member.</summary>
+    private static void AcceptTheApplication(Journey game, PlayerInfoVO applicant)
+    {
         game.Click("AcceptButton");
         game.Run(0.5f);
         game.Confirm();
         game.Settle();
         game.WaitUntil(() => game.Alliances().IsInSameAlliance(applicant.PlayerId));
+    }
+
+    /// <summary>Opens a member's settings from his line on the members' tab.</summary>
+    private static void OpenTheSettingsOf(Journey game, string member)
+    {
         game.Click("MembersTabButton");
         game.Run(0.5f);
-        game.Click(applicant.Name);
+        game.Click(member);
         game.Run(0.5f);
         game.Click("SettingsButton");
         game.Run(0.5f);
-        AssertUnderTheName<AllianceMemberSettingsInfoPopupPresenter>(game, applicant.Name);
     }
 
     /// <summary>The age's badge begins where the name does, as the name's lines in these cards begin at the left.</summary>
@@ -177,11 +191,7 @@ public sealed class RunningJourneys
     public void The_member_popup_of_one_who_has_left_meanwhile_only_closes()
     {
         using var game = Journey.Start(Presets.BronzeAge, debugTools: true);
-        game.UnlockAlliances();
-        game.OpenAlliances();
-        game.Found("Wobbly Ladders");
-        game.Cheat("AllianceBotApplies");
-        var applicant = game.Alliances().GetAllApplications(AllianceApplicationType.Request).Single().PlayerInfo;
+        var applicant = FoundAndHaveAnApplicant(game);
         game.Do(() =>
             game.Get<IAllianceService>()
                 .SendAllianceAcceptApplicationRequest(
@@ -189,12 +199,7 @@ public sealed class RunningJourneys
                 )
         );
         game.Settle();
-        game.Click("MembersTabButton");
-        game.Run(0.5f);
-        game.Click(applicant.Name);
-        game.Run(0.5f);
-        game.Click("SettingsButton");
-        game.Run(0.5f);
+        OpenTheSettingsOf(game, applicant.Name);
 
         BackgroundWork.Current.ExpectMessage();
         game.Server.Act((int)applicant.PlayerId, AllianceFeature.Leave);
