@@ -451,8 +451,7 @@ public sealed class BattleTutorialJourneys
             }
         );
         game.Restart();
-        game.Click("ButtonResearch");
-        game.Run(1);
+        game.OpenResearchTree();
         game.Click(SpearFighting);
         game.Run(1);
         game.InvestAndUnlock();

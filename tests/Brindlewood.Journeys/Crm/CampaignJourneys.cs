@@ -80,8 +80,7 @@ public sealed class CampaignJourneys
             () => game.Get<ICrmService>().GetContentForDisplayPoint("city", false, CrmContentType.ALL) is not null,
             withinSeconds: 45
         );
-        game.Click("ButtonResearch");
-        game.Run(1);
+        game.OpenResearchTree();
         game.Press(Korvath.Engine.Input.Key.Escape);
         game.Find("InterstitialImage");
         game.Picture("crm-town-crier-later");
@@ -632,8 +631,7 @@ public sealed class CampaignJourneys
 
     private static void ReachTheBronzeAge(Journey game)
     {
-        game.Click("ButtonResearch");
-        game.Run(1);
+        game.OpenResearchTree();
         game.Click("BronzeAge/UnfoldButton");
         game.Run(1.5f);
         game.Click("BronzeAge/UnfoldButton");

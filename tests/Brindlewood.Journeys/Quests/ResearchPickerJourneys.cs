@@ -11,8 +11,7 @@ public sealed class ResearchPickerJourneys
     public void Choosing_another_technology_while_points_are_being_picked_puts_the_picker_away()
     {
         using var game = Journey.Start(Presets.StoneAge);
-        game.Click("ButtonResearch");
-        game.Run(1);
+        game.OpenResearchTree();
         var research = game.Get<IResearchTreeDataProvider>();
         var technology = research.FindFirstResearchableTechnology()!;
         var locked = research
@@ -36,8 +35,7 @@ public sealed class ResearchPickerJourneys
     public void A_double_click_on_Invest_leaves_the_points_picker_open_and_a_tap_of_its_own_closes_it()
     {
         using var game = Journey.Start(Presets.StoneAge);
-        game.Click("ButtonResearch");
-        game.Run(1);
+        game.OpenResearchTree();
         var technology = game.Get<IResearchTreeDataProvider>().FindFirstResearchableTechnology()!;
         game.Click(technology.DefinitionId);
         game.Run(1);
@@ -64,8 +62,7 @@ public sealed class ResearchPickerJourneys
         using var game = Journey.Start(Presets.BronzeAge);
         game.Server.Act(game.PlayerId, call => call.SetAmount("research_points", 1));
         game.Restart();
-        game.Click("ButtonResearch");
-        game.Run(1);
+        game.OpenResearchTree();
         var technology = game.Get<IResearchTreeDataProvider>().FindFirstResearchableTechnology()!;
         game.Click(technology.DefinitionId);
         game.Run(1);

@@ -26,8 +26,7 @@ public sealed class TechnologyUnlockJourneys
         const float PlainCard = 200;
         using var game = Journey.Start(Preset.Find(preset)!);
         game.Resize(width, height);
-        game.Click("ButtonResearch");
-        game.Run(1);
+        game.OpenResearchTree();
         var tree = game.Get<IResearchTreeDataProvider>();
         var ui = game.Get<IUiService>();
         var screen = new Rect(Vector2.Zero, (Vector2)game.Runtime.Screen.Size);
@@ -96,8 +95,7 @@ public sealed class TechnologyUnlockJourneys
         var sickles = tree.GetTechnologyDefinitionById("Technology_StoneAge_FlintSickles");
         foreach (var earlier in sickles.Requirements.OfType<ResearchRequirement>())
             Panels.UpgradeJourneys.Research(game, tree.GetTechnologyDefinitionById(earlier.Id));
-        game.Click("ButtonResearch");
-        game.Run(1);
+        game.OpenResearchTree();
         Open(game, game.Get<IUiService>(), sickles);
         game.Picture("research-unlocks-flint-sickles");
 
@@ -121,8 +119,7 @@ public sealed class TechnologyUnlockJourneys
         using var game = Journey.Start(Preset.Find("StoneAge_END")!);
         game.Resize(width, height);
         var tree = game.Get<IResearchTreeDataProvider>();
-        game.Click("ButtonResearch");
-        game.Run(1);
+        game.OpenResearchTree();
         Open(game, game.Get<IUiService>(), tree.GetTechnologyDefinitionById("Technology_BronzeAge_Village"));
         game.Picture($"research-unlocks-village-life-{width}");
 
@@ -173,8 +170,7 @@ public sealed class TechnologyUnlockJourneys
     {
         // A gift box or a tree with only a number under it leaves the player guessing what the research brings.
         using var game = Journey.Start(Presets.BronzeAge);
-        game.Click("ButtonResearch");
-        game.Run(1);
+        game.OpenResearchTree();
         var tree = game.Get<IResearchTreeDataProvider>();
         var ui = game.Get<IUiService>();
         var nameless = new List<string>();

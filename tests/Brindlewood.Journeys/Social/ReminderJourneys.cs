@@ -42,8 +42,7 @@ public sealed class ReminderJourneys
         game.Run(1);
         game.Press(Key.Escape);
         game.WaitUntil(() => views.OpenPanelCount == 0, withinSeconds: 3, what: "Escape to close the build menu");
-        game.Click("ButtonResearch");
-        game.Run(1);
+        game.OpenResearchTree();
         game.Press(Key.Escape);
         game.Run(2);
         Assert.False(views.IsOpen(reminder), "The reminder came a second time.");
@@ -84,8 +83,7 @@ public sealed class ReminderJourneys
         game.Do(() => PlayerPrefsHelper.SetBool(FriendReferralService.ReminderShownKey, false));
         var views = game.Get<IOpenUiDataProvider>();
         var reminder = UiViews.PopupsCatalogue.FriendReferralReminderPopup;
-        game.Click("ButtonResearch");
-        game.Run(1);
+        game.OpenResearchTree();
         game.Press(Key.Escape);
         game.Press(Key.Escape);
         game.Find("Stay");
@@ -108,8 +106,7 @@ public sealed class ReminderJourneys
         game.Do(() => PlayerPrefsHelper.SetBool(FriendReferralService.ReminderShownKey, false));
         var state = game.Get<GameStateChartModel>();
         var map = game.ScreenPointOf("ButtonWorldMap");
-        game.Click("ButtonResearch");
-        game.Run(1);
+        game.OpenResearchTree();
         game.Press(Key.Escape);
         game.Click(map);
         game.WaitUntil(() => state.ActiveGameContextState == GameContext.Campaign, withinSeconds: 5, what: "the map");
@@ -144,8 +141,7 @@ public sealed class ReminderJourneys
         var reminder = UiViews.PopupsCatalogue.FriendReferralReminderPopup;
         var shop = game.ScreenPointOf("ButtonShop");
         var opened = game.Record<PopupQueueMessages.QueuedPopupOpened>();
-        game.Click("ButtonResearch");
-        game.Run(1);
+        game.OpenResearchTree();
         game.Press(Key.Escape);
         game.WaitUntil(() => opened.Count == 1, withinSeconds: 3, what: "the reminder on its way");
         game.Host.Step(framesAfter);
@@ -181,8 +177,7 @@ public sealed class ReminderJourneys
         game.Do(() => PlayerPrefsHelper.SetBool(FriendReferralService.ReminderShownKey, false));
         var views = game.Get<IOpenUiDataProvider>();
         var reminder = UiViews.PopupsCatalogue.FriendReferralReminderPopup;
-        game.Click("ButtonResearch");
-        game.Run(1);
+        game.OpenResearchTree();
         game.Press(Key.Escape);
         game.Press(Key.B);
         game.Click("BuildPanel/home");
@@ -204,8 +199,7 @@ public sealed class ReminderJourneys
     {
         using var game = Journey.Start(Presets.BronzeAge);
         game.Do(() => PlayerPrefsHelper.SetBool(FriendReferralService.ReminderShownKey, false));
-        game.Click("ButtonResearch");
-        game.Run(1);
+        game.OpenResearchTree();
         game.Press(Key.Escape);
         game.Click("ButtonShop");
         game.Find("ShopPopup");
@@ -230,8 +224,7 @@ public sealed class ReminderJourneys
         var reminder = UiViews.PopupsCatalogue.FriendReferralReminderPopup;
         var drawer = game.Record<UiMessages.MenuDrawerShown>();
         game.Do(() => PlayerPrefsHelper.SetBool(FriendReferralService.ReminderShownKey, false));
-        game.Click("ButtonResearch");
-        game.Run(1);
+        game.OpenResearchTree();
         game.Press(Key.Escape);
         game.WaitUntil(() => game.Sees("FriendReferralReminderPopup"), withinSeconds: 3, what: "the reminder");
 
@@ -256,8 +249,7 @@ public sealed class ReminderJourneys
         try
         {
             game.Do(() => PlayerPrefsHelper.SetBool(FriendReferralService.ReminderShownKey, false));
-            game.Click("ButtonResearch");
-            game.Run(1);
+            game.OpenResearchTree();
             game.Press(Key.Escape);
             game.WaitUntil(() => game.Sees("FriendReferralReminderPopup"), withinSeconds: 3, what: "the reminder");
             return game;

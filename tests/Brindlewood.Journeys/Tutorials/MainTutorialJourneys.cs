@@ -462,8 +462,7 @@ public sealed class MainTutorialJourneys
 
         // A view closed for a minute is unloaded, and the tree comes back with every age folded.
         game.Run(65);
-        game.Click("ButtonResearch");
-        game.Run(1);
+        game.OpenResearchTree();
 
         var next = game.Get<IResearchTreeDataProvider>().FindFirstResearchableTechnology()!;
         game.Picture("tutorial-research-unloaded");

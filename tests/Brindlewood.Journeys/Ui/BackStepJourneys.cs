@@ -112,8 +112,7 @@ public sealed class BackStepJourneys
         var tree = opener == "a technology";
         if (tree)
         {
-            game.Click("ButtonResearch");
-            game.Run(1);
+            game.OpenResearchTree();
         }
         var input = game.Runtime.System<InputQueue>();
         var menu = MenuDrawer(game);

@@ -68,8 +68,7 @@ public sealed class EscapeJourneys
     {
         using var game = Journey.Start(Presets.StoneAge);
         var views = game.Get<IOpenUiDataProvider>();
-        game.Click("ButtonResearch");
-        game.Run(1);
+        game.OpenResearchTree();
         game.Click(game.Get<IResearchTreeDataProvider>().FindFirstResearchableTechnology()!.DefinitionId);
         game.Find("ResearchTreeTechnologyPopup");
 
@@ -91,8 +90,7 @@ public sealed class EscapeJourneys
     public void Escape_puts_the_points_picker_away_and_leaves_its_technology_open()
     {
         using var game = Journey.Start(Presets.StoneAge);
-        game.Click("ButtonResearch");
-        game.Run(1);
+        game.OpenResearchTree();
         game.Click(game.Get<IResearchTreeDataProvider>().FindFirstResearchableTechnology()!.DefinitionId);
         game.Run(1);
         game.Click("InvestPointsButton");

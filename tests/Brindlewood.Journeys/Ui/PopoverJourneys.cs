@@ -70,8 +70,7 @@ public sealed class PopoverJourneys
     {
         using var game = Journey.Start(Presets.StoneAge);
         game.Resize(width, height);
-        game.Click("ButtonResearch");
-        game.Run(1);
+        game.OpenResearchTree();
         game.Click(
             game.Get<Korvath.Game.Features.Research.IResearchTreeDataProvider>()
                 .FindFirstResearchableTechnology()!

@@ -19,8 +19,7 @@ public sealed class SizeJourneys
     public void The_research_tree_and_a_technology_keep_their_captions_and_steppers_readable()
     {
         using var game = Journey.Start(Presets.StoneAge);
-        game.Click("ButtonResearch");
-        game.Run(1);
+        game.OpenResearchTree();
         game.CheckSizes();
 
         game.Click(game.Get<IResearchTreeDataProvider>().FindFirstResearchableTechnology()!.DefinitionId);
@@ -43,8 +42,7 @@ public sealed class SizeJourneys
         using var game = Journey.Start(Presets.StoneAge);
         game.Resize(1024, 576);
         game.Run(1);
-        game.Click("ButtonResearch");
-        game.Run(1);
+        game.OpenResearchTree();
         AssertReadsInPixels(game, "DecadeText", "ResearchPointsAmount");
         game.Press(Key.Escape);
         game.Run(1);
@@ -122,8 +120,7 @@ public sealed class SizeJourneys
     public void A_technology_s_name_beside_its_picture_breaks_only_between_words(string preset)
     {
         using var game = Journey.Start(Preset.Find(preset)!);
-        game.Click("ButtonResearch");
-        game.Run(1);
+        game.OpenResearchTree();
 
         var names = game
             .Runtime.Scenes.FindAll<ResearchTreeTechnologyView>()
@@ -183,8 +180,7 @@ public sealed class SizeJourneys
         game.Click("MenuToggleButton");
         game.Run(1);
 
-        game.Click("ButtonResearch");
-        game.Run(1);
+        game.OpenResearchTree();
         game.Click(game.Get<IResearchTreeDataProvider>().FindFirstResearchableTechnology()!.DefinitionId);
         game.Run(1);
         game.Picture($"sizes-technology-{sheet}");

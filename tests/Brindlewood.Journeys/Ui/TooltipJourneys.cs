@@ -141,8 +141,7 @@ public sealed class TooltipJourneys
         game.Server.Act(game.PlayerId, call => call.State.Find<Stock>("coins")!.Amount = 1);
         game.Restart();
         game.Resize(width, height);
-        game.Click("ButtonResearch");
-        game.Run(1);
+        game.OpenResearchTree();
         game.Click(game.Get<IResearchTreeDataProvider>().FindFirstResearchableTechnology()!.DefinitionId);
         game.Run(1);
         var cost = game
