@@ -66,7 +66,7 @@ public sealed class CameraJourneys : IDisposable
     }
 
     [Fact]
-    public void A_quest_s_flight_to_an_incident_comes_back_once_the_workers_are_sent()
+    public void A_quest_s_flight_to_an_incident_opens_its_sheet_and_comes_back_once_the_workers_are_sent()
     {
         game.Restart(away: TimeSpan.FromDays(1));
         game.WaitForCamera();
@@ -80,12 +80,13 @@ public sealed class CameraJourneys : IDisposable
             .OfType<IncidentView>()
             .MaxBy(view => Vector2.Distance(game.ScreenPointOf(view.Transform.Position), Middle))!;
 
-        // What a quest's "Show me" and the workers' list send.
-        game.Do(() => game.Hub.Publish(new IncidentMessages.FocusIncident(farthest.Incident!)));
+        // What a quest's "Show me" sends.
+        game.Do(() => game.Hub.Publish(new IncidentMessages.FocusIncident(farthest.Incident!, OpensSheet: true)));
         game.WaitForCamera();
         Assert.True(Vector3.Distance(home, Camera.CameraPosition) > 1, "The camera did not fly to the incident.");
         Assert.NotEqual(zoom, Camera.CameraZoom, 0.01f);
-        game.Click(game.ScreenPointOf(farthest.Transform.Position));
+        // Nothing on the incident asks to be pressed: its sheet opens once the camera is there.
+        Assert.True(game.Sees("IncidentPanel"), "Flown out to the incident, the player saw nothing open.");
         game.Click("SolveButton");
         game.WaitForCamera();
 

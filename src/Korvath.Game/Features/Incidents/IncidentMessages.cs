@@ -25,5 +25,7 @@ public static class IncidentMessages
 
     public sealed record IncidentOpened(SceneObject IncidentSpot, Vector2 FocusOffset) : IMessage;
 
-    public sealed record FocusIncident(IncidentVO Incident) : IMessage;
+    /// <summary>Asks the city's camera to look at an incident.</summary>
+    /// <param name="OpensSheet">Whether the sheet of an incident that waits for workers opens once the camera is there.</param>
+    public sealed record FocusIncident(IncidentVO Incident, bool OpensSheet = false) : IMessage;
 }

@@ -89,7 +89,7 @@ public sealed class IncidentPresenter : OverlayPresenter
         OnCity<IncidentMessages.IncidentSolveCompleted>(m => OnIncidentSolveCompleted(m.Incident));
         OnCity<IncidentMessages.IncidentSolveFinished>(m => OnIncidentRemoved(m.Incident));
         OnCity<IncidentMessages.IncidentSelectionChangedMessage>(OnIncidentSelectionChanged);
-        OnCity<IncidentMessages.FocusIncident>(m => Focus(m.Incident));
+        OnCity<IncidentMessages.FocusIncident>(Focus);
         OnCity<IndicatorMessages.IndicatorClicked>(m => OnPointerClicked(m.Location));
         OnHub<TutorialMessages.TutorialFinished>(_ => ShowIncidents());
 
@@ -243,10 +243,15 @@ public sealed class IncidentPresenter : OverlayPresenter
         UpdateScheduling();
     }
 
-    private void Focus(IncidentVO incident)
+    /// <summary>A quest's Show me flies to the incident, whose sheet opens there as a pointer's does.</summary>
+    private void Focus(IncidentMessages.FocusIncident message)
     {
-        if (GetIncidentSpot(incident.SpotId) is { } spot)
-            Hub.Publish(new CameraMovementMessages.PositionFocusChanged(spot.Owner.Position));
+        if (GetIncidentSpot(message.Incident.SpotId) is not { } spot)
+            return;
+
+        Hub.Publish(new CameraMovementMessages.PositionFocusChanged(spot.Owner.Position));
+        if (message.OpensSheet)
+            OpenOnArrival(message.Incident);
     }
 
     /// <summary>
@@ -281,7 +286,13 @@ public sealed class IncidentPresenter : OverlayPresenter
             if (incident.IsCompleted)
                 OnIncidentClicked(incident);
         }
-        else if (incident is { IsSolving: false, IsCompleted: false })
+        else
+            OpenOnArrival(incident);
+    }
+
+    private void OpenOnArrival(IncidentVO incident)
+    {
+        if (incident is { IsSolving: false, IsCompleted: false })
             cityCamera.WhenArrived(() =>
             {
                 if (CityIncidents.Find(shown => shown.Id == incident.Id) is { } current && incidents.IsSpawned(current))

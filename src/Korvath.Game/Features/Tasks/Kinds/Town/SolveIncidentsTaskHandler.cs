@@ -37,7 +37,7 @@ public sealed class SolveIncidentsTaskHandler(
                     .ThenBy(incident => incident.DespawnAt)
                     .FirstOrDefault();
                 if (next is not null)
-                    hub.Publish(new IncidentMessages.FocusIncident(next));
+                    hub.Publish(new IncidentMessages.FocusIncident(next, OpensSheet: true));
                 else
                     hub.Publish(
                         new FloatingTextMessages.SpawnFloatingTextMessage(
