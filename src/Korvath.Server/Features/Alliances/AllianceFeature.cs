@@ -68,6 +68,15 @@ public sealed class AllianceFeature : IFeature
     {
         var (alliance, _) = call.OwnAllianceAllowing(AllianceTable.Permissions.SettingsChange);
         AllianceSettingsCheck.Apply(alliance, request, AllianceSettingsCheck.Check(call, request, alliance));
+        // An alliance that no longer takes applications has no one to answer those that wait: they lapse, and each
+        // applicant is free to look elsewhere, or to join it if it now admits all.
+        if (alliance.Admission != AllianceAdmissionType.Request)
+            foreach (
+                var waiting in alliance
+                    .Applications.Where(open => open.Type == AllianceApplicationType.Request)
+                    .ToList()
+            )
+                call.Close(alliance, waiting, AllianceApplicationState.Deleted);
         call.TellMembers(alliance, new AlliancePush { Alliance = call.DtoOf(alliance) });
     }
 

@@ -303,6 +303,27 @@ public sealed class AllianceTests
         Assert.Equal(AllianceApplicationType.Request, told.Type);
     }
 
+    // An alliance that went from taking applications to admitting all kept its requests waiting where no one could
+    // answer them: its leader's tab of applications goes with the admission, and the applicant read Applied for good.
+    [Theory]
+    [InlineData(AllianceAdmissionType.Open)]
+    [InlineData(AllianceAdmissionType.Closed)]
+    public async Task Requests_lapse_when_the_alliance_no_longer_takes_applications(AllianceAdmissionType admission)
+    {
+        using var founder = new ServerFixture();
+        using var applicant = founder.Another();
+        using var socket = await applicant.Listen();
+        var id = founder.Found("Hearth and Home");
+        applicant.UnlockAlliances();
+        applicant.Call(RequestMapping.AlliancesRequestSend(new() { AllianceId = id }));
+
+        founder.Call(RequestMapping.AlliancesSettings(AllianceGame.Settings("Hearth and Home", admission)));
+
+        Assert.Empty(founder.Alliance("Hearth and Home").Applications);
+        var told = (await NextWith<AllianceApplicationPushDTO>(socket)).OfType<AllianceApplicationPushDTO>().Last();
+        Assert.Equal(AllianceApplicationState.Deleted, told.State);
+    }
+
     [Fact]
     public void Kicking_and_roles_follow_rank()
     {
