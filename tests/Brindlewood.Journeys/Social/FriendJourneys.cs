@@ -178,6 +178,32 @@ public sealed class FriendJourneys
             .GetInChildren<NotificationBubbleView>(includeInactive: true)!
             .Owner.IsActiveInHierarchy;
 
+    // A hurried player's double click on Ask, and after a reload a single press on the greyed Ask of the player he had
+    // asked, brought "Something went wrong" with only Reload: the server refused to ask twice.
+    [Fact]
+    public void Asking_again_one_who_was_asked_says_so_and_ends_nothing()
+    {
+        using var asker = Journey.Start(Presets.BronzeAge);
+        using var asked = asker.Join(Presets.BronzeAge);
+        var name = asked.Get<IPlayersDataProvider>().GetPlayerDisplayName();
+        AskByName(asker, name);
+        asker.Restart();
+        asker.OpenCommunityTab("SearchTabButton");
+        asker.Click("SearchField");
+        asker.Type(name);
+        asker.Click("SearchButton");
+        asker.Settle();
+
+        var floats = asker.Record<FloatingTextMessages.SpawnFloatingTextMessage>();
+        asker.Click("RequestButton");
+        asker.Settle();
+        asker.Picture("friend-asked-again");
+
+        Assert.False(asker.Sees("Something went wrong"), "Asking again ended the game's session.");
+        Assert.Equal(["Asked! Now they only have to say yes."], floats.Select(text => text.Text));
+        Assert.True(asker.Get<IFriendDataProvider>().IsPlayerRequested(asked.PlayerId, FriendRequestState.Request));
+    }
+
     private static void AskByName(Journey game, string name)
     {
         game.OpenCommunityTab("SearchTabButton");

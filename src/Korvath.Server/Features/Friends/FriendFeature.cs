@@ -90,7 +90,10 @@ public sealed class FriendFeature : IFeature
         };
     }
 
-    /// <summary>Asks another player; if he has asked already, they are friends.</summary>
+    /// <summary>
+    /// Asks another player; if he has asked already, they are friends. Asking again one who was asked is done already:
+    /// the found player's button stays pressable, and a second press must not end the game's session with an error.
+    /// </summary>
     public static FriendsDTO Invite(GameCall call, int friendId)
     {
         var own = call.Key.AccountId;
@@ -100,7 +103,7 @@ public sealed class FriendFeature : IFeature
             case FriendRequestState.Accepted:
                 throw new Refusal("You are friends already.");
             case FriendRequestState.Request:
-                throw new Refusal("You have asked already.");
+                return ListOf(call);
             case FriendRequestState.Invitation:
                 return Accept(call, friendId);
         }

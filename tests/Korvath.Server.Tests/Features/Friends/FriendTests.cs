@@ -29,7 +29,15 @@ public sealed class FriendTests : IDisposable
         server.Call(Invite(other.PlayerId)).One<FriendRequestDTO>();
         Assert.Equal(FriendRequestState.Request, Relation(server, other.PlayerId)!.FriendStatus);
         Assert.Equal(FriendRequestState.Invitation, Relation(other, server.PlayerId)!.FriendStatus);
-        server.Refused(Invite(other.PlayerId));
+        // Asked again, as a second press on the found player's button asks, he is asked still, once: the answer is
+        // the list, where a refusal would end the asker's session with an error.
+        var asked = Relation(other, server.PlayerId)!.ModifiedAt;
+        var again = server.Call(Invite(other.PlayerId)).One<FriendRequestDTO>();
+        Assert.Equal(
+            FriendRequestState.Request,
+            again.Friends.Single(friend => friend.Player.Id == other.PlayerId).FriendStatus
+        );
+        Assert.Equal(asked, Relation(other, server.PlayerId)!.ModifiedAt);
         server.Refused(Accept(other.PlayerId));
 
         other.Call(Accept(server.PlayerId));
