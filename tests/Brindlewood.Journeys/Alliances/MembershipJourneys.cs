@@ -8,8 +8,10 @@ using Korvath.Game.Features.UnlockableFeatures;
 using Korvath.Game.Ui;
 using Korvath.Game.Ui.Panels.Chat;
 using Korvath.Generated.Protobuf;
+using Korvath.Modules.Network;
 using Korvath.Rules.Alliances;
 using Korvath.Server.Features.Alliances;
+using Korvath.Server.World.Design;
 
 namespace Brindlewood.Journeys.Alliances;
 
@@ -184,6 +186,51 @@ public sealed class MembershipJourneys
 
         game.Restart();
         Assert.Null(game.Alliance());
+    }
+
+    // One who had left an alliance that takes applications waited out its lock with its search open, where the lock
+    // showed as a greyed Join: pressed once the lock had run out, it sent a join that the server refused, and "Something
+    // went wrong" asked him to reload the game.
+    [Fact]
+    public void The_join_button_of_a_lock_run_out_meanwhile_becomes_apply_and_sends_nothing()
+    {
+        using var game = Journey.Start(Presets.BronzeAge, debugTools: true);
+        game.UnlockAlliances();
+        game.OpenAlliances();
+        game.Click("FindAllianceButton");
+        game.Settle();
+        game.Choose(QuickToAnswer);
+        game.Click("ApplyButton");
+        game.Settle();
+        game.SkipTime(TimeSpan.FromMinutes(2));
+        game.WaitUntil(() => game.Sees("AlliancePanel"), what: "the alliance's panel");
+        game.Click("OverviewTabButton");
+        game.Run(0.5f);
+        game.Click("LeaveAllianceButton");
+        game.Confirm();
+        game.Settle();
+        game.Click("FindAllianceButton");
+        game.Settle();
+        game.Choose(QuickToAnswer);
+        Assert.True(game.Sees("JoinButton"), "The lock does not show.");
+
+        game.SkipTime(AllianceTable.RejoinTimeout + TimeSpan.FromMinutes(1));
+        var sent = game.Record<NetworkMessages.RequestQueuedMessage>();
+        game.Click("JoinButton");
+        game.Run(0.5f);
+        game.Picture("alliance-lock-over");
+
+        Assert.DoesNotContain(sent, queued => queued.NetworkCall.Body is AllianceJoinRequest);
+        Assert.True(game.Sees("ApplyButton"), "No Apply came where the lock stood.");
+        game.Click("ApplyButton");
+        game.Settle();
+        Assert.True(
+            game.Alliances()
+                .HasActiveApplicationForAlliance(
+                    game.Alliances().GetSuggestedAlliances()!.Single().AllianceId,
+                    AllianceApplicationType.Request
+                )
+        );
     }
 
     [Fact]

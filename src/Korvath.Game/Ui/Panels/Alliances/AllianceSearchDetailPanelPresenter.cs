@@ -147,7 +147,8 @@ public sealed class AllianceSearchDetailPanelPresenter : UiBehaviour
             {
                 joiningId = alliance.AllianceId;
                 UpdateButtons();
-            }
+            },
+            UpdateButtons
         );
     }
 

@@ -198,7 +198,7 @@ public sealed class AllianceInfoPopupPresenter : UiPresenter<AllianceInfoPopupUi
         );
     }
 
-    private void OnJoin() => new AllianceJoining(alliances, allianceService, hub).Join(Alliance, Close);
+    private void OnJoin() => new AllianceJoining(alliances, allianceService, hub).Join(Alliance, Close, UpdateButtons);
 
     private void OnApply()
     {

@@ -11,7 +11,11 @@ namespace Korvath.Game.Ui.Popups.Alliances;
 public sealed class AllianceJoining(IAllianceDataProvider alliances, IAllianceService service, IMessageHubService hub)
 {
     /// <param name="joined">What the screen does after a join that needed no question.</param>
-    public void Join(AllianceVO alliance, Action joined)
+    /// <param name="lockEnded">
+    /// Shows the screen's buttons afresh when the lock that gave the join button its look has run out meanwhile, over an
+    /// alliance that takes applications: its button becomes Apply, and nothing is sent that the server would refuse.
+    /// </param>
+    public void Join(AllianceVO alliance, Action joined, Action lockEnded)
     {
         if (!alliances.HasNoRejoinLockOwnPlayer(alliance))
         {
@@ -22,6 +26,12 @@ public sealed class AllianceJoining(IAllianceDataProvider alliances, IAllianceSe
                     IsLocaId: false
                 )
             );
+            return;
+        }
+
+        if (alliance.AllianceSettings.AdmissionType != AllianceAdmissionType.Open)
+        {
+            lockEnded();
             return;
         }
 
