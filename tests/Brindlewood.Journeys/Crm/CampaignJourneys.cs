@@ -86,6 +86,38 @@ public sealed class CampaignJourneys
         game.Picture("crm-town-crier-later");
     }
 
+    /// <summary>
+    /// The town crier, asked for as the player shut the research tree, came over the map that he had gone to at once,
+    /// under his press on a region, and opened the news: what the city asked for waits for the city.
+    /// </summary>
+    [Fact]
+    public void The_town_crier_waits_for_the_city_while_the_player_is_on_the_map()
+    {
+        using var game = Journey.StartAfresh();
+        game.WaitUntil(() => game.Sees("InterstitialImage"), withinSeconds: 45);
+        game.Click("InterstitialImage");
+        game.Run(6);
+        game.Restart(away: TimeSpan.FromMinutes(50));
+        game.Run(10);
+        game.WaitUntil(
+            () => game.Get<ICrmService>().GetContentForDisplayPoint("city", false, CrmContentType.ALL) is not null,
+            withinSeconds: 45
+        );
+        game.OpenResearchTree();
+        game.Press(Key.Escape);
+        game.Run(0.3f);
+
+        game.SwitchTo(GameStateEvents.EnterCampaignMap);
+        var contexts = game.Get<GameStateChartModel>();
+        game.WaitUntil(() => game.IsPlaying && contexts.ActiveGameContextState == GameContext.Campaign);
+        game.Run(8);
+        Assert.False(game.Sees("InterstitialImage"), "The city's town crier came over the map.");
+
+        game.Press(Key.Escape);
+        game.WaitUntil(() => game.IsPlaying && contexts.ActiveGameContextState == GameContext.City);
+        game.WaitUntil(() => game.Sees("InterstitialImage"), withinSeconds: 20, what: "the town crier in the city");
+    }
+
     [Fact]
     public void The_welcome_waits_for_the_quests_that_the_player_opened_to_be_closed()
     {

@@ -167,13 +167,23 @@ public sealed class UiCrmService(
     {
         // A display point may ask again while the same content's popup is still on its way: once answered, it is done.
         queue.RemoveAll(queued => queued.Content is { } content && IsAnswered(content));
-        var turn = isShopOpen ? queue.FindIndex(queued => queued.Content is HiddenModel) : 0;
-        if (turn < 0 || turn >= queue.Count)
+        var turn = queue.FindIndex(queued => (!isShopOpen || queued.Content is HiddenModel) && MayShowHere(queued));
+        if (turn < 0)
             return null;
         var message = queue[turn];
         queue.RemoveAt(turn);
         return message;
     }
+
+    /// <summary>
+    /// What the city asked for waits for the city: the town crier asked for as the player shut the research tree came
+    /// over the map that he had gone to meanwhile, under his press on a region, and opened the news. Home again, the
+    /// city asks for its content as it loads, and what waited comes then. What shows nothing may come anywhere.
+    /// </summary>
+    private bool MayShowHere(CrmMessages.DisplayContentMessage message) =>
+        message.Content is HiddenModel
+        || message.DisplayPoint != CrmDisplayPointConstants.City
+        || gameState.ActiveGameContextState == GameContext.City;
 
     // Counted as open from the request on, so that nothing that runs before the view reports can open a second one.
     private void Open(CrmMessages.DisplayContentMessage message, IUiDefinition view, IUiData data)
