@@ -10,6 +10,7 @@ using Korvath.Generated.Protobuf;
 using Korvath.Modules.Network;
 using Korvath.Rules.Alliances;
 using Korvath.Server.Features.Alliances;
+using Korvath.Server.World.Design;
 
 namespace Brindlewood.Journeys.Alliances;
 
@@ -85,6 +86,34 @@ public sealed class RunningJourneys
         AcceptTheApplication(game, applicant);
         OpenTheSettingsOf(game, applicant.Name);
         AssertUnderTheName<AllianceMemberSettingsInfoPopupPresenter>(game, applicant.Name);
+    }
+
+    // A founder who left his alliance while a request to it waited found it in the search with Applied and Withdraw, as
+    // though the request were his, and Withdraw ended the game's session with an error: the requests that he had
+    // answered for the alliance stayed with him.
+    [Fact]
+    public void One_who_leaves_the_alliance_he_ran_takes_no_request_of_another_with_him()
+    {
+        using var game = Journey.Start(Presets.BronzeAge, debugTools: true);
+        var applicant = FoundAndHaveAnApplicant(game);
+        game.Click("ApplicationsTabButton");
+        game.Run(0.5f);
+        AcceptTheApplication(game, applicant);
+        game.Cheat("AllianceBotApplies");
+        game.Click("OverviewTabButton");
+        game.Run(0.5f);
+        game.Click("LeaveAllianceButton");
+        game.Confirm();
+        game.Settle();
+
+        game.SkipTime(AllianceTable.RejoinTimeout + TimeSpan.FromMinutes(1));
+        game.Click("FindAllianceButton");
+        game.Settle();
+        game.Choose("Wobbly Ladders");
+        game.Picture("alliance-left-search");
+
+        Assert.False(game.Sees("CancelButton"), "Withdraw stands there for another's request.");
+        Assert.True(game.Sees("ApplyButton"), "No Apply for the alliance he left.");
     }
 
     /// <summary>Founds an alliance, to which one of the world's people then applies; gives who applied.</summary>

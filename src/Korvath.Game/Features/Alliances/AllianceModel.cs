@@ -17,10 +17,21 @@ public sealed class AllianceModel
     public AllianceWithLeaderVO? GetAllianceById(long allianceId) =>
         SuggestedAlliances?.Find(alliance => alliance.AllianceId == allianceId);
 
-    public void ClearAlliance()
+    /// <summary>
+    /// Forgets the player's alliance, and with it what he saw as one who ran it: the requests to it and the
+    /// invitations it sent to others. His own requests and invitations stay.
+    /// </summary>
+    public void ClearAlliance(long ownPlayerId)
     {
+        if (Alliance is { } left && AllianceApplicationVOsByAllianceId.TryGetValue(left.AllianceId, out var list))
+        {
+            list.RemoveAll(application => application.PlayerInfo.PlayerId != ownPlayerId);
+            if (list is [])
+                AllianceApplicationVOsByAllianceId.Remove(left.AllianceId);
+        }
         Alliance = null;
         AllianceMemberVOsByAllianceId.Clear();
+        IsThereANewNotification &= Applications.Any(IsNews);
     }
 
     public void HandleApplication(AllianceApplicationVO application)

@@ -292,7 +292,7 @@ public sealed partial class AllianceService(
     {
         // TODO(alliancecity): clear the alliance city's timers, its selected and redirected quarter, the alliance
         // technologies and the alliance city's state.
-        model.ClearAlliance();
+        model.ClearAlliance(players.GetPlayerId());
         // TODO(hunt): ITreasureHuntService.ClearState().
         chatNotifications.ClearAllianceNotifications();
     }
