@@ -22,7 +22,8 @@ public sealed class BattlefieldSheet : IDisposable
     [Fact]
     public void Squads_are_set_up_on_the_grid_and_then_march_round_obstacles_charge_shoot_and_fall()
     {
-        // The set-up's panel comes with the battle's screens.
+        // The set-up's panel comes with the battle's screens; the fight throws the same dice on every run.
+        game.FixBattleDice();
         EnterBattle();
         var presenter = game.Get<UnitPresenter>();
         game.WaitUntil(() => game.Get<BattleMoveInteractionController>().Enabled, what: "the set-up");
@@ -55,8 +56,10 @@ public sealed class BattlefieldSheet : IDisposable
 
         game.Do(() => game.Get<IBattleService>().StartBattle(game.Get<IDateTimeProvider>().UtcNow, false));
         game.WaitUntil(() => game.Get<BattleSimulationController>().World.IsPaused == false, what: "the combat");
+        // A few seconds in, the archers of both sides are in range; what flies is waited for, not sampled at a moment.
         game.Run(3.5f);
-        Assert.True(game.Get<ProjectileController>().ViewsInUse > 0, "Arrows fly.");
+        var projectiles = game.Get<ProjectileController>();
+        game.WaitUntil(() => projectiles.ViewsInUse > 0, withinSeconds: 5, "arrows in flight");
         // Where an arrow lands it raises a puff of dust, which goes on after its view has gone back to the pool.
         game.WaitUntil(() => game.Sees("ImpactArrow"), what: "an arrow's impact");
         game.Picture("battle-projectile-impact");
