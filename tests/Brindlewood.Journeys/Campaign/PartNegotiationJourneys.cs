@@ -247,13 +247,13 @@ public sealed class PartNegotiationJourneys
     }
 
     /// <summary>
-    /// The start hint stands over the negotiators, not over the gift tiles: a press on a tile while it stands gives that
-    /// gift to the first negotiator, as it would once the hint has gone, and the gifts after it go one negotiator on each.
+    /// The start hint dims the screen, and a press anywhere while it stands only taps it away: one on a gift tile that
+    /// the hint leaves in sight gives nothing, and the tile gives its gift to the first negotiator at the next press.
     /// </summary>
     [Theory]
     [InlineData(1f / 64)]
     [InlineData(0.25f)]
-    public void A_press_on_a_gift_tile_while_the_start_hint_stands_gives_that_gift(float frameSeconds)
+    public void A_press_on_a_gift_tile_while_the_start_hint_stands_only_taps_the_hint_away(float frameSeconds)
     {
         using var game = Journey.Start(Presets.StoneAge);
         game.OpenRegionPart(Flintwood);
@@ -263,7 +263,7 @@ public sealed class PartNegotiationJourneys
         Assert.True(game.Sees(NegotiationPlay.StartHint));
         game.Picture("negotiation-start-hint");
         var gifts = game.Gifts();
-        var tile = game.Find($"GiftListView/{gifts[0]}").Require<UiRect>().ScreenRect.Center;
+        var tile = game.Find($"GiftListView/{gifts[^1]}").Require<UiRect>().ScreenRect.Center;
 
         game.Host.FrameSeconds = frameSeconds;
         var input = game.Runtime.System<InputQueue>();
@@ -274,8 +274,16 @@ public sealed class PartNegotiationJourneys
         game.Host.FrameSeconds = 1f / 64;
         game.Run(0.5f);
 
-        Assert.Equal(gifts[0], game.Get<INegotiationGameDataProvider>().GetOffer(0)?.GiftId);
-        Assert.False(game.Sees(NegotiationPlay.StartHint), "The hint stands on after the player has begun.");
+        Assert.False(game.Sees(NegotiationPlay.StartHint), "The press left the hint standing.");
+        Assert.True(
+            game.Get<INegotiationGameDataProvider>().GetOffer(0) is null,
+            "The press that tapped the hint away also gave the first negotiator a gift."
+        );
+        Assert.Equal(0, Chosen(game));
+        game.Run(1);
+        game.Click(tile);
+        game.Run(0.5f);
+        Assert.Equal(gifts[^1], game.Get<INegotiationGameDataProvider>().GetOffer(0)?.GiftId);
         game.Offer(gifts[1]);
         Assert.Equal(gifts[1], game.Get<INegotiationGameDataProvider>().GetOffer(1)?.GiftId);
     }

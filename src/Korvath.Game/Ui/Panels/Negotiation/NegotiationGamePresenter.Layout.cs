@@ -74,7 +74,7 @@ public abstract partial class NegotiationGamePresenter
             )
             .FittingContent()
             .Add(
-                Hint(
+                Interstitial(
                     out negotiationStartCallToAction,
                     out startBackground,
                     "Base.NegotiationPanel.StartHintTitle",
@@ -95,27 +95,9 @@ public abstract partial class NegotiationGamePresenter
             );
 
     /// <summary>
-    /// A notice that tells how to play, over the negotiators, while the screen stays at hand: a press on a gift or a
-    /// negotiator that it leaves in sight reaches them, and only a press on the notice itself taps it away.
+    /// A notice over the dimmed screen: the start hint, a win or a loss. A press anywhere on it only taps it away, as the
+    /// dimming tells, so that a press meant to put it aside gives no gift and chooses no negotiator beneath.
     /// </summary>
-    private static Element Hint(
-        out NegotiationInterstitialView view,
-        out DefaultButton background,
-        string title,
-        string text,
-        [System.Runtime.CompilerServices.CallerArgumentExpression(nameof(view))] string name = ""
-    ) =>
-        Stack(
-                Scrim().With<Image>(image => image.RaycastTarget = false),
-                Plaque(Title(title), Body(text))
-                    .Width(Extent.Giant)
-                    .HugHeight()
-                    .Clickable(out background, name + "Background")
-            )
-            .Covering()
-            .With<NegotiationInterstitialView>(out view, name)
-            .Hidden();
-
     private static Element Interstitial(
         out NegotiationInterstitialView view,
         out DefaultButton background,
