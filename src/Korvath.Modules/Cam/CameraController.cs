@@ -15,6 +15,12 @@ public sealed partial class CameraController : Component
     [NotCloned]
     private readonly List<Finger> fingers = [];
 
+    /// <summary>Pixels that a touch drags the view before it counts as the player's move rather than a tap's tremor.</summary>
+    private const float HandDragSlop = 8;
+
+    /// <summary>How far the touch that is down has dragged the view, in pixels.</summary>
+    private float draggedByTouch;
+
     private bool isInitialized;
     private Vector2 gestureCenter;
     private bool useLastGestureCenter;
@@ -36,6 +42,12 @@ public sealed partial class CameraController : Component
     public CameraDraggingConfiguration CameraDraggingConfig { get; set; } = new();
     public FocusConfiguration FocusConfig { get; set; } = new();
     public InitialValues InitialConfig { get; set; } = new();
+
+    /// <summary>
+    /// Whether the player moved the camera himself in its last update: a drag past a tap's tremor, a pinch or the
+    /// wheel, or a finger held at the screen's edge.
+    /// </summary>
+    public bool IsMovedByHand { get; private set; }
 
     /// <summary>Tells callers whether they may centre the camera on their own.</summary>
     public bool AllowCentering { get; private set; } = true;
@@ -113,13 +125,18 @@ public sealed partial class CameraController : Component
         if (!isLocked)
             UpdateInertia(dragged);
         UpdateIntroZoom();
-        Zoom(ControllerConfig.EnableZoomInput && !isLocked ? CameraHelper.GetPinchRatio(fingers, CameraZoomConfig) : 0);
+        var pinch =
+            ControllerConfig.EnableZoomInput && !isLocked ? CameraHelper.GetPinchRatio(fingers, CameraZoomConfig) : 0;
+        Zoom(pinch);
         Drag(dragged);
 
         var isTouched = fingers.Count > 0;
         var point = ApplyFocus(Anchor.Position);
-        point += TakeGlideStep() + TakeDragStep(isTouched) + EdgeNavigationStep();
+        var edge = EdgeNavigationStep();
+        point += TakeGlideStep() + TakeDragStep(isTouched) + edge;
         MoveAnchorTo(ApplyBoundaryBehaviour(point, isTouched, dampen: true));
+        draggedByTouch = isTouched ? draggedByTouch + dragged.Length() : 0;
+        IsMovedByHand = pinch != 0 || draggedByTouch > HandDragSlop || edge != default;
     }
 
     private void Initialize()

@@ -7,13 +7,15 @@ using Korvath.Game.Features.Battles.Views;
 using Korvath.Game.Ui.Panels.Battle;
 using Korvath.Modules.StateCharts;
 using Korvath.Modules.Timing;
+using Korvath.Server.Features.Army;
 using static Brindlewood.Journeys.Battles.OutlawCamp;
 
 namespace Brindlewood.Journeys.Battles;
 
 /// <summary>
 /// The battle camera frames the fight as it begins near enough that a soldier reads, with every squad of both sides in
-/// sight clear of the fight's panels, on the first try and on a try again, and draws back far enough to show the whole
+/// sight clear of the fight's panels, on the first try and on a try again; follows a larger fight where its soldiers
+/// fight, near enough that they read, until the player takes the camera; and draws back far enough to show the whole
 /// battlefield.
 /// </summary>
 public sealed class BattleCameraJourneys
@@ -71,6 +73,70 @@ public sealed class BattleCameraJourneys
         var tall = BattleView.FootSoldierHeight(soldiers) * 720 / height;
         Assert.True(tall >= 30, $"A foot soldier stands {tall:F1} pixels tall in a window of 720 lines.");
         AssertEverySoldierIsInSight(game, soldiers);
+    }
+
+    /// <summary>
+    /// Four squads a side stand too wide apart for a soldier to read once all of them show: the camera comes in to
+    /// where the fighting is once it starts, and the soldiers who fight stand in sight, clear of the fight's panels.
+    /// </summary>
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 576)]
+    [InlineData(1920, 1080)]
+    public void A_larger_fight_comes_in_to_where_the_soldiers_fight(int width, int height)
+    {
+        using var game = StartLargerFight(width, height);
+        var battle = game.Get<IBattleDataProvider>();
+        Assert.Equal(4, battle.GetOwnUnits().Count);
+        Assert.Equal(4, battle.GetEnemyUnits().Count);
+        game.Run(5);
+
+        var soldiers = BattleView.Soldiers(game);
+        game.Picture($"battle-camera-larger-fight-{width}x{height}");
+        var tall = BattleView.FootSoldierHeight(soldiers) * 720 / height;
+        Assert.True(
+            tall >= 30,
+            $"5 s into the fight a foot soldier stands {tall:F1} pixels tall in a window of 720 lines."
+        );
+        var fighting = BattleView.Fighting(game);
+        Assert.NotEmpty(fighting);
+        var free = BattleSetupScreenEdges.FreeViewportInCombat(
+            game.Runtime.Screen.Size,
+            battle.GetEnemyCommanders().Count > 0
+        );
+        var hidden = BattleView.OutOf(free, fighting, game.Runtime.Screen.Size);
+        // A soldier at the fight's edge may step out of the frame as the camera follows.
+        Assert.True(
+            hidden.Count * 4 <= fighting.Count,
+            $"Out of sight of the {fighting.Count} who fight: {string.Join(", ", hidden)}."
+        );
+    }
+
+    /// <summary>The camera that the player drew back himself stays where he left it while the fight runs on.</summary>
+    [Fact]
+    public void A_larger_fight_leaves_the_camera_where_the_player_put_it()
+    {
+        using var game = StartLargerFight(1280, 720);
+        var controller = game.Get<BattleCameraController>().CameraController;
+        game.Run(3);
+        var middle = (Vector2)game.Runtime.Screen.Size / 2;
+        for (var turn = 0; turn < 4; turn++)
+        {
+            game.Wheel(middle, -5);
+            game.Run(0.2f);
+        }
+        game.Run(1);
+        var (zoom, at) = (controller.CurrentZoomValueDampened, controller.CameraPosition);
+        game.Run(5);
+
+        Assert.True(
+            MathF.Abs(zoom - controller.CurrentZoomValueDampened) < 0.01f,
+            $"The zoom went from {zoom:F2}, where the player left it, to {controller.CurrentZoomValueDampened:F2}."
+        );
+        Assert.True(
+            Vector3.Distance(at, controller.CameraPosition) < 0.1f,
+            $"The camera moved from {at} to {controller.CameraPosition} after the player drew it back."
+        );
     }
 
     [Fact]
@@ -212,6 +278,80 @@ public sealed class BattleCameraJourneys
         game.Publish(new BattleMessages.UnitMoveEnded(squad));
         game.Run(1);
     }
+
+    /// <summary>
+    /// The first part of the third region, fought by four squads a side, at the moment its combat begins: two of spears
+    /// and two of archers stand against the army.
+    /// </summary>
+    private static Journey StartLargerFight(int width, int height)
+    {
+        var game = Journey.Start(Korvath.Server.World.Presets.Preset.Find("StoneAge_END"));
+        game.FixBattleDice();
+        game.Server.Act(
+            game.PlayerId,
+            call =>
+            {
+                foreach (var won in (ReadOnlySpan<string>)[CampaignSteps.Flintwood, CampaignSteps.Mosslake])
+                {
+                    var region = Korvath.Server.Features.Campaign.CampaignFeature.Region(call, won);
+                    region.State = Korvath.Generated.Protobuf.RegionState.Acquired;
+                    foreach (var part in region.Parts)
+                        part.State = Korvath.Generated.Protobuf.PartState.Acquired;
+                }
+                Korvath.Server.Features.Campaign.CampaignFeature.Region(call, Deerhollow).State = Korvath
+                    .Generated
+                    .Protobuf
+                    .RegionState
+                    .Discovered;
+                // Every unit building's slots hold full squads, so that the army fields four.
+                foreach (var building in call.State.All<Korvath.Generated.Protobuf.BuildingDTO>().ToList())
+                    if (call.UnitOf(building) is { } unit)
+                        call.AddUnits(building, unit, call.SquadSize(unit) * call.SlotsOf(building));
+            }
+        );
+        game.Restart();
+        game.Resize(width, height);
+        game.Run(1);
+        var states = game.Record<EnteringStateMessage>();
+        game.OpenRegionPart(Deerhollow);
+        game.Click("BattlePopup/CombatButton");
+        game.WaitUntil(() => Entered(states, "BattleSetupState") && game.Sees("StartBattleButton"));
+        game.Run(1);
+        var usable = game.Get<Korvath.Game.Features.Units.IUnitDataProvider>().GetUsableUnits();
+        foreach (var squad in usable.Where(squad => squad.Amount > 0).Take(4))
+            game.Do(() => game.Get<IBattleService>().PlaceUnit(squad, requireFreeSpot: true));
+        SpreadToTheCorners(game);
+        Assert.True(game.Get<IBattleDataProvider>().IsValidFormation(), "The army stands in its set-up area.");
+        game.Click("StartBattleButton");
+        game.WaitUntil(() => Entered(states, "BattleCombatState"));
+        return game;
+    }
+
+    /// <summary>Stands each squad of the army in a corner of the set-up area, as wide apart as it may stand.</summary>
+    private static void SpreadToTheCorners(Journey game)
+    {
+        var battle = game.Get<IBattleDataProvider>();
+        var area = battle.GetSpawnArea();
+        var (left, bottom) = (area.Min(grid => grid.XMin), area.Min(grid => grid.YMin));
+        var (right, top) = (area.Max(grid => grid.XMax), area.Max(grid => grid.YMax));
+        var squads = battle.GetOwnUnits();
+        for (var corner = 0; corner < squads.Count; corner++)
+        {
+            var squad = squads[corner];
+            (squad.X, squad.Y) = (
+                corner % 2 == 0 ? left : right - squad.Size.X,
+                corner / 2 == 0 ? bottom : top - squad.Size.Y
+            );
+        }
+        foreach (var squad in squads)
+        {
+            Assert.True(battle.IsValidPosition(squad), $"The squad may stand at ({squad.X}, {squad.Y}).");
+            game.Publish(new BattleMessages.UnitMoveEnded(squad));
+        }
+        game.Run(1);
+    }
+
+    private const string Deerhollow = "Region_Deerhollow";
 
     private static Journey WithTheSecondRegionDiscovered()
     {

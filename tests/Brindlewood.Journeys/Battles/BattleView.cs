@@ -1,4 +1,6 @@
 using Korvath.Engine.Drawing;
+using Korvath.Engine.Entities;
+using Korvath.Game.Features.Battles.Simulation;
 using Korvath.Game.Features.Battles.Views;
 
 namespace Brindlewood.Journeys.Battles;
@@ -13,10 +15,27 @@ public static class BattleView
     }
 
     /// <summary>Every living soldier on foot or horseback of the field as the battle camera draws him.</summary>
-    public static List<Shown> Soldiers(Journey game)
+    public static List<Shown> Soldiers(Journey game) => [.. Drawn(game).Select(soldier => soldier.Shown)];
+
+    /// <summary>The soldiers who strike at an enemy, or at whom an enemy strikes, as the battle camera draws them.</summary>
+    public static List<Shown> Fighting(Journey game)
+    {
+        var manager = game.Get<BattleSimulationController>().EntityManager;
+        var fighting = new HashSet<Entity>();
+        foreach (var (_, soldier) in Drawn(game))
+        {
+            if (!manager.Exists(soldier) || !manager.Has<IsAttacking>(soldier) || !manager.Has<TargetUnit>(soldier))
+                continue;
+            fighting.Add(soldier);
+            fighting.Add(manager.Get<TargetUnit>(soldier).Entity);
+        }
+        return [.. Drawn(game).Where(soldier => fighting.Contains(soldier.Entity)).Select(soldier => soldier.Shown)];
+    }
+
+    private static List<(Shown Shown, Entity Entity)> Drawn(Journey game)
     {
         var camera = game.Get<Camera>();
-        var shown = new List<Shown>();
+        var shown = new List<(Shown, Entity)>();
         foreach (var squad in game.Get<UnitPresenter>().SquadViews.Values)
         foreach (var soldier in squad.EntityViews.Where(view => !view.IsDead && view.IsGraphicInitialized))
         {
@@ -26,7 +45,9 @@ public static class BattleView
             var at = soldier.Owner.Position;
             var feet = camera.WorldToScreenPoint(at).XY();
             var head = camera.WorldToScreenPoint(at with { Y = body.Require<MeshRenderer>().Bounds.Max.Y }).XY();
-            shown.Add(new(squad.BattleUnit.UnitDefinition.UnitType, !squad.BattleUnit.Enemy, feet, head));
+            shown.Add(
+                (new(squad.BattleUnit.UnitDefinition.UnitType, !squad.BattleUnit.Enemy, feet, head), soldier.Entity)
+            );
         }
         return shown;
     }

@@ -22,9 +22,8 @@ public sealed class ResourceOutOfSyncDetectionService(
     // After these calls, nothing is corrected or taken back.
     private static readonly HashSet<string> IgnoreEndpoints = [RequestMapping.BoardGameEventRollDice(null).Destination];
 
-    // The client does not predict these calls, so a difference after one is no fault. Each game keeps its own, as
-    // its flags may add to them.
-    private readonly HashSet<string> backendOnlyResourceChangeEndpoints =
+    // The client does not predict these calls, so a difference after one is no fault.
+    private static readonly HashSet<string> BackendOnlyResourceChangeEndpoints =
     [
         RequestMapping.EventGet(null).Destination,
         RequestMapping.Startup().Destination,
@@ -92,7 +91,7 @@ public sealed class ResourceOutOfSyncDetectionService(
     private void OnFlagsUpdated(FeatureFlagsMessages.FeatureFlagsUpdated message)
     {
         if (flags.IsFeatureFlagActive(FeatureFlags.MergeEventRequestBatch))
-            backendOnlyResourceChangeEndpoints.Add(RequestMapping.MergeEventBatchRequest(null).Destination);
+            BackendOnlyResourceChangeEndpoints.Add(RequestMapping.MergeEventBatchRequest(null).Destination);
     }
 
     private void OnRequestQueued(NetworkMessages.RequestQueuedMessage message) =>
@@ -113,7 +112,7 @@ public sealed class ResourceOutOfSyncDetectionService(
 
     private bool TakeServerAmounts(Burst ended)
     {
-        var wasPredicted = !backendOnlyResourceChangeEndpoints.Overlaps(ended.Endpoints);
+        var wasPredicted = !BackendOnlyResourceChangeEndpoints.Overlaps(ended.Endpoints);
         var differences = DifferencesTo(
             ended
                 .ServerAmounts.Where(entry => !ended.PushedGrants.Contains(entry.Key))

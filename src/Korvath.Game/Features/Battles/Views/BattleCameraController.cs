@@ -1,5 +1,6 @@
 using Korvath.Engine.Drawing;
 using Korvath.Engine.Injection;
+using Korvath.Engine.Input;
 using Korvath.Engine.Tweens;
 using Korvath.Game.Features.Tutorials.Restrictions;
 using Korvath.Modules.Cam;
@@ -44,6 +45,30 @@ public sealed class BattleCameraController : Component
     /// <summary>The tries that bring the framed area's middle onto the free part's middle, in perspective.</summary>
     private const int FramingCentringSteps = 3;
 
+    /// <summary>
+    /// The furthest the camera draws back on its own once the fighting has begun, where a soldier still reads: a fight
+    /// wider than that shows its middle, and the player may draw back himself.
+    /// </summary>
+    public float CombatZoomFloor { get; init; } = 0.5f;
+
+    /// <summary>In seconds: how often the camera looks again at where the fighting is.</summary>
+    private const float FollowInterval = 0.5f;
+
+    /// <summary>
+    /// How far, in world units, the fighting's middle moves, and how far along the zoom range its framing changes,
+    /// before the camera follows: the fight's small shifts as soldiers fall or turn leave it at rest.
+    /// </summary>
+    private const float FollowSlack = 1.5f,
+        FollowZoomSlack = 0.05f;
+
+    /// <summary>What the camera follows while the fight runs: the points where soldiers fight, and the free screen.</summary>
+    private (Func<IReadOnlyList<Vector3>> Fighting, Func<Rect> Free)? following;
+
+    /// <summary>Where the camera was last sent to follow the fighting, and at which zoom.</summary>
+    private (Vector3 Middle, float Zoom)? followed;
+
+    private float sinceFollowed;
+
     /// <summary>Where the camera looks when combat begins on a field without squads: the middle of the battlefield.</summary>
     public Vector3 FieldCenter { get; set; }
 
@@ -64,6 +89,22 @@ public sealed class BattleCameraController : Component
     }
 
     /// <summary>
+    /// While set, as an ability is aimed at a point of the field, the camera goes on its own nowhere, so that the field
+    /// stays put under the aim; the player still moves it himself.
+    /// </summary>
+    public bool HoldStill
+    {
+        get;
+        set
+        {
+            field = value;
+            if (value && following is not null)
+                CameraController.FocusConfig.IsActive = false;
+            followed = null;
+        }
+    }
+
+    /// <summary>
     /// Looks at the enemy first, then flies over to the player's side of the field, where it comes to rest with the
     /// whole set-up area and the enemy's squads inside <paramref name="freeViewport"/>, the part of the screen that
     /// the set-up's panels leave. Until combat begins, a window that changes its shape frames them again.
@@ -78,6 +119,7 @@ public sealed class BattleCameraController : Component
     )
     {
         initTransitionTween?.Kill();
+        StopFollowingTheFight();
         setUpFraming = (ground, gridCenterPosition, freeViewport);
         var (zoom, focusCenter) = Frame(ground, gridCenterPosition, freeViewport());
         var focus = CameraController.FocusConfig;
@@ -117,12 +159,18 @@ public sealed class BattleCameraController : Component
     /// viewport, and the viewport point where <paramref name="middle"/> then rests so that the area sits in its middle.
     /// The furthest zoom is the answer, not fitting, where none fits.
     /// </summary>
-    private (float Zoom, Vector2 FocusCenter, bool Fits) Frame(IReadOnlyList<Vector3> area, Vector3 middle, Rect free)
+    /// <param name="furthest">The furthest zoom that is answered, fitting or not.</param>
+    private (float Zoom, Vector2 FocusCenter, bool Fits) Frame(
+        IReadOnlyList<Vector3> area,
+        Vector3 middle,
+        Rect free,
+        float furthest = 0
+    )
     {
         var focusCenter = free.Center;
         if (area.Count == 0)
             return (BattleInitTransitionZoomPercentage, focusCenter, true);
-        for (var zoom = BattleInitTransitionZoomPercentage; ; zoom = MathF.Max(zoom - FramingZoomStep, 0))
+        for (var zoom = BattleInitTransitionZoomPercentage; ; zoom = MathF.Max(zoom - FramingZoomStep, furthest))
         {
             var shown = default(Rect);
             for (var step = 0; step < FramingCentringSteps; step++)
@@ -131,7 +179,7 @@ public sealed class BattleCameraController : Component
                 focusCenter += free.Center - shown.Center;
             }
             var fits = shown.Width <= free.Width && shown.Height <= free.Height;
-            if (zoom <= 0 || fits)
+            if (zoom <= furthest || fits)
                 return (zoom, focusCenter, fits);
         }
     }
@@ -141,13 +189,69 @@ public sealed class BattleCameraController : Component
     /// <paramref name="freeViewport"/>, the part of the screen that the combat's panels leave, and the camera comes
     /// back to the flight's zoom, where a soldier reads, or as near to it as shows every squad whole. The set-up's
     /// framing draws back as far as the whole set-up area needs, which the fight no longer does.
+    /// Once soldiers fight, the camera follows where they fight (<paramref name="fighting"/>), no further back than
+    /// <see cref="CombatZoomFloor"/>, until the player pans or zooms it himself or the fight ends.
     /// </summary>
     /// <param name="squads">The points that must show: the squads' footprints and their markers above them.</param>
-    public void DoBattleTransition(IReadOnlyList<Vector3> squads, Rect freeViewport)
+    /// <param name="fighting">The points where soldiers fight now, at their feet and heads; none before they meet.</param>
+    public void DoBattleTransition(
+        IReadOnlyList<Vector3> squads,
+        Func<Rect> freeViewport,
+        Func<IReadOnlyList<Vector3>>? fighting = null
+    )
     {
         setUpFraming = null;
         var middle = squads.Count == 0 ? FieldCenter : MiddleOnTheGround(squads);
-        var (zoom, focusCenter, _) = Frame(squads, middle, freeViewport);
+        var (zoom, focusCenter, _) = Frame(squads, middle, freeViewport());
+        Follow(middle, focusCenter, zoom);
+        following = fighting is null ? null : (fighting, freeViewport);
+        followed = null;
+        sinceFollowed = 0;
+    }
+
+    /// <summary>The player has the camera, or the fight is over: the camera follows the fighting no more.</summary>
+    public void StopFollowingTheFight()
+    {
+        following = null;
+        followed = null;
+    }
+
+    protected override void OnUpdate()
+    {
+        if (following is not { } fight)
+            return;
+        if (CameraController.IsMovedByHand)
+        {
+            // What is left of the camera's own move would carry it on against the player's hand.
+            CameraController.FocusConfig.IsActive = false;
+            StopFollowingTheFight();
+            return;
+        }
+        // A press may be aiming at the field, or picking a squad: what lies under it stays there.
+        sinceFollowed += Time.Delta;
+        if (HoldStill || FingerTracker.Current.Fingers.Count > 0 || sinceFollowed < FollowInterval)
+            return;
+
+        sinceFollowed = 0;
+        var points = fight.Fighting();
+        if (points.Count == 0)
+            return;
+        var middle = MiddleOnTheGround(points);
+        var (zoom, focusCenter, _) = Frame(points, middle, fight.Free(), CombatZoomFloor);
+        if (
+            followed is { } last
+            && Vector3.Distance(last.Middle, middle) < FollowSlack
+            && MathF.Abs(last.Zoom - zoom) < FollowZoomSlack
+        )
+            return;
+
+        followed = (middle, zoom);
+        Follow(middle, focusCenter, zoom);
+    }
+
+    /// <summary>Moves and zooms the camera on its way to rest with <paramref name="middle"/> at the viewport point.</summary>
+    private void Follow(Vector3 middle, Vector2 focusCenter, float zoom)
+    {
         var focus = CameraController.FocusConfig;
         (focus.FocusTransform, focus.Offset, focus.FocusCenter, focus.ZoomTargetValue) = (
             null,
@@ -186,6 +290,7 @@ public sealed class BattleCameraController : Component
             _ => AllowEdgePanning = restrictions.IsEdgePanningEnabled,
             this
         );
+        hub.Subscribe<BattleMessages.BattleEnded>(_ => StopFollowingTheFight(), this);
         AllowPanningAndZooming = true;
         Runtime.Screen.Resized += FrameSetUpAgain;
     }
@@ -196,6 +301,7 @@ public sealed class BattleCameraController : Component
         initTransitionTween?.Kill();
         initTransitionTween = null;
         setUpFraming = null;
+        StopFollowingTheFight();
         hub.UnsubscribeAll(this);
     }
 

@@ -17,6 +17,7 @@ public sealed class BattleTargetAbilityState(
         MessageHubService.Publish(new BattleMessages.BattleSetPaused(true));
         Darken(true);
         Drag(false);
+        battlefieldScene.BattleCameraController.HoldStill = true;
         battlefieldScene.BattleCameraController.AllowEdgePanning = inputRestrictions.IsEdgePanningEnabled;
     }
 
@@ -25,6 +26,7 @@ public sealed class BattleTargetAbilityState(
         MessageHubService.Publish(new BattleMessages.BattleSetPaused(false));
         Darken(false);
         Drag(true);
+        battlefieldScene.BattleCameraController.HoldStill = false;
         battlefieldScene.BattleCameraController.AllowEdgePanning = false;
     }
 

@@ -1,4 +1,5 @@
 using System.Collections;
+using Korvath.Engine.Entities;
 using Korvath.Game.Features.Battles.Field;
 using Korvath.Game.Features.Battles.Simulation;
 using Korvath.Game.Features.Battles.Views;
@@ -26,16 +27,48 @@ public sealed class BattleInitCombatState(
     /// <summary>How far a squad's health bar reaches above its anchor, in world units.</summary>
     private const float MarkerHeight = 0.3f;
 
+    /// <summary>How tall a soldier on foot stands, about, in world units.</summary>
+    private const float FighterHeight = 1.15f;
+
+    /// <summary>The reach, in cells, of those who fight hand to hand; archers reach further.</summary>
+    private const float MeleeRange = 1.5f;
+
     protected override void OnDoActivity()
     {
         coroutines.StartCoroutine(Prepare());
+        var withEnemyCommanders = battleData.GetEnemyCommanders().Count > 0;
         battlefieldScene.BattleCameraController.DoBattleTransition(
             SquadsToShow(),
-            BattleSetupScreenEdges.FreeViewportInCombat(
-                Runtime.Current.Screen.Size,
-                battleData.GetEnemyCommanders().Count > 0
-            )
+            () => BattleSetupScreenEdges.FreeViewportInCombat(Runtime.Current.Screen.Size, withEnemyCommanders),
+            Fighting
         );
+    }
+
+    /// <summary>
+    /// Where soldiers fight: each one who strikes at an enemy, and the one he strikes at, at his feet and head. An
+    /// archer far behind the line counts only where his arrows fall.
+    /// </summary>
+    private List<Vector3> Fighting()
+    {
+        var manager = simulation.EntityManager;
+        var points = new List<Vector3>();
+        foreach (var soldier in new EntityQuery(manager).With<IsAttacking>().With<TargetUnit>().With<AttackRange>())
+        {
+            if (manager.Has<IsDestroyed>(soldier))
+                continue;
+            if (manager.Get<AttackRange>(soldier).Value <= MeleeRange)
+                AddFighter(soldier);
+            AddFighter(manager.Get<TargetUnit>(soldier).Entity);
+        }
+        return points;
+
+        void AddFighter(Entity fighter)
+        {
+            if (fighter.IsNull || !manager.Exists(fighter) || !manager.Has<LocalTransform>(fighter))
+                return;
+            var feet = manager.Get<LocalTransform>(fighter).Position with { Y = 0 };
+            points.AddRange([feet, feet with { Y = FighterHeight }]);
+        }
     }
 
     /// <summary>The corners of every squad's footprint, on the ground and as high as its marker stands.</summary>
