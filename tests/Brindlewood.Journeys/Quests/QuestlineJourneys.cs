@@ -378,6 +378,33 @@ public sealed class QuestlineJourneys
         Assert.False(game.Sees("QuestlinesPanel"), "The next quest's Show me took no click once it stood still.");
     }
 
+    /// <summary>
+    /// Over the research tree, and beside a building's panel, the Story button slides in for a few seconds with a
+    /// quest's news. A hurried player's press on it went through it to the tree or the city behind, and did nothing
+    /// there: the button takes the press while it shows, and opens the quests.
+    /// </summary>
+    [Theory]
+    [InlineData("research")]
+    [InlineData("building")]
+    public void The_story_button_that_slides_in_with_news_opens_the_quests_when_pressed(string over)
+    {
+        using var game = Journey.Start(Presets.StoneAge);
+        if (over == "research")
+            game.Click("ButtonResearch");
+        else
+            game.Click(game.Building("cityHall"));
+        game.Run(1);
+        Assert.False(game.Get<Korvath.Game.Features.Cities.CityStateChartModel>().IsInDefaultState);
+        game.Publish(new QuestlineMessages.QuestlineProgressUpdated(Questline(game)));
+
+        var story = StoryButton(game).Owner.SelfAndDescendants().First(item => item.Name == "QuestButton");
+        game.WaitUntil(() => story.Get<FadeGroup>() is { Alpha: 1 }, what: "the Story button with the quest's news");
+        game.Picture($"story-button-with-news-over-the-{over}");
+        game.ClickAtTimes((0, story.Rect().ScreenRect.Center));
+        game.Run(1);
+        Assert.True(game.Sees("QuestlinesPanel"), "The press on the Story button that showed opened no quests.");
+    }
+
     [Fact]
     public void A_task_done_before_the_others_of_its_quest_says_that_its_collect_waits_for_them()
     {

@@ -57,8 +57,19 @@ public sealed class LeftHudProgressIndicatorView : UiBehaviour
         var isPermanent = mode == HudNotificationDisplayMode.Permanent;
         Tween.KillAll(container);
         (container.Alpha, container.BlocksRaycasts) = (isPermanent ? 1 : 0, isPermanent);
+        // A button that slides in with news takes its presses while it shows: one that let them through sent the
+        // player's press on it to the panel or the land behind.
         if (!isPermanent && animate)
-            Tween.Sequence().Then(Fade(0, 1)).Wait(TemporarySeconds).Then(Fade(1, 0)).BoundTo(container);
+        {
+            container.BlocksRaycasts = true;
+            Tween
+                .Sequence()
+                .Then(Fade(0, 1))
+                .Wait(TemporarySeconds)
+                .Then(Fade(1, 0))
+                .Call(() => container.BlocksRaycasts = false)
+                .BoundTo(container);
+        }
 
         indicatorContainer.SetActive(marks.HasNews);
         newIndicator.SetActive(marks.IsNew);
