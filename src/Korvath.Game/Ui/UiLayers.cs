@@ -15,13 +15,23 @@ public static class UiLayers
 
     public static readonly UiLayerDefinition Background = Layer("Background", 100, RenderMode.ScreenSpaceCamera);
     public static readonly UiLayerDefinition Hud = Layer("Hud", 99);
-    public static readonly UiLayerDefinition Panels = Layer("Panels", 98);
-    public static readonly UiLayerDefinition CameraPanels = Layer("CameraPanels", 97, RenderMode.ScreenSpaceCamera);
-    public static readonly UiLayerDefinition Shops = Layer("Shops", 96);
+    public static readonly UiLayerDefinition Panels = Layer("Panels", 98, comesOver: true);
+    public static readonly UiLayerDefinition CameraPanels = Layer(
+        "CameraPanels",
+        97,
+        RenderMode.ScreenSpaceCamera,
+        comesOver: true
+    );
+    public static readonly UiLayerDefinition Shops = Layer("Shops", 96, comesOver: true);
     public static readonly UiLayerDefinition TopPanels = Layer("TopPanels", 95);
-    public static readonly UiLayerDefinition Popups = Layer("Popups", 94);
+    public static readonly UiLayerDefinition Popups = Layer("Popups", 94, comesOver: true);
     public static readonly UiLayerDefinition AllianceChat = Layer("AllianceChat", 93);
-    public static readonly UiLayerDefinition Rewards = Layer("Rewards", 92, RenderMode.ScreenSpaceCamera);
+    public static readonly UiLayerDefinition Rewards = Layer(
+        "Rewards",
+        92,
+        RenderMode.ScreenSpaceCamera,
+        comesOver: true
+    );
     public static readonly UiLayerDefinition LootFeedback = Layer("LootFeedback", 91);
     public static readonly UiLayerDefinition InteractionBlock = Layer(
         "InteractionBlock",
@@ -29,8 +39,8 @@ public static class UiLayers
         match: ScreenMatchMode.MatchWidthOrHeight
     );
     public static readonly UiLayerDefinition Loading = Layer("Loading", 89, match: ScreenMatchMode.MatchWidthOrHeight);
-    public static readonly UiLayerDefinition PopupsForeground = Layer("PopupsForeground", 88);
-    public static readonly UiLayerDefinition Tutorial = Layer("TutorialLayer", 87);
+    public static readonly UiLayerDefinition PopupsForeground = Layer("PopupsForeground", 88, comesOver: true);
+    public static readonly UiLayerDefinition Tutorial = Layer("TutorialLayer", 87, comesOver: true);
     public static readonly UiLayerDefinition AboveEverything = Layer("AboveEverything", 86);
 
     /// <summary>
@@ -55,6 +65,7 @@ public static class UiLayers
         string name,
         int ordinal,
         RenderMode mode = DefaultRenderMode,
-        ScreenMatchMode match = DefaultScreenMatchMode
-    ) => new(name, ordinal, ReferenceResolution, MatchWidthOrHeight, mode, match);
+        ScreenMatchMode match = DefaultScreenMatchMode,
+        bool comesOver = false
+    ) => new(name, ordinal, ReferenceResolution, MatchWidthOrHeight, mode, match, comesOver: comesOver);
 }

@@ -11,9 +11,16 @@ public sealed class UiLayerDefinition(
     float matchWidthOrHeight,
     RenderMode renderMode,
     ScreenMatchMode screenMatchMode = ScreenMatchMode.MatchWidthOrHeight,
-    ExtendedCanvasScaler.SourceMode scalingSourceMode = ExtendedCanvasScaler.SourceMode.Screen
+    ExtendedCanvasScaler.SourceMode scalingSourceMode = ExtendedCanvasScaler.SourceMode.Screen,
+    bool comesOver = false
 )
 {
+    /// <summary>
+    /// Whether its views come over what the player sees, as panels and popups do, rather than stand where he expects them,
+    /// as the HUD does: such a view takes no press for a moment after it shows, which was aimed at what it came over.
+    /// </summary>
+    public bool ComesOver => comesOver;
+
     public string Name => name;
 
     public RenderMode RenderMode { get; } =

@@ -76,6 +76,12 @@ public abstract class UiPresenter : UiComponent
     /// <summary>Whether it eases in at the player's asking: it takes no presses yet, and has not set up what it does once open.</summary>
     internal bool IsComingAsked => fsm.CurrentState == State.Opening && !isArriving;
 
+    /// <summary>
+    /// Whether the view, though it comes over the screen, stands where the player expects it, as a screen that comes
+    /// again with its buttons where they stood: a press as it shows is aimed at it, and it takes it.
+    /// </summary>
+    protected virtual bool StandsWhereExpected => false;
+
     protected bool Interactable
     {
         get => fadeGroup.Interactable;
@@ -210,6 +216,10 @@ public abstract class UiPresenter : UiComponent
         // pointer through as it arrives.
         if (!isArriving)
             Runtime.System<EventSystem>().OpenAfterLastPress(Owner);
+        // One that comes over what the player sees takes no press aimed at what it came over; the HUD comes back where
+        // the player expects it, and a hurried hand may reach for it as it comes.
+        if (!isArriving && !StandsWhereExpected && UiLayer?.UiLayerDefinition.ComesOver == true)
+            Runtime.System<EventSystem>().ShowAnew(Owner);
         SetClosing(false);
         Owner.SetActive(true);
         Visible = true;

@@ -243,11 +243,14 @@ public sealed partial class Journey
         {
             if (element.Get<UiRect>()?.ScreenRect.Center is not { } point)
                 return null;
-            var hit = Runtime.System<EventSystem>().Raycast(point)?.Target;
+            var events = Runtime.System<EventSystem>();
+            var hit = events.Raycast(point)?.Target;
             cover = hit?.Path ?? "nothing";
+            // A view that has just shown takes no press yet: a hand cannot have aimed at it.
             return
                 hit is not null
                 && (hit.IsWithin(element.GetInParents<Selectable>()?.Owner ?? element) || element.IsWithin(hit))
+                && !events.IsAimedBefore(hit)
                 ? point
                 : null;
         }

@@ -557,6 +557,42 @@ public sealed class ResearchJourneys
     }
 
     /// <summary>
+    /// A hurried hand presses Unlock and, 0.2 s later, on the tree beside the popup: the rewards that Unlock brought
+    /// had come over the tree in between, and the second press stood their first card whole, or took the rewards on past
+    /// it, though the player had aimed at the tree. A view that the player asked for takes no press for a moment after
+    /// it shows; a press of his own after it goes on with the rewards.
+    /// </summary>
+    [Fact]
+    public void A_press_a_moment_after_the_rewards_of_an_unlock_show_reaches_none_of_them()
+    {
+        using var game = Journey.Start(Presets.StoneAge);
+        game.Click("ButtonResearch");
+        game.Run(1);
+        var technology = game.Get<IResearchTreeDataProvider>().FindFirstResearchableTechnology()!;
+        game.Click(technology.DefinitionId);
+        game.Run(1);
+        game.Click("InvestPointsButton");
+        game.Run(0.5f);
+        game.Click("itemPickerView/investButton");
+        game.Run(1);
+        var unlock = game.ScreenPointOf("unlockButton");
+        var tree = new Vector2(game.Runtime.Screen.Size.X * 0.1f, unlock.Y);
+        var took = game.Record<RewardMessages.RewardShown>();
+
+        game.ClickAtTimes((0, unlock), (0.2, tree));
+        game.Run(0.05f);
+        Assert.True(game.Sees("RewardPanel"), "Unlock brought no rewards.");
+        Assert.DoesNotContain(game.Host.Log, entry => entry.Message.Contains("stood the reward's card in its place"));
+        Assert.Contains(game.Host.Log, entry => entry.Message.EndsWith("and was aimed at what stood there before."));
+        game.Run(2);
+        Assert.Single(took);
+
+        game.Click(tree);
+        game.Run(1);
+        Assert.True(took.Count > 1 || game.Sees("ContinueButton"), "A press of its own did not take the rewards on.");
+    }
+
+    /// <summary>
     /// A popup shows "Invest" and, beside it, the gems' "Invest all" for the point the player lacks; the point comes as
     /// he presses Invest: Invest all went, Invest slid to the middle, and the press fell beside it. Invest stays where it
     /// stood until the popup closes, and the press opens its picker.

@@ -16,6 +16,16 @@ public sealed class EventSystem(Runtime runtime)
     /// </summary>
     public const double ClosedViewGraceSeconds = 1;
 
+    /// <summary>
+    /// How long after a view that the player asked for begins to show, or shows something new in place, a press on it
+    /// is still aimed at what stood there before, in seconds: nobody aims at a new sight that quickly, and the hand was
+    /// on its way to what the view came over.
+    /// </summary>
+    public const double AimSeconds = 0.3;
+
+    /// <summary>How long a view's showing is remembered for a press that a slow frame reads late, in seconds.</summary>
+    private const double ShownMemorySeconds = 2;
+
     private readonly List<UiHit> topHits = [];
     private Press? lastPress;
     private Press? closingPress;
@@ -26,6 +36,9 @@ public sealed class EventSystem(Runtime runtime)
 
     // The views that began to open at the player's asking since the last press went down, which it may have opened.
     private readonly List<SceneObject> openedSinceLastPress = [];
+
+    // The views that the player asked for, with when each last began to show something new.
+    private readonly List<(SceneObject View, double At)> shownViews = [];
 
     /// <summary>Pixels that a pressed pointer travels before it drags.</summary>
     public int DragThreshold { get; set; } = 10;
@@ -183,6 +196,52 @@ public sealed class EventSystem(Runtime runtime)
         if (lastPress is not null && !openedSinceLastPress.Contains(view))
             openedSinceLastPress.Add(view);
     }
+
+    /// <summary>
+    /// Call as a view that the player asked for shows something new in place of what it showed, as a popup that is
+    /// given another thing to show: for <see cref="AimSeconds"/> a press going down on it reaches nothing, since it was
+    /// aimed at what stood there before. A view that comes over the screen at the player's asking shows anew as it
+    /// opens.
+    /// </summary>
+    public void ShowAnew(SceneObject view)
+    {
+        var now = runtime.Time.UnscaledElapsed;
+        shownViews.RemoveAll(shown => shown.View == view || IsForgotten(shown, now));
+        shownViews.Add((view, now));
+    }
+
+    /// <summary>
+    /// Whether a press going down at a point on a target is dropped as aimed at what stood there before the view that
+    /// the target lies in showed (see <see cref="ShowAnew"/>); a press so dropped says so in the log.
+    /// </summary>
+    /// <param name="pressTime">When the press happened, on the clock of the presses' own times.</param>
+    public bool DropsAsAimedBefore(Vector2 screenPoint, double pressTime, SceneObject? target)
+    {
+        if (ShownUnder(target, pressTime) is not var (view, at))
+            return false;
+        runtime.Log.Info(
+            $"A press at {Describe(screenPoint)} on {target!.Path} reached nothing: it came {pressTime - at:0.00} s after {view.Path} began to show, and was aimed at what stood there before."
+        );
+        return true;
+    }
+
+    /// <summary>Whether a press going down now on the target would be dropped as aimed before its view showed.</summary>
+    public bool IsAimedBefore(SceneObject target) => ShownUnder(target, runtime.Time.UnscaledElapsed) is not null;
+
+    private (SceneObject View, double At)? ShownUnder(SceneObject? target, double pressTime)
+    {
+        var now = runtime.Time.UnscaledElapsed;
+        shownViews.RemoveAll(shown => IsForgotten(shown, now));
+        if (target is null)
+            return null;
+        for (var i = shownViews.Count - 1; i >= 0; i--)
+            if (pressTime - shownViews[i].At < AimSeconds && target.IsWithin(shownViews[i].View))
+                return shownViews[i];
+        return null;
+    }
+
+    private static bool IsForgotten((SceneObject View, double At) shown, double now) =>
+        shown.View.IsDestroyed || !shown.View.IsActiveInHierarchy || now - shown.At > ShownMemorySeconds;
 
     /// <summary>
     /// Whether a press going down at a point on a target is dropped as the rest of a double click that opened the view

@@ -161,11 +161,13 @@ public sealed class CustomInputModule : Component
     /// <summary>
     /// The rest of a double click that closed a view is dropped, since what the view uncovered was not aimed at, and so
     /// is a press a moment later that the world beneath would take; so is the rest of one that opened a view, where it
-    /// lands on that view, which came where the player had pressed.
+    /// lands on that view, which came where the player had pressed, and any press on a view that the player asked for
+    /// a moment after it showed, which was aimed at what stood there before.
     /// </summary>
     private bool IsTheRestOfADoubleClick(UiPointer pointer, double pressTime) =>
         events.DropsAsAClosingRepeat(pointer.Event.Position, pressTime, pointer.Event.Target)
-        || events.DropsAsAnOpeningRepeat(pointer.Event.Position, pressTime, pointer.Event.Target);
+        || events.DropsAsAnOpeningRepeat(pointer.Event.Position, pressTime, pointer.Event.Target)
+        || events.DropsAsAimedBefore(pointer.Event.Position, pressTime, pointer.Event.Target);
 
     /// <summary>
     /// Says in the log that a press came down where the running tutorial, an effect that holds all input for its

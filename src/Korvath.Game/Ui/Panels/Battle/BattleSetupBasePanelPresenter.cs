@@ -18,6 +18,9 @@ public abstract class BattleSetupBasePanelPresenter : AnimatedUiPresenter
     /// <summary>How far a drag must first rise, in screen pixels, to pull a card out rather than scroll the strip.</summary>
     protected const float VerticalDragThreshold = 12;
 
+    /// <summary>Each wave's set-up comes with Fight! where the last one's stood, and a player who knows it presses at once.</summary>
+    protected override bool StandsWhereExpected => true;
+
     [Inject]
     protected IBattleService BattleService { get; private set; } = null!;
 

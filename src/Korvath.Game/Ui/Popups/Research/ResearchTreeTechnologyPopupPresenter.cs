@@ -32,12 +32,6 @@ public sealed partial class ResearchTreeTechnologyPopupPresenter
     private const string Premium = "premium";
     private const string Tracking = PremiumSpendAttemptResearchTreeFeatures.MainType.TechTree;
 
-    /// <summary>
-    /// How long after the popup showed a technology a press was still aimed at what stood there before: the tree's
-    /// cards, or another technology's buttons. Such a press reaches none of the popup's controls.
-    /// </summary>
-    private const double AimSeconds = 0.3;
-
     [Inject]
     private readonly IResearchTreeService researchService = null!;
 
@@ -85,9 +79,6 @@ public sealed partial class ResearchTreeTechnologyPopupPresenter
     /// </summary>
     private bool hasInvestAllStood;
 
-    /// <summary>When the popup last began to show a technology.</summary>
-    private double shownAt = double.NegativeInfinity;
-
     private TechnologyDefinition Definition => UiData!.TechnologyDefinition;
     private string Id => Definition.DefinitionId;
     private TechnologyVO? Technology => research.GetActiveTechnologyById(Id);
@@ -103,29 +94,13 @@ public sealed partial class ResearchTreeTechnologyPopupPresenter
         researchProgressBar.CheckmarkInlineIconName = "";
     }
 
-    protected override void OnUpdate() => HoldPressesAimedBefore();
-
-    /// <summary>
-    /// Keeps the controls from a press that went down as the technology came, through its release: a hurried hand that
-    /// pressed a card and, a moment later, the one below it would otherwise land on the popup that slid over it.
-    /// </summary>
-    private void HoldPressesAimedBefore()
-    {
-        var events = Runtime.System<EventSystem>();
-        var sinceShown = events.LastPressDownAt - shownAt;
-        var isHeld =
-            Runtime.Time.UnscaledElapsed - shownAt < AimSeconds
-            || (sinceShown is >= 0 and < AimSeconds && events.PressedPointerCount > 0);
-        root.GetOrAdd<FadeGroup>().Interactable = !isHeld;
-    }
-
     protected override void OnSetInitialData()
     {
         // The popup shows another technology in place: points picked for the last one must not go to this one.
         itemPickerView.DisableSelf();
         hasInvestAllStood = false;
-        shownAt = Runtime.Time.UnscaledElapsed;
-        HoldPressesAimedBefore();
+        // A press a moment after it, on the popup, was aimed at the tree's cards or the last technology's buttons.
+        Runtime.System<EventSystem>().ShowAnew(Owner);
         tutorialItems.RemoveUiElement(TutorialElements.ConfirmInvestment);
         tutorialItems.AddUiElement(TutorialElements.ConfirmInvestment, itemPickerView.InvestButton.Owner);
         researchService.SelectTechnology(Id);
