@@ -14,8 +14,11 @@ using Korvath.Game.Features.Productions;
 using Korvath.Game.Features.Questlines;
 using Korvath.Game.Features.Research;
 using Korvath.Game.Features.Resources;
+using Korvath.Game.Features.Tasks;
+using Korvath.Game.Features.Tasks.Kinds.Building;
 using Korvath.Game.Features.Tasks.Kinds.Stock;
 using Korvath.Game.Features.Tasks.Kinds.Technology;
+using Korvath.Game.Features.Tasks.Kinds.Town;
 using Korvath.Game.Features.Workers;
 using Korvath.Game.Ui.Panels.ResearchTree;
 using Korvath.Generated.Network;
@@ -97,6 +100,62 @@ internal sealed class GreedyPlayer
     /// campaign with what is left, as one who hurries to grow the city does; otherwise research comes first.
     /// </summary>
     public bool BuildsFirst { get; set; }
+
+    /// <summary>
+    /// When set, the player builds and upgrades from the Bronze Age on only what the open quests ask for, as a newcomer
+    /// who follows them does: the buildings that a task names, a home while one asks for workers, a culture site while
+    /// one asks for happy buildings, and land while one asks for land or a building finds no room. Its city holds no
+    /// more of the age's homes than the story asks, and what its research asks is paid from what those bring in.
+    /// </summary>
+    public bool BuildsWhatTheQuestsAsk { get; set; }
+
+    private bool Asks =>
+        BuildsWhatTheQuestsAsk
+        && Korvath.Server.World.Design.Ages.OrderOf(
+            game.Get<Korvath.Game.Features.Players.IPlayersDataProvider>().GetPlayerAge()
+        ) >= Korvath.Server.World.Design.Ages.OrderOf(Korvath.Server.World.Design.Ages.Bronze);
+
+    /// <summary>Whether the last look found a building that the player wanted and no room for it.</summary>
+    private bool roomless;
+
+    /// <summary>The tasks of the accepted quests that are not done yet.</summary>
+    private List<Korvath.Game.Features.Tasks.Task> OpenTasks() =>
+        [
+            .. Questlines
+                .GetQuestlines()
+                .Where(line => line.State == QuestlineState.Accepted)
+                .SelectMany(line =>
+                    (line.ActiveQuestComponent?.Tasks ?? []).Where(task =>
+                        line.Progress.GetValueOrDefault(task.Id) < task.Amount
+                    )
+                ),
+        ];
+
+    /// <summary>Whether an open quest asks for another building of the definition's kind.</summary>
+    private bool Asked(BuildingDefinition definition, List<Korvath.Game.Features.Tasks.Task> tasks)
+    {
+        var owned = Buildings.Where(building => building.Definition.Type == definition.Type).ToList();
+        return tasks.Exists(task =>
+            task switch
+            {
+                HaveBuildingTask have => have.BuildingGroups.Contains(definition.Group)
+                    && owned.Count(building => building.Definition.Group == definition.Group) < have.Amount,
+                HaveHappyBuildingsTask => definition.Type == "cultureSite",
+                HaveWorkerTask => definition.Type == "home",
+                BuildingTask other => other.HasTypeOrGroup(definition)
+                    && !Buildings.Any(building => other.HasTypeOrGroup(building.Definition)),
+                _ => false,
+            }
+        );
+    }
+
+    /// <summary>Whether an open quest asks for the building at a higher level than it stands.</summary>
+    private static bool AskedHigher(BuildingVO building, List<Korvath.Game.Features.Tasks.Task> tasks) =>
+        tasks.Exists(task =>
+            task is HaveBuildingTask { BuildingLevel: > 0 } have
+            && have.BuildingGroups.Contains(building.Definition.Group)
+            && building.Definition.Level < have.BuildingLevel
+        );
 
     private bool PlayCities()
     {
@@ -546,6 +605,8 @@ internal sealed class GreedyPlayer
                 .GetProductionComponents()
                 .Where(component =>
                     component is { IsAutoProduction: false }
+                    // A feast cheers the homes only for a while; the quests that ask for happy ones are met by sites.
+                    && !(Asks && component.ProductionType == ProductionType.Culture)
                     && component.ProductionType
                         is ProductionType.Worker
                             or ProductionType.Unit
@@ -590,10 +651,12 @@ internal sealed class GreedyPlayer
     {
         var buildings = game.Get<IBuildingsDataProvider>();
         var owned = Buildings.GroupBy(building => building.Definition.Type).ToDictionary(g => g.Key, g => g.Count());
+        var tasks = Asks ? OpenTasks() : null;
         var choices = Definitions
             .GetAll<BuildingDefinition>()
             .Where(definition =>
-                buildings.IsConstructionAvailable(City.Definition, definition)
+                (tasks is null || Asked(definition, tasks))
+                && buildings.IsConstructionAvailable(City.Definition, definition)
                 && !Map.IsBuildingLimitReached(definition)
                 && definition.GetConstructionComponent(false)?.Start is { } start
                 && Actions.IsPerformable(start)
@@ -616,6 +679,7 @@ internal sealed class GreedyPlayer
             )
             {
                 Crowded.Add(choice.DefinitionId);
+                roomless = true;
                 continue;
             }
 
@@ -638,8 +702,10 @@ internal sealed class GreedyPlayer
     private bool Upgrade()
     {
         var upgrades = game.Get<IUpgradeDataProvider>();
+        var tasks = Asks ? OpenTasks() : null;
         var building = Buildings.FirstOrDefault(building =>
-            building.ActiveProductions.TrueForAll(production => production.Definition.IsAutoProduction)
+            (tasks is null || AskedHigher(building, tasks))
+            && building.ActiveProductions.TrueForAll(production => production.Definition.IsAutoProduction)
             && (upgrades.IsUpgradeStartable(building) || upgrades.IsLevelUpStartable(building))
         );
         if (building is null)
@@ -651,6 +717,9 @@ internal sealed class GreedyPlayer
 
     private bool Expand()
     {
+        if (Asks && !roomless && !OpenTasks().Exists(task => task is UnlockExpansionTask))
+            return false;
+        roomless = false;
         var expansions = game.Get<IExpansionDataProvider>();
         var block = City
             .Expansions.Values.Where(block =>

@@ -41,8 +41,11 @@ public sealed class PaceRunTests : IDisposable
     {
         this.output = output;
         player = new GreedyPlayer(game);
-        game.FixBattleDice();
+        game.FixBattleDice(Seed);
     }
+
+    /// <summary>The battles' dice, 1 unless PACE_SEED names another, so that a run can be played on other throws.</summary>
+    private static uint Seed => uint.TryParse(Environment.GetEnvironmentVariable("PACE_SEED"), out var seed) ? seed : 1;
 
     private DateTime Now => game.Get<IDateTimeProvider>().UtcNow;
     private string Age => game.Get<IPlayersDataProvider>().GetPlayerAge();
@@ -132,7 +135,24 @@ public sealed class PaceRunTests : IDisposable
     public void A_player_who_builds_first_still_pays_for_its_research_through_the_Stone_and_Bronze_Ages()
     {
         player.BuildsFirst = true;
-        var run = Play(glance: TimeSpan.FromMinutes(1), until: TimeSpan.FromHours(6), last: Ages.Bronze);
+        AssertTheResearchIsPaid(Play(glance: TimeSpan.FromMinutes(1), until: TimeSpan.FromHours(6), last: Ages.Bronze));
+    }
+
+    /// <summary>
+    /// A newcomer who looks in every minute and builds, upgrades and expands only as the quests ask, before it
+    /// researches whatever is cheapest with what is left. The Bronze Age's workshops, the homes that the story names and
+    /// its payments take its coins first, and its few homes must still bring in what the technologies ask before the
+    /// points stand full.
+    /// </summary>
+    [Fact]
+    public void A_newcomer_who_builds_what_the_quests_ask_still_pays_for_its_research_through_the_Bronze_Age()
+    {
+        (player.BuildsFirst, player.BuildsWhatTheQuestsAsk) = (true, true);
+        AssertTheResearchIsPaid(Play(glance: TimeSpan.FromMinutes(1), until: TimeSpan.FromHours(6), last: Ages.Bronze));
+    }
+
+    private void AssertTheResearchIsPaid(Run run)
+    {
         Assert.True(
             run.Reached.ContainsKey(Ages.Minoan),
             $"The Bronze Age was not ended in six hours: {player.Describe()}"
