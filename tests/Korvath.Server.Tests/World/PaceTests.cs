@@ -40,6 +40,57 @@ public sealed class PaceTests
         );
     }
 
+    /// <summary>
+    /// After the technology that opens it, the Bronze Age's research and the three workshops that the story asks for,
+    /// kept at work on their longest orders, ask for no more coins a minute than the hall and the three homes of the
+    /// age that the story asks for bring in, at a research point a minute. A newcomer who built no more homes than that
+    /// saw the points stand full with every technology waiting for coins, while the food piled up.
+    /// </summary>
+    [Fact]
+    public void The_homes_that_the_story_asks_for_pay_the_coins_of_the_Bronze_Age_research_and_workshops()
+    {
+        var design = GameDesign.Standard;
+        double Income(Stage stage) =>
+            design
+                .Get<BuildingDefinitionDTO>(stage.Id)
+                .Components.Unpacked()
+                .OfType<ProductionComponentDTO>()
+                .Where(production => production.Auto)
+                .Sum(production =>
+                    production
+                        .ProducedResources.Where(change => change.DefinitionId == Coins)
+                        .Sum(change => change.Amount) / production.Duration.ToTimeSpan().TotalMinutes
+                );
+        var income = Income(Capital.Hall.In(Ages.Bronze)) + (3 * Income(Capital.SmallHome.In(Ages.Bronze)));
+
+        var orders = Capital.Workshops.Sum(workshop =>
+        {
+            var longest = Jobs(workshop.In(Ages.Bronze)).Last();
+            return longest
+                    .ResourceChangesOnStart.Where(change => change.DefinitionId == Coins)
+                    .Sum(change => -change.Amount) / longest.Duration.ToTimeSpan().TotalMinutes;
+        });
+        var (coins, points) = (0L, 0L);
+        foreach (
+            var technology in design
+                .Definitions.OfType<TechnologyDefinitionDTO>()
+                .Where(technology => technology.Age == Ages.Bronze && technology.Column > 0)
+        )
+        {
+            var price = technology.Components.Find<ResearchComponentDTO>()!.Start.ResourceChanges;
+            coins -= price.Where(change => change.DefinitionId == Coins).Sum(change => change.Amount);
+            points -= price.Where(change => change.DefinitionId == ResearchPoints).Sum(change => change.Amount);
+        }
+
+        Assert.True(income > 0 && orders > 0 && points > 0);
+        var research = (double)coins / points;
+        Assert.True(
+            research + orders <= income,
+            $"The research asks {research:0} coins a minute and the workshops' orders {orders:0}; the hall and three homes "
+                + $"bring {income:0}."
+        );
+    }
+
     private static IEnumerable<ProductionComponentDTO> Jobs(Stage stage) =>
         GameDesign
             .Standard.Get<BuildingDefinitionDTO>(stage.Id)

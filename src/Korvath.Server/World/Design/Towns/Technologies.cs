@@ -15,14 +15,17 @@ public sealed class Technologies : IDesignTable
     /// before and the first workshops for food and goods. The Bronze Age's food climbs over its first columns, so
     /// that the step from the Stone Age's cheap last ideas is no cliff, and all of it is what one farm of the age grows
     /// on its longest shift while the points come: a player whose food also goes to squads, homes and gifts is not
-    /// left to wait on a single farm after every technology.
+    /// left to wait on a single farm after every technology. Its coins, past the first, are a little more than half the
+    /// curve's: the three homes of the age that the story asks for and the hall bring about 135 coins a minute, all
+    /// that the curve asked in the time the points take, while its workshops, their orders and the story's payments are
+    /// paid in coins too, so that a newcomer's points stood full with every technology waiting for coins.
     /// </summary>
     private static (double Coins, double Food, double Goods) ShareOf(string age, int column) =>
         age switch
         {
             Ages.Stone => (0.4, 0.4, 1),
             // Its first technology is paid from the Stone Age's city, at that age's prices.
-            Ages.Bronze => (1, column == 0 ? 1 : Math.Min(0.5, 0.3 + (0.05 * column)), 0.35),
+            Ages.Bronze => (column == 0 ? 1 : 0.6, column == 0 ? 1 : Math.Min(0.5, 0.3 + (0.05 * column)), 0.35),
             _ => (1, 1, 1),
         };
 
