@@ -184,6 +184,44 @@ public sealed class BattleFlowJourneys
         );
     }
 
+    /// <summary>
+    /// Squads that came wounded out of the first wave and all fall in the second: the result's bars stand full while the
+    /// defeat comes in, then the own bar runs out and the enemy's runs down to what the wave has left.
+    /// </summary>
+    [Fact]
+    public void A_defeat_of_wounded_squads_runs_the_own_bar_out_and_the_enemy_s_to_what_it_has_left()
+    {
+        using var game = OutlawCamp.Start();
+        var (states, ended) = (game.Record<EnteringStateMessage>(), game.Record<BattleMessages.BattleEnded>());
+        var battle = game.Get<IBattleDataProvider>();
+        WinTheFirstWaveWithLosses(game, states, ended);
+        states.Clear();
+        game.Click("ConfirmButton");
+        Fight(game, states);
+        Assert.All(
+            battle.GetOwnUnits(),
+            squad =>
+                Assert.True(squad.SquadSize < squad.UnitDefinition.MaxSquadSize, "The squads start the wave wounded.")
+        );
+        game.Run(1);
+        // One raider falls before the army does.
+        var simulation = game.Get<BattleSimulationController>();
+        var raider = game.Get<UnitPresenter>().SquadViews.Values.First(view => view.BattleUnit.Enemy);
+        game.Do(() => simulation.EntityManager.Set(raider.EntityViews[0].Entity, new Health(0)));
+        game.Run(0.5f);
+        FellEverySoldier(game);
+        Assert.Equal(BattleState.Lost, battle.GetResult().State);
+        var panel = Assert.Single(game.Runtime.Scenes.FindAll<BattleResultPanelPresenter>());
+        var bars = panel.Owner.SelfAndDescendants().Select(part => part.Get<Slider>()).OfType<Slider>().ToList();
+        Assert.Equal([1f, 1f], bars.Select(bar => bar.Value));
+
+        game.Run(2);
+        var left = BattleResultPanelPresenter.Strength(battle.GetEnemyUnits());
+        Assert.InRange(left, 0.01f, 0.99f);
+        Assert.Equal([0f, left], bars.Select(bar => bar.Value));
+        game.Picture("battle-defeat-of-wounded-squads");
+    }
+
     [Fact]
     public void A_field_tent_heals_every_squad_that_the_wave_hurt_and_the_heal_holds_after_a_restart()
     {

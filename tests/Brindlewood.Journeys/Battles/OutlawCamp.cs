@@ -132,6 +132,27 @@ public static class OutlawCamp
             );
     }
 
+    /// <summary>Every soldier of the player's squads falls, and the battle is lost.</summary>
+    public static void FellEverySoldier(Journey game)
+    {
+        var simulation = game.Get<Korvath.Game.Features.Battles.Simulation.BattleSimulationController>();
+        game.WaitUntil(
+            () =>
+            {
+                foreach (var view in game.Get<UnitPresenter>().SquadViews.Values.Where(view => !view.BattleUnit.Enemy))
+                foreach (
+                    var soldier in view.EntityViews.Where(soldier => simulation.EntityManager.Exists(soldier.Entity))
+                )
+                    simulation.EntityManager.Set(
+                        soldier.Entity,
+                        new Korvath.Game.Features.Battles.Simulation.Health(0)
+                    );
+                return game.Sees("BattleResultPanel/ConfirmButton");
+            },
+            withinSeconds: 100
+        );
+    }
+
     public static int Army(Journey game) => game.Get<IUnitDataProvider>().GetAllUnits().Sum(squad => squad.Amount);
 
     public static DateTime Now(Journey game) => game.Get<IDateTimeProvider>().UtcNow;

@@ -186,24 +186,6 @@ public sealed class HealVideoJourneys
         Assert.Equal((army, Squads(game)), (Army(game), ServerSquads(game)));
     }
 
-    /// <summary>Every soldier of the player's squads falls, and the battle is lost.</summary>
-    private static void FellEverySoldier(Journey game)
-    {
-        var simulation = game.Get<BattleSimulationController>();
-        game.WaitUntil(
-            () =>
-            {
-                foreach (var view in game.Get<UnitPresenter>().SquadViews.Values.Where(view => !view.BattleUnit.Enemy))
-                foreach (
-                    var soldier in view.EntityViews.Where(soldier => simulation.EntityManager.Exists(soldier.Entity))
-                )
-                    simulation.EntityManager.Set(soldier.Entity, new Health(0));
-                return game.Sees("BattleResultPanel/ConfirmButton");
-            },
-            withinSeconds: 100
-        );
-    }
-
     /// <summary>The game's squads with soldiers in them, by building and slot.</summary>
     private static string Squads(Journey game) =>
         string.Join(
