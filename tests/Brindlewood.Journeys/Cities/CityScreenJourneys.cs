@@ -15,7 +15,12 @@ using Korvath.Game.Ui;
 using Korvath.Generated.Protobuf;
 using Korvath.Modules.Alerts;
 using Korvath.Modules.StateCharts;
+using Korvath.Rules.Cities;
+using Korvath.Server.Features.Buildings;
+using Korvath.Server.Features.Cities;
+using Korvath.Server.Features.Expansions;
 using Korvath.Server.Features.Resources;
+using Korvath.Server.World.Design;
 using Korvath.Server.World.Design.Towns;
 
 namespace Brindlewood.Journeys.Cities;
@@ -182,6 +187,55 @@ public sealed class CityScreenJourneys
         Assert.True(game.Get<CityStateChartModel>().IsInDefaultState);
         Assert.Equal(count + 1, game.Buildings.Count);
         Assert.Contains(game.Buildings, building => building.Position == tile && building.IsUnderConstruction);
+    }
+
+    /// <summary>
+    /// A city whose land is taken, tile by tile: a farm chosen to be built finds no free ground of its size, and the way
+    /// on is said plainly, both as it comes and when the player confirms it where it stands in red.
+    /// </summary>
+    [Fact]
+    public void A_new_building_with_no_room_left_in_the_city_says_so_and_names_expanding()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        game.Server.Act(
+            PlayerId,
+            call =>
+            {
+                var city = call.Cities.First(city => city.DefinitionId == CityPlan.CapitalId);
+                var stone = call.Design.Get<BuildingDefinitionDTO>(Capital.SmallCulture.In(Ages.Stone).Id);
+                var ground = call.GroundOf(city, stone.ExpansionSubType);
+                var taken = call.BuildingsOf(city.Id).Select(call.FootprintOf).ToList();
+                foreach (var tile in ground.SelectMany(area => area.Tiles()).ToList())
+                {
+                    var footprint = new TileRect(tile.X, tile.Y, 1, 1);
+                    if (!PlacementRules.Fits(footprint, ground, taken))
+                        continue;
+                    call.PlaceBuilding(city, stone, tile.X, tile.Y);
+                    taken.Add(footprint);
+                }
+            }
+        );
+        game.Restart();
+        game.WaitForCamera();
+        var told = game.Record<FloatingTextMessages.SpawnFloatingTextMessage>();
+        game.Do(() =>
+            game.Get<IConstructionService>()
+                .PlaceTemporaryBuilding(
+                    game.Get<ICitiesDataProvider>().SelectedCityId,
+                    Capital.AnimalFarm.In(Ages.Bronze).Id,
+                    BuildingEditState.Placed
+                )
+        );
+        game.SwitchTo(CityStateEvents.SwitchToBuildModeEvent);
+        game.Run(1);
+        const string NoRoom = "There's no room for this. Move something, or expand your land.";
+        Assert.Equal([NoRoom], told.Select(text => text.Text));
+
+        game.Click("MoveModePanel/ConfirmButton");
+        game.Run(0.5f);
+        game.Picture("city-build-no-room");
+        Assert.Equal([NoRoom, NoRoom], told.Select(text => text.Text));
+        Assert.False(game.Get<CityStateChartModel>().IsInDefaultState);
     }
 
     [Fact]

@@ -194,18 +194,33 @@ public sealed partial class MoveModePanelPresenter : UiPresenter
 
     private void Confirm()
     {
+        var misplaced = city.GetAllBuildings()
+            .Where(building => building.IsMovable && !city.IsValidPositionForBuilding(building))
+            .ToList();
         if (IsAnyStashed)
         {
             Refuse("Base.MovePanel.StillStashed");
             hub.Publish(new BuildingMessages.ShowStashHighlight());
         }
-        else if (
-            city.GetAllBuildings().Any(building => building.IsMovable && !city.IsValidPositionForBuilding(building))
-        )
+        // Moving about a new building that no free ground of the city could take helps nothing: the player is to make
+        // room, or to win more land.
+        else if (misplaced.Exists(HasNoRoomAnywhere))
+            Refuse("Base.Generic.NoAvailableSpace");
+        else if (misplaced.Count > 0)
             Refuse("Base.MovePanel.InvalidPositions");
         else
             hub.Publish(new BuildingMessages.BuildingMovesConfirmed());
     }
+
+    private bool HasNoRoomAnywhere(BuildingVO building) =>
+        building.BuildingId == BuildingsModel.TemporaryBuildingId
+        && !city.TryFindFreePositionForBuilding(
+            building.HeritageAppearanceVariantId ?? building.DefinitionId,
+            building.Position,
+            building.CanBeRotated,
+            out _,
+            out _
+        );
 
     private void Refuse(string key) =>
         hub.Publish(new FloatingTextMessages.SpawnFloatingTextMessage(Loca.GetText(key), false));
