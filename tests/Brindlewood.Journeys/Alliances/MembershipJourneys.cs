@@ -103,15 +103,7 @@ public sealed class MembershipJourneys
             game.Join(Open);
         else if (how == "applied")
         {
-            game.UnlockAlliances();
-            game.OpenAlliances();
-            game.Click("FindAllianceButton");
-            game.Settle();
-            game.Choose(QuickToAnswer);
-            game.Click("ApplyButton");
-            game.Settle();
-            game.SkipTime(TimeSpan.FromMinutes(2));
-            game.WaitUntil(() => game.Sees("AlliancePanel"), what: "the alliance's panel");
+            ApplyAndBeTakenIn(game);
         }
         else
         {
@@ -195,15 +187,7 @@ public sealed class MembershipJourneys
     public void The_join_button_of_a_lock_run_out_meanwhile_becomes_apply_and_sends_nothing()
     {
         using var game = Journey.Start(Presets.BronzeAge, debugTools: true);
-        game.UnlockAlliances();
-        game.OpenAlliances();
-        game.Click("FindAllianceButton");
-        game.Settle();
-        game.Choose(QuickToAnswer);
-        game.Click("ApplyButton");
-        game.Settle();
-        game.SkipTime(TimeSpan.FromMinutes(2));
-        game.WaitUntil(() => game.Sees("AlliancePanel"), what: "the alliance's panel");
+        ApplyAndBeTakenIn(game);
         game.Click("OverviewTabButton");
         game.Run(0.5f);
         game.Click("LeaveAllianceButton");
@@ -474,4 +458,18 @@ public sealed class MembershipJourneys
 
     private static int Invitations(Journey game) =>
         game.Alliances().GetApplicationCount(AllianceApplicationType.Invite);
+
+    /// <summary>Applies from the search to the alliance that is quick to answer, and waits until it has taken the player in.</summary>
+    private static void ApplyAndBeTakenIn(Journey game)
+    {
+        game.UnlockAlliances();
+        game.OpenAlliances();
+        game.Click("FindAllianceButton");
+        game.Settle();
+        game.Choose(QuickToAnswer);
+        game.Click("ApplyButton");
+        game.Settle();
+        game.SkipTime(TimeSpan.FromMinutes(2));
+        game.WaitUntil(() => game.Sees("AlliancePanel"), what: "the alliance's panel");
+    }
 }

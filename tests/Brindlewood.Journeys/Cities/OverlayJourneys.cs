@@ -352,6 +352,67 @@ public sealed class OverlayJourneys
         );
     }
 
+    /// <summary>
+    /// A bubble rises over a neighbour's bubble that comes beneath it while the player reaches for it: his press where he
+    /// saw it, seconds after it rose, reaches nothing of the city beneath, where it opened or collected the building
+    /// behind.
+    /// </summary>
+    [Fact]
+    public void A_press_where_a_bubble_stood_seconds_after_it_rose_over_a_neighbour_s_reaches_nothing()
+    {
+        using var game = Journey.Start(Presets.ClassicGreece);
+        var (lifted, neighbour, Lift) = LiftedBubble(game);
+        var (up, aimed) = (Lift(lifted), FreeHome(lifted, neighbour, Lift(lifted)));
+        Assert.True(
+            aimed is { } point && Beneath(game, point) is not null,
+            "No lifted bubble's home lies over the city."
+        );
+        game.MoveTo(new Vector2(5, game.Runtime.Screen.Size.Y / 2));
+        game.Do(neighbour.Hide);
+        game.WaitUntil(() => Lift(lifted) < 1, withinSeconds: 3, "the lifted bubble back at its home");
+        // Long after it came down, so that the spot it came down from is the city's again.
+        game.Run(12);
+        Assert.True(
+            lifted.ShownBlimp!.ClickArea.Rect().ScreenRect.Contains(aimed!.Value),
+            "The point aimed at is not on the bubble at its home."
+        );
+
+        game.Do(neighbour.Show);
+        game.WaitUntil(() => Lift(lifted) > up - 1 && !lifted.IsGliding, withinSeconds: 3, "the bubble risen again");
+        game.Run(1.5f);
+        var answers = game.Record<BuildingMessages.BuildingSelectionChangedMessage>();
+        var (coins, food) = (game.Amount("coins"), game.Amount("food"));
+        game.Click(aimed.Value);
+        game.Run(1);
+        Assert.True(
+            game.Get<CityStateChartModel>().IsInDefaultState
+                && !game.Sees("ExpansionPopup")
+                && answers.Count == 0
+                && (game.Amount("coins"), game.Amount("food")) == (coins, food),
+            "A click where the bubble stood before it rose reached the building beneath."
+        );
+    }
+
+    /// <summary>
+    /// Where a lifted bubble takes the pointer at its home and leaves it as it rises, clear of the neighbour it rises
+    /// over; null where the two leave no such place.
+    /// </summary>
+    private static Vector2? FreeHome(CollectionBlimpsView lifted, CollectionBlimpsView neighbour, float up)
+    {
+        var risen = lifted.ShownBlimp!.ClickArea.Rect().ScreenRect;
+        var other = neighbour.ShownBlimp!.ClickArea.Rect().ScreenRect;
+        var y = risen.YMin - up + Math.Min(up, risen.Height) / 2;
+        (float From, float To)[] sides =
+        [
+            (risen.XMin, Math.Min(risen.XMax, other.XMin)),
+            (Math.Max(risen.XMin, other.XMax), risen.XMax),
+        ];
+        return sides
+            .Where(side => side.To - side.From > 6)
+            .Select(side => (Vector2?)new Vector2((side.From + side.To) / 2, y))
+            .FirstOrDefault();
+    }
+
     /// <summary>The top of where a lifted bubble stands, which it leaves as it comes down.</summary>
     private static Vector2 Aimed(CollectionBlimpsView lifted, float up)
     {

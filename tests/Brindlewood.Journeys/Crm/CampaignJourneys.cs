@@ -7,6 +7,7 @@ using Korvath.Game.GameState;
 using Korvath.Game.Ui;
 using Korvath.Game.Ui.Panels.Shop;
 using Korvath.Game.Ui.Popups.Crm;
+using Korvath.Game.Ui.Shell;
 using Korvath.Modules.Crm;
 using Korvath.Modules.Crm.Content;
 using Korvath.Modules.Localization;
@@ -343,6 +344,43 @@ public sealed class CampaignJourneys
             withinSeconds: 3,
             what: "the town crier once the hand rests"
         );
+    }
+
+    /// <summary>
+    /// The town crier falls due as the player collects the city's bubbles in a run, a press every 0.35 s, the pointer
+    /// leaping from one to the next: it waits through the run, whose presses each collect, and comes once the hand rests.
+    /// </summary>
+    [Fact]
+    public void The_town_crier_waits_through_a_run_of_collects_and_comes_once_the_hand_rests()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        MakeTheTownCrier(game);
+        game.SkipTime(TimeSpan.FromHours(8));
+        game.Run(1);
+        game.WaitForCamera();
+        var bubbles = game
+            .Runtime.Scenes.FindAll<Korvath.Game.Features.City.Overlays.Blimps.CollectionBlimpsView>()
+            .Where(view => view is { IsShown: true, IsCrowdedOut: false, IsOutOfSight: false, ShownBlimp: not null })
+            .Select(view => view.ShownBlimp!.ClickArea.Rect().ScreenRect.Center)
+            .Take(4)
+            .ToArray();
+        Assert.Equal(4, bubbles.Length);
+        game.Click("ButtonResearch");
+        game.Find("ResearchTreePanel");
+        game.Run(1);
+        game.Press(Key.Escape);
+        var coins = game.Amount("coins");
+
+        // The run begins before the tree's moment is over, and outlasts it.
+        game.Run((float)PlayerIdleWatch.AfterViewSeconds - 0.5f);
+        var opened = new List<Uri>();
+        game.Runtime.System<Korvath.Engine.Platform.UrlOpener>().Launcher = opened.Add;
+        game.ClickAtTimes([.. bubbles.Select((point, index) => (index * 0.35, point))]);
+        game.Run((float)PlayerIdleWatch.QuietSeconds - 0.2f);
+        Assert.False(game.Sees("CrmInterstitialPopup"), "The town crier came in the run of collects.");
+        Assert.Empty(opened);
+        Assert.True(game.Amount("coins") > coins, "The run collected nothing.");
+        game.WaitUntil(() => game.Sees("CrmInterstitialPopup"), withinSeconds: 3, what: "the town crier after the run");
     }
 
     /// <summary>

@@ -22,8 +22,9 @@ public sealed class ResourceOutOfSyncDetectionService(
     // After these calls, nothing is corrected or taken back.
     private static readonly HashSet<string> IgnoreEndpoints = [RequestMapping.BoardGameEventRollDice(null).Destination];
 
-    // The client does not predict these calls, so a difference after one is no fault.
-    private static readonly HashSet<string> BackendOnlyResourceChangeEndpoints =
+    // The client does not predict these calls, so a difference after one is no fault. Each game keeps its own, as
+    // its flags may add to them.
+    private readonly HashSet<string> backendOnlyResourceChangeEndpoints =
     [
         RequestMapping.EventGet(null).Destination,
         RequestMapping.Startup().Destination,
@@ -91,7 +92,7 @@ public sealed class ResourceOutOfSyncDetectionService(
     private void OnFlagsUpdated(FeatureFlagsMessages.FeatureFlagsUpdated message)
     {
         if (flags.IsFeatureFlagActive(FeatureFlags.MergeEventRequestBatch))
-            BackendOnlyResourceChangeEndpoints.Add(RequestMapping.MergeEventBatchRequest(null).Destination);
+            backendOnlyResourceChangeEndpoints.Add(RequestMapping.MergeEventBatchRequest(null).Destination);
     }
 
     private void OnRequestQueued(NetworkMessages.RequestQueuedMessage message) =>
@@ -112,7 +113,7 @@ public sealed class ResourceOutOfSyncDetectionService(
 
     private bool TakeServerAmounts(Burst ended)
     {
-        var wasPredicted = !BackendOnlyResourceChangeEndpoints.Overlaps(ended.Endpoints);
+        var wasPredicted = !backendOnlyResourceChangeEndpoints.Overlaps(ended.Endpoints);
         var differences = DifferencesTo(
             ended
                 .ServerAmounts.Where(entry => !ended.PushedGrants.Contains(entry.Key))

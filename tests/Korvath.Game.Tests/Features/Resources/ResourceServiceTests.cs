@@ -238,6 +238,26 @@ public sealed class ResourceServiceTests : IDisposable
         Assert.Equal((0, 30), (Resources.GetResourceAmount("food"), Resources.GetResourceAmount("coins")));
     }
 
+    /// <summary>
+    /// Whether a merge event's batch changes resources that the client cannot foresee is each game's own flag, also
+    /// while another game in the same process has it on, as the journeys play side by side.
+    /// </summary>
+    [Fact]
+    public async Task A_difference_after_a_merge_batch_is_reported_while_only_another_game_counts_the_batch_unforeseen()
+    {
+        using (var other = new GameFixture())
+            other.Get<IFeatureFlagsService>().SetFeatureFlag(nameof(FeatureFlags.MergeEventRequestBatch), true);
+
+        using var scope = game.Host.Runtime.Enter();
+        Own("coins", 100);
+        game.Hub.Publish(new NetworkMessages.RequestQueuedMessage(RequestMapping.MergeEventBatchRequest(new()), 1));
+        await Receive("coins", 130);
+        game.Hub.Publish(new NetworkMessages.RequestQueueCompletedMessage());
+
+        Assert.Equal(130, Resources.GetResourceAmount("coins"));
+        Assert.Contains(game.Host.Errors, error => error.Message.Contains("Resources out of sync"));
+    }
+
     private Task Receive(string id, long amount, bool isSocketPush = false) =>
         Receive(Design.Resource(id), amount, isSocketPush);
 

@@ -108,8 +108,8 @@ public sealed class VacatedBubbleSpots(Camera camera)
     }
 
     /// <summary>
-    /// Holds the place that a bubble left as it came down by itself, its neighbour no longer needing the room, until a
-    /// time or the player's next press elsewhere: he saw it there, nothing he did moved it, and a press there is still
+    /// Holds the place that a bubble left as it came down or rose by itself, a neighbour's bubble going or coming, until
+    /// a time or the player's next press elsewhere: he saw it there, nothing he did moved it, and a press there is still
     /// meant for it. It reaches nothing. A bubble that has come to stand there takes its own presses.
     /// </summary>
     public void HoldAfterSettling(object owner, Place place, double until)

@@ -91,9 +91,6 @@ public abstract class OverlayView : CameraAlignedView
     /// <summary>Whether it is still on its way up or down to where its neighbours leave it room.</summary>
     public bool IsGliding => lift != wantedLift;
 
-    /// <summary>Whether it is on its way down, its neighbours no longer needing the room it made them.</summary>
-    internal bool IsSettling => wantedLift < lift;
-
     internal OverlayOrder Importance => Order;
 
     /// <summary>Where its layout is on the screen, in pixels from the bottom left.</summary>

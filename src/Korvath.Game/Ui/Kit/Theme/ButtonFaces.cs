@@ -24,15 +24,20 @@ internal static class ButtonFaces
     public static Sprite Of(ButtonSkin skin, ControlState state, bool round) =>
         faces[(skin, state == ControlState.Disabled ? ControlState.Normal : state, round)];
 
-    // Faces in colours of their own, made when first asked for: a screen has few sets of them.
-    private static readonly Dictionary<(ButtonColours, ControlState, bool), Sprite> colouredFaces = [];
+    // Faces in colours of their own, made when a game first asks for them: a screen has few sets of them. Each game
+    // keeps its own, as games that run at once in one process ask for them on threads of their own.
+    private static readonly RuntimeLocal<Dictionary<(ButtonColours, ControlState, bool), Sprite>> colouredFaces = new(
+        () =>
+            []
+    );
 
     /// <summary>The face of a button in colours of its own instead of a skin's.</summary>
     public static Sprite Of(ButtonColours colours, ControlState state, bool round)
     {
         var key = (colours, state == ControlState.Disabled ? ControlState.Normal : state, round);
-        if (!colouredFaces.TryGetValue(key, out var face))
-            colouredFaces[key] = face = Make(colours, key.Item2, round);
+        var made = colouredFaces.Value;
+        if (!made.TryGetValue(key, out var face))
+            made[key] = face = Make(colours, key.Item2, round);
         return face;
     }
 

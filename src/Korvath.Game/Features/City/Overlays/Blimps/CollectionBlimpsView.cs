@@ -12,8 +12,9 @@ namespace Korvath.Game.Features.City.Overlays.Blimps;
 public sealed class CollectionBlimpsView : OverlayView
 {
     /// <summary>
-    /// How long the spot that a bubble came down from is still meant for it, in seconds: the player who saw it there, a
-    /// neighbour's skip buttons beneath it, may reach for it once they have gone.
+    /// How long the spot that a bubble glided away from by itself is still meant for it, in seconds: the player who saw
+    /// it there may reach for it after it came down, a neighbour's skip buttons beneath it having gone, or after it rose
+    /// over a neighbour's bubble that came beneath it.
     /// </summary>
     private const double SettledFromSeconds = 10;
 
@@ -44,8 +45,8 @@ public sealed class CollectionBlimpsView : OverlayView
     /// <summary>Where a bubble that is moving aside stood still before, until it comes to rest again.</summary>
     private VacatedBubbleSpots.Place? restedAt;
 
-    /// <summary>Whether the bubble moving aside is coming down, as its neighbour no longer needs the room.</summary>
-    private bool isSettling;
+    /// <summary>Whether the bubble moving aside glides there by itself, up or down, as a neighbour's bubble comes or goes.</summary>
+    private bool hasGlided;
 
     /// <summary>When the bubble shown now began to come in, on the clock of the vacated spots.</summary>
     private double cameAt;
@@ -165,16 +166,16 @@ public sealed class CollectionBlimpsView : OverlayView
         // next: a click aimed at where it stood still may come until a moment after it has arrived.
         else if (IsGliding)
             restedAt ??= standing;
-        isSettling |= IsGliding && IsSettling;
+        hasGlided |= IsGliding;
         if (restedAt is { } rest)
         {
             vacatedSpots.Vacate(rest);
             if (!IsGliding)
             {
-                // It came down by itself, seconds after the player may have seen it up there.
-                if (isSettling && place is not null)
+                // It came down or rose by itself, seconds after the player may have seen it where it stood.
+                if (hasGlided && place is not null)
                     vacatedSpots.HoldAfterSettling(this, rest, VacatedBubbleSpots.Time + SettledFromSeconds);
-                (restedAt, isSettling) = (null, false);
+                (restedAt, hasGlided) = (null, false);
             }
         }
         standing = place;
