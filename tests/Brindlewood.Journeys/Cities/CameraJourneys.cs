@@ -480,8 +480,8 @@ public sealed class CameraJourneys : IDisposable
         var buildings = game.Get<IBuildingsDataProvider>();
         if (buildings.FindRequiredTechnologyForBuilding(buildings.FindFirstDefinitionOfGroup("kiln")!) is { } needed)
             Panels.UpgradeJourneys.Research(game, needed);
-        // Closed in, the free land the site is given lies out of sight and the placement takes the camera there;
-        // zoomed out beyond the flights, panned and with the menu open, it stays where the player left it.
+        // Closed in, the free land the site is given lies out of sight and the placement takes the camera there and,
+        // once confirmed, back; zoomed out beyond the flights, panned and with the menu open, it stays where it was.
         for (var notch = 0; notch < Math.Abs(notches); notch++)
             game.Wheel(Middle, notches: Math.Sign(notches));
         game.WaitForCamera();
@@ -494,10 +494,14 @@ public sealed class CameraJourneys : IDisposable
         var start = Camera.CameraPosition;
         var site = game.Build("workshop", "kiln");
         game.WaitForCamera();
+        var away = Vector3.Distance(start, Camera.CameraPosition);
         Assert.True(
-            menuOpen || Vector3.Distance(start, Camera.CameraPosition) > 1,
-            "The placement did not move the camera."
+            away < 0.2f,
+            $"Once the kiln was confirmed, the camera stood {away} units from where the player had it."
         );
+        // The player looks for the site, out of sight when closed in.
+        game.Do(() => Camera.CenterCameraToPosition(site.CenterPosition3));
+        game.WaitForCamera();
         game.SkipTime(site.Definition.ConstructionComponent!.Duration + TimeSpan.FromSeconds(1));
         game.Run(1);
         game.WaitForCamera();

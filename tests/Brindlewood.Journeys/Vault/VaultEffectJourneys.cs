@@ -1,5 +1,6 @@
 using Korvath.Engine.Ui;
 using Korvath.Game.Features.Buildings;
+using Korvath.Game.Features.City;
 using Korvath.Game.Features.City.Overlays.Blimps;
 using Korvath.Game.Features.HeritageVault;
 using Korvath.Game.Features.Units;
@@ -31,7 +32,11 @@ public sealed class VaultEffectJourneys
         game.Server.Act(game.PlayerId, call => call.Gain(HeritageVaults.Seals, 40));
         game.Restart();
         game.Do(() => game.Get<IHeritageVaultService>().DonateResource(Theme, HeritageVaults.Seals, 40));
-        var vault = game.Finish(game.Build("collectable", "heritageVault"));
+        var vault = game.Build("collectable", "heritageVault");
+        // Built on the free land out of sight, it is looked for once the camera is back.
+        game.Do(() => game.Get<CityCameraController>().CenterCameraToPosition(vault.CenterPosition3));
+        game.WaitForCamera();
+        vault = game.Finish(vault);
         game.Click(vault);
         game.Find("HeritageVaultContextPanel");
         game.Click("ActiveEffectsTab");

@@ -15,6 +15,9 @@ public sealed class CityBuildInteractionController : CityPlacementInteractionCon
 {
     private const string PremiumId = "premium";
 
+    /// <summary>World units that the camera moves under a press, panned or carried by a building at the edge, before the player has taken it over.</summary>
+    private const float PlayersOwnMove = 0.5f;
+
     [Inject]
     private readonly ICitiesDataProvider cities = null!;
 
@@ -32,6 +35,14 @@ public sealed class CityBuildInteractionController : CityPlacementInteractionCon
 
     private BuildingView view = null!;
 
+    /// <summary>
+    /// Where the camera stood before it brought a place out of sight in, to go back to once placing ends; given up once
+    /// the player moves the camera himself meanwhile.
+    /// </summary>
+    private CameraPose? wayBack;
+
+    private Vector3 cameraOnDown;
+
     private BuildingVO Building => view.Building;
 
     protected override bool ShouldSelect(CityEntityView? tapped) =>
@@ -47,12 +58,20 @@ public sealed class CityBuildInteractionController : CityPlacementInteractionCon
         Channel.Subscribe<ExpansionMessages.GridAreaAdded>(_ => OnLandChanged(), this);
 
         view = Views.GetByBuildingId(BuildingsModel.TemporaryBuildingId);
-        Building.PositionAndRotation = ChartModel.TransientBuildingPlacementPositionAndRotation ?? FindPlace();
+        var guided = ChartModel.TransientBuildingPlacementPositionAndRotation;
+        Building.PositionAndRotation = guided ?? FindPlace();
         // The place, found near the middle of the screen or chosen by the guide, is only brought into sight: centred, it
-        // moved a city that was in view, and the city stayed moved once the building was confirmed.
+        // moved a city that was in view, and the city stayed moved once the building was confirmed. A place found out
+        // of sight takes the camera there and back again once the building is confirmed or given up: left there, the
+        // village stood under the bars and the menu's strip. The guide's own steps go on from the spot it chose.
         var middle = Building.Rect.Center.OnGround();
+        wayBack = null;
         if (!CityCamera.ShowsWellInside(middle))
+        {
+            if (guided is null)
+                wayBack = new CameraPose(CityCamera.CameraPosition with { Y = 0 }, CityCamera.CameraZoom);
             CityCamera.CenterCameraToPosition(middle, CameraZoomLevel.KeepCurrent);
+        }
         Select(view);
         OnPlaceChanged();
         CityCamera.SetBuildMoveMode(true, Building);
@@ -62,6 +81,9 @@ public sealed class CityBuildInteractionController : CityPlacementInteractionCon
     {
         base.OnDisabled();
         CityCamera.SetBuildMoveMode(false, view?.Building);
+        if (wayBack is { } start)
+            CityCamera.ComeBackTo(start.Position, start.Zoom);
+        wayBack = null;
     }
 
     protected override void OnFinger(Finger finger)
@@ -74,6 +96,10 @@ public sealed class CityBuildInteractionController : CityPlacementInteractionCon
         }
 
         var ground = CityCamera.GroundAt(finger.ScreenPosition);
+        if (finger.Down)
+            cameraOnDown = CityCamera.CameraPosition;
+        else if (finger.Up && Vector3.Distance(cameraOnDown, CityCamera.CameraPosition) > PlayersOwnMove)
+            wayBack = null;
         if (TryBeginPress(finger, ground) && pressed == view)
         {
             SelectedBuildingPositionOnDown = view.Owner.LocalPosition;
