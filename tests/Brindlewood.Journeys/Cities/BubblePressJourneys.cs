@@ -494,8 +494,7 @@ public sealed class BubblePressJourneys
         foreach (var spawned in incidents.GetIncidentsForCity(CityDefinition.CapitalId).Where(incidents.IsSpawned))
         {
             var spot = game.Get<IncidentPresenter>().GetIncidentView(spawned.Id)!.Transform.Position;
-            game.Do(() => game.Get<CityCameraController>().CenterCameraToPosition(spot));
-            game.WaitForCamera();
+            game.CentreCameraOn(spot);
             if (screen.Contains(game.ScreenPointOf(spot)))
             {
                 incident = spawned;
@@ -507,8 +506,7 @@ public sealed class BubblePressJourneys
         game.Click("SolveButton");
         // The camera goes back to where the sheet found it: the player brings the incident back into sight.
         var view = game.Get<IncidentPresenter>().GetIncidentView(incident!.Id)!;
-        game.Do(() => game.Get<CityCameraController>().CenterCameraToPosition(view.Transform.Position));
-        game.WaitForCamera();
+        game.CentreCameraOn(view.Transform.Position);
         var overlay = game.Get<IncidentPresenter>()
             .GetIncidentView(incident.Id)!
             .Owner.GetInChildren<SkipButtonAndProgressView>()!;
@@ -541,18 +539,8 @@ public sealed class BubblePressJourneys
         using var game = Journey.Start(Presets.BronzeAge);
         game.Resize(1280, 720);
         game.Run(1);
-        var city = game.Get<ICitiesDataProvider>().GetSelectedCity()!;
-        var block = city
-            .Expansions.Values.Where(expansion =>
-                expansion.Definition.IsBuildable()
-                && expansion.Definition.ExpansionSubType == ExpansionSubType.Land
-                && expansion.ActiveConstruction is null
-            )
-            .OrderBy(expansion => expansion.DefinitionId)
-            .First();
-        game.Do(() => game.Get<CityCameraController>().CenterCameraToPosition(block.CenterPosition3));
-        game.WaitForCamera();
-        game.Click(game.ScreenPointOf(block.CenterPosition3));
+        var block = game.LandForSale()[0];
+        game.ClickLand(block);
         game.Run(1);
         game.Click("RegularCostButtonPresenter");
         var progress = game.Get<ExpansionProgressPresenter>();

@@ -69,8 +69,7 @@ public sealed class CityScreenJourneys
         var layout = game.Get<CityEnvironmentSceneDataProvider>().CityProceduralEnvironmentController!.Layout.Total;
         foreach (var corner in CameraSetupUtilities.RectToVertices(new Rect(layout.Min, layout.Size)))
         {
-            game.Do(() => game.Get<CityCameraController>().CenterCameraToPosition(corner));
-            game.WaitForCamera();
+            game.CentreCameraOn(corner);
             game.Picture($"city-corner-{corner.X}-{corner.Z}");
             Assert.True(
                 new Rect(default, Middle * 2).Contains(game.ScreenPointOf(corner)),

@@ -563,8 +563,7 @@ public sealed class OverlayJourneys
         var block = city.Expansions.Values.First(expansion =>
             expansion.Definition.ExpansionSubType == ExpansionSubType.Land
         );
-        game.Do(() => game.Get<CityCameraController>().CenterCameraToPosition(block.CenterPosition3));
-        game.WaitForCamera();
+        game.CentreCameraOn(block.CenterPosition3);
         game.Do(() =>
             game.Get<IExpansionService>().UnlockExpansion(block.Definition, ExpansionUnlockingType.Regular, NowOf(game))
         );

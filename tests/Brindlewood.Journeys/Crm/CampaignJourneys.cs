@@ -258,17 +258,7 @@ public sealed class CampaignJourneys
     {
         using var game = Journey.StartAfresh();
         var shown = game.Record<CrmMessages.DisplayContentMessage>();
-        var land = game.Get<Korvath.Game.Features.Cities.ICitiesDataProvider>()
-            .GetSelectedCity()!
-            .Expansions.Values.First(expansion =>
-                expansion.Definition.IsBuildable() && expansion.ActiveConstruction is null
-            );
-        game.Do(() =>
-            game.Get<Korvath.Game.Features.City.CityCameraController>().CenterCameraToPosition(land.CenterPosition3)
-        );
-        game.WaitForCamera();
-        game.Click(game.ScreenPointOf(land.CenterPosition3));
-        game.Find("ExpansionPopup");
+        game.OfferLand();
 
         game.WaitUntil(() => shown.Count > 0, withinSeconds: 45, what: "the welcome's content");
         game.Run(20);

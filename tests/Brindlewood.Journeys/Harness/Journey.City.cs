@@ -93,6 +93,13 @@ public sealed partial class Journey
     /// <summary>Asks the context's chart for a state, as a button would.</summary>
     public void SwitchTo(IStateChartEvent stateEvent) => Publish(new GameStateMessages.ChangeStateMessage(stateEvent));
 
+    /// <summary>Brings a spot of the world to the middle of the screen, as the camera's flights do, and waits for it to rest.</summary>
+    public void CentreCameraOn(Vector3 spot)
+    {
+        Do(() => Get<CityCameraController>().CenterCameraToPosition(spot));
+        WaitForCamera();
+    }
+
     public void WaitForCamera()
     {
         var camera = Get<WorldCameraModel>().WorldCamera!.Owner;

@@ -284,7 +284,6 @@ public sealed class PopupPressJourneys
     {
         using var game = Journey.Start(Presets.BronzeAge);
         game.Resize(1280, 720);
-        var city = game.Get<ICitiesDataProvider>().GetSelectedCity()!;
         var selection = game.Get<Korvath.Game.Features.Cities.Selection.ISelectedCityEntityDataProvider>();
         void Speak() =>
             game.Do(() =>
@@ -308,11 +307,8 @@ public sealed class PopupPressJourneys
         Assert.False(game.Sees("IntroductionPanel"));
 
         // Land for sale beneath the box's words.
-        var land = city.Expansions.Values.First(block =>
-            block.Definition.IsBuildable() && block.ActiveConstruction is null
-        );
-        game.Do(() => game.Get<CityCameraController>().CenterCameraToPosition(land.CenterPosition3));
-        game.WaitForCamera();
+        var land = game.LandForSale()[0];
+        game.CentreCameraOn(land.CenterPosition3);
         var middle = (Vector2)game.Runtime.Screen.Size / 2;
         game.Drag(middle, spot);
         game.WaitForCamera();
@@ -343,14 +339,8 @@ public sealed class PopupPressJourneys
     public void A_press_on_what_shows_beneath_a_popup_that_fades_out_is_taken()
     {
         using var game = Journey.Start(Presets.BronzeAge);
-        var city = game.Get<ICitiesDataProvider>().GetSelectedCity()!;
-        var land = city.Expansions.Values.First(expansion =>
-            expansion.Definition.IsBuildable() && expansion.ActiveConstruction is null
-        );
-        game.Do(() => game.Get<CityCameraController>().CenterCameraToPosition(land.CenterPosition3));
-        game.WaitForCamera();
         var quests = game.ScreenPointOf("QuestButton");
-        game.Click(game.ScreenPointOf(land.CenterPosition3));
+        game.OfferLand();
         var popup = game.Find("ExpansionPopup");
         game.Run(1);
         var events = game.Runtime.System<EventSystem>();

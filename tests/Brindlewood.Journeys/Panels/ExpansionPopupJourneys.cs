@@ -19,14 +19,7 @@ public sealed class ExpansionPopupJourneys
         Assert.True(
             expansions.CanPurchaseNextExpansionInCity(city, ExpansionUnlockingType.Regular, ExpansionSubType.Land)
         );
-        var block = city
-            .Expansions.Values.Where(expansion =>
-                expansion.Definition.IsBuildable()
-                && expansion.Definition.ExpansionSubType == ExpansionSubType.Land
-                && expansion.ActiveConstruction is null
-            )
-            .OrderBy(expansion => expansion.DefinitionId)
-            .First();
+        var block = game.LandForSale()[0];
         var rights = city
             .ExpansionInfo.GetUnlockingInfo(ExpansionSubType.Land, ExpansionUnlockingType.Regular)
             .Available;
@@ -48,8 +41,7 @@ public sealed class ExpansionPopupJourneys
         game.SkipTime(TimeSpan.FromHours(8));
         game.Run(1);
         // The land's button is under the bottom bar's map and research buttons unless the land is in the middle.
-        game.Do(() => game.Get<CityCameraController>().CenterCameraToPosition(block.CenterPosition3));
-        game.WaitForCamera();
+        game.CentreCameraOn(block.CenterPosition3);
         game.Click("CompletedButton");
         game.Run(1);
         Assert.True(expansions.IsExpansionFinishedOrGridAreaAddedToCity(city, block.DefinitionId));
@@ -60,8 +52,7 @@ public sealed class ExpansionPopupJourneys
         game.Click("BuildPanel/cultureSite");
         game.Click(game.BuildCard("smallCulture").Require<BuildCardView>().BuildButton.Owner);
         game.WaitForCamera();
-        game.Do(() => game.Get<CityCameraController>().CenterCameraToPosition(block.CenterPosition3));
-        game.WaitForCamera();
+        game.CentreCameraOn(block.CenterPosition3);
         game.ClickTile(tile);
         game.Click("ConfirmButton");
         var site = game.Buildings.Except(before).Single();
@@ -76,20 +67,12 @@ public sealed class ExpansionPopupJourneys
     public void Once_the_rights_are_used_up_land_is_bought_with_premium()
     {
         using var game = Journey.Start(Presets.BronzeAge);
-        var city = game.Get<ICitiesDataProvider>().GetSelectedCity()!;
         int Rights(ExpansionUnlockingType type) =>
             game.Get<ICitiesDataProvider>()
                 .GetSelectedCity()!
                 .ExpansionInfo.GetUnlockingInfo(ExpansionSubType.Land, type)
                 .Available;
-        var blocks = new Queue<ExpansionVO>(
-            city.Expansions.Values.Where(expansion =>
-                    expansion.Definition.IsBuildable()
-                    && expansion.Definition.ExpansionSubType == ExpansionSubType.Land
-                    && expansion.ActiveConstruction is null
-                )
-                .OrderBy(expansion => expansion.DefinitionId)
-        );
+        var blocks = new Queue<ExpansionVO>(game.LandForSale());
         while (Rights(ExpansionUnlockingType.Regular) > 0)
         {
             Open(game, blocks.Dequeue());
@@ -187,9 +170,7 @@ public sealed class ExpansionPopupJourneys
 
     private static void Open(Journey game, ExpansionVO block)
     {
-        game.Do(() => game.Get<CityCameraController>().CenterCameraToPosition(block.CenterPosition3));
-        game.WaitForCamera();
-        game.Click(game.ScreenPointOf(block.CenterPosition3));
+        game.ClickLand(block);
         game.Run(1);
     }
 }

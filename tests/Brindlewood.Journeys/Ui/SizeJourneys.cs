@@ -156,17 +156,7 @@ public sealed class SizeJourneys
         game.Press(Key.Escape);
         game.Run(1);
 
-        var land = game.Get<Korvath.Game.Features.Cities.ICitiesDataProvider>()
-            .GetSelectedCity()!
-            .Expansions.Values.First(expansion =>
-                expansion.Definition.IsBuildable() && expansion.ActiveConstruction is null
-            );
-        game.Do(() =>
-            game.Get<Korvath.Game.Features.City.CityCameraController>().CenterCameraToPosition(land.CenterPosition3)
-        );
-        game.WaitForCamera();
-        game.Click(game.ScreenPointOf(land.CenterPosition3));
-        game.Find("ExpansionPopup");
+        game.OfferLand();
         game.Run(1);
         game.Picture($"sizes-land-{sheet}");
         game.CheckSizes();

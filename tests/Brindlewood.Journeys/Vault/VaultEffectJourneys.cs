@@ -34,8 +34,7 @@ public sealed class VaultEffectJourneys
         game.Do(() => game.Get<IHeritageVaultService>().DonateResource(Theme, HeritageVaults.Seals, 40));
         var vault = game.Build("collectable", "heritageVault");
         // Built on the free land out of sight, it is looked for once the camera is back.
-        game.Do(() => game.Get<CityCameraController>().CenterCameraToPosition(vault.CenterPosition3));
-        game.WaitForCamera();
+        game.CentreCameraOn(vault.CenterPosition3);
         vault = game.Finish(vault);
         game.Click(vault);
         game.Find("HeritageVaultContextPanel");

@@ -643,8 +643,7 @@ internal static class WonderSteps
     {
         var spot = game.Runtime.Scenes.FindAll<WonderSpotView>().Single(spot => spot.SpotNumber == number);
         Assert.Null(spot.Wonder);
-        game.Get<CityCameraController>().CenterCameraToPosition(spot.WonderPosition);
-        game.WaitForCamera();
+        game.CentreCameraOn(spot.WonderPosition);
         game.Click(game.ScreenPointOf(spot.WonderPosition + (Vector3.UnitY * 1.5f)));
         return spot;
     }
@@ -654,8 +653,7 @@ internal static class WonderSteps
     {
         var spots = game.Get<IWonderSpotViewProvider>();
         game.WaitUntil(() => spots.HasSpotView(wonder), withinSeconds: 10, "the wonder at its spot");
-        game.Get<CityCameraController>().CenterCameraToPosition(spots.GetWonderLocation(wonder));
-        game.WaitForCamera();
+        game.CentreCameraOn(spots.GetWonderLocation(wonder));
         game.Click(game.ScreenPointOf(spots.GetWonderLocation(wonder) + (Vector3.UnitY * 1.5f)));
         game.Run(1);
     }

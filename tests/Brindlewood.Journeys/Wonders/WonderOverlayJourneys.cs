@@ -95,11 +95,7 @@ public sealed class WonderOverlayJourneys
         Assert.NotNull(bubble);
         // The stones stand beyond the screen's left edge: the player goes there to reach their bubble.
         Assert.True(bubble.IsOutOfSight, $"The bubble of stones off the screen shows at {bubble.ScreenBounds}.");
-        game.Do(() =>
-            game.Get<CityCameraController>()
-                .CenterCameraToPosition(game.Get<IWonderSpotViewProvider>().GetWonderLocation(stone))
-        );
-        game.WaitForCamera();
+        game.CentreCameraOn(game.Get<IWonderSpotViewProvider>().GetWonderLocation(stone));
         game.Run(1);
         Assert.False(bubble.IsOutOfSight, $"The bubble of the stones in view is hidden at {bubble.ScreenBounds}.");
         var (coins, gears) = (game.Amount(Currencies.Coins), game.Amount(WonderTable.Gears));
