@@ -265,13 +265,68 @@ public sealed class RunningJourneys
         Assert.True(game.Sees(game.Get<IPlayersDataProvider>().GetPlayerDisplayName()), "The members are not shown.");
     }
 
+    // A member made a deputy found the tab of the invitations sent, and on it none of those that his alliance had sent
+    // before; one set back kept them, and one made a deputy again found there those that had closed meanwhile.
+    [Fact]
+    public void A_new_deputy_finds_the_invitations_his_alliance_sent_before_and_only_those_that_still_wait()
+    {
+        using var game = Journey.Start(Presets.BronzeAge, debugTools: true);
+        game.Join("Muddy Boots Society");
+        var leader = LeaderOf(game);
+        var invited = game.Server.Act(
+            leader,
+            call =>
+                call.AllAlliances()
+                    .Where(other => other.Id != game.Alliance()!.AllianceId)
+                    .Select(other => other.Leader().PlayerId)
+                    .Where(player => call.StateOf(player).Find<PlayerDTO>()?.ReceivesAllianceInvites == true)
+                    .Select(player => call.InfoOf(player))
+                    .First()
+        );
+        game.Server.Act(
+            leader,
+            call =>
+                ApplicationFeature.Invite(
+                    call,
+                    new() { AllianceId = game.Alliance()!.AllianceId, InvitedPlayerId = (int)invited.Id }
+                )
+        );
+
+        GiveOwnRole(game, AllianceRoles.Deputy);
+        game.WaitUntil(() => game.Sees("MemberInvitationsTabButton"), what: "the tab of the invitations sent");
+        game.Click("MemberInvitationsTabButton");
+        game.Run(0.5f);
+        game.Picture("alliance-deputy-invitations");
+        Assert.True(game.Sees(invited.Name), $"The invitation of {invited.Name}, sent before, is not on the tab.");
+
+        GiveOwnRole(game, AllianceRoles.Member);
+        game.WaitUntil(() => !game.Sees("MemberInvitationsTabButton"), what: "the tab to go");
+        game.Server.Act(
+            leader,
+            call =>
+                ApplicationFeature.CancelInvitation(
+                    call,
+                    new() { AllianceId = game.Alliance()!.AllianceId, InvitedPlayerId = (int)invited.Id }
+                )
+        );
+        GiveOwnRole(game, AllianceRoles.Deputy);
+        game.WaitUntil(() => game.Sees("MemberInvitationsTabButton"), what: "the tab of the invitations sent");
+        game.Click("MemberInvitationsTabButton");
+        game.Run(0.5f);
+        Assert.False(game.Sees(invited.Name), $"The invitation of {invited.Name}, withdrawn meanwhile, still stands.");
+    }
+
+    private static int LeaderOf(Journey game) =>
+        (int)
+            game.Alliance()!
+                .AllianceMemberVos!.Values.Single(member => member.RoleDefinition!.IsAllianceLeader)
+                .PlayerInfoVO!.PlayerId;
+
     /// <summary>The alliance's leader, one of the world's people, gives the player a role through the server.</summary>
     private static void GiveOwnRole(Journey game, string role)
     {
-        var leader = game.Alliance()!
-            .AllianceMemberVos!.Values.Single(member => member.RoleDefinition!.IsAllianceLeader);
         game.Server.Act(
-            (int)leader.PlayerInfoVO!.PlayerId,
+            LeaderOf(game),
             call =>
                 AllianceFeature.ChangeRole(
                     call,

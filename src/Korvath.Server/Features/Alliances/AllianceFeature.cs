@@ -222,13 +222,7 @@ public sealed class AllianceFeature : IFeature
     }
 
     private static bool MaySee(AllianceMembership? self, AllianceApplication application) =>
-        self is not null
-        && AllianceTable.Allows(
-            self.Role,
-            application.Type == AllianceApplicationType.Request
-                ? AllianceTable.Permissions.ManageApplications
-                : AllianceTable.Permissions.Invite
-        );
+        self is not null && AllianceTable.Allows(self.Role, Applications.RightToAnswer(application.Type));
 
     /// <summary>A player who starts afresh leaves his alliance and withdraws what he asked, with no lock to wait out.</summary>
     private static void LeaveForGood(GameCall call, Preset preset)

@@ -121,7 +121,7 @@ public sealed class ApplicationFeature : IFeature
             BotAllianceLife.ConsiderLater(call, alliance, request.InvitedPlayerId);
     }
 
-    private static void CancelInvitation(GameCall call, AllianceCancelInvitationRequest request)
+    public static void CancelInvitation(GameCall call, AllianceCancelInvitationRequest request)
     {
         var (alliance, _) = call.OwnAllianceAllowing(AllianceTable.Permissions.Invite);
         Refusal.Unless(alliance.Id == request.AllianceId, "A member withdraws his own alliance's invitations only.");

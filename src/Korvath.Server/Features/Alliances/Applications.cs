@@ -6,6 +6,12 @@ namespace Korvath.Server.Features.Alliances;
 /// </summary>
 public static class Applications
 {
+    /// <summary>The right by which a member sees and answers applications of the kind: requests, or invitations sent.</summary>
+    public static string RightToAnswer(AllianceApplicationType type) =>
+        type == AllianceApplicationType.Request
+            ? AllianceTable.Permissions.ManageApplications
+            : AllianceTable.Permissions.Invite;
+
     extension(GameCall call)
     {
         public void Open(AllianceRecord alliance, AllianceApplication application)
@@ -40,10 +46,7 @@ public static class Applications
         {
             var push = call.PushOf(alliance, application, state);
             call.Tell(application.PlayerId, push);
-            var answerers =
-                application.Type == AllianceApplicationType.Request
-                    ? AllianceTable.Permissions.ManageApplications
-                    : AllianceTable.Permissions.Invite;
+            var answerers = RightToAnswer(application.Type);
             foreach (var member in alliance.Members)
                 if (member.PlayerId != application.PlayerId && AllianceTable.Allows(member.Role, answerers))
                     call.Tell(member.PlayerId, push);

@@ -123,13 +123,23 @@ public static class Membership
             var old = member.Role;
             member.Role = role;
             call.Tell(member.PlayerId, AccountPushOf(alliance, member));
-            // One who may now answer requests hears of those that wait, as he would at his next start.
-            var manages = AllianceTable.Permissions.ManageApplications;
-            if (AllianceTable.Allows(role, manages) && !AllianceTable.Allows(old, manages))
-                foreach (
-                    var waiting in alliance.Applications.Where(open => open.Type == AllianceApplicationType.Request)
-                )
-                    call.Tell(member.PlayerId, call.PushOf(alliance, waiting, AllianceApplicationState.Active));
+            // One who may now answer a kind of application, requests or the invitations sent, hears of those that
+            // wait, as he would at his next start; one who no longer may hears that they are gone for him, so that a
+            // later return to the role finds none of those that closed meanwhile.
+            foreach (var waiting in alliance.Applications)
+            {
+                var right = Applications.RightToAnswer(waiting.Type);
+                var may = AllianceTable.Allows(role, right);
+                if (may != AllianceTable.Allows(old, right))
+                    call.Tell(
+                        member.PlayerId,
+                        call.PushOf(
+                            alliance,
+                            waiting,
+                            may ? AllianceApplicationState.Active : AllianceApplicationState.Deleted
+                        )
+                    );
+            }
             call.TellMembers(alliance, new AllianceMemberUpdatedPush { Member = call.MemberDtoOf(member) });
             call.Announce(
                 alliance,
