@@ -117,6 +117,33 @@ public sealed class ChatJourneys
         ShowsNewest(first, "Line 3 of my plans for the harbour and the fields beside it.");
     }
 
+    // A member whom the leader removed read in the others' chat as one who had left by himself.
+    [Fact]
+    public void The_chat_tells_the_other_player_that_a_member_was_removed_by_the_leader()
+    {
+        using var first = Journey.Start(Presets.BronzeAge, debugTools: true);
+        using var second = first.Join(Presets.BronzeAge, debugTools: true);
+        foreach (var game in new[] { first, second })
+            JoinOpenHearth(game);
+        var leader = first
+            .Alliance()!
+            .AllianceMemberVos!.Values.Single(member => member.RoleDefinition!.IsAllianceLeader)
+            .PlayerInfoVO!;
+        var removed = second.Get<IPlayersDataProvider>().GetPlayerDisplayName();
+
+        first.Server.Act(
+            (int)leader.PlayerId,
+            call => AllianceFeature.Kick(call, new() { TargetPlayerId = second.PlayerId })
+        );
+        second.WaitUntil(() => second.Alliance() is null, what: "the removal");
+        first.Click("ChatOpenButton");
+        first.Settle();
+        var notice = $"{leader.Name} removed {removed} from the alliance.";
+        first.WaitUntil(() => Lines(first).Any(line => line.MessageText == notice), what: notice);
+        first.Picture("chat-member-removed");
+        Assert.DoesNotContain(Lines(first), line => line.MessageText == $"{removed} left the alliance.");
+    }
+
     /// <summary>
     /// One player founds an alliance, another applies from his own game and is let in by the first: both read the
     /// notice of his joining, and the newcomer hears the leader's line without reopening anything.

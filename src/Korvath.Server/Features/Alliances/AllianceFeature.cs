@@ -162,7 +162,7 @@ public sealed class AllianceFeature : IFeature
         var (alliance, self) = call.OwnAllianceAllowing(AllianceTable.Permissions.Kick);
         var target = alliance.MemberOf(request.TargetPlayerId) ?? throw new Refusal("That player is no member.");
         Refusal.Unless(AllianceRoles.Outranks(self.Role, target.Role), "Only a member of lower rank can be removed.");
-        call.Dismiss(alliance, target);
+        call.Dismiss(alliance, target, removedBy: self.PlayerId);
     }
 
     /// <summary>

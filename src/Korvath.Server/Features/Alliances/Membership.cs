@@ -70,9 +70,10 @@ public static class Membership
 
         /// <summary>
         /// Takes the player out, to wait out the rejoin lock before he may come back. A leader's place passes by the
-        /// demotion rule; the last member's leaving ends the alliance.
+        /// demotion rule; the last member's leaving ends the alliance. The chat tells that he left, or that
+        /// <paramref name="removedBy"/> removed him.
         /// </summary>
-        public void Dismiss(AllianceRecord alliance, AllianceMembership member)
+        public void Dismiss(AllianceRecord alliance, AllianceMembership member, int removedBy = 0)
         {
             alliance.Members.Remove(member);
             foreach (var (player, left) in alliance.RecentMembers.ToList())
@@ -99,11 +100,23 @@ public static class Membership
                 call.Tell(other.PlayerId, new AlliancePush { Alliance = call.DtoOf(alliance) });
                 call.Tell(other.PlayerId, removed);
             }
-            call.Announce(
-                alliance,
-                new AlliancePlayerLeftChatNotificationDTO { PlayerId = member.PlayerId },
-                member.PlayerId
-            );
+            if (removedBy == 0)
+                call.Announce(
+                    alliance,
+                    new AlliancePlayerLeftChatNotificationDTO { PlayerId = member.PlayerId },
+                    member.PlayerId
+                );
+            else
+                call.Announce(
+                    alliance,
+                    new ChatKickedMessage
+                    {
+                        KickingPlayer = call.InfoOf(removedBy),
+                        KickedPlayer = call.InfoOf(member.PlayerId),
+                    },
+                    member.PlayerId,
+                    removedBy
+                );
         }
 
         /// <summary>The next leader takes over from one who stepped down or left.</summary>

@@ -19,6 +19,23 @@ public sealed record ChatNotificationPlayerAllianceActionData(
         );
 }
 
+/// <summary>
+/// A member was removed; <paramref name="LeaderInfoVO"/> removed him. It is a leaving, and shows as one, in the words
+/// of a removal.
+/// </summary>
+public sealed record ChatNotificationPlayerRemovedData(PlayerInfoVO? PlayerInfoVO, PlayerInfoVO? LeaderInfoVO)
+    : IAllianceChatNotificationData
+{
+    public AllianceChatNotificationOption Option => AllianceChatNotificationOption.PlayersActivity;
+    public AllianceChatNotificationType NotificationType => AllianceChatNotificationType.PlayerLeft;
+
+    public string GetText() =>
+        Loca.GetText(
+            "Base.AllianceChatNotifications.PlayerKicked",
+            [ChatNames.Of(PlayerInfoVO), ChatNames.Of(LeaderInfoVO)]
+        );
+}
+
 /// <summary>A member's role changed; <paramref name="LeaderInfoVO"/> changed it.</summary>
 public sealed record ChatNotificationPlayerPromotionData(
     PlayerInfoVO? PlayerInfoVO,

@@ -126,6 +126,10 @@ public sealed class AllianceConverterService(
                 AllianceChatNotificationType.PlayerLeft,
                 player(left.PlayerId)
             ),
+            ChatKickedMessage kicked => new ChatNotificationPlayerRemovedData(
+                player(kicked.KickedPlayer?.Id ?? 0),
+                player(kicked.KickingPlayer?.Id ?? 0)
+            ),
             AlliancePlayerRoleChangedChatNotificationDTO changed => new ChatNotificationPlayerPromotionData(
                 player(changed.TargetPlayerId),
                 player(changed.PlayerId),
