@@ -42,8 +42,7 @@ public sealed class ReminderJourneys
         game.Run(1);
         game.Press(Key.Escape);
         game.WaitUntil(() => views.OpenPanelCount == 0, withinSeconds: 3, what: "Escape to close the build menu");
-        game.OpenResearchTree();
-        game.Press(Key.Escape);
+        CloseTheTree(game);
         game.Run(2);
         Assert.False(views.IsOpen(reminder), "The reminder came a second time.");
     }
@@ -79,12 +78,10 @@ public sealed class ReminderJourneys
     [Fact]
     public void The_reminder_of_friends_waits_for_the_answer_to_the_question_whether_to_leave()
     {
-        using var game = Journey.Start(Presets.BronzeAge);
-        game.Do(() => PlayerPrefsHelper.SetBool(FriendReferralService.ReminderShownKey, false));
+        using var game = StartWithTheReminderDue();
         var views = game.Get<IOpenUiDataProvider>();
         var reminder = UiViews.PopupsCatalogue.FriendReferralReminderPopup;
-        game.OpenResearchTree();
-        game.Press(Key.Escape);
+        CloseTheTree(game);
         game.Press(Key.Escape);
         game.Find("Stay");
 
@@ -102,12 +99,10 @@ public sealed class ReminderJourneys
     [Fact]
     public void The_reminder_of_friends_waits_for_the_click_that_follows_the_tree_s_closing()
     {
-        using var game = Journey.Start(Presets.BronzeAge);
-        game.Do(() => PlayerPrefsHelper.SetBool(FriendReferralService.ReminderShownKey, false));
+        using var game = StartWithTheReminderDue();
         var state = game.Get<GameStateChartModel>();
         var map = game.ScreenPointOf("ButtonWorldMap");
-        game.OpenResearchTree();
-        game.Press(Key.Escape);
+        CloseTheTree(game);
         game.Click(map);
         game.WaitUntil(() => state.ActiveGameContextState == GameContext.Campaign, withinSeconds: 5, what: "the map");
         Assert.False(game.Sees("FriendReferralReminderPopup"), "The reminder came under the click on Map.");
@@ -135,14 +130,12 @@ public sealed class ReminderJourneys
         int framesAfter
     )
     {
-        using var game = Journey.Start(Presets.BronzeAge);
-        game.Do(() => PlayerPrefsHelper.SetBool(FriendReferralService.ReminderShownKey, false));
+        using var game = StartWithTheReminderDue();
         var views = game.Get<IOpenUiDataProvider>();
         var reminder = UiViews.PopupsCatalogue.FriendReferralReminderPopup;
         var shop = game.ScreenPointOf("ButtonShop");
         var opened = game.Record<PopupQueueMessages.QueuedPopupOpened>();
-        game.OpenResearchTree();
-        game.Press(Key.Escape);
+        CloseTheTree(game);
         game.WaitUntil(() => opened.Count == 1, withinSeconds: 3, what: "the reminder on its way");
         game.Host.Step(framesAfter);
         var screen = opener == "R" ? UiViews.Catalogue.ResearchTreePanel : UiViews.Catalogue.ShopPopup;
@@ -173,12 +166,10 @@ public sealed class ReminderJourneys
     [Fact]
     public void The_reminder_of_friends_waits_while_a_building_is_placed()
     {
-        using var game = Journey.Start(Presets.BronzeAge);
-        game.Do(() => PlayerPrefsHelper.SetBool(FriendReferralService.ReminderShownKey, false));
+        using var game = StartWithTheReminderDue();
         var views = game.Get<IOpenUiDataProvider>();
         var reminder = UiViews.PopupsCatalogue.FriendReferralReminderPopup;
-        game.OpenResearchTree();
-        game.Press(Key.Escape);
+        CloseTheTree(game);
         game.Press(Key.B);
         game.Click("BuildPanel/home");
         game.Click(game.BuildCard("smallHome").Require<BuildCardView>().BuildButton.Owner);
@@ -197,10 +188,8 @@ public sealed class ReminderJourneys
     [Fact]
     public void The_reminder_of_friends_waits_for_the_shop_to_close()
     {
-        using var game = Journey.Start(Presets.BronzeAge);
-        game.Do(() => PlayerPrefsHelper.SetBool(FriendReferralService.ReminderShownKey, false));
-        game.OpenResearchTree();
-        game.Press(Key.Escape);
+        using var game = StartWithTheReminderDue();
+        CloseTheTree(game);
         game.Click("ButtonShop");
         game.Find("ShopPopup");
         game.Run(3);
@@ -218,14 +207,12 @@ public sealed class ReminderJourneys
     [Fact]
     public void The_reminder_of_friends_coming_in_as_the_menu_opens_makes_way_and_comes_once_it_is_shut()
     {
-        using var game = Journey.Start(Presets.BronzeAge);
+        using var game = StartWithTheReminderDue();
         var menu = game.ScreenPointOf("BottomHudPanel/Menu");
         var views = game.Get<IOpenUiDataProvider>();
         var reminder = UiViews.PopupsCatalogue.FriendReferralReminderPopup;
         var drawer = game.Record<UiMessages.MenuDrawerShown>();
-        game.Do(() => PlayerPrefsHelper.SetBool(FriendReferralService.ReminderShownKey, false));
-        game.OpenResearchTree();
-        game.Press(Key.Escape);
+        CloseTheTree(game);
         game.WaitUntil(() => game.Sees("FriendReferralReminderPopup"), withinSeconds: 3, what: "the reminder");
 
         game.Click(menu);
@@ -245,12 +232,10 @@ public sealed class ReminderJourneys
     /// <summary>A city that has not shown the reminder of friends yet, and shows it as the research tree closes.</summary>
     private static Journey BringTheReminder()
     {
-        var game = Journey.Start(Presets.BronzeAge);
+        var game = StartWithTheReminderDue();
         try
         {
-            game.Do(() => PlayerPrefsHelper.SetBool(FriendReferralService.ReminderShownKey, false));
-            game.OpenResearchTree();
-            game.Press(Key.Escape);
+            CloseTheTree(game);
             game.WaitUntil(() => game.Sees("FriendReferralReminderPopup"), withinSeconds: 3, what: "the reminder");
             return game;
         }
@@ -259,5 +244,28 @@ public sealed class ReminderJourneys
             game.Dispose();
             throw;
         }
+    }
+
+    /// <summary>A city that has not shown the reminder of friends yet.</summary>
+    private static Journey StartWithTheReminderDue()
+    {
+        var game = Journey.Start(Presets.BronzeAge);
+        try
+        {
+            game.Do(() => PlayerPrefsHelper.SetBool(FriendReferralService.ReminderShownKey, false));
+            return game;
+        }
+        catch
+        {
+            game.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>Opens the research tree and shuts it with Escape, which makes the reminder due.</summary>
+    private static void CloseTheTree(Journey game)
+    {
+        game.OpenResearchTree();
+        game.Press(Key.Escape);
     }
 }
