@@ -83,10 +83,7 @@ public sealed class BattleFlowJourneys
         var (first, source) = (battle.BattleId, battle.GetSourcePayload());
         game.WaitUntil(() => game.Sees("BattleResultPanel/ConfirmButton"));
         game.Run(2);
-        states.Clear();
-        game.Click("ConfirmButton");
-
-        Fight(game, states);
+        FightTheNextWave(game, states);
         game.Run(1);
         game.Click("PauseButton");
         game.Click("RetreatButton");
@@ -152,9 +149,7 @@ public sealed class BattleFlowJourneys
         Assert.Equal((army + missing, pouches - 1), (Army(game), battle.GetHealSquadItem().Amount));
         Assert.False(game.Sees("BattleResultPanel/HealAllButtonPremium"));
 
-        states.Clear();
-        game.Click("ConfirmButton");
-        Fight(game, states);
+        FightTheNextWave(game, states);
         Assert.Equal(0, music.Decibels, tolerance: 0.01);
         game.Run(0.5f);
         WoundEverySquad(game);
@@ -195,9 +190,7 @@ public sealed class BattleFlowJourneys
         var (states, ended) = (game.Record<EnteringStateMessage>(), game.Record<BattleMessages.BattleEnded>());
         var battle = game.Get<IBattleDataProvider>();
         WinTheFirstWaveWithLosses(game, states, ended);
-        states.Clear();
-        game.Click("ConfirmButton");
-        Fight(game, states);
+        FightTheNextWave(game, states);
         Assert.All(
             battle.GetOwnUnits(),
             squad =>

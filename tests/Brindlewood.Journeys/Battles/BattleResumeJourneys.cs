@@ -54,9 +54,7 @@ public sealed class BattleResumeJourneys
         var (states, ended) = (game.Record<EnteringStateMessage>(), game.Record<BattleMessages.BattleEnded>());
         var battle = game.Get<IBattleDataProvider>();
         WinTheFirstWaveWithLosses(game, states, ended);
-        states.Clear();
-        game.Click("ConfirmButton");
-        Fight(game, states);
+        FightTheNextWave(game, states);
         game.Run(1);
         game.Settle();
         Assert.Single(ended);

@@ -93,6 +93,14 @@ public static class OutlawCamp
         game.WaitUntil(() => Entered(states, "BattleCombatState"));
     }
 
+    /// <summary>Goes on from a won wave's result to the next wave, and fights it.</summary>
+    public static void FightTheNextWave(Journey game, List<EnteringStateMessage> states)
+    {
+        states.Clear();
+        game.Click("ConfirmButton");
+        Fight(game, states);
+    }
+
     /// <summary>
     /// Plays the first wave, in which an outlaw's blow fells a soldier of each of the player's squads, and waits for its
     /// result.
