@@ -119,6 +119,37 @@ public sealed class CampaignJourneys
         game.WaitUntil(() => game.Sees("InterstitialImage"), withinSeconds: 20, what: "the town crier in the city");
     }
 
+    /// <summary>
+    /// The offer that the "instant" display point asks for every few seconds came over the map: what shows waits for the
+    /// city, and comes there. One that came a moment before the player left, unseen, comes again at home.
+    /// </summary>
+    [Fact]
+    public void Content_shown_at_once_waits_for_the_city_and_makes_way_unseen_as_the_player_leaves()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        var contexts = game.Get<GameStateChartModel>();
+        game.SwitchTo(GameStateEvents.EnterCampaignMap);
+        game.WaitUntil(() => game.IsPlaying && contexts.ActiveGameContextState == GameContext.Campaign);
+        var asked = game.Record<CrmMessages.DisplayContentMessage>();
+        game.Server.Act(game.PlayerId, call => CrmTargets.Create(call, Campaigns.BronzeOffer));
+        game.WaitUntil(() => asked.Count > 0, withinSeconds: 30, what: "the offer to be asked for");
+        game.Run(8);
+        Assert.False(game.Sees("CrmOfferScreenPopup"), "The offer came over the map.");
+
+        // Home, where it comes, and off to the map again as it comes, before it has been seen: it makes way, unanswered.
+        game.Press(Key.Escape);
+        game.WaitUntil(() => game.IsPlaying && contexts.ActiveGameContextState == GameContext.City);
+        game.WaitUntil(() => game.Sees("CrmOfferScreenPopup"), withinSeconds: 20, what: "the offer at home");
+        game.SwitchTo(GameStateEvents.EnterCampaignMap);
+        game.WaitUntil(() => game.IsPlaying && contexts.ActiveGameContextState == GameContext.Campaign);
+        game.Run(8);
+        Assert.False(game.Sees("CrmOfferScreenPopup"), "The offer that came as the player left stands over the map.");
+
+        game.Press(Key.Escape);
+        game.WaitUntil(() => game.IsPlaying && contexts.ActiveGameContextState == GameContext.City);
+        game.Find("CrmOfferScreenPopup/ConfirmButton", withinSeconds: 20);
+    }
+
     [Fact]
     public void The_welcome_waits_for_the_quests_that_the_player_opened_to_be_closed()
     {

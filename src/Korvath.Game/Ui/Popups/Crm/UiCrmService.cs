@@ -64,6 +64,9 @@ public sealed class UiCrmService(
     // rewards show over the shop where the purchase was made.
     private bool isShopOpen;
 
+    // Whether a context other than the city has been asked for: from then on, until the city is asked for again.
+    private bool isLeavingCity;
+
     public bool IsCrmContentOpen => isCrmContentOpen;
 
     public bool IsTakenBack(IContentModel content) => takenBack.Contains(content);
@@ -176,14 +179,15 @@ public sealed class UiCrmService(
     }
 
     /// <summary>
-    /// What the city asked for waits for the city: the town crier asked for as the player shut the research tree came
-    /// over the map that he had gone to meanwhile, under his press on a region, and opened the news. Home again, the
-    /// city asks for its content as it loads, and what waited comes then. What shows nothing may come anywhere.
+    /// What shows waits for the city, whichever display point asked for it: the town crier asked for as the player shut
+    /// the research tree came over the map that he had gone to meanwhile, under his press on a region, and opened the
+    /// news, and the offer that the "instant" point asks for every few seconds came over the map or, asked for as the
+    /// screen went to load, over the battle or map behind it. Home again, the city asks for its content as it loads, and
+    /// what waited comes then. What shows nothing may come anywhere.
     /// </summary>
     private bool MayShowHere(CrmMessages.DisplayContentMessage message) =>
         message.Content is HiddenModel
-        || message.DisplayPoint != CrmDisplayPointConstants.City
-        || gameState.ActiveGameContextState == GameContext.City;
+        || (gameState.ActiveGameContextState == GameContext.City && !isLeavingCity);
 
     // Counted as open from the request on, so that nothing that runs before the view reports can open a second one.
     private void Open(CrmMessages.DisplayContentMessage message, IUiDefinition view, IUiData data)
@@ -229,6 +233,16 @@ public sealed class UiCrmService(
 
     private void OnChangeState(GameStateMessages.ChangeStateMessage message)
     {
+        // The city stays the active context while it unloads behind the loading screen: what opened then would stand
+        // over the context that follows. What came a moment ago, unseen, as the player left makes way and comes again
+        // at home.
+        if (GameStateEvents.GetContextForEvent(message.StateEvent) is { } context)
+        {
+            isLeavingCity = context != GameContext.City;
+            if (isLeavingCity)
+                TakeBackUnseen();
+            return;
+        }
         if (message.StateEvent != GameStateEvents.SwitchToDefaultState)
             return;
 
