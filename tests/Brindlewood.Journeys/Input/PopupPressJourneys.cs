@@ -204,14 +204,23 @@ public sealed class PopupPressJourneys
     /// from the Story tab, or the Travelling Merchant's envoy's from the Visitors' tab. The story ends, and the rest of
     /// the run, aimed at it, reached the quests' backdrop beneath, which shut them, then the wild land, which opened
     /// "New Land", and its premium button, which asked to spend gems. The backdrop draws nothing of its own: a press on
-    /// it is held as one on the world is.
+    /// it is held as one on the world is. A run beside the box's words, on the screen that it takes clicks from, shut
+    /// the box without a hold, then the quests: the run was aimed at the box all the same.
     /// </summary>
     [Theory]
-    [InlineData("StoneAge", "Questline_StoneAge_FirstFire", 0.35)]
-    [InlineData("BronzeAge", "Questline_Visitors_Merchant", 0.6)]
-    public void A_run_of_clicks_on_a_story_over_the_quests_ends_with_the_story(string age, string questline, double gap)
+    [InlineData("StoneAge", "Questline_StoneAge_FirstFire", 0.35, false)]
+    [InlineData("BronzeAge", "Questline_Visitors_Merchant", 0.6, false)]
+    [InlineData("StoneAge", "Questline_StoneAge_FirstFire", 0.5, true)]
+    public void A_run_of_clicks_on_a_story_over_the_quests_ends_with_the_story(
+        string age,
+        string questline,
+        double gap,
+        bool besideTheWords
+    )
     {
         using var game = Journey.Start(age == "StoneAge" ? Presets.StoneAge : Presets.BronzeAge);
+        if (besideTheWords)
+            game.Resize(1024, 576);
         game.Click("QuestButton");
         game.Run(1);
         if (questline.Contains("Visitors"))
@@ -224,11 +233,13 @@ public sealed class PopupPressJourneys
         game.Run(1);
         var frame = game.Find("QuestlinesPanel/Frame").Require<UiRect>().ScreenRect;
         var words = game.Find("IntroductionPanel/Window").Require<UiRect>().ScreenRect;
-        // Screen points count from the bottom: the words' lower part stands below the quests' frame, over its backdrop.
-        var spot = new Vector2(words.Center.X, (words.Y + Math.Min(frame.Y, words.YMax)) / 2);
+        // Screen points count from the bottom: the words' lower part stands below the quests' frame, over its backdrop,
+        // and so does the screen to their right.
+        var across = besideTheWords ? (words.XMax + game.Runtime.Screen.Width) / 2 : words.Center.X;
+        var spot = new Vector2(across, (words.Y + Math.Min(frame.Y, words.YMax)) / 2);
         Assert.True(
-            words.Contains(spot) && !frame.Contains(spot),
-            $"No part of the words {words} lies off the quests {frame}."
+            words.Contains(spot) != besideTheWords && !frame.Contains(spot),
+            $"The spot {spot} is not {(besideTheWords ? "beside" : "on")} the words {words}, off the quests {frame}."
         );
 
         var clicks = 0;
@@ -239,6 +250,12 @@ public sealed class PopupPressJourneys
         game.Run(1);
         Assert.True(game.Sees("QuestlinesPanel"), "The rest of the run on the story shut the quests beneath.");
         Assert.False(game.Sees("ExpansionPopup"), "The rest of the run on the story opened the land beneath.");
+
+        // Once the hand has rested, a click there is the backdrop's again.
+        game.Run(1);
+        game.Click(spot);
+        game.Run(1);
+        Assert.False(game.Sees("QuestlinesPanel"), "A click of its own on the quests' backdrop left them open.");
     }
 
     /// <summary>

@@ -28,6 +28,9 @@ public sealed class EventSystem(Runtime runtime)
 
     private readonly List<UiHit> topHits = [];
     private Press? lastPress;
+
+    // The press that went down before the last, which tells whether the last goes on with a run at one spot.
+    private Press? pressBeforeLast;
     private Press? closingPress;
     private string closingDeed = "";
 
@@ -75,7 +78,8 @@ public sealed class EventSystem(Runtime runtime)
     /// <summary>
     /// Call as a view begins to close, while it still catches the pointer. If the last press landed on what the view
     /// shows, the rest of a double click there reaches nothing: it was aimed at the view, and what lies beneath may not
-    /// have been in sight. A press on an area that draws nothing was aimed at what shows through it, and is not held.
+    /// have been in sight. A press on an area that draws nothing was aimed at what shows through it, and is not held,
+    /// unless it goes on with a run of presses at that spot.
     /// </summary>
     public void CloseUnderLastPress(SceneObject view) => CloseUnderLastPress(view, wasShown: false);
 
@@ -86,6 +90,16 @@ public sealed class EventSystem(Runtime runtime)
             return;
         if (wasShown || ShowsAt(last.Position, view))
             (closingPress, closingDeed, closedAt) = (last, $"closed {view.Path}", last.Time);
+        // A press that goes on with a run of presses at one spot was aimed where the run was, at the view, even beside
+        // what it shows: a hurried player who clicks on and on at a speech box's edge shut the box, then the quests
+        // beneath by their backdrop, and opened the land beneath them.
+        else if (GoesOnWithARun(last))
+        {
+            (closingPress, closingDeed, closedAt) = (last, $"closed {view.Path}", last.Time);
+            runtime.Log.Info(
+                $"A press at {Describe(last.Position)} on {target.Path}, beside what {view.Path} shows, closed it in a run of presses there: the rest of the run reaches nothing."
+            );
+        }
         // A press beside what the view shows, on its backdrop, shuts it: the player may have aimed at what stood there
         // before the view came, such as a button of the screen that it hides.
         else if (runtime.Time.UnscaledElapsed - last.Time < MultiClickSeconds)
@@ -93,6 +107,12 @@ public sealed class EventSystem(Runtime runtime)
                 $"A press at {Describe(last.Position)} on {target.Path}, beside what {view.Path} shows, closed it."
             );
     }
+
+    /// <summary>Whether a press came at the spot of the press before it, within the moment that a closed view's press lasts.</summary>
+    private bool GoesOnWithARun(Press press) =>
+        pressBeforeLast is { } before
+        && press.Time - before.Time is >= 0 and < ClosedViewGraceSeconds
+        && Vector2.Distance(press.Position, before.Position) <= RepeatedPressPixels;
 
     /// <summary>
     /// Call as the last press, on the world, has done its work there, as a tap on a building that collected its harvest
@@ -182,7 +202,7 @@ public sealed class EventSystem(Runtime runtime)
 
     internal void NotePress(Vector2 screenPoint, double pressTime, SceneObject? target)
     {
-        lastPress = new Press(screenPoint, pressTime, target);
+        (pressBeforeLast, lastPress) = (lastPress, new Press(screenPoint, pressTime, target));
         openedSinceLastPress.Clear();
     }
 
