@@ -20,6 +20,7 @@ using Korvath.Game.Features.Incidents;
 using Korvath.Game.Features.Productions;
 using Korvath.Game.Ui;
 using Korvath.Game.Ui.Panels.BuildMenu;
+using Korvath.Game.Ui.Widgets.Badges;
 using Korvath.Game.Ui.Widgets.Skipping;
 using Korvath.Generated.Protobuf;
 using Korvath.Modules.Crm;
@@ -900,6 +901,74 @@ public sealed class BubblePressJourneys
             game.Dispose();
             throw;
         }
+    }
+
+    /// <summary>
+    /// An incident's pointer at the screen's edge steps in clear of a home's coins that stand where it would. Once the
+    /// coins went with a click on another home's, the pointer came back out to where they had stood, and the player's
+    /// next click there, aimed at the coins, flew the camera out to the incident. The pointer now keeps clear of the
+    /// spot while a press there is still meant for the coins, and comes out once the hand has rested.
+    /// </summary>
+    [Fact]
+    public void A_click_where_coins_stood_before_an_incident_s_pointer_does_not_fly_to_the_incident()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        game.Resize(1280, 720);
+        FillTheBubbles(game);
+        var incident = game.FocusSpawnedIncident();
+        var mark = game.Get<IncidentPresenter>().GetIncidentView(incident.Id)!.Transform.Position;
+        var homes = Bubbles(game).Where(bubble => bubble.Building.IsType("home")).ToList();
+        // The coins nearest the incident stand where its pointer would, the farthest are clicked.
+        var aimed = homes.MinBy(home => Vector2.Distance(home.Spot, game.ScreenPointOf(mark)))!;
+        var tapped = homes.MaxBy(home => Vector2.Distance(home.Spot, game.ScreenPointOf(mark)))!;
+        var boundary = game.Runtime.Scenes.FindAll<IndicatorView>().First().Owner.Parent!.Require<UiRect>().ScreenRect;
+        var middle = (Vector2)game.Runtime.Screen.Size / 2;
+
+        // The camera looks away from the incident until the aimed coins stand on the edge where its pointer points out.
+        for (var step = 0; step < 8; step++)
+        {
+            var spot = SpotOf(aimed.View)!.Value;
+            var edge = EdgeFrom(middle, game.ScreenPointOf(mark) - spot, boundary);
+            if (Vector2.Distance(spot, edge) < 4)
+                break;
+            game.Drag(middle, middle + (edge - spot));
+            game.WaitForCamera();
+            game.Run(0.5f);
+        }
+        var coins = aimed.View.ShownBlimp!.ClickArea.Rect().ScreenRect;
+        var pointer = game
+            .Runtime.Scenes.FindAll<IndicatorView>()
+            .First(shown => shown.IndicatorTarget?.Id == $"incident_{incident.Id}");
+        var button = pointer.Owner.GetInChildren<Korvath.Game.Ui.Widgets.DefaultButton>()!;
+        Assert.True(button.Owner.IsActiveInHierarchy, "The incident's pointer does not show.");
+        Assert.False(
+            button.Rect.ScreenRect.Overlaps(coins),
+            $"The pointer {button.Rect.ScreenRect} stands over the coins {coins}."
+        );
+        game.Picture("incident-pointer-beside-coins");
+
+        var flights = game.Record<Korvath.Game.Features.Indicators.IndicatorMessages.IndicatorClicked>();
+        var camera = game.Get<CityCameraController>().Camera.Owner.Position;
+        game.ClickAtTimes((0, SpotOf(tapped.View)!.Value), (0.6, coins.Center));
+        game.Run(1);
+        Assert.Null(SpotOf(aimed.View));
+        Assert.True(flights.Count == 0, "A click where the coins had stood flew the camera to the incident.");
+        Assert.True(Vector3.Distance(camera, game.Get<CityCameraController>().Camera.Owner.Position) < 0.01f);
+
+        // Once the hand has rested, the pointer stands out at the edge again, over where the coins were.
+        game.Run(2);
+        Assert.True(
+            button.Owner.IsActiveInHierarchy && button.Rect.ScreenRect.Contains(coins.Center),
+            $"The pointer {button.Rect.ScreenRect} did not come out to where the coins stood, {coins.Center}."
+        );
+    }
+
+    /// <summary>Where a ray from a point within the area, going the given way, leaves it.</summary>
+    private static Vector2 EdgeFrom(Vector2 from, Vector2 way, Rect area)
+    {
+        var x = way.X > 0 ? (area.XMax - from.X) / way.X : way.X < 0 ? (area.X - from.X) / way.X : float.MaxValue;
+        var y = way.Y > 0 ? (area.YMax - from.Y) / way.Y : way.Y < 0 ? (area.Y - from.Y) / way.Y : float.MaxValue;
+        return from + way * Math.Min(x, y);
     }
 
     /// <summary>Lets eight hours pass, so that every home's and farm's bubble stands, and waits for the camera to rest.</summary>

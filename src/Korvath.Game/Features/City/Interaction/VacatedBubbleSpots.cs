@@ -119,6 +119,22 @@ public sealed class VacatedBubbleSpots(Camera camera)
             recallables.Add(new Recallable(owner, place, until, Now, () => RecallAnswer.Nothing, IsTheCitysOnly: true));
     }
 
+    /// <summary>
+    /// Adds where the places still held stand on the screen now, as the camera shows them: what came to stand there in
+    /// their moment, such as a pointer at the screen's edge that had stepped aside for a bubble, would take a press
+    /// still meant for what went.
+    /// </summary>
+    public void CollectHeld(List<Rect> into)
+    {
+        var now = Now;
+        foreach (var spot in spots)
+            if (!IsStale(spot, now))
+                into.Add(BoundsOf(spot.Place));
+        foreach (var held in recallables)
+            if (held.Until > now)
+                into.Add(BoundsOf(held.Place));
+    }
+
     /// <summary>The owner's buttons stand again.</summary>
     public void ForgetRecall(object owner) => recallables.RemoveAll(held => held.Owner.Equals(owner));
 

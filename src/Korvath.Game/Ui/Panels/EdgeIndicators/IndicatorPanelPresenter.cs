@@ -143,8 +143,10 @@ public sealed class IndicatorPanelPresenter : UiPresenter<IndicatorPanelUiData>
 
     /// <summary>
     /// The city's bubbles and labels that take a press, while the camera rests: a pointer that stepped in from the
-    /// bottom edge stood over a home's coins and a farm's "Produce", and took the press meant for them. While the
-    /// camera moves the bubbles slide under the pointers, which keep to the HUD alone until it rests.
+    /// bottom edge stood over a home's coins and a farm's "Produce", and took the press meant for them. So are the
+    /// places where bubbles have just gone, while a press there is still theirs: a pointer that stepped aside for a
+    /// home's coins came back as they were collected, and took the next press of the player's run. While the camera
+    /// moves the bubbles slide under the pointers, which keep to the HUD alone until it rests.
     /// </summary>
     private void KeepWhatTheCityOffers()
     {
@@ -155,6 +157,7 @@ public sealed class IndicatorPanelPresenter : UiPresenter<IndicatorPanelUiData>
         cameraVersion = version;
         if (moves)
             return;
+        UiData.HeldSpots?.CollectHeld(hud);
         foreach (var view in crowd.Views)
         {
             if (!view.IsShown || view.IsCrowdedOut || view.IsOutOfSight || !view.Owner.IsActiveInHierarchy)

@@ -12,7 +12,8 @@ namespace Korvath.Game.Features.City.States;
 public sealed class CityUiDefaultState(
     CityCameraController camera,
     CityDisplayConfiguration displays,
-    ICitiesDataProvider cities
+    ICitiesDataProvider cities,
+    VacatedBubbleSpots heldSpots
 ) : PanelHostState
 {
     private readonly HashSet<IUiDefinition> openSheets = [];
@@ -104,5 +105,5 @@ public sealed class CityUiDefaultState(
     }
 
     private void OpenIndicators() =>
-        Open(Views.IncidentIndicatorPanel, new IndicatorPanelUiData(camera.Camera), UiLayers.Hud);
+        Open(Views.IncidentIndicatorPanel, new IndicatorPanelUiData(camera.Camera, heldSpots), UiLayers.Hud);
 }
