@@ -71,17 +71,7 @@ public sealed class CustomInputModuleTests : IDisposable
         // A touch carries its place; the mouse's moves take no time of their own, so only touches go elsewhere here.
         foreach (var (at, point) in ((double, Vector2)[])[(0, OnBuild), (apart, OnBuild + new Vector2(0, offset))])
         {
-            if (byTouch)
-            {
-                input.TouchDown(0, point, start + at);
-                input.TouchUp(0, start + at + 0.05);
-            }
-            else
-            {
-                input.MoveMouse(point);
-                input.Press(Key.MouseLeft, start + at);
-                input.Release(Key.MouseLeft, start + at + 0.05);
-            }
+            Tap(point, byTouch, start + at, hold: 0.05);
         }
         host.Step(4);
 
@@ -101,17 +91,7 @@ public sealed class CustomInputModuleTests : IDisposable
         var start = host.Runtime.Time.UnscaledElapsed;
         foreach (var at in (double[])[0, 0.09])
         {
-            if (byTouch)
-            {
-                input.TouchDown(0, OnSell, start + at);
-                input.TouchUp(0, start + at + 0.03);
-            }
-            else
-            {
-                input.MoveMouse(OnSell);
-                input.Press(Key.MouseLeft, start + at);
-                input.Release(Key.MouseLeft, start + at + 0.03);
-            }
+            Tap(OnSell, byTouch, start + at, hold: 0.03);
             host.Step(2);
             panel.SetActive(true);
         }
@@ -178,17 +158,7 @@ public sealed class CustomInputModuleTests : IDisposable
         var start = host.Runtime.Time.UnscaledElapsed;
         foreach (var (at, point) in ((double, Vector2)[])[(0, OnBuild), (apart, OnBuild + new Vector2(0, offset))])
         {
-            if (byTouch)
-            {
-                input.TouchDown(0, point, start + at);
-                input.TouchUp(0, start + at + 0.015);
-            }
-            else
-            {
-                input.MoveMouse(point);
-                input.Press(Key.MouseLeft, start + at);
-                input.Release(Key.MouseLeft, start + at + 0.015);
-            }
+            Tap(point, byTouch, start + at, hold: 0.015);
             host.Step(2);
         }
 
@@ -362,6 +332,22 @@ public sealed class CustomInputModuleTests : IDisposable
         rect.AnchoredPosition = at;
         rect.Owner.Add(new Image { RaycastTarget = true });
         rect.Owner.Add(new T { Events = events });
+    }
+
+    /// <summary>Queues a press at the input's own time, let go <paramref name="hold"/> seconds later.</summary>
+    private void Tap(Vector2 point, bool byTouch, double at, double hold)
+    {
+        if (byTouch)
+        {
+            input.TouchDown(0, point, at);
+            input.TouchUp(0, at + hold);
+        }
+        else
+        {
+            input.MoveMouse(point);
+            input.Press(Key.MouseLeft, at);
+            input.Release(Key.MouseLeft, at + hold);
+        }
     }
 
     private void Click(Vector2 point, bool byTouch)
