@@ -1,5 +1,6 @@
 using Korvath.Rules.Alliances;
 using Korvath.Server.Features.Players;
+using Korvath.Server.Features.Rankings;
 using Korvath.Server.Features.Roster;
 using Korvath.Server.Features.Unlocks;
 
@@ -33,7 +34,41 @@ public sealed class AllianceFeature : IFeature
         server.StartUp.Add(SendAll, Phase.Late);
         server.NewPlayer.Add(LeaveForGood, Phase.First);
         PublicCard.OnChange(server, TellMembersOfCard);
+        server.Observe<RankingsCounted>(TellMembersOfPoints);
     }
+
+    /// <summary>
+    /// The members' lists show each member's points of a count: a new count brings the people of an alliance those
+    /// that changed, as their next start would, so that two members never read two figures for one.
+    /// </summary>
+    private static void TellMembersOfPoints(GameCall call, RankingsCounted counted)
+    {
+        var before = Totals(counted.Previous);
+        var now = Totals(counted.Counted);
+        foreach (var alliance in call.AllAlliances())
+        {
+            var people = alliance.Members.Where(member => !call.IsBot(member.PlayerId)).ToList();
+            if (people.Count == 0)
+                continue;
+            foreach (
+                var changed in alliance.Members.Where(member =>
+                    before.GetValueOrDefault(member.PlayerId) != now.GetValueOrDefault(member.PlayerId)
+                )
+            )
+            {
+                var member = call.MemberDtoOf(changed);
+                member.Points = now.GetValueOrDefault(changed.PlayerId);
+                foreach (var person in people)
+                    call.Tell(person.PlayerId, new AllianceMemberUpdatedPush { Member = member });
+            }
+        }
+    }
+
+    private static Dictionary<long, long> Totals(RankingBoard? board) =>
+        board
+            ?.Players.GetValueOrDefault(nameof(RankingType.Total))
+            ?.ToDictionary(place => place.Id, place => place.Score)
+        ?? [];
 
     /// <summary>The members' lists show a member's card: a new name, portrait or age reaches each of them.</summary>
     private static void TellMembersOfCard(GameCall call)

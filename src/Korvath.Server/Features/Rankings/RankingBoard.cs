@@ -27,7 +27,9 @@ public sealed class RankingBoard
         var board = call.World.Find<RankingBoard>();
         if (board is not null && board.CountedAt == boundary)
             return board;
-        return call.World.Put("", Count(call, boundary));
+        var counted = call.World.Put("", Count(call, boundary));
+        call.Raise(new RankingsCounted(board, counted));
+        return counted;
     }
 
     public static DateTime BoundaryBefore(DateTime at) =>
@@ -76,3 +78,6 @@ public sealed class RankingBoard
     private static List<Place> Ordered(IEnumerable<Place> places) =>
         [.. places.OrderByDescending(place => place.Score).ThenBy(place => place.Id)];
 }
+
+/// <summary>Raised once the rankings are counted afresh, with the board from before, if there was one.</summary>
+public sealed record RankingsCounted(RankingBoard? Previous, RankingBoard Counted);

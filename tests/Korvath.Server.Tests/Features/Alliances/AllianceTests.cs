@@ -1,5 +1,6 @@
 using Korvath.Rules.Alliances;
 using Korvath.Server.Features.Alliances;
+using Korvath.Server.Features.Rankings;
 
 namespace Korvath.Server.Tests.Features.Alliances;
 
@@ -67,6 +68,34 @@ public sealed class AllianceTests
         var pushed = await NextWith<AllianceMemberUpdatedPush>(socket).WaitAsync(TimeSpan.FromSeconds(30));
         var updated = pushed.OfType<AllianceMemberUpdatedPush>().Single().Member;
         Assert.Equal((member.PlayerId, "Bram Oakley"), (updated.PlayerProfile.Id, updated.PlayerProfile.Name));
+    }
+
+    // A leader read his own points of the count before he founded his alliance, where the member who joined later read
+    // those of the count after: each list kept the points of the count that it was sent with.
+    [Fact]
+    public async Task A_new_count_of_the_rankings_brings_the_members_their_new_points()
+    {
+        using var leader = new ServerFixture();
+        using var member = leader.Another();
+        var id = leader.Found("Hearth and Home", AllianceAdmissionType.Open);
+        member.UnlockAlliances();
+        var before = member
+            .Call(RequestMapping.AlliancesJoin(new() { AllianceId = id }))
+            .One<AllianceMembersResponse>()
+            .Members.Single(entry => entry.PlayerProfile.Id == leader.PlayerId)
+            .Points;
+        using var socket = await member.Listen();
+
+        leader.Arrange(call => call.State.Get<RankingCounters>().ResearchPointsSpent += 100);
+        leader.Clock.Advance(RankingTable.Interval);
+        leader.Call(RequestMapping.RankingPlayer(new() { Ranking = RankingType.Total }));
+
+        var updated = (await NextWith<AllianceMemberUpdatedPush>(socket).WaitAsync(TimeSpan.FromSeconds(30)))
+            .OfType<AllianceMemberUpdatedPush>()
+            .Single()
+            .Member;
+        Assert.Equal(leader.PlayerId, updated.PlayerProfile.Id);
+        Assert.True(updated.Points > before, $"The leader's points stayed {updated.Points}, from {before}.");
     }
 
     [Fact]
