@@ -177,7 +177,13 @@ public sealed class CollectProductionService(
             .GroupBy(ready => ready.ProducingEntity, ready => ready.resource)
             .ToList();
         if (order.Count == 0)
+        {
+            // A bubble that shows what nothing in the city can yield now tells so, rather than take a press in silence.
+            Runtime.Current.Log.Info(
+                $"A collect at {tapped.DefinitionId} found nothing of {string.Join(", ", resourceTypes)} ready in the city."
+            );
             return;
+        }
 
         var fittingCount = CountFitting(order);
         if (fittingCount == order.Count)

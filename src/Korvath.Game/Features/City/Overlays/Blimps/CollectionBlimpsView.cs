@@ -202,6 +202,17 @@ public sealed class CollectionBlimpsView : OverlayView
             _ => false,
         };
 
+    /// <summary>Whether a press on the bubble was meant for one that stood there before it came, and reaches nothing.</summary>
+    private bool WasMeantForWhatWent(Vector2 point)
+    {
+        if (!vacatedSpots.WasVacatedBefore(point, cameAt))
+            return false;
+        Runtime.Log.Info(
+            $"A press at {EventSystem.Describe(point)} on {Owner.Path} reached nothing: a bubble stood there a moment before this one came."
+        );
+        return true;
+    }
+
     /// <summary>
     /// Whether a press on the bubble was meant for skip buttons that stood there, and reaches nothing of it. Where their
     /// work has ended, what the bubble shows is what the press would have done there, and it takes the press.
@@ -254,9 +265,7 @@ public sealed class CollectionBlimpsView : OverlayView
         // One that comes in where another has just gone, such as the City Hall's video after its coins, takes a quick
         // second click there as the city does: as meant for the bubble that went. One that settles where a site's skip
         // buttons stood, once they have faded out, takes a press there as the city does too: as meant for them.
-        blimp.RefusePressesWhere(
-            refusesPressAt ??= point => vacatedSpots.WasVacatedBefore(point, cameAt) || RecallsSkipButtons(point)
-        );
+        blimp.RefusePressesWhere(refusesPressAt ??= point => WasMeantForWhatWent(point) || RecallsSkipButtons(point));
         return blimp;
     }
 }
