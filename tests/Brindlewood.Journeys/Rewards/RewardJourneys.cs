@@ -244,10 +244,22 @@ public sealed class RewardJourneys
         game.Publish(
             new RewardMessages.ShowReceivedRewards(rewards, RewardChestAnimation.DefaultChest, () => closings++)
         );
+        var openUi = game.Get<IOpenUiDataProvider>();
         foreach (var shown in (string[])["1,500", "Ready to be built"])
         {
             game.Find($"BigItemView/{shown}");
             game.Run(0.5f);
+            if (shown == "Ready to be built")
+            {
+                // A click on the card opens its details: one Escape closes them, and the card stays.
+                game.Click("BigItemView");
+                game.Run(0.5f);
+                Assert.NotEmpty(openUi.PopupsOverReward);
+                game.Press(Key.Escape);
+                game.Run(0.5f);
+                Assert.Empty(openUi.PopupsOverReward);
+                Assert.True(game.Sees($"BigItemView/{shown}"), "One Escape closed the card's details and the card too.");
+            }
             game.Press(Key.Escape);
         }
         game.Find("ContinueButton");
