@@ -3,6 +3,7 @@ using Korvath.Game.Features.Resources;
 using Korvath.Generated.Network;
 using Korvath.Generated.Protobuf;
 using Korvath.Modules.Network;
+using Korvath.Modules.Network.Http;
 using Korvath.Modules.Timing;
 
 namespace Brindlewood.Journeys.Boot;
@@ -25,6 +26,17 @@ public sealed class TroubleJourneys : IDisposable
         game.Push(new ServerMessageResponse { Message = "The fair opens at noon.", ShowToPlayer = true });
 
         game.Find("The fair opens at noon.");
+    }
+
+    /// <summary>A busy machine brought a push 1.5 s after it was sent, later than a frame waits for one.</summary>
+    [Fact]
+    public void A_push_that_a_busy_machine_holds_for_seconds_is_handled_before_the_journey_goes_on()
+    {
+        game.Runtime.System<NetworkSeam>().SocketLag = TimeSpan.FromSeconds(2.5);
+
+        game.Push(new ServerMessageResponse { Message = "The fair opens at noon.", ShowToPlayer = true });
+
+        Assert.True(game.Sees("The fair opens at noon."), "The push had not come when the journey went on.");
     }
 
     [Fact]

@@ -299,6 +299,9 @@ public sealed partial class Journey : IDisposable
     {
         BackgroundWork.Current.ExpectMessage();
         Server.Push(PlayerId, messages);
+        // A busy machine can take longer to bring a push than a frame waits for an expected message.
+        if (sharedServer is null && !hasGuests)
+            AwaitSentPushes();
         Settle();
     }
 
