@@ -605,8 +605,6 @@ internal sealed class GreedyPlayer
                 .GetProductionComponents()
                 .Where(component =>
                     component is { IsAutoProduction: false }
-                    // A feast cheers the homes only for a while; the quests that ask for happy ones are met by sites.
-                    && !(Asks && component.ProductionType == ProductionType.Culture)
                     && component.ProductionType
                         is ProductionType.Worker
                             or ProductionType.Unit

@@ -13,10 +13,13 @@ public sealed class CultureService(
 
         // Against the latest happiness: overdue ends may be recorded out of order, and each counts once.
         var change = happiness.GetHappinessPointsForBuilding(building) - building.GetCurrentHappiness();
-        building.AddHappinessAt(change, at);
-        var before = building.GetHappinessBefore(at);
-        if (change == 0 && before == building.GetHappinessAt(at))
+        if (change == 0)
             return;
+
+        // What the building had at that moment before this change. A change already recorded at the very same moment
+        // belongs to it: another giver's, or the sum that folding the time line leaves at a production's start.
+        var before = building.GetHappinessAt(at);
+        building.AddHappinessAt(change, at);
 
         timers.UpdateTimers(building, at);
         hub.Publish(new BuildingMessages.BuildingHappinessChanged(building, before, at));
