@@ -592,6 +592,31 @@ public sealed class ResearchJourneys
         Assert.True(took.Count > 1 || game.Sees("ContinueButton"), "A press of its own did not take the rewards on.");
     }
 
+    /// <summary>A double click on Unlock leaves the first of the rewards that it brings standing for the player to see.</summary>
+    [Theory]
+    [InlineData(0.08)]
+    [InlineData(0.3)]
+    public void A_double_click_on_unlock_leaves_the_first_reward_to_be_seen(double gap)
+    {
+        using var game = Journey.Start(Presets.StoneAge);
+        game.Click("ButtonResearch");
+        game.Run(1);
+        var technology = game.Get<IResearchTreeDataProvider>().FindFirstResearchableTechnology()!;
+        game.Click(technology.DefinitionId);
+        game.Run(1);
+        game.Click("InvestPointsButton");
+        game.Run(0.5f);
+        game.Click("itemPickerView/investButton");
+        game.Run(1);
+        var took = game.Record<RewardMessages.RewardShown>();
+
+        game.QueueDoubleClick(game.ScreenPointOf("unlockButton"), gap: gap, hold: 0.05);
+        game.Run(2);
+        Assert.True(game.Sees("RewardPanel"), "Unlock brought no rewards.");
+        Assert.DoesNotContain(game.Host.Log, entry => entry.Message.Contains("stood the reward's card in its place"));
+        Assert.Single(took);
+    }
+
     /// <summary>
     /// A popup shows "Invest" and, beside it, the gems' "Invest all" for the point the player lacks; the point comes as
     /// he presses Invest: Invest all went, Invest slid to the middle, and the press fell beside it. Invest stays where it
