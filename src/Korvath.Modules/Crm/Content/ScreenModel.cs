@@ -49,7 +49,7 @@ public sealed class ScreenModel : IScreenModel
     [JsonIgnore]
     public List<ICachedWebImage> Images => images ??= MakeImages();
 
-    /// <inheritdoc cref="InterstitialModel.InitData"/>
+    /// <inheritdoc cref="ContentModel{TData}.InitData"/>
     public void InitData()
     {
         State = ContentState.NewContent;
