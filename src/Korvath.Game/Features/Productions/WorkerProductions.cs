@@ -19,6 +19,16 @@ public static class WorkerProductions
             .GetActiveProductions()
             .Exists(production => production.IsRunning && NeedsWorkers(production, entity, workers));
 
+    /// <summary>The state of each queued, running or uncollected production that needs workers.</summary>
+    public static IEnumerable<(bool IsStarted, bool IsComplete)> WorkerOrders(
+        this IProducingEntity entity,
+        IWorkerDataProvider workers
+    ) =>
+        entity
+            .GetActiveProductions()
+            .Where(production => NeedsWorkers(production, entity, workers))
+            .Select(production => (production.IsStarted, production.IsComplete));
+
     private static bool NeedsWorkers(ProductionVO production, IProducingEntity entity, IWorkerDataProvider workers) =>
         production.Definition.WorkerProductionBehaviour.GetAmount(workers, entity) > 0;
 }

@@ -1,4 +1,6 @@
+using Korvath.Rules.Cities;
 using Korvath.Server.Features.Cities;
+using Korvath.Server.Features.Productions;
 using Korvath.Server.Features.Workers;
 
 namespace Korvath.Server.Features.Buildings;
@@ -49,6 +51,10 @@ public sealed class UpgradeFeature : IFeature
         var building = call.Building(request.BuildingId);
         Refusal.Unless(building.IsStanding, "The building is being worked on.");
         var step = NextStep(call, building);
+        Refusal.Unless(
+            !UpgradeRules.AreWorkersBusy(IsLevelUp(building, step), WorkerOrders(call, building)),
+            "Let the workers finish before you upgrade."
+        );
         call.RequireWithinReach(call.City(building.CityId), call.Design.Get<BuildingDefinitionDTO>(step.Target));
         Begin(call, building, step, request.ReservedWorkerIds);
         return building;
@@ -173,17 +179,28 @@ public sealed class UpgradeFeature : IFeature
         };
     }
 
+    private static IEnumerable<(bool IsStarted, bool IsComplete)> WorkerOrders(GameCall call, BuildingDTO building)
+    {
+        var origin = call.OriginOf(building);
+        return ((Producer)building)
+            .Orders.Where(order => call.WorkersNeeded(call.ComponentOf(order).RequiredWorkers, origin) > 0)
+            .Select(order => (order.IsStarted, order.IsComplete));
+    }
+
+    private static bool IsLevelUp(BuildingDTO building, UpgradeComponentDTO step) =>
+        step.Target == building.DefinitionId;
+
     private static BuildingDTO Advance(GameCall call, BuildingDTO building, UpgradeComponentDTO step)
     {
         var target = call.Design.Get<BuildingDefinitionDTO>(step.Target);
-        building.Level = target.Id == building.DefinitionId ? building.Level + 1 : target.Level;
+        building.Level = IsLevelUp(building, step) ? building.Level + 1 : target.Level;
         building.DefinitionId = target.Id;
         building.Age = call.AgeOf(target);
         return building;
     }
 
     private static bool HousesAtStart(BuildingDTO building, UpgradeComponentDTO step) =>
-        step.Target != building.DefinitionId && !step.AutoFinish && LengthOf(step) == TimeSpan.Zero;
+        !IsLevelUp(building, step) && !step.AutoFinish && LengthOf(step) == TimeSpan.Zero;
 
     private static TimeSpan LengthOf(UpgradeComponentDTO step) => step.Duration?.ToTimeSpan() ?? TimeSpan.Zero;
 }

@@ -1,6 +1,7 @@
 using Korvath.Server.Features.Buildings;
 using Korvath.Server.Features.Cities;
 using Korvath.Server.World.Design.Vault;
+using Any = Google.Protobuf.WellKnownTypes.Any;
 
 namespace Korvath.Server.Tests.Features.Towns;
 
@@ -123,6 +124,45 @@ public sealed class BuildingTests
         Assert.All(faults, fault => town.Server.Refused(fault));
         Assert.Equal((city, coins), (town.City, town.Amount(Currencies.Coins)));
         Assert.Equal(buildings, town.Buildings);
+    }
+
+    /// <summary>The upgrade would take the farm's harvest along with the workers who bring it in.</summary>
+    [Fact]
+    public void A_farm_is_not_upgraded_while_its_workers_are_out_or_their_harvest_waits()
+    {
+        using var town = new Town(Ages.Stone);
+        var (farm, sowing) = (town.First(Capital.CropFarm), Technologies.IdOf(Ages.Stone, "Sowing"));
+        town.Server.Arrange(call =>
+            call.State.Put(sowing, new TechnologyDTO { Id = sowing, State = TechnologyState.Unlocked })
+        );
+        var location = Any.Pack(new BuildingProductionLocationDTO { BuildingId = farm.Id });
+        NetworkCall Upgrade() =>
+            RequestMapping.BuildingStartUpgrade(new() { BuildingId = farm.Id, ReservedWorkerIds = { town.Idle[0] } });
+        town.Server.Call(
+            RequestMapping.ProductionQueue(
+                new()
+                {
+                    QueuedProductions =
+                    {
+                        new ProductionQueueRequest
+                        {
+                            Location = location,
+                            DefinitionId = $"{farm.DefinitionId}_Job1",
+                            ReservedWorkerIds = { town.Idle[0] },
+                        },
+                    },
+                }
+            )
+        );
+
+        Assert.Contains("Let the workers finish", town.Server.Refused(Upgrade()));
+        town.Wait(3600);
+        town.Server.Call(RequestMapping.BuildingSync(new() { BuildingId = farm.Id }));
+        town.Server.Refused(Upgrade());
+
+        town.Server.Call(RequestMapping.ProductionCollectWorkerProduction(new() { Location = location }));
+        town.Server.Call(Upgrade());
+        Assert.NotNull(town.First(Capital.CropFarm).Upgrade);
     }
 
     [Fact]

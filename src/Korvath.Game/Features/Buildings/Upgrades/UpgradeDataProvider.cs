@@ -3,6 +3,7 @@ using Korvath.Game.Features.Resources.Traits;
 using Korvath.Game.Features.Wonders;
 using Korvath.Game.Features.Workers;
 using Korvath.Modules.Timing;
+using Korvath.Rules.Cities;
 
 namespace Korvath.Game.Features.Buildings.Upgrades;
 
@@ -18,8 +19,7 @@ public sealed class UpgradeDataProvider(
     IActionDataProvider actions,
     IWorkerDataProvider workers,
     ILuaDefinitionHandler<double> formulas,
-    IDateTimeProvider time,
-    Lazy<IProductionDataProvider> productions
+    IDateTimeProvider time
 ) : IUpgradeDataProvider
 {
     public BuildingDefinition? GetUpgradedDefinition(BuildingDefinition buildingDefinition) =>
@@ -59,14 +59,14 @@ public sealed class UpgradeDataProvider(
 
     public bool IsUpgradeStartable(BuildingVO building) =>
         building is { IsUnderConstructionOrUpgrade: false, Definition.UpgradeComponent: { } upgrade }
-        && !productions.Value.HasActiveWorkerProduction(building.BuildingId)
+        && !UpgradeRules.AreWorkersBusy(isLevelUp: false, building.WorkerOrders(workers))
         && IsUpgradeAvailable(building)
         && actions.IsPerformable(prices.GetInitialAction(upgrade, building), building);
 
     public bool IsLevelUpStartable(BuildingVO building) =>
         building is { IsUnderConstructionOrUpgrade: false, Definition.LevelUpComponent: { } levelUp }
         && !IsAtMaxLevel(building)
-        && !building.HasRunningWorkerProduction(workers)
+        && !UpgradeRules.AreWorkersBusy(isLevelUp: true, building.WorkerOrders(workers))
         && actions.IsPerformable(prices.GetInitialAction(levelUp, building), building);
 
     public DateTime GetUpgradeCompletionTime(UpgradeVO? upgrade, object? entity) =>
