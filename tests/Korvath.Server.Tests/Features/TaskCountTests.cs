@@ -1,3 +1,4 @@
+using Korvath.Server.Features.Buildings;
 using Korvath.Server.Features.Cities;
 using Korvath.Server.Features.Resources;
 using Korvath.Server.Features.Tasks;
@@ -9,7 +10,22 @@ public sealed class TaskCountTests : IDisposable
 {
     private const string Goal = "goal";
 
-    private readonly ServerFixture server = new("BronzeAge");
+    /// <summary>A good that the capital's crop farms make from their second level on.</summary>
+    private const string Grain = "test_grain";
+
+    private readonly ServerFixture server = new(
+        "BronzeAge",
+        [
+            new ResourceDefinitionDTO
+            {
+                Id = Grain,
+                Traits =
+                {
+                    new GoodBuildingTraitDTO { Building = Capital.CropFarm.In(Ages.Stone, tier: 2).Id }.Packed(),
+                },
+            },
+        ]
+    );
 
     public void Dispose() => server.Dispose();
 
@@ -55,6 +71,53 @@ public sealed class TaskCountTests : IDisposable
         server.Arrange(call => call.Spend(goods[1], 5));
 
         Assert.Equal(sum - 5, Count(task));
+    }
+
+    /// <summary>The preset's capital has six small homes at level 3 and a large one at level 2.</summary>
+    [Theory]
+    [InlineData(7, new string[0], "", false)]
+    [InlineData(1, new[] { "Building_BronzeAge_SmallHome_1", "Building_StoneAge_LargeHome_2" }, "", false)]
+    [InlineData(7, new[] { "Building_BronzeAge_SmallHome_1", "Building_StoneAge_LargeHome_2" }, "", true)]
+    [InlineData(6, new[] { "Building_BronzeAge_SmallHome_1" }, "", false)]
+    [InlineData(2, new string[0], Grain, false)]
+    public void A_building_task_counts_the_buildings_that_its_definitions_or_good_name(
+        long expected,
+        string[] named,
+        string good,
+        bool isMinimumLevel
+    )
+    {
+        var task = new HaveBuildingTaskDTO
+        {
+            Id = Goal,
+            Amount = 50,
+            BuildingType = good == "" && named.Length == 0 ? "home" : "",
+            BuildingDefinitionIds = { named },
+            Resource = good,
+            IsMinimumLevel = isMinimumLevel,
+        };
+
+        Assert.Equal(expected, Count(task));
+    }
+
+    [Fact]
+    public void A_building_counts_not_while_it_is_being_upgraded()
+    {
+        var task = new HaveBuildingTaskDTO
+        {
+            Id = Goal,
+            Amount = 50,
+            BuildingGroups = { Capital.SmallHome.Group },
+        };
+        var before = Count(task);
+
+        server.Arrange(call =>
+            call.BuildingsOf(call.FindCity(CityPlan.CapitalId)!.Id)
+                .First(building => call.DefinitionOf(building).Group == Capital.SmallHome.Group)
+                .Upgrade = new() { Started = true, CompleteAt = call.Now.AddHours(1).AsTimestamp() }
+        );
+
+        Assert.Equal((6, 5), (before, Count(task)));
     }
 
     private long Count(IMessage task) =>

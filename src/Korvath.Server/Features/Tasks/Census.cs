@@ -65,18 +65,33 @@ public static class Census
     private static IEnumerable<BuildingDTO> Built(GameCall call) =>
         call.Cities.SelectMany(city => call.BuildingsOf(city.Id)).Where(building => building.Construction is null);
 
+    /// <summary>
+    /// As the client counts it: a building that is being upgraded waits until it is done, the definitions named
+    /// narrow the type, the group and the level, and a good stands for the building that makes it.
+    /// </summary>
     private static bool Counts(GameCall call, HaveBuildingTaskDTO task, BuildingDTO building)
     {
         var definition = call.DefinitionOf(building);
-        return call.Is(building, task.City, task.BuildingType, age: task.Age)
-            && (task.BuildingGroups.Count == 0 || task.BuildingGroups.Contains(definition.Group))
+        var named = task.BuildingDefinitionIds.Select(call.Design.Get<BuildingDefinitionDTO>).ToList();
+        List<string> groups =
+            task.BuildingGroups.Count > 0 ? [.. task.BuildingGroups] : named.ConvertAll(other => other.Group);
+        var level =
+            task.BuildingLevel > 0 ? task.BuildingLevel : named.Select(other => other.Level).DefaultIfEmpty().Min();
+        return building.IsStanding
+            && call.Is(building, task.City, task.BuildingType, age: task.Age)
+            && (task.BuildingType != "" || named.Count == 0 || named.Exists(other => other.Type == definition.Type))
+            && (groups.Count == 0 || groups.Contains(definition.Group))
             && !task.ExcludeTypes.Contains(definition.Type)
-            && (
-                task.BuildingLevel < 1
-                || definition.Level == task.BuildingLevel
-                || (task.IsMinimumLevel && definition.Level > task.BuildingLevel)
-            );
+            && (task.Resource == "" || IsOfMaker(call, call.ConcreteResource(task.Resource), definition))
+            && (level < 1 || definition.Level == level || (task.IsMinimumLevel && definition.Level > level));
     }
+
+    /// <summary>Whether the building is of the group of the one that makes the good, at its level or above.</summary>
+    private static bool IsOfMaker(GameCall call, string good, BuildingDefinitionDTO definition) =>
+        call.Design.Find<ResourceDefinitionDTO>(good)?.Traits.Find<GoodBuildingTraitDTO>() is { } trait
+        && call.Design.Find<BuildingDefinitionDTO>(trait.Building) is { } maker
+        && maker.Group == definition.Group
+        && definition.Level >= maker.Level;
 
     private static bool Counts(GameCall call, HaveHappyBuildingsTaskDTO task, BuildingDTO building)
     {
