@@ -27,6 +27,7 @@ using Korvath.Game.Ui.Widgets;
 using Korvath.Game.Ui.Widgets.Badges;
 using Korvath.Generated.Protobuf;
 using Korvath.Modules.Timing;
+using Korvath.Modules.Ui;
 using Korvath.Modules.VisualEffects;
 
 namespace Brindlewood.Journeys.Cities;
@@ -133,6 +134,10 @@ public sealed class OverlayJourneys
                     $"{view.Owner.Name} shows with its foot at {foot}, off the screen."
                 );
                 Assert.True(bounds.YMax <= height - band, $"{view.Owner.Name} shows in the top band: {bounds}.");
+                Assert.True(
+                    bounds.XMin >= 0 && bounds.XMax <= width,
+                    $"{view.Owner.Name} at {bounds} is cut by the side of a screen {width} px wide."
+                );
                 var behind = covers.FirstOrDefault(cover => cover.Owner.Rect().ScreenRect.Overlaps(bounds));
                 Assert.True(
                     behind is null,
@@ -217,6 +222,62 @@ public sealed class OverlayJourneys
                     && Shown(view) > 0
                     && Vector3.Distance(view.Owner.Position, site) < 3
                 );
+    }
+
+    /// <summary>
+    /// A home's bubble by either side and a running incident's bar by both, as a flight leaves them, with their feet a
+    /// little inside the screen, where half of them would stand beyond it.
+    /// </summary>
+    [Fact]
+    public void An_overlay_by_the_screen_s_side_stands_wholly_on_the_screen()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        game.Resize(1920, 1080);
+        var (width, height) = (game.Runtime.Screen.Size.X, game.Runtime.Screen.Size.Y);
+        game.SkipTime(TimeSpan.FromHours(8));
+        game.Run(1);
+        var bubble = game.Get<CollectionBlimpsPresenter>().GetBlimpsView(game.Building("home").Id)!;
+        var incident = game.FocusSpawnedIncident();
+        game.ClickIncident(incident);
+        game.Click("SolveButton");
+        game.WaitForCamera();
+        var site = game.Get<IncidentPresenter>().GetIncidentView(incident.Id)!.Transform.Position;
+        var bar = game
+            .Runtime.Scenes.FindAll<SkipButtonAndProgressView>()
+            .Single(view => view.IsActiveAndEnabled && Vector3.Distance(view.Owner.Position, site) < 3);
+
+        (OverlayView View, float FootX)[] aims = [(bubble, 20), (bubble, width - 20), (bar, 20), (bar, width - 60)];
+        foreach (var (view, footX) in aims)
+        {
+            // Under the middle, clear of the HUD's columns; in a few steps, since the camera looks down from an angle.
+            var (camera, spot) = (game.Get<WorldCameraModel>().WorldCamera!.Owner, view.Owner.Position);
+            var ahead = Vector3.Normalize(camera.Forward with { Y = 0 });
+            for (var step = 0; step < 4; step++)
+            {
+                var (at, aim) = (view.Owner.Position, new Vector2(footX, height * 0.4f));
+                var off = game.ScreenPointOf(at) - aim;
+                var perUnit = new Vector2(
+                    game.ScreenPointOf(at + camera.Right).X - game.ScreenPointOf(at).X,
+                    game.ScreenPointOf(at + ahead).Y - game.ScreenPointOf(at).Y
+                );
+                spot += (camera.Right * (off.X / perUnit.X)) + (ahead * (off.Y / perUnit.Y));
+                game.CentreCameraOn(spot);
+            }
+            game.Run(0.5f);
+            game.Picture($"overlays-by-the-side-{view.GetType().Name}-{footX}");
+
+            Assert.InRange(game.ScreenPointOf(view.Owner.Position).X, footX - 8, footX + 8);
+            Assert.Equal(1, Shown(view));
+            // Its icons too, which may reach out of its layout's box.
+            foreach (var graphic in view.Owner.GetAllInChildren<Graphic>().Where(graphic => graphic.IsActiveAndEnabled))
+            {
+                var drawn = graphic.Owner.Rect().ScreenRect;
+                Assert.True(
+                    drawn.XMin >= -0.5f && drawn.XMax <= width + 0.5f,
+                    $"{graphic.Owner.Path} at {drawn} is cut by the side of a screen {width} px wide."
+                );
+            }
+        }
     }
 
     /// <summary>

@@ -12,7 +12,8 @@ namespace Korvath.Game.Features.City.Overlays;
 /// be in a panel, and only shrinks with the city when the camera is far away. The overlays of a city's entities make
 /// room for each other: where neighbours would pile up, the less important one is lifted a little, or fades away. The
 /// interface is drawn over the world, so an overlay fades away too while it would stand behind it, or while what it
-/// stands on is off the screen: a piece of a bubble never peeks out between the HUD's pills and buttons.
+/// stands on is off the screen: a piece of a bubble never peeks out between the HUD's pills and buttons. By a side of the
+/// screen it slides in, so that it is never cut by the edge while what it stands on is still in sight.
 /// </summary>
 public abstract class OverlayView : CameraAlignedView
 {
@@ -51,6 +52,7 @@ public abstract class OverlayView : CameraAlignedView
     [Inject]
     private readonly Camera cityCamera = null!;
 
+    private readonly List<Graphic> drawn = [];
     private SceneObject face = null!;
     private FadeGroup fade = null!;
     private OverlayCrowd? crowd;
@@ -121,10 +123,46 @@ public abstract class OverlayView : CameraAlignedView
         face.LocalScale = new Vector3(Math.Clamp(visibleHeight / CanvasHeight, 0.001f, MaxTilesPerUnit));
         // Neighbours make room for it where it stands once clear of the HUD, so it comes down before it is lifted.
         face.Position = Owner.Position;
-        var tuck = TuckUnderTopHud();
+        var (tuck, slide) = (TuckUnderTopHud(), SlideInFromTheSides());
+        var worldPerPixel = visibleHeight / cityCamera.PixelRect.Height;
         face.Position =
-            Owner.Position + cityCamera.Owner.Up * ((lift - tuck) * visibleHeight / cityCamera.PixelRect.Height);
+            Owner.Position
+            + cityCamera.Owner.Up * ((lift - tuck) * worldPerPixel)
+            + cityCamera.Owner.Right * (slide * worldPerPixel);
         alignedVersions = Versions;
+    }
+
+    /// <summary>
+    /// How many pixels it moves to the right, or to the left when negative, to stand wholly on the screen: while its
+    /// foot is on the screen, all of its overlap with the side edge; beyond that, as much as with its foot at the edge,
+    /// so that it leaves the screen with what it stands on.
+    /// </summary>
+    private float SlideInFromTheSides()
+    {
+        var (screen, bounds) = (cityCamera.PixelRect, ScreenBounds);
+        // Only one by the edge can reach past it, an icon on the end of a bar as much as the layout's box.
+        if (bounds.XMin > screen.XMin + bounds.Width && bounds.XMax < screen.XMax - bounds.Width)
+            return 0;
+
+        bounds = DrawnScreenBounds(bounds);
+        var foot = cityCamera.WorldToScreenPoint(Owner.Position).X;
+        if (bounds.XMin < screen.XMin)
+            return Math.Clamp(screen.XMin - bounds.XMin, 0, Math.Max(foot - bounds.XMin, 0));
+        if (bounds.XMax > screen.XMax)
+            return -Math.Clamp(bounds.XMax - screen.XMax, 0, Math.Max(bounds.XMax - foot, 0));
+        return 0;
+    }
+
+    /// <summary>Where what it draws stands on the screen, which may reach out of its layout's box.</summary>
+    private Rect DrawnScreenBounds(Rect layout)
+    {
+        foreach (var graphic in Content.GetAllInChildren(results: drawn))
+        {
+            if (graphic.IsActiveAndEnabled)
+                layout = layout.Union(graphic.Owner.Rect().ScreenRect);
+        }
+        drawn.Clear();
+        return layout;
     }
 
     /// <summary>
