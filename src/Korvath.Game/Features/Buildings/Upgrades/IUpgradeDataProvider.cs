@@ -13,6 +13,12 @@ public interface IUpgradeDataProvider
     /// <inheritdoc cref="IsUpgradeAvailable(Guid)"/>
     bool IsUpgradeAvailable(CityDefinition cityDefinition, BuildingVO building);
 
+    /// <summary>
+    /// Whether the building stands ready for its upgrade: built, not being upgraded, and without orders for workers. One
+    /// without an upgrade is never idle.
+    /// </summary>
+    bool IsIdling(Guid buildingId);
+
     /// <summary>Available, affordable, and the building is idle.</summary>
     bool IsUpgradeStartable(BuildingVO building);
     bool IsLevelUpStartable(BuildingVO building);

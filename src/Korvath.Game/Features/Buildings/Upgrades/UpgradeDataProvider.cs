@@ -57,11 +57,12 @@ public sealed class UpgradeDataProvider(
             _ => null,
         };
 
+    public bool IsIdling(Guid buildingId) => buildings.Get(buildingId) is { } building && IsIdling(building);
+
     public bool IsUpgradeStartable(BuildingVO building) =>
-        building is { IsUnderConstructionOrUpgrade: false, Definition.UpgradeComponent: { } upgrade }
-        && !UpgradeRules.AreWorkersBusy(isLevelUp: false, building.WorkerOrders(workers))
+        IsIdling(building)
         && IsUpgradeAvailable(building)
-        && actions.IsPerformable(prices.GetInitialAction(upgrade, building), building);
+        && actions.IsPerformable(prices.GetInitialAction(building.Definition.UpgradeComponent!, building), building);
 
     public bool IsLevelUpStartable(BuildingVO building) =>
         building is { IsUnderConstructionOrUpgrade: false, Definition.LevelUpComponent: { } levelUp }
@@ -80,6 +81,10 @@ public sealed class UpgradeDataProvider(
         entity?.GetActiveUpgrade() is { } upgrade
             ? Progress.Of(upgrade.StartedAt, upgrade.Definition.GetDuration(formulas, entity), time.UtcNow)
             : 0;
+
+    private bool IsIdling(BuildingVO building) =>
+        building is { IsUnderConstructionOrUpgrade: false, Definition.UpgradeComponent: not null }
+        && !UpgradeRules.AreWorkersBusy(isLevelUp: false, building.WorkerOrders(workers));
 
     private bool IsUpgradeAvailable(BuildingVO building) =>
         cities.GetCity(building) is { } city && IsUpgradeAvailable(city.Definition, building);
