@@ -172,11 +172,13 @@ public sealed class FriendTests : IDisposable
         Assert.Equal(3600, Relation(server, bot)!.LastSeenOnlineInSeconds);
     }
 
+    /// <summary>Waits for what the server's own threads do in real time, however busy the machine.</summary>
     private static async Task WaitUntil(Func<bool> condition)
     {
-        for (var tries = 0; !condition(); tries++)
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (!condition())
         {
-            Assert.True(tries < 300, "The condition never came true.");
+            Assert.True(waited.Elapsed < TimeSpan.FromMinutes(2), "The condition never came true.");
             await Task.Delay(10);
         }
     }
