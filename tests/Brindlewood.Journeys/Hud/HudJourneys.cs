@@ -185,6 +185,28 @@ public sealed class HudJourneys
         }
     }
 
+    /// <summary>
+    /// A popup that comes of itself lets the pointer through to the HUD for a moment, and the HUD stands bright meanwhile:
+    /// the screen dimmed under it at once, so that the HUD's buttons stood out over the dimming until the popup took the
+    /// pointer. The dimming now waits as the HUD does, and both come together.
+    /// </summary>
+    [Fact]
+    public void A_popup_that_comes_of_itself_dims_the_screen_as_the_hud_fades_back_and_not_before()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        game.Run(2);
+        using (game.Runtime.Enter())
+            game.Get<IUiService>().OpenUiUnasked(UiViews.Catalogue.AppRatingPopup, UiLayers.Popups);
+        game.Run(0.2f);
+        var scrim = game.Find("AppRatingPopup/Scrim");
+        Assert.Equal(1, Shown(game, "ButtonBuildmenu"));
+        Assert.True(Shown(scrim) < 0.1f, $"The screen dims at {Shown(scrim)} under the coming popup, the HUD bright over it.");
+
+        game.Run(1.5f);
+        Assert.Equal(1, Shown(scrim));
+        Assert.True(Shown(game, "ButtonBuildmenu") < 0.4f, "The HUD stands bright under the popup that has come.");
+    }
+
     /// <summary>Whether the view stands behind a backdrop, and how many bytes asking that allocated once warm.</summary>
     private static (bool, long) AskedWithoutAllocating(UiPresenter view)
     {

@@ -10,7 +10,8 @@ namespace Korvath.Game.Ui.Kit;
 public static class BackdropShade
 {
     public const float ShutOffAlpha = 0.35f;
-    private const float FadeSeconds = 0.2f;
+    /// <summary>How long a view takes to fade back or come back, in seconds.</summary>
+    public const float FadeSeconds = 0.2f;
 
     /// <summary>The view's alpha one frame on, easing towards the shade while a backdrop stands in front of it.</summary>
     public static float Next(UiPresenter view, float alpha) =>

@@ -112,6 +112,7 @@ public static partial class Pieces
     public static Element Scrim() =>
         new Element(ScrimName)
             .With<Image>(image => (image.Color, image.RaycastTarget) = (Palette.Scrim, true))
+            .With<ScrimShade>()
             .Covering();
 
     /// <summary>A window as high as its content, as a part of a larger layout.</summary>
