@@ -1,3 +1,4 @@
+using Korvath.Game.Features.Research;
 using Korvath.Game.Ui.Panels.ResearchTree;
 
 namespace Brindlewood.Journeys;
@@ -12,6 +13,25 @@ public static class ResearchSteps
             game.Click("ButtonResearch");
             game.Run(1);
             return Assert.Single(game.Runtime.Scenes.FindAll<ResearchTreePanelPresenter>());
+        }
+
+        /// <summary>Opens the research tree, and in it the first technology that can be researched.</summary>
+        public TechnologyDefinition OpenTheFirstTechnology()
+        {
+            game.OpenResearchTree();
+            var technology = game.Get<IResearchTreeDataProvider>().FindFirstResearchableTechnology()!;
+            game.Click(technology.DefinitionId);
+            game.Run(1);
+            return technology;
+        }
+
+        /// <summary>Puts the points that the picker offers into the open technology.</summary>
+        public void InvestWithThePicker()
+        {
+            game.Click("InvestPointsButton");
+            game.Run(0.5f);
+            game.Click("itemPickerView/investButton");
+            game.Run(1);
         }
 
         /// <summary>

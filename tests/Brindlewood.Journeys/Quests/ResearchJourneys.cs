@@ -337,9 +337,7 @@ public sealed class ResearchJourneys
         using var game = Journey.Start(Presets.StoneAge);
         game.Server.Act(game.PlayerId, call => call.State.Find<Stock>("coins")!.Amount = 1);
         game.Restart();
-        game.OpenResearchTree();
-        game.Click(game.Get<IResearchTreeDataProvider>().FindFirstResearchableTechnology()!.DefinitionId);
-        game.Run(1);
+        game.OpenTheFirstTechnology();
         game.Picture("research-technology-short");
 
         var shortages = game
@@ -566,15 +564,8 @@ public sealed class ResearchJourneys
     public void A_press_a_moment_after_the_rewards_of_an_unlock_show_reaches_none_of_them()
     {
         using var game = Journey.Start(Presets.StoneAge);
-        game.Click("ButtonResearch");
-        game.Run(1);
-        var technology = game.Get<IResearchTreeDataProvider>().FindFirstResearchableTechnology()!;
-        game.Click(technology.DefinitionId);
-        game.Run(1);
-        game.Click("InvestPointsButton");
-        game.Run(0.5f);
-        game.Click("itemPickerView/investButton");
-        game.Run(1);
+        game.OpenTheFirstTechnology();
+        game.InvestWithThePicker();
         var unlock = game.ScreenPointOf("unlockButton");
         var tree = new Vector2(game.Runtime.Screen.Size.X * 0.1f, unlock.Y);
         var took = game.Record<RewardMessages.RewardShown>();
@@ -599,15 +590,8 @@ public sealed class ResearchJourneys
     public void A_double_click_on_unlock_leaves_the_first_reward_to_be_seen(double gap)
     {
         using var game = Journey.Start(Presets.StoneAge);
-        game.Click("ButtonResearch");
-        game.Run(1);
-        var technology = game.Get<IResearchTreeDataProvider>().FindFirstResearchableTechnology()!;
-        game.Click(technology.DefinitionId);
-        game.Run(1);
-        game.Click("InvestPointsButton");
-        game.Run(0.5f);
-        game.Click("itemPickerView/investButton");
-        game.Run(1);
+        game.OpenTheFirstTechnology();
+        game.InvestWithThePicker();
         var took = game.Record<RewardMessages.RewardShown>();
 
         game.QueueDoubleClick(game.ScreenPointOf("unlockButton"), gap: gap, hold: 0.05);

@@ -11,15 +11,12 @@ public sealed class ResearchPickerJourneys
     public void Choosing_another_technology_while_points_are_being_picked_puts_the_picker_away()
     {
         using var game = Journey.Start(Presets.StoneAge);
-        game.OpenResearchTree();
+        var technology = game.OpenTheFirstTechnology();
         var research = game.Get<IResearchTreeDataProvider>();
-        var technology = research.FindFirstResearchableTechnology()!;
         var locked = research
             .GetTechnologyDefinitionColumnsForAge(technology.AgeDefinition!.DefinitionId)!
             .SelectMany(column => column)
             .First(other => !research.IsResearchable(other.DefinitionId) && !research.IsUnlocked(other.DefinitionId));
-        game.Click(technology.DefinitionId);
-        game.Run(1);
         game.Click("InvestPointsButton");
         game.Run(0.5f);
         Assert.True(game.Sees("itemPickerView/investButton"));
@@ -35,10 +32,7 @@ public sealed class ResearchPickerJourneys
     public void A_double_click_on_Invest_leaves_the_points_picker_open_and_a_tap_of_its_own_closes_it()
     {
         using var game = Journey.Start(Presets.StoneAge);
-        game.OpenResearchTree();
-        var technology = game.Get<IResearchTreeDataProvider>().FindFirstResearchableTechnology()!;
-        game.Click(technology.DefinitionId);
-        game.Run(1);
+        game.OpenTheFirstTechnology();
         var invest = game.ScreenPointOf("InvestPointsButton");
 
         game.QueueDoubleClick(invest);
@@ -62,10 +56,7 @@ public sealed class ResearchPickerJourneys
         using var game = Journey.Start(Presets.BronzeAge);
         game.Server.Act(game.PlayerId, call => call.SetAmount("research_points", 1));
         game.Restart();
-        game.OpenResearchTree();
-        var technology = game.Get<IResearchTreeDataProvider>().FindFirstResearchableTechnology()!;
-        game.Click(technology.DefinitionId);
-        game.Run(1);
+        var technology = game.OpenTheFirstTechnology();
         game.Click("InvestPointsButton");
         game.Run(0.5f);
         var picker = game.Find("itemPickerView").Require<PayResourceItemPickerView>();
