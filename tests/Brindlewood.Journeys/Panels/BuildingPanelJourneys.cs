@@ -193,10 +193,22 @@ public sealed class BuildingPanelJourneys
         game.Run(1);
         var idle = TabsShown(game);
         Assert.Contains("CustomizationTabView", idle, StringComparison.Ordinal);
-        // An order keeps the row as it stood for the rest of the visit.
+        var working = idle.Replace(", CustomizationTabView", "", StringComparison.Ordinal);
+        // While its worker is out the farm cannot be decorated: the row says so as the order goes in, and again once
+        // it is called off, as the next visit would.
         game.Drag(game.ScreenPointOf("WorkerProductionButton0"), game.ScreenPointOf("ProductionSlot0"));
         game.Run(1);
+        Assert.Equal(working, TabsShown(game));
+        game.Click("ProductionSlot0/cancelButton");
+        game.Run(1);
         Assert.Equal(idle, TabsShown(game));
+        game.Drag(game.ScreenPointOf("WorkerProductionButton0"), game.ScreenPointOf("ProductionSlot0"));
+        game.Run(1);
+        game.Press(Key.Escape);
+        game.Run(1);
+        game.Click(farm);
+        game.Run(1);
+        Assert.Equal(working, TabsShown(game));
         game.Press(Key.Escape);
         game.Run(1);
         var order = game.Current(farm)

@@ -134,6 +134,10 @@ public sealed partial class BuildingContextPanelPresenter : UiPresenter<Building
             message => CloseIfShown(message.Building),
             this
         );
+        // An order takes a worker and a harvest handed in or called off frees him: either changes whether the building
+        // may be decorated while its row stands, and the row says so at once, as it would on the next visit.
+        hub.Subscribe<BuildingProductionMessages.ProductionQueued>(message => OnOrdersChanged(message.Building), this);
+        hub.Subscribe<BuildingProductionMessages.ProductionRemoved>(message => OnOrdersChanged(message.Building), this);
         SetTabs();
     }
 
@@ -174,7 +178,6 @@ public sealed partial class BuildingContextPanelPresenter : UiPresenter<Building
         else
             OnInfoTabSelected();
         // Opening the production tab hands in a finished harvest, which may leave the building free to be decorated.
-        // The row then stays as it is for the visit: a tab does not go away under the pointer as orders come and go.
         OfferCustomization();
 
         static void Offer(TabButtonView tab, bool isOffered) => tab.Owner.SetActive(isOffered);
@@ -184,6 +187,13 @@ public sealed partial class BuildingContextPanelPresenter : UiPresenter<Building
         customizationTabView.Owner.SetActive(
             buildings.IsBuildingEligibleForCustomizations(Building) || Building.HasCustomization
         );
+
+    /// <summary>The open tab stays, whatever its building does meanwhile.</summary>
+    private void OnOrdersChanged(BuildingVO building)
+    {
+        if (building.Id == Building.Id && selectedTabView != customizationTabView)
+            OfferCustomization();
+    }
 
     private TabButtonView ChooseFirstTab(BuildingVO building) =>
         (UiData.OpenPanelType, building.Definition) switch
