@@ -151,11 +151,16 @@ public sealed class MembershipJourneys
         Assert.True(game.Sees("AllianceLandingPanel"));
     }
 
-    [Fact]
-    public void Who_leaves_an_alliance_meets_its_lock_when_he_would_come_back()
+    // The alliance's card in the rankings offered Join, or Apply, to one who had just left it: the rankings did not
+    // tell of his lock, and the server's refusal came as "Something went wrong"; one who was in another alliance by then
+    // had left it, for an application that the server refused.
+    [Theory]
+    [InlineData("search")]
+    [InlineData("card")]
+    public void Who_leaves_an_alliance_meets_its_lock_when_he_would_come_back(string from)
     {
         using var game = Journey.Start(Presets.BronzeAge, debugTools: true);
-        game.Join(Open);
+        game.Join(OpenToAll);
 
         game.Click("OverviewTabButton");
         game.Run(0.5f);
@@ -166,12 +171,13 @@ public sealed class MembershipJourneys
         Assert.Null(game.Alliance());
         Assert.True(game.Sees("AllianceLandingPanel"));
 
-        game.Click("FindAllianceButton");
+        game.Press(Key.Escape);
         game.Settle();
-        game.Choose(Open);
-        game.Click("JoinButton");
+        var sent = game.Record<NetworkMessages.RequestQueuedMessage>();
+        game.Click(from == "search" ? game.JoinFromSearch(OpenToAll) : game.JoinFromCard(OpenToAll));
         game.Run(0.5f);
-        game.Picture("alliance-lock");
+        game.Picture($"alliance-lock-{from}");
+        Assert.DoesNotContain(sent, queued => queued.NetworkCall.Body is AllianceJoinRequest);
         Assert.Contains(game.ShownTexts, text => text.Contains("may join again", StringComparison.Ordinal));
         game.Settle();
         Assert.Null(game.Alliance());

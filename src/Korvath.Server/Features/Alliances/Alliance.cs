@@ -93,15 +93,16 @@ public static class Alliance
                 Settings = SettingsOf(alliance),
                 Rank = call.RankOf(alliance),
                 MaxMembers = alliance.MaxMembers,
-                RecentMembers =
-                {
-                    alliance
-                        .RecentMembers.Where(entry =>
-                            AllianceRules.IsLocked(entry.Value, AllianceTable.RejoinTimeout, call.Now)
-                        )
-                        .ToDictionary(entry => entry.Key, entry => entry.Value.AsTimestamp()),
-                },
+                RecentMembers = { call.LockedOutOf(alliance) },
             };
+
+        /// <summary>Those who left the alliance and may not come back yet, each with the time from which he waits.</summary>
+        public Dictionary<int, Timestamp> LockedOutOf(AllianceRecord alliance) =>
+            alliance
+                .RecentMembers.Where(entry =>
+                    AllianceRules.IsLocked(entry.Value, AllianceTable.RejoinTimeout, call.Now)
+                )
+                .ToDictionary(entry => entry.Key, entry => entry.Value.AsTimestamp());
 
         public AllianceWithLeaderDTO WithLeaderOf(AllianceRecord alliance, long viewer) =>
             new()

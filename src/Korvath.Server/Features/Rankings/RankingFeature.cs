@@ -171,6 +171,8 @@ public sealed class RankingFeature : IFeature
             IconId = alliance.IconId,
             CrestId = alliance.CrestId,
             Leader = call.MemberDtoOf(alliance.Leader()),
+            // The card of the alliance offers no join to one who may not come back to it yet.
+            RecentMembers = { call.LockedOutOf(alliance) },
         };
     }
 }
