@@ -353,6 +353,47 @@ public sealed class AllianceTests
         Assert.Equal(AllianceApplicationState.Deleted, told.State);
     }
 
+    // A plain member's game offers none of these: made by hand, each is refused and leaves the alliance as it was.
+    [Fact]
+    public void A_plain_members_hand_made_calls_to_run_the_alliance_are_refused_and_change_nothing()
+    {
+        using var leader = new ServerFixture();
+        using var member = leader.Another();
+        var id = leader.Found("Hearth and Home");
+        member.UnlockAlliances();
+        member.Call(RequestMapping.AlliancesRequestSend(new() { AllianceId = id }));
+        leader.Call(RequestMapping.AlliancesRequestAccept(new() { TargetPlayerId = member.PlayerId }));
+        leader.Call(RequestMapping.Cheat(new() { Type = "AllianceBotApplies" }));
+        var alliance = leader.Alliance("Hearth and Home");
+        var applicant = Assert.Single(alliance.Applications).PlayerId;
+        var stranger = leader.Read(call =>
+            call.AllAlliances().First(other => other.Id != id && other.MemberOf(applicant) is null).Leader().PlayerId
+        );
+        leader.Call(RequestMapping.AlliancesInviteSend(new() { AllianceId = id, InvitedPlayerId = stranger }));
+        alliance = leader.Alliance("Hearth and Home");
+        var before = (alliance.Name, alliance.Members.Count, alliance.Applications.Count);
+        Assert.Equal(2, before.Item3);
+
+        NetworkCall[] calls =
+        [
+            RequestMapping.AlliancesSettings(AllianceGame.Settings("Mine Now", AllianceAdmissionType.Open)),
+            RequestMapping.AlliancesKick(new() { TargetPlayerId = leader.PlayerId }),
+            RequestMapping.AlliancesRole(
+                new() { TargetPlayerId = member.PlayerId, TargetRoleDefinitionId = AllianceRoles.Leader }
+            ),
+            RequestMapping.AlliancesRequestAccept(new() { TargetPlayerId = applicant }),
+            RequestMapping.AlliancesRequestReject(new() { TargetPlayerId = applicant }),
+            RequestMapping.AlliancesInviteSend(new() { AllianceId = id, InvitedPlayerId = applicant }),
+            RequestMapping.AlliancesInviteCancel(new() { AllianceId = id, InvitedPlayerId = stranger }),
+        ];
+        foreach (var call in calls)
+            Assert.Contains("may not", member.Refused(call));
+
+        alliance = leader.Alliance("Hearth and Home");
+        Assert.Equal(before, (alliance.Name, alliance.Members.Count, alliance.Applications.Count));
+        Assert.Equal(AllianceRoles.Leader, alliance.MemberOf(leader.PlayerId)!.Role);
+    }
+
     [Fact]
     public void Kicking_and_roles_follow_rank()
     {
