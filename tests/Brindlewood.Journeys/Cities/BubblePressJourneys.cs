@@ -966,8 +966,14 @@ public sealed class BubblePressJourneys
     /// <summary>Where a ray from a point within the area, going the given way, leaves it.</summary>
     private static Vector2 EdgeFrom(Vector2 from, Vector2 way, Rect area)
     {
-        var x = way.X > 0 ? (area.XMax - from.X) / way.X : way.X < 0 ? (area.X - from.X) / way.X : float.MaxValue;
-        var y = way.Y > 0 ? (area.YMax - from.Y) / way.Y : way.Y < 0 ? (area.Y - from.Y) / way.Y : float.MaxValue;
+        var x =
+            way.X > 0 ? (area.XMax - from.X) / way.X
+            : way.X < 0 ? (area.X - from.X) / way.X
+            : float.MaxValue;
+        var y =
+            way.Y > 0 ? (area.YMax - from.Y) / way.Y
+            : way.Y < 0 ? (area.Y - from.Y) / way.Y
+            : float.MaxValue;
         return from + way * Math.Min(x, y);
     }
 
