@@ -216,10 +216,13 @@ public sealed class PartNegotiationJourneys
 
     /// <summary>
     /// The start hint stays until its words have been read, and a reader taps it away about when it goes by itself: a
-    /// tap in the moment after it went was aimed at the hint, not at the middle negotiator that it uncovered.
+    /// tap in the moment after it went was aimed at the hint, not at the middle negotiator that it uncovered. A reader
+    /// whose tap came 0.7 s after it went chose that negotiator.
     /// </summary>
-    [Fact]
-    public void A_tap_as_the_start_hint_goes_by_itself_chooses_no_negotiator_beneath()
+    [Theory]
+    [InlineData(0)]
+    [InlineData(0.7f)]
+    public void A_tap_as_the_start_hint_goes_by_itself_chooses_no_negotiator_beneath(float later)
     {
         using var game = Journey.Start(Presets.StoneAge);
         game.OpenRegionPart(Flintwood);
@@ -231,6 +234,8 @@ public sealed class PartNegotiationJourneys
             withinSeconds: 30,
             what: "the hint to go by itself"
         );
+        if (later > 0)
+            game.Run(later);
 
         var input = game.Runtime.System<InputQueue>();
         input.MoveMouse(middle);
@@ -239,7 +244,10 @@ public sealed class PartNegotiationJourneys
         input.Release(Key.MouseLeft);
         game.Run(1);
         Assert.False(game.Sees(NegotiationPlay.StartHint));
-        Assert.Equal(0, Chosen(game));
+        Assert.True(
+            Chosen(game) == 0,
+            $"A tap {later} s after the start hint went by itself chose the negotiator beneath."
+        );
 
         game.Click(middle);
         game.Run(0.5f);

@@ -56,9 +56,10 @@ public sealed class NegotiationInterstitialView : UiBehaviour
         yield return Wait.Seconds(timeout);
 
         // A player who reads the notice to its end taps it away about when it goes by itself: a tap in the moment after
-        // it went was aimed at it, not at the negotiator that it uncovered.
+        // it went was aimed at it, not at the negotiator that it uncovered, as long after as a tap where a view that a tap
+        // closed stood still is. The hand that has set out for the notice as it goes does not stop in half a second.
         fade.Alpha = 0;
-        yield return Wait.UnscaledSeconds(UiPresenter.UnseenSeconds);
+        yield return Wait.UnscaledSeconds((float)EventSystem.ClosedViewGraceSeconds);
         showing = null;
         DisableView();
     }
