@@ -101,6 +101,48 @@ public sealed class QuestPaymentJourneys
     }
 
     /// <summary>
+    /// A hurried player collects a quest and presses Deliver on the next one as soon as its rows have come in: the
+    /// picker opened, and the server's word on the collect, which came a moment later over a slow line, shut it before
+    /// the player could put anything in. The picker stays for a word that changes nothing of the task it pays.
+    /// </summary>
+    [Fact]
+    public void Deliver_s_picker_stays_open_as_the_word_on_the_collect_before_it_comes()
+    {
+        const string Scout = QuestlineJourneys.FirstFire + "_Quest5";
+        using var game = Journey.Start(Presets.StoneAge);
+        game.Server.Act(
+            game.PlayerId,
+            call =>
+            {
+                QuestlineJourneys.AtTheFeast(call, QuestlineState.Accepted);
+                var questline = call.State.Find<QuestlineDTO>(QuestlineJourneys.FirstFire)!;
+                questline.QuestComponentId = Scout;
+                questline.Progress.Clear();
+                questline.Progress[Scout + "_Task1"] = 1;
+            }
+        );
+        game.Restart();
+        game.Click("QuestButton");
+        game.Run(1);
+        game.Calls.DelayReply("/game/questline/complete", TimeSpan.FromSeconds(6));
+        game.Click($"{QuestlineJourneys.FirstFire}/Task0/collectButton");
+        game.Run(1);
+        game.Click("ContinueButton");
+        game.Run(1);
+        Assert.Equal(QuestlineJourneys.Feast, QuestlineJourneys.Questline(game).ActiveQuestComponentId);
+
+        var told = game.Record<QuestlineMessages.QuestlineUpdated>();
+        game.Click(DeliverButton);
+        game.Run(0.5f);
+        Assert.True(game.Sees(Picker), "Deliver opened no picker.");
+        Assert.Empty(told);
+        game.WaitUntil(() => told.Count > 0, what: "the word on the collect");
+        game.Run(0.5f);
+        Assert.True(game.Sees(Picker), "The word on the collect shut the picker that Deliver had opened.");
+        game.Picture("quest-payment-picker-after-the-word-on-the-collect");
+    }
+
+    /// <summary>
     /// A double click on the picker's Put in pays once and ends with the picker: the rest of it reaches nothing that the
     /// picker uncovered, as the chapter's chest beneath.
     /// </summary>

@@ -216,6 +216,22 @@ public sealed partial class QuestlinesPanelPresenter : AnimatedUiPresenter<Quest
     /// <summary>When Deliver last opened the picker, on the frames' unscaled clock.</summary>
     private double pickerOpenedAt = double.NegativeInfinity;
 
+    /// <summary>The questline, quest and task that the open picker pays into, and how much of it was paid then.</summary>
+    private (string Questline, string Quest, string Task, long Paid)? pickedTask;
+
+    /// <summary>
+    /// Whether a word on a questline tells of the picker's own task just as it stood when the picker opened, as the
+    /// server's word on a collect that the panel had shown already: the picker stays. A hurried player who pressed
+    /// Deliver on the next quest as soon as its rows came saw the picker vanish under his hand when that word came over
+    /// a slow line. Any other word may have changed what the picker offers, or moved the card it points at.
+    /// </summary>
+    private bool EchoesThePickedTask(QuestlineVO updated) =>
+        itemPickerView.Owner.IsActive
+        && pickedTask is var (questline, quest, task, paid)
+        && updated.DefinitionId == questline
+        && updated.ActiveQuestComponentId == quest
+        && updated.Progress.GetValueOrDefault(task) == paid;
+
     protected override void OnOpened()
     {
         itemPickerView.DisableSelf();
@@ -646,7 +662,8 @@ public sealed partial class QuestlinesPanelPresenter : AnimatedUiPresenter<Quest
 
     private void OnQuestlineUpdated(QuestlineMessages.QuestlineUpdated message)
     {
-        itemPickerView.DisableSelf();
+        if (!EchoesThePickedTask(message.Questline))
+            itemPickerView.DisableSelf();
         UpdateQuestTabButtons();
         var questline = message.Questline;
         if (questline.Definition.Group == GroupOf(currentlySelectedTab))
@@ -826,6 +843,7 @@ public sealed partial class QuestlinesPanelPresenter : AnimatedUiPresenter<Quest
 
         var paid = questline.Progress.GetValueOrDefault(task.Id);
         picking = task is PayResourceTask asked ? (questline, asked) : null;
+        pickedTask = (questline.DefinitionId, questline.ActiveQuestComponentId, task.Id, paid);
         switch (task)
         {
             case PayResourceTask payResource:
