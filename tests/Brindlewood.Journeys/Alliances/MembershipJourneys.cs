@@ -72,6 +72,33 @@ public sealed class MembershipJourneys
         Assert.DoesNotContain(game.ShownTexts, text => text.Contains("Something went wrong", StringComparison.Ordinal));
     }
 
+    // The card of an open alliance stays open over a move into it, with its Join: pressed again, it asked the player to
+    // leave that very alliance for itself, and the server's refusal came as "Something went wrong".
+    [Fact]
+    public void Join_pressed_again_on_the_card_after_moving_there_asks_nothing_and_sends_nothing()
+    {
+        using var game = Journey.Start(Presets.BronzeAge, debugTools: true);
+        game.Join(Open);
+        game.Press(Key.Escape);
+        game.Settle();
+        var join = game.JoinFromCard(OpenToAll);
+        game.Click(join);
+        game.Run(0.5f);
+        game.Confirm();
+        game.Settle();
+        game.WaitUntil(() => game.Alliance()?.AllianceSettings.Name == OpenToAll, what: "the move");
+
+        var sent = game.Record<NetworkMessages.RequestQueuedMessage>();
+        if (game.Sees(join))
+            game.Click(join);
+        game.Run(0.5f);
+        game.Picture("alliance-card-after-move");
+
+        Assert.DoesNotContain(game.ShownTexts, text => text.StartsWith($"Join {OpenToAll}", StringComparison.Ordinal));
+        Assert.DoesNotContain(sent, queued => queued.NetworkCall.Body is AllianceHopRequest or AllianceJoinRequest);
+        Assert.Equal(OpenToAll, game.Alliance()?.AllianceSettings.Name);
+    }
+
     // Apply gives way to Withdraw on the same spot once the request is sent: the rest of a quick double click must not
     // take the request back.
     [Fact]

@@ -175,10 +175,12 @@ public sealed class AllianceFeature : IFeature
         call.Admit(alliance, call.Key.AccountId);
     }
 
+    /// <summary>A hop into the alliance that the player is in already is done already, as a join there is.</summary>
     private static void Hop(GameCall call, AllianceHopRequest request)
     {
         var (old, self) = call.OwnAlliance();
-        Refusal.Unless(old.Id != request.AllianceId, "The player is in that alliance already.");
+        if (old.Id == request.AllianceId)
+            return;
         var target = call.AllianceById(request.AllianceId);
         Refusal.Unless(target.Admission == AllianceAdmissionType.Open, $"{target.Name} takes no one without asking.");
         call.Dismiss(old, self);

@@ -282,6 +282,8 @@ public sealed class AllianceTests
 
         game.Call(RequestMapping.AlliancesJoin(new() { AllianceId = open.Id }));
         game.Call(RequestMapping.AlliancesJoin(new() { AllianceId = open.Id }));
+        // The rest of a double click on the card's Join after a hop, or a press on it once he is there.
+        game.Call(RequestMapping.AlliancesHop(new() { AllianceId = open.Id }));
 
         Assert.Equal(open.Id, game.AllianceOf(game.PlayerId)?.Id);
         Assert.Equal(members + 1, game.Alliance("Open Hearth").Members.Count);

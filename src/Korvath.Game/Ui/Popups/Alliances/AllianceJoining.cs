@@ -17,6 +17,13 @@ public sealed class AllianceJoining(IAllianceDataProvider alliances, IAllianceSe
     /// </param>
     public void Join(AllianceVO alliance, Action joined, Action lockEnded)
     {
+        // A card that stood open over the move shows Join for the alliance that the player is now in: he is there.
+        if (alliances.Alliance?.AllianceId == alliance.AllianceId)
+        {
+            joined();
+            return;
+        }
+
         if (!alliances.HasNoRejoinLockOwnPlayer(alliance))
         {
             var left = Loca.GetTime(alliances.GetRejoinDurationLeftOwnPlayer(alliance), true);
