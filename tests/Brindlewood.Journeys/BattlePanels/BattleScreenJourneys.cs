@@ -7,6 +7,7 @@ using Korvath.Game.Features.Battles.BattleSimulatorTool;
 using Korvath.Game.Features.Battles.Views;
 using Korvath.Game.Features.Commanders.Abilities;
 using Korvath.Game.Features.Units;
+using Korvath.Game.Ui;
 using Korvath.Game.Ui.Panels.Battle;
 using Korvath.Game.Ui.Panels.BattleAbilities;
 using Korvath.Game.Ui.Widgets.Skipping;
@@ -797,6 +798,16 @@ public sealed class BattleScreenJourneys
         var second = battle.GetOwnUnits().Single(unit => unit != first);
         Assert.False(battle.IsValidPosition(second));
         Assert.False(Setup(game).CanStart, "Fight! waits while a squad stands where it may not.");
+
+        // Pressed all the same, the grey Fight! says why it waits, and the fight does not begin.
+        var told = game.Record<FloatingTextMessages.SpawnFloatingTextMessage>();
+        states.Clear();
+        game.Click("StartBattleButton");
+        game.Run(1);
+        game.Picture("battle-setup-refused-fight");
+        Assert.Equal("Base.BattleSetupPanel.InvalidFormation", Assert.Single(told).Text);
+        Assert.False(Entered(states, "BattleCombatState"));
+        Assert.False(battle.IsValidPosition(second));
 
         // A click on open ground sends it back to a place where it may stand, or to its card.
         var open = battle.GetSpawnArea().First();

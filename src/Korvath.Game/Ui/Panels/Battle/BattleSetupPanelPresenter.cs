@@ -64,7 +64,8 @@ public sealed partial class BattleSetupPanelPresenter : BattleSetupBasePanelPres
     /// <summary>Where the bar stands when nothing holds it: centred at the bottom.</summary>
     private Vector2? restingPosition;
 
-    public bool CanStart => startBattleButton.IsInteractable;
+    /// <summary>Whether a press on Fight! starts the battle.</summary>
+    public bool CanStart => startBattleButton.IsInteractable && BattleData.IsValidFormation();
 
     protected override ScrollView ScrollRect => scrollRect;
     protected override UnitStackView UnitStackViewInstance => unitStackViewInstance;
@@ -217,8 +218,12 @@ public sealed partial class BattleSetupPanelPresenter : BattleSetupBasePanelPres
             card.SetDataWithHealOverlay(scrollRect, squad, squad.Amount, showCard: true, VerticalDragThreshold);
     }
 
-    protected override void SetupChanged(bool hasPlacedOwnUnits) =>
-        startBattleButton.SetInteractable(hasPlacedOwnUnits && BattleData.IsValidFormation());
+    // Fight! stands grey while a squad stands where it may not, and a press on it then says why instead of fighting.
+    protected override void SetupChanged(bool hasPlacedOwnUnits)
+    {
+        startBattleButton.SetInteractable(hasPlacedOwnUnits);
+        startBattleButton.SetDesaturatedViewState(hasPlacedOwnUnits && BattleData.IsValidFormation());
+    }
 
     protected override void OnUnitCardInteractionFailed() =>
         Hub.Publish(
@@ -259,6 +264,17 @@ public sealed partial class BattleSetupPanelPresenter : BattleSetupBasePanelPres
 
     private void StartBattle()
     {
+        if (!BattleData.IsValidFormation())
+        {
+            Hub.Publish(
+                new FloatingTextMessages.SpawnFloatingTextMessage(
+                    "Base.BattleSetupPanel.InvalidFormation",
+                    IsLocaId: true
+                )
+            );
+            return;
+        }
+
         BattleService.StartBattle(dateTime.UtcNow, resumingExistingBattle: false);
         Close();
     }
