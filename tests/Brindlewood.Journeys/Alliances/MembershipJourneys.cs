@@ -24,6 +24,9 @@ public sealed class MembershipJourneys
     /// <summary>One of the world's alliances that admit all and stand among the first in the rankings.</summary>
     private const string OpenToAll = "Open Hearth";
 
+    /// <summary>One of the world's alliances that take applications and stand among the first in the rankings.</summary>
+    private const string ByApplication = "The Careful Masons";
+
     [Fact]
     public void An_application_to_an_alliance_of_the_world_is_accepted_within_minutes()
     {
@@ -97,6 +100,34 @@ public sealed class MembershipJourneys
         Assert.DoesNotContain(game.ShownTexts, text => text.StartsWith($"Join {OpenToAll}", StringComparison.Ordinal));
         Assert.DoesNotContain(sent, queued => queued.NetworkCall.Body is AllianceHopRequest or AllianceJoinRequest);
         Assert.Equal(OpenToAll, game.Alliance()?.AllianceSettings.Name);
+    }
+
+    // The card of an alliance that takes applications stays open over an application sent from within another
+    // alliance, with its Apply: pressed again, it sent the application a second time, which the server refused with
+    // "Something went wrong".
+    [Fact]
+    public void Apply_pressed_again_on_the_card_after_applying_from_another_alliance_leaves_one_request()
+    {
+        using var game = Journey.Start(Presets.BronzeAge, debugTools: true);
+        game.Join(Open);
+        game.Press(Key.Escape);
+        game.Settle();
+        game.JoinFromCard(ByApplication);
+        const string apply = "AllianceInfoPopup/ApplyButton";
+        game.Click(apply);
+        game.Run(0.5f);
+        game.Confirm();
+        game.Settle();
+        game.WaitUntil(() => game.Alliance() is null, what: "the old alliance to go");
+
+        if (game.Sees(apply))
+            game.Click(apply);
+        game.Settle();
+        game.Picture("alliance-card-applied-twice");
+
+        Assert.DoesNotContain(game.ShownTexts, text => text.Contains("Something went wrong", StringComparison.Ordinal));
+        var request = Assert.Single(game.Alliances().GetAllApplications(AllianceApplicationType.Request));
+        Assert.Equal(ByApplication, request.AllianceVO?.AllianceSettings.Name);
     }
 
     // Apply gives way to Withdraw on the same spot once the request is sent: the rest of a quick double click must not

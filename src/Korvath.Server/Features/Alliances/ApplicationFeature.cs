@@ -19,16 +19,21 @@ public sealed class ApplicationFeature : IFeature
         server.On(RequestMapping.AlliancesInviteReject, (call, request) => RejectInvitation(call, request.AllianceId));
     }
 
-    /// <summary>A player in an alliance must leave it before he may ask another.</summary>
+    /// <summary>
+    /// A player in an alliance must leave it before he may ask another. Asking again where he has asked already is
+    /// done already: the card that he applied from stands open with its Apply, and a second press must not end the
+    /// game's session with an error.
+    /// </summary>
     public static void Apply(GameCall call, AllianceApplyApplicationRequest request)
     {
         var alliance = call.AllianceById(request.AllianceId);
         var id = call.Key.AccountId;
         Refusal.Unless(alliance.Admission == AllianceAdmissionType.Request, $"{alliance.Name} takes no applications.");
-        Refusal.Unless(
-            alliance.ApplicationOf(id, AllianceApplicationType.Request) is null,
-            "The player has applied there already."
-        );
+        if (alliance.ApplicationOf(id, AllianceApplicationType.Request) is { } asked)
+        {
+            call.Send(call.PushOf(alliance, asked, AllianceApplicationState.Active));
+            return;
+        }
         Refusal.Unless(TextLimits.RequestMessage.Allows(request.Text), "The message is too long.");
         call.CheckAdmission(alliance, id);
 
