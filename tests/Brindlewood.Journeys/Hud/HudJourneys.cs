@@ -200,7 +200,10 @@ public sealed class HudJourneys
         game.Run(0.2f);
         var scrim = game.Find("AppRatingPopup/Scrim");
         Assert.Equal(1, Shown(game, "ButtonBuildmenu"));
-        Assert.True(Shown(scrim) < 0.1f, $"The screen dims at {Shown(scrim)} under the coming popup, the HUD bright over it.");
+        Assert.True(
+            Shown(scrim) < 0.1f,
+            $"The screen dims at {Shown(scrim)} under the coming popup, the HUD bright over it."
+        );
 
         game.Run(1.5f);
         Assert.Equal(1, Shown(scrim));

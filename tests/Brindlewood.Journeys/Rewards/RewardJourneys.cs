@@ -258,7 +258,10 @@ public sealed class RewardJourneys
                 game.Press(Key.Escape);
                 game.Run(0.5f);
                 Assert.Empty(openUi.PopupsOverReward);
-                Assert.True(game.Sees($"BigItemView/{shown}"), "One Escape closed the card's details and the card too.");
+                Assert.True(
+                    game.Sees($"BigItemView/{shown}"),
+                    "One Escape closed the card's details and the card too."
+                );
             }
             game.Press(Key.Escape);
         }

@@ -10,6 +10,7 @@ namespace Korvath.Game.Ui.Kit;
 public static class BackdropShade
 {
     public const float ShutOffAlpha = 0.35f;
+
     /// <summary>How long a view takes to fade back or come back, in seconds.</summary>
     public const float FadeSeconds = 0.2f;
 

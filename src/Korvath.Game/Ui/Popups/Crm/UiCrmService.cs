@@ -186,8 +186,7 @@ public sealed class UiCrmService(
     /// what waited comes then. What shows nothing may come anywhere.
     /// </summary>
     private bool MayShowHere(CrmMessages.DisplayContentMessage message) =>
-        message.Content is HiddenModel
-        || (gameState.ActiveGameContextState == GameContext.City && !isLeavingCity);
+        message.Content is HiddenModel || (gameState.ActiveGameContextState == GameContext.City && !isLeavingCity);
 
     // Counted as open from the request on, so that nothing that runs before the view reports can open a second one.
     private void Open(CrmMessages.DisplayContentMessage message, IUiDefinition view, IUiData data)
