@@ -85,7 +85,9 @@ internal sealed class CallPipeline(
     public T ActPushingAll<T>(PlayerKey player, Func<GameCall, T> action, T whenNew)
     {
         var call = Begin(player, request: null);
-        var result = database.Transact(() => call.State.Find<PlayerDTO>() is null ? whenNew : WithState(call, action));
+        var result = database.Transact(() =>
+            call.State.Find<PlayerDTO>() is null ? whenNew : WithState(call, action, isBeside: true)
+        );
         socket.Push(player, [.. call.Sent, .. call.Pushed]);
         foreach (var (other, messages) in call.Deliveries().Skip(1))
             socket.Push(other, messages);
@@ -163,12 +165,15 @@ internal sealed class CallPipeline(
         return reply;
     }
 
-    private static T WithState<T>(GameCall call, Func<GameCall, T> action)
+    /// <param name="isBeside">For a call beside the game's own: see <see cref="GameCall.JobsDueBy"/>.</param>
+    private static T WithState<T>(GameCall call, Func<GameCall, T> action, bool isBeside = false)
     {
         if (call.State.Find<PlayerDTO>() is null)
             call.StartAfresh(Preset.NewGame);
 
         CallTime.Follow(call);
+        if (isBeside)
+            call.JobsHeldAt = call.State.Get<CallTime>().Latest;
         call.Run(call.Features.TimePassed);
         var result = action(call);
         call.Run(call.Features.Report);

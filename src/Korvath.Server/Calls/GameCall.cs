@@ -28,6 +28,17 @@ public sealed partial class GameCall
     /// <summary>Whether <see cref="Now"/> is the request's own time rather than the server's clock.</summary>
     internal bool IsTimeClaimed { get; init; }
 
+    /// <summary>
+    /// How far the player's own jobs, which his game times by itself, have come: <see cref="Now"/>, unless the call is
+    /// one beside the game's own, such as the chat's, which the server dates by its clock. The game may still send calls
+    /// that it dated up to the allowed delay before that, and those must find its productions, upgrades and
+    /// constructions as they stood then: a collect made a moment before a job's end must not take that job too.
+    /// </summary>
+    public DateTime JobsDueBy => JobsHeldAt is { } held && held < Now ? held : Now;
+
+    /// <summary>Set for a call beside the game's own: the earliest that the player's next game call may claim.</summary>
+    internal DateTime? JobsHeldAt { get; set; }
+
     public required bool DebugTools { get; init; }
 
     /// <summary>The key under which the client signs the end of a battle.</summary>

@@ -27,7 +27,7 @@ internal static class Timers
         }
 
         public bool IsDue(ConstructionDTO? work) =>
-            work is { Started: true, Completed: false } && work.CompleteAt.ToDateTime() <= call.Now;
+            work is { Started: true, Completed: false } && work.CompleteAt.ToDateTime() <= call.JobsDueBy;
 
         /// <summary>Takes the premium for the time until the end, or refuses the call.</summary>
         public void PayForSkip(Timestamp end, double powBase, double exponent)

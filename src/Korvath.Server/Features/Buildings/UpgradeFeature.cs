@@ -147,7 +147,7 @@ public sealed class UpgradeFeature : IFeature
     {
         foreach (var building in call.State.All<BuildingDTO>())
         {
-            if (building.Upgrade is { Completed: false } upgrade && upgrade.CompleteAt.ToDateTime() <= call.Now)
+            if (building.Upgrade is { Completed: false } upgrade && upgrade.CompleteAt.ToDateTime() <= call.JobsDueBy)
                 Complete(call, building);
         }
     }

@@ -261,7 +261,7 @@ public sealed class QueueFeature : IFeature
         foreach (var (building, production) in running.Where(entry => entry.production.IsRunning))
         {
             var end = call.EndOf(building, production);
-            if (end > call.Now)
+            if (end > call.JobsDueBy)
                 continue;
 
             call.End(building, production, end);

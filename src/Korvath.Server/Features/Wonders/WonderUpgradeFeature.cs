@@ -137,7 +137,7 @@ public sealed class WonderUpgradeFeature : IFeature
     {
         foreach (var wonder in call.Wonders.Wonders)
         {
-            if (wonder.Upgrade is { Completed: false } upgrade && upgrade.CompleteAt.ToDateTime() <= call.Now)
+            if (wonder.Upgrade is { Completed: false } upgrade && upgrade.CompleteAt.ToDateTime() <= call.JobsDueBy)
                 Complete(call, wonder);
         }
     }
