@@ -198,12 +198,12 @@ public sealed class CampaignJourneys
     }
 
     /// <summary>
-    /// The player closes the quests with Escape, and presses it again as the welcome comes in the quiet city, where the
-    /// key would ask whether to leave: the welcome is the newest step, and the question does not stand over it. The key
-    /// waits until the welcome has been seen, and closes it.
+    /// The player closes the quests with Escape, and presses it again as the welcome comes in the quiet city: the key was
+    /// meant for the city that he saw, and asks whether to leave. The welcome, not yet seen, makes way for the question
+    /// rather than standing under it, and comes again once he stays.
     /// </summary>
     [Fact]
-    public void An_Escape_pressed_as_the_welcome_comes_closes_it_and_asks_nothing()
+    public void An_Escape_pressed_as_the_welcome_comes_asks_whether_to_leave_and_the_welcome_comes_after()
     {
         using var game = Journey.StartAfresh();
         OpenTheQuestsAsTheWelcomeComes(game);
@@ -214,10 +214,38 @@ public sealed class CampaignJourneys
 
         game.Press(Key.Escape);
         game.Run(1.5f);
-        Assert.False(game.Sees("Stay"), "The Escape pressed as the welcome came asked to leave over it.");
-        Assert.False(game.Sees("CrmInterstitialPopup"), "The Escape pressed as the welcome came left it open.");
+        Assert.True(game.Sees("Stay"), "The Escape pressed as the welcome came asked nothing.");
+        Assert.False(game.Sees("CrmInterstitialPopup"), "The welcome stands under the question.");
+        game.Click("Stay");
+        game.WaitUntil(() => game.Sees("InterstitialImage"), withinSeconds: 10, what: "the welcome after the question");
+    }
+
+    /// <summary>
+    /// Home from the map, the player presses Escape again to leave the game as the offer that waited for the city comes:
+    /// the offer closed under the key, unseen, and nothing else happened, so that one Escape seemed lost. The key asks
+    /// whether to leave, as in the city that he saw, and the offer comes after.
+    /// </summary>
+    [Fact]
+    public void An_Escape_pressed_home_from_the_map_as_the_offer_comes_asks_whether_to_leave()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        var contexts = game.Get<GameStateChartModel>();
+        game.SwitchTo(GameStateEvents.EnterCampaignMap);
+        game.WaitUntil(() => game.IsPlaying && contexts.ActiveGameContextState == GameContext.Campaign);
+        var asked = game.Record<CrmMessages.DisplayContentMessage>();
+        game.Server.Act(game.PlayerId, call => CrmTargets.Create(call, Campaigns.BronzeOffer));
+        game.WaitUntil(() => asked.Count > 0, withinSeconds: 30, what: "the offer to be asked for");
+        game.Run(3);
+
         game.Press(Key.Escape);
-        game.Find("Stay");
+        game.WaitUntil(() => game.IsPlaying && contexts.ActiveGameContextState == GameContext.City);
+        game.WaitUntil(() => game.Sees("CrmOfferScreenPopup"), withinSeconds: 10, what: "the offer at home");
+        game.Press(Key.Escape);
+        game.Run(1);
+        Assert.True(game.Sees("Stay"), "The Escape pressed as the offer came asked nothing.");
+        Assert.False(game.Sees("CrmOfferScreenPopup"), "The offer stands under the question.");
+        game.Click("Stay");
+        game.Find("CrmOfferScreenPopup/ConfirmButton", withinSeconds: 10);
     }
 
     /// <summary>Opens the quests, as the guided start's last click does, and waits there until the welcome is due.</summary>

@@ -3,6 +3,7 @@ using Korvath.Engine.Input;
 using Korvath.Game.Features.Support;
 using Korvath.Game.Features.Tutorials;
 using Korvath.Game.Ui;
+using Korvath.Game.Ui.Popups.Crm;
 using Korvath.Modules.Alerts;
 
 namespace Korvath.Game.Features.Input;
@@ -17,7 +18,8 @@ public sealed class BackButtonController(
     IOpenUiDataProvider openUi,
     ITutorialDataProvider tutorials,
     CityStateChartModel cityModel,
-    ISupportServiceHandler support
+    ISupportServiceHandler support,
+    IUiCrmService crm
 ) : IInitializable, ILateTickable, IDisposable
 {
     /// <summary>How long a press waits for a view on its way in or out, in seconds.</summary>
@@ -148,13 +150,18 @@ public sealed class BackButtonController(
             // The open menu is the last step back before leaving.
             if (isMenuDrawerOpen)
                 hub.Publish(new UiMessages.CloseMenuDrawer());
-            // A popup that came of itself as the key went down is the newest step, and the question whether to leave
-            // would stand over it: the key waits until the popup has been seen, a moment at most, and closes it.
+            // A campaign's popup that came as the key went down was not seen: the key was meant for the city, where it
+            // asks whether to leave, and the popup makes way for the question and comes again once it is answered. Any
+            // other popup that came of itself then is the newest step, and the question would stand over it: the key
+            // waits until the popup has been seen, a moment at most, and closes it.
             else if (ArrivingPopup is ({ } view, { } layer))
             {
-                if (!isLate)
+                if (crm.IsCrmView(view))
+                    AskWhetherToQuit();
+                else if (!isLate)
                     return false;
-                uiService.CloseUi(view, layer);
+                else
+                    uiService.CloseUi(view, layer);
             }
             // Rewards that came of themselves and are still coming in are the newest step: the key does nothing over
             // them, as it does nothing over any reward view until it stands, rather than ask whether to leave.

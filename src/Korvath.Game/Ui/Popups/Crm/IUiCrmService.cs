@@ -12,4 +12,10 @@ public interface IUiCrmService
     /// answers nothing to the campaign.
     /// </summary>
     bool IsTakenBack(IContentModel content);
+
+    /// <summary>
+    /// Whether the view shows campaign content. One still on its way, or come a moment ago, makes way for a question, to
+    /// come again once the question is answered.
+    /// </summary>
+    bool IsCrmView(IUiDefinition view);
 }

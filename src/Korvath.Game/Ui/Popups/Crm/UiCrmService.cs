@@ -260,7 +260,7 @@ public sealed class UiCrmService(
     private static bool IsAnswered(IContentModel content) =>
         content.State.ObsoleteEquals(ContentState.Allowed) || content.State.ObsoleteEquals(ContentState.Dismissed);
 
-    private bool IsCrmView(IUiDefinition view) =>
+    public bool IsCrmView(IUiDefinition view) =>
         view == UiViews.Catalogue.CrmInterstitialPopup || screenTable.ContainsValue(view);
 
     private void OnUiOpened(IUiDefinition view, UiLayerDefinition layer)
