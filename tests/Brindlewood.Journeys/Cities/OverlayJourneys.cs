@@ -416,13 +416,36 @@ public sealed class OverlayJourneys
     /// <summary>
     /// A bubble rises over a neighbour's bubble that comes beneath it while the player reaches for it: his press where he
     /// saw it, seconds after it rose, reaches nothing of the city beneath, where it opened or collected the building
-    /// behind.
+    /// behind. So does one that follows his press on a farm's food, 0.3 s before, which let the spot go: a hurried
+    /// player's press where a home's coins had stood opened the farm behind.
     /// </summary>
-    [Fact]
-    public void A_press_where_a_bubble_stood_seconds_after_it_rose_over_a_neighbour_s_reaches_nothing()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_press_where_a_bubble_stood_seconds_after_it_rose_over_a_neighbour_s_reaches_nothing(
+        bool afterAFarmsFood
+    )
     {
         using var game = Journey.Start(Presets.ClassicGreece);
-        var (lifted, neighbour, Lift) = LiftedBubble(game);
+        var farms = game.Buildings.Where(building => building.IsType("farm")).ToList();
+        if (afterAFarmsFood)
+            game.Do(() =>
+            {
+                var service = game.Get<Korvath.Game.Features.Productions.IWorkerProductionService>();
+                var now = game.Get<IDateTimeProvider>().UtcNow;
+                foreach (var farm in farms)
+                {
+                    var job = farm.Definition.ProductionComponents.First(component =>
+                        component.ProductionType == ProductionType.Worker
+                    );
+                    service.QueueProduction(farm.Id, job.DefinitionId, now);
+                    service.StartQueuedProductions(farm.Id, job.DefinitionId, now, 0);
+                }
+            });
+        var (lifted, neighbour, Lift) = LiftedBubble(
+            game,
+            (view, _) => view.ProducingEntity is BuildingVO building && !building.IsType("farm")
+        );
         var (up, aimed) = (Lift(lifted), FreeHome(lifted, neighbour, Lift(lifted)));
         Assert.True(
             aimed is { } point && Beneath(game, point) is not null,
@@ -443,13 +466,25 @@ public sealed class OverlayJourneys
         game.Run(1.5f);
         var answers = game.Record<BuildingMessages.BuildingSelectionChangedMessage>();
         var (coins, food) = (game.Amount("coins"), game.Amount("food"));
-        game.Click(aimed.Value);
+        var blimps = game.Get<CollectionBlimpsPresenter>();
+        var harvest = afterAFarmsFood
+            ? farms
+                .Select(farm => blimps.GetBlimpsView(farm.Id))
+                .First(view =>
+                    view is { IsShown: true, IsCrowdedOut: false, IsOutOfSight: false, ShownBlimp: not null }
+                )
+            : null;
+        if (harvest is not null)
+            game.ClickAtTimes((0, harvest.ShownBlimp!.ClickArea.Rect().ScreenRect.Center), (0.3, aimed.Value));
+        else
+            game.Click(aimed.Value);
         game.Run(1);
         Assert.True(
             game.Get<CityStateChartModel>().IsInDefaultState
                 && !game.Sees("ExpansionPopup")
                 && answers.Count == 0
-                && (game.Amount("coins"), game.Amount("food")) == (coins, food),
+                && game.Amount("coins") == coins
+                && (harvest is not null ? game.Amount("food") > food : game.Amount("food") == food),
             "A click where the bubble stood before it rose reached the building beneath."
         );
     }

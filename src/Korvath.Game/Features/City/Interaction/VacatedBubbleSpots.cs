@@ -141,7 +141,8 @@ public sealed class VacatedBubbleSpots(Camera camera)
     /// <summary>
     /// Whether buttons held for their recall stood at the point, as the camera shows it now: the press is theirs, and
     /// brings them back if they may still come, or does what their work left to be done. Each place takes the press; the
-    /// places held past their first moments that the press missed are let go.
+    /// places held past their first moments that the press missed are let go, but for a press on a bubble those that
+    /// bubbles left as they rose or came down.
     /// </summary>
     /// <param name="pressTime">When the press was made, which a slow frame reads late; now when not given.</param>
     /// <param name="answer">Whether they came back, and what else the press does once it is a tap.</param>
@@ -154,7 +155,7 @@ public sealed class VacatedBubbleSpots(Camera camera)
         var pressed = recallables.FindAll(held =>
             !(onBubble && held.IsTheCitysOnly) && BoundsOf(held.Place).Contains(point)
         );
-        LetGoLooseRecalls(at, except: pressed);
+        LetGoLooseRecalls(at, except: pressed, keepsSettled: onBubble);
         foreach (var held in pressed)
         {
             recallables.Remove(held);
@@ -166,13 +167,20 @@ public sealed class VacatedBubbleSpots(Camera camera)
 
     /// <summary>
     /// The player turned to something else, with a press away from the city or by a change of what he does in it:
-    /// the places held past their first moments are the land's again.
+    /// the places held past their first moments are the land's again. A press on another bubble goes on with his run
+    /// of collects: the places that bubbles left as they rose or came down by themselves stay held, since he may still
+    /// press where he saw one of them, as a hurried player pressed a farm's food and then a home's coins where they had
+    /// stood before they rose, and opened the farm behind.
     /// </summary>
     /// <param name="pressTime">When the press was made; now when not given.</param>
-    public void LetGoLooseRecalls(double? pressTime = null) => LetGoLooseRecalls(pressTime ?? Now, except: []);
+    /// <param name="onABubble">Whether the press went down on a bubble over the city.</param>
+    public void LetGoLooseRecalls(double? pressTime = null, bool onABubble = false) =>
+        LetGoLooseRecalls(pressTime ?? Now, except: [], keepsSettled: onABubble);
 
-    private void LetGoLooseRecalls(double time, List<Recallable> except) =>
-        recallables.RemoveAll(held => held.FirmUntil <= time && !except.Contains(held));
+    private void LetGoLooseRecalls(double time, List<Recallable> except, bool keepsSettled = false) =>
+        recallables.RemoveAll(held =>
+            held.FirmUntil <= time && !except.Contains(held) && !(keepsSettled && held.IsTheCitysOnly)
+        );
 
     private Rect BoundsOf(Place place)
     {
