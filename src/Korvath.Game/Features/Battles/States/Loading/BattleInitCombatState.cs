@@ -40,8 +40,28 @@ public sealed class BattleInitCombatState(
         battlefieldScene.BattleCameraController.DoBattleTransition(
             SquadsToShow(),
             () => BattleSetupScreenEdges.FreeViewportInCombat(Runtime.Current.Screen.Size, withEnemyCommanders),
-            Fighting
+            Fighting,
+            OwnArmy
         );
+    }
+
+    /// <summary>
+    /// The player's soldiers still standing, and every soldier of either side who strikes or shoots, at their feet and
+    /// heads.
+    /// </summary>
+    private List<Vector3> OwnArmy()
+    {
+        var manager = simulation.EntityManager;
+        var points = new List<Vector3>();
+        foreach (var soldier in new EntityQuery(manager).With<Unit>().With<Team>().With<LocalTransform>())
+        {
+            var isOurs = manager.Get<Team>(soldier).Value == BattleTeam.TeamA;
+            if (manager.Has<IsDestroyed>(soldier) || !(isOurs || manager.Has<IsAttacking>(soldier)))
+                continue;
+            var feet = manager.Get<LocalTransform>(soldier).Position with { Y = 0 };
+            points.AddRange([feet, feet with { Y = FighterHeight }]);
+        }
+        return points;
     }
 
     /// <summary>
