@@ -113,40 +113,47 @@ public sealed class BattleCameraJourneys
     }
 
     /// <summary>
-    /// The outlaw camp's squads that walk round the rocks to the fight, or shoot into it from behind, stay in the frame
-    /// with those who fight, near enough that a soldier reads: none walks along the window's edge, cut off.
+    /// The squads of both sides that walk round the rocks to the fight, or shoot into it from behind, stay in the frame
+    /// with those who fight, near enough that a soldier reads: none walks along the window's edge, cut off. The outlaw
+    /// camp's fight shows whole; the larger fight, its squads spread to the corners, may leave some out only while the
+    /// camera stands at the zoom floor, beyond which a soldier would no longer read.
     /// </summary>
     [Theory]
-    [InlineData(1280, 720)]
-    [InlineData(1024, 576)]
-    [InlineData(1920, 1080)]
-    public void The_army_on_its_way_to_the_fight_stays_in_the_frame_with_those_who_fight(int width, int height)
+    [InlineData(false, 1280, 720)]
+    [InlineData(false, 1024, 576)]
+    [InlineData(false, 1920, 1080)]
+    [InlineData(true, 1280, 720)]
+    public void The_army_on_its_way_to_the_fight_stays_in_the_frame_with_those_who_fight(
+        bool larger,
+        int width,
+        int height
+    )
     {
-        using var game = StartCombat(Kind.QuestBattle, width, height);
+        using var game = larger ? StartLargerFight(width, height) : StartCombat(Kind.QuestBattle, width, height);
         var battle = game.Get<IBattleDataProvider>();
         var free = BattleSetupScreenEdges.FreeViewportInCombat(
             game.Runtime.Screen.Size,
             battle.GetEnemyCommanders().Count > 0
         );
         var (looks, cut, smallest) = (0, new List<string>(), float.MaxValue);
-        for (var second = 1; second <= 16 && !game.Sees("BattleResultPanel"); second++)
+        for (var second = 1; second <= 40 && !game.Sees("BattleResultPanel"); second++)
         {
             game.Run(1);
             if (BattleView.Fighting(game).Count == 0)
                 continue;
             looks++;
-            var ours = BattleView.Soldiers(game).Where(soldier => soldier.IsOurs).ToList();
-            var tall = BattleView.FootSoldierHeight(ours) * 720 / height;
+            var soldiers = BattleView.Soldiers(game);
+            var tall = BattleView.FootSoldierHeight(soldiers) * 720 / height;
             smallest = MathF.Min(smallest, tall);
-            var hidden = BattleView.OutOf(free, ours, game.Runtime.Screen.Size);
-            if (hidden.Count > 0)
+            var hidden = BattleView.OutOf(free, soldiers, game.Runtime.Screen.Size);
+            if (hidden.Count > 0 && (!larger || tall > 40))
             {
                 game.Picture($"battle-camera-army-cut-{width}x{height}-{second}");
-                cut.Add($"{second} s: {hidden.Count} of {ours.Count}, a foot soldier {tall:F0} px tall");
+                cut.Add($"{second} s: {hidden.Count} of {soldiers.Count}, a foot soldier {tall:F0} px tall");
             }
         }
 
-        Assert.True(cut.Count == 0, $"Soldiers of the army out of the frame at {string.Join("; ", cut)}.");
+        Assert.True(cut.Count == 0, $"Soldiers out of the frame at {string.Join("; ", cut)}.");
         Assert.True(looks >= 2, $"The fight was fought at {looks} of its seconds looked at.");
         Assert.True(smallest >= 30, $"A foot soldier stood {smallest:F1} pixels tall in a window of 720 lines.");
     }

@@ -62,7 +62,11 @@ public sealed class BattleCameraController : Component
         FollowZoomSlack = 0.05f;
 
     /// <summary>What the camera follows while the fight runs: the points where soldiers fight, and the free screen.</summary>
-    private (Func<IReadOnlyList<Vector3>> Fighting, Func<IReadOnlyList<Vector3>> Army, Func<Rect> Free)? following;
+    private (
+        Func<IReadOnlyList<Vector3>> Fighting,
+        IReadOnlyList<Func<IReadOnlyList<Vector3>>> Around,
+        Func<Rect> Free
+    )? following;
 
     /// <summary>Where the camera was last sent to follow the fighting, and at which zoom.</summary>
     private (Vector3 Middle, float Zoom)? followed;
@@ -194,22 +198,23 @@ public sealed class BattleCameraController : Component
     /// </summary>
     /// <param name="squads">The points that must show: the squads' footprints and their markers above them.</param>
     /// <param name="fighting">The points where soldiers fight now, at their feet and heads; none before they meet.</param>
-    /// <param name="army">
-    /// The player's soldiers still standing and whoever shoots, at their feet and heads: the frame holds them too, on
-    /// their way to the fight or shooting into it, as long as a soldier still reads.
+    /// <param name="around">
+    /// Soldiers round the fight, at their feet and heads, the widest circle first, such as every soldier still standing
+    /// and then the player's with whoever shoots: the frame holds the widest that shows whole with the fight, on their
+    /// way to it or shooting into it, as long as a soldier still reads.
     /// </param>
     public void DoBattleTransition(
         IReadOnlyList<Vector3> squads,
         Func<Rect> freeViewport,
         Func<IReadOnlyList<Vector3>>? fighting = null,
-        Func<IReadOnlyList<Vector3>>? army = null
+        IReadOnlyList<Func<IReadOnlyList<Vector3>>>? around = null
     )
     {
         setUpFraming = null;
         var middle = squads.Count == 0 ? FieldCenter : MiddleOnTheGround(squads);
         var (zoom, focusCenter, _) = Frame(squads, middle, freeViewport());
         Follow(middle, focusCenter, zoom);
-        following = fighting is null ? null : (fighting, army ?? (() => []), freeViewport);
+        following = fighting is null ? null : (fighting, around ?? [], freeViewport);
         followed = null;
         sinceFollowed = 0;
     }
@@ -241,7 +246,7 @@ public sealed class BattleCameraController : Component
         var points = fight.Fighting();
         if (points.Count == 0)
             return;
-        var (middle, zoom, focusCenter) = FrameTheFight(points, fight.Army(), fight.Free());
+        var (middle, zoom, focusCenter) = FrameTheFight(points, fight.Around, fight.Free());
         if (
             followed is { } last
             && Vector3.Distance(last.Middle, middle) < FollowSlack
@@ -254,18 +259,18 @@ public sealed class BattleCameraController : Component
     }
 
     /// <summary>
-    /// Where the soldiers fight, with the rest of the player's army and those who shoot from behind where the zoom floor
-    /// leaves room for them: squads that walk up or shoot are not left at the window's edge while a soldier still reads.
+    /// Where the soldiers fight, with the widest circle of soldiers round them that the zoom floor leaves room for:
+    /// squads that walk up or shoot are not left at the window's edge while a soldier still reads.
     /// </summary>
     private (Vector3 Middle, float Zoom, Vector2 FocusCenter) FrameTheFight(
         IReadOnlyList<Vector3> fighting,
-        IReadOnlyList<Vector3> army,
+        IReadOnlyList<Func<IReadOnlyList<Vector3>>> around,
         Rect free
     )
     {
-        if (army.Count > 0)
+        foreach (var circle in around)
         {
-            IReadOnlyList<Vector3> whole = [.. fighting, .. army];
+            IReadOnlyList<Vector3> whole = [.. fighting, .. circle()];
             var wholeMiddle = MiddleOnTheGround(whole);
             var (wholeZoom, wholeCenter, fits) = Frame(whole, wholeMiddle, free, CombatZoomFloor);
             if (fits)

@@ -41,22 +41,23 @@ public sealed class BattleInitCombatState(
             SquadsToShow(),
             () => BattleSetupScreenEdges.FreeViewportInCombat(Runtime.Current.Screen.Size, withEnemyCommanders),
             Fighting,
-            OwnArmy
+            [() => Standing(everyone: true), () => Standing(everyone: false)]
         );
     }
 
     /// <summary>
-    /// The player's soldiers still standing, and every soldier of either side who strikes or shoots, at their feet and
-    /// heads.
+    /// The soldiers still standing, at their feet and heads: every one, or the player's and whoever of either side
+    /// strikes or shoots.
     /// </summary>
-    private List<Vector3> OwnArmy()
+    private List<Vector3> Standing(bool everyone)
     {
         var manager = simulation.EntityManager;
         var points = new List<Vector3>();
         foreach (var soldier in new EntityQuery(manager).With<Unit>().With<Team>().With<LocalTransform>())
         {
-            var isOurs = manager.Get<Team>(soldier).Value == BattleTeam.TeamA;
-            if (manager.Has<IsDestroyed>(soldier) || !(isOurs || manager.Has<IsAttacking>(soldier)))
+            var counts =
+                everyone || manager.Get<Team>(soldier).Value == BattleTeam.TeamA || manager.Has<IsAttacking>(soldier);
+            if (manager.Has<IsDestroyed>(soldier) || !counts)
                 continue;
             var feet = manager.Get<LocalTransform>(soldier).Position with { Y = 0 };
             points.AddRange([feet, feet with { Y = FighterHeight }]);
