@@ -1,5 +1,7 @@
 using Brindlewood.Journeys.Alliances;
+using Brindlewood.Journeys.Social;
 using Korvath.Engine.Input;
+using Korvath.Game.Features.Alliances.Chat;
 using Korvath.Game.Features.Cities;
 using Korvath.Game.Features.City;
 using Korvath.Game.Features.City.Overlays.Expansions;
@@ -7,12 +9,15 @@ using Korvath.Game.Features.City.Overlays.Incidents;
 using Korvath.Game.Features.Expansions;
 using Korvath.Game.Features.Friends;
 using Korvath.Game.Features.Incidents;
+using Korvath.Game.Features.Research;
 using Korvath.Game.Features.VisitCity;
 using Korvath.Game.GameState;
+using Korvath.Game.Ui.Panels.Chat;
 using Korvath.Game.Ui.Panels.Profile;
 using Korvath.Game.Ui.Panels.VisitCity;
 using Korvath.Game.Ui.Widgets;
 using Korvath.Game.Ui.Widgets.Badges;
+using Korvath.Generated.Protobuf;
 
 namespace Brindlewood.Journeys.Community;
 
@@ -57,6 +62,104 @@ public sealed class VisitJourneys
         game.Click("PlayerProfilePanel/CloseButton");
         game.Settle();
         game.WaitUntil(() => game.Sees("AlliancePanel"));
+    }
+
+    /// <summary>
+    /// A visit from a friend's entry in the news comes back to the news; once the player has closed them and gone on to
+    /// research, with its rewards, the research tree's close brings the city and nothing of the news.
+    /// </summary>
+    [Fact]
+    public void The_news_that_a_visit_came_back_to_and_the_player_closed_stay_closed_after_research()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        game.SkipTime(TimeSpan.FromMinutes(5));
+        game.OpenCommunityTab("InvitationsTabButton");
+        game.Click("AcceptButton");
+        game.Settle();
+        var friend = game.Get<IFriendDataProvider>().GetFriends(FriendRequestState.Accepted).First().Player;
+        game.Click("FriendsTabButton");
+        game.Run(0.5f);
+        game.Click(friend.Name);
+        game.Run(0.5f);
+        game.Click("VisitButton");
+        game.WaitUntil(() => game.Get<GameStateChartModel>().ActiveGameContextState == GameContext.VisitCity);
+        game.WaitUntil(() => game.Sees("VisitCityHudPanel"));
+        game.Settle();
+        game.Click("BackButton");
+        game.WaitUntil(() => game.Get<GameStateChartModel>().ActiveGameContextState == GameContext.City);
+        game.WaitUntil(() => game.Sees("FriendsTabButton") && game.Sees(friend.Name));
+        game.Settle();
+
+        game.Click("AnnouncementCenterPanel/BackgroundButton");
+        game.Settle();
+        Assert.False(game.Sees("AnnouncementCenterPanel"), "The news' close left them open.");
+
+        for (var unlocked = 0; unlocked < 3; unlocked++)
+        {
+            if (!game.Sees("ResearchTreePanel"))
+                game.OpenResearchTree();
+            var technology = game.Get<IResearchTreeDataProvider>().FindFirstResearchableTechnology()!;
+            game.Click(technology.DefinitionId);
+            game.Run(1);
+            game.InvestAndUnlock();
+            game.SeeRewards();
+            game.Settle();
+        }
+        Assert.True(game.Sees("ResearchTreePanel"));
+        game.Click("ResearchTreePanel/CloseButton");
+        game.Settle();
+        game.Run(3);
+        game.Picture("city-after-research-after-visit");
+        Assert.False(game.Sees("AnnouncementCenterPanel"), "The news that the player had closed came back.");
+        Assert.False(game.Sees("ResearchTreePanel"));
+        Assert.True(game.Get<CityStateChartModel>().IsInDefaultState, "The city did not come back.");
+    }
+
+    /// <summary>
+    /// From the alliance's members the player went to a member's wonders, which do not come back to the alliance, and
+    /// closed them; later a portrait in the chat brings a profile, whose close is to bring back the city the chat stands
+    /// over, not the alliance that the player had left long before.
+    /// </summary>
+    [Fact]
+    public void A_profile_from_the_chat_closes_to_the_city_and_not_to_a_panel_left_before()
+    {
+        using var game = Journey.Start(Presets.MinoanEra, debugTools: true);
+        game.Join(Open);
+        var member = game.Alliances()
+            .Alliance!.AllianceMemberVos!.Values.Select(shown => shown.PlayerInfoVO!)
+            .First(shown => shown.PlayerId != game.PlayerId);
+        game.Click("MembersTabButton");
+        game.Run(0.5f);
+        game.Click(member.Name);
+        game.Run(0.5f);
+        game.Click("WonderButton");
+        game.Settle();
+        game.WaitUntil(() => game.Sees("WondersReworkOverviewPanel"));
+        game.Press(Key.Escape);
+        game.Settle();
+        game.WaitUntil(() => game.Get<CityStateChartModel>().IsInDefaultState);
+        Assert.False(game.Sees("AlliancePanel"));
+
+        game.SkipTime(TimeSpan.FromMinutes(1));
+        game.WaitUntil(() => game.Get<IAllianceChatDataProvider>().UnseenMessageCount() > 0);
+        game.Click("ChatOpenButton");
+        game.Settle();
+        var drawer = game.Find("ChatPanel").GetInChildren<ChatHudPanelPresenter>()!;
+        var line = drawer.ChatMessages.Last(shown => shown.MessageSender == AllianceChatMessageSender.OtherPlayer);
+        var row = game.Find("ChatPanel")
+            .GetAllInChildren<ChatMessageView>()
+            .Single(view => view.ChatMessageData == line);
+        game.Click(row.Owner.SelfAndDescendants().Single(part => part.Name == "PlayerPortraitButton"));
+        game.Settle();
+        game.Click("ChatPanel/ProfileButton");
+        game.Settle();
+        game.WaitUntil(() => game.Sees("PlayerProfilePanel"));
+        game.Click("PlayerProfilePanel/CloseButton");
+        game.Settle();
+        game.Run(1);
+
+        Assert.False(game.Sees("AlliancePanel"), "The alliance's panel, closed long before, came back.");
+        Assert.True(game.Get<CityStateChartModel>().IsInDefaultState, "The city did not come back.");
     }
 
     /// <summary>The land beyond the visited city is wild, as around the player's own, and cannot be touched.</summary>

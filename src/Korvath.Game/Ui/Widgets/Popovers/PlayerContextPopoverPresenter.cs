@@ -197,10 +197,10 @@ public sealed class PlayerContextPopoverPresenter : UiBehaviour, IBackStep
     {
         dismissButton.Clicked += Close;
         settingsButton.Clicked += OnSettings;
-        tradeButton.Clicked += () => SwitchGameState(OpenTrade);
-        wonderButton.Clicked += () => SwitchGameState(OpenWonders);
-        visitButton.Clicked += () => SwitchGameState(Visit);
-        profileButton.Clicked += () => SwitchGameState(OpenProfile);
+        tradeButton.Clicked += () => SwitchGameState(OpenTrade, comesBack: false);
+        wonderButton.Clicked += () => SwitchGameState(OpenWonders, comesBack: false);
+        visitButton.Clicked += () => SwitchGameState(Visit, comesBack: true);
+        profileButton.Clicked += () => SwitchGameState(OpenProfile, comesBack: true);
         inviteButton.Clicked += OnInvite;
         inviteFriendButton.Clicked += OnInviteFriend;
     }
@@ -232,12 +232,27 @@ public sealed class PlayerContextPopoverPresenter : UiBehaviour, IBackStep
         );
     }
 
-    private void SwitchGameState(Action action)
+    /// <summary>
+    /// Only a visit and a profile come back to where they were started, and only to the list that this popover was
+    /// opened over: a way back that an earlier popover left, for a trade or wonders that never came back, or a visit
+    /// that never began, is forgotten, or the next visit or profile from a list with none of its own, as the chat's,
+    /// would close onto a panel that the player had left long before.
+    /// </summary>
+    private void SwitchGameState(Action action, bool comesBack)
     {
+        ForgetWayBack();
         willSwitchGameState?.Invoke();
+        if (!comesBack)
+            ForgetWayBack();
         action();
         Close();
     }
+
+    private void ForgetWayBack() =>
+        (contextStateChartModel.RequestedContextAfterVisiting, contextStateChartModel.RequestedStateAfterVisiting) = (
+            null,
+            null
+        );
 
     private void Visit()
     {
