@@ -1,5 +1,6 @@
 using Brindlewood.Journeys.Alliances;
 using Brindlewood.Journeys.Social;
+using Brindlewood.Journeys.Wonders;
 using Korvath.Engine.Input;
 using Korvath.Game.Features.Alliances.Chat;
 using Korvath.Game.Features.Cities;
@@ -15,6 +16,7 @@ using Korvath.Game.GameState;
 using Korvath.Game.Ui.Panels.Chat;
 using Korvath.Game.Ui.Panels.Profile;
 using Korvath.Game.Ui.Panels.VisitCity;
+using Korvath.Game.Ui.Panels.Wonders.Requests;
 using Korvath.Game.Ui.Widgets;
 using Korvath.Game.Ui.Widgets.Badges;
 using Korvath.Generated.Protobuf;
@@ -160,6 +162,36 @@ public sealed class VisitJourneys
 
         Assert.False(game.Sees("AlliancePanel"), "The alliance's panel, closed long before, came back.");
         Assert.True(game.Get<CityStateChartModel>().IsInDefaultState, "The city did not come back.");
+    }
+
+    /// <summary>A visit to the owner of a request for help with a wonder comes back, by its back button, to the requests.</summary>
+    [Fact]
+    public void A_visit_from_a_wonders_request_comes_back_to_the_requests()
+    {
+        using var game = Journey.Start(Korvath.Server.World.Presets.Preset.Find("BronzeAge_END")!);
+        game.MenuAndWonders();
+        game.Click("RequestsTabButton");
+        game.Run(1);
+        game.SkipTime(TimeSpan.FromMinutes(4));
+        game.Click("OverviewTabButton");
+        game.Click("RequestsTabButton");
+        game.WaitUntil(() => game.Sees("InvestButton"), withinSeconds: 20, "a request of one of the world's people");
+        game.Run(1);
+        var row = game.Find("InvestButton").GetInParents<WondersReworkOverviewRequestItemView>()!;
+        game.Click(row.Owner.SelfAndDescendants().First(part => part.Name == "ContextPopoverButton"));
+        game.Run(0.5f);
+        game.Click("VisitButton");
+        game.WaitUntil(() => game.Get<GameStateChartModel>().ActiveGameContextState == GameContext.VisitCity);
+        game.WaitUntil(() => game.Sees("VisitCityHudPanel"));
+        game.Settle();
+
+        game.Click("BackButton");
+        game.WaitUntil(
+            () => game.Get<GameStateChartModel>().ActiveGameContextState == GameContext.City,
+            withinSeconds: 20,
+            "the way home from the visit"
+        );
+        game.WaitUntil(() => game.Sees("WondersReworkOverviewPanel") && game.Sees("InvestButton"));
     }
 
     /// <summary>The land beyond the visited city is wild, as around the player's own, and cannot be touched.</summary>

@@ -10,6 +10,7 @@ using Korvath.Game.Features.Settings;
 using Korvath.Game.Features.Tracking;
 using Korvath.Game.Features.Tracking.PremiumSpend;
 using Korvath.Game.Features.Wonders;
+using Korvath.Game.GameState;
 using Korvath.Game.Ui.Kit;
 using Korvath.Game.Ui.Popups.Goods;
 using Korvath.Game.Ui.States;
@@ -636,7 +637,8 @@ public sealed class WondersReworkOverviewRequestsTabPresenter : UiBehaviour
 
     private void WillSwitchGameState()
     {
-        contextStateChartModel.RequestedContextAfterVisiting = CityStateEvents.SwitchToWondersReworkOverviewStateEvent;
+        // The requests are a panel of the city: the way home enters the city, and the city opens them.
+        contextStateChartModel.RequestedContextAfterVisiting = GameStateEvents.EnterCity;
         contextStateChartModel.RequestedStateAfterVisiting = CityStateEvents.SwitchToWondersReworkOverviewStateEvent;
         contextStateChartModel.RequestedStateAfterAnyModeUiData = new WondersReworkOverviewPanelUiData(
             WondersOverviewPanelTab.FindWonders
