@@ -75,6 +75,18 @@ public sealed class BotChat : IFeature
         "Probably, but don't spend all your goods on it.",
     ];
 
+    /// <summary>
+    /// The answers that leave the question to someone else: another of the alliance's world people takes it up after
+    /// such a line, so that it is not the last word that the asker hears.
+    /// </summary>
+    public static readonly IReadOnlySet<string> PassingOn = new HashSet<string>
+    {
+        "Not sure, to be honest. Someone else may know.",
+        "Hmm, I'd rather not. Maybe later.",
+        "Ask me again tomorrow, I'm busy with my harbour.",
+        "No idea, but let me know what you find out.",
+    };
+
     private static readonly string[] Talk =
     [
         "Morning, everyone!",
@@ -174,6 +186,9 @@ public sealed class BotChat : IFeature
         server.TimePassed.Add(KeepTalking, Phase.Late);
     }
 
+    /// <summary>What they say of themselves or to greet, whatever was asked.</summary>
+    public static IReadOnlySet<string> Chatter => new HashSet<string>([.. Greetings, .. Hellos, .. Talk]);
+
     /// <summary>Every line that the world's people may say.</summary>
     public static IEnumerable<string> Phrasebook => [.. Greetings, .. Hellos, .. Replies, .. Answers, .. Talk];
 
@@ -200,7 +215,10 @@ public sealed class BotChat : IFeature
             Speak(call, alliance, Hellos, addressee: 0, due.BotId);
     }
 
-    /// <summary>The one who was named answers, if he is still there; a question that named no one, anyone.</summary>
+    /// <summary>
+    /// The one who was named answers, if he is still there; a question that named no one, anyone. One who leaves the
+    /// question to others is followed by another, who answers it himself; alone, he answers it himself.
+    /// </summary>
     private static void Answer(GameCall call, BotAnswers due)
     {
         if (call.FindAlliance(due.AllianceId) is not { } alliance || alliance.MemberOf(due.PlayerId) is null)
@@ -208,7 +226,31 @@ public sealed class BotChat : IFeature
         var speaker = alliance.MemberOf(due.Speaker) is not null ? due.Speaker : 0;
         if (speaker == 0 && !due.Asked)
             return;
-        Speak(call, alliance, due.Asked ? Answers : Replies, due.PlayerId, speaker);
+        if (!due.Asked)
+        {
+            Speak(call, alliance, Replies, due.PlayerId, speaker);
+            return;
+        }
+
+        List<int> bots = [.. alliance.Members.Select(member => member.PlayerId).Where(id => call.IsBot(id))];
+        if (bots.Count == 0)
+            return;
+        if (speaker == 0)
+            speaker = call.WorldRandom.Pick(bots);
+        List<int> others = [.. bots.Where(id => id != speaker)];
+        var mayPassOn = !due.PassedOn && others.Count > 0;
+        var said = Speak(
+            call,
+            alliance,
+            [.. Answers.Where(line => mayPassOn || !PassingOn.Contains(line))],
+            due.PlayerId,
+            speaker
+        );
+        if (said is not null && PassingOn.Contains(said))
+            call.Schedule(
+                call.Now + call.WorldRandom.Between(Answering.Min, Answering.Max),
+                new BotAnswers(alliance.Id, due.PlayerId, call.WorldRandom.Pick(others), Asked: true, PassedOn: true)
+            );
     }
 
     /// <summary>The first of the alliance's world people whose name, or first name, the line has as a word.</summary>
@@ -244,17 +286,19 @@ public sealed class BotChat : IFeature
     }
 
     /// <param name="speaker">Who speaks; 0 for any of the alliance's world people.</param>
-    private static void Speak(GameCall call, AllianceRecord alliance, string[] lines, int addressee, int speaker = 0)
+    /// <returns>The line as it stands in the phrasebook, or null when none of the world's people is there.</returns>
+    private static string? Speak(GameCall call, AllianceRecord alliance, string[] lines, int addressee, int speaker = 0)
     {
         List<int> bots = [.. alliance.Members.Select(member => member.PlayerId).Where(id => call.IsBot(id))];
         if (bots.Count == 0)
-            return;
+            return null;
 
         if (speaker == 0)
             speaker = call.WorldRandom.Pick(bots);
         var name = addressee == 0 ? "" : call.InfoOf(addressee).Name;
         var line = call.WorldRandom.Pick(LinesFor(call.InfoOf(speaker).Age, lines));
         call.As(speaker).Say(alliance, string.Format(line, name));
+        return line;
     }
 
     /// <summary>The lines that fit a city of the age.</summary>
@@ -266,7 +310,14 @@ public sealed record BotGreets(long AllianceId, int PlayerId);
 
 /// <param name="Speaker">The one of the world's people whom the line named, or 0.</param>
 /// <param name="Asked">Whether the line asked something.</param>
-public sealed record BotAnswers(long AllianceId, int PlayerId, int Speaker = 0, bool Asked = true);
+/// <param name="PassedOn">Whether another left the question to him: he answers it himself.</param>
+public sealed record BotAnswers(
+    long AllianceId,
+    int PlayerId,
+    int Speaker = 0,
+    bool Asked = true,
+    bool PassedOn = false
+);
 
 public sealed record BotSaysHello(long AllianceId, int BotId);
 

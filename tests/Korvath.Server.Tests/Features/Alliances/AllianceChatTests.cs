@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Korvath.Server.Features.Alliances;
+using Korvath.Server.Socket;
 using Korvath.Server.World.Design.Events;
 
 namespace Korvath.Server.Tests.Features.Alliances;
@@ -156,6 +157,69 @@ public sealed class AllianceChatTests
             line =>
                 string.Format(line, game.Read(call => call.InfoOf(game.PlayerId).Name)) == (string)answer["message"]!
         );
+    }
+
+    // A newcomer to one of the world's alliances thanked the one who greeted him by name and asked him for a tip; he
+    // heard "Not sure, to be honest. Someone else may know." and then, in the twenty minutes after, only small talk.
+    [Fact]
+    public async Task A_question_left_to_someone_else_is_answered_by_another_of_the_alliance()
+    {
+        using var game = new ServerFixture();
+        using var socket = await game.Listen();
+        game.UnlockAlliances();
+        var alliance = game.Alliance("Open Hearth");
+        var channel = AllianceChat.ChannelOf(alliance.Id);
+        game.Call(RequestMapping.AlliancesJoin(new() { AllianceId = alliance.Id }));
+        var player = game.Read(call => call.InfoOf(game.PlayerId).Name);
+        string[] answers = [.. BotChat.Phrasebook.Except(BotChat.Chatter).Select(line => string.Format(line, player))];
+        string[] passingOn = [.. BotChat.PassingOn.Select(line => string.Format(line, player))];
+
+        game.Clock.Advance(TimeSpan.FromMinutes(1));
+        var greeter = (int)JsonNode.Parse((await socket.NextChat("send")).Body)!["user"]!;
+        var firstName = game.Read(call => call.InfoOf(greeter).Name).Split(' ')[0];
+
+        // The next answer of the world's people within four minutes, past their small talk and greetings. Once the
+        // lines that came are read, ten seconds of real time without another is silence, and the clock goes on.
+        Task<StompFrame>? coming = null;
+        async Task<(int User, string Text)> NextAnswer(string asked)
+        {
+            for (var wait = 0; wait < 3; wait++)
+            {
+                game.Clock.Advance(TimeSpan.FromSeconds(80));
+                while (true)
+                {
+                    coming ??= socket.NextChat("send");
+                    if (await Task.WhenAny(coming, Task.Delay(TimeSpan.FromSeconds(10))) != coming)
+                        break;
+                    var line = JsonNode.Parse((await coming).Body)!;
+                    coming = null;
+                    var (user, text) = ((int)line["user"]!, (string)line["message"]!);
+                    if (user != game.PlayerId && !BotChat.Chatter.Contains(text))
+                        return (user, text);
+                }
+            }
+            throw new Xunit.Sdk.XunitException($"No one answered \"{asked}\" within four minutes.");
+        }
+
+        var passedOn = 0;
+        for (var question = 0; question < 12; question++)
+        {
+            var asked =
+                question == 0 ? $"Thanks {firstName}! Any tip for a quick wool?" : $"And what of stone, #{question}?";
+            await socket.Chat(AllianceChat.Chat, "send", channel, new { message = asked });
+            var first = await NextAnswer(asked);
+            Assert.Contains(first.Text, answers);
+            if (question == 0)
+                Assert.Equal(greeter, first.User);
+            if (!passingOn.Contains(first.Text))
+                continue;
+            passedOn++;
+            var then = await NextAnswer($"{asked}\" after \"{first.Text}");
+            Assert.Contains(then.Text, answers);
+            Assert.DoesNotContain(then.Text, passingOn);
+            Assert.NotEqual(first.User, then.User);
+        }
+        Assert.NotEqual(0, passedOn);
     }
 
     // One of the world's people let into a person's alliance said nothing, and a person who welcomed him by name heard
