@@ -907,7 +907,8 @@ public sealed class BubblePressJourneys
     /// An incident's pointer at the screen's edge steps in clear of a home's coins that stand where it would. Once the
     /// coins went with a click on another home's, the pointer came back out to where they had stood, and the player's
     /// next click there, aimed at the coins, flew the camera out to the incident. The pointer now keeps clear of the
-    /// spot while a press there is still meant for the coins, and comes out once the hand has rested.
+    /// spot while a press there is still meant for the coins, and keeps its place beside it while the camera rests, so that
+    /// a press where the player saw it, seconds later, is still its own.
     /// </summary>
     [Fact]
     public void A_click_where_coins_stood_before_an_incident_s_pointer_does_not_fly_to_the_incident()
@@ -946,6 +947,7 @@ public sealed class BubblePressJourneys
             $"The pointer {button.Rect.ScreenRect} stands over the coins {coins}."
         );
         game.Picture("incident-pointer-beside-coins");
+        var beside = button.Rect.ScreenRect;
 
         var flights = game.Record<Korvath.Game.Features.Indicators.IndicatorMessages.IndicatorClicked>();
         var camera = game.Get<CityCameraController>().Camera.Owner.Position;
@@ -955,11 +957,18 @@ public sealed class BubblePressJourneys
         Assert.True(flights.Count == 0, "A click where the coins had stood flew the camera to the incident.");
         Assert.True(Vector3.Distance(camera, game.Get<CityCameraController>().Camera.Owner.Position) < 0.01f);
 
-        // Once the hand has rested, the pointer stands out at the edge again, over where the coins were.
-        game.Run(2);
+        // Seconds later the pointer still stands beside where the coins were, as the player saw it, and a click there
+        // is its own: it went back out to the edge, and the click aimed at it opened the land behind.
+        game.Run(1.6f);
         Assert.True(
-            button.Owner.IsActiveInHierarchy && button.Rect.ScreenRect.Contains(coins.Center),
-            $"The pointer {button.Rect.ScreenRect} did not come out to where the coins stood, {coins.Center}."
+            button.Owner.IsActiveInHierarchy && button.Rect.ScreenRect.Contains(beside.Center),
+            $"The pointer went from beside the coins, {beside}, to {button.Rect.ScreenRect} as the player reached for it."
+        );
+        game.Click(beside.Center);
+        game.Run(1);
+        Assert.True(
+            flights.Count == 1 && !game.Sees("ExpansionPopup"),
+            "A click on the pointer where it stood beside the coins did not fly the camera to the incident."
         );
     }
 

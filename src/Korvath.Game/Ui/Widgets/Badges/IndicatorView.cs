@@ -19,12 +19,18 @@ public sealed class IndicatorView : UiBehaviour
     /// <summary>How far the pointer comes in at a time, in canvas units, where it would stand over the HUD.</summary>
     private const float StepInwards = 16;
 
+    /// <summary>How far the edge that the pointer comes in from may shift, in canvas units, for it to keep its place.</summary>
+    private const float EdgeTolerance = 1;
+
     private Image pointer = null!,
         icon = null!;
     private DefaultButton button = null!;
     private UiRect? boundary;
     private Camera? cityCamera;
     private IReadOnlyList<Rect> keptClear = [];
+
+    /// <summary>Where the pointer last stood clear of what it keeps clear of, and the edge it came in from.</summary>
+    private (Vector2 Edge, Vector2 Place)? stood;
 
     public IIndicatorTarget? IndicatorTarget { get; private set; }
 
@@ -40,7 +46,7 @@ public sealed class IndicatorView : UiBehaviour
     )
     {
         (IndicatorTarget, boundary, keptClear) = (indicatorTarget, indicatorBoundaryLayoutRect, keepClearOf ?? []);
-        HoldsStill = false;
+        (HoldsStill, stood) = (false, null);
         button.SetClickAction(() => onClickCallback?.Invoke(this));
     }
 
@@ -108,19 +114,30 @@ public sealed class IndicatorView : UiBehaviour
 
     /// <summary>
     /// Where on its way in from the edge toward the middle the pointer first covers nothing that it keeps clear of: the
-    /// HUD's buttons and counters stand at the area's edges where the window is small.
+    /// HUD's buttons and counters stand at the area's edges where the window is small. One that stepped in, as for a
+    /// home's coins, keeps that place while it comes in from the same edge and the place stays clear: it went back out
+    /// once the coins had been collected, a moment after the player had seen it beside them, and his press where he saw
+    /// it fell on the land behind and opened the block's "New Land".
     /// </summary>
     private Vector2 ClearOfTheHud(Vector2 edge, Vector2 middle)
     {
         var size = button.Owner.Rect().Rect.Size;
+        if (stood is var (from, kept) && Vector2.Distance(from, edge) <= EdgeTolerance && !Covers(At(kept)))
+            return kept;
         var (place, inwards) = (edge, (middle - edge).Normalized() * StepInwards);
-        while (Covers(boundary!.ScreenRectOf(new Rect(place - size / 2, size))))
+        while (Covers(At(place)))
         {
             if (Vector2.Distance(place, middle) <= StepInwards)
-                return edge;
+            {
+                place = edge;
+                break;
+            }
             place += inwards;
         }
+        stood = (edge, place);
         return place;
+
+        Rect At(Vector2 centre) => boundary!.ScreenRectOf(new Rect(centre - size / 2, size));
     }
 
     private bool Covers(Rect area)
