@@ -49,11 +49,11 @@ public sealed class ReminderJourneys
 
     /// <summary>
     /// The reminder comes as the player presses Escape in the quiet city, where all the key has left to do is to ask
-    /// whether to leave: the question would stand over the reminder, the newest step. The key waits until the reminder
-    /// has been seen and closes it, and the next Escape asks.
+    /// whether to leave: the key was meant for the city that he saw, and asks. The reminder, not yet seen, makes way for
+    /// the question rather than close under the key or stand under the question, and comes again once he stays.
     /// </summary>
     [Fact]
-    public void An_Escape_pressed_as_the_reminder_of_friends_comes_in_closes_it_once_seen()
+    public void An_Escape_pressed_as_the_reminder_of_friends_comes_asks_whether_to_leave_and_the_reminder_comes_after()
     {
         using var game = BringTheReminder();
         var views = game.Get<IOpenUiDataProvider>();
@@ -61,14 +61,16 @@ public sealed class ReminderJourneys
         Assert.False(views.IsSettled(reminder), "The reminder had been seen before the Escape.");
 
         game.Runtime.System<InputQueue>().Tap(Key.Escape);
-        game.Host.Step(2);
-        Assert.True(views.IsOpen(reminder), "The Escape pressed as the reminder came closed it unseen.");
         game.Run(1.5f);
-        Assert.False(game.Sees("Stay"), "The Escape pressed as the reminder came asked to leave over it.");
-        Assert.False(views.IsOpen(reminder), "The Escape pressed as the reminder came left it open.");
+        Assert.True(game.Sees("Stay"), "The Escape pressed as the reminder came asked nothing.");
+        Assert.False(views.IsOpen(reminder), "The reminder stands under the question.");
 
+        game.Click("Stay");
+        game.WaitUntil(() => views.IsSettled(reminder), withinSeconds: 10, what: "the reminder after the question");
         game.Press(Key.Escape);
-        game.Find("Stay");
+        game.WaitUntil(() => !views.IsOpen(reminder), withinSeconds: 3, what: "Escape to close the reminder once seen");
+        game.Run(1);
+        Assert.False(game.Sees("Stay"), "The Escape that closed the reminder asked to leave too.");
     }
 
     /// <summary>

@@ -39,6 +39,37 @@ public sealed class RatingPromptJourneys
         Assert.Equal(["open", "cancel"], Reports(calls));
     }
 
+    /// <summary>
+    /// The rating prompt comes in the quiet city as the player presses Escape there: the key was meant for the city that
+    /// he saw, and asks whether to leave. The prompt, not yet seen, makes way for the question, tells nothing of a
+    /// showing, and comes again once he stays.
+    /// </summary>
+    [Fact]
+    public void An_Escape_pressed_as_the_rating_prompt_comes_asks_whether_to_leave_and_the_prompt_comes_after()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        var views = game.Get<IOpenUiDataProvider>();
+        var prompt = UiViews.Catalogue.AppRatingPopup;
+        var calls = game.Record<NetworkMessages.RequestQueuedMessage>();
+        // Not through the journey's Publish, which lets the game settle after it: the prompt would stand by then.
+        using (game.Runtime.Enter())
+            game.Hub.Publish(new UiMessages.AgeTransitionPanelClosed());
+        for (var frame = 0; frame < 600 && !views.IsOpen(prompt); frame++)
+            game.Host.Step(1);
+        Assert.False(views.IsSettled(prompt), "The prompt had been seen before the Escape.");
+
+        game.Runtime.System<InputQueue>().Tap(Key.Escape);
+        game.Run(1.5f);
+        Assert.True(game.Sees("Stay"), "The Escape pressed as the prompt came asked nothing.");
+        Assert.False(views.IsOpen(prompt), "The prompt stands under the question.");
+        Assert.Empty(Reports(calls));
+
+        game.Click("Stay");
+        game.WaitUntil(() => game.Sees("AppRatingPopup/CloseButton"), withinSeconds: 10, what: "the prompt again");
+        game.Run(1);
+        Assert.Equal(["open"], Reports(calls));
+    }
+
     /// <summary>What the rating prompt has told the world's tracking so far, in order.</summary>
     private static List<string> Reports(List<NetworkMessages.RequestQueuedMessage> calls) =>
         [

@@ -75,6 +75,9 @@ public sealed class UiPopupQueueService(
         TryShowNext();
     }
 
+    public bool IsShowing(IUiDefinition view, UiLayerDefinition layer) =>
+        openQueuedPopup is { } request && request.UiDefinition == view && request.UiLayerDefinition == layer;
+
     private void OnQueuePopup(QueuePopupMessage request)
     {
         queuedPopupMessages.AddLast(request);
