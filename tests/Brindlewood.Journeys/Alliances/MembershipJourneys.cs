@@ -118,7 +118,10 @@ public sealed class MembershipJourneys
         game.Run(0.5f);
         game.Confirm();
         game.Settle();
-        game.WaitUntil(() => game.Alliance() is null, what: "the old alliance to go");
+        game.WaitUntil(
+            () => game.Alliances().GetAllApplications(AllianceApplicationType.Request).Count > 0,
+            what: "the application to stand"
+        );
 
         if (game.Sees(apply))
             game.Click(apply);
@@ -128,6 +131,7 @@ public sealed class MembershipJourneys
         Assert.DoesNotContain(game.ShownTexts, text => text.Contains("Something went wrong", StringComparison.Ordinal));
         var request = Assert.Single(game.Alliances().GetAllApplications(AllianceApplicationType.Request));
         Assert.Equal(ByApplication, request.AllianceVO?.AllianceSettings.Name);
+        Assert.Equal(Open, game.Alliance()?.AllianceSettings.Name);
     }
 
     // Apply gives way to Withdraw on the same spot once the request is sent: the rest of a quick double click must not

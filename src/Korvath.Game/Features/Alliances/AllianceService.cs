@@ -81,7 +81,6 @@ public sealed partial class AllianceService(
 
     public void SendApplyAllianceRequest(AllianceVO allianceVO)
     {
-        LeaveForAnother(allianceVO.AllianceId);
         model.HandleApplication(OwnRequest(allianceVO, AllianceApplicationState.Active));
         gateway.Request(RequestMapping.AlliancesRequestSend(new() { AllianceId = allianceVO.AllianceId }));
     }
@@ -160,7 +159,6 @@ public sealed partial class AllianceService(
     public void AcceptInvitation(AllianceApplicationVO allianceApplicationVO)
     {
         var name = allianceApplicationVO.AllianceVO?.AllianceSettings.Name ?? "";
-        LeaveForAnother(AllianceIdOf(allianceApplicationVO));
         gateway.Request(
             RequestMapping.AlliancesInviteAccept(new() { AllianceId = AllianceIdOf(allianceApplicationVO) }),
             successCallback: () =>
@@ -295,16 +293,6 @@ public sealed partial class AllianceService(
         model.ClearAlliance(players.GetPlayerId());
         // TODO(hunt): ITreasureHuntService.ClearState().
         chatNotifications.ClearAllianceNotifications();
-    }
-
-    /// <summary>
-    /// Nobody asks for, or takes up, a place in another alliance while in one: he leaves it first, and its lock counts
-    /// from then. Only joining an open alliance moves him in one call.
-    /// </summary>
-    private void LeaveForAnother(long allianceId)
-    {
-        if (model.Alliance is { } own && own.AllianceId != allianceId)
-            LeaveAlliance();
     }
 
     /// <summary>An accepted or rejected request leaves the lists at once.</summary>

@@ -20,9 +20,9 @@ public sealed class ApplicationFeature : IFeature
     }
 
     /// <summary>
-    /// A player in an alliance must leave it before he may ask another. Asking again where he has asked already is
-    /// done already: the card that he applied from stands open with its Apply, and a second press must not end the
-    /// game's session with an error.
+    /// A player in an alliance may ask another while he stays where he is; he moves once it takes him. Asking again
+    /// where he has asked already is done already: the card that he applied from stands open with its Apply, and a
+    /// second press must not end the game's session with an error.
     /// </summary>
     public static void Apply(GameCall call, AllianceApplyApplicationRequest request)
     {
@@ -35,7 +35,7 @@ public sealed class ApplicationFeature : IFeature
             return;
         }
         Refusal.Unless(TextLimits.RequestMessage.Allows(request.Text), "The message is too long.");
-        call.CheckAdmission(alliance, id);
+        call.CheckAdmission(alliance, id, moving: true);
 
         call.Open(
             alliance,
@@ -65,9 +65,9 @@ public sealed class ApplicationFeature : IFeature
         var application =
             alliance.ApplicationOf(applicantId, AllianceApplicationType.Request)
             ?? throw new Refusal("That player has not applied.");
-        call.CheckAdmission(alliance, applicantId);
+        call.CheckAdmission(alliance, applicantId, moving: true);
         call.Close(alliance, application, AllianceApplicationState.Accepted);
-        call.Admit(alliance, application.PlayerId);
+        call.MoveIn(alliance, application.PlayerId);
     }
 
     public static void Reject(GameCall call, long applicantId)
@@ -136,13 +136,13 @@ public sealed class ApplicationFeature : IFeature
         call.Close(alliance, invitation, AllianceApplicationState.Canceled);
     }
 
-    /// <summary>A player in an alliance must leave it, and wait out its lock, before he may take another's invitation.</summary>
+    /// <summary>A player in an alliance who takes another's invitation moves there in the same step, or stays.</summary>
     public static void AcceptInvitation(GameCall call, long allianceId)
     {
         var (alliance, invitation) = InvitationTo(call, allianceId);
-        call.CheckAdmission(alliance, call.Key.AccountId);
+        call.CheckAdmission(alliance, call.Key.AccountId, moving: true);
         call.Close(alliance, invitation, AllianceApplicationState.Accepted);
-        call.Admit(alliance, call.Key.AccountId);
+        call.MoveIn(alliance, call.Key.AccountId);
     }
 
     public static void RejectInvitation(GameCall call, long allianceId)

@@ -102,12 +102,7 @@ public sealed class BotAllianceLife : IFeature
             _ => call.WorldRandom.Chance(WillingShare),
         };
         var bot = call.As(answerer);
-        if (
-            takes
-            && alliance.HasRoom()
-            && bot.AllianceOf(due.PlayerId) is null
-            && !bot.IsLockedOutOf(alliance, due.PlayerId)
-        )
+        if (takes && alliance.HasRoom() && !bot.IsLockedOutOf(alliance, due.PlayerId))
             ApplicationFeature.Accept(bot, due.PlayerId);
         else
             ApplicationFeature.Reject(bot, due.PlayerId);

@@ -20,19 +20,36 @@ public static class Membership
         /// Refuses unless the player may become a member now: he has researched alliances (the world's people have
         /// them from the start), is in none, is not locked out, and there is room.
         /// </summary>
-        public void CheckAdmission(AllianceRecord alliance, long playerId)
+        /// <param name="moving">Whether he may be in another alliance, which he leaves as he comes in.</param>
+        public void CheckAdmission(AllianceRecord alliance, long playerId, bool moving = false)
         {
             Refusal.Unless(
                 call.IsBot(playerId)
                     || UnlockFeature.IsUnlocked(call.As((int)playerId), UnlockableFeatureConstant.Alliance),
                 "Alliances are not open to the player yet."
             );
-            Refusal.Unless(call.AllianceOf(playerId) is null, "The player is already in an alliance: leave it first.");
+            Refusal.Unless(alliance.MemberOf(playerId) is null, $"The player is in {alliance.Name} already.");
+            Refusal.Unless(
+                moving || call.AllianceOf(playerId) is null,
+                "The player is already in an alliance: leave it first."
+            );
             Refusal.Unless(alliance.HasRoom(), $"{alliance.Name} is full.");
             Refusal.Unless(
                 !call.IsLockedOutOf(alliance, playerId),
                 $"The player left {alliance.Name} too recently to join it again."
             );
+        }
+
+        /// <summary>
+        /// Makes the player a member, out of the alliance that he is in, if any, in the same step: he leaves that as he
+        /// would by himself, and its lock counts from then. A refusal keeps him where he was.
+        /// </summary>
+        public void MoveIn(AllianceRecord alliance, int playerId)
+        {
+            call.CheckAdmission(alliance, playerId, moving: true);
+            if (call.AllianceOf(playerId) is { } old && old.MemberOf(playerId) is { } self)
+                call.As(playerId).Dismiss(old, self);
+            call.Admit(alliance, playerId);
         }
 
         /// <summary>Makes the player a member. The first member of an alliance leads it.</summary>

@@ -178,16 +178,11 @@ public sealed class AllianceServiceTests : AllianceScenario
     }
 
     [Fact]
-    public void Who_applies_elsewhere_or_takes_up_an_invitation_leaves_his_alliance_first()
+    public void Who_applies_elsewhere_or_takes_up_an_invitation_stays_in_his_alliance_until_the_server_moves_him()
     {
         Lead();
         Service.SendApplyAllianceRequest(new AllianceWithLeaderVO { AllianceId = OtherAlliance });
-        Assert.False(Alliances.IsInAlliance());
-
-        // Back in his alliance once its lock has let him in again.
-        var clock = Game.Get<IDateTimeProvider>();
-        clock.SetCurrentServerTime(clock.UtcNow + TimeSpan.FromMinutes(11));
-        Lead();
+        Assert.True(Alliances.IsInAlliance());
         Service.AcceptInvitation(
             new AllianceApplicationVO
             {
@@ -197,14 +192,8 @@ public sealed class AllianceServiceTests : AllianceScenario
             }
         );
 
-        Assert.False(Alliances.IsInAlliance());
         Assert.Equal(
-            [
-                "/game/alliances/leave",
-                "/game/alliances/request/send",
-                "/game/alliances/leave",
-                "/game/alliances/invite/accept",
-            ],
+            ["/game/alliances/request/send", "/game/alliances/invite/accept"],
             Paths().Where(path => path.Contains("leave") || path.Contains("send") || path.Contains("accept"))
         );
     }

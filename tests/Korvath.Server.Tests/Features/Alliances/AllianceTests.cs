@@ -232,24 +232,49 @@ public sealed class AllianceTests
     }
 
     [Fact]
-    public void Joining_or_applying_while_in_an_alliance_is_refused_and_changes_nothing()
+    public void Joining_while_in_an_alliance_is_refused_and_changes_nothing()
     {
         using var game = new ServerFixture();
         game.Found("Hearth and Home");
         var open = game.Alliance("Open Hearth").Id;
-        var asking = game.Alliance("The Careful Masons").Id;
 
         Assert.Contains("leave it first", game.Refused(RequestMapping.AlliancesJoin(new() { AllianceId = open })));
         Assert.Equal("Hearth and Home", game.AllianceOf(game.PlayerId)?.Name);
         Assert.Contains(
-            "leave it first",
-            game.Refused(RequestMapping.AlliancesRequestSend(new() { AllianceId = asking }))
-        );
-        Assert.Empty(game.Alliance("The Careful Masons").Applications);
-        Assert.Contains(
             "no applications",
             game.Refused(RequestMapping.AlliancesRequestSend(new() { AllianceId = open }))
         );
+    }
+
+    // A member who applied elsewhere left his alliance first, so that any refusal of the application, an alliance
+    // that filled up or a lock, left him in none: his place, his role and his chat were gone.
+    [Fact]
+    public async Task A_member_who_applies_elsewhere_stays_in_his_alliance_until_the_other_takes_him_in_one_step()
+    {
+        using var leader = new ServerFixture();
+        using var seeker = leader.Another();
+        using var seekerSocket = await seeker.Listen();
+        var wanted = leader.Found("Hearth and Home");
+        var own = seeker.Found("Mossy Stones", AllianceAdmissionType.Open);
+        using var friend = leader.Another();
+        friend.UnlockAlliances();
+        friend.Call(RequestMapping.AlliancesJoin(new() { AllianceId = own }));
+
+        seeker.Call(RequestMapping.AlliancesRequestSend(new() { AllianceId = wanted }));
+        Assert.Equal(own, seeker.AllianceOf(seeker.PlayerId)?.Id);
+        Assert.Contains(leader.Alliance("Hearth and Home").Applications, asked => asked.PlayerId == seeker.PlayerId);
+
+        leader.Call(RequestMapping.AlliancesRequestAccept(new() { TargetPlayerId = seeker.PlayerId }));
+
+        Assert.Equal(wanted, seeker.AllianceOf(seeker.PlayerId)?.Id);
+        var left = seeker.Alliance("Mossy Stones");
+        Assert.Equal([friend.PlayerId], left.Members.Select(member => member.PlayerId));
+        Assert.Contains(seeker.PlayerId, left.RecentMembers.Keys);
+        // He hears of his new alliance, and of no removal from the old, which his game would take for a kick.
+        List<IMessage> heard = [];
+        while (!heard.OfType<AlliancePush>().Any(push => push.Alliance.AllianceId == wanted))
+            heard.AddRange(await seekerSocket.Next());
+        Assert.Empty(heard.OfType<AlliancePlayerRemovedPush>());
     }
 
     [Fact]
