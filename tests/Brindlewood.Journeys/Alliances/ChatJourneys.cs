@@ -1,3 +1,4 @@
+using Korvath.Engine;
 using Korvath.Engine.Input;
 using Korvath.Engine.Typography;
 using Korvath.Engine.Ui;
@@ -307,11 +308,19 @@ public sealed class ChatJourneys
         game.Settle();
         Assert.True(game.Sees("SendMessageButton"));
 
+        List<string> warned = [];
+        game.Runtime.Log.Written += entry =>
+        {
+            if (entry.Severity == LogSeverity.Warning)
+                warned.Add(entry.Message);
+        };
         game.Do(() => game.Get<Korvath.Game.Features.Alliances.IAllianceService>().LeaveAlliance());
         game.Settle();
 
         Assert.False(game.Sees("ChatOpenButton"));
         Assert.False(game.Sees("SendMessageButton"));
+        // Its channel goes with him, as it should: no warning of a channel that went unexpectedly.
+        Assert.DoesNotContain(warned, line => line.Contains("disposed unexpectedly", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -85,8 +85,17 @@ public sealed class AllianceChatService(
 
     public void OnUserUpdated(IChatUser user) => hub.Publish(new AllianceChatMessages.ChatUserUpdatedMessage(user));
 
-    public void OnChannelDisposed(string channelName) =>
-        log.Warning("Chat channel was disposed unexpectedly: " + channelName);
+    /// <summary>
+    /// The channel of an alliance that the player has left, or was removed from, goes as he does: he stops following
+    /// it. Only the channel of the alliance that he is still in goes unexpectedly.
+    /// </summary>
+    public void OnChannelDisposed(string channelName)
+    {
+        if (alliances.IsInAlliance() && chatData.GetChannelName() == channelName)
+            log.Warning("Chat channel was disposed unexpectedly: " + channelName);
+        else
+            chat.UnregisterChannelCallback(channelName);
+    }
 
     private void OnConnected()
     {
