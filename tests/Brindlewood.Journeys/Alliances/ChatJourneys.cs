@@ -323,6 +323,40 @@ public sealed class ChatJourneys
         Assert.DoesNotContain(warned, line => line.Contains("disposed unexpectedly", StringComparison.Ordinal));
     }
 
+    // A move from one alliance to another ends the old one's channel, whose word that the player left it may come
+    // before the word of the new alliance: the channel still looked like the own one and was warned of.
+    [Theory]
+    [InlineData("join")]
+    [InlineData("application")]
+    public void Moving_to_another_alliance_takes_the_old_chat_away_without_a_warning(string how)
+    {
+        using var game = Journey.Start(Presets.BronzeAge, debugTools: true);
+        game.Join("Muddy Boots Society");
+        game.Press(Key.Escape);
+        game.Settle();
+        List<string> warned = [];
+        game.Runtime.Log.Written += entry =>
+        {
+            if (entry.Severity == LogSeverity.Warning)
+                warned.Add(entry.Message);
+        };
+
+        var to = how == "join" ? Open : "The Careful Masons";
+        game.JoinFromCard(to);
+        game.Click(how == "join" ? "AllianceInfoPopup/JoinButton" : "AllianceInfoPopup/ApplyButton");
+        game.Run(0.5f);
+        game.Confirm();
+        game.Settle();
+        if (how == "application")
+            game.SkipTime(TimeSpan.FromMinutes(2));
+        game.WaitUntil(() => game.Alliance()?.AllianceSettings.Name == to, what: "the move");
+        game.Settle();
+
+        // The new alliance's chat is followed: its greeting is counted.
+        AwaitGreeting(game);
+        Assert.DoesNotContain(warned, line => line.Contains("disposed unexpectedly", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void A_line_from_another_member_leaves_a_reader_among_older_lines_and_his_own_brings_him_back()
     {

@@ -159,6 +159,9 @@ public sealed partial class AllianceService(
     public void AcceptInvitation(AllianceApplicationVO allianceApplicationVO)
     {
         var name = allianceApplicationVO.AllianceVO?.AllianceSettings.Name ?? "";
+        // Taken up from within another alliance, the invitation moves him out of that one in the same step.
+        if (model.Alliance is { } own)
+            allianceChat.ExpectToLeave(own);
         gateway.Request(
             RequestMapping.AlliancesInviteAccept(new() { AllianceId = AllianceIdOf(allianceApplicationVO) }),
             successCallback: () =>
@@ -186,6 +189,8 @@ public sealed partial class AllianceService(
     public void HopToAnotherAlliance(long allianceId)
     {
         model.ClearAllApplications(AllianceApplicationType.Request);
+        if (model.Alliance is { } own)
+            allianceChat.ExpectToLeave(own);
         gateway.Request(RequestMapping.AlliancesHop(new() { AllianceId = allianceId }));
         // TODO(hunt): ITreasureHuntService.RequestState(), without a callback.
     }

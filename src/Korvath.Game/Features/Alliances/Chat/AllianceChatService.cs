@@ -9,6 +9,12 @@ public interface IAllianceChatService
 {
     void SendMessage(string message);
     void UpdateAllianceChannel(AllianceVO newAlliance, AllianceVO? previousAlliance);
+
+    /// <summary>
+    /// The player's own call takes him out of this alliance into another: the chat's word that he left its channel may
+    /// come before the answer that tells of the new one, while the alliance still looks like his.
+    /// </summary>
+    void ExpectToLeave(AllianceVO alliance);
     void RequestChannelHistory(string channelName);
     void MarkAsRead();
 }
@@ -24,6 +30,9 @@ public sealed class AllianceChatService(
     private const int HistoryLength = 30;
 
     private readonly LocalLogger log = new(LoggerGame.Game_Chat);
+
+    /// <summary>The channel that the player's own move is taking him out of, if any.</summary>
+    private string? leaving;
 
     public void Initialize() =>
         hub.Subscribe<NetworkMessages.NetworkStatusChangedMessage>(
@@ -46,10 +55,13 @@ public sealed class AllianceChatService(
         if (previousAlliance?.AllianceId == newAlliance.AllianceId)
             return;
 
+        leaving = null;
         if (previousAlliance is not null)
             chat.UnregisterChannelCallback(chatData.GetChannelName(previousAlliance));
         chat.RegisterChannelCallback(chatData.GetChannelName(newAlliance), this);
     }
+
+    public void ExpectToLeave(AllianceVO alliance) => leaving = chatData.GetChannelName(alliance);
 
     public void RequestChannelHistory(string channelName) =>
         chat.RequestChannelHistory(channelName, HistoryLength, onlyUsersInHistory: false);
@@ -86,15 +98,21 @@ public sealed class AllianceChatService(
     public void OnUserUpdated(IChatUser user) => hub.Publish(new AllianceChatMessages.ChatUserUpdatedMessage(user));
 
     /// <summary>
-    /// The channel of an alliance that the player has left, or was removed from, goes as he does: he stops following
-    /// it. Only the channel of the alliance that he is still in goes unexpectedly.
+    /// The channel of an alliance that the player has left, was removed from or is moving out of goes as he does: he
+    /// stops following it. Only the channel of the alliance that he is still in, and means to stay in, goes
+    /// unexpectedly.
     /// </summary>
     public void OnChannelDisposed(string channelName)
     {
-        if (alliances.IsInAlliance() && chatData.GetChannelName() == channelName)
+        if (channelName == leaving)
+            leaving = null;
+        else if (alliances.IsInAlliance() && chatData.GetChannelName() == channelName)
+        {
             log.Warning("Chat channel was disposed unexpectedly: " + channelName);
-        else
-            chat.UnregisterChannelCallback(channelName);
+            return;
+        }
+
+        chat.UnregisterChannelCallback(channelName);
     }
 
     private void OnConnected()
