@@ -1,11 +1,14 @@
 using Brindlewood.Journeys.Alliances;
+using Korvath.Engine.Input;
 using Korvath.Engine.Ui;
 using Korvath.Game.Features.DailyBonus;
 using Korvath.Game.Features.Rewards;
 using Korvath.Game.Features.Shop;
+using Korvath.Game.Ui;
 using Korvath.Game.Ui.Panels.DailyBonus;
 using Korvath.Game.Ui.Panels.Shop;
 using Korvath.Game.Ui.Widgets;
+using Korvath.Generated.Protobuf;
 using Korvath.Server.Features.Crm;
 using Korvath.Server.World.Design;
 
@@ -189,6 +192,38 @@ public sealed class ShopScreenJourneys
         game.Click("DailyOfferAnnouncementPopup/OfferButton");
         game.WaitUntil(() => DailyOffer(game) == tomorrow, what: "the shop with the new daily offer");
         Assert.False(game.Sees("DailyOfferAnnouncementPopup"));
+    }
+
+    /// <summary>
+    /// The new daily offers are announced as the player presses Escape in the quiet city: the key was meant for the city
+    /// that he saw, and asks whether to leave. The announcement, not yet seen, makes way for the question rather than
+    /// close under the key unseen, and comes again once he stays; once seen, the next Escape closes it.
+    /// </summary>
+    [Fact]
+    public void An_Escape_pressed_as_the_daily_offer_is_announced_asks_whether_to_leave_and_the_announcement_comes_after()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        var views = game.Get<IOpenUiDataProvider>();
+        var announcement = UiViews.PopupsCatalogue.DailyOfferAnnouncementPopup;
+        game.Server.Push(game.PlayerId, new NewDailyOfferPush());
+        game.WaitUntil(() => views.IsOpen(announcement), what: "the announcement on its way");
+        Assert.False(views.IsSettled(announcement), "The announcement had been seen before the Escape.");
+
+        game.Runtime.System<InputQueue>().Tap(Key.Escape);
+        game.Run(1.5f);
+        Assert.True(game.Sees("Stay"), "The Escape pressed as the announcement came asked nothing.");
+        Assert.False(views.IsOpen(announcement), "The announcement stands under the question.");
+
+        game.Click("Stay");
+        game.WaitUntil(
+            () => views.IsSettled(announcement),
+            withinSeconds: 10,
+            what: "the announcement after the question"
+        );
+        game.Press(Key.Escape);
+        game.WaitUntil(() => !views.IsOpen(announcement), withinSeconds: 3, what: "Escape to close the announcement");
+        game.Run(1);
+        Assert.False(game.Sees("Stay"), "The Escape that closed the announcement asked to leave too.");
     }
 
     [Fact]

@@ -4,6 +4,7 @@ using Korvath.Game.Features.Support;
 using Korvath.Game.Features.Tutorials;
 using Korvath.Game.Ui;
 using Korvath.Game.Ui.Popups.Crm;
+using Korvath.Game.Ui.Popups.Shop;
 using Korvath.Game.Ui.Shell;
 using Korvath.Modules.Alerts;
 
@@ -21,7 +22,8 @@ public sealed class BackButtonController(
     CityStateChartModel cityModel,
     ISupportServiceHandler support,
     IUiCrmService crm,
-    IUiPopupQueueService popupQueue
+    IUiPopupQueueService popupQueue,
+    IDailyOfferAnnouncer dailyOffers
 ) : IInitializable, ILateTickable, IDisposable
 {
     /// <summary>How long a press waits for a view on its way in or out, in seconds.</summary>
@@ -152,13 +154,13 @@ public sealed class BackButtonController(
             // The open menu is the last step back before leaving.
             if (isMenuDrawerOpen)
                 hub.Publish(new UiMessages.CloseMenuDrawer());
-            // A campaign's or the queue's popup that came as the key went down was not seen: the key was meant for the
-            // city, where it asks whether to leave, and the popup makes way for the question and comes again once it is
-            // answered. Any other popup that came of itself then is the newest step, and the question would stand over
-            // it: the key waits until the popup has been seen, a moment at most, and closes it.
+            // A campaign's, the queue's or the daily offers' popup that came as the key went down was not seen: the key
+            // was meant for the city, where it asks whether to leave, and the popup makes way for the question and comes
+            // again once it is answered. Any other popup that came of itself then is the newest step, and the question
+            // would stand over it: the key waits until the popup has been seen, a moment at most, and closes it.
             else if (ArrivingPopup is ({ } view, { } layer))
             {
-                if (crm.IsCrmView(view) || popupQueue.IsShowing(view, layer))
+                if (crm.IsCrmView(view) || popupQueue.IsShowing(view, layer) || dailyOffers.IsAnnouncement(view))
                     AskWhetherToQuit();
                 else if (!isLate)
                     return false;

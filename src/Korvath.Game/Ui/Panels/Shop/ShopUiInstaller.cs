@@ -3,7 +3,7 @@ using Korvath.Game.Ui.Popups.Shop;
 
 namespace Korvath.Game.Ui.Panels.Shop;
 
-/// <summary>The shop's screen and the popups on the way of a purchase.</summary>
+/// <summary>The shop's screen, the popups on the way of a purchase, and the announcement of new daily offers.</summary>
 public sealed class ShopUiInstaller : IInstaller
 {
     public void InstallBindings(Container container)
@@ -13,5 +13,6 @@ public sealed class ShopUiInstaller : IInstaller
         container.BindView<ShopPaymentSwitchInfoPopupPresenter>(UiViews.PopupsCatalogue.ShopPaymentInformationPopup);
         container.BindView<DailyOfferAnnouncementPopupPresenter>(UiViews.PopupsCatalogue.DailyOfferAnnouncementPopup);
         container.BindView<OfferwallSalePopupPresenter>(UiViews.Catalogue.OfferwallSalePopup);
+        container.BindInterfaces<DailyOfferAnnouncer>();
     }
 }
