@@ -1,3 +1,4 @@
+using Korvath.Engine.Ui;
 using Korvath.Game.Features.Inventory;
 using Korvath.Game.Features.Inventory.Items;
 using Korvath.Game.Features.Questlines;
@@ -78,6 +79,68 @@ public sealed class UnitPaymentJourneys
 
         game.Restart();
         Assert.Equal(full, game.Get<IUnitDataProvider>().GetAllUnits().Sum(squad => squad.Amount));
+    }
+
+    /// <summary>
+    /// A player whose research ran into the Bronze Age ahead of the story meets the valley's outpost with the Bronze
+    /// Age's arms researched and his barracks still the Stone Age's: the quest asked for Axe Bearers, whom no building
+    /// of his trains, showed a soldier with a spear, and his trained Spear Fighters did not count. The Stone Age's
+    /// chapter asks for the Stone Age's soldiers, in its words, its picture and its count alike.
+    /// </summary>
+    [Fact]
+    public void The_outpost_asks_for_the_spear_fighters_that_its_chapter_trains_whatever_the_research_has_reached()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        const string spear = "Unit_StoneAge_Player_Infantry";
+        game.Server.Act(
+            game.PlayerId,
+            call =>
+            {
+                const string arms = "Technology_BronzeAge_BronzeArms";
+                call.State.Put(
+                    arms,
+                    new TechnologyDTO
+                    {
+                        Id = arms,
+                        DefinitionId = arms,
+                        State = TechnologyState.Unlocked,
+                    }
+                );
+                var questline = call.State.Find<QuestlineDTO>(Line)!;
+                (questline.State, questline.QuestComponentId) = (QuestlineState.Accepted, Outpost);
+                questline.AcceptedAt = Google.Protobuf.WellKnownTypes.Timestamp.FromDateTime(call.Now);
+                questline.Progress.Clear();
+                questline.Progress[Guards] = 0;
+            }
+        );
+        game.Restart();
+        var units = game.Get<IUnitDataProvider>();
+        var spearmen = units.GetUnitAmount(spear);
+        Assert.True(spearmen >= 4, $"The Bronze Age's city holds {spearmen} spear fighters.");
+
+        game.Click("QuestButton");
+        game.Run(1);
+        game.Picture("questlines-outpost-in-the-bronze-age");
+        var row = game.Find($"{Line}/Task0");
+        Assert.Contains(
+            "Spear Fighters",
+            string.Join(" | ", row.SelfAndDescendants().Select(item => item.Get<Text>()?.Value).OfType<string>())
+        );
+        var icons = row.SelfAndDescendants()
+            .Select(item => item.Get<Image>()?.Sprite?.Name)
+            .OfType<string>()
+            .Where(name => name.StartsWith("Unit_"))
+            .ToList();
+        Assert.Equal([spear], icons);
+
+        game.Click($"{Line}/Task0/payButton");
+        game.Run(0.5f);
+        game.Click("itemPickerView/investButton");
+        game.Run(1);
+        Assert.Equal(4, Questline(game).Progress[Guards]);
+        Assert.Equal(spearmen - 4, units.GetUnitAmount(spear));
+        game.Restart();
+        Assert.Equal(spearmen - 4, game.Get<IUnitDataProvider>().GetUnitAmount(spear));
     }
 
     private static QuestlineVO Questline(Journey game) => game.Get<IQuestlineDataProvider>().GetQuestline(Line)!;

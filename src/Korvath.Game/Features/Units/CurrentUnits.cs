@@ -28,9 +28,10 @@ public sealed class CurrentUnits(
                 : null
         );
 
+    /// <summary>A cost that names its unit asks for that one; one that names a type, for the current unit of it.</summary>
     private UnitVO? ResolveFor(AgeDefinition? age, DynamicUnitCostDefinition dynamicCost) =>
         dynamicValues.ResolveDynamicValue(age, dynamicCost.Mapping) is { } cost
-        && Of(cost.UnitType, cost.BuildingType) is { } unit
+        && (cost.UnitDefinition ?? Of(cost.UnitType, cost.BuildingType)) is { } unit
             ? new(unit) { Amount = (int)cost.Amount }
             : null;
 

@@ -35,11 +35,16 @@ public static class CurrentUnits
                 ?? (ownAge > 1 ? Resolve(Origin.Plain with { Age = Ages.WithOrder(ownAge - 1) }) : null);
 
             (UnitDefinitionDTO, long)? Resolve(Origin origin) =>
-                call.Select<UnitCostDTO>(mapping, origin) is { } cost
-                && call.CurrentUnitOf(cost.UnitType, cost.BuildingType) is { } unit
+                call.Select<UnitCostDTO>(mapping, origin) is { } cost && call.UnitNamedBy(cost) is { } unit
                     ? (unit, cost.Amount)
                     : null;
         }
+
+        /// <summary>The unit that a cost names, or else the current unit of its type.</summary>
+        public UnitDefinitionDTO? UnitNamedBy(UnitCostDTO cost) =>
+            cost.UnitDefinitionId.Length > 0
+                ? call.Design.Find<UnitDefinitionDTO>(cost.UnitDefinitionId)
+                : call.CurrentUnitOf(cost.UnitType, cost.BuildingType);
 
         /// <summary>The first technology of an age that unlocks a building, of the type if one is named, that trains the unit.</summary>
         private TechnologyDefinitionDTO? TechnologyUnlocking(string unitId, string buildingType) =>

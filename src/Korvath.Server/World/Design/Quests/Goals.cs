@@ -77,14 +77,28 @@ internal static class Goals
             Resource = new() { DefinitionId = resource, Amount = amount },
         };
 
-    /// <summary>The same number of units of a type, whatever the player's age.</summary>
-    public static DynamicUnitCostDefinitionDTO UnitCost(int amount, string unitType) =>
+    /// <summary>
+    /// The same number of one age's soldiers of a kind, whatever the player's age. A cost that named only the kind
+    /// would ask for the newest soldiers whose arms are researched, who may have no barracks to be trained in yet.
+    /// </summary>
+    public static DynamicUnitCostDefinitionDTO UnitCost(int amount, UnitKind kind, string age) =>
         new()
         {
-            Id = $"UnitCost_{unitType}_{amount}",
+            Id = $"UnitCost_{kind.IdIn(age)}_{amount}",
             Mapping = new PlayerAgeDynamicChangeDTO
             {
-                Values = { Terms.When(Ages.Dawn, new UnitCostDTO { UnitType = unitType, Amount = amount }) },
+                Values =
+                {
+                    Terms.When(
+                        Ages.Dawn,
+                        new UnitCostDTO
+                        {
+                            UnitType = kind.Type,
+                            UnitDefinitionId = kind.IdIn(age),
+                            Amount = amount,
+                        }
+                    ),
+                },
             }.Packed(),
         };
 

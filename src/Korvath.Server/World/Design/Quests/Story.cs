@@ -17,8 +17,8 @@ public sealed class Story : IDesignTable
         Envoy = "Questgiver_Nefret";
     private const string Nile = CityPlan.EgyptId;
 
-    /// <summary>The guards that the valley's new outpost asks for.</summary>
-    private static readonly DynamicUnitCostDefinitionDTO Outpost = UnitCost(4, "infantry");
+    /// <summary>The guards that the valley's new outpost asks for: the chapter's own soldiers.</summary>
+    private static readonly DynamicUnitCostDefinitionDTO Outpost = UnitCost(4, Units.Infantry, Ages.Stone);
 
     private static Chapter[] Chapters =>
         [
