@@ -3,7 +3,11 @@ using static Korvath.Content.Icons.Portraits.Face;
 
 namespace Korvath.Content.Icons.Portraits;
 
-/// <summary>A soldier for every id of the form Unit_Age_Side_Type: the weapon tells the type, the metal the age, the cloth the side.</summary>
+/// <summary>
+/// A soldier for every id of the form Unit_Age_Side_Type: the weapon tells the type and, where a type's soldiers are
+/// named by their arms, the age (the Stone Age's spear and sling, the Bronze Age's axe, the sword from the Minoan Era
+/// on); the metal tells the age, the cloth the side.
+/// </summary>
 internal static class UnitPortraits
 {
     private const uint Wood = 0xB97F45,
@@ -12,7 +16,7 @@ internal static class UnitPortraits
 
     public static Sprite? Find(string unitId) =>
         unitId.Split('_') is ["Unit", var age, var side, var type, ..]
-            ? Soldier(type, MetalOf(age), side == "Player" ? Ours : Theirs)?.ToSprite(unitId)
+            ? Soldier(type, ArmsOf(age), MetalOf(age), side == "Player" ? Ours : Theirs)?.ToSprite(unitId)
             : null;
 
     private static uint MetalOf(string age) =>
@@ -24,7 +28,42 @@ internal static class UnitPortraits
             _ => 0xD3DAE0,
         };
 
-    private static Face? Soldier(string type, uint metal, uint cloth)
+    private enum Arms
+    {
+        Stone,
+        Bronze,
+        Iron,
+    }
+
+    private static Arms ArmsOf(string age) =>
+        age switch
+        {
+            "DawnAge" or "StoneAge" => Arms.Stone,
+            "BronzeAge" => Arms.Bronze,
+            _ => Arms.Iron,
+        };
+
+    /// <summary>A foot soldier's weapon, held upright at the left edge.</summary>
+    private static string HandWeapon(Arms arms, uint metal) =>
+        arms switch
+        {
+            Arms.Stone => Rod("M10 60V18", Wood) + Shape("M10 3Q18 15 10 21 2 15 10 3Z", metal),
+            Arms.Bronze => Rod("M9 60V8", Wood) + Shape("M9 10 17 5Q22 15 17 25L9 20Z", metal),
+            _ => Rod("M10 60V51", Wood) + Rod("M4 49H16", metal) + Shape("M8 47V13L10 7 12 13V47Z", metal),
+        };
+
+    /// <summary>A sling whirled overhead for the Stone Age, a bow and arrow after it.</summary>
+    private static string Missile(Arms arms, uint metal) =>
+        arms == Arms.Stone
+            ? """<path d="M12 60Q4 44 9 30 12 22 16 18" stroke-width="3"/>"""
+                + """<path d="M12 60Q4 44 9 30 12 22 16 18" stroke="#D9B98A" stroke-width="1.4"/>"""
+                + Shape("M12 15a5 5 0 1 0 10 0a5 5 0 1 0 -10 0", 0xB4B2AC)
+            : """<path d="M16 20V60" stroke-width="1"/>"""
+                + Rod("M16 20Q-4 40 16 60", Wood)
+                + Rod("M52 48 57 34", Wood)
+                + Shape("M54 35 60 25 61 37Z", metal);
+
+    private static Face? Soldier(string type, Arms arms, uint metal, uint cloth)
     {
         var soldier = new Face(0xF0BF90, Hair.Short, 0x6B4426, cloth)
         {
@@ -33,17 +72,8 @@ internal static class UnitPortraits
         };
         return type switch
         {
-            "Infantry" => soldier with { Prop = Rod("M10 60V18", Wood) + Shape("M10 3Q18 15 10 21 2 15 10 3Z", metal) },
-            "Ranged" => soldier with
-            {
-                Headgear = Headgear.Cap,
-                HeadgearColor = cloth,
-                Prop =
-                    """<path d="M16 20V60" stroke-width="1"/>"""
-                    + Rod("M16 20Q-4 40 16 60", Wood)
-                    + Rod("M52 48 57 34", Wood)
-                    + Shape("M54 35 60 25 61 37Z", metal),
-            },
+            "Infantry" => soldier with { Prop = HandWeapon(arms, metal) },
+            "Ranged" => soldier with { Headgear = Headgear.Cap, HeadgearColor = cloth, Prop = Missile(arms, metal) },
             "HeavyInfantry" => soldier with
             {
                 Headgear = Headgear.CrestedHelmet,
