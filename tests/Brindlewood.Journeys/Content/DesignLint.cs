@@ -103,6 +103,23 @@ public sealed class DesignLint
         );
     }
 
+    /// <summary>The region's leader greets the player by portrait as it is discovered, and stands on its marker.</summary>
+    [Fact]
+    public void Every_region_s_leader_has_a_portrait()
+    {
+        using var host = new HeadlessHost();
+        var portraits = IconAtlases
+            .Register(host.Runtime)
+            .All.Single(atlas => atlas.Name == IconAtlases.KeyOf(nameof(IconAtlas.FactionLeaders)));
+        var leaders = GameDesign.Standard.All<RegionDefinitionDTO>().Select(region => region.Leader).ToList();
+
+        Assert.NotEmpty(leaders);
+        Assert.All(
+            leaders,
+            leader => Assert.True(portraits.GetSprite(leader) is not null, $"There is no portrait of {leader}.")
+        );
+    }
+
     [Fact]
     public void Every_inventory_item_has_the_icon_that_texts_show_it_by()
     {

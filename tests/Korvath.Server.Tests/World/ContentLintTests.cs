@@ -35,6 +35,7 @@ public sealed class ContentLintTests
     [InlineData("shares its building 'test_vault' with another theme")]
     [InlineData("which has a culture of its own")]
     [InlineData("gives regular and premium land in one reward")]
+    [InlineData("Leader_Twice leads more than one region: test_north, test_south")]
     public void The_lint_finds_a_broken_definition(string expected) =>
         Assert.Contains(ContentLint.Run(GameDesign.With([new Broken()])), problem => problem.Contains(expected));
 
@@ -72,6 +73,8 @@ public sealed class ContentLintTests
                     }.Packed(),
                 },
             };
+            foreach (var region in new[] { "test_north", "test_south" })
+                yield return new RegionDefinitionDTO { Id = region, Leader = "Leader_Twice" };
             yield return new BuildingDefinitionDTO
             {
                 Id = "test_vault",

@@ -24,31 +24,56 @@ public sealed class Continents : IDesignTable
 
     public static IReadOnlyList<string> Ages { get; } = [Design.Ages.Stone, Design.Ages.Bronze, Design.Ages.Minoan];
 
-    private static readonly Dictionary<string, (string Faction, string[] Leaders, string[] Regions)> Lands = new()
+    /// <summary>Each region, in the continent's order, with the leader who holds it: no two regions share one.</summary>
+    private static readonly Dictionary<string, (string Faction, (string Region, string Leader)[] Regions)> Lands = new()
     {
         [Design.Ages.Stone] = (
             "Faction_Hearthfolk",
-            ["Leader_Orla", "Leader_Brann"],
-            ["Flintwood", "Mosslake", "Deerhollow", "Ashcliff", "Reedmarsh", "Stonecircle"]
+            [
+                ("Flintwood", "Leader_Tamsin"),
+                ("Mosslake", "Leader_Wulf"),
+                ("Deerhollow", "Leader_Ysolde"),
+                ("Ashcliff", "Leader_Gorm"),
+                ("Reedmarsh", "Leader_Nessa"),
+                ("Stonecircle", "Leader_Orla"),
+            ]
         ),
         [Design.Ages.Bronze] = (
             "Faction_Tinlords",
-            ["Leader_Kessa", "Leader_Durak"],
-            ["Copperfold", "Riverford", "Goldenfields", "Hammerhill", "Saltshore", "Kingsbarrow"]
+            [
+                ("Copperfold", "Leader_Bodo"),
+                ("Riverford", "Leader_Durak"),
+                ("Goldenfields", "Leader_Maud"),
+                ("Hammerhill", "Leader_Kessa"),
+                ("Saltshore", "Leader_Corin"),
+                ("Kingsbarrow", "Leader_Edda"),
+            ]
         ),
         [Design.Ages.Minoan] = (
             "Faction_Wavekings",
-            ["Leader_Ariane", "Leader_Minas"],
-            ["Lilybay", "Bullcourt", "Olivegrove", "Harbourrock", "Saffronvale", "Labyrinth"]
+            [
+                ("Lilybay", "Leader_Ariane"),
+                ("Bullcourt", "Leader_Taurin"),
+                ("Olivegrove", "Leader_Philia"),
+                ("Harbourrock", "Leader_Nikos"),
+                ("Saffronvale", "Leader_Kallia"),
+                ("Labyrinth", "Leader_Minas"),
+            ]
         ),
     };
+
+    /// <summary>
+    /// The two manners of fighting that the regions of a continent take turns in: archers behind a line of spears, or
+    /// every kind of fighter that the age knows.
+    /// </summary>
+    private const int Manners = 2;
 
     public static string ContinentOf(string age) => $"Continent_{age}";
 
     public static string PartId(string region, int part) => $"{region}_Part{part}";
 
     /// <summary>The region at a place of an age's continent, from 0.</summary>
-    public static string RegionOf(string age, int index) => $"Region_{Lands[age].Regions[index]}";
+    public static string RegionOf(string age, int index) => $"Region_{Lands[age].Regions[index].Region}";
 
     /// <summary>How many parts a region holds, by its id.</summary>
     public static int PartsIn(string region) => region == RegionOf(Ages[0], 0) ? PartsOfFirstRegion : PartsPerRegion;
@@ -57,7 +82,7 @@ public sealed class Continents : IDesignTable
 
     private static IEnumerable<IMessage> Continent(string age, int order)
     {
-        var (faction, leaders, regions) = Lands[age];
+        var (faction, regions) = Lands[age];
         yield return new ContinentDefinitionDTO
         {
             Id = ContinentOf(age),
@@ -69,16 +94,16 @@ public sealed class Continents : IDesignTable
         {
             Id = faction,
             Name = faction,
-            Leaders = { leaders },
+            Leaders = { regions.Select(region => region.Leader) },
         };
         for (var index = 0; index < regions.Length; index++)
             yield return Region(
                 age,
                 faction,
-                leaders,
-                $"Region_{regions[index]}",
+                regions[index].Leader,
+                $"Region_{regions[index].Region}",
                 index,
-                index == 0 ? null : $"Region_{regions[index - 1]}"
+                index == 0 ? null : $"Region_{regions[index - 1].Region}"
             );
     }
 
@@ -86,7 +111,7 @@ public sealed class Continents : IDesignTable
     private static RegionDefinitionDTO Region(
         string age,
         string faction,
-        string[] leaders,
+        string leader,
         string id,
         int index,
         string? after
@@ -99,7 +124,7 @@ public sealed class Continents : IDesignTable
             Name = id,
             Continent = ContinentOf(age),
             Faction = faction,
-            Leader = leaders[index % leaders.Length],
+            Leader = leader,
             Age = age,
             IsInitial = index == 0,
             Components =
@@ -181,7 +206,7 @@ public sealed class Continents : IDesignTable
     private const double NewcomerCoins = 700;
 
     private static BattlefieldWavesDefinitionDTO Battle(string age, string region, int index, int part) =>
-        PartBattles.For(age, PartId(region, part), index, index % Lands[age].Leaders.Length, part);
+        PartBattles.For(age, PartId(region, part), index, index % Manners, part);
 
     private static PartComponentDTO Part(string age, string region, int index, int part, double wealth)
     {

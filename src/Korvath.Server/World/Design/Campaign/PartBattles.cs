@@ -6,8 +6,8 @@ namespace Korvath.Server.World.Design.Campaign;
 /// <summary>
 /// The battles that hold the parts of the regions: one wave for a region's first part and two for its second, each
 /// fielding the troops of the region's age in the manner of its leader, and growing with the region's place on the
-/// continent. The first leader of a faction keeps archers behind a line of spears; the second sends every kind of
-/// fighter that the age knows at the player, with fewer archers behind.
+/// continent. The leaders of a continent's first, third and fifth regions keep archers behind a line of spears; the
+/// others send every kind of fighter that the age knows at the player, with fewer archers behind.
 /// </summary>
 public static class PartBattles
 {
@@ -41,7 +41,7 @@ public static class PartBattles
     public static string WavesId(string partId) => $"{partId}_Battle";
 
     /// <param name="index">The region's place on its continent, from 0.</param>
-    /// <param name="leader">The leader's place among the faction's leaders, from 0.</param>
+    /// <param name="leader">The leader's manner of fighting: 0 for archers behind spears, 1 for every kind.</param>
     /// <param name="part">The part's number, from 1; it is also the number of waves.</param>
     public static BattlefieldWavesDefinitionDTO For(string age, string partId, int index, int leader, int part)
     {
