@@ -1,6 +1,7 @@
 using Korvath.Engine.Ui;
 using Korvath.Game.Features.Alliances;
 using Korvath.Game.Features.Players;
+using Korvath.Game.GameState;
 using Korvath.Game.Ui.Panels.Alliances;
 using Korvath.Game.Ui.Popups.Alliances;
 using Korvath.Game.Ui.Widgets;
@@ -114,6 +115,38 @@ public sealed class RunningJourneys
 
         Assert.False(game.Sees("CancelButton"), "Withdraw stands there for another's request.");
         Assert.True(game.Sees("ApplyButton"), "No Apply for the alliance he left.");
+    }
+
+    /// <summary>
+    /// The leader visits an applicant from the applications: the way home comes back to them, where it came back to the
+    /// alliance's members.
+    /// </summary>
+    [Fact]
+    public void A_visit_from_the_applications_comes_back_to_the_applications()
+    {
+        using var game = Journey.Start(Presets.BronzeAge, debugTools: true);
+        var applicant = FoundAndHaveAnApplicant(game);
+        game.Click("ApplicationsTabButton");
+        game.Run(0.5f);
+        game.Click("PlayerPortrait");
+        game.Run(0.5f);
+        game.Click("VisitButton");
+        game.WaitUntil(() => game.Get<GameStateChartModel>().ActiveGameContextState == GameContext.VisitCity);
+        game.WaitUntil(() => game.Sees("VisitCityHudPanel"));
+        game.Settle();
+
+        game.Click("BackButton");
+        game.WaitUntil(() => game.Get<GameStateChartModel>().ActiveGameContextState == GameContext.City);
+        game.WaitUntil(() => game.Sees("AlliancePanel"));
+        game.Settle();
+        Assert.True(
+            game.Find("AlliancePanel")
+                .GetAllInChildren<AllianceApplicationsTabPresenter>(includeInactive: true)
+                .Single()
+                .Owner.IsActiveInHierarchy,
+            "The way home from the applicant's city came back to another tab than the applications."
+        );
+        Assert.True(game.Sees(applicant.Name));
     }
 
     /// <summary>Founds an alliance, to which one of the world's people then applies; gives who applied.</summary>

@@ -17,6 +17,7 @@ using Korvath.Game.Ui.Panels.Chat;
 using Korvath.Game.Ui.Panels.Profile;
 using Korvath.Game.Ui.Panels.VisitCity;
 using Korvath.Game.Ui.Panels.Wonders.Requests;
+using Korvath.Game.Ui.States;
 using Korvath.Game.Ui.Widgets;
 using Korvath.Game.Ui.Widgets.Badges;
 using Korvath.Generated.Protobuf;
@@ -141,6 +142,10 @@ public sealed class VisitJourneys
         game.Settle();
         game.WaitUntil(() => game.Get<CityStateChartModel>().IsInDefaultState);
         Assert.False(game.Sees("AlliancePanel"));
+        Assert.True(
+            game.Get<ContextStateChartModel>().RequestTabAlliance is null,
+            "The wonders left the alliance's members as the tab to come back to."
+        );
 
         game.SkipTime(TimeSpan.FromMinutes(1));
         game.WaitUntil(() => game.Get<IAllianceChatDataProvider>().UnseenMessageCount() > 0);

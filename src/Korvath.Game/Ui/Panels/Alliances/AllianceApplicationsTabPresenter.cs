@@ -7,6 +7,8 @@ public sealed class AllianceApplicationsTabPresenter : AllianceBaseApplicationsT
 {
     protected override string EmptyKey => "Base.AlliancePanel.NoApplications";
 
+    protected override AlliancePanelUiData.AlliancePanelTab Tab => AlliancePanelUiData.AlliancePanelTab.Applications;
+
     public override void OnOpened()
     {
         Hub.Subscribe<AllianceMessages.AllianceApplicationUpdated>(OnApplicationUpdated, this);

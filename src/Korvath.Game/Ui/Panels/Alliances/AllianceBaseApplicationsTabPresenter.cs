@@ -43,6 +43,9 @@ public abstract class AllianceBaseApplicationsTabPresenter : SubPresenter
 
     protected abstract string EmptyKey { get; }
 
+    /// <summary>The alliance panel's tab that this list is, which a visit or profile started from it comes back to.</summary>
+    protected abstract AlliancePanelUiData.AlliancePanelTab Tab { get; }
+
     /// <summary>Whether its rows offer to accept.</summary>
     protected virtual bool CanAccept => true;
 
@@ -132,6 +135,8 @@ public abstract class AllianceBaseApplicationsTabPresenter : SubPresenter
                         gameState.ActiveGameContextState
                     );
                     contextStateChartModel.RequestedStateAfterVisiting = UiStateEvents.SwitchToAllianceStateEvent;
+                    // The alliance's panel opens afresh on coming back, on its members unless told otherwise.
+                    contextStateChartModel.RequestTabAlliance = Tab;
                 },
                 ButtonState.Invisible,
                 ButtonState.Invisible,

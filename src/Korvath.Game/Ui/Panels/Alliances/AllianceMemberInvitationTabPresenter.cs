@@ -7,6 +7,9 @@ public sealed class AllianceMemberInvitationTabPresenter : AllianceBaseApplicati
 {
     protected override string EmptyKey => "Base.AlliancePanel.NoMemberInvitations";
 
+    protected override AlliancePanelUiData.AlliancePanelTab Tab =>
+        AlliancePanelUiData.AlliancePanelTab.MemberInvitations;
+
     protected override bool CanAccept => false;
 
     public override void OnOpened()

@@ -234,9 +234,9 @@ public sealed class PlayerContextPopoverPresenter : UiBehaviour, IBackStep
 
     /// <summary>
     /// Only a visit and a profile come back to where they were started, and only to the list that this popover was
-    /// opened over: a way back that an earlier popover left, for a trade or wonders that never came back, or a visit
-    /// that never began, is forgotten, or the next visit or profile from a list with none of its own, as the chat's,
-    /// would close onto a panel that the player had left long before.
+    /// opened over: a way back that an earlier popover left, with the alliance's tab to come back to, for a trade or
+    /// wonders that never came back, or a visit that never began, is forgotten, or the next visit or profile from a list
+    /// with none of its own, as the chat's, would close onto a panel that the player had left long before.
     /// </summary>
     private void SwitchGameState(Action action, bool comesBack)
     {
@@ -249,10 +249,11 @@ public sealed class PlayerContextPopoverPresenter : UiBehaviour, IBackStep
     }
 
     private void ForgetWayBack() =>
-        (contextStateChartModel.RequestedContextAfterVisiting, contextStateChartModel.RequestedStateAfterVisiting) = (
-            null,
-            null
-        );
+        (
+            contextStateChartModel.RequestedContextAfterVisiting,
+            contextStateChartModel.RequestedStateAfterVisiting,
+            contextStateChartModel.RequestTabAlliance
+        ) = (null, null, null);
 
     private void Visit()
     {
