@@ -1,6 +1,10 @@
+using Korvath.Engine.Drawing;
 using Korvath.Engine.Input;
+using Korvath.Engine.Space;
 using Korvath.Engine.Ui;
 using Korvath.Game.Features.Buildings;
+using Korvath.Game.Features.Cities.Placement;
+using Korvath.Game.Features.City;
 using Korvath.Game.Features.Productions;
 using Korvath.Game.Features.Rewards;
 using Korvath.Game.Features.Units;
@@ -339,6 +343,64 @@ public sealed class ProductionTabJourneys
         game.MoveTo(away);
         game.Run(0.5f);
         Assert.Null(Popover(game));
+    }
+
+    /// <summary>
+    /// A hurried double click on a building whose panel puts a card where the building stood: the first click opens the
+    /// panel, and the second, aimed at the building and held on, reaches nothing. The card that came under it was not
+    /// pressed: it shows no cost and lights no free slot, as though the player had asked for them.
+    /// </summary>
+    [Theory]
+    [InlineData("barracks", 0.2)]
+    [InlineData("cropFarm", 0.4)]
+    public void A_card_that_comes_under_the_held_rest_of_a_double_click_tells_no_cost(string kind, double gap)
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        var building = game.Building(kind);
+        game.Click(building);
+        game.Run(1);
+        var card = game.Find("WorkerProductionButton0").Rect().ScreenRect;
+        game.Press(Key.Escape);
+        game.Run(1);
+        var point = BringUnder(game, building, card);
+
+        var input = game.Runtime.System<InputQueue>();
+        var start = game.Runtime.Time.UnscaledElapsed;
+        input.MoveMouse(point);
+        input.Press(Key.MouseLeft, start);
+        input.Release(Key.MouseLeft, start + 0.05);
+        input.Press(Key.MouseLeft, start + gap);
+        game.Run(1);
+        Assert.True(game.Sees("WorkerProductionButton0"), "The first click did not open the building's panel.");
+        Assert.True(
+            game.Find("WorkerProductionButton0").Rect().ScreenRect.Contains(point),
+            "The card does not stand under the pointer."
+        );
+        game.Picture($"production-{kind}-held-double-click");
+        var shown = Popover(game) is not null;
+        game.Release();
+        game.Run(0.5f);
+
+        Assert.False(shown, "The card that came under the held press showed its cost.");
+        Assert.Contains(game.Host.Log, entry => entry.Message.EndsWith("as the rest of a double click."));
+    }
+
+    /// <summary>Moves the camera so that the building stands where the screen rectangle is, and gives a point of both.</summary>
+    private static Vector2 BringUnder(Journey game, BuildingVO building, Rect area)
+    {
+        var camera = game.Get<CityCameraController>();
+        var middle = (Vector2)game.Runtime.Screen.Size / 2;
+        game.CentreCameraOn(camera.GroundAt(game.ScreenPointOf(building.CenterPosition3) - (area.Center - middle)));
+        var view = game.Get<BuildingViewModel>().GetByBuildingId(building.Id);
+        return Enumerable
+            .Range(0, 81)
+            .Select(spot => area.PointAt(new Vector2(0.1f + 0.1f * (spot % 9), 0.1f + 0.1f * (spot / 9))))
+            .First(point =>
+                RayCaster
+                    .Current.Cast(camera.Camera.ScreenPointToRay(point), layers: RayCaster.PointerLayers)
+                    ?.Collider.GetInParents<BuildingView>() == view
+                && !FingerTracker.Current.IsOverGui(point)
+            );
     }
 
     [Fact]

@@ -42,6 +42,12 @@ public sealed class PointerEvent(int pointerId, PointerButton button = PointerBu
 
     public bool IsDragging { get; set; }
 
+    /// <summary>
+    /// Whether its finger or button is down, whether or not anything took the press: a press dropped as aimed at what
+    /// stood there before is held all the same, and whatever comes under it was not pressed.
+    /// </summary>
+    public bool IsHeld { get; set; }
+
     public bool IsEligibleForClick { get; set; }
 
     /// <summary>Off, the drag begins with the first movement.</summary>

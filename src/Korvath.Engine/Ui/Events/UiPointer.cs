@@ -33,6 +33,7 @@ public sealed class UiPointer(EventSystem events, int pointerId, PointerButton b
     {
         var target = Event.Target;
         Event.PressTime = pressTime ?? events.Runtime.Time.UnscaledElapsed;
+        Event.IsHeld = true;
         SetDown(true);
         Event.IsEligibleForClick = Event.UseDragThreshold = true;
         Event.IsDragging = false;
@@ -90,12 +91,19 @@ public sealed class UiPointer(EventSystem events, int pointerId, PointerButton b
 
         Event.IsDragging = false;
         Event.Dragged = null;
+        Event.IsHeld = false;
         SetDown(false);
     }
 
     /// <summary>Whether a press on the object would click it, as a button or any other taker of clicks does.</summary>
     private static bool IsClickable(SceneObject pressed) =>
         pressed.IsDestroyed || pressed.Get<Button>() is not null || pressed.Get<IPointerClickHandler>() is not null;
+
+    /// <summary>
+    /// Holds the pointer down without pressing anything, for a press that went down but is dropped, as the rest of a
+    /// double click: what comes under it while it is held must not take it for a press of its own.
+    /// </summary>
+    public void HoldWithoutPress() => Event.IsHeld = true;
 
     /// <summary>Ends a press without a click or a drop, as when the window loses the focus.</summary>
     public void Cancel()

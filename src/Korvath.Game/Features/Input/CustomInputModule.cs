@@ -112,6 +112,8 @@ public sealed class CustomInputModule : Component
                 refusedTouches[touch.Id] = TellHeldBack(pointer, touch.Timestamp);
             else if (!IsTheRestOfADoubleClick(pointer, touch.Timestamp))
                 pointer.Press(touch.Timestamp);
+            else
+                pointer.HoldWithoutPress();
             return;
         }
 
@@ -146,6 +148,8 @@ public sealed class CustomInputModule : Component
 
         if (input.WentDown(Key.MouseLeft) && !IsTheRestOfADoubleClick(left, input.TimestampOf(Key.MouseLeft)))
             left.Press(input.TimestampOf(Key.MouseLeft));
+        else if (input.WentDown(Key.MouseLeft))
+            left.HoldWithoutPress();
         DragAndHover(left);
         if (input.WentUp(Key.MouseLeft))
             Release(left);

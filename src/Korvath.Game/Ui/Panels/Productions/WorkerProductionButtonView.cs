@@ -143,7 +143,10 @@ public sealed class WorkerProductionButtonView
             OnHideInfoCallback?.Invoke();
     }
 
-    private static bool IsPressing(PointerEvent pointer) => pointer.Pressed is not null || pointer.Dragged is not null;
+    // A card that comes under a pointer held down since before, as a panel that the first press of a double click
+    // opened comes under the second, was not pressed: it tells its costs when the pointer next comes onto it.
+    private static bool IsPressing(PointerEvent pointer) =>
+        pointer.IsHeld || pointer.Pressed is not null || pointer.Dragged is not null;
 
     public override void Trigger()
     {
