@@ -385,11 +385,12 @@ public sealed class OverlayJourneys
     }
 
     /// <summary>
-    /// A bubble lifted over its neighbour comes down once the neighbour goes, while the player looks elsewhere: his
-    /// press where he last saw it, seconds after it came down, opens nothing of the city beneath, and says why.
+    /// A bubble lifted over its neighbour comes down once the neighbour goes, as a home's coins over a site that
+    /// finished, while the player looks elsewhere: his press where he last saw it, seconds after it came down, is the
+    /// bubble's. It collects, and opens nothing of the city beneath, where it reached nothing at all.
     /// </summary>
     [Fact]
-    public void A_press_where_a_lifted_bubble_stood_seconds_after_it_came_down_opens_nothing()
+    public void A_press_where_a_lifted_bubble_stood_seconds_after_it_came_down_collects_it()
     {
         using var game = Journey.Start(Presets.ClassicGreece);
         // One over a building or the land, which a press there would reach.
@@ -399,30 +400,36 @@ public sealed class OverlayJourneys
         game.Do(neighbour.Hide);
         game.WaitUntil(() => Lift(lifted) < 1, withinSeconds: 3, "the lifted bubble back at its home");
         game.Run(5);
+        Assert.False(lifted.ShownBlimp!.ClickArea.Rect().ScreenRect.Contains(aimed), "The bubble still takes the point.");
 
         var answers = game.Record<BuildingMessages.BuildingSelectionChangedMessage>();
+        var collected = game.Record<ProductionMessages.ResourceProductionCollected>();
         game.Click(aimed);
         game.Run(1);
         Assert.True(
             game.Get<CityStateChartModel>().IsInDefaultState && !game.Sees("ExpansionPopup") && answers.Count == 0,
             "A click where the bubble stood seconds ago opened something."
         );
+        Assert.True(
+            collected.Exists(message => message.ProductionResult.ProducingEntity.Id == lifted.ProducingEntity.Id),
+            "A click where the bubble stood seconds ago did not collect it."
+        );
         Assert.Contains(
             game.Host.Log,
-            entry => entry.Message.EndsWith("a label or a button stood there a moment ago.")
+            entry => entry.Message.EndsWith("pressed the bubble that had stood there before it moved aside by itself.")
         );
     }
 
     /// <summary>
     /// A bubble rises over a neighbour's bubble that comes beneath it while the player reaches for it: his press where he
-    /// saw it, seconds after it rose, reaches nothing of the city beneath, where it opened or collected the building
-    /// behind. So does one that follows his press on a farm's food, 0.3 s before, which let the spot go: a hurried
-    /// player's press where a home's coins had stood opened the farm behind.
+    /// saw it, seconds after it rose, is the bubble's, and reaches nothing of the city beneath, where it opened or
+    /// collected the building behind. So is one that follows his press on a farm's food, 0.3 s before, which let the
+    /// spot go: a hurried player's press where a home's coins had stood opened the farm behind.
     /// </summary>
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void A_press_where_a_bubble_stood_seconds_after_it_rose_over_a_neighbour_s_reaches_nothing(
+    public void A_press_where_a_bubble_stood_seconds_after_it_rose_over_a_neighbour_s_is_the_bubble_s(
         bool afterAFarmsFood
     )
     {
@@ -465,7 +472,8 @@ public sealed class OverlayJourneys
         game.WaitUntil(() => Lift(lifted) > up - 1 && !lifted.IsGliding, withinSeconds: 3, "the bubble risen again");
         game.Run(1.5f);
         var answers = game.Record<BuildingMessages.BuildingSelectionChangedMessage>();
-        var (coins, food) = (game.Amount("coins"), game.Amount("food"));
+        var collected = game.Record<ProductionMessages.ResourceProductionCollected>();
+        var food = game.Amount("food");
         var blimps = game.Get<CollectionBlimpsPresenter>();
         var harvest = afterAFarmsFood
             ? farms
@@ -483,9 +491,12 @@ public sealed class OverlayJourneys
             game.Get<CityStateChartModel>().IsInDefaultState
                 && !game.Sees("ExpansionPopup")
                 && answers.Count == 0
-                && game.Amount("coins") == coins
-                && (harvest is not null ? game.Amount("food") > food : game.Amount("food") == food),
+                && (harvest is null || game.Amount("food") > food),
             "A click where the bubble stood before it rose reached the building beneath."
+        );
+        Assert.True(
+            collected.Exists(message => message.ProductionResult.ProducingEntity.Id == lifted.ProducingEntity.Id),
+            "A click where the bubble stood before it rose did not collect it."
         );
     }
 

@@ -125,7 +125,11 @@ public abstract class CityInteractionController : Component
             // Weighed at the press's own time: a slow frame reads it late, after the moment it came in.
             var pressed = finger.DownTimestamp;
             var isHeld = vacatedBubbles.Recall(finger.ScreenPosition, pressed, out var answer);
-            (Touch.IsPressRecall, Touch.PressFinishes) = (answer.CameBack, answer.Finish);
+            (Touch.IsPressRecall, Touch.PressFinishes, Touch.PressDeed) = (
+                answer.CameBack,
+                answer.Finish,
+                answer.Deed ?? "finished the site whose skip buttons had stood there"
+            );
             Touch.IsPressMeantForBubble = isHeld || vacatedBubbles.WasJustVacated(finger.ScreenPosition, pressed);
             vacatedBubbles.HoldOn(pressed);
             // The city slid under the press on the camera's way to what it was sent to, and what lies there now is not
@@ -145,11 +149,9 @@ public abstract class CityInteractionController : Component
         else if (finger is { Up: true, Tap: true } && Touch.PressFinishes is { } finish)
         {
             Touch.PressFinishes = null;
-            Runtime.Log.Info(
-                $"A press at {EventSystem.Describe(finger.ScreenPosition)} finished the site whose skip buttons had stood there."
-            );
+            Runtime.Log.Info($"A press at {EventSystem.Describe(finger.ScreenPosition)} {Touch.PressDeed}.");
             finish();
-            EndWithThisPress("finished the site whose skip buttons had stood there");
+            EndWithThisPress(Touch.PressDeed);
         }
         else if (finger is { Up: true, Tap: true } && Touch.IsPressMeantForBubble && view is not null)
             Runtime.Log.Info(

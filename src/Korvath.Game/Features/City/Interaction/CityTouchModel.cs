@@ -15,9 +15,13 @@ public sealed class CityTouchModel
 
     /// <summary>
     /// What the finger's tap does where skip buttons had stood over work that ended by itself: it finishes that work, as
-    /// the check that came instead would. None for any other press.
+    /// the check that came instead would; or where a bubble stood that moved aside by itself: it does what a click on the
+    /// bubble does. None for any other press.
     /// </summary>
     public Action? PressFinishes { get; set; }
+
+    /// <summary>What <see cref="PressFinishes"/> does, as the log tells it.</summary>
+    public string PressDeed { get; set; } = "";
 
     /// <summary>How long the player rests between presses before a run of them has ended, in seconds.</summary>
     public const double RestSeconds = 0.5;

@@ -110,13 +110,31 @@ public sealed class VacatedBubbleSpots(Camera camera)
     /// <summary>
     /// Holds the place that a bubble left as it came down or rose by itself, a neighbour's bubble going or coming, until
     /// a time or the player's next press elsewhere: he saw it there, nothing he did moved it, and a press there is still
-    /// meant for it. It reaches nothing. A bubble that has come to stand there takes its own presses.
+    /// meant for it. Its tap does what a click on the bubble does, where the bubble still may; else it reaches nothing.
+    /// A bubble that has come to stand there takes its own presses.
     /// </summary>
-    public void HoldAfterSettling(object owner, Place place, double until)
+    /// <param name="press">What a click on the bubble does, asked as the press goes down; none where it may not now.</param>
+    public void HoldAfterSettling(object owner, Place place, double until, Func<Action?>? press = null)
     {
         ForgetRecall(owner);
         if (until > Now)
-            recallables.Add(new Recallable(owner, place, until, Now, () => RecallAnswer.Nothing, IsTheCitysOnly: true));
+            recallables.Add(
+                new Recallable(
+                    owner,
+                    place,
+                    until,
+                    Now,
+                    () =>
+                        press?.Invoke() is { } click
+                            ? new RecallAnswer(
+                                CameBack: false,
+                                click,
+                                "pressed the bubble that had stood there before it moved aside by itself"
+                            )
+                            : RecallAnswer.Nothing,
+                    IsTheCitysOnly: true
+                )
+            );
     }
 
     /// <summary>
@@ -160,7 +178,11 @@ public sealed class VacatedBubbleSpots(Camera camera)
         {
             recallables.Remove(held);
             var each = held.Recall();
-            answer = new RecallAnswer(answer.CameBack || each.CameBack, answer.Finish ?? each.Finish);
+            answer = new RecallAnswer(
+                answer.CameBack || each.CameBack,
+                answer.Finish ?? each.Finish,
+                answer.Finish is null ? each.Deed : answer.Deed
+            );
         }
         return pressed.Count > 0;
     }
@@ -202,9 +224,11 @@ public sealed class VacatedBubbleSpots(Camera camera)
     /// <param name="CameBack">Whether the buttons came back for it.</param>
     /// <param name="Finish">
     /// What the press does once it is let go as a tap, where the buttons' work ended by itself and waits to be finished,
-    /// as the check that came in their stead would do; none where it reaches nothing.
+    /// as the check that came in their stead would do, or where a bubble that moved aside by itself still stands; none
+    /// where it reaches nothing.
     /// </param>
-    public readonly record struct RecallAnswer(bool CameBack, Action? Finish = null)
+    /// <param name="Deed">What <paramref name="Finish"/> does, as the log tells it; the site's finish when not given.</param>
+    public readonly record struct RecallAnswer(bool CameBack, Action? Finish = null, string? Deed = null)
     {
         public static RecallAnswer Nothing => default;
 

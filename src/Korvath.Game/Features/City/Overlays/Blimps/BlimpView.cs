@@ -34,6 +34,16 @@ public class BlimpView : UiBehaviour
         DisplayAsInteractable(button.Interactable);
     }
 
+    /// <summary>Whether a click on it does anything.</summary>
+    public bool TakesClicks => button.Interactable && clicked is not null;
+
+    /// <summary>Does what a click on it does, where it takes clicks.</summary>
+    public void Press()
+    {
+        if (TakesClicks)
+            clicked!();
+    }
+
     /// <summary>A press at a point for which this answers yes is let go by without a click.</summary>
     public void RefusePressesWhere(Func<Vector2, bool>? refuses) => refusesPressAt = refuses;
 

@@ -1,6 +1,7 @@
 using Korvath.Engine.Injection;
 using Korvath.Engine.Tweens;
 using Korvath.Engine.Ui;
+using Korvath.Game.Features.Tutorials.Restrictions;
 using Korvath.Game.Features.Units;
 using Korvath.Game.Ui.Icons;
 using Korvath.Game.Ui.Kit;
@@ -30,6 +31,9 @@ public sealed class CollectionBlimpsView : OverlayView
 
     [Inject]
     private readonly VacatedBubbleSpots vacatedSpots = null!;
+
+    [Inject]
+    private readonly IInputRestrictionDataProvider restrictions = null!;
 
     private BlimpView smallBlimp = null!,
         unitBlimp = null!,
@@ -173,13 +177,35 @@ public sealed class CollectionBlimpsView : OverlayView
             if (!IsGliding)
             {
                 // It came down or rose by itself, seconds after the player may have seen it where it stood.
-                if (hasGlided && place is not null)
-                    vacatedSpots.HoldAfterSettling(this, rest, VacatedBubbleSpots.Time + SettledFromSeconds);
+                if (hasGlided && place is not null && ShownBlimp is { } settled)
+                    vacatedSpots.HoldAfterSettling(
+                        this,
+                        rest,
+                        VacatedBubbleSpots.Time + SettledFromSeconds,
+                        PressWhereItStood(settled, BlimpType)
+                    );
                 (restedAt, hasGlided) = (null, false);
             }
         }
         standing = place;
     }
+
+    /// <summary>
+    /// A press where the bubble stood before it moved aside by itself was aimed at it: while it still shows what the
+    /// player saw there, the press is its own, as a home's coins that came down from over a finished site seconds before
+    /// the player's click where he had seen them.
+    /// </summary>
+    private Func<Action?> PressWhereItStood(BlimpView bubble, BlimpType type) =>
+        () =>
+            ShownBlimp == bubble
+            && BlimpType == type
+            && IsShown
+            && !IsCrowdedOut
+            && !IsDisappearing
+            && restrictions.IsUiObjectInteractable(bubble.ClickArea)
+            && bubble.TakesClicks
+                ? () => bubble.Press()
+                : null;
 
     /// <summary>A click aimed at the bubble may still come where it stood.</summary>
     private void LeaveSpot()
