@@ -48,6 +48,20 @@ public sealed class RankingBoard
         }
     }
 
+    /// <summary>
+    /// Places an alliance founded since the count on the board, with the points that its members had at the count, so
+    /// that its founder finds it at the rank that its banner tells rather than nowhere.
+    /// </summary>
+    public void Enter(AllianceRecord alliance)
+    {
+        var places = Alliances.GetValueOrDefault(nameof(AllianceRankingType.Total)) ?? [];
+        if (places.Exists(place => place.Id == alliance.Id) || alliance.Members.Count == 0)
+            return;
+        var totals = Players.GetValueOrDefault(nameof(RankingType.Total)) ?? [];
+        var score = alliance.Members.Sum(member => totals.Find(place => place.Id == member.PlayerId)?.Score ?? 0);
+        Alliances[nameof(AllianceRankingType.Total)] = Ordered([.. places, new Place(alliance.Id, score)]);
+    }
+
     private static RankingBoard Count(GameCall call, DateTime at)
     {
         List<int> everyone =

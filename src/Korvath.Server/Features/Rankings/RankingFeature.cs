@@ -21,6 +21,13 @@ public sealed class RankingFeature : IFeature
         server.On(RequestMapping.RankingAlliance, Alliances);
 
         server.TimePassed.Add(Enrol, Phase.Late);
+        server.Observe<AllianceJoined>(
+            (call, joined) =>
+            {
+                if (call.FindAlliance(joined.AllianceId) is { } alliance)
+                    call.World.Find<RankingBoard>()?.Enter(alliance);
+            }
+        );
         server.Observe<ResourceSpent>(
             (call, spent) =>
             {

@@ -110,6 +110,24 @@ public sealed class RankingTests : IDisposable
         Assert.All(ranking.Top100, entry => Assert.NotNull(entry.Leader));
     }
 
+    // A founder who looked for his new alliance in the rankings found nothing around it and it nowhere among the
+    // first hundred, while its banner told its rank already: it came on the board only at the next count.
+    [Fact]
+    public void A_new_alliance_stands_in_the_ranking_at_once_where_its_banner_places_it()
+    {
+        Ranking(RankingType.Total);
+        var id = server.Found("Quiet Counting Club");
+
+        var ranking = server
+            .Call(RequestMapping.RankingAlliance(new() { Ranking = AllianceRankingType.Total }))
+            .One<AllianceRanksDTO>();
+
+        var own = Assert.Single(ranking.PlayerPosition, entry => entry.AllianceId == id);
+        Assert.Equal(Own(Ranking(RankingType.Total)).Score, own.Score);
+        var banner = server.Call(RequestMapping.Startup()).Content.OfType<AlliancePush>().Single().Alliance;
+        Assert.Equal(own.Rank, banner.Rank);
+    }
+
     [Fact]
     public void An_alliance_s_banner_and_members_list_show_the_figures_of_the_rankings()
     {
