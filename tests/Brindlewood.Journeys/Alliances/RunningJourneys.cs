@@ -2,6 +2,7 @@ using Korvath.Engine.Ui;
 using Korvath.Game.Features.Alliances;
 using Korvath.Game.Features.Players;
 using Korvath.Game.GameState;
+using Korvath.Game.Ui;
 using Korvath.Game.Ui.Panels.Alliances;
 using Korvath.Game.Ui.Popups.Alliances;
 using Korvath.Game.Ui.Widgets;
@@ -147,6 +148,68 @@ public sealed class RunningJourneys
             "The way home from the applicant's city came back to another tab than the applications."
         );
         Assert.True(game.Sees(applicant.Name));
+    }
+
+    // Two who ran one alliance answered the same request at once: the one whose question still stood as the other let
+    // the applicant in met Something went wrong, 'That player has not applied.', and only Reload.
+    [Fact]
+    public void A_request_that_another_who_runs_the_alliance_answers_meanwhile_is_told_so_and_the_game_goes_on()
+    {
+        using var leader = Journey.Start(Presets.BronzeAge, debugTools: true);
+        using var deputy = leader.Join(Presets.BronzeAge, debugTools: true);
+        leader.UnlockAlliances();
+        leader.OpenAlliances();
+        leader.Found("Wobbly Ladders");
+        deputy.UnlockAlliances();
+        var alliance = leader.Alliance()!.AllianceId;
+        leader.Server.Act(deputy.PlayerId, call => ApplicationFeature.Apply(call, new() { AllianceId = alliance }));
+        leader.WaitUntil(
+            () => leader.Alliances().GetAllApplications(AllianceApplicationType.Request).Count == 1,
+            what: "the other player's request"
+        );
+        leader.Click("ApplicationsTabButton");
+        leader.Run(0.5f);
+        AcceptTheApplication(
+            leader,
+            leader.Alliances().GetAllApplications(AllianceApplicationType.Request)[0].PlayerInfo
+        );
+        leader.Server.Act(
+            leader.PlayerId,
+            call =>
+                AllianceFeature.ChangeRole(
+                    call,
+                    new() { TargetPlayerId = deputy.PlayerId, TargetRoleDefinitionId = AllianceRoles.Deputy }
+                )
+        );
+        leader.Cheat("AllianceBotApplies");
+        var applicant = leader.Alliances().GetAllApplications(AllianceApplicationType.Request).Single().PlayerInfo;
+        deputy.WaitUntil(
+            () =>
+                deputy.Alliances().CanAcceptApplications(deputy.PlayerId)
+                && deputy.Alliances().GetAllApplications(AllianceApplicationType.Request).Count == 1,
+            what: "the deputy's right to answer the request"
+        );
+        deputy.OpenAlliances();
+        deputy.Click("ApplicationsTabButton");
+        deputy.Run(0.5f);
+        deputy.Click("AcceptButton");
+        deputy.Run(0.5f);
+
+        leader.Run(0.5f);
+        AcceptTheApplication(leader, applicant);
+        deputy.WaitUntil(() => deputy.Alliances().IsInSameAlliance(applicant.PlayerId), what: "the newcomer");
+        var floats = deputy.Record<FloatingTextMessages.SpawnFloatingTextMessage>();
+        deputy.Confirm();
+        deputy.Settle();
+        deputy.Run(0.5f);
+        deputy.Picture("alliance-request-answered-meanwhile");
+
+        Assert.Equal(
+            [$"{applicant.Name}'s request has been answered already, or withdrawn."],
+            floats.Select(text => text.Text)
+        );
+        Assert.False(deputy.Sees("Something went wrong"), "The late answer asks for a reload.");
+        Assert.True(deputy.Sees("AlliancePanel"));
     }
 
     /// <summary>Founds an alliance, to which one of the world's people then applies; gives who applied.</summary>

@@ -21,6 +21,8 @@ public sealed class GameExceptionService
         AddHandler(SoftErrorType.CheatExecutionFailed, SendSoftErrorMessage);
         AddHandler(SoftErrorType.TreasureHuntInvalidActionForPosition, OnTreasureHuntInvalidActionForPosition);
         AddHandler(SoftErrorType.AlliancePlayerAlliancesNotUnlocked, TellThePlayer);
+        // Another player answered or withdrew the request or invitation while the player's question about it stood.
+        AddHandler(SoftErrorType.AllianceApplicationNotFound, TellThePlayer);
     }
 
     /// <summary>True when the error has a reaction of its own.</summary>

@@ -55,16 +55,14 @@ public sealed class ApplicationFeature : IFeature
         var alliance = call.AllianceById(request.AllianceId);
         var application =
             alliance.ApplicationOf(call.Key.AccountId, AllianceApplicationType.Request)
-            ?? throw new Refusal("The player has not applied there.");
+            ?? throw Meanwhile(call, "The player has not applied there.", "OwnRequestAnswered", alliance.Name);
         call.Close(alliance, application, AllianceApplicationState.Canceled);
     }
 
     public static void Accept(GameCall call, long applicantId)
     {
         var (alliance, _) = call.OwnAllianceAllowing(AllianceTable.Permissions.ManageApplications);
-        var application =
-            alliance.ApplicationOf(applicantId, AllianceApplicationType.Request)
-            ?? throw new Refusal("That player has not applied.");
+        var application = WaitingRequest(call, alliance, applicantId);
         call.CheckAdmission(alliance, applicantId, moving: true);
         call.Close(alliance, application, AllianceApplicationState.Accepted);
         call.MoveIn(alliance, application.PlayerId);
@@ -73,10 +71,18 @@ public sealed class ApplicationFeature : IFeature
     public static void Reject(GameCall call, long applicantId)
     {
         var (alliance, _) = call.OwnAllianceAllowing(AllianceTable.Permissions.ManageApplications);
-        var application =
-            alliance.ApplicationOf(applicantId, AllianceApplicationType.Request)
-            ?? throw new Refusal("That player has not applied.");
+        var application = WaitingRequest(call, alliance, applicantId);
         call.Close(alliance, application, AllianceApplicationState.Rejected);
+    }
+
+    /// <summary>The applicant's request to the alliance, unless another who runs it has answered it or it was withdrawn.</summary>
+    private static AllianceApplication WaitingRequest(GameCall call, AllianceRecord alliance, long applicantId)
+    {
+        if (alliance.ApplicationOf(applicantId, AllianceApplicationType.Request) is { } waiting)
+            return waiting;
+        if (applicantId is <= 0 or > int.MaxValue || call.StateOf((int)applicantId).Find<PlayerDTO>() is null)
+            throw new Refusal("That player has not applied.");
+        throw Meanwhile(call, "That player has not applied.", "RequestAnswered", call.InfoOf(applicantId).Name);
     }
 
     public static void Invite(GameCall call, AllianceInviteRequest request)
@@ -132,13 +138,25 @@ public sealed class ApplicationFeature : IFeature
         Refusal.Unless(alliance.Id == request.AllianceId, "A member withdraws his own alliance's invitations only.");
         var invitation =
             alliance.ApplicationOf(request.InvitedPlayerId, AllianceApplicationType.Invite)
-            ?? throw new Refusal("That player has no invitation.");
+            ?? throw (
+                call.StateOf(request.InvitedPlayerId).Find<PlayerDTO>() is null
+                    ? new Refusal("That player has no invitation.")
+                    : Meanwhile(
+                        call,
+                        "That player has no invitation.",
+                        "InvitationAnswered",
+                        call.InfoOf(request.InvitedPlayerId).Name
+                    )
+            );
         call.Close(alliance, invitation, AllianceApplicationState.Canceled);
     }
 
     /// <summary>A player in an alliance who takes another's invitation moves there in the same step, or stays.</summary>
     public static void AcceptInvitation(GameCall call, long allianceId)
     {
+        // A second press on Accept, once the first has taken him in, is done already.
+        if (call.AllianceOf(call.Key.AccountId)?.Id == allianceId)
+            return;
         var (alliance, invitation) = InvitationTo(call, allianceId);
         call.CheckAdmission(alliance, call.Key.AccountId, moving: true);
         call.Close(alliance, invitation, AllianceApplicationState.Accepted);
@@ -156,7 +174,20 @@ public sealed class ApplicationFeature : IFeature
         var alliance = call.AllianceById(allianceId);
         var invitation =
             alliance.ApplicationOf(call.Key.AccountId, AllianceApplicationType.Invite)
-            ?? throw new Refusal("The player has no invitation from there.");
+            ?? throw Meanwhile(call, "The player has no invitation from there.", "InvitationWithdrawn", alliance.Name);
         return (alliance, invitation);
     }
+
+    /// <summary>
+    /// A request or an invitation that is no longer open because another player answered or withdrew it while the
+    /// player's question about it stood: two who run one alliance may answer the same request at once. He is told
+    /// what became of it, and his game goes on.
+    /// </summary>
+    private static Refusal Meanwhile(GameCall call, string reason, string text, string name) =>
+        new(reason, SoftErrorType.AllianceApplicationNotFound)
+        {
+            ClientMessage = TextTable
+                .For(call.InfoOf(call.Key.AccountId).Locale, call.DebugTools)
+                .Format($"Base.AlliancePanel.{text}", name),
+        };
 }

@@ -315,6 +315,74 @@ public sealed class AllianceTests
         Assert.Single(game.Alliance("Open Hearth").Members, member => member.PlayerId == game.PlayerId);
     }
 
+    // Two who ran one alliance answered the same request at once, and the later met Something went wrong with Reload;
+    // so did one whose invitation was withdrawn while he pressed Accept. Each is told what became of it instead.
+    [Fact]
+    public void A_request_or_an_invitation_answered_meanwhile_is_told_so_and_changes_nothing()
+    {
+        using var leader = new ServerFixture();
+        using var deputy = leader.Another();
+        using var applicant = leader.Another();
+        using var invited = leader.Another();
+        var id = leader.Found("Hearth and Home");
+        foreach (var other in new[] { deputy, applicant, invited })
+            other.UnlockAlliances();
+        deputy.Call(RequestMapping.AlliancesRequestSend(new() { AllianceId = id }));
+        leader.Call(RequestMapping.AlliancesRequestAccept(new() { TargetPlayerId = deputy.PlayerId }));
+        leader.Call(
+            RequestMapping.AlliancesRole(
+                new() { TargetPlayerId = deputy.PlayerId, TargetRoleDefinitionId = AllianceRoles.Deputy }
+            )
+        );
+        string NameOf(ServerFixture player) => leader.Read(call => call.InfoOf(player.PlayerId).Name);
+        void Told(ServerFixture player, NetworkCall late, string message)
+        {
+            var reply = player.Try(late);
+            Assert.Equal((SoftErrorType.AllianceApplicationNotFound, message), (reply.ErrorType, reply.ClientMessage));
+        }
+
+        applicant.Call(RequestMapping.AlliancesRequestSend(new() { AllianceId = id }));
+        leader.Call(RequestMapping.AlliancesRequestAccept(new() { TargetPlayerId = applicant.PlayerId }));
+        var answered = $"{NameOf(applicant)}'s request has been answered already, or withdrawn.";
+        Told(deputy, RequestMapping.AlliancesRequestAccept(new() { TargetPlayerId = applicant.PlayerId }), answered);
+        Told(deputy, RequestMapping.AlliancesRequestReject(new() { TargetPlayerId = applicant.PlayerId }), answered);
+        Told(
+            applicant,
+            RequestMapping.AlliancesRequestCancel(new() { AllianceId = id }),
+            "Your request to Hearth and Home is no longer open."
+        );
+        Assert.Equal(id, applicant.AllianceOf(applicant.PlayerId)?.Id);
+        Assert.Equal(3, leader.Alliance("Hearth and Home").Members.Count);
+        // A hand-made answer for no player at all is refused as before.
+        Assert.Empty(
+            leader.Try(RequestMapping.AlliancesRequestAccept(new() { TargetPlayerId = 987_654 })).ClientMessage
+        );
+
+        var invitation = new AllianceCancelInvitationRequest { AllianceId = id, InvitedPlayerId = invited.PlayerId };
+        leader.Call(RequestMapping.AlliancesInviteSend(new() { AllianceId = id, InvitedPlayerId = invited.PlayerId }));
+        deputy.Call(RequestMapping.AlliancesInviteCancel(invitation));
+        Told(
+            leader,
+            RequestMapping.AlliancesInviteCancel(invitation),
+            $"The invitation to {NameOf(invited)} is no longer open."
+        );
+        foreach (
+            var late in (NetworkCall[])
+                [
+                    RequestMapping.AlliancesInviteAccept(new() { AllianceId = id }),
+                    RequestMapping.AlliancesInviteReject(new() { InvitedPlayerId = invited.PlayerId, AllianceId = id }),
+                ]
+        )
+            Told(invited, late, "The invitation from Hearth and Home is no longer open.");
+        Assert.Null(invited.AllianceOf(invited.PlayerId));
+
+        // The rest of a double click on Accept, once the first press has taken him in, is done already.
+        leader.Call(RequestMapping.AlliancesInviteSend(new() { AllianceId = id, InvitedPlayerId = invited.PlayerId }));
+        invited.Call(RequestMapping.AlliancesInviteAccept(new() { AllianceId = id }));
+        invited.Call(RequestMapping.AlliancesInviteAccept(new() { AllianceId = id }));
+        Assert.Single(leader.Alliance("Hearth and Home").Members, member => member.PlayerId == invited.PlayerId);
+    }
+
     [Theory]
     [InlineData("Order of the Early Bird", 30, AllianceApplicationState.Accepted)]
     [InlineData("The Velvet Rope", 90, AllianceApplicationState.Rejected)]
