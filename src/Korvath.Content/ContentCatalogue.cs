@@ -4,6 +4,7 @@ using Korvath.Content.Scenes.Battle;
 using Korvath.Content.Scenes.Campaign;
 using Korvath.Content.Scenes.City;
 using Korvath.Content.Sounds;
+using Korvath.Content.Texts;
 using Korvath.Content.Tutorials;
 using Korvath.Engine.Assets;
 using Korvath.Game.Features.Definitions;
@@ -23,7 +24,8 @@ public static class ContentCatalogue
         var containers = runtime.System<GameContainers>();
         BuiltInTexts.Register(
             runtime.System<BuiltInResources>(),
-            offerLongLanguage: ApplicationHelper.HasDebugToolsEnabled()
+            offerLongLanguage: ApplicationHelper.HasDebugToolsEnabled(),
+            texts: () => OwnTexts.All
         );
         IconAtlases.Register(runtime);
         DisplayConfigurations.Register(runtime);

@@ -44,7 +44,10 @@ public sealed class LocaleChoiceTests : IDisposable
     [Theory]
     [InlineData("en_DK", "or else")]
     [InlineData("de_DE", "or")]
-    public void The_servers_texts_replace_the_built_in_ones_of_their_locale(string cachedLocale, string expected)
+    public void The_servers_texts_replace_the_built_in_ones_of_their_locale_and_the_built_in_ones_fill_their_gaps(
+        string cachedLocale,
+        string expected
+    )
     {
         using var container = new Container(host.Runtime);
         container.Install<MessageHubInstaller>();
@@ -69,6 +72,8 @@ public sealed class LocaleChoiceTests : IDisposable
             .Publish(new LocalizationMessages.BackendLocalizationLoaded(Locale.en_DK));
 
         Assert.Equal(expected, Loca.GetText("Base.Generic.Or"));
+        // A server older than the client lacks the client's newer texts: its own show there, not their keys.
+        Assert.Equal("Unknown player", Loca.GetText("Base.Generic.PlayerUnknownName"));
         Assert.Equal("en_DK", Preferences.Current.GetString("CurrentLocale"));
     }
 
