@@ -400,7 +400,10 @@ public sealed class OverlayJourneys
         game.Do(neighbour.Hide);
         game.WaitUntil(() => Lift(lifted) < 1, withinSeconds: 3, "the lifted bubble back at its home");
         game.Run(5);
-        Assert.False(lifted.ShownBlimp!.ClickArea.Rect().ScreenRect.Contains(aimed), "The bubble still takes the point.");
+        Assert.False(
+            lifted.ShownBlimp!.ClickArea.Rect().ScreenRect.Contains(aimed),
+            "The bubble still takes the point."
+        );
 
         var answers = game.Record<BuildingMessages.BuildingSelectionChangedMessage>();
         var collected = game.Record<ProductionMessages.ResourceProductionCollected>();
