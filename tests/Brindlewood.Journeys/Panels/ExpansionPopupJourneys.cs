@@ -1,10 +1,16 @@
+using Korvath.Engine.Ui;
 using Korvath.Game.Features.Cities;
 using Korvath.Game.Features.Cities.Placement;
 using Korvath.Game.Features.City;
 using Korvath.Game.Features.Expansions;
 using Korvath.Game.Features.Resources;
+using Korvath.Game.Ui;
+using Korvath.Game.Ui.Icons;
 using Korvath.Game.Ui.Panels.BuildMenu;
 using Korvath.Generated.Protobuf;
+using Korvath.Modules.Localization;
+using Korvath.Modules.Values;
+using Korvath.Server.Features.Resources;
 
 namespace Brindlewood.Journeys.Panels;
 
@@ -61,6 +67,41 @@ public sealed class ExpansionPopupJourneys
         var placed = game.Current(site);
         Assert.InRange(placed.X, block.X, block.X + block.Width - 1);
         Assert.InRange(placed.Y, block.Y, block.Y + block.Height - 1);
+    }
+
+    [Fact]
+    public void The_coins_that_land_takes_stand_on_its_button_and_turn_red_when_short()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        var city = game.Get<ICitiesDataProvider>().GetSelectedCity()!;
+        var price = game.Get<IExpansionDataProvider>()
+            .GetConstructionComponentForNextExpansion(city, ExpansionUnlockingType.Regular, ExpansionSubType.Land)!
+            .Start.GetResourceChanges(game.Get<IResourcesDataProvider>(), null)
+            .Single(change => change.Amount < 0);
+        var amount = NumberLocalization.ToSimpleValue(Math.Abs(price.Amount));
+        string Label() =>
+            string.Join(
+                " ",
+                game.Find("RegularCostButtonPresenter").GetAllInChildren<Text>().Select(text => text.Value)
+            );
+
+        Open(game, game.LandForSale()[0]);
+        game.Picture("expansion-popup-price");
+        var icon = IconFactory.GetResourceIconName(price.DefinitionId, price.Definition.ResourceType);
+        Assert.Contains(UiConstants.InlineIconWithAmount(icon, amount), Label());
+
+        game.Server.Act(game.PlayerId, call => call.State.Find<Stock>(price.DefinitionId)!.Amount = 1);
+        game.Restart();
+        var block = game.LandForSale()[0];
+        Open(game, block);
+        game.Picture("expansion-popup-price-short");
+        Assert.Contains(amount.Colorize(UiTextColors.NotEnoughColor), Label());
+        game.Click("RegularCostButtonPresenter");
+        game.Run(1);
+        Assert.False(
+            game.Get<ICitiesDataProvider>().GetSelectedCity()!.FindExpansion(block.DefinitionId)!.IsUnderConstruction
+        );
+        Assert.Equal(1, game.Amount(price.DefinitionId));
     }
 
     [Fact]

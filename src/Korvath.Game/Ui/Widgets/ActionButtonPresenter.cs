@@ -1,5 +1,7 @@
 using Korvath.Engine.Ui;
+using Korvath.Game.Ui.Icons;
 using Korvath.Game.Ui.Kit;
+using Korvath.Modules.Values;
 using static Korvath.Game.Ui.Kit.Pieces;
 
 namespace Korvath.Game.Ui.Widgets;
@@ -8,6 +10,7 @@ namespace Korvath.Game.Ui.Widgets;
 public sealed class ActionButtonPresenter : UiBehaviour
 {
     private DefaultButton button = null!;
+    private Text costText = null!;
     private Text workerText = null!;
     private TimeText durationTimeText = null!;
 
@@ -19,7 +22,7 @@ public sealed class ActionButtonPresenter : UiBehaviour
                 out view.button,
                 ButtonSkin.Primary,
                 Value(key),
-                Value(out view.workerText),
+                Row(Value(out view.costText).Hidden(), Value(out view.workerText)),
                 TimeText.WithClock.Ref(out view.durationTimeText),
                 name: ""
             )
@@ -43,6 +46,27 @@ public sealed class ActionButtonPresenter : UiBehaviour
         workerText.Desaturate(hasEnoughWorkers && !interactable);
         workerText.Owner.SetActive(requiredWorkers > 0);
         durationTimeText.SetTime(duration);
+    }
+
+    /// <summary>
+    /// Names what starting it spends besides workers and time, each amount in red where the player holds too little of
+    /// it, so that a price is never taken unseen; with none the button names only workers and time.
+    /// </summary>
+    public void SetCosts(IReadOnlyList<ResourceVO> changes, IResourcesDataProvider resources)
+    {
+        costText.Owner.SetActive(changes.Count > 0);
+        costText.Value = string.Join(
+            " ",
+            changes.Select(change =>
+            {
+                var icon = IconFactory.GetResourceIconName(change.DefinitionId, change.Definition.ResourceType);
+                var amount = NumberLocalization.ToSimpleValue(Math.Abs(change.Amount));
+                return UiConstants.InlineIconWithAmount(
+                    icon,
+                    resources.HasNeededResource(change) ? amount : amount.Colorize(UiTextColors.NotEnoughColor)
+                );
+            })
+        );
     }
 
     protected override void OnCreated() => button.Clicked += () => OnClick?.Invoke();

@@ -158,6 +158,10 @@ public sealed partial class ExpansionPopupPresenter : ExpansionPopupBasePresente
             component.Duration,
             city.DefinitionId
         );
+        regularCostButtonPresenter.SetCosts(
+            [.. component.Start.GetResourceChanges(Resources, null).Where(change => change.Amount < 0)],
+            Resources
+        );
         Hub.Publish(new CityMessages.RequiredWorkersChanged(workerType, required));
         onRequiredWorkersChanged = () => Hub.Publish(new CityMessages.RequiredWorkersChanged(workerType, -1));
     }
