@@ -5,6 +5,7 @@ using Korvath.Game.Ui;
 using Korvath.Game.Ui.Panels.Friends;
 using Korvath.Game.Ui.Widgets;
 using Korvath.Generated.Protobuf;
+using Korvath.Server.Features.Friends;
 
 namespace Brindlewood.Journeys.Social;
 
@@ -202,6 +203,49 @@ public sealed class FriendJourneys
         Assert.False(asker.Sees("Something went wrong"), "Asking again ended the game's session.");
         Assert.Equal(["Asked! Now they only have to say yes."], floats.Select(text => text.Text));
         Assert.True(asker.Get<IFriendDataProvider>().IsPlayerRequested(asked.PlayerId, FriendRequestState.Request));
+    }
+
+    // A player who pressed Accept on a request just as the asker withdrew it, or whose question whether to decline it
+    // stood meanwhile, met Something went wrong with only Reload.
+    [Fact]
+    public void A_request_withdrawn_while_it_is_answered_is_told_so_and_declining_it_ends_nothing()
+    {
+        using var asker = Journey.Start(Presets.BronzeAge);
+        using var asked = asker.Join(Presets.BronzeAge);
+        AskByName(asker, asked.Get<IPlayersDataProvider>().GetPlayerDisplayName());
+        asked.WaitUntil(() => asked.Get<IFriendDataProvider>().CountOpenFriendInvitations() == 1, what: "the request");
+        asked.OpenCommunityTab("InvitationsTabButton");
+        asked.Click("DeleteButton");
+        asked.Run(0.5f);
+
+        asker.Server.Act(asker.PlayerId, call => FriendFeature.Delete(call, asked.PlayerId));
+        asked.WaitUntil(
+            () => asked.Get<IFriendDataProvider>().CountOpenFriendInvitations() == 0,
+            what: "the withdrawal"
+        );
+        asked.Click("PrimaryButton");
+        asked.Settle();
+        Assert.False(asked.Sees("Something went wrong"), "Declining a withdrawn request asks for a reload.");
+
+        AskByName(asker, asked.Get<IPlayersDataProvider>().GetPlayerDisplayName());
+        asked.WaitUntil(() => asked.Get<IFriendDataProvider>().CountOpenFriendInvitations() == 1, what: "the request");
+        asked.OpenCommunityTab("InvitationsTabButton");
+        // A slow line: the withdrawal reaches the server before his acceptance does.
+        var floats = asked.Record<FloatingTextMessages.SpawnFloatingTextMessage>();
+        asked.Calls.Delay("/game/friends/accept", TimeSpan.FromSeconds(3));
+        asked.Click("AcceptButton");
+        asker.Server.Act(asker.PlayerId, call => FriendFeature.Delete(call, asked.PlayerId));
+        asked.Run(4);
+        asked.Calls.Mend();
+        asked.Settle();
+        asked.Run(0.5f);
+        asked.Picture("friend-request-withdrawn");
+        Assert.Contains(
+            $"{asker.Get<IPlayersDataProvider>().GetPlayerDisplayName()} has withdrawn the request.",
+            floats.Select(text => text.Text)
+        );
+        Assert.False(asked.Sees("Something went wrong"), "Accepting a withdrawn request asks for a reload.");
+        Assert.Null(asked.Get<IFriendDataProvider>().TryGetFriend(asker.PlayerId));
     }
 
     private static void AskByName(Journey game, string name)

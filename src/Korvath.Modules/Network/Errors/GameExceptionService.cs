@@ -21,8 +21,9 @@ public sealed class GameExceptionService
         AddHandler(SoftErrorType.CheatExecutionFailed, SendSoftErrorMessage);
         AddHandler(SoftErrorType.TreasureHuntInvalidActionForPosition, OnTreasureHuntInvalidActionForPosition);
         AddHandler(SoftErrorType.AlliancePlayerAlliancesNotUnlocked, TellThePlayer);
-        // Another player answered or withdrew the request or invitation while the player's question about it stood.
+        // Another player answered or withdrew the request or invitation while the player's answer was on its way.
         AddHandler(SoftErrorType.AllianceApplicationNotFound, TellThePlayer);
+        AddHandler(SoftErrorType.FriendsFriendRequestNotFound, TellThePlayer);
     }
 
     /// <summary>True when the error has a reaction of its own.</summary>

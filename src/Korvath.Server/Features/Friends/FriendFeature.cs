@@ -1,5 +1,6 @@
 using Korvath.Server.Features.Players;
 using Korvath.Server.Features.Roster;
+using Korvath.Server.Features.Texts;
 
 namespace Korvath.Server.Features.Friends;
 
@@ -118,10 +119,29 @@ public sealed class FriendFeature : IFeature
         return ListOf(call);
     }
 
+    /// <summary>
+    /// Takes up another's request. One that made them friends already, as a second press on Accept does, is done; one
+    /// that he withdrew while the player answered is told as such rather than ending the game's session.
+    /// </summary>
     public static FriendsDTO Accept(GameCall call, int friendId)
     {
         var own = call.Key.AccountId;
-        Other(call, friendId);
+        var other = Other(call, friendId);
+        switch (call.State.Find<FriendRelation>(friendId.ToString())?.State)
+        {
+            case FriendRequestState.Accepted:
+                return ListOf(call);
+            case null:
+                throw new Refusal(
+                    "There is no invitation from this player.",
+                    SoftErrorType.FriendsFriendRequestNotFound
+                )
+                {
+                    ClientMessage = TextTable
+                        .For(PlayerFeature.InfoOf(call).Locale, call.DebugTools)
+                        .Format("Base.FriendsPanel.RequestWithdrawn", other.DisplayName),
+                };
+        }
         Refusal.Unless(
             call.State.Find<FriendRelation>(friendId.ToString())?.State == FriendRequestState.Invitation,
             "There is no invitation from this player."
@@ -134,11 +154,18 @@ public sealed class FriendFeature : IFeature
         return ListOf(call);
     }
 
-    /// <summary>Ends a friendship, withdraws a request or declines an invitation, on both sides.</summary>
+    /// <summary>
+    /// Ends a friendship, withdraws a request or declines an invitation, on both sides. One that the other ended while
+    /// the player's question about it stood is ended already.
+    /// </summary>
     public static FriendsDTO Delete(GameCall call, int friendId)
     {
         var own = call.Key.AccountId;
-        Refusal.Unless(call.State.Remove<FriendRelation>(friendId.ToString()), "There is no relation to this player.");
+        if (!call.State.Remove<FriendRelation>(friendId.ToString()))
+        {
+            Other(call, friendId);
+            return ListOf(call);
+        }
         call.StateOf(friendId).Remove<FriendRelation>(own.ToString());
         call.PushTo(friendId, ListOf(call, friendId));
         return ListOf(call);

@@ -49,6 +49,40 @@ public sealed class FriendTests : IDisposable
         Assert.Null(Relation(other, server.PlayerId));
     }
 
+    // A request withdrawn as the asked one pressed Accept, or a friendship that both ended at once, ended the later
+    // one's game with Something went wrong and Reload.
+    [Fact]
+    public void An_answer_to_what_the_other_ended_meanwhile_is_told_or_done_and_changes_nothing()
+    {
+        using var other = server.Another();
+        NetworkCall Delete(int id) => RequestMapping.FriendsDelete(new() { FriendId = id });
+
+        server.Call(Invite(other.PlayerId));
+        server.Call(Delete(other.PlayerId));
+        var late = other.Try(Accept(server.PlayerId));
+        Assert.Equal(
+            (
+                SoftErrorType.FriendsFriendRequestNotFound,
+                $"{server.Read(call => call.Player.DisplayName)} has withdrawn the request."
+            ),
+            (late.ErrorType, late.ClientMessage)
+        );
+        other.Call(Delete(server.PlayerId));
+        Assert.Null(Relation(other, server.PlayerId));
+        Assert.Null(Relation(server, other.PlayerId));
+
+        server.Call(Invite(other.PlayerId));
+        other.Call(Accept(server.PlayerId));
+        other.Call(Accept(server.PlayerId));
+        Assert.Equal(FriendRequestState.Accepted, Relation(server, other.PlayerId)!.FriendStatus);
+        server.Call(Delete(other.PlayerId));
+        other.Call(Delete(server.PlayerId));
+        Assert.Null(Relation(other, server.PlayerId));
+        Assert.Null(Relation(server, other.PlayerId));
+
+        server.Refused(Delete(987654));
+    }
+
     [Fact]
     public async Task A_friends_new_name_and_portrait_reach_the_other_while_he_listens()
     {
