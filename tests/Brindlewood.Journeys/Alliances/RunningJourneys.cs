@@ -340,6 +340,36 @@ public sealed class RunningJourneys
         );
     }
 
+    // A leader whose question whether to remove a member stood while the member left answered Yes, and met
+    // Something went wrong with only Reload: the removal went out for one who was gone.
+    [Fact]
+    public void A_removal_confirmed_after_the_member_has_left_meanwhile_only_closes()
+    {
+        using var game = Journey.Start(Presets.BronzeAge, debugTools: true);
+        var applicant = FoundAndHaveAnApplicant(game);
+        game.Do(() =>
+            game.Get<IAllianceService>()
+                .SendAllianceAcceptApplicationRequest(
+                    game.Alliances().GetAllApplications(AllianceApplicationType.Request).Single()
+                )
+        );
+        game.Settle();
+        OpenTheSettingsOf(game, applicant.Name);
+        game.Click("KickButton");
+        game.Run(0.5f);
+
+        BackgroundWork.Current.ExpectMessage();
+        game.Server.Act((int)applicant.PlayerId, AllianceFeature.Leave);
+        game.WaitUntil(() => !game.Alliances().IsInSameAlliance(applicant.PlayerId));
+        var kicks = game.Record<NetworkMessages.RequestQueuedMessage>();
+        game.Confirm();
+        game.Settle();
+
+        Assert.False(game.Sees("Something went wrong"), "The removal of one who has left asks for a reload.");
+        Assert.False(game.Sees("AllianceMemberSettingsPopup"));
+        Assert.DoesNotContain(kicks, queued => queued.NetworkCall.Body is AllianceKickRequest);
+    }
+
     // A member whom the leader made a deputy while his alliance's panel stood open found no tab to invite from until
     // he shut the panel and opened it again; one set back kept the tab, whose every answer the server then refused.
     [Fact]

@@ -193,11 +193,18 @@ public sealed class AllianceFeature : IFeature
         call.Dismiss(alliance, self);
     }
 
-    /// <summary>Only a member of lower rank can be shown the door.</summary>
+    /// <summary>
+    /// Only a member of lower rank can be shown the door. One who left, or whom another removed, while the removal was
+    /// on its way is gone already.
+    /// </summary>
     public static void Kick(GameCall call, AllianceKickRequest request)
     {
         var (alliance, self) = call.OwnAllianceAllowing(AllianceTable.Permissions.Kick);
-        var target = alliance.MemberOf(request.TargetPlayerId) ?? throw new Refusal("That player is no member.");
+        if (alliance.MemberOf(request.TargetPlayerId) is not { } target)
+        {
+            Refusal.Unless(alliance.RecentMembers.ContainsKey(request.TargetPlayerId), "That player is no member.");
+            return;
+        }
         Refusal.Unless(AllianceRoles.Outranks(self.Role, target.Role), "Only a member of lower rank can be removed.");
         call.Dismiss(alliance, target, removedBy: self.PlayerId);
     }

@@ -318,7 +318,7 @@ public sealed class AllianceTests
     // Two who ran one alliance answered the same request at once, and the later met Something went wrong with Reload;
     // so did one whose invitation was withdrawn while he pressed Accept. Each is told what became of it instead.
     [Fact]
-    public void A_request_or_an_invitation_answered_meanwhile_is_told_so_and_changes_nothing()
+    public void A_request_invitation_or_removal_that_another_player_overtook_is_told_or_done_and_changes_nothing()
     {
         using var leader = new ServerFixture();
         using var deputy = leader.Another();
@@ -375,6 +375,15 @@ public sealed class AllianceTests
         )
             Told(invited, late, "The invitation from Hearth and Home is no longer open.");
         Assert.Null(invited.AllianceOf(invited.PlayerId));
+
+        // One who has left as his removal was on its way is gone already; a stranger is no member to remove.
+        applicant.Call(RequestMapping.AlliancesLeave());
+        leader.Call(RequestMapping.AlliancesKick(new() { TargetPlayerId = applicant.PlayerId }));
+        Assert.Null(applicant.AllianceOf(applicant.PlayerId));
+        Assert.Contains(
+            "no member",
+            leader.Refused(RequestMapping.AlliancesKick(new() { TargetPlayerId = invited.PlayerId }))
+        );
 
         // The rest of a double click on Accept, once the first press has taken him in, is done already.
         leader.Call(RequestMapping.AlliancesInviteSend(new() { AllianceId = id, InvitedPlayerId = invited.PlayerId }));

@@ -139,7 +139,8 @@ public sealed class AllianceMemberSettingsInfoPopupPresenter
             "Base.AlliancePanel.AllianceLeaderChangeDesc",
             () =>
             {
-                allianceService.ChangeRole(Member, role);
+                if (IsStillMember)
+                    allianceService.ChangeRole(Member, role);
                 Close();
             }
         );
@@ -158,7 +159,9 @@ public sealed class AllianceMemberSettingsInfoPopupPresenter
             "Base.AlliancePanel.KickPlayerDesc",
             () =>
             {
-                allianceService.SendKickAllianceMemberRequest(Member.PlayerInfoVO!.PlayerId);
+                // He may have left, or been removed by another, while the question stood.
+                if (IsStillMember)
+                    allianceService.SendKickAllianceMemberRequest(Member.PlayerInfoVO!.PlayerId);
                 Close();
             }
         );
