@@ -67,6 +67,26 @@ public sealed class Clock(IDateTimeProvider dateTimeProvider) : IClock, ITickabl
         }
     }
 
+    public void CatchUp()
+    {
+        var now = dateTimeProvider.UtcNow;
+        foreach (var call in delayedCalls.TakeWhile(call => call.TimeToExecute <= now).ToList())
+        {
+            // An earlier one may have cancelled it.
+            if (!delayedCalls.Remove(call))
+                continue;
+            try
+            {
+                call.ExecuteCallback();
+            }
+            catch (Exception exception)
+            {
+                // The caller goes on with its prediction: the call is dropped, as a tick drops it.
+                CoreLogger.Error($"Cancel Clock delayed call, because of an error {exception.Message}", exception);
+            }
+        }
+    }
+
     public void Dispose() => delayedCalls.Clear();
 
     private T AddDelayedCall<T>(T call)

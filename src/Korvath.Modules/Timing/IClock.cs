@@ -36,4 +36,11 @@ public interface IClock
 
     /// <summary>Cancels the call if it is still waiting.</summary>
     void RemoveDelayedCall(BaseDelayedCall? delayedCall);
+
+    /// <summary>
+    /// Runs at once, in due order, every call that is due and has not run yet, as the next frames would one by one: for
+    /// a prediction that must see all that has happened by now, as the server will. A call that these schedule waits
+    /// for a tick.
+    /// </summary>
+    void CatchUp();
 }

@@ -18,7 +18,7 @@ using Korvath.Server.World.Presets;
 
 namespace Brindlewood.Journeys.Quests;
 
-/// <summary>A quest's happy homes, counted by the client as the server counts them.</summary>
+/// <summary>Happy homes, counted by the client as the server counts them: for a quest, and in the taxes that they pay.</summary>
 public sealed class HappyHomesTests : IDisposable
 {
     private const int PlayerId = 1;
@@ -154,6 +154,36 @@ public sealed class HappyHomesTests : IDisposable
             Questlines.IsQuestCompletable(Harvest, hasUnseenUpdates: false),
             $"The quest was offered as done with {server} happy home."
         );
+    }
+
+    /// <summary>
+    /// After a long frame, as when the window comes back from the task bar, the clock runs the calls that fell due one
+    /// a frame. A home's taxes collected in those frames were counted as though a feast that had ended meanwhile still
+    /// cheered it, since the feast's end was still waiting its turn, while the server ended it first: the coins came
+    /// out higher on the client, and were corrected as out of sync.
+    /// </summary>
+    [Fact]
+    public void A_home_collected_while_the_clock_catches_up_is_paid_for_the_feast_that_ended_meanwhile()
+    {
+        var feast = game.Get<IBuildingsDataProvider>()
+            .Get(site)!
+            .GetProductionComponents()
+            .Single(component => component.ProductionType == ProductionType.Culture);
+        game.Get<ICultureProductionService>().StartProduction(site, feast.DefinitionId, Now);
+        Settle();
+        var cheered = game.Get<IBuildingsDataProvider>().Get(home)!.GetCurrentHappiness();
+
+        // Other calls that fell due in the long frame stand before the feast's end.
+        var clock = game.Get<IClock>();
+        for (var call = 0; call < 20; call++)
+            clock.DelaySingleCall(null, TimeSpan.Zero);
+        game.Host.StepBy((float)feast.Duration.TotalSeconds + 120);
+        Assert.True(clock.IsCatchingUp, "The clock has calls to work through.");
+        Assert.Equal(cheered, game.Get<IBuildingsDataProvider>().Get(home)!.GetCurrentHappiness());
+        Assert.True(game.Get<IProductionDataProvider>().CanCollectAnyProduction(home, false), "The taxes are ready.");
+
+        game.Get<ICollectProductionService>().CollectAllProductions(home, Now);
+        Settle();
     }
 
     private void Settle()

@@ -102,6 +102,35 @@ public sealed class TimingTests : IDisposable
     }
 
     [Fact]
+    public void Catching_up_runs_every_due_call_in_order_at_once_and_leaves_what_they_schedule_and_what_is_not_due()
+    {
+        var log = new RecordedLog();
+        var clock = new Clock(time);
+        clock.DelaySingleCall(() => calls += "future", TimeSpan.FromSeconds(10));
+        var cancelled = clock.DelaySingleCall(() => calls += "x", TimeSpan.FromSeconds(2));
+        clock.DelaySingleCall(() => calls += "late ", TimeSpan.FromSeconds(2.5));
+        clock.DelaySingleCall(() => throw new InvalidOperationException("broken"), TimeSpan.FromSeconds(1.5));
+        clock.DelaySingleCall(
+            () =>
+            {
+                calls += "early ";
+                clock.RemoveDelayedCall(cancelled);
+                clock.DelaySingleCall(() => calls += "inner", TimeSpan.Zero);
+            },
+            TimeSpan.FromSeconds(1)
+        );
+        host.StepBy(3f);
+
+        clock.CatchUp();
+        Assert.Equal("early late ", calls);
+        Assert.True(clock.IsCatchingUp, "What the calls scheduled waits for a tick.");
+        clock.Tick();
+        Assert.Equal("early late inner", calls);
+        Assert.False(clock.IsCatchingUp);
+        Assert.Equal(["Error CoreLogger_General Cancel Clock delayed call, because of an error broken"], log.Lines);
+    }
+
+    [Fact]
     public void Game_time_follows_the_server_and_a_boost_never_makes_it_jump()
     {
         var server = time.UtcNow.AddSeconds(-90);

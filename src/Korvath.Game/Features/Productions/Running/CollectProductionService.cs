@@ -2,6 +2,7 @@ using Korvath.Game.Features.Productions.Behaviours;
 using Korvath.Game.Features.Productions.Locations;
 using Korvath.Generated.Network;
 using Korvath.Modules.Network;
+using Korvath.Modules.Timing;
 using static Google.Protobuf.WellKnownTypes.TimeExtensions;
 
 namespace Korvath.Game.Features.Productions.Running;
@@ -16,11 +17,13 @@ public sealed class CollectProductionService(
     IProductionLocationService locations,
     IProductionBehaviourService behaviours,
     IResourceCollectionConfirmationService confirmation,
-    IResourcesDataProvider resources
+    IResourcesDataProvider resources,
+    IClock clock
 ) : ICollectProductionService
 {
     public ProductionCollectionResult CollectProduction(Guid entityId, ProductionVO production, DateTime collectedAt)
     {
+        CatchUp();
         var result = new ProductionCollectionResult();
         if (entities.GetProducingEntity(entityId) is not { } entity)
             return result;
@@ -75,6 +78,7 @@ public sealed class CollectProductionService(
 
     public ProductionCollectionResult CollectAllProductions(Guid entityId, DateTime collectedAt)
     {
+        CatchUp();
         var result = new ProductionCollectionResult();
         if (entities.GetProducingEntity(entityId) is not { } entity)
             return result;
@@ -125,6 +129,7 @@ public sealed class CollectProductionService(
         Action<ProductionCollectionResult>? onComplete = null
     )
     {
+        CatchUp();
         if (entities.GetProducingEntity(entityId) is not { } entity)
             return;
         if (entity is BuildingVO building && !IsCollectedByItself(building))
@@ -149,6 +154,13 @@ public sealed class CollectProductionService(
             }
         );
     }
+
+    /// <summary>
+    /// A yield depends on what has happened by the moment it is counted: a neighbour's feast that has ended takes its
+    /// cheer away. After a long frame the clock runs what fell due one a frame, and the server, which ends all of it
+    /// first, would count less than the client foresaw.
+    /// </summary>
+    private void CatchUp() => clock.CatchUp();
 
     private static bool IsEvolving(IProducingEntity entity) =>
         entity is BuildingVO { Definition.Type: BuildingTypes.Evolving };
