@@ -3,6 +3,9 @@ namespace Korvath.Modules.Scenes;
 /// <summary>The game's names for the engine's layers.</summary>
 public static class SceneLayers
 {
+    /// <summary>The world, and the interface that stands in it, such as the bubbles over buildings.</summary>
+    public const int World = 0;
+
     /// <summary>Every view, and all that the UI camera sees.</summary>
     public const int Ui = 5;
 

@@ -209,6 +209,34 @@ public sealed class BubblePressJourneys
         Assert.True(game.Amount("food") > food, "The last click did not collect the farm's food.");
     }
 
+    /// <summary>
+    /// The fingers tell a press that went down on what floats over the city, a bubble, from one on the HUD or on the
+    /// city itself: the city's press path holds the spots of bubbles that moved aside through a run of presses on
+    /// bubbles, and lets them go for a press elsewhere.
+    /// </summary>
+    [Fact]
+    public void A_press_on_a_bubble_starts_over_the_city_s_floating_interface_and_one_on_the_hud_or_the_land_does_not()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        FillTheBubbles(game);
+        var started = new List<(bool OverGui, bool OverWorldSpaceGui)>();
+        void Note(Finger finger) => started.Add((finger.StartedOverGui, finger.StartedOverWorldSpaceGui));
+        game.Do(() => FingerTracker.Current.FingerDown += Note);
+        var home = Bubbles(game).First(bubble => bubble.Building.IsType("home"));
+
+        ClickNow(game, home.Spot);
+        game.Run(1);
+        ClickNow(game, game.ScreenPointOf("ButtonBuildmenu"));
+        game.Run(1);
+        game.Press(Key.Escape);
+        game.Run(1);
+        ClickNow(game, game.ScreenPointOf(game.Building("cityHall")));
+        game.Run(1);
+        game.Do(() => FingerTracker.Current.FingerDown -= Note);
+
+        Assert.Equal([(true, true), (true, false), (false, false)], started);
+    }
+
     [Fact]
     public void A_click_where_a_bubble_collected_with_another_stood_opens_nothing_while_the_camera_moves()
     {

@@ -5,7 +5,6 @@ using Korvath.Engine.Ui;
 using Korvath.Game.Features.Cities.Placement;
 using Korvath.Game.Features.Cities.Selection;
 using Korvath.Game.Features.City.Extensions;
-using Korvath.Game.Features.City.Overlays;
 using Korvath.Game.Features.City.Overlays.CallsToAction;
 using Korvath.Game.Features.City.Overlays.Expansions;
 using Korvath.Game.Features.City.Overlays.Incidents;
@@ -112,7 +111,7 @@ public abstract class CityInteractionController : Component
             if (fingers is [{ Down: true } pressed])
             {
                 vacatedBubbles.HoldOn(pressed.DownTimestamp);
-                vacatedBubbles.LetGoLooseRecalls(pressed.DownTimestamp, onABubble: IsOnABubble(pressed));
+                vacatedBubbles.LetGoLooseRecalls(pressed.DownTimestamp, onABubble: pressed.StartedOverWorldSpaceGui);
             }
             return;
         }
@@ -256,10 +255,6 @@ public abstract class CityInteractionController : Component
         )
             Touch.SelectedCityEntityView = null;
     }
-
-    /// <summary>Whether a press over the screen went down on what floats over the city, as a bubble or a label.</summary>
-    private bool IsOnABubble(Finger pressed) =>
-        Runtime.System<EventSystem>().Raycast(pressed.ScreenPosition)?.Target.GetInParents<OverlayView>() is not null;
 
     private void EndWithThisPress(string deed) => Runtime.System<EventSystem>().EndWithLastPress(deed);
 
