@@ -504,6 +504,117 @@ public sealed class OverlayJourneys
     }
 
     /// <summary>
+    /// An idle building's label lifted over a neighbour's bubble comes down once the bubble is collected, in a run of
+    /// collects; the player's press where he saw the label, over the land or another building, is the label's, and
+    /// opens its building: it opened what lay behind, as a workshop's "Produce" pressed after a run of collects opened
+    /// the land's "New Land".
+    /// </summary>
+    [Fact]
+    public void A_press_where_a_label_stood_before_it_glided_aside_by_itself_opens_its_building()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        game.SkipTime(TimeSpan.FromHours(8));
+        game.WaitForCamera();
+        game.Wheel((Vector2)game.Runtime.Screen.Size / 2, -6);
+        game.Run(2);
+        var views = game.Runtime.Scenes.FindAll<OverlayView>();
+        // A label hangs below its foot: how far above that it shows is what its neighbours made it climb.
+        float Lift(OverlayView view) => view.ScreenBounds.YMax - game.ScreenPointOf(view.Owner.Position).Y;
+        var (label, neighbour) = views
+            .OfType<CallToActionView>()
+            .Where(view => view is { IsActiveAndEnabled: true, IsShown: true, IsCrowdedOut: false } && Lift(view) > 5)
+            .Select(view =>
+                (
+                    Label: view,
+                    Neighbour: views
+                        .OfType<CollectionBlimpsView>()
+                        .FirstOrDefault(other =>
+                            other is { IsActiveAndEnabled: true, IsShown: true, ShownBlimp: not null }
+                            && other
+                                .ScreenBounds.Inflate(-1)
+                                .Overlaps(view.ScreenBounds with { Y = view.ScreenBounds.Y - Lift(view) })
+                        )
+                )
+            )
+            .FirstOrDefault(pair => pair.Neighbour is not null);
+        Assert.True(label is not null, "No label stands lifted over a neighbour's bubble.");
+        var building = (Guid)label.Subject!;
+        var up = Lift(label);
+        var aimed = new Vector2(label.ScreenBounds.Center.X, label.ScreenBounds.YMax - up / 2);
+        Assert.True(Beneath(game, aimed) is { } behind && (behind as BuildingView)?.Building.Id != building);
+        var selections = game.Record<BuildingMessages.BuildingSelectionChangedMessage>();
+        var land = game.Record<ExpansionMessages.ExpansionSelectionChangedMessage>();
+
+        // The bubble beneath goes, and the label comes down while the pointer is away.
+        game.MoveTo(new Vector2(5, game.Runtime.Screen.Size.Y / 2));
+        game.Do(neighbour!.Hide);
+        game.WaitUntil(() => Lift(label) < 1 && !label.IsGliding, withinSeconds: 3, "the label back at its home");
+        game.Run(3);
+        Assert.False(label.ScreenBounds.Contains(aimed), "The label still takes the point aimed at.");
+        game.Click(aimed);
+        game.Run(1);
+        Assert.True(
+            land.Count == 0 && selections.Exists(message => message.SelectedBuilding?.Id == building),
+            $"A press where the label stood before it came down reached {Beneath(game, aimed)?.Owner.Path}, not its building."
+        );
+    }
+
+    /// <summary>
+    /// A workshop's "Produce" fades away as a neighbour's bubble comes over it: while the player can still see it, his
+    /// press on it, beside the bubble, opens the workshop, where it reached nothing.
+    /// </summary>
+    [Fact]
+    public void A_press_on_a_label_as_it_fades_to_make_room_opens_its_building()
+    {
+        using var game = Journey.Start(Presets.MinoanEra);
+        game.Resize(1600, 900);
+        game.SkipTime(TimeSpan.FromHours(8));
+        game.WaitForCamera();
+        game.Run(2);
+        var views = game.Runtime.Scenes.FindAll<OverlayView>();
+        var kiln = game.Building("kiln");
+        var label = game.Get<CallToActionPresenter>().GetView(kiln.Id)!;
+        var bubbles = views
+            .OfType<CollectionBlimpsView>()
+            .Where(other =>
+                other is { IsActiveAndEnabled: true, IsShown: true, ShownBlimp: not null }
+                && other.ScreenBounds.Overlaps(label.ScreenBounds)
+            )
+            .ToList();
+        Assert.True(label.IsCrowdedOut && bubbles.Count > 0, "No bubble crowds the kiln's label out.");
+        game.Do(() => bubbles.ForEach(bubble => bubble.Hide()));
+        float Alpha() => label.Owner.GetInChildren<FadeGroup>()!.Alpha;
+        for (var frame = 0; frame < 64 && Alpha() < 1; frame++)
+            game.Host.Step();
+        Assert.True(label is { IsCrowdedOut: false } && Alpha() == 1, "The kiln's label did not come back.");
+        var free = label.ScreenBounds;
+        var aimed = Enumerable
+            .Range(0, 40)
+            .Select(step => new Vector2(
+                free.XMin + free.Width * (step % 10 + 0.5f) / 10,
+                free.YMin + free.Height * (step / 10 + 0.5f) / 4
+            ))
+            .First(point => !bubbles.Exists(bubble => bubble.ScreenBounds.Inflate(4).Contains(point)));
+        var selections = game.Record<BuildingMessages.BuildingSelectionChangedMessage>();
+
+        // Shown within a frame, as the bubbles come of themselves, so that the label is caught as it begins to fade.
+        using (game.Runtime.Enter())
+            bubbles.ForEach(bubble => bubble.Show());
+        for (var frame = 0; frame < 64 && !label.IsCrowdedOut; frame++)
+            game.Host.Step();
+        Assert.True(
+            label is { IsCrowdedOut: true, IsSeen: true },
+            "The bubbles did not crowd the label out, or it went at once."
+        );
+        game.ClickAtTimes((0, aimed));
+        game.Run(1);
+        Assert.True(
+            selections.Exists(message => message.SelectedBuilding?.Id == kiln.Id),
+            "A press on the kiln's label as it faded did not open the kiln."
+        );
+    }
+
+    /// <summary>
     /// Where a lifted bubble takes the pointer at its home and leaves it as it rises, clear of the neighbour it rises
     /// over; null where the two leave no such place.
     /// </summary>

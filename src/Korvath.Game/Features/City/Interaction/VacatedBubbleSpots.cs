@@ -204,7 +204,8 @@ public sealed class VacatedBubbleSpots(Camera camera)
             held.FirmUntil <= time && !except.Contains(held) && !(keepsSettled && held.IsTheCitysOnly)
         );
 
-    private Rect BoundsOf(Place place)
+    /// <summary>Where a place stands on the screen now, as the camera shows it.</summary>
+    public Rect BoundsOf(Place place)
     {
         var at = ScreenPointOf(place.Anchor);
         return place.Offset with { X = place.Offset.X + at.X, Y = place.Offset.Y + at.Y };

@@ -90,6 +90,9 @@ public abstract class OverlayView : CameraAlignedView
     /// </summary>
     public bool IsOutOfSight => isOutOfSight;
 
+    /// <summary>Whether anything of it can be seen: shown, and not yet wholly faded away.</summary>
+    public bool IsSeen => IsShown && fade.Alpha > 0;
+
     /// <summary>Whether it is still on its way up or down to where its neighbours leave it room.</summary>
     public bool IsGliding => lift != wantedLift;
 

@@ -57,13 +57,16 @@ public sealed class CallToActionPresenter : OverlayPresenter
     /// <summary>The labels shown or on their way out.</summary>
     public IReadOnlyCollection<CallToActionView> Labels => activeBlimps.All;
 
-    /// <summary>The entity whose label shows at the screen point, the nearest one's where several overlap.</summary>
+    /// <summary>
+    /// The entity whose label shows at the screen point, the nearest one's where several overlap; else the one whose
+    /// label stood there before it glided aside by itself. A label that fades to make room is seen until it has gone.
+    /// </summary>
     public Guid? SubjectAt(Vector2 screenPoint) =>
+        Nearest(view => view.ScreenBounds.Contains(screenPoint)) ?? Nearest(view => view.StoodAt(screenPoint));
+
+    private Guid? Nearest(Func<CallToActionView, bool> at) =>
         activeBlimps
-            .All.Where(view =>
-                view is { IsShown: true, IsCrowdedOut: false, IsOutOfSight: false, Subject: Guid }
-                && view.ScreenBounds.Contains(screenPoint)
-            )
+            .All.Where(view => view is { IsSeen: true, Subject: Guid } && at(view))
             .OrderBy(view => view.Depth)
             .Select(view => (Guid?)view.Subject)
             .FirstOrDefault();

@@ -1,5 +1,6 @@
 using Korvath.Engine.Drawing;
 using Korvath.Engine.Injection;
+using Korvath.Engine.Input;
 using Korvath.Engine.Tweens;
 using Korvath.Engine.Ui;
 using Korvath.Game.Ui;
@@ -30,8 +31,20 @@ public sealed class CallToActionView : OverlayView
     [Inject]
     private readonly VacatedBubbleSpots vacatedSpots = null!;
 
+    /// <summary>
+    /// How long the place that a label glided away from by itself is still its own, in seconds, as a bubble's is: the
+    /// player who saw it there may reach for it after it came down, a neighbour's bubble beneath it collected.
+    /// </summary>
+    private const double SettledFromSeconds = 10;
+
     /// <summary>Where the label takes the pointer while it shows at its full size.</summary>
     private VacatedBubbleSpots.Place? standing;
+
+    /// <summary>Where the label stood still before it began to glide up or down, until it comes to rest.</summary>
+    private VacatedBubbleSpots.Place? restedAt;
+
+    /// <summary>Where it stood before it glided by itself, and until when a press there is still its own.</summary>
+    private (VacatedBubbleSpots.Place Place, double Until)? glidedFrom;
 
     private bool isHiding;
 
@@ -102,23 +115,62 @@ public sealed class CallToActionView : OverlayView
     {
         animation?.Kill();
         LeaveSpot();
+        (restedAt, glidedFrom) = (null, null);
         isHiding = false;
         base.OnDisabled();
     }
 
+    /// <summary>
+    /// Whether the label stood at the point before it glided up or down by itself, as a neighbour's bubble came or went,
+    /// while it still shows: a press there is still aimed at it.
+    /// </summary>
+    public bool StoodAt(Vector2 point) =>
+        IsSeen
+        && !isHiding
+        && (restedAt ?? (glidedFrom is { } from && from.Until > VacatedBubbleSpots.Time ? from.Place : null))
+            is { } place
+        && vacatedSpots.BoundsOf(place).Contains(point);
+
     // A label goes when its building's state changes, often without the player's doing: a click aimed at it a moment
-    // late is its building's, not the land's or the neighbour's behind it. While it shrinks away it still stands
-    // where the player saw it.
+    // late is its building's, not the land's or the neighbour's behind it. While it shrinks away, or fades to make
+    // room, it still stands where the player saw it; so does it where it stood before it glided aside by itself.
     protected override void OnLateUpdate()
     {
         base.OnLateUpdate();
         if (isHiding)
             return;
-        VacatedBubbleSpots.Place? place =
-            IsShown && !IsCrowdedOut && !IsOutOfSight ? vacatedSpots.PlaceOf(ScreenBounds, Owner.Position) : null;
+        VacatedBubbleSpots.Place? place = IsSeen ? vacatedSpots.PlaceOf(ScreenBounds, Owner.Position) : null;
         if (place is null)
+        {
             LeaveSpot();
+            (restedAt, glidedFrom) = (null, null);
+        }
+        else if (IsGliding)
+            restedAt ??= standing;
+        else if (restedAt is { } rest)
+            (restedAt, glidedFrom) = (null, (rest, VacatedBubbleSpots.Time + SettledFromSeconds));
         standing = place;
+        ForgetGlidedFromOnAPressElsewhere();
+    }
+
+    /// <summary>
+    /// A press elsewhere, on the city or the HUD, turns the player to something else; one on a bubble goes on with his
+    /// run of collects, and leaves the place held.
+    /// </summary>
+    private void ForgetGlidedFromOnAPressElsewhere()
+    {
+        if (glidedFrom is not { } from)
+            return;
+        foreach (var finger in FingerTracker.Current.Fingers)
+        {
+            if (
+                finger.Down
+                && !finger.StartedOverWorldSpaceGui
+                && !vacatedSpots.BoundsOf(from.Place).Contains(finger.StartScreenPosition)
+                && !ScreenBounds.Contains(finger.StartScreenPosition)
+            )
+                glidedFrom = null;
+        }
     }
 
     private void LeaveSpot()
