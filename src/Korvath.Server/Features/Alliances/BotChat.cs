@@ -10,7 +10,7 @@ namespace Korvath.Server.Features.Alliances;
 /// alliance, answer his questions, answer him themselves when he names them, and talk now and then while a person
 /// listens. They speak through the chat's own code, as members.
 /// </summary>
-public sealed class BotChat : IFeature
+public sealed partial class BotChat : IFeature
 {
     private static readonly (TimeSpan Min, TimeSpan Max) Greeting = (
         TimeSpan.FromSeconds(10),
@@ -73,6 +73,16 @@ public sealed class BotChat : IFeature
         "Build more houses first, the rest follows.",
         "Happy to help, {0}. What do you need exactly?",
         "Probably, but don't spend all your goods on it.",
+    ];
+
+    /// <summary>What he says when asked how he is, or how his city or his age treats him.</summary>
+    private static readonly string[] Fares =
+    [
+        "Going well, thanks, {0}!",
+        "Slowly but surely, {0}. The farms keep me busy.",
+        "Not bad at all. My city grows a little every day.",
+        "Busy, but happy. Thanks for asking, {0}!",
+        "Can't complain, {0}. Good people here.",
     ];
 
     /// <summary>
@@ -174,12 +184,13 @@ public sealed class BotChat : IFeature
                 if (call.IsBot(call.Key.AccountId) || call.FindAlliance(said.AllianceId) is not { } alliance)
                     return;
                 var named = NamedIn(call, alliance, said.Text);
-                var asks = said.Text.Contains('?');
+                var howHeFares = AsksHowOneFares(said.Text);
+                var asks = said.Text.Contains('?') || howHeFares;
                 if (named is null && (!asks || !alliance.Members.Any(member => call.IsBot(member.PlayerId))))
                     return;
                 call.Schedule(
                     call.Now + call.WorldRandom.Between(Answering.Min, Answering.Max),
-                    new BotAnswers(said.AllianceId, call.Key.AccountId, named ?? 0, Asked: asks)
+                    new BotAnswers(said.AllianceId, call.Key.AccountId, named ?? 0, Asked: asks, HowHeFares: howHeFares)
                 );
             }
         );
@@ -190,7 +201,17 @@ public sealed class BotChat : IFeature
     public static IReadOnlySet<string> Chatter => new HashSet<string>([.. Greetings, .. Hellos, .. Talk]);
 
     /// <summary>Every line that the world's people may say.</summary>
-    public static IEnumerable<string> Phrasebook => [.. Greetings, .. Hellos, .. Replies, .. Answers, .. Talk];
+    public static IEnumerable<string> Phrasebook =>
+        [.. Greetings, .. Hellos, .. Replies, .. Answers, .. Fares, .. Talk];
+
+    /// <summary>What they say when asked how they are.</summary>
+    public static IReadOnlySet<string> FaringLines => new HashSet<string>(Fares);
+
+    /// <summary>
+    /// Whether the line asks how someone is, or how his city or age treats him: "how are you", "how's it going",
+    /// "how is your city", "how is the Stone Age treating you". A question how to do something is not one.
+    /// </summary>
+    public static bool AsksHowOneFares(string text) => HowOneFares().IsMatch(text);
 
     private static void KeepTalking(GameCall call)
     {
@@ -237,6 +258,11 @@ public sealed class BotChat : IFeature
             return;
         if (speaker == 0)
             speaker = call.WorldRandom.Pick(bots);
+        if (due.HowHeFares)
+        {
+            Speak(call, alliance, Fares, due.PlayerId, speaker);
+            return;
+        }
         List<int> others = [.. bots.Where(id => id != speaker)];
         var mayPassOn = !due.PassedOn && others.Count > 0;
         var said = Speak(
@@ -264,6 +290,12 @@ public sealed class BotChat : IFeature
         }
         return null;
     }
+
+    [GeneratedRegex(
+        @"\bhow\s+(?:are|r)\s+(?:you|u|ya|things)\b|\bhow(?:'s|\s+is)\s+(?:it\s+going|life|everything|things|your\s+(?:city|town|day|village|age))\b|\bhow\s+(?:have|'ve)\s+you\s+been\b|\bhow\s+(?:you|ya)\s+doing\b|\btreating\s+(?:you|ya)\b",
+        RegexOptions.IgnoreCase | RegexOptions.CultureInvariant
+    )]
+    private static partial Regex HowOneFares();
 
     private static bool Names(string text, string name) =>
         name.Length > 0
@@ -311,12 +343,14 @@ public sealed record BotGreets(long AllianceId, int PlayerId);
 /// <param name="Speaker">The one of the world's people whom the line named, or 0.</param>
 /// <param name="Asked">Whether the line asked something.</param>
 /// <param name="PassedOn">Whether another left the question to him: he answers it himself.</param>
+/// <param name="HowHeFares">Whether the line asked how he is, rather than something he might advise on.</param>
 public sealed record BotAnswers(
     long AllianceId,
     int PlayerId,
     int Speaker = 0,
     bool Asked = true,
-    bool PassedOn = false
+    bool PassedOn = false,
+    bool HowHeFares = false
 );
 
 public sealed record BotSaysHello(long AllianceId, int BotId);

@@ -251,6 +251,47 @@ public sealed class AllianceChatTests
         );
     }
 
+    // A leader who welcomed one of the world's people with "How is the Stone Age treating you?" heard "Happy to help,
+    // Odo Brackwater. What do you need exactly?": every question drew a piece of advice, whatever it asked.
+    [Fact]
+    public async Task One_of_the_worlds_people_asked_how_he_is_says_how_he_is()
+    {
+        using var game = new ServerFixture("BronzeAge");
+        using var socket = await game.Listen();
+        var channel = AllianceChat.ChannelOf(game.Found("Mossy Stones", AllianceAdmissionType.Open));
+        game.Call(RequestMapping.Cheat(new() { Type = "AllianceBotApplies" }));
+        var bot = game.AllianceOf(game.PlayerId)!.Members.Single(member => member.PlayerId != game.PlayerId).PlayerId;
+        game.Clock.Advance(TimeSpan.FromMinutes(1));
+        await socket.NextChat("send");
+
+        var firstName = game.Read(call => call.InfoOf(bot).Name).Split(' ')[0];
+        await socket.Chat(
+            AllianceChat.Chat,
+            "send",
+            channel,
+            new { message = $"Welcome {firstName}! How is the Stone Age treating you?" }
+        );
+        await socket.NextChat("send");
+        game.Clock.Advance(TimeSpan.FromSeconds(80));
+        var answer = JsonNode.Parse((await socket.NextChat("send")).Body)!;
+
+        Assert.Equal(bot, (int)answer["user"]!);
+        var player = game.Read(call => call.InfoOf(game.PlayerId).Name);
+        Assert.Contains(BotChat.FaringLines, line => string.Format(line, player) == (string)answer["message"]!);
+    }
+
+    [Theory]
+    [InlineData("How are you?", true)]
+    [InlineData("hi all, how's it going", true)]
+    [InlineData("How is your city coming along?", true)]
+    [InlineData("Welcome Yorick! How is the Stone Age treating you?", true)]
+    [InlineData("How have you been, Fenwick?", true)]
+    [InlineData("How do I get more coins?", false)]
+    [InlineData("How is the bakery unlocked?", false)]
+    [InlineData("Anyone know how to win Deerhollow?", false)]
+    public void A_question_how_one_is_is_told_from_one_asking_for_advice(string line, bool howOneIs) =>
+        Assert.Equal(howOneIs, BotChat.AsksHowOneFares(line));
+
     [Theory]
     [InlineData("StoneAge", "harbour", false)]
     [InlineData("StoneAge", "merchant", false)]
