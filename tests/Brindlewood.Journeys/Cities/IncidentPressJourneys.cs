@@ -2,7 +2,10 @@ using Korvath.Engine.Ui;
 using Korvath.Game.Features.Cities;
 using Korvath.Game.Features.Cities.Selection;
 using Korvath.Game.Features.City;
+using Korvath.Game.Features.City.Overlays;
+using Korvath.Game.Features.City.Overlays.Blimps;
 using Korvath.Game.Features.City.Overlays.Incidents;
+using Korvath.Game.Features.City.Overlays.Progress;
 using Korvath.Game.Features.Incidents;
 using Korvath.Game.Ui;
 using Korvath.Game.Ui.Widgets;
@@ -56,6 +59,40 @@ public sealed class IncidentPressJourneys
 
         game.ClickIncident(newcomer);
         Assert.True(game.Sees("Help wanted"), $"The first press on {newcomer.DefinitionId} opened nothing.");
+    }
+
+    /// <summary>
+    /// A solved incident's check beside a home whose coins wait: the two make room for each other, as the overlays of
+    /// neighbouring buildings do, where the check stood over the coins, or they over it, and a press on either reached
+    /// whichever happened to be drawn in front.
+    /// </summary>
+    [Fact]
+    public void A_solved_incident_s_check_and_a_neighbour_s_bubble_make_room_for_each_other()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        var incident = game.FocusSpawnedIncident();
+        game.ClickIncident(incident);
+        game.Click("SolveButton");
+        game.SkipTime(incident.Definition.Solve.Duration + TimeSpan.FromHours(8));
+        game.WaitForCamera();
+        var blimps = game.Get<CollectionBlimpsPresenter>();
+        var coins = game
+            .Buildings.Where(building => building.IsType("home"))
+            .Select(building => blimps.GetBlimpsView(building.Id))
+            .First(view => view is { IsShown: true, IsCrowdedOut: false, IsOutOfSight: false, ShownBlimp: not null })!;
+        var view = game.Get<IncidentPresenter>().GetIncidentView(incident.Id)!;
+        var check = view.Owner.GetInChildren<SkipButtonAndProgressView>()!;
+
+        // The incident's spot as though it lay just beside the home, its check where the coins stand.
+        game.Do(() => view.Owner.Position += coins.Owner.Position - check.Owner.Position + new Vector3(0.3f, 0, 0));
+        game.Run(2);
+        game.Picture("incident-check-beside-coins");
+        bool Shows(OverlayView overlay) => overlay is { IsShown: true, IsCrowdedOut: false, IsOutOfSight: false };
+        Assert.True(Shows(check), "The check does not show.");
+        Assert.True(
+            !Shows(coins) || !coins.ScreenBounds.Inflate(-1).Overlaps(check.ScreenBounds),
+            $"The coins {coins.ScreenBounds} and the check {check.ScreenBounds} stand one over the other."
+        );
     }
 
     /// <summary>

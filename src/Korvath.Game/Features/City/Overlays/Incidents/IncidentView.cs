@@ -60,6 +60,8 @@ public sealed class IncidentView : CityEntityView, IIndicatorTarget
         if (Incident?.Id != incident.Id)
             indicators.Unregister(this);
         Incident = incident;
+        // Its countdown or check makes room with the bubbles and labels about it, as a building's overlays do.
+        overlay.Subject = incident.Id;
         indicators.Register(this);
         overlay.ShowCompletedIndicator(incident.IsCompleted);
         UpdateSkipButton(incident);
@@ -85,9 +87,10 @@ public sealed class IncidentView : CityEntityView, IIndicatorTarget
 
     /// <summary>
     /// Its overlay, the countdown or the finished check, fades out under the HUD's top band or once its place has left
-    /// the screen; without either the incident is known by its model, on the screen.
+    /// the screen; without either the incident is known by its model, on the screen. A check that makes room for a
+    /// neighbour's is none either, and no pointer stands in for it on the screen.
     /// </summary>
-    public bool? IsMarkInSight() => overlay.IsShown ? !overlay.IsOutOfSight && !overlay.IsCrowdedOut : null;
+    public bool? IsMarkInSight() => overlay.IsShown && !overlay.IsCrowdedOut ? !overlay.IsOutOfSight : null;
 
     public Sprite? GetIcon() =>
         iconFactory.GetIconByName(
