@@ -34,6 +34,15 @@ internal sealed class BattlePlayer(SessionRig game)
     /// <summary>The items used on wounded squads.</summary>
     public int Healed { get; private set; }
 
+    /// <summary>Each battle fought: where, when, the army that set out and what came of it, for the figures.</summary>
+    public List<string> Record { get; } = [];
+
+    /// <summary>The battles lost by an army as large as its barracks hold, as <see cref="Record"/> tells them.</summary>
+    public List<string> LostWithAll { get; } = [];
+
+    /// <summary>Hears each line of <see cref="Record"/> as it is written.</summary>
+    public Action<string>? Told { get; set; }
+
     private DateTime Now => game.Get<IDateTimeProvider>().UtcNow;
     private IBattleService Battles => game.Get<IBattleService>();
     private IBattleDataProvider Data => game.Get<IBattleDataProvider>();
@@ -41,6 +50,12 @@ internal sealed class BattlePlayer(SessionRig game)
         game.Get<Korvath.Game.Features.Units.IUnitDataProvider>();
 
     private int Army => Units.GetUsableUnits().Sum(squad => squad.Amount);
+
+    /// <summary>The soldiers that the player's buildings hold when every squad is full.</summary>
+    private int Room =>
+        game.Get<Korvath.Game.Features.Productions.IProducingEntityDataProvider>()
+            .GetAll()
+            .Sum(Units.GetMaxUnitAmountForEntity);
 
     /// <summary>
     /// Whether the popup would offer Fight (soldiers at hand, the field's technology researched) and the army is back
@@ -81,13 +96,23 @@ internal sealed class BattlePlayer(SessionRig game)
     /// <summary>Heals the squads at home with the items held, one squad item a squad; true when it healed any.</summary>
     public bool HealAtHome()
     {
+        // The healed go back into the building's squads from the lowest slot, so the wounded are healed from there up
+        // and looked at anew after each item, as the screen shows them.
         var healed = false;
-        foreach (var squad in Units.GetAllUnits().Where(squad => squad.Amount < squad.InitialAmount).ToList())
+        while (
+            Data.GetHealSquadItem().Amount is > 0 and var items
+            && Units
+                .GetAllUnits()
+                .Where(squad => squad.Amount < squad.InitialAmount)
+                .OrderBy(squad => squad.Slot)
+                .FirstOrDefault()
+                is { } squad
+        )
         {
-            if (Data.GetHealSquadItem().Amount <= 0)
-                break;
             Battles.UseSquadHealRewardItem(squad, Now);
             Settle();
+            if (Data.GetHealSquadItem().Amount >= items)
+                break;
             Healed++;
             healed = true;
         }
@@ -107,6 +132,15 @@ internal sealed class BattlePlayer(SessionRig game)
     {
         HealAtHome();
         var army = Army;
+        var setOut = string.Join(
+            ", ",
+            Units
+                .GetUsableUnits()
+                .Where(squad => squad.Amount > 0)
+                .GroupBy(squad => squad.DefinitionId)
+                .Select(unit => $"{unit.Sum(squad => squad.Amount)} {unit.Key} in {unit.Count()}")
+        );
+        var (started, whole) = (Now, army >= Room);
         if (waves is not null)
             Battles.PrepareBattle(waves, source);
         else
@@ -134,6 +168,13 @@ internal sealed class BattlePlayer(SessionRig game)
             Battles.FinishBattle(Now);
             Battles.PrepareNextBattleIfExistsOrClear();
             Settle();
+            var line =
+                $"{battleId} at {started:HH:mm:ss}: {army} soldiers ({setOut}){(whole ? ", all it holds" : "")}, "
+                + $"{(won ? "won" : "lost")} with {Army} left";
+            Record.Add(line);
+            if (whole && !won)
+                LostWithAll.Add(line);
+            Told?.Invoke(line);
             if (won)
             {
                 Won++;
@@ -159,11 +200,15 @@ internal sealed class BattlePlayer(SessionRig game)
             Healed++;
         }
         else
-            foreach (var squad in wounded)
+            while (
+                Data.GetHealSquadItem().Amount is > 0 and var items
+                && Data.GetDamagedPlayerSquads().OrderBy(squad => squad.Slot).FirstOrDefault() is { } squad
+            )
             {
-                if (Data.GetHealSquadItem().Amount <= 0)
-                    break;
                 Battles.UseSquadHealRewardItem(squad, Now);
+                Settle();
+                if (Data.GetHealSquadItem().Amount >= items)
+                    break;
                 Healed++;
             }
         Settle();

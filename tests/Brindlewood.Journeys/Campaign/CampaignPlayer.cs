@@ -13,9 +13,10 @@ using GameTask = Korvath.Game.Features.Tasks.Task;
 namespace Brindlewood.Journeys.Campaign;
 
 /// <summary>
-/// A player on the campaign map, only while a quest asks for it: it scouts and discovers the regions on the
-/// way to the one asked for, wins their parts by gifts and takes the regions, and holds the quests' negotiations. It
-/// reads the negotiators' answers as the screen shows them, and pays for no turn.
+/// A player on the campaign map, while a quest asks for it or for the regions it sets out to take: it scouts and
+/// discovers the regions on the way to the one asked for, wins their parts by gifts, or in battle if it would rather
+/// fight, and takes the regions, and holds the quests' negotiations. It reads the negotiators' answers as the screen
+/// shows them, and pays for no turn.
 /// </summary>
 internal sealed class CampaignPlayer(SessionRig game)
 {
@@ -37,6 +38,12 @@ internal sealed class CampaignPlayer(SessionRig game)
     /// <summary>Fights the parts that cannot be won by gifts, and the quests' battles.</summary>
     public BattlePlayer Fighter { get; } = new(game);
 
+    /// <summary>When set, every part that can be fought for is, and none is negotiated; quests' negotiations still are.</summary>
+    public bool Fights { get; set; }
+
+    /// <summary>The regions to take, in their order, whether or not a quest asks for them.</summary>
+    public List<string> Conquests { get; } = [];
+
     private static string PartKey(RegionDefinition region, string part) => $"{region.DefinitionId}/{part}";
 
     /// <summary>One move on the map or in a negotiation; false when there was nothing to do but wait.</summary>
@@ -57,8 +64,22 @@ internal sealed class CampaignPlayer(SessionRig game)
         }
         foreach (var region in asked.Select(RegionOf).OfType<RegionDefinition>().Distinct())
         {
-            if (TowardsRegion(region, asked))
+            var wantsPart = asked.OfType<AcquirePartTask>().Any(task => task.RegionDefinition == region);
+            if (TowardsRegion(region, wantsPart))
                 return true;
+        }
+        foreach (var id in Conquests)
+        {
+            if (
+                game.Get<Korvath.Game.Features.Definitions.IGameDefinitionDataProvider>()
+                    .GetAll<RegionDefinition>()
+                    .FirstOrDefault(region => region.DefinitionId == id)
+                is not { } region
+            )
+                throw new InvalidOperationException($"There is no region {id} to take.");
+            if (Campaign.GetRegion(region)?.State == RegionState.Acquired)
+                continue;
+            return TowardsRegion(region, wantsPart: true);
         }
         return false;
     }
@@ -93,9 +114,8 @@ internal sealed class CampaignPlayer(SessionRig game)
         };
 
     /// <summary>Takes the next step on the way to the region: the regions before it are won first, in their order.</summary>
-    private bool TowardsRegion(RegionDefinition target, List<GameTask> asked)
+    private bool TowardsRegion(RegionDefinition target, bool wantsPart)
     {
-        var wantsPart = asked.OfType<AcquirePartTask>().Any(task => task.RegionDefinition == target);
         foreach (var definition in Campaign.GetRegionDefinitions(target.Continent))
         {
             var region = Campaign.GetRegion(definition);
@@ -144,7 +164,7 @@ internal sealed class CampaignPlayer(SessionRig game)
 
         // A part that no negotiator holds, or whose negotiation failed, is fought for, as its popup offers; while the
         // army cannot, the negotiation is tried again.
-        if (IsFought(part) && (part.NegotiationGame is null || toFight.Contains(key)))
+        if (IsFought(part) && (Fights || part.NegotiationGame is null || toFight.Contains(key)))
         {
             if (CanFightFor(region.Definition, part))
             {
@@ -161,6 +181,8 @@ internal sealed class CampaignPlayer(SessionRig game)
             }
             if (Fighter.HealAtHome())
                 return true;
+            if (Fights)
+                return false;
         }
         if (part.NegotiationGame is null)
             return false;

@@ -57,6 +57,9 @@ internal sealed class GreedyPlayer
     /// <summary>The battles fought, won and lost.</summary>
     public Campaign.BattlePlayer Fighter => campaign.Fighter;
 
+    /// <summary>The player on the map, to set out for regions that no quest asks for.</summary>
+    public Campaign.CampaignPlayer OnTheMap => campaign;
+
     /// <inheritdoc cref="Campaign.CampaignPlayer.UnaffordableTurns"/>
     public List<(string Age, string Place)> UnaffordableTurns => campaign.UnaffordableTurns;
 

@@ -151,6 +151,45 @@ public sealed class PaceRunTests : IDisposable
         AssertTheResearchIsPaid(Play(glance: TimeSpan.FromMinutes(1), until: TimeSpan.FromHours(6), last: Ages.Bronze));
     }
 
+    /// <summary>
+    /// A newcomer who follows the story, looks in every two minutes and fights for the valleys' regions one after
+    /// another as soon as they open, never bargaining for a part: what its barracks have trained by then must win them,
+    /// as they win the first, with the medicine that the story gives. It may lose a fight that it set out for with half
+    /// an army, never one with all that its barracks hold. Deerhollow's second part stood against the first hour's army
+    /// with more soldiers than it could ever field: sixteen Spear Fighters and twelve Slingers lost to it seventeen
+    /// times, and only the Bronze Age's soldiers won it, an hour in.
+    /// </summary>
+    [Fact]
+    public void A_newcomer_who_fights_for_the_valleys_first_regions_wins_them_with_the_army_that_it_has()
+    {
+        player.FollowsTheStory = true;
+        player.OnTheMap.Fights = true;
+        string[] regions = ["Region_Mosslake", "Region_Deerhollow"];
+        player.OnTheMap.Conquests.AddRange(regions);
+        player.Fighter.Told = output.WriteLine;
+        var campaign = game.Get<Korvath.Game.Features.Campaign.ICampaignDataProvider>();
+        bool Taken(string region) =>
+            campaign
+                .GetRegion(
+                    game.Get<Korvath.Game.Features.Definitions.IGameDefinitionDataProvider>()
+                        .GetAll<Korvath.Game.Features.Campaign.RegionDefinition>()
+                        .Single(candidate => candidate.DefinitionId == region)
+                )
+                ?.State == Korvath.Generated.Protobuf.RegionState.Acquired;
+        Play(glance: TimeSpan.FromMinutes(2), until: TimeSpan.FromHours(2), done: () => regions.All(Taken));
+
+        foreach (var region in regions)
+            Assert.True(
+                Taken(region),
+                $"{region} was not won by fighting in two hours: {string.Join("; ", player.Fighter.Record)}"
+            );
+        // A fight lost by a part of the army, sent before the rest was trained, is the player's haste.
+        Assert.True(
+            player.Fighter.LostWithAll.Count == 0,
+            $"Battles were lost by all that the barracks hold: {string.Join("; ", player.Fighter.LostWithAll)}"
+        );
+    }
+
     private void AssertTheResearchIsPaid(Run run)
     {
         Assert.True(
@@ -252,7 +291,8 @@ public sealed class PaceRunTests : IDisposable
     /// <param name="glance">How long the player stays away once it finds nothing to do; zero comes back as soon as
     /// something is due.</param>
     /// <param name="last">The last age played: the run ends as the one after it is reached.</param>
-    private Run Play(TimeSpan glance, TimeSpan until, string last = Last)
+    /// <param name="done">Ends the run early once it holds.</param>
+    private Run Play(TimeSpan glance, TimeSpan until, string last = Last, Func<bool>? done = null)
     {
         player.Glance = glance;
         Initialise();
@@ -264,7 +304,11 @@ public sealed class PaceRunTests : IDisposable
             fullSince = null,
             quietSince = null;
         var priced = new Dictionary<string, (DateTime Since, string Age)>();
-        for (var turn = 0; Ages.OrderOf(Age) <= Ages.OrderOf(last) && Now - start < until; turn++)
+        for (
+            var turn = 0;
+            Ages.OrderOf(Age) <= Ages.OrderOf(last) && Now - start < until && done?.Invoke() != true;
+            turn++
+        )
         {
             NotePriceWaits(run, priced, start, player.WaitingForTheirPrice());
             Assert.True(Now - start < Patience, $"Stuck in {Age} after {Now - start}: {player.Describe()}");

@@ -6,7 +6,9 @@ namespace Korvath.Server.World.Design.Campaign;
 /// <summary>
 /// The battles that hold the parts of the regions: one wave for a region's first part and two for its second, each
 /// fielding the troops of the region's age in the manner of its leader, and growing with the region's place on the
-/// continent. The leaders of a continent's first, third and fifth regions keep archers behind a line of spears; the
+/// continent. The second part's first wave is as strong as the first part, and only its second a step stronger: the
+/// army that has just won the first part, healed and trained back between the waves, can win the second, where two
+/// waves a step and two steps stronger outnumbered every soldier that the age's barracks hold. The leaders of a continent's first, third and fifth regions keep archers behind a line of spears; the
 /// others send every kind of fighter that the age knows at the player, with fewer archers behind.
 /// </summary>
 public static class PartBattles
@@ -45,7 +47,6 @@ public static class PartBattles
     /// <param name="part">The part's number, from 1; it is also the number of waves.</param>
     public static BattlefieldWavesDefinitionDTO For(string age, string partId, int index, int leader, int part)
     {
-        var strength = index + part - 1;
         var look = index % 2 == 0 ? "Meadow" : "Highland";
         var scenery = Sceneries[(index + part - 1) % Sceneries.Length];
         var waves = new BattlefieldWavesDefinitionDTO { Id = WavesId(partId) };
@@ -54,7 +55,7 @@ public static class PartBattles
                 Battlefields.Field(
                     $"{WavesId(partId)}_{wave + 1}",
                     look,
-                    [.. Enemies(age, leader, strength + wave, isLast: wave == part - 1)],
+                    [.. Enemies(age, leader, strength: index + wave, isLast: wave == part - 1)],
                     [.. scenery.Select(place => Battlefields.Obstacle(place.Obstacle, place.X, place.Y))]
                 )
             );
