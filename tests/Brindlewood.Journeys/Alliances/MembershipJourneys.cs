@@ -456,6 +456,34 @@ public sealed class MembershipJourneys
         Assert.Equal(badged, game.Sees("AllianceButton/NotificationBubble"));
     }
 
+    // A leader who took up an invitation that had come before he was in an alliance was asked only whether to join
+    // the other, and found himself out of his own, with its lock, and his lead passed on.
+    [Fact]
+    public void Taking_up_an_invitation_from_within_an_alliance_says_that_the_player_leaves_his_own()
+    {
+        using var game = Journey.Start(Presets.BronzeAge, debugTools: true);
+        game.UnlockAlliances();
+        game.Cheat("AllianceBotInvites");
+        var invitation = game.Alliances()
+            .GetAllApplicationsForPlayer(game.PlayerId, AllianceApplicationType.Invite)
+            .Single();
+        game.OpenAlliances();
+        game.Found("Lamp and Ladder");
+
+        game.Click("InvitationsTabButton");
+        game.Run(0.5f);
+        game.Click("AcceptButton");
+        game.Run(0.5f);
+        game.Picture("alliance-invitation-from-within");
+        Assert.Contains(
+            game.ShownTexts,
+            text => text.Contains("You leave your alliance as you join", StringComparison.Ordinal)
+        );
+        game.Confirm();
+        game.Settle();
+        game.WaitUntil(() => game.Alliance()?.AllianceId == invitation.AllianceId, what: "the move");
+    }
+
     [Fact]
     public void An_invitation_from_the_world_is_shown_and_accepted()
     {

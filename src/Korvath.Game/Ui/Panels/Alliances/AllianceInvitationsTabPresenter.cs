@@ -192,7 +192,7 @@ public sealed class AllianceInvitationsTabPresenter : SubPresenter
 
         Confirm(
             "Base.AlliancePanel.AcceptInvitationTitle",
-            "Base.AlliancePanel.AcceptInvitationDesc",
+            AllianceJoining.InvitationQuestion(alliances),
             application,
             () =>
             {

@@ -184,7 +184,7 @@ public sealed class AllianceInfoPopupPresenter : UiPresenter<AllianceInfoPopupUi
 
         Ask(
             "Base.AlliancePanel.AcceptInvitationTitle",
-            "Base.AlliancePanel.AcceptInvitationDesc",
+            AllianceJoining.InvitationQuestion(alliances),
             [
                 RichText.Escape(invitation.InvitingPlayerInfo?.Name ?? ""),
                 RichText.Escape(Alliance.AllianceSettings.Name),

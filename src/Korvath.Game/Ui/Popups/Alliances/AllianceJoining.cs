@@ -10,6 +10,15 @@ namespace Korvath.Game.Ui.Popups.Alliances;
 /// </summary>
 public sealed class AllianceJoining(IAllianceDataProvider alliances, IAllianceService service, IMessageHubService hub)
 {
+    /// <summary>
+    /// The words of the question before an invitation is taken up: one who is in an alliance is told that he leaves it,
+    /// as taking it up moves him at once.
+    /// </summary>
+    public static string InvitationQuestion(IAllianceDataProvider alliances) =>
+        alliances.IsInAlliance()
+            ? "Base.AlliancePanel.AcceptInvitationMovingDesc"
+            : "Base.AlliancePanel.AcceptInvitationDesc";
+
     /// <param name="joined">What the screen does after a join that needed no question.</param>
     /// <param name="lockEnded">
     /// Shows the screen's buttons afresh when the lock that gave the join button its look has run out meanwhile, over an
