@@ -15,6 +15,7 @@ public sealed class NegotiationWayBackJourneys
         game.Click("BattlePopup/NegotiationButton");
         game.Run(4);
         Assert.True(game.Sees("QuestNegotiationGame/Slot0"));
+        game.SkipStartHint();
 
         game.Press(Key.Escape);
         game.Run(1);

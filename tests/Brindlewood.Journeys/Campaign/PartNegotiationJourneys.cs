@@ -296,6 +296,29 @@ public sealed class PartNegotiationJourneys
         Assert.Equal(gifts[1], game.Get<INegotiationGameDataProvider>().GetOffer(1)?.GiftId);
     }
 
+    /// <summary>
+    /// An Escape pressed while the start hint stands puts the hint away, as a tap does, and the player stays at the
+    /// table: it left the negotiation, hint and all, one Escape taking two steps back. The next Escape leaves.
+    /// </summary>
+    [Fact]
+    public void An_Escape_over_the_start_hint_puts_the_hint_away_and_stays_at_the_table()
+    {
+        using var game = Journey.Start(Presets.StoneAge);
+        game.OpenRegionPart(Flintwood);
+        game.Click("BattlePopup/NegotiationButton");
+        game.Find(NegotiationPlay.StartHint);
+        game.Run(1);
+
+        game.Press(Key.Escape);
+        game.Run(1);
+        Assert.True(game.Sees("QuestNegotiationGame"), "The Escape over the start hint left the negotiation.");
+        Assert.False(game.Sees(NegotiationPlay.StartHint), "The Escape left the start hint standing.");
+        Assert.Equal(0, Chosen(game));
+
+        game.Press(Key.Escape);
+        game.WaitUntil(() => !game.Sees("QuestNegotiationGame"), withinSeconds: 5, what: "the next Escape to leave");
+    }
+
     /// <summary>The server's word on the game that fills no slot, as after a turn item, leaves the chosen negotiator be.</summary>
     [Fact]
     public void An_update_of_the_game_leaves_the_chosen_negotiator_chosen()

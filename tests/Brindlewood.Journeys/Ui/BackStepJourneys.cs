@@ -1,4 +1,5 @@
 using Brindlewood.Journeys.Alliances;
+using Brindlewood.Journeys.Campaign;
 using Brindlewood.Journeys.Quests;
 using Brindlewood.Journeys.Social;
 using Korvath.Engine.Input;
@@ -280,6 +281,7 @@ public sealed class BackStepJourneys
                         },
                         new("the negotiation", () => game.Sees("QuestNegotiationGame/Slot0"))
                     ),
+                    new("its start hint", () => game.Sees(NegotiationPlay.StartHint)),
                 ];
             }
             case "the menu, the alliances and their search":

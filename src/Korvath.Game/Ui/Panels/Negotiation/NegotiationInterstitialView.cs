@@ -7,17 +7,27 @@ using Korvath.Modules.Ui;
 
 namespace Korvath.Game.Ui.Panels.Negotiation;
 
-/// <summary>A notice over the whole screen (the start hint, a win, a loss) that leaves by itself or on a tap.</summary>
-public sealed class NegotiationInterstitialView : UiBehaviour
+/// <summary>
+/// A notice over the whole screen (the start hint, a win, a loss) that leaves by itself or on a tap. While it stands it
+/// is a step of its own, which Escape puts away as a tap does, before the screen beneath.
+/// </summary>
+public sealed class NegotiationInterstitialView : UiBehaviour, IBackStep
 {
     [Inject]
     private readonly ICoroutineService routines = null!;
+
+    [Inject]
+    private readonly IMessageHubService hub = null!;
 
     private DefaultButton? backgroundButton;
     private Routine? showing;
 
     /// <summary>Runs once each time the notice leaves.</summary>
     public Action? OnDismissed { get; set; }
+
+    public bool IsOpen => Owner.IsActiveInHierarchy;
+
+    public void GoBack() => DisableView();
 
     public void SetBackgroundButton(DefaultButton button)
     {
@@ -44,6 +54,10 @@ public sealed class NegotiationInterstitialView : UiBehaviour
         var disabled = OnDismissed;
         disabled?.Invoke();
     }
+
+    protected override void OnEnabled() => hub?.Publish(new UiMessages.BackStepShown(this, Shown: true));
+
+    protected override void OnDisabled() => hub?.Publish(new UiMessages.BackStepShown(this, Shown: false));
 
     private IEnumerator Show(float delay, float timeout, Action? startAction)
     {
