@@ -16,8 +16,7 @@ public sealed class ResourceOutOfSyncDetectionService(
     IFeatureFlagsDataProvider flags,
     IMessageHubService hub,
     IBoostDataProvider boosts,
-    IDateTimeProvider time,
-    IClock clock
+    IDateTimeProvider time
 ) : IInitializable, IDisposable
 {
     // After these calls, nothing is corrected or taken back.
@@ -105,10 +104,6 @@ public sealed class ResourceOutOfSyncDetectionService(
         (var ended, burst) = (burst, new());
         if (IgnoreEndpoints.Overlaps(ended.Endpoints))
             return;
-
-        // The server let all the time pass before it answered. After a long frame the clock here runs what fell due one
-        // a frame, such as a refill: that runs first, so that both amounts are of the same moment.
-        clock.CatchUp();
 
         var corrected = TakeServerAmounts(ended);
         var reverted = RevertUnconfirmedChanges(ended);
