@@ -562,6 +562,51 @@ public sealed class ChatJourneys
         );
     }
 
+    // A leader who took up another alliance's invitation found, in its chat, the notices of the alliance that he had
+    // left among its own: that his founding members had joined, that he had removed one.
+    [Fact]
+    public void The_chat_of_an_alliance_moved_into_by_an_invitation_holds_none_of_the_old_ones_notices()
+    {
+        using var game = Journey.Start(Presets.BronzeAge, debugTools: true);
+        game.UnlockAlliances();
+        game.Cheat("AllianceBotInvites");
+        var invitation = game.Alliances()
+            .GetAllApplicationsForPlayer(game.PlayerId, AllianceApplicationType.Invite)
+            .Single();
+        game.OpenAlliances();
+        game.Found("Lamp and Ladder");
+        game.Cheat("AllianceBotApplies");
+        var applicant = game.Alliances().GetAllApplications(AllianceApplicationType.Request).Single().PlayerInfo;
+        game.Click("ApplicationsTabButton");
+        game.Run(0.5f);
+        game.Click("AcceptButton");
+        game.Run(0.5f);
+        game.Confirm();
+        game.Settle();
+        var oldNotice = $"{applicant.Name} joined the alliance. Say hello!";
+        game.Press(Key.Escape);
+        game.Settle();
+        game.Click("ChatOpenButton");
+        game.WaitUntil(() => Lines(game).Any(line => line.MessageText == oldNotice), what: oldNotice);
+        game.Press(Key.Escape);
+        game.Settle();
+
+        game.OpenAlliances();
+        game.Click("InvitationsTabButton");
+        game.Run(0.5f);
+        game.Click("AcceptButton");
+        game.Run(0.5f);
+        game.Confirm();
+        game.Settle();
+        game.WaitUntil(() => game.Alliance()?.AllianceId == invitation.AllianceId, what: "the move");
+        game.Click("ChatOpenButton");
+        var joined = $"{game.Get<IPlayersDataProvider>().GetPlayerDisplayName()} joined the alliance. Say hello!";
+        game.WaitUntil(() => Lines(game).Any(line => line.MessageText == joined), what: joined);
+        game.Picture("chat-after-invitation-taken-up");
+
+        Assert.DoesNotContain(Lines(game), line => line.MessageText == oldNotice);
+    }
+
     private static IReadOnlyList<AllianceChatMessageData> Lines(Journey game) =>
         game.Sees("ChatPanel") ? game.Find("ChatPanel").GetInChildren<ChatHudPanelPresenter>()!.ChatMessages : [];
 }

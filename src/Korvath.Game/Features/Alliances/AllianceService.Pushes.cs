@@ -21,7 +21,13 @@ public sealed partial class AllianceService
             previous.RecentMembers = allianceVo.RecentMembers;
         }
         else
+        {
             model.Alliance = allianceVo;
+            // A move straight from one alliance into another, by a hop or an invitation taken up, passes through no
+            // leaving: the notices of the one he left would stand in the new one's chat. The new one's come after.
+            if (previous is not null)
+                chatNotifications.ClearAllianceNotifications();
+        }
 
         if (model.AllianceMemberVOsByAllianceId.Count > 0)
             held.AllianceMemberVos = model.AllianceMemberVOsByAllianceId.GetValueOrDefault(allianceVo.AllianceId);
