@@ -60,6 +60,7 @@ public sealed class IconAtlases
             Add(atlas, sprite.Name, sprite);
         PlayerPortraits.AddTo(this);
         QuestGiverPortraits.AddTo(this);
+        TownsfolkPortraits.AddTo(this);
         FactionLeaderPortraits.AddTo(this);
         CommanderPortraits.AddTo(this);
         foreach (var (alias, original) in IconAliases.All)

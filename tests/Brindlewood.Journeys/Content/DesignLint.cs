@@ -120,6 +120,23 @@ public sealed class DesignLint
         );
     }
 
+    /// <summary>The incident's panel shows whoever asks for help, head to foot.</summary>
+    [Fact]
+    public void Every_incident_s_teller_has_a_portrait()
+    {
+        using var host = new HeadlessHost();
+        var quest = IconAtlases
+            .Register(host.Runtime)
+            .All.Single(atlas => atlas.Name == IconAtlases.KeyOf(nameof(IconAtlas.Quest)));
+        var tellers = GameDesign.Standard.All<IncidentDefinitionDTO>().Select(incident => incident.IncidentCharacter);
+
+        Assert.All(
+            tellers,
+            teller =>
+                Assert.True(quest.GetSprite($"{teller}_fullbody") is not null, $"There is no picture of {teller}.")
+        );
+    }
+
     [Fact]
     public void Every_inventory_item_has_the_icon_that_texts_show_it_by()
     {

@@ -36,6 +36,8 @@ public sealed class ContentLintTests
     [InlineData("which has a culture of its own")]
     [InlineData("gives regular and premium land in one reward")]
     [InlineData("Leader_Twice leads more than one region: test_north, test_south")]
+    [InlineData("'test_sheep': IncidentDefinitionDTO wears the face of a character of the story or the shop")]
+    [InlineData("Questgiver_Maren asks for help in more than one incident: test_sheep, test_goat")]
     public void The_lint_finds_a_broken_definition(string expected) =>
         Assert.Contains(ContentLint.Run(GameDesign.With([new Broken()])), problem => problem.Contains(expected));
 
@@ -73,6 +75,8 @@ public sealed class ContentLintTests
                     }.Packed(),
                 },
             };
+            foreach (var incident in new[] { "test_sheep", "test_goat" })
+                yield return new IncidentDefinitionDTO { Id = incident, IncidentCharacter = "Questgiver_Maren" };
             foreach (var region in new[] { "test_north", "test_south" })
                 yield return new RegionDefinitionDTO { Id = region, Leader = "Leader_Twice" };
             yield return new BuildingDefinitionDTO

@@ -10,19 +10,22 @@ public sealed class IncidentTable : IDesignTable
 
     private static readonly Chore[] Chores =
     [
-        new(CityPlan.CapitalId, "FallenTree", Chance: 35, Seconds: 15, Currencies.Coins, 120) { Teller = "Tobin" },
-        new(CityPlan.CapitalId, "LostSheep", Chance: 30, Seconds: 20, Currencies.Food, 80) { Teller = "Maren" },
+        new(CityPlan.CapitalId, "FallenTree", Chance: 35, Seconds: 15, Currencies.Coins, 120) { Teller = "Woodcutter" },
+        new(CityPlan.CapitalId, "LostSheep", Chance: 30, Seconds: 20, Currencies.Food, 80) { Teller = "Shepherd" },
         new(CityPlan.CapitalId, "BrokenCart", Chance: 20, Seconds: 30, Currencies.Coins, 150, Premium: 2)
         {
-            Teller = "Wren",
+            Teller = "Pedlar",
         },
         new(CityPlan.CapitalId, "Boulder", Chance: 15, Seconds: 45, Currencies.Coins, 80, Premium: 5)
         {
             Relic = Vault.Relics.FromBoulder,
-            Teller = "Nefret",
+            Teller = "Prospector",
         },
-        new(CityPlan.EgyptId, "BrokenCart", Chance: 70, Seconds: 30, Egypt.Deben, 60) { Teller = "StoneAge_Caesar" },
-        new(CityPlan.EgyptId, "Boulder", Chance: 30, Seconds: 45, Egypt.Deben, 30, Premium: 5) { Teller = "Nefret" },
+        new(CityPlan.EgyptId, "BrokenCart", Chance: 70, Seconds: 30, Egypt.Deben, 60) { Teller = "Trader" },
+        new(CityPlan.EgyptId, "Boulder", Chance: 30, Seconds: 45, Egypt.Deben, 30, Premium: 5)
+        {
+            Teller = "Stonecutter",
+        },
     ];
 
     public IEnumerable<IMessage> Define() => [.. Chores.Select(Incident), .. Chores.Select(Pay)];
@@ -34,7 +37,7 @@ public sealed class IncidentTable : IDesignTable
             City = chore.City,
             Variation = chore.Variation,
             Chance = chore.Chance,
-            IncidentCharacter = $"Questgiver_{chore.Teller}",
+            IncidentCharacter = $"Townsfolk_{chore.Teller}",
             AvailableDuration = Seconds(MinutesAvailable * 60),
             SkipPricePerMinute = SkipPricePerMinute,
             Components =
@@ -90,7 +93,10 @@ public sealed class IncidentTable : IDesignTable
         public string Id => $"Incident_{City["City_".Length..]}_{Variation}";
         public string PayId => $"{Id}_Pay";
 
-        /// <summary>Who asks for the help, as the texts tell of them: the pedlar is a woman, the trader a man.</summary>
+        /// <summary>
+        /// Who asks for the help, as the texts tell of them: the pedlar is a woman, the trader a man. They are townsfolk
+        /// of their own, never the story's people, whom a newcomer would take them for.
+        /// </summary>
         public required string Teller { get; init; }
 
         /// <summary>What lies under it from the Minoan Era on, for the museum.</summary>

@@ -13,5 +13,33 @@ public sealed class IncidentRules : ILintRules
             incident => incident.Components.Find<SolveComponentDTO>() is not null,
             "cannot be solved"
         );
+
+        // Whoever asks for help at the edge of town is a person of the incident's own: wearing the face of a quest's
+        // teller or the shop's, he reads as that character, who has nothing to do with it.
+        var named = lint
+            .Design.All<QuestlineDefinitionDTO>()
+            .SelectMany(questline => questline.Components.Each<QuestComponentDTO>())
+            .Select(quest => quest.QuestGiver)
+            .Concat(lint.Design.All<ShopOfferGroupDefinitionDTO>().Select(group => group.QuestGiver))
+            .Append(ShopMerchant)
+            .Where(character => character.Length > 0)
+            .ToHashSet();
+        lint.Expect<IncidentDefinitionDTO>(
+            incident => !named.Contains(incident.IncidentCharacter),
+            "wears the face of a character of the story or the shop"
+        );
+        foreach (
+            var shared in lint
+                .Design.All<IncidentDefinitionDTO>()
+                .Where(incident => incident.IncidentCharacter.Length > 0)
+                .GroupBy(incident => incident.IncidentCharacter)
+                .Where(incidents => incidents.Count() > 1)
+        )
+            lint.Problem(
+                $"{shared.Key} asks for help in more than one incident: {string.Join(", ", shared.Select(incident => incident.Id))}."
+            );
     }
+
+    /// <summary>The merchant whom the game shows beside every group of the shop's offers that names nobody else.</summary>
+    private const string ShopMerchant = "Questgiver_StoneAge_Caesar";
 }
