@@ -1,5 +1,6 @@
 using Brindlewood.Journeys.Battles;
 using Korvath.Engine.Drawing;
+using Korvath.Engine.Input;
 using Korvath.Engine.Ui;
 using Korvath.Game.Features.Battles.Simulation;
 using Korvath.Game.Features.Battles.Views;
@@ -83,6 +84,32 @@ public sealed class AbilityButtonJourneys
         game.Release();
         game.Run(0.5f);
         Assert.Equal(1, Uses(game, second));
+    }
+
+    /// <summary>
+    /// Escape pressed while an ability is aimed puts it back, as a click on its button does, and the next Escape pauses
+    /// the fight: the key did nothing at all while the ability was aimed.
+    /// </summary>
+    [Fact]
+    public void An_Escape_while_an_ability_is_aimed_puts_it_back_and_the_next_pauses_the_fight()
+    {
+        using var game = OutlawCamp.Start();
+        var (slot, ability) = ReadyInAFight(game);
+        var presenter = game.Runtime.Scenes.FindAll<BattleAbilityPresenter>().Single();
+        game.ClickAtTimes((0, game.ScreenPointOf(slot.ButtonObject)));
+        game.Run(0.5f);
+        Assert.True(slot.IsSelected && presenter.IsAiming, "The click picked nothing.");
+
+        game.Press(Key.Escape);
+        game.Run(1);
+        Assert.False(presenter.IsAiming, "The Escape left the ability aimed.");
+        Assert.False(slot.IsSelected, "The Escape left the ability's button picked.");
+        Assert.False(game.Sees("Fight on"), "The Escape that put the ability back paused the fight too.");
+        Assert.Equal(0, Uses(game, ability));
+
+        game.Press(Key.Escape);
+        game.Run(1);
+        Assert.True(game.Sees("Fight on"), "The next Escape did not pause the fight.");
     }
 
     [Theory]

@@ -155,6 +155,7 @@ public sealed partial class BattleAbilitiesPanelPresenter : AnimatedUiPresenter<
         hub.Subscribe<BattleMessages.BattleStarted>(_ => OnBattleStarted(), this);
         hub.Subscribe<BattleMessages.BattleEnded>(_ => OnBattleEnded(), this);
         channel.Subscribe<AbilityTriggered>(OnAbilityTriggered, this);
+        channel.Subscribe<AbilityCanceled>(OnAbilityPutBack, this);
         channel.Subscribe<AbilityExhausted>(OnAbilityExhausted, this);
         channel.Subscribe<BattlePauseChanged>(message => SetUpdating(!message.IsPaused), this);
     }
@@ -216,6 +217,15 @@ public sealed partial class BattleAbilitiesPanelPresenter : AnimatedUiPresenter<
         DeselectAll();
         activeAbilityId = 0;
         channel.Publish(new AbilityCanceled(abilityId));
+    }
+
+    /// <summary>An aim ended elsewhere than on its button, as by the back key, puts the button back too.</summary>
+    private void OnAbilityPutBack(AbilityCanceled message)
+    {
+        if (message.AbilityId != activeAbilityId)
+            return;
+        DeselectAll();
+        activeAbilityId = 0;
     }
 
     private void DeselectAll()
