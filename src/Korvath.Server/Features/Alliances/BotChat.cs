@@ -184,6 +184,9 @@ public sealed partial class BotChat : IFeature
                 if (call.IsBot(call.Key.AccountId) || call.FindAlliance(said.AllianceId) is not { } alliance)
                     return;
                 var named = NamedIn(call, alliance, said.Text);
+                // A line to another person of the alliance is his to answer.
+                if (named is null && NamesAPerson(call, alliance, said.Text))
+                    return;
                 var howHeFares = AsksHowOneFares(said.Text);
                 var asks = said.Text.Contains('?') || howHeFares;
                 if (named is null && (!asks || !alliance.Members.Any(member => call.IsBot(member.PlayerId))))
@@ -296,6 +299,13 @@ public sealed partial class BotChat : IFeature
         RegexOptions.IgnoreCase | RegexOptions.CultureInvariant
     )]
     private static partial Regex HowOneFares();
+
+    /// <summary>Whether the line names, by his name or first name, a person of the alliance other than its writer.</summary>
+    private static bool NamesAPerson(GameCall call, AllianceRecord alliance, string text) =>
+        alliance
+            .Members.Where(member => !call.IsBot(member.PlayerId) && member.PlayerId != call.Key.AccountId)
+            .Select(member => call.InfoOf(member.PlayerId).Name)
+            .Any(name => Names(text, name) || Names(text, name.Split(' ')[0]));
 
     private static bool Names(string text, string name) =>
         name.Length > 0

@@ -280,6 +280,32 @@ public sealed class AllianceChatTests
         Assert.Contains(BotChat.FaringLines, line => string.Format(line, player) == (string)answer["message"]!);
     }
 
+    // A member who asked another person of the alliance how he was heard one of the world's people answer in his
+    // stead, as though the question had been his.
+    [Fact]
+    public async Task A_question_to_another_person_of_the_alliance_is_left_to_him()
+    {
+        using var game = new ServerFixture("BronzeAge");
+        using var other = game.Another();
+        using var socket = await game.Listen();
+        var id = game.Found("Mossy Stones", AllianceAdmissionType.Open);
+        var channel = AllianceChat.ChannelOf(id);
+        game.Call(RequestMapping.Cheat(new() { Type = "AllianceBotApplies" }));
+        other.UnlockAlliances();
+        other.Call(RequestMapping.AlliancesJoin(new() { AllianceId = id }));
+        int Answers() => game.Read(call => call.Scheduled<BotAnswers>().Count);
+        var before = Answers();
+
+        var name = game.Read(call => call.InfoOf(other.PlayerId).Name);
+        await socket.Chat(AllianceChat.Chat, "send", channel, new { message = $"How are you, {name}?" });
+        await socket.NextChat("send");
+        Assert.Equal(before, Answers());
+
+        await socket.Chat(AllianceChat.Chat, "send", channel, new { message = "How is everyone doing?" });
+        await socket.NextChat("send");
+        Assert.Equal(before + 1, Answers());
+    }
+
     [Theory]
     [InlineData("How are you?", true)]
     [InlineData("hi all, how's it going", true)]
