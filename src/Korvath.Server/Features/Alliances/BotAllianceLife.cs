@@ -17,6 +17,12 @@ public sealed class BotAllianceLife : IFeature
     /// <summary>The most applications that bots keep waiting in a person's alliance.</summary>
     public const int MaxWaitingApplications = 5;
 
+    /// <summary>
+    /// The places of a person's alliance that its calling visitors leave free, waiting requests counted, so that the
+    /// friends whom he asks in find room: an open alliance would otherwise be full of the world's people in two hours.
+    /// </summary>
+    public const int PlacesLeftForPersons = 5;
+
     private const double WillingShare = 0.85;
     private const double TakesInvitationShare = 0.8;
 
@@ -184,7 +190,13 @@ public sealed class BotAllianceLife : IFeature
         if (
             !alliance.HasRoom()
             || alliance.Admission == AllianceAdmissionType.Closed
-            || (waiting >= MaxWaitingApplications && !ignoreLimit)
+            || (
+                !ignoreLimit
+                && (
+                    waiting >= MaxWaitingApplications
+                    || alliance.Members.Count + waiting >= alliance.MaxMembers - PlacesLeftForPersons
+                )
+            )
         )
             return false;
 

@@ -602,6 +602,27 @@ public sealed class AllianceTests
         Assert.Equal(BotAllianceLife.MaxWaitingApplications, waiting);
     }
 
+    // A player whose open alliance the world's people had called on for an evening found it full of them when his
+    // friend came to join: they joined every few minutes while he played, to the last place.
+    [Fact]
+    public async Task The_worlds_people_leave_places_in_a_persons_open_alliance_for_the_friends_he_asks_in()
+    {
+        using var game = new ServerFixture();
+        using var friend = game.Another();
+        using var socket = await game.Listen();
+        var id = game.Found("Hearth and Home", AllianceAdmissionType.Open);
+
+        game.Clock.Advance(TimeSpan.FromHours(4));
+
+        Assert.Equal(
+            AllianceTable.MaxMembers - BotAllianceLife.PlacesLeftForPersons,
+            game.Read(call => call.FindAlliance(id)!.Members.Count)
+        );
+        friend.UnlockAlliances();
+        friend.Call(RequestMapping.AlliancesJoin(new() { AllianceId = id }));
+        Assert.Equal(id, friend.AllianceOf(friend.PlayerId)?.Id);
+    }
+
     /// <summary>
     /// Coming back after a week, the player's first call catches the world up on it; his game listens now, but did not
     /// then, so nobody called on his alliance meanwhile, and that call has a week of bot visits less to run.
