@@ -152,9 +152,10 @@ public abstract class CityInteractionController : Component
             finish();
             EndWithThisPress(Touch.PressDeed);
         }
-        else if (finger is { Up: true, Tap: true } && Touch.IsPressMeantForBubble && view is not null)
+        // Over bare ground too: a press there that reached nothing said nothing, and could not be told from one lost.
+        else if (finger is { Up: true, Tap: true } && Touch.IsPressMeantForBubble)
             Runtime.Log.Info(
-                $"A press at {EventSystem.Describe(finger.ScreenPosition)} on {view.Owner.Path} reached nothing: "
+                $"A press at {EventSystem.Describe(finger.ScreenPosition)} on {view?.Owner.Path ?? "the bare ground"} reached nothing: "
                     + (
                         Touch.IsPressRecall
                             ? "it called back the skip buttons that had stood there."
