@@ -224,7 +224,11 @@ public abstract class UiPresenter : UiComponent
         Owner.SetActive(true);
         Visible = true;
         if (isArriving)
+        {
+            // Said, so that a press that such a view took in play can be read against when it came.
+            Runtime.Log.Info($"{UiDefinition} came of itself.");
             StartRoutine(Arrive());
+        }
         subPresenters.ForEach(part => part.OnOpening());
         OnOpening();
 
