@@ -16,9 +16,7 @@ public sealed class ResourceOutOfSyncDetectionService(
     IFeatureFlagsDataProvider flags,
     IMessageHubService hub,
     IBoostDataProvider boosts,
-    IDateTimeProvider time,
-    IClock clock,
-    INetworkGateway gateway
+    IDateTimeProvider time
 ) : IInitializable, IDisposable
 {
     // After these calls, nothing is corrected or taken back.
@@ -37,9 +35,6 @@ public sealed class ResourceOutOfSyncDetectionService(
 
     private Burst burst = new();
 
-    /// <summary>The call that waits for the clock to work through what was due as the calls ended, if any.</summary>
-    private DelayedCall? awaitingClock;
-
     /// <summary>Raised after each optimistic change that was taken back.</summary>
     public event Action? OnRollback;
 
@@ -50,11 +45,7 @@ public sealed class ResourceOutOfSyncDetectionService(
         hub.Subscribe<NetworkMessages.RequestQueueCompletedMessage>(OnQueueCompleted);
     }
 
-    public void Dispose()
-    {
-        hub.UnsubscribeAll(this);
-        clock.RemoveDelayedCall(awaitingClock);
-    }
+    public void Dispose() => hub.UnsubscribeAll(this);
 
     /// <param name="periodStart">When the server's running refill period began, if the resource refills.</param>
     public void AddResourcePush(ResourceVO resource, DateTime? periodStart = null)
@@ -108,30 +99,6 @@ public sealed class ResourceOutOfSyncDetectionService(
         burst.Endpoints.Add(message.NetworkCall.Destination);
 
     private void OnQueueCompleted(NetworkMessages.RequestQueueCompletedMessage message)
-    {
-        // The server let all the time pass before it answered. After a long frame the clock here runs what fell due one
-        // a frame, such as a refill: the amounts are compared once it has worked through what was due by now, which a
-        // call due now, placed after all of that, waits for.
-        if (awaitingClock is not null)
-            return;
-        if (clock.IsCatchingUp)
-        {
-            awaitingClock = clock.DelaySingleCall(OnClockCaughtUp, TimeSpan.Zero);
-            return;
-        }
-
-        CompareBurst();
-    }
-
-    private void OnClockCaughtUp()
-    {
-        awaitingClock = null;
-        // Calls that went out meanwhile belong to the burst, whose end compares.
-        if (gateway.GetRequestQueueCount() == 0)
-            CompareBurst();
-    }
-
-    private void CompareBurst()
     {
         // Listeners of a correction may queue calls, and those belong to the next burst.
         (var ended, burst) = (burst, new());
