@@ -5,7 +5,9 @@ using Korvath.Engine.Ui;
 using Korvath.Game.Features.Battles.Simulation;
 using Korvath.Game.Features.Battles.Views;
 using Korvath.Game.Features.Commanders.Abilities;
+using Korvath.Game.Ui;
 using Korvath.Game.Ui.Panels.BattleAbilities;
+using Korvath.Modules.Localization;
 using Korvath.Modules.StateCharts;
 using static Brindlewood.Journeys.Battles.OutlawCamp;
 
@@ -154,6 +156,42 @@ public sealed class AbilityButtonJourneys
             Uses(game, ability) == 1,
             $"One click on the field after {how} on the ability's button fired nothing."
         );
+    }
+
+    [Fact]
+    public void A_strike_let_go_where_only_the_players_own_soldiers_stand_keeps_its_aim_and_does_not_deny_them()
+    {
+        using var game = OutlawCamp.Start();
+        var (slot, ability) = ReadyInAFight(game);
+        Assert.False(ability.Friendly, "The first ability of the deck strikes the enemy.");
+        var presenter = game.Runtime.Scenes.FindAll<BattleAbilityPresenter>().Single();
+        var squads = game.Get<UnitPresenter>().SquadViews.Values;
+        List<Vector3> Soldiers(bool enemy) =>
+            [
+                .. squads
+                    .Where(view => view.BattleUnit.Enemy == enemy)
+                    .SelectMany(view => view.EntityViews)
+                    .Select(soldier => soldier.Owner.Position),
+            ];
+        var foes = Soldiers(enemy: true);
+        float ToTheNearestFoe(Vector3 at) => foes.Min(foe => Vector3.Distance(at, foe));
+        // The rearmost of the player's soldiers, clear of the foes by more than the circle.
+        var rear = Soldiers(enemy: false).MaxBy(ToTheNearestFoe);
+        Assert.True(ToTheNearestFoe(rear) > ability.Radius + 1, "A soldier of the player's stands clear of the foes.");
+
+        var told = game.Record<FloatingTextMessages.SpawnFloatingTextMessage>();
+        game.Click(slot.ButtonObject);
+        game.Click(game.Get<Camera>().WorldToScreenPoint(rear).XY());
+        game.Run(0.5f);
+        game.Picture("battle-strike-over-own-squad");
+
+        Assert.Equal(0, Uses(game, ability));
+        Assert.True(slot.IsSelected && presenter.IsAiming, "The strike keeps its aim.");
+        var within = Soldiers(enemy: false)
+            .Count(soldier => Vector3.Distance(soldier, presenter.Marker!.Position) < ability.Radius);
+        Assert.True(within > 0, "The circle holds soldiers of the player's.");
+        var said = Loca.GetText(Assert.Single(told).Text);
+        Assert.DoesNotContain("No troops", said, StringComparison.OrdinalIgnoreCase);
     }
 
     private static (BattleAbilityWidget Slot, CommanderAbilityDefinition Ability) ReadyInAFight(Journey game)
