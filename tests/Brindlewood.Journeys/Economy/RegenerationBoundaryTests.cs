@@ -50,6 +50,42 @@ public sealed class RegenerationBoundaryTests : IDisposable
         Assert.Equal(owned, resources.GetResourceAmount(ResearchPoints));
     }
 
+    /// <summary>
+    /// After a long frame, as when the window comes back from the task bar, the clock runs the calls that fell due one
+    /// a frame. A point that had refilled meanwhile still waited its turn when the investment's reply came, and the
+    /// server, which had counted it before it answered, was taken to hold one point too many.
+    /// </summary>
+    [Fact]
+    public void A_research_point_that_refilled_in_a_long_frame_and_still_waits_its_turn_needs_no_correction()
+    {
+        game.Get<IResearchTreeService>().Initialize();
+        AwaitReplies();
+        var resources = game.Get<IResourcesDataProvider>();
+        var next = resources.GetNextResourceUpdateTime(ResearchPoints);
+        Assert.NotNull(next);
+        var owned = resources.GetResourceAmount(ResearchPoints);
+        Assert.True(owned > 0);
+
+        // Other calls that fell due in the long frame stand before the point's.
+        var clock = game.Get<IClock>();
+        for (var call = 0; call < 1000; call++)
+            clock.DelaySingleCall(null, TimeSpan.Zero);
+        game.Host.StepBy((float)(next.Value - Now + TimeSpan.FromSeconds(1)).TotalSeconds);
+        Assert.Equal(owned, resources.GetResourceAmount(ResearchPoints));
+        var technology = game.Get<IResearchTreeDataProvider>().FindFirstResearchableTechnology()!;
+        var points = resources.GetAllDefinitions().First(resource => resource.DefinitionId == ResearchPoints);
+        game.Get<IResearchTreeService>().InvestResearchPoints(technology.DefinitionId, new(points, 1), 0, Now);
+        Assert.True(clock.IsCatchingUp, "The clock has calls to work through as the call goes.");
+        AwaitReplies();
+        Assert.True(clock.IsCatchingUp, "The reply came while the clock still had calls to work through.");
+        game.Host.RunUntil(() => !clock.IsCatchingUp, withinSeconds: 60);
+        game.Host.Step(5);
+
+        var complaints = game.Log.Where(line => line.Contains("out of sync") || line.StartsWith("Error")).ToList();
+        Assert.True(complaints.Count == 0, string.Join('\n', complaints.Distinct()));
+        Assert.Equal(owned, resources.GetResourceAmount(ResearchPoints));
+    }
+
     private void AwaitReplies()
     {
         var gateway = game.Get<INetworkGateway>();

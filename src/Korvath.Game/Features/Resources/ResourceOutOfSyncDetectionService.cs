@@ -117,7 +117,9 @@ public sealed class ResourceOutOfSyncDetectionService(
         var differences = DifferencesTo(
             ended
                 .ServerAmounts.Where(entry => !ended.PushedGrants.Contains(entry.Key))
-                .Select(entry => KeyValuePair.Create(entry.Key, entry.Value + RefilledSince(ended, entry)))
+                .Select(entry =>
+                    KeyValuePair.Create(entry.Key, entry.Value + RefilledSince(ended, entry) - StillOwed(entry.Key))
+                )
         );
         foreach (var (id, current, expected) in differences)
         {
@@ -180,6 +182,33 @@ public sealed class ResourceOutOfSyncDetectionService(
                 trait.GetDuration(active),
                 trait.AmountPerDuration,
                 trait.GetMaxAmount(active) - server.Value
+            )
+            .Gain;
+    }
+
+    /// <summary>
+    /// The periods of refill that have ended here but whose call still waits its turn on the clock, as after a long
+    /// frame, when the clock runs what fell due one a frame. The server counted them before it answered; the client's
+    /// timer adds them yet, after any correction.
+    /// </summary>
+    private long StillOwed(string resourceKey)
+    {
+        if (
+            resources.GetLastResourceUpdateTime(resourceKey) is not { } last
+            || last == DateTime.MinValue
+            || resources.GetAllDefinitions().FirstOrDefault(definition => definition.DefinitionId == resourceKey)
+                is not { } definition
+            || definition.GetTrait<GameRegeneratingTrait>() is not { } trait
+        )
+            return 0;
+
+        return Regeneration
+            .Advance(
+                last,
+                time.UtcNow,
+                trait.GetDuration(boosts.GetActiveTraitBoostsForResource(resourceKey)),
+                trait.AmountPerDuration,
+                resources.GetAmountUntilMax(resourceKey)
             )
             .Gain;
     }
