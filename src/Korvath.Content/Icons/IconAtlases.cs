@@ -97,6 +97,7 @@ public sealed class IconAtlases
             name switch
             {
                 "Units" => UnitPortraits.Find,
+                "FactionLeaders" => FactionLeaderPortraits.Compose,
                 "Icons" => wanted => ResourcePiles.Make(wanted, Find),
                 _ => null,
             }

@@ -103,21 +103,33 @@ public sealed class DesignLint
         );
     }
 
-    /// <summary>The region's leader greets the player by portrait as it is discovered, and stands on its marker.</summary>
+    /// <summary>
+    /// The region's leader greets the player by portrait as it is discovered, and stands on its marker: each of the
+    /// world's leaders has one drawn for him, and one that a server of another version names still gets a face of his
+    /// own, where the map showed an empty frame and the greeting another character's face.
+    /// </summary>
     [Fact]
-    public void Every_region_s_leader_has_a_portrait()
+    public void Every_region_s_leader_has_a_portrait_and_one_whom_the_art_does_not_know_a_face_of_his_own()
     {
         using var host = new HeadlessHost();
         var portraits = IconAtlases
             .Register(host.Runtime)
             .All.Single(atlas => atlas.Name == IconAtlases.KeyOf(nameof(IconAtlas.FactionLeaders)));
+        var drawn = portraits.GetSprites().Select(sprite => sprite.Name).ToHashSet();
         var leaders = GameDesign.Standard.All<RegionDefinitionDTO>().Select(region => region.Leader).ToList();
 
         Assert.NotEmpty(leaders);
-        Assert.All(
-            leaders,
-            leader => Assert.True(portraits.GetSprite(leader) is not null, $"There is no portrait of {leader}.")
-        );
+        Assert.All(leaders, leader => Assert.True(drawn.Contains(leader), $"No portrait is drawn of {leader}."));
+        foreach (var stranger in (string[])["Leader_Brann", "Leader_Someone_New"])
+        {
+            Assert.DoesNotContain(stranger, drawn);
+            Assert.True(
+                portraits.GetSprite(stranger) is not null,
+                $"{stranger}, whom no portrait is drawn of, has no face."
+            );
+        }
+        Assert.NotSame(portraits.GetSprite("Leader_Brann"), portraits.GetSprite("Leader_Someone_New"));
+        Assert.Null(portraits.GetSprite("Questgiver_Maren"));
     }
 
     /// <summary>The incident's panel shows whoever asks for help, head to foot.</summary>

@@ -1,3 +1,5 @@
+using Korvath.Engine.Drawing;
+
 namespace Korvath.Content.Icons.Portraits;
 
 /// <summary>The leaders of the campaign's factions, by their leader ids.</summary>
@@ -112,6 +114,44 @@ internal static class FactionLeaderPortraits
             0xF29BB5,
             new(0xC98A5A, Hair.Curls, 0x2E2420, 0x2F97A3) { HasBeard = true, Headgear = Headgear.Crown }
         ),
+    ];
+
+    /// <summary>
+    /// A face for a leader whom no portrait above is drawn for, such as one that a server of another version names: put
+    /// together from the id, so that it is the same face at every look and never another character's.
+    /// </summary>
+    public static Sprite? Compose(string id)
+    {
+        if (!id.StartsWith("Leader_", StringComparison.Ordinal))
+            return null;
+        var hash = 2166136261u;
+        foreach (var letter in id)
+            hash = (hash ^ letter) * 16777619u;
+        T Pick<T>(IReadOnlyList<T> choices, int shift) => choices[(int)((hash >> shift) % (uint)choices.Count)];
+
+        var hair = Pick(Enum.GetValues<Hair>(), 0);
+        var face = new Face(Pick(Skins, 3), hair, Pick(HairColours, 6), Pick(Cloths, 9))
+        {
+            HasBeard = hair is not (Hair.Braids or Hair.Bun) && (hash >> 12) % 2 == 0,
+            Headgear = Pick(Headgears, 14),
+            HeadgearColor = Pick(Cloths, 17),
+            Background = Pick(Backgrounds, 21),
+        };
+        return face.ToSprite(id);
+    }
+
+    private static readonly uint[] Skins = [0xF2C9A0, 0xE8B48A, 0xE0A574, 0xD9A06E, 0xC98A5A, 0x9C6840];
+    private static readonly uint[] HairColours = [0x2A2230, 0x3A2A1E, 0x5A3820, 0xA2472A, 0xE3B04A, 0xB8B0A0];
+    private static readonly uint[] Cloths = [0xA2472A, 0x3E8A4C, 0x3F74B5, 0x2F97A3, 0x8E5BD8, 0xD9AE4A, 0x7C5230];
+    private static readonly uint[] Backgrounds = [0xCFE6A8, 0xE8D5A5, 0xBFE3EE, 0xF5E0A0, 0xF2D6F0, 0xD9CBE8];
+    private static readonly Headgear[] Headgears =
+    [
+        Headgear.None,
+        Headgear.Band,
+        Headgear.Hood,
+        Headgear.Cap,
+        Headgear.StrawHat,
+        Headgear.Wreath,
     ];
 
     public static void AddTo(IconAtlases atlases)
