@@ -56,23 +56,40 @@ public sealed partial class BotChat : IFeature
         "Cheers, {0}!",
     ];
 
-    private static readonly string[] Answers =
+    /// <summary>What he says to one who asks for a tip, or how to do something.</summary>
+    private static readonly string[] Tips =
+    [
+        "Research first, I always say.",
+        "Build more houses first, the rest follows.",
+        "Try a negotiation, {0}, the neighbours pay well.",
+        "Depends on your age, {0}. Early on, keep it simple.",
+        "Keep every farm busy, {0}, and research whenever your points are full.",
+        "Upgrade the homes before anything else. The coins add up quickly.",
+        "Look at the campaign map, {0}: every region pays in land and goods.",
+        "Collect often and keep your workers busy, that is half the game.",
+    ];
+
+    /// <summary>What he says to a question that asks for a yes or a no, such as whether to do something.</summary>
+    private static readonly string[] YesOrNo =
     [
         "Good question. I would say yes.",
-        "Not sure, to be honest. Someone else may know.",
         "I think so, {0}.",
-        "Hmm, I'd rather not. Maybe later.",
-        "Research first, I always say.",
-        "It worked for me, give it a try.",
-        "Depends on your age, {0}. Early on, keep it simple.",
-        "Ask me again tomorrow, I'm busy with my harbour.",
         "Yes! Definitely.",
-        "No idea, but let me know what you find out.",
-        "I did the same last week, it paid off.",
-        "Try a negotiation, {0}, the neighbours pay well.",
-        "Build more houses first, the rest follows.",
-        "Happy to help, {0}. What do you need exactly?",
         "Probably, but don't spend all your goods on it.",
+        "It worked for me, give it a try.",
+        "I did the same last week, it paid off.",
+        "Hmm, I'd rather not. Maybe later.",
+        "Not sure, to be honest. Someone else may know.",
+    ];
+
+    /// <summary>What he says to any other question: who has something, what is going on.</summary>
+    private static readonly string[] Others =
+    [
+        "Not sure, to be honest. Someone else may know.",
+        "No idea, but let me know what you find out.",
+        "Ask me again tomorrow, I'm busy with my harbour.",
+        "Happy to help, {0}. What do you need exactly?",
+        "Depends on your age, {0}. Early on, keep it simple.",
     ];
 
     /// <summary>What he says when asked how he is, or how his city or his age treats him.</summary>
@@ -187,13 +204,13 @@ public sealed partial class BotChat : IFeature
                 // A line to another person of the alliance is his to answer.
                 if (named is null && NamesAPerson(call, alliance, said.Text))
                     return;
-                var howHeFares = AsksHowOneFares(said.Text);
-                var asks = said.Text.Contains('?') || howHeFares;
+                var kind = KindOf(said.Text);
+                var asks = said.Text.Contains('?') || kind == Question.HowOneFares;
                 if (named is null && (!asks || !alliance.Members.Any(member => call.IsBot(member.PlayerId))))
                     return;
                 call.Schedule(
                     call.Now + call.WorldRandom.Between(Answering.Min, Answering.Max),
-                    new BotAnswers(said.AllianceId, call.Key.AccountId, named ?? 0, Asked: asks, HowHeFares: howHeFares)
+                    new BotAnswers(said.AllianceId, call.Key.AccountId, named ?? 0, Asked: asks, Kind: kind)
                 );
             }
         );
@@ -205,10 +222,28 @@ public sealed partial class BotChat : IFeature
 
     /// <summary>Every line that the world's people may say.</summary>
     public static IEnumerable<string> Phrasebook =>
-        [.. Greetings, .. Hellos, .. Replies, .. Answers, .. Fares, .. Talk];
+        [.. Greetings, .. Hellos, .. Replies, .. Tips, .. YesOrNo, .. Others, .. Fares, .. Talk];
 
-    /// <summary>What they say when asked how they are.</summary>
-    public static IReadOnlySet<string> FaringLines => new HashSet<string>(Fares);
+    /// <summary>What they say to a question of the kind.</summary>
+    public static IReadOnlySet<string> AnswersTo(Question kind) =>
+        new HashSet<string>(
+            kind switch
+            {
+                Question.Advice => Tips,
+                Question.YesOrNo => YesOrNo,
+                Question.HowOneFares => Fares,
+                _ => Others,
+            }
+        );
+
+    /// <summary>
+    /// What a line asks: how someone is, for a tip or how to do something, whether something is so, or anything else.
+    /// </summary>
+    public static Question KindOf(string text) =>
+        AsksHowOneFares(text) ? Question.HowOneFares
+        : AsksForAdvice().IsMatch(text) ? Question.Advice
+        : AsksYesOrNo().IsMatch(text) ? Question.YesOrNo
+        : Question.Other;
 
     /// <summary>
     /// Whether the line asks how someone is, or how his city or age treats him: "how are you", "how's it going",
@@ -261,24 +296,26 @@ public sealed partial class BotChat : IFeature
             return;
         if (speaker == 0)
             speaker = call.WorldRandom.Pick(bots);
-        if (due.HowHeFares)
-        {
-            Speak(call, alliance, Fares, due.PlayerId, speaker);
-            return;
-        }
         List<int> others = [.. bots.Where(id => id != speaker)];
         var mayPassOn = !due.PassedOn && others.Count > 0;
         var said = Speak(
             call,
             alliance,
-            [.. Answers.Where(line => mayPassOn || !PassingOn.Contains(line))],
+            [.. AnswersTo(due.Kind).Where(line => mayPassOn || !PassingOn.Contains(line))],
             due.PlayerId,
             speaker
         );
         if (said is not null && PassingOn.Contains(said))
             call.Schedule(
                 call.Now + call.WorldRandom.Between(Answering.Min, Answering.Max),
-                new BotAnswers(alliance.Id, due.PlayerId, call.WorldRandom.Pick(others), Asked: true, PassedOn: true)
+                new BotAnswers(
+                    alliance.Id,
+                    due.PlayerId,
+                    call.WorldRandom.Pick(others),
+                    Asked: true,
+                    PassedOn: true,
+                    Kind: due.Kind
+                )
             );
     }
 
@@ -299,6 +336,19 @@ public sealed partial class BotChat : IFeature
         RegexOptions.IgnoreCase | RegexOptions.CultureInvariant
     )]
     private static partial Regex HowOneFares();
+
+    [GeneratedRegex(
+        @"\b(?:tips?|advice|advise|hints?|suggest\w*|recommend\w*|ideas?)\b|\bhow\s+(?:do|can|should|could|would)\s+(?:i|we|you|one)\b|\bhow\s+to\b|\bwhat\s+(?:should|shall|would|do)\s+(?:i|we|you)\b|\bbest\s+(?:way|thing)\b|\bwhere\s+(?:do|can|should)\s+(?:i|we)\b",
+        RegexOptions.IgnoreCase | RegexOptions.CultureInvariant
+    )]
+    private static partial Regex AsksForAdvice();
+
+    /// <summary>A question that begins, after any words before it, with a word that asks for a yes or a no.</summary>
+    [GeneratedRegex(
+        @"(?:^|[.!?,:;]\s*|\b(?:so|and|but|hey|hi|hello|ok|okay)\s+)(?:should|shall|is|are|do|does|did|can|could|would|will|was|were|have|has|may|must)\b[^.!?]*\?",
+        RegexOptions.IgnoreCase | RegexOptions.CultureInvariant
+    )]
+    private static partial Regex AsksYesOrNo();
 
     /// <summary>Whether the line names, by his name or first name, a person of the alliance other than its writer.</summary>
     private static bool NamesAPerson(GameCall call, AllianceRecord alliance, string text) =>
@@ -353,15 +403,24 @@ public sealed record BotGreets(long AllianceId, int PlayerId);
 /// <param name="Speaker">The one of the world's people whom the line named, or 0.</param>
 /// <param name="Asked">Whether the line asked something.</param>
 /// <param name="PassedOn">Whether another left the question to him: he answers it himself.</param>
-/// <param name="HowHeFares">Whether the line asked how he is, rather than something he might advise on.</param>
+/// <param name="Kind">What the line asked.</param>
 public sealed record BotAnswers(
     long AllianceId,
     int PlayerId,
     int Speaker = 0,
     bool Asked = true,
     bool PassedOn = false,
-    bool HowHeFares = false
+    Question Kind = Question.Other
 );
+
+/// <summary>What a line in the chat asks of the world's people.</summary>
+public enum Question
+{
+    Other,
+    YesOrNo,
+    Advice,
+    HowOneFares,
+}
 
 public sealed record BotSaysHello(long AllianceId, int BotId);
 

@@ -277,8 +277,54 @@ public sealed class AllianceChatTests
 
         Assert.Equal(bot, (int)answer["user"]!);
         var player = game.Read(call => call.InfoOf(game.PlayerId).Name);
-        Assert.Contains(BotChat.FaringLines, line => string.Format(line, player) == (string)answer["message"]!);
+        Assert.Contains(
+            BotChat.AnswersTo(Question.HowOneFares),
+            line => string.Format(line, player) == (string)answer["message"]!
+        );
     }
+
+    // A newcomer who wrote "Hello all! New here, any tips for the Bronze Age?" heard "It worked for me, give it a
+    // try.", which answered nothing that he had asked: every question drew any line of the answers.
+    [Fact]
+    public async Task A_newcomer_asking_for_tips_hears_a_tip()
+    {
+        using var game = new ServerFixture();
+        using var socket = await game.Listen();
+        game.UnlockAlliances();
+        var alliance = game.Alliance("Open Hearth");
+        var channel = AllianceChat.ChannelOf(alliance.Id);
+        game.Call(RequestMapping.AlliancesJoin(new() { AllianceId = alliance.Id }));
+        var player = game.Read(call => call.InfoOf(game.PlayerId).Name);
+        var tips = BotChat.AnswersTo(Question.Advice).Select(line => string.Format(line, player)).ToHashSet();
+        game.Clock.Advance(TimeSpan.FromMinutes(1));
+        await socket.NextChat("send");
+
+        await socket.Chat(
+            AllianceChat.Chat,
+            "send",
+            channel,
+            new { message = "Hello all! New here, any tips for the Bronze Age?" }
+        );
+        await socket.NextChat("send");
+        game.Clock.Advance(TimeSpan.FromSeconds(80));
+        string answer;
+        do answer = (string)JsonNode.Parse((await socket.NextChat("send")).Body)!["message"]!;
+        while (BotChat.Chatter.Contains(answer));
+
+        Assert.Contains(answer, tips);
+    }
+
+    [Theory]
+    [InlineData("Hello all! New here, any tips for the Bronze Age?", Question.Advice)]
+    [InlineData("How do I get more coins?", Question.Advice)]
+    [InlineData("What should I build next?", Question.Advice)]
+    [InlineData("Should I build a market first?", Question.YesOrNo)]
+    [InlineData("Thanks! So is the kiln worth it?", Question.YesOrNo)]
+    [InlineData("Who has clay to spare?", Question.Other)]
+    [InlineData("And what of stone, #3?", Question.Other)]
+    [InlineData("Hi Fenwick, how are you?", Question.HowOneFares)]
+    public void A_line_is_answered_for_what_it_asks(string line, Question kind) =>
+        Assert.Equal(kind, BotChat.KindOf(line));
 
     // A member who asked another person of the alliance how he was heard one of the world's people answer in his
     // stead, as though the question had been his.
