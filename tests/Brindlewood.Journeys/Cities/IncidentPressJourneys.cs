@@ -232,6 +232,44 @@ public sealed class IncidentPressJourneys
     }
 
     /// <summary>
+    /// Two incidents that lie the same way from the middle of the screen have their pointers at one place of its
+    /// edge: a newcomer saw an incident's and the traveller's chest's half over each other at the bottom edge, and a
+    /// press on the one behind reached the one in front. Each pointer keeps clear of those laid before it.
+    /// </summary>
+    [Fact]
+    public void Pointers_to_incidents_that_lie_the_same_way_stand_clear_of_each_other()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        game.Resize(1024, 576);
+        var (first, second) = game.SolveTwoIncidentsSideBySide();
+        var views = game.Get<IncidentPresenter>();
+        var middle = (Vector2)game.Runtime.Screen.Size / 2;
+        Vector2 Between() =>
+            (
+                game.ScreenPointOf(views.GetIncidentView(first)!.Transform.Position)
+                + game.ScreenPointOf(views.GetIncidentView(second)!.Transform.Position)
+            ) / 2;
+        // Look away from the two, as far as the camera goes, until both pointers show on one edge.
+        for (var look = 0; look < 6; look++)
+        {
+            var away = (Between() - middle).Normalized();
+            game.Drag(middle - away * 200, middle + away * 200);
+            game.WaitForCamera();
+        }
+        game.Run(1);
+        game.Picture("incident-pointers-the-same-way");
+
+        var pointers = new[] { first, second }
+            .Select(id => ShownPointerTo(game, id) ?? throw new InvalidOperationException($"No pointer to {id} shows."))
+            .Select(pointer => pointer.Require<UiRect>().ScreenRect)
+            .ToList();
+        Assert.False(
+            pointers[0].Overlaps(pointers[1]),
+            $"The pointers stand over each other: {pointers[0]} and {pointers[1]}."
+        );
+    }
+
+    /// <summary>
     /// The edge pointers are laid again whenever the city's incidents change. A player pressed the second incident's
     /// pointer just as the first one's workers finished, and let go on the same spot: the pointer had been laid again
     /// under the press in another of the panel's copies, and the press, let go over a copy it did not go down on,

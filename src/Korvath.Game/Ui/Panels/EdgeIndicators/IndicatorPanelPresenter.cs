@@ -71,6 +71,9 @@ public sealed class IndicatorPanelPresenter : UiPresenter<IndicatorPanelUiData>
     private (bool HasFlown, Vector3 Place) flight;
 
     private readonly Dictionary<string, IndicatorView> activeIndicators = [];
+
+    /// <summary>The pointers in the order they were laid, each keeping clear of those before it.</summary>
+    private readonly List<IndicatorView> laid = [];
     private UiRect indicatorBoundaryLayoutRect = null!;
     private IndicatorView indicatorInstance = null!;
     private ComponentPool<IndicatorView> indicatorViewPool = null!;
@@ -221,6 +224,7 @@ public sealed class IndicatorPanelPresenter : UiPresenter<IndicatorPanelUiData>
     {
         indicatorViewPool.ReturnAllPooledObjects();
         activeIndicators.Clear();
+        laid.Clear();
     }
 
     /// <summary>
@@ -236,6 +240,7 @@ public sealed class IndicatorPanelPresenter : UiPresenter<IndicatorPanelUiData>
         foreach (var (id, gone) in activeIndicators.Where(shown => !wanted.ContainsKey(shown.Key)).ToList())
         {
             activeIndicators.Remove(id);
+            laid.Remove(gone);
             indicatorViewPool.ReturnPooledObject(gone);
         }
 
@@ -244,7 +249,14 @@ public sealed class IndicatorPanelPresenter : UiPresenter<IndicatorPanelUiData>
             if (!activeIndicators.TryGetValue(target.Id, out var pointer))
             {
                 pointer = activeIndicators[target.Id] = indicatorViewPool.GetPooledObject();
-                pointer.SetData(target, indicatorBoundaryLayoutRect, pressed => OnPointerPressed(pressed, target), hud);
+                laid.Add(pointer);
+                pointer.SetData(
+                    target,
+                    indicatorBoundaryLayoutRect,
+                    pressed => OnPointerPressed(pressed, target),
+                    hud,
+                    laid
+                );
             }
             else if (pointer.IndicatorTarget != target)
                 pointer.Retarget(target, pressed => OnPointerPressed(pressed, target));
@@ -261,7 +273,10 @@ public sealed class IndicatorPanelPresenter : UiPresenter<IndicatorPanelUiData>
     private void OnIndicatorRemoved(IndicatorMessages.IndicatorRemoved removal)
     {
         if (activeIndicators.Remove(removal.Id, out var pointer))
+        {
+            laid.Remove(pointer);
             indicatorViewPool.ReturnPooledObject(pointer);
+        }
     }
 
     private void OnEnableIncidentSelection(InputRestrictionMessages.EnableIncidentSelection selection)

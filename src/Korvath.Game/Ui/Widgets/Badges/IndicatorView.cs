@@ -28,6 +28,10 @@ public sealed class IndicatorView : UiBehaviour
     private UiRect? boundary;
     private Camera? cityCamera;
     private IReadOnlyList<Rect> keptClear = [];
+    private IReadOnlyList<IndicatorView> laidBefore = [];
+
+    /// <summary>Where the pointer stands on the screen while it shows.</summary>
+    private Rect? placed;
 
     /// <summary>Where the pointer last stood clear of what it keeps clear of, and the edge it came in from.</summary>
     private (Vector2 Edge, Vector2 Place)? stood;
@@ -38,15 +42,21 @@ public sealed class IndicatorView : UiBehaviour
     public bool HoldsStill { get; set; }
 
     /// <param name="keepClearOf">What the pointer must not stand over, on the screen, such as the HUD's buttons.</param>
+    /// <param name="pointers">
+    /// The pointers in the order they were laid: this one keeps clear of those before it, which keep their places, so
+    /// that two targets that lie the same way from the middle of the screen do not have their pointers over each other.
+    /// </param>
     public void SetData(
         IIndicatorTarget indicatorTarget,
         UiRect indicatorBoundaryLayoutRect,
         Action<IndicatorView>? onClickCallback,
-        IReadOnlyList<Rect>? keepClearOf = null
+        IReadOnlyList<Rect>? keepClearOf = null,
+        IReadOnlyList<IndicatorView>? pointers = null
     )
     {
         (IndicatorTarget, boundary, keptClear) = (indicatorTarget, indicatorBoundaryLayoutRect, keepClearOf ?? []);
-        (HoldsStill, stood) = (false, null);
+        laidBefore = pointers ?? [];
+        (HoldsStill, stood, placed) = (false, null, null);
         button.SetClickAction(() => onClickCallback?.Invoke(this));
     }
 
@@ -68,8 +78,12 @@ public sealed class IndicatorView : UiBehaviour
 
     protected override void OnLateUpdate()
     {
-        if (!HoldsStill)
-            button.Owner.SetActive(TryPoint());
+        if (HoldsStill)
+            return;
+        var shows = TryPoint();
+        button.Owner.SetActive(shows);
+        if (!shows)
+            placed = null;
     }
 
     private bool TryPoint()
@@ -123,7 +137,10 @@ public sealed class IndicatorView : UiBehaviour
     {
         var size = button.Owner.Rect().Rect.Size;
         if (stood is var (from, kept) && Vector2.Distance(from, edge) <= EdgeTolerance && !Covers(At(kept)))
+        {
+            placed = At(kept);
             return kept;
+        }
         var (place, inwards) = (edge, (middle - edge).Normalized() * StepInwards);
         while (Covers(At(place)))
         {
@@ -135,6 +152,7 @@ public sealed class IndicatorView : UiBehaviour
             place += inwards;
         }
         stood = (edge, place);
+        placed = At(place);
         return place;
 
         Rect At(Vector2 centre) => boundary!.ScreenRectOf(new Rect(centre - size / 2, size));
@@ -145,6 +163,13 @@ public sealed class IndicatorView : UiBehaviour
         foreach (var other in keptClear)
         {
             if (area.Overlaps(other))
+                return true;
+        }
+        foreach (var pointer in laidBefore)
+        {
+            if (pointer == this)
+                break;
+            if (pointer.placed is { } taken && pointer.button.Owner.IsActiveInHierarchy && area.Overlaps(taken))
                 return true;
         }
         return false;
