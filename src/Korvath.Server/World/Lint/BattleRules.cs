@@ -8,6 +8,8 @@ public sealed class BattleRules : ILintRules
     public void Check(ContentLint lint)
     {
         lint.Refers<EnemyUnitDTO, UnitDefinitionDTO>(enemy => [enemy.UnitDefinitionId]);
+        lint.Refers<UnitCostDTO, UnitDefinitionDTO>(cost => [cost.UnitDefinitionId]);
+        lint.Refers<ReservedUnitCostDTO, UnitDefinitionDTO>(cost => [cost.UnitDefinitionId]);
         lint.Expect<EnemyUnitDTO>(
             enemy =>
                 lint.Design.Find<UnitDefinitionDTO>(enemy.UnitDefinitionId) is not { } unit
