@@ -606,7 +606,7 @@ public sealed class HudJourneys
 
     [Theory]
     [InlineData("AllianceButton", "Research Alliances to open Alliance.")]
-    [InlineData("WorldWondersButton", "Research Wonders to open Wonders.")]
+    [InlineData("WorldWondersButton", "Research Great Works to open Wonders.")]
     public void A_locked_menu_entry_names_the_technology_that_opens_it(string entry, string said)
     {
         using var game = Journey.Start(Presets.BronzeAge);
