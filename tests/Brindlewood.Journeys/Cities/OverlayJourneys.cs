@@ -615,6 +615,59 @@ public sealed class OverlayJourneys
     }
 
     /// <summary>
+    /// A bubble that a neighbour's crowds out fades for a moment, and the player who reaches for it as it begins to
+    /// fade still sees it: his press is its own, as a label's is. It took no press from the moment it began to fade, and
+    /// the press fell through to the city.
+    /// </summary>
+    [Fact]
+    public void A_press_on_a_bubble_as_it_fades_to_make_room_collects_it()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        game.Resize(1600, 900);
+        game.SkipTime(TimeSpan.FromHours(8));
+        game.WaitForCamera();
+        game.Run(2);
+        var bubbles = game
+            .Runtime.Scenes.FindAll<CollectionBlimpsView>()
+            .Where(view =>
+                view is { IsActiveAndEnabled: true, IsShown: true, IsCrowdedOut: false, IsOutOfSight: false }
+                && view.ShownBlimp is { TakesClicks: true }
+            )
+            .OrderBy(view => view.ScreenBounds.Center.X)
+            .ToList();
+        Assert.True(bubbles.Count >= 2, "Fewer than two bubbles show.");
+        var (fading, coming) = (bubbles[^1], bubbles[0]);
+        game.Do(coming.Hide);
+        game.Run(1);
+
+        // The other bubble comes half a bubble to the side of it, a hair nearer the camera, so that it has the room.
+        var camera = game.Get<CityCameraController>().Camera.Owner;
+        var width = fading.ShownBlimp!.ClickArea.Rect().ScreenRect.Width;
+        var perUnit =
+            game.ScreenPointOf(fading.Owner.Position + camera.Right).X - game.ScreenPointOf(fading.Owner.Position).X;
+        game.Do(() =>
+            coming.Owner.Position =
+                fading.Owner.Position + camera.Right * (width / 2 / perUnit) - camera.Forward * 0.05f
+        );
+        var click = fading.ShownBlimp.ClickArea.Rect().ScreenRect;
+        var aimed = new Vector2(click.XMin + click.Width / 5, click.Center.Y);
+        var collected = game.Record<ProductionMessages.ResourceProductionCollected>();
+
+        using (game.Runtime.Enter())
+            coming.Show();
+        for (var frame = 0; frame < 64 && !fading.IsCrowdedOut; frame++)
+            game.Host.Step();
+        Assert.True(fading is { IsCrowdedOut: true, IsSeen: true }, "The bubble was not crowded out, or went at once.");
+        Assert.False(coming.ScreenBounds.Contains(aimed), "The bubble that came stands over the point aimed at.");
+        game.ClickAtTimes((0, aimed));
+        game.Run(1);
+        Assert.True(
+            collected.Exists(message => message.ProductionResult.ProducingEntity.Id == fading.ProducingEntity.Id),
+            "A press on the bubble as it faded did not collect it."
+        );
+    }
+
+    /// <summary>
     /// Where a lifted bubble takes the pointer at its home and leaves it as it rises, clear of the neighbour it rises
     /// over; null where the two leave no such place.
     /// </summary>

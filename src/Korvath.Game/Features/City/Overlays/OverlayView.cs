@@ -98,6 +98,15 @@ public abstract class OverlayView : CameraAlignedView
 
     internal OverlayOrder Importance => Order;
 
+    /// <summary>
+    /// Whether it goes on taking presses while it fades to make room for a neighbour, until it has wholly gone: the
+    /// player still sees it there, and a press on it is aimed at it.
+    /// </summary>
+    protected virtual bool TakesPressesAsItFades => false;
+
+    /// <summary>Whether it takes presses now: while it shows, and as it fades to make room where it may.</summary>
+    protected bool TakesPresses => fade.BlocksRaycasts;
+
     /// <summary>Where its layout is on the screen, in pixels from the bottom left.</summary>
     public Rect ScreenBounds => Content.Rect().ScreenRect;
 
@@ -298,7 +307,7 @@ public abstract class OverlayView : CameraAlignedView
         var hidden = isCrowdedOut || isOutOfSight;
         var step = Time.Delta / FadeSeconds;
         fade.Alpha = Math.Clamp(fade.Alpha + (hidden ? -step : step), 0, 1);
-        fade.BlocksRaycasts = !hidden;
+        fade.BlocksRaycasts = !hidden || (TakesPressesAsItFades && !isOutOfSight && fade.Alpha > 0);
     }
 
     // A layout that grows or shrinks, as when a skip button or a check comes in, is placed again too.

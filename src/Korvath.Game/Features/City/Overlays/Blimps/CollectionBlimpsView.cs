@@ -64,6 +64,9 @@ public sealed class CollectionBlimpsView : OverlayView
 
     protected override OverlayOrder Order => OverlayOrder.Blimp;
 
+    // A bubble that a neighbour crowds out is seen as it fades, as a label is, and a press on it is still its own.
+    protected override bool TakesPressesAsItFades => true;
+
     public void ShowBaseProductionBlimp(List<ResourceVO> resources, Action<IProducingEntity>? onClick) =>
         ShowResources(BlimpType.BaseProduction, resources, onClick);
 
@@ -158,7 +161,7 @@ public sealed class CollectionBlimpsView : OverlayView
     {
         base.OnLateUpdate();
         VacatedBubbleSpots.Place? place =
-            ShownBlimp is { } bubble && IsShown && !IsCrowdedOut
+            ShownBlimp is { } bubble && IsShown && (!IsCrowdedOut || TakesPresses)
                 ? vacatedSpots.PlaceOf(bubble.ClickArea.Rect().ScreenRect, Owner.Position)
                 : null;
         if (!StandsAsBefore(place))
