@@ -12,6 +12,7 @@ using Korvath.Game.Ui.Widgets.Videos;
 using Korvath.Generated.Protobuf;
 using Korvath.Modules.Audio;
 using Korvath.Modules.StateCharts;
+using Korvath.Server.Features.Resources;
 using static Brindlewood.Journeys.Battles.OutlawCamp;
 
 namespace Brindlewood.Journeys.Battles;
@@ -297,6 +298,68 @@ public sealed class BattleFlowJourneys
         game.Click(card.Owner);
         game.Run(0.5f);
         Assert.Contains(battle.GetOwnUnits(), squad => squad.BuildingId == fallen.BattleUnit.BuildingId);
+    }
+
+    /// <summary>
+    /// Two squads of one barracks hurt in the first wave, the higher one's card healed first with a pouch: its soldiers
+    /// went back into the lower squad, as the healed go back from the lowest slot, while the card called the higher
+    /// squad whole; the lower one's pouch was refused by the server, and the next wave by it too, for soldiers that
+    /// the higher slot did not have. Each card now tells what its own slot holds, and both are healed.
+    /// </summary>
+    [Fact]
+    public void Two_squads_of_one_barracks_healed_higher_first_between_the_waves_fight_the_next_as_the_server_counts_them()
+    {
+        using var game = OutlawCamp.Start();
+        // The quest's reinforcements fill every slot of the barracks.
+        game.Server.Act(
+            game.PlayerId,
+            call =>
+                call.AddToInventory(
+                    call.Design.Get<InventoryItemDefinitionDTO>(
+                        Korvath.Server.World.Design.Battles.Provisions.Reinforcements
+                    ),
+                    1
+                )
+        );
+        game.Restart();
+        var reinforcements = game.Get<Korvath.Game.Features.Inventory.IInventoryDataProvider>()
+            .GetEntry(Korvath.Server.World.Design.Battles.Provisions.Reinforcements);
+        game.Get<Korvath.Game.Features.Inventory.Items.IInventoryItemService>()
+            .UseItem(
+                (Korvath.Game.Features.Inventory.Items.InventoryItemDefinition)reinforcements.Definition!,
+                null,
+                Now(game)
+            );
+        game.Settle();
+        game.Run(1);
+        game.Click("ContinueButton");
+        game.Run(1);
+        var (states, ended) = (game.Record<EnteringStateMessage>(), game.Record<BattleMessages.BattleEnded>());
+        var battle = game.Get<IBattleDataProvider>();
+        var wounded = WinTheFirstWaveWithLosses(game, states, ended);
+        var pair = wounded
+            .GroupBy(squad => squad.BuildingId)
+            .First(barracks => barracks.Count() >= 2)
+            .OrderByDescending(squad => squad.Slot)
+            .Take(2)
+            .ToList();
+        var (army, missing) = (Army(game), pair.Sum(squad => squad.Casualties));
+
+        foreach (var squad in pair)
+        {
+            var card = CardOf(game, squad);
+            game.Click(card.HealSquadPresenter.Owner.GetInChildren<SkipButtonRewardItemPresenter>()!.Owner);
+            game.Settle();
+            Assert.Equal(0, squad.Casualties);
+            Assert.False(card.HealSquadPresenter.View.IsContainerActive(), "The healed squad's card offers its heal.");
+        }
+        Assert.Equal(army + missing, Army(game));
+        var homes = game.Get<Korvath.Game.Features.Units.IUnitDataProvider>().GetUnitsInEntity(pair[0].BuildingId);
+        Assert.All(pair, squad => Assert.Equal(homes.Single(home => home.Slot == squad.Slot).Amount, squad.SquadSize));
+
+        FightTheNextWave(game, states);
+        game.Run(1);
+        Assert.Equal(1, battle.CurrentWaveIndex);
     }
 
     private static BattleResultUnitCardView CardOf(Journey game, BattleUnitVO squad)

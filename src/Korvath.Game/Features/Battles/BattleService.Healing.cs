@@ -86,13 +86,19 @@ public sealed partial class BattleService
 
     private void HealLocally(BattleUnitVO squad)
     {
-        units.AddUnits(squad.CityId, squad.BuildingId, squad.UnitDefinition, squad.Casualties);
+        units.AddUnits(squad.CityId, squad.BuildingId, squad.UnitDefinition, squad.Casualties, squad.Slot);
         squad.SquadSize = Math.Min(squad.UnitDefinition.MaxSquadSize, squad.InitialSquadSize);
     }
 
     private void HealLocally(StationedUnitSquadVO squad)
     {
-        units.AddUnits(squad.CityId, squad.BuildingId, squad.Definition, squad.InitialAmount - squad.Amount);
+        units.AddUnits(
+            squad.CityId,
+            squad.BuildingId,
+            squad.Definition,
+            squad.InitialAmount - squad.Amount,
+            squad.Slot
+        );
         squad.Amount = squad.InitialAmount;
     }
 

@@ -9,8 +9,8 @@ public interface IUnitService
     int AddUnitsAndReturnOverflow(IProducingEntity producingEntity, UnitDefinition unitDefinition, int amount);
     void AddOrUpdateUnitSquad(StationedUnitSquadVO unitSquad, bool publishUpdate = true);
 
-    /// <summary>Puts healed units back, silently.</summary>
-    void AddUnits(long cityId, Guid buildingId, UnitDefinition unitDefinition, int amount);
+    /// <summary>Puts healed units back, silently: into the given slot's squad first, then from the lowest slot.</summary>
+    void AddUnits(long cityId, Guid buildingId, UnitDefinition unitDefinition, int amount, int? slot = null);
 
     /// <summary>Turns the squads of an upgraded barracks into its new unit.</summary>
     void UpgradeAllUnits(BuildingVO building);

@@ -58,10 +58,10 @@ public sealed class UnitService(
             hub.Publish(new UnitMessages.UnitUpdated(unitSquad, unitSquad.Amount));
     }
 
-    public void AddUnits(long cityId, Guid buildingId, UnitDefinition unitDefinition, int amount)
+    public void AddUnits(long cityId, Guid buildingId, UnitDefinition unitDefinition, int amount, int? slot = null)
     {
         var squadSize = unitDefinition.GetMaxSquadSize(unitChanges, entities.Value.GetProducingEntity(buildingId));
-        foreach (var squad in SquadsOf(unitDefinition, buildingId))
+        foreach (var squad in SquadsOf(unitDefinition, buildingId).OrderBy(squad => squad.Slot != slot))
         {
             var added = Math.Max(0, Math.Min(amount, squadSize - squad.Amount));
             squad.Amount += added;

@@ -152,9 +152,9 @@ public sealed class ArmyFeature : IFeature
     }
 
     /// <summary>
-    /// Puts healed units back once every squad's share is known. The units go back as the client puts them back, into
-    /// the building's squads from the lowest slot, so that a share taken first may fill a squad whose own share comes
-    /// later: measured as they go, that squad would seem full and its units would be lost.
+    /// Puts healed units back once every squad's share is known, each share into its own squad first, as the client
+    /// puts them back: a share that went from the lowest slot filled a lower squad that the battle had also hurt, whose
+    /// own heal was then refused, and the healed squad was short of what the game counted in it.
     /// </summary>
     private static void PutBack(GameCall call, List<(UnitSquadDTO Squad, int Amount)> healed)
     {

@@ -65,8 +65,8 @@ public static class UnitLedger
         }
 
         /// <summary>
-        /// Puts units back into a building's squads of that unit, lowest slot first, each up to its size; what is left
-        /// opens one more squad after them.
+        /// Puts units back into a building's squads of that unit, the station's own squad first and then the lowest
+        /// slot first, each up to its size; what is left opens one more squad after them. The game puts them back alike.
         /// </summary>
         public void PutBackUnits(UnitStationedBuildingDTO station, string unitId, int amount)
         {
@@ -76,7 +76,7 @@ public static class UnitLedger
                 .Where(squad => BuildingOf(squad) == building)
                 .OrderBy(squad => squad.StationedBuilding.Slot)
                 .ToList();
-            foreach (var squad in squads)
+            foreach (var squad in squads.OrderBy(squad => squad.StationedBuilding.Slot != station.Slot))
             {
                 var arrivals = Math.Clamp(size - squad.Amount, 0, amount);
                 squad.Amount += arrivals;

@@ -476,8 +476,13 @@ public sealed class BattleFlowTests : IDisposable
         public void AddOrUpdateUnitSquad(StationedUnitSquadVO unitSquad, bool publishUpdate = true) =>
             throw new NotSupportedException();
 
-        public void AddUnits(long cityId, Guid buildingId, UnitDefinition unitDefinition, int amount) =>
-            throw new NotSupportedException();
+        public void AddUnits(
+            long cityId,
+            Guid buildingId,
+            UnitDefinition unitDefinition,
+            int amount,
+            int? slot = null
+        ) => throw new NotSupportedException();
 
         public void UpgradeAllUnits(BuildingVO building) => throw new NotSupportedException();
 
