@@ -817,6 +817,38 @@ public sealed class BattleScreenJourneys
         Assert.True(Setup(game).CanStart);
     }
 
+    // The set-up area is full: a tapped card puts no squad on the field and says that there is no room, in words that
+    // speak of nothing a battle does not have.
+    [Fact]
+    public void A_card_tapped_when_the_set_up_area_is_full_says_there_is_no_room()
+    {
+        using var game = StartInTheSetUp(out var states);
+        game.Run(3);
+        var battle = game.Get<IBattleDataProvider>();
+        var usable = game.Get<IUnitDataProvider>().GetUsableUnits().First(squad => squad.Amount > 0).Definition;
+        var filled = 0;
+        game.Do(() =>
+        {
+            while (filled < 500 && game.Get<IBattleService>().PlaceUnit(new BattleUnitVO(usable, 0, 0, 1), true))
+                filled++;
+        });
+        game.Run(1);
+        Assert.InRange(filled, 1, 499);
+
+        var (told, standing) = (
+            game.Record<FloatingTextMessages.SpawnFloatingTextMessage>(),
+            battle.GetOwnUnits().Count
+        );
+        game.Click(Setup(game).Stacks.First(stack => stack.Owner.IsActive).UnitCardViews.Last().Owner);
+        game.Run(1);
+        game.Picture("battle-setup-no-room");
+        Assert.Equal(standing, battle.GetOwnUnits().Count);
+        Assert.Equal(
+            ["There's no space for this here. Make room, or try another spot."],
+            told.Select(text => text.Text)
+        );
+    }
+
     private static BattleSetupPanelPresenter Setup(Journey game) =>
         game.Find("BattleSetupPanel").GetInChildren<BattleSetupPanelPresenter>()!;
 }

@@ -193,7 +193,7 @@ public sealed class CityScreenJourneys
     /// on is said plainly, both as it comes and when the player confirms it where it stands in red.
     /// </summary>
     [Fact]
-    public void A_new_building_with_no_room_left_in_the_city_says_so_and_names_expanding()
+    public void A_new_building_with_no_room_left_in_the_city_says_so_and_asks_for_room()
     {
         using var game = Journey.Start(Presets.BronzeAge);
         game.Server.Act(
@@ -227,7 +227,7 @@ public sealed class CityScreenJourneys
         );
         game.SwitchTo(CityStateEvents.SwitchToBuildModeEvent);
         game.Run(1);
-        const string NoRoom = "There's no room for this. Move something, or expand your land.";
+        const string NoRoom = "There's no space for this here. Make room, or try another spot.";
         Assert.Equal([NoRoom], told.Select(text => text.Text));
 
         game.Click("MoveModePanel/ConfirmButton");
