@@ -96,8 +96,7 @@ internal sealed class BattlePlayer(SessionRig game)
     /// <summary>Heals the squads at home with the items held, one squad item a squad; true when it healed any.</summary>
     public bool HealAtHome()
     {
-        // The healed go back into the building's squads from the lowest slot, so the wounded are healed from there up
-        // and looked at anew after each item, as the screen shows them.
+        // The wounded are looked at anew after each item, as the screen shows them, lowest slot first.
         var healed = false;
         while (
             Data.GetHealSquadItem().Amount is > 0 and var items
