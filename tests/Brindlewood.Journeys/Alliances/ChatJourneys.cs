@@ -600,11 +600,16 @@ public sealed class ChatJourneys
         game.Settle();
         game.WaitUntil(() => game.Alliance()?.AllianceId == invitation.AllianceId, what: "the move");
         game.Click("ChatOpenButton");
-        var joined = $"{game.Get<IPlayersDataProvider>().GetPlayerDisplayName()} joined the alliance. Say hello!";
-        game.WaitUntil(() => Lines(game).Any(line => line.MessageText == joined), what: joined);
+        game.WaitUntil(
+            () => Lines(game).Any(line => line.MessageText.EndsWith(" joined the alliance. Say hello!")),
+            what: "the new alliance's notices"
+        );
         game.Picture("chat-after-invitation-taken-up");
 
         Assert.DoesNotContain(Lines(game), line => line.MessageText == oldNotice);
+        // The others are asked to greet him; he is not asked to greet himself.
+        var own = $"{game.Get<IPlayersDataProvider>().GetPlayerDisplayName()} joined the alliance. Say hello!";
+        Assert.DoesNotContain(Lines(game), line => line.MessageText == own);
     }
 
     private static IReadOnlyList<AllianceChatMessageData> Lines(Journey game) =>

@@ -358,6 +358,26 @@ public sealed class MembershipJourneys
         leader.UnlockAlliances();
         leader.OpenAlliances();
         leader.Found("Lamp and Ladder");
+        // A line of the chat and, after it, a notice, for the guest to read when he comes.
+        leader.Press(Key.Escape);
+        leader.Settle();
+        leader.Click("ChatOpenButton");
+        leader.Settle();
+        leader.Click("MessageTextField");
+        leader.Type("The lamp is lit and the kettle is on.");
+        leader.Click("SendMessageButton");
+        leader.Settle();
+        leader.Press(Key.Escape);
+        leader.Settle();
+        leader.OpenAlliances();
+        leader.Cheat("AllianceBotApplies");
+        var bot = leader.Alliances().GetAllApplications(AllianceApplicationType.Request).Single().PlayerInfo;
+        leader.Click("ApplicationsTabButton");
+        leader.Run(0.5f);
+        leader.Click("AcceptButton");
+        leader.Run(0.5f);
+        leader.Confirm();
+        leader.Settle();
 
         // The empty list says so where its first row would stand, and where invitations are made.
         leader.Click("MemberInvitationsTabButton");
@@ -413,17 +433,28 @@ public sealed class MembershipJourneys
             what: "the new member"
         );
 
-        // The notice of his own joining comes at once and the founder's, older, with the chat's history: the drawer
-        // shows them in the order they were told.
+        // The notice of the other's joining comes at once and the leader's line, older, with the chat's history: the
+        // drawer shows them in the order they were told. No notice asks the guest to greet himself, nor anyone to
+        // greet the founder.
         guest.Press(Key.Escape);
         guest.Settle();
         guest.Click("ChatOpenButton");
         guest.Settle();
         var chat = guest.Find("ChatPanel").GetInChildren<ChatHudPanelPresenter>()!;
-        guest.WaitUntil(() => chat.ChatMessages.Count() >= 2, what: "both notices of joining");
+        var greeted = $"{bot.Name} joined the alliance. Say hello!";
+        guest.WaitUntil(
+            () =>
+                chat.ChatMessages.Any(line => line.MessageText == greeted)
+                && chat.ChatMessages.Any(line => line.MessageText == "The lamp is lit and the kettle is on."),
+            what: "the line and the notice"
+        );
         guest.Picture("alliance-invited-chat");
         var times = chat.ChatMessages.Select(line => line.MessageCreatedAt).ToList();
         Assert.Equal(times.Order(), times);
+        Assert.DoesNotContain(
+            chat.ChatMessages,
+            line => line.MessageText.EndsWith(" joined the alliance. Say hello!") && line.MessageText != greeted
+        );
     }
 
     // A member who may not answer requests met a badge on the menu's Alliance button, each time he came back, for an

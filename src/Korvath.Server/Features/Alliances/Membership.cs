@@ -77,8 +77,10 @@ public static class Membership
                 call.Tell(other.PlayerId, added);
             }
             // The newcomer reads the chat's earlier notices at once, as he would after his next start.
-            var earlier = alliance.Notices.ToList();
-            call.Announce(alliance, new AlliancePlayerJoinedChatNotificationDTO { PlayerId = playerId }, playerId);
+            var earlier = call.NoticesFor(alliance, playerId);
+            // A founder has no one yet to greet her, and those who come later need not be asked to greet her.
+            if (member.Role != AllianceRoles.Leader)
+                call.Announce(alliance, new AlliancePlayerJoinedChatNotificationDTO { PlayerId = playerId }, playerId);
             if (earlier.Count > 0)
                 call.Tell(playerId, call.PushOf(alliance, earlier));
             call.JoinChat(alliance, playerId);

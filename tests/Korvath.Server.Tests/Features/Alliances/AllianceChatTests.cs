@@ -83,28 +83,37 @@ public sealed class AllianceChatTests
         );
     }
 
+    // A founder read "Tamsin joined the alliance. Say hello!" in her new alliance's chat: no one is asked to greet
+    // himself, and no one to greet the founder long after she founded it.
     [Fact]
-    public void A_newcomer_reads_the_notices_from_before_he_joined_as_he_would_after_a_restart()
+    public void A_newcomer_reads_the_notices_from_before_he_joined_as_he_would_after_a_restart_and_not_his_own()
     {
         using var founder = new ServerFixture();
-        using var member = founder.Another();
+        using var first = founder.Another();
+        using var second = founder.Another();
         var id = founder.Found("Hearth and Home", AllianceAdmissionType.Open);
-        member.UnlockAlliances();
+        Assert.Empty(ArrivalsIn(founder.Call(RequestMapping.Startup())));
+        first.UnlockAlliances();
+        second.UnlockAlliances();
 
-        var atJoin = NoticesIn(member.Call(RequestMapping.AlliancesJoin(new() { AllianceId = id })));
-        var atStart = NoticesIn(member.Call(RequestMapping.Startup()));
+        Assert.Empty(ArrivalsIn(first.Call(RequestMapping.AlliancesJoin(new() { AllianceId = id }))));
+        var atJoin = ArrivalsIn(second.Call(RequestMapping.AlliancesJoin(new() { AllianceId = id })));
+        var atStart = ArrivalsIn(second.Call(RequestMapping.Startup()));
 
-        Assert.Equal(2, atStart.Count);
-        Assert.Equal(atStart, atJoin);
+        Assert.Equal([first.PlayerId], atJoin);
+        Assert.Equal(atJoin, atStart);
+        Assert.Equal([second.PlayerId], ArrivalsIn(first.Call(RequestMapping.Startup())));
+        Assert.Equal([first.PlayerId, second.PlayerId], ArrivalsIn(founder.Call(RequestMapping.Startup())));
 
-        static List<long> NoticesIn(Reply reply) =>
+        static List<int> ArrivalsIn(Reply reply) =>
             [
                 .. reply
                     .Content.OfType<ChatNotificationPush>()
                     .SelectMany(push => push.Notifications)
-                    .Select(notice => notice.Id)
-                    .Distinct()
-                    .Order(),
+                    .DistinctBy(notice => notice.Id)
+                    .OrderBy(notice => notice.Id)
+                    .Where(notice => notice.Data.Is(AlliancePlayerJoinedChatNotificationDTO.Descriptor))
+                    .Select(notice => notice.Data.Unpack<AlliancePlayerJoinedChatNotificationDTO>().PlayerId),
             ];
     }
 
