@@ -1,4 +1,6 @@
+using Brindlewood.Journeys.Panels;
 using Korvath.Engine.Ui;
+using Korvath.Game.Features.Buildings.Upgrades;
 using Korvath.Game.Features.Cities;
 using Korvath.Game.Features.Cities.Selection;
 using Korvath.Game.Features.City;
@@ -11,6 +13,7 @@ using Korvath.Game.Ui;
 using Korvath.Game.Ui.Widgets;
 using Korvath.Game.Ui.Widgets.Badges;
 using Korvath.Generated.Protobuf;
+using Korvath.Modules.Timing;
 
 namespace Brindlewood.Journeys.Cities;
 
@@ -332,6 +335,51 @@ public sealed class IncidentPressJourneys
         Assert.True(
             distance < middle.X / 2,
             $"The press on the pointer left the incident {distance:0} px from the middle."
+        );
+    }
+
+    /// <summary>
+    /// An incident's pointer at the bottom edge stood over the start of a new site's bar, and stepped aside only seconds
+    /// later, as the site's skip buttons faded: the player who pressed where he had seen it opened the site. The
+    /// pointer keeps clear of a bar over running work from the moment it comes.
+    /// </summary>
+    [Fact]
+    public void An_incident_s_pointer_steps_clear_of_a_site_s_bar_that_comes_under_it()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        game.Resize(1280, 720);
+        var incident = game.FocusSpawnedIncident();
+        game.Drag(new Vector2(640, 150), new Vector2(640, 600));
+        game.WaitForCamera();
+        game.Run(1);
+        var pointer = ShownPointerTo(game, incident.Id);
+        Assert.True(pointer is not null, "No pointer shows the incident below the screen.");
+        var stood = pointer.Rect().ScreenRect;
+
+        var farm = game.Building("farm");
+        if (game.Get<IUpgradeDataProvider>().GetRequiredTechnologyForNextLevel(farm) is { } technology)
+            UpgradeJourneys.Research(game, technology);
+        game.Do(() => game.Get<IUpgradeService>().StartUpgrade(farm.Id, game.Get<IDateTimeProvider>().UtcNow));
+        game.Run(0.7f);
+        var bar = game.Get<CityEntityProgressPresenter>().GetView(farm.Id)!;
+        // Its bar alone, come to stand where the pointer stands, as a site's does once it is confirmed.
+        game.Do(() =>
+        {
+            bar.HideSkipButton();
+            bar.Owner.Position = game.Get<CityCameraController>()
+                .GroundAt(stood.Center - new Vector2(0, stood.Height / 4));
+        });
+        game.Run(1);
+        game.Picture("incident-pointer-beside-a-site-s-bar");
+        Assert.True(
+            bar is { IsShown: true, IsCrowdedOut: false, IsOutOfSight: false } && bar.ScreenBounds.Overlaps(stood),
+            $"The bar {bar.ScreenBounds} did not come where the pointer stood, {stood}."
+        );
+        var now = ShownPointerTo(game, incident.Id);
+        Assert.True(now is not null, "The pointer went.");
+        Assert.False(
+            now.Rect().ScreenRect.Overlaps(bar.ScreenBounds),
+            $"The pointer {now.Rect().ScreenRect} stands over the bar {bar.ScreenBounds}."
         );
     }
 

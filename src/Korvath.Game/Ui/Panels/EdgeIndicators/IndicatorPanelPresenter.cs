@@ -145,11 +145,11 @@ public sealed class IndicatorPanelPresenter : UiPresenter<IndicatorPanelUiData>
     }
 
     /// <summary>
-    /// The city's bubbles and labels that take a press, while the camera rests: a pointer that stepped in from the
-    /// bottom edge stood over a home's coins and a farm's "Produce", and took the press meant for them. So are the
-    /// places where bubbles have just gone, while a press there is still theirs: a pointer that stepped aside for a
-    /// home's coins came back as they were collected, and took the next press of the player's run. While the camera
-    /// moves the bubbles slide under the pointers, which keep to the HUD alone until it rests.
+    /// The city's bubbles and labels that take a press, and the bars over running work, while the camera rests: a
+    /// pointer that stepped in from the bottom edge stood over a home's coins and a farm's "Produce", and took the press
+    /// meant for them. So are the places where bubbles have just gone, while a press there is still theirs: a pointer
+    /// that stepped aside for a home's coins came back as they were collected, and took the next press of the player's
+    /// run. While the camera moves the bubbles slide under the pointers, which keep to the HUD alone until it rests.
     /// </summary>
     private void KeepWhatTheCityOffers()
     {
@@ -165,6 +165,11 @@ public sealed class IndicatorPanelPresenter : UiPresenter<IndicatorPanelUiData>
         {
             if (!view.IsShown || view.IsCrowdedOut || view.IsOutOfSight || !view.Owner.IsActiveInHierarchy)
                 continue;
+            // A site's bar is what the player watches there, though it takes no press: a pointer that stood over its
+            // start stepped aside only seconds later, for the skip buttons' place once they had faded, and the player
+            // who pressed where he had seen it opened the site.
+            if (view.Importance == OverlayOrder.Progress && view.ScreenBounds is { IsEmpty: false } work)
+                hud.Add(work);
             controls.Clear();
             view.Owner.GetAllInChildren(results: controls);
             foreach (var control in controls)
