@@ -1,3 +1,4 @@
+using Brindlewood.Journeys.Alliances;
 using Korvath.Engine.Input;
 using Korvath.Game.Features.FriendReferral;
 using Korvath.Game.GameState;
@@ -229,6 +230,52 @@ public sealed class ReminderJourneys
         game.Run(0.3f);
         Assert.False(drawer.LastOrDefault()?.Shown, "The second click on Menu left the strip open.");
         game.WaitUntil(() => views.IsOpen(reminder), withinSeconds: 5, what: "the reminder once the strip is shut");
+    }
+
+    /// <summary>
+    /// The reminder is due as the research tree closes, and the player goes straight on to look in on a member of his
+    /// alliance: it comes in the visited city, and closing it, by its button or by Escape, leaves him there, also when
+    /// the Escape is pressed as it comes, where the visit ended under it and the reminder came again at home.
+    /// </summary>
+    [Theory]
+    [InlineData("button")]
+    [InlineData("Escape")]
+    [InlineData("Escape as it comes")]
+    public void The_reminder_of_friends_that_comes_in_a_visit_closes_to_the_visit(string how)
+    {
+        using var game = Journey.Start(Presets.BronzeAge, debugTools: true);
+        game.Join("Open Hearth");
+        game.Press(Key.Escape);
+        game.Settle();
+        game.Do(() => PlayerPrefsHelper.SetBool(FriendReferralService.ReminderShownKey, false));
+        var views = game.Get<IOpenUiDataProvider>();
+        var reminder = UiViews.PopupsCatalogue.FriendReferralReminderPopup;
+        var state = game.Get<GameStateChartModel>();
+        game.OpenResearchTree();
+        game.Press(Key.Escape);
+        game.OpenAlliances();
+        Assert.False(views.IsOpen(reminder), "The reminder came over the alliance's panel.");
+        var opened = game.Record<PopupQueueMessages.QueuedPopupOpened>();
+        game.VisitAMember();
+        if (how == "Escape as it comes")
+        {
+            game.WaitUntil(() => opened.Count == 1, withinSeconds: 10, what: "the reminder on its way");
+            Assert.False(views.IsSettled(reminder), "The reminder had been seen before the Escape.");
+            game.Do(() => game.Runtime.System<InputQueue>().Tap(Key.Escape));
+        }
+        else
+        {
+            game.WaitUntil(() => views.IsSettled(reminder), withinSeconds: 10, what: "the reminder in the visit");
+            game.Picture("referral-reminder-in-a-visit");
+            if (how == "button")
+                game.Click("FriendReferralReminderPopup/CloseButton");
+            else
+                game.Press(Key.Escape);
+        }
+        game.WaitUntil(() => !views.IsOpen(reminder), withinSeconds: 3, what: "the reminder to close");
+        game.Run(2);
+        Assert.Equal(GameContext.VisitCity, state.ActiveGameContextState);
+        Assert.True(game.Sees("VisitCityHudPanel"), "The visit's HUD is gone.");
     }
 
     /// <summary>A city that has not shown the reminder of friends yet, and shows it as the research tree closes.</summary>

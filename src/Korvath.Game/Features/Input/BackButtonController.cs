@@ -147,7 +147,16 @@ public sealed class BackButtonController(
             return true;
         }
 
-        if (navigationBackAction is not null)
+        // A popup that came of itself over a screen with a way back, such as a visit, is the newest step, not a sign
+        // that the player meant to leave: the key waits until it has been seen, a moment at most, and closes it, where
+        // the visit ended under it and the popup came again at home.
+        if (navigationBackAction is not null && ArrivingPopup is ({ } arriving, { } arrivingLayer))
+        {
+            if (!isLate)
+                return false;
+            uiService.CloseUi(arriving, arrivingLayer);
+        }
+        else if (navigationBackAction is not null)
             navigationBackAction();
         else if (openUi.OpenPanelCount <= 0 && cityModel.IsInDefaultState && !IsSettingInitialPassword)
         {
