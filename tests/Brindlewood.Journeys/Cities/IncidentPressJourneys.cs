@@ -341,10 +341,11 @@ public sealed class IncidentPressJourneys
     /// <summary>
     /// An incident's pointer at the bottom edge stood over the start of a new site's bar, and stepped aside only seconds
     /// later, as the site's skip buttons faded: the player who pressed where he had seen it opened the site. The
-    /// pointer keeps clear of a bar over running work from the moment it comes.
+    /// pointer keeps clear of a bar over running work from the moment it comes, and a press where it stood before it
+    /// stepped aside by itself is still its own.
     /// </summary>
     [Fact]
-    public void An_incident_s_pointer_steps_clear_of_a_site_s_bar_that_comes_under_it()
+    public void An_incident_s_pointer_steps_clear_of_a_site_s_bar_that_comes_under_it_and_keeps_its_place_for_a_press()
     {
         using var game = Journey.Start(Presets.BronzeAge);
         game.Resize(1280, 720);
@@ -380,6 +381,15 @@ public sealed class IncidentPressJourneys
         Assert.False(
             now.Rect().ScreenRect.Overlaps(bar.ScreenBounds),
             $"The pointer {now.Rect().ScreenRect} stands over the bar {bar.ScreenBounds}."
+        );
+
+        // The player, who saw it there, presses where it stood a moment ago: the press is the pointer's.
+        game.ClickAtTimes((0, stood.Center));
+        game.WaitForCamera();
+        game.Run(1);
+        Assert.True(
+            game.Sees("Help wanted"),
+            "A press where the pointer had stood did not bring the incident's sheet."
         );
     }
 

@@ -142,14 +142,15 @@ public sealed class VacatedBubbleSpots(Camera camera)
     /// their moment, such as a pointer at the screen's edge that had stepped aside for a bubble, would take a press
     /// still meant for what went.
     /// </summary>
-    public void CollectHeld(List<Rect> into)
+    /// <param name="skips">Answers yes for the owners whose places are left out.</param>
+    public void CollectHeld(List<Rect> into, Func<object, bool>? skips = null)
     {
         var now = Now;
         foreach (var spot in spots)
             if (!IsStale(spot, now))
                 into.Add(BoundsOf(spot.Place));
         foreach (var held in recallables)
-            if (held.Until > now)
+            if (held.Until > now && skips?.Invoke(held.Owner) != true)
                 into.Add(BoundsOf(held.Place));
     }
 

@@ -1,5 +1,6 @@
 using Korvath.Engine.Injection;
 using Korvath.Engine.Ui;
+using Korvath.Game.Features.City;
 using Korvath.Game.Features.City.Overlays;
 using Korvath.Game.Features.Incidents;
 using Korvath.Game.Features.Indicators;
@@ -30,6 +31,9 @@ public sealed class IndicatorPanelPresenter : UiPresenter<IndicatorPanelUiData>
 
     /// <summary>How long the pointers hold their places at most, in seconds: the player may drag the city on.</summary>
     private const float LongestHoldSeconds = 2;
+
+    /// <summary>How long the place that a pointer stepped aside from by itself is still its own, in seconds.</summary>
+    private const double SteppedAsideSeconds = 10;
 
     /// <summary>How far the camera may move in a frame and still rest, in world units.</summary>
     private const float RestingDistance = 0.002f;
@@ -160,7 +164,8 @@ public sealed class IndicatorPanelPresenter : UiPresenter<IndicatorPanelUiData>
         cameraVersion = version;
         if (moves)
             return;
-        UiData.HeldSpots?.CollectHeld(hud);
+        // A place that a pointer stepped aside from is held for a press, and takes no other pointer's.
+        UiData.HeldSpots?.CollectHeld(hud, skips: owner => owner is IndicatorView);
         foreach (var view in crowd.Views)
         {
             if (!view.IsShown || view.IsCrowdedOut || view.IsOutOfSight || !view.Owner.IsActiveInHierarchy)
@@ -210,6 +215,27 @@ public sealed class IndicatorPanelPresenter : UiPresenter<IndicatorPanelUiData>
             pointer.HoldsStill = false;
     }
 
+    /// <summary>
+    /// A pointer that steps aside by itself, for a bar or a bubble that came where it stood, leaves its place held as a
+    /// bubble that moved aside does: the player saw it there, and his press there within ten seconds, before he presses
+    /// elsewhere, is the pointer's, where it reached the city beneath.
+    /// </summary>
+    private void HoldWhereItStood(IndicatorView pointer, Rect stood)
+    {
+        if (UiData.HeldSpots is not { } spots || !UiData.CityCamera.IsAlive())
+            return;
+        var ray = UiData.CityCamera.ScreenPointToRay(stood.Center);
+        if (!ray.Hits(new Plane(Vectors.Up, 0), out var distance))
+            return;
+        var (target, ground) = (pointer.IndicatorTarget, ray.PointAt(distance));
+        spots.HoldAfterSettling(
+            pointer,
+            spots.PlaceOf(stood, ground),
+            VacatedBubbleSpots.Time + SteppedAsideSeconds,
+            () => pointer.IndicatorTarget == target && pointer.IsShown ? pointer.Press : null
+        );
+    }
+
     private Vector3 CameraPlace => UiData.CityCamera.IsAlive() ? UiData.CityCamera.Owner.Position : default;
 
     private void Keep(SceneObject item, Rect? area = null)
@@ -254,6 +280,7 @@ public sealed class IndicatorPanelPresenter : UiPresenter<IndicatorPanelUiData>
             if (!activeIndicators.TryGetValue(target.Id, out var pointer))
             {
                 pointer = activeIndicators[target.Id] = indicatorViewPool.GetPooledObject();
+                pointer.SteppedAside = HoldWhereItStood;
                 laid.Add(pointer);
                 pointer.SetData(
                     target,

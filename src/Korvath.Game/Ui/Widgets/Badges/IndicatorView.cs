@@ -41,6 +41,18 @@ public sealed class IndicatorView : UiBehaviour
     /// <summary>While set, the pointer keeps its place and its look, shown or not.</summary>
     public bool HoldsStill { get; set; }
 
+    /// <summary>
+    /// Told where on the screen the pointer stood as it steps aside by itself, for something that came there while its
+    /// target and the camera stayed.
+    /// </summary>
+    public Action<IndicatorView, Rect>? SteppedAside { get; set; }
+
+    /// <summary>Whether it shows now.</summary>
+    public bool IsShown => button.Owner.IsActiveInHierarchy;
+
+    /// <summary>Does what a click on it does.</summary>
+    public void Press() => button.Click();
+
     /// <param name="keepClearOf">What the pointer must not stand over, on the screen, such as the HUD's buttons.</param>
     /// <param name="pointers">
     /// The pointers in the order they were laid: this one keeps clear of those before it, which keep their places, so
@@ -136,10 +148,17 @@ public sealed class IndicatorView : UiBehaviour
     private Vector2 ClearOfTheHud(Vector2 edge, Vector2 middle)
     {
         var size = button.Owner.Rect().Rect.Size;
-        if (stood is var (from, kept) && Vector2.Distance(from, edge) <= EdgeTolerance && !Covers(At(kept)))
+        Rect? left = null;
+        if (stood is var (from, kept) && Vector2.Distance(from, edge) <= EdgeTolerance)
         {
-            placed = At(kept);
-            return kept;
+            if (!Covers(At(kept)))
+            {
+                placed = At(kept);
+                return kept;
+            }
+            // Something came where it stood, while its target and the camera stayed: it steps aside by itself.
+            if (button.Owner.IsActiveInHierarchy)
+                left = At(kept);
         }
         var (place, inwards) = (edge, (middle - edge).Normalized() * StepInwards);
         while (Covers(At(place)))
@@ -151,8 +170,11 @@ public sealed class IndicatorView : UiBehaviour
             }
             place += inwards;
         }
+        var hasMoved = stood?.Place != place;
         stood = (edge, place);
         placed = At(place);
+        if (left is { } was && hasMoved)
+            SteppedAside?.Invoke(this, was);
         return place;
 
         Rect At(Vector2 centre) => boundary!.ScreenRectOf(new Rect(centre - size / 2, size));
