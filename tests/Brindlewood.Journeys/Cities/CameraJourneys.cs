@@ -65,39 +65,6 @@ public sealed class CameraJourneys : IDisposable
         Assert.InRange(Vector3.Distance(home, Camera.CameraPosition), 0, 0.2f);
     }
 
-    /// <summary>
-    /// A pointer flew a hurried player out to a solved incident by the cliff; instead of its check he pressed R, did
-    /// three technologies and closed the tree: the camera still stood over the incident, the village squeezed under
-    /// the top bar. A panel over the city is the player turning to something else, and the way back is taken under it.
-    /// </summary>
-    [Fact]
-    public void A_panel_opened_instead_of_collecting_a_flown_to_incident_gives_the_village_back()
-    {
-        game.Restart(away: TimeSpan.FromDays(1));
-        for (var notch = 0; notch < 10; notch++)
-            game.Wheel(Middle, notches: 1);
-        game.WaitForCamera();
-        var home = Camera.CameraPosition;
-        var incident = FlyToAnIncident(home);
-        game.Click("SolveButton");
-        game.WaitForCamera();
-        game.SkipTime(TimeSpan.FromMinutes(10));
-        game.Run(1);
-        FlyToAnIncident(home, incident);
-
-        game.Press(Korvath.Engine.Input.Key.R);
-        game.Run(2);
-        game.Press(Korvath.Engine.Input.Key.Escape);
-        game.Run(1);
-        game.WaitForCamera();
-        game.Picture("incident-flown-to-then-research");
-        Assert.True(
-            Vector3.Distance(home, Camera.CameraPosition) < 0.2f,
-            $"Back from the research tree, the camera stood {Vector3.Distance(home, Camera.CameraPosition)} units from home."
-        );
-        Assert.NotNull(game.Get<IncidentPresenter>().GetIncidentView(incident.Incident!.Id));
-    }
-
     [Fact]
     public void A_quest_s_flight_to_an_incident_opens_its_sheet_and_comes_back_once_the_workers_are_sent()
     {

@@ -7,7 +7,6 @@ using Korvath.Game.Features.Incidents;
 using Korvath.Game.Features.Indicators;
 using Korvath.Game.Features.Tutorials;
 using Korvath.Game.Features.Tutorials.Restrictions;
-using Korvath.Game.Graphics;
 using Korvath.Modules.Audio;
 using Korvath.Modules.Cam;
 using Korvath.Modules.Scenes;
@@ -139,7 +138,7 @@ public sealed partial class CityCameraController : Component
 
     /// <summary>
     /// Flies back to where a flight to an incident set out from, unless the player has panned since: when the
-    /// incident's sheet closes, when its reward is collected, and when a panel or popup over the blurred city opens.
+    /// incident's sheet closes, and when its reward is collected.
     /// </summary>
     public void ComeBackFromIncident()
     {
@@ -187,17 +186,6 @@ public sealed partial class CityCameraController : Component
         selectedCityChannel.Subscribe<IndicatorMessages.IndicatorClicked>(OnIndicatorClicked);
         selectedCityChannel.Subscribe<IncidentMessages.FocusIncident>(_ => RememberTheWayBack());
         selectedCityChannel.Subscribe<IncidentMessages.IncidentSolveFinished>(_ => ComeBackFromIncident());
-        // A panel or popup over the blurred city is the player turning from the incident to something else, as a
-        // hurried one pressed R at a solved incident's check: the way back is taken under it, and the village is there
-        // when it closes.
-        hub.Subscribe<BlurMessages.ToggleBlur>(
-            blur =>
-            {
-                if (blur.Enabled)
-                    ComeBackFromIncident();
-            },
-            this
-        );
         selectedCityChannel.Subscribe<BuildingMessages.BuildingFocusChanged>(OnBuildingFocusChanged);
         selectedCityChannel.Subscribe<CameraMovementMessages.PositionFocusChanged>(OnPositionFocusChanged);
         hub.Subscribe<InputRestrictionMessages.EnablePanning>(_ => AllowPanning = restrictions.IsPanningEnabled, this);
