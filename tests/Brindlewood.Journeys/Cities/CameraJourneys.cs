@@ -65,6 +65,46 @@ public sealed class CameraJourneys : IDisposable
         Assert.InRange(Vector3.Distance(home, Camera.CameraPosition), 0, 0.2f);
     }
 
+    /// <summary>
+    /// A pointer flew a hurried player out to a solved incident by the cliff; instead of its check he pressed R, did
+    /// three technologies and closed the tree: the camera still stood over the incident, the village squeezed under
+    /// the top bar. Having seen the incident, he turned to something else, and the village is there when he is back.
+    /// </summary>
+    [Theory]
+    [InlineData("R")]
+    [InlineData("B")]
+    [InlineData("I")]
+    [InlineData("QuestButton")]
+    public void A_panel_opened_instead_of_collecting_a_flown_to_incident_gives_the_village_back(string turn)
+    {
+        game.Restart(away: TimeSpan.FromDays(1));
+        for (var notch = 0; notch < 10; notch++)
+            game.Wheel(Middle, notches: 1);
+        game.WaitForCamera();
+        var home = Camera.CameraPosition;
+        var incident = FlyToAnIncident(home);
+        game.Click("SolveButton");
+        game.WaitForCamera();
+        game.SkipTime(TimeSpan.FromMinutes(10));
+        game.Run(1);
+        FlyToAnIncident(home, incident);
+
+        if (turn.Length == 1)
+            game.Press(Enum.Parse<Korvath.Engine.Input.Key>(turn));
+        else
+            game.Click(turn);
+        game.Run(2);
+        Assert.False(game.Get<CityStateChartModel>().IsInDefaultState, $"{turn} opened nothing over the city.");
+        game.Press(Korvath.Engine.Input.Key.Escape);
+        game.WaitUntil(() => game.Get<CityStateChartModel>().IsInDefaultState);
+        game.WaitForCamera();
+        game.Picture($"incident-flown-to-then-{turn}");
+        var away = Vector3.Distance(home, Camera.CameraPosition);
+        Assert.True(away < 0.2f, $"Back from {turn}, the camera stood {away} units from home.");
+        // Its pointer still leads to the incident that waits for its check.
+        FlyToAnIncident(home, game.Get<IncidentPresenter>().GetIncidentView(incident.Incident!.Id));
+    }
+
     [Fact]
     public void A_quest_s_flight_to_an_incident_opens_its_sheet_and_comes_back_once_the_workers_are_sent()
     {

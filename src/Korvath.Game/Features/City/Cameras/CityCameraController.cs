@@ -48,7 +48,27 @@ public sealed partial class CityCameraController : Component
     /// pans. The city keeps it while the player is away, as it keeps the camera's pose, so that seeing to the incident
     /// on coming back still brings him home.
     /// </summary>
-    public CameraPose? WayBack { get; set; }
+    public CameraPose? WayBack
+    {
+        get;
+        set
+        {
+            field = value;
+            hasShownTheIncident = false;
+        }
+    }
+
+    /// <summary>
+    /// Whether the city's own screen shows, with nothing over it but its sheets and popups: what the camera was flown to
+    /// is before the player's eyes there.
+    /// </summary>
+    public bool IsCityInSight { get; set; }
+
+    /// <summary>
+    /// Whether the camera has come to rest where it was flown, on the city's own screen, since the way back was
+    /// remembered: the player has seen what he was flown to.
+    /// </summary>
+    private bool hasShownTheIncident;
 
     /// <summary>What the player's press on a pointer leads to once the camera has brought its target in, and until when.</summary>
     private (Action Act, float SecondsLeft)? arrival;
@@ -138,13 +158,24 @@ public sealed partial class CityCameraController : Component
 
     /// <summary>
     /// Flies back to where a flight to an incident set out from, unless the player has panned since: when the
-    /// incident's sheet closes, and when its reward is collected.
+    /// incident's sheet closes, when its reward is collected, and when the player turns from it to a panel.
     /// </summary>
     public void ComeBackFromIncident()
     {
         if (WayBack is { } start && AllowCentering)
             ComeBackTo(start.Position, start.Zoom);
         WayBack = null;
+    }
+
+    /// <summary>
+    /// Takes the way back as a panel comes over the city, if the player had the incident that he was flown to before
+    /// him and turned to something else instead: the village is there when the panel closes. A panel opened while the
+    /// camera still flies leaves it to get there, and the incident waits in sight, as it does after a visit elsewhere.
+    /// </summary>
+    public void TurnAwayFromIncident()
+    {
+        if (hasShownTheIncident)
+            ComeBackFromIncident();
     }
 
     /// <summary>
@@ -208,6 +239,8 @@ public sealed partial class CityCameraController : Component
             && fingers.Any(finger => !finger.StartedOverGui && finger.SwipeScreenDelta.Length() > PanningDistance)
         )
             WayBack = null;
+        if (WayBack is not null && IsCityInSight && !CameraController.FocusConfig.IsActive)
+            hasShownTheIncident = true;
 
         if (arrival is not { } pending)
             return;
@@ -255,8 +288,11 @@ public sealed partial class CityCameraController : Component
     /// </summary>
     private void RememberTheWayBack()
     {
-        if (AllowCentering)
-            WayBack ??= new CameraPose(CameraPosition with { Y = 0 }, CameraZoom);
+        if (!AllowCentering)
+            return;
+
+        WayBack ??= new CameraPose(CameraPosition with { Y = 0 }, CameraZoom);
+        hasShownTheIncident = false;
     }
 
     private void OnBuildingFocusChanged(BuildingMessages.BuildingFocusChanged message)

@@ -57,6 +57,7 @@ public sealed class CityDefaultState(
         Model.IsInDefaultState = true;
         SwitchOnOverlays();
         CityCamera.SetDefaultMode(true);
+        CityCamera.IsCityInSight = true;
 
         Channel.Subscribe<BuildingMessages.BuildingSelectionChangedMessage>(OnBuildingSelectionChanged);
         Channel.Subscribe<ExpansionMessages.HighlightExpansions>(OnHighlightExpansions);
@@ -80,6 +81,7 @@ public sealed class CityDefaultState(
         base.OnExit();
         cultureLabels.Enabled = false;
         CityCamera.SetDefaultMode(false);
+        CityCamera.IsCityInSight = false;
         popupQueue.SetEnabled(false);
     }
 
