@@ -10,10 +10,8 @@ public sealed record ObstacleVO(
     ObstacleRotationType Rotation = ObstacleRotationType.Rotation0
 )
 {
-    private static long obstacleIdCounter;
-
-    /// <summary>Unique within this run of the game, also among games on other threads.</summary>
-    public long ObstacleId { get; init; } = Interlocked.Increment(ref obstacleIdCounter) - 1;
+    /// <summary>Unique within this run of the game.</summary>
+    public long ObstacleId { get; init; } = BattleIds.NextObstacle();
 
     /// <summary>A quarter turn swaps the footprint's sides; a half turn keeps them.</summary>
     private bool Rotated => Rotation == ObstacleRotationType.Rotation90;

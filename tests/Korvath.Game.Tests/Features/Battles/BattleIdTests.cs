@@ -5,10 +5,10 @@ namespace Korvath.Game.Tests.Features.Battles;
 public sealed class BattleIdTests
 {
     [Fact]
-    public void Games_that_set_up_battles_at_once_never_share_a_squad_or_obstacle_id()
+    public void Each_game_numbers_its_squads_and_obstacles_from_0_without_a_gap_or_a_repeat()
     {
         const int Games = 8;
-        const int Each = 20_000;
+        const int Each = 5_000;
         using var start = new Barrier(Games);
         var squads = new long[Games][];
         var obstacles = new long[Games][];
@@ -18,6 +18,7 @@ public sealed class BattleIdTests
             new ParallelOptions { MaxDegreeOfParallelism = Games },
             game =>
             {
+                using var host = new HeadlessHost();
                 (squads[game], obstacles[game]) = (new long[Each], new long[Each]);
                 start.SignalAndWait();
                 for (var i = 0; i < Each; i++)
@@ -28,7 +29,8 @@ public sealed class BattleIdTests
             }
         );
 
-        Assert.Equal(Games * Each, squads.SelectMany(ids => ids).Distinct().Count());
-        Assert.Equal(Games * Each, obstacles.SelectMany(ids => ids).Distinct().Count());
+        long[] expected = [.. Enumerable.Range(0, Each).Select(id => (long)id)];
+        Assert.All(squads, ids => Assert.Equal(expected, ids));
+        Assert.All(obstacles, ids => Assert.Equal(expected, ids));
     }
 }
