@@ -18,15 +18,6 @@ public sealed class CampaignRules : ILintRules
                 || faction.Leaders.Contains(region.Leader),
             "has a leader whom its faction does not list"
         );
-        foreach (
-            var shared in lint
-                .Design.All<RegionDefinitionDTO>()
-                .Where(region => region.Leader.Length > 0)
-                .GroupBy(region => region.Leader)
-                .Where(regions => regions.Count() > 1)
-        )
-            lint.Problem(
-                $"{shared.Key} leads more than one region: {string.Join(", ", shared.Select(region => region.Id))}."
-            );
+        lint.Unique<RegionDefinitionDTO>(region => region.Leader, "leads more than one region");
     }
 }

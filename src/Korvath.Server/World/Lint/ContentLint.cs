@@ -79,6 +79,21 @@ public sealed class ContentLint
                 .Select(id => $"names '{id}', which is no {typeof(TTarget).Name}")
         );
 
+    /// <summary>Each value that is not empty belongs to one definition at most.</summary>
+    /// <param name="fault">Follows the value and comes before the definitions that share it: "leads more than one region".</param>
+    public void Unique<T>(Func<T, string> value, string fault)
+        where T : IMessage
+    {
+        foreach (
+            var shared in Design
+                .All<T>()
+                .Where(definition => value(definition).Length > 0)
+                .GroupBy(value)
+                .Where(definitions => definitions.Count() > 1)
+        )
+            problems.Add($"{shared.Key} {fault}: {string.Join(", ", shared.Select(one => GameDesign.IdOf(one)))}.");
+    }
+
     /// <summary>For what the design does not hand out, such as the records that a feature builds as it goes.</summary>
     public void Problem(string problem) => problems.Add(problem);
 

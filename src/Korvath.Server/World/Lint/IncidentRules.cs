@@ -28,16 +28,10 @@ public sealed class IncidentRules : ILintRules
             incident => !named.Contains(incident.IncidentCharacter),
             "wears the face of a character of the story or the shop"
         );
-        foreach (
-            var shared in lint
-                .Design.All<IncidentDefinitionDTO>()
-                .Where(incident => incident.IncidentCharacter.Length > 0)
-                .GroupBy(incident => incident.IncidentCharacter)
-                .Where(incidents => incidents.Count() > 1)
-        )
-            lint.Problem(
-                $"{shared.Key} asks for help in more than one incident: {string.Join(", ", shared.Select(incident => incident.Id))}."
-            );
+        lint.Unique<IncidentDefinitionDTO>(
+            incident => incident.IncidentCharacter,
+            "asks for help in more than one incident"
+        );
     }
 
     /// <summary>The merchant whom the game shows beside every group of the shop's offers that names nobody else.</summary>
