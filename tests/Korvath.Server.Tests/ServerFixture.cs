@@ -85,6 +85,9 @@ public sealed class ServerFixture : IDisposable
         return reply.ErrorMessage;
     }
 
+    /// <summary>The client says that it has its debug tools on, as the game does when it was started with them.</summary>
+    public bool ClientHasDebugTools { get; set; }
+
     public WrappedResponse Try(NetworkCall call, string? requestId = null)
     {
         using var request = new HttpRequestMessage(new(call.Method.ToString()), Server.Url + call.Destination)
@@ -96,6 +99,8 @@ public sealed class ServerFixture : IDisposable
             },
             Content = new ByteArrayContent(call.Body?.ToByteArray() ?? []),
         };
+        if (ClientHasDebugTools)
+            request.Headers.Add("X-DebugTools", "true");
         using var response = Http.Send(request);
         return WrappedResponse.Parser.ParseFrom(response.EnsureSuccessStatusCode().Content.ReadAsStream());
     }

@@ -114,6 +114,7 @@ internal sealed class CallPipeline(
             Now = now,
             IsTimeClaimed = isClaimed,
             DebugTools = options.DebugTools,
+            ClientHasDebugTools = request?.ClientHasDebugTools ?? false,
             BattleSigningKey = options.BattleSigningKey,
             Scope = scope,
             Site = request is null ? null : $"http://{request.Authority}",

@@ -41,6 +41,9 @@ public sealed partial class GameCall
 
     public required bool DebugTools { get; init; }
 
+    /// <summary>The client has its debug tools on too, and takes what only they read, such as the list of cheats.</summary>
+    public bool ClientHasDebugTools { get; init; }
+
     /// <summary>The key under which the client signs the end of a battle.</summary>
     public string BattleSigningKey { get; init; } = BattleSignature.DefaultKey;
 

@@ -8,6 +8,9 @@ internal sealed class GameEndpoint(CallPipeline pipeline)
 {
     private const string RequestIdHeader = "X-Request-Id";
 
+    /// <summary>Sent by a client that has its debug tools on.</summary>
+    private const string DebugToolsHeader = "X-DebugTools";
+
     public async Task Answer(HttpContext http)
     {
         if (CallInfo.Find(http.Request.Path.Value ?? "") is not { } info)
@@ -25,7 +28,8 @@ internal sealed class GameEndpoint(CallPipeline pipeline)
                 message,
                 token,
                 http.Request.Headers[RequestIdHeader].ToString(),
-                http.Authority
+                http.Authority,
+                http.Request.Headers[DebugToolsHeader] == "true"
             );
             await http.Reply(Status200OK, "application/x-protobuf", pipeline.Answer(request));
         }

@@ -24,9 +24,6 @@ internal sealed partial class StandingChecks
     {
         // Skipped time looks like a stalled frame.
         Allow("ANR Report");
-
-        // The server has its debug tools on for the presets, and lists its cheats to a client that has them off.
-        Allow(@"Unhandled Message Type: \S+\.CheatResponse");
     }
 
     public string Report => string.Join("\n\n", findings.GetLoggedErrors().Distinct());

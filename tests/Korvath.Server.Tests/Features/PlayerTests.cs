@@ -81,6 +81,23 @@ public sealed class PlayerTests
         Assert.Equal(player.RandomSeed, game.Read(call => call.Player.RandomSeed));
     }
 
+    [Theory]
+    [InlineData(true, true, true)]
+    [InlineData(true, false, false)]
+    [InlineData(false, true, false)]
+    public void The_cheats_are_listed_only_where_both_the_server_and_the_client_have_debug_tools(
+        bool server,
+        bool client,
+        bool listed
+    )
+    {
+        using var game = new ServerFixture(debugTools: server) { ClientHasDebugTools = client };
+
+        var offered = game.Call(RequestMapping.Startup()).Content.OfType<CheatResponse>().SingleOrDefault();
+
+        Assert.Equal(listed, offered is { Cheats.Count: > 0 });
+    }
+
     [Fact]
     public void Cheats_need_debug_tools()
     {

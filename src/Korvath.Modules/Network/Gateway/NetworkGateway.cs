@@ -25,6 +25,9 @@ public sealed partial class NetworkGateway : INetworkGateway, IDisposable
     private const string PlatformHeader = "X-Platform";
     private const string AppStoreHeader = "X-AppStore";
 
+    /// <summary>Asks a server that has its debug tools on for what only ours read, such as its list of cheats.</summary>
+    private const string DebugToolsHeader = "X-DebugTools";
+
     private readonly Dictionary<string, List<string>> defaultHttpHeaderProtobuf = new()
     {
         ["Content-Type"] = [ProtobufMediaType],
@@ -257,7 +260,7 @@ public sealed partial class NetworkGateway : INetworkGateway, IDisposable
     private Dictionary<string, List<string>> GetHeaders(HttpCallWrapper call)
     {
         var device = deviceInfoService.ReadDeviceInfo();
-        return new(defaultHttpHeaderProtobuf)
+        var headers = new Dictionary<string, List<string>>(defaultHttpHeaderProtobuf)
         {
             [MobileVersionHeaderName] = [ApplicationHelper.Version],
             [RequestIdHeaderName] = [call.RequestId.ToString()],
@@ -265,6 +268,9 @@ public sealed partial class NetworkGateway : INetworkGateway, IDisposable
             [PlatformHeader] = [device.PlatformType.ToString()],
             [AppStoreHeader] = [device.AppStore.ToString()],
         };
+        if (ApplicationHelper.HasDebugToolsEnabled())
+            headers[DebugToolsHeader] = ["true"];
+        return headers;
     }
 
     /// <summary>

@@ -29,9 +29,10 @@ public sealed class CheatFeature : IFeature
         call.SendWholeState();
     }
 
+    /// <summary>A client without debug tools has no use for the list, and would warn of a message that it cannot take.</summary>
     private static void Offer(GameCall call)
     {
-        if (!call.DebugTools)
+        if (!call.DebugTools || !call.ClientHasDebugTools)
             return;
 
         var offers = call.Features.Cheats.Select(cheat => new CheatDTO
