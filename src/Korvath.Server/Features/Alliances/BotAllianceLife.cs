@@ -183,6 +183,7 @@ public sealed class BotAllianceLife : IFeature
         call.Schedule(call.Now + call.WorldRandom.Between(Calling.Min, Calling.Max), due);
     }
 
+    /// <summary>One of the world's people who is about and in no alliance asks to join, or joins if it is open.</summary>
     /// <returns>Whether someone applied or joined.</returns>
     private static bool Visit(GameCall call, AllianceRecord alliance, bool ignoreLimit)
     {
@@ -207,6 +208,7 @@ public sealed class BotAllianceLife : IFeature
                 ? Bots(call)
                     .Where(bot =>
                         !members.Contains(bot)
+                        && call.IsAround(bot)
                         && alliance.Applications.All(application => application.PlayerId != bot)
                         && !call.IsLockedOutOf(alliance, bot)
                     )

@@ -8,7 +8,9 @@ namespace Korvath.Server.Features.Alliances;
 /// <summary>
 /// The world's people in their alliances' chats: they greet a person who joins and say hello when they join a person's
 /// alliance, answer his questions, answer him themselves when he names them, and talk now and then while a person
-/// listens. They speak through the chat's own code, as members.
+/// listens. They speak only while they are about: one may take his leave as his hours end and say hello as they begin,
+/// and what is said to those who are away waits for one of them to come back. They speak through the chat's own code,
+/// as members.
 /// </summary>
 public sealed partial class BotChat : IFeature
 {
@@ -21,6 +23,21 @@ public sealed partial class BotChat : IFeature
         TimeSpan.FromSeconds(75)
     );
     private static readonly (TimeSpan Min, TimeSpan Max) Talking = (TimeSpan.FromMinutes(3), TimeSpan.FromMinutes(7));
+
+    /// <summary>How long before his hours end one takes his leave.</summary>
+    private static readonly (TimeSpan Min, TimeSpan Max) Leaving = (TimeSpan.FromMinutes(1), TimeSpan.FromMinutes(12));
+
+    /// <summary>How long after his hours begin one says hello again.</summary>
+    private static readonly (TimeSpan Min, TimeSpan Max) Returning = (
+        TimeSpan.FromSeconds(30),
+        TimeSpan.FromMinutes(4)
+    );
+
+    /// <summary>The share of those whose hours end while a person listens who say goodbye; the others just go.</summary>
+    private const double SaysGoodbyeShare = 0.6;
+
+    /// <summary>The share of those whose hours begin while a person listens who say hello.</summary>
+    private const double SaysHelloAgainShare = 0.5;
 
     private static readonly string[] Greetings =
     [
@@ -116,7 +133,6 @@ public sealed partial class BotChat : IFeature
 
     private static readonly string[] Talk =
     [
-        "Morning, everyone!",
         "Just finished a new research, feels good.",
         "Anyone else scouting the campaign map?",
         "My city is finally growing again.",
@@ -126,7 +142,6 @@ public sealed partial class BotChat : IFeature
         "Remember to collect your production, friends.",
         "Does anyone have spare stone?",
         "I moved my market next to the houses, much better.",
-        "Back from a long day. What did I miss?",
         "Our alliance is doing well this week.",
         "Good luck in the event, everyone.",
         "I need more space. Always more space.",
@@ -141,7 +156,6 @@ public sealed partial class BotChat : IFeature
         "Who has the biggest city here? Be honest.",
         "My research is taking ages today.",
         "Great work on the rankings, team.",
-        "I'll be offline for a bit, see you later.",
         "Nice weather for building.",
         "My soldiers need a rest after today.",
         "I keep forgetting to rearrange my roads.",
@@ -149,8 +163,25 @@ public sealed partial class BotChat : IFeature
         "Has anyone tried the new quests?",
         "The merchants are generous this week.",
         "Let's keep the chat friendly, as always.",
-        "Good night, everyone!",
         "Just planted a whole new district.",
+    ];
+
+    /// <summary>What one says as he goes before his hours are over.</summary>
+    private static readonly string[] Goodbyes =
+    [
+        "I'll be offline for a bit, see you later.",
+        "Good night, everyone!",
+        "That's me done for today. Take care, all!",
+        "Off I go. See you tomorrow!",
+    ];
+
+    /// <summary>What one says as he comes back.</summary>
+    private static readonly string[] Comebacks =
+    [
+        "Morning, everyone!",
+        "Back from a long day. What did I miss?",
+        "Hello again, everyone!",
+        "I'm back. Anything new?",
     ];
 
     /// <summary>
@@ -172,6 +203,8 @@ public sealed partial class BotChat : IFeature
         server.Agenda<BotAnswers>(Answer);
         server.Agenda<BotTalks>(TalkOn);
         server.Agenda<BotSaysHello>(SayHello);
+        server.Agenda<BotTakesLeave>(TakeLeave);
+        server.Agenda<BotComesBack>(ComeBack);
 
         server.Observe<AllianceJoined>(
             (call, joined) =>
@@ -218,11 +251,26 @@ public sealed partial class BotChat : IFeature
     }
 
     /// <summary>What they say of themselves or to greet, whatever was asked.</summary>
-    public static IReadOnlySet<string> Chatter => new HashSet<string>([.. Greetings, .. Hellos, .. Talk]);
+    public static IReadOnlySet<string> Chatter =>
+        new HashSet<string>([.. Greetings, .. Hellos, .. Talk, .. Goodbyes, .. Comebacks]);
+
+    /// <summary>What they say as they go before their hours are over.</summary>
+    public static IReadOnlySet<string> Farewells => new HashSet<string>(Goodbyes);
 
     /// <summary>Every line that the world's people may say.</summary>
     public static IEnumerable<string> Phrasebook =>
-        [.. Greetings, .. Hellos, .. Replies, .. Tips, .. YesOrNo, .. Others, .. Fares, .. Talk];
+        [
+            .. Greetings,
+            .. Hellos,
+            .. Replies,
+            .. Tips,
+            .. YesOrNo,
+            .. Others,
+            .. Fares,
+            .. Talk,
+            .. Goodbyes,
+            .. Comebacks,
+        ];
 
     /// <summary>What they say to a question of the kind.</summary>
     public static IReadOnlySet<string> AnswersTo(Question kind) =>
@@ -259,30 +307,114 @@ public sealed partial class BotChat : IFeature
         if (!alliance.Members.Any(member => call.IsBot(member.PlayerId)))
             return;
         if (!call.Scheduled<BotTalks>().Any(due => due.Event.AllianceId == alliance.Id))
-            call.Schedule(call.Now + call.WorldRandom.Between(Talking.Min, Talking.Max), new BotTalks(alliance.Id));
+            TalkNext(call, alliance);
     }
 
+    /// <summary>
+    /// Plans the next line of talk, and the comings and goings of the alliance's world people until then, so that a
+    /// person who listens sees them go and come as their hours end and begin.
+    /// </summary>
+    private static void TalkNext(GameCall call, AllianceRecord alliance)
+    {
+        var next = call.Now + call.WorldRandom.Between(Talking.Min, Talking.Max);
+        call.Schedule(next, new BotTalks(alliance.Id));
+        foreach (var bot in BotsOf(call, alliance))
+        {
+            if (call.IsAround(bot))
+            {
+                var goes = call.GoesAt(bot);
+                if (goes < next && call.WorldRandom.Chance(SaysGoodbyeShare))
+                {
+                    var at = goes - call.WorldRandom.Between(Leaving.Min, Leaving.Max);
+                    call.Schedule(at < call.Now ? call.Now : at, new BotTakesLeave(alliance.Id, bot));
+                }
+            }
+            else if (call.ComesBackAt(bot) is var back && back < next && call.WorldRandom.Chance(SaysHelloAgainShare))
+                call.Schedule(
+                    back + call.WorldRandom.Between(Returning.Min, Returning.Max),
+                    new BotComesBack(alliance.Id, bot)
+                );
+        }
+    }
+
+    /// <summary>One who is about greets the newcomer; when all are away, the first who comes back.</summary>
     private static void Greet(GameCall call, BotGreets due)
     {
-        if (call.FindAlliance(due.AllianceId) is { } alliance && alliance.MemberOf(due.PlayerId) is not null)
-            Speak(call, alliance, Greetings, due.PlayerId);
+        if (call.FindAlliance(due.AllianceId) is not { } alliance || alliance.MemberOf(due.PlayerId) is null)
+            return;
+        if (Speak(call, alliance, Greetings, due.PlayerId) is null)
+            WaitForReturn(call, alliance, due, Greeting);
     }
 
     private static void SayHello(GameCall call, BotSaysHello due)
     {
-        if (call.FindAlliance(due.AllianceId) is { } alliance && alliance.MemberOf(due.BotId) is not null)
+        if (
+            call.FindAlliance(due.AllianceId) is { } alliance
+            && alliance.MemberOf(due.BotId) is not null
+            && call.IsAround(due.BotId)
+        )
             Speak(call, alliance, Hellos, addressee: 0, due.BotId);
     }
 
+    private static void TakeLeave(GameCall call, BotTakesLeave due)
+    {
+        if (
+            call.FindAlliance(due.AllianceId) is not { } alliance
+            || alliance.MemberOf(due.BotId) is null
+            || !call.IsAround(due.BotId)
+        )
+            return;
+        Speak(call, alliance, Goodbyes, addressee: 0, due.BotId);
+        call.TakeLeave(due.BotId);
+    }
+
+    /// <summary>Says hello again, if a person of the alliance is there to hear it.</summary>
+    private static void ComeBack(GameCall call, BotComesBack due)
+    {
+        if (
+            call.FindAlliance(due.AllianceId) is { } alliance
+            && alliance.MemberOf(due.BotId) is not null
+            && call.IsAround(due.BotId)
+            && IsListenedTo(call, alliance)
+        )
+            Speak(call, alliance, Comebacks, addressee: 0, due.BotId);
+    }
+
+    /// <summary>Puts off what the alliance's world people, all away now, will say to when the first of them is back.</summary>
+    private static void WaitForReturn<TEvent>(
+        GameCall call,
+        AllianceRecord alliance,
+        TEvent due,
+        (TimeSpan Min, TimeSpan Max) delay
+    )
+        where TEvent : notnull
+    {
+        List<int> bots = [.. BotsOf(call, alliance)];
+        if (bots.Count > 0)
+            call.Schedule(bots.Min(bot => call.ComesBackAt(bot)) + call.WorldRandom.Between(delay.Min, delay.Max), due);
+    }
+
     /// <summary>
-    /// The one who was named answers, if he is still there; a question that named no one, anyone. One who leaves the
-    /// question to others is followed by another, who answers it himself; alone, he answers it himself.
+    /// The one who was named answers, if he is still there; a question that named no one, anyone who is about. One who
+    /// leaves the question to others is followed by another, who answers it himself; alone, he answers it himself.
+    /// Asked how he is while he is away, one answers as he comes back; any other question to him is for whoever is
+    /// about, and waits, when all are away, for the first who comes back. A word to him that asks nothing is let go.
     /// </summary>
     private static void Answer(GameCall call, BotAnswers due)
     {
         if (call.FindAlliance(due.AllianceId) is not { } alliance || alliance.MemberOf(due.PlayerId) is null)
             return;
         var speaker = alliance.MemberOf(due.Speaker) is not null ? due.Speaker : 0;
+        if (speaker != 0 && !call.IsAround(speaker))
+        {
+            // Only he can say how he is.
+            if (due.Kind == Question.HowOneFares)
+            {
+                call.Schedule(call.ComesBackAt(speaker) + call.WorldRandom.Between(Answering.Min, Answering.Max), due);
+                return;
+            }
+            speaker = 0;
+        }
         if (speaker == 0 && !due.Asked)
             return;
         if (!due.Asked)
@@ -291,12 +423,17 @@ public sealed partial class BotChat : IFeature
             return;
         }
 
-        List<int> bots = [.. alliance.Members.Select(member => member.PlayerId).Where(id => call.IsBot(id))];
-        if (bots.Count == 0)
-            return;
+        List<int> around = [.. BotsOf(call, alliance).Where(id => call.IsAround(id))];
         if (speaker == 0)
-            speaker = call.WorldRandom.Pick(bots);
-        List<int> others = [.. bots.Where(id => id != speaker)];
+        {
+            if (around.Count == 0)
+            {
+                WaitForReturn(call, alliance, due, Answering);
+                return;
+            }
+            speaker = call.WorldRandom.Pick(around);
+        }
+        List<int> others = [.. around.Where(id => id != speaker)];
         var mayPassOn = !due.PassedOn && others.Count > 0;
         var said = Speak(
             call,
@@ -368,25 +505,30 @@ public sealed partial class BotChat : IFeature
     /// <summary>Goes on only while a person of the alliance listens; his next call starts it again.</summary>
     private static void TalkOn(GameCall call, BotTalks due)
     {
-        if (call.FindAlliance(due.AllianceId) is not { } alliance)
-            return;
-        if (!alliance.Members.Any(member => !call.IsBot(member.PlayerId) && call.IsOnline(member.PlayerId)))
+        if (call.FindAlliance(due.AllianceId) is not { } alliance || !IsListenedTo(call, alliance))
             return;
 
         Speak(call, alliance, Talk, addressee: 0);
-        call.Schedule(call.Now + call.WorldRandom.Between(Talking.Min, Talking.Max), new BotTalks(alliance.Id));
+        TalkNext(call, alliance);
     }
 
-    /// <param name="speaker">Who speaks; 0 for any of the alliance's world people.</param>
+    private static bool IsListenedTo(GameCall call, AllianceRecord alliance) =>
+        alliance.Members.Any(member => !call.IsBot(member.PlayerId) && call.IsOnline(member.PlayerId));
+
+    private static IEnumerable<int> BotsOf(GameCall call, AllianceRecord alliance) =>
+        alliance.Members.Select(member => member.PlayerId).Where(id => call.IsBot(id));
+
+    /// <param name="speaker">Who speaks; 0 for any of the alliance's world people who is about.</param>
     /// <returns>The line as it stands in the phrasebook, or null when none of the world's people is there.</returns>
     private static string? Speak(GameCall call, AllianceRecord alliance, string[] lines, int addressee, int speaker = 0)
     {
-        List<int> bots = [.. alliance.Members.Select(member => member.PlayerId).Where(id => call.IsBot(id))];
-        if (bots.Count == 0)
-            return null;
-
         if (speaker == 0)
-            speaker = call.WorldRandom.Pick(bots);
+        {
+            List<int> around = [.. BotsOf(call, alliance).Where(id => call.IsAround(id))];
+            if (around.Count == 0)
+                return null;
+            speaker = call.WorldRandom.Pick(around);
+        }
         var name = addressee == 0 ? "" : call.InfoOf(addressee).Name;
         var line = call.WorldRandom.Pick(LinesFor(call.InfoOf(speaker).Age, lines));
         call.As(speaker).Say(alliance, string.Format(line, name));
@@ -425,3 +567,9 @@ public enum Question
 public sealed record BotSaysHello(long AllianceId, int BotId);
 
 public sealed record BotTalks(long AllianceId);
+
+/// <summary>One of the world's people takes his leave of an alliance's chat as his hours end.</summary>
+public sealed record BotTakesLeave(long AllianceId, int BotId);
+
+/// <summary>One of the world's people says hello again as his hours begin.</summary>
+public sealed record BotComesBack(long AllianceId, int BotId);

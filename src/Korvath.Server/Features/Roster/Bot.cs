@@ -7,6 +7,9 @@ public sealed class Bot
     public int OnlineFrom { get; init; }
 
     public int HoursOnline { get; init; }
+
+    /// <summary>When he last took his leave before his hours were over: he is away from then until his next hours.</summary>
+    public DateTime? LeftAt { get; set; }
 }
 
 /// <summary>The world's own people, in the order in which they came: a record of the world.</summary>

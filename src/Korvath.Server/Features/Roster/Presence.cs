@@ -12,14 +12,34 @@ public static class Presence
         /// his hours.
         /// </summary>
         public bool IsAround(long playerId) =>
-            call.StateOf((int)playerId).Find<Bot>() is { } bot ? IsWithin(bot, call.Now) : call.WasOnline(playerId);
+            call.StateOf((int)playerId).Find<Bot>() is { } bot ? IsAbout(bot, call.Now) : call.WasOnline(playerId);
+
+        /// <summary>
+        /// When one of the world's people is next about: now, if he is; else the start of his next hours, also when he
+        /// took his leave early from these.
+        /// </summary>
+        public DateTime ComesBackAt(int botId)
+        {
+            var bot = call.StateOf(botId).Get<Bot>();
+            return IsAbout(bot, call.Now) ? call.Now : NextStart(bot, call.Now);
+        }
+
+        /// <summary>When the hours of one of the world's people who is about now end.</summary>
+        public DateTime GoesAt(int botId)
+        {
+            var bot = call.StateOf(botId).Get<Bot>();
+            return StartOfWindow(bot, call.Now).AddHours(bot.HoursOnline);
+        }
+
+        /// <summary>One of the world's people takes his leave now: he is away until his next hours.</summary>
+        public void TakeLeave(int botId) => call.StateOf(botId).Get<Bot>().LeftAt = call.Now;
 
         /// <summary>When the player was last seen: now, if he is about.</summary>
         public DateTime LastSeen(long playerId)
         {
             var state = call.StateOf((int)playerId);
             if (state.Find<Bot>() is { } bot)
-                return IsWithin(bot, call.Now) ? call.Now : EndOfLastWindow(bot, call.Now);
+                return LastAbout(bot, call.Now);
             if (call.IsOnline(playerId))
                 return call.Now;
             return state.Find<Seen>()?.At ?? state.Find<PlayerDTO>()?.LastLogin?.ToDateTime() ?? call.Now;
@@ -40,12 +60,31 @@ public static class Presence
 
     private static bool IsWithin(Bot bot, DateTime now) => (now.Hour - bot.OnlineFrom + 24) % 24 < bot.HoursOnline;
 
-    private static DateTime EndOfLastWindow(Bot bot, DateTime now)
+    /// <summary>Within his hours, and not gone for the rest of them.</summary>
+    private static bool IsAbout(Bot bot, DateTime now) =>
+        IsWithin(bot, now) && !(bot.LeftAt is { } left && left <= now && left >= StartOfWindow(bot, now));
+
+    /// <summary>The start of the hours that the moment lies in, or of the last that began before it.</summary>
+    private static DateTime StartOfWindow(Bot bot, DateTime now)
     {
-        var end = now.Date.AddHours(bot.OnlineFrom + bot.HoursOnline);
-        while (end > now)
-            end = end.AddDays(-1);
-        return end;
+        var start = now.Date.AddHours(bot.OnlineFrom);
+        return start > now ? start.AddDays(-1) : start;
+    }
+
+    private static DateTime NextStart(Bot bot, DateTime now)
+    {
+        var start = now.Date.AddHours(bot.OnlineFrom);
+        return start > now ? start : start.AddDays(1);
+    }
+
+    /// <summary>Now, if he is about; else the end of his last hours, or the moment he took his leave of them.</summary>
+    private static DateTime LastAbout(Bot bot, DateTime now)
+    {
+        if (IsAbout(bot, now))
+            return now;
+        var start = StartOfWindow(bot, now);
+        var end = start.AddHours(bot.HoursOnline);
+        return bot.LeftAt is { } left && left >= start && left < end && left <= now ? left : end;
     }
 }
 

@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Korvath.Server.Features.Alliances;
+using Korvath.Server.Features.Roster;
 using Korvath.Server.Socket;
 using Korvath.Server.World.Design.Events;
 
@@ -388,6 +389,102 @@ public sealed class AllianceChatTests
                 .LinesFor(age, BotChat.Phrasebook)
                 .Any(line => line.Contains(word, StringComparison.OrdinalIgnoreCase))
         );
+
+    // One of the world's people said "I'll be offline for a bit, see you later." in an alliance's chat and answered a
+    // question four minutes later: they spoke whenever the chat wanted a line, in their hours or not.
+    [Fact]
+    public async Task The_worlds_people_speak_only_in_their_hours_and_not_after_their_goodbye()
+    {
+        using var game = new ServerFixture();
+        using var socket = await game.Listen();
+        game.UnlockAlliances();
+        var alliance = game.Alliance("Open Hearth");
+        game.Call(RequestMapping.AlliancesJoin(new() { AllianceId = alliance.Id }));
+
+        var heard = HearFor(game, alliance.Id, TimeSpan.FromDays(1));
+
+        var hours = game.Read(call =>
+            heard.Select(line => line.PlayerId).Distinct().ToDictionary(id => id, id => call.StateOf(id).Find<Bot>())
+        );
+        var spoken = heard.Where(line => hours[line.PlayerId] is not null).ToList();
+        string[] offHours = [.. spoken.Where(line => !IsWithin(hours[line.PlayerId]!, line.At)).Select(Told)];
+        Assert.Empty(offHours);
+        var farewells = spoken.Where(line => BotChat.Farewells.Contains(line.Text)).ToList();
+        Assert.NotEmpty(farewells);
+        foreach (var farewell in farewells)
+        {
+            var bot = hours[farewell.PlayerId]!;
+            var next = farewell.At.Date.AddHours(bot.OnlineFrom);
+            while (next <= farewell.At)
+                next = next.AddDays(1);
+            var end = next.AddDays(-1).AddHours(bot.HoursOnline);
+            Assert.InRange(end - farewell.At, TimeSpan.Zero, TimeSpan.FromMinutes(15));
+            string[] afterwards =
+            [
+                .. spoken
+                    .Where(line => line.PlayerId == farewell.PlayerId && line.At > farewell.At && line.At < next)
+                    .Select(Told),
+            ];
+            Assert.Empty(afterwards);
+        }
+    }
+
+    // A question to the chat while all of the alliance's world people are away waits for the first of them to come
+    // back, and she answers it then.
+    [Fact]
+    public async Task A_question_while_the_worlds_people_are_away_is_answered_as_one_comes_back()
+    {
+        using var game = new ServerFixture("BronzeAge");
+        using var socket = await game.Listen();
+        var id = game.Found("Mossy Stones", AllianceAdmissionType.Open);
+        var channel = AllianceChat.ChannelOf(id);
+        game.Call(RequestMapping.Cheat(new() { Type = "AllianceBotApplies" }));
+        game.Call(
+            RequestMapping.AlliancesSettings(AllianceGame.Settings("Mossy Stones", AllianceAdmissionType.Closed))
+        );
+        var bot = game.AllianceOf(game.PlayerId)!.Members.Single(member => member.PlayerId != game.PlayerId).PlayerId;
+        var hours = game.Read(call => call.StateOf(bot).Find<Bot>()!);
+        var now = game.Clock.GetUtcNow().UtcDateTime;
+        var start = now.Date.AddHours(hours.OnlineFrom);
+        if (start > now)
+            start = start.AddDays(-1);
+        var end = start.AddHours(hours.HoursOnline);
+        var back = start.AddDays(1);
+
+        HearFor(game, id, end + TimeSpan.FromMinutes(30) - now);
+        await socket.Chat(AllianceChat.Chat, "send", channel, new { message = "Any tips for the Bronze Age?" });
+        var asked = game.Clock.GetUtcNow().UtcDateTime;
+        var away = HearFor(game, id, back - asked - TimeSpan.FromMinutes(1));
+        string[] whileAway = [.. away.Where(line => line.PlayerId == bot).Select(Told)];
+        Assert.Empty(whileAway);
+
+        var returned = HearFor(game, id, TimeSpan.FromMinutes(6));
+        var player = game.Read(call => call.InfoOf(game.PlayerId).Name);
+        var tips = BotChat.AnswersTo(Question.Advice).Select(line => string.Format(line, player)).ToHashSet();
+        Assert.Contains(returned, line => line.PlayerId == bot && tips.Contains(line.Text));
+    }
+
+    /// <summary>Lets the clock run in steps, and gathers every line of the alliance's chat said meanwhile.</summary>
+    private static List<AllianceChatLine> HearFor(ServerFixture game, long allianceId, TimeSpan span)
+    {
+        var step = TimeSpan.FromMinutes(20);
+        var from = game.Clock.GetUtcNow().UtcDateTime;
+        var until = from + span;
+        Dictionary<string, AllianceChatLine> heard = [];
+        while (game.Clock.GetUtcNow().UtcDateTime < until)
+        {
+            var left = until - game.Clock.GetUtcNow().UtcDateTime;
+            game.Wait(left < step ? left : step);
+            foreach (var line in game.Read(call => call.FindAlliance(allianceId)!.Chat.ToList()))
+                if (line.At > from)
+                    heard.TryAdd(line.Uuid, line);
+        }
+        return [.. heard.Values.OrderBy(line => line.At)];
+    }
+
+    private static string Told(AllianceChatLine line) => $"{line.At:HH:mm:ss} {line.PlayerId}: {line.Text}";
+
+    private static bool IsWithin(Bot bot, DateTime at) => (at.Hour - bot.OnlineFrom + 24) % 24 < bot.HoursOnline;
 
     [Fact]
     public async Task An_event_that_falls_due_while_the_chat_is_read_still_reaches_the_player_once()

@@ -612,7 +612,9 @@ public sealed class AllianceTests
         using var socket = await game.Listen();
         var id = game.Found("Hearth and Home", AllianceAdmissionType.Open);
 
-        game.Clock.Advance(TimeSpan.FromHours(4));
+        // They come only in their hours, a few at any time of the day.
+        for (var hour = 0; hour < 12; hour++)
+            game.Wait(TimeSpan.FromHours(1));
 
         Assert.Equal(
             AllianceTable.MaxMembers - BotAllianceLife.PlacesLeftForPersons,
