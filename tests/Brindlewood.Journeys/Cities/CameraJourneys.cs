@@ -264,6 +264,39 @@ public sealed class CameraJourneys : IDisposable
         Assert.True(away < 0.2f, $"Back from the map, the camera stood {away} units from home.");
     }
 
+    /// <summary>
+    /// The player closed an incident's sheet and, while the camera flew him home, thought better of it and pressed its
+    /// pointer again: once the workers went, he is brought home, not to where the first flight home had got to.
+    /// </summary>
+    [Fact]
+    public void A_second_flight_begun_on_the_way_home_comes_back_home()
+    {
+        game.Restart(away: TimeSpan.FromDays(1));
+        for (var notch = 0; notch < 10; notch++)
+            game.Wheel(Middle, notches: 1);
+        game.WaitForCamera();
+        var home = Camera.CameraPosition;
+        var incident = FlyToAnIncident(home);
+        game.Click("IncidentPanel/CloseButton");
+        game.WaitUntil(() => ShownPointerTo(incident) is not null, what: "the incident's pointer on the way home");
+        Assert.True(Camera.CameraController.IsFlying, "The camera was not on its way home.");
+        game.TapOnFrame(game.ScreenPointOf(ShownPointerTo(incident)!));
+        game.WaitForCamera();
+        Assert.True(game.Sees("IncidentPanel"), "The pointer pressed again opened nothing.");
+        game.Click("SolveButton");
+        game.WaitForCamera();
+
+        var away = Vector3.Distance(home, Camera.CameraPosition);
+        Assert.True(away < 0.2f, $"Once the workers went, the camera stood {away} units from home.");
+    }
+
+    private SceneObject? ShownPointerTo(IncidentView incident) =>
+        game
+            .Runtime.Scenes.FindAll<IndicatorView>()
+            .FirstOrDefault(pointer => pointer.Owner.IsActiveInHierarchy && pointer.IndicatorTarget == incident)
+            ?.Owner.GetInChildren<DefaultButton>()
+            ?.Owner;
+
     private void VisitTheMap(bool pressed = false)
     {
         if (!pressed)

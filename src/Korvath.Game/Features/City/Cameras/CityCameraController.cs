@@ -70,6 +70,9 @@ public sealed partial class CityCameraController : Component
     /// </summary>
     private bool hasShownTheIncident;
 
+    /// <summary>Where the camera is flying back to from an incident, until it is there or something else moves it.</summary>
+    private CameraPose? homeward;
+
     /// <summary>What the player's press on a pointer leads to once the camera has brought its target in, and until when.</summary>
     private (Action Act, float SecondsLeft)? arrival;
 
@@ -163,7 +166,10 @@ public sealed partial class CityCameraController : Component
     public void ComeBackFromIncident()
     {
         if (WayBack is { } start && AllowCentering)
+        {
             ComeBackTo(start.Position, start.Zoom);
+            homeward = start;
+        }
         WayBack = null;
     }
 
@@ -241,6 +247,8 @@ public sealed partial class CityCameraController : Component
             WayBack = null;
         if (WayBack is not null && IsCityInSight && !CameraController.FocusConfig.IsActive)
             hasShownTheIncident = true;
+        if (!CameraController.FocusConfig.IsActive)
+            homeward = null;
 
         if (arrival is not { } pending)
             return;
@@ -284,14 +292,16 @@ public sealed partial class CityCameraController : Component
 
     /// <summary>
     /// An incident that a pointer, a quest's "Show me" or the workers' list flies to, or that its sheet brings in from
-    /// the screen's edge, may stand far out in the woods: the player is brought back once it has been seen to.
+    /// the screen's edge, may stand far out in the woods: the player is brought back once it has been seen to. A flight
+    /// begun on the way back from another incident brings him to where that one was taking him, not to where it had got.
     /// </summary>
     private void RememberTheWayBack()
     {
         if (!AllowCentering)
             return;
 
-        WayBack ??= new CameraPose(CameraPosition with { Y = 0 }, CameraZoom);
+        WayBack ??= homeward ?? new CameraPose(CameraPosition with { Y = 0 }, CameraZoom);
+        homeward = null;
         hasShownTheIncident = false;
     }
 
