@@ -44,8 +44,19 @@ internal sealed class InputFeed : IDisposable
     private bool peeks;
     private Vector2? lastPointer;
 
+    /// <summary>Whether a button went down in the window during this poll.</summary>
+    private bool wentDown;
+
     /// <summary>When the player last moved the mouse, or pressed, held or released a key or button.</summary>
     public TimeSpan LastTouched { get; private set; }
+
+    /// <summary>
+    /// Whether a press in the window, which another window had the focus over, has asked for the focus, and the press is
+    /// still held or was let go in this poll. A desktop gives the window a click lands on the focus before the click
+    /// itself, and the click counts; without a window manager nobody does, and the window takes it itself. Until the
+    /// desktop says that it has, or should it refuse, the press counts as the focused window's all the same.
+    /// </summary>
+    public bool TakesFocus { get; private set; }
 
     /// <param name="elapsed">The time since the window opened, on the clock that its frames follow.</param>
     /// <param name="frameClock">The same moment in the runtime's unscaled seconds, on which the input is stamped.</param>
@@ -66,6 +77,9 @@ internal sealed class InputFeed : IDisposable
 
     public void Poll()
     {
+        if (!heldButtons.Contains(true))
+            TakesFocus = false;
+        wentDown = false;
         if (OperatingSystem.IsLinux())
             ReportWaitingButtons();
         BeforeLibraryReads?.Invoke();
@@ -85,6 +99,25 @@ internal sealed class InputFeed : IDisposable
         PollKeys();
         if (heldKeys.Count > 0 || heldButtons.Contains(true))
             Touch();
+        FollowFocus();
+    }
+
+    /// <summary>
+    /// Counts a press in the window while another window has the focus as a focused window's, as a desktop gives the
+    /// focus to the window a click lands on, and takes the focus once the buttons are up: the window library lets go of
+    /// every held button when the focus moves, which would end the press that asked for it.
+    /// </summary>
+    private void FollowFocus()
+    {
+        if (Raylib.IsWindowFocused())
+            TakesFocus = false;
+        else if (wentDown && !TakesFocus)
+        {
+            log.Info("A press in the window, while another window had the focus, takes the focus, as a click does.");
+            TakesFocus = true;
+        }
+        if (TakesFocus && !heldButtons.Contains(true))
+            Raylib.SetWindowFocused();
     }
 
     public void Dispose() => rawButtons?.Dispose();
@@ -132,8 +165,8 @@ internal sealed class InputFeed : IDisposable
         heardNow.Clear();
         raw.Read(heardNow);
         var now = Now;
-        // Raw events are the whole display's: only those made while the pointer stood in the window, and it had the
-        // focus, can be the window's.
+        // Raw events are the whole display's: only those made while the pointer stood in the window can be the window's,
+        // focused or not, since a click there gives it the focus.
         var isOurs = Raylib.IsWindowFocused() && Raylib.IsCursorOnScreen();
         foreach (var change in heardNow)
         {
@@ -236,6 +269,7 @@ internal sealed class InputFeed : IDisposable
             return;
 
         heldButtons[button] = isDown;
+        wentDown |= isDown;
         Touch();
         // The peek sees every change that waits when it looks; one that came in the moment between it and the window
         // library's own read is seen only in the button's state. A whole click in that moment leaves the state as it

@@ -238,7 +238,10 @@ public sealed class WindowHost : IDisposable
         if (Runtime.App.TakeRestoreRequest())
             window.Restore();
         // A window that the desktop has taken off the screen shows nothing, so it rests as a minimised one does.
-        var (isFocused, isOffScreen) = (Raylib.IsWindowFocused(), Raylib.IsWindowMinimized() || window.IsHidden);
+        var (isFocused, isOffScreen) = (
+            Raylib.IsWindowFocused() || input.TakesFocus,
+            Raylib.IsWindowMinimized() || window.IsHidden
+        );
         if ((isFocused && !wasFocused) || (wasOffScreen && !isOffScreen))
             renderer.ShowAgain();
         (wasFocused, wasOffScreen) = (isFocused, isOffScreen);

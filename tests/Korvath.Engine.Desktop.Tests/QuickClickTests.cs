@@ -98,6 +98,40 @@ public sealed class QuickClickTests
         Assert.InRange(stamp, frame - delta - 0.1, frame + 0.001);
     }
 
+    /// <summary>
+    /// A desktop gives the focus to the window that a click lands on, and the click counts: the game reads its press as
+    /// the focused window's. Without a window manager nobody does that, so the window takes the focus itself.
+    /// </summary>
+    [Fact]
+    public void A_click_on_the_window_while_another_has_the_focus_takes_it_and_counts()
+    {
+        Assert.SkipUnless(OperatingSystem.IsLinux(), "Needs an X display.");
+        using var host = WindowTests.OpenWindow();
+        var input = InputState.Current;
+        var presses = new List<bool>();
+        host.Runtime.Schedule(
+            FramePhase.Update,
+            () =>
+            {
+                if (input.WentDown(Key.MouseLeft))
+                    presses.Add(host.Runtime.App.HasFocus);
+            }
+        );
+        WindowTests.Xdotool("windowfocus --sync %1 mousemove --window %1 100 60");
+        WindowTests.StepUntil(host, () => host.Runtime.App.HasFocus && Math.Abs(input.MousePosition.X - 100) < 1);
+        using var hand = new FakeHand();
+        using (hand.FocusAnotherWindow())
+        {
+            WindowTests.StepUntil(host, () => !host.Runtime.App.HasFocus);
+
+            hand.Click(Left, 1);
+            Settle(host);
+        }
+
+        Assert.Equal([true], presses);
+        Assert.True(host.Runtime.App.HasFocus);
+    }
+
     /// <summary>Enough frames for whatever waits to arrive, and for a change counted twice to show.</summary>
     private static void Settle(WindowHost host)
     {
@@ -131,7 +165,55 @@ public sealed class QuickClickTests
             Thread.Sleep(20);
         }
 
+        /// <summary>Opens a small window of its own away from the game's, and gives it the focus until disposed.</summary>
+        public IDisposable FocusAnotherWindow()
+        {
+            var root = XDefaultRootWindow(display);
+            var other = XCreateSimpleWindow(display, root, 3000, 1800, 100, 100, 0, 0, 0);
+            XMapWindow(display, other);
+            XSync(display, 0);
+            XSetInputFocus(display, other, RevertToParent, 0);
+            XSync(display, 0);
+            return new Closing(() =>
+            {
+                XDestroyWindow(display, other);
+                XSync(display, 0);
+            });
+        }
+
         public void Dispose() => XCloseDisplay(display);
+
+        private const int RevertToParent = 2;
+
+        private sealed class Closing(Action close) : IDisposable
+        {
+            public void Dispose() => close();
+        }
+
+        [DllImport("libX11.so.6")]
+        private static extern nint XDefaultRootWindow(nint display);
+
+        [DllImport("libX11.so.6")]
+        private static extern nint XCreateSimpleWindow(
+            nint display,
+            nint parent,
+            int x,
+            int y,
+            uint width,
+            uint height,
+            uint borderWidth,
+            ulong border,
+            ulong background
+        );
+
+        [DllImport("libX11.so.6")]
+        private static extern int XMapWindow(nint display, nint window);
+
+        [DllImport("libX11.so.6")]
+        private static extern int XDestroyWindow(nint display, nint window);
+
+        [DllImport("libX11.so.6")]
+        private static extern int XSetInputFocus(nint display, nint window, int revertTo, ulong time);
 
         [DllImport("libX11.so.6")]
         private static extern nint XOpenDisplay(nint name);
