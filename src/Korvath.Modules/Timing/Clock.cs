@@ -5,6 +5,7 @@ namespace Korvath.Modules.Timing;
 public sealed class Clock(IDateTimeProvider dateTimeProvider) : IClock, ITickable, IDisposable
 {
     private readonly List<BaseDelayedCall> delayedCalls = [];
+    private bool isExecuting;
 
     public bool IsCatchingUp => HasCallDueWithin(TimeSpan.Zero);
 
@@ -58,7 +59,7 @@ public sealed class Clock(IDateTimeProvider dateTimeProvider) : IClock, ITickabl
         delayedCalls.RemoveAt(0);
         try
         {
-            call.ExecuteCallback();
+            Execute(call);
         }
         catch (Exception exception)
         {
@@ -69,6 +70,11 @@ public sealed class Clock(IDateTimeProvider dateTimeProvider) : IClock, ITickabl
 
     public void CatchUp()
     {
+        // Asked for by a call that is running, as a collect that a job's end sets off: the others would run in the
+        // middle of it, and one that it has still to see to could be seen to twice. They keep their turns after it.
+        if (isExecuting)
+            return;
+
         var now = dateTimeProvider.UtcNow;
         foreach (var call in delayedCalls.TakeWhile(call => call.TimeToExecute <= now).ToList())
         {
@@ -77,7 +83,7 @@ public sealed class Clock(IDateTimeProvider dateTimeProvider) : IClock, ITickabl
                 continue;
             try
             {
-                call.ExecuteCallback();
+                Execute(call);
             }
             catch (Exception exception)
             {
@@ -88,6 +94,19 @@ public sealed class Clock(IDateTimeProvider dateTimeProvider) : IClock, ITickabl
     }
 
     public void Dispose() => delayedCalls.Clear();
+
+    private void Execute(BaseDelayedCall call)
+    {
+        isExecuting = true;
+        try
+        {
+            call.ExecuteCallback();
+        }
+        finally
+        {
+            isExecuting = false;
+        }
+    }
 
     private T AddDelayedCall<T>(T call)
         where T : BaseDelayedCall

@@ -40,7 +40,7 @@ public interface IClock
     /// <summary>
     /// Runs at once, in due order, every call that is due and has not run yet, as the next frames would one by one: for
     /// a prediction that must see all that has happened by now, as the server will. A call that these schedule waits
-    /// for a tick.
+    /// for a tick. Asked for by a call that is running, it does nothing: no call starts before another has ended.
     /// </summary>
     void CatchUp();
 }

@@ -130,6 +130,30 @@ public sealed class TimingTests : IDisposable
         Assert.Equal(["Error CoreLogger_General Cancel Clock delayed call, because of an error broken"], log.Lines);
     }
 
+    /// <summary>A collect that a job's end sets off asks the clock to catch up from inside that job's call.</summary>
+    [Fact]
+    public void A_catch_up_asked_for_by_a_running_call_starts_no_other_call_before_it_has_ended()
+    {
+        var clock = new Clock(time);
+        void Collect(string name)
+        {
+            calls += $"{name}( ";
+            clock.CatchUp();
+            calls += $"){name} ";
+        }
+        clock.DelaySingleCall(() => Collect("a"), TimeSpan.FromSeconds(1));
+        clock.DelaySingleCall(() => Collect("b"), TimeSpan.FromSeconds(1));
+        clock.DelaySingleCall(() => calls += "c ", TimeSpan.FromSeconds(1));
+        clock.DelaySingleCall(() => Collect("d"), TimeSpan.FromSeconds(1));
+        host.StepBy(2f);
+
+        clock.Tick();
+        Assert.Equal("a( )a ", calls);
+        clock.CatchUp();
+        Assert.Equal("a( )a b( )b c d( )d ", calls);
+        Assert.False(clock.IsCatchingUp);
+    }
+
     [Fact]
     public void Game_time_follows_the_server_and_a_boost_never_makes_it_jump()
     {
