@@ -1,5 +1,6 @@
 using Korvath.Content.Models.Battle;
 using Korvath.Content.Models.Buildings;
+using Korvath.Content.Models.Figures;
 using Korvath.Content.Scenes.Battle;
 using Korvath.Engine.Assets;
 using Korvath.Engine.Clips;
@@ -92,6 +93,72 @@ public sealed class BattleSheet : IDisposable
                 $"{assetId} does not {action}."
             );
         }
+    }
+
+    /// <summary>As their portraits arm them, and as their names say: a Spear Fighter holds a spear, not a sword.</summary>
+    [Theory]
+    [InlineData("Unit_StoneAge_Player_Infantry", Figure.RightHand, Weapons.Spear, null)]
+    [InlineData("Unit_DawnAge_Enemy_Infantry", Figure.RightHand, Weapons.Spear, null)]
+    [InlineData("Unit_BronzeAge_Player_Infantry", Figure.RightHand, Weapons.Axe, null)]
+    [InlineData("Unit_MinoanEra_Player_Infantry", Figure.RightHand, Weapons.Sword, null)]
+    [InlineData("Unit_EarlyRome_Enemy_Infantry", Figure.RightHand, Weapons.Sword, null)]
+    [InlineData("Unit_StoneAge_Player_Ranged", Figure.RightHand, Weapons.Sling, Projectiles.SlingStone)]
+    [InlineData("Unit_BronzeAge_Player_Ranged", Figure.LeftHand, Weapons.Bow, Projectiles.Arrow)]
+    [InlineData("Unit_MinoanEra_Enemy_Ranged", Figure.LeftHand, Weapons.Bow, Projectiles.Arrow)]
+    public void Each_ages_soldiers_hold_their_own_weapons(
+        string assetId,
+        string hand,
+        string weapon,
+        string? projectile
+    )
+    {
+        var soldier = Soldiers.Build(assetId, SoldierLook.Of(assetId)!).Instantiate();
+
+        var held = Figure.JointOf(soldier, hand).GetAllInChildren<MeshRenderer>().Select(shown => shown.Mesh!.Name);
+        Assert.Equal([weapon], held);
+        Assert.Equal(
+            projectile is null ? null : BattleContent.ProjectileKey(projectile),
+            BattleViews.Sizes.Find(assetId)!.ProjectileReference
+        );
+    }
+
+    /// <summary>The foot soldiers and shooters of the first three ages, each caught as he strikes or shoots.</summary>
+    [Fact]
+    public void Each_ages_soldiers_strike_with_their_own_weapons()
+    {
+        host.Runtime.Screen.Resize(new Vector2Int(1280, 720));
+        var camera = new SceneObject("Camera").Add(
+            new Camera
+            {
+                FieldOfView = 25,
+                NearClip = 1,
+                FarClip = 100,
+            }
+        );
+        camera.Owner.Rotation = Rotations.Euler(16, 0, 0);
+        camera.Owner.Position = new Vector3(8.6f, 0.7f, 6) - camera.Owner.Forward * 14;
+        Battlefields.Build("Meadow").Instantiate();
+        BuildingStyle[] ages = [BuildingStyle.Stone, BuildingStyle.Bronze, BuildingStyle.Minoan];
+        (SoldierKind Kind, string State, float Time)[] poses =
+        [
+            (SoldierKind.Infantry, SoldierClips.Idle, 0.2f),
+            (SoldierKind.Infantry, SoldierClips.Attack, 0.3f),
+            (SoldierKind.Ranged, SoldierClips.Idle, 0.2f),
+            (SoldierKind.Ranged, SoldierClips.Attack, 0.15f),
+        ];
+        for (var a = 0; a < ages.Length; a++)
+        for (var p = 0; p < poses.Length; p++)
+        {
+            var (kind, state, time) = poses[p];
+            var troop = Troop(kind, isOurs: a != 1, ages[a], state, time, frozen: true);
+            troop.Position = new Vector3(4 + a * 3.3f + p * 0.75f, 0, 6);
+            troop.Forward = Rotations.Yaw(-50).Rotate(-Vectors.Forward);
+            troop.LocalScale = new Vector3(1.6f);
+        }
+        host.Run(1);
+        Pictures.Take("battle-arms-of-the-ages");
+
+        Assert.Empty(host.Log);
     }
 
     [Theory]

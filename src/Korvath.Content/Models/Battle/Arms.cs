@@ -12,6 +12,36 @@ public static class Arms
             .Box(new(0, -0.012f, 0.05f), 0.05f, 0.024f, 0.02f, metal)
             .Beam(new(0, 0, 0.06f), new(0, 0, 0.34f), 0.04f, metal.Lighter(0.15f), sides: 3);
 
+    /// <summary>A short haft with a bearded blade that juts out along -y, the way it falls when the arm hangs.</summary>
+    public static MeshBuilder Axe(this MeshBuilder b, Color metal) =>
+        b.Beam(new(0, 0, -0.06f), new(0, 0, 0.36f), 0.045f, Palette.Timber)
+            .Box(new(0, -0.03f, 0.22f), 0.05f, 0.05f, 0.12f, metal.Darker(0.1f))
+            .Sheet(
+                metal.Lighter(0.15f),
+                new(0, -0.03f, 0.2f),
+                new(0, -0.17f, 0.15f),
+                new(0, -0.19f, 0.32f),
+                new(0, -0.03f, 0.3f)
+            )
+            .Sheet(
+                metal.Lighter(0.15f),
+                new(0, -0.03f, 0.3f),
+                new(0, -0.19f, 0.32f),
+                new(0, -0.17f, 0.15f),
+                new(0, -0.03f, 0.2f)
+            );
+
+    /// <summary>A cord that hangs from the hand, with the stone in its pouch at the end.</summary>
+    public static MeshBuilder Sling(this MeshBuilder b) =>
+        b.Beam(default, new(0, -0.2f, 0.04f), 0.014f, Palette.Linen.Darker(0.15f), sides: 3)
+            .Ball(new(0, -0.23f, 0.045f), 0.04f, Palette.Hide.Darker(0.2f), 4)
+            .Ball(new(0, -0.25f, 0.05f), 0.028f, Palette.Stone, 4);
+
+    /// <summary>A bag of sling stones on the back, tied shut.</summary>
+    public static MeshBuilder StonePouch(this MeshBuilder b, Color band) =>
+        b.Ball(new(0, -0.06f, 0), 0.085f, Palette.Hide.Darker(0.1f), 5, 1.2f)
+            .Cylinder(new(0, 0.03f, 0), 0.04f, 0.03f, band, 5);
+
     public static MeshBuilder Spear(this MeshBuilder b, Color metal, float length = 0.95f) =>
         b.Beam(new(0, 0, -length * 0.35f), new(0, 0, length * 0.65f), 0.035f, Palette.Plank)
             .Beam(new(0, 0, length * 0.65f), new(0, 0, length * 0.78f), 0.06f, metal.Lighter(0.1f), sides: 3);

@@ -11,12 +11,16 @@ public static class Projectiles
     public const string Stone = "Stone";
     public const string Bolt = "Bolt";
 
-    public static IReadOnlyList<string> Names { get; } = [Arrow, Stone, Bolt];
+    /// <summary>What a slinger throws: a stone that fits the hand.</summary>
+    public const string SlingStone = "SlingStone";
 
-    /// <summary>What each kind of troop shoots, if anything.</summary>
-    public static string? Of(SoldierKind kind) =>
-        kind switch
+    public static IReadOnlyList<string> Names { get; } = [Arrow, Stone, Bolt, SlingStone];
+
+    /// <summary>What each troop shoots, if anything.</summary>
+    public static string? Of(SoldierLook look) =>
+        look.Kind switch
         {
+            SoldierKind.Ranged when look.WeaponAge == WeaponAge.Stone => SlingStone,
             SoldierKind.Ranged => Arrow,
             SoldierKind.Siege => Stone,
             SoldierKind.Bastion => Bolt,
@@ -139,6 +143,7 @@ public static class Projectiles
                         new(0, 0, -0.14f)
                     ),
                 Stone => new MeshBuilder().Ball(default, 0.12f, Palette.Stone.Darker(0.05f), 5),
+                SlingStone => new MeshBuilder().Ball(default, 0.05f, Palette.Stone.Darker(0.1f), 4),
                 Bolt => new MeshBuilder()
                     .Beam(new(0, 0, -0.3f), new(0, 0, 0.28f), 0.045f, Palette.Timber)
                     .Cone(new(0, 0, 0.28f), 0.05f, 0.1f, Palette.Iron, 4),

@@ -31,16 +31,17 @@ public static class SoldierClips
 
     public static string NameOf(string graphic, string state) => $"{graphic}@{state}";
 
-    public static Clip[] For(SoldierKind kind, string graphic) =>
-        kind switch
+    public static Clip[] For(SoldierLook look, string graphic) =>
+        look.Kind switch
         {
             SoldierKind.Cavalry => Rider(graphic),
             SoldierKind.Siege => Engine(graphic),
             SoldierKind.Bastion => Tower(graphic),
-            _ => OnFoot(kind, graphic),
+            _ => OnFoot(look.Kind, look.WeaponAge == WeaponAge.Stone, graphic),
         };
 
-    private static Clip[] OnFoot(SoldierKind kind, string graphic)
+    /// <param name="slings">A shooter of the Stone Age, who whirls a sling where the later ones draw a bow.</param>
+    private static Clip[] OnFoot(SoldierKind kind, bool slings, string graphic)
     {
         var guard = kind == SoldierKind.Ranged ? -15f : -38f;
         Clip Named(string state, float seconds) => Loop(NameOf(graphic, state), seconds);
@@ -55,7 +56,9 @@ public static class SoldierClips
                 .Swing(RightArm, kind == SoldierKind.Ranged ? -40 : -84, -92)
                 .Swing(LeftArm, guard - 10, guard - 14)
                 .Swing(Body, 14, 18),
-            Strike(kind, Named(Attack, kind == SoldierKind.Ranged ? 1.1f : 0.8f), guard),
+            slings && kind == SoldierKind.Ranged
+                ? Whirl(Named(Attack, 1.1f))
+                : Strike(kind, Named(Attack, kind == SoldierKind.Ranged ? 1.1f : 0.8f), guard),
             Named(Cheer, 1.1f)
                 .Hop(0.15f)
                 .Swing(RightArm, -175, -140, roll: 12, times: 2)
@@ -124,6 +127,27 @@ public static class SoldierClips
                 )
                 .Swing(LeftArm, guard, guard - 10),
         };
+
+    /// <summary>Points at the target with the free hand, whirls the sling overhead twice and lets fly forward.</summary>
+    private static Clip Whirl(Clip clip) =>
+        clip.Rotation(LeftArm, (0, new Vector3(-75, 0, -8)), (clip.Length, new Vector3(-75, 0, -8)))
+            .Rotation(
+                RightArm,
+                (0, new Vector3(-160, 0, 25)),
+                (0.2f, new Vector3(-175, 0, -15)),
+                (0.4f, new Vector3(-160, 0, 25)),
+                (0.6f, new Vector3(-175, 0, -15)),
+                (0.72f, new Vector3(-60, 0, 0), Ease.OutQuad),
+                (0.85f, new Vector3(-50, 0, 0)),
+                (clip.Length, new Vector3(-160, 0, 25))
+            )
+            .Rotation(
+                Body,
+                (0, new Vector3(0, -20, 0)),
+                (0.6f, new Vector3(-6, -20, 0)),
+                (0.72f, new Vector3(10, 10, 0)),
+                (clip.Length, new Vector3(0, -20, 0))
+            );
 
     /// <summary>Falls backwards to lie on the ground, and stays there.</summary>
     private static Clip Fall(Clip clip) =>

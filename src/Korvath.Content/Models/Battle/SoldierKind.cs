@@ -3,13 +3,13 @@ namespace Korvath.Content.Models.Battle;
 /// <summary>The kinds of troops, each with its own outline and weapon.</summary>
 public enum SoldierKind
 {
-    /// <summary>Sword and round shield.</summary>
+    /// <summary>A round shield, and the hand weapon of its age: spear, axe or sword.</summary>
     Infantry,
 
     /// <summary>Spear, tall shield, crested helmet and breastplate: broader than the rest.</summary>
     HeavyInfantry,
 
-    /// <summary>Bow and quiver under a hood.</summary>
+    /// <summary>Under a hood, with a sling and a bag of stones in the Stone Age and a bow and quiver after it.</summary>
     Ranged,
 
     /// <summary>A rider with a lance on a horse.</summary>

@@ -11,6 +11,15 @@ public sealed record SoldierLook(SoldierKind Kind, bool IsOurs, BuildingStyle St
     /// <summary>The trim that goes with the colour: crests, shield rims, pennants.</summary>
     public Color Trim => IsOurs ? Palette.Linen : Palette.Gold;
 
+    /// <summary>As the portraits arm them: the foot soldiers of the first ages by spear, then axe, then sword.</summary>
+    public WeaponAge WeaponAge =>
+        Style.Craft switch
+        {
+            Craft.Hide or Craft.Thatch => WeaponAge.Stone,
+            Craft.Timber => WeaponAge.Bronze,
+            _ => WeaponAge.Iron,
+        };
+
     /// <summary>
     /// Reads a unit's asset id, such as "Unit_BronzeAge_Player_Cavalry": its age, whose side it fights on, and its
     /// kind by the words of its last part. Null when the id names no troop.

@@ -20,7 +20,7 @@ public static class Soldiers
     /// <param name="dress">Adds what else the graphic carries, such as its sounds.</param>
     public static Template Build(string name, SoldierLook look, Action<SceneObject>? dress = null)
     {
-        var clips = SoldierClips.For(look.Kind, name);
+        var clips = SoldierClips.For(look, name);
         return look.Kind switch
         {
             SoldierKind.Siege => Machine(
@@ -47,10 +47,11 @@ public static class Soldiers
     {
         var figure = new Figure(FigureLookOf(look));
         var metal = Arms.MetalOf(look.Style);
+        var stone = look.WeaponAge == WeaponAge.Stone;
         (Mesh? RightHand, Mesh? LeftHand, Mesh? LeftArm, Mesh? Body, Mesh? Back) arms = look.Kind switch
         {
             SoldierKind.Infantry => (
-                Draw(b => b.Sword(metal)),
+                HandWeapon(look.WeaponAge, metal),
                 null,
                 Draw(b => b.RoundShield(look.Colour, look.Trim)),
                 null,
@@ -63,7 +64,14 @@ public static class Soldiers
                 Draw(b => b.Breastplate(metal).Crest(look.Colour)),
                 null
             ),
-            SoldierKind.Ranged => (null, Draw(b => b.Bow()), null, null, Draw(b => b.Quiver(look.Colour))),
+            SoldierKind.Ranged when stone => (
+                Draw(b => b.Sling(), Weapons.Sling),
+                null,
+                null,
+                null,
+                Draw(b => b.StonePouch(look.Colour))
+            ),
+            SoldierKind.Ranged => (null, Draw(b => b.Bow(), Weapons.Bow), null, null, Draw(b => b.Quiver(look.Colour))),
             _ => (
                 Draw(b => b.Spear(metal, 1.5f)),
                 null,
@@ -225,7 +233,17 @@ public static class Soldiers
             .Cylinder(new(0, -0.1f, 0), 0.04f, 0.1f, look.Colour, 4)
             .ToMesh("Thrower");
 
-    private static Mesh Draw(Func<MeshBuilder, MeshBuilder> draw) => draw(new MeshBuilder()).ToMesh("Arms");
+    private static Mesh HandWeapon(WeaponAge age, Color metal) =>
+        age switch
+        {
+            WeaponAge.Stone => Draw(b => b.Spear(metal, 1.05f), Weapons.Spear),
+            WeaponAge.Bronze => Draw(b => b.Axe(metal), Weapons.Axe),
+            _ => Draw(b => b.Sword(metal), Weapons.Sword),
+        };
+
+    /// <param name="name">What the hand holds, for a weapon; "Arms" for what is worn.</param>
+    private static Mesh Draw(Func<MeshBuilder, MeshBuilder> draw, string name = "Arms") =>
+        draw(new MeshBuilder()).ToMesh(name);
 
     private static void Attach(SceneObject root, string joint, Mesh? mesh)
     {

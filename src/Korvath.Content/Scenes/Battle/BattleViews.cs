@@ -76,7 +76,7 @@ public static class BattleViews
                         SoldierKind.Siege => 1.3f,
                         _ => 1.15f,
                     },
-                    ProjectileReference = Projectiles.Of(look.Kind) is { } projectile
+                    ProjectileReference = Projectiles.Of(look) is { } projectile
                         ? BattleContent.ProjectileKey(projectile)
                         : null,
                     ProjectileOffsetY = look.Kind == SoldierKind.Bastion ? 1.6f : 0.5f,
