@@ -194,6 +194,35 @@ public sealed class CameraJourneys : IDisposable
     }
 
     /// <summary>
+    /// Escape pressed while a pointer flew the camera out to an incident asks whether to leave, and the incident's sheet
+    /// opened under the question as the camera came to rest: the next Escape closed the sheet and left the question.
+    /// A popup over the city is the player turned to something else, as a press on the city is.
+    /// </summary>
+    [Fact]
+    public void An_escape_pressed_on_a_pointer_s_flight_leaves_the_question_alone()
+    {
+        game.Restart(away: TimeSpan.FromDays(1));
+        game.WaitForCamera();
+        var home = Camera.CameraPosition;
+        var (pointer, incident) = IncidentPointer();
+        game.TapOnFrame(pointer);
+        game.Run(0.1f);
+        Assert.True(Camera.CameraController.IsFlying, "The pointer sent the camera nowhere.");
+        game.Press(Korvath.Engine.Input.Key.Escape);
+        game.WaitForCamera();
+        game.Run(1);
+        game.Picture("escape-on-a-pointer-s-flight");
+        Assert.False(game.Sees("IncidentPanel"), "The incident's sheet opened under the question whether to leave.");
+
+        game.Click("Stay");
+        game.Click(game.ScreenPointOf(incident.Transform.Position));
+        game.Click("SolveButton");
+        game.WaitForCamera();
+        var away = Vector3.Distance(home, Camera.CameraPosition);
+        Assert.True(away < 0.2f, $"Once the workers went, the camera stood {away} units from home.");
+    }
+
+    /// <summary>
     /// A pointer flew the player out to an incident in the woods, and he went to the map from there, or before the
     /// camera had got there: back in the city, the incident is in sight, and seeing to it still brings him home.
     /// </summary>

@@ -7,6 +7,7 @@ using Korvath.Game.Features.Incidents;
 using Korvath.Game.Features.Indicators;
 using Korvath.Game.Features.Tutorials;
 using Korvath.Game.Features.Tutorials.Restrictions;
+using Korvath.Game.Ui;
 using Korvath.Modules.Audio;
 using Korvath.Modules.Cam;
 using Korvath.Modules.Scenes;
@@ -42,6 +43,9 @@ public sealed partial class CityCameraController : Component
 
     [Inject]
     private readonly IAudioService audio = null!;
+
+    [Inject]
+    private readonly IOpenUiDataProvider openUi = null!;
 
     /// <summary>
     /// Where the camera stood, and at what zoom, before it was flown to an incident, until it is back or the player
@@ -186,8 +190,8 @@ public sealed partial class CityCameraController : Component
 
     /// <summary>
     /// Does something once the camera rests where it has just been sent, as the player would himself on seeing it
-    /// there; a touch on anything meanwhile, a screen other than the city's own, or a flight that takes too long
-    /// gives it up, and so does the next such wish.
+    /// there; a touch on anything meanwhile, a popup or a screen other than the city's own, or a flight that takes too
+    /// long gives it up, and so does the next such wish.
     /// </summary>
     public void WhenArrived(Action act) => arrival = (act, ArrivalPatience);
 
@@ -252,7 +256,12 @@ public sealed partial class CityCameraController : Component
 
         if (arrival is not { } pending)
             return;
-        if (!AllowCentering || pending.SecondsLeft < 0 || fingers.Any(finger => finger.Down))
+        if (
+            !AllowCentering
+            || pending.SecondsLeft < 0
+            || fingers.Any(finger => finger.Down)
+            || openUi.OpenPopups.Count > 0
+        )
             arrival = null;
         else if (!CameraController.FocusConfig.IsActive)
         {
