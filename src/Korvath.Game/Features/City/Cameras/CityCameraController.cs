@@ -70,9 +70,13 @@ public sealed partial class CityCameraController : Component
 
     /// <summary>
     /// Whether the camera has come to rest where it was flown, on the city's own screen, since the way back was
-    /// remembered: the player has seen what he was flown to.
+    /// remembered: the player has seen what he was flown to. A city shown again after a visit elsewhere stands there
+    /// already, and the player has not yet looked at it.
     /// </summary>
     private bool hasShownTheIncident;
+
+    /// <summary>Whether the camera is on its way to an incident on the city's own screen.</summary>
+    private bool isFlyingInSight;
 
     /// <summary>Where the camera is flying back to from an incident, until it is there or something else moves it.</summary>
     private CameraPose? homeward;
@@ -249,8 +253,12 @@ public sealed partial class CityCameraController : Component
             && fingers.Any(finger => !finger.StartedOverGui && finger.SwipeScreenDelta.Length() > PanningDistance)
         )
             WayBack = null;
-        if (WayBack is not null && IsCityInSight && !CameraController.FocusConfig.IsActive)
-            hasShownTheIncident = true;
+        if (!IsCityInSight)
+            isFlyingInSight = false;
+        else if (CameraController.FocusConfig.IsActive)
+            isFlyingInSight = WayBack is not null;
+        else if (isFlyingInSight)
+            (hasShownTheIncident, isFlyingInSight) = (true, false);
         if (!CameraController.FocusConfig.IsActive)
             homeward = null;
 
