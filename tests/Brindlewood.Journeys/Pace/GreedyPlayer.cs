@@ -142,7 +142,10 @@ internal sealed class GreedyPlayer
             task switch
             {
                 HaveBuildingTask have => have.BuildingGroups.Contains(definition.Group)
-                    && owned.Count(building => building.Definition.Group == definition.Group) < have.Amount,
+                    && Meets(have, definition)
+                    && owned.Count(building =>
+                        building.Definition.Group == definition.Group && Meets(have, building.Definition)
+                    ) < have.Amount,
                 HaveHappyBuildingsTask => definition.Type == "cultureSite",
                 HaveWorkerTask => definition.Type == "home",
                 BuildingTask other => other.HasTypeOrGroup(definition)
@@ -151,6 +154,14 @@ internal sealed class GreedyPlayer
             }
         );
     }
+
+    /// <summary>
+    /// Whether a building of the definition counts for the task: one that asks for an age's building is not met by the
+    /// age before's, which may not be upgradable yet, so a new one is built.
+    /// </summary>
+    private static bool Meets(HaveBuildingTask have, BuildingDefinition definition) =>
+        have.BuildingLevel == 0
+        || (have.IsMinimumLevel ? definition.Level >= have.BuildingLevel : definition.Level == have.BuildingLevel);
 
     /// <summary>Whether an open quest asks for the building at a higher level than it stands.</summary>
     private static bool AskedHigher(BuildingVO building, List<Korvath.Game.Features.Tasks.Task> tasks) =>
@@ -313,6 +324,7 @@ internal sealed class GreedyPlayer
                 && Questlines.IsQuestCompletable(questline, hasUnseenUpdates: false)
             )
             {
+                Trace.Add($"{Now:HH:mm:ss} complete {questline.ActiveQuestComponentId}");
                 service.Complete(questline.DefinitionId, Now);
                 moved = true;
             }

@@ -326,10 +326,7 @@ public sealed class PaceRunTests : IDisposable
             Settle(moved ? "moves" : "a wait");
             if (fullSince is { } full && !player.ResearchPointsFull())
             {
-                if (full - start < Opening && Now - full > run.OpeningLongestFull)
-                    (run.OpeningLongestFull, run.OpeningLongestFullAt) = (Now - full, full - start);
-                if (Now - full > run.LongestFull.GetValueOrDefault(Age))
-                    (run.LongestFull[Age], run.LongestFullAt[Age]) = (Now - full, full - start);
+                NoteFull(run, full, start);
                 fullSince = null;
             }
             if (run.FirstExpansion is null && player.Made.GetValueOrDefault("Expand") > expansions)
@@ -380,6 +377,9 @@ public sealed class PaceRunTests : IDisposable
         }
 
         NotePriceWaits(run, priced, start, []);
+        // Points that stand full as the run ends have been wasted too.
+        if (fullSince is { } stillFull)
+            NoteFull(run, stillFull, start);
 
         output.WriteLine(
             $"waited {run.Idle.Values.Aggregate(TimeSpan.Zero, (a, b) => a + b):h\\:mm\\:ss} in all; moves: {string.Join(", ", player.Made.Select(move => $"{move.Key} {move.Value}"))}"
@@ -431,6 +431,15 @@ public sealed class PaceRunTests : IDisposable
                 + string.Join(", ", run.LongestResearchIdle.Select(age => $"{age.Value:h\\:mm\\:ss} in {age.Key}"))
         );
         return run;
+    }
+
+    /// <summary>Notes a stretch from <paramref name="full"/> to now with the points at the top of their store.</summary>
+    private void NoteFull(Run run, DateTime full, DateTime start)
+    {
+        if (full - start < Opening && Now - full > run.OpeningLongestFull)
+            (run.OpeningLongestFull, run.OpeningLongestFullAt) = (Now - full, full - start);
+        if (Now - full > run.LongestFull.GetValueOrDefault(Age))
+            (run.LongestFull[Age], run.LongestFullAt[Age]) = (Now - full, full - start);
     }
 
     /// <summary>Notes when each technology came to hold all its points, and, once it is paid for, how long it waited.</summary>
