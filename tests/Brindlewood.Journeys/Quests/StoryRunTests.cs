@@ -97,7 +97,8 @@ public sealed class StoryRunTests : IDisposable
                         : mayor.Develop(researches: WaitsForResearch || random.Next(60) == 0);
             Settle();
             var chest = game.Get<CityStateChartModel>().TransientQuestlineRewards;
-            chests += isTelling && chest is not null ? 1 : 0;
+            // A questline that research opens with nothing to give at its start reports an empty gift, which is no chest.
+            chests += isTelling && chest is { Rewards.Count: > 0 } ? 1 : 0;
 
             game.Host.StepBy(random.Next(60));
 

@@ -91,6 +91,48 @@ public sealed class PaceTests
         );
     }
 
+    /// <summary>
+    /// Every good that the Bronze Age's research asks for comes from a workshop that a questline, opened by the age's
+    /// first technology, asks the player to build. The story asks for them too, but a player whose story still told of
+    /// the age before met technology after technology asking for bronze or alabaster, with nothing to say where they come
+    /// from, and his research points stood full.
+    /// </summary>
+    [Fact]
+    public void The_age_s_first_technology_opens_quests_for_the_workshops_whose_goods_its_research_asks_for()
+    {
+        var design = GameDesign.Standard;
+        var technologies = design
+            .Definitions.OfType<TechnologyDefinitionDTO>()
+            .Where(technology => technology.Age == Ages.Bronze)
+            .ToList();
+        var goods = Goods.Of(Ages.Bronze).ToDictionary(good => good.Id);
+        var asked = technologies
+            .SelectMany(technology => technology.Components.Find<ResearchComponentDTO>()!.Start.ResourceChanges)
+            .Select(change => change.DefinitionId)
+            .Where(goods.ContainsKey)
+            .Distinct()
+            .ToList();
+        var opened = technologies
+            .Single(technology => technology.Column == 0)
+            .Components.Find<ResearchComponentDTO>()!
+            .Finish.Rewards.Unpacked()
+            .OfType<UnlockQuestlineRewardDTO>()
+            .Select(reward => design.Get<QuestlineDefinitionDTO>(reward.BaseData.Id));
+        var built = opened
+            .SelectMany(line => line.Components.Unpacked().OfType<QuestComponentDTO>())
+            .SelectMany(quest => quest.Tasks.Unpacked().OfType<HaveBuildingTaskDTO>())
+            .SelectMany(task => task.BuildingGroups)
+            .ToHashSet();
+
+        Assert.NotEmpty(asked);
+        var missing = asked.Where(good => !built.Contains(Capital.Workshops[goods[good].Number - 1].Group)).ToList();
+        Assert.True(
+            missing.Count == 0,
+            $"The research asks for {string.Join(", ", missing)}, and no quest that its first technology opens asks for "
+                + "the workshop that makes it."
+        );
+    }
+
     private static IEnumerable<ProductionComponentDTO> Jobs(Stage stage) =>
         GameDesign
             .Standard.Get<BuildingDefinitionDTO>(stage.Id)

@@ -163,6 +163,9 @@ internal static class Gifts
                 ? [new UnlockQuestlineRewardDTO { BaseData = new() { Id = Quests.WonderQuests.Id } }]
                 : [];
 
+    /// <summary>A questline told beside the story from this research on.</summary>
+    public static Gift Questline(string id) => _ => [new UnlockQuestlineRewardDTO { BaseData = new() { Id = id } }];
+
     public static Gift Item(string id, int amount = 1) =>
         _ =>
             [

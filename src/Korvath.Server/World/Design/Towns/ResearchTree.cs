@@ -53,7 +53,16 @@ internal static class ResearchTree
 
     private static Study[][] BronzeAge =>
         [
-            [new("Village", NewAge, Opens(SmallHome, 2), Land(2, 1), Feature(UnlockableFeatureConstant.Offerwall))],
+            [
+                new(
+                    "Village",
+                    NewAge,
+                    Opens(SmallHome, 2),
+                    Land(2, 1),
+                    Feature(UnlockableFeatureConstant.Offerwall),
+                    Questline(Quests.WorkshopQuests.Id)
+                ),
+            ],
             [new("Smelting", Craft(1, more: 1)), new("Irrigation", Opens(CropFarm, 1), Opens(AnimalFarm))],
             [
                 new("Spinning", Craft(2, more: 1), Land(1)),
