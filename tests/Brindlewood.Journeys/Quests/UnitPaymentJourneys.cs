@@ -143,5 +143,80 @@ public sealed class UnitPaymentJourneys
         Assert.Equal(spearmen - 4, game.Get<IUnitDataProvider>().GetUnitAmount(spear));
     }
 
+    /// <summary>
+    /// An upgraded barracks trains the Bronze Age's Axe Bearers and rearms its squads with them, so a player who had
+    /// upgraded his before the story came to the valley's outpost held no Spear Fighters and could train none: "Send 4
+    /// Spear Fighters" could be paid only with premium. The outpost now asks for the soldiers that his barracks train,
+    /// and the server takes them as the game shows them.
+    /// </summary>
+    [Fact]
+    public void The_outpost_takes_the_axe_bearers_of_a_barracks_that_was_upgraded_before_the_story_came_to_it()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        const string axe = "Unit_BronzeAge_Player_Infantry";
+        game.Server.Act(
+            game.PlayerId,
+            call =>
+            {
+                const string arms = "Technology_BronzeAge_BronzeArms";
+                call.State.Put(
+                    arms,
+                    new TechnologyDTO
+                    {
+                        Id = arms,
+                        DefinitionId = arms,
+                        State = TechnologyState.Unlocked,
+                    }
+                );
+                // What finishing the upgrade does: the barracks becomes the age's, and its squads take up its arms.
+                foreach (
+                    var building in call
+                        .State.All<BuildingDTO>()
+                        .Where(building => building.DefinitionId.StartsWith("Building_StoneAge_InfantryBarracks"))
+                )
+                {
+                    building.DefinitionId = "Building_BronzeAge_InfantryBarracks_1";
+                    foreach (
+                        var squad in call
+                            .State.All<UnitSquadDTO>()
+                            .Where(squad => building.Id.Id.Equals(squad.StationedBuilding?.BuildingId?.Id))
+                    )
+                        squad.UnitDefinitionId = axe;
+                }
+                var questline = call.State.Find<QuestlineDTO>(Line)!;
+                (questline.State, questline.QuestComponentId) = (QuestlineState.Accepted, Outpost);
+                questline.AcceptedAt = Google.Protobuf.WellKnownTypes.Timestamp.FromDateTime(call.Now);
+                questline.Progress.Clear();
+                questline.Progress[Guards] = 0;
+            }
+        );
+        game.Restart();
+        var units = game.Get<IUnitDataProvider>();
+        var axemen = units.GetUnitAmount(axe);
+        Assert.True(axemen >= 4, $"The upgraded barracks hold {axemen} axe bearers.");
+        Assert.Equal(0, units.GetUnitAmount("Unit_StoneAge_Player_Infantry"));
+        var premium = game.Amount("premium");
+
+        game.Click("QuestButton");
+        game.Run(1);
+        game.Picture("questlines-outpost-after-the-barracks-upgrade");
+        var row = game.Find($"{Line}/Task0");
+        Assert.Contains(
+            "Axe Bearers",
+            string.Join(" | ", row.SelfAndDescendants().Select(item => item.Get<Text>()?.Value).OfType<string>())
+        );
+
+        game.Click($"{Line}/Task0/payButton");
+        game.Run(0.5f);
+        game.Click("itemPickerView/investButton");
+        game.Run(1);
+        Assert.Equal(4, Questline(game).Progress[Guards]);
+        Assert.Equal(axemen - 4, units.GetUnitAmount(axe));
+        Assert.Equal(premium, game.Amount("premium"));
+        game.Restart();
+        Assert.Equal(axemen - 4, game.Get<IUnitDataProvider>().GetUnitAmount(axe));
+        Assert.Equal(4, Questline(game).Progress[Guards]);
+    }
+
     private static QuestlineVO Questline(Journey game) => game.Get<IQuestlineDataProvider>().GetQuestline(Line)!;
 }

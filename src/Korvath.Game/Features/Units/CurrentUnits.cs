@@ -7,7 +7,8 @@ public sealed class CurrentUnits(
     IPlayersDataProvider players,
     IGameDefinitionDataProvider definitions,
     Lazy<IResearchTreeDataProvider> research,
-    IDynamicValueDefinitionService dynamicValues
+    IDynamicValueDefinitionService dynamicValues,
+    Lazy<IProducingEntityDataProvider> entities
 )
 {
     private int OwnAgeOrder => players.GetOwnAge(definitions).Order;
@@ -28,12 +29,33 @@ public sealed class CurrentUnits(
                 : null
         );
 
-    /// <summary>A cost that names its unit asks for that one; one that names a type, for the current unit of it.</summary>
+    /// <summary>
+    /// A cost that names its unit asks for that one, while a building of the player trains it; one that names a type,
+    /// for the current unit of it.
+    /// </summary>
     private UnitVO? ResolveFor(AgeDefinition? age, DynamicUnitCostDefinition dynamicCost) =>
         dynamicValues.ResolveDynamicValue(age, dynamicCost.Mapping) is { } cost
-        && (cost.UnitDefinition ?? Of(cost.UnitType, cost.BuildingType)) is { } unit
+        && (cost.UnitDefinition is { } named ? Trainable(named) : Of(cost.UnitType, cost.BuildingType)) is { } unit
             ? new(unit) { Amount = (int)cost.Amount }
             : null;
+
+    /// <summary>
+    /// An upgraded barracks trains the stronger unit and rearms its squads with it, so once no building trains the
+    /// unit that a cost names, the player holds none of it either: the cost asks for the unit of that kind that his
+    /// buildings train now, the newest of several, and for the named one while nothing trains its kind.
+    /// </summary>
+    private UnitDefinition Trainable(UnitDefinition named)
+    {
+        var trained = entities
+            .Value.GetAll()
+            .OfType<BuildingVO>()
+            .SelectMany(building => building.GetTrainedUnits())
+            .Where(unit => unit.UnitType == named.UnitType)
+            .ToList();
+        return trained.Exists(unit => unit.DefinitionId == named.DefinitionId)
+            ? named
+            : trained.OrderByDescending(unit => unit.Age.Order).FirstOrDefault() ?? named;
+    }
 
     private UnitDefinition? GetAgeFilteredUnitDefinitionByUnitType(
         string unitType,

@@ -40,11 +40,35 @@ public static class CurrentUnits
                     : null;
         }
 
-        /// <summary>The unit that a cost names, or else the current unit of its type.</summary>
-        public UnitDefinitionDTO? UnitNamedBy(UnitCostDTO cost) =>
+        /// <summary>
+        /// The unit that a cost names, while a building of the player trains it, or else the current unit of its type.
+        /// </summary>
+        private UnitDefinitionDTO? UnitNamedBy(UnitCostDTO cost) =>
             cost.UnitDefinitionId.Length > 0
-                ? call.Design.Find<UnitDefinitionDTO>(cost.UnitDefinitionId)
+                ? call.Design.Find<UnitDefinitionDTO>(cost.UnitDefinitionId) is { } named
+                    ? call.Trainable(named)
+                    : null
                 : call.CurrentUnitOf(cost.UnitType, cost.BuildingType);
+
+        /// <summary>
+        /// An upgraded barracks trains the stronger unit and rearms its squads with it, so once no building trains the
+        /// unit that a cost names, the player holds none of it either: the cost asks for the unit of that kind that his
+        /// buildings train now, the newest of several, and for the named one while nothing trains its kind.
+        /// </summary>
+        private UnitDefinitionDTO Trainable(UnitDefinitionDTO named)
+        {
+            var trained = call
+                .State.All<BuildingDTO>()
+                .Select(building => call.UnitOf(building))
+                .OfType<string>()
+                .Distinct()
+                .Select(call.Design.Get<UnitDefinitionDTO>)
+                .Where(unit => unit.UnitType == named.UnitType)
+                .ToList();
+            return trained.Exists(unit => unit.Id == named.Id)
+                ? named
+                : trained.OrderByDescending(unit => OrderOrZero(unit.Age)).FirstOrDefault() ?? named;
+        }
 
         /// <summary>The first technology of an age that unlocks a building, of the type if one is named, that trains the unit.</summary>
         private TechnologyDefinitionDTO? TechnologyUnlocking(string unitId, string buildingType) =>
