@@ -529,11 +529,21 @@ public sealed partial class BotChat : IFeature
                 return null;
             speaker = call.WorldRandom.Pick(around);
         }
-        var name = addressee == 0 ? "" : call.InfoOf(addressee).Name;
+        var name = addressee == 0 ? "" : AddressOf(call.InfoOf(addressee).Name);
         var line = call.WorldRandom.Pick(LinesFor(call.InfoOf(speaker).Age, lines));
         call.As(speaker).Say(alliance, string.Format(line, name));
         return line;
     }
+
+    /// <summary>
+    /// How they call someone: by his first name, as people in a chat do, unless the name is a word and a number, such
+    /// as a new player's own, which says nothing without its number.
+    /// </summary>
+    public static string AddressOf(string name) =>
+        name.Trim().Split(' ', 2, StringSplitOptions.RemoveEmptyEntries) is [var first, var rest]
+        && !rest.All(char.IsAsciiDigit)
+            ? first
+            : name.Trim();
 
     /// <summary>The lines that fit a city of the age.</summary>
     public static string[] LinesFor(string age, IEnumerable<string> lines) =>

@@ -374,6 +374,31 @@ public sealed class AllianceChatTests
     public void A_question_how_one_is_is_told_from_one_asking_for_advice(string line, bool howOneIs) =>
         Assert.Equal(howOneIs, BotChat.AsksHowOneFares(line));
 
+    // A newcomer read "Look at the campaign map, Bram Tolliver: every region pays in land and goods.", as no one in a
+    // chat speaks to another.
+    [Fact]
+    public async Task The_worlds_people_greet_a_newcomer_by_his_first_name()
+    {
+        using var game = new ServerFixture();
+        using var socket = await game.Listen();
+        game.Call(RequestMapping.PlayerDisplayName(new() { NewName = "Bram Tolliver" }));
+        game.UnlockAlliances();
+        game.Call(RequestMapping.AlliancesJoin(new() { AllianceId = game.Alliance("Open Hearth").Id }));
+
+        game.Clock.Advance(TimeSpan.FromMinutes(1));
+        var greeting = (string)JsonNode.Parse((await socket.NextChat("send")).Body)!["message"]!;
+
+        Assert.Contains(greeting, BotChat.Phrasebook.Select(line => string.Format(line, "Bram")));
+    }
+
+    [Theory]
+    [InlineData("Bram Tolliver", "Bram")]
+    [InlineData("Anne-Marie de la Fontaine", "Anne-Marie")]
+    [InlineData("Wren", "Wren")]
+    [InlineData("Settler 152", "Settler 152")]
+    public void The_worlds_people_call_someone_by_his_first_name(string name, string called) =>
+        Assert.Equal(called, BotChat.AddressOf(name));
+
     [Theory]
     [InlineData("StoneAge", "harbour", false)]
     [InlineData("StoneAge", "merchant", false)]
