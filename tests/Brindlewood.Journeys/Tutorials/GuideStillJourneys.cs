@@ -2,6 +2,9 @@ using Brindlewood.Journeys.Campaign;
 using Korvath.Engine.Ui;
 using Korvath.Game.Features.City;
 using Korvath.Game.Features.City.Overlays.Blimps;
+using Korvath.Game.Features.Tutorials;
+using Korvath.Game.Features.Tutorials.SceneItems;
+using Korvath.Game.Features.Tutorials.Steps;
 using Korvath.Game.Ui.Panels.Tutorial;
 using Korvath.Modules.Localization;
 using Korvath.Modules.Ui;
@@ -70,6 +73,49 @@ public sealed class GuideStillJourneys
 
         Assert.True(game.Amount("coins") > coins, "The hall's coins were not collected.");
         Assert.True(moved.Count == 0, $"The guide moved through the collect: {string.Join("; ", moved.Take(4))}.");
+    }
+
+    /// <summary>
+    /// The scout's words over the city wait for a click anywhere, on a tap area that draws nothing, while the city's
+    /// bubbles may be collected: a hurried player who pressed a home's coins as the words came saw nothing collected,
+    /// as the area took the press and read the words on.
+    /// </summary>
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(1024, 576)]
+    public void A_bubble_pressed_where_it_shows_through_the_guide_s_words_that_wait_for_a_click_is_collected(
+        int width,
+        int height
+    )
+    {
+        using var game = BattleTutorialJourneys.StartAfterSpearFighting();
+        game.Resize(width, height);
+        game.SkipTime(TimeSpan.FromMinutes(30));
+        game.Run(3);
+        var tutorial = game.Get<ITutorialService>();
+        var words = tutorial.CurrentTutorialStep;
+        var tapArea = game.Get<ITutorialSceneItemRegistry>().GetUiElement(ShowIntroductionStep.TapArea);
+        Assert.True(
+            words is ShowIntroductionStep && tapArea is { IsActiveInHierarchy: true },
+            "The scout does not speak."
+        );
+        var (bubble, coins) = (BubbleOf(game, "home"), game.Amount("coins"));
+        Assert.True(
+            game.Runtime.System<EventSystem>().Raycast(bubble)?.Target == tapArea,
+            "The words' tap area does not lie over the bubble."
+        );
+
+        game.ClickAtTimes((0, bubble));
+        game.Run(2);
+
+        Assert.True(game.Amount("coins") > coins, "The home's coins were not collected.");
+        Assert.Same(words, tutorial.CurrentTutorialStep);
+        game.Picture($"guide-words-over-a-collect-{width}x{height}");
+
+        // A click beside the bubbles reads on, as the words ask.
+        game.Click(tapArea!);
+        game.Run(1);
+        Assert.NotSame(words, tutorial.CurrentTutorialStep);
     }
 
     private static Vector2 BubbleOf(Journey game, string building)

@@ -183,7 +183,7 @@ public sealed class EventSystem(Runtime runtime)
     /// Whether what a press lands on shows the player nothing of its own, as the world does, or a panel's backdrop over
     /// it that catches the pointer but draws nothing: the press was aimed at what the player saw there.
     /// </summary>
-    private static bool IsSeenThrough(SceneObject? target) =>
+    public static bool IsSeenThrough(SceneObject? target) =>
         target is null || target.Get<Graphic>() is null or HitArea or { Alpha: <= 0 };
 
     /// <summary>A screen point as the log names it: whole pixels from the bottom left.</summary>

@@ -3,6 +3,7 @@ using Korvath.Engine.Ui;
 using Korvath.Game.Features.Tutorials;
 using Korvath.Game.Features.Tutorials.Restrictions;
 using Korvath.Modules.Input;
+using Korvath.Modules.Scenes;
 
 namespace Korvath.Game.Features.Input;
 
@@ -13,6 +14,7 @@ public sealed class CustomInputModule : Component
 
     /// <summary>The touches that came down where the running tutorial refuses them, and whether each is told why.</summary>
     private readonly Dictionary<int, bool> refusedTouches = [];
+    private readonly LayerMask worldInterface = LayerMask.Of(SceneLayers.World);
     private IInputRestrictionDataProvider restrictions = null!;
     private IMessageHubService hub = null!;
     private InputState input = null!;
@@ -103,7 +105,7 @@ public sealed class CustomInputModule : Component
         if (!touchPointers.TryGetValue(touch.Id, out var pointer))
             pointer = touchPointers[touch.Id] = new(events, touch.Id) { Event = { Position = touch.Position } };
 
-        pointer.MoveTo(touch.Position);
+        pointer.MoveTo(touch.Position, TargetAt(touch.Position));
         var isInteractable = IsInteractable(pointer);
         if (touch.WentDown)
         {
@@ -132,7 +134,7 @@ public sealed class CustomInputModule : Component
 
     private void ProcessMouseEvent()
     {
-        left.MoveTo(input.MousePosition);
+        left.MoveTo(input.MousePosition, TargetAt(input.MousePosition));
         if (!IsInteractable(left))
         {
             left.Leave();
@@ -160,6 +162,25 @@ public sealed class CustomInputModule : Component
             pointer.Drag();
         }
         left.Scroll(input.Wheel);
+    }
+
+    /// <summary>
+    /// What a pointer at the position presses: what the screen shows there, or, while the running tutorial holds the
+    /// interface back, a control of the world's interface that it lets through and that shows through a tap area over
+    /// the screen that draws nothing. The guide's words wait for a click anywhere on such an area, while the bubbles
+    /// beneath may be collected meanwhile: a press on a bubble there was aimed at the bubble, and the words wait on.
+    /// </summary>
+    private SceneObject? TargetAt(Vector2 position)
+    {
+        var top = events.Raycast(position)?.Target;
+        if (top is null || restrictions.AreUiObjectsInteractable || !EventSystem.IsSeenThrough(top))
+            return top;
+        return
+            events.Raycast(position, worldInterface)?.Target is { } beneath
+            && !beneath.IsWithin(top)
+            && restrictions.IsUiObjectInteractable(beneath)
+            ? beneath
+            : top;
     }
 
     /// <summary>
