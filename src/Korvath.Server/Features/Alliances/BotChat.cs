@@ -530,9 +530,21 @@ public sealed partial class BotChat : IFeature
             speaker = call.WorldRandom.Pick(around);
         }
         var name = addressee == 0 ? "" : AddressOf(call.InfoOf(addressee).Name);
-        var line = call.WorldRandom.Pick(LinesFor(call.InfoOf(speaker).Age, lines));
+        var line = call.WorldRandom.Pick(Freshest(alliance, LinesFor(call.InfoOf(speaker).Age, lines), name));
         call.As(speaker).Say(alliance, string.Format(line, name));
         return line;
+    }
+
+    /// <summary>
+    /// The lines that the chat has not heard lately: those that its kept history does not hold, or else the half of
+    /// them that it heard longest ago, so that no one says again what was just said.
+    /// </summary>
+    private static string[] Freshest(AllianceRecord alliance, string[] lines, string name)
+    {
+        List<string> said = [.. alliance.Chat.Select(line => line.Text)];
+        int LastSaid(string line) => said.LastIndexOf(string.Format(line, name));
+        string[] unsaid = [.. lines.Where(line => LastSaid(line) < 0)];
+        return unsaid.Length > 0 ? unsaid : [.. lines.OrderBy(LastSaid).Take((lines.Length + 1) / 2)];
     }
 
     /// <summary>

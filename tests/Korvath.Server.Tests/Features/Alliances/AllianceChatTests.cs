@@ -454,6 +454,30 @@ public sealed class AllianceChatTests
         }
     }
 
+    // A member who listened for an evening read "Finally upgraded my town hall." again and again: each line of talk
+    // was drawn afresh from the same few dozen.
+    [Fact]
+    public async Task The_worlds_people_do_not_repeat_what_was_said_lately_in_the_chat()
+    {
+        using var game = new ServerFixture();
+        using var socket = await game.Listen();
+        game.UnlockAlliances();
+        var alliance = game.Alliance("Open Hearth");
+        game.Call(RequestMapping.AlliancesJoin(new() { AllianceId = alliance.Id }));
+
+        var heard = HearFor(game, alliance.Id, TimeSpan.FromHours(4));
+
+        Assert.True(heard.Count > 40, $"Only {heard.Count} lines in four hours.");
+        string[] repeated =
+        [
+            .. heard
+                .Select((line, at) => (line, at))
+                .Where(said => heard.Take(said.at).TakeLast(12).Any(before => before.Text == said.line.Text))
+                .Select(said => Told(said.line)),
+        ];
+        Assert.Empty(repeated);
+    }
+
     // A question to the chat while all of the alliance's world people are away waits for the first of them to come
     // back, and she answers it then.
     [Fact]
