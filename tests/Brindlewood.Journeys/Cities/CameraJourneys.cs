@@ -223,6 +223,40 @@ public sealed class CameraJourneys : IDisposable
     }
 
     /// <summary>
+    /// R pressed just after a pointer to an incident that waits for workers: the camera flew on under the research tree
+    /// and chose the incident there, where no sheet could open, and back from the tree a press on the incident opened
+    /// nothing. A panel is a screen other than the city's own, and gives up what the flight would have opened; the
+    /// incident waits in sight, and seeing to it brings the player home.
+    /// </summary>
+    [Theory]
+    [InlineData("R")]
+    [InlineData("I")]
+    public void A_panel_pressed_on_a_pointer_s_flight_leaves_its_incident_to_be_pressed(string turn)
+    {
+        game.Restart(away: TimeSpan.FromDays(1));
+        game.WaitForCamera();
+        var home = Camera.CameraPosition;
+        var (pointer, incident) = IncidentPointer();
+        game.TapOnFrame(pointer);
+        game.Run(0.1f);
+        Assert.True(Camera.CameraController.IsFlying, "The pointer sent the camera nowhere.");
+        game.Press(Enum.Parse<Korvath.Engine.Input.Key>(turn));
+        game.Run(2);
+        game.WaitForCamera();
+        game.Press(Korvath.Engine.Input.Key.Escape);
+        game.WaitUntil(() => game.Get<CityStateChartModel>().IsInDefaultState);
+        game.WaitForCamera();
+
+        game.Click(game.ScreenPointOf(incident.Transform.Position));
+        game.Run(1);
+        Assert.True(game.Sees("IncidentPanel"), $"Back from {turn}, a press on the incident opened nothing.");
+        game.Click("SolveButton");
+        game.WaitForCamera();
+        var away = Vector3.Distance(home, Camera.CameraPosition);
+        Assert.True(away < 0.2f, $"Once the workers went, the camera stood {away} units from home.");
+    }
+
+    /// <summary>
     /// A pointer flew the player out to an incident in the woods, and he went to the map from there, or before the
     /// camera had got there: back in the city, the incident is in sight, and seeing to it still brings him home.
     /// </summary>

@@ -266,6 +266,7 @@ public sealed partial class CityCameraController : Component
             return;
         if (
             !AllowCentering
+            || !IsCityInSight
             || pending.SecondsLeft < 0
             || fingers.Any(finger => finger.Down)
             || openUi.OpenPopups.Count > 0
