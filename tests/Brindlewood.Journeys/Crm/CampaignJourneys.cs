@@ -33,6 +33,11 @@ public sealed class CampaignJourneys
 
         Assert.False(game.Sees("InterstitialImage"));
         Assert.Equal("none", Assert.Single(accepted).CtaContent?.Id);
+        // A press that shut a popup which came of itself says so: the player may have aimed it at what lay beneath.
+        Assert.Contains(
+            game.Host.Log,
+            entry => entry.Message.Contains("/InterstitialImage closed CrmInterstitialPopup.", StringComparison.Ordinal)
+        );
         var target = game.Server.Act(game.PlayerId, call => call.State.All<CrmTarget>().Single());
         Assert.Equal(CrmTargetStatus.Allowed, target.Status);
 

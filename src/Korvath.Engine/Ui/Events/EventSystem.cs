@@ -89,7 +89,13 @@ public sealed class EventSystem(Runtime runtime)
         if (lastPress is not { Target: { } target } last || !target.IsWithin(view))
             return;
         if (wasShown || ShowsAt(last.Position, view))
+        {
+            // Said, since a press that shut what came a moment before it, as a popup that came of itself, is otherwise
+            // the player's press that did nothing.
+            if (closingPress != last && runtime.Time.UnscaledElapsed - last.Time < MultiClickSeconds)
+                runtime.Log.Info($"A press at {Describe(last.Position)} on {target.Path} closed {view.Path}.");
             (closingPress, closingDeed, closedAt) = (last, $"closed {view.Path}", last.Time);
+        }
         // A press that goes on with a run of presses at one spot was aimed where the run was, at the view, even beside
         // what it shows: a hurried player who clicks on and on at a speech box's edge shut the box, then the quests
         // beneath by their backdrop, and opened the land beneath them.
