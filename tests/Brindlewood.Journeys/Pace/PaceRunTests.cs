@@ -157,14 +157,20 @@ public sealed class PaceRunTests : IDisposable
     /// as they win the first, with the medicine that the story gives. It may lose a fight that it set out for with half
     /// an army, never one with all that its barracks hold. Deerhollow's second part stood against the first hour's army
     /// with more soldiers than it could ever field: sixteen Spear Fighters and twelve Slingers lost to it seventeen
-    /// times, and only the Bronze Age's soldiers won it, an hour in.
+    /// times, and only the Bronze Age's soldiers won it, an hour in. Reedmarsh, the fifth, fielded six squads of thirty
+    /// against those four of twenty-eight, and its second part lost to all of them again and again.
     /// </summary>
     [Fact]
-    public void A_newcomer_who_fights_for_the_valleys_first_regions_wins_them_with_the_army_that_it_has()
+    public void A_newcomer_who_fights_for_the_valleys_regions_wins_them_with_the_army_that_it_has()
     {
         player.FollowsTheStory = true;
         player.OnTheMap.Fights = true;
-        string[] regions = ["Region_Mosslake", "Region_Deerhollow"];
+        string[] regions =
+        [
+            .. Enumerable
+                .Range(1, Korvath.Server.World.Design.Campaign.Continents.RegionsPerContinent - 1)
+                .Select(index => Korvath.Server.World.Design.Campaign.Continents.RegionOf(Ages.Stone, index)),
+        ];
         player.OnTheMap.Conquests.AddRange(regions);
         player.Fighter.Told = output.WriteLine;
         var campaign = game.Get<Korvath.Game.Features.Campaign.ICampaignDataProvider>();

@@ -9,7 +9,8 @@ namespace Korvath.Server.World.Design.Campaign;
 /// continent. The second part's first wave is as strong as the first part, and only its second a step stronger: the
 /// army that has just won the first part, healed and trained back between the waves, can win the second, where two
 /// waves a step and two steps stronger outnumbered every soldier that the age's barracks hold. The leaders of a continent's first, third and fifth regions keep archers behind a line of spears; the
-/// others send every kind of fighter that the age knows at the player, with fewer archers behind.
+/// others send every kind of fighter that the age knows at the player, with fewer archers behind. However far along the
+/// continent, a wave fields no more squads than the age's barracks hold, and no more than two thirds of their soldiers.
 /// </summary>
 public static class PartBattles
 {
@@ -27,6 +28,9 @@ public static class PartBattles
     /// <summary>The share of a full squad that the weakest enemies field, and what each step of strength adds.</summary>
     private const double BaseFill = 0.35,
         FillPerStep = 0.1;
+
+    /// <summary>The share of the soldiers that the age's barracks hold in full that a wave fields at most.</summary>
+    private const double MostOfTheArmy = 2.0 / 3;
 
     /// <summary>From this strength on, a bronze-age or later enemy guards its last wave with a tower.</summary>
     private const int BastionStrength = 3;
@@ -87,20 +91,29 @@ public static class PartBattles
             .OrderByDescending(kind => Ages.OrderOf(kind.FirstAge))
             .ToList();
         var archers = known.Where(kind => kind.Range > 1).ToList();
-        var fill = Math.Min(1, BaseFill + FillPerStep * strength);
         var front = Math.Min(MaxSquadsPerLine, 1 + strength / 2);
         var back = leader == 0 ? front : Math.Max(0, front - 1);
+        // A wave outnumbers neither the squads nor, by more than a share, the soldiers that the age's barracks hold, one
+        // of each kind: the Stone Age's two barracks hold four squads of twenty-eight, and its fifth region's six
+        // squads of thirty lost again and again to all of them.
+        var barracks = Capital.Infantry.ProductionSlots;
+        for (var most = known.Count * barracks; front + back > most; )
+            (front, back) = back >= front ? (front, back - 1) : (front - 1, back);
+        UnitKind[] fronts =
+        [
+            .. Enumerable.Range(0, front).Select(row => leader == 0 ? Units.Infantry : melee[row % melee.Count]),
+        ];
+        UnitKind[] backs = [.. Enumerable.Range(0, back).Select(row => archers[row % archers.Count])];
+        var held = known.Sum(kind => kind.SquadSize * barracks);
+        var fill = Math.Min(
+            Math.Min(1, BaseFill + FillPerStep * strength),
+            MostOfTheArmy * held / fronts.Concat(backs).Sum(kind => kind.SquadSize)
+        );
 
-        for (var row = 0; row < front; row++)
-            yield return Enemy(
-                leader == 0 ? Units.Infantry : melee[row % melee.Count],
-                age,
-                FrontLine,
-                Rows[row],
-                fill
-            );
-        for (var row = 0; row < back; row++)
-            yield return Enemy(archers[row % archers.Count], age, BackLine, Rows[row], fill);
+        foreach (var (kind, row) in fronts.Select((kind, row) => (kind, row)))
+            yield return Enemy(kind, age, FrontLine, Rows[row], fill);
+        foreach (var (kind, row) in backs.Select((kind, row) => (kind, row)))
+            yield return Enemy(kind, age, BackLine, Rows[row], fill);
         if (isLast && strength >= BastionStrength && Ages.OrderOf(age) >= Ages.OrderOf(Units.Bastion.FirstAge))
             yield return Enemy(Units.Bastion, age, BastionX, BastionY, fill: 1);
     }
