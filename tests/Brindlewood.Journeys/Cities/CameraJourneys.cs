@@ -68,14 +68,19 @@ public sealed class CameraJourneys : IDisposable
     /// <summary>
     /// A pointer flew a hurried player out to a solved incident by the cliff; instead of its check he pressed R, did
     /// three technologies and closed the tree: the camera still stood over the incident, the village squeezed under
-    /// the top bar. Having seen the incident, he turned to something else, and the village is there when he is back.
+    /// the top bar. Having seen the incident, he turned to something else, and the village is there when he is back,
+    /// also where he had been to the map and found the incident again on coming back.
     /// </summary>
     [Theory]
-    [InlineData("R")]
-    [InlineData("B")]
-    [InlineData("I")]
-    [InlineData("QuestButton")]
-    public void A_panel_opened_instead_of_collecting_a_flown_to_incident_gives_the_village_back(string turn)
+    [InlineData("R", false)]
+    [InlineData("B", false)]
+    [InlineData("I", false)]
+    [InlineData("QuestButton", false)]
+    [InlineData("R", true)]
+    public void A_panel_opened_instead_of_collecting_a_flown_to_incident_gives_the_village_back(
+        string turn,
+        bool backFromTheMap
+    )
     {
         game.Restart(away: TimeSpan.FromDays(1));
         for (var notch = 0; notch < 10; notch++)
@@ -88,6 +93,12 @@ public sealed class CameraJourneys : IDisposable
         game.SkipTime(TimeSpan.FromMinutes(10));
         game.Run(1);
         FlyToAnIncident(home, incident);
+        // The city shows again standing on the incident, which the player has before him once more.
+        if (backFromTheMap)
+        {
+            VisitTheMap();
+            game.Run(1);
+        }
 
         if (turn.Length == 1)
             game.Press(Enum.Parse<Korvath.Engine.Input.Key>(turn));

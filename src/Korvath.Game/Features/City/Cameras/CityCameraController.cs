@@ -24,6 +24,12 @@ public sealed partial class CityCameraController : Component
 
     /// <summary>Seconds that a flight may take before what waits for its arrival is given up.</summary>
     private const float ArrivalPatience = 3;
+
+    /// <summary>
+    /// Seconds that the city's own screen shows the camera resting where it was flown before the player has seen it
+    /// there, when he finds it standing so as the city shows again.
+    /// </summary>
+    private const float GlanceSeconds = 0.5f;
     private static readonly Vector2 ViewportCenter = new(0.5f);
 
     [Inject]
@@ -71,12 +77,16 @@ public sealed partial class CityCameraController : Component
     /// <summary>
     /// Whether the camera has come to rest where it was flown, on the city's own screen, since the way back was
     /// remembered: the player has seen what he was flown to. A city shown again after a visit elsewhere stands there
-    /// already, and the player has not yet looked at it.
+    /// already, and counts once the player has had a glance at it, not as its screen comes and goes on the way back to
+    /// the panel that the visit began from.
     /// </summary>
     private bool hasShownTheIncident;
 
     /// <summary>Whether the camera is on its way to an incident on the city's own screen.</summary>
     private bool isFlyingInSight;
+
+    /// <summary>How long the city's own screen has shown the camera resting where it was flown, in seconds.</summary>
+    private float secondsAtRestInSight;
 
     /// <summary>Where the camera is flying back to from an incident, until it is there or something else moves it.</summary>
     private CameraPose? homeward;
@@ -253,12 +263,16 @@ public sealed partial class CityCameraController : Component
             && fingers.Any(finger => !finger.StartedOverGui && finger.SwipeScreenDelta.Length() > PanningDistance)
         )
             WayBack = null;
-        if (!IsCityInSight)
-            isFlyingInSight = false;
+        if (!IsCityInSight || WayBack is null)
+            (isFlyingInSight, secondsAtRestInSight) = (false, 0);
         else if (CameraController.FocusConfig.IsActive)
-            isFlyingInSight = WayBack is not null;
-        else if (isFlyingInSight)
-            (hasShownTheIncident, isFlyingInSight) = (true, false);
+            (isFlyingInSight, secondsAtRestInSight) = (true, 0);
+        else
+        {
+            secondsAtRestInSight += Time.Delta;
+            hasShownTheIncident |= isFlyingInSight || secondsAtRestInSight >= GlanceSeconds;
+            isFlyingInSight = false;
+        }
         if (!CameraController.FocusConfig.IsActive)
             homeward = null;
 
