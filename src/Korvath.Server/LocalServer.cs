@@ -6,6 +6,7 @@ using Korvath.Server.Features.Crm;
 using Korvath.Server.Features.Offerwall;
 using Korvath.Server.Features.Referrals;
 using Korvath.Server.Features.Shop;
+using Korvath.Server.Features.Store;
 using Korvath.Server.Features.Support;
 using Korvath.Server.Features.Wonders;
 using Korvath.Server.Http;
@@ -29,6 +30,7 @@ public sealed class LocalServer : IDisposable
     private readonly PaymentEndpoint paymentEndpoint;
     private readonly SupportEndpoint supportEndpoint;
     private readonly OfferwallEndpoint offerwallEndpoint;
+    private readonly StoreEndpoint storeEndpoint;
     private readonly PushSocket socket;
     private readonly WorldRunner worlds;
     private readonly LoopbackHost host;
@@ -63,6 +65,7 @@ public sealed class LocalServer : IDisposable
         var tickets = new PageTickets(options.Clock);
         supportEndpoint = new(database, sessions, tickets);
         offerwallEndpoint = new(database, sessions, pipeline, tickets);
+        storeEndpoint = new(database, options.Clock);
     }
 
     /// <summary>The master server's address, without a closing slash.</summary>
@@ -174,6 +177,8 @@ public sealed class LocalServer : IDisposable
             return CommunityPages.Answer(http);
         if (WonderGuideEndpoint.Serves(http.Request.Path))
             return WonderGuideEndpoint.Answer(http);
+        if (StoreEndpoint.Serves(http.Request.Path))
+            return storeEndpoint.Answer(http);
         return http.Request.Path == PushSocket.Path ? socket.Accept(http) : gameEndpoint.Answer(http);
     }
 }

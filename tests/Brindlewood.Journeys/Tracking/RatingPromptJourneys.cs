@@ -1,4 +1,6 @@
+using System.Net;
 using Korvath.Engine.Input;
+using Korvath.Engine.Platform;
 using Korvath.Game.Ui;
 using Korvath.Game.Ui.Shell;
 using Korvath.Generated.Protobuf;
@@ -68,6 +70,59 @@ public sealed class RatingPromptJourneys
         game.WaitUntil(() => game.Sees("AppRatingPopup/CloseButton"), withinSeconds: 10, what: "the prompt again");
         game.Run(1);
         Assert.Equal(["open"], Reports(calls));
+    }
+
+    /// <summary>
+    /// The desktop has no app store, so Rate the game opens the game server's store page in the browser, where the
+    /// player leaves his stars and words among the others'. A review with no stars, or with more words than fit, is
+    /// refused with its reason, its words back in their box, and kept nowhere.
+    /// </summary>
+    [Fact]
+    public void Rate_the_game_opens_the_servers_store_page_which_keeps_the_players_review()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        var opened = new List<Uri>();
+        game.Runtime.System<UrlOpener>().Launcher = opened.Add;
+        game.Publish(new UiMessages.AgeTransitionPanelClosed());
+        game.WaitUntil(() => game.Sees("Rate the game"), withinSeconds: 10, what: "the rating prompt");
+        game.Click("Rate the game");
+        game.WaitUntil(() => opened.Count == 1, withinSeconds: 5, what: "the store page to open");
+        var page = opened[0];
+        Assert.Equal(new Uri(new Uri(game.Server.Url), "/store/brindlewood"), page);
+
+        using var browser = new HttpClient(new SocketsHttpHandler { UseProxy = false });
+        Assert.Contains("No reviews yet", Fetch(browser, HttpMethod.Get, page, null).Text);
+
+        var starless = Fetch(browser, HttpMethod.Post, page, [new("stars", "0"), new("words", "none")]);
+        Assert.Equal(HttpStatusCode.BadRequest, starless.Status);
+        Assert.Contains("Choose from one to five stars", starless.Text);
+        var tooLong = Fetch(browser, HttpMethod.Post, page, [new("stars", "4"), new("words", new string('a', 501))]);
+        Assert.Equal(HttpStatusCode.BadRequest, tooLong.Status);
+        Assert.Contains("room for 500 letters", tooLong.Text);
+        Assert.Contains(new string('a', 501) + "</textarea>", tooLong.Text);
+
+        Assert.Contains("No reviews yet", Fetch(browser, HttpMethod.Get, page, null).Text);
+
+        var sent = Fetch(browser, HttpMethod.Post, page, [new("stars", "4"), new("words", "<b>Lovely</b> farms")]);
+        Assert.Equal(HttpStatusCode.OK, sent.Status);
+        Assert.Contains("Thank you for your review", sent.Text);
+        var shown = Fetch(browser, HttpMethod.Get, page, null).Text;
+        Assert.Contains("4.0 of 5 stars from 1 review.", shown);
+        Assert.Contains("&lt;b&gt;Lovely&lt;/b&gt; farms", shown);
+        Assert.DoesNotContain("<b>Lovely", shown);
+    }
+
+    private static (HttpStatusCode Status, string Text) Fetch(
+        HttpClient browser,
+        HttpMethod method,
+        Uri page,
+        KeyValuePair<string, string>[]? form
+    )
+    {
+        using var reply = browser.Send(
+            new HttpRequestMessage(method, page) { Content = form is null ? null : new FormUrlEncodedContent(form) }
+        );
+        return (reply.StatusCode, new StreamReader(reply.Content.ReadAsStream()).ReadToEnd());
     }
 
     /// <summary>What the rating prompt has told the world's tracking so far, in order.</summary>
