@@ -1,6 +1,7 @@
 using System.Collections;
 using Google.Protobuf.WellKnownTypes;
 using Korvath.Generated.Network;
+using Korvath.Modules.Coroutines;
 using Korvath.Modules.Network;
 using Korvath.Modules.Timing;
 using Korvath.Rules.Events;
@@ -108,15 +109,13 @@ public sealed class BoardGameBoardService : IBoardGameBoardService, IDisposable
             return Walk(boardGameEvent, n, movementType, new RollReport());
 
         var report = new RollReport();
-        return EndingOnFault(
-            Walk(boardGameEvent, n, movementType, report),
-            () =>
+        return Walk(boardGameEvent, n, movementType, report)
+            .CleaningUpOnFault(() =>
             {
                 if (!report.IsSent)
                     ReportRoll(boardGameEvent, report);
                 moveState.End();
-            }
-        );
+            });
     }
 
     private IEnumerator Walk(
@@ -264,38 +263,6 @@ public sealed class BoardGameBoardService : IBoardGameBoardService, IDisposable
                 }
             )
         );
-    }
-
-    /// <summary>
-    /// Runs the steps, and the nested steps they yield, as a routine would; when one throws, runs the clean-up before
-    /// the exception goes on to end the routine.
-    /// </summary>
-    private static IEnumerator EndingOnFault(IEnumerator body, Action cleanUp)
-    {
-        var steps = new Stack<IEnumerator>([body]);
-        while (steps.TryPeek(out var step))
-        {
-            object? current;
-            try
-            {
-                if (!step.MoveNext())
-                {
-                    steps.Pop();
-                    continue;
-                }
-                current = step.Current;
-            }
-            catch
-            {
-                cleanUp();
-                throw;
-            }
-
-            if (current is IEnumerator nested and not IWait)
-                steps.Push(nested);
-            else
-                yield return current;
-        }
     }
 
     private void OnBoardFinished(BoardGameEventMessages.BoardFinished message)

@@ -21,6 +21,7 @@ using Korvath.Game.Ui.States;
 using Korvath.Game.Ui.Widgets;
 using Korvath.Game.Ui.Widgets.Entry;
 using Korvath.Modules.Audio;
+using Korvath.Modules.Coroutines;
 
 namespace Korvath.Game.Ui.Panels.Events;
 
@@ -381,34 +382,12 @@ public abstract class InGameEventUiPresenter<T> : AnimatedUiPresenter
     /// Runs a flow that may lock the interface. Should a step of it fail, the interface is unlocked before the failure
     /// is reported, so that the player is never left with a game that takes no input.
     /// </summary>
-    protected IEnumerator Guarded(IEnumerator flow)
-    {
-        var steps = new Stack<IEnumerator>([flow]);
-        while (steps.TryPeek(out var step))
+    protected IEnumerator Guarded(IEnumerator flow) =>
+        flow.CleaningUpOnFault(() =>
         {
-            object? current;
-            try
-            {
-                if (!step.MoveNext())
-                {
-                    steps.Pop();
-                    continue;
-                }
-                current = step.Current;
-            }
-            catch
-            {
-                if (AreInteractionsDisabled)
-                    EnableInteractions();
-                throw;
-            }
-
-            if (current is IEnumerator nested and not IWait)
-                steps.Push(nested);
-            else
-                yield return current;
-        }
-    }
+            if (AreInteractionsDisabled)
+                EnableInteractions();
+        });
 
     /// <summary>The progress within the pass's step and what the step needs; none, and the panel closes, without a pass.</summary>
     protected (long Current, long Next)? GetEventPassCurrentAndNextProgress()
