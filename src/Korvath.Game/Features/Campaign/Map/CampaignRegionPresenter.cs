@@ -112,6 +112,9 @@ public sealed class CampaignRegionPresenter : Component
 
     protected override void OnDestroyed() => ClearOverlays();
 
+    private bool IsOnThisMap(ContinentDefinition continent) =>
+        data.GetRegionDefinitions(continent).Any(region => regionViews.Exists(view => view.Id == region.DefinitionId));
+
     public RegionView? GetRegionView(string regionId)
     {
         var view = regionViews.Find(view => view.Id == regionId);
@@ -123,7 +126,10 @@ public sealed class CampaignRegionPresenter : Component
     public void UpdateForSelectedContinent()
     {
         ClearOverlays();
-        if (data.SelectedContinent is not { } continent)
+
+        // Another continent's map loads next, as when the last region of this one opens the next: its regions are
+        // shown there, and none of them is missing from this map.
+        if (data.SelectedContinent is not { } continent || !IsOnThisMap(continent))
             return;
         List<RegionOverlayView> badges = [];
         foreach (var definition in data.GetRegionDefinitions(continent))
