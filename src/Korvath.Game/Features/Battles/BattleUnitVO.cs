@@ -6,6 +6,8 @@ namespace Korvath.Game.Features.Battles;
 /// <summary>A squad placed on a battlefield: which unit, in which cell, how many, and on which side.</summary>
 public record BattleUnitVO(UnitDefinition UnitDefinition, int X, int Y, int SquadSize)
 {
+    private static readonly RuntimeLocal<BattleIds> squadIdCounter = BattleIds.PerGame();
+
     /// <summary>The column of the squad's corner cell; moved while the squad is dragged in the set-up.</summary>
     public int X { get; set; } = X;
 
@@ -13,7 +15,7 @@ public record BattleUnitVO(UnitDefinition UnitDefinition, int X, int Y, int Squa
     public int Y { get; set; } = Y;
 
     /// <summary>Unique within this run of the game; the server sees it only as the squad's frontend id.</summary>
-    public long SquadId { get; init; } = BattleIds.NextSquad();
+    public long SquadId { get; init; } = squadIdCounter.Value.Next();
 
     /// <summary>The city that the squad is stationed in; -1 for enemy and summoned squads.</summary>
     public long CityId { get; init; } = -1;

@@ -10,8 +10,10 @@ public sealed record ObstacleVO(
     ObstacleRotationType Rotation = ObstacleRotationType.Rotation0
 )
 {
+    private static readonly RuntimeLocal<BattleIds> obstacleIdCounter = BattleIds.PerGame();
+
     /// <summary>Unique within this run of the game.</summary>
-    public long ObstacleId { get; init; } = BattleIds.NextObstacle();
+    public long ObstacleId { get; init; } = obstacleIdCounter.Value.Next();
 
     /// <summary>A quarter turn swaps the footprint's sides; a half turn keeps them.</summary>
     private bool Rotated => Rotation == ObstacleRotationType.Rotation90;
