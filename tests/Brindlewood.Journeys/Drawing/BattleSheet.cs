@@ -95,24 +95,35 @@ public sealed class BattleSheet : IDisposable
         }
     }
 
-    /// <summary>As their portraits arm them, and as their names say: a Spear Fighter holds a spear, not a sword.</summary>
+    /// <summary>
+    /// As their portraits arm them, and as their names say: a Spear Fighter holds a spear, not a sword, and a Slinger
+    /// throws stones and sounds like it.
+    /// </summary>
     [Theory]
-    [InlineData("Unit_StoneAge_Player_Infantry", Figure.RightHand, Weapons.Spear, null)]
-    [InlineData("Unit_DawnAge_Enemy_Infantry", Figure.RightHand, Weapons.Spear, null)]
-    [InlineData("Unit_BronzeAge_Player_Infantry", Figure.RightHand, Weapons.Axe, null)]
-    [InlineData("Unit_MinoanEra_Player_Infantry", Figure.RightHand, Weapons.Sword, null)]
-    [InlineData("Unit_EarlyRome_Enemy_Infantry", Figure.RightHand, Weapons.Sword, null)]
-    [InlineData("Unit_StoneAge_Player_Ranged", Figure.RightHand, Weapons.Sling, Projectiles.SlingStone)]
-    [InlineData("Unit_BronzeAge_Player_Ranged", Figure.LeftHand, Weapons.Bow, Projectiles.Arrow)]
-    [InlineData("Unit_MinoanEra_Enemy_Ranged", Figure.LeftHand, Weapons.Bow, Projectiles.Arrow)]
+    [InlineData("Unit_StoneAge_Player_Infantry", Figure.RightHand, Weapons.Spear, null, BattleSounds.SpearHit)]
+    [InlineData("Unit_DawnAge_Enemy_Infantry", Figure.RightHand, Weapons.Spear, null, BattleSounds.SpearHit)]
+    [InlineData("Unit_BronzeAge_Player_Infantry", Figure.RightHand, Weapons.Axe, null, BattleSounds.SwordHit)]
+    [InlineData("Unit_MinoanEra_Player_Infantry", Figure.RightHand, Weapons.Sword, null, BattleSounds.SwordHit)]
+    [InlineData("Unit_EarlyRome_Enemy_Infantry", Figure.RightHand, Weapons.Sword, null, BattleSounds.SwordHit)]
+    [InlineData(
+        "Unit_StoneAge_Player_Ranged",
+        Figure.RightHand,
+        Weapons.Sling,
+        Projectiles.SlingStone,
+        BattleSounds.SlingShot
+    )]
+    [InlineData("Unit_BronzeAge_Player_Ranged", Figure.LeftHand, Weapons.Bow, Projectiles.Arrow, BattleSounds.BowShot)]
+    [InlineData("Unit_MinoanEra_Enemy_Ranged", Figure.LeftHand, Weapons.Bow, Projectiles.Arrow, BattleSounds.BowShot)]
     public void Each_ages_soldiers_hold_their_own_weapons(
         string assetId,
         string hand,
         string weapon,
-        string? projectile
+        string? projectile,
+        string blow
     )
     {
-        var soldier = Soldiers.Build(assetId, SoldierLook.Of(assetId)!).Instantiate();
+        var look = SoldierLook.Of(assetId)!;
+        var soldier = Soldiers.Build(assetId, look).Instantiate();
 
         var held = Figure.JointOf(soldier, hand).GetAllInChildren<MeshRenderer>().Select(shown => shown.Mesh!.Name);
         Assert.Equal([weapon], held);
@@ -120,6 +131,7 @@ public sealed class BattleSheet : IDisposable
             projectile is null ? null : BattleContent.ProjectileKey(projectile),
             BattleViews.Sizes.Find(assetId)!.ProjectileReference
         );
+        Assert.Equal(blow, BattleSounds.Of(look).Attack);
     }
 
     /// <summary>The foot soldiers and shooters of the first three ages, each caught as he strikes or shoots.</summary>

@@ -24,7 +24,7 @@ public static class BattleContent
         catalogue.RegisterFamily<Template>(key =>
             key.EndsWith(GraphicSuffix, StringComparison.Ordinal)
             && SoldierLook.Of(key[..^GraphicSuffix.Length]) is { } look
-                ? () => Soldiers.Build(key[..^GraphicSuffix.Length], look, root => root.Add(SoundsOf(look.Kind)))
+                ? () => Soldiers.Build(key[..^GraphicSuffix.Length], look, root => root.Add(SoundsOf(look)))
                 : null
         );
         catalogue.RegisterFamily<Template>(key =>
@@ -53,9 +53,9 @@ public static class BattleContent
     }
 
     /// <summary>What a troop of the kind sounds like, as entries of the audio catalogue.</summary>
-    public static UnitSounds SoundsOf(SoldierKind kind)
+    public static UnitSounds SoundsOf(SoldierLook look)
     {
-        var sounds = BattleSounds.Of(kind);
+        var sounds = BattleSounds.Of(look);
         return new UnitSounds
         {
             Ready = Clip(sounds.Ready),
