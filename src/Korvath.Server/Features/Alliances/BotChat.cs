@@ -197,6 +197,16 @@ public sealed partial class BotChat : IFeature
         ["Who else is saving up for a wonder?"] = Ages.Bronze,
     };
 
+    /// <summary>The lines about an alliance's weeks behind it, which one founded lately has not had.</summary>
+    public static readonly IReadOnlySet<string> OfItsPast = new HashSet<string>
+    {
+        "Our alliance is doing well this week.",
+        "Great work on the rankings, team.",
+    };
+
+    /// <summary>How long an alliance stands before its people speak of its past.</summary>
+    private static readonly TimeSpan HasAPast = TimeSpan.FromDays(3);
+
     public void Register(FeatureRegistry server)
     {
         server.Agenda<BotGreets>(Greet);
@@ -530,7 +540,12 @@ public sealed partial class BotChat : IFeature
             speaker = call.WorldRandom.Pick(around);
         }
         var name = addressee == 0 ? "" : AddressOf(call.InfoOf(addressee).Name);
-        var line = call.WorldRandom.Pick(Freshest(alliance, LinesFor(call.InfoOf(speaker).Age, lines), name));
+        var young = call.Now - alliance.FoundedAt < HasAPast;
+        string[] fitting =
+        [
+            .. LinesFor(call.InfoOf(speaker).Age, lines).Where(line => !young || !OfItsPast.Contains(line)),
+        ];
+        var line = call.WorldRandom.Pick(Freshest(alliance, fitting, name));
         call.As(speaker).Say(alliance, string.Format(line, name));
         return line;
     }

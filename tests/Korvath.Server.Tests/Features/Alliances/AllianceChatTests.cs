@@ -478,6 +478,22 @@ public sealed class AllianceChatTests
         Assert.Empty(repeated);
     }
 
+    // One of the world's people who had joined a player's alliance that evening said "Our alliance is doing well this
+    // week.", of an alliance that was an hour old.
+    [Fact]
+    public async Task The_worlds_people_speak_of_no_past_of_an_alliance_founded_lately()
+    {
+        using var game = new ServerFixture("BronzeAge");
+        using var socket = await game.Listen();
+        var id = game.Found("Mossy Stones", AllianceAdmissionType.Open);
+
+        var heard = HearFor(game, id, TimeSpan.FromHours(5));
+
+        Assert.True(heard.Count > 40, $"Only {heard.Count} lines in five hours.");
+        string[] ofItsPast = [.. heard.Where(line => BotChat.OfItsPast.Contains(line.Text)).Select(Told)];
+        Assert.Empty(ofItsPast);
+    }
+
     // A question to the chat while all of the alliance's world people are away waits for the first of them to come
     // back, and she answers it then.
     [Fact]
