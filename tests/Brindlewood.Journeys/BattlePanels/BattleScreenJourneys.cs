@@ -849,6 +849,64 @@ public sealed class BattleScreenJourneys
         );
     }
 
+    /// <summary>
+    /// Two squads of one barracks share a stack in the strip. The second, dragged out as the stack's last card and let
+    /// go half over the first, stands refused until Call back sends it to its card; that card, dragged out once more as
+    /// quickly, puts the squad on the field again. The card that had emptied its stack kept the word that it had left
+    /// the strip, so that it never left again: it stood invisible in the strip, and the squad was not seen again in
+    /// that battle.
+    /// </summary>
+    [Fact]
+    public void A_card_called_back_after_emptying_its_stack_can_be_dragged_out_again()
+    {
+        using var game = Journey.Start(Preset.Find("StoneAge_END"));
+        game.FixBattleDice();
+        Arrange(game);
+        game.Server.Act(
+            game.PlayerId,
+            call =>
+            {
+                foreach (var building in call.State.All<BuildingDTO>().ToList())
+                    if (call.UnitOf(building) is { } unit)
+                        call.AddUnits(building, unit, call.SquadSize(unit) * call.SlotsOf(building));
+            }
+        );
+        game.Restart();
+        var states = game.Record<EnteringStateMessage>();
+        Open(game);
+        game.WaitUntil(() => Entered(states, "BattleSetupState") && game.Sees("StartBattleButton"));
+        game.Run(3);
+        var battle = game.Get<IBattleDataProvider>();
+        var stack = Setup(game).Stacks.First(stack => stack.UnitCardViews.Count(card => card.Owner.IsActive) == 2);
+        UnitBaseCardView Card() => stack.UnitCardViews.Last(card => card.Owner.IsActive);
+
+        game.Click(Card().Owner);
+        game.Run(1);
+        var first = Assert.Single(battle.GetOwnUnits());
+        var over = first.CenterPosition2 + new Vector2(0, 2);
+        game.Drag(game.ScreenPointOf(Card().Owner), Screen(game, new Vector3(over.X, 0, over.Y)));
+        game.Run(1);
+        var second = battle.GetOwnUnits().Single(unit => unit != first);
+        Assert.False(battle.IsValidPosition(second));
+        Assert.False(
+            stack.Owner.IsActive,
+            "The stack's last card stands in the strip while its squad is on the field."
+        );
+
+        game.Click("Call back");
+        game.Run(1);
+        Assert.Equal([first.SquadId], battle.GetOwnUnits().Select(unit => unit.SquadId));
+        var card = Card();
+        game.QuickDrag(game.ScreenPointOf(card.Owner), Screen(game, new Vector3(over.X, 0, over.Y)));
+        game.Run(1);
+        game.Picture("battle-setup-card-dragged-out-again");
+
+        var again = battle.GetOwnUnits().FirstOrDefault(unit => unit != first);
+        Assert.True(again is not null, "The card dragged out again put no squad on the field, and stands unseen.");
+        Assert.Equal((second.BuildingId, second.Slot), (again.BuildingId, again.Slot));
+        Assert.False(card.Owner.IsActive, "The card stands in the strip while its squad is on the field.");
+    }
+
     private static BattleSetupPanelPresenter Setup(Journey game) =>
         game.Find("BattleSetupPanel").GetInChildren<BattleSetupPanelPresenter>()!;
 }

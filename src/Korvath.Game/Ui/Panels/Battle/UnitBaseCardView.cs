@@ -150,8 +150,10 @@ public abstract class UnitBaseCardView : Draggable
         if (wasDraggedOut || FingerTracker.Current.IsOverGui(pointer.Position))
             return;
 
-        OnDraggedOut();
+        // Marked before the squad goes onto the field, where the stack's last card is put away, which ends its drag at
+        // once: the drag's end clears the mark, whichever ends it.
         wasDraggedOut = true;
+        OnDraggedOut();
         EndDrag();
     }
 
