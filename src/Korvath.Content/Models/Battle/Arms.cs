@@ -12,24 +12,11 @@ public static class Arms
             .Box(new(0, -0.012f, 0.05f), 0.05f, 0.024f, 0.02f, metal)
             .Beam(new(0, 0, 0.06f), new(0, 0, 0.34f), 0.04f, metal.Lighter(0.15f), sides: 3);
 
-    /// <summary>A short haft with a bearded blade that juts out along -y, the way it falls when the arm hangs.</summary>
+    /// <summary>A short haft with a broad blade that juts out along -y, the way it falls when the arm hangs.</summary>
     public static MeshBuilder Axe(this MeshBuilder b, Color metal) =>
         b.Beam(new(0, 0, -0.06f), new(0, 0, 0.36f), 0.045f, Palette.Timber)
-            .Box(new(0, -0.03f, 0.22f), 0.05f, 0.05f, 0.12f, metal.Darker(0.1f))
-            .Sheet(
-                metal.Lighter(0.15f),
-                new(0, -0.03f, 0.2f),
-                new(0, -0.17f, 0.15f),
-                new(0, -0.19f, 0.32f),
-                new(0, -0.03f, 0.3f)
-            )
-            .Sheet(
-                metal.Lighter(0.15f),
-                new(0, -0.03f, 0.3f),
-                new(0, -0.19f, 0.32f),
-                new(0, -0.17f, 0.15f),
-                new(0, -0.03f, 0.2f)
-            );
+            .Box(new(0, -0.2f, 0.27f), 0.035f, 0.2f, 0.17f, metal.Darker(0.05f), taper: 0.045f)
+            .Box(new(0, -0.215f, 0.27f), 0.038f, 0.025f, 0.175f, metal.Lighter(0.3f));
 
     /// <summary>A cord that hangs from the hand, with the stone in its pouch at the end.</summary>
     public static MeshBuilder Sling(this MeshBuilder b) =>
