@@ -63,10 +63,47 @@ public sealed class BubblePressJourneys
         Assert.True(game.Get<CityStateChartModel>().IsInDefaultState);
 
         // Once the moment has passed, the land answers as before.
-        game.Run(1);
+        game.Run((float)VacatedBubbleSpots.RunSeconds);
         game.Click(aimed.Spot);
         game.Run(1);
         Assert.True(game.Sees("ExpansionPopup"));
+    }
+
+    /// <summary>
+    /// A player who clicked the bubbles he saw one after another, a little under two seconds apart, pressed where homes'
+    /// bubbles had gone with the first click, the last of them over land still to be cleared, and opened New Land: the
+    /// run had gone on too slowly for a second's moment. The log tells what a press that goes to the city reaches.
+    /// </summary>
+    [Fact]
+    public void A_run_of_clicks_at_an_easy_pace_where_bubbles_went_with_the_first_opens_nothing()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        FillTheBubbles(game);
+        var homes = Bubbles(game).Where(bubble => bubble.Building.IsType("home")).ToList();
+        var aimed = homes.First(home => UnderPointer(game, home.Spot) is ExpansionView);
+        var others = homes.Where(home => home != aimed).ToList();
+        Assert.True(others.Count > 1, "Too few homes show their coins.");
+        var answers = CityAnswers(game);
+
+        game.ClickAtTimes((0, others[0].Spot), (1.8, others[1].Spot), (3.6, aimed.Spot));
+        game.Run(1);
+
+        Assert.Equal(0, answers());
+        Assert.False(game.Sees("ExpansionPopup"));
+        Assert.Contains(
+            game.Host.Log,
+            entry => entry.Message.Contains("reached nothing: a bubble, a label or a button stood there a moment ago.")
+        );
+
+        // Past the moment, the land answers, and the log says so.
+        game.Run((float)VacatedBubbleSpots.RunSeconds);
+        game.Click(aimed.Spot);
+        game.Run(1);
+        Assert.True(game.Sees("ExpansionPopup"));
+        Assert.Contains(
+            game.Host.Log,
+            entry => entry.Message.Contains($"went to {UnderPointer(game, aimed.Spot)?.Owner.Path}.")
+        );
     }
 
     /// <summary>
@@ -131,7 +168,7 @@ public sealed class BubblePressJourneys
         Assert.True(game.Get<CityStateChartModel>().IsInDefaultState);
 
         // Once the run is over, the city answers again.
-        game.Run(1);
+        game.Run((float)VacatedBubbleSpots.RunSeconds);
         game.Click(aimed[^1].Spot);
         game.Run(1);
         Assert.NotEqual(0, answers());

@@ -170,7 +170,14 @@ public abstract class CityInteractionController : Component
             && view == Touch.CityEntityViewClickedOnDown
             && ShouldSelect(view)
         )
+        {
+            // Said, so that a press that opened a building or the land in a run of presses can be read against the run.
+            if (view is not null)
+                Runtime.Log.Info(
+                    $"A press at {EventSystem.Describe(finger.ScreenPosition)} went to {view.Owner.Path}."
+                );
             Select(view);
+        }
         if (Enabled)
             OnFinger(finger);
     }

@@ -11,8 +11,25 @@ namespace Korvath.Game.Features.City;
 /// </summary>
 public sealed class VacatedBubbleSpots(Camera camera)
 {
-    /// <summary>How long a press where a bubble stood still belongs to it, in seconds.</summary>
+    /// <summary>
+    /// How long a press on a bubble that came in where another had gone is still meant for the one that went, in
+    /// seconds, counted from its going or from the player's last press of the run: nobody aims at a new sight that
+    /// quickly, and the bubble that came is pressed as soon as the player has seen it.
+    /// </summary>
     public const double GraceSeconds = 1;
+
+    /// <summary>
+    /// How long a press on the city where a bubble stood still belongs to it, in seconds, counted the same way: a player
+    /// who clicks the bubbles he saw one after another at an easy pace, a little under two seconds apart, is still
+    /// aiming at those that went with the first click, and nothing new shows there to be aimed at instead.
+    /// </summary>
+    public const double RunSeconds = 2.5;
+
+    /// <summary>
+    /// How long at most a spot is held from its bubble's going, in seconds, however long the run goes on: a player who
+    /// goes on pressing there, once the bubble has been gone a while, means what he sees there now.
+    /// </summary>
+    public const double LongestSeconds = 5;
 
     /// <summary>
     /// How much later than it was made a press may reach a frame, in seconds: a slow frame, or the rest of a double click
@@ -48,7 +65,7 @@ public sealed class VacatedBubbleSpots(Camera camera)
             if (spot.Place == place && !IsStale(spot, Now))
                 since = Math.Min(since, spot.Since);
         spots.RemoveAll(spot => IsGone(spot) || spot.Place == place);
-        spots.Add(new Spot(place, Now, since));
+        spots.Add(new Spot(place, Now, since, Now, Now));
     }
 
     /// <summary>
@@ -58,7 +75,7 @@ public sealed class VacatedBubbleSpots(Camera camera)
     /// </summary>
     /// <param name="pressTime">When the press was made, which a slow frame reads late; now when not given.</param>
     public bool WasJustVacated(Vector2 point, double? pressTime = null) =>
-        WasVacatedBefore(point, double.PositiveInfinity, pressTime);
+        WasVacated(point, double.PositiveInfinity, pressTime, ofTheRun: true);
 
     /// <summary>
     /// Whether something left the point within the moment before a press, having left it at or before the time. A
@@ -66,11 +83,25 @@ public sealed class VacatedBubbleSpots(Camera camera)
     /// went, which the player saw, and not at the one that is only growing in. Such a press, too, starts the moment anew.
     /// </summary>
     /// <param name="pressTime">When the press was made; now when not given.</param>
-    public bool WasVacatedBefore(Vector2 point, double time, double? pressTime = null)
+    public bool WasVacatedBefore(Vector2 point, double time, double? pressTime = null) =>
+        WasVacated(point, time, pressTime, ofTheRun: false);
+
+    /// <param name="ofTheRun">
+    /// Whether the press lands on the city, whose spots are held through the player's run; else on a bubble that came in,
+    /// whose spots are held for the shorter moment.
+    /// </param>
+    private bool WasVacated(Vector2 point, double time, double? pressTime, bool ofTheRun)
     {
         var at = pressTime ?? Now;
         spots.RemoveAll(IsGone);
-        if (!spots.Exists(spot => !IsStale(spot, at) && spot.Since <= time && BoundsOf(spot.Place).Contains(point)))
+        if (
+            !spots.Exists(spot =>
+                !IsStale(spot, at)
+                && (ofTheRun || at - spot.AtForNew <= GraceSeconds)
+                && spot.Since <= time
+                && BoundsOf(spot.Place).Contains(point)
+            )
+        )
             return false;
         HoldOn(at);
         return true;
@@ -88,7 +119,12 @@ public sealed class VacatedBubbleSpots(Camera camera)
         spots.RemoveAll(IsGone);
         for (var i = 0; i < spots.Count; i++)
             if (!IsStale(spots[i], at))
-                spots[i] = spots[i] with { At = Math.Max(spots[i].At, at) };
+                spots[i] = spots[i] with
+                {
+                    At = Math.Max(spots[i].At, at),
+                    AtForNew =
+                        at - spots[i].AtForNew <= GraceSeconds ? Math.Max(spots[i].AtForNew, at) : spots[i].AtForNew,
+                };
     }
 
     /// <summary>
@@ -214,7 +250,8 @@ public sealed class VacatedBubbleSpots(Camera camera)
 
     private Vector2 ScreenPointOf(Vector3 world) => camera.WorldToScreenPoint(world).XY();
 
-    private static bool IsStale(Spot spot, double time) => time - spot.At > GraceSeconds;
+    private static bool IsStale(Spot spot, double time) =>
+        time - spot.At > RunSeconds || time - spot.Left > LongestSeconds;
 
     /// <summary>No press still on its way can have been made within the spot's moment.</summary>
     private static bool IsGone(Spot spot) => IsStale(spot, Now - LateSeconds);
@@ -239,7 +276,9 @@ public sealed class VacatedBubbleSpots(Camera camera)
 
     /// <param name="At">When the place was last vacated, or a press there last renewed the moment.</param>
     /// <param name="Since">When the place was first vacated, of all the times that it has been held without a break.</param>
-    private readonly record struct Spot(Place Place, double At, double Since);
+    /// <param name="Left">When the place was last vacated.</param>
+    /// <param name="AtForNew">As <paramref name="At"/>, for a bubble that came in there: renewed only within its shorter moment.</param>
+    private readonly record struct Spot(Place Place, double At, double Since, double Left, double AtForNew);
 
     private sealed record Recallable(
         object Owner,
