@@ -74,9 +74,10 @@ public sealed class BotAllianceLife : IFeature
         call.Schedule(call.Now + call.WorldRandom.Between(min, max), new BotAnswer(alliance.Id, applicantId));
     }
 
+    /// <summary>One of the world's people whom an alliance invites thinks it over once he is about.</summary>
     public static void ConsiderLater(GameCall call, AllianceRecord alliance, int botId) =>
         call.Schedule(
-            call.Now + call.WorldRandom.Between(Thinking.Min, Thinking.Max),
+            call.ComesBackAt(botId) + call.WorldRandom.Between(Thinking.Min, Thinking.Max),
             new BotConsiders(alliance.Id, botId)
         );
 

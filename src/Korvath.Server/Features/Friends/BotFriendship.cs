@@ -6,8 +6,8 @@ using Korvath.Server.Worlds;
 namespace Korvath.Server.Features.Friends;
 
 /// <summary>
-/// The world's people as friends: most of them take up a request within minutes, and one of them asks a person to be
-/// friends once, early in his Bronze Age. All of it goes through the calls that a person makes.
+/// The world's people as friends: most of them take up a request within minutes of being about, and one of them asks a
+/// person to be friends once, early in his Bronze Age. All of it goes through the calls that a person makes.
 /// </summary>
 public sealed class BotFriendship : IFeature
 {
@@ -41,9 +41,10 @@ public sealed class BotFriendship : IFeature
         );
     }
 
+    /// <summary>He answers within minutes if he is about, else within minutes of his coming back.</summary>
     public static void AnswerLater(GameCall call, int botId, int askerId) =>
         call.Schedule(
-            call.Now + call.WorldRandom.Between(Answering.Min, Answering.Max),
+            call.ComesBackAt(botId) + call.WorldRandom.Between(Answering.Min, Answering.Max),
             new BotAnswersFriend(botId, askerId)
         );
 

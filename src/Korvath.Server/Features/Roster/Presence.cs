@@ -18,21 +18,21 @@ public static class Presence
         /// When one of the world's people is next about: now, if he is; else the start of his next hours, also when he
         /// took his leave early from these.
         /// </summary>
-        public DateTime ComesBackAt(int botId)
-        {
-            var bot = call.StateOf(botId).Get<Bot>();
-            return IsAbout(bot, call.Now) ? call.Now : NextStart(bot, call.Now);
-        }
+        public DateTime ComesBackAt(int botId) =>
+            call.StateOf(botId).Find<Bot>() is { } bot && !IsAbout(bot, call.Now) ? NextStart(bot, call.Now) : call.Now;
 
         /// <summary>When the hours of one of the world's people who is about now end.</summary>
-        public DateTime GoesAt(int botId)
-        {
-            var bot = call.StateOf(botId).Get<Bot>();
-            return StartOfWindow(bot, call.Now).AddHours(bot.HoursOnline);
-        }
+        public DateTime GoesAt(int botId) =>
+            call.StateOf(botId).Find<Bot>() is { } bot
+                ? StartOfWindow(bot, call.Now).AddHours(bot.HoursOnline)
+                : DateTime.MaxValue;
 
         /// <summary>One of the world's people takes his leave now: he is away until his next hours.</summary>
-        public void TakeLeave(int botId) => call.StateOf(botId).Get<Bot>().LeftAt = call.Now;
+        public void TakeLeave(int botId)
+        {
+            if (call.StateOf(botId).Find<Bot>() is { } bot)
+                bot.LeftAt = call.Now;
+        }
 
         /// <summary>When the player was last seen: now, if he is about.</summary>
         public DateTime LastSeen(long playerId)

@@ -1,6 +1,7 @@
 using Korvath.Rules.Alliances;
 using Korvath.Server.Features.Alliances;
 using Korvath.Server.Features.Rankings;
+using Korvath.Server.Features.Roster;
 
 namespace Korvath.Server.Tests.Features.Alliances;
 
@@ -648,24 +649,36 @@ public sealed class AllianceTests
     }
 
     [Fact]
-    public void The_worlds_people_take_up_most_invitations_within_a_couple_of_minutes()
+    public void The_worlds_people_take_up_most_invitations_within_a_couple_of_minutes_of_being_about()
     {
         using var game = new ServerFixture();
         var id = game.Found("Hearth and Home");
         var free = game.Read(call =>
             call.World.Get<Korvath.Server.Features.Roster.RosterIndex>()
                 .Bots.Where(bot => call.AllianceOf(bot) is null)
-                .Take(10)
+                .Select(bot => (Bot: bot, IsAbout: call.IsAround(bot)))
+                .GroupBy(bot => bot.IsAbout)
+                .SelectMany(group => group.Take(5))
+                .OrderBy(bot => bot.Bot)
                 .ToList()
         );
-        foreach (var bot in free)
+        foreach (var (bot, _) in free)
             game.Call(RequestMapping.AlliancesInviteSend(new() { AllianceId = id, InvitedPlayerId = bot }));
 
         game.Wait(TimeSpan.FromMinutes(2));
 
         var alliance = game.Read(call => call.FindAlliance(id)!);
-        Assert.DoesNotContain(alliance.Applications, application => application.Type == AllianceApplicationType.Invite);
-        Assert.InRange(alliance.Members.Count - 1, 6, 10);
+        var about = free.Where(bot => bot.IsAbout).Select(bot => bot.Bot).ToList();
+        Assert.Equal(5, about.Count);
+        Assert.Equal(
+            free.Where(bot => !bot.IsAbout).Select(bot => bot.Bot),
+            alliance
+                .Applications.Where(application => application.Type == AllianceApplicationType.Invite)
+                .Select(application => application.PlayerId)
+                .Order()
+        );
+        Assert.All(alliance.Members.Skip(1), member => Assert.Contains(member.PlayerId, about));
+        Assert.InRange(alliance.Members.Count - 1, (about.Count + 1) / 2, about.Count);
     }
 
     [Fact]

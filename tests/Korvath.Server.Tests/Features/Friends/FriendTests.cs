@@ -1,5 +1,6 @@
 using Korvath.Server.Features.Friends;
 using Korvath.Server.Features.Roster;
+using Korvath.Server.Tests.Features.Alliances;
 
 namespace Korvath.Server.Tests.Features.Friends;
 
@@ -158,17 +159,38 @@ public sealed class FriendTests : IDisposable
     }
 
     [Fact]
-    public void Most_of_the_worlds_people_answer_a_request_within_minutes()
+    public void Most_of_the_worlds_people_who_are_about_answer_a_request_within_minutes()
     {
-        var asked = Bots().Take(10).ToList();
+        var bots = Bots();
+        var asked = server.Read(call => bots.Where(bot => call.IsAround(bot)).Take(10).ToList());
         foreach (var bot in asked)
             server.Call(Invite(bot));
 
         server.Clock.Advance(TimeSpan.FromMinutes(3) + TimeSpan.FromSeconds(1));
         var friends = server.Call(RequestMapping.FriendsGetAll()).One<FriendsDTO>().Friends;
 
+        Assert.Equal(10, asked.Count);
         Assert.DoesNotContain(friends, friend => friend.FriendStatus == FriendRequestState.Request);
         Assert.InRange(friends.Count(friend => friend.FriendStatus == FriendRequestState.Accepted), 6, 10);
+    }
+
+    // A player who asked one of the world's people at three in the morning of her hours had his answer a minute later,
+    // as though she had been up: one who is away answers as she comes back.
+    [Fact]
+    public void One_of_the_worlds_people_who_is_away_answers_a_request_as_she_comes_back()
+    {
+        var bots = Bots();
+        var (bot, back) = server.Read(call =>
+            bots.Where(bot => !call.IsAround(bot)).Select(bot => (bot, call.ComesBackAt(bot))).First()
+        );
+        server.Call(Invite(bot));
+
+        while (back - server.Clock.GetUtcNow().UtcDateTime is var left && left > TimeSpan.FromSeconds(1))
+            server.Wait(left < TimeSpan.FromHours(1) ? left - TimeSpan.FromSeconds(1) : TimeSpan.FromHours(1));
+        Assert.Equal(FriendRequestState.Request, Relation(server, bot)!.FriendStatus);
+
+        server.Wait(TimeSpan.FromMinutes(3) + TimeSpan.FromSeconds(2));
+        Assert.NotEqual(FriendRequestState.Request, Relation(server, bot)?.FriendStatus);
     }
 
     [Fact]
