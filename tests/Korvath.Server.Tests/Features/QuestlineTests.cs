@@ -37,6 +37,33 @@ public sealed class QuestlineTests : IDisposable
         );
     }
 
+    /// <summary>
+    /// A city that had founded its village before the village's research opened the workshops questline gets that
+    /// questline at its next start, as it would have at the research, and only once.
+    /// </summary>
+    [Fact]
+    public void A_questline_that_research_done_opens_comes_at_the_next_start_to_a_city_that_lacks_it()
+    {
+        using var other = new ServerFixture("BronzeAge");
+        other.Arrange(call => Assert.True(call.State.Remove<QuestlineDTO>(WorkshopQuests.Id)));
+
+        var questlines = other.Call(RequestMapping.Startup()).One<QuestlinesDTO>().Questlines;
+
+        var opened = Assert.Single(questlines, questline => questline.DefinitionId == WorkshopQuests.Id);
+        Assert.Equal(QuestlineState.Unseen, opened.State);
+        Assert.Equal($"{WorkshopQuests.Id}_Quest1", opened.QuestComponentId);
+        other.Call(RequestMapping.QuestlineAccept(new() { Id = WorkshopQuests.Id, AcceptedAt = other.Now }));
+        Assert.Equal(
+            QuestlineState.Accepted,
+            Assert
+                .Single(
+                    other.Call(RequestMapping.Startup()).One<QuestlinesDTO>().Questlines,
+                    questline => questline.DefinitionId == WorkshopQuests.Id
+                )
+                .State
+        );
+    }
+
     [Fact]
     public void The_travelling_merchant_comes_with_the_bronze_age()
     {

@@ -1,4 +1,5 @@
 using Korvath.Server.Features.Army;
+using Korvath.Server.Features.Research;
 using Korvath.Server.Features.Resources;
 using Korvath.Server.Features.Tasks;
 
@@ -13,6 +14,7 @@ public sealed class QuestlineFeature : IFeature
         server.On(RequestMapping.QuestlinePartialPay, Pay);
         server.On(RequestMapping.QuestlinePartialPayUnit, PayUnits);
         server.NewPlayer.Add(TellUpTo, Phase.Late);
+        server.StartUp.Add(OpenResearched, Phase.First);
         server.StartUp.Add(call => call.Send(new QuestlinesDTO { Questlines = { call.State.All<QuestlineDTO>() } }));
         server.Report.Add(Report, Phase.Early);
         server.Observe<Deed>(Advance);
@@ -159,6 +161,29 @@ public sealed class QuestlineFeature : IFeature
         var questline = Add(call, definition);
         call.Perform(start, Origin.Plain with { ReportAs = "questline" });
         Begin(call, questline, definition.Quests[0]);
+    }
+
+    /// <summary>
+    /// Opens the questlines that research done opens, where the player's city has none of them yet: a world whose
+    /// content grew gives a questline to a technology that the player had researched before, and he would otherwise
+    /// never see it.
+    /// </summary>
+    private static void OpenResearched(GameCall call)
+    {
+        foreach (
+            var technology in call
+                .Design.All<TechnologyDefinitionDTO>()
+                .Where(technology => ResearchFeature.IsUnlocked(call, technology.Id))
+        )
+        foreach (
+            var reward in technology
+                .Components.Find<ResearchComponentDTO>()
+                ?.Finish?.Rewards.Unpacked()
+                .OfType<UnlockQuestlineRewardDTO>()
+                ?? []
+        )
+            if (call.Design.Find<QuestlineDefinitionDTO>(reward.RewardId) is { } definition)
+                Unlock(call, definition);
     }
 
     /// <summary>
