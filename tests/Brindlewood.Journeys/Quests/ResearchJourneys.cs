@@ -771,6 +771,46 @@ public sealed class ResearchJourneys
     }
 
     /// <summary>
+    /// A technology that scrolls under the unfolded age's label fades out beside it, rather than leave the end of its
+    /// name standing alone at the label's edge.
+    /// </summary>
+    [Theory]
+    [InlineData(1024, 576)]
+    [InlineData(1920, 1080)]
+    public void A_technology_s_name_that_scrolls_under_the_age_s_label_fades_out_beside_it(int width, int height)
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        var panel = OpenTheTree(game, width, height);
+        var age = game.Find(panel.ShownAge!).Require<ResearchTreeAgeView>();
+        var screen = (Vector2)game.Runtime.Screen.Size;
+        var right = new Vector2(screen.X * 0.6f, screen.Y * 0.15f);
+        var cut = new HashSet<string>();
+
+        for (var drag = 0; drag < 40 && age.LabelRect.ScreenRect.XMax < age.ViewRect.ScreenRect.XMax - 1; drag++)
+        {
+            game.Drag(right, right - new Vector2(screen.X * 0.03f, 0));
+            game.Run(1);
+            var edge = age.LabelRect.ScreenRect.XMax;
+            foreach (var name in game.Runtime.Scenes.FindAll<Text>())
+            {
+                var shown = name.Rect.ScreenRect;
+                if (!name.Owner.IsActiveInHierarchy || name.Owner.Name != "TechnologyName")
+                    continue;
+                if (shown.XMin >= edge - 1 || shown.XMax <= edge + 1 || !name.Owner.IsWithin(age.Content))
+                    continue;
+                if (cut.Add(name.Value) && cut.Count == 1)
+                    game.Picture($"research-tree-name-under-the-label-{width}");
+                Assert.True(
+                    game.IsDrawnOver(new Vector2(edge + 1, shown.Center.Y), name.Owner),
+                    $"{name.Value} stands cut at the label's edge, {edge - shown.XMin:0} px of it under the label."
+                );
+            }
+        }
+
+        Assert.NotEmpty(cut);
+    }
+
+    /// <summary>
     /// The tree scrolls by itself to an unfolded age, and to a technology whose popup opens, and stays there once it
     /// closes: it stops short of leaving only the edge of another age in sight, whose bare colour reads as a bar.
     /// </summary>

@@ -2,9 +2,18 @@ using Korvath.Engine.Drawing;
 
 namespace Korvath.Engine.Ui;
 
-/// <summary>Fills its rectangle with a blend from one colour at the bottom to another at the top.</summary>
+/// <summary>
+/// Fills its rectangle with a blend from one colour at the bottom to another at the top, or, laid across, from
+/// <see cref="Bottom"/> at the left to <see cref="Top"/> at the right.
+/// </summary>
 public sealed class GradientFill : Graphic
 {
+    public bool Across
+    {
+        get;
+        set => SetMeshValue(ref field, value);
+    }
+
     public Color Bottom
     {
         get;
@@ -26,9 +35,9 @@ public sealed class GradientFill : Graphic
         mesh.AddPolygon(
             null,
             Corner(area.XMin, area.YMin, Bottom),
-            Corner(area.XMin, area.YMax, Top),
+            Corner(area.XMin, area.YMax, Across ? Bottom : Top),
             Corner(area.XMax, area.YMax, Top),
-            Corner(area.XMax, area.YMin, Bottom)
+            Corner(area.XMax, area.YMin, Across ? Top : Bottom)
         );
     }
 

@@ -89,6 +89,21 @@ public static partial class Modifiers
         return element;
     }
 
+    /// <summary>
+    /// Takes the element out of its parent's flow and stands it just outside the parent's right edge, as tall as the
+    /// parent.
+    /// </summary>
+    public static Element BesideRightEdge(this Element element, float width)
+    {
+        var rect = element.With<LayoutElement>(size => size.IgnoreLayout = true).Rect;
+        rect.Stretch();
+        rect.AnchorMin = new Vector2(1, 0);
+        rect.Pivot = new Vector2(0, 0.5f);
+        rect.SizeDelta = new Vector2(width, 0);
+        rect.AnchoredPosition = Vector2.Zero;
+        return element;
+    }
+
     /// <summary>A size in canvas units, for what no <see cref="Extent"/> suits.</summary>
     public static Element Exactly(this Element element, float? width = null, float? height = null) =>
         element.With<LayoutElement>(size =>

@@ -38,6 +38,15 @@ public static partial class Pieces
         return list;
     }
 
+    /// <summary>
+    /// A blend from the colour at its left to nothing at its right: the soft edge of something that a list scrolls
+    /// under, where what slides beneath fades out rather than being cut off.
+    /// </summary>
+    public static Element EdgeFade(Color color) =>
+        new Element("EdgeFade").With<GradientFill>(fade =>
+            (fade.Across, fade.Bottom, fade.Top) = (true, color, color.WithAlpha(0))
+        );
+
     /// <summary>Gives a scrolling list the notice that it shows while it has no entries.</summary>
     public static Element WhenEmpty(this Element list, string key)
     {

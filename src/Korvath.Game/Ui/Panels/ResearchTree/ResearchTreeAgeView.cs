@@ -29,6 +29,12 @@ public sealed class ResearchTreeAgeView : UiBehaviour
 
     private const Extent LabelWidth = Extent.Large;
 
+    /// <summary>
+    /// The widest that the tree fades beside the label as it scrolls under it, in canvas units: about a short word, so
+    /// that a card half under the label does not leave the end of its name standing alone at the label's edge.
+    /// </summary>
+    private const float EdgeFadeWidth = (float)Space.Huge;
+
     [Inject]
     private readonly AgeDisplayConfiguration ages = null!;
 
@@ -42,7 +48,8 @@ public sealed class ResearchTreeAgeView : UiBehaviour
     private SceneObject completedBadge = null!,
         lockedBadge = null!,
         progressBadge = null!,
-        content = null!;
+        content = null!,
+        labelEdge = null!;
     private DefaultButton unfoldButton = null!,
         ageIndicator = null!;
     private Tween? sizeTween;
@@ -111,8 +118,17 @@ public sealed class ResearchTreeAgeView : UiBehaviour
 
     public void SetComingSoon() => SetLocked();
 
-    /// <summary>Moves the label along the card, from its left edge; its height stays.</summary>
-    public void MoveLabel(float x) => LabelRect.AnchoredPosition = LabelRect.AnchoredPosition with { X = x };
+    /// <summary>
+    /// Moves the label along the card, from its left edge; its height stays. The fade beside it grows as the tree comes
+    /// under the label, and shrinks so as to stay on the card at its end.
+    /// </summary>
+    public void MoveLabel(float x)
+    {
+        LabelRect.AnchoredPosition = LabelRect.AnchoredPosition with { X = x };
+        var end = ViewRect.Width - LabelRect.Width;
+        var fade = labelEdge.Rect();
+        fade.SizeDelta = fade.SizeDelta with { X = Math.Clamp(Math.Min(x, end - x), 0, EdgeFadeWidth) };
+    }
 
     /// <summary>Widens the tree's room to this width, over a time that grows with it.</summary>
     public void SizeTo(float width, float seconds, Action? onComplete = null)
@@ -182,7 +198,8 @@ public sealed class ResearchTreeAgeView : UiBehaviour
                         Spacer(),
                         Chip(Hue.Brown, Glyph(Glyphs.Right).Ref(out foldStatusIcon))
                             .Pad(Space.Small)
-                            .Clickable(out unfoldButton, name: "UnfoldButton")
+                            .Clickable(out unfoldButton, name: "UnfoldButton"),
+                        EdgeFade(Palette.Panel).BesideRightEdge(0).Named("LabelEdge").Ref(out labelEdge)
                     )
                     .Aligned(Align.Center)
                     .Gap(Space.Small)
