@@ -851,8 +851,8 @@ public sealed class BattleScreenJourneys
 
     /// <summary>
     /// Two squads of one barracks share a stack in the strip. The second, dragged out as the stack's last card and let
-    /// go half over the first, stands refused until Call back sends it to its card; that card, dragged out once more as
-    /// quickly, puts the squad on the field again. The card that had emptied its stack kept the word that it had left
+    /// go half over the first, stands refused until Call back sends it to its card, leaving no footprint lit where it
+    /// stood; that card, dragged out once more as quickly, puts the squad on the field again. The card that had emptied its stack kept the word that it had left
     /// the strip, so that it never left again: it stood invisible in the strip, and the squad was not seen again in
     /// that battle.
     /// </summary>
@@ -896,6 +896,7 @@ public sealed class BattleScreenJourneys
         game.Click("Call back");
         game.Run(1);
         Assert.Equal([first.SquadId], battle.GetOwnUnits().Select(unit => unit.SquadId));
+        Assert.False(game.Get<UnitHighlightPresenter>().IsShown, "A footprint stays lit where no squad stands.");
         var card = Card();
         game.QuickDrag(game.ScreenPointOf(card.Owner), Screen(game, new Vector3(over.X, 0, over.Y)));
         game.Run(1);

@@ -30,6 +30,9 @@ public sealed class UnitHighlightPresenter : Component
     private Material? tilesMaterial;
     private Mesh? tilesMesh;
 
+    /// <summary>The squad whose footprint is lit, if any.</summary>
+    private long? highlightedSquad;
+
     /// <summary>The fill and the edges of a cell where the squad may stand, and of one where it may not.</summary>
     public Color ValidPosition { get; init; } = Shaders.Tiles.Defaults.GetColor(ValidPositionColor);
     public Color ValidGrid { get; init; } = Shaders.Tiles.Defaults.GetColor(ValidGridColor);
@@ -53,6 +56,7 @@ public sealed class UnitHighlightPresenter : Component
             HideHighlight();
             return;
         }
+        highlightedSquad = battleUnit.SquadId;
         var cell = position is { } at ? new Vector2Int(at.X, at.Z) : new Vector2Int(battleUnit.X, battleUnit.Y);
         var valid = battleDataProvider.IsValidPositionForUnit(battleUnit, out var validTiles);
         ShowHighlight(valid, new Vector3(cell.X, 0, cell.Y), battleUnit.Size, validTiles);
@@ -75,7 +79,11 @@ public sealed class UnitHighlightPresenter : Component
         tilesRenderer.Mesh = tilesMesh;
     }
 
-    public void HideHighlight() => highlightView?.SetActive(false);
+    public void HideHighlight()
+    {
+        highlightedSquad = null;
+        highlightView?.SetActive(false);
+    }
 
     protected override void OnCreated() => SetupHighlight();
 
@@ -114,6 +122,15 @@ public sealed class UnitHighlightPresenter : Component
             this
         );
         messageHubService.Subscribe<BattleMessages.UnitsUpdated>(_ => UpdateHighlightView(null, null), this);
+        // A squad called back from the field may have been sent back to its place on the way, which lit its footprint.
+        messageHubService.Subscribe<BattleMessages.UnitRemoved>(
+            message =>
+            {
+                if (message.UnitId == highlightedSquad)
+                    HideHighlight();
+            },
+            this
+        );
     }
 
     protected override void OnDisabled()
