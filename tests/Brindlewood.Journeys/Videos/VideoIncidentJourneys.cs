@@ -153,6 +153,43 @@ public sealed class VideoIncidentJourneys
         Assert.False(game.Sees("VideoRewardIncidentPanel"));
     }
 
+    /// <summary>
+    /// Show me on a task to solve incidents opens the chest while it offers a video, which counts as one; once the day's
+    /// videos are used up, the chest hides but stays listed, and Show me leads to an incident instead.
+    /// </summary>
+    [Fact]
+    public void Show_me_on_a_task_to_solve_incidents_opens_the_chest_only_while_it_offers_a_video()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        game.SkipTime(TimeSpan.FromHours(1));
+        game.Run(2);
+        var videos = game.Get<IVideoRewardDataProvider>();
+        var showMe = game.Get<Korvath.Game.Features.Tasks.ITaskDataProvider>()
+            .GetHelpAction(new Korvath.Game.Features.Tasks.Kinds.Town.SolveIncidentsTask { Amount = 1 })!;
+        game.Do(showMe);
+        game.WaitForCamera();
+        game.Run(1);
+        Assert.True(game.Sees("VideoRewardIncidentPanel"), "Show me left the chest that offers a video shut.");
+        game.Click("VideoPlacementButton");
+        game.Click("AcceptButton");
+        game.Run(3);
+        game.Click("HouseAdPopup/CloseButton");
+        game.Run(1);
+
+        // The day's videos of the chest are used up while it is listed.
+        game.Do(() => videos.GetVideoRewardState(VideoPlacements.VideoIncident)!.RemainingToday = 0);
+        game.Publish(new VideoRewardMessages.PlacementsUpdated());
+        game.Run(1);
+        Assert.False(game.Sees($"{Spot}/Chest"));
+        Assert.NotNull(videos.GetFirstAvailableVideoIncidentView());
+        game.Do(showMe);
+        game.WaitForCamera();
+        game.Run(1);
+
+        Assert.False(game.Sees("VideoRewardIncidentPanel"));
+        Assert.True(game.Sees("IncidentPanel"), "Show me led to the hidden chest, where nothing opened.");
+    }
+
     private const float HouseAdPopupLength = Korvath.Game.Ui.Popups.VideoRewards.HouseAdPopupPresenter.ReelLength;
     private const float ThanksLength = Korvath.Game.Ui.Popups.VideoRewards.HouseAdPopupPresenter.ThanksLength;
 

@@ -23,7 +23,11 @@ public sealed class SolveIncidentsTaskHandler(
             CityDefinition.CapitalId,
             () =>
             {
-                if (videoRewards.GetFirstAvailableVideoIncidentView() is { } video)
+                // The chest stays on the list while it is hidden for a while, and then has nothing to open.
+                if (
+                    videoRewards.IsVideoIncidentAvailable()
+                    && videoRewards.GetFirstAvailableVideoIncidentView() is { } video
+                )
                 {
                     hub.Publish(new CityExtensionMessages.CityExtensionSelected(video));
                     return;
