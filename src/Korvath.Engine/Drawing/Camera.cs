@@ -34,6 +34,9 @@ public sealed class Camera : Component
     /// <summary>Where the picture goes instead of the window.</summary>
     public RenderTexture? Target { get; set; }
 
+    /// <summary>A light of its own, in place of the stage's sun, as a studio's camera keeps whatever the hour.</summary>
+    public Sunlight? Sunlight { get; set; }
+
     /// <summary>The viewport in the pixels of the target.</summary>
     public Rect PixelRect
     {
@@ -128,7 +131,7 @@ public sealed class Camera : Component
     {
         (Orthographic, OrthographicSize, FieldOfView) = (other.Orthographic, other.OrthographicSize, other.FieldOfView);
         (NearClip, FarClip, CullingMask, Order) = (other.NearClip, other.FarClip, other.CullingMask, other.Order);
-        (Background, Viewport, Target) = (other.Background, other.Viewport, other.Target);
+        (Background, Viewport, Target, Sunlight) = (other.Background, other.Viewport, other.Target, other.Sunlight);
         (Owner.Position, Owner.Rotation) = (other.Owner.Position, other.Owner.Rotation);
     }
 

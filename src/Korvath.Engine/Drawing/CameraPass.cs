@@ -160,7 +160,7 @@ public sealed class CameraPass : PictureRecipe
         (Position, Rotation) = (camera.Owner.Position, camera.Owner.Rotation);
         Forward = Vector3.Transform(Vector3.UnitZ, Rotation);
         (Time, Lighting, Globals) = (stage.Time, stage.Lighting, stage.Globals);
-        Sunlight = stage.Sun?.Light ?? Sunlight.Afternoon;
+        Sunlight = camera.Sunlight ?? stage.Sun?.Light ?? Sunlight.Afternoon;
         view = new Frustum(ViewProjection);
         Serial++;
         isOrthographic = camera.Orthographic;

@@ -138,6 +138,33 @@ public sealed class StreetLifeJourneys : IDisposable
         Assert.Equal(daylight, sun.Intensity);
     }
 
+    /// <summary>
+    /// The pictures of buildings in the panels are taken in daylight whatever the hour: at night the build menu's
+    /// cards showed every building dim and blue, in the light that the city had then.
+    /// </summary>
+    [Fact]
+    public void The_build_menu_shows_its_buildings_in_daylight_at_night()
+    {
+        game.SkipTime(TimeSpan.FromHours(24 - game.Runtime.Clock.GetLocalNow().Hour));
+        game.Publish(new SettingsMessages.NightModeSettingChanged(true));
+        game.Run(2);
+        Assert.True(game.Runtime.System<Stage>().Sun!.Intensity < 1, "Night has not fallen on the city.");
+
+        game.Press(Korvath.Engine.Input.Key.B);
+        game.WaitUntil(() => Pictures().Count > 0, what: "the cards' pictures");
+        game.Picture("build-menu-at-night");
+        var lights = Pictures().Select(pass => pass.Sunlight).Distinct().ToList();
+        Assert.Equal([Sunlight.Afternoon], lights);
+
+        List<CameraPass> Pictures() =>
+            [
+                .. game.Find("BuildPanel")
+                    .GetAllInChildren<Korvath.Engine.Ui.TextureImage>()
+                    .Select(image => (image.Texture as RenderTexture)?.Recipe)
+                    .OfType<CameraPass>(),
+            ];
+    }
+
     private bool IsAt(WorkerView worker, BuildingVO building)
     {
         var centre = game.Get<BuildingViewModel>().GetByBuildingId(building.Id).Owner.Position;

@@ -17,7 +17,7 @@ public sealed class PreviewStudio : Component
     private Camera previewCamera = null!;
     private SceneObject groundPlane = null!;
 
-    /// <summary>Leaves the world's light as it was.</summary>
+    /// <summary>In daylight whatever the hour; leaves the world's light as it was.</summary>
     public void Render(
         SceneObject model,
         BaseViewDefinition? viewDefinition,
@@ -57,6 +57,8 @@ public sealed class PreviewStudio : Component
                 NearClip = PreviewNearClippingPlane,
                 CullingMask = 1 << SceneLayers.AssetPreview,
                 Background = Color.Clear,
+                // The city's daylight, by night as well: a picture in a panel is no part of the city at that hour.
+                Sunlight = Sunlight.Afternoon,
             }
         );
         previewCamera.Enabled = false;
