@@ -466,15 +466,24 @@ public sealed partial class BotChat : IFeature
             );
     }
 
-    /// <summary>The first of the alliance's world people whose name, or first name, the line has as a word.</summary>
+    /// <summary>
+    /// The one of the alliance's world people whom the line names in full, or else the first whose first name it has as
+    /// a word: of two with one first name, the line that names one of them in full is his.
+    /// </summary>
     private static int? NamedIn(GameCall call, AllianceRecord alliance, string text)
     {
-        foreach (var member in alliance.Members.Where(member => call.IsBot(member.PlayerId)))
-        {
-            var name = call.InfoOf(member.PlayerId).Name;
-            if (Names(text, name) || Names(text, name.Split(' ')[0]))
-                return member.PlayerId;
-        }
+        List<(int Id, string Name)> bots =
+        [
+            .. alliance
+                .Members.Where(member => call.IsBot(member.PlayerId))
+                .Select(member => (member.PlayerId, call.InfoOf(member.PlayerId).Name)),
+        ];
+        foreach (var (id, name) in bots)
+            if (Names(text, name))
+                return id;
+        foreach (var (id, name) in bots)
+            if (Names(text, name.Split(' ')[0]))
+                return id;
         return null;
     }
 

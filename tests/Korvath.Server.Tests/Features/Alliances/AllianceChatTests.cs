@@ -261,6 +261,36 @@ public sealed class AllianceChatTests
         );
     }
 
+    // A leader welcomed Ulric Longstride by his full name and heard Ulric Oakheart, who had come before him, thank her:
+    // the line was taken for the first of them whose first name it had.
+    [Fact]
+    public async Task Of_two_of_the_worlds_people_with_one_first_name_the_one_named_in_full_answers()
+    {
+        using var game = new ServerFixture("BronzeAge");
+        using var socket = await game.Listen();
+        var channel = AllianceChat.ChannelOf(game.Found("Mossy Stones", AllianceAdmissionType.Open));
+        game.Call(RequestMapping.Cheat(new() { Type = "AllianceBotApplies" }));
+        game.Call(RequestMapping.Cheat(new() { Type = "AllianceBotApplies" }));
+        int[] bots =
+        [
+            .. game.AllianceOf(game.PlayerId)!
+                .Members.Select(member => member.PlayerId)
+                .Where(id => id != game.PlayerId),
+        ];
+        var second = $"{game.Read(call => call.InfoOf(bots[0]).Name).Split(' ')[0]} Longstride";
+        game.Arrange(call => call.StateOf(bots[1]).Get<PlayerDTO>().DisplayName = second);
+        game.Clock.Advance(TimeSpan.FromMinutes(1));
+        await socket.NextChat("send");
+        await socket.NextChat("send");
+
+        await socket.Chat(AllianceChat.Chat, "send", channel, new { message = $"Welcome, {second}!" });
+        await socket.NextChat("send");
+        game.Clock.Advance(TimeSpan.FromSeconds(80));
+        var answer = JsonNode.Parse((await socket.NextChat("send")).Body)!;
+
+        Assert.Equal(bots[1], (int)answer["user"]!);
+    }
+
     // A leader who welcomed one of the world's people with "How is the Stone Age treating you?" heard "Happy to help,
     // Odo Brackwater. What do you need exactly?": every question drew a piece of advice, whatever it asked.
     [Fact]
