@@ -167,7 +167,7 @@ internal sealed class InputFeed : IDisposable
         var now = Now;
         // Raw events are the whole display's: only those made while the pointer stood in the window can be the window's,
         // focused or not, since a click there gives it the focus.
-        var isOurs = Raylib.IsWindowFocused() && Raylib.IsCursorOnScreen();
+        var isOurs = Raylib.IsCursorOnScreen();
         foreach (var change in heardNow)
         {
             buttonClock.See(change.Milliseconds, now);

@@ -100,10 +100,13 @@ public sealed class QuickClickTests
 
     /// <summary>
     /// A desktop gives the focus to the window that a click lands on, and the click counts: the game reads its press as
-    /// the focused window's. Without a window manager nobody does that, so the window takes the focus itself.
+    /// the focused window's. Without a window manager nobody does that, so the window takes the focus itself. A click
+    /// that came whole between the peek and the window library's read, which only the raw events heard, counts too.
     /// </summary>
-    [Fact]
-    public void A_click_on_the_window_while_another_has_the_focus_takes_it_and_counts()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_click_on_the_window_while_another_has_the_focus_takes_it_and_counts(bool unseen)
     {
         Assert.SkipUnless(OperatingSystem.IsLinux(), "Needs an X display.");
         using var host = WindowTests.OpenWindow();
@@ -124,7 +127,14 @@ public sealed class QuickClickTests
         {
             WindowTests.StepUntil(host, () => !host.Runtime.App.HasFocus);
 
-            hand.Click(Left, 1);
+            if (unseen)
+            {
+                host.Input.BeforeLibraryReads = () => hand.Click(Left, 1);
+                host.Step();
+                host.Input.BeforeLibraryReads = null;
+            }
+            else
+                hand.Click(Left, 1);
             Settle(host);
         }
 
