@@ -6,6 +6,7 @@ using Korvath.Game.Features.Units;
 using Korvath.Game.Ui.Widgets.Picking;
 using Korvath.Generated.Protobuf;
 using Korvath.Modules.Timing;
+using Korvath.Server.Calls;
 using Korvath.Server.World.Design.Battles;
 using Korvath.Server.World.Presets;
 
@@ -25,11 +26,7 @@ public sealed class UnitPaymentJourneys
             game.PlayerId,
             call =>
             {
-                var questline = call.State.Find<QuestlineDTO>(Line)!;
-                (questline.State, questline.QuestComponentId) = (QuestlineState.Accepted, Outpost);
-                questline.AcceptedAt = Google.Protobuf.WellKnownTypes.Timestamp.FromDateTime(call.Now);
-                questline.Progress.Clear();
-                questline.Progress[Guards] = 0;
+                AtTheOutpost(call);
                 // Two spear fighters short of the four, which premium buys.
                 var army = call.State.All<UnitSquadDTO>().Where(squad => squad.UnitDefinitionId.EndsWith("_Infantry"));
                 foreach (var (squad, index) in army.Select((squad, index) => (squad, index)))
@@ -96,21 +93,8 @@ public sealed class UnitPaymentJourneys
             game.PlayerId,
             call =>
             {
-                const string arms = "Technology_BronzeAge_BronzeArms";
-                call.State.Put(
-                    arms,
-                    new TechnologyDTO
-                    {
-                        Id = arms,
-                        DefinitionId = arms,
-                        State = TechnologyState.Unlocked,
-                    }
-                );
-                var questline = call.State.Find<QuestlineDTO>(Line)!;
-                (questline.State, questline.QuestComponentId) = (QuestlineState.Accepted, Outpost);
-                questline.AcceptedAt = Google.Protobuf.WellKnownTypes.Timestamp.FromDateTime(call.Now);
-                questline.Progress.Clear();
-                questline.Progress[Guards] = 0;
+                ResearchBronzeArms(call);
+                AtTheOutpost(call);
             }
         );
         game.Restart();
@@ -158,16 +142,7 @@ public sealed class UnitPaymentJourneys
             game.PlayerId,
             call =>
             {
-                const string arms = "Technology_BronzeAge_BronzeArms";
-                call.State.Put(
-                    arms,
-                    new TechnologyDTO
-                    {
-                        Id = arms,
-                        DefinitionId = arms,
-                        State = TechnologyState.Unlocked,
-                    }
-                );
+                ResearchBronzeArms(call);
                 // What finishing the upgrade does: the barracks becomes the age's, and its squads take up its arms.
                 foreach (
                     var building in call
@@ -183,11 +158,7 @@ public sealed class UnitPaymentJourneys
                     )
                         squad.UnitDefinitionId = axe;
                 }
-                var questline = call.State.Find<QuestlineDTO>(Line)!;
-                (questline.State, questline.QuestComponentId) = (QuestlineState.Accepted, Outpost);
-                questline.AcceptedAt = Google.Protobuf.WellKnownTypes.Timestamp.FromDateTime(call.Now);
-                questline.Progress.Clear();
-                questline.Progress[Guards] = 0;
+                AtTheOutpost(call);
             }
         );
         game.Restart();
@@ -216,6 +187,31 @@ public sealed class UnitPaymentJourneys
         game.Restart();
         Assert.Equal(axemen - 4, game.Get<IUnitDataProvider>().GetUnitAmount(axe));
         Assert.Equal(4, Questline(game).Progress[Guards]);
+    }
+
+    /// <summary>The story at the valley's outpost, none of its guards sent yet.</summary>
+    private static void AtTheOutpost(GameCall call)
+    {
+        var questline = call.State.Find<QuestlineDTO>(Line)!;
+        (questline.State, questline.QuestComponentId) = (QuestlineState.Accepted, Outpost);
+        questline.AcceptedAt = Google.Protobuf.WellKnownTypes.Timestamp.FromDateTime(call.Now);
+        questline.Progress.Clear();
+        questline.Progress[Guards] = 0;
+    }
+
+    /// <summary>The research run ahead of the story, to the Bronze Age's arms.</summary>
+    private static void ResearchBronzeArms(GameCall call)
+    {
+        const string arms = "Technology_BronzeAge_BronzeArms";
+        call.State.Put(
+            arms,
+            new TechnologyDTO
+            {
+                Id = arms,
+                DefinitionId = arms,
+                State = TechnologyState.Unlocked,
+            }
+        );
     }
 
     private static QuestlineVO Questline(Journey game) => game.Get<IQuestlineDataProvider>().GetQuestline(Line)!;
