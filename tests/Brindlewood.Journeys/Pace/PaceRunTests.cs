@@ -196,6 +196,37 @@ public sealed class PaceRunTests : IDisposable
         );
     }
 
+    /// <summary>
+    /// A newcomer who follows the story, looks in every two minutes and bargains for every region of the first two
+    /// continents as soon as it opens, never fighting for a part: each turn asks only for what the city holds or makes
+    /// by then. One who took the Stone Age's continent by gifts came to Copperfold half an hour in, still in the Stone
+    /// Age, and its negotiators asked for bronze, wool and alabaster, which nothing that he could build makes.
+    /// </summary>
+    [Fact]
+    public void A_newcomer_who_bargains_for_the_regions_is_asked_only_for_what_the_city_makes()
+    {
+        player.FollowsTheStory = true;
+        string[] regions =
+        [
+            .. ((string[])[Ages.Stone, Ages.Bronze]).SelectMany(age =>
+                Enumerable
+                    .Range(0, Korvath.Server.World.Design.Campaign.Continents.RegionsPerContinent)
+                    .Select(index => Korvath.Server.World.Design.Campaign.Continents.RegionOf(age, index))
+            ),
+        ];
+        player.OnTheMap.Conquests.AddRange(regions.Skip(1));
+        Play(glance: TimeSpan.FromMinutes(2), until: TimeSpan.FromHours(2.5));
+
+        var goods = Korvath.Server.World.Design.Goods.All.Select(good => good.Id).ToHashSet();
+        var unmade = player
+            .UnaffordableTurns.Where(turn => goods.Any(good => turn.Place.Contains($" {good} of 0")))
+            .ToList();
+        Assert.True(
+            unmade.Count == 0,
+            $"Negotiations asked for goods that the city did not make: {string.Join("; ", unmade.Select(turn => $"{turn.Place} in {turn.Age}"))}"
+        );
+    }
+
     private void AssertTheResearchIsPaid(Run run)
     {
         Assert.True(

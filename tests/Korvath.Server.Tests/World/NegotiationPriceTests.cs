@@ -126,7 +126,8 @@ public sealed class NegotiationPriceTests
             {
                 var definition = design.Get<NegotiationGameGiftsDefinitionDTO>(possible.Gift.Id);
                 var mapping = (PlayerAgeDynamicChangeDTO)definition.Mapping.Unpacked();
-                var gift = ((GiftDefinitionDTO)mapping.Values.Single().Then.Unpacked()).Gift.Unpacked();
+                // The case of the region's own age: a player of an earlier age is asked for coins or food in place of goods.
+                var gift = ((GiftDefinitionDTO)mapping.Values.Last().Then.Unpacked()).Gift.Unpacked();
                 var (resource, amount) = gift switch
                 {
                     ResourceGiftDTO resourceGift => (resourceGift.ResourceId, resourceGift.Amount),

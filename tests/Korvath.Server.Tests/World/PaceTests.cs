@@ -181,4 +181,54 @@ public sealed class PaceTests
             Assert.True(now <= then, $"{after.Id} trains in {now}, where {before.Id} took {then}.");
         }
     }
+
+    /// <summary>
+    /// A negotiation asks only for what the player can have when its region opens: a player still in the Stone Age
+    /// may come to any region of the Bronze Age's continent, as one who won the first continent by gifts reached its
+    /// first region half an hour in, and one who has just begun the Bronze Age comes to its first region before any
+    /// workshop. Every gift resolves for him to coins, food or a good that he has; bronze, which the Stone Age cannot
+    /// make, was asked of the first.
+    /// </summary>
+    [Theory]
+    [InlineData("StoneAge", 6)]
+    [InlineData("BronzeAge", 1)]
+    public void Every_gift_of_a_region_is_one_that_the_player_can_have_when_it_opens(string preset, int regions)
+    {
+        using var server = new ServerFixture(preset);
+        var asked = server.Read(call =>
+            Enumerable
+                .Range(0, regions)
+                .Select(index => Korvath.Server.World.Design.Campaign.Continents.RegionOf(Ages.Bronze, index))
+                .SelectMany(region => call.Design.Get<RegionDefinitionDTO>(region).Components.Unpacked())
+                .OfType<PartComponentDTO>()
+                .SelectMany(part =>
+                    part.NegotiationGame.PossibleGifts.Select(possible =>
+                    {
+                        var mapping = call.Design.Get<NegotiationGameGiftsDefinitionDTO>(possible.Gift.Id).Mapping;
+                        var resource = call.Select<GiftDefinitionDTO>(mapping, Origin.None)!.Gift.Unpacked() switch
+                        {
+                            ResourceGiftDTO gift => gift.ResourceId,
+                            GoodGiftDTO good => call.ResolveGood(
+                                new DynamicGoodDTO { Offset = good.Offset, Number = good.Number },
+                                Origin.None with
+                                {
+                                    GoodsAge = call.Player.CurrentAge,
+                                }
+                            ).DefinitionId,
+                            var other => other.GetType().Name,
+                        };
+                        return (Part: part.Id, Resource: resource);
+                    })
+                )
+                .Where(gift =>
+                    gift.Resource is not (Coins or Food)
+                    && !call.Player.PlayerSpecific.UnlockedGoods.Contains(gift.Resource)
+                )
+                .Select(gift => $"{gift.Part} asks {gift.Resource}")
+                .Distinct()
+                .ToList()
+        );
+
+        Assert.True(asked.Count == 0, $"In the {preset}: {string.Join("; ", asked)}.");
+    }
 }

@@ -210,7 +210,7 @@ public sealed class Continents : IDesignTable
 
     private static PartComponentDTO Part(string age, string region, int index, int part, double wealth)
     {
-        var gifts = Negotiations.DefinitionsOf(age).ToList();
+        var gifts = Negotiations.OfRegion(age, index).ToList();
         var fight = Battle(age, region, index, part);
         return new()
         {

@@ -66,9 +66,9 @@ public sealed class Negotiations : IDesignTable
         };
 
     /// <summary>
-    /// The gifts of an age: a handful and a purse of coins, a basket and a sack of food, and a feast and a treasure in
-    /// the Stone Age, its goods from the Bronze Age on. The dearest ask only twice the cheapest, so that a player who
-    /// tries them in any order pays much the same.
+    /// The gifts of an age: a handful and a purse of coins, a basket and a sack of food, and a feast and a treasure, and
+    /// from the Bronze Age on its three goods. The dearest ask only twice the cheapest, so that a player who tries them
+    /// in any order pays much the same.
     /// </summary>
     public static IEnumerable<NegotiationGameGiftsDefinitionDTO> DefinitionsOf(string age)
     {
@@ -77,24 +77,76 @@ public sealed class Negotiations : IDesignTable
         yield return Resource(age, "Food", Currencies.Food, Curves.Tidy(unit));
         yield return Resource(age, "CoinPurse", Currencies.Coins, Curves.Tidy(1.5 * unit));
         yield return Resource(age, "Grain", Currencies.Food, Curves.Tidy(1.5 * unit));
+        yield return Resource(age, "Feast", Currencies.Food, Curves.Tidy(2 * unit));
+        yield return Resource(age, "Treasure", Currencies.Coins, Curves.Tidy(2 * unit));
         if (Ages.OrderOf(age) < Ages.OrderOf(Ages.Bronze))
-        {
-            yield return Resource(age, "Feast", Currencies.Food, Curves.Tidy(2 * unit));
-            yield return Resource(age, "Treasure", Currencies.Coins, Curves.Tidy(2 * unit));
             yield break;
-        }
-        for (var number = 1; number <= 3; number++)
-            yield return Gift(
-                age,
-                $"Good{number}",
-                new GoodGiftDTO
-                {
-                    Offset = 0,
-                    Number = number,
-                    Amount = 20,
-                }
-            );
+        for (var number = 1; number <= GoodsPerAge; number++)
+            yield return GoodGift(age, number, unit);
     }
+
+    private const int GoodsPerAge = 3;
+
+    /// <summary>How many gifts a negotiation of a later age offers: as many as the Stone Age's, and a good more.</summary>
+    private const int GiftsOfALaterAge = 7;
+
+    /// <summary>
+    /// The gifts that the negotiators of an age's region may ask for: in the Stone Age all of its own; from the Bronze
+    /// Age on, only the goods that the player holds by the time the region opens. A player comes to a continent's first
+    /// region as its age begins, or before, with none of its goods and no workshop; each region taken gives one good of
+    /// its age more, in their order. So the first region asks only coins and food, the second the first good, and from
+    /// the fourth on all three, in place of the feast and the treasure.
+    /// </summary>
+    public static IEnumerable<NegotiationGameGiftsDefinitionDTO> OfRegion(string age, int index)
+    {
+        var all = DefinitionsOf(age).ToList();
+        if (Ages.OrderOf(age) < Ages.OrderOf(Ages.Bronze))
+            return all;
+        var goods = Math.Min(index, GoodsPerAge);
+        var resources = all.Take(all.Count - GoodsPerAge).ToList();
+        return [.. resources.Take(GiftsOfALaterAge - goods), .. all.Skip(resources.Count).Take(goods)];
+    }
+
+    /// <summary>
+    /// One of the age's goods, as the player's age names it. A player who is still in an age without goods, as one
+    /// who won the Stone Age's continent by gifts and comes to the next continent before the Bronze Age, is asked for
+    /// coins or food in its stead, as dear as the dearest gifts: any good resolves to one of the Bronze Age's for him,
+    /// which nothing he can build makes.
+    /// </summary>
+    private static NegotiationGameGiftsDefinitionDTO GoodGift(string age, int number, double unit) =>
+        new()
+        {
+            Id = $"Gift_{age}_Good{number}",
+            Mapping = new PlayerAgeDynamicChangeDTO
+            {
+                Values =
+                {
+                    When(
+                        Ages.Dawn,
+                        new GiftDefinitionDTO
+                        {
+                            Gift = new ResourceGiftDTO
+                            {
+                                ResourceId = number % 2 == 0 ? Currencies.Food : Currencies.Coins,
+                                Amount = Curves.Tidy(2 * unit),
+                            }.Packed(),
+                        }
+                    ),
+                    When(
+                        Ages.Bronze,
+                        new GiftDefinitionDTO
+                        {
+                            Gift = new GoodGiftDTO
+                            {
+                                Offset = 0,
+                                Number = number,
+                                Amount = 20,
+                            }.Packed(),
+                        }
+                    ),
+                },
+            }.Packed(),
+        };
 
     private static NegotiationGameGiftsDefinitionDTO Resource(string age, string name, string resource, long amount) =>
         Gift(age, name, new ResourceGiftDTO { ResourceId = resource, Amount = amount });
