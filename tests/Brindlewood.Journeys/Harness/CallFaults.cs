@@ -52,26 +52,12 @@ public sealed class CallFaults(TimeProvider clock)
                 path,
                 async (send, cancellation) =>
                 {
-                    await OnTheClock(delay, cancellation);
+                    await clock.OnTheClock(delay, cancellation);
                     return await send();
                 }
             )
         );
 
-    /// <summary>
-    /// Ends as the clock passes the delay, and goes on right there, on the thread that moves the clock, so that the
-    /// call that waited is under way before the next frame begins, as a seeded run needs it to be, rather than whenever
-    /// a worker thread comes to it.
-    /// </summary>
-    private async Task OnTheClock(TimeSpan delay, CancellationToken cancellation)
-    {
-        var due = new TaskCompletionSource();
-        using var timer = clock.CreateTimer(_ => due.TrySetResult(), null, delay, Timeout.InfiniteTimeSpan);
-        using var cancelled = cancellation.Register(() => due.TrySetCanceled(cancellation));
-        await due.Task;
-    }
-
-    /// <summary>The call never reaches the server.</summary>
     /// <summary>The server answers at once, and the answer takes that long on its way back.</summary>
     public void DelayReply(string path, TimeSpan delay) =>
         Add(
@@ -80,12 +66,13 @@ public sealed class CallFaults(TimeProvider clock)
                 async (send, cancellation) =>
                 {
                     var reply = await send();
-                    await OnTheClock(delay, cancellation);
+                    await clock.OnTheClock(delay, cancellation);
                     return reply;
                 }
             )
         );
 
+    /// <summary>The call never reaches the server.</summary>
     public void Drop(string path) => Add(new(path, (_, _) => throw new HttpRequestException("Connection refused")));
 
     /// <summary>The server applies the next such call, but its reply is lost.</summary>

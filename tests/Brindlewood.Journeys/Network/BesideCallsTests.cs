@@ -139,17 +139,7 @@ public sealed class BesideCallsTests : IDisposable
         return (farm.Id, job.DefinitionId);
     }
 
-    private Task OnTheClock(DateTime at)
-    {
-        var due = new TaskCompletionSource();
-        var timer = game.Host.Clock.CreateTimer(
-            _ => due.TrySetResult(),
-            null,
-            at - game.Host.Clock.GetUtcNow().UtcDateTime,
-            Timeout.InfiniteTimeSpan
-        );
-        return due.Task.ContinueWith(_ => timer.Dispose(), TaskScheduler.Default);
-    }
+    private Task OnTheClock(DateTime at) => game.Host.Clock.OnTheClock(at - game.Host.Clock.GetUtcNow().UtcDateTime);
 
     private void Settle()
     {
