@@ -386,6 +386,40 @@ public sealed class ChatJourneys
     }
 
     /// <summary>
+    /// The greeting of a newcomer that comes just before his first opening of the drawer, or while it slides in, stands
+    /// in sight in the smallest window, also at a few frames a second.
+    /// </summary>
+    [Theory]
+    [InlineData(-0.2, false)]
+    [InlineData(0.1, false)]
+    [InlineData(-0.2, true)]
+    [InlineData(0.0, true)]
+    public void A_drawer_opened_as_a_greeting_comes_shows_the_greeting(double after, bool slowFrames)
+    {
+        using var game = Journey.Start(Presets.BronzeAge, debugTools: true);
+        game.Resize(1024, 576);
+        JoinOpenHearth(game);
+        if (slowFrames)
+            game.Host.FrameSeconds = 0.15f;
+
+        if (after < 0)
+        {
+            game.SkipTime(TimeSpan.FromMinutes(1));
+            game.Run((float)-after);
+        }
+        game.Click("ChatOpenButton");
+        if (after >= 0)
+        {
+            game.Run((float)after);
+            game.SkipTime(TimeSpan.FromMinutes(1));
+        }
+        game.WaitUntil(() => Lines(game).Any(line => line.MessageSender == AllianceChatMessageSender.OtherPlayer));
+
+        ShowsNewest(game, Lines(game)[^1].MessageText);
+        game.Host.FrameSeconds = 1f / 64f;
+    }
+
+    /// <summary>
     /// In a long history of lines that take several rows each, in the smallest window, a line sent from far back among
     /// the older lines, by Send or by Enter, glides to the newest end and stands in sight.
     /// </summary>
