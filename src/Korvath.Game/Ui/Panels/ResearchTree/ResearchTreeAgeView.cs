@@ -30,10 +30,10 @@ public sealed class ResearchTreeAgeView : UiBehaviour
     private const Extent LabelWidth = Extent.Large;
 
     /// <summary>
-    /// The widest that the tree fades beside the label as it scrolls under it, in canvas units: about a short word, so
-    /// that a card half under the label does not leave the end of its name standing alone at the label's edge.
+    /// The widest that the tree fades beside the label as it scrolls under it, in canvas units: about a word, so that a
+    /// card half under the label does not leave the end of its name standing alone at the label's edge.
     /// </summary>
-    private const float EdgeFadeWidth = (float)Space.Huge;
+    private const float EdgeFadeWidth = 2 * (float)Space.Huge;
 
     [Inject]
     private readonly AgeDisplayConfiguration ages = null!;
