@@ -27,7 +27,7 @@ public sealed class DesktopNotificationClicksTests : IDisposable
         host.Runtime.App.SetPaused(true);
         host.Clock.Advance(TimeSpan.FromMinutes(3));
         host.Step();
-        var clicks = new DesktopNotificationClicks(notifications);
+        var clicks = host.Runtime.System<DesktopNotificationClicks>();
         clicks.Remember(7, 3);
         clicks.Remember(8, 4);
 
@@ -40,5 +40,27 @@ public sealed class DesktopNotificationClicksTests : IDisposable
         Assert.True(host.Runtime.App.TakeRestoreRequest());
         host.Runtime.App.SetPaused(false);
         Assert.Equal(3, notifications.LastOpeningIntent?.Id);
+    }
+
+    [Fact]
+    public void A_click_opens_the_game_that_showed_the_notification_of_two_in_one_process()
+    {
+        using var first = new HeadlessHost(Path.Combine(folder, "first"));
+        using var second = new HeadlessHost(Path.Combine(folder, "second"));
+        foreach (var host in new[] { first, second })
+        {
+            host.Runtime.System<LocalNotifications>()
+                .Send(new(5, "general", "Done", "Built", host.Clock.GetUtcNow().UtcDateTime.AddMinutes(1)));
+            host.Runtime.App.SetPaused(true);
+            host.Clock.Advance(TimeSpan.FromMinutes(2));
+            host.Step();
+        }
+        var clicks = second.Runtime.System<DesktopNotificationClicks>();
+        Assert.NotSame(first.Runtime.System<DesktopNotificationClicks>(), clicks);
+
+        clicks.Remember(7, 5);
+        clicks.Read(Signals + "ActionInvoked (uint32 7, 'default')");
+
+        Assert.Equal((false, true), (first.Runtime.App.IsRestoreRequested, second.Runtime.App.IsRestoreRequested));
     }
 }

@@ -23,13 +23,28 @@ public sealed partial class DesktopNotificationClicks
 
     private readonly ConcurrentDictionary<uint, int> shown = [];
     private readonly LocalNotifications notifications;
+    private readonly Runtime runtime;
+    private readonly Lock gate = new();
+    private bool isListening;
 
-    public DesktopNotificationClicks(LocalNotifications notifications) => this.notifications = notifications;
-
-    /// <summary>Starts watching the session bus; without one, clicks go unnoticed and restoring the window still opens.</summary>
-    public static DesktopNotificationClicks Listen(Runtime runtime)
+    /// <summary>Each game's own, made by <see cref="Runtime.System{T}"/>: a click opens the game that showed it.</summary>
+    private DesktopNotificationClicks(Runtime runtime)
     {
-        var clicks = new DesktopNotificationClicks(runtime.System<LocalNotifications>());
+        this.runtime = runtime;
+        notifications = runtime.System<LocalNotifications>();
+    }
+
+    /// <summary>
+    /// Starts watching the session bus, once; without one, clicks go unnoticed and restoring the window still opens.
+    /// </summary>
+    public void Listen()
+    {
+        lock (gate)
+        {
+            if (isListening)
+                return;
+            isListening = true;
+        }
         try
         {
             var monitor = Process.Start(
@@ -41,8 +56,8 @@ public sealed partial class DesktopNotificationClicks
                 }
             );
             if (monitor is null)
-                return clicks;
-            monitor.OutputDataReceived += (_, line) => clicks.Read(line.Data);
+                return;
+            monitor.OutputDataReceived += (_, line) => Read(line.Data);
             monitor.BeginOutputReadLine();
             runtime.App.Quitting += () => Stop(monitor);
         }
@@ -50,7 +65,6 @@ public sealed partial class DesktopNotificationClicks
         {
             runtime.Log.Warning($"Clicks on the desktop's notifications cannot be followed: {error.Message}");
         }
-        return clicks;
     }
 
     /// <summary>The desktop's id of a notification just shown, from its answer such as "(uint32 7,)".</summary>

@@ -49,8 +49,8 @@ public sealed class NotificationsCompanion(NativeBridge bridge)
 
         try
         {
-            lock (ClicksGate)
-                clicks ??= DesktopNotificationClicks.Listen(runtime);
+            var clicks = runtime.System<DesktopNotificationClicks>();
+            clicks.Listen();
             using var process = Process.Start(
                 new ProcessStartInfo("gdbus")
                 {
@@ -77,7 +77,7 @@ public sealed class NotificationsCompanion(NativeBridge bridge)
             if (process is null || !process.WaitForExit(ReplyWait))
                 return;
             if (DesktopNotificationClicks.ParseNotifyReply(process.StandardOutput.ReadToEnd()) is { } shownId)
-                clicks?.Remember(shownId, notification.Id);
+                clicks.Remember(shownId, notification.Id);
         }
         catch (Win32Exception error)
         {
@@ -86,7 +86,4 @@ public sealed class NotificationsCompanion(NativeBridge bridge)
     }
 
     private static readonly TimeSpan ReplyWait = TimeSpan.FromSeconds(2);
-
-    private static readonly Lock ClicksGate = new();
-    private static DesktopNotificationClicks? clicks;
 }
