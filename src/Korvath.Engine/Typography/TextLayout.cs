@@ -36,6 +36,9 @@ internal sealed class TextLayout
 
     public bool IsShortened { get; private set; }
 
+    /// <summary>Whether a word is split over two lines, as the last resort of a box too narrow for it.</summary>
+    public bool SplitsWord { get; private set; }
+
     /// <summary>The width of the longest line when nothing wraps.</summary>
     public float NaturalWidth { get; private set; }
 
@@ -160,7 +163,7 @@ internal sealed class TextLayout
     {
         Scale = scale;
         var maxWidth = box.Wrap ? box.Area.Width / scale : float.PositiveInfinity;
-        var splitWord = LineBreaker.Break(Glyphs, maxWidth, style.Size, box.LineSpacing, lines);
+        var splitWord = SplitsWord = LineBreaker.Break(Glyphs, maxWidth, style.Size, box.LineSpacing, lines);
         return !splitWord && IsInsideBox();
     }
 

@@ -508,6 +508,45 @@ public sealed class InventoryJourneys
         Assert.Equal(1, Amount(game, Provisions.InfantryReinforcements));
     }
 
+    /// <summary>
+    /// The refill cards beside a barracks' troops show their item's name in whole words and their picture whole: the
+    /// names broke as "Reinforcemen|ts", and the info button lay over the picture so that only the tips of the swords
+    /// showed.
+    /// </summary>
+    [Theory]
+    [InlineData(1024, 576)]
+    [InlineData(1280, 720)]
+    [InlineData(1600, 900)]
+    public void The_refill_cards_show_whole_names_and_whole_pictures(int width, int height)
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        game.Give<InventoryItemDefinitionDTO>(Provisions.InfantryReinforcements);
+        game.Give<InventoryItemDefinitionDTO>(Provisions.Reinforcements);
+        game.Resize(width, height);
+        game.Click(game.Building("barracks"));
+        game.Run(1);
+        game.Picture($"production-barracks-refill-{width}");
+
+        foreach (var item in (ReadOnlySpan<string>)[Provisions.InfantryReinforcements, Provisions.Reinforcements])
+        {
+            var card = game.Find($"{item}/UseButton").GetInParents<InventoryItemView>()!;
+            foreach (var text in card.Owner.GetAllInChildren<Text>())
+                Assert.False(text.SplitsWord, $"The card of {item} breaks a word of \"{text.Value}\".");
+            var button = game.Find($"{item}/InfoButton");
+            var info = button.Rect().ScreenRect;
+            // The item's picture: the largest image of the card that is not a button's own.
+            var picture = card
+                .Owner.GetAllInChildren<Image>()
+                .Where(image => image.Owner.GetInParents<DefaultButton>() is null)
+                .Select(image => image.Rect.ScreenRect)
+                .MaxBy(rect => rect.Width * rect.Height);
+            Assert.False(
+                info.Contains(picture.Center),
+                $"The info button of {item} at {info} covers the middle of its picture at {picture}."
+            );
+        }
+    }
+
     [Theory]
     [InlineData("BuildingTabButton", "inventory-buildings")]
     [InlineData("ItemTabButton", "inventory-items")]

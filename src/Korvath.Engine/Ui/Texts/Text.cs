@@ -149,6 +149,9 @@ public sealed class Text : Graphic, ILayoutElement, ITextRenderer
     /// <summary>Whether the text was cut and ends in an ellipsis.</summary>
     public bool IsShortened => Arranged.IsShortened;
 
+    /// <summary>Whether a word is broken over two lines, even at the smallest size.</summary>
+    public bool SplitsWord => Arranged.SplitsWord;
+
     internal TextLayout Arranged
     {
         get

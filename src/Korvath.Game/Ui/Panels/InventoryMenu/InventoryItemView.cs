@@ -163,12 +163,17 @@ public class InventoryItemView : UiBehaviour, IScrollRectVisibilityItem
 
     protected override Element Layout() => IsStrip ? StripLayout() : CardLayout();
 
+    // The strip's picture is too small to hold the info button as well: it stands beside the use button, and the name
+    // has room for a long word at its smallest size.
+    private const float StripNameWidth = 300;
+
     private Element StripLayout() =>
         Row(
-                Showcase(Extent.Tiny, IconSize.Medium).Exactly(width: (float)Extent.Tiny, height: (float)Extent.Tiny),
-                Column(Label(out nameText).Bold().Wrapping(), UseButton())
+                Showcase(Extent.Tiny, IconSize.Medium, withInfo: false)
+                    .Exactly(width: (float)Extent.Tiny, height: (float)Extent.Tiny),
+                Column(Label(out nameText).Bold().Wrapping(), Row(UseButton(), InfoButton()).Gap(Space.Tiny))
                     .Gap(Space.Tiny)
-                    .Exactly(width: (float)Extent.Small)
+                    .Exactly(width: StripNameWidth)
             )
             .Gap(Space.Small)
             .Pad(Space.Small)
@@ -186,7 +191,7 @@ public class InventoryItemView : UiBehaviour, IScrollRectVisibilityItem
             .Exactly(width: (float)Extent.Medium);
 
     /// <summary>The picture of the item with its amount over one corner and its info button within another.</summary>
-    private Element Showcase(Extent pictureSize, IconSize packSize) =>
+    private Element Showcase(Extent pictureSize, IconSize packSize, bool withInfo = true) =>
         Stack(
                 Icon(out icon, IconSize.Large),
                 Picture(out picture, pictureSize).Hidden(),
@@ -194,12 +199,12 @@ public class InventoryItemView : UiBehaviour, IScrollRectVisibilityItem
                     .Ref(out resourcePackage)
                     .Hidden(),
                 Chip(Hue.Blue, Label(out amountText)).Straddling(Align.TopRight).Ref(out amountBadge),
-                IconButton(out infoButton, ButtonSkin.Secondary, Glyph(Glyphs.Info))
-                    .At(Align.TopLeft, Space.Tiny)
-                    .Hidden()
+                withInfo ? InfoButton().At(Align.TopLeft, Space.Tiny) : null
             )
             .Pad(Space.Tiny)
             .On(Surfaces.Showcase);
+
+    private Element InfoButton() => IconButton(out infoButton, ButtonSkin.Secondary, Glyph(Glyphs.Info)).Hidden();
 
     private Element UseButton() => Button(out useButton, ButtonSkin.Primary, Value(out useText));
 
