@@ -234,36 +234,47 @@ public sealed class CameraJourneys : IDisposable
     }
 
     /// <summary>
-    /// R pressed just after a pointer to an incident that waits for workers: the camera flew on under the research tree
-    /// and chose the incident there, where no sheet could open, and back from the tree a press on the incident opened
-    /// nothing. A panel is a screen other than the city's own, and gives up what the flight would have opened; the
-    /// incident waits in sight, and seeing to it brings the player home.
+    /// A hurried player in the smallest window pressed a pointer to an incident that waits for workers and, 0.4 s later
+    /// while the camera flew out, a panel: closing it, he stood over the incident in the forest with nothing to say what
+    /// to do there, the village at the screen's edge. The flight's sheet was given up under the panel, so the panel's
+    /// close brings the village back, and the pointer leads to the incident again and opens its sheet there; earlier,
+    /// the incident stood chosen under the tree and a press on it opened nothing.
     /// </summary>
     [Theory]
     [InlineData("R")]
     [InlineData("I")]
-    public void A_panel_pressed_on_a_pointer_s_flight_leaves_its_incident_to_be_pressed(string turn)
+    [InlineData("B")]
+    [InlineData("QuestButton")]
+    public void A_panel_pressed_on_a_pointer_s_flight_gives_the_village_back_as_it_closes(string turn)
     {
         game.Restart(away: TimeSpan.FromDays(1));
+        game.Resize(1024, 576);
         game.WaitForCamera();
         var home = Camera.CameraPosition;
         var (pointer, incident) = IncidentPointer();
         game.TapOnFrame(pointer);
-        game.Run(0.1f);
+        game.Run(0.4f);
         Assert.True(Camera.CameraController.IsFlying, "The pointer sent the camera nowhere.");
-        game.Press(Enum.Parse<Korvath.Engine.Input.Key>(turn));
+        if (turn.Length == 1)
+            game.Press(Enum.Parse<Korvath.Engine.Input.Key>(turn));
+        else
+            game.Click(turn);
         game.Run(2);
-        game.WaitForCamera();
+        Assert.False(game.Get<CityStateChartModel>().IsInDefaultState, $"{turn} opened nothing over the city.");
         game.Press(Korvath.Engine.Input.Key.Escape);
         game.WaitUntil(() => game.Get<CityStateChartModel>().IsInDefaultState);
         game.WaitForCamera();
+        game.Picture($"panel-on-a-pointer-s-flight-{turn}");
+        var away = Vector3.Distance(home, Camera.CameraPosition);
+        Assert.True(away < 0.2f, $"Back from {turn}, the camera stood {away} units from home.");
 
-        game.Click(game.ScreenPointOf(incident.Transform.Position));
+        game.TapOnFrame(PointerTo(incident));
+        game.WaitForCamera();
         game.Run(1);
-        Assert.True(game.Sees("IncidentPanel"), $"Back from {turn}, a press on the incident opened nothing.");
+        Assert.True(game.Sees("IncidentPanel"), $"Back from {turn}, the pointer to the incident opened nothing.");
         game.Click("SolveButton");
         game.WaitForCamera();
-        var away = Vector3.Distance(home, Camera.CameraPosition);
+        away = Vector3.Distance(home, Camera.CameraPosition);
         Assert.True(away < 0.2f, $"Once the workers went, the camera stood {away} units from home.");
     }
 

@@ -64,7 +64,7 @@ public sealed partial class CityCameraController : Component
         set
         {
             field = value;
-            hasShownTheIncident = false;
+            (hasShownTheIncident, hasTurnedAwayInFlight) = (false, false);
         }
     }
 
@@ -81,6 +81,15 @@ public sealed partial class CityCameraController : Component
     /// the panel that the visit began from.
     /// </summary>
     private bool hasShownTheIncident;
+
+    /// <summary>
+    /// Whether a panel came over the city while the camera still flew to an incident, so that the player never had it
+    /// before him: the way back is taken as the panel closes onto the city's own screen.
+    /// </summary>
+    private bool hasTurnedAwayInFlight;
+
+    /// <summary>Whether a panel has just closed, until the next frame tells what the city shows instead.</summary>
+    private bool hasLeftThePanel;
 
     /// <summary>Whether the camera is on its way to an incident on the city's own screen.</summary>
     private bool isFlyingInSight;
@@ -194,13 +203,23 @@ public sealed partial class CityCameraController : Component
     /// <summary>
     /// Takes the way back as a panel comes over the city, if the player had the incident that he was flown to before
     /// him and turned to something else instead: the village is there when the panel closes. A panel opened while the
-    /// camera still flies leaves it to get there, and the incident waits in sight, as it does after a visit elsewhere.
+    /// camera still flies leaves it to get there, so that a visit begun from the panel finds the incident in sight on
+    /// coming back; the panel closed onto the city's own screen brings the village back, since the player turned away
+    /// before he was shown anything to do out there, and the pointer to the incident leads to it again.
     /// </summary>
     public void TurnAwayFromIncident()
     {
         if (hasShownTheIncident)
             ComeBackFromIncident();
+        else if (WayBack is not null && CameraController.FocusConfig.IsActive)
+            hasTurnedAwayInFlight = true;
     }
+
+    /// <summary>
+    /// The panel that covered the city has closed: back on the city's own screen, a player who turned to it on the
+    /// way to an incident is brought home. Placing what he chose there leaves the camera with the building.
+    /// </summary>
+    public void LeaveThePanel() => hasLeftThePanel = true;
 
     /// <summary>
     /// Does something once the camera rests where it has just been sent, as the player would himself on seeing it
@@ -258,6 +277,13 @@ public sealed partial class CityCameraController : Component
     protected override void OnUpdate()
     {
         var fingers = FingerTracker.Current.Fingers;
+        if (hasLeftThePanel && hasTurnedAwayInFlight)
+        {
+            if (IsCityInSight)
+                ComeBackFromIncident();
+            hasTurnedAwayInFlight = false;
+        }
+        hasLeftThePanel = false;
         if (
             WayBack is not null
             && fingers.Any(finger => !finger.StartedOverGui && finger.SwipeScreenDelta.Length() > PanningDistance)

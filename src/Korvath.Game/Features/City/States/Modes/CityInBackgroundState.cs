@@ -19,5 +19,9 @@ public sealed class CityInBackgroundState(CityCameraController camera, IUiPopupQ
         popupQueue.SetEnabled(false);
     }
 
-    protected override void OnExit() => camera.SetDefaultMode(false);
+    protected override void OnExit()
+    {
+        camera.SetDefaultMode(false);
+        camera.LeaveThePanel();
+    }
 }
