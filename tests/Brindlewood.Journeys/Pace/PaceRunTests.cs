@@ -161,16 +161,40 @@ public sealed class PaceRunTests : IDisposable
     /// against those four of twenty-eight, and its second part lost to all of them again and again.
     /// </summary>
     [Fact]
-    public void A_newcomer_who_fights_for_the_valleys_regions_wins_them_with_the_army_that_it_has()
+    public void A_newcomer_who_fights_for_the_valleys_regions_wins_them_with_the_army_that_it_has() =>
+        WinsByFighting([Ages.Stone], TimeSpan.FromHours(2), lossesWithAll: 0);
+
+    /// <summary>
+    /// The same newcomer, building what the quests ask, fights on across the Bronze Age's continent, where the last
+    /// wave of a part's two comes with a tower: Saltshore's and Kingsbarrow's second parts sent as many soldiers beside
+    /// it as any wave may field, after a first wave as strong, and Kingsbarrow's front was mostly horsemen. All that the
+    /// barracks hold lost Saltshore's again and again for an hour and a half, and Kingsbarrow's for three quarters of an
+    /// hour before it was won with ten left. A part may go to the enemy once on the dice; a second time with the whole
+    /// army is a part that the army cannot win.
+    /// </summary>
+    [Fact]
+    public void A_newcomer_who_fights_on_across_the_Bronze_Age_s_continent_wins_it_with_the_army_that_it_has()
+    {
+        // The Bronze Age's arms ask for bronze, which only the kiln that the story asks for makes.
+        player.BuildsWhatTheQuestsAsk = true;
+        WinsByFighting([Ages.Stone, Ages.Bronze], TimeSpan.FromHours(3), lossesWithAll: 1);
+    }
+
+    /// <param name="lossesWithAll">How often the whole army may lose one part.</param>
+    private void WinsByFighting(string[] ages, TimeSpan within, int lossesWithAll)
     {
         player.FollowsTheStory = true;
         player.OnTheMap.Fights = true;
         string[] regions =
         [
-            .. Enumerable
-                .Range(1, Korvath.Server.World.Design.Campaign.Continents.RegionsPerContinent - 1)
-                .Select(index => Korvath.Server.World.Design.Campaign.Continents.RegionOf(Ages.Stone, index)),
+            .. ages.SelectMany(age =>
+                Enumerable
+                    .Range(0, Korvath.Server.World.Design.Campaign.Continents.RegionsPerContinent)
+                    .Select(index => Korvath.Server.World.Design.Campaign.Continents.RegionOf(age, index))
+            ),
         ];
+        // The first region is the battle tutorial's.
+        regions = regions[1..];
         player.OnTheMap.Conquests.AddRange(regions);
         player.Fighter.Told = output.WriteLine;
         var campaign = game.Get<Korvath.Game.Features.Campaign.ICampaignDataProvider>();
@@ -182,18 +206,20 @@ public sealed class PaceRunTests : IDisposable
                         .Single(candidate => candidate.DefinitionId == region)
                 )
                 ?.State == Korvath.Generated.Protobuf.RegionState.Acquired;
-        Play(glance: TimeSpan.FromMinutes(2), until: TimeSpan.FromHours(2), done: () => regions.All(Taken));
+        Play(glance: TimeSpan.FromMinutes(2), until: within, done: () => regions.All(Taken));
 
         foreach (var region in regions)
             Assert.True(
                 Taken(region),
-                $"{region} was not won by fighting in two hours: {string.Join("; ", player.Fighter.Record)}"
+                $"{region} was not won by fighting in {within}: {string.Join("; ", player.Fighter.Record)}"
             );
         // A fight lost by a part of the army, sent before the rest was trained, is the player's haste.
-        Assert.True(
-            player.Fighter.LostWithAll.Count == 0,
-            $"Battles were lost by all that the barracks hold: {string.Join("; ", player.Fighter.LostWithAll)}"
-        );
+        var lost = player
+            .Fighter.LostWithAll.GroupBy(line => line[..line.IndexOf(" at ", StringComparison.Ordinal)])
+            .Where(part => part.Count() > lossesWithAll)
+            .SelectMany(part => part)
+            .ToList();
+        Assert.True(lost.Count == 0, $"Battles were lost by all that the barracks hold: {string.Join("; ", lost)}");
     }
 
     /// <summary>

@@ -10,7 +10,8 @@ namespace Korvath.Server.World.Design.Campaign;
 /// army that has just won the first part, healed and trained back between the waves, can win the second, where two
 /// waves a step and two steps stronger outnumbered every soldier that the age's barracks hold. The leaders of a continent's first, third and fifth regions keep archers behind a line of spears; the
 /// others send every kind of fighter that the age knows at the player, with fewer archers behind. However far along the
-/// continent, a wave fields no more squads than the age's barracks hold, and no more than two thirds of their soldiers.
+/// continent, a wave fields no more squads than the age's barracks hold, and no more than two thirds of their soldiers,
+/// a tower beside it counting for some of them.
 /// </summary>
 public static class PartBattles
 {
@@ -34,6 +35,14 @@ public static class PartBattles
 
     /// <summary>From this strength on, a bronze-age or later enemy guards its last wave with a tower.</summary>
     private const int BastionStrength = 3;
+
+    /// <summary>
+    /// The soldiers that a tower counts for against <see cref="MostOfTheArmy"/>: as many spear fighters as its walls
+    /// hold hit points. Saltshore's and Kingsbarrow's second parts sent a last wave of as many soldiers as any wave
+    /// may field, with the tower beside them, after a first wave as strong: every soldier that the barracks hold lost
+    /// to them again and again, where the Stone Age's last regions, as strong but without a tower, were won.
+    /// </summary>
+    private static readonly double TowerSoldiers = (double)Units.Bastion.HitPoints / Units.Infantry.HitPoints;
 
     /// <summary>Rocks and woods between the lines, in the middle of the field, by the look of the region.</summary>
     private static readonly (string Obstacle, int X, int Y)[][] Sceneries =
@@ -101,22 +110,32 @@ public static class PartBattles
             (front, back) = back >= front ? (front, back - 1) : (front - 1, back);
         UnitKind[] fronts =
         [
-            .. Enumerable.Range(0, front).Select(row => leader == 0 ? Units.Infantry : melee[row % melee.Count]),
+            .. Enumerable.Range(0, front).Select(row => leader == 0 ? Units.Infantry : FrontOf(melee, row)),
         ];
         UnitKind[] backs = [.. Enumerable.Range(0, back).Select(row => archers[row % archers.Count])];
         var held = known.Sum(kind => kind.SquadSize * barracks);
+        var guarded =
+            isLast && strength >= BastionStrength && Ages.OrderOf(age) >= Ages.OrderOf(Units.Bastion.FirstAge);
         var fill = Math.Min(
             Math.Min(1, BaseFill + FillPerStep * strength),
-            MostOfTheArmy * held / fronts.Concat(backs).Sum(kind => kind.SquadSize)
+            (MostOfTheArmy * held - (guarded ? TowerSoldiers : 0)) / fronts.Concat(backs).Sum(kind => kind.SquadSize)
         );
 
         foreach (var (kind, row) in fronts.Select((kind, row) => (kind, row)))
             yield return Enemy(kind, age, FrontLine, Rows[row], fill);
         foreach (var (kind, row) in backs.Select((kind, row) => (kind, row)))
             yield return Enemy(kind, age, BackLine, Rows[row], fill);
-        if (isLast && strength >= BastionStrength && Ages.OrderOf(age) >= Ages.OrderOf(Units.Bastion.FirstAge))
+        if (guarded)
             yield return Enemy(Units.Bastion, age, BastionX, BastionY, fill: 1);
     }
+
+    /// <summary>
+    /// The fighters of a row of the front line of a leader who sends every kind: the age's newest lead one row, and the
+    /// older kinds take the others in turn. Kingsbarrow's front was two rows of horsemen of the Bronze Age's three, who
+    /// strike twice as hard as a line of spears of as many soldiers.
+    /// </summary>
+    private static UnitKind FrontOf(List<UnitKind> melee, int row) =>
+        row == 0 || melee.Count == 1 ? melee[0] : melee[1 + ((row - 1) % (melee.Count - 1))];
 
     private static EnemyUnitDTO Enemy(UnitKind kind, string age, int x, int y, double fill) =>
         new()
