@@ -1,8 +1,13 @@
 using Brindlewood.Journeys.Network;
 using Korvath.Content.Icons;
 using Korvath.Content.Scenes.City;
+using Korvath.Engine.Assets;
+using Korvath.Game.Features.Ages;
 using Korvath.Game.Features.Buildings;
+using Korvath.Game.Features.Cities;
+using Korvath.Game.Features.City.ConfigAssets;
 using Korvath.Game.Features.Definitions;
+using Korvath.Game.Features.Expansions;
 using Korvath.Game.Features.HeritageVault;
 using Korvath.Game.Features.Inventory.Items;
 using Korvath.Game.Features.Productions;
@@ -12,6 +17,7 @@ using Korvath.Game.Ui.Icons;
 using Korvath.Generated.Protobuf;
 using Korvath.Server.World.Design;
 using Korvath.Server.World.Design.Shop;
+using Korvath.Server.World.Design.Towns;
 using Korvath.Server.World.Lint;
 
 namespace Brindlewood.Journeys.Content;
@@ -86,6 +92,84 @@ public sealed class DesignLint
         Assert.All(
             vaults.Select(vault => vault.BuildingDefinitionId).Concat(looks),
             id => Assert.True(BuildingLooks.Find(id, design) is not null, $"{id} has no model.")
+        );
+    }
+
+    // A landing is bought with the water blocks linked to it, and built as one: Egypt's and its two are 12 tiles wide,
+    // and the scaffolding comes in footprints of up to 8 tiles a side. It is built without scaffolding.
+    private static readonly string[] WiderThanAnyScaffolding = ["Expansion_Egypt_2_1"];
+
+    /// <summary>
+    /// Every building has a model, and one whose levels run through the ages has one in each age; every building and
+    /// every block, with the blocks linked to it, stands in scaffolding of its own size while it is built.
+    /// </summary>
+    [Fact]
+    public void Every_building_has_its_model_and_every_building_and_block_its_scaffolding_in_every_age()
+    {
+        using var game = new SessionRig().Connect();
+        var design = game.Get<IGameDefinitionDataProvider>();
+        var catalogue = game.Host.Runtime.System<Catalogue>();
+        BuildingSites.Register(catalogue);
+        var ages = design.GetAll<AgeDefinition>().Select(age => age.DefinitionId).ToList();
+        var buildings = design.GetAll<BuildingDefinition>().Where(building => building.Width > 0).ToList();
+        var models = buildings
+            .Where(building => !building.IsDynamicBuilding)
+            .Select(building => building.DefinitionId)
+            .Concat(
+                from building in buildings.Where(building => building.IsDynamicBuilding)
+                from age in ages
+                from level in Enumerable.Range(building.Level, building.LevelPerAge)
+                select DynamicBuildingDefinitionHelper.GenerateAdjustedBuildingId(building.DefinitionId, age, level)
+            );
+        var works = buildings
+            .Select(building =>
+                (
+                    building.DefinitionId,
+                    building.ExpansionSubType,
+                    City: building.Cities.Find(id => id != CityDefinition.CapitalId),
+                    building.Width,
+                    building.Length
+                )
+            )
+            .Concat(
+                design
+                    .GetAll<ExpansionDefinition>()
+                    .Where(block =>
+                        block.ExpansionType != ExpansionType.Blocker
+                        && !WiderThanAnyScaffolding.Contains(block.DefinitionId)
+                    )
+                    .Select(block => new ExpansionVO(block, CityPlan.BlockSize))
+                    .Select(block =>
+                        (
+                            block.Definition.DefinitionId,
+                            block.Definition.ExpansionSubType,
+                            City: (string?)block.Definition.City,
+                            block.Width,
+                            Length: block.Height
+                        )
+                    )
+            );
+
+        Assert.All(models, id => Assert.True(BuildingLooks.Find(id, design) is not null, $"{id} has no model."));
+        Assert.All(
+            from work in works
+            from age in ages
+            select (work, age),
+            site =>
+            {
+                var (work, age) = site;
+                var key = BuildingSites
+                    .ModelList.GetModels(
+                        work.ExpansionSubType,
+                        BuildingHelperMethods.GetCapitalAgeOrCityId(work.City, age)
+                    )
+                    ?.Scaffoldings.GetAssetReference(work.Width, work.Length)
+                    ?.Key;
+                Assert.True(
+                    key is not null && catalogue.Contains<Template>(key),
+                    $"{work.DefinitionId} has no scaffolding of {work.Width}x{work.Length} in {age}."
+                );
+            }
         );
     }
 

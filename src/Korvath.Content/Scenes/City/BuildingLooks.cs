@@ -126,10 +126,12 @@ public static class BuildingLooks
         };
     }
 
-    /// <summary>An id without its age and its level.</summary>
+    /// <summary>
+    /// An id without its age and its level. A dynamic building's own id names no age, and its ids for each age, which
+    /// its views ask for, are of its family.
+    /// </summary>
     private static string FamilyOf(string id) =>
-        CityContent.StyleIds.Aggregate(
-            id[..Math.Max(id.LastIndexOf('_'), 0)],
-            (family, age) => family.Replace(age, "")
-        );
+        CityContent
+            .StyleIds.Append(DynamicBuildingDefinitionHelper.AgePlaceholder)
+            .Aggregate(id[..Math.Max(id.LastIndexOf('_'), 0)], (family, age) => family.Replace(age, ""));
 }

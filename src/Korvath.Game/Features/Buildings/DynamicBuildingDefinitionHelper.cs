@@ -53,13 +53,16 @@ public static class DynamicBuildingDefinitionHelper
         };
     }
 
+    /// <summary>The word of a dynamic building's id that stands for the age it is shown in.</summary>
+    public const string AgePlaceholder = "DynamicAge";
+
     public static AgeDefinition FindAgeByOrder(IGameDefinitionDataProvider definitions, int targetOrder) =>
         definitions.GetAll<AgeDefinition>().FirstOrDefault(age => age.Order == targetOrder)
         ?? definitions.GetOrCreate<AgeDefinition>(AgeDefinition.ComingSoon);
 
     /// <summary>Asset keys are made from the result, so every "1" of the id is replaced, not only the last.</summary>
     public static string GenerateAdjustedBuildingId(string originalId, string targetAgeId, int newLevel) =>
-        originalId.Replace("1", $"{newLevel}").Replace("DynamicAge", targetAgeId);
+        originalId.Replace("1", $"{newLevel}").Replace(AgePlaceholder, targetAgeId);
 
     private static void Validate(BuildingDefinition dynamicDefinition, int targetLevel)
     {
