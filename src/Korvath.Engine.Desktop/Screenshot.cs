@@ -20,9 +20,19 @@ public sealed class Screenshot(Vector2Int size, Color32[] pixels)
             pixels.AsSpan(y * size.X, size.X).CopyTo(rows[((size.Y - 1 - y) * size.X)..]);
 
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-        using var file = File.Create(path);
-        using var pixmap = bitmap.PeekPixels();
-        if (!pixmap.Encode(file, new SKPngEncoderOptions(SKPngEncoderFilterFlags.Sub, zLibLevel: 3)))
-            throw new IOException($"The picture '{path}' could not be encoded.");
+        // Written beside and moved over the picture, so that two runs that save one name at once each leave a whole one.
+        var writing = $"{path}.{Guid.NewGuid():N}.part";
+        try
+        {
+            using (var file = File.Create(writing))
+            using (var pixmap = bitmap.PeekPixels())
+                if (!pixmap.Encode(file, new SKPngEncoderOptions(SKPngEncoderFilterFlags.Sub, zLibLevel: 3)))
+                    throw new IOException($"The picture '{path}' could not be encoded.");
+            File.Move(writing, path, overwrite: true);
+        }
+        finally
+        {
+            File.Delete(writing);
+        }
     }
 }
