@@ -1,6 +1,7 @@
 using System.Text.RegularExpressions;
 using Korvath.Server.Features.Roster;
 using Korvath.Server.World.Design;
+using Korvath.Server.World.Design.Roster;
 using Korvath.Server.World.Design.Towns;
 
 namespace Korvath.Server.Features.Alliances;
@@ -195,6 +196,18 @@ public sealed partial class BotChat : IFeature
         ["The merchants are generous this week."] = Ages.Bronze,
         ["I moved my market next to the houses, much better."] = Ages.Bronze,
         ["Who else is saving up for a wonder?"] = Ages.Bronze,
+    };
+
+    /// <summary>
+    /// The lines that speak of a time of day, with the hours of the speaker's own day in which they fit, from the first
+    /// up to the last: no one wishes a good morning at his midnight.
+    /// </summary>
+    private static readonly Dictionary<string, (int From, int Until)> OfTheHour = new()
+    {
+        ["Morning, everyone!"] = (5, 11),
+        ["Back from a long day. What did I miss?"] = (17, 23),
+        ["Good night, everyone!"] = (20, 4),
+        ["Quiet evening here. How are your cities?"] = (18, 23),
     };
 
     /// <summary>The lines about an alliance's weeks behind it, which one founded lately has not had.</summary>
@@ -552,7 +565,9 @@ public sealed partial class BotChat : IFeature
         var young = call.Now - alliance.FoundedAt < HasAPast;
         string[] fitting =
         [
-            .. LinesFor(call.InfoOf(speaker).Age, lines).Where(line => !young || !OfItsPast.Contains(line)),
+            .. LinesFor(call.InfoOf(speaker).Age, lines)
+                .Where(line => !young || !OfItsPast.Contains(line))
+                .Where(line => FitsTheHour(line, OwnHour(call.Now))),
         ];
         var line = call.WorldRandom.Pick(Freshest(alliance, fitting, name));
         call.As(speaker).Say(alliance, string.Format(line, name));
@@ -580,6 +595,18 @@ public sealed partial class BotChat : IFeature
         && !rest.All(char.IsAsciiDigit)
             ? first
             : name.Trim();
+
+    /// <summary>The hour of the day on the clocks of the world's people at the moment.</summary>
+    public static int OwnHour(DateTime utc) => (utc.Hour + People.HoursAheadOfUtc + 24) % 24;
+
+    /// <summary>Whether a line fits the hour of the speaker's day: one that speaks of no time of day always does.</summary>
+    public static bool FitsTheHour(string line, int hour) =>
+        !OfTheHour.TryGetValue(line, out var hours)
+        || (
+            hours.From <= hours.Until
+                ? hour >= hours.From && hour <= hours.Until
+                : hour >= hours.From || hour <= hours.Until
+        );
 
     /// <summary>The lines that fit a city of the age.</summary>
     public static string[] LinesFor(string age, IEnumerable<string> lines) =>

@@ -524,6 +524,42 @@ public sealed class AllianceChatTests
         Assert.Empty(ofItsPast);
     }
 
+    // "Morning, everyone!" came from one of the world's people at any hour of the day, at his midnight too: each
+    // keeps his own hours, and a line that speaks of a time of day fits the hour of his own day, an hour ahead of UTC.
+    [Fact]
+    public async Task The_worlds_people_speak_of_a_time_of_day_only_in_that_time_of_their_own_day()
+    {
+        using var game = new ServerFixture();
+        using var socket = await game.Listen();
+        game.UnlockAlliances();
+        var alliance = game.Alliance("Open Hearth");
+        game.Call(RequestMapping.AlliancesJoin(new() { AllianceId = alliance.Id }));
+
+        var heard = HearFor(game, alliance.Id, TimeSpan.FromDays(2));
+
+        (string Line, int From, int Until)[] ofTheHour =
+        [
+            ("Morning, everyone!", 5, 11),
+            ("Good night, everyone!", 20, 4),
+            ("Quiet evening here. How are your cities?", 18, 23),
+            ("Back from a long day. What did I miss?", 17, 23),
+        ];
+        var timed = heard.Where(line => ofTheHour.Any(hours => hours.Line == line.Text)).ToList();
+        Assert.True(timed.Count >= 3, $"Only {timed.Count} lines of a time of day in two days.");
+        string[] outOfTime =
+        [
+            .. timed
+                .Where(line =>
+                {
+                    var (_, from, until) = ofTheHour.Single(hours => hours.Line == line.Text);
+                    var own = (line.At.Hour + 1) % 24;
+                    return from <= until ? own < from || own > until : own < from && own > until;
+                })
+                .Select(Told),
+        ];
+        Assert.Empty(outOfTime);
+    }
+
     // A question to the chat while all of the alliance's world people are away waits for the first of them to come
     // back, and she answers it then.
     [Fact]

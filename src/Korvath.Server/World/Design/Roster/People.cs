@@ -85,6 +85,12 @@ public static class People
         "Wildgoose",
     ];
 
+    /// <summary>
+    /// How far the people's clocks run ahead of UTC: they live where their languages are spoken, all in one zone, and
+    /// their mornings and evenings are those of that zone.
+    /// </summary>
+    public const int HoursAheadOfUtc = 1;
+
     /// <summary>The languages the people write in, mostly that of the game; an alliance may set its own.</summary>
     public static IReadOnlyList<(string Locale, int Weight)> Locales { get; } =
     [("en_DK", 12), ("de_DE", 3), ("fr_FR", 2), ("nl_NL", 1), ("it_IT", 1), ("pl_PL", 1)];
