@@ -283,6 +283,56 @@ public sealed class QuestlineJourneys
         );
     }
 
+    /// <summary>
+    /// The Stone Age's last chapter, completed, tells its closing words, and the guide who then shows what lies beyond
+    /// waits until they are read: it began at once, held back every press on the words, which lay over the quests' close
+    /// button that it pointed at, and the player was stuck until he restarted the game.
+    /// </summary>
+    [Fact]
+    public void The_guide_after_the_age_s_last_chapter_waits_until_its_closing_words_are_read()
+    {
+        const string lastChapter = "Questline_StoneAge_ConquerAndExpand";
+        using var game = Journey.StartAsNewcomer(Korvath.Server.World.Presets.Preset.Find("StoneAge_END"));
+        game.Server.Act(
+            game.PlayerId,
+            call =>
+            {
+                call.Player.FinishedTutorials.Remove(
+                    Korvath.Game.Features.Tutorials.TutorialKeys.TeaseFutureContent.ToString()
+                );
+                var questline = call.State.Find<QuestlineDTO>(lastChapter)!;
+                questline.State = QuestlineState.Completable;
+                questline.AcceptedAt = Google.Protobuf.WellKnownTypes.Timestamp.FromDateTime(call.Now);
+                questline.QuestComponentId = lastChapter + "_Quest10";
+            }
+        );
+        game.Restart();
+        game.Click("QuestButton");
+        game.Run(1);
+        var started = game.Record<Korvath.Game.Features.Tutorials.TutorialMessages.TutorialStarted>();
+        game.Click($"{lastChapter}/startQuestlineButton");
+        game.Run(2);
+        game.Picture("questlines-age-ends");
+        Assert.True(game.Sees("IntroductionPanel"), "The chapter's closing words are told.");
+
+        var refused = game.Record<Korvath.Game.Features.Tutorials.TutorialMessages.DisallowedUiElementClicked>();
+        for (var tap = 0; tap < 6 && game.Sees("backgroundTapAreaButton"); tap++)
+        {
+            game.Click("backgroundTapAreaButton");
+            game.Run(0.5f);
+        }
+        Assert.Empty(refused);
+        Assert.False(game.Sees("IntroductionPanel"), "The closing words cannot be clicked away.");
+        game.SeeRewards();
+        game.WaitUntil(
+            () =>
+                started.Any(tutorial =>
+                    tutorial.TutorialKey == Korvath.Game.Features.Tutorials.TutorialKeys.TeaseFutureContent
+                ),
+            what: "the guide once the words are read"
+        );
+    }
+
     [Fact]
     public void With_the_story_of_the_age_told_the_panel_points_to_the_research_tree()
     {

@@ -25,7 +25,8 @@ public sealed class TutorialService(
     ISettingsService settingsService,
     ISettingsDataProvider settings,
     Lazy<ITrackingService> tracking,
-    IErrorTrackingHandler errors
+    IErrorTrackingHandler errors,
+    Lazy<Ui.IOpenUiDataProvider> openUi
 ) : ITutorialService
 {
     private TutorialRun? run;
@@ -130,6 +131,12 @@ public sealed class TutorialService(
     private IEnumerator StartWhenLoaded(SceneLoad load)
     {
         while (!load.IsDone)
+            yield return null;
+
+        // A guide waits for the story's speech that stands, as the last chapter's closing words, which came with the
+        // completion that started it: it would hold back the speech's own tap, and the speech would hide what the guide
+        // points at.
+        while (load == configuration && openUi.Value.IsOpen(Ui.UiViews.Catalogue.IntroductionPanel))
             yield return null;
 
         // A stop came first.
