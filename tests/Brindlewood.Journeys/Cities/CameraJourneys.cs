@@ -207,7 +207,9 @@ public sealed class CameraJourneys : IDisposable
     /// <summary>
     /// Escape pressed while a pointer flew the camera out to an incident asks whether to leave, and the incident's sheet
     /// opened under the question as the camera came to rest: the next Escape closed the sheet and left the question.
-    /// A popup over the city is the player turned to something else, as a press on the city is.
+    /// A popup over the city is the player turned to something else, as a press on the city is, and once he stays the
+    /// village is back, with the pointer to lead him out again; before, Stay left him in the forest, nothing in sight to
+    /// say what to do there.
     /// </summary>
     [Fact]
     public void An_escape_pressed_on_a_pointer_s_flight_leaves_the_question_alone()
@@ -226,7 +228,13 @@ public sealed class CameraJourneys : IDisposable
         Assert.False(game.Sees("IncidentPanel"), "The incident's sheet opened under the question whether to leave.");
 
         game.Click("Stay");
-        game.Click(game.ScreenPointOf(incident.Transform.Position));
+        game.WaitForCamera();
+        var stayed = Vector3.Distance(home, Camera.CameraPosition);
+        Assert.True(stayed < 0.2f, $"Once the player stayed, the camera stood {stayed} units from home.");
+        game.TapOnFrame(PointerTo(incident));
+        game.WaitForCamera();
+        game.Run(1);
+        Assert.True(game.Sees("IncidentPanel"), "Once the player stayed, the pointer to the incident opened nothing.");
         game.Click("SolveButton");
         game.WaitForCamera();
         var away = Vector3.Distance(home, Camera.CameraPosition);

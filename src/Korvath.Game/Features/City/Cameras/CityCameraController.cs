@@ -64,7 +64,7 @@ public sealed partial class CityCameraController : Component
         set
         {
             field = value;
-            (hasShownTheIncident, hasTurnedAwayInFlight) = (false, false);
+            (hasShownTheIncident, hasTurnedAwayInFlight, hasTurnedToAPopup) = (false, false, false);
         }
     }
 
@@ -87,6 +87,12 @@ public sealed partial class CityCameraController : Component
     /// before him: the way back is taken as the panel closes onto the city's own screen.
     /// </summary>
     private bool hasTurnedAwayInFlight;
+
+    /// <summary>
+    /// Whether a popup came over the city while the camera still flew to an incident, such as the question whether to
+    /// leave: the way back is taken once the last popup has gone and the city's own screen stands clear again.
+    /// </summary>
+    private bool hasTurnedToAPopup;
 
     /// <summary>Whether a panel has just closed, until the next frame tells what the city shows instead.</summary>
     private bool hasLeftThePanel;
@@ -289,7 +295,14 @@ public sealed partial class CityCameraController : Component
             && fingers.Any(finger => !finger.StartedOverGui && finger.SwipeScreenDelta.Length() > PanningDistance)
         )
             WayBack = null;
-        if (!IsCityInSight || WayBack is null)
+        var isUnderAPopup = openUi.OpenPopups.Count > 0;
+        if (!IsCityInSight)
+            hasTurnedToAPopup = false;
+        else if (isUnderAPopup)
+            hasTurnedToAPopup |= WayBack is not null && !hasShownTheIncident && CameraController.FocusConfig.IsActive;
+        else if (hasTurnedToAPopup)
+            ComeBackFromIncident();
+        if (!IsCityInSight || WayBack is null || hasTurnedToAPopup)
             (isFlyingInSight, secondsAtRestInSight) = (false, 0);
         else if (CameraController.FocusConfig.IsActive)
             (isFlyingInSight, secondsAtRestInSight) = (true, 0);
@@ -309,7 +322,7 @@ public sealed partial class CityCameraController : Component
             || !IsCityInSight
             || pending.SecondsLeft < 0
             || fingers.Any(finger => finger.Down)
-            || openUi.OpenPopups.Count > 0
+            || isUnderAPopup
         )
             arrival = null;
         else if (!CameraController.FocusConfig.IsActive)
