@@ -5,10 +5,20 @@ using Raylib_cs;
 
 namespace Korvath.Engine.Desktop;
 
-/// <summary>The process's one window and its OpenGL context. All calls belong on the thread that opened it.</summary>
+/// <summary>
+/// The process's one window and its OpenGL context. All calls belong on the thread that opened it. The window library
+/// keeps the state of one window for the whole process, and closing it takes down every context of the process with
+/// the display's connection: a second window would leave the first drawing through a driver that is gone.
+/// </summary>
 internal sealed unsafe class NativeWindow : IDisposable
 {
     private const string NoOpenGl = "A window cannot be opened, because the graphics driver does not offer OpenGL 3.3.";
+
+    private const string OpenAlready =
+        "A window cannot be opened, because this process has one open already: a process has one window, which whatever draws shares.";
+
+    /// <summary>Keeps the test whether a window is open and the opening of one together, whatever threads open them.</summary>
+    private static readonly Lock Opening = new();
 
     /// <summary>The numbers are the window library's for a missing API, version and pixel format.</summary>
     private static readonly string[] FatalWarnings =
@@ -67,7 +77,11 @@ internal sealed unsafe class NativeWindow : IDisposable
         return window;
     }
 
-    public void Dispose() => Raylib.CloseWindow();
+    public void Dispose()
+    {
+        lock (Opening)
+            Raylib.CloseWindow();
+    }
 
     private static NativeWindow Open(string title, Vector2Int size, ConfigFlags flags)
     {
@@ -78,13 +92,18 @@ internal sealed unsafe class NativeWindow : IDisposable
         if (OperatingSystem.IsLinux() && !X11.HasDisplay())
             throw new NoDisplayException("There is no display to open a window on.");
 
-        DriverThread.AskWhereSoftware();
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetTraceLogCallback(&ExitOnFailedWindow);
-        Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(size.X, size.Y, title);
-        Raylib.SetTraceLogLevel(TraceLogLevel.None);
-        return Raylib.IsWindowReady() ? new NativeWindow() : throw new NoDisplayException(NoOpenGl);
+        lock (Opening)
+        {
+            if (Raylib.IsWindowReady())
+                throw new InvalidOperationException(OpenAlready);
+            DriverThread.AskWhereSoftware();
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            Raylib.SetTraceLogCallback(&ExitOnFailedWindow);
+            Raylib.SetConfigFlags(flags);
+            Raylib.InitWindow(size.X, size.Y, title);
+            Raylib.SetTraceLogLevel(TraceLogLevel.None);
+            return Raylib.IsWindowReady() ? new NativeWindow() : throw new NoDisplayException(NoOpenGl);
+        }
     }
 
     /// <summary>Raylib crashes right after such a warning, and no exception can pass through its code.</summary>

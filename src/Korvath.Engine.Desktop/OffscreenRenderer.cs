@@ -7,7 +7,8 @@ namespace Korvath.Engine.Desktop;
 
 /// <summary>
 /// Draws the frames of any runtime with the real renderer, behind a hidden window on a thread of its own.
-/// Any thread may call it. A process has one window, so this and a <see cref="WindowHost"/> exclude each other.
+/// Any thread may call it. A process has one window, so this and a <see cref="WindowHost"/> exclude each other, as do two
+/// of these: whatever draws off the screen in one process shares one.
 /// </summary>
 public sealed class OffscreenRenderer : IDisposable
 {
@@ -18,13 +19,21 @@ public sealed class OffscreenRenderer : IDisposable
     private Runtime? lastRuntime;
 
     /// <exception cref="NoDisplayException"/>
+    /// <exception cref="InvalidOperationException">The process has a window open already.</exception>
     public OffscreenRenderer()
     {
         thread = new Thread(Serve) { IsBackground = true, Name = "Off-screen drawing" };
         thread.Start();
-        (window, renderer) = Run(() =>
-            (NativeWindow.OpenHidden(), new FrameRenderer(isLive: false, TimeProvider.System))
-        );
+        try
+        {
+            (window, renderer) = Run(Open);
+        }
+        catch
+        {
+            work.CompleteAdding();
+            thread.Join();
+            throw;
+        }
     }
 
     /// <summary>Draws the runtime as it stands, at the size of its screen.</summary>
@@ -57,6 +66,20 @@ public sealed class OffscreenRenderer : IDisposable
         var task = new Task<T>(job);
         work.Add(task);
         return task.GetAwaiter().GetResult();
+    }
+
+    private static (NativeWindow, FrameRenderer) Open()
+    {
+        var window = NativeWindow.OpenHidden();
+        try
+        {
+            return (window, new FrameRenderer(isLive: false, TimeProvider.System));
+        }
+        catch
+        {
+            window.Dispose();
+            throw;
+        }
     }
 
     private void Serve()

@@ -6,9 +6,15 @@ namespace Brindlewood.Journeys;
 public static class Pictures
 {
     private static readonly string? Folder = Environment.GetEnvironmentVariable("BRINDLEWOOD_PICTURES");
-    private static readonly Lazy<OffscreenRenderer> Renderer = new(() => new OffscreenRenderer());
+    private static readonly Lazy<OffscreenRenderer> Drawing = new(() => new OffscreenRenderer());
 
     public static bool AreWanted => !string.IsNullOrEmpty(Folder);
+
+    /// <summary>
+    /// What draws the pictures off the screen. A process has one window, so a journey that draws pictures of its own
+    /// shares this one, and it stays open until the run ends.
+    /// </summary>
+    public static OffscreenRenderer Renderer => Drawing.Value;
 
     /// <summary>
     /// Draws the runtime as it stands into <paramref name="name"/>.png. For another size, resize its screen and step a frame first.
@@ -23,7 +29,7 @@ public static class Pictures
         var partial = $"{path}.{Guid.NewGuid():N}.part";
         try
         {
-            Renderer.Value.Capture(runtime ?? Runtime.Current).SavePng(partial);
+            Renderer.Capture(runtime ?? Runtime.Current).SavePng(partial);
             File.Move(partial, path, overwrite: true);
         }
         finally

@@ -24,7 +24,7 @@ public sealed class FigureDetailSheet
     public void Figures_below_the_size_at_which_they_switch_look_alike_with_either_body(int width, int height)
     {
         using var host = new HeadlessHost();
-        using var renderer = new OffscreenRenderer();
+        var renderer = Pictures.Renderer;
         host.Runtime.Screen.Resize(new Vector2Int(width, height));
         var levels = Crowd();
         var camera = new SceneObject("Camera").Add(
