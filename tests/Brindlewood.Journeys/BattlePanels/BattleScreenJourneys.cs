@@ -13,7 +13,6 @@ using Korvath.Game.Ui.Panels.BattleAbilities;
 using Korvath.Game.Ui.Widgets.Skipping;
 using Korvath.Generated.Protobuf;
 using Korvath.Modules.StateCharts;
-using Korvath.Server.Features.Army;
 using Korvath.Server.World.Presets;
 using static Brindlewood.Journeys.Battles.OutlawCamp;
 
@@ -862,15 +861,7 @@ public sealed class BattleScreenJourneys
         using var game = Journey.Start(Preset.Find("StoneAge_END"));
         game.FixBattleDice();
         Arrange(game);
-        game.Server.Act(
-            game.PlayerId,
-            call =>
-            {
-                foreach (var building in call.State.All<BuildingDTO>().ToList())
-                    if (call.UnitOf(building) is { } unit)
-                        call.AddUnits(building, unit, call.SquadSize(unit) * call.SlotsOf(building));
-            }
-        );
+        game.Server.Act(game.PlayerId, call => call.FillEveryUnitBuilding());
         game.Restart();
         var states = game.Record<EnteringStateMessage>();
         Open(game);

@@ -7,7 +7,6 @@ using Korvath.Game.Features.Battles.Views;
 using Korvath.Game.Ui.Panels.Battle;
 using Korvath.Modules.StateCharts;
 using Korvath.Modules.Timing;
-using Korvath.Server.Features.Army;
 using static Brindlewood.Journeys.Battles.OutlawCamp;
 
 namespace Brindlewood.Journeys.Battles;
@@ -350,9 +349,7 @@ public sealed class BattleCameraJourneys
                     .RegionState
                     .Discovered;
                 // Every unit building's slots hold full squads, so that the army fields four.
-                foreach (var building in call.State.All<Korvath.Generated.Protobuf.BuildingDTO>().ToList())
-                    if (call.UnitOf(building) is { } unit)
-                        call.AddUnits(building, unit, call.SquadSize(unit) * call.SlotsOf(building));
+                call.FillEveryUnitBuilding();
             }
         );
         game.Restart();

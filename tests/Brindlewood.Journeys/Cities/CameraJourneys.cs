@@ -100,18 +100,7 @@ public sealed class CameraJourneys : IDisposable
             game.Run(1);
         }
 
-        if (turn.Length == 1)
-            game.Press(Enum.Parse<Korvath.Engine.Input.Key>(turn));
-        else
-            game.Click(turn);
-        game.Run(2);
-        Assert.False(game.Get<CityStateChartModel>().IsInDefaultState, $"{turn} opened nothing over the city.");
-        game.Press(Korvath.Engine.Input.Key.Escape);
-        game.WaitUntil(() => game.Get<CityStateChartModel>().IsInDefaultState);
-        game.WaitForCamera();
-        game.Picture($"incident-flown-to-then-{turn}");
-        var away = Vector3.Distance(home, Camera.CameraPosition);
-        Assert.True(away < 0.2f, $"Back from {turn}, the camera stood {away} units from home.");
+        OpenAndCloseOverTheCity(turn, home, "incident-flown-to-then");
         // Its pointer still leads to the incident that waits for its check.
         FlyToAnIncident(home, game.Get<IncidentPresenter>().GetIncidentView(incident.Incident!.Id));
     }
@@ -263,18 +252,7 @@ public sealed class CameraJourneys : IDisposable
         game.TapOnFrame(pointer);
         game.Run(0.4f);
         Assert.True(Camera.CameraController.IsFlying, "The pointer sent the camera nowhere.");
-        if (turn.Length == 1)
-            game.Press(Enum.Parse<Korvath.Engine.Input.Key>(turn));
-        else
-            game.Click(turn);
-        game.Run(2);
-        Assert.False(game.Get<CityStateChartModel>().IsInDefaultState, $"{turn} opened nothing over the city.");
-        game.Press(Korvath.Engine.Input.Key.Escape);
-        game.WaitUntil(() => game.Get<CityStateChartModel>().IsInDefaultState);
-        game.WaitForCamera();
-        game.Picture($"panel-on-a-pointer-s-flight-{turn}");
-        var away = Vector3.Distance(home, Camera.CameraPosition);
-        Assert.True(away < 0.2f, $"Back from {turn}, the camera stood {away} units from home.");
+        OpenAndCloseOverTheCity(turn, home, "panel-on-a-pointer-s-flight");
 
         game.TapOnFrame(PointerTo(incident));
         game.WaitForCamera();
@@ -282,7 +260,7 @@ public sealed class CameraJourneys : IDisposable
         Assert.True(game.Sees("IncidentPanel"), $"Back from {turn}, the pointer to the incident opened nothing.");
         game.Click("SolveButton");
         game.WaitForCamera();
-        away = Vector3.Distance(home, Camera.CameraPosition);
+        var away = Vector3.Distance(home, Camera.CameraPosition);
         Assert.True(away < 0.2f, $"Once the workers went, the camera stood {away} units from home.");
     }
 
@@ -381,6 +359,26 @@ public sealed class CameraJourneys : IDisposable
 
         var away = Vector3.Distance(home, Camera.CameraPosition);
         Assert.True(away < 0.2f, $"Once the workers went, the camera stood {away} units from home.");
+    }
+
+    /// <summary>
+    /// Opens what <paramref name="turn"/> opens over the city, a key or a button, closes it with Escape and checks that
+    /// the camera stands at home again.
+    /// </summary>
+    private void OpenAndCloseOverTheCity(string turn, Vector3 home, string picture)
+    {
+        if (turn.Length == 1)
+            game.Press(Enum.Parse<Korvath.Engine.Input.Key>(turn));
+        else
+            game.Click(turn);
+        game.Run(2);
+        Assert.False(game.Get<CityStateChartModel>().IsInDefaultState, $"{turn} opened nothing over the city.");
+        game.Press(Korvath.Engine.Input.Key.Escape);
+        game.WaitUntil(() => game.Get<CityStateChartModel>().IsInDefaultState);
+        game.WaitForCamera();
+        game.Picture($"{picture}-{turn}");
+        var away = Vector3.Distance(home, Camera.CameraPosition);
+        Assert.True(away < 0.2f, $"Back from {turn}, the camera stood {away} units from home.");
     }
 
     private SceneObject? ShownPointerTo(IncidentView incident) =>

@@ -7,7 +7,6 @@ using Korvath.Game.Features.ConsentManagement;
 using Korvath.Game.Ui;
 using Korvath.Generated.Protobuf;
 using Korvath.Modules.StateCharts;
-using Korvath.Server.Features.Army;
 using static Brindlewood.Journeys.Battles.OutlawCamp;
 using IUnitDataProvider = Korvath.Game.Features.Units.IUnitDataProvider;
 
@@ -120,15 +119,7 @@ public sealed class HealVideoJourneys
     {
         using var game = OutlawCamp.Start();
         // Every unit building's slots hold full squads, so that a barracks fields two.
-        game.Server.Act(
-            game.PlayerId,
-            call =>
-            {
-                foreach (var building in call.State.All<BuildingDTO>().ToList())
-                    if (call.UnitOf(building) is { } unit)
-                        call.AddUnits(building, unit, call.SquadSize(unit) * call.SlotsOf(building));
-            }
-        );
+        game.Server.Act(game.PlayerId, call => call.FillEveryUnitBuilding());
         game.Restart();
         var states = game.Record<EnteringStateMessage>();
         var army = Army(game);
