@@ -159,7 +159,64 @@ public sealed class TaskJourneys
         Assert.Equal(glum.Id, shown);
     }
 
-    private const string FirstFire = "Questline_StoneAge_FirstFire";
+    /// <summary>
+    /// A player whose research ran ahead into the Bronze Age still has the Stone Age's call for eight workers: its Show
+    /// me raised the Stone Age's small home as the pick, beside the Bronze Age's homes that house more.
+    /// </summary>
+    [Fact]
+    public void Show_me_on_a_workers_task_picks_a_home_of_the_player_s_age()
+    {
+        using var game = AtStoryQuest(ConquerAndExpand, "Quest5", Presets.BronzeAge);
+        // The city keeps only the workers that its other buildings house, well short of eight.
+        var homes = game.Buildings.Where(building => building.Definition.Type == "home").ToList();
+        var housed = homes.Sum(home =>
+            game.Get<Korvath.Game.Features.Workers.IWorkerDataProvider>()
+                .GetTotalWorkerCountByWorkerType(home.Definition, WorkerType.City)
+        );
+        game.Server.Act(
+            game.PlayerId,
+            call =>
+            {
+                var workers = call.State.Find<CityDTO>("City_Capital")!.Workers;
+                for (var left = housed; left > 0; left--)
+                    workers.RemoveAt(workers.Count - 1);
+                foreach (var home in homes)
+                    call.State.Remove<BuildingDTO>(
+                        call.State.All<BuildingDTO>()
+                            .Single(dto =>
+                                dto.DefinitionId == home.DefinitionId
+                                && dto.X == home.Position.X
+                                && dto.Y == home.Position.Y
+                            )
+                            .Key
+                    );
+            }
+        );
+        game.Restart();
+
+        game.Click("QuestButton");
+        game.Run(1);
+        game.Click($"{ConquerAndExpand}/Task1/helpButton");
+        game.Run(1);
+        Assert.True(game.Sees("BuildPanel"), "Show me opens the build menu.");
+        var cards = game.Find("BuildPanel").GetAllInChildren<Korvath.Game.Ui.Panels.BuildMenu.BuildCardView>();
+        string? picked = null;
+        game.WaitUntil(
+            () =>
+                (
+                    picked = cards
+                        .Find(card => card.Owner.Children[0].Children[0].LocalScale.X > 1.09f)
+                        ?.GetDefinitionId()
+                )
+                    is not null,
+            what: "the card that Show me picks to swell"
+        );
+        game.Picture("task-show-me-workers-bronze");
+        Assert.StartsWith("Building_BronzeAge_", picked);
+    }
+
+    private const string FirstFire = "Questline_StoneAge_FirstFire",
+        ConquerAndExpand = "Questline_StoneAge_ConquerAndExpand";
 
     /// <summary>A Stone Age city whose first story stands at the given quest, as the next start finds it.</summary>
     [Fact]
@@ -189,6 +246,13 @@ public sealed class TaskJourneys
         string quest,
         Korvath.Server.World.Presets.Preset? preset = null,
         TimeSpan away = default
+    ) => AtStoryQuest(FirstFire, quest, preset, away);
+
+    private static Journey AtStoryQuest(
+        string chapter,
+        string quest,
+        Korvath.Server.World.Presets.Preset? preset = null,
+        TimeSpan away = default
     )
     {
         var game = Journey.Start(preset ?? Presets.StoneAge);
@@ -196,10 +260,10 @@ public sealed class TaskJourneys
             game.PlayerId,
             call =>
             {
-                var questline = call.State.Find<QuestlineDTO>(FirstFire)!;
+                var questline = call.State.Find<QuestlineDTO>(chapter)!;
                 questline.State = QuestlineState.Accepted;
                 questline.AcceptedAt = Google.Protobuf.WellKnownTypes.Timestamp.FromDateTime(call.Now);
-                questline.QuestComponentId = $"{FirstFire}_{quest}";
+                questline.QuestComponentId = $"{chapter}_{quest}";
             }
         );
         game.Restart(away);

@@ -8,6 +8,9 @@ public sealed class HaveWorkerTaskHandler(
     IBuildingsDataProvider buildings,
     IUpgradeDataProvider upgrades,
     IWorkerDataProvider workers,
+    IPlayersDataProvider players,
+    IPinnedAgeDataProvider pinnedAges,
+    IGameDefinitionDataProvider definitions,
     TaskGuide guide
 ) : BaseTaskHandler<HaveWorkerTask>
 {
@@ -77,10 +80,15 @@ public sealed class HaveWorkerTaskHandler(
                     return;
                 }
 
-                var homes = buildings
+                // The homes of earlier ages stay on sale beside the player's own, which house more.
+                var home = buildings
                     .FindConstructablesByTypeAndAge(city.Definition, Home, null)
-                    .Where(home => Granted(task, home) > 0);
-                guide.OpenBuildMenu(Home, homes.OrderBy(buildings.IsPremiumBuilding).FirstOrDefault()?.DefinitionId);
+                    .Where(home => Granted(task, home) > 0)
+                    .OrderBy(buildings.IsPremiumBuilding)
+                    .ThenByDescending(home => home.GetAgeDefinition(players, definitions, pinnedAges).Order)
+                    .ThenBy(home => home.Width * home.Length)
+                    .FirstOrDefault();
+                guide.OpenBuildMenu(Home, home?.DefinitionId);
             }
         );
 
