@@ -18,23 +18,10 @@ public static class Pictures
 
     /// <summary>
     /// Draws the runtime as it stands into <paramref name="name"/>.png. For another size, resize its screen and step a frame first.
-    /// Journeys that run side by side may take a picture of one name at once: each is written whole under a name of its
-    /// own and then put in its place, so that neither meets the other's open file and the one left is whole.
     /// </summary>
     public static void Take(string name, Runtime? runtime = null)
     {
-        if (!AreWanted)
-            return;
-        var path = Path.Combine(Folder!, name + ".png");
-        var partial = $"{path}.{Guid.NewGuid():N}.part";
-        try
-        {
-            Renderer.Capture(runtime ?? Runtime.Current).SavePng(partial);
-            File.Move(partial, path, overwrite: true);
-        }
-        finally
-        {
-            File.Delete(partial);
-        }
+        if (AreWanted)
+            Renderer.Capture(runtime ?? Runtime.Current).SavePng(Path.Combine(Folder!, name + ".png"));
     }
 }
