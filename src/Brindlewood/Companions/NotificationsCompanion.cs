@@ -21,9 +21,16 @@ public sealed class NotificationsCompanion(NativeBridge bridge)
         _ = runtime.System<LocalNotifications>();
     }
 
-    /// <summary>Shows notifications that fall due while the window is minimised on the desktop's notification service.</summary>
-    public static void ShowOnDesktop(Runtime runtime) =>
-        runtime.System<LocalNotifications>().DesktopNotifier = notification => Notify(runtime, notification);
+    /// <summary>
+    /// Shows notifications that fall due while the window is minimised on the desktop's notification service. They fall
+    /// due on timer threads, so the follower of their clicks is made here, on the game's thread, where the runtime makes
+    /// its systems.
+    /// </summary>
+    public static void ShowOnDesktop(Runtime runtime)
+    {
+        var clicks = runtime.System<DesktopNotificationClicks>();
+        runtime.System<LocalNotifications>().DesktopNotifier = notification => Notify(runtime, clicks, notification);
+    }
 
     public void Initialize(string listenerPath) =>
         bridge.SendMessage(listenerPath, nameof(NativeReceiver.OnInitializationSuccessful), "");
@@ -42,14 +49,13 @@ public sealed class NotificationsCompanion(NativeBridge bridge)
 
     // The title and the text go as arguments of their own; no shell reads them. The "default" action is what the
     // desktop runs when the notification itself is clicked.
-    private static void Notify(Runtime runtime, LocalNotification notification)
+    private static void Notify(Runtime runtime, DesktopNotificationClicks clicks, LocalNotification notification)
     {
         if (!OperatingSystem.IsLinux())
             return;
 
         try
         {
-            var clicks = runtime.System<DesktopNotificationClicks>();
             clicks.Listen();
             using var process = Process.Start(
                 new ProcessStartInfo("gdbus")
