@@ -510,8 +510,8 @@ public sealed class InventoryJourneys
 
     /// <summary>
     /// The refill cards beside a barracks' troops show their item's name in whole words and their picture whole: the
-    /// names broke as "Reinforcemen|ts", and the info button lay over the picture so that only the tips of the swords
-    /// showed.
+    /// names broke as "Reinforcemen|ts", the info button lay over the picture so that only the tips of the swords
+    /// showed, and the amount that straddles the picture's corner stood against the name's first letters.
     /// </summary>
     [Theory]
     [InlineData(1024, 576)]
@@ -526,6 +526,7 @@ public sealed class InventoryJourneys
         game.Click(game.Building("barracks"));
         game.Run(1);
         game.Picture($"production-barracks-refill-{width}");
+        game.CheckSizes();
 
         foreach (var item in (ReadOnlySpan<string>)[Provisions.InfantryReinforcements, Provisions.Reinforcements])
         {
@@ -544,6 +545,9 @@ public sealed class InventoryJourneys
                 info.Contains(picture.Center),
                 $"The info button of {item} at {info} covers the middle of its picture at {picture}."
             );
+            var amount = game.Find($"{item}/AmountBadge").Rect().ScreenRect;
+            var name = game.Find($"{item}/NameText").Rect().ScreenRect;
+            Assert.False(amount.Overlaps(name), $"The amount of {item} at {amount} lies over its name at {name}.");
         }
     }
 

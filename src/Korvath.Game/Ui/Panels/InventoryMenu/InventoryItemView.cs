@@ -164,7 +164,8 @@ public class InventoryItemView : UiBehaviour, IScrollRectVisibilityItem
     protected override Element Layout() => IsStrip ? StripLayout() : CardLayout();
 
     // The strip's picture is too small to hold the info button as well: it stands beside the use button, and the name
-    // has room for a long word at its smallest size.
+    // has room for a long word at its smallest size. The amount straddles the picture's corner, and the name stands
+    // clear of its outer half.
     private const float StripNameWidth = 300;
 
     private Element StripLayout() =>
@@ -175,7 +176,7 @@ public class InventoryItemView : UiBehaviour, IScrollRectVisibilityItem
                     .Gap(Space.Tiny)
                     .Exactly(width: StripNameWidth)
             )
-            .Gap(Space.Small)
+            .Gap(Space.Large)
             .Pad(Space.Small)
             .On(Surfaces.Card);
 
