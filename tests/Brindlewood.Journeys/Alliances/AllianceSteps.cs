@@ -3,7 +3,6 @@ using Korvath.Engine.Input;
 using Korvath.Engine.Ui;
 using Korvath.Game.Features.Alliances;
 using Korvath.Game.Features.Players;
-using Korvath.Game.GameState;
 using Korvath.Generated.Network;
 using Korvath.Generated.Protobuf;
 using Korvath.Modules.Network;
@@ -157,10 +156,7 @@ internal static class AllianceSteps
         game.Run(0.5f);
         game.Click(host.Name);
         game.Run(0.5f);
-        game.Click("VisitButton");
-        game.WaitUntil(() => game.Get<GameStateChartModel>().ActiveGameContextState == GameContext.VisitCity);
-        game.WaitUntil(() => game.Sees("VisitCityHudPanel"));
-        game.Settle();
+        game.PressVisit();
         return host;
     }
 

@@ -1,7 +1,6 @@
 using Korvath.Engine.Ui;
 using Korvath.Game.Features.Alliances;
 using Korvath.Game.Features.Players;
-using Korvath.Game.GameState;
 using Korvath.Game.Ui;
 using Korvath.Game.Ui.Panels.Alliances;
 using Korvath.Game.Ui.Popups.Alliances;
@@ -131,13 +130,9 @@ public sealed class RunningJourneys
         game.Run(0.5f);
         game.Click("PlayerPortrait");
         game.Run(0.5f);
-        game.Click("VisitButton");
-        game.WaitUntil(() => game.Get<GameStateChartModel>().ActiveGameContextState == GameContext.VisitCity);
-        game.WaitUntil(() => game.Sees("VisitCityHudPanel"));
-        game.Settle();
+        game.PressVisit();
 
-        game.Click("BackButton");
-        game.WaitUntil(() => game.Get<GameStateChartModel>().ActiveGameContextState == GameContext.City);
+        game.LeaveTheVisit();
         game.WaitUntil(() => game.Sees("AlliancePanel"));
         game.Settle();
         Assert.True(
@@ -220,6 +215,20 @@ public sealed class RunningJourneys
         game.Found("Wobbly Ladders");
         game.Cheat("AllianceBotApplies");
         return game.Alliances().GetAllApplications(AllianceApplicationType.Request).Single().PlayerInfo;
+    }
+
+    /// <summary>Founds an alliance and takes its one applicant in at once, through the service rather than its tab.</summary>
+    private static PlayerInfoVO FoundWithAMember(Journey game)
+    {
+        var applicant = FoundAndHaveAnApplicant(game);
+        game.Do(() =>
+            game.Get<IAllianceService>()
+                .SendAllianceAcceptApplicationRequest(
+                    game.Alliances().GetAllApplications(AllianceApplicationType.Request).Single()
+                )
+        );
+        game.Settle();
+        return applicant;
     }
 
     /// <summary>Accepts the application shown on its tab, and waits until the applicant is a member.</summary>
@@ -316,14 +325,7 @@ public sealed class RunningJourneys
     public void The_member_popup_of_one_who_has_left_meanwhile_only_closes()
     {
         using var game = Journey.Start(Presets.BronzeAge, debugTools: true);
-        var applicant = FoundAndHaveAnApplicant(game);
-        game.Do(() =>
-            game.Get<IAllianceService>()
-                .SendAllianceAcceptApplicationRequest(
-                    game.Alliances().GetAllApplications(AllianceApplicationType.Request).Single()
-                )
-        );
-        game.Settle();
+        var applicant = FoundWithAMember(game);
         OpenTheSettingsOf(game, applicant.Name);
 
         BackgroundWork.Current.ExpectMessage();
@@ -346,14 +348,7 @@ public sealed class RunningJourneys
     public void A_removal_confirmed_after_the_member_has_left_meanwhile_only_closes()
     {
         using var game = Journey.Start(Presets.BronzeAge, debugTools: true);
-        var applicant = FoundAndHaveAnApplicant(game);
-        game.Do(() =>
-            game.Get<IAllianceService>()
-                .SendAllianceAcceptApplicationRequest(
-                    game.Alliances().GetAllApplications(AllianceApplicationType.Request).Single()
-                )
-        );
-        game.Settle();
+        var applicant = FoundWithAMember(game);
         OpenTheSettingsOf(game, applicant.Name);
         game.Click("KickButton");
         game.Run(0.5f);

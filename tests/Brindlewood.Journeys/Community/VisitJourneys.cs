@@ -44,8 +44,7 @@ public sealed class VisitJourneys
         game.Picture("visit-city");
 
         // Back lands on the alliance's members, where the visit began.
-        game.Click("BackButton");
-        game.WaitUntil(() => game.Get<GameStateChartModel>().ActiveGameContextState == GameContext.City);
+        game.LeaveTheVisit();
         game.WaitUntil(() => game.Sees("AlliancePanel") && game.Sees(host.Name));
         Assert.False(game.Get<IVisitDataProvider>().IsVisiting());
 
@@ -84,12 +83,8 @@ public sealed class VisitJourneys
         game.Run(0.5f);
         game.Click(friend.Name);
         game.Run(0.5f);
-        game.Click("VisitButton");
-        game.WaitUntil(() => game.Get<GameStateChartModel>().ActiveGameContextState == GameContext.VisitCity);
-        game.WaitUntil(() => game.Sees("VisitCityHudPanel"));
-        game.Settle();
-        game.Click("BackButton");
-        game.WaitUntil(() => game.Get<GameStateChartModel>().ActiveGameContextState == GameContext.City);
+        game.PressVisit();
+        game.LeaveTheVisit();
         game.WaitUntil(() => game.Sees("FriendsTabButton") && game.Sees(friend.Name));
         game.Settle();
 
@@ -185,17 +180,9 @@ public sealed class VisitJourneys
         var row = game.Find("InvestButton").GetInParents<WondersReworkOverviewRequestItemView>()!;
         game.Click(row.Owner.SelfAndDescendants().First(part => part.Name == "ContextPopoverButton"));
         game.Run(0.5f);
-        game.Click("VisitButton");
-        game.WaitUntil(() => game.Get<GameStateChartModel>().ActiveGameContextState == GameContext.VisitCity);
-        game.WaitUntil(() => game.Sees("VisitCityHudPanel"));
-        game.Settle();
+        game.PressVisit();
 
-        game.Click("BackButton");
-        game.WaitUntil(
-            () => game.Get<GameStateChartModel>().ActiveGameContextState == GameContext.City,
-            withinSeconds: 20,
-            "the way home from the visit"
-        );
+        game.LeaveTheVisit();
         game.WaitUntil(() => game.Sees("WondersReworkOverviewPanel") && game.Sees("InvestButton"));
     }
 
@@ -262,8 +249,7 @@ public sealed class VisitJourneys
         game.OpenAlliances();
         Assert.True(Vector3.Distance(home, camera.CameraPosition) > 1, "The pointer did not fly the camera.");
         game.VisitAMember();
-        game.Click("BackButton");
-        game.WaitUntil(() => game.Get<GameStateChartModel>().ActiveGameContextState == GameContext.City);
+        game.LeaveTheVisit();
         game.WaitUntil(() => game.Sees("AlliancePanel"));
         game.Press(Key.Escape);
         game.WaitUntil(() => !game.Sees("AlliancePanel"));

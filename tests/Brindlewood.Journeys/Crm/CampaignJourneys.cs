@@ -124,6 +124,18 @@ public sealed class CampaignJourneys
         game.WaitUntil(() => game.Sees("InterstitialImage"), withinSeconds: 20, what: "the town crier in the city");
     }
 
+    /// <summary>Goes to the campaign's map and has the Bronze Age's offer asked for there.</summary>
+    private static GameStateChartModel AskForTheOfferOnTheMap(Journey game)
+    {
+        var contexts = game.Get<GameStateChartModel>();
+        game.SwitchTo(GameStateEvents.EnterCampaignMap);
+        game.WaitUntil(() => game.IsPlaying && contexts.ActiveGameContextState == GameContext.Campaign);
+        var asked = game.Record<CrmMessages.DisplayContentMessage>();
+        game.Server.Act(game.PlayerId, call => CrmTargets.Create(call, Campaigns.BronzeOffer));
+        game.WaitUntil(() => asked.Count > 0, withinSeconds: 30, what: "the offer to be asked for");
+        return contexts;
+    }
+
     /// <summary>
     /// The offer that the "instant" display point asks for every few seconds came over the map: what shows waits for the
     /// city, and comes there. One that came a moment before the player left, unseen, comes again at home.
@@ -132,12 +144,7 @@ public sealed class CampaignJourneys
     public void Content_shown_at_once_waits_for_the_city_and_makes_way_unseen_as_the_player_leaves()
     {
         using var game = Journey.Start(Presets.BronzeAge);
-        var contexts = game.Get<GameStateChartModel>();
-        game.SwitchTo(GameStateEvents.EnterCampaignMap);
-        game.WaitUntil(() => game.IsPlaying && contexts.ActiveGameContextState == GameContext.Campaign);
-        var asked = game.Record<CrmMessages.DisplayContentMessage>();
-        game.Server.Act(game.PlayerId, call => CrmTargets.Create(call, Campaigns.BronzeOffer));
-        game.WaitUntil(() => asked.Count > 0, withinSeconds: 30, what: "the offer to be asked for");
+        var contexts = AskForTheOfferOnTheMap(game);
         game.Run(8);
         Assert.False(game.Sees("CrmOfferScreenPopup"), "The offer came over the map.");
 
@@ -234,12 +241,7 @@ public sealed class CampaignJourneys
     public void An_Escape_pressed_home_from_the_map_as_the_offer_comes_asks_whether_to_leave()
     {
         using var game = Journey.Start(Presets.BronzeAge);
-        var contexts = game.Get<GameStateChartModel>();
-        game.SwitchTo(GameStateEvents.EnterCampaignMap);
-        game.WaitUntil(() => game.IsPlaying && contexts.ActiveGameContextState == GameContext.Campaign);
-        var asked = game.Record<CrmMessages.DisplayContentMessage>();
-        game.Server.Act(game.PlayerId, call => CrmTargets.Create(call, Campaigns.BronzeOffer));
-        game.WaitUntil(() => asked.Count > 0, withinSeconds: 30, what: "the offer to be asked for");
+        var contexts = AskForTheOfferOnTheMap(game);
         game.Run(3);
 
         game.Press(Key.Escape);
@@ -638,8 +640,7 @@ public sealed class CampaignJourneys
         Assert.False(game.Sees("CrmInterstitialPopup"), "The town crier came over the visited city.");
         game.Picture("crm-town-crier-not-in-a-visit");
 
-        game.Click("BackButton");
-        game.WaitUntil(() => game.Get<GameStateChartModel>().ActiveGameContextState == GameContext.City);
+        game.LeaveTheVisit();
         game.WaitUntil(() => game.Sees("AlliancePanel"));
         game.Run(2);
         Assert.False(game.Sees("CrmInterstitialPopup"), "The town crier came over the alliance's panel.");

@@ -1,7 +1,6 @@
 using Korvath.Game.Features.FriendReferral;
 using Korvath.Game.Features.Friends;
 using Korvath.Game.Features.Players;
-using Korvath.Game.GameState;
 using Korvath.Generated.Protobuf;
 
 namespace Brindlewood.Journeys.Social;
@@ -102,12 +101,8 @@ public sealed class ReferralJourneys
         game.Run(0.5f);
         game.Click(friend.Name);
         game.Run(0.5f);
-        game.Click("VisitButton");
-        game.WaitUntil(() => game.Get<GameStateChartModel>().ActiveGameContextState == GameContext.VisitCity);
-        game.WaitUntil(() => game.Sees("VisitCityHudPanel"));
-        game.Settle();
-        game.Click("BackButton");
-        game.WaitUntil(() => game.Get<GameStateChartModel>().ActiveGameContextState == GameContext.City);
+        game.PressVisit();
+        game.LeaveTheVisit();
         game.WaitUntil(() => game.Sees("FriendsTabButton") && game.Sees(friend.Name));
     }
 

@@ -148,10 +148,8 @@ public sealed class AllianceChatTests
     {
         using var game = new ServerFixture();
         using var socket = await game.Listen();
-        game.UnlockAlliances();
-        var alliance = game.Alliance("Open Hearth");
+        var alliance = game.Join("Open Hearth");
         var channel = AllianceChat.ChannelOf(alliance.Id);
-        game.Call(RequestMapping.AlliancesJoin(new() { AllianceId = alliance.Id }));
 
         game.Clock.Advance(TimeSpan.FromMinutes(1));
         var greeting = JsonNode.Parse((await socket.NextChat("send")).Body)!;
@@ -176,10 +174,8 @@ public sealed class AllianceChatTests
     {
         using var game = new ServerFixture();
         using var socket = await game.Listen();
-        game.UnlockAlliances();
-        var alliance = game.Alliance("Open Hearth");
+        var alliance = game.Join("Open Hearth");
         var channel = AllianceChat.ChannelOf(alliance.Id);
-        game.Call(RequestMapping.AlliancesJoin(new() { AllianceId = alliance.Id }));
         var player = game.Read(call => call.InfoOf(game.PlayerId).Name);
         string[] answers = [.. BotChat.Phrasebook.Except(BotChat.Chatter).Select(line => string.Format(line, player))];
         string[] passingOn = [.. BotChat.PassingOn.Select(line => string.Format(line, player))];
@@ -330,10 +326,8 @@ public sealed class AllianceChatTests
     {
         using var game = new ServerFixture();
         using var socket = await game.Listen();
-        game.UnlockAlliances();
-        var alliance = game.Alliance("Open Hearth");
+        var alliance = game.Join("Open Hearth");
         var channel = AllianceChat.ChannelOf(alliance.Id);
-        game.Call(RequestMapping.AlliancesJoin(new() { AllianceId = alliance.Id }));
         var player = game.Read(call => call.InfoOf(game.PlayerId).Name);
         var tips = BotChat.AnswersTo(Question.Advice).Select(line => string.Format(line, player)).ToHashSet();
         game.Clock.Advance(TimeSpan.FromMinutes(1));
@@ -412,8 +406,7 @@ public sealed class AllianceChatTests
         using var game = new ServerFixture();
         using var socket = await game.Listen();
         game.Call(RequestMapping.PlayerDisplayName(new() { NewName = "Bram Tolliver" }));
-        game.UnlockAlliances();
-        game.Call(RequestMapping.AlliancesJoin(new() { AllianceId = game.Alliance("Open Hearth").Id }));
+        game.Join("Open Hearth");
 
         game.Clock.Advance(TimeSpan.FromMinutes(1));
         var greeting = (string)JsonNode.Parse((await socket.NextChat("send")).Body)!["message"]!;
@@ -452,9 +445,7 @@ public sealed class AllianceChatTests
     {
         using var game = new ServerFixture();
         using var socket = await game.Listen();
-        game.UnlockAlliances();
-        var alliance = game.Alliance("Open Hearth");
-        game.Call(RequestMapping.AlliancesJoin(new() { AllianceId = alliance.Id }));
+        var alliance = game.Join("Open Hearth");
 
         var heard = HearFor(game, alliance.Id, TimeSpan.FromDays(1));
 
@@ -491,9 +482,7 @@ public sealed class AllianceChatTests
     {
         using var game = new ServerFixture();
         using var socket = await game.Listen();
-        game.UnlockAlliances();
-        var alliance = game.Alliance("Open Hearth");
-        game.Call(RequestMapping.AlliancesJoin(new() { AllianceId = alliance.Id }));
+        var alliance = game.Join("Open Hearth");
 
         var heard = HearFor(game, alliance.Id, TimeSpan.FromHours(4));
 
@@ -531,9 +520,7 @@ public sealed class AllianceChatTests
     {
         using var game = new ServerFixture();
         using var socket = await game.Listen();
-        game.UnlockAlliances();
-        var alliance = game.Alliance("Open Hearth");
-        game.Call(RequestMapping.AlliancesJoin(new() { AllianceId = alliance.Id }));
+        var alliance = game.Join("Open Hearth");
 
         var heard = HearFor(game, alliance.Id, TimeSpan.FromDays(2));
 

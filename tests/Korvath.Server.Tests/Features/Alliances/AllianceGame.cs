@@ -53,6 +53,15 @@ internal static class AllianceGame
     public static AllianceRecord Alliance(this ServerFixture game, string name) =>
         game.Read(call => call.AllAlliances().Single(alliance => alliance.Name == name));
 
+    /// <summary>Unlocks the alliances and joins the world's open alliance of that name.</summary>
+    public static AllianceRecord Join(this ServerFixture game, string name)
+    {
+        game.UnlockAlliances();
+        var alliance = game.Alliance(name);
+        game.Call(RequestMapping.AlliancesJoin(new() { AllianceId = alliance.Id }));
+        return alliance;
+    }
+
     /// <summary>Lets the clock run, then makes a call, by which everything that fell due has happened.</summary>
     public static void Wait(this ServerFixture game, TimeSpan span)
     {
