@@ -152,6 +152,27 @@ public sealed class PaceRunTests : IDisposable
     }
 
     /// <summary>
+    /// The same newcomer, looking in only every four minutes, as one who plays attentively while doing other things
+    /// between. Its homes are the few that the quests ask for, and the farms keep most of their workers busy: the
+    /// workshops that the quests ask for must still find hands, since the points stood full for twenty minutes with
+    /// every technology waiting for the wool or alabaster of a loom and a carver's yard that seldom had the workers for
+    /// an order.
+    /// </summary>
+    [Fact]
+    public void A_newcomer_who_builds_what_the_quests_ask_and_looks_in_every_four_minutes_never_leaves_the_points_full()
+    {
+        (player.BuildsFirst, player.BuildsWhatTheQuestsAsk) = (true, true);
+        var run = Play(glance: TimeSpan.FromMinutes(4), until: TimeSpan.FromHours(2));
+        Assert.True(run.Reached.ContainsKey(Ages.Bronze), $"The Bronze Age was not reached: {player.Describe()}");
+        foreach (var age in (string[])[Ages.Stone, Ages.Bronze])
+            Assert.True(
+                run.LongestFull.GetValueOrDefault(age) <= LongestFullStore,
+                $"Research points stood full for {run.LongestFull.GetValueOrDefault(age)} in {age}, "
+                    + $"from {run.LongestFullAt.GetValueOrDefault(age)}."
+            );
+    }
+
+    /// <summary>
     /// A newcomer who follows the story, looks in every two minutes and fights for the valleys' regions one after
     /// another as soon as they open, never bargaining for a part: what its barracks have trained by then must win them,
     /// as they win the first, with the medicine that the story gives. It may lose a fight that it set out for with half

@@ -60,13 +60,20 @@ internal static class Abilities
             ];
 
     /// <param name="perGood">What each good takes of the supply, in the Stone Age's wealth.</param>
-    public static IEnumerable<IMessage> Crafts(Stage stage, string good, string supply, int perGood = SupplyPerGood) =>
+    /// <param name="workers">Who work each order.</param>
+    public static IEnumerable<IMessage> Crafts(
+        Stage stage,
+        string good,
+        string supply,
+        int perGood = SupplyPerGood,
+        int workers = 2
+    ) =>
         EachJob(
             stage,
             (number, minutes, share) =>
             {
                 var goods = Math.Round(GoodsPerMinute * minutes * share * stage.Polish);
-                var job = Job(stage, number, minutes, workers: 2, Yield(good, goods));
+                var job = Job(stage, number, minutes, workers, Yield(good, goods));
                 job.ResourceChangesOnStart.Add(Price(supply, Curves.Tidy(goods * perGood * Curves.Wealth(stage.Age))));
                 return job;
             }

@@ -141,12 +141,25 @@ public static class Capital
     /// </summary>
     private const int CoinsPerGood = 6;
 
+    /// <summary>
+    /// One worker an order. The homes that the quests ask for house about nine by the Bronze Age, and its farms keep
+    /// most of them at work: with two to an order, a newcomer who built the three workshops that the quests ask for
+    /// left one of them idle for want of hands, and the research waited on its good with the points full.
+    /// </summary>
+    private const int WorkersPerOrder = 1;
+
     private static BuildingLine Workshop(string group, int goodNumber) =>
         new("workshop", group, 3, 3, Ages.Bronze)
         {
             Price = (Coins, 200),
             HappinessEffect = 0.5,
             Abilities = stage =>
-                Crafts(stage, Goods.Of(stage.Age).Single(good => good.Number == goodNumber).Id, Coins, CoinsPerGood),
+                Crafts(
+                    stage,
+                    Goods.Of(stage.Age).Single(good => good.Number == goodNumber).Id,
+                    Coins,
+                    CoinsPerGood,
+                    WorkersPerOrder
+                ),
         };
 }
