@@ -55,7 +55,8 @@ public sealed class BoostOverviewJourneys
     private static BoostOverviewPopupPresenter Overview(Journey game) =>
         Assert.Single(game.Runtime.Scenes.FindAll<BoostOverviewPopupPresenter>());
 
-    private static void Place(Journey game, params string[] ids)
+    /// <summary>Places the buildings on the server near the city hall, apart from one another; a restart shows them.</summary>
+    internal static void Place(Journey game, params string[] ids)
     {
         var (cities, place) = (game.Get<ICitiesDataProvider>(), game.Get<ISelectedCityDataProvider>());
         var hall = game.Building("cityHall").Position;

@@ -11,6 +11,11 @@ public sealed class Landmarks : IDesignTable
     public const int TownhouseLevels = 5;
     public const string Townhouse = "Building_DynamicAge_Townhouse_1";
 
+    /// <summary>
+    /// The elder tree's wisdom raises the research points' store by the age's order. A cap replaces the store's own
+    /// top, so it is the store and the rise together: a cap of the rise alone made a store of three in the Bronze
+    /// Age, where the points stood still above it and never refilled again.
+    /// </summary>
     private const string Wisdom = "Boost_ElderTree";
 
     public static Stage ElderTree { get; } = Lone(new("evolving", "elderTree", 3, 3, Ages.Bronze));
@@ -78,7 +83,13 @@ public sealed class Landmarks : IDesignTable
                     Values =
                     {
                         Ages.All.Select(age =>
-                            When(age, new BoostDefinitionModifierDTO { Modifier = Ages.OrderOf(age) })
+                            When(
+                                age,
+                                new BoostDefinitionModifierDTO
+                                {
+                                    Modifier = Currencies.ResearchPointStore + Ages.OrderOf(age),
+                                }
+                            )
                         ),
                     },
                 }.Packed(),

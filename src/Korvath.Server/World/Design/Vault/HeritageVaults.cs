@@ -281,7 +281,14 @@ public sealed class HeritageVaults : IDesignTable
                 }.Packed(),
                 Modifier = new PlayerAgeDynamicChangeDTO
                 {
-                    Values = { When(Ages.Minoan, new BoostDefinitionModifierDTO { Modifier = 5 }) },
+                    // A cap replaces the store's own top: five points more than it.
+                    Values =
+                    {
+                        When(
+                            Ages.Minoan,
+                            new BoostDefinitionModifierDTO { Modifier = Currencies.ResearchPointStore + 5 }
+                        ),
+                    },
                 }.Packed(),
             },
             new BoostDefinitionDTO
