@@ -201,6 +201,25 @@ public sealed class PaceRunTests : IDisposable
         WinsByFighting([Ages.Stone, Ages.Bronze], TimeSpan.FromHours(3), lossesWithAll: 1);
     }
 
+    /// <summary>
+    /// The newcomer who follows the story, building as it likes rather than what the quests ask, fights across the Bronze
+    /// Age's continent too, and comes to its first regions with the Stone Age's soldiers, before it has researched the
+    /// Bronze Age's arms, which no quest asks for yet. Goldenfields' second part, whose last wave fielded two thirds of
+    /// the Bronze Age's army with a tower beside it, lost to all twenty-eight of them four or five times in a row. The
+    /// dice of one run may spare a part that the army cannot win, so it is fought on three throws.
+    /// </summary>
+    [Theory]
+    [InlineData(1u)]
+    [InlineData(2u)]
+    [InlineData(3u)]
+    public void A_newcomer_who_follows_the_story_fights_across_the_Bronze_Age_s_continent_with_the_army_that_it_has(
+        uint seed
+    )
+    {
+        game.FixBattleDice(seed);
+        WinsByFighting([Ages.Stone, Ages.Bronze], TimeSpan.FromHours(3), lossesWithAll: 1);
+    }
+
     /// <param name="lossesWithAll">How often the whole army may lose one part.</param>
     private void WinsByFighting(string[] ages, TimeSpan within, int lossesWithAll)
     {

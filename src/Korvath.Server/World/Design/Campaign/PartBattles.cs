@@ -11,7 +11,8 @@ namespace Korvath.Server.World.Design.Campaign;
 /// waves a step and two steps stronger outnumbered every soldier that the age's barracks hold. The leaders of a continent's first, third and fifth regions keep archers behind a line of spears; the
 /// others send every kind of fighter that the age knows at the player, with fewer archers behind. However far along the
 /// continent, a wave fields no more squads than the age's barracks hold, and no more than two thirds of their soldiers,
-/// a tower beside it counting for some of them.
+/// a tower beside it counting for some of them; on a continent's first regions, which a newcomer reaches before his
+/// barracks train the age's soldiers, no more than two thirds of the soldiers that the barracks of the age before hold.
 /// </summary>
 public static class PartBattles
 {
@@ -32,6 +33,15 @@ public static class PartBattles
 
     /// <summary>The share of the soldiers that the age's barracks hold in full that a wave fields at most.</summary>
     private const double MostOfTheArmy = 2.0 / 3;
+
+    /// <summary>
+    /// The regions of a continent after the first that a player who follows the story reaches with the soldiers of the
+    /// age before: the age's arms are researched in its fourth column, and their price asks for a good of the age.
+    /// Goldenfields, the third, sent a last wave of two thirds of the Bronze Age's army with a tower beside it, and the
+    /// twenty-eight Stone Age soldiers of a newcomer who had not yet paid for the Bronze Age's arms lost to it again and
+    /// again.
+    /// </summary>
+    private const int RegionsBeforeTheArms = 3;
 
     /// <summary>From this strength on, a bronze-age or later enemy guards its last wave with a tower.</summary>
     private const int BastionStrength = 3;
@@ -68,7 +78,7 @@ public static class PartBattles
                 Battlefields.Field(
                     $"{WavesId(partId)}_{wave + 1}",
                     look,
-                    [.. Enemies(age, leader, strength: index + wave, isLast: wave == part - 1)],
+                    [.. Enemies(age, leader, strength: index + wave, isLast: wave == part - 1, ArmyAt(age, index))],
                     [.. scenery.Select(place => Battlefields.Obstacle(place.Obstacle, place.X, place.Y))]
                 )
             );
@@ -90,7 +100,14 @@ public static class PartBattles
         return squads * Abilities.FoodPerSquad * Curves.Wealth(age);
     }
 
-    private static IEnumerable<EnemyUnitDTO> Enemies(string age, int leader, int strength, bool isLast)
+    /// <summary>The age whose soldiers a player brings to the region at a place of the age's continent.</summary>
+    private static string ArmyAt(string age, int index) =>
+        index < RegionsBeforeTheArms && Ages.OrderOf(age) > Ages.OrderOf(Ages.Stone)
+            ? Ages.WithOrder(Ages.OrderOf(age) - 1)
+            : age;
+
+    /// <param name="army">The age of the soldiers that the player brings.</param>
+    private static IEnumerable<EnemyUnitDTO> Enemies(string age, int leader, int strength, bool isLast, string army)
     {
         var known = Units
             .Kinds.Where(kind => kind.Speed > 0 && Ages.OrderOf(kind.FirstAge) <= Ages.OrderOf(age))
@@ -113,7 +130,9 @@ public static class PartBattles
             .. Enumerable.Range(0, front).Select(row => leader == 0 ? Units.Infantry : FrontOf(melee, row)),
         ];
         UnitKind[] backs = [.. Enumerable.Range(0, back).Select(row => archers[row % archers.Count])];
-        var held = known.Sum(kind => kind.SquadSize * barracks);
+        var held = Units
+            .Kinds.Where(kind => kind.Speed > 0 && Ages.OrderOf(kind.FirstAge) <= Ages.OrderOf(army))
+            .Sum(kind => kind.SquadSize * barracks);
         var guarded =
             isLast && strength >= BastionStrength && Ages.OrderOf(age) >= Ages.OrderOf(Units.Bastion.FirstAge);
         var fill = Math.Min(
