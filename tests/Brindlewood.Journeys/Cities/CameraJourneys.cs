@@ -265,6 +265,81 @@ public sealed class CameraJourneys : IDisposable
     }
 
     /// <summary>
+    /// A hurried player pressed a pointer to an incident that waits for workers and, as the camera flew out, the Menu
+    /// and one of its buttons, the shop or the overview beside them, or Escape. The camera flies on to the incident, but
+    /// the press on the Menu gives up its sheet, and the player had turned away before he was shown anything to do out
+    /// there: whatever he opened, a panel, a lock that tells what research opens it, or the question whether to leave,
+    /// the village is back as it closes, and the pointer leads to the incident again. Before, a lock or the question
+    /// left him over the incident in the forest with nothing in sight to say what to do there.
+    /// </summary>
+    [Theory]
+    [InlineData("AllianceButton", 1024, 576)]
+    [InlineData("AllianceButton", 1920, 1080)]
+    [InlineData("WorldWondersButton", 1024, 576)]
+    [InlineData("WorldWondersButton", 1920, 1080)]
+    [InlineData("InventoryButton", 1024, 576)]
+    [InlineData("InventoryButton", 1920, 1080)]
+    [InlineData("RankingButton", 1024, 576)]
+    [InlineData("RankingButton", 1920, 1080)]
+    [InlineData("NewsButton", 1024, 576)]
+    [InlineData("NewsButton", 1920, 1080)]
+    [InlineData("SettingsButton", 1024, 576)]
+    [InlineData("SettingsButton", 1920, 1080)]
+    [InlineData("ButtonShop", 1024, 576)]
+    [InlineData("ButtonShop", 1920, 1080)]
+    [InlineData("OverviewButton", 1024, 576)]
+    [InlineData("OverviewButton", 1920, 1080)]
+    [InlineData("Escape", 1024, 576)]
+    [InlineData("Escape", 1920, 1080)]
+    public void A_menu_button_pressed_on_a_pointer_s_flight_gives_the_village_back_as_what_it_opened_closes(
+        string turn,
+        int width,
+        int height
+    )
+    {
+        game.Restart(away: TimeSpan.FromDays(1));
+        game.Resize(width, height);
+        game.WaitForCamera();
+        var home = Camera.CameraPosition;
+        var (pointer, incident) = IncidentPointer();
+        var menu = game.ScreenPointOf("MenuToggleButton");
+        var (city, openUi) = (game.Get<CityStateChartModel>(), game.Get<Korvath.Game.Ui.IOpenUiDataProvider>());
+        game.TapOnFrame(pointer);
+        game.Run(0.4f);
+        Assert.True(Camera.CameraController.IsFlying, "The pointer sent the camera nowhere.");
+        game.TapOnFrame(menu);
+        if (turn == "Escape")
+        {
+            // The first closes the Menu; the next asks whether to leave.
+            game.Press(Korvath.Engine.Input.Key.Escape);
+            game.Run(0.3f);
+            Assert.False(game.Sees("SettingsButton"), "Escape left the Menu open.");
+            game.Press(Korvath.Engine.Input.Key.Escape);
+        }
+        else
+            game.Click(turn);
+        game.Run(2);
+        Assert.True(
+            !city.IsInDefaultState || openUi.OpenPopups.Count > 0,
+            $"{turn} pressed with the Menu open opened nothing over the city."
+        );
+        game.Picture($"menu-on-a-pointer-s-flight-{turn}-{width}");
+        if (turn == "Escape")
+            game.Click("Stay");
+        else
+            game.Press(Korvath.Engine.Input.Key.Escape);
+        game.WaitUntil(() => city.IsInDefaultState && openUi.OpenPopups.Count == 0);
+        game.WaitForCamera();
+        var away = Vector3.Distance(home, Camera.CameraPosition);
+        Assert.True(away < 0.2f, $"Back from {turn} at {width}x{height}, the camera stood {away} units from home.");
+
+        game.TapOnFrame(PointerTo(incident));
+        game.WaitForCamera();
+        game.Run(1);
+        Assert.True(game.Sees("IncidentPanel"), $"Back from {turn}, the pointer to the incident opened nothing.");
+    }
+
+    /// <summary>
     /// A pointer flew the player out to an incident in the woods, and he went to the map from there, or before the
     /// camera had got there: back in the city, the incident is in sight, and seeing to it still brings him home.
     /// </summary>

@@ -64,7 +64,12 @@ public sealed partial class CityCameraController : Component
         set
         {
             field = value;
-            (hasShownTheIncident, hasTurnedAwayInFlight, hasTurnedToAPopup) = (false, false, false);
+            (hasShownTheIncident, hasTurnedAwayInFlight, hasTurnedToAPopup, hasPressedTheInterfaceInFlight) = (
+                false,
+                false,
+                false,
+                false
+            );
         }
     }
 
@@ -93,6 +98,14 @@ public sealed partial class CityCameraController : Component
     /// leave: the way back is taken once the last popup has gone and the city's own screen stands clear again.
     /// </summary>
     private bool hasTurnedToAPopup;
+
+    /// <summary>
+    /// Whether the player pressed the interface, such as the Menu, while the camera flew to an incident on the city's
+    /// own screen: he turned to what he pressed before he was shown the incident, and the press gave up its sheet. The
+    /// camera comes to rest there unseen, and what he opens from there, a panel or a popup, brings the village back as
+    /// it closes, as if the camera still flew.
+    /// </summary>
+    private bool hasPressedTheInterfaceInFlight;
 
     /// <summary>Whether a panel has just closed, until the next frame tells what the city shows instead.</summary>
     private bool hasLeftThePanel;
@@ -217,7 +230,7 @@ public sealed partial class CityCameraController : Component
     {
         if (hasShownTheIncident)
             ComeBackFromIncident();
-        else if (WayBack is not null && CameraController.FocusConfig.IsActive)
+        else if (WayBack is not null && IsStillOnTheWay)
             hasTurnedAwayInFlight = true;
     }
 
@@ -260,6 +273,12 @@ public sealed partial class CityCameraController : Component
         void Follow(Vector3 point) => (focus.Offset, focus.IsActive, focus.IsMoving) = (point, true, true);
     }
 
+    /// <summary>
+    /// Whether the camera is still on its way to the incident that it was flown to, or came to rest there while the
+    /// player had turned to the interface.
+    /// </summary>
+    private bool IsStillOnTheWay => CameraController.FocusConfig.IsActive || hasPressedTheInterfaceInFlight;
+
     protected override void OnEnabled()
     {
         selectedCityChannel.Subscribe<IncidentMessages.IncidentOpened>(OnIncidentOpened);
@@ -299,17 +318,21 @@ public sealed partial class CityCameraController : Component
         if (!IsCityInSight)
             hasTurnedToAPopup = false;
         else if (isUnderAPopup)
-            hasTurnedToAPopup |= WayBack is not null && !hasShownTheIncident && CameraController.FocusConfig.IsActive;
+            hasTurnedToAPopup |= WayBack is not null && !hasShownTheIncident && IsStillOnTheWay;
         else if (hasTurnedToAPopup)
             ComeBackFromIncident();
         if (!IsCityInSight || WayBack is null || hasTurnedToAPopup)
             (isFlyingInSight, secondsAtRestInSight) = (false, 0);
         else if (CameraController.FocusConfig.IsActive)
+        {
             (isFlyingInSight, secondsAtRestInSight) = (true, 0);
+            hasPressedTheInterfaceInFlight |= fingers.Any(finger => finger is { Down: true, StartedOverGui: true });
+        }
         else
         {
             secondsAtRestInSight += Time.Delta;
-            hasShownTheIncident |= isFlyingInSight || secondsAtRestInSight >= GlanceSeconds;
+            hasShownTheIncident |=
+                !hasPressedTheInterfaceInFlight && (isFlyingInSight || secondsAtRestInSight >= GlanceSeconds);
             isFlyingInSight = false;
         }
         if (!CameraController.FocusConfig.IsActive)
@@ -373,7 +396,7 @@ public sealed partial class CityCameraController : Component
 
         WayBack ??= homeward ?? new CameraPose(CameraPosition with { Y = 0 }, CameraZoom);
         homeward = null;
-        hasShownTheIncident = false;
+        (hasShownTheIncident, hasPressedTheInterfaceInFlight) = (false, false);
     }
 
     private void OnBuildingFocusChanged(BuildingMessages.BuildingFocusChanged message)
