@@ -1,3 +1,4 @@
+using Brindlewood.Journeys.Social;
 using Korvath.Game.Features.Buildings;
 using Korvath.Game.Features.Cities;
 using Korvath.Game.Features.Cities.Placement;
@@ -387,6 +388,64 @@ public sealed class CameraJourneys : IDisposable
             Vector3.Distance(home, Camera.CameraPosition) < 0.2f,
             $"Once the incident was seen to, the camera stood {Vector3.Distance(home, Camera.CameraPosition)} units from home."
         );
+    }
+
+    /// <summary>
+    /// A pointer flew the player out to an incident and, on the way, he pressed the Menu, the news and a friend's visit:
+    /// back from the friend's city to the news and closing them, he finds the incident that he was flown to in the
+    /// middle of the screen, as the map and a member's visit keep it, and seeing to it brings him home.
+    /// </summary>
+    [Theory]
+    [InlineData(1024, 576)]
+    [InlineData(1920, 1080)]
+    public void A_friend_s_visit_from_the_news_on_a_pointer_s_flight_keeps_the_incident_in_sight(int width, int height)
+    {
+        game.SkipTime(TimeSpan.FromMinutes(5));
+        game.OpenCommunityTab("InvitationsTabButton");
+        game.Click("AcceptButton");
+        game.Settle();
+        var friend = game.Get<Korvath.Game.Features.Friends.IFriendDataProvider>()
+            .GetFriends(Korvath.Generated.Protobuf.FriendRequestState.Accepted)
+            .First()
+            .Player;
+        game.Click("AnnouncementCenterPanel/BackgroundButton");
+        game.Click("MenuToggleButton");
+        game.Restart(away: TimeSpan.FromDays(1));
+        game.Resize(width, height);
+        game.WaitForCamera();
+        var home = Camera.CameraPosition;
+        var (pointer, incident) = IncidentPointer();
+        var menu = game.ScreenPointOf("MenuToggleButton");
+
+        game.TapOnFrame(pointer);
+        game.Run(0.4f);
+        Assert.True(Camera.CameraController.IsFlying, "The pointer sent the camera nowhere.");
+        game.TapOnFrame(menu);
+        game.Click("NewsButton");
+        game.Settle();
+        game.Click("FriendsTabButton");
+        game.Run(0.5f);
+        game.Click(friend.Name);
+        game.Run(0.5f);
+        game.PressVisit();
+        game.LeaveTheVisit();
+        game.WaitUntil(() => game.Sees("FriendsTabButton"));
+        game.Settle();
+        game.Click("AnnouncementCenterPanel/BackgroundButton");
+        game.WaitUntil(() => game.Get<CityStateChartModel>().IsInDefaultState);
+        game.WaitForCamera();
+        game.Picture($"friend-s-visit-on-a-pointer-s-flight-{width}");
+
+        incident = game.Get<IncidentPresenter>().GetIncidentView(incident.Incident!.Id)!;
+        Assert.True(
+            Camera.ShowsWellInside(incident.Transform.Position),
+            $"Back from the visit, the incident stood at {game.ScreenPointOf(incident.Transform.Position)}, the camera {Vector3.Distance(home, Camera.CameraPosition)} units from home."
+        );
+        game.Click(game.ScreenPointOf(incident.Transform.Position));
+        game.Click("SolveButton");
+        game.WaitForCamera();
+        var away = Vector3.Distance(home, Camera.CameraPosition);
+        Assert.True(away < 0.2f, $"Once the workers went, the camera stood {away} units from home.");
     }
 
     /// <summary>
