@@ -381,12 +381,14 @@ internal sealed class GreedyPlayer
             }
             else
                 continue;
+            Answered();
             moved = true;
         }
 
         foreach (var block in City.Expansions.Values.Where(block => block.ActiveConstruction is { Completed: true }))
         {
             game.Get<IExpansionService>().FinishUnlocking(City.CityId, block.Id, Now);
+            Answered();
             moved = true;
         }
         return moved;
@@ -399,6 +401,7 @@ internal sealed class GreedyPlayer
             if (Productions.CanCollectAnyProduction(building.Id, false))
             {
                 game.Get<ICollectProductionService>().CollectAllProductions(building.Id, Now);
+                Answered();
                 moved = true;
             }
         return moved;
@@ -442,6 +445,7 @@ internal sealed class GreedyPlayer
             else
                 continue;
             service.ScheduleSolveUpdate();
+            Answered();
             moved = true;
         }
         return moved;
@@ -654,6 +658,7 @@ internal sealed class GreedyPlayer
                 queue.StartQueuedProductions(building.Id, component.DefinitionId, Now, totalInvestedPremium: 0);
             }
             Note($"produce {component.DefinitionId}", building);
+            Answered();
             moved = true;
         }
         return moved;
@@ -750,6 +755,20 @@ internal sealed class GreedyPlayer
             return false;
         game.Get<IExpansionService>().UnlockExpansion(block.Definition, ExpansionUnlockingType.Regular, Now);
         return true;
+    }
+
+    /// <summary>
+    /// Lets the server answer the calls made so far once many wait: a player makes one move after another, each answered
+    /// in a moment, where the client asks whether to keep waiting once thirty calls stand in its queue. A city of forty
+    /// buildings whose jobs all ended while the player was away had more than thirty made in one look.
+    /// </summary>
+    private void Answered()
+    {
+        if (
+            game.Get<INetworkGateway>().GetRequestQueueCount()
+            >= Korvath.Modules.Network.Connection.SlowConnectionService.MaxRequestQueueCount / 2
+        )
+            game.AnswerCalls(() => false);
     }
 
     private void Note(string move, BuildingVO building) =>
