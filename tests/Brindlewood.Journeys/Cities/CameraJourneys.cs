@@ -18,11 +18,14 @@ public sealed class CameraJourneys : IDisposable
 {
     private static readonly Vector2 Middle = new(640, 360);
 
-    private readonly Journey game = Journey.Start(Presets.BronzeAge);
+    private Journey? started;
+
+    /// <summary>The game, of the Bronze Age unless the journey started another.</summary>
+    private Journey game => started ??= Journey.Start(Presets.BronzeAge);
 
     private CityCameraController Camera => game.Get<CityCameraController>();
 
-    public void Dispose() => game.Dispose();
+    public void Dispose() => started?.Dispose();
 
     [Fact]
     public void A_flung_city_glides_on_after_the_finger_lets_go()
@@ -388,6 +391,62 @@ public sealed class CameraJourneys : IDisposable
             Vector3.Distance(home, Camera.CameraPosition) < 0.2f,
             $"Once the incident was seen to, the camera stood {Vector3.Distance(home, Camera.CameraPosition)} units from home."
         );
+    }
+
+    /// <summary>
+    /// A hurried player pressed a pointer to an incident that waits for workers and, as the camera flew out, the map or
+    /// the button of the event that runs. Back from the map, the city stands on the incident, as it was left, and
+    /// seeing to it brings him home; the event's panel closes onto the village, since he turned away before he was
+    /// shown anything to do out there.
+    /// </summary>
+    [Theory]
+    [InlineData(true, 1024, 576)]
+    [InlineData(true, 1920, 1080)]
+    [InlineData(false, 1024, 576)]
+    [InlineData(false, 1920, 1080)]
+    public void The_map_or_an_event_pressed_on_a_pointer_s_flight_leaves_the_player_with_something_to_do(
+        bool map,
+        int width,
+        int height
+    )
+    {
+        started = Journey.Start(Korvath.Server.World.Presets.Preset.Find("BronzeAge_END")!);
+        game.Restart(away: TimeSpan.FromDays(1));
+        game.Resize(width, height);
+        game.WaitForCamera();
+        var home = Camera.CameraPosition;
+        var chest = game.Get<Korvath.Game.Features.Events.IInGameEventDataProvider>()
+            .GetActiveEvent<Korvath.Game.Features.Events.Chests.ChestEventVO>()!;
+        var button = game.ScreenPointOf(
+            map ? "ButtonWorldMap" : $"EventAccessButton_{chest.DefinitionId}/InGameEventButton"
+        );
+        var (pointer, incident) = IncidentPointer();
+        game.TapOnFrame(pointer);
+        game.Run(0.4f);
+        Assert.True(Camera.CameraController.IsFlying, "The pointer sent the camera nowhere.");
+        game.TapOnFrame(button);
+        if (map)
+        {
+            VisitTheMap(pressed: true);
+            incident = game.Get<IncidentPresenter>().GetIncidentView(incident.Incident!.Id)!;
+            Assert.True(
+                Camera.ShowsWellInside(incident.Transform.Position),
+                $"Back from the map at {width}x{height}, the incident stood at {game.ScreenPointOf(incident.Transform.Position)}."
+            );
+            game.Click(game.ScreenPointOf(incident.Transform.Position));
+            game.Click("SolveButton");
+        }
+        else
+        {
+            game.Find("ChestEventPanel");
+            game.SkipEventTutorial();
+            game.Press(Korvath.Engine.Input.Key.Escape);
+            game.WaitUntil(() => game.Get<CityStateChartModel>().IsInDefaultState);
+        }
+        game.WaitForCamera();
+        game.Picture($"{(map ? "map" : "event")}-on-a-pointer-s-flight-{width}");
+        var away = Vector3.Distance(home, Camera.CameraPosition);
+        Assert.True(away < 0.2f, $"At last the camera stood {away} units from home at {width}x{height}.");
     }
 
     /// <summary>
