@@ -1,3 +1,4 @@
+using Brindlewood.Journeys.Alliances;
 using Brindlewood.Journeys.Social;
 using Korvath.Game.Features.Buildings;
 using Korvath.Game.Features.Cities;
@@ -447,6 +448,75 @@ public sealed class CameraJourneys : IDisposable
         game.Picture($"{(map ? "map" : "event")}-on-a-pointer-s-flight-{width}");
         var away = Vector3.Distance(home, Camera.CameraPosition);
         Assert.True(away < 0.2f, $"At last the camera stood {away} units from home at {width}x{height}.");
+    }
+
+    /// <summary>
+    /// Another player asks for the player's friendship, or says something in the chat of their alliance, while a pointer
+    /// flies the camera out to an incident: what the news and the chat show of it takes nothing from the flight, whose
+    /// sheet opens as the camera comes to rest, and seeing to the incident brings the player home.
+    /// </summary>
+    [Theory]
+    [InlineData(false, 1024, 576)]
+    [InlineData(false, 1920, 1080)]
+    [InlineData(true, 1024, 576)]
+    [InlineData(true, 1920, 1080)]
+    public void Another_player_s_request_or_line_on_a_pointer_s_flight_leaves_the_camera_to_its_incident(
+        bool chat,
+        int width,
+        int height
+    )
+    {
+        started = Journey.Start(Presets.BronzeAge, debugTools: true);
+        game.Restart(away: TimeSpan.FromDays(1));
+        using var other = game.Join(Presets.BronzeAge, debugTools: true);
+        if (chat)
+            foreach (var member in new[] { game, other })
+            {
+                member.Join("Open Hearth");
+                member.Press(Korvath.Engine.Input.Key.Escape);
+                member.Settle();
+            }
+        game.Resize(width, height);
+        game.WaitForCamera();
+        var home = Camera.CameraPosition;
+        var (pointer, _) = IncidentPointer();
+        var chats = game.Get<Korvath.Game.Features.Alliances.Chat.IAllianceChatDataProvider>();
+        var friends = game.Get<Korvath.Game.Features.Friends.IFriendDataProvider>();
+        var (unseen, invitations) = (chat ? chats.UnseenMessageCount() : 0, friends.CountOpenFriendInvitations());
+
+        game.TapOnFrame(pointer);
+        game.Run(0.1f);
+        Assert.True(Camera.CameraController.IsFlying, "The pointer sent the camera nowhere.");
+        if (chat)
+        {
+            other.Click("ChatOpenButton");
+            other.Settle();
+            other.Click("MessageTextField");
+            other.Type("Who has spare planks?");
+            other.Click("SendMessageButton");
+        }
+        else
+        {
+            other.OpenCommunityTab("SearchTabButton");
+            other.Click("SearchField");
+            other.Type(game.Get<Korvath.Game.Features.Players.IPlayersDataProvider>().GetPlayerDisplayName());
+            other.Click("SearchButton");
+            other.Settle();
+            other.Click("RequestButton");
+        }
+        other.Settle();
+        game.WaitUntil(
+            () => chat ? chats.UnseenMessageCount() > unseen : friends.CountOpenFriendInvitations() > invitations,
+            what: "the other player's word"
+        );
+        game.WaitForCamera();
+        game.Run(1);
+        game.Picture($"{(chat ? "chat" : "friend")}-on-a-pointer-s-flight-{width}");
+        Assert.True(game.Sees("IncidentPanel"), $"Flown out at {width}x{height}, the player saw nothing open.");
+        game.Click("SolveButton");
+        game.WaitForCamera();
+        var away = Vector3.Distance(home, Camera.CameraPosition);
+        Assert.True(away < 0.2f, $"Once the workers went, the camera stood {away} units from home.");
     }
 
     /// <summary>
