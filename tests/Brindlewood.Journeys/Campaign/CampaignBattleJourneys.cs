@@ -1,3 +1,4 @@
+using Korvath.Engine.Ui;
 using Korvath.Game.Features.Battles;
 using Korvath.Game.Features.Buildings;
 using Korvath.Game.Features.Campaign;
@@ -129,6 +130,30 @@ public sealed class CampaignBattleJourneys
         game.Run(1);
         Assert.Contains("wait in your barracks", game.TextOf("WaitingSquads"));
         game.Picture("battle-setup-squads-waiting");
+    }
+
+    /// <summary>
+    /// The enemy's squads that fit the fight's card stand in its middle, under its heading and its button: they stood at
+    /// the card's left edge.
+    /// </summary>
+    [Theory]
+    [InlineData(1024, 576)]
+    [InlineData(1920, 1080)]
+    public void The_enemy_s_squads_stand_in_the_middle_of_the_fight_s_card(int width, int height)
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        game.Resize(width, height);
+        game.OpenRegionPart(Flintwood);
+        game.Picture($"campaign-popup-enemies-{width}");
+
+        var card = game.Find("BattlePopup/CombatContainer").Rect().ScreenRect;
+        var squads = game.Find("BattlePopup/EnemyUnitsScroller")
+            .GetAllInChildren<Korvath.Game.Ui.Widgets.Army.UnitUiView>()
+            .Where(squad => squad.Owner.IsActive)
+            .Select(squad => squad.Rect.ScreenRect)
+            .Aggregate((all, one) => all.Union(one));
+        var off = squads.Center.X - card.Center.X;
+        Assert.True(Math.Abs(off) < 2, $"The enemy's squads at {squads} stand {off} px off the middle of {card}.");
     }
 
     private static Journey OpenThePart(Journey game)

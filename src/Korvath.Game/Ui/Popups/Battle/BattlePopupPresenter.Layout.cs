@@ -35,7 +35,9 @@ public sealed partial class BattlePopupPresenter
                             Widget(out wavesView),
                             Shelf(Prototype(out boostTemplate)).Gap(Space.Small).Ref(out boostsContainer),
                             ScrollSideways(
-                                    Shelf(Prototype(out enemyUnitTemplate, UnitUiView.Standard)).Gap(Space.Small)
+                                    Shelf(Prototype(out enemyUnitTemplate, UnitUiView.Standard))
+                                        .Gap(Space.Small)
+                                        .Aligned(Align.Center)
                                 )
                                 .Height(Extent.Small)
                                 .Ref(out enemyUnitsScroller),
