@@ -116,7 +116,7 @@ internal sealed partial class StandingChecks
     }
 
     [GeneratedRegex(
-        "but only loaded|could not be found|couldn't find|out of sync|unhandled (message|requirement)",
+        "but only loaded|could not be found|couldn't find|out of sync|unhandled (message|requirement)|won't be sent",
         RegexOptions.IgnoreCase
     )]
     private static partial Regex GraveWarning();

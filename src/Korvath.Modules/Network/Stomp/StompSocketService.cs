@@ -89,6 +89,9 @@ public abstract class StompSocketService : IStompSocketService, IWebsocketCallba
         if (socket.IsOpened)
         {
             SendSessionFrame(new StompMessage("DISCONNECT")).OnSuccess(_ => CloseSocket());
+            // Handed over at once, with whatever waits before it: a reload closes the socket right after, before a
+            // posted send would come to it.
+            SendQueued();
             return true;
         }
 
