@@ -229,10 +229,7 @@ public sealed class CameraJourneys : IDisposable
         game.WaitForCamera();
         game.Run(1);
         Assert.True(game.Sees("IncidentPanel"), "Once the player stayed, the pointer to the incident opened nothing.");
-        game.Click("SolveButton");
-        game.WaitForCamera();
-        var away = Vector3.Distance(home, Camera.CameraPosition);
-        Assert.True(away < 0.2f, $"Once the workers went, the camera stood {away} units from home.");
+        SendTheWorkersFromHere(home);
     }
 
     /// <summary>
@@ -263,10 +260,7 @@ public sealed class CameraJourneys : IDisposable
         game.WaitForCamera();
         game.Run(1);
         Assert.True(game.Sees("IncidentPanel"), $"Back from {turn}, the pointer to the incident opened nothing.");
-        game.Click("SolveButton");
-        game.WaitForCamera();
-        var away = Vector3.Distance(home, Camera.CameraPosition);
-        Assert.True(away < 0.2f, $"Once the workers went, the camera stood {away} units from home.");
+        SendTheWorkersFromHere(home);
     }
 
     /// <summary>
@@ -513,10 +507,7 @@ public sealed class CameraJourneys : IDisposable
         game.Run(1);
         game.Picture($"{(chat ? "chat" : "friend")}-on-a-pointer-s-flight-{width}");
         Assert.True(game.Sees("IncidentPanel"), $"Flown out at {width}x{height}, the player saw nothing open.");
-        game.Click("SolveButton");
-        game.WaitForCamera();
-        var away = Vector3.Distance(home, Camera.CameraPosition);
-        Assert.True(away < 0.2f, $"Once the workers went, the camera stood {away} units from home.");
+        SendTheWorkersFromHere(home);
     }
 
     /// <summary>
@@ -571,10 +562,7 @@ public sealed class CameraJourneys : IDisposable
             $"Back from the visit, the incident stood at {game.ScreenPointOf(incident.Transform.Position)}, the camera {Vector3.Distance(home, Camera.CameraPosition)} units from home."
         );
         game.Click(game.ScreenPointOf(incident.Transform.Position));
-        game.Click("SolveButton");
-        game.WaitForCamera();
-        var away = Vector3.Distance(home, Camera.CameraPosition);
-        Assert.True(away < 0.2f, $"Once the workers went, the camera stood {away} units from home.");
+        SendTheWorkersFromHere(home);
     }
 
     /// <summary>
@@ -617,9 +605,14 @@ public sealed class CameraJourneys : IDisposable
         game.TapOnFrame(game.ScreenPointOf(ShownPointerTo(incident)!));
         game.WaitForCamera();
         Assert.True(game.Sees("IncidentPanel"), "The pointer pressed again opened nothing.");
+        SendTheWorkersFromHere(home);
+    }
+
+    /// <summary>Sends the workers from the incident's open sheet, and checks that the camera comes home.</summary>
+    private void SendTheWorkersFromHere(Vector3 home)
+    {
         game.Click("SolveButton");
         game.WaitForCamera();
-
         var away = Vector3.Distance(home, Camera.CameraPosition);
         Assert.True(away < 0.2f, $"Once the workers went, the camera stood {away} units from home.");
     }
