@@ -79,6 +79,19 @@ internal static class AllianceSteps
         game.Run(0.5f);
     }
 
+    /// <summary>Founds an alliance as <see cref="Found"/> does, once another's invitation has come: the invitation.</summary>
+    public static AllianceApplicationVO FoundWithAnInvitationWaiting(this Journey game, string name)
+    {
+        game.UnlockAlliances();
+        game.Cheat("AllianceBotInvites");
+        var invitation = game.Alliances()
+            .GetAllApplicationsForPlayer(game.PlayerId, AllianceApplicationType.Invite)
+            .Single();
+        game.OpenAlliances();
+        game.Found(name);
+        return invitation;
+    }
+
     /// <summary>Founds an alliance through its two panels, from the landing panel. It admits by application.</summary>
     public static void Found(this Journey game, string name)
     {

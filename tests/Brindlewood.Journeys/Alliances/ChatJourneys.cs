@@ -602,13 +602,7 @@ public sealed class ChatJourneys
     public void The_chat_of_an_alliance_moved_into_by_an_invitation_holds_none_of_the_old_ones_notices()
     {
         using var game = Journey.Start(Presets.BronzeAge, debugTools: true);
-        game.UnlockAlliances();
-        game.Cheat("AllianceBotInvites");
-        var invitation = game.Alliances()
-            .GetAllApplicationsForPlayer(game.PlayerId, AllianceApplicationType.Invite)
-            .Single();
-        game.OpenAlliances();
-        game.Found("Lamp and Ladder");
+        var invitation = game.FoundWithAnInvitationWaiting("Lamp and Ladder");
         game.Cheat("AllianceBotApplies");
         var applicant = game.Alliances().GetAllApplications(AllianceApplicationType.Request).Single().PlayerInfo;
         game.Click("ApplicationsTabButton");

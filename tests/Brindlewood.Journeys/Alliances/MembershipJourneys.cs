@@ -493,13 +493,7 @@ public sealed class MembershipJourneys
     public void Taking_up_an_invitation_from_within_an_alliance_says_that_the_player_leaves_his_own()
     {
         using var game = Journey.Start(Presets.BronzeAge, debugTools: true);
-        game.UnlockAlliances();
-        game.Cheat("AllianceBotInvites");
-        var invitation = game.Alliances()
-            .GetAllApplicationsForPlayer(game.PlayerId, AllianceApplicationType.Invite)
-            .Single();
-        game.OpenAlliances();
-        game.Found("Lamp and Ladder");
+        var invitation = game.FoundWithAnInvitationWaiting("Lamp and Ladder");
 
         game.Click("InvitationsTabButton");
         game.Run(0.5f);
