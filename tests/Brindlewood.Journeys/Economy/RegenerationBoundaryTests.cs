@@ -86,6 +86,41 @@ public sealed class RegenerationBoundaryTests : IDisposable
         Assert.Equal(owned, resources.GetResourceAmount(ResearchPoints));
     }
 
+    /// <summary>
+    /// An investment stamped just before a point refills, whose reply comes once the point's time has passed while the
+    /// clock still works through other calls that fell due: the server counted no point at the call's stamp, and the
+    /// point that the client's timer still owes was taken off its amount all the same, so that the player lost it.
+    /// </summary>
+    [Fact]
+    public void A_research_point_that_refills_after_the_investment_s_stamp_and_still_waits_its_turn_needs_no_correction()
+    {
+        game.Get<IResearchTreeService>().Initialize();
+        AwaitReplies();
+        var resources = game.Get<IResourcesDataProvider>();
+        var next = resources.GetNextResourceUpdateTime(ResearchPoints);
+        Assert.NotNull(next);
+        game.Host.StepBy((float)(next.Value - Now - TimeSpan.FromMilliseconds(2)).TotalSeconds);
+        Assert.True(Now < next.Value, $"{Now:O} is not before {next.Value:O}");
+        var owned = resources.GetResourceAmount(ResearchPoints);
+        Assert.True(owned > 0);
+
+        var clock = game.Get<IClock>();
+        for (var call = 0; call < 1000; call++)
+            clock.DelaySingleCall(null, TimeSpan.Zero);
+        var technology = game.Get<IResearchTreeDataProvider>().FindFirstResearchableTechnology()!;
+        var points = resources.GetAllDefinitions().First(resource => resource.DefinitionId == ResearchPoints);
+        game.Get<IResearchTreeService>().InvestResearchPoints(technology.DefinitionId, new(points, 1), 0, Now);
+        AwaitReplies();
+        Assert.True(Now > next.Value, $"The reply came at {Now:O}, before the point at {next.Value:O}.");
+        Assert.True(clock.IsCatchingUp, "The reply came while the clock still had calls to work through.");
+        game.Host.RunUntil(() => !clock.IsCatchingUp, withinSeconds: 60);
+        game.Host.Step(5);
+
+        var complaints = game.Log.Where(line => line.Contains("out of sync") || line.StartsWith("Error")).ToList();
+        Assert.True(complaints.Count == 0, string.Join('\n', complaints.Distinct()));
+        Assert.Equal(owned, resources.GetResourceAmount(ResearchPoints));
+    }
+
     private void AwaitReplies()
     {
         var gateway = game.Get<INetworkGateway>();

@@ -118,7 +118,10 @@ public sealed class ResourceOutOfSyncDetectionService(
             ended
                 .ServerAmounts.Where(entry => !ended.PushedGrants.Contains(entry.Key))
                 .Select(entry =>
-                    KeyValuePair.Create(entry.Key, entry.Value + RefilledSince(ended, entry) - StillOwed(entry.Key))
+                    KeyValuePair.Create(
+                        entry.Key,
+                        entry.Value + RefilledSince(ended, entry) - StillOwed(ended, entry.Key)
+                    )
                 )
         );
         foreach (var (id, current, expected) in differences)
@@ -188,10 +191,11 @@ public sealed class ResourceOutOfSyncDetectionService(
 
     /// <summary>
     /// The periods of refill that have ended here but whose call still waits its turn on the clock, as after a long
-    /// frame, when the clock runs what fell due one a frame. The server counted them before it answered; the client's
-    /// timer adds them yet, after any correction.
+    /// frame, when the clock runs what fell due one a frame, and that the server counted before it answered: those
+    /// that ended by the start of the server's running period. The client's timer adds them yet, after any correction.
+    /// One that ended after the call's stamp, the server had not counted yet.
     /// </summary>
-    private long StillOwed(string resourceKey)
+    private long StillOwed(Burst ended, string resourceKey)
     {
         if (
             resources.GetLastResourceUpdateTime(resourceKey) is not { } last
@@ -202,10 +206,14 @@ public sealed class ResourceOutOfSyncDetectionService(
         )
             return 0;
 
+        var counted =
+            ended.ServerPeriodStarts.TryGetValue(resourceKey, out var serverStart) && serverStart < time.UtcNow
+                ? serverStart
+                : time.UtcNow;
         return Regeneration
             .Advance(
                 last,
-                time.UtcNow,
+                counted,
                 trait.GetDuration(boosts.GetActiveTraitBoostsForResource(resourceKey)),
                 trait.AmountPerDuration,
                 resources.GetAmountUntilMax(resourceKey)
