@@ -121,6 +121,44 @@ public sealed class PopupPressJourneys
     }
 
     /// <summary>
+    /// A hurried player pressed "Send workers" and, 0.78 s later, pressed it again in the smallest window: the first
+    /// press sent the workers and closed the sheet, the HUD came back under his hand, and the second entered move mode.
+    /// A press there a moment longer than a double click after the one that closed the sheet was still aimed at it: what
+    /// came back beneath it since was not in sight when he pressed. Once the moment has passed, the HUD takes a click.
+    /// </summary>
+    [Theory]
+    [InlineData(0.6)]
+    [InlineData(0.78)]
+    [InlineData(0.95)]
+    public void A_second_press_a_moment_after_send_workers_closed_the_sheet_reaches_nothing_beneath(double gap)
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        game.Resize(1024, 576);
+        var move = game.Find("MoveButton").Require<UiRect>();
+        var incident = game.FocusSpawnedIncident();
+        game.ClickIncident(incident);
+        game.Find("SolveButton");
+        game.Run(1);
+        var spot = game.ScreenPointOf("SolveButton");
+
+        game.SlowDoubleClick(spot, 1f / 50, gap);
+        game.Run(1);
+        Assert.True(move.ScreenRect.Contains(spot), $"The HUD's Move button {move.ScreenRect} stands beneath {spot}.");
+        Assert.True(game.Get<IIncidentDataProvider>().GetIncident(CityDefinition.CapitalId, incident.Id)!.IsSolving);
+        Assert.True(
+            game.Get<CityStateChartModel>().IsInDefaultState,
+            $"A press {gap} s after the one that closed the sheet went to the HUD beneath."
+        );
+
+        game.Click(spot);
+        game.Run(0.5f);
+        Assert.False(
+            game.Get<CityStateChartModel>().IsInDefaultState,
+            "Once the moment has passed, Move takes a click."
+        );
+    }
+
+    /// <summary>
     /// In a slow window each press and each release comes in a frame of its own, read up to a frame after the hand made
     /// it: a double click 0.45 s apart on "Send workers" is read 0.55 s apart in frames of 0.11 s. Stamped with the
     /// hand's times, its second press still reaches nothing beneath the sheet.

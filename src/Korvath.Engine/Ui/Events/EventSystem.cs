@@ -12,7 +12,8 @@ public sealed class EventSystem(Runtime runtime)
     /// <summary>
     /// How long a press on the world where a view that a press closed stood is still aimed at the view, in seconds:
     /// longer than a double click, since a player who expects his first click to finish the guide's words clicks the
-    /// box again a moment later, and the land beneath took that click.
+    /// box again a moment later, and the land beneath took that click. So is the next press there on a view that came
+    /// back beneath it since, as the HUD does as a popup goes.
     /// </summary>
     public const double ClosedViewGraceSeconds = 1;
 
@@ -202,8 +203,12 @@ public sealed class EventSystem(Runtime runtime)
     /// </summary>
     /// <param name="pressTime">When the press happened, on the clock of the presses' own times.</param>
     public bool RepeatsLastPress(Vector2 screenPoint, double pressTime) =>
+        RepeatsLastPress(screenPoint, pressTime, MultiClickSeconds);
+
+    private bool RepeatsLastPress(Vector2 screenPoint, double pressTime, double withinSeconds) =>
         lastPress is { } last
-        && pressTime - last.Time is >= 0 and < MultiClickSeconds
+        && pressTime - last.Time >= 0
+        && pressTime - last.Time < withinSeconds
         && Vector2.Distance(screenPoint, last.Position) <= RepeatedPressPixels;
 
     internal void NotePress(Vector2 screenPoint, double pressTime, SceneObject? target)
@@ -277,14 +282,22 @@ public sealed class EventSystem(Runtime runtime)
     public bool DropsAsAnOpeningRepeat(Vector2 screenPoint, double pressTime, SceneObject? target)
     {
         openedSinceLastPress.RemoveAll(view => view.IsDestroyed || !view.IsActiveInHierarchy);
-        if (target is null || openedSinceLastPress.Count == 0 || !RepeatsLastPress(screenPoint, pressTime))
+        if (target is null || openedSinceLastPress.Count == 0 || lastPress is not { } first)
             return false;
-        var first = lastPress!.Value;
+        // A view that came where a press closed another, as the HUD comes back as a popup goes, was not in sight when
+        // the player pressed there: a press on the spot a moment longer than a double click after was still aimed at
+        // what that press closed, as one on the world beneath is.
+        var hasClosed = closingPress == first;
+        if (!RepeatsLastPress(screenPoint, pressTime, hasClosed ? ClosedViewGraceSeconds : MultiClickSeconds))
+            return false;
         var opened = openedSinceLastPress.Find(view => target.IsWithin(view) && first.Target?.IsWithin(view) != true);
         if (opened is null)
             return false;
+        var deed = hasClosed ? $"{closingDeed} and brought {opened.Path} beneath it" : $"opened {opened.Path}";
+        var why =
+            pressTime - first.Time < MultiClickSeconds ? "as the rest of a double click" : "and was still meant for it";
         runtime.Log.Info(
-            $"A press at {Describe(screenPoint)} reached nothing: it came {pressTime - first.Time:0.00} s after the press on {first.Target?.Path ?? "the world"} that opened {opened.Path}, as the rest of a double click."
+            $"A press at {Describe(screenPoint)} reached nothing: it came {pressTime - first.Time:0.00} s after the press on {first.Target?.Path ?? "the world"} that {deed}, {why}."
         );
         return true;
     }
