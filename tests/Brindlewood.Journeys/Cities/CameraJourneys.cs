@@ -205,10 +205,14 @@ public sealed class CameraJourneys : IDisposable
     /// village is back, with the pointer to lead him out again; before, Stay left him in the forest, nothing in sight to
     /// say what to do there.
     /// </summary>
-    [Fact]
-    public void An_escape_pressed_on_a_pointer_s_flight_leaves_the_question_alone()
+    [Theory]
+    [InlineData(1024, 576)]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void An_escape_pressed_on_a_pointer_s_flight_leaves_the_question_alone(int width, int height)
     {
         game.Restart(away: TimeSpan.FromDays(1));
+        game.Resize(width, height);
         game.WaitForCamera();
         var home = Camera.CameraPosition;
         var (pointer, incident) = IncidentPointer();
@@ -218,13 +222,16 @@ public sealed class CameraJourneys : IDisposable
         game.Press(Korvath.Engine.Input.Key.Escape);
         game.WaitForCamera();
         game.Run(1);
-        game.Picture("escape-on-a-pointer-s-flight");
+        game.Picture($"escape-on-a-pointer-s-flight-{width}");
         Assert.False(game.Sees("IncidentPanel"), "The incident's sheet opened under the question whether to leave.");
 
         game.Click("Stay");
         game.WaitForCamera();
         var stayed = Vector3.Distance(home, Camera.CameraPosition);
-        Assert.True(stayed < 0.2f, $"Once the player stayed, the camera stood {stayed} units from home.");
+        Assert.True(
+            stayed < 0.2f,
+            $"Once the player stayed at {width}x{height}, the camera stood {stayed} units from home."
+        );
         game.TapOnFrame(PointerTo(incident));
         game.WaitForCamera();
         game.Run(1);
