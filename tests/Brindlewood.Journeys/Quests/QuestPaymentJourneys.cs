@@ -79,12 +79,13 @@ public sealed class QuestPaymentJourneys
 
     /// <summary>
     /// A hurried player presses Deliver twice, slower than a double click: the first press opened the picker and the
-    /// second, 0.6 s later, shut it before he had seen it.
+    /// second, 0.6 s later, shut it before he had seen it; another's second press came 0.9 s after the first.
     /// </summary>
     [Theory]
     [InlineData(1f / 64, 0.1)]
     [InlineData(1f / 64, 0.6)]
     [InlineData(0.1f, 0.6)]
+    [InlineData(1f / 30, 0.92)]
     public void Deliver_pressed_twice_in_a_hurry_leaves_its_picker_open(float frameSeconds, double gap)
     {
         using var game = OpenTheFeast();

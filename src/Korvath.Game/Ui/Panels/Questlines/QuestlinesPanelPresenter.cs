@@ -209,9 +209,10 @@ public sealed partial class QuestlinesPanelPresenter : AnimatedUiPresenter<Quest
 
     /// <summary>
     /// How long after Deliver opened its picker a press on Deliver again is still the opening one, in seconds: a
-    /// hurried player's two presses 0.6 s apart, slower than a double click, shut the picker that the first had opened.
+    /// hurried player's two presses 0.6 s apart, slower than a double click, shut the picker that the first had opened,
+    /// and another's 0.9 s apart. As long as a press where a closed view stood is still aimed at that view.
     /// </summary>
-    private const double HurriedRepeatSeconds = 0.8;
+    private const double HurriedRepeatSeconds = Engine.Ui.EventSystem.ClosedViewGraceSeconds;
 
     /// <summary>When Deliver last opened the picker, on the frames' unscaled clock.</summary>
     private double pickerOpenedAt = double.NegativeInfinity;
