@@ -244,24 +244,30 @@ public sealed class CameraJourneys : IDisposable
     /// while the camera flew out, a panel: closing it, he stood over the incident in the forest with nothing to say what
     /// to do there, the village at the screen's edge. The flight's sheet was given up under the panel, so the panel's
     /// close brings the village back, and the pointer leads to the incident again and opens its sheet there; earlier,
-    /// the incident stood chosen under the tree and a press on it opened nothing.
+    /// the incident stood chosen under the tree and a press on it opened nothing. A large window fares alike.
     /// </summary>
     [Theory]
-    [InlineData("R")]
-    [InlineData("I")]
-    [InlineData("B")]
-    [InlineData("QuestButton")]
-    public void A_panel_pressed_on_a_pointer_s_flight_gives_the_village_back_as_it_closes(string turn)
+    [InlineData("R", 1024, 576)]
+    [InlineData("I", 1024, 576)]
+    [InlineData("B", 1024, 576)]
+    [InlineData("QuestButton", 1024, 576)]
+    [InlineData("R", 1920, 1080)]
+    [InlineData("QuestButton", 1920, 1080)]
+    public void A_panel_pressed_on_a_pointer_s_flight_gives_the_village_back_as_it_closes(
+        string turn,
+        int width,
+        int height
+    )
     {
         game.Restart(away: TimeSpan.FromDays(1));
-        game.Resize(1024, 576);
+        game.Resize(width, height);
         game.WaitForCamera();
         var home = Camera.CameraPosition;
         var (pointer, incident) = IncidentPointer();
         game.TapOnFrame(pointer);
         game.Run(0.4f);
         Assert.True(Camera.CameraController.IsFlying, "The pointer sent the camera nowhere.");
-        OpenAndCloseOverTheCity(turn, home, "panel-on-a-pointer-s-flight");
+        OpenAndCloseOverTheCity(turn, home, $"panel-on-a-pointer-s-flight-{width}");
 
         game.TapOnFrame(PointerTo(incident));
         game.WaitForCamera();
