@@ -499,11 +499,15 @@ internal sealed class GreedyPlayer
 
     /// <summary>
     /// Puts every point into the first open technology that takes them, and unlocks what is paid. A player who follows
-    /// the story still spends a full store of points on what it can, once the story has nothing to spend them on.
+    /// the story still spends a full store of points on what it can, once the story has nothing to spend them on, and
+    /// any points while a quest asks for points spent.
     /// </summary>
     private bool Research() =>
         Research(OpenTechnologies())
-        || FollowsTheStory && ResearchPointsFull() && Research(OpenTechnologies(everything: true));
+        || FollowsTheStory && (ResearchPointsFull() || AsksToStudy()) && Research(OpenTechnologies(everything: true));
+
+    /// <summary>Whether an open quest asks for research points spent, on whatever the player likes.</summary>
+    private bool AsksToStudy() => OpenTasks().Exists(task => task is SpendResearchPointsTask);
 
     private bool Research(List<TechnologyDefinition> open)
     {
