@@ -60,7 +60,7 @@ internal static class Abilities
             ];
 
     /// <param name="perGood">What each good takes of the supply, in the Stone Age's wealth.</param>
-    /// <param name="workers">Who work each order.</param>
+    /// <param name="workers">How many workers each order takes.</param>
     public static IEnumerable<IMessage> Crafts(
         Stage stage,
         string good,
