@@ -53,6 +53,8 @@ internal sealed partial class StandingChecks
             var text in runtime.Scenes.FindAll<Text>().Where(text => text.IsActiveAndEnabled && text.IsOverflowing)
         )
             Add($"Text overflows its box: '{text.Value}' in {text.Owner.Path}");
+        foreach (var text in runtime.Scenes.FindAll<Text>().Where(text => text.IsActiveAndEnabled && text.SplitsWord))
+            Add($"Text breaks a word: '{text.Value}' in {text.Owner.Path}");
         foreach (
             var control in runtime
                 .Scenes.FindAll<Selectable>()

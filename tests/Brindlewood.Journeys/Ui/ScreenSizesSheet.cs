@@ -41,7 +41,11 @@ public sealed class ScreenSizesSheet
             (true, _) => $"long-texts-{width}x{height}",
         };
         if (longTexts)
+        {
             SpeakLongTexts(game);
+            // A word lengthened so is longer than its translations, and a narrow box may break it as a last resort.
+            game.Expect("Text breaks a word");
+        }
         game.Resize(width, height);
         game.Run(1);
         game.Picture($"screens-{sheet}-city");
