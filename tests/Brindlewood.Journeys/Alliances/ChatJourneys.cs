@@ -183,12 +183,47 @@ public sealed class ChatJourneys
         newcomer.WaitUntil(() => newcomer.Alliance()?.AllianceSettings.Name == "Wobbly Ladders", what: "the welcome");
         newcomer.Press(Key.Escape);
         newcomer.Settle();
+        var joined = $"{newcomer.Get<IPlayersDataProvider>().GetPlayerDisplayName()} joined the alliance. Say hello!";
+        foreach (var game in new[] { leader, newcomer })
+        {
+            game.Click("ChatOpenButton");
+            game.Settle();
+            game.WaitUntil(() => Lines(game).Any(line => line.MessageText == joined), what: joined);
+            Assert.Single(Lines(game), line => line.MessageText.EndsWith(" joined the alliance. Say hello!"));
+        }
         Say(leader, "Welcome, the soup is on the fire.");
         Hear(newcomer, "Welcome, the soup is on the fire.", from: leader.PlayerId);
         ShowsNewest(newcomer, "Welcome, the soup is on the fire.");
         newcomer.Picture("chat-let-in-by-a-player");
         Say(newcomer, "Thank you, I bring bread.");
         Hear(leader, "Thank you, I bring bread.", from: newcomer.PlayerId);
+    }
+
+    // A newcomer who joined Open Hearth from the search read there that each of its members had joined, and a member's
+    // welcome to him, but nothing of his own joining, which the welcome answers.
+    [Fact]
+    public void A_newcomer_reads_his_own_joining_before_the_welcome_that_answers_it()
+    {
+        using var game = Journey.Start(Presets.BronzeAge, debugTools: true);
+        game.Resize(1280, 720);
+        JoinOpenHearth(game);
+        AwaitGreeting(game);
+        game.Click("ChatOpenButton");
+        game.Settle();
+        var name = game.Get<IPlayersDataProvider>().GetPlayerDisplayName();
+        var own = $"{name} joined the alliance. Say hello!";
+        game.WaitUntil(() => Lines(game).Any(line => line.MessageText == own), what: own);
+        game.Picture("chat-own-joining");
+
+        var lines = Lines(game).ToList();
+        var joining = lines.FindIndex(line => line.MessageText == own);
+        var welcome = lines.FindIndex(line =>
+            line.MessageSender == AllianceChatMessageSender.OtherPlayer && line.MessageText.Contains(name)
+        );
+        Assert.True(welcome >= 0, "No member welcomed the newcomer by his name.");
+        Assert.True(joining < welcome, $"His joining stands at {joining}, after the welcome at {welcome}.");
+        Assert.Equal(AllianceChatMessageSender.Server, lines[joining].MessageSender);
+        Assert.Equal(game.PlayerId, lines[joining].PlayerInfo?.PlayerId);
     }
 
     [Fact]
@@ -548,7 +583,15 @@ public sealed class ChatJourneys
     private static void AwaitGreeting(Journey game)
     {
         game.SkipTime(TimeSpan.FromMinutes(1));
-        game.WaitUntil(() => game.Get<IAllianceChatDataProvider>().UnseenMessageCount() > 0);
+        // The notice of his own joining is counted too, but it is no one's greeting.
+        game.WaitUntil(
+            () =>
+                game.Get<IAllianceChatDataProvider>().SafeTryGetMessages(out var lines)
+                && lines.Any(line =>
+                    line.UserId != AllianceChatNotificationVO.ServerUserId && line.UserId != game.PlayerId
+                ),
+            what: "a member's greeting"
+        );
     }
 
     private static ChatHudPanelPresenter Drawer(Journey game) =>
@@ -635,9 +678,9 @@ public sealed class ChatJourneys
         game.Picture("chat-after-invitation-taken-up");
 
         Assert.DoesNotContain(Lines(game), line => line.MessageText == oldNotice);
-        // The others are asked to greet him; he is not asked to greet himself.
+        // He reads his own joining among the new alliance's, as its members read it.
         var own = $"{game.Get<IPlayersDataProvider>().GetPlayerDisplayName()} joined the alliance. Say hello!";
-        Assert.DoesNotContain(Lines(game), line => line.MessageText == own);
+        game.WaitUntil(() => Lines(game).Any(line => line.MessageText == own), what: own);
     }
 
     private static IReadOnlyList<AllianceChatMessageData> Lines(Journey game) =>

@@ -434,8 +434,8 @@ public sealed class MembershipJourneys
         );
 
         // The notice of the other's joining comes at once and the leader's line, older, with the chat's history: the
-        // drawer shows them in the order they were told. No notice asks the guest to greet himself, nor anyone to
-        // greet the founder.
+        // drawer shows them in the order they were told. The guest reads his own joining too; no notice asks anyone
+        // to greet the founder.
         guest.Press(Key.Escape);
         guest.Settle();
         guest.Click("ChatOpenButton");
@@ -451,9 +451,12 @@ public sealed class MembershipJourneys
         guest.Picture("alliance-invited-chat");
         var times = chat.ChatMessages.Select(line => line.MessageCreatedAt).ToList();
         Assert.Equal(times.Order(), times);
-        Assert.DoesNotContain(
-            chat.ChatMessages,
-            line => line.MessageText.EndsWith(" joined the alliance. Say hello!") && line.MessageText != greeted
+        var own = $"{guest.Get<IPlayersDataProvider>().GetPlayerDisplayName()} joined the alliance. Say hello!";
+        guest.WaitUntil(() => chat.ChatMessages.Any(line => line.MessageText == own), what: own);
+        Assert.Equal(
+            [greeted, own],
+            chat.ChatMessages.Select(line => line.MessageText)
+                .Where(text => text.EndsWith(" joined the alliance. Say hello!"))
         );
     }
 

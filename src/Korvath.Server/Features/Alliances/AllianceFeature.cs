@@ -255,8 +255,8 @@ public sealed class AllianceFeature : IFeature
             call.Send(new AlliancePush { Alliance = call.DtoOf(alliance) });
             call.Send(call.MembersOf(alliance));
             call.Send(Membership.AccountPushOf(alliance, self));
-            if (call.NoticesFor(alliance, id) is { Count: > 0 } notices)
-                call.Send(call.PushOf(alliance, notices));
+            if (alliance.Notices.Count > 0)
+                call.Send(call.PushOf(alliance, alliance.Notices));
         }
 
         foreach (var other in call.AllAlliances())

@@ -76,13 +76,13 @@ public static class Membership
                     call.Tell(other.PlayerId, new AlliancePush { Alliance = call.DtoOf(alliance) });
                 call.Tell(other.PlayerId, added);
             }
-            // The newcomer reads the chat's earlier notices at once, as he would after his next start.
-            var earlier = call.NoticesFor(alliance, playerId);
+            // The newcomer reads the chat's earlier notices at once, as he would after his next start, and then his
+            // own joining, as the others read it: the greetings that answer it follow a line that he can see.
+            if (alliance.Notices.Count > 0)
+                call.Tell(playerId, call.PushOf(alliance, alliance.Notices));
             // A founder has no one yet to greet her, and those who come later need not be asked to greet her.
             if (member.Role != AllianceRoles.Leader)
                 call.Announce(alliance, new AlliancePlayerJoinedChatNotificationDTO { PlayerId = playerId }, playerId);
-            if (earlier.Count > 0)
-                call.Tell(playerId, call.PushOf(alliance, earlier));
             call.JoinChat(alliance, playerId);
             call.As(playerId).Raise(new AllianceJoined(alliance.Id));
         }

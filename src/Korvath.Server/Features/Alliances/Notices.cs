@@ -19,17 +19,8 @@ public static class Notices
             alliance.Notices.Add(notice);
             if (alliance.Notices.Count > Kept)
                 alliance.Notices.RemoveRange(0, alliance.Notices.Count - Kept);
-            var push = call.PushOf(alliance, [notice]);
-            foreach (var member in alliance.Members)
-                if (!IsArrivalOf(notice, member.PlayerId))
-                    call.Tell(member.PlayerId, push);
+            call.TellMembers(alliance, call.PushOf(alliance, [notice]));
         }
-
-        /// <summary>
-        /// The notices that a member reads: all but that of his own joining, which asks the others to say hello to him.
-        /// </summary>
-        public IReadOnlyList<AllianceNotice> NoticesFor(AllianceRecord alliance, int playerId) =>
-            [.. alliance.Notices.Where(notice => !IsArrivalOf(notice, playerId))];
 
         public ChatNotificationPush PushOf(AllianceRecord alliance, IReadOnlyList<AllianceNotice> notices) =>
             new()
@@ -47,9 +38,4 @@ public static class Notices
                 Players = { notices.SelectMany(notice => notice.Players).Distinct().Select(id => call.InfoOf(id)) },
             };
     }
-
-    private static bool IsArrivalOf(AllianceNotice notice, int playerId) =>
-        notice.Players is [var subject]
-        && subject == playerId
-        && Any.Parser.ParseFrom(notice.Data).Is(AlliancePlayerJoinedChatNotificationDTO.Descriptor);
 }

@@ -84,10 +84,11 @@ public sealed class AllianceChatTests
         );
     }
 
-    // A founder read "Tamsin joined the alliance. Say hello!" in her new alliance's chat: no one is asked to greet
-    // himself, and no one to greet the founder long after she founded it.
+    // A founder read "Tamsin joined the alliance. Say hello!" in her new alliance's chat: no one is asked to greet the
+    // founder long after she founded it. A newcomer reads his own joining with the earlier ones, as the others read it,
+    // since the greetings that answer it stood in his chat under no line that told of it.
     [Fact]
-    public void A_newcomer_reads_the_notices_from_before_he_joined_as_he_would_after_a_restart_and_not_his_own()
+    public void A_newcomer_reads_the_notices_from_before_he_joined_and_his_own_at_once_as_after_a_restart()
     {
         using var founder = new ServerFixture();
         using var first = founder.Another();
@@ -97,14 +98,14 @@ public sealed class AllianceChatTests
         first.UnlockAlliances();
         second.UnlockAlliances();
 
-        Assert.Empty(ArrivalsIn(first.Call(RequestMapping.AlliancesJoin(new() { AllianceId = id }))));
+        Assert.Equal([first.PlayerId], ArrivalsIn(first.Call(RequestMapping.AlliancesJoin(new() { AllianceId = id }))));
         var atJoin = ArrivalsIn(second.Call(RequestMapping.AlliancesJoin(new() { AllianceId = id })));
         var atStart = ArrivalsIn(second.Call(RequestMapping.Startup()));
 
-        Assert.Equal([first.PlayerId], atJoin);
+        Assert.Equal([first.PlayerId, second.PlayerId], atJoin);
         Assert.Equal(atJoin, atStart);
-        Assert.Equal([second.PlayerId], ArrivalsIn(first.Call(RequestMapping.Startup())));
-        Assert.Equal([first.PlayerId, second.PlayerId], ArrivalsIn(founder.Call(RequestMapping.Startup())));
+        Assert.Equal(atJoin, ArrivalsIn(first.Call(RequestMapping.Startup())));
+        Assert.Equal(atJoin, ArrivalsIn(founder.Call(RequestMapping.Startup())));
 
         static List<int> ArrivalsIn(Reply reply) =>
             [
