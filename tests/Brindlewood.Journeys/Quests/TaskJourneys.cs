@@ -137,15 +137,7 @@ public sealed class TaskJourneys
             call =>
             {
                 foreach (var home in homes.Where(home => home.Id != cheered.Id && home.Id != glum.Id))
-                    call.State.Remove<BuildingDTO>(
-                        call.State.All<BuildingDTO>()
-                            .Single(dto =>
-                                dto.DefinitionId == home.DefinitionId
-                                && dto.X == home.Position.X
-                                && dto.Y == home.Position.Y
-                            )
-                            .Key
-                    );
+                    Demolish(call, home);
             }
         );
         game.Restart();
@@ -181,15 +173,7 @@ public sealed class TaskJourneys
                 for (var left = housed; left > 0; left--)
                     workers.RemoveAt(workers.Count - 1);
                 foreach (var home in homes)
-                    call.State.Remove<BuildingDTO>(
-                        call.State.All<BuildingDTO>()
-                            .Single(dto =>
-                                dto.DefinitionId == home.DefinitionId
-                                && dto.X == home.Position.X
-                                && dto.Y == home.Position.Y
-                            )
-                            .Key
-                    );
+                    Demolish(call, home);
             }
         );
         game.Restart();
@@ -241,6 +225,21 @@ public sealed class TaskJourneys
             .ToList();
         Assert.Same(rows[^1], Assert.Single(rewarded));
     }
+
+    /// <summary>Takes a building that the game shows off the server's city, as though it had never been built.</summary>
+    private static void Demolish(
+        Korvath.Server.Calls.GameCall call,
+        Korvath.Game.Features.Buildings.BuildingVO building
+    ) =>
+        call.State.Remove<BuildingDTO>(
+            call.State.All<BuildingDTO>()
+                .Single(dto =>
+                    dto.DefinitionId == building.DefinitionId
+                    && dto.X == building.Position.X
+                    && dto.Y == building.Position.Y
+                )
+                .Key
+        );
 
     private static Journey AtFirstFireQuest(
         string quest,
