@@ -6,6 +6,7 @@ using Korvath.Game.Features.Friends;
 using Korvath.Game.Features.Players;
 using Korvath.Game.Ui.Panels.Chat;
 using Korvath.Generated.Protobuf;
+using Korvath.Server.Features.Alliances;
 
 namespace Brindlewood.Journeys.Alliances;
 
@@ -162,6 +163,76 @@ public sealed class FellowshipJourneys
         leader.Click("OverviewTabButton");
         leader.Run(0.5f);
         Assert.Contains(leader.ShownTexts, text => text.StartsWith("1/", StringComparison.Ordinal));
+    }
+
+    /// <summary>
+    /// Two players in one of the world's alliances over an afternoon: its people greet each once, by his name, and once
+    /// one has left they speak no more to him, though he asked them something as he went. The one who stays reads the
+    /// comings and goings as they were.
+    /// </summary>
+    [Fact]
+    public void The_worlds_people_stay_true_to_two_players_who_come_and_one_who_goes_over_an_afternoon()
+    {
+        using var stays = Journey.Start(Presets.BronzeAge, debugTools: true);
+        using var goes = stays.Join(Presets.BronzeAge, debugTools: true);
+        var (staying, going) = (NameOf(stays), NameOf(goes));
+        foreach (var game in new[] { stays, goes })
+        {
+            game.Join("Open Hearth");
+            game.Press(Key.Escape);
+            game.Settle();
+        }
+        for (var step = 0; step < 6; step++)
+            Pass(TimeSpan.FromMinutes(10));
+        Say(goes, "How is everyone doing?");
+        goes.OpenAlliances();
+        goes.Click("OverviewTabButton");
+        goes.Run(0.5f);
+        goes.Click("LeaveAllianceButton");
+        goes.Confirm();
+        goes.Settle();
+        Assert.Null(goes.Alliance());
+        for (var step = 0; step < 12; step++)
+            Pass(TimeSpan.FromMinutes(10));
+
+        stays.Press(Key.Escape);
+        stays.Settle();
+        stays.Click("ChatOpenButton");
+        stays.Settle();
+        var left = $"{going} left the alliance.";
+        stays.WaitUntil(() => Lines(stays).Any(line => line.MessageText == left), what: left);
+        stays.Picture("fellowship-afternoon");
+        var lines = Lines(stays).ToList();
+        var said = lines.Where(line => line.MessageSender == AllianceChatMessageSender.OtherPlayer).ToList();
+        foreach (var name in new[] { staying, going })
+        {
+            Assert.Single(lines, line => line.MessageText == $"{name} joined the alliance. Say hello!");
+            // Of what they say of themselves or to greet, only a greeting names him.
+            Assert.Single(
+                said,
+                line =>
+                    line.MessageText.Contains(name)
+                    && BotChat.Chatter.Any(chatter => line.MessageText == string.Format(chatter, name))
+            );
+        }
+        var leaving = lines.FindIndex(line => line.MessageText == left);
+        Assert.DoesNotContain(
+            lines.Skip(leaving + 1),
+            line => line.MessageSender == AllianceChatMessageSender.OtherPlayer && line.MessageText.Contains(going)
+        );
+        Assert.Equal(
+            [stays.PlayerId],
+            stays
+                .Alliance()!
+                .AllianceMemberVos!.Keys.Select(id => (int)id)
+                .Where(id => id == stays.PlayerId || id == goes.PlayerId)
+        );
+
+        void Pass(TimeSpan span)
+        {
+            stays.SkipTime(span);
+            goes.Settle();
+        }
     }
 
     private static string NameOf(Journey game) => game.Get<IPlayersDataProvider>().GetPlayerDisplayName();
