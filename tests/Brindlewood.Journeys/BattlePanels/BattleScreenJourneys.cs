@@ -899,6 +899,55 @@ public sealed class BattleScreenJourneys
         Assert.False(card.Owner.IsActive, "The card stands in the strip while its squad is on the field.");
     }
 
+    /// <summary>
+    /// Squad after squad, each from the fullest stack, dragged up onto the field by a steady hand in fifteen steps over
+    /// half a second, to the places that a player chose in the smallest window, each to stand where it is let go. The
+    /// card went on taking the pointer's drag after it had handed its squad to the field, and handed it over again at
+    /// the next step: the field took that for a squad pulled out afresh and let go of the one it carried, which stayed
+    /// where the strip had first put it down.
+    /// </summary>
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void Squad_after_squad_is_dragged_onto_the_field_by_a_steady_hand(int width, int height)
+    {
+        using var game = Journey.Start(Preset.Find("StoneAge_END"));
+        game.FixBattleDice();
+        Arrange(game);
+        game.Server.Act(game.PlayerId, call => call.FillEveryUnitBuilding());
+        game.Restart();
+        game.Resize(width, height);
+        var states = game.Record<EnteringStateMessage>();
+        Open(game);
+        game.WaitUntil(() => Entered(states, "BattleSetupState") && game.Sees("StartBattleButton"));
+        game.Run(3);
+        var battle = game.Get<IBattleDataProvider>();
+        // His places, in the smallest window's pixels from the top, in the window's own from its bottom.
+        var scale = new Vector2(width / 1024f, height / 576f);
+        Vector2[] drops = [new(390, 200), new(390, 360), new(260, 300)];
+        foreach (var (drop, index) in drops.Select((drop, index) => (new Vector2(drop.X, 576 - drop.Y) * scale, index)))
+        {
+            var card = Setup(game)
+                .Stacks.Where(stack => stack.Owner.IsActive)
+                .OrderByDescending(stack => stack.UnitCardViews.Count(card => card.Owner.IsActive))
+                .First()
+                .UnitCardViews.Last(card => card.Owner.IsActive);
+            var before = battle.GetOwnUnits().ToList();
+            game.HandDrag(game.ScreenPointOf(card.Owner), drop);
+            game.Run(1);
+            game.Picture($"battle-setup-hand-drag-{width}-{index + 1}");
+
+            var placed = battle.GetOwnUnits().Where(unit => !before.Contains(unit)).ToList();
+            Assert.True(placed.Count == 1, $"Drag {index + 1} to {drop} put {placed.Count} squads on the field.");
+            var ground = Screen(game, new Vector3(placed[0].CenterPosition2.X, 0, placed[0].CenterPosition2.Y));
+            Assert.True(
+                Vector2.Distance(ground, drop) < height / 16f,
+                $"Drag {index + 1} was let go at {drop}, its squad stands at {ground}."
+            );
+            Assert.False(card.Owner.IsActive, "The card stands in the strip while its squad is on the field.");
+        }
+    }
+
     private static BattleSetupPanelPresenter Setup(Journey game) =>
         game.Find("BattleSetupPanel").GetInChildren<BattleSetupPanelPresenter>()!;
 }

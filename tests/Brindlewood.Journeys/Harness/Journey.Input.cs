@@ -134,6 +134,23 @@ public sealed partial class Journey
         Release();
     }
 
+    /// <summary>
+    /// Presses, rests, moves there in even steps 0.03 s apart and lets go after another rest, as a steady hand on a
+    /// mouse does: each step reaches the frame drawn after it, however short the step.
+    /// </summary>
+    public void HandDrag(Vector2 from, Vector2 to, int steps = 15)
+    {
+        PressAt(from);
+        Run(0.15f);
+        for (var step = 1; step <= steps; step++)
+        {
+            Input.MoveMouse(Vector2.Lerp(from, to, (float)step / steps));
+            Run(0.03f);
+        }
+        Run(0.15f);
+        Release();
+    }
+
     /// <summary>Presses, moves and lets go all at once, as a quick hand does in a window that draws few frames.</summary>
     public void QuickDrag(Vector2 from, Vector2 to)
     {

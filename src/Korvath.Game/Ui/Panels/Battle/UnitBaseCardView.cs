@@ -146,6 +146,10 @@ public abstract class UnitBaseCardView : Draggable
 
     public override void OnDrag(PointerEvent pointer)
     {
+        // The pointer goes on dragging the card after it was handed to the field, and the field has the squad by then:
+        // handed over again, the field took it for a squad freshly pulled out, and let go of the one it carried.
+        if (!IsCarried)
+            return;
         base.OnDrag(pointer);
         if (wasDraggedOut || FingerTracker.Current.IsOverGui(pointer.Position))
             return;

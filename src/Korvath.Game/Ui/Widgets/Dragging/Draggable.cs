@@ -31,6 +31,9 @@ public class Draggable : UiBehaviour, IBeginDragHandler, IDragHandler, IEndDragH
     /// <summary>From the pointer to the copy, in screen pixels.</summary>
     public Vector2 DragPositionOffset { get; set; }
 
+    /// <summary>Whether a pointer carries the copy now; the pointer's drag may go on after the copy was let go.</summary>
+    protected bool IsCarried => dragHelper is not null;
+
     public virtual void OnBeginDrag(PointerEvent pointer)
     {
         if (dragHelper is not null || !Interactable || Rect.RootCanvas is not { } canvas)
