@@ -904,9 +904,11 @@ public sealed class BattleScreenJourneys
     /// half a second, to the places that a player chose in the smallest window, each to stand where it is let go. The
     /// card went on taking the pointer's drag after it had handed its squad to the field, and handed it over again at
     /// the next step: the field took that for a squad pulled out afresh and let go of the one it carried, which stayed
-    /// where the strip had first put it down.
+    /// where the strip had first put it down. In the smallest window the second drag's first step rose 11 pixels, under
+    /// the 12 that pull a card out, and the card handed the drag to the strip, which had nothing to scroll.
     /// </summary>
     [Theory]
+    [InlineData(1024, 576)]
     [InlineData(1280, 720)]
     [InlineData(1920, 1080)]
     public void Squad_after_squad_is_dragged_onto_the_field_by_a_steady_hand(int width, int height)
@@ -946,6 +948,14 @@ public sealed class BattleScreenJourneys
             );
             Assert.False(card.Owner.IsActive, "The card stands in the strip while its squad is on the field.");
         }
+
+        // A drag along the strip, rising a little as a hand does, scrolls it and puts no squad on the field.
+        var left = Setup(game).Stacks.First(stack => stack.Owner.IsActive).UnitCardViews.Last(c => c.Owner.IsActive);
+        var (standing, from) = (battle.GetOwnUnits().Count, game.ScreenPointOf(left.Owner));
+        game.HandDrag(from, from + new Vector2(-150, 20) * scale);
+        game.Run(1);
+        Assert.True(battle.GetOwnUnits().Count == standing, "A drag along the strip put a squad on the field.");
+        Assert.True(left.Owner.IsActive, "A card dragged along the strip left it.");
     }
 
     private static BattleSetupPanelPresenter Setup(Journey game) =>

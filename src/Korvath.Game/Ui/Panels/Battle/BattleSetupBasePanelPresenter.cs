@@ -15,8 +15,12 @@ namespace Korvath.Game.Ui.Panels.Battle;
 /// </summary>
 public abstract class BattleSetupBasePanelPresenter : AnimatedUiPresenter
 {
-    /// <summary>How far a drag must first rise, in screen pixels, to pull a card out rather than scroll the strip.</summary>
-    protected const float VerticalDragThreshold = 12;
+    /// <summary>
+    /// How far a drag must first rise, in screen pixels, to pull a card out rather than scroll the strip. It is weighed
+    /// as the drag begins, once the pointer has gone the kit's 10 pixels: a drag that starts upwards more than
+    /// sideways has risen 7 by then, however slowly it goes.
+    /// </summary>
+    protected const float VerticalDragThreshold = 7;
 
     /// <summary>Each wave's set-up comes with Fight! where the last one's stood, and a player who knows it presses at once.</summary>
     protected override bool StandsWhereExpected => true;
