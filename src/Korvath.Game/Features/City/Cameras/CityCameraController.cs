@@ -25,11 +25,6 @@ public sealed partial class CityCameraController : Component
     /// <summary>Seconds that a flight may take before what waits for its arrival is given up.</summary>
     private const float ArrivalPatience = 3;
 
-    /// <summary>
-    /// Seconds that the city's own screen shows the camera resting where it was flown before the player has seen it
-    /// there, when he finds it standing so as the city shows again.
-    /// </summary>
-    private const float GlanceSeconds = 0.5f;
     private static readonly Vector2 ViewportCenter = new(0.5f);
 
     [Inject]
@@ -60,17 +55,8 @@ public sealed partial class CityCameraController : Component
     /// </summary>
     public CameraPose? WayBack
     {
-        get;
-        set
-        {
-            field = value;
-            (hasShownTheIncident, hasTurnedAwayInFlight, hasTurnedToAPopup, hasPressedTheInterfaceInFlight) = (
-                false,
-                false,
-                false,
-                false
-            );
-        }
+        get => trip?.Home;
+        set => trip = value is { } home ? new IncidentTrip(home) : null;
     }
 
     /// <summary>
@@ -79,42 +65,8 @@ public sealed partial class CityCameraController : Component
     /// </summary>
     public bool IsCityInSight { get; set; }
 
-    /// <summary>
-    /// Whether the camera has come to rest where it was flown, on the city's own screen, since the way back was
-    /// remembered: the player has seen what he was flown to. A city shown again after a visit elsewhere stands there
-    /// already, and counts once the player has had a glance at it, not as its screen comes and goes on the way back to
-    /// the panel that the visit began from.
-    /// </summary>
-    private bool hasShownTheIncident;
-
-    /// <summary>
-    /// Whether a panel came over the city while the camera still flew to an incident, so that the player never had it
-    /// before him: the way back is taken as the panel closes onto the city's own screen.
-    /// </summary>
-    private bool hasTurnedAwayInFlight;
-
-    /// <summary>
-    /// Whether a popup came over the city while the camera still flew to an incident, such as the question whether to
-    /// leave: the way back is taken once the last popup has gone and the city's own screen stands clear again.
-    /// </summary>
-    private bool hasTurnedToAPopup;
-
-    /// <summary>
-    /// Whether the player pressed the interface, such as the Menu, while the camera flew to an incident on the city's
-    /// own screen: he turned to what he pressed before he was shown the incident, and the press gave up its sheet. The
-    /// camera comes to rest there unseen, and what he opens from there, a panel or a popup, brings the village back as
-    /// it closes, as if the camera still flew.
-    /// </summary>
-    private bool hasPressedTheInterfaceInFlight;
-
-    /// <summary>Whether a panel has just closed, until the next frame tells what the city shows instead.</summary>
-    private bool hasLeftThePanel;
-
-    /// <summary>Whether the camera is on its way to an incident on the city's own screen.</summary>
-    private bool isFlyingInSight;
-
-    /// <summary>How long the city's own screen has shown the camera resting where it was flown, in seconds.</summary>
-    private float secondsAtRestInSight;
+    /// <summary>The flight out to an incident that the way back leads home from, and what the player did on it.</summary>
+    private IncidentTrip? trip;
 
     /// <summary>Where the camera is flying back to from an incident, until it is there or something else moves it.</summary>
     private CameraPose? homeward;
@@ -220,25 +172,18 @@ public sealed partial class CityCameraController : Component
     }
 
     /// <summary>
-    /// Takes the way back as a panel comes over the city, if the player had the incident that he was flown to before
-    /// him and turned to something else instead: the village is there when the panel closes. A panel opened while the
-    /// camera still flies leaves it to get there, so that a visit begun from the panel finds the incident in sight on
-    /// coming back; the panel closed onto the city's own screen brings the village back, since the player turned away
-    /// before he was shown anything to do out there, and the pointer to the incident leads to it again.
+    /// A panel comes over the city: a player who had the incident that he was flown to before him is brought home at
+    /// once, and finds the village there when the panel closes; one who turned to it on the way is brought home as it
+    /// closes onto the city's own screen, and the pointer to the incident leads to it again.
     /// </summary>
     public void TurnAwayFromIncident()
     {
-        if (hasShownTheIncident)
+        if (trip?.TurnToAPanel(CameraController.FocusConfig.IsActive) == true)
             ComeBackFromIncident();
-        else if (WayBack is not null && IsStillOnTheWay)
-            hasTurnedAwayInFlight = true;
     }
 
-    /// <summary>
-    /// The panel that covered the city has closed: back on the city's own screen, a player who turned to it on the
-    /// way to an incident is brought home. Placing what he chose there leaves the camera with the building.
-    /// </summary>
-    public void LeaveThePanel() => hasLeftThePanel = true;
+    /// <summary>The panel that covered the city has closed.</summary>
+    public void LeaveThePanel() => trip?.CloseThePanel();
 
     /// <summary>
     /// Does something once the camera rests where it has just been sent, as the player would himself on seeing it
@@ -273,12 +218,6 @@ public sealed partial class CityCameraController : Component
         void Follow(Vector3 point) => (focus.Offset, focus.IsActive, focus.IsMoving) = (point, true, true);
     }
 
-    /// <summary>
-    /// Whether the camera is still on its way to the incident that it was flown to, or came to rest there while the
-    /// player had turned to the interface.
-    /// </summary>
-    private bool IsStillOnTheWay => CameraController.FocusConfig.IsActive || hasPressedTheInterfaceInFlight;
-
     protected override void OnEnabled()
     {
         selectedCityChannel.Subscribe<IncidentMessages.IncidentOpened>(OnIncidentOpened);
@@ -302,38 +241,25 @@ public sealed partial class CityCameraController : Component
     protected override void OnUpdate()
     {
         var fingers = FingerTracker.Current.Fingers;
-        if (hasLeftThePanel && hasTurnedAwayInFlight)
-        {
-            if (IsCityInSight)
-                ComeBackFromIncident();
-            hasTurnedAwayInFlight = false;
-        }
-        hasLeftThePanel = false;
-        if (
-            WayBack is not null
-            && fingers.Any(finger => !finger.StartedOverGui && finger.SwipeScreenDelta.Length() > PanningDistance)
-        )
-            WayBack = null;
         var isUnderAPopup = openUi.OpenPopups.Count > 0;
-        if (!IsCityInSight)
-            hasTurnedToAPopup = false;
-        else if (isUnderAPopup)
-            hasTurnedToAPopup |= WayBack is not null && !hasShownTheIncident && IsStillOnTheWay;
-        else if (hasTurnedToAPopup)
-            ComeBackFromIncident();
-        if (!IsCityInSight || WayBack is null || hasTurnedToAPopup)
-            (isFlyingInSight, secondsAtRestInSight) = (false, 0);
-        else if (CameraController.FocusConfig.IsActive)
+        var frame = new CityCameraFrame(
+            IsCityInSight,
+            IsFlying: CameraController.FocusConfig.IsActive,
+            isUnderAPopup,
+            IsPanning: fingers.Any(finger =>
+                !finger.StartedOverGui && finger.SwipeScreenDelta.Length() > PanningDistance
+            ),
+            IsPressingTheInterface: fingers.Any(finger => finger is { Down: true, StartedOverGui: true }),
+            Time.Delta
+        );
+        switch (trip?.Watch(frame))
         {
-            (isFlyingInSight, secondsAtRestInSight) = (true, 0);
-            hasPressedTheInterfaceInFlight |= fingers.Any(finger => finger is { Down: true, StartedOverGui: true });
-        }
-        else
-        {
-            secondsAtRestInSight += Time.Delta;
-            hasShownTheIncident |=
-                !hasPressedTheInterfaceInFlight && (isFlyingInSight || secondsAtRestInSight >= GlanceSeconds);
-            isFlyingInSight = false;
+            case IncidentTripTurn.ComeBack:
+                ComeBackFromIncident();
+                break;
+            case IncidentTripTurn.Forget:
+                WayBack = null;
+                break;
         }
         if (!CameraController.FocusConfig.IsActive)
             homeward = null;
@@ -394,9 +320,11 @@ public sealed partial class CityCameraController : Component
         if (!AllowCentering)
             return;
 
-        WayBack ??= homeward ?? new CameraPose(CameraPosition with { Y = 0 }, CameraZoom);
+        if (trip is null)
+            WayBack = homeward ?? new CameraPose(CameraPosition with { Y = 0 }, CameraZoom);
+        else
+            trip.SetOutAgain();
         homeward = null;
-        (hasShownTheIncident, hasPressedTheInterfaceInFlight) = (false, false);
     }
 
     private void OnBuildingFocusChanged(BuildingMessages.BuildingFocusChanged message)
