@@ -958,6 +958,57 @@ public sealed class BattleScreenJourneys
         Assert.True(left.Owner.IsActive, "A card dragged along the strip left it.");
     }
 
+    /// <summary>
+    /// A squad dragged half over another stands refused; the next card dragged out, let go over a squad too and sent
+    /// back by a click on open ground, goes back to where the strip put it down. The strip put the new squad down on
+    /// the place that the refused one went back to a moment later, so that it had never stood rightly, and the click
+    /// took it off the field with "There's no space for this here", in a set-up with room to spare.
+    /// </summary>
+    [Theory]
+    [InlineData(1024, 576)]
+    [InlineData(1920, 1080)]
+    public void A_card_dragged_out_after_a_refused_squad_goes_back_to_its_place_when_refused_too(int width, int height)
+    {
+        using var game = Journey.Start(Preset.Find("StoneAge_END"));
+        game.FixBattleDice();
+        Arrange(game);
+        game.Server.Act(game.PlayerId, call => call.FillEveryUnitBuilding());
+        game.Restart();
+        game.Resize(width, height);
+        var states = game.Record<EnteringStateMessage>();
+        Open(game);
+        game.WaitUntil(() => Entered(states, "BattleSetupState") && game.Sees("StartBattleButton"));
+        game.Run(3);
+        var battle = game.Get<IBattleDataProvider>();
+        UnitBaseCardView Card() =>
+            Setup(game).Stacks.First(stack => stack.Owner.IsActive).UnitCardViews.Last(card => card.Owner.IsActive);
+        Vector2 On(BattleUnitVO unit) => Screen(game, new Vector3(unit.CenterPosition2.X, 0, unit.CenterPosition2.Y));
+
+        game.Click(Card().Owner);
+        game.Run(1);
+        game.Click(Card().Owner);
+        game.Run(1);
+        var (first, second) = (battle.GetOwnUnits()[0], battle.GetOwnUnits()[1]);
+        game.HandDrag(On(second), On(first));
+        game.Run(1);
+        Assert.False(battle.IsValidPosition(second), "The squad let go over another stands rightly.");
+
+        var told = game.Record<FloatingTextMessages.SpawnFloatingTextMessage>();
+        game.HandDrag(game.ScreenPointOf(Card().Owner), On(first));
+        game.Run(1);
+        var third = battle.GetOwnUnits().Single(unit => unit != first && unit != second);
+        var open = battle.GetSpawnArea().First();
+        game.Click(Screen(game, new Vector3(open.X + 1, 0, open.Y + 1)));
+        game.Run(1);
+        game.Picture($"battle-setup-refused-twice-{width}");
+
+        Assert.True(
+            battle.GetOwnUnits().Contains(third),
+            $"The third squad left the field, saying \"{string.Join(" ", told.Select(text => text.Text))}\"."
+        );
+        Assert.All(battle.GetOwnUnits(), unit => Assert.True(battle.IsValidPosition(unit)));
+    }
+
     private static BattleSetupPanelPresenter Setup(Journey game) =>
         game.Find("BattleSetupPanel").GetInChildren<BattleSetupPanelPresenter>()!;
 }

@@ -279,6 +279,9 @@ public abstract class BattleSetupBasePanelPresenter : AnimatedUiPresenter
 
     private void OnCardDraggedOut(StationedUnitSquadVO squad)
     {
+        // As a tap does, the selection is cleared first, which sends a squad left standing where it may not back to its
+        // place before the new one is put down: put down first, the new one may take that place and lose it at once.
+        BattleService.SelectUnit(null);
         BattleService.PlaceUnit(squad, requireFreeSpot: false);
         if (BattleData.GetSelectedUnit() is { } placed)
             Hub.Publish(new BattleMessages.UnitCardDragged(placed));
