@@ -6,10 +6,10 @@ namespace Korvath.Server.World.Design.Campaign;
 /// <summary>
 /// The battles that hold the parts of the regions: one wave for a region's first part and two for its second, each
 /// fielding the troops of the region's age in the manner of its leader, and growing with the region's place on the
-/// continent. The second part's first wave is as strong as the first part, and only its second a step stronger: the
-/// army that has just won the first part, healed and trained back between the waves, can win the second, where two
-/// waves a step and two steps stronger outnumbered every soldier that the age's barracks hold. The leaders of a continent's first, third and fifth regions keep archers behind a line of spears; the
-/// others send every kind of fighter that the age knows at the player, with fewer archers behind. However far along the
+/// continent. The second part's first wave is as strong as the first part, and only its second a step stronger, so
+/// that the army that has just won the first part, healed and trained back between the waves, can win the second.
+/// The leaders of a continent's first, third and fifth regions keep archers behind a line of spears; the others send
+/// every kind of fighter that the age knows at the player, with fewer archers behind. However far along the
 /// continent, a wave fields no more squads than the age's barracks hold, and no more than two thirds of their soldiers,
 /// a tower beside it counting for some of them; on a continent's first regions, which a newcomer reaches before his
 /// barracks train the age's soldiers, no more than two thirds of the soldiers that the barracks of the age before hold.
@@ -35,11 +35,9 @@ public static class PartBattles
     private const double MostOfTheArmy = 2.0 / 3;
 
     /// <summary>
-    /// The regions of a continent after the first that a player who follows the story reaches with the soldiers of the
-    /// age before: the age's arms are researched in its fourth column, and their price asks for a good of the age.
-    /// Goldenfields, the third, sent a last wave of two thirds of the Bronze Age's army with a tower beside it, and the
-    /// twenty-eight Stone Age soldiers of a newcomer who had not yet paid for the Bronze Age's arms lost to it again and
-    /// again.
+    /// The regions at the start of a continent after the first that a player who follows the story reaches with the
+    /// soldiers of the age before: the age's arms are researched in its fourth column, and their price asks for a good
+    /// of the age. Their waves are measured against the barracks of the age before.
     /// </summary>
     private const int RegionsBeforeTheArms = 3;
 
@@ -48,9 +46,7 @@ public static class PartBattles
 
     /// <summary>
     /// The soldiers that a tower counts for against <see cref="MostOfTheArmy"/>: as many spear fighters as its walls
-    /// hold hit points. Saltshore's and Kingsbarrow's second parts sent a last wave of as many soldiers as any wave
-    /// may field, with the tower beside them, after a first wave as strong: every soldier that the barracks hold lost
-    /// to them again and again, where the Stone Age's last regions, as strong but without a tower, were won.
+    /// hold hit points. A tower fights beside its wave, so the wave it guards fields that many soldiers fewer.
     /// </summary>
     private static readonly double TowerSoldiers = (double)Units.Bastion.HitPoints / Units.Infantry.HitPoints;
 
@@ -120,8 +116,7 @@ public static class PartBattles
         var front = Math.Min(MaxSquadsPerLine, 1 + strength / 2);
         var back = leader == 0 ? front : Math.Max(0, front - 1);
         // A wave outnumbers neither the squads nor, by more than a share, the soldiers that the age's barracks hold, one
-        // of each kind: the Stone Age's two barracks hold four squads of twenty-eight, and its fifth region's six
-        // squads of thirty lost again and again to all of them.
+        // of each kind, so that a player who brings all that his barracks hold outnumbers it.
         var barracks = Capital.Infantry.ProductionSlots;
         for (var most = known.Count * barracks; front + back > most; )
             (front, back) = back >= front ? (front, back - 1) : (front - 1, back);
@@ -150,8 +145,8 @@ public static class PartBattles
 
     /// <summary>
     /// The fighters of a row of the front line of a leader who sends every kind: the age's newest lead one row, and the
-    /// older kinds take the others in turn. Kingsbarrow's front was two rows of horsemen of the Bronze Age's three, who
-    /// strike twice as hard as a line of spears of as many soldiers.
+    /// older kinds take the others in turn, since a front of the newest alone, horsemen in the Bronze Age, strikes far
+    /// harder than a line of spears of as many soldiers.
     /// </summary>
     private static UnitKind FrontOf(List<UnitKind> melee, int row) =>
         row == 0 || melee.Count == 1 ? melee[0] : melee[1 + ((row - 1) % (melee.Count - 1))];
