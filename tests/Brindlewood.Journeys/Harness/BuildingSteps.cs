@@ -1,3 +1,4 @@
+using Korvath.Engine.Ui;
 using Korvath.Game.Features.Buildings;
 using Korvath.Game.Features.Cities;
 using Korvath.Game.Features.Cities.Placement;
@@ -16,6 +17,17 @@ public static class BuildingSteps
                 .GetAllInChildren<BuildCardView>()
                 .First(card => card.BuildingDefinition.Group == group)
                 .Owner;
+
+        /// <summary>
+        /// The card of the build menu that is drawn wider than its place in the list, as the card that a quest's Show
+        /// me picks swells and shrinks again; null while none is.
+        /// </summary>
+        public BuildCardView? SwellingBuildCard() =>
+            game.Find("BuildPanel")
+                .GetAllInChildren<BuildCardView>()
+                .FirstOrDefault(card =>
+                    BuildCardDrawn(card).Width > SwollenShare * card.Owner.Require<UiRect>().ScreenRect.Width
+                );
 
         /// <summary>Picks a building in the menu and confirms it where the game has put it, or next to another.</summary>
         public BuildingVO Build(string type, string group, BuildingVO? beside = null)
@@ -62,4 +74,11 @@ public static class BuildingSteps
         /// <summary>The model may have replaced the object since.</summary>
         public BuildingVO Current(BuildingVO building) => game.Buildings.Single(building.Equals);
     }
+
+    /// <summary>How much wider than its place a card is drawn before it counts as swollen.</summary>
+    private const float SwollenShare = 1.05f;
+
+    /// <summary>Where a build card is drawn on the screen: the widest of its shown pieces, which swell with it.</summary>
+    public static Rect BuildCardDrawn(BuildCardView card) =>
+        card.Owner.GetAllInChildren<UiRect>().MaxBy(rect => rect.ScreenRect.Width)!.ScreenRect;
 }

@@ -22,13 +22,13 @@ public sealed class BuildMenuJourneys
         var card = game.Find($"BuildPanel/{first}").Require<BuildCardView>();
         var viewport = card.Owner.GetInParents<ClipMask>()!;
         game.Run(1);
-        game.WaitUntil(() => card.Owner.Children[0].Children[0].LocalScale.X > 1.09f);
+        game.WaitUntil(() => game.SwellingBuildCard() == card, what: "the card that Show me picks to swell");
         game.Picture($"build-menu-show-me-{width}");
 
         var swell = 1f;
         for (var frame = 0; frame < 64; frame++, game.Host.Step())
         {
-            var body = card.Owner.Children[0].Children[0].Require<UiRect>().ScreenRect;
+            var body = BuildingSteps.BuildCardDrawn(card);
             swell = Math.Max(swell, body.Width / card.Owner.Require<UiRect>().ScreenRect.Width);
             var room = MaskOnScreen(viewport);
             Assert.True(

@@ -183,16 +183,9 @@ public sealed class TaskJourneys
         game.Click($"{ConquerAndExpand}/Task1/helpButton");
         game.Run(1);
         Assert.True(game.Sees("BuildPanel"), "Show me opens the build menu.");
-        var cards = game.Find("BuildPanel").GetAllInChildren<Korvath.Game.Ui.Panels.BuildMenu.BuildCardView>();
         string? picked = null;
         game.WaitUntil(
-            () =>
-                (
-                    picked = cards
-                        .Find(card => card.Owner.Children[0].Children[0].LocalScale.X > 1.09f)
-                        ?.GetDefinitionId()
-                )
-                    is not null,
+            () => (picked = game.SwellingBuildCard()?.GetDefinitionId()) is not null,
             what: "the card that Show me picks to swell"
         );
         game.Picture("task-show-me-workers-bronze");
