@@ -215,6 +215,12 @@ public sealed class FellowshipJourneys
                     && BotChat.Chatter.Any(chatter => line.MessageText == string.Format(chatter, name))
             );
         }
+        // Those whose hours end together go each at a moment of his own, and not all with another's line.
+        var together = said.GroupBy(line => line.MessageCreatedAt).FirstOrDefault(at => at.Count() > 1);
+        Assert.True(
+            together is null,
+            $"At {together?.Key:HH:mm:ss} the world's people said at once: {string.Join(" | ", together?.Select(line => line.MessageText) ?? [])}"
+        );
         var leaving = lines.FindIndex(line => line.MessageText == left);
         Assert.DoesNotContain(
             lines.Skip(leaving + 1),

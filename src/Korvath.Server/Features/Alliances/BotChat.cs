@@ -174,6 +174,10 @@ public sealed partial class BotChat : IFeature
         "Good night, everyone!",
         "That's me done for today. Take care, all!",
         "Off I go. See you tomorrow!",
+        "Time to go, talk to you soon.",
+        "Logging off now, keep the fires burning!",
+        "I have to run. See you all later.",
+        "Bye for now, friends.",
     ];
 
     /// <summary>What one says as he comes back.</summary>
@@ -345,11 +349,18 @@ public sealed partial class BotChat : IFeature
         {
             if (call.IsAround(bot))
             {
+                // Planned a while ahead, each goes at a moment of his own: those whose hours end together, planned at
+                // the last line of talk before, all said goodbye with it in the same second. Each line of talk plans
+                // those whose hours end in the span of the next talk's, looked ahead by the time they take to go.
                 var goes = call.GoesAt(bot);
-                if (goes < next && call.WorldRandom.Chance(SaysGoodbyeShare))
+                if (
+                    goes >= call.Now + Leaving.Max
+                    && goes < next + Leaving.Max
+                    && call.WorldRandom.Chance(SaysGoodbyeShare)
+                )
                 {
                     var at = goes - call.WorldRandom.Between(Leaving.Min, Leaving.Max);
-                    call.Schedule(at < call.Now ? call.Now : at, new BotTakesLeave(alliance.Id, bot));
+                    call.Schedule(at, new BotTakesLeave(alliance.Id, bot));
                 }
             }
             else if (call.ComesBackAt(bot) is var back && back < next && call.WorldRandom.Chance(SaysHelloAgainShare))
