@@ -3,6 +3,7 @@ using Korvath.Engine.Input;
 using Korvath.Engine.Ui;
 using Korvath.Game.Features.Alliances;
 using Korvath.Game.Features.Players;
+using Korvath.Game.Ui.Panels.Chat;
 using Korvath.Generated.Network;
 using Korvath.Generated.Protobuf;
 using Korvath.Modules.Network;
@@ -16,6 +17,29 @@ internal static class AllianceSteps
 
     /// <summary>Anew after each restart.</summary>
     public static IAllianceDataProvider Alliances(this Journey game) => game.Get<IAllianceDataProvider>();
+
+    /// <summary>The lines of the alliance's chat drawer as it shows them, none while it is closed.</summary>
+    public static IReadOnlyList<AllianceChatMessageData> ChatLines(this Journey game) =>
+        game.Sees("ChatPanel") ? game.Find("ChatPanel").GetInChildren<ChatHudPanelPresenter>()!.ChatMessages : [];
+
+    /// <summary>Slides the chat drawer in, unless it is in already.</summary>
+    public static void OpenChat(this Journey game)
+    {
+        if (game.Sees("SendMessageButton"))
+            return;
+        game.Click("ChatOpenButton");
+        game.Settle();
+    }
+
+    /// <summary>Writes a line in the alliance's chat and sends it.</summary>
+    public static void Say(this Journey game, string line)
+    {
+        game.OpenChat();
+        game.Click("MessageTextField");
+        game.Type(line);
+        game.Click("SendMessageButton");
+        game.Settle();
+    }
 
     /// <summary>Asks the server for one of its cheats, as the cheat console would.</summary>
     public static void Cheat(this Journey game, string type, params (string Key, string Value)[] values)

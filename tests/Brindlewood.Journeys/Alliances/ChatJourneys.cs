@@ -36,10 +36,10 @@ public sealed class ChatJourneys
         game.Type("Should I build a market first?");
         game.Click("SendMessageButton");
         game.Settle();
-        game.WaitUntil(() => Lines(game).Any(line => line.MessageText == "Should I build a market first?"));
+        game.WaitUntil(() => game.ChatLines().Any(line => line.MessageText == "Should I build a market first?"));
         game.SkipTime(TimeSpan.FromSeconds(80));
         game.WaitUntil(() =>
-            Lines(game).Count(line => line.MessageSender == AllianceChatMessageSender.OtherPlayer) >= 2
+            game.ChatLines().Count(line => line.MessageSender == AllianceChatMessageSender.OtherPlayer) >= 2
         );
         game.Picture("chat-drawer");
         game.Resize(1024, 576);
@@ -49,7 +49,7 @@ public sealed class ChatJourneys
         game.Run(0.5f);
 
         // The notice of his joining is about what members do; switched off, it leaves the list, and the drawer stays.
-        Assert.Contains(Lines(game), line => line.MessageSender == AllianceChatMessageSender.Server);
+        Assert.Contains(game.ChatLines(), line => line.MessageSender == AllianceChatMessageSender.Server);
         // The alliance city and the treasure hunt are not in this world yet, so their switches stay away.
         game.Click("ChatSettingsButton");
         game.Settle();
@@ -58,7 +58,7 @@ public sealed class ChatJourneys
         Assert.False(game.Sees("TreasureHuntToggle"));
         game.Click("PlayersActivityToggle");
         game.Settle();
-        Assert.DoesNotContain(Lines(game), line => line.MessageSender == AllianceChatMessageSender.Server);
+        Assert.DoesNotContain(game.ChatLines(), line => line.MessageSender == AllianceChatMessageSender.Server);
         game.Click("CloseButton");
         game.Settle();
 
@@ -72,7 +72,7 @@ public sealed class ChatJourneys
         game.Settle();
         Assert.True(game.Sees("SendMessageButton"));
         for (var line = 1; line <= 4; line++)
-            Say(game, $"Line {line} of my plans for the harbour and the fields beside it.");
+            game.Say($"Line {line} of my plans for the harbour and the fields beside it.");
 
         // Opened after a restart, the drawer shows the newest end of the kept history, also in a window whose
         // software renderer draws only a few frames a second.
@@ -80,8 +80,8 @@ public sealed class ChatJourneys
         game.Host.FrameSeconds = 0.15f;
         game.Click("ChatOpenButton");
         game.Settle();
-        game.WaitUntil(() => Lines(game).Any(line => line.MessageText == "Should I build a market first?"));
-        ShowsNewest(game, Lines(game)[^1].MessageText);
+        game.WaitUntil(() => game.ChatLines().Any(line => line.MessageText == "Should I build a market first?"));
+        ShowsNewest(game, game.ChatLines()[^1].MessageText);
         game.Host.FrameSeconds = 1f / 64f;
         game.Picture("chat-after-restart");
     }
@@ -94,11 +94,11 @@ public sealed class ChatJourneys
         foreach (var game in new[] { first, second })
             JoinOpenHearth(game);
 
-        Say(first, "Anyone got spare planks?");
+        first.Say("Anyone got spare planks?");
         ShowsNewest(first, "Anyone got spare planks?");
         Hear(second, "Anyone got spare planks?", from: first.PlayerId);
         ShowsNewest(second, "Anyone got spare planks?");
-        Say(second, "Plenty, come and take them.");
+        second.Say("Plenty, come and take them.");
         ShowsNewest(second, "Plenty, come and take them.");
         Hear(first, "Plenty, come and take them.", from: second.PlayerId);
         ShowsNewest(first, "Plenty, come and take them.");
@@ -109,7 +109,7 @@ public sealed class ChatJourneys
         first.Settle();
         for (var line = 1; line <= 3; line++)
         {
-            Say(second, $"Line {line} of my plans for the harbour and the fields beside it.");
+            second.Say($"Line {line} of my plans for the harbour and the fields beside it.");
             first.WaitUntil(() => first.Get<IAllianceChatDataProvider>().UnseenMessageCount() >= line);
             first.Run(1);
         }
@@ -140,9 +140,9 @@ public sealed class ChatJourneys
         first.Click("ChatOpenButton");
         first.Settle();
         var notice = $"{leader.Name} removed {removed} from the alliance.";
-        first.WaitUntil(() => Lines(first).Any(line => line.MessageText == notice), what: notice);
+        first.WaitUntil(() => first.ChatLines().Any(line => line.MessageText == notice), what: notice);
         first.Picture("chat-member-removed");
-        Assert.DoesNotContain(Lines(first), line => line.MessageText == $"{removed} left the alliance.");
+        Assert.DoesNotContain(first.ChatLines(), line => line.MessageText == $"{removed} left the alliance.");
     }
 
     /// <summary>
@@ -188,14 +188,14 @@ public sealed class ChatJourneys
         {
             game.Click("ChatOpenButton");
             game.Settle();
-            game.WaitUntil(() => Lines(game).Any(line => line.MessageText == joined), what: joined);
-            Assert.Single(Lines(game), line => line.MessageText.EndsWith(" joined the alliance. Say hello!"));
+            game.WaitUntil(() => game.ChatLines().Any(line => line.MessageText == joined), what: joined);
+            Assert.Single(game.ChatLines(), line => line.MessageText.EndsWith(" joined the alliance. Say hello!"));
         }
-        Say(leader, "Welcome, the soup is on the fire.");
+        leader.Say("Welcome, the soup is on the fire.");
         Hear(newcomer, "Welcome, the soup is on the fire.", from: leader.PlayerId);
         ShowsNewest(newcomer, "Welcome, the soup is on the fire.");
         newcomer.Picture("chat-let-in-by-a-player");
-        Say(newcomer, "Thank you, I bring bread.");
+        newcomer.Say("Thank you, I bring bread.");
         Hear(leader, "Thank you, I bring bread.", from: newcomer.PlayerId);
     }
 
@@ -212,10 +212,10 @@ public sealed class ChatJourneys
         game.Settle();
         var name = game.Get<IPlayersDataProvider>().GetPlayerDisplayName();
         var own = $"{name} joined the alliance. Say hello!";
-        game.WaitUntil(() => Lines(game).Any(line => line.MessageText == own), what: own);
+        game.WaitUntil(() => game.ChatLines().Any(line => line.MessageText == own), what: own);
         game.Picture("chat-own-joining");
 
-        var lines = Lines(game).ToList();
+        var lines = game.ChatLines().ToList();
         var joining = lines.FindIndex(line => line.MessageText == own);
         var welcome = lines.FindIndex(line =>
             line.MessageSender == AllianceChatMessageSender.OtherPlayer && line.MessageText.Contains(name)
@@ -238,17 +238,17 @@ public sealed class ChatJourneys
         Assert.True(Drawer(game).ShowingChat);
 
         // Blanks are not sent, and stay in the field.
-        var shown = Lines(game).Count;
+        var shown = game.ChatLines().Count;
         game.Click("MessageTextField");
         game.Type("   ");
         game.Click("SendMessageButton");
         game.Settle();
         Assert.Equal("   ", game.Find("MessageTextField").Require<TextField>().Value);
-        Assert.Equal(shown, Lines(game).Count);
+        Assert.Equal(shown, game.ChatLines().Count);
         Assert.False(game.Sees("ChatOpenButton"));
 
         // The greeting's row is another member's: his portrait opens the popover, which offers no member settings.
-        var greeting = Lines(game).Last(line => line.MessageSender == AllianceChatMessageSender.OtherPlayer);
+        var greeting = game.ChatLines().Last(line => line.MessageSender == AllianceChatMessageSender.OtherPlayer);
         var row = game.Find("ChatPanel")
             .GetAllInChildren<ChatMessageView>()
             .Single(view => view.ChatMessageData == greeting);
@@ -330,7 +330,10 @@ public sealed class ChatJourneys
             input.Release(Key.MouseLeft);
         });
         game.Settle();
-        game.WaitUntil(() => Lines(game).Any(line => line.MessageText == "Hello, stones!"), what: "the first line");
+        game.WaitUntil(
+            () => game.ChatLines().Any(line => line.MessageText == "Hello, stones!"),
+            what: "the first line"
+        );
         Assert.Equal("", game.Find("MessageTextField").Require<TextField>().Value);
     }
 
@@ -399,24 +402,24 @@ public sealed class ChatJourneys
         JoinOpenHearth(game);
         AwaitGreeting(game);
         for (var line = 1; line <= 6; line++)
-            Say(game, $"Line {line} of my plans for the harbour and the fields beside it.");
-        Say(game, "Who has clay to spare?");
+            game.Say($"Line {line} of my plans for the harbour and the fields beside it.");
+        game.Say("Who has clay to spare?");
         ShowsNewest(game, "Who has clay to spare?");
 
         // Scrolled back to the greeting, he stays there while a member answers.
         var list = Drawer(game).ScrollView;
-        var lines = Lines(game).Count;
+        var lines = game.ChatLines().Count;
         game.Wheel(game.ScreenPointOf(list.Owner), 40);
         game.Settle();
         Assert.True(list.VerticalNormalizedPosition > 0.9f, $"The list stands at {list.VerticalNormalizedPosition}.");
         game.Picture("chat-older-lines");
         game.SkipTime(TimeSpan.FromSeconds(80));
-        game.WaitUntil(() => Lines(game).Count > lines);
+        game.WaitUntil(() => game.ChatLines().Count > lines);
         game.Settle();
         Assert.True(list.VerticalNormalizedPosition > 0.9f, $"The list moved to {list.VerticalNormalizedPosition}.");
 
         // A line of his own always glides to the newest end.
-        Say(game, "Thank you, I will come by.");
+        game.Say("Thank you, I will come by.");
         ShowsNewest(game, "Thank you, I will come by.");
     }
 
@@ -448,9 +451,9 @@ public sealed class ChatJourneys
             game.Run((float)after);
             game.SkipTime(TimeSpan.FromMinutes(1));
         }
-        game.WaitUntil(() => Lines(game).Any(line => line.MessageSender == AllianceChatMessageSender.OtherPlayer));
+        game.WaitUntil(() => game.ChatLines().Any(line => line.MessageSender == AllianceChatMessageSender.OtherPlayer));
 
-        ShowsNewest(game, Lines(game)[^1].MessageText);
+        ShowsNewest(game, game.ChatLines()[^1].MessageText);
         game.Host.FrameSeconds = 1f / 64f;
     }
 
@@ -468,7 +471,7 @@ public sealed class ChatJourneys
         JoinOpenHearth(game);
         AwaitGreeting(game);
         for (var line = 1; line <= 24; line++)
-            Say(game, $"Plan {line}: a granary by the river, two homes beside the fields, and a road to the hall.");
+            game.Say($"Plan {line}: a granary by the river, two homes beside the fields, and a road to the hall.");
         var list = Drawer(game).ScrollView;
         game.Wheel(game.ScreenPointOf(list.Owner), 200);
         game.Settle();
@@ -480,7 +483,7 @@ public sealed class ChatJourneys
             game.Press(Key.Enter);
         else
             game.Click("SendMessageButton");
-        game.WaitUntil(() => Lines(game).Any(line => line.MessageText == "Who has clay to spare?"));
+        game.WaitUntil(() => game.ChatLines().Any(line => line.MessageText == "Who has clay to spare?"));
         ShowsNewest(game, "Who has clay to spare?");
         game.Picture($"chat-sent-from-far-back-{(sentWithEnter ? "enter" : "send")}");
     }
@@ -560,7 +563,7 @@ public sealed class ChatJourneys
         else
             game.Click("SendMessageButton");
         game.Settle();
-        game.WaitUntil(() => Lines(game).Any(line => line.MessageText == "Good morning, neighbours"));
+        game.WaitUntil(() => game.ChatLines().Any(line => line.MessageText == "Good morning, neighbours"));
 
         game.Press(Key.Escape);
         game.Run(1);
@@ -597,31 +600,14 @@ public sealed class ChatJourneys
     private static ChatHudPanelPresenter Drawer(Journey game) =>
         game.Find("ChatPanel").GetInChildren<ChatHudPanelPresenter>()!;
 
-    private static void Say(Journey game, string line)
-    {
-        if (!game.Sees("SendMessageButton"))
-        {
-            game.Click("ChatOpenButton");
-            game.Settle();
-        }
-        game.Click("MessageTextField");
-        game.Type(line);
-        game.Click("SendMessageButton");
-        game.Settle();
-    }
-
     private static void Hear(Journey game, string line, int from)
     {
-        if (!game.Sees("SendMessageButton"))
-        {
-            game.Click("ChatOpenButton");
-            game.Settle();
-        }
+        game.OpenChat();
         game.WaitUntil(() =>
-            Lines(game)
+            game.ChatLines()
                 .Any(shown => shown.MessageText == line && shown.MessageSender == AllianceChatMessageSender.OtherPlayer)
         );
-        Assert.Contains(Lines(game), shown => shown.MessageText == line && shown.PlayerInfo?.PlayerId == from);
+        Assert.Contains(game.ChatLines(), shown => shown.MessageText == line && shown.PlayerInfo?.PlayerId == from);
     }
 
     /// <summary>The line is the newest of the drawer, and its row lies within the list's visible part.</summary>
@@ -629,7 +615,7 @@ public sealed class ChatJourneys
     {
         game.Settle();
         var panel = game.Find("ChatPanel");
-        Assert.Equal(line, Lines(game)[^1].MessageText);
+        Assert.Equal(line, game.ChatLines()[^1].MessageText);
         var viewport = panel.GetInChildren<ScrollView>()!.Viewport.ScreenRect;
         var row = panel.GetAllInChildren<ChatMessageView>().Single(view => view.ChatMessageData?.MessageText == line);
         var shown = row.Owner.Require<UiRect>().ScreenRect;
@@ -658,7 +644,7 @@ public sealed class ChatJourneys
         game.Press(Key.Escape);
         game.Settle();
         game.Click("ChatOpenButton");
-        game.WaitUntil(() => Lines(game).Any(line => line.MessageText == oldNotice), what: oldNotice);
+        game.WaitUntil(() => game.ChatLines().Any(line => line.MessageText == oldNotice), what: oldNotice);
         game.Press(Key.Escape);
         game.Settle();
 
@@ -672,17 +658,14 @@ public sealed class ChatJourneys
         game.WaitUntil(() => game.Alliance()?.AllianceId == invitation.AllianceId, what: "the move");
         game.Click("ChatOpenButton");
         game.WaitUntil(
-            () => Lines(game).Any(line => line.MessageText.EndsWith(" joined the alliance. Say hello!")),
+            () => game.ChatLines().Any(line => line.MessageText.EndsWith(" joined the alliance. Say hello!")),
             what: "the new alliance's notices"
         );
         game.Picture("chat-after-invitation-taken-up");
 
-        Assert.DoesNotContain(Lines(game), line => line.MessageText == oldNotice);
+        Assert.DoesNotContain(game.ChatLines(), line => line.MessageText == oldNotice);
         // He reads his own joining among the new alliance's, as its members read it.
         var own = $"{game.Get<IPlayersDataProvider>().GetPlayerDisplayName()} joined the alliance. Say hello!";
-        game.WaitUntil(() => Lines(game).Any(line => line.MessageText == own), what: own);
+        game.WaitUntil(() => game.ChatLines().Any(line => line.MessageText == own), what: own);
     }
-
-    private static IReadOnlyList<AllianceChatMessageData> Lines(Journey game) =>
-        game.Sees("ChatPanel") ? game.Find("ChatPanel").GetInChildren<ChatHudPanelPresenter>()!.ChatMessages : [];
 }

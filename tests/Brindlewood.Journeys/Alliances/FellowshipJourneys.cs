@@ -121,11 +121,11 @@ public sealed class FellowshipJourneys
             game.Settle();
             game.Click("ChatOpenButton");
             game.Settle();
-            game.WaitUntil(() => Lines(game).Any(line => line.MessageText == joined), what: joined);
+            game.WaitUntil(() => game.ChatLines().Any(line => line.MessageText == joined), what: joined);
         }
-        Say(leader, "Welcome, the kettle is on.");
+        leader.Say("Welcome, the kettle is on.");
         Hear(friend, "Welcome, the kettle is on.", from: leader);
-        Say(friend, "Thank you, I bring the bread.");
+        friend.Say("Thank you, I bring the bread.");
         Hear(leader, "Thank you, I bring the bread.", from: friend);
         friend.Picture($"fellowship-chat-{width}");
 
@@ -150,7 +150,7 @@ public sealed class FellowshipJourneys
         Assert.Null(friend.Alliance());
 
         var left = $"{friendName} left the alliance.";
-        leader.WaitUntil(() => Lines(leader).Any(line => line.MessageText == left), what: left);
+        leader.WaitUntil(() => leader.ChatLines().Any(line => line.MessageText == left), what: left);
         Assert.Equal(1, leader.Alliance()!.MemberCount);
         Assert.Equal([leader.PlayerId], leader.Alliance()!.AllianceMemberVos!.Keys.Select(id => (int)id));
         leader.Picture($"fellowship-left-{width}");
@@ -184,7 +184,7 @@ public sealed class FellowshipJourneys
         }
         for (var step = 0; step < 6; step++)
             Pass(TimeSpan.FromMinutes(10));
-        Say(goes, "How is everyone doing?");
+        goes.Say("How is everyone doing?");
         goes.OpenAlliances();
         goes.Click("OverviewTabButton");
         goes.Run(0.5f);
@@ -200,9 +200,9 @@ public sealed class FellowshipJourneys
         stays.Click("ChatOpenButton");
         stays.Settle();
         var left = $"{going} left the alliance.";
-        stays.WaitUntil(() => Lines(stays).Any(line => line.MessageText == left), what: left);
+        stays.WaitUntil(() => stays.ChatLines().Any(line => line.MessageText == left), what: left);
         stays.Picture("fellowship-afternoon");
-        var lines = Lines(stays).ToList();
+        var lines = stays.ChatLines().ToList();
         var said = lines.Where(line => line.MessageSender == AllianceChatMessageSender.OtherPlayer).ToList();
         foreach (var name in new[] { staying, going })
         {
@@ -243,31 +243,11 @@ public sealed class FellowshipJourneys
 
     private static string NameOf(Journey game) => game.Get<IPlayersDataProvider>().GetPlayerDisplayName();
 
-    private static IReadOnlyList<AllianceChatMessageData> Lines(Journey game) =>
-        game.Sees("ChatPanel") ? game.Find("ChatPanel").GetInChildren<ChatHudPanelPresenter>()!.ChatMessages : [];
-
-    private static void Say(Journey game, string line)
-    {
-        if (!game.Sees("SendMessageButton"))
-        {
-            game.Click("ChatOpenButton");
-            game.Settle();
-        }
-        game.Click("MessageTextField");
-        game.Type(line);
-        game.Click("SendMessageButton");
-        game.Settle();
-    }
-
     private static void Hear(Journey game, string line, Journey from)
     {
-        if (!game.Sees("SendMessageButton"))
-        {
-            game.Click("ChatOpenButton");
-            game.Settle();
-        }
-        game.WaitUntil(() => Lines(game).Any(shown => shown.MessageText == line), what: line);
-        var heard = Lines(game).Single(shown => shown.MessageText == line);
+        game.OpenChat();
+        game.WaitUntil(() => game.ChatLines().Any(shown => shown.MessageText == line), what: line);
+        var heard = game.ChatLines().Single(shown => shown.MessageText == line);
         Assert.Equal(AllianceChatMessageSender.OtherPlayer, heard.MessageSender);
         Assert.Equal(from.PlayerId, heard.PlayerInfo?.PlayerId);
         Assert.Equal(NameOf(from), heard.PlayerInfo?.Name);
