@@ -349,9 +349,9 @@ public sealed partial class BotChat : IFeature
         {
             if (call.IsAround(bot))
             {
-                // Planned a while ahead, each goes at a moment of his own: those whose hours end together, planned at
-                // the last line of talk before, all said goodbye with it in the same second. Each line of talk plans
-                // those whose hours end in the span of the next talk's, looked ahead by the time they take to go.
+                // Each line of talk plans the goodbyes of those whose hours end within the next line's span, looked
+                // ahead by the time they take to go, so that each goodbye falls in a window of its own and those whose
+                // hours end together do not all speak at once.
                 var goes = call.GoesAt(bot);
                 if (
                     goes >= call.Now + Leaving.Max
