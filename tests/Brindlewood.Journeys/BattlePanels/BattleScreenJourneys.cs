@@ -1007,6 +1007,9 @@ public sealed class BattleScreenJourneys
             $"The third squad left the field, saying \"{string.Join(" ", told.Select(text => text.Text))}\"."
         );
         Assert.All(battle.GetOwnUnits(), unit => Assert.True(battle.IsValidPosition(unit)));
+        // Nothing is picked once the click has sent it back, and no footprint stays lit.
+        Assert.Equal("Call all back", game.TextOf("CallbackButton"));
+        Assert.False(game.Get<UnitHighlightPresenter>().IsShown, "A footprint stays lit with no squad picked.");
     }
 
     private static BattleSetupPanelPresenter Setup(Journey game) =>

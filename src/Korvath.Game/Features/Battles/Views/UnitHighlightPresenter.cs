@@ -117,8 +117,15 @@ public sealed class UnitHighlightPresenter : Component
             message => UpdateHighlightView(message.BattleUnit, message.NewLocation),
             this
         );
+        // A squad sent back to its place as the selection is cleared is not picked any more: its footprint goes out.
         messageHubService.Subscribe<BattleMessages.UnitMoveEnded>(
-            message => UpdateHighlightView(message.BattleUnit, null),
+            message =>
+            {
+                if (message.BattleUnit.SquadId == battleDataProvider.SelectedUnitId)
+                    UpdateHighlightView(message.BattleUnit, null);
+                else if (message.BattleUnit.SquadId == highlightedSquad)
+                    HideHighlight();
+            },
             this
         );
         messageHubService.Subscribe<BattleMessages.UnitsUpdated>(_ => UpdateHighlightView(null, null), this);
