@@ -56,6 +56,11 @@ public interface IOpenUiDataProvider : IActiveUiProvider
     /// <summary>Whether the view is open on any layer.</summary>
     bool IsOpen(IUiDefinition view);
 
+    /// <summary>
+    /// Whether the spinner that holds input stands over everything: no popup, such as a store's own, has come over it.
+    /// </summary>
+    bool IsInputBlocked { get; }
+
     /// <summary>Whether the view is open on any layer, and has not come of itself a moment ago.</summary>
     bool IsSettled(IUiDefinition view);
 }

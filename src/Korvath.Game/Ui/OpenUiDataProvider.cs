@@ -103,6 +103,10 @@ public sealed class OpenUiDataProvider(IUiService uiService, ISupportServiceHand
 
     public bool IsOpen(IUiDefinition view) => openViews.Exists(open => open.View == view);
 
+    public bool IsInputBlocked =>
+        openViews.FindLastIndex(open => open.Layer == UiLayers.InteractionBlock) is var blocker and >= 0
+        && !openViews.Skip(blocker + 1).Any(IsPopup);
+
     public bool IsSettled(IUiDefinition view) => openViews.Exists(open => open.View == view && IsSettled(open));
 
     public void Initialize()

@@ -72,6 +72,40 @@ public sealed class ShopScreenJourneys
     }
 
     /// <summary>
+    /// A hurried hand presses Escape just after Buy, while the store is still being reached: the key waits for the
+    /// store's popup and cancels the purchase there, and the shop stands under it to buy again, where the shop closed
+    /// from under the running purchase that its flow would not let go of.
+    /// </summary>
+    [Theory]
+    [InlineData(1024, 576)]
+    [InlineData(1920, 1080)]
+    public void Escape_pressed_in_a_hurry_after_Buy_cancels_the_purchase_and_leaves_the_shop(int width, int height)
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        game.Resize(width, height);
+        var gems = game.Amount("premium");
+        OpenShop(game);
+        game.Click("GemsTab");
+        game.Run(1);
+        var buy = Part(Shop(game)!.OfferViews["gems_1"], "BuyButton");
+
+        game.Click(buy);
+        Assert.True(game.Sees("LoadingSpinner") && !game.Sees("PaymentSimulationPopup"));
+        game.Press(Key.Escape);
+        game.Find("Purchase cancelled");
+        game.Picture($"shop-hurried-cancel-{width}x{height}");
+        Assert.True(game.Sees("ShopPopup"));
+        game.Click("OK");
+
+        game.Click(buy);
+        Choose(game, "Pay");
+        game.WaitUntil(() => game.Amount("premium") == gems + 80);
+        game.Find("ContinueButton");
+        Assert.True(game.Sees("ShopPopup"));
+        Assert.DoesNotContain(game.Host.Log, entry => entry.Message.Contains("is not allowed while in"));
+    }
+
+    /// <summary>
     /// The shop opened on its gems, as "See the gems" does, in a window that draws five frames a second: the gem cards
     /// stand within a few frames, where they came a frame after each card of the pages before them, unseen, and the row
     /// stood empty under the pointer for over a second.
@@ -628,6 +662,13 @@ public sealed class ShopScreenJourneys
                 .OfType<string>()
                 .Where(text => text.Length > 0),
         ];
+
+    private static void Choose(Journey game, string button)
+    {
+        game.Find(button);
+        game.Settle();
+        game.Click(button);
+    }
 
     private static SceneObject Part(Component card, string name) =>
         card.Owner.SelfAndDescendants().First(part => part.Name == name);

@@ -87,6 +87,11 @@ public sealed class BackButtonController(
             }
             return true;
         }
+        // The spinner holds every press while the game waits, as for a view that loads or a store that is still being
+        // reached after Buy: the key waits for what comes, such as the store's popup, a moment at most, and is then
+        // dropped with the other presses. Taken at once, it closed the shop from under the purchase.
+        if (openUi.IsInputBlocked)
+            return isLate;
         // The support's page is a web view of its own, which takes Escape as a phone's takes its back key: it closes.
         if (openUi.IsShowingSupportTool)
         {
