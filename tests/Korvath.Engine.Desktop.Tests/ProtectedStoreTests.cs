@@ -47,4 +47,35 @@ public sealed class ProtectedStoreTests : IDisposable
         Assert.True(store.Save("token", "lantern-7f3a"));
         Assert.Equal("lantern-7f3a", store.Load("token"));
     }
+
+    [Fact]
+    public void A_lost_key_ring_is_warned_of_once_a_start_however_often_its_entries_are_asked_for()
+    {
+        var before = new ProtectedStoreCompanion(folder, new EngineLog());
+        Assert.True(before.Save("name", "wren") & before.Save("password", "lantern-7f3a"));
+        Directory.Delete(Path.Combine(folder, "keys"), recursive: true);
+
+        var log = new EngineLog();
+        List<LogEntry> warnings = [];
+        log.Written += entry =>
+        {
+            if (entry.Severity == LogSeverity.Warning)
+                warnings.Add(entry);
+        };
+        var told = new HashSet<string>();
+        foreach (
+            var store in new[] { new ProtectedStoreCompanion(folder, log, null, told), new(folder, log, null, told) }
+        )
+        {
+            Assert.Null(store.Load("name"));
+            Assert.Null(store.Load("password"));
+            Assert.True(store.Contains("name"));
+        }
+
+        var warning = Assert.Single(warnings);
+        Assert.Contains(
+            "Could not read an entry of the protected store, the entry or its key ring being damaged or lost",
+            warning.Message
+        );
+    }
 }

@@ -14,15 +14,25 @@ public sealed class ProtectedStoreCompanion
 
     private readonly string folder;
     private readonly EngineLog log;
+    private readonly ISet<string> toldCauses;
     private Task<IDataProtectionProvider>? opening;
     private IDataProtectionProvider? protection;
 
     /// <param name="opening">The key ring, being opened ahead; null opens it at the first use.</param>
-    public ProtectedStoreCompanion(string folder, EngineLog log, Task<IDataProtectionProvider>? opening = null)
+    /// <param name="toldCauses">
+    /// The kinds of failure already warned of in this run, shared by the stores of one start; null gives this one its own.
+    /// </param>
+    public ProtectedStoreCompanion(
+        string folder,
+        EngineLog log,
+        Task<IDataProtectionProvider>? opening = null,
+        ISet<string>? toldCauses = null
+    )
     {
         this.folder = folder;
         this.log = log;
         this.opening = opening;
+        this.toldCauses = toldCauses ?? new HashSet<string>();
     }
 
     /// <summary>Opening the key ring takes a while, so one that is there already begins to open on a worker thread.</summary>
@@ -30,11 +40,12 @@ public sealed class ProtectedStoreCompanion
     {
         var folder = Path.Combine(runtime.DataFolder, "protected");
         var opening = Directory.Exists(Path.Combine(folder, KeysFolder)) ? Task.Run(() => OpenKeyRing(folder)) : null;
+        var toldCauses = new HashSet<string>();
         runtime
             .System<NativeBridge>()
             .Register(
                 ObfuscateDataService.NativeClass,
-                () => new ProtectedStoreCompanion(folder, runtime.Log, opening)
+                () => new ProtectedStoreCompanion(folder, runtime.Log, opening, toldCauses)
             );
     }
 
@@ -107,7 +118,20 @@ public sealed class ProtectedStoreCompanion
         catch (Exception exception)
             when (exception is IOException or UnauthorizedAccessException or CryptographicException)
         {
-            log.Warning($"Could not {verb} an entry of the protected store: {exception.Message}");
+            // Damaged entries or a lost or damaged key ring fail every entry, each time the login looks: a kind of
+            // failure is a warning once a start, and each later one of its kind is information, as the store goes on
+            // without those entries.
+            var text =
+                exception is CryptographicException
+                    ? $"Could not {verb} an entry of the protected store, the entry or its key ring being damaged or lost: {exception.Message}"
+                    : $"Could not {verb} an entry of the protected store: {exception.Message}";
+            bool isNew;
+            lock (toldCauses)
+                isNew = toldCauses.Add(exception.GetType().Name);
+            if (isNew)
+                log.Warning(text);
+            else
+                log.Info(text);
             return default;
         }
     }

@@ -45,6 +45,7 @@ public sealed class DamagedFileJourneys : IDisposable
 
         game.Find("LoginOptionsPopup");
         Assert.Equal(city.Stocks, StocksOf(city.Player));
+        AssertToldOnce(game);
     }
 
     [Theory]
@@ -67,6 +68,7 @@ public sealed class DamagedFileJourneys : IDisposable
 
         game.Find("LoginOptionsPopup");
         Assert.Equal(city.Stocks, StocksOf(city.Player));
+        AssertToldOnce(game);
     }
 
     [Theory]
@@ -111,5 +113,17 @@ public sealed class DamagedFileJourneys : IDisposable
                 _ => throw new ArgumentOutOfRangeException(nameof(damage)),
             }
         );
+    }
+
+    // What is lost or damaged is said once a start, however many entries the login looks at.
+    private static void AssertToldOnce(Journey game)
+    {
+        var told = game
+            .Host.Log.Where(entry =>
+                entry.Severity == LogSeverity.Warning && entry.Message.Contains("entry of the protected store")
+            )
+            .Select(entry => entry.Message)
+            .ToList();
+        Assert.True(told.Count == 1, string.Join("\n", told));
     }
 }
