@@ -26,8 +26,7 @@ public sealed class TutorialService(
     ISettingsDataProvider settings,
     Lazy<ITrackingService> tracking,
     IErrorTrackingHandler errors,
-    Lazy<Ui.IOpenUiDataProvider> openUi,
-    Lazy<Korvath.Modules.Ui.IUiService> ui
+    Lazy<Ui.IOpenUiDataProvider> openUi
 ) : ITutorialService
 {
     private TutorialRun? run;
@@ -136,14 +135,8 @@ public sealed class TutorialService(
 
         // A guide waits for the story's speech that stands, as the last chapter's closing words, which came with the
         // completion that started it: it would hold back the speech's own tap, and the speech would hide what the guide
-        // points at. So it does for a panel that the player asked for and that is still on its way, as the speech is
-        // while it loads: the guide loaded first, and began under it.
-        while (
-            load == configuration
-            && (
-                openUi.Value.IsOpen(Ui.UiViews.Catalogue.IntroductionPanel) || ui.Value.IsViewComing(Ui.UiLayers.Panels)
-            )
-        )
+        // points at.
+        while (load == configuration && openUi.Value.IsOpen(Ui.UiViews.Catalogue.IntroductionPanel))
             yield return null;
 
         // A stop came first.
