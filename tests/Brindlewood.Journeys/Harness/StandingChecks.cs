@@ -53,7 +53,16 @@ internal sealed partial class StandingChecks
             var text in runtime.Scenes.FindAll<Text>().Where(text => text.IsActiveAndEnabled && text.IsOverflowing)
         )
             Add($"Text overflows its box: '{text.Value}' in {text.Owner.Path}");
-        foreach (var text in runtime.Scenes.FindAll<Text>().Where(text => text.IsActiveAndEnabled && text.SplitsWord))
+        // A link has no words to keep whole: one longer than its line goes on in the next, wherever it is cut.
+        foreach (
+            var text in runtime
+                .Scenes.FindAll<Text>()
+                .Where(text =>
+                    text.IsActiveAndEnabled
+                    && text.SplitsWord
+                    && !Uri.IsWellFormedUriString(text.Value, UriKind.Absolute)
+                )
+        )
             Add($"Text breaks a word: '{text.Value}' in {text.Owner.Path}");
         foreach (
             var control in runtime
