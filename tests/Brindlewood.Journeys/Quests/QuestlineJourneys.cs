@@ -333,6 +333,40 @@ public sealed class QuestlineJourneys
         );
     }
 
+    /// <summary>
+    /// The next chapter's words come with the server's answer to a completion, a few frames after the guide that shows
+    /// what lies beyond has begun: the guide must not hold back the presses that read them, which lie over what it
+    /// points at, or the player is stuck until he restarts the game.
+    /// </summary>
+    [Fact]
+    public void A_story_s_words_that_come_over_a_running_guide_can_be_read_away()
+    {
+        using var game = Journey.Start(Presets.StoneAge);
+        // A guide holds the interface back but for what it points at, as the one that follows a completion does.
+        game.Get<Korvath.Game.Features.Tutorials.Restrictions.IInputRestrictionService>()
+            .SetUiObjectsInteractable(false);
+        game.Get<Korvath.Modules.Ui.IUiService>()
+            .OpenUi(
+                Korvath.Game.Ui.UiViews.Catalogue.IntroductionPanel,
+                Korvath.Game.Ui.UiLayers.Panels,
+                new Korvath.Game.Ui.Panels.Introduction.IntroductionPanelUiData
+                {
+                    NameText = "Elder Maren",
+                    IntroductionText = "Odd green stones in the clearing.",
+                }
+            );
+        game.Run(1);
+
+        var refused = game.Record<Korvath.Game.Features.Tutorials.TutorialMessages.DisallowedUiElementClicked>();
+        for (var tap = 0; tap < 4 && game.Sees("backgroundTapAreaButton"); tap++)
+        {
+            game.Click("backgroundTapAreaButton");
+            game.Run(0.5f);
+        }
+        Assert.Empty(refused);
+        Assert.False(game.Sees("IntroductionPanel"), "The story's words cannot be clicked away under the guide.");
+    }
+
     [Fact]
     public void With_the_story_of_the_age_told_the_panel_points_to_the_research_tree()
     {
