@@ -11,6 +11,7 @@ using Korvath.Game.Features.Rewards.SelectionKits;
 using Korvath.Game.Features.Tutorials;
 using Korvath.Game.Ui;
 using Korvath.Game.Ui.Panels.Reward;
+using Korvath.Game.Ui.Popups.Prizes;
 using Korvath.Generated.Protobuf;
 using Korvath.Modules.Timing;
 using Korvath.Server.Features.Resources;
@@ -532,6 +533,32 @@ public sealed class RewardJourneys
         Assert.Equal(owned - 1, Kits());
 
         long Kits() => game.Get<IInventoryDataProvider>().GetEntry(kitId).Amount;
+    }
+
+    [Fact]
+    public void A_kit_s_cards_offer_their_choice_until_chosen()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        game.Give<SelectionKitDefinitionDTO>(Keepsakes.HarvestKit, 5);
+        var kit = game.Get<IGameDefinitionDataProvider>().GetOrCreate<SelectionKitDefinition>(Keepsakes.HarvestKit);
+        game.Publish(
+            new RewardMessages.ShowReceivedRewards([new SelectionKitReward { SelectionKit = kit, Amount = 1 }])
+        );
+        game.Click("PickButton");
+        game.Run(1);
+
+        var cards = game
+            .Runtime.Scenes.FindAll<SelectionKitRewardCardView>()
+            .Where(card => card.Owner.IsActiveInHierarchy)
+            .ToList();
+        Assert.True(cards.Count > 1, $"The kit shows {cards.Count} cards.");
+        Assert.Equal(cards.Count, game.FindAll("SelectButton").Count);
+        Assert.False(game.Sees("IncreaseStepButton"), "A card not chosen yet shows a plus over its Choose.");
+
+        game.Click(game.FindAll("SelectButton")[0]);
+        game.Click(game.FindAll("SelectButton")[0]);
+        game.Click(game.FindAll("SelectButton")[0]);
+        Assert.Equal(2, cards.Sum(card => card.Amount));
     }
 
     [Fact]

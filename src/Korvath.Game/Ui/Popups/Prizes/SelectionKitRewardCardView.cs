@@ -39,6 +39,7 @@ public sealed class SelectionKitRewardCardView : UiBehaviour
     )
     {
         (RewardId, Amount, maxSelections, this.onChanged) = (reward.GetRewardId(), 0, maxSelectPerReward, onChanged);
+        SetSelected(false);
         rewardView.SetReward(reward);
         rewardView.OnRewardClicked = onInfoClicked;
         if (!rewardView.HasLabel())
@@ -83,13 +84,20 @@ public sealed class SelectionKitRewardCardView : UiBehaviour
             )
             .Width(Extent.Medium);
 
-    protected override void OnCreated() => selectButton.Clicked += OnSelect;
+    /// <summary>
+    /// The plus and minus answer once for each press however often the card is chosen again: a card offers only its
+    /// Choose until it is chosen, since the plus of a card not chosen yet changes nothing.
+    /// </summary>
+    protected override void OnCreated()
+    {
+        selectButton.Clicked += OnSelect;
+        multiSelectView.AddClickListener(() => ChangeAmount(1), () => ChangeAmount(-1));
+        multiSelectView.AddHoldListener(() => ChangeAmount(HeldStep), () => ChangeAmount(-HeldStep));
+    }
 
     private void OnSelect()
     {
         SetSelected(true);
-        multiSelectView.AddClickListener(() => ChangeAmount(1), () => ChangeAmount(-1));
-        multiSelectView.AddHoldListener(() => ChangeAmount(HeldStep), () => ChangeAmount(-HeldStep));
         ChangeAmount(Amount == 0 ? 1 : 0);
     }
 
