@@ -858,15 +858,7 @@ public sealed class BattleScreenJourneys
     [Fact]
     public void A_card_called_back_after_emptying_its_stack_can_be_dragged_out_again()
     {
-        using var game = Journey.Start(Preset.Find("StoneAge_END"));
-        game.FixBattleDice();
-        Arrange(game);
-        game.Server.Act(game.PlayerId, call => call.FillEveryUnitBuilding());
-        game.Restart();
-        var states = game.Record<EnteringStateMessage>();
-        Open(game);
-        game.WaitUntil(() => Entered(states, "BattleSetupState") && game.Sees("StartBattleButton"));
-        game.Run(3);
+        using var game = OpenAFullSetUp();
         var battle = game.Get<IBattleDataProvider>();
         var stack = Setup(game).Stacks.First(stack => stack.UnitCardViews.Count(card => card.Owner.IsActive) == 2);
         UnitBaseCardView Card() => stack.UnitCardViews.Last(card => card.Owner.IsActive);
@@ -913,16 +905,7 @@ public sealed class BattleScreenJourneys
     [InlineData(1920, 1080)]
     public void Squad_after_squad_is_dragged_onto_the_field_by_a_steady_hand(int width, int height)
     {
-        using var game = Journey.Start(Preset.Find("StoneAge_END"));
-        game.FixBattleDice();
-        Arrange(game);
-        game.Server.Act(game.PlayerId, call => call.FillEveryUnitBuilding());
-        game.Restart();
-        game.Resize(width, height);
-        var states = game.Record<EnteringStateMessage>();
-        Open(game);
-        game.WaitUntil(() => Entered(states, "BattleSetupState") && game.Sees("StartBattleButton"));
-        game.Run(3);
+        using var game = OpenAFullSetUp(width, height);
         var battle = game.Get<IBattleDataProvider>();
         // His places, in the smallest window's pixels from the top, in the window's own from its bottom.
         var scale = new Vector2(width / 1024f, height / 576f);
@@ -969,16 +952,7 @@ public sealed class BattleScreenJourneys
     [InlineData(1920, 1080)]
     public void A_card_dragged_out_after_a_refused_squad_goes_back_to_its_place_when_refused_too(int width, int height)
     {
-        using var game = Journey.Start(Preset.Find("StoneAge_END"));
-        game.FixBattleDice();
-        Arrange(game);
-        game.Server.Act(game.PlayerId, call => call.FillEveryUnitBuilding());
-        game.Restart();
-        game.Resize(width, height);
-        var states = game.Record<EnteringStateMessage>();
-        Open(game);
-        game.WaitUntil(() => Entered(states, "BattleSetupState") && game.Sees("StartBattleButton"));
-        game.Run(3);
+        using var game = OpenAFullSetUp(width, height);
         var battle = game.Get<IBattleDataProvider>();
         UnitBaseCardView Card() =>
             Setup(game).Stacks.First(stack => stack.Owner.IsActive).UnitCardViews.Last(card => card.Owner.IsActive);
@@ -1010,6 +984,26 @@ public sealed class BattleScreenJourneys
         // Nothing is picked once the click has sent it back, and no footprint stays lit.
         Assert.Equal("Call all back", game.TextOf("CallbackButton"));
         Assert.False(game.Get<UnitHighlightPresenter>().IsShown, "A footprint stays lit with no squad picked.");
+    }
+
+    /// <summary>
+    /// Opens the set-up of the Stone Age's last fight, at that size if one is given, with every unit building's squads
+    /// full and in the strip, once the set-up has settled.
+    /// </summary>
+    private static Journey OpenAFullSetUp(int? width = null, int? height = null)
+    {
+        var game = Journey.Start(Preset.Find("StoneAge_END"));
+        game.FixBattleDice();
+        Arrange(game);
+        game.Server.Act(game.PlayerId, call => call.FillEveryUnitBuilding());
+        game.Restart();
+        if (width is { } w && height is { } h)
+            game.Resize(w, h);
+        var states = game.Record<EnteringStateMessage>();
+        Open(game);
+        game.WaitUntil(() => Entered(states, "BattleSetupState") && game.Sees("StartBattleButton"));
+        game.Run(3);
+        return game;
     }
 
     private static BattleSetupPanelPresenter Setup(Journey game) =>
