@@ -200,6 +200,7 @@ public sealed class AllianceFeature : IFeature
     public static void Kick(GameCall call, AllianceKickRequest request)
     {
         var (alliance, self) = call.OwnAllianceAllowing(AllianceTable.Permissions.Kick);
+        call.PlayerNamed(request.TargetPlayerId);
         if (alliance.MemberOf(request.TargetPlayerId) is not { } target)
         {
             Refusal.Unless(alliance.RecentMembers.ContainsKey(request.TargetPlayerId), "That player is no member.");
@@ -216,6 +217,7 @@ public sealed class AllianceFeature : IFeature
     public static void ChangeRole(GameCall call, AllianceChangeRoleRequest request)
     {
         var (alliance, self) = call.OwnAllianceAllowing(AllianceTable.Permissions.RoleChange);
+        call.PlayerNamed(request.TargetPlayerId);
         var target = alliance.MemberOf(request.TargetPlayerId) ?? throw new Refusal("That player is no member.");
         var role = AllianceTable.Role(request.TargetRoleDefinitionId).DefinitionId;
         if (target.Role == role)

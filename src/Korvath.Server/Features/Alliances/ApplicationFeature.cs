@@ -1,3 +1,4 @@
+using Korvath.Server.Features.Players;
 using Korvath.Server.Features.Roster;
 using Korvath.Server.Features.Texts;
 using Korvath.Server.Features.Unlocks;
@@ -80,8 +81,7 @@ public sealed class ApplicationFeature : IFeature
     {
         if (alliance.ApplicationOf(applicantId, AllianceApplicationType.Request) is { } waiting)
             return waiting;
-        if (applicantId is <= 0 or > int.MaxValue || call.StateOf((int)applicantId).Find<PlayerDTO>() is null)
-            throw new Refusal("That player has not applied.");
+        call.PlayerNamed(applicantId);
         throw Meanwhile(call, "That player has not applied.", "RequestAnswered", call.InfoOf(applicantId).Name);
     }
 
@@ -89,8 +89,7 @@ public sealed class ApplicationFeature : IFeature
     {
         var (alliance, self) = call.OwnAllianceAllowing(AllianceTable.Permissions.Invite);
         Refusal.Unless(alliance.Id == request.AllianceId, "A member invites to his own alliance only.");
-        var invitee =
-            call.StateOf(request.InvitedPlayerId).Find<PlayerDTO>() ?? throw new Refusal("There is no such player.");
+        var invitee = call.PlayerNamed(request.InvitedPlayerId);
         Refusal.Unless(invitee.ReceivesAllianceInvites, $"{invitee.DisplayName} takes no invitations.");
         // An invitation to a person who has not researched alliances would wait unseen behind his locked button.
         if (
@@ -136,17 +135,14 @@ public sealed class ApplicationFeature : IFeature
     {
         var (alliance, _) = call.OwnAllianceAllowing(AllianceTable.Permissions.Invite);
         Refusal.Unless(alliance.Id == request.AllianceId, "A member withdraws his own alliance's invitations only.");
+        call.PlayerNamed(request.InvitedPlayerId);
         var invitation =
             alliance.ApplicationOf(request.InvitedPlayerId, AllianceApplicationType.Invite)
-            ?? throw (
-                call.StateOf(request.InvitedPlayerId).Find<PlayerDTO>() is null
-                    ? new Refusal("That player has no invitation.")
-                    : Meanwhile(
-                        call,
-                        "That player has no invitation.",
-                        "InvitationAnswered",
-                        call.InfoOf(request.InvitedPlayerId).Name
-                    )
+            ?? throw Meanwhile(
+                call,
+                "That player has no invitation.",
+                "InvitationAnswered",
+                call.InfoOf(request.InvitedPlayerId).Name
             );
         call.Close(alliance, invitation, AllianceApplicationState.Canceled);
     }

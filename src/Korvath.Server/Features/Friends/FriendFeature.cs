@@ -179,8 +179,7 @@ public sealed class FriendFeature : IFeature
     private static PlayerDTO Other(GameCall call, int friendId)
     {
         Refusal.Unless(friendId != call.Key.AccountId, "You cannot befriend yourself.");
-        return (friendId > 0 ? call.StateOf(friendId).Find<PlayerDTO>() : null)
-            ?? throw new Refusal($"There is no player {friendId}.");
+        return call.PlayerNamed(friendId);
     }
 
     private static void Relate(GameCall call, int playerId, int otherId, FriendRequestState state) =>

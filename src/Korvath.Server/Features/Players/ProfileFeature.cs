@@ -10,9 +10,7 @@ public sealed class ProfileFeature : IFeature
 
     private static PlayerProfileDTO Profile(GameCall call, GetPlayerProfileRequest request)
     {
-        var player =
-            (request.PlayerId > 0 ? call.StateOf(request.PlayerId).Find<PlayerDTO>() : null)
-            ?? throw new Refusal($"There is no player {request.PlayerId}.");
+        var player = call.PlayerNamed(request.PlayerId);
         var alliance = call.AllianceOf(request.PlayerId);
         var profile = new PlayerProfileDTO
         {

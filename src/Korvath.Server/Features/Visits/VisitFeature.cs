@@ -13,12 +13,7 @@ public sealed class VisitFeature : IFeature
 
     private static OtherCityDTO Visit(GameCall call, VisitCityRequest request)
     {
-        Refusal.Unless(
-            request.PlayerId is > 0 and <= int.MaxValue
-                && call.StateOf((int)request.PlayerId).Find<PlayerDTO>() is not null,
-            $"There is no player {request.PlayerId}."
-        );
-        var host = call.As((int)request.PlayerId);
+        var host = call.OtherNamed(request.PlayerId);
         if (call.IsBot(request.PlayerId))
             BotTown.Raise(host);
 

@@ -1,6 +1,7 @@
 using Korvath.Rules.Wonders;
 using Korvath.Server.Features.Alliances;
 using Korvath.Server.Features.Friends;
+using Korvath.Server.Features.Players;
 using Korvath.Server.Features.Resources;
 
 namespace Korvath.Server.Features.Wonders;
@@ -67,7 +68,7 @@ public sealed class WonderContributionFeature : IFeature
     /// <summary>Fills one asked-for slot of another player's crate, if it is still open to the helper.</summary>
     private static void Help(GameCall call, ContributeRequest request)
     {
-        var owner = call.As(request.OwnerId);
+        var owner = call.OtherNamed(request.OwnerId);
         var wonder = owner.FindWonder(request.WonderDefinitionId);
         var entry = wonder is null ? null : OpenEntry(call, request.OwnerId, wonder, request.CrateId);
         if (wonder is null || entry is null || !MayFill(call, entry))
@@ -167,6 +168,9 @@ public sealed class WonderContributionFeature : IFeature
     /// <summary>Other players' open requests that the player may fill, newest first, narrowed by the filter.</summary>
     private static WonderContributionsDTO List(GameCall call, GetFilteredContributionsRequest filter)
     {
+        // No owner (0) lists every owner's requests.
+        if (filter.OwnerId != 0)
+            call.PlayerNamed(filter.OwnerId);
         var self = call.Key.AccountId;
         var board = call.HelpBoard;
         board.Requests.RemoveAll(entry => Contribution(call, entry) is null);
