@@ -120,6 +120,27 @@ public sealed class WonderOverlayJourneys
     }
 
     [Fact]
+    public void A_wonder_moved_after_a_return_to_the_city_floats_over_its_new_spot()
+    {
+        using var game = Journey.Start(Wondering);
+        game.OwnAndPlaceInFirstCapitalSlot(Stone);
+        var contexts = game.Get<GameStateChartModel>();
+        game.SwitchTo(GameStateEvents.EnterCampaignMap);
+        game.WaitUntil(() => game.IsPlaying && contexts.ActiveGameContextState == GameContext.Campaign);
+        game.Press(Korvath.Engine.Input.Key.Escape);
+        game.WaitUntil(() => game.IsPlaying && contexts.ActiveGameContextState == GameContext.City);
+
+        game.PlaceInCapitalSlot(Stone, slot: 1);
+        var stone = Current(game, Stone);
+        Assert.Equal(1, stone.Slot);
+        var spots = game.Get<IWonderSpotViewProvider>();
+        var spot = game.Runtime.Scenes.FindAll<WonderSpotView>().Single(spot => spot.Wonder?.DefinitionId == Stone);
+        Assert.Equal(1, spot.SpotNumber);
+        Assert.Equal(spot.BlimpPosition, spots.GetBlimpUiLocation(stone));
+        Assert.Equal(spot.WonderPosition, spots.GetWonderLocation(stone));
+    }
+
+    [Fact]
     public void A_visited_city_shows_the_wonder_that_stands_in_its_slot()
     {
         using var game = Journey.Start(Wondering);

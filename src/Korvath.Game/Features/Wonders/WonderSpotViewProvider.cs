@@ -24,6 +24,8 @@ public sealed class WonderSpotViewProvider : IWonderSpotViewProvider
 
     public void AddView(WonderSpotView spotView)
     {
+        // The spots of a city scene go with it; a spot of an unloaded scene must not stand in for the new one's.
+        spotViews.RemoveAll(spot => spot.IsDestroyed);
         if (!spotViews.Contains(spotView))
             spotViews.Add(spotView);
     }
@@ -42,5 +44,7 @@ public sealed class WonderSpotViewProvider : IWonderSpotViewProvider
     public bool HasSpotView(WonderReworkVO wonder) => GetSpotViewForWonder(wonder) is not null;
 
     private WonderSpotView? GetSpotViewForWonder(WonderReworkVO wonder) =>
-        spotViews.Find(spot => spot.Wonder is { } shown && shown.DefinitionId == wonder.DefinitionId);
+        spotViews.Find(spot =>
+            !spot.IsDestroyed && spot.Wonder is { } shown && shown.DefinitionId == wonder.DefinitionId
+        );
 }

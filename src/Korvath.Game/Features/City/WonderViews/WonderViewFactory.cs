@@ -44,6 +44,8 @@ public sealed class WonderViewFactory(
         hub.UnsubscribeAll(this);
         foreach (var spot in shown.Keys.Concat(scaffolds.Keys).Distinct().ToList())
             Clear(spot);
+        foreach (var spot in environment.WonderSpots)
+            spotRegistry.RemoveView(spot);
     }
 
     /// <summary>Every spot of the scene shows the wonder in its slot of the selected city, or nothing.</summary>
