@@ -6,6 +6,7 @@ using Korvath.Game.Features.Cities.Selection;
 using Korvath.Game.Features.City;
 using Korvath.Game.Features.City.Overlays.Incidents;
 using Korvath.Game.Features.Incidents;
+using Korvath.Game.Features.LootFeedback;
 using Korvath.Game.Features.Productions;
 using Korvath.Game.Features.Units;
 using Korvath.Game.Features.Wonders;
@@ -335,6 +336,32 @@ public sealed class WonderJourneys
         game.Restart();
         Assert.Equal(Units.Infantry.SquadSize, game.Get<IUnitDataProvider>().GetUnitAmountInBuilding(camp.Id));
         Assert.Empty(Current(game, Camp).GetActiveProductions().OfType<UnitProductionVO>());
+    }
+
+    [Fact]
+    public void The_war_camp_opened_from_the_collections_collects_its_trained_squad_and_flies_it_in()
+    {
+        using var game = Journey.Start(Wondering);
+        game.OwnAndPlaceInFirstCapitalSlot(Camp);
+        var camp = Current(game, Camp);
+        game.ClickWonder(camp);
+        game.Drag(game.ScreenPointOf("WorkerProductionButton0"), game.ScreenPointOf("UnitProductionView_0"));
+        game.Run(1);
+        game.Press(Korvath.Engine.Input.Key.Escape);
+        game.Run(1);
+        var squad = Assert.Single(Current(game, Camp).GetActiveProductions().OfType<UnitProductionVO>());
+        game.SkipTime(squad.Definition.Duration + TimeSpan.FromSeconds(5));
+
+        var arrived = game.Record<LootFeedbackMessages.LootFeedbackArrivedAtStationedUnitsMessage>();
+        game.MenuAndWonders();
+        game.Click("OverviewTabButton");
+        game.Click($"{WonderTable.BronzeAge}/{Camp}");
+        game.Find("UnitProductionView_0");
+        game.WaitUntil(() => arrived.Count > 0, withinSeconds: 10, "the squad flying in to the camp");
+        var units = game.Get<IUnitDataProvider>();
+        Assert.Equal(Units.Infantry.SquadSize, units.GetUnitAmountInBuilding(camp.Id));
+        game.Restart();
+        Assert.Equal(Units.Infantry.SquadSize, game.Get<IUnitDataProvider>().GetUnitAmountInBuilding(camp.Id));
     }
 
     [Fact]

@@ -3,6 +3,7 @@ using Korvath.Game.Ui.Kit;
 using Korvath.Game.Ui.Panels.UnitInfoTab;
 using Korvath.Game.Ui.Panels.Wonders.Detail.Upgrade;
 using Korvath.Game.Ui.Widgets;
+using Korvath.Game.Ui.Widgets.Prizes;
 using static Korvath.Game.Ui.Kit.Pieces;
 
 namespace Korvath.Game.Ui.Panels.Wonders.Detail;
@@ -23,6 +24,7 @@ public sealed partial class WondersReworkDetailPanelPresenter
     private WondersReworkProductionTabContentPresenter productionTabPresenter = null!;
     private UnitInfoPresenter unitInfoTabPresenter = null!;
     private WondersReworkPreviewView previewView = null!;
+    private ProductionLootFeedbackPresenter productionLootFeedbackPresenter = null!;
 
     protected override Element Layout() =>
         Panel(
@@ -41,7 +43,8 @@ public sealed partial class WondersReworkDetailPanelPresenter
                                 Widget(out upgradeTabPresenter).Hidden(),
                                 Widget(out productionTabPresenter).Hidden(),
                                 Widget(out autoProductionTabPresenter).Hidden(),
-                                Widget(out unitInfoTabPresenter).Hidden()
+                                Widget(out unitInfoTabPresenter).Hidden(),
+                                Widget(out productionLootFeedbackPresenter)
                             )
                             .Grow()
                     )

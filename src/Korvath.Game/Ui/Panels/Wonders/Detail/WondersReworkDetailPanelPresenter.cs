@@ -38,6 +38,9 @@ public sealed partial class WondersReworkDetailPanelPresenter : AnimatedUiPresen
     [Inject]
     private readonly ISelectedCityEntityService selectedCityEntityService = null!;
 
+    [Inject]
+    private readonly IProductionDataProvider productionDataProvider = null!;
+
     private readonly Dictionary<WonderDetailPanelTab, TabButtonView> tabButtonMapping = [];
     private readonly Dictionary<WonderDetailPanelTab, Action<WonderReworkVO>> tabPresenterMapping = [];
     private TabButtonView? selectedTabView;
@@ -72,8 +75,18 @@ public sealed partial class WondersReworkDetailPanelPresenter : AnimatedUiPresen
         };
         tabPresenterMapping[WonderDetailPanelTab.Production] = wonder =>
         {
+            // Squads that have walked in from the panel show in the header with the others.
+            productionLootFeedbackPresenter.OnComplete = () =>
+                ShowInformation(shownWonder, unitDataProvider.GetUnitsInEntity(shownWonder.Id));
+            productionLootFeedbackPresenter.Open(wonder);
             ShowInformation(wonder, unitDataProvider.GetUnitsInEntity(wonder.Id));
             productionTabPresenter.Open(wonder);
+            // A squad that finished while the city was left is collected here, as a tap on the wonder would.
+            if (
+                productionDataProvider.HasWorkerProductions(wonder.Id)
+                || productionDataProvider.HasUnitProductions(wonder.Id)
+            )
+                productionLootFeedbackPresenter.TryAutoCollect(wonder.Id);
         };
         tabPresenterMapping[WonderDetailPanelTab.UnitInfo] = wonder =>
         {
@@ -227,6 +240,8 @@ public sealed partial class WondersReworkDetailPanelPresenter : AnimatedUiPresen
         unitInfoTabPresenter.Close();
         autoProductionTabPresenter.Close();
         productionTabPresenter.Close();
+        productionLootFeedbackPresenter.Close();
+        productionLootFeedbackPresenter.OnComplete = null;
         informationPresenter.Close();
     }
 
