@@ -28,8 +28,6 @@ internal sealed record AccountRequest
     public string? TransparencyAndConsent { get; init; }
     public string? Name { get; init; }
     public string? Value { get; init; }
-    public int SenderId { get; init; }
-    public int SenderWorldId { get; init; }
 
     /// <summary>Keeps the secrets out of any log.</summary>
     public override string ToString() => nameof(AccountRequest);

@@ -29,20 +29,21 @@ internal sealed class Profiles(AccountStore accounts)
 
     /// <summary>
     /// A new account takes up one invitation, from another account that plays in the world where it starts. What both
-    /// get for it is handed out in that world when the newcomer first plays there.
+    /// get for it is handed out in that world when the newcomer first plays there. Only the token that the inviter was
+    /// given stands for him: a bare account id is anyone's to name, and accounts cost nothing.
     /// </summary>
     /// <returns>The inviter and the world.</returns>
     public (int Inviter, int World) AcceptInvitation(Account account, AccountRequest request)
     {
-        var sender = request.Token is { Length: > 0 } token
-            ? accounts.FindByToken(TokenKinds.Invitation, token)
-            : accounts.Find(request.SenderId);
+        if (request.Token is not { Length: > 0 } token)
+            throw AccountException.BadRequest("An invitation needs its token.");
+        var sender = accounts.FindByToken(TokenKinds.Invitation, token);
         if (sender is null || sender.Id == account.Id)
             throw AccountException.BadRequest("That is no invitation from another player.");
         if (account.InvitedBy is not null)
             throw AccountException.BadRequest("This account has taken up an invitation already.");
 
-        var world = request.Token is { Length: > 0 } named ? WorldOf(named) : request.SenderWorldId;
+        var world = WorldOf(token);
         if (world != account.LastWorld || accounts.FindPlayer(sender, world) is null)
             throw AccountException.BadRequest("An invitation counts only in the world where its sender plays.");
         if (Market.Worlds.Any(other => accounts.FindPlayer(account, other) is not null))

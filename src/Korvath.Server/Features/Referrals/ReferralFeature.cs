@@ -1,22 +1,28 @@
 using Korvath.Server.Features.Players;
 using Korvath.Server.Features.Resources;
 using Korvath.Server.Features.Roster;
+using Korvath.Server.Features.Tutorials;
 
 namespace Korvath.Server.Features.Referrals;
 
 /// <summary>
-/// The friend referral: once a new player whom someone invited first plays in the inviter's world, both get the
-/// bonus and the inviter counts one more friend who joined. Milestones are claimed in order, all that are due at once.
+/// The friend referral: once a new player whom someone invited first plays in the inviter's world, he gets his bonus;
+/// once he has finished the guided start, the inviter gets his and counts one more friend who joined. Milestones are
+/// claimed in order, all that are due at once.
 /// </summary>
 public sealed class ReferralFeature : IFeature
 {
     private static readonly Origin Referral = Origin.Plain with { ReportAs = "friend_referral" };
+
+    /// <summary>The most inviter's bonuses that one player has on one day; friends beyond them still count.</summary>
+    public const int BonusesADay = 3;
 
     public void Register(FeatureRegistry server)
     {
         server.Mirror<FriendReferralMilestoneProgressDTO>();
         server.On(RequestMapping.FriendReferralClaimMilestone, (call, _) => Claim(call));
         server.TimePassed.Add(Welcome, Phase.Early);
+        server.Observe<TutorialFinished>(GuidedStartFinished);
         server.StartUp.Add(call => TellNews(call, call.Send), Phase.Late);
     }
 
@@ -29,25 +35,57 @@ public sealed class ReferralFeature : IFeature
         var id = call.Key.AccountId;
         if (call.World.Find<PendingReferrals>() is not { } pending || !pending.InviterOf.Remove(id, out var inviterId))
             return;
-        if (call.IsBot(id) || call.StateOf(inviterId).Find<PlayerDTO>() is null)
+        if (call.IsBot(id) || !call.IsPlayer(inviterId))
             return;
 
-        var design = Definition(call);
-        call.Perform(design.ReferralBonus, Referral);
+        call.Perform(Definition(call).ReferralBonus, Referral);
         Tell(call, FriendReferralBonusFor.ReferralReceived, inviterId);
+        // A start from a preset has its guided start behind it already.
+        if (call.Player.FinishedTutorials.Contains(TutorialFeature.MainTutorial))
+            Credit(call, inviterId);
+        else
+            pending.InGuidedStart[id] = inviterId;
+    }
 
+    private static void GuidedStartFinished(GameCall call, TutorialFinished finished)
+    {
+        if (
+            finished.TutorialKey == TutorialFeature.MainTutorial
+            && call.World.Find<PendingReferrals>() is { } pending
+            && pending.InGuidedStart.Remove(call.Key.AccountId, out var inviterId)
+            && call.IsPlayer(inviterId)
+        )
+            Credit(call, inviterId);
+    }
+
+    /// <summary>
+    /// The inviter counts one more friend who joined, and has his bonus unless he has had as many as a day allows: so
+    /// many throw-away accounts cannot be worth more than a few bonuses a day.
+    /// </summary>
+    private static void Credit(GameCall call, int inviterId)
+    {
+        var design = Definition(call);
         var inviter = call.As(inviterId);
         inviter.State.Get<FriendReferralMilestoneProgressDTO>().SuccessfulInvitations++;
-        inviter.Perform(design.ReferralBonus, Referral);
-        Tell(inviter, FriendReferralBonusFor.ReferralSent, id);
-        if (call.IsOnline(inviterId))
+        var today = inviter.State.Get<ReferralBonusesOfDay>();
+        if (today.Day != call.Now.Date)
+            (today.Day, today.Count) = (call.Now.Date, 0);
+        var bonus = today.Count < BonusesADay;
+        if (bonus)
         {
-            inviter.Push(inviter.State.Get<FriendReferralMilestoneProgressDTO>());
-            foreach (var reward in design.ReferralBonus.Rewards.Unpacked().OfType<ResourceRewardDTO>())
-                inviter.Restock(reward.BaseData.Id);
-            inviter.ReportRestocked();
-            TellNews(inviter, inviter.Push);
+            today.Count++;
+            inviter.Perform(design.ReferralBonus, Referral);
+            Tell(inviter, FriendReferralBonusFor.ReferralSent, call.Key.AccountId);
         }
+        if (!call.IsOnline(inviterId))
+            return;
+        inviter.Push(inviter.State.Get<FriendReferralMilestoneProgressDTO>());
+        if (!bonus)
+            return;
+        foreach (var reward in design.ReferralBonus.Rewards.Unpacked().OfType<ResourceRewardDTO>())
+            inviter.Restock(reward.BaseData.Id);
+        inviter.ReportRestocked();
+        TellNews(inviter, inviter.Push);
     }
 
     /// <summary>Kept until the player's game hears of it, in a push or at its next start.</summary>

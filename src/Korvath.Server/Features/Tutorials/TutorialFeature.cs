@@ -55,7 +55,12 @@ public sealed class TutorialFeature : IFeature
 
     private static void Finish(GameCall call, FinishTutorialRequest request)
     {
-        if (!call.Player.FinishedTutorials.Contains(request.TutorialKey))
-            call.Player.FinishedTutorials.Add(request.TutorialKey);
+        if (call.Player.FinishedTutorials.Contains(request.TutorialKey))
+            return;
+        call.Player.FinishedTutorials.Add(request.TutorialKey);
+        call.Raise(new TutorialFinished(request.TutorialKey));
     }
 }
+
+/// <summary>The player has finished a tutorial for the first time.</summary>
+public sealed record TutorialFinished(string TutorialKey);

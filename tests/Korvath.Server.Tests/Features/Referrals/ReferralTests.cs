@@ -1,4 +1,5 @@
 using System.Text.RegularExpressions;
+using Korvath.Server.Features.Tutorials;
 
 namespace Korvath.Server.Tests.Features.Referrals;
 
@@ -51,7 +52,9 @@ public sealed partial class ReferralTests : IDisposable
         Assert.Equal(FriendReferralBonusFor.ReferralReceived, received.BonusFor);
         Assert.Equal(inviter.PlayerId, received.OtherPlayer.Id);
         Assert.Equal(50 + 50, Premium(invitee));
+        Assert.Equal(before, Premium(inviter));
 
+        invitee.Call(RequestMapping.TutorialFinish(new() { TutorialKey = TutorialFeature.MainTutorial }));
         var pushed = await listener.Next();
         var sent = pushed.OfType<FriendReferralBonusReceivedDTO>().Single();
         Assert.Equal(FriendReferralBonusFor.ReferralSent, sent.BonusFor);
@@ -80,27 +83,12 @@ public sealed partial class ReferralTests : IDisposable
             Assert.Equal(200, TakeUp(newcomer, new { token }).Status);
             Assert.Equal(400, TakeUp(newcomer, new { token }).Status);
         });
+        invitee.Call(RequestMapping.TutorialFinish(new() { TutorialKey = TutorialFeature.MainTutorial }));
 
         Assert.Equal(400, TakeUp(inviter, new { token }).Status);
         using var late = inviter.Another();
         Assert.Equal(400, TakeUp(late, new { token }).Status);
         Assert.Equal(400, TakeUp(late, new { token = "xf1-1-forged" }).Status);
-        Assert.Equal(
-            1,
-            inviter.Read(call => call.State.Get<FriendReferralMilestoneProgressDTO>().SuccessfulInvitations)
-        );
-    }
-
-    [Fact]
-    public void An_invitation_by_id_counts_only_in_the_inviters_world()
-    {
-        using var invitee = inviter.Another(newcomer =>
-            Assert.Equal(400, TakeUp(newcomer, new { senderId = inviter.PlayerId, senderWorldId = 2 }).Status)
-        );
-        using var second = inviter.Another(newcomer =>
-            Assert.Equal(200, TakeUp(newcomer, new { senderId = inviter.PlayerId, senderWorldId = 1 }).Status)
-        );
-
         Assert.Equal(
             1,
             inviter.Read(call => call.State.Get<FriendReferralMilestoneProgressDTO>().SuccessfulInvitations)

@@ -1,0 +1,86 @@
+using Korvath.Server.Features.Referrals;
+using Korvath.Server.Features.Tutorials;
+
+namespace Korvath.Server.Tests.Adversary;
+
+/// <summary>Accounts cost nothing, so a liar makes throw-away ones to take up his own invitations.</summary>
+public sealed class ReferralFarm : IDisposable
+{
+    private readonly Adversary liar = new(debugTools: false);
+
+    public void Dispose() => liar.Dispose();
+
+    private ServerFixture Inviter => liar.Game;
+
+    [Fact]
+    public void An_invitation_without_its_token_is_refused_and_changes_nothing()
+    {
+        var earned = Earned();
+        using var throwAway = Inviter.Another(newcomer =>
+        {
+            var before = liar.SavedRows();
+            var (status, body) = newcomer.Signed(
+                "friend-referral/receive",
+                new { senderId = Inviter.PlayerId, senderWorldId = 1 }
+            );
+
+            Assert.Equal((400, "An invitation needs its token."), (status, (string?)body["errorText"]));
+            Assert.Equal(before, liar.SavedRows());
+        });
+
+        Assert.Equal(earned, Earned());
+    }
+
+    [Fact]
+    public void Newcomers_who_never_finish_the_guided_start_bring_the_inviter_nothing()
+    {
+        var token = InvitationToken();
+        var before = Earned();
+
+        for (var account = 0; account < 5; account++)
+            using (Inviter.Another(newcomer => TakeUp(newcomer, token))) { }
+
+        Assert.Equal(before, Earned());
+    }
+
+    [Fact]
+    public void Friends_who_finished_the_guided_start_all_count_but_bring_only_a_few_bonuses_a_day()
+    {
+        var token = InvitationToken();
+        var (_, premium) = Earned();
+        void Farm(int accounts)
+        {
+            for (var account = 0; account < accounts; account++)
+            {
+                using var newcomer = Inviter.Another(newcomer => TakeUp(newcomer, token));
+                newcomer.Call(RequestMapping.TutorialFinish(new() { TutorialKey = TutorialFeature.MainTutorial }));
+            }
+        }
+
+        Farm(5);
+        Assert.Equal((5, premium + ReferralFeature.BonusesADay * 50), Earned());
+
+        Inviter.Clock.Advance(TimeSpan.FromDays(1));
+        Farm(1);
+        Assert.Equal((6, premium + (ReferralFeature.BonusesADay + 1) * 50), Earned());
+    }
+
+    /// <summary>The friends counted toward the milestones, and the inviter's gems.</summary>
+    private (int Friends, long Premium) Earned() =>
+        Inviter.Read(call =>
+            (
+                call.State.Find<FriendReferralMilestoneProgressDTO>()?.SuccessfulInvitations ?? 0,
+                call.Amount(Currencies.Premium)
+            )
+        );
+
+    private string InvitationToken()
+    {
+        var (status, body) = Inviter.Signed("friend-referral/generate-link", new { worldId = 1 });
+        Assert.Equal(200, status);
+        return Uri.UnescapeDataString(new Uri((string)body["link"]!).Query.TrimStart('?').Split('=', 2)[1]);
+    }
+
+    private static void TakeUp(ServerFixture newcomer, string token) =>
+        Assert.Equal(200, newcomer.Signed("friend-referral/receive", new { token }).Status);
+}
