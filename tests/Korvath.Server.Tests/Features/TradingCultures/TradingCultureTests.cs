@@ -1,0 +1,293 @@
+using Korvath.Server.Features.Resources;
+using Korvath.Server.World.Design.TradingCultures;
+
+namespace Korvath.Server.Tests.Features.TradingCultures;
+
+public sealed class TradingCultureTests : IDisposable
+{
+    private readonly DirectoryInfo folder = Directory.CreateTempSubdirectory();
+    private readonly ServerFixture server;
+
+    public TradingCultureTests() => server = new("EarlyGothicEra", dataFolder: folder.FullName);
+
+    public void Dispose()
+    {
+        server.Dispose();
+        folder.Delete(recursive: true);
+    }
+
+    [Fact]
+    public void The_harbour_age_begins_with_the_culture_its_first_part_and_one_expedition_home()
+    {
+        var culture = server.StartUp.One<TradingCultureDTO>();
+        Assert.Equal(
+            (SaltCoast.Id, SaltCoast.InitialExpeditions - 1),
+            (culture.DefinitionId, culture.AvailableExpansions)
+        );
+        Assert.Equal([0], culture.UnlockedPartIndices);
+
+        var home = Assert.Single(server.StartUp.Content.OfType<TradingCultureExpansionDTO>());
+        Assert.Equal(
+            (SaltCoast.ExpansionId(0), TradingCultureExpansionState.Completed),
+            (home.DefinitionId, home.State)
+        );
+        var hub = Assert.Single(server.StartUp.Content.OfType<TradingCultureHubDTO>());
+        Assert.Equal((SaltCoast.Posts[0].Id, 0), (hub.DefinitionId, hub.Level));
+        Assert.NotNull(hub.FrontendId);
+        Assert.Equal(3, server.StartUp.Content.OfType<UnlockedTradingCultureHubEnhancementDTO>().Count());
+    }
+
+    [Fact]
+    public void An_expedition_costs_its_price_opens_its_posts_when_its_time_is_up_and_keeps_over_a_restart()
+    {
+        var coins = Amount(Currencies.Coins);
+        var started = server.Call(StartExpedition(1)).One<TradingCultureExpansionDTO>();
+
+        Assert.Equal(TradingCultureExpansionState.InProgress, started.State);
+        Assert.Equal(coins - 1000, Amount(Currencies.Coins));
+        Assert.Contains("still under way", server.Refused(FinishExpedition(1, premium: 0)));
+
+        server.Clock.Advance(TimeSpan.FromMinutes(3));
+        var reply = server.Call(FinishExpedition(1, premium: 0));
+        Assert.Equal(TradingCultureExpansionState.Completed, reply.One<TradingCultureExpansionDTO>().State);
+        Assert.Equal(SaltCoast.Posts[1].Id, reply.One<TradingCultureHubDTO>().DefinitionId);
+
+        server.Restart();
+        var after = server.Call(RequestMapping.Startup());
+        Assert.Equal(2, after.Content.OfType<TradingCultureHubDTO>().Count());
+        Assert.Equal(SaltCoast.InitialExpeditions - 2, after.One<TradingCultureDTO>().AvailableExpansions);
+    }
+
+    [Fact]
+    public void An_expedition_is_refused_beyond_the_chain_in_a_closed_part_or_without_expeditions_left()
+    {
+        Assert.Contains("beyond", server.Refused(StartExpedition(2)));
+        Assert.Contains("not open", server.Refused(StartExpedition(3)));
+        Assert.Contains("under way or done", server.Refused(StartExpedition(0)));
+
+        server.Arrange(call => call.State.Get<TradingCultureDTO>(SaltCoast.Id).AvailableExpansions = 0);
+        Assert.Contains("No expedition", server.Refused(StartExpedition(1)));
+    }
+
+    [Fact]
+    public void A_skipped_expedition_is_priced_by_the_server_whatever_the_client_offers()
+    {
+        server.Call(StartExpedition(1));
+        var premium = Amount(Currencies.Premium);
+
+        server.Call(FinishExpedition(1, premium: 1));
+
+        Assert.True(premium - Amount(Currencies.Premium) > 1);
+    }
+
+    [Fact]
+    public void A_post_paid_in_two_instalments_unlocks_on_the_clock_or_by_a_skip_and_is_upgraded_with_a_worker()
+    {
+        var hub = server.StartUp.One<TradingCultureHubDTO>();
+        var coins = Amount(Currencies.Coins);
+
+        var half = server.Call(Pay(hub, Currencies.Coins, -400)).One<TradingCultureHubDTO>();
+        Assert.Equal(400, Assert.Single(half.PaidResources).Amount);
+        Assert.Null(half.Upgrade);
+        Assert.Contains("missing", server.Refused(Pay(hub, Currencies.Coins, -500)));
+        server.Call(Pay(hub, Currencies.Coins, -400));
+        var paid = server.Call(Pay(hub, Currencies.Food, -600)).One<TradingCultureHubDTO>();
+        Assert.Empty(paid.PaidResources);
+        Assert.NotNull(paid.Upgrade);
+        Assert.Equal(coins - 800, Amount(Currencies.Coins));
+
+        var skipped = server.Call(
+            RequestMapping.TradingCultureHubSkipUnlock(
+                new()
+                {
+                    TradingHubFrontendId = hub.FrontendId,
+                    SkipAt = server.Now,
+                    Premium = 1,
+                }
+            )
+        );
+        Assert.True(skipped.One<TradingCultureHubDTO>().Upgrade.Completed);
+        var open = server
+            .Call(
+                RequestMapping.TradingCultureHubFinishUnlocking(
+                    new() { TradingHubFrontendId = hub.FrontendId, FinishedAt = server.Now }
+                )
+            )
+            .One<TradingCultureHubDTO>();
+        Assert.Equal(1, open.Level);
+
+        var worker = IdleWorker();
+        server.Call(
+            RequestMapping.TradingCultureHubStartUpgrade(
+                new()
+                {
+                    TradingHubFrontendId = hub.FrontendId,
+                    StartedAt = server.Now,
+                    ReservedWorkerIds = { worker.Id },
+                }
+            )
+        );
+        Assert.NotNull(WorkerById(worker.Id).Location);
+
+        // The upgrade's time ends while the game is closed: the worker comes home before the player finishes it.
+        server.Clock.Advance(TimeSpan.FromMinutes(6));
+        server.Restart();
+        server.Call(RequestMapping.Startup());
+        Assert.Null(WorkerById(worker.Id).Location);
+        var raised = server
+            .Call(
+                RequestMapping.TradingCultureHubFinishUpgrade(
+                    new() { TradingHubFrontendId = hub.FrontendId, StartedAt = server.Now }
+                )
+            )
+            .One<TradingCultureHubDTO>();
+        Assert.Equal((2, (UpgradeDTO?)null), (raised.Level, raised.Upgrade));
+    }
+
+    [Fact]
+    public void A_post_that_the_player_does_not_have_is_refused_and_changes_nothing()
+    {
+        var stranger = new UUID { Value = Guid.NewGuid().ToString() };
+        var coins = Amount(Currencies.Coins);
+
+        Assert.Contains(
+            "no such trade post",
+            server.Refused(
+                RequestMapping.TradingCultureHubPartialPay(
+                    new()
+                    {
+                        TradingHubFrontendId = stranger,
+                        InvestResources =
+                        {
+                            new ResourceDTO { DefinitionId = Currencies.Coins, Amount = -10 },
+                        },
+                    }
+                )
+            )
+        );
+        Assert.Equal(coins, Amount(Currencies.Coins));
+    }
+
+    [Fact]
+    public void An_enhancement_stands_in_an_open_slot_boosts_its_post_and_a_cancel_gives_back_only_what_the_stock_paid()
+    {
+        var hub = OpenPost(level: 2);
+        Assert.Contains("no open slot", server.Refused(Build(hub, SaltCoast.TravelEnhancement, slot: 2)));
+
+        server.Arrange(call => call.State.Get<Stock>(SaltCoast.Currencies[0]).Amount = 30);
+        var premium = Amount(Currencies.Premium);
+        server.Call(Build(hub, SaltCoast.TravelEnhancement, slot: 1, invested: 50));
+        Assert.Equal(0, Amount(SaltCoast.Currencies[0]));
+        Assert.True(Amount(Currencies.Premium) < premium);
+        server.Call(
+            RequestMapping.TradingCultureHubEnhancementsCancelConstruction(
+                new()
+                {
+                    TradingHubFrontendId = hub.FrontendId,
+                    Slot = 1,
+                    CancelledAt = server.Now,
+                }
+            )
+        );
+        Assert.Equal(30, Amount(SaltCoast.Currencies[0]));
+
+        var built = server.Call(Build(hub, SaltCoast.CapEnhancement, slot: 0)).One<TradingCultureHubEnhancementDTO>();
+        Assert.NotNull(built.Construction);
+        Assert.Contains("taken", server.Refused(Build(hub, SaltCoast.TravelEnhancement, slot: 0)));
+        Assert.Contains("already", server.Refused(Build(hub, SaltCoast.CapEnhancement, slot: 1)));
+        var standing = server
+            .Call(
+                RequestMapping.TradingCultureHubEnhancementsSkipConstruction(
+                    new()
+                    {
+                        TradingHubFrontendId = hub.FrontendId,
+                        Slot = 0,
+                        SkippedAt = server.Now,
+                        Premium = 1,
+                    }
+                )
+            )
+            .One<TradingCultureHubEnhancementDTO>();
+        Assert.Null(standing.Construction);
+        Assert.Equal(SaltCoast.Posts.Count, RunningBoosts());
+
+        server.Call(
+            RequestMapping.TradingCultureHubEnhancementsTearDown(
+                new()
+                {
+                    TradingHubFrontendId = hub.FrontendId,
+                    Slot = 0,
+                    TornDownAt = server.Now,
+                }
+            )
+        );
+        Assert.Equal(0, RunningBoosts());
+        server.Restart();
+        Assert.Empty(server.Call(RequestMapping.Startup()).One<TradingCultureHubDTO>().Enhancements);
+    }
+
+    private TradingCultureHubDTO OpenPost(int level)
+    {
+        var hub = server.StartUp.One<TradingCultureHubDTO>();
+        server.Arrange(call => call.State.Get<TradingCultureHubDTO>(hub.DefinitionId).Level = level);
+        return hub;
+    }
+
+    private int RunningBoosts() =>
+        server.Read(call => call.State.Get<BoostsDTO>().Boosts.Count(boost => boost.EndedAt is null));
+
+    private long Amount(string resource) => server.Read(call => call.Amount(resource));
+
+    private WorkerDTO IdleWorker() =>
+        server.Read(call =>
+            call.State.All<CityDTO>()
+                .SelectMany(city => city.Workers)
+                .First(worker => worker.Type == WorkerType.City && worker.Location is null)
+        );
+
+    private WorkerDTO WorkerById(UUID id) =>
+        server.Read(call =>
+            call.State.All<CityDTO>().SelectMany(city => city.Workers).First(worker => worker.Id.Equals(id))
+        );
+
+    private static NetworkCall StartExpedition(int index) =>
+        RequestMapping.TradingCultureStartUnlockingExpansion(
+            new() { ExpansionDefinitionId = SaltCoast.ExpansionId(index) }
+        );
+
+    private NetworkCall FinishExpedition(int index, int premium) =>
+        RequestMapping.TradingCultureFinishUnlockingExpansion(
+            new()
+            {
+                ExpansionDefinitionId = SaltCoast.ExpansionId(index),
+                FinishedAt = server.Now,
+                Premium = premium,
+            }
+        );
+
+    private NetworkCall Pay(TradingCultureHubDTO hub, string resource, long amount) =>
+        RequestMapping.TradingCultureHubPartialPay(
+            new()
+            {
+                TradingHubFrontendId = hub.FrontendId,
+                InvestedAt = server.Now,
+                InvestResources =
+                {
+                    new ResourceDTO { DefinitionId = resource, Amount = amount },
+                },
+                InvestedPremium = { [resource] = 0 },
+            }
+        );
+
+    private NetworkCall Build(TradingCultureHubDTO hub, string enhancement, int slot, long invested = 0) =>
+        RequestMapping.TradingCultureHubEnhancementsStartConstruction(
+            new()
+            {
+                TradingHubFrontendId = hub.FrontendId,
+                EnhancementDefinitionId = enhancement,
+                Slot = slot,
+                StartedAt = server.Now,
+                InvestedPremium = { [SaltCoast.Currencies[0]] = invested },
+            }
+        );
+}
