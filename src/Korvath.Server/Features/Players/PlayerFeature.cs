@@ -32,6 +32,7 @@ public sealed class PlayerFeature : IFeature
 
         server.Requirement<AgeRequirementDTO>((call, needed, _) => IsWithin(call.Player.CurrentAge, needed));
         server.Reward<UnlockAgeRewardDTO>((call, reward, _) => ReachAge(call, reward.BaseData.Id));
+        server.Observe<Crm.PurchaseGranted>((call, _) => MarkAsPayer(call));
     }
 
     public static PlayerInfoDTO InfoOf(GameCall call) => InfoOf(call.State);
@@ -75,6 +76,18 @@ public sealed class PlayerFeature : IFeature
         if (call.Player.RandomSeed == 0)
             call.Player.RandomSeed = PlayerSeeds.Of(call.Player.Id);
         call.Send(call.Player);
+    }
+
+    /// <summary>
+    /// A player's first paid purchase makes him a payer, which lets him choose the web shop. It is pushed, since the
+    /// grant may come from the payment host's call, whose reply reaches no client.
+    /// </summary>
+    private static void MarkAsPayer(GameCall call)
+    {
+        if (call.Player.IsPayer)
+            return;
+        call.Player.IsPayer = true;
+        call.Push(call.Player);
     }
 
     private static ChangeDisplayNameResponse Rename(GameCall call, ChangeDisplayNameRequest request)

@@ -198,6 +198,17 @@ public sealed class ShopTests : IDisposable
     }
 
     [Fact]
+    public void The_first_purchase_makes_the_player_a_payer()
+    {
+        Assert.False(game.StartUp.One<PlayerDTO>().IsPayer);
+
+        host.BuyWithStore("gems_1");
+
+        Assert.True(game.Read(call => call.Player.IsPayer));
+        Assert.True(game.Call(RequestMapping.Startup()).One<PlayerDTO>().IsPayer);
+    }
+
+    [Fact]
     public void The_cheat_finishes_the_oldest_open_session()
     {
         var before = host.Premium;
