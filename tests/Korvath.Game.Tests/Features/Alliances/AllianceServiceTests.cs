@@ -215,6 +215,19 @@ public sealed class AllianceServiceTests : AllianceScenario
     [Fact]
     public void A_notification_push_keeps_the_entries_it_can_read_and_drops_the_rest()
     {
+        (
+            (Korvath.Modules.Network.Stomp.IStompSocketServiceMessageCallback)
+                Game.Get<Korvath.Modules.Chat.IChatService>()
+        ).OnStompFrameReceived(
+            new Korvath.Modules.Network.Stomp.StompMessage(
+                "MESSAGE",
+                """{"payload":{"id":6,"metadata":{"public_name":"Wren"}}}"""
+            )
+            {
+                [Korvath.Modules.Network.Stomp.SocketServerHeaders.Method] = "get-user-metadata",
+                [Korvath.Modules.Network.Stomp.SocketServerHeaders.Topic] = "alliance-40",
+            }
+        );
         var push = new ChatNotificationPush
         {
             Notifications =
@@ -244,7 +257,10 @@ public sealed class AllianceServiceTests : AllianceScenario
         var kept = Game.Get<Korvath.Game.Features.Alliances.Chat.IAllianceChatNotificationService>()
             .GetChatNotifications();
         Assert.Equal(["1", "5"], kept.Select(notification => notification.Uuid));
-        Assert.Equal("<b>Bea</b>", kept.First().ChatNotificationData.PlayerInfoVO?.Name);
+        Assert.Equal(
+            ["<b>Bea</b>", "Wren"],
+            kept.Select(notification => notification.ChatNotificationData.PlayerInfoVO?.Name)
+        );
 
         static ChatNotificationDTO Notice(long id, Google.Protobuf.IMessage data) =>
             new() { Id = id, Data = Google.Protobuf.WellKnownTypes.Any.Pack(data) };

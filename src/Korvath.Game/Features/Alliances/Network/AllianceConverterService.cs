@@ -13,7 +13,7 @@ public sealed class AllianceConverterService(
     IGameDefinitionDataProvider definitions,
     ResourcesConverterService resources,
     IDateTimeProvider dateTime,
-    IPlayersDataProvider players
+    IAllianceChatDataProvider chatData
 ) : IDefinitionConverterProvider
 {
     public void ProvideConverters(DefinitionConverters converters)
@@ -112,7 +112,8 @@ public sealed class AllianceConverterService(
         }
         return notifications;
 
-        PlayerInfoVO Player(long id) => known.GetValueOrDefault(id) ?? UnknownPlayer(id);
+        // One whom the push does not describe is the own player, a member known to the chat, or a name made of the id.
+        PlayerInfoVO Player(long id) => known.GetValueOrDefault(id) ?? chatData.GetPlayerInfo(id);
     }
 
     private IAllianceChatNotificationData? Payload(Google.Protobuf.IMessage? record, Func<long, PlayerInfoVO> player) =>
@@ -145,17 +146,6 @@ public sealed class AllianceConverterService(
             // TODO(alliancecity): the incidents' and the bought slots' lines, once the alliance city has its definitions.
             _ => null,
         };
-
-    /// <summary>One whom the push does not describe: the own player, or a name made of the id.</summary>
-    private PlayerInfoVO UnknownPlayer(long id) =>
-        players.IsOwnPlayer(id)
-            ? new()
-            {
-                PlayerId = id,
-                Name = players.GetPlayerDisplayName(),
-                PortraitId = players.GetPlayerPortraitId(),
-            }
-            : new() { PlayerId = id, Name = Loca.GetText("Base.Generic.PlayerUnknown", [id]) };
 
     private static T Fill<T>(T alliance, AllianceDTO dto)
         where T : AllianceVO
