@@ -213,7 +213,8 @@ public sealed partial class ShopServiceHandler(
             return;
         }
 
-        if (requestNewProductIds)
+        // A second purchase while one waits shares its wait, or the blocker would be raised twice and lowered once.
+        if (requestNewProductIds || waitsForShopUpdate)
             return;
 
         hub.Publish(new ShowInteractionBlockerMessage(true));

@@ -178,12 +178,14 @@ public sealed class ShopServiceHandlerTests : IDisposable
     }
 
     [Fact]
-    public void A_direct_purchase_of_an_unknown_offer_waits_ten_seconds_for_the_shop_and_then_gives_up()
+    public void A_direct_purchase_of_an_unknown_offer_waits_ten_seconds_for_the_shop_under_one_blocker_and_then_gives_up()
     {
         var blocker = game.Record<Korvath.Modules.Alerts.ShowInteractionBlockerMessage>();
 
         handler.PurchaseShopOfferDirectly("12", ShopType.NONE);
-        game.Host.Run(9);
+        game.Host.Run(5);
+        handler.PurchaseShopOfferDirectly("13", ShopType.NONE);
+        game.Host.Run(4);
         Assert.Equal([true], blocker.Select(message => message.Show));
 
         game.Host.Run(2);
