@@ -355,6 +355,19 @@ public sealed class ShopScreenJourneys
         game.Picture("shop-screen-small");
     }
 
+    [Fact]
+    public void Beside_bundles_and_packages_the_row_has_its_tabs_and_no_scroll_bar()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        game.Resize(1280, 720);
+        OpenShop(game);
+
+        var row = game.Find("ShopPopup").GetInChildren<ScrollView>()!;
+        Assert.True(row.Horizontal, "The row is wider than the screen.");
+        Assert.Contains(game.Find("ShopPopup").GetAllInChildren<TabButtonView>(), tab => tab.Owner.IsActiveInHierarchy);
+        Assert.False(row.Owner.Find("ScrollBar")!.IsActiveInHierarchy);
+    }
+
     [Theory]
     [InlineData(1280, 720)]
     [InlineData(1920, 1080)]
@@ -494,9 +507,10 @@ public sealed class ShopScreenJourneys
                     outside.Add($"on {tab.Owner.Name}: the page {page.Owner.Name} down to {rect.YMax:0}");
             }
         }
-        // The row's scroll bar lies in the panel's margin, not below it over the city.
-        var bar = game.Find("ShopPopup").GetInChildren<ScrollView>()!.Owner.Find("ScrollBar")!.Rect().ScreenRect;
-        if (bar.YMin < frame.YMin)
+        // The row's scroll bar, where it shows, lies in the panel's margin, not below it over the city.
+        var barObject = game.Find("ShopPopup").GetInChildren<ScrollView>()!.Owner.Find("ScrollBar")!;
+        var bar = barObject.Rect().ScreenRect;
+        if (barObject.IsActiveInHierarchy && bar.YMin < frame.YMin)
             outside.Add($"the row's scroll bar at {bar.YMin:0}..{bar.YMax:0}");
         Assert.True(tabs.Count > 2, "The row has pages to go to.");
         Assert.Empty(outside.Distinct().Select(fault => $"{fault}, the frame {frame.YMin:0}..{frame.YMax:0}"));

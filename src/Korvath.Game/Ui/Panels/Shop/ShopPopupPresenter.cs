@@ -516,6 +516,8 @@ public sealed partial class ShopPopupPresenter : AnimatedUiPresenter
         content.RebuildLayoutNow();
         var scrollable = scrollView.Viewport.Width < content.Width;
         scrollView.Horizontal = scrollable;
+        // Beside bundles and packages the tabs lead through the row, and take the bar's place.
+        scrollView.Owner.Find("ScrollBar")?.SetActive(scrollable && !hasSpecialOffers);
         tabsRow.SetActive(scrollable && hasSpecialOffers);
         content.Pivot = content.AnchorMin = content.AnchorMax = scrollable ? Vector2.Zero : new Vector2(0.5f, 0);
         if (content.Owner.Get<LinearLayout>() is { } layout)
