@@ -1,5 +1,7 @@
 using Korvath.Game.Features.Cheats;
 using Korvath.Game.Features.Offerwall;
+using Korvath.Game.Ui.Popups.Shop;
+using Korvath.Server.World.Presets;
 
 namespace Brindlewood.Journeys.Offerwall;
 
@@ -36,6 +38,35 @@ public sealed class OfferwallJourneys
         Assert.False(game.Sees("Complete for 40 gems"));
         Assert.Equal(before + 40, game.Amount(Premium));
         CloseWall(game);
+    }
+
+    [Theory]
+    [InlineData("BronzeAge", true)]
+    [InlineData("StoneAge", false)]
+    public void The_shop_button_tells_of_a_sale_that_starts_while_playing_only_to_who_may_use_the_wall(
+        string preset,
+        bool shows
+    )
+    {
+        using var game = Journey.Start(Preset.Find(preset)!, debugTools: true);
+        var badge = game.Find("PlayerInfoPanel/ShopButton").GetInChildren<OfferwallBadgeView>(includeInactive: true)!;
+        bool BadgeSays(string text) =>
+            badge
+                .Owner.GetAllInChildren<Korvath.Engine.Ui.Text>()
+                .Any(label => label.Owner.IsActiveInHierarchy && label.Value == text);
+        Assert.False(BadgeSays("x2"));
+
+        game.Do(() => game.Get<ICheatService>().Execute("OfferwallSaleNow", new Dictionary<string, object?>()));
+        game.Run(1);
+
+        Assert.Equal(shows, BadgeSays("x2"));
+        if (shows)
+            game.Picture("hud-offerwall-sale-badge");
+
+        // A top bar made while the sale runs tells of it as well, and only to the same players.
+        game.Restart();
+        badge = game.Find("PlayerInfoPanel/ShopButton").GetInChildren<OfferwallBadgeView>(includeInactive: true)!;
+        Assert.Equal(shows, BadgeSays("x2"));
     }
 
     private static string PageText(Journey game) =>

@@ -55,7 +55,11 @@ public sealed partial class PlayerInfoPanelView
             button?.Show(seconds: 0);
     }
 
-    protected override void OnEnabled() => hub.Subscribe<UnitMessages.UnitUpdated>(_ => SetUpContext(), this);
+    protected override void OnEnabled()
+    {
+        hub.Subscribe<UnitMessages.UnitUpdated>(_ => SetUpContext(), this);
+        SubscribeOfferwallBadge();
+    }
 
     protected override void OnDisabled()
     {

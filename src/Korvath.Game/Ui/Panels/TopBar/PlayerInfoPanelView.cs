@@ -157,9 +157,26 @@ public sealed partial class PlayerInfoPanelView : UiBehaviour
         goodsNameText.Value = Loca.GetResourceTypeName(GoodsType);
         goodsButton.Clicked += OpenGoods;
         shopButton.Clicked += () => shop.OpenShop(ShopEntryPoint.DefaultShopButton, null);
-        offerwallBadge.SetOfferwallSale(offerwall.GetActiveOfferwallSale());
         WireContextButtons();
     }
+
+    /// <summary>
+    /// The badge tells of a running sale, and only to a player who may use the offerwall. It follows the sales'
+    /// timers, the wall's closing and the feature's unlocking, since each changes what it may show.
+    /// </summary>
+    private void SubscribeOfferwallBadge()
+    {
+        RefreshOfferwallBadge();
+        hub.Subscribe<OfferwallMessages.OfferwallClosed>(_ => RefreshOfferwallBadge(), this);
+        hub.Subscribe<OfferwallMessages.OfferwallSaleCreated>(_ => RefreshOfferwallBadge(), this);
+        hub.Subscribe<OfferwallMessages.OfferwallSaleTimerFinished>(_ => RefreshOfferwallBadge(), this);
+        hub.Subscribe<UnlockableFeatureMessages.FeatureUnlocked>(_ => RefreshOfferwallBadge(), this);
+    }
+
+    private void RefreshOfferwallBadge() =>
+        offerwallBadge.SetOfferwallSale(
+            offerwall.IsOfferwallBadgeDisplayable() ? offerwall.GetActiveOfferwallSale() : null
+        );
 
     private void Show(
         PlayerInfoResourceView counter,
