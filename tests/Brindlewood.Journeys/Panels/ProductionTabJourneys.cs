@@ -499,6 +499,29 @@ public sealed class ProductionTabJourneys
     }
 
     [Fact]
+    public void An_army_card_whose_squads_fill_by_training_counts_no_time_until_they_are_full()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        var card = $"Army_{game.Building("barracks").DefinitionId}";
+        game.Click("OverviewButton");
+        game.Click("ArmyManagementTabView");
+        game.Run(1);
+
+        for (var recruits = 0; recruits < 8 && game.Sees($"{card}/ActionButtonPresenter"); recruits++)
+        {
+            game.Click($"{card}/ActionButtonPresenter");
+            game.Run(1);
+        }
+        game.Picture("overview-army-training-full");
+
+        Assert.False(game.Sees($"{card}/ActionButtonPresenter"), "The barracks has no room for another squad.");
+        Assert.DoesNotContain(
+            game.Find(card).GetAllInChildren<Korvath.Engine.Ui.Text>(),
+            text => text.Value.Contains("Room for more in", StringComparison.Ordinal)
+        );
+    }
+
+    [Fact]
     public void An_extra_shift_flies_what_it_adds_to_the_stock()
     {
         using var game = OpenTheCropFarm(out _, skips: 2);

@@ -91,6 +91,8 @@ public sealed class ArmyManagementWidget : UiBehaviour
             _ => "",
         };
         unitProductionQueuePresenter.OffersChoices = false;
+        // A card says when its squads are full only once none trains: while they train, their slots tell it.
+        unitProductionQueuePresenter.HideFullyStaffedIn = true;
         unitProductionQueuePresenter.Open(animate, trainer);
         UpdateEntity();
     }
