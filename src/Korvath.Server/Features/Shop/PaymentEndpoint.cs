@@ -128,8 +128,8 @@ internal sealed class PaymentEndpoint(
             body["sessionId"] is JsonValue value && value.TryGetValue<long>(out var number)
                 ? number
                 : throw new HostRefusal(Status400BadRequest, "The body has no sessionId.");
-        if (!Act(OwnerOf(token), call => call.Complete(call.ProvenSession(id, token))))
-            throw new HostRefusal(Status409Conflict, "The offer has reached its limit; the session failed.");
+        if (Act(OwnerOf(token), call => call.Complete(call.ProvenSession(id, token))) is { } failure)
+            throw new HostRefusal(Status409Conflict, failure);
         return new() { ["status"] = PaymentHost.Done };
     }
 
@@ -217,10 +217,12 @@ internal sealed class PaymentEndpoint(
                 var (order, _) = Order(call, token);
                 if (order.Paid)
                     throw new HostRefusal(Status409Conflict, TextOf(TextPrefix + "AlreadyPaid"));
-                if (!call.IsWithinLimit(order.OfferPayload))
+                if (call.HasLapsed(order.OfferPayload, order.CreatedAt))
+                    throw new HostRefusal(Status409Conflict, TextOf(TextPrefix + "DayEnded"));
+                if (!call.IsWithinLimit(order.OfferPayload, order.CreatedAt))
                     throw new HostRefusal(Status409Conflict, TextOf(TextPrefix + "SoldOut"));
                 order.Paid = true;
-                call.GrantPurchase(order.OfferPayload, order.ProductId, "order");
+                call.GrantPurchase(order.OfferPayload, order.ProductId, "order", order.CreatedAt);
                 return order;
             }
         );

@@ -21,6 +21,14 @@ internal static class PaymentHost
     private const int TokenBytes = 24;
 
     /// <summary>
+    /// How long after its day has turned a daily offer's session may still complete: a payment begun just before the
+    /// turn is still on its way. It counts toward the day it was begun on.
+    /// </summary>
+    public static readonly TimeSpan DailyGrace = TimeSpan.FromMinutes(10);
+
+    public const string DayEnded = "The daily offer's day has ended; nothing was charged.";
+
+    /// <summary>
     /// A token names its world and player, so that the host finds the session without a login, and proves itself
     /// with the rest, which only its hash is kept of.
     /// </summary>
@@ -90,41 +98,56 @@ internal static class PaymentHost
 
         /// <summary>
         /// Completes the session: grants its offer the first time, and does nothing again after that. A session whose
-        /// offer reached its limit meanwhile, through another session, fails instead and grants nothing.
+        /// offer reached its limit meanwhile, through another session, or a daily offer's whose day has ended, fails
+        /// instead and grants nothing.
         /// </summary>
-        /// <returns>False when the session failed on the limit.</returns>
-        public bool Complete(PaymentSession session)
+        /// <returns>Why the session failed, or null when it completed.</returns>
+        public string? Complete(PaymentSession session)
         {
             if (session.Status == Done)
-                return true;
+                return null;
             Refusal.Unless(session.Status == Open, $"The payment session {session.Id} was {session.Status}.");
-            if (!call.IsWithinLimit(session.OfferPayload))
+            var failure =
+                call.HasLapsed(session.OfferPayload, session.OpenedAt) ? DayEnded
+                : !call.IsWithinLimit(session.OfferPayload, session.OpenedAt)
+                    ? "The offer has reached its limit; the session failed."
+                : null;
+            if (failure is not null)
             {
                 session.Status = Failed;
-                return false;
+                return failure;
             }
             session.Status = Done;
-            call.GrantPurchase(session.OfferPayload, session.ProductId, $"session-{session.Id}");
-            return true;
+            call.GrantPurchase(session.OfferPayload, session.ProductId, $"session-{session.Id}", session.OpenedAt);
+            return null;
         }
 
         /// <summary>
-        /// Whether one more purchase of the offer stays within its limit. Asked again in the grant's own transaction,
-        /// since sessions and orders opened side by side each passed the check when they were opened.
+        /// Whether one more purchase of the offer, begun at that moment, stays within its limit. Asked again in the
+        /// grant's own transaction, since sessions and orders opened side by side each passed the check when they were
+        /// opened.
         /// </summary>
-        public bool IsWithinLimit(string payload) =>
-            ShopCatalogue.FindByPayload(payload) is not { } offer || call.PurchasesLeft(offer) > 0;
+        public bool IsWithinLimit(string payload, DateTime begunAt) =>
+            ShopCatalogue.FindByPayload(payload) is not { } offer || call.PurchasesLeft(offer, begunAt) > 0;
+
+        /// <summary>
+        /// A daily offer is sold on its day only: a purchase of it begun then lapses once the day has turned and the
+        /// grace is over, so that no one keeps sessions open to buy two days' offers on one.
+        /// </summary>
+        public bool HasLapsed(string payload, DateTime begunAt) =>
+            ShopCatalogue.FindByPayload(payload) is { Page: ShopCatalogue.DailyPage }
+            && call.Now >= WorldDay.NextTurn(begunAt) + DailyGrace;
 
         /// <summary>
         /// Grants a paid purchase in this transaction, keeps its report until the client acknowledges it, and pushes
         /// the report and the shop that follows. Its caller has checked the limit in the same transaction.
         /// </summary>
-        public void GrantPurchase(string payload, string productId, string paidBy)
+        public void GrantPurchase(string payload, string productId, string paidBy, DateTime begunAt)
         {
             var offer = ShopCatalogue.FindByPayload(payload) ?? throw new Refusal($"The shop has no offer {payload}.");
             var ledger = call.ShopLedger;
             var premium = call.PremiumOf(offer);
-            var key = ShopFront.PeriodKey(offer, call.Now);
+            var key = ShopFront.PeriodKey(offer, begunAt);
             ledger.Bought[key] = ledger.Bought.GetValueOrDefault(key) + 1;
             ledger.BonusEndsAt = null;
 

@@ -113,7 +113,11 @@ public sealed class ShopFeature : IFeature
 
         // Refused before anything changes, as the refusal undoes the call: the store's word would fail the session.
         Refusal.Unless(
-            call.IsWithinLimit(session.OfferPayload),
+            !call.HasLapsed(session.OfferPayload, session.OpenedAt),
+            $"The daily offer of payment session {session.Id} is of a day that has ended."
+        );
+        Refusal.Unless(
+            call.IsWithinLimit(session.OfferPayload, session.OpenedAt),
             $"The offer of payment session {session.Id} has reached its limit."
         );
         call.Complete(session);

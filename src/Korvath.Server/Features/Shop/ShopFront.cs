@@ -70,8 +70,11 @@ internal static class ShopFront
             return ShopCatalogue.DailyOffers[day % ShopCatalogue.DailyOffers.Count];
         }
 
-        public int PurchasesLeft(ShopOffer offer) =>
-            Math.Max(0, offer.Limit - call.ShopLedger.Bought.GetValueOrDefault(PeriodKey(offer, call.Now)));
+        public int PurchasesLeft(ShopOffer offer) => call.PurchasesLeft(offer, call.Now);
+
+        /// <summary>How many more of the offer the player may buy in the period that the moment falls in.</summary>
+        public int PurchasesLeft(ShopOffer offer, DateTime at) =>
+            Math.Max(0, offer.Limit - call.ShopLedger.Bought.GetValueOrDefault(PeriodKey(offer, at)));
 
         /// <summary>Whether the player may buy the offer now: on sale, within its limit, and its age reached.</summary>
         public bool MayBuy(ShopOffer offer) =>
