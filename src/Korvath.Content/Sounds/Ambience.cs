@@ -28,6 +28,24 @@ public static class Ambience
         return synth;
     }
 
+    /// <summary>A fair's stalls: the hum of a crowd, a few hammers and the odd bird.</summary>
+    public static Synth Fairground()
+    {
+        var synth = Bustle(2).Birdsong(3.4f);
+        for (var murmur = 0; murmur < 5; murmur++)
+            synth.Noise(murmur * 2, 3, synth.Random.Range(0.02f, 0.035f), synth.Random.Range(0.12f, 0.2f), peak: 0.5f);
+        return synth;
+    }
+
+    /// <summary>A lake's shore: a breeze, water lapping and a gull now and then.</summary>
+    public static Synth Lakeside()
+    {
+        var synth = Wind();
+        for (var wave = 0; wave < 8; wave++)
+            synth.Noise(wave * 1.5f, 0.9f, synth.Random.Range(0.03f, 0.05f), 0.06f, peak: 0.3f);
+        return synth.Birdsong(4.3f);
+    }
+
     public static Synth Birdsong(this Synth synth, float at)
     {
         var (pitch, chirps) = (synth.Random.Range(36f, 43), synth.Random.Range(3, 6));

@@ -51,6 +51,22 @@ public static class Tunes
             "x..x..xx"
         );
 
+    /// <summary>The events' screens: a dance in a major key, with a light drum.</summary>
+    public static Synth Festival() =>
+        WithDrums(
+            Compose(
+                Major,
+                key: 2,
+                0.3f,
+                Instrument.Chime,
+                "0403 0430",
+                "0.2.4.2. 3.4.5... 4.3.2.3. 1....... 2.4.5.4. 6.5.4.2. 3.2.1.2. 0......."
+            ),
+            0.3f,
+            8,
+            "x...x.x."
+        );
+
     /// <param name="roots">The step of the scale on which each bar's accompaniment stands.</param>
     private static Synth Compose(int[] scale, int key, float stepSeconds, Instrument lead, string roots, string melody)
     {

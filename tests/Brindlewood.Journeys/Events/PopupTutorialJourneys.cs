@@ -1,6 +1,8 @@
+using Brindlewood.Journeys.Alliances;
 using Korvath.Game.Features.Events;
 using Korvath.Game.Features.Events.Chests;
 using Korvath.Game.Ui.Popups.Tutorials;
+using Korvath.Modules.Audio;
 using Korvath.Server.World.Presets;
 
 namespace Brindlewood.Journeys.Events;
@@ -45,6 +47,36 @@ public sealed class PopupTutorialJourneys
         game.Restart();
         OpenPanel(game, game.Get<IInGameEventDataProvider>().GetActiveEvent<ChestEventVO>()!);
         Assert.False(game.Sees(Tutorial));
+    }
+
+    [Theory]
+    [InlineData(null, "ChestEventPanel", "ChestEventTutorialPopup")]
+    [InlineData("Event_MarketStalls", "MergeEventPanel", "MergeEventTutorialPopup")]
+    [InlineData("Event_LakeRegatta", "BoardGameEventPanel", "BoardGameTutorialPopup")]
+    public void An_event_s_panel_has_its_own_ambience_and_its_help_tells_its_story_again(
+        string? eventId,
+        string panel,
+        string story
+    )
+    {
+        using var game = Journey.Start(WithEvents, debugTools: true);
+        // The week's chest event runs already; a game is started in place of the other.
+        if (eventId is null)
+            eventId = game.Get<IInGameEventDataProvider>().GetActiveEvent<ChestEventVO>()!.DefinitionId;
+        else
+            game.Cheat("StartEvent", ("event", eventId));
+        game.Click($"EventAccessButton_{eventId}/InGameEventButton");
+        game.Find(panel);
+        game.SkipEventTutorial();
+
+        // The event's own ambience stands in for the city's: the land is not silenced.
+        Assert.False(game.Get<IAudioService>().IsMuted(AudioChannelEnum.Environment));
+        game.Click($"{panel}/HelpButton");
+        game.Find(story);
+        game.Picture($"event-help-{panel}");
+        game.Click($"{story}/CloseButton");
+        Assert.False(game.Sees(story));
+        Assert.True(game.Sees(panel));
     }
 
     private static void OpenPanel(Journey game, IInGameEvent chestEvent)

@@ -2,6 +2,7 @@ using Korvath.Engine.Ui;
 using Korvath.Game.Ui.Kit;
 using Korvath.Game.Ui.Panels.Events;
 using Korvath.Game.Ui.Widgets;
+using Korvath.Game.Ui.Widgets.Entry;
 using static Korvath.Game.Ui.Kit.Pieces;
 
 namespace Korvath.Game.Ui.Panels.BoardGameEvent;
@@ -16,6 +17,8 @@ public partial class BoardGameEventPanelPresenter
             Row(
                     Amount(Icon("clock"), CountdownText.Plain.Ref(out eventCountdownText)),
                     Caption(out descriptionText).Grow(),
+                    Widget<VideoButtonView>(out eventVideoView),
+                    IconButton(out helpButton, ButtonSkin.Secondary, Glyph(Glyphs.Info)),
                     BoardGameResourcesPresenter.Standard
                 )
                 .Gap(Space.Medium),

@@ -18,6 +18,13 @@ public partial class BoardGameEventPanelPresenter : InGameEventUiPresenter<Board
 
     protected override string DailySpecialDescriptionKey => "Base.BoardGameEvent.DailySpecialInfoDesc";
 
+    protected override void OnLoaded()
+    {
+        base.OnLoaded();
+        // The event's own music and ambience stand in for the city's while the panel is open.
+        (ambientMusic, ambientSfx) = (audioAssetCatalogue?.Music_Event, audioAssetCatalogue?.Ambient_Event_Lake);
+    }
+
     protected override void OnOpening()
     {
         Initialize();

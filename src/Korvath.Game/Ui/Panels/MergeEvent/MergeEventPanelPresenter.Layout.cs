@@ -5,6 +5,7 @@ using Korvath.Game.Ui.Kit;
 using Korvath.Game.Ui.Panels.Events;
 using Korvath.Game.Ui.Widgets;
 using Korvath.Game.Ui.Widgets.Amounts;
+using Korvath.Game.Ui.Widgets.Entry;
 using static Korvath.Game.Ui.Kit.Pieces;
 
 namespace Korvath.Game.Ui.Panels.MergeEvent;
@@ -58,6 +59,8 @@ public partial class MergeEventPanelPresenter
                                             MergeItemTypeInfoView.Standard.Ref(out mergeItemTypeInfoView)
                                         )
                                         .Grow(),
+                                    Widget<VideoButtonView>(out eventVideoView),
+                                    IconButton(out helpButton, ButtonSkin.Secondary, Glyph(Glyphs.Info)),
                                     EventMultiPurchaseView.Standard.Ref(out eventMultiPurchaseView).HugWidth(),
                                     Row(
                                             ResourceView.Medium.Ref(out currencyView),

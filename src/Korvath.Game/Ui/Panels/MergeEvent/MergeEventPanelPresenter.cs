@@ -32,6 +32,8 @@ public partial class MergeEventPanelPresenter : InGameEventUiPresenter<MergeEven
     protected override void OnLoaded()
     {
         base.OnLoaded();
+        // The event's own music and ambience stand in for the city's while the panel is open.
+        (ambientMusic, ambientSfx) = (audioAssetCatalogue?.Music_Event, audioAssetCatalogue?.Ambient_Event_Fair);
         closeButton.Clicked += ClosePanel;
         shopButton.Clicked += () => uiService.OpenUi(UiViews.Catalogue.ChestEventShopPopup, UiLayers.Popups);
     }

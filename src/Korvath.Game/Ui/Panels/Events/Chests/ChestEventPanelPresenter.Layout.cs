@@ -4,6 +4,7 @@ using Korvath.Game.Ui.Panels.Events.Pass;
 using Korvath.Game.Ui.Panels.Questlines;
 using Korvath.Game.Ui.Widgets;
 using Korvath.Game.Ui.Widgets.Amounts;
+using Korvath.Game.Ui.Widgets.Entry;
 using static Korvath.Game.Ui.Kit.Pieces;
 
 namespace Korvath.Game.Ui.Panels.Events.Chests;
@@ -28,6 +29,8 @@ public partial class ChestEventPanelPresenter
             Row(
                 Amount(Icon("clock"), CountdownText.Plain.Ref(out eventCountdownText)),
                 Spacer(),
+                Widget<VideoButtonView>(out eventVideoView),
+                IconButton(out helpButton, ButtonSkin.Secondary, Glyph(Glyphs.Info)),
                 EventMultiPurchaseView.Standard.Ref(out eventMultiPurchaseView).HugWidth(),
                 Button(out questsQuickLinkButton, ButtonSkin.Secondary, "Base.Event.Quests"),
                 IconButton(out eventRankingButton, ButtonSkin.Secondary, Icon("ranking")),
