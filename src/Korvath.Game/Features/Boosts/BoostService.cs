@@ -1,6 +1,7 @@
 using Korvath.Game.Features.Boosts.Components;
 using Korvath.Game.Features.Boosts.Kinds;
 using Korvath.Game.Features.Customizations;
+using Korvath.Game.Features.TradingCultures;
 using Korvath.Game.Features.Wonders;
 using Korvath.Modules.Timing;
 
@@ -90,7 +91,25 @@ public sealed class BoostService(
     public void StopAllWonderBoosts(WonderReworkVO wonder, DateTime stopAt) =>
         Stop<WonderBoostSourceDataVO>(source => source.WonderDefinitionId == wonder.DefinitionId, stopAt);
 
-    // TODO(trading): StartEnhancementBoosts (only definitions with a boost type) and StopEnhancementBoosts, likewise.
+    public void StartEnhancementBoosts(
+        TradingCultureHubEnhancementVO enhancement,
+        TradingCultureHubVO hub,
+        DateTime startAt
+    ) =>
+        Start(
+            enhancement
+                .Definition.GetBoostComponents()
+                .Where(component => component.BoostDefinition.BoostType is not null),
+            hub,
+            startAt,
+            _ => new TradingCultureHubEnhancementBoostSourceDataVO(hub.Id, enhancement.Slot)
+        );
+
+    public void StopEnhancementBoosts(TradingCultureHubEnhancementVO enhancement, DateTime stopAt) =>
+        Stop<TradingCultureHubEnhancementBoostSourceDataVO>(
+            source => source.TradingCultureHubId == enhancement.TradingCultureHubId && source.Slot == enhancement.Slot,
+            stopAt
+        );
 
     public void RefreshBoosts()
     {

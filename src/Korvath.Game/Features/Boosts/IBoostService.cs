@@ -1,4 +1,5 @@
 using Korvath.Game.Features.Customizations;
+using Korvath.Game.Features.TradingCultures;
 using Korvath.Game.Features.Wonders;
 
 namespace Korvath.Game.Features.Boosts;
@@ -20,4 +21,8 @@ public interface IBoostService
     float? ResolveBoostModifier(BoostDefinition definition, object? entity);
     void StartWonderBoosts(WonderReworkVO wonder, DateTime startAt);
     void StopAllWonderBoosts(WonderReworkVO wonder, DateTime stopAt);
+
+    /// <summary>The boosts of a standing enhancement, which act on its hub alone.</summary>
+    void StartEnhancementBoosts(TradingCultureHubEnhancementVO enhancement, TradingCultureHubVO hub, DateTime startAt);
+    void StopEnhancementBoosts(TradingCultureHubEnhancementVO enhancement, DateTime stopAt);
 }

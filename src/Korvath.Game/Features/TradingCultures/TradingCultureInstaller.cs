@@ -1,10 +1,32 @@
 using Korvath.Engine.Injection;
+using Korvath.Game.Features.TradingCultures.Cultures;
+using Korvath.Game.Features.TradingCultures.Enhancements;
+using Korvath.Game.Features.TradingCultures.Expansions;
+using Korvath.Game.Features.TradingCultures.Hubs;
+using Korvath.Modules.Network;
 
 namespace Korvath.Game.Features.TradingCultures;
 
 public sealed class TradingCultureInstaller : IInstaller
 {
-    // TODO(trading): the culture, expansion, hub and enhancement services and data providers, their timer services,
-    // the map's scene data provider and state chart model, which alone share this model.
-    public void InstallBindings(Container container) => container.Bind<TradingCultureModel>();
+    // TODO(tradingmap): the map's scene data provider and state chart model, which share this model too.
+    public void InstallBindings(Container container)
+    {
+        container.Bind<TradingCultureModel>();
+        container.BindInterfaces<TradingCultureService>();
+        container.BindInterfaces<TradingCultureDataProvider>();
+        container.BindInterfaces<TradingCultureExpansionDataProvider>();
+        container.BindInterfaces<TradingCultureExpansionService>();
+        container.BindInterfaces<TradingCultureExpansionTimerService>();
+        container.BindInterfaces<TradingCultureHubDataProvider>();
+        container.BindInterfaces<TradingCultureHubService>();
+        container.BindInterfaces<TradingCultureHubTimerService>();
+        container.BindInterfacesAndSelf<TradingCultureHubEnhancementService>();
+        container.BindInterfacesAndSelf<TradingCultureConverterService>();
+        container.BindProtoHandler<TradingCultureExpansionProtoHandler>();
+        container.BindProtoHandler<TradingCultureProtoHandler>();
+        container.BindProtoHandler<TradingHubProtoHandler>();
+        container.BindProtoHandler<UnlockedTradingCultureHubEnhancementProtoHandler>();
+        container.BindProtoHandler<TradingCultureHubEnhancementProtoHandler>();
+    }
 }

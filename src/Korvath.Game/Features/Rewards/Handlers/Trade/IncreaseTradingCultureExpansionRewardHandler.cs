@@ -1,11 +1,13 @@
+using Korvath.Game.Features.TradingCultures.Cultures;
+
 namespace Korvath.Game.Features.Rewards.Handlers.Trade;
 
-public sealed class IncreaseTradingCultureExpansionRewardHandler
+public sealed class IncreaseTradingCultureExpansionRewardHandler(ITradingCultureService cultures)
     : BaseRewardHandler<IncreaseTradingCultureExpansionReward>
 {
     public override void Handle(IncreaseTradingCultureExpansionReward reward, RewardGrant grant)
     {
-        // TODO(trading): ITradingCultureService.IncreaseAvailableSlots by the amount.
+        cultures.IncreaseAvailableSlots(reward.Definition, (int)reward.Amount);
     }
 
     public override string GetDescriptionTranslation(

@@ -1,11 +1,13 @@
+using Korvath.Game.Features.TradingCultures.Enhancements;
+
 namespace Korvath.Game.Features.Rewards.Handlers.Trade;
 
-public sealed class UnlockTradingCultureHubEnhancementRewardHandler
+public sealed class UnlockTradingCultureHubEnhancementRewardHandler(ITradingCultureHubEnhancementService enhancements)
     : BaseRewardHandler<UnlockTradingCultureHubEnhancementReward>
 {
     public override void Handle(UnlockTradingCultureHubEnhancementReward reward, RewardGrant grant)
     {
-        // TODO(trading): ITradingCultureHubEnhancementService.UnlockEnhancement.
+        enhancements.UnlockEnhancement(reward.Definition);
     }
 
     public override string GetNameTranslation(UnlockTradingCultureHubEnhancementReward reward, object? originEntity) =>

@@ -1,10 +1,13 @@
+using Korvath.Game.Features.TradingCultures.Cultures;
+
 namespace Korvath.Game.Features.Rewards.Handlers.Trade;
 
-public sealed class UnlockTradingCulturePartRewardHandler : BaseRewardHandler<UnlockTradingCulturePartReward>
+public sealed class UnlockTradingCulturePartRewardHandler(ITradingCultureService cultures)
+    : BaseRewardHandler<UnlockTradingCulturePartReward>
 {
     public override void Handle(UnlockTradingCulturePartReward reward, RewardGrant grant)
     {
-        // TODO(trading): ITradingCultureService.UnlockPart with the culture's id and the part's index.
+        cultures.UnlockPart(reward.TradingCultureDefinition.DefinitionId, reward.PartIndex);
     }
 
     public override string GetNameTranslation(UnlockTradingCulturePartReward reward, object? originEntity) =>

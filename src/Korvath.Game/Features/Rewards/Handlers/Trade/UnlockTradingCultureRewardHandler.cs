@@ -1,10 +1,13 @@
+using Korvath.Game.Features.TradingCultures.Cultures;
+
 namespace Korvath.Game.Features.Rewards.Handlers.Trade;
 
-public sealed class UnlockTradingCultureRewardHandler : BaseRewardHandler<UnlockTradingCultureReward>
+public sealed class UnlockTradingCultureRewardHandler(ITradingCultureService cultures)
+    : BaseRewardHandler<UnlockTradingCultureReward>
 {
     public override void Handle(UnlockTradingCultureReward reward, RewardGrant grant)
     {
-        // TODO(trading): ITradingCultureService.UnlockCulture.
+        cultures.UnlockCulture(reward.Definition);
     }
 
     public override string GetNameTranslation(UnlockTradingCultureReward reward, object? originEntity) =>

@@ -1,0 +1,22 @@
+using Korvath.Game.Features.Resources;
+
+namespace Korvath.Game.Features.TradingCultures.Hubs;
+
+/// <summary>Pays for, unlocks and upgrades trade posts, and applies what the server says of them.</summary>
+public interface ITradingCultureHubService
+{
+    void Update(TradingCultureHubVO tradingCultureHubVO);
+    void FinishUnlocking(TradingCultureHubVO hub, long premium);
+    void PartialPay(
+        TradingCultureHubVO hub,
+        ResourceVO investResource,
+        DateTime investedAt,
+        PartialPaymentType partialPaymentType,
+        long investedPremium
+    );
+    void StartUpgrade(TradingCultureHubVO hub, DateTime utcNow);
+    void Skip(TradingCultureHubVO hub, DateTime skippedAt);
+    void FinishUpgrade(TradingCultureHubVO hub, DateTime upgradedAt);
+    void SkipUnlock(TradingCultureHubVO hub, DateTime skippedAt);
+    void OpenTradingHub(TradingCultureHubVO hubVO);
+}
