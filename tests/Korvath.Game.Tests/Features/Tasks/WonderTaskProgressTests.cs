@@ -73,7 +73,8 @@ public sealed class WonderTaskProgressTests : CityScenario
             }
         );
 
-        Game.Hub.Publish(new WonderMessages.ContributedToWonder(state, resource, 40));
+        // The service tells the change of the contributor's stock: a payment is negative.
+        Game.Hub.Publish(new WonderMessages.ContributedToWonder(state, resource, -40));
 
         var progress = Game.Get<IQuestlineDataProvider>().GetQuestline(Line)!.Progress;
         Assert.Equal((help, points), (progress[Goal], progress["points"]));

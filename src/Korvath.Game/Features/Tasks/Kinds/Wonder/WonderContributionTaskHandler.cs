@@ -33,6 +33,9 @@ public sealed class ReworkedWondersSpendResearchPointsTaskHandler(WonderTaskGuid
     protected override Action GetHelpAction(WondersSpendResearchPointsTask task) =>
         guide.Overview(new WondersReworkOverviewPanelUiData(WondersOverviewPanelTab.FindWonders, ResearchPoints, 0));
 
+    /// <summary>A contribution's amount is the change of the contributor's stock, negative: its size is what was spent.</summary>
     public long GetUpdateValue(WondersSpendResearchPointsTask task, WonderMessages.ContributedToWonder message) =>
-        string.Equals(message.ResourceDefinitionId, ResearchPoints, StringComparison.Ordinal) ? message.Amount : 0;
+        string.Equals(message.ResourceDefinitionId, ResearchPoints, StringComparison.Ordinal)
+            ? Math.Abs(message.Amount)
+            : 0;
 }
