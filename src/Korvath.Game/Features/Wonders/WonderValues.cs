@@ -1,11 +1,27 @@
 namespace Korvath.Game.Features.Wonders;
 
 /// <summary>A saved arrangement: for each kind of slot, the wonder in each slot.</summary>
-public sealed record WonderLayoutVO(
-    int Slot,
-    string Name,
-    Dictionary<SlotType, Dictionary<int, WonderDefinition>> Wonders
-);
+public sealed class WonderLayoutVO(
+    int slot,
+    string name,
+    Dictionary<SlotType, Dictionary<int, WonderDefinition>> wonders
+)
+{
+    public int Slot { get; } = slot;
+
+    public string Name { get; set; } = name;
+
+    public Dictionary<SlotType, Dictionary<int, WonderDefinition>> Wonders { get; set; } = wonders;
+
+    /// <summary>The layout as the shared rules read it: wonder definition ids by slot.</summary>
+    public IReadOnlyDictionary<SlotType, IReadOnlyDictionary<int, string>> Ids =>
+        Wonders.ToDictionary(
+            entry => entry.Key,
+            entry =>
+                (IReadOnlyDictionary<int, string>)
+                    entry.Value.ToDictionary(slot => slot.Key, slot => slot.Value.DefinitionId)
+        );
+}
 
 public sealed class WonderPremiumLayoutDefinition(string definitionId) : GameDesignDefinition(definitionId)
 {

@@ -22,6 +22,8 @@ public sealed class WondersInstaller : IInstaller
         container.BindInterfaces<WonderPromotionDataProvider>();
         container.BindInterfaces<WonderContributionService>();
         container.BindInterfaces<WondersReworkContributionDataProvider>();
+        container.BindInterfaces<WonderLayoutService>();
+        container.BindInterfaces<WonderLayoutDataProvider>();
 
         container.BindProtoHandler<WonderReworkProtoHandler>();
         container.BindProtoHandler<WonderReworkSlotStatsProtoHandler>();
@@ -32,5 +34,6 @@ public sealed class WondersInstaller : IInstaller
         container.BindProtoHandler<WonderPromotionsDataProtoHandler>();
         container.BindProtoHandler<WonderReworkContributionsProtoHandler>();
         container.BindProtoHandler<WonderReworkContributionRequestAlreadyTakenEventProtoHandler>();
+        container.BindProtoHandler<WonderReworkLayoutProtoHandler>();
     }
 }

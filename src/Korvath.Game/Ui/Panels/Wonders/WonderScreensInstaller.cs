@@ -2,6 +2,7 @@ using Korvath.Engine.Injection;
 using Korvath.Game.Ui.Bonuses;
 using Korvath.Game.Ui.Panels.Wonders.Detail;
 using Korvath.Game.Ui.Popups.Wonders;
+using Korvath.Game.Ui.Popups.Wonders.Layouts;
 
 namespace Korvath.Game.Ui.Panels.Wonders;
 
@@ -22,5 +23,6 @@ public sealed class WonderScreensInstaller : IInstaller
         );
         container.BindView<WonderDetailsInfoPopupPresenter>(UiViews.PopupsCatalogue.WonderUpgradeInfoPopup);
         container.BindView<WondersReworkCrateContributorsPresenter>(UiViews.PopupsCatalogue.WonderContributorPopup);
+        container.BindView<WondersLayoutSelectionPopupPresenter>(UiViews.PopupsCatalogue.WonderLayoutPopup);
     }
 }

@@ -6,6 +6,8 @@ using Korvath.Game.Features.Tutorials.SceneItems;
 using Korvath.Game.Features.Wonders;
 using Korvath.Game.GameState;
 using Korvath.Game.Ui.Kit;
+using Korvath.Game.Ui.Popups.Wonders.Layouts;
+using Korvath.Game.Ui.Widgets;
 using static Korvath.Game.Ui.Kit.Pieces;
 
 namespace Korvath.Game.Ui.Panels.Wonders;
@@ -47,12 +49,31 @@ public sealed class WondersReworkOverviewActiveTabPresenter : SubPresenter
     [Inject]
     private readonly IResourcesDataProvider resources = null!;
 
+    [Inject]
+    private readonly IUiService ui = null!;
+
     private readonly WondersReworkSlotView[] capitalSlotViews = new WondersReworkSlotView[CapitalSlots];
     private readonly WondersReworkSlotView[] alliedSlotViews = new WondersReworkSlotView[AlliedSlots];
+    private DefaultButton openLayoutButton = null!,
+        saveLayoutButton = null!;
+    private SceneObject layoutButtons = null!;
     private SceneObject capitalGroup = null!,
         alliedGroup = null!;
     private WonderDefinition? selectedWonderDefinition;
     private Action<string>? onSetWonder;
+
+    protected override void OnCreated()
+    {
+        openLayoutButton.Clicked += () => OpenLayouts(selectionMode: false);
+        saveLayoutButton.Clicked += () => OpenLayouts(selectionMode: true);
+    }
+
+    private void OpenLayouts(bool selectionMode) =>
+        ui.OpenUi(
+            UiViews.PopupsCatalogue.WonderLayoutPopup,
+            UiLayers.Popups,
+            new WonderLayoutSelectionPopupUiData(selectionMode)
+        );
 
     public void Open(int? requestedCapitalWonderSlotToFill = null)
     {
@@ -91,6 +112,8 @@ public sealed class WondersReworkOverviewActiveTabPresenter : SubPresenter
     {
         selectedWonderDefinition = wonderDefinition;
         this.onSetWonder = onSetWonder;
+        // Placing one wonder is no time to rearrange them all.
+        layoutButtons.SetActive(false);
         capitalGroup.SetActive(wonderDefinition.IsCapitalCityWonder);
         alliedGroup.SetActive(!wonderDefinition.IsCapitalCityWonder);
         UpdateSlots();
@@ -105,6 +128,20 @@ public sealed class WondersReworkOverviewActiveTabPresenter : SubPresenter
     protected override Element Layout() =>
         Scroll(
             Column(
+                    Row(
+                            Button(
+                                out openLayoutButton,
+                                ButtonSkin.Secondary,
+                                "Base.WorldWondersOverviewPanel.Layouts"
+                            ),
+                            Button(
+                                out saveLayoutButton,
+                                ButtonSkin.Secondary,
+                                "Base.WorldWondersOverviewPanel.SaveLayout"
+                            )
+                        )
+                        .Gap(Space.Medium)
+                        .Ref(out layoutButtons),
                     Column(
                             Heading("Base.WorldWondersOverviewPanel.CapitalSlots"),
                             Slots(capitalSlotViews, "CapitalSlot")

@@ -107,7 +107,19 @@ public sealed class WonderTable : IDesignTable
                 PremiumPerHelpRequest
             ),
             .. Collections.SelectMany(Define),
+            .. PremiumLayoutPrices.Select(
+                (premium, order) =>
+                    new PremiumLayoutDefinitionDTO
+                    {
+                        Id = $"WonderLayout_Premium_{order + 1}",
+                        Order = order,
+                        Cost = Price(Currencies.Premium, premium).Packed(),
+                    }
+            ),
         ];
+
+    /// <summary>What each layout beyond the free ones costs, in the order they are bought.</summary>
+    private static readonly long[] PremiumLayoutPrices = [150, 300, 500];
 
     private static IEnumerable<IMessage> Define(WonderCollection collection)
     {

@@ -1,0 +1,117 @@
+using Korvath.Engine.Injection;
+using Korvath.Game.Features.Tracking;
+using Korvath.Game.Features.Wonders;
+using Korvath.Modules.Pools;
+
+namespace Korvath.Game.Ui.Popups.Wonders.Layouts;
+
+/// <summary>
+/// The player's wonder layouts, one card each, and the next one for sale. A chosen layout is activated with the
+/// button below; opened to save, the first layout chosen takes the wonders as they stand.
+/// </summary>
+public sealed partial class WondersLayoutSelectionPopupPresenter : AnimatedUiPresenter<WonderLayoutSelectionPopupUiData>
+{
+    [Inject]
+    private readonly IWondersLayoutDataProvider wondersLayoutDataProvider = null!;
+
+    [Inject]
+    private readonly IWondersLayoutService wondersLayoutService = null!;
+
+    [Inject]
+    private readonly IMessageHubService messageHubService = null!;
+
+    private ComponentPool<WonderLayoutView> layoutViewPool = null!;
+    private bool selectionMode;
+    private WonderLayoutView? selectedLayoutView;
+
+    protected override void OnLoaded() => layoutViewPool = new(layoutViewInstance);
+
+    protected override void OnSetInitialData()
+    {
+        selectionMode = UiData.SelectionMode;
+        UpdateViews();
+    }
+
+    protected override void OnOpened()
+    {
+        closeButton.Clicked += Close;
+        activateLayoutButton.Clicked += ActivateLayout;
+        messageHubService.Subscribe<WonderMessages.WonderLayoutUpdated>(_ => UpdateViews(), this);
+    }
+
+    protected override void OnClosed()
+    {
+        closeButton.Clicked -= Close;
+        activateLayoutButton.Clicked -= ActivateLayout;
+        messageHubService.UnsubscribeAll(this);
+    }
+
+    private void UpdateViews()
+    {
+        layoutViewPool.ReturnAllPooledObjects();
+        selectedLayoutView = null;
+        activateLayoutButton.SetInteractable(false);
+        foreach (var layout in wondersLayoutDataProvider.GetLayouts().OrderBy(layout => layout.Slot))
+            CreateUnlockedView(layout);
+        if (wondersLayoutDataProvider.GetCurrentPremiumLayoutDefinition() is { } forSale)
+            CreateLockedView(forSale);
+    }
+
+    private void CreateUnlockedView(WonderLayoutVO wonderLayout)
+    {
+        var view = CreateView();
+        view.SetData(wonderLayout.Wonders, wonderLayout.Name, text => OnHeaderDeselect(wonderLayout, text), false);
+        view.WonderLayoutVO = wonderLayout;
+        view.Owner.Name = $"WonderLayout{wonderLayout.Slot}";
+    }
+
+    private void CreateLockedView(WonderPremiumLayoutDefinition wonderPremiumLayoutDefinition)
+    {
+        if (wonderPremiumLayoutDefinition.Cost is not ResourceVO price)
+            return;
+
+        var feature = new PremiumFeature("wonders", "layout_buy", () => Math.Abs(price.Amount));
+        var view = CreateView();
+        view.SetLocked(feature, price, () => wondersLayoutService.BuyLayout(wonderPremiumLayoutDefinition));
+        view.Owner.Name = "WonderLayoutForSale";
+    }
+
+    private WonderLayoutView CreateView()
+    {
+        var view = layoutViewPool.Append();
+        view.OnClick = () => OnLayoutSelected(view);
+        return view;
+    }
+
+    private void OnLayoutSelected(WonderLayoutView wonderLayoutView)
+    {
+        selectedLayoutView?.SetSelected(false);
+        selectedLayoutView = wonderLayoutView;
+        wonderLayoutView.SetSelected(true);
+        activateLayoutButton.SetInteractable(true);
+        if (!selectionMode)
+            return;
+
+        selectionMode = false;
+        SaveLayout();
+    }
+
+    private void SaveLayout()
+    {
+        if (selectedLayoutView?.WonderLayoutVO is { } layout)
+            wondersLayoutService.SaveLayout(layout.Slot);
+    }
+
+    private void ActivateLayout()
+    {
+        if (selectedLayoutView?.WonderLayoutVO is { } layout)
+            wondersLayoutService.ActivateLayout(layout);
+        Close();
+    }
+
+    private void OnHeaderDeselect(WonderLayoutVO wonderLayoutVO, string input)
+    {
+        if (!string.Equals(input, wonderLayoutVO.Name, StringComparison.Ordinal))
+            wondersLayoutService.ChangeLayoutName(wonderLayoutVO, input);
+    }
+}

@@ -1,0 +1,79 @@
+using Korvath.Engine.Input;
+using Korvath.Game.Features.Wonders;
+using Korvath.Generated.Protobuf;
+using Korvath.Server.Actions;
+using Korvath.Server.Features.Resources;
+using Korvath.Server.World.Design;
+using Korvath.Server.World.Design.Wonders;
+using Korvath.Server.World.Presets;
+
+namespace Brindlewood.Journeys.Wonders;
+
+/// <summary>The saved arrangements of the standing wonders: saved, activated, renamed and bought.</summary>
+public sealed class WonderLayoutJourneys
+{
+    private const string Hall = "Wonder_HallOfHands";
+
+    private static Preset Wondering { get; } = Preset.Find("BronzeAge_END")!;
+
+    [Fact]
+    public void A_layout_is_saved_activated_renamed_and_bought_and_the_server_keeps_each()
+    {
+        using var game = Journey.Start(Wondering);
+        game.OwnAndPlaceInFirstCapitalSlot(Hall);
+        Assert.Equal(2, Layouts(game).Count);
+
+        OpenLayouts(game, "SaveLayoutButton");
+        game.Picture("wonders-layouts-save");
+        game.CheckSizes();
+        game.Click("WonderLayout0");
+        game.Run(1);
+        Assert.Equal(Hall, Layouts(game)[0].Wonders[SlotType.Capital][0].DefinitionId);
+
+        game.Click("WonderLayout1");
+        game.Click("ActivateLayoutButton");
+        game.Run(1);
+        Assert.False(Wonder(game).IsActive);
+        game.Restart();
+        Assert.False(Wonder(game).IsActive);
+        Assert.Equal(Hall, Layouts(game)[0].Wonders[SlotType.Capital][0].DefinitionId);
+
+        OpenLayouts(game, "OpenLayoutButton");
+        game.Click("WonderLayout0");
+        game.Click("ActivateLayoutButton");
+        game.Run(1);
+        Assert.Equal((true, 0), (Wonder(game).IsActive, Wonder(game).Slot));
+
+        OpenLayouts(game, "OpenLayoutButton");
+        game.Click("WonderLayout0/HeaderInput");
+        game.Press(Key.End);
+        game.Type(" at home");
+        game.Press(Key.Enter);
+        game.Run(0.5f);
+        var premium = game.Amount(Currencies.Premium);
+        game.Click("WonderLayoutForSale/Button");
+        game.Click("PurchaseButton");
+        game.Run(1);
+        game.Picture("wonders-layouts-bought");
+        game.Restart();
+
+        Assert.Equal((true, 0), (Wonder(game).IsActive, Wonder(game).Slot));
+        Assert.Equal(["0 at home", "1", "2"], Layouts(game).Select(layout => layout.Name));
+        Assert.Equal(premium - 150, game.Amount(Currencies.Premium));
+    }
+
+    private static void OpenLayouts(Journey game, string button)
+    {
+        // An activated layout leaves the overview open behind its popup.
+        if (!game.Sees("ActiveTabButton"))
+            game.MenuAndWonders();
+        game.Click("ActiveTabButton");
+        game.Click(button);
+        game.Find("WonderLayout0");
+        game.Run(0.5f);
+    }
+
+    private static List<WonderLayoutVO> Layouts(Journey game) => game.Get<IWondersLayoutDataProvider>().GetLayouts();
+
+    private static WonderReworkVO Wonder(Journey game) => game.Get<IWondersReworkDataProvider>().Get(Hall)!;
+}
