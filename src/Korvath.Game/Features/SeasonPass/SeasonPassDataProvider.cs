@@ -4,6 +4,7 @@ using Korvath.Game.Features.Shop;
 using Korvath.Game.Features.Tracking;
 using Korvath.Game.Features.Tracking.PremiumSpend;
 using Korvath.Game.Features.UnlockableFeatures;
+using Korvath.Rules.Events;
 
 namespace Korvath.Game.Features.SeasonPass;
 
@@ -117,9 +118,13 @@ public sealed class SeasonPassDataProvider(
         seasonPass?.Definition.GetLadder(GetCycle(seasonPass)) ?? [];
 
     public int GetCycle(SeasonPassEventVO? seasonPass) =>
-        seasonPass is { Definition: { IsEndless: true, Checkpoints.Count: > 0 and var count } }
-            ? seasonPass.State.RegularCheckpoint / count
-            : 0;
+        seasonPass is null
+            ? 0
+            : PassClaims.CycleOf(
+                seasonPass.Definition.Checkpoints.Count,
+                seasonPass.Definition.IsEndless,
+                seasonPass.State.RegularCheckpoint
+            );
 
     public List<SeasonPassCheckpointVO> GetUnclaimedCheckpoints(SeasonPassEventVO seasonPass) =>
         [
@@ -146,8 +151,9 @@ public sealed class SeasonPassDataProvider(
     public List<ResourceVO> GetMissingCheckpointResources(SeasonPassEventVO seasonPass, long checkpointCost) =>
         checkpointCost < 1 ? [] : resources.Value.GetMissingResources([Progress(seasonPass, -checkpointCost)]);
 
+    /// <summary>Nothing once the progress has passed the cost meanwhile: a negative purchase would be no purchase.</summary>
     public List<ResourceVO> GetMissingCheckpointProgressResources(SeasonPassEventVO seasonPass, long checkpointCost) =>
-        [Progress(seasonPass, checkpointCost - seasonPass.State.Progress)];
+        checkpointCost - seasonPass.State.Progress is > 0 and var missing ? [Progress(seasonPass, missing)] : [];
 
     public DateTime GetNextSeasonStartTime(string eventType, SeasonPassEventVO? completedSeason)
     {
@@ -169,15 +175,9 @@ public sealed class SeasonPassDataProvider(
     }
 
     private static int ClaimedUpTo(SeasonPassEventVO pass, SeasonPassClaimType claimType) =>
-        claimType switch
-        {
-            SeasonPassClaimType.Premium => pass.State.PremiumCheckpoint,
-            SeasonPassClaimType.All when pass.State.PremiumLane => Math.Min(
-                pass.State.RegularCheckpoint,
-                pass.State.PremiumCheckpoint
-            ),
-            _ => pass.State.RegularCheckpoint,
-        };
+        new PassLanes(pass.State.RegularCheckpoint, pass.State.PremiumCheckpoint, pass.State.PremiumLane).ClaimedFor(
+            claimType
+        );
 
     /// <summary>Endless for an endless pass, as long as its cycles cost anything.</summary>
     private static IEnumerable<SeasonPassCheckpointVO> CheckpointsFrom(SeasonPassEventVO pass, int cycle)

@@ -1,16 +1,19 @@
 using Google.Protobuf.WellKnownTypes;
 using Korvath.Game.Features.Events;
+using Korvath.Game.Features.Shop;
 using Korvath.Generated.Network;
 using Korvath.Modules.Network;
 using Korvath.Modules.Timing;
 
 namespace Korvath.Game.Features.SeasonPass;
 
-// TODO(events): add PurchaseGoldPass.
 public interface ISeasonPassService
 {
     void EventScheduled(SeasonPassScheduledEventVO seasonPassScheduledSeason);
     void EventEnded(SeasonPassEventEndedVO endedEvent);
+
+    /// <summary>Starts the store's purchase of the golden lane; the lane opens only with the purchase's reward.</summary>
+    void PurchaseGoldPass(SeasonPassEventVO seasonPass);
     void UnlockPremiumLane(SeasonPassEventVO seasonPass);
 
     /// <summary>A season that is held already is ignored, whatever its state says.</summary>
@@ -32,7 +35,8 @@ public sealed class SeasonPassService(
     INetworkGateway gateway,
     IResourcesDataProvider resources,
     IResourceService resourceService,
-    IRewardService rewards
+    IRewardService rewards,
+    Lazy<IShopServiceHandler> shop
 ) : ISeasonPassService
 {
     public void EventScheduled(SeasonPassScheduledEventVO seasonPassScheduledSeason)
@@ -51,6 +55,9 @@ public sealed class SeasonPassService(
         model.ScheduledSeasons.Remove(endedEvent.DefinitionId);
         rewards.GainRewards(endedEvent.ReceivedRewards, endedEvent);
     }
+
+    public void PurchaseGoldPass(SeasonPassEventVO seasonPass) =>
+        shop.Value.PurchaseShopOfferDirectly(seasonPass.Definition.ShopOfferDefinitionId, ShopType.SEASON_PASS);
 
     public void UnlockPremiumLane(SeasonPassEventVO seasonPass)
     {
@@ -116,6 +123,10 @@ public sealed class SeasonPassService(
 
     public void BuyProgress(long investedPremium, List<ResourceVO> missingResource, string seasonPassDefinitionId)
     {
+        // Progress that came meanwhile may have left nothing to buy; the server would sell the next checkpoint instead.
+        if (investedPremium <= 0 || !missingResource.Any(missing => missing.Amount > 0))
+            return;
+
         foreach (
             var change in resources.CalculateResourceBuy(
                 missingResource.Select(missing => new ResourceBuyVO(missing.DefinitionId, "premium", missing.Amount))

@@ -1,5 +1,6 @@
 using Korvath.Rules.Events;
 using Korvath.Server.Features.Events.Merge;
+using Korvath.Server.Features.Events.Passes;
 using Korvath.Server.Features.Unlocks;
 using Korvath.Server.World.Design.Events;
 
@@ -124,6 +125,8 @@ internal static class Calendar
         public DateTime NextCalendarTurn()
         {
             var next = EventCalendar.NextTurn(call.CalendarEpoch, call.Now);
+            if (SeasonPassCalendar.NextTurn(call) is { } season && season < next)
+                next = season;
             foreach (var run in call.State.All<EventRun>())
             {
                 next = run.EndAt < next ? run.EndAt : next;

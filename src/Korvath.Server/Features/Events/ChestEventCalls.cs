@@ -59,21 +59,6 @@ internal static class ChestEventCalls
         call.Grant(ChestEventMessages.LoginReward(theme, day), new(Origin.Plain));
     }
 
-    /// <summary>An event's pass has only its free lane here; a claim with no new step reached is refused.</summary>
-    public static void ClaimPass(GameCall call, ClaimProgressRequest request)
-    {
-        var theme =
-            ChestEvents.All.FirstOrDefault(theme => theme.PassId == request.SeasonPassDefinitionId)
-            ?? throw new Refusal($"There is no pass {request.SeasonPassDefinitionId}.");
-        Refusal.Unless(request.Type != SeasonPassClaimType.Premium, "The pass has no premium lane open.");
-        var run = EventFeature.Running(call, theme.Id);
-        Refusal.Unless(
-            ChestEventMessages.Reached(call, theme) > run.PassClaimed,
-            $"{theme.PassId} has no step reached that is not claimed."
-        );
-        ChestEventMessages.ClaimPass(call, theme, run);
-    }
-
     /// <summary>Today's special of the event, as a chest's draw or the board's field found it; nothing once the event is over.</summary>
     public static void GrantDailySpecial(GameCall call, EventDailySpecialRewardDTO reward, Grant grant)
     {

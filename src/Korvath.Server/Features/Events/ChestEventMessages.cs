@@ -1,5 +1,6 @@
 using Korvath.Rules.Events;
 using Korvath.Rules.Randomness;
+using Korvath.Server.Features.Events.Passes;
 using Korvath.Server.World.Design.Events;
 
 namespace Korvath.Server.Features.Events;
@@ -83,41 +84,15 @@ internal static class ChestEventMessages
                 Age = call.Player.CurrentAge,
                 Progress = call.Amount(theme.Progress),
                 RegularCheckpoint = run.PassClaimed,
+                PremiumCheckpoint = run.PassPremiumClaimed,
+                PremiumLane = run.PassPremiumLane,
             },
         };
-
-    /// <summary>How many of the pass's checkpoints the progress has reached.</summary>
-    public static int Reached(GameCall call, ChestEventTheme theme)
-    {
-        var pass = theme.Pass();
-        return PassLadder.Reached(
-            [.. pass.Checkpoints.Select(checkpoint => (checkpoint.Order, checkpoint.RequiredProgress))],
-            pass.CostIncrease,
-            pass.IsEndless,
-            call.Amount(theme.Progress)
-        );
-    }
-
-    /// <summary>Claims, on the free lane, every checkpoint that the progress has reached.</summary>
-    public static List<IMessage> ClaimPass(GameCall call, ChestEventTheme theme, EventRun run)
-    {
-        var reached = Reached(call, theme);
-        var pass = theme.Pass();
-        List<IMessage> claimed =
-        [
-            .. pass
-                .Checkpoints.Where(checkpoint => checkpoint.Order > run.PassClaimed && checkpoint.Order <= reached)
-                .SelectMany(checkpoint => checkpoint.RegularRewards.Unpacked()),
-        ];
-        run.PassClaimed = Math.Max(run.PassClaimed, reached);
-        call.GrantAll(claimed, new(new Origin { Seed = PassIdOf(run) }));
-        return claimed;
-    }
 
     /// <summary>What the pass had reached and nobody claimed is granted with its end.</summary>
     public static void EndPass(GameCall call, ChestEventTheme theme, EventRun run)
     {
-        var claimed = ClaimPass(call, theme, run);
+        var claimed = PassCalls.Claim(call, new(theme.Pass(), run, PassIdOf(run)), SeasonPassClaimType.All);
         call.State.Put(
             theme.PassId,
             new SeasonPassEventEndedDTO
@@ -126,6 +101,7 @@ internal static class ChestEventMessages
                 DefinitionId = theme.PassId,
                 Event = theme.Id,
                 ReachedCheckpoint = run.PassClaimed,
+                PremiumLane = run.PassPremiumLane,
                 ReceivedRewards = { claimed.Select(reward => reward.Packed()) },
             }
         );

@@ -1,4 +1,5 @@
 using Korvath.Server.Features.Cheats;
+using Korvath.Server.Features.Events.Passes;
 using Korvath.Server.Features.Unlocks;
 using Korvath.Server.World.Design.Events;
 
@@ -31,7 +32,9 @@ public sealed class EventFeature : IFeature
         server.On(RequestMapping.EventDailyLoginClaim, ChestEventCalls.ClaimDailyLogin);
         server.On(RequestMapping.EventBuyOffer, ChestEventCalls.BuyOffer);
         server.On(RequestMapping.ChestEventOpenChest, ChestEventCalls.Open);
-        server.On(RequestMapping.SeasonPassClaimProgress, ChestEventCalls.ClaimPass);
+        server.On(RequestMapping.SeasonPassClaimProgress, PassCalls.ClaimProgress);
+        server.On(RequestMapping.SeasonPassBuyProgress, PassCalls.BuyProgress);
+        server.Reward<SeasonPassPremiumLaneRewardDTO>(PassCalls.OpenGoldenLane);
         server.Reward<EventDailySpecialRewardDTO>(ChestEventCalls.GrantDailySpecial);
         server.Requirement<EventActiveRequirementDTO>(
             (call, requirement, _) => call.RunningEvent(requirement.Id) is not null

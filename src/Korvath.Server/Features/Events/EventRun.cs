@@ -1,7 +1,7 @@
 namespace Korvath.Server.Features.Events;
 
 /// <summary>The player's part in one run of an event, kept under the event's id while it runs.</summary>
-public sealed class EventRun
+public sealed class EventRun : IPassLanes
 {
     public string EventId { get; init; } = "";
     public DateTime StartAt { get; init; }
@@ -16,6 +16,12 @@ public sealed class EventRun
 
     /// <summary>The last checkpoint of the event's pass claimed on the free lane.</summary>
     public int PassClaimed { get; set; }
+
+    /// <summary>The last checkpoint of the event's pass claimed on the golden lane.</summary>
+    public int PassPremiumClaimed { get; set; }
+
+    /// <summary>Whether the golden lane of the event's pass has been bought.</summary>
+    public bool PassPremiumLane { get; set; }
 }
 
 /// <summary>The player's place in the world's calendar, from the moment that events opened for him.</summary>

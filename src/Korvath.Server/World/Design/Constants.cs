@@ -79,7 +79,17 @@ public sealed class Constants : IDesignTable
                     PromotionDropChances = { ["Rare"] = 0.1, ["Legendary"] = 0.02 },
                     FreeLayouts = 2,
                 },
-                SeasonPass = new(),
+                SeasonPass = new()
+                {
+                    Events =
+                    {
+                        new SeasonPassEventsConstantsDefinitionDTO
+                        {
+                            EventName = Events.SeasonPasses.EventType,
+                            PauseDuration = Events.SeasonPasses.PauseLength.AsDuration(),
+                        },
+                    },
+                },
                 PlayerEncounters = new()
                 {
                     SeasonDuration = FromDays(6).AsDuration(),

@@ -35,6 +35,7 @@ public static class Flags
         UnlockableFeatureConstant.Alliance,
         UnlockableFeatureConstant.Wonders,
         UnlockableFeatureConstant.Events,
+        UnlockableFeatureConstant.SeasonPass,
         UnlockableFeatureConstant.HeritageVault,
         UnlockableFeatureConstant.Museum,
         UnlockableFeatureConstant.Offerwall,

@@ -80,6 +80,16 @@ public sealed class SeasonPassTests : IDisposable
         Assert.False(Passes.IsPremiumPurchasePending(null));
     }
 
+    [Fact]
+    public void Progress_that_passed_the_checkpoint_meanwhile_leaves_nothing_to_buy()
+    {
+        var pass = Pass(isEndless: false, progress: 25, claimed: 0);
+
+        Assert.Empty(Passes.GetMissingCheckpointProgressResources(pass, 10));
+        Assert.Empty(Passes.GetMissingCheckpointProgressResources(pass, 25));
+        Assert.Equal(5, Assert.Single(Passes.GetMissingCheckpointProgressResources(pass, 30)).Amount);
+    }
+
     private SeasonPassEventVO Pass(bool isEndless, long progress, int claimed)
     {
         var definition = new SeasonPassDefinition("Spring")

@@ -18,6 +18,9 @@ public sealed record ChestEventTheme(string Id, string Currency, string Progress
     public const int PassStep = 20;
 
     public string PassId => $"{Id}_Pass";
+
+    /// <summary>The shop offer that opens the pass's golden lane.</summary>
+    public string GoldenPassOffer => $"{Id}_GoldenPass";
     public string RankingId => $"{Id}_Ranking";
     public string PityId => $"{Id}_Pity";
 
@@ -32,6 +35,9 @@ public sealed record ChestEventTheme(string Id, string Currency, string Progress
 
     /// <summary>The rewards of the pass's steps, the last being the grand prize.</summary>
     public required IReadOnlyList<IMessage> PassRewards { get; init; }
+
+    /// <summary>The golden lane's reward of each step, beside the free one.</summary>
+    public required IReadOnlyList<IMessage> GoldenRewards { get; init; }
 
     /// <summary>From the bracket that every player reaches to the best.</summary>
     public required IReadOnlyList<(float Threshold, IMessage[] Rewards)> Brackets { get; init; }
@@ -82,6 +88,7 @@ public sealed record ChestEventTheme(string Id, string Currency, string Progress
             Id = PassId,
             Event = Id,
             ResourceDefinitionId = Progress,
+            ShopOfferDefinitionId = GoldenPassOffer,
             Checkpoints =
             {
                 PassRewards.Select(
@@ -93,6 +100,7 @@ public sealed record ChestEventTheme(string Id, string Currency, string Progress
                             RequiredProgress = PassStep,
                             Highlighted = place == PassRewards.Count - 1,
                             RegularRewards = { reward.Packed() },
+                            PremiumRewards = { GoldenRewards[place].Packed() },
                         }
                 ),
             },
@@ -110,12 +118,16 @@ public sealed record ChestEventTheme(string Id, string Currency, string Progress
             fill: chest.Price
         );
 
+    /// <summary>A point of progress costs this much premium, so that a step's missing progress can be bought.</summary>
+    private const float PremiumPerProgress = 1;
+
     private ResourceDefinitionDTO ProgressDefinition() =>
         new()
         {
             Id = Progress,
             ResourceType = "event_progress",
             Order = 41,
+            Traits = { ForPremium(_ => PremiumPerProgress) },
         };
 }
 

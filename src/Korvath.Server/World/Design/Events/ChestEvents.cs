@@ -23,6 +23,7 @@ public sealed class ChestEvents : IDesignTable
             ],
             LoginRewards = Logins("lantern_wicks"),
             PassRewards = Pass(Item(Battles.Provisions.FieldHospital, 2)),
+            GoldenRewards = GoldenPass("lantern_wicks", Item(Battles.Provisions.FieldHospital, 4)),
             Brackets = Brackets("lantern_wicks"),
             Offers = Offers("Event_Halloween"),
         };
@@ -44,6 +45,7 @@ public sealed class ChestEvents : IDesignTable
             ],
             LoginRewards = Logins("fair_tickets"),
             PassRewards = Pass(Item(Battles.Provisions.Reinforcements, 4)),
+            GoldenRewards = GoldenPass("fair_tickets", Item(Battles.Provisions.Reinforcements, 8)),
             Brackets = Brackets("fair_tickets"),
             Offers = Offers("Event_HarvestFair"),
         };
@@ -86,6 +88,21 @@ public sealed class ChestEvents : IDesignTable
             Gives(Premium, 20, Rarity.Rare),
             Gives(Coins, 2000),
             Item(Battles.Provisions.Reinforcements, 2),
+            grandPrize,
+        ];
+
+    /// <summary>The golden lane: the event's currency, more of the free lane's goods, and a grand prize of its own.</summary>
+    private static IMessage[] GoldenPass(string currency, IMessage grandPrize) =>
+        [
+            Gives(currency, 10),
+            Gives(Coins, 1500),
+            Gives(Premium, 25, Rarity.Rare),
+            Gives(currency, 15),
+            Gives(Food, 2500),
+            Item(Battles.Provisions.FieldMedicine, 4),
+            Gives(Premium, 40, Rarity.Epic),
+            Gives(currency, 20),
+            Gives(Coins, 5000),
             grandPrize,
         ];
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
+using Korvath.Server.World.Design.Events;
 using static Korvath.Server.World.Design.Terms;
 
 namespace Korvath.Server.World.Design.Shop;
@@ -18,6 +19,9 @@ public sealed partial class ShopCatalogue : IDesignTable
 
     /// <summary>Named as the client's daily offers page, which the offers' own page must match.</summary>
     public const string DailyPage = "DailyOffers";
+
+    /// <summary>A page that the shop's screen does not show: the passes sell their golden lanes themselves.</summary>
+    public const string PassPage = "season_pass";
 
     public const string Premium = "premium";
     public const string Bundle = "bundle";
@@ -43,6 +47,7 @@ public sealed partial class ShopCatalogue : IDesignTable
     private const string HarvestGroup = "bundle_harvest";
     private const string StarterGroup = "bundle_starter";
     private const string PermanentGroup = "bundle_permanent";
+    private const string PassGroup = "golden_passes";
 
     /// <summary>The farmer stands beside the harvest's bundles; every other group has the shop's merchant.</summary>
     private const string HarvestQuestGiver = "Questgiver_Wren";
@@ -239,10 +244,32 @@ public sealed partial class ShopCatalogue : IDesignTable
         ),
     ];
 
+    /// <summary>
+    /// The golden passes, bought from the passes themselves rather than from a page of the shop; one a day, as every
+    /// pack has its limit.
+    /// </summary>
+    public static IReadOnlyList<ShopOffer> GoldenPasses { get; } =
+    [
+        GoldenPass(SeasonPasses.GoldenPassOffer, SeasonPasses.EventType, "brindlewood_100_golden_pass"),
+        .. ChestEvents.All.Select(theme =>
+            GoldenPass(theme.GoldenPassOffer, theme.Id, $"brindlewood_50_golden_pass_{theme.Id.ToLowerInvariant()}")
+        ),
+    ];
+
     public static IReadOnlyList<ShopOffer> All { get; } =
-    [.. GemOffers, .. BonusOffers, .. Bundles, .. Packages, .. DailyOffers];
+    [.. GemOffers, .. BonusOffers, .. Bundles, .. Packages, .. DailyOffers, .. GoldenPasses];
 
     public static IReadOnlyList<string> Groups { get; } = [.. All.Select(offer => offer.Group).Distinct()];
+
+    private static ShopOffer GoldenPass(string id, string eventType, string productId) =>
+        new(id, PassPage, PassGroup, productId, Package, 0, [GoldenLane(eventType)], 1) { GoldenPassOf = eventType };
+
+    private static SeasonPassPremiumLaneRewardDTO GoldenLane(string eventType) =>
+        new()
+        {
+            BaseData = new() { Id = $"{eventType}_GoldenLane", Rarity = Rarity.Epic },
+            Event = eventType,
+        };
 
     /// <summary>The offer that a purchase's payload names: its id, then "#" and the page.</summary>
     public static ShopOffer? FindByPayload(string payload)

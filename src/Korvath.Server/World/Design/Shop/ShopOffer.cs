@@ -52,6 +52,9 @@ public sealed record ShopOffer(
     public string FocusBackground { get; init; } = "";
     public bool IncludeFocusRewardInList { get; init; }
 
+    /// <summary>The event type of the pass whose golden lane the offer opens; on sale only while that lane is shut.</summary>
+    public string? GoldenPassOf { get; init; }
+
     /// <summary>The youngest age in which it is offered, if any.</summary>
     public string? MinimumAge { get; init; }
 

@@ -80,7 +80,13 @@ internal static class ResearchTree
                 ),
             ],
             [
-                new("ImprovedTools", Feature(UnlockableFeatureConstant.Events), Improves(Workshops), Land(1)),
+                new(
+                    "ImprovedTools",
+                    Feature(UnlockableFeatureConstant.Events),
+                    Feature(UnlockableFeatureConstant.SeasonPass),
+                    Improves(Workshops),
+                    Land(1)
+                ),
                 new("Horsemanship", Opens(Cavalry, 1)),
                 new("Festivals", Opens(LargeCulture), Opens(RitualSite), Kit(Keepsakes.HarvestKit)),
             ],
