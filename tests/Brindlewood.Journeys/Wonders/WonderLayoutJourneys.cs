@@ -26,6 +26,12 @@ public sealed class WonderLayoutJourneys
         OpenLayouts(game, "SaveLayoutButton");
         game.Picture("wonders-layouts-save");
         game.CheckSizes();
+        game.Resize(1024, 576);
+        game.Run(0.5f);
+        game.Picture("wonders-layouts-save-small");
+        game.CheckSizes();
+        game.Resize(1280, 720);
+        game.Run(0.5f);
         game.Click("WonderLayout0");
         game.Run(1);
         Assert.Equal(Hall, Layouts(game)[0].Wonders[SlotType.Capital][0].DefinitionId);

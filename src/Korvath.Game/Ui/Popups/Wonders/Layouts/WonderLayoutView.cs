@@ -81,13 +81,16 @@ public sealed class WonderLayoutView : UiBehaviour
                 Stack(
                     Column(
                             TextField(out headerInput, "Base.WondersLayoutSelectionPopupPresenter.NamePlaceholder"),
-                            Row(cards).Gap(Space.Tiny).Aligned(Align.Center)
+                            // The capital's slots and the allied cultures' stand apart, as in the overview.
+                            Row(Row(cards[..CapitalCards]).Gap(Space.Tiny), Row(cards[CapitalCards..]).Gap(Space.Tiny))
+                                .Gap(Space.Large)
+                                .Aligned(Align.Center)
                         )
                         .Gap(Space.Small)
                         .Ref(out unlockedState),
                     Column(
                             Heading("Base.WondersLayoutSelectionPopupPresenter.NextLayout"),
-                            SkipButtonPresenter.Standard().Ref(out button)
+                            Row(SkipButtonPresenter.Standard().Ref(out button)).Aligned(Align.Center)
                         )
                         .Gap(Space.Small)
                         .Aligned(Align.Center)
