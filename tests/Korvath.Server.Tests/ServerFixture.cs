@@ -163,10 +163,11 @@ public sealed class ServerFixture : IDisposable
 
     /// <summary>Stops the server and starts another on the same data folder.</summary>
     /// <param name="clock">The new server's clock, if not the same.</param>
-    public void Restart(TimeProvider? clock = null)
+    /// <param name="debugTools">Whether the new server has its debug tools, if not as before.</param>
+    public void Restart(TimeProvider? clock = null, bool? debugTools = null)
     {
         Assert.Null(host);
-        options = options with { Clock = clock ?? options.Clock };
+        options = options with { Clock = clock ?? options.Clock, DebugTools = debugTools ?? options.DebugTools };
         Server.Dispose();
         Server = LocalServer.Start(options);
     }

@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.RegularExpressions;
 
 namespace Korvath.Rules.Texts;
@@ -18,6 +19,17 @@ public static partial class TypedText
 
     /// <summary>The first run of allowed characters is the whole text: an empty text passes.</summary>
     public static bool IsAllowed(string text) => Allowed().Match(text).Length == text.Length;
+
+    /// <summary>The first character that is not allowed, as a message names it; null when all are.</summary>
+    public static string? FirstNotAllowed(string text)
+    {
+        var allowed = Allowed().Match(text).Length;
+        if (allowed == text.Length)
+            return null;
+        return Rune.TryGetRuneAt(text, allowed, out var rune)
+            ? TextForOthers.NameOf(rune)
+            : $"U+{(int)text[allowed]:X4}";
+    }
 
     /// <summary>Without size tags and without the characters that are not allowed.</summary>
     public static string Sanitize(string text) =>

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
-using System.Text.RegularExpressions;
+using Korvath.Rules.Alliances;
+using Korvath.Server.Features.Texts;
 using Korvath.Server.Storage;
 
 namespace Korvath.Server.Features.Alliances;
@@ -9,12 +10,12 @@ namespace Korvath.Server.Features.Alliances;
 /// Each alliance's chat channel: its members' lines, kept with the alliance, and the requests that the game makes of
 /// it over the socket. The sender of a line is always the player whose socket it came over.
 /// </summary>
-public static partial class AllianceChat
+public static class AllianceChat
 {
     /// <summary>How many lines an alliance keeps, and the longest history that it gives.</summary>
     public const int Kept = 100;
 
-    public const int MaxLength = 400;
+    public const int MaxLength = TextLimits.ChatLineLength;
 
     public const string Chat = "chat";
     public const string Rpc = "chat/rpc";
@@ -22,23 +23,21 @@ public static partial class AllianceChat
 
     public static string ChannelOf(long allianceId) => $"alliance-{allianceId}";
 
-    /// <summary>The line as it is kept: without markup or control characters, trimmed; null when nothing is left.</summary>
-    public static string? Clean(string text)
-    {
-        var plain = ControlCharacters().Replace(Markup().Replace(text, ""), " ").Trim();
-        return plain.Length == 0 ? null : plain;
-    }
-
     public static long UnixMilliseconds(DateTime at) =>
         new DateTimeOffset(DateTime.SpecifyKind(at, DateTimeKind.Utc)).ToUnixTimeMilliseconds();
 
     extension(GameCall call)
     {
-        /// <summary>Writes the caller's line into the alliance's chat, for every member who listens and himself.</summary>
+        /// <summary>
+        /// Writes the caller's line into the alliance's chat, for every member who listens and himself. The line is
+        /// kept as typed, markup and all, trimmed of blanks at its ends; every game shows it literally.
+        /// </summary>
         public AllianceChatLine Say(AllianceRecord alliance, string text)
         {
-            var line = Clean(text) ?? throw new Refusal("A chat line needs some text.");
+            var line = text.Trim();
+            Refusal.Unless(line.Length > 0, "A chat line needs some text.");
             Refusal.Unless(line.Length <= MaxLength, $"A chat line has at most {MaxLength} characters.");
+            TextRules.CheckForOthers(line);
 
             var said = new AllianceChatLine(
                 $"{alliance.Id}-{++call.World.Get<AllianceIds>().LastChatLine}",
@@ -105,6 +104,12 @@ public static partial class AllianceChat
             switch ((request.Plugin, request.Method))
             {
                 case (Chat, "send"):
+                    var pace = call.State.Get<ChatPace>();
+                    Refusal.Unless(
+                        pace.MayWrite(call.Now),
+                        "You are writing faster than the chat takes: wait a moment before the next line."
+                    );
+                    pace.Write(call.Now);
                     call.Say(
                         alliance,
                         body["message"] is JsonValue text && text.TryGetValue(out string? line) ? line : ""
@@ -183,12 +188,6 @@ public static partial class AllianceChat
 
     private static long Number(JsonObject body, string name, long fallback) =>
         body[name] is JsonValue value && value.TryGetValue(out long number) ? number : fallback;
-
-    [GeneratedRegex("<[^<>]*>")]
-    private static partial Regex Markup();
-
-    [GeneratedRegex(@"\p{Cc}+")]
-    private static partial Regex ControlCharacters();
 }
 
 /// <summary>A member wrote a line in his alliance's chat; raised for him.</summary>

@@ -16,10 +16,11 @@ public static class AllianceSettingsCheck
             TextLimits.AllianceName.Allows(name),
             $"An alliance's name has {TextLimits.AllianceName.Min} to {TextLimits.AllianceName.Max} letters."
         );
-        Refusal.Unless(
-            TypedText.IsAllowed(name) && TypedText.IsAllowed(settings.Description),
-            "The text has letters that are not allowed."
-        );
+        TextRules.CheckForOthers(name);
+        TextRules.CheckForOthers(settings.Description, lineBreaks: true);
+        foreach (var text in new[] { name, settings.Description })
+            if (TypedText.FirstNotAllowed(text) is { } letter)
+                throw new Refusal($"An alliance's texts may not hold {letter}.");
         Refusal.Unless(!TextRules.PosesAsStaff(name), "An alliance's name may not pose as the game's staff.");
         Refusal.Unless(!IsTaken(call, name, own), $"There is an alliance called {name} already.");
         Refusal.Unless(TextLimits.AllianceDescription.Allows(settings.Description), "The description is too long.");
@@ -32,12 +33,13 @@ public static class AllianceSettingsCheck
         return name;
     }
 
-    /// <summary>Another alliance has the name, whatever its capitals.</summary>
-    public static bool IsTaken(GameCall call, string name, AllianceRecord? own) =>
-        call.AllAlliances()
-            .Any(alliance =>
-                alliance != own && string.Equals(alliance.Name, name.Trim(), StringComparison.OrdinalIgnoreCase)
-            );
+    /// <summary>Another alliance has a name that looks the same, whatever its capitals, widths or look-alike letters.</summary>
+    public static bool IsTaken(GameCall call, string name, AllianceRecord? own)
+    {
+        var skeleton = TextForOthers.Skeleton(name);
+        return call.AllAlliances()
+            .Any(alliance => alliance != own && TextForOthers.Skeleton(alliance.Name) == skeleton);
+    }
 
     public static void Apply(AllianceRecord alliance, AllianceChangeSettingsRequest settings, string name)
     {

@@ -36,6 +36,7 @@ public sealed class ApplicationFeature : IFeature
             return;
         }
         Refusal.Unless(TextLimits.RequestMessage.Allows(request.Text), "The message is too long.");
+        TextRules.CheckForOthers(request.Text, lineBreaks: true);
         call.CheckAdmission(alliance, id, moving: true);
 
         call.Open(
@@ -115,6 +116,7 @@ public sealed class ApplicationFeature : IFeature
             $"{invitee.DisplayName} has an open application or invitation there already."
         );
         Refusal.Unless(TextLimits.RequestMessage.Allows(request.Text), "The message is too long.");
+        TextRules.CheckForOthers(request.Text, lineBreaks: true);
 
         call.Open(
             alliance,

@@ -1,10 +1,22 @@
 using System.Text.RegularExpressions;
+using Korvath.Rules.Texts;
 
 namespace Korvath.Server.Features.Texts;
 
 /// <summary>What players may write for others to read.</summary>
 public static partial class TextRules
 {
+    /// <summary>
+    /// Refuses, naming the character, a text for others that holds what they would not see: every feature's texts
+    /// that players write for one another go through here before they are kept. The text is kept as typed.
+    /// </summary>
+    /// <param name="lineBreaks">Whether the text may run over several lines, as a description may.</param>
+    public static void CheckForOthers(string text, bool lineBreaks = false)
+    {
+        if (TextForOthers.Fault(text, lineBreaks) is { } fault)
+            throw new Refusal(fault);
+    }
+
     public static IEnumerable<PlayerNameError> CheckPlayerName(string name, PlayerNameConstantsDTO rules)
     {
         if (name.Length < rules.MinLength)
@@ -13,7 +25,7 @@ public static partial class TextRules
             yield return PlayerNameError.TooLong;
         if (name != name.Trim() || name.Contains("  "))
             yield return PlayerNameError.Whitespace;
-        if (name.Length > 0 && !Regex.IsMatch(name, rules.Pattern))
+        if (name.Length > 0 && (!Regex.IsMatch(name, rules.Pattern) || TextForOthers.Fault(name) is not null))
             yield return PlayerNameError.NotAllowedChars;
         if (PosesAsStaff(name))
             yield return PlayerNameError.Blacklisted;

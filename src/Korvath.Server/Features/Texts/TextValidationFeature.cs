@@ -1,4 +1,3 @@
-using Korvath.Rules.Texts;
 using Korvath.Server.Features.Alliances;
 
 namespace Korvath.Server.Features.Texts;
@@ -14,7 +13,8 @@ public sealed class TextValidationFeature : IFeature
 
     private static TextValidationResponseElementDTO Judge(GameCall call, TextValidationRequestElementDTO element)
     {
-        var text = TypedText.Sanitize(element.Text).Trim();
+        // The text is kept as typed: markup is shown literally wherever it is read, so nothing is taken out of it.
+        var text = element.Text.Trim();
         var isName = element.Type == TextValidationTypeConstants.AllianceName;
         return new()
         {

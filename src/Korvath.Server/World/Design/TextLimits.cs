@@ -3,6 +3,9 @@ namespace Korvath.Server.World.Design;
 /// <summary>How long the texts that players type may be.</summary>
 public sealed class TextLimits : IDesignTable
 {
+    /// <summary>The longest line of the chat, in characters.</summary>
+    public const int ChatLineLength = 400;
+
     public static TextLimit Password { get; } = new("PASSWORD", 8, 64);
 
     public static TextLimit UserName { get; } = new("USERNAME", 3, 24);
@@ -20,8 +23,8 @@ public sealed class TextLimits : IDesignTable
         AllianceName,
         AllianceDescription,
         RequestMessage,
-        new("CHAT_MESSAGE", 1, 400),
-        new("BROADCAST_CHAT_MESSAGE", 1, 400),
+        new("CHAT_MESSAGE", 1, ChatLineLength),
+        new("BROADCAST_CHAT_MESSAGE", 1, ChatLineLength),
     ];
 
     public IEnumerable<IMessage> Define() =>

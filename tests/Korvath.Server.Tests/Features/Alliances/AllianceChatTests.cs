@@ -41,7 +41,7 @@ public sealed class AllianceChatTests
         {
             var line = await socket.NextChat("send");
             var body = JsonNode.Parse(line.Body)!;
-            Assert.Equal("Hello there, x()friend", (string)body["message"]!);
+            Assert.Equal("Hello <b>there</b>, <script>x()</script>friend", (string)body["message"]!);
             Assert.Equal(founder.PlayerId, (int)body["user"]!);
             Assert.Equal(channel, line.Headers["X-SocketServer-Topic"]);
             Assert.NotEmpty(line.Headers["X-UUID"]);
@@ -53,7 +53,7 @@ public sealed class AllianceChatTests
             {
                 (outsiderSocket, channel, "Let me in"),
                 (memberSocket, AllianceChat.ChannelOf(id + 1), "Wrong room"),
-                (memberSocket, channel, " <i></i> "),
+                (memberSocket, channel, "   "),
                 (memberSocket, channel, new string('a', AllianceChat.MaxLength + 1)),
             }
         )
@@ -74,7 +74,7 @@ public sealed class AllianceChatTests
         await memberSocket.Chat(AllianceChat.Rpc, "get-history", channel, new { maxMessages = 50 });
         var history = JsonNode.Parse((await memberSocket.NextChat("get-history")).Body)!["payload"]!;
         Assert.Equal(
-            ["Hello there, x()friend", new string('b', 400)],
+            ["Hello <b>there</b>, <script>x()</script>friend", new string('b', 400)],
             history["messages"]!.AsArray().Select(message => (string)message!["text"]!)
         );
         Assert.Equal(founder.Now.ToDateTimeOffset().ToUnixTimeMilliseconds(), (long)history["lastSeen"]!);
