@@ -20,30 +20,42 @@ public static class TextFiles
     /// <summary>The texts that the client needs before it has logged in. The server's table holds them too.</summary>
     public static IReadOnlyDictionary<string, string[]> BuiltIn => builtIn.Value;
 
+    /// <summary>
+    /// Reads every text file of the assemblies into one table. Files may share a section, each adding its own keys to
+    /// it; only a key that two places define is a mistake, told with both.
+    /// </summary>
     /// <exception cref="InvalidDataException">A file is malformed, or a key is defined twice.</exception>
     public static Dictionary<string, string[]> ReadEmbedded(params Assembly[] assemblies)
     {
         var texts = new Dictionary<string, string[]>();
+        var origins = new Dictionary<string, string>();
         foreach (var assembly in assemblies)
         foreach (var name in assembly.GetManifestResourceNames().Where(name => name.StartsWith("Texts/")).Order())
         {
             using var reader = new StreamReader(assembly.GetManifestResourceStream(name)!);
-            Read(name, reader, texts);
+            Read(name, reader, texts, origins);
         }
 
         return texts;
     }
 
     /// <inheritdoc cref="ReadEmbedded"/>
-    public static void Read(string fileName, TextReader file, Dictionary<string, string[]> texts)
+    /// <param name="origins">Where each key of <paramref name="texts"/> was read, to name both places of a clash.</param>
+    public static void Read(
+        string fileName,
+        TextReader file,
+        Dictionary<string, string[]> texts,
+        Dictionary<string, string>? origins = null
+    )
     {
         var parser = new Parser(file);
+        origins ??= [];
         try
         {
             parser.Consume<StreamStart>();
             while (parser.TryConsume<DocumentStart>(out _))
             {
-                ReadGroup(parser, "", texts);
+                ReadGroup(parser, "", new(fileName, texts, origins));
                 parser.Consume<DocumentEnd>();
             }
         }
@@ -53,7 +65,13 @@ public static class TextFiles
         }
     }
 
-    private static void ReadGroup(Parser parser, string prefix, Dictionary<string, string[]> texts)
+    private sealed record Destination(
+        string FileName,
+        Dictionary<string, string[]> Texts,
+        Dictionary<string, string> Origins
+    );
+
+    private static void ReadGroup(Parser parser, string prefix, Destination into)
     {
         if (parser.Consume<MappingStart>() is { Style: MappingStyle.Flow } brace)
             throw new YamlException(brace.Start, brace.End, "A text that begins with a brace needs quotes.");
@@ -63,9 +81,19 @@ public static class TextFiles
             var name = parser.Consume<Scalar>();
             var key = prefix + name.Value;
             if (parser.Accept<MappingStart>(out _))
-                ReadGroup(parser, key + ".", texts);
-            else if (!texts.TryAdd(key, ReadForms(parser)))
-                throw new YamlException(name.Start, name.End, $"{key} is defined twice.");
+            {
+                ReadGroup(parser, key + ".", into);
+                continue;
+            }
+
+            var place = $"{into.FileName}, line {name.Start.Line}";
+            if (!into.Texts.TryAdd(key, ReadForms(parser)))
+                throw new YamlException(
+                    name.Start,
+                    name.End,
+                    $"{key} is defined twice, first in {into.Origins.GetValueOrDefault(key, "another file")}."
+                );
+            into.Origins[key] = place;
         }
     }
 

@@ -122,11 +122,29 @@ public sealed class TextTableTests
     }
 
     [Theory]
-    [InlineData("A:\n  B: x\nA.B: y", "Shop.yaml, line 3: A.B is defined twice")]
+    [InlineData("A:\n  B: x\nA.B: y", "Shop.yaml, line 3: A.B is defined twice, first in Shop.yaml, line 2")]
     [InlineData("A: {0}", "Shop.yaml, line 1: A text that begins with a brace needs quotes")]
     [InlineData("A: x\nB: Cost: 5", "Shop.yaml, line 2")]
     public void A_mistake_is_told_with_its_place(string yaml, string message) =>
         Assert.StartsWith(message, Assert.Throws<InvalidDataException>(() => Read(yaml)).Message);
+
+    [Fact]
+    public void Two_files_share_a_section_and_a_key_that_both_define_names_both_files()
+    {
+        Dictionary<string, string[]> texts = [];
+        Dictionary<string, string> origins = [];
+        TextFiles.Read("Shop.yaml", new StringReader("Base:\n  Shop:\n    Buy: Buy"), texts, origins);
+        TextFiles.Read("Events.yaml", new StringReader("Base.Shop:\n  Sold: Sold out"), texts, origins);
+        Assert.Equal(["Buy", "Sold out"], [texts["Base.Shop.Buy"][0], texts["Base.Shop.Sold"][0]]);
+
+        var clash = Assert.Throws<InvalidDataException>(() =>
+            TextFiles.Read("Quests.yaml", new StringReader("Base:\n  Shop:\n    Buy: Take"), texts, origins)
+        );
+        Assert.StartsWith(
+            "Quests.yaml, line 3: Base.Shop.Buy is defined twice, first in Shop.yaml, line 3",
+            clash.Message
+        );
+    }
 
     private static Dictionary<string, string[]> Read(string yaml)
     {
