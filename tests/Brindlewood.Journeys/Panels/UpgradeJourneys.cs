@@ -120,6 +120,36 @@ public sealed class UpgradeJourneys
     }
 
     [Fact]
+    public void A_home_being_upgraded_loses_the_culture_of_a_site_whose_upgrade_begins_as_the_server_counts_it()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        var site = game.Building("cultureSite");
+        var happiness = game.Get<Korvath.Game.Features.Happiness.IHappinessDataProvider>();
+        var home = happiness.GetBoostedBuildingsForBuilding(site).First(building => building.IsType("home"));
+        var before = home.GetCurrentHappiness();
+        Assert.True(before > 0, "The site cheers its home.");
+
+        // The client's own reckoning, as it stands before any answer of the server's.
+        var shown = 0;
+        foreach (var building in new[] { home, site })
+        {
+            if (game.Get<IUpgradeDataProvider>().GetRequiredTechnologyForNextLevel(building) is { } technology)
+                Research(game, technology);
+            game.Do(() =>
+            {
+                game.Get<IUpgradeService>().StartUpgrade(building.Id, game.Get<IDateTimeProvider>().UtcNow);
+                shown = game.Current(home).GetCurrentHappiness();
+            });
+            game.Run(1);
+            Assert.True(game.Current(building).IsUpgrading);
+        }
+        game.Restart();
+
+        Assert.True(shown < before, "The site's culture pauses while it is upgraded.");
+        Assert.Equal(game.Current(home).GetCurrentHappiness(), shown);
+    }
+
+    [Fact]
     public void A_farm_s_harvests_yield_alike_on_its_production_and_upgrade_tabs()
     {
         // A happy farm gives more than its plain harvest: the upgrade's "now" is what the production tab offers.

@@ -25,9 +25,10 @@ public sealed class CultureService(
         hub.Publish(new BuildingMessages.BuildingHappinessChanged(building, before, at));
     }
 
-    // Also for a building without points: it may just have lost them.
+    // Also for a building without points: it may just have lost them. A neighbour being upgraded still takes culture,
+    // as the server counts it.
     public void UpdateCultureEmission(BuildingVO building, DateTime at) =>
-        happiness.GetBoostedBuildingsForBuilding(building).ForEach(boosted => UpdateCultureAbsorption(boosted, at));
+        happiness.GetReceivingBuildingsForBuilding(building).ForEach(boosted => UpdateCultureAbsorption(boosted, at));
 
     private bool CanAbsorbCulture(BuildingVO building) =>
         building is { IsUnderConstruction: false, Definition.HappinessEffects.Count: > 0 }

@@ -55,6 +55,17 @@ public sealed class HappinessDataProvider(
         int x,
         int y,
         BuildingRotationType rotation
+    ) => InReachOf(building, x, y, rotation, other => !other.IsUnderConstructionOrUpgrade);
+
+    public List<BuildingVO> GetReceivingBuildingsForBuilding(BuildingVO building) =>
+        InReachOf(building, building.X, building.Y, building.Rotation, other => !other.IsUnderConstruction);
+
+    private List<BuildingVO> InReachOf(
+        BuildingVO building,
+        int x,
+        int y,
+        BuildingRotationType rotation,
+        Predicate<BuildingVO> counts
     )
     {
         if (building.Definition.CultureComponent is null || cities.GetCityWithId(building.CityId) is not { } city)
@@ -67,7 +78,7 @@ public sealed class HappinessDataProvider(
             .GetBuildingsInRect(city, reach)
             .FindAll(other =>
                 !other.Equals(building)
-                && !other.IsUnderConstructionOrUpgrade
+                && counts(other)
                 && CanBoostOtherBuilding(building.Definition, reach, other.Definition, other.Rect)
             );
     }

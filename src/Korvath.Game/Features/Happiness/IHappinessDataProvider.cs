@@ -14,6 +14,12 @@ public interface IHappinessDataProvider
     List<BuildingVO> GetBoostedBuildingsForBuilding(BuildingVO building);
     List<BuildingVO> GetBoostedBuildingsForBuilding(BuildingVO building, int x, int y, BuildingRotationType rotation);
 
+    /// <summary>
+    /// Those whose happiness follows the building's culture: the buildings it boosts, and those being upgraded, which
+    /// go on taking culture while they are.
+    /// </summary>
+    List<BuildingVO> GetReceivingBuildingsForBuilding(BuildingVO building);
+
     /// <summary>With its running culture production and its customization.</summary>
     int GetProvidingHappinessPoints(BuildingVO building);
 
