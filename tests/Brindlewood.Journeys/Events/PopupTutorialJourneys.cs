@@ -71,6 +71,7 @@ public sealed class PopupTutorialJourneys
 
         // The event's own ambience stands in for the city's: the land is not silenced.
         Assert.False(game.Get<IAudioService>().IsMuted(AudioChannelEnum.Environment));
+        game.Picture($"event-panel-{panel}");
         game.Click($"{panel}/HelpButton");
         game.Find(story);
         game.Picture($"event-help-{panel}");
