@@ -30,6 +30,16 @@ public sealed class TextSettings
             fallbackFonts.Add(font);
     }
 
+    /// <summary>
+    /// Whether a text can draw the character: a font or an emoji set has it, or it shows nothing. What cannot be drawn
+    /// comes out as a box.
+    /// </summary>
+    public bool CanDraw(Rune character) =>
+        Rune.IsWhiteSpace(character)
+        || TextShaper.IsInvisible(character)
+        || FindFont(character, FontWeight.Regular) is not null
+        || FindEmoji(character) is not null;
+
     internal Font? FindFont(Rune character, FontWeight weight)
     {
         var builtIn = BuiltInFonts.Of(weight);

@@ -151,7 +151,7 @@ internal sealed class TextShaper
     private static uint? ScriptOf(Rune character) =>
         Rune.IsLetter(character) ? (uint)HarfBuzz.UnicodeFunctions.Default.GetScript(character.Value) : null;
 
-    private static bool IsInvisible(Rune character) =>
+    internal static bool IsInvisible(Rune character) =>
         Rune.GetUnicodeCategory(character) is UnicodeCategory.Control or UnicodeCategory.Format
         || character.Value is >= 0xFE00 and <= 0xFE0F;
 

@@ -15,11 +15,26 @@ public static class TextForOthers
 
     /// <summary>Why the text cannot go to others, naming the first character at fault; null when it can.</summary>
     /// <param name="lineBreaks">Whether the text may run over several lines, as a description may.</param>
-    public static string? Fault(string text, bool lineBreaks = false)
+    public static string? Fault(string text, bool lineBreaks = false) =>
+        FirstHidden(text, lineBreaks) switch
+        {
+            null => null,
+            { } broken when broken == Rune.ReplacementChar && !text.Contains(Rune.ReplacementChar.ToString()) =>
+                "The text is broken: it holds half of a character.",
+            { } hidden when Rune.GetUnicodeCategory(hidden) == UnicodeCategory.Control =>
+                $"The text holds the control character {NameOf(hidden)}, which others would not see.",
+            { } hidden => $"The text holds the format character {NameOf(hidden)}, which others would not see.",
+        };
+
+    /// <summary>
+    /// The first character that others would not see, or the replacement character for half of one; null when there
+    /// is none.
+    /// </summary>
+    public static Rune? FirstHidden(string text, bool lineBreaks = false)
     {
         var runes = text.EnumerateRunes().ToList();
         if (runes.Count != CountRunes(text))
-            return "The text is broken: it holds half of a character.";
+            return Rune.ReplacementChar;
         for (var index = 0; index < runes.Count; index++)
         {
             var rune = runes[index];
@@ -27,16 +42,14 @@ public static class TextForOthers
                 continue;
             if (rune.Value == ZeroWidthJoiner && IsJoinedEmoji(runes, index))
                 continue;
-            var category = Rune.GetUnicodeCategory(rune);
-            if (category is UnicodeCategory.Control)
-                return $"The text holds the control character {NameOf(rune)}, which others would not see.";
             if (
-                category
-                is UnicodeCategory.Format
+                Rune.GetUnicodeCategory(rune)
+                is UnicodeCategory.Control
+                    or UnicodeCategory.Format
                     or UnicodeCategory.LineSeparator
                     or UnicodeCategory.ParagraphSeparator
             )
-                return $"The text holds the format character {NameOf(rune)}, which others would not see.";
+                return rune;
         }
         return null;
     }

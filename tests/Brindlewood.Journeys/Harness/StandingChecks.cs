@@ -50,7 +50,10 @@ internal sealed partial class StandingChecks
     public void InspectScreen(Runtime runtime)
     {
         foreach (
-            var text in runtime.Scenes.FindAll<Text>().Where(text => text.IsActiveAndEnabled && text.IsOverflowing)
+            var text in runtime
+                .Scenes.FindAll<Text>()
+                // A text that spills, as a field's typed line does, runs past its box on purpose and scrolls there.
+                .Where(text => text.IsActiveAndEnabled && text.Overflow != TextOverflow.Spill && text.IsOverflowing)
         )
             Add($"Text overflows its box: '{text.Value}' in {text.Owner.Path}");
         // A link has no words to keep whole: one longer than its line goes on in the next, wherever it is cut.

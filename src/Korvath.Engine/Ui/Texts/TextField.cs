@@ -288,7 +288,9 @@ public class TextField : Selectable, IUpdateSelectedHandler, IDragHandler, IPote
             return;
 
         Label.RichText = false;
+        // A line of its own runs on past the edge and scrolls with the caret; wrapped, it would show cut lines.
         Label.Wrap = Multiline;
+        Label.WrapsWhenCramped = false;
         Label.MinFontSize = 0;
         Label.Overflow = TextOverflow.Spill;
         Label.Value = IsPassword ? new string(PasswordBullet, Value.Length) : Value;

@@ -1,5 +1,9 @@
+using System.Globalization;
 using System.Net.Mail;
+using System.Text;
 using System.Text.RegularExpressions;
+using Korvath.Engine;
+using Korvath.Engine.Typography;
 using Korvath.Generated.Network;
 using Korvath.Modules.Network;
 using Korvath.Rules.Texts;
@@ -42,8 +46,44 @@ public sealed class TextValidationService(
         if (username.Any(char.IsWhiteSpace))
             return Loca.GetText("Base.Generic.ErrorWhitespace");
 
-        return Regex.IsMatch(username, definitions.Constants.PlayerNameConstants.PlayerNamePattern)
-            ? ""
-            : Loca.GetText("Base.Generic.ErrorNotAllowedChars");
+        return NameNotAllowed(username, definitions.Constants.PlayerNameConstants.PlayerNamePattern)
+            ?? CheckTextForOthers(username)
+            ?? "";
     }
+
+    public string? CheckTextForOthers(string text, bool lineBreaks = false)
+    {
+        if (TextForOthers.FirstHidden(text, lineBreaks) is { } hidden)
+            return Loca.GetText("Base.Generic.ErrorHiddenCharacter", [RichText.Escape(TextForOthers.NameOf(hidden))]);
+        List<Rune> undrawn = [.. text.EnumerateRunes().Where(rune => !CanDraw(rune)).Distinct()];
+        return undrawn.Count == 0 ? null : Loca.GetText("Base.Generic.ErrorCharactersNotDrawn", [Names(undrawn)]);
+    }
+
+    public string? NameNotAllowed(string text, string pattern)
+    {
+        // A pattern of allowed characters takes each one alone as it takes them all.
+        List<Rune> refused =
+        [
+            .. text.EnumerateRunes()
+                .Where(rune => !Rune.IsWhiteSpace(rune) && !Regex.IsMatch(rune.ToString(), pattern))
+                .Distinct(),
+        ];
+        return refused.Count == 0 ? null : Loca.GetText("Base.Generic.ErrorCharactersNotAllowed", [Names(refused)]);
+    }
+
+    /// <summary>
+    /// Letters of other scripts are drawn once their fallback font has loaded, which the first of them starts: only a
+    /// sign, such as an emoji, that no font or emoji set of this device has is refused for it.
+    /// </summary>
+    private static bool CanDraw(Rune rune) =>
+        Rune.IsLetterOrDigit(rune)
+        || Rune.GetUnicodeCategory(rune) is UnicodeCategory.NonSpacingMark or UnicodeCategory.SpacingCombiningMark
+        || Runtime.CurrentOrNull?.System<TextSettings>() is not { } settings
+        || settings.CanDraw(rune);
+
+    /// <summary>Each character as itself and its code, or by its code alone where this device cannot draw it.</summary>
+    private static string Names(IEnumerable<Rune> runes) =>
+        RichText.Escape(
+            string.Join(", ", runes.Select(rune => CanDraw(rune) ? TextForOthers.NameOf(rune) : $"U+{rune.Value:X4}"))
+        );
 }

@@ -7,7 +7,8 @@ namespace Korvath.Game.Features.Alliances.Chat;
 /// <summary>Follows the own alliance's chat channel: its history, what the player writes and what he has read.</summary>
 public interface IAllianceChatService
 {
-    void SendMessage(string message);
+    /// <param name="refused">Is told the server's reason when it refuses the line.</param>
+    void SendMessage(string message, Action<string>? refused = null);
     void UpdateAllianceChannel(AllianceVO newAlliance, AllianceVO? previousAlliance);
 
     /// <summary>
@@ -48,7 +49,14 @@ public sealed class AllianceChatService(
 
     public void Dispose() => hub.UnsubscribeAll(this);
 
-    public void SendMessage(string message) => chat.Send(chatData.GetChannelName(), message, automaticMarkAsRead: true);
+    public void SendMessage(string message, Action<string>? refused = null) =>
+        chat.Send(chatData.GetChannelName(), message, automaticMarkAsRead: true)
+            .OnError(error =>
+            {
+                var reason = error["message"] ?? "";
+                log.Warning($"The chat refused a line: {reason}");
+                refused?.Invoke(reason);
+            });
 
     public void UpdateAllianceChannel(AllianceVO newAlliance, AllianceVO? previousAlliance)
     {

@@ -1,5 +1,6 @@
 using System.Text.RegularExpressions;
 using Korvath.Engine.Injection;
+using Korvath.Engine.Typography;
 using Korvath.Engine.Ui;
 using Korvath.Game.Features.Alliances;
 using Korvath.Game.Features.TextValidation;
@@ -8,6 +9,7 @@ using Korvath.Game.Ui.Popups.Selection;
 using Korvath.Game.Ui.Widgets;
 using Korvath.Game.Ui.Widgets.Entry;
 using Korvath.Game.Ui.Widgets.Picking;
+using Korvath.Rules.Texts;
 using static Korvath.Game.Ui.Kit.Pieces;
 
 namespace Korvath.Game.Ui.Panels.Alliances;
@@ -144,12 +146,18 @@ public sealed class AllianceSetDetailsPanelPresenter : AnimatedUiPresenter<Allia
     }
 
     public string PreValidateAllianceName(string text) =>
-        Regex.IsMatch(text, definitions.Constants.PlayerNameConstants.PlayerNamePattern)
-            ? ""
-            : Loca.GetText("Base.Generic.ErrorNotAllowedChars");
+        textValidation.NameNotAllowed(text, definitions.Constants.PlayerNameConstants.PlayerNamePattern)
+        ?? textValidation.CheckTextForOthers(text)
+        ?? "";
 
     public string PreValidateDescription(string text) =>
-        textValidation.ValidateTextContent(text) ? "" : Loca.GetText("Base.Generic.ErrorNotAllowedChars");
+        (
+            TypedText.FirstNotAllowed(text) is { } letter
+                ? Loca.GetText("Base.Generic.ErrorCharactersNotAllowed", [RichText.Escape(letter)])
+                : null
+        )
+        ?? textValidation.CheckTextForOthers(text, lineBreaks: true)
+        ?? "";
 
     public void IsAllianceNameValid(bool valid)
     {
@@ -159,9 +167,6 @@ public sealed class AllianceSetDetailsPanelPresenter : AnimatedUiPresenter<Allia
 
     public void OnAllianceDescChanged(bool valid)
     {
-        var stripped = textValidation.RemoveSizeTags(allianceDescField.Text);
-        if (stripped != allianceDescField.Text)
-            allianceDescField.Field.SetValueWithoutNotify(stripped);
         isAllianceDescValid = valid;
         UpdateContinueButton();
     }

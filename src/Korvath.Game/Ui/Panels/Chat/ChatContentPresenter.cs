@@ -1,32 +1,53 @@
 using System.Collections.ObjectModel;
 using Korvath.Engine.Injection;
+using Korvath.Engine.Typography;
 using Korvath.Engine.Ui;
 using Korvath.Game.Features.Alliances.Chat;
 using Korvath.Game.Features.TextValidation;
 using Korvath.Game.Ui.Kit;
 using Korvath.Game.Ui.Widgets;
 using Korvath.Modules.Chat;
+using Korvath.Modules.Timing;
+using Korvath.Rules.Alliances;
 using static Korvath.Game.Ui.Kit.Pieces;
 
 namespace Korvath.Game.Ui.Panels.Chat;
 
 /// <summary>
-/// The drawer's inside: the list of lines, and the field to write in with its send button. A line is trimmed and
-/// cleaned before it goes out; one that is empty then is not sent.
+/// The drawer's inside: the list of lines, and the field to write in with its send button, and under them what is wrong
+/// with the line and how much is left to type. A line goes out as typed, trimmed at its ends; one that the chat would
+/// refuse, or that the server refuses, stays in the field with the reason. Enter sends as the button does.
 /// </summary>
 public sealed class ChatContentPresenter : UiBehaviour
 {
+    /// <summary>The limits of a chat line in the game's design.</summary>
+    public const string LineConfiguration = "CHAT_MESSAGE";
+
     [Inject]
     private readonly IAllianceChatService chat = null!;
 
     [Inject]
     private readonly ITextValidationService textValidation = null!;
 
+    [Inject]
+    private readonly IGameDefinitionDataProvider definitions = null!;
+
+    [Inject]
+    private readonly IDateTimeProvider clock = null!;
+
+    /// <summary>The same count as the server's, so that a line too soon is held here.</summary>
+    private readonly ChatPace pace = new();
+
     private DefaultButton sendMessageButton = null!;
     private ChatMessageScrollerPresenter chatMessageScrollerPresenter = null!;
     private TextField messageTextField = null!;
+    private Text reasonText = null!,
+        leftText = null!;
 
     public ChatMessageScrollerPresenter Scroller => chatMessageScrollerPresenter;
+
+    /// <summary>What stops the line, as shown under the field; empty when nothing does.</summary>
+    public string Reason => reasonText.Value;
 
     public static Element Standard =>
         Widget<ChatContentPresenter>(view =>
@@ -40,19 +61,38 @@ public sealed class ChatContentPresenter : UiBehaviour
                                 Label("Base.AllianceChat.Send").Bold()
                             )
                         )
-                        .Gap(Space.Small)
+                        .Gap(Space.Small),
+                    // The line under the field keeps its room, so that the list does not jump while one types.
+                    Row(
+                            Caption(out view.reasonText)
+                                .Toned(Tone.Bad)
+                                .Literal()
+                                .Wrapping()
+                                .Aligned(Align.Left)
+                                .Grow(),
+                            Caption(out view.leftText).Toned(Tone.Muted)
+                        )
+                        .Named("ChatLineInfo")
+                        .With<LayoutElement>(size => size.MinHeight = (float)IconSize.Tiny)
                 )
                 .Gap(Space.Small)
                 .Grow()
         );
 
+    private int Limit =>
+        definitions.GetOrCreate<TextValidationConfigurationDefinition>(LineConfiguration).MaxLength is > 0 and var most
+            ? most
+            : 0;
+
     /// <summary>Listens to the field and the button; listening again changes nothing.</summary>
     public void OnLoaded()
     {
         OnUnloaded();
+        messageTextField.CharacterLimit = Limit;
         messageTextField.ValueChanged += OnValueChanged;
         messageTextField.Submitted += OnSubmitted;
         sendMessageButton.Clicked += Send;
+        OnValueChanged(messageTextField.Value);
     }
 
     public void OnUnloaded()
@@ -74,9 +114,11 @@ public sealed class ChatContentPresenter : UiBehaviour
 
     private void OnValueChanged(string text)
     {
-        var plain = textValidation.RemoveSizeTags(text);
-        if (plain != text)
-            messageTextField.SetValueWithoutNotify(plain);
+        ShowReason(text.Length == 0 ? null : textValidation.CheckTextForOthers(text));
+        leftText.Value =
+            text.Length == 0 || Limit == 0
+                ? ""
+                : Loca.GetText("Base.AllianceChat.CharactersLeft", [Math.Max(0, Limit - text.Length)]);
     }
 
     private void OnSubmitted(string _) => Send();
@@ -86,10 +128,31 @@ public sealed class ChatContentPresenter : UiBehaviour
         var text = messageTextField.Value.Trim();
         if (text.Length == 0)
             return;
+        if (textValidation.CheckTextForOthers(text) is { } fault)
+        {
+            ShowReason(fault);
+            return;
+        }
+        if (!pace.MayWrite(clock.UtcNow))
+        {
+            ShowReason(Loca.GetText("Base.AllianceChat.TooFast"));
+            return;
+        }
 
-        messageTextField.SetValueWithoutNotify("");
-        var clean = textValidation.SanitizeTextContent(text);
-        if (clean.Length > 0)
-            chat.SendMessage(clean);
+        pace.Write(clock.UtcNow);
+        messageTextField.Value = "";
+        chat.SendMessage(text, reason => Refused(text, reason));
     }
+
+    /// <summary>The line comes back into the field, unless the player has begun another meanwhile.</summary>
+    private void Refused(string text, string reason)
+    {
+        if (!Owner.IsAlive())
+            return;
+        if (messageTextField.Value.Length == 0)
+            messageTextField.Value = text;
+        ShowReason(reason);
+    }
+
+    private void ShowReason(string? reason) => reasonText.Value = reason ?? "";
 }

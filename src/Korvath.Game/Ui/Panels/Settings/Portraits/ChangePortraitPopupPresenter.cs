@@ -1,6 +1,7 @@
 using System.Text.RegularExpressions;
 using Korvath.Engine.Injection;
 using Korvath.Engine.Ui;
+using Korvath.Game.Features.TextValidation;
 using Korvath.Game.Ui.Kit;
 using Korvath.Game.Ui.Widgets;
 using Korvath.Game.Ui.Widgets.Entry;
@@ -17,6 +18,9 @@ public sealed class ChangePortraitPopupPresenter : PortraitChoiceTab<PlayerPortr
 
     [Inject]
     private readonly IActionDataProvider actions = null!;
+
+    [Inject]
+    private readonly ITextValidationService textValidation = null!;
 
     private GenericValidatedTextView validatedNameField = null!;
     private DefaultButton confirmButton = null!;
@@ -69,9 +73,11 @@ public sealed class ChangePortraitPopupPresenter : PortraitChoiceTab<PlayerPortr
     }
 
     private string ValidateText(string text) =>
-        Regex.IsMatch(text, @"\s{2,}") ? Loca.GetText("Base.Generic.ErrorDoubleWhitespace")
-        : Regex.IsMatch(text, NameRules.PlayerNamePattern) ? ""
-        : Loca.GetText("Base.Generic.ErrorNotAllowedChars");
+        Regex.IsMatch(text, @"\s{2,}")
+            ? Loca.GetText("Base.Generic.ErrorDoubleWhitespace")
+            : textValidation.NameNotAllowed(text, NameRules.PlayerNamePattern)
+                ?? textValidation.CheckTextForOthers(text)
+                ?? "";
 
     private void OnConfirm()
     {

@@ -1,0 +1,127 @@
+using System.Text;
+using Korvath.Engine.Input;
+using Korvath.Engine.Typography;
+using Korvath.Engine.Ui;
+using Korvath.Rules.Alliances;
+
+namespace Brindlewood.Journeys.Alliances;
+
+/// <summary>The chat's field says what it takes before the server has to refuse, and keeps what the server refuses.</summary>
+public sealed class ChatLineJourneys
+{
+    private const string Open = "Open Hearth";
+
+    private const string Castle = "🏰";
+
+    [Fact]
+    public void A_long_line_stops_at_the_limit_Enter_sends_it_and_a_refused_line_stays_with_the_reason()
+    {
+        using var game = Start();
+        var plans = string.Concat(Enumerable.Repeat("We raise the harbour wall before the rains. ", 12));
+        game.Type(plans);
+        var field = Field(game);
+
+        Assert.Equal(400, field.Value.Length);
+        Assert.Equal("0 left", game.TextOf("LeftText"));
+        game.Picture("chat-long-line");
+        game.Press(Key.Enter);
+        game.WaitUntil(() => game.ChatLines().Any(line => line.MessageText == plans[..400].Trim()), what: "the line");
+        Assert.Equal("", field.Value);
+
+        // However the server comes to refuse a line, it comes back into the field with the server's reason.
+        game.Server.Act(
+            game.PlayerId,
+            call =>
+            {
+                var pace = call.State.Get<ChatPace>();
+                (pace.Lines, pace.At) = (0, call.Now.AddMinutes(1));
+            }
+        );
+        game.Click("MessageTextField");
+        game.Type("Who brings the stones?");
+        game.Press(Key.Enter);
+        game.WaitUntil(() => game.TextOf("ReasonText").Contains("wait a moment"), what: "the server's reason");
+        Assert.Equal("Who brings the stones?", field.Value);
+        Assert.DoesNotContain(game.ChatLines(), line => line.MessageText == "Who brings the stones?");
+        game.Picture("chat-refused-line");
+    }
+
+    [Fact]
+    public void Lines_written_too_fast_wait_in_the_field_with_the_reason()
+    {
+        using var game = Start();
+        // All in one frame, as a player who holds Enter down would.
+        game.Do(() =>
+        {
+            var keys = game.Runtime.System<InputQueue>();
+            for (var line = 1; line <= ChatPace.Burst; line++)
+            {
+                keys.Type($"Stone {line}");
+                keys.Tap(Key.Enter);
+            }
+            keys.Type("One stone too many");
+            keys.Tap(Key.Enter);
+        });
+
+        Assert.Equal("Wait a moment before your next line.", game.TextOf("ReasonText"));
+        Assert.Equal("One stone too many", Field(game).Value);
+    }
+
+    [Fact]
+    public void A_line_is_posted_as_typed_and_a_character_that_cannot_be_drawn_is_named()
+    {
+        using var game = Start();
+        var drawn = game.Runtime.System<TextSettings>().CanDraw(Rune.GetRuneAt(Castle, 0));
+        game.Type($"<b>x</b> {Castle}");
+        game.Press(Key.Enter);
+        var typed = drawn ? $"<b>x</b> {Castle}" : "<b>x</b> <size=300>big</size>";
+        if (!drawn)
+        {
+            // This machine has no emoji font: the castle would be a box, so it is named and nothing is sent.
+            Assert.Contains("U+1F3F0", game.TextOf("ReasonText"));
+            Assert.Equal($"<b>x</b> {Castle}", Field(game).Value);
+            game.Picture("chat-emoji-named");
+            for (var letter = 0; letter < 12; letter++)
+                game.Press(Key.Backspace);
+            game.Type(typed);
+            game.Press(Key.Enter);
+        }
+
+        game.WaitUntil(() => game.ChatLines().Any(line => line.MessageText == typed), what: "the line as typed");
+        game.Find(typed);
+        game.Picture("chat-markup-literal");
+    }
+
+    [Fact]
+    public void A_name_field_names_the_characters_that_it_refuses()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        game.Press(Key.O);
+        game.Click("ChangePortraitButton");
+        game.Run(0.5f);
+        game.Click("ValidatedNameField/TextField");
+        for (var letter = 0; letter < 20; letter++)
+            game.Press(Key.Backspace);
+        game.Type($"<Maren> {Castle}");
+        game.Run(0.2f);
+
+        var error = RichText.Strip(game.TextOf("ValidatedNameField/ErrorText"));
+        Assert.Contains("\"<\" (U+003C)", error);
+        Assert.Contains("\">\" (U+003E)", error);
+        Assert.Contains("U+1F3F0", error);
+        game.Picture("name-characters-named");
+    }
+
+    private static Journey Start()
+    {
+        var game = Journey.Start(Presets.BronzeAge, debugTools: true);
+        game.Join(Open);
+        game.Press(Key.Escape);
+        game.Settle();
+        game.OpenChat();
+        game.Click("MessageTextField");
+        return game;
+    }
+
+    private static TextField Field(Journey game) => game.Find("MessageTextField").Get<TextField>()!;
+}
