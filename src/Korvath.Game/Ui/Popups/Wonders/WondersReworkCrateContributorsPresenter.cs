@@ -49,7 +49,7 @@ public sealed class CrateContributorView : UiBehaviour
     protected override Element Layout() =>
         Strip(
                 Icon(out portrait, IconSize.Large),
-                Label(out contributorName).Grow(),
+                Label(out contributorName).Literal().Grow(),
                 AllianceBannerView.Standard(IconSize.Medium).Ref(out allianceBanner).Hidden(),
                 Amount(Icon(out resource, IconSize.Small), Value(out amount))
             )

@@ -1,6 +1,7 @@
 using System.Collections;
 using Korvath.Engine.Injection;
 using Korvath.Engine.Tweens;
+using Korvath.Engine.Typography;
 using Korvath.Engine.Ui;
 using Korvath.Game.Features.Rewards;
 using Korvath.Game.Features.Wonders;
@@ -160,7 +161,7 @@ public sealed class WondersReworkOverviewRequestItemView : UiBehaviour
                     Row(
                             Icon(out playerPortrait, IconSize.Medium),
                             Column(
-                                    Label(out playerName),
+                                    Label(out playerName).Literal(),
                                     AllianceBannerView.Standard(IconSize.Small).Ref(out playerAllianceView).Hidden()
                                 )
                                 .Gap(Space.Tiny)
@@ -237,7 +238,7 @@ public sealed class WondersReworkOverviewRequestItemView : UiBehaviour
                 Loca.GetText(
                     "Base.WorldWondersOverviewPanel.PlayerRequestDescription",
                     [
-                        OwnerName(data.Contribution.Owner),
+                        RichText.Escape(OwnerName(data.Contribution.Owner)),
                         NumberLocalization.ToSimpleValue(data.Crate?.DynamicCost.Amount ?? 0),
                         data.CostDefinition is { } cost ? Loca.GetResourceName(cost.DefinitionId) : "",
                     ]
