@@ -15,6 +15,7 @@ public static class Glyphs
     public static readonly Sprite Up = Stroked("Up", "M13 40 32 21 51 40");
     public static readonly Sprite Down = Stroked("Down", "M13 24 32 43 51 24");
     public static readonly Sprite Info = Stroked("Info", "M32 12V13M32 30V52");
+    public static readonly Sprite Help = Stroked("Help", "M21 23A11 11 0 1 1 37 33C34 35 32 37 32 41M32 51V52");
     public static readonly Sprite Alert = Stroked("Alert", "M32 12V34M32 51V52");
     public static readonly Sprite Chat = Stroked("Chat", "M12 14H52V42H30L18 52V42H12Z");
     public static readonly Sprite Dot = Drawn("Dot", """<circle cx="32" cy="32" r="20" fill="#fff"/>""");

@@ -18,7 +18,7 @@ public partial class BoardGameEventPanelPresenter
                     Amount(Icon("clock"), CountdownText.Plain.Ref(out eventCountdownText)),
                     Caption(out descriptionText).Grow(),
                     Widget<VideoButtonView>(out eventVideoView),
-                    IconButton(out helpButton, ButtonSkin.Secondary, Glyph(Glyphs.Info)),
+                    IconButton(out helpButton, ButtonSkin.Secondary, Glyph(Glyphs.Help)),
                     BoardGameResourcesPresenter.Standard
                 )
                 .Gap(Space.Medium),

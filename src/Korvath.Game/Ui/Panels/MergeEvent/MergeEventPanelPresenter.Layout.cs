@@ -60,7 +60,7 @@ public partial class MergeEventPanelPresenter
                                         )
                                         .Grow(),
                                     Widget<VideoButtonView>(out eventVideoView),
-                                    IconButton(out helpButton, ButtonSkin.Secondary, Glyph(Glyphs.Info)),
+                                    IconButton(out helpButton, ButtonSkin.Secondary, Glyph(Glyphs.Help)),
                                     EventMultiPurchaseView.Standard.Ref(out eventMultiPurchaseView).HugWidth(),
                                     Row(
                                             ResourceView.Medium.Ref(out currencyView),

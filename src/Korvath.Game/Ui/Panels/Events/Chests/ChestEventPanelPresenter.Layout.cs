@@ -30,7 +30,7 @@ public partial class ChestEventPanelPresenter
                 Amount(Icon("clock"), CountdownText.Plain.Ref(out eventCountdownText)),
                 Spacer(),
                 Widget<VideoButtonView>(out eventVideoView),
-                IconButton(out helpButton, ButtonSkin.Secondary, Glyph(Glyphs.Info)),
+                IconButton(out helpButton, ButtonSkin.Secondary, Glyph(Glyphs.Help)),
                 EventMultiPurchaseView.Standard.Ref(out eventMultiPurchaseView).HugWidth(),
                 Button(out questsQuickLinkButton, ButtonSkin.Secondary, "Base.Event.Quests"),
                 IconButton(out eventRankingButton, ButtonSkin.Secondary, Icon("ranking")),
