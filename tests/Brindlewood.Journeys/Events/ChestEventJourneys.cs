@@ -5,6 +5,7 @@ using Korvath.Game.Features.Rewards;
 using Korvath.Game.Features.SeasonPass;
 using Korvath.Game.Features.Tutorials.Restrictions;
 using Korvath.Game.GameState;
+using Korvath.Game.Ui.Widgets;
 using Korvath.Rules.Events;
 using Korvath.Server.World.Presets;
 
@@ -318,6 +319,16 @@ public sealed class ChestEventJourneys
         Assert.NotNull(market);
         game.Find($"EventAccessButton_{market.DefinitionId}");
         game.Picture("event-strip-two");
+        // The time left reads as large as the currency below it.
+        var button = game.Find($"EventAccessButton_{chestEvent.DefinitionId}");
+        var countdown = button.GetInChildren<CountdownText>()!.Owner.Require<Korvath.Engine.Ui.Text>();
+        var currency = button
+            .GetAllInChildren<Korvath.Engine.Ui.Text>()
+            .First(text => text.Value.Length > 0 && char.IsDigit(text.Value[0]) && text != countdown);
+        Assert.True(
+            countdown.ShownFontSize >= currency.ShownFontSize,
+            $"The countdown reads at {countdown.ShownFontSize}, its currency at {currency.ShownFontSize}."
+        );
 
         game.Click($"EventAccessButton_{market.DefinitionId}/InGameEventButton");
         game.Find($"EventTab_{market.DefinitionId}");

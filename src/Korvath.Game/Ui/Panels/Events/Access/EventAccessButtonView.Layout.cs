@@ -24,11 +24,16 @@ public abstract partial class EventAccessButtonView
                     RoundButton(
                             out inGameEventButton,
                             Icon(IconName, IconSize.Large).Ref(out eventIcon),
-                            Row(CountdownText.Plain.Ref(out inGameEventCountdownText).Bold())
-                                .Ref(out inGameEventCountdownContainer),
                             name: "InGameEventButton"
                         )
-                        .Add(Icon("lock", IconSize.Small).At(Align.TopRight).Ref(out lockOverlay).Hidden()),
+                        .Add(
+                            // The time left is read to choose, so it keeps a paragraph's size on the button's rim.
+                            Row(CountdownText.Plain.Ref(out inGameEventCountdownText).Bold())
+                                .Light()
+                                .Straddling(Align.Bottom, inset: 8)
+                                .Ref(out inGameEventCountdownContainer),
+                            Icon("lock", IconSize.Small).At(Align.TopRight).Ref(out lockOverlay).Hidden()
+                        ),
                     Row(Icon(out currencyIcon, IconSize.Small), Value(out inGameEventText).Light()).Gap(Space.Tiny)
                 )
                 .Gap(Space.Small)
