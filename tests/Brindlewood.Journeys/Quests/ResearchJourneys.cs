@@ -386,6 +386,32 @@ public sealed class ResearchJourneys
     }
 
     [Fact]
+    public void An_unfolding_age_s_label_turns_to_its_tree_and_back_as_it_folds()
+    {
+        using var game = Journey.Start(Presets.StoneAge);
+        var panel = game.OpenResearchTree();
+        var age = game.Find("StoneAge").Require<ResearchTreeAgeView>();
+        var clip = age.GetLabelAnimationState();
+        var picture = age.Owner.SelfAndDescendants().First(part => part.Name == "Flavour");
+        Assert.Equal("StoneAge", panel.ShownAge);
+        Assert.Equal(0.85f, picture.LocalScale.X, 0.001f);
+        Assert.True(clip.NormalizedTime >= 1, "The age opened with its label unfolded.");
+
+        game.Click("StoneAge/UnfoldButton");
+        game.Run(1.5f);
+        Assert.Null(panel.ShownAge);
+        Assert.Equal(1f, picture.LocalScale.X, 0.001f);
+        Assert.True(clip.Speed < 0 && clip.NormalizedTime <= 0, "The label's clip played back to its start.");
+        Assert.Equal(1, age.UnfoldButton.Owner.GetInChildren<Image>()!.Owner.LocalScale.X);
+
+        game.Click("StoneAge/UnfoldButton");
+        game.Run(1.5f);
+        Assert.Equal("StoneAge", panel.ShownAge);
+        Assert.Equal(0.85f, picture.LocalScale.X, 0.001f);
+        game.Picture("research-tree-label-unfolded");
+    }
+
+    [Fact]
     public void A_click_beside_the_next_age_s_title_leaves_the_age_in_play_open_and_its_title_or_arrow_opens_it()
     {
         using var game = Journey.Start(Presets.StoneAge);

@@ -1,3 +1,4 @@
+using Korvath.Engine.Clips;
 using Korvath.Engine.Drawing;
 using Korvath.Engine.Injection;
 using Korvath.Engine.Tweens;
@@ -35,6 +36,36 @@ public sealed class ResearchTreeAgeView : UiBehaviour
     /// </summary>
     private const float EdgeFadeWidth = 2 * (float)Space.Huge;
 
+    /// <summary>The label's clip, from the folded look to the unfolded one.</summary>
+    public const string LabelClip = "LabelUnfold";
+
+    /// <summary>The age's picture in the unfolded label, beside the tree, as a share of its folded size.</summary>
+    private const float UnfoldedPictureScale = 0.85f;
+
+    /// <summary>
+    /// Played forwards as the card widens and backwards as it narrows: the age's picture bows to make way for the tree,
+    /// and the fold button swells as it turns to point back.
+    /// </summary>
+    private static readonly Clip labelAnimationClip = new Clip(
+        LabelClip,
+        ResearchTreePanelPresenter.FoldOrUnfoldTweenDuration
+    )
+        .Scale(
+            FlavourName,
+            (0, 1f),
+            (0.15f, 1.08f, Ease.OutQuad),
+            (ResearchTreePanelPresenter.FoldOrUnfoldTweenDuration, UnfoldedPictureScale, Ease.InOutSine)
+        )
+        .Scale(
+            FoldChipName,
+            (0, 1f),
+            (0.2f, 1.25f, Ease.OutQuad),
+            (ResearchTreePanelPresenter.FoldOrUnfoldTweenDuration, 1f, Ease.OutBack)
+        );
+
+    private const string FlavourName = "Flavour";
+    private const string FoldChipName = "UnfoldButton";
+
     [Inject]
     private readonly AgeDisplayConfiguration ages = null!;
 
@@ -53,6 +84,7 @@ public sealed class ResearchTreeAgeView : UiBehaviour
     private DefaultButton unfoldButton = null!,
         ageIndicator = null!;
     private Tween? sizeTween;
+    private ClipPlayer labelAnimation = null!;
 
     public Action? OnClickCallback { get; set; }
     public DefaultButton UnfoldButton => unfoldButton;
@@ -71,13 +103,36 @@ public sealed class ResearchTreeAgeView : UiBehaviour
     public string ProgressText => progressText.Value;
     public string Look { get; private set; } = "locked";
 
+    /// <summary>Folded, the fold button points on into the age; unfolded, it is mirrored to point back.</summary>
     public bool Folded
     {
         get => !content.IsActive;
         set
         {
             content.SetActive(!value);
-            foldStatusIcon.Sprite = value ? Glyphs.Right : Glyphs.Left;
+            foldStatusIcon.Owner.LocalScale = value ? Vector3.One : new Vector3(-1, 1, 1);
+        }
+    }
+
+    public ClipState GetLabelAnimationState() => labelAnimation[LabelClip]!;
+
+    /// <summary>Plays the clip from its start, or from its end where its state plays backwards.</summary>
+    public void PlayLabelAnimation(string name) => labelAnimation.Restart(name);
+
+    /// <summary>
+    /// Turns the label towards its unfolded look, or back: animated, over the clip's length; at once, straight to the
+    /// clip's end or its start.
+    /// </summary>
+    public void AnimateLabel(bool unfolding, bool animate)
+    {
+        var state = GetLabelAnimationState();
+        state.Speed = unfolding ? 1 : -1;
+        if (animate)
+            PlayLabelAnimation(LabelClip);
+        else
+        {
+            labelAnimation.Stop();
+            labelAnimation.Sample(LabelClip, unfolding ? 1 : 0);
         }
     }
 
@@ -157,6 +212,10 @@ public sealed class ResearchTreeAgeView : UiBehaviour
 
     protected override void OnCreated()
     {
+        // The clip waits for the age to unfold.
+        labelAnimation = spine.Owner.GetOrAdd<ClipPlayer>();
+        labelAnimation.PlaysAutomatically = false;
+        labelAnimation.Add(labelAnimationClip);
         unfoldButton.Clicked += () => OnClickCallback?.Invoke();
         ageIndicator.Clicked += () => OnClickCallback?.Invoke();
     }
@@ -182,7 +241,7 @@ public sealed class ResearchTreeAgeView : UiBehaviour
                         Column(
                                 Heading(out ageText).Light().Wrapping(),
                                 Body(out decadeText).Light(),
-                                Stack(Icon(out flavourImage, IconSize.Huge)),
+                                Stack(Icon(out flavourImage, IconSize.Huge)).Named(FlavourName),
                                 Stack(
                                     Icon("check", IconSize.Large).Ref(out completedBadge).Hidden(),
                                     Icon("bb_lock", IconSize.Large).Ref(out lockedBadge),
@@ -198,7 +257,7 @@ public sealed class ResearchTreeAgeView : UiBehaviour
                         Spacer(),
                         Chip(Hue.Brown, Glyph(Glyphs.Right).Ref(out foldStatusIcon))
                             .Pad(Space.Small)
-                            .Clickable(out unfoldButton, name: "UnfoldButton"),
+                            .Clickable(out unfoldButton, name: FoldChipName),
                         EdgeFade(Palette.Panel).BesideRightEdge(0).Named("LabelEdge").Ref(out labelEdge)
                     )
                     .Aligned(Align.Center)

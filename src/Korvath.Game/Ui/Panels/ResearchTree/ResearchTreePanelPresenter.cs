@@ -257,6 +257,7 @@ public sealed partial class ResearchTreePanelPresenter : AnimatedUiPresenter
             + EndOfTreePadding;
         view.Folded = false;
         technologyContentPresenter.SetScrollRectSize(width);
+        view.AnimateLabel(unfolding: true, animate);
         view.SizeTo(width, animate ? width * SizeToTweenDurationFactor : 0, () => ScrollToAgeView(view));
         hub.Publish(new ResearchTreeMessages.AgeUnfolded(age));
     }
@@ -266,6 +267,8 @@ public sealed partial class ResearchTreePanelPresenter : AnimatedUiPresenter
         ui.CloseUi(UiViews.Catalogue.ResearchTreeTechnologyPopup, UiLayers.Panels);
         var view = ageViews[age];
         view.MoveLabel(0);
+        view.StopTweens();
+        view.AnimateLabel(unfolding: false, animate);
         view.SizeTo(0, animate ? FoldOrUnfoldTweenDuration : 0);
         if (!animate)
             view.Folded = true;
