@@ -1,6 +1,8 @@
+using Korvath.Engine.Ui;
 using Korvath.Game.Features.Wonders;
 using Korvath.Game.Ui.Panels.Wonders.Requests;
 using Korvath.Generated.Protobuf;
+using Korvath.Modules.Localization;
 using Korvath.Rules.Wonders;
 using Korvath.Server.Features.Resources;
 using Korvath.Server.Features.Wonders;
@@ -14,6 +16,7 @@ public sealed class WonderUpgradeJourneys
     private const string Hall = "Wonder_HallOfHands";
 
     private static Preset Wondering { get; } = Preset.Find("BronzeAge_END")!;
+
 
     [Fact]
     public void The_owner_fills_every_crate_starts_the_level_up_and_the_wonder_rises_when_its_time_is_over()
@@ -259,6 +262,29 @@ public sealed class WonderUpgradeJourneys
         Assert.True(game.Amount("premium") < premium);
         game.Restart();
         Assert.Equal((1, 0), Filled());
+    }
+
+    [Fact]
+    public void The_top_bar_shows_the_stock_that_a_crate_has_left_of_its_good()
+    {
+        using var game = Journey.Start(Wondering);
+        game.OwnAndPlaceInFirstCapitalSlot(Hall);
+        var crate = Crates(game)[0];
+        var good = game.Get<IWondersReworkDataProvider>()
+            .ResolveWonderUpgradeRequirementResource(crate.DynamicCost.Definition, Current(game).Definition)!;
+        game.Server.Act(game.PlayerId, call => call.SetAmount(good.DefinitionId, crate.DynamicCost.Amount));
+        game.Restart();
+        OpenUpgradeTab(game);
+
+        game.Click(crate.DefinitionId);
+        game.Click("LoadButton");
+        game.Run(1);
+
+        Assert.Equal(0, game.Amount(good.DefinitionId));
+        Assert.Equal(
+            (Loca.GetResourceName(good.DefinitionId), "0"),
+            (game.Find("GoodsNameText").Get<Text>()!.Value, game.Find("GoodsView/AmountText").Get<Text>()!.Value)
+        );
     }
 
     private static void OpenUpgradeTab(Journey game)

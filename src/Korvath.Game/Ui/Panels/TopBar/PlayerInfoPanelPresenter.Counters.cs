@@ -62,10 +62,11 @@ public sealed partial class PlayerInfoPanelPresenter
         );
     }
 
-    // The other counters wait for their loot.
+    // What is gained flies to the other counters, which wait for it; what is spent flies nowhere, so they show it at
+    // once, or a good paid into a crate would go on showing the stock it had.
     private void OnResourceUpdated(ResourceMessages.ResourceUpdatedMessage update)
     {
-        if (update.Resource.DefinitionId == view.ContextId)
+        if (update.Resource.DefinitionId == view.ContextId || update.ChangeAmount < 0)
             UpdateResource(resources.GetResource(update.Resource.DefinitionId), animate: true);
     }
 
