@@ -1,3 +1,4 @@
+using Brindlewood.Journeys.Alliances;
 using Korvath.Engine.Ui;
 using Korvath.Game.Features.Wonders;
 using Korvath.Game.Ui.Panels.Wonders.Requests;
@@ -17,6 +18,8 @@ public sealed class WonderUpgradeJourneys
 
     private static Preset Wondering { get; } = Preset.Find("BronzeAge_END")!;
 
+    /// <summary>One of the world's alliances that admits everyone who asks.</summary>
+    private const string OpenHearth = "Open Hearth";
 
     [Fact]
     public void The_owner_fills_every_crate_starts_the_level_up_and_the_wonder_rises_when_its_time_is_over()
@@ -192,6 +195,59 @@ public sealed class WonderUpgradeJourneys
         );
         asker.Run(1);
         asker.Picture("wonders-upgrade-helped-by-a-player");
+    }
+
+    [Fact]
+    public void A_request_for_the_alliance_only_is_filled_by_a_member_and_the_asker_sees_who_filled_it()
+    {
+        using var asker = Journey.Start(Wondering, debugTools: true);
+        asker.OwnAndPlaceInFirstCapitalSlot(Hall);
+        using var helper = asker.Join(Wondering, debugTools: true);
+        foreach (var game in new[] { asker, helper })
+        {
+            game.Join(OpenHearth);
+            game.Press(Korvath.Engine.Input.Key.Escape);
+            game.Settle();
+        }
+
+        OpenUpgradeTab(asker);
+        var crate = Crates(asker)[0];
+        asker.Click(crate.DefinitionId);
+        asker.Click("AskFromAllianceToggle");
+        asker.Click("AskForHelpButton");
+        asker.Run(1);
+        Assert.True(
+            asker.Server.Act(
+                asker.PlayerId,
+                call => call.HelpBoard.Requests.Single(entry => entry.OwnerId == asker.PlayerId).IsAllianceOnly
+            )
+        );
+
+        helper.MenuAndWonders();
+        helper.Click("RequestsTabButton");
+        var row = $"Request_{asker.PlayerId}_{crate.DefinitionId}";
+        helper.WaitUntil(() => helper.Sees(row), withinSeconds: 20, "the alliance member's request");
+        helper.Click($"{row}/InvestButton");
+        helper.Run(3);
+
+        asker.WaitUntil(
+            () =>
+                Current(asker)
+                    .Contributions.Exists(contribution =>
+                        contribution.State == WonderContributionState.PaidByOther
+                        && contribution.Contributor?.PlayerId == helper.PlayerId
+                    ),
+            withinSeconds: 20,
+            "the crate filled by the alliance member"
+        );
+        var name = helper.Get<Korvath.Game.Features.Players.IPlayersDataProvider>().GetOwnPlayerDetails().Name;
+        asker.Press(Korvath.Engine.Input.Key.Escape);
+        asker.Run(0.5f);
+        OpenUpgradeTab(asker);
+        asker.Click(crate.DefinitionId);
+        asker.Click("ShowContributorsButton");
+        asker.WaitUntil(() => asker.Sees(name), withinSeconds: 5, "the helper among the crate's contributors");
+        asker.Picture("wonders-crate-contributors");
     }
 
     [Fact]
