@@ -26,6 +26,7 @@ public sealed class GameUiServiceInstaller : IInstaller
         container.Install<Panels.HudInstaller>();
         container.Install<BuildingPanelsInstaller>();
         container.Install<Panels.Wonders.WonderScreensInstaller>();
+        container.Install<Popups.CratePopup.CratePopupUiInstaller>();
         container.Install<Panels.HeritageVault.HeritageVaultUiInstaller>();
         container.Install<Panels.Museum.MuseumUiInstaller>();
         container.Install<QuestScreensInstaller>();
