@@ -12,7 +12,7 @@ public static class WonderLayoutRules
     public const int LongestName = 24;
 
     /// <summary>A wonder is in a layout when the layout has it in any slot of its slot type.</summary>
-    public static bool IsInLayout(
+    public static bool IsWonderInLayout(
         IReadOnlyDictionary<SlotType, IReadOnlyDictionary<int, string>> layout,
         SlotType slotType,
         string wonderDefinitionId
@@ -32,7 +32,7 @@ public static class WonderLayoutRules
         List<string> leaving =
         [
             .. active
-                .Where(wonder => !IsInLayout(layout, wonder.SlotType, wonder.DefinitionId))
+                .Where(wonder => !IsWonderInLayout(layout, wonder.SlotType, wonder.DefinitionId))
                 .Select(wonder => wonder.DefinitionId),
         ];
         var standing = active.Select(wonder => wonder.DefinitionId).Except(leaving).ToHashSet();
