@@ -48,6 +48,20 @@ public sealed class RankingJourneys
         Assert.Single(asked, reply => reply.RankingType == RankingType.Battles);
         Assert.DoesNotContain(asked, reply => reply.RankingType == RankingType.Total);
 
+        game.Click("PlayerRankingWonderOrbsOpened");
+        game.Settle();
+        Assert.Single(asked, reply => reply.RankingType == RankingType.WonderOrbsOpened);
+        game.Picture("rankings-wonders");
+        game.CheckSizes();
+        game.Resize(1024, 576);
+        game.Run(0.5f);
+        game.Picture("rankings-wonders-small");
+        game.CheckSizes();
+        game.Resize(1280, 720);
+        game.Run(0.5f);
+        game.Click("PlayerRankingTotal");
+        game.Settle();
+
         game.Click("RankingInfoButton");
         game.Run(0.5f);
         Assert.Equal(3, game.FindAll("ContributorPrefab").Count);

@@ -8,6 +8,9 @@ public sealed class RankingCounters
     public long BattlesWon { get; set; }
 
     public long NegotiationsWon { get; set; }
+
+    /// <summary>Wonder orbs opened in the collections, which the wonder ranking counts.</summary>
+    public long WonderOrbsOpened { get; set; }
 }
 
 /// <summary>The persons of the world, in the order in which the rankings first met them: a record of the world.</summary>

@@ -5,6 +5,7 @@ using Korvath.Server.Features.Players;
 using Korvath.Server.Features.Research;
 using Korvath.Server.Features.Resources;
 using Korvath.Server.Features.Roster;
+using Korvath.Server.Features.Wonders;
 
 namespace Korvath.Server.Features.Rankings;
 
@@ -51,6 +52,9 @@ public sealed class RankingFeature : IFeature
             }
         );
         server.Observe<NegotiationWon>((call, _) => call.State.Get<RankingCounters>().NegotiationsWon++);
+        server.Observe<WondersInvented>(
+            (call, invented) => call.State.Get<RankingCounters>().WonderOrbsOpened += invented.Orbs
+        );
     }
 
     /// <summary>A person is ranked from his first call on; the world's own people are ranked from the start.</summary>

@@ -22,6 +22,7 @@ internal static class Standings
         (RankingType.ResearchPoints, 1, 1),
         (RankingType.Battles, 0.2, 1.2),
         (RankingType.Negotiations, 0.1, 1.2),
+        (RankingType.WonderOrbsOpened, 0.1, 1.5),
     ];
 
     /// <summary>The battles and talks that an age holds for one who plays it through, as its campaign does.</summary>
@@ -29,7 +30,11 @@ internal static class Standings
     {
         [RankingType.Battles] = 12,
         [RankingType.Negotiations] = 8,
+        [RankingType.WonderOrbsOpened] = 40,
     };
+
+    /// <summary>The first age whose research opens the wonders' collections: no orb is opened before it.</summary>
+    private const string WondersAge = Ages.Bronze;
 
     /// <summary>A player's score in each of the rankings that persons earn, and the total that weighs them.</summary>
     public static Dictionary<RankingType, long> Of(GameCall call, int playerId, DateTime at)
@@ -48,6 +53,7 @@ internal static class Standings
             [RankingType.ResearchPoints] = counters.ResearchPointsSpent,
             [RankingType.Battles] = counters.BattlesWon,
             [RankingType.Negotiations] = counters.NegotiationsWon,
+            [RankingType.WonderOrbsOpened] = counters.WonderOrbsOpened,
         };
     }
 
@@ -70,10 +76,17 @@ internal static class Standings
             zeal =>
             {
                 var keenness = Draw(seed, botId, (long)zeal.Type + 1, zeal.Least, zeal.Most);
-                var (behind, ofTheAge) =
-                    zeal.Type == RankingType.ResearchPoints
-                        ? (ResearchOf(call, age => age < order), ResearchOf(call, age => age == order))
-                        : (agesBehind * PerAge[zeal.Type], PerAge[zeal.Type]);
+                var (behind, ofTheAge) = zeal.Type switch
+                {
+                    RankingType.ResearchPoints => (
+                        ResearchOf(call, age => age < order),
+                        ResearchOf(call, age => age == order)
+                    ),
+                    RankingType.WonderOrbsOpened => order < Ages.OrderOf(WondersAge)
+                        ? (0, 0)
+                        : ((order - Ages.OrderOf(WondersAge)) * PerAge[zeal.Type], PerAge[zeal.Type]),
+                    _ => (agesBehind * PerAge[zeal.Type], PerAge[zeal.Type]),
+                };
                 return (long)Math.Round((behind + share * ofTheAge) * keenness);
             }
         );

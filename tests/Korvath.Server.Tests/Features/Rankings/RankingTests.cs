@@ -1,6 +1,9 @@
 using Korvath.Server.Features.Rankings;
+using Korvath.Server.Features.Resources;
+using Korvath.Server.Features.Wonders;
 using Korvath.Server.Tests.Features.Alliances;
 using Korvath.Server.Tests.Features.Negotiations;
+using Korvath.Server.World.Design.Wonders;
 
 namespace Korvath.Server.Tests.Features.Rankings;
 
@@ -18,6 +21,7 @@ public sealed class RankingTests : IDisposable
     [InlineData(RankingType.ResearchPoints)]
     [InlineData(RankingType.Battles)]
     [InlineData(RankingType.Negotiations)]
+    [InlineData(RankingType.WonderOrbsOpened)]
     public void A_ranking_holds_the_first_hundred_and_the_player_among_five_on_each_side(RankingType type)
     {
         var ranking = Ranking(type);
@@ -94,6 +98,32 @@ public sealed class RankingTests : IDisposable
     }
 
     [Fact]
+    public void The_wonder_orbs_opened_count_in_the_wonder_ranking_and_not_in_the_total()
+    {
+        server.Arrange(call =>
+        {
+            call.UnlockCollection(WonderTable.BronzeAge);
+            call.SetAmount(WonderTable.Orb, 5);
+        });
+        var (orbs, total) = (Own(Ranking(RankingType.WonderOrbsOpened)), Own(Ranking(RankingType.Total)));
+
+        server.Call(
+            RequestMapping.WonderBuyChest(
+                new()
+                {
+                    CollectionDefinitionId = WonderTable.BronzeAge,
+                    Amount = 3,
+                    SpendAt = server.Now,
+                }
+            )
+        );
+        server.Clock.Advance(TimeSpan.FromMinutes(10));
+
+        Assert.Equal(orbs.Score + 3, Own(Ranking(RankingType.WonderOrbsOpened)).Score);
+        Assert.Equal(total.Score, Own(Ranking(RankingType.Total)).Score);
+    }
+
+    [Fact]
     public void The_alliance_ranking_sums_its_members_and_places_the_own_alliance_among_its_neighbours()
     {
         var id = server.Found("Quiet Counting Club");
@@ -155,7 +185,7 @@ public sealed class RankingTests : IDisposable
 
     [Fact]
     public void An_unknown_ranking_is_refused() =>
-        server.Refused(RequestMapping.RankingPlayer(new() { Ranking = RankingType.WonderOrbsOpened }));
+        server.Refused(RequestMapping.RankingPlayer(new() { Ranking = RankingType.SeasonPassProgress }));
 
     private PlayerRankDTO Own(PlayerRanksDTO ranking) =>
         ranking.PlayerPosition.Single(entry => entry.PlayerId == server.PlayerId);

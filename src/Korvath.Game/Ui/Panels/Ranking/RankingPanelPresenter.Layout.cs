@@ -16,6 +16,7 @@ public sealed partial class RankingPanelPresenter
         RankingType.ResearchPoints,
         RankingType.Battles,
         RankingType.Negotiations,
+        RankingType.WonderOrbsOpened,
     ];
 
     private static readonly AllianceRankingType[] AllianceRankingTypes = [AllianceRankingType.Total];
