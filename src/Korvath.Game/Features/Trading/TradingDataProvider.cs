@@ -6,6 +6,7 @@ using Korvath.Game.Features.Wonders;
 using Korvath.Game.Features.Workers;
 using Korvath.Modules.Timing;
 using Korvath.Rules;
+using Korvath.Rules.Trading;
 
 namespace Korvath.Game.Features.Trading;
 
@@ -139,16 +140,14 @@ public sealed class TradingDataProvider(
         bool negative
     )
     {
-        // In single precision and in this order, as the server counts.
-        var value =
-            (resource.Definition.GetTrait<TradingTrait>()?.ExchangeRate ?? 0)
-            * (float)resource.Amount
-            * 10f
-            / 100f
-            * (100 - discountPercent);
+        var value = TradeRules.TokenValue(
+            resource.Definition.GetTrait<TradingTrait>()?.ExchangeRate ?? 0,
+            resource.Amount,
+            discountPercent
+        );
         return new ResourceVO(
-            definitions.GetOrCreate<ResourceDefinition>("trade_tokens"),
-            JavaMath.Round((double)value) * (negative ? -1 : 1)
+            definitions.GetOrCreate<ResourceDefinition>(TradeRules.Tokens),
+            negative ? -value : value
         );
     }
 

@@ -1,4 +1,6 @@
 using Korvath.Engine.Injection;
+using Korvath.Modules.Injection;
+using Korvath.Modules.Network;
 
 namespace Korvath.Game.Features.Trading;
 
@@ -8,5 +10,15 @@ public sealed class TradingInstaller : IInstaller
     {
         container.Bind<TradingModel>();
         container.BindInterfaces<TradingDataProvider>();
+        container.BindInterfaces<TradingService>();
+        container.BindInterfacesAndSelf<TradingConverterService>();
+        container.BindProtoHandler<TradingSlotsProtoHandler>();
+        container.BindProtoHandler<GlobalTradeOffersProtoHandler>();
+        container.BindProtoHandler<TradePartnersResponseProtoHandler>();
+        container.BindProtoHandler<TradeOfferCreatedProtoHandler>();
+        container.BindProtoHandler<TradeOfferDeletedProtoHandler>();
+        container.BindProtoHandler<TradeOfferAcceptedProtoHandler>();
+        container.BindProtoHandler<TradeOfferCollectedProtoHandler>();
+        container.BindProtoHandler<TradeOfferAlreadyAcceptedProtoHandler>();
     }
 }

@@ -85,6 +85,9 @@ public static class Workforce
             );
         }
 
+        /// <summary>For a feature that moves workers itself: the city's workers go back with the call.</summary>
+        public void TouchWorkers(long cityId) => Touch(call, cityId);
+
         internal void ReportWorkers()
         {
             foreach (var cityId in call.Notes<TouchedCities>())

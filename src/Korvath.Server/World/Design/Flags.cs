@@ -29,7 +29,7 @@ public static class Flags
     ];
 
     /// <summary>The features that their technologies really unlock. A feature adds itself once both sides have it.</summary>
-    // TODO(hunt), TODO(trading): TreasureHunt, Trading, Harbor.
+    // TODO(hunt), TODO(tradingmap): TreasureHunt, Harbor.
     public static IReadOnlyList<UnlockableFeatureConstant> Playable { get; } =
     [
         UnlockableFeatureConstant.Alliance,
@@ -39,5 +39,6 @@ public static class Flags
         UnlockableFeatureConstant.HeritageVault,
         UnlockableFeatureConstant.Museum,
         UnlockableFeatureConstant.Offerwall,
+        UnlockableFeatureConstant.Trading,
     ];
 }

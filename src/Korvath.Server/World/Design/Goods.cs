@@ -47,7 +47,7 @@ public sealed class Goods : IDesignTable
             Age = good.Age,
             Order = good.Number,
             Cities = { CityPlan.CapitalId },
-            Traits = { ForPremium(_ => PremiumPerGood), new TradingTraitDTO { ExchangeRate = 1 }.Packed() },
+            Traits = { ForPremium(_ => PremiumPerGood), new TradingTraitDTO { ExchangeRate = TradeTable.ExchangeRate(good.Age) }.Packed() },
         });
 }
 

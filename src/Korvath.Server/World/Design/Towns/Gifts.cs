@@ -191,6 +191,39 @@ internal static class Gifts
     /// <summary>A commander to lead into battle; a first one takes its place in the empty deck.</summary>
     public static Gift Leader(string commanderId) => _ => [new CommanderRewardDTO { Commander = commanderId }];
 
+    /// <summary>The first traders of the capital, their slots and tokens to start with, once trading is playable.</summary>
+    public static Gift Traders() =>
+        _ =>
+            Flags.Playable.Contains(UnlockableFeatureConstant.Trading)
+                ?
+                [
+                    new WorkerRewardDTO
+                    {
+                        BaseData = Named("Trading_Workers"),
+                        City = CityPlan.CapitalId,
+                        Type = WorkerType.Trading,
+                        Amount = TradeTable.FirstTraders,
+                    },
+                    new IncreaseTradingSlotRewardDTO { Amount = TradeTable.FirstSlots },
+                    Terms.Gives(Korvath.Rules.Trading.TradeRules.Tokens, TradeTable.FirstTokens),
+                ]
+                : [];
+
+    /// <summary>One more trade slot, and premium slots to buy.</summary>
+    public static Gift TradeSlots(int slots, int premium) =>
+        _ =>
+            Flags.Playable.Contains(UnlockableFeatureConstant.Trading)
+                ?
+                [
+                    new IncreaseTradingSlotRewardDTO { Amount = slots },
+                    new IncreaseAvailablePremiumTradeSlotsRewardDTO
+                    {
+                        BaseData = Named($"TradePremiumSlots_{premium}"),
+                        Amount = premium,
+                    },
+                ]
+                : [];
+
     public static Gift Acorns(int levels) => _ => [Terms.Gives(Landmarks.Acorns, levels * Landmarks.AcornsPerLevel)];
 
     private static BaseRewardDTO Named(string id) => new() { Id = id };

@@ -134,7 +134,7 @@ internal static class ResearchTree
                 ),
             ],
             [
-                new("Trading", Feature(Trading), Improves(Workshops), Acorns(2)),
+                new("Trading", Feature(UnlockableFeatureConstant.Trading), Traders(), Improves(Workshops), Acorns(2)),
                 new("TowerShields", Opens(HeavyInfantry, 1), Opens(Infantry), Opens(Ranged), Opens(Cavalry), Land(1)),
                 new("Papyrus", Good(Egypt.Papyrus, Nile), Opens(Egypt.PapyrusField, 2), Opens(Egypt.LargeHome, 2))
                 {
@@ -204,7 +204,12 @@ internal static class ResearchTree
                     Acorns(1),
                     Item(Keepsakes.AgeUpgrade)
                 ),
-                new("Guilds", Improves([CropFarm, AnimalFarm, .. Workshops]), Land(1)),
+                new(
+                    "Guilds",
+                    Improves([CropFarm, AnimalFarm, .. Workshops]),
+                    Land(1),
+                    age == Ages.WithOrder(Ages.OrderOf(Ages.Minoan) + 1) ? TradeSlots(1, 2) : _ => []
+                ),
             ],
             .. Crown(age),
         ];

@@ -1,10 +1,10 @@
+using Korvath.Game.Features.Trading;
+
 namespace Korvath.Game.Features.Rewards.Handlers.Trade;
 
-public sealed class IncreaseAvailablePremiumTradeSlotsRewardHandler
+public sealed class IncreaseAvailablePremiumTradeSlotsRewardHandler(Lazy<ITradingService> trading)
     : BaseRewardHandler<IncreaseAvailablePremiumTradeSlotsReward>
 {
-    public override void Handle(IncreaseAvailablePremiumTradeSlotsReward reward, RewardGrant grant)
-    {
-        // TODO(trading): ITradingService.IncreaseAvailablePremiumSlots by the amount.
-    }
+    public override void Handle(IncreaseAvailablePremiumTradeSlotsReward reward, RewardGrant grant) =>
+        trading.Value.IncreaseAvailablePremiumSlots(reward.Amount);
 }

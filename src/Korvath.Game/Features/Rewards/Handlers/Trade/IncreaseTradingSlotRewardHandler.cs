@@ -1,11 +1,12 @@
+using Korvath.Game.Features.Trading;
+
 namespace Korvath.Game.Features.Rewards.Handlers.Trade;
 
-public sealed class IncreaseTradingSlotRewardHandler : BaseRewardHandler<IncreaseTradingSlotReward>
+public sealed class IncreaseTradingSlotRewardHandler(Lazy<ITradingService> trading)
+    : BaseRewardHandler<IncreaseTradingSlotReward>
 {
-    public override void Handle(IncreaseTradingSlotReward reward, RewardGrant grant)
-    {
-        // TODO(trading): ITradingService.UnlockTradeSlots by the amount.
-    }
+    public override void Handle(IncreaseTradingSlotReward reward, RewardGrant grant) =>
+        trading.Value.UnlockTradeSlots(reward.Amount);
 
     public override string GetDescriptionTranslation(IncreaseTradingSlotReward reward, object? originEntity) =>
         Loca.GetText(

@@ -1,0 +1,188 @@
+using Korvath.Rules.Trading;
+using Korvath.Server.Features.Cities;
+using Korvath.Server.Features.Trading;
+
+namespace Korvath.Server.Tests.Features.Trading;
+
+public sealed class TradingTests : IDisposable
+{
+    private const string Preset = "MinoanEra_END";
+    private readonly ServerFixture server = new(Preset);
+
+    public void Dispose() => server.Dispose();
+
+    private static List<UUID> IdleTraders(ServerFixture player) =>
+        player.Read(call =>
+            call.FindCity(CityPlan.CapitalId)!
+                .Workers.Where(worker => worker is { Type: WorkerType.Trading, Location: null, ReleaseAt: null })
+                .Select(worker => worker.Id)
+                .ToList()
+        );
+
+    private static TradeOfferSlotsDTO Slots(ServerFixture player) =>
+        player.Call(RequestMapping.TradingSlots(new())).One<TradeOfferSlotsDTO>();
+
+    private static long Amount(ServerFixture player, string resource) => player.Read(call => call.Amount(resource));
+
+    private static Guid Offer(ServerFixture player, string good, long amount, int slot = 0, bool tutorial = false)
+    {
+        var id = Guid.NewGuid();
+        player.Call(
+            RequestMapping.TradingCreateOffer(
+                new()
+                {
+                    Slot = new()
+                    {
+                        Slot = slot,
+                        Offer = new()
+                        {
+                            OfferId = id.AsUuid(),
+                            Resource = new() { DefinitionId = good, Amount = amount },
+                            State = TradeOfferState.Open,
+                        },
+                    },
+                    ReservedWorkerIds = { IdleTraders(player)[0] },
+                    IsTutorial = tutorial,
+                }
+            )
+        );
+        return id;
+    }
+
+    private static NetworkCall Accept(ServerFixture player, Guid offer) =>
+        RequestMapping.TradingAcceptOffer(new() { OfferId = offer.AsUuid(), ReservedWorkerIds = { IdleTraders(player)[0] } });
+
+    private static List<PlayerTradeOfferDTO> GlobalOffers(ServerFixture player, GlobalOffersFilterDTO? filter = null) =>
+        [
+            .. player
+                .Call(RequestMapping.TradingGlobalOffers(new() { Limit = 30, Filter = filter ?? new() }))
+                .One<GlobalTradeOffersDTO>()
+                .Offers,
+        ];
+
+    private static string Good(int number = 1) => Goods.Of(Ages.Minoan).ElementAt(number - 1).Id;
+
+    [Fact]
+    public void The_trading_technology_brings_traders_slots_and_tokens()
+    {
+        Assert.Equal(2, IdleTraders(server).Count);
+        Assert.Equal([0, 1], Slots(server).Slots.Select(slot => slot.Slot));
+        Assert.Equal(TradeTable.FirstTokens, Amount(server, TradeRules.Tokens));
+    }
+
+    [Fact]
+    public async Task Two_persons_trade_an_offer_is_listed_taken_and_collected()
+    {
+        using var other = server.Another();
+        other.Call(RequestMapping.CheatStartup(new() { Preset = Preset }));
+        var good = Good();
+        var stock = Amount(server, good);
+
+        var offer = Offer(server, good, 40);
+        Assert.Equal(stock - 40, Amount(server, good));
+        var listed = Assert.Single(GlobalOffers(other, new() { PlayerId = server.PlayerId }));
+        Assert.Equal((offer.ToString(), good, 40L), (listed.Offer.OfferId.Value, listed.Offer.Resource.DefinitionId, listed.Offer.Resource.Amount));
+        Assert.Empty(GlobalOffers(server, new() { PlayerId = server.PlayerId }));
+
+        using var listener = await server.Listen();
+        var price = TradeRules.TokenValue(TradeTable.ExchangeRate(Ages.Minoan), 40);
+        var (tokens, goods) = (Amount(other, TradeRules.Tokens), Amount(other, good));
+        var accepted = other.Call(Accept(other, offer)).One<TradeOfferAcceptedDTO>();
+        Assert.Equal((0, 1), (accepted.RelationshipLevelBefore, accepted.RelationshipLevelAfter));
+        Assert.Equal((tokens - price, goods + 40), (Amount(other, TradeRules.Tokens), Amount(other, good)));
+        Assert.Single(IdleTraders(other));
+
+        var pushed = (await listener.Next()).OfType<TradeOfferSlotsDTO>().Single();
+        Assert.Equal(TradeOfferState.Accepted, pushed.Slots[0].Offer.State);
+        Assert.Equal(other.PlayerId, pushed.Slots[0].Offer.AcceptedPlayer.Player.Id);
+
+        // Taken once: a second taker is told so, and pays nothing.
+        using var third = server.Another();
+        third.Call(RequestMapping.CheatStartup(new() { Preset = Preset }));
+        var late = third.Call(Accept(third, offer));
+        Assert.Equal(offer.ToString(), late.One<TradeOfferAlreadyAcceptedDTO>().OfferId.Value);
+        Assert.Equal(TradeTable.FirstTokens, Amount(third, TradeRules.Tokens));
+
+        var before = Amount(server, TradeRules.Tokens);
+        server.Call(RequestMapping.TradingCollectAcceptedOffer(new() { OfferId = offer.AsUuid() })).One<TradeOfferCollectedDTO>();
+        Assert.Equal(before + price, Amount(server, TradeRules.Tokens));
+        Assert.Null(Slots(server).Slots[0].Offer);
+        var partner = Assert.Single(server.Call(RequestMapping.TradingTradePartners(new())).One<TradePartnerDetailsDTO>().TradePartners);
+        Assert.Equal((other.PlayerId, 1, 1), ((int)partner.Player.Id, partner.TradeCount, partner.RelationshipLevel));
+
+        // The slot's trader rests, and the slot takes no offer until he wakes or is woken for premium.
+        Assert.Single(IdleTraders(server));
+        server.Refused(RequestMapping.TradingCreateOffer(new() { Slot = new() { Slot = 0, Offer = new() { OfferId = Guid.NewGuid().AsUuid(), Resource = new() { DefinitionId = good, Amount = 1 } } }, ReservedWorkerIds = { IdleTraders(server)[0] } }));
+        var resting = server.Read(call => call.FindCity(CityPlan.CapitalId)!.Workers.Single(worker => worker.Location?.Type == WorkerLocationType.Trading));
+        var premium = Amount(server, Premium);
+        server.Call(RequestMapping.TradingSkipCooldown(new() { WorkerId = resting.Id }));
+        Assert.Equal(premium - 5, Amount(server, Premium));
+        Assert.Equal(2, IdleTraders(server).Count);
+    }
+
+    [Fact]
+    public void A_refused_offer_changes_nothing_and_a_withdrawn_one_gives_everything_back()
+    {
+        var good = Good(2);
+        var stock = Amount(server, good);
+        NetworkCall Create(string resource, long amount) =>
+            RequestMapping.TradingCreateOffer(
+                new()
+                {
+                    Slot = new() { Slot = 0, Offer = new() { OfferId = Guid.NewGuid().AsUuid(), Resource = new() { DefinitionId = resource, Amount = amount } } },
+                    ReservedWorkerIds = { IdleTraders(server)[0] },
+                }
+            );
+        foreach (var (resource, amount) in new[] { (good, 101L), (good, 0L), (Coins, 10L), (Goods.Of("ClassicGreece").First().Id, 10L) })
+            server.Refused(Create(resource, amount));
+        // Tokens held and tokens offered count against the limit: one over it is refused.
+        server.Arrange(call => call.SetAmount(TradeRules.Tokens, 1000 - TradeRules.TokenValue(TradeTable.ExchangeRate(Ages.Minoan), 100) + 1));
+        server.Refused(Create(good, 100));
+        server.Arrange(call => call.SetAmount(TradeRules.Tokens, 1000 - TradeRules.TokenValue(TradeTable.ExchangeRate(Ages.Minoan), 100)));
+        Assert.Equal(stock, Amount(server, good));
+
+        var offer = Offer(server, good, 100);
+        Assert.Equal(stock - 100, Amount(server, good));
+        server.Call(RequestMapping.TradingDeleteOffer(new() { OfferId = offer.AsUuid() })).One<TradeOfferDeletedDTO>();
+        Assert.Equal(stock, Amount(server, good));
+        Assert.Equal(2, IdleTraders(server).Count);
+        Assert.Null(Slots(server).Slots[0].Offer);
+    }
+
+    [Fact]
+    public void The_world_takes_what_a_person_offers_and_sells_him_its_own()
+    {
+        var offer = Offer(server, Good(), 20);
+        server.Call(RequestMapping.Cheat(new() { Type = "RunAgenda" }));
+        var slot = Slots(server).Slots[0];
+        Assert.Equal(TradeOfferState.Accepted, slot.Offer.State);
+
+        var offers = GlobalOffers(server);
+        Assert.NotEmpty(offers);
+        Assert.All(offers, listed => Assert.True(Goods.All.Single(good => good.Id == listed.Offer.Resource.DefinitionId).Age is Ages.Bronze or Ages.Minoan));
+        var trader = offers.First(listed => listed.TradePartner is not null);
+        server.Call(Accept(server, Guid.Parse(trader.Offer.OfferId.Value))).One<TradeOfferAcceptedDTO>();
+        Assert.DoesNotContain(GlobalOffers(server), listed => listed.Offer.OfferId.Value == trader.Offer.OfferId.Value);
+        _ = offer;
+    }
+
+    [Fact]
+    public void The_tutorial_trader_takes_the_tutorial_offer_at_once()
+    {
+        Offer(server, Good(), 10, tutorial: true);
+        Assert.Equal(TradeOfferState.Accepted, Slots(server).Slots[0].Offer.State);
+        Assert.Null(Slots(server).Slots[0].Offer.AcceptedPlayer);
+    }
+
+    [Fact]
+    public void Premium_slots_are_bought_at_the_servers_price_while_any_is_available()
+    {
+        server.Refused(RequestMapping.TradingUnlockPremiumSlot(new() { Amount = 1 }));
+        server.Arrange(call => call.State.Get<TradeOfferSlotsDTO>().AvailableSlots = 2);
+        var premium = Amount(server, Premium);
+        server.Call(RequestMapping.TradingUnlockPremiumSlot(new() { Amount = 1 }));
+        Assert.Equal(premium - 50, Amount(server, Premium));
+        Assert.Equal((3, 1), (Slots(server).Slots.Count, Slots(server).BoughtSlots));
+        server.Refused(RequestMapping.TradingUnlockPremiumSlot(new() { Amount = -1 }));
+    }
+}
