@@ -63,6 +63,7 @@ public sealed class IconAtlases
         TownsfolkPortraits.AddTo(this);
         FactionLeaderPortraits.AddTo(this);
         CommanderPortraits.AddTo(this);
+        TraderPortraits.AddTo(this, Find);
         foreach (var (alias, original) in IconAliases.All)
             Add(
                 "Icons",

@@ -33,6 +33,7 @@ public sealed class GameUiServiceInstaller : IInstaller
         container.Install<Panels.Events.EventScreensInstaller>();
         container.Install<Panels.Settings.SettingsUiInstaller>();
         container.Install<Panels.Alliances.AlliancesUiInstaller>();
+        container.Install<Panels.Trading.TradingUiInstaller>();
         container.Install<Panels.Ranking.RankingUiInstaller>();
         container.Install<Panels.Community.CommunityUiInstaller>();
         container.Install<Panels.VisitCity.VisitCityUiInstaller>();

@@ -274,7 +274,12 @@ public sealed class PlayerContextPopoverPresenter : UiBehaviour, IBackStep
 
     private void OpenTrade()
     {
-        // TODO(trading): leave a TradingPanelUiData of the global offers with this player's id and name.
+        if (playerInfo is not null)
+            contextStateChartModel.RequestedStateAfterAnyModeUiData = new Panels.Trading.TradingPanelUiData(
+                TradingPanelTab.GlobalOffers,
+                PlayerId: playerInfo.PlayerId,
+                PlayerName: playerInfo.Name
+            );
         messageHubService.Publish(new GameStateMessages.ChangeStateMessage(CityStateEvents.SwitchToTradingEvent));
     }
 

@@ -1,7 +1,9 @@
 using Korvath.Game.Features.Cities.Selection;
 using Korvath.Game.Features.Research;
+using Korvath.Game.Ui;
 using Korvath.Game.Ui.Panels.BuildingContext;
 using Korvath.Game.Ui.Panels.TopBar;
+using Korvath.Game.Ui.Panels.Trading;
 using Korvath.Game.Ui.States;
 
 namespace Korvath.Game.Features.City.States;
@@ -21,8 +23,10 @@ public sealed class CityUiTradingState(
         selection.DeselectBuilding();
         OpenTopBar(TopHudViewMode.AllButHappinessAndData, TopHudContext.Trading);
         OpenFloatingTexts();
-        // TODO(trading): unless the request is a TradingPanelUiData, open the CreateOffer tab.
-        Open(MainPanel, requests.TakeRequestedUiData());
+        Open(
+            MainPanel,
+            requests.TakeRequestedUiData() as TradingPanelUiData ?? new TradingPanelUiData(TradingPanelTab.CreateOffer)
+        );
         OpenLootFeedback();
         SetNavigation(Loca.GetText("Base.MenuPanel.Trade"), OnClose);
         YieldToCitySwitch();

@@ -6,5 +6,5 @@ public sealed class IncreaseAvailablePremiumTradeSlotsRewardHandler(Lazy<ITradin
     : BaseRewardHandler<IncreaseAvailablePremiumTradeSlotsReward>
 {
     public override void Handle(IncreaseAvailablePremiumTradeSlotsReward reward, RewardGrant grant) =>
-        trading.Value.IncreaseAvailablePremiumSlots(reward.Amount);
+        trading.Value.IncreaseAvailablePremiumSlots((int)reward.Amount);
 }

@@ -6,7 +6,7 @@ public sealed class IncreaseTradingSlotRewardHandler(Lazy<ITradingService> tradi
     : BaseRewardHandler<IncreaseTradingSlotReward>
 {
     public override void Handle(IncreaseTradingSlotReward reward, RewardGrant grant) =>
-        trading.Value.UnlockTradeSlots(reward.Amount);
+        trading.Value.UnlockTradeSlots((int)reward.Amount);
 
     public override string GetDescriptionTranslation(IncreaseTradingSlotReward reward, object? originEntity) =>
         Loca.GetText(

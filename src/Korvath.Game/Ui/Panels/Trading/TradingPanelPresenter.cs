@@ -1,0 +1,126 @@
+using Korvath.Engine.Injection;
+using Korvath.Game.Features.Indicators;
+using Korvath.Game.Features.Trading;
+using Korvath.Game.Features.Tutorials;
+using Korvath.Game.GameState;
+using Korvath.Game.Ui.Widgets;
+
+namespace Korvath.Game.Ui.Panels.Trading;
+
+/// <summary>
+/// Trading with other players in three tabs: the own slots, everyone else's offers and the trade partners. Each
+/// selection asks the server afresh; closing forgets the global offers.
+/// </summary>
+public sealed partial class TradingPanelPresenter : AnimatedUiPresenter<TradingPanelUiData>
+{
+    [Inject]
+    private readonly IMessageHubService hub = null!;
+
+    [Inject]
+    private readonly ITradingService tradingService = null!;
+
+    [Inject]
+    private readonly IStatusIndicatorDataProvider indicators = null!;
+
+    [Inject]
+    private readonly ITutorialService tutorialService = null!;
+
+    [Inject]
+    private readonly ITutorialDataProvider tutorials = null!;
+
+    private bool hasData;
+
+    public override void SetInitialData(IUiData? uiData)
+    {
+        hasData = uiData is TradingPanelUiData;
+        base.SetInitialData(uiData);
+    }
+
+    protected override void OnLoaded()
+    {
+        closeButton.Clicked += OnClose;
+        createOfferTabView.OnClick += _ => OnCreateOfferTabSelected();
+        globalOffersTabView.OnClick += _ => OnGlobalOffersTabSelected("", 0, Guid.Empty, null);
+        tradeRelationsTabView.OnClick += _ => OnTradeRelationsTabSelected();
+        tradingCreateOfferPresenter.CreateComponentPool();
+        tradingGlobalOffersPresenter.CreateComponentPool();
+    }
+
+    protected override void OnOpened() => tradingRelationsPresenter.CreateComponentPool();
+
+    protected override void OnSetInitialData()
+    {
+        createOfferTabView.SetNotification(indicators.HasUpdates(IndicatorContext.Trading));
+        var data = hasData ? UiData : new TradingPanelUiData(TradingPanelTab.CreateOffer);
+        switch (data.TargetTab)
+        {
+            case TradingPanelTab.TradeRelations:
+                OnTradeRelationsTabSelected();
+                break;
+            case TradingPanelTab.GlobalOffers:
+                OnGlobalOffersTabSelected(data.ResourceDefinitionId, data.PlayerId, data.TradeOffer, data.PlayerName);
+                break;
+            case TradingPanelTab.CreateOffer:
+                OnCreateOfferTabSelected();
+                break;
+        }
+        if (tutorials.IsTutorialFinished(TutorialKeys.CreateTradeTutorial))
+            tutorialService.TryTutorialTrigger(TutorialKeys.GlobalOfferTradeTutorial);
+    }
+
+    protected override void OnClosing()
+    {
+        tradingService.ClearGlobalOffers();
+        CloseAll();
+        if (tutorials.IsTutorialRunning(TutorialKeys.GlobalOfferTradeTutorial))
+            tutorialService.StopTutorial(forceCloseAllRelevantPanels: false);
+    }
+
+    private void OnCreateOfferTabSelected()
+    {
+        Select(createOfferTabView, TradingPanelTab.CreateOffer);
+        tradingCreateOfferPresenter.SetSlotsUpdatedCallback(
+            () => tutorialService.TryTutorialTrigger(TutorialKeys.CreateTradeTutorial)
+        );
+        tradingCreateOfferPresenter.Show();
+        tradingCreateOfferPresenter.RequestTradingSlots();
+        tradingCreateOfferPresenter.MarkAsSeen();
+    }
+
+    private void OnGlobalOffersTabSelected(string resourceId, long playerId, Guid offerId, string? playerName)
+    {
+        Select(globalOffersTabView, TradingPanelTab.GlobalOffers);
+        tradingGlobalOffersPresenter.Show();
+        tradingGlobalOffersPresenter.FilterGlobalOffers(resourceId, playerId, offerId, playerName);
+    }
+
+    private void OnTradeRelationsTabSelected()
+    {
+        Select(tradeRelationsTabView, TradingPanelTab.TradeRelations);
+        tradingRelationsPresenter.Show();
+        tradingRelationsPresenter.RequestTradePartners();
+    }
+
+    private void Select(TabButtonView tab, TradingPanelTab which)
+    {
+        CloseAll();
+        tab.SetSelected(true);
+        tab.SetNotification(false);
+        hub.Publish(new UiMessages.TradingPanelTabChanged(which));
+    }
+
+    private void CloseAll()
+    {
+        foreach (var tab in new[] { createOfferTabView, globalOffersTabView, tradeRelationsTabView })
+            tab.SetSelected(false);
+        tradingCreateOfferPresenter.Hide();
+        tradingGlobalOffersPresenter.Hide();
+        tradingRelationsPresenter.Hide();
+    }
+
+    private void OnClose()
+    {
+        Close();
+        hub.Publish(new GameStateMessages.ChangeStateMessage(GameStateEvents.SwitchToDefaultState));
+    }
+}
