@@ -1,8 +1,10 @@
 namespace Korvath.Game.Features.Trading;
 
 /// <summary>The records of trading as the client's value objects and definitions.</summary>
-public sealed class TradingConverterService(ResourcesConverterService resources, IGameDefinitionDataProvider definitions)
-    : IDefinitionConverterProvider
+public sealed class TradingConverterService(
+    ResourcesConverterService resources,
+    IGameDefinitionDataProvider definitions
+) : IDefinitionConverterProvider
 {
     public void ProvideConverters(DefinitionConverters converters)
     {
@@ -29,7 +31,8 @@ public sealed class TradingConverterService(ResourcesConverterService resources,
 
     public TradeOfferSlotsVO Convert(TradeOfferSlotsDTO dto) => new([.. dto.Slots.Select(Convert)]);
 
-    public TradeOfferSlotVO Convert(TradeOfferSlotDTO dto) => new() { Slot = dto.Slot, TradeOffer = Convert(dto.Offer) };
+    public TradeOfferSlotVO Convert(TradeOfferSlotDTO dto) =>
+        new() { Slot = dto.Slot, TradeOffer = Convert(dto.Offer) };
 
     /// <summary>None for a slot without an offer.</summary>
     public TradeOfferVO? Convert(TradeOfferDTO? dto) =>

@@ -31,7 +31,8 @@ public sealed class TradeOfferCreatedProtoHandler(ITradingService trading) : Bas
 
 public sealed class TradeOfferDeletedProtoHandler(ITradingService trading) : BaseProtoHandler<TradeOfferDeletedDTO>
 {
-    public override void Handle(TradeOfferDeletedDTO any, bool isSocketPush) => trading.DeleteOffer(any.OfferId.ToGuid());
+    public override void Handle(TradeOfferDeletedDTO any, bool isSocketPush) =>
+        trading.DeleteOffer(any.OfferId.ToGuid());
 }
 
 public sealed class TradeOfferAcceptedProtoHandler(ITradingService trading) : BaseProtoHandler<TradeOfferAcceptedDTO>

@@ -115,7 +115,11 @@ public sealed class TradingService(
                 IsAllianceOnly = isAllianceOnly,
             },
         };
-        var reserved = workers.ReserveWorkers(Capital, trading.GetRequiredTradingWorkers(), WorkerLocationVO.OfTrading(slot));
+        var reserved = workers.ReserveWorkers(
+            Capital,
+            trading.GetRequiredTradingWorkers(),
+            WorkerLocationVO.OfTrading(slot)
+        );
         resources.ModifyResource(resource.DefinitionId, -amount);
         var converted = new TradeOfferSlotVO
         {
@@ -206,7 +210,9 @@ public sealed class TradingService(
         resources.ModifyResource(tokens, publishResourceUpdatedMessage: false);
         hub.Publish(new TradingMessages.TradeOfferCollected([tokens]));
         gateway.Request(
-            RequestMapping.TradingCollectAcceptedOffer(new() { CollectedAt = Now, OfferId = tradeOffer.OfferId.ToUuid() })
+            RequestMapping.TradingCollectAcceptedOffer(
+                new() { CollectedAt = Now, OfferId = tradeOffer.OfferId.ToUuid() }
+            )
         );
         return true;
     }
@@ -333,7 +339,8 @@ public sealed class TradingService(
     public void AdjustCooldownEndAfterWonderChange(WonderReworkVO wonder, bool isActivated)
     {
         if (
-            !wonder.Definition.BoostComponents.OfType<BuildingBoostComponent>()
+            !wonder
+                .Definition.BoostComponents.OfType<BuildingBoostComponent>()
                 .Any(boost => boost.BoostDefinition.BoostType is TradeSlotCooldownBoostComponent)
             || Capital is not { } capital
         )
@@ -348,7 +355,9 @@ public sealed class TradingService(
     }
 
     public void ShareTrade(TradeOfferVO offer) =>
-        gateway.Request(RequestMapping.TradingShareTradeOffer(new() { OfferId = offer.OfferId.ToUuid(), SharedAt = Now }));
+        gateway.Request(
+            RequestMapping.TradingShareTradeOffer(new() { OfferId = offer.OfferId.ToUuid(), SharedAt = Now })
+        );
 
     private void UpdateTradePartnerRelationship(
         Guid offerId,
@@ -369,7 +378,11 @@ public sealed class TradingService(
             if (listed.TradePartner is { } other && other.PlayerId == partner.PlayerId && other != partner)
                 (other.RelationshipLevel, other.TradeCount) = (partner.RelationshipLevel, partner.TradeCount);
         foreach (var slot in model.GetSlots())
-            if (slot.TradeOffer?.AcceptedByTradePartner is { } other && other.PlayerId == partner.PlayerId && other != partner)
+            if (
+                slot.TradeOffer?.AcceptedByTradePartner is { } other
+                && other.PlayerId == partner.PlayerId
+                && other != partner
+            )
                 (other.RelationshipLevel, other.TradeCount) = (partner.RelationshipLevel, partner.TradeCount);
         var required = trading.GetRequiredTradesForNextLevel(partner);
         if (oldLevel == newLevel)

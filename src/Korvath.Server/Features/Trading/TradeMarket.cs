@@ -33,8 +33,12 @@ public static class TradeMarket
         return call
             .World.All<TradeListing>()
             .Where(listing => listing.OwnerId != own || listing.Kind == ListingKind.Market)
-            .Where(listing => listing.Kind == ListingKind.Slot ? IsWithinAge(call, listing.ResourceId) : listing.Age == age)
-            .Where(listing => !listing.IsAllianceOnly || (alliance is { } id && call.AllianceOf(listing.OwnerId)?.Id == id))
+            .Where(listing =>
+                listing.Kind == ListingKind.Slot ? IsWithinAge(call, listing.ResourceId) : listing.Age == age
+            )
+            .Where(listing =>
+                !listing.IsAllianceOnly || (alliance is { } id && call.AllianceOf(listing.OwnerId)?.Id == id)
+            )
             .OrderBy(listing => listing.Kind)
             .ThenByDescending(listing => listing.CreatedAt)
             .ThenBy(listing => listing.OfferId, StringComparer.Ordinal)
@@ -44,7 +48,8 @@ public static class TradeMarket
     public static PlayerTradeOfferDTO DtoOf(GameCall call, TradeListing listing) =>
         new()
         {
-            TradePartner = listing.Kind == ListingKind.Market ? null : DetailOf(call, call.Key.AccountId, listing.OwnerId),
+            TradePartner =
+                listing.Kind == ListingKind.Market ? null : DetailOf(call, call.Key.AccountId, listing.OwnerId),
             Offer = new TradeOfferDTO
             {
                 OfferId = new UUID { Value = listing.OfferId },
@@ -88,7 +93,9 @@ public static class TradeMarket
     }
 
     public static int DiscountOf(GameCall call, int level) =>
-        call.Design.All<TradeRelationshipLevelDefinitionDTO>().FirstOrDefault(entry => entry.Level == level)?.DiscountPercent
+        call.Design.All<TradeRelationshipLevelDefinitionDTO>()
+            .FirstOrDefault(entry => entry.Level == level)
+            ?.DiscountPercent
         ?? 0;
 
     public static float? RateOf(GameCall call, string resourceId) =>
@@ -132,7 +139,9 @@ public static class TradeMarket
         var age = call.Player.CurrentAge;
         var window = WindowAt(call.Now);
         var wanting = TradersOf(call, age)
-            .Where(trader => trader != listing.OwnerId && WantsOf(call, trader, age, window).Contains(listing.ResourceId))
+            .Where(trader =>
+                trader != listing.OwnerId && WantsOf(call, trader, age, window).Contains(listing.ResourceId)
+            )
             .ToList();
         if (wanting.Count > 0)
             call.Schedule(
@@ -166,7 +175,13 @@ public static class TradeMarket
             .. Enumerable
                 .Range(0, WantsPerTrader)
                 .Select(index =>
-                    goods[PseudoRandom.GetIntInRange(PseudoRandom.MergeSeeds(seed, trader, window, index).Seed, 0, goods.Count)]
+                    goods[
+                        PseudoRandom.GetIntInRange(
+                            PseudoRandom.MergeSeeds(seed, trader, window, index).Seed,
+                            0,
+                            goods.Count
+                        )
+                    ]
                 )
                 .Distinct(),
         ];
@@ -180,7 +195,9 @@ public static class TradeMarket
         return
         [
             .. (call.World.Find<RosterIndex>()?.Bots ?? [])
-                .Where(bot => call.StateOf(bot).Find<PlayerDTO>() is { } player && Ages.OrderOf(player.CurrentAge) >= order)
+                .Where(bot =>
+                    call.StateOf(bot).Find<PlayerDTO>() is { } player && Ages.OrderOf(player.CurrentAge) >= order
+                )
                 .OrderBy(bot => PseudoRandom.GetLong(PseudoRandom.MergeSeeds(seed, "trader", bot).Seed))
                 .Take(TradersPerAge),
         ];

@@ -73,7 +73,9 @@ public sealed class TradingFeature : IFeature
     {
         var slots = call.State.Get<TradeOfferSlotsDTO>();
         var number = request.Slot?.Slot ?? -1;
-        var slot = slots.Slots.FirstOrDefault(known => known.Slot == number) ?? throw new Refusal($"There is no slot {number}.");
+        var slot =
+            slots.Slots.FirstOrDefault(known => known.Slot == number)
+            ?? throw new Refusal($"There is no slot {number}.");
         Refusal.Unless(slot.Offer is null, "The slot holds an offer already.");
         var asked = request.Slot!.Offer ?? throw new Refusal("The offer is missing.");
         var offerId = asked.OfferId.Checked();
@@ -83,15 +85,23 @@ public sealed class TradingFeature : IFeature
         );
 
         var resource = asked.Resource ?? throw new Refusal("The offer names no goods.");
-        var rate = TradeMarket.RateOf(call, resource.DefinitionId) ?? throw new Refusal($"{resource.DefinitionId} does not trade.");
-        Refusal.Unless(TradeMarket.IsWithinAge(call, resource.DefinitionId), $"{resource.DefinitionId} is of a later age.");
+        var rate =
+            TradeMarket.RateOf(call, resource.DefinitionId)
+            ?? throw new Refusal($"{resource.DefinitionId} does not trade.");
+        Refusal.Unless(
+            TradeMarket.IsWithinAge(call, resource.DefinitionId),
+            $"{resource.DefinitionId} is of a later age."
+        );
         var amount = resource.Amount;
         Refusal.Unless(amount > 0, "An offer needs goods.");
         Refusal.Unless(
             amount <= LimitFeature.LimitOf(call, LimitType.LimitTradingGoods).Max,
             "That is more than an offer may hold."
         );
-        Refusal.Unless(amount <= call.Amount(resource.DefinitionId), $"There are not {amount} {resource.DefinitionId}.");
+        Refusal.Unless(
+            amount <= call.Amount(resource.DefinitionId),
+            $"There are not {amount} {resource.DefinitionId}."
+        );
         var tokens = TradeRules.TokenValue(rate, amount);
         Refusal.Unless(
             tokens + ActiveValue(call) + call.Amount(TradeRules.Tokens)
@@ -163,10 +173,7 @@ public sealed class TradingFeature : IFeature
         var listing = TradeMarket.OpenFor(call).FirstOrDefault(open => open.OfferId == id.Value);
         if (listing is null)
         {
-            Refusal.Unless(
-                FindSlot(call, id.Value) is null,
-                "The offer is your own."
-            );
+            Refusal.Unless(FindSlot(call, id.Value) is null, "The offer is your own.");
             call.Send(new TradeOfferAlreadyAcceptedDTO { OfferId = id });
             return;
         }
@@ -199,7 +206,9 @@ public sealed class TradingFeature : IFeature
             {
                 OfferId = id,
                 RelationshipLevelBefore = before,
-                RelationshipLevelAfter = partnership is null ? 0 : TradeMarket.PartnershipOf(call, listing.OwnerId).Level,
+                RelationshipLevelAfter = partnership is null
+                    ? 0
+                    : TradeMarket.PartnershipOf(call, listing.OwnerId).Level,
             }
         );
     }
@@ -240,7 +249,8 @@ public sealed class TradingFeature : IFeature
         {
             TradePartners =
             {
-                call.State.All<TradePartnership>()
+                call
+                    .State.All<TradePartnership>()
                     .Where(partnership => partnership.TradeCount > 0)
                     .OrderByDescending(partnership => partnership.Level)
                     .ThenByDescending(partnership => partnership.TradeCount)
@@ -258,7 +268,8 @@ public sealed class TradingFeature : IFeature
             // As the client reckons: any made available, and the next one in order for sale.
             Refusal.Unless(slots.AvailableSlots > 0, "No premium slot is available.");
             var next =
-                call.Design.All<TradePremiumSlotDefinitionDTO>().FirstOrDefault(slot => slot.Order == slots.BoughtSlots + 1)
+                call.Design.All<TradePremiumSlotDefinitionDTO>()
+                    .FirstOrDefault(slot => slot.Order == slots.BoughtSlots + 1)
                 ?? throw new Refusal("No premium slot is for sale.");
             foreach (var cost in next.ResourceChanges)
                 call.Spend(cost.DefinitionId, Math.Abs(cost.Amount));
@@ -285,7 +296,8 @@ public sealed class TradingFeature : IFeature
     /// <summary>Tells the player's alliance of an open offer, as the chat's trade notice.</summary>
     private static void Share(GameCall call, ShareTradeOfferRequest request)
     {
-        var slot = FindSlot(call, request.OfferId.Checked().Value) ?? throw new Refusal("There is no such offer of yours.");
+        var slot =
+            FindSlot(call, request.OfferId.Checked().Value) ?? throw new Refusal("There is no such offer of yours.");
         Refusal.Unless(slot.Offer.State == TradeOfferState.Open, "The offer was taken already.");
         var (alliance, _) = call.OwnAlliance();
         call.Announce(
@@ -310,7 +322,8 @@ public sealed class TradingFeature : IFeature
 
     /// <summary>The open and taken own offers in tokens, as the token limit counts them.</summary>
     public static long ActiveValue(GameCall call) =>
-        call.State.Get<TradeOfferSlotsDTO>()
+        call
+            .State.Get<TradeOfferSlotsDTO>()
             .Slots.Where(slot => slot.Offer is { State: not TradeOfferState.Empty })
             .Sum(slot =>
                 TradeRules.TokenValue(
@@ -362,7 +375,11 @@ public sealed class TradingFeature : IFeature
         if (call.FindCity(CityPlan.CapitalId) is not { } capital)
             return;
         foreach (var worker in capital.Workers)
-            if (worker.Type == WorkerType.Trading && worker.ReleaseAt is { } release && release.ToDateTime() <= call.Now)
+            if (
+                worker.Type == WorkerType.Trading
+                && worker.ReleaseAt is { } release
+                && release.ToDateTime() <= call.Now
+            )
                 (worker.Location, worker.ReleaseAt) = (null, null);
     }
 }

@@ -47,7 +47,11 @@ public sealed class Goods : IDesignTable
             Age = good.Age,
             Order = good.Number,
             Cities = { CityPlan.CapitalId },
-            Traits = { ForPremium(_ => PremiumPerGood), new TradingTraitDTO { ExchangeRate = TradeTable.ExchangeRate(good.Age) }.Packed() },
+            Traits =
+            {
+                ForPremium(_ => PremiumPerGood),
+                new TradingTraitDTO { ExchangeRate = TradeTable.ExchangeRate(good.Age) }.Packed(),
+            },
         });
 }
 

@@ -50,7 +50,9 @@ public sealed class TradingTests : IDisposable
     }
 
     private static NetworkCall Accept(ServerFixture player, Guid offer) =>
-        RequestMapping.TradingAcceptOffer(new() { OfferId = offer.AsUuid(), ReservedWorkerIds = { IdleTraders(player)[0] } });
+        RequestMapping.TradingAcceptOffer(
+            new() { OfferId = offer.AsUuid(), ReservedWorkerIds = { IdleTraders(player)[0] } }
+        );
 
     private static List<PlayerTradeOfferDTO> GlobalOffers(ServerFixture player, GlobalOffersFilterDTO? filter = null) =>
         [
@@ -81,7 +83,10 @@ public sealed class TradingTests : IDisposable
         var offer = Offer(server, good, 40);
         Assert.Equal(stock - 40, Amount(server, good));
         var listed = Assert.Single(GlobalOffers(other, new() { PlayerId = server.PlayerId }));
-        Assert.Equal((offer.ToString(), good, 40L), (listed.Offer.OfferId.Value, listed.Offer.Resource.DefinitionId, listed.Offer.Resource.Amount));
+        Assert.Equal(
+            (offer.ToString(), good, 40L),
+            (listed.Offer.OfferId.Value, listed.Offer.Resource.DefinitionId, listed.Offer.Resource.Amount)
+        );
         Assert.Empty(GlobalOffers(server, new() { PlayerId = server.PlayerId }));
 
         using var listener = await server.Listen();
@@ -104,16 +109,39 @@ public sealed class TradingTests : IDisposable
         Assert.Equal(TradeTable.FirstTokens, Amount(third, TradeRules.Tokens));
 
         var before = Amount(server, TradeRules.Tokens);
-        server.Call(RequestMapping.TradingCollectAcceptedOffer(new() { OfferId = offer.AsUuid() })).One<TradeOfferCollectedDTO>();
+        server
+            .Call(RequestMapping.TradingCollectAcceptedOffer(new() { OfferId = offer.AsUuid() }))
+            .One<TradeOfferCollectedDTO>();
         Assert.Equal(before + price, Amount(server, TradeRules.Tokens));
         Assert.Null(Slots(server).Slots[0].Offer);
-        var partner = Assert.Single(server.Call(RequestMapping.TradingTradePartners(new())).One<TradePartnerDetailsDTO>().TradePartners);
+        var partner = Assert.Single(
+            server.Call(RequestMapping.TradingTradePartners(new())).One<TradePartnerDetailsDTO>().TradePartners
+        );
         Assert.Equal((other.PlayerId, 1, 1), ((int)partner.Player.Id, partner.TradeCount, partner.RelationshipLevel));
 
         // The slot's trader rests, and the slot takes no offer until he wakes or is woken for premium.
         Assert.Single(IdleTraders(server));
-        server.Refused(RequestMapping.TradingCreateOffer(new() { Slot = new() { Slot = 0, Offer = new() { OfferId = Guid.NewGuid().AsUuid(), Resource = new() { DefinitionId = good, Amount = 1 } } }, ReservedWorkerIds = { IdleTraders(server)[0] } }));
-        var resting = server.Read(call => call.FindCity(CityPlan.CapitalId)!.Workers.Single(worker => worker.Location?.Type == WorkerLocationType.Trading));
+        server.Refused(
+            RequestMapping.TradingCreateOffer(
+                new()
+                {
+                    Slot = new()
+                    {
+                        Slot = 0,
+                        Offer = new()
+                        {
+                            OfferId = Guid.NewGuid().AsUuid(),
+                            Resource = new() { DefinitionId = good, Amount = 1 },
+                        },
+                    },
+                    ReservedWorkerIds = { IdleTraders(server)[0] },
+                }
+            )
+        );
+        var resting = server.Read(call =>
+            call.FindCity(CityPlan.CapitalId)!
+                .Workers.Single(worker => worker.Location?.Type == WorkerLocationType.Trading)
+        );
         var premium = Amount(server, Premium);
         server.Call(RequestMapping.TradingSkipCooldown(new() { WorkerId = resting.Id }));
         Assert.Equal(premium - 5, Amount(server, Premium));
@@ -129,16 +157,39 @@ public sealed class TradingTests : IDisposable
             RequestMapping.TradingCreateOffer(
                 new()
                 {
-                    Slot = new() { Slot = 0, Offer = new() { OfferId = Guid.NewGuid().AsUuid(), Resource = new() { DefinitionId = resource, Amount = amount } } },
+                    Slot = new()
+                    {
+                        Slot = 0,
+                        Offer = new()
+                        {
+                            OfferId = Guid.NewGuid().AsUuid(),
+                            Resource = new() { DefinitionId = resource, Amount = amount },
+                        },
+                    },
                     ReservedWorkerIds = { IdleTraders(server)[0] },
                 }
             );
-        foreach (var (resource, amount) in new[] { (good, 101L), (good, 0L), (Coins, 10L), (Goods.Of("ClassicGreece").First().Id, 10L) })
+        foreach (
+            var (resource, amount) in new[]
+            {
+                (good, 101L),
+                (good, 0L),
+                (Coins, 10L),
+                (Goods.Of("ClassicGreece").First().Id, 10L),
+            }
+        )
             server.Refused(Create(resource, amount));
         // Tokens held and tokens offered count against the limit: one over it is refused.
-        server.Arrange(call => call.SetAmount(TradeRules.Tokens, 1000 - TradeRules.TokenValue(TradeTable.ExchangeRate(Ages.Minoan), 100) + 1));
+        server.Arrange(call =>
+            call.SetAmount(
+                TradeRules.Tokens,
+                1000 - TradeRules.TokenValue(TradeTable.ExchangeRate(Ages.Minoan), 100) + 1
+            )
+        );
         server.Refused(Create(good, 100));
-        server.Arrange(call => call.SetAmount(TradeRules.Tokens, 1000 - TradeRules.TokenValue(TradeTable.ExchangeRate(Ages.Minoan), 100)));
+        server.Arrange(call =>
+            call.SetAmount(TradeRules.Tokens, 1000 - TradeRules.TokenValue(TradeTable.ExchangeRate(Ages.Minoan), 100))
+        );
         Assert.Equal(stock, Amount(server, good));
 
         var offer = Offer(server, good, 100);
@@ -159,7 +210,15 @@ public sealed class TradingTests : IDisposable
 
         var offers = GlobalOffers(server);
         Assert.NotEmpty(offers);
-        Assert.All(offers, listed => Assert.True(Goods.All.Single(good => good.Id == listed.Offer.Resource.DefinitionId).Age is Ages.Bronze or Ages.Minoan));
+        Assert.All(
+            offers,
+            listed =>
+                Assert.True(
+                    Goods.All.Single(good => good.Id == listed.Offer.Resource.DefinitionId).Age
+                        is Ages.Bronze
+                            or Ages.Minoan
+                )
+        );
         var trader = offers.First(listed => listed.TradePartner is not null);
         server.Call(Accept(server, Guid.Parse(trader.Offer.OfferId.Value))).One<TradeOfferAcceptedDTO>();
         Assert.DoesNotContain(GlobalOffers(server), listed => listed.Offer.OfferId.Value == trader.Offer.OfferId.Value);

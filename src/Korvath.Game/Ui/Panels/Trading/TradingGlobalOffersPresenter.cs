@@ -8,8 +8,8 @@ using Korvath.Game.Features.LootFeedback;
 using Korvath.Game.Features.Tracking;
 using Korvath.Game.Features.Trading;
 using Korvath.Game.Ui.Kit;
-using Korvath.Game.Ui.Widgets;
 using Korvath.Game.Ui.Popups.Trading;
+using Korvath.Game.Ui.Widgets;
 using Korvath.Modules.Pools;
 using Korvath.Modules.Timing;
 using Korvath.Rules.Trading;
@@ -116,9 +116,8 @@ public sealed class TradingGlobalOffersPresenter : SubPresenter
     {
         timeout?.Stop();
         timeout = StartRoutine(WaitForAnswer());
-        var resource = resourceDefinitionId.Length == 0
-            ? null
-            : definitions.GetOrCreate<ResourceDefinition>(resourceDefinitionId);
+        var resource =
+            resourceDefinitionId.Length == 0 ? null : definitions.GetOrCreate<ResourceDefinition>(resourceDefinitionId);
         tradingService.RequestGlobalOffers(FetchAmount, resource, playerId, tradeOffer, playerName);
         UpdateUi();
     }
@@ -153,7 +152,8 @@ public sealed class TradingGlobalOffersPresenter : SubPresenter
         var accepting = boosts.GetActiveBoostsByType<AcceptTradeOfferBoostComponent>();
         CreateComponentPool();
         foreach (var offer in offers)
-            pool!.Append()
+            pool!
+                .Append()
                 .SetGlobalOfferCollectableState(
                     offer,
                     trading.ConvertResourceAmountToTradeTokensWithDiscount(offer.Offer.Resource, offer.TradePartner),
@@ -206,7 +206,8 @@ public sealed class TradingGlobalOffersPresenter : SubPresenter
         return true;
     }
 
-    private void Float(string text) => hub.Publish(new FloatingTextMessages.SpawnFloatingTextMessage(text, IsLocaId: false));
+    private void Float(string text) =>
+        hub.Publish(new FloatingTextMessages.SpawnFloatingTextMessage(text, IsLocaId: false));
 
     private bool IsCooldownBoosted => boosts.GetActiveBoostsByType<TradeSlotCooldownBoostComponent>().Count > 0;
 
@@ -221,7 +222,12 @@ public sealed class TradingGlobalOffersPresenter : SubPresenter
 
     private void OnAcceptConfirmed(TradingMessages.TradeOfferAcceptConfirmed message) =>
         lootFeedback.ShowLootFeedback(
-            [new LootItemVO(new ResourceVO(message.ResourceDefinition, message.ReceivedAmount), LootItemFeedbackMode.Fly)],
+            [
+                new LootItemVO(
+                    new ResourceVO(message.ResourceDefinition, message.ReceivedAmount),
+                    LootItemFeedbackMode.Fly
+                ),
+            ],
             new LootFeedbackPosition(LootFeedbackPositionSource.UiOverlay, Owner)
         );
 
@@ -282,11 +288,16 @@ public sealed class TradingGlobalOffersPresenter : SubPresenter
             return;
         }
         var end = worker.ReleaseAt;
-        ResourceVO Cost(TimeSpan remaining) => LinearSkipCostCalculator.Calculate(remaining, trading.GetSkipCostPerMinute());
+        ResourceVO Cost(TimeSpan remaining) =>
+            LinearSkipCostCalculator.Calculate(remaining, trading.GetSkipCostPerMinute());
         row.SetCooldownState(
             end,
             Cost,
-            new PremiumFeature("trading", "cooldown_finish", () => resources.CalculateSkipCostFromCompletionTime(end, Cost)),
+            new PremiumFeature(
+                "trading",
+                "cooldown_finish",
+                () => resources.CalculateSkipCostFromCompletionTime(end, Cost)
+            ),
             boosted,
             () =>
             {

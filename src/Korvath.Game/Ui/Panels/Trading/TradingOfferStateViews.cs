@@ -63,7 +63,12 @@ public sealed class TradingOpenOfferStateView : UiBehaviour, ITradingSlot
 
     public int Slot { get; set; }
 
-    public void SetOffer(TradeOfferVO offer, ResourceVO? tokens, Action<TradeOfferVO> onEdit, Action<TradeOfferVO>? onShare)
+    public void SetOffer(
+        TradeOfferVO offer,
+        ResourceVO? tokens,
+        Action<TradeOfferVO> onEdit,
+        Action<TradeOfferVO>? onShare
+    )
     {
         resourceView.SetResource(offer.Resource);
         tradeTokenView.Owner.SetActive(tokens is not null);
@@ -93,11 +98,7 @@ public sealed class TradingOpenOfferStateView : UiBehaviour, ITradingSlot
                 ResourceView.Medium.Ref(out resourceView),
                 Glyph(Glyphs.Right, Tone.Muted),
                 ResourceView.Medium.Ref(out tradeTokenView),
-                Column(
-                        Caption("Base.TradingPanel.WaitingForTrader"),
-                        Widget(out tradingPlayerInfoView)
-                    )
-                    .Grow(),
+                Column(Caption("Base.TradingPanel.WaitingForTrader"), Widget(out tradingPlayerInfoView)).Grow(),
                 Button(out shareTradeButton, ButtonSkin.Secondary, "Base.TradingPanel.Share").Hidden(),
                 Button(out button, ButtonSkin.Secondary, "Base.TradingPanel.Edit")
             )
@@ -115,10 +116,10 @@ public abstract class TradingCollectView : UiBehaviour
 
     private DelayedCall? pending;
 
-    protected TradingPlayerAndAllianceInfoView PlayerInfo { get; set; } = null!;
-    protected AnimatedProgressBar ProgressToNextLevel { get; set; } = null!;
-    protected SceneObject CostGroup { get; set; } = null!;
-    protected SceneObject ProgressGroup { get; set; } = null!;
+    protected abstract TradingPlayerAndAllianceInfoView PlayerInfo { get; }
+    protected abstract AnimatedProgressBar ProgressToNextLevel { get; }
+    protected abstract SceneObject CostGroup { get; }
+    private SceneObject ProgressGroup => ProgressToNextLevel.Owner;
 
     public void UpdateTradePartner(TradePartnerInfoVO? partner) => PlayerInfo.SetPlayerInfo(partner);
 
@@ -204,13 +205,9 @@ public sealed class TradingCollectOwnOfferView : TradingCollectView, ITradingSlo
         collectButton.Clicked += () => onCollect(offer);
     }
 
-    protected override void OnCreated() =>
-        (PlayerInfo, ProgressToNextLevel, CostGroup, ProgressGroup) = (
-            playerInfo,
-            progressToNextLevel,
-            costCanvasGroup,
-            progressToNextLevel.Owner
-        );
+    protected override TradingPlayerAndAllianceInfoView PlayerInfo => playerInfo;
+    protected override AnimatedProgressBar ProgressToNextLevel => progressToNextLevel;
+    protected override SceneObject CostGroup => costCanvasGroup;
 
     protected override void OnDisabled()
     {
@@ -270,13 +267,9 @@ public sealed class TradingCollectGlobalOfferView : TradingCollectView
 
     public void SetTradeTokens(ResourceVO tokens) => tradeTokenView.SetResource(tokens);
 
-    protected override void OnCreated() =>
-        (PlayerInfo, ProgressToNextLevel, CostGroup, ProgressGroup) = (
-            playerInfo,
-            progressToNextLevel,
-            costCanvasGroup,
-            progressToNextLevel.Owner
-        );
+    protected override TradingPlayerAndAllianceInfoView PlayerInfo => playerInfo;
+    protected override AnimatedProgressBar ProgressToNextLevel => progressToNextLevel;
+    protected override SceneObject CostGroup => costCanvasGroup;
 
     protected override void OnDisabled()
     {

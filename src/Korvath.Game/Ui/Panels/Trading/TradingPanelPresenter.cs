@@ -79,8 +79,8 @@ public sealed partial class TradingPanelPresenter : AnimatedUiPresenter<TradingP
     private void OnCreateOfferTabSelected()
     {
         Select(createOfferTabView, TradingPanelTab.CreateOffer);
-        tradingCreateOfferPresenter.SetSlotsUpdatedCallback(
-            () => tutorialService.TryTutorialTrigger(TutorialKeys.CreateTradeTutorial)
+        tradingCreateOfferPresenter.SetSlotsUpdatedCallback(() =>
+            tutorialService.TryTutorialTrigger(TutorialKeys.CreateTradeTutorial)
         );
         tradingCreateOfferPresenter.Show();
         tradingCreateOfferPresenter.RequestTradingSlots();

@@ -84,7 +84,8 @@ public sealed class TradingPlayerAndAllianceInfoView : UiBehaviour
         profileImage.Sprite = iconFactory.GetPlayerPortrait(partner.PortraitId);
         profileImageFrame.Sprite = iconFactory.GetPlayerPortraitFrame(partner.PortraitFrameId);
         tradeRelationshipLevel.SetRelationshipLevel(partner.RelationshipLevel);
-        var sameAlliance = alliances.Alliance is { } alliance && alliances.GetAllianceMember(partner.PlayerId) is not null;
+        var sameAlliance =
+            alliances.Alliance is { } alliance && alliances.GetAllianceMember(partner.PlayerId) is not null;
         if (sameAlliance)
             allianceBannerView.SetIconAndCrest(iconFactory, alliances.Alliance!);
         allianceBannerView.Owner.SetActive(sameAlliance);
@@ -102,12 +103,12 @@ public sealed class TradingPlayerAndAllianceInfoView : UiBehaviour
         Row(
                 Stack(Icon(out profileImage, IconSize.Medium), Icon(out profileImageFrame, IconSize.Medium)),
                 Column(
-                        Row(
-                            Label(out playerName).Literal().Grow(),
+                        Shelf(
+                            Label(out playerName).Literal(),
                             AllianceBannerView.Standard(IconSize.Tiny).Ref(out allianceBannerView).Hidden()
                         ),
-                        Row(
-                            Widget(out tradeRelationshipLevel),
+                        Shelf(
+                            Widget(out tradeRelationshipLevel).Hidden(),
                             Chip(Hue.Green, Value(out discount)).Ref(out discountContainer).Hidden(),
                             Caption("Base.TradingPanel.NoDiscount").Ref(out discountNone).Hidden(),
                             Caption("Base.TradingPanel.NpcTraderInfo").Ref(out npcIcon).Hidden()

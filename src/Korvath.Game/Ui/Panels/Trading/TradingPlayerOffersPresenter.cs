@@ -127,7 +127,12 @@ public sealed class TradingPlayerOffersPresenter : SubPresenter
             if (trading.HasCooldown(slot))
                 UpdateCooldown(row, slot, boosted);
             else if (slot.TradeOffer is { State: TradeOfferState.Accepted } accepted)
-                row.SetCollectableState(index, accepted, trading.ConvertResourceAmountToTradeTokens(accepted.Resource), OnCollect);
+                row.SetCollectableState(
+                    index,
+                    accepted,
+                    trading.ConvertResourceAmountToTradeTokens(accepted.Resource),
+                    OnCollect
+                );
             else if (slot.TradeOffer is { State: TradeOfferState.Open } open)
                 row.SetOpenOfferState(
                     index,
@@ -178,11 +183,16 @@ public sealed class TradingPlayerOffersPresenter : SubPresenter
             row.SetCreateOfferState(slot, () => OnCreate(slot));
             return;
         }
-        ResourceVO Cost(TimeSpan remaining) => LinearSkipCostCalculator.Calculate(remaining, trading.GetSkipCostPerMinute());
+        ResourceVO Cost(TimeSpan remaining) =>
+            LinearSkipCostCalculator.Calculate(remaining, trading.GetSkipCostPerMinute());
         row.SetCooldownState(
             end,
             Cost,
-            new PremiumFeature("trading", "cooldown_finish", () => resources.CalculateSkipCostFromCompletionTime(end, Cost)),
+            new PremiumFeature(
+                "trading",
+                "cooldown_finish",
+                () => resources.CalculateSkipCostFromCompletionTime(end, Cost)
+            ),
             boosted,
             () => tradingService.SkipCooldown(slot.Slot)
         );
@@ -203,12 +213,19 @@ public sealed class TradingPlayerOffersPresenter : SubPresenter
         );
 
     private void OnEdit(TradeOfferVO offer) =>
-        uiService.OpenUi(UiViews.Catalogue.TradingEditOfferPopup, UiLayers.PopupsForeground, new TradingEditOfferUiData(offer));
+        uiService.OpenUi(
+            UiViews.Catalogue.TradingEditOfferPopup,
+            UiLayers.PopupsForeground,
+            new TradingEditOfferUiData(offer)
+        );
 
     private void OnShare(TradeOfferVO offer)
     {
         hub.Publish(
-            new FloatingTextMessages.SpawnFloatingTextMessage(Loca.GetText("Base.TradingPanel.SharedToAlliance"), IsLocaId: false)
+            new FloatingTextMessages.SpawnFloatingTextMessage(
+                Loca.GetText("Base.TradingPanel.SharedToAlliance"),
+                IsLocaId: false
+            )
         );
         tradingService.ShareTrade(offer);
     }
@@ -233,7 +250,9 @@ public sealed class TradingPlayerOffersPresenter : SubPresenter
         );
 
     private void OnLocked() =>
-        hub.Publish(new FloatingTextMessages.SpawnFloatingTextMessage("Base.TradingPanel.ProgressInTechTree", IsLocaId: true));
+        hub.Publish(
+            new FloatingTextMessages.SpawnFloatingTextMessage("Base.TradingPanel.ProgressInTechTree", IsLocaId: true)
+        );
 
     private void OnSlotsUpdated(TradingMessages.SlotsUpdated message)
     {

@@ -143,7 +143,10 @@ public sealed class TradingRelationItemView : UiBehaviour
     protected override Element Layout() =>
         CardRow(
                 Widget(out playerInfo).Grow(),
-                Column(Caption("Base.TradingPanel.TradesToNextLevel"), AnimatedProgressBar.Standard(Hue.Red).Ref(out progressToNextLevel))
+                Column(
+                        Caption("Base.TradingPanel.TradesToNextLevel"),
+                        AnimatedProgressBar.Standard(Hue.Red).Ref(out progressToNextLevel)
+                    )
                     .Width(Extent.Large),
                 IconButton(out contextPopoverButton, ButtonSkin.Secondary, Glyph(Glyphs.Right))
             )

@@ -40,5 +40,7 @@ public sealed class GoodsResourceView : UiBehaviour
     {
         resourceButton.ClearClickListeners();
         resourceButton.Clicked += () => OnClicked?.Invoke([Resource], resourceButton.Owner);
+        // The good's own line takes the press where it is drawn, and means the same.
+        resourceView.OnResourceClicked = (_, _) => OnClicked?.Invoke([Resource], resourceButton.Owner);
     }
 }

@@ -20,7 +20,8 @@ public sealed class TradingCreateOfferItemPickerView : GenericItemPickerView
     private Toggle isAllianceExclusive = null!;
     private AllianceBannerView playerAllianceBanner = null!;
 
-    public static new Element Standard => Widget<TradingCreateOfferItemPickerView>(view => view.Picker(view.Exclusive()));
+    public static new Element Standard =>
+        Widget<TradingCreateOfferItemPickerView>(view => view.Picker(view.Exclusive()));
 
     public void UpdateResourceAndPosition(
         ResourceItemPickerData data,

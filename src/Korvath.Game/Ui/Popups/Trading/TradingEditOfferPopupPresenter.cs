@@ -45,7 +45,10 @@ public sealed class TradingEditOfferPopupPresenter : AnimatedUiPresenter<Trading
             [
                 NumberLocalization.ToSimpleValue(workers)
                     + " "
-                    + string.Format(UiConstants.InlineIconFormat, UiConstants.GetWorkerSmallForCity(WorkerType.Trading)),
+                    + string.Format(
+                        UiConstants.InlineIconFormat,
+                        UiConstants.GetWorkerSmallForCity(WorkerType.Trading)
+                    ),
             ],
             workers
         );

@@ -2,6 +2,7 @@ using Korvath.Engine.Injection;
 using Korvath.Engine.Ui;
 using Korvath.Game.Features.Alliances;
 using Korvath.Game.Features.Limits;
+using Korvath.Game.Features.Resources.Traits;
 using Korvath.Game.Features.Trading;
 using Korvath.Game.Features.Tutorials;
 using Korvath.Game.Features.Tutorials.SceneItems;
@@ -9,7 +10,6 @@ using Korvath.Game.Ui.Kit;
 using Korvath.Game.Ui.Popups.Goods;
 using Korvath.Game.Ui.Widgets;
 using Korvath.Game.Ui.Widgets.Picking;
-using Korvath.Game.Features.Resources.Traits;
 using static Korvath.Game.Ui.Kit.Pieces;
 
 namespace Korvath.Game.Ui.Popups.Trading;
@@ -158,9 +158,18 @@ public sealed class TradingGoodsSelectionPopupPresenter : ResourcesPopupPresente
             : limits.GetLimit(LimitType.LimitTradingGoods).Max;
         itemPickerView.UpdateResourceAndPosition(
             new ResourceItemPickerData(
-                owned with { Amount = Math.Min(owned.Amount, upper) },
-                owned with { Amount = 0 },
-                owned with { Amount = upper }
+                owned with
+                {
+                    Amount = Math.Min(owned.Amount, upper),
+                },
+                owned with
+                {
+                    Amount = 0,
+                },
+                owned with
+                {
+                    Amount = upper,
+                }
             ),
             position.Rect(),
             CreateOffer,

@@ -17,5 +17,6 @@ public sealed record TradingGoodsSelectionUiData(TradingGoodsSelectionMode Mode,
 public sealed record TradingEditOfferUiData(TradeOfferVO TradeOffer) : IUiData;
 
 /// <summary>An expansion of the trading map to unlock.</summary>
-public sealed record TradingCultureExpansionUiData(Features.TradingCultures.TradingCultureExpansionDefinition Definition)
-    : IUiData;
+public sealed record TradingCultureExpansionUiData(
+    Features.TradingCultures.TradingCultureExpansionDefinition Definition
+) : IUiData;

@@ -1,0 +1,43 @@
+using Korvath.Game.Features.Trading;
+using Korvath.Game.Ui.Popups.Goods;
+using Korvath.Server.Features.Trading;
+using Korvath.Server.World.Presets;
+
+namespace Brindlewood.Journeys.Trading;
+
+public static class TradingSteps
+{
+    /// <summary>The end of the Minoan Era: Trading researched, with its traders, stalls and tokens.</summary>
+    public static Preset MinoanEraEnd { get; } = Preset.Find("MinoanEra_END")!;
+
+    public static void OpenTrading(this Journey game)
+    {
+        if (!game.Sees("TradeButton"))
+            game.Click("MenuToggleButton");
+        game.Click("TradeButton");
+        game.Settle();
+    }
+
+    /// <summary>A good that one of the world's traders wants now, so that he takes an offer of it within minutes.</summary>
+    public static string WantedGood(this Journey game) =>
+        game.Server.Act(
+            game.PlayerId,
+            call =>
+                TradeMarket
+                    .TradersOf(call, call.Player.CurrentAge)
+                    .SelectMany(trader =>
+                        TradeMarket.WantsOf(call, trader, call.Player.CurrentAge, TradeMarket.WindowAt(call.Now))
+                    )
+                    .First()
+        );
+
+    /// <summary>The entry of a good in the open goods popup.</summary>
+    public static SceneObject GoodEntry(this Journey game, string good) =>
+        game.Find("TradingGoodsSelectionPopup")
+            .GetAllInChildren<GoodsResourceView>()
+            .First(view => view.Owner.IsActiveInHierarchy && view.Resource.DefinitionId == good)
+            .ResourceButton.Owner;
+
+    public static TradeOfferSlotVO Slot(this Journey game, int slot) =>
+        game.Get<ITradingDataProvider>().GetTradingSlot(slot)!;
+}
