@@ -18,7 +18,8 @@ public sealed class TaskGuide(
     IResearchTreeService research,
     IResearchTreeDataProvider researchData,
     IUnlockableFeatureDataProvider features,
-    CityStateChartModel cityState
+    CityStateChartModel cityState,
+    Ui.States.ContextStateChartModel requests
 )
 {
     public static readonly Action Nowhere = () => { };
@@ -94,6 +95,14 @@ public sealed class TaskGuide(
         OpenResearch(researchData.GetTechnologyUnlockingFeature(feature)?.DefinitionId);
 
     /// <summary>Opens a feature's screen, or the technology that it still needs.</summary>
+    /// <summary>The trading panel on the tab, and for the global offers the good, that the data names.</summary>
+    public void OpenTrading(Ui.Panels.Trading.TradingPanelUiData data)
+    {
+        if (features.IsFeatureUnlocked(UnlockableFeatureConstant.Trading))
+            requests.RequestedStateAfterAnyModeUiData = data;
+        OpenFeature(UnlockableFeatureConstant.Trading, CityStateEvents.SwitchToTradingEvent);
+    }
+
     public void OpenFeature(UnlockableFeatureConstant feature, IStateChartEvent screen)
     {
         if (features.IsFeatureUnlocked(feature))

@@ -35,7 +35,8 @@ public sealed class WondersReworkService(
     ICommanderService commanders,
     IUiWonderReworkFloatingTextService floatingTexts,
     IResourcesDataProvider resources,
-    IInventoryService inventory
+    IInventoryService inventory,
+    Lazy<Trading.ITradingService> trading
 ) : IWondersReworkService, IInitializable, IDisposable
 {
     private const string BlueprintType = "blueprint";
@@ -228,7 +229,7 @@ public sealed class WondersReworkService(
         {
             if (wonder.ActiveUpgrade is null)
                 boosts.StartWonderBoosts(wonder, Now);
-            // TODO(trading): AdjustCooldownEndAfterWonderChange(wonder, true).
+            trading.Value.AdjustCooldownEndAfterWonderChange(wonder, isActivated: true);
             workers.GrantWorkersForWonder(wonder, Now);
         }
 
@@ -312,7 +313,8 @@ public sealed class WondersReworkService(
             boosts.StartWonderBoosts(entering, Now);
         workers.GrantWorkersForWonder(entering, Now);
         commanders.RemoveCommanderSlotForWonder(leaving);
-        // TODO(trading): AdjustCooldownEndAfterWonderChange for the leaving wonder, then for the entering one.
+        trading.Value.AdjustCooldownEndAfterWonderChange(leaving, isActivated: false);
+        trading.Value.AdjustCooldownEndAfterWonderChange(entering, isActivated: true);
         return removed;
     }
 
@@ -342,7 +344,7 @@ public sealed class WondersReworkService(
         var removed = workers.RemoveWorkers(city, wonder);
         boosts.StopAllWonderBoosts(wonder, Now);
         commanders.RemoveCommanderSlotForWonder(wonder);
-        // TODO(trading): AdjustCooldownEndAfterWonderChange(wonder, false).
+        trading.Value.AdjustCooldownEndAfterWonderChange(wonder, isActivated: false);
         if (sendToBackend)
             SendWonderActivityChangeRequest(wonder, removed);
         hub.Publish(new WonderMessages.WonderActivityChanged(wonder));

@@ -29,6 +29,9 @@ public sealed class AllianceMembersTabPresenter : SubPresenter
     private readonly ITradingDataProvider trading = null!;
 
     [Inject]
+    private readonly ITradingService tradingService = null!;
+
+    [Inject]
     private readonly IconFactory iconFactory = null!;
 
     [Inject]
@@ -88,7 +91,8 @@ public sealed class AllianceMembersTabPresenter : SubPresenter
                 NumberLocalization.ToSimpleValue(alliance.MaxMemberCount),
             ]
         );
-        // TODO(trading): ask for the trade partners when none are known yet.
+        if (trading.GetTradePartners() is null && features.IsFeatureUnlocked(UnlockableFeatureConstant.Trading))
+            tradingService.RequestTradePartners();
         var partners = trading.GetTradePartners() ?? [];
         var canViewVacationStatus = alliances.IsAllowed(AlliancePermissions.ViewVacationStatus);
         var ordered = members

@@ -31,6 +31,9 @@ public sealed class ChatNotificationView : ChatMessageView
     [Inject]
     private readonly IPlayersDataProvider players = null!;
 
+    [Inject]
+    private readonly States.ContextStateChartModel contextStateChartModel = null!;
+
     private List<ChatNotificationTypeView> chatNotificationIconViews = [];
     private Image background = null!;
     private SceneObject avatarContainer = null!;
@@ -132,7 +135,11 @@ public sealed class ChatNotificationView : ChatMessageView
             return;
         }
 
-        // TODO(trading): leave the global offers' tab on this player's offer in RequestedStateAfterAnyModeUiData.
+        contextStateChartModel.RequestedStateAfterAnyModeUiData = new Trading.TradingPanelUiData(
+            TradingPanelTab.GlobalOffers,
+            PlayerId: playerId,
+            TradeOffer: tradeId
+        );
         messageHub.Publish(new GameStateMessages.ChangeStateMessage(CityStateEvents.SwitchToTradingEvent));
     }
 

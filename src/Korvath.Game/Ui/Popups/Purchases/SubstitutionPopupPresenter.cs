@@ -17,6 +17,9 @@ public sealed partial class SubstitutionPopupPresenter : AnimatedUiPresenter<Sub
     [Inject]
     private readonly SupplyNavigator supplies = null!;
 
+    [Inject]
+    private readonly States.ContextStateChartModel requests = null!;
+
     private ComponentPool<ResourceView> costViews = null!;
     private string? tradeableId;
     private bool success;
@@ -73,7 +76,10 @@ public sealed partial class SubstitutionPopupPresenter : AnimatedUiPresenter<Sub
     private void Trade()
     {
         Close();
-        // TODO(trading): keep UiData.CloseTradingCallback as ContextStateChartModel.RequestedActionAfterTrading, in onLeaving.
-        supplies.OpenTradingScreenWithDelay(tradeableId, onLeaving: null);
+        var back = UiData.CloseTradingCallback;
+        supplies.OpenTradingScreenWithDelay(
+            tradeableId,
+            onLeaving: back is null ? null : () => requests.RequestedActionAfterTrading = back
+        );
     }
 }

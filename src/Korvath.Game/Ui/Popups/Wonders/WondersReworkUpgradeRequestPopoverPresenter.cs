@@ -62,6 +62,9 @@ public sealed partial class WondersReworkUpgradeRequestPopoverPresenter
     [Inject]
     private readonly IUiService uiService = null!;
 
+    [Inject]
+    private readonly Widgets.Amounts.SupplyNavigator supplies = null!;
+
     private ResourceDefinition resourceDefinition = null!;
     private ResourceVO resource;
     private ResourceVO? skipCost;
@@ -229,8 +232,7 @@ public sealed partial class WondersReworkUpgradeRequestPopoverPresenter
                 ),
                 [new ResourceVO(resourceDefinition, -missingAmount)],
                 MissingUnits: null,
-                // TODO(trading): trading for the missing goods, beside the purchase.
-                TradingAvailable: false,
+                TradingAvailable: resourcesDataProvider.IsTradeable(new ResourceVO(resourceDefinition, missingAmount)),
                 PurchaseCallback: OnPurchased,
                 CancelCallback: Close
             )
@@ -268,7 +270,7 @@ public sealed partial class WondersReworkUpgradeRequestPopoverPresenter
             return;
         }
 
-        // TODO(trading): open the global offers for the resource, and come back to this wonder's upgrade tab after.
+        supplies.OpenTradingScreenWithDelay(resourceDefinition.DefinitionId, onLeaving: null);
     }
 
     private void OnAskForHelpClicked()

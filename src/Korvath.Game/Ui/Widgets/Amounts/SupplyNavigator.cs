@@ -17,7 +17,8 @@ public sealed class SupplyNavigator(
     IResearchTreeDataProvider research,
     ICitySwitchService citySwitch,
     ISelectedCityEntityService selectionService,
-    ISelectedCityEntityDataProvider selection
+    ISelectedCityEntityDataProvider selection,
+    Ui.States.ContextStateChartModel requests
 )
 {
     private const float TradingPanelDelay = 0.333f;
@@ -74,7 +75,10 @@ public sealed class SupplyNavigator(
         }
 
         onLeaving?.Invoke();
-        // TODO(trading): request the global offers for the resource, in ContextStateChartModel.RequestedStateAfterAnyModeUiData.
+        requests.RequestedStateAfterAnyModeUiData = new Panels.Trading.TradingPanelUiData(
+            TradingPanelTab.GlobalOffers,
+            resourceDefinitionId
+        );
         if (gameState.ActiveGameContextState == GameContext.City)
         {
             messageHub.Publish(

@@ -1,3 +1,5 @@
+using Korvath.Game.Ui;
+
 namespace Korvath.Game.Features.Tasks.Kinds.Trade;
 
 public sealed class TradingCollectResourceTaskHandler(IResourcesDataProvider resources, TaskGuide guide)
@@ -24,9 +26,18 @@ public sealed class TradingCollectResourceTaskHandler(IResourcesDataProvider res
             )
         : Loca.GetText("Base.QuestlinesPanel.TradingCollect", [task.Amount], task.PluralCount);
 
-    // TODO(trading): request the GlobalOffers tab, filtered by the resource unless it is a trade token.
+    /// <summary>The global offers of the good, unless it is the tokens, which come from one's own offers.</summary>
     protected override Action GetHelpAction(TradingCollectResourceTask task) =>
-        () => guide.SwitchTo(CityStateEvents.SwitchToTradingEvent);
+        () =>
+            guide.OpenTrading(
+                task.GetResourceDefinition(resources) is { DefinitionId: not Rules.Trading.TradeRules.Tokens } good
+                    ? new(TradingPanelTab.GlobalOffers, good.DefinitionId)
+                    : new(
+                        task.GetResourceDefinition(resources) is null
+                            ? TradingPanelTab.GlobalOffers
+                            : TradingPanelTab.CreateOffer
+                    )
+            );
 
     public long GetUpdateValue(TradingCollectResourceTask task, List<ResourceVO> collected) =>
         collected.Find(change => task.Matches(change.Definition, resources)).Amount;

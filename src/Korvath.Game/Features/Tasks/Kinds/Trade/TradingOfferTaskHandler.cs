@@ -1,4 +1,5 @@
 using Korvath.Game.Features.Trading;
+using Korvath.Game.Ui;
 
 namespace Korvath.Game.Features.Tasks.Kinds.Trade;
 
@@ -26,11 +27,14 @@ public abstract class TradingOfferTaskHandler<T>(IResourcesDataProvider resource
             )
         : Loca.GetText("Base.QuestlinesPanel.TradingOffer", [actionString, task.Amount], task.PluralCount);
 
-    // TODO(trading): request the tab: GlobalOffers to accept an offer, CreateOffer to make one.
+    /// <summary>The global offers to accept one, the own slots to make one.</summary>
     protected override Action GetHelpAction(T task) =>
         guide.InCity(
             "",
-            () => guide.OpenFeature(UnlockableFeatureConstant.Trading, CityStateEvents.SwitchToTradingEvent)
+            () =>
+                guide.OpenTrading(
+                    new(task is TradingAcceptOfferTask ? TradingPanelTab.GlobalOffers : TradingPanelTab.CreateOffer)
+                )
         );
 
     /// <summary>One for an offer that the task is about.</summary>

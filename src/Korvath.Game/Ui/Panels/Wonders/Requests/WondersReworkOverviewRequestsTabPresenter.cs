@@ -591,8 +591,7 @@ public sealed class WondersReworkOverviewRequestsTabPresenter : UiBehaviour
                 ),
                 resourcesDataProvider.GetMissingResources([new ResourceVO(cost, -crate.DynamicCost.Amount)]),
                 MissingUnits: null,
-                // TODO(trading): trading for the missing goods, beside the purchase.
-                TradingAvailable: false,
+                TradingAvailable: resourcesDataProvider.IsTradeable(new ResourceVO(cost, missing)),
                 PurchaseCallback: () =>
                 {
                     resourceService.BuyResources(
