@@ -1,5 +1,6 @@
 using Brindlewood.Journeys.Alliances;
 using Korvath.Game.Features.Trading;
+using Korvath.Game.Ui.Panels.Trading;
 using Korvath.Generated.Protobuf;
 using Korvath.Rules.Trading;
 
@@ -43,5 +44,60 @@ public sealed class TradingJourneys
         game.OpenTrading();
         Assert.Null(game.Slot(0).TradeOffer);
         Assert.True(game.Get<ITradingDataProvider>().HasCooldown(game.Slot(0)), "The trader's rest was forgotten.");
+    }
+}
+
+public sealed class TwoTradersJourneys
+{
+    /// <summary>
+    /// Two players of one server: what one offers is listed in the other's market, taken there, and turns to collect
+    /// on the first, whose tokens and partner follow.
+    /// </summary>
+    [Fact]
+    public void An_offer_made_on_one_client_is_taken_on_the_other_and_collected_on_the_first()
+    {
+        using var seller = Journey.Start(TradingSteps.MinoanEraEnd);
+        using var buyer = seller.Join(TradingSteps.MinoanEraEnd);
+        seller.OpenTrading();
+        seller.Click("CreateNewOffer");
+        seller.Settle();
+        seller.Click("TradingGoodsSelectionPopup/ResourceButton");
+        seller.Run(0.5f);
+        seller.Click("DecreaseButton");
+        seller.Click("InvestButton");
+        seller.Settle();
+        var offer = seller.Slot(0).TradeOffer!;
+
+        buyer.OpenTrading();
+        buyer.Click("GlobalOffersTabView");
+        buyer.Settle();
+        buyer.Picture("trading-global-offers");
+        buyer.CheckSizes();
+        var row = buyer.OfferRow(offer.OfferId);
+        var (goods, tokens) = (buyer.Amount(offer.Resource.DefinitionId), buyer.Amount(TradeRules.Tokens));
+        buyer.Click(row.Owner.GetInChildren<TradingCollectGlobalOfferView>()!.AcceptButton.Owner);
+        buyer.Settle();
+        Assert.Equal(goods + offer.Resource.Amount, buyer.Amount(offer.Resource.DefinitionId));
+        Assert.True(buyer.Amount(TradeRules.Tokens) < tokens, "The offer cost no tokens.");
+        buyer.Run(3);
+        buyer.Picture("trading-global-offer-taken");
+
+        seller.WaitUntil(() => seller.Slot(0).TradeOffer?.State == TradeOfferState.Accepted, what: "the taken offer");
+        Assert.Equal(buyer.PlayerId, seller.Slot(0).TradeOffer!.AcceptedByTradePartner!.PlayerId);
+        var before = seller.Amount(TradeRules.Tokens);
+        seller.Click("CollectButton");
+        seller.Run(4);
+        Assert.True(seller.Amount(TradeRules.Tokens) > before);
+
+        seller.Click("TradeRelationsTabView");
+        seller.Settle();
+        seller.Picture("trading-partners");
+        seller.CheckSizes();
+        var partner = Assert.Single(seller.Get<ITradingDataProvider>().GetTradePartners()!);
+        Assert.Equal((buyer.PlayerId, 1), (partner.PlayerId, partner.TradeCount));
+
+        seller.Restart();
+        Assert.Equal(1, seller.Get<ITradingDataProvider>().GetTradePartners()?.Single().TradeCount ?? 1);
+        Assert.Null(seller.Slot(0).TradeOffer);
     }
 }

@@ -1,4 +1,5 @@
 using Korvath.Game.Features.Trading;
+using Korvath.Game.Ui.Panels.Trading;
 using Korvath.Game.Ui.Popups.Goods;
 using Korvath.Server.Features.Trading;
 using Korvath.Server.World.Presets;
@@ -37,6 +38,23 @@ public static class TradingSteps
             .GetAllInChildren<GoodsResourceView>()
             .First(view => view.Owner.IsActiveInHierarchy && view.Resource.DefinitionId == good)
             .ResourceButton.Owner;
+
+    /// <summary>The shown row of one offer.</summary>
+    public static TradingOfferItemView OfferRow(this Journey game, Guid offerId)
+    {
+        TradingOfferItemView? row = null;
+        game.WaitUntil(
+            () =>
+                (
+                    row = game.Find("TradingPanel")
+                        .GetAllInChildren<TradingOfferItemView>()
+                        .FirstOrDefault(view => view.Owner.IsActiveInHierarchy && view.TradeOfferId == offerId)
+                )
+                    is not null,
+            what: $"the row of offer {offerId}"
+        );
+        return row!;
+    }
 
     public static TradeOfferSlotVO Slot(this Journey game, int slot) =>
         game.Get<ITradingDataProvider>().GetTradingSlot(slot)!;
