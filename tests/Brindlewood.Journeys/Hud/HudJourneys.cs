@@ -763,13 +763,13 @@ public sealed class HudJourneys
     }
 
     [Fact]
-    public void A_feature_that_nothing_in_the_world_opens_yet_has_no_button()
+    public void A_feature_that_research_opens_later_has_its_button_before()
     {
-        using var game = Journey.Start(Presets.MinoanEra);
+        using var game = Journey.Start(Presets.BronzeAge);
         game.Click("MenuToggleButton");
         game.Find("InventoryButton");
 
-        Assert.False(game.Sees("TradeButton"), "Trading is not in the world, yet the menu offers it.");
+        Assert.True(game.Sees("TradeButton"), "Trading is in the world, yet the menu hides it.");
     }
 
     [Fact]

@@ -16,7 +16,10 @@ using Korvath.Modules.Network;
 using Korvath.Modules.StateCharts;
 using Korvath.Modules.Timing;
 using Korvath.Server.Features.Alliances;
+using Korvath.Server.Features.Cities;
 using Korvath.Server.Features.Resources;
+using Korvath.Server.Features.Trading;
+using Korvath.Server.Features.Workers;
 using Korvath.Server.World.Design;
 using Korvath.Server.World.Design.Battles;
 
@@ -73,6 +76,13 @@ public sealed class KilledPlayer
                     nameof(UnlockableFeatureConstant.Alliance),
                     new UnlockedFeatureDTO { Feature = UnlockableFeatureConstant.Alliance, IsUnlocked = true }
                 );
+                // Trading's stalls and traders, for the panel's calls; a Stone Age player has no goods to offer.
+                call.State.Put(
+                    nameof(UnlockableFeatureConstant.Trading),
+                    new UnlockedFeatureDTO { Feature = UnlockableFeatureConstant.Trading, IsUnlocked = true }
+                );
+                TradingFeature.AddSlots(call, 2);
+                call.GrantWorkers(call.FindCity(Korvath.Server.World.Design.Towns.CityPlan.CapitalId)!, WorkerType.Trading, 2, "Trading_Workers");
             }
         );
         game.Restart();
@@ -106,6 +116,8 @@ public sealed class KilledPlayer
     private void MakeAMove()
     {
         List<(string Activity, Action Move)> moves = [("buy", Buy), ("buy", Buy), ("alliance", Ally)];
+        if (game.Get<GameStateChartModel>().ActiveGameContextState == GameContext.City)
+            moves.Add(("trading", Trade));
         if (Wounded() is not null)
             moves.AddRange([("heal", Heal), ("heal", Heal)]);
         if (Negotiation is not null || game.OpenPartToNegotiate() is not null)
@@ -145,6 +157,25 @@ public sealed class KilledPlayer
         if (open is { } id)
             Act("alliance", () => game.Get<IAllianceService>().JoinAlliance(id));
     }
+
+    /// <summary>Opens the trading panel, looks through its tabs, which each ask the server, and closes it.</summary>
+    private void Trade() =>
+        Take(
+            "trading",
+            () =>
+            {
+                game.SwitchTo(Korvath.Game.Features.Cities.CityStateEvents.SwitchToTradingEvent);
+                game.Run(1);
+                foreach (var tab in new[] { "GlobalOffersTabView", "TradeRelationsTabView", "CreateOfferTabView" })
+                    if (game.Sees(tab))
+                    {
+                        game.Click(tab);
+                        game.Run(random.Next(1, 3));
+                    }
+                game.Press(Key.Escape);
+                game.Run(1);
+            }
+        );
 
     private void Heal() => Act("heal", () => game.Get<IBattleService>().HealUnitForPremium(Wounded()!, Now));
 

@@ -1,3 +1,4 @@
+using Brindlewood.Journeys.Trading;
 using Brindlewood.Journeys.Alliances;
 using Brindlewood.Journeys.Campaign;
 using Brindlewood.Journeys.Wonders;
@@ -20,20 +21,23 @@ public sealed class MonkeyJourneys
     private const string FirstBattle = "FirstBattle";
     private const string InAlliances = "InAlliances";
     private const string InWonders = "InWonders";
+    private const string InTrading = "InTrading";
     private const int ShortRun = 400;
 
     /// <summary>
     /// A newcomer in the tutorials, one whom the guide is about to lead into a first battle, one who looks for an
-    /// alliance, one in the wonders' overview with a wonder standing, and every preset.
+    /// alliance, one in the wonders' overview with a wonder standing, one at the trading panel with an offer standing, and
+    /// every preset.
     /// </summary>
     private static IEnumerable<string> Starts =>
-        [Newcomer, FirstBattle, InAlliances, InWonders, .. Preset.All.Select(p => p.Id)];
+        [Newcomer, FirstBattle, InAlliances, InWonders, InTrading, .. Preset.All.Select(p => p.Id)];
 
     [Theory]
     [InlineData(Newcomer, 17)]
     [InlineData(FirstBattle, 23)]
     [InlineData(InAlliances, 29)]
     [InlineData(InWonders, 31)]
+    [InlineData(InTrading, 37)]
     [InlineData("StoneAge", 3)]
     [InlineData("BronzeAge", 5)]
     [InlineData("MinoanEra_END", 8)]
@@ -99,6 +103,7 @@ public sealed class MonkeyJourneys
             FirstBattle => BattleTutorialJourneys.StartAfterSpearFighting(),
             InAlliances => AllianceSteps.StartInTheSearch(),
             InWonders => StartInTheWonders(),
+            InTrading => StartInTheTrading(),
             _ => Journey.Start(Preset.Find(start)),
         };
         var monkey = new Monkey(game, seed);
@@ -127,6 +132,21 @@ public sealed class MonkeyJourneys
         var game = Journey.Start(Preset.Find("BronzeAge_END")!);
         game.OwnAndPlaceInFirstCapitalSlot(WonderSteps.Tower);
         game.MenuAndWonders();
+        return game;
+    }
+
+    // The panel's tabs, its rows' states and the goods popup are a click or two deep; an offer of one's own stands in
+    // a slot, for its edit and withdrawal.
+    private static Journey StartInTheTrading()
+    {
+        var game = Journey.Start(TradingSteps.MinoanEraEnd);
+        game.OpenTrading();
+        game.Click("CreateNewOffer");
+        game.Settle();
+        game.Click("TradingGoodsSelectionPopup/ResourceButton");
+        game.Run(0.5f);
+        game.Click("InvestButton");
+        game.Settle();
         return game;
     }
 

@@ -119,7 +119,14 @@ public static class Alliance
                 LastSeenOnlineInSeconds = (long)Math.Max(0, (call.Now - call.LastSeen(member.PlayerId)).TotalSeconds),
                 PlayerProfile = call.InfoOf(member.PlayerId),
                 Points = call.PointsOf(member.PlayerId),
-                // TODO(trading): the goods that the member offers.
+                TradeOfferResourceIds =
+                {
+                    call.StateOf(member.PlayerId)
+                        .Find<TradeOfferSlotsDTO>()
+                        ?.Slots.Where(slot => slot.Offer is { State: TradeOfferState.Open })
+                        .Select(slot => slot.Offer.Resource.DefinitionId)
+                        .Distinct() ?? [],
+                },
                 JoinedAt = member.JoinedAt.AsTimestamp(),
             };
 

@@ -3,6 +3,9 @@ using Korvath.Game.Features.City;
 using Korvath.Game.Features.Incidents;
 using Korvath.Game.Features.Tracking.PremiumSpend;
 using Korvath.Game.Features.Wonders;
+using Korvath.Game.Features.Boosts.Kinds;
+using Korvath.Game.Features.Tracking;
+using Korvath.Game.Features.Trading;
 using Korvath.Game.Features.Workers;
 using Korvath.Game.Ui.Kit;
 using Korvath.Game.Ui.Popups.Generic;
@@ -29,6 +32,70 @@ public sealed partial class WorkerManagementPopupPresenter
         UpdateForProductionWonders(type, fresh);
         // TODO(trading): list the trading hubs' productions, with their quick link to the hub.
     }
+
+    /// <summary>
+    /// The slots that hold an offer or whose trader rests, waiting ones first as they have no timer; then the traders on
+    /// their way back from another's stall.
+    /// </summary>
+    private void TradingRows(WorkerType type, List<WorkerManagementView> fresh)
+    {
+        var boosted = boosts.GetActiveBoostsByType<TradeSlotCooldownBoostComponent>().Count > 0;
+        var required = trading.GetRequiredTradingWorkers();
+        var cooldown = trading.GetCooldownDuration();
+        foreach (var slot in trading.GetAllTradingSlots())
+        {
+            if (trading.HasCooldown(slot))
+            {
+                var end = trading.GetCooldownEnd(slot);
+                GetOrCreateView(type, slot, $"wt_trading_slot_{slot.Slot}", fresh)
+                    .SetTradingDelivering(slot, required, end, cooldown, boosted)
+                    .SetSkipAction(
+                        () => tradingService.SkipCooldown(slot.Slot),
+                        end,
+                        TradingSkipCost,
+                        new PremiumFeature(
+                            "trading",
+                            "cooldown_finish",
+                            () => resources.CalculateSkipCostFromCompletionTime(end, TradingSkipCost)
+                        ),
+                        null,
+                        default
+                    );
+            }
+            else if (slot.TradeOffer is { } offer)
+                GetOrCreateView(type, slot, $"wt_trading_slot_{slot.Slot}", fresh)
+                    .SetTradingWaiting(slot, required)
+                    .SetCancelAction(() =>
+                        ui.OpenUi(
+                            UiViews.Catalogue.TradingEditOfferPopup,
+                            UiLayers.PopupsForeground,
+                            new Popups.Trading.TradingEditOfferUiData(offer)
+                        )
+                    );
+        }
+        foreach (var worker in cities.GetMainCity()?.Workers.GetSleeping(type) ?? [])
+        {
+            if (worker.Location is not null)
+                continue;
+            GetOrCreateView(type, worker, $"wt_trading_sleep_{worker.Id}", fresh)
+                .SetTradingReturning(worker, required, cooldown, boosted)
+                .SetSkipAction(
+                    () => tradingService.SkipCooldown(worker),
+                    worker.ReleaseAt,
+                    TradingSkipCost,
+                    new PremiumFeature(
+                        "trading",
+                        "cooldown_finish",
+                        () => resources.CalculateSkipCostFromCompletionTime(worker.ReleaseAt, TradingSkipCost)
+                    ),
+                    null,
+                    default
+                );
+        }
+    }
+
+    private ResourceVO TradingSkipCost(TimeSpan remaining) =>
+        LinearSkipCostCalculator.Calculate(remaining, trading.GetSkipCostPerMinute());
 
     /// <summary>A wonder that trains shows its squads and can be hurried; any other work of a wonder only leads there.</summary>
     private void UpdateForProductionWonders(WorkerType type, List<WorkerManagementView> fresh)

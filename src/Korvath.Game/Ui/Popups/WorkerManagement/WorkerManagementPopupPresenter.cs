@@ -1,4 +1,6 @@
 using Korvath.Engine.Injection;
+using Korvath.Game.Features.Boosts;
+using Korvath.Game.Features.Trading;
 using Korvath.Engine.Ui;
 using Korvath.Game.Features.Buildings.Construction;
 using Korvath.Game.Features.Buildings.Upgrades;
@@ -98,6 +100,15 @@ public sealed partial class WorkerManagementPopupPresenter : UiPresenter<WorkerM
     [Inject]
     private readonly IIncidentService incidentService = null!;
 
+    [Inject]
+    private readonly ITradingDataProvider trading = null!;
+
+    [Inject]
+    private readonly ITradingService tradingService = null!;
+
+    [Inject]
+    private readonly IBoostDataProvider boosts = null!;
+
     private readonly Dictionary<WorkerType, List<WorkerManagementView>> views = [];
     private readonly Dictionary<ProductionVO, WorkerManagementView> skippedProductionViews = [];
     private readonly Dictionary<WorkerType, ComponentPool<WorkerManagementView>> viewPools = [];
@@ -147,7 +158,7 @@ public sealed partial class WorkerManagementPopupPresenter : UiPresenter<WorkerM
         channel.UnsubscribeAll(this);
         if (UiData.WorkerTypes.Contains(WorkerType.Trading))
         {
-            // TODO(trading): list the trade slots and the returning trading workers, and refresh on their changes.
+            hub.Subscribe<TradingMessages.SlotsUpdated>(_ => UpdateViews(), this);
             channel.Subscribe<CityMessages.WorkersChanged>(_ => UpdateViews(), this);
             return;
         }
@@ -229,6 +240,9 @@ public sealed partial class WorkerManagementPopupPresenter : UiPresenter<WorkerM
                 break;
             case WorkerType.PriestMaya or WorkerType.Seafarer:
                 ProductionRows(type, fresh);
+                break;
+            case WorkerType.Trading:
+                TradingRows(type, fresh);
                 break;
         }
     }

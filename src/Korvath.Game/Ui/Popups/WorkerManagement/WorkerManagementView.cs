@@ -77,6 +77,7 @@ public sealed class WorkerManagementView : UiBehaviour
     private TextureImage incidentRawImage = null!;
     private SceneObject boostRoot = null!;
     private SceneObject expansionsRoot = null!;
+    private SceneObject tradingRoot = null!;
     private Image expansionIcon = null!;
     private Tween? slideOutTween;
     private Action? cancelPreview;
@@ -231,6 +232,36 @@ public sealed class WorkerManagementView : UiBehaviour
         return this;
     }
 
+    /// <summary>A slot's trader, resting after a trade until the end.</summary>
+    public WorkerManagementView SetTradingDelivering(
+        Features.Trading.TradeOfferSlotVO slot,
+        int required,
+        DateTime end,
+        TimeSpan cooldown,
+        bool boosted
+    )
+    {
+        SetTrading(required, end, cooldown, "Base.WorkerManagementPopup.TradingResting", boosted);
+        Job = slot;
+        return this;
+    }
+
+    /// <summary>A slot's trader, waiting at the stall for someone to take the offer: no timer.</summary>
+    public WorkerManagementView SetTradingWaiting(Features.Trading.TradeOfferSlotVO slot, int required)
+    {
+        SetTrading(required, null, TimeSpan.Zero, "Base.WorkerManagementPopup.TradingWaiting", boosted: false);
+        Job = slot;
+        return this;
+    }
+
+    /// <summary>A trader on his way back from another's stall.</summary>
+    public WorkerManagementView SetTradingReturning(WorkerVO worker, int required, TimeSpan cooldown, bool boosted)
+    {
+        SetTrading(required, worker.ReleaseAt, cooldown, "Base.WorkerManagementPopup.TradingReturning", boosted);
+        Job = worker;
+        return this;
+    }
+
     public WorkerManagementView SetSkipAction(
         Action callbackPremium,
         DateTime completionTime,
@@ -289,6 +320,7 @@ public sealed class WorkerManagementView : UiBehaviour
                                 Picture(out incidentRawImage, Extent.Tiny).Ref(out incidentRoot).Hidden(),
                                 Icon(out expansionIcon, IconSize.Large).Ref(out expansionsRoot).Hidden(),
                                 Icon("icon_happiness", IconSize.Large).Ref(out boostRoot).Hidden(),
+                                Icon("trade", IconSize.Large).Ref(out tradingRoot).Hidden(),
                                 Stack(
                                         ResourceView.Medium.Ref(out productionResource),
                                         RewardView.Small.Ref(out productionReward)
@@ -385,6 +417,35 @@ public sealed class WorkerManagementView : UiBehaviour
         );
     }
 
+    private void SetTrading(int required, DateTime? end, TimeSpan cooldown, string actionKey, bool boosted)
+    {
+        workerIcon.Sprite = icons.GetWorkerIcon(WorkerType.Trading);
+        workersAmountText.Value = NumberLocalization.ToSimpleValue(required);
+        productionQueueText.Owner.SetActive(false);
+        tradingRoot.SetActive(true);
+        buildingRoot.SetActive(true);
+        buildingRawImage.Owner.SetActive(false);
+        buildingActionText.Value = Loca.GetText(actionKey);
+        buildingNameText.Value = boosted
+            ? Loca.GetText("Base.WorkerManagementPopup.TradingBoosted")
+            : Loca.GetText("Base.WorkerManagementPopup.TradingWorkers");
+        var timed = end is not null;
+        countdownText.Owner.SetActive(timed);
+        progressSlider.Owner.SetActive(timed);
+        totalProductionTimeContainer.SetActive(timed);
+        ticks.Unsubscribe(UpdateProgress, TriggerType.OncePerFrame);
+        if (end is not { } until)
+        {
+            (startedAt, duration) = (null, null);
+            return;
+        }
+        totalProductionTime.Value = Loca.GetTime(cooldown);
+        countdownText.SetEndTimeAndStartCountdown(until);
+        (startedAt, duration) = (until - cooldown, cooldown);
+        ticks.Subscribe(UpdateProgress, TriggerType.OncePerFrame);
+        UpdateProgress(0);
+    }
+
     private void SetData(RequiredWorkers required, DateTime start, TimeSpan length, object entity, string? cityId)
     {
         workerIcon.Sprite = icons.GetWorkerIcon(required.WorkerType, cityId);
@@ -417,7 +478,9 @@ public sealed class WorkerManagementView : UiBehaviour
         slideOutTween?.Kill();
         slideOutTween = null;
         ticks.Unsubscribe(UpdateProgress, TriggerType.OncePerFrame);
-        foreach (var block in (SceneObject[])[buildingRoot, productionRoot, incidentRoot, expansionsRoot, boostRoot])
+        foreach (
+            var block in (SceneObject[])[buildingRoot, productionRoot, incidentRoot, expansionsRoot, boostRoot, tradingRoot]
+        )
             block.SetActive(false);
         buildingRawImage.Owner.SetActive(true);
         skipButtonPremium.Owner.SetActive(false);
