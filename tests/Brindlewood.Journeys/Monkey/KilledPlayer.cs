@@ -82,7 +82,12 @@ public sealed class KilledPlayer
                     new UnlockedFeatureDTO { Feature = UnlockableFeatureConstant.Trading, IsUnlocked = true }
                 );
                 TradingFeature.AddSlots(call, 2);
-                call.GrantWorkers(call.FindCity(Korvath.Server.World.Design.Towns.CityPlan.CapitalId)!, WorkerType.Trading, 2, "Trading_Workers");
+                call.GrantWorkers(
+                    call.FindCity(Korvath.Server.World.Design.Towns.CityPlan.CapitalId)!,
+                    WorkerType.Trading,
+                    2,
+                    "Trading_Workers"
+                );
             }
         );
         game.Restart();

@@ -1,6 +1,6 @@
-using Brindlewood.Journeys.Trading;
 using Brindlewood.Journeys.Alliances;
 using Brindlewood.Journeys.Campaign;
+using Brindlewood.Journeys.Trading;
 using Brindlewood.Journeys.Wonders;
 using Korvath.Game.Features.Cities;
 using Korvath.Game.Features.Resources;

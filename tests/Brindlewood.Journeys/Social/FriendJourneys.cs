@@ -86,11 +86,11 @@ public sealed class FriendJourneys
         asker.OpenCommunityTab("FriendsTabButton");
         Assert.False(asker.Sees("PendingDivider"));
 
-        // His menu offers what the world has: a visit and his profile, and no trade while there is none.
+        // His menu offers what the world has: a visit and his profile, and his offers once trading is open.
         asker.Click(name);
         asker.Run(0.5f);
         Assert.True(asker.Sees("VisitButton") && asker.Sees("ProfileButton"));
-        Assert.False(asker.Sees("Trade"), "The menu offers a trade, which this world does not have.");
+        Assert.True(asker.Sees("Trade"), "The menu hides the trade, which this world has.");
         asker.Picture("friend-menu");
         asker.CheckSizes();
     }

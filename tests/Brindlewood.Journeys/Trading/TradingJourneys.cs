@@ -1,4 +1,6 @@
 using Brindlewood.Journeys.Alliances;
+using Korvath.Engine.Input;
+using Korvath.Game.Features.Alliances;
 using Korvath.Game.Features.Trading;
 using Korvath.Game.Ui.Panels.Trading;
 using Korvath.Generated.Protobuf;
@@ -99,5 +101,86 @@ public sealed class TwoTradersJourneys
         seller.Restart();
         Assert.Equal(1, seller.Get<ITradingDataProvider>().GetTradePartners()?.Single().TradeCount ?? 1);
         Assert.Null(seller.Slot(0).TradeOffer);
+    }
+}
+
+public sealed class SharedOfferJourneys
+{
+    /// <summary>
+    /// An offer shared with the alliance stands in its chat as a trade notice; another member's Show opens the market on
+    /// that very offer, which he can take there.
+    /// </summary>
+    [Fact]
+    public void An_offer_shared_into_the_alliance_chat_opens_from_the_chats_show_on_another_member()
+    {
+        using var seller = Journey.Start(TradingSteps.MinoanEraEnd, debugTools: true);
+        using var buyer = seller.Join(TradingSteps.MinoanEraEnd, debugTools: true);
+        seller.UnlockAlliances();
+        seller.OpenAlliances();
+        seller.Found("Stall Keepers");
+        buyer.UnlockAlliances();
+        buyer.OpenAlliances();
+        buyer.Click("FindAllianceButton");
+        buyer.Settle();
+        buyer.Choose("Stall Keepers");
+        buyer.Click("ApplyButton");
+        buyer.Settle();
+        seller.WaitUntil(
+            () => seller.Alliances().GetAllApplications(AllianceApplicationType.Request).Count == 1,
+            what: "the other player's application"
+        );
+        seller.Click("ApplicationsTabButton");
+        seller.Run(0.5f);
+        seller.Click("AcceptButton");
+        seller.Run(0.5f);
+        seller.Confirm();
+        seller.Settle();
+        seller.Press(Key.Escape);
+        seller.Settle();
+        buyer.WaitUntil(() => buyer.Alliance()?.AllianceSettings.Name == "Stall Keepers", what: "the welcome");
+        buyer.Press(Key.Escape);
+        buyer.Settle();
+
+        seller.OpenTrading();
+        seller.Click("CreateNewOffer");
+        seller.Settle();
+        seller.Click("TradingGoodsSelectionPopup/ResourceButton");
+        seller.Run(0.5f);
+        seller.Click("InvestButton");
+        seller.Settle();
+        var offer = seller.Slot(0).TradeOffer!;
+        seller.Picture("trading-share");
+        seller.Click("ShareTradeButton");
+        seller.Settle();
+        Assert.False(seller.Sees("ShareTradeButton"), "The offer can be shared twice.");
+
+        buyer.OpenChat();
+        SceneObject? show = null;
+        buyer.WaitUntil(
+            () =>
+                (
+                    show = buyer
+                        .FindAll("Button")
+                        .FirstOrDefault(button =>
+                            button.IsActiveInHierarchy
+                            && button.GetInParents<Korvath.Game.Ui.Panels.Chat.ChatNotificationView>() is not null
+                        )
+                )
+                    is not null,
+            what: "the trade notice's Show"
+        );
+        buyer.Picture("trading-chat-notice");
+        buyer.Click(show!);
+        buyer.Settle();
+        buyer.OfferRow(offer.OfferId);
+        Assert.Equal(
+            $"Offers by {seller.Get<Korvath.Game.Features.Players.IPlayersDataProvider>().GetPlayerDisplayName()}",
+            buyer.TextOf("TradingGlobalOffersPresenter/Header")
+        );
+        buyer.Picture("trading-shared-offer");
+
+        seller.Restart();
+        seller.OpenTrading();
+        Assert.False(seller.Sees("ShareTradeButton"), "A restart forgot that the offer was shared.");
     }
 }

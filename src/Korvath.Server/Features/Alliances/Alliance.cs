@@ -125,7 +125,8 @@ public static class Alliance
                         .Find<TradeOfferSlotsDTO>()
                         ?.Slots.Where(slot => slot.Offer is { State: TradeOfferState.Open })
                         .Select(slot => slot.Offer.Resource.DefinitionId)
-                        .Distinct() ?? [],
+                        .Distinct()
+                        ?? [],
                 },
                 JoinedAt = member.JoinedAt.AsTimestamp(),
             };

@@ -1,11 +1,11 @@
+using Korvath.Game.Features.Boosts.Kinds;
 using Korvath.Game.Features.Cities.Selection;
 using Korvath.Game.Features.City;
 using Korvath.Game.Features.Incidents;
-using Korvath.Game.Features.Tracking.PremiumSpend;
-using Korvath.Game.Features.Wonders;
-using Korvath.Game.Features.Boosts.Kinds;
 using Korvath.Game.Features.Tracking;
+using Korvath.Game.Features.Tracking.PremiumSpend;
 using Korvath.Game.Features.Trading;
+using Korvath.Game.Features.Wonders;
 using Korvath.Game.Features.Workers;
 using Korvath.Game.Ui.Kit;
 using Korvath.Game.Ui.Popups.Generic;

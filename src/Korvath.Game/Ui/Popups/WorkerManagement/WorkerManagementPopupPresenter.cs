@@ -1,7 +1,6 @@
 using Korvath.Engine.Injection;
-using Korvath.Game.Features.Boosts;
-using Korvath.Game.Features.Trading;
 using Korvath.Engine.Ui;
+using Korvath.Game.Features.Boosts;
 using Korvath.Game.Features.Buildings.Construction;
 using Korvath.Game.Features.Buildings.Upgrades;
 using Korvath.Game.Features.Cities.Selection;
@@ -11,6 +10,7 @@ using Korvath.Game.Features.Incidents;
 using Korvath.Game.Features.Inventory;
 using Korvath.Game.Features.LootFeedback;
 using Korvath.Game.Features.Tracking;
+using Korvath.Game.Features.Trading;
 using Korvath.Game.Features.Wonders;
 using Korvath.Game.Features.Workers;
 using Korvath.Game.GameState;

@@ -428,7 +428,7 @@ public sealed class WorkerManagementView : UiBehaviour
         buildingActionText.Value = Loca.GetText(actionKey);
         buildingNameText.Value = boosted
             ? Loca.GetText("Base.WorkerManagementPopup.TradingBoosted")
-            : Loca.GetText("Base.WorkerManagementPopup.TradingWorkers");
+            : Loca.GetText("Base.WorkerManagementPopup.TradingStall");
         var timed = end is not null;
         countdownText.Owner.SetActive(timed);
         progressSlider.Owner.SetActive(timed);
@@ -479,7 +479,8 @@ public sealed class WorkerManagementView : UiBehaviour
         slideOutTween = null;
         ticks.Unsubscribe(UpdateProgress, TriggerType.OncePerFrame);
         foreach (
-            var block in (SceneObject[])[buildingRoot, productionRoot, incidentRoot, expansionsRoot, boostRoot, tradingRoot]
+            var block in (SceneObject[])
+                [buildingRoot, productionRoot, incidentRoot, expansionsRoot, boostRoot, tradingRoot]
         )
             block.SetActive(false);
         buildingRawImage.Owner.SetActive(true);
