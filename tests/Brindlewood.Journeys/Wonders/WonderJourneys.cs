@@ -360,6 +360,18 @@ public sealed class WonderJourneys
         game.WaitUntil(() => arrived.Count > 0, withinSeconds: 10, "the squad flying in to the camp");
         var units = game.Get<IUnitDataProvider>();
         Assert.Equal(Units.Infantry.SquadSize, units.GetUnitAmountInBuilding(camp.Id));
+
+        // The model stands high beside the training queue, and glides to the middle beside the bonuses.
+        game.Run(0.5f);
+        game.Picture("wonders-detail-preview-training");
+        var beside = game.ScreenPointOf("PreviewImage");
+        game.Click("InfoTabButton");
+        game.Run(0.5f);
+        game.Picture("wonders-detail-preview-info");
+        Assert.True(
+            beside.Y - game.ScreenPointOf("PreviewImage").Y > 30,
+            $"The model stood at {beside} beside the training and at {game.ScreenPointOf("PreviewImage")} beside the bonuses."
+        );
         game.Restart();
         Assert.Equal(Units.Infantry.SquadSize, game.Get<IUnitDataProvider>().GetUnitAmountInBuilding(camp.Id));
     }

@@ -183,7 +183,7 @@ public sealed partial class WondersReworkDetailPanelPresenter : AnimatedUiPresen
         if (tab == WonderDetailPanelTab.Upgrade)
             previewView.RemovePreview();
         else
-            previewView.ShowPreview(shownWonder);
+            previewView.ShowPreview(shownWonder, tab);
     }
 
     private void OnTabButtonClick(TabButtonView button)
