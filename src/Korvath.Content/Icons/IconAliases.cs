@@ -100,5 +100,15 @@ internal static class IconAliases
         ("180", "icon_check"),
         ("181", "icon_lock"),
         ("182", "icon_research_points"),
+        // The season pass's tasks show their kind in a corner.
+        ("icon_flat_sp_battle", "icon_unit_infantry"),
+        ("icon_flat_sp_battle_negotiation", "icon_negotiation_wildcard"),
+        ("icon_flat_sp_checkmark", "icon_flat_checkmark"),
+        ("icon_flat_sp_resources", "icon_coins"),
+        ("icon_flat_sp_trade", "icon_trade"),
+        ("icon_flat_sp_treasurehunt", "icon_map"),
+        ("icon_flat_sp_video", "icon_play"),
+        ("icon_flat_sp_wonders", "icon_hud_wonders"),
+        ("icon_flat_sp_worker", "icon_worker"),
     ];
 }

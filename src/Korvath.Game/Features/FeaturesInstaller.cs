@@ -54,6 +54,8 @@ public sealed class FeaturesInstaller : IInstaller
         container.Install<Players.Portraits.PortraitInstaller>();
         container.Install<Productions.ProductionInstaller>();
         container.Install<Questlines.QuestlineInstaller>();
+        container.Install<Tasks.Pools.TaskPoolInstaller>();
+        container.Install<PiggyBanks.PiggyBankInstaller>();
         container.Install<Rankings.RankingInstaller>();
         container.Install<Relics.RelicInstaller>();
         container.Install<Requirements.RequirementsInstaller>();

@@ -57,10 +57,10 @@ public sealed class BattleClaims
     }
 
     [Theory]
-    [InlineData(nameof(TreasureHuntBattleLocationDTO))]
-    [InlineData(nameof(TaskPoolBattleLocationDTO))]
-    [InlineData(nameof(PlayerEncountersBattleLocationDTO))]
-    public void No_battle_starts_at_a_place_that_the_player_cannot_reach(string place)
+    [InlineData(nameof(TreasureHuntBattleLocationDTO), "cannot be fought")]
+    [InlineData(nameof(TaskPoolBattleLocationDTO), "No pool entry")]
+    [InlineData(nameof(PlayerEncountersBattleLocationDTO), "cannot be fought")]
+    public void No_battle_starts_at_a_place_that_the_player_cannot_reach(string place, string refusal)
     {
         using var liar = new Adversary("BronzeAge_TestBattle");
         var squad = liar.Game.StartUp.Content.OfType<UnitSquadDTO>().First(squad => squad.Amount >= 6);
@@ -74,7 +74,7 @@ public sealed class BattleClaims
         var start = Start(liar.Game, Guid.NewGuid(), Placed(squad));
         ((StartBattleRequest)start.Body!).Location = Any.Pack(location);
 
-        Assert.Contains("cannot be fought", liar.Refused(start));
+        Assert.Contains(refusal, liar.Refused(start));
     }
 
     [Fact]

@@ -41,7 +41,7 @@ public sealed class AudioController(
         On<GameStateMessages.ChangeStateMessage>(hub, m => OnChangeState(m.StateEvent));
         Cue<QuestlineMessages.QuestlineCompleted>(hub, sounds.UI_Questline_Completed);
         Cue<QuestlineMessages.QuestCompleted>(hub, sounds.UI_Quest_Complete);
-        // TODO(events): UI_Quest_Complete for a collected pool task.
+        Cue<Tasks.Pools.TaskPoolMessages.PoolTaskCollected>(hub, sounds.UI_Quest_Complete);
         Cue<CampaignMessages.RegionScoutStarted>(hub, sounds.UI_Campaign_Map_Scout_Sent_01);
         Cue<CampaignMessages.RegionDiscovered>(hub, sounds.UI_Quest_Complete);
         Cue<CampaignMessages.RegionAcquired>(hub, sounds.UI_CampaignMap_ConquerRegion);

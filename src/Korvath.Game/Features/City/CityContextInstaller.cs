@@ -39,7 +39,7 @@ public sealed class CityContextInstaller(CityCameraController camera) : IInstall
         container.Bind<StreetPresenter, CityStreetPresenter>().OnNewObject().AtOnce();
         container.BindInterfacesAndSelf<StreetsModel>();
         container.BindInterfacesAndSelf<StreetService>();
-        // TODO(events): bind the EventVfxController.
+        // TODO(themes): bind the EventVfxController.
         AddToScene<OverlayBuildingPreview>();
         AddToScene<HeritageVaultBuildingPreviewPresenter>();
         container.BindInterfacesAndSelf<CityStateChart>();

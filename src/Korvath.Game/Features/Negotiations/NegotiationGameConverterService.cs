@@ -7,7 +7,8 @@ namespace Korvath.Game.Features.Negotiations;
 public sealed class NegotiationGameConverterService(
     IGameDefinitionDataProvider definitions,
     ActionConverterService actions,
-    Lazy<Questlines.QuestlineConverterService> questlines
+    Lazy<Questlines.QuestlineConverterService> questlines,
+    Lazy<Tasks.Pools.TaskPoolConverterService> pools
 ) : IDefinitionConverterProvider
 {
     public void ProvideConverters(DefinitionConverters converters)
@@ -42,12 +43,12 @@ public sealed class NegotiationGameConverterService(
         new([.. dto.Solution.Select(gift => new NegotiationCheatCorrectGiftVO(gift.Slot, gift.GiftId))]);
 
     /// <summary>None for a location that does not unpack or is of no kind the game plays at.</summary>
-    // TODO(events): the task-pool location.
     // TODO(hunt): the treasure-hunt location.
     public INegotiationLocationVO? ConvertLocation(Any? location) =>
         location.Unpacked() switch
         {
             QuestlineLocationDTO dto => questlines.Value.Convert(dto),
+            TaskPoolNegotiationLocationDTO dto => pools.Value.Convert(dto),
             CampaignNegotiationLocationDTO dto => new CampaignNegotiationLocationVO(
                 definitions.GetOrCreate<RegionDefinition>(dto.RegionDefinitionId),
                 dto.PartComponentId
@@ -59,6 +60,7 @@ public sealed class NegotiationGameConverterService(
         location switch
         {
             Questlines.QuestlineNegotiationLocationVO quest => Any.Pack(questlines.Value.Convert(quest)),
+            Tasks.Pools.TaskPoolNegotiationLocationVO pool => Any.Pack(pools.Value.Convert(pool)),
             CampaignNegotiationLocationVO campaign => Any.Pack(
                 new CampaignNegotiationLocationDTO
                 {

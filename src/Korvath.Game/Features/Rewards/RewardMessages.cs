@@ -34,7 +34,11 @@ public static class RewardMessages
     public sealed record ShowQuestlineReward(QuestlineVO Questline, LootFeedbackPosition? LootFeedbackPosition)
         : IMessage;
 
-    // TODO(events): add ShowPoolTaskReward, for the tasks of a task pool.
+    /// <summary>The reward of a collected pool entry, flown from a place on the screen.</summary>
+    public sealed record ShowPoolTaskReward(
+        Tasks.Pools.PoolTaskComponent PoolTaskComponent,
+        LootFeedbackPosition? LootFeedbackPosition
+    ) : IMessage;
 
     public sealed record ShowItemRewardInfo(
         IReward Reward,

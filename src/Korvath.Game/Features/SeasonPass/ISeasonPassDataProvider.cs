@@ -55,6 +55,9 @@ public interface ISeasonPassDataProvider
     List<ResourceVO> GetMissingCheckpointProgressResources(SeasonPassEventVO seasonPass, long checkpointCost);
     DateTime GetNextSeasonStartTime(string eventType, SeasonPassEventVO? completedSeason);
 
+    /// <summary>The next refresh of one of the pass's pools, counted in whole cooldowns from the pass's start.</summary>
+    DateTime GetUpdateTimeForSelector(SeasonPassEventVO? seasonPass, string selectorId);
+
     /// <summary>For a bar that runs from the last checkpoint reached to the next.</summary>
     (long Current, long Needed) GetEventPassCurrentAndNextProgress(SeasonPassEventVO eventPass);
 }

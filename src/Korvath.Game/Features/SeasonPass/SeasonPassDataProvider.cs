@@ -1,6 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
 using Korvath.Game.Features.Indicators;
 using Korvath.Game.Features.Shop;
+using Korvath.Game.Features.Tasks.Pools;
 using Korvath.Game.Features.Tracking;
 using Korvath.Game.Features.Tracking.PremiumSpend;
 using Korvath.Game.Features.UnlockableFeatures;
@@ -14,7 +15,8 @@ public sealed class SeasonPassDataProvider(
     IGameDefinitionDataProvider definitions,
     IUnlockableFeatureDataProvider features,
     IStatusIndicatorDataProvider indicators,
-    Lazy<IShopDataProvider> shop
+    Lazy<IShopDataProvider> shop,
+    Lazy<ITaskPoolDataProvider> pools
 ) : ISeasonPassDataProvider
 {
     public bool IsLockedForPlayer() => !features.IsFeatureUnlocked(UnlockableFeatureConstant.SeasonPass);
@@ -163,6 +165,9 @@ public sealed class SeasonPassDataProvider(
             return completedSeason.EndAt;
         return completedSeason.EndAt <= next.StartAt ? next.StartAt : PauseEnd(completedSeason);
     }
+
+    public DateTime GetUpdateTimeForSelector(SeasonPassEventVO? seasonPass, string selectorId) =>
+        seasonPass is null ? default : pools.Value.GetUpdateTimeForSelector(seasonPass.StartAt, selectorId);
 
     public (long Current, long Needed) GetEventPassCurrentAndNextProgress(SeasonPassEventVO eventPass)
     {

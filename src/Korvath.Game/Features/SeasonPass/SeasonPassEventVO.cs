@@ -17,6 +17,9 @@ public sealed record SeasonPassEventVO(
 {
     public string ShopOfferId => Definition.ShopOfferDefinitionId;
 
+    /// <summary>Cleared once the season pass panel has shown the season.</summary>
+    public bool IsNew { get; set; } = IsNew;
+
     public string GetLocalizedName(int count = 0) => Loca.GetInGameEventName<SeasonPassEventVO>(DefinitionId, count);
 
     public long GetRandomSeed() => Id;

@@ -1,3 +1,5 @@
+using Korvath.Modules.Timing;
+
 namespace Korvath.Game.Features.SeasonPass;
 
 public sealed class SeasonPassModel
@@ -27,7 +29,11 @@ public sealed class SeasonPassModel
     }
 
     /// <param name="Checkpoint">The checkpoint that was last recorded for the pass.</param>
-    public sealed record SeasonPassRuntimeDataVO(SeasonPassEventVO Event, int Checkpoint = 0);
+    public sealed record SeasonPassRuntimeDataVO(SeasonPassEventVO Event, int Checkpoint = 0)
+    {
+        /// <summary>The clock's call that refreshes the pass's pools, by the time it runs at; emptied at the season's end.</summary>
+        public Dictionary<DateTime, DelayedCall> DelayedCalls { get; init; } = [];
+    }
 }
 
 public static class SeasonPassMessages

@@ -1,6 +1,7 @@
 using Google.Protobuf.WellKnownTypes;
 using Korvath.Game.Features.Events;
 using Korvath.Game.Features.Shop;
+using Korvath.Game.Features.Tasks.Pools;
 using Korvath.Generated.Network;
 using Korvath.Modules.Network;
 using Korvath.Modules.Timing;
@@ -36,7 +37,9 @@ public sealed class SeasonPassService(
     IResourcesDataProvider resources,
     IResourceService resourceService,
     IRewardService rewards,
-    Lazy<IShopServiceHandler> shop
+    Lazy<IShopServiceHandler> shop,
+    IClock clock,
+    Lazy<ITaskPoolService> pools
 ) : ISeasonPassService
 {
     public void EventScheduled(SeasonPassScheduledEventVO seasonPassScheduledSeason)
@@ -48,11 +51,14 @@ public sealed class SeasonPassService(
     public void EventEnded(SeasonPassEventEndedVO endedEvent)
     {
         hub.Publish(new SeasonPassMessages.SeasonPassEventEnded(endedEvent));
-        if (!model.SeasonPasses.Remove(endedEvent.DefinitionId))
+        if (!model.SeasonPasses.Remove(endedEvent.DefinitionId, out var entry))
             return;
 
-        // TODO(events): cancel the tasks of the pass's pools, and their refresh timers.
         model.ScheduledSeasons.Remove(endedEvent.DefinitionId);
+        entry.Event.Definition.PoolSelectors.ForEach(selector => pools.Value.CancelTasks(selector.DefinitionId));
+        foreach (var call in entry.DelayedCalls.Values)
+            clock.RemoveDelayedCall(call);
+        entry.DelayedCalls.Clear();
         rewards.GainRewards(endedEvent.ReceivedRewards, endedEvent);
     }
 
@@ -81,7 +87,42 @@ public sealed class SeasonPassService(
         PublishUpdate();
         if (seasonPass.IsNew && passes.IsDefaultSeasonPass(seasonPass.Definition.EventType))
             hub.Publish(new SeasonPassMessages.SeasonPassEventStarted(seasonPass));
-        // TODO(events): refresh the pass's task pools on their cooldowns, and promote a grand prize when the city appears.
+        SchedulePoolRefreshes(
+            seasonPass.DefinitionId,
+            seasonPass.Definition.PoolSelectors.Select(pool => pool.DefinitionId)
+        );
+    }
+
+    /// <summary>Pools that refresh at the same time share one call of the clock.</summary>
+    private void SchedulePoolRefreshes(string definitionId, IEnumerable<string> selectorIds)
+    {
+        if (!model.SeasonPasses.TryGetValue(definitionId, out var entry))
+            return;
+        foreach (var group in selectorIds.GroupBy(id => passes.GetUpdateTimeForSelector(entry.Event, id)))
+            ScheduleRefresh(definitionId, group.Key, [.. group]);
+    }
+
+    private void ScheduleRefresh(string definitionId, DateTime at, List<string> selectorIds)
+    {
+        if (at == default || at < dateTime.UtcNow || !model.SeasonPasses.TryGetValue(definitionId, out var entry))
+            return;
+        if (entry.DelayedCalls.TryGetValue(at, out var earlier))
+            clock.RemoveDelayedCall(earlier);
+        entry.DelayedCalls[at] = clock.DelaySingleCall(() => RefreshPools(definitionId, selectorIds), at);
+    }
+
+    /// <summary>The pools' old tasks go; the server's answer to the request for the event brings the new ones.</summary>
+    private void RefreshPools(string definitionId, List<string> selectorIds)
+    {
+        if (!model.SeasonPasses.TryGetValue(definitionId, out var entry))
+            return;
+        foreach (var selectorId in selectorIds)
+        {
+            pools.Value.CancelTasks(selectorId);
+            hub.Publish(new SeasonPassMessages.SeasonPassTaskPoolCooldownExpired(selectorId));
+        }
+        SchedulePoolRefreshes(definitionId, selectorIds);
+        events.RequestEventData(entry.Event.Definition.EventType);
     }
 
     public void SetCurrentCheckpoint(SeasonPassEventVO seasonPass, int newCheckpoint)

@@ -2,6 +2,7 @@ using Korvath.Game.Features.Battles.Sources;
 using Korvath.Game.Features.Negotiations;
 using Korvath.Game.Features.Questlines;
 using Korvath.Game.Features.Tasks.Kinds.Encounter;
+using Korvath.Game.Features.Tasks.Pools;
 using Korvath.Game.GameState;
 using Korvath.Game.Ui;
 using Korvath.Game.Ui.Popups.Battle;
@@ -40,6 +41,8 @@ public sealed class TaskService(
             OpenBattlePopup(battle, origin);
         else if (task is NegotiationTask && origin is QuestlineVO)
             StartQuestNegotiation(task);
+        else if (task is NegotiationTask && origin is PoolTaskVO { } entry)
+            StartPoolNegotiation(task, entry);
     }
 
     /// <summary>The popup shows the enemy and the rewards, and starts the battle when the player chooses to fight.</summary>
@@ -56,7 +59,16 @@ public sealed class TaskService(
                 HeaderText = Loca.GetText("Base.CampaignPanel.Battle"),
                 Battlefield = battle.BattlefieldDefinition,
                 BattlefieldWaves = battle.BattlefieldWavesDefinition,
-                BattlePayload = origin is QuestlineVO ? new QuestlinesBattleSourceVO(battle) : null,
+                BattlePayload = origin switch
+                {
+                    QuestlineVO => (Battles.BattleSourceVO)new QuestlinesBattleSourceVO(battle),
+                    PoolTaskVO entry => new TaskPoolBattleSourceVO(
+                        battle,
+                        entry.GetSelectedTaskComponent(),
+                        entry.TaskPoolSelectorDefinition
+                    ),
+                    _ => null,
+                },
             }
         );
     }
@@ -67,6 +79,16 @@ public sealed class TaskService(
         if (gameState.ActiveGameContextState != GameContext.City)
             hub.Publish(new GameStateMessages.ChangeStateMessage(GameStateEvents.EnterCity));
         negotiations.Value.StartGame(new QuestlineNegotiationLocationVO(task.Id));
+    }
+
+    /// <summary>A pool entry's negotiation is played inside the season pass screen.</summary>
+    private void StartPoolNegotiation(Task task, PoolTaskVO entry)
+    {
+        if (gameState.ActiveGameContextState != GameContext.City)
+            hub.Publish(new GameStateMessages.ChangeStateMessage(GameStateEvents.EnterCity));
+        negotiations.Value.StartGame(
+            new TaskPoolNegotiationLocationVO(task.Id, entry.GetSelectedTaskComponent()?.Id ?? entry.TaskPoolEntryId)
+        );
     }
 
     public Dictionary<string, long> Initialize(IEnumerable<Task> tasks) =>

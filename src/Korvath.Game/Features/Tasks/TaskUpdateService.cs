@@ -1,5 +1,7 @@
 using Korvath.Game.Features.Achievements;
+using Korvath.Game.Features.PiggyBanks;
 using Korvath.Game.Features.Questlines;
+using Korvath.Game.Features.Tasks.Pools;
 
 namespace Korvath.Game.Features.Tasks;
 
@@ -15,14 +17,19 @@ public interface ITaskUpdateService
         where T : Task;
 }
 
-// TODO(events): between questlines and achievements come the task pools and, in the unfiltered form, the piggy banks.
-public sealed class TaskUpdateService(IQuestlineService questlines, IAchievementService achievements)
-    : ITaskUpdateService
+public sealed class TaskUpdateService(
+    IQuestlineService questlines,
+    ITaskPoolService pools,
+    IPiggyBankService piggyBanks,
+    IAchievementService achievements
+) : ITaskUpdateService
 {
     public void UpdateProgress<T>(TaskProgressUpdater<T> updater)
         where T : Task
     {
         questlines.UpdateProgress(updater);
+        pools.UpdateProgress(updater);
+        piggyBanks.UpdateProgress(updater);
         achievements.UpdateProgress(updater);
     }
 
@@ -30,6 +37,7 @@ public sealed class TaskUpdateService(IQuestlineService questlines, IAchievement
         where T : Task
     {
         questlines.UpdateProgress(taskFilter, updater);
+        pools.UpdateProgress(taskFilter, updater);
         achievements.UpdateProgress(taskFilter, updater);
     }
 }

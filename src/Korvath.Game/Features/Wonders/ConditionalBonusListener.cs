@@ -22,7 +22,8 @@ public sealed class ConditionalBonusListener(
         hub.Subscribe<BattleMessages.BattleEnded>(HandleBoost, this);
         hub.Subscribe<NegotiationGameMessages.GameUpdated>(HandleBoost, this);
         hub.Subscribe<QuestlineMessages.QuestCompleted>(HandleBoost, this);
-        // TODO(events): the collected task of a task pool counts as a completed quest.
+        // A collected task of a task pool counts as a completed quest.
+        hub.Subscribe<Tasks.Pools.TaskPoolMessages.PoolTaskCollected>(HandleBoost, this);
     }
 
     public void Dispose() => hub.UnsubscribeAll(this);

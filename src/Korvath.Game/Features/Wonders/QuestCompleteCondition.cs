@@ -9,6 +9,7 @@ public sealed class QuestCompleteCondition : ICondition
     public string NameKey => "Base.BoostTypes.CompleteQuest";
     public string OccasionKey => "Base.WondersReworkUpgradePanel.Complete Quest";
 
-    // TODO(events): a collected task of a task pool meets it as well.
-    public bool Validate(IMessage? message) => message is QuestlineMessages.QuestCompleted;
+    /// <summary>A collected task of a task pool meets it as well.</summary>
+    public bool Validate(IMessage? message) =>
+        message is QuestlineMessages.QuestCompleted or Tasks.Pools.TaskPoolMessages.PoolTaskCollected;
 }

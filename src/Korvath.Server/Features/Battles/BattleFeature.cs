@@ -122,6 +122,17 @@ public sealed class BattleFeature : IFeature
         }
         if (location.Is(CampaignMapBattleLocationDTO.Descriptor))
             return CampaignFeature.BattleOf(call, location.Unpack<CampaignMapBattleLocationDTO>());
+        if (location.Is(TaskPoolBattleLocationDTO.Descriptor))
+        {
+            var pool = location.Unpack<TaskPoolBattleLocationDTO>();
+            var task = Tasks.Pools.TaskPoolFeature.OpenTask<QuestBattleTaskDTO>(
+                call,
+                pool.TaskPoolEntryId,
+                pool.TaskId,
+                "battle"
+            );
+            return (task.BattlefieldDefinitionId, task.BattlefieldWaveDefinitionId);
+        }
         return ("", "");
     }
 
@@ -200,9 +211,11 @@ public sealed class BattleFeature : IFeature
             UsedUnitTypes = { usedBefore.Union(data?.UsedUnitTypes ?? (IEnumerable<string>)[]) },
         };
 
-    // TODO(hunt), TODO(events), TODO(encounters): fight at the treasure hunt, the task pool and the encounters.
+    // TODO(hunt), TODO(encounters): fight at the treasure hunt and the encounters.
     private static bool IsFoughtHere(Any location) =>
-        location.Is(CampaignMapBattleLocationDTO.Descriptor) || location.Is(QuestBattleLocationDTO.Descriptor);
+        location.Is(CampaignMapBattleLocationDTO.Descriptor)
+        || location.Is(QuestBattleLocationDTO.Descriptor)
+        || location.Is(TaskPoolBattleLocationDTO.Descriptor);
 
     private static bool IsLocation(Any location) =>
         location.Is(CampaignMapBattleLocationDTO.Descriptor)

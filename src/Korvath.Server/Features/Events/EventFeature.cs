@@ -102,6 +102,9 @@ public sealed class EventFeature : IFeature
         // An event that has just ended has nothing more to tell: its end is on its way.
         if (call.RunningEvent(request.EventDefinitionId) is { } run)
             call.Send(EventOf(call, run));
+        // The season pass asks as its pools turn; their new entries come with the report.
+        else if (request.EventDefinitionId == SeasonPasses.EventType)
+            SeasonPassFeature.Tell(call);
     }
 
     private static PlayerEventRankingUpdatedDTO Ranking(GameCall call, GetPlayerEventRankingRequest request)

@@ -30,20 +30,38 @@ public sealed record NegotiationPlace(IMessage Location, NegotiationGameComponen
         }
         if (unpacked is QuestlineLocationDTO quest)
             return OfQuest(call, quest);
-        // TODO(events): task-pool negotiations.
+        if (unpacked is TaskPoolNegotiationLocationDTO pool)
+            return OfPool(call, pool);
         throw new Refusal("No negotiation is held at that place.");
+    }
+
+    /// <summary>The negotiation of a task of a pool entry that the player holds, while the task is not yet done.</summary>
+    private static NegotiationPlace OfPool(GameCall call, TaskPoolNegotiationLocationDTO pool)
+    {
+        var task = Tasks.Pools.TaskPoolFeature.OpenTask<NegotiationTaskDTO>(
+            call,
+            pool.TaskEntryId,
+            pool.TaskId,
+            "negotiation"
+        );
+        return new(pool, GameOf(call, task), call.Player.CurrentAge);
+    }
+
+    private static NegotiationGameComponentDTO GameOf(GameCall call, NegotiationTaskDTO task)
+    {
+        var game = call.Select<NegotiationGameComponentDTO>(
+            call.Design.Get<NegotiationGameDefinitionDTO>(task.NegotiationGameDefinitionId).GameComponent,
+            Origin.None
+        );
+        Refusal.Unless(game is { PossibleGifts.Count: > 0 }, $"'{task.Id}' holds no negotiation.");
+        return game!;
     }
 
     /// <summary>The negotiation of a task of a quest that the player is on, while the task is not yet done.</summary>
     private static NegotiationPlace OfQuest(GameCall call, QuestlineLocationDTO quest)
     {
         var task = call.OpenQuestTask<NegotiationTaskDTO>(quest.TaskId, task => task.Id, _ => 1, "negotiation");
-        var game = call.Select<NegotiationGameComponentDTO>(
-            call.Design.Get<NegotiationGameDefinitionDTO>(task.NegotiationGameDefinitionId).GameComponent,
-            Origin.None
-        );
-        Refusal.Unless(game is { PossibleGifts.Count: > 0 }, $"'{task.Id}' holds no negotiation.");
-        return new(quest, game!, call.Player.CurrentAge);
+        return new(quest, GameOf(call, task), call.Player.CurrentAge);
     }
 
     /// <summary>Takes the offered gift, buying with the agreed premium what the stock lacks.</summary>

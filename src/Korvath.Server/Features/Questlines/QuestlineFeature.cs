@@ -80,72 +80,27 @@ public sealed class QuestlineFeature : IFeature
     {
         var questline = Owned(call, request.Id);
         Refusal.Unless(questline.State == QuestlineState.Accepted, $"{request.Id} has no quest under way.");
-        var task =
-            QuestOf(call, questline).Tasks.Each<PayResourceTaskDTO>().FirstOrDefault(task => task.Id == request.TaskId)
-            ?? throw new Refusal($"The quest asks for no payment {request.TaskId}.");
-        var resource = call.ConcreteResource(task.Resource.DefinitionId);
-        Refusal.Unless(request.InvestResource?.DefinitionId == resource, $"The task asks for {resource}.");
-
-        var missing = task.Target - questline.Progress[task.Id];
-        var offered = request.InvestResource!.Amount;
-        Refusal.Unless(
-            offered != 0 && offered >= -missing && offered <= missing,
-            $"{offered} cannot be paid where {missing} are missing."
+        TaskPayments.PayResources(
+            call,
+            QuestOf(call, questline).Tasks.Unpacked(),
+            questline.Progress,
+            request,
+            "The quest"
         );
-
-        var amount = Math.Abs(offered);
-        call.Spend(
-            resource,
-            amount,
-            new Payment(
-                request.PartialPaymentType,
-                new Dictionary<string, long> { [resource] = request.InvestedPremium }
-            )
-        );
-        questline.Progress[task.Id] += amount;
         questline.LastUpdated = call.Now.AsTimestamp();
     }
 
-    /// <summary>
-    /// Pays units towards a task: those that the player has, and for the rest, where the player agreed to premium, at
-    /// least the price of training them at once.
-    /// </summary>
     private static void PayUnits(GameCall call, PartialPayUnitQuestRequest request)
     {
         var questline = Owned(call, request.Id);
         Refusal.Unless(questline.State == QuestlineState.Accepted, $"{request.Id} has no quest under way.");
-        var task =
-            QuestOf(call, questline).Tasks.Each<PayUnitTaskDTO>().FirstOrDefault(task => task.Id == request.TaskId)
-            ?? throw new Refusal($"The quest asks for no units {request.TaskId}.");
-        var (unit, asked) =
-            call.AskedUnits(task.DynamicUnitCosts?.Id ?? "")
-            ?? throw new Refusal($"The player fields no unit that could pay {task.Id}.");
-        Refusal.Unless(request.UnitCost?.UnitType == unit.UnitType, $"The task asks for {unit.UnitType}.");
-
-        var missing = asked - questline.Progress[task.Id];
-        var offered = Math.Abs(request.UnitCost!.Amount);
-        Refusal.Unless(
-            offered > 0 && offered <= missing,
-            $"{offered} units cannot be paid where {missing} are missing."
+        TaskPayments.PayUnits(
+            call,
+            QuestOf(call, questline).Tasks.Unpacked(),
+            questline.Progress,
+            request,
+            "The quest"
         );
-
-        var fromStock =
-            request.PartialPaymentType == PartialPaymentType.PayAllWithPremium
-                ? 0
-                : Math.Min(offered, call.UnitsOwned(unit.Id));
-        var bought = offered - fromStock;
-        if (bought > 0)
-        {
-            var price = call.PremiumPriceOf(unit.Id, bought);
-            Refusal.Unless(
-                request.PartialPaymentType != PartialPaymentType.PayNoPremium && request.InvestedPremium >= price,
-                $"{bought} {unit.Id} cost {price} premium, and {request.InvestedPremium} were offered."
-            );
-        }
-        if (request.PartialPaymentType != PartialPaymentType.PayNoPremium && request.InvestedPremium > 0)
-            call.Spend(Currencies.Premium, request.InvestedPremium);
-        call.InvestUnits(unit.Id, fromStock);
-        questline.Progress[task.Id] += offered;
         questline.LastUpdated = call.Now.AsTimestamp();
     }
 

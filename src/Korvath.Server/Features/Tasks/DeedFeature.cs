@@ -80,7 +80,15 @@ public sealed class DeedFeature : IFeature
             (_, won, task) => One(CampaignTasks.Takes(task.RegionDefinitionId, task.Faction, task.Leader, won.Region))
         );
         Count<Negotiations.NegotiationWon, NegotiationTaskDTO>(
-            (_, won, task) => One(won.Location is QuestlineLocationDTO quest && quest.TaskId == task.Id)
+            (_, won, task) =>
+                One(
+                    won.Location switch
+                    {
+                        QuestlineLocationDTO quest => quest.TaskId,
+                        TaskPoolNegotiationLocationDTO pool => pool.TaskId,
+                        _ => null,
+                    } == task.Id
+                )
         );
 
         void Count<TEvent, TTask>(Func<GameCall, TEvent, TTask, long> worth) =>
@@ -96,9 +104,16 @@ public sealed class DeedFeature : IFeature
     /// <summary>The task's battle was won in its last wave, not merely in the wave before a retreat.</summary>
     private static bool IsWonQuestBattle(GameCall call, Battles.BattleFinished done, QuestBattleTaskDTO task)
     {
-        if (!done.Won || done.Battle.Location?.Is(QuestBattleLocationDTO.Descriptor) != true)
-            return false;
-        if (done.Battle.Location.Unpack<QuestBattleLocationDTO>().QuestTaskId != task.Id)
+        var fought = done.Battle.Location switch
+        {
+            { } quest when quest.Is(QuestBattleLocationDTO.Descriptor) => quest
+                .Unpack<QuestBattleLocationDTO>()
+                .QuestTaskId,
+            { } pool when pool.Is(TaskPoolBattleLocationDTO.Descriptor) =>
+                pool.Unpack<TaskPoolBattleLocationDTO>().TaskId,
+            _ => null,
+        };
+        if (!done.Won || fought != task.Id)
             return false;
         var waves =
             call.Design.Find<BattlefieldWavesDefinitionDTO>(task.BattlefieldWaveDefinitionId)?.Battlefields.Count ?? 1;

@@ -15,6 +15,7 @@ public sealed class ConditionalBonuses : IFeature
         server.Observe<BattleFinished>((call, battle) => Pay<BattleWonConditionDTO>(call, battle.Won));
         server.Observe<NegotiationWon>((call, _) => Pay<NegotiationCompleteConditionDTO>(call, true));
         server.Observe<QuestCompleted>((call, _) => Pay<QuestCompleteConditionDTO>(call, true));
+        server.Observe<Tasks.Pools.PoolTaskCollected>((call, _) => Pay<QuestCompleteConditionDTO>(call, true));
         server.TimePassed.Add(ResetAtDayTurn);
         server.StartUp.Add(call =>
         {

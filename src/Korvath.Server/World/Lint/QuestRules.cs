@@ -57,7 +57,7 @@ public sealed class QuestRules : ILintRules
         );
     }
 
-    private static bool IsDeed(IMessage task) =>
+    internal static bool IsDeed(IMessage task) =>
         task
             is CollectResourceTaskDTO { DynamicChangeDefinitionId: "" }
                 or CollectWorkerProductionTaskDTO { ProductionTime: ProductionTime.All, IsTradeQuest: false }
@@ -76,7 +76,7 @@ public sealed class QuestRules : ILintRules
                 or AcquirePartTaskDTO
                 or WonderInventionTaskDTO;
 
-    private static bool IsOtherwiseCounted(IMessage task) =>
+    internal static bool IsOtherwiseCounted(IMessage task) =>
         task
             is HaveBuildingTaskDTO { Resource: "", BuildingDefinitionId: "", BuildingDefinitionIds.Count: 0 }
                 or HaveHappyBuildingsTaskDTO { Resource: "" }

@@ -44,6 +44,17 @@ public sealed class RunningBattleConverter(
     {
         if (location?.Is(CampaignMapBattleLocationDTO.Descriptor) == true)
             return CampaignSource(location.Unpack<CampaignMapBattleLocationDTO>());
+        // Only the selector is known here: the entry and its task come with the player's pools.
+        if (location?.Is(TaskPoolBattleLocationDTO.Descriptor) == true)
+            return
+                definitions
+                    .GetAll<Tasks.Pools.TaskPoolSelectorDefinition>()
+                    .FirstOrDefault(selector =>
+                        selector.DefinitionId == location.Unpack<TaskPoolBattleLocationDTO>().SelectorId
+                    )
+                    is { } selector
+                ? new Tasks.Pools.TaskPoolBattleSourceVO(null, null, selector)
+                : null;
         if (location?.Is(QuestBattleLocationDTO.Descriptor) != true)
             return null;
         var id = location.Unpack<QuestBattleLocationDTO>().QuestTaskId;

@@ -40,13 +40,8 @@ public sealed class CampaignStateChart(
         var story = states.Create<CampaignMapStoryState>().AddState(nest);
         var questlines = states.Create<QuestlineUiState>().AddState(nest);
         var negotiation = states.Create<CampaignNegotiationUiState>().AddState(nest);
-        var seasonPassState = states.Create<CityUiSeasonPassState>();
-        var seasonPass = seasonPassState.AddState(nest);
-        // TODO(events): nest the season pass's negotiation screen in this second vertex.
-        var seasonPassNegotiation = seasonPassState.AddState(
-            nest,
-            $"{typeof(CityUiSeasonPassState).FullName}.Negotiation"
-        );
+        var seasonPass = states.Create<CityUiSeasonPassState>().AddState(nest);
+        var seasonPassNegotiation = states.Create<SeasonPassNegotiationUiState>().AddState(nest);
         var choice = nest.Choice("HasRunningNegotiation");
 
         nest.Initial().Transition().Target(loading);

@@ -41,8 +41,9 @@ public sealed partial class CityStateChart
         var community = Panel<UiCommunityState>(UiStateEvents.SwitchToCommunityStateEvent);
         var settings = Panel<UiSettingsState>(SwitchToSettingsStateEvent);
         var seasonPass = Panel<CityUiSeasonPassState>(SwitchToSeasonPassStateEvent);
-        // TODO(hunt): make this a Panel<SeasonPassNegotiationUiState>.
-        var seasonPassNegotiation = Behind(SeasonPassStateEvents.SwitchToSeasonPassNegotiationModeEvent);
+        var seasonPassNegotiation = Panel<SeasonPassNegotiationUiState>(
+            SeasonPassStateEvents.SwitchToSeasonPassNegotiationModeEvent
+        );
         var bazaarOffers = Panel<CityUiBazaarOffersState>(SwitchToBazaarOffersEvent);
         var overviewContext = Panel<CityUiOverviewContextState>(SwitchToOverviewContextStateEvent);
         var playerProfile = Panel<CityUiPlayerProfileState>(SwitchToPlayerProfileEvent);

@@ -14,6 +14,9 @@ public sealed class EventScreensInstaller : IInstaller
         container.BindView<QuestlineEventAccessButtonView>(UiViews.Catalogue.QuestlineEventAccessButton);
         container.BindView<Chests.ChestEventPanelPresenter>(UiViews.Catalogue.ChestEventPanel);
         container.BindView<Pass.EventPassPanelPresenter>(UiViews.PopupsCatalogue.EventPassPanel);
+        container.BindView<SeasonPass.SeasonPassPanelPresenter>(UiViews.Catalogue.SeasonPassPanel);
+        container.BindView<Popups.SeasonPass.SeasonPassPopupPresenter>(UiViews.Catalogue.SeasonPassPopup);
+        container.BindInterfaces<Popups.SeasonPass.UiSeasonPassService>();
         container.BindView<InGameEventShopPopupPresenter>(UiViews.Catalogue.ChestEventShopPopup);
         container.BindView<BoardGameEventAccessButtonView>(UiViews.Catalogue.BoardGameEventAccessButton);
         container.BindView<BoardGameEvent.BoardGameEventPanelPresenter>(UiViews.Catalogue.BoardGameEventPanel);

@@ -1,7 +1,10 @@
 using Korvath.Engine.Injection;
 using Korvath.Engine.Ui;
+using Korvath.Game.Features.Cities;
 using Korvath.Game.Features.Indicators;
 using Korvath.Game.Features.Questlines;
+using Korvath.Game.Features.SeasonPass;
+using Korvath.Game.Features.Tasks.Pools;
 using Korvath.Game.Features.Tutorials.SceneItems;
 using Korvath.Game.Features.Tutorials.Steps;
 using Korvath.Game.GameState;
@@ -27,18 +30,26 @@ public sealed class LeftHudPanelPresenter : UiPresenter<LeftHudNotificationPanel
     [Inject]
     private readonly ContextStateChartModel requests = null!;
 
+    [Inject]
+    private readonly ISeasonPassDataProvider seasonPasses = null!;
+
+    [Inject]
+    private readonly ITaskPoolDataProvider pools = null!;
+
     private QuestlineNotificationQuestButtonView storyQuestButton = null!,
         crossSellingQuestButton = null!;
+    private SeasonPassAccessButtonView seasonPassButton = null!;
 
     private HudNotificationDisplayMode Mode => UiData?.Mode ?? HudNotificationDisplayMode.Permanent;
 
-    // TODO(events): the button of the event's questline or daily login, with its countdown and colour, and the season pass's.
+    // TODO(events): the button of the event's questline or daily login, with its countdown and colour.
     protected override Element Layout() =>
         View(
             Column(
                     Spacer().Height(Extent.Tiny),
                     Widget(out storyQuestButton).ForTutorial(HudItems.QuestButton).Hidden(),
-                    Widget(out crossSellingQuestButton).Hidden()
+                    Widget(out crossSellingQuestButton).Hidden(),
+                    Widget(out seasonPassButton).Hidden()
                 )
                 .Gap(Space.Medium)
                 .At(Align.TopLeft, Space.Large)
@@ -61,9 +72,19 @@ public sealed class LeftHudPanelPresenter : UiPresenter<LeftHudNotificationPanel
         hub.Subscribe<QuestlineMessages.QuestlineUpdated>(update => UpdateUi(update.Questline, animate: true), this);
         hub.Subscribe<QuestlineMessages.AllQuestlinesUpdated>(_ => UpdateUi(null, animate: true), this);
         hub.Subscribe<UiMessages.ToggleNavigationBar>(OnToggleNavigationBar);
+        hub.Subscribe<SeasonPassMessages.SeasonPassUpdated>(_ => UpdateSeasonPassButton(), this);
+        hub.Subscribe<SeasonPassMessages.SeasonPassEventEnded>(_ => UpdateSeasonPassButton(), this);
+        hub.Subscribe<StatusIndicatorMessages.StatusIndicatorChanged>(_ => UpdateSeasonPassButton(), this);
+        hub.Subscribe<StatusIndicatorMessages.StatusIndicatorsUpdated>(_ => UpdateSeasonPassButton(), this);
+        hub.Subscribe<TaskPoolMessages.PoolTaskProgressUpdated>(_ => UpdateSeasonPassButton(), this);
+        hub.Subscribe<TaskPoolMessages.PoolTasksInitialized>(_ => UpdateSeasonPassButton(), this);
     }
 
-    protected override void OnSetInitialData() => UpdateUi(null, animate: false);
+    protected override void OnSetInitialData()
+    {
+        UpdateUi(null, animate: false);
+        UpdateSeasonPassButton();
+    }
 
     protected override void OnLateUpdate() => Alpha = BackdropShade.Next(this, Alpha);
 
@@ -77,8 +98,11 @@ public sealed class LeftHudPanelPresenter : UiPresenter<LeftHudNotificationPanel
     {
         storyQuestButton.Close();
         crossSellingQuestButton.Close();
-        if (toggle.ShowContext)
-            UpdateUi(null, animate: false);
+        seasonPassButton.Hide();
+        if (!toggle.ShowContext)
+            return;
+        UpdateUi(null, animate: false);
+        UpdateSeasonPassButton();
     }
 
     private void UpdateUi(QuestlineVO? questline, bool animate)
@@ -126,6 +150,59 @@ public sealed class LeftHudPanelPresenter : UiPresenter<LeftHudNotificationPanel
                 isCompletable
             )
         );
+    }
+
+    /// <summary>
+    /// The default pass's button: hidden while the pass is locked or has neither a season nor a next one; in a season
+    /// it opens the pass, in the pause it counts down to the next season and says so when tapped.
+    /// </summary>
+    private void UpdateSeasonPassButton()
+    {
+        const string eventType = SeasonPassModel.SeasonPassEventType;
+        var hasPass = seasonPasses.TryGetSeasonPassByEventType(eventType, out var pass);
+        var isScheduled = seasonPasses.TryGetScheduledSeasonPassEvent(eventType, out _);
+        if (seasonPasses.IsLockedForPlayer() || (!hasPass && !isScheduled))
+        {
+            seasonPassButton.Hide();
+            return;
+        }
+
+        seasonPassButton.SetButtonColorAndText(pass?.State);
+        if (pass is not null && !seasonPasses.IsInPausePhase(pass))
+        {
+            seasonPassButton.SetNewSeasonNotification(pass.IsNew);
+            seasonPassButton.OpenSeasonPass = () => OpenSeasonPass(pass);
+        }
+        else
+        {
+            seasonPassButton.SetNextSeasonCountdown(true, seasonPasses.GetNextSeasonStartTime(eventType, null));
+            seasonPassButton.OpenSeasonPass = () => hub.Publish(new SeasonPassMessages.SeasonPassPaused(eventType));
+        }
+        seasonPassButton.Show();
+
+        if (seasonPasses.IsSeasonPassCompleted(pass) || seasonPasses.IsInPausePhase(pass))
+        {
+            seasonPassButton.DisableNotifications(Mode);
+            return;
+        }
+        var collectable = pools.CountCollectableTasks() > 0 || seasonPasses.GetUnclaimedCheckpoints(pass!).Count > 0;
+        seasonPassButton.UpdateNotificationMode(
+            Mode,
+            animate: false,
+            isNew: pools.CountNewTasks() > 0,
+            hasUnseenUpdates: seasonPasses.HasUnseenRewards(eventType),
+            isInProgress: pools.CountTaskProgress() > 0,
+            isCompletable: collectable
+        );
+    }
+
+    private void OpenSeasonPass(SeasonPassEventVO pass)
+    {
+        requests.RequestedStateAfterAnyModeUiData = new SeasonPass.SeasonPassPanelUiData(
+            pass,
+            SeasonPassPanelTab.Quests
+        );
+        hub.Publish(new GameStateMessages.ChangeStateMessage(CityStateEvents.SwitchToSeasonPassStateEvent));
     }
 
     private void OpenQuestPanel(QuestlinesPanelTab tab)

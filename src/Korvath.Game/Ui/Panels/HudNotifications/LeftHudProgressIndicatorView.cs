@@ -82,6 +82,13 @@ public sealed class LeftHudProgressIndicatorView : UiBehaviour
         }
     }
 
+    /// <summary>Takes the marks away, and any fade under way.</summary>
+    public void Close()
+    {
+        Tween.KillAll(container);
+        indicatorContainer.SetActive(false);
+    }
+
     private static Element Mark(Hue hue, Sprite glyph) => Chip(hue, Glyph(glyph)).Pad(Space.Tiny);
 
     private Tween Fade(float from, float to) => Tween.To(() => from, alpha => container.Alpha = alpha, to, FadeSeconds);

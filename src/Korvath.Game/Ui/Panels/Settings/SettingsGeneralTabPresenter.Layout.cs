@@ -24,7 +24,7 @@ public sealed partial class SettingsGeneralTabPresenter
     private Text languageText = null!;
     private TextField voucherCodeField = null!;
 
-    // TODO(events): the switch for the winter's and Halloween's effects, with its badge.
+    // TODO(themes): the switch for the winter's and Halloween's effects, with its badge.
     protected override Element Layout() =>
         ScrollList(
             Option(

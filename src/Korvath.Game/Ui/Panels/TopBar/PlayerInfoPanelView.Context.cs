@@ -17,6 +17,18 @@ public sealed partial class PlayerInfoPanelView
     private readonly IUnitDataProvider units = null!;
 
     [Inject]
+    private readonly Features.Events.States.InGameEventStateChartModel eventScreens = null!;
+
+    [Inject]
+    private readonly Features.Events.IInGameEventDataProvider events = null!;
+
+    [Inject]
+    private readonly Features.Events.IResourceRelatedEventDataProvider eventCurrencies = null!;
+
+    /// <summary>The season pass's progress, which its screen shows beside the gems.</summary>
+    private const string SeasonPassProgress = "seasonpass_progress";
+
+    [Inject]
     private readonly IDateTimeProvider time = null!;
 
     [Inject]
@@ -58,6 +70,7 @@ public sealed partial class PlayerInfoPanelView
     protected override void OnEnabled()
     {
         hub.Subscribe<UnitMessages.UnitUpdated>(_ => SetUpContext(), this);
+        hub.Subscribe<ResourceMessages.ResourceUpdatedMessage>(OnResourceUpdated, this);
         SubscribeOfferwallBadge();
     }
 
@@ -85,7 +98,6 @@ public sealed partial class PlayerInfoPanelView
         button.Show(ContextSwitchTransitionDuration);
     }
 
-    // TODO(events): the event currency and the season pass's progress.
     // TODO(alliancecity): the alliance city, its quarters and its technology points.
     // TODO(trading): the shipyard's ships beside the seafarers.
     private PlayerInfoPanelContextButtonView? ButtonOf(TopHudContext context) =>
@@ -94,7 +106,8 @@ public sealed partial class PlayerInfoPanelView
             TopHudContext.Research or TopHudContext.WonderDetail => researchContextView,
             TopHudContext.Workers => workersContextViewFull,
             TopHudContext.Trading => tradingContextView,
-            TopHudContext.Resource or TopHudContext.Unit => resourceContextView,
+            TopHudContext.Resource or TopHudContext.Unit or TopHudContext.SeasonPass => resourceContextView,
+            TopHudContext.InGameEvent => ShownEventCurrency() is null ? null : resourceContextView,
             TopHudContext.TreasureHunt => treasureHuntContextView,
             TopHudContext.PartnerCityWorkers or TopHudContext.TradingCulture => multiWorkerContextView,
             TopHudContext.WonderOrb => wonderOrbContextView,
@@ -114,11 +127,42 @@ public sealed partial class PlayerInfoPanelView
                     animate: false
                 );
                 break;
+            case (TopHudContext.SeasonPass, _):
+                Show(
+                    resourceView,
+                    resources.GetResource(SeasonPassProgress),
+                    resources.GetResourceCapacity(SeasonPassProgress),
+                    isCapBoosted: false,
+                    animate: false
+                );
+                break;
+            case (TopHudContext.InGameEvent, _) when ShownEventCurrency() is { } currency:
+                Show(
+                    resourceView,
+                    resources.GetResource(currency.DefinitionId),
+                    resources.GetResourceCapacity(currency.DefinitionId),
+                    isCapBoosted: false,
+                    animate: false
+                );
+                break;
             case (TopHudContext.Unit, { } id):
                 resourceView.SetIcon(icons.GetUnitIcon(id));
                 resourceView.SetAmount(units.GetUnitAmount(id));
                 break;
         }
+    }
+
+    /// <summary>The currency of the event whose screen is open, when it prices things in one of its own.</summary>
+    private ResourceDefinition? ShownEventCurrency() =>
+        events.GetActiveEvents().FirstOrDefault(shown => shown.DefinitionId == eventScreens.ShownEventId)
+            is Features.Events.IResourceRelatedEvent related
+            ? eventCurrencies.GetEventCurrency(related)
+            : null;
+
+    private void OnResourceUpdated(ResourceMessages.ResourceUpdatedMessage message)
+    {
+        if (currentContext is TopHudContext.SeasonPass or TopHudContext.InGameEvent)
+            SetUpContext();
     }
 
     // TODO(hunt): the attempts open their shop.

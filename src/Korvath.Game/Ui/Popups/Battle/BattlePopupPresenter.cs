@@ -90,8 +90,9 @@ public sealed partial class BattlePopupPresenter : SelectBattleOrNegotiationPopu
         }
         var canFight = UiData.Battlefield is not null || UiData.BattlefieldWaves is not null;
         combatContainer.SetActive(canFight);
-        negotiationContainer.SetActive(UiData.NegotiationGame is not null);
-        orLabel.SetActive(canFight && UiData.NegotiationGame is not null);
+        var canNegotiate = UiData.NegotiationGame is not null || UiData.NegotiationLocation is not null;
+        negotiationContainer.SetActive(canNegotiate);
+        orLabel.SetActive(canFight && canNegotiate);
     }
 
     protected override void OnOpened()
@@ -207,6 +208,12 @@ public sealed partial class BattlePopupPresenter : SelectBattleOrNegotiationPopu
 
     protected override void OnNegotiationButton()
     {
+        if (UiData.NegotiationLocation is { } location)
+        {
+            negotiations.StartGame(location);
+            Close();
+            return;
+        }
         if (UiData.RegionDefinition is not { } region || UiData.PartComponent is not { } part)
             return;
         negotiations.StartGame(new CampaignNegotiationLocationVO(region, part.Id));

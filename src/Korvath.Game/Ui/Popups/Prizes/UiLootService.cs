@@ -28,6 +28,7 @@ public sealed class UiLootService(
         hub.Subscribe<RewardMessages.ShowLootFeedbackForUnitsInsideBarracks>(OnUnitsInsideBarracks);
         hub.Subscribe<RewardMessages.ShowProductionFeedback>(OnProductionFeedback);
         hub.Subscribe<RewardMessages.ShowQuestlineReward>(OnQuestlineReward);
+        hub.Subscribe<RewardMessages.ShowPoolTaskReward>(OnPoolTaskReward);
         cityChannel.Subscribe<BuildingMessages.ConstructionFinished>(OnConstructionFinished);
         cityChannel.Subscribe<BuildingMessages.UpgradeFinished>(OnUpgradeFinished);
     }
@@ -122,6 +123,18 @@ public sealed class UiLootService(
             Fly(
                 new RewardMessages.ShowLootFeedback(
                     new ResourceVO(only.GetDefinition(resources), only.Amount),
+                    message.LootFeedbackPosition
+                )
+            );
+    }
+
+    /// <summary>A collected pool entry flies the resources that it pays from where it was collected.</summary>
+    private void OnPoolTaskReward(RewardMessages.ShowPoolTaskReward message)
+    {
+        foreach (var paid in message.PoolTaskComponent.Finish.GetRewards(rewards).OfType<ResourceReward>())
+            Fly(
+                new RewardMessages.ShowLootFeedback(
+                    new ResourceVO(paid.GetDefinition(resources), paid.Amount),
                     message.LootFeedbackPosition
                 )
             );

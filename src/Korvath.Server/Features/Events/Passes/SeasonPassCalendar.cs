@@ -8,7 +8,7 @@ namespace Korvath.Server.Features.Events.Passes;
 /// The world's loop of seasons: four weeks of a season, a day's pause, the next season. A player takes part from the
 /// moment that the season pass opens for him; a season that ends pays what its progress reached and nobody claimed.
 /// </summary>
-internal static class SeasonPassCalendar
+public static class SeasonPassCalendar
 {
     private const string Key = SeasonPasses.EventType;
 
@@ -19,10 +19,10 @@ internal static class SeasonPassCalendar
     public static SeasonPassRun? Running(GameCall call) =>
         call.State.Find<SeasonPassRun>(Key) is { } run && run.StartAt <= call.Now && call.Now < run.EndAt ? run : null;
 
-    public static PassInHand? Find(GameCall call, string definitionId) =>
+    internal static PassInHand? Find(GameCall call, string definitionId) =>
         Running(call) is { } run && run.DefinitionId == definitionId ? InHand(run) : null;
 
-    public static PassInHand? FindByEvent(GameCall call, string eventType) =>
+    internal static PassInHand? FindByEvent(GameCall call, string eventType) =>
         eventType == SeasonPasses.EventType && Running(call) is { } run ? InHand(run) : null;
 
     private static PassInHand InHand(SeasonPassRun run) => new(SeasonPasses.Pass(run.DefinitionId), run, IdOf(run));
@@ -40,7 +40,7 @@ internal static class SeasonPassCalendar
     public static string DefinitionOf(long season) => SeasonPasses.Seasons[(int)(season % SeasonPasses.Seasons.Count)];
 
     /// <summary>Ends the season that is over, and starts the one that is on, if the player has none.</summary>
-    public static void Turn(GameCall call)
+    internal static void Turn(GameCall call)
     {
         if (call.State.Find<SeasonPassRun>(Key) is { } run && run.EndAt <= call.Now)
             End(call, run);
@@ -53,7 +53,9 @@ internal static class SeasonPassCalendar
         if (season < 0 || call.Now >= start + SeasonPasses.Season || call.State.Find<SeasonPassRun>(Key) is not null)
             return;
 
-        // A season that began before the pass opened for the player still runs for him to its end.
+        // A season that began before the pass opened for the player still runs for him to its end. Only one that
+        // follows a season of his is news: the first comes with the pass itself.
+        var history = call.State.Get<SeasonPassHistory>();
         call.State.Put(
             Key,
             new SeasonPassRun
@@ -62,8 +64,10 @@ internal static class SeasonPassCalendar
                 DefinitionId = DefinitionOf(season),
                 StartAt = start,
                 EndAt = start + SeasonPasses.Season,
+                IsNew = history.LastSeason >= 0,
             }
         );
+        history.LastSeason = season;
         call.SetAmount(SeasonPasses.Progress, 0);
         call.Restock(SeasonPasses.Progress);
         call.Notes<SeasonPassNews>().Changed = true;
@@ -104,7 +108,7 @@ internal static class SeasonPassCalendar
     }
 
     /// <summary>The season that runs, or the pause with the season that follows it.</summary>
-    public static IEnumerable<IMessage> Messages(GameCall call)
+    internal static IEnumerable<IMessage> Messages(GameCall call)
     {
         if (!IsOpen(call))
             yield break;

@@ -26,7 +26,7 @@ public sealed class SeasonPassFeature : IFeature
         );
     }
 
-    private static void Tell(GameCall call)
+    internal static void Tell(GameCall call)
     {
         foreach (var message in SeasonPassCalendar.Messages(call))
             call.Send(message);

@@ -16,3 +16,9 @@ public sealed class SeasonPassRun : IPassLanes
     public int PassPremiumClaimed { get; set; }
     public bool PassPremiumLane { get; set; }
 }
+
+/// <summary>The last season that the player took part in; -1 before his first.</summary>
+public sealed class SeasonPassHistory
+{
+    public long LastSeason { get; set; } = -1;
+}

@@ -51,6 +51,7 @@ public sealed class SeasonPasses : IDesignTable
             ShopOfferDefinitionId = GoldenPassOffer,
             IsEndless = true,
             CostIncrease = CostIncrease,
+            PoolSelectorIds = { TaskPoolTable.SeasonPassSelectors },
             Checkpoints =
             {
                 Enumerable

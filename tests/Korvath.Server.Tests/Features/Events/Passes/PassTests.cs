@@ -83,8 +83,8 @@ public sealed class PassTests : IDisposable
             .Single(pass => pass.Definition.Event == SeasonPasses.EventType);
         Assert.Equal(SeasonPasses.Checkpoints, season.Definition.Checkpoints.Count);
         Assert.Equal(6, season.Definition.Checkpoints.Count(checkpoint => checkpoint.Highlighted));
-        Assert.True(season.IsNew);
-        Assert.False(game.Call(RequestMapping.Startup()).One<SeasonPassEventDTO>().IsNew);
+        // The first season comes with the pass; only the next one is news.
+        Assert.False(season.IsNew);
 
         host.BuyWithStore(SeasonPasses.GoldenPassOffer);
         game.Call(Buy(season.Definition.Id, 100));
@@ -105,6 +105,8 @@ public sealed class PassTests : IDisposable
         var second = game.Call(RequestMapping.Startup()).One<SeasonPassEventDTO>();
         Assert.Equal(next.DefinitionId, second.Definition.Id);
         Assert.NotEqual(season.Definition.Id, second.Definition.Id);
+        Assert.True(second.IsNew);
+        Assert.False(game.Call(RequestMapping.Startup()).One<SeasonPassEventDTO>().IsNew);
         Assert.False(second.State.PremiumLane);
         Assert.Contains(
             host.Shop().Pages.SelectMany(page => page.Offers),

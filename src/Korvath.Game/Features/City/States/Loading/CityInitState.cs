@@ -59,7 +59,7 @@ public sealed class CityInitState(
     {
         yield return Wait.Until(() => !buildingViews.LoadingAssets);
         yield return Wait.Until(() => streets.StreetsVisible);
-        // TODO(events): initialise the EventVfxController and wait for it; its snow needs a SnowCameraController.
+        // TODO(themes): initialise the EventVfxController and wait for it; its snow needs a SnowCameraController.
         workers.InitializeWorkerController();
         yield return Wait.Until(() => !workers.WorkersLoading);
         workers.InitTorches();

@@ -1,22 +1,37 @@
+using Korvath.Game.Features.SeasonPass;
 using Korvath.Game.Ui;
+using Korvath.Game.Ui.Panels.SeasonPass;
 using Korvath.Game.Ui.Panels.TopBar;
 using Korvath.Game.Ui.States;
 
 namespace Korvath.Game.Features.City.States;
 
-public sealed class CityUiSeasonPassState(ContextStateChartModel requests) : BlurredPanelState
+public sealed class CityUiSeasonPassState(ContextStateChartModel requests, ISeasonPassDataProvider passes)
+    : BlurredPanelState
 {
     protected override AssetReferenceUiDefinition MainPanel => Views.SeasonPassPanel;
 
     protected override void OpenViews()
     {
         OpenTopBar(TopHudViewMode.OnlyPremium, TopHudContext.SeasonPass);
-        // TODO(events): unless the request is a SeasonPassPanelUiData, open the "SeasonPass" event's pass on its quests.
-        Open(MainPanel, requests.TakeRequestedUiData());
+        Open(MainPanel, Request());
         OpenLootFeedback();
         OpenEventAccess();
         MessageHubService.Publish(new UiMessages.ToggleNavigationBar(true));
         SetNavigation(Loca.GetText("Base.UnlockableFeatures.SeasonPass"), OnClose);
+    }
+
+    /// <summary>What was asked for, or else the season pass on its tasks.</summary>
+    private SeasonPassPanelUiData? Request()
+    {
+        if (requests.RequestedStateAfterAnyModeUiData is SeasonPassPanelUiData asked)
+        {
+            requests.RequestedStateAfterAnyModeUiData = null;
+            return asked;
+        }
+        return passes.TryGetSeasonPassByEventType(SeasonPassModel.SeasonPassEventType, out var pass)
+            ? new(pass, SeasonPassPanelTab.Quests)
+            : null;
     }
 
     protected override void OnExit()

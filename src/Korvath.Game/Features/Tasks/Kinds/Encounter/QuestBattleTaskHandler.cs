@@ -12,8 +12,12 @@ public sealed class QuestBattleTaskHandler : BaseTaskHandler<QuestBattleTask>
 
     /// <summary>Counts the won last wave of a battle fought for this very task.</summary>
     public long GetUpdateValue(QuestBattleTask task, BattleMessages.BattleEnded message) =>
-        message.SourcePayload is QuestlinesBattleSourceVO source
-        && source.QuestBattleTask.Id == task.Id
+        message.SourcePayload switch
+        {
+            QuestlinesBattleSourceVO source => source.QuestBattleTask.Id,
+            Pools.TaskPoolBattleSourceVO source => source.QuestBattleTask?.Id,
+            _ => null,
+        } == task.Id
         && message.Result.State == BattleState.Won
         && message.WasLastWave
             ? 1

@@ -65,6 +65,7 @@ public abstract class PassRewardTabPresenter : UiBehaviour
     protected override Element Layout() =>
         Column(
                 Row(
+                    JumpButtons(),
                     Spacer(),
                     Button(
                             out buyPremiumLaneButton,
@@ -94,6 +95,11 @@ public abstract class PassRewardTabPresenter : UiBehaviour
             )
             .Gap(Space.Small)
             .Grow();
+
+    /// <summary>Buttons beside the golden pass's that move along the track; none here.</summary>
+    protected virtual Element? JumpButtons() => null;
+
+    protected ScrollView TrackScroll => scrollRect;
 
     private ComponentPool<SeasonPassCheckpointView> CheckpointPool =>
         checkpointPool ??= new(checkpointTemplate, PooledCheckpoints);
@@ -339,7 +345,7 @@ public abstract class PassRewardTabPresenter : UiBehaviour
             progressBarSlider.Value = value;
     }
 
-    private void ScrollTo(SeasonPassCheckpointView view)
+    protected void ScrollTo(SeasonPassCheckpointView view)
     {
         var max = seasonPassDataProvider.GetMaxProgress(seasonPass);
         var count = seasonPassDataProvider.GetCheckpointCount(seasonPass);

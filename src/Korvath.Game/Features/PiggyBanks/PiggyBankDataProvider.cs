@@ -1,0 +1,36 @@
+using Korvath.Game.Features.Shop;
+using Korvath.Rules.Events;
+
+namespace Korvath.Game.Features.PiggyBanks;
+
+public interface IPiggyBankDataProvider
+{
+    long GetCurrentDeposit(PiggyBankDefinition piggyBankDefinition);
+    PiggyBankBoxComponent? GetCurrentBox(PiggyBankDefinition piggyBankDefinition);
+    long GetBoughtAmount(PiggyBankDefinition piggyBankDefinition);
+    bool IsBuyLimitReached(PiggyBankDefinition piggyBankDefinition);
+    ResourceVO? GetLastBoughtDeposit();
+
+    /// <summary>Whether the store's confirmation of the current box is still awaited.</summary>
+    bool IsPremiumPurchasePending(PiggyBankDefinition piggyBankDefinition);
+}
+
+public sealed class PiggyBankDataProvider(PiggyBankModel model, Lazy<IShopDataProvider> shop) : IPiggyBankDataProvider
+{
+    public long GetCurrentDeposit(PiggyBankDefinition piggyBankDefinition) =>
+        model.PiggyBankStates.GetValueOrDefault(piggyBankDefinition)?.Deposit ?? 0;
+
+    public PiggyBankBoxComponent? GetCurrentBox(PiggyBankDefinition piggyBankDefinition) =>
+        piggyBankDefinition.GetBoxByBoughtAmount(GetBoughtAmount(piggyBankDefinition));
+
+    public long GetBoughtAmount(PiggyBankDefinition piggyBankDefinition) =>
+        model.PiggyBankStates.GetValueOrDefault(piggyBankDefinition)?.BoughtBoxes ?? 0;
+
+    public bool IsBuyLimitReached(PiggyBankDefinition piggyBankDefinition) =>
+        PiggyBankRules.IsBuyLimitReached(piggyBankDefinition.BuyLimit, GetBoughtAmount(piggyBankDefinition));
+
+    public ResourceVO? GetLastBoughtDeposit() => model.LastBoughtDeposit;
+
+    public bool IsPremiumPurchasePending(PiggyBankDefinition piggyBankDefinition) =>
+        GetCurrentBox(piggyBankDefinition) is { } box && shop.Value.IsConfirmationPending(box.ShopOfferId);
+}

@@ -1,0 +1,116 @@
+using Korvath.Game.Features.Events;
+using Korvath.Game.Features.Shop;
+using Korvath.Generated.Network;
+using Korvath.Modules.Network;
+using Korvath.Rules.Events;
+using Task = Korvath.Game.Features.Tasks.Task;
+
+namespace Korvath.Game.Features.PiggyBanks;
+
+public interface IPiggyBankService
+{
+    /// <summary>Asks the server whether the current box may be bought, then starts its store purchase.</summary>
+    void BuyPiggyBank(PiggyBankDefinition piggyBank);
+
+    /// <summary>Pays the deposit out, as the bought box's reward does.</summary>
+    void GiveOutPiggyBank(PiggyBankDefinition piggyBank);
+
+    void UpdateEvent(PiggyBankEventVO piggyBankEvent);
+
+    /// <summary>Counts the progress of the piggy banks' tasks of exactly the kind <typeparamref name="T"/>.</summary>
+    void UpdateProgress<T>(Tasks.TaskProgressUpdater<T> updater)
+        where T : Task;
+}
+
+public sealed class PiggyBankService(
+    PiggyBankModel model,
+    IPiggyBankDataProvider piggyBanks,
+    IInGameEventService events,
+    IInGameEventDataProvider activeEvents,
+    IGameDefinitionDataProvider definitions,
+    IMessageHubService hub,
+    INetworkGateway gateway,
+    IResourceService resources,
+    Lazy<IShopServiceHandler> shop
+) : IPiggyBankService
+{
+    public void BuyPiggyBank(PiggyBankDefinition piggyBank)
+    {
+        if (piggyBanks.GetCurrentBox(piggyBank) is not { } box || piggyBanks.IsBuyLimitReached(piggyBank))
+            return;
+
+        gateway.Request(
+            RequestMapping.PiggyBankValidateBuy(new() { EventDefinitionId = piggyBank.DefinitionId }),
+            successCallback: () => shop.Value.PurchaseShopOfferDirectly(box.ShopOfferId, ShopType.PIGGY_BANK)
+        );
+    }
+
+    public void GiveOutPiggyBank(PiggyBankDefinition piggyBank)
+    {
+        if (piggyBanks.GetCurrentBox(piggyBank) is not { } box)
+            return;
+
+        var deposit = new ResourceVO(box.Deposit.Definition, piggyBanks.GetCurrentDeposit(piggyBank));
+        if (!box.IsBuyable(deposit.Amount))
+            return;
+
+        resources.ModifyResource(deposit);
+        model.LastBoughtDeposit = deposit;
+        model.IncreaseBuy(piggyBank);
+        model.ResetDeposit(piggyBank);
+        hub.Publish(new PiggyBankMessages.PiggyBankGivenOut(piggyBank));
+    }
+
+    public void UpdateEvent(PiggyBankEventVO piggyBankEvent)
+    {
+        events.UpdateState(piggyBankEvent);
+        model.PiggyBankStates[definitions.GetOrCreate<PiggyBankDefinition>(piggyBankEvent.DefinitionId)] =
+            piggyBankEvent.State;
+    }
+
+    public void UpdateProgress<T>(Tasks.TaskProgressUpdater<T> updater)
+        where T : Task
+    {
+        List<PiggyBankUpdate> updates =
+        [
+            .. activeEvents
+                .GetActiveEvents<PiggyBankEventVO>()
+                .Select(running => Count(running, updater))
+                .OfType<PiggyBankUpdate>()
+                .Where(update => update.OldDeposit != update.NewDeposit),
+        ];
+        hub.Publish(new PiggyBankMessages.PiggyBankTasksFinished(updates));
+    }
+
+    /// <summary>
+    /// Counts the tasks of the kind and leaves the others as they are, so that a bank whose tasks are of several
+    /// kinds still fills from each.
+    /// </summary>
+    private PiggyBankUpdate? Count<T>(PiggyBankEventVO running, Tasks.TaskProgressUpdater<T> updater)
+        where T : Task
+    {
+        var definition = definitions.GetOrCreate<PiggyBankDefinition>(running.DefinitionId);
+        if (piggyBanks.GetCurrentBox(definition) is not { } box)
+            return null;
+
+        var state = model.GetState(definition);
+        foreach (var task in definition.Tasks)
+            state.Progress.TryAdd(task.Id, 0);
+
+        long completions = 0;
+        foreach (var task in definition.Tasks.Where(task => task.GetType() == typeof(T)).Cast<T>())
+        {
+            var (done, remainder) = PiggyBankRules.Count(
+                task.Amount,
+                state.Progress[task.Id],
+                updater(task, state.Progress[task.Id])
+            );
+            state.Progress[task.Id] = remainder;
+            completions += done;
+        }
+
+        var old = state.Deposit;
+        model.IncreaseDeposit(definition, box, completions * box.Deposit.Amount);
+        return completions < 1 ? null : new(definition, old, state.Deposit);
+    }
+}

@@ -1,0 +1,185 @@
+using Google.Protobuf.WellKnownTypes;
+using Korvath.Game.Features.Battles;
+using Korvath.Game.Features.Indicators;
+using Korvath.Game.Features.Negotiations;
+using Korvath.Game.Features.Tasks.Kinds.Army;
+using Korvath.Game.Features.Tasks.Kinds.Encounter;
+using Korvath.Game.Features.Tasks.Kinds.Stock;
+using Korvath.Game.Features.Units;
+using Korvath.Generated.Network;
+using Korvath.Modules.Network;
+
+namespace Korvath.Game.Features.Tasks.Pools;
+
+public sealed class TaskPoolService(
+    PoolTaskModel model,
+    ITaskService tasks,
+    ITaskPoolDataProvider pools,
+    IMessageHubService hub,
+    IActionDataProvider actionData,
+    IActionService actions,
+    INetworkGateway gateway,
+    IStatusIndicatorService indicators,
+    PayResourceTaskHandler resourcePayments,
+    PayUnitTaskHandler unitPayments,
+    IGameDefinitionDataProvider definitions,
+    Lazy<IBattleDataProvider> battles,
+    Lazy<IBattleService> battleService,
+    Lazy<INegotiationGameDataProvider> negotiations,
+    Lazy<TaskPoolNegotiationLocationHandler> negotiationLocations
+) : ITaskPoolService
+{
+    public const string RewardFeature = "task_pool";
+
+    private static readonly BaseIndicatorContextModel TaskProgress = new(
+        IndicatorContext.SeasonpassTasks,
+        TaskPoolDataProvider.TaskProgressKey
+    );
+
+    public void InitState(List<PoolTaskVO> poolTasks)
+    {
+        foreach (var selector in poolTasks.Select(task => task.DefinitionId).Distinct().ToList())
+            ClearTasksForSelector(selector);
+        poolTasks.ForEach(model.AddOrUpdate);
+        hub.Publish(new TaskPoolMessages.PoolTasksInitialized(poolTasks));
+    }
+
+    public void AddOrUpdateTask(PoolTaskVO poolTask)
+    {
+        model.AddOrUpdate(poolTask);
+        hub.Publish(new TaskPoolMessages.PoolTaskUpdated(poolTask));
+    }
+
+    public void UpdateProgress<T>(TaskProgressUpdater<T> updater)
+        where T : Task => UpdateProgress(task => task.GetType() == typeof(T), updater);
+
+    public void UpdateProgress<T>(Predicate<Task> taskFilter, TaskProgressUpdater<T> updater)
+        where T : Task
+    {
+        foreach (var entry in model.GetTasks())
+        foreach (
+            var component in entry.TaskPoolSelectorDefinition.PoolDefinition.TaskEntries.Where(component =>
+                component.Id == entry.TaskPoolEntryId
+            )
+        )
+        {
+            if (!actionData.IsPerformable(component.Finish))
+                continue;
+
+            var changed = component
+                .Tasks.FindAll(taskFilter)
+                .Select(task => tasks.UpdateProgress(entry.Progress, (T)task, updater))
+                .ToList();
+            if (changed.Exists(delta => delta != 0))
+                indicators.UpdateIndicator(TaskProgress, 1);
+        }
+        hub.Publish(new TaskPoolMessages.PoolTaskProgressUpdated());
+    }
+
+    public void CollectTaskPoolTask(PoolTaskVO poolTask, DateTime completedAt)
+    {
+        if (poolTask.GetSelectedTaskComponent() is not { } component)
+            return;
+
+        gateway.Request(
+            RequestMapping.TaskpoolCollect(
+                new()
+                {
+                    Id = component.Id,
+                    CompletedAt = completedAt.ToTimestamp(),
+                    ExpectedProgress = new() { Progress = { poolTask.Progress } },
+                }
+            )
+        );
+        actions.Perform(RewardFeature, component.Finish, component);
+        model.Delete(component.Id);
+        hub.Publish(new TaskPoolMessages.PoolTaskCollected(component.Id));
+    }
+
+    public void PartialPay(
+        PoolTaskComponent component,
+        PayResourceTask payResourceTask,
+        ResourceVO resource,
+        DateTime investedAt,
+        PartialPaymentType paymentType,
+        long investedPremium
+    )
+    {
+        resourcePayments.PartialPay(payResourceTask, resource, paymentType);
+        gateway.Request(
+            RequestMapping.TaskpoolPartialPay(
+                new()
+                {
+                    Id = component.Id,
+                    TaskId = payResourceTask.Id,
+                    InvestedAt = investedAt.ToTimestamp(),
+                    InvestResource = new() { DefinitionId = resource.DefinitionId, Amount = resource.Amount },
+                    InvestedPremium = Math.Abs(investedPremium),
+                    PartialPaymentType = paymentType,
+                }
+            )
+        );
+    }
+
+    public void PartialPay(
+        PoolTaskComponent component,
+        PayUnitTask payUnitTask,
+        UnitDefinition unitDefinition,
+        long investedAmount,
+        long playerOwnedAmount,
+        long investedPremium,
+        DateTime investedAt,
+        PartialPaymentType paymentType
+    )
+    {
+        unitPayments.PartialPay(
+            payUnitTask,
+            unitDefinition,
+            investedAmount,
+            playerOwnedAmount,
+            investedPremium,
+            paymentType
+        );
+        gateway.Request(
+            RequestMapping.TaskpoolPartialPayUnit(
+                new()
+                {
+                    Id = component.Id,
+                    TaskId = payUnitTask.Id,
+                    InvestedAt = investedAt.ToTimestamp(),
+                    UnitCost = new() { UnitType = unitDefinition.UnitType, Amount = investedAmount },
+                    InvestedPremium = Math.Abs(investedPremium),
+                    PartialPaymentType = paymentType,
+                }
+            )
+        );
+    }
+
+    public void DeleteTask(PoolTaskComponent component) => model.Delete(component.Id);
+
+    public void CancelTasks(string selectorId)
+    {
+        if (definitions.GetOrCreate<TaskPoolSelectorDefinition>(selectorId).Stacking)
+            return;
+
+        if (
+            negotiations.Value.GetActiveGame() is { Location: TaskPoolNegotiationLocationVO location }
+            && pools.GetAllTasks<NegotiationTask>(selectorId).Exists(task => task.Id == location.TaskId)
+        )
+            negotiationLocations.Value.RemoveEventNegotiation();
+
+        if (
+            battles.Value.GetSourcePayload() is TaskPoolBattleSourceVO { QuestBattleTask: { } battle }
+            && pools.GetAllTasks<QuestBattleTask>(selectorId).Exists(task => task.Id == battle.Id)
+        )
+            battleService.Value.CancelBattle(cancelImmediately: true);
+
+        ClearTasksForSelector(selectorId);
+    }
+
+    private void ClearTasksForSelector(string selectorId)
+    {
+        foreach (var entry in model.GetTasks().Where(task => task.DefinitionId == selectorId).ToList())
+            model.Delete(entry.TaskPoolEntryId);
+    }
+}

@@ -1,0 +1,90 @@
+using Korvath.Server.Features.Army;
+
+namespace Korvath.Server.Features.Tasks;
+
+/// <summary>Payments towards the payment tasks of whatever holds tasks: a quest, or an entry of a task pool.</summary>
+public static class TaskPayments
+{
+    /// <summary>Pays resources towards a task, the stock first and, where the player agreed, the rest in premium.</summary>
+    public static void PayResources(
+        GameCall call,
+        IEnumerable<IMessage> tasks,
+        IDictionary<string, long> progress,
+        PartialPayQuestRequest request,
+        string owner
+    )
+    {
+        var task =
+            tasks.OfType<PayResourceTaskDTO>().FirstOrDefault(task => task.Id == request.TaskId)
+            ?? throw new Refusal($"{owner} asks for no payment {request.TaskId}.");
+        var resource = call.ConcreteResource(task.Resource.DefinitionId);
+        Refusal.Unless(request.InvestResource?.DefinitionId == resource, $"The task asks for {resource}.");
+
+        var missing = task.Target - Paid(progress, task.Id);
+        var offered = request.InvestResource!.Amount;
+        Refusal.Unless(
+            offered != 0 && offered >= -missing && offered <= missing,
+            $"{offered} cannot be paid where {missing} are missing."
+        );
+
+        var amount = Math.Abs(offered);
+        call.Spend(
+            resource,
+            amount,
+            new Payment(
+                request.PartialPaymentType,
+                new Dictionary<string, long> { [resource] = request.InvestedPremium }
+            )
+        );
+        progress[task.Id] = Paid(progress, task.Id) + amount;
+    }
+
+    /// <summary>
+    /// Pays units towards a task: those that the player has, and for the rest, where the player agreed to premium, at
+    /// least the price of training them at once.
+    /// </summary>
+    public static void PayUnits(
+        GameCall call,
+        IEnumerable<IMessage> tasks,
+        IDictionary<string, long> progress,
+        PartialPayUnitQuestRequest request,
+        string owner
+    )
+    {
+        var task =
+            tasks.OfType<PayUnitTaskDTO>().FirstOrDefault(task => task.Id == request.TaskId)
+            ?? throw new Refusal($"{owner} asks for no units {request.TaskId}.");
+        var (unit, asked) =
+            call.AskedUnits(task.DynamicUnitCosts?.Id ?? "")
+            ?? throw new Refusal($"The player fields no unit that could pay {task.Id}.");
+        Refusal.Unless(request.UnitCost?.UnitType == unit.UnitType, $"The task asks for {unit.UnitType}.");
+
+        var missing = asked - Paid(progress, task.Id);
+        var offered = Math.Abs(request.UnitCost!.Amount);
+        Refusal.Unless(
+            offered > 0 && offered <= missing,
+            $"{offered} units cannot be paid where {missing} are missing."
+        );
+
+        var fromStock =
+            request.PartialPaymentType == PartialPaymentType.PayAllWithPremium
+                ? 0
+                : Math.Min(offered, call.UnitsOwned(unit.Id));
+        var bought = offered - fromStock;
+        if (bought > 0)
+        {
+            var price = call.PremiumPriceOf(unit.Id, bought);
+            Refusal.Unless(
+                request.PartialPaymentType != PartialPaymentType.PayNoPremium && request.InvestedPremium >= price,
+                $"{bought} {unit.Id} cost {price} premium, and {request.InvestedPremium} were offered."
+            );
+        }
+        if (request.PartialPaymentType != PartialPaymentType.PayNoPremium && request.InvestedPremium > 0)
+            call.Spend(Currencies.Premium, request.InvestedPremium);
+        call.InvestUnits(unit.Id, fromStock);
+        progress[task.Id] = Paid(progress, task.Id) + offered;
+    }
+
+    private static long Paid(IDictionary<string, long> progress, string taskId) =>
+        progress.TryGetValue(taskId, out var paid) ? paid : 0;
+}

@@ -1,0 +1,177 @@
+using Korvath.Game.Features.SeasonPass;
+using Korvath.Game.Ui.Panels.Events.Pass;
+using Korvath.Generated.Protobuf;
+using Korvath.Server.Calls;
+using Korvath.Server.Features.Events.Passes;
+using Korvath.Server.Features.Resources;
+using Korvath.Server.Features.Tasks;
+using Korvath.Server.World.Design.Events;
+using Korvath.Server.World.Presets;
+
+namespace Brindlewood.Journeys.Events;
+
+/// <summary>
+/// The season pass as a player meets it in the Bronze Age: its button in the left column, its tasks, its track with
+/// both lanes, the golden pass from the pretend store, and the progress that a checkpoint lacks bought with gems.
+/// </summary>
+public sealed class SeasonPassJourneys
+{
+    private static readonly Preset WithPass = Preset.Find("BronzeAge_END")!;
+
+    [Fact]
+    public void A_done_daily_task_is_collected_and_its_row_turns_done()
+    {
+        using var game = Journey.Start(WithPass);
+        var entry = FinishFirstDaily(game);
+        game.Restart();
+
+        OpenPass(game);
+        game.Picture("season-pass-tasks");
+        game.CheckSizes();
+        game.Resize(1024, 576);
+        game.Run(0.5f);
+        game.Picture("season-pass-tasks-1024");
+        game.CheckSizes();
+        game.Resize(1280, 720);
+        game.Run(0.5f);
+
+        game.Click($"{entry}/CollectButton");
+        game.WaitUntil(() => !ServerHolds(game, entry), what: "the server's collection");
+        game.WaitUntil(() => game.Sees("daily_completed"), what: "the row that turned done");
+        var stars = game.Amount(SeasonPasses.Progress);
+        Assert.True(stars > 0, "The task paid no stars.");
+        game.Picture("season-pass-task-collected");
+
+        game.Restart();
+        Assert.Equal(stars, game.Amount(SeasonPasses.Progress));
+        OpenPass(game);
+        Assert.False(game.Sees(entry), "The collected task came back after the restart.");
+    }
+
+    [Fact]
+    public void The_free_lane_is_claimed_and_a_checkpoints_missing_progress_is_bought_at_the_servers_price()
+    {
+        using var game = Journey.Start(WithPass);
+        OpenPass(game);
+        game.Click("RewardTabButton");
+        game.Run(0.5f);
+        game.Picture("season-pass-rewards");
+        game.CheckSizes();
+
+        var premium = game.Amount("premium");
+        game.Click(Checkpoints(game)[0].Owner.Find("UnlockButton")!);
+        game.Run(0.5f);
+        game.Picture("season-pass-buy-progress");
+        game.Click("SubstitutionPopup/SkipButton");
+        game.Run(0.5f);
+        if (game.Sees("PurchaseButton"))
+            game.Click("PurchaseButton");
+        var price = game.Server.Act(game.PlayerId, call => call.PriceOf(SeasonPasses.Progress, 100));
+        game.WaitUntil(() => ServerProgress(game) == 100, what: "the server's sale of the first checkpoint");
+        Assert.Equal(premium - price, game.Amount("premium"));
+
+        game.Click(Card(Checkpoints(game)[0], "FreeEntry").Owner);
+        game.WaitUntil(() => ServerLanes(game).Regular == 1, what: "the server's claim of the free lane");
+        game.Settle();
+        game.Picture("season-pass-free-claimed");
+
+        game.Restart();
+        Assert.Equal(premium - price, game.Amount("premium"));
+        Assert.Equal(1, DefaultPass(game).State.RegularCheckpoint);
+    }
+
+    [Fact]
+    public void The_golden_pass_from_the_pretend_store_opens_the_golden_lane_of_a_reached_checkpoint()
+    {
+        using var game = Journey.Start(WithPass);
+        game.Server.Act(game.PlayerId, call => call.SetAmount(SeasonPasses.Progress, 100));
+        game.Restart();
+        OpenPass(game);
+        game.Click("RewardTabButton");
+        game.Run(0.5f);
+
+        game.Click("BuyGoldPassButton");
+        game.Find("SeasonPassPopup");
+        game.Run(0.5f);
+        game.Picture("season-pass-golden-offer");
+        game.CheckSizes();
+        game.Click("ConfirmationButton");
+        game.Find("SuccessfulButton");
+        game.Settle();
+        Assert.Contains(game.ShownTexts, text => text.Contains("No money is charged"));
+        game.Click("SuccessfulButton");
+        game.WaitUntil(() => ServerLanes(game).PremiumLane, what: "the golden lane's purchase");
+        game.WaitUntil(() => DefaultPass(game).State.PremiumLane, what: "the golden lane on the device");
+        game.Settle();
+        if (game.Sees("ContinueButton"))
+            game.Click("ContinueButton");
+        game.Settle();
+
+        var premium = game.Amount("premium");
+        game.Click(Card(Checkpoints(game)[0], "PremiumEntry").Owner);
+        game.WaitUntil(() => ServerLanes(game).Premium == 1, what: "the server's claim of the golden lane");
+        game.Settle();
+        game.Picture("season-pass-golden-claimed");
+
+        game.Restart();
+        var pass = DefaultPass(game);
+        Assert.True(pass.State.PremiumLane);
+        Assert.Equal(1, pass.State.PremiumCheckpoint);
+        Assert.True(game.Amount("premium") >= premium, "The golden checkpoint's gems did not stay.");
+    }
+
+    /// <summary>The first daily task that the season drew, finished as the city's work would finish it.</summary>
+    private static string FinishFirstDaily(Journey game) =>
+        game.Server.Act(
+            game.PlayerId,
+            call =>
+            {
+                var held = call.State.All<PoolTaskDTO>().First(task => task.Selector == TaskPoolTable.Daily);
+                foreach (var task in held.Progress.Keys.ToList())
+                    held.Progress[task] = call
+                        .Design.Get<TaskPoolDefinitionDTO>("SeasonPass_Daily_Pool")
+                        .TaskEntries.First(entry => entry.Id == held.TaskPoolEntryId)
+                        .Tasks.Unpacked()
+                        .Select(call.TargetOf)
+                        .First();
+                return held.TaskPoolEntryId;
+            }
+        );
+
+    private static void OpenPass(Journey game)
+    {
+        game.Click("SeasonPassButton");
+        game.Find("SeasonPassPanel");
+        game.Run(0.5f);
+    }
+
+    private static bool ServerHolds(Journey game, string entry) =>
+        game.Server.Act(game.PlayerId, call => call.State.Find<PoolTaskDTO>(entry) is not null);
+
+    private static long ServerProgress(Journey game) =>
+        game.Server.Act(game.PlayerId, call => call.Amount(SeasonPasses.Progress));
+
+    private static (int Regular, int Premium, bool PremiumLane) ServerLanes(Journey game) =>
+        game.Server.Act(
+            game.PlayerId,
+            call =>
+                SeasonPassCalendar.Running(call) is { } run
+                    ? (run.PassClaimed, run.PassPremiumClaimed, run.PassPremiumLane)
+                    : (-1, -1, false)
+        );
+
+    private static SeasonPassEventVO DefaultPass(Journey game) =>
+        game.Get<ISeasonPassDataProvider>().TryGetSeasonPassByEventType(SeasonPasses.EventType, out var pass)
+            ? pass
+            : throw new InvalidOperationException("No season runs.");
+
+    private static List<SeasonPassCheckpointView> Checkpoints(Journey game) =>
+        [
+            .. game.Find("SeasonPassPanel")
+                .GetAllInChildren<SeasonPassCheckpointView>()
+                .OrderBy(view => view.Owner.SiblingIndex),
+        ];
+
+    private static SeasonPassCheckpointCardView Card(SeasonPassCheckpointView view, string lane) =>
+        view.Owner.Find(lane)!.GetAllInChildren<SeasonPassCheckpointCardView>()[0];
+}
