@@ -1,5 +1,6 @@
 using Korvath.Rules.Wonders;
 using Korvath.Server.Actions;
+using Korvath.Server.Features.Texts;
 
 namespace Korvath.Server.Features.Wonders;
 
@@ -135,13 +136,7 @@ public sealed class WonderLayoutFeature : IFeature
             request.Name.Length <= WonderLayoutRules.LongestName,
             $"A layout's name takes at most {WonderLayoutRules.LongestName} characters."
         );
-        Refusal.Unless(
-            !request.Name.Any(character =>
-                char.IsControl(character)
-                || char.GetUnicodeCategory(character) == System.Globalization.UnicodeCategory.Format
-            ),
-            "A layout's name may hold no control or format characters."
-        );
+        TextRules.CheckForOthers(request.Name);
         LayoutOf(call, request.SlotId).Name = request.Name;
     }
 
