@@ -250,6 +250,20 @@ public sealed class WonderUpgradeJourneys
         asker.Picture("wonders-crate-contributors");
     }
 
+    [Theory]
+    [InlineData("Wonder_BronzeColossus")]
+    [InlineData("Wonder_MasonsCrane")]
+    public void The_next_level_of_a_wonder_that_boosts_soldiers_or_farms_adds_to_its_boost(string wonderId)
+    {
+        using var game = Journey.Start(Wondering);
+        game.OwnAndPlaceInFirstCapitalSlot(wonderId);
+        game.ClickWonder(game.Get<IWondersReworkDataProvider>().Get(wonderId)!);
+        game.Click("UpgradeTabButton");
+        game.Find("UpgradeButton");
+        game.WaitUntil(() => game.Sees("+1.0%"), withinSeconds: 5, "the tenth more that the next level gives");
+        game.Picture($"wonders-upgrade-grows-{wonderId}");
+    }
+
     [Fact]
     public void A_level_up_whose_time_is_over_is_finished_from_the_wonders_card_among_the_slots()
     {

@@ -1,3 +1,4 @@
+using Korvath.Game.Features.Units;
 using Any = Google.Protobuf.WellKnownTypes.Any;
 using ProtoMessage = Google.Protobuf.IMessage;
 
@@ -100,6 +101,22 @@ public sealed partial class ActionConverterService
         var mapping = dto.Mapping ?? throw new InvalidDataException($"The dynamic value {dto.Id} has no mapping.");
         var definition = definitions.GetOrCreate<DynamicFloatValueDefinition>(dto.Id);
         definition.Mapping = ConvertDynamicChange(mapping.Unpacked(), ConvertFloatCase);
+        return definition;
+    }
+
+    /// <summary>The factors on a unit's stat or a unit boost, such as those that grow with a wonder's level.</summary>
+    private DynamicUnitStatChangeDefinition Convert(DynamicUnitStatChangeDefinitionDTO dto)
+    {
+        var definition = definitions.GetOrCreate<DynamicUnitStatChangeDefinition>(dto.Id);
+        definition.Mapping =
+        [
+            .. dto
+                .Mapping.Unpacked()
+                .Select(change =>
+                    ConvertDynamicChange(change, listed => listed.Then.UnpackedAs<DynamicStateChangeDTO>().Factor)
+                )
+                .OfType<BaseDynamicChange<float>>(),
+        ];
         return definition;
     }
 

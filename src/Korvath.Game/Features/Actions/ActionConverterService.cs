@@ -20,6 +20,7 @@ public sealed partial class ActionConverterService(
     {
         converters.Register<DynamicActionChangeDefinitionDTO>(Convert);
         converters.Register<DynamicFloatValueDefinitionDTO>(Convert);
+        converters.Register<DynamicUnitStatChangeDefinitionDTO>(Convert);
     }
 
     /// <summary>An action that occupies this many city workers.</summary>

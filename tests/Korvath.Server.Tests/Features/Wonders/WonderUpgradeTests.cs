@@ -92,6 +92,25 @@ public sealed class WonderUpgradeTests : IDisposable
     }
 
     [Fact]
+    public void The_cranes_quicker_farms_start_with_the_boost_of_its_level()
+    {
+        const string crane = "Wonder_MasonsCrane";
+        game.Arrange(call =>
+        {
+            call.Gain(WonderTable.BlueprintOf(crane), 1);
+            call.AddSlots(SlotType.Capital, 1);
+            call.FindWonder(crane)!.Level = 3;
+        });
+
+        game.Call(Activity(crane, slot: 0));
+
+        var boost = game.Read(call =>
+            call.State.Get<BoostsDTO>().Boosts.Single(boost => boost.BoostDefinitionId == "Boost_Wonder_MasonsCrane")
+        );
+        Assert.Equal(0.1f * 1.2f, boost.Modifier, 3);
+    }
+
+    [Fact]
     public void A_skip_costs_premium_while_time_is_left()
     {
         FillAll(game);

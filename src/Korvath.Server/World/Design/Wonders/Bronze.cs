@@ -68,7 +68,7 @@ public static class Bronze
                         Id = $"{FasterFarms}_Type",
                         BuildingType = "farm",
                     }.Packed(),
-                    Modifier = Flat(0.1f),
+                    Modifier = GrowingModifier(0.1f),
                 },
             ],
         },
@@ -85,13 +85,7 @@ public static class Bronze
             ["war"],
             (2, 1),
             [
-                new BoostUnitStatComponentDTO
-                {
-                    Id = "Wonder_BronzeColossus_Infantry",
-                    UnitType = Units.Infantry.Type,
-                    StatDefinitionId = "UnitStat_Damage",
-                    Modifier = 0.1f,
-                },
+                StrongerUnits("Wonder_BronzeColossus_Infantry", Units.Infantry.Type, "UnitStat_Damage", 0.1f),
                 Bonus(
                     "Wonder_BronzeColossus_Victory",
                     new BattleWonConditionDTO(),
@@ -155,11 +149,4 @@ public static class Bronze
             Fulfilled = Action(new RewardDefinitionDTO { Id = id, Rewards = { gifts.Packed() } }),
             Cap = cap,
         };
-
-    /// <summary>The same modifier in every age.</summary>
-    public static Any Flat(float modifier) =>
-        new PlayerAgeDynamicChangeDTO
-        {
-            Values = { Ages.All.Select(age => When(age, new BoostDefinitionModifierDTO { Modifier = modifier })) },
-        }.Packed();
 }

@@ -63,7 +63,7 @@ public static class WonderParts
     /// The values by level that the growing components among <paramref name="components"/> name: the workers
     /// granted, or the factor on the boost's level-1 modifier.
     /// </summary>
-    public static IEnumerable<DynamicFloatValueDefinitionDTO> GrowthOf(IEnumerable<IMessage> components) =>
+    public static IEnumerable<IMessage> GrowthOf(IEnumerable<IMessage> components) =>
         components
             .Select(component =>
                 component switch
@@ -76,10 +76,71 @@ public static class WonderParts
                         boost.DynamicModifiedFloatDefinitionId,
                         level => (float)WonderBonusRules.BoostFactor(level)
                     ),
-                    _ => null,
+                    BoostUnitStatComponentDTO { DynamicUnitStatChangeDefinitionId.Length: > 0 } unitBoost => UnitGrowth(
+                        unitBoost.DynamicUnitStatChangeDefinitionId
+                    ),
+                    _ => (IMessage?)null,
                 }
             )
-            .OfType<DynamicFloatValueDefinitionDTO>();
+            .OfType<IMessage>();
+
+    /// <summary>
+    /// The soldiers of a type grow stronger with the wonder's level: <paramref name="modifier"/> at level 1, growing
+    /// as its other boosts do (<see cref="WonderBonusRules.BoostFactor"/>).
+    /// </summary>
+    public static BoostUnitStatComponentDTO StrongerUnits(string id, string unitType, string statId, float modifier) =>
+        new()
+        {
+            Id = id,
+            UnitType = unitType,
+            StatDefinitionId = statId,
+            Modifier = modifier,
+            DynamicUnitStatChangeDefinitionId = ByLevelOf(id),
+        };
+
+    /// <summary>
+    /// A boost of the wonder's own, <paramref name="modifier"/> at level 1 and growing with the level as the others,
+    /// for a boost definition that no other source starts.
+    /// </summary>
+    public static Any GrowingModifier(float modifier) =>
+        new BuildingLevelDynamicChangeDTO
+        {
+            Values =
+            {
+                Levels.Select(level =>
+                    When(
+                        level.ToString(CultureInfo.InvariantCulture),
+                        new BoostDefinitionModifierDTO
+                        {
+                            Modifier = (float)(modifier * WonderBonusRules.BoostFactor(level)),
+                        }
+                    )
+                ),
+            },
+        }.Packed();
+
+    private static IEnumerable<int> Levels => Enumerable.Range(1, WonderTable.MaximumWonderLevel);
+
+    private static DynamicUnitStatChangeDefinitionDTO UnitGrowth(string id) =>
+        new()
+        {
+            Id = id,
+            Mapping =
+            {
+                new BuildingLevelDynamicChangeDTO
+                {
+                    Values =
+                    {
+                        Levels.Select(level =>
+                            When(
+                                level.ToString(CultureInfo.InvariantCulture),
+                                new DynamicStateChangeDTO { Factor = (float)WonderBonusRules.BoostFactor(level) }
+                            )
+                        ),
+                    },
+                }.Packed(),
+            },
+        };
 
     private static string ByLevelOf(string componentId) => $"{componentId}_ByLevel";
 
