@@ -30,21 +30,26 @@ public sealed class ReferralFeature : IFeature
     public static void Expect(GameCall inviter, int inviteeId) =>
         inviter.World.Get<PendingReferrals>().InviterOf[inviteeId] = inviter.Key.AccountId;
 
+    /// <summary>
+    /// At the newcomer's first call he has his bonus; his inviter waits for him to finish the guided start, which a
+    /// start from a preset has behind it already, found by any later call.
+    /// </summary>
     private static void Welcome(GameCall call)
     {
         var id = call.Key.AccountId;
-        if (call.World.Find<PendingReferrals>() is not { } pending || !pending.InviterOf.Remove(id, out var inviterId))
+        if (call.World.Find<PendingReferrals>() is not { } pending)
             return;
-        if (call.IsBot(id) || !call.IsPlayer(inviterId))
-            return;
-
-        call.Perform(Definition(call).ReferralBonus, Referral);
-        Tell(call, FriendReferralBonusFor.ReferralReceived, inviterId);
-        // A start from a preset has its guided start behind it already.
-        if (call.Player.FinishedTutorials.Contains(TutorialFeature.MainTutorial))
-            Credit(call, inviterId);
-        else
+        if (pending.InviterOf.Remove(id, out var inviterId) && !call.IsBot(id) && call.IsPlayer(inviterId))
+        {
+            call.Perform(Definition(call).ReferralBonus, Referral);
+            Tell(call, FriendReferralBonusFor.ReferralReceived, inviterId);
             pending.InGuidedStart[id] = inviterId;
+        }
+        if (
+            pending.InGuidedStart.ContainsKey(id)
+            && call.Player.FinishedTutorials.Contains(TutorialFeature.MainTutorial)
+        )
+            GuidedStartFinished(call, new(TutorialFeature.MainTutorial));
     }
 
     private static void GuidedStartFinished(GameCall call, TutorialFinished finished)
