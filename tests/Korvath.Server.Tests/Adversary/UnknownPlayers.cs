@@ -57,6 +57,7 @@ public sealed class UnknownPlayers : IDisposable
 
         liar.Game.Call(CallNaming("profile", other.PlayerId));
         liar.Game.Call(CallNaming("filter", other.PlayerId));
+        liar.Game.Call(CallNaming("visit", other.PlayerId));
 
         Assert.Equal(before, HisRows());
     }
