@@ -40,8 +40,9 @@ public sealed class LocalServer : IDisposable
         this.database = database;
         this.host = host;
         accounts = new(database, options);
-        sessions = new(database);
+        sessions = new(database, options);
         socket = new(database, sessions, options.Clock);
+        sessions.IsListening = socket.IsOnline;
         worlds = new(options, database, accounts, socket, () => Design);
         pipeline = new(options, database, sessions, socket, worlds);
         socket.Desk = new ChatDesk(pipeline);

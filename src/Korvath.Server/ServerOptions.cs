@@ -24,6 +24,12 @@ public sealed record ServerOptions
     /// <summary>How long a stored login token, such as a device's, may go unused before it stands for nothing.</summary>
     public TimeSpan TokenLifetime { get; init; } = TimeSpan.FromDays(365);
 
+    /// <summary>
+    /// How long a session may go unused before it lapses and its game must log in again. A game whose push socket is
+    /// open uses its session all the while.
+    /// </summary>
+    public TimeSpan SessionLifetime { get; init; } = TimeSpan.FromDays(1);
+
     /// <summary>Definitions to hand out beside the world's own.</summary>
     public IReadOnlyList<IDesignTable> ExtraDesign { get; init; } = [];
 }

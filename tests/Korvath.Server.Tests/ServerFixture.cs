@@ -12,17 +12,24 @@ public sealed class ServerFixture : IDisposable
 
     /// <param name="preset">Such as "BronzeAge". Null starts a new game.</param>
     /// <param name="design">Definitions that only this test needs.</param>
+    /// <param name="sessionLifetime">How long a session lasts unused; null for ever, near enough.</param>
+    /// <param name="debugTools">
+    /// Whether the server offers cheats. A preset is loaded with them all the same, by a server that is then started
+    /// again without them.
+    /// </param>
     public ServerFixture(
         string? preset = null,
         IEnumerable<IMessage>? design = null,
         string? dataFolder = null,
-        bool debugTools = true
+        bool debugTools = true,
+        TimeSpan? sessionLifetime = null
     )
     {
         options = new()
         {
             Clock = Clock,
-            DebugTools = debugTools,
+            SessionLifetime = sessionLifetime ?? LeapingSessions,
+            DebugTools = debugTools || preset is not null,
             DataFolder = dataFolder,
             ExtraDesign = design is null ? [] : [new Table(design)],
         };
@@ -31,6 +38,13 @@ public sealed class ServerFixture : IDisposable
         StartUp = preset is null
             ? Call(RequestMapping.Startup())
             : Call(RequestMapping.CheatStartup(new() { Preset = preset }));
+        if (debugTools == options.DebugTools)
+            return;
+        if (dataFolder is null)
+            throw new ArgumentException("A preset outlasts a server without debug tools only in a data folder.");
+        options = options with { DebugTools = debugTools };
+        Server.Dispose();
+        Server = LocalServer.Start(options);
     }
 
     /// <summary>Another player, newly registered on the same server and clock.</summary>
@@ -44,6 +58,12 @@ public sealed class ServerFixture : IDisposable
         beforeStartUp?.Invoke(this);
         StartUp = Call(RequestMapping.Startup());
     }
+
+    /// <summary>
+    /// Tests leap over days between two calls where a game would keep its session with its open socket, so their
+    /// sessions last unless a test asks for the server's own lifetime.
+    /// </summary>
+    private static readonly TimeSpan LeapingSessions = TimeSpan.FromDays(100 * 365);
 
     public FakeTimeProvider Clock { get; } = new(new DateTimeOffset(2030, 3, 4, 12, 0, 0, TimeSpan.Zero));
 

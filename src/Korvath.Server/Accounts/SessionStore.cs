@@ -2,15 +2,25 @@ using Korvath.Server.Storage;
 
 namespace Korvath.Server.Accounts;
 
-/// <summary>An account has one session at a time: a login ends the one before.</summary>
-internal sealed class SessionStore(Database database)
+/// <summary>
+/// An account has one session at a time: a login ends the one before. A session that has gone unused for longer than
+/// the options' <see cref="ServerOptions.SessionLifetime"/> has lapsed; a call, or a push socket that stays open,
+/// uses it.
+/// </summary>
+internal sealed class SessionStore(Database database, ServerOptions options)
 {
+    /// <summary>Whether the player's push socket is open now; a listening game keeps its session.</summary>
+    public Func<PlayerKey, bool> IsListening { get; set; } = _ => false;
+
     /// <returns>The session's token.</returns>
     public string Begin(PlayerKey player)
     {
         var token = Secrets.NewToken();
         database.Execute(
-            $"INSERT OR REPLACE INTO sessions VALUES ({player.AccountId}, {player.WorldId}, {Secrets.Hash(token)}, NULL)"
+            $"""
+            INSERT OR REPLACE INTO sessions (account, world, hash, socket_hash, used)
+                VALUES ({player.AccountId}, {player.WorldId}, {Secrets.Hash(token)}, NULL, {Now})
+            """
         );
         return token;
     }
@@ -22,16 +32,38 @@ internal sealed class SessionStore(Database database)
         return token;
     }
 
+    /// <summary>The player of the live session that the token names, which counts as a use of it.</summary>
     public PlayerKey? Find(string token) =>
-        Read($"SELECT account, world FROM sessions WHERE hash = {Secrets.Hash(token)}");
+        Use(Read($"SELECT account, world, used FROM sessions WHERE hash = {Secrets.Hash(token)}"));
 
+    /// <inheritdoc cref="Find"/>
     public PlayerKey? FindBySocketToken(string token) =>
-        Read($"SELECT account, world FROM sessions WHERE socket_hash = {Secrets.Hash(token)}");
+        Use(Read($"SELECT account, world, used FROM sessions WHERE socket_hash = {Secrets.Hash(token)}"));
+
+    /// <summary>Notes a use of the player's session, as a push socket does when it closes.</summary>
+    public void Touch(PlayerKey player) =>
+        database.Execute($"UPDATE sessions SET used = {Now} WHERE account = {player.AccountId}");
 
     public void End(int accountId) => database.Execute($"DELETE FROM sessions WHERE account = {accountId}");
 
     public void EndAll() => database.Execute($"DELETE FROM sessions");
 
-    private PlayerKey? Read(FormattableString sql) =>
-        database.Query(sql, row => new PlayerKey(row.GetInt32(0), row.GetInt32(1))).SingleOrDefault();
+    private long Now => options.Clock.GetUtcNow().ToUnixTimeSeconds();
+
+    private (PlayerKey Player, long Used)? Read(FormattableString sql) =>
+        database
+            .Query(sql, row => ((PlayerKey Player, long Used)?)(new(row.GetInt32(0), row.GetInt32(1)), row.GetInt64(2)))
+            .SingleOrDefault();
+
+    private PlayerKey? Use((PlayerKey Player, long Used)? session)
+    {
+        if (session is not var (player, used))
+            return null;
+        // 0 is a session from before their use was kept: it counts from now.
+        var lapsed = used != 0 && used < Now - (long)options.SessionLifetime.TotalSeconds;
+        if (lapsed && !IsListening(player))
+            return null;
+        Touch(player);
+        return player;
+    }
 }

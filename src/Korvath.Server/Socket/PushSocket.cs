@@ -49,6 +49,9 @@ internal sealed class PushSocket(Database database, SessionStore sessions, TimeP
         finally
         {
             connections.TryRemove(connection, out _);
+            // The session's lapse counts from when its game stopped listening.
+            if (connection.Subscriber is { } player && !IsOnline(player))
+                TouchSession(player);
         }
     }
 
@@ -90,6 +93,18 @@ internal sealed class PushSocket(Database database, SessionStore sessions, TimeP
     {
         foreach (var connection in connections.Keys)
             connection.Abort();
+    }
+
+    private void TouchSession(PlayerKey player)
+    {
+        try
+        {
+            database.Transact(() => sessions.Touch(player));
+        }
+        catch (Exception failure) when (failure is ObjectDisposedException or InvalidOperationException)
+        {
+            // The server is stopping, and its database with it.
+        }
     }
 
     private SocketUser? Authenticate(string passcode) =>

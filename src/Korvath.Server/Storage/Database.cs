@@ -7,9 +7,9 @@ internal sealed class Database : IDisposable
 {
     private const string FileName = "server.db",
         LockName = "server.lock";
-    private const int SchemaVersion = 2;
+    private const int SchemaVersion = 3;
 
-    // A token's last use and a reply's time are in Unix seconds of the server's clock; 0 is from before they were kept.
+    // A token's or a session's last use and a reply's time are in Unix seconds of the server's clock; 0 is from before they were kept.
     private const string Schema = """
         CREATE TABLE accounts (
             id INTEGER PRIMARY KEY, name TEXT UNIQUE COLLATE NOCASE, email TEXT UNIQUE COLLATE NOCASE, body TEXT NOT NULL);
@@ -17,7 +17,8 @@ internal sealed class Database : IDisposable
             kind TEXT NOT NULL, hash TEXT NOT NULL, account INTEGER NOT NULL, used INTEGER NOT NULL DEFAULT 0,
             PRIMARY KEY (kind, hash));
         CREATE TABLE sessions (
-            account INTEGER PRIMARY KEY, world INTEGER NOT NULL, hash TEXT NOT NULL UNIQUE, socket_hash TEXT UNIQUE);
+            account INTEGER PRIMARY KEY, world INTEGER NOT NULL, hash TEXT NOT NULL UNIQUE, socket_hash TEXT UNIQUE,
+            used INTEGER NOT NULL DEFAULT 0);
         CREATE TABLE records (
             id INTEGER PRIMARY KEY, account INTEGER NOT NULL, world INTEGER NOT NULL,
             type TEXT NOT NULL, key TEXT NOT NULL, body BLOB NOT NULL, UNIQUE (account, world, type, key));
@@ -36,6 +37,7 @@ internal sealed class Database : IDisposable
             ALTER TABLE replies ADD COLUMN at INTEGER NOT NULL DEFAULT 0;
             CREATE INDEX replies_by_time ON replies (at);
             """,
+        "ALTER TABLE sessions ADD COLUMN used INTEGER NOT NULL DEFAULT 0;",
     ];
 
     private readonly Lock gate = new();

@@ -10,7 +10,12 @@ public sealed class Adversary : IDisposable
 {
     public Adversary(string? preset = null, bool debugTools = true)
     {
-        Game = new(preset, dataFolder: Folder.FullName, debugTools: debugTools);
+        Game = new(
+            preset,
+            dataFolder: Folder.FullName,
+            debugTools: debugTools,
+            sessionLifetime: new ServerOptions().SessionLifetime
+        );
     }
 
     public DirectoryInfo Folder { get; } = Directory.CreateTempSubdirectory();

@@ -33,6 +33,7 @@ public sealed class BattleFeature : IFeature
             },
             Phase.Late
         );
+        server.Report.Add(call => call.CheckHeldSquadsKept(), Phase.First);
     }
 
     private static void Start(GameCall call, StartBattleRequest request)
@@ -53,6 +54,16 @@ public sealed class BattleFeature : IFeature
             );
 
         call.CheckSquadsOwned(request.Data, request.Location);
+        // A wave under way holds its squads until it is reported: giving it up would keep its dead alive.
+        if (
+            call
+                .State.All<RunningBattleDTO>()
+                .FirstOrDefault(other => other.BattleId.Value != id.Value && RunningBattles.IsUnderWay(other)) is
+            { } fighting
+        )
+            throw new Refusal(
+                $"Wave {fighting.Data.Wave} of battle {fighting.BattleId.Value} is under way: it ends before another battle begins."
+            );
         var (field, waves) = BattlefieldOf(call, request.Location);
 
         // A battle that the client no longer knows of is given up, so that no stale battle keeps the player in it.

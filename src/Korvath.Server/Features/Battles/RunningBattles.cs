@@ -46,6 +46,32 @@ public static class RunningBattles
         }
 
         /// <summary>
+        /// The squads that fight a wave under way, by station, with the units each holds there: until the wave ends
+        /// they are in no other battle, and their units are spent on nothing else.
+        /// </summary>
+        public Dictionary<(string Building, int Slot), int> HeldSquads()
+        {
+            var held = new Dictionary<(string, int), int>();
+            foreach (var battle in call.State.All<RunningBattleDTO>().Where(IsUnderWay))
+            foreach (var fought in battle.Data.Squads)
+            {
+                var station = Station(fought.Squad.StationedBuilding);
+                held[station] = held.GetValueOrDefault(station) + fought.Squad.Amount - fought.DeadAmount;
+            }
+            return held;
+        }
+
+        /// <summary>Refuses the call if it took units from a squad while they fight a wave.</summary>
+        public void CheckHeldSquadsKept()
+        {
+            foreach (var ((building, slot), units) in call.HeldSquads())
+                Refusal.Unless(
+                    call.Garrison(building, slot) is { } squad && squad.Amount >= units,
+                    $"The squad in slot {slot} of {building} is fighting a battle: its units can go nowhere else."
+                );
+        }
+
+        /// <summary>
         /// Counts healed soldiers of a squad as living again in the battle whose wave has ended, so that they stand
         /// in the next wave's set-up when the battle is taken up after a restart.
         /// </summary>
@@ -80,6 +106,10 @@ public static class RunningBattles
                     && id.ToString() == buildingId
                 );
     }
+
+    /// <summary>Whether the battle is in the middle of a wave that the player's own squads fight.</summary>
+    public static bool IsUnderWay(RunningBattleDTO battle) =>
+        battle.Result.State == BattleState.Started && battle.Data.Squads.Count > 0;
 
     /// <summary>The battle tutorial lends squads for a battle of the first region, until the player has finished it.</summary>
     private static bool IsFoughtWithLentSquads(GameCall call, Any location) =>
