@@ -47,6 +47,7 @@ public sealed class BattleClaims
         var id = Guid.NewGuid();
 
         game.Call(Start(game, id, Placed(squad)));
+        game.Clock.Advance(Fighting);
         game.Call(Complete(game, id, BattleState.Won));
         Assert.Equal((coins, PartState.Unlocked), (Coins(game), PartOf(game)));
 
@@ -90,6 +91,7 @@ public sealed class BattleClaims
         var hired = game.Read(call => call.Amount(mercenary.Id));
         var id = Guid.NewGuid();
         game.Call(Start(game, id, Placed(squad)));
+        game.Clock.Advance(Fighting);
 
         var stranger = Complete(game, id, BattleState.Won);
         ((CompleteBattleWaveRequest)stranger.Body!).CommanderNamesUsed.Add("Nobody the Unknown");
@@ -104,19 +106,66 @@ public sealed class BattleClaims
         Assert.Equal(hired - 1, game.Read(call => call.Amount(mercenary.Id)));
     }
 
+    [Fact]
+    public void One_soldier_who_says_that_he_won_a_wave_wins_nothing()
+    {
+        using var liar = new Adversary("BronzeAge_TestBattle", debugTools: false);
+        var game = liar.Game;
+        var squad = game.StartUp.Content.OfType<UnitSquadDTO>().First(squad => squad.Amount >= 6);
+        var (alone, army) = (Guid.NewGuid(), Guid.NewGuid());
+
+        game.Call(Start(game, alone, Placed(squad, amount: 1)));
+        game.Clock.Advance(Fighting);
+        Assert.Contains("cannot have won", liar.Refused(Complete(game, alone, BattleState.Won)));
+        Assert.Contains(
+            "lost by defeat",
+            liar.Refused(Complete(game, alone, BattleState.Lost, BattleLostReason.Defeated))
+        );
+
+        game.Call(Complete(game, alone, BattleState.Lost, BattleLostReason.TimeIsUp));
+        game.Call(Start(game, army, Placed(squad)));
+        Assert.Contains("cannot have been won in 0.0 s", liar.Refused(Complete(game, army, BattleState.Won)));
+        Assert.Equal(PartState.Unlocked, PartOf(game));
+    }
+
+    /// <summary>A mercenary who is not named keeps nobody from finding that his volleys won the wave.</summary>
+    [Fact]
+    public void A_mercenary_whom_the_win_needs_is_used_up_unnamed()
+    {
+        using var liar = new Adversary("BronzeAge_TestBattle", debugTools: false);
+        var game = liar.Game;
+        var squad = game.StartUp.Content.OfType<UnitSquadDTO>().First(squad => squad.Amount >= 6);
+        var mercenary = game.Read(call =>
+            call.Design.All<CommanderDefinitionDTO>()
+                .First(commander => commander.Mercenary && call.Amount(commander.Id) > 0)
+        );
+        var hired = game.Read(call => call.Amount(mercenary.Id));
+        game.Call(RequestMapping.CommanderSaveDeck(new() { CommanderNames = { mercenary.Name } }));
+        var id = Guid.NewGuid();
+        game.Call(Start(game, id, Placed(squad, amount: 1)));
+        game.Clock.Advance(Fighting);
+
+        game.Call(Complete(game, id, BattleState.Won));
+
+        Assert.Equal(hired - 1, game.Read(call => call.Amount(mercenary.Id)));
+    }
+
+    /// <summary>Long enough for any wave of the first region to be won.</summary>
+    private static readonly TimeSpan Fighting = TimeSpan.FromSeconds(60);
+
     private static long Coins(ServerFixture game) => game.Read(call => call.Amount(Currencies.Coins));
 
     private static PartState PartOf(ServerFixture game) =>
         game.Read(call => CampaignFeature.Region(call, Region).Parts.Single(known => known.ComponentId == Part).State);
 
-    private static BattleDataDTO Placed(UnitSquadDTO squad) =>
+    private static BattleDataDTO Placed(UnitSquadDTO squad, int? amount = null) =>
         new()
         {
             Squads =
             {
                 new BattleUnitSquadDataDTO
                 {
-                    Squad = new(squad) { Amount = 1 },
+                    Squad = new(squad) { Amount = amount ?? squad.Amount },
                     X = 3,
                     Y = 4,
                     FrontendId = 1,
@@ -137,13 +186,18 @@ public sealed class BattleClaims
             }
         );
 
-    private static NetworkCall Complete(ServerFixture game, Guid id, BattleState state) =>
+    private static NetworkCall Complete(
+        ServerFixture game,
+        Guid id,
+        BattleState state,
+        BattleLostReason reason = BattleLostReason.Defeated
+    ) =>
         RequestMapping.BattleCompleteWave(
             new()
             {
                 CompleteAt = game.Now,
                 BattleId = id.AsUuid(),
-                Result = new() { State = state },
+                Result = new() { State = state, LostReason = reason },
             }
         );
 

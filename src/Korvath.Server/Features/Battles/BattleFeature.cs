@@ -9,9 +9,10 @@ namespace Korvath.Server.Features.Battles;
 
 /// <summary>
 /// Keeps the battles that a player fights. The server cannot replay a battle, so it holds the client to what is
-/// plausible: a place where the player may fight, squads that the player owns, waves in their order, losses within the
-/// squads that fought, commanders that the player leads, and a signed finish. Losses are booked once per wave, and the
-/// end of a battle once; what a battle wins comes only with its finish.
+/// plausible: a place where the player may fight, squads that the player owns and that fight one wave at a time,
+/// waves in their order, losses within the squads that fought, commanders that the player leads, a won wave that its
+/// own fight bears out (<see cref="WaveJudge"/>), and a signed finish. Losses are booked once per wave, and the end of
+/// a battle once; what a battle wins comes only with its finish.
 /// </summary>
 public sealed class BattleFeature : IFeature
 {
@@ -68,6 +69,8 @@ public sealed class BattleFeature : IFeature
 
         // A battle that the client no longer knows of is given up, so that no stale battle keeps the player in it.
         call.State.RemoveAll<RunningBattleDTO>(battle => battle.BattleId.Value != id.Value);
+        call.State.RemoveAll<WaveStart>(_ => true);
+        call.State.Put(id.Value, new WaveStart { At = call.Now });
         var battle = call.State.Put(
             id.Value,
             new RunningBattleDTO
@@ -96,6 +99,7 @@ public sealed class BattleFeature : IFeature
 
         battle.Data = Fought(request.Data, battle.Data.KilledInPreviousWaves, battle.Data.UsedUnitTypes);
         battle.Result = new() { State = BattleState.Started };
+        call.State.Put(battle.BattleId.Value, new WaveStart { At = call.Now });
     }
 
     private static void CompleteWave(GameCall call, CompleteBattleWaveRequest request)
@@ -105,7 +109,10 @@ public sealed class BattleFeature : IFeature
         Refusal.Unless(request.Result?.State is BattleState.Won or BattleState.Lost, "A wave ends won or lost.");
 
         var losses = Losses(battle, request.Casualties);
-        CommanderFeature.UseCommanders(call, request.CommanderNamesUsed);
+        WaveJudge.CheckDefeat(battle, request, losses.Values.Sum());
+        var named = request.CommanderNamesUsed.Distinct().ToList();
+        CommanderFeature.UseCommanders(call, named);
+        CommanderFeature.UseCommanders(call, Judged(call, battle, request, losses.Values.Sum(), named));
         foreach (var (squad, amount) in losses)
         {
             squad.DeadAmount += amount;
@@ -116,6 +123,29 @@ public sealed class BattleFeature : IFeature
         }
         battle.Result = request.Result.Clone();
         call.Raise(new BattleWaveCompleted(battle));
+    }
+
+    /// <summary>
+    /// Refuses a claimed outcome that the server's own fight of the wave does not bear out. Where the named commanders'
+    /// abilities do not bear it out, the player's mercenaries in his deck fought unnamed if theirs do: they are the
+    /// ones returned, to be used up as fought.
+    /// </summary>
+    private static List<string> Judged(
+        GameCall call,
+        RunningBattleDTO battle,
+        CompleteBattleWaveRequest claim,
+        int lost,
+        List<string> named
+    )
+    {
+        if (WaveJudge.Judge(call, battle, claim, lost, named) is not { } reason)
+            return [];
+        var unnamed = CommanderFeature.MercenariesInDeck(call).Except(named).ToList();
+        Refusal.Unless(
+            unnamed.Count > 0 && WaveJudge.Judge(call, battle, claim, lost, [.. named, .. unnamed]) is null,
+            reason
+        );
+        return unnamed;
     }
 
     /// <summary>The battlefield that a battle's place offers, kept so that the battle can be taken up again.</summary>
@@ -205,6 +235,7 @@ public sealed class BattleFeature : IFeature
             "The finish is not signed by the game."
         );
         call.State.Remove<RunningBattleDTO>(battle.BattleId.Value);
+        call.State.Remove<WaveStart>(battle.BattleId.Value);
         call.Raise(new BattleFinished(battle, battle.Result.State == BattleState.Won));
     }
 

@@ -231,6 +231,13 @@ public sealed class CampaignFeature : IFeature
 
     private static RegionDefinitionDTO Definition(GameCall call, string id) => call.Design.Get<RegionDefinitionDTO>(id);
 
+    /// <summary>The part that a campaign battle is fought for, as the region defines it; none for an unknown one.</summary>
+    public static PartComponentDTO? FindPart(GameCall call, CampaignMapBattleLocationDTO location) =>
+        call
+            .Design.Find<RegionDefinitionDTO>(location.RegionDefinitionId)
+            ?.Components.Each<PartComponentDTO>()
+            .FirstOrDefault(part => part.Id == location.PartComponentId);
+
     private static PartComponentDTO PartOf(GameCall call, string regionId, string partId) =>
         Definition(call, regionId).Components.Each<PartComponentDTO>().First(part => part.Id == partId);
 

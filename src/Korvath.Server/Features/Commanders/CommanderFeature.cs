@@ -73,6 +73,17 @@ public sealed class CommanderFeature : IFeature
         }
     }
 
+    /// <summary>The names of the mercenaries in the player's deck whom he holds.</summary>
+    public static IEnumerable<string> MercenariesInDeck(GameCall call) =>
+        Commanders(call)
+            .Deck.Select(entry => entry.CommanderName)
+            .Distinct()
+            .Where(name =>
+                call.Design.All<CommanderDefinitionDTO>().FirstOrDefault(commander => commander.Name == name)
+                    is { Mercenary: true } mercenary
+                && call.Amount(mercenary.Id) > 0
+            );
+
     private static void SaveDeck(GameCall call, SaveCommanderDeckRequestDTO request)
     {
         var commanders = Commanders(call);

@@ -45,6 +45,8 @@ public sealed class BattleHealingTests : IDisposable
                 }
             )
         );
+        // A wave takes its time, and the server knows how long at least.
+        game.Clock.Advance(TimeSpan.FromMinutes(1));
         game.Call(
             RequestMapping.BattleCompleteWave(
                 new()

@@ -203,13 +203,16 @@ public sealed class BattleTests : IDisposable
             }
         );
 
-    private NetworkCall Complete(Guid id, BattleState state, int losses, int? slot = null) =>
-        RequestMapping.BattleCompleteWave(
+    /// <summary>A wave's end, a minute of fighting after its start: the server knows how long a win takes at least.</summary>
+    private NetworkCall Complete(Guid id, BattleState state, int losses, int? slot = null)
+    {
+        game.Clock.Advance(TimeSpan.FromMinutes(1));
+        return RequestMapping.BattleCompleteWave(
             new()
             {
                 CompleteAt = game.Now,
                 BattleId = id.AsUuid(),
-                Result = new() { State = state },
+                Result = new() { State = state, LostReason = BattleLostReason.TimeIsUp },
                 Casualties =
                 {
                     new UnitCasualtiesDTO
@@ -222,6 +225,7 @@ public sealed class BattleTests : IDisposable
                 },
             }
         );
+    }
 
     private NetworkCall Validate(Guid id, params long[] millis) =>
         RequestMapping.BattleValidate(

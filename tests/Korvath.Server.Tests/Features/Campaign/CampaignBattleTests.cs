@@ -108,7 +108,7 @@ public sealed class CampaignBattleTests : IDisposable
             {
                 new BattleUnitSquadDataDTO
                 {
-                    Squad = new(squad) { Amount = 1 },
+                    Squad = new(squad),
                     X = 3,
                     Y = 4,
                     FrontendId = 1,
@@ -149,13 +149,17 @@ public sealed class CampaignBattleTests : IDisposable
             }
         );
 
-    private NetworkCall Complete(Guid id, BattleState state) =>
-        RequestMapping.BattleCompleteWave(
+    /// <summary>A wave's end, a minute of fighting after its start: the server knows how long a win takes at least.</summary>
+    private NetworkCall Complete(Guid id, BattleState state)
+    {
+        game.Clock.Advance(TimeSpan.FromMinutes(1));
+        return RequestMapping.BattleCompleteWave(
             new()
             {
                 CompleteAt = game.Now,
                 BattleId = id.AsUuid(),
-                Result = new() { State = state },
+                Result = new() { State = state, LostReason = BattleLostReason.TimeIsUp },
             }
         );
+    }
 }
