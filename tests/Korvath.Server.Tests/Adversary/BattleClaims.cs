@@ -84,11 +84,7 @@ public sealed class BattleClaims
         using var liar = new Adversary("BronzeAge_TestBattle");
         var game = liar.Game;
         var squad = game.StartUp.Content.OfType<UnitSquadDTO>().First(squad => squad.Amount >= 6);
-        var mercenary = game.Read(call =>
-            call.Design.All<CommanderDefinitionDTO>()
-                .First(commander => commander.Mercenary && call.Amount(commander.Id) > 0)
-        );
-        var hired = game.Read(call => call.Amount(mercenary.Id));
+        var (mercenary, hired) = Hired(game);
         var id = Guid.NewGuid();
         game.Call(Start(game, id, Placed(squad)));
         game.Clock.Advance(Fighting);
@@ -118,7 +114,7 @@ public sealed class BattleClaims
         game.Clock.Advance(Fighting);
         Assert.Contains("cannot have won", liar.Refused(Complete(game, alone, BattleState.Won)));
         Assert.Contains(
-            "lost by defeat",
+            "loses all 1 soldiers",
             liar.Refused(Complete(game, alone, BattleState.Lost, BattleLostReason.Defeated))
         );
 
@@ -135,11 +131,7 @@ public sealed class BattleClaims
         using var liar = new Adversary("BronzeAge_TestBattle", debugTools: false);
         var game = liar.Game;
         var squad = game.StartUp.Content.OfType<UnitSquadDTO>().First(squad => squad.Amount >= 6);
-        var mercenary = game.Read(call =>
-            call.Design.All<CommanderDefinitionDTO>()
-                .First(commander => commander.Mercenary && call.Amount(commander.Id) > 0)
-        );
-        var hired = game.Read(call => call.Amount(mercenary.Id));
+        var (mercenary, hired) = Hired(game);
         game.Call(RequestMapping.CommanderSaveDeck(new() { CommanderNames = { mercenary.Name } }));
         var id = Guid.NewGuid();
         game.Call(Start(game, id, Placed(squad, amount: 1)));
@@ -152,6 +144,16 @@ public sealed class BattleClaims
 
     /// <summary>Long enough for any wave of the first region to be won.</summary>
     private static readonly TimeSpan Fighting = TimeSpan.FromSeconds(60);
+
+    /// <summary>A mercenary whom the player holds, and how many times.</summary>
+    private static (CommanderDefinitionDTO Mercenary, long Hired) Hired(ServerFixture game) =>
+        game.Read(call =>
+        {
+            var mercenary = call
+                .Design.All<CommanderDefinitionDTO>()
+                .First(commander => commander.Mercenary && call.Amount(commander.Id) > 0);
+            return (mercenary, call.Amount(mercenary.Id));
+        });
 
     private static long Coins(ServerFixture game) => game.Read(call => call.Amount(Currencies.Coins));
 

@@ -1,5 +1,6 @@
 using Korvath.Rules.Battles.Judging;
 using Korvath.Server.Features.Campaign;
+using Korvath.Server.World.Design.Towns;
 
 namespace Korvath.Server.Features.Battles;
 
@@ -26,9 +27,9 @@ public static class WaveJudge
     /// <summary>How many soldiers one shot that splashes may hurt.</summary>
     private const float SplashReach = 3;
 
+    /// <param name="lost">The soldiers that the claim says were lost.</param>
     /// <param name="commanders">The names of the commanders whose abilities the fight casts.</param>
     /// <returns>Why the claim cannot stand, or null when it can.</returns>
-    /// <param name="lost">The soldiers that the claim says were lost.</param>
     public static string? Judge(
         GameCall call,
         RunningBattleDTO battle,
@@ -84,7 +85,7 @@ public static class WaveJudge
         var fought = battle.Data.Squads.Sum(squad => squad.Squad.Amount - squad.DeadAmount);
         Refusal.Unless(
             lost >= fought,
-            $"Wave {battle.Data.Wave} was lost by defeat, which {fought} soldiers fought and {lost} are said to have lost."
+            $"A defeat in wave {battle.Data.Wave} loses all {fought} soldiers who fought it, not {lost}."
         );
     }
 
@@ -146,9 +147,7 @@ public static class WaveJudge
 
     private static BattleSquad Squad(UnitDefinitionDTO unit, int soldiers, float distance, float edge)
     {
-        var stats = unit
-            .Components.Each<UnitStatComponentDTO>()
-            .ToDictionary(stat => stat.StatDefinitionId, stat => stat.Value);
+        var stats = StatsOf(unit);
         float Stat(string id) => stats.GetValueOrDefault(id);
         var (least, most, critical, chance) = (
             Stat("UnitStat_MinDamage"),
@@ -200,13 +199,10 @@ public static class WaveJudge
     private static BattleSquad Summoned(GameCall call, string unitId, int amount, int lifetime)
     {
         var unit = call.Design.Get<UnitDefinitionDTO>(unitId);
-        var size = (int)
-            unit
-                .Components.Each<UnitStatComponentDTO>()
-                .Where(stat => stat.StatDefinitionId == "UnitStat_SquadSize")
-                .Select(stat => stat.Value)
-                .DefaultIfEmpty(1)
-                .First();
-        return Squad(unit, amount > 0 ? amount : size, distance: 0, PlayerEdge) with { Lifetime = lifetime };
+        var size = amount > 0 ? amount : (int)Math.Max(1, StatsOf(unit).GetValueOrDefault(Units.SquadSizeStat));
+        return Squad(unit, size, distance: 0, PlayerEdge) with { Lifetime = lifetime };
     }
+
+    private static Dictionary<string, float> StatsOf(UnitDefinitionDTO unit) =>
+        unit.Components.Each<UnitStatComponentDTO>().ToDictionary(stat => stat.StatDefinitionId, stat => stat.Value);
 }
