@@ -12,11 +12,11 @@ public sealed class ServerFixture : IDisposable
 
     /// <param name="preset">Such as "BronzeAge". Null starts a new game.</param>
     /// <param name="design">Definitions that only this test needs.</param>
-    /// <param name="sessionLifetime">How long a session lasts unused; null for ever, near enough.</param>
     /// <param name="debugTools">
     /// Whether the server offers cheats. A preset is loaded with them all the same, by a server that is then started
     /// again without them.
     /// </param>
+    /// <param name="sessionLifetime">How long a session lasts unused; null for ever, near enough.</param>
     public ServerFixture(
         string? preset = null,
         IEnumerable<IMessage>? design = null,
@@ -42,9 +42,7 @@ public sealed class ServerFixture : IDisposable
             return;
         if (dataFolder is null)
             throw new ArgumentException("A preset outlasts a server without debug tools only in a data folder.");
-        options = options with { DebugTools = debugTools };
-        Server.Dispose();
-        Server = LocalServer.Start(options);
+        Restart(debugTools: debugTools);
     }
 
     /// <summary>Another player, newly registered on the same server and clock.</summary>
