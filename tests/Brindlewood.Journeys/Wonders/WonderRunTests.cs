@@ -5,6 +5,7 @@ using Korvath.Generated.Protobuf;
 using Korvath.Server.Features.Cities;
 using Korvath.Server.Features.Resources;
 using Korvath.Server.Features.Wonders;
+using Korvath.Server.World.Design;
 using Korvath.Server.World.Design.Wonders;
 using Korvath.Server.World.Presets;
 
@@ -25,11 +26,13 @@ public sealed class WonderRunTests : IDisposable
 
     private IWondersReworkDataProvider Wonders => game.Get<IWondersReworkDataProvider>();
     private IWondersReworkService Service => game.Get<IWondersReworkService>();
+    private IWondersLayoutService Layouts => game.Get<IWondersLayoutService>();
+    private List<WonderLayoutVO> LayoutList => game.Get<IWondersLayoutDataProvider>().GetLayouts();
 
     [Theory]
     [InlineData("BronzeAge_END", 1)]
     [InlineData("MinoanEra_END", 2)]
-    public void Inventing_placing_swapping_and_favouring_wonders_need_no_correction(string preset, int seed)
+    public void Inventing_placing_swapping_favouring_and_laying_out_wonders_need_no_correction(string preset, int seed)
     {
         Start(preset);
         var random = new Random(seed);
@@ -49,7 +52,17 @@ public sealed class WonderRunTests : IDisposable
 
         Reopen();
         Assert.All(
-            ["Invent", "Place", "Swap", "Trade places", "Remove", "Favour"],
+            [
+                "Invent",
+                "Place",
+                "Swap",
+                "Trade places",
+                "Remove",
+                "Favour",
+                "Save layout",
+                "Activate layout",
+                "Buy layout",
+            ],
             move => Assert.Contains(move, made)
         );
     }
@@ -79,6 +92,9 @@ public sealed class WonderRunTests : IDisposable
             ("Trade places", () => TradePlaces(random)),
             ("Remove", () => Remove(random)),
             ("Favour", () => Favour(random)),
+            ("Save layout", () => SaveLayout(random)),
+            ("Activate layout", () => ActivateLayout(random)),
+            ("Buy layout", () => BuyLayout(random)),
         ];
         foreach (var (name, make) in moves.OrderBy(_ => random.Next()))
         {
@@ -154,6 +170,31 @@ public sealed class WonderRunTests : IDisposable
         return true;
     }
 
+    private bool SaveLayout(Random random)
+    {
+        Layouts.SaveLayout(LayoutList[random.Next(LayoutList.Count)].Slot);
+        return true;
+    }
+
+    /// <summary>A layout whose leaving wonders cannot go is refused as a whole, and sends nothing.</summary>
+    private bool ActivateLayout(Random random)
+    {
+        Layouts.ActivateLayout(LayoutList[random.Next(LayoutList.Count)]);
+        return true;
+    }
+
+    /// <summary>Now and then, while there is one to buy.</summary>
+    private bool BuyLayout(Random random)
+    {
+        if (
+            random.Next(4) != 0
+            || game.Get<IWondersLayoutDataProvider>().GetCurrentPremiumLayoutDefinition() is not { } next
+        )
+            return false;
+        Layouts.BuyLayout(next);
+        return true;
+    }
+
     private bool HasCity(WonderReworkVO wonder) =>
         game.Get<Korvath.Game.Features.Cities.ICitiesDataProvider>().GetCityByWonder(wonder) is not null;
 
@@ -164,6 +205,7 @@ public sealed class WonderRunTests : IDisposable
             {
                 call.StartAfresh(Preset.Find(preset)!);
                 call.SetAmount(WonderTable.Orb, 100_000);
+                call.SetAmount(Currencies.Premium, 100_000);
                 foreach (var collection in WonderTable.Collections)
                 {
                     call.UnlockCollection(collection.Id);
@@ -185,5 +227,39 @@ public sealed class WonderRunTests : IDisposable
     {
         game.AssertNoComplaints(moves);
         CityViews.AssertAgree(game, moves);
+        var server = game.Server.Act(
+            PlayerId,
+            call =>
+                call.State.Find<WonderLayoutsDTO>()
+                    ?.Layouts.Select(layout =>
+                        $"{layout.Slot} {layout.Name}: "
+                        + string.Join(
+                            " ",
+                            layout
+                                .WonderLayoutsBySlot.SelectMany(bySlot =>
+                                    bySlot.WonderDefinitionIds.Select(entry =>
+                                        $"{bySlot.SlotType}{entry.Key}={entry.Value}"
+                                    )
+                                )
+                                .Order()
+                        )
+                    )
+                    .ToList()
+                ?? []
+        );
+        var client = LayoutList
+            .Select(layout =>
+                $"{layout.Slot} {layout.Name}: "
+                + string.Join(
+                    " ",
+                    layout
+                        .Ids.SelectMany(bySlot =>
+                            bySlot.Value.Select(entry => $"{bySlot.Key}{entry.Key}={entry.Value}")
+                        )
+                        .Order()
+                )
+            )
+            .ToList();
+        Assert.Equal(server, client);
     }
 }
