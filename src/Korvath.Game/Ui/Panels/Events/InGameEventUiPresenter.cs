@@ -199,17 +199,22 @@ public abstract class InGameEventUiPresenter<T> : AnimatedUiPresenter
         var grandPrize = GetEvent() as IGrandPrizeEvent;
         eventRankingButton?.Owner.SetActive(grandPrize is not null);
         if (grandPrize is not null)
-            eventRankingButton?.Clicked += () =>
-                uiService.OpenUi(
-                    UiViews.PopupsCatalogue.EventRankingPopup,
-                    UiLayers.PopupsForeground,
-                    new EventRankingUiData(grandPrize)
-                );
+            eventRankingButton?.Clicked += OnEventRankingButtonClicked;
 
         if (eventPassGrandPrizeView is not null)
             messageHubService.Subscribe<SeasonPassMessages.SeasonPassPurchaseSuccessful>(
                 OnSeasonPassPurchaseSuccessful,
                 this
+            );
+    }
+
+    protected void OnEventRankingButtonClicked()
+    {
+        if (GetEvent() is IGrandPrizeEvent grandPrize)
+            uiService.OpenUi(
+                UiViews.PopupsCatalogue.EventRankingPopup,
+                UiLayers.PopupsForeground,
+                new EventRankingUiData(grandPrize)
             );
     }
 
