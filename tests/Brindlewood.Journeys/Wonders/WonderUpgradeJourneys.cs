@@ -261,6 +261,8 @@ public sealed class WonderUpgradeJourneys
         game.Click("UpgradeTabButton");
         game.Find("UpgradeButton");
         game.WaitUntil(() => game.Sees("+1.0%"), withinSeconds: 5, "the tenth more that the next level gives");
+        // The crane quickens the farms' work, which no soldier is trained at.
+        Assert.Equal(wonderId == "Wonder_MasonsCrane", game.Sees("Farms work 10.0% faster."));
         game.Picture($"wonders-upgrade-grows-{wonderId}");
     }
 

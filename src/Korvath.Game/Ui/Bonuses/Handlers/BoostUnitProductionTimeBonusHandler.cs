@@ -11,23 +11,36 @@ public sealed class BoostUnitProductionTimeBonusHandler(
     IBuildingsDataProvider buildings
 ) : BuildingBoostBonusHandler<Data>(boosts)
 {
-    protected override string GetBoostName(Data data) => Loca.GetText("Base.BoostTypes.RecruitingTimeBoost");
+    protected override string GetBoostName(Data data) =>
+        Loca.GetText(
+            IsForBuildingWork(data) ? "Base.BoostTypes.ProductionTimeBoost" : "Base.BoostTypes.RecruitingTimeBoost"
+        );
 
     protected override string GetDescription(Data data) =>
-        IsForAllUnits(data)
+        IsForBuildingWork(data)
+            ? Loca.GetText(
+                "Base.WondersReworkUpgradePanel.BuildingProductionSpeedBonusDescription",
+                [
+                    Loca.GetBuildingType(data.BoostProductionTimeComponent.BuildingType, pluralCount: 2),
+                    GetBoostValue(data),
+                ]
+            )
+        : IsForAllUnits(data)
             ? Loca.GetText(
                 "Base.WondersReworkUpgradePanel.UnitProductionSpeedBonusDescriptionAll",
                 [GetBoostValue(data)]
             )
-            : Loca.GetText(
-                "Base.WondersReworkUpgradePanel.UnitProductionSpeedBonusDescription",
-                [Loca.GetUnitName(Unit(data)?.DefinitionId), GetBoostValue(data)]
-            );
+        : Loca.GetText(
+            "Base.WondersReworkUpgradePanel.UnitProductionSpeedBonusDescription",
+            [Loca.GetUnitName(Unit(data)?.DefinitionId), GetBoostValue(data)]
+        );
 
     protected override void SetupIcon(IconWithSubIconView icon, Data data)
     {
         icon.SetSubIcon(icons.GetTimeBoostIcon());
-        if (IsForAllUnits(data))
+        if (IsForBuildingWork(data))
+            icon.SetIcon(icons.GetBuildCategoryIcon(data.BoostProductionTimeComponent.BuildingType));
+        else if (IsForAllUnits(data))
         {
             if (data.BoostProductionTimeComponent.BuildingType.Length > 0)
                 icon.SetIcon(icons.GetIconByName("icon_unit_general"));
@@ -49,6 +62,15 @@ public sealed class BoostUnitProductionTimeBonusHandler(
 
     protected override Data MergeData(Data data, Data data2) =>
         new(Entity: null, Sum(data, data2), data.BoostProductionTimeComponent, UpgradedEntity: null, Tag: null);
+
+    /// <summary>
+    /// A boost of the buildings of a type that trains no units, such as quicker farms: told as their work, not as
+    /// training.
+    /// </summary>
+    private bool IsForBuildingWork(Data data) =>
+        data.BoostProductionTimeComponent
+            is { BuildingType.Length: > 0, BuildingDefinition: null, WonderDefinition: null }
+        && Unit(data) is null;
 
     private static bool IsForAllUnits(Data data) =>
         data.BoostProductionTimeComponent is { BuildingGroup: "", BuildingDefinition: null, WonderDefinition: null };
