@@ -1,10 +1,12 @@
 using Brindlewood.Journeys.Alliances;
 using Korvath.Engine.Input;
 using Korvath.Game.Features.Alliances;
+using Korvath.Game.Features.Resources;
 using Korvath.Game.Features.Trading;
 using Korvath.Game.Ui.Panels.Trading;
 using Korvath.Generated.Protobuf;
 using Korvath.Rules.Trading;
+using Korvath.Server.Features.Resources;
 
 namespace Brindlewood.Journeys.Trading;
 
@@ -46,6 +48,19 @@ public sealed class TradingJourneys
         game.OpenTrading();
         Assert.Null(game.Slot(0).TradeOffer);
         Assert.True(game.Get<ITradingDataProvider>().HasCooldown(game.Slot(0)), "The trader's rest was forgotten.");
+
+        // Woken for premium, at the server's price.
+        var premium = game.Amount("premium");
+        game.Click("OfferSlotCooldownState/SkipButton");
+        game.Run(0.5f);
+        game.Click("PurchaseButton");
+        game.Settle();
+        Assert.False(game.Get<ITradingDataProvider>().HasCooldown(game.Slot(0)));
+        game.Restart();
+        game.OpenTrading();
+        Assert.False(game.Get<ITradingDataProvider>().HasCooldown(game.Slot(0)), "The skipped rest came back.");
+        Assert.True(game.Amount("premium") < premium);
+        Assert.True(game.Sees("CreateNewOffer"));
     }
 }
 
@@ -182,5 +197,86 @@ public sealed class SharedOfferJourneys
         seller.Restart();
         seller.OpenTrading();
         Assert.False(seller.Sees("ShareTradeButton"), "A restart forgot that the offer was shared.");
+    }
+}
+
+public sealed class StallJourneys
+{
+    private static readonly Korvath.Server.World.Presets.Preset ClassicGreeceEnd =
+        Korvath.Server.World.Presets.Preset.Find("ClassicGreece_END")!;
+
+    /// <summary>
+    /// The token limit refuses an offer and changes nothing; an offer is withdrawn with its goods; a premium stall is
+    /// bought for premium; a restart shows the server's stalls.
+    /// </summary>
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 576)]
+    public void Limits_withdrawals_and_premium_stalls_hold_after_a_restart(int width, int height)
+    {
+        using var game = Journey.Start(ClassicGreeceEnd, debugTools: true);
+        game.Resize(width, height);
+        game.OpenTrading();
+        game.Picture($"trading-stalls-{width}");
+        game.CheckSizes();
+        var slots = game.Get<ITradingDataProvider>().GetAllTradingSlots().Count;
+        void Reopen()
+        {
+            game.Restart();
+            game.Resize(width, height);
+            game.OpenTrading();
+        }
+        var good = game.Get<IResourcesDataProvider>()
+            .GetAllDefinitions()
+            .First(definition => definition.Age == "ClassicGreece" && definition.ResourceType == "good")
+            .DefinitionId;
+
+        // Tokens up to the limit: no offer fits.
+        game.Server.Act(game.PlayerId, call => call.SetAmount(TradeRules.Tokens, 1000));
+        Reopen();
+        var stock = game.Amount(good);
+        game.Click("CreateNewOffer");
+        game.Settle();
+        game.Click(game.GoodEntry(good));
+        game.Run(0.5f);
+        game.Picture($"trading-amount-picker-{width}");
+        game.Click("InvestButton");
+        game.Run(0.5f);
+        Assert.True(game.Sees("You can hold no more than 1,000 trade tokens, with those of your open offers."));
+        Assert.Equal(stock, game.Amount(good));
+        Assert.Null(game.Slot(0).TradeOffer);
+
+        // Withdrawn: the goods come back.
+        game.Server.Act(game.PlayerId, call => call.SetAmount(TradeRules.Tokens, 100));
+        Reopen();
+        game.Click("CreateNewOffer");
+        game.Settle();
+        game.Click(game.GoodEntry(good));
+        game.Run(0.5f);
+        game.Click("InvestButton");
+        game.Settle();
+        Assert.True(game.Amount(good) < stock);
+        game.Click("OpenOfferState/Button");
+        game.Settle();
+        game.Picture($"trading-edit-offer-{width}");
+        game.CheckSizes();
+        game.Click("DeleteButton");
+        game.Settle();
+        Assert.Equal(stock, game.Amount(good));
+        Reopen();
+        Assert.Null(game.Slot(0).TradeOffer);
+        Assert.Equal(stock, game.Amount(good));
+
+        // A premium stall: bought at the server's price.
+        var premium = game.Amount("premium");
+        game.Click("PurchaseSlotState/Button");
+        game.Run(0.5f);
+        game.Click("PurchaseButton");
+        game.Settle();
+        Assert.Equal(slots + 1, game.Get<ITradingDataProvider>().GetAllTradingSlots().Count);
+        Reopen();
+        Assert.Equal(slots + 1, game.Get<ITradingDataProvider>().GetAllTradingSlots().Count);
+        Assert.Equal(premium - 50, game.Amount("premium"));
+        game.Picture($"trading-premium-stall-bought-{width}");
     }
 }
