@@ -11,6 +11,9 @@ public sealed class RankingCounters
 
     /// <summary>Wonder orbs opened in the collections, which the wonder ranking counts.</summary>
     public long WonderOrbsOpened { get; set; }
+
+    /// <summary>Goods received by taking others' offers, which the trade ranking counts.</summary>
+    public long TradingGoodsReceived { get; set; }
 }
 
 /// <summary>The persons of the world, in the order in which the rankings first met them: a record of the world.</summary>

@@ -52,6 +52,9 @@ public sealed class RankingFeature : IFeature
             }
         );
         server.Observe<NegotiationWon>((call, _) => call.State.Get<RankingCounters>().NegotiationsWon++);
+        server.Observe<Trading.GoodsTraded>(
+            (call, traded) => call.State.Get<RankingCounters>().TradingGoodsReceived += traded.Amount
+        );
         server.Observe<WondersInvented>(
             (call, invented) => call.State.Get<RankingCounters>().WonderOrbsOpened += invented.Orbs
         );

@@ -23,6 +23,7 @@ internal static class Standings
         (RankingType.Battles, 0.2, 1.2),
         (RankingType.Negotiations, 0.1, 1.2),
         (RankingType.WonderOrbsOpened, 0.1, 1.5),
+        (RankingType.TradingGoodsReceived, 0.1, 1.5),
     ];
 
     /// <summary>The battles and talks that an age holds for one who plays it through, as its campaign does.</summary>
@@ -31,10 +32,14 @@ internal static class Standings
         [RankingType.Battles] = 12,
         [RankingType.Negotiations] = 8,
         [RankingType.WonderOrbsOpened] = 40,
+        [RankingType.TradingGoodsReceived] = 600,
     };
 
     /// <summary>The first age whose research opens the wonders' collections: no orb is opened before it.</summary>
     private const string WondersAge = Ages.Bronze;
+
+    /// <summary>The age whose research opens trading: nothing is traded before it.</summary>
+    private const string TradingAge = Ages.Minoan;
 
     /// <summary>A player's score in each of the rankings that persons earn, and the total that weighs them.</summary>
     public static Dictionary<RankingType, long> Of(GameCall call, int playerId, DateTime at)
@@ -54,6 +59,7 @@ internal static class Standings
             [RankingType.Battles] = counters.BattlesWon,
             [RankingType.Negotiations] = counters.NegotiationsWon,
             [RankingType.WonderOrbsOpened] = counters.WonderOrbsOpened,
+            [RankingType.TradingGoodsReceived] = counters.TradingGoodsReceived,
         };
     }
 
@@ -85,6 +91,9 @@ internal static class Standings
                     RankingType.WonderOrbsOpened => order < Ages.OrderOf(WondersAge)
                         ? (0, 0)
                         : ((order - Ages.OrderOf(WondersAge)) * PerAge[zeal.Type], PerAge[zeal.Type]),
+                    RankingType.TradingGoodsReceived => order < Ages.OrderOf(TradingAge)
+                        ? (0, 0)
+                        : ((order - Ages.OrderOf(TradingAge)) * PerAge[zeal.Type], PerAge[zeal.Type]),
                     _ => (agesBehind * PerAge[zeal.Type], PerAge[zeal.Type]),
                 };
                 return (long)Math.Round((behind + share * ofTheAge) * keenness);

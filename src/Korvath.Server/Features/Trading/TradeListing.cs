@@ -59,3 +59,6 @@ public sealed record TraderTakesOffer(string OfferId, int TraderId);
 
 /// <summary>The market takes a player's offer that nobody took.</summary>
 public sealed record MarketTakesOffer(string OfferId);
+
+/// <summary>A player received goods by taking another's offer.</summary>
+public sealed record GoodsTraded(string ResourceId, long Amount);

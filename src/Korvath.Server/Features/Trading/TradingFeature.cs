@@ -193,7 +193,9 @@ public sealed class TradingFeature : IFeature
         call.Spend(TradeRules.Tokens, price);
 
         var bonuses = call.RunningBoosts<AcceptTradeOfferBoostDTO>().Select(running => running.Boost.Modifier);
-        call.Gain(listing.ResourceId, TradeRules.AcceptedAmount(listing.Amount, bonuses));
+        var received = TradeRules.AcceptedAmount(listing.Amount, bonuses);
+        call.Gain(listing.ResourceId, received);
+        call.Raise(new GoodsTraded(listing.ResourceId, received));
         worker.ReleaseAt = CooldownEnd(call).AsTimestamp();
         call.TouchWorkers(capital.Id);
 

@@ -22,6 +22,7 @@ public sealed class RankingTests : IDisposable
     [InlineData(RankingType.Battles)]
     [InlineData(RankingType.Negotiations)]
     [InlineData(RankingType.WonderOrbsOpened)]
+    [InlineData(RankingType.TradingGoodsReceived)]
     public void A_ranking_holds_the_first_hundred_and_the_player_among_five_on_each_side(RankingType type)
     {
         var ranking = Ranking(type);

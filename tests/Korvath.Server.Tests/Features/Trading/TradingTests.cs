@@ -226,6 +226,24 @@ public sealed class TradingTests : IDisposable
     }
 
     [Fact]
+    public void Goods_received_by_trade_count_in_the_trade_ranking()
+    {
+        long Score() =>
+            server
+                .Call(RequestMapping.RankingPlayer(new() { Ranking = RankingType.TradingGoodsReceived }))
+                .One<PlayerRanksDTO>()
+                .PlayerPosition.Single(entry => entry.PlayerId == server.PlayerId)
+                .Score;
+        var before = Score();
+        var market = GlobalOffers(server).First(listed => listed.TradePartner is null);
+
+        server.Call(Accept(server, Guid.Parse(market.Offer.OfferId.Value)));
+        server.Clock.Advance(TimeSpan.FromMinutes(10));
+
+        Assert.Equal(before + market.Offer.Resource.Amount, Score());
+    }
+
+    [Fact]
     public void The_tutorial_trader_takes_the_tutorial_offer_at_once()
     {
         Offer(server, Good(), 10, tutorial: true);

@@ -17,6 +17,7 @@ public sealed partial class RankingPanelPresenter
         RankingType.Battles,
         RankingType.Negotiations,
         RankingType.WonderOrbsOpened,
+        RankingType.TradingGoodsReceived,
     ];
 
     private static readonly AllianceRankingType[] AllianceRankingTypes = [AllianceRankingType.Total];
