@@ -54,7 +54,10 @@ public sealed class AudioController(
         Cue<Battles.BattleMessages.UnitAdded>(hub, sounds.Unit_StoneAge_Player_SpearFighters_Ready);
         // TODO(hunt): for a solved encounter and a revealed section, stop the music, play the cue, then start the music again.
         // TODO(alliancecity): cues for a bought slot, a skipped or joined process, and a crate that the player filled.
-        // TODO(trading): cues for a finished trade and an updated hub.
+        // The coins of a trade, when the player takes an offer and when he collects his own.
+        Cue<Trading.TradingMessages.TradeOfferAcceptConfirmed>(hub, sounds.TradingCulture_Trade);
+        Cue<Trading.TradingMessages.TradeOfferCollected>(hub, sounds.TradingCulture_Trade);
+        // TODO(trading): a cue for an updated hub.
     }
 
     public void Dispose()

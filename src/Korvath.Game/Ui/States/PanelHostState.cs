@@ -82,8 +82,8 @@ public abstract class PanelHostState : UiStateChartState
 
     private bool Own(AssetReferenceUiDefinition view, UiLayerDefinition layer)
     {
-        // TODO(trading), TODO(encounters): drop this check once the trading, bazaar and encounters panels that their
-        // states open are bound.
+        // TODO(trading), TODO(encounters): drop this check once the bazaar and encounters panels that their states open
+        // are bound.
         if (!view.IsBound())
             return false;
 

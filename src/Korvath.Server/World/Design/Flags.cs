@@ -29,7 +29,7 @@ public static class Flags
     ];
 
     /// <summary>The features that their technologies really unlock. A feature adds itself once both sides have it.</summary>
-    // TODO(hunt), TODO(tradingmap): TreasureHunt, Harbor.
+    // TODO(hunt), TODO(trading): TreasureHunt, Harbor.
     public static IReadOnlyList<UnlockableFeatureConstant> Playable { get; } =
     [
         UnlockableFeatureConstant.Alliance,
