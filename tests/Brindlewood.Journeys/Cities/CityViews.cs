@@ -26,7 +26,13 @@ internal static class CityViews
     {
         var (server, homeless) = game.Server.Act(
             PlayerId,
-            call => (ServerView(call, ignored), call.Cities.Sum(city => city.Workers.Count) - Housing(call))
+            call =>
+                (
+                    ServerView(call, ignored),
+                    // Traders come with the research of trading, not from homes.
+                    call.Cities.Sum(city => city.Workers.Count(worker => worker.Type != WorkerType.Trading))
+                        - Housing(call)
+                )
         );
         var client = ClientView(game, ignored);
         var differences = server

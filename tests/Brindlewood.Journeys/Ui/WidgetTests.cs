@@ -68,8 +68,8 @@ public sealed class WidgetTests : IDisposable
 
         game.Click("Cost");
         game.Picture("widgets-popover");
-        // Bronze is a tradeable good, but this world has no trading yet.
-        Assert.False(game.Sees("TradeButton"));
+        // Bronze is a tradeable good, and this world trades.
+        Assert.True(game.Sees("TradeButton"));
         game.Find("BuyButton").Require<SkipButtonPresenter>().SetConfirmationPopupEnabled(false);
         game.Click("BuyButton");
         game.Restart();
