@@ -120,6 +120,31 @@ public sealed class WonderOverlayJourneys
     }
 
     [Fact]
+    public void A_raised_offering_stone_pays_the_offering_of_its_level()
+    {
+        using var game = Journey.Start(Wondering);
+        game.OwnAndPlaceInFirstCapitalSlot(Stone);
+        game.Server.Act(game.PlayerId, call => call.FindWonder(Stone)!.Level = 3);
+        game.Restart();
+        var stone = Current(game, Stone);
+        Assert.Equal(3, stone.Level);
+
+        game.SkipTime(TimeSpan.FromHours(4.1));
+        game.Run(1);
+        var bubble = game.Get<CollectionBlimpsPresenter>().GetBlimpsView(stone.Id);
+        Assert.NotNull(bubble);
+        game.CentreCameraOn(game.Get<IWonderSpotViewProvider>().GetWonderLocation(stone));
+        game.Run(1);
+        var (coins, gears) = (game.Amount(Currencies.Coins), game.Amount(WonderTable.Gears));
+        game.Click(bubble.ShownBlimp!.ClickArea);
+        game.Run(2);
+
+        Assert.Equal((coins + 360, gears + 12), (game.Amount(Currencies.Coins), game.Amount(WonderTable.Gears)));
+        game.Restart();
+        Assert.Equal(coins + 360, game.Amount(Currencies.Coins));
+    }
+
+    [Fact]
     public void A_wonder_moved_after_a_return_to_the_city_floats_over_its_new_spot()
     {
         using var game = Journey.Start(Wondering);

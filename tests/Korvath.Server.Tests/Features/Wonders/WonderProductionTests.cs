@@ -53,6 +53,26 @@ public sealed class WonderProductionTests : IDisposable
         Assert.False(Assert.Single(Wonder(Offerings).Productions).IsComplete);
     }
 
+    [Theory]
+    [InlineData(1, 300, 10)]
+    [InlineData(3, 360, 12)]
+    [InlineData(10, 570, 19)]
+    public void The_offerings_grow_with_the_stones_level(int level, long coins, long gears)
+    {
+        Own(Offerings);
+        game.Arrange(call => call.FindWonder(Offerings)!.Level = level);
+        game.Call(Activity(Offerings, active: true, slot: 0));
+        var before = game.Read(call => (call.Amount(Currencies.Coins), call.Amount(WonderTable.Gears)));
+
+        game.Clock.Advance(TimeSpan.FromSeconds(OfferingSeconds));
+        game.Call(Collect(Offerings));
+
+        Assert.Equal(
+            (before.Item1 + coins, before.Item2 + gears),
+            game.Read(call => (call.Amount(Currencies.Coins), call.Amount(WonderTable.Gears)))
+        );
+    }
+
     [Fact]
     public void A_wonder_that_leaves_pays_what_is_ready_and_forgets_its_productions()
     {

@@ -43,13 +43,15 @@ public static class Bronze
             (1, 3),
             [
                 Every(
-                    "Wonder_OfferingStone_Offerings",
+                    Offerings,
                     OfferingHours,
-                    [Gives(Currencies.Coins, 300), Gives(WonderTable.Gears, 10)],
                     new WonderBonusBehaviourDTO { Tag = "trade", Rewards = { Gives(Currencies.Coins, 60).Packed() } }
                 ),
             ]
-        ),
+        )
+        {
+            Extras = [GiftsByLevel(Offerings, Gives(Currencies.Coins, 300), Gives(WonderTable.Gears, 10))],
+        },
         new(
             "Wonder_MasonsCrane",
             Rarity.Rare,
@@ -136,6 +138,8 @@ public static class Bronze
     ];
 
     private const string FasterFarms = "Boost_Wonder_MasonsCrane";
+
+    private const string Offerings = "Wonder_OfferingStone_Offerings";
 
     /// <summary>
     /// The gifts come in a bundle of the bonus's own name, which is what the bonus's line names: "{Id}_Name" among

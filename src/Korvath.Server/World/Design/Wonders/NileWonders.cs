@@ -11,6 +11,8 @@ public static class NileWonders
     private const int PapyrusHours = 6,
         PapyrusAmount = 20;
 
+    private const string Papyrus = "Wonder_ReedShrine_Papyrus";
+
     public static IReadOnlyList<Wonder> All { get; } =
     [
         new(
@@ -18,11 +20,11 @@ public static class NileWonders
             Rarity.Rare,
             ["river"],
             (3, 0),
-            [
-                Workers("Wonder_ReedShrine_Workers", 1),
-                Every("Wonder_ReedShrine_Papyrus", PapyrusHours, [Gives(Egypt.Papyrus, PapyrusAmount)]),
-            ]
-        ),
+            [Workers("Wonder_ReedShrine_Workers", 1), Every(Papyrus, PapyrusHours)]
+        )
+        {
+            Extras = [GiftsByLevel(Papyrus, Gives(Egypt.Papyrus, PapyrusAmount))],
+        },
         new(
             "Wonder_SunNeedle",
             Rarity.Rare,

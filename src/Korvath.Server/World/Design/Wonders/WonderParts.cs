@@ -45,9 +45,12 @@ public static class WonderParts
         return boost;
     }
 
-    /// <summary>What the wonder makes by itself every so many hours, to be collected once it is ready.</summary>
+    /// <summary>
+    /// What the wonder makes by itself every so many hours, to be collected once it is ready: what
+    /// <see cref="GiftsByLevel"/> gives under the same id, for the wonder's level.
+    /// </summary>
     /// <param name="behaviours">Such as what more it makes for each wonder of a type that stands.</param>
-    public static ProductionComponentDTO Every(string id, int hours, IMessage[] gifts, params IMessage[] behaviours) =>
+    public static ProductionComponentDTO Every(string id, int hours, params IMessage[] behaviours) =>
         new()
         {
             Id = id,
@@ -55,8 +58,47 @@ public static class WonderParts
             Auto = true,
             Duration = Seconds(hours * 3600),
             MinCollectionPeriod = Seconds(hours * 3600),
-            Finish = Action(gifts),
+            Finish = new ActionComponentDTO { DynamicChangeDefinitionId = ByLevelOf(id) },
             Behaviours = { behaviours.Select(behaviour => behaviour.Packed()) },
+        };
+
+    /// <summary>
+    /// The gifts of the production <paramref name="id"/> at each level: <paramref name="gifts"/> at level 1, each
+    /// amount growing as the wonder's boosts do (<see cref="WonderBonusRules.BoostFactor"/>).
+    /// </summary>
+    public static DynamicActionChangeDefinitionDTO GiftsByLevel(string id, params ResourceRewardDTO[] gifts) =>
+        new()
+        {
+            Id = ByLevelOf(id),
+            Mapping =
+            {
+                new BuildingLevelDynamicChangeDTO
+                {
+                    Values =
+                    {
+                        Levels.Select(level =>
+                            When(
+                                level.ToString(CultureInfo.InvariantCulture),
+                                new ActionChangeDTO
+                                {
+                                    Rewards =
+                                    {
+                                        gifts
+                                            .Select(gift =>
+                                                Gives(
+                                                    gift.Resource,
+                                                    (int)Math.Round(gift.Amount * WonderBonusRules.BoostFactor(level)),
+                                                    gift.BaseData.Rarity
+                                                )
+                                            )
+                                            .Packed(),
+                                    },
+                                }
+                            )
+                        ),
+                    },
+                }.Packed(),
+            },
         };
 
     /// <summary>
