@@ -267,6 +267,68 @@ public sealed class WonderUpgradeJourneys
     }
 
     [Fact]
+    public void Can_fulfil_shows_only_requests_the_helper_has_goods_for_and_a_request_filled_meanwhile_costs_nothing()
+    {
+        using var asker = Journey.Start(Wondering);
+        asker.OwnAndPlaceInFirstCapitalSlot(Hall);
+        using var helper = asker.Join(Wondering);
+        OpenUpgradeTab(asker);
+        var crate = Crates(asker)[0];
+        var good = asker
+            .Get<IWondersReworkDataProvider>()
+            .ResolveWonderUpgradeRequirementResource(crate.DynamicCost.Definition, Current(asker).Definition)!
+            .DefinitionId;
+        asker.Click(crate.DefinitionId);
+        asker.Click("AskForHelpButton");
+        asker.Run(1);
+
+        var row = $"Request_{asker.PlayerId}_{crate.DefinitionId}";
+        helper.Server.Act(helper.PlayerId, call => call.SetAmount(good, 0));
+        helper.Restart();
+        helper.MenuAndWonders();
+        helper.Click("RequestsTabButton");
+        helper.WaitUntil(() => helper.Sees(row), withinSeconds: 20, "the other player's request");
+        helper.Click("CanFulfilToggle");
+        helper.Settle();
+        helper.Run(1);
+        Assert.False(helper.Sees(row), "A request for a good that the helper has none of stays under can fulfil.");
+
+        helper.Server.Act(helper.PlayerId, call => call.SetAmount(good, 60));
+        helper.Restart();
+        helper.MenuAndWonders();
+        helper.Click("RequestsTabButton");
+        helper.WaitUntil(() => helper.Sees(row), withinSeconds: 20, "the request, once the helper has the good");
+        helper.Picture("wonders-requests-can-fulfil");
+
+        // Someone else fills the crate while the helper looks at it.
+        asker.Server.Act(
+            asker.PlayerId,
+            call =>
+            {
+                var entry = call.HelpBoard.Requests.Single(entry => entry.OwnerId == asker.PlayerId);
+                var open = call.FindWonder(Hall)!.Contributions.Single(contribution => contribution.Id == entry.Id);
+                open.State = WonderContributionState.PaidByOther;
+                call.HelpBoard.Requests.Remove(entry);
+            }
+        );
+        var texts = helper.Record<Korvath.Game.Ui.FloatingTextMessages.SpawnFloatingTextMessage>();
+        var (stock, hands) = (helper.Amount(good), helper.Amount(WonderUpgradeRules.HelpActions));
+        helper.Click($"{row}/InvestButton");
+        helper.WaitUntil(
+            () =>
+                texts.Exists(text =>
+                    text.Text == Loca.GetText("Base.WorldWonderGeneric.WonderContributionNotAvailableAnymore")
+                ),
+            withinSeconds: 10,
+            "word that the crate was filled first"
+        );
+        helper.Run(1);
+        Assert.Equal((stock, hands), (helper.Amount(good), helper.Amount(WonderUpgradeRules.HelpActions)));
+        helper.Restart();
+        Assert.Equal((stock, hands), (helper.Amount(good), helper.Amount(WonderUpgradeRules.HelpActions)));
+    }
+
+    [Fact]
     public void A_level_up_whose_time_is_over_is_finished_from_the_wonders_card_among_the_slots()
     {
         using var game = Journey.Start(Wondering);
