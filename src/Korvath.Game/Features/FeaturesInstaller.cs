@@ -10,6 +10,7 @@ public sealed class FeaturesInstaller : IInstaller
         container.Install<AccountConnection.SingleSignOnInstaller>();
         container.Install<Achievements.AchievementInstaller>();
         container.Install<Actions.ActionsInstaller>();
+        container.Install<AllianceCities.AllianceCityInstaller>();
         container.Install<Alliances.AllianceInstaller>();
         container.Install<AnnouncementCenter.AnnouncementCenterInstaller>();
         container.Install<AppRating.AppRatingInstaller>();

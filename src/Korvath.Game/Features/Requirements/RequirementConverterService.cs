@@ -1,5 +1,6 @@
 using Korvath.Game.Features.Achievements;
 using Korvath.Game.Features.AllianceCities;
+using Korvath.Game.Features.AllianceCities.Technologies;
 using Korvath.Game.Features.Bazaar;
 using Korvath.Game.Features.Campaign;
 using Korvath.Game.Features.Commanders;

@@ -1,4 +1,5 @@
 using Korvath.Game.Features.AllianceCities;
+using Korvath.Game.Features.AllianceCities.Technologies;
 using Korvath.Game.Features.Events.Merge;
 using Korvath.Game.Features.PiggyBanks;
 using Korvath.Game.Features.TradingCultures;

@@ -1,4 +1,5 @@
 using Korvath.Game.Features.AllianceCities;
+using Korvath.Game.Features.AllianceCities.Technologies;
 
 namespace Korvath.Game.Features.Rewards.Kinds;
 

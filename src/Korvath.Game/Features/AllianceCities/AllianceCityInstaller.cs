@@ -1,0 +1,66 @@
+using Korvath.Engine.Injection;
+using Korvath.Game.Features.AllianceCities.Crates;
+using Korvath.Game.Features.AllianceCities.Incidents;
+using Korvath.Game.Features.AllianceCities.Network;
+using Korvath.Game.Features.AllianceCities.Processes;
+using Korvath.Game.Features.AllianceCities.Selection;
+using Korvath.Game.Features.AllianceCities.Technologies;
+using Korvath.Game.Features.AllianceCities.Timers;
+using Korvath.Modules.Injection;
+using Korvath.Modules.Network;
+
+namespace Korvath.Game.Features.AllianceCities;
+
+public sealed class AllianceCityInstaller : IInstaller
+{
+    public void InstallBindings(Container container)
+    {
+        container.BindRestricted<AllianceCityModel>(
+            typeof(AllianceCityService),
+            typeof(AllianceCityDataProvider),
+            typeof(AllianceCityTimerService)
+        );
+        container.BindInterfaces<AllianceCityDataProvider>();
+        container.BindInterfaces<AllianceCityService>();
+        container.BindInterfaces<AllianceCityTimerService>().AtOnce();
+        container.Bind<AllianceCityTimerUpdateService>().AtOnce();
+        container.BindRestricted<AllianceCitySelectedEntityModel>(
+            typeof(AllianceCitySelectedEntityService),
+            typeof(AllianceCitySelectedEntityDataProvider)
+        );
+        container.BindInterfaces<AllianceCitySelectedEntityDataProvider>();
+        container.BindInterfaces<AllianceCitySelectedEntityService>();
+        container.BindInterfaces<AllianceCityUiService>();
+        container.BindInterfaces<AllianceCrateService>();
+        container.BindInterfaces<AllianceCrateDataProvider>();
+        container.BindInterfaces<AllianceCityIncidentDataProvider>();
+        container.BindInterfaces<AllianceCityIncidentService>();
+        container.BindInterfaces<AllianceProcessService>();
+        container.BindInterfaces<AllianceCityVersionedObjectHandler>();
+        container.BindInterfaces<AllianceCityPlayerProductionService>();
+        container.BindInterfaces<AllianceCityProcessDataProvider>();
+        container.BindInterfaces<AllianceCityIndicatorDataProvider>();
+
+        container.BindRestricted<AllianceTechnologyModel>(
+            typeof(AllianceTechnologyService),
+            typeof(AllianceTechnologyDataProvider)
+        );
+        container.BindInterfaces<AllianceTechnologyService>();
+        container.BindInterfaces<AllianceTechnologyDataProvider>();
+
+        // The technologies' converter first: the city's crate converter, bound after it, fills the crates.
+        container.BindInterfacesAndSelf<AllianceTechnologyConverterService>();
+        container.BindInterfacesAndSelf<AllianceCityConverterService>();
+        container.BindInterfacesAndSelf<AllianceCrateCostConverterService>();
+        container.BindProtoHandler<AllianceCityProtoHandler>();
+        container.BindProtoHandler<AllianceQuarterProtoHandler>();
+        container.BindProtoHandler<AllianceProcessProtoHandler>();
+        container.BindProtoHandler<AllianceProductionProtoHandler>();
+        container.BindProtoHandler<AllianceCrateCostProtoHandler>();
+        container.BindProtoHandler<AllianceCityIncidentProtoHandler>();
+        container.BindProtoHandler<AllianceCityIncidentSpawnDataProtoHandler>();
+        container.BindProtoHandler<AllianceQuarterPlayerProductionProtoHandler>();
+        container.BindProtoHandler<AllianceQuarterNoFreeSlotPushDtoProtoHandler>();
+        container.BindProtoHandler<AllianceTechnologyProtoHandler>();
+    }
+}

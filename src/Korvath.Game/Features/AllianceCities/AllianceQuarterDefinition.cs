@@ -1,4 +1,0 @@
-namespace Korvath.Game.Features.AllianceCities;
-
-// TODO(alliancecity): add the quarter's levels and components.
-public sealed class AllianceQuarterDefinition(string definitionId) : GameDesignDefinition(definitionId);

@@ -1,3 +1,0 @@
-namespace Korvath.Game.Features.AllianceCities;
-
-public sealed class AllianceTechnologyRequirement : Requirement;

@@ -1,0 +1,75 @@
+using Korvath.Game.Features.Alliances;
+
+namespace Korvath.Game.Features.AllianceCities.Crates;
+
+public sealed class AllianceCrateService(
+    IResourceService resources,
+    IPlayersDataProvider players,
+    IAllianceDataProvider alliances,
+    IAllianceCrateDataProvider crates,
+    IMessageHubService hub,
+    RandomSource random
+) : IAllianceCrateService
+{
+    public void Contribute(AllianceCrateCostVO cratesCost, AllianceCrateCostCrate paidCrate)
+    {
+        var price = paidCrate.CostResourceVO;
+        if (price.Definition is not null)
+            resources.ModifyResource(price.Definition.DefinitionId, -price.Amount);
+
+        cratesCost.AllianceCrateCostCrateVOs ??= [];
+        var crate = cratesCost.AllianceCrateCostCrateVOs.Find(candidate =>
+            candidate.DefinitionId == paidCrate.DefinitionId
+        );
+        if (crate is null)
+        {
+            crate = new AllianceCrateCostCrateVO(paidCrate);
+            cratesCost.AllianceCrateCostCrateVOs.Add(crate);
+        }
+        crate.ContributionHistoryPlayerIds.Add((int)players.GetPlayerId());
+        hub.Publish(new AllianceCityMessages.AllianceCrateCostCrateUpdated(crate, true));
+    }
+
+    public void PublishOnProgressChange(AllianceCrateCostVO? oldCrateCost, AllianceCrateCostVO? newCrateCost)
+    {
+        if (oldCrateCost is not null && newCrateCost is null)
+        {
+            foreach (var crate in oldCrateCost.AllianceCrateCostCrateVOs ?? [])
+                if (!crates.IsCrateFilled(crate))
+                    PublishFakedFilledCrate(crate);
+            return;
+        }
+        if (newCrateCost is null)
+            return;
+        foreach (var crate in newCrateCost.AllianceCrateCostCrateVOs ?? [])
+        {
+            var old = oldCrateCost?.AllianceCrateCostCrateVOs?.Find(candidate =>
+                candidate.DefinitionId == crate.DefinitionId
+            );
+            if (old is not null && crates.GetFilledCratesCount(old) >= crates.GetFilledCratesCount(crate))
+                continue;
+            hub.Publish(new AllianceCityMessages.AllianceCrateCostCrateUpdated(crate, false));
+        }
+    }
+
+    /// <summary>
+    /// A crate cost that the server no longer names was completed: its crates are filled up for the display's sake
+    /// alone, by members drawn at random, so that their fill runs to the end.
+    /// </summary>
+    private void PublishFakedFilledCrate(AllianceCrateCostCrateVO oldCrate)
+    {
+        var missing = oldCrate.Definition.Amount - crates.GetFilledCratesCount(oldCrate);
+        for (var filled = 0; filled < missing; filled++)
+        {
+            oldCrate.ContributionHistoryPlayerIds.Add((int)DrawContributor());
+            hub.Publish(new AllianceCityMessages.AllianceCrateCostCrateUpdated(oldCrate, false));
+        }
+    }
+
+    private long DrawContributor()
+    {
+        if (alliances.Alliance?.AllianceMemberVos is not { Count: > 0 } members)
+            return players.GetPlayerId();
+        return members.Keys.ElementAt(random.Range(0, members.Count));
+    }
+}

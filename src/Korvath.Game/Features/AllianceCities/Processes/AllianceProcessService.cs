@@ -1,0 +1,175 @@
+using Google.Protobuf.WellKnownTypes;
+using Korvath.Game.Features.Tracking;
+using Korvath.Game.Ui;
+using Korvath.Generated.Network;
+using Korvath.Modules.Network;
+using Korvath.Modules.Timing;
+using Korvath.Rules.AllianceCities;
+
+namespace Korvath.Game.Features.AllianceCities.Processes;
+
+public sealed class AllianceProcessService(
+    IDateTimeProvider dateTime,
+    IMessageHubService hub,
+    INetworkGateway gateway,
+    IAllianceCityDataProvider city,
+    IAllianceCityProcessDataProvider processes
+) : IAllianceProcessService
+{
+    public const string PremiumEntry = "premium";
+
+    private DateTime Now => dateTime.UtcNow;
+
+    public void EndSlotProduction(AllianceProcessVO? process, int slotIndex)
+    {
+        if (process is not null && process.ActiveSlots.TryGetValue(slotIndex, out var slot))
+            EndSlotProduction(process, slotIndex, slot.End);
+    }
+
+    public void EndSlotProduction(AllianceProcessVO process, int slotIndex, DateTime endTime)
+    {
+        if (!process.ActiveSlots.ContainsKey(slotIndex))
+            return;
+        Bank(process, slotIndex, endTime, null);
+        process.ActiveSlots.Remove(slotIndex);
+    }
+
+    public void ResetSlotProduction(
+        AllianceProcessVO process,
+        int slotIndex,
+        DateTime resetTime,
+        double updatedRate,
+        double? snapshotRate = null
+    )
+    {
+        if (!process.ActiveSlots.TryGetValue(slotIndex, out var slot))
+            return;
+        Bank(process, slotIndex, resetTime, snapshotRate);
+        slot.LastReset = resetTime;
+        slot.ProducedPerSecond = updatedRate;
+    }
+
+    public void FinishProcessIfComplete(AllianceProcessVO? process)
+    {
+        if (process is null || process.Definition.TotalAmountProducable <= 0)
+            return;
+        if (
+            !ProcessRules.IsComplete(
+                processes.GetTotalProducedAmount(process),
+                process.Definition.TotalAmountProducable
+            )
+        )
+            return;
+        var now = Now;
+        foreach (var index in process.ActiveSlots.Keys.ToList())
+            Bank(process, index, now, null);
+        process.ActiveSlots.Clear();
+        process.Finished = true;
+    }
+
+    public void PremiumSkipSlot(IAllianceProcessEntity entity, int slotIndex, Action? afterSkip = null)
+    {
+        var cost = processes.GetSlotSkipCost(entity.GetProcess(), slotIndex);
+        var feature = new PremiumFeature(entity.GetSkipMainType(), entity.GetSkipSubType(), () => cost.Amount);
+        void Purchase()
+        {
+            switch (entity)
+            {
+                case AllianceProductionVO production:
+                    SkipProductionSlot(production, slotIndex, cost);
+                    break;
+                case AllianceQuarterVO quarter:
+                    SkipUpgradeSlot(quarter, slotIndex, cost);
+                    break;
+                case AllianceIncidentVO incident:
+                    SkipIncidentSlot(incident.EntityId, slotIndex, cost);
+                    break;
+            }
+            hub.Publish(new AllianceCityMessages.AllianceProcessSkipped(entity.GetProcess()));
+            afterSkip?.Invoke();
+        }
+
+        if (afterSkip is null)
+            hub.Publish(new ShopUiMessages.ShowPremiumConfirmationMessage(feature, Purchase));
+        else
+            Purchase();
+    }
+
+    /// <summary>Banks the slot's segment since its last reset, at the given rate or its own.</summary>
+    private static void Bank(AllianceProcessVO process, int slotIndex, DateTime endTime, double? effectiveRate)
+    {
+        var slot = process.ActiveSlots[slotIndex];
+        var amount = (effectiveRate ?? slot.ProducedPerSecond) * (endTime - slot.LastReset).TotalSeconds;
+        process.ProducedSoFarByPlayerId[slot.PlayerId] =
+            process.ProducedSoFarByPlayerId.GetValueOrDefault(slot.PlayerId) + amount;
+    }
+
+    private void SkipProductionSlot(AllianceProductionVO production, int slotIndex, ResourceVO cost)
+    {
+        gateway.Request(
+            RequestMapping.AllianceCityProductionSkip(
+                new()
+                {
+                    ProductionId = production.Id,
+                    SlotIndex = slotIndex,
+                    PartialPayment = Premium(cost),
+                    SkippedAt = Now.ToTimestamp(),
+                }
+            )
+        );
+        MarkAndEnd(production.Process, slotIndex);
+    }
+
+    private void SkipUpgradeSlot(AllianceQuarterVO quarter, int slotIndex, ResourceVO cost)
+    {
+        gateway.Request(
+            RequestMapping.AllianceCityQuarterUpgradeSkip(
+                new()
+                {
+                    AllianceQuarterId = quarter.AllianceQuarterId,
+                    SlotIndex = slotIndex,
+                    InvestedPremium = Premium(cost),
+                }
+            )
+        );
+        MarkAndEnd(quarter.UpgradeProcess, slotIndex);
+        FinishProcessIfComplete(quarter.UpgradeProcess);
+        hub.Publish(new AllianceQuarterMessages.QuarterUpgradeUpdated(quarter));
+    }
+
+    private void SkipIncidentSlot(long incidentId, int slotIndex, ResourceVO cost)
+    {
+        gateway.Request(
+            RequestMapping.AllianceCityIncidentSkip(
+                new()
+                {
+                    IncidentId = incidentId,
+                    SlotIndex = slotIndex,
+                    InvestedPremium = Premium(cost),
+                }
+            )
+        );
+        if (city.GetIncident(incidentId) is not { } incident)
+            return;
+        MarkAndEnd(incident.SolveProcess, slotIndex);
+        FinishProcessIfComplete(incident.SolveProcess);
+        hub.Publish(
+            new AllianceQuarterMessages.IncidentUpdated(incident, AllianceQuarterMessages.IncidentUpdateReason.None)
+        );
+    }
+
+    private void MarkAndEnd(AllianceProcessVO? process, int slotIndex)
+    {
+        if (process is null || !process.ActiveSlots.TryGetValue(slotIndex, out var slot))
+            return;
+        slot.Skipped = true;
+        EndSlotProduction(process, slotIndex, slot.End);
+    }
+
+    public static PartialPaymentDTO Premium(ResourceVO cost) =>
+        new()
+        {
+            PartialPaymentType = PartialPaymentType.PayRestWithPremium,
+            InvestedPremium = { [PremiumEntry] = cost.Amount },
+        };
+}
