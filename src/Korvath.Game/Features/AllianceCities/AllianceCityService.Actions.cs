@@ -18,12 +18,13 @@ public sealed partial class AllianceCityService
         if (production.Process is not { } process)
             return;
         var quarter = city.GetQuarter(production.QuarterId);
-        var baseRate = processes.GetSlotProductionRatePerSecond(quarter, process, 1);
         var effectiveRate = processes.GetSlotProductionRatePerSecond(quarter, process, process.ActiveSlots.Count);
+        // Every slot goes on at the rate for the new number of workers, as the server sets it.
+        var joinedRate = processes.GetSlotProductionRatePerSecond(quarter, process, process.ActiveSlots.Count + 1);
         var resetTime = Now;
         foreach (var index in process.ActiveSlots.Keys.ToList())
-            processService.ResetSlotProduction(process, index, resetTime, baseRate, effectiveRate);
-        process.ActiveSlots[slotIndex] = NewSlot(resetTime, process.Definition.Duration, baseRate);
+            processService.ResetSlotProduction(process, index, resetTime, joinedRate, effectiveRate);
+        process.ActiveSlots[slotIndex] = NewSlot(resetTime, process.Definition.Duration, joinedRate);
 
         hub.Publish(new AllianceQuarterMessages.ProductionUpdated(quarter, production));
         hub.Publish(new AllianceCityMessages.AllianceJoinedProcess(process));

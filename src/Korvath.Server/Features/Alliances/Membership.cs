@@ -95,6 +95,7 @@ public static class Membership
         public void Dismiss(AllianceRecord alliance, AllianceMembership member, int removedBy = 0)
         {
             alliance.Members.Remove(member);
+            call.Raise(new AllianceLeft(alliance.Id, member.PlayerId));
             foreach (var (player, left) in alliance.RecentMembers.ToList())
                 if (!AllianceRules.IsLocked(left, AllianceTable.RejoinTimeout, call.Now))
                     alliance.RecentMembers.Remove(player);
@@ -207,3 +208,6 @@ public static class Membership
 
 /// <summary>Raised for the player who joined, in his own name, whoever let him in.</summary>
 public sealed record AllianceJoined(long AllianceId);
+
+/// <summary>Raised as a member leaves, by himself or removed, while the alliance still stands.</summary>
+public sealed record AllianceLeft(long AllianceId, int PlayerId);

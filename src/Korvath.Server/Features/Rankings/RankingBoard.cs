@@ -86,6 +86,7 @@ public sealed class RankingBoard
                     alliance.Members.Sum(member => totals.GetValueOrDefault(member.PlayerId))
                 ))
         );
+        AllianceCities.TownRankings.Add(call, board);
         return board;
     }
 

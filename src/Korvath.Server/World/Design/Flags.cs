@@ -7,6 +7,7 @@ public static class Flags
     [
         // The research tree lists an age only while its flag is on.
         .. Ages.All,
+        nameof(FeatureFlags.AllianceCity),
         nameof(FeatureFlags.BrowserFriendReferral),
         nameof(FeatureFlags.ChangeEmail),
         nameof(FeatureFlags.CmpFramework),
@@ -33,6 +34,7 @@ public static class Flags
     public static IReadOnlyList<UnlockableFeatureConstant> Playable { get; } =
     [
         UnlockableFeatureConstant.Alliance,
+        UnlockableFeatureConstant.AllianceCity,
         UnlockableFeatureConstant.Wonders,
         UnlockableFeatureConstant.Events,
         UnlockableFeatureConstant.SeasonPass,

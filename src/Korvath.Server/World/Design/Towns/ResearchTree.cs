@@ -74,6 +74,7 @@ internal static class ResearchTree
                 new(
                     "Alliances",
                     Feature(Alliance),
+                    Feature(AllianceCity),
                     Feature(TreasureHunt),
                     Opens(Landmarks.ElderTree.Line, 1),
                     Acorns(2)

@@ -1,0 +1,106 @@
+using Korvath.Server.Features.Alliances;
+using Korvath.Server.Features.Roster;
+using Korvath.Server.Features.Unlocks;
+
+namespace Korvath.Server.Features.AllianceCities;
+
+/// <summary>
+/// The alliance's town, shared by its members: its calls, its state at start-up, and what joining and leaving the
+/// alliance do to it. The agenda moves it on between calls; <see cref="TownPeople"/> has the world's people work in it.
+/// </summary>
+public sealed class AllianceCityFeature : IFeature
+{
+    public void Register(FeatureRegistry server)
+    {
+        server.On(RequestMapping.AllianceCityProductionJoin, TownCalls.JoinProduction);
+        server.On(RequestMapping.AllianceCityProductionCollect, TownCalls.CollectProduction);
+        server.On(RequestMapping.AllianceCityProductionBuySlot, TownCalls.BuyProductionSlot);
+        server.On(RequestMapping.AllianceCityProductionSkip, TownCalls.SkipProduction);
+        server.On(RequestMapping.AllianceCityQuarterUpgradePay, TownCalls.PayUpgrade);
+        server.On(RequestMapping.AllianceCityQuarterUpgradeJoin, TownCalls.JoinUpgrade);
+        server.On(RequestMapping.AllianceCityQuarterUpgradeSkip, TownCalls.SkipUpgrade);
+        server.On(RequestMapping.AllianceCityQuarterUpgradeBuySlot, TownCalls.BuyUpgradeSlot);
+        server.On(RequestMapping.AllianceCityQuarterUpgradeFinish, TownCalls.FinishUpgrade);
+        server.On(RequestMapping.AllianceCityQuarterFocus, TownCalls.Focus);
+        server.On(RequestMapping.AllianceCityIncidentStart, TownCalls.StartIncident);
+        server.On(RequestMapping.AllianceCityIncidentJoin, TownCalls.JoinIncident);
+        server.On(RequestMapping.AllianceCityIncidentCollect, TownCalls.CollectIncident);
+        server.On(RequestMapping.AllianceCityIncidentBuySlot, TownCalls.BuyIncidentSlot);
+        server.On(RequestMapping.AllianceCityIncidentSkip, TownCalls.SkipIncident);
+        server.On(RequestMapping.AllianceCityTechnologyPay, TownCalls.PayTechnology);
+        server.On(RequestMapping.AllianceCityTechnologyFocus, TownCalls.FocusTechnology);
+
+        server.Agenda<TownDue>(TownClock.Run);
+        server.StartUp.Add(SendTown, Phase.Late);
+        server.Observe<AllianceJoined>(Joined);
+        server.Observe<AllianceLeft>(Left);
+        server.Reward<UnlockAllianceQuarterRewardDTO>((_, _, _) => { });
+        server.Reward<UnlockAllianceQuarterUpgradeRewardDTO>((_, _, _) => { });
+        server.Requirement<AllianceTechnologyRequirementDTO>(
+            (call, requirement, _) =>
+                call.AllianceOf(call.Key.AccountId) is { } alliance
+                && call.FindTown(alliance.Id) is { } town
+                && TownRules.IsUnlocked(town, requirement.TechnologyId)
+        );
+        server.Requirement<AllianceQuarterRequirementDTO>(
+            (call, requirement, _) =>
+                call.AllianceOf(call.Key.AccountId) is { } alliance
+                && call.FindTown(alliance.Id) is { } town
+                && town.LevelOf(requirement.AllianceQuarterDefinitionId) >= requirement.MinLevel
+        );
+    }
+
+    /// <summary>A member's game reads his alliance's town whole at each start, moved on to now.</summary>
+    private static void SendTown(GameCall call)
+    {
+        if (
+            call.AllianceOf(call.Key.AccountId) is not { } alliance
+            || !UnlockFeature.IsUnlocked(call, UnlockableFeatureConstant.AllianceCity)
+        )
+            return;
+        var town = call.TownOf(alliance);
+        call.Settle(town, call.Now);
+        call.TellTown(alliance);
+        foreach (var message in call.WholeTown(town))
+            call.Send(message);
+        call.WakeTownAt(town);
+    }
+
+    /// <summary>A person who joins reads the town at once, meets a camp soon, and the world's people begin to work.</summary>
+    private static void Joined(GameCall call, AllianceJoined joined)
+    {
+        if (call.IsBot(call.Key.AccountId) || call.FindAlliance(joined.AllianceId) is not { } alliance)
+            return;
+        var town = call.TownOf(alliance);
+        call.Settle(town, call.Now);
+        TownCamps.ComeSoon(call, town);
+        call.TellTown(alliance);
+        if (UnlockFeature.IsUnlocked(call, UnlockableFeatureConstant.AllianceCity))
+            foreach (var message in call.WholeTown(town))
+                call.Send(message);
+        call.WakeTownAt(town);
+        TownPeople.KeepWorking(call, alliance);
+    }
+
+    /// <summary>One who hops or is removed leaves his slot: what it made stays banked for him.</summary>
+    private static void Left(GameCall call, AllianceLeft left)
+    {
+        if (call.FindTown(left.AllianceId) is not { } town)
+            return;
+        if (call.FindAlliance(left.AllianceId) is not { Members.Count: > 0 })
+        {
+            call.World.Remove<AllianceTown>(left.AllianceId.ToString());
+            call.Unschedule<TownDue>((due, _) => due.AllianceId == left.AllianceId);
+            return;
+        }
+        call.Settle(town, call.Now);
+        if (town.ProcessOf(left.PlayerId) is { } process)
+        {
+            var index = process.Slots.First(entry => entry.Value.PlayerId == left.PlayerId).Key;
+            TownWork.EndSlot(town, process, index, call.Now);
+            call.Changed(town, process);
+        }
+        call.TellTown(call.FindAlliance(left.AllianceId));
+        call.WakeTownAt(town);
+    }
+}

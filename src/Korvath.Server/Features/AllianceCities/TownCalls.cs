@@ -1,0 +1,589 @@
+using Korvath.Rules.AllianceCities;
+using Korvath.Server.Features.Alliances;
+using Korvath.Server.Features.Resources;
+using Korvath.Server.Features.Roster;
+using Korvath.Server.World.Design.AllianceTowns;
+using Permissions = Korvath.Server.World.Design.AllianceTable.Permissions;
+
+namespace Korvath.Server.Features.AllianceCities;
+
+/// <summary>
+/// What a member does in the town. Each call checks that the caller is a member, that what it names belongs to his
+/// alliance's town and that his role gives the right it needs; the world's people make the same calls.
+/// </summary>
+public static class TownCalls
+{
+    public const string PremiumEntry = "premium";
+
+    /// <summary>Runs a member's call on his town, moved on to now, and tells the members what it changed.</summary>
+    private static void OnTown(
+        GameCall call,
+        Action<AllianceTown, AllianceRecord, AllianceMembership> act,
+        string? permission = null
+    )
+    {
+        var (alliance, self, town) = permission is null ? call.OwnTown() : call.OwnTownAllowing(permission);
+        Refusal.Unless(
+            call.IsBot(call.Key.AccountId)
+                || Unlocks.UnlockFeature.IsUnlocked(call, UnlockableFeatureConstant.AllianceCity),
+            "The alliance city is not open to the player yet."
+        );
+        call.Settle(town, call.Now);
+        act(town, alliance, self);
+        call.TellTown(alliance);
+        call.WakeTownAt(town);
+    }
+
+    public static void JoinProduction(GameCall call, AllianceProductionJoinRequest request) =>
+        OnTown(
+            call,
+            (town, _, self) =>
+            {
+                var production = ProductionOf(town, request.ProductionId);
+                var quarter = town.Quarters.First(candidate => candidate.Id == production.QuarterId);
+                var definition = TownDesign.Productions.First(candidate => candidate.Id == production.DefinitionId);
+                Refusal.Unless(
+                    quarter.Level >= definition.RequiredLevel,
+                    $"{production.DefinitionId} is not open yet."
+                );
+                Refusal.Unless(
+                    town.Process(quarter.UpgradeProcessId) is not { Finished: false } upgrade
+                        || upgrade.Slots.Count == 0 && upgrade.Banked.Count == 0,
+                    "The quarter's productions rest while it is upgraded."
+                );
+                Join(call, town, town.Process(production.ProcessId)!, self.PlayerId, request.SlotIndex);
+            }
+        );
+
+    public static void JoinUpgrade(GameCall call, AllianceQuarterUpgradeJoinRequest request) =>
+        OnTown(
+            call,
+            (town, _, self) =>
+            {
+                var quarter = QuarterOf(town, request.AllianceQuarterId);
+                var process =
+                    town.Process(quarter.UpgradeProcessId)
+                    ?? throw new Refusal("The quarter has no upgrade under way.");
+                // The first worker of an upgrade stops the quarter's productions.
+                if (process.Slots.Count == 0 && process.Banked.Count == 0)
+                    foreach (var production in town.Productions.Where(production => production.QuarterId == quarter.Id))
+                        EndAll(call, town, town.Process(production.ProcessId)!);
+                Join(call, town, process, self.PlayerId, request.SlotIndex);
+            }
+        );
+
+    public static void JoinIncident(GameCall call, AllianceCityIncidentJoinRequest request) =>
+        OnTown(
+            call,
+            (town, _, self) =>
+            {
+                var incident = IncidentOf(town, request.IncidentId);
+                var process =
+                    town.Process(incident.SolveProcessId) ?? throw new Refusal("The camp has not been started.");
+                Refusal.Unless(incident.ValidUntil > call.Now, "The camp has ended.");
+                Join(call, town, process, self.PlayerId, request.SlotIndex);
+            }
+        );
+
+    /// <summary>
+    /// A member holds one slot at a time. A slot that another has just taken is no refusal: the member is told that no
+    /// slot was free, with the process at a new version to replace what his game expected.
+    /// </summary>
+    private static void Join(GameCall call, AllianceTown town, TownProcess process, int playerId, int index)
+    {
+        Refusal.Unless(!process.Finished, "The work is done.");
+        Refusal.Unless(town.ProcessOf(playerId) is null, "The member works in another slot already.");
+        Refusal.Unless(index >= 0 && index < TownDesign.MostSlots, $"There is no slot {index}.");
+        if (index >= process.AvailableSlots || process.Slots.ContainsKey(index))
+        {
+            call.Tell(playerId, new AllianceQuarterNoFreeSlotPushDTO());
+            call.Changed(town, process);
+            return;
+        }
+        var now = call.Now;
+        var rate = TownWork.RateFor(town, process, process.Slots.Count + 1);
+        foreach (var (slotIndex, slot) in process.Slots)
+        {
+            TownWork.Bank(process, slotIndex, now);
+            slot.Rate = rate;
+        }
+        var duration = process.Type switch
+        {
+            AllianceProcessType.Production => TownDesign.ProductionSlot,
+            AllianceProcessType.QuarterUpgrade => TownDesign.UpgradeSlot,
+            _ => TownDesign.IncidentSlot,
+        };
+        process.Slots[index] = new TownSlot
+        {
+            PlayerId = playerId,
+            Rate = rate,
+            Start = now,
+            LastReset = now,
+            End = now + duration,
+        };
+        call.Changed(town, process);
+    }
+
+    private static void EndAll(GameCall call, AllianceTown town, TownProcess process)
+    {
+        if (process.Slots.Count == 0)
+            return;
+        foreach (var index in process.Slots.Keys.ToList())
+        {
+            TownWork.Bank(process, index, call.Now);
+            process.Slots.Remove(index);
+        }
+        call.Changed(town, process);
+    }
+
+    public static void CollectProduction(GameCall call, AllianceProductionCollectRequest request) =>
+        OnTown(
+            call,
+            (town, _, self) =>
+            {
+                var production = ProductionOf(town, request.ProductionId);
+                var process = town.Process(production.ProcessId)!;
+                Refusal.Unless(
+                    !process.Slots.Values.Any(slot => slot.PlayerId == self.PlayerId),
+                    "The member is still at work there."
+                );
+                Refusal.Unless(
+                    process.Banked.Remove(self.PlayerId, out var banked),
+                    "The member has nothing to collect there."
+                );
+                var resource = TownDesign
+                    .Productions.First(candidate => candidate.Id == production.DefinitionId)
+                    .Resource;
+                call.Gain(resource, (long)ProcessRules.Round(banked));
+                call.Changed(town, process);
+            }
+        );
+
+    public static void SkipProduction(GameCall call, AllianceProductionSkipRequest request) =>
+        OnTown(
+            call,
+            (town, _, self) =>
+            {
+                var production = ProductionOf(town, request.ProductionId);
+                Skip(
+                    call,
+                    town,
+                    town.Process(production.ProcessId)!,
+                    self.PlayerId,
+                    request.SlotIndex,
+                    request.PartialPayment
+                );
+            }
+        );
+
+    public static void SkipUpgrade(GameCall call, AllianceQuarterUpgradeSkipRequest request) =>
+        OnTown(
+            call,
+            (town, _, self) =>
+            {
+                var quarter = QuarterOf(town, request.AllianceQuarterId);
+                var process =
+                    town.Process(quarter.UpgradeProcessId)
+                    ?? throw new Refusal("The quarter has no upgrade under way.");
+                Skip(call, town, process, self.PlayerId, request.SlotIndex, request.InvestedPremium);
+            }
+        );
+
+    public static void SkipIncident(GameCall call, AllianceCityIncidentSkipRequest request) =>
+        OnTown(
+            call,
+            (town, _, self) =>
+            {
+                var incident = IncidentOf(town, request.IncidentId);
+                var process =
+                    town.Process(incident.SolveProcessId) ?? throw new Refusal("The camp has not been started.");
+                Skip(call, town, process, self.PlayerId, request.SlotIndex, request.InvestedPremium);
+            }
+        );
+
+    /// <summary>The member's own slot is worked to its end at once, for premium at the server's price.</summary>
+    private static void Skip(
+        GameCall call,
+        AllianceTown town,
+        TownProcess process,
+        int playerId,
+        int index,
+        PartialPaymentDTO? payment
+    )
+    {
+        Refusal.Unless(process.Slots.TryGetValue(index, out var slot), $"Slot {index} is empty.");
+        Refusal.Unless(slot.PlayerId == playerId, "Only the member in a slot can finish it.");
+        var price = ProcessRules.SkipPrice(slot.End - call.Now, TownDesign.SkipCostPerMinute);
+        PayPremium(call, price, payment);
+        slot.Skipped = true;
+        TownWork.EndSlot(town, process, index, slot.End);
+        if (
+            TownWork.TotalOf(process) is > 0 and var total
+            && ProcessRules.IsComplete(TownWork.Produced(process, call.Now), total)
+        )
+            TownWork.Complete(process, call.Now);
+        call.Changed(town, process);
+    }
+
+    /// <summary>The client's figure is the most that the member agreed to; below the server's price, nothing is paid.</summary>
+    private static void PayPremium(GameCall call, long price, PartialPaymentDTO? payment)
+    {
+        var agreed = payment?.InvestedPremium.GetValueOrDefault(PremiumEntry) ?? 0;
+        Refusal.Unless(
+            agreed >= price,
+            $"That costs {price} premium, and {agreed} were agreed.",
+            SoftErrorType.AllianceCityProcessPremiumMismatch
+        );
+        call.Spend(Currencies.Premium, price);
+    }
+
+    public static void BuyProductionSlot(GameCall call, AllianceProductionUnlockSlotRequest request) =>
+        OnTown(
+            call,
+            (town, alliance, self) =>
+            {
+                var production = ProductionOf(town, request.ProductionId);
+                Refusal.Unless(
+                    production.PremiumSlots < TownDesign.ProductionSlotPrices.Count,
+                    "All premium slots are bought."
+                );
+                PayPremium(call, TownDesign.ProductionSlotPrices[production.PremiumSlots], request.InvestedPremium);
+                production.PremiumSlots++;
+                var process = town.Process(production.ProcessId)!;
+                process.AvailableSlots = Math.Min(TownDesign.MostSlots, process.AvailableSlots + 1);
+                call.Changed(town, production);
+                call.Changed(town, process);
+                call.Announce(
+                    alliance,
+                    new AllianceProductionSlotPurchasedChatNotificationDTO
+                    {
+                        PlayerId = self.PlayerId,
+                        ProductionDefinitionId = production.DefinitionId,
+                    },
+                    self.PlayerId
+                );
+            }
+        );
+
+    public static void BuyUpgradeSlot(GameCall call, AllianceQuarterUpgradeUnlockSlotRequest request) =>
+        OnTown(
+            call,
+            (town, alliance, self) =>
+            {
+                var quarter = QuarterOf(town, request.AllianceQuarterId);
+                Refusal.Unless(
+                    quarter.PremiumSlots < TownDesign.UpgradeSlotPrices.Count,
+                    "All premium slots are bought."
+                );
+                PayPremium(call, TownDesign.UpgradeSlotPrices[quarter.PremiumSlots], request.InvestedPremium);
+                quarter.PremiumSlots++;
+                if (town.Process(quarter.UpgradeProcessId) is { } process)
+                {
+                    process.AvailableSlots = Math.Min(TownDesign.MostSlots, process.AvailableSlots + 1);
+                    call.Changed(town, process);
+                }
+                call.Changed(town, quarter);
+                call.Announce(
+                    alliance,
+                    new AllianceQuarterUpgradeSlotPurchasedChatNotificationDTO
+                    {
+                        PlayerId = self.PlayerId,
+                        AllianceQuarterDefinitionId = quarter.DefinitionId,
+                    },
+                    self.PlayerId
+                );
+            }
+        );
+
+    public static void BuyIncidentSlot(GameCall call, AllianceCityIncidentUnlockSlotRequest request) =>
+        OnTown(
+            call,
+            (town, alliance, self) =>
+            {
+                var incident = IncidentOf(town, request.IncidentId);
+                var camp = TownDesign.Camps.First(candidate => candidate.Id == incident.DefinitionId);
+                var spawn = town.Spawns.First(candidate => candidate.Id == incident.SpawnId);
+                var bought = spawn.PremiumSlots.GetValueOrDefault(camp.QualityId);
+                Refusal.Unless(bought < TownDesign.IncidentSlotPrices.Count, "All premium slots are bought.");
+                PayPremium(call, TownDesign.IncidentSlotPrices[bought], request.InvestedPremium);
+                spawn.PremiumSlots[camp.QualityId] = bought + 1;
+                call.Changed(town, spawn);
+                // Premium solve slots belong to the spawn and quality: every started camp of them gains one.
+                foreach (
+                    var other in town.Incidents.Where(other =>
+                        other.SpawnId == spawn.Id && other.DefinitionId == camp.Id
+                    )
+                )
+                    if (town.Process(other.SolveProcessId) is { } process)
+                    {
+                        process.AvailableSlots = Math.Min(TownDesign.MostSlots, process.AvailableSlots + 1);
+                        call.Changed(town, process);
+                    }
+                call.Announce(
+                    alliance,
+                    new AllianceCityIncidentSlotPurchasedChatNotificationDTO
+                    {
+                        PlayerId = self.PlayerId,
+                        SpawnDataId = spawn.Id,
+                        QualityLevelDefinitionId = camp.QualityId,
+                    },
+                    self.PlayerId
+                );
+            }
+        );
+
+    public static void PayUpgrade(GameCall call, AllianceQuarterUpgradePayRequest request) =>
+        OnTown(
+            call,
+            (town, _, self) =>
+            {
+                var quarter = QuarterOf(town, request.AllianceQuarterId);
+                Refusal.Unless(quarter.Level < TownDesign.MaxLevel, "The quarter stands at its highest level.");
+                Refusal.Unless(quarter.UpgradeProcessId == 0, "The quarter's crates are full already.");
+                Refusal.Unless(
+                    TownRules.MayRise(town, quarter),
+                    "Research and the town hall do not allow the next level yet."
+                );
+                var kinds = TownDesign.UpgradeCrates(quarter.DefinitionId, quarter.Level);
+                var crates = town.CratesOf(quarter.UpgradeCostId);
+                if (crates is null)
+                {
+                    crates = new TownCrates
+                    {
+                        Id = call.NewTownId(),
+                        DefinitionId = TownDesign.CrateCostOf(quarter.DefinitionId, quarter.Level),
+                    };
+                    town.Crates.Add(crates);
+                    quarter.UpgradeCostId = crates.Id;
+                    call.Changed(town, quarter);
+                }
+                FillCrate(call, town, crates, kinds, request.CrateId, self.PlayerId, request.PartialPayment);
+                if (kinds.All(kind => crates.Filled.GetValueOrDefault(kind.Id)?.Count >= kind.Amount))
+                    TownRules.StartUpgrade(call, town, quarter);
+            }
+        );
+
+    public static void PayTechnology(GameCall call, AllianceTechnologyPayRequest request) =>
+        OnTown(
+            call,
+            (town, alliance, self) =>
+            {
+                var technology =
+                    TownDesign.Technologies.FirstOrDefault(candidate => candidate.Id == request.TechnologyDefinitionId)
+                    ?? throw new Refusal($"There is no technology {request.TechnologyDefinitionId}.");
+                var research = town.Technologies.Find(candidate => candidate.DefinitionId == technology.Id);
+                if (research is null)
+                {
+                    Refusal.Unless(
+                        TownRules.IsResearchable(town, technology),
+                        $"{technology.Id} needs more research first."
+                    );
+                    var crates = new TownCrates
+                    {
+                        Id = call.NewTownId(),
+                        DefinitionId = TownDesign.TechnologyCratesOf(technology.Id),
+                    };
+                    town.Crates.Add(crates);
+                    research = new TownResearch
+                    {
+                        DefinitionId = technology.Id,
+                        State = TechnologyState.Unlocking,
+                        UnlockCostId = crates.Id,
+                    };
+                    town.Technologies.Add(research);
+                }
+                Refusal.Unless(research.State == TechnologyState.Unlocking, $"{technology.Id} is researched already.");
+                var kinds = TownDesign.TechnologyCrates(technology);
+                var cost = town.CratesOf(research.UnlockCostId)!;
+                var paid = FillCrate(call, town, cost, kinds, request.CrateId, self.PlayerId, request.PartialPayment);
+                town.ResearchPoints[paid.Resource] = town.ResearchPoints.GetValueOrDefault(paid.Resource) + paid.Price;
+                call.Changed(town, research);
+                if (kinds.All(kind => cost.Filled.GetValueOrDefault(kind.Id)?.Count >= kind.Amount))
+                    TownRules.Unlock(call, town, alliance, technology, research);
+            }
+        );
+
+    /// <summary>Fills one crate of the kind with its price: what the stock lacks is bought at the server's price.</summary>
+    private static CrateKind FillCrate(
+        GameCall call,
+        AllianceTown town,
+        TownCrates crates,
+        IReadOnlyList<CrateKind> kinds,
+        string crateId,
+        int playerId,
+        PartialPaymentDTO? payment
+    )
+    {
+        var kind =
+            kinds.FirstOrDefault(candidate => candidate.Id == crateId)
+            ?? throw new Refusal($"There is no crate {crateId}.");
+        var filled = crates.Filled.GetValueOrDefault(kind.Id) ?? [];
+        Refusal.Unless(filled.Count < kind.Amount, $"Every crate {crateId} is full.");
+        var missing = kind.Price - call.Amount(kind.Resource);
+        if (missing > 0)
+        {
+            var agreed = payment?.InvestedPremium ?? new Google.Protobuf.Collections.MapField<string, long>();
+            var price = call.PriceOf(kind.Resource, missing);
+            Refusal.Unless(
+                agreed.Values.Sum() >= price,
+                $"The rest costs {price} premium, and {agreed.Values.Sum()} were agreed.",
+                SoftErrorType.AllianceCityProcessPremiumMismatch
+            );
+            call.Spend(
+                kind.Resource,
+                kind.Price,
+                Actions.Payment.RestWithPremium(new Dictionary<string, long> { [kind.Resource] = price })
+            );
+        }
+        else
+            call.Spend(kind.Resource, kind.Price);
+        filled.Add(playerId);
+        crates.Filled[kind.Id] = filled;
+        call.Changed(town, crates);
+        return kind;
+    }
+
+    public static void FinishUpgrade(GameCall call, AllianceQuarterUpgradeFinishRequest request) =>
+        OnTown(
+            call,
+            (town, alliance, _) =>
+            {
+                var quarter = QuarterOf(town, request.AllianceQuarterId);
+                Refusal.Unless(
+                    town.Process(quarter.UpgradeProcessId) is { Finished: true },
+                    "The upgrade's work is not done."
+                );
+                TownRules.Rise(call, town, alliance, quarter);
+            }
+        );
+
+    public static void Focus(GameCall call, AllianceQuarterFocusRequest request) =>
+        OnTown(
+            call,
+            (town, _, _) =>
+            {
+                var quarter = QuarterOf(town, request.QuarterId);
+                quarter.Focused = request.Focus;
+                call.Changed(town, quarter);
+            },
+            Permissions.FocusQuarter
+        );
+
+    public static void FocusTechnology(GameCall call, AllianceTechnologyFocusRequest request) =>
+        OnTown(
+            call,
+            (town, _, _) =>
+            {
+                var technology =
+                    TownDesign.Technologies.FirstOrDefault(candidate => candidate.Id == request.TechnologyDefinitionId)
+                    ?? throw new Refusal($"There is no technology {request.TechnologyDefinitionId}.");
+                var research = town.Technologies.Find(candidate => candidate.DefinitionId == technology.Id);
+                if (research is null)
+                {
+                    var crates = new TownCrates
+                    {
+                        Id = call.NewTownId(),
+                        DefinitionId = TownDesign.TechnologyCratesOf(technology.Id),
+                    };
+                    town.Crates.Add(crates);
+                    call.Changed(town, crates);
+                    research = new TownResearch
+                    {
+                        DefinitionId = technology.Id,
+                        State = TechnologyState.Unlocking,
+                        UnlockCostId = crates.Id,
+                    };
+                    town.Technologies.Add(research);
+                }
+                research.Focused = request.Focus;
+                call.Changed(town, research);
+            },
+            Permissions.FocusTechnology
+        );
+
+    public static void StartIncident(GameCall call, AllianceCityIncidentStartRequest request) =>
+        OnTown(
+            call,
+            (town, alliance, self) =>
+            {
+                var incident = IncidentOf(town, request.IncidentId);
+                Refusal.Unless(incident.SolveProcessId == 0, "The camp is being chased already.");
+                Refusal.Unless(
+                    incident.ValidFrom <= call.Now && incident.ValidUntil > call.Now,
+                    "The camp is not there."
+                );
+                var camp = TownDesign.Camps.First(candidate => candidate.Id == incident.DefinitionId);
+                var spawn = town.Spawns.First(candidate => candidate.Id == incident.SpawnId);
+                var process = new TownProcess
+                {
+                    Id = call.NewTownId(),
+                    DefinitionId = camp.ProcessId,
+                    Type = AllianceProcessType.Incident,
+                    AvailableSlots = Math.Min(
+                        TownDesign.MostSlots,
+                        TownDesign.CampsAt(town.LevelOf(TownDesign.Explorers)).BaseSlots
+                            + spawn.PremiumSlots.GetValueOrDefault(camp.QualityId)
+                    ),
+                };
+                town.Processes.Add(process);
+                incident.SolveProcessId = process.Id;
+                incident.StartedAt = call.Now;
+                incident.ValidUntil = call.Now + TownDesign.CampStays;
+                call.Changed(town, process);
+                call.Changed(town, incident);
+                call.Announce(
+                    alliance,
+                    new AllianceCityIncidentStartedChatNotificationDTO
+                    {
+                        IncidentId = incident.Id,
+                        IncidentDefinitionId = incident.DefinitionId,
+                        Spot = incident.Spot,
+                        StartedByPlayerId = self.PlayerId,
+                    },
+                    self.PlayerId
+                );
+            },
+            Permissions.StartBanditChase
+        );
+
+    public static void CollectIncident(GameCall call, AllianceCityIncidentCollectRequest request) =>
+        OnTown(
+            call,
+            (town, _, self) =>
+            {
+                var incident = IncidentOf(town, request.IncidentId);
+                var process =
+                    town.Process(incident.SolveProcessId) ?? throw new Refusal("The camp has not been started.");
+                var camp = TownWork.CampOf(process);
+                var chests = camp.Chests.ToDictionary(chest => chest.Progress, chest => chest.Chest);
+                var progress = ProcessRules.Round(TownWork.Produced(process, call.Now));
+                Refusal.Unless(
+                    IncidentRules.CanCollect(
+                        chests,
+                        progress,
+                        worked: process.Banked.ContainsKey(self.PlayerId),
+                        collected: incident.CollectedBy.Contains(self.PlayerId),
+                        finished: process.Finished,
+                        ended: incident.ValidUntil < call.Now
+                    ),
+                    "There is no chest for the member to take."
+                );
+                var chest = IncidentRules.AchievedReward(chests, progress, process.Finished)!;
+                call.Grant(call.Design.Get<RewardDefinitionDTO>(chest), new Actions.Grant(Actions.Origin.Plain));
+                incident.CollectedBy.Add(self.PlayerId);
+                call.Changed(town, incident);
+            }
+        );
+
+    private static TownQuarter QuarterOf(AllianceTown town, long id) =>
+        town.Quarters.Find(quarter => quarter.Id == id)
+        ?? throw new Refusal($"The alliance's town has no quarter {id}.");
+
+    private static TownProduction ProductionOf(AllianceTown town, long id) =>
+        town.Productions.Find(production => production.Id == id)
+        ?? throw new Refusal($"The alliance's town has no production {id}.");
+
+    private static TownIncident IncidentOf(AllianceTown town, long id) =>
+        town.Incidents.Find(incident => incident.Id == id)
+        ?? throw new Refusal($"The alliance's town has no camp {id}.");
+}

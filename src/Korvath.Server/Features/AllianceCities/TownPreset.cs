@@ -1,0 +1,108 @@
+using Korvath.Rules.Alliances;
+using Korvath.Server.Features.Alliances;
+using Korvath.Server.Features.Resources;
+using Korvath.Server.Features.Roster;
+using Korvath.Server.World.Design;
+using Korvath.Server.World.Design.AllianceTowns;
+
+namespace Korvath.Server.Features.AllianceCities;
+
+/// <summary>
+/// The starts that lead one of the world's alliances with a town under way: the first research done, the homes and the
+/// lodge standing, the town hall's crates half full, three of its people in the workshop and a camp ready to chase.
+/// The town's people do it through the town's own calls, as they would have over the days before.
+/// </summary>
+public sealed class TownPreset : IFeature
+{
+    private static readonly string[] FirstResearch =
+    [
+        "alliance_technology.Charter",
+        "alliance_technology.Masonry",
+        "alliance_technology.Scouting",
+    ];
+
+    /// <summary>Points to spend on the next research at once.</summary>
+    private const int StartingPoints = 60;
+
+    public void Register(FeatureRegistry server) => server.NewPlayer.Add(SetUp, Phase.Last);
+
+    private static void SetUp(GameCall call, Preset preset)
+    {
+        if (!preset.InAllianceTown || BotTown.IsRaising(call))
+            return;
+        var alliance =
+            call.AllAlliances()
+                .Where(candidate => candidate.HasRoom() && candidate.Members.Count >= 4)
+                .Where(candidate => candidate.Members.All(member => call.IsBot(member.PlayerId)))
+                .OrderByDescending(candidate => candidate.Members.Count)
+                .ThenBy(candidate => candidate.Id)
+                .FirstOrDefault()
+            ?? throw new InvalidOperationException("No alliance of the world has room for the preset.");
+        var self = call.Key.AccountId;
+        call.Admit(alliance, self);
+        var leader = alliance.Leader();
+        call.ChangeRole(alliance, leader, AllianceRoles.Minister, leader.PlayerId);
+        call.ChangeRole(alliance, alliance.MemberOf(self)!, AllianceRoles.Leader, leader.PlayerId);
+
+        var town = call.TownOf(alliance);
+        var people = alliance
+            .Members.Where(member => member.PlayerId != self)
+            .Select(member => member.PlayerId)
+            .ToList();
+        var turn = 0;
+        int Next() => people[turn++ % people.Count];
+
+        foreach (var technology in TownDesign.Technologies.Where(technology => FirstResearch.Contains(technology.Id)))
+        foreach (var kind in TownDesign.TechnologyCrates(technology))
+            for (var crate = 0; crate < kind.Amount; crate++)
+            {
+                var bot = call.As(Next());
+                bot.Gain(kind.Resource, kind.Price);
+                TownCalls.PayTechnology(bot, new() { TechnologyDefinitionId = technology.Id, CrateId = kind.Id });
+            }
+
+        foreach (var quarter in new[] { TownDesign.Residential, TownDesign.Explorers })
+            Raise(call, town, alliance, town.Quarter(quarter)!, Next);
+        FillHalf(call, town.Quarter(TownDesign.Main)!, Next);
+
+        var workshop = town.Productions.First(production => production.DefinitionId == TownDesign.Productions[0].Id);
+        for (var slot = 0; slot < 3; slot++)
+            TownCalls.JoinProduction(call.As(Next()), new() { ProductionId = workshop.Id, SlotIndex = slot });
+
+        town.NextCampAt = call.Now;
+        call.Settle(town, call.Now);
+        call.WakeTownAt(town);
+        call.SetAmount(TownDesign.PointResources[0], StartingPoints);
+    }
+
+    /// <summary>Its crates filled by the town's people and its work done, as days of work would have done.</summary>
+    private static void Raise(
+        GameCall call,
+        AllianceTown town,
+        AllianceRecord alliance,
+        TownQuarter quarter,
+        Func<int> next
+    )
+    {
+        foreach (var kind in TownDesign.UpgradeCrates(quarter.DefinitionId, quarter.Level))
+            for (var crate = 0; crate < kind.Amount; crate++)
+                PayCrate(call.As(next()), quarter, kind);
+        var process = town.Process(quarter.UpgradeProcessId)!;
+        process.Banked[next()] = TownWork.TotalOf(process);
+        process.Finished = true;
+        TownRules.Rise(call, town, alliance, quarter);
+    }
+
+    private static void FillHalf(GameCall call, TownQuarter quarter, Func<int> next)
+    {
+        foreach (var kind in TownDesign.UpgradeCrates(quarter.DefinitionId, quarter.Level))
+            for (var crate = 0; crate < kind.Amount / 2; crate++)
+                PayCrate(call.As(next()), quarter, kind);
+    }
+
+    private static void PayCrate(GameCall bot, TownQuarter quarter, CrateKind kind)
+    {
+        bot.Gain(kind.Resource, kind.Price);
+        TownCalls.PayUpgrade(bot, new() { AllianceQuarterId = quarter.Id, CrateId = kind.Id });
+    }
+}
