@@ -9,7 +9,7 @@ namespace Korvath.Server.Features.AllianceCities;
 
 /// <summary>
 /// The starts that lead one of the world's alliances with a town under way: the first research done, the homes and the
-/// lodge standing, the town hall's crates half full, three of its people in the workshop and a camp ready to chase.
+/// lodge standing, the town hall's crates half full, two of its people in the workshop and a camp ready to chase.
 /// The town's people do it through the town's own calls, as they would have over the days before.
 /// </summary>
 public sealed class TownPreset : IFeature
@@ -66,7 +66,8 @@ public sealed class TownPreset : IFeature
         FillHalf(call, town.Quarter(TownDesign.Main)!, Next);
 
         var workshop = town.Productions.First(production => production.DefinitionId == TownDesign.Productions[0].Id);
-        for (var slot = 0; slot < 3; slot++)
+        // Two of its three slots: the last is left to the player.
+        for (var slot = 0; slot < 2; slot++)
             TownCalls.JoinProduction(call.As(Next()), new() { ProductionId = workshop.Id, SlotIndex = slot });
 
         town.NextCampAt = call.Now;

@@ -115,7 +115,7 @@ public static class TownDesign
     [.. Enumerable.Range(0, MostSlots).Select(others => others * 0.1)];
 
     /// <summary>Free production slots by the workshops' level.</summary>
-    public static float ProductionSlots(int level) => Math.Min(MostSlots, 2 + level / 2);
+    public static float ProductionSlots(int level) => Math.Min(MostSlots, 3 + level / 2);
 
     /// <summary>The lodge's camps by its level: the best quality, how many a day, and the free solve slots.</summary>
     public static (int MaxQuality, int PerDay, int BaseSlots, int MaxSlots) CampsAt(int level) =>

@@ -1,0 +1,36 @@
+using Korvath.Rules.Alliances;
+using Korvath.Server.Features.AllianceCities;
+using Korvath.Server.Tests.Features.Alliances;
+using Korvath.Server.World.Design.AllianceTowns;
+
+namespace Korvath.Server.Tests.Features.AllianceCities;
+
+public sealed class TownTests
+{
+    [Fact]
+    public void The_alliance_preset_leads_an_alliance_whose_town_is_under_way()
+    {
+        using var game = new ServerFixture(TownGame.Preset);
+        var alliance = game.OwnAlliance();
+        Assert.Equal(AllianceRoles.Leader, alliance.MemberOf(game.PlayerId)!.Role);
+
+        var startUp = game.StartUp.Content;
+        var city = Assert.Single(startUp.OfType<AllianceCityDTO>());
+        Assert.Equal(alliance.Id, city.AllianceId);
+        Assert.Equal(4, startUp.OfType<AllianceQuarterDTO>().Count());
+        var town = game.Town();
+        var workshop = town.Process(town.Workshop().ProcessId)!;
+        Assert.Equal(2, workshop.Slots.Count);
+        Assert.Equal(3, workshop.AvailableSlots);
+        Assert.NotNull(town.Incidents);
+        Assert.Contains(
+            town.Incidents,
+            incident => incident.SolveProcessId == 0 && incident.ValidFrom <= game.Now.ToDateTime()
+        );
+        Assert.Equal(1, town.LevelOf(TownDesign.Residential));
+        Assert.Equal(1, town.LevelOf(TownDesign.Explorers));
+        Assert.NotEqual(0, town.QuarterNamed(TownDesign.Main).UpgradeCostId);
+        // Every timestamp that the client reads is set.
+        Assert.All(startUp.OfType<AllianceCityIncidentDTO>(), incident => Assert.NotNull(incident.StartedAt));
+    }
+}
