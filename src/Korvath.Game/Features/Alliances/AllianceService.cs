@@ -1,5 +1,9 @@
 using Google.Protobuf.WellKnownTypes;
 using Korvath.Engine.Typography;
+using Korvath.Game.Features.AllianceCities;
+using Korvath.Game.Features.AllianceCities.Selection;
+using Korvath.Game.Features.AllianceCities.Technologies;
+using Korvath.Game.Features.AllianceCities.Timers;
 using Korvath.Game.Features.Alliances.Chat;
 using Korvath.Game.Features.Cities;
 using Korvath.Game.Features.Research;
@@ -29,7 +33,11 @@ public sealed partial class AllianceService(
     ICitySwitchService citySwitch,
     GameStateChartModel gameState,
     IAllianceChatNotificationService chatNotifications,
-    IAllianceChatService allianceChat
+    IAllianceChatService allianceChat,
+    Lazy<IAllianceCityTimerService> cityTimers,
+    Lazy<IAllianceCitySelectedEntityService> citySelection,
+    Lazy<IAllianceTechnologyService> technologies,
+    Lazy<IAllianceCityService> city
 ) : IAllianceService
 {
     private const int SearchPageSize = 20;
@@ -293,8 +301,11 @@ public sealed partial class AllianceService(
 
     private void ClearAllianceFeatures()
     {
-        // TODO(alliancecity): clear the alliance city's timers, its selected and redirected quarter, the alliance
-        // technologies and the alliance city's state.
+        cityTimers.Value.Clear();
+        citySelection.Value.ResetSelectedQuarter();
+        citySelection.Value.ResetRedirectedQuarter();
+        technologies.Value.Clear();
+        city.Value.Clear();
         model.ClearAlliance(players.GetPlayerId());
         // TODO(hunt): ITreasureHuntService.ClearState().
         chatNotifications.ClearAllianceNotifications();

@@ -17,8 +17,8 @@ public sealed class ProductionInstaller : IInstaller
         container.BindInterfaces<BoostResourceDataProvider>();
 
         // TODO(trading): bind a location handler for hubs.
-        // TODO(alliancecity): bind a location handler for quarters.
         container.BindInterfaces<ProductionLocationService>();
+        container.BindInterfaces<AllianceQuarterProductionLocationHandler>();
         container.BindInterfaces<BuildingProductionLocationHandler>();
         container.BindInterfaces<WonderProductionLocationHandler>();
 

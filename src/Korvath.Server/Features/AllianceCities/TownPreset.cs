@@ -52,7 +52,12 @@ public sealed class TownPreset : IFeature
         var turn = 0;
         int Next() => people[turn++ % people.Count];
 
-        foreach (var technology in TownDesign.Technologies.Where(technology => FirstResearch.Contains(technology.Id)))
+        // An alliance that a start chose before keeps what its town has; only what is missing is done again.
+        foreach (
+            var technology in TownDesign.Technologies.Where(technology =>
+                FirstResearch.Contains(technology.Id) && !TownRules.IsUnlocked(town, technology.Id)
+            )
+        )
         foreach (var kind in TownDesign.TechnologyCrates(technology))
             for (var crate = 0; crate < kind.Amount; crate++)
             {
@@ -62,13 +67,20 @@ public sealed class TownPreset : IFeature
             }
 
         foreach (var quarter in new[] { TownDesign.Residential, TownDesign.Explorers })
-            Raise(call, town, alliance, town.Quarter(quarter)!, Next);
-        FillHalf(call, town.Quarter(TownDesign.Main)!, Next);
+            if (town.Quarter(quarter) is { Level: 0, UpgradeProcessId: 0 } site)
+                Raise(call, town, alliance, site, Next);
+        if (town.Quarter(TownDesign.Main) is { UpgradeProcessId: 0 } hall && TownRules.MayRise(town, hall))
+            FillHalf(call, town, hall, Next);
 
         var workshop = town.Productions.First(production => production.DefinitionId == TownDesign.Productions[0].Id);
+        var benches = town.Process(workshop.ProcessId)!;
         // Two of its three slots: the last is left to the player.
         for (var slot = 0; slot < 2; slot++)
-            TownCalls.JoinProduction(call.As(Next()), new() { ProductionId = workshop.Id, SlotIndex = slot });
+        {
+            var bot = Next();
+            if (!benches.Slots.ContainsKey(slot) && town.ProcessOf(bot) is null)
+                TownCalls.JoinProduction(call.As(bot), new() { ProductionId = workshop.Id, SlotIndex = slot });
+        }
 
         town.NextCampAt = call.Now;
         call.Settle(town, call.Now);
@@ -94,11 +106,14 @@ public sealed class TownPreset : IFeature
         TownRules.Rise(call, town, alliance, quarter);
     }
 
-    private static void FillHalf(GameCall call, TownQuarter quarter, Func<int> next)
+    private static void FillHalf(GameCall call, AllianceTown town, TownQuarter quarter, Func<int> next)
     {
         foreach (var kind in TownDesign.UpgradeCrates(quarter.DefinitionId, quarter.Level))
-            for (var crate = 0; crate < kind.Amount / 2; crate++)
+        {
+            var filled = town.CratesOf(quarter.UpgradeCostId)?.Filled.GetValueOrDefault(kind.Id)?.Count ?? 0;
+            for (var crate = filled; crate < kind.Amount / 2; crate++)
                 PayCrate(call.As(next()), quarter, kind);
+        }
     }
 
     private static void PayCrate(GameCall bot, TownQuarter quarter, CrateKind kind)

@@ -1,4 +1,6 @@
+using System.Globalization;
 using Korvath.Engine.Typography;
+using Korvath.Game.Features.AllianceCities;
 
 namespace Korvath.Game.Features.Alliances.Chat;
 
@@ -84,4 +86,102 @@ internal static class ChatNames
         player is null || player.IsDeleted || player.Name == ""
             ? Loca.GetText("Base.Generic.PlayerUnknownName")
             : RichText.Escape(player.Name);
+}
+
+/// <summary>The three notices of a bandit camp name it and its spot.</summary>
+public interface IAllianceChatNotificationIncidentData
+{
+    int Spot { get; }
+    long IncidentId { get; }
+    AllianceCityIncidentDefinition IncidentDefinition { get; }
+}
+
+public sealed record ChatNotificationIncidentSpawned(
+    AllianceCityIncidentDefinition IncidentDefinition,
+    long IncidentId,
+    int Spot
+) : IAllianceChatNotificationData, IAllianceChatNotificationIncidentData
+{
+    public AllianceChatNotificationOption Option => AllianceChatNotificationOption.AllianceCity;
+    public AllianceChatNotificationType NotificationType => AllianceChatNotificationType.IncidentSpawned;
+    public PlayerInfoVO? PlayerInfoVO => null;
+
+    public string GetText() => Loca.GetText("Base.AllianceChatNotifications.IncidentSpawned");
+}
+
+public sealed record ChatNotificationIncidentStarted(
+    PlayerInfoVO? PlayerInfoVO,
+    AllianceCityIncidentDefinition IncidentDefinition,
+    long IncidentId,
+    int Spot
+) : IAllianceChatNotificationData, IAllianceChatNotificationIncidentData
+{
+    public AllianceChatNotificationOption Option => AllianceChatNotificationOption.AllianceCity;
+    public AllianceChatNotificationType NotificationType => AllianceChatNotificationType.IncidentStarted;
+
+    public string GetText() => Loca.GetText("Base.AllianceChatNotifications.IncidentStarted", [PlayerInfoVO?.Name]);
+}
+
+public sealed record ChatNotificationIncidentTimeRunningOut(
+    AllianceCityIncidentDefinition IncidentDefinition,
+    long IncidentId,
+    int Spot
+) : IAllianceChatNotificationData, IAllianceChatNotificationIncidentData
+{
+    public AllianceChatNotificationOption Option => AllianceChatNotificationOption.AllianceCity;
+    public AllianceChatNotificationType NotificationType => AllianceChatNotificationType.IncidentTimeRunningOut;
+    public PlayerInfoVO? PlayerInfoVO => null;
+
+    public string GetText() => Loca.GetText("Base.AllianceChatNotifications.IncidentRunningOut");
+}
+
+public sealed record ChatNotificationQuarterUpgradeSlotPurchased(
+    PlayerInfoVO? PlayerInfoVO,
+    int PlayerId,
+    string AllianceQuarterDefinitionId
+) : IAllianceChatNotificationData
+{
+    public AllianceChatNotificationOption Option => AllianceChatNotificationOption.AllianceCity;
+    public AllianceChatNotificationType NotificationType => AllianceChatNotificationType.QuarterUpgradeSlotPurchased;
+
+    public string GetText() =>
+        Loca.GetText(
+            "Base.AllianceChatNotifications.UnlockSlotGeneric",
+            [Loca.GetAllianceQuarterName(AllianceQuarterDefinitionId), ChatNames.Of(PlayerInfoVO)]
+        );
+}
+
+public sealed record ChatNotificationProductionSlotPurchased(
+    PlayerInfoVO? PlayerInfoVO,
+    int PlayerId,
+    AllianceCityProductionDefinition AllianceCityProductionDefinition
+) : IAllianceChatNotificationData
+{
+    public AllianceChatNotificationOption Option => AllianceChatNotificationOption.AllianceCity;
+    public AllianceChatNotificationType NotificationType => AllianceChatNotificationType.ProductionSlotPurchased;
+
+    public string GetText() =>
+        Loca.GetText(
+            "Base.AllianceChatNotifications.UnlockSlotGeneric",
+            [
+                Loca.GetResourceName(AllianceCityProductionDefinition.Resource?.DefinitionId ?? "", 0),
+                ChatNames.Of(PlayerInfoVO),
+            ]
+        );
+}
+
+public sealed record ChatNotificationIncidentSlotPurchased(
+    PlayerInfoVO? PlayerInfoVO,
+    int PlayerId,
+    AllianceCityIncidentQualityDefinition IncidentQualityDefinition
+) : IAllianceChatNotificationData
+{
+    public AllianceChatNotificationOption Option => AllianceChatNotificationOption.AllianceCity;
+    public AllianceChatNotificationType NotificationType => AllianceChatNotificationType.IncidentSlotPurchased;
+
+    public string GetText() =>
+        Loca.GetText(
+            "Base.AllianceChatNotifications.UnlockIncidentSlot",
+            [IncidentQualityDefinition.QualityLevel.ToString(CultureInfo.InvariantCulture), ChatNames.Of(PlayerInfoVO)]
+        );
 }

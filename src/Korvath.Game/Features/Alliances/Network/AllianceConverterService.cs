@@ -2,6 +2,7 @@ using System.Globalization;
 using Google.Protobuf;
 using Google.Protobuf.WellKnownTypes;
 using Korvath.Game.Features.Ages;
+using Korvath.Game.Features.AllianceCities;
 using Korvath.Game.Features.Alliances.Chat;
 using Korvath.Generated.Network;
 using Korvath.Modules.Timing;
@@ -143,7 +144,39 @@ public sealed class AllianceConverterService(
                 new ResourceVO(definitions.GetOrCreate<ResourceDefinition>(trade.ResourceDefinitionId), trade.Amount),
                 trade.TradeSlotId?.ToGuid() ?? Guid.Empty
             ),
-            // TODO(alliancecity): the incidents' and the bought slots' lines, once the alliance city has its definitions.
+            AllianceCityIncidentSpawnedChatNotificationDTO spawned => new ChatNotificationIncidentSpawned(
+                definitions.GetOrCreate<AllianceCityIncidentDefinition>(spawned.IncidentDefinitionId),
+                spawned.IncidentId,
+                spawned.Spot
+            ),
+            AllianceCityIncidentStartedChatNotificationDTO started => new ChatNotificationIncidentStarted(
+                player(started.StartedByPlayerId),
+                definitions.GetOrCreate<AllianceCityIncidentDefinition>(started.IncidentDefinitionId),
+                started.IncidentId,
+                started.Spot
+            ),
+            AllianceCityIncidentRunningOutNotificationDTO running => new ChatNotificationIncidentTimeRunningOut(
+                definitions.GetOrCreate<AllianceCityIncidentDefinition>(running.IncidentDefinitionId),
+                running.IncidentId,
+                running.Spot
+            ),
+            AllianceQuarterUpgradeSlotPurchasedChatNotificationDTO upgrade =>
+                new ChatNotificationQuarterUpgradeSlotPurchased(
+                    player(upgrade.PlayerId),
+                    upgrade.PlayerId,
+                    upgrade.AllianceQuarterDefinitionId
+                ),
+            AllianceProductionSlotPurchasedChatNotificationDTO production =>
+                new ChatNotificationProductionSlotPurchased(
+                    player(production.PlayerId),
+                    production.PlayerId,
+                    definitions.GetOrCreate<AllianceCityProductionDefinition>(production.ProductionDefinitionId)
+                ),
+            AllianceCityIncidentSlotPurchasedChatNotificationDTO incident => new ChatNotificationIncidentSlotPurchased(
+                player(incident.PlayerId),
+                incident.PlayerId,
+                definitions.GetOrCreate<AllianceCityIncidentQualityDefinition>(incident.QualityLevelDefinitionId)
+            ),
             _ => null,
         };
 

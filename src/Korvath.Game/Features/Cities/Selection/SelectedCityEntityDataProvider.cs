@@ -1,3 +1,4 @@
+using Korvath.Game.Features.AllianceCities.Selection;
 using Korvath.Game.Features.Expansions;
 using Korvath.Game.Features.Incidents;
 using Korvath.Game.Features.Wonders;
@@ -7,7 +8,8 @@ namespace Korvath.Game.Features.Cities.Selection;
 public sealed class SelectedCityEntityDataProvider(
     ICitiesDataProvider cities,
     IBuildingsDataProvider buildings,
-    IWondersReworkDataProvider wonders
+    IWondersReworkDataProvider wonders,
+    Lazy<IAllianceCitySelectedEntityDataProvider> allianceCity
 ) : ISelectedCityEntityDataProvider
 {
     public const string NoWonderSelectionId = WonderModel.InvalidWonderId;
@@ -28,6 +30,8 @@ public sealed class SelectedCityEntityDataProvider(
         wonders.OwnsWonder(SelectedWonderDefinitionId) ? wonders.Get(SelectedWonderDefinitionId) : null;
     public ExpansionVO? SelectedExpansion => cities.GetSelectedCity()?.FindExpansion(SelectedExpansionId);
 
-    // TODO(alliancecity): the alliance city's selected quarter comes first.
-    public IProducingEntity? SelectedProducingEntity => (IProducingEntity?)SelectedBuilding ?? SelectedWonder;
+    public IProducingEntity? SelectedProducingEntity =>
+        (IProducingEntity?)allianceCity.Value.GetSelectedQuarter()
+        ?? (IProducingEntity?)SelectedBuilding
+        ?? SelectedWonder;
 }

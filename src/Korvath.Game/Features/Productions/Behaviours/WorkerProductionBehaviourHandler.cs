@@ -15,12 +15,11 @@ public sealed class WorkerProductionBehaviourHandler(
 {
     public bool Handles(IProductionBehaviour behaviour) => behaviour is WorkerProductionBehaviour;
 
-    public void OnStart(IProducingEntity entity, ProductionVO production, DateTime at) =>
-        workers.ReserveWorkers(
-            cities.GetCity(entity),
-            AmountFor(entity, production),
-            locations.GetWorkerLocationVo(entity, production.Definition)
-        );
+    public void OnStart(IProducingEntity entity, ProductionVO production, DateTime at)
+    {
+        if (locations.GetWorkerLocationVo(entity, production.Definition) is { } workplace)
+            workers.ReserveWorkers(cities.GetCity(entity), AmountFor(entity, production), workplace);
+    }
 
     public void OnFinish(IProducingEntity entity, ProductionVO production, DateTime at)
     {
@@ -30,8 +29,10 @@ public sealed class WorkerProductionBehaviourHandler(
         if (isStillBusy || AmountFor(entity, production) == 0)
             return;
 
-        workers.ReleaseWorkers(cities.GetCity(entity), locations.GetWorkerLocationVo(entity, production.Definition));
-        gateway.Request(locations.GetSyncRequest(entity));
+        if (locations.GetWorkerLocationVo(entity, production.Definition) is { } workplace)
+            workers.ReleaseWorkers(cities.GetCity(entity), workplace);
+        if (locations.GetSyncRequest(entity) is { } sync)
+            gateway.Request(sync);
     }
 
     private int AmountFor(IProducingEntity entity, ProductionVO production) =>

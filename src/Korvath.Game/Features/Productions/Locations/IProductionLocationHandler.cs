@@ -9,6 +9,10 @@ public interface IProductionLocationHandler
 {
     ProductionLocationType GetLocationType();
     Any CreateLocationDto(IProducingEntity entity);
-    WorkerLocationVO CreateWorkerLocationVo(IProducingEntity entity, ProductionComponent productionComponent);
-    NetworkAction CreateSyncRequest(IProducingEntity entity);
+
+    /// <summary>None for an entity whose productions take no workers.</summary>
+    WorkerLocationVO? CreateWorkerLocationVo(IProducingEntity entity, ProductionComponent productionComponent);
+
+    /// <summary>None for an entity whose state the server sends by itself.</summary>
+    NetworkAction? CreateSyncRequest(IProducingEntity entity);
 }

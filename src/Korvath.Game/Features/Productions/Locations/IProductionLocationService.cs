@@ -9,8 +9,8 @@ public interface IProductionLocationService
 {
     /// <summary>Packed, as requests carry it.</summary>
     Any GetLocationDto(IProducingEntity entity);
-    WorkerLocationVO GetWorkerLocationVo(IProducingEntity entity, ProductionComponent productionComponent);
+    WorkerLocationVO? GetWorkerLocationVo(IProducingEntity entity, ProductionComponent productionComponent);
 
     /// <summary>The call that asks for the entity's state as of now. The caller sends it.</summary>
-    NetworkAction GetSyncRequest(IProducingEntity producingEntity);
+    NetworkAction? GetSyncRequest(IProducingEntity producingEntity);
 }

@@ -9,10 +9,10 @@ public sealed class ProductionLocationService(IReadOnlyList<IProductionLocationH
 {
     public Any GetLocationDto(IProducingEntity entity) => HandlerOf(entity).CreateLocationDto(entity);
 
-    public WorkerLocationVO GetWorkerLocationVo(IProducingEntity entity, ProductionComponent productionComponent) =>
+    public WorkerLocationVO? GetWorkerLocationVo(IProducingEntity entity, ProductionComponent productionComponent) =>
         HandlerOf(entity).CreateWorkerLocationVo(entity, productionComponent);
 
-    public NetworkAction GetSyncRequest(IProducingEntity producingEntity) =>
+    public NetworkAction? GetSyncRequest(IProducingEntity producingEntity) =>
         HandlerOf(producingEntity).CreateSyncRequest(producingEntity);
 
     private IProductionLocationHandler HandlerOf(IProducingEntity entity) =>

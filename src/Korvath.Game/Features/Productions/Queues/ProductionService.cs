@@ -274,8 +274,10 @@ public abstract partial class ProductionService(ProductionModel model, QueueColl
             if (game.Entities.GetProducingEntity(entityId) is not { } entity)
                 continue;
 
-            var workplace = game.Locations.GetWorkerLocationVo(entity, production.Definition);
-            entry.ReservedWorkerIds.Add(game.Cities.GetCity(entity)?.Workers.GetReserved(workplace).ToUuids() ?? []);
+            if (game.Locations.GetWorkerLocationVo(entity, production.Definition) is { } workplace)
+                entry.ReservedWorkerIds.Add(
+                    game.Cities.GetCity(entity)?.Workers.GetReserved(workplace).ToUuids() ?? []
+                );
             request.QueuedProductions.Add(entry);
         }
         game.Gateway.Request(RequestMapping.ProductionQueue(request));

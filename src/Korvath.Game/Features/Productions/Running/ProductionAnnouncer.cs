@@ -1,3 +1,4 @@
+using Korvath.Game.Features.AllianceCities;
 using Korvath.Game.Features.Indicators;
 using Korvath.Game.Features.TradingCultures;
 using Korvath.Game.Features.Units;
@@ -5,7 +6,6 @@ using Korvath.Game.Features.Wonders;
 
 namespace Korvath.Game.Features.Productions.Running;
 
-// TODO(alliancecity): quarters announce finished productions and collected rewards.
 /// <summary>Publishes each turn in a production's life as the message of its entity's kind.</summary>
 public sealed class ProductionAnnouncer(IMessageHubService hub, CityPublisher cityPublisher, ICityChannel cityChannel)
 {
@@ -53,6 +53,10 @@ public sealed class ProductionAnnouncer(IMessageHubService hub, CityPublisher ci
             );
         if (entity is TradingCultureHubVO tradingHub)
             hub.Publish(new TradingCultureMessages.ProductionFinished(tradingHub, production, finishedAt, false));
+        if (entity is AllianceQuarterVO quarter)
+            hub.Publish(
+                new AllianceQuarterPlayerProductionMessages.ProductionFinished(quarter, production, finishedAt, false)
+            );
         if (entity is not WonderReworkVO wonder)
             return;
 
@@ -103,12 +107,16 @@ public sealed class ProductionAnnouncer(IMessageHubService hub, CityPublisher ci
     public void ResourcesCollected(ProductionResultVO result) =>
         hub.Publish(new ProductionMessages.ResourceProductionCollected(result));
 
-    public void RewardsCollected(IProducingEntity entity, List<IReward> rewards) =>
+    public void RewardsCollected(IProducingEntity entity, List<IReward> rewards)
+    {
         Publish(
             entity,
             building => new BuildingProductionMessages.RewardProductionsCollected(building, rewards),
             wonder => new WonderReworkProductionMessages.RewardProductionsCollected(wonder, rewards)
         );
+        if (entity is AllianceQuarterVO quarter)
+            hub.Publish(new AllianceQuarterPlayerProductionMessages.RewardProductionsCollected(quarter, rewards));
+    }
 
     public void UnitsCollected(IProducingEntity entity, List<UnitVO> units) =>
         Publish(
