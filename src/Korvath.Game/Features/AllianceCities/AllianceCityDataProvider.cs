@@ -47,7 +47,8 @@ public sealed class AllianceCityDataProvider(
     {
         var slot = entity.PremiumSlotComponents.Find(component => component.Order == slotIndex);
         var changes = slot?.Start.GetResourceChanges(resources) ?? [];
-        return changes.Count > 0 ? changes[0] : null;
+        // The start takes the price, so its change is negative; the price is what it takes.
+        return changes.Count > 0 ? changes[0] with { Amount = Math.Abs(changes[0].Amount) } : null;
     }
 
     public AllianceProductionVO? GetProduction(long quarterId, string productionDefinitionId)

@@ -102,7 +102,8 @@ public static class TownCalls
         }
         var now = call.Now;
         var rate = TownWork.RateFor(town, process, process.Slots.Count + 1);
-        foreach (var (slotIndex, slot) in process.Slots)
+        // Those who work faster together bank what they made and go on at the new rate; others go on as they were.
+        foreach (var (slotIndex, slot) in process.Slots.Where(entry => entry.Value.Rate != rate))
         {
             TownWork.Bank(process, slotIndex, now);
             slot.Rate = rate;

@@ -243,7 +243,7 @@ public sealed class AllianceServiceTests : AllianceScenario
                     },
                 },
                 new ChatNotificationDTO { Id = 3 },
-                Notice(4, new AllianceCityIncidentSpawnedChatNotificationDTO()),
+                Notice(4, new AllianceCityIncidentRemovedPush()),
                 Notice(5, new AlliancePlayerLeftChatNotificationDTO { PlayerId = 6 }),
             },
             Players =
