@@ -68,13 +68,6 @@ public sealed class TownPredictionTests : IDisposable
         Predicts("collecting the share", () => Service.CollectProduction(workshop), () => Work(workshop.ProcessId));
         game.AssertStocksAgree(PlayerId);
 
-        // A crate of the town hall's upgrade.
-        var hall = City.GetQuarter(TownDesign.Main)!;
-        Assert.True(City.CanContributeToUpgradeCrates(hall, out var upgrade));
-        var crate = upgrade!.AllianceCrateCostDefinition!.AllianceCrateCosts.First(kind => HasRoom(hall, kind));
-        Predicts("filling a crate", () => Service.ContributeToUpgrade(hall, crate), () => Upgrade(TownDesign.Main));
-        game.AssertStocksAgree(PlayerId);
-
         // A crate of research.
         var research = game.Get<IGameDefinitionDataProvider>()
             .GetOrCreate<AllianceTechnologyDefinition>("alliance_technology.Hearths");
@@ -123,10 +116,12 @@ public sealed class TownPredictionTests : IDisposable
                 () => Work(camp.SolveProcessId) + $" {City.GetProcess(camp.SolveProcessId)!.AvailableSlots}"
             );
 
-        // The rest of the town hall's crates, then a slot of its upgrade, and its end.
-        hall = City.GetQuarter(TownDesign.Main)!;
+        // The town hall's crates, unless the world's people filled them meanwhile; then a slot of its upgrade, and
+        // its end.
+        var hall = City.GetQuarter(TownDesign.Main)!;
         while (
-            City.CanContributeToUpgradeCrates(hall, out upgrade) && upgrade!.AllianceCrateCostDefinition is { } crates
+            City.CanContributeToUpgradeCrates(hall, out var upgrade)
+            && upgrade!.AllianceCrateCostDefinition is { } crates
         )
         {
             var next = crates.AllianceCrateCosts.First(kind => HasRoom(hall, kind));

@@ -50,11 +50,12 @@ public sealed class ChatJourneys
 
         // The notice of his joining is about what members do; switched off, it leaves the list, and the drawer stays.
         Assert.Contains(game.ChatLines(), line => line.MessageSender == AllianceChatMessageSender.Server);
-        // The alliance city and the treasure hunt are not in this world yet, so their switches stay away.
+        // The alliance city's notices can be switched off; the treasure hunt is not in this world yet, so its switch
+        // stays away.
         game.Click("ChatSettingsButton");
         game.Settle();
         game.Picture("chat-settings");
-        Assert.False(game.Sees("AllianceCityToggle"));
+        Assert.True(game.Sees("AllianceCityToggle"));
         Assert.False(game.Sees("TreasureHuntToggle"));
         game.Click("PlayersActivityToggle");
         game.Settle();

@@ -27,6 +27,9 @@ public sealed class AllianceTown
     public Dictionary<int, int> CratesByPeople { get; init; } = [];
     public DateTime CrateDay { get; set; }
 
+    /// <summary>How many chances the town has drawn.</summary>
+    public long Draws { get; set; }
+
     public TownQuarter? Quarter(string definitionId) => Quarters.Find(quarter => quarter.DefinitionId == definitionId);
 
     public TownProcess? Process(long id) => id == 0 ? null : Processes.Find(process => process.Id == id);

@@ -14,7 +14,7 @@ public static class TownCamps
     {
         if (town.Quarter(TownDesign.Explorers) is not { Level: > 0 })
             return;
-        var soon = call.Now + call.WorldRandom.Between(TimeSpan.FromMinutes(1), TownDesign.FirstCampWithin);
+        var soon = call.Now + new TownDice(call, town).Between(TimeSpan.FromMinutes(1), TownDesign.FirstCampWithin);
         if (town.NextCampAt is not { } next || next > soon)
             town.NextCampAt = soon;
     }
@@ -29,7 +29,7 @@ public static class TownCamps
             return;
         }
         var gap = TimeSpan.FromDays(1) / TownDesign.CampsAt(level).PerDay;
-        town.NextCampAt = after + call.WorldRandom.Between(gap * 0.5, gap * 1.5);
+        town.NextCampAt = after + new TownDice(call, town).Between(gap * 0.5, gap * 1.5);
     }
 
     public static void Pitch(GameCall call, AllianceTown town)
@@ -46,7 +46,7 @@ public static class TownCamps
             .ToList();
         if (free.Count == 0)
             return;
-        var quality = call.WorldRandom.Next(1, TownDesign.CampsAt(lodge.Level).MaxQuality + 1);
+        var quality = new TownDice(call, town).Next(1, TownDesign.CampsAt(lodge.Level).MaxQuality + 1);
         var camp = TownDesign.Camps.First(candidate => candidate.Quality == quality);
         var incident = new TownIncident
         {
@@ -54,7 +54,7 @@ public static class TownCamps
             DefinitionId = camp.Id,
             QuarterId = lodge.Id,
             SpawnId = spawn.Id,
-            Spot = call.WorldRandom.Pick(free),
+            Spot = new TownDice(call, town).Pick(free),
             ValidFrom = at,
             ValidUntil = at + TownDesign.CampStays,
             StartedAt = at,

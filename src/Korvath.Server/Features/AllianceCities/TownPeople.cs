@@ -41,10 +41,13 @@ public sealed class TownPeople : IFeature
     /// <summary>Has them decide again in a few minutes, unless they are to already.</summary>
     public static void KeepWorking(GameCall call, AllianceRecord alliance)
     {
-        if (call.Scheduled<TownPeopleDecide>().Any(entry => entry.Event.AllianceId == alliance.Id))
+        if (
+            call.FindTown(alliance.Id) is not { } town
+            || call.Scheduled<TownPeopleDecide>().Any(entry => entry.Event.AllianceId == alliance.Id)
+        )
             return;
         call.Schedule(
-            call.Now + call.WorldRandom.Between(Deciding.Min, Deciding.Max),
+            call.Now + new TownDice(call, town).Between(Deciding.Min, Deciding.Max),
             new TownPeopleDecide(alliance.Id)
         );
     }
@@ -59,7 +62,7 @@ public sealed class TownPeople : IFeature
         )
             return;
         call.Schedule(
-            call.Now + call.WorldRandom.Between(Deciding.Min, Deciding.Max),
+            call.Now + new TownDice(call, town).Between(Deciding.Min, Deciding.Max),
             new TownPeopleDecide(alliance.Id)
         );
         call.Settle(town, call.Now);
@@ -69,7 +72,16 @@ public sealed class TownPeople : IFeature
             .ToList();
         if (about.Count == 0)
             return;
-        var worker = call.WorldRandom.Pick(about);
+        // A camp that waits is started by one who has the right, if one of them is about.
+        var worker = new TownDice(call, town).Pick(about);
+        if (
+            town.Incidents.Any(incident => incident.SolveProcessId == 0 && incident.ValidUntil > call.Now)
+            && about
+                .Where(member => AllianceTable.Allows(member.Role, AllianceTable.Permissions.StartBanditChase))
+                .ToList()
+                is [_, ..] chasers
+        )
+            worker = new TownDice(call, town).Pick(chasers);
         try
         {
             Act(call, town, alliance, worker);
@@ -93,7 +105,7 @@ public sealed class TownPeople : IFeature
             return;
         if (town.ProcessOf(id) is null && Joins(bot, town, id))
             return;
-        if (call.WorldRandom.Chance(BuysASlot))
+        if (new TownDice(call, town).Chance(BuysASlot))
             BuysSlot(bot, town);
     }
 

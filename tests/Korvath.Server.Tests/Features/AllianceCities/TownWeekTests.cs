@@ -25,7 +25,7 @@ public sealed class TownWeekTests
     }
 
     /// <summary>The leader and one member, each working an hour now and then; the world's people do the rest.</summary>
-    /// <returns>The town as it stood at the end of each day.</returns>
+    /// <returns>The town as it stood at the start and at the end of each day.</returns>
     private static List<string> Week()
     {
         using var leader = new ServerFixture(TownGame.Preset);
@@ -39,7 +39,7 @@ public sealed class TownWeekTests
         member.Call(RequestMapping.AlliancesJoin(new() { AllianceId = leader.OwnAlliance().Id }));
 
         var seen = new Dictionary<string, (DateTime Version, string Saved)>();
-        List<string> days = [];
+        List<string> days = [JsonSerializer.Serialize(leader.Town())];
         for (var hour = 0; hour < Days * 24; hour++)
         {
             leader.Pass(TimeSpan.FromHours(1));
@@ -69,8 +69,9 @@ public sealed class TownWeekTests
         var workshop = town.Workshop();
         var slots = town.Process(workshop.ProcessId)!;
         var free = Enumerable.Range(0, slots.AvailableSlots).Where(index => !slots.Slots.ContainsKey(index)).ToList();
+        // While the workshops rise, their benches rest, and the server says so.
         if (free.Count > 0)
-            person.Call(
+            person.Try(
                 RequestMapping.AllianceCityProductionJoin(new() { ProductionId = workshop.Id, SlotIndex = free[0] })
             );
     }
