@@ -11,6 +11,7 @@ public sealed class FeaturesInstaller : IInstaller
         container.Install<Achievements.AchievementInstaller>();
         container.Install<Actions.ActionsInstaller>();
         container.Install<AllianceCities.AllianceCityInstaller>();
+        container.Install<AllianceCities.Technologies.AllianceTechnologyInstaller>();
         container.Install<Alliances.AllianceInstaller>();
         container.Install<AnnouncementCenter.AnnouncementCenterInstaller>();
         container.Install<AppRating.AppRatingInstaller>();

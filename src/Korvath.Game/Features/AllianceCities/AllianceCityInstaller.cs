@@ -41,13 +41,6 @@ public sealed class AllianceCityInstaller : IInstaller
         container.BindInterfaces<AllianceCityProcessDataProvider>();
         container.BindInterfaces<AllianceCityIndicatorDataProvider>();
 
-        container.BindRestricted<AllianceTechnologyModel>(
-            typeof(AllianceTechnologyService),
-            typeof(AllianceTechnologyDataProvider)
-        );
-        container.BindInterfaces<AllianceTechnologyService>();
-        container.BindInterfaces<AllianceTechnologyDataProvider>();
-
         // The technologies' converter first: the city's crate converter, bound after it, fills the crates.
         container.BindInterfacesAndSelf<AllianceTechnologyConverterService>();
         container.BindInterfacesAndSelf<AllianceCityConverterService>();

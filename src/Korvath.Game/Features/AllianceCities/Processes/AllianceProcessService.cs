@@ -30,7 +30,7 @@ public sealed class AllianceProcessService(
     {
         if (!process.ActiveSlots.ContainsKey(slotIndex))
             return;
-        Bank(process, slotIndex, endTime, null);
+        AddSlotProductionToPreviouslyProduced(process, slotIndex, endTime);
         process.ActiveSlots.Remove(slotIndex);
     }
 
@@ -44,7 +44,7 @@ public sealed class AllianceProcessService(
     {
         if (!process.ActiveSlots.TryGetValue(slotIndex, out var slot))
             return;
-        Bank(process, slotIndex, resetTime, snapshotRate);
+        AddSlotProductionToPreviouslyProduced(process, slotIndex, resetTime, snapshotRate);
         slot.LastReset = resetTime;
         slot.ProducedPerSecond = updatedRate;
     }
@@ -62,7 +62,7 @@ public sealed class AllianceProcessService(
             return;
         var now = Now;
         foreach (var index in process.ActiveSlots.Keys.ToList())
-            Bank(process, index, now, null);
+            AddSlotProductionToPreviouslyProduced(process, index, now);
         process.ActiveSlots.Clear();
         process.Finished = true;
     }
@@ -70,7 +70,6 @@ public sealed class AllianceProcessService(
     public void PremiumSkipSlot(IAllianceProcessEntity entity, int slotIndex, Action? afterSkip = null)
     {
         var cost = processes.GetSlotSkipCost(entity.GetProcess(), slotIndex);
-        var feature = new PremiumFeature(entity.GetSkipMainType(), entity.GetSkipSubType(), () => cost.Amount);
         void Purchase()
         {
             switch (entity)
@@ -89,14 +88,34 @@ public sealed class AllianceProcessService(
             afterSkip?.Invoke();
         }
 
-        if (afterSkip is null)
-            hub.Publish(new ShopUiMessages.ShowPremiumConfirmationMessage(feature, Purchase));
+        SkipSlotWithPremium(cost, entity, Purchase, showConfirmationPopup: afterSkip is null);
+    }
+
+    /// <summary>
+    /// A caller with an after-skip action has asked the player in its own dialog already, as the queue does before it
+    /// moves him from another slot.
+    /// </summary>
+    private void SkipSlotWithPremium(
+        ResourceVO skipCost,
+        IAllianceProcessEntity entity,
+        Action purchaseAction,
+        bool showConfirmationPopup
+    )
+    {
+        var feature = new PremiumFeature(entity.GetSkipMainType(), entity.GetSkipSubType(), () => skipCost.Amount);
+        if (showConfirmationPopup)
+            hub.Publish(new ShopUiMessages.ShowPremiumConfirmationMessage(feature, purchaseAction));
         else
-            Purchase();
+            purchaseAction();
     }
 
     /// <summary>Banks the slot's segment since its last reset, at the given rate or its own.</summary>
-    private static void Bank(AllianceProcessVO process, int slotIndex, DateTime endTime, double? effectiveRate)
+    private static void AddSlotProductionToPreviouslyProduced(
+        AllianceProcessVO process,
+        int slotIndex,
+        DateTime endTime,
+        double? effectiveRate = null
+    )
     {
         var slot = process.ActiveSlots[slotIndex];
         var amount = (effectiveRate ?? slot.ProducedPerSecond) * (endTime - slot.LastReset).TotalSeconds;

@@ -70,13 +70,29 @@ public sealed class AllianceCityTimerService(
         if (incident.WaitingToStart(dateTime.UtcNow))
             incidentProcessStartTimers[id] = clock.DelaySingleCall(OnIncidentStarted, incident.ValidFrom, id);
 
-        if (incidentProcessSlotTimers.TryGetValue(id, out var calls))
-            RemoveProcessSlotTimers(calls);
+        RemoveIncidentProcessSlotTimers(incident);
+        AddIncidentSlotTimers(incident);
+    }
+
+    private void AddIncidentSlotTimers(AllianceIncidentVO incident)
+    {
         if (incident.SolveProcess is not { } process)
             return;
-        var slots = Inner(incidentProcessSlotTimers, id);
+        var slots = Inner(incidentProcessSlotTimers, incident.EntityId);
         foreach (var (index, slot) in process.ActiveSlots)
-            slots[index] = clock.DelaySingleCall(OnIncidentSlotFinished, slot.End, id, index);
+            slots[index] = clock.DelaySingleCall(OnIncidentSlotFinished, slot.End, incident.EntityId, index);
+    }
+
+    private void RemoveIncidentProcessSlotTimers(AllianceIncidentVO incident)
+    {
+        if (incidentProcessSlotTimers.TryGetValue(incident.EntityId, out var calls))
+            RemoveProcessSlotTimers(calls);
+    }
+
+    private void RemoveQuarterUpgradeProcessSlotTimers(AllianceQuarterVO quarter)
+    {
+        if (upgradeProcessSlotTimers.TryGetValue(quarter.AllianceQuarterId, out var calls))
+            RemoveProcessSlotTimers(calls);
     }
 
     public void Clear()
@@ -109,8 +125,8 @@ public sealed class AllianceCityTimerService(
         Cancel(upgradeProcessTimers, id);
         if (processes.TryGetPredictedUpgradeEndTime(quarter, out var end))
             upgradeProcessTimers[id] = clock.DelaySingleCall(OnUpgradeFinished, end, id);
-        if (upgradeProcessSlotTimers.TryGetValue(id, out var calls) && quarter.UpgradeProcess is not null)
-            RemoveProcessSlotTimers(calls);
+        if (quarter.UpgradeProcess is not null)
+            RemoveQuarterUpgradeProcessSlotTimers(quarter);
         AddQuarterUpgradeSlotTimers(quarter);
     }
 
@@ -142,8 +158,7 @@ public sealed class AllianceCityTimerService(
     {
         if (city.GetQuarter(quarterId) is not { UpgradeProcess: { } process } quarter)
             return;
-        if (upgradeProcessSlotTimers.TryGetValue(quarterId, out var calls))
-            RemoveProcessSlotTimers(calls);
+        RemoveQuarterUpgradeProcessSlotTimers(quarter);
         process.Finished = true;
         process.ActiveSlots.Clear();
         hub.Publish(new AllianceQuarterMessages.QuarterUpgradeUpdated(quarter));
@@ -182,8 +197,7 @@ public sealed class AllianceCityTimerService(
     {
         if (city.GetIncident(incidentId) is not { SolveProcess: { } process } incident)
             return;
-        if (incidentProcessSlotTimers.TryGetValue(incidentId, out var calls))
-            RemoveProcessSlotTimers(calls);
+        RemoveIncidentProcessSlotTimers(incident);
         foreach (var index in process.ActiveSlots.Keys.ToList())
             processService.EndSlotProduction(process, index, incident.ValidUntil);
         if (incidents.Value.AchievedBestReward(incident))

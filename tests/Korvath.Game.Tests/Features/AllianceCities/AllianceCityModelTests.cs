@@ -1,0 +1,159 @@
+using Google.Protobuf.WellKnownTypes;
+using Korvath.Game.Features.AllianceCities;
+using Korvath.Game.Features.AllianceCities.Crates;
+using Korvath.Game.Tests.Features.Alliances;
+using Korvath.Game.Ui;
+
+namespace Korvath.Game.Tests.Features.AllianceCities;
+
+/// <summary>The own alliance's city as the server's records build it, with the client's own predictions.</summary>
+public sealed class AllianceCityModelTests : AllianceScenario
+{
+    private const string Quarter = "alliance_quarter.mainQuarter";
+    private static readonly DateTime At = new(2030, 6, 3, 12, 0, 0, DateTimeKind.Utc);
+
+    public AllianceCityModelTests()
+    {
+        Game.Define(
+            new AllianceCityDefinitionDTO { Id = "alliance_city.town", QuarterUpgradeBaseSlots = 3 },
+            new AllianceQuarterDefinitionDTO { Id = Quarter },
+            new CrateCostDefinitionDTO
+            {
+                Id = "crates",
+                Crates = { Crate("crates.coins", 2, 10), Crate("crates.food", 4, 5) },
+            }
+        );
+    }
+
+    private IAllianceCityDataProvider City => Game.Get<IAllianceCityDataProvider>();
+
+    private static CreateCostCrateComponentDTO Crate(string id, int amount, long price) =>
+        new()
+        {
+            Id = id,
+            NumberOfCrates = amount,
+            CostPerCrate = Any.Pack(new ResourceDTO { DefinitionId = "research_points", Amount = price }),
+        };
+
+    private static AllianceCityDTO CityRecord(int minute = 0) =>
+        new()
+        {
+            Id = 7,
+            DefinitionId = "alliance_city.town",
+            AllianceId = OwnAlliance,
+            Version = Timestamp.FromDateTime(At.AddMinutes(minute)),
+        };
+
+    private static AllianceQuarterDTO QuarterRecord(int level, int minute, long crates = 0) =>
+        new()
+        {
+            Id = 70,
+            DefinitionId = Quarter,
+            AllianceCityId = 7,
+            Level = level,
+            FrontendID = new UUID { Value = Guid.NewGuid().ToString() },
+            UpgradeCostId = crates,
+            Version = Timestamp.FromDateTime(At.AddMinutes(minute)),
+        };
+
+    private static CrateCostDTO Crates(int minute, int coins, int food) =>
+        new()
+        {
+            Id = 99,
+            DefinitionId = "crates",
+            Version = Timestamp.FromDateTime(At.AddMinutes(minute)),
+            Crates =
+            {
+                new CrateCostCrateDTO
+                {
+                    Id = "crates.coins",
+                    ContributionHistoryPlayerIds = { Enumerable.Repeat(1, coins) },
+                },
+                new CrateCostCrateDTO
+                {
+                    Id = "crates.food",
+                    ContributionHistoryPlayerIds = { Enumerable.Repeat(2, food) },
+                },
+            },
+        };
+
+    [Fact]
+    public void Records_that_come_before_the_alliance_and_its_city_wait_for_both_and_only_the_last_of_one_object_counts()
+    {
+        var updated = Game.Record<AllianceQuarterMessages.Updated>();
+        Receive(QuarterRecord(level: 1, minute: 1));
+        Receive(QuarterRecord(level: 2, minute: 2));
+        Receive(CityRecord());
+        Assert.Null(City.GetQuarter(Quarter));
+
+        Lead();
+
+        var quarter = Assert.Single(updated).Quarter;
+        Assert.Equal(2, quarter.Level);
+        Assert.Same(quarter, City.GetQuarter(Quarter));
+    }
+
+    [Fact]
+    public void A_quarter_that_rose_tells_of_its_new_level_and_an_older_record_never_replaces_a_newer()
+    {
+        Lead();
+        Receive(CityRecord());
+        Receive(QuarterRecord(level: 1, minute: 1));
+        var finished = Game.Record<AllianceQuarterMessages.QuarterUpgradeFinished>();
+
+        Receive(QuarterRecord(level: 2, minute: 3));
+        Receive(QuarterRecord(level: 1, minute: 2));
+
+        Assert.Single(finished);
+        Assert.Equal(2, City.GetQuarter(Quarter)!.Level);
+    }
+
+    [Fact]
+    public void A_crate_cost_that_the_server_no_longer_names_fills_its_crates_for_the_display()
+    {
+        Lead();
+        Receive(CityRecord());
+        Receive(Crates(minute: 1, coins: 1, food: 1));
+        Receive(QuarterRecord(level: 1, minute: 1, crates: 99));
+        var crates = Game.Record<AllianceCityMessages.AllianceCrateCostCrateUpdated>();
+
+        Receive(QuarterRecord(level: 1, minute: 2));
+
+        // One coin crate and three food crates were missing.
+        Assert.Equal(4, crates.Count);
+        var filled = Game.Get<IAllianceCrateDataProvider>();
+        Assert.All(crates, update => Assert.True(filled.IsCrateFilled(update.AllianceCrateCostCrateVO)));
+    }
+
+    [Fact]
+    public void A_slot_without_a_price_in_the_design_is_not_offered_for_sale()
+    {
+        Lead();
+        Receive(CityRecord());
+        Receive(QuarterRecord(level: 1, minute: 1));
+        var asked = Game.Record<ShopUiMessages.ShowPremiumConfirmationMessage>();
+
+        Game.Get<IAllianceCityService>().PurchaseQuarterUpgradePremiumSlot(City.GetQuarter(Quarter)!, 0);
+
+        Assert.Null(City.GetPremiumSlotUnlockCost(City.GetQuarter(Quarter)!, 0));
+        Assert.Empty(asked);
+        Assert.DoesNotContain("/game/alliance/city/quarter/upgrade/buy-slot", Paths());
+    }
+
+    [Fact]
+    public void Leaving_the_alliance_clears_the_city_but_keeps_crate_costs()
+    {
+        Lead();
+        Receive(CityRecord());
+        Receive(Crates(minute: 1, coins: 1, food: 1));
+        Receive(QuarterRecord(level: 1, minute: 1, crates: 99));
+
+        Service.LeaveAlliance();
+
+        Assert.Null(City.GetAllianceCity());
+        Assert.Empty(City.GetAllQuarters());
+        Assert.NotNull(City.GetCrateCost(99));
+        // Without an alliance the city has no name to show, rather than a fault.
+        Assert.Equal("", City.GetAllianceCityName());
+    }
+}
