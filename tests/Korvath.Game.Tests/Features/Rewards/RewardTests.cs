@@ -24,11 +24,7 @@ public sealed class RewardTests : RewardScenario
 
         Assert.Empty(Game.Host.Errors);
         Assert.Equal(
-            [
-                nameof(AllianceQuarterUnlockedReward),
-                nameof(AllianceQuarterUpgradeReward),
-                nameof(UnlockAllianceTechnologyReward),
-            ],
+            [nameof(UnlockAllianceTechnologyReward)],
             rewards
                 .Select(reward => reward.GetType())
                 .Where(kind => Data.GetRewardHandler(kind) is null)
