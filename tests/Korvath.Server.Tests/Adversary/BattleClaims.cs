@@ -108,7 +108,13 @@ public sealed class BattleClaims
         using var liar = new Adversary("BronzeAge_TestBattle", debugTools: false);
         var game = liar.Game;
         var squad = game.StartUp.Content.OfType<UnitSquadDTO>().First(squad => squad.Amount >= 6);
-        var (alone, army) = (Guid.NewGuid(), Guid.NewGuid());
+        var (far, alone, army) = (Guid.NewGuid(), Guid.NewGuid(), Guid.NewGuid());
+
+        // Set up far beyond the field, where the enemy would never reach him.
+        game.Call(Start(game, far, Placed(squad, amount: 1, x: -500)));
+        game.Clock.Advance(Fighting);
+        Assert.Contains("outside the set-up area", liar.Refused(Complete(game, far, BattleState.Won)));
+        game.Call(Complete(game, far, BattleState.Lost, BattleLostReason.Retreated));
 
         game.Call(Start(game, alone, Placed(squad, amount: 1)));
         game.Clock.Advance(Fighting);
@@ -160,7 +166,7 @@ public sealed class BattleClaims
     private static PartState PartOf(ServerFixture game) =>
         game.Read(call => CampaignFeature.Region(call, Region).Parts.Single(known => known.ComponentId == Part).State);
 
-    private static BattleDataDTO Placed(UnitSquadDTO squad, int? amount = null) =>
+    private static BattleDataDTO Placed(UnitSquadDTO squad, int? amount = null, int x = 3) =>
         new()
         {
             Squads =
@@ -168,7 +174,7 @@ public sealed class BattleClaims
                 new BattleUnitSquadDataDTO
                 {
                     Squad = new(squad) { Amount = amount ?? squad.Amount },
-                    X = 3,
+                    X = x,
                     Y = 4,
                     FrontendId = 1,
                 },

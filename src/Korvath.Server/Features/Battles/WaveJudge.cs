@@ -59,12 +59,20 @@ public static class WaveJudge
         return null;
     }
 
-    /// <summary>The server's fight of the wave under way; none for a battle whose enemy the server does not know.</summary>
+    /// <summary>
+    /// The server's fight of the wave under way; none for a battle whose enemy the server does not know. Refuses a
+    /// wave whose squads stood outside the battlefield's set-up area, where the enemy would never reach them.
+    /// </summary>
     public static BattleOutcome? Fight(GameCall call, RunningBattleDTO battle, IReadOnlyCollection<string> commanders)
     {
         if (Enemy(call, battle) is not { } enemy)
             return null;
         var fought = battle.Data.Squads.ToList();
+        foreach (var squad in fought)
+            Refusal.Unless(
+                enemy.SpawnGrids.Count == 0 || enemy.SpawnGrids.Any(grid => Holds(grid, squad.X, squad.Y)),
+                $"The squad of {squad.Squad.UnitDefinitionId} at ({squad.X}, {squad.Y}) stood outside the set-up area."
+            );
         return BattleJudge.Fight(
             new(
                 new(
@@ -125,6 +133,9 @@ public static class WaveJudge
             .Min();
         return Squad(unit, squad.SquadSize, distance, edge: 1);
     }
+
+    private static bool Holds(SpawnGridDTO grid, int x, int y) =>
+        x >= grid.X && x < grid.X + grid.Width && y >= grid.Y && y < grid.Y + grid.Height;
 
     /// <summary>From one squad's middle to the other's, less half of each one's depth, in cells.</summary>
     private static float Distance(
