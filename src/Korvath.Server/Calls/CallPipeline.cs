@@ -112,6 +112,7 @@ internal sealed class CallPipeline(
             State = scope.StateOf(player),
             Design = Design,
             Now = now,
+            CalledAt = now,
             IsTimeClaimed = isClaimed,
             DebugTools = options.DebugTools,
             ClientHasDebugTools = request?.ClientHasDebugTools ?? false,

@@ -39,6 +39,7 @@ public sealed partial class GameCall
             State = Scope.StateOf(player),
             Design = Design,
             Now = Now,
+            CalledAt = Now,
             DebugTools = DebugTools,
             BattleSigningKey = BattleSigningKey,
             Scope = Scope,

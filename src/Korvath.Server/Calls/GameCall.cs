@@ -25,6 +25,13 @@ public sealed partial class GameCall
     /// </summary>
     public DateTime Now { get; internal set; }
 
+    /// <summary>
+    /// When the call came: the request's own time where that is credible, else the server's clock, before the player's
+    /// time is held to his last call. Two calls' times tell how long passed between them even while a clock that was
+    /// set back stands still.
+    /// </summary>
+    public DateTime CalledAt { get; init; }
+
     /// <summary>Whether <see cref="Now"/> is the request's own time rather than the server's clock.</summary>
     internal bool IsTimeClaimed { get; init; }
 

@@ -66,6 +66,7 @@ internal sealed class WorldRunner : IDisposable
             State = scope.StateOf(player),
             Design = design(),
             Now = now,
+            CalledAt = now,
             DebugTools = options.DebugTools,
             BattleSigningKey = options.BattleSigningKey,
             Scope = scope,

@@ -70,7 +70,7 @@ public sealed class BattleFeature : IFeature
         // A battle that the client no longer knows of is given up, so that no stale battle keeps the player in it.
         call.State.RemoveAll<RunningBattleDTO>(battle => battle.BattleId.Value != id.Value);
         call.State.RemoveAll<WaveStart>(_ => true);
-        call.State.Put(id.Value, new WaveStart { At = call.Now });
+        call.State.Put(id.Value, new WaveStart { At = call.CalledAt });
         var battle = call.State.Put(
             id.Value,
             new RunningBattleDTO
@@ -99,7 +99,7 @@ public sealed class BattleFeature : IFeature
 
         battle.Data = Fought(request.Data, battle.Data.KilledInPreviousWaves, battle.Data.UsedUnitTypes);
         battle.Result = new() { State = BattleState.Started };
-        call.State.Put(battle.BattleId.Value, new WaveStart { At = call.Now });
+        call.State.Put(battle.BattleId.Value, new WaveStart { At = call.CalledAt });
     }
 
     private static void CompleteWave(GameCall call, CompleteBattleWaveRequest request)

@@ -50,7 +50,7 @@ public static class WaveJudge
             return $"The squads of wave {wave} cannot have won it: they fall with {outcome.DefenderShare:P0} of the enemy standing.";
 
         var took = (float)
-            (call.Now - (call.State.Find<WaveStart>(battle.BattleId.Value)?.At ?? DateTime.MinValue)).TotalSeconds;
+            (call.CalledAt - (call.State.Find<WaveStart>(battle.BattleId.Value)?.At ?? DateTime.MinValue)).TotalSeconds;
         if (outcome.Won && took < outcome.Seconds * QuickestShare)
             return $"Wave {wave} cannot have been won in {took:0.0} s: its quickest win takes {outcome.Seconds:0.0} s.";
         var least = (int)(outcome.AttackerLosses.Sum() * LossShare);

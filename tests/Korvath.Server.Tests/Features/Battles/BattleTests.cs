@@ -1,4 +1,5 @@
 using Korvath.Rules.Battles;
+using Microsoft.Extensions.Time.Testing;
 using Any = Google.Protobuf.WellKnownTypes.Any;
 
 namespace Korvath.Server.Tests.Features.Battles;
@@ -42,6 +43,24 @@ public sealed class BattleTests : IDisposable
         game.Refused(Finish(id, BattleSignature.DefaultKey));
         game.Refused(NextWave(id, wave: 2, Placed(size - 5)));
         Assert.Empty(game.Read(call => call.State.All<RunningBattleDTO>()));
+    }
+
+    /// <summary>
+    /// While a clock that was set back stands still, the player's calls all happen at his last call's time; a wave's
+    /// length is still told by the calls' own times.
+    /// </summary>
+    [Fact]
+    public void A_wave_won_while_the_players_time_stands_still_is_not_too_quick()
+    {
+        var id = Guid.NewGuid();
+        var setBack = new FakeTimeProvider(game.Clock.GetUtcNow());
+        game.Clock.Advance(TimeSpan.FromMinutes(10));
+        game.Call(RequestMapping.Wakeup());
+        game.Restart(setBack);
+
+        game.Call(Start(id, Placed(squad.Amount)));
+        setBack.Advance(TimeSpan.FromMinutes(1));
+        game.Call(Complete(id, BattleState.Won, losses: 0));
     }
 
     [Fact]
