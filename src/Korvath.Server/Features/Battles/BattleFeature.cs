@@ -2,6 +2,7 @@ using Korvath.Rules.Battles;
 using Korvath.Server.Features.Army;
 using Korvath.Server.Features.Campaign;
 using Korvath.Server.Features.Commanders;
+using Korvath.Server.Features.Encounters;
 using Korvath.Server.Features.Questlines;
 using Korvath.Server.Features.Resources;
 
@@ -66,6 +67,13 @@ public sealed class BattleFeature : IFeature
                 $"Wave {fighting.Data.Wave} of battle {fighting.BattleId.Value} is under way: it ends before another battle begins."
             );
         var (field, waves) = BattlefieldOf(call, request.Location);
+        // An encounter is fought against the server's own copy of the defence, for the server's own points.
+        if (request.Location.Is(PlayerEncountersBattleLocationDTO.Descriptor))
+            (request.Location, field) = EncounterFeature.Engage(
+                call,
+                request.Location,
+                again: call.State.Find<RunningBattleDTO>(id.Value) is not null
+            );
 
         // A battle that the client no longer knows of is given up, so that no stale battle keeps the player in it.
         call.State.RemoveAll<RunningBattleDTO>(battle => battle.BattleId.Value != id.Value);
@@ -253,9 +261,10 @@ public sealed class BattleFeature : IFeature
             UsedUnitTypes = { usedBefore.Union(data?.UsedUnitTypes ?? (IEnumerable<string>)[]) },
         };
 
-    // TODO(hunt), TODO(encounters): fight at the treasure hunt and the encounters.
+    // TODO(hunt): fight at the treasure hunt.
     private static bool IsFoughtHere(Any location) =>
         location.Is(CampaignMapBattleLocationDTO.Descriptor)
+        || location.Is(PlayerEncountersBattleLocationDTO.Descriptor)
         || location.Is(QuestBattleLocationDTO.Descriptor)
         || location.Is(TaskPoolBattleLocationDTO.Descriptor);
 

@@ -100,6 +100,8 @@ public static class WaveJudge
     /// <summary>The battlefield of the wave under way; none for a battle whose enemy the server does not know.</summary>
     private static BattlefieldDefinitionDTO? Enemy(GameCall call, RunningBattleDTO battle)
     {
+        if (battle.Location.Is(PlayerEncountersBattleLocationDTO.Descriptor))
+            return Encounters.EncounterFeature.EnemyOf(call, battle);
         // A campaign part holds its battlefields itself; others name definitions of their own.
         var part = battle.Location.Is(CampaignMapBattleLocationDTO.Descriptor)
             ? CampaignFeature.FindPart(call, battle.Location.Unpack<CampaignMapBattleLocationDTO>())

@@ -92,8 +92,8 @@ public sealed class Constants : IDesignTable
                 },
                 PlayerEncounters = new()
                 {
-                    SeasonDuration = FromDays(6).AsDuration(),
-                    SeasonBreak = FromDays(1).AsDuration(),
+                    SeasonDuration = Encounters.EncounterTable.SeasonLength.AsDuration(),
+                    SeasonBreak = Encounters.EncounterTable.SeasonBreak.AsDuration(),
                 },
                 Friends = new() { FriendsCap = 50 },
             },

@@ -70,7 +70,7 @@ internal static class ResearchTree
                 new("Mudbricks", Opens(LargeHome, 1), Land(1)),
             ],
             [
-                new("BronzeArms", Opens(Infantry), Opens(Ranged)),
+                new("BronzeArms", Opens(Infantry), Opens(Ranged), Feature(UnlockableFeatureConstant.PlayerEncounters)),
                 new(
                     "Alliances",
                     Feature(Alliance),

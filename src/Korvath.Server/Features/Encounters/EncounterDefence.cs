@@ -1,0 +1,206 @@
+using Korvath.Rules.Encounters;
+using Korvath.Rules.Randomness;
+using Korvath.Server.Features.Battles;
+using Korvath.Server.World.Design.Encounters;
+
+namespace Korvath.Server.Features.Encounters;
+
+/// <summary>
+/// A player's defence: squads of his own army placed on his league's battlefield, which leave the army while they
+/// stand there and come back when taken out, and the commanders who lead them.
+/// </summary>
+public static class EncounterDefence
+{
+    /// <summary>The saved defence, else the default one of his league's battlefield for his age.</summary>
+    public static PlayerEncountersDefenseDTO Of(GameCall call)
+    {
+        if (call.State.Find<PlayerEncountersDefenseDTO>() is { } saved)
+            return saved;
+        var league = call.State.Find<EncounterPlace>()?.League ?? EncounterTable.Leagues[0];
+        return Default(call, call.Key.AccountId, league, call.Player.CurrentAge, _ => 1);
+    }
+
+    /// <summary>
+    /// The defence of one of the world's people: his league's default for his age, each squad as full as his own
+    /// keenness goes, drawn from the world's seed.
+    /// </summary>
+    public static PlayerEncountersDefenseDTO OfBot(GameCall call, int bot, string league)
+    {
+        var seed = call.World.Find<Worlds.WorldSeed>()?.Seed ?? 0;
+        var order = EncounterTable.Leagues.ToList().IndexOf(league) + 1;
+        return Default(
+            call,
+            bot,
+            league,
+            call.StateOf(bot).Get<PlayerDTO>().CurrentAge,
+            index =>
+                0.3
+                + 0.1 * order
+                + 0.5
+                    * PseudoRandom.GetLongInRange(PseudoRandom.MergeSeeds(seed, bot, index + 17).Seed, 0, 1001)
+                    / 1000.0
+        );
+    }
+
+    private static PlayerEncountersDefenseDTO Default(
+        GameCall call,
+        int playerId,
+        string league,
+        string age,
+        Func<int, double> fullness
+    )
+    {
+        var field = call.Design.Get<PlayerEncountersBattlefieldDefinitionDTO>(EncounterTable.FieldOf(league));
+        var byAge = field.DefaultDefenseByAge.Select(entry => (Ages.OrderOf(entry.AgeDefinitionId), entry)).ToList();
+        var squads = EncounterRules.DefaultDefence(byAge, Ages.OrderOf(age))?.DefaultDefense ?? [];
+        return new()
+        {
+            PlayerId = playerId,
+            BattlefieldId = field.Id,
+            PlacedUnits =
+            {
+                squads.Select(
+                    (squad, index) =>
+                        new BattleUnitSquadBaseDataDTO
+                        {
+                            X = squad.X,
+                            Y = squad.Y,
+                            Squad = new()
+                            {
+                                UnitDefinitionId = squad.UnitDefinitionId,
+                                Amount = Math.Clamp(
+                                    (int)
+                                        Math.Round(
+                                            EncounterStrength.SquadSize(call, squad.UnitDefinitionId) * fullness(index)
+                                        ),
+                                    1,
+                                    EncounterStrength.SquadSize(call, squad.UnitDefinitionId)
+                                ),
+                            },
+                        }
+                ),
+            },
+        };
+    }
+
+    /// <summary>Saves the defence as set up, moving squads between the army and the defence as they came and went.</summary>
+    public static PlayerEncountersDefenseDTO Update(GameCall call, PlayerEncountersUpdateDefenseRequest request)
+    {
+        Refusal.Unless(EncounterFeature.IsOpen(call), "Encounters are not open to the player yet.");
+        var league = call.State.Find<EncounterPlace>()?.League ?? EncounterTable.Leagues[0];
+        var field = call.Design.Get<PlayerEncountersBattlefieldDefinitionDTO>(EncounterTable.FieldOf(league));
+        CheckCommanders(call, request.CommanderDefinitionIds);
+
+        var saved = call.State.Find<PlayerEncountersDefenseDTO>();
+        var before = (saved?.PlacedUnits ?? []).ToDictionary(squad =>
+            RunningBattles.Station(squad.Squad.StationedBuilding)
+        );
+        var held = call.HeldSquads();
+        var cells = new HashSet<(int, int)>();
+        var stations = new HashSet<(string, int)>();
+        foreach (var entry in request.AllDefenseUnits)
+        {
+            var squad = entry.Squad ?? throw new Refusal("A squad of the defence is empty.");
+            Refusal.Unless(squad.Amount > 0, $"A squad of {squad.UnitDefinitionId} holds no units.");
+            var station = RunningBattles.Station(squad.StationedBuilding);
+            Refusal.Unless(
+                stations.Add(station),
+                $"The squad in slot {station.Slot} of {station.Building} is placed twice."
+            );
+            var unit = call.Design.Get<UnitDefinitionDTO>(squad.UnitDefinitionId);
+            var (width, height) = (Math.Max(1, unit.Width), Math.Max(1, unit.Height));
+            Refusal.Unless(
+                field.SpawnGrids.Defender.Any(grid =>
+                    entry.X >= grid.X
+                    && entry.Y >= grid.Y
+                    && entry.X + width <= grid.X + grid.Width
+                    && entry.Y + height <= grid.Y + grid.Height
+                ),
+                $"A squad at {entry.X},{entry.Y} stands outside the defender's grid."
+            );
+            for (var x = entry.X; x < entry.X + width; x++)
+            for (var y = entry.Y; y < entry.Y + height; y++)
+                Refusal.Unless(cells.Add((x, y)), $"The squad at {entry.X},{entry.Y} overlaps another.");
+
+            var kept =
+                before.GetValueOrDefault(station) is { } old && old.Squad.UnitDefinitionId == squad.UnitDefinitionId
+                    ? old.Squad.Amount
+                    : 0;
+            var needed = squad.Amount - kept;
+            if (needed > 0)
+            {
+                var owned = call.Garrison(station.Building, station.Slot);
+                var free =
+                    (owned?.UnitDefinitionId == squad.UnitDefinitionId ? owned.Amount : 0)
+                    - held.GetValueOrDefault(station);
+                Refusal.Unless(
+                    free >= needed,
+                    $"The player has no {needed} {squad.UnitDefinitionId} free in slot {station.Slot} of {station.Building}."
+                );
+            }
+        }
+
+        // Only once all is checked do squads move, so that a refusal leaves the army and the defence as they were.
+        foreach (var (station, old) in before)
+            Return(call, station, old.Squad);
+        foreach (var entry in request.AllDefenseUnits)
+        {
+            var station = RunningBattles.Station(entry.Squad.StationedBuilding);
+            call.Garrison(station.Building, station.Slot)!.Amount -= entry.Squad.Amount;
+        }
+
+        var defence = call.State.Put(
+            "",
+            new PlayerEncountersDefenseDTO
+            {
+                PlayerId = call.Key.AccountId,
+                BattlefieldId = field.Id,
+                CommanderDefinitionIds = { request.CommanderDefinitionIds },
+                PlacedUnits =
+                {
+                    request.AllDefenseUnits.Select(entry => new BattleUnitSquadBaseDataDTO
+                    {
+                        X = entry.X,
+                        Y = entry.Y,
+                        Squad = entry.Squad.Clone(),
+                        FrontendId = entry.FrontendId,
+                    }),
+                },
+            }
+        );
+        if (defence.PlacedUnits.Count > 0)
+        {
+            EncounterFeature.Enlist(call);
+            EncounterFeature.ScheduleRaid(call);
+        }
+        return defence;
+    }
+
+    /// <summary>A squad taken out of the defence goes back to the slot that it came from.</summary>
+    private static void Return(GameCall call, (string Building, int Slot) station, UnitSquadDTO squad)
+    {
+        if (call.Garrison(station.Building, station.Slot) is { } owned)
+        {
+            Refusal.Unless(
+                owned.Amount == 0 || owned.UnitDefinitionId == squad.UnitDefinitionId,
+                $"Slot {station.Slot} of {station.Building} holds other soldiers: the defence's {squad.UnitDefinitionId} cannot go back."
+            );
+            owned.UnitDefinitionId = squad.UnitDefinitionId;
+            owned.Amount += squad.Amount;
+            return;
+        }
+        call.State.Put($"{station.Building}:{station.Slot}", squad.Clone());
+    }
+
+    private static void CheckCommanders(GameCall call, IReadOnlyCollection<string> names)
+    {
+        var most = call.Design.Constants.MaxCommanderDeckSize;
+        Refusal.Unless(names.Count <= most, $"A defence is led by at most {most} commanders.");
+        Refusal.Unless(names.Distinct().Count() == names.Count, "A commander leads the defence twice.");
+        var led = (call.State.Find<CommandersDTO>()?.Unlocked ?? [])
+            .Select(commander => call.Design.Find<CommanderDefinitionDTO>(commander.DefinitionId)?.Name)
+            .ToHashSet();
+        var strangers = names.Where(name => !led.Contains(name)).ToList();
+        Refusal.Unless(strangers.Count == 0, $"The player leads no commander {string.Join(", ", strangers)}.");
+    }
+}

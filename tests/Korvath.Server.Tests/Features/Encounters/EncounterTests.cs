@@ -1,0 +1,299 @@
+using Korvath.Rules.Battles;
+using Korvath.Server.Features.Encounters;
+using Korvath.Server.Features.Roster;
+using Korvath.Server.World.Design.Encounters;
+using Any = Google.Protobuf.WellKnownTypes.Any;
+
+namespace Korvath.Server.Tests.Features.Encounters;
+
+/// <summary>
+/// Two players of one server: one saves a defence of his own squads, the other finds him among his opponents, attacks
+/// and wins, and each sees the battle in his log; the world's people attack too, and seasons end once.
+/// </summary>
+public sealed class EncounterTests : IDisposable
+{
+    private const string Preset = "BronzeAge_TestBattle";
+
+    private readonly DirectoryInfo folder = Directory.CreateTempSubdirectory();
+    private readonly ServerFixture game;
+
+    public EncounterTests()
+    {
+        game = new(Preset, dataFolder: folder.FullName);
+        Open(game);
+    }
+
+    public void Dispose()
+    {
+        game.Dispose();
+        folder.Delete(recursive: true);
+    }
+
+    private static void Open(ServerFixture player) =>
+        player.Call(
+            RequestMapping.Cheat(
+                new()
+                {
+                    Type = "UnlockFeature",
+                    Parameters =
+                    {
+                        new CheatParamDTO { Key = "feature", Value = "PlayerEncounters" },
+                    },
+                }
+            )
+        );
+
+    private static List<UnitSquadDTO> Squads(ServerFixture player) =>
+        player.Read(call =>
+            call.State.All<UnitSquadDTO>().Where(squad => squad.Amount >= 2).Select(squad => squad.Clone()).ToList()
+        );
+
+    private static BattleUnitSquadDataDTO Placed(UnitSquadDTO squad, int amount, int x, int y) =>
+        new()
+        {
+            Squad = new(squad) { Amount = amount },
+            X = x,
+            Y = y,
+        };
+
+    private static PlayerEncountersDefenseDTO Defend(ServerFixture player, params BattleUnitSquadDataDTO[] squads) =>
+        player
+            .Call(RequestMapping.PlayerEncountersUpdateDefense(new() { AllDefenseUnits = { squads } }))
+            .One<PlayerEncountersDefenseDTO>();
+
+    private static int Owned(ServerFixture player, UnitSquadDTO squad) =>
+        player.Read(call =>
+            call.State.All<UnitSquadDTO>()
+                .Single(owned =>
+                    owned.StationedBuilding.BuildingId.Id.Value == squad.StationedBuilding.BuildingId.Id.Value
+                    && owned.StationedBuilding.Slot == squad.StationedBuilding.Slot
+                )
+                .Amount
+        );
+
+    [Fact]
+    public void A_saved_defence_takes_its_squads_from_the_army_and_gives_them_back_when_taken_out()
+    {
+        var (first, second) = (Squads(game)[0], Squads(game)[1]);
+
+        var defence = Defend(game, Placed(first, 2, 15, 2), Placed(second, 1, 15, 8));
+
+        Assert.Equal(2, defence.PlacedUnits.Count);
+        Assert.Equal((first.Amount - 2, second.Amount - 1), (Owned(game, first), Owned(game, second)));
+        // Saving the same squads again moves nothing; taking one out brings it back.
+        Defend(game, Placed(first, 2, 16, 2), Placed(second, 1, 15, 8));
+        Defend(game, Placed(first, 2, 16, 2));
+        Assert.Equal((first.Amount - 2, second.Amount), (Owned(game, first), Owned(game, second)));
+        game.Restart();
+        Assert.Equal(first.Amount - 2, Owned(game, first));
+        Assert.Single(game.Call(RequestMapping.Startup()).One<PlayerEncountersDefenseDTO>().PlacedUnits);
+    }
+
+    [Theory]
+    [InlineData("outside the grid", "outside the defender's grid")]
+    [InlineData("overlapping", "overlaps another")]
+    [InlineData("more than owned", "has no")]
+    [InlineData("a stranger commander", "leads no commander")]
+    public void A_defence_that_the_army_or_the_field_cannot_hold_is_refused_and_moves_nothing(
+        string fault,
+        string reason
+    )
+    {
+        var (first, second) = (Squads(game)[0], Squads(game)[1]);
+        PlayerEncountersUpdateDefenseRequest request = fault switch
+        {
+            "outside the grid" => new() { AllDefenseUnits = { Placed(first, 1, 2, 2) } },
+            "overlapping" => new() { AllDefenseUnits = { Placed(first, 1, 15, 2), Placed(second, 1, 15, 2) } },
+            "more than owned" => new() { AllDefenseUnits = { Placed(first, first.Amount + 1, 15, 2) } },
+            _ => new() { AllDefenseUnits = { Placed(first, 1, 15, 2) }, CommanderDefinitionIds = { "Nobody" } },
+        };
+
+        Assert.Contains(reason, game.Refused(RequestMapping.PlayerEncountersUpdateDefense(request)));
+        Assert.Equal(first.Amount, Owned(game, first));
+    }
+
+    [Fact]
+    public void Five_opponents_come_from_very_easy_to_very_hard_and_stay_until_reshuffled_for_the_servers_price()
+    {
+        var found = game.Call(RequestMapping.PlayerEncountersFindOpponents())
+            .One<PlayerEncountersMatchmakingResultsDTO>();
+
+        Assert.Equal(
+            Enum.GetValues<PlayerEncountersDifficulty>(),
+            found.Results.Select(result => result.Difficulty).ToArray()
+        );
+        Assert.Equal(
+            found,
+            game.Call(RequestMapping.PlayerEncountersFindOpponents()).One<PlayerEncountersMatchmakingResultsDTO>()
+        );
+        var early = RequestMapping.PlayerEncountersReshuffleOpponents(new());
+        Assert.Contains($"costs {EncounterTable.ReshufflePrice} premium", game.Refused(early));
+        var premium = game.Read(call => call.Amount(Currencies.Premium));
+        game.Call(
+            RequestMapping.PlayerEncountersReshuffleOpponents(
+                new()
+                {
+                    InvestedPremium = new() { InvestedPremium = { ["reshuffle"] = EncounterTable.ReshufflePrice } },
+                }
+            )
+        );
+        Assert.Equal(premium - EncounterTable.ReshufflePrice, game.Read(call => call.Amount(Currencies.Premium)));
+        game.Clock.Advance(EncounterTable.ReshuffleTimer);
+        game.Call(RequestMapping.PlayerEncountersReshuffleOpponents(new()));
+        Assert.Equal(premium - EncounterTable.ReshufflePrice, game.Read(call => call.Amount(Currencies.Premium)));
+    }
+
+    [Fact]
+    public void Another_player_finds_the_saved_defence_attacks_it_and_both_logs_hold_the_battle()
+    {
+        var defender = Squads(game)[0];
+        Defend(game, Placed(defender, 1, 16, 6));
+        using var attacker = game.Another();
+        attacker.Call(RequestMapping.CheatStartup(new() { Preset = Preset }));
+        Open(attacker);
+
+        var opponent = attacker
+            .Call(RequestMapping.PlayerEncountersFindOpponents())
+            .One<PlayerEncountersMatchmakingResultsDTO>()
+            .Results.Single(result => result.Defender.Id == game.PlayerId);
+        var battle = Guid.NewGuid();
+        var start = RequestMapping.BattleStart(
+            new()
+            {
+                StartedAt = attacker.Now,
+                BattleId = battle.AsUuid(),
+                Data = new()
+                {
+                    Squads = { Squads(attacker).Select((squad, i) => Placed(squad, squad.Amount, 1, 1 + 3 * i)) },
+                },
+                // What the client says of the defence and its points is not what the battle is fought against.
+                Location = Any.Pack(
+                    new PlayerEncountersBattleLocationDTO
+                    {
+                        PlayerEncountersDefense = new() { PlayerId = game.PlayerId },
+                        WinScoreIncrease = 1000,
+                    }
+                ),
+            }
+        );
+        Assert.Contains("entered encounter", attacker.Refused(start));
+        attacker.Call(RequestMapping.PlayerEncountersEnterEncounter());
+        attacker.Call(start);
+        attacker.Clock.Advance(TimeSpan.FromMinutes(1));
+        attacker.Call(
+            RequestMapping.BattleCompleteWave(
+                new()
+                {
+                    CompleteAt = attacker.Now,
+                    BattleId = battle.AsUuid(),
+                    Result = new() { State = BattleState.Won },
+                }
+            )
+        );
+        var finished = attacker.Call(
+            RequestMapping.BattleFinish(
+                new()
+                {
+                    BattleId = battle.AsUuid(),
+                    FinishedAt = attacker.Now,
+                    Signature = BattleSignature.Sign(battle, attacker.Now.Seconds, BattleSignature.DefaultKey),
+                }
+            )
+        );
+
+        Assert.Equal(opponent.WinScoreIncrease, finished.One<LeagueDTO>().Score);
+        Assert.Equal(EncounterTable.AttemptStore - 1, attacker.Read(call => call.Amount(EncounterTable.Attempts)));
+        var attacks = Log(attacker, attacking: true);
+        var defences = Log(game, attacking: false);
+        Assert.Equal(battle.ToString(), Assert.Single(attacks).BattleId);
+        Assert.Equal(
+            (BattleState.Won, attacker.PlayerId),
+            (Assert.Single(defences).BattleState, defences[0].Attacker.Id)
+        );
+        Assert.Empty(Log(game, attacking: true));
+    }
+
+    private static List<PlayerEncountersBattleDTO> Log(ServerFixture player, bool attacking, int page = 0) =>
+        [
+            .. player
+                .Call(RequestMapping.PlayerEncountersGetBattleLogs(new() { Attacker = attacking, Page = page }))
+                .One<PlayerEncountersBattlesDTO>()
+                .Battles,
+        ];
+
+    [Fact]
+    public void The_worlds_people_attack_a_saved_defence_within_two_hours_and_it_reaches_the_defenders_log()
+    {
+        Defend(game, Placed(Squads(game)[0], 1, 16, 6));
+
+        game.Clock.Advance(TimeSpan.FromHours(2) + TimeSpan.FromMinutes(1));
+        game.Call(RequestMapping.PlayerEncountersFindRankingThresholds());
+
+        var raid = Assert.Single(Log(game, attacking: false));
+        Assert.True(game.Read(call => call.IsBot(raid.Attacker.Id)));
+    }
+
+    [Fact]
+    public void The_arsenal_refuses_an_offer_past_its_limit_for_the_season()
+    {
+        var offer = game.Read(call =>
+            call.Design.Get<ArsenalShopDefinitionDTO>(EncounterTable.ShopOf(EncounterTable.Leagues[0]))
+                .Components.Select(component => component.Unpack<ArsenalShopOfferComponentDTO>())
+                .Single(offer => offer.BuyLimit == 1)
+        );
+        game.Arrange(call => call.SetAmount(EncounterTable.ArsenalOrders, 100));
+        var buy = RequestMapping.PlayerEncountersBuyArsenalOffer(new() { OfferId = offer.Id, BuyAt = game.Now });
+
+        game.Call(buy);
+
+        Assert.Contains("bought 1 times a season", game.Refused(buy));
+        Assert.Equal(
+            100 + offer.Buy.ResourceChanges.Sum(change => change.Amount),
+            game.Read(call => call.Amount(EncounterTable.ArsenalOrders))
+        );
+    }
+
+    [Theory]
+    [InlineData(1, 15, null)]
+    [InlineData(1, -15, "cost 15 premium")]
+    [InlineData(2, 30, "one at a time or as many as fill them up")]
+    public void Attempts_are_bought_for_the_servers_own_price(int amount, int expected, string? refusal)
+    {
+        game.Arrange(call => call.SetAmount(EncounterTable.Attempts, 2));
+        var buy = RequestMapping.PlayerEncountersBuyAttemptsWithPremium(
+            new()
+            {
+                Amount = amount,
+                ExpectedPremium = expected,
+                BuyAt = game.Now,
+            }
+        );
+
+        if (refusal is null)
+            game.Call(buy);
+        else
+            Assert.Contains(refusal, game.Refused(buy));
+
+        Assert.Equal(refusal is null ? 3 : 2, game.Read(call => call.Amount(EncounterTable.Attempts)));
+    }
+
+    [Fact]
+    public void An_ended_season_pays_its_bracket_once_whatever_the_request_and_across_a_restart()
+    {
+        game.Call(RequestMapping.PlayerEncountersFindOpponents());
+        var end = game.Read(call => EncounterFeature.SeasonAt(call, call.Now).End);
+        game.Clock.Advance(end - game.Clock.GetUtcNow().UtcDateTime + TimeSpan.FromMinutes(1));
+
+        var ended = game.Call(RequestMapping.PlayerEncountersTriggerEndedSeasons(), requestId: "first")
+            .One<PlayerEncountersSeasonEndedDTO>();
+        var premium = game.Read(call => call.Amount(Currencies.Premium));
+        game.Restart();
+        var again = game.Call(RequestMapping.PlayerEncountersTriggerEndedSeasons(), requestId: "second");
+
+        Assert.True(ended.PlacementRank > 0);
+        Assert.NotEmpty(ended.Rewards);
+        Assert.Empty(again.Content.OfType<PlayerEncountersSeasonEndedDTO>());
+        Assert.Empty(game.Call(RequestMapping.Startup()).Content.OfType<PlayerEncountersSeasonEndedDTO>());
+        Assert.Equal(premium, game.Read(call => call.Amount(Currencies.Premium)));
+    }
+}
