@@ -67,6 +67,9 @@ internal static class IconAliases
         ("icon_FillArmyReward", "icon_flat_barracks"),
         ("icon_feature_harbor", "icon_anchor"),
         ("icon_PlaceConstructedBuildingReward", "icon_flat_home"),
+        // The research of the alliance's town opens a quarter, or lets one rise.
+        ("icon_AllianceQuarterUnlockedReward", "icon_unlock"),
+        ("icon_AllianceQuarterUpgradeReward", "icon_flat_cityHall"),
         ("icon_SkipBuilding", "icon_item_InventoryItem_SkipBuilding"),
         ("icon_SkipProduction", "icon_item_InventoryItem_SkipProduction"),
         ("icon_SkipConstructionUpgradeReward", "icon_item_InventoryItem_SkipBuilding"),

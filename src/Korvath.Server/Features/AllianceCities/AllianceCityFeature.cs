@@ -33,6 +33,13 @@ public sealed class AllianceCityFeature : IFeature
         server.Agenda<TownDue>(TownClock.Run);
         server.StartUp.Add(SendTown, Phase.Late);
         server.Observe<AllianceJoined>(Joined);
+        server.Observe<FeatureUnlocked>(
+            (call, unlocked) =>
+            {
+                if (unlocked.Feature == UnlockableFeatureConstant.AllianceCity && !call.IsSettingUp)
+                    SendTown(call);
+            }
+        );
         server.Observe<AllianceLeft>(Left);
         server.Reward<UnlockAllianceQuarterRewardDTO>((_, _, _) => { });
         server.Reward<UnlockAllianceQuarterUpgradeRewardDTO>((_, _, _) => { });
@@ -50,7 +57,7 @@ public sealed class AllianceCityFeature : IFeature
         );
     }
 
-    /// <summary>A member's game reads his alliance's town whole at each start, moved on to now.</summary>
+    /// <summary>A member's game reads his alliance's town whole at each start, moved on to now, and once research opens it.</summary>
     private static void SendTown(GameCall call)
     {
         if (

@@ -251,7 +251,7 @@ public static class TownCalls
                 PayPremium(call, TownDesign.ProductionSlotPrices[production.PremiumSlots], request.InvestedPremium);
                 production.PremiumSlots++;
                 var process = town.Process(production.ProcessId)!;
-                process.AvailableSlots = Math.Min(TownDesign.MostSlots, process.AvailableSlots + 1);
+                process.AvailableSlots = ProcessRules.AvailableSlots(process.AvailableSlots, 1, TownDesign.MostSlots);
                 call.Changed(town, production);
                 call.Changed(town, process);
                 call.Announce(
@@ -280,7 +280,11 @@ public static class TownCalls
                 quarter.PremiumSlots++;
                 if (town.Process(quarter.UpgradeProcessId) is { } process)
                 {
-                    process.AvailableSlots = Math.Min(TownDesign.MostSlots, process.AvailableSlots + 1);
+                    process.AvailableSlots = ProcessRules.AvailableSlots(
+                        process.AvailableSlots,
+                        1,
+                        TownDesign.MostSlots
+                    );
                     call.Changed(town, process);
                 }
                 call.Changed(town, quarter);
@@ -317,7 +321,11 @@ public static class TownCalls
                 )
                     if (town.Process(other.SolveProcessId) is { } process)
                     {
-                        process.AvailableSlots = Math.Min(TownDesign.MostSlots, process.AvailableSlots + 1);
+                        process.AvailableSlots = ProcessRules.AvailableSlots(
+                            process.AvailableSlots,
+                            1,
+                            TownDesign.MostSlots
+                        );
                         call.Changed(town, process);
                     }
                 call.Announce(
@@ -520,10 +528,10 @@ public static class TownCalls
                     Id = call.NewTownId(),
                     DefinitionId = camp.ProcessId,
                     Type = AllianceProcessType.Incident,
-                    AvailableSlots = Math.Min(
-                        TownDesign.MostSlots,
-                        TownDesign.CampsAt(town.LevelOf(TownDesign.Explorers)).BaseSlots
-                            + spawn.PremiumSlots.GetValueOrDefault(camp.QualityId)
+                    AvailableSlots = ProcessRules.AvailableSlots(
+                        TownDesign.CampsAt(town.LevelOf(TownDesign.Explorers)).BaseSlots,
+                        spawn.PremiumSlots.GetValueOrDefault(camp.QualityId),
+                        TownDesign.MostSlots
                     ),
                 };
                 town.Processes.Add(process);

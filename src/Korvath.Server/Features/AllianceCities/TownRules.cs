@@ -1,3 +1,4 @@
+using Korvath.Rules.AllianceCities;
 using Korvath.Server.Features.Alliances;
 using Korvath.Server.World.Design;
 using Korvath.Server.World.Design.AllianceTowns;
@@ -33,9 +34,14 @@ public static class TownRules
             Id = call.NewTownId(),
             DefinitionId = TownDesign.UpgradeProcessOf(quarter.DefinitionId, quarter.Level),
             Type = AllianceProcessType.QuarterUpgrade,
-            AvailableSlots = Math.Min(
-                TownDesign.UpgradeMaxSlots,
-                TownDesign.UpgradeBaseSlots + (int)TownDesign.HomesExtraSlots(homes) + quarter.PremiumSlots
+            AvailableSlots = ProcessRules.AvailableSlots(
+                ProcessRules.QuarterUpgradeSlots(
+                    TownDesign.UpgradeBaseSlots,
+                    TownDesign.HomesExtraSlots(homes),
+                    TownDesign.UpgradeMaxSlots
+                ),
+                quarter.PremiumSlots,
+                TownDesign.UpgradeMaxSlots
             ),
         };
         town.Processes.Add(process);
@@ -64,9 +70,10 @@ public static class TownRules
                 foreach (var production in town.Productions.Where(production => production.QuarterId == quarter.Id))
                 {
                     var process = town.Process(production.ProcessId)!;
-                    process.AvailableSlots = Math.Min(
-                        TownDesign.MostSlots,
-                        (int)TownDesign.ProductionSlots(quarter.Level) + production.PremiumSlots
+                    process.AvailableSlots = ProcessRules.AvailableSlots(
+                        (int)TownDesign.ProductionSlots(quarter.Level),
+                        production.PremiumSlots,
+                        TownDesign.MostSlots
                     );
                     call.Changed(town, process);
                 }

@@ -33,4 +33,35 @@ public sealed class TownTests
         // Every timestamp that the client reads is set.
         Assert.All(startUp.OfType<AllianceCityIncidentDTO>(), incident => Assert.NotNull(incident.StartedAt));
     }
+
+    [Fact]
+    public void A_member_reads_the_town_once_research_opens_it_for_him()
+    {
+        using var leader = new ServerFixture(TownGame.Preset);
+        leader.Call(
+            RequestMapping.AlliancesSettings(
+                AllianceGame.Settings(leader.OwnAlliance().Name, AllianceAdmissionType.Open)
+            )
+        );
+        using var member = leader.Another();
+        member.UnlockAlliances();
+
+        var joined = member.Call(RequestMapping.AlliancesJoin(new() { AllianceId = leader.OwnAlliance().Id }));
+        Assert.Empty(joined.Content.OfType<AllianceCityDTO>());
+
+        var opened = member.Call(
+            RequestMapping.Cheat(
+                new()
+                {
+                    Type = "UnlockFeature",
+                    Parameters =
+                    {
+                        new CheatParamDTO { Key = "feature", Value = nameof(UnlockableFeatureConstant.AllianceCity) },
+                    },
+                }
+            )
+        );
+        Assert.Equal(leader.OwnAlliance().Id, Assert.Single(opened.Content.OfType<AllianceCityDTO>()).AllianceId);
+        Assert.Equal(4, opened.Content.OfType<AllianceQuarterDTO>().Count());
+    }
 }
