@@ -156,4 +156,47 @@ public sealed class AllianceCityModelTests : AllianceScenario
         // Without an alliance the city has no name to show, rather than a fault.
         Assert.Equal("", City.GetAllianceCityName());
     }
+
+    [Fact]
+    public void A_camps_notice_stands_in_the_chat_only_while_the_camp_is_there()
+    {
+        Game.Define(
+            new AllianceCityIncidentDefinitionDTO
+            {
+                Id = "camp",
+                Duration = Duration.FromTimeSpan(TimeSpan.FromHours(8)),
+                ExtendDurationBy = Duration.FromTimeSpan(TimeSpan.FromHours(1)),
+            }
+        );
+        Lead();
+        Receive(CityRecord());
+        var chat = Game.Get<Korvath.Game.Features.Alliances.Chat.IAllianceChatDataProvider>();
+        var notice = new Korvath.Game.Features.Alliances.Chat.AllianceChatNotificationVO(
+            "1",
+            0,
+            new Korvath.Game.Features.Alliances.Chat.ChatNotificationIncidentSpawned(
+                Game.Get<IGameDefinitionDataProvider>().GetOrCreate<AllianceCityIncidentDefinition>("camp"),
+                IncidentId: 5,
+                Spot: 2
+            )
+        );
+        Assert.False(chat.ShouldChatNotificationBeShown(notice));
+
+        var now = Game.Get<Korvath.Modules.Timing.IDateTimeProvider>().UtcNow;
+        Receive(
+            new AllianceCityIncidentDTO
+            {
+                EntityId = 5,
+                DefinitionId = "camp",
+                AllianceId = OwnAlliance,
+                Spot = 2,
+                Version = Timestamp.FromDateTime(now),
+                StartedAt = Timestamp.FromDateTime(now.AddMinutes(-1)),
+                ValidFrom = Timestamp.FromDateTime(now.AddMinutes(-1)),
+                ValidUntil = Timestamp.FromDateTime(now.AddHours(8)),
+            }
+        );
+
+        Assert.True(chat.ShouldChatNotificationBeShown(notice));
+    }
 }

@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Korvath.Engine.Typography;
+using Korvath.Game.Features.AllianceCities.Incidents;
 using Korvath.Game.Features.TreasureHunt;
 using Korvath.Modules.Account;
 using Korvath.Modules.Chat;
@@ -50,7 +51,8 @@ public sealed class AllianceChatDataProvider(
     IAllianceDataProvider alliances,
     IAccountService account,
     IPlayersDataProvider players,
-    ITreasureHuntDataProvider treasureHunt
+    ITreasureHuntDataProvider treasureHunt,
+    IAllianceCityIncidentDataProvider incidents
 ) : IAllianceChatDataProvider
 {
     public const string MetaDataPlayerName = "public_name";
@@ -145,15 +147,16 @@ public sealed class AllianceChatDataProvider(
         chatMessage.UserId != AllianceChatNotificationVO.ServerUserId
         || chatMessage is AllianceChatNotificationVO notification && ShouldChatNotificationBeShown(notification);
 
-    /// <remarks>
-    /// The alliance city's incidents are not followed by this game, so its notices show as they come.
-    /// </remarks>
+    /// <summary>A camp's notices stand while the camp is still there for the player, its warning while it runs out.</summary>
     public bool ShouldChatNotificationBeShown(AllianceChatNotificationVO chatNotificationVO) =>
         chatNotificationVO.ChatNotificationData switch
         {
             null => true,
             ChatNotificationPlayerPromotionData promotion => promotion.NewRoleDefinition.GetRoleOrder()
                 < promotion.OldRoleDefinition.GetRoleOrder(),
+            ChatNotificationIncidentStarted started => incidents.ShouldIncidentNotificationBeShown(started.IncidentId),
+            ChatNotificationIncidentSpawned spawned => incidents.ShouldIncidentNotificationBeShown(spawned.IncidentId),
+            ChatNotificationIncidentTimeRunningOut running => incidents.IsIncidentRunningOut(running.IncidentId),
             ChatNotificationTreasureHuntStarted => treasureHunt.IsLocalPlayerParticipating(),
             _ => true,
         };
