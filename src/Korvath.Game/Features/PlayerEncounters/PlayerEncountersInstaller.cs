@@ -10,6 +10,7 @@ public sealed class PlayerEncountersInstaller : IInstaller
     {
         // TODO(encounters): the attack, defence setup, shop, season and league services, and the battle side's
         // defence services, which share this model.
+        container.BindInterfacesAndSelf<PlayerEncountersConverterService>();
         container.Bind<BattleDefenseSetupModel>();
         container.BindRestricted<PlayerEncountersSeasonModel>(typeof(PlayerEncountersSeasonDataProvider));
         container.BindInterfaces<PlayerEncountersSeasonDataProvider>();

@@ -158,8 +158,9 @@ public sealed class EncounterFeature : IFeature
 
         var standings = Standings(call, place.League, place.Season, season.End);
         var me = PlayerId(call);
-        var rank = standings.FindIndex(entry => entry.PlayerId == me) + 1;
-        var count = standings.Count;
+        // One whom the ladder lost stands last rather than first.
+        var count = Math.Max(1, standings.Count);
+        var rank = standings.FindIndex(entry => entry.PlayerId == me) + 1 is var found and > 0 ? found : count;
         var league = call.Design.Get<LeagueDefinitionDTO>(place.League);
         var share = (double)rank / count;
         var bracket = league

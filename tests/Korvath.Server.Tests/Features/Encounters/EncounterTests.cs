@@ -311,4 +311,32 @@ public sealed class EncounterTests : IDisposable
         Assert.Empty(game.Call(RequestMapping.Startup()).Content.OfType<PlayerEncountersSeasonEndedDTO>());
         Assert.Equal(premium, game.Read(call => call.Amount(Currencies.Premium)));
     }
+
+    [Theory]
+    [InlineData("League_Reed", 100_000, "League_Clay")]
+    [InlineData("League_Clay", 0, "League_Reed")]
+    [InlineData("League_Reed", 0, "League_Reed")]
+    [InlineData("League_Lion", 100_000, "League_Lion")]
+    public void The_top_of_a_league_rises_and_its_bottom_falls_within_the_four(string league, long score, string next)
+    {
+        game.Call(RequestMapping.PlayerEncountersFindOpponents());
+        game.Arrange(call =>
+        {
+            var place = call.State.Get<EncounterPlace>();
+            (place.League, place.Score) = (league, score);
+            call.World.Get<EncounterLadder>($"{place.Season}").Persons[game.PlayerId] = new()
+            {
+                League = league,
+                Score = score,
+            };
+        });
+        var end = game.Read(call => EncounterFeature.SeasonAt(call, call.Now).End);
+        game.Clock.Advance(end - game.Clock.GetUtcNow().UtcDateTime);
+
+        var ended = game.Call(RequestMapping.PlayerEncountersTriggerEndedSeasons())
+            .One<PlayerEncountersSeasonEndedDTO>();
+
+        Assert.Equal((league, next), (ended.LeagueDefinitionId, ended.NextLeagueDefinitionId));
+        Assert.Equal(next, game.Read(call => call.State.Get<EncounterPlace>().League));
+    }
 }
