@@ -323,25 +323,45 @@ public sealed class MembershipJourneys
         Assert.True(game.Sees("AllianceLandingPanel"));
     }
 
+    /// <summary>
+    /// A friend's invitation sent before the player has researched alliances waits, unlit behind the locked button, and
+    /// is shown with the alliances' opening, in his own invitations.
+    /// </summary>
     [Fact]
-    public void A_player_who_has_not_researched_alliances_is_not_invited_and_the_inviter_is_told_why()
+    public void An_invitation_sent_before_the_alliances_open_waits_and_is_shown_once_they_do()
     {
         using var game = Journey.Start(Presets.BronzeAge, debugTools: true);
         game.UnlockAlliances();
         game.OpenAlliances();
         game.Found("Lamp and Ladder");
-        using var newcomer = game.Join();
+        using var newcomer = game.Join(Presets.BronzeAge, debugTools: true);
         var name = newcomer.Get<IPlayersDataProvider>().GetPlayerDisplayName();
 
-        var told = game.Record<FloatingTextMessages.SpawnFloatingTextMessage>();
         game.Do(() => game.Get<IAllianceService>().InviteToAlliance(game.Alliance()!.AllianceId, newcomer.PlayerId));
         game.Settle();
-
-        Assert.Equal(
-            [$"{name} has not researched alliances yet, so cannot be invited."],
-            told.Select(text => text.Text)
+        Assert.True(game.Alliances().HasAlreadyReceivedInvite(game.Alliance()!.AllianceId, newcomer.PlayerId));
+        newcomer.WaitUntil(
+            () =>
+                newcomer
+                    .Alliances()
+                    .GetAllApplicationsForPlayer(newcomer.PlayerId, AllianceApplicationType.Invite)
+                    .Count > 0,
+            what: $"the invitation to {name}"
         );
-        Assert.False(game.Alliances().HasAlreadyReceivedInvite(game.Alliance()!.AllianceId, newcomer.PlayerId));
+        newcomer.Click("MenuToggleButton");
+        newcomer.Run(0.5f);
+        Assert.False(newcomer.Sees("AllianceButton/NotificationBubble"));
+
+        newcomer.UnlockAlliances();
+        newcomer.Settle();
+        Assert.True(newcomer.Sees("AllianceButton/NotificationBubble"));
+        newcomer.Click("AllianceButton");
+        newcomer.Run(1);
+        newcomer.Click("FindAllianceButton");
+        newcomer.Settle();
+        newcomer.Click("InvitationsTabButton");
+        newcomer.Run(0.5f);
+        Assert.True(newcomer.Sees("Lamp and Ladder"));
     }
 
     /// <summary>

@@ -605,9 +605,13 @@ public sealed class HudJourneys
     }
 
     [Theory]
-    [InlineData("AllianceButton", "Research Alliances to open Alliance.")]
-    [InlineData("WorldWondersButton", "Research Great Works to open Wonders.")]
-    public void A_locked_menu_entry_names_the_technology_that_opens_it(string entry, string said)
+    [InlineData("AllianceButton", "Research Alliances to open Alliance.", "Technology_BronzeAge_Alliances")]
+    [InlineData("WorldWondersButton", "Research Great Works to open Wonders.", "Technology_BronzeAge_Wonders")]
+    public void A_locked_menu_entry_names_the_technology_that_opens_it_and_leads_there(
+        string entry,
+        string said,
+        string technology
+    )
     {
         using var game = Journey.Start(Presets.BronzeAge);
         game.Click("MenuToggleButton");
@@ -616,6 +620,14 @@ public sealed class HudJourneys
         Assert.Equal(said, game.TextOf("LockedFeaturePopup/LockedText"));
         Assert.Equal("Bronze Age", game.TextOf("LockedFeaturePopup/AgeText"));
         game.Picture($"hud-locked-{entry}");
+
+        game.Click("LockedFeaturePopup/ResearchButton");
+        game.Run(1);
+        Assert.False(game.Sees("LockedFeaturePopup"));
+        Assert.Equal(
+            technology,
+            game.Get<Korvath.Game.Features.Research.IResearchTreeDataProvider>().SelectedTechnologyId
+        );
     }
 
     [Fact]

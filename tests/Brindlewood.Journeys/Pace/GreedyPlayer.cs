@@ -457,6 +457,9 @@ internal sealed class GreedyPlayer
     /// </summary>
     public bool FollowsTheStory { get; set; }
 
+    /// <summary>Technologies that a player who follows the story researches as soon as they open, as its own wish.</summary>
+    public List<string> Wants { get; } = [];
+
     /// <summary>The technologies that may be researched now and that the player would take, the cheapest first.</summary>
     private List<TechnologyDefinition> OpenTechnologies(bool everything = false)
     {
@@ -488,6 +491,7 @@ internal sealed class GreedyPlayer
                 .Select(task => task.TechnologyDefinitionId)
                 .Append(Korvath.Content.Tutorials.MainTutorialScene.Hearth)
                 .Append(Korvath.Content.Tutorials.MainTutorialScene.Sowing)
+                .Concat(Wants)
         );
         HashSet<string> asked = [];
         while (waiting.TryPop(out var id))

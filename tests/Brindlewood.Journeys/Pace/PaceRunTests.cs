@@ -4,6 +4,7 @@ using Korvath.Game.Features.Incidents;
 using Korvath.Game.Features.Players;
 using Korvath.Game.Features.Productions;
 using Korvath.Game.Features.Questlines;
+using Korvath.Game.Features.Research;
 using Korvath.Modules.Timing;
 using Korvath.Server.World.Design;
 
@@ -23,6 +24,7 @@ public sealed class PaceRunTests : IDisposable
 {
     private readonly ITestOutputHelper output;
     private const string Last = "MinoanEra";
+    private const string AlliancesTechnology = "Technology_BronzeAge_Alliances";
 
     /// <summary>How long research points may have nowhere to go; a player notices a store that sits full.</summary>
     private static readonly TimeSpan LongestResearchWait = TimeSpan.FromMinutes(3);
@@ -122,6 +124,26 @@ public sealed class PaceRunTests : IDisposable
         Assert.True(
             unpaid.Count == 0,
             $"Turns of a negotiation asked more than the player held: {string.Join("; ", unpaid.Select(turn => turn.Place))}"
+        );
+    }
+
+    /// <summary>
+    /// The same player, whose friend waits for it in an alliance: it researches alliances as soon as it can, and may
+    /// join him, and chat there, within its first hour.
+    /// </summary>
+    [Fact]
+    public void A_newcomer_whose_friend_waits_in_an_alliance_researches_alliances_within_the_first_hour()
+    {
+        player.FollowsTheStory = true;
+        player.Wants.Add(AlliancesTechnology);
+        var run = Play(
+            glance: TimeSpan.FromMinutes(2),
+            until: TimeSpan.FromHours(2),
+            done: () => game.Get<IResearchTreeDataProvider>().IsUnlocked(AlliancesTechnology)
+        );
+        Assert.True(
+            run.Alliances <= TimeSpan.FromHours(1),
+            $"The alliances opened only after {run.Alliances?.ToString() ?? "two hours"}: {player.Describe()}"
         );
     }
 
@@ -357,6 +379,9 @@ public sealed class PaceRunTests : IDisposable
     {
         public long Premium { get; init; }
         public Dictionary<string, TimeSpan> Reached { get; } = [];
+
+        /// <summary>When the alliances opened, which a newcomer whose friends wait in one looks forward to.</summary>
+        public TimeSpan? Alliances { get; set; }
         public Dictionary<string, TimeSpan> Idle { get; } = [];
         public Dictionary<string, TimeSpan> LongestWait { get; } = [];
         public Dictionary<string, TimeSpan> LongestResearchIdle { get; } = [];
@@ -463,6 +488,11 @@ public sealed class PaceRunTests : IDisposable
             else
                 game.Host.Step();
 
+            if (run.Alliances is null && game.Get<IResearchTreeDataProvider>().IsUnlocked(AlliancesTechnology))
+            {
+                run.Alliances = Now - start;
+                output.WriteLine($"Alliances researched after {Now - start:h\\:mm\\:ss}, in {Age}");
+            }
             if (run.Reached.TryAdd(Age, Now - start))
                 output.WriteLine(
                     $"{Age} reached after {Now - start:h\\:mm\\:ss}, at turn {turn}, holding {Held(Currencies.Coins)} coins "

@@ -1,6 +1,7 @@
 using Korvath.Engine.Injection;
 using Korvath.Engine.Ui;
 using Korvath.Game.Features.Research;
+using Korvath.Game.GameState;
 using Korvath.Game.Ui.Display;
 using Korvath.Game.Ui.Kit;
 using Korvath.Game.Ui.Widgets;
@@ -8,7 +9,10 @@ using static Korvath.Game.Ui.Kit.Pieces;
 
 namespace Korvath.Game.Ui.Alerts;
 
-/// <summary>Tells in which age a feature opens, and by which technology where that is known.</summary>
+/// <summary>
+/// Tells in which age a feature opens, and by which technology where that is known, with a way to that technology in
+/// the research tree while it is still to be researched.
+/// </summary>
 public sealed class LockedFeaturePopupPresenter : AnimatedUiPresenter<LockedFeatureUiData>
 {
     [Inject]
@@ -17,7 +21,17 @@ public sealed class LockedFeaturePopupPresenter : AnimatedUiPresenter<LockedFeat
     [Inject]
     private readonly IResourcesDataProvider resources = null!;
 
-    private DefaultButton closeButton = null!;
+    [Inject]
+    private readonly IResearchTreeDataProvider research = null!;
+
+    [Inject]
+    private readonly IResearchTreeService researchService = null!;
+
+    [Inject]
+    private readonly IMessageHubService hub = null!;
+
+    private DefaultButton closeButton = null!,
+        researchButton = null!;
     private Text featureText = null!,
         lockedText = null!,
         ageText = null!;
@@ -29,11 +43,16 @@ public sealed class LockedFeaturePopupPresenter : AnimatedUiPresenter<LockedFeat
                 Header(Title(out featureText), out closeButton),
                 Row(Icon("lock", IconSize.Huge)),
                 Body(out lockedText),
-                Row(Chip(Hue.Brown, Heading(out ageText)).Ref(out ageTextBackgroundImage))
+                Row(Chip(Hue.Brown, Heading(out ageText)).Ref(out ageTextBackgroundImage)),
+                Row(Button(out researchButton, ButtonSkin.Primary, "Base.LockedFeaturePopup.ToResearch"))
             )
             .WithOnScrim<CloseUiOnTapBackground>();
 
-    protected override void OnLoaded() => closeButton.Clicked += Close;
+    protected override void OnLoaded()
+    {
+        closeButton.Clicked += Close;
+        researchButton.Clicked += OpenResearch;
+    }
 
     protected override void OnSetInitialData()
     {
@@ -47,5 +66,15 @@ public sealed class LockedFeaturePopupPresenter : AnimatedUiPresenter<LockedFeat
             : Loca.GetText("Base.LockedFeaturePopup.UnlockDescription", [UiData.FeatureName]);
         ageText.Value = UiData.IsImplemented ? Loca.GetAgeName(UiData.Age) : Loca.GetText("Base.Generic.ComingSoon");
         ageTextBackgroundImage.Color = ages.GetAgeConfig(UiData.Age).Color;
+        researchButton.Owner.SetActive(
+            UiData.IsImplemented && UiData.Technology is { } researched && !research.IsUnlocked(researched)
+        );
+    }
+
+    private void OpenResearch()
+    {
+        researchService.PreSelectTechnology(UiData.Technology);
+        hub.Publish(new GameStateMessages.ChangeStateMessage(CityStateEvents.SwitchToResearchTreeEvent));
+        Close();
     }
 }

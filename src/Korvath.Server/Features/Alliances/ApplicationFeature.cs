@@ -92,20 +92,8 @@ public sealed class ApplicationFeature : IFeature
         Refusal.Unless(alliance.Id == request.AllianceId, "A member invites to his own alliance only.");
         var invitee = call.PlayerNamed(request.InvitedPlayerId);
         Refusal.Unless(invitee.ReceivesAllianceInvites, $"{invitee.DisplayName} takes no invitations.");
-        // An invitation to a person who has not researched alliances would wait unseen behind his locked button.
-        if (
-            !call.IsBot(request.InvitedPlayerId)
-            && !UnlockFeature.IsUnlocked(call.As(request.InvitedPlayerId), UnlockableFeatureConstant.Alliance)
-        )
-            throw new Refusal(
-                $"{invitee.DisplayName} has not researched alliances.",
-                SoftErrorType.AlliancePlayerAlliancesNotUnlocked
-            )
-            {
-                ClientMessage = TextTable
-                    .For(call.InfoOf(call.Key.AccountId).Locale, call.DebugTools)
-                    .Format("Base.AllianceMemberContextPopover.AlliancesNotResearched", invitee.DisplayName),
-            };
+        // A person who has not researched alliances yet keeps the invitation until he has: his game shows it then, and
+        // only then can he take it.
         Refusal.Unless(
             alliance.MemberOf(request.InvitedPlayerId) is null,
             $"{invitee.DisplayName} is a member already."

@@ -166,28 +166,31 @@ public sealed class AllianceTests
     }
 
     [Fact]
-    public void A_person_is_invited_only_once_he_has_researched_alliances_and_the_inviter_is_told_why()
+    public void An_invitation_to_a_person_who_has_not_researched_alliances_waits_until_he_has()
     {
         using var founder = new ServerFixture();
         using var newcomer = founder.Another();
         var id = founder.Found("Hearth and Home");
-        var invite = RequestMapping.AlliancesInviteSend(new() { AllianceId = id, InvitedPlayerId = newcomer.PlayerId });
-        AllianceApplication? Invitation() =>
+        var accept = RequestMapping.AlliancesInviteAccept(new() { AllianceId = id });
+
+        founder.Call(
+            RequestMapping.AlliancesInviteSend(new() { AllianceId = id, InvitedPlayerId = newcomer.PlayerId })
+        );
+        Assert.NotNull(
             founder.Read(call =>
                 call.FindAlliance(id)!.ApplicationOf(newcomer.PlayerId, AllianceApplicationType.Invite)
-            );
-
-        var refused = founder.Try(invite);
-        Assert.Equal(SoftErrorType.AlliancePlayerAlliancesNotUnlocked, refused.ErrorType);
-        Assert.Equal(
-            $"{founder.Read(call => call.InfoOf(newcomer.PlayerId).Name)} has not researched alliances yet, so cannot be invited.",
-            refused.ClientMessage
+            )
         );
-        Assert.Null(Invitation());
+        Assert.Contains("not open to the player yet", newcomer.Refused(accept));
 
+        // It is still his once the research is done, at his next start and to take.
         newcomer.UnlockAlliances();
-        founder.Call(invite);
-        Assert.NotNull(Invitation());
+        Assert.Contains(
+            newcomer.Call(RequestMapping.Startup()).Content.OfType<AllianceApplicationPushDTO>(),
+            push => push.AllianceId == id && push.Type == AllianceApplicationType.Invite
+        );
+        newcomer.Call(accept);
+        Assert.Equal(id, newcomer.AllianceOf(newcomer.PlayerId)!.Id);
     }
 
     [Fact]

@@ -172,11 +172,12 @@ public sealed class BottomHudMenuView : UiBehaviour
     /// <summary>
     /// Requests and invitations not looked at yet, for a player without an alliance and for one who admits members: a
     /// member who may not answer requests has nothing to do about them, nor about invitations from other alliances.
-    /// Whose own application was accepted keeps the badge until he has looked at his new alliance.
+    /// Whose own application was accepted keeps the badge until he has looked at his new alliance. An invitation that
+    /// came before the alliances opened waits unlit until they do.
     /// </summary>
     private int CountAllianceNews()
     {
-        if (!alliances.IsThereNewNotification())
+        if (!alliances.IsThereNewNotification() || !features.IsFeatureUnlocked(UnlockableFeatureConstant.Alliance))
         {
             welcomed = false;
             return 0;

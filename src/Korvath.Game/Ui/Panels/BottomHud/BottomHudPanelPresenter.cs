@@ -150,6 +150,7 @@ public sealed partial class BottomHudPanelPresenter : UiPresenter<BottomHudPanel
         RecountOn<StatusIndicatorMessages.StatusIndicatorChanged>(hub);
         RecountOn<TutorialMessages.TutorialFinished>(hub);
         RecountOn<ResearchTreeMessages.ResearchCompleted>(hub);
+        RecountOn<Features.UnlockableFeatures.UnlockableFeatureMessages.FeatureUnlocked>(hub);
         hub.Subscribe<Features.Alliances.AllianceMessages.AllianceApplicationUpdated>(
             updated =>
             {

@@ -63,14 +63,10 @@ internal static class ResearchTree
                     Questline(Quests.WorkshopQuests.Id)
                 ),
             ],
-            [new("Smelting", Craft(1, more: 1)), new("Irrigation", Opens(CropFarm, 1), Opens(AnimalFarm))],
+            // A newcomer whose friends wait in an alliance finds it among the age's first ideas, within the first hour.
             [
-                new("Spinning", Craft(2, more: 1), Land(1)),
-                new("Carving", Craft(3, more: 1), Opens(SmallCulture, 2), Opens(MediumCulture, 1)),
-                new("Mudbricks", Opens(LargeHome, 1), Land(1)),
-            ],
-            [
-                new("BronzeArms", Opens(Infantry), Opens(Ranged), Feature(UnlockableFeatureConstant.PlayerEncounters)),
+                new("Smelting", Craft(1, more: 1)),
+                new("Irrigation", Opens(CropFarm, 1), Opens(AnimalFarm)),
                 new(
                     "Alliances",
                     Feature(Alliance),
@@ -80,6 +76,12 @@ internal static class ResearchTree
                     Acorns(2)
                 ),
             ],
+            [
+                new("Spinning", Craft(2, more: 1), Land(1)),
+                new("Carving", Craft(3, more: 1), Opens(SmallCulture, 2), Opens(MediumCulture, 1)),
+                new("Mudbricks", Opens(LargeHome, 1), Land(1)),
+            ],
+            [new("BronzeArms", Opens(Infantry), Opens(Ranged), Feature(UnlockableFeatureConstant.PlayerEncounters))],
             [
                 new(
                     "ImprovedTools",
