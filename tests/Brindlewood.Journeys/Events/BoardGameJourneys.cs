@@ -74,6 +74,29 @@ public sealed class BoardGameJourneys
         Assert.Equal(after, game.Amount(dice));
     }
 
+    /// <summary>The strip showed the merge board's button beside the board game's that had taken its place, until a restart.</summary>
+    [Fact]
+    public void The_strip_lets_go_of_an_event_that_another_has_replaced()
+    {
+        using var game = Journey.Start(WithEvents, debugTools: true);
+        var events = game.Get<IInGameEventDataProvider>();
+        string? Game() =>
+            events
+                .GetActiveEvents<IInGameEvent>()
+                .Select(running => running.DefinitionId)
+                .FirstOrDefault(EventCalendar.GameEvents.Contains);
+        game.WaitUntil(() => Game() is not null, what: "the week's game");
+        var before = Game()!;
+        game.WaitUntil(() => game.Sees($"EventAccessButton_{before}"), what: $"the button of {before}");
+        var after = EventCalendar.GameEvents.First(id => id != before);
+
+        game.Cheat("StartEvent", ("event", after));
+        game.WaitUntil(() => Game() == after, what: after);
+        game.WaitUntil(() => game.Sees($"EventAccessButton_{after}"), what: $"the button of {after}");
+        game.Run(0.5f);
+        Assert.False(game.Sees($"EventAccessButton_{before}"));
+    }
+
     [Fact]
     public void A_storm_shows_its_card_and_blows_once_the_card_is_tapped()
     {

@@ -512,7 +512,19 @@ public sealed class ResearchJourneys
                     .Range(1, 81)
                     .Select(step => (id, Where(id).Min + Where(id).Size * new Vector2(step % 9 + 0.5f, step / 9) / 9))
             )
-            .First(pair => CardAt(pair.Item2 + glide) is { } slid && slid != pair.id && slid != first);
+            // The press comes and is let go while the tree glides, so the card that slides there stands well under it
+            // through most of the glide.
+            .First(pair =>
+                CardAt(pair.Item2 + glide) is { } slid
+                && slid != pair.id
+                && slid != first
+                && ((float[])[0.4f, 1])
+                    .SelectMany(
+                        share => (Vector2[])[new(-30, -30), new(30, 30), new(-30, 30), new(30, -30)],
+                        (share, margin) => pair.Item2 + glide * share + margin
+                    )
+                    .All(spot => CardAt(spot) == slid)
+            );
         var research = game.Get<IResearchTreeDataProvider>();
 
         game.ClickAtTimes((0, Where(first).Center), (0.2, aimed));

@@ -155,6 +155,48 @@ public sealed class PopoverJourneys
         CheckStandsBelowTheBar(game, Bubble(OpenMenu(game)), $"The chat's menu at {width}×{height}");
     }
 
+    /// <summary>
+    /// The banner beside a player's name in his menu is his alliance's: the own alliance's stood beside every name,
+    /// friends and strangers in other alliances too.
+    /// </summary>
+    [Fact]
+    public void A_player_s_menu_shows_the_own_alliance_s_banner_only_beside_its_members()
+    {
+        using var game = Journey.Start(Presets.BronzeAge, debugTools: true);
+        game.Join("Open Hearth");
+        var names = game.Alliances()
+            .Alliance!.AllianceMemberVos!.Values.Where(member => member.PlayerInfoVO!.PlayerId != game.PlayerId)
+            .Select(member => member.PlayerInfoVO!.Name)
+            .ToHashSet();
+        Korvath.Engine.Ui.Text Shown(Func<string, bool> which) =>
+            game
+                .Runtime.Scenes.FindAll<Korvath.Engine.Ui.Text>()
+                .First(text => text.Owner.IsActiveInHierarchy && which(text.Value));
+        bool Banner() => OpenMenu(game).GetInChildren<Korvath.Game.Ui.Widgets.Badges.AllianceBannerView>() is not null;
+
+        game.Click("MembersTabButton");
+        game.Run(0.5f);
+        game.Click(Shown(names.Contains).Owner);
+        game.Run(0.5f);
+        Assert.True(Banner(), "No banner beside a member of the own alliance.");
+        game.Press(Korvath.Engine.Input.Key.Escape);
+        game.Run(0.5f);
+        game.Press(Korvath.Engine.Input.Key.Escape);
+        game.Settle();
+
+        game.OpenRankings();
+        game.Click("Top100Button");
+        game.Run(0.5f);
+        var stranger = game.FindAll("RankingViewPlayerPrefab")
+            .First(row =>
+                row.IsActiveInHierarchy
+                && !row.GetAllInChildren<Korvath.Engine.Ui.Text>().Exists(text => names.Contains(text.Value))
+            );
+        game.Click(stranger);
+        game.Run(0.5f);
+        Assert.False(Banner(), "The own alliance's banner stood beside a player of another.");
+    }
+
     private static SceneObject OpenMenu(Journey game) =>
         game
             .Runtime.Scenes.FindAll<PlayerContextPopoverPresenter>()

@@ -166,9 +166,16 @@ public sealed class PlayerContextPopoverPresenter : UiBehaviour, IBackStep
             allianceDataProvider.CanInvite(playerInfo.PlayerId, null)
                 && parameters.InviteButtonState == ButtonState.Active
         );
-        allianceBannerView.Owner.SetActive(allianceDataProvider.Alliance is not null);
-        if (allianceDataProvider.Alliance is { } alliance)
-            allianceBannerView.SetIconAndCrest(iconFactory, alliance, animate: false);
+        // The banner beside the name is the player's alliance: the own one stands there only for its own members, since
+        // beside anyone else it read as an alliance that they were not in.
+        var sharedAlliance =
+            allianceDataProvider.Alliance is { } own
+            && (isOwn || allianceDataProvider.GetAllianceMember(playerInfo.PlayerId) is not null)
+                ? own
+                : null;
+        allianceBannerView.Owner.SetActive(sharedAlliance is not null);
+        if (sharedAlliance is not null)
+            allianceBannerView.SetIconAndCrest(iconFactory, sharedAlliance, animate: false);
         playerName.Value = playerInfo.Name;
 
         Owner.SetActive(true);

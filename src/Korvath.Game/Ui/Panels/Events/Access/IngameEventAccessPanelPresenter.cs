@@ -191,6 +191,13 @@ public sealed partial class IngameEventAccessPanelPresenter : UiPresenter<Ingame
             return;
         }
 
+        // An event that has ended or been replaced by another of its kind leaves the strip as the next one comes.
+        foreach (var (id, button) in eventAccessButtonViewsByEventId.ToList())
+            if (!listed.Exists(running => running.DefinitionId == id))
+            {
+                button.Owner.Destroy();
+                eventAccessButtonViewsByEventId.Remove(id);
+            }
         foreach (var running in listed)
             UpdateEvent(running);
     }
