@@ -430,12 +430,7 @@ public sealed class HudJourneys
         bool menu
     )
     {
-        using var game = Journey.Start(Preset.Find("BronzeAge_END")!, debugTools: true);
-        game.Cheat("StartEvent", ("event", BoardGames.Regatta.Id));
-        game.WaitUntil(
-            () => game.Get<IInGameEventDataProvider>().GetActiveEvent<BoardGameEventVO>() is not null,
-            what: "the board game"
-        );
+        using var game = StartWithThreeEvents();
         game.Resize(width, height);
         game.Run(1);
         if (menu)
@@ -472,12 +467,7 @@ public sealed class HudJourneys
     [InlineData(1920, 1080)]
     public void The_events_buttons_keep_their_places_as_the_menu_s_strip_opens_and_shuts(int width, int height)
     {
-        using var game = Journey.Start(Preset.Find("BronzeAge_END")!, debugTools: true);
-        game.Cheat("StartEvent", ("event", BoardGames.Regatta.Id));
-        game.WaitUntil(
-            () => game.Get<IInGameEventDataProvider>().GetActiveEvent<BoardGameEventVO>() is not null,
-            what: "the board game"
-        );
+        using var game = StartWithThreeEvents();
         game.Do(() => game.Runtime.Screen.Resize(new Vector2Int(width, height)));
         game.Run(1);
         List<string> Places() =>
@@ -628,6 +618,21 @@ public sealed class HudJourneys
             technology,
             game.Get<Korvath.Game.Features.Research.IResearchTreeDataProvider>().SelectedTechnologyId
         );
+    }
+
+    /// <summary>The week's chest event, the board game in place of the merge board, and the market days beside them.</summary>
+    private static Journey StartWithThreeEvents()
+    {
+        var game = Journey.Start(Preset.Find("BronzeAge_END")!, debugTools: true);
+        game.Cheat("StartEvent", ("event", BoardGames.Regatta.Id));
+        game.Cheat("StartEvent", ("event", Korvath.Server.World.Design.Events.EventQuestlines.MarketDays));
+        game.WaitUntil(
+            () =>
+                game.Get<IInGameEventDataProvider>().GetActiveEvent<BoardGameEventVO>() is not null
+                && game.Get<IInGameEventDataProvider>().GetActiveEvents<IEventWithQuestline>().Count == 3,
+            what: "the three events"
+        );
+        return game;
     }
 
     [Fact]
