@@ -3,6 +3,7 @@ using Korvath.Content.Icons;
 using Korvath.Content.Scenes.Battle;
 using Korvath.Content.Scenes.Campaign;
 using Korvath.Content.Scenes.City;
+using Korvath.Content.Scenes.TradingMap;
 using Korvath.Content.Sounds;
 using Korvath.Content.Texts;
 using Korvath.Content.Tutorials;
@@ -37,6 +38,7 @@ public static class ContentCatalogue
         VisitCityScene.Define(runtime);
         BattleScene.Define(runtime);
         CampaignScenes.Define(runtime);
+        TradingMapScenes.Define(runtime);
         TutorialScenes.Define(runtime);
     }
 }

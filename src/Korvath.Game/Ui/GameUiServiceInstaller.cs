@@ -54,6 +54,7 @@ public sealed class GameUiServiceInstaller : IInstaller
         container.Install<SelectionPopupsInstaller>();
         container.Install<Popups.Expansions.ExpansionPopupsUiInstaller>();
         container.Install<Popups.Campaign.CampaignUiInstaller>();
+        container.Install<Popups.TradingCultures.TradingCultureUiInstaller>();
         container.Install<Popups.VideoRewards.VideoRewardsUiInstaller>();
         container.Install<Panels.BuildingInfo.UpgradeTab.EvolvingUpgradeUiInstaller>();
 

@@ -112,9 +112,6 @@ public sealed class UiPopupsCatalogue
     public AssetReferenceUiDefinition FriendReferralRewardPopup { get; } = View();
     public AssetReferenceUiDefinition TradingExpansionPopup { get; } = View();
 
-    // TODO(trading): TradingCultureUnlockHubPopupPresenter, a PartialPaymentPopupPresenter opened here with
-    // TradingCultureUnlockHubPopupUiData when a hub is tapped that is neither unlocked nor being unlocked; it pays
-    // with the main type "trading_culture" and the sub type "hub_resource_buy".
     public AssetReferenceUiDefinition TradingCultureHubUnlockPopup { get; } = View();
     public AssetReferenceUiDefinition TradingCultureTutorialPopup { get; } = View();
     public AssetReferenceUiDefinition ChestEventTutorialPopup { get; } = View();

@@ -31,6 +31,7 @@ public static class BuildingLooks
         ("field", BuildingKind.CropFarm),
         ("home", BuildingKind.SmallHome),
         ("cultureShip", BuildingKind.Ship),
+        ("harbormaster", BuildingKind.Pier),
         ("culture", BuildingKind.SmallCulture),
         ("mine", BuildingKind.Mine),
         ("extraction", BuildingKind.Mine),

@@ -3,16 +3,19 @@ using Korvath.Game.Features.TradingCultures.Cultures;
 using Korvath.Game.Features.TradingCultures.Enhancements;
 using Korvath.Game.Features.TradingCultures.Expansions;
 using Korvath.Game.Features.TradingCultures.Hubs;
+using Korvath.Game.Features.TradingCultures.Map;
+using Korvath.Game.Features.TradingCultures.States;
 using Korvath.Modules.Network;
 
 namespace Korvath.Game.Features.TradingCultures;
 
 public sealed class TradingCultureInstaller : IInstaller
 {
-    // TODO(tradingmap): the map's scene data provider and state chart model, which share this model too.
     public void InstallBindings(Container container)
     {
         container.Bind<TradingCultureModel>();
+        container.Bind<TradingCultureStateChartModel>();
+        container.Bind<TradingCultureSceneDataProvider>();
         container.BindInterfaces<TradingCultureService>();
         container.BindInterfaces<TradingCultureDataProvider>();
         container.BindInterfaces<TradingCultureExpansionDataProvider>();
@@ -22,6 +25,7 @@ public sealed class TradingCultureInstaller : IInstaller
         container.BindInterfaces<TradingCultureHubService>();
         container.BindInterfaces<TradingCultureHubTimerService>();
         container.BindInterfacesAndSelf<TradingCultureHubEnhancementService>();
+        container.Bind<EnhancementListPresenter>();
         container.BindInterfacesAndSelf<TradingCultureConverterService>();
         container.BindProtoHandler<TradingCultureExpansionProtoHandler>();
         container.BindProtoHandler<TradingCultureProtoHandler>();

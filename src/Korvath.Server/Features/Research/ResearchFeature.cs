@@ -71,7 +71,7 @@ public sealed class ResearchFeature : IFeature
         Finish(call, technology);
     }
 
-    private static void Finish(GameCall call, TechnologyDefinitionDTO technology)
+    internal static void Finish(GameCall call, TechnologyDefinitionDTO technology)
     {
         SetState(call, technology, TechnologyState.Unlocked);
         call.Perform(ResearchOf(technology).Finish, Technology);

@@ -1,5 +1,6 @@
 using Korvath.Rules.Economy;
 using Korvath.Server.Features.Buildings;
+using Korvath.Server.Features.Research;
 using Korvath.Server.Features.Resources;
 using Korvath.Server.World.Design.Towns;
 using Korvath.Server.World.Design.TradingCultures;
@@ -15,6 +16,9 @@ public sealed class TradingCultureFeature : IFeature
 {
     /// <summary>Of each of the culture's currencies, in a preset of the harbour age or later.</summary>
     private const int PresetCurrency = 300;
+
+    /// <summary>The technology of the harbour age that opens the harbour and the trading map.</summary>
+    private const string HarbourTechnology = "Harbour";
 
     public void Register(FeatureRegistry server)
     {
@@ -101,17 +105,18 @@ public sealed class TradingCultureFeature : IFeature
     }
 
     /// <summary>
-    /// From the harbour age on, a preset's player has the Salt Coast with its enhancements, and the first expedition
-    /// home, so that the map opens on trade posts to pay for.
+    /// From the harbour age on, a preset's player has the harbour with its harbourmaster, the Salt Coast with its
+    /// enhancements, and the first expedition home, so that the map opens on trade posts to pay for.
     /// </summary>
     private static void SetUp(GameCall call, Preset preset)
     {
         if (preset.IsNewGame || Ages.OrderOf(preset.Age) < Ages.OrderOf(Capital.HarbourAge))
             return;
 
+        var harbour = Technologies.IdOf(Capital.HarbourAge, HarbourTechnology);
+        if (call.State.Find<TechnologyDTO>(harbour) is not { State: TechnologyState.Unlocked })
+            ResearchFeature.Finish(call, call.Design.Get<TechnologyDefinitionDTO>(harbour));
         var culture = Unlock(call, SaltCoast.Id);
-        foreach (var enhancement in call.Design.All<TradingCultureHubEnhancementDefinitionDTO>())
-            UnlockEnhancement(call, enhancement.DefinitionId);
         var first = Expeditions.Of(call, SaltCoast.ExpansionId(0));
         first.State = TradingCultureExpansionState.Completed;
         first.StartedAt = call.Now.AsTimestamp();

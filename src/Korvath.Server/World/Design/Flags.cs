@@ -30,7 +30,7 @@ public static class Flags
     ];
 
     /// <summary>The features that their technologies really unlock. A feature adds itself once both sides have it.</summary>
-    // TODO(hunt), TODO(trading): TreasureHunt, Harbor.
+    // TODO(hunt): TreasureHunt.
     public static IReadOnlyList<UnlockableFeatureConstant> Playable { get; } =
     [
         UnlockableFeatureConstant.Alliance,
@@ -42,5 +42,6 @@ public static class Flags
         UnlockableFeatureConstant.Museum,
         UnlockableFeatureConstant.Offerwall,
         UnlockableFeatureConstant.Trading,
+        UnlockableFeatureConstant.Harbor,
     ];
 }

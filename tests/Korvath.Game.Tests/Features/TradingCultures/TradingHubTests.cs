@@ -105,7 +105,9 @@ public sealed class TradingHubTests : IDisposable
             game.Get<IWorkerService>(),
             gateway,
             game.Get<IDateTimeProvider>(),
-            game.Hub
+            game.Hub,
+            new(),
+            game.Get<IUiService>()
         );
         enhancements = new(
             model,

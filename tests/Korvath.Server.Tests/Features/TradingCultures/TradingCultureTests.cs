@@ -24,7 +24,7 @@ public sealed class TradingCultureTests : IDisposable
             (SaltCoast.Id, SaltCoast.InitialExpeditions - 1),
             (culture.DefinitionId, culture.AvailableExpansions)
         );
-        Assert.Equal([0], culture.UnlockedPartIndices);
+        Assert.Equal([1], culture.UnlockedPartIndices);
 
         var home = Assert.Single(server.StartUp.Content.OfType<TradingCultureExpansionDTO>());
         Assert.Equal(

@@ -5,7 +5,11 @@ using Korvath.Game.Features.Cities;
 using Korvath.Game.Features.PartialPayments;
 using Korvath.Game.Features.Productions;
 using Korvath.Game.Features.Resources;
+using Korvath.Game.Features.TradingCultures.States;
 using Korvath.Game.Features.Workers;
+using Korvath.Game.GameState;
+using Korvath.Game.Ui;
+using Korvath.Game.Ui.Popups.TradingCultures;
 using Korvath.Generated.Network;
 using Korvath.Modules.Network;
 using Korvath.Modules.Timing;
@@ -31,7 +35,9 @@ public sealed class TradingCultureHubService(
     IWorkerService workers,
     INetworkGateway gateway,
     IDateTimeProvider time,
-    IMessageHubService hub
+    IMessageHubService hub,
+    TradingCultureStateChartModel chartModel,
+    IUiService ui
 ) : ITradingCultureHubService
 {
     private const string UpgradeFeature = "upgrade";
@@ -206,8 +212,19 @@ public sealed class TradingCultureHubService(
 
     public void OpenTradingHub(TradingCultureHubVO hubVO)
     {
-        // TODO(tradingmap): an open post switches the map's chart to its context panel; a locked one that waits for
-        // payment opens its unlock popup.
+        if (hubVO.Level != 0)
+        {
+            chartModel.TradingHubContextPanelUiData = new(hubVO);
+            hub.Publish(
+                new GameStateMessages.ChangeStateMessage(TradingCultureStateEvents.SwitchToTradingHubContextState)
+            );
+        }
+        else if (hubVO.ActiveUpgrade is null)
+            ui.OpenUi(
+                UiViews.PopupsCatalogue.TradingCultureHubUnlockPopup,
+                UiLayers.Popups,
+                new TradingCultureUnlockHubPopupUiData(hubVO)
+            );
     }
 
     /// <summary>

@@ -77,6 +77,24 @@ public static class Capital
             Abilities = stage => [Taxes(stage, Coins, rate: 60)],
         };
 
+    /// <summary>Opens the sea map of the culture that it trades with.</summary>
+    public static BuildingLine Harbourmaster { get; } =
+        new("harbormaster", "harbormaster", 3, 3, HarbourAge)
+        {
+            Tiers = 1,
+            LastAge = HarbourAge,
+            Ground = ExpansionSubType.Harbor,
+            IsForSale = false,
+            Abilities = stage =>
+                [
+                    new TradingCultureSwitchComponentDTO
+                    {
+                        Id = $"{stage.Id}_TradingCulture",
+                        TradingCultureDefinitionId = TradingCultures.SaltCoast.Id,
+                    },
+                ],
+        };
+
     public static IReadOnlyList<BuildingLine> Lines { get; } =
     [
         Hall,
@@ -95,6 +113,7 @@ public static class Capital
         Siege,
         .. Workshops,
         Warehouse,
+        Harbourmaster,
     ];
 
     private static BuildingLine Home(string group, int size, int workers, int rate, int price) =>

@@ -114,24 +114,53 @@ internal static class Gifts
             Premium = premium,
         };
 
-    /// <summary>The first block of harbour ground, with the warehouse on it.</summary>
+    /// <summary>
+    /// The first two blocks of harbour ground, with the warehouse on the first and, once the trading map is playable,
+    /// the harbourmaster on the second.
+    /// </summary>
     public static IEnumerable<IMessage> Quay(string age)
     {
-        var block = CityPlan.Of(CityPlan.CapitalId).Blocks.First(block => block.Mark == Block.Harbour);
-        var warehouse = Capital.Warehouse.In(age).Id;
+        var blocks = CityPlan.Of(CityPlan.CapitalId).Blocks.Where(block => block.Mark == Block.Harbour).ToList();
         return
+        [
+            .. Standing(blocks[0], Capital.Warehouse.In(age).Id),
+            .. Flags.Playable.Contains(UnlockableFeatureConstant.Harbor) && blocks.Count > 1
+                ? Standing(blocks[1], Capital.Harbourmaster.In(age).Id)
+                : [],
+        ];
+    }
+
+    private static IEnumerable<IMessage> Standing(Block block, string building) =>
         [
             new UnlockExpansionRewardDTO { BaseData = Named(block.Id), Expansion = block.Id },
             new PlaceConstructedBuildingRewardDTO
             {
-                BaseData = Named(warehouse),
-                BuildingDefinitionId = warehouse,
+                BaseData = Named(building),
+                BuildingDefinitionId = building,
                 CityDefinitionId = CityPlan.CapitalId,
                 X = block.X,
                 Y = block.Y,
             },
         ];
-    }
+
+    /// <summary>A trading culture with the enhancements of its posts, once the trading map is playable.</summary>
+    public static Gift TradingCulture(string culture, params string[] enhancements) =>
+        _ =>
+            Flags.Playable.Contains(UnlockableFeatureConstant.Harbor)
+                ?
+                [
+                    new UnlockTradingCultureRewardDTO
+                    {
+                        BaseData = Named(culture),
+                        TradingCultureDefinitionId = culture,
+                    },
+                    .. enhancements.Select(enhancement => new UnlockTradingCultureHubEnhancementRewardDTO
+                    {
+                        BaseData = Named(enhancement),
+                        EnhancementDefinitionId = enhancement,
+                    }),
+                ]
+                : [];
 
     public static Gift Founds(string city) => _ => [new UnlockCityRewardDTO { BaseData = Named(city), City = city }];
 

@@ -221,7 +221,20 @@ internal static class ResearchTree
         age == HarbourAge
             ?
             [
-                [new("Harbour", Feature(Harbor), Quay, Land(3, ground: ExpansionSubType.Harbor))],
+                [
+                    new(
+                        "Harbour",
+                        Feature(Harbor),
+                        Quay,
+                        Land(3, ground: ExpansionSubType.Harbor),
+                        TradingCulture(
+                            TradingCultures.SaltCoast.Id,
+                            TradingCultures.SaltCoast.CapEnhancement,
+                            TradingCultures.SaltCoast.TravelEnhancement,
+                            TradingCultures.SaltCoast.AmountEnhancement
+                        )
+                    ),
+                ],
             ]
         : age == Landmarks.FirstTownhouse.Age
             ?

@@ -49,7 +49,7 @@ public sealed class SaltCoast : IDesignTable
         new("Hub_SaltCoast_Confections", "kitchens", TradingHubType.Confections, Expansion: 7),
     ];
 
-    /// <summary>From 0, in the order in which they are opened.</summary>
+    /// <summary>From 0, in the order in which they are opened. Parts are counted from 1, as the map counts them.</summary>
     public static string ExpansionId(int index) => $"Expansion_SaltCoast_{index + 1}";
 
     public static int PartOf(int expansion) => expansion / ExpeditionsPerPart;
@@ -83,7 +83,7 @@ public sealed class SaltCoast : IDesignTable
                         new TradingCulturePartComponentDTO
                         {
                             Id = PartId(part),
-                            PartIndex = part,
+                            PartIndex = part + 1,
                             Initial = part == 0,
                             ExpansionDefinitionIds =
                             {
@@ -107,7 +107,7 @@ public sealed class SaltCoast : IDesignTable
         {
             DefinitionId = ExpansionId(index),
             TradingCultureDefinitionId = Id,
-            PartIndex = part,
+            PartIndex = part + 1,
             Order = index % ExpeditionsPerPart + 1,
             Initial = index == 0,
             RequiredExpansions = { index == 0 ? [] : new[] { ExpansionId(index - 1) } },
@@ -132,7 +132,7 @@ public sealed class SaltCoast : IDesignTable
         return new()
         {
             DefinitionId = post.Id,
-            Order = Posts.ToList().IndexOf(post) + 1,
+            Order = Posts.Count(other => PartOf(other.Expansion) == part && other.Expansion < post.Expansion) + 1,
             FreeProductionSlots = 1,
             AgeDefinitionId = Towns.Capital.HarbourAge,
             ExpansionDefinitionId = ExpansionId(post.Expansion),

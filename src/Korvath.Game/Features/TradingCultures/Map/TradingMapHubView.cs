@@ -1,0 +1,120 @@
+using Korvath.Engine.Drawing;
+using Korvath.Engine.Injection;
+using Korvath.Game.Features.Buildings;
+using Korvath.Game.Features.TradingCultures.Hubs;
+using Korvath.Game.Ui.Icons;
+using Korvath.Game.Ui.Widgets.TradingCultures;
+using Korvath.Modules.Timing;
+
+namespace Korvath.Game.Features.TradingCultures.Map;
+
+/// <summary>One trade post of the map, with its marker; its order is its place among its part's posts.</summary>
+public sealed class TradingMapHubView : Component
+{
+    private const string SkipUnlock = "skip_unlock",
+        SkipUpgrade = "skip_upgrade";
+
+    [Inject]
+    private readonly Container container = null!;
+
+    [Inject]
+    private readonly IResourcesDataProvider resources = null!;
+
+    [Inject]
+    private readonly IconFactory icons = null!;
+
+    [Inject]
+    private readonly IDateTimeProvider time = null!;
+
+    [Inject]
+    private readonly ITradingCultureHubService hubService = null!;
+
+    [Inject]
+    private readonly ITradingCultureHubDataProvider hubData = null!;
+
+    [NotCloned]
+    private TradingHubAccessPointOverlay overlay = null!;
+
+    /// <summary>Where the post's ships moor, at the end of its trade route.</summary>
+    public SceneObject? harbourPoint { get; set; }
+
+    public Vector3 MarkerOffset { get; set; }
+
+    public SceneObject? HarbourPoint => harbourPoint;
+
+    public int Order => TradingMapSpots.HubOrderOf(Owner);
+
+    public int PartIndex => TradingMapSpots.PartIndexOf(Owner);
+
+    public TradingHubAccessPoint Marker => overlay.AccessPoint;
+
+    protected override void OnCreated()
+    {
+        overlay = Template
+            .Of<TradingHubAccessPointOverlay>()
+            .Instantiate(Owner, container)
+            .Require<TradingHubAccessPointOverlay>();
+        overlay.Owner.LocalPosition = MarkerOffset;
+    }
+
+    public void SetData(TradingCultureHubVO hub, bool unlocked)
+    {
+        var skipCost = hubData.GetSkipCostCalculator();
+        Marker.SetPremiumData(hub.Definition.IsPremium);
+        var id = hub.DefinitionId;
+        switch (hub)
+        {
+            case { Level: < 1, ActiveUpgrade.Completed: true }:
+                Marker.SetDataForCollect(() => hubService.FinishUnlocking(hub, 0));
+                break;
+            case { Level: < 1, ActiveUpgrade: { } unlock }:
+                Marker.SetDataForProgress(
+                    id,
+                    unlock.StartedAt,
+                    unlock.CompletionTime,
+                    skipCost,
+                    SkipUnlock,
+                    () => hubService.SkipUnlock(hub, time.UtcNow),
+                    resources
+                );
+                break;
+            case { ActiveUpgrade: null }:
+                Marker.SetData(
+                    Loca.GetTradingHubName(id),
+                    hub.Level,
+                    ResourceIconOf(hub),
+                    () => OnClickHub(hub),
+                    unlocked
+                );
+                break;
+            case { ActiveUpgrade.Completed: true }:
+                Marker.SetDataForCollect(() => hubService.FinishUpgrade(hub, time.UtcNow));
+                break;
+            case { ActiveUpgrade: { } upgrade }:
+                Marker.SetDataForProgress(
+                    id,
+                    upgrade.StartedAt,
+                    upgrade.CompletionTime,
+                    skipCost,
+                    SkipUpgrade,
+                    () => hubService.Skip(hub, time.UtcNow),
+                    resources
+                );
+                break;
+        }
+    }
+
+    public void OnClickHub(TradingCultureHubVO hub) => hubService.OpenTradingHub(hub);
+
+    /// <summary>What the post's first trade run brings home, as a post of level 1 would.</summary>
+    private Sprite? ResourceIconOf(TradingCultureHubVO hub)
+    {
+        if (hub.Definition.GetProductionComponents().FirstOrDefault() is not { } run)
+            return null;
+        var level = hub.Level;
+        hub.Level = Math.Max(1, level);
+        var produced = run.GetProducedResources(resources, hub).FirstOrDefault();
+        hub.Level = level;
+        return produced.Definition is { } resource ? icons.GetResourceIcon(resource) : null;
+    }
+}

@@ -1,0 +1,80 @@
+using Korvath.Game.Features.TradingCultures.Cultures;
+using Korvath.Game.Ui;
+using Korvath.Game.Ui.Loading;
+using Korvath.Game.Ui.Panels.HudNotifications;
+using Korvath.Game.Ui.Panels.TopBar;
+using Korvath.Modules.StateCharts;
+
+namespace Korvath.Game.Features.TradingCultures.States;
+
+/// <summary>The map with its HUD and its main panel.</summary>
+public sealed class TradingCultureDefaultState(
+    IUiService ui,
+    TradingCultureModel model,
+    ITradingCultureDataProvider cultures
+) : AStateChartState
+{
+    private const LoggerGame Tag = LoggerGame.Game_GameStates;
+
+    private static UiPrefabsCatalogue Views => UiViews.Catalogue;
+
+    protected override void OnEntry()
+    {
+        CoreLogger.Log(Tag, $"{GetType().FullName} Entry");
+        TradingMapHud.Open(ui, model, cultures, contextId: null);
+        ui.OpenUi(Views.TradingCultureMainPanel, UiLayers.Panels);
+        ui.OpenUi(
+            Views.QuestlineNotificationPanel,
+            UiLayers.TopPanels,
+            new LeftHudNotificationPanelUiData(HudNotificationDisplayMode.Permanent)
+        );
+        MessageHubService.Publish(new UiMessages.UpdateNavigationBar("", null));
+        ui.CloseAllUiOnLayer(UiLayers.Loading);
+        MessageHubService.Publish(new UiAppLoadingMessages.DestroyAppLoadingScreen());
+    }
+
+    protected override void OnExit()
+    {
+        MessageHubService.UnsubscribeAll(this);
+        TradingMapHud.Close(ui);
+        ui.CloseUi(Views.TradingCultureMainPanel, UiLayers.Panels);
+        ui.CloseUi(Views.QuestlineNotificationPanel, UiLayers.TopPanels);
+        CoreLogger.Log(Tag, $"{GetType().FullName} Exit");
+    }
+}
+
+/// <summary>The resource bar of the map, showing the currencies of the culture's open parts, and the feedback layers.</summary>
+internal static class TradingMapHud
+{
+    public static void Open(
+        IUiService ui,
+        TradingCultureModel model,
+        ITradingCultureDataProvider cultures,
+        string? contextId
+    )
+    {
+        var currencies = model.SelectedTradingCulture is { } culture
+            ? cultures.GetResourcesForDefinition(culture.TradingCultureDefinition)
+            : [];
+        ui.OpenUi(
+            UiViews.Catalogue.PlayerInfoPanel,
+            UiLayers.TopPanels,
+            new PlayerInfoPanelUiData(
+                TopHudViewMode.OnlyPremiumGoodsAndGears,
+                TopHudContext.TradingCulture,
+                contextId,
+                null,
+                currencies
+            )
+        );
+        ui.OpenUi(UiViews.Catalogue.FloatingTextPanel, UiLayers.AboveEverything);
+        ui.OpenUi(UiViews.Catalogue.LootFeedbackPanel, UiLayers.LootFeedback);
+    }
+
+    public static void Close(IUiService ui)
+    {
+        ui.CloseUi(UiViews.Catalogue.PlayerInfoPanel, UiLayers.TopPanels);
+        ui.CloseUi(UiViews.Catalogue.FloatingTextPanel, UiLayers.AboveEverything);
+        ui.CloseUi(UiViews.Catalogue.LootFeedbackPanel, UiLayers.LootFeedback);
+    }
+}

@@ -1,0 +1,237 @@
+using Korvath.Engine.Injection;
+using Korvath.Engine.Ui;
+using Korvath.Game.Features.Buildings;
+using Korvath.Game.Features.Buildings.Components;
+using Korvath.Game.Features.TradingCultures;
+using Korvath.Game.Features.TradingCultures.Enhancements;
+using Korvath.Game.Features.TradingCultures.Hubs;
+using Korvath.Game.Ui.Kit;
+using Korvath.Game.Ui.Popups.TradingCultures;
+using Korvath.Game.Ui.Widgets;
+using Korvath.Game.Ui.Widgets.TradingCultures;
+using Korvath.Modules.Timing;
+using Korvath.Rules.TradingCultures;
+using static Korvath.Game.Ui.Kit.Pieces;
+
+namespace Korvath.Game.Ui.Panels.TradingCultures;
+
+/// <summary>
+/// An open trade post: its name and level, its upgrade with what it takes, and its enhancement slots. The arrows
+/// step through the culture's open posts; an upgrade that starts closes the panel, since the post is then at work.
+/// </summary>
+public sealed class TradingHubContextPanelPresenter : UiPresenter<TradingHubContextPanelUiData>
+{
+    [Inject]
+    private readonly IMessageHubService hub = null!;
+
+    [Inject]
+    private readonly IUiService ui = null!;
+
+    [Inject]
+    private readonly ITradingCultureHubDataProvider hubs = null!;
+
+    [Inject]
+    private readonly ITradingCultureHubService hubService = null!;
+
+    [Inject]
+    private readonly ITradingCultureHubEnhancementService enhancements = null!;
+
+    [Inject]
+    private readonly IResourcesDataProvider resources = null!;
+
+    [Inject]
+    private readonly IDynamicGoodDataProvider dynamicGoods = null!;
+
+    [Inject]
+    private readonly ICostDataProvider costs = null!;
+
+    [Inject]
+    private readonly IDateTimeProvider time = null!;
+
+    private TradingCultureHubVO shown = null!;
+
+    private Text nameLabel = null!,
+        levelLabel = null!,
+        upgradePriceLabel = null!,
+        upgradeTimeLabel = null!,
+        travelTimeLabel = null!,
+        stockLabel = null!;
+
+    private DefaultButton closeButton = null!,
+        upgradeButton = null!,
+        nextHubButton = null!,
+        previousHubButton = null!;
+
+    private SceneObject upgradeSection = null!,
+        highestLevelNote = null!;
+
+    private TradePostEnhancementSlotView slot1 = null!,
+        slot2 = null!,
+        slot3 = null!;
+
+    private TradePostEnhancementSlotView[] Slots => [slot1, slot2, slot3];
+
+    protected override void OnLoaded()
+    {
+        closeButton.Clicked += Close;
+        upgradeButton.Clicked += () => hubService.StartUpgrade(shown, time.UtcNow);
+        nextHubButton.Clicked += () => SelectHub(1);
+        previousHubButton.Clicked += () => SelectHub(-1);
+    }
+
+    protected override void OnSetInitialData()
+    {
+        hub.Subscribe<TradingCultureMessages.TradingHubUpdated>(_ => OnUpdateHub(), this);
+        hub.Subscribe<TradingCultureMessages.HubEnhancementUpdated>(_ => UpdateUi(shown), this);
+        hub.Subscribe<TradingCultureMessages.HubEnhancementRemoved>(_ => UpdateUi(shown), this);
+        hub.Publish(new UiMessages.UpdateNavigationBar("", Close));
+        UpdateUi(UiData.CultureHubVO);
+    }
+
+    protected override void OnClosing() => hub.UnsubscribeAll(this);
+
+    /// <summary>The culture's open posts, by group and then by id; the steps wrap round.</summary>
+    public void SelectHub(int step)
+    {
+        var open = hubs.GetHubs(UiData.CultureHubVO.Definition.ExpansionDefinition.TradingCulture)
+            .Where(other => other.Level > 0)
+            .OrderBy(other => other.Definition.Group, StringComparer.Ordinal)
+            .ThenBy(other => other.DefinitionId, StringComparer.Ordinal)
+            .ToList();
+        if (open.Count == 0)
+            return;
+        var previous = shown;
+        var index = open.FindIndex(other => other.Id == shown.Id);
+        UpdateUi(open[Mod(index + step + open.Count, open.Count)]);
+        hub.Publish(new BuildingMessages.TradingHubSelectionChangedMessage(shown, previous));
+    }
+
+    public static int Mod(int a, int n) =>
+        n switch
+        {
+            0 => a,
+            -1 => 0,
+            _ => ((a % n) + n) % n,
+        };
+
+    private void OnUpdateHub()
+    {
+        if (hubs.GetHubByFrontendId(shown.Id) is { } current)
+            shown = current;
+        if (shown.IsUnderConstructionOrUpgrade)
+        {
+            Close();
+            return;
+        }
+        UpdateUi(shown);
+    }
+
+    private void UpdateUi(TradingCultureHubVO hubVO)
+    {
+        shown = hubVO;
+        nameLabel.Value = Loca.GetTradingHubName(hubVO.DefinitionId);
+        levelLabel.Value = Loca.GetText("Base.TradingCulture.Level", [hubVO.Level]);
+        travelTimeLabel.Value = Loca.GetText(
+            "Base.TradingCulture.TradeTimeDescription",
+            [Loca.GetTime(hubs.GetBoostedTravelTime(hubVO), true)]
+        );
+        stockLabel.Value = Loca.GetText("Base.TradingCulture.StockLimit", [hubs.GetBoostedReplenishLimit(hubVO)]);
+        UpdateUpgrade(hubVO);
+        UpdateSlots(hubVO);
+    }
+
+    private void UpdateUpgrade(TradingCultureHubVO hubVO)
+    {
+        var levelUp = hubVO.Definition.LevelUpComponent;
+        var atTop = levelUp is null || hubVO.Level >= levelUp.MaxLevel;
+        highestLevelNote.SetActive(atTop);
+        upgradeSection.SetActive(!atTop);
+        if (levelUp is null || atTop)
+            return;
+        var price = levelUp
+            .GetInitialAction(resources, dynamicGoods, costs, hubVO)
+            .GetResourceChanges(resources, hubVO);
+        upgradePriceLabel.Value = TradingPrices.Describe(price);
+        upgradeTimeLabel.Value = Loca.GetTime(levelUp.Duration);
+        upgradeButton.Interactable = hubs.IsLevelUpStartable(hubVO, checkAction: true);
+    }
+
+    private void UpdateSlots(TradingCultureHubVO hubVO)
+    {
+        var open = EnhancementRules.SlotsAt(hubVO.Level);
+        var held = enhancements.GetEnhancementsForHub(hubVO.Id);
+        for (var slot = 0; slot < Slots.Length; slot++)
+        {
+            var view = Slots[slot];
+            var index = slot;
+            if (!EnhancementRules.IsOpen(slot, open))
+            {
+                view.SetLocked(slot, EnhancementRules.SlotsOpenAt[slot]);
+                continue;
+            }
+            switch (held.Find(enhancement => enhancement.Slot == slot))
+            {
+                case null:
+                    view.SetEmpty(
+                        slot,
+                        () =>
+                            ui.OpenUi(
+                                UiViews.PopupsCatalogue.EnhancementManagementPopup,
+                                UiLayers.Popups,
+                                new EnhancementManagementPopupUiData(hubVO.Id, index)
+                            )
+                    );
+                    break;
+                case { IsUnderConstruction: true, Construction: { } construction } building:
+                    var skipCost = hubs.GetSkipCostCalculator();
+                    view.SetBuilding(
+                        slot,
+                        building.DefinitionId,
+                        construction.CompletionTime,
+                        skipCost,
+                        () =>
+                        {
+                            var price = skipCost(construction.CompletionTime - time.UtcNow);
+                            enhancements.SkipConstruction(hubVO.Id, index, time.UtcNow, (int)price.Amount, false);
+                        },
+                        () => enhancements.CancelConstruction(hubVO.Id, index, time.UtcNow),
+                        resources
+                    );
+                    break;
+                case { } standing:
+                    view.SetStanding(
+                        slot,
+                        standing.DefinitionId,
+                        () => enhancements.TearDown(hubVO.Id, index, time.UtcNow)
+                    );
+                    break;
+            }
+        }
+    }
+
+    protected override Element Layout() =>
+        SideSheet(
+                Header(Title(out nameLabel).Literal(), out closeButton),
+                Row(
+                        IconButton(out previousHubButton, ButtonSkin.Secondary, Glyph(Glyphs.Left)),
+                        Value(out levelLabel).Literal(),
+                        IconButton(out nextHubButton, ButtonSkin.Secondary, Glyph(Glyphs.Right))
+                    )
+                    .Gap(Space.Medium),
+                Caption(out travelTimeLabel).Literal(),
+                Caption(out stockLabel).Literal(),
+                Section(
+                        "Base.TradingCulture.Upgrade",
+                        Well(Value(out upgradePriceLabel).Literal()),
+                        Amount(Icon("clock"), Value(out upgradeTimeLabel).Literal()),
+                        Buttons(Button(out upgradeButton, ButtonSkin.Primary, "Base.TradingCulture.UpgradeButton"))
+                    )
+                    .Ref(out upgradeSection),
+                Body("Base.TradingCulture.HighestLevel").Ref(out highestLevelNote),
+                Section(
+                    "Base.TradingCulture.Enhancements",
+                    Column(Widget(out slot1), Widget(out slot2), Widget(out slot3)).Gap(Space.Small)
+                )
+            )
+            .FittingContent();
+}

@@ -1,0 +1,77 @@
+using Korvath.Engine.Injection;
+using Korvath.Game.Features.Tracking;
+using Korvath.Game.Features.TradingCultures;
+using Korvath.Game.Features.TradingCultures.Hubs;
+using Korvath.Game.Ui.Popups.Payments;
+using Korvath.Modules.Timing;
+
+namespace Korvath.Game.Ui.Popups.TradingCultures;
+
+/// <summary>Pays for a locked trade post in instalments; the last one starts its unlock.</summary>
+public sealed class TradingCultureUnlockHubPopupPresenter
+    : PartialPaymentPopupPresenter<TradingCultureUnlockHubPopupUiData>
+{
+    [Inject]
+    private readonly ITradingCultureHubService hubs = null!;
+
+    [Inject]
+    private readonly ITradingCultureHubDataProvider hubData = null!;
+
+    [Inject]
+    private readonly IDateTimeProvider time = null!;
+
+    protected override string TitleKey => "Base.TradingCulture.UnlockTradePost";
+
+    protected override void SetupUI() { }
+
+    protected override void OnUnlock() => Close();
+
+    protected override IPartialPayableEntity GetEntity() => UiData.Hub;
+
+    protected override string GetMainType() => "trading_culture";
+
+    protected override string GetSubType() => "hub_resource_buy";
+
+    protected override long GetDuration() =>
+        (long)(UiData.Hub.GetUnlockTradingCultureHubComponent()?.Duration.TotalSeconds ?? 0);
+
+    protected override void OnInvestButtonClicked(ResourceVO investAmount)
+    {
+        hubs.PartialPay(
+            UiData.Hub,
+            investAmount with
+            {
+                Amount = -Math.Abs(investAmount.Amount),
+            },
+            time.UtcNow,
+            PartialPaymentType.PayNoPremium,
+            0
+        );
+        CloseWhenPaid();
+    }
+
+    protected override void OnPremiumButtonClicked(
+        ResourceVO resourceToBuy,
+        long investedAmount,
+        PremiumFeature feature
+    )
+    {
+        hubs.PartialPay(
+            UiData.Hub,
+            resourceToBuy with
+            {
+                Amount = -Math.Abs(resourceToBuy.Amount),
+            },
+            time.UtcNow,
+            PartialPaymentType.PayRestWithPremium,
+            investedAmount
+        );
+        CloseWhenPaid();
+    }
+
+    private void CloseWhenPaid()
+    {
+        if (UiData.Hub.ActiveUpgrade is not null || hubData.IsFullyPaid(UiData.Hub))
+            Close();
+    }
+}

@@ -1,0 +1,86 @@
+using Korvath.Engine.Ui;
+using Korvath.Game.Features.Tracking;
+using Korvath.Game.Ui.Widgets.Progress;
+using Korvath.Game.Ui.Widgets.Skipping;
+
+namespace Korvath.Game.Ui.Widgets.TradingCultures;
+
+/// <summary>
+/// The marker over an expansion spot of the trading map: the expedition to send, the one under way with its countdown
+/// and skip, or the one come home to collect.
+/// </summary>
+public sealed partial class ExpeditionBadge : UiBehaviour
+{
+    private const string SkipMainType = "trading_culture";
+    private const string SkipSubType = "skip_expedition";
+
+    private SceneObject availableContainer = null!,
+        scoutingContainer = null!,
+        scoutedContainer = null!;
+
+    private DefaultButton actionButton = null!;
+    private SkipButtonPresenter skipButton = null!;
+    private TimeText durationText = null!;
+    private CountdownText countdownText = null!;
+    private ProgressSlider progressSlider = null!;
+
+    public void Show() => Owner.SetActive(true);
+
+    public void Hide() => Owner.SetActive(false);
+
+    public void SetScoutable(TimeSpan duration, Action? onClick)
+    {
+        ShowOnly(availableContainer);
+        durationText.SetTime(duration);
+        SetAction(onClick);
+    }
+
+    public void SetScouting(
+        string expansionId,
+        DateTime startedAt,
+        DateTime finishedAt,
+        Func<TimeSpan, ResourceVO> skipCostCalculator,
+        Action? onSkip,
+        IResourcesDataProvider resources
+    )
+    {
+        ShowOnly(scoutingContainer);
+        progressSlider.Owner.SetActive(true);
+        progressSlider.Show(startedAt, finishedAt);
+        countdownText.SetEndTimeAndStartCountdown(finishedAt);
+        skipButton.SetData(
+            finishedAt,
+            skipCostCalculator,
+            new PremiumFeature(
+                SkipMainType,
+                SkipSubType,
+                () => resources.CalculateSkipCostFromCompletionTime(finishedAt, skipCostCalculator),
+                expansionId
+            )
+        );
+        skipButton.OnSkipCallback = onSkip;
+        actionButton.ClearClickListeners();
+    }
+
+    public void SetScouted(Action? onClick)
+    {
+        ShowOnly(scoutedContainer);
+        SetAction(onClick);
+    }
+
+    private void SetAction(Action? onClick)
+    {
+        actionButton.ClearClickListeners();
+        if (onClick is not null)
+            actionButton.Clicked += onClick;
+    }
+
+    private void ShowOnly(SceneObject shown)
+    {
+        progressSlider.Hide();
+        countdownText.StopCountdown();
+        foreach (var container in new[] { availableContainer, scoutingContainer, scoutedContainer })
+            container.SetActive(container == shown);
+        actionButton.Owner.SetActive(shown != scoutingContainer);
+    }
+}

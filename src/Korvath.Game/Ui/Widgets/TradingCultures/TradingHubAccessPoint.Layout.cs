@@ -1,0 +1,47 @@
+using Korvath.Engine.Ui;
+using Korvath.Game.Ui.Kit;
+using Korvath.Game.Ui.Widgets.Progress;
+using Korvath.Game.Ui.Widgets.Skipping;
+using static Korvath.Game.Ui.Kit.Pieces;
+
+namespace Korvath.Game.Ui.Widgets.TradingCultures;
+
+public sealed partial class TradingHubAccessPoint
+{
+    protected override Element Layout() =>
+        Column(
+                Button(
+                        out openButton,
+                        ButtonSkin.Secondary,
+                        Column(
+                            Row(
+                                    Icon(out resourceIcon, IconSize.Medium),
+                                    Icon("lock", IconSize.Small).Ref(out lockedMark),
+                                    Icon("star", IconSize.Small).Ref(out premiumMark)
+                                )
+                                .Gap(Space.Tiny),
+                            Value(out nameLabel),
+                            Caption(out levelLabel)
+                        )
+                    )
+                    .Named("TradingHubButton")
+                    .Ref(out idleContainer),
+                Column(
+                        Label("Base.TradingCulture.UnderWay"),
+                        WorldBar(
+                            Icon("clock"),
+                            ProgressSlider
+                                .Standard(Hue.Blue, CountdownText.Plain.Ref(out countdownText))
+                                .Ref(out progressSlider)
+                        ),
+                        SkipButtonPresenter.Standard().Ref(out skipButton)
+                    )
+                    .Gap(Space.Tiny)
+                    .Ref(out progressContainer),
+                Button(out collectButton, ButtonSkin.Primary, "Base.TradingCulture.Collect")
+                    .Named("TradingHubCollectButton")
+                    .Ref(out collectContainer),
+                GroundShadow()
+            )
+            .Gap(Space.Tiny);
+}

@@ -1,0 +1,89 @@
+using Korvath.Engine.Drawing;
+using Korvath.Engine.Ui;
+using Korvath.Game.Features.Tracking;
+using Korvath.Game.Ui.Widgets.Progress;
+using Korvath.Game.Ui.Widgets.Skipping;
+
+namespace Korvath.Game.Ui.Widgets.TradingCultures;
+
+/// <summary>
+/// The marker over a trade post: its name and level, or the lock of one still to pay for; the countdown of its
+/// unlock or upgrade with a skip; and the button that collects a finished one.
+/// </summary>
+public sealed partial class TradingHubAccessPoint : UiBehaviour
+{
+    private const string MainType = "trading_culture";
+
+    private SceneObject idleContainer = null!,
+        lockedMark = null!,
+        progressContainer = null!,
+        collectContainer = null!,
+        premiumMark = null!;
+
+    private DefaultButton openButton = null!,
+        collectButton = null!;
+
+    private Text nameLabel = null!,
+        levelLabel = null!;
+
+    private Image resourceIcon = null!;
+    private SkipButtonPresenter skipButton = null!;
+    private CountdownText countdownText = null!;
+    private ProgressSlider progressSlider = null!;
+
+    public void SetPremiumData(bool isPremium) => premiumMark.SetActive(isPremium);
+
+    public void SetData(string name, int level, Sprite? resource, Action onClick, bool unlocked)
+    {
+        ShowOnly(idleContainer);
+        nameLabel.Value = name;
+        levelLabel.Value = Loca.GetText("Base.TradingCulture.Level", [level]);
+        levelLabel.Owner.SetActive(unlocked);
+        lockedMark.SetActive(!unlocked);
+        resourceIcon.Sprite = resource;
+        openButton.ClearClickListeners();
+        openButton.Clicked += onClick;
+    }
+
+    public void SetDataForProgress(
+        string hubId,
+        DateTime startedAt,
+        DateTime completionTime,
+        Func<TimeSpan, ResourceVO> skipCostCalculator,
+        string subType,
+        Action onSkip,
+        IResourcesDataProvider resources
+    )
+    {
+        ShowOnly(progressContainer);
+        progressSlider.Owner.SetActive(true);
+        progressSlider.Show(startedAt, completionTime);
+        countdownText.SetEndTimeAndStartCountdown(completionTime);
+        skipButton.SetData(
+            completionTime,
+            skipCostCalculator,
+            new PremiumFeature(
+                MainType,
+                subType,
+                () => resources.CalculateSkipCostFromCompletionTime(completionTime, skipCostCalculator),
+                hubId
+            )
+        );
+        skipButton.OnSkipCallback = onSkip;
+    }
+
+    public void SetDataForCollect(Action onCollect)
+    {
+        ShowOnly(collectContainer);
+        collectButton.ClearClickListeners();
+        collectButton.Clicked += onCollect;
+    }
+
+    private void ShowOnly(SceneObject shown)
+    {
+        progressSlider.Hide();
+        countdownText.StopCountdown();
+        foreach (var container in new[] { idleContainer, progressContainer, collectContainer })
+            container.SetActive(container == shown);
+    }
+}
