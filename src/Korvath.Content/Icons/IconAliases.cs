@@ -30,6 +30,8 @@ internal static class IconAliases
         ("workers_small_city_egypt", "icon_worker"),
         ("workers_small_trading", "icon_worker"),
         ("workers_small_seafarer", "icon_worker"),
+        ("icon_workers_tradingvessel", "icon_regatta_boat_sailing"),
+        ("workers_small_tradingvessel", "icon_regatta_boat_sailing"),
         ("icon_flat_cultureSite", "icon_culture"),
         ("icon_buildinghappiness_2", "icon_happiness"),
         ("icon_flat_irrigation", "icon_water"),

@@ -1,7 +1,10 @@
+using Korvath.Engine.Drawing;
 using Korvath.Game.Features.TradingCultures;
-using Korvath.Game.Features.TradingCultures.Cultures;
-using Korvath.Game.Features.TradingCultures.Enhancements;
 using Korvath.Game.Features.TradingCultures.Hubs;
+using Korvath.Game.Features.TradingCultures.Map;
+using Korvath.Game.GameState;
+using Korvath.Game.Ui.Popups.TradingCultures;
+using Korvath.Game.Ui.Widgets.Picking;
 using Korvath.Generated.Protobuf;
 using Korvath.Server.World.Design.TradingCultures;
 using Korvath.Server.World.Presets;
@@ -10,10 +13,13 @@ namespace Brindlewood.Journeys.TradingMap;
 
 public sealed class TradingMapJourneys
 {
+    private static readonly string Apricots = SaltCoast.Posts[0].Id,
+        Pomegranates = SaltCoast.Posts[1].Id;
+
     private static Preset HarbourAge { get; } = Preset.Find("EarlyGothicEra")!;
 
     [Fact]
-    public void The_harbourmaster_opens_the_sea_map_with_its_story_and_an_expedition_is_sent_skipped_and_kept()
+    public void An_expedition_sent_from_the_harbourmasters_map_and_skipped_clears_its_clouds_over_a_new_post()
     {
         using var game = Journey.Start(HarbourAge);
         game.Click(game.Building("harbormaster"));
@@ -24,19 +30,163 @@ public sealed class TradingMapJourneys
         game.Run(1);
         game.Picture("trading-map");
 
+        var coins = game.Amount("coins");
         game.Click($"{SaltCoast.ExpansionId(1)}/ExpeditionBadgeButton");
         game.Run(1);
         game.Picture("trading-map-expedition");
         game.Click("TradingExpansionPopup/startButton");
         game.Run(1);
         Assert.Equal(TradingCultureExpansionState.InProgress, Expansion(game, 1).State);
+        Assert.Equal(coins - 1000, game.Amount("coins"));
+        game.Picture("trading-map-expedition-under-way");
 
         game.Restart();
-        game.SwitchTo(Korvath.Game.GameState.GameStateEvents.EnterTradingMap);
-        game.Run(4);
+        OpenMap(game);
+        Assert.False(game.Sees("TradingCultureTutorialPopup"), "The picture story came again.");
         Assert.Equal(TradingCultureExpansionState.InProgress, Expansion(game, 1).State);
+
+        var premium = game.Amount("premium");
+        game.Click($"{SaltCoast.ExpansionId(1)}/SkipButton");
+        game.Run(0.5f);
+        game.Click("PurchaseButton");
+        game.Run(2);
+        Assert.Equal(TradingCultureExpansionState.Completed, Expansion(game, 1).State);
+        Assert.True(game.Amount("premium") < premium, "The skip took no gems.");
+        Assert.All(
+            game.Find(SaltCoast.ExpansionId(1)).GetAllInChildren<MeshRenderer>(includeInactive: true),
+            cloud => Assert.True(cloud.Tint.A < 0.05f, "A cloud still hides the charted coast.")
+        );
+        Assert.True(game.Sees($"{Pomegranates}/TradingHubButton"), "The new trade post shows no marker.");
+        game.Picture("trading-map-charted");
+        game.Resize(1024, 576);
+        game.Run(1);
+        game.Picture("trading-map-charted-small");
+        game.Resize(1280, 720);
+
+        game.Restart();
+        Assert.Equal(TradingCultureExpansionState.Completed, Expansion(game, 1).State);
+        Assert.NotNull(
+            game.Get<ITradingCultureHubDataProvider>().GetAllHubs().Find(hub => hub.DefinitionId == Pomegranates)
+        );
     }
+
+    [Fact]
+    public void A_post_is_paid_in_instalments_unlocked_upgraded_and_enhanced_and_the_server_keeps_each_step()
+    {
+        using var game = Journey.Start(HarbourAge);
+        OpenMap(game);
+        CloseStory(game);
+
+        game.Click($"{Apricots}/TradingHubButton");
+        game.Run(1);
+        game.Picture("trading-post-unlock");
+        foreach (var instalment in new long[] { 300, 500 })
+            Pay(game, "coins", instalment);
+        Assert.Equal(800, Hub(game).PaidResources.Single().Amount);
+        game.Restart();
+        OpenMap(game);
+        Assert.Equal(800, Hub(game).PaidResources.Single().Amount);
+        game.Click($"{Apricots}/TradingHubButton");
+        game.Run(1);
+        Pay(game, "food", 600);
+        Assert.NotNull(Hub(game).ActiveUpgrade);
+        game.Picture("trading-post-unlocking");
+
+        game.Click($"{Apricots}/SkipButton");
+        game.Run(0.5f);
+        game.Click("PurchaseButton");
+        game.Run(1);
+        game.Click($"{Apricots}/TradingHubCollectButton");
+        game.Run(1);
+        Assert.Equal(1, Hub(game).Level);
+        game.Restart();
+        OpenMap(game);
+        Assert.Equal(1, Hub(game).Level);
+
+        game.Click($"{Apricots}/TradingHubButton");
+        game.Run(1);
+        game.Picture("trading-post-panel");
+        game.Click("TradingCultureContextPanel/upgradeButton");
+        game.Run(1);
+        Assert.False(game.Sees("TradingCultureContextPanel"), "The panel stayed open over an upgrade.");
+        game.Click($"{Apricots}/SkipButton");
+        game.Run(0.5f);
+        game.Click("PurchaseButton");
+        game.Run(1);
+        game.Click($"{Apricots}/TradingHubCollectButton");
+        game.Run(1);
+        Assert.Equal(2, Hub(game).Level);
+
+        var travel = game.Get<ITradingCultureHubDataProvider>().GetBoostedTravelTime(Hub(game));
+        game.Click($"{Apricots}/TradingHubButton");
+        game.Run(1);
+        game.Click("slot2/EnhancementBuildButton");
+        game.Run(1);
+        game.Picture("trading-post-enhancements");
+        var choices = game.Find("EnhancementManagementPopup").GetAllInChildren<EnhancementChoiceView>();
+        game.Click(
+            Named(
+                choices.First(choice => choice.Owner.IsActiveInHierarchy && choice.Owner.SiblingIndex == 2).Owner,
+                "EnhancementChoiceBuild"
+            )
+        );
+        game.Run(1);
+        game.Click("slot2/SkipButton");
+        game.Run(0.5f);
+        game.Click("PurchaseButton");
+        game.Run(1);
+        game.Picture("trading-post-enhanced");
+        Assert.True(
+            game.Get<ITradingCultureHubDataProvider>().GetBoostedTravelTime(Hub(game)) < travel,
+            "The lighthouse did not shorten the travel time."
+        );
+        game.Restart();
+        Assert.Single(Enhancements(game));
+
+        OpenMap(game);
+        game.Click($"{Apricots}/TradingHubButton");
+        game.Run(1);
+        game.Click("slot2/EnhancementTearDownButton");
+        game.Run(1);
+        Assert.Equal(travel, game.Get<ITradingCultureHubDataProvider>().GetBoostedTravelTime(Hub(game)));
+        game.Restart();
+        Assert.Empty(Enhancements(game));
+    }
+
+    private static void OpenMap(Journey game)
+    {
+        game.SwitchTo(GameStateEvents.EnterTradingMap);
+        game.Run(4);
+    }
+
+    private static void CloseStory(Journey game)
+    {
+        game.Click("TradingCultureTutorialPopup/closeButton");
+        game.Run(1);
+    }
+
+    /// <summary>One instalment of a resource, through its row's picker.</summary>
+    private static void Pay(Journey game, string resource, long amount)
+    {
+        var popup = game.Find("TradingCultureHubUnlockPopup").Require<TradingCultureUnlockHubPopupPresenter>();
+        game.Click(
+            Named(popup.PayItems.First(item => item.ResourceDefinition.DefinitionId == resource).Owner, "PayItemButton")
+        );
+        game.Run(0.5f);
+        game.Find("itemPickerView").Require<PayResourceItemPickerView>().ChangeAmount(amount);
+        game.Click("itemPickerView/investButton");
+        game.Run(1);
+    }
+
+    private static SceneObject Named(SceneObject within, string name) =>
+        within.SelfAndDescendants().First(child => child.Name == name && child.IsActiveInHierarchy);
 
     private static TradingCultureExpansionVO Expansion(Journey game, int index) =>
         game.Get<TradingCultureModel>().TradingCultureExpansionVO[SaltCoast.ExpansionId(index)];
+
+    private static TradingCultureHubVO Hub(Journey game) =>
+        game.Get<ITradingCultureHubDataProvider>().GetAllHubs().First(hub => hub.DefinitionId == Apricots);
+
+    private static List<TradingCultureHubEnhancementVO> Enhancements(Journey game) =>
+        [.. game.Get<TradingCultureModel>().HubEnhancements.Values];
 }

@@ -242,7 +242,7 @@ public sealed class TradingCultureTests : IDisposable
         server.Read(call =>
             call.State.All<CityDTO>()
                 .SelectMany(city => city.Workers)
-                .First(worker => worker.Type == WorkerType.City && worker.Location is null)
+                .First(worker => worker.Type == WorkerType.Seafarer && worker.Location is null)
         );
 
     private WorkerDTO WorkerById(UUID id) =>

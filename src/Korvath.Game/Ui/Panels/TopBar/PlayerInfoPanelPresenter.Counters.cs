@@ -181,8 +181,9 @@ public sealed partial class PlayerInfoPanelPresenter
         switch (Data.Context)
         {
             case TopHudContext.TradingCulture:
-                // TODO(trading): pass the selected culture's id, for its own icon.
+                // The seafarers raise the trade posts; the ships sail their trade runs.
                 view.UpdateWorkers(WorkerType.Seafarer, "", capital?.Workers);
+                view.UpdateWorkers(WorkerType.TradingVessel, "", capital?.Workers);
                 break;
             case TopHudContext.Trading:
                 view.UpdateWorkers(WorkerType.Trading, capital?.DefinitionId, capital?.Workers);

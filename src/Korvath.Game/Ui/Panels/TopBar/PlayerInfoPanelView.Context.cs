@@ -99,7 +99,6 @@ public sealed partial class PlayerInfoPanelView
     }
 
     // TODO(alliancecity): the alliance city, its quarters and its technology points.
-    // TODO(trading): the shipyard's ships beside the seafarers.
     private PlayerInfoPanelContextButtonView? ButtonOf(TopHudContext context) =>
         context switch
         {

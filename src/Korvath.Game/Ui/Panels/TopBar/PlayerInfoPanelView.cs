@@ -200,6 +200,7 @@ public sealed partial class PlayerInfoPanelView : UiBehaviour
             WorkerType.PriestMaya or WorkerType.SailorVikings => [partnerCityWorkerView],
             WorkerType.Trading => [tradingWorkerView],
             WorkerType.Seafarer => [cityWorkerViewHalf],
+            WorkerType.TradingVessel => [partnerCityWorkerView],
             _ => [],
         };
 

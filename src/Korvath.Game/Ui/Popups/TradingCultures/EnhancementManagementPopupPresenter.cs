@@ -20,6 +20,7 @@ public sealed class EnhancementManagementPopupPresenter : AnimatedUiPresenter<En
     private DefaultButton closeButton = null!;
     private EnhancementChoiceView choiceTemplate = null!;
     private ComponentPool<EnhancementChoiceView> choices = null!;
+    private SceneObject emptyNote = null!;
 
     protected override void OnLoaded()
     {
@@ -30,7 +31,9 @@ public sealed class EnhancementManagementPopupPresenter : AnimatedUiPresenter<En
     protected override void OnSetInitialData()
     {
         choices.ReturnAllPooledObjects();
-        foreach (var item in list.GetAvailableEnhancements(UiData.HubFrontendId, UiData.Slot))
+        var available = list.GetAvailableEnhancements(UiData.HubFrontendId, UiData.Slot);
+        emptyNote.SetActive(available.Count == 0);
+        foreach (var item in available)
         {
             var id = item.Definition.DefinitionId;
             choices
@@ -54,7 +57,8 @@ public sealed class EnhancementManagementPopupPresenter : AnimatedUiPresenter<En
         Popup(
             PopupSize.Medium,
             Header("Base.TradingCulture.EnhancementsHeader", out closeButton),
-            Column(Prototype(out choiceTemplate)).Gap(Space.Small).WhenEmpty("Base.TradingCulture.NoEnhancements")
+            Column(Prototype(out choiceTemplate)).Gap(Space.Small),
+            Body("Base.TradingCulture.NoEnhancements").Ref(out emptyNote)
         );
 }
 

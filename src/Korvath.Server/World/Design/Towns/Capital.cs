@@ -77,7 +77,10 @@ public static class Capital
             Abilities = stage => [Taxes(stage, Coins, rate: 60)],
         };
 
-    /// <summary>Opens the sea map of the culture that it trades with.</summary>
+    /// <summary>The harbourmaster's crew, who raise the trade posts of the sea map.</summary>
+    private const int Seafarers = 2;
+
+    /// <summary>Opens the sea map of the culture that it trades with; its seafarers raise the trade posts there.</summary>
     public static BuildingLine Harbourmaster { get; } =
         new("harbormaster", "harbormaster", 3, 3, HarbourAge)
         {
@@ -91,6 +94,12 @@ public static class Capital
                     {
                         Id = $"{stage.Id}_TradingCulture",
                         TradingCultureDefinitionId = TradingCultures.SaltCoast.Id,
+                    },
+                    new GrantWorkerComponentDTO
+                    {
+                        Id = $"{stage.Id}_Seafarers",
+                        Amount = Seafarers,
+                        Type = WorkerType.Seafarer,
                     },
                 ],
         };

@@ -164,7 +164,7 @@ public sealed class SaltCoast : IDesignTable
                     Duration = Seconds(HubUpgradeSeconds),
                     MaxLevel = MaxHubLevel,
                     Start = Action(Price(World.Design.Currencies.Coins, 1000 * wealth), Price(currency, 30 * wealth)),
-                    WorkersRequired = new() { Amount = 1, Type = WorkerType.City },
+                    WorkersRequired = new() { Amount = 1, Type = WorkerType.Seafarer },
                 }.Packed(),
                 TradeRun(post, "Short", seconds: 120, stock: 20, yield: 15 * wealth),
                 TradeRun(post, "Long", seconds: 600, stock: 60, yield: 60 * wealth),
