@@ -5,15 +5,18 @@ using Korvath.Engine.Drawing;
 using Korvath.Engine.Injection;
 using Korvath.Engine.Storage;
 using Korvath.Game.Features.City;
+using Korvath.Game.Features.TradingCultures.Map;
 using Korvath.Game.Features.Wonders;
 using Korvath.Game.GameState;
 using Korvath.Game.Ui.Loading;
 using Korvath.Generated.Protobuf;
 using Korvath.Modules.Account;
 using Korvath.Modules.Application;
+using Korvath.Modules.MessageHub;
 using Korvath.Server;
 using Korvath.Server.Calls;
 using Korvath.Server.Features.Resources;
+using Korvath.Server.Features.TradingCultures;
 using Korvath.Server.Features.Wonders;
 using Korvath.Server.World.Design.Wonders;
 using Raylib_cs;
@@ -70,6 +73,11 @@ public sealed class CityFrameBenchmark : IBenchmark
         new("city.large.panning-rate", 0, "fps", 20, AtLeast: true),
         new("city.idle.cpu", 0, "% of a core", 100),
         new("city.minimised.cpu", 0, "% of a core", 5),
+        // The sea map of the harbourmaster stands on the same renderer, within the same budgets.
+        new("map.rate", 0, "fps", 30, AtLeast: true),
+        new("map.cpu", 0, "ms/frame", 100),
+        new("map.draw-calls", 0, "calls", 400),
+        new("map.triangles", 0, "triangles", 100_000),
     ];
 
     /// <summary>The capital's wonders that stand while the city is drawn, one to each of its four slots.</summary>
@@ -105,6 +113,7 @@ public sealed class CityFrameBenchmark : IBenchmark
                     {
                         CityCallBenchmark.Crowd(call);
                         StandWonders(call);
+                        TradingCultureFeature.ChartFirstExpansion(call);
                     }
                 )
         );
@@ -243,14 +252,37 @@ public sealed class CityFrameBenchmark : IBenchmark
                 values["city.minimised.cpu"] = minimised;
         }
 
+        if (Chosen("map"))
+        {
+            var map = MeasureMap(host);
+            (values["map.rate"], values["map.cpu"]) = (map.Rate, map.Cpu);
+            (values["map.draw-calls"], values["map.triangles"]) = (map.DrawCalls, map.Triangles);
+        }
+
         foreach (var figure in Drawing)
             if (values.TryGetValue(figure.Name, out var value))
                 figures.Add(figure with { Value = value });
     }
 
+    /// <summary>Leaves the city for the sea map, and draws that once it has loaded and its loading screen has gone.</summary>
+    private static View MeasureMap(WindowHost host)
+    {
+        var game = host.Runtime.System<GameContainers>().Main!;
+        game.Resolve<IMessageHubService>()
+            .Publish(new GameStateMessages.ChangeStateMessage(GameStateEvents.EnterTradingMap));
+        var scene = game.Resolve<TradingCultureSceneDataProvider>();
+        for (var i = 0; i < 2000 && !scene.IsInitialized; i++)
+            host.Step();
+        if (!scene.IsInitialized)
+            throw new InvalidOperationException("The sea map did not load.");
+        for (var i = 0; i < 200; i++)
+            host.Step();
+        return MeasureView(host, "map.rate");
+    }
+
     /// <summary>
     /// Whether the view is drawn: all are, unless <see cref="ViewsVariable"/> names some (still, panning, wonders,
-    /// large, large.panning, idle, minimised), for a sitting that compares a few figures of two builds in turn.
+    /// large, large.panning, idle, minimised, map), for a sitting that compares a few figures of two builds in turn.
     /// </summary>
     private static bool Chosen(string view) =>
         Environment.GetEnvironmentVariable(ViewsVariable) is not { Length: > 0 } chosen

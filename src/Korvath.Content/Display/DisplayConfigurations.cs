@@ -39,6 +39,7 @@ public static class DisplayConfigurations
         WonderDisplay.Register(resources, runtime.System<Catalogue>());
         RankingDisplay.Register(resources, sprites);
         BoardGameDisplay.Register(resources, sprites);
+        TradingCultureDisplay.Register(resources, sprites);
         resources.Register(
             nameof(AgeDisplayConfiguration),
             () =>

@@ -153,6 +153,25 @@ public sealed class TradingMapJourneys
         Assert.Empty(Enhancements(game));
     }
 
+    [Fact]
+    public void An_expedition_under_way_when_the_map_is_left_comes_home_all_the_same()
+    {
+        using var game = Journey.Start(HarbourAge);
+        OpenMap(game);
+        CloseStory(game);
+        game.Click($"{SaltCoast.ExpansionId(1)}/ExpeditionBadgeButton");
+        game.Run(1);
+        game.Click("TradingExpansionPopup/startButton");
+        game.Run(1);
+
+        game.Click("TradingCultureMainPanel/backButton");
+        game.Run(4);
+        game.SkipTime(TimeSpan.FromMinutes(3));
+        game.Run(2);
+
+        Assert.Equal(TradingCultureExpansionState.Completed, Expansion(game, 1).State);
+    }
+
     private static void OpenMap(Journey game)
     {
         game.SwitchTo(GameStateEvents.EnterTradingMap);

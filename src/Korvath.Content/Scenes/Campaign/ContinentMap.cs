@@ -7,7 +7,6 @@ using Korvath.Game.Features.Campaign.Map;
 using Korvath.Game.Features.Tutorials.Restrictions;
 using Korvath.Modules.Cam;
 using Korvath.Modules.Hex;
-using ZoomConfiguration = Korvath.Modules.Cam.CameraController.CameraZoomConfiguration;
 
 namespace Korvath.Content.Scenes.Campaign;
 
@@ -408,53 +407,23 @@ public static class ContinentMap
 
     private static void BuildCamera(ContinentLayout layout)
     {
-        var rig = new SceneObject("CampaignCamera");
-        var anchor = new SceneObject("Anchor", rig) { Position = layout.Centre };
-        var eye = new SceneObject("Camera", anchor);
-        eye.Add(
-            new Camera
-            {
-                IsMain = true,
-                NearClip = 1,
-                FarClip = 160,
-            }
-        );
         // The box reaches further north than south, so that the badges of the northernmost regions come down clear
         // of the resource bar.
         var northReach = new Vector3(0, 0, NorthReach / 2);
-        var boundary = new SceneObject("Boundary", rig) { Position = layout.Centre }.Add(
+        MapCameraRig.Build(
+            "CampaignCamera",
+            layout.Centre,
             new CameraBoundary
             {
                 BoundaryMinZoom = new Vector3(layout.Centre.X * 0.5f, 0, layout.Centre.Z * 0.4f) + northReach,
                 BoundaryMaxZoom = new Vector3(layout.Centre.X * 0.85f, 0, layout.Centre.Z * 0.8f) + northReach,
                 OffsetMinZoom = new Vector3(0, 0, -6) + northReach,
                 OffsetMaxZoom = new Vector3(0, 0, -6) + northReach,
-            }
+            },
+            FarDistance,
+            NearDistance,
+            Pitch,
+            zoomFactor: 0.15f
         );
-        rig.Add(
-            new CameraController
-            {
-                ControllerConfig = { CameraAnchor = anchor },
-                CameraZoomConfig = new ZoomConfiguration
-                {
-                    ZoomDistanceRangeMin = -FarDistance,
-                    ZoomDistanceRangeMax = -NearDistance,
-                    FovMin = 32,
-                    FovMax = 28,
-                    CameraForwardMin = Rotations.Euler(Pitch, 0, 0).Rotate(Vectors.Forward),
-                    CameraForwardMax = Rotations.Euler(Pitch - 6, 0, 0).Rotate(Vectors.Forward),
-                    InputDampening = 8,
-                },
-                BoundaryConfig =
-                {
-                    Boundary = boundary,
-                    SoftBoundaryMarginMin = 2,
-                    SoftBoundaryMarginMax = 1,
-                },
-                FocusConfig = { IsInteruptable = true },
-                InitialConfig = { ZoomFactor = 0.15f },
-            }
-        );
-        rig.Add<HeldBackZoomWord>();
     }
 }

@@ -4,9 +4,7 @@ using Korvath.Content.Models.Figures;
 using Korvath.Engine.Drawing;
 using Korvath.Game.Features.TradingCultures;
 using Korvath.Game.Features.TradingCultures.Map;
-using Korvath.Game.Features.Tutorials.Restrictions;
 using Korvath.Modules.Cam;
-using ZoomConfiguration = Korvath.Modules.Cam.CameraController.CameraZoomConfiguration;
 
 namespace Korvath.Content.Scenes.TradingMap;
 
@@ -65,7 +63,7 @@ public static class SeaMap
             BuildPart(view, part, lit, cloudLook);
 
         new SceneObject("Sun") { Rotation = Sunlight.Afternoon.Rotation }.Add<Sun>();
-        return BuildCamera(root, length);
+        return BuildCamera(root);
     }
 
     private static float PartStart(int partIndex) => (partIndex - 1) * PartWidth;
@@ -194,54 +192,23 @@ public static class SeaMap
     private static void Show(SceneObject parent, string name, Mesh mesh, Material material) =>
         new SceneObject(name, parent).Add(new MeshRenderer { Mesh = mesh, Material = material });
 
-    private static (Camera, CameraController) BuildCamera(SceneObject root, float length)
+    private static (Camera, CameraController) BuildCamera(SceneObject root)
     {
-        var rig = new SceneObject("TradingMapCamera");
-        var centre = new Vector3(PartWidth / 2, 0, -2);
-        var anchor = new SceneObject("Anchor", rig) { Position = centre };
-        var eye = new SceneObject("Camera", anchor);
-        var camera = eye.Add(
-            new Camera
-            {
-                IsMain = true,
-                NearClip = 1,
-                FarClip = 160,
-            }
-        );
-        var boundary = new SceneObject("Boundary", rig) { Position = centre }.Add(
+        var (camera, controller, boundary) = MapCameraRig.Build(
+            "TradingMapCamera",
+            new Vector3(PartWidth / 2, 0, -2),
             new CameraBoundary
             {
                 BoundaryMinZoom = new(PartWidth / 2, 0, 6),
                 BoundaryMaxZoom = new(PartWidth * 0.7f, 0, 10),
                 OffsetMinZoom = new(0, 0, -4),
                 OffsetMaxZoom = new(0, 0, -4),
-            }
+            },
+            FarDistance,
+            NearDistance,
+            Pitch,
+            zoomFactor: 0.3f
         );
-        var controller = rig.Add(
-            new CameraController
-            {
-                ControllerConfig = { CameraAnchor = anchor },
-                CameraZoomConfig = new ZoomConfiguration
-                {
-                    ZoomDistanceRangeMin = -FarDistance,
-                    ZoomDistanceRangeMax = -NearDistance,
-                    FovMin = 32,
-                    FovMax = 28,
-                    CameraForwardMin = Rotations.Euler(Pitch, 0, 0).Rotate(Vectors.Forward),
-                    CameraForwardMax = Rotations.Euler(Pitch - 6, 0, 0).Rotate(Vectors.Forward),
-                    InputDampening = 8,
-                },
-                BoundaryConfig =
-                {
-                    Boundary = boundary,
-                    SoftBoundaryMarginMin = 2,
-                    SoftBoundaryMarginMax = 1,
-                },
-                FocusConfig = { IsInteruptable = true },
-                InitialConfig = { ZoomFactor = 0.3f },
-            }
-        );
-        rig.Add<HeldBackZoomWord>();
         root.Add(new TradingCultureCameraBoundaryController { targetBoundary = boundary });
         return (camera, controller);
     }

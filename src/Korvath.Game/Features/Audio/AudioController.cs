@@ -57,7 +57,7 @@ public sealed class AudioController(
         // The coins of a trade, when the player takes an offer and when he collects his own.
         Cue<Trading.TradingMessages.TradeOfferAcceptConfirmed>(hub, sounds.TradingCulture_Trade);
         Cue<Trading.TradingMessages.TradeOfferCollected>(hub, sounds.TradingCulture_Trade);
-        // TODO(trading): a cue for an updated hub.
+        // TODO(tradingmap): a cue for an updated hub.
     }
 
     public void Dispose()

@@ -9,7 +9,7 @@ public sealed class ProducingEntityDataProvider(
     Lazy<IAllianceCityDataProvider> allianceCity
 ) : IProducingEntityDataProvider
 {
-    // TODO(trading): in both queries, the trading hubs come last.
+    // TODO(tradingmap): in both queries, the trading hubs come last.
     public IProducingEntity? GetProducingEntity(Guid entityId) =>
         (IProducingEntity?)buildings.Get(entityId)
         ?? (IProducingEntity?)wonders.Get(entityId)

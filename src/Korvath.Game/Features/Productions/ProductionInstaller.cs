@@ -16,11 +16,11 @@ public sealed class ProductionInstaller : IInstaller
         container.BindInterfaces<ProductionDataProvider>();
         container.BindInterfaces<BoostResourceDataProvider>();
 
-        // TODO(trading): bind a location handler for hubs.
         container.BindInterfaces<ProductionLocationService>();
         container.BindInterfaces<AllianceQuarterProductionLocationHandler>();
         container.BindInterfaces<BuildingProductionLocationHandler>();
         container.BindInterfaces<WonderProductionLocationHandler>();
+        container.BindInterfaces<TradingCultures.Hubs.TradingCultureHubProductionLocationHandler>();
 
         container.BindInterfaces<ProductionBehaviourService>();
         container.BindInterfaces<CultureProductionBehaviourHandler>();

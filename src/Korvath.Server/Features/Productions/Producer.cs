@@ -67,7 +67,7 @@ public static class Producers
         /// A building by its id, or an owned wonder by its definition; a wonder that stands in no slot produces nothing.
         /// </summary>
         /// <exception cref="Refusal">Nothing of the player's produces there.</exception>
-        // TODO(trading): productions of hubs.
+        // TODO(tradingmap): productions of hubs.
         // TODO(alliancecity): productions of quarters.
         public Producer Producer(Any? location)
         {

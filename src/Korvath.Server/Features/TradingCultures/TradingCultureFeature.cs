@@ -116,14 +116,22 @@ public sealed class TradingCultureFeature : IFeature
         var harbour = Technologies.IdOf(Capital.HarbourAge, HarbourTechnology);
         if (call.State.Find<TechnologyDTO>(harbour) is not { State: TechnologyState.Unlocked })
             ResearchFeature.Finish(call, call.Design.Get<TechnologyDefinitionDTO>(harbour));
-        var culture = Unlock(call, SaltCoast.Id);
-        var first = Expeditions.Of(call, SaltCoast.ExpansionId(0));
-        first.State = TradingCultureExpansionState.Completed;
-        first.StartedAt = call.Now.AsTimestamp();
-        culture.AvailableExpansions--;
-        Hubs.RaiseOn(call, SaltCoast.ExpansionId(0));
+        ChartFirstExpansion(call);
         foreach (var currency in SaltCoast.Currencies)
             call.Gain(currency, PresetCurrency);
+    }
+
+    /// <summary>The Salt Coast, with its first expansion charted and its trade posts there to pay for.</summary>
+    public static void ChartFirstExpansion(GameCall call)
+    {
+        var culture = Unlock(call, SaltCoast.Id);
+        var first = Expeditions.Of(call, SaltCoast.ExpansionId(0));
+        if (first.State == TradingCultureExpansionState.Completed)
+            return;
+        first.State = TradingCultureExpansionState.Completed;
+        first.StartedAt = call.Now.AsTimestamp();
+        culture.AvailableExpansions = Math.Max(0, culture.AvailableExpansions - 1);
+        Hubs.RaiseOn(call, SaltCoast.ExpansionId(0));
     }
 
     private static void SendAll(GameCall call)

@@ -210,7 +210,7 @@ public sealed class SelectedCityEntityService(
         )
             return false;
 
-        // TODO(trading): a trading ship also collects when a hub of its culture has something ready.
+        // TODO(tradingmap): a trading ship also collects when a hub of its culture has something ready.
         if (!productions.CanCollectAnyProduction(building.BuildingId, isInstantCollectionsIncluded))
             return false;
 

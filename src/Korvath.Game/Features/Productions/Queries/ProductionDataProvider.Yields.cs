@@ -43,7 +43,7 @@ public sealed partial class ProductionDataProvider
             at => tutorials.IsQuickYieldDue(producingEntity, at)
         );
 
-    // TODO(trading): add GetCollectableTradingHubProductions, over the hubs of one trading culture.
+    // TODO(tradingmap): add GetCollectableTradingHubProductions, over the hubs of one trading culture.
     public List<ProductionVO> GetCollectableProductions(Guid entityId, bool includeInstantCollections) =>
         entities.GetProducingEntity(entityId) is { } entity
             ? Collectable<ProductionVO>(entity, includeInstantCollections)

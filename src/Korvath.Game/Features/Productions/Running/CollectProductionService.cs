@@ -83,7 +83,7 @@ public sealed class CollectProductionService(
         if (entities.GetProducingEntity(entityId) is not { } entity)
             return result;
 
-        // TODO(trading): a trading ship first collects from the hubs of its culture, credited to it with SetEntityForAll.
+        // TODO(tradingmap): a trading ship first collects from the hubs of its culture, credited to it with SetEntityForAll.
         if (IsEvolving(entity))
         {
             CollectRewards(
@@ -138,7 +138,7 @@ public sealed class CollectProductionService(
             return;
         }
 
-        // TODO(trading): a trading ship asks about what the hubs of its culture hold.
+        // TODO(tradingmap): a trading ship asks about what the hubs of its culture hold.
         var ready = productions
             .GetCollectableResourceProductions(entityId, true)
             .SelectMany(production =>

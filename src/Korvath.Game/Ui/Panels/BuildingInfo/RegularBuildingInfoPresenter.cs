@@ -1,8 +1,12 @@
 using Korvath.Engine.Injection;
 using Korvath.Engine.Ui;
+using Korvath.Game.Features.TradingCultures;
+using Korvath.Game.Features.TradingCultures.Cultures;
+using Korvath.Game.GameState;
 using Korvath.Game.Ui.Display;
 using Korvath.Game.Ui.Kit;
 using Korvath.Game.Ui.Panels.BuildingHeader;
+using Korvath.Game.Ui.Widgets;
 using Korvath.Modules.Timing;
 using static Korvath.Game.Ui.Kit.Pieces;
 
@@ -27,6 +31,24 @@ public sealed class RegularBuildingInfoPresenter : SelectedBuildingPresenter
     private BuildingStatsView statsView = null!;
     private BuildingRewardProductionInfoPresenter rewardProductionInfoPresenter = null!;
     private CultureInfoView cultureInfoView = null!;
+    private DefaultButton tradingCultureButton = null!;
+
+    [Inject]
+    private readonly ITradingCultureService tradingCultures = null!;
+
+    [Inject]
+    private readonly IMessageHubService hub = null!;
+
+    private TradingCultureDefinition? tradingCulture;
+
+    /// <summary>The map of the culture that the building trades with.</summary>
+    private void OpenTradingMap()
+    {
+        if (tradingCulture is null)
+            return;
+        tradingCultures.SelectCulture(tradingCulture);
+        hub.Publish(new GameStateMessages.ChangeStateMessage(GameStateEvents.EnterTradingMap));
+    }
 
     protected override void Refresh(BuildingVO building)
     {
@@ -43,7 +65,10 @@ public sealed class RegularBuildingInfoPresenter : SelectedBuildingPresenter
             building.GetHappinessAt(dateTime.UtcNow),
             displays.GetCityConfig(cities.SelectedCityDefinitionId).HappinessConfig
         );
-        // TODO(trading): with a TradingCultureSwitchComponent, show a button that selects its culture and enters the trading map.
+        tradingCulture = building.Definition.TradingCultureSwitchComponent?.TradingCultureDefinition;
+        tradingCultureButton.Owner.SetActive(tradingCulture is not null && tradingCultures.IsUnlocked(tradingCulture));
+        tradingCultureButton.ClearClickListeners();
+        tradingCultureButton.Clicked += OpenTradingMap;
     }
 
     protected override Element Layout() =>
@@ -51,7 +76,12 @@ public sealed class RegularBuildingInfoPresenter : SelectedBuildingPresenter
             out _,
             Widget(out buildingNameAndLevelView),
             Scroll(
-                Column(Widget(out statsView), Widget(out rewardProductionInfoPresenter), Widget(out cultureInfoView))
+                Column(
+                    Widget(out statsView),
+                    Widget(out rewardProductionInfoPresenter),
+                    Widget(out cultureInfoView),
+                    Buttons(Button(out tradingCultureButton, ButtonSkin.Secondary, "Base.TradingCulture.OpenMap"))
+                )
             )
         );
 }

@@ -81,7 +81,7 @@ public sealed class PartnerCityMenuPanelPresenter : UiPresenter
             card.ToggleNotification(false);
             card.PlayInAnimation();
         }
-        // TODO(trading): a card for each trading culture, which leads to the trading map.
+        // TODO(tradingmap): a card for each trading culture, which leads to the trading map.
         InitializeWonderProductions();
         ticks.Subscribe(OnSecond, TriggerType.OncePerSecond);
         hub.Subscribe<WonderReworkProductionMessages.ProductionFinished>(_ => InitializeWonderProductions(), this);

@@ -211,19 +211,19 @@ public sealed class TradingHubContextPanelPresenter : UiPresenter<TradingHubCont
 
     protected override Element Layout() =>
         SideSheet(
-                Header(Title(out nameLabel).Literal(), out closeButton),
+                Header(Title(out nameLabel), out closeButton),
                 Row(
                         IconButton(out previousHubButton, ButtonSkin.Secondary, Glyph(Glyphs.Left)),
-                        Value(out levelLabel).Literal(),
+                        Value(out levelLabel),
                         IconButton(out nextHubButton, ButtonSkin.Secondary, Glyph(Glyphs.Right))
                     )
                     .Gap(Space.Medium),
-                Caption(out travelTimeLabel).Literal(),
-                Caption(out stockLabel).Literal(),
+                Caption(out travelTimeLabel),
+                Caption(out stockLabel),
                 Section(
                         "Base.TradingCulture.Upgrade",
-                        Well(Value(out upgradePriceLabel).Literal()),
-                        Amount(Icon("clock"), Value(out upgradeTimeLabel).Literal()),
+                        Well(Value(out upgradePriceLabel)),
+                        Amount(Icon("clock"), Value(out upgradeTimeLabel)),
                         Buttons(Button(out upgradeButton, ButtonSkin.Primary, "Base.TradingCulture.UpgradeButton"))
                     )
                     .Ref(out upgradeSection),

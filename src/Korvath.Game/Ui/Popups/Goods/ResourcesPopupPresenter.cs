@@ -56,7 +56,7 @@ public abstract class ResourcesPopupPresenter<T> : UiPresenter<T>
         CloseButton.Clicked += Close;
         foreach (var city in GetCities())
             CreateGroups(city.DefinitionId);
-        // TODO(trading): a group for the goods of each trading culture.
+        // TODO(tradingmap): a group for the goods of each trading culture.
     }
 
     protected override void OnSetInitialData() => UpdateGoodsResourceViews();

@@ -85,9 +85,9 @@ public sealed class EnhancementChoiceView : UiBehaviour
         Well(
             Row(
                     Column(
-                            Value(out nameLabel).Literal(),
-                            Body(out descriptionLabel).Literal(),
-                            Caption(out priceLabel).Literal()
+                            Value(out nameLabel).Aligned(Align.Left),
+                            Body(out descriptionLabel).Aligned(Align.Left),
+                            Caption(out priceLabel).Aligned(Align.Left)
                         )
                         .Gap(Space.Tiny),
                     Spacer(),

@@ -94,8 +94,8 @@ public sealed class TradingExpansionPopupPresenter : AnimatedUiPresenter<Trading
             PopupSize.Small,
             Header("Base.TradingCulture.ExpeditionHeader", out closeButton),
             Body("Base.TradingCulture.ExpeditionDescription"),
-            Section("Base.TradingCulture.ExpeditionPrice", Well(Value(out priceLabel).Literal())),
-            Amount(Icon("clock"), Value(out durationLabel).Literal()),
+            Section("Base.TradingCulture.ExpeditionPrice", Well(Value(out priceLabel))),
+            Amount(Icon("clock"), Value(out durationLabel)),
             Caption(out expeditionsLabel),
             Buttons(Button(out startButton, ButtonSkin.Primary, "Base.TradingCulture.SendExpedition"))
         );

@@ -30,7 +30,7 @@ public sealed partial class WorkerManagementPopupPresenter
             FillProductionRow(row, building, shown, queued.Length);
         }
         UpdateForProductionWonders(type, fresh);
-        // TODO(trading): list the trading hubs' productions, with their quick link to the hub.
+        // TODO(tradingmap): list the trading hubs' productions, with their quick link to the hub.
     }
 
     /// <summary>

@@ -89,7 +89,8 @@ public sealed class TradePostEnhancementSlotView : UiBehaviour
 
     protected override Element Layout() =>
         Row(
-                Column(Caption(out titleLabel).Literal(), Value(out stateLabel).Literal()).Gap(Space.Tiny),
+                Column(Caption(out titleLabel).Aligned(Align.Left), Value(out stateLabel).Aligned(Align.Left))
+                    .Gap(Space.Tiny),
                 Spacer(),
                 Row(
                         Icon("clock"),

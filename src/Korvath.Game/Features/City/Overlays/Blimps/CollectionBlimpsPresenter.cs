@@ -132,7 +132,7 @@ public sealed class CollectionBlimpsPresenter : OverlayPresenter
         OnCity<WonderReworkProductionMessages.ProductionCanBeEarlyCollected>(m => Refresh(m.Wonder));
         OnCity<WonderReworkProductionMessages.RewardProductionsCollected>(m => Pop(m.Wonder.Id));
         OnCity<WonderReworkProductionMessages.UnitProductionsCollected>(m => Pop(m.Wonder.Id));
-        // TODO(trading): a trading ship shows the collectable productions of its culture's hubs.
+        // TODO(tradingmap): a trading ship shows the collectable productions of its culture's hubs.
         // TODO(alliancecity): in the alliance city, bubbles over the quarters instead.
         OnHub<VideoRewardMessages.PlacementsUpdated>(_ => UpdateAllBlimps());
         OnHub<VideoRewardMessages.RefreshPlacement>(_ => UpdateAllBlimps());

@@ -78,7 +78,7 @@ public sealed class CollectResourceTaskHandler(
     protected override Action GetHelpAction(CollectResourceTask task)
     {
         var resource = ResourceOf(task);
-        // TODO(trading): select the resource's culture, and on the trading map open its first working hub that makes it.
+        // TODO(tradingmap): select the resource's culture, and on the trading map open its first working hub that makes it.
         if (
             resource is not null
             && (

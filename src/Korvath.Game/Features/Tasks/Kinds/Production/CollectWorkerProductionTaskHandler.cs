@@ -4,7 +4,7 @@ using Korvath.Game.Ui.Panels.BuildingContext;
 
 namespace Korvath.Game.Features.Tasks.Kinds.Production;
 
-// TODO(trading): a trade quest lists its group's resources and opens a hub.
+// TODO(tradingmap): a trade quest lists its group's resources and opens a hub.
 public sealed class CollectWorkerProductionTaskHandler(
     ICitiesDataProvider cities,
     IBuildingsDataProvider buildings,

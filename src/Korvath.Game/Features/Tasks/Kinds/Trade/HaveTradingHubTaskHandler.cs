@@ -2,7 +2,7 @@ using Korvath.Game.Features.TradingCultures;
 
 namespace Korvath.Game.Features.Tasks.Kinds.Trade;
 
-// TODO(trading): start a retrospective task at the hubs that fulfil it, lead to the next one to raise, and list a group's resources after its name.
+// TODO(tradingmap): start a retrospective task at the hubs that fulfil it, lead to the next one to raise, and list a group's resources after its name.
 public sealed class HaveTradingHubTaskHandler : BaseTaskHandler<HaveTradingHubTask>
 {
     protected override string GetDescription(HaveTradingHubTask task) =>

@@ -2,7 +2,7 @@ using Korvath.Game.Features.TradingCultures;
 
 namespace Korvath.Game.Features.Tasks.Kinds.Trade;
 
-// TODO(trading): start a retrospective task at the unlocked expansions, and select the task's culture on the trading map.
+// TODO(tradingmap): start a retrospective task at the unlocked expansions, and select the task's culture on the trading map.
 public sealed class UnlockTradingCultureExpansionTaskHandler : BaseTaskHandler<UnlockTradingCultureExpansionTask>
 {
     protected override string GetDescription(UnlockTradingCultureExpansionTask task) =>
