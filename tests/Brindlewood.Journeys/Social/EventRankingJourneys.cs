@@ -47,7 +47,10 @@ public sealed class EventRankingJourneys
         Assert.True(result.HasRanking);
         Assert.NotEmpty(result.ReceivedRewards);
 
-        // The result waits for a quiet moment, then names the bracket and its share.
+        // The event's pass ends with it and tells so first; the result waits for a quiet moment after it, then names
+        // the bracket and its share.
+        game.Find("SeasonPassPopup");
+        game.Click("SeasonPassPopup/ConfirmationButton");
         game.WaitUntil(() => game.Sees("EventRankingResultPopup"), what: "the ranking's result");
         game.Settle();
         game.Picture("event-ranking-result");
