@@ -244,11 +244,7 @@ public static class TownCalls
             (town, alliance, self) =>
             {
                 var production = ProductionOf(town, request.ProductionId);
-                Refusal.Unless(
-                    production.PremiumSlots < TownDesign.ProductionSlotPrices.Count,
-                    "All premium slots are bought."
-                );
-                PayPremium(call, TownDesign.ProductionSlotPrices[production.PremiumSlots], request.InvestedPremium);
+                PayNextSlot(call, production.PremiumSlots, TownDesign.ProductionSlotPrices, request.InvestedPremium);
                 production.PremiumSlots++;
                 var process = town.Process(production.ProcessId)!;
                 process.AvailableSlots = ProcessRules.AvailableSlots(process.AvailableSlots, 1, TownDesign.MostSlots);
@@ -272,11 +268,7 @@ public static class TownCalls
             (town, alliance, self) =>
             {
                 var quarter = QuarterOf(town, request.AllianceQuarterId);
-                Refusal.Unless(
-                    quarter.PremiumSlots < TownDesign.UpgradeSlotPrices.Count,
-                    "All premium slots are bought."
-                );
-                PayPremium(call, TownDesign.UpgradeSlotPrices[quarter.PremiumSlots], request.InvestedPremium);
+                PayNextSlot(call, quarter.PremiumSlots, TownDesign.UpgradeSlotPrices, request.InvestedPremium);
                 quarter.PremiumSlots++;
                 if (town.Process(quarter.UpgradeProcessId) is { } process)
                 {
@@ -309,8 +301,7 @@ public static class TownCalls
                 var camp = TownDesign.Camps.First(candidate => candidate.Id == incident.DefinitionId);
                 var spawn = town.Spawns.First(candidate => candidate.Id == incident.SpawnId);
                 var bought = spawn.PremiumSlots.GetValueOrDefault(camp.QualityId);
-                Refusal.Unless(bought < TownDesign.IncidentSlotPrices.Count, "All premium slots are bought.");
-                PayPremium(call, TownDesign.IncidentSlotPrices[bought], request.InvestedPremium);
+                PayNextSlot(call, bought, TownDesign.IncidentSlotPrices, request.InvestedPremium);
                 spawn.PremiumSlots[camp.QualityId] = bought + 1;
                 call.Changed(town, spawn);
                 // Premium solve slots belong to the spawn and quality: every started camp of them gains one.
@@ -377,30 +368,13 @@ public static class TownCalls
             call,
             (town, alliance, self) =>
             {
-                var technology =
-                    TownDesign.Technologies.FirstOrDefault(candidate => candidate.Id == request.TechnologyDefinitionId)
-                    ?? throw new Refusal($"There is no technology {request.TechnologyDefinitionId}.");
-                var research = town.Technologies.Find(candidate => candidate.DefinitionId == technology.Id);
-                if (research is null)
-                {
-                    Refusal.Unless(
-                        TownRules.IsResearchable(town, technology),
-                        $"{technology.Id} needs more research first."
-                    );
-                    var crates = new TownCrates
-                    {
-                        Id = call.NewTownId(),
-                        DefinitionId = TownDesign.TechnologyCratesOf(technology.Id),
-                    };
-                    town.Crates.Add(crates);
-                    research = new TownResearch
-                    {
-                        DefinitionId = technology.Id,
-                        State = TechnologyState.Unlocking,
-                        UnlockCostId = crates.Id,
-                    };
-                    town.Technologies.Add(research);
-                }
+                var technology = TechnologyOf(request.TechnologyDefinitionId);
+                // A focus may have named it before its prerequisites were researched: they are asked each time.
+                Refusal.Unless(
+                    TownRules.IsResearchable(town, technology),
+                    $"{technology.Id} needs more research first."
+                );
+                var research = ResearchOf(call, town, technology);
                 Refusal.Unless(research.State == TechnologyState.Unlocking, $"{technology.Id} is researched already.");
                 var kinds = TownDesign.TechnologyCrates(technology);
                 var cost = town.CratesOf(research.UnlockCostId)!;
@@ -483,27 +457,7 @@ public static class TownCalls
             call,
             (town, _, _) =>
             {
-                var technology =
-                    TownDesign.Technologies.FirstOrDefault(candidate => candidate.Id == request.TechnologyDefinitionId)
-                    ?? throw new Refusal($"There is no technology {request.TechnologyDefinitionId}.");
-                var research = town.Technologies.Find(candidate => candidate.DefinitionId == technology.Id);
-                if (research is null)
-                {
-                    var crates = new TownCrates
-                    {
-                        Id = call.NewTownId(),
-                        DefinitionId = TownDesign.TechnologyCratesOf(technology.Id),
-                    };
-                    town.Crates.Add(crates);
-                    call.Changed(town, crates);
-                    research = new TownResearch
-                    {
-                        DefinitionId = technology.Id,
-                        State = TechnologyState.Unlocking,
-                        UnlockCostId = crates.Id,
-                    };
-                    town.Technologies.Add(research);
-                }
+                var research = ResearchOf(call, town, TechnologyOf(request.TechnologyDefinitionId));
                 research.Focused = request.Focus;
                 call.Changed(town, research);
             },
@@ -583,6 +537,39 @@ public static class TownCalls
                 call.Changed(town, incident);
             }
         );
+
+    /// <summary>The premium slots are bought in their order, each at its own price.</summary>
+    private static void PayNextSlot(GameCall call, int bought, IReadOnlyList<int> prices, PartialPaymentDTO? payment)
+    {
+        Refusal.Unless(bought < prices.Count, "All premium slots are bought.");
+        PayPremium(call, prices[bought], payment);
+    }
+
+    private static TownTechnology TechnologyOf(string id) =>
+        TownDesign.Technologies.FirstOrDefault(candidate => candidate.Id == id)
+        ?? throw new Refusal($"There is no technology {id}.");
+
+    /// <summary>The town's research of the technology, begun with its crates the first time that it is named.</summary>
+    private static TownResearch ResearchOf(GameCall call, AllianceTown town, TownTechnology technology)
+    {
+        if (town.Technologies.Find(candidate => candidate.DefinitionId == technology.Id) is { } research)
+            return research;
+        var crates = new TownCrates
+        {
+            Id = call.NewTownId(),
+            DefinitionId = TownDesign.TechnologyCratesOf(technology.Id),
+        };
+        town.Crates.Add(crates);
+        call.Changed(town, crates);
+        research = new TownResearch
+        {
+            DefinitionId = technology.Id,
+            State = TechnologyState.Unlocking,
+            UnlockCostId = crates.Id,
+        };
+        town.Technologies.Add(research);
+        return research;
+    }
 
     private static TownQuarter QuarterOf(AllianceTown town, long id) =>
         town.Quarters.Find(quarter => quarter.Id == id)

@@ -224,9 +224,10 @@ public sealed class TownPeople : IFeature
     }
 
     private static bool IsOpen(AllianceTown town, TownTechnology technology) =>
-        town.Technologies.Find(research => research.DefinitionId == technology.Id) is { } research
-            ? research.State == TechnologyState.Unlocking
-            : TownRules.IsResearchable(town, technology);
+        TownRules.IsResearchable(town, technology)
+        && town.Technologies.Find(research => research.DefinitionId == technology.Id)?.State
+            is null
+                or TechnologyState.Unlocking;
 
     private static bool Joins(GameCall bot, AllianceTown town, int id)
     {

@@ -47,4 +47,30 @@ public sealed class TownResearchTests
             founder.Read(call => call.Amount(TownDesign.PointResources[0]))
         );
     }
+
+    [Fact]
+    public void A_focus_on_research_whose_prerequisites_wait_does_not_open_it_for_crates()
+    {
+        using var founder = new ServerFixture("BronzeAge_END");
+        founder.UnlockTown();
+        founder.Found("Brick by Brick", AllianceAdmissionType.Open);
+        founder.Arrange(call => call.SetAmount(TownDesign.PointResources[0], 1_000));
+
+        founder.Call(
+            RequestMapping.AllianceCityTechnologyFocus(
+                new() { TechnologyDefinitionId = "alliance_technology.Hearths", Focus = true }
+            )
+        );
+
+        founder.Refused(
+            RequestMapping.AllianceCityTechnologyPay(
+                new()
+                {
+                    TechnologyDefinitionId = "alliance_technology.Hearths",
+                    CrateId = "alliance_technology.Hearths.crates.common",
+                }
+            )
+        );
+        Assert.Equal(1_000, founder.Read(call => call.Amount(TownDesign.PointResources[0])));
+    }
 }
