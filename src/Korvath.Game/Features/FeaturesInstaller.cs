@@ -74,6 +74,7 @@ public sealed class FeaturesInstaller : IInstaller
         container.Install<Tracking.TrackingInstaller>();
         container.Install<Tracking.GameTrackingInstaller>();
         container.Install<Trading.TradingInstaller>();
+        container.Install<Bazaar.BazaarInstaller>();
         container.Install<TradingCultures.TradingCultureInstaller>();
         container.Install<TreasureHunt.TreasureHuntInstaller>();
         container.Install<Tutorials.Restrictions.InputRestrictionInstaller>();

@@ -47,6 +47,10 @@ public static class TradeRules
         return now + TimeSpan.FromTicks(cooldown.Ticks - remainder);
     }
 
+    /// <summary>Whether the bazaar's offers are due for a free renewal: once more than a whole cycle has passed.</summary>
+    public static bool BazaarIsDue(DateTime now, DateTime lastTrigger, TimeSpan cooldown) =>
+        now - lastTrigger > cooldown;
+
     /// <summary>The premium price of refreshing the bazaar now, for the time left until its next refresh.</summary>
     public static long BazaarRefreshPrice(DateTime now, DateTime lastTrigger, TimeSpan cooldown, float costPerMinute) =>
         Economy.SkipCosts.Linear(BazaarRefreshAt(now, lastTrigger, cooldown) - now, costPerMinute);

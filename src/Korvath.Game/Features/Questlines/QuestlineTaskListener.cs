@@ -62,6 +62,7 @@ public sealed class QuestlineTaskListener(
     UnlockExpansionTaskHandler unlockExpansion,
     TradingCreateOfferTaskHandler createOffer,
     TradingAcceptOfferTaskHandler acceptOffer,
+    BazaarAcceptOfferTaskHandler bazaarOffer,
     TradingCollectResourceTaskHandler collectTraded,
     HaveTradingHubTaskHandler haveTradingHub,
     UnlockTradingCultureExpansionTaskHandler unlockTradingExpansion,
@@ -88,7 +89,6 @@ public sealed class QuestlineTaskListener(
         ListenToTrade();
         ListenToCampaign();
         ListenToBattles();
-        // TODO(trading): feed BazaarOfferBought.
         ListenToWonders();
         // TODO(hunt): feed won negotiations.
         ListenToVideoIncidents();
@@ -275,6 +275,9 @@ public sealed class QuestlineTaskListener(
         );
         Feed<TradingMessages.TradeOfferAcceptConfirmed, TradingAcceptOfferTask>(
             (task, message) => acceptOffer.GetUpdateValue(task, message.Offer)
+        );
+        Feed<Bazaar.BazaarMessages.BazaarOfferBought, BazaarAcceptOfferTask>(
+            (task, message) => bazaarOffer.GetUpdateValue(task, message.BoughtOffer)
         );
         Feed<TradingMessages.TradeOfferCollected, TradingCollectResourceTask>(
             (task, message) => collectTraded.GetUpdateValue(task, message.ResourceChanges)

@@ -19,7 +19,8 @@ public sealed class InitGameState(
     Catalogue catalogue,
     IResearchTreeService researchTreeService,
     IPinnedAgeService pinnedAgeService,
-    INotificationsServiceHandler notifications
+    INotificationsServiceHandler notifications,
+    Features.Bazaar.BazaarService bazaar
 ) : AActivityStateChartState
 {
     private const string Operation = "init-game-state";
@@ -55,7 +56,7 @@ public sealed class InitGameState(
 
         researchTreeService.Initialize();
         pinnedAgeService.Initialize();
-        // TODO(trading): BazaarService.Initialize().
+        bazaar.Initialize();
         notifications.Initialize(true);
         CustomTouch.SetMultiTouchEnabled(true);
         PerformanceTracker.FinishOperation(Operation);

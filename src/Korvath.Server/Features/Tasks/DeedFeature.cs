@@ -64,6 +64,9 @@ public sealed class DeedFeature : IFeature
         Count<CustomizationApplied, ApplyCustomizationTaskDTO>(
             (_, applied, task) => One(task.CustomizationDefinitionId == applied.Customization.Id)
         );
+        Count<Bazaar.BazaarOfferBought, BazaarAcceptOfferTaskDTO>(
+            (call, bought, task) => One(Wants(call, task.Resource, bought.Resource))
+        );
         Count<IncidentSolved, SolveIncidentsTaskDTO>((_, _, _) => 1);
         Count<VideoRewards.VideoIncidentCleared, SolveIncidentsTaskDTO>((_, _, _) => 1);
         Count<QuestCompleted, SolveQuestsTaskDTO>((_, _, _) => 1);

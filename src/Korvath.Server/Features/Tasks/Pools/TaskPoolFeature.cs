@@ -70,8 +70,10 @@ public sealed class TaskPoolFeature : IFeature
         var draws = call.State.Get<PoolDraws>();
         if (Drawing(call) is not var (selectors, start))
         {
-            if (call.State.All<PoolTaskDTO>().Any())
-                call.State.RemoveAll<PoolTaskDTO>(_ => true);
+            // Only the season's own: other pools, the bazaar's among them, draw on their own terms.
+            static bool OfSeason(PoolTaskDTO held) => TaskPoolTable.SeasonPassSelectors.Contains(held.Selector);
+            if (call.State.All<PoolTaskDTO>().Any(OfSeason))
+                call.State.RemoveAll<PoolTaskDTO>(OfSeason);
             if (draws.DrawnAt.Count > 0)
             {
                 draws.DrawnAt.Clear();
@@ -96,7 +98,11 @@ public sealed class TaskPoolFeature : IFeature
     public static DateTime PeriodStart(DateTime start, TimeSpan cooldown, DateTime now) =>
         cooldown <= TimeSpan.Zero || now < start ? start : start + (now - start).Ticks / cooldown.Ticks * cooldown;
 
-    private static void Draw(GameCall call, TaskPoolSelectorDefinitionDTO selector, DateTime period)
+    /// <summary>The whole list goes to the client with this call's report.</summary>
+    internal static void Redrawn(GameCall call) => call.Notes<PoolNews>().Redrawn = true;
+
+    /// <summary>Draws the selector's entries for the period; a selector that does not stack loses those it held.</summary>
+    internal static void Draw(GameCall call, TaskPoolSelectorDefinitionDTO selector, DateTime period)
     {
         var kept = call.State.All<PoolTaskDTO>().Where(held => held.Selector == selector.Id).ToList();
         if (!selector.Stacking)

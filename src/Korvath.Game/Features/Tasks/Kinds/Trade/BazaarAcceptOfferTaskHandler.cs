@@ -1,6 +1,7 @@
 namespace Korvath.Game.Features.Tasks.Kinds.Trade;
 
-// TODO(trading): count bought bazaar offers.
+using Korvath.Game.Features.Bazaar;
+
 public sealed class BazaarAcceptOfferTaskHandler(TaskGuide guide) : BaseTaskHandler<BazaarAcceptOfferTask>
 {
     protected override string GetDescription(BazaarAcceptOfferTask task) =>
@@ -15,6 +16,12 @@ public sealed class BazaarAcceptOfferTaskHandler(TaskGuide guide) : BaseTaskHand
                 [NumberLocalization.ToSimpleValue(task.Amount)],
                 task.PluralCount
             );
+
+    /// <summary>One for a bought offer that gives the task's good, or any offer when it names none.</summary>
+    public long GetUpdateValue(BazaarAcceptOfferTask task, BazaarOfferVO offer) =>
+        task.ResourceDefinition is null || task.ResourceDefinition.DefinitionId == offer.RewardedResource.DefinitionId
+            ? 1
+            : 0;
 
     protected override Action GetHelpAction(BazaarAcceptOfferTask task) =>
         guide.InCity("City_Arabia", () => guide.SwitchTo(CityStateEvents.SwitchToBazaarOffersEvent));

@@ -1,0 +1,28 @@
+using Korvath.Engine.Injection;
+using Korvath.Modules.Injection;
+using Korvath.Modules.Network;
+
+namespace Korvath.Game.Features.Bazaar;
+
+public sealed class BazaarInstaller : IInstaller
+{
+    public void InstallBindings(Container container)
+    {
+        container.BindRestricted<BazaarModel>(
+            typeof(BazaarService),
+            typeof(BazaarDataProvider),
+            typeof(BazaarLevelRequirementChecker)
+        );
+        container.Bind<BazaarService>();
+        container.Bind<BazaarDataProvider>();
+        container.BindInterfacesAndSelf<BazaarConverterService>();
+        container.BindProtoHandler<PlayerBazaarProtoHandler>();
+    }
+}
+
+public sealed class PlayerBazaarProtoHandler(BazaarService bazaar, BazaarConverterService converter)
+    : BaseProtoHandler<PlayerBazaarDTO>
+{
+    public override void Handle(PlayerBazaarDTO any, bool isSocketPush) =>
+        bazaar.UpdateBazaarModel(converter.Convert(any));
+}
