@@ -51,7 +51,12 @@ public sealed class BazaarDataProvider(
             ? next.ResourceChanges[0]
             : default;
 
-    public bool ShouldGenerateOffers() => TradeRules.BazaarIsDue(dateTime.UtcNow, model.LastTrigger, model.Cooldown);
+    /// <summary>
+    /// Once a whole cycle has passed. A cycle of no length, as before the server has told it, never makes the offers
+    /// due: they would be renewed over and over.
+    /// </summary>
+    public bool ShouldGenerateOffers() =>
+        model.Cooldown > TimeSpan.Zero && TradeRules.BazaarIsDue(dateTime.UtcNow, model.LastTrigger, model.Cooldown);
 
     public DateTime GetRefreshTime() => TradeRules.BazaarRefreshAt(dateTime.UtcNow, model.LastTrigger, model.Cooldown);
 
