@@ -106,13 +106,6 @@ public static class TradeMarket
         call.Design.Find<ResourceDefinitionDTO>(resourceId) is { Age.Length: > 0 } good
         && Ages.OrderOf(good.Age) <= Ages.OrderOf(call.Player.CurrentAge);
 
-    /// <summary>The id names a player of this world, or the call is refused before anything is read under it.</summary>
-    public static void Player(GameCall call, long playerId) =>
-        Refusal.Unless(
-            playerId is > 0 and <= int.MaxValue && call.StateOf((int)playerId).Find<PlayerDTO>() is not null,
-            $"There is no player {playerId}."
-        );
-
     /// <summary>
     /// The offer goes: a player's own turns to accepted in his slot, with the taker as his partner (none for the market
     /// or the tutorial trader), and he is told. Nothing happens to an offer that is gone already.

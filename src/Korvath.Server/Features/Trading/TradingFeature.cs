@@ -4,6 +4,7 @@ using Korvath.Server.Features.Alliances;
 using Korvath.Server.Features.Boosts;
 using Korvath.Server.Features.Cities;
 using Korvath.Server.Features.Limits;
+using Korvath.Server.Features.Players;
 using Korvath.Server.Features.Resources;
 using Korvath.Server.Features.Workers;
 
@@ -47,7 +48,7 @@ public sealed class TradingFeature : IFeature
     {
         var filter = request.Filter ?? new();
         if (filter.PlayerId != 0)
-            TradeMarket.Player(call, filter.PlayerId);
+            call.PlayerNamed(filter.PlayerId);
         var offerId = Guid.TryParse(filter.OfferId?.Value, out var parsed) ? parsed : Guid.Empty;
         var limit = Math.Clamp(request.Limit, 0, Constants(call).TradeOfferFetchAmount);
         return new()

@@ -1,5 +1,6 @@
 using Korvath.Rules.Trading;
 using Korvath.Server.Features.Cities;
+using Korvath.Server.Features.Players;
 using Korvath.Server.Features.Trading;
 
 namespace Korvath.Server.Tests.Features.Trading;
@@ -261,5 +262,21 @@ public sealed class TradingTests : IDisposable
         Assert.Equal(premium - 50, Amount(server, Premium));
         Assert.Equal((3, 1), (Slots(server).Slots.Count, Slots(server).BoughtSlots));
         server.Refused(RequestMapping.TradingUnlockPremiumSlot(new() { Amount = -1 }));
+    }
+
+    [Theory]
+    [InlineData(987654)]
+    [InlineData(-3)]
+    public void A_search_by_a_player_whom_the_world_does_not_know_is_refused_and_creates_nobody(long playerId)
+    {
+        var call = RequestMapping.TradingGlobalOffers(
+            new()
+            {
+                Limit = 5,
+                Filter = new() { PlayerId = playerId },
+            }
+        );
+        Assert.Contains("There is no player", server.Refused(call));
+        Assert.False(server.Read(call => call.IsPlayer(playerId)));
     }
 }
