@@ -67,6 +67,18 @@ public sealed class DeedFeature : IFeature
         Count<Bazaar.BazaarOfferBought, BazaarAcceptOfferTaskDTO>(
             (call, bought, task) => One(Wants(call, task.Resource, bought.Resource))
         );
+        // As the client counts the trade tasks: an offer made or withdrawn, one taken, and what a taken one earned.
+        Count<Trading.OfferMade, TradingCreateOfferTaskDTO>(
+            (call, made, task) =>
+                Traded(call, task.Resource, task.ResourceType, task.Age, made.ResourceId) ? made.Count : 0
+        );
+        Count<Trading.GoodsTraded, TradingAcceptOfferTaskDTO>(
+            (call, traded, task) => One(Traded(call, task.Resource, task.ResourceType, task.Age, traded.ResourceId))
+        );
+        Count<Trading.TradeCollected, TradingCollectResourceTaskDTO>(
+            (call, collected, task) =>
+                Traded(call, task.Resource, task.ResourceType, task.Age, collected.ResourceId) ? collected.Amount : 0
+        );
         Count<IncidentSolved, SolveIncidentsTaskDTO>((_, _, _) => 1);
         Count<VideoRewards.VideoIncidentCleared, SolveIncidentsTaskDTO>((_, _, _) => 1);
         Count<QuestCompleted, SolveQuestsTaskDTO>((_, _, _) => 1);
@@ -189,4 +201,11 @@ public sealed class DeedFeature : IFeature
         wantedId == "" || call.ConcreteResource(wantedId) == resourceId;
 
     private static long One(bool counts) => counts ? 1 : 0;
+
+    /// <summary>A traded resource that a trade task is about: of its good, its type and its age, where it names them.</summary>
+    private static bool Traded(GameCall call, string good, string type, string age, string resourceId) =>
+        Wants(call, good, resourceId)
+        && call.Design.Find<ResourceDefinitionDTO>(resourceId) is var traded
+        && type.Admits(traded?.ResourceType ?? "")
+        && age.Admits(traded?.Age ?? "");
 }

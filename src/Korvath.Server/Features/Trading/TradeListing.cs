@@ -62,3 +62,9 @@ public sealed record MarketTakesOffer(string OfferId);
 
 /// <summary>A player received goods by taking another's offer.</summary>
 public sealed record GoodsTraded(string ResourceId, long Amount);
+
+/// <summary>A player put goods on the market, or took back an open offer of them (-1).</summary>
+public sealed record OfferMade(string ResourceId, int Count);
+
+/// <summary>A player collected what his taken offer earned.</summary>
+public sealed record TradeCollected(string ResourceId, long Amount);

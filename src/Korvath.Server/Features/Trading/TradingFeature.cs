@@ -144,6 +144,7 @@ public sealed class TradingFeature : IFeature
         };
         call.World.Put(listing.OfferId, listing);
         call.Send(new TradeOfferCreatedDTO { OfferId = offerId });
+        call.Raise(new OfferMade(resource.DefinitionId, 1));
 
         if (request.IsTutorial && !call.Player.FinishedTutorials.Contains(CreateTradeTutorial))
             TradeMarket.Take(call, listing.OfferId, 0);
@@ -160,6 +161,7 @@ public sealed class TradingFeature : IFeature
         call.Refund(slot.Offer.Resource.DefinitionId, slot.Offer.Resource.Amount);
         call.World.Remove<TradeListing>(id);
         Release(call, slot.Slot);
+        call.Raise(new OfferMade(slot.Offer.Resource.DefinitionId, -1));
         slot.Offer = null;
         call.Send(new TradeOfferDeletedDTO { OfferId = request.OfferId.Checked() });
     }
@@ -223,10 +225,12 @@ public sealed class TradingFeature : IFeature
         var slot = FindSlot(call, id.Value) ?? throw new Refusal("There is no such offer of yours.");
         Refusal.Unless(slot.Offer.State == TradeOfferState.Accepted, "Nobody has taken the offer yet.");
         var offer = slot.Offer;
-        call.Gain(
-            TradeRules.Tokens,
-            TradeRules.TokenValue(TradeMarket.RateOf(call, offer.Resource.DefinitionId) ?? 0, offer.Resource.Amount)
+        var tokens = TradeRules.TokenValue(
+            TradeMarket.RateOf(call, offer.Resource.DefinitionId) ?? 0,
+            offer.Resource.Amount
         );
+        call.Gain(TradeRules.Tokens, tokens);
+        call.Raise(new TradeCollected(TradeRules.Tokens, tokens));
         var capital = Capital(call);
         foreach (var worker in capital.Workers.Where(worker => Equals(worker.Location, LocationOf(slot.Slot))))
             worker.ReleaseAt = CooldownEnd(call).AsTimestamp();

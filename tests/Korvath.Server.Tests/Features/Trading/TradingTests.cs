@@ -279,4 +279,76 @@ public sealed class TradingTests : IDisposable
         Assert.Contains("There is no player", server.Refused(call));
         Assert.False(server.Read(call => call.IsPlayer(playerId)));
     }
+
+    private static readonly IMessage[] TradeTaskDesign =
+    [
+        new TaskPoolDefinitionDTO
+        {
+            Id = "TradeTasks_Pool",
+            TaskEntries =
+            {
+                new TaskPoolEntryComponentDTO
+                {
+                    Id = "TradeTasks",
+                    Tasks =
+                    {
+                        new TradingCreateOfferTaskDTO
+                        {
+                            Id = "Make",
+                            Amount = 2,
+                            Age = Ages.Minoan,
+                        }.Packed(),
+                        new TradingAcceptOfferTaskDTO
+                        {
+                            Id = "Take",
+                            Amount = 1,
+                            ResourceType = Goods.ResourceType,
+                        }.Packed(),
+                        new TradingCollectResourceTaskDTO
+                        {
+                            Id = "Earn",
+                            Amount = 1000,
+                            Resource = TradeRules.Tokens,
+                        }.Packed(),
+                    },
+                },
+            },
+        },
+        new TaskPoolSelectorDefinitionDTO { Id = "TradeTasks_Selector", PoolDefinitionId = "TradeTasks_Pool" },
+    ];
+
+    private static Dictionary<string, long> TradeTasks(ServerFixture player) =>
+        player.Read(call => call.State.Find<PoolTaskDTO>("TradeTasks")!.Progress.ToDictionary());
+
+    private static void HoldTradeTasks(ServerFixture player) =>
+        player.Arrange(call =>
+            call.State.Put(
+                "TradeTasks",
+                new PoolTaskDTO { Selector = "TradeTasks_Selector", TaskPoolEntryId = "TradeTasks" }
+            )
+        );
+
+    [Fact]
+    public void The_trade_tasks_count_offers_made_and_withdrawn_offers_taken_and_what_a_taken_offer_earns()
+    {
+        using var seller = new ServerFixture(Preset, design: TradeTaskDesign);
+        using var buyer = seller.Another();
+        buyer.Call(RequestMapping.CheatStartup(new() { Preset = Preset }));
+        HoldTradeTasks(seller);
+        HoldTradeTasks(buyer);
+
+        var withdrawn = Offer(seller, Good(), 10);
+        Assert.Equal(1, TradeTasks(seller)["Make"]);
+        seller.Call(RequestMapping.TradingDeleteOffer(new() { OfferId = withdrawn.AsUuid() }));
+        Assert.Equal(0, TradeTasks(seller)["Make"]);
+
+        var offer = Offer(seller, Good(), 40);
+        buyer.Call(Accept(buyer, offer));
+        seller.Call(RequestMapping.TradingCollectAcceptedOffer(new() { OfferId = offer.AsUuid() }));
+
+        Assert.Equal(1, TradeTasks(seller)["Make"]);
+        Assert.Equal(1, TradeTasks(buyer)["Take"]);
+        Assert.Equal(0, TradeTasks(seller)["Take"]);
+        Assert.Equal(TradeRules.TokenValue(TradeTable.ExchangeRate(Ages.Minoan), 40), TradeTasks(seller)["Earn"]);
+    }
 }
