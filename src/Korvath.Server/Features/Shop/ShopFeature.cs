@@ -21,6 +21,7 @@ public sealed class ShopFeature : IFeature
         );
         server.StartUp.Add(SendShop, Phase.Late);
         server.TimePassed.Add(TellOfANewDay);
+        server.Report.Add(TellOfGoldenPasses, Phase.Last);
         server.Agenda<ShopDayTurns>((call, _) => AnnounceTheNewDay(call));
         server.NewPlayer.Add(
             (call, preset) =>
@@ -58,6 +59,23 @@ public sealed class ShopFeature : IFeature
         call.Send(call.Shop());
         foreach (var held in call.State.All<ShopPurchasedDTO>())
             call.Send(held);
+    }
+
+    /// <summary>
+    /// A golden pass is on sale only while its pass runs with its golden lane shut, and a season or an event starts
+    /// and ends on the clock: the call in which the offers change also sends the shop, or the client would find no
+    /// offer behind the pass's golden button until its next start. A call of the agenda's pushes it to a player who
+    /// is playing; one who is not is told at his next call.
+    /// </summary>
+    private static void TellOfGoldenPasses(GameCall call)
+    {
+        var ledger = call.ShopLedger;
+        if (ledger.LastShopDay.Length == 0 || ledger.GoldenPassesShown.SequenceEqual(call.GoldenPassesOnSale()))
+            return;
+        if (call.IssueSocketLogin is not null)
+            call.Send(call.Shop());
+        else if (call.IsOnline(call.Key.AccountId))
+            call.Push(call.Shop());
     }
 
     /// <summary>

@@ -21,6 +21,7 @@ internal static class ShopFront
         {
             var ledger = call.ShopLedger;
             ledger.LastShopDay = DayKey(call.Now);
+            ledger.GoldenPassesShown = call.GoldenPassesOnSale();
             var turn = PeriodEnd(LimitPeriod.Day, call.Now);
             if (ledger.DayTurnsAt != turn)
             {
@@ -66,6 +67,9 @@ internal static class ShopFront
                     ShopCatalogue.BonusPage => call.HasShopBonus,
                     _ => true,
                 };
+
+        public List<string> GoldenPassesOnSale() =>
+            [.. ShopCatalogue.GoldenPasses.Where(call.IsOffered).Select(offer => offer.Id)];
 
         public ShopOffer TodaysDailyOffer()
         {

@@ -17,6 +17,9 @@ public sealed class ShopLedger
     /// <summary>The day of the last shop that the client was told of, to tell it when the day has turned.</summary>
     public string LastShopDay { get; set; } = "";
 
+    /// <summary>The golden passes on sale in that shop, to tell the client when a pass's start or end changes them.</summary>
+    public List<string> GoldenPassesShown { get; set; } = [];
+
     /// <summary>The next 00:00 UTC at which the world's agenda turns the player's daily offer; none before a shop.</summary>
     public DateTime? DayTurnsAt { get; set; }
 

@@ -114,6 +114,29 @@ public sealed class PassTests : IDisposable
         );
     }
 
+    [Fact]
+    public void The_call_in_which_a_season_starts_or_ends_brings_the_shop_with_or_without_its_golden_pass()
+    {
+        static bool Sells(Reply reply) =>
+            reply
+                .Content.OfType<ShopDTO>()
+                .Last()
+                .Pages.SelectMany(page => page.Offers)
+                .Any(offer => offer.OfferId == SeasonPasses.GoldenPassOffer);
+
+        var opened = Unlock(UnlockableFeatureConstant.SeasonPass);
+        Assert.True(Sells(opened));
+        var season = opened
+            .Content.OfType<SeasonPassEventDTO>()
+            .Single(pass => pass.Definition.Event == SeasonPasses.EventType);
+        Assert.Empty(game.Call(RequestMapping.Wakeup()).Content.OfType<ShopDTO>());
+
+        game.Clock.SetUtcNow(season.EndAt.ToDateTime());
+        Assert.False(Sells(game.Call(RequestMapping.Wakeup())));
+        game.Clock.SetUtcNow(season.EndAt.ToDateTime() + SeasonPasses.PauseLength);
+        Assert.True(Sells(game.Call(RequestMapping.Wakeup())));
+    }
+
     private Reply Unlock(UnlockableFeatureConstant feature) =>
         game.Call(
             RequestMapping.Cheat(
