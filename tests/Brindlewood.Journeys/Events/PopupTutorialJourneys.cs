@@ -29,7 +29,8 @@ public sealed class PopupTutorialJourneys
         game.Click($"{Tutorial}/NextButton");
         Assert.Equal(1, popup.CurrentSlideIndex);
         game.Click($"{Tutorial}/PageBubble3");
-        Assert.True(game.Sees("16h 32m"));
+        // The example countdown says it is one, since a bare one read as the special's own.
+        Assert.True(game.Sees("The event's panel tells how long today's lasts, such as 16h 32m."));
         game.Picture("event-tutorial-daily-special");
         game.Click($"{Tutorial}/NextButton");
         Assert.Equal(2, popup.CurrentSlideIndex);

@@ -28,6 +28,8 @@ public sealed class MainTutorialJourneys
     {
         using var game = Journey.StartAsNewcomer();
         var newcomer = new Newcomer(game);
+        // The guide's stage is named for the Stone Age already, so its first technology welcomes nobody into it.
+        var welcomed = game.Record<UiMessages.AgeTransitionPanelClosed>();
         newcomer.Follow(until: () => newcomer.HandPath.Count > 0);
 
         var hints = game.Record<FloatingTextMessages.SpawnFloatingTextMessage>();
@@ -55,6 +57,7 @@ public sealed class MainTutorialJourneys
         newcomer.Follow(until: () => game.Get<ITutorialDataProvider>().IsTutorialFinished(TutorialKeys.MainTutorial));
 
         Assert.Equal(Enum.GetValues<MainTutorialSaveKeys>(), newcomer.Reached.Distinct());
+        Assert.Empty(welcomed);
         Assert.Equal(1, game.Building("cropFarm").Definition.Level);
         // The guide leaves the upgraded farm empty, and its first quest asks for a second home at once.
         var home = game.Get<IGameDefinitionDataProvider>()

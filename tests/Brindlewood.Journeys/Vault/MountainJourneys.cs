@@ -28,17 +28,24 @@ public sealed class MountainJourneys
         game.Picture("vault-overview");
     }
 
-    [Fact]
-    public void Before_its_research_the_mountain_is_bare_and_a_tap_on_it_opens_nothing()
+    /// <summary>A tap on the bare mountain did nothing and said nothing of when the vault opens.</summary>
+    [Theory]
+    [InlineData("BronzeAge")]
+    [InlineData("MinoanEra")]
+    public void Before_its_research_the_bare_mountain_tells_which_research_opens_the_vault(string preset)
     {
-        using var game = Journey.Start(Preset.Find("MinoanEra")!);
+        using var game = Journey.Start(Preset.Find(preset)!);
 
         Assert.True(game.Sees($"{Mountain}/MountainWithoutVault"));
         Assert.False(game.Sees($"{Mountain}/MountainWithVault"));
 
         TapMountain(game);
+        game.Run(0.5f);
 
         Assert.False(game.Sees(HeritageVaults.Minoan));
+        Assert.Equal("Research Frescoes to open Heritage Vault.", game.TextOf("LockedFeaturePopup/LockedText"));
+        Assert.Equal("Minoan Era", game.TextOf("LockedFeaturePopup/AgeText"));
+        game.Picture($"vault-mountain-locked-{preset}");
     }
 
     /// <summary>Brings the mountain into view, as a player would pan there, and taps its top.</summary>

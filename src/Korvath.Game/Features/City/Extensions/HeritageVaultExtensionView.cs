@@ -2,6 +2,7 @@ using Korvath.Engine.Assets;
 using Korvath.Engine.Injection;
 using Korvath.Game.Features.HeritageVault;
 using Korvath.Game.Features.Players;
+using Korvath.Game.Features.Research;
 using Korvath.Game.Features.UnlockableFeatures;
 using Korvath.Game.GameState;
 using Korvath.Modules.Flags;
@@ -10,7 +11,7 @@ namespace Korvath.Game.Features.City.Extensions;
 
 /// <summary>
 /// The mountain behind the city, where the heritage vault is kept. Once the vault is open to the player, the mountain
-/// shows the vault of the player's age, and a tap on it opens the vault.
+/// shows the vault of the player's age, and a tap on it opens the vault; before, a tap tells which research opens it.
 /// </summary>
 public sealed class HeritageVaultExtensionView : CityExtensionView
 {
@@ -28,6 +29,9 @@ public sealed class HeritageVaultExtensionView : CityExtensionView
 
     [Inject]
     private readonly IPlayersDataProvider players = null!;
+
+    [Inject]
+    private readonly IResearchTreeDataProvider research = null!;
 
     private LoadOperation<SceneObject>? load;
     private string? loadedAgeId;
@@ -54,7 +58,23 @@ public sealed class HeritageVaultExtensionView : CityExtensionView
     public override void OnSelected()
     {
         if (IsAvailable)
+        {
             hub.Publish(new GameStateMessages.ChangeStateMessage(CityStateEvents.SwitchToHeritageVaultStateEvent));
+            return;
+        }
+        if (!flags.IsFeatureFlagActive(FeatureFlags.HeritageVault))
+            return;
+
+        // The bare mountain says what it keeps and when it opens, as a locked menu entry does.
+        var technology = research.GetTechnologyUnlockingFeature(UnlockableFeatureConstant.HeritageVault);
+        hub.Publish(
+            new Ui.GameAlertMessages.LockedFeature(
+                Loca.GetFeatureName(nameof(UnlockableFeatureConstant.HeritageVault)),
+                technology?.AgeDefinition?.DefinitionId ?? players.GetPlayerAge(),
+                IsImplemented: technology is not null,
+                technology?.DefinitionId
+            )
+        );
     }
 
     // The scenery's presenter starts its landmarks once they have their services.

@@ -13,6 +13,10 @@ public sealed class PopupTutorialDailySpecialPresenter : Component
     protected override void OnEnabled()
     {
         if (DailySpecialTimerText is { } timer)
-            timer.Value = Loca.GetText("Base.Generic.HoursMinutesVerbose", [Example]);
+            // Said as an example, since a bare countdown read as the special's own, which the panel tells.
+            timer.Value = Loca.GetText(
+                "Base.PopupTutorial.DailySpecialExample",
+                [Loca.GetText("Base.Generic.HoursMinutesVerbose", [Example])]
+            );
     }
 }

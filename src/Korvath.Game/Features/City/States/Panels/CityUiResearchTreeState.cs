@@ -13,7 +13,8 @@ public sealed class CityUiResearchTreeState(
     ICitySwitchService citySwitch,
     ICitiesDataProvider cities,
     CityStateChartModel model,
-    ICrmServiceHandler crm
+    ICrmServiceHandler crm,
+    Players.IPlayersDataProvider players
 ) : BlurredPanelState
 {
     private AgeDefinition? pendingAgeTransition;
@@ -29,8 +30,15 @@ public sealed class CityUiResearchTreeState(
         OpenEventAccess();
         OpenLootFeedback();
         OpenBehindBlocker(MainPanel);
+        // The guide's first stage already goes by the name of the age that follows it: the player, who has been in
+        // that age all along to his eyes, is not welcomed into it again.
+        var ageBefore = Loca.GetAgeName(players.GetPlayerAge());
         MessageHubService.Subscribe<UnlockRewardMessages.AgeUnlocked>(
-            message => pendingAgeTransition = message.Age,
+            message =>
+            {
+                if (Loca.GetAgeName(message.Age.DefinitionId) != ageBefore)
+                    pendingAgeTransition = message.Age;
+            },
             this
         );
         MessageHubService.Subscribe<BuildingMessages.UpgradeStarted>(
