@@ -74,7 +74,7 @@ public sealed partial class CustomizationDetailsPresenter : UiPresenter<Customiz
                     row.Initialize(resource, entity);
                     break;
                 case BoostUnitStatComponent unitStat:
-                    row.Initialize(unitStat, unitStat.GetModifier(dynamicUnitChangeService, null));
+                    row.Initialize(unitStat, unitStat.GetModifier(dynamicUnitChangeService, entity));
                     break;
             }
         }

@@ -71,7 +71,7 @@ public sealed partial class BoostContainerView : UiBehaviour
                 InitializeBoostResourceComponent(boost, building, upgradedBoostComponent as BoostResourceComponent);
                 break;
             case BoostUnitStatComponent boost:
-                InitializeBoostUnitStatComponent(boost, upgradedBoostComponent as BoostUnitStatComponent);
+                InitializeBoostUnitStatComponent(boost, building, upgradedBoostComponent as BoostUnitStatComponent);
                 break;
             case BuildingBoostComponent { BoostDefinition.BoostType: BoostProductionTimeComponent } boost:
                 InitializeBuildingBoostComponent(building, boost, upgradedBoostComponent as BuildingBoostComponent);
@@ -148,12 +148,16 @@ public sealed partial class BoostContainerView : UiBehaviour
         );
     }
 
-    private void InitializeBoostUnitStatComponent(BoostUnitStatComponent boost, BoostUnitStatComponent? upgraded)
+    private void InitializeBoostUnitStatComponent(
+        BoostUnitStatComponent boost,
+        BuildingVO building,
+        BoostUnitStatComponent? upgraded
+    )
     {
         Begin(Loca.GetText("Base.BoostTypes.UnitBoost", [boost.GetUnitTypeOrNameLoca()]));
         unitContainer.Owner.SetActive(true);
         unitContainer.SetData(boost);
-        ShowShare(boost.GetModifier(unitChanges, null), upgraded?.GetModifier(unitChanges, null));
+        ShowShare(boost.GetModifier(unitChanges, building), upgraded?.GetModifier(unitChanges, building));
     }
 
     private void InitializeBuildingBoostComponent(
