@@ -1,6 +1,8 @@
 using Korvath.Engine.Assets;
 using Korvath.Engine.Drawing;
 using Korvath.Game.Ui.Display;
+using Korvath.Game.Ui.Display.Events;
+using Korvath.Game.Ui.Kit;
 using Korvath.Game.Ui.Panels.AgeTransition;
 using Korvath.Modules.Configuration;
 
@@ -40,6 +42,26 @@ public static class DisplayConfigurations
         RankingDisplay.Register(resources, sprites);
         BoardGameDisplay.Register(resources, sprites);
         TradingCultureDisplay.Register(resources, sprites);
+        resources.Register(
+            nameof(PiggyBankDisplayConfiguration),
+            () =>
+                new PiggyBankDisplayConfiguration
+                {
+                    Configs =
+                    [
+                        new(
+                            "PiggyBank_Harvest",
+                            sprites.Find("icon_piggy_bank"),
+                            sprites.Find("icon_piggy_bank"),
+                            Palette.Trim,
+                            Palette.Meadow,
+                            Palette.Card,
+                            Palette.Premium,
+                            null
+                        ),
+                    ],
+                }
+        );
         resources.Register(
             nameof(AgeDisplayConfiguration),
             () =>

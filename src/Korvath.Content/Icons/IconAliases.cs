@@ -115,5 +115,6 @@ internal static class IconAliases
         ("icon_flat_sp_video", "icon_play"),
         ("icon_flat_sp_wonders", "icon_hud_wonders"),
         ("icon_flat_sp_worker", "icon_worker"),
+        ("icon_PiggyBankReward", "icon_piggy_bank"),
     ];
 }

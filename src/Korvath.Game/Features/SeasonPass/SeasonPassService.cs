@@ -39,9 +39,26 @@ public sealed class SeasonPassService(
     IRewardService rewards,
     Lazy<IShopServiceHandler> shop,
     IClock clock,
-    Lazy<ITaskPoolService> pools
-) : ISeasonPassService
+    Lazy<ITaskPoolService> pools,
+    IInGameEventDataProvider activeEvents,
+    Ui.Display.Events.InGameEventDisplayConfiguration display
+) : ISeasonPassService, Engine.Injection.IInitializable
 {
+    /// <summary>For its whole life: each time a city appears while an event with a grand prize runs, its pass is promoted.</summary>
+    public void Initialize() => hub.Subscribe<Cities.CityMessages.CityAppeared>(_ => PromoteGrandPrize(), this);
+
+    private void PromoteGrandPrize()
+    {
+        if (activeEvents.GetActiveEvent<IGrandPrizeEvent>() is not { } grandPrize)
+            return;
+        hub.Publish(
+            new Ui.Shell.PopupQueueMessages.QueuePopupMessage(
+                display.GetConfig(grandPrize.DefinitionId).GetPromotionPopup(),
+                Ui.UiLayers.Popups
+            )
+        );
+    }
+
     public void EventScheduled(SeasonPassScheduledEventVO seasonPassScheduledSeason)
     {
         model.ScheduledSeasons[seasonPassScheduledSeason.DefinitionId] = seasonPassScheduledSeason;

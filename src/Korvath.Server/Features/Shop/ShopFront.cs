@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
 using Korvath.Server.Features.Events.Passes;
+using Korvath.Server.Features.Events.PiggyBanks;
 using Korvath.Server.World.Design.Shop;
 
 namespace Korvath.Server.Features.Shop;
@@ -59,14 +60,14 @@ internal static class ShopFront
 
         /// <summary>Whether the offer is on sale to the player now, whatever its limit says.</summary>
         public bool IsOffered(ShopOffer offer) =>
-            offer.GoldenPassOf is { } eventType
-                ? PassCalls.SellsGoldenPass(call, eventType)
-                : offer.Page switch
-                {
-                    ShopCatalogue.DailyPage => offer == call.TodaysDailyOffer(),
-                    ShopCatalogue.BonusPage => call.HasShopBonus,
-                    _ => true,
-                };
+            offer.GoldenPassOf is { } eventType ? PassCalls.SellsGoldenPass(call, eventType)
+            : offer.PiggyBankOf is { } piggyBank ? PiggyBankFeature.SellsBox(call, piggyBank, offer.Id)
+            : offer.Page switch
+            {
+                ShopCatalogue.DailyPage => offer == call.TodaysDailyOffer(),
+                ShopCatalogue.BonusPage => call.HasShopBonus,
+                _ => true,
+            };
 
         public List<string> GoldenPassesOnSale() =>
             [.. ShopCatalogue.GoldenPasses.Where(call.IsOffered).Select(offer => offer.Id)];

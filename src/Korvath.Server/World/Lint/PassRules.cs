@@ -79,5 +79,23 @@ public sealed class PassRules : ILintRules
             "has a requirement that the server cannot check"
         );
         lint.Unique<TaskPoolEntryComponentDTO>(entry => entry.Id, "shares its id with another pool entry");
+
+        lint.Expect<PiggyBankBoxComponentDTO>(
+            box =>
+                box.Thresholds.Count > 0
+                && box.Thresholds.Zip(box.Thresholds.Skip(1)).All(pair => pair.First < pair.Second),
+            "needs thresholds, each above the one before"
+        );
+        lint.Expect<PiggyBankBoxComponentDTO>(
+            box => ShopCatalogue.PiggyBoxes.Any(offer => offer.Id == box.ShopOfferId),
+            "is sold by no offer"
+        );
+        lint.Expect<PiggyBankDefinitionDTO>(
+            bank => bank.Tasks.Count > 0 && bank.Tasks.Unpacked().All(QuestRules.IsDeed),
+            "has a task that counts no deeds"
+        );
+        lint.HasTexts<PiggyBankDefinitionDTO>(bank =>
+            [$"Base.PiggyBanks.{bank.Id}_Name", $"Base.PiggyBanks.{bank.Id}_Desc"]
+        );
     }
 }

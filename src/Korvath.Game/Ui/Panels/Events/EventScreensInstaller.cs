@@ -17,6 +17,11 @@ public sealed class EventScreensInstaller : IInstaller
         container.BindView<SeasonPass.SeasonPassPanelPresenter>(UiViews.Catalogue.SeasonPassPanel);
         container.BindView<Popups.SeasonPass.SeasonPassPopupPresenter>(UiViews.Catalogue.SeasonPassPopup);
         container.BindInterfaces<Popups.SeasonPass.UiSeasonPassService>();
+        container.BindView<Popups.SeasonPass.PromotionEventPassPopupPresenter>(
+            UiViews.PopupsCatalogue.PromotionEventPassPopupFallback
+        );
+        container.BindView<PiggyBank.PiggyBankPopupPresenter>(UiViews.Catalogue.PiggyBankPopup);
+        container.BindView<PiggyBank.PiggyBankInfoPopupPresenter>(UiViews.Catalogue.PiggyBankInfoPopup);
         container.BindView<InGameEventShopPopupPresenter>(UiViews.Catalogue.ChestEventShopPopup);
         container.BindView<BoardGameEventAccessButtonView>(UiViews.Catalogue.BoardGameEventAccessButton);
         container.BindView<BoardGameEvent.BoardGameEventPanelPresenter>(UiViews.Catalogue.BoardGameEventPanel);

@@ -23,6 +23,9 @@ public sealed partial class RewardCard
     private readonly IDynamicGoodDataProvider dynamicGoods = null!;
 
     [Inject]
+    private readonly Features.PiggyBanks.IPiggyBankDataProvider piggyBanks = null!;
+
+    [Inject]
     private readonly IInGameEventDataProvider events = null!;
 
     [Inject]
@@ -74,10 +77,14 @@ public sealed partial class RewardCard
             _ => null,
         };
 
-    // TODO(events): a piggy bank shows its last deposit, a golden pass its own animation.
+    /// <summary>A piggy bank shows the deposit that it paid out last.</summary>
     private RewardFace FaceOf(IReward reward, object? source) =>
         reward switch
         {
+            PiggyBankReward when piggyBanks.GetLastBoughtDeposit() is { } deposit => ResourceFace(
+                deposit.Definition,
+                deposit.Amount
+            ),
             ResourceReward resource => ResourceFace(resource.GetDefinition(resources), resource.Amount),
             GoodReward { DynamicGood: { } good } amount => ResourceFace(
                 dynamicGoods.GetResourceDefinitionForDynamicGood(good, source),

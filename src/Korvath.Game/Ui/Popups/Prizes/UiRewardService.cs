@@ -17,7 +17,8 @@ public sealed class UiRewardService(
     ICitiesDataProvider cities,
     IPlayersDataProvider players,
     IGameDefinitionDataProvider definitions,
-    IPinnedAgeDataProvider pinnedAges
+    IPinnedAgeDataProvider pinnedAges,
+    Lazy<Features.PiggyBanks.IPiggyBankDataProvider> piggyBanks
 ) : IInitializable, IDisposable
 {
     public void Initialize()
@@ -83,7 +84,9 @@ public sealed class UiRewardService(
                 break;
             case MergeEventItemReward:
                 break;
-            // TODO(events): explain a PiggyBankReward as the resource of IPiggyBankDataProvider.GetLastBoughtDeposit.
+            case PiggyBankReward when piggyBanks.Value.GetLastBoughtDeposit() is { } deposit:
+                ExplainResource(deposit.Definition, request);
+                break;
             default:
                 ShowTooltip(request.Reward, request);
                 break;

@@ -14,6 +14,9 @@ public partial class RewardView
     private readonly IDynamicGoodDataProvider dynamicGoods = null!;
 
     [Inject]
+    private readonly Features.PiggyBanks.IPiggyBankDataProvider piggyBanks = null!;
+
+    [Inject]
     private readonly IDynamicUnitChangeService unitChanges = null!;
 
     [Inject]
@@ -200,7 +203,10 @@ public partial class RewardView
                     Loca.GetMergeEventItemName(item.MergeItemDefinition.DefinitionId)
                 );
                 break;
-            // TODO(events): a piggy bank shows its last deposit.
+            // A piggy bank shows the deposit that it paid out last.
+            case PiggyBankReward when piggyBanks.GetLastBoughtDeposit() is { } deposit:
+                UpdateView(icons.GetResourceIcon(deposit.Definition), NumberLocalization.ToSimpleValue(deposit.Amount));
+                break;
             case PlayerPortraitReward:
                 ShowNamed(
                     shown,

@@ -48,6 +48,7 @@ public sealed partial class ShopCatalogue : IDesignTable
     private const string StarterGroup = "bundle_starter";
     private const string PermanentGroup = "bundle_permanent";
     private const string PassGroup = "golden_passes";
+    private const string PiggyGroup = "piggy_boxes";
 
     /// <summary>The farmer stands beside the harvest's bundles; every other group has the shop's merchant.</summary>
     private const string HarvestQuestGiver = "Questgiver_Wren";
@@ -256,8 +257,32 @@ public sealed partial class ShopCatalogue : IDesignTable
         ),
     ];
 
+    /// <summary>The piggy bank's boxes, each bought from the bank itself, one a day.</summary>
+    public static IReadOnlyList<ShopOffer> PiggyBoxes { get; } =
+    [
+        .. PiggyBankTable.Boxes.Select(box => new ShopOffer(
+            box.Offer,
+            PiggyBankTable.BoxPage,
+            PiggyGroup,
+            box.ProductId,
+            Package,
+            0,
+            [
+                new PiggyBankRewardDTO
+                {
+                    BaseData = new() { Id = box.Offer },
+                    PiggyBankDefinitionId = PiggyBankTable.Id,
+                },
+            ],
+            1
+        )
+        {
+            PiggyBankOf = PiggyBankTable.Id,
+        }),
+    ];
+
     public static IReadOnlyList<ShopOffer> All { get; } =
-    [.. GemOffers, .. BonusOffers, .. Bundles, .. Packages, .. DailyOffers, .. GoldenPasses];
+    [.. GemOffers, .. BonusOffers, .. Bundles, .. Packages, .. DailyOffers, .. GoldenPasses, .. PiggyBoxes];
 
     public static IReadOnlyList<string> Groups { get; } = [.. All.Select(offer => offer.Group).Distinct()];
 

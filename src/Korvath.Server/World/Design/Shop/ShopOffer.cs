@@ -55,6 +55,9 @@ public sealed record ShopOffer(
     /// <summary>The event type of the pass whose golden lane the offer opens; on sale only while that lane is shut.</summary>
     public string? GoldenPassOf { get; init; }
 
+    /// <summary>The piggy bank whose box the offer is; on sale only while that box is current and may be bought.</summary>
+    public string? PiggyBankOf { get; init; }
+
     /// <summary>The youngest age in which it is offered, if any.</summary>
     public string? MinimumAge { get; init; }
 

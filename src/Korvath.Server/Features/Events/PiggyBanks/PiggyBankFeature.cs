@@ -1,0 +1,161 @@
+using Korvath.Rules.Events;
+using Korvath.Server.Features.Tasks;
+using Korvath.Server.World.Design.Events;
+
+namespace Korvath.Server.Features.Events.PiggyBanks;
+
+/// <summary>
+/// The piggy bank: a bank a week from the world's calendar while the events are open, filled by the same deeds as the
+/// client counts, capped at the current box's last threshold, and paid out when its box is bought.
+/// </summary>
+public sealed class PiggyBankFeature : IFeature
+{
+    public void Register(FeatureRegistry server)
+    {
+        server.TimePassed.Add(Turn, Phase.Late);
+        server.Observe<Deed>(Count);
+        server.StartUp.Add(
+            call =>
+            {
+                Turn(call);
+                Tell(call);
+            },
+            Phase.Normal
+        );
+        // A bank that the call itself opened is told at once.
+        server.Report.Add(
+            call =>
+            {
+                Turn(call);
+                if (call.Notes<PiggyBankNews>().Changed)
+                    Tell(call);
+            },
+            Phase.Normal
+        );
+        server.On(RequestMapping.PiggyBankValidateBuy, ValidateBuy);
+        server.Reward<PiggyBankRewardDTO>(GiveOut);
+    }
+
+    public static PiggyBankRun? Running(GameCall call) =>
+        call.State.Find<PiggyBankRun>(PiggyBankTable.Id) is { } run && run.StartAt <= call.Now && call.Now < run.EndAt
+            ? run
+            : null;
+
+    /// <summary>Whether the offer is the running bank's current box, which its deposit lets the player buy.</summary>
+    public static bool SellsBox(GameCall call, string piggyBank, string offerId) =>
+        piggyBank == PiggyBankTable.Id
+        && Running(call) is { } run
+        && CurrentBox(run) is { } box
+        && box.Offer == offerId
+        && !PiggyBankRules.IsBuyLimitReached(PiggyBankTable.BuyLimit, run.BoughtBoxes)
+        && PiggyBankRules.IsBuyable(run.Deposit, box.Thresholds);
+
+    private static (int Key, string Offer, int[] Thresholds, int Deposit, string ProductId)? CurrentBox(
+        PiggyBankRun run
+    ) =>
+        PiggyBankRules.BoxFor(PiggyBankTable.Boxes.Select(box => box.Key), run.BoughtBoxes) is { } key
+            ? PiggyBankTable.Boxes.First(box => box.Key == key)
+            : null;
+
+    /// <summary>A week's bank follows the last, each afresh; a bank opens with the events.</summary>
+    private static void Turn(GameCall call)
+    {
+        if (call.CalendarPlace is null)
+            return;
+        var week = (long)Math.Floor((call.Now - call.CalendarEpoch) / PiggyBankTable.Runtime);
+        var start = call.CalendarEpoch + week * PiggyBankTable.Runtime;
+        var held = call.State.Find<PiggyBankRun>(PiggyBankTable.Id);
+        if (held?.StartAt == start)
+            return;
+        if (held is not null)
+            call.State.Put(
+                PiggyBankTable.Id,
+                new EventEndedDTO { DefinitionId = PiggyBankTable.Id, PlayerId = (int)call.Player.Id }
+            );
+        call.State.Put(PiggyBankTable.Id, new PiggyBankRun { StartAt = start, EndAt = start + PiggyBankTable.Runtime });
+        call.Notes<PiggyBankNews>().Changed = true;
+    }
+
+    /// <summary>Each task's whole completions add the box's deposit; what is left over waits for the next.</summary>
+    private static void Count(GameCall call, Deed deed)
+    {
+        if (Running(call) is not { } run || CurrentBox(run) is not { } box)
+            return;
+
+        long completions = 0;
+        foreach (var task in PiggyBankTable.Tasks)
+        {
+            if (deed.WorthTo(task) is not (not 0 and var delta))
+                continue;
+            var (done, remainder) = PiggyBankRules.Count(
+                call.TargetOf(task),
+                run.Progress.GetValueOrDefault(task.TaskId),
+                delta
+            );
+            run.Progress[task.TaskId] = remainder;
+            completions += done;
+        }
+        var before = run.Deposit;
+        run.Deposit = PiggyBankRules.Deposit(run.Deposit, completions, box.Deposit, box.Thresholds);
+        // The client counts the same deeds; only a deposit that moved is worth telling it of.
+        if (run.Deposit != before)
+            call.Notes<PiggyBankNews>().Changed = true;
+    }
+
+    private static void ValidateBuy(GameCall call, PiggyBankValidateBuyRequest request)
+    {
+        Refusal.Unless(
+            request.EventDefinitionId == PiggyBankTable.Id,
+            $"There is no piggy bank {request.EventDefinitionId}."
+        );
+        var run = Running(call) ?? throw new Refusal("The piggy bank does not run.");
+        Refusal.Unless(
+            !PiggyBankRules.IsBuyLimitReached(PiggyBankTable.BuyLimit, run.BoughtBoxes),
+            "The piggy bank's boxes are all bought."
+        );
+        Refusal.Unless(
+            CurrentBox(run) is { } box && PiggyBankRules.IsBuyable(run.Deposit, box.Thresholds),
+            "The piggy bank holds too little to be bought."
+        );
+    }
+
+    /// <summary>The bought box pays its deposit, counts as bought and leaves the bank empty.</summary>
+    private static void GiveOut(GameCall call, PiggyBankRewardDTO reward, Grant grant)
+    {
+        var run = Running(call) ?? throw new Refusal("The piggy bank does not run.");
+        var box = CurrentBox(run) ?? throw new Refusal("The piggy bank has no box.");
+        Refusal.Unless(PiggyBankRules.IsBuyable(run.Deposit, box.Thresholds), "The piggy bank holds too little.");
+        call.Gain(Currencies.Premium, run.Deposit);
+        run.BoughtBoxes++;
+        run.Deposit = 0;
+        call.Notes<PiggyBankNews>().Changed = true;
+    }
+
+    /// <summary>Once a call: a cheat's reply holds both its report and the start-up's state.</summary>
+    private static void Tell(GameCall call)
+    {
+        if (Running(call) is not { } run || call.Notes<PiggyBankNews>().Told)
+            return;
+        call.Notes<PiggyBankNews>().Told = true;
+        call.Send(
+            new PiggyBankEventDTO
+            {
+                EventDefinitionId = PiggyBankTable.Id,
+                StartAt = run.StartAt.AsTimestamp(),
+                EndAt = run.EndAt.AsTimestamp(),
+                State = new()
+                {
+                    BoughtBoxes = run.BoughtBoxes,
+                    Deposit = run.Deposit,
+                    Progress = { run.Progress },
+                },
+            }
+        );
+    }
+}
+
+internal sealed class PiggyBankNews
+{
+    public bool Changed { get; set; }
+    public bool Told { get; set; }
+}

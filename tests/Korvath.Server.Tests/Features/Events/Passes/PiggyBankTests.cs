@@ -1,0 +1,68 @@
+using Korvath.Server.Features.Events.PiggyBanks;
+using Korvath.Server.Tests.Features.Shop;
+using Korvath.Server.World.Design.Events;
+
+namespace Korvath.Server.Tests.Features.Events.Passes;
+
+public sealed class PiggyBankTests : IDisposable
+{
+    private readonly ServerFixture game = new("BronzeAge");
+    private readonly PaymentHostClient host;
+
+    public PiggyBankTests() => host = new(game);
+
+    public void Dispose() => game.Dispose();
+
+    private PiggyBankRun Run => game.Read(call => PiggyBankFeature.Running(call)!);
+
+    [Fact]
+    public void A_week_of_the_events_opens_a_bank_that_the_cities_deeds_fill_up_to_its_last_threshold()
+    {
+        var opened = Unlock().One<PiggyBankEventDTO>();
+        Assert.Equal(0, opened.State.Deposit);
+
+        // Three hundred coins complete the coins' task once, and a hundred more wait for the next.
+        game.Arrange(call => call.Gain(Currencies.Coins, 400));
+        Assert.Equal((10L, 100L), (Run.Deposit, Run.Progress[$"{PiggyBankTable.Id}_Task1"]));
+
+        game.Arrange(call => call.Gain(Currencies.Coins, 300 * 40));
+        Assert.Equal(320, Run.Deposit);
+    }
+
+    [Fact]
+    public void The_box_is_sold_from_its_first_threshold_and_pays_its_deposit_once_bought()
+    {
+        Unlock();
+        Assert.Contains("too little", game.Refused(Validate()));
+        Assert.DoesNotContain(Offers(), offer => offer.OfferId == PiggyBankTable.Boxes[0].Offer);
+
+        game.Arrange(call => call.Gain(Currencies.Coins, 300 * 10));
+        game.Call(Validate());
+        var premium = host.Premium;
+        host.BuyWithStore(PiggyBankTable.Boxes[0].Offer);
+
+        Assert.Equal(premium + 100, host.Premium);
+        Assert.Equal((0L, 1), (Run.Deposit, Run.BoughtBoxes));
+        // The second box is the bigger one, and it too waits for its first threshold.
+        Assert.DoesNotContain(Offers(), offer => offer.OfferId.StartsWith(PiggyBankTable.Id, StringComparison.Ordinal));
+    }
+
+    private IEnumerable<ShopOfferDTO> Offers() => host.Shop().Pages.SelectMany(page => page.Offers);
+
+    private NetworkAction Validate() =>
+        RequestMapping.PiggyBankValidateBuy(new() { EventDefinitionId = PiggyBankTable.Id });
+
+    private Reply Unlock() =>
+        game.Call(
+            RequestMapping.Cheat(
+                new()
+                {
+                    Type = "UnlockFeature",
+                    Parameters =
+                    {
+                        new CheatParamDTO { Key = "feature", Value = nameof(UnlockableFeatureConstant.Events) },
+                    },
+                }
+            )
+        );
+}
