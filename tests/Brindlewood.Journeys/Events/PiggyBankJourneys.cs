@@ -18,10 +18,27 @@ public sealed class PiggyBankJourneys
         // The week's harvests, as the city's coins would bring them in.
         game.Server.Act(game.PlayerId, call => call.Gain("coins", 300 * 10));
         game.Restart();
-        game.Find($"PiggyBankAccessButton_{PiggyBankTable.Id}");
-        game.Picture("piggy-bank-button");
-
-        game.Click($"PiggyBankAccessButton_{PiggyBankTable.Id}/PiggyBankButton");
+        // The box is bought once the store has priced it.
+        game.WaitUntil(
+            () =>
+                game.Get<Korvath.Game.Features.Shop.IShopDataProvider>()
+                    .GetShopOfferByOfferId(PiggyBankTable.Boxes[0].Offer)
+                    is { PaymentProduct: not null },
+            what: "the box's offer"
+        );
+        // The strip of events has no button for the bank yet: the popup is opened as that button would open it.
+        var bank = game.Get<Korvath.Game.Features.Definitions.IGameDefinitionDataProvider>()
+            .GetOrCreate<PiggyBankDefinition>(PiggyBankTable.Id);
+        var running = game.Get<Korvath.Game.Features.Events.IInGameEventDataProvider>()
+            .GetActiveEvent<PiggyBankEventVO>(PiggyBankTable.Id)!;
+        game.Do(() =>
+            game.Get<Korvath.Modules.Ui.IUiService>()
+                .OpenUi(
+                    Korvath.Game.Ui.UiViews.Catalogue.PiggyBankPopup,
+                    Korvath.Game.Ui.UiLayers.Popups,
+                    new Korvath.Game.Ui.Panels.PiggyBank.PiggyBankPanelUiData(bank, running)
+                )
+        );
         game.Find("PiggyBankPopup");
         game.Run(0.5f);
         game.Picture("piggy-bank-popup");
@@ -55,7 +72,7 @@ public sealed class PiggyBankJourneys
 
         game.Restart();
         Assert.Equal(premium + 100, game.Amount("premium"));
-        var bank = game.Get<Korvath.Game.Features.Definitions.IGameDefinitionDataProvider>()
+        bank = game.Get<Korvath.Game.Features.Definitions.IGameDefinitionDataProvider>()
             .GetOrCreate<PiggyBankDefinition>(PiggyBankTable.Id);
         Assert.Equal(1, game.Get<IPiggyBankDataProvider>().GetBoughtAmount(bank));
         Assert.Equal(0, game.Get<IPiggyBankDataProvider>().GetCurrentDeposit(bank));

@@ -37,20 +37,23 @@ public sealed class LeftHudPanelPresenter : UiPresenter<LeftHudNotificationPanel
     private readonly ITaskPoolDataProvider pools = null!;
 
     private QuestlineNotificationQuestButtonView storyQuestButton = null!,
-        crossSellingQuestButton = null!,
-        eventQuestButton = null!;
+        crossSellingQuestButton = null!;
     private SeasonPassAccessButtonView seasonPassButton = null!;
 
     private HudNotificationDisplayMode Mode => UiData?.Mode ?? HudNotificationDisplayMode.Permanent;
 
+    // TODO(events): the button of the event's questline or daily login, with its countdown and colour.
     protected override Element Layout() =>
         View(
             Column(
                     Spacer().Height(Extent.Tiny),
-                    Widget(out storyQuestButton).ForTutorial(HudItems.QuestButton).Hidden(),
-                    Widget(out crossSellingQuestButton).Hidden(),
-                    Widget(out eventQuestButton).Hidden(),
-                    Widget(out seasonPassButton).Hidden()
+                    // The season pass stands beside the story, so that the column reaches no lower than it did.
+                    Shelf(
+                            Widget(out storyQuestButton).ForTutorial(HudItems.QuestButton).Hidden(),
+                            Widget(out seasonPassButton).Hidden()
+                        )
+                        .Gap(Space.Medium),
+                    Widget(out crossSellingQuestButton).Hidden()
                 )
                 .Gap(Space.Medium)
                 .At(Align.TopLeft, Space.Large)
@@ -60,8 +63,6 @@ public sealed class LeftHudPanelPresenter : UiPresenter<LeftHudNotificationPanel
     {
         storyQuestButton.OpenQuestPanel = () => OpenQuestPanel(QuestlinesPanelTab.Story);
         crossSellingQuestButton.OpenQuestPanel = () => OpenQuestPanel(QuestlinesPanelTab.CrossSelling);
-        eventQuestButton.OpenQuestPanel = () => OpenQuestPanel(QuestlinesPanelTab.Event);
-        eventQuestButton.SetCaption(Loca.GetText("Base.QuestlinesPanel.EventBadge"));
         storyQuestButton.SetCaption(Loca.GetText("Base.QuestlinesPanel.StoryTab"));
         crossSellingQuestButton.SetCaption(Loca.GetText("Base.QuestlinesPanel.CrossSellingTab"));
     }
@@ -101,7 +102,6 @@ public sealed class LeftHudPanelPresenter : UiPresenter<LeftHudNotificationPanel
     {
         storyQuestButton.Close();
         crossSellingQuestButton.Close();
-        eventQuestButton.Close();
         seasonPassButton.Hide();
         if (!toggle.ShowContext)
             return;
@@ -118,16 +118,6 @@ public sealed class LeftHudPanelPresenter : UiPresenter<LeftHudNotificationPanel
             crossSellingQuestButton.Close();
         else if (questline is null || questline.Definition.IsCrossSellingQuestline())
             UpdateQuestButton(crossSellingQuestButton, crossSelling, animate);
-
-        // The questline of a running event, beside the story's.
-        if (questlines.GetLastUpdatedOpenEventQuestline(onlyActiveEvents: true) is not { } eventQuestline)
-            eventQuestButton.Close();
-        else if (questline is null || questline.Definition.IsEventQuestline())
-        {
-            UpdateQuestButton(eventQuestButton, eventQuestline, animate);
-            // Named apart from the questline itself, which the quests panel names its rows after.
-            eventQuestButton.Owner.Name = "EventQuestButton";
-        }
     }
 
     /// <summary>

@@ -24,7 +24,6 @@ public sealed partial class IngameEventAccessPanelPresenter
     private FadeGroup wrapperFade = null!;
     private WrappingColumnLayout strip = null!;
     private DeploymentWarningAccessButtonView deploymentWarningAccessButtonView = null!;
-    private PiggyBank.PiggyBankAccessButtonView piggyBankButtonTemplate = null!;
 
     protected override Element Layout() =>
         View(
@@ -34,7 +33,6 @@ public sealed partial class IngameEventAccessPanelPresenter
                 )
                 .With(out strip)
                 .Add(Widget(out deploymentWarningAccessButtonView).Hidden())
-                .Add(PiggyBank.PiggyBankAccessButtonView.Standard.Ref(out piggyBankButtonTemplate).Hidden())
                 .With(out wrapperFade)
                 .At(Align.TopRight, new Vector2(-(float)Space.Large, -Top))
                 .Ref(out inGameEventButtonWrapper)

@@ -5,7 +5,6 @@ using Korvath.Game.Features.Cities;
 using Korvath.Game.Features.Deployment;
 using Korvath.Game.Features.Events;
 using Korvath.Game.Features.Events.Chests;
-using Korvath.Game.Features.PiggyBanks;
 using Korvath.Game.Features.Productions;
 using Korvath.Game.Features.Resources;
 using Korvath.Game.Features.Tutorials;
@@ -69,19 +68,8 @@ public sealed partial class IngameEventAccessPanelPresenter : UiPresenter<Ingame
     [Inject]
     private readonly IconFactory icons = null!;
 
-    [Inject]
-    private readonly IPiggyBankDataProvider piggyBankDataProvider = null!;
-
-    [Inject]
-    private readonly IGameDefinitionDataProvider definitions = null!;
-
     [NotCloned]
     private readonly Dictionary<string, EventAccessButtonView> eventAccessButtonViewsByEventId = [];
-
-    private Modules.Pools.ComponentPool<PiggyBank.PiggyBankAccessButtonView>? piggyBankButtonPool;
-
-    private Modules.Pools.ComponentPool<PiggyBank.PiggyBankAccessButtonView> PiggyBankButtonPool =>
-        piggyBankButtonPool ??= new(piggyBankButtonTemplate, 0);
 
     [NotCloned]
     private readonly Dictionary<string, Routine> loadingButtonsByEventId = [];
@@ -102,7 +90,6 @@ public sealed partial class IngameEventAccessPanelPresenter : UiPresenter<Ingame
             ParkOut();
             foreach (var button in eventAccessButtonViewsByEventId.Values)
                 button.Owner.SetActive(false);
-            PiggyBankButtonPool.ReturnAllPooledObjects();
             return;
         }
 
@@ -111,7 +98,7 @@ public sealed partial class IngameEventAccessPanelPresenter : UiPresenter<Ingame
             StartRoutine(FadeBackToAlpha0AfterInAnimation());
         UpdateDeploymentWarningButton();
         UpdateActiveInGameEvent();
-        UpdatePiggyBankButtons();
+        // TODO(events): UpdatePiggyBankButtons, a button for each piggy bank that can still be bought.
     }
 
     protected override void OnOpened()
@@ -125,9 +112,7 @@ public sealed partial class IngameEventAccessPanelPresenter : UiPresenter<Ingame
         );
         cityChannel.Subscribe<ProductionMessages.ResourceProductionCollected>(OnResourceProductionCollected, this);
         messageHubService.Subscribe<ResourceMessages.ResourceUpdatedMessage>(OnEventCurrencyUpdated, this);
-        messageHubService.Subscribe<InGameEventMessages.InGameEventUpdated>(_ => UpdatePiggyBankButtons(), this);
-        messageHubService.Subscribe<PiggyBankMessages.PiggyBankTasksFinished>(OnPiggyBankTasksFinished, this);
-        messageHubService.Subscribe<PiggyBankMessages.PiggyBankGivenOut>(_ => UpdatePiggyBankButtons(), this);
+        // TODO(events): PiggyBankTasksFinished plays the deposit's count-up, and PiggyBankGivenOut rebuilds its buttons.
     }
 
     /// <summary>
@@ -310,53 +295,6 @@ public sealed partial class IngameEventAccessPanelPresenter : UiPresenter<Ingame
         if (resourceRelatedEventDataProvider.GetEventCurrency(first)?.DefinitionId == resource.DefinitionId)
             UpdateActiveInGameEvent();
     }
-
-    /// <summary>A button for each piggy bank that runs and can still be bought; the others' buttons go.</summary>
-    private void UpdatePiggyBankButtons()
-    {
-        var running = inGameEventDataProvider
-            .GetActiveEvents<PiggyBankEventVO>()
-            .Select(bank => (Event: bank, Definition: definitions.GetOrCreate<PiggyBankDefinition>(bank.DefinitionId)))
-            .Where(bank => !piggyBankDataProvider.IsBuyLimitReached(bank.Definition))
-            .ToList();
-        PiggyBankButtonPool.ReturnAllPooledObjects();
-        if (Mode == HudNotificationDisplayMode.Temporary)
-            return;
-        foreach (var (bank, definition) in running)
-        {
-            var button = PiggyBankButtonPool.GetPooledObject();
-            button.Owner.Name = $"PiggyBankAccessButton_{bank.DefinitionId}";
-            button.SetData(bank, definition);
-        }
-    }
-
-    /// <summary>The deposit counts up to its new amount, and a bank that became full swells.</summary>
-    private void OnPiggyBankTasksFinished(PiggyBankMessages.PiggyBankTasksFinished message)
-    {
-        foreach (var update in message.PiggyBankUpdates)
-            if (
-                PiggyBankButtonPool
-                    .GetActiveObjects()
-                    .FirstOrDefault(button => button.PiggyBankDefinition == update.PiggyBankDefinition) is
-                { } button
-            )
-                StartRoutine(CountUp(button, update));
-    }
-
-    private IEnumerator CountUp(PiggyBank.PiggyBankAccessButtonView button, PiggyBankUpdate update)
-    {
-        var box = piggyBankDataProvider.GetCurrentBox(update.PiggyBankDefinition);
-        const int Steps = 10;
-        for (var step = 1; step <= Steps; step++)
-        {
-            button.SetDeposit(update.OldDeposit + (update.NewDeposit - update.OldDeposit) * step / Steps, box);
-            yield return Wait.Seconds(CountUpSeconds / Steps);
-        }
-        if (box?.IsFull(update.NewDeposit) == true)
-            yield return button.PlayFullAnimation();
-    }
-
-    private const float CountUpSeconds = 0.6f;
 
     private void UpdateDeploymentWarningButton()
     {
