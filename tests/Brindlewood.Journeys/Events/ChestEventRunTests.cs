@@ -85,7 +85,10 @@ public sealed class ChestEventRunTests : IDisposable
         }
 
         Assert.Equal(
-            new[] { first, EventQuestlines.MarketDays }.Concat(beside).Order(),
+            // The week's piggy bank ends with it too.
+            new[] { first, EventQuestlines.MarketDays, PiggyBankTable.Id }
+                .Concat(beside)
+                .Order(),
             ended.Select(message => message.EventEnded.DefinitionId).Order()
         );
         Assert.True(
