@@ -5,6 +5,7 @@ using Korvath.Engine.Drawing;
 using Korvath.Game.Features.TradingCultures;
 using Korvath.Game.Features.TradingCultures.Map;
 using Korvath.Modules.Cam;
+using Korvath.Modules.Spline;
 
 namespace Korvath.Content.Scenes.TradingMap;
 
@@ -58,9 +59,10 @@ public static class SeaMap
             new MeshBuilder().Floor(new(length / 2, -0.3f, 0), length + 60, 60, Palette.DeepWater).ToMesh("TradingSea"),
             lit.Water
         );
-        BuildPort(root, lit);
+        var port = BuildPort(root, lit);
         foreach (var part in parts)
             BuildPart(view, part, lit, cloudLook);
+        LayRoutes(port, view);
 
         new SceneObject("Sun") { Rotation = Sunlight.Afternoon.Rotation }.Add<Sun>();
         return BuildCamera(root);
@@ -172,7 +174,34 @@ public static class SeaMap
         post.Add(new TradingMapHubView { harbourPoint = harbour, MarkerOffset = Vectors.Up * MarkerHeight });
     }
 
-    private static void BuildPort(SceneObject root, ModelMaterials lit)
+    /// <summary>One route from the port to each post, hidden until the post sends its ships out.</summary>
+    private static void LayRoutes(SceneObject port, TradingCultureSceneView view)
+    {
+        var routes = port.Add(
+            new TradingMapTradeRoutesPresenter
+            {
+                tradingHubs = [.. view.Hubs!.GetAllInChildren<TradingMapHubView>(includeInactive: true)],
+                tradingRoutesParent = new SceneObject("Routes", port.Parent),
+                tradingRoutePrefab = new("TradingRoute", BuildRoute),
+            }
+        );
+        routes.GenerateRoutes(keepExisting: false);
+        routes.tradingRoutes.ForEach(route => route.Owner.SetActive(false));
+    }
+
+    private static void BuildRoute(SceneObject route)
+    {
+        route.Add<KorvathSplineController>();
+        var ship = new SceneObject("Ship", route);
+        var sprite = new SceneObject("ShipSprite", ship) { LocalScale = Vector3.One * 0.6f };
+        BuildingModels
+            .Build(new BuildingLook(BuildingKind.Ship, BuildingStyle.For("EarlyGothicEra"), 1, 2, 3))
+            .AddTo(sprite);
+        var animator = route.Add(new SplineAnimator { Target = ship });
+        route.Add(new TradingRouteView { productionAnimation = animator, shipSprite = sprite });
+    }
+
+    private static SceneObject BuildPort(SceneObject root, ModelMaterials lit)
     {
         var port = new SceneObject("Port", root) { Position = new(-6, 0, 2) };
         BuildingModels
@@ -187,6 +216,7 @@ public static class SeaMap
             new MeshBuilder().Floor(new(-8, 0, 4), 8, 8, Palette.Sand).ToMesh("TradingPortLand"),
             lit.Lit
         );
+        return port;
     }
 
     private static void Show(SceneObject parent, string name, Mesh mesh, Material material) =>
