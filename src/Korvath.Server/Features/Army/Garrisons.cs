@@ -46,7 +46,8 @@ public static class Garrisons
             return squad;
         }
 
-        public int SlotsOf(Producer producer) => call.FreeSlotsOf(producer) + (producer.Building?.BoughtSlots ?? 0);
+        public int SlotsOf(Producer producer) =>
+            call.FreeSlotsOf(producer) + (producer.Building?.BoughtSlots ?? producer.Hub?.BoughtSlots ?? 0);
 
         /// <summary>The id of the unit that a building or wonder trains, if it trains any.</summary>
         public string? UnitOf(Producer producer) =>

@@ -1,34 +1,40 @@
 using Google.Protobuf.Collections;
 using Korvath.Server.Features.Buildings;
+using Korvath.Server.Features.TradingCultures;
 using Korvath.Server.Features.Wonders;
 
 namespace Korvath.Server.Features.Productions;
 
 /// <summary>
-/// What runs productions: a building, or a wonder. Both keep their productions in one list, and squads are stationed
-/// in either under its id.
+/// What runs productions: a building, a wonder, or a trade post of the sea map, whose trade runs are its productions.
+/// Each keeps its productions in one list, and squads and ships are stationed in it under its id.
 /// </summary>
 public readonly record struct Producer
 {
-    private Producer(BuildingDTO? building, ReworkedWonderDTO? wonder) => (Building, Wonder) = (building, wonder);
+    private Producer(BuildingDTO? building, ReworkedWonderDTO? wonder, TradingCultureHubDTO? hub) =>
+        (Building, Wonder, Hub) = (building, wonder, hub);
 
     public BuildingDTO? Building { get; }
 
     public ReworkedWonderDTO? Wonder { get; }
 
-    public static implicit operator Producer(BuildingDTO building) => new(building, null);
+    public TradingCultureHubDTO? Hub { get; }
 
-    public static implicit operator Producer(ReworkedWonderDTO wonder) => new(null, wonder);
+    public static implicit operator Producer(BuildingDTO building) => new(building, null, null);
 
-    public RepeatedField<ProductionDTO> Productions => Building?.Productions ?? Wonder!.Productions;
+    public static implicit operator Producer(ReworkedWonderDTO wonder) => new(null, wonder, null);
+
+    public static implicit operator Producer(TradingCultureHubDTO hub) => new(null, null, hub);
+
+    public RepeatedField<ProductionDTO> Productions => Building?.Productions ?? Hub?.Productions ?? Wonder!.Productions;
 
     /// <summary>The id that its squads and workers are kept under.</summary>
-    public UUID Id => Building?.Id.Id ?? Wonder!.FrontendId;
+    public UUID Id => Building?.Id.Id ?? Hub?.FrontendId ?? Wonder!.FrontendId;
 
     public string Key => Id.Value;
 
     /// <summary>The record that reports itself when it changes.</summary>
-    public IMessage Record => (IMessage?)Building ?? Wonder!;
+    public IMessage Record => (IMessage?)Building ?? (IMessage?)Hub ?? Wonder!;
 }
 
 /// <summary>What the rest of the server knows about a producer, for buildings and wonders alike.</summary>
@@ -36,43 +42,70 @@ public static class Producers
 {
     extension(GameCall call)
     {
+        /// <summary>A trade post's ships belong to the capital, as its seafarers do.</summary>
         public long CityIdOf(Producer producer) =>
-            producer.Building?.CityId ?? call.CityOf(call.DefinitionOf(producer.Wonder!)).Id;
+            producer.Building?.CityId
+            ?? (producer.Hub is not null ? Hubs.Capital(call).Id : call.CityOf(call.DefinitionOf(producer.Wonder!)).Id);
 
         public Origin OriginOf(Producer producer) =>
-            producer.Building is { } building
-                ? BuildingRecords.OriginOf(call, building)
-                : WonderRecords.OriginOf(call, producer.Wonder!);
+            producer switch
+            {
+                { Building: { } building } => BuildingRecords.OriginOf(call, building),
+                { Hub: { } hub } => Hubs.OriginOf(call, hub),
+                _ => WonderRecords.OriginOf(call, producer.Wonder!),
+            };
 
-        /// <summary>A building while it is neither built nor upgraded; a wonder while it stands in a slot, not being raised.</summary>
+        /// <summary>
+        /// A building while it is neither built nor upgraded; a wonder while it stands in a slot, not being raised; a
+        /// trade post once unlocked, while no upgrade runs.
+        /// </summary>
         public bool IsStanding(Producer producer) =>
-            producer.Building?.IsStanding ?? producer.Wonder is { IsActive: true, Upgrade: null };
+            producer.Building?.IsStanding
+            ?? (
+                producer.Hub is { } hub
+                    ? hub is { Level: > 0, Upgrade: null }
+                    : producer.Wonder is { IsActive: true, Upgrade: null }
+            );
 
         public IEnumerable<Any> DesignComponentsOf(Producer producer) =>
-            producer.Building is { } building
-                ? call.DefinitionOf(building).Components
-                : call.DefinitionOf(producer.Wonder!).Components;
+            producer switch
+            {
+                { Building: { } building } => call.DefinitionOf(building).Components,
+                { Hub: { } hub } => Hubs.DesignOf(call, hub).Components,
+                _ => call.DefinitionOf(producer.Wonder!).Components,
+            };
 
         public int FreeSlotsOf(Producer producer) =>
-            producer.Building is { } building
-                ? call.DefinitionOf(building).FreeProductionSlots
-                : call.DefinitionOf(producer.Wonder!).FreeProductionSlots;
+            producer switch
+            {
+                { Building: { } building } => call.DefinitionOf(building).FreeProductionSlots,
+                { Hub: { } hub } => Hubs.DesignOf(call, hub).FreeProductionSlots,
+                _ => call.DefinitionOf(producer.Wonder!).FreeProductionSlots,
+            };
 
         public WorkerLocationDTO WorkplaceOf(Producer producer) =>
-            producer.Building is { } building
-                ? Workers.Workplaces.Of(building)
-                : new() { Type = WorkerLocationType.Wonder, Id = producer.Wonder!.FrontendId };
+            producer switch
+            {
+                { Building: { } building } => Workers.Workplaces.Of(building),
+                { Hub: { } hub } => Hubs.WorkplaceOf(hub),
+                _ => new() { Type = WorkerLocationType.Wonder, Id = producer.Wonder!.FrontendId },
+            };
 
         /// <summary>
         /// A building by its id, or an owned wonder by its definition; a wonder that stands in no slot produces nothing.
         /// </summary>
         /// <exception cref="Refusal">Nothing of the player's produces there.</exception>
-        // TODO(tradingmap): productions of hubs.
         // TODO(alliancecity): productions of quarters.
         public Producer Producer(Any? location)
         {
             if (location?.TryUnpack<BuildingProductionLocationDTO>(out var place) is true)
                 return call.Building(place.BuildingId);
+            if (location?.TryUnpack<TradingCultureHubProductionLocationDTO>(out var post) is true)
+            {
+                var hub = Hubs.Of(call, post.TradingHubFrontendId);
+                Refusal.Unless(hub.Level > 0, "The trade post is not open yet.");
+                return hub;
+            }
             if (location?.TryUnpack<WonderProductionLocationDTO>(out var site) is not true)
                 throw new Refusal("Nothing produces there.");
 

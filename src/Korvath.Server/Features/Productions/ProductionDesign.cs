@@ -66,6 +66,7 @@ internal static class ProductionDesign
             .Select(building => building.Components)
             .Concat(design.All<BuildingCustomizationDefinitionDTO>().Select(customization => customization.Components))
             .Concat(design.All<ReworkedWonderDefinitionDTO>().Select(wonder => wonder.Components))
+            .Concat(design.All<TradingHubDefinitionDTO>().Select(hub => hub.Components))
             .Concat(
                 design
                     .All<HeritageVaultDefinitionDTO>()

@@ -235,14 +235,18 @@ public sealed class QueueFeature : IFeature
 
     private static void BuySlot(GameCall call, Producer producer)
     {
-        var building = producer.Building ?? throw new Refusal("A wonder has no slots to buy.");
+        Refusal.Unless(producer.Wonder is null, "A wonder has no slots to buy.");
+        var bought = producer.Building?.BoughtSlots ?? producer.Hub!.BoughtSlots;
         var slot =
-            call.DefinitionOf(building)
-                .Components.Each<UnlockableProductionSlotDTO>()
-                .FirstOrDefault(offered => offered.Order == building.BoughtSlots + 1)
+            call.DesignComponentsOf(producer)
+                .Each<UnlockableProductionSlotDTO>()
+                .FirstOrDefault(offered => offered.Order == bought + 1)
             ?? throw new Refusal("There is no further slot to buy.");
         call.Perform(new() { ResourceChanges = { slot.ResourceChanges } }, Origin.None);
-        building.BoughtSlots++;
+        if (producer.Building is { } building)
+            building.BoughtSlots++;
+        else
+            producer.Hub!.BoughtSlots++;
     }
 
     /// <summary>Culture first: its end changes happiness, and so how long the training of neighbours took.</summary>
@@ -252,6 +256,7 @@ public sealed class QueueFeature : IFeature
             .State.All<BuildingDTO>()
             .Select(building => (Producer)building)
             .Concat(call.Wonders.Wonders.Select(wonder => (Producer)wonder))
+            .Concat(call.State.All<TradingCultureHubDTO>().Select(hub => (Producer)hub))
             .SelectMany(building => building.Productions, (building, production) => (building, production))
             .Where(entry => !entry.production.IsComplete)
             .OrderBy(entry => entry.production.ProductionType != ProductionType.Culture)

@@ -212,10 +212,10 @@ internal static class Hubs
         DesignOf(call, hub).Components.Find<LevelUpComponentDTO>()
         ?? throw new Refusal($"{hub.DefinitionId} cannot be upgraded.");
 
-    private static CityDTO Capital(GameCall call) =>
+    public static CityDTO Capital(GameCall call) =>
         call.FindCity(CityPlan.CapitalId) ?? throw new Refusal("The player has no capital.");
 
-    private static WorkerLocationDTO WorkplaceOf(TradingCultureHubDTO hub) =>
+    public static WorkerLocationDTO WorkplaceOf(TradingCultureHubDTO hub) =>
         new() { Type = WorkerLocationType.Tradinghub, Id = hub.FrontendId };
 
     private sealed class UpgradeIds

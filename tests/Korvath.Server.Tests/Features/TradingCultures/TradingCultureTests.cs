@@ -1,4 +1,7 @@
+using Google.Protobuf.WellKnownTypes;
+using Korvath.Server.Features.Cities;
 using Korvath.Server.Features.Resources;
+using Korvath.Server.World.Design.Towns;
 using Korvath.Server.World.Design.TradingCultures;
 
 namespace Korvath.Server.Tests.Features.TradingCultures;
@@ -225,6 +228,58 @@ public sealed class TradingCultureTests : IDisposable
         server.Restart();
         Assert.Empty(server.Call(RequestMapping.Startup()).One<TradingCultureHubDTO>().Enhancements);
     }
+
+    [Fact]
+    public void A_trade_run_takes_a_ship_and_stock_from_an_open_post_and_brings_home_the_parts_coin()
+    {
+        var post = SaltCoast.Posts[0];
+        var hub = OpenPost(level: 1);
+        var location = Any.Pack(new TradingCultureHubProductionLocationDTO { TradingHubFrontendId = hub.FrontendId });
+        var coin = SaltCoast.Currencies[0];
+        server.Arrange(call =>
+        {
+            call.SetAmount(post.Stock, 50);
+            call.FindCity(CityPlan.CapitalId)!
+                .Workers.Add(new WorkerDTO { Id = call.NewId(), Type = WorkerType.TradingVessel });
+        });
+        var run = RequestMapping.ProductionQueue(
+            new()
+            {
+                QueuedProductions =
+                {
+                    new ProductionQueueRequest
+                    {
+                        Location = location,
+                        DefinitionId = $"{post.Id}_ShortRun",
+                        ReservedWorkerIds = { Ship().Id },
+                    },
+                },
+            }
+        );
+        var coins = Amount(coin);
+
+        server.Call(run);
+        Assert.Equal(30, Amount(post.Stock));
+        Assert.Equal(hub.FrontendId, Ship().Location.Id);
+        Assert.Contains("All slots are taken", server.Refused(run));
+
+        server.Clock.Advance(TimeSpan.FromMinutes(2));
+        server.Call(RequestMapping.ProductionCollectWorkerProduction(new() { Location = location, Slot = 0 }));
+        Assert.Equal(coins + 15, Amount(coin));
+        Assert.Null(Ship().Location);
+
+        server.Restart();
+        Assert.Equal(coins + 15, Amount(coin));
+        server.Arrange(call => call.State.Get<TradingCultureHubDTO>(hub.DefinitionId).Level = 0);
+        Assert.Contains("not open yet", server.Refused(run));
+    }
+
+    private WorkerDTO Ship() =>
+        server.Read(call =>
+            call.State.All<CityDTO>()
+                .SelectMany(city => city.Workers)
+                .First(worker => worker.Type == WorkerType.TradingVessel)
+        );
 
     private TradingCultureHubDTO OpenPost(int level)
     {
