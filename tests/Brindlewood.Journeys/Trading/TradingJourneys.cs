@@ -169,15 +169,7 @@ public sealed class SharedOfferJourneys
         seller.Settle();
         Assert.False(seller.Sees("ShareTradeButton"), "The offer can be shared twice.");
 
-        // The left column's Season button stands over the chat's own button in this age; the chat opens as that
-        // button would open it.
-        buyer.Do(() =>
-            buyer
-                .Find("ChatPanel")
-                .GetInChildren<Korvath.Game.Ui.Panels.Chat.ChatHudPanelPresenter>()!
-                .ShowChatContent()
-        );
-        buyer.Settle();
+        buyer.OpenChat();
         SceneObject? show = null;
         buyer.WaitUntil(
             () =>
