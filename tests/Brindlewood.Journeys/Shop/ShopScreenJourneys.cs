@@ -346,6 +346,31 @@ public sealed class ShopScreenJourneys
         Assert.DoesNotContain(game.ShownTexts, text => text.Contains("Something went wrong", StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 576)]
+    public void The_daily_offer_s_end_reads_on_one_line_of_its_pill(int width, int height)
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        game.Resize(width, height);
+        OpenShop(game);
+
+        var card = Shop(game)!.OfferViews[DailyOffer(game)!];
+        var countdown = card.Owner.GetInChildren<CountdownText>()!;
+        Assert.Contains("h ", countdown.Owner.Require<Text>().Value, StringComparison.Ordinal);
+        var pill = countdown.Owner.Parent!;
+        var texts = pill.GetAllInChildren<Text>().Where(text => text.Owner.IsActiveInHierarchy).ToList();
+        Assert.Contains(texts, text => text.Value == "Ends in");
+        Assert.All(
+            texts,
+            text =>
+                Assert.True(
+                    text is { LineCount: 1, IsShortened: false },
+                    $"At {width}×{height} \"{text.Value}\" stands on {text.LineCount} lines, shortened: {text.IsShortened}."
+                )
+        );
+    }
+
     [Fact]
     public void The_shop_fits_a_small_window()
     {

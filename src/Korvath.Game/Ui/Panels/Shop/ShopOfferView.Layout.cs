@@ -131,5 +131,5 @@ public sealed partial class BundleShopOfferView
 
 public partial class PackageShopOfferView
 {
-    public static Element Plain => Widget<PackageShopOfferView>(view => view.Listing(Extent.Medium));
+    public static Element Plain => Widget<PackageShopOfferView>(view => view.Listing(Extent.Large));
 }
