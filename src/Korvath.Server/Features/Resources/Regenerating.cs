@@ -1,5 +1,6 @@
 using Cronos;
 using Korvath.Rules.Economy;
+using Korvath.Rules.TradingCultures;
 using Korvath.Server.Features.Boosts;
 
 namespace Korvath.Server.Features.Resources;
@@ -14,15 +15,13 @@ internal static class Regenerating
         {
             if (
                 stock.PeriodStart is not { } start
-                || call.Design.Find<ResourceDefinitionDTO>(stock.Id)?.Traits.Find<GameRegeneratingTraitDTO>()
-                    is not { } trait
+                || call.Design.Find<ResourceDefinitionDTO>(stock.Id) is not { } resource
+                || RefillOf(call, resource) is not { } refill
             )
                 continue;
 
-            var boosts = BoostsOf(call, stock.Id);
-            var room = Regeneration.MaxAmount(trait.Max, boosts) - stock.Amount;
-            var period = Regeneration.Period(trait.Duration.ToTimeSpan(), boosts);
-            var (gain, periodStart) = Regeneration.Advance(start, call.Now, period, (long)trait.AmountPerUnit, room);
+            var room = refill.Max - stock.Amount;
+            var (gain, periodStart) = Regeneration.Advance(start, call.Now, refill.Period, refill.Amount, room);
             stock.Amount += gain;
             stock.PeriodStart = gain < room ? periodStart : null;
         }
@@ -31,14 +30,69 @@ internal static class Regenerating
     /// <summary>Stops the refill of a full resource, and starts that of one that no longer is.</summary>
     public static void Update(GameCall call, ResourceDefinitionDTO resource, Stock stock)
     {
-        if (resource.Traits.Find<GameRegeneratingTraitDTO>() is not { } trait)
+        if (RefillOf(call, resource) is not { } refill)
             return;
 
-        var isFull = stock.Amount >= Regeneration.MaxAmount(trait.Max, BoostsOf(call, resource.Id));
+        var isFull = stock.Amount >= refill.Max;
         if (isFull && stock.PeriodStart is { } start)
-            (stock.PeriodStart, stock.PeriodElapsed) = (null, trait.IsReset ? TimeSpan.Zero : call.Now - start);
+            (stock.PeriodStart, stock.PeriodElapsed) = (null, refill.IsReset ? TimeSpan.Zero : call.Now - start);
         else if (!isFull && stock.PeriodStart is null)
             (stock.PeriodStart, stock.PeriodElapsed) = (call.Now - stock.PeriodElapsed, TimeSpan.Zero);
+    }
+
+    private readonly record struct Refill(long Max, TimeSpan Period, long Amount, bool IsReset);
+
+    /// <summary>
+    /// How a resource refills by the clock, under its boosts: a regenerating resource up to its own maximum, a trade
+    /// post's good up to its cap, which the post's enhancements raise by a share.
+    /// </summary>
+    private static Refill? RefillOf(GameCall call, ResourceDefinitionDTO resource)
+    {
+        if (resource.Traits.Find<GameRegeneratingTraitDTO>() is { } trait)
+        {
+            var boosts = BoostsOf(call, resource.Id);
+            return new(
+                Regeneration.MaxAmount(trait.Max, boosts),
+                Regeneration.Period(trait.Duration.ToTimeSpan(), boosts),
+                (long)trait.AmountPerUnit,
+                trait.IsReset
+            );
+        }
+        if (resource.Traits.Find<TradingHubRegeneratingTraitDTO>() is not { } stocked)
+            return null;
+        var cap = resource.Traits.Find<CappingTraitDTO>()?.Max ?? 0;
+        return new(
+            TradeRuns.ReplenishLimit(cap, ReplenishBoostsOf(call, resource.Id)),
+            stocked.Duration.ToTimeSpan(),
+            (long)stocked.AmountPerUnit,
+            stocked.IsReset
+        );
+    }
+
+    /// <summary>Those of the enhancements of the posts that trade in the good, each on its own post's kind.</summary>
+    private static List<RegenerationBoost> ReplenishBoostsOf(GameCall call, string resourceId)
+    {
+        var posts = call
+            .State.All<TradingCultureHubDTO>()
+            .Select(hub => (hub.FrontendId, Design: call.Design.Find<TradingHubDefinitionDTO>(hub.DefinitionId)))
+            .Where(post =>
+                post
+                    .Design?.Components.Each<TradingHubResourceComponentDTO>()
+                    .Any(stock => stock.ResourceDefinitionId == resourceId)
+                    is true
+            )
+            .ToDictionary(post => post.FrontendId, post => post.Design!.HubType);
+        return
+        [
+            .. call.RunningBoosts<TradePostReplenishBoostDTO>()
+                .Where(running =>
+                    running.Boost.SourceData?.TryUnpack<TradingCultureHubEnhancementBoostSourceDataDTO>(out var source)
+                        is true
+                    && posts.TryGetValue(source.TradingCultureHubId, out var type)
+                    && type == running.Type.HubType
+                )
+                .Select(running => new RegenerationBoost(running.Type.Modifier, running.Boost.Modifier)),
+        ];
     }
 
     /// <summary>A boost may have moved any maximum.</summary>

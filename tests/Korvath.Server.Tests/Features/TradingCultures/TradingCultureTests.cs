@@ -274,6 +274,44 @@ public sealed class TradingCultureTests : IDisposable
         Assert.Contains("not open yet", server.Refused(run));
     }
 
+    [Fact]
+    public void A_posts_good_refills_by_the_clock_up_to_its_cap_which_the_posts_granary_raises_by_half()
+    {
+        var post = SaltCoast.Posts[0];
+        var hub = OpenPost(level: 2);
+        server.Arrange(call =>
+        {
+            call.SetAmount(post.Stock, 385);
+            call.SetAmount(SaltCoast.Posts[1].Stock, 385);
+        });
+
+        Assert.Equal(395, StockAfter(TimeSpan.FromSeconds(30)));
+        Assert.Equal(400, StockAfter(TimeSpan.FromMinutes(5)));
+
+        server.Call(Build(hub, SaltCoast.CapEnhancement, slot: 0));
+        server.Call(
+            RequestMapping.TradingCultureHubEnhancementsSkipConstruction(
+                new()
+                {
+                    TradingHubFrontendId = hub.FrontendId,
+                    Slot = 0,
+                    SkippedAt = server.Now,
+                    Premium = 1,
+                }
+            )
+        );
+        Assert.Equal(410, StockAfter(TimeSpan.FromSeconds(30)));
+        Assert.Equal(600, StockAfter(TimeSpan.FromHours(1)));
+        Assert.Equal(400, Amount(SaltCoast.Posts[1].Stock));
+
+        long StockAfter(TimeSpan wait)
+        {
+            server.Clock.Advance(wait);
+            server.Call(RequestMapping.Startup());
+            return Amount(post.Stock);
+        }
+    }
+
     private WorkerDTO Ship() =>
         server.Read(call =>
             call.State.All<CityDTO>()
