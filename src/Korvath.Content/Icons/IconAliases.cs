@@ -42,6 +42,7 @@ internal static class IconAliases
         ("icon_flat_plain_upgrade", "icon_arrow_up"),
         ("icon_BoostReward", "icon_arrow_up"),
         ("icon_IncreaseAvailablePremiumTradeSlotsReward", "icon_trade"),
+        ("icon_IncreaseBazaarOfferSlotsReward", "icon_trade"),
         ("icon_DailyEconomyBoostReward", "icon_arrow_up"),
         ("icon_expansion_city_capital_land", "icon_terrain_land"),
         ("icon_UnlockExpansionReward", "icon_terrain_land"),

@@ -16,7 +16,7 @@ internal static class UnitPortraits
 
     public static Sprite? Find(string unitId) =>
         unitId.Split('_') is ["Unit", var age, var side, var type, ..]
-            ? Soldier(type, ArmsOf(age), MetalOf(age), side == "Player" ? Ours : Theirs)?.ToSprite(unitId)
+            ? Soldier(type, ArmsOf(age), MetalOf(age), side is "Player" or "Friendly" ? Ours : Theirs)?.ToSprite(unitId)
             : null;
 
     private static uint MetalOf(string age) =>
@@ -113,6 +113,15 @@ internal static class UnitPortraits
                     + Shape("M40 30H59V33H40Z", cloth)
                     + Rod("M6 44 30 36", Wood)
                     + Shape("M28 33 35 35 30 39Z", metal),
+            },
+            // A camel driver, with his camel's head beside him.
+            "Camel" => soldier with
+            {
+                Headgear = Headgear.Band,
+                HeadgearColor = cloth,
+                Prop =
+                    Shape("M8 61Q9 46 13 38Q9 31 12 25L21 22Q26 24 24 29L18 33Q16 46 22 61Z", 0xC8A06A)
+                    + """<path d="M17 26h.1" stroke-width="2.5"/>""",
             },
             _ => null,
         };

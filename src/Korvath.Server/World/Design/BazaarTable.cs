@@ -22,6 +22,9 @@ public sealed class BazaarTable : IDesignTable
 
     public const int RegularSlots = 3;
 
+    /// <summary>The age whose guilds open the bazaar.</summary>
+    public const string Age = "KingdomOfSicily";
+
     private static readonly int[] PremiumSlotPrices = [80, 160];
 
     public static IReadOnlyList<string> Selectors { get; } =
@@ -83,7 +86,7 @@ public sealed class BazaarTable : IDesignTable
         {
             Id = Camel,
             AssetId = Camel,
-            Age = "KingdomOfSicily",
+            Age = Age,
             UnitType = "camel",
             Width = 1,
             Height = 1,

@@ -171,6 +171,26 @@ public sealed class BazaarTests : IDisposable
         Assert.Equal(BazaarTable.RegularSlots + 2, Offers().Count);
     }
 
+    [Fact]
+    public void The_guilds_of_the_bazaar_s_age_open_its_slots_and_before_them_it_has_none()
+    {
+        using var late = new ServerFixture($"{BazaarTable.Age}_END");
+        Assert.Equal(BazaarTable.RegularSlots, late.Read(call => BazaarFeature.StateOf(call).UnlockedSlots));
+        late.Call(RequestMapping.BazaarGenerateOffers(new() { RequestedAt = late.Now }));
+        Assert.Equal(
+            BazaarTable.RegularSlots,
+            late.Read(call =>
+                call.State.All<PoolTaskDTO>().Count(held => BazaarTable.Selectors.Contains(held.Selector))
+            )
+        );
+
+        using var early = new ServerFixture("MinoanEra_END");
+        Assert.Contains(
+            "no offers open",
+            early.Refused(RequestMapping.BazaarGenerateOffers(new() { RequestedAt = early.Now }))
+        );
+    }
+
     private NetworkCall Buy(string entryId, Dictionary<string, long>? invested = null) =>
         RequestMapping.BazaarBuyOffer(
             new()

@@ -253,6 +253,13 @@ internal static class Gifts
                 ]
                 : [];
 
+    /// <summary>The bazaar's first offer slots.</summary>
+    public static Gift BazaarSlots(int slots) =>
+        _ =>
+            Flags.Playable.Contains(UnlockableFeatureConstant.Trading)
+                ? [new IncreaseBazaarOfferSlotsRewardDTO { BaseData = Named($"BazaarSlots_{slots}"), Amount = slots }]
+                : [];
+
     public static Gift Acorns(int levels) => _ => [Terms.Gives(Landmarks.Acorns, levels * Landmarks.AcornsPerLevel)];
 
     private static BaseRewardDTO Named(string id) => new() { Id = id };

@@ -211,7 +211,9 @@ internal static class ResearchTree
                     "Guilds",
                     Improves([CropFarm, AnimalFarm, .. Workshops]),
                     Land(1),
-                    age == Ages.WithOrder(Ages.OrderOf(Ages.Minoan) + 1) ? TradeSlots(1, 2) : _ => []
+                    age == Ages.WithOrder(Ages.OrderOf(Ages.Minoan) + 1) ? TradeSlots(1, 2)
+                        : age == BazaarTable.Age ? BazaarSlots(BazaarTable.RegularSlots)
+                        : _ => []
                 ),
             ],
             .. Crown(age),
