@@ -377,6 +377,22 @@ public sealed class WonderJourneys
     }
 
     [Fact]
+    public void A_wonder_s_bonus_tells_about_itself_in_a_popup_by_the_wonder_s_own_level()
+    {
+        using var game = Journey.Start(Wondering);
+        game.OwnAndPlaceInFirstCapitalSlot("Wonder_CoinGate");
+        game.ClickWonder(game.Get<IWondersReworkDataProvider>().Get("Wonder_CoinGate")!);
+        game.Click("InfoTabButton");
+        game.Run(0.5f);
+
+        // The popup's own widget reckons the share again, by the wonder's level: without the wonder it logged an error.
+        game.Click("WonderBonusPanelView/BoostResourceWidget/Boosted0");
+        game.Find("BoostInfoPopup");
+        game.Settle();
+        game.Picture("wonders-bonus-info");
+    }
+
+    [Fact]
     public void A_squad_the_war_camp_cannot_pay_for_is_offered_for_premium_as_a_wonder_s_recruitment()
     {
         using var game = Journey.Start(Wondering);

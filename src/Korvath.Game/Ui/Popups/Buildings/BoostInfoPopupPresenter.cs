@@ -33,7 +33,7 @@ public sealed partial class BoostInfoPopupPresenter : AnimatedUiPresenter<BoostI
                     Loca.GetText("Base.BoostInfoPopup.BoostResourceHeader"),
                     Loca.GetBoostDescription(yield, modifier)
                 );
-                boostResourceWidget.SetData(yield, null);
+                boostResourceWidget.SetData(yield, UiData.Entity);
                 break;
             case BoostProductionTimeComponent time:
                 DescribeProductionTime(time, modifier);

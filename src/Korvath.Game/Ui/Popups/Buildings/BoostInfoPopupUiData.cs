@@ -4,4 +4,8 @@ namespace Korvath.Game.Ui.Popups.Buildings;
 /// <param name="BoostModifier">As it is shown, such as "12.5%".</param>
 /// <param name="Building">Only for the boost of a unit's stat.</param>
 public sealed record BoostInfoPopupUiData(object BoostComponent, string BoostModifier, BuildingVO? Building = null)
-    : IUiData;
+    : IUiData
+{
+    /// <summary>What the boost's share depends on, such as the wonder or building whose level grows it.</summary>
+    public object? Entity { get; init; }
+}

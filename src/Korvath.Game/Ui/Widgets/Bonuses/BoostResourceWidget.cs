@@ -51,7 +51,10 @@ public sealed class BoostResourceWidget : UiBehaviour
         var info = new BoostInfoPopupUiData(
             boost,
             NumberLocalization.ToPercentage(forcedBoostValue == 0 ? modifier : forcedBoostValue, 1)
-        );
+        )
+        {
+            Entity = entity,
+        };
         var pictures = PicturesOf(boost);
         foreach (var (index, cell) in cells.Index())
         {
