@@ -38,7 +38,7 @@ public sealed record SoldierLook(SoldierKind Kind, bool IsOurs, BuildingStyle St
 
         if (Says("Heavy", "Hoplite", "Phalanx"))
             return SoldierKind.HeavyInfantry;
-        if (Says("Cavalry", "Rider", "Horse", "Knight", "Chariot"))
+        if (Says("Cavalry", "Rider", "Horse", "Knight", "Chariot", "Camel"))
             return SoldierKind.Cavalry;
         if (Says("Ranged", "Archer", "Bow", "Sling", "Javelin"))
             return SoldierKind.Ranged;
