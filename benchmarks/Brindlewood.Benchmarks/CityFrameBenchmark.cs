@@ -12,6 +12,7 @@ using Korvath.Game.Ui.Loading;
 using Korvath.Generated.Protobuf;
 using Korvath.Modules.Account;
 using Korvath.Modules.Application;
+using Korvath.Modules.Cam;
 using Korvath.Modules.MessageHub;
 using Korvath.Server;
 using Korvath.Server.Calls;
@@ -78,6 +79,7 @@ public sealed class CityFrameBenchmark : IBenchmark
         new("map.cpu", 0, "ms/frame", 100),
         new("map.draw-calls", 0, "calls", 400),
         new("map.triangles", 0, "triangles", 100_000),
+        new("map.panning-rate", 0, "fps", 30, AtLeast: true),
     ];
 
     /// <summary>The capital's wonders that stand while the city is drawn, one to each of its four slots.</summary>
@@ -257,6 +259,7 @@ public sealed class CityFrameBenchmark : IBenchmark
             var map = MeasureMap(host);
             (values["map.rate"], values["map.cpu"]) = (map.Rate, map.Cpu);
             (values["map.draw-calls"], values["map.triangles"]) = (map.DrawCalls, map.Triangles);
+            values["map.panning-rate"] = MeasureMapPanning(host).Rate;
         }
 
         foreach (var figure in Drawing)
@@ -278,6 +281,25 @@ public sealed class CityFrameBenchmark : IBenchmark
         for (var i = 0; i < 200; i++)
             host.Step();
         return MeasureView(host, "map.rate");
+    }
+
+    /// <summary>Glides the sea map's camera along the coast while it draws, so that each frame draws anew.</summary>
+    private static View MeasureMapPanning(WindowHost host)
+    {
+        var camera =
+            host.Runtime.Scenes.Loaded.SelectMany(scene => scene.FindAll<CameraController>())
+                .FirstOrDefault(controller => controller.Owner.Name == "TradingMapCamera")
+            ?? host.Runtime.Scenes.Loaded.SelectMany(scene => scene.FindAll<CameraController>()).Last();
+        var (start, frame) = (camera.CameraPosition, 0);
+        return MeasureView(
+            host,
+            "map.panning-rate",
+            () =>
+            {
+                frame++;
+                camera.CenterCameraToPosition(start + new Vector3(MathF.Sin(frame / 25f) * 8, 0, 0));
+            }
+        );
     }
 
     /// <summary>
