@@ -1,5 +1,7 @@
 using Brindlewood.Journeys.Alliances;
 using Korvath.Engine.Input;
+using Korvath.Engine.Ui;
+using Korvath.Game.Features.City.Overlays.Blimps;
 using Korvath.Game.Features.FriendReferral;
 using Korvath.Game.GameState;
 using Korvath.Game.Ui;
@@ -159,6 +161,41 @@ public sealed class ReminderJourneys
             game.Sees("FriendReferralReminderPopup/Invite friends"),
             "The reminder came back without its words."
         );
+    }
+
+    /// <summary>
+    /// The player closes the research tree and at once taps a home's coins: the tap was meant for the bubble that he saw,
+    /// and collects; the reminder takes no part of it and comes in the quiet city after.
+    /// </summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(8)]
+    [InlineData(40)]
+    public void The_reminder_of_friends_leaves_the_tap_on_a_coin_bubble_to_the_bubble(int framesAfter)
+    {
+        using var game = StartWithTheReminderDue();
+        var views = game.Get<IOpenUiDataProvider>();
+        var reminder = UiViews.PopupsCatalogue.FriendReferralReminderPopup;
+        var blimps = game.Get<CollectionBlimpsPresenter>();
+        game.SkipTime(TimeSpan.FromHours(8));
+        game.Run(1);
+        game.WaitForCamera();
+        var home = game
+            .Buildings.Where(building => building.IsType("home"))
+            .Select(building => blimps.GetBlimpsView(building.Id))
+            .First(view => view is { IsShown: true, Owner.IsActiveInHierarchy: true, ShownBlimp: not null })!;
+        var bubble = home.ShownBlimp!.ClickArea.Rect().ScreenRect.Center;
+        var coins = game.Amount("coins");
+
+        CloseTheTree(game);
+        game.Host.Step(framesAfter);
+        game.TapOnFrame(bubble);
+        game.Run(1.5f);
+        Assert.True(
+            game.Amount("coins") > coins,
+            $"The tap on the coins {framesAfter} frames after the tree collected nothing."
+        );
+        game.WaitUntil(() => views.IsSettled(reminder), withinSeconds: 8, what: "the reminder in the quiet city");
     }
 
     /// <summary>
