@@ -229,6 +229,32 @@ public sealed class ShopScreenJourneys
     }
 
     /// <summary>
+    /// The new daily offers are announced while the research tree is open: the announcement waits for the city, opens
+    /// the shop at one click, and does not come again when the shop closes.
+    /// </summary>
+    [Fact]
+    public void The_daily_offers_announced_over_a_panel_wait_for_the_city_and_come_once()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        var views = game.Get<IOpenUiDataProvider>();
+        var announcement = UiViews.PopupsCatalogue.DailyOfferAnnouncementPopup;
+        game.OpenResearchTree();
+        game.Server.Push(game.PlayerId, new NewDailyOfferPush());
+        game.Run(2);
+        Assert.False(views.IsOpen(announcement), "The announcement came over the research tree.");
+
+        game.Press(Key.Escape);
+        game.WaitUntil(() => views.IsSettled(announcement), withinSeconds: 10, what: "the announcement in the city");
+        game.Click("DailyOfferAnnouncementPopup/OfferButton");
+        game.Run(0.5f);
+        Assert.True(Shop(game) is not null, "One click on the announcement's button did not open the shop.");
+        game.WaitUntil(() => Shop(game)?.OfferViews.Count > 0, what: "the shop's offers");
+        game.Click("ShopPopup/CloseButton");
+        game.Run(3);
+        Assert.False(views.IsOpen(announcement), "The announcement came again as the shop closed.");
+    }
+
+    /// <summary>
     /// The new daily offers are announced as the player presses Escape in the quiet city: the key was meant for the city
     /// that he saw, and asks whether to leave. The announcement, not yet seen, makes way for the question rather than
     /// close under the key unseen, and comes again once he stays; once seen, the next Escape closes it.

@@ -164,9 +164,9 @@ public sealed class VaultEffectJourneys
         Choose(game, 4, HomeCoinsEffect);
 
         game.SkipTime(TimeSpan.FromHours(24) + TimeSpan.FromMinutes(1));
-        // A new day brings the shop's offers first.
-        game.Click("DailyOfferAnnouncementPopup/CloseButton");
         game.Run(2);
+        // The new day's offers wait for the city, and leave the vault in front.
+        Assert.False(game.Sees("DailyOfferAnnouncementPopup"), "The new daily offers came over the vault.");
         game.Picture("vault-slot-relocked");
 
         Assert.Equal((false, null), (SlotOf(game, 4).Unlocked, SlotOf(game, 4).ActiveEffectId));

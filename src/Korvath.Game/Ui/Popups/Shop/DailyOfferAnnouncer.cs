@@ -1,62 +1,18 @@
-using Korvath.Engine.Injection;
-using Korvath.Game.Ui.Alerts;
+using Korvath.Game.Ui.Shell;
 
 namespace Korvath.Game.Ui.Popups.Shop;
 
 /// <summary>
-/// Opens the announcement of new daily offers at each word of them. An announcement that has not been seen yet as a
-/// question comes, such as whether to leave, which an Escape pressed as it came asks, makes way for the question, and
-/// comes again once it is answered: it would otherwise stand under the question, or close unseen under the key.
+/// Announces new daily offers at each word of them. The word comes at the day's turn, whatever the player is doing: the
+/// announcement waits with the other popups for the quiet city, where it would otherwise stand over the panel he has
+/// open, or take the click meant for it. The queue also makes it wait for an open question, and takes it back to come
+/// again when it has not been seen yet as a question or the Shop opens.
 /// </summary>
-public sealed class DailyOfferAnnouncer(IUiService ui) : IDailyOfferAnnouncer, IInitializable, IDisposable
+public sealed class DailyOfferAnnouncer(IMessageHubService hub) : IDailyOfferAnnouncer
 {
     private static IUiDefinition Announcement => UiViews.PopupsCatalogue.DailyOfferAnnouncementPopup;
 
-    /// <summary>Whether the announcement made way for a question, and comes again once it is answered.</summary>
-    private bool isWaiting;
-
-    /// <summary>
-    /// The questions open, counted here: the list of open views may learn of a question's closing only after this does.
-    /// </summary>
-    private int questions;
-
-    public void Initialize()
-    {
-        ui.UiOpened += OnUiOpened;
-        ui.UiClosed += OnUiClosed;
-    }
-
-    public void Dispose()
-    {
-        ui.UiOpened -= OnUiOpened;
-        ui.UiClosed -= OnUiClosed;
-    }
-
-    public void Announce()
-    {
-        isWaiting = false;
-        ui.OpenUiUnasked(Announcement, UiLayers.Popups);
-    }
+    public void Announce() => hub.Publish(new PopupQueueMessages.QueuePopupMessage(Announcement, UiLayers.Popups));
 
     public bool IsAnnouncement(IUiDefinition view) => view == Announcement;
-
-    private void OnUiOpened(IUiDefinition view, UiLayerDefinition layer)
-    {
-        if (!Questions.IsQuestion(view))
-            return;
-        questions++;
-        if (!ui.IsArriving(Announcement, UiLayers.Popups))
-            return;
-        isWaiting = true;
-        ui.CloseUi(Announcement, UiLayers.Popups);
-    }
-
-    private void OnUiClosed(IUiDefinition view, UiLayerDefinition layer)
-    {
-        if (!Questions.IsQuestion(view))
-            return;
-        questions = Math.Max(0, questions - 1);
-        if (isWaiting && questions == 0)
-            Announce();
-    }
 }
