@@ -47,8 +47,14 @@ public sealed class EventRankingJourneys
         Assert.True(result.HasRanking);
         Assert.NotEmpty(result.ReceivedRewards);
 
-        // The event's pass ends with it and tells so first; the result waits for a quiet moment after it, then names
-        // the bracket and its share.
+        // A day that turned on the way brings its daily offers first. The event's pass ends with the event and tells
+        // so next; the result waits for a quiet moment after it, then names the bracket and its share.
+        game.WaitUntil(
+            () => game.Sees("SeasonPassPopup") || game.Sees("DailyOfferAnnouncementPopup"),
+            what: "the first of the popups"
+        );
+        if (game.Sees("DailyOfferAnnouncementPopup"))
+            game.Click("DailyOfferAnnouncementPopup/CloseButton");
         game.Find("SeasonPassPopup");
         game.Click("SeasonPassPopup/ConfirmationButton");
         game.WaitUntil(() => game.Sees("EventRankingResultPopup"), what: "the ranking's result");

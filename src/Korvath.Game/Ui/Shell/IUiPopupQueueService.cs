@@ -10,4 +10,7 @@ public interface IUiPopupQueueService
     /// still on its way, or come a moment ago, makes way for a question and comes again once the question is answered.
     /// </summary>
     bool IsShowing(IUiDefinition view, UiLayerDefinition layer);
+
+    /// <summary>Whether the view on the layer waits in the queue or is the popup that the queue is showing.</summary>
+    bool Holds(IUiDefinition view, UiLayerDefinition layer);
 }

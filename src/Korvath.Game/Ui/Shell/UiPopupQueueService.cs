@@ -78,6 +78,10 @@ public sealed class UiPopupQueueService(
     public bool IsShowing(IUiDefinition view, UiLayerDefinition layer) =>
         openQueuedPopup is { } request && request.UiDefinition == view && request.UiLayerDefinition == layer;
 
+    public bool Holds(IUiDefinition view, UiLayerDefinition layer) =>
+        IsShowing(view, layer)
+        || queuedPopupMessages.Any(request => request.UiDefinition == view && request.UiLayerDefinition == layer);
+
     private void OnQueuePopup(QueuePopupMessage request)
     {
         queuedPopupMessages.AddLast(request);
