@@ -32,6 +32,9 @@ internal sealed unsafe class NativeWindow : IDisposable
     /// <summary>The desktop's own handle of the window, where the window library does not pass it on; 0 if unknown.</summary>
     private readonly nint desktopWindow;
 
+    /// <summary>Where among the game windows open at once this one stands; none for a hidden one.</summary>
+    private WindowPlace? place;
+
     private NativeWindow() => desktopWindow = OperatingSystem.IsLinux() ? X11.FindOwnWindow() : 0;
 
     /// <summary>In real pixels.</summary>
@@ -65,6 +68,12 @@ internal sealed unsafe class NativeWindow : IDisposable
         );
         if (!OperatingSystem.IsMacOS())
             ScaleToDisplay(options.Size);
+        window.place = WindowPlace.Claim(WindowPlace.SharedFolder);
+        if (window.place.Number > 0)
+        {
+            var corner = Raylib.GetWindowPosition();
+            Raylib.SetWindowPosition((int)corner.X + window.place.Offset.X, (int)corner.Y + window.place.Offset.Y);
+        }
 
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         Raylib.SetWindowMinSize(
@@ -81,6 +90,7 @@ internal sealed unsafe class NativeWindow : IDisposable
     {
         lock (Opening)
             Raylib.CloseWindow();
+        place?.Dispose();
     }
 
     private static NativeWindow Open(string title, Vector2Int size, ConfigFlags flags)

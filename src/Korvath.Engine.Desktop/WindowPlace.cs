@@ -1,0 +1,63 @@
+namespace Korvath.Engine.Desktop;
+
+/// <summary>
+/// The place of a game window among those open on the machine at once, so that a second one opens beside the first
+/// rather than on top of it. Each place is a file that its window holds shut while it is open; a window that ends,
+/// however it ends, leaves its place to the next one.
+/// </summary>
+internal sealed class WindowPlace : IDisposable
+{
+    /// <summary>How far each place lies from the one before it, down and to the right, in pixels.</summary>
+    public const int Step = 48;
+
+    /// <summary>Beyond this, the windows start over at the first place, where they would run off the screen.</summary>
+    private const int Places = 8;
+
+    private readonly FileStream? hold;
+
+    private WindowPlace(int number, FileStream? hold) => (Number, this.hold) = (number, hold);
+
+    /// <summary>0 for the first window, 1 for the one that opened while the first was open, and so on.</summary>
+    public int Number { get; }
+
+    public Vector2Int Offset => new(Step * Number, Step * Number);
+
+    /// <summary>Takes the first free place in the folder; the first place when none is free or the folder cannot be used.</summary>
+    public static WindowPlace Claim(string folder)
+    {
+        try
+        {
+            Directory.CreateDirectory(folder);
+            for (var number = 0; number < Places; number++)
+            {
+                try
+                {
+                    var hold = new FileStream(
+                        Path.Combine(folder, $"window-{number}.place"),
+                        FileMode.OpenOrCreate,
+                        FileAccess.ReadWrite,
+                        FileShare.None,
+                        1,
+                        FileOptions.DeleteOnClose
+                    );
+                    return new WindowPlace(number, hold);
+                }
+                catch (IOException)
+                {
+                    // Held by a window that is open.
+                }
+            }
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            // The window opens where windows open; nothing is lost.
+        }
+        return new WindowPlace(0, null);
+    }
+
+    /// <summary>The folder of the places that every game of this user shares.</summary>
+    public static string SharedFolder =>
+        Path.Combine(Path.GetTempPath(), $"brindlewood-windows-{Environment.UserName}");
+
+    public void Dispose() => hold?.Dispose();
+}

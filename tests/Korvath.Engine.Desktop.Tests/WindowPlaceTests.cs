@@ -1,0 +1,30 @@
+namespace Korvath.Engine.Desktop.Tests;
+
+public sealed class WindowPlaceTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("brindlewood-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    [Fact]
+    public void A_window_opened_beside_an_open_one_stands_apart_and_a_closed_one_leaves_its_place()
+    {
+        using var first = WindowPlace.Claim(folder);
+        var second = WindowPlace.Claim(folder);
+        Assert.Equal((0, 1), (first.Number, second.Number));
+        Assert.Equal(new Vector2Int(WindowPlace.Step, WindowPlace.Step), second.Offset);
+
+        second.Dispose();
+        using var third = WindowPlace.Claim(folder);
+        Assert.Equal(1, third.Number);
+    }
+
+    [Fact]
+    public void A_folder_that_cannot_be_made_gives_the_first_place()
+    {
+        var file = Path.Combine(folder, "taken");
+        File.WriteAllText(file, "");
+        using var place = WindowPlace.Claim(Path.Combine(file, "places"));
+        Assert.Equal(0, place.Number);
+    }
+}
