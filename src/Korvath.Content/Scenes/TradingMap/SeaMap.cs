@@ -21,6 +21,9 @@ public static class SeaMap
         SpotWidth = 8;
 
     private const float CoastDepth = 6;
+
+    /// <summary>How far the camera looks left of a part's middle, so that its first posts stand clear of the quest buttons.</summary>
+    private const float HudRoom = 3;
     private const float SpotDepth = 7;
     private const float MarkerHeight = 2.6f;
     private const float CloudHeight = 2.2f;
@@ -86,7 +89,10 @@ public static class SeaMap
         for (var tree = 0; tree < 6; tree++)
             land.Palm(new(start + 2 + tree * PartWidth / 6, 0.05f, CoastDepth + 1), 0.5f);
         Show(content, "Coast", land.ToMesh($"TradingCoast{part.PartIndex}"), lit.Lit);
-        var boundary = new SceneObject("Boundary", partView) { Position = new(start + PartWidth / 2, 0, -2) }.Add(
+        var boundary = new SceneObject("Boundary", partView)
+        {
+            Position = new(start + PartWidth / 2 - HudRoom, 0, -2),
+        }.Add(
             new CameraBoundary
             {
                 BoundaryMinZoom = new(start / 2 + PartWidth, 0, 6),
@@ -226,7 +232,7 @@ public static class SeaMap
     {
         var (camera, controller, boundary) = MapCameraRig.Build(
             "TradingMapCamera",
-            new Vector3(PartWidth / 2, 0, -2),
+            new Vector3(PartWidth / 2 - HudRoom, 0, -2),
             new CameraBoundary
             {
                 BoundaryMinZoom = new(PartWidth / 2, 0, 6),
