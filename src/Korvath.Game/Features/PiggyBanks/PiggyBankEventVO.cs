@@ -13,11 +13,7 @@ public sealed class PiggyBankEventVO : IInGameEvent
     public int EventDay { get; init; }
     public PiggyBankStateVO State { get; init; } = new();
 
-    public string GetLocalizedName(int count = 0) => throw new NotImplementedException();
-
-    public IReward? GetDailySpecial(IRewardDataProvider rewardDataProvider) => throw new NotImplementedException();
-
-    public ResourceDefinition? GetEventCurrency() => throw new NotImplementedException();
+    public string GetLocalizedName(int count = 0) => Loca.GetText($"Base.PiggyBanks.{DefinitionId}_Name", count);
 }
 
 /// <summary>The progress per task toward its next completion, the deposit and the boxes bought.</summary>
