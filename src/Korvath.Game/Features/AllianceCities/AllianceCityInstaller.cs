@@ -1,5 +1,6 @@
 using Korvath.Engine.Injection;
 using Korvath.Game.Features.AllianceCities.Crates;
+using Korvath.Game.Features.AllianceCities.Display;
 using Korvath.Game.Features.AllianceCities.Incidents;
 using Korvath.Game.Features.AllianceCities.Network;
 using Korvath.Game.Features.AllianceCities.Processes;
@@ -40,6 +41,8 @@ public sealed class AllianceCityInstaller : IInstaller
         container.BindInterfaces<AllianceCityPlayerProductionService>();
         container.BindInterfaces<AllianceCityProcessDataProvider>();
         container.BindInterfaces<AllianceCityIndicatorDataProvider>();
+        container.BindInterfaces<AllianceProcessUiDataProvider>();
+        container.BindInterfaces<AllianceQuarterUiDataProvider>();
 
         // The technologies' converter first: the city's crate converter, bound after it, fills the crates.
         container.BindInterfacesAndSelf<AllianceTechnologyConverterService>();
