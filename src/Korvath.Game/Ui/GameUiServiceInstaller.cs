@@ -44,6 +44,7 @@ public sealed class GameUiServiceInstaller : IInstaller
         container.Install<LoadingUiInstaller>();
         container.Install<Popups.Prizes.RewardsUiInstaller>();
         container.Install<Popups.Battle.BattlePopupsInstaller>();
+        container.Install<Popups.PlayerEncounters.PlayerEncountersUiInstaller>();
         container.Install<Panels.Battle.BattlePanelsInstaller>();
         container.Install<Popups.Purchases.PurchasesUiInstaller>();
         container.Install<Popups.Crm.CrmUiInstaller>();

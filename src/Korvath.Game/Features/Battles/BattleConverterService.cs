@@ -1,5 +1,6 @@
 using Korvath.Game.Features.Commanders;
 using Korvath.Game.Features.Commanders.Abilities;
+using Korvath.Game.Features.PlayerEncounters;
 using Korvath.Game.Features.Units;
 using ProtoMessage = Google.Protobuf.IMessage;
 
@@ -73,6 +74,81 @@ public sealed class BattleConverterService(
         commander.Ability = dto.Abilities.Count > 0 ? Convert(dto.Abilities[0]) : null;
         return commander;
     }
+
+    /// <summary>
+    /// A saved defence. An opponent's squads are enemies with his boosts; the player's own keep the slots that they
+    /// came from. Each commander is the first whose name the defence gives.
+    /// </summary>
+    public PlayerEncountersDefenseVO Convert(
+        PlayerEncountersDefenseDTO dto,
+        bool asEnemy,
+        PlayerEncountersUnitBoostsVO? boosts = null
+    )
+    {
+        BattleUnitVO Squad(BattleUnitSquadBaseDataDTO squad)
+        {
+            var unit = definitions.GetOrCreate<UnitDefinition>(squad.Squad?.UnitDefinitionId ?? "");
+            var amount = squad.Squad?.Amount ?? 0;
+            if (asEnemy)
+                return new EnemyBattleUnitVO(unit, squad.X, squad.Y, amount);
+            var station = squad.Squad?.StationedBuilding;
+            return new DefenseSquadVO(unit, squad.X, squad.Y, amount)
+            {
+                CityId = station?.CityId ?? -1,
+                Slot = station?.Slot ?? -1,
+                StationBuildingId = station?.BuildingId?.Id.ToGuid() ?? Guid.Empty,
+            };
+        }
+
+        var commanders = definitions.GetAll<CommanderDefinition>();
+        return new(
+            dto.PlayerId,
+            [.. dto.PlacedUnits.Select(Squad)],
+            [.. dto.StashedUnits.Select(Squad)],
+            [
+                .. dto
+                    .CommanderDefinitionIds.Select(name =>
+                        commanders.FirstOrDefault(commander => commander.Name == name)
+                    )
+                    .OfType<CommanderDefinition>(),
+            ]
+        )
+        {
+            BattlefieldId = dto.BattlefieldId,
+            UnitBoosts = boosts ?? new(),
+        };
+    }
+
+    /// <summary>One opponent, whose defence is an enemy's with the boosts of his units.</summary>
+    public PlayerEncounterMatchmakingResultVO Convert(PlayerEncountersMatchmakingResultDTO dto)
+    {
+        var boosts = new PlayerEncountersUnitBoostsVO
+        {
+            Boosts = dto.UnitBoosts.ToDictionary(
+                unit => unit.Key,
+                unit =>
+                    unit.Value.Boosts.ToDictionary(
+                        stat => stat.Key,
+                        stat => new PlayerEncountersBoostValuesVO(
+                            stat.Value.OriginalFloatValue,
+                            stat.Value.BoostedFloatValue
+                        )
+                    )
+            ),
+        };
+        return new(
+            Players.PlayerConverterService.Convert(dto.Defender ?? new()),
+            Convert(dto.Defense ?? new(), asEnemy: true, boosts),
+            boosts,
+            dto.StrategyPoints,
+            dto.WinScoreIncrease,
+            dto.LoseScoreIncrease,
+            dto.Difficulty
+        );
+    }
+
+    /// <summary>An obstacle where the battlefield puts it.</summary>
+    public ObstacleVO ConvertObstacle(ObstacleDTO dto) => Convert(dto);
 
     private ObstacleDefinition Convert(ObstacleDefinitionDTO dto)
     {

@@ -69,11 +69,17 @@ public sealed partial class BattleDataProvider(
         return new(mean.X, 0, mean.Y);
     }
 
-    /// <summary>Where the player may place squads: the battlefield's spawn grids.</summary>
+    /// <summary>
+    /// Where the player may place squads: the battlefield's spawn grids; on an encounter's battlefield the attacker's,
+    /// or the defender's while the player sets up his own defence.
+    /// </summary>
     public List<SpawnGridVO> GetSpawnArea() =>
         model.Battlefield switch
         {
             BattlefieldDefinition field => field.SpawnGrid,
+            PlayerEncountersBattlefieldDefinition field => model.BattleSetup == BattleModel.BattleSetups.Defense
+                ? field.SpawnGrids.Defender
+                : field.SpawnGrids.Attacker,
             _ => [],
         };
 

@@ -17,7 +17,9 @@ public sealed class BattleInstaller : IInstaller
         container.BindRestricted<BattleModel>(
             typeof(BattleService),
             typeof(BattleDataProvider),
-            typeof(Simulation.BattleLogWriter)
+            typeof(Simulation.BattleLogWriter),
+            typeof(PlayerEncounters.BattleDefenseSetupService),
+            typeof(PlayerEncounters.BattleDefenseDataProvider)
         );
         container.BindInterfaces<BattleService>();
         container.BindInterfaces<BattleDataProvider>();

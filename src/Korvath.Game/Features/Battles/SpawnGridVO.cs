@@ -12,4 +12,8 @@ public sealed record SpawnGridVO(int X, int Y, int Width, int Height)
     public int YMax => Math.Max(Y, Y + Height);
 
     public bool Contains(int x, int y) => x >= XMin && x < XMax && y >= YMin && y < YMax;
+
+    /// <summary>Every cell of the footprint lies in the grid.</summary>
+    public bool Contains(RectInt rect) =>
+        rect.XMin >= XMin && rect.XMax <= XMax && rect.YMin >= YMin && rect.YMax <= YMax;
 }

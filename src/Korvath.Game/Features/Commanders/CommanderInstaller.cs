@@ -12,7 +12,8 @@ public sealed class CommanderInstaller : IInstaller
         container.BindRestricted<CommanderModel>(
             typeof(CommanderService),
             typeof(CommanderDataProvider),
-            typeof(CommanderAbilityDataProvider)
+            typeof(CommanderAbilityDataProvider),
+            typeof(PlayerEncounters.BattleDefenseSetupService)
         );
         container.BindInterfaces<CommanderService>();
         container.BindInterfaces<CommanderDataProvider>();

@@ -2,16 +2,13 @@ using Korvath.Game.Features.Battles;
 
 namespace Korvath.Game.Features.PlayerEncounters;
 
-/// <summary>The battlefield of a league, with where each side may place squads and the defence it starts with.</summary>
-public sealed class PlayerEncountersBattlefieldDefinition(string definitionId) : GameDesignDefinition(definitionId)
+/// <summary>
+/// The battlefield of a league, with where each side may place squads and the defence it starts with.
+/// The battle flow fights on it as on any battlefield: its enemies are the defence that is attacked, which the battle's
+/// source brings.
+/// </summary>
+public sealed class PlayerEncountersBattlefieldDefinition(string definitionId) : BattlefieldBaseDefinition(definitionId)
 {
-    public string SceneId { get; set; } = "";
-
-    /// <summary>In cells.</summary>
-    public int Width { get; set; }
-
-    /// <summary>In cells.</summary>
-    public int Height { get; set; }
     public PlayerEncountersSpawnGrids SpawnGrids { get; set; } = new([], []);
 
     /// <summary>The defence of a player who has laid out none.</summary>
@@ -19,9 +16,6 @@ public sealed class PlayerEncountersBattlefieldDefinition(string definitionId) :
 
     /// <summary>Performed when an attack starts; its first resource change is the attack's price.</summary>
     public ActionComponent StartAction { get; set; } = new();
-
-    /// <summary>A research technology that goes with the battlefield; empty for none.</summary>
-    public string TechnologyDefinitionId { get; set; } = "";
 }
 
 public sealed record PlayerEncountersSpawnGrids(List<SpawnGridVO> Attacker, List<SpawnGridVO> Defender);

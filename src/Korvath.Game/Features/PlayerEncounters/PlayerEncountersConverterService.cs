@@ -8,7 +8,9 @@ namespace Korvath.Game.Features.PlayerEncounters;
 public sealed class PlayerEncountersConverterService(
     IGameDefinitionDataProvider definitions,
     ActionConverterService actions,
-    ResourcesConverterService resources
+    ResourcesConverterService resources,
+    BattleConverterService battles,
+    Lazy<Rewards.RewardConverterService> rewards
 ) : IDefinitionConverterProvider
 {
     public void ProvideConverters(DefinitionConverters converters)
@@ -67,7 +69,8 @@ public sealed class PlayerEncountersConverterService(
     {
         var field = definitions.GetOrCreate<PlayerEncountersBattlefieldDefinition>(dto.Id);
         field.SceneId = dto.SceneId;
-        (field.Width, field.Height) = (dto.Width, dto.Height);
+        field.Size = (dto.Width, dto.Height);
+        field.Obstacles = [.. dto.Obstacles.Select(battles.ConvertObstacle)];
         field.SpawnGrids = new(
             [.. (dto.SpawnGrids?.Attacker ?? []).Select(Grid)],
             [.. (dto.SpawnGrids?.Defender ?? []).Select(Grid)]
@@ -82,9 +85,81 @@ public sealed class PlayerEncountersConverterService(
             )),
         ];
         field.StartAction = actions.Convert(dto.Start) ?? new();
-        field.TechnologyDefinitionId = dto.TechnologyDefinitionId;
+        field.Technology = definitions.GetIfSet<Research.TechnologyDefinition>(dto.TechnologyDefinitionId);
         return field;
     }
+
+    public PlayerEncountersBattleVO Convert(PlayerEncountersBattleDTO dto) =>
+        new(
+            dto.BattleId,
+            dto.BattleState,
+            new(Convert(dto.BattleCasualties?.AttackerCasualties), Convert(dto.BattleCasualties?.DefenderCasualties)),
+            Players.PlayerConverterService.Convert(dto.Attacker ?? new()),
+            Players.PlayerConverterService.Convert(dto.Defender ?? new()),
+            dto.PointsBeforeAttacker,
+            dto.PointsBeforeDefender,
+            dto.PointsGainedAttacker,
+            dto.PointsGainedDefender,
+            dto.BattleAt?.ToDateTime() ?? DateTime.MinValue
+        );
+
+    public PlayerEncountersSquadDataVO Convert(PlayerEncountersSquadDataDTO? dto) =>
+        new(
+            dto?.PlayerId ?? 0,
+            [
+                .. (dto?.DamagedSquadData ?? []).Select(squad => new Units.DamagedSquadDataVO(
+                    squad.UnitType,
+                    squad.Amount,
+                    squad.InitialAmount,
+                    definitions.GetOrCreate<Units.UnitDefinition>(squad.UnitDefinitionId)
+                )),
+            ]
+        );
+
+    /// <summary>A threshold given twice fails: each must be a bracket of its own.</summary>
+    public PlayerEncountersRankingThresholdsVO Convert(PlayerEncountersRankingThresholdsDTO dto) =>
+        new(dto.OwnScore, dto.Thresholds.ToDictionary(entry => entry.Threshold, entry => entry.ScoreNeeded));
+
+    public PlayerEncountersSeasonVO Convert(PlayerEncountersSeasonDTO dto) =>
+        new(
+            dto.SeasonId,
+            definitions.GetOrCreate<Commanders.CommanderDefinition>(dto.CommanderDefinitionId),
+            dto.StartAt?.ToDateTime() ?? DateTime.MinValue,
+            dto.EndAt?.ToDateTime() ?? DateTime.MinValue
+        );
+
+    /// <summary>Chests and containers among the rewards are left out: the season's popup shows what they held.</summary>
+    public PlayerEncountersSeasonEndedVO Convert(PlayerEncountersSeasonEndedDTO dto) =>
+        new(
+            dto.SeasonId,
+            definitions.GetOrCreate<LeagueDefinition>(dto.LeagueDefinitionId),
+            definitions.GetOrCreate<LeagueDefinition>(dto.NextLeagueDefinitionId),
+            [
+                .. rewards
+                    .Value.GetConvertedRewards(dto.Rewards)
+                    .Where(reward => reward is not (Rewards.Kinds.MysteryChestReward or Rewards.IRewardContainer)),
+            ],
+            dto.PlacementRank
+        );
+
+    public LeagueRankingPlayersVO Convert(LeagueRankingDTO dto) =>
+        new(
+            [.. dto.Top100.Select(Rankings.RankingConverterService.Convert)],
+            dto.Player is null ? null : Rankings.RankingConverterService.Convert(dto.Player)
+        );
+
+    public LeagueVO Convert(LeagueDTO dto) =>
+        new(definitions.GetOrCreate<LeagueDefinition>(dto.DefinitionId), dto.SeasonId, dto.PlayerId, dto.Score);
+
+    /// <summary>By difficulty, the easiest first, then by score, then by player id.</summary>
+    public List<PlayerEncounterMatchmakingResultVO> Convert(PlayerEncountersMatchmakingResultsDTO dto) =>
+        [
+            .. dto
+                .Results.Select(battles.Convert)
+                .OrderBy(result => result.Difficulty)
+                .ThenBy(result => result.StrategyPoints)
+                .ThenBy(result => result.DefenseVO.PlayerId),
+        ];
 
     private static SpawnGridVO Grid(SpawnGridDTO grid) => new(grid.X, grid.Y, grid.Width, grid.Height);
 }

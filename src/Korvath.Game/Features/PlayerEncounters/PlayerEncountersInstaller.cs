@@ -1,21 +1,45 @@
 using Korvath.Engine.Injection;
 using Korvath.Modules.Injection;
+using Korvath.Modules.Network;
 
 namespace Korvath.Game.Features.PlayerEncounters;
 
-/// <summary>What player encounters know before their screens and calls exist: nothing, until the server tells.</summary>
+/// <summary>
+/// Player encounters: the seasons and leagues, the attacks on other players' defences, the player's own defence and
+/// its set-up, the shops, and what the server says of them.
+/// </summary>
 public sealed class PlayerEncountersInstaller : IInstaller
 {
     public void InstallBindings(Container container)
     {
-        // TODO(encounters): the attack, defence setup, shop, season and league services, and the battle side's
-        // defence services, which share this model.
         container.BindInterfacesAndSelf<PlayerEncountersConverterService>();
         container.Bind<BattleDefenseSetupModel>();
-        container.BindRestricted<PlayerEncountersSeasonModel>(typeof(PlayerEncountersSeasonDataProvider));
+        container.BindRestricted<PlayerEncountersSeasonModel>(
+            typeof(PlayerEncountersSeasonDataProvider),
+            typeof(PlayerEncountersSeasonService)
+        );
         container.BindInterfaces<PlayerEncountersSeasonDataProvider>();
-        container.BindRestricted<LeagueModel>(typeof(LeagueDataProvider));
+        container.BindInterfaces<PlayerEncountersSeasonService>();
+        container.BindRestricted<LeagueModel>(typeof(LeagueDataProvider), typeof(LeagueService));
         container.BindInterfaces<LeagueDataProvider>();
+        container.BindInterfaces<LeagueService>();
         container.BindInterfaces<PlayerEncountersDataProvider>();
+        container.BindInterfaces<PlayerEncountersAttackService>();
+        container.BindInterfaces<PlayerEncountersShopService>();
+        container.BindInterfaces<PlayerEncountersDefenseSetupService>();
+        container.BindInterfaces<BattleDefenseDataProvider>();
+        container.BindInterfacesAndSelf<BattleDefenseSetupService>();
+        container.BindInterfacesAndSelf<PlayerEncountersBattleSourceHandler>();
+
+        container.BindProtoHandler<LeagueProtoHandler>();
+        container.BindProtoHandler<LeagueRankingResponseProtoHandler>();
+        container.BindProtoHandler<LeagueRankingThresholdsResponseProtoHandler>();
+        container.BindProtoHandler<PlayerEncountersSeasonProtoHandler>();
+        container.BindProtoHandler<PlayerEncountersSeasonFinishedProtoHandler>();
+        container.BindProtoHandler<PlayerEncountersEventProtoHandler>();
+        container.BindProtoHandler<PlayerEncountersBattleLogsProtoHandler>();
+        container.BindProtoHandler<PlayerEncountersBattleProtoHandler>();
+        container.BindProtoHandler<PlayerEncountersDefenseProtoHandler>();
+        container.BindProtoHandler<PlayerEncountersMatchmakingResultsProtoHandler>();
     }
 }

@@ -11,8 +11,8 @@ namespace Korvath.Server.World.Design.Encounters;
 public sealed class EncounterTable : IDesignTable
 {
     public const string DefinitionId = "PlayerEncounters";
-    public const string Attempts = "encounter_attempts";
-    public const string ArsenalOrders = "arsenal_orders";
+    public const string Attempts = "attack_attempt";
+    public const string ArsenalOrders = "arsenal_order";
 
     /// <summary>Attempts refill one at a time, up to this many.</summary>
     public const int AttemptStore = 5;

@@ -1,0 +1,188 @@
+using Korvath.Game.Features.Battles;
+using Korvath.Game.Features.Commanders;
+using Korvath.Game.Ui;
+using Korvath.Generated.Network;
+using Korvath.Modules.Network;
+
+namespace Korvath.Game.Features.PlayerEncounters;
+
+public interface IBattleDefenseSetupService
+{
+    /// <summary>Fills the battle model from the saved defence, then announces that the set-up is prepared.</summary>
+    void LoadDefenseSetup(BattlefieldBaseDefinition battlefieldDefinition, BattleSourceVO? sourcePayload);
+
+    /// <summary>The defence deck becomes these commanders, in order, each once.</summary>
+    void UpdateCommanders(IEnumerable<CommanderDefinition> commanders);
+
+    /// <summary>Leaves the set-up, asking first when anything would be lost or left unsaved.</summary>
+    void CancelBackToSourceGameState();
+
+    void SaveDefense();
+}
+
+/// <summary>
+/// Lays the saved defence out on its battlefield, keeps the defence deck, and saves: squads brought from the barracks
+/// leave the army as they join the defence, and whatever the saved defence loses is asked about first.
+/// </summary>
+public sealed class BattleDefenseSetupService(
+    BattleModel battleModel,
+    CommanderModel commanderModel,
+    BattleDefenseSetupModel defenseSetupModel,
+    IMessageHubService hub,
+    INetworkGateway gateway,
+    IBattleDataProvider battleData,
+    IBattleDefenseDataProvider defenseData,
+    ICommanderDataProvider commanderData,
+    Units.IUnitService units
+) : IBattleDefenseSetupService
+{
+    public void LoadDefenseSetup(BattlefieldBaseDefinition battlefieldDefinition, BattleSourceVO? sourcePayload)
+    {
+        FillDefenseModel(battlefieldDefinition, sourcePayload);
+        hub.Publish(new BattleDefenseSetupMessages.DefenseSetupPrepared());
+    }
+
+    public void UpdateCommanders(IEnumerable<CommanderDefinition> commanders)
+    {
+        commanderModel.ClearDefenseDeck();
+        foreach (var commander in commanders)
+        {
+            if (!commanderModel.CommandersInDefenseDeck.Contains(commander.Name))
+                commanderModel.CommandersInDefenseDeck.Add(commander.Name);
+        }
+    }
+
+    public void CancelBackToSourceGameState()
+    {
+        if (HasUnsavedUnits())
+            return;
+        if (HasChangedSetup())
+            hub.Publish(new BattleDefenseSetupMessages.DefenseSetupHasChanges(SendUpdateDefenseRequest, null));
+        else if (HasChangedCommanders())
+            hub.Publish(new BattleDefenseSetupMessages.ChangedCommanders(SendUpdateDefenseRequest, null));
+        else
+            OnCancel();
+    }
+
+    public void SaveDefense()
+    {
+        if (battleData.GetAllUnits().Count == 0)
+        {
+            hub.Publish(new BattleDefenseSetupMessages.EmptyDefense(SendUpdateDefenseRequest, null));
+            return;
+        }
+        if (!HasUnsavedUnits())
+            SendUpdateDefenseRequest();
+    }
+
+    /// <summary>Only the copies that stand inside the defence area come onto the field, stashed ones included.</summary>
+    public void FillDefenseModel(BattlefieldBaseDefinition battlefieldDefinition, BattleSourceVO? sourcePayload)
+    {
+        battleModel.SourcePayload = sourcePayload;
+        battleModel.Battlefield = battlefieldDefinition;
+        battleModel.Units = [];
+        battleModel.BattleSetup = BattleModel.BattleSetups.Defense;
+        battleModel.BattleType = BattleModel.BattleTypes.PlayerEncounters;
+        if (sourcePayload is not PlayerEncountersBattleSourceVO source)
+            return;
+        var copies = source.Defense.SquadData.Concat(source.Defense.StashedSquadData).Select(unit => unit.Copy());
+        if (battleData.GetSpawnArea() is not [var area, ..])
+            return;
+        battleModel.Units = [.. copies.Where(unit => area.Contains(unit.Rect))];
+    }
+
+    /// <summary>Asks before the save when squads of the stash or of the barracks would leave; false when none would.</summary>
+    public bool HasUnsavedUnits()
+    {
+        var stash = GetUnitsInStash();
+        var barracks = GetUnitsAddedToBattlefield();
+        if (stash.Count == 0 && barracks.Count == 0)
+            return false;
+        hub.Publish(
+            new BattleDefenseSetupMessages.DefenseUnitsWillBeLost(stash, barracks, SendUpdateDefenseRequest, null)
+        );
+        return true;
+    }
+
+    public bool HasChangedSetup()
+    {
+        var saved = defenseData.GetAllSavedDefenseUnits();
+        var onField = battleData.GetAllUnits();
+        return saved.Count != onField.Count
+            || saved.Exists(unit =>
+                onField.Find(other => other.UniqueId == unit.UniqueId) is not { } placed
+                || placed.X != unit.X
+                || placed.Y != unit.Y
+            );
+    }
+
+    public bool HasChangedCommanders()
+    {
+        var saved =
+            defenseSetupModel.DefenseVO?.CommanderDefinitions.Select(commander => commander.Name).ToList() ?? [];
+        var deck = commanderData.GetCommandersInDeck(true);
+        return saved.Count != deck.Count || deck.Exists(name => !saved.Contains(name));
+    }
+
+    public void OnCancel()
+    {
+        UpdateCommanders(defenseSetupModel.DefenseVO?.CommanderDefinitions ?? []);
+        hub.Publish(new BattleDefenseSetupMessages.DefenseSetupCancelled());
+    }
+
+    /// <summary>
+    /// Sends the layout as it stands, without waiting: the reply brings the saved defence back. Squads from the barracks
+    /// have left the army by then.
+    /// </summary>
+    public void SendUpdateDefenseRequest()
+    {
+        var onField = battleData.GetAllUnits();
+        if (!onField.TrueForAll(battleData.IsValidPosition))
+        {
+            hub.Publish(
+                new FloatingTextMessages.SpawnFloatingTextMessage(
+                    Loca.GetText("Base.DefenseSetup.InvalidPositioning"),
+                    false
+                )
+            );
+            return;
+        }
+
+        var saved = defenseSetupModel.DefenseVO?.SquadData ?? [];
+        foreach (var squad in onField.Where(squad => !IsAlreadySaved(saved, squad)))
+            units.RemoveUnits(squad.BuildingId, squad.UnitDefinition, squad.InitialSquadSize, squad.Slot);
+
+        var request = new PlayerEncountersUpdateDefenseRequest
+        {
+            CommanderDefinitionIds = { commanderData.GetCommandersInDeck(true) },
+        };
+        foreach (var squad in onField)
+        {
+            var dto = battleData.CreateBattleUnitSquadDataDto(squad);
+            // A saved squad stands in no building while it defends; the server knows it by the slot it came from.
+            if (squad is DefenseSquadVO defending)
+                dto.Squad.StationedBuilding.BuildingId = Definitions.DTOConverterService.CreateBuildingId(
+                    defending.StationBuildingId
+                );
+            request.AllDefenseUnits.Add(dto);
+        }
+        gateway.Request(RequestMapping.PlayerEncountersUpdateDefense(request));
+        hub.Publish(new BattleDefenseSetupMessages.DefenseSetupSaved());
+    }
+
+    /// <summary>The stashed squads, and the saved placed ones that no longer stand on the field.</summary>
+    public List<BattleUnitVO> GetUnitsInStash() =>
+        defenseSetupModel.DefenseVO is { } defense
+            ?
+            [
+                .. defense.SquadData.Where(unit => !defenseData.IsDefenseUnitOnBattlefield(unit)),
+                .. defense.StashedSquadData,
+            ]
+            : [];
+
+    public List<BattleUnitVO> GetUnitsAddedToBattlefield() =>
+        battleData.GetAllUnits().FindAll(unit => !unit.IsFakeUnit);
+
+    public static bool IsAlreadySaved(List<BattleUnitVO> savedDefenseUnits, BattleUnitVO defenseUnit) =>
+        savedDefenseUnits.Exists(unit => unit.UniqueId == defenseUnit.UniqueId);
+}

@@ -1,0 +1,108 @@
+using Google.Protobuf.WellKnownTypes;
+using Korvath.Game.Features.Actions;
+using Korvath.Game.Features.Costs;
+using Korvath.Game.Features.Rewards.Kinds;
+using Korvath.Game.Ui;
+using Korvath.Generated.Network;
+using Korvath.Modules.Network;
+using Korvath.Modules.Timing;
+
+namespace Korvath.Game.Features.PlayerEncounters;
+
+public interface IPlayerEncountersShopService
+{
+    /// <param name="investedPremium">The premium put into each missing resource of the price; empty when none was.</param>
+    void Buy(ArsenalShopComponent offer, IReadOnlyDictionary<string, long> investedPremium);
+
+    void BuyMaxAttemptWithPremium();
+
+    void BuySingleAttemptWithPremium();
+
+    void BuyAttemptShopOffer();
+}
+
+/// <summary>
+/// Buys in the encounters' shops: an offer of the league's arsenal, its offer of attempts, or attempts for premium.
+/// Each purchase is paid and granted at once and then told to the server, whose state sets it right if it differs.
+/// </summary>
+public sealed class PlayerEncountersShopService(
+    INetworkGateway gateway,
+    IActionService actions,
+    IDateTimeProvider time,
+    IPlayerEncountersDataProvider encounters,
+    IGameDefinitionDataProvider definitions,
+    ICostService costs,
+    IReceivedRewardService receivedRewards,
+    IResourcesDataProvider resources,
+    IRewardService rewards,
+    IMessageHubService hub
+) : IPlayerEncountersShopService
+{
+    public const string Feature = "player_encounters";
+
+    public void Buy(ArsenalShopComponent offer, IReadOnlyDictionary<string, long> investedPremium)
+    {
+        var now = time.UtcNow;
+        actions.Perform(Feature, offer.Buy, component: offer);
+        gateway.Request(
+            RequestMapping.PlayerEncountersBuyArsenalOffer(
+                new()
+                {
+                    OfferId = offer.DefinitionId,
+                    BuyAt = now.ToTimestamp(),
+                    InvestedPremium = new()
+                    {
+                        PartialPaymentType = PartialPaymentType.PayRestWithPremium,
+                        InvestedPremium = { investedPremium.ToDictionary() },
+                    },
+                }
+            )
+        );
+    }
+
+    public void BuyAttemptShopOffer()
+    {
+        if (encounters.GetAttemptShopComponent() is { } offer)
+            Buy(offer, new Dictionary<string, long>());
+        else
+            hub.Publish(
+                new FloatingTextMessages.SpawnFloatingTextMessage(
+                    "Base.PlayerEncounters.NoLeagueAttemptShopOfferInfoPopupText",
+                    true
+                )
+            );
+    }
+
+    /// <summary>As many attempts as the resource still takes, each at the whole price of one.</summary>
+    public void BuyMaxAttemptWithPremium()
+    {
+        var price = encounters.GetAttemptPremiumCost() ?? 0;
+        var missing = resources.GetAmountUntilMax(PlayerEncountersDataProvider.AttemptResource);
+        BuyAttempts(missing, -Math.Abs((long)price) * missing);
+    }
+
+    public void BuySingleAttemptWithPremium() =>
+        BuyAttempts(1, -Math.Abs((long)(encounters.GetAttemptPremiumCost() ?? 0)));
+
+    /// <param name="premium">Negative or 0: the change to the premium balance.</param>
+    private void BuyAttempts(int amount, long premium)
+    {
+        var premiumDefinition = definitions.GetOrCreate<ResourceDefinition>("premium");
+        var attempt = definitions.GetOrCreate<ResourceDefinition>(PlayerEncountersDataProvider.AttemptResource);
+        costs.PayCost(new ResourceVO(premiumDefinition, premium), source: ResourceUpdateSource.Undefined);
+        var result = rewards.GainReward(
+            new ResourceReward(attempt.DefinitionId) { Definition = attempt, Amount = amount }
+        );
+        receivedRewards.HandleReceivedRewards(Feature, result.ReceivedRewardsExcludingContainers, fromBackend: false);
+        gateway.Request(
+            RequestMapping.PlayerEncountersBuyAttemptsWithPremium(
+                new()
+                {
+                    Amount = amount,
+                    ExpectedPremium = (int)Math.Abs(premium),
+                    BuyAt = time.UtcNow.ToTimestamp(),
+                }
+            )
+        );
+    }
+}

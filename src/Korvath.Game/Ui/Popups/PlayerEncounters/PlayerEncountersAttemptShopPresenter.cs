@@ -1,0 +1,37 @@
+using Korvath.Engine.Injection;
+using Korvath.Game.Features.PlayerEncounters;
+using Korvath.Game.Ui.Popups.Attempts;
+
+namespace Korvath.Game.Ui.Popups.PlayerEncounters;
+
+/// <summary>Sells attack attempts: the league's offer of them, or attempts for premium.</summary>
+public sealed class PlayerEncountersAttemptShopPresenter : AttemptShopPresenter
+{
+    [Inject]
+    private readonly IPlayerEncountersShopService shop = null!;
+
+    [Inject]
+    private readonly IPlayerEncountersDataProvider encounters = null!;
+
+    protected override IMessage CloseMessage => new PlayerEncountersMessages.AttemptShopClosed();
+
+    protected override string Headline => Loca.GetText("Base.PlayerEncounters.AttemptShop");
+
+    protected override string ResourceDefinitionId => PlayerEncountersDataProvider.AttemptResource;
+
+    protected override List<ResourceVO>? AttemptCost => encounters.GetAttemptCost();
+
+    protected override int AttemptPremiumCost => encounters.GetAttemptPremiumCost() ?? 0;
+
+    protected override string PremiumMainType => "PlayerEncounters";
+
+    protected override string PremiumSubType => "attack_attempts_buy";
+
+    protected override string DefinitionId => PlayerEncountersDataProvider.AttemptResource;
+
+    protected override void BuyMaxAttemptWithPremium() => shop.BuyMaxAttemptWithPremium();
+
+    protected override void BuySingleAttemptWithPremium() => shop.BuySingleAttemptWithPremium();
+
+    protected override void BuyAttempt() => shop.BuyAttemptShopOffer();
+}
