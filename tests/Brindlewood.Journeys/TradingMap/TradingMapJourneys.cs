@@ -2,6 +2,7 @@ using Korvath.Engine.Drawing;
 using Korvath.Game.Features.TradingCultures;
 using Korvath.Game.Features.TradingCultures.Hubs;
 using Korvath.Game.Features.TradingCultures.Map;
+using Korvath.Game.Features.Units;
 using Korvath.Game.GameState;
 using Korvath.Game.Ui.Popups.TradingCultures;
 using Korvath.Game.Ui.Widgets.Picking;
@@ -71,7 +72,7 @@ public sealed class TradingMapJourneys
     }
 
     [Fact]
-    public void A_post_is_paid_in_instalments_unlocked_upgraded_and_enhanced_and_the_server_keeps_each_step()
+    public void A_post_is_paid_for_unlocked_upgraded_sends_a_ship_and_is_enhanced_and_the_server_keeps_each_step()
     {
         using var game = Journey.Start(HarbourAge);
         OpenMap(game);
@@ -106,6 +107,9 @@ public sealed class TradingMapJourneys
         game.Click($"{Apricots}/TradingHubButton");
         game.Run(1);
         game.Picture("trading-post-panel");
+        game.Click("TradingCultureContextPanel/upgradeTabView");
+        game.Run(0.5f);
+        game.Picture("trading-post-upgrade");
         game.Click("TradingCultureContextPanel/upgradeButton");
         game.Run(1);
         Assert.False(game.Sees("TradingCultureContextPanel"), "The panel stayed open over an upgrade.");
@@ -117,9 +121,50 @@ public sealed class TradingMapJourneys
         game.Run(1);
         Assert.Equal(2, Hub(game).Level);
 
+        // The shipyard's ship sails the post's short run: it is set aside while it sails, and its coin lands on the map.
+        game.SkipTime(TimeSpan.FromMinutes(2));
+        game.Run(1);
+        var shells = game.Amount(SaltCoast.Currencies[0]);
+        game.Click($"{Apricots}/TradingHubButton");
+        game.Run(1);
+        game.Picture("trading-post-runs");
+        game.Drag(game.ScreenPointOf("WorkerProductionButton0"), game.ScreenPointOf("ProductionSlot0"));
+        game.Run(1);
+        Assert.Single(Hub(game).ActiveProductions);
+        Assert.Equal(1, ShipsOut(game));
+        game.Click("TradingCultureContextPanel/closeButton");
+        game.Run(2);
+        var route = game.Find($"TradingRoute_Part1_Hub1");
+        Assert.True(route.IsActiveInHierarchy, "No ship sails to the post.");
+        var sailing = route.Require<TradingRouteView>().productionAnimation!.NormalizedTime;
+        game.Run(2);
+        Assert.True(
+            route.Require<TradingRouteView>().productionAnimation!.NormalizedTime > sailing,
+            "The ship stands still."
+        );
+        game.Picture("trading-map-ship-sailing");
+        game.Restart();
+        OpenMap(game);
+        Assert.Single(Hub(game).ActiveProductions);
+        Assert.Equal(1, ShipsOut(game));
+        game.SkipTime(TimeSpan.FromMinutes(3));
+        game.Run(2);
+        Assert.False(route.IsActiveInHierarchy && game.Find("TradingRoute_Part1_Hub1").IsActiveInHierarchy, "The ship sails on.");
+        game.Picture("trading-map-ship-home");
+        game.Click($"{Apricots}/TradingHubProductionBlimp");
+        game.Run(2);
+        Assert.Equal(shells + 15, game.Amount(SaltCoast.Currencies[0]));
+        Assert.Empty(Hub(game).ActiveProductions);
+        Assert.Equal(0, ShipsOut(game));
+        game.Restart();
+        Assert.Equal((shells + 15, 0), (game.Amount(SaltCoast.Currencies[0]), ShipsOut(game)));
+        OpenMap(game);
+
         var travel = game.Get<ITradingCultureHubDataProvider>().GetBoostedTravelTime(Hub(game));
         game.Click($"{Apricots}/TradingHubButton");
         game.Run(1);
+        game.Click("TradingCultureContextPanel/enhancementsTabView");
+        game.Run(0.5f);
         game.Click("slot2/EnhancementBuildButton");
         game.Run(1);
         game.Picture("trading-post-enhancements");
@@ -136,6 +181,9 @@ public sealed class TradingMapJourneys
         game.Click("PurchaseButton");
         game.Run(1);
         game.Picture("trading-post-enhanced");
+        game.Click("TradingCultureContextPanel/productionTabView");
+        game.Run(1);
+        game.Picture("trading-post-runs-shorter");
         Assert.True(
             game.Get<ITradingCultureHubDataProvider>().GetBoostedTravelTime(Hub(game)) < travel,
             "The lighthouse did not shorten the travel time."
@@ -146,6 +194,8 @@ public sealed class TradingMapJourneys
         OpenMap(game);
         game.Click($"{Apricots}/TradingHubButton");
         game.Run(1);
+        game.Click("TradingCultureContextPanel/enhancementsTabView");
+        game.Run(0.5f);
         game.Click("slot2/EnhancementTearDownButton");
         game.Run(1);
         Assert.Equal(travel, game.Get<ITradingCultureHubDataProvider>().GetBoostedTravelTime(Hub(game)));
@@ -205,6 +255,12 @@ public sealed class TradingMapJourneys
 
     private static TradingCultureHubVO Hub(Journey game) =>
         game.Get<ITradingCultureHubDataProvider>().GetAllHubs().First(hub => hub.DefinitionId == Apricots);
+
+    /// <summary>The trading ships that are out on a run.</summary>
+    private static int ShipsOut(Journey game) =>
+        game.Get<IUnitDataProvider>()
+            .GetAllUnitsForDefinitionId(SaltCoast.Ship)
+            .Sum(squad => squad.Reserved?.Reserved ?? 0);
 
     private static List<TradingCultureHubEnhancementVO> Enhancements(Journey game) =>
         [.. game.Get<TradingCultureModel>().HubEnhancements.Values];

@@ -1,3 +1,4 @@
+using Korvath.Game.Features.TradingCultures;
 using Korvath.Game.Features.Inventory;
 using Korvath.Game.Features.Wonders;
 
@@ -15,6 +16,9 @@ public interface IProductionDataProvider
 
     /// <summary>By slot. An instant collection is one before the production's marker is due.</summary>
     List<ProductionVO> GetCollectableProductions(Guid entityId, bool includeInstantCollections);
+
+    /// <summary>What the trading hubs of one culture have ready, hub by hub, instant collections left out.</summary>
+    List<ProductionVO> GetCollectableTradingHubProductions(TradingCultureDefinition tradingCultureDefinition);
     List<ResourceProductionVO> GetCollectableResourceProductions(Guid entityId, bool includeInstantCollections);
     List<RewardProductionVO> GetCollectableRewardProductions(IProducingEntity producingEntity);
     List<string> GetCollectableResourceTypes(Guid entityId, bool includeInstantCollections);

@@ -120,6 +120,9 @@ internal static class Yields
             resources.ForEach(resource => call.Gain(resource.DefinitionId, resource.Amount));
             if (!production.IsBase)
                 call.Apply(new() { Costs = { action.Costs } }, origin);
+            // The units that the order set aside while it ran, such as a trade run's ship, are free again.
+            foreach (var held in call.Resolve(component.StartAction, origin).Costs.Each<ReservedUnitCostDTO>())
+                call.ReleaseUnits(held.UnitDefinitionId, Math.Abs(held.Amount), component.Id);
             if (production.IsComplete)
             {
                 call.GrantAll(call.ActiveRewards(action.Rewards, origin), new(origin));

@@ -230,48 +230,76 @@ public sealed class TradingCultureTests : IDisposable
     }
 
     [Fact]
-    public void A_trade_run_takes_a_ship_and_stock_from_an_open_post_and_brings_home_the_parts_coin()
+    public void A_trade_run_sets_a_ship_of_the_shipyard_aside_takes_stock_and_frees_the_ship_with_the_parts_coin()
     {
         var post = SaltCoast.Posts[0];
         var hub = OpenPost(level: 1);
         var location = Any.Pack(new TradingCultureHubProductionLocationDTO { TradingHubFrontendId = hub.FrontendId });
         var coin = SaltCoast.Currencies[0];
-        server.Arrange(call =>
-        {
-            call.SetAmount(post.Stock, 50);
-            call.FindCity(CityPlan.CapitalId)!
-                .Workers.Add(new WorkerDTO { Id = call.NewId(), Type = WorkerType.TradingVessel });
-        });
+        server.Arrange(call => call.SetAmount(post.Stock, 50));
         var run = RequestMapping.ProductionQueue(
             new()
             {
                 QueuedProductions =
                 {
-                    new ProductionQueueRequest
-                    {
-                        Location = location,
-                        DefinitionId = $"{post.Id}_ShortRun",
-                        ReservedWorkerIds = { Ship().Id },
-                    },
+                    new ProductionQueueRequest { Location = location, DefinitionId = $"{post.Id}_ShortRun" },
                 },
             }
         );
         var coins = Amount(coin);
+        Assert.Equal((1, 0), Ships());
 
-        server.Call(run);
+        var sailing = server.Call(run);
         Assert.Equal(30, Amount(post.Stock));
-        Assert.Equal(hub.FrontendId, Ship().Location.Id);
+        Assert.Equal((1, 1), Ships());
+        Assert.Equal(1, sailing.One<UnitSquadDTO>().ReservedUnit.Reserved);
         Assert.Contains("All slots are taken", server.Refused(run));
 
         server.Clock.Advance(TimeSpan.FromMinutes(2));
-        server.Call(RequestMapping.ProductionCollectWorkerProduction(new() { Location = location, Slot = 0 }));
+        var home = server.Call(
+            RequestMapping.ProductionCollectWorkerProduction(new() { Location = location, Slot = 0 })
+        );
         Assert.Equal(coins + 15, Amount(coin));
-        Assert.Null(Ship().Location);
+        Assert.Equal((1, 0), Ships());
+        Assert.Equal(0, home.One<UnitSquadDTO>().ReservedUnit?.Reserved ?? 0);
 
         server.Restart();
-        Assert.Equal(coins + 15, Amount(coin));
+        Assert.Equal((coins + 15, (1, 0)), (Amount(coin), Ships()));
         server.Arrange(call => call.State.Get<TradingCultureHubDTO>(hub.DefinitionId).Level = 0);
         Assert.Contains("not open yet", server.Refused(run));
+    }
+
+    [Fact]
+    public void A_trade_run_without_a_free_ship_is_refused_and_keeps_the_stock()
+    {
+        var post = SaltCoast.Posts[0];
+        var hub = OpenPost(level: 1);
+        server.Arrange(call =>
+        {
+            call.SetAmount(post.Stock, 50);
+            call.State.RemoveAll<UnitSquadDTO>(squad => squad.UnitDefinitionId == SaltCoast.Ship);
+        });
+
+        var refusal = server.Refused(
+            RequestMapping.ProductionQueue(
+                new()
+                {
+                    QueuedProductions =
+                    {
+                        new ProductionQueueRequest
+                        {
+                            Location = Any.Pack(
+                                new TradingCultureHubProductionLocationDTO { TradingHubFrontendId = hub.FrontendId }
+                            ),
+                            DefinitionId = $"{post.Id}_ShortRun",
+                        },
+                    },
+                }
+            )
+        );
+
+        Assert.Contains(SaltCoast.Ship, refusal);
+        Assert.Equal(50, Amount(post.Stock));
     }
 
     [Fact]
@@ -312,12 +340,13 @@ public sealed class TradingCultureTests : IDisposable
         }
     }
 
-    private WorkerDTO Ship() =>
+    /// <summary>The player's trading ships, and how many of them are out on a run.</summary>
+    private (int Ships, int Out) Ships() =>
         server.Read(call =>
-            call.State.All<CityDTO>()
-                .SelectMany(city => city.Workers)
-                .First(worker => worker.Type == WorkerType.TradingVessel)
-        );
+        {
+            var ships = call.State.All<UnitSquadDTO>().Where(squad => squad.UnitDefinitionId == SaltCoast.Ship).ToList();
+            return (ships.Sum(squad => squad.Amount), ships.Sum(squad => squad.ReservedUnit?.Reserved ?? 0));
+        });
 
     private TradingCultureHubDTO OpenPost(int level)
     {

@@ -210,8 +210,11 @@ public sealed class SelectedCityEntityService(
         )
             return false;
 
-        // TODO(tradingmap): a trading ship also collects when a hub of its culture has something ready.
-        if (!productions.CanCollectAnyProduction(building.BuildingId, isInstantCollectionsIncluded))
+        var landed =
+            building.Definition.IsTradingShip()
+            && building.Definition.TradingCultureSwitchComponent is { TradingCultureDefinition: { } culture }
+            && productions.GetCollectableTradingHubProductions(culture).Count > 0;
+        if (!landed && !productions.CanCollectAnyProduction(building.BuildingId, isInstantCollectionsIncluded))
             return false;
 
         Collect(building);

@@ -1,3 +1,4 @@
+using Korvath.Game.Features.TradingCultures;
 using Korvath.Rules.Productions;
 
 namespace Korvath.Game.Features.Productions.Queries;
@@ -43,7 +44,11 @@ public sealed partial class ProductionDataProvider
             at => tutorials.IsQuickYieldDue(producingEntity, at)
         );
 
-    // TODO(tradingmap): add GetCollectableTradingHubProductions, over the hubs of one trading culture.
+    public List<ProductionVO> GetCollectableTradingHubProductions(TradingCultureDefinition tradingCultureDefinition) =>
+        [
+            .. TradingHubs.Of(entities, tradingCultureDefinition)
+                .SelectMany(tradingHub => Collectable<ProductionVO>(tradingHub, includeInstantCollections: false)),
+        ];
     public List<ProductionVO> GetCollectableProductions(Guid entityId, bool includeInstantCollections) =>
         entities.GetProducingEntity(entityId) is { } entity
             ? Collectable<ProductionVO>(entity, includeInstantCollections)

@@ -1,3 +1,4 @@
+using Korvath.Game.Features.TradingCultures;
 using Korvath.Game.Features.Productions.Behaviours;
 using Korvath.Game.Features.Productions.Locations;
 using Korvath.Generated.Network;
@@ -83,7 +84,14 @@ public sealed class CollectProductionService(
         if (entities.GetProducingEntity(entityId) is not { } entity)
             return result;
 
-        // TODO(tradingmap): a trading ship first collects from the hubs of its culture, credited to it with SetEntityForAll.
+        if (HubsServedBy(entity) is { } hubs)
+        {
+            var landed = new ProductionCollectionResult();
+            foreach (var tradingHub in hubs)
+                landed.Merge(CollectAllProductions(tradingHub.Id, collectedAt).SetEntityForAll(entity));
+            if (landed.CollectedResources.Count > 0 || landed.CollectedRewards.Count > 0)
+                return landed;
+        }
         if (IsEvolving(entity))
         {
             CollectRewards(
@@ -138,12 +146,8 @@ public sealed class CollectProductionService(
             return;
         }
 
-        // TODO(tradingmap): a trading ship asks about what the hubs of its culture hold.
-        var ready = productions
-            .GetCollectableResourceProductions(entityId, true)
-            .SelectMany(production =>
-                productions.CollectableResourcesFromProduction(collectedAt, entityId, production, false) ?? []
-            );
+        var landed = (HubsServedBy(entity) ?? []).SelectMany(tradingHub => ReadyIn(tradingHub.Id, collectedAt)).ToList();
+        var ready = landed.Count > 0 ? landed : ReadyIn(entityId, collectedAt);
         confirmation.CollectResourcesWithConfirmation(
             ResourceProductionHelpers.GetSummarizedResourceChanges(ready),
             entity,
@@ -161,6 +165,21 @@ public sealed class CollectProductionService(
     /// first, would count less than the client foresaw.
     /// </summary>
     private void CatchUp() => clock.CatchUp();
+
+    private IEnumerable<ResourceVO> ReadyIn(Guid entityId, DateTime collectedAt) =>
+        productions
+            .GetCollectableResourceProductions(entityId, true)
+            .SelectMany(production =>
+                productions.CollectableResourcesFromProduction(collectedAt, entityId, production, false) ?? []
+            );
+
+    /// <summary>A trading ship unloads what the ships of its culture's hubs have brought home; anything else, none.</summary>
+    private List<TradingCultureHubVO>? HubsServedBy(IProducingEntity entity) =>
+        entity is BuildingVO building
+        && building.Definition.IsTradingShip()
+        && building.Definition.TradingCultureSwitchComponent is { TradingCultureDefinition: { } culture }
+            ? TradingHubs.Of(entities, culture)
+            : null;
 
     private static bool IsEvolving(IProducingEntity entity) =>
         entity is BuildingVO { Definition.Type: BuildingTypes.Evolving };

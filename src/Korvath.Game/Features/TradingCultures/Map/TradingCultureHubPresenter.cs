@@ -22,6 +22,9 @@ public sealed class TradingCultureHubPresenter : Component
     {
         hub.Subscribe<TradingCultureMessages.TradingHubUpdated>(_ => UpdateAllHubs(), this);
         hub.Subscribe<TradingCultureMessages.TradingSceneLoaded>(_ => UpdateAllHubs(), this);
+        hub.Subscribe<TradingCultureMessages.ProductionFinished>(_ => UpdateAllHubs(), this);
+        hub.Subscribe<TradingCultureMessages.ProductionQueued>(_ => UpdateAllHubs(), this);
+        hub.Subscribe<TradingCultureMessages.ProductionRemoved>(_ => UpdateAllHubs(), this);
         UpdateAllHubs();
     }
 

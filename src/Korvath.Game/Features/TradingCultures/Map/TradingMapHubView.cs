@@ -32,6 +32,15 @@ public sealed class TradingMapHubView : Component
     [Inject]
     private readonly ITradingCultureHubDataProvider hubData = null!;
 
+    [Inject]
+    private readonly IProductionDataProvider productions = null!;
+
+    [Inject]
+    private readonly ICollectProductionService collection = null!;
+
+    [Inject]
+    private readonly IMessageHubService messages = null!;
+
     [NotCloned]
     private TradingHubAccessPointOverlay overlay = null!;
 
@@ -86,6 +95,8 @@ public sealed class TradingMapHubView : Component
                     () => OnClickHub(hub),
                     unlocked
                 );
+                if (unlocked && Landed(hub) is [_, ..] landed)
+                    Marker.SetProduction(landed, () => Collect(hub), icons);
                 break;
             case { ActiveUpgrade.Completed: true }:
                 Marker.SetDataForCollect(() => hubService.FinishUpgrade(hub, time.UtcNow));
@@ -105,6 +116,23 @@ public sealed class TradingMapHubView : Component
     }
 
     public void OnClickHub(TradingCultureHubVO hub) => hubService.OpenTradingHub(hub);
+
+    /// <summary>What the post's finished trade runs bring home, as they would be collected now.</summary>
+    private List<ResourceVO> Landed(TradingCultureHubVO hub) =>
+        [
+            .. hub
+                .ActiveProductions.Where(production => production.IsComplete)
+                .SelectMany(production =>
+                    productions.CollectableResourcesFromProduction(time.UtcNow, hub.Id, production, false) ?? []
+                ),
+        ];
+
+    private void Collect(TradingCultureHubVO hub) =>
+        collection.CollectAllProductionsWithConfirmation(
+            hub.Id,
+            time.UtcNow,
+            result => messages.Publish(new RewardMessages.ShowProductionFeedback(hub, result))
+        );
 
     /// <summary>What the post's first trade run brings home, as a post of level 1 would.</summary>
     private Sprite? ResourceIconOf(TradingCultureHubVO hub)

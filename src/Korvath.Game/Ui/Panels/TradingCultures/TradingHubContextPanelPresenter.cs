@@ -5,7 +5,9 @@ using Korvath.Game.Features.Buildings.Components;
 using Korvath.Game.Features.TradingCultures;
 using Korvath.Game.Features.TradingCultures.Enhancements;
 using Korvath.Game.Features.TradingCultures.Hubs;
+using Korvath.Game.Features.Resources;
 using Korvath.Game.Ui.Kit;
+using Korvath.Game.Ui.Panels.Productions;
 using Korvath.Game.Ui.Popups.TradingCultures;
 using Korvath.Game.Ui.Widgets;
 using Korvath.Game.Ui.Widgets.TradingCultures;
@@ -16,8 +18,9 @@ using static Korvath.Game.Ui.Kit.Pieces;
 namespace Korvath.Game.Ui.Panels.TradingCultures;
 
 /// <summary>
-/// An open trade post: its name and level, its upgrade with what it takes, and its enhancement slots. The arrows
-/// step through the culture's open posts; an upgrade that starts closes the panel, since the post is then at work.
+/// An open trade post: its name and level, and the tabs of its trade runs, its upgrade with what it takes, and its
+/// enhancement slots. The arrows step through the culture's open posts, keeping the tab; an upgrade that starts closes
+/// the panel, since the post is then at work.
 /// </summary>
 public sealed class TradingHubContextPanelPresenter : UiPresenter<TradingHubContextPanelUiData>
 {
@@ -63,7 +66,17 @@ public sealed class TradingHubContextPanelPresenter : UiPresenter<TradingHubCont
         previousHubButton = null!;
 
     private SceneObject upgradeSection = null!,
-        highestLevelNote = null!;
+        highestLevelNote = null!,
+        upgradePage = null!,
+        enhancementPage = null!;
+
+    private TabButtonView productionTabView = null!,
+        upgradeTabView = null!,
+        enhancementsTabView = null!;
+
+    private TabButtonView? selectedTab;
+
+    private ProductionsPresenter productionsPresenter = null!;
 
     private TradePostEnhancementSlotView slot1 = null!,
         slot2 = null!,
@@ -77,6 +90,9 @@ public sealed class TradingHubContextPanelPresenter : UiPresenter<TradingHubCont
         upgradeButton.Clicked += () => hubService.StartUpgrade(shown, time.UtcNow);
         nextHubButton.Clicked += () => SelectHub(1);
         previousHubButton.Clicked += () => SelectHub(-1);
+        productionTabView.OnClick += SelectTab;
+        upgradeTabView.OnClick += SelectTab;
+        enhancementsTabView.OnClick += SelectTab;
     }
 
     protected override void OnSetInitialData()
@@ -84,11 +100,33 @@ public sealed class TradingHubContextPanelPresenter : UiPresenter<TradingHubCont
         hub.Subscribe<TradingCultureMessages.TradingHubUpdated>(_ => OnUpdateHub(), this);
         hub.Subscribe<TradingCultureMessages.HubEnhancementUpdated>(_ => UpdateUi(shown), this);
         hub.Subscribe<TradingCultureMessages.HubEnhancementRemoved>(_ => UpdateUi(shown), this);
+        hub.Subscribe<ResourceMessages.ResourceUpdatedMessage>(_ => UpdateHeader(shown), this);
         hub.Publish(new UiMessages.UpdateNavigationBar("", Close));
         UpdateUi(UiData.CultureHubVO);
+        SelectTab(productionTabView);
     }
 
-    protected override void OnClosing() => hub.UnsubscribeAll(this);
+    protected override void OnClosing()
+    {
+        hub.UnsubscribeAll(this);
+        productionsPresenter.Close();
+    }
+
+    /// <summary>The trade runs below the sheet, or the upgrade or the enhancements in it.</summary>
+    private void SelectTab(TabButtonView tab)
+    {
+        if (!tab.Owner.IsActive)
+            tab = productionTabView;
+        selectedTab?.SetSelected(false);
+        selectedTab = tab;
+        tab.SetSelected(true);
+        upgradePage.SetActive(tab == upgradeTabView);
+        enhancementPage.SetActive(tab == enhancementsTabView);
+        if (tab == productionTabView)
+            productionsPresenter.Open(ProductionTime.All, animate: true, shown);
+        else
+            productionsPresenter.Close();
+    }
 
     /// <summary>The culture's open posts, by group and then by id; the steps wrap round.</summary>
     public void SelectHub(int step)
@@ -103,6 +141,7 @@ public sealed class TradingHubContextPanelPresenter : UiPresenter<TradingHubCont
         var previous = shown;
         var index = open.FindIndex(other => other.Id == shown.Id);
         UpdateUi(open[Mod(index + step + open.Count, open.Count)]);
+        SelectTab(selectedTab ?? productionTabView);
         hub.Publish(new BuildingMessages.TradingHubSelectionChangedMessage(shown, previous));
     }
 
@@ -131,13 +170,31 @@ public sealed class TradingHubContextPanelPresenter : UiPresenter<TradingHubCont
         shown = hubVO;
         nameLabel.Value = Loca.GetTradingHubName(hubVO.DefinitionId);
         levelLabel.Value = Loca.GetText("Base.TradingCulture.Level", [hubVO.Level]);
+        UpdateHeader(hubVO);
+        var upgradeable = hubs.IsLevelUpStartable(hubVO, checkAction: false);
+        upgradeTabView.Owner.SetActive(upgradeable);
+        productionTabView.Owner.SetActive(!hubVO.IsUnderConstructionOrUpgrade);
+        UpdateUpgrade(hubVO);
+        UpdateSlots(hubVO);
+    }
+
+    /// <summary>The boosted travel time, and the stock of the post's good against its boosted limit.</summary>
+    private void UpdateHeader(TradingCultureHubVO hubVO)
+    {
         travelTimeLabel.Value = Loca.GetText(
             "Base.TradingCulture.TradeTimeDescription",
             [Loca.GetTime(hubs.GetBoostedTravelTime(hubVO), true)]
         );
-        stockLabel.Value = Loca.GetText("Base.TradingCulture.StockLimit", [hubs.GetBoostedReplenishLimit(hubVO)]);
-        UpdateUpgrade(hubVO);
-        UpdateSlots(hubVO);
+        var good = hubVO.Definition.Components.OfType<TradingHubResourceComponent>().FirstOrDefault()?.ResourceDefinition;
+        stockLabel.Owner.SetActive(good is not null);
+        if (good is not null)
+            stockLabel.Value = Loca.GetText(
+                "Base.TradingCulture.Stock",
+                [
+                    Loca.GetResourceName(good.DefinitionId),
+                    $"{resources.GetResourceAmount(good.DefinitionId)}/{hubs.GetBoostedReplenishLimit(hubVO)}",
+                ]
+            );
     }
 
     private void UpdateUpgrade(TradingCultureHubVO hubVO)
@@ -210,28 +267,48 @@ public sealed class TradingHubContextPanelPresenter : UiPresenter<TradingHubCont
     }
 
     protected override Element Layout() =>
-        SideSheet(
-                Header(Title(out nameLabel), out closeButton),
-                Row(
-                        IconButton(out previousHubButton, ButtonSkin.Secondary, Glyph(Glyphs.Left)),
-                        Value(out levelLabel),
-                        IconButton(out nextHubButton, ButtonSkin.Secondary, Glyph(Glyphs.Right))
-                    )
-                    .Gap(Space.Medium),
-                Caption(out travelTimeLabel),
-                Caption(out stockLabel),
-                Section(
-                        "Base.TradingCulture.Upgrade",
-                        Well(Value(out upgradePriceLabel)),
-                        Amount(Icon("clock"), Value(out upgradeTimeLabel)),
-                        Buttons(Button(out upgradeButton, ButtonSkin.Primary, "Base.TradingCulture.UpgradeButton"))
-                    )
-                    .Ref(out upgradeSection),
-                Body("Base.TradingCulture.HighestLevel").Ref(out highestLevelNote),
-                Section(
-                    "Base.TradingCulture.Enhancements",
-                    Column(Widget(out slot1), Widget(out slot2), Widget(out slot3)).Gap(Space.Small)
+        Layers(
+            Widget(out productionsPresenter).Hidden(),
+            SideSheet(
+                    Header(Title(out nameLabel), out closeButton),
+                    Row(
+                            IconButton(out previousHubButton, ButtonSkin.Secondary, Glyph(Glyphs.Left)),
+                            Value(out levelLabel),
+                            IconButton(out nextHubButton, ButtonSkin.Secondary, Glyph(Glyphs.Right))
+                        )
+                        .Gap(Space.Medium),
+                    Caption(out travelTimeLabel),
+                    Caption(out stockLabel),
+                    Tabs(
+                        Tab(out productionTabView, "Base.TradingCulture.TradeRunsTab"),
+                        Tab(out upgradeTabView, "Base.TradingCulture.Upgrade"),
+                        Tab(out enhancementsTabView, "Base.TradingCulture.Enhancements")
+                    ),
+                    Column(
+                            Section(
+                                    "Base.TradingCulture.Upgrade",
+                                    Well(Value(out upgradePriceLabel)),
+                                    Amount(Icon("clock"), Value(out upgradeTimeLabel)),
+                                    Buttons(
+                                        Button(
+                                            out upgradeButton,
+                                            ButtonSkin.Primary,
+                                            "Base.TradingCulture.UpgradeButton"
+                                        )
+                                    )
+                                )
+                                .Ref(out upgradeSection),
+                            Body("Base.TradingCulture.HighestLevel").Ref(out highestLevelNote)
+                        )
+                        .Ref(out upgradePage)
+                        .Hidden(),
+                    Section(
+                            "Base.TradingCulture.Enhancements",
+                            Column(Widget(out slot1), Widget(out slot2), Widget(out slot3)).Gap(Space.Small)
+                        )
+                        .Ref(out enhancementPage)
+                        .Hidden()
                 )
-            )
-            .FittingContent();
+                .FittingContent()
+        );
 }

@@ -1,4 +1,5 @@
 using Korvath.Engine.Ui;
+using Korvath.Game.Features.City.Overlays.Blimps;
 using Korvath.Game.Ui.Kit;
 using Korvath.Game.Ui.Widgets.Progress;
 using Korvath.Game.Ui.Widgets.Skipping;
@@ -26,6 +27,7 @@ public sealed partial class TradingHubAccessPoint
                     )
                     .Named("TradingHubButton")
                     .Ref(out idleContainer),
+                BlimpView.WithIcon().Ref(out collectionBlimpsView).Named("TradingHubProductionBlimp"),
                 Column(
                         Label("Base.TradingCulture.UnderWay"),
                         WorldBar(

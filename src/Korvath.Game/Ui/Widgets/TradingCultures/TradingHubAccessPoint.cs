@@ -1,14 +1,16 @@
 using Korvath.Engine.Drawing;
 using Korvath.Engine.Ui;
+using Korvath.Game.Features.City.Overlays.Blimps;
 using Korvath.Game.Features.Tracking;
+using Korvath.Game.Ui.Icons;
 using Korvath.Game.Ui.Widgets.Progress;
 using Korvath.Game.Ui.Widgets.Skipping;
 
 namespace Korvath.Game.Ui.Widgets.TradingCultures;
 
 /// <summary>
-/// The marker over a trade post: its name and level, or the lock of one still to pay for; the countdown of its
-/// unlock or upgrade with a skip; and the button that collects a finished one.
+/// The marker over a trade post: its name and level, or the lock of one still to pay for; the bubble of what its ships
+/// brought home; the countdown of its unlock or upgrade with a skip; and the button that collects a finished one.
 /// </summary>
 public sealed partial class TradingHubAccessPoint : UiBehaviour
 {
@@ -28,6 +30,7 @@ public sealed partial class TradingHubAccessPoint : UiBehaviour
 
     private Image resourceIcon = null!;
     private SkipButtonPresenter skipButton = null!;
+    private BlimpView collectionBlimpsView = null!;
     private CountdownText countdownText = null!;
     private ProgressSlider progressSlider = null!;
 
@@ -43,6 +46,15 @@ public sealed partial class TradingHubAccessPoint : UiBehaviour
         resourceIcon.Sprite = resource;
         openButton.ClearClickListeners();
         openButton.Clicked += onClick;
+    }
+
+    /// <summary>In place of the open button, the bubble of the post's finished trade runs, which collects them all.</summary>
+    public void SetProduction(List<ResourceVO> produced, Action onCollect, IconFactory icons)
+    {
+        idleContainer.SetActive(false);
+        collectionBlimpsView.SetIcon(produced is [var first, ..] ? icons.GetResourceIcon(first.Definition) : null);
+        collectionBlimpsView.SetClickCallback(onCollect);
+        collectionBlimpsView.Owner.SetActive(true);
     }
 
     public void SetDataForProgress(
@@ -83,6 +95,7 @@ public sealed partial class TradingHubAccessPoint : UiBehaviour
     {
         progressSlider.Hide();
         countdownText.StopCountdown();
+        collectionBlimpsView.Clear();
         foreach (var container in new[] { idleContainer, progressContainer, collectContainer })
             container.SetActive(container == shown);
     }

@@ -104,6 +104,50 @@ public static class Capital
                 ],
         };
 
+    /// <summary>Room for this many trading ships, one to a slot; a player starts with the first.</summary>
+    private const int ShipSlots = 3;
+
+    /// <summary>Builds the trading ships that sail on the trade posts' runs, and keeps them between runs.</summary>
+    public static BuildingLine Shipyard { get; } =
+        new("shipyard", "shipyard", 3, 3, HarbourAge)
+        {
+            Tiers = 1,
+            LastAge = HarbourAge,
+            Ground = ExpansionSubType.Harbor,
+            IsForSale = false,
+            ProductionSlots = ShipSlots,
+            Abilities = stage =>
+                [
+                    new ProductionComponentDTO
+                    {
+                        Id = $"{stage.Id}_Ship",
+                        Type = ProductionType.Unit,
+                        Duration = Terms.Seconds(TradingCultures.SaltCoast.ShipBuildSeconds),
+                        SkipPricePerMinute = 1,
+                        ProducedUnits = { [TradingCultures.SaltCoast.Ship] = 1 },
+                        ResourceChangesOnStart = { Terms.Price(Coins, 1200) },
+                    },
+                ],
+        };
+
+    /// <summary>The culture's ship at the quay: a tap on it brings home what the trade posts' ships have landed.</summary>
+    public static BuildingLine CultureShip { get; } =
+        new("cultureShip", "cultureShip", 3, 3, HarbourAge)
+        {
+            Tiers = 1,
+            LastAge = HarbourAge,
+            Ground = ExpansionSubType.Harbor,
+            IsForSale = false,
+            Abilities = stage =>
+                [
+                    new TradingCultureSwitchComponentDTO
+                    {
+                        Id = $"{stage.Id}_TradingCulture",
+                        TradingCultureDefinitionId = TradingCultures.SaltCoast.Id,
+                    },
+                ],
+        };
+
     public static IReadOnlyList<BuildingLine> Lines { get; } =
     [
         Hall,
@@ -123,6 +167,8 @@ public static class Capital
         .. Workshops,
         Warehouse,
         Harbourmaster,
+        Shipyard,
+        CultureShip,
     ];
 
     private static BuildingLine Home(string group, int size, int workers, int rate, int price) =>

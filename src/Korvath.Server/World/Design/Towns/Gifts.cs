@@ -115,18 +115,19 @@ internal static class Gifts
         };
 
     /// <summary>
-    /// The first two blocks of harbour ground, with the warehouse on the first and, once the trading map is playable,
-    /// the harbourmaster on the second.
+    /// The blocks of harbour ground, with the warehouse on the first and, once the trading map is playable, the
+    /// harbourmaster, the shipyard and the culture's ship on the next three.
     /// </summary>
     public static IEnumerable<IMessage> Quay(string age)
     {
         var blocks = CityPlan.Of(CityPlan.CapitalId).Blocks.Where(block => block.Mark == Block.Harbour).ToList();
+        BuildingLine[] trade = Flags.Playable.Contains(UnlockableFeatureConstant.Harbor)
+            ? [Capital.Harbourmaster, Capital.Shipyard, Capital.CultureShip]
+            : [];
         return
         [
             .. Standing(blocks[0], Capital.Warehouse.In(age).Id),
-            .. Flags.Playable.Contains(UnlockableFeatureConstant.Harbor) && blocks.Count > 1
-                ? Standing(blocks[1], Capital.Harbourmaster.In(age).Id)
-                : [],
+            .. blocks.Skip(1).Zip(trade, (block, line) => Standing(block, line.In(age).Id)).SelectMany(gift => gift),
         ];
     }
 

@@ -58,6 +58,14 @@ public sealed class SaltCoast : IDesignTable
 
     public static string EnhancementSlotsId => $"{Id}_EnhancementSlots";
 
+    /// <summary>The trading ship that the shipyard builds: a squad of one, which a trade run sets aside while it sails.</summary>
+    public const string Ship = "Unit_EarlyGothicEra_Player_TradingShip";
+
+    public const string ShipType = "tradingShip";
+
+    /// <summary>Of a ship in the shipyard.</summary>
+    public const int ShipBuildSeconds = 90;
+
     public IEnumerable<IMessage> Define() =>
         [
             Culture(),
@@ -67,7 +75,28 @@ public sealed class SaltCoast : IDesignTable
             .. Currencies.Select((currency, part) => Currency(currency, part)),
             EnhancementSlots(),
             .. Enhancements(),
+            TradingShip(),
         ];
+
+    private static UnitDefinitionDTO TradingShip() =>
+        new()
+        {
+            Id = Ship,
+            AssetId = Ship,
+            Age = Towns.Capital.HarbourAge,
+            UnitType = ShipType,
+            Width = 1,
+            Height = 1,
+            Components =
+            {
+                new UnitStatComponentDTO
+                {
+                    Id = $"{Ship}_{Towns.Units.SquadSizeStat}",
+                    StatDefinitionId = Towns.Units.SquadSizeStat,
+                    Value = 1,
+                }.Packed(),
+            },
+        };
 
     private static TradingCultureDefinitionDTO Culture() =>
         new()
@@ -177,7 +206,10 @@ public sealed class SaltCoast : IDesignTable
         };
     }
 
-    /// <summary>A ship carries some of the post's stock away and brings home the part's coin.</summary>
+    /// <summary>
+    /// A ship of the shipyard carries some of the post's stock away and brings home the part's coin; the ship is set
+    /// aside while it sails, and free again once its run is collected.
+    /// </summary>
     private static Any TradeRun(Post post, string name, int seconds, int stock, int yield) =>
         new ProductionComponentDTO
         {
@@ -186,18 +218,10 @@ public sealed class SaltCoast : IDesignTable
             Duration = Seconds(seconds),
             SkipPricePerMinute = 1,
             ResourceChangesOnStart = { Price(post.Stock, stock) },
+            Costs = { new ReservedUnitCostDTO { UnitDefinitionId = Ship, Amount = 1 }.Packed() },
             ProducedResources =
             {
                 new ResourceDTO { DefinitionId = Currencies[PartOf(post.Expansion)], Amount = yield },
-            },
-            Behaviours =
-            {
-                new WorkerBehaviourDTO
-                {
-                    Amount = 1,
-                    Type = WorkerType.TradingVessel,
-                    RequiredWorkers = new() { Amount = 1, Type = WorkerType.TradingVessel },
-                }.Packed(),
             },
         }.Packed();
 

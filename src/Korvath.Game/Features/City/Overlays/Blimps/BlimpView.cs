@@ -27,9 +27,12 @@ public class BlimpView : UiBehaviour
 
     public void SetIcon(Sprite? sprite) => icon?.Sprite = sprite;
 
-    public void SetClickCallback(IProducingEntity producingEntity, Action<IProducingEntity>? onClick)
+    public void SetClickCallback(IProducingEntity producingEntity, Action<IProducingEntity>? onClick) =>
+        SetClickCallback(onClick is null ? null : () => onClick(producingEntity));
+
+    public void SetClickCallback(Action? onClick)
     {
-        clicked = onClick is null ? null : () => onClick(producingEntity);
+        clicked = onClick;
         button.Interactable = onClick is not null;
         DisplayAsInteractable(button.Interactable);
     }

@@ -1,5 +1,6 @@
 using Korvath.Engine.Injection;
 using Korvath.Game.Features.Cities.Selection;
+using Korvath.Game.Features.TradingCultures;
 using Korvath.Game.Features.Tutorials;
 using Korvath.Game.Features.Tutorials.Restrictions;
 using Korvath.Game.Features.Tutorials.SceneItems;
@@ -31,6 +32,9 @@ public sealed class CollectionBlimpsPresenter : OverlayPresenter
 
     [Inject]
     private readonly IProductionDataProvider productions = null!;
+
+    [Inject]
+    private readonly IProducingEntityDataProvider producingEntities = null!;
 
     [Inject]
     private readonly ICollectProductionService collectService = null!;
@@ -132,7 +136,9 @@ public sealed class CollectionBlimpsPresenter : OverlayPresenter
         OnCity<WonderReworkProductionMessages.ProductionCanBeEarlyCollected>(m => Refresh(m.Wonder));
         OnCity<WonderReworkProductionMessages.RewardProductionsCollected>(m => Pop(m.Wonder.Id));
         OnCity<WonderReworkProductionMessages.UnitProductionsCollected>(m => Pop(m.Wonder.Id));
-        // TODO(tradingmap): a trading ship shows the collectable productions of its culture's hubs.
+        OnHub<TradingCultureMessages.ProductionFinished>(_ => RefreshTradingShips());
+        OnHub<TradingCultureMessages.ProductionRemoved>(_ => RefreshTradingShips());
+        OnHub<TradingCultureMessages.TradingHubUpdated>(_ => RefreshTradingShips());
         // TODO(alliancecity): in the alliance city, bubbles over the quarters instead.
         OnHub<VideoRewardMessages.PlacementsUpdated>(_ => UpdateAllBlimps());
         OnHub<VideoRewardMessages.RefreshPlacement>(_ => UpdateAllBlimps());
@@ -203,6 +209,8 @@ public sealed class CollectionBlimpsPresenter : OverlayPresenter
             building.Id,
             building.Id == showBaseProductionBlimpForProducingEntityId
         );
+        if (CultureOf(building) is { } culture && productions.GetCollectableTradingHubProductions(culture) is [_, ..] landed)
+            collectable = landed;
         var isCompleted = building.ActiveConstruction?.Completed ?? building.ActiveUpgrade is { Completed: true };
         var offersBoostVideo = OffersBoostVideo(building);
         if (
@@ -301,12 +309,41 @@ public sealed class CollectionBlimpsPresenter : OverlayPresenter
             .. collectable.SelectMany(production =>
                 productions.CollectableResourcesFromProduction(
                     dateTime.UtcNow,
-                    entity.Id,
+                    MakerOf(entity, production).Id,
                     production,
                     onlyWithBlimpReady: false
                 ) ?? []
             ),
         ];
+
+    /// <summary>The trading culture whose hubs a trading ship unloads; none for any other building.</summary>
+    private static TradingCultureDefinition? CultureOf(BuildingVO building) =>
+        building.Definition.IsTradingShip()
+            ? building.Definition.TradingCultureSwitchComponent?.TradingCultureDefinition
+            : null;
+
+    /// <summary>A trading ship shows what its culture's hubs made, each counted at its own hub.</summary>
+    private IProducingEntity MakerOf(IProducingEntity entity, ProductionVO production) =>
+        entity is BuildingVO building && CultureOf(building) is { } culture
+            ? TradingHubs
+                .Of(producingEntities, culture)
+                .Find(tradingHub => tradingHub.ActiveProductions.Contains(production))
+                ?? entity
+            : entity;
+
+    private void RefreshTradingShips()
+    {
+        foreach (var building in buildings.GetAllByCityId(Cities.SelectedCityId).Where(b => CultureOf(b) is not null))
+        {
+            // What the ship showed may have been collected on the map: its bubble goes, or shows what is left.
+            if (collectionBlimps.Find(building.Id) is { IsDisappearing: false } && !HasLanded(building))
+                collectionBlimps.Remove(building.Id);
+            Refresh(building);
+        }
+    }
+
+    private bool HasLanded(BuildingVO ship) =>
+        CultureOf(ship) is { } culture && productions.GetCollectableTradingHubProductions(culture).Count > 0;
 
     private List<IReward> RewardsOf(IProducingEntity entity, List<ProductionVO> collectable) =>
         [
