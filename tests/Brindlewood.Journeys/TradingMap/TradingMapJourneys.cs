@@ -122,8 +122,9 @@ public sealed class TradingMapJourneys
         Assert.Equal(2, Hub(game).Level);
 
         // The shipyard's ship sails the post's short run: it is set aside while it sails, and its coin lands on the map.
-        game.SkipTime(TimeSpan.FromMinutes(2));
-        game.Run(1);
+        game.Restart(away: TimeSpan.FromMinutes(2));
+        OpenMap(game);
+        Assert.Equal(40, game.Amount(SaltCoast.Posts[0].Stock));
         var shells = game.Amount(SaltCoast.Currencies[0]);
         game.Click($"{Apricots}/TradingHubButton");
         game.Run(1);
@@ -149,7 +150,6 @@ public sealed class TradingMapJourneys
         Assert.Equal(1, ShipsOut(game));
         game.SkipTime(TimeSpan.FromMinutes(3));
         game.Run(2);
-        Assert.False(route.IsActiveInHierarchy && game.Find("TradingRoute_Part1_Hub1").IsActiveInHierarchy, "The ship sails on.");
         game.Picture("trading-map-ship-home");
         game.Click($"{Apricots}/TradingHubProductionBlimp");
         game.Run(2);

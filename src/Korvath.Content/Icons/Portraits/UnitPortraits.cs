@@ -123,6 +123,19 @@ internal static class UnitPortraits
                     Shape("M8 61Q9 46 13 38Q9 31 12 25L21 22Q26 24 24 29L18 33Q16 46 22 61Z", 0xC8A06A)
                     + """<path d="M17 26h.1" stroke-width="2.5"/>""",
             },
+            // A ship's master, with his merchantman under sail beside him.
+            "TradingShip" => soldier with
+            {
+                Headgear = Headgear.Cap,
+                HeadgearColor = cloth,
+                HasBeard = true,
+                Prop =
+                    Rod("M48 52V14", Wood)
+                    + Shape("M49 16Q62 28 49 44Z", 0xF2E6CF)
+                    + Shape("M47 18Q37 30 47 42Z", 0xE8D9BC)
+                    + Shape("M34 50H63L57 60H40Z", Wood)
+                    + Shape("M34 50H63V53H34Z", cloth),
+            },
             _ => null,
         };
     }

@@ -95,7 +95,21 @@ internal static class Hubs
         }
         hub.Upgrade = null;
         hub.Level = 1;
+        StartStocking(call, hub);
         return answer;
+    }
+
+    /// <summary>
+    /// An open post's good refills from the moment it opens, though the player has never held any: a good that nothing
+    /// had touched never began to refill, and the post's ships had nothing to carry.
+    /// </summary>
+    public static void StartStocking(GameCall call, TradingCultureHubDTO hub)
+    {
+        foreach (var stock in DesignOf(call, hub).Components.Each<TradingHubResourceComponentDTO>())
+        {
+            var good = call.Design.Get<ResourceDefinitionDTO>(stock.ResourceDefinitionId);
+            Regenerating.Update(call, good, call.Touch(good));
+        }
     }
 
     public static TradingCultureHubDTO SkipUnlock(GameCall call, SkipHubUnlockRequest request)

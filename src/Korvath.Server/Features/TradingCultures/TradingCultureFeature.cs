@@ -59,6 +59,14 @@ public sealed class TradingCultureFeature : IFeature
 
         server.TimePassed.Add(Expeditions.CompleteDue, Phase.Normal);
         server.TimePassed.Add(Hubs.CompleteDue, Phase.Normal);
+        server.StartUp.Add(
+            call =>
+            {
+                foreach (var hub in call.State.All<TradingCultureHubDTO>().Where(hub => hub.Level > 0))
+                    Hubs.StartStocking(call, hub);
+            },
+            Phase.Normal
+        );
         server.StartUp.Add(SendAll, Phase.Late);
         server.Report.Add(ReportChanges, Phase.Late);
         server.NewPlayer.Add(SetUp, Phase.Late);

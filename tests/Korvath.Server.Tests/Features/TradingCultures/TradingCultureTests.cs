@@ -303,6 +303,27 @@ public sealed class TradingCultureTests : IDisposable
     }
 
     [Fact]
+    public void A_posts_good_that_the_player_never_held_refills_once_the_post_opens()
+    {
+        var post = SaltCoast.Posts[0];
+        var hub = server.StartUp.One<TradingCultureHubDTO>();
+        server.Arrange(call =>
+            call.State.Get<TradingCultureHubDTO>(hub.DefinitionId).Upgrade = new()
+            {
+                Completed = true,
+                StartedAt = server.Now,
+                CompleteAt = server.Now,
+            }
+        );
+
+        server.Call(RequestMapping.TradingCultureHubFinishUnlocking(new() { TradingHubFrontendId = hub.FrontendId }));
+        server.Clock.Advance(TimeSpan.FromSeconds(65));
+        server.Call(RequestMapping.Startup());
+
+        Assert.Equal(20, Amount(post.Stock));
+    }
+
+    [Fact]
     public void A_posts_good_refills_by_the_clock_up_to_its_cap_which_the_posts_granary_raises_by_half()
     {
         var post = SaltCoast.Posts[0];
@@ -344,7 +365,10 @@ public sealed class TradingCultureTests : IDisposable
     private (int Ships, int Out) Ships() =>
         server.Read(call =>
         {
-            var ships = call.State.All<UnitSquadDTO>().Where(squad => squad.UnitDefinitionId == SaltCoast.Ship).ToList();
+            var ships = call
+                .State.All<UnitSquadDTO>()
+                .Where(squad => squad.UnitDefinitionId == SaltCoast.Ship)
+                .ToList();
             return (ships.Sum(squad => squad.Amount), ships.Sum(squad => squad.ReservedUnit?.Reserved ?? 0));
         });
 

@@ -2,10 +2,10 @@ using Korvath.Engine.Injection;
 using Korvath.Engine.Ui;
 using Korvath.Game.Features.Buildings;
 using Korvath.Game.Features.Buildings.Components;
+using Korvath.Game.Features.Resources;
 using Korvath.Game.Features.TradingCultures;
 using Korvath.Game.Features.TradingCultures.Enhancements;
 using Korvath.Game.Features.TradingCultures.Hubs;
-using Korvath.Game.Features.Resources;
 using Korvath.Game.Ui.Kit;
 using Korvath.Game.Ui.Panels.Productions;
 using Korvath.Game.Ui.Popups.TradingCultures;
@@ -61,6 +61,7 @@ public sealed class TradingHubContextPanelPresenter : UiPresenter<TradingHubCont
         stockLabel = null!;
 
     private DefaultButton closeButton = null!,
+        backgroundButton = null!,
         upgradeButton = null!,
         nextHubButton = null!,
         previousHubButton = null!;
@@ -87,6 +88,7 @@ public sealed class TradingHubContextPanelPresenter : UiPresenter<TradingHubCont
     protected override void OnLoaded()
     {
         closeButton.Clicked += Close;
+        backgroundButton.Clicked += Close;
         upgradeButton.Clicked += () => hubService.StartUpgrade(shown, time.UtcNow);
         nextHubButton.Clicked += () => SelectHub(1);
         previousHubButton.Clicked += () => SelectHub(-1);
@@ -185,7 +187,10 @@ public sealed class TradingHubContextPanelPresenter : UiPresenter<TradingHubCont
             "Base.TradingCulture.TradeTimeDescription",
             [Loca.GetTime(hubs.GetBoostedTravelTime(hubVO), true)]
         );
-        var good = hubVO.Definition.Components.OfType<TradingHubResourceComponent>().FirstOrDefault()?.ResourceDefinition;
+        var good = hubVO
+            .Definition.Components.OfType<TradingHubResourceComponent>()
+            .FirstOrDefault()
+            ?.ResourceDefinition;
         stockLabel.Owner.SetActive(good is not null);
         if (good is not null)
             stockLabel.Value = Loca.GetText(
@@ -268,47 +273,51 @@ public sealed class TradingHubContextPanelPresenter : UiPresenter<TradingHubCont
 
     protected override Element Layout() =>
         Layers(
+            Background(out backgroundButton),
             Widget(out productionsPresenter).Hidden(),
-            SideSheet(
-                    Header(Title(out nameLabel), out closeButton),
-                    Row(
-                            IconButton(out previousHubButton, ButtonSkin.Secondary, Glyph(Glyphs.Left)),
-                            Value(out levelLabel),
-                            IconButton(out nextHubButton, ButtonSkin.Secondary, Glyph(Glyphs.Right))
-                        )
-                        .Gap(Space.Medium),
-                    Caption(out travelTimeLabel),
-                    Caption(out stockLabel),
-                    Tabs(
-                        Tab(out productionTabView, "Base.TradingCulture.TradeRunsTab"),
-                        Tab(out upgradeTabView, "Base.TradingCulture.Upgrade"),
-                        Tab(out enhancementsTabView, "Base.TradingCulture.Enhancements")
-                    ),
-                    Column(
-                            Section(
-                                    "Base.TradingCulture.Upgrade",
-                                    Well(Value(out upgradePriceLabel)),
-                                    Amount(Icon("clock"), Value(out upgradeTimeLabel)),
-                                    Buttons(
-                                        Button(
-                                            out upgradeButton,
-                                            ButtonSkin.Primary,
-                                            "Base.TradingCulture.UpgradeButton"
-                                        )
-                                    )
-                                )
-                                .Ref(out upgradeSection),
-                            Body("Base.TradingCulture.HighestLevel").Ref(out highestLevelNote)
-                        )
-                        .Ref(out upgradePage)
-                        .Hidden(),
+            BuildingPage(
+                    out _,
+                    null,
                     Section(
-                            "Base.TradingCulture.Enhancements",
-                            Column(Widget(out slot1), Widget(out slot2), Widget(out slot3)).Gap(Space.Small)
+                            "Base.TradingCulture.Upgrade",
+                            Well(Value(out upgradePriceLabel)),
+                            Amount(Icon("clock"), Value(out upgradeTimeLabel)),
+                            Buttons(Button(out upgradeButton, ButtonSkin.Primary, "Base.TradingCulture.UpgradeButton"))
                         )
-                        .Ref(out enhancementPage)
-                        .Hidden()
+                        .Ref(out upgradeSection),
+                    Body("Base.TradingCulture.HighestLevel").Ref(out highestLevelNote)
                 )
-                .FittingContent()
+                .Ref(out upgradePage)
+                .Hidden(),
+            BuildingPage(
+                    out _,
+                    null,
+                    Title("Base.TradingCulture.Enhancements"),
+                    Column(Widget(out slot1), Widget(out slot2), Widget(out slot3)).Gap(Space.Small)
+                )
+                .Ref(out enhancementPage)
+                .Hidden(),
+            BuildingFrame(
+                Tabs(
+                    Tab(out productionTabView, "Base.TradingCulture.TradeRunsTab"),
+                    Tab(out upgradeTabView, "Base.TradingCulture.Upgrade"),
+                    Tab(out enhancementsTabView, "Base.TradingCulture.Enhancements")
+                ),
+                Row(
+                    Plaque(
+                            Title(out nameLabel),
+                            Row(
+                                    IconButton(out previousHubButton, ButtonSkin.Secondary, Glyph(Glyphs.Left)),
+                                    Value(out levelLabel),
+                                    IconButton(out nextHubButton, ButtonSkin.Secondary, Glyph(Glyphs.Right))
+                                )
+                                .Gap(Space.Medium),
+                            Caption(out travelTimeLabel),
+                            Caption(out stockLabel)
+                        )
+                        .Pad(Space.Large, Space.Medium)
+                ),
+                out closeButton
+            )
         );
 }
