@@ -1,5 +1,6 @@
 using Korvath.Content.Display;
 using Korvath.Content.Icons;
+using Korvath.Content.Scenes.AllianceCity;
 using Korvath.Content.Scenes.Battle;
 using Korvath.Content.Scenes.Campaign;
 using Korvath.Content.Scenes.City;
@@ -39,6 +40,7 @@ public static class ContentCatalogue
         BattleScene.Define(runtime);
         CampaignScenes.Define(runtime);
         TradingMapScenes.Define(runtime);
+        AllianceCityScenes.Define(runtime);
         TutorialScenes.Define(runtime);
     }
 }

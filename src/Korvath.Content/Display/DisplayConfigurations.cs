@@ -42,6 +42,7 @@ public static class DisplayConfigurations
         RankingDisplay.Register(resources, sprites);
         BoardGameDisplay.Register(resources, sprites);
         TradingCultureDisplay.Register(resources, sprites);
+        AllianceCityDisplay.Register(resources);
         resources.Register(
             nameof(PiggyBankDisplayConfiguration),
             () =>

@@ -24,6 +24,29 @@ public static class Shaders
             .With("_WaveAmount", 0.06f)
             .With("_WaveSpeed", 3.5f);
 
+    /// <summary>
+    /// A banner's cloth: lit and moved by the wind as <see cref="Swaying"/> is, tinted by "_BaseColor", with the emblem of
+    /// "_DetailMap" in its upper middle while "_DetailAmount" is 1. Its u runs from the pole, its v down the cloth.
+    /// </summary>
+    public static Shader Banner { get; } =
+        new Shader("BW/Banner")
+        {
+            Displacement = Swaying.Displacement,
+            Surface = """
+                uniform sampler2D _DetailMap;
+                uniform float _DetailAmount;
+                void surface(inout vec4 color, inout vec3 emission) {
+                    vec2 at = (vUv - vec2(0.16, 0.14)) / vec2(0.68, 0.5);
+                    float inside = step(0.0, at.x) * step(at.x, 1.0) * step(0.0, at.y) * step(at.y, 1.0);
+                    vec4 emblem = texture(_DetailMap, clamp(at, 0.0, 1.0));
+                    color.rgb = mix(color.rgb, emblem.rgb, emblem.a * inside * _DetailAmount);
+                }
+                """,
+        }
+            .With("_WaveAmount", 0.05f)
+            .With("_WaveSpeed", 3f)
+            .With("_DetailAmount", 0f);
+
     /// <summary>Lit and gently mottled, with the building grid while "_GRID_TILE_VISUALIZATION" is on.</summary>
     public static Shader Ground { get; } =
         new("BW/Ground")

@@ -10,6 +10,8 @@ public sealed record AssetCatalogueReferencer
 
     public BattleAssetEntries BattleAssets { get; init; } = new();
 
+    public AllianceCityAssetEntries AllianceCityAssets { get; init; } = new();
+
     public SceneReferences Scenes { get; init; } = new();
     public SpriteAtlasEntries SpriteAtlases { get; init; } = new();
 
@@ -101,6 +103,11 @@ public sealed record AssetCatalogueReferencer
         public AssetReference<Template> UnitSquadPrefab { get; init; } = new("Battle/UnitSquad.prefab");
         public AssetReference<Template> UnitEntityPrefab { get; init; } = new("Battle/UnitEntity.prefab");
         public AssetReference<Template> ObstaclePrefab { get; init; } = new("Battle/Obstacle.prefab");
+    }
+
+    public sealed record AllianceCityAssetEntries
+    {
+        public AssetReference<Template> QuarterPrefab { get; init; } = new("AllianceCity/Quarter.prefab");
     }
 
     public sealed record CityAssetEntries

@@ -56,6 +56,7 @@ public sealed class GameUiServiceInstaller : IInstaller
         container.Install<Popups.Expansions.ExpansionPopupsUiInstaller>();
         container.Install<Popups.Campaign.CampaignUiInstaller>();
         container.Install<Popups.TradingCultures.TradingCultureUiInstaller>();
+        container.Install<Panels.AllianceCities.AllianceCityHudInstaller>();
         container.Install<Popups.VideoRewards.VideoRewardsUiInstaller>();
         container.Install<Panels.BuildingInfo.UpgradeTab.EvolvingUpgradeUiInstaller>();
 

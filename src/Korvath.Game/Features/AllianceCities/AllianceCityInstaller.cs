@@ -1,9 +1,11 @@
 using Korvath.Engine.Injection;
+using Korvath.Game.Features.AllianceCities.Blimps;
 using Korvath.Game.Features.AllianceCities.Crates;
 using Korvath.Game.Features.AllianceCities.Display;
 using Korvath.Game.Features.AllianceCities.Incidents;
 using Korvath.Game.Features.AllianceCities.Network;
 using Korvath.Game.Features.AllianceCities.Processes;
+using Korvath.Game.Features.AllianceCities.Town;
 using Korvath.Game.Features.AllianceCities.Selection;
 using Korvath.Game.Features.AllianceCities.Technologies;
 using Korvath.Game.Features.AllianceCities.Timers;
@@ -16,6 +18,7 @@ public sealed class AllianceCityInstaller : IInstaller
 {
     public void InstallBindings(Container container)
     {
+        container.Bind<AllianceCitySceneDataProvider>();
         container.BindRestricted<AllianceCityModel>(
             typeof(AllianceCityService),
             typeof(AllianceCityDataProvider),
@@ -37,9 +40,11 @@ public sealed class AllianceCityInstaller : IInstaller
         container.BindInterfaces<AllianceCityIncidentDataProvider>();
         container.BindInterfaces<AllianceCityIncidentService>();
         container.BindInterfaces<AllianceProcessService>();
+        container.BindInterfaces<AllianceCityIncidentSpotViewProvider>();
         container.BindInterfaces<AllianceCityVersionedObjectHandler>();
         container.BindInterfaces<AllianceCityPlayerProductionService>();
         container.BindInterfaces<AllianceCityProcessDataProvider>();
+        container.BindInterfaces<AllianceCityBlimpUiDataProvider>();
         container.BindInterfaces<AllianceCityIndicatorDataProvider>();
         container.BindInterfaces<AllianceProcessUiDataProvider>();
         container.BindInterfaces<AllianceQuarterUiDataProvider>();

@@ -1,11 +1,20 @@
 using Korvath.Engine.Assets;
+using Korvath.Engine.Injection;
+using Korvath.Game.Features.AllianceCities.Town;
 
 namespace Korvath.Game.GameState.Contexts;
 
+/// <summary>The alliance's town, whose scene brings its own chart.</summary>
 public sealed class AllianceCityContextState : GameContextState
 {
-    // TODO(alliancecity): define the scene with its installer and chart; hand its components to the scene data provider.
+    [Inject]
+    private readonly AllianceCitySceneDataProvider sceneData = null!;
+
     protected override AssetReference StateSceneAssetReference => AssetCatalogue.Scenes.AllianceCityScene;
 
     protected override bool ActivateStateSceneAfterLoad => true;
+
+    protected override void StateSceneLoaded(Scene sceneInstance) => sceneData.StoreComponentsFromScene(sceneInstance);
+
+    protected override void Dispose() => sceneData.Reset();
 }

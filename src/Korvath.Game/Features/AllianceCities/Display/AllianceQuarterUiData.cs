@@ -33,7 +33,7 @@ public sealed record AllianceCityQuarterContextUiData(
     string AllianceCityName,
     SelectedQuarterPanelTabData TargetTabData,
     IReadOnlyList<AllianceQuarterProductionUiData> Productions
-);
+) : IUiData;
 
 /// <summary>A production's hourly yield for one to eight members at work.</summary>
 public sealed record AllianceQuarterProductionMeterUiData(

@@ -48,12 +48,7 @@ public sealed partial class WondersReworkOverviewPanelPresenter : AnimatedUiPres
         introductionVideoButton.SetupVideoButton(IntroductionUrl, trackingName: null);
     }
 
-    /// <summary>A path is a page of the game server's own.</summary>
-    private string IntroductionUrl =>
-        display.IntroductionVideoUrl.StartsWith('/')
-        && Uri.TryCreate(account.CurrentSessionInfo?.Url, UriKind.Absolute, out var server)
-            ? new Uri(server, display.IntroductionVideoUrl).ToString()
-            : display.IntroductionVideoUrl;
+    private string IntroductionUrl => account.Resolve(display.IntroductionVideoUrl);
 
     protected override void OnSetInitialData() =>
         OnTabButtonClick(

@@ -1,0 +1,90 @@
+using Korvath.Engine.Ui;
+using Korvath.Game.Ui.Kit;
+using static Korvath.Game.Ui.Kit.Pieces;
+
+namespace Korvath.Game.Features.AllianceCities.Blimps;
+
+public sealed partial class AllianceCityBlimpContainerView
+{
+    /// <summary>How many of a quarter's productions its blimp names.</summary>
+    private const int ResourceIcons = 3;
+
+    private const float BarWidth = 160;
+
+    protected override Element Layout() =>
+        Stack(
+            Quarter(AllianceBlimpState.UnlockedQuarter, "blimp", "unlock"),
+            Quarter(AllianceBlimpState.BuildingQuarter, "blimp_worker", "hammer", members: true, bar: true),
+            Quarter(AllianceBlimpState.UpgradingQuarter, "blimp_worker", "hammer", members: true, bar: true),
+            Quarter(AllianceBlimpState.Production, "blimp_worker", null, members: true, resources: ResourceIcons),
+            Quarter(AllianceBlimpState.CollectProduct, "blimp_done", null, resources: 1),
+            Quarter(AllianceBlimpState.Contribute, "blimp", "wonder_crate", members: true),
+            Quarter(AllianceBlimpState.UpgradedQuarter, "blimp_done", "flat_checkmark"),
+            Quarter(AllianceBlimpState.Focused, "blimp", "star"),
+            Incident(AllianceBlimpState.Incident, "blimp_worker", "mercenary", members: true),
+            Incident(AllianceBlimpState.IncidentDone, "blimp_done", "fair_chest_medium", members: false)
+        );
+
+    private Element Quarter(
+        AllianceBlimpState state,
+        string blimp,
+        string? icon,
+        bool members = false,
+        bool bar = false,
+        int resources = 0
+    ) =>
+        Widget<AllianceCityQuarterBlimpView>(view =>
+        {
+            Register(view, state);
+            var pictures = new Element?[resources];
+            for (var i = 0; i < resources; i++)
+            {
+                pictures[i] = Icon(out var picture, resources == 1 ? IconSize.Medium : IconSize.Small)
+                    .Named($"ResourceIcon{i}")
+                    .Hidden();
+                view.iconImages.Add(picture);
+            }
+            Element? progress = null;
+            if (bar)
+            {
+                progress = Area(Bar(out var slider, Hue.Green)).Exactly(width: BarWidth);
+                view.progressSlider = slider;
+            }
+            var content = Column(
+                    icon is null ? null : Icon(icon, IconSize.Medium),
+                    resources > 0 ? Row(pictures).Gap(Space.None) : null
+                )
+                .Gap(Space.None);
+            return Look(view, blimp, content, members, progress);
+        });
+
+    private Element Incident(AllianceBlimpState state, string blimp, string icon, bool members) =>
+        Widget<AllianceCityIncidentBlimpView>(view =>
+        {
+            Register(view, state);
+            var level = Caption(out var levelText).Light().At(Align.BottomRight);
+            view.incidentLevelText = levelText;
+            return Look(view, blimp, Stack(Icon(icon, IconSize.Medium), level), members, null);
+        });
+
+    private void Register(AllianceCityBlimpView view, AllianceBlimpState state)
+    {
+        view.State = state;
+        view.defaultColor = Palette.LightInk;
+        view.playerParticipatedColor = Palette.Gold;
+        allianceCityBlimpViews.Add(view);
+    }
+
+    /// <summary>The bubble, and under it the members at work and the bar of the work done.</summary>
+    private static Element Look(AllianceCityBlimpView view, string blimp, Element content, bool members, Element? bar)
+    {
+        Element? count = null;
+        if (members)
+        {
+            count = WorldLabel(Icon("worker", IconSize.Tiny).Ref(out Image person), Caption(out var amount))
+                .Named("Members");
+            (view.playerAmountImage, view.playerAmountText) = (person, amount);
+        }
+        return Column(Blimp(blimp, content), count, bar).Gap(Space.Tiny).Hidden();
+    }
+}

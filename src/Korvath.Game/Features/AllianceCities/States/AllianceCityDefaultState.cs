@@ -1,0 +1,70 @@
+using Korvath.Game.Features.AllianceCities.Blimps;
+using Korvath.Game.Features.AllianceCities.Selection;
+using Korvath.Game.Features.AllianceCities.Technologies;
+using Korvath.Game.Features.AllianceCities.Timers;
+using Korvath.Game.Features.Alliances;
+using Korvath.Game.GameState;
+using Korvath.Game.Ui;
+using Korvath.Game.Ui.Panels.BottomHud;
+using Korvath.Game.Ui.Panels.TopBar;
+using Korvath.Modules.StateCharts;
+
+namespace Korvath.Game.Features.AllianceCities.States;
+
+/// <summary>The town in free view: the top bar, the bottom bar and the blimps over the quarters.</summary>
+public sealed class AllianceCityDefaultState(
+    IUiService ui,
+    AllianceCityBlimpsPresenter blimps,
+    IAllianceCityService city,
+    IAllianceTechnologyService technologies,
+    IAllianceCitySelectedEntityService selection,
+    IAllianceCityTimerService timers
+) : AStateChartState
+{
+    private const LoggerGame Tag = LoggerGame.Game_GameStates;
+
+    private static UiPrefabsCatalogue Views => UiViews.Catalogue;
+
+    protected override void OnEntry()
+    {
+        CoreLogger.Log(Tag, $"{GetType().FullName} Entry");
+        blimps.Enabled = true;
+        ui.OpenUi(
+            Views.PlayerInfoPanel,
+            UiLayers.TopPanels,
+            new PlayerInfoPanelUiData(TopHudViewMode.OnlyPremiumAndGoods, TopHudContext.AllianceCity)
+        );
+        ui.OpenUi(Views.FloatingTextPanel, UiLayers.AboveEverything);
+        ui.OpenUi(Views.LootFeedbackPanel, UiLayers.LootFeedback);
+        ui.OpenUi(
+            Views.AllianceCityBottomHudPanel,
+            UiLayers.Hud,
+            new BottomHudPanelUiData(BottomHudViewMode.AllVisible)
+        );
+        MessageHubService.Subscribe<AllianceMessages.OwnPlayerKickedFromAlliance>(_ => OnKicked(), this);
+        MessageHubService.Publish(new UiMessages.UpdateNavigationBar("", null));
+    }
+
+    protected override void OnExit()
+    {
+        CoreLogger.Log(Tag, $"{GetType().FullName} Exit");
+        MessageHubService.UnsubscribeAll(this);
+        ui.CloseUi(Views.PlayerInfoPanel, UiLayers.TopPanels);
+        ui.CloseUi(Views.FloatingTextPanel, UiLayers.AboveEverything);
+        ui.CloseUi(Views.LootFeedbackPanel, UiLayers.LootFeedback);
+        ui.CloseUi(Views.ChatPanel, UiLayers.AllianceChat);
+        ui.CloseUi(Views.AllianceCityBottomHudPanel, UiLayers.Hud);
+        blimps.Enabled = false;
+    }
+
+    /// <summary>The town is no longer the player's: everything of it goes, and he goes home.</summary>
+    private void OnKicked()
+    {
+        timers.Clear();
+        selection.ResetSelectedQuarter();
+        selection.ResetRedirectedQuarter();
+        technologies.Clear();
+        city.Clear();
+        MessageHubService.Publish(new GameStateMessages.ChangeStateMessage(GameStateEvents.EnterCity));
+    }
+}
