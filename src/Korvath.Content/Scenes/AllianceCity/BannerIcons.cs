@@ -34,7 +34,11 @@ internal static class BannerIcons
             emblem.Paint(canvas);
         }
         var texture = new PixelTexture(Pixels, Pixels, name);
-        texture.Write(new RectInt(0, 0, Pixels, Pixels), MemoryMarshal.Cast<byte, Color32>(bitmap.GetPixelSpan()), topRowFirst: true);
+        texture.Write(
+            new RectInt(0, 0, Pixels, Pixels),
+            MemoryMarshal.Cast<byte, Color32>(bitmap.GetPixelSpan()),
+            topRowFirst: true
+        );
         return texture;
     }
 }

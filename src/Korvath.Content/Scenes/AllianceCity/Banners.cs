@@ -60,7 +60,15 @@ internal static class Banners
             for (var column = 0; column < Columns; column++)
             {
                 var corner = first + row * (Columns + 1) + column;
-                int[] quad = [corner, corner + 1, corner + Columns + 2, corner, corner + Columns + 2, corner + Columns + 1];
+                int[] quad =
+                [
+                    corner,
+                    corner + 1,
+                    corner + Columns + 2,
+                    corner,
+                    corner + Columns + 2,
+                    corner + Columns + 1,
+                ];
                 if (facing > 0)
                     Array.Reverse(quad);
                 indices.AddRange(quad);

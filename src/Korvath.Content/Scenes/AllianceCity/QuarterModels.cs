@@ -17,7 +17,12 @@ internal static class QuarterModels
     /// <summary>The quarter levels from which each look shows.</summary>
     public static readonly int[] LevelMapping = [1, 3, 5];
 
-    private static readonly BuildingStyle[] StyleOfLook = [BuildingStyle.Stone, BuildingStyle.Bronze, BuildingStyle.Minoan];
+    private static readonly BuildingStyle[] StyleOfLook =
+    [
+        BuildingStyle.Stone,
+        BuildingStyle.Bronze,
+        BuildingStyle.Minoan,
+    ];
 
     private sealed record Piece(BuildingKind Kind, Vector3 At, int Width, int Length, float Yaw = 0, int Variant = 0);
 

@@ -48,11 +48,16 @@ internal static class Town
     private const float CampBlimpHeight = 2.6f;
     private const float QuarterColliderHeight = 3;
 
-    private const float Pitch = 52;
-    private const float FarDistance = 46;
-    private const float NearDistance = 16;
+    private const float Pitch = 50;
+    private const float FarDistance = 64;
+    private const float NearDistance = 20;
 
-    public static (Camera Camera, CameraController Controller, AllianceCityBlimpsPresenter Blimps, AllianceCityBannerPresenter Banners) Build()
+    public static (
+        Camera Camera,
+        CameraController Controller,
+        AllianceCityBlimpsPresenter Blimps,
+        AllianceCityBannerPresenter Banners
+    ) Build()
     {
         var lit = Runtime.Current.System<ModelMaterials>();
         var root = new SceneObject("AllianceCity") { Tag = AllianceCitySceneDataProvider.SceneViewTag };
@@ -93,7 +98,7 @@ internal static class Town
             FarDistance,
             NearDistance,
             Pitch,
-            zoomFactor: 0.35f
+            zoomFactor: 0.3f
         );
         return (camera, controller, blimps, banners);
     }
@@ -137,7 +142,8 @@ internal static class Town
                 continue;
             if (Math.Abs(at.X) < 3 && at.Y < Walls.YMin)
                 continue;
-            var glade = 0.5f + 0.3f * MathF.Sin(at.X * 0.23f + at.Y * 0.13f) + 0.2f * MathF.Sin(at.Y * 0.31f - at.X * 0.09f);
+            var glade =
+                0.5f + 0.3f * MathF.Sin(at.X * 0.23f + at.Y * 0.13f) + 0.2f * MathF.Sin(at.Y * 0.31f - at.X * 0.09f);
             if (glade < 0.62f && random.Chance(0.75f))
                 Countryside.Meadows.Tree(woods, at.OnGround(), random);
             else if (random.Chance(0.04f))
@@ -174,8 +180,6 @@ internal static class Town
         new Model(paving.ToMesh("Plaza"), null, []).AddTo(new SceneObject("Plaza", root));
         new Model(fountain.ToMesh("Fountain"), null, []).AddTo(new SceneObject("Fountain", root));
         new Model(benches.ToMesh("PlazaProps"), null, []).AddTo(new SceneObject("PlazaProps", root));
-        Banners.Add(root, "PlazaBanner", new(-5.2f, 0, -4.6f), 2.6f, yaw: -20);
-        Banners.Add(root, "PlazaBanner", new(5.2f, 0, -4.6f), 2.6f, yaw: 200);
     }
 
     /// <summary>A stone wall with a tower at each corner and a gate to the river.</summary>
@@ -268,7 +272,10 @@ internal static class Town
 
         var active = new SceneObject("Active", spot);
         var tents = new MeshBuilder();
-        foreach (var (angle, colour) in (ReadOnlySpan<(float, Color)>)[(30f, Palette.Hide), (150f, Palette.Red), (270f, Palette.Hide)])
+        foreach (
+            var (angle, colour) in (ReadOnlySpan<(float, Color)>)
+                [(30f, Palette.Hide), (150f, Palette.Red), (270f, Palette.Hide)]
+        )
         {
             var place = Rotations.Yaw(angle + spotId * 17).Rotate(new Vector3(1.8f, 0, 0));
             using (tents.At(place, angle))

@@ -5,10 +5,10 @@ using Korvath.Game.Features.AllianceCities.Display;
 using Korvath.Game.Features.AllianceCities.Incidents;
 using Korvath.Game.Features.AllianceCities.Network;
 using Korvath.Game.Features.AllianceCities.Processes;
-using Korvath.Game.Features.AllianceCities.Town;
 using Korvath.Game.Features.AllianceCities.Selection;
 using Korvath.Game.Features.AllianceCities.Technologies;
 using Korvath.Game.Features.AllianceCities.Timers;
+using Korvath.Game.Features.AllianceCities.Town;
 using Korvath.Modules.Injection;
 using Korvath.Modules.Network;
 

@@ -86,7 +86,9 @@ public sealed class AllianceCityBlimpUiDataProvider(
                 {
                     State = state,
                     MaxContributorCount = crates.GetTotalNeededCratesCount(quarter),
-                    ActiveContributorCount = quarter.UpgradeCost is { } cost ? crates.GetTotalFilledCratesCount(cost) : 0,
+                    ActiveContributorCount = quarter.UpgradeCost is { } cost
+                        ? crates.GetTotalFilledCratesCount(cost)
+                        : 0,
                 };
             case AllianceBlimpState.PlayerProduction:
                 return null;

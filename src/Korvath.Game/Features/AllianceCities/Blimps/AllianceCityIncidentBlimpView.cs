@@ -10,6 +10,8 @@ public sealed class AllianceCityIncidentBlimpView : AllianceCityBlimpView
     protected override void SetBlimpData(AllianceCityBlimpViewUiData uiData)
     {
         if (uiData is AllianceCityIncidentBlimpViewUiData incident && incidentLevelText is not null)
-            incidentLevelText.Value = incident.IncidentLevel.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            incidentLevelText.Value = incident.IncidentLevel.ToString(
+                System.Globalization.CultureInfo.InvariantCulture
+            );
     }
 }

@@ -18,7 +18,8 @@ public sealed class AllianceCityQuarterBlimpView : AllianceCityBlimpView
         if (uiData is not AllianceCityQuarterBlimpViewUiData quarter)
             return;
         if (progressSlider is not null)
-            progressSlider.Value = quarter.TotalProgress > 0 ? (float)(quarter.CurrentProgress * (1.0 / quarter.TotalProgress)) : 0;
+            progressSlider.Value =
+                quarter.TotalProgress > 0 ? (float)(quarter.CurrentProgress * (1.0 / quarter.TotalProgress)) : 0;
         SetResourceIcons(quarter.ResourceDefinitions);
     }
 

@@ -1,5 +1,5 @@
-using Korvath.Game.Ui;
 using Korvath.Game.Features.AllianceCities.Selection;
+using Korvath.Game.Ui;
 using Korvath.Modules.Timing;
 
 namespace Korvath.Game.Features.AllianceCities.States;

@@ -1,7 +1,7 @@
-using Korvath.Game.Ui;
 using System.Collections;
 using Korvath.Game.Features.AllianceCities.Town;
 using Korvath.Game.Features.Tracking;
+using Korvath.Game.Ui;
 using Korvath.Game.Ui.Loading;
 using Korvath.Modules.Coroutines;
 using Korvath.Modules.StateCharts;

@@ -1,6 +1,6 @@
-using Korvath.Game.Ui;
 using Korvath.Game.Features.AllianceCities.Display;
 using Korvath.Game.Features.AllianceCities.Selection;
+using Korvath.Game.Ui;
 using Korvath.Game.Ui.Panels.TopBar;
 
 namespace Korvath.Game.Features.AllianceCities.States;
@@ -25,6 +25,10 @@ public sealed class AllianceQuarterUiContextState(
     protected override void OnUiClosed(IUiDefinition view, UiLayerDefinition layer)
     {
         if (view == Views.AllianceCityQuarterContextPanel && selection.IsRedirectedQuarterPending())
-            UiService.OpenUi(Views.AllianceCityQuarterContextPanel, UiLayers.Panels, quarters.GetQuarterContextUiData());
+            UiService.OpenUi(
+                Views.AllianceCityQuarterContextPanel,
+                UiLayers.Panels,
+                quarters.GetQuarterContextUiData()
+            );
     }
 }

@@ -43,7 +43,12 @@ public sealed class AllianceCityBannerPresenter : Component
     protected override void OnEnabled()
     {
         hub.Subscribe<AllianceMessages.AllianceUpdatedMessage>(_ => UpdateAllBanners(), this);
-        hub.Subscribe<AllianceCityMessages.AllianceCityQuarterSpotUpdated>(m => UpdateQuarter(m.AllianceQuarterVO), this);
+        hub.Subscribe<AllianceCityMessages.AllianceCityQuarterSpotUpdated>(
+            m => UpdateQuarter(m.AllianceQuarterVO),
+            this
+        );
+        // The presenter starts with the scene, before the scene's spots are known; the foreground banner waits for them.
+        hub.Subscribe<AllianceCityMessages.AllianceCityAppeared>(_ => UpdateBannerViews(), this);
         UpdateAllBanners();
     }
 

@@ -43,7 +43,10 @@ public sealed class AllianceCityQuarterSpotView : AllianceCityEntityView
     {
         hub.Subscribe<AllianceCityMessages.AllianceCityAppeared>(_ => OnCityAppeared(), this);
         hub.Subscribe<AllianceQuarterMessages.Updated>(message => OnQuarterUpdated(message.Quarter), this);
-        hub.Subscribe<AllianceQuarterMessages.QuarterUpgradeFinished>(message => OnUpgradeFinished(message.Quarter), this);
+        hub.Subscribe<AllianceQuarterMessages.QuarterUpgradeFinished>(
+            message => OnUpgradeFinished(message.Quarter),
+            this
+        );
     }
 
     protected override void OnDisabled() => hub.UnsubscribeAll(this);

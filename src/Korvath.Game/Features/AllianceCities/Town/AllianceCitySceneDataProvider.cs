@@ -16,7 +16,10 @@ public sealed class AllianceCitySceneDataProvider
         var view =
             scene.FindTagInScene(SceneViewTag)?.Get<AllianceCitySceneView>()
             ?? throw new InvalidOperationException($"The alliance city scene {scene.Name} has no scene view.");
-        QuarterSpots = [.. view.QuarterSpots?.GetAllInChildren<AllianceCityQuarterSpotView>(includeInactive: true) ?? []];
+        QuarterSpots =
+        [
+            .. view.QuarterSpots?.GetAllInChildren<AllianceCityQuarterSpotView>(includeInactive: true) ?? [],
+        ];
         ForegroundBannerView = view.ForegroundBannerView;
         IsInitialized = true;
     }

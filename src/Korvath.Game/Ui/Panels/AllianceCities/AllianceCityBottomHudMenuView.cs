@@ -5,9 +5,9 @@ using Korvath.Game.Features.Cities;
 using Korvath.Game.Features.Tracking;
 using Korvath.Game.GameState;
 using Korvath.Game.Ui.Kit;
-using Korvath.Game.Ui.Widgets;
 using Korvath.Game.Ui.Panels.BottomHud;
 using Korvath.Game.Ui.States;
+using Korvath.Game.Ui.Widgets;
 using Korvath.Modules.StateCharts;
 using static Korvath.Game.Ui.Kit.Pieces;
 
@@ -49,7 +49,10 @@ public sealed class AllianceCityBottomHudMenuView : UiBehaviour
 
     protected override void OnDisabled()
     {
-        foreach (var button in (ReadOnlySpan<HudButtonView>)[allianceDetailsButton, rankingButton, settingsButton, newsButton, inventoryButton])
+        foreach (
+            var button in (ReadOnlySpan<HudButtonView>)
+                [allianceDetailsButton, rankingButton, settingsButton, newsButton, inventoryButton]
+        )
             button.SetButtonAction(null);
     }
 

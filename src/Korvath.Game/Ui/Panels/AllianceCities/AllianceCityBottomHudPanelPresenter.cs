@@ -1,10 +1,10 @@
 using System.Collections;
 using Korvath.Engine.Injection;
-using Korvath.Game.Ui.Widgets;
 using Korvath.Engine.Tweens;
 using Korvath.Game.Features.Settings;
 using Korvath.Game.Ui.Display;
 using Korvath.Game.Ui.Panels.BottomHud;
+using Korvath.Game.Ui.Widgets;
 using Korvath.Modules.Ui.Scaling;
 
 namespace Korvath.Game.Ui.Panels.AllianceCities;
@@ -70,7 +70,11 @@ public sealed partial class AllianceCityBottomHudPanelPresenter : UiPresenter<Bo
             slideSequence = Tween
                 .Sequence()
                 .Then(Tween.To(() => anchorParent.OffsetMin.Y, Raise, lift, seconds).Eased(ease))
-                .With(Tween.To(() => menuView.AnchoredPosition, at => menuView.AnchoredPosition = at, menuAt, seconds).Eased(ease))
+                .With(
+                    Tween
+                        .To(() => menuView.AnchoredPosition, at => menuView.AnchoredPosition = at, menuAt, seconds)
+                        .Eased(ease)
+                )
                 .BoundTo(this);
             slideSequence.OnComplete(() =>
             {

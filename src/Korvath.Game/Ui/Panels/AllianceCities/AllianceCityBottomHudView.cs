@@ -146,8 +146,7 @@ public sealed class AllianceCityBottomHudView : UiBehaviour
             indicators.HasUpdates(IndicatorContext.Support) || indicators.HasUpdates(IndicatorContext.EventVfx);
         Menu?.SettingsButton.UpdateNotifications(settings ? 1 : 0, hasImage: true);
 
-        var alliance =
-            alliances.CanAcceptApplications(players.GetPlayerId()) && alliances.IsThereNewNotification();
+        var alliance = alliances.CanAcceptApplications(players.GetPlayerId()) && alliances.IsThereNewNotification();
         Menu?.AllianceButton.UpdateNotifications(alliance ? 1 : 0, hasImage: true);
 
         var news =

@@ -1,5 +1,7 @@
 using Korvath.Engine.Injection;
 using Korvath.Engine.Ui;
+using Korvath.Game.Features.AllianceCities;
+using Korvath.Game.Features.AllianceCities.Selection;
 using Korvath.Game.Features.Alliances;
 using Korvath.Game.Features.FriendReferral;
 using Korvath.Game.Features.Friends;
@@ -58,16 +60,27 @@ public sealed class BottomHudMenuView : UiBehaviour
     [Inject]
     private readonly IFeatureFlagsDataProvider featureFlags = null!;
 
+    [Inject]
+    private readonly IAllianceCityUiService allianceCity = null!;
+
+    [Inject]
+    private readonly IAllianceCityIndicatorDataProvider allianceCityIndicators = null!;
+
+    /// <summary>Whether the alliance's town is open in this world, as read when the menu first showed.</summary>
+    private bool? allianceCityShown;
+
     /// <summary>The player's own application was accepted, and he has not yet looked at his new alliance.</summary>
     private bool welcomed;
 
     private HudButtonView allianceButton = null!,
+        allianceCityButton = null!,
         tradeButton = null!,
         inventoryButton = null!,
         worldWondersButton = null!,
         rankingButton = null!,
         newsButton = null!,
         settingsButton = null!;
+    private SceneObject allianceCityChestNotification = null!;
 
     public void OpenInventory() => SwitchTo(CityStateEvents.SwitchToInventoryMenuEvent);
 
@@ -75,6 +88,7 @@ public sealed class BottomHudMenuView : UiBehaviour
     {
         inventoryButton.SetButtonAction(OpenInventory);
         allianceButton.SetButtonAction(alliance.OpenAlliancePanel);
+        allianceCityButton.SetButtonAction(allianceCity.OpenAllianceCity);
         settingsButton.SetButtonAction(OpenSettings);
         rankingButton.SetButtonAction(() => SwitchTo(UiStateEvents.SwitchToRankingStateEvent));
         newsButton.SetButtonAction(OpenNews);
@@ -94,6 +108,8 @@ public sealed class BottomHudMenuView : UiBehaviour
     public bool Refresh()
     {
         allianceButton.Owner.SetActive(ExistsInTheWorld(UnlockableFeatureConstant.Alliance));
+        allianceCityShown ??= featureFlags.IsFeatureFlagActive(FeatureFlags.AllianceCity);
+        allianceCityButton.Owner.SetActive(allianceCityShown.Value);
         tradeButton.Owner.SetActive(ExistsInTheWorld(UnlockableFeatureConstant.Trading));
         worldWondersButton.Owner.SetActive(ExistsInTheWorld(UnlockableFeatureConstant.Wonders));
         allianceButton.Button.SetDesaturatedViewState(features.IsFeatureUnlocked(UnlockableFeatureConstant.Alliance));
@@ -106,6 +122,7 @@ public sealed class BottomHudMenuView : UiBehaviour
         int[] counts =
         [
             allianceNews,
+            CountAllianceCity(),
             Count(
                 inventoryButton,
                 hasImage: false,
@@ -134,13 +151,21 @@ public sealed class BottomHudMenuView : UiBehaviour
         return counts.Sum() > 0;
     }
 
-    // TODO(alliancecity): the alliance city's button and badges.
     // TODO(hunt): the treasure hunt's button and badges.
     protected override Element Layout() =>
         Stack(
                 Plaque(
                         Row(
                                 MenuButton("alliance", "Base.MenuPanel.Alliance").Ref(out allianceButton),
+                                MenuButton("alliance_city", "Base.MenuPanel.AllianceCity")
+                                    .Named("ButtonAllianceCity")
+                                    .Add(
+                                        Icon("fair_chest_small", IconSize.Tiny)
+                                            .Straddling(Align.TopLeft)
+                                            .Ref(out allianceCityChestNotification)
+                                            .Hidden()
+                                    )
+                                    .Ref(out allianceCityButton),
                                 MenuButton("trade", "Base.MenuPanel.Trade").Ref(out tradeButton),
                                 MenuButton("hud_wonders", "Base.MenuPanel.WorldWonders")
                                     .ForTutorial(HudItems.WondersButton)
@@ -159,6 +184,16 @@ public sealed class BottomHudMenuView : UiBehaviour
 
     private static Element MenuButton(string icon, string captionKey) =>
         HudButtonView.Standard(icon, captionKey, IconSize.Medium);
+
+    /// <summary>Something to do in the town, and a chest of its bandits to collect, each with a mark of its own.</summary>
+    private int CountAllianceCity()
+    {
+        var chest = allianceCityIndicators.ShouldShowAllianceCityChestIndicator();
+        var news = allianceCityIndicators.ShouldShowAllianceCityIndicator();
+        allianceCityChestNotification.SetActive(chest);
+        allianceCityButton.UpdateNotifications(news ? 1 : 0, hasImage: true);
+        return chest || news ? 1 : 0;
+    }
 
     private bool ExistsInTheWorld(UnlockableFeatureConstant feature) => features.ExistsInTheWorld(research, feature);
 
