@@ -27,6 +27,7 @@ public sealed class GameUiServiceInstaller : IInstaller
         container.Install<BuildingPanelsInstaller>();
         container.Install<Panels.Wonders.WonderScreensInstaller>();
         container.Install<Popups.CratePopup.CratePopupUiInstaller>();
+        container.Install<Panels.AllianceCities.AllianceCityScreensInstaller>();
         container.Install<Panels.HeritageVault.HeritageVaultUiInstaller>();
         container.Install<Panels.Museum.MuseumUiInstaller>();
         container.Install<QuestScreensInstaller>();

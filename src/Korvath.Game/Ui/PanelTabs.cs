@@ -47,14 +47,3 @@ public enum SeasonPassPanelTab
     Quests,
     Rewards,
 }
-
-public enum AllianceQuarterPanelTab
-{
-    None,
-    Info,
-    UpgradeCrate,
-    UpgradeWork,
-    Production,
-    IncidentMain,
-    AutoProduction,
-}

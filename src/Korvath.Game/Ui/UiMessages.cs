@@ -1,4 +1,5 @@
 using Korvath.Engine.Ui;
+using Korvath.Game.Features.AllianceCities;
 
 namespace Korvath.Game.Ui;
 

@@ -51,10 +51,7 @@ public sealed class AllianceCityUiService(
             );
     }
 
-    public void OpenIncidentPanel()
-    {
-        // TODO(alliancecity): open AllianceCityIncidentPanel on the panel layer, without open data.
-    }
+    public void OpenIncidentPanel() => ui.OpenUi(UiViews.Catalogue.AllianceCityIncidentPanel, UiLayers.Panels);
 
     public void RedirectToAllianceCityIncident(int spotId)
     {

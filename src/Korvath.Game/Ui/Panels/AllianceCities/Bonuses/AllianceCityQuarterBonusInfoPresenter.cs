@@ -1,0 +1,50 @@
+using Korvath.Engine.Injection;
+using Korvath.Engine.Ui;
+using Korvath.Game.Features.AllianceCities;
+using Korvath.Game.Features.AllianceCities.Display;
+using Korvath.Game.Ui.Kit;
+using Korvath.Modules.Pools;
+using static Korvath.Game.Ui.Kit.Pieces;
+
+namespace Korvath.Game.Ui.Panels.AllianceCities.Bonuses;
+
+/// <summary>The bonuses of a quarter level, one row each, and with an upgraded level what each becomes.</summary>
+public sealed class AllianceCityQuarterBonusInfoPresenter : SubPresenter
+{
+    [Inject]
+    private readonly IAllianceQuarterUiDataProvider quarters = null!;
+
+    private SceneObject viewContainer = null!;
+    private AllianceCityQuarterBonusView viewInstance = null!;
+    private ComponentPool<AllianceCityQuarterBonusView> quarterRewardViewPool = null!;
+
+    public IEnumerable<AllianceCityQuarterBonusView> Rows => quarterRewardViewPool.GetActiveObjects();
+
+    public void SetQuarter(AllianceQuarterDefinition quarter, int level, int? upgradedLevel)
+    {
+        foreach (var data in quarters.GetQuarterRewardUiData(quarter, level, upgradedLevel))
+        {
+            var row = quarterRewardViewPool.Append();
+            row.UpdateView(data);
+            row.Owner.SetActive(true);
+        }
+    }
+
+    public override void OnOpened() => viewInstance.Owner.SetActive(false);
+
+    public override void OnClosed() => quarterRewardViewPool.ReturnAllPooledObjects();
+
+    protected override Element Layout() =>
+        Column(
+                // The upgrade row shows the plain layout when no values are given, so one template serves both.
+                Prototype<AllianceCityQuarterBonusView>(
+                    out viewInstance,
+                    Widget(out AllianceCityQuarterBonusUpgradeView _)
+                )
+            )
+            .Gap(Space.Small)
+            .Ref(out viewContainer);
+
+    protected override void OnCreated() =>
+        quarterRewardViewPool = new ComponentPool<AllianceCityQuarterBonusView>(viewInstance);
+}

@@ -1,0 +1,94 @@
+using Korvath.Engine.Clips;
+using Korvath.Engine.Ui;
+using Korvath.Game.Ui.Kit;
+using Korvath.Game.Ui.Widgets;
+using Korvath.Game.Ui.Widgets.People;
+using static Korvath.Game.Ui.Kit.Pieces;
+
+namespace Korvath.Game.Ui.Panels.AllianceCities.Processes;
+
+public sealed partial class AllianceCityWorkerSlotView
+{
+    /// <summary>The sweep along the foot of a taken slot that tells that work goes on there.</summary>
+    private static readonly Clip Working = new Clip("Working", 1.6f, ClipWrap.Loop).Value<Image>(
+        "",
+        (image, amount) => image.FillAmount = amount,
+        (0, 0f),
+        (1.6f, 1f)
+    );
+
+    private DefaultButton slotPurchaseButton = null!,
+        skipProcessButton = null!,
+        startProcessButton = null!;
+    private Text slotPurchaseLabel = null!,
+        skipCostLabel = null!,
+        workerNameLabel = null!,
+        workForceLabel = null!;
+    private SceneObject workerContainer = null!,
+        workerOutlineImage = null!,
+        workProgressContainer = null!,
+        progressGradientAnimation = null!,
+        avatarIconImage = null!,
+        lockedIconImage = null!,
+        addIconImage = null!;
+    private PlayerPortrait workerPortrait = null!;
+    private Image workTypeImage = null!;
+    private CountdownText workTimeCountdownText = null!;
+    private ClipPlayer addToSlotAnimation = null!;
+
+    protected override Element Layout() =>
+        WorkerSlot(
+                Stack(
+                        Stack(
+                                Glyph(Glyphs.Plus, Tone.Muted, IconSize.Medium).Ref(out addIconImage).Hidden(),
+                                Icon("icon_worker", IconSize.Medium).Ref(out avatarIconImage).Hidden(),
+                                Icon("icon_lock", IconSize.Medium).Ref(out lockedIconImage).Hidden()
+                            )
+                            .Exactly((float)IconSize.Large, (float)IconSize.Large)
+                            .Clickable(out startProcessButton),
+                        Column(
+                                Stack(
+                                    PlayerPortrait.Standard(IconSize.Medium).Ref(out workerPortrait),
+                                    Highlight(out workerOutlineImage)
+                                ),
+                                Label(out workerNameLabel).Smaller().Literal()
+                            )
+                            .Gap(Space.Tiny)
+                            .Ref(out workerContainer)
+                            .Hidden()
+                    )
+                    .Exactly(height: 168),
+                Column(
+                        Amount(Icon(out workTypeImage, IconSize.Tiny), Value(out workForceLabel).Smaller()),
+                        CountdownText.Plain.Smaller().Ref(out workTimeCountdownText),
+                        new Element("Working")
+                            .On(Surfaces.Fill(Hue.Green))
+                            .With<Image>(image => image.FillMethod = FillMethod.LeftToRight)
+                            .With<ClipPlayer>(player =>
+                                (player.DefaultClip, player.PlaysAutomatically) = (Working, true)
+                            )
+                            .Exactly(height: 8)
+                            .Ref(out progressGradientAnimation)
+                    )
+                    .Gap(Space.Tiny)
+                    .Ref(out workProgressContainer)
+                    .Hidden(),
+                Spacer(),
+                Button(
+                        out skipProcessButton,
+                        ButtonSkin.Premium,
+                        Icon("icon_premium", IconSize.Tiny),
+                        Value(out skipCostLabel)
+                    )
+                    .Hidden(),
+                Button(
+                        out slotPurchaseButton,
+                        ButtonSkin.Premium,
+                        Icon("icon_premium", IconSize.Tiny),
+                        Value(out slotPurchaseLabel)
+                    )
+                    .Hidden()
+            )
+            .With<ClipPlayer>(player => player.Add(AddToSlot).PlaysAutomatically = false)
+            .Ref(out addToSlotAnimation);
+}
