@@ -116,7 +116,7 @@ public sealed partial class BattleService(
         var before = unit.SquadSize;
         unit.SquadSize = Math.Max(0, before - amount);
         if (amount == before)
-            simulationChannel.Publish(simulationChannel.Messages.UnitSquadDeath.SetData(unit));
+            simulationChannel.Publish(simulationChannel.Messages.UnitSquadDeath.SetData(unit.SquadId));
     }
 
     public void StartBattle(DateTime startedAt, bool resumingExistingBattle)

@@ -1,7 +1,13 @@
+using Korvath.Game.Features.Commanders.Abilities;
+
 namespace Korvath.Game.Features.DynamicChanges;
 
-public interface IDynamicValueDefinitionService
+public interface IDynamicValueDefinitionService : IDynamicFactorSource
 {
+    /// <summary>A factor that is not a dynamic float value has no case, and so is 0.</summary>
+    float IDynamicFactorSource.ResolveDynamicFactor(object? entity, GameDesignDefinition factor) =>
+        factor is DynamicFloatValueDefinition value ? ResolveDynamicFactor(entity, value) : 0;
+
     /// <summary>The definition's number for the entity; 0 when no case applies.</summary>
     float ResolveDynamicFactor(object? entity, DynamicFloatValueDefinition dynamicFloatValue);
 

@@ -22,7 +22,7 @@ public sealed class BattleSimulationController : IDisposable
     private readonly IBattleDataProvider battleDataProvider;
     private readonly ICommanderAbilityDataProvider abilityDataProvider;
     private readonly AbilityViewDefinitionProvider abilityViewDefinitionProvider;
-    private readonly IUnitDataProvider unitDataProvider;
+    private readonly IBattleUnitDataProvider unitDataProvider;
     private readonly UnitViewDefinitionProvider unitViewDefinitionProvider;
     private readonly IUnitPresenter unitPresenter;
     private readonly ITickProvider tickProvider;
@@ -54,7 +54,7 @@ public sealed class BattleSimulationController : IDisposable
         IBattleDataProvider battleDataProvider,
         ICommanderAbilityDataProvider abilityDataProvider,
         AbilityViewDefinitionProvider abilityViewDefinitionProvider,
-        IUnitDataProvider unitDataProvider,
+        IBattleUnitDataProvider unitDataProvider,
         UnitViewDefinitionProvider unitViewDefinitionProvider,
         IUnitPresenter unitPresenter,
         ITickProvider tickProvider,
@@ -107,7 +107,7 @@ public sealed class BattleSimulationController : IDisposable
         simulation.Get<ObstacleSystem>().Init(rvoSimulator, battleAreaGrid, originCell);
         simulation.Get<SquadMemberSystem>().Init(unitDataProvider);
         simulation.Get<PathfindingSystem>().Init(battleAreaGrid, originCell);
-        simulation.Get<RvoNavigationSystem>().Init(rvoSimulator, battleService);
+        simulation.Get<RvoNavigationSystem>().Init(rvoSimulator, battleService.IncreaseSimulationTicks);
         simulation.Get<DamageSystem>().Init(simulationChannel, unitDataProvider, unitViewDefinitionProvider);
         simulation.Get<ChargeSkillDamageSystem>().Init(simulationChannel);
         simulation
@@ -151,7 +151,7 @@ public sealed class BattleSimulationController : IDisposable
                 CreateAbilitySlot(ability, BattleTeam.TeamB);
         }
         foreach (var obstacle in battleDataProvider.GetObstacles())
-            BattleHelpers.CreateObstacleEntity(obstacle);
+            BattleHelpers.CreateObstacleEntity(obstacle.Rect);
 
         playerTeamCounter = BattleHelpers.CreateScoreEntity(BattleTeam.TeamA, own);
         enemyTeamCounter = BattleHelpers.CreateScoreEntity(BattleTeam.TeamB, enemy);
@@ -169,6 +169,7 @@ public sealed class BattleSimulationController : IDisposable
         simulationChannel.Subscribe<UnitDeath>(OnUnitDestroyed, this);
         simulationChannel.Subscribe<GameOver>(OnGameOver, this);
         simulationChannel.Subscribe<AbilityEffectDone>(OnAbilityEffectDone, this);
+        simulationChannel.Subscribe<SimulationFault>(OnSimulationFault, this);
         isRunning = true;
     }
 
@@ -269,18 +270,21 @@ public sealed class BattleSimulationController : IDisposable
 
         var team = unit.Enemy ? BattleTeam.TeamB : BattleTeam.TeamA;
         var entityIds = new List<int>(squadView.EntityViews.Count);
+        var unitSkills = BattleUnitSkills.From(unit.UnitDefinition.Skills, dynamicUnitChangeService);
         var squad = Entity.Null;
         for (var i = 0; i < squadView.EntityViews.Count; i++)
         {
             var view = squadView.EntityViews[i];
             var row = unitData.UnitsPerRow == 0 ? 0 : i / unitData.UnitsPerRow;
             var entity = BattleHelpers.CreateUnitEntity(
-                unit,
+                unit.UniqueIdWithTeam.GetHashCode(),
+                unit.SquadId,
+                team,
                 view.CurrentPosition,
                 row,
                 unitData,
-                viewDefinition,
-                dynamicUnitChangeService
+                unitSkills,
+                viewDefinition
             );
             entityIds.Add(entity.Index);
             unitPresenter.SetEntityForEntityView(world.EntityManager, entity, view);
@@ -299,11 +303,10 @@ public sealed class BattleSimulationController : IDisposable
                     unit.SquadId,
                     team,
                     unitData,
-                    skills,
+                    BattleUnitSkills.From(skills, dynamicUnitChangeService),
                     viewDefinition,
                     view.CurrentPosition,
-                    squadView.EntityViews.Count,
-                    dynamicUnitChangeService
+                    squadView.EntityViews.Count
                 );
             }
             BattleHelpers.AddUnitToSquadFormation(squad, entity, i);
@@ -406,6 +409,14 @@ public sealed class BattleSimulationController : IDisposable
         if (abilityDataProvider.GetCommanderForAbility(ability.DefinitionId) is { } commander)
             battleService.UseCommander(commander.Name);
         simulationChannel.Publish(new AbilityUsed(message.Uid, message.AffectedUnitCount, GetBattleDuration()));
+    }
+
+    private static void OnSimulationFault(SimulationFault fault)
+    {
+        if (fault.Kind == SimulationFaultKind.MissingData)
+            CoreLogger.Error(LoggerGame.Game_Error, fault.Text);
+        else
+            CoreLogger.Warning(LoggerGame.Game_Definitions, fault.Text);
     }
 
     private void Unsubscribe()

@@ -274,8 +274,7 @@ public sealed partial class UnitPresenter : Component, IUnitPresenter
 
     private void OnUnitSquadDied(UnitSquadDeath message)
     {
-        if (message.BattleUnit is { } unit)
-            GetSquadView(unit.SquadId)?.StopUpdating();
+        GetSquadView(message.SquadId)?.StopUpdating();
     }
 
     private void OnBattlePauseChanged(BattlePauseChanged message)

@@ -270,7 +270,7 @@ public sealed class BattleScenario : IDisposable
             var squad = units.Single(unit => unit.SquadId == squadId);
             squad.SquadSize -= amount;
             if (squad.SquadSize <= 0)
-                channel.Publish(channel.Messages.UnitSquadDeath.SetData(squad));
+                channel.Publish(channel.Messages.UnitSquadDeath.SetData(squad.SquadId));
         }
 
         public void CompleteBattleWave(BattleResult result, TimeSpan battleDuration, DateTime endedAt) =>

@@ -6,7 +6,7 @@ namespace Korvath.Game.Features.Battles.Simulation;
 /// The abilities' looks, by "Ability_" and the ability's name: registered, or found in what the content says of the
 /// ability's kind.
 /// </summary>
-public sealed class AbilityViewDefinitionProvider(AbilityViewDefinitionSource? source = null)
+public sealed class AbilityViewDefinitionProvider(AbilityViewDefinitionSource? source = null) : IAbilityProjectileSource
 {
     private readonly Dictionary<string, AbilityViewDefinition> definitions = new(10);
 
@@ -19,6 +19,21 @@ public sealed class AbilityViewDefinitionProvider(AbilityViewDefinitionSource? s
 
     public bool TryGetAbilityViewDefinitionByName(string name, out AbilityViewDefinition definition) =>
         definitions.TryGetValue(AbilityHelpers.GetAbilityKey(name), out definition!);
+
+    public bool TryGetProjectile(string abilityName, out AbilityProjectile projectile)
+    {
+        if (!TryGetAbilityViewDefinitionByName(abilityName, out var view))
+        {
+            CoreLogger.Error(
+                LoggerGame.Game_Error,
+                "AbilityViewDefinition missing for ability '" + abilityName + "'. Skipping projectile."
+            );
+            projectile = default;
+            return false;
+        }
+        projectile = new(view.ProjectileSpeed, view.ProjectileAngle, view.ProjectileReference);
+        return true;
+    }
 
     /// <summary>Finds and keeps the looks of a battle's abilities before it starts; one without a look gets none.</summary>
     public void LoadAbilityViewDefinitions(IEnumerable<CommanderAbilityDefinition> abilities)

@@ -1,6 +1,6 @@
 namespace Korvath.Game.Features.Battles.Simulation;
 
-public sealed class UnitDataProvider(IBoostUnitStatDataProvider boostUnitStatDataProvider) : IUnitDataProvider
+public sealed class UnitDataProvider(IBoostUnitStatDataProvider boostUnitStatDataProvider) : IBattleUnitDataProvider
 {
     private readonly Dictionary<int, UnitData> units = [];
 

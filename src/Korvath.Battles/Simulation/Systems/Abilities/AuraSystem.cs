@@ -170,11 +170,13 @@ public sealed class AuraSystem(EntityManager manager) : IEntitySystem
                 manager.Get<MovementSpeed>(unit).Value += delta;
             return delta;
         }
-        CoreLogger.Warning(
-            LoggerGame.Game_Definitions,
-            stat == StatHitPoints
-                ? "[AuraSystem] HitPoints aura not supported in v1; skipping."
-                : "[AuraSystem] Unhandled stat '" + stat + "'; skipping."
+        channel?.Publish(
+            new BattleSimulationMessages.SimulationFault(
+                SimulationFaultKind.UnsupportedDefinition,
+                stat == StatHitPoints
+                    ? "[AuraSystem] HitPoints aura not supported in v1; skipping."
+                    : "[AuraSystem] Unhandled stat '" + stat + "'; skipping."
+            )
         );
         return 0;
     }

@@ -27,12 +27,13 @@ public sealed class RvoNavigationSystem(EntityManager manager) : IEntitySystem
         .Without<IsGhosting>()
         .Without<IsDestroyed>();
     private CrowdSimulator? rvoSimulator;
-    private IBattleService? battleService;
+    private Action? countStep;
     private bool isInitialized;
 
-    public void Init(CrowdSimulator simulator, IBattleService service)
+    /// <param name="stepped">Told of each navigation step; the battle counts them.</param>
+    public void Init(CrowdSimulator simulator, Action stepped)
     {
-        (rvoSimulator, battleService) = (simulator, service);
+        (rvoSimulator, countStep) = (simulator, stepped);
         isInitialized = true;
     }
 
@@ -55,7 +56,7 @@ public sealed class RvoNavigationSystem(EntityManager manager) : IEntitySystem
             );
         }
         rvoSimulator.DoStep();
-        battleService!.IncreaseSimulationTicks();
+        countStep!();
 
         entityIndex = 0;
         foreach (var unit in results)

@@ -121,11 +121,11 @@ public static class BattleSimulationMessages
 
     public sealed class UnitSquadDeath : IMessage
     {
-        public BattleUnitVO? BattleUnit { get; private set; }
+        public long SquadId { get; private set; }
 
-        public UnitSquadDeath SetData(BattleUnitVO battleUnit)
+        public UnitSquadDeath SetData(long squadId)
         {
-            BattleUnit = battleUnit;
+            SquadId = squadId;
             return this;
         }
     }
@@ -199,6 +199,9 @@ public static class BattleSimulationMessages
 
     public sealed record AbilityEffectDone(int Uid, int AffectedUnitCount, BattleTeam BattleTeam) : IMessage;
 
+    /// <summary>Something that the simulation skipped because its data lacked it or does not support it.</summary>
+    public sealed record SimulationFault(SimulationFaultKind Kind, string Text) : IMessage;
+
     public sealed record AbilityUsed(int AbilityUid, int AffectedUnitCount, TimeSpan BattleDuration) : IMessage;
 
     public sealed record AbilityReady(Ability Ability) : IMessage;
@@ -209,4 +212,13 @@ public enum GameOverType
     ByTime = 0,
     ByTeamDeath = 1,
     ByRetreat = 2,
+}
+
+public enum SimulationFaultKind
+{
+    /// <summary>A definition asks for what the simulation does not do; a warning.</summary>
+    UnsupportedDefinition,
+
+    /// <summary>Data that the battle needs was never loaded; an error.</summary>
+    MissingData,
 }

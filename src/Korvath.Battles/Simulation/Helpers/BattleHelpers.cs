@@ -1,7 +1,5 @@
 using Korvath.Engine.Entities;
 using Korvath.Game.Features.Commanders.Abilities;
-using Korvath.Game.Features.Units;
-using Korvath.Game.Features.Units.Skills;
 
 namespace Korvath.Game.Features.Battles.Simulation;
 
@@ -37,35 +35,14 @@ public static class BattleHelpers
     }
 
     public static Entity CreateUnitEntity(
-        BattleUnitVO battleUnit,
-        Vector3 position,
-        int row,
-        UnitData unitData,
-        UnitViewDefinition viewDefinition,
-        IDynamicUnitChangeService? service
-    ) =>
-        CreateUnitEntity(
-            battleUnit.UniqueIdWithTeam.GetHashCode(),
-            battleUnit.SquadId,
-            battleUnit.Enemy ? BattleTeam.TeamB : BattleTeam.TeamA,
-            position,
-            row,
-            unitData,
-            battleUnit.UnitDefinition.Skills,
-            viewDefinition,
-            service
-        );
-
-    public static Entity CreateUnitEntity(
         int unitId,
         long squadId,
         BattleTeam team,
         Vector3 position,
         int row,
         UnitData unitData,
-        IReadOnlyList<GameDesignDefinition?> skills,
-        UnitViewDefinition viewDefinition,
-        IDynamicUnitChangeService? service
+        UnitSkills skills,
+        UnitViewDefinition viewDefinition
     )
     {
         var m = EntityManager;
@@ -86,7 +63,7 @@ public static class BattleHelpers
         m.Add<PreferredVelocity>(unit);
         m.AddBuffer<GridPath>(unit);
         m.AddBuffer<ActiveAuraEffect>(unit);
-        AddSkillComponentsToUnit(unit, skills, service);
+        AddSkillComponentsToUnit(unit, skills);
         return unit;
     }
 
@@ -94,11 +71,10 @@ public static class BattleHelpers
         long squadId,
         BattleTeam team,
         UnitData unitData,
-        IReadOnlyList<GameDesignDefinition?> skills,
+        UnitSkills skills,
         UnitViewDefinition viewDefinition,
         Vector3 position,
-        int squadSize,
-        IDynamicUnitChangeService? service
+        int squadSize
     )
     {
         var m = EntityManager;
@@ -126,51 +102,31 @@ public static class BattleHelpers
         m.Add<TargetPosition>(squad);
         m.Add(squad, new Velocity(0));
         m.Add(squad, new SquadTargetDistance(false));
-        AddSkillComponentsToSquad(squad, skills, service);
+        AddSkillComponentsToSquad(squad, skills);
         return squad;
     }
 
-    public static void AddSkillComponentsToSquad(
-        Entity squad,
-        IReadOnlyList<GameDesignDefinition?> skills,
-        IDynamicUnitChangeService? service
-    )
+    public static void AddSkillComponentsToSquad(Entity squad, UnitSkills skills)
     {
-        foreach (var skill in skills)
+        if (skills.Charge is { } charge)
         {
-            switch (skill)
-            {
-                case ChargeSkillComponent charge:
-                    EntityManager.Add(squad, new ChargeSkill(charge.SpeedBonus, charge.GetDamage(service)));
-                    EntityManager.Add<IgnoreFrontline>(squad);
-                    break;
-                case HeavySkillComponent:
-                    EntityManager.Add<HeavySkill>(squad);
-                    break;
-            }
+            EntityManager.Add(squad, charge);
+            EntityManager.Add<IgnoreFrontline>(squad);
         }
+        if (skills.Heavy)
+            EntityManager.Add<HeavySkill>(squad);
     }
 
-    public static void AddSkillComponentsToUnit(
-        Entity unit,
-        IReadOnlyList<GameDesignDefinition?> skills,
-        IDynamicUnitChangeService? service
-    )
+    public static void AddSkillComponentsToUnit(Entity unit, UnitSkills skills)
     {
-        foreach (var skill in skills)
+        if (skills.Charge is { } charge)
         {
-            switch (skill)
-            {
-                case ChargeSkillComponent charge:
-                    EntityManager.Add(unit, new ChargeSkill(charge.SpeedBonus, charge.GetDamage(service)));
-                    EntityManager.Add<IsGhosting>(unit);
-                    EntityManager.Get<MovementSpeed>(unit).Value += charge.SpeedBonus;
-                    break;
-                case HeavySkillComponent:
-                    EntityManager.Add<HeavySkill>(unit);
-                    break;
-            }
+            EntityManager.Add(unit, charge);
+            EntityManager.Add<IsGhosting>(unit);
+            EntityManager.Get<MovementSpeed>(unit).Value += charge.Speed;
         }
+        if (skills.Heavy)
+            EntityManager.Add<HeavySkill>(unit);
     }
 
     public static void AddUnitToSquadFormation(Entity squad, Entity unit, int positionIndex)
@@ -207,13 +163,14 @@ public static class BattleHelpers
         return position with { Z = position.Z + gap + pitch * column - pitch * inRow / 2 };
     }
 
-    public static void CreateObstacleEntity(ObstacleVO obstacle)
+    /// <param name="cells">The cells that the obstacle covers, as it is turned.</param>
+    public static void CreateObstacleEntity(RectInt cells)
     {
         var entity = EntityManager.CreateEntity();
         EntityManager.Add<Obstacle>(entity);
         EntityManager.Add(
             entity,
-            new Bounds(new(obstacle.X, obstacle.Y), new(obstacle.X + obstacle.Width, obstacle.Y + obstacle.Length))
+            new Bounds(new(cells.X, cells.Y), new(cells.X + cells.Width, cells.Y + cells.Height))
         );
     }
 

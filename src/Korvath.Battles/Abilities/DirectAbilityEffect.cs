@@ -5,14 +5,16 @@ public abstract class DirectAbilityEffect(string definitionId) : GameDesignDefin
 {
     public int MinValue { get; set; }
     public int MaxValue { get; set; }
-    public DynamicFloatValueDefinition? DynamicMultiplier { get; set; }
 
-    public int GetMinValue(IDynamicValueDefinitionService? values) => Scaled(MinValue, values);
+    /// <summary>The dynamic value that scales both bounds, resolved by an <see cref="IDynamicFactorSource"/>.</summary>
+    public GameDesignDefinition? DynamicMultiplier { get; set; }
 
-    public int GetMaxValue(IDynamicValueDefinitionService? values) => Scaled(MaxValue, values);
+    public int GetMinValue(IDynamicFactorSource? values) => Scaled(MinValue, values);
+
+    public int GetMaxValue(IDynamicFactorSource? values) => Scaled(MaxValue, values);
 
     /// <summary>The value times the multiplier's factor, rounded down; as it stands without a multiplier.</summary>
-    private int Scaled(int value, IDynamicValueDefinitionService? values) =>
+    private int Scaled(int value, IDynamicFactorSource? values) =>
         DynamicMultiplier is null || values is null
             ? value
             : (int)Math.Floor(value * values.ResolveDynamicFactor(null, DynamicMultiplier));

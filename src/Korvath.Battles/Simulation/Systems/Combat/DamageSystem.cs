@@ -90,9 +90,11 @@ public sealed class DamageSystem(EntityManager manager) : IEntitySystem
         {
             if (!viewDefinitionProvider!.HasUnitViewDefinitionForId(data.AssetId))
             {
-                CoreLogger.Error(
-                    LoggerGame.Game_Error,
-                    "UnitViewDefinition missing for unit '" + data.AssetId + "'. Skipping attack."
+                channel?.Publish(
+                    new BattleSimulationMessages.SimulationFault(
+                        SimulationFaultKind.MissingData,
+                        "UnitViewDefinition missing for unit '" + data.AssetId + "'. Skipping attack."
+                    )
                 );
                 return;
             }

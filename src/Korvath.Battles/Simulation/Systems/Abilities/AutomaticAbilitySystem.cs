@@ -11,13 +11,13 @@ public sealed class AutomaticAbilitySystem(EntityManager manager) : IEntitySyste
         .With<Team>()
         .With<IsCountdownCompleted>()
         .With<IsAutoTrigger>();
-    private ICommanderAbilityDataProvider? abilities;
+    private IBattleAbilitySource? abilities;
     private IBattleSimulationChannel? channel;
     private Action<CommanderAbilityDefinition, Vector3>? playTriggerEffect;
 
     /// <param name="triggerEffect">Plays an ability's effect where it lands; the battle scene's.</param>
     public void Init(
-        ICommanderAbilityDataProvider abilityData,
+        IBattleAbilitySource abilityData,
         IBattleSimulationChannel simulationChannel,
         Action<CommanderAbilityDefinition, Vector3>? triggerEffect
     ) => (abilities, channel, playTriggerEffect) = (abilityData, simulationChannel, triggerEffect);

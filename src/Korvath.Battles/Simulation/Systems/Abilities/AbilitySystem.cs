@@ -32,18 +32,18 @@ public sealed class AbilitySystem(EntityManager manager) : IEntitySystem
         .Without<IsDestroyed>();
     private readonly List<(int Uid, BattleTeam Team)> applied = [];
     private readonly Stack<List<Entity>> pool = new();
-    private ICommanderAbilityDataProvider? abilities;
-    private AbilityViewDefinitionProvider? abilityViews;
+    private IBattleAbilitySource? abilities;
+    private IAbilityProjectileSource? abilityViews;
     private IUnitDataProvider? unitDataProvider;
     private IBattleSimulationChannel? channel;
-    private IDynamicValueDefinitionService? dynamicValues;
+    private IDynamicFactorSource? dynamicValues;
 
     public void Init(
-        ICommanderAbilityDataProvider abilityData,
-        AbilityViewDefinitionProvider abilityViewDefinitions,
+        IBattleAbilitySource abilityData,
+        IAbilityProjectileSource abilityViewDefinitions,
         IUnitDataProvider unitData,
         IBattleSimulationChannel simulationChannel,
-        IDynamicValueDefinitionService? dynamicValueDefinitions
+        IDynamicFactorSource? dynamicValueDefinitions
     ) =>
         (abilities, abilityViews, unitDataProvider, channel, dynamicValues) = (
             abilityData,
@@ -109,14 +109,9 @@ public sealed class AbilitySystem(EntityManager manager) : IEntitySystem
         Vector3 point
     )
     {
-        if (!abilityViews!.TryGetAbilityViewDefinitionByName(definition.Name, out var view))
-        {
-            CoreLogger.Error(
-                LoggerGame.Game_Error,
-                "AbilityViewDefinition missing for ability '" + definition.Name + "'. Skipping projectile."
-            );
+        // The source reports a missing projectile; the shot is skipped.
+        if (!abilityViews!.TryGetProjectile(definition.Name, out var view))
             return;
-        }
         // The shot comes in from behind the own lines, over the field.
         var start = new Vector3(
             team == BattleTeam.TeamA ? point.X - ProjectilePositionOffset : point.X + ProjectilePositionOffset,
@@ -124,8 +119,8 @@ public sealed class AbilitySystem(EntityManager manager) : IEntitySystem
             point.Z + ProjectilePositionOffset
         );
         var projectile = BattleHelpers.ShootProjectile(
-            view.ProjectileSpeed,
-            view.ProjectileAngle,
+            view.Speed,
+            view.Angle,
             effect.GetMaxValue(dynamicValues),
             effect.GetMinValue(dynamicValues),
             0,
@@ -143,8 +138,8 @@ public sealed class AbilitySystem(EntityManager manager) : IEntitySystem
             channel.Messages.ProjectileCreated.SetData(
                 projectile,
                 new(start.X, ProjectileStartY, start.Z),
-                view.ProjectileReference,
-                view.ProjectileAngle
+                view.Reference,
+                view.Angle
             )
         );
     }
