@@ -12,5 +12,6 @@ public sealed class NetworkStateChartInstaller : IInstaller
         container.BindInterfacesAndSelf<ForcedSignIn>();
         container.Bind<AdminTokenLoginHandler>();
         container.Bind<RecoveryTokenLoginHandler>();
+        container.BindInterfaces<Authentication.SessionRenewal>();
     }
 }

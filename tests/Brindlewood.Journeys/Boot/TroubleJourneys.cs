@@ -11,6 +11,7 @@ namespace Brindlewood.Journeys.Boot;
 public sealed class TroubleJourneys : IDisposable
 {
     private const string Wakeup = "/game/wakeup";
+    private const string AccountPlay = "/account/play";
 
     private readonly Journey game = Journey.Start();
 
@@ -98,9 +99,30 @@ public sealed class TroubleJourneys : IDisposable
     }
 
     [Fact]
-    public void An_expired_session_logs_in_again()
+    public void A_lapsed_session_is_renewed_by_the_stored_login_and_the_call_goes_out_once_more()
     {
         game.Server.ExpireSessions();
+        game.Calls.ForgetPaths();
+
+        Call();
+        Call();
+
+        Assert.False(game.Sees("GenericDecisionPopup"));
+        Assert.Equal(
+            (3, 1),
+            (
+                game.Calls.Paths.Count(path => path == Wakeup),
+                game.Calls.Paths.Count(path => path.EndsWith(AccountPlay, StringComparison.Ordinal))
+            )
+        );
+        Assert.Equal(1, game.PlayerId);
+    }
+
+    [Fact]
+    public void A_lapsed_session_that_no_stored_login_renews_asks_for_a_reload_that_logs_in_again()
+    {
+        game.Server.ExpireSessions();
+        game.Calls.Fail(AccountPlay, HttpStatusCode.Unauthorized, body: []);
 
         Call();
 

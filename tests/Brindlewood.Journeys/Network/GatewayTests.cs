@@ -151,10 +151,14 @@ public sealed class GatewayTests : IDisposable
     }
 
     [Fact]
-    public void An_expired_session_stops_the_gateway()
+    public void An_expired_session_that_no_stored_login_renews_stops_the_gateway()
     {
         var expiries = rig.Record<GameExceptionMessages.SessionExpired>();
         rig.Server.ExpireSessions();
+        rig.Intercept = (request, send) =>
+            request.RequestUri!.AbsolutePath.EndsWith("/account/play", StringComparison.Ordinal)
+                ? Task.FromResult(new HttpResponseMessage(HttpStatusCode.Unauthorized))
+                : send();
 
         Gateway.Request(RequestMapping.Wakeup());
         rig.Host.RunUntil(() => expiries.Count > 0);

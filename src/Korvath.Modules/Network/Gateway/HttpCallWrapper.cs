@@ -19,6 +19,9 @@ internal sealed class HttpCallWrapper(NetworkCall networkCall, Type replyType)
     public bool HasBeenPredicted { get; init; }
     public bool IsFireAndForget { get; init; }
 
+    /// <summary>The call has gone out again after a lapsed session was renewed; a second lapse is not renewed.</summary>
+    public bool WasRenewed { get; set; }
+
     private static ulong Milliseconds => (ulong)(Runtime.Current.Time.Elapsed * 1000);
 
     /// <summary>The type of the call's own reply message.</summary>

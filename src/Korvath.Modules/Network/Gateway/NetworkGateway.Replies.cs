@@ -89,6 +89,47 @@ public sealed partial class NetworkGateway
     {
         if (wasAppReloaded)
             return;
+        if (reply.ErrorType == SoftErrorType.RequestSessionExpired && TryRenewSession(call, reply, response))
+            return;
+        Refuse(reply, response, call);
+    }
+
+    /// <summary>
+    /// Puts the call back at the head of the queue and logs in again with the stored login; the call goes out once
+    /// more with the new session, and is refused as before when the login fails or the session lapses again.
+    /// </summary>
+    private bool TryRenewSession(HttpCallWrapper call, WrappedResponse reply, HttpResponse response)
+    {
+        if (sessionRenewal is null || call.WasRenewed)
+            return false;
+        log.Info($"{call.GetLogMessage("Response")}: the session has lapsed, logging in again");
+        call.WasRenewed = true;
+        callbacksQueue.Insert(0, call);
+        isRenewingSession = true;
+        sessionRenewal.Renew(
+            () =>
+            {
+                if (!isRenewingSession)
+                    return;
+                isRenewingSession = false;
+                WorkOnQueue();
+            },
+            () =>
+            {
+                if (!isRenewingSession)
+                    return;
+                isRenewingSession = false;
+                RemoveFromQueue(call);
+                Refuse(reply, response, call);
+            }
+        );
+        return true;
+    }
+
+    private void Refuse(WrappedResponse reply, HttpResponse response, HttpCallWrapper call)
+    {
+        if (wasAppReloaded)
+            return;
 
         var destination = call.NetworkCall.Destination;
         var traceId = GameNetworkHttp.GetFirstHeaderValue(response.Headers, NetworkModel.TraceIdKey);

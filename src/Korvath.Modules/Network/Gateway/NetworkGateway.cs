@@ -44,6 +44,7 @@ public sealed partial class NetworkGateway : INetworkGateway, IDisposable
     private readonly IMessageHubService messageHub;
     private readonly IApplicationService applicationService;
     private readonly IDeviceInfoService deviceInfoService;
+    private readonly ISessionRenewal? sessionRenewal;
 
     // Lazy, because the handlers need the services that need the gateway.
     private readonly Lazy<ProtoHandlerService> protoHandlerService;
@@ -55,6 +56,9 @@ public sealed partial class NetworkGateway : INetworkGateway, IDisposable
     private HttpCallWrapper? callInHand;
     private bool wasAppReloaded;
 
+    // While a lapsed session is renewed, the call that found it lapsed waits at the head of the queue.
+    private bool isRenewingSession;
+
     public NetworkGateway(
         IAccountService accountService,
         IRetryableNetworkHttp networkHttp,
@@ -63,7 +67,8 @@ public sealed partial class NetworkGateway : INetworkGateway, IDisposable
         Lazy<ProtoHandlerService> protoHandlerService,
         IMessageHubService messageHub,
         IApplicationService applicationService,
-        IDeviceInfoService deviceInfoService
+        IDeviceInfoService deviceInfoService,
+        ISessionRenewal? sessionRenewal = null
     )
     {
         this.accountService = accountService;
@@ -74,6 +79,7 @@ public sealed partial class NetworkGateway : INetworkGateway, IDisposable
         this.messageHub = messageHub;
         this.applicationService = applicationService;
         this.deviceInfoService = deviceInfoService;
+        this.sessionRenewal = sessionRenewal;
 
         messageHub.Subscribe<ApplicationMessages.OnReload>(_ => ClearQueueAndStopProcessing(), this);
         messageHub.Subscribe<ApplicationMessages.OnSessionExpired>(_ => ClearQueueAndStopProcessing(), this);
@@ -212,7 +218,7 @@ public sealed partial class NetworkGateway : INetworkGateway, IDisposable
 
     private void WorkOnQueue()
     {
-        if (isRequestInProgress)
+        if (isRequestInProgress || isRenewingSession)
             log.Log($"Request running. Queue request. Currently in queue: {callbacksQueue.Count}");
         else if (callbacksQueue.Count == 0)
             messageHub.Publish(new RequestQueueCompletedMessage());
@@ -364,6 +370,7 @@ public sealed partial class NetworkGateway : INetworkGateway, IDisposable
     private void ClearQueueAndStopProcessing()
     {
         isRequestInProgress = false;
+        isRenewingSession = false;
         wasAppReloaded = true;
         pendingRequests.Clear();
         callbacksQueue.Clear();
