@@ -133,6 +133,7 @@ public sealed class TradingMapJourneys
         game.Run(1);
         Assert.Single(Hub(game).ActiveProductions);
         Assert.Equal(1, ShipsOut(game));
+        Assert.Contains("0 | /3", string.Join(" | ", game.ShownTexts));
         game.Click("TradingCultureContextPanel/closeButton");
         game.Run(2);
         var route = game.Find($"TradingRoute_Part1_Hub1");

@@ -5,6 +5,7 @@ using Korvath.Game.Features.LootFeedback;
 using Korvath.Game.Features.Research;
 using Korvath.Game.Features.Resources.Traits;
 using Korvath.Game.Features.Tutorials;
+using Korvath.Game.Features.Units;
 using Korvath.Game.GameState;
 using Korvath.Game.Ui.Panels.LootFeedback;
 using Korvath.Game.Ui.Widgets.Counters;
@@ -36,6 +37,12 @@ public sealed partial class PlayerInfoPanelPresenter
     [Inject]
     private readonly ICityChannel cityChannel = null!;
 
+    [Inject]
+    private readonly IBuildingsDataProvider buildingsData = null!;
+
+    [Inject]
+    private readonly IUnitDataProvider units = null!;
+
     private readonly Dictionary<string, PlayerInfoResourceView> instantiatedResourceHuds = [];
 
     private void FollowAmounts()
@@ -45,6 +52,7 @@ public sealed partial class PlayerInfoPanelPresenter
 
         hub.Subscribe<CityMessages.CitySelectedMessage>(_ => OnSetInitialData(), this);
         hub.Subscribe<CityMessages.CityUpdatedMessage>(_ => UpdateWorkers(), this);
+        hub.Subscribe<UnitMessages.UnitUpdated>(_ => UpdateWorkers(), this);
         hub.Subscribe<CityMessages.RequiredWorkersChanged>(
             change => view.UpdateRequiredWorkers(change.WorkerType, change.RequiredWorkers),
             this
@@ -175,6 +183,30 @@ public sealed partial class PlayerInfoPanelPresenter
         }
     }
 
+    /// <summary>
+    /// The shipyards' ships that no trade run holds, and a berth for each of their slots. The ship is the one that the
+    /// shipyards build.
+    /// </summary>
+    private (int Free, int Berths) Ships()
+    {
+        var berths = buildingsData
+            .GetAll()
+            .Where(building => building.Definition.IsShipyardBuilding())
+            .Sum(shipyard => shipyard.NumberOfProductionSlots);
+        var ship = definitions
+            .GetAll<BuildingDefinition>()
+            .FirstOrDefault(definition => definition.IsShipyardBuilding())
+            ?.ProductionComponents.FirstOrDefault()
+            ?.ProducedUnits.FirstOrDefault()
+            ?.Definition;
+        var free = ship is null
+            ? 0
+            : units
+                .GetAllUnitsForDefinitionId(ship.DefinitionId)
+                .Sum(squad => squad.Amount - (squad.Reserved?.Reserved ?? 0));
+        return (Math.Max(0, free), berths);
+    }
+
     private void UpdateWorkers()
     {
         var (city, capital) = (ContextCity, cities.GetMainCity());
@@ -183,7 +215,8 @@ public sealed partial class PlayerInfoPanelPresenter
             case TopHudContext.TradingCulture:
                 // The seafarers raise the trade posts; the ships sail their trade runs.
                 view.UpdateWorkers(WorkerType.Seafarer, "", capital?.Workers);
-                view.UpdateWorkers(WorkerType.TradingVessel, "", capital?.Workers);
+                var (free, berths) = Ships();
+                view.UpdateShips(free, berths);
                 break;
             case TopHudContext.Trading:
                 view.UpdateWorkers(WorkerType.Trading, capital?.DefinitionId, capital?.Workers);

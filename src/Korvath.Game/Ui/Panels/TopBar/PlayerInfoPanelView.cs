@@ -193,6 +193,13 @@ public sealed partial class PlayerInfoPanelView : UiBehaviour
             counter.SetAmount(resource.Amount, maxCapacity, isCapBoosted);
     }
 
+    /// <summary>The trading ships, in the vessels' counter: those free to sail, of the berths of the shipyards.</summary>
+    public void UpdateShips(int free, int berths)
+    {
+        foreach (var counter in CountersOf(WorkerType.TradingVessel))
+            counter.UpdateWorkers(free, berths, icons.GetWorkerIcon(WorkerType.TradingVessel, null));
+    }
+
     private PlayerInfoWorkerView[] CountersOf(WorkerType workerType) =>
         workerType switch
         {
