@@ -1,5 +1,5 @@
-using Korvath.Game.Features.TradingCultures;
 using Korvath.Game.Features.Inventory;
+using Korvath.Game.Features.TradingCultures;
 using Korvath.Game.Features.Wonders;
 
 namespace Korvath.Game.Features.Productions;

@@ -6,11 +6,16 @@ namespace Korvath.Game.Features.Productions;
 public static class TradingHubs
 {
     /// <summary>The hubs that stand on the map of one trading culture, in the order of the producing entities.</summary>
-    public static List<TradingCultureHubVO> Of(IProducingEntityDataProvider entities, TradingCultureDefinition culture) =>
+    public static List<TradingCultureHubVO> Of(
+        IProducingEntityDataProvider entities,
+        TradingCultureDefinition culture
+    ) =>
         [
             .. entities
                 .GetAll()
                 .OfType<TradingCultureHubVO>()
-                .Where(tradingHub => tradingHub.Definition.ExpansionDefinition.TradingCulture.DefinitionId == culture.DefinitionId),
+                .Where(tradingHub =>
+                    tradingHub.Definition.ExpansionDefinition.TradingCulture.DefinitionId == culture.DefinitionId
+                ),
         ];
 }

@@ -46,9 +46,11 @@ public sealed partial class ProductionDataProvider
 
     public List<ProductionVO> GetCollectableTradingHubProductions(TradingCultureDefinition tradingCultureDefinition) =>
         [
-            .. TradingHubs.Of(entities, tradingCultureDefinition)
+            .. TradingHubs
+                .Of(entities, tradingCultureDefinition)
                 .SelectMany(tradingHub => Collectable<ProductionVO>(tradingHub, includeInstantCollections: false)),
         ];
+
     public List<ProductionVO> GetCollectableProductions(Guid entityId, bool includeInstantCollections) =>
         entities.GetProducingEntity(entityId) is { } entity
             ? Collectable<ProductionVO>(entity, includeInstantCollections)

@@ -1,6 +1,6 @@
-using Korvath.Game.Features.TradingCultures;
 using Korvath.Game.Features.Productions.Behaviours;
 using Korvath.Game.Features.Productions.Locations;
+using Korvath.Game.Features.TradingCultures;
 using Korvath.Generated.Network;
 using Korvath.Modules.Network;
 using Korvath.Modules.Timing;
@@ -146,7 +146,9 @@ public sealed class CollectProductionService(
             return;
         }
 
-        var landed = (HubsServedBy(entity) ?? []).SelectMany(tradingHub => ReadyIn(tradingHub.Id, collectedAt)).ToList();
+        var landed = (HubsServedBy(entity) ?? [])
+            .SelectMany(tradingHub => ReadyIn(tradingHub.Id, collectedAt))
+            .ToList();
         var ready = landed.Count > 0 ? landed : ReadyIn(entityId, collectedAt);
         confirmation.CollectResourcesWithConfirmation(
             ResourceProductionHelpers.GetSummarizedResourceChanges(ready),

@@ -209,7 +209,10 @@ public sealed class CollectionBlimpsPresenter : OverlayPresenter
             building.Id,
             building.Id == showBaseProductionBlimpForProducingEntityId
         );
-        if (CultureOf(building) is { } culture && productions.GetCollectableTradingHubProductions(culture) is [_, ..] landed)
+        if (
+            CultureOf(building) is { } culture
+            && productions.GetCollectableTradingHubProductions(culture) is [_, ..] landed
+        )
             collectable = landed;
         var isCompleted = building.ActiveConstruction?.Completed ?? building.ActiveUpgrade is { Completed: true };
         var offersBoostVideo = OffersBoostVideo(building);
