@@ -35,6 +35,7 @@ public sealed class GameUiServiceInstaller : IInstaller
         container.Install<Panels.Settings.SettingsUiInstaller>();
         container.Install<Panels.Alliances.AlliancesUiInstaller>();
         container.Install<Panels.Trading.TradingUiInstaller>();
+        container.Install<Panels.Bazaar.BazaarUiInstaller>();
         container.Install<Panels.Ranking.RankingUiInstaller>();
         container.Install<Panels.Community.CommunityUiInstaller>();
         container.Install<Panels.VisitCity.VisitCityUiInstaller>();

@@ -82,8 +82,7 @@ public abstract class PanelHostState : UiStateChartState
 
     private bool Own(AssetReferenceUiDefinition view, UiLayerDefinition layer)
     {
-        // TODO(trading), TODO(encounters): drop this check once the bazaar and encounters panels that their states open
-        // are bound.
+        // TODO(encounters): drop this check once the encounters panels that their states open are bound.
         if (!view.IsBound())
             return false;
 
