@@ -12,6 +12,7 @@ public static class TutorialScenes
         TeaseFutureContentScene.Define(runtime);
         PartnerCityTutorialScene.Define(runtime);
         EgyptTutorialScene.Define(runtime);
+        TradeTutorialScenes.Define(runtime);
         WonderTutorialScenes.Define(runtime);
     }
 }

@@ -29,6 +29,10 @@ public sealed record AssetCatalogueReferencer
         public AssetReference PartnerCityTutorialConfigurationScene { get; init; } =
             new("Tutorials/PartnerCityTutorial.scene");
         public AssetReference EgyptTutorialConfigurationScene { get; init; } = new("Tutorials/EgyptTutorial.scene");
+        public AssetReference CreateTradeTutorialConfigurationScene { get; init; } =
+            new("Tutorials/CreateTradeTutorial.scene");
+        public AssetReference GlobalOfferTradeTutorialConfigurationScene { get; init; } =
+            new("Tutorials/GlobalOfferTradeTutorial.scene");
         public AssetReference WonderMigrationTutorialConfigurationScene { get; init; } =
             new("Tutorials/WonderMigrationTutorial.scene");
         public AssetReference WonderReworkTutorialConfigurationScene { get; init; } =

@@ -57,8 +57,8 @@ internal sealed class Newcomer(Journey game, string pictures = "tutorial-main", 
                 game.Drag(path[0], path[1]);
             else if (game.Sees("ContinueButton"))
                 game.Click("ContinueButton");
-            else if (CurrentStep is WaitForCityViewStep)
-                // A reward or a new age is shown: one taps to go on.
+            else if (CurrentStep is WaitForCityViewStep or WaitForRewardsSeenStep or WaitForAnyInputStep)
+                // A reward, a new age or a word that waits for a tap is shown: one taps to go on.
                 game.Click(ScreenMiddle);
             else if (
                 skipsTime

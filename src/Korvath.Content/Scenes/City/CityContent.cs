@@ -57,6 +57,7 @@ public static class CityContent
         BuildingEffects.Register(catalogue);
         IncidentModels.Register(catalogue);
         HeritageVaultMountain.Register(catalogue);
+        MarketStall.Register(catalogue);
         catalogue.Register(templates.CultureOutlinePrefab, () => CultureOutline.Template);
         foreach (var id in StyleIds)
             catalogue.Register(

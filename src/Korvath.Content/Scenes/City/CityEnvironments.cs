@@ -45,6 +45,7 @@ public static class CityEnvironments
         new SceneObject("Sun", root) { Rotation = Sunlight.Afternoon.Rotation }.Add<Sun>();
         var mountain = isCapital ? HeritageVaultMountain.Add(root) : null;
         var videoIncident = isCapital ? VideoIncidentSpot.Add(root) : null;
+        var stall = isCapital ? MarketStall.Add(root) : null;
         new SceneObject("Clouds", root).Add(
             new CloudShadowController
             {
@@ -69,6 +70,8 @@ public static class CityEnvironments
                             PlaceWonderSpots(wonders, layout, wonderSpots, isCapital);
                             if (mountain is not null)
                                 HeritageVaultMountain.MoveTo(mountain, layout);
+                            if (stall is not null)
+                                MarketStall.MoveTo(stall, layout);
                             if (videoIncident is not null)
                                 VideoIncidentSpot.MoveTo(
                                     videoIncident,
@@ -120,9 +123,11 @@ public static class CityEnvironments
         var landscape = new Template(
             "Landscape",
             root =>
-                new Landscape(layout, countryside, [.. WonderSpotCentres(layout, CapitalWonderSpots)]).AddTo(
-                    new SceneObject("World", root) { LocalPosition = -layout.Land.Max.OnGround() }
-                )
+                new Landscape(
+                    layout,
+                    countryside,
+                    [.. WonderSpotCentres(layout, CapitalWonderSpots), MarketStall.PlaceFor(layout)]
+                ).AddTo(new SceneObject("World", root) { LocalPosition = -layout.Land.Max.OnGround() })
         );
         return new SurroundingsPlan
         {

@@ -12,7 +12,6 @@ public sealed class TutorialInstaller : IInstaller
 {
     public void InstallBindings(Container container)
     {
-        // TODO(trading): the key handlers of CreateTradeTutorial and GlobalOfferTradeTutorial, with their scenes and FakeAcceptTradeStep.
         // The other tutorials' handlers join as their scenes are written: a handler without a scene must not fire.
         container.BindInterfaces<MainTutorialKeyHandler>();
         container.BindInterfaces<ProduceFoodReinforcementTutorialKeyHandler>();
@@ -21,6 +20,8 @@ public sealed class TutorialInstaller : IInstaller
         container.BindInterfaces<TeaseFutureContentKeyHandler>();
         container.BindInterfaces<PartnerCityTutorialKeyHandler>();
         container.BindInterfaces<EgyptTutorialKeyHandler>();
+        container.BindInterfaces<CreateTradeTutorialKeyHandler>();
+        container.BindInterfaces<GlobalOfferTradeTutorialKeyHandler>();
         container.BindInterfaces<WonderMigrationTutorialKeyHandler>();
         container.BindInterfaces<WonderReworkTutorialKeyHandler>();
         container.BindInterfaces<WonderInventionIntroTutorialKeyHandler>();

@@ -2,6 +2,7 @@ using Korvath.Engine.Injection;
 using Korvath.Game.Features.Questlines;
 using Korvath.Game.Features.Research;
 using Korvath.Game.Features.Tutorials.Restrictions;
+using Korvath.Game.Features.UnlockableFeatures;
 using Korvath.Game.Features.Wonders;
 using Korvath.Game.Ui;
 using Korvath.Modules.Alerts;
@@ -26,6 +27,8 @@ public sealed class TutorialTriggers(
         // A trigger that came while another tutorial ran was turned away: look again once that one is done.
         hub.Subscribe<TutorialMessages.TutorialFinished>(message => TryAllBut(message.TutorialKey), this);
         hub.Subscribe<ResearchTreeMessages.TechnologyUpdated>(OnTechnologyUpdated);
+        // A technology's unlocked features come with its rewards, after the technology itself.
+        On<UnlockableFeatureMessages.FeatureUnlocked>(TryAll);
         On<WonderMessages.WonderSlotsUpdated>(() => tutorials.TryTutorialTrigger(TutorialKeys.WonderActivatedTutorial));
         On<WonderMessages.WonderUnlocked>(() => tutorials.TryTutorialTrigger(TutorialKeys.WonderInventedTutorial));
 

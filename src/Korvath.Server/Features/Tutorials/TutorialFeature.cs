@@ -31,6 +31,9 @@ public sealed class TutorialFeature : IFeature
         "WonderActivatedTutorial",
     ];
 
+    /// <summary>Trade's, which a preset knows once it has researched trading.</summary>
+    private static readonly string[] SkippedOnceTrading = ["CreateTradeTutorial", "GlobalOfferTradeTutorial"];
+
     public void Register(FeatureRegistry server)
     {
         server.NewPlayer.Add(Skip, Phase.Early);
@@ -40,8 +43,11 @@ public sealed class TutorialFeature : IFeature
 
     private static void Skip(GameCall call, Preset preset)
     {
-        if (!preset.IsNewGame)
-            call.Player.FinishedTutorials.AddRange(SkippedByPresets);
+        if (preset.IsNewGame)
+            return;
+        call.Player.FinishedTutorials.AddRange(SkippedByPresets);
+        if (preset.HasCompleted(Ages.Minoan))
+            call.Player.FinishedTutorials.AddRange(SkippedOnceTrading);
     }
 
     private static void Reset(GameCall call, ResetTutorialRequest request)

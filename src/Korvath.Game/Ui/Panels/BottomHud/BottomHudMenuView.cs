@@ -166,7 +166,9 @@ public sealed class BottomHudMenuView : UiBehaviour
                                             .Hidden()
                                     )
                                     .Ref(out allianceCityButton),
-                                MenuButton("trade", "Base.MenuPanel.Trade").Ref(out tradeButton),
+                                MenuButton("trade", "Base.MenuPanel.Trade")
+                                    .ForTutorial(HudItems.TradeButton)
+                                    .Ref(out tradeButton),
                                 MenuButton("hud_wonders", "Base.MenuPanel.WorldWonders")
                                     .ForTutorial(HudItems.WondersButton)
                                     .Ref(out worldWondersButton),

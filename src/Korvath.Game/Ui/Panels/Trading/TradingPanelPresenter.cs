@@ -2,6 +2,7 @@ using Korvath.Engine.Injection;
 using Korvath.Game.Features.Indicators;
 using Korvath.Game.Features.Trading;
 using Korvath.Game.Features.Tutorials;
+using Korvath.Game.Features.Tutorials.SceneItems;
 using Korvath.Game.GameState;
 using Korvath.Game.Ui.Widgets;
 
@@ -28,6 +29,12 @@ public sealed partial class TradingPanelPresenter : AnimatedUiPresenter<TradingP
     [Inject]
     private readonly ITutorialDataProvider tutorials = null!;
 
+    [Inject]
+    private readonly ITutorialSceneItemRegistry tutorialItems = null!;
+
+    /// <summary>The tab of the market's offers, which the tutorial points at.</summary>
+    public const string GlobalOffersTabTutorialKey = "TradeGlobalOffersTab";
+
     private bool hasData;
 
     public override void SetInitialData(IUiData? uiData)
@@ -44,7 +51,10 @@ public sealed partial class TradingPanelPresenter : AnimatedUiPresenter<TradingP
         tradeRelationsTabView.OnClick += _ => OnTradeRelationsTabSelected();
         tradingCreateOfferPresenter.CreateComponentPool();
         tradingGlobalOffersPresenter.CreateComponentPool();
+        tutorialItems.AddUiElement(GlobalOffersTabTutorialKey, globalOffersTabView.Owner);
     }
+
+    protected override void OnUnloaded() => tutorialItems.RemoveUiElement(GlobalOffersTabTutorialKey);
 
     protected override void OnOpened() => tradingRelationsPresenter.CreateComponentPool();
 

@@ -21,6 +21,9 @@ namespace Korvath.Game.Ui.Popups.Trading;
 public sealed class TradingGoodsSelectionPopupPresenter : ResourcesPopupPresenter<TradingGoodsSelectionUiData>
 {
     public const string GoodSlotTutorialPrefix = "Goods_";
+
+    /// <summary>The picker's button that makes the offer.</summary>
+    public const string OfferTutorialKey = "TradeOfferConfirm";
     private const long TutorialUpperBound = 50;
 
     [Inject]
@@ -87,6 +90,7 @@ public sealed class TradingGoodsSelectionPopupPresenter : ResourcesPopupPresente
         Hub.Subscribe<ResourceMessages.ResourceUpdatedMessage>(_ => UpdateGoodsResourceViews(), this);
         foreach (var entry in GoodsResourceViewsCache)
             RegisterTutorialObject(entry.Resource.DefinitionId, entry.ResourceButton.Owner);
+        tutorialItems.AddUiElement(OfferTutorialKey, itemPickerView.InvestButton.Owner);
     }
 
     protected override void OnUnloaded()
@@ -94,6 +98,7 @@ public sealed class TradingGoodsSelectionPopupPresenter : ResourcesPopupPresente
         foreach (var id in registered)
             tutorialItems.RemoveUiElement(id);
         registered.Clear();
+        tutorialItems.RemoveUiElement(OfferTutorialKey);
         base.OnUnloaded();
     }
 

@@ -15,4 +15,6 @@ public sealed class TeaseFutureContentContinueFromStep : ContinueFromStep<TeaseF
 
 public sealed class BattleTutorialContinueFromStep : ContinueFromStep<BattleTutorialSaveKeys>;
 
+public sealed class CreateTradeTutorialContinueFromStep : ContinueFromStep<CreateTradeTutorialSaveKeys>;
+
 public sealed class WonderTutorialContinueFromStep : ContinueFromStep<WonderTutorialSaveKeys>;

@@ -52,6 +52,15 @@ public enum BattleTutorialSaveKeys
     Finish,
 }
 
+public enum CreateTradeTutorialSaveKeys
+{
+    CloseResearchTree,
+    GoToTrading,
+    CreateOffer,
+    CollectOffer,
+    CreateTradeOutro,
+}
+
 public enum WonderTutorialSaveKeys
 {
     ClosePanel,

@@ -23,6 +23,7 @@ public static class HudItems
     // Only pointed at, never hidden.
     public const string MenuButton = "ButtonMenu";
     public const string WondersButton = "ButtonWorldWonders";
+    public const string TradeButton = "ButtonTrade";
 
     public static IReadOnlyList<string> All { get; } =
     [

@@ -1,0 +1,87 @@
+using Brindlewood.Journeys.Panels;
+using Brindlewood.Journeys.Tutorials;
+using Korvath.Game.Features.Cities;
+using Korvath.Game.Features.City;
+using Korvath.Game.Features.City.Extensions;
+using Korvath.Game.Features.Research;
+using Korvath.Game.Features.Trading;
+using Korvath.Game.Features.Tutorials;
+using Korvath.Game.Features.Tutorials.KeyHandlers;
+using Korvath.Rules.Trading;
+using Korvath.Server.Features.Resources;
+using Korvath.Server.World.Design;
+using Korvath.Server.World.Presets;
+
+namespace Brindlewood.Journeys.Trading;
+
+/// <summary>Trading learnt in the Minoan Era: the stall beside the capital, the first offer, and the market.</summary>
+public sealed class TradeTutorialJourneys
+{
+    [Fact]
+    public void A_Minoan_who_learns_trading_finds_the_stall_and_is_led_through_his_first_offer_and_the_market()
+    {
+        using var game = Journey.StartAsNewcomer(Preset.Find("MinoanEra")!, debugTools: true);
+        var tree = game.Get<IResearchTreeDataProvider>();
+        var trading = tree.GetTechnologyDefinitionById(TradingExtensionView.TradingTechnologyId);
+        foreach (var earlier in trading.Requirements.OfType<ResearchRequirement>())
+            if (!tree.IsUnlocked(earlier.Id))
+                UpgradeJourneys.Research(game, tree.GetTechnologyDefinitionById(earlier.Id));
+        game.Server.Act(
+            game.PlayerId,
+            call =>
+            {
+                call.Gain(CreateTradeTutorialKeyHandler.TutorialGood, 100);
+                call.Gain(Currencies.ResearchPoints, 20);
+            }
+        );
+        game.Restart();
+        Assert.False(Stall(game).IsAvailable);
+        Assert.False(StallStands(game), "The stall stood before trading was learnt.");
+
+        // The tree opens on the technology, as the research's own way to it does.
+        game.Do(() => game.Get<IResearchTreeService>().PreSelectTechnology(trading.DefinitionId));
+        game.OpenResearchTree();
+        game.Click(trading.DefinitionId);
+        game.Run(1);
+        game.InvestAndUnlock();
+        var tutorials = game.Get<ITutorialDataProvider>();
+        var tokens = game.Amount(TradeRules.Tokens);
+        new Newcomer(game, "tutorial-trade", checksSizes: true).Follow(until: () =>
+            tutorials.IsTutorialFinished(TutorialKeys.CreateTradeTutorial)
+        );
+        Assert.True(game.Amount(TradeRules.Tokens) > tokens, "The tutorial's offer paid no tokens.");
+        Assert.True(game.Get<ITradingDataProvider>().HasCooldown(game.Slot(0)), "The trader did not rest.");
+
+        // The word on the market follows at once, in the same panel.
+        new Newcomer(game, "tutorial-trade-market", checksSizes: true).Follow(until: () =>
+            tutorials.IsTutorialFinished(TutorialKeys.GlobalOfferTradeTutorial)
+        );
+        Assert.True(game.Sees("TradingGlobalOffersPresenter"));
+
+        game.Restart();
+        Assert.True(tutorials.IsTutorialFinished(TutorialKeys.CreateTradeTutorial));
+        Assert.True(tutorials.IsTutorialFinished(TutorialKeys.GlobalOfferTradeTutorial));
+        Assert.True(StallStands(game), "The stall did not stand once trading was learnt.");
+        TapStall(game, picture: "trading-stall");
+        game.Find("TradingPanel");
+        Assert.True(game.Get<ITradingDataProvider>().HasCooldown(game.Slot(0)), "The trader's rest was forgotten.");
+    }
+
+    private static TradingExtensionView Stall(Journey game) =>
+        game.Find("TradingSite").GetInChildren<TradingExtensionView>(includeInactive: true)!;
+
+    private static bool StallStands(Journey game) =>
+        game.Sees("TradingSite/Trading site") && Stall(game).BoxCollider.Enabled;
+
+    private static void TapStall(Journey game, string? picture = null)
+    {
+        var stall = game.Find("TradingSite");
+        game.Do(() =>
+            game.Get<ISelectedCityChannel>().Publish(new CameraMovementMessages.PositionFocusChanged(stall.Position))
+        );
+        game.WaitForCamera();
+        if (picture is not null)
+            game.Picture(picture);
+        game.Click(game.ScreenPointOf(stall.Position + new Vector3(0, 0.8f, 0)));
+    }
+}
