@@ -244,9 +244,22 @@ public sealed class TradingTests : IDisposable
         Assert.Equal(before + market.Offer.Resource.Amount, Score());
     }
 
+    [Theory]
+    [InlineData("MinoanEra", false)]
+    [InlineData("MinoanEra_END", true)]
+    [InlineData("IberianEra", true)]
+    public void A_preset_that_knows_trading_knows_its_tutorials(string preset, bool known)
+    {
+        using var player = new ServerFixture(preset);
+        var finished = player.Read(call => call.Player.FinishedTutorials.ToList());
+        Assert.Equal(known, finished.Contains("CreateTradeTutorial"));
+        Assert.Equal(known, finished.Contains("GlobalOfferTradeTutorial"));
+    }
+
     [Fact]
     public void The_tutorial_trader_takes_the_tutorial_offer_at_once()
     {
+        server.Arrange(call => call.Player.FinishedTutorials.Remove("CreateTradeTutorial"));
         Offer(server, Good(), 10, tutorial: true);
         Assert.Equal(TradeOfferState.Accepted, Slots(server).Slots[0].Offer.State);
         Assert.Null(Slots(server).Slots[0].Offer.AcceptedPlayer);
