@@ -13,8 +13,8 @@ using Korvath.Modules.Scenes;
 namespace Korvath.Content.Scenes.Battle;
 
 /// <summary>
-/// The scene of a battle: its camera, and the container of the wave's chart; and a battlefield scene for each look,
-/// which the battle loads beside it.
+/// The scene of a battle: its camera, and the container of the wave's chart; the defence set-up's, alike with its own
+/// chart; and a battlefield scene for each look, which either loads beside it.
 /// </summary>
 public static class BattleScene
 {
@@ -29,6 +29,17 @@ public static class BattleScene
                     .ForScene(scene, runtime.System<GameContainers>().Main, new BattleContextInstaller(camera))
                     .Install<BattleContentInstaller>();
             }
+        );
+        runtime.Scenes.Define(
+            new AssetCatalogueReferencer().Scenes.BattleDefenseSetupScene.Key,
+            scene =>
+                Container
+                    .ForScene(
+                        scene,
+                        runtime.System<GameContainers>().Main,
+                        new BattleContextInstaller(BuildCamera(), forDefenseSetup: true)
+                    )
+                    .Install<BattleContentInstaller>()
         );
         foreach (var look in Battlefields.Looks)
             runtime.Scenes.Define(

@@ -10,9 +10,10 @@ namespace Korvath.Game.Features.Battles;
 
 /// <summary>
 /// What lives as long as the battle's scene: one wave's chart, its states, the simulation, the field and the soldiers'
-/// sounds, whose clips are let go when the scene unloads.
+/// sounds, whose clips are let go when the scene unloads. The defence set-up lays its squads out on the same field,
+/// with its own chart in place of the wave's.
 /// </summary>
-public sealed class BattleContextInstaller(BattleCameraController camera) : IInstaller
+public sealed class BattleContextInstaller(BattleCameraController camera, bool forDefenseSetup = false) : IInstaller
 {
     public void InstallBindings(Container container)
     {
@@ -34,6 +35,9 @@ public sealed class BattleContextInstaller(BattleCameraController camera) : IIns
                 simulation.Initialize();
                 return simulation;
             });
-        container.BindInterfacesAndSelf<BattleStateChart>();
+        if (forDefenseSetup)
+            container.BindInterfacesAndSelf<BattleDefenseSetupStateChart>();
+        else
+            container.BindInterfacesAndSelf<BattleStateChart>();
     }
 }

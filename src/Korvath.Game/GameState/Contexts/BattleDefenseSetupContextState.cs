@@ -1,9 +1,24 @@
 using Korvath.Engine.Assets;
+using Korvath.Game.Features.Battles.States;
 
 namespace Korvath.Game.GameState.Contexts;
 
+/// <summary>The defence set-up: its scene, with the battlefield's scene that it loads beside it and unloads with it.</summary>
 public sealed class BattleDefenseSetupContextState : GameContextState
 {
-    // TODO(encounters): define the scene with its installer and chart; unload the battlefield with it.
+    private Scene? battlefieldScene;
+
     protected override AssetReference StateSceneAssetReference => AssetCatalogue.Scenes.BattleDefenseSetupScene;
+
+    protected override bool ActivateStateSceneAfterLoad => true;
+
+    protected override IEnumerable<Scene?> AdditionalContextScenes => [battlefieldScene];
+
+    protected override void Initialize() =>
+        MessageHubService.Subscribe<BattleStateMessages.BattlefieldLoaded>(
+            message => battlefieldScene = message.SceneInstance,
+            this
+        );
+
+    protected override void Dispose() => battlefieldScene = null;
 }

@@ -176,6 +176,34 @@ public static class EncounterDefence
         return defence;
     }
 
+    /// <summary>Saves a defence of the army's strongest squads, side by side down the defender's grid.</summary>
+    public static void SaveStrongest(GameCall call, int squads)
+    {
+        var grid = EncounterTable.DefenderGrid;
+        var strongest = call
+            .State.All<UnitSquadDTO>()
+            .Where(squad => squad.Amount > 0 && squad.StationedBuilding is not null)
+            .OrderByDescending(squad => EncounterStrength.OfSquad(call, squad.UnitDefinitionId, squad.Amount))
+            .Take(squads)
+            .ToList();
+        var placed = new List<BattleUnitSquadDataDTO>();
+        var y = grid.Y;
+        foreach (var squad in strongest)
+        {
+            var unit = call.Design.Get<UnitDefinitionDTO>(squad.UnitDefinitionId);
+            placed.Add(
+                new()
+                {
+                    Squad = squad.Clone(),
+                    X = grid.X + 1,
+                    Y = y,
+                }
+            );
+            y += Math.Max(1, unit.Height) + 1;
+        }
+        Update(call, new() { AllDefenseUnits = { placed } });
+    }
+
     /// <summary>A squad taken out of the defence goes back to the slot that it came from.</summary>
     private static void Return(GameCall call, (string Building, int Slot) station, UnitSquadDTO squad)
     {

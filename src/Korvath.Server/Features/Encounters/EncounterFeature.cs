@@ -59,6 +59,16 @@ public sealed class EncounterFeature : IFeature
             },
             Phase.Late
         );
+        server.NewPlayer.Add(
+            (call, preset) =>
+            {
+                if (!preset.WithDefence)
+                    return;
+                UnlockFeature.Unlock(call, UnlockableFeatureConstant.PlayerEncounters);
+                EncounterDefence.SaveStrongest(call, squads: 2);
+            },
+            Phase.Last
+        );
         server.Agenda<EncounterRaid>(Raid);
         server.Agenda<EncounterSeasonEnds>(
             (call, _) =>

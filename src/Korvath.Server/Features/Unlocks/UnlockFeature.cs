@@ -39,7 +39,7 @@ public sealed class UnlockFeature : IFeature
     public static bool IsUnlocked(GameCall call, UnlockableFeatureConstant feature) =>
         call.State.Find<UnlockedFeatureDTO>(feature.ToString()) is not null;
 
-    private static void Unlock(GameCall call, UnlockableFeatureConstant feature)
+    public static void Unlock(GameCall call, UnlockableFeatureConstant feature)
     {
         if (IsUnlocked(call, feature))
             return;

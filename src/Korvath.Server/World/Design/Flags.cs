@@ -19,6 +19,7 @@ public static class Flags
         nameof(FeatureFlags.MarkAsSeenRequestBatch),
         nameof(FeatureFlags.Museum),
         nameof(FeatureFlags.Offerwall),
+        nameof(FeatureFlags.PlayerEncountersReshuffle),
         nameof(FeatureFlags.PermanentBuildingCustomizations),
         nameof(FeatureFlags.ProfilePictureFrames),
         nameof(FeatureFlags.Registeraccount),
@@ -43,5 +44,6 @@ public static class Flags
         UnlockableFeatureConstant.Offerwall,
         UnlockableFeatureConstant.Trading,
         UnlockableFeatureConstant.Harbor,
+        UnlockableFeatureConstant.PlayerEncounters,
     ];
 }

@@ -17,13 +17,17 @@ public sealed record Preset(string Id, string Age)
     /// <summary>The player leads one of the world's alliances, whose town is under way around him.</summary>
     public bool InAllianceTown { get; init; }
 
+    /// <summary>Encounters are open, and a defence of the army's two strongest squads is saved.</summary>
+    public bool WithDefence { get; init; }
+
     /// <summary>How every real player begins.</summary>
     public static Preset NewGame { get; } = new(Prefix + Ages.Dawn, Ages.Dawn);
 
     /// <summary>
     /// Three for each age: <c>PlayerInit_BronzeAge</c>, and the same with <c>_END</c> and <c>_TestBattle</c>; and
     /// <c>PlayerInit_BronzeAge_WebShop</c>, whose shop also sells through the web shop; and
-    /// <c>PlayerInit_BronzeAge_Alliances</c> and <c>PlayerInit_MinoanEra_Alliances</c>, which lead an alliance with a town.
+    /// <c>PlayerInit_BronzeAge_Alliances</c> and <c>PlayerInit_MinoanEra_Alliances</c>, which lead an alliance with a town;
+    /// and <c>PlayerInit_BronzeAge_Encounters</c>, with a full army and a saved defence.
     /// </summary>
     public static IReadOnlyList<Preset> All { get; } =
     [
@@ -37,6 +41,7 @@ public sealed record Preset(string Id, string Age)
         new($"{Prefix}{Ages.Bronze}_WebShop", Ages.Bronze) { WithWebShop = true },
         new($"{Prefix}{Ages.Bronze}_Alliances", Ages.Bronze) { AtEndOfAge = true, InAllianceTown = true },
         new($"{Prefix}{Ages.Minoan}_Alliances", Ages.Minoan) { InAllianceTown = true },
+        new($"{Prefix}{Ages.Bronze}_Encounters", Ages.Bronze) { ForBattle = true, WithDefence = true },
     ];
 
     public bool IsNewGame => this == NewGame;

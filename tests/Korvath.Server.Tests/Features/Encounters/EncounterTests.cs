@@ -89,6 +89,21 @@ public sealed class EncounterTests : IDisposable
         Assert.Single(game.Call(RequestMapping.Startup()).One<PlayerEncountersDefenseDTO>().PlacedUnits);
     }
 
+    [Fact]
+    public void The_encounters_preset_opens_them_with_a_defence_of_two_squads_saved()
+    {
+        using var player = new ServerFixture("BronzeAge_Encounters");
+
+        var defence = player.StartUp.One<PlayerEncountersDefenseDTO>();
+
+        Assert.Equal(2, defence.PlacedUnits.Count);
+        Assert.All(defence.PlacedUnits, squad => Assert.True(Owned(player, squad.Squad) < squad.Squad.Amount * 2));
+        Assert.Equal(
+            game.Read(call => call.Amount(EncounterTable.Attempts)),
+            player.Read(call => call.Amount(EncounterTable.Attempts))
+        );
+    }
+
     [Theory]
     [InlineData("outside the grid", "outside the defender's grid")]
     [InlineData("overlapping", "overlaps another")]

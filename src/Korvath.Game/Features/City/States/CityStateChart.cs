@@ -21,12 +21,15 @@ public sealed partial class CityStateChart(
     // The selection has moved on by the time this city is left.
     private string currentCityDefinitionId = "";
 
-    // TODO(encounters): answer DefenseSetupPrepared with EnterBattleDefense.
     protected override void OnInitialize()
     {
         currentCityDefinitionId = cities.SelectedCityDefinitionId;
         Hub.Subscribe<Battles.BattleMessages.BattlePrepared>(
             _ => Hub.Publish(new GameStateMessages.ChangeStateMessage(GameStateEvents.EnterBattle)),
+            this
+        );
+        Hub.Subscribe<PlayerEncounters.BattleDefenseSetupMessages.DefenseSetupPrepared>(
+            _ => Hub.Publish(new GameStateMessages.ChangeStateMessage(GameStateEvents.EnterBattleDefense)),
             this
         );
     }

@@ -9,6 +9,7 @@ public sealed class BattlePanelsInstaller : IInstaller
     public void InstallBindings(Container container)
     {
         container.BindView<BattleSetupPanelPresenter>(UiViews.Catalogue.BattleSetupPanel);
+        container.BindView<BattleDefenseSetupPanelPresenter>(UiViews.Catalogue.BattleDefenseSetupPanel);
         container.BindView<CommanderSetupPanelPresenter>(UiViews.Catalogue.CommanderSetupPanel);
         container.BindView<BattleAbilitiesPanelPresenter>(UiViews.Catalogue.BattleAbilitiesPanel);
         container.BindView<BattleInfoPresenter>(UiViews.Catalogue.BattleInfoPanel);

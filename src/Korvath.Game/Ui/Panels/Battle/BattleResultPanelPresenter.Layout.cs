@@ -36,7 +36,11 @@ public sealed partial class BattleResultPanelPresenter
         victoryAnimation = null!,
         defeatAnimation = null!,
         healActionsContainer = null!,
-        armies = null!;
+        armies = null!,
+        battleResultPlayerInfoView = null!;
+    private PlayerEncountersPlayerInfoItemView strategyPoints = null!,
+        attackAttempts = null!;
+    private DefaultButton infoButton = null!;
 
     protected override Element Layout() =>
         Popup(
@@ -49,6 +53,14 @@ public sealed partial class BattleResultPanelPresenter
                     .Hidden(),
                 Ribbon(Title(out defeatLabel)).With<PlaySoundEffect>().Ref(out defeatAnimation).Hidden()
             ),
+            Strip(
+                    PlayerEncountersPlayerInfoItemView.Standard.Ref(out strategyPoints),
+                    PlayerEncountersPlayerInfoItemView.Standard.Ref(out attackAttempts),
+                    Button(out infoButton, ButtonSkin.Secondary, "Base.BattleResultPanel.OpponentBoosts")
+                )
+                .Gap(Space.Large)
+                .Ref(out battleResultPlayerInfoView)
+                .Hidden(),
             Columns(
                     Card(
                             Heading("Base.BattleResultPanel.YourArmy"),

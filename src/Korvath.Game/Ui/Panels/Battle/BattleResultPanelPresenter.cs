@@ -71,6 +71,18 @@ public sealed partial class BattleResultPanelPresenter : UiPresenter
     [Inject]
     private readonly IGameDefinitionDataProvider definitions = null!;
 
+    [Inject]
+    private readonly Features.PlayerEncounters.IPlayerEncountersDataProvider encounters = null!;
+
+    [Inject]
+    private readonly Features.PlayerEncounters.ILeagueDataProvider leagues = null!;
+
+    [Inject]
+    private readonly GameStateChartModel gameChart = null!;
+
+    [Inject]
+    private readonly Icons.IconFactory icons = null!;
+
     private readonly Dictionary<long, BattleResultUnitCardView> ownUnitCards = [];
     private ComponentPool<BattleResultUnitCardView>? ownCards,
         firstWaveCards,
@@ -103,8 +115,13 @@ public sealed partial class BattleResultPanelPresenter : UiPresenter
         hub.Subscribe<VideoRewardMessages.RefreshPlacement>(_ => UpdateHealActions(), this);
         retryButton.Owner.SetActive(false);
         retryWithCostButton.Owner.SetActive(false);
-        if (battle.BattleType == BattleModel.BattleTypes.PlayerEncounters)
+        var isEncounter = battle.BattleType == BattleModel.BattleTypes.PlayerEncounters;
+        battleResultPlayerInfoView.SetActive(isEncounter);
+        if (isEncounter)
+        {
+            ShowPlayerInfo();
             return;
+        }
 
         // TODO(hunt): configure the retry buttons again when the attempt shop closes.
         ConfigureRetryButtons();
@@ -332,10 +349,42 @@ public sealed partial class BattleResultPanelPresenter : UiPresenter
     {
         if (!(PlayerWon && battle.HasNextWave))
             battleService.FinishBattle(dateTime.UtcNow);
-        // TODO(encounters): return to the encounters' context after an encounter's battle.
+        if (battle.BattleType == BattleModel.BattleTypes.PlayerEncounters)
+            gameChart.EnterContextAction = () =>
+                hub.Publish(
+                    new GameStateMessages.ChangeStateMessage(
+                        Features.Cities.CityStateEvents.SwitchToPlayerEncountersContextStateEvent
+                    )
+                );
         hub.Publish(new GameStateMessages.ChangeStateMessage(chartModel.StateAfterBattle));
         Close();
     }
+
+    /// <summary>The score after this encounter, never below 0, and the attempts left, each with its change.</summary>
+    private void ShowPlayerInfo()
+    {
+        var increase = encounters.GetScoreIncrease();
+        strategyPoints.SetData(
+            icons.GetPlayerEncountersResourceIcon(Features.PlayerEncounters.LeagueModel.StrategyPointsConst),
+            Math.Max(0, leagues.GetScore() + increase).ToString(System.Globalization.CultureInfo.InvariantCulture)
+        );
+        strategyPoints.ShowChangeAmount(increase);
+        var attempts = encounters.GetAttemptInventoryResource();
+        attackAttempts.SetData(
+            icons.GetResourceIcon(attempts.Definition),
+            Loca.GetText("Base.BattleResultPanel.AttemptsOfMax", [attempts.Amount, encounters.GetMaxAttempts()])
+        );
+        attackAttempts.ShowChangeAmount(encounters.GetAttackCost(battle.GetBattlefieldId())?.Amount ?? 0);
+        infoButton.Clicked -= OpenBoosts;
+        infoButton.Clicked += OpenBoosts;
+    }
+
+    private void OpenBoosts() =>
+        ui.OpenUi(
+            UiViews.PopupsCatalogue.UnitListBoostsPopup,
+            UiLayers.Popups,
+            new Popups.PlayerEncounters.PlayerEncountersBoostsUiData(battle.GetUnitBoosts() ?? new())
+        );
 
     private void Retry()
     {

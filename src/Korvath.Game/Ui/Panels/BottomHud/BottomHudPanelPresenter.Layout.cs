@@ -22,7 +22,8 @@ public sealed partial class BottomHudPanelPresenter
         researchButton = null!,
         worldMapButton = null!,
         partnerCityButton = null!,
-        homeButton = null!;
+        homeButton = null!,
+        encountersButton = null!;
     private PlayerInfoRegeneratingResourceView researchPointsView = null!;
     private DefaultButton menuToggleButton = null!;
     private LootFeedbackHandlerComponent inventoryLootFeedbackHandler = null!;
@@ -33,7 +34,6 @@ public sealed partial class BottomHudPanelPresenter
     private DefaultButton researchVideoButton = null!,
         researchPointsButton = null!;
 
-    // TODO(encounters): the encounters' button, which counts down to the season's end.
     protected override Element Layout() =>
         View(
                 Row(
@@ -47,6 +47,10 @@ public sealed partial class BottomHudPanelPresenter
                             .Named("ButtonResearch")
                             .ForTutorial(HudItems.ResearchButton)
                             .Ref(out researchButton),
+                        HudButtonView
+                            .Standard("IconRank_1", "Base.MenuPanel.Encounters")
+                            .Named("ButtonEncounters")
+                            .Ref(out encountersButton),
                         // The points' pill beside the button, with its countdown, leads to the research as well.
                         Stack(PlayerInfoRegeneratingResourceView.Standard().AsLootTarget().Ref(out researchPointsView))
                             .Pad(Space.None, Space.Large)

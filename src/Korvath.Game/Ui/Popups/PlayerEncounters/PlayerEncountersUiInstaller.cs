@@ -7,8 +7,17 @@ public sealed class PlayerEncountersUiInstaller : IInstaller
 {
     public void InstallBindings(Container container)
     {
+        container.BindView<Panels.PlayerEncounters.PlayerEncountersPresenter>(UiViews.Catalogue.PlayerEncountersPanel);
         container.BindView<PlayerEncountersAttemptShopPresenter>(
             UiViews.PopupsCatalogue.PlayerEncountersAttemptShopPopup
+        );
+        container.BindView<MatchmakingPopupPresenter>(UiViews.PopupsCatalogue.PlayerEncountersMatchmakingPopup);
+        container.BindView<UnitListBoostsPresenter>(UiViews.PopupsCatalogue.UnitListBoostsPopup);
+        container.BindView<PlayerEncountersSeasonStartedPopupPresenter>(
+            UiViews.PopupsCatalogue.PlayerEncountersSeasonStartPopup
+        );
+        container.BindView<PlayerEncountersSeasonEndedPopupPresenter>(
+            UiViews.PopupsCatalogue.PlayerEncountersSeasonEndPopup
         );
     }
 }

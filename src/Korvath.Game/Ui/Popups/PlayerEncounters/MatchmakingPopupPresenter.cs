@@ -1,0 +1,156 @@
+using Korvath.Engine.Injection;
+using Korvath.Engine.Ui;
+using Korvath.Game.Features.PlayerEncounters;
+using Korvath.Game.Features.Tracking;
+using Korvath.Game.Ui.Kit;
+using Korvath.Game.Ui.Popups.Purchases;
+using Korvath.Game.Ui.Widgets;
+using Korvath.Modules.Flags;
+using Korvath.Modules.Pools;
+using static Korvath.Game.Ui.Kit.Pieces;
+
+namespace Korvath.Game.Ui.Popups.PlayerEncounters;
+
+/// <summary>
+/// The opponents that the server offers, from the easiest, each with his defence and the attack on it; and, while
+/// reshuffles are on, a new list: free once its timer has run out, for premium before.
+/// </summary>
+public sealed class MatchmakingPopupPresenter : AnimatedUiPresenter
+{
+    [Inject]
+    private readonly IMessageHubService hub = null!;
+
+    [Inject]
+    private readonly IPlayerEncountersAttackService attacks = null!;
+
+    [Inject]
+    private readonly IPlayerEncountersDataProvider encounters = null!;
+
+    [Inject]
+    private readonly IUiService ui = null!;
+
+    [Inject]
+    private readonly IFeatureFlagsDataProvider flags = null!;
+
+    private DefaultButton closeButton = null!,
+        reshuffleButtonFree = null!,
+        reshuffleButton = null!;
+    private Text reshuffleButtonText = null!;
+    private CountdownText reshuffleTimer = null!;
+    private MatchmakingPlayerView matchmakingPlayerViewInstance = null!;
+    private ComponentPool<MatchmakingPlayerView> rows = null!;
+    private bool isCountdownFinished;
+
+    private bool ReshuffleOn => flags.IsFeatureFlagActive(FeatureFlags.PlayerEncountersReshuffle);
+
+    protected override Element Layout() =>
+        Popup(
+            PopupSize.Large,
+            Header("Base.PlayerEncounters.MatchmakingTitle", out closeButton),
+            ScrollList(Prototype(out matchmakingPlayerViewInstance, MatchmakingPlayerView.Standard)).Grow(),
+            Buttons(
+                CountdownText.WithClock.Ref(out reshuffleTimer),
+                Button(out reshuffleButton, ButtonSkin.Premium, Value(out reshuffleButtonText)),
+                Button(out reshuffleButtonFree, ButtonSkin.Primary, "Base.PlayerEncounters.ReshuffleFree")
+            )
+        );
+
+    protected override void OnLoaded() =>
+        rows = new ComponentPool<MatchmakingPlayerView>(matchmakingPlayerViewInstance);
+
+    protected override void OnOpening()
+    {
+        ui.OpenUi(UiViews.Catalogue.LoadingSpinner, UiLayers.PopupsForeground);
+        closeButton.Clicked += Close;
+        if (ReshuffleOn)
+        {
+            reshuffleButtonText.Value = Loca.GetText("Base.Generic.PremiumAmountWithIcon", [Math.Abs(ReshufflePrice)]);
+            reshuffleButton.Clicked += PaidReshuffle;
+            reshuffleButtonFree.Clicked += FreeReshuffle;
+        }
+        reshuffleButton.Owner.SetActive(false);
+        reshuffleButtonFree.Owner.SetActive(false);
+        reshuffleTimer.Owner.SetActive(false);
+        hub.Subscribe<PlayerEncountersMessages.MatchmakingResultReceived>(OnResult, this);
+        attacks.FindOpponents();
+    }
+
+    protected override void OnClosing()
+    {
+        rows.ReturnAllPooledObjects();
+        hub.UnsubscribeAll(this);
+        closeButton.Clicked -= Close;
+        reshuffleButton.Clicked -= PaidReshuffle;
+        reshuffleButtonFree.Clicked -= FreeReshuffle;
+        reshuffleTimer.StopCountdown();
+        isCountdownFinished = false;
+        ui.CloseUi(UiViews.Catalogue.LoadingSpinner, UiLayers.PopupsForeground);
+    }
+
+    private long ReshufflePrice => encounters.GetReshuffleCost() is ResourceVO price ? price.Amount : 0;
+
+    private void OnResult(PlayerEncountersMessages.MatchmakingResultReceived message)
+    {
+        ui.CloseUi(UiViews.Catalogue.LoadingSpinner, UiLayers.PopupsForeground);
+        if (ReshuffleOn)
+        {
+            if (!isCountdownFinished)
+            {
+                reshuffleButton.Owner.SetActive(true);
+                reshuffleButtonFree.Owner.SetActive(false);
+            }
+            reshuffleTimer.Owner.SetActive(true);
+            reshuffleTimer.SetEndTimeAndStartCountdown(message.ReshuffleTimerEndAt, TimerRanOut);
+        }
+        rows.ReturnAllPooledObjects();
+        foreach (var opponent in message.MatchmakingResult)
+            rows.Append()
+                .Setup(
+                    opponent.PlayerDetailsVO,
+                    opponent.StrategyPoints,
+                    opponent.DefenseVO,
+                    opponent.WinScoreIncrease,
+                    () =>
+                        attacks.StartAttack(
+                            new(opponent.DefenseVO, opponent.WinScoreIncrease, opponent.LoseScoreIncrease)
+                        )
+                );
+    }
+
+    private void TimerRanOut()
+    {
+        reshuffleButton.Owner.SetActive(false);
+        reshuffleButtonFree.Owner.SetActive(true);
+        reshuffleTimer.Owner.SetActive(false);
+        isCountdownFinished = true;
+    }
+
+    private void PaidReshuffle()
+    {
+        if (isCountdownFinished || !ReshuffleOn)
+            return;
+        ui.OpenUi(
+            UiViews.Catalogue.PremiumConfirmationPopup,
+            UiLayers.PopupsForeground,
+            new PremiumPopupUiData(
+                new PremiumFeature("PlayerEncounters", "reshuffle_buy", () => Math.Abs(ReshufflePrice)),
+                () => RequestReshuffle(Math.Abs(ReshufflePrice)),
+                () => { }
+            )
+        );
+    }
+
+    private void FreeReshuffle()
+    {
+        if (!isCountdownFinished || !ReshuffleOn)
+            return;
+        RequestReshuffle(0);
+        isCountdownFinished = false;
+    }
+
+    private void RequestReshuffle(long premium)
+    {
+        ui.OpenUi(UiViews.Catalogue.LoadingSpinner, UiLayers.PopupsForeground);
+        attacks.ReshuffleOpponents(premium);
+    }
+}
