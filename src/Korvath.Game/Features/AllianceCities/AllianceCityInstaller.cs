@@ -1,5 +1,6 @@
 using Korvath.Engine.Injection;
 using Korvath.Game.Features.AllianceCities.Blimps;
+using Korvath.Game.Features.AllianceCities.Bonuses;
 using Korvath.Game.Features.AllianceCities.Crates;
 using Korvath.Game.Features.AllianceCities.Display;
 using Korvath.Game.Features.AllianceCities.Incidents;
@@ -44,6 +45,7 @@ public sealed class AllianceCityInstaller : IInstaller
         container.BindInterfaces<AllianceCityVersionedObjectHandler>();
         container.BindInterfaces<AllianceCityPlayerProductionService>();
         container.BindInterfaces<AllianceCityProcessDataProvider>();
+        container.BindInterfaces<AllianceCityQuarterBonusHandlerProvider>();
         container.BindInterfaces<AllianceCityBlimpUiDataProvider>();
         container.BindInterfaces<AllianceCityIndicatorDataProvider>();
         container.BindInterfaces<AllianceProcessUiDataProvider>();
