@@ -16,7 +16,9 @@ public sealed class AllianceCityMembersIncreaseBonusHandler : AllianceCityQuarte
     private int InitialMembers => alliances.GetAllianceConfigurationDefinition()?.InitialMaxMembersCount ?? 0;
 
     protected override void Initialize() =>
-        ResolveValues(Data.AllianceQuarterDefinition.GetBonusComponent<AllianceMembersIncreaseComponent>()?.DynamicData);
+        ResolveValues(
+            Data.AllianceQuarterDefinition.GetBonusComponent<AllianceMembersIncreaseComponent>()?.DynamicData
+        );
 
     public override string GetDescription() => Loca.GetText("Base.AllianceCityQuarterBonus.MemberLimitIncrease");
 
@@ -67,7 +69,9 @@ public sealed class AllianceCityUpgradePowerBonusHandler : AllianceCityQuarterBo
     protected override void Initialize()
     {
         if (Data.Level > 0)
-            ResolveValues(Data.AllianceQuarterDefinition.GetBonusComponent<AlliancePlayerPowerDefinition>()?.DynamicData);
+            ResolveValues(
+                Data.AllianceQuarterDefinition.GetBonusComponent<AlliancePlayerPowerDefinition>()?.DynamicData
+            );
     }
 
     public override string GetDescription() =>
@@ -82,9 +86,10 @@ public sealed class AllianceCityUpgradePowerBonusHandler : AllianceCityQuarterBo
 
     public override string GetUpgradedValueText() => Hourly(upgradedValue);
 
-    /// <summary>Whole per hour, a half going to the even neighbour.</summary>
-    private static string Hourly(float perSecond) =>
-        PerHour(NumberLocalization.ToSimpleValue((long)ProcessRules.Round(perSecond * SecondsPerHour)));
+    private static string Hourly(float perSecond) => PerHour(NumberLocalization.ToSimpleValue(WholePerHour(perSecond)));
+
+    /// <summary>What a rate per second makes in an hour, in whole units, a half going to the even neighbour.</summary>
+    public static long WholePerHour(float perSecond) => (long)ProcessRules.Round(perSecond * SecondsPerHour);
 
     protected override void SetupIcon(IconWithSubIconView view)
     {
@@ -119,9 +124,7 @@ public sealed class AllianceCityProductionBonusHandler : AllianceCityQuarterBonu
 
     public override string GetDescription() =>
         Loca.GetText(
-            Unlocks
-                ? "Base.AllianceCityQuarterBonus.ProductionUnlock"
-                : "Base.AllianceCityQuarterBonus.IncreasedOutput"
+            Unlocks ? "Base.AllianceCityQuarterBonus.ProductionUnlock" : "Base.AllianceCityQuarterBonus.IncreasedOutput"
         );
 
     public override string GetValueText() =>
@@ -194,7 +197,10 @@ public sealed class AllianceCityIncidentQualityBonusHandler : AllianceCityQuarte
     protected override void Initialize()
     {
         isQuarterSelected = selection.IsQuarterSelected();
-        ResolveValues(((AllianceIncidentComponent)Data.Component!).IncidentDataByLevel, data => data.MaxIncidentQuality);
+        ResolveValues(
+            ((AllianceIncidentComponent)Data.Component!).IncidentDataByLevel,
+            data => data.MaxIncidentQuality
+        );
     }
 
     public override string GetDescription() => Loca.GetText("Base.AllianceCityQuarterBonus.IncidentUnlock");
@@ -225,7 +231,8 @@ public sealed class AllianceCityAutoProductionBonusHandler : AllianceCityQuarter
 
     protected override void Initialize()
     {
-        (int Current, int Previous)? compared = Data.UpgradedLevel is { } upgraded ? (upgraded, Data.Level)
+        (int Current, int Previous)? compared =
+            Data.UpgradedLevel is { } upgraded ? (upgraded, Data.Level)
             : Data.Level >= 2 ? (Data.Level, Data.Level - 1)
             : null;
         if (compared is not var (current, previous))
