@@ -7,7 +7,7 @@ public static partial class Pieces
 {
     /// <summary>How wide a worker slot stands, so that a row of eight fits a wide panel and a premium button fits each.</summary>
     private const float WorkerSlotWidth = 240;
-    private const float WorkerSlotHeight = 352;
+    private const float WorkerSlotHeight = 432;
 
     /// <summary>How pale the part of a two-part bar that is still to come is drawn.</summary>
     private const float AnticipatedAlpha = 0.4f;

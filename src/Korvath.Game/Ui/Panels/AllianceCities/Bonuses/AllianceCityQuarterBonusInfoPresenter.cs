@@ -16,15 +16,18 @@ public sealed class AllianceCityQuarterBonusInfoPresenter : SubPresenter
 
     private SceneObject viewContainer = null!;
     private AllianceCityQuarterBonusView viewInstance = null!;
-    private ComponentPool<AllianceCityQuarterBonusView> quarterRewardViewPool = null!;
+    private ComponentPool<AllianceCityQuarterBonusView>? quarterRewardViewPoolField;
 
-    public IEnumerable<AllianceCityQuarterBonusView> Rows => quarterRewardViewPool.GetActiveObjects();
+    /// <summary>Made at first use: a part that starts hidden is created only when first shown.</summary>
+    private ComponentPool<AllianceCityQuarterBonusView> RowPool => quarterRewardViewPoolField ??= new(viewInstance);
+
+    public IEnumerable<AllianceCityQuarterBonusView> Rows => RowPool.GetActiveObjects();
 
     public void SetQuarter(AllianceQuarterDefinition quarter, int level, int? upgradedLevel)
     {
         foreach (var data in quarters.GetQuarterRewardUiData(quarter, level, upgradedLevel))
         {
-            var row = quarterRewardViewPool.Append();
+            var row = RowPool.Append();
             row.UpdateView(data);
             row.Owner.SetActive(true);
         }
@@ -32,7 +35,7 @@ public sealed class AllianceCityQuarterBonusInfoPresenter : SubPresenter
 
     public override void OnOpened() => viewInstance.Owner.SetActive(false);
 
-    public override void OnClosed() => quarterRewardViewPool.ReturnAllPooledObjects();
+    public override void OnClosed() => RowPool.ReturnAllPooledObjects();
 
     protected override Element Layout() =>
         Column(
@@ -44,7 +47,4 @@ public sealed class AllianceCityQuarterBonusInfoPresenter : SubPresenter
             )
             .Gap(Space.Small)
             .Ref(out viewContainer);
-
-    protected override void OnCreated() =>
-        quarterRewardViewPool = new ComponentPool<AllianceCityQuarterBonusView>(viewInstance);
 }

@@ -32,7 +32,10 @@ public sealed class AllianceCrateCostContentPresenter : UiBehaviour
     private readonly Dictionary<string, AllianceCityCrateCostView> viewsByCrate = [];
     private SceneObject crateContainer = null!;
     private AllianceCityCrateCostView crateCostViewInstance = null!;
-    private ComponentPool<AllianceCityCrateCostView> pool = null!;
+    private ComponentPool<AllianceCityCrateCostView>? pool;
+
+    /// <summary>Made at first use: a part that starts hidden is created only when first shown.</summary>
+    private ComponentPool<AllianceCityCrateCostView> Pool => pool ??= new(crateCostViewInstance);
     private Action? onClosed;
     private Action<AllianceCrateCostCrate>? onCrateLoaded;
     private Action<AllianceCrateCostCrate, Dictionary<string, long>, ResourceVO>? onSkipClicked;
@@ -50,7 +53,8 @@ public sealed class AllianceCrateCostContentPresenter : UiBehaviour
         (onClosed, onCrateLoaded, onSkipClicked) = (closed, crateLoaded, skipClicked);
         foreach (var kind in crateCostDefinition?.AllianceCrateCosts ?? [])
         {
-            var view = pool.Append();
+            var view = Pool.Append();
+            view.Owner.Name = kind.DefinitionId;
             view.OnClicked = OnCrateClicked;
             viewsByCrate[kind.DefinitionId] = view;
             UpdateView(
@@ -70,15 +74,13 @@ public sealed class AllianceCrateCostContentPresenter : UiBehaviour
     public void OnClosed()
     {
         foreach (var view in viewsByCrate.Values)
-            pool.ReturnPooledObject(view);
+            Pool.ReturnPooledObject(view);
         viewsByCrate.Clear();
         (onClosed, onCrateLoaded, onSkipClicked) = (null, null, null);
     }
 
     protected override Element Layout() =>
         Tiles(Prototype(out crateCostViewInstance)).Gap(Space.Small).Ref(out crateContainer);
-
-    protected override void OnCreated() => pool = new ComponentPool<AllianceCityCrateCostView>(crateCostViewInstance);
 
     protected override void OnEnabled()
     {

@@ -34,15 +34,19 @@ public sealed class AllianceQuarterRequirementsPresenter : SubPresenter
     private readonly IAllianceQuarterUiDataProvider quarters = null!;
 
     private AllianceRequirementView quarterRequirementView = null!;
-    private ComponentPool<AllianceRequirementView> quarterRequirementViewPool = null!;
+    private ComponentPool<AllianceRequirementView>? quarterRequirementViewPoolField;
 
-    public IEnumerable<AllianceRequirementView> Rows => quarterRequirementViewPool.GetActiveObjects();
+    /// <summary>Made at first use: a part that starts hidden is created only when first shown.</summary>
+    private ComponentPool<AllianceRequirementView> RowPool =>
+        quarterRequirementViewPoolField ??= new(quarterRequirementView);
+
+    public IEnumerable<AllianceRequirementView> Rows => RowPool.GetActiveObjects();
 
     public void InitializeRequirements(IEnumerable<Requirement> requirements, Action? onClose)
     {
         foreach (var requirement in requirements)
         {
-            var row = quarterRequirementViewPool.Append();
+            var row = RowPool.Append();
             switch (requirement)
             {
                 case AllianceTechnologyRequirement technology:
@@ -59,10 +63,7 @@ public sealed class AllianceQuarterRequirementsPresenter : SubPresenter
 
     protected override Element Layout() => Column(Prototype(out quarterRequirementView)).Gap(Space.Small);
 
-    protected override void OnCreated() =>
-        quarterRequirementViewPool = new ComponentPool<AllianceRequirementView>(quarterRequirementView);
-
-    protected override void OnDisabled() => quarterRequirementViewPool.ReturnAllPooledObjects();
+    protected override void OnDisabled() => RowPool.ReturnAllPooledObjects();
 
     private void FillTechnology(AllianceRequirementView row, AllianceTechnologyRequirement requirement, Action? onClose)
     {

@@ -1,0 +1,302 @@
+using Korvath.Game.Features.AllianceCities;
+using Korvath.Game.Features.AllianceCities.Display;
+using Korvath.Game.Features.AllianceCities.Selection;
+using Korvath.Game.Features.AllianceCities.Technologies;
+using Korvath.Game.Features.Definitions;
+using Korvath.Game.Ui;
+using Korvath.Game.Ui.Panels.AllianceCities.Quarter;
+using Korvath.Modules.Timing;
+using Korvath.Modules.Ui;
+using Korvath.Server.Features.AllianceCities;
+using Korvath.Server.Features.Alliances;
+using Korvath.Server.Features.Resources;
+using Korvath.Server.World.Design.AllianceTowns;
+using Korvath.Server.World.Presets;
+
+namespace Brindlewood.Journeys.AllianceCities;
+
+/// <summary>A member at work in the town's quarter panels, from the alliance preset, and what the server keeps of it.</summary>
+public sealed class QuarterPanelJourneys
+{
+    private static Preset Town { get; } = Preset.Find("BronzeAge_Alliances")!;
+
+    private static string Points => TownDesign.PointResources[0];
+
+    [Fact]
+    public void A_member_takes_the_free_bench_of_the_workshop_finishes_his_shift_and_keeps_the_points()
+    {
+        using var game = Journey.Start(Town);
+        var points = game.Amount(Points);
+        OpenQuarter(game, TownDesign.Production, AllianceQuarterPanelTab.Production);
+        game.Picture("quarter-production");
+
+        game.Click("WorkerSlot2/StartProcessButton");
+        game.WaitUntil(() => Workshop(game).Process?.ActiveSlots.GetValueOrDefault(2)?.PlayerId == game.PlayerId);
+        game.Picture("quarter-production-joined");
+        game.Click("WorkerSlot2/SkipProcessButton");
+        game.Click("PurchaseButton");
+        game.WaitUntil(() => game.Amount(Points) > points);
+        var earned = game.Amount(Points);
+
+        game.Restart();
+        Assert.Equal(earned, game.Amount(Points));
+        Assert.DoesNotContain(
+            Workshop(game).Process!.ActiveSlots.Values,
+            slot => slot.PlayerId == game.PlayerId
+        );
+    }
+
+    [Fact]
+    public void A_member_loads_a_research_crate_and_sees_who_filled_it()
+    {
+        using var game = Journey.Start(Town);
+        var technology = game.Get<IAllianceTechnologyDataProvider>().FindFirstResearchableTechnology()!;
+        var kind = technology.CostDefinition!.AllianceCrateCosts[0];
+        game.Server.Act(game.PlayerId, call => call.SetAmount(kind.CostResourceVO.DefinitionId, 10_000));
+        game.Restart();
+        var filled = Filled(game, technology.DefinitionId, kind.DefinitionId);
+
+        game.Do(() => game.Get<IUiService>().OpenUi(UiViews.Catalogue.AllianceTechnologyPanel, UiLayers.Panels));
+        game.Run(1);
+        game.Picture("technology-panel");
+        game.Click(technology.DefinitionId);
+        game.Picture("technology-info-popup");
+        game.Click(kind.DefinitionId);
+        game.Picture("crate-popover");
+        game.Click("AllianceCityContributionCratePopover/LoadButton");
+        game.WaitUntil(() => Filled(game, technology.DefinitionId, kind.DefinitionId) == filled + 1);
+        game.Run(1);
+        game.Click(kind.DefinitionId);
+        game.Click("AllianceCityContributionCratePopover/ShowContributorsButton");
+        game.Picture("crate-contributors");
+        Assert.True(game.Sees("CrateContributorPopup"), "The contributors of the crate do not show.");
+
+        game.Restart();
+        Assert.Equal(filled + 1, Filled(game, technology.DefinitionId, kind.DefinitionId));
+    }
+
+    [Fact]
+    public void A_member_without_the_goods_fills_a_crate_of_the_town_hall_with_premium()
+    {
+        using var game = Journey.Start(Town);
+        var hall = game.Get<IAllianceCityDataProvider>().GetQuarter(TownDesign.Main)!;
+        var kind = hall.UpgradeCost!.Definition.AllianceCrateCosts[0];
+        game.Server.Act(game.PlayerId, call => call.SetAmount(kind.CostResourceVO.DefinitionId, 0));
+        game.Restart();
+        var (filled, premium) = (HallCrates(game, kind.DefinitionId), game.Amount("premium"));
+
+        OpenQuarter(game, TownDesign.Main, AllianceQuarterPanelTab.UpgradeCrate);
+        game.Picture("quarter-crates");
+        game.Click(kind.DefinitionId);
+        game.Picture("crate-popover-premium");
+        game.Click("AllianceCityContributionCratePopover/SkipButton");
+        game.Click("SubstitutionPopup/SkipButton");
+        game.WaitUntil(() => HallCrates(game, kind.DefinitionId) == filled + 1);
+
+        game.Restart();
+        Assert.Equal(filled + 1, HallCrates(game, kind.DefinitionId));
+        Assert.True(game.Amount("premium") < premium, "The crate cost no premium.");
+    }
+
+    [Fact]
+    public void The_last_crate_starts_the_upgrade_and_the_members_work_raises_the_quarter()
+    {
+        using var game = Journey.Start(Town);
+        var level = game.Get<IAllianceCityDataProvider>().GetQuarter(TownDesign.Main)!.Level;
+        var last = FillAllButOneCrate(game);
+        game.Server.Act(game.PlayerId, call => call.SetAmount(last.Resource, last.Price * 2));
+        game.Restart();
+
+        OpenQuarter(game, TownDesign.Main, AllianceQuarterPanelTab.UpgradeCrate);
+        game.Click(last.Id);
+        game.Click("AllianceCityContributionCratePopover/LoadButton");
+        game.WaitUntil(() => game.Get<IAllianceCityDataProvider>().GetQuarter(TownDesign.Main)!.UpgradeProcess is not null);
+        game.Run(2);
+        Assert.False(game.Sees("AllianceQuarterContextPresenter"), "The panel stays open after its last crate.");
+
+        OpenQuarter(game, TownDesign.Main);
+        game.Picture("quarter-upgrade-work");
+        // Each shift that the member joins and finishes at once adds an hour's work, until the upgrade is done.
+        for (var shift = 0; shift < 12 && !UpgradeDone(game); shift++)
+        {
+            var free = FreeSlot(game);
+            game.Click($"WorkerSlot{free}/StartProcessButton");
+            game.WaitUntil(() => OwnSlot(game) is not null);
+            game.Click($"WorkerSlot{OwnSlot(game)}/SkipProcessButton");
+            game.Click("PurchaseButton");
+            game.WaitUntil(() => OwnSlot(game) is null);
+        }
+
+        game.WaitUntil(() => !game.Sees("AllianceQuarterContextPresenter"));
+        // A tap on the quarter whose work is done finishes its upgrade.
+        game.Do(() => game.Get<IAllianceCitySelectedEntityService>().SelectQuarter(TownDesign.Main, default, false));
+        game.WaitUntil(() => game.Get<IAllianceCityDataProvider>().GetQuarter(TownDesign.Main)!.Level == level + 1);
+
+        game.Restart();
+        Assert.Equal(level + 1, game.Get<IAllianceCityDataProvider>().GetQuarter(TownDesign.Main)!.Level);
+    }
+
+    [Fact]
+    public void A_member_working_in_the_workshop_moves_to_the_upgrade_for_premium()
+    {
+        using var game = Journey.Start(Town);
+        FillAllButOneCrate(game, all: true);
+        game.Restart();
+        OpenQuarter(game, TownDesign.Production, AllianceQuarterPanelTab.Production);
+        game.Click("WorkerSlot2/StartProcessButton");
+        game.WaitUntil(() => Workshop(game).Process?.ActiveSlots.GetValueOrDefault(2)?.PlayerId == game.PlayerId);
+        game.Do(() => game.Get<IUiService>().CloseUi(UiViews.Catalogue.AllianceCityQuarterContextPanel, UiLayers.Panels));
+        game.Run(1);
+
+        OpenQuarter(game, TownDesign.Main, AllianceQuarterPanelTab.UpgradeWork);
+        var free = FreeSlot(game);
+        game.Click($"WorkerSlot{free}/StartProcessButton");
+        game.Picture("quarter-switch-offer");
+        game.Click("GenericDecisionPopup/PremiumButton");
+        game.WaitUntil(() => OwnSlot(game) == free);
+
+        game.Restart();
+        Assert.Equal(free, OwnSlot(game));
+        Assert.DoesNotContain(Workshop(game).Process!.ActiveSlots.Values, slot => slot.PlayerId == game.PlayerId);
+    }
+
+    [Fact]
+    public void A_member_buys_a_slot_of_the_workshop_and_makes_it_the_focus()
+    {
+        using var game = Journey.Start(Town);
+        var slots = Workshop(game).Process!.AvailableSlots;
+        OpenQuarter(game, TownDesign.Production, AllianceQuarterPanelTab.Production);
+        game.Click($"WorkerSlot{slots}/SlotPurchaseButton");
+        game.Click("PurchaseButton");
+        game.WaitUntil(() => Workshop(game).Process!.AvailableSlots == slots + 1);
+        game.Click("FocusToggle");
+        game.WaitUntil(() => game.Get<IAllianceCityDataProvider>().GetQuarter(TownDesign.Production)!.Focused);
+        game.Picture("quarter-production-focused");
+
+        game.Restart();
+        Assert.Equal(slots + 1, Workshop(game).Process!.AvailableSlots);
+        Assert.True(game.Get<IAllianceCityDataProvider>().GetQuarter(TownDesign.Production)!.Focused);
+    }
+
+    [Fact]
+    public void A_quarter_at_its_highest_level_opens_on_the_crates_tab_which_tells_of_the_maximum()
+    {
+        using var game = Journey.Start(Town);
+        game.Server.Act(
+            game.PlayerId,
+            call =>
+            {
+                var town = call.TownOf(call.AllianceOf(game.PlayerId)!);
+                town.Quarter(TownDesign.Production)!.Level = TownDesign.MaxLevel;
+            }
+        );
+        game.Restart();
+
+        OpenQuarter(game, TownDesign.Production);
+        game.Picture("quarter-maximum-level");
+        var panel = game.Find("AllianceQuarterContextPresenter").Require<AllianceQuarterContextPresenter>();
+        Assert.Equal(AllianceQuarterPanelTab.UpgradeCrate, panel.SelectedTab);
+        Assert.True(panel.CratesTab.ShowsMaximumLevel);
+    }
+
+    [Fact]
+    public void A_panel_asked_for_a_quarter_that_the_town_does_not_have_closes_without_opening_a_tab()
+    {
+        using var game = Journey.Start(Town);
+        game.Expect("Player tried to open quarter panel for alliance_quarter.nowhere");
+        var tabs = game.Record<UiMessages.AllianceQuarterPanelTabChanged>();
+        var city = game.Get<IAllianceCityDataProvider>();
+        var nowhere = new AllianceQuarterVO(
+            game.Get<IGameDefinitionDataProvider>().GetOrCreate<AllianceQuarterDefinition>("alliance_quarter.nowhere"),
+            city
+        );
+
+        game.Do(() =>
+            game.Get<IUiService>()
+                .OpenUi(
+                    UiViews.Catalogue.AllianceCityQuarterContextPanel,
+                    UiLayers.Panels,
+                    new AllianceCityQuarterContextUiData(nowhere, null, "", default, [])
+                )
+        );
+        game.Run(1);
+
+        Assert.Empty(tabs);
+        Assert.False(game.Sees("AllianceQuarterContextPresenter"), "The panel of a quarter that is not there stays open.");
+    }
+
+    private static AllianceProductionVO Workshop(Journey game) =>
+        game.Get<IAllianceCityDataProvider>()
+            .GetAllProductions()
+            .First(production => production.DefinitionId == TownDesign.Productions[0].Id);
+
+    private static int Filled(Journey game, string technology, string kind) =>
+        game.Get<IAllianceTechnologyDataProvider>()
+            .GetActiveTechnologyByDefinitionId(technology)
+            ?.UnlockCost?.AllianceCrateCostCrateVOs?.Find(crate => crate.DefinitionId == kind)
+            ?.ContributionHistoryPlayerIds.Count
+        ?? 0;
+
+    private static int HallCrates(Journey game, string kind) =>
+        game.Get<IAllianceCityDataProvider>()
+            .GetQuarter(TownDesign.Main)!
+            .UpgradeCost?.AllianceCrateCostCrateVOs?.Find(crate => crate.DefinitionId == kind)
+            ?.ContributionHistoryPlayerIds.Count
+        ?? 0;
+
+    /// <summary>The town's people fill the town hall's crates, all of them or all but the last.</summary>
+    private static CrateKind FillAllButOneCrate(Journey game, bool all = false) =>
+        game.Server.Act(
+            game.PlayerId,
+            call =>
+            {
+                var alliance = call.AllianceOf(game.PlayerId)!;
+                var town = call.TownOf(alliance);
+                var hall = town.Quarter(TownDesign.Main)!;
+                var people = alliance.Members.Select(member => member.PlayerId).Where(id => id != game.PlayerId).ToList();
+                var kinds = TownDesign.UpgradeCrates(hall.DefinitionId, hall.Level);
+                var turn = 0;
+                foreach (var kind in kinds)
+                {
+                    var filled = town.CratesOf(hall.UpgradeCostId)?.Filled.GetValueOrDefault(kind.Id)?.Count ?? 0;
+                    var leave = !all && kind == kinds[^1] ? 1 : 0;
+                    for (var crate = filled; crate < kind.Amount - leave; crate++)
+                    {
+                        var bot = call.As(people[turn++ % people.Count]);
+                        bot.Gain(kind.Resource, kind.Price);
+                        TownCalls.PayUpgrade(bot, new() { AllianceQuarterId = hall.Id, CrateId = kind.Id });
+                    }
+                }
+
+                return kinds[^1];
+            }
+        );
+
+    private static AllianceProcessVO HallWork(Journey game) =>
+        game.Get<IAllianceCityDataProvider>().GetQuarter(TownDesign.Main)!.UpgradeProcess!;
+
+    private static bool UpgradeDone(Journey game) =>
+        game.Get<IAllianceCityDataProvider>().GetQuarter(TownDesign.Main)!.UpgradeProcess is null or { Finished: true };
+
+    private static int FreeSlot(Journey game) =>
+        Enumerable.Range(0, HallWork(game).AvailableSlots).First(slot => !HallWork(game).ActiveSlots.ContainsKey(slot));
+
+    private static int? OwnSlot(Journey game) =>
+        HallWork(game).ActiveSlots.Where(pair => pair.Value.PlayerId == game.PlayerId).Select(pair => (int?)pair.Key).FirstOrDefault();
+
+    /// <summary>Selects the quarter and opens its panel on the tab, as a tap on the quarter does.</summary>
+    internal static void OpenQuarter(Journey game, string quarter, AllianceQuarterPanelTab tab = default, int index = 0)
+    {
+        game.Do(() =>
+        {
+            game.Get<IAllianceCitySelectedEntityService>().SelectQuarter(quarter, new(tab, index), false);
+            game.Get<IUiService>()
+                .OpenUi(
+                    UiViews.Catalogue.AllianceCityQuarterContextPanel,
+                    UiLayers.Panels,
+                    game.Get<IAllianceQuarterUiDataProvider>().GetQuarterContextUiData()
+                );
+        });
+        game.Run(1);
+    }
+}
