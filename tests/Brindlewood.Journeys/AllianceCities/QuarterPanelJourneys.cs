@@ -40,10 +40,7 @@ public sealed class QuarterPanelJourneys
 
         game.Restart();
         Assert.Equal(earned, game.Amount(Points));
-        Assert.DoesNotContain(
-            Workshop(game).Process!.ActiveSlots.Values,
-            slot => slot.PlayerId == game.PlayerId
-        );
+        Assert.DoesNotContain(Workshop(game).Process!.ActiveSlots.Values, slot => slot.PlayerId == game.PlayerId);
     }
 
     [Fact]
@@ -91,6 +88,7 @@ public sealed class QuarterPanelJourneys
         game.Picture("crate-popover-premium");
         game.Click("AllianceCityContributionCratePopover/SkipButton");
         game.Click("SubstitutionPopup/SkipButton");
+        game.Click("PurchaseButton");
         game.WaitUntil(() => HallCrates(game, kind.DefinitionId) == filled + 1);
 
         game.Restart();
@@ -110,11 +108,11 @@ public sealed class QuarterPanelJourneys
         OpenQuarter(game, TownDesign.Main, AllianceQuarterPanelTab.UpgradeCrate);
         game.Click(last.Id);
         game.Click("AllianceCityContributionCratePopover/LoadButton");
-        game.WaitUntil(() => game.Get<IAllianceCityDataProvider>().GetQuarter(TownDesign.Main)!.UpgradeProcess is not null);
-        game.Run(2);
-        Assert.False(game.Sees("AllianceQuarterContextPresenter"), "The panel stays open after its last crate.");
-
-        OpenQuarter(game, TownDesign.Main);
+        game.WaitUntil(() =>
+            game.Get<IAllianceCityDataProvider>().GetQuarter(TownDesign.Main)!.UpgradeProcess is not null
+        );
+        // With the crates full, the panel turns to the building work.
+        game.WaitUntil(() => Panel(game).SelectedTab == AllianceQuarterPanelTab.UpgradeWork);
         game.Picture("quarter-upgrade-work");
         // Each shift that the member joins and finishes at once adds an hour's work, until the upgrade is done.
         for (var shift = 0; shift < 12 && !UpgradeDone(game); shift++)
@@ -127,7 +125,7 @@ public sealed class QuarterPanelJourneys
             game.WaitUntil(() => OwnSlot(game) is null);
         }
 
-        game.WaitUntil(() => !game.Sees("AllianceQuarterContextPresenter"));
+        game.WaitUntil(() => !game.Sees("AllianceCityQuarterContextPanel"));
         // A tap on the quarter whose work is done finishes its upgrade.
         game.Do(() => game.Get<IAllianceCitySelectedEntityService>().SelectQuarter(TownDesign.Main, default, false));
         game.WaitUntil(() => game.Get<IAllianceCityDataProvider>().GetQuarter(TownDesign.Main)!.Level == level + 1);
@@ -145,7 +143,9 @@ public sealed class QuarterPanelJourneys
         OpenQuarter(game, TownDesign.Production, AllianceQuarterPanelTab.Production);
         game.Click("WorkerSlot2/StartProcessButton");
         game.WaitUntil(() => Workshop(game).Process?.ActiveSlots.GetValueOrDefault(2)?.PlayerId == game.PlayerId);
-        game.Do(() => game.Get<IUiService>().CloseUi(UiViews.Catalogue.AllianceCityQuarterContextPanel, UiLayers.Panels));
+        game.Do(() =>
+            game.Get<IUiService>().CloseUi(UiViews.Catalogue.AllianceCityQuarterContextPanel, UiLayers.Panels)
+        );
         game.Run(1);
 
         OpenQuarter(game, TownDesign.Main, AllianceQuarterPanelTab.UpgradeWork);
@@ -153,6 +153,7 @@ public sealed class QuarterPanelJourneys
         game.Click($"WorkerSlot{free}/StartProcessButton");
         game.Picture("quarter-switch-offer");
         game.Click("GenericDecisionPopup/PremiumButton");
+        game.Click("PurchaseButton");
         game.WaitUntil(() => OwnSlot(game) == free);
 
         game.Restart();
@@ -194,7 +195,7 @@ public sealed class QuarterPanelJourneys
 
         OpenQuarter(game, TownDesign.Production);
         game.Picture("quarter-maximum-level");
-        var panel = game.Find("AllianceQuarterContextPresenter").Require<AllianceQuarterContextPresenter>();
+        var panel = Panel(game);
         Assert.Equal(AllianceQuarterPanelTab.UpgradeCrate, panel.SelectedTab);
         Assert.True(panel.CratesTab.ShowsMaximumLevel);
     }
@@ -222,8 +223,14 @@ public sealed class QuarterPanelJourneys
         game.Run(1);
 
         Assert.Empty(tabs);
-        Assert.False(game.Sees("AllianceQuarterContextPresenter"), "The panel of a quarter that is not there stays open.");
+        Assert.False(
+            game.Sees("AllianceCityQuarterContextPanel"),
+            "The panel of a quarter that is not there stays open."
+        );
     }
+
+    private static AllianceQuarterContextPresenter Panel(Journey game) =>
+        game.Find("AllianceCityQuarterContextPanel").GetInChildren<AllianceQuarterContextPresenter>()!;
 
     private static AllianceProductionVO Workshop(Journey game) =>
         game.Get<IAllianceCityDataProvider>()
@@ -253,7 +260,10 @@ public sealed class QuarterPanelJourneys
                 var alliance = call.AllianceOf(game.PlayerId)!;
                 var town = call.TownOf(alliance);
                 var hall = town.Quarter(TownDesign.Main)!;
-                var people = alliance.Members.Select(member => member.PlayerId).Where(id => id != game.PlayerId).ToList();
+                var people = alliance
+                    .Members.Select(member => member.PlayerId)
+                    .Where(id => id != game.PlayerId)
+                    .ToList();
                 var kinds = TownDesign.UpgradeCrates(hall.DefinitionId, hall.Level);
                 var turn = 0;
                 foreach (var kind in kinds)
@@ -282,7 +292,10 @@ public sealed class QuarterPanelJourneys
         Enumerable.Range(0, HallWork(game).AvailableSlots).First(slot => !HallWork(game).ActiveSlots.ContainsKey(slot));
 
     private static int? OwnSlot(Journey game) =>
-        HallWork(game).ActiveSlots.Where(pair => pair.Value.PlayerId == game.PlayerId).Select(pair => (int?)pair.Key).FirstOrDefault();
+        HallWork(game)
+            .ActiveSlots.Where(pair => pair.Value.PlayerId == game.PlayerId)
+            .Select(pair => (int?)pair.Key)
+            .FirstOrDefault();
 
     /// <summary>Selects the quarter and opens its panel on the tab, as a tap on the quarter does.</summary>
     internal static void OpenQuarter(Journey game, string quarter, AllianceQuarterPanelTab tab = default, int index = 0)

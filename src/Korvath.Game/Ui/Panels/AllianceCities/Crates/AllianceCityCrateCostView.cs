@@ -95,7 +95,7 @@ public sealed class AllianceCityCrateCostView : UiBehaviour
                     )
                     .Gap(Space.Small)
             )
-            .Width(Extent.Small)
+            .Width(Extent.Medium)
             .With<ClipPlayer>(player => player.Add(Fulfil).PlaysAutomatically = false)
             .Ref(out fulfillmentAnimation);
 
