@@ -46,7 +46,8 @@ public sealed record SoldierLook(SoldierKind Kind, bool IsOurs, BuildingStyle St
             return SoldierKind.Siege;
         if (Says("Bastion", "Tower", "Fort"))
             return SoldierKind.Bastion;
-        if (Says("Infantry", "Spear", "Fighter", "Warrior", "Sword", "Club"))
+        // A trading ship never sails into battle; were it drawn on a field, its crew would stand there on foot.
+        if (Says("Infantry", "Spear", "Fighter", "Warrior", "Sword", "Club", "Ship"))
             return SoldierKind.Infantry;
         return null;
     }
