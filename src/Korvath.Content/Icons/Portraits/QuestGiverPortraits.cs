@@ -41,6 +41,16 @@ internal static class QuestGiverPortraits
                 Prop = Rod("M23 48Q32 59 41 48", 0x2E9AA5),
             }
         ),
+        // The worker who stands in for the player beside a bandit camp of the alliance's town.
+        (
+            "BronzeAge_MaleWorker",
+            0xE8D5A5,
+            new(0xE0A574, Hair.Short, 0x6B4424, 0x7A5C3A)
+            {
+                Headgear = Headgear.StrawHat,
+                Prop = Rod("M54 59V36", Wood) + Shape("M49 31H59V37H49Z", 0xA7ADB3),
+            }
+        ),
         // The shop's merchant, who stands beside every group of offers that names nobody else.
         (
             "StoneAge_Caesar",

@@ -9,6 +9,9 @@ public sealed class ButtonLook : UiComponent, IControlLook, IDesaturateHandler
     private ControlState state;
     private bool isGrey;
 
+    /// <summary>Drawn in the disabled skin, whether or not it may still be pressed.</summary>
+    public bool IsGrey => isGrey;
+
     public ButtonSkin Skin
     {
         get;

@@ -1,0 +1,97 @@
+using Korvath.Game.Features.AllianceCities;
+using Korvath.Game.Features.AllianceCities.Selection;
+using Korvath.Game.GameState;
+using Korvath.Game.Ui;
+using Korvath.Game.Ui.Kit;
+using Korvath.Generated.Protobuf;
+using Korvath.Modules.Network;
+using Korvath.Modules.Timing;
+using Korvath.Modules.Ui;
+using Korvath.Rules.Alliances;
+using Korvath.Server.Features.AllianceCities;
+using Korvath.Server.Features.Alliances;
+using Korvath.Server.World.Presets;
+
+namespace Brindlewood.Journeys.AllianceCities;
+
+/// <summary>The bandit camp that waits by the town's walls, as its introduction shows it.</summary>
+public sealed class IncidentPanelJourneys
+{
+    private static Preset Town { get; } = Preset.Find("BronzeAge_Alliances")!;
+
+    [Fact]
+    public void A_member_without_the_right_sees_a_grey_start_and_starts_no_chase()
+    {
+        using var game = Journey.Start(Town);
+        game.Server.Act(
+            game.PlayerId,
+            call =>
+            {
+                var alliance = call.AllianceOf(game.PlayerId)!;
+                var minister = alliance.Members.First(member => member.Role == AllianceRoles.Minister);
+                call.ChangeRole(alliance, minister, AllianceRoles.Leader, game.PlayerId);
+                call.ChangeRole(alliance, alliance.MemberOf(game.PlayerId)!, AllianceRoles.Member, minister.PlayerId);
+            }
+        );
+        game.Restart();
+        var camp = OpenReadyCamp(game);
+        game.Picture("incident-introduction-no-right");
+        Assert.True(game.Find("StartButton").Require<ButtonLook>().IsGrey, "The start is not grey without the right.");
+        var calls = game.Record<NetworkMessages.RequestQueuedMessage>();
+        var told = game.Record<FloatingTextMessages.SpawnFloatingTextMessage>();
+
+        game.Click("StartButton");
+        game.Run(1);
+
+        Assert.DoesNotContain(calls, call => call.NetworkCall.Body is AllianceCityIncidentStartRequest);
+        Assert.Contains(told, text => text.Text == "Base.AllianceCityIncidentPanel.InsufficientRights");
+        game.Restart();
+        Assert.Null(game.Get<IAllianceCityDataProvider>().GetIncident(camp)!.SolveProcess);
+    }
+
+    [Fact]
+    public void An_introduction_whose_camp_runs_out_closes_and_leads_back_to_the_town()
+    {
+        using var game = Journey.Start(Town);
+        // The camp's last moments, before the town's people think of chasing it.
+        game.Server.Act(
+            game.PlayerId,
+            call =>
+            {
+                var town = call.TownOf(call.AllianceOf(game.PlayerId)!);
+                foreach (var camp in town.Incidents.Where(camp => camp.SolveProcessId == 0))
+                    camp.ValidUntil = call.Now + TimeSpan.FromSeconds(20);
+            }
+        );
+        game.Restart();
+        OpenReadyCamp(game);
+        var events = game.Record<GameStateMessages.ChangeStateMessage>();
+
+        game.Run(30);
+
+        Assert.False(game.Sees("AllianceCityIncidentIntroductionPanel"), "The introduction outlives its camp.");
+        Assert.Contains(
+            events,
+            message => message.StateEvent == AllianceCityStateEvents.SwitchToAllianceCityDefaultStateEvent
+        );
+    }
+
+    /// <summary>Selects the first camp that is ready to be chased and opens its introduction, as a tap on it does.</summary>
+    private static long OpenReadyCamp(Journey game)
+    {
+        var now = game.Get<IDateTimeProvider>().UtcNow;
+        game.WaitUntil(() =>
+            game.Get<IAllianceCityDataProvider>().GetAllIncidents().Exists(incident => incident.ReadyToStart(now))
+        );
+        var camp = game.Get<IAllianceCityDataProvider>()
+            .GetAllIncidents()
+            .First(incident => incident.ReadyToStart(now));
+        game.Do(() =>
+        {
+            game.Get<IAllianceCitySelectedEntityService>().SelectIncident(camp.EntityId);
+            game.Get<IUiService>().OpenUi(UiViews.Catalogue.AllianceCityIncidentIntroductionPanel, UiLayers.Panels);
+        });
+        game.Run(1);
+        return camp.EntityId;
+    }
+}
