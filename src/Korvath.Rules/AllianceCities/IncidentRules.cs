@@ -8,6 +8,10 @@ public static class IncidentRules
 
     public static bool IsRunningOut(DateTime validUntil, DateTime now) => (validUntil - now) <= RunningOutThreshold;
 
+    /// <summary>Premium for one more extension of a camp's time: the base price, dearer by the factor each time, rounded up.</summary>
+    public static long ExtensionPrice(long basePrice, double repeatedFactor, int timesExtended) =>
+        (long)Math.Ceiling(basePrice * Math.Pow(repeatedFactor, timesExtended));
+
     /// <summary>
     /// The reward of the highest threshold that the progress reached, or of the last one once the camp is cleared or
     /// the last is reached; none below the first.

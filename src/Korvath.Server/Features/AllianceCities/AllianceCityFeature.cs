@@ -27,10 +27,16 @@ public sealed class AllianceCityFeature : IFeature
         server.On(RequestMapping.AllianceCityIncidentCollect, TownCalls.CollectIncident);
         server.On(RequestMapping.AllianceCityIncidentBuySlot, TownCalls.BuyIncidentSlot);
         server.On(RequestMapping.AllianceCityIncidentSkip, TownCalls.SkipIncident);
+        server.On(RequestMapping.AllianceCityIncidentExtendDuration, TownCalls.ExtendIncident);
         server.On(RequestMapping.AllianceCityTechnologyPay, TownCalls.PayTechnology);
         server.On(RequestMapping.AllianceCityTechnologyFocus, TownCalls.FocusTechnology);
 
         server.Agenda<TownDue>(TownClock.Run);
+        server.Report.Add(call =>
+        {
+            foreach (var productions in call.State.Changed<AllianceQuarterPlayerProductionDTO>())
+                call.Send(productions);
+        });
         server.StartUp.Add(SendTown, Phase.Late);
         server.Observe<AllianceJoined>(Joined);
         server.Observe<FeatureUnlocked>(
@@ -70,6 +76,8 @@ public sealed class AllianceCityFeature : IFeature
         call.TellTown(alliance);
         foreach (var message in call.WholeTown(town))
             call.Send(message);
+        foreach (var productions in call.OwnProductionsInTown(town))
+            call.Send(productions);
         call.WakeTownAt(town);
     }
 
@@ -83,7 +91,7 @@ public sealed class AllianceCityFeature : IFeature
         TownCamps.ComeSoon(call, town);
         call.TellTown(alliance);
         if (UnlockFeature.IsUnlocked(call, UnlockableFeatureConstant.AllianceCity))
-            foreach (var message in call.WholeTown(town))
+            foreach (var message in call.WholeTown(town).Concat(call.OwnProductionsInTown(town)))
                 call.Send(message);
         call.WakeTownAt(town);
         TownPeople.KeepWorking(call, alliance);

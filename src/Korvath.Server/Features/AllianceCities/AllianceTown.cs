@@ -111,6 +111,9 @@ public sealed class TownIncident
     public List<int> CollectedBy { get; init; } = [];
     public long SolveProcessId { get; set; }
 
+    /// <summary>How often members paid for it to stay longer.</summary>
+    public int TimesExtended { get; set; }
+
     /// <summary>Whether the chat has told that its last hour began.</summary>
     public bool Warned { get; set; }
     public DateTime Version { get; set; }

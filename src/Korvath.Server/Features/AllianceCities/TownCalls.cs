@@ -246,10 +246,8 @@ public static class TownCalls
                 var production = ProductionOf(town, request.ProductionId);
                 PayNextSlot(call, production.PremiumSlots, TownDesign.ProductionSlotPrices, request.InvestedPremium);
                 production.PremiumSlots++;
-                var process = town.Process(production.ProcessId)!;
-                process.AvailableSlots = ProcessRules.AvailableSlots(process.AvailableSlots, 1, TownDesign.MostSlots);
+                OpenBoughtSlot(call, town, town.Process(production.ProcessId));
                 call.Changed(town, production);
-                call.Changed(town, process);
                 call.Announce(
                     alliance,
                     new AllianceProductionSlotPurchasedChatNotificationDTO
@@ -270,15 +268,7 @@ public static class TownCalls
                 var quarter = QuarterOf(town, request.AllianceQuarterId);
                 PayNextSlot(call, quarter.PremiumSlots, TownDesign.UpgradeSlotPrices, request.InvestedPremium);
                 quarter.PremiumSlots++;
-                if (town.Process(quarter.UpgradeProcessId) is { } process)
-                {
-                    process.AvailableSlots = ProcessRules.AvailableSlots(
-                        process.AvailableSlots,
-                        1,
-                        TownDesign.MostSlots
-                    );
-                    call.Changed(town, process);
-                }
+                OpenBoughtSlot(call, town, town.Process(quarter.UpgradeProcessId));
                 call.Changed(town, quarter);
                 call.Announce(
                     alliance,
@@ -310,15 +300,7 @@ public static class TownCalls
                         other.SpawnId == spawn.Id && other.DefinitionId == camp.Id
                     )
                 )
-                    if (town.Process(other.SolveProcessId) is { } process)
-                    {
-                        process.AvailableSlots = ProcessRules.AvailableSlots(
-                            process.AvailableSlots,
-                            1,
-                            TownDesign.MostSlots
-                        );
-                        call.Changed(town, process);
-                    }
+                    OpenBoughtSlot(call, town, town.Process(other.SolveProcessId));
                 call.Announce(
                     alliance,
                     new AllianceCityIncidentSlotPurchasedChatNotificationDTO
@@ -534,6 +516,40 @@ public static class TownCalls
                 var chest = IncidentRules.AchievedReward(chests, progress, process.Finished)!;
                 call.Grant(call.Design.Get<RewardDefinitionDTO>(chest), new Actions.Grant(Actions.Origin.Plain));
                 incident.CollectedBy.Add(self.PlayerId);
+                call.Changed(town, incident);
+            }
+        );
+
+    /// <summary>A bought slot opens in the process at once, within the room that every process has.</summary>
+    private static void OpenBoughtSlot(GameCall call, AllianceTown town, TownProcess? process)
+    {
+        if (process is null)
+            return;
+        process.AvailableSlots = ProcessRules.AvailableSlots(process.AvailableSlots, 1, TownDesign.MostSlots);
+        call.Changed(town, process);
+    }
+
+    /// <summary>A camp that has not ended stays longer for premium, each extension dearer than the one before.</summary>
+    public static void ExtendIncident(GameCall call, AllianceCityIncidentExtendDurationRequest request) =>
+        OnTown(
+            call,
+            (town, _, _) =>
+            {
+                var incident = IncidentOf(town, request.IncidentId);
+                Refusal.Unless(incident.ValidUntil > call.Now, "The camp has ended.");
+                PayPremium(
+                    call,
+                    IncidentRules.ExtensionPrice(
+                        TownDesign.CampExtensionPrice,
+                        TownDesign.CampExtensionPriceFactor,
+                        incident.TimesExtended
+                    ),
+                    request.InvestedPremium
+                );
+                incident.ValidUntil += TownDesign.CampExtension;
+                incident.TimesExtended++;
+                // The last hour begins anew, so its notice may be told again.
+                incident.Warned = IncidentRules.IsRunningOut(incident.ValidUntil, call.Now) && incident.Warned;
                 call.Changed(town, incident);
             }
         );

@@ -208,6 +208,7 @@ public static class Towns
                     SolveProcessId = incident.SolveProcessId,
                     Spot = incident.Spot,
                     SpawnId = incident.SpawnId,
+                    TimesDurationWasExtended = incident.TimesExtended,
                 },
                 TownSpawn spawn => new AllianceCityIncidentSpawnDataDTO
                 {

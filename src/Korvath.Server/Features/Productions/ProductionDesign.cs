@@ -67,6 +67,7 @@ internal static class ProductionDesign
             .Concat(design.All<BuildingCustomizationDefinitionDTO>().Select(customization => customization.Components))
             .Concat(design.All<ReworkedWonderDefinitionDTO>().Select(wonder => wonder.Components))
             .Concat(design.All<TradingHubDefinitionDTO>().Select(hub => hub.Components))
+            .Concat(design.All<AllianceQuarterDefinitionDTO>().Select(quarter => quarter.Components))
             .Concat(
                 design
                     .All<HeritageVaultDefinitionDTO>()

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Korvath.Rules.Economy;
+using Korvath.Server.Features.AllianceCities;
 using Korvath.Server.Features.Army;
 using Korvath.Server.Features.Buildings;
 using Korvath.Server.Features.Wonders;
@@ -257,6 +258,7 @@ public sealed class QueueFeature : IFeature
             .Select(building => (Producer)building)
             .Concat(call.Wonders.Wonders.Select(wonder => (Producer)wonder))
             .Concat(call.State.All<TradingCultureHubDTO>().Select(hub => (Producer)hub))
+            .Concat(call.QuarterProducers())
             .SelectMany(building => building.Productions, (building, production) => (building, production))
             .Where(entry => !entry.production.IsComplete)
             .OrderBy(entry => entry.production.ProductionType != ProductionType.Culture)

@@ -107,6 +107,22 @@ public sealed class AllianceCityTable : IDesignTable
                     Id = $"{Main}.members",
                     DynamicFloatDefinitionId = $"{Main}.membersByLevel",
                 }.Packed(),
+                new ProductionComponentDTO
+                {
+                    Id = HallChest,
+                    Type = ProductionType.Base,
+                    Auto = true,
+                    Duration = HallChestEvery.AsDuration(),
+                    MinCollectionPeriod = HallChestEvery.AsDuration(),
+                    Finish = new ActionComponentDTO
+                    {
+                        Rewards =
+                        {
+                            Gives(Currencies.Coins, HallChestCoins).Packed(),
+                            Gives("alliance_points", HallChestPoints).Packed(),
+                        },
+                    },
+                }.Packed(),
             ],
             Residential =>
             [
@@ -233,8 +249,12 @@ public sealed class AllianceCityTable : IDesignTable
             SolveProcessDefinitionId = camp.ProcessId,
             Duration = CampStays.AsDuration(),
             ExtendDurationBy = CampExtension.AsDuration(),
-            ExtendDurationBasePrice = new ResourceDTO { DefinitionId = Currencies.Premium, Amount = 50 },
-            ExtendDurationRepeatedPriceFactor = 1.5,
+            ExtendDurationBasePrice = new ResourceDTO
+            {
+                DefinitionId = Currencies.Premium,
+                Amount = CampExtensionPrice,
+            },
+            ExtendDurationRepeatedPriceFactor = CampExtensionPriceFactor,
             RewardDefinitionIdByRequiredProgress =
             {
                 camp.Chests.ToDictionary(chest => chest.Progress, chest => chest.Chest),

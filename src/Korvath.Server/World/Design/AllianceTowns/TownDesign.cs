@@ -26,6 +26,13 @@ public static class TownDesign
 
     public const int MaxLevel = 6;
 
+    /// <summary>What each member collects by himself at the town hall, every few hours.</summary>
+    public const string HallChest = "alliance_quarter.mainQuarter.chest";
+
+    public static readonly TimeSpan HallChestEvery = TimeSpan.FromHours(4);
+    public const int HallChestCoins = 300;
+    public const int HallChestPoints = 10;
+
     public const int UpgradeBaseSlots = 3;
     public const int UpgradeMaxSlots = 8;
 
@@ -127,6 +134,11 @@ public static class TownDesign
     public static readonly TimeSpan CampStays = TimeSpan.FromHours(8);
 
     public static readonly TimeSpan CampExtension = TimeSpan.FromHours(1);
+
+    /// <summary>Premium for a camp's first extension, and by how much each further one is dearer.</summary>
+    public const long CampExtensionPrice = 50;
+
+    public const double CampExtensionPriceFactor = 1.5;
 
     /// <summary>The first camp comes within this of a person's joining.</summary>
     public static readonly TimeSpan FirstCampWithin = TimeSpan.FromMinutes(15);

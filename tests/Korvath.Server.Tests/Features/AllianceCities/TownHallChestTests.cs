@@ -1,0 +1,116 @@
+using Google.Protobuf.WellKnownTypes;
+using Korvath.Server.Features.AllianceCities;
+using Korvath.Server.Features.Alliances;
+using Korvath.Server.World.Design.AllianceTowns;
+
+namespace Korvath.Server.Tests.Features.AllianceCities;
+
+/// <summary>What each member makes by himself in the town: the town hall's chest, and a camp kept longer for premium.</summary>
+public sealed class TownHallChestTests
+{
+    private static long Amount(ServerFixture player, string resource) => player.Read(call => call.Amount(resource));
+
+    private static Any HallOf(ServerFixture player) =>
+        new AllianceQuarterProductionLocationDataDTO
+        {
+            QuarterEntityId = player.Town().QuarterNamed(TownDesign.Main).Id,
+        }.Packed();
+
+    [Fact]
+    public void Each_member_collects_the_town_halls_chest_of_his_own_once_it_is_due_and_it_starts_again()
+    {
+        using var game = new ServerFixture(TownGame.Preset);
+        var hall = game.Town().QuarterNamed(TownDesign.Main).Id;
+        var mine = game
+            .StartUp.Content.OfType<AllianceQuarterPlayerProductionDTO>()
+            .Single(own => own.QuarterEntityId == hall);
+        var chest = Assert.Single(mine.Productions);
+        Assert.Equal(TownDesign.HallChest, chest.DefinitionId);
+
+        var coins = Amount(game, Currencies.Coins);
+        // Before it is due, collecting takes nothing.
+        game.Call(RequestMapping.ProductionCollectAnyProduction(new() { Locations = { HallOf(game) } }));
+        Assert.Equal(coins, Amount(game, Currencies.Coins));
+
+        game.Pass(TownDesign.HallChestEvery);
+        var collected = game.Call(
+            RequestMapping.ProductionCollectAnyProduction(new() { Locations = { HallOf(game) } })
+        );
+        Assert.Equal(coins + TownDesign.HallChestCoins, Amount(game, Currencies.Coins));
+        var again = collected.One<AllianceQuarterPlayerProductionDTO>().Productions.Single();
+        Assert.False(again.IsComplete);
+        Assert.Equal(game.Now, again.StartedAt);
+
+        // The next start reads it as the server keeps it.
+        Assert.Equal(
+            again,
+            game.Call(RequestMapping.Startup())
+                .Content.OfType<AllianceQuarterPlayerProductionDTO>()
+                .Single(own => own.QuarterEntityId == hall)
+                .Productions[0]
+        );
+    }
+
+    [Fact]
+    public void A_quarter_of_another_alliance_or_not_yet_built_produces_nothing_for_the_player()
+    {
+        using var game = new ServerFixture(TownGame.Preset);
+        using var stranger = game.Another(player => player.UnlockTown());
+        Assert.Contains(
+            "alliance",
+            stranger.Refused(RequestMapping.ProductionCollectAnyProduction(new() { Locations = { HallOf(game) } }))
+        );
+        game.Arrange(call =>
+            call.FindTown(call.AllianceOf(game.PlayerId)!.Id)!.QuarterNamed(TownDesign.Main).Level = 0
+        );
+        Assert.Contains(
+            "not built",
+            game.Refused(RequestMapping.ProductionCollectAnyProduction(new() { Locations = { HallOf(game) } }))
+        );
+    }
+
+    [Fact]
+    public void A_camp_stays_an_hour_longer_for_premium_each_time_dearer_and_not_once_it_has_ended()
+    {
+        using var game = new ServerFixture(TownGame.Preset);
+        var camp = game.Town().Incidents.First(incident => incident.ValidUntil > game.Now.ToDateTime());
+        var (until, premium) = (camp.ValidUntil, Amount(game, Currencies.Premium));
+
+        Assert.Contains(
+            "50 premium",
+            game.Refused(
+                RequestMapping.AllianceCityIncidentExtendDuration(
+                    new() { IncidentId = camp.Id, InvestedPremium = TownGame.Agreed(49) }
+                )
+            )
+        );
+        Extend(50);
+        Extend(75);
+        var record = game.Call(
+                RequestMapping.AllianceCityIncidentExtendDuration(
+                    new() { IncidentId = camp.Id, InvestedPremium = TownGame.Agreed(113) }
+                )
+            )
+            .One<AllianceCityIncidentDTO>();
+        Assert.Equal(3, record.TimesDurationWasExtended);
+        Assert.Equal((until + 3 * TownDesign.CampExtension).AsTimestamp(), record.ValidUntil);
+        Assert.Equal(premium - 50 - 75 - 113, Amount(game, Currencies.Premium));
+
+        game.Pass(game.Town().Incidents.Single(incident => incident.Id == camp.Id).ValidUntil - game.Now.ToDateTime());
+        Assert.Contains(
+            "ended",
+            game.Refused(
+                RequestMapping.AllianceCityIncidentExtendDuration(
+                    new() { IncidentId = camp.Id, InvestedPremium = TownGame.Agreed(500) }
+                )
+            )
+        );
+
+        void Extend(long price) =>
+            game.Call(
+                RequestMapping.AllianceCityIncidentExtendDuration(
+                    new() { IncidentId = camp.Id, InvestedPremium = TownGame.Agreed(price) }
+                )
+            );
+    }
+}
