@@ -35,7 +35,7 @@ public sealed class IncidentPanelJourneys
         );
         game.Restart();
         var camp = OpenReadyCamp(game);
-        game.Picture("incident-introduction-no-right");
+        QuarterPanelJourneys.Pictures(game, "incident-introduction-no-right");
         Assert.True(game.Find("StartButton").Require<ButtonLook>().IsGrey, "The start is not grey without the right.");
         var calls = game.Record<NetworkMessages.RequestQueuedMessage>();
         var told = game.Record<FloatingTextMessages.SpawnFloatingTextMessage>();
@@ -74,6 +74,28 @@ public sealed class IncidentPanelJourneys
             events,
             message => message.StateEvent == AllianceCityStateEvents.SwitchToAllianceCityDefaultStateEvent
         );
+    }
+
+    [Fact]
+    public void A_leader_starts_the_chase_and_the_camp_shows_its_slots_and_chests()
+    {
+        using var game = Journey.Start(Town);
+        var camp = OpenReadyCamp(game);
+
+        game.Click("StartButton");
+        game.Click("GenericDecisionPopup/Yes");
+        game.WaitUntil(() => game.Sees("AllianceCityIncidentPanel"));
+        QuarterPanelJourneys.Pictures(game, "incident-panel");
+        game.Click("WorkerSlot0/StartProcessButton");
+        game.WaitUntil(() =>
+            game.Get<IAllianceCityDataProvider>()
+                .GetIncident(camp)!
+                .SolveProcess?.ActiveSlots.Values.Any(slot => slot.PlayerId == game.PlayerId) == true
+        );
+
+        game.Restart();
+        var chase = game.Get<IAllianceCityDataProvider>().GetIncident(camp)!.SolveProcess!;
+        Assert.Contains(chase.ActiveSlots.Values, slot => slot.PlayerId == game.PlayerId);
     }
 
     /// <summary>Selects the first camp that is ready to be chased and opens its introduction, as a tap on it does.</summary>

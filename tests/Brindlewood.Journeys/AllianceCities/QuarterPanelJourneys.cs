@@ -28,11 +28,11 @@ public sealed class QuarterPanelJourneys
         using var game = Journey.Start(Town);
         var points = game.Amount(Points);
         OpenQuarter(game, TownDesign.Production, AllianceQuarterPanelTab.Production);
-        game.Picture("quarter-production");
+        Pictures(game, "quarter-production");
 
         game.Click("WorkerSlot2/StartProcessButton");
         game.WaitUntil(() => Workshop(game).Process?.ActiveSlots.GetValueOrDefault(2)?.PlayerId == game.PlayerId);
-        game.Picture("quarter-production-joined");
+        Pictures(game, "quarter-production-joined");
         game.Click("WorkerSlot2/SkipProcessButton");
         game.Click("PurchaseButton");
         game.WaitUntil(() => game.Amount(Points) > points);
@@ -55,17 +55,17 @@ public sealed class QuarterPanelJourneys
 
         game.Do(() => game.Get<IUiService>().OpenUi(UiViews.Catalogue.AllianceTechnologyPanel, UiLayers.Panels));
         game.Run(1);
-        game.Picture("technology-panel");
+        Pictures(game, "technology-panel");
         game.Click(technology.DefinitionId);
-        game.Picture("technology-info-popup");
+        Pictures(game, "technology-info-popup");
         game.Click(kind.DefinitionId);
-        game.Picture("crate-popover");
+        Pictures(game, "crate-popover");
         game.Click("AllianceCityContributionCratePopover/LoadButton");
         game.WaitUntil(() => Filled(game, technology.DefinitionId, kind.DefinitionId) == filled + 1);
         game.Run(1);
         game.Click(kind.DefinitionId);
         game.Click("AllianceCityContributionCratePopover/ShowContributorsButton");
-        game.Picture("crate-contributors");
+        Pictures(game, "crate-contributors");
         Assert.True(game.Sees("CrateContributorPopup"), "The contributors of the crate do not show.");
 
         game.Restart();
@@ -83,9 +83,9 @@ public sealed class QuarterPanelJourneys
         var (filled, premium) = (HallCrates(game, kind.DefinitionId), game.Amount("premium"));
 
         OpenQuarter(game, TownDesign.Main, AllianceQuarterPanelTab.UpgradeCrate);
-        game.Picture("quarter-crates");
+        Pictures(game, "quarter-crates");
         game.Click(kind.DefinitionId);
-        game.Picture("crate-popover-premium");
+        Pictures(game, "crate-popover-premium");
         game.Click("AllianceCityContributionCratePopover/SkipButton");
         game.Click("SubstitutionPopup/SkipButton");
         game.Click("PurchaseButton");
@@ -113,7 +113,7 @@ public sealed class QuarterPanelJourneys
         );
         // With the crates full, the panel turns to the building work.
         game.WaitUntil(() => Panel(game).SelectedTab == AllianceQuarterPanelTab.UpgradeWork);
-        game.Picture("quarter-upgrade-work");
+        Pictures(game, "quarter-upgrade-work");
         // Each shift that the member joins and finishes at once adds an hour's work, until the upgrade is done.
         for (var shift = 0; shift < 12 && !UpgradeDone(game); shift++)
         {
@@ -151,7 +151,7 @@ public sealed class QuarterPanelJourneys
         OpenQuarter(game, TownDesign.Main, AllianceQuarterPanelTab.UpgradeWork);
         var free = FreeSlot(game);
         game.Click($"WorkerSlot{free}/StartProcessButton");
-        game.Picture("quarter-switch-offer");
+        Pictures(game, "quarter-switch-offer");
         game.Click("GenericDecisionPopup/PremiumButton");
         game.Click("PurchaseButton");
         game.WaitUntil(() => OwnSlot(game) == free);
@@ -172,7 +172,7 @@ public sealed class QuarterPanelJourneys
         game.WaitUntil(() => Workshop(game).Process!.AvailableSlots == slots + 1);
         game.Click("FocusToggle");
         game.WaitUntil(() => game.Get<IAllianceCityDataProvider>().GetQuarter(TownDesign.Production)!.Focused);
-        game.Picture("quarter-production-focused");
+        Pictures(game, "quarter-production-focused");
 
         game.Restart();
         Assert.Equal(slots + 1, Workshop(game).Process!.AvailableSlots);
@@ -194,7 +194,7 @@ public sealed class QuarterPanelJourneys
         game.Restart();
 
         OpenQuarter(game, TownDesign.Production);
-        game.Picture("quarter-maximum-level");
+        Pictures(game, "quarter-maximum-level");
         var panel = Panel(game);
         Assert.Equal(AllianceQuarterPanelTab.UpgradeCrate, panel.SelectedTab);
         Assert.True(panel.CratesTab.ShowsMaximumLevel);
@@ -311,5 +311,16 @@ public sealed class QuarterPanelJourneys
                 );
         });
         game.Run(1);
+    }
+
+    /// <summary>Pictures at the usual size and at the smallest window that the game supports.</summary>
+    internal static void Pictures(Journey game, string name)
+    {
+        game.Picture(name);
+        game.Resize(1024, 576);
+        game.Run(0.5f);
+        game.Picture($"{name}-small");
+        game.Resize(1280, 720);
+        game.Run(0.5f);
     }
 }

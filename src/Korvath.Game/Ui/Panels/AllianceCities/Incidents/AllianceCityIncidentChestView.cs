@@ -41,10 +41,14 @@ public sealed class AllianceCityIncidentChestView : UiBehaviour
         Stack(
             Card(
                 RewardView.Standard.Ref(out rewardView),
-                Amount(Icon("icon_worker", IconSize.Tiny), Value(out targetProgressText))
+                Amount(Icon("technology_alliance_incident_power", IconSize.Tiny), Value(out targetProgressText))
             ),
             Area().On(Surfaces.Highlight).Covering().Ref(out reachedState).Hidden(),
-            Area().On(Surfaces.Tint).Covering().Ref(out notReachedState),
+            // Not reached yet: the chest stands a little faded.
+            new Element("NotReached")
+                .With<Image>(veil => veil.Color = Palette.Panel.WithAlpha(0.35f))
+                .Covering()
+                .Ref(out notReachedState),
             Glyph(Glyphs.Check, Tone.Good, IconSize.Small).Straddling(Align.TopRight).Ref(out checkmark).Hidden()
         );
 }

@@ -27,7 +27,8 @@ public sealed partial class AllianceQuarterInfoBoxWidget
                         Column(Caption(out cityNameLabel).Literal(), Heading(out quarterNameAndLevelLabel))
                             .Gap(Space.None)
                             .Grow(),
-                        OptionToggleView.Standard(Label("Base.AllianceQuarterPanel.Focus")).Ref(out focusToggle)
+                        Row(Label("Base.AllianceQuarterPanel.Focus"), OptionToggleView.Standard().Ref(out focusToggle))
+                            .Gap(Space.Small)
                     )
                     .Ref(out primaryBoxContainer),
                 Body("Base.AllianceQuarterPanel.InfoDescription").Wrapping().Ref(out secondaryBoxContainer).Hidden(),
