@@ -180,6 +180,30 @@ public sealed class QuarterPanelJourneys
     }
 
     [Fact]
+    public void A_member_collects_the_town_halls_own_chest_once_it_is_due()
+    {
+        using var game = Journey.Start(Town);
+        OpenQuarter(game, TownDesign.Main, AllianceQuarterPanelTab.AutoProduction);
+        Pictures(game, "quarter-own-chest");
+        game.SkipTime(TownDesign.HallChestEvery + TimeSpan.FromMinutes(1));
+        var coins = game.Amount("coins");
+        // The season that began meanwhile tells of itself first.
+        game.WaitUntil(() => game.Sees("Collect"));
+        game.Press(Korvath.Engine.Input.Key.Escape);
+        game.Run(1);
+
+        // Coming back to the tab collects what is due.
+        // The town's people may have filled the crates meanwhile, and the hall is building.
+        game.Click(game.Sees("UpgradeCratesTabButton") ? "UpgradeCratesTabButton" : "UpgradeWorkforceTabButton");
+        game.Click("AutoProductionTabButton");
+        game.WaitUntil(() => game.Amount("coins") >= coins + TownDesign.HallChestCoins);
+        var collected = game.Amount("coins");
+
+        game.Restart();
+        Assert.Equal(collected, game.Amount("coins"));
+    }
+
+    [Fact]
     public void A_quarter_at_its_highest_level_opens_on_the_crates_tab_which_tells_of_the_maximum()
     {
         using var game = Journey.Start(Town);
