@@ -58,7 +58,7 @@ public sealed class BattleClaims
     }
 
     [Theory]
-    [InlineData(nameof(TreasureHuntBattleLocationDTO), "cannot be fought")]
+    [InlineData(nameof(TreasureHuntBattleLocationDTO), "not open to the player")]
     [InlineData(nameof(TaskPoolBattleLocationDTO), "No pool entry")]
     [InlineData(nameof(PlayerEncountersBattleLocationDTO), "not open to the player")]
     public void No_battle_starts_at_a_place_that_the_player_cannot_reach(string place, string refusal)

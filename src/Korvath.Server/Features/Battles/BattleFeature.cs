@@ -171,6 +171,9 @@ public sealed class BattleFeature : IFeature
         }
         if (location.Is(CampaignMapBattleLocationDTO.Descriptor))
             return CampaignFeature.BattleOf(call, location.Unpack<CampaignMapBattleLocationDTO>());
+        // A stop of the hunt is fought as its seed chose, for one attempt each time it is set up.
+        if (location.Is(TreasureHuntBattleLocationDTO.Descriptor))
+            return TreasureHunt.TreasureHuntFeature.BattleOf(call);
         if (location.Is(TaskPoolBattleLocationDTO.Descriptor))
         {
             var pool = location.Unpack<TaskPoolBattleLocationDTO>();
@@ -261,9 +264,9 @@ public sealed class BattleFeature : IFeature
             UsedUnitTypes = { usedBefore.Union(data?.UsedUnitTypes ?? (IEnumerable<string>)[]) },
         };
 
-    // TODO(hunt): fight at the treasure hunt.
     private static bool IsFoughtHere(Any location) =>
         location.Is(CampaignMapBattleLocationDTO.Descriptor)
+        || location.Is(TreasureHuntBattleLocationDTO.Descriptor)
         || location.Is(PlayerEncountersBattleLocationDTO.Descriptor)
         || location.Is(QuestBattleLocationDTO.Descriptor)
         || location.Is(TaskPoolBattleLocationDTO.Descriptor);

@@ -105,6 +105,11 @@ public sealed class EventFeature : IFeature
         // The season pass asks as its pools turn; their new entries come with the report.
         else if (request.EventDefinitionId == SeasonPasses.EventType)
             SeasonPassFeature.Tell(call);
+        else if (
+            request.EventDefinitionId == World.Design.Hunts.TreasureHuntTable.EventId
+            && TreasureHunt.TreasureHuntFeature.IsOpen(call)
+        )
+            TreasureHunt.TreasureHuntFeature.Tell(call, call.Send);
     }
 
     private static PlayerEventRankingUpdatedDTO Ranking(GameCall call, GetPlayerEventRankingRequest request)

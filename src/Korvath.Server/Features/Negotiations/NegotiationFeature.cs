@@ -151,6 +151,7 @@ public sealed class NegotiationFeature : IFeature
             }
         );
         game.TurnsLeft--;
+        call.Raise(new NegotiationTurnTaken(game, place.Location));
         if (results.All(result => result == NegotiationGameSlotResult.Correct))
         {
             game.State = NegotiationGameState.Won;

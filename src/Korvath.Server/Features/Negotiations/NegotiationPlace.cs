@@ -32,6 +32,12 @@ public sealed record NegotiationPlace(IMessage Location, NegotiationGameComponen
             return OfQuest(call, quest);
         if (unpacked is TaskPoolNegotiationLocationDTO pool)
             return OfPool(call, pool);
+        if (unpacked is TreasureHuntLocationDTO hunt)
+        {
+            // Whatever stop the location names, the negotiation is that of the walker's next stop.
+            var (game, goodsAge) = TreasureHunt.TreasureHuntFeature.NegotiationOf(call);
+            return new(hunt, game, goodsAge);
+        }
         throw new Refusal("No negotiation is held at that place.");
     }
 

@@ -105,6 +105,12 @@ internal static class Regenerating
         }
     }
 
+    /// <summary>The most that a regenerating resource refills to, under its running boosts; 0 for any other.</summary>
+    public static long MaxOf(GameCall call, string resourceId) =>
+        call.Design.Find<ResourceDefinitionDTO>(resourceId)?.Traits.Find<GameRegeneratingTraitDTO>() is { } trait
+            ? Regeneration.MaxAmount(trait.Max, BoostsOf(call, resourceId))
+            : 0;
+
     private static List<RegenerationBoost> BoostsOf(GameCall call, string resourceId) =>
         [
             .. call.RunningBoosts<RegenerationTraitBoostDTO>()

@@ -61,6 +61,7 @@ public sealed class Constants : IDesignTable
                     ResourceCostGrowthFactor = 1.25f,
                     BaseDonationAmount = 5,
                     MinSolvedEncountersForCheckpointChests = 3,
+                    ResourceCostBaseDynamicChangeId = Hunts.TreasureHuntTable.PriceId,
                 },
                 Crm = new()
                 {

@@ -31,7 +31,6 @@ public static class Flags
     ];
 
     /// <summary>The features that their technologies really unlock. A feature adds itself once both sides have it.</summary>
-    // TODO(hunt): TreasureHunt.
     public static IReadOnlyList<UnlockableFeatureConstant> Playable { get; } =
     [
         UnlockableFeatureConstant.Alliance,
@@ -45,5 +44,6 @@ public static class Flags
         UnlockableFeatureConstant.Trading,
         UnlockableFeatureConstant.Harbor,
         UnlockableFeatureConstant.PlayerEncounters,
+        UnlockableFeatureConstant.TreasureHunt,
     ];
 }

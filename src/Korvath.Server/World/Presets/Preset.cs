@@ -20,6 +20,9 @@ public sealed record Preset(string Id, string Age)
     /// <summary>Encounters are open, and a defence of the army's two strongest squads is saved.</summary>
     public bool WithDefence { get; init; }
 
+    /// <summary>The player is a member of one of the world's alliances, a little way into a treasure hunt.</summary>
+    public bool InTreasureHunt { get; init; }
+
     /// <summary>How every real player begins.</summary>
     public static Preset NewGame { get; } = new(Prefix + Ages.Dawn, Ages.Dawn);
 
@@ -27,7 +30,8 @@ public sealed record Preset(string Id, string Age)
     /// Three for each age: <c>PlayerInit_BronzeAge</c>, and the same with <c>_END</c> and <c>_TestBattle</c>; and
     /// <c>PlayerInit_BronzeAge_WebShop</c>, whose shop also sells through the web shop; and
     /// <c>PlayerInit_BronzeAge_Alliances</c> and <c>PlayerInit_MinoanEra_Alliances</c>, which lead an alliance with a town;
-    /// and <c>PlayerInit_BronzeAge_Encounters</c>, with a full army and a saved defence.
+    /// <c>PlayerInit_BronzeAge_Encounters</c>, with a full army and a saved defence; and
+    /// <c>PlayerInit_BronzeAge_TreasureHunt</c>, a member of an alliance whose treasure hunt has just begun.
     /// </summary>
     public static IReadOnlyList<Preset> All { get; } =
     [
@@ -42,6 +46,7 @@ public sealed record Preset(string Id, string Age)
         new($"{Prefix}{Ages.Bronze}_Alliances", Ages.Bronze) { AtEndOfAge = true, InAllianceTown = true },
         new($"{Prefix}{Ages.Minoan}_Alliances", Ages.Minoan) { InAllianceTown = true },
         new($"{Prefix}{Ages.Bronze}_Encounters", Ages.Bronze) { ForBattle = true, WithDefence = true },
+        new($"{Prefix}{Ages.Bronze}_TreasureHunt", Ages.Bronze) { AtEndOfAge = true, InTreasureHunt = true },
     ];
 
     public bool IsNewGame => this == NewGame;

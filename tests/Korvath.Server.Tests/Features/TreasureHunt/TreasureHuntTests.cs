@@ -1,0 +1,225 @@
+using Korvath.Rules.TreasureHunt;
+using Korvath.Server.Features.Alliances;
+using Korvath.Server.Features.Resources;
+using Korvath.Server.Features.TreasureHunt;
+using Korvath.Server.World.Design.Hunts;
+
+namespace Korvath.Server.Tests.Features.TreasureHunt;
+
+/// <summary>
+/// A member of one of the world's alliances, a few minutes into its treasure hunt: he walks the path, opens chests and
+/// checkpoints drawn from the server's own seed, buys and donates attempts, raises the difficulty, and finds his group
+/// chest at the rest; the alliance's people walk beside him.
+/// </summary>
+public sealed class TreasureHuntTests : IDisposable
+{
+    private readonly ServerFixture game = new("BronzeAge_TreasureHunt");
+
+    public void Dispose() => game.Dispose();
+
+    private TreasureHuntDTO State() =>
+        game.Call(RequestMapping.EventGet(new() { EventDefinitionId = TreasureHuntTable.EventId }))
+            .One<TreasureHuntDTO>();
+
+    private void Walk(Action<HuntRun, HuntWalker> change) =>
+        game.Arrange(call =>
+        {
+            var alliance = call.AllianceOf(call.Key.AccountId)!;
+            var run = call.World.All<HuntRun>().Single(run => run.AllianceId == alliance.Id);
+            change(run, run.Walkers[call.Key.AccountId]);
+        });
+
+    private long Attempts() => game.Read(call => call.Amount(TreasureHuntTable.Attempts));
+
+    private static string Stop(int difficulty, int position) => TreasureHuntTable.EntityId(difficulty, position);
+
+    private OpenTreasureHuntChestRequest Open(string stop, params string[] rewards) =>
+        new()
+        {
+            OpenAt = game.Now,
+            MapEntityDefinitionId = stop,
+            FrontendRewards = { rewards },
+        };
+
+    [Fact]
+    public void A_member_who_meets_the_requirements_joins_the_hunt_under_way_once_and_is_told_so_once()
+    {
+        // The start-up's state is the first that the game sees.
+        var first = game.StartUp.One<TreasureHuntDTO>();
+        var again = State();
+
+        Assert.Equal(TreasureHuntPhase.Hunt, first.CurrentPhase);
+        Assert.Equal("BronzeAge", first.Age);
+        Assert.True(first.IsNewParticipation);
+        Assert.False(again.IsNewParticipation);
+        Assert.Equal(first.Seed, again.Seed);
+        Assert.Equal(
+            HuntPreset.Underway,
+            TreasureHuntTable.HuntLength - (first.NextRestPhaseAt.ToDateTime() - game.Now.ToDateTime())
+        );
+    }
+
+    [Fact]
+    public void A_chest_opens_only_as_the_next_stop_and_moves_the_walker_on()
+    {
+        State();
+        Walk((_, walker) => walker.Position = 2);
+
+        Assert.Contains("next stop is", game.Refused(RequestMapping.TreasureHuntOpenChest(Open(Stop(0, 6)))));
+        var reply = game.Call(RequestMapping.TreasureHuntOpenChest(Open(Stop(0, 3), "nothing_the_server_drew")));
+
+        Assert.Equal(3, reply.One<TreasureHuntDTO>().Position);
+        // A reward that the game claims and the server did not draw sets the game's stock right.
+        Assert.NotEmpty(reply.Content.OfType<InventoryDTO>());
+        Walk((_, walker) => walker.Position = 3);
+        Assert.Contains("is a camp", game.Refused(RequestMapping.TreasureHuntOpenChest(Open(Stop(0, 4)))));
+    }
+
+    [Fact]
+    public void The_battle_of_a_camp_is_chosen_by_the_shared_rule_and_costs_an_attempt()
+    {
+        var state = State();
+        var held = Attempts();
+
+        var (field, waves) = game.Read(TreasureHuntFeature.BattleOf);
+
+        var index = TreasureHuntRules.BattleIndex(state.Seed, 1, 2);
+        Assert.Equal(
+            index == 0 ? (TreasureHuntTable.FieldId(0, 1), "") : ("", TreasureHuntTable.WavesId(0, 1)),
+            (field, waves)
+        );
+        Assert.Equal(held - 1, Attempts());
+    }
+
+    [Fact]
+    public void Checkpoint_chests_are_collected_in_order_once_each_after_the_players_own_first_encounters()
+    {
+        State();
+        Walk((run, walker) => (run.Solved, walker.Position) = (30, 1));
+        OpenTreasureHuntCheckpointChestRequest Claim(int checkpoint) =>
+            new() { OpenAt = game.Now, Checkpoint = checkpoint };
+
+        Assert.Contains("not solved enough", game.Refused(RequestMapping.TreasureHuntOpenCheckpointChest(Claim(1))));
+        Walk((_, walker) => walker.Position = 9);
+        Assert.Contains(
+            "that of checkpoint 1, not 2",
+            game.Refused(RequestMapping.TreasureHuntOpenCheckpointChest(Claim(2)))
+        );
+        Assert.Equal(
+            1,
+            game.Call(RequestMapping.TreasureHuntOpenCheckpointChest(Claim(1)))
+                .One<TreasureHuntDTO>()
+                .LastCollectedCheckpointChest
+        );
+        Assert.Equal(
+            2,
+            game.Call(RequestMapping.TreasureHuntOpenCheckpointChest(Claim(2)))
+                .One<TreasureHuntDTO>()
+                .LastCollectedCheckpointChest
+        );
+        Assert.Contains("No checkpoint chest", game.Refused(RequestMapping.TreasureHuntOpenCheckpointChest(Claim(3))));
+    }
+
+    [Theory]
+    [InlineData(0, "more than none")]
+    [InlineData(11, "no more than the 10 held")]
+    public void A_donation_of_none_or_of_more_than_is_held_is_refused(int amount, string reason)
+    {
+        State();
+        var request = new DonateTreasureHuntAttemptsRequest { DonatedAt = game.Now, DonatedAmount = amount };
+        Assert.Contains(reason, game.Refused(RequestMapping.TreasureHuntDonateAttempts(request)));
+        Assert.Equal(10, Attempts());
+    }
+
+    [Fact]
+    public void The_next_difficulty_opens_after_the_40th_stop_once_every_ranked_members_share_is_donated()
+    {
+        State();
+        var raise = RequestMapping.TreasureHuntIncreaseDifficulty(new() { RequestedAt = game.Now });
+        Assert.Contains("is not done", game.Refused(raise));
+        Walk((_, walker) => walker.Position = 40);
+        Assert.Contains("donated attempts", game.Refused(raise));
+
+        var ranked = game.Call(RequestMapping.TreasureHuntRanking()).One<TreasureHuntRankingDTO>().Ranks.Count;
+        Walk(
+            (run, _) =>
+            {
+                foreach (var walker in run.Walkers.Keys)
+                    run.Donations[walker] = 5;
+            }
+        );
+        var donated = game.Call(RequestMapping.TreasureHuntDonations()).One<TreasureHuntDonationsDTO>();
+        Assert.Equal(ranked * 5, donated.Donations.Sum(donation => donation.DonatedAmount));
+
+        var state = game.Call(raise).One<TreasureHuntDTO>();
+        Assert.Equal((1, 0), (state.Difficulty, state.Position));
+    }
+
+    [Fact]
+    public void Attempts_bought_for_coins_grow_dearer_and_premium_buys_one_or_what_is_missing()
+    {
+        State();
+        game.Arrange(call => call.SetAmount(TreasureHuntTable.Attempts, 4));
+        var coins = game.Read(call => call.Amount("coins"));
+
+        game.Call(RequestMapping.TreasureHuntBuyAttemptWithResource(new() { BuyAt = game.Now }));
+        var first = coins - game.Read(call => call.Amount("coins"));
+        game.Call(RequestMapping.TreasureHuntBuyAttemptWithResource(new() { BuyAt = game.Now }));
+        var second = coins - first - game.Read(call => call.Amount("coins"));
+
+        Assert.Equal(TreasureHuntRules.AttemptPrice(1.25f, 1, first), second);
+        Assert.Equal(2, State().BoughtAttempts);
+        Assert.Contains(
+            "the 4 missing",
+            game.Refused(RequestMapping.TreasureHuntBuyAttemptsWithPremium(new() { BuyAt = game.Now, Amount = 5 }))
+        );
+        game.Call(RequestMapping.TreasureHuntBuyAttemptsWithPremium(new() { BuyAt = game.Now, Amount = 4 }));
+        Assert.Equal(10, Attempts());
+    }
+
+    [Fact]
+    public void The_alliances_people_walk_beside_the_player_and_race_in_the_members_ranking()
+    {
+        State();
+        game.Clock.Advance(TimeSpan.FromHours(1));
+
+        var ranking = game.Call(RequestMapping.TreasureHuntRanking()).One<TreasureHuntRankingDTO>();
+        var state = State();
+
+        Assert.Contains(ranking.Ranks, rank => rank.PlayerId == game.PlayerId && rank.SolvedEncounters == 0);
+        Assert.True(state.EncountersSolvedByAlliance > 0);
+        Assert.Equal(state.EncountersSolvedByAlliance, ranking.Ranks.Sum(rank => rank.SolvedEncounters));
+        var group = game.Call(RequestMapping.TreasureHuntGroupRanking()).One<TreasureHuntGroupRankingsDTO>();
+        Assert.Equal(5, group.Ranks.Count);
+        Assert.Equal([1, 2, 3, 4, 5], group.Ranks.Select(rank => rank.Rank));
+    }
+
+    [Fact]
+    public void At_the_rest_the_final_rank_is_kept_the_attempts_fill_up_and_the_group_chest_is_claimed_once()
+    {
+        State();
+        game.Arrange(call => call.SetAmount(TreasureHuntTable.Attempts, 2));
+        game.Call(RequestMapping.Cheat(new() { Type = "TreasureHuntNextPhase" }));
+
+        var rest = State();
+        Assert.Equal(TreasureHuntPhase.Rest, rest.CurrentPhase);
+        Assert.Equal(10, Attempts());
+        Assert.InRange(rest.LastGroupRankingRank, 1, 5);
+        if (rest.LastGroupRankingRank > TreasureHuntTable.RewardedRanks)
+            game.Arrange(call => call.State.Get<HuntResult>().Rank = 1);
+        var rank = rest.LastGroupRankingRank <= TreasureHuntTable.RewardedRanks ? rest.LastGroupRankingRank : 1;
+        var claim = RequestMapping.TreasureHuntOpenGroupRankingChest(
+            new()
+            {
+                OpenAt = game.Now,
+                GroupRankingDefinitionId = TreasureHuntTable.GroupChestId(rank),
+                GroupRankingSeed = 1,
+            }
+        );
+
+        var claimed = game.Call(claim).One<TreasureHuntDTO>();
+        Assert.True(claimed.HasCollectedGroupRankingChest);
+        Assert.NotEqual(1, claimed.GroupRankingSeed);
+        Assert.Contains("has been collected", game.Refused(claim));
+    }
+}
