@@ -5,6 +5,7 @@ using Korvath.Content.Scenes.Battle;
 using Korvath.Content.Scenes.Campaign;
 using Korvath.Content.Scenes.City;
 using Korvath.Content.Scenes.TradingMap;
+using Korvath.Content.Scenes.TreasureHunt;
 using Korvath.Content.Sounds;
 using Korvath.Content.Texts;
 using Korvath.Content.Tutorials;
@@ -41,6 +42,7 @@ public static class ContentCatalogue
         CampaignScenes.Define(runtime);
         TradingMapScenes.Define(runtime);
         AllianceCityScenes.Define(runtime);
+        TreasureHuntScenes.Define(runtime);
         TutorialScenes.Define(runtime);
     }
 }

@@ -6,6 +6,14 @@ internal static class IconAliases
     public static readonly (string Alias, string Original)[] All =
     [
         ("icon_progress_cityoverlay_build", "icon_hammer"),
+        // The treasure hunt's attempts stand in texts by a short name; its chests and rows share others' pictures.
+        ("ath_attempt", "icon_treasure_hunt_attempt"),
+        ("icon_checkpoint_chest", "icon_mystery_chest_gold"),
+        ("icon_group_chest_1", "icon_fair_chest_large"),
+        ("icon_group_chest_2", "icon_fair_chest_medium"),
+        ("icon_group_chest_3", "icon_fair_chest_small"),
+        ("icon_members", "icon_alliance_title_allianceMember"),
+        ("icon_encounter", "icon_encounter_attempts"),
         // The help requests that a wonder's upgrade tab counts stand in its text by this name.
         ("Icn_wonderhelp", "icon_wonder_help_request"),
         // The merge market's chest lies in its event's atlas; reward screens look for it among the icons.

@@ -47,6 +47,8 @@ public sealed class GameUiServiceInstaller : IInstaller
         container.Install<Popups.Prizes.RewardsUiInstaller>();
         container.Install<Popups.Battle.BattlePopupsInstaller>();
         container.Install<Popups.PlayerEncounters.PlayerEncountersUiInstaller>();
+        container.Install<Popups.TreasureHunt.TreasureHuntPopupsInstaller>();
+        container.Install<Panels.TreasureHunt.TreasureHuntPanelsInstaller>();
         container.Install<Panels.Battle.BattlePanelsInstaller>();
         container.Install<Popups.Purchases.PurchasesUiInstaller>();
         container.Install<Popups.Crm.CrmUiInstaller>();

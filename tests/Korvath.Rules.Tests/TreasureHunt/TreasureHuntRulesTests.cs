@@ -45,8 +45,12 @@ public sealed class TreasureHuntRulesTests
     [InlineData(2f, 0, 50, 50)]
     [InlineData(2f, 1, 50, 100)]
     [InlineData(1.25f, 1, -300, 375)]
-    public void An_attempts_price_grows_by_the_factor_for_each_one_bought(float factor, long bought, long base_, long price) =>
-        Assert.Equal(price, TreasureHuntRules.AttemptPrice(factor, bought, base_));
+    public void An_attempts_price_grows_by_the_factor_for_each_one_bought(
+        float factor,
+        long bought,
+        long base_,
+        long price
+    ) => Assert.Equal(price, TreasureHuntRules.AttemptPrice(factor, bought, base_));
 
     [Fact]
     public void Donations_open_each_difficulty_step_by_step()
@@ -62,9 +66,15 @@ public sealed class TreasureHuntRulesTests
     [Fact]
     public void The_same_seed_and_stop_always_choose_the_same_battle()
     {
-        var chosen = Enumerable.Range(1, 40).Select(position => TreasureHuntRules.BattleIndex(77, position, 2)).ToList();
+        var chosen = Enumerable
+            .Range(1, 40)
+            .Select(position => TreasureHuntRules.BattleIndex(77, position, 2))
+            .ToList();
 
-        Assert.Equal(chosen, Enumerable.Range(1, 40).Select(position => TreasureHuntRules.BattleIndex(77, position, 2)));
+        Assert.Equal(
+            chosen,
+            Enumerable.Range(1, 40).Select(position => TreasureHuntRules.BattleIndex(77, position, 2))
+        );
         Assert.Contains(0, chosen);
         Assert.Contains(1, chosen);
         Assert.Equal(-1, TreasureHuntRules.BattleIndex(77, 1, 0));

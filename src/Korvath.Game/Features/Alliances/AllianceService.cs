@@ -37,7 +37,8 @@ public sealed partial class AllianceService(
     Lazy<IAllianceCityTimerService> cityTimers,
     Lazy<IAllianceCitySelectedEntityService> citySelection,
     Lazy<IAllianceTechnologyService> technologies,
-    Lazy<IAllianceCityService> city
+    Lazy<IAllianceCityService> city,
+    Lazy<TreasureHunt.ITreasureHuntService> treasureHunt
 ) : IAllianceService
 {
     private const int SearchPageSize = 20;
@@ -191,7 +192,7 @@ public sealed partial class AllianceService(
     {
         model.ClearAllApplications(AllianceApplicationType.Request);
         gateway.Request(RequestMapping.AlliancesJoin(new() { AllianceId = allianceId }));
-        // TODO(hunt): ITreasureHuntService.RequestState(), without a callback.
+        treasureHunt.Value.RequestState(null);
     }
 
     public void HopToAnotherAlliance(long allianceId)
@@ -200,7 +201,7 @@ public sealed partial class AllianceService(
         if (model.Alliance is { } own)
             allianceChat.ExpectToLeave(own);
         gateway.Request(RequestMapping.AlliancesHop(new() { AllianceId = allianceId }));
-        // TODO(hunt): ITreasureHuntService.RequestState(), without a callback.
+        treasureHunt.Value.RequestState(null);
     }
 
     public void LeaveAlliance()
@@ -210,7 +211,7 @@ public sealed partial class AllianceService(
         // What shows the alliance, such as the chat's button, goes at once, wherever the player left from.
         hub.Publish(new AllianceMessages.OwnPlayerLeftAlliance());
         gateway.Request(RequestMapping.AlliancesLeave());
-        // TODO(hunt): ITreasureHuntService.RequestState(), without a callback.
+        treasureHunt.Value.RequestState(null);
     }
 
     public void ResetHasBeenKickedFromAlliance() => model.HasBeenKickedFromAlliance = false;
@@ -307,7 +308,7 @@ public sealed partial class AllianceService(
         technologies.Value.Clear();
         city.Value.Clear();
         model.ClearAlliance(players.GetPlayerId());
-        // TODO(hunt): ITreasureHuntService.ClearState().
+        treasureHunt.Value.ClearState();
         chatNotifications.ClearAllianceNotifications();
     }
 

@@ -43,12 +43,12 @@ public sealed class NegotiationGameConverterService(
         new([.. dto.Solution.Select(gift => new NegotiationCheatCorrectGiftVO(gift.Slot, gift.GiftId))]);
 
     /// <summary>None for a location that does not unpack or is of no kind the game plays at.</summary>
-    // TODO(hunt): the treasure-hunt location.
     public INegotiationLocationVO? ConvertLocation(Any? location) =>
         location.Unpacked() switch
         {
             QuestlineLocationDTO dto => questlines.Value.Convert(dto),
             TaskPoolNegotiationLocationDTO dto => pools.Value.Convert(dto),
+            TreasureHuntLocationDTO dto => TreasureHunt.TreasureHuntConverterService.Convert(dto),
             CampaignNegotiationLocationDTO dto => new CampaignNegotiationLocationVO(
                 definitions.GetOrCreate<RegionDefinition>(dto.RegionDefinitionId),
                 dto.PartComponentId
@@ -61,6 +61,9 @@ public sealed class NegotiationGameConverterService(
         {
             Questlines.QuestlineNegotiationLocationVO quest => Any.Pack(questlines.Value.Convert(quest)),
             Tasks.Pools.TaskPoolNegotiationLocationVO pool => Any.Pack(pools.Value.Convert(pool)),
+            TreasureHunt.TreasureHuntNegotiationLocationVO hunt => Any.Pack(
+                TreasureHunt.TreasureHuntConverterService.Convert(hunt)
+            ),
             CampaignNegotiationLocationVO campaign => Any.Pack(
                 new CampaignNegotiationLocationDTO
                 {

@@ -1,4 +1,5 @@
 using Korvath.Game.Features.Battles;
+using Korvath.Game.Features.Negotiations;
 
 namespace Korvath.Game.Features.TreasureHunt;
 
@@ -40,6 +41,9 @@ public interface ITreasureHuntDataProvider
     bool HasFinishedDifficulty();
     int GetDifficulty();
     int GetMaxDifficulty();
+
+    /// <summary>The gifts that the negotiation at that position accepts, of the hunt's age; none without one.</summary>
+    List<NegotiationGameGiftContainerVO> GetGiftsForEncounter(int position);
     List<TreasureHuntDonationVO>? GetDonations(long allianceId);
     ResourceVO GetTotalDonatedAttempts();
     ResourceVO GetDonatedAttemptsForDifficulty(int difficulty);

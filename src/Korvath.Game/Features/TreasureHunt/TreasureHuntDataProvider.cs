@@ -1,6 +1,7 @@
 using Korvath.Game.Features.Alliances;
 using Korvath.Game.Features.Battles;
 using Korvath.Game.Features.Indicators;
+using Korvath.Game.Features.Negotiations;
 using Korvath.Game.Features.UnlockableFeatures;
 using Korvath.Rules.Randomness;
 
@@ -13,7 +14,8 @@ public sealed class TreasureHuntDataProvider(
     IAllianceDataProvider alliances,
     IUnlockableFeatureDataProvider features,
     IStatusIndicatorDataProvider indicators,
-    Lazy<IResourcesDataProvider> resources
+    Lazy<IResourcesDataProvider> resources,
+    Lazy<INegotiationGameGiftDataProvider> gifts
 ) : ITreasureHuntDataProvider
 {
     private TreasureHuntConstantsDefinition Constants => definitions.Constants.TreasureHuntConstants;
@@ -113,6 +115,12 @@ public sealed class TreasureHuntDataProvider(
 
     public int GetMaxDifficulty() =>
         definitions.GetAll<TreasureHuntMapEntityDefinition>().Max(entity => (int?)entity.Difficulty) ?? 0;
+
+    public List<NegotiationGameGiftContainerVO> GetGiftsForEncounter(int position) =>
+        GetEntityAtPosition(position)?.MapEntity
+            is TreasureHuntEncounterVO { NegotiationGameComponents: [var game, ..] }
+            ? gifts.Value.GetGifts(game.PossibleGifts, GetAge())
+            : [];
 
     public List<TreasureHuntDonationVO>? GetDonations(long allianceId) =>
         model.DonationsByAllianceId.GetValueOrDefault(allianceId)?.OrderBy(donation => donation.Rank).ToList();

@@ -1,4 +1,5 @@
 using Korvath.Game.Features.Battles;
+using Korvath.Game.Features.Negotiations;
 
 namespace Korvath.Game.Features.TreasureHunt;
 
@@ -14,20 +15,24 @@ public sealed class TreasureHuntMapEntityDefinition(string definitionId) : GameD
 
 public abstract record TreasureHuntMapEntity;
 
-/// <summary>An encounter, fought on one of its battlefields, which the hunt's seed chooses.</summary>
-// TODO(hunt): the encounter's negotiation components, and the gifts they offer for the hunt's age, come with the hunt's map.
-public sealed record TreasureHuntEncounterVO(List<TreasureHuntBattleComponent> BattleComponents)
-    : TreasureHuntMapEntity;
+/// <summary>
+/// An encounter: fought on one of its battlefields, which the hunt's seed chooses, or talked down in its negotiation,
+/// whose gifts are those of the hunt's age.
+/// </summary>
+public sealed record TreasureHuntEncounterVO(List<TreasureHuntBattleComponent> BattleComponents) : TreasureHuntMapEntity
+{
+    public List<NegotiationGameComponent> NegotiationGameComponents { get; init; } = [];
+}
 
 /// <summary>One battle that an encounter can be: a single battlefield, or waves of them.</summary>
-public sealed class TreasureHuntBattleComponent
+public sealed class TreasureHuntBattleComponent(string definitionId = "") : GameDesignDefinition(definitionId)
 {
-    public BattlefieldDefinition? Battlefield { get; init; }
-    public BattlefieldWavesDefinition? BattlefieldWaves { get; init; }
+    public BattlefieldDefinition? Battlefield { get; set; }
+    public BattlefieldWavesDefinition? BattlefieldWaves { get; set; }
 }
 
 /// <summary>Marks a negotiation as one of the treasure hunt's.</summary>
-public sealed record TreasureHuntNegotiationLocationVO;
+public sealed record TreasureHuntNegotiationLocationVO : INegotiationLocationVO;
 
 public sealed record TreasureHuntChestVO(ActionComponent Open) : TreasureHuntMapEntity;
 

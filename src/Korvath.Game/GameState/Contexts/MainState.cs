@@ -61,7 +61,6 @@ public sealed class MainState(
 
     private static void FinishStartup() => PerformanceTracker.FinishTracking(AppInitialization.Tracking);
 
-    // TODO(hunt): TreasureHunt while a negotiation runs at a treasure hunt's encounter.
     /// <summary>
     /// A battle that the server still runs is taken up first; a negotiation that was running when the game was left
     /// resumes where it is played.
@@ -71,6 +70,12 @@ public sealed class MainState(
         : negotiations.GetActiveGame()
             is { State: NegotiationGameState.Running, Location: CampaignNegotiationLocationVO }
             ? GameContext.Campaign
+        : negotiations.GetActiveGame()
+            is {
+                State: NegotiationGameState.Running,
+                Location: Features.TreasureHunt.TreasureHuntNegotiationLocationVO
+            }
+            ? GameContext.TreasureHunt
         : GameContext.City;
 
     private void OnChangeState(GameStateMessages.ChangeStateMessage message)

@@ -39,9 +39,10 @@ public sealed class RunningBattleConverter(
     }
 
     /// <summary>A location of an unknown kind gives a battle without a source, which tells the server nothing.</summary>
-    // TODO(hunt): a treasure hunt location gives the treasure hunt's source.
     private BattleSourceVO? Source(Google.Protobuf.WellKnownTypes.Any? location)
     {
+        if (location?.Is(TreasureHuntBattleLocationDTO.Descriptor) == true)
+            return new Sources.TreasureHuntBattleSourceVO();
         if (location?.Is(CampaignMapBattleLocationDTO.Descriptor) == true)
             return CampaignSource(location.Unpack<CampaignMapBattleLocationDTO>());
         // Only the selector is known here: the entry and its task come with the player's pools.

@@ -1,0 +1,69 @@
+using Korvath.Engine.Injection;
+using Korvath.Game.Features.Alliances;
+using Korvath.Game.Features.Negotiations;
+using Korvath.Game.Features.TreasureHunt;
+using Korvath.Game.GameState;
+using Korvath.Game.Ui.Panels.Negotiation;
+
+namespace Korvath.Game.Ui.Panels.TreasureHunt;
+
+/// <summary>
+/// A camp's negotiation: a win moves the player on at once, and every way out asks for the hunt's state afresh. The
+/// end of the hunt cancels the game; leaving the alliance leaves for the city.
+/// </summary>
+public sealed class TreasureHuntNegotiationGamePresenter : NegotiationGamePresenter
+{
+    [Inject]
+    private readonly ITreasureHuntService treasureHuntService = null!;
+
+    [Inject]
+    private readonly INegotiationGameService negotiationService = null!;
+
+    protected override void OnLoaded()
+    {
+        LocalizationData = new()
+        {
+            ReactionCorrect = Loca.GetText("Base.TreasureHuntNegotiationPanel.ReactionBubbleCorrect"),
+            ReactionOther = Loca.GetText("Base.TreasureHuntNegotiationPanel.ReactionBubbleOther"),
+            ReactionNotIncluded = Loca.GetText("Base.TreasureHuntNegotiationPanel.ReactionBubbleNotIncluded"),
+            NegotiatorAlreadyReceivedCorrectGiftText = Loca.GetText(
+                "Base.TreasureHuntNegotiationPanel.NegotiatorAlreadyGotCorrectGift"
+            ),
+            NegotiatorDoesNotWantGift = Loca.GetText("Base.TreasureHuntNegotiationPanel.NegotiatorDoesNotWantThisGift"),
+        };
+        base.OnLoaded();
+    }
+
+    protected override void OnOpened()
+    {
+        base.OnOpened();
+        hub.Subscribe<TreasureHuntMessages.PhaseChanged>(OnPhaseChanged, this);
+        hub.Subscribe<AllianceMessages.OwnPlayerKickedFromAlliance>(
+            _ => hub.Publish(new GameStateMessages.ChangeStateMessage(GameStateEvents.EnterCity)),
+            this
+        );
+    }
+
+    private void OnPhaseChanged(TreasureHuntMessages.PhaseChanged changed)
+    {
+        if (changed.Phase != TreasureHuntPhase.Rest)
+            return;
+        negotiationService.CancelGame();
+        ExitNegotiationAfterCancel();
+    }
+
+    protected override void ExitNegotiationGameAfterVictory()
+    {
+        treasureHuntService.AdvanceOnMap(true);
+        treasureHuntService.RequestState(null);
+        ExitNegotiationGame();
+    }
+
+    protected override void ExitNegotiationAfterCancel()
+    {
+        treasureHuntService.RequestState(null);
+        ExitNegotiationGame();
+    }
+
+    protected override void ExitNegotiationGameAfterLoss() => ExitNegotiationAfterCancel();
+}
