@@ -13,7 +13,7 @@ internal static class IconAliases
         ("icon_group_chest_2", "icon_fair_chest_medium"),
         ("icon_group_chest_3", "icon_fair_chest_small"),
         ("icon_members", "icon_alliance_title_allianceMember"),
-        ("icon_encounter", "icon_encounter_attempts"),
+        ("icon_encounter", "icon_attack_attempt"),
         // The help requests that a wonder's upgrade tab counts stand in its text by this name.
         ("Icn_wonderhelp", "icon_wonder_help_request"),
         // The merge market's chest lies in its event's atlas; reward screens look for it among the icons.

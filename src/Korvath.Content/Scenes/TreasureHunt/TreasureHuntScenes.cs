@@ -315,8 +315,8 @@ public static class TreasureHuntScenes
                 DragSplineConfig = new(20, 60, InertiaPower: 4, SmoothSpeed: 8),
                 ZoomSplineConfig =
                 {
-                    MinZoom = new(-14, 38, 200, 120),
-                    MaxZoom = new(4, 30, 140, 60),
+                    MinZoom = new(-24, 40, 220, 120),
+                    MaxZoom = new(-4, 34, 160, 60),
                     InputDampening = 8,
                 },
                 FocusConfig = new(16, 24, 0.05f),

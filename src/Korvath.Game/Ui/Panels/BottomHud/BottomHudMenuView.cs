@@ -61,6 +61,15 @@ public sealed class BottomHudMenuView : UiBehaviour
     private readonly IFeatureFlagsDataProvider featureFlags = null!;
 
     [Inject]
+    private readonly Features.TreasureHunt.ITreasureHuntService treasureHunt = null!;
+
+    [Inject]
+    private readonly Features.TreasureHunt.ITreasureHuntDataProvider treasureHuntData = null!;
+
+    [Inject]
+    private readonly Features.TreasureHunt.ITreasureHuntCheckpointDataProvider treasureHuntCheckpoints = null!;
+
+    [Inject]
     private readonly IAllianceCityUiService allianceCity = null!;
 
     [Inject]
@@ -74,6 +83,7 @@ public sealed class BottomHudMenuView : UiBehaviour
 
     private HudButtonView allianceButton = null!,
         allianceCityButton = null!,
+        treasureHuntButton = null!,
         tradeButton = null!,
         inventoryButton = null!,
         worldWondersButton = null!,
@@ -89,6 +99,7 @@ public sealed class BottomHudMenuView : UiBehaviour
         inventoryButton.SetButtonAction(OpenInventory);
         allianceButton.SetButtonAction(alliance.OpenAlliancePanel);
         allianceCityButton.SetButtonAction(allianceCity.OpenAllianceCity);
+        treasureHuntButton.SetButtonAction(treasureHunt.OpenTreasureMap);
         settingsButton.SetButtonAction(OpenSettings);
         rankingButton.SetButtonAction(() => SwitchTo(UiStateEvents.SwitchToRankingStateEvent));
         newsButton.SetButtonAction(OpenNews);
@@ -111,6 +122,10 @@ public sealed class BottomHudMenuView : UiBehaviour
         allianceCityShown ??= featureFlags.IsFeatureFlagActive(FeatureFlags.AllianceCity);
         allianceCityButton.Owner.SetActive(allianceCityShown.Value);
         tradeButton.Owner.SetActive(ExistsInTheWorld(UnlockableFeatureConstant.Trading));
+        treasureHuntButton.Owner.SetActive(ExistsInTheWorld(UnlockableFeatureConstant.TreasureHunt));
+        treasureHuntButton.Button.SetDesaturatedViewState(
+            features.IsFeatureUnlocked(UnlockableFeatureConstant.TreasureHunt)
+        );
         worldWondersButton.Owner.SetActive(ExistsInTheWorld(UnlockableFeatureConstant.Wonders));
         allianceButton.Button.SetDesaturatedViewState(features.IsFeatureUnlocked(UnlockableFeatureConstant.Alliance));
         var allianceNews = CountAllianceNews();
@@ -123,6 +138,7 @@ public sealed class BottomHudMenuView : UiBehaviour
         [
             allianceNews,
             CountAllianceCity(),
+            CountTreasureHunt(),
             Count(
                 inventoryButton,
                 hasImage: false,
@@ -151,7 +167,6 @@ public sealed class BottomHudMenuView : UiBehaviour
         return counts.Sum() > 0;
     }
 
-    // TODO(hunt): the treasure hunt's button and badges.
     protected override Element Layout() =>
         Stack(
                 Plaque(
@@ -166,6 +181,9 @@ public sealed class BottomHudMenuView : UiBehaviour
                                             .Hidden()
                                     )
                                     .Ref(out allianceCityButton),
+                                MenuButton("treasure_hunt", "Base.MenuPanel.TreasureHunt")
+                                    .Named("ButtonTreasureHunt")
+                                    .Ref(out treasureHuntButton),
                                 MenuButton("trade", "Base.MenuPanel.Trade")
                                     .ForTutorial(HudItems.TradeButton)
                                     .Ref(out tradeButton),
@@ -195,6 +213,18 @@ public sealed class BottomHudMenuView : UiBehaviour
         allianceCityChestNotification.SetActive(chest);
         allianceCityButton.UpdateNotifications(news ? 1 : 0, hasImage: true);
         return chest || news ? 1 : 0;
+    }
+
+    /// <summary>News of the hunt, a chest that waits on its path or at a checkpoint, or the last hunt's group chest.</summary>
+    private int CountTreasureHunt()
+    {
+        var count =
+            treasureHuntData.HasStatusIndicators(doClientSidePrediction: true)
+            || treasureHuntCheckpoints.HasRewardStatusIndicators()
+                ? 1
+                : 0;
+        treasureHuntButton.UpdateNotifications(count, hasImage: true);
+        return count;
     }
 
     private bool ExistsInTheWorld(UnlockableFeatureConstant feature) => features.ExistsInTheWorld(research, feature);

@@ -164,9 +164,10 @@ public sealed partial class PlayerInfoPanelView
             SetUpContext();
     }
 
-    // TODO(hunt): the attempts open their shop.
     private void WireContextButtons()
     {
+        treasureHuntContextView.Button.Clicked += () =>
+            hub.Publish(new Popups.TreasureHunt.TreasureHuntUiMessages.OpenAttemptShop());
         workersContextViewFull.Button.Clicked += () => ManageWorkers(WorkerType.City);
         tradingContextView.Button.Clicked += () => ManageWorkers(WorkerType.Trading);
         multiWorkerContextView.Button.Clicked += () =>

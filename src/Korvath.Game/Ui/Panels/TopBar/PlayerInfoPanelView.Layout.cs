@@ -91,7 +91,10 @@ public sealed partial class PlayerInfoPanelView
                 )
                 .Ref(out researchContextView),
             PlayerInfoPanelContextButtonView
-                .Of("AttemptsButton", PlayerInfoRegeneratingResourceView.Standard().Ref(out treasureHuntAttemptView))
+                .Of(
+                    "AttemptsButton",
+                    PlayerInfoRegeneratingResourceView.Standard().AsLootTarget().Ref(out treasureHuntAttemptView)
+                )
                 .Ref(out treasureHuntContextView),
             PlayerInfoPanelContextButtonView
                 .Of("WonderOrbButton", PlayerInfoResourceView.Standard().AsLootTarget().Ref(out wonderOrbView))

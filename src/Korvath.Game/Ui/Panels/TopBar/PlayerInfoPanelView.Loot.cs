@@ -28,6 +28,11 @@ public sealed partial class PlayerInfoPanelView
             LootTargets.Preferred,
             showAmount
         );
+        treasureHuntAttemptView.LootTarget.Init(
+            [new(Features.TreasureHunt.TreasureHuntModel.AttemptResourceId, showNegativeFeedback: true)],
+            LootTargets.Preferred,
+            showAmount
+        );
     }
 
     /// <summary>What a counter shows of a resource while its loot is still flying, or null.</summary>
@@ -35,7 +40,8 @@ public sealed partial class PlayerInfoPanelView
         (shownViews.TryGetValue(id, out var counter) ? counter.LootTarget.HeldAmount(id) : null)
         ?? premiumView.LootTarget.HeldAmount(id)
         ?? goodsView.LootTarget.HeldAmount(id)
-        ?? researchPointView.LootTarget.HeldAmount(id);
+        ?? researchPointView.LootTarget.HeldAmount(id)
+        ?? treasureHuntAttemptView.LootTarget.HeldAmount(id);
 
     /// <summary>Lets loot fly only to the context that is shown.</summary>
     // TODO(trading): the traders' counter as a target; likewise those of the other late contexts.
@@ -48,6 +54,7 @@ public sealed partial class PlayerInfoPanelView
         );
         Open(cityWorkerViewFull.LootTarget, shownButton == workersContextViewFull);
         Open(researchPointView.LootTarget, shownButton == researchContextView);
+        Open(treasureHuntAttemptView.LootTarget, shownButton == treasureHuntContextView);
 
         static void Open(LootFeedbackHandlerComponent target, bool isShown)
         {

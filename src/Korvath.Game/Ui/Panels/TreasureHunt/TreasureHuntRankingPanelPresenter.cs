@@ -363,7 +363,12 @@ public sealed class TreasureHuntRankingPanelPresenter : AnimatedUiPresenter<Trea
     {
         var state = hunt.GetState();
         var rank = state?.LastGroupRankingRank ?? 0;
-        var active = rank >= 1 && rank <= ChestSpritesByRank.Count && state is { HasCollectedGroupRankingChest: false };
+        // A rank that the design gives no chest offers nothing to claim.
+        var active =
+            rank >= 1
+            && rank <= ChestSpritesByRank.Count
+            && state is { HasCollectedGroupRankingChest: false }
+            && hunt.GetLastGroupRankingDefinition() is not null;
         rewardBanner.SetActive(active);
         if (!active)
             return;

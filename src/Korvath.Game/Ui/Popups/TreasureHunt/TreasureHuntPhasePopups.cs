@@ -89,7 +89,7 @@ public sealed class TreasureHuntEntryPopupPresenter : AnimatedUiPresenter
                     Body("Base.TreasureHuntRequirementsPopup.Description"),
                     Requirement(
                         "Base.TreasureHuntRequirementsPopup.Technology",
-                        "technology",
+                        "research",
                         out technologyComplete,
                         out technologyIncomplete,
                         out technologyButton,
@@ -119,8 +119,12 @@ public sealed class TreasureHuntEntryPopupPresenter : AnimatedUiPresenter
         CardRow(
             Icon(icon, IconSize.Medium),
             Label(label).Grow(),
-            Row(Glyph(Glyphs.Check, Tone.Good), Label("Base.TreasureHuntRequirementsPopup.Done")).Ref(out complete),
-            Row(Button(out button, ButtonSkin.Primary, buttonKey)).Ref(out incomplete)
+            Row(Glyph(Glyphs.Check, Tone.Good), Label("Base.TreasureHuntRequirementsPopup.Done"))
+                .Named($"{icon}Complete")
+                .Ref(out complete),
+            Row(Button(out button, ButtonSkin.Primary, buttonKey).Named($"{icon}Button"))
+                .Named($"{icon}Incomplete")
+                .Ref(out incomplete)
         );
 
     protected override void OnLoaded()

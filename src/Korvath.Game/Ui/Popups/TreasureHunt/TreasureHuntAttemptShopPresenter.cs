@@ -1,0 +1,39 @@
+using Korvath.Engine.Injection;
+using Korvath.Game.Features.Tracking.PremiumSpend;
+using Korvath.Game.Features.TreasureHunt;
+using Korvath.Game.Ui.Popups.Attempts;
+
+namespace Korvath.Game.Ui.Popups.TreasureHunt;
+
+/// <summary>Sells hunt attempts: one for coins at a price that grows with each bought, or for premium.</summary>
+public sealed class TreasureHuntAttemptShopPresenter : AttemptShopPresenter
+{
+    [Inject]
+    private readonly ITreasureHuntService hunt = null!;
+
+    [Inject]
+    private readonly ITreasureHuntDataProvider huntData = null!;
+
+    protected override IMessage CloseMessage => new TreasureHuntUiMessages.CloseAttemptShop();
+
+    protected override string Headline => Loca.GetText("Base.TreasureHuntAttemptShopPopup.Title");
+
+    protected override string ResourceDefinitionId => TreasureHuntModel.AttemptResourceId;
+
+    protected override List<ResourceVO>? AttemptCost =>
+        huntData.GetState() is null ? null : [huntData.GetAttemptCost()];
+
+    protected override int AttemptPremiumCost => huntData.GetAttemptPremiumCost();
+
+    protected override string PremiumMainType => PremiumSpendAttemptTreasureHuntFeatures.MainType.TreasureHunt;
+
+    protected override string PremiumSubType => PremiumSpendAttemptTreasureHuntFeatures.SubType.AttemptBuy;
+
+    protected override string DefinitionId => TreasureHuntModel.AttemptResourceId;
+
+    protected override void BuyMaxAttemptWithPremium() => hunt.BuyMaxAttemptWithPremium();
+
+    protected override void BuySingleAttemptWithPremium() => hunt.BuySingleAttemptWithPremium();
+
+    protected override void BuyAttempt() => hunt.BuyAttempt();
+}
