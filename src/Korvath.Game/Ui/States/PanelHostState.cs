@@ -82,10 +82,6 @@ public abstract class PanelHostState : UiStateChartState
 
     private bool Own(AssetReferenceUiDefinition view, UiLayerDefinition layer)
     {
-        // TODO(encounters): drop this check once the encounters panels that their states open are bound.
-        if (!view.IsBound())
-            return false;
-
         if (!openViews.Contains((view, layer)))
             openViews.Add((view, layer));
         return true;

@@ -9,7 +9,8 @@ namespace Korvath.Game.Features.Battles.Running;
 /// <summary>Turns the server's record of a running battle into the battle flow's own.</summary>
 public sealed class RunningBattleConverter(
     IGameDefinitionDataProvider definitions,
-    Lazy<Questlines.IQuestlineDataProvider> questlines
+    Lazy<Questlines.IQuestlineDataProvider> questlines,
+    Lazy<BattleConverterService> battles
 )
 {
     public RunningBattleVO Convert(RunningBattleDTO dto)
@@ -17,10 +18,11 @@ public sealed class RunningBattleConverter(
         var data = dto.Data ?? new();
         var isEncounter = dto.Location?.Is(PlayerEncountersBattleLocationDTO.Descriptor) ?? false;
         BattlefieldBaseDefinition? battlefield = null;
-        if (dto.BattlefieldDefinitionId is { Length: > 0 } battlefieldId && !isEncounter)
-            battlefield = definitions.GetOrCreate<BattlefieldDefinition>(battlefieldId);
+        if (dto.BattlefieldDefinitionId is { Length: > 0 } battlefieldId)
+            battlefield = isEncounter
+                ? definitions.GetOrCreate<PlayerEncountersBattlefieldDefinition>(battlefieldId)
+                : definitions.GetOrCreate<BattlefieldDefinition>(battlefieldId);
 
-        // TODO(encounters): an encounter's battlefield is not yet one that the battle flow can fight on; build it so here.
         return new(
             dto.BattleId.ToGuid(),
             battlefield,
@@ -43,6 +45,16 @@ public sealed class RunningBattleConverter(
     {
         if (location?.Is(TreasureHuntBattleLocationDTO.Descriptor) == true)
             return new Sources.TreasureHuntBattleSourceVO();
+        // The defence that was attacked, without its boosts, and what the server says the outcome is worth.
+        if (location?.Is(PlayerEncountersBattleLocationDTO.Descriptor) == true)
+        {
+            var encounter = location.Unpack<PlayerEncountersBattleLocationDTO>();
+            return new PlayerEncountersBattleSourceVO(
+                battles.Value.Convert(encounter.PlayerEncountersDefense ?? new(), asEnemy: true),
+                encounter.WinScoreIncrease,
+                encounter.LoseScoreIncrease
+            );
+        }
         if (location?.Is(CampaignMapBattleLocationDTO.Descriptor) == true)
             return CampaignSource(location.Unpack<CampaignMapBattleLocationDTO>());
         // Only the selector is known here: the entry and its task come with the player's pools.

@@ -18,16 +18,13 @@ public sealed partial class PlayerEncountersPresenter
         seasonName = null!,
         noSeasonText = null!,
         startingSeasonText = null!,
-        startingSeasonDotIndicator = null!,
-        ownPointsText = null!,
-        noLeagueYetInfoText = null!,
-        leagueName = null!;
+        startingSeasonDotIndicator = null!;
     private CountdownText seasonDurationText = null!,
         countdownText = null!,
         attemptCountdown = null!;
     private SceneObject countdownHolder = null!,
         dotHolder = null!;
-    private Image leagueIcon = null!;
+    private PlayerEncountersEntryPanelRankingSubPresenter playerEncountersEntryPanelRankingSubPresenter = null!;
     private ResourceView attackAttempts = null!,
         arsenalOrders = null!;
 
@@ -43,11 +40,9 @@ public sealed partial class PlayerEncountersPresenter
                             .Ref(out countdownHolder),
                         Row(Caption("Base.PlayerEncounters.SeasonStarting"), Caption(out startingSeasonDotIndicator))
                             .Ref(out dotHolder),
-                        Row(
-                            Icon(out leagueIcon, IconSize.Large),
-                            Column(Heading(out leagueName), Value(out ownPointsText))
-                        ),
-                        Body(out noLeagueYetInfoText)
+                        PlayerEncountersEntryPanelRankingSubPresenter
+                            .Standard.Ref(out playerEncountersEntryPanelRankingSubPresenter)
+                            .Grow()
                     ),
                     Card(
                         Row(

@@ -68,6 +68,7 @@ public sealed partial class PlayerEncountersPresenter : AnimatedUiPresenter
         shopButton.Clicked += OpenShop;
         battleLogButton.Clicked += OpenBattleLog;
         buyAttemptShopButton.Clicked += OpenAttemptShop;
+        playerEncountersEntryPanelRankingSubPresenter.infoButton.Clicked += OpenSeasonRewards;
         startingSeasonDotIndicator.FontSize = startingSeasonText.FontSize;
         RefreshResources();
         RefreshSeason();
@@ -85,6 +86,8 @@ public sealed partial class PlayerEncountersPresenter : AnimatedUiPresenter
         shopButton.Clicked -= OpenShop;
         battleLogButton.Clicked -= OpenBattleLog;
         buyAttemptShopButton.Clicked -= OpenAttemptShop;
+        playerEncountersEntryPanelRankingSubPresenter.infoButton.Clicked -= OpenSeasonRewards;
+        playerEncountersEntryPanelRankingSubPresenter.Close();
         countdownText.StopCountdown();
         seasonDurationText.StopCountdown();
         attemptCountdown.StopCountdown();
@@ -95,22 +98,33 @@ public sealed partial class PlayerEncountersPresenter : AnimatedUiPresenter
 
     private bool IsSeasonActive => events.GetActiveEvent<PlayerEncountersEvent>() is not null;
 
+    /// <summary>The ranking box: the league's icon, the points and the list, or a note that there is no league yet.</summary>
     private void ShowLeague()
     {
+        var box = playerEncountersEntryPanelRankingSubPresenter;
         var league = leagues.GetCurrentLeague();
         var sprite = league is null ? null : icons.GetLeagueIcon(league.Order);
-        leagueIcon.Owner.SetActive(sprite is not null);
-        ownPointsText.Owner.SetActive(sprite is not null);
-        leagueName.Owner.SetActive(league is not null);
-        noLeagueYetInfoText.Owner.SetActive(sprite is null);
-        noLeagueYetInfoText.Value = Loca.GetText("Base.PlayerEncounters.NoLeagueYet");
-        if (league is null)
-            return;
+        if (league is not null)
+            box.Open(league);
+        box.leagueIcon.Owner.SetActive(sprite is not null);
+        box.ownPointsText.Owner.SetActive(sprite is not null);
+        box.infoButton.Owner.SetActive(sprite is not null);
+        box.noLeagueYetInfoText.Owner.SetActive(sprite is null);
+        box.noLeagueYetInfoText.Value = Loca.GetText("Base.PlayerEncounters.NoLeagueYet");
         if (sprite is not null)
-            leagueIcon.Sprite = sprite;
-        leagueName.Value = Loca.GetText($"Base.Leagues.{league.DefinitionId}_Name");
-        ownPointsText.Value = Loca.GetText("Base.PlayerEncounters.Points", [leagues.GetScore()]);
+            box.leagueIcon.Sprite = sprite;
+        if (league is null)
+            box.HideLeagueName();
+        else
+        {
+            box.ShowLeagueName(league);
+            box.ownPointsText.Value = Loca.GetText("Base.PlayerEncounters.Points", [leagues.GetScore()]);
+        }
+        box.Owner.SetActive(true);
     }
+
+    private void OpenSeasonRewards() =>
+        ui.OpenUi(UiViews.PopupsCatalogue.PlayerEncountersSeasonEndRewardsPopup, UiLayers.Popups);
 
     private void OnResourceUpdated(ResourceMessages.ResourceUpdatedMessage message)
     {

@@ -1,0 +1,157 @@
+using System.Globalization;
+using Korvath.Engine.Ui;
+using Korvath.Game.Features.PlayerEncounters;
+using Korvath.Game.Ui.Kit;
+using Korvath.Game.Ui.Widgets;
+using Korvath.Game.Ui.Widgets.Army;
+using Korvath.Game.Ui.Widgets.Badges;
+using Korvath.Game.Ui.Widgets.People;
+using Korvath.Modules.Pools;
+using static Korvath.Game.Ui.Kit.Pieces;
+
+namespace Korvath.Game.Ui.Popups.PlayerEncounters;
+
+/// <summary>One concluded encounter: attacker and defender, who won as the viewed player sees it, his score, and the losses.</summary>
+public sealed class BattleLogPlayerView : UiBehaviour
+{
+    private PlayerPortrait playerPortrait = null!,
+        playerPortraitDefender = null!;
+    private AgeBadgeView eraBadge = null!,
+        eraBadgeDefender = null!;
+    private Text nameLabel = null!,
+        nameLabelDefender = null!,
+        scoreText = null!,
+        changePositive = null!,
+        changeNegative = null!,
+        changeNeutral = null!;
+    private SceneObject playerBackgroundWin = null!,
+        playerBackgroundDefeat = null!,
+        defenderBackgroundWin = null!,
+        defenderBackgroundDefeat = null!,
+        attackerGlow = null!,
+        defenderGlow = null!;
+    private UnitUiView unitUiViewPrefab = null!,
+        defenderUnitPrefab = null!;
+    private ComponentPool<UnitUiView>? attackerUnits,
+        defenderUnits;
+
+    /// <summary>Whether the card shows a defeat of the viewed player.</summary>
+    public bool ShowsDefeat { get; private set; }
+
+    public static Element Standard =>
+        Widget<BattleLogPlayerView>(view =>
+            CardRow(
+                Side(
+                    out view.playerPortrait,
+                    out view.eraBadge,
+                    out view.nameLabel,
+                    out view.attackerGlow,
+                    out view.playerBackgroundWin,
+                    out view.playerBackgroundDefeat,
+                    out view.unitUiViewPrefab,
+                    "Base.PlayerEncountersBattleLog.Attacker"
+                ),
+                Column(
+                        Row(Icon("strategy_points", IconSize.Small), Value(out view.scoreText)).Gap(Space.Tiny),
+                        Stack(
+                            Value(out view.changePositive).Toned(Tone.Good),
+                            Value(out view.changeNegative).Toned(Tone.Bad),
+                            Value(out view.changeNeutral).Toned(Tone.Muted)
+                        )
+                    )
+                    .HugWidth(),
+                Side(
+                    out view.playerPortraitDefender,
+                    out view.eraBadgeDefender,
+                    out view.nameLabelDefender,
+                    out view.defenderGlow,
+                    out view.defenderBackgroundWin,
+                    out view.defenderBackgroundDefeat,
+                    out view.defenderUnitPrefab,
+                    "Base.PlayerEncountersBattleLog.Defender"
+                )
+            )
+        );
+
+    private static Element Side(
+        out PlayerPortrait portrait,
+        out AgeBadgeView badge,
+        out Text name,
+        out SceneObject glow,
+        out SceneObject win,
+        out SceneObject defeat,
+        out UnitUiView unit,
+        string role
+    ) =>
+        Column(
+                Row(
+                        PlayerPortrait.Standard(IconSize.Medium).Ref(out portrait),
+                        Column(
+                            Caption(role),
+                            Row(Widget(out badge), Label(out name).Literal()).Gap(Space.Tiny),
+                            Stack(
+                                Chip(Hue.Green, Caption("Base.PlayerEncountersBattleLog.Won")).Ref(out win),
+                                Chip(Hue.Red, Caption("Base.PlayerEncountersBattleLog.Lost")).Ref(out defeat)
+                            )
+                        )
+                    )
+                    .Gap(Space.Small)
+                    .Add(Glyph(Glyphs.Dot, Tone.Accent).At(Align.TopLeft).Ref(out glow)),
+                Shelf(Prototype(out unit, UnitUiView.Standard)).Gap(Space.Tiny)
+            )
+            .Grow();
+
+    /// <param name="isAttacker">The viewed player attacked; else he was attacked.</param>
+    public void Setup(PlayerEncountersBattleVO battle, bool isAttacker)
+    {
+        playerPortrait.SetPortrait(battle.AttackerInfo.PortraitId, battle.AttackerInfo.PortraitFrameId);
+        eraBadge.SetData(battle.AttackerInfo.AgeDefinitionId);
+        nameLabel.Value = battle.AttackerInfo.Name;
+        attackerGlow.SetActive(isAttacker);
+        playerPortraitDefender.SetPortrait(battle.DefenderInfo.PortraitId, battle.DefenderInfo.PortraitFrameId);
+        eraBadgeDefender.SetData(battle.DefenderInfo.AgeDefinitionId);
+        nameLabelDefender.Value = battle.DefenderInfo.Name;
+        defenderGlow.SetActive(!isAttacker);
+
+        var attackerWon = battle.Result == BattleState.Won;
+        ShowsDefeat = isAttacker ? !attackerWon : attackerWon;
+        playerBackgroundWin.SetActive(attackerWon);
+        playerBackgroundDefeat.SetActive(!attackerWon);
+        defenderBackgroundWin.SetActive(!attackerWon);
+        defenderBackgroundDefeat.SetActive(attackerWon);
+
+        var (before, change) = Score(battle, isAttacker);
+        scoreText.Value = Math.Max(0, before + change).ToString(CultureInfo.InvariantCulture);
+        changePositive.Owner.SetActive(change > 0);
+        changeNegative.Owner.SetActive(change < 0);
+        changeNeutral.Owner.SetActive(change == 0);
+        changePositive.Value = "(+" + change.ToString(CultureInfo.InvariantCulture) + ")";
+        changeNegative.Value = "(-" + Math.Abs(change).ToString(CultureInfo.InvariantCulture) + ")";
+        changeNeutral.Value = "(0)";
+
+        attackerUnits ??= new ComponentPool<UnitUiView>(unitUiViewPrefab);
+        defenderUnits ??= new ComponentPool<UnitUiView>(defenderUnitPrefab);
+        attackerUnits.ReturnAllPooledObjects();
+        defenderUnits.ReturnAllPooledObjects();
+        foreach (var squad in battle.Casualties.AttackerCasualties.DamagedSquads)
+            attackerUnits
+                .Append()
+                .SetUnit(squad.UnitDefinition, squad.InitialAmount - squad.DeadAmount, squad.DeadAmount);
+        foreach (var squad in battle.Casualties.DefenderCasualties.DamagedSquads)
+            defenderUnits
+                .Append()
+                .SetUnit(squad.UnitDefinition, squad.InitialAmount - squad.DeadAmount, squad.DeadAmount);
+    }
+
+    /// <summary>The viewed player's score before the battle and its change.</summary>
+    public static (long Before, long Change) Score(PlayerEncountersBattleVO battle, bool isAttacker) =>
+        isAttacker
+            ? (battle.PointsBeforeBattleAttacker, battle.PointIncreaseAttacker)
+            : (battle.PointsBeforeBattleDefender, battle.PointIncreaseDefender);
+
+    protected override void OnDisabled()
+    {
+        attackerUnits?.ReturnAllPooledObjects();
+        defenderUnits?.ReturnAllPooledObjects();
+    }
+}
