@@ -1,5 +1,9 @@
 using Korvath.Game.Features.Battles;
+using Korvath.Game.Features.Commanders;
 using Korvath.Game.Features.PlayerEncounters;
+using Korvath.Game.Features.Units;
+using Korvath.Game.Ui.Panels.Battle;
+using Korvath.Generated.Protobuf;
 using Korvath.Modules.StateCharts;
 using Korvath.Server.World.Presets;
 
@@ -8,18 +12,165 @@ namespace Brindlewood.Journeys.Encounters;
 /// <summary>Player encounters through the screens: the entry, the defence's set-up, the opponents and an attack.</summary>
 public sealed class EncounterJourneys
 {
-    public static Journey Start() => Journey.Start(Preset.Find("BronzeAge_Encounters"));
+    private static Journey Start() => Journey.Start(Preset.Find("BronzeAge_Encounters"));
 
-    [Fact]
-    public void The_entry_leads_to_the_defence_and_back()
+    private static void OpenEncounters(Journey game)
     {
-        using var game = Start();
         game.Click("ButtonEncounters");
         game.WaitUntil(() => game.Sees("DefenseButton"));
-        game.Picture("encounters-entry");
+        game.Run(1);
+    }
+
+    private static BattleDefenseSetupPanelPresenter OpenDefence(Journey game)
+    {
         game.Click("DefenseButton");
         game.WaitUntil(() => game.Sees("SaveDefenseButton"), withinSeconds: 60);
         game.Run(2);
-        game.Picture("encounters-defence");
+        return game.Find("BattleDefenseSetupPanel").GetInChildren<BattleDefenseSetupPanelPresenter>()!;
     }
+
+    private static PlayerEncountersDefenseDTO ServerDefence(Journey game) =>
+        game.Server.Act(game.PlayerId, call => call.State.Find<PlayerEncountersDefenseDTO>()!.Clone());
+
+    [Fact]
+    public void A_defence_of_two_barracks_squads_and_a_commander_is_saved_and_the_barracks_hold_fewer()
+    {
+        using var game = Start();
+        var armyBefore = ArmySize(game);
+        var defenceBefore = ServerDefence(game).PlacedUnits.Sum(squad => squad.Squad.Amount);
+        OpenEncounters(game);
+        game.Picture("encounters-entry");
+        var panel = OpenDefence(game);
+        game.Picture("encounters-defence");
+
+        // The saved squads go back, and two of the barracks' take their places.
+        game.Click("CallbackButton");
+        game.Run(1);
+        var battle = game.Get<IBattleDataProvider>();
+        Assert.Empty(battle.GetAllUnits());
+        var placed = new List<BattleUnitVO>();
+        foreach (var stack in panel.Stacks.ToList())
+            while (stack.Owner.IsActive && battle.GetAllUnits().Count < 2)
+            {
+                var before = battle.GetAllUnits().Count;
+                game.Click(stack.UnitCardViews.Last(card => card.Owner.IsActive).Owner);
+                game.Run(1);
+                if (battle.GetAllUnits().Count == before)
+                    break;
+            }
+        placed.AddRange(battle.GetAllUnits());
+        Assert.Equal(2, placed.Count);
+
+        // A commander leads the defence.
+        game.Click("ChangeCommandersBoxButton");
+        game.WaitUntil(() => game.Sees("CommanderSetupPanel/CloseButton"));
+        game.Run(1);
+        var commander = game.Find("CommanderSetupPanel").GetInChildren<SetupCommanderView>()!;
+        game.Click(commander.Owner);
+        game.Run(1);
+        game.Click("CommanderSetupPanel/CloseButton");
+        game.WaitUntil(() => game.Sees("SaveDefenseButton"));
+        game.Run(1);
+        Assert.Single(game.Get<ICommanderDataProvider>().GetCommandersInDeck(true));
+
+        game.Click("SaveDefenseButton");
+        game.WaitUntil(() => game.Sees("UnitLossConfirmationPopup/YesButton"));
+        game.Picture("encounters-defence-squads-leave");
+        game.Click("UnitLossConfirmationPopup/YesButton");
+        game.WaitUntil(() => game.Sees("DefenseButton"), withinSeconds: 60);
+
+        var saved = ServerDefence(game);
+        Assert.Equal(2, saved.PlacedUnits.Count);
+        Assert.Single(saved.CommanderDefinitionIds);
+        var placedSize = placed.Sum(squad => squad.SquadSize);
+        Assert.Equal(placedSize, saved.PlacedUnits.Sum(squad => squad.Squad.Amount));
+        game.Restart();
+        Assert.Equal(2, game.Get<BattleDefenseSetupModel>().DefenseVO?.SquadData.Count);
+        Assert.Equal(armyBefore + defenceBefore - placedSize, ArmySize(game));
+    }
+
+    private static int ArmySize(Journey game) =>
+        game.Get<IUnitDataProvider>().GetUsableUnits().Sum(unit => unit.Amount);
+
+    [Fact]
+    public void A_squad_moved_and_left_unsaved_asks_first_and_cancelling_stays_in_the_setup()
+    {
+        using var game = Start();
+        OpenEncounters(game);
+        OpenDefence(game);
+        var battle = game.Get<IBattleDataProvider>();
+        var squad = battle.GetAllUnits()[0];
+        var (x, y) = (squad.X, squad.Y);
+        Vector2 Screen(float cellX, float cellY)
+        {
+            var point = game.Get<Korvath.Engine.Drawing.Camera>().WorldToScreenPoint(new(cellX, 0, cellY));
+            return new(point.X, point.Y);
+        }
+        var centre = squad.CenterPosition2;
+        game.Drag(Screen(centre.X, centre.Y), Screen(centre.X + 2, centre.Y + 1));
+        game.Run(1);
+        Assert.NotEqual((x, y), (squad.X, squad.Y));
+
+        game.Click("HomeButton");
+        game.WaitUntil(() => game.Sees("GenericDecisionPopup"));
+        game.Picture("encounters-defence-discard");
+        game.Click("GenericDecisionPopup/PrimaryButton");
+        game.Run(2);
+        Assert.True(game.Sees("SaveDefenseButton"), "Cancelling the question leaves the player in the set-up.");
+    }
+
+    [Fact]
+    public void The_first_opponent_is_attacked_and_beaten_and_the_attack_reaches_the_points_and_the_log()
+    {
+        using var game = Start();
+        game.FixBattleDice();
+        game.Restart(away: TimeSpan.FromHours(1));
+        var attempts = game.Amount(PlayerEncountersDataProvider.AttemptResource);
+        // The season that ran at the start has ended meanwhile.
+        game.WaitUntil(() => game.Sees("PlayerEncountersSeasonEndPopup/OpenPlayerEncountersPanel"), withinSeconds: 60);
+        game.Run(4);
+        game.Picture("encounters-season-ended");
+        game.Click("PlayerEncountersSeasonEndPopup/OpenPlayerEncountersPanel");
+        game.Run(3);
+        game.Picture("encounters-season-rewards");
+        game.Click("ContinueButton");
+        game.Run(2);
+        OpenEncounters(game);
+        game.Picture("encounters-entry-season");
+        game.Click("AttackButton");
+        game.WaitUntil(() => game.Sees("PlayerEncountersMatchmakingPopup/AttackButton"));
+        game.Run(1);
+        game.Picture("encounters-opponents");
+        var states = game.Record<EnteringStateMessage>();
+        var ended = game.Record<BattleMessages.BattleEnded>();
+        game.Click("PlayerEncountersMatchmakingPopup/AttackButton");
+        game.WaitUntil(() => Entered(states, "BattleSetupState") && game.Sees("StartBattleButton"), withinSeconds: 60);
+        game.Run(1);
+        Assert.Equal(attempts - 1, game.Amount(PlayerEncountersDataProvider.AttemptResource));
+        foreach (var squad in game.Get<IUnitDataProvider>().GetUsableUnits().Where(squad => squad.Amount > 0))
+            game.Do(() => game.Get<IBattleService>().PlaceUnit(squad, requireFreeSpot: true));
+        game.Click("StartBattleButton");
+        game.WaitUntil(() => ended.Count == 1, withinSeconds: 300);
+        Assert.Equal(BattleState.Won, ended[0].Result.State);
+        game.WaitUntil(() => game.Sees("BattleResultPanel/ConfirmButton"));
+        game.Run(2);
+        game.Picture("encounters-result");
+        game.Click("BattleResultPanel/ConfirmButton");
+        game.WaitUntil(() => game.Sees("DefenseButton"), withinSeconds: 60);
+        Assert.True(game.Get<ILeagueDataProvider>().GetScore() > 0, "The won attack brings points.");
+
+        game.Click("BattleLogButton");
+        game.WaitUntil(() => game.Sees("PlayerEncountersBattleLogPopup"));
+        game.Click("GetAttackerLogs");
+        game.WaitUntil(() =>
+            game.Find("PlayerEncountersBattleLogPopup")
+                .GetInChildren<Korvath.Game.Ui.Popups.PlayerEncounters.BattleLogPlayerView>()
+                is not null
+        );
+        game.Run(1);
+        game.Picture("encounters-log");
+    }
+
+    private static bool Entered(List<EnteringStateMessage> states, string name) =>
+        states.Exists(state => state.StateName.Contains(name, StringComparison.Ordinal));
 }

@@ -214,6 +214,7 @@ public sealed partial class BattleService(
             )
         );
         model.InitBattleLog();
+        Handler()?.OnBattleFinished(model.SourcePayload, model.Result);
         gateway.Request(
             RequestMapping.BattleFinish(
                 new()

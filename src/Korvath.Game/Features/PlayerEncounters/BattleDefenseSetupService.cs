@@ -151,6 +151,13 @@ public sealed class BattleDefenseSetupService(
         var saved = defenseSetupModel.DefenseVO?.SquadData ?? [];
         foreach (var squad in onField.Where(squad => !IsAlreadySaved(saved, squad)))
             units.RemoveUnits(squad.BuildingId, squad.UnitDefinition, squad.InitialSquadSize, squad.Slot);
+        // A squad taken out of the defence goes back to the slot that it came from, as the server returns it.
+        foreach (
+            var squad in GetUnitsInStash()
+                .OfType<DefenseSquadVO>()
+                .Where(squad => squad.StationBuildingId != Guid.Empty)
+        )
+            units.AddUnits(squad.CityId, squad.StationBuildingId, squad.UnitDefinition, squad.SquadSize, squad.Slot);
 
         var request = new PlayerEncountersUpdateDefenseRequest
         {

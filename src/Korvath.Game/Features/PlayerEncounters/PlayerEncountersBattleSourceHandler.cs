@@ -16,7 +16,8 @@ public sealed class PlayerEncountersBattleSourceHandler(
     IMessageHubService messageHub,
     IPlayerEncountersDataProvider encounters,
     IBattleDataProvider battleData,
-    ICommanderService commanders
+    ICommanderService commanders,
+    Actions.IActionService actions
 ) : BattleSourceHandler<PlayerEncountersBattleSourceVO>(gateway, messageHub, battleData, commanders)
 {
     public override IStateChartEvent GetSourceGameState() => GameStateEvents.EnterCity;
@@ -57,4 +58,23 @@ public sealed class PlayerEncountersBattleSourceHandler(
         );
 
     protected override bool IsPreviouslyRunningBattle(PlayerEncountersBattleSourceVO? payload) => true;
+
+    /// <summary>A won attack brings what its battlefield grants for a win, as the server does with the finish.</summary>
+    protected override void OnBattleFinished(PlayerEncountersBattleSourceVO? payload, BattleResult result)
+    {
+        if (payload is not null && result.State == BattleState.Won)
+            GrantWin(payload);
+    }
+
+    protected override void OnBattleWonBeforeClosing(PlayerEncountersBattleSourceVO? payload)
+    {
+        if (payload is not null)
+            GrantWin(payload);
+    }
+
+    private void GrantWin(PlayerEncountersBattleSourceVO payload) =>
+        actions.Perform(
+            PlayerEncountersAttackService.Feature,
+            encounters.GetBattlefield(payload.Defense.BattlefieldId).WinAction
+        );
 }

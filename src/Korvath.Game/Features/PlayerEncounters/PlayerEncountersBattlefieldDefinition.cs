@@ -16,6 +16,9 @@ public sealed class PlayerEncountersBattlefieldDefinition(string definitionId) :
 
     /// <summary>Performed when an attack starts; its first resource change is the attack's price.</summary>
     public ActionComponent StartAction { get; set; } = new();
+
+    /// <summary>What a won attack brings, as the server grants it with the battle's finish.</summary>
+    public ActionComponent WinAction { get; set; } = new();
 }
 
 public sealed record PlayerEncountersSpawnGrids(List<SpawnGridVO> Attacker, List<SpawnGridVO> Defender);

@@ -85,6 +85,7 @@ public sealed class PlayerEncountersConverterService(
             )),
         ];
         field.StartAction = actions.Convert(dto.Start) ?? new();
+        field.WinAction = actions.Convert(dto.Win) ?? new();
         field.Technology = definitions.GetIfSet<Research.TechnologyDefinition>(dto.TechnologyDefinitionId);
         return field;
     }

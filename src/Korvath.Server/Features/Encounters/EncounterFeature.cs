@@ -77,6 +77,17 @@ public sealed class EncounterFeature : IFeature
                     SettleAndTell(call, call.Push, told: call.IsOnline(PlayerId(call)));
             }
         );
+        server.Agenda<EncounterSeasonStarts>(
+            (call, _) =>
+            {
+                if (!IsOpen(call))
+                    return;
+                Tell(call, call.Push);
+                call.Push(
+                    new EventStartedDTO { PlayerId = PlayerId(call), EventDefinitionId = EncounterTable.DefinitionId }
+                );
+            }
+        );
     }
 
     public static bool IsOpen(GameCall call) =>
@@ -228,8 +239,25 @@ public sealed class EncounterFeature : IFeature
                 EndAt = season.End.AsTimestamp(),
             }
         );
+        // The season's event frames it in the game: it runs from the season's start to its end, and during the break
+        // it names the season to come.
+        tell(
+            new PlayerEncountersEventDTO
+            {
+                EventDefinitionId = EncounterTable.DefinitionId,
+                StartAt = season.Start.AsTimestamp(),
+                EndAt = season.End.AsTimestamp(),
+                SeasonId = season.Id,
+            }
+        );
         tell(LeagueOf(call, place, season.Id));
         tell(EncounterDefence.Of(call));
+        if (!IsOn(season, call.Now))
+        {
+            var playerId = PlayerId(call);
+            call.Unschedule<EncounterSeasonStarts>((due, _) => due.PlayerId == playerId);
+            call.Schedule(season.Start, new EncounterSeasonStarts(playerId, season.Id), playerId);
+        }
     }
 
     private static LeagueDTO LeagueOf(GameCall call, EncounterPlace? place, int season) =>

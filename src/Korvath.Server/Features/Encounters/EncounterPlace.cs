@@ -38,5 +38,8 @@ public sealed record EncounterRaid(int DefenderId);
 /// <summary>A season ends for a player who took part in it.</summary>
 public sealed record EncounterSeasonEnds(int PlayerId, int Season);
 
+/// <summary>The next season begins for a player who saw the break before it.</summary>
+public sealed record EncounterSeasonStarts(int PlayerId, int Season);
+
 /// <summary>A season's end that the player has not yet been told of, kept by season id.</summary>
 public sealed class UntoldSeasonEnd;

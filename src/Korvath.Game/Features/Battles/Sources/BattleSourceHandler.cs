@@ -46,6 +46,8 @@ public abstract class BattleSourceHandler<T>(
 
     public void OnBattleWonBeforeClosing(object? payload) => OnBattleWonBeforeClosing((T?)payload);
 
+    public void OnBattleFinished(object? payload, BattleResult result) => OnBattleFinished((T?)payload, result);
+
     public abstract IStateChartEvent GetSourceGameState();
 
     protected abstract void OnStartBattle(Guid battleId, T? payload, DateTime startedAt);
@@ -59,6 +61,8 @@ public abstract class BattleSourceHandler<T>(
     protected abstract bool IsPreviouslyRunningBattle(T? payload);
 
     protected virtual void OnBattleWonBeforeClosing(T? payload) { }
+
+    protected virtual void OnBattleFinished(T? payload, BattleResult result) { }
 
     /// <summary>Sends the first wave's start with the source's location.</summary>
     protected void SendBattleStart(Guid battleId, DateTime startedAt, Google.Protobuf.IMessage location) =>

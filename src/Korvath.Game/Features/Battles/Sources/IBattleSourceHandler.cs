@@ -16,6 +16,9 @@ public interface IBattleSourceHandler
     /// </summary>
     void OnBattleWonBeforeClosing(object? payload);
 
+    /// <summary>The battle is finished with its result, in the same calls as the finish that the server grants by.</summary>
+    void OnBattleFinished(object? payload, BattleResult result);
+
     /// <summary>Whether a battle of this source that the server still runs goes straight back into combat.</summary>
     bool IsPreviouslyRunningBattle(object? payload);
 

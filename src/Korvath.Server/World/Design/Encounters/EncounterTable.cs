@@ -135,6 +135,9 @@ public sealed class EncounterTable : IDesignTable
             Width = Battlefields.Width,
             Height = Battlefields.Length,
             SpawnGrids = new() { Attacker = { AttackerGrid }, Defender = { DefenderGrid } },
+            // An attack takes an attempt, and a won one brings arsenal orders.
+            Start = Action(Price(Attempts, 1)),
+            Win = Action(Gives(ArsenalOrders, OrdersPerWin)),
             Obstacles =
             {
                 Battlefields.Obstacle(Battlefields.Rocks, 11, 3 + order % 2),
