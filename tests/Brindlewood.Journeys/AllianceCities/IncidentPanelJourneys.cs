@@ -85,6 +85,8 @@ public sealed class IncidentPanelJourneys
         game.Click("StartButton");
         game.Click("GenericDecisionPopup/Yes");
         game.WaitUntil(() => game.Sees("AllianceCityIncidentPanel"));
+        // The top bar tells what the player's work does in the chase.
+        game.WaitUntil(() => game.Sees("AllianceQuarterButton"));
         QuarterPanelJourneys.Pictures(game, "incident-panel");
         game.Click("WorkerSlot0/StartProcessButton");
         game.WaitUntil(() =>

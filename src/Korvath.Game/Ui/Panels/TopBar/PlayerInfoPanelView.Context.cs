@@ -13,6 +13,11 @@ public sealed partial class PlayerInfoPanelView
     private const string ResearchPoints = "research_points";
     private const float ContextSwitchTransitionDuration = 0.2f;
 
+    /// <summary>The three kinds of points that pay the alliance's research, as the world's design names them.</summary>
+    private const string AlliancePoints = "alliance_points",
+        AlliancePointsRare = "alliance_points_rare",
+        AlliancePointsEpic = "alliance_points_epic";
+
     [Inject]
     private readonly IUnitDataProvider units = null!;
 
@@ -90,6 +95,9 @@ public sealed partial class PlayerInfoPanelView
             treasureHuntContextView,
             wonderOrbContextView,
             resourceContextView,
+            allianceCityContextView,
+            allianceQuarterContextView,
+            allianceTechnologyContextView,
         ];
 
     private static IEnumerator SlideIn(PlayerInfoPanelContextButtonView button)
@@ -98,7 +106,6 @@ public sealed partial class PlayerInfoPanelView
         button.Show(ContextSwitchTransitionDuration);
     }
 
-    // TODO(alliancecity): the alliance city, its quarters and its technology points.
     private PlayerInfoPanelContextButtonView? ButtonOf(TopHudContext context) =>
         context switch
         {
@@ -110,6 +117,9 @@ public sealed partial class PlayerInfoPanelView
             TopHudContext.TreasureHunt => treasureHuntContextView,
             TopHudContext.PartnerCityWorkers or TopHudContext.TradingCulture => multiWorkerContextView,
             TopHudContext.WonderOrb => wonderOrbContextView,
+            TopHudContext.AllianceCity => allianceCityContextView,
+            TopHudContext.AllianceQuarter or TopHudContext.AllianceIncident => allianceQuarterContextView,
+            TopHudContext.AllianceTechnology => allianceTechnologyContextView,
             _ => null,
         };
 
@@ -144,6 +154,22 @@ public sealed partial class PlayerInfoPanelView
                     animate: false
                 );
                 break;
+            case (TopHudContext.AllianceCity, _):
+                allianceCityHud.Init();
+                break;
+            case (TopHudContext.AllianceQuarter, _):
+                allianceQuarterHud.SetData(Features.AllianceCities.AllianceQuarterPanelTab.UpgradeCrate);
+                break;
+            case (TopHudContext.AllianceIncident, _):
+                allianceQuarterHud.SetData(Features.AllianceCities.AllianceQuarterPanelTab.IncidentMain);
+                break;
+            case (TopHudContext.AllianceTechnology, _):
+                allianceTechnologyHud.SetData(
+                    resources.GetResource(AlliancePoints),
+                    resources.GetResource(AlliancePointsRare),
+                    resources.GetResource(AlliancePointsEpic)
+                );
+                break;
             case (TopHudContext.Unit, { } id):
                 resourceView.SetIcon(icons.GetUnitIcon(id));
                 resourceView.SetAmount(units.GetUnitAmount(id));
@@ -160,7 +186,7 @@ public sealed partial class PlayerInfoPanelView
 
     private void OnResourceUpdated(ResourceMessages.ResourceUpdatedMessage message)
     {
-        if (currentContext is TopHudContext.SeasonPass or TopHudContext.InGameEvent)
+        if (currentContext is TopHudContext.SeasonPass or TopHudContext.InGameEvent or TopHudContext.AllianceTechnology)
             SetUpContext();
     }
 

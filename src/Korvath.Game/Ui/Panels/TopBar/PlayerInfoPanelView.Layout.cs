@@ -29,7 +29,13 @@ public sealed partial class PlayerInfoPanelView
         tradingContextView = null!,
         treasureHuntContextView = null!,
         wonderOrbContextView = null!,
-        resourceContextView = null!;
+        resourceContextView = null!,
+        allianceCityContextView = null!,
+        allianceQuarterContextView = null!,
+        allianceTechnologyContextView = null!;
+    private AllianceCities.Hud.AllianceCityMainHudView allianceCityHud = null!;
+    private AllianceCities.Hud.AllianceCityQuarterHudView allianceQuarterHud = null!;
+    private AllianceCities.Hud.AllianceTechnologyHudView allianceTechnologyHud = null!;
     private DefaultButton goodsButton = null!,
         shopButton = null!;
     private OfferwallBadgeView offerwallBadge = null!;
@@ -101,6 +107,15 @@ public sealed partial class PlayerInfoPanelView
                 .Ref(out wonderOrbContextView),
             PlayerInfoPanelContextButtonView
                 .Of("ResourceButton", PlayerInfoResourceView.Standard().Ref(out resourceView))
-                .Ref(out resourceContextView)
+                .Ref(out resourceContextView),
+            PlayerInfoPanelContextButtonView
+                .Of("AllianceCityButton", Widget(out allianceCityHud))
+                .Ref(out allianceCityContextView),
+            PlayerInfoPanelContextButtonView
+                .Of("AllianceQuarterButton", Widget(out allianceQuarterHud))
+                .Ref(out allianceQuarterContextView),
+            PlayerInfoPanelContextButtonView
+                .Of("AllianceTechnologyButton", Widget(out allianceTechnologyHud))
+                .Ref(out allianceTechnologyContextView)
         );
 }
