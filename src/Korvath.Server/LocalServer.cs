@@ -3,6 +3,7 @@ using Korvath.Server.Accounts;
 using Korvath.Server.Features.Alliances;
 using Korvath.Server.Features.Announcements;
 using Korvath.Server.Features.Crm;
+using Korvath.Server.Features.Guides;
 using Korvath.Server.Features.Offerwall;
 using Korvath.Server.Features.Referrals;
 using Korvath.Server.Features.Shop;
@@ -176,8 +177,8 @@ public sealed class LocalServer : IDisposable
             return paymentEndpoint.Answer(http);
         if (CommunityPages.Serves(http.Request.Path))
             return CommunityPages.Answer(http);
-        if (WonderGuideEndpoint.Serves(http.Request.Path))
-            return WonderGuideEndpoint.Answer(http);
+        if (GuideEndpoint.Serves(http.Request.Path))
+            return GuideEndpoint.Answer(http);
         if (StoreEndpoint.Serves(http.Request.Path))
             return storeEndpoint.Answer(http);
         return http.Request.Path == PushSocket.Path ? socket.Accept(http) : gameEndpoint.Answer(http);

@@ -1,13 +1,29 @@
 using Korvath.Content.Scenes.AllianceCity;
 using Korvath.Engine.Assets;
+using Korvath.Engine.Drawing;
 using Korvath.Game.Ui.Display;
 
 namespace Korvath.Content.Display;
 
-/// <summary>At which levels the alliance town's quarters change their look.</summary>
+/// <summary>The alliance town's loading picture, power icons and guide, and at which levels its quarters change their look.</summary>
 internal static class AllianceCityDisplay
 {
-    public static void Register(BuiltInResources resources) =>
+    /// <summary>A page of the game server's own.</summary>
+    private const string IntroductionPage = "/guides/alliance-town";
+
+    public static void Register(BuiltInResources resources, SpriteLibrary sprites)
+    {
+        resources.Register(
+            nameof(AllianceCityDisplayConfiguration),
+            () =>
+                new AllianceCityDisplayConfiguration
+                {
+                    LoadScreen = sprites.Find("loading_town"),
+                    IncidentPowerIcon = sprites.Find("technology_alliance_incident_power"),
+                    UpgradePowerIcon = sprites.Find("technology_alliance_upgrade_power"),
+                    IntroductionVideoUrl = IntroductionPage,
+                }
+        );
         resources.Register(
             nameof(AllianceQuarterDisplayConfiguration),
             () =>
@@ -21,4 +37,5 @@ internal static class AllianceCityDisplay
                     ],
                 }
         );
+    }
 }

@@ -42,7 +42,7 @@ public static class DisplayConfigurations
         RankingDisplay.Register(resources, sprites);
         BoardGameDisplay.Register(resources, sprites);
         TradingCultureDisplay.Register(resources, sprites);
-        AllianceCityDisplay.Register(resources);
+        AllianceCityDisplay.Register(resources, sprites);
         resources.Register(
             nameof(PiggyBankDisplayConfiguration),
             () =>

@@ -53,7 +53,20 @@ public sealed class AudioController(
         );
         Cue<Battles.BattleMessages.UnitAdded>(hub, sounds.Unit_StoneAge_Player_SpearFighters_Ready);
         // TODO(hunt): for a solved encounter and a revealed section, stop the music, play the cue, then start the music again.
-        // TODO(alliancecity): cues for a bought slot, a skipped or joined process, and a crate that the player filled.
+        Cue<AllianceCities.AllianceCityMessages.AllianceCityPremiumSlotPurchased>(
+            hub,
+            sounds.UI_AllianceCity_BuyPremiumSlot
+        );
+        Cue<AllianceCities.AllianceCityMessages.AllianceProcessSkipped>(hub, sounds.UI_AllianceCity_SkipTime);
+        Cue<AllianceCities.AllianceCityMessages.AllianceJoinedProcess>(hub, sounds.UI_AllianceCity_JoinSlot);
+        On<AllianceCities.AllianceCityMessages.AllianceCrateCostCrateUpdated>(
+            hub,
+            m =>
+            {
+                if (m.IsPlayerContributed)
+                    Play(sounds.UI_AllianceCity_FillCrate);
+            }
+        );
         // The coins of a trade, when the player takes an offer and when he collects his own.
         Cue<Trading.TradingMessages.TradeOfferAcceptConfirmed>(hub, sounds.TradingCulture_Trade);
         Cue<Trading.TradingMessages.TradeOfferCollected>(hub, sounds.TradingCulture_Trade);

@@ -30,14 +30,21 @@ public sealed partial class GameLoadingScreenPresenter : AnimatedUiPresenter<Gam
     [Inject]
     private readonly NetworkModel networkModel = null!;
 
+    [Inject]
+    private readonly AllianceCityDisplayConfiguration allianceCityDisplay = null!;
+
+    [Inject]
+    private readonly GameState.GameStateChartModel gameState = null!;
+
     private bool coversScreen;
 
     protected override void OnLoaded() => versionText.Value = applicationService.GetFullVersionString();
 
     protected override void OnOpening()
     {
-        // TODO(alliancecity): on the way into the alliance city, show its configuration's LoadScreen instead.
-        if (
+        if (gameState.CurrentState == GameState.GameStateEvents.EnterAllianceCity)
+            ageIllustration.Sprite = allianceCityDisplay.LoadScreen;
+        else if (
             playersDataProvider.GetOwnPlayer() is { } player
             && ageDisplayConfiguration.GetAgeConfig(player.Age).Flavour is { } flavour
         )

@@ -8,6 +8,7 @@ public static class Flags
         // The research tree lists an age only while its flag is on.
         .. Ages.All,
         nameof(FeatureFlags.AllianceCity),
+        nameof(FeatureFlags.AllianceCityIntroductionVideo),
         nameof(FeatureFlags.BrowserFriendReferral),
         nameof(FeatureFlags.ChangeEmail),
         nameof(FeatureFlags.CmpFramework),

@@ -1,6 +1,8 @@
 using Korvath.Engine.Drawing;
 using Korvath.Engine.Injection;
 using Korvath.Engine.Ui;
+using Korvath.Game.Features.AllianceCities.Incidents;
+using Korvath.Game.Features.AllianceCities.Selection;
 using Korvath.Game.Features.Alliances.Chat;
 using Korvath.Game.Features.City.States;
 using Korvath.Game.Features.UnlockableFeatures;
@@ -34,13 +36,18 @@ public sealed class ChatNotificationView : ChatMessageView
     [Inject]
     private readonly States.ContextStateChartModel contextStateChartModel = null!;
 
+    [Inject]
+    private readonly IAllianceCityUiService allianceCity = null!;
+
+    [Inject]
+    private readonly IAllianceCityIncidentDataProvider incidents = null!;
+
     private List<ChatNotificationTypeView> chatNotificationIconViews = [];
     private Image background = null!;
     private SceneObject avatarContainer = null!;
     private DefaultButton button = null!;
     private SceneObject buttonArea = null!;
 
-    // TODO(alliancecity): the looks of the incident and slot notices, and their ways into the alliance city.
     // TODO(hunt): the look of the hunt's start, which opens its map.
     public static Element Standard =>
         Widget<ChatNotificationView>(view =>
@@ -52,7 +59,33 @@ public sealed class ChatNotificationView : ChatMessageView
                                 view.Look(AllianceChatNotificationType.PlayerJoined, Surfaces.Strip, Glyphs.Plus),
                                 view.Look(AllianceChatNotificationType.PlayerLeft, Surfaces.Strip, Glyphs.Minus),
                                 view.Look(AllianceChatNotificationType.PlayerPromoted, Surfaces.Strip, Glyphs.Up),
-                                view.Look(AllianceChatNotificationType.TradeRequestShared, Surfaces.Well, null)
+                                view.Look(
+                                    AllianceChatNotificationType.IncidentSpawned,
+                                    Surfaces.Well,
+                                    "icon_alliance_incidents"
+                                ),
+                                view.Look(
+                                    AllianceChatNotificationType.IncidentStarted,
+                                    Surfaces.Well,
+                                    "icon_alliance_incidents"
+                                ),
+                                view.Look(AllianceChatNotificationType.IncidentTimeRunningOut, Surfaces.Well, "clock"),
+                                view.Look(
+                                    AllianceChatNotificationType.QuarterUpgradeSlotPurchased,
+                                    Surfaces.Well,
+                                    "technology_alliance_slots"
+                                ),
+                                view.Look(
+                                    AllianceChatNotificationType.ProductionSlotPurchased,
+                                    Surfaces.Well,
+                                    "technology_alliance_slots"
+                                ),
+                                view.Look(
+                                    AllianceChatNotificationType.IncidentSlotPurchased,
+                                    Surfaces.Well,
+                                    "technology_alliance_slots"
+                                ),
+                                view.Look(AllianceChatNotificationType.TradeRequestShared, Surfaces.Well, (Sprite?)null)
                             ),
                             Column(
                                     Row(view.Portrait(), Label(out view.nameText).Literal().Bold().Grow())
@@ -100,6 +133,34 @@ public sealed class ChatNotificationView : ChatMessageView
         button.ClearClickListeners();
         switch (notification)
         {
+            case IAllianceChatNotificationIncidentData incident:
+                look.SetDescription(
+                    NumberLocalization.ToSimpleValue(incident.IncidentDefinition.QualityDefinition?.QualityLevel ?? 0)
+                );
+                ShowAction(() => allianceCity.RedirectToAllianceCityIncident(SpotOf(incident)));
+                break;
+            case ChatNotificationQuarterUpgradeSlotPurchased quarter:
+                look.SetDescription("");
+                ShowAction(() =>
+                    allianceCity.RedirectToAllianceCityQuarter(quarter.AllianceQuarterDefinitionId, default)
+                );
+                break;
+            case ChatNotificationProductionSlotPurchased production:
+                look.SetDescription("");
+                ShowAction(() =>
+                    allianceCity.RedirectToAllianceCityProductionQuarter(production.AllianceCityProductionDefinition)
+                );
+                break;
+            case ChatNotificationIncidentSlotPurchased slot:
+                look.SetDescription("");
+                if (incidents.GetFirstIncidentByQuality(slot.IncidentQualityDefinition) is { } camp)
+                    ShowAction(() => allianceCity.RedirectToAllianceCityIncident(camp.SpotId));
+                else
+                {
+                    buttonArea.SetActive(false);
+                    avatarContainer.SetActive(false);
+                }
+                break;
             case ChatNotificationTradeRequestShared trade:
                 look.SetDescription(
                     NumberLocalization.ToSimpleValue(trade.TradedResource.Amount, isSimpleDecimal: false)
@@ -120,6 +181,23 @@ public sealed class ChatNotificationView : ChatMessageView
         }
         background.Owner.SetActive(true);
     }
+
+    /// <summary>A notice of the alliance's town leads there, to what it tells of.</summary>
+    private void ShowAction(Action action)
+    {
+        buttonArea.SetActive(true);
+        avatarContainer.SetActive(false);
+        button.Clicked += action;
+    }
+
+    private static int SpotOf(IAllianceChatNotificationIncidentData incident) =>
+        incident switch
+        {
+            ChatNotificationIncidentSpawned spawned => spawned.Spot,
+            ChatNotificationIncidentStarted started => started.Spot,
+            ChatNotificationIncidentTimeRunningOut running => running.Spot,
+            _ => 0,
+        };
 
     public void OpenTradingScreen(long playerId, Guid tradeId)
     {
@@ -143,6 +221,13 @@ public sealed class ChatNotificationView : ChatMessageView
         messageHub.Publish(new GameStateMessages.ChangeStateMessage(CityStateEvents.SwitchToTradingEvent));
     }
 
+    private Element Look(AllianceChatNotificationType type, Surface backgroundSprite, string icon)
+    {
+        var element = ChatNotificationTypeView.Standard(type, backgroundSprite, null, icon);
+        chatNotificationIconViews.Add(element.Owner.Require<ChatNotificationTypeView>());
+        return element;
+    }
+
     private Element Look(AllianceChatNotificationType type, Surface backgroundSprite, Sprite? mainImage)
     {
         var element = ChatNotificationTypeView.Standard(type, backgroundSprite, mainImage);
@@ -163,15 +248,22 @@ public sealed class ChatNotificationTypeView : UiBehaviour
 
     public Image MainImage => mainImage;
 
-    public static Element Standard(AllianceChatNotificationType type, Surface background, Sprite? picture) =>
+    /// <param name="picture">A glyph, drawn in the accent.</param>
+    /// <param name="iconName">An icon, drawn as it is, where there is no glyph.</param>
+    public static Element Standard(
+        AllianceChatNotificationType type,
+        Surface background,
+        Sprite? picture,
+        string? iconName = null
+    ) =>
         Widget<ChatNotificationTypeView>(view =>
         {
             (view.Type, view.BackgroundSprite) = (type, background);
             return Column(
                     (
-                        picture is null
-                            ? Icon(sprite: null, IconSize.Medium)
-                            : Glyph(picture, Tone.Accent, IconSize.Small)
+                        picture is not null ? Glyph(picture, Tone.Accent, IconSize.Small)
+                        : iconName is not null ? Icon(iconName, IconSize.Medium)
+                        : Icon(sprite: null, IconSize.Medium)
                     ).Ref(out view.mainImage),
                     Value(out view.descriptionText).Smaller()
                 )

@@ -1,5 +1,6 @@
 using Korvath.Engine.Injection;
 using Korvath.Engine.Ui;
+using Korvath.Game.Features.AllianceCities;
 using Korvath.Game.Features.Wonders;
 using Korvath.Game.Ui.Kit;
 using static Korvath.Game.Ui.Kit.Pieces;
@@ -11,6 +12,9 @@ public sealed class BaseProductionsPresenter : AutoProductionsPresenter
 {
     [Inject]
     private readonly ISelectedCityChannel selectedCityChannel = null!;
+
+    [Inject]
+    private readonly IAllianceCityDataProvider city = null!;
 
     private BaseProductionView rowTemplate = null!;
 
@@ -65,7 +69,19 @@ public sealed class BaseProductionsPresenter : AutoProductionsPresenter
             message => UpdateFor(message.Wonder),
             this
         );
-        // TODO(alliancecity): refresh on the quarter's updates and its players' productions.
+        MessageHubService.Subscribe<AllianceQuarterMessages.Updated>(message => UpdateFor(message.Quarter), this);
+        MessageHubService.Subscribe<AllianceQuarterMessages.PlayerProductionsUpdated>(
+            message => UpdateFor(city.GetQuarter(message.AllianceQuarterPlayerProduction.QuarterEntityId)),
+            this
+        );
+        MessageHubService.Subscribe<AllianceQuarterPlayerProductionMessages.RewardProductionsCollected>(
+            message => UpdateFor(message.Quarter),
+            this
+        );
+        MessageHubService.Subscribe<AllianceQuarterPlayerProductionMessages.ProductionFinished>(
+            message => UpdateFor(message.Quarter),
+            this
+        );
     }
 
     private void UpdateFor(IProducingEntity? entity)

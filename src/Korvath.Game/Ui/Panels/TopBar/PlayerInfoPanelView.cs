@@ -44,6 +44,9 @@ public sealed partial class PlayerInfoPanelView : UiBehaviour
     [Inject]
     private readonly IPlayersDataProvider players = null!;
 
+    [Inject]
+    private readonly Features.AllianceCities.IAllianceCityDataProvider allianceCity = null!;
+
     private readonly Dictionary<string, PlayerInfoResourceView> shownViews = [];
 
     /// <summary>The good on the shared counter now, if any.</summary>
@@ -211,11 +214,17 @@ public sealed partial class PlayerInfoPanelView : UiBehaviour
             _ => [],
         };
 
-    // TODO(alliancecity): offer the alliance city's materials to those with access, and begin on them in that city.
+    /// <summary>The alliance town's materials are offered to those with access, and shown first in that town.</summary>
     private void OpenGoods() =>
         OpenPopup(
             UiViews.Catalogue.GoodsPopup,
-            new GoodsPopupUiData(ShowWonderMaterialsTab: features.IsFeatureUnlocked(UnlockableFeatureConstant.Wonders))
+            new GoodsPopupUiData(
+                SelectedTab: currentContext == TopHudContext.AllianceCity
+                    ? GoodsPopupTab.AllianceCity
+                    : GoodsPopupTab.Goods,
+                ShowWonderMaterialsTab: features.IsFeatureUnlocked(UnlockableFeatureConstant.Wonders),
+                ShowAllianceCityMaterialsTab: allianceCity.HasAllianceCityAccess()
+            )
         );
 
     private void OpenPopup(AssetReferenceUiDefinition popup, IUiData data) =>

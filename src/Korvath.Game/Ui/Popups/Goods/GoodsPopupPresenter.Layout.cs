@@ -11,13 +11,17 @@ public sealed partial class GoodsPopupPresenter
     private TabButtonView goodsTab = null!;
     private TabButtonView resourcesTab = null!;
     private TabButtonView wonderMaterialsTab = null!;
+    private TabButtonView allianceCityTab = null!;
     private SceneObject goodsContent = null!;
     private SceneObject resourcesContent = null!;
     private SceneObject wonderMaterialsContent = null!;
+    private SceneObject allianceCityContent = null!;
     private GoodsGroupView wonderGroupInstance = null!;
     private GoodsGroupView dynamicGoodsGroupInstance = null!;
     private GoodsGroupView resourcesGroupView = null!;
     private GoodsGroupView researchPointPackageGroupView = null!;
+    private GoodsGroupView allianceCityResourceGroupView = null!;
+    private GoodsGroupView allianceCityResearchPointsGroupView = null!;
 
     protected override Element Layout() =>
         Popup(
@@ -26,7 +30,8 @@ public sealed partial class GoodsPopupPresenter
             Tabs(
                 Tab(out goodsTab, "Base.GoodsPopup.GoodsTab"),
                 Tab(out resourcesTab, "Base.GoodsPopup.ResourcesTab"),
-                Tab(out wonderMaterialsTab, "Base.GoodsPopup.WonderMaterialsTab")
+                Tab(out wonderMaterialsTab, "Base.GoodsPopup.WonderMaterialsTab"),
+                Tab(out allianceCityTab, "Base.GoodsPopup.AllianceCityTab")
             ),
             Scroll(Column(Prototype(out dynamicGoodsGroupInstance)).Gap(Space.Medium))
                 .AtMost(Extent.Giant)
@@ -38,6 +43,10 @@ public sealed partial class GoodsPopupPresenter
             Scroll(Column(Prototype(out wonderGroupInstance)).Gap(Space.Medium))
                 .AtMost(Extent.Giant)
                 .Ref(out wonderMaterialsContent)
+                .Hidden(),
+            Column(Widget(out allianceCityResourceGroupView), Widget(out allianceCityResearchPointsGroupView))
+                .Gap(Space.Medium)
+                .Ref(out allianceCityContent)
                 .Hidden()
         );
 }

@@ -13,6 +13,8 @@ public sealed partial class GoodsPopupPresenter : ResourcesPopupPresenter<GoodsP
 {
     private const string ResearchPoints = "research_points";
     private const string WonderMaterial = "material";
+    private const string AllianceResource = "alliance_resource";
+    private const string AllianceResearchPoint = "alliance_research_point";
 
     private readonly List<GoodsResourceView> researchPointPackageViews = [];
 
@@ -38,7 +40,9 @@ public sealed partial class GoodsPopupPresenter : ResourcesPopupPresenter<GoodsP
         goodsTab.OnClick += _ => SelectTab(GoodsPopupTab.Goods);
         resourcesTab.OnClick += _ => SelectTab(GoodsPopupTab.Resources);
         wonderMaterialsTab.OnClick += _ => SelectTab(GoodsPopupTab.WonderMaterials);
+        allianceCityTab.OnClick += _ => SelectTab(GoodsPopupTab.AllianceCity);
         var definitions = GetResourceDefinitions();
+        CreateAllianceResourceTypeViews(definitions);
         var basics = new[] { "coins", "food" }
             .Select(id => definitions.Find(definition => definition.DefinitionId == id))
             .OfType<ResourceDefinition>();
@@ -61,7 +65,7 @@ public sealed partial class GoodsPopupPresenter : ResourcesPopupPresenter<GoodsP
         base.OnSetInitialData();
         resourcesTab.Owner.SetActive(UiData.ShowResourcesTab);
         wonderMaterialsTab.Owner.SetActive(UiData.ShowWonderMaterialsTab);
-        // TODO(alliancecity): the alliance city's resources and research points in a tab of their own.
+        allianceCityTab.Owner.SetActive(UiData.ShowAllianceCityMaterialsTab);
         foreach (var entry in GoodsResourceViewsCache.Concat(researchPointPackageViews))
             ShowSelection(entry);
         SelectTab(
@@ -69,6 +73,7 @@ public sealed partial class GoodsPopupPresenter : ResourcesPopupPresenter<GoodsP
             {
                 GoodsPopupTab.Resources when UiData.ShowResourcesTab => GoodsPopupTab.Resources,
                 GoodsPopupTab.WonderMaterials when UiData.ShowWonderMaterialsTab => GoodsPopupTab.WonderMaterials,
+                GoodsPopupTab.AllianceCity when UiData.ShowAllianceCityMaterialsTab => GoodsPopupTab.AllianceCity,
                 _ => GoodsPopupTab.Goods,
             }
         );
@@ -96,6 +101,33 @@ public sealed partial class GoodsPopupPresenter : ResourcesPopupPresenter<GoodsP
         goodsContent.SetActive(tab == GoodsPopupTab.Goods);
         resourcesContent.SetActive(tab == GoodsPopupTab.Resources);
         wonderMaterialsContent.SetActive(tab == GoodsPopupTab.WonderMaterials);
+        allianceCityTab.SetSelected(tab == GoodsPopupTab.AllianceCity);
+        allianceCityContent.SetActive(tab == GoodsPopupTab.AllianceCity);
+    }
+
+    /// <summary>The alliance town's resources, and its research points, each in a group of its own by their order.</summary>
+    private void CreateAllianceResourceTypeViews(List<ResourceDefinition> definitions)
+    {
+        allianceCityResourceGroupView.OnGoodIconClicked = OnGoodIconClicked;
+        allianceCityResearchPointsGroupView.OnGoodIconClicked = OnGoodIconClicked;
+        allianceCityResourceGroupView.Owner.SetActive(false);
+        allianceCityResearchPointsGroupView.Owner.SetActive(false);
+        foreach (
+            var byType in definitions
+                .Where(definition => definition.ResourceType is AllianceResource or AllianceResearchPoint)
+                .GroupBy(definition => definition.ResourceType)
+        )
+        {
+            var isResearch = byType.Key == AllianceResearchPoint;
+            var group = isResearch ? allianceCityResearchPointsGroupView : allianceCityResourceGroupView;
+            var header = isResearch
+                ? "Base.WorldWondersOverviewPanel.AllianceResearchPointsHeader"
+                : "Base.WorldWondersOverviewPanel.AllianceResourceHeader";
+            group.Owner.SetActive(true);
+            GoodsResourceViewsCache.AddRange(
+                group.Initialize(Loca.GetText(header, 0), byType.OrderBy(definition => definition.Order))
+            );
+        }
     }
 
     /// <summary>

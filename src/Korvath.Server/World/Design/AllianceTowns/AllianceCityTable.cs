@@ -24,7 +24,7 @@ public sealed class AllianceCityTable : IDesignTable
                     new ResourceDefinitionDTO
                     {
                         Id = resource,
-                        ResourceType = "alliance_points",
+                        ResourceType = "alliance_research_point",
                         Order = 40 + index,
                     }
             ),

@@ -8,6 +8,8 @@ public static class WonderGuide
 {
     public const string Page = "/guides/wonders";
 
+    public static Guide Guide => new(Page, Title, Steps);
+
     public const string Title = "Wonders, step by step";
 
     public static IReadOnlyList<(string Heading, string Text, string Picture)> Steps { get; } =
