@@ -140,7 +140,8 @@ public sealed class BattleClaims
         var (mercenary, hired) = Hired(game);
         game.Call(RequestMapping.CommanderSaveDeck(new() { CommanderNames = { mercenary.Name } }));
         var id = Guid.NewGuid();
-        game.Call(Start(game, id, Placed(squad, amount: 1)));
+        // Two soldiers fall with more than half of the enemy standing; his volleys bring them the win.
+        game.Call(Start(game, id, Placed(squad, amount: 2)));
         game.Clock.Advance(Fighting);
 
         game.Call(Complete(game, id, BattleState.Won));

@@ -1,14 +1,16 @@
-using Korvath.Rules.Battles.Judging;
+using Korvath.Game.Features.Battles.Simulation;
+using Korvath.Game.Features.Commanders.Abilities;
 using Korvath.Server.Features.Campaign;
 using Korvath.Server.World.Design.Towns;
 
 namespace Korvath.Server.Features.Battles;
 
 /// <summary>
-/// Weighs a wave's claimed outcome against the server's own fight of it (<see cref="BattleJudge"/>), with the squads
-/// that the server holds for the wave, the enemy that the battlefield fields, and the abilities of the commanders whom
-/// the player names. The fight favours the player as it is, and the player's soldiers count for more again, so that no
-/// win that the game's own battle brings is refused.
+/// Weighs a wave's claimed outcome against the server's own run of it on the game's battle simulation
+/// (<see cref="HeadlessBattle"/>), with the squads that the server holds for the wave, the enemy that the battlefield
+/// fields, and the abilities of the commanders whom the player names, cast as soon as they are ready. The player's
+/// soldiers count for more than their unit's numbers, and the refusals leave a margin, so that no win that the game's
+/// own battle brings is refused.
 /// </summary>
 public static class WaveJudge
 {
@@ -21,11 +23,14 @@ public static class WaveJudge
     /// <summary>A claimed win is refused when it came in less than this share of the fight's quickest win.</summary>
     public const float QuickestShare = 0.75f;
 
-    /// <summary>A claimed win is refused when it lost fewer than this share of the soldiers that the fight loses.</summary>
+    /// <summary>
+    /// A claimed win is refused when it lost fewer than this share of the soldiers that the run loses beyond
+    /// <see cref="LossSlack"/>.
+    /// </summary>
     public const float LossShare = 0.5f;
 
-    /// <summary>How many soldiers one shot that splashes may hurt.</summary>
-    private const float SplashReach = 3;
+    /// <summary>The soldiers whom the dice of the game's own battle may spare where the server's run loses them.</summary>
+    public const int LossSlack = 2;
 
     /// <param name="lost">The soldiers that the claim says were lost.</param>
     /// <param name="commanders">The names of the commanders whose abilities the fight casts.</param>
@@ -46,24 +51,25 @@ public static class WaveJudge
         )
             return null;
         var wave = battle.Data.Wave;
-        if (!outcome.Won && outcome.DefenderShare > FarShare)
-            return $"The squads of wave {wave} cannot have won it: they fall with {outcome.DefenderShare:P0} of the enemy standing.";
+        if (!outcome.Won && outcome.EnemyShare > FarShare)
+            return $"The squads of wave {wave} cannot have won it: they fall with {outcome.EnemyShare:P0} of the enemy standing.";
 
         var took = (float)
             (call.CalledAt - (call.State.Find<WaveStart>(battle.BattleId.Value)?.At ?? DateTime.MinValue)).TotalSeconds;
         if (outcome.Won && took < outcome.Seconds * QuickestShare)
             return $"Wave {wave} cannot have been won in {took:0.0} s: its quickest win takes {outcome.Seconds:0.0} s.";
-        var least = (int)(outcome.AttackerLosses.Sum() * LossShare);
+        var least = (int)(Math.Max(0, outcome.Losses.Sum() - LossSlack) * LossShare);
         if (outcome.Won && lost < least)
             return $"Wave {wave} cannot have been won with {lost} soldiers lost: it costs at least {least}.";
         return null;
     }
 
     /// <summary>
-    /// The server's fight of the wave under way; none for a battle whose enemy the server does not know. Refuses a
-    /// wave whose squads stood outside the battlefield's set-up area, where the enemy would never reach them.
+    /// The server's run of the wave under way on the game's own battle simulation; none for a battle whose enemy the
+    /// server does not know. Refuses a wave whose squads stood outside the battlefield's set-up area, where the enemy
+    /// would never reach them.
     /// </summary>
-    public static BattleOutcome? Fight(GameCall call, RunningBattleDTO battle, IReadOnlyCollection<string> commanders)
+    public static HeadlessOutcome? Fight(GameCall call, RunningBattleDTO battle, IReadOnlyCollection<string> commanders)
     {
         if (Enemy(call, battle) is not { } enemy)
             return null;
@@ -73,14 +79,30 @@ public static class WaveJudge
                 enemy.SpawnGrids.Count == 0 || enemy.SpawnGrids.Any(grid => Holds(grid, squad.X, squad.Y)),
                 $"The squad of {squad.Squad.UnitDefinitionId} at ({squad.X}, {squad.Y}) stood outside the set-up area."
             );
-        return BattleJudge.Fight(
+        HeadlessSquad[] squads =
+        [
+            .. fought.Select(squad =>
+                Squad(
+                    call,
+                    squad.Squad.UnitDefinitionId,
+                    squad.X,
+                    squad.Y,
+                    squad.Squad.Amount - squad.DeadAmount,
+                    false
+                )
+            ),
+            .. enemy.EnemyUnits.Select(squad =>
+                Squad(call, squad.UnitDefinitionId, squad.X, squad.Y, squad.SquadSize, enemy: true)
+            ),
+        ];
+        var seed = Guid.TryParse(battle.BattleId.Value, out var id) ? MathHelpers.SeedOf(id, battle.Data.Wave) : 1;
+        return HeadlessBattle.Run(
             new(
-                new(
-                    [.. fought.Select(squad => PlayerSquad(call, squad, enemy))],
-                    [.. commanders.Select(name => Ability(call, name)).OfType<BattleAbility>()]
-                ),
-                new([.. enemy.EnemyUnits.Select(squad => EnemySquad(call, squad, fought))], []),
-                call.Design.Constants.MaxBattleDurationInSeconds
+                squads,
+                [.. commanders.Select(name => Ability(call, name)).OfType<HeadlessAbility>()],
+                new(enemy.Width, enemy.Height),
+                call.Design.Constants.MaxBattleDurationInSeconds,
+                seed
             )
         );
     }
@@ -113,78 +135,63 @@ public static class WaveJudge
         return part?.Combat ?? call.Design.Find<BattlefieldDefinitionDTO>(battle.BattlefieldDefinitionId);
     }
 
-    private static BattleSquad PlayerSquad(GameCall call, BattleUnitSquadDataDTO squad, BattlefieldDefinitionDTO enemy)
-    {
-        var unit = call.Design.Get<UnitDefinitionDTO>(squad.Squad.UnitDefinitionId);
-        var soldiers = squad.Squad.Amount - squad.DeadAmount;
-        var distance = enemy
-            .EnemyUnits.Select(other =>
-                Distance(call, unit, squad.X, squad.Y, other.UnitDefinitionId, other.X, other.Y)
-            )
-            .DefaultIfEmpty(0)
-            .Min();
-        return Squad(unit, soldiers, distance, PlayerEdge);
-    }
-
-    private static BattleSquad EnemySquad(GameCall call, EnemyUnitDTO squad, List<BattleUnitSquadDataDTO> fought)
-    {
-        var unit = call.Design.Get<UnitDefinitionDTO>(squad.UnitDefinitionId);
-        var distance = fought
-            .Select(other => Distance(call, unit, squad.X, squad.Y, other.Squad.UnitDefinitionId, other.X, other.Y))
-            .DefaultIfEmpty(0)
-            .Min();
-        return Squad(unit, squad.SquadSize, distance, edge: 1);
-    }
-
     private static bool Holds(SpawnGridDTO grid, int x, int y) =>
         x >= grid.X && x < grid.X + grid.Width && y >= grid.Y && y < grid.Y + grid.Height;
 
-    /// <summary>From one squad's middle to the other's, less half of each one's depth, in cells.</summary>
-    private static float Distance(
-        GameCall call,
-        UnitDefinitionDTO unit,
-        int x,
-        int y,
-        string otherId,
-        int otherX,
-        int otherY
-    )
+    /// <summary>A squad standing with its footprint's corner on the cell (x, y), the player's with his edge.</summary>
+    private static HeadlessSquad Squad(GameCall call, string unitId, int x, int y, int soldiers, bool enemy)
     {
-        var other = call.Design.Get<UnitDefinitionDTO>(otherId);
-        var (dx, dy) = (
-            otherX + other.Width / 2f - (x + unit.Width / 2f),
-            otherY + other.Height / 2f - (y + unit.Height / 2f)
+        var unit = call.Design.Get<UnitDefinitionDTO>(unitId);
+        return new(
+            enemy,
+            DataOf(unit, enemy ? 1 : PlayerEdge),
+            SkillsOf(unit),
+            new UnitViewDefinition(),
+            new(x + unit.Width / 2f, y + unit.Height / 2f),
+            soldiers
         );
-        return Math.Max(0, MathF.Sqrt(dx * dx + dy * dy) - (unit.Width + other.Width) / 2f);
     }
 
-    private static BattleSquad Squad(UnitDefinitionDTO unit, int soldiers, float distance, float edge)
+    /// <summary>The unit's numbers as the game reads them; hit points and damage times the edge.</summary>
+    private static UnitData DataOf(UnitDefinitionDTO unit, float edge)
     {
         var stats = StatsOf(unit);
         float Stat(string id) => stats.GetValueOrDefault(id);
-        var (least, most, critical, chance) = (
-            Stat("UnitStat_MinDamage"),
-            Stat("UnitStat_MaxDamage"),
-            Stat("UnitStat_CriticalHitDamage"),
-            Math.Clamp(Stat("UnitStat_CriticalHitChance"), 0, 1)
-        );
-        return new(
-            unit.Id,
-            soldiers,
-            HitPoints: Math.Max(1, Stat("UnitStat_HitPoints")) * edge,
-            // A critical strike deals its own damage: the least strike is worn down by the chance of a weaker one.
-            LeastStrike: (1 - chance) * least + chance * Math.Min(least, critical),
-            BestStrike: Math.Max(most, critical) * edge,
-            StrikeSeconds: Math.Max(BattleJudge.StepSeconds, Stat("UnitStat_HitRate")),
-            Reach: Stat("UnitStat_ProjectileRange") > 0 ? SplashReach : 1,
-            Range: Stat("UnitStat_Range"),
-            Speed: Stat("UnitStat_MovementSpeed"),
-            Distance: distance
-        );
+        var stationary = unit.UnitType == "bastion";
+        return new()
+        {
+            DefinitionId = unit.Id,
+            AssetId = unit.AssetId,
+            UnitType = unit.UnitType,
+            Width = unit.Width,
+            Height = unit.Height,
+            SquadSize = Math.Max(1, (int)Stat(Units.SquadSizeStat)),
+            NumOfRows = Math.Max(1, (int)Stat("UnitStat_NumOfRows")),
+            AttackSpeed = Stat("UnitStat_HitRate"),
+            MaxDamage = Stat("UnitStat_MaxDamage") * edge,
+            MinDamage = Stat("UnitStat_MinDamage") * edge,
+            CriticalHitChance = Stat("UnitStat_CriticalHitChance"),
+            CriticalHitDamage = Stat("UnitStat_CriticalHitDamage") * edge,
+            Health = Stat("UnitStat_HitPoints") * edge,
+            Range = Stat("UnitStat_Range"),
+            Speed = Stat("UnitStat_MovementSpeed"),
+            IsRanged = unit.UnitType is "ranged" or "siege" || stationary,
+            ProjectileSpeed = Stat("UnitStat_ProjectileSpeed"),
+            ProjectileRange = Stat("UnitStat_ProjectileRange"),
+            IsStationary = stationary,
+        };
     }
 
-    /// <summary>The ability of the player's commander of that name, cast as the fight casts them.</summary>
-    private static BattleAbility? Ability(GameCall call, string name)
+    private static UnitSkills SkillsOf(UnitDefinitionDTO unit) =>
+        new(
+            unit.Components.Each<ChargeSkillComponentDTO>().FirstOrDefault() is { } charge
+                ? new ChargeSkill(charge.SpeedBonus, charge.Damage)
+                : null,
+            unit.Components.Each<HeavySkillComponentDTO>().Any()
+        );
+
+    /// <summary>The ability of the player's commander of that name, with the squad that it summons, if any.</summary>
+    private static HeadlessAbility? Ability(GameCall call, string name)
     {
         if (
             call.Design.All<CommanderDefinitionDTO>().FirstOrDefault(commander => commander.Name == name)
@@ -193,27 +200,58 @@ public static class WaveJudge
             return null;
         if (commander.Abilities.FirstOrDefault() is not { } ability)
             return null;
-        var (damage, heal, summoned) = (0f, 0f, (BattleSquad?)null);
+        var definition = new CommanderAbilityDefinition(ability.Id)
+        {
+            Name = ability.Name,
+            InitialCooldown = ability.InitialCooldown,
+            Cooldown = ability.Cooldown,
+            Radius = ability.Radius,
+            UsagesPerBattle = ability.UsagesPerBattle,
+            Friendly = ability.Friendly,
+        };
+        Func<Vector2, HeadlessSquad>? summoned = null;
         foreach (var effect in ability.Effects)
         {
             if (effect.TryUnpack<DirectDamageAbilityEffectDTO>(out var hurt))
-                damage += hurt.MaxValue;
+                definition.Effects.Add(
+                    new DirectDamageAbilityEffect(ability.Id)
+                    {
+                        MinValue = Edged(hurt.MinValue),
+                        MaxValue = Edged(hurt.MaxValue),
+                    }
+                );
             else if (effect.TryUnpack<DirectHealAbilityEffectDTO>(out var mend))
-                heal += mend.MaxValue;
+                definition.Effects.Add(
+                    new DirectHealAbilityEffect(ability.Id)
+                    {
+                        MinValue = Edged(mend.MinValue),
+                        MaxValue = Edged(mend.MaxValue),
+                    }
+                );
             else if (effect.TryUnpack<SpawnSquadAbilityEffectDTO>(out var squad))
+            {
+                definition.Effects.Add(new SpawnSquadAbilityEffect(squad.UnitDefinitionId));
                 summoned = Summoned(call, squad.UnitDefinitionId, squad.Amount, squad.Lifetime);
+            }
             else if (effect.TryUnpack<SpawnUnitAbilityEffectDTO>(out var unit))
+            {
+                definition.Effects.Add(new SpawnUnitAbilityEffect(unit.UnitDefinitionId));
                 summoned = Summoned(call, unit.UnitDefinitionId, unit.Amount, unit.Lifetime);
+            }
         }
-        return new(name, damage, heal, summoned, ability.InitialCooldown, ability.Cooldown, ability.UsagesPerBattle);
+        return new(definition, summoned);
     }
 
+    /// <summary>An ability's value with the player's edge, which also covers what scales it with his age.</summary>
+    private static int Edged(int value) => (int)MathF.Ceiling(value * PlayerEdge);
+
     /// <summary>A squad that an ability brings: as many soldiers as it names, or a full squad where it names none.</summary>
-    private static BattleSquad Summoned(GameCall call, string unitId, int amount, int lifetime)
+    private static Func<Vector2, HeadlessSquad> Summoned(GameCall call, string unitId, int amount, int lifetime)
     {
         var unit = call.Design.Get<UnitDefinitionDTO>(unitId);
-        var size = amount > 0 ? amount : (int)Math.Max(1, StatsOf(unit).GetValueOrDefault(Units.SquadSizeStat));
-        return Squad(unit, size, distance: 0, PlayerEdge) with { Lifetime = lifetime };
+        var data = DataOf(unit, PlayerEdge);
+        var size = amount > 0 ? amount : data.SquadSize;
+        return at => new(false, data, SkillsOf(unit), new UnitViewDefinition(), at, size, lifetime);
     }
 
     private static Dictionary<string, float> StatsOf(UnitDefinitionDTO unit) =>

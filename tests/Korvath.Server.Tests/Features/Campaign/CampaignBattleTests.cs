@@ -50,8 +50,10 @@ public sealed class CampaignBattleTests : IDisposable
         var running = game.Call(RequestMapping.Startup()).One<RunningBattleDTO>();
         Assert.Equal(PartBattles.WavesId(part), running.BattlefieldWaveDefinitionId);
 
+        // The second wave is the harder one: it costs soldiers.
         game.Call(NextWave(id, wave: 1));
-        game.Call(Complete(id, BattleState.Won));
+        game.Call(Complete(id, BattleState.Won, lost: 4));
+        squad.Amount -= 4;
         Assert.Equal(PartState.Unlocked, PartOf(part));
         game.Call(Finish(id));
         Assert.Equal(PartState.Acquired, PartOf(part));
@@ -150,16 +152,26 @@ public sealed class CampaignBattleTests : IDisposable
         );
 
     /// <summary>A wave's end, a minute of fighting after its start: the server knows how long a win takes at least.</summary>
-    private NetworkCall Complete(Guid id, BattleState state)
+    /// <param name="lost">The squad's soldiers lost in the wave.</param>
+    private NetworkCall Complete(Guid id, BattleState state, int lost = 0)
     {
         game.Clock.Advance(TimeSpan.FromMinutes(1));
-        return RequestMapping.BattleCompleteWave(
-            new()
-            {
-                CompleteAt = game.Now,
-                BattleId = id.AsUuid(),
-                Result = new() { State = state, LostReason = BattleLostReason.TimeIsUp },
-            }
-        );
+        var request = new CompleteBattleWaveRequest
+        {
+            CompleteAt = game.Now,
+            BattleId = id.AsUuid(),
+            Result = new() { State = state, LostReason = BattleLostReason.TimeIsUp },
+        };
+        if (lost > 0)
+            request.Casualties.Add(
+                new UnitCasualtiesDTO
+                {
+                    BuildingId = squad.StationedBuilding.BuildingId,
+                    Slot = squad.StationedBuilding.Slot,
+                    UnitDefinitionId = squad.UnitDefinitionId,
+                    Amount = lost,
+                }
+            );
+        return RequestMapping.BattleCompleteWave(request);
     }
 }

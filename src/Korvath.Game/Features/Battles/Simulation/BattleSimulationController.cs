@@ -14,7 +14,7 @@ namespace Korvath.Game.Features.Battles.Simulation;
 /// </summary>
 public sealed class BattleSimulationController : IDisposable
 {
-    public const string WorldName = "BattleWorld";
+    public const string WorldName = BattleSystems.WorldName;
 
     private readonly IMessageHubService messageHubService;
     private readonly IBattleSimulationChannel simulationChannel;
@@ -32,12 +32,7 @@ public sealed class BattleSimulationController : IDisposable
     private readonly IDynamicValueDefinitionService? dynamicValueDefinitionService;
     private readonly Action<CommanderAbilityDefinition, Vector3>? playTriggerEffect;
     private readonly CostGrid battleAreaGrid;
-    private readonly EntityWorld world = new(
-        WorldName,
-        BattleHelpers.TickPeriod,
-        "BattleInitializationSystemGroup",
-        "BattleSimulationSystemGroup"
-    );
+    private readonly EntityWorld world = BattleSystems.CreateWorld();
     private readonly CrowdSimulator rvoSimulator = new();
     private Entity battleTimer;
     private Entity playerTeamCounter;
@@ -84,7 +79,6 @@ public sealed class BattleSimulationController : IDisposable
         world.IsPaused = true;
         var area = battleDataProvider.GetBattleArea();
         battleAreaGrid = new(area.X, area.Y, defaultCost: 1);
-        AddSystems(world.EntityManager);
     }
 
     public EntityManager EntityManager => world.EntityManager;
@@ -96,35 +90,21 @@ public sealed class BattleSimulationController : IDisposable
     public void Initialize()
     {
         SetupRvoSimulation();
-        BattleHelpers.Initialize(world.EntityManager);
-        UnitHelpers.Initialize(world.EntityManager, unitDataProvider, unitViewDefinitionProvider);
-
-        var simulation = world.Simulation;
-        simulation.Get<UnitTargetingSystem>().Init(simulationChannel);
-        // The battle area's cells are the world's: the field runs from the origin along +x and +z, where its views and
-        // the set-up place squads and obstacles by their cells.
-        var originCell = new Vector2Int(0, 0);
-        simulation.Get<ObstacleSystem>().Init(rvoSimulator, battleAreaGrid, originCell);
-        simulation.Get<SquadMemberSystem>().Init(unitDataProvider);
-        simulation.Get<PathfindingSystem>().Init(battleAreaGrid, originCell);
-        simulation.Get<RvoNavigationSystem>().Init(rvoSimulator, battleService.IncreaseSimulationTicks);
-        simulation.Get<DamageSystem>().Init(simulationChannel, unitDataProvider, unitViewDefinitionProvider);
-        simulation.Get<ChargeSkillDamageSystem>().Init(simulationChannel);
-        simulation
-            .Get<AbilitySystem>()
-            .Init(
+        BattleSystems.Initialize(
+            world,
+            rvoSimulator,
+            battleAreaGrid,
+            new(
+                simulationChannel,
+                unitDataProvider,
+                unitViewDefinitionProvider,
                 abilityDataProvider,
                 abilityViewDefinitionProvider,
-                unitDataProvider,
-                simulationChannel,
-                dynamicValueDefinitionService
-            );
-        simulation.Get<AuraSystem>().Init(simulationChannel, unitDataProvider);
-        simulation.Get<AutomaticAbilitySystem>().Init(abilityDataProvider, simulationChannel, playTriggerEffect);
-        simulation.Get<ProjectileDamageSystem>().Init(simulationChannel);
-        world.Initialization.Get<DeathSystem>().Init(simulationChannel);
-        simulation.Get<BattleOverByTimeSystem>().Init(simulationChannel);
-        simulation.Get<BattleOverByUnitCountSystem>().Init(simulationChannel);
+                battleService.IncreaseSimulationTicks,
+                dynamicValueDefinitionService,
+                playTriggerEffect
+            )
+        );
     }
 
     public void StartBattle()
@@ -243,20 +223,7 @@ public sealed class BattleSimulationController : IDisposable
 
     private void OnFrame(float frameSeconds) => Advance(frameSeconds);
 
-    private void SetupRvoSimulation()
-    {
-        rvoSimulator.ClearAgents();
-        rvoSimulator.TimeStep = BattleHelpers.TickPeriod;
-        rvoSimulator.Defaults = new(
-            NeighbourDistance: 2,
-            MaxNeighbours: 5,
-            TimeHorizon: BattleHelpers.TickPeriod,
-            ObstacleTimeHorizon: 1,
-            Radius: 0.1f,
-            MaxSpeed: 2,
-            Velocity: Vector2.Zero
-        );
-    }
+    private void SetupRvoSimulation() => BattleSystems.ResetCrowd(rvoSimulator);
 
     /// <returns>The number of soldiers made: none when the scene has no view of the squad.</returns>
     private int CreateUnitEntity(BattleUnitVO unit)
@@ -433,38 +400,5 @@ public sealed class BattleSimulationController : IDisposable
             manager.DestroyEntity(counter);
         (battleTimer, playerTeamCounter, enemyTeamCounter) = (Entity.Null, Entity.Null, Entity.Null);
         world.Reset();
-    }
-
-    private void AddSystems(EntityManager manager)
-    {
-        var initialization = world.Initialization;
-        initialization.Add(new DestroySystem(manager));
-        initialization.Add(new LifetimeSystem(manager));
-        initialization.Add(new DeathSystem(manager));
-        initialization.Add(new SquadDisbandSystem(manager));
-        initialization.Add(new TimerSystem(manager));
-
-        var simulation = world.Simulation;
-        simulation.Add(new AbilitySystem(manager));
-        simulation.Add(new AuraSystem(manager));
-        simulation.Add(new AutomaticAbilitySystem(manager));
-        simulation.Add(new BattleOverByUnitCountSystem(manager));
-        simulation.Add(new ObstacleSystem(manager));
-        simulation.Add(new SquadMemberSystem(manager));
-        simulation.Add(new UnitPositionSystem(manager));
-        simulation.Add(new SquadTargetingSystem(manager));
-        simulation.Add(new SquadMovementSystem(manager));
-        simulation.Add(new SquadDistanceSystem(manager));
-        simulation.Add(new SquadUnitPositionSystem(manager));
-        simulation.Add(new PathfindingSystem(manager));
-        simulation.Add(new CollisionFreeNavigationSystem(manager));
-        simulation.Add(new RvoNavigationSystem(manager));
-        simulation.Add(new DamageSystem(manager));
-        simulation.Add(new ChargeSkillDamageSystem(manager));
-        simulation.Add(new ProjectileMovementSystem(manager));
-        simulation.Add(new ProjectileDamageSystem(manager));
-        simulation.Add(new UnitTargetingSystem(manager));
-        simulation.Add(new BattleOverByTimeSystem(manager));
-        simulation.Add(new ChargeSkillConclusionSystem(manager));
     }
 }

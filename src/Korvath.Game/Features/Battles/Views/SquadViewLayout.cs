@@ -8,8 +8,8 @@ namespace Korvath.Game.Features.Battles.Views;
 /// </summary>
 public static class SquadViewLayout
 {
-    /// <summary>How far a soldier may stand off its slot, along either axis, in cells.</summary>
-    public const float UnitPositionVariance = 0.1f;
+    /// <inheritdoc cref="SoldierPlacement.UnitPositionVariance"/>
+    public const float UnitPositionVariance = SoldierPlacement.UnitPositionVariance;
 
     /// <summary>
     /// The player's squads attack along +x; enemies, and every squad of a defence being set up, face -x.
@@ -21,12 +21,7 @@ public static class SquadViewLayout
     public static Quaternion RotationOf(bool facesPositiveX) =>
         Rotations.Look(facesPositiveX ? Vector3.UnitX : -Vector3.UnitX);
 
-    /// <summary>
-    /// Fills <paramref name="positions"/>, one per soldier in order, on the ground around the centre (x, z). The
-    /// offsets come from the battle's shared dice, x before z, so a seeded battle lays its squads out alike.
-    /// </summary>
-    /// <param name="spacingX">The gap between rows, on top of a soldier's width.</param>
-    /// <param name="spacingY">The gap between neighbours in a row, on top of a soldier's width.</param>
+    /// <inheritdoc cref="SoldierPlacement.Place"/>
     public static void Place(
         Span<Vector3> positions,
         int unitsPerRow,
@@ -36,27 +31,5 @@ public static class SquadViewLayout
         float radius,
         Vector2 centre,
         bool facesPositiveX
-    )
-    {
-        ArgumentOutOfRangeException.ThrowIfLessThan(unitsPerRow, 1);
-        var width = 2 * radius;
-        var rowStep = (facesPositiveX ? -1 : 1) * (width + spacingX);
-        var neighbourStep = width + spacingY;
-        var (rowX, z) = (0f, 0f);
-        for (var i = 0; i < positions.Length; i++)
-        {
-            if (i % unitsPerRow == 0)
-            {
-                rowX = i == 0 ? centre.X - rowStep * (numOfRows - 1) * 0.5f : rowX + rowStep;
-                var inRow = Math.Min(unitsPerRow, positions.Length - i);
-                z = centre.Y - neighbourStep * (inRow - 1) * 0.5f;
-            }
-            var jitterX = Jitter();
-            var jitterZ = Jitter();
-            positions[i] = new Vector3(rowX + jitterX, 0, z + jitterZ);
-            z += neighbourStep;
-        }
-    }
-
-    private static float Jitter() => (MathHelpers.NextFloat() * 2 - 1) * UnitPositionVariance;
+    ) => SoldierPlacement.Place(positions, unitsPerRow, numOfRows, spacingX, spacingY, radius, centre, facesPositiveX);
 }
