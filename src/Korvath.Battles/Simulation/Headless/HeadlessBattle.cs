@@ -58,7 +58,8 @@ public sealed class HeadlessBattle : IBattleAbilitySource, IAbilityProjectileSou
     private readonly EntityWorld world = BattleSystems.CreateWorld();
     private readonly CrowdSimulator crowd = new();
     private readonly UnitDataTable unitData = new();
-    private readonly UnitViewDefinitionProvider views = new();
+    private readonly Dictionary<string, UnitViewDefinition> viewsByAsset = [];
+    private readonly UnitViewDefinitionProvider views;
     private readonly Dictionary<int, HeadlessAbility> abilities = [];
     private readonly Dictionary<long, int> squadIndex = [];
     private readonly List<Entity> playerSlots = [];
@@ -72,6 +73,8 @@ public sealed class HeadlessBattle : IBattleAbilitySource, IAbilityProjectileSou
     {
         this.setUp = setUp;
         losses = new int[setUp.Squads.Count];
+        // The systems look a figure's sizes up by its asset: the first squad of an asset gives them.
+        views = new(new UnitViewDefinitionSource(asset => viewsByAsset.GetValueOrDefault(asset)));
     }
 
     /// <summary>Runs the battle to its end, on the calling thread.</summary>
@@ -145,8 +148,9 @@ public sealed class HeadlessBattle : IBattleAbilitySource, IAbilityProjectileSou
         var id = nextSquadId++;
         var data = new UnitData(squad.Data);
         unitData.Add(id, data);
+        viewsByAsset.TryAdd(data.AssetId, squad.View);
         views.LoadUnitViewDefinitions([data.AssetId]);
-        var view = squad.View;
+        var view = views.GetUnitViewDefinitionById(data.AssetId);
         var team = squad.Enemy ? BattleTeam.TeamB : BattleTeam.TeamA;
         var soldiers = Math.Max(0, squad.Soldiers);
         Span<Vector3> positions = soldiers <= 64 ? stackalloc Vector3[soldiers] : new Vector3[soldiers];

@@ -38,8 +38,8 @@ public sealed class BattleContentInstaller : IInstaller
                     // Stones are thrown in from behind the lines and fall on the circle.
                     ProjectileReference =
                         known == AbilityKind.Damage ? BattleContent.ProjectileKey(Projectiles.Stone) : null,
-                    ProjectileSpeed = 16,
-                    ProjectileAngle = 55,
+                    ProjectileSpeed = AbilityProjectile.Thrown.Speed,
+                    ProjectileAngle = AbilityProjectile.Thrown.Angle,
                 }
                 : null;
         });

@@ -53,37 +53,38 @@ public static class BattleViews
             UnitSpawnGlowColor = Color.Hex(0x7FD4FF).WithAlpha(0.65f),
         };
 
-    /// <summary>How large each kind of troop stands, and what it shoots.</summary>
+    /// <summary>How large each kind of troop stands, as the battle's own sizes have it, and what it shoots.</summary>
     public static UnitViewDefinitionSource Sizes { get; } =
         new(assetId =>
-            SoldierLook.Of(assetId) is { } look
-                ? new UnitViewDefinition
-                {
-                    Radius = look.Kind switch
-                    {
-                        SoldierKind.Cavalry => 0.3f,
-                        SoldierKind.Siege => 0.45f,
-                        SoldierKind.Bastion => 0.55f,
-                        SoldierKind.HeavyInfantry => 0.17f,
-                        _ => 0.15f,
-                    },
-                    UnitSpacingX = look.Kind is SoldierKind.Siege or SoldierKind.Bastion ? 0.4f : 0.1f,
-                    UnitSpacingY = look.Kind is SoldierKind.Siege or SoldierKind.Bastion ? 0.5f : 0.3f,
-                    HudAnchorHeight = look.Kind switch
-                    {
-                        SoldierKind.Bastion => 2.6f,
-                        SoldierKind.Cavalry => 1.5f,
-                        SoldierKind.Siege => 1.3f,
-                        _ => 1.15f,
-                    },
-                    ProjectileReference = Projectiles.Of(look) is { } projectile
-                        ? BattleContent.ProjectileKey(projectile)
-                        : null,
-                    ProjectileOffsetY = look.Kind == SoldierKind.Bastion ? 1.6f : 0.5f,
-                    ProjectileAngle = look.Kind == SoldierKind.Siege ? 45 : 25,
-                }
-                : null
-        );
+        {
+            if (SoldierLook.Of(assetId) is not { } look)
+                return null;
+            var sizes = TroopSizes.Of(UnitTypeOf(look.Kind));
+            sizes.HudAnchorHeight = look.Kind switch
+            {
+                SoldierKind.Bastion => 2.6f,
+                SoldierKind.Cavalry => 1.5f,
+                SoldierKind.Siege => 1.3f,
+                _ => 1.15f,
+            };
+            sizes.ProjectileReference = Projectiles.Of(look) is { } projectile
+                ? BattleContent.ProjectileKey(projectile)
+                : null;
+            sizes.ProjectileOffsetY = look.Kind == SoldierKind.Bastion ? 1.6f : 0.5f;
+            return sizes;
+        });
+
+    /// <summary>The unit type that the design gives troops of the kind.</summary>
+    private static string UnitTypeOf(SoldierKind kind) =>
+        kind switch
+        {
+            SoldierKind.HeavyInfantry => "heavyInfantry",
+            SoldierKind.Ranged => "ranged",
+            SoldierKind.Cavalry => "cavalry",
+            SoldierKind.Siege => "siege",
+            SoldierKind.Bastion => "bastion",
+            _ => "infantry",
+        };
 
     private static void BuildSoldier(SceneObject root)
     {

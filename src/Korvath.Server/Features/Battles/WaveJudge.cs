@@ -146,7 +146,7 @@ public static class WaveJudge
             enemy,
             DataOf(unit, enemy ? 1 : PlayerEdge),
             SkillsOf(unit),
-            new UnitViewDefinition(),
+            TroopSizes.Of(unit.UnitType),
             new(x + unit.Width / 2f, y + unit.Height / 2f),
             soldiers
         );
@@ -251,7 +251,7 @@ public static class WaveJudge
         var unit = call.Design.Get<UnitDefinitionDTO>(unitId);
         var data = DataOf(unit, PlayerEdge);
         var size = amount > 0 ? amount : data.SquadSize;
-        return at => new(false, data, SkillsOf(unit), new UnitViewDefinition(), at, size, lifetime);
+        return at => new(false, data, SkillsOf(unit), TroopSizes.Of(unit.UnitType), at, size, lifetime);
     }
 
     private static Dictionary<string, float> StatsOf(UnitDefinitionDTO unit) =>
