@@ -23,7 +23,11 @@ public sealed class AllianceCityQuarterBonusInfoPresenter : SubPresenter
 
     public IEnumerable<AllianceCityQuarterBonusView> Rows => RowPool.GetActiveObjects();
 
-    public void SetQuarter(AllianceQuarterDefinition quarter, int level, int? upgradedLevel)
+    public void SetQuarter(AllianceQuarterDefinition quarter, int level, int? upgradedLevel) =>
+        InitializeBoostContainers(quarter, level, upgradedLevel);
+
+    /// <summary>Adds a row for each bonus after those shown; the owner closes the list before it fills it anew.</summary>
+    private void InitializeBoostContainers(AllianceQuarterDefinition quarter, int level, int? upgradedLevel)
     {
         foreach (var data in quarters.GetQuarterRewardUiData(quarter, level, upgradedLevel))
         {

@@ -14,22 +14,22 @@ public sealed class AllianceTechnologyHudView : UiBehaviour
     [Inject]
     private readonly IconFactory icons = null!;
 
-    private PlayerInfoResourceView researchPointView = null!,
-        researchPointRareView = null!,
-        researchPointEpicView = null!;
+    private PlayerInfoResourceView ResearchPointView = null!,
+        ResearchPointRareView = null!,
+        ResearchPointEpicView = null!;
 
     public void SetData(ResourceVO point, ResourceVO rarePoint, ResourceVO epicPoint)
     {
-        Show(researchPointView, point);
-        Show(researchPointRareView, rarePoint);
-        Show(researchPointEpicView, epicPoint);
+        Show(ResearchPointView, point);
+        Show(ResearchPointRareView, rarePoint);
+        Show(ResearchPointEpicView, epicPoint);
     }
 
     protected override Element Layout() =>
         Row(
-                PlayerInfoResourceView.Standard().Ref(out researchPointView),
-                PlayerInfoResourceView.Standard().Ref(out researchPointRareView),
-                PlayerInfoResourceView.Standard().Ref(out researchPointEpicView)
+                PlayerInfoResourceView.Standard().Ref(out ResearchPointView),
+                PlayerInfoResourceView.Standard().Ref(out ResearchPointRareView),
+                PlayerInfoResourceView.Standard().Ref(out ResearchPointEpicView)
             )
             .Gap(Space.Large);
 

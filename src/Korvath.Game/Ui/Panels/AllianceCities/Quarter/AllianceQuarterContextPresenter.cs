@@ -63,14 +63,14 @@ public sealed partial class AllianceQuarterContextPresenter : UiPresenter<Allian
         tabButtonMapping[AllianceQuarterPanelTab.AutoProduction] = autoProductionTabButton;
         tabButtonMapping[AllianceQuarterPanelTab.UpgradeCrate] = upgradeCratesTabButton;
         tabButtonMapping[AllianceQuarterPanelTab.UpgradeWork] = upgradeWorkforceTabButton;
-        tabActions[infoTabButton] = () => infoPresenter.Open(Data.Quarter);
-        tabActions[autoProductionTabButton] = () => autoProductionPresenter.Open(Data.Quarter);
-        tabActions[upgradeCratesTabButton] = () => upgradeCratesPresenter.Open(Data, Close);
-        tabActions[upgradeWorkforceTabButton] = () => upgradeWorkPresenter.Open(Data, Close);
+        tabActions[infoTabButton] = OpenInfoTab;
+        tabActions[autoProductionTabButton] = OpenAutoProductionTab;
+        tabActions[upgradeCratesTabButton] = OpenUpgradeCratesTab;
+        tabActions[upgradeWorkforceTabButton] = OpenUpgradeWorkForceTab;
         for (var index = 0; index < productionTabButtons.Length; index++)
         {
             var position = index;
-            tabActions[productionTabButtons[index]] = () => productionsPresenter.Open(Data, position);
+            tabActions[productionTabButtons[index]] = () => OpenProductionTab(position);
         }
 
         foreach (var button in tabActions.Keys)
@@ -166,6 +166,16 @@ public sealed partial class AllianceQuarterContextPresenter : UiPresenter<Allian
         tabActions[button]();
         hub.Publish(new UiMessages.AllianceQuarterPanelTabChanged(resolved, index));
     }
+
+    private void OpenInfoTab() => infoPresenter.Open(Data.Quarter);
+
+    private void OpenAutoProductionTab() => autoProductionPresenter.Open(Data.Quarter);
+
+    private void OpenUpgradeCratesTab() => upgradeCratesPresenter.Open(Data, Close);
+
+    private void OpenUpgradeWorkForceTab() => upgradeWorkPresenter.Open(Data, Close);
+
+    private void OpenProductionTab(int index) => productionsPresenter.Open(Data, index);
 
     private (AllianceQuarterPanelTab Tab, TabButtonView? Button) Resolve(AllianceQuarterPanelTab tab, int index)
     {
