@@ -55,18 +55,16 @@ public sealed class AllianceIncidentWorkProgressView : UiBehaviour
     {
         if (Data is not { } data)
             return;
-        var current = AllianceWorkProgress.Current(
+        AllianceWorkProgress.Show(
+            progressSlider,
+            anticipatedProgressSlider,
+            progressLabel,
             data.Start,
             clock.UtcNow,
             data.AmountPerSecond,
             data.ProgressStartAmount,
-            data.TotalRequiredAmount
-        );
-        progressSlider.Value = AllianceWorkProgress.Share(current, data.TotalRequiredAmount);
-        anticipatedProgressSlider.Value = AllianceWorkProgress.Share(
             data.ProgressAnticipatedAmount,
             data.TotalRequiredAmount
         );
-        progressLabel.Value = AllianceWorkProgress.Label(current, data.TotalRequiredAmount);
     }
 }

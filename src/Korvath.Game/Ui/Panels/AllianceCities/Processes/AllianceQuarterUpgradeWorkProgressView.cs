@@ -49,18 +49,16 @@ public sealed class AllianceQuarterUpgradeWorkProgressView : UiBehaviour
     {
         if (Data is not { } data)
             return;
-        var current = AllianceWorkProgress.Current(
+        AllianceWorkProgress.Show(
+            progressSlider,
+            anticipatedProgressSlider,
+            progressLabel,
             data.Start,
             clock.UtcNow,
             data.AmountPerSecond,
             data.ProgressStartWorkAmount,
-            data.TotalRequiredWorkAmount
-        );
-        progressSlider.Value = AllianceWorkProgress.Share(current, data.TotalRequiredWorkAmount);
-        anticipatedProgressSlider.Value = AllianceWorkProgress.Share(
             data.ProgressAnticipatedWorkAmount,
             data.TotalRequiredWorkAmount
         );
-        progressLabel.Value = AllianceWorkProgress.Label(current, data.TotalRequiredWorkAmount);
     }
 }

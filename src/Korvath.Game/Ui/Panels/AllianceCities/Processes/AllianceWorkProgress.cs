@@ -1,3 +1,5 @@
+using Korvath.Engine.Ui;
+
 namespace Korvath.Game.Ui.Panels.AllianceCities.Processes;
 
 /// <summary>Where a shared job's work stands at a moment, predicted from its rate between the server's updates.</summary>
@@ -19,4 +21,23 @@ public static class AllianceWorkProgress
 
     public static string Label(int current, int total) =>
         $"<size=+8>{NumberLocalization.ToSimpleValue(current)}</size>/{NumberLocalization.ToSimpleValue(total)}";
+
+    /// <summary>Draws a two-part bar and its label for the moment <paramref name="now"/>.</summary>
+    public static void Show(
+        Slider done,
+        Slider anticipated,
+        Text label,
+        DateTime start,
+        DateTime now,
+        double amountPerSecond,
+        double startAmount,
+        double anticipatedAmount,
+        int total
+    )
+    {
+        var current = Current(start, now, amountPerSecond, startAmount, total);
+        done.Value = Share(current, total);
+        anticipated.Value = Share(anticipatedAmount, total);
+        label.Value = Label(current, total);
+    }
 }
