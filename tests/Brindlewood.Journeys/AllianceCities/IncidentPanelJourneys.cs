@@ -1,4 +1,5 @@
 using Korvath.Game.Features.AllianceCities;
+using Korvath.Game.Features.AllianceCities.Blimps;
 using Korvath.Game.Features.AllianceCities.Selection;
 using Korvath.Game.GameState;
 using Korvath.Game.Ui;
@@ -100,9 +101,10 @@ public sealed class IncidentPanelJourneys
         Assert.Contains(chase.ActiveSlots.Values, slot => slot.PlayerId == game.PlayerId);
     }
 
-    /// <summary>Selects the first camp that is ready to be chased and opens its introduction, as a tap on it does.</summary>
+    /// <summary>Enters the town and taps the first camp that is ready to be chased.</summary>
     private static long OpenReadyCamp(Journey game)
     {
+        TownJourneys.OpenTown(game);
         var now = game.Get<IDateTimeProvider>().UtcNow;
         game.WaitUntil(() =>
             game.Get<IAllianceCityDataProvider>().GetAllIncidents().Exists(incident => incident.ReadyToStart(now))
@@ -110,12 +112,9 @@ public sealed class IncidentPanelJourneys
         var camp = game.Get<IAllianceCityDataProvider>()
             .GetAllIncidents()
             .First(incident => incident.ReadyToStart(now));
-        game.Do(() =>
-        {
-            game.Get<IAllianceCitySelectedEntityService>().SelectIncident(camp.EntityId);
-            game.Get<IUiService>().OpenUi(UiViews.Catalogue.AllianceCityIncidentIntroductionPanel, UiLayers.Panels);
-        });
-        game.Run(1);
+        var spot = game.Get<IAllianceCityIncidentSpotViewProvider>().GetView(camp.SpotId)!;
+        game.Click(game.ScreenPointOf(spot.Owner.Position));
+        game.WaitUntil(() => game.Sees("AllianceCityIncidentIntroductionPanel"));
         return camp.EntityId;
     }
 }

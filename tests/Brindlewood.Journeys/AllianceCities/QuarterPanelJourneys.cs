@@ -2,7 +2,9 @@ using Korvath.Game.Features.AllianceCities;
 using Korvath.Game.Features.AllianceCities.Display;
 using Korvath.Game.Features.AllianceCities.Selection;
 using Korvath.Game.Features.AllianceCities.Technologies;
+using Korvath.Game.Features.AllianceCities.Town;
 using Korvath.Game.Features.Definitions;
+using Korvath.Game.GameState;
 using Korvath.Game.Ui;
 using Korvath.Game.Ui.Panels.AllianceCities.Quarter;
 using Korvath.Modules.Timing;
@@ -53,8 +55,9 @@ public sealed class QuarterPanelJourneys
         game.Restart();
         var filled = Filled(game, technology.DefinitionId, kind.DefinitionId);
 
-        game.Do(() => game.Get<IUiService>().OpenUi(UiViews.Catalogue.AllianceTechnologyPanel, UiLayers.Panels));
-        game.Run(1);
+        TownJourneys.OpenTown(game);
+        game.Click("ButtonAllianceResearch");
+        game.WaitUntil(() => game.Sees("AllianceTechnologyPanel"));
         Pictures(game, "technology-panel");
         game.Click(technology.DefinitionId);
         Pictures(game, "technology-info-popup");
@@ -127,7 +130,7 @@ public sealed class QuarterPanelJourneys
 
         game.WaitUntil(() => !game.Sees("AllianceCityQuarterContextPanel"));
         // A tap on the quarter whose work is done finishes its upgrade.
-        game.Do(() => game.Get<IAllianceCitySelectedEntityService>().SelectQuarter(TownDesign.Main, default, false));
+        TapQuarter(game, TownDesign.Main);
         game.WaitUntil(() => game.Get<IAllianceCityDataProvider>().GetQuarter(TownDesign.Main)!.Level == level + 1);
 
         game.Restart();
@@ -187,10 +190,6 @@ public sealed class QuarterPanelJourneys
         Pictures(game, "quarter-own-chest");
         game.SkipTime(TownDesign.HallChestEvery + TimeSpan.FromMinutes(1));
         var coins = game.Amount("coins");
-        // The season that began meanwhile tells of itself first.
-        game.WaitUntil(() => game.Sees("Collect"));
-        game.Press(Korvath.Engine.Input.Key.Escape);
-        game.Run(1);
 
         // Coming back to the tab collects what is due.
         // The town's people may have filled the crates meanwhile, and the hall is building.
@@ -321,19 +320,29 @@ public sealed class QuarterPanelJourneys
             .Select(pair => (int?)pair.Key)
             .FirstOrDefault();
 
-    /// <summary>Selects the quarter and opens its panel on the tab, as a tap on the quarter does.</summary>
+    private static void TapQuarter(Journey game, string quarter)
+    {
+        var spot = game.Get<AllianceCitySceneDataProvider>().QuarterSpots.First(spot => spot.DefinitionId == quarter);
+        game.Click(game.ScreenPointOf(spot.Owner.Position));
+    }
+
+    /// <summary>Enters the town, taps the quarter, and picks the tab as the member would.</summary>
     internal static void OpenQuarter(Journey game, string quarter, AllianceQuarterPanelTab tab = default, int index = 0)
     {
-        game.Do(() =>
+        if (game.Get<GameStateChartModel>().ActiveGameContextState != GameContext.AllianceCity)
+            TownJourneys.OpenTown(game);
+        TapQuarter(game, quarter);
+        game.WaitUntil(() => game.Sees("AllianceCityQuarterContextPanel"));
+        switch (tab)
         {
-            game.Get<IAllianceCitySelectedEntityService>().SelectQuarter(quarter, new(tab, index), false);
-            game.Get<IUiService>()
-                .OpenUi(
-                    UiViews.Catalogue.AllianceCityQuarterContextPanel,
-                    UiLayers.Panels,
-                    game.Get<IAllianceQuarterUiDataProvider>().GetQuarterContextUiData()
-                );
-        });
+            case AllianceQuarterPanelTab.Production:
+                game.Click($"ProductionTab{index}");
+                break;
+            case AllianceQuarterPanelTab.AutoProduction:
+                game.Click("AutoProductionTabButton");
+                break;
+        }
+
         game.Run(1);
     }
 

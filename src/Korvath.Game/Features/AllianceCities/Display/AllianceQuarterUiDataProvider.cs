@@ -50,8 +50,8 @@ public sealed class AllianceQuarterUiDataProvider(
                     : new AllianceCityQuarterBonusViewUiData(
                         handler.GetIconObject(),
                         handler.GetDescription(),
-                        handler.GetValueText(),
-                        handler.GetUpgradedValueText()
+                        handler.GetValueText() ?? "",
+                        handler.GetUpgradedValueText() ?? ""
                     )
             )
             .ToList();
