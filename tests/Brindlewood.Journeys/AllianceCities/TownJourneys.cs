@@ -1,6 +1,11 @@
 using Korvath.Game.Features.AllianceCities;
+using Korvath.Game.Features.AllianceCities.Blimps;
+using Korvath.Game.Features.AllianceCities.Incidents;
 using Korvath.Game.Features.AllianceCities.Town;
 using Korvath.Game.GameState;
+using Korvath.Modules.Network;
+using Korvath.Modules.Timing;
+using Korvath.Server.World.Design.AllianceTowns;
 using Korvath.Server.World.Presets;
 
 namespace Brindlewood.Journeys.AllianceCities;
@@ -35,6 +40,117 @@ public sealed class TownJourneys
         game.Run(3);
         Assert.Equal(GameContext.City, game.Get<GameStateChartModel>().ActiveGameContextState);
     }
+
+    [Fact]
+    public void The_town_halls_chest_floats_over_the_hall_once_due_and_a_tap_on_the_bubble_takes_it()
+    {
+        using var game = Journey.Start(Town);
+        OpenTown(game);
+        var hall = game.Get<IAllianceCityDataProvider>().GetQuarter(TownDesign.Main)!;
+        var bubble = $"{hall.DefinitionId}_{hall.Id}";
+        Assert.False(game.Sees(bubble), "The hall's chest shows before it is due.");
+
+        game.SkipTime(TownDesign.HallChestEvery + TimeSpan.FromMinutes(1));
+        // The season that began meanwhile tells of itself first.
+        if (game.Sees("Collect"))
+        {
+            game.Press(Korvath.Engine.Input.Key.Escape);
+            game.Run(1);
+        }
+        game.WaitUntil(() => game.Sees(bubble), what: "the hall's chest");
+        game.Picture("town-hall-chest");
+        var coins = game.Amount("coins");
+        game.Click($"{bubble}/RewardBlimp/Blimp");
+        game.WaitUntil(() => game.Amount("coins") >= coins + TownDesign.HallChestCoins, what: "the chest's coins");
+        game.Run(1);
+        Assert.False(game.Sees(bubble), "The bubble stays after its chest was taken.");
+
+        var collected = game.Amount("coins");
+        game.Restart();
+        Assert.Equal(collected, game.Amount("coins"));
+    }
+
+    [Fact]
+    public void A_bandit_camp_is_chased_from_the_town_from_its_appearance_to_its_chests()
+    {
+        using var game = Journey.Start(Town);
+        OpenTown(game);
+        var city = game.Get<IAllianceCityDataProvider>();
+        var now = game.Get<IDateTimeProvider>().UtcNow;
+        var camp = city.GetAllIncidents().First(incident => incident.ReadyToStart(now));
+        var spot = game.Get<IAllianceCityIncidentSpotViewProvider>().GetView(camp.SpotId)!;
+        Assert.True(spot.activeIncidentEnvironmentRoot!.IsActiveInHierarchy, "The camp's tents do not stand.");
+        game.Picture("town-camp");
+
+        game.Click(game.ScreenPointOf(spot.Owner.Position));
+        game.WaitUntil(() => game.Sees("AllianceCityIncidentIntroductionPanel"), what: "the camp's introduction");
+        game.Click("StartButton");
+        game.Click("GenericDecisionPopup/Yes");
+        game.WaitUntil(() => game.Sees("AllianceCityIncidentPanel"), what: "the chase");
+        game.Click("WorkerSlot0/StartProcessButton");
+        game.WaitUntil(
+            () => city.GetIncident(camp.EntityId)!.SolveProcess?.ActiveSlots.Values.Any(Mine) == true,
+            what: "the player's slot in the chase"
+        );
+        game.Press(Korvath.Engine.Input.Key.Escape);
+        game.Run(1);
+
+        // The chase goes on without him until the camp is gone; then his chest waits on its spot.
+        game.SkipTime(TownDesign.CampStays + TimeSpan.FromMinutes(5));
+        game.WaitUntil(
+            () => game.Get<IAllianceCityIncidentDataProvider>().CanCollectIncident(city.GetIncident(camp.EntityId)!),
+            what: "the camp's chest"
+        );
+        var coins = game.Amount("coins");
+        game.Picture("town-camp-done");
+        game.Click(game.ScreenPointOf(spot.Owner.Position));
+        game.WaitUntil(() => game.Amount("coins") > coins, what: "the chest's coins");
+
+        game.Restart();
+        Assert.Contains(
+            game.PlayerId,
+            game.Get<IAllianceCityDataProvider>().GetIncident(camp.EntityId)?.CollectedBy ?? []
+        );
+
+        bool Mine(AllianceProcessSlotVO slot) => slot.PlayerId == game.PlayerId;
+    }
+
+    [Fact]
+    public void Waiting_half_an_hour_in_the_town_shows_the_alliances_people_taking_slots_by_push_alone()
+    {
+        using var game = Journey.Start(Town);
+        OpenTown(game);
+        var city = game.Get<IAllianceCityDataProvider>();
+        var before = Holders(city);
+        var calls = game.Record<NetworkMessages.RequestQueuedMessage>();
+
+        for (var minute = 0; minute < 30; minute += 5)
+            game.SkipTime(TimeSpan.FromMinutes(5));
+
+        Assert.DoesNotContain(calls, call => call.NetworkCall.Destination.Contains("/alliance/city"));
+        var after = Holders(city);
+        Assert.NotEqual(before, after);
+        Assert.Contains(after, holder => holder.Player != game.PlayerId && !before.Contains(holder));
+        game.Picture("town-half-an-hour-later");
+    }
+
+    /// <summary>Who holds which slot of which process, and since when.</summary>
+    private static HashSet<(long Process, int Slot, long Player, DateTime Start)> Holders(
+        IAllianceCityDataProvider city
+    ) =>
+        [
+            .. city.GetAllQuarters()
+                .SelectMany(quarter =>
+                    city.GetQuarterProductions(quarter.AllianceQuarterId)
+                        .Select(production => production.Process)
+                        .Append(quarter.UpgradeProcess)
+                )
+                .Concat(city.GetAllIncidents().Select(incident => incident.SolveProcess))
+                .OfType<AllianceProcessVO>()
+                .SelectMany(process =>
+                    process.ActiveSlots.Select(slot => (process.Id, slot.Key, slot.Value.PlayerId, slot.Value.Start))
+                ),
+        ];
 
     internal static void OpenTown(Journey game)
     {

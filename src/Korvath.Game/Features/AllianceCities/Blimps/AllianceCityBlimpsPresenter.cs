@@ -73,6 +73,23 @@ public sealed class AllianceCityBlimpsPresenter : Component
             this
         );
         hub.Subscribe<AllianceQuarterMessages.IncidentUpdated>(m => UpdateIncidentBlimp(m.Incident), this);
+        // The player's own goods of a quarter hide its blimp while they wait, so they are heard of too.
+        hub.Subscribe<AllianceQuarterPlayerProductionMessages.ProductionFinished>(
+            m => UpdateQuarterBlimp(m.Quarter),
+            this
+        );
+        hub.Subscribe<AllianceQuarterPlayerProductionMessages.RewardProductionsCollected>(
+            m => UpdateQuarterBlimp(m.Quarter),
+            this
+        );
+        hub.Subscribe<AllianceQuarterMessages.PlayerProductionsUpdated>(
+            m =>
+            {
+                if (city.GetQuarter(m.AllianceQuarterPlayerProduction.QuarterEntityId) is { } quarter)
+                    UpdateQuarterBlimp(quarter);
+            },
+            this
+        );
         UpdateAllBlimps();
     }
 

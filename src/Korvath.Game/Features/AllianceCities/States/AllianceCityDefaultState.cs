@@ -3,6 +3,7 @@ using Korvath.Game.Features.AllianceCities.Selection;
 using Korvath.Game.Features.AllianceCities.Technologies;
 using Korvath.Game.Features.AllianceCities.Timers;
 using Korvath.Game.Features.Alliances;
+using Korvath.Game.Features.City.Overlays.Blimps;
 using Korvath.Game.GameState;
 using Korvath.Game.Ui;
 using Korvath.Game.Ui.Panels.BottomHud;
@@ -14,6 +15,7 @@ namespace Korvath.Game.Features.AllianceCities.States;
 /// <summary>The town in free view: the top bar, the bottom bar and the blimps over the quarters.</summary>
 public sealed class AllianceCityDefaultState(
     IUiService ui,
+    CollectionBlimpsPresenter collectionBlimps,
     AllianceCityBlimpsPresenter blimps,
     IAllianceCityService city,
     IAllianceTechnologyService technologies,
@@ -28,6 +30,9 @@ public sealed class AllianceCityDefaultState(
     protected override void OnEntry()
     {
         CoreLogger.Log(Tag, $"{GetType().FullName} Entry");
+        collectionBlimps.Enabled = true;
+        collectionBlimps.UpdateAllBlimps();
+        collectionBlimps.SetBlimpsVisibility(true);
         blimps.Enabled = true;
         ui.OpenUi(
             Views.PlayerInfoPanel,
@@ -54,6 +59,7 @@ public sealed class AllianceCityDefaultState(
         ui.CloseUi(Views.LootFeedbackPanel, UiLayers.LootFeedback);
         ui.CloseUi(Views.ChatPanel, UiLayers.AllianceChat);
         ui.CloseUi(Views.AllianceCityBottomHudPanel, UiLayers.Hud);
+        collectionBlimps.Enabled = false;
         blimps.Enabled = false;
     }
 

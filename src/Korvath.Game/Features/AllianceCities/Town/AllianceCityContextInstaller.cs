@@ -2,6 +2,10 @@ using Korvath.Engine.Drawing;
 using Korvath.Engine.Injection;
 using Korvath.Game.Features.AllianceCities.Blimps;
 using Korvath.Game.Features.AllianceCities.States;
+using Korvath.Game.Features.City;
+using Korvath.Game.Features.City.Overlays;
+using Korvath.Game.Features.City.Overlays.Blimps;
+using Korvath.Game.Features.Wonders;
 using Korvath.Modules.Cam;
 using Korvath.Modules.StateCharts;
 
@@ -21,6 +25,12 @@ public sealed class AllianceCityContextInstaller(
         container.BindInstance(cityCamera);
         container.BindInstance(cameraController);
         container.BindInterfacesAndSelf<AllianceCityQuarterViewFactory>().AtOnce();
+        // The bubbles of the player's own productions are the city's, and ask what the city's overlays ask.
+        container.Forward<ICityProvider, ICitiesDataProvider>();
+        container.Forward<IBuildingsForCityContextProvider, IBuildingsDataProvider>();
+        container.Forward<IWondersForCityContextProvider, IWondersReworkDataProvider>();
+        container.Bind<VacatedBubbleSpots>();
+        container.Bind<CollectionBlimpsPresenter>().OnNewObject().AtOnce();
         container.BindInstance(allianceCityBlimpsPresenter);
         container.BindInstance(allianceCityBannerPresenter);
         container.BindInterfacesAndSelf<AllianceCityDataProvider>();

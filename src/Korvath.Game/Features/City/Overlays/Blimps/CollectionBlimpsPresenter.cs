@@ -1,4 +1,6 @@
 using Korvath.Engine.Injection;
+using Korvath.Game.Features.AllianceCities;
+using Korvath.Game.Features.AllianceCities.Town;
 using Korvath.Game.Features.Cities.Selection;
 using Korvath.Game.Features.TradingCultures;
 using Korvath.Game.Features.Tutorials;
@@ -6,6 +8,7 @@ using Korvath.Game.Features.Tutorials.Restrictions;
 using Korvath.Game.Features.Tutorials.SceneItems;
 using Korvath.Game.Features.VideoRewards;
 using Korvath.Game.Features.Wonders;
+using Korvath.Game.GameState;
 using Korvath.Game.Ui.Panels.BuildingContext;
 using Korvath.Modules.Timing;
 
@@ -63,6 +66,17 @@ public sealed class CollectionBlimpsPresenter : OverlayPresenter
     [Inject]
     private readonly ITutorialDataProvider tutorialState = null!;
 
+    [Inject]
+    private readonly GameStateChartModel gameState = null!;
+
+    [Inject]
+    private readonly IAllianceCityDataProvider allianceCity = null!;
+
+    [Inject]
+    private readonly AllianceCitySceneDataProvider allianceCityScene = null!;
+
+    private bool IsInAllianceCity => gameState.ActiveGameContextState == GameContext.AllianceCity;
+
     private ViewsByEntity<Guid, CollectionBlimpsView> collectionBlimps = null!;
     private bool blimpsShown = true;
 
@@ -99,6 +113,18 @@ public sealed class CollectionBlimpsPresenter : OverlayPresenter
 
     protected override void OnEnabled()
     {
+        if (IsInAllianceCity)
+        {
+            OnHub<AllianceQuarterMessages.Updated>(m => Refresh(m.Quarter));
+            OnHub<AllianceQuarterMessages.PlayerProductionsUpdated>(m =>
+                Refresh(allianceCity.GetQuarter(m.AllianceQuarterPlayerProduction.QuarterEntityId))
+            );
+            OnHub<AllianceQuarterPlayerProductionMessages.RewardProductionsCollected>(m => Refresh(m.Quarter));
+            OnHub<AllianceQuarterPlayerProductionMessages.ProductionFinished>(m => Refresh(m.Quarter));
+            UpdateBlimps();
+            SetBlimpsVisibility(true);
+            return;
+        }
         OnCity<BuildingMessages.BuildingMoveEnded>(m => Refresh(m.Building));
         OnCity<BuildingMessages.BuildingUpdated>(m => Refresh(m.Building));
         OnCity<BuildingMessages.BuildingRemoved>(m => collectionBlimps.Remove(m.Building.Id));
@@ -139,7 +165,6 @@ public sealed class CollectionBlimpsPresenter : OverlayPresenter
         OnHub<TradingCultureMessages.ProductionFinished>(_ => RefreshTradingShips());
         OnHub<TradingCultureMessages.ProductionRemoved>(_ => RefreshTradingShips());
         OnHub<TradingCultureMessages.TradingHubUpdated>(_ => RefreshTradingShips());
-        // TODO(alliancecity): in the alliance city, bubbles over the quarters instead.
         OnHub<VideoRewardMessages.PlacementsUpdated>(_ => UpdateAllBlimps());
         OnHub<VideoRewardMessages.RefreshPlacement>(_ => UpdateAllBlimps());
         UpdateBlimps();
@@ -155,6 +180,12 @@ public sealed class CollectionBlimpsPresenter : OverlayPresenter
 
     private void UpdateBlimps()
     {
+        if (IsInAllianceCity)
+        {
+            foreach (var quarter in allianceCity.GetAllQuarters().ToList())
+                Refresh(quarter);
+            return;
+        }
         buildings.GetAllByCityId(Cities.SelectedCityId).ToList().ForEach(Refresh);
         wonders.GetAllActiveByCityId(Cities.SelectedCityId).ToList().ForEach(Refresh);
     }
@@ -189,6 +220,24 @@ public sealed class CollectionBlimpsPresenter : OverlayPresenter
             ShowProductions(view, wonder, collectable);
         }
 
+        if (!blimpsShown)
+            view.Hide();
+    }
+
+    /// <summary>A quarter's bubble holds the player's own productions there, and waits while the quarter is upgraded.</summary>
+    private void Refresh(AllianceQuarterVO? quarter)
+    {
+        if (quarter is null)
+            return;
+        var collectable = productions.GetCollectableProductions(quarter.Id, true);
+        if (quarter.IsUpgradeInProgress || collectable.Count == 0)
+        {
+            collectionBlimps.Remove(quarter.Id);
+            return;
+        }
+        var view = GetOrCreateBlimpsView(quarter);
+        view.Owner.LocalPosition = allianceCityScene.GetBlimpUiLocation(quarter);
+        ShowProductions(view, quarter, collectable);
         if (!blimpsShown)
             view.Hide();
     }
