@@ -36,7 +36,8 @@ public sealed class AllianceQuarterUpgradeCratesTabPresenter : SubPresenter
     private AllianceCrateCostContentPresenter allianceCrateCostContentPresenter = null!;
     private AllianceQuarterRequirementsPresenter allianceQuarterRequirementsPresenter = null!;
     private AllianceQuarterInfoBoxWidget allianceQuarterInfoBoxWidget = null!;
-    private SceneObject maximumLevelNotice = null!;
+    private SceneObject maximumLevelNotice = null!,
+        bonusSection = null!;
     private AllianceQuarterVO? allianceQuarter;
 
     public AllianceCrateCostContentPresenter Crates => allianceCrateCostContentPresenter;
@@ -50,6 +51,8 @@ public sealed class AllianceQuarterUpgradeCratesTabPresenter : SubPresenter
         var level = quarter.Level;
         var maximum = quarter.Definition.LevelUpDefinition?.MaxLevel ?? level;
         allianceCityQuarterBonusInfoPresenter.SetQuarter(quarter.Definition, level, level + 1);
+        // A level that brings nothing, as the one past the highest, has no heading over an empty list.
+        bonusSection.SetActive(allianceCityQuarterBonusInfoPresenter.Rows.Any());
         allianceQuarterInfoBoxWidget.SetData(AllianceQuarterPanelTab.UpgradeCrate, quarters.GetInfoBoxUiData(quarter));
         var upgrade =
             level < maximum && quarter.Definition.LevelUpDefinition?.DynamicData is { } dynamicData
@@ -96,10 +99,8 @@ public sealed class AllianceQuarterUpgradeCratesTabPresenter : SubPresenter
     protected override Element Layout() =>
         Column(
                 Widget(out allianceQuarterInfoBoxWidget),
-                Section(
-                    "Base.AllianceQuarterPanel.NextLevelBonuses",
-                    Widget(out allianceCityQuarterBonusInfoPresenter)
-                ),
+                Section("Base.AllianceQuarterPanel.NextLevelBonuses", Widget(out allianceCityQuarterBonusInfoPresenter))
+                    .Ref(out bonusSection),
                 Widget(out allianceQuarterRequirementsPresenter),
                 Widget(out allianceCrateCostContentPresenter),
                 Well(Body("Base.AllianceQuarterPanel.MaximumLevelReached").Wrapping())

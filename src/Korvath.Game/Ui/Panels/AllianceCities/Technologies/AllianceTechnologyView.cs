@@ -12,7 +12,8 @@ namespace Korvath.Game.Ui.Panels.AllianceCities.Technologies;
 /// <summary>A technology of the alliance's research: the bonuses of the quarter level that it grants, and its crates.</summary>
 public sealed class AllianceTechnologyView : BaseTechnologyView<AllianceTechnologyDefinition>
 {
-    public const float CardWidth = 432;
+    /// <summary>Wider than the city's cards: a card shows every bonus of the quarter level beside its name.</summary>
+    public const float CardWidth = 600;
     public const float CardHeight = 196;
 
     [Inject]
