@@ -36,6 +36,14 @@ public sealed class TownJourneys
         game.Picture("town-small");
         game.Resize(1280, 720);
 
+        // The top bar's town button lists who of the alliance works where, the world's people among them.
+        game.Click("AllianceCityButton");
+        game.WaitUntil(() => game.Sees("AllianceCityManagementRow"), what: "the members at work");
+        Assert.False(game.Sees("NoneBusyText"), "The list says nobody works while the town's people do.");
+        game.Picture("town-at-work");
+        game.Press(Korvath.Engine.Input.Key.Escape);
+        game.Run(1);
+
         game.Click("ButtonHome");
         game.Run(3);
         Assert.Equal(GameContext.City, game.Get<GameStateChartModel>().ActiveGameContextState);

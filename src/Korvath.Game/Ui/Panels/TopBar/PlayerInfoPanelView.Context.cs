@@ -207,6 +207,8 @@ public sealed partial class PlayerInfoPanelView
                     ]
             );
         researchContextView.Button.Clicked += TellNextResearchPoint;
+        allianceCityContextView.Button.Clicked += () =>
+            uiService.OpenUi(UiViews.PopupsCatalogue.AllianceCityManagementPopup, UiLayers.Popups);
         wonderOrbContextView.Button.Clicked += () =>
             OpenPopup(
                 UiViews.PopupsCatalogue.WonderOrbExchangePopup,

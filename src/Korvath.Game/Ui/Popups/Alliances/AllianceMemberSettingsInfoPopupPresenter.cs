@@ -64,7 +64,6 @@ public sealed class AllianceMemberSettingsInfoPopupPresenter
                 Column(Prototype(out membershipToggleViewInstance)).With<ToggleGroup>(group => uiRoot = group)
             ),
             // TODO(hunt): AthVacationModeInfoPopupPresenter, which tells what the treasure hunt's vacation is.
-            // TODO(alliancecity): AllianceCityManagementPopupPresenter, who works where in the alliance city.
             Buttons(
                 Button(out kickButton, ButtonSkin.Alert, "Base.AllianceMemberSettingsPopup.Kick"),
                 Button(out acceptButton, ButtonSkin.Primary, "Base.AllianceMemberSettingsPopup.Accept")
