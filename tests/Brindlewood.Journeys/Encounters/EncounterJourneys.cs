@@ -1,10 +1,12 @@
 using Korvath.Game.Features.Battles;
 using Korvath.Game.Features.Commanders;
 using Korvath.Game.Features.PlayerEncounters;
+using Korvath.Game.Features.Players;
 using Korvath.Game.Features.Units;
 using Korvath.Game.Ui.Panels.Battle;
 using Korvath.Generated.Protobuf;
 using Korvath.Modules.StateCharts;
+using Korvath.Server.Features.Resources;
 using Korvath.Server.World.Presets;
 
 namespace Brindlewood.Journeys.Encounters;
@@ -173,4 +175,166 @@ public sealed class EncounterJourneys
 
     private static bool Entered(List<EnteringStateMessage> states, string name) =>
         states.Exists(state => state.StateName.Contains(name, StringComparison.Ordinal));
+
+    [Fact]
+    public void A_player_finds_another_among_his_opponents_beats_his_defence_and_the_defender_sees_it_in_his_log()
+    {
+        using var defender = Start();
+        using var attacker = defender.Join(Preset.Find("BronzeAge_Encounters"));
+        attacker.FixBattleDice();
+        var name = defender.Get<IPlayersDataProvider>().GetPlayerDisplayName();
+
+        OpenEncounters(attacker);
+        attacker.Click("AttackButton");
+        attacker.WaitUntil(() => attacker.Sees("PlayerEncountersMatchmakingPopup/AttackButton"));
+        attacker.Run(1);
+        var row = attacker
+            .Find("PlayerEncountersMatchmakingPopup")
+            .GetAllInChildren<Korvath.Game.Ui.Popups.PlayerEncounters.MatchmakingPlayerView>()
+            .FirstOrDefault(view => view.Owner.IsActive && view.ShownName == name);
+        Assert.True(row is not null, $"{name}, who saved a defence, is among the opponents.");
+        var states = attacker.Record<EnteringStateMessage>();
+        var ended = attacker.Record<BattleMessages.BattleEnded>();
+        // His row may lie below the first ones: the list is scrolled down to it, as a hand would.
+        var rows = attacker
+            .Find("PlayerEncountersMatchmakingPopup")
+            .GetAllInChildren<Korvath.Game.Ui.Popups.PlayerEncounters.MatchmakingPlayerView>()
+            .Where(view => view.Owner.IsActive)
+            .ToList();
+        var list = attacker.Find("PlayerEncountersMatchmakingPopup").GetInChildren<Korvath.Engine.Ui.ScrollView>()!;
+        var share = rows.Count < 2 ? 0 : rows.IndexOf(row!) / (float)(rows.Count - 1);
+        attacker.Do(() => list.VerticalNormalizedPosition = 1 - share);
+        attacker.Run(1);
+        attacker.Click(row!.Owner.GetAllInChildren<Korvath.Game.Ui.Widgets.DefaultButton>().Last().Owner);
+        attacker.WaitUntil(
+            () => Entered(states, "BattleSetupState") && attacker.Sees("StartBattleButton"),
+            withinSeconds: 60
+        );
+        attacker.Run(1);
+        foreach (var squad in attacker.Get<IUnitDataProvider>().GetUsableUnits().Where(squad => squad.Amount > 0))
+            attacker.Do(() => attacker.Get<IBattleService>().PlaceUnit(squad, requireFreeSpot: true));
+        attacker.Click("StartBattleButton");
+        attacker.WaitUntil(() => ended.Count == 1, withinSeconds: 300);
+        Assert.Equal(BattleState.Won, ended[0].Result.State);
+        attacker.WaitUntil(() => attacker.Sees("BattleResultPanel/ConfirmButton"));
+        attacker.Run(2);
+        attacker.Click("BattleResultPanel/ConfirmButton");
+        attacker.WaitUntil(() => attacker.Sees("DefenseButton"), withinSeconds: 60);
+
+        defender.Run(2);
+        OpenEncounters(defender);
+        defender.Click("BattleLogButton");
+        defender.WaitUntil(() =>
+            LogCards(defender)
+                .Any(card => card.ShownAttacker == attacker.Get<IPlayersDataProvider>().GetPlayerDisplayName())
+        );
+        defender.Run(1);
+        defender.Picture("encounters-log-attacked-by-a-player");
+        Assert.True(
+            LogCards(defender).First(card => card.Owner.IsActive).ShowsDefeat,
+            "The defender lost the battle that the attacker won."
+        );
+    }
+
+    private static IEnumerable<Korvath.Game.Ui.Popups.PlayerEncounters.BattleLogPlayerView> LogCards(Journey game) =>
+        game.Sees("PlayerEncountersBattleLogPopup")
+            ? game.Find("PlayerEncountersBattleLogPopup")
+                .GetAllInChildren<Korvath.Game.Ui.Popups.PlayerEncounters.BattleLogPlayerView>()
+                .Where(card => card.Owner.IsActiveInHierarchy)
+            : [];
+
+    [Fact]
+    public void The_season_ends_with_its_popup_whose_rewards_are_paid_once_across_a_restart()
+    {
+        using var game = Start();
+        var premium = game.Amount("premium");
+        game.Restart(away: TimeSpan.FromHours(1));
+        game.WaitUntil(() => game.Sees("PlayerEncountersSeasonEndPopup/OpenPlayerEncountersPanel"), withinSeconds: 60);
+        game.Run(4);
+        var popup = game.Find("PlayerEncountersSeasonEndPopup");
+        Assert.Contains(
+            popup.GetAllInChildren<Korvath.Game.Ui.Popups.PlayerEncounters.SeasonEndedLeagueView>(),
+            view => view.Played is not null
+        );
+        game.Click("PlayerEncountersSeasonEndPopup/OpenPlayerEncountersPanel");
+        game.WaitUntil(() => game.Sees("ContinueButton"));
+        game.Click("ContinueButton");
+        game.Run(2);
+        var paid = game.Amount("premium");
+        Assert.True(paid > premium, "The bracket pays premium.");
+
+        game.Restart();
+        game.Run(5);
+        Assert.False(game.Sees("PlayerEncountersSeasonEndPopup"), "A season's end is told once.");
+        Assert.Equal(paid, game.Amount("premium"));
+    }
+
+    [Fact]
+    public void After_three_hours_the_world_has_attacked_the_saved_defence_and_the_log_shows_it()
+    {
+        using var game = Start();
+        game.Restart(away: TimeSpan.FromHours(3));
+        if (game.Sees("PlayerEncountersSeasonEndPopup"))
+        {
+            game.Click("PlayerEncountersSeasonEndPopup/CloseButton");
+            game.Run(1);
+        }
+        OpenEncounters(game);
+        game.Click("BattleLogButton");
+        game.WaitUntil(() => LogCards(game).Any(), withinSeconds: 60);
+        game.Run(1);
+        game.Picture("encounters-log-attacked-by-the-world");
+        Assert.NotEqual(game.Get<IPlayersDataProvider>().GetPlayerDisplayName(), LogCards(game).First().ShownAttacker);
+        game.Restart();
+        OpenEncounters(game);
+        game.Click("BattleLogButton");
+        game.WaitUntil(() => LogCards(game).Any(), withinSeconds: 60);
+    }
+
+    [Fact]
+    public void An_arsenal_offer_is_bought_and_refused_past_its_limit()
+    {
+        using var game = Start();
+        game.Server.Act(game.PlayerId, call => call.SetAmount(PlayerEncountersDataProvider.ArsenalCurrency, 100));
+        game.Restart();
+        OpenEncounters(game);
+        game.Click("ShopButton");
+        game.WaitUntil(() => game.Sees("PlayerEncountersShopPopup/ActionButton"));
+        game.Run(1);
+        game.Picture("encounters-shop");
+        var premium = game.Amount("premium");
+        var last = Offers(game).Last();
+        game.Click(
+            last.Owner.GetAllInChildren<Korvath.Game.Ui.Widgets.DefaultButton>()
+                .First(button => button.Owner.Name == "ActionButton")
+                .Owner
+        );
+        game.WaitUntil(() => game.Sees("ContinueButton"));
+        game.Click("ContinueButton");
+        game.Run(1);
+        var bought = game.Amount("premium");
+        Assert.True(bought > premium, "The offer brings its premium.");
+
+        // Its limit is one a season: the server refuses the second, and the game takes it back.
+        game.Expect("out of sync");
+        game.Expect("buy-arsenal-offer");
+        game.Click(
+            Offers(game)
+                .Last()
+                .Owner.GetAllInChildren<Korvath.Game.Ui.Widgets.DefaultButton>()
+                .First(button => button.Owner.Name == "ActionButton")
+                .Owner
+        );
+        game.Run(3);
+        game.Picture("encounters-shop-refused");
+        game.Restart();
+        Assert.Equal(bought, game.Amount("premium"));
+    }
+
+    private static List<Korvath.Game.Ui.Popups.PlayerEncounters.PlayerEncountersShopItem> Offers(Journey game) =>
+        [
+            .. game.Find("PlayerEncountersShopPopup")
+                .GetAllInChildren<Korvath.Game.Ui.Popups.PlayerEncounters.PlayerEncountersShopItem>()
+                .Where(item => item.Owner.IsActive),
+        ];
 }

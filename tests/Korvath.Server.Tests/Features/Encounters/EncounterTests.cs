@@ -263,7 +263,7 @@ public sealed class EncounterTests : IDisposable
 
         Assert.Contains("bought 1 times a season", game.Refused(buy));
         Assert.Equal(
-            100 + offer.Buy.ResourceChanges.Sum(change => change.Amount),
+            100 - offer.Buy.Costs.Sum(cost => cost.Unpack<ResourceDTO>().Amount),
             game.Read(call => call.Amount(EncounterTable.ArsenalOrders))
         );
     }

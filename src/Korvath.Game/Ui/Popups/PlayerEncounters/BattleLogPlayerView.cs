@@ -35,6 +35,9 @@ public sealed class BattleLogPlayerView : UiBehaviour
     private ComponentPool<UnitUiView>? attackerUnits,
         defenderUnits;
 
+    /// <summary>The attacker's name as the card shows it.</summary>
+    public string ShownAttacker => nameLabel.Value;
+
     /// <summary>Whether the card shows a defeat of the viewed player.</summary>
     public bool ShowsDefeat { get; private set; }
 

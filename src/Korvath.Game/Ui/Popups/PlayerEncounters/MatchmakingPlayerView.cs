@@ -23,6 +23,9 @@ public sealed class MatchmakingPlayerView : UiBehaviour
     private ComponentPool<UnitUiView>? units;
     private Action? onAttack;
 
+    /// <summary>The opponent's name as the row shows it.</summary>
+    public string ShownName => nameLabel.Value;
+
     public static Element Standard =>
         Widget<MatchmakingPlayerView>(view =>
             CardRow(

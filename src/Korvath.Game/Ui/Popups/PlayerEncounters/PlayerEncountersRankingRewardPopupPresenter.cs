@@ -79,10 +79,18 @@ public sealed class PlayerEncountersRankingRewardPopupPresenter
         return true;
     }
 
+    /// <summary>One box of everything that the brackets from the widest down to this one give.</summary>
     private List<IReward> RewardsUpTo(Dictionary<double, ActionComponent> thresholds, double key) =>
-        rewards.UnpackAndResolve(
-            thresholds.Where(entry => entry.Key >= key).SelectMany(entry => entry.Value.GetRewards(rewards))
-        );
+        [
+            new Features.Rewards.Kinds.LootContainerReward(
+                $"SeasonBracket_{key.ToString(CultureInfo.InvariantCulture)}"
+            )
+            {
+                Rewards = rewards.UnpackAndResolve(
+                    thresholds.Where(entry => entry.Key >= key).SelectMany(entry => entry.Value.GetRewards(rewards))
+                ),
+            },
+        ];
 
     protected override bool IsValidMessage(PlayerEncountersMessages.LeagueRankingThresholdsUpdated message) =>
         leagues.GetCurrentLeague() is not null;

@@ -85,6 +85,7 @@ public sealed class EncounterTable : IDesignTable
                     Duration = AttemptRefill.AsDuration(),
                     IsReset = true,
                 }.Packed(),
+                ForPremium(_ => PremiumPerAttempt),
             },
         };
         yield return new ResourceDefinitionDTO
@@ -190,6 +191,11 @@ public sealed class EncounterTable : IDesignTable
             Order = order,
             BuyLimit = limit,
             Role = PlayerEncounterRole.Attacker,
-            Buy = Action(Price(ArsenalOrders, price), reward),
+            // The price is a cost, so that premium may make up for orders that the player lacks.
+            Buy = new()
+            {
+                Costs = { new ResourceDTO { DefinitionId = ArsenalOrders, Amount = price }.Packed() },
+                Rewards = { reward.Packed() },
+            },
         }.Packed();
 }

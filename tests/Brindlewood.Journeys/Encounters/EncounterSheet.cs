@@ -1,0 +1,89 @@
+using Korvath.Game.Features.PlayerEncounters;
+using Korvath.Server.Features.Resources;
+using Korvath.Server.World.Presets;
+
+namespace Brindlewood.Journeys.Encounters;
+
+/// <summary>The encounters' screens in the windows that players use, with their sizes checked.</summary>
+public sealed class EncounterSheet
+{
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 576)]
+    public void The_encounters_screens_read_in_a_small_window(int width, int height)
+    {
+        using var game = Journey.Start(Preset.Find("BronzeAge_Encounters"));
+        game.Server.Act(game.PlayerId, call => call.SetAmount(PlayerEncountersDataProvider.AttemptResource, 2));
+        game.Restart();
+        game.Resize(width, height);
+        game.Run(1);
+        var size = $"{width}x{height}";
+
+        game.Click("ButtonEncounters");
+        game.WaitUntil(() => game.Sees("DefenseButton"));
+        game.Run(2);
+        game.Picture($"encounters-entry-{size}");
+        game.CheckSizes();
+
+        game.Click("BuyAttemptShopButton");
+        game.WaitUntil(() => game.Sees("PlayerEncountersAttemptShopPopup/CloseButton"));
+        game.Run(1);
+        game.Picture($"encounters-attempt-shop-{size}");
+        game.CheckSizes();
+        game.Click("PlayerEncountersAttemptShopPopup/CloseButton");
+        game.Run(1);
+
+        game.Click("ShopButton");
+        game.WaitUntil(() => game.Sees("PlayerEncountersShopPopup/CloseButton"));
+        game.Run(1);
+        game.Picture($"encounters-shop-{size}");
+        game.CheckSizes();
+        game.Click("PlayerEncountersShopPopup/CloseButton");
+        game.Run(1);
+
+        game.Click("InfoButton");
+        game.WaitUntil(() => game.Sees("PlayerEncountersSeasonEndRewardsPopup/CloseButton"));
+        game.Run(2);
+        game.Picture($"encounters-season-rewards-{size}");
+        game.Click("PlayerEncountersSeasonEndRewardsPopup/CloseButton");
+        game.Run(1);
+
+        game.Click("RankingButton");
+        game.WaitUntil(() => game.Sees("PlayerEncountersRankingPanel/OwnRow"));
+        game.Run(2);
+        game.Picture($"encounters-ranking-{size}");
+        game.CheckSizes();
+        game.Click("HomeButton");
+        game.WaitUntil(() => game.Sees("DefenseButton"));
+        game.Run(1);
+
+        game.Click("DefenseButton");
+        game.WaitUntil(() => game.Sees("SaveDefenseButton"), withinSeconds: 60);
+        game.Run(2);
+        game.Picture($"encounters-defence-{size}");
+        game.CheckSizes();
+        game.Click("HomeButton");
+        game.WaitUntil(() => game.Sees("DefenseButton"), withinSeconds: 60);
+        game.Run(1);
+
+        // The season ends with its popup, and the next begins with its own after the break.
+        // They wait for the quiet city.
+        game.Click("HomeButton");
+        game.WaitUntil(() => game.Sees("ButtonEncounters"));
+        game.SkipTime(TimeSpan.FromMinutes(61));
+        game.WaitUntil(() => game.Sees("PlayerEncountersSeasonEndPopup/OpenPlayerEncountersPanel"), withinSeconds: 120);
+        game.Run(4);
+        game.Picture($"encounters-season-ended-{size}");
+        game.CheckSizes();
+        game.Click("PlayerEncountersSeasonEndPopup/CloseButton");
+        game.WaitUntil(
+            () => game.Sees("PlayerEncountersSeasonStartPopup/OpenPlayerEncountersPanel"),
+            withinSeconds: 120
+        );
+        game.Run(2);
+        game.Picture($"encounters-season-started-{size}");
+        game.CheckSizes();
+        game.Click("PlayerEncountersSeasonStartPopup/OpenPlayerEncountersPanel");
+        game.WaitUntil(() => game.Sees("DefenseButton"));
+    }
+}

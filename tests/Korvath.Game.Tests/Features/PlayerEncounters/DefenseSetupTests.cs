@@ -1,0 +1,88 @@
+using Korvath.Game.Features.Battles;
+using Korvath.Game.Features.Commanders;
+using Korvath.Game.Features.PlayerEncounters;
+using Korvath.Game.Features.Units;
+
+namespace Korvath.Game.Tests.Features.PlayerEncounters;
+
+public sealed class DefenseSetupTests : IDisposable
+{
+    private readonly GameFixture game = new();
+    private readonly UnitDefinition archer = new("archer") { Width = 2, Length = 2 };
+
+    public void Dispose() => game.Dispose();
+
+    private IBattleDefenseSetupService Setup => game.Get<IBattleDefenseSetupService>();
+
+    private PlayerEncountersDefenseVO Saved(List<BattleUnitVO> placed, List<BattleUnitVO> stashed)
+    {
+        var defense = new PlayerEncountersDefenseVO(1, placed, stashed, []) { BattlefieldId = "field" };
+        game.Get<BattleDefenseSetupModel>().DefenseVO = defense;
+        var field = new PlayerEncountersBattlefieldDefinition("field")
+        {
+            Size = (20, 12),
+            SpawnGrids = new([new(0, 0, 6, 12)], [new(10, 0, 8, 12)]),
+        };
+        Setup.LoadDefenseSetup(field, new PlayerEncountersBattleSourceVO(defense, 0, 0));
+        return defense;
+    }
+
+    [Fact]
+    public void Only_the_squads_inside_the_defence_area_come_onto_its_field()
+    {
+        var prepared = game.Record<BattleDefenseSetupMessages.DefenseSetupPrepared>();
+        Saved(
+            [new DefenseSquadVO(archer, 10, 0, 5), new DefenseSquadVO(archer, 2, 0, 5)],
+            [new DefenseSquadVO(archer, 12, 4, 3)]
+        );
+
+        Assert.Single(prepared);
+        Assert.Equal(
+            [(10, 0), (12, 4)],
+            game.Get<IBattleDataProvider>().GetAllUnits().Select(unit => (unit.X, unit.Y))
+        );
+        Assert.Equal(BattleModel.BattleSetups.Defense, game.Get<IBattleDataProvider>().BattleSetup);
+    }
+
+    [Fact]
+    public void Leaving_asks_about_a_moved_squad_and_leaves_at_once_when_nothing_changed()
+    {
+        Saved([new DefenseSquadVO(archer, 10, 0, 5)], []);
+        var changes = game.Record<BattleDefenseSetupMessages.DefenseSetupHasChanges>();
+        var cancelled = game.Record<BattleDefenseSetupMessages.DefenseSetupCancelled>();
+
+        Setup.CancelBackToSourceGameState();
+        Assert.Single(cancelled);
+
+        game.Get<IBattleDataProvider>().GetAllUnits()[0].X = 12;
+        Setup.CancelBackToSourceGameState();
+        Assert.Single(changes);
+        Assert.Single(cancelled);
+    }
+
+    [Fact]
+    public void A_stash_always_asks_before_the_save_and_a_commander_changed_alone_asks_on_leaving()
+    {
+        Saved([new DefenseSquadVO(archer, 10, 0, 5)], [new DefenseSquadVO(archer, 2, 0, 3)]);
+        var lost = game.Record<BattleDefenseSetupMessages.DefenseUnitsWillBeLost>();
+        var saved = game.Record<BattleDefenseSetupMessages.DefenseSetupSaved>();
+
+        Setup.SaveDefense();
+        var asked = Assert.Single(lost);
+        Assert.Equal([3], asked.RemovingUnitsStash.Select(unit => unit.SquadSize));
+        Assert.Empty(asked.RemovingUnitsBarracks);
+        Assert.Empty(saved);
+
+        asked.OnSave!();
+        Assert.Single(saved);
+
+        Saved([new DefenseSquadVO(archer, 10, 0, 5)], []);
+        var commanders = game.Record<BattleDefenseSetupMessages.ChangedCommanders>();
+        var constants = Design.Constants();
+        constants.MaxCommanderDeckSize = 3;
+        game.Define(constants);
+        game.Get<ICommanderService>().AddCommanderToDeck(new CommanderDefinition("general") { Name = "general" }, true);
+        Setup.CancelBackToSourceGameState();
+        Assert.Single(commanders);
+    }
+}
