@@ -5,6 +5,7 @@ using Korvath.Game.GameState;
 using Korvath.Game.GameState.Contexts;
 using Korvath.Modules.StateCharts;
 using static Korvath.Game.Features.Battles.Simulation.BattleSimulationMessages;
+using static Korvath.Game.Features.Battles.States.BattleDefenseSetupStateEvents;
 
 namespace Korvath.Game.Features.Battles.States;
 
@@ -18,14 +19,6 @@ public sealed class BattleDefenseSetupStateChart(
     IBattleSimulationChannel simulationChannel
 ) : ContextStateChart
 {
-    public static readonly IStateChartEvent SwitchToSetupModeEvent = StateChartFactory.CreateEvent(
-        "SwitchToSetupModeEvent"
-    );
-
-    public static readonly IStateChartEvent SwitchToCommanderModeEvent = StateChartFactory.CreateEvent(
-        "SwitchToCommanderModeEvent"
-    );
-
     protected override void OnInitialize()
     {
         Hub.Subscribe<BattleDefenseSetupMessages.DefenseSetupSaved>(_ => BackToOverview(), this);
@@ -75,4 +68,16 @@ public sealed class BattleDefenseSetupStateChart(
             );
         Hub.Publish(new GameStateMessages.ChangeStateMessage(GameStateEvents.EnterCity));
     }
+}
+
+/// <summary>The defence set-up's own events: between laying out squads and picking commanders.</summary>
+public static class BattleDefenseSetupStateEvents
+{
+    public static readonly IStateChartEvent SwitchToSetupModeEvent = StateChartFactory.CreateEvent(
+        "SwitchToSetupModeEvent"
+    );
+
+    public static readonly IStateChartEvent SwitchToCommanderModeEvent = StateChartFactory.CreateEvent(
+        "SwitchToCommanderModeEvent"
+    );
 }

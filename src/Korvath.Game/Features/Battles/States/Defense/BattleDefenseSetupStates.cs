@@ -72,7 +72,7 @@ public sealed class BattleDefenseSetupUiCommanderSetupState(BattleSimulationCont
     {
         if (uiView == Views.CommanderSetupPanel)
             MessageHubService.Publish(
-                new GameStateMessages.ChangeStateMessage(BattleDefenseSetupStateChart.SwitchToSetupModeEvent)
+                new GameStateMessages.ChangeStateMessage(BattleDefenseSetupStateEvents.SwitchToSetupModeEvent)
             );
     }
 }
