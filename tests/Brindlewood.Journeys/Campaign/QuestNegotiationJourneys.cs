@@ -203,8 +203,11 @@ public sealed class QuestNegotiationJourneys
         return game;
     }
 
+    /// <summary>From the quest's task, unless the game came back to a negotiation that was left running.</summary>
     private static void OpenTheNegotiation(Journey game)
     {
+        if (game.Sees("QuestNegotiationGame/Slot0"))
+            return;
         game.Click("QuestButton");
         game.Run(1);
         game.Click($"{EnvoysDesign.Questline}/Task0/StartEncounterButton");

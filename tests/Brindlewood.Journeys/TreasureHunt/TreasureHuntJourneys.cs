@@ -1,10 +1,22 @@
+using Brindlewood.Journeys.Battles;
+using Korvath.Game.Features.Battles;
 using Korvath.Game.Features.TreasureHunt;
 using Korvath.Game.Features.TreasureHunt.Map;
 using Korvath.Game.GameState;
+using Korvath.Generated.Protobuf;
+using Korvath.Modules.StateCharts;
+using Korvath.Server.Features.Alliances;
+using Korvath.Server.Features.Resources;
+using Korvath.Server.Features.TreasureHunt;
+using Korvath.Server.World.Design.Hunts;
 using Korvath.Server.World.Presets;
 
 namespace Brindlewood.Journeys.TreasureHunt;
 
+/// <summary>
+/// The alliance's treasure hunt played through the map: its camps fought, its chests opened section by section, its
+/// attempts bought, the alliance's checkpoint and group chests, and two players of one alliance on one server.
+/// </summary>
 public sealed class TreasureHuntJourneys
 {
     private static Preset Hunt { get; } = Preset.Find("BronzeAge_TreasureHunt")!;
@@ -24,9 +36,12 @@ public sealed class TreasureHuntJourneys
     }
 
     [Fact]
-    public void The_hunts_map_opens_from_the_menu_on_a_lit_path_with_clouds_over_the_sections_ahead()
+    public void A_won_battle_at_the_first_camp_moves_the_player_and_the_camera_on_and_the_server_keeps_it()
     {
         using var game = Journey.Start(Hunt);
+        game.FixBattleDice();
+        var states = game.Record<EnteringStateMessage>();
+        var ended = game.Record<BattleMessages.BattleEnded>();
         OpenMap(game);
         var clouds = game.Get<TreasureHuntSceneDataProvider>().CloudLayerController!;
         Assert.Equal([0], clouds.ClearedRegions);
@@ -36,6 +51,230 @@ public sealed class TreasureHuntJourneys
         game.Run(1);
         game.Picture("treasure-hunt-map-small");
         game.Resize(1280, 720);
+
+        var attempts = game.Amount(TreasureHuntTable.Attempts);
+        ClickStop(game, 1);
+        Assert.True(game.Sees("TreasureHuntBattlePopup/CombatButton"), "The first camp offers no battle.");
+        game.Picture("treasure-hunt-battle-popup");
+        game.Click("TreasureHuntBattlePopup/CombatButton");
+        game.Run(1);
+        while (true)
+        {
+            OutlawCamp.Fight(game, states);
+            game.WaitUntil(() => ended.Count > 0, withinSeconds: 200);
+            Assert.Equal(BattleState.Won, ended[^1].Result.State);
+            game.WaitUntil(() => game.Sees("BattleResultPanel/ConfirmButton"));
+            var last = ended[^1].WasLastWave;
+            states.Clear();
+            ended.Clear();
+            game.Click("BattleResultPanel/ConfirmButton");
+            if (last)
+                break;
+        }
+        game.WaitUntil(() => game.Get<GameStateChartModel>().ActiveGameContextState == GameContext.TreasureHunt);
+        game.WaitUntilPlaying();
+        game.Run(6);
+        Assert.Equal(1, Hunting(game).GetCompletedEntities());
+        Assert.Equal(attempts - 1, game.Amount(TreasureHuntTable.Attempts));
+        var camera = game.Get<TreasureHuntSceneDataProvider>().TreasureHuntCameraController!;
+        var second = Stop(game, 2);
+        Assert.Equal(
+            camera.cameraController.FindClosestPosition(second.Owner.Position),
+            camera.cameraController.CurrentPosition,
+            0.5f
+        );
+        game.Picture("treasure-hunt-camp-won");
+
+        game.Restart();
+        Assert.Equal(1, Hunting(game).GetCompletedEntities());
+        Assert.Equal(1, Walker(game).Solved);
+    }
+
+    [Fact]
+    public void The_last_chest_of_a_section_opens_its_clouds_and_the_server_keeps_the_step()
+    {
+        using var game = Journey.Start(Hunt);
+        Arrange(game, (_, walker) => walker.Position = 7);
+        game.Restart();
+        OpenMap(game);
+        var clouds = game.Get<TreasureHuntSceneDataProvider>().CloudLayerController!;
+        Assert.Equal([0], clouds.ClearedRegions);
+
+        ClickStop(game, 8);
+        game.WaitUntil(() => game.Sees("RewardPanel"), withinSeconds: 10);
+        game.Picture("treasure-hunt-chest");
+        TakeRewards(game);
+        game.Run(6);
+        Assert.Equal([0, 1], clouds.ClearedRegions);
+        Assert.False(clouds.Regions[1].IsActive, "The second section's clouds stayed.");
+        game.Picture("treasure-hunt-section-opened");
+
+        game.Restart();
+        Assert.Equal(8, Walker(game).Position);
+        Assert.Equal(8, Hunting(game).GetCompletedEntities());
+    }
+
+    [Fact]
+    public void Out_of_attempts_two_are_bought_for_coins_at_a_growing_price_and_the_rest_for_premium()
+    {
+        using var game = Journey.Start(Hunt);
+        game.Server.Act(game.PlayerId, call => call.SetAmount(TreasureHuntTable.Attempts, 0));
+        game.Restart();
+        OpenMap(game);
+        ClickStop(game, 1);
+        game.Click("TreasureHuntBattlePopup/CombatButton");
+        game.Run(2);
+        Assert.True(game.Sees("TreasureHuntAttemptShopPopup"), "No attempt shop offered more attempts.");
+        game.Picture("treasure-hunt-attempt-shop");
+
+        var coins = game.Amount("coins");
+        var first = Hunting(game).GetAttemptCost().Amount;
+        game.Click("SoftCurrencyPurchaseButton");
+        game.Run(1);
+        var second = Hunting(game).GetAttemptCost().Amount;
+        Assert.True(second > first, "The second attempt cost no more than the first.");
+        game.Click("SoftCurrencyPurchaseButton");
+        game.Run(1);
+        Assert.Equal(coins - first - second, game.Amount("coins"));
+        Assert.Equal(2, game.Amount(TreasureHuntTable.Attempts));
+        game.Click("FullGemPurchaseButton");
+        game.Run(1);
+        if (game.Sees("PurchaseButton"))
+            game.Click("PurchaseButton");
+        game.Run(2);
+        Assert.Equal(TreasureHuntTable.AttemptStore, game.Amount(TreasureHuntTable.Attempts));
+
+        game.Restart();
+        Assert.Equal(TreasureHuntTable.AttemptStore, game.Amount(TreasureHuntTable.Attempts));
+        Assert.Equal(2, Walker(game).Bought);
+    }
+
+    [Fact]
+    public void A_reached_checkpoints_chest_is_collected_from_the_hud_once()
+    {
+        using var game = Journey.Start(Hunt);
+        Arrange(game, (run, walker) => (run.Solved, walker.Position) = (30, 9));
+        game.Restart();
+        OpenMap(game);
+        Assert.True(game.Sees("CollectRewardButton"), "The reached checkpoint offers no chest.");
+        game.Picture("treasure-hunt-checkpoint");
+        game.Click("CollectRewardButton");
+        game.Run(3);
+        Assert.Equal(1, Hunting(game).GetState()!.LastCollectedCheckpointChest);
+
+        game.Restart();
+        Assert.Equal(1, Walker(game).LastCheckpoint);
+        Assert.Equal(1, Hunting(game).GetState()!.LastCollectedCheckpointChest);
+    }
+
+    [Fact]
+    public void At_the_rest_the_map_lies_under_cloud_and_the_last_hunts_group_chest_is_claimed_in_the_ranking()
+    {
+        using var game = Journey.Start(Hunt, debugTools: true);
+        game.Server.Act(game.PlayerId, call => call.SetAmount(TreasureHuntTable.Attempts, 2));
+        game.Do(() =>
+            game.Get<Korvath.Game.Features.Cheats.ICheatService>()
+                .Execute("TreasureHuntNextPhase", new Dictionary<string, object?>())
+        );
+        game.Settle();
+        game.Server.Act(game.PlayerId, call => call.State.Get<HuntResult>().Rank = 1);
+        game.Restart();
+        Assert.Equal(TreasureHuntPhase.Rest, Hunting(game).GetCurrentPhase());
+        Assert.Equal(TreasureHuntTable.AttemptStore, game.Amount(TreasureHuntTable.Attempts));
+
+        OpenFromMenu(game);
+        game.Run(4);
+        Assert.True(game.Sees("TreasureHuntRestPhasePopup"), "The rest showed no popup.");
+        var clouds = game.Get<TreasureHuntSceneDataProvider>().CloudLayerController!;
+        Assert.Empty(clouds.ClearedRegions);
+        game.Picture("treasure-hunt-rest");
+        game.Click("TreasureHuntRestPhasePopup/closeButton");
+        game.Run(1);
+        game.Click("GroupRankingView");
+        game.Run(3);
+        Assert.True(game.Sees("TreasureHuntRankingPanel"), "The group's ranking did not open.");
+        game.Picture("treasure-hunt-group-ranking");
+        game.Click("ClaimButton");
+        game.Run(3);
+        Assert.True(Hunting(game).GetState()!.HasCollectedGroupRankingChest);
+
+        game.Restart();
+        Assert.True(Hunting(game).GetState()!.HasCollectedGroupRankingChest);
+    }
+
+    [Fact]
+    public void Two_players_of_one_alliance_on_one_server_see_each_others_camps_in_the_members_ranking()
+    {
+        using var first = Journey.Start(Hunt);
+        using var second = first.Join(Hunt);
+        var alliance = first.Server.Act(first.PlayerId, call => call.AllianceOf(call.Key.AccountId)!.Id);
+        Assert.Equal(alliance, second.Server.Act(second.PlayerId, call => call.AllianceOf(call.Key.AccountId)!.Id));
+
+        OpenMap(first);
+        first.Server.Act(first.PlayerId, call => call.SetAmount(TreasureHuntTable.Attempts, 10));
+        Arrange(second, (run, walker) => (walker.Solved, run.Solved) = (walker.Solved + 3, run.Solved + 3));
+        OpenMap(second);
+        second.Click("PlayerRankingView");
+        second.Run(3);
+        Assert.True(second.Sees("TreasureHuntRankingPanel"), "The members' ranking did not open.");
+        Assert.Contains(Hunting(second).GetInternalRanking()!.Ranks, rank => rank.PlayerId == first.PlayerId);
+
+        first.Click("PlayerRankingView");
+        first.Run(3);
+        Assert.Contains(
+            Hunting(first).GetInternalRanking()!.Ranks,
+            rank => rank.PlayerId == second.PlayerId && rank.SolvedEncounters == 3
+        );
+        first.Picture("treasure-hunt-members");
+    }
+
+    /// <summary>Taps beside each reward of the reward panel, and then its continue button.</summary>
+    private static void TakeRewards(Journey game)
+    {
+        for (var tap = 0; tap < 12 && game.Sees("RewardPanel"); tap++)
+        {
+            game.Click(
+                game.Sees("ContinueButton")
+                    ? game.ScreenPointOf("ContinueButton")
+                    : new System.Numerics.Vector2(640, 80)
+            );
+            game.Run(1);
+        }
+        Assert.False(game.Sees("RewardPanel"), "The chest's rewards stayed on the screen.");
+    }
+
+    private static ITreasureHuntDataProvider Hunting(Journey game) => game.Get<ITreasureHuntDataProvider>();
+
+    private static HuntWalker Walker(Journey game) =>
+        game.Server.Act(
+            game.PlayerId,
+            call =>
+            {
+                var alliance = call.AllianceOf(call.Key.AccountId)!;
+                return call.World.All<HuntRun>().Last(run => run.AllianceId == alliance.Id).Walkers[call.Key.AccountId];
+            }
+        );
+
+    /// <summary>Changes the player's walk on the server; the game sees it after a restart.</summary>
+    private static void Arrange(Journey game, Action<HuntRun, HuntWalker> change) =>
+        game.Server.Act(
+            game.PlayerId,
+            call =>
+            {
+                TreasureHuntFeature.Tell(call, _ => { });
+                var alliance = call.AllianceOf(call.Key.AccountId)!;
+                var run = call.World.All<HuntRun>().Last(run => run.AllianceId == alliance.Id);
+                change(run, run.Walkers[call.Key.AccountId]);
+            }
+        );
+
+    private static TreasureHuntMapEntityView Stop(Journey game, int position) =>
+        game.Get<TreasureHuntMapEntityPresenter>().GetEntityViewAtPosition(position)!;
+
+    private static void ClickStop(Journey game, int position)
+    {
+        game.Click(game.ScreenPointOf(Stop(game, position).Owner.Position + new System.Numerics.Vector3(0, 1, 0)));
+        game.Run(1);
     }
 
     internal static void OpenFromMenu(Journey game)
@@ -46,15 +285,16 @@ public sealed class TreasureHuntJourneys
         game.Run(4);
     }
 
+    /// <summary>From the popup that tells of the hunt's start, or else from the menu; the camera's flight ends first.</summary>
     internal static void OpenMap(Journey game)
     {
-        // The hunt's start is told in a popup that waits for a quiet moment.
         game.Run(3);
         if (game.Sees("TreasureHuntStarted"))
             game.Click("TreasureHuntStarted/joinButton");
         else
             OpenFromMenu(game);
-        game.Run(6);
-        Assert.Equal(GameContext.TreasureHunt, game.Get<GameStateChartModel>().ActiveGameContextState);
+        game.WaitUntil(() => game.Get<GameStateChartModel>().ActiveGameContextState == GameContext.TreasureHunt);
+        game.WaitUntilPlaying();
+        game.Run(5);
     }
 }

@@ -52,7 +52,15 @@ public sealed class AudioController(
             m => Play(m.Result.State == BattleState.Won ? sounds.UI_Battle_Won : sounds.UI_Battle_Lost)
         );
         Cue<Battles.BattleMessages.UnitAdded>(hub, sounds.Unit_StoneAge_Player_SpearFighters_Ready);
-        // TODO(hunt): for a solved encounter and a revealed section, stop the music, play the cue, then start the music again.
+        // A solved camp and a new stretch of coast each have a cue of their own, over which the hunt's tune pauses.
+        On<TreasureHunt.TreasureHuntMessages.MapEncounterSolved>(
+            hub,
+            _ => Interlude(sounds.UI_TreasureHunt_EncounterSolved)
+        );
+        On<TreasureHunt.TreasureHuntMessages.NewMapSectionRevealed>(
+            hub,
+            _ => Interlude(sounds.UI_TreasureHunt_NewSectionRevealed)
+        );
         Cue<AllianceCities.AllianceCityMessages.AllianceCityPremiumSlotPurchased>(
             hub,
             sounds.UI_AllianceCity_BuyPremiumSlot
@@ -133,6 +141,13 @@ public sealed class AudioController(
         where T : class, IMessage => On<T>(channel, _ => Play(sound));
 
     private void Play(AudioContainer sound) => audio.PlaySoundEffect(sound);
+
+    private void Interlude(AudioContainer cue)
+    {
+        audio.StopMusic();
+        Play(cue);
+        audio.PlayMusic(sounds.Music_AllianceTreasureHunt);
+    }
 
     private void PlayStarted()
     {

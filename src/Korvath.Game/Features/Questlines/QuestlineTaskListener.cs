@@ -90,9 +90,26 @@ public sealed class QuestlineTaskListener(
         ListenToCampaign();
         ListenToBattles();
         ListenToWonders();
-        // TODO(hunt): feed won negotiations.
+        ListenToNegotiations();
         ListenToVideoIncidents();
     }
+
+    /// <summary>The game that was last counted as won, so that a repeated update of it counts once.</summary>
+    private Guid countedNegotiation;
+
+    private void ListenToNegotiations() =>
+        hub.Subscribe<Negotiations.NegotiationGameMessages.GameUpdated>(
+            message =>
+            {
+                if (message.Game.State != NegotiationGameState.Won || message.Game.GameId == countedNegotiation)
+                    return;
+                countedNegotiation = message.Game.GameId;
+                tasks.UpdateProgress<CompleteTreasureHuntEncounterTask>(
+                    (task, _) => battles.HuntEncounter.GetUpdateValue(task, message.Game)
+                );
+            },
+            this
+        );
 
     /// <summary>
     /// A video of the incident that has been rewarded counts as a solved incident. An aborted start refreshes the

@@ -20,20 +20,23 @@ public sealed class HuntPreset : IFeature
     {
         if (!preset.InTreasureHunt)
             return;
+        // Players who start so hunt together: one who comes later joins the alliance of those before him.
         var alliance =
             call.AllAlliances()
                 .Where(candidate => candidate.HasRoom() && candidate.Members.Count >= 4)
-                .Where(candidate => candidate.Members.All(member => call.IsBot(member.PlayerId)))
-                .OrderByDescending(candidate => candidate.Members.Count)
+                .OrderByDescending(candidate => candidate.Members.Any(member => !call.IsBot(member.PlayerId)))
+                .ThenByDescending(candidate => candidate.Members.Count)
                 .ThenBy(candidate => candidate.Id)
                 .FirstOrDefault()
             ?? throw new InvalidOperationException("No alliance of the world has room for the preset.");
         call.Admit(alliance, call.Key.AccountId);
+        call.SetAmount(TreasureHuntTable.Attempts, TreasureHuntTable.AttemptStore);
 
-        // The world's hunts are set to have begun a little while ago.
+        // The world's hunts are set to have begun a little while ago, unless one began within the hour already.
         var phase = TreasureHuntFeature.PhaseAt(call, call.Now);
+        if (phase.IsHunt && call.Now < phase.HuntStart + TreasureHuntTable.JoinWithin)
+            return;
         var shift = call.World.Find<HuntCalendarShift>() ?? call.World.Put("", new HuntCalendarShift());
         shift.Shift += call.Now - Underway - phase.HuntStart;
-        call.SetAmount(TreasureHuntTable.Attempts, TreasureHuntTable.AttemptStore);
     }
 }

@@ -20,6 +20,9 @@ public sealed class HuntRun
     /// <summary>The highest difficulty for which the alliance's people have given their share.</summary>
     public int PeopleDonatedFor { get; set; }
 
+    /// <summary>Whether the alliance's chat has told that the hunt began.</summary>
+    public bool Announced { get; set; }
+
     /// <summary>Whether the final ranks of the group have been kept with its members.</summary>
     public bool Settled { get; set; }
 }

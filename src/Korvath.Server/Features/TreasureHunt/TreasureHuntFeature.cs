@@ -151,6 +151,11 @@ public sealed class TreasureHuntFeature : IFeature
             if (persons.Count == 0)
                 continue;
             Settle(call, alliance.Id, phase.IsHunt ? phase.Hunt - 1 : phase.Hunt);
+            if (phase.IsHunt && RunOf(call, alliance, phase.Hunt) is { Announced: false } begun)
+            {
+                begun.Announced = true;
+                call.Announce(alliance, new TreasureHuntStartedChatNotificationDTO());
+            }
             foreach (var person in persons.Where(person => call.IsOnline(person.PlayerId)))
             {
                 var member = call.As(person.PlayerId);

@@ -11,8 +11,15 @@ namespace Korvath.Game.Features.City.States;
 
 public sealed partial class CityStateChart
 {
-    /// <summary>Adds the modes and the panels over the city, with the ways between them. Returns the default view.</summary>
-    private IStateChartStateEditor AddAreas(IStateChartEditor editor)
+    /// <summary>
+    /// Adds the modes and the panels over the city, with the ways between them. Returns the default view, and the two
+    /// negotiation screens that a negotiation left running resumes in.
+    /// </summary>
+    private (
+        IStateChartStateEditor City,
+        IStateChartStateEditor QuestNegotiation,
+        IStateChartStateEditor SeasonPassNegotiation
+    ) AddAreas(IStateChartEditor editor)
     {
         var background = states.Create<CityInBackgroundState>();
 
@@ -189,7 +196,7 @@ public sealed partial class CityStateChart
             questlines,
             seasonPass
         );
-        return city.Vertex;
+        return (city.Vertex, questNegotiation.Vertex, seasonPassNegotiation.Vertex);
 
         Area Mode<TMode, THost>(IStateChartEvent entry)
             where TMode : AStateChartState

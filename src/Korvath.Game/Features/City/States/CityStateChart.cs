@@ -18,6 +18,15 @@ public sealed partial class CityStateChart(
     [Inject]
     private readonly WorkerController workers = null!;
 
+    [Inject]
+    private readonly Negotiations.INegotiationGameDataProvider negotiations = null!;
+
+    /// <summary>The screen of the negotiation that is running, by its place's handler; none without one.</summary>
+    private IStateChartEvent? RunningNegotiationScreen() =>
+        negotiations.GetActiveGame() is { State: NegotiationGameState.Running } game
+            ? negotiations.GetLocationHandler(game.Location)?.GetNegotiationState(game)
+            : null;
+
     // The selection has moved on by the time this city is left.
     private string currentCityDefinitionId = "";
 
@@ -51,12 +60,33 @@ public sealed partial class CityStateChart(
         var loading = states.Create<CityLoadingState>().AddState(nest);
         var init = states.Create<CityInitState>().AddState(nest);
         var choice = nest.Choice("HasRunningNegotiation");
-        var city = AddAreas(nest);
+        var (city, questNegotiation, seasonPassNegotiation) = AddAreas(nest);
 
         nest.Initial().Transition().Target(loading);
         loading.Transition().Target(init);
-        // TODO(hunt): a running quest or season pass negotiation goes to its area instead.
-        choice.Transition().Target(city);
+        // A quest's or the season pass's negotiation that was left running resumes on its own screen.
+        choice
+            .Transition()
+            .Condition(() =>
+                RunningNegotiationScreen() == Questlines.QuestlineStateEvents.SwitchToQuestNegotiationModeEvent
+            )
+            .Target(questNegotiation);
+        choice
+            .Transition()
+            .Condition(() =>
+                RunningNegotiationScreen() == SeasonPass.SeasonPassStateEvents.SwitchToSeasonPassNegotiationModeEvent
+            )
+            .Target(seasonPassNegotiation);
+        choice
+            .Transition()
+            .Condition(() =>
+                RunningNegotiationScreen() is not { } screen
+                || (
+                    screen != Questlines.QuestlineStateEvents.SwitchToQuestNegotiationModeEvent
+                    && screen != SeasonPass.SeasonPassStateEvents.SwitchToSeasonPassNegotiationModeEvent
+                )
+            )
+            .Target(city);
         return init.Transition().Target(choice);
     }
 }

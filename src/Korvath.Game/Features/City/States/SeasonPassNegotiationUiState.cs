@@ -12,6 +12,28 @@ public sealed class SeasonPassNegotiationUiState : BlurredPanelState
 {
     protected override AssetReferenceUiDefinition MainPanel => Views.QuestNegotiationGame;
 
+    protected override void OnEntry()
+    {
+        base.OnEntry();
+        UiService.UiOpened += OnUiOpened;
+    }
+
+    protected override void OnExit()
+    {
+        UiService.UiOpened -= OnUiOpened;
+        base.OnExit();
+    }
+
+    // A negotiation that resumes as the city loads takes the loading screen away once it shows.
+    private void OnUiOpened(IUiDefinition view, UiLayerDefinition layer)
+    {
+        if (view != MainPanel)
+            return;
+        UiService.UiOpened -= OnUiOpened;
+        UiService.CloseAllUiOnLayer(UiLayers.Loading);
+        MessageHubService.Publish(new Ui.Loading.UiAppLoadingMessages.DestroyAppLoadingScreen());
+    }
+
     protected override void OpenViews()
     {
         OpenTopBar(TopHudViewMode.OnlyPremium);

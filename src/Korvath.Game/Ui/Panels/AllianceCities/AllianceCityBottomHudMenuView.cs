@@ -28,15 +28,20 @@ public sealed class AllianceCityBottomHudMenuView : UiBehaviour
     [Inject]
     private readonly CityStateChartModel cityChart = null!;
 
+    [Inject]
+    private readonly Features.TreasureHunt.ITreasureHuntService treasureHunt = null!;
+
     private HudButtonView allianceDetailsButton = null!,
         inventoryButton = null!,
         rankingButton = null!,
         settingsButton = null!,
-        newsButton = null!;
+        newsButton = null!,
+        treasureHuntButton = null!;
 
     public HudButtonView AllianceButton => allianceDetailsButton;
     public HudButtonView SettingsButton => settingsButton;
     public HudButtonView NewsButton => newsButton;
+    public HudButtonView TreasureHuntButton => treasureHuntButton;
 
     protected override void OnEnabled()
     {
@@ -45,13 +50,14 @@ public sealed class AllianceCityBottomHudMenuView : UiBehaviour
         settingsButton.SetButtonAction(OpenSettings);
         newsButton.SetButtonAction(OpenNews);
         inventoryButton.SetButtonAction(OpenInventory);
+        treasureHuntButton.SetButtonAction(treasureHunt.OpenTreasureMap);
     }
 
     protected override void OnDisabled()
     {
         foreach (
             var button in (ReadOnlySpan<HudButtonView>)
-                [allianceDetailsButton, rankingButton, settingsButton, newsButton, inventoryButton]
+                [allianceDetailsButton, rankingButton, settingsButton, newsButton, inventoryButton, treasureHuntButton]
         )
             button.SetButtonAction(null);
     }
@@ -85,12 +91,14 @@ public sealed class AllianceCityBottomHudMenuView : UiBehaviour
     private void SwitchTo(IStateChartEvent stateEvent) =>
         hub.Publish(new GameStateMessages.ChangeStateMessage(stateEvent));
 
-    // TODO(hunt): the treasure hunt's button, with its chest and news badges.
     protected override Element Layout() =>
         Stack(
                 Plaque(
                         Row(
                                 MenuButton("alliance", "Base.MenuPanel.Alliance").Ref(out allianceDetailsButton),
+                                MenuButton("treasure_hunt", "Base.MenuPanel.TreasureHunt")
+                                    .Named("ButtonTreasureHunt")
+                                    .Ref(out treasureHuntButton),
                                 MenuButton("hud_inventory", "Base.MenuPanel.Inventory").Ref(out inventoryButton),
                                 MenuButton("ranking", "Base.MenuPanel.Ranking").Ref(out rankingButton),
                                 MenuButton("news", "Base.MenuPanel.News").Ref(out newsButton),

@@ -29,6 +29,12 @@ namespace Korvath.Game.Ui.Panels.AllianceCities;
 public sealed class AllianceCityBottomHudView : UiBehaviour
 {
     [Inject]
+    private readonly Features.TreasureHunt.ITreasureHuntDataProvider treasureHunt = null!;
+
+    [Inject]
+    private readonly Features.TreasureHunt.ITreasureHuntCheckpointDataProvider treasureHuntCheckpoints = null!;
+
+    [Inject]
     private readonly IMessageHubService hub = null!;
 
     [Inject]
@@ -139,7 +145,6 @@ public sealed class AllianceCityBottomHudView : UiBehaviour
             UpdateBottomMenuNotifications();
     }
 
-    // TODO(hunt): the treasure hunt's chest and news badges count towards the menu's.
     public void UpdateBottomMenuNotifications()
     {
         var settings =
@@ -154,7 +159,13 @@ public sealed class AllianceCityBottomHudView : UiBehaviour
             + indicators.GetUpdates(IndicatorContext.Announcement);
         Menu?.NewsButton.UpdateNotifications(news);
 
-        menuNotification.Owner.SetActive(settings || alliance || news > 0);
+        // The hunt's news, or a chest that waits on its path, at a checkpoint or from the last hunt's group.
+        var hunt =
+            treasureHunt.HasStatusIndicators(doClientSidePrediction: true)
+            || treasureHuntCheckpoints.HasRewardStatusIndicators();
+        Menu?.TreasureHuntButton.UpdateNotifications(hunt ? 1 : 0, hasImage: true);
+
+        menuNotification.Owner.SetActive(settings || alliance || news > 0 || hunt);
     }
 
     private void UpdateVideoButton() =>

@@ -43,6 +43,11 @@ public sealed class AllianceOverviewTabPresenter : UiBehaviour
     [Inject]
     private readonly IFeatureFlagsDataProvider featureFlags = null!;
 
+    [Inject]
+    private readonly IUiService ui = null!;
+
+    private void OnVacationInfo() => ui.OpenUi(UiViews.Catalogue.AthVacationModeInfoPopup, UiLayers.Popups);
+
     private Text leaderLabel = null!,
         allianceNameLabel = null!,
         admissionTypeLabel = null!,
@@ -54,7 +59,8 @@ public sealed class AllianceOverviewTabPresenter : UiBehaviour
     private DefaultButton editAllianceButton = null!,
         leaveAllianceButton = null!,
         changeAllianceBannerButton = null!,
-        allianceRankingButton = null!;
+        allianceRankingButton = null!,
+        athVacationModeInfoButton = null!;
     private OptionToggleView athVacationModeToggle = null!;
     private SceneObject athVacationMode = null!;
 
@@ -70,6 +76,7 @@ public sealed class AllianceOverviewTabPresenter : UiBehaviour
         leaveAllianceButton.Clicked += OnLeave;
         changeAllianceBannerButton.Clicked += OnBanner;
         allianceRankingButton.Clicked += OnRanking;
+        athVacationModeInfoButton.Clicked += OnVacationInfo;
         hub.Subscribe<AllianceMessages.AllianceUpdatedMessage>(
             message => UpdateAllianceOverview(message.CurrentAllianceVO),
             this
@@ -106,6 +113,7 @@ public sealed class AllianceOverviewTabPresenter : UiBehaviour
         leaveAllianceButton.Clicked -= OnLeave;
         changeAllianceBannerButton.Clicked -= OnBanner;
         allianceRankingButton.Clicked -= OnRanking;
+        athVacationModeInfoButton.Clicked -= OnVacationInfo;
         athVacationModeToggle.OnClickCallback = null;
         hub.UnsubscribeAll(this);
     }
@@ -177,7 +185,7 @@ public sealed class AllianceOverviewTabPresenter : UiBehaviour
                         Spacer().Grow(),
                         Strip(
                                 Label("Base.AlliancePanel.AthVacationMode").Grow(),
-                                // TODO(hunt): the info button that opens AthVacationModeInfoPopup.
+                                IconButton(out athVacationModeInfoButton, ButtonSkin.Secondary, Glyph(Glyphs.Info)),
                                 OptionToggleView.Standard().Ref(out athVacationModeToggle)
                             )
                             .Ref(out athVacationMode)

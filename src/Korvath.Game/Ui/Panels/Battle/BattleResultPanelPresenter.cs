@@ -123,7 +123,8 @@ public sealed partial class BattleResultPanelPresenter : UiPresenter
             return;
         }
 
-        // TODO(hunt): configure the retry buttons again when the attempt shop closes.
+        // Attempts bought in the hunt's shop may let the battle be fought again.
+        hub.Subscribe<Popups.TreasureHunt.TreasureHuntUiMessages.CloseAttemptShop>(_ => ConfigureRetryButtons(), this);
         ConfigureRetryButtons();
     }
 
@@ -401,8 +402,10 @@ public sealed partial class BattleResultPanelPresenter : UiPresenter
         {
             var cost = treasureHunt.GetBattleResourceCost();
             if (resources.GetResourceAmount(cost.Definition.DefinitionId) < Math.Abs(cost.Amount))
-                // TODO(hunt): open the attempt shop.
+            {
+                hub.Publish(new Popups.TreasureHunt.TreasureHuntUiMessages.OpenAttemptShop());
                 return;
+            }
         }
 
         var damaged = battle.GetDamagedPlayerSquads().Count > 0;

@@ -34,6 +34,9 @@ public sealed class ChatNotificationView : ChatMessageView
     private readonly IPlayersDataProvider players = null!;
 
     [Inject]
+    private readonly Features.TreasureHunt.ITreasureHuntService treasureHunt = null!;
+
+    [Inject]
     private readonly States.ContextStateChartModel contextStateChartModel = null!;
 
     [Inject]
@@ -48,7 +51,6 @@ public sealed class ChatNotificationView : ChatMessageView
     private DefaultButton button = null!;
     private SceneObject buttonArea = null!;
 
-    // TODO(hunt): the look of the hunt's start, which opens its map.
     public static Element Standard =>
         Widget<ChatNotificationView>(view =>
             view.Sized(
@@ -85,7 +87,8 @@ public sealed class ChatNotificationView : ChatMessageView
                                     Surfaces.Well,
                                     "technology_alliance_slots"
                                 ),
-                                view.Look(AllianceChatNotificationType.TradeRequestShared, Surfaces.Well, (Sprite?)null)
+                                view.Look(AllianceChatNotificationType.TradeRequestShared, Surfaces.Well, (Sprite?)null),
+                                view.Look(AllianceChatNotificationType.TreasureHuntBegan, Surfaces.Well, "treasure_hunt")
                             ),
                             Column(
                                     Row(view.Portrait(), Label(out view.nameText).Literal().Bold().Grow())
@@ -170,6 +173,10 @@ public sealed class ChatNotificationView : ChatMessageView
                 buttonArea.SetActive(trade.PlayerId != players.GetPlayerId());
                 button.Clicked += () => OpenTradingScreen(trade.PlayerId, trade.TradeOfferId);
                 avatarContainer.SetActive(false);
+                break;
+            case ChatNotificationTreasureHuntStarted:
+                look.SetDescription("");
+                ShowAction(treasureHunt.OpenTreasureMap);
                 break;
             default:
                 look.SetDescription("");

@@ -140,45 +140,54 @@ public sealed class TreasureHuntAllianceCheckpointsView : UiBehaviour
     public string ProgressText => progressBar.Owner.GetInChildren<Text>()?.Value ?? "";
 
     protected override Element Layout() =>
-        Card(
-                Column(
-                        Heading(out roundText),
-                        AnimatedProgressBar.Standard(Hue.Gold).Ref(out progressBar),
+        Column(
+                Plaque(
                         Row(
+                                AllianceBannerView.Standard(IconSize.Small).Ref(out notificationAllianceBannerView),
+                                Caption(out notificationText).Light().Wrapping().Grow()
+                            )
+                            .Gap(Space.Tiny)
+                            .Pad(Space.Small)
+                    )
+                    .Ref(out notificationContainer),
+                Card(
+                    Column(
+                            Heading(out roundText),
+                            AnimatedProgressBar.Standard(Hue.Gold).Ref(out progressBar),
+                            Row(
+                                IconButton(
+                                    out unlockedRewardPreviewButton,
+                                    ButtonSkin.Secondary,
+                                    Icon("checkpoint_chest", IconSize.Medium)
+                                ),
+                                Button(
+                                    out collectRewardButton,
+                                    ButtonSkin.Primary,
+                                    "Base.TreasureHuntCheckpointsPanel.Collect"
+                                )
+                            )
+                        )
+                        .Gap(Space.Small)
+                        .Ref(out unlockedContainer),
+                    Column(
                             IconButton(
-                                out unlockedRewardPreviewButton,
+                                out lockedRewardPreviewButton,
                                 ButtonSkin.Secondary,
                                 Icon("checkpoint_chest", IconSize.Medium)
                             ),
-                            Button(
-                                out collectRewardButton,
-                                ButtonSkin.Primary,
-                                "Base.TreasureHuntCheckpointsPanel.Collect"
-                            )
+                            Caption(out requirementLabel).Wrapping()
                         )
-                    )
-                    .Gap(Space.Small)
-                    .Ref(out unlockedContainer),
-                Column(
-                        IconButton(
-                            out lockedRewardPreviewButton,
-                            ButtonSkin.Secondary,
-                            Icon("checkpoint_chest", IconSize.Medium)
-                        ),
-                        Caption(out requirementLabel).Wrapping()
-                    )
-                    .Gap(Space.Small)
-                    .Ref(out lockedContainer),
-                Column(Glyph(Glyphs.Check, Tone.Good), Caption("Base.TreasureHuntCheckpointsPanel.AllCollected"))
-                    .Ref(out completeContainer),
-                Row(
-                        AllianceBannerView.Standard(IconSize.Small).Ref(out notificationAllianceBannerView),
-                        Caption(out notificationText).Wrapping()
-                    )
-                    .Gap(Space.Tiny)
-                    .Ref(out notificationContainer)
+                        .Gap(Space.Small)
+                        .Ref(out lockedContainer),
+                    Column(
+                            Glyph(Glyphs.Check, Tone.Good),
+                            Caption("Base.TreasureHuntCheckpointsPanel.AllCollected").Wrapping()
+                        )
+                        .Ref(out completeContainer)
+                )
             )
-            .Width(Extent.Small);
+            .Gap(Space.Small)
+            .Width(Extent.Medium);
 
     protected override void OnEnabled()
     {

@@ -63,7 +63,6 @@ public sealed class AllianceMemberSettingsInfoPopupPresenter
                 "Base.AllianceMemberSettingsPopup.Role",
                 Column(Prototype(out membershipToggleViewInstance)).With<ToggleGroup>(group => uiRoot = group)
             ),
-            // TODO(hunt): AthVacationModeInfoPopupPresenter, which tells what the treasure hunt's vacation is.
             Buttons(
                 Button(out kickButton, ButtonSkin.Alert, "Base.AllianceMemberSettingsPopup.Kick"),
                 Button(out acceptButton, ButtonSkin.Primary, "Base.AllianceMemberSettingsPopup.Accept")

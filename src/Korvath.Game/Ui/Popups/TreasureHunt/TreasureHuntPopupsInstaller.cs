@@ -17,5 +17,6 @@ public sealed class TreasureHuntPopupsInstaller : IInstaller
         container.BindView<TreasureHuntAttemptDonationPresenter>(UiViews.Catalogue.TreasureHuntAttemptDonationPopup);
         container.BindView<TreasureHuntCompletedPresenter>(UiViews.Catalogue.TreasureHuntCompletedPopup);
         container.BindView<TreasureHuntAttemptShopPresenter>(UiViews.Catalogue.TreasureHuntAttemptShopPopup);
+        container.BindView<AthVacationModeInfoPopupPresenter>(UiViews.Catalogue.AthVacationModeInfoPopup);
     }
 }

@@ -14,6 +14,12 @@ public abstract class BattleTaskHandler<T>(IMessageHubService hub) : BaseTaskHan
     [Inject]
     private readonly ICampaignService campaignService = null!;
 
+    [Inject]
+    private readonly TreasureHunt.ITreasureHuntDataProvider hunt = null!;
+
+    [Inject]
+    private readonly TreasureHunt.ITreasureHuntService huntService = null!;
+
     protected override Action? GetHelpAction(T task)
     {
         if (campaign.FindFirstInteractableRegion(null) is { } region)
@@ -22,7 +28,9 @@ public abstract class BattleTaskHandler<T>(IMessageHubService hub) : BaseTaskHan
                 campaignService.SelectContinent(region.Continent, region.DefinitionId);
                 hub.Publish(new GameStateMessages.ChangeStateMessage(GameStateEvents.EnterCampaignMap));
             };
-        // TODO(hunt): else lead to a treasure hunt that the player takes part in.
+        // A hunt that the player takes part in has camps to fight at.
+        if (hunt.IsLocalPlayerParticipating() && hunt.GetCurrentPhase() == TreasureHuntPhase.Hunt)
+            return huntService.OpenTreasureMap;
         hub.Publish(
             new FloatingTextMessages.SpawnFloatingTextMessage(
                 Loca.GetText("Base.QuestlinesPanel.WinBattleTaskNoBattles"),

@@ -32,7 +32,14 @@ public sealed class CompleteTreasureHuntEncounterTaskHandler(
     public long GetUpdateValue(CompleteTreasureHuntEncounterTask task, Battles.BattleMessages.BattleEnded message) =>
         message.Result.State == BattleState.Won
         && message.SourcePayload is Battles.Sources.TreasureHuntBattleSourceVO
-        && task.EncounterType == TreasureHuntEncounterType.Battle
+        && task.EncounterType is TreasureHuntEncounterType.Battle or TreasureHuntEncounterType.None
+            ? 1
+            : 0;
+
+    /// <summary>A won negotiation at a camp counts for negotiations and for encounters of any kind.</summary>
+    public long GetUpdateValue(CompleteTreasureHuntEncounterTask task, Negotiations.NegotiationGameVO game) =>
+        game is { State: NegotiationGameState.Won, Location: TreasureHuntNegotiationLocationVO }
+        && task.EncounterType is TreasureHuntEncounterType.Negotiation or TreasureHuntEncounterType.None
             ? 1
             : 0;
 }
