@@ -25,6 +25,9 @@ internal sealed class TownDisplay(SpriteLibrary sprites)
         "irrigation",
         "papyrusField",
         "goldMine",
+        "coffeeField",
+        "oilWorkshop",
+        "camelFarm",
     ];
     private static readonly (string Type, uint Color)[] UnitTypes =
     [
@@ -45,6 +48,7 @@ internal sealed class TownDisplay(SpriteLibrary sprites)
                 [
                     City("City_Capital", 0x27838D, Happiness("culture")),
                     City("City_Egypt", 0xD9773F, Happiness("water")),
+                    City("City_Arabia", 0xC9A032, Happiness("culture")),
                 ],
             }
         );

@@ -82,6 +82,19 @@ public sealed record BuildingStyle(
             Color.Hex(0xD9BC84)
         );
 
+    /// <summary>Whitewash and sandstone under domes, with the bazaar's awnings in saffron and indigo.</summary>
+    public static BuildingStyle Arabia { get; } =
+        new(
+            Craft.Desert,
+            Color.Hex(0xF6EBD2),
+            Color.Hex(0xE3B85C),
+            Color.Hex(0xD7B27A),
+            Color.Hex(0x3E5FA8),
+            Color.Hex(0xC99A5E),
+            Color.Hex(0xE2C58E),
+            HasDomes: true
+        );
+
     /// <summary>Whether the people of this style build in stone.</summary>
     public bool HasMasonry => Craft is Craft.Tile or Craft.Desert;
 
@@ -93,6 +106,7 @@ public sealed record BuildingStyle(
             "StoneAge" => Stone,
             "BronzeAge" => Bronze,
             "City_Egypt" => Egypt,
+            "City_Arabia" => Arabia,
             "ClassicGreece" => Minoan with
             {
                 Wall = Palette.Marble,

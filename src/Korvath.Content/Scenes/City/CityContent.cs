@@ -36,6 +36,7 @@ public static class CityContent
         "EarlyGothicEra",
         "LateGothicEra",
         "City_Egypt",
+        "City_Arabia",
     ];
 
     /// <param name="design">Gives the game design, which says how large each building is.</param>
@@ -67,6 +68,7 @@ public static class CityContent
 
         CityEnvironments.Define(runtime.Scenes, CityDefinition.CapitalId, Countryside.Meadows);
         CityEnvironments.Define(runtime.Scenes, "City_Egypt", Countryside.Desert);
+        CityEnvironments.Define(runtime.Scenes, CityBazaar.CityId, Countryside.Desert);
     }
 
     private static void BuildBuildingView(SceneObject root)

@@ -28,13 +28,11 @@ public static class CityEnvironments
         WonderSpotSpacing = 4.5f;
 
     public static void Define(SceneDirector scenes, string cityId, Countryside countryside) =>
-        scenes.Define(
-            string.Format(CityEnvironmentSceneView.ScenePathFormat, cityId),
-            _ => Build(countryside, cityId == CityDefinition.CapitalId)
-        );
+        scenes.Define(string.Format(CityEnvironmentSceneView.ScenePathFormat, cityId), _ => Build(countryside, cityId));
 
-    private static void Build(Countryside countryside, bool isCapital)
+    private static void Build(Countryside countryside, string cityId)
     {
+        var isCapital = cityId == CityDefinition.CapitalId;
         var wonderSpots = isCapital ? CapitalWonderSpots : PartnerWonderSpots;
         var root = new SceneObject("CityEnvironment") { Tag = "SceneView" };
         var (incidents, wonders, biomes) = (
@@ -46,6 +44,7 @@ public static class CityEnvironments
         var mountain = isCapital ? HeritageVaultMountain.Add(root) : null;
         var videoIncident = isCapital ? VideoIncidentSpot.Add(root) : null;
         var stall = isCapital ? MarketStall.Add(root) : null;
+        var bazaar = cityId == CityBazaar.CityId ? CityBazaar.Add(root) : null;
         new SceneObject("Clouds", root).Add(
             new CloudShadowController
             {
@@ -72,13 +71,15 @@ public static class CityEnvironments
                                 HeritageVaultMountain.MoveTo(mountain, layout);
                             if (stall is not null)
                                 MarketStall.MoveTo(stall, layout);
+                            if (bazaar is not null)
+                                CityBazaar.MoveTo(bazaar, layout);
                             if (videoIncident is not null)
                                 VideoIncidentSpot.MoveTo(
                                     videoIncident,
                                     layout,
                                     [.. WonderSpotCentres(layout, wonderSpots), .. WesternIncidentSpots(layout)]
                                 );
-                            return PlanFor(layout, countryside, biomes);
+                            return PlanFor(layout, countryside, biomes, cityId);
                         },
                         IncidentSpots = incidents,
                         WonderSpots = wonders,
@@ -100,7 +101,12 @@ public static class CityEnvironments
         );
     }
 
-    private static SurroundingsPlan PlanFor(CityLayout layout, Countryside countryside, SceneObject biomes)
+    private static SurroundingsPlan PlanFor(
+        CityLayout layout,
+        Countryside countryside,
+        SceneObject biomes,
+        string cityId
+    )
     {
         var cell = layout.ExpansionSize;
         AddBiome(biomes, CityEnvironmentBiome.Forest, layout.Land.Max, layout.Land.Width * 0.9f);
@@ -126,7 +132,10 @@ public static class CityEnvironments
                 new Landscape(
                     layout,
                     countryside,
-                    [.. WonderSpotCentres(layout, CapitalWonderSpots), MarketStall.PlaceFor(layout)]
+                    [
+                        .. WonderSpotCentres(layout, CapitalWonderSpots),
+                        cityId == CityBazaar.CityId ? CityBazaar.PlaceFor(layout) : MarketStall.PlaceFor(layout),
+                    ]
                 ).AddTo(new SceneObject("World", root) { LocalPosition = -layout.Land.Max.OnGround() })
         );
         return new SurroundingsPlan

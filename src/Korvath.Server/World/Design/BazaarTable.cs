@@ -4,8 +4,8 @@ using static Korvath.Server.World.Design.Terms;
 namespace Korvath.Server.World.Design;
 
 /// <summary>
-/// The bazaar: each slot's selector draws one offer of its pool, which asks for goods of the early ages and camels and
-/// gives goods of a later age. Three slots open with the bazaar's research, two more are for sale.
+/// The bazaar of the desert city: each slot's selector draws one offer of its pool, which asks for the city's coffee or
+/// oil and camels and gives goods of the bazaar's age. Three slots open with the bazaar's research, two more are for sale.
 /// </summary>
 public sealed class BazaarTable : IDesignTable
 {
@@ -31,15 +31,21 @@ public sealed class BazaarTable : IDesignTable
     [.. Enumerable.Range(1, RegularSlots + PremiumSlotPrices.Length).Select(slot => $"Bazaar_Slot{slot}_SelectorPool")];
 
     /// <summary>What an offer asks, in goods and camels, and what it gives.</summary>
-    private static readonly (string Cost, int Amount, int Camels, string Reward, int Gives)[] Offers =
+    private static readonly (string Cost, int Amount, int Camels, int Good, int Gives)[] Offers =
     [
-        ("bronze", 60, 1, "silver", 20),
-        ("wool", 60, 1, "purple_cloth", 20),
-        ("alabaster", 60, 1, "marble", 20),
-        ("amphorae", 40, 2, "silver", 25),
-        ("linen", 40, 2, "purple_cloth", 25),
-        ("figurines", 40, 2, "marble", 25),
+        (Arabia.Coffee, 30, 1, 1, 15),
+        (Arabia.Oil, 30, 1, 2, 15),
+        (Arabia.Coffee, 30, 1, 3, 15),
+        (Arabia.Oil, 60, 2, 1, 35),
+        (Arabia.Coffee, 60, 2, 2, 35),
+        (Arabia.Oil, 60, 2, 3, 35),
     ];
+
+    /// <summary>What the offers ask for, besides camels.</summary>
+    public static IReadOnlyList<string> Costs { get; } = [.. Offers.Select(offer => offer.Cost).Distinct()];
+
+    /// <summary>The bazaar's age's goods by their number, from 1.</summary>
+    private static string RewardOf(int good) => Goods.Of(Age).Single(each => each.Number == good).Id;
 
     private static DynamicUnitCostDefinitionDTO CamelCost(int amount) =>
         new()
@@ -129,7 +135,7 @@ public sealed class BazaarTable : IDesignTable
                                         ]
                                     ),
                                 },
-                                Finish = Action(Gives(offer.Reward, offer.Gives)),
+                                Finish = Action(Gives(RewardOf(offer.Good), offer.Gives)),
                             };
                         }
                     ),

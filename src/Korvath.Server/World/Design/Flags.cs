@@ -43,6 +43,7 @@ public static class Flags
         UnlockableFeatureConstant.Museum,
         UnlockableFeatureConstant.Offerwall,
         UnlockableFeatureConstant.Trading,
+        UnlockableFeatureConstant.Bazaar,
         UnlockableFeatureConstant.Harbor,
         UnlockableFeatureConstant.PlayerEncounters,
         UnlockableFeatureConstant.TreasureHunt,

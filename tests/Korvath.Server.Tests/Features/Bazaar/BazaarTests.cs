@@ -25,7 +25,7 @@ public sealed class BazaarTests : IDisposable
                     StationedBuilding = new() { BuildingId = new() { Id = Guid.NewGuid().AsUuid() } },
                 }
             );
-            foreach (var good in new[] { "bronze", "wool", "alabaster", "amphorae", "linen", "figurines" })
+            foreach (var good in BazaarTable.Costs)
                 call.Gain(good, 200);
         });
     }
@@ -143,7 +143,7 @@ public sealed class BazaarTests : IDisposable
         var held = Offers()[0];
         var premium = Amount(Currencies.Premium);
 
-        Assert.Contains("positive", server.Refused(Buy(held.TaskPoolEntryId, new() { ["bronze"] = -50 })));
+        Assert.Contains("positive", server.Refused(Buy(held.TaskPoolEntryId, new() { [Arabia.Coffee] = -50 })));
         server.Arrange(call =>
             call.State.RemoveAll<UnitSquadDTO>(squad => squad.UnitDefinitionId == BazaarTable.Camel)
         );

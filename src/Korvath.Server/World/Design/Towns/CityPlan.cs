@@ -9,6 +9,7 @@ public sealed record CityPlan(string Id, int Order, string Currency, IReadOnlyLi
 {
     public const string CapitalId = "City_Capital";
     public const string EgyptId = "City_Egypt";
+    public const string ArabiaId = "City_Arabia";
 
     /// <summary>The side of a block, in tiles.</summary>
     public const int BlockSize = 4;
@@ -87,6 +88,19 @@ public sealed record CityPlan(string Id, int Order, string Currency, IReadOnlyLi
                 Height = 4,
                 Points = Curves.FullHappiness(Ages.Minoan) / 2,
             },
+        },
+        new(
+            ArabiaId,
+            Order: 3,
+            Arabia.Dinar,
+            Arabia.Lines,
+            // csharpier-ignore
+            ["#......#", "........", "........", "..ooo...", "..ooo...", "..ooo...", "........", "##....##"]
+        )
+        {
+            SoftCurrencies = [Arabia.Dinar],
+            BuildMenu = ["home", "coffeeField", "oilWorkshop", "camelFarm"],
+            Purse = Arabia.Purse,
         },
     ];
 

@@ -9,6 +9,7 @@ namespace Korvath.Server.World.Design.Towns;
 internal static class ResearchTree
 {
     private const string Nile = CityPlan.EgyptId;
+    private const string Desert = CityPlan.ArabiaId;
 
     public static Study[][] ColumnsOf(string age) =>
         age switch
@@ -236,6 +237,47 @@ internal static class ResearchTree
                             TradingCultures.SaltCoast.AmountEnhancement
                         )
                     ),
+                ],
+            ]
+        : age == Arabia.Age
+            ?
+            [
+                [
+                    new(
+                        "SpiceRoad",
+                        Founds(Desert),
+                        Feature(UnlockableFeatureConstant.Bazaar),
+                        Opens(Arabia.SmallHome, 4),
+                        Opens(Arabia.CamelFarm, 1),
+                        Land(2, 1, Desert)
+                    ),
+                ],
+                [
+                    new(
+                        "Caravans",
+                        Good(Arabia.Coffee, Desert),
+                        Good(Arabia.Oil, Desert),
+                        Opens(Arabia.CoffeeField, 1),
+                        Opens(Arabia.OilWorkshop, 1),
+                        More(Arabia.CamelFarm),
+                        Land(2, 0, Desert)
+                    )
+                    {
+                        City = Desert,
+                        Price = [(Arabia.Dinar, (int)Curves.Tidy(400 * Curves.Dearness(Arabia.Age)))],
+                    },
+                ],
+                [
+                    new(
+                        "Souks",
+                        Improves(Arabia.SmallHome, Arabia.CoffeeField, Arabia.OilWorkshop),
+                        More(Arabia.SmallHome, 3),
+                        Land(3, 1, Desert)
+                    )
+                    {
+                        City = Desert,
+                        Price = [(Arabia.Coffee, 20), (Arabia.Oil, 20)],
+                    },
                 ],
             ]
         : age == Landmarks.FirstTownhouse.Age

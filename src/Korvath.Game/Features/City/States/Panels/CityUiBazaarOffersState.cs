@@ -1,9 +1,11 @@
+using Korvath.Game.Features.Bazaar;
 using Korvath.Game.Ui.Panels.TopBar;
 using Korvath.Game.Ui.States;
 
 namespace Korvath.Game.Features.City.States;
 
-public sealed class CityUiBazaarOffersState(IResourcesDataProvider resources) : BlurredPanelState
+public sealed class CityUiBazaarOffersState(IResourcesDataProvider resources, BazaarDataProvider bazaar)
+    : BlurredPanelState
 {
     private static readonly string[] ResourceIdsToShowOnHud =
     [
@@ -22,11 +24,11 @@ public sealed class CityUiBazaarOffersState(IResourcesDataProvider resources) : 
         var counters = resources
             .GetAllDefinitions()
             .Where(resource => ResourceIdsToShowOnHud.Contains(resource.DefinitionId));
-        // TODO(trading): give the top bar the bazaar's camel unit as its ContextId.
         OpenTopBar(
             new PlayerInfoPanelUiData(
                 TopHudViewMode.AllButHappinessAndData,
                 TopHudContext.Unit,
+                ContextId: bazaar.CamelUnitDefinition?.DefinitionId,
                 SoftCurrencyDefinitionIds: [.. counters]
             )
         );

@@ -1,0 +1,151 @@
+using Korvath.Game.Features.Bazaar;
+using Korvath.Game.Features.Cities;
+using Korvath.Game.Features.City;
+using Korvath.Game.Features.Productions;
+using Korvath.Game.Features.Units;
+using Korvath.Game.Ui.Panels.Bazaar;
+using Korvath.Server.Features.Bazaar;
+using Korvath.Server.Features.Resources;
+using Korvath.Server.World.Design;
+using Korvath.Server.World.Design.Towns;
+using Korvath.Server.World.Presets;
+
+namespace Brindlewood.Journeys.Trading;
+
+/// <summary>The desert city's bazaar: its offers bought with goods and camels, renewed for premium, a slot bought.</summary>
+public sealed class BazaarJourneys
+{
+    private static readonly Preset KingdomOfSicilyEnd = Preset.Find("KingdomOfSicily_END")!;
+
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(1024, 576)]
+    public void A_bargain_is_bought_at_the_bazaar_its_offers_renewed_for_premium_and_a_slot_bought(
+        int width,
+        int height
+    )
+    {
+        using var game = Journey.Start(KingdomOfSicilyEnd, debugTools: true);
+        game.Resize(width, height);
+        game.Server.Act(
+            game.PlayerId,
+            call =>
+            {
+                foreach (var good in BazaarTable.Costs)
+                    call.Gain(good, 200);
+            }
+        );
+        game.Restart();
+        EnterTheDesertCity(game);
+        var size = $"{width}x{height}";
+        game.Picture($"bazaar-city-{size}");
+
+        TapBazaar(game);
+        game.Find("BazaarOffersPanel");
+        game.Run(1);
+        game.Picture($"bazaar-offers-{size}");
+        game.CheckSizes();
+        var bazaar = game.Get<BazaarDataProvider>();
+        var offer = bazaar.GetOffers()[0];
+        var camels = game.Get<IUnitDataProvider>().GetUnitAmount(BazaarTable.Camel);
+        Assert.True(camels >= offer.UnitCost.Amount, "The preset has no camels from its pasture.");
+        var (cost, reward) = (offer.ResourceCost.DefinitionId, offer.RewardedResource.DefinitionId);
+        var (paying, gaining) = (game.Amount(cost), game.Amount(reward));
+
+        game.Click(OfferView(game, 0).BuyButton.Owner);
+        game.Run(1);
+        game.Picture($"bazaar-reward-{size}");
+        game.Click("ContinueButton");
+        game.Run(2);
+        game.Picture($"bazaar-bought-{size}");
+        Assert.Equal(paying + offer.ResourceCost.Amount, game.Amount(cost));
+        Assert.True(game.Amount(reward) > gaining, "The bargain gave nothing.");
+        Assert.Equal(camels - offer.UnitCost.Amount, game.Get<IUnitDataProvider>().GetUnitAmount(BazaarTable.Camel));
+        Assert.DoesNotContain(bazaar.GetOffers(), left => left.TaskPoolEntryId == offer.TaskPoolEntryId);
+
+        // At once for premium, at the price that the button shows.
+        var premium = game.Amount("premium");
+        var shown = bazaar.GetRequiredPremiumAmountForRefresh();
+        var before = bazaar.GetOffers().Select(left => left.TaskPoolEntryId).ToList();
+        game.Click("RefreshButton");
+        game.Run(0.5f);
+        game.Click("PurchaseButton");
+        game.Settle();
+        game.Run(1);
+        Assert.Equal(premium - shown, game.Amount("premium"));
+        Assert.Equal(BazaarTable.RegularSlots, bazaar.GetOffers().Count);
+        Assert.NotEqual(before, bazaar.GetOffers().Select(renewed => renewed.TaskPoolEntryId).ToList());
+
+        // One more slot, for good.
+        game.Click("UnlockSlotButton");
+        game.Run(0.5f);
+        game.Picture($"bazaar-unlock-slot-{size}");
+        game.Click("PremiumButton");
+        game.Run(0.5f);
+        game.Click("PurchaseButton");
+        game.Settle();
+        game.Run(1);
+        Assert.Equal(BazaarTable.RegularSlots + 1, bazaar.GetOffers().Count);
+        game.Picture($"bazaar-more-offers-{size}");
+
+        var held = (game.Amount(cost), game.Amount(reward), game.Amount("premium"));
+        var offers = bazaar.GetOffers().Select(kept => kept.TaskPoolEntryId).Order().ToList();
+        game.Restart();
+        Assert.Equal(held, (game.Amount(cost), game.Amount(reward), game.Amount("premium")));
+        Assert.Equal(offers, game.Get<BazaarDataProvider>().GetOffers().Select(kept => kept.TaskPoolEntryId).Order());
+    }
+
+    [Fact]
+    public void Camels_are_bred_at_the_desert_citys_pasture_for_dinars()
+    {
+        using var game = Journey.Start(KingdomOfSicilyEnd);
+        EnterTheDesertCity(game);
+        var units = game.Get<IUnitDataProvider>();
+        var camels = units.GetUnitAmount(BazaarTable.Camel);
+        var dinars = game.Amount(Arabia.Dinar);
+        var pasture = game.Building("camelFarm");
+        game.Click(pasture);
+        game.Run(1);
+        game.Picture("camel-pasture");
+        game.Drag(game.ScreenPointOf("WorkerProductionButton0"), game.ScreenPointOf("UnitProductionView_0"));
+        game.Run(1);
+        game.Picture("camel-breeding");
+        Assert.True(game.Amount(Arabia.Dinar) < dinars, "A camel cost no dinars.");
+        game.Restart();
+        EnterTheDesertCity(game);
+        var camel = Assert.Single(game.Current(pasture).GetActiveProductions().OfType<UnitProductionVO>());
+
+        game.SkipTime(camel.Definition.Duration + TimeSpan.FromSeconds(5));
+        game.Click(game.Building("camelFarm"));
+        game.Run(3);
+        game.Restart();
+        Assert.Equal(camels + 1, game.Get<IUnitDataProvider>().GetUnitAmount(BazaarTable.Camel));
+    }
+
+    private static void EnterTheDesertCity(Journey game)
+    {
+        if (game.Get<ICitiesDataProvider>().SelectedCityDefinitionId == CityPlan.ArabiaId)
+            return;
+        game.Click("ButtonPartnerCities");
+        game.Run(1);
+        game.Click($"{CityPlan.ArabiaId}/EnterCityButton");
+        game.WaitUntil(() => game.Get<ICitiesDataProvider>().SelectedCityDefinitionId == CityPlan.ArabiaId);
+        game.Run(2);
+    }
+
+    private static BazaarOfferItemView OfferView(Journey game, int index) =>
+        game.Find("BazaarOffersPanel")
+            .GetAllInChildren<BazaarOfferItemView>()
+            .Where(view => view.Owner.IsActiveInHierarchy)
+            .ElementAt(index);
+
+    private static void TapBazaar(Journey game)
+    {
+        var bazaar = game.Find("Bazaar");
+        game.Do(() =>
+            game.Get<ISelectedCityChannel>().Publish(new CameraMovementMessages.PositionFocusChanged(bazaar.Position))
+        );
+        game.WaitForCamera();
+        game.Click(game.ScreenPointOf(bazaar.Position + new Vector3(0, 1, 0)));
+    }
+}
