@@ -32,6 +32,15 @@ public static partial class Pieces
     public static Element Panel(Element header, params ReadOnlySpan<Element?> content) =>
         View(Scrim(), Frame(ViewClips.Frame, header, content).Width(PanelSize.X).Height(PanelSize.Y)).Pad(BelowHud);
 
+    /// <summary>A panel of tabs over their pages, which start hidden and each fill the room below the tabs.</summary>
+    public static Element TabbedPanel(Element header, Element tabs, params ReadOnlySpan<Element> pages)
+    {
+        var hidden = new Element?[pages.Length];
+        for (var page = 0; page < pages.Length; page++)
+            hidden[page] = pages[page].Hidden();
+        return Panel(header, tabs, Stack(hidden).Grow());
+    }
+
     /// <summary>The place in which the web view lays a page over the dimmed screen: a reading width, a panel's height.</summary>
     public static Element PageView(Element place) =>
         View(Scrim(), place.Exactly(width: (float)PopupSize.Medium, height: PanelSize.Y)).Pad(BelowHud);

@@ -14,13 +14,13 @@ public sealed partial class AllianceNoPanelPresenter
     private AllianceInvitationsTabPresenter allianceInvitationsTabPresenter = null!;
 
     protected override Element Layout() =>
-        Panel(
+        TabbedPanel(
             Header("Base.AllianceSearch.Header", out backgroundButton),
             Tabs(
                 Tab(out searchTabButton, "Base.AllianceSearch.SearchTab"),
                 Tab(out invitationsTabButton, "Base.AlliancePanel.InvitationsTab")
             ),
-            Stack(Widget(out allianceSearchTabPresenter).Hidden(), Widget(out allianceInvitationsTabPresenter).Hidden())
-                .Grow()
+            Widget(out allianceSearchTabPresenter),
+            Widget(out allianceInvitationsTabPresenter)
         );
 }

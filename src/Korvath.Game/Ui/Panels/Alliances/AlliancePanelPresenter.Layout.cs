@@ -20,7 +20,7 @@ public sealed partial class AlliancePanelPresenter
     private AllianceInvitationsTabPresenter allianceInvitationsTabPresenter = null!;
 
     protected override Element Layout() =>
-        Panel(
+        TabbedPanel(
             Header("Base.AlliancePanel.Header", out closeButton),
             Tabs(
                 Tab(out overviewTabButton, "Base.AlliancePanel.OverviewTab"),
@@ -29,13 +29,10 @@ public sealed partial class AlliancePanelPresenter
                 Tab(out memberInvitationsTabButton, "Base.AlliancePanel.MemberInvitationsTab"),
                 Tab(out invitationsTabButton, "Base.AlliancePanel.InvitationsTab")
             ),
-            Stack(
-                    Widget(out allianceOverviewTabPresenter).Hidden(),
-                    Widget(out allianceMembersTabPresenter).Hidden(),
-                    Widget(out allianceApplicationsTabPresenter).Hidden(),
-                    Widget(out allianceMemberInvitationsTabPresenter).Hidden(),
-                    Widget(out allianceInvitationsTabPresenter).Hidden()
-                )
-                .Grow()
+            Widget(out allianceOverviewTabPresenter),
+            Widget(out allianceMembersTabPresenter),
+            Widget(out allianceApplicationsTabPresenter),
+            Widget(out allianceMemberInvitationsTabPresenter),
+            Widget(out allianceInvitationsTabPresenter)
         );
 }

@@ -85,7 +85,7 @@ public sealed partial class PlayerInfoPanelView
                 .Of("PartnerWorkersButton", Widget(out cityWorkerViewHalf), Widget(out partnerCityWorkerView))
                 .Ref(out multiWorkerContextView),
             PlayerInfoPanelContextButtonView
-                .Of("TradingWorkersButton", Widget(out tradingWorkerView))
+                .Of("TradingWorkersButton", Widget(out tradingWorkerView).AsLootTarget(LootFeedbackType.Trading))
                 .Ref(out tradingContextView),
             PlayerInfoPanelContextButtonView
                 .Of(

@@ -44,7 +44,6 @@ public sealed partial class PlayerInfoPanelView
         ?? treasureHuntAttemptView.LootTarget.HeldAmount(id);
 
     /// <summary>Lets loot fly only to the context that is shown.</summary>
-    // TODO(trading): the traders' counter as a target; likewise those of the other late contexts.
     public void OpenContextLootTargets(string cityDefinitionId, Action showWorkers)
     {
         cityWorkerViewFull.LootTarget.Init(
@@ -52,7 +51,13 @@ public sealed partial class PlayerInfoPanelView
             0,
             _ => showWorkers()
         );
+        tradingWorkerView.LootTarget.Init(
+            [new(UiConstants.GetWorkerForCity(WorkerType.Trading), showNegativeFeedback: true)],
+            0,
+            _ => showWorkers()
+        );
         Open(cityWorkerViewFull.LootTarget, shownButton == workersContextViewFull);
+        Open(tradingWorkerView.LootTarget, shownButton == tradingContextView);
         Open(researchPointView.LootTarget, shownButton == researchContextView);
         Open(treasureHuntAttemptView.LootTarget, shownButton == treasureHuntContextView);
 

@@ -16,18 +16,15 @@ public sealed partial class TradingPanelPresenter
     private TradingRelationsPresenter tradingRelationsPresenter = null!;
 
     protected override Element Layout() =>
-        Panel(
+        TabbedPanel(
             Header("Base.TradingPanel.Header", out closeButton),
             Tabs(
                 Tab(out createOfferTabView, "Base.TradingPanel.CreateOfferTab"),
                 Tab(out globalOffersTabView, "Base.TradingPanel.GlobalOffersTab"),
                 Tab(out tradeRelationsTabView, "Base.TradingPanel.TradeRelationsTab")
             ),
-            Stack(
-                    Widget(out tradingCreateOfferPresenter).Hidden(),
-                    Widget(out tradingGlobalOffersPresenter).Hidden(),
-                    Widget(out tradingRelationsPresenter).Hidden()
-                )
-                .Grow()
+            Widget(out tradingCreateOfferPresenter),
+            Widget(out tradingGlobalOffersPresenter),
+            Widget(out tradingRelationsPresenter)
         );
 }

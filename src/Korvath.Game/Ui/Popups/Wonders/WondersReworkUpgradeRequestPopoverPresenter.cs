@@ -7,6 +7,7 @@ using Korvath.Game.Features.Tracking;
 using Korvath.Game.Features.Tracking.PremiumSpend;
 using Korvath.Game.Features.UnlockableFeatures;
 using Korvath.Game.Features.Wonders;
+using Korvath.Game.GameState;
 using Korvath.Game.Ui.Icons;
 using Korvath.Game.Ui.Kit;
 using Korvath.Game.Ui.Widgets;
@@ -64,6 +65,9 @@ public sealed partial class WondersReworkUpgradeRequestPopoverPresenter
 
     [Inject]
     private readonly Widgets.Amounts.SupplyNavigator supplies = null!;
+
+    [Inject]
+    private readonly States.ContextStateChartModel requests = null!;
 
     private ResourceDefinition resourceDefinition = null!;
     private ResourceVO resource;
@@ -270,7 +274,20 @@ public sealed partial class WondersReworkUpgradeRequestPopoverPresenter
             return;
         }
 
-        supplies.OpenTradingScreenWithDelay(resourceDefinition.DefinitionId, onLeaving: null);
+        // Once the trade is done, the wonder's upgrade is shown again, where the crate waits.
+        var wonder = UiData.Wonder;
+        supplies.OpenTradingScreenWithDelay(
+            resourceDefinition.DefinitionId,
+            onLeaving: () =>
+                requests.RequestedActionAfterTrading = () =>
+                {
+                    requests.RequestedStateAfterAnyModeUiData =
+                        new Panels.Wonders.Detail.WondersReworkDetailPanelUiData(WonderDetailPanelTab.Upgrade, wonder);
+                    messageHubService.Publish(
+                        new GameStateMessages.ChangeStateMessage(CityStateEvents.SwitchToWondersReworkDetailStateEvent)
+                    );
+                }
+        );
     }
 
     private void OnAskForHelpClicked()

@@ -123,6 +123,14 @@ public sealed class HeritageVaults : IDesignTable
         var wisdom = $"{Minoan}_Wisdom";
         var drills = $"{Minoan}_Drills";
 
+        // Trade's three boosts: what a taken offer brings, how soon a trader is back, and what a bargain gives.
+        (string Name, int Level, IMessage Type, float Modifier)[] trades =
+        [
+            ("Haggling", 2, new AcceptTradeOfferBoostDTO { Id = $"{Minoan}_Haggling_Type" }, 0.1f),
+            ("SwiftTraders", 4, new TradeSlotCooldownBoostDTO { Id = $"{Minoan}_SwiftTraders_Type" }, 0.2f),
+            ("CamelBells", 7, new BazaarOfferBoostDTO { Id = $"{Minoan}_CamelBells_Type" }, 0.15f),
+        ];
+
         var vault = BuildingTable.Shell(Vault);
         vault.Components.Add(
             Messages.Packed([
@@ -245,6 +253,18 @@ public sealed class HeritageVaults : IDesignTable
                         Boost,
                         new BuildingBoostComponentDTO { Id = $"{drills}_Boost", BoostDefinitionId = drills }
                     ),
+                    trades.Select(trade =>
+                        Effect(
+                            trade.Name,
+                            trade.Level,
+                            Boost,
+                            new BuildingBoostComponentDTO
+                            {
+                                Id = $"{Minoan}_{trade.Name}_Boost",
+                                BoostDefinitionId = $"{Minoan}_{trade.Name}",
+                            }
+                        )
+                    ),
                     Effect(
                         "Valour",
                         6,
@@ -291,6 +311,15 @@ public sealed class HeritageVaults : IDesignTable
                     },
                 }.Packed(),
             },
+            .. trades.Select(trade => new BoostDefinitionDTO
+            {
+                Id = $"{Minoan}_{trade.Name}",
+                BoostType = trade.Type.Packed(),
+                Modifier = new PlayerAgeDynamicChangeDTO
+                {
+                    Values = { When(Ages.Minoan, new BoostDefinitionModifierDTO { Modifier = trade.Modifier }) },
+                }.Packed(),
+            }),
             new BoostDefinitionDTO
             {
                 Id = drills,
