@@ -79,6 +79,8 @@ public sealed class BazaarTests : IDisposable
     {
         server.Call(Generate());
         server.Clock.Advance(TimeSpan.FromHours(1));
+        // What else the hour brings, as the world's events' premium, comes with the first call after it.
+        server.Call(RequestMapping.TradingSlots(new()));
         var premium = Amount(Currencies.Premium);
         var expected = TradeRules.BazaarRefreshPrice(
             Now,
