@@ -4,6 +4,7 @@ using Korvath.Engine.Desktop;
 using Korvath.Engine.Drawing;
 using Korvath.Engine.Injection;
 using Korvath.Engine.Storage;
+using Korvath.Game.Features.AllianceCities.Town;
 using Korvath.Game.Features.City;
 using Korvath.Game.Features.TradingCultures.Map;
 using Korvath.Game.Features.Wonders;
@@ -16,8 +17,11 @@ using Korvath.Modules.Cam;
 using Korvath.Modules.MessageHub;
 using Korvath.Server;
 using Korvath.Server.Calls;
+using Korvath.Server.Features.AllianceCities;
+using Korvath.Server.Features.Alliances;
 using Korvath.Server.Features.Resources;
 using Korvath.Server.Features.TradingCultures;
+using Korvath.Server.Features.Unlocks;
 using Korvath.Server.Features.Wonders;
 using Korvath.Server.World.Design.Wonders;
 using Raylib_cs;
@@ -80,6 +84,12 @@ public sealed class CityFrameBenchmark : IBenchmark
         new("map.draw-calls", 0, "calls", 400),
         new("map.triangles", 0, "triangles", 100_000),
         new("map.panning-rate", 0, "fps", 30, AtLeast: true),
+        // So does the alliance's town.
+        new("town.rate", 0, "fps", 30, AtLeast: true),
+        new("town.cpu", 0, "ms/frame", 100),
+        new("town.draw-calls", 0, "calls", 400),
+        new("town.triangles", 0, "triangles", 100_000),
+        new("town.panning-rate", 0, "fps", 30, AtLeast: true),
     ];
 
     /// <summary>The capital's wonders that stand while the city is drawn, one to each of its four slots.</summary>
@@ -116,6 +126,7 @@ public sealed class CityFrameBenchmark : IBenchmark
                         CityCallBenchmark.Crowd(call);
                         StandWonders(call);
                         TradingCultureFeature.ChartFirstExpansion(call);
+                        JoinTown(call);
                     }
                 )
         );
@@ -262,6 +273,14 @@ public sealed class CityFrameBenchmark : IBenchmark
             values["map.panning-rate"] = MeasureMapPanning(host).Rate;
         }
 
+        if (Chosen("town"))
+        {
+            var town = MeasureTown(host);
+            (values["town.rate"], values["town.cpu"]) = (town.Rate, town.Cpu);
+            (values["town.draw-calls"], values["town.triangles"]) = (town.DrawCalls, town.Triangles);
+            values["town.panning-rate"] = MeasureTownPanning(host).Rate;
+        }
+
         foreach (var figure in Drawing)
             if (values.TryGetValue(figure.Name, out var value))
                 figures.Add(figure with { Value = value });
@@ -281,6 +300,53 @@ public sealed class CityFrameBenchmark : IBenchmark
         for (var i = 0; i < 200; i++)
             host.Step();
         return MeasureView(host, "map.rate");
+    }
+
+    /// <summary>Makes the player a member of the world's largest alliance, whose town research has opened to him.</summary>
+    private static void JoinTown(GameCall call)
+    {
+        var alliance =
+            call.AllAlliances().Where(candidate => candidate.HasRoom()).MaxBy(candidate => candidate.Members.Count)
+            ?? throw new InvalidOperationException("No alliance of the world has room.");
+        call.Admit(alliance, call.Key.AccountId);
+        UnlockFeature.Unlock(call, UnlockableFeatureConstant.AllianceCity);
+        call.TownOf(alliance);
+    }
+
+    /// <summary>Enters the alliance's town, and draws it once it has loaded and its loading screen has gone.</summary>
+    private static View MeasureTown(WindowHost host)
+    {
+        var game = host.Runtime.System<GameContainers>().Main!;
+        game.Resolve<IMessageHubService>()
+            .Publish(new GameStateMessages.ChangeStateMessage(GameStateEvents.EnterAllianceCity));
+        var scene = game.Resolve<AllianceCitySceneDataProvider>();
+        for (var i = 0; i < 2000 && !scene.IsInitialized; i++)
+            host.Step();
+        if (!scene.IsInitialized)
+            throw new InvalidOperationException("The alliance's town did not load.");
+        for (var i = 0; i < 200; i++)
+            host.Step();
+        return MeasureView(host, "town.rate");
+    }
+
+    /// <summary>Glides the town's camera across its walls while it draws.</summary>
+    private static View MeasureTownPanning(WindowHost host)
+    {
+        var camera = host
+            .Runtime.Scenes.Loaded.SelectMany(scene => scene.FindAll<CameraController>())
+            .First(controller => controller.Owner.Name == "AllianceCityCamera");
+        var (start, frame) = (camera.CameraPosition, 0);
+        return MeasureView(
+            host,
+            "town.panning-rate",
+            () =>
+            {
+                frame++;
+                camera.CenterCameraToPosition(
+                    start + new Vector3(MathF.Sin(frame / 25f) * 8, 0, MathF.Cos(frame / 40f) * 4)
+                );
+            }
+        );
     }
 
     /// <summary>Glides the sea map's camera along the coast while it draws, so that each frame draws anew.</summary>
@@ -304,7 +370,7 @@ public sealed class CityFrameBenchmark : IBenchmark
 
     /// <summary>
     /// Whether the view is drawn: all are, unless <see cref="ViewsVariable"/> names some (still, panning, wonders,
-    /// large, large.panning, idle, minimised, map), for a sitting that compares a few figures of two builds in turn.
+    /// large, large.panning, idle, minimised, map, town), for a sitting that compares a few figures of two builds in turn.
     /// </summary>
     private static bool Chosen(string view) =>
         Environment.GetEnvironmentVariable(ViewsVariable) is not { Length: > 0 } chosen

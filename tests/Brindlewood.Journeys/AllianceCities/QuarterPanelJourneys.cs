@@ -275,7 +275,7 @@ public sealed class QuarterPanelJourneys
         ?? 0;
 
     /// <summary>The town's people fill the town hall's crates, all of them or all but the last.</summary>
-    private static CrateKind FillAllButOneCrate(Journey game, bool all = false) =>
+    internal static CrateKind FillAllButOneCrate(Journey game, bool all = false) =>
         game.Server.Act(
             game.PlayerId,
             call =>
@@ -305,13 +305,13 @@ public sealed class QuarterPanelJourneys
             }
         );
 
-    private static AllianceProcessVO HallWork(Journey game) =>
+    internal static AllianceProcessVO HallWork(Journey game) =>
         game.Get<IAllianceCityDataProvider>().GetQuarter(TownDesign.Main)!.UpgradeProcess!;
 
     private static bool UpgradeDone(Journey game) =>
         game.Get<IAllianceCityDataProvider>().GetQuarter(TownDesign.Main)!.UpgradeProcess is null or { Finished: true };
 
-    private static int FreeSlot(Journey game) =>
+    internal static int FreeSlot(Journey game) =>
         Enumerable.Range(0, HallWork(game).AvailableSlots).First(slot => !HallWork(game).ActiveSlots.ContainsKey(slot));
 
     private static int? OwnSlot(Journey game) =>

@@ -1,0 +1,75 @@
+using Korvath.Game.Features.AllianceCities;
+using Korvath.Game.Ui;
+using Korvath.Generated.Protobuf;
+using Korvath.Server.Features.AllianceCities;
+using Korvath.Server.Features.Alliances;
+using Korvath.Server.Features.Roster;
+using Korvath.Server.Features.Unlocks;
+using Korvath.Server.World.Design.AllianceTowns;
+using Korvath.Server.World.Presets;
+
+namespace Brindlewood.Journeys.AllianceCities;
+
+/// <summary>Two real games on one server, members of one alliance, in the same town.</summary>
+public sealed class TwoMembersJourneys
+{
+    private static Preset Town { get; } = Preset.Find("BronzeAge_Alliances")!;
+
+    [Fact]
+    public void Two_members_build_the_town_hall_together_and_each_sees_the_other_in_its_slots()
+    {
+        using var host = Journey.Start(Town);
+        using var guest = host.Join(Presets.BronzeAge, debugTools: true);
+        host.Server.Act(
+            guest.PlayerId,
+            call =>
+            {
+                UnlockFeature.Unlock(call, UnlockableFeatureConstant.Alliance);
+                UnlockFeature.Unlock(call, UnlockableFeatureConstant.AllianceCity);
+                var alliance = call.AllianceOf(host.PlayerId)!;
+                // One of the world's people makes room for him.
+                if (!alliance.HasRoom())
+                {
+                    var leaving = alliance.Members.First(member => call.IsBot(member.PlayerId));
+                    call.As(leaving.PlayerId).Dismiss(alliance, leaving);
+                }
+                call.Admit(alliance, guest.PlayerId);
+            }
+        );
+        QuarterPanelJourneys.FillAllButOneCrate(host, all: true);
+        // The host hears of the work by push; the guest reads his new alliance and its town as he starts again.
+        host.Settle();
+        guest.Restart();
+
+        Work(host);
+        Work(guest);
+
+        foreach (var (game, other) in (ReadOnlySpan<(Journey, Journey)>)[(host, guest), (guest, host)])
+            game.WaitUntil(
+                () =>
+                    QuarterPanelJourneys.HallWork(game).ActiveSlots.Values.Any(slot => slot.PlayerId == other.PlayerId),
+                what: "the other member in the hall's slots"
+            );
+        host.Picture("town-two-members");
+        guest.Picture("town-two-members-guest");
+
+        guest.Restart();
+        var holders = QuarterPanelJourneys.HallWork(guest).ActiveSlots.Values.Select(slot => slot.PlayerId).ToList();
+        Assert.Contains(host.PlayerId, holders);
+        Assert.Contains(guest.PlayerId, holders);
+    }
+
+    /// <summary>Opens the hall's building work from the town and takes its first free slot.</summary>
+    private static void Work(Journey game)
+    {
+        QuarterPanelJourneys.OpenQuarter(game, TownDesign.Main, AllianceQuarterPanelTab.UpgradeWork);
+        if (game.Sees("UpgradeWorkforceTabButton"))
+            game.Click("UpgradeWorkforceTabButton");
+        var free = QuarterPanelJourneys.FreeSlot(game);
+        game.Click($"WorkerSlot{free}/StartProcessButton");
+        game.WaitUntil(
+            () => QuarterPanelJourneys.HallWork(game).ActiveSlots.Values.Any(slot => slot.PlayerId == game.PlayerId),
+            what: "the member's own slot"
+        );
+    }
+}
