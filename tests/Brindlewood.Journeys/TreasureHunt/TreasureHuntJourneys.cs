@@ -1,10 +1,12 @@
 using Brindlewood.Journeys.Battles;
+using Brindlewood.Journeys.Campaign;
 using Korvath.Game.Features.Battles;
 using Korvath.Game.Features.TreasureHunt;
 using Korvath.Game.Features.TreasureHunt.Map;
 using Korvath.Game.GameState;
 using Korvath.Generated.Protobuf;
 using Korvath.Modules.StateCharts;
+using Korvath.Rules.TreasureHunt;
 using Korvath.Server.Features.Alliances;
 using Korvath.Server.Features.Resources;
 using Korvath.Server.Features.TreasureHunt;
@@ -241,6 +243,99 @@ public sealed class TreasureHuntJourneys
             game.Run(1);
         }
         Assert.False(game.Sees("RewardPanel"), "The chest's rewards stayed on the screen.");
+    }
+
+    [Fact]
+    public void A_camp_talked_down_moves_the_player_on_and_a_negotiation_left_mid_game_is_found_again_after_a_restart()
+    {
+        using var game = Journey.Start(Hunt);
+        OpenMap(game);
+        var attempts = game.Amount(TreasureHuntTable.Attempts);
+        ClickStop(game, 1);
+        game.Click("TreasureHuntBattlePopup/NegotiationButton");
+        game.Run(3);
+        Assert.True(game.Sees(Screen + "/Slot0"), "The camp's negotiation did not open.");
+        SkipTheHint(game);
+        game.Picture("treasure-hunt-negotiation");
+        var wanted = game.Wishes();
+        game.Offer(wanted[0], wanted[0], wanted[0], wanted[0], wanted[0]);
+        Submit(game);
+        Assert.Equal(attempts - 1, game.Amount(TreasureHuntTable.Attempts));
+
+        game.Restart();
+        game.Run(4);
+        Assert.Equal(GameContext.TreasureHunt, game.Get<GameStateChartModel>().ActiveGameContextState);
+        Assert.True(game.Sees(Screen + "/Slot0"), "The negotiation left running did not open again.");
+        SkipTheHint(game);
+        game.Offer(wanted[1], wanted[2], wanted[3], wanted[4]);
+        Submit(game);
+        Assert.Equal(Korvath.Generated.Protobuf.NegotiationGameState.Won, game.Active().State);
+        game.Run(3);
+        if (game.Sees("ContinueButton"))
+            game.Click("ContinueButton");
+        game.Run(6);
+        Assert.Equal(1, Hunting(game).GetCompletedEntities());
+        Assert.Equal(attempts - 1, game.Amount(TreasureHuntTable.Attempts));
+
+        game.Restart();
+        Assert.Equal(1, Walker(game).Solved);
+        Assert.Equal(1, Hunting(game).GetCompletedEntities());
+    }
+
+    [Fact]
+    public void After_the_fortieth_stop_the_player_donates_the_alliances_people_give_theirs_and_the_next_level_opens()
+    {
+        using var game = Journey.Start(Hunt);
+        Arrange(game, (_, walker) => walker.Position = TreasureHuntRules.EntitiesPerDifficulty);
+        game.Restart();
+        OpenMap(game);
+        Assert.True(game.Sees("TreasureHuntUnlockDifficultyPopup"), "The finished path offered no harder level.");
+        game.Picture("treasure-hunt-difficulties");
+        var popup = game.Find("TreasureHuntUnlockDifficultyPopup")
+            .Require<Korvath.Game.Ui.Popups.TreasureHunt.TreasureHuntIncreaseDifficultyPresenter>();
+        game.Click(popup.DifficultyViews[1].UnlockDonateButton.Owner);
+        game.Run(3);
+        Assert.True(game.Sees("TreasureHuntAttemptDonationPopup"), "The donation popup did not open.");
+        game.Click("TreasureHuntAttemptDonationPopup/PayItemButton");
+        game.Run(1);
+        game.Click("InvestButton");
+        game.Run(1);
+        game.Picture("treasure-hunt-donation-confirm");
+        game.Click("GenericDecisionPopup/PrimaryButton");
+        game.Run(2);
+        var donated = TreasureHuntTable.AttemptStore - game.Amount(TreasureHuntTable.Attempts);
+        Assert.True(donated > 0, "Nothing was donated.");
+        game.Picture("treasure-hunt-donation");
+
+        // The alliance's people give their share once a member has finished the path.
+        game.SkipTime(TimeSpan.FromMinutes(15));
+        game.Run(2);
+        Assert.True(Hunting(game).IsUnlocked(1), "The donations did not open the next level.");
+        if (game.Sees("TreasureHuntAttemptDonationPopup"))
+            game.Click("TreasureHuntAttemptDonationPopup/CloseButton");
+        game.Run(1);
+        game.Click(popup.DifficultyViews[1].UnlockDonateButton.Owner);
+        game.WaitUntil(() => game.Get<GameStateChartModel>().ActiveGameContextState == GameContext.TreasureHunt);
+        game.Run(6);
+        Assert.Equal((1, 0), (Hunting(game).GetDifficulty(), Hunting(game).GetCompletedEntities()));
+
+        game.Restart();
+        Assert.Equal((1, 0), (Walker(game).Difficulty, Walker(game).Position));
+    }
+
+    private const string Screen = "TreasureHuntNegotiationGame";
+
+    private static void SkipTheHint(Journey game)
+    {
+        if (game.Sees(Screen + "/negotiationStartCallToAction"))
+            game.Click(game.Find(Screen + "/negotiationStartCallToAction"));
+        game.Run(0.5f);
+    }
+
+    private static void Submit(Journey game)
+    {
+        game.Click("PrimaryButton");
+        game.Run(2);
     }
 
     private static ITreasureHuntDataProvider Hunting(Journey game) => game.Get<ITreasureHuntDataProvider>();

@@ -87,8 +87,16 @@ public sealed class ChatNotificationView : ChatMessageView
                                     Surfaces.Well,
                                     "technology_alliance_slots"
                                 ),
-                                view.Look(AllianceChatNotificationType.TradeRequestShared, Surfaces.Well, (Sprite?)null),
-                                view.Look(AllianceChatNotificationType.TreasureHuntBegan, Surfaces.Well, "treasure_hunt")
+                                view.Look(
+                                    AllianceChatNotificationType.TradeRequestShared,
+                                    Surfaces.Well,
+                                    (Sprite?)null
+                                ),
+                                view.Look(
+                                    AllianceChatNotificationType.TreasureHuntBegan,
+                                    Surfaces.Well,
+                                    "treasure_hunt"
+                                )
                             ),
                             Column(
                                     Row(view.Portrait(), Label(out view.nameText).Literal().Bold().Grow())

@@ -50,6 +50,8 @@ public sealed class TreasureHuntDifficultyLevelView : UiBehaviour
     public Action<int>? UnlockAction { get; set; }
     public Action? DonateAction { get; set; }
 
+    public DefaultButton UnlockDonateButton => unlockDonateButton;
+
     public TreasureHuntDifficultyLevelState currentState { get; private set; }
     public int difficulty { get; private set; }
 
@@ -445,6 +447,7 @@ public sealed class TreasureHuntAttemptDonationPresenter : AnimatedUiPresenter<T
         huntService.RequestInternalRanking();
         huntService.RequestDonations();
         loadingSpinner.SetActive(true);
+        contributorsContainer.SetActive(false);
     }
 
     protected override void OnOpened()
@@ -455,7 +458,8 @@ public sealed class TreasureHuntAttemptDonationPresenter : AnimatedUiPresenter<T
             hunt.GetDonatedAttemptsForDifficulty(u),
             hunt.GetRequiredAttemptDonationsForDifficulty(u),
             withInsufficientAmountColor: false,
-            isPartialPayable: false
+            // Attempts are given a few at a time, with the amount picker that the plus button opens.
+            isPartialPayable: true
         );
         attemptDonationPayItemView.SetPayItemButtonActive(
             hunt.GetState() is not null && hunt.GetCurrentPhase() == TreasureHuntPhase.Hunt
@@ -472,6 +476,7 @@ public sealed class TreasureHuntAttemptDonationPresenter : AnimatedUiPresenter<T
     public void OnDonationsUpdated(TreasureHuntMessages.DonationsUpdated message)
     {
         loadingSpinner.SetActive(false);
+        contributorsContainer.SetActive(true);
         attemptContributorItemViewPool.ReturnAllPooledObjects();
         var d = UiData.DifficultyLevel;
         var animate = d == currentDifficulty;
