@@ -4,7 +4,7 @@ namespace Korvath.Server.Features.AllianceCities;
 /// The alliance's town: a record of the world under the alliance's id, so that every member meets the same one. Its
 /// parts are what the wire describes, each dated by the version of its last change.
 /// </summary>
-public sealed class AllianceTown
+public sealed class AllianceTown : ITownPart
 {
     public long AllianceId { get; init; }
     public long CityId { get; init; }
@@ -43,7 +43,7 @@ public sealed class AllianceTown
         Processes.Find(process => process.Slots.Values.Any(slot => slot.PlayerId == playerId));
 }
 
-public sealed class TownQuarter
+public sealed class TownQuarter : ITownPart
 {
     public long Id { get; init; }
     public string DefinitionId { get; init; } = "";
@@ -56,7 +56,7 @@ public sealed class TownQuarter
     public bool Focused { get; set; }
 }
 
-public sealed class TownProduction
+public sealed class TownProduction : ITownPart
 {
     public long Id { get; init; }
     public string DefinitionId { get; init; } = "";
@@ -67,7 +67,7 @@ public sealed class TownProduction
 }
 
 /// <summary>Shared work: each occupied slot banks its rate times its time into its member's account.</summary>
-public sealed class TownProcess
+public sealed class TownProcess : ITownPart
 {
     public long Id { get; init; }
     public string DefinitionId { get; init; } = "";
@@ -90,7 +90,7 @@ public sealed class TownSlot
 }
 
 /// <summary>By crate kind, the member who filled each crate, in order.</summary>
-public sealed class TownCrates
+public sealed class TownCrates : ITownPart
 {
     public long Id { get; init; }
     public string DefinitionId { get; init; } = "";
@@ -98,7 +98,7 @@ public sealed class TownCrates
     public DateTime Version { get; set; }
 }
 
-public sealed class TownIncident
+public sealed class TownIncident : ITownPart
 {
     public long Id { get; init; }
     public string DefinitionId { get; init; } = "";
@@ -120,7 +120,7 @@ public sealed class TownIncident
 }
 
 /// <summary>The premium solve slots that the lodge's camps share, by quality.</summary>
-public sealed class TownSpawn
+public sealed class TownSpawn : ITownPart
 {
     public long Id { get; init; }
     public long QuarterId { get; init; }
@@ -128,7 +128,7 @@ public sealed class TownSpawn
     public DateTime Version { get; set; }
 }
 
-public sealed class TownResearch
+public sealed class TownResearch : ITownPart
 {
     public string DefinitionId { get; init; } = "";
     public TechnologyState State { get; set; }
@@ -142,4 +142,10 @@ public sealed class TownIds
 {
     public long Last { get; set; }
     public DateTime LastVersion { get; set; }
+}
+
+/// <summary>A part of a town that its members' games keep by its version, which rises with every change.</summary>
+public interface ITownPart
+{
+    DateTime Version { get; set; }
 }

@@ -97,36 +97,9 @@ public static class Towns
         }
 
         /// <summary>Dates the part anew and has it told to the members once the call's work is done.</summary>
-        public void Changed(AllianceTown town, object part)
+        public void Changed(AllianceTown town, ITownPart part)
         {
-            var version = call.Stamp();
-            switch (part)
-            {
-                case AllianceTown whole:
-                    whole.Version = version;
-                    break;
-                case TownQuarter quarter:
-                    quarter.Version = version;
-                    break;
-                case TownProduction production:
-                    production.Version = version;
-                    break;
-                case TownProcess process:
-                    process.Version = version;
-                    break;
-                case TownCrates crates:
-                    crates.Version = version;
-                    break;
-                case TownIncident incident:
-                    incident.Version = version;
-                    break;
-                case TownSpawn spawn:
-                    spawn.Version = version;
-                    break;
-                case TownResearch research:
-                    research.Version = version;
-                    break;
-            }
+            part.Version = call.Stamp();
             var news = call.Notes<TownNews>();
             news.Town = town;
             if (!news.Parts.Contains(part))
@@ -160,7 +133,7 @@ public static class Towns
                 .. town.Technologies.Select(part => call.DtoOf(town, part)),
             ];
 
-        public IMessage DtoOf(AllianceTown town, object part) =>
+        public IMessage DtoOf(AllianceTown town, ITownPart part) =>
             part switch
             {
                 AllianceTown => new AllianceCityDTO
@@ -280,6 +253,6 @@ public static class Towns
     private sealed class TownNews
     {
         public AllianceTown? Town { get; set; }
-        public List<object> Parts { get; } = [];
+        public List<ITownPart> Parts { get; } = [];
     }
 }

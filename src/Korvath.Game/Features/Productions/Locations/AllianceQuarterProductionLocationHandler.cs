@@ -6,17 +6,18 @@ using Korvath.Generated.Network;
 namespace Korvath.Game.Features.Productions.Locations;
 
 /// <summary>A quarter of the alliance's town: named by its server id; its productions take no workers of the city.</summary>
-public sealed class AllianceQuarterProductionLocationHandler : IProductionLocationHandler
+public sealed class AllianceQuarterProductionLocationHandler : ProductionLocationHandler<AllianceQuarterVO>
 {
-    public ProductionLocationType GetLocationType() => ProductionLocationType.AllianceQuarter;
+    public override ProductionLocationType GetLocationType() => ProductionLocationType.AllianceQuarter;
 
-    public Any CreateLocationDto(IProducingEntity entity) =>
-        Any.Pack(
-            DTOConverterService.CreateAllianceQuarterProductionLocation(((AllianceQuarterVO)entity).AllianceQuarterId)
-        );
+    protected override Any CreateLocationDto(AllianceQuarterVO quarter) =>
+        Any.Pack(DTOConverterService.CreateAllianceQuarterProductionLocation(quarter.AllianceQuarterId));
 
-    public WorkerLocationVO? CreateWorkerLocationVo(IProducingEntity entity, ProductionComponent productionComponent) =>
-        null;
+    protected override WorkerLocationVO? CreateWorkerLocationVo(
+        AllianceQuarterVO quarter,
+        ProductionComponent productionComponent
+    ) => null;
 
-    public NetworkAction? CreateSyncRequest(IProducingEntity entity) => null;
+    // The server sends a quarter's productions by itself.
+    protected override NetworkAction? CreateSyncRequest(AllianceQuarterVO quarter) => null;
 }
