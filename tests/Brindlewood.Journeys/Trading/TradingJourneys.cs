@@ -64,6 +64,41 @@ public sealed class TradingJourneys
     }
 }
 
+public sealed class TradingPanelSizeJourneys
+{
+    /// <summary>Each tab of the trading panel and the goods to offer, read at the two window sizes.</summary>
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(1024, 576)]
+    public void Every_tab_of_trading_reads_at_the_window_s_size(int width, int height)
+    {
+        using var game = Journey.Start(TradingSteps.MinoanEraEnd);
+        game.Resize(width, height);
+        game.Run(1);
+        var size = $"{width}x{height}";
+        game.OpenTrading();
+        game.Picture($"trading-own-offers-{size}");
+        game.CheckSizes();
+
+        game.Click("CreateNewOffer");
+        game.Settle();
+        game.Picture($"trading-goods-{size}");
+        game.CheckSizes();
+        game.Click("TradingGoodsSelectionPopup/CloseButton");
+        game.Run(1);
+
+        game.Click("GlobalOffersTabView");
+        game.Settle();
+        game.Picture($"trading-market-{size}");
+        game.CheckSizes();
+
+        game.Click("TradeRelationsTabView");
+        game.Settle();
+        game.Picture($"trading-partners-{size}");
+        game.CheckSizes();
+    }
+}
+
 public sealed class TwoTradersJourneys
 {
     /// <summary>
