@@ -355,6 +355,8 @@ internal sealed class GreedyPlayer
                 moved = true;
             else if (questline.State == QuestlineState.Accepted && game.MakeWonderMove(questline))
                 moved = true;
+            else if (questline.State == QuestlineState.Accepted && game.MakeTradeMove(questline))
+                moved = true;
         }
         return moved;
     }

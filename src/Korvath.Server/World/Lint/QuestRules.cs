@@ -74,7 +74,11 @@ public sealed class QuestRules : ILintRules
                 or ScoutRegionTaskDTO
                 or AcquireRegionTaskDTO
                 or AcquirePartTaskDTO
-                or WonderInventionTaskDTO;
+                or WonderInventionTaskDTO
+                or TradingCreateOfferTaskDTO
+                or TradingAcceptOfferTaskDTO
+                or TradingCollectResourceTaskDTO
+                or BazaarAcceptOfferTaskDTO;
 
     internal static bool IsOtherwiseCounted(IMessage task) =>
         task

@@ -112,6 +112,11 @@ internal static class Goals
 
     public static HaveAllianceTaskDTO InAlliance() => new() { Amount = 1 };
 
+    public static TradingCreateOfferTaskDTO MakeOffers(int amount) => new() { Amount = amount };
+
+    /// <summary>What taken offers bring when they are collected.</summary>
+    public static TradingCollectResourceTaskDTO GainByTrade(int amount) => new() { Amount = amount };
+
     public static RecruitUnitTaskDTO Recruit(int amount, string unitType) =>
         new() { Amount = amount, UnitType = unitType };
 

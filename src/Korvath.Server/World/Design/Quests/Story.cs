@@ -109,6 +109,8 @@ public sealed class Story : IDesignTable
                     {
                         Gifts = [Vault.Relics.Find(Vault.Relics.FromFrescoQuest)],
                     },
+                    new(Envoy, Research(Ages.Minoan, "Trading"), MakeOffers(1)),
+                    new(Envoy, GainByTrade(50)),
                     new(Scout, Pay(10, "amphorae"), Pay(1500, Food)),
                 ]
             ),
