@@ -32,6 +32,11 @@ public sealed class TreasureHuntJourneys
         Assert.True(game.Sees("researchIncomplete"), "The technology shows no way to it.");
         Assert.True(game.Sees("allianceIncomplete"), "The alliance shows no way to it.");
         game.Picture("treasure-hunt-requirements");
+        game.Resize(1024, 576);
+        game.Run(1);
+        game.Picture("treasure-hunt-requirements-small");
+        game.Resize(1280, 720);
+        game.Run(1);
         game.Click("allianceButton");
         game.Run(2);
         Assert.False(game.Sees("TreasureHuntRequirementPopup"), "The popup stayed over the alliances.");
@@ -58,6 +63,11 @@ public sealed class TreasureHuntJourneys
         ClickStop(game, 1);
         Assert.True(game.Sees("TreasureHuntBattlePopup/CombatButton"), "The first camp offers no battle.");
         game.Picture("treasure-hunt-battle-popup");
+        game.Resize(1024, 576);
+        game.Run(1);
+        game.Picture("treasure-hunt-battle-popup-small");
+        game.Resize(1280, 720);
+        game.Run(1);
         game.Click("TreasureHuntBattlePopup/CombatButton");
         game.Run(1);
         while (true)
@@ -128,6 +138,11 @@ public sealed class TreasureHuntJourneys
         game.Run(2);
         Assert.True(game.Sees("TreasureHuntAttemptShopPopup"), "No attempt shop offered more attempts.");
         game.Picture("treasure-hunt-attempt-shop");
+        game.Resize(1024, 576);
+        game.Run(1);
+        game.Picture("treasure-hunt-attempt-shop-small");
+        game.Resize(1280, 720);
+        game.Run(1);
 
         var coins = game.Amount("coins");
         var first = Hunting(game).GetAttemptCost().Amount;
@@ -160,6 +175,11 @@ public sealed class TreasureHuntJourneys
         OpenMap(game);
         Assert.True(game.Sees("CollectRewardButton"), "The reached checkpoint offers no chest.");
         game.Picture("treasure-hunt-checkpoint");
+        game.Resize(1024, 576);
+        game.Run(1);
+        game.Picture("treasure-hunt-checkpoint-small");
+        game.Resize(1280, 720);
+        game.Run(1);
         game.Click("CollectRewardButton");
         game.Run(3);
         Assert.Equal(1, Hunting(game).GetState()!.LastCollectedCheckpointChest);
@@ -190,12 +210,22 @@ public sealed class TreasureHuntJourneys
         var clouds = game.Get<TreasureHuntSceneDataProvider>().CloudLayerController!;
         Assert.Empty(clouds.ClearedRegions);
         game.Picture("treasure-hunt-rest");
+        game.Resize(1024, 576);
+        game.Run(1);
+        game.Picture("treasure-hunt-rest-small");
+        game.Resize(1280, 720);
+        game.Run(1);
         game.Click("TreasureHuntRestPhasePopup/closeButton");
         game.Run(1);
         game.Click("GroupRankingView");
         game.Run(3);
         Assert.True(game.Sees("TreasureHuntRankingPanel"), "The group's ranking did not open.");
         game.Picture("treasure-hunt-group-ranking");
+        game.Resize(1024, 576);
+        game.Run(1);
+        game.Picture("treasure-hunt-group-ranking-small");
+        game.Resize(1280, 720);
+        game.Run(1);
         game.Click("ClaimButton");
         game.Run(3);
         Assert.True(Hunting(game).GetState()!.HasCollectedGroupRankingChest);
@@ -257,6 +287,11 @@ public sealed class TreasureHuntJourneys
         Assert.True(game.Sees(Screen + "/Slot0"), "The camp's negotiation did not open.");
         SkipTheHint(game);
         game.Picture("treasure-hunt-negotiation");
+        game.Resize(1024, 576);
+        game.Run(1);
+        game.Picture("treasure-hunt-negotiation-small");
+        game.Resize(1280, 720);
+        game.Run(1);
         var wanted = game.Wishes();
         game.Offer(wanted[0], wanted[0], wanted[0], wanted[0], wanted[0]);
         Submit(game);
@@ -291,6 +326,11 @@ public sealed class TreasureHuntJourneys
         OpenMap(game);
         Assert.True(game.Sees("TreasureHuntUnlockDifficultyPopup"), "The finished path offered no harder level.");
         game.Picture("treasure-hunt-difficulties");
+        game.Resize(1024, 576);
+        game.Run(1);
+        game.Picture("treasure-hunt-difficulties-small");
+        game.Resize(1280, 720);
+        game.Run(1);
         var popup = game.Find("TreasureHuntUnlockDifficultyPopup")
             .Require<Korvath.Game.Ui.Popups.TreasureHunt.TreasureHuntIncreaseDifficultyPresenter>();
         game.Click(popup.DifficultyViews[1].UnlockDonateButton.Owner);
@@ -306,6 +346,11 @@ public sealed class TreasureHuntJourneys
         var donated = TreasureHuntTable.AttemptStore - game.Amount(TreasureHuntTable.Attempts);
         Assert.True(donated > 0, "Nothing was donated.");
         game.Picture("treasure-hunt-donation");
+        game.Resize(1024, 576);
+        game.Run(1);
+        game.Picture("treasure-hunt-donation-small");
+        game.Resize(1280, 720);
+        game.Run(1);
 
         // The alliance's people give their share once a member has finished the path.
         game.SkipTime(TimeSpan.FromMinutes(15));

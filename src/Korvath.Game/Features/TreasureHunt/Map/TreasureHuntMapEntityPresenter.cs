@@ -87,8 +87,8 @@ public sealed class TreasureHuntMapEntityPresenter : Component
         var locked = mapEntities[lastOpen].SplineProgress;
         if (!animated)
         {
-            path.Set(TreasureHuntPathView.SolvedProgressName, solved);
-            path.Set(TreasureHuntPathView.LockedProgressName, locked);
+            path.Set(TreasureHuntPathView.SolvedShaderAttributeId, solved);
+            path.Set(TreasureHuntPathView.LockedShaderAttributeId, locked);
             return;
         }
         pathTween = Tween
@@ -96,8 +96,8 @@ public sealed class TreasureHuntMapEntityPresenter : Component
             .At(
                 0,
                 Tween.To(
-                    () => path.Get(TreasureHuntPathView.SolvedProgressName),
-                    value => path.Set(TreasureHuntPathView.SolvedProgressName, value),
+                    () => path.Get(TreasureHuntPathView.SolvedShaderAttributeId),
+                    value => path.Set(TreasureHuntPathView.SolvedShaderAttributeId, value),
                     solved,
                     AnimationDuration
                 )
@@ -105,8 +105,8 @@ public sealed class TreasureHuntMapEntityPresenter : Component
             .At(
                 0,
                 Tween.To(
-                    () => path.Get(TreasureHuntPathView.LockedProgressName),
-                    value => path.Set(TreasureHuntPathView.LockedProgressName, value),
+                    () => path.Get(TreasureHuntPathView.LockedShaderAttributeId),
+                    value => path.Set(TreasureHuntPathView.LockedShaderAttributeId, value),
                     locked,
                     AnimationDuration
                 )
@@ -121,7 +121,7 @@ public sealed class TreasureHuntMapEntityPresenter : Component
         {
             var view = mapEntities[i];
             view.SetPosition(i + 1);
-            Classify(
+            HandleMapEntity(
                 view,
                 solved: view.SetCompleted,
                 justSolved: () =>
@@ -139,7 +139,7 @@ public sealed class TreasureHuntMapEntityPresenter : Component
     }
 
     /// <summary>Sorts a stop against the player's progress: solved (or just solved), current, or ahead.</summary>
-    private void Classify(
+    private void HandleMapEntity(
         TreasureHuntMapEntityView view,
         Action? solved = null,
         Action? justSolved = null,
@@ -209,7 +209,7 @@ public sealed class TreasureHuntMapEntityPresenter : Component
             return;
         if (entity.Position == hunt.GetCurrentPosition())
             lastEncounterPosition = entity.Position;
-        Classify(
+        HandleMapEntity(
             view,
             current: () =>
                 ui.OpenUi(
@@ -228,7 +228,7 @@ public sealed class TreasureHuntMapEntityPresenter : Component
     {
         if (GetEntityViewAtPosition(entity.Position) is not { } view)
             return;
-        Classify(
+        HandleMapEntity(
             view,
             current: () =>
             {

@@ -8,8 +8,8 @@ namespace Korvath.Game.Features.TreasureHunt.Map;
 /// </summary>
 public sealed class TreasureHuntPathView : Component
 {
-    public const string LockedProgressName = "_Progress1",
-        SolvedProgressName = "_Progress2";
+    public const string LockedShaderAttributeId = "_Progress1",
+        SolvedShaderAttributeId = "_Progress2";
 
     public static readonly Color Lit = new(1.25f, 1.1f, 0.7f, 1);
     public static readonly Color Plain = Color.White;
@@ -26,9 +26,9 @@ public sealed class TreasureHuntPathView : Component
 
     public void Set(string property, float value)
     {
-        if (property == LockedProgressName)
+        if (property == LockedShaderAttributeId)
             LockedProgress = value;
-        else if (property == SolvedProgressName)
+        else if (property == SolvedShaderAttributeId)
             SolvedProgress = value;
         foreach (var (stone, progress) in Stones)
             stone.Tint =
@@ -37,5 +37,5 @@ public sealed class TreasureHuntPathView : Component
                 : Dim;
     }
 
-    public float Get(string property) => property == LockedProgressName ? LockedProgress : SolvedProgress;
+    public float Get(string property) => property == LockedShaderAttributeId ? LockedProgress : SolvedProgress;
 }

@@ -165,8 +165,8 @@ public sealed class TreasureHuntRankingPanelPresenter : AnimatedUiPresenter<Trea
                                     .Gap(Space.Small),
                                 Shelf(
                                         Spacer(),
-                                        Caption("Base.TreasureHuntRankingPanel.Encounters"),
-                                        Caption("Base.TreasureHuntRankingPanel.Donated")
+                                        Caption("Base.TreasureHuntRankingPanel.Donated"),
+                                        Caption("Base.TreasureHuntRankingPanel.Encounters")
                                     )
                                     .Gap(Space.Large),
                                 ScrollList(Prototype(out rankingViewPlayerPrefab))
