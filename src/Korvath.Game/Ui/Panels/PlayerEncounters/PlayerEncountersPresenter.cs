@@ -165,7 +165,7 @@ public sealed partial class PlayerEncountersPresenter : AnimatedUiPresenter
         noSeasonText.Value = Loca.GetText("Base.PlayerEncounters.NoSeasonActive");
         countdownHolder.SetActive(!active);
         dotHolder.SetActive(false);
-        attackButton.SetDesaturatedViewState(!active);
+        attackButton.SetDesaturatedViewState(active);
         if (active)
         {
             seasonDurationText.SetEndTimeAndStartCountdown(seasons.GetCurrentSeasonEndDate());

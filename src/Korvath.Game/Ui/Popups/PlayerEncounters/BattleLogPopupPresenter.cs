@@ -61,8 +61,15 @@ public sealed class BattleLogPopupPresenter : AnimatedUiPresenter
                 .Grow()
         );
 
+    /// <summary>A card's size as its layout asks, measured once from the template.</summary>
+    public Vector2 CardSize { get; private set; }
+
     protected override void OnLoaded()
     {
+        CardSize = new(
+            MathF.Round(battleLogViewInstance.Rect.Measure(Axis.Horizontal).Preferred, MidpointRounding.ToEven),
+            MathF.Round(battleLogViewInstance.Rect.Measure(Axis.Vertical).Preferred, MidpointRounding.ToEven)
+        );
         viewPool = new ComponentPool<BattleLogPlayerView>(
             battleLogViewInstance.Owner.AsTemplate(),
             dynamicCulledListLayouter.Owner
@@ -130,13 +137,7 @@ public sealed class BattleLogPopupPresenter : AnimatedUiPresenter
     {
         for (var index = 0; index < battles.Count; index++)
             elements.Add(
-                new BattleLogData(
-                    battles[index],
-                    isAttacker,
-                    battleLogViewInstance,
-                    viewPool,
-                    index == 0 ? LoadOlder : null
-                )
+                new BattleLogData(battles[index], isAttacker, CardSize, viewPool, index == 0 ? LoadOlder : null)
             );
         elements.Sort((a, b) => a.Battle.BattleAt.CompareTo(b.Battle.BattleAt));
         dynamicCulledListLayouter.SyncList(elements, animate: false);
@@ -158,7 +159,7 @@ public sealed class BattleLogPopupPresenter : AnimatedUiPresenter
 public sealed class BattleLogData(
     PlayerEncountersBattleVO battleVO,
     bool isAttacker,
-    BattleLogPlayerView? sizeSource,
+    Vector2 size,
     ComponentPool<BattleLogPlayerView>? pool,
     Action? onFirstVisible
 ) : IDynamicListElement
@@ -172,6 +173,8 @@ public sealed class BattleLogData(
         var card = pool!.GetPooledObject();
         card.Setup(battleVO, isAttacker);
         card.Owner.Name = battleVO.BattleId;
+        // A card with losses to show stands taller than the empty template that the estimate was measured from.
+        card.Rect.SetSize(Axis.Vertical, MathF.Max(size.Y, card.Rect.Measure(Axis.Vertical).Preferred));
         return card.Rect;
     }
 
@@ -181,11 +184,7 @@ public sealed class BattleLogData(
             pool?.ReturnPooledObject(card);
     }
 
-    /// <summary>The card's measured size, or that of a card of one row of squads before any was measured.</summary>
-    public Vector2 GetSizeEstimate() =>
-        sizeSource?.Rect.Size is { Y: > 0 } size ? size : new Vector2(sizeSource?.Rect.Size.X ?? 0, EstimatedHeight);
-
-    private const float EstimatedHeight = 300;
+    public Vector2 GetSizeEstimate() => size;
 
     /// <summary>Runs the one-shot action the first time the entry comes into sight.</summary>
     public void OnEnable()
