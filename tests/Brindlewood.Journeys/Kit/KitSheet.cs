@@ -187,6 +187,12 @@ public sealed class KitSheet : IDisposable
                             Filled(Bar(out _, Hue.Green, Value("37/50")), 0.74f),
                             Filled(Bar(out _, Hue.Gold, Value("1h 20m")), 0.03f),
                             Filled(Bar(out _, Hue.Red), 0.4f),
+                            TwoParts(TwoPartBar(out _, out var later, Hue.Blue, Value("120/400")), 0.3f, later, 0.55f),
+                            SegmentedMeter(
+                                MeterSegment(out _, out _, Value("1"), Value("1")),
+                                Now(MeterSegment(out var now, out var notNow, Value("2"), Value("2")), now, notNow),
+                                MeterSegment(out _, out _, Value("3"), Value("3"))
+                            ),
                             Row(
                                 Chip(Hue.Green, Value("New")),
                                 Chip(Hue.Purple, Value("Epic")),
@@ -341,4 +347,18 @@ public sealed class KitSheet : IDisposable
     }
 
     private static Element Filled(Element slider, float value) => slider.With<Slider>(control => control.Value = value);
+
+    /// <summary>The segment that stands for now.</summary>
+    private static Element Now(Element segment, SceneObject active, SceneObject inactive)
+    {
+        active.SetActive(true);
+        inactive.SetActive(false);
+        return segment;
+    }
+
+    private static Element TwoParts(Element bar, float done, Slider later, float anticipated)
+    {
+        later.Value = anticipated;
+        return Filled(bar, done);
+    }
 }

@@ -53,9 +53,13 @@ public sealed partial class AllianceCityContributionCratePopoverPresenter
         SetPosition(UiData.ClickPosition);
     }
 
+    /// <summary>
+    /// Hangs below a crate in the upper half of the screen, pointing up at it, and stands above one in the lower half.
+    /// Screen points count up from the bottom; a point at exactly half height counts as lower.
+    /// </summary>
     private void SetPosition(Vector3 point)
     {
-        var isUpper = point.Y > Runtime.Screen.Size.Y / 2f;
+        var isUpper = IsUpper(point);
         topTip.SetActive(isUpper);
         bottomTip.SetActive(!isUpper);
         var anchor = isUpper ? new Vector2(0.5f, 1) : new Vector2(0.5f, 0);
@@ -65,6 +69,10 @@ public sealed partial class AllianceCityContributionCratePopoverPresenter
         var x = Math.Clamp(point.X, half + Margin, Math.Max(half + Margin, Runtime.Screen.Size.X - half - Margin));
         contentTransform.Owner.Position = new Vector3(x, point.Y, point.Z);
     }
+
+    public static bool IsUpper(Vector3 point, float screenHeight) => point.Y > screenHeight / 2f;
+
+    private bool IsUpper(Vector3 point) => IsUpper(point, Runtime.Screen.Size.Y);
 
     private void SetResourceLine()
     {

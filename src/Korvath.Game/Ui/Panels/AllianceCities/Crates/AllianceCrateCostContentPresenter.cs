@@ -131,13 +131,17 @@ public sealed class AllianceCrateCostContentPresenter : UiBehaviour
             return;
         }
 
-        var center = view.Owner.Rect().ScreenRect.Center;
+        // The popover stands beside the crate, at its top edge or under its bottom edge, never over it.
+        var bounds = view.Owner.Rect().ScreenRect;
+        var edge = AllianceCityContributionCratePopoverPresenter.IsUpper(new(bounds.Center, 0), Runtime.Screen.Size.Y)
+            ? bounds.YMin
+            : bounds.YMax;
         ui.OpenUi(
             UiViews.Catalogue.AllianceCityContributionCratePopover,
             UiLayers.PopupsForeground,
             new AllianceCityContributionCratePopoverUiData(
-                center.X,
-                center.Y,
+                bounds.Center.X,
+                edge,
                 0,
                 data.Cost,
                 kind,
