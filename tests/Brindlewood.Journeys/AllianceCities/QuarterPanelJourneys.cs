@@ -117,6 +117,23 @@ public sealed class QuarterPanelJourneys
         // With the crates full, the panel turns to the building work.
         game.WaitUntil(() => Panel(game).SelectedTab == AllianceQuarterPanelTab.UpgradeWork);
         Pictures(game, "quarter-upgrade-work");
+        // Past the three open slots: the first that an upgrade opens, the next hidden, then the two for sale at their
+        // prices, and the last with none, since no third premium slot is offered.
+        var slots = Panel(game).WorkTab.QueueView.Data!.SlotUiData.Skip(TownDesign.UpgradeBaseSlots).ToList();
+        Assert.Equal(
+            [
+                AllianceCityProcessSlotState.LockedByUpgrade,
+                AllianceCityProcessSlotState.LockedByUpgradeAndHidden,
+                AllianceCityProcessSlotState.LockedByPremiumPurchase,
+                AllianceCityProcessSlotState.LockedByPremiumPurchase,
+                AllianceCityProcessSlotState.LockedByPremiumPurchase,
+            ],
+            slots.Select(slot => slot.SlotState)
+        );
+        Assert.Equal(
+            [.. TownDesign.UpgradeSlotPrices.Select(price => price.ToString()), ""],
+            slots.Skip(2).Select(slot => slot.PremiumSlotUnlockCost)
+        );
         // Each shift that the member joins and finishes at once adds an hour's work, until the upgrade is done.
         for (var shift = 0; shift < 12 && !UpgradeDone(game); shift++)
         {

@@ -187,11 +187,18 @@ public sealed class KitSheet : IDisposable
                             Filled(Bar(out _, Hue.Green, Value("37/50")), 0.74f),
                             Filled(Bar(out _, Hue.Gold, Value("1h 20m")), 0.03f),
                             Filled(Bar(out _, Hue.Red), 0.4f),
-                            TwoParts(TwoPartBar(out _, out var later, Hue.Blue, Value("120/400")), 0.3f, later, 0.55f),
-                            SegmentedMeter(
-                                MeterSegment(out _, out _, Value("1"), Value("1")),
-                                Now(MeterSegment(out var now, out var notNow, Value("2"), Value("2")), now, notNow),
-                                MeterSegment(out _, out _, Value("3"), Value("3"))
+                            Columns(
+                                TwoParts(
+                                    TwoPartBar(out _, out var later, Hue.Blue, Value("120/400")),
+                                    0.3f,
+                                    later,
+                                    0.55f
+                                ),
+                                SegmentedMeter(
+                                    MeterSegment(out _, out _, Value("1"), Value("1")),
+                                    Now(MeterSegment(out var now, out var notNow, Value("2"), Value("2")), now, notNow),
+                                    MeterSegment(out _, out _, Value("3"), Value("3"))
+                                )
                             ),
                             Row(
                                 Chip(Hue.Green, Value("New")),
