@@ -1,5 +1,7 @@
 using Korvath.Engine.Drawing;
+using Korvath.Game.Features.Cities;
 using Korvath.Game.Features.TradingCultures;
+using Korvath.Game.Features.TradingCultures.Cultures;
 using Korvath.Game.Features.TradingCultures.Hubs;
 using Korvath.Game.Features.TradingCultures.Map;
 using Korvath.Game.Features.Units;
@@ -145,6 +147,17 @@ public sealed class TradingMapJourneys
             "The ship stands still."
         );
         game.Picture("trading-map-ship-sailing");
+
+        // The seafarer who crews the ship is listed at work, and the row leads back to the post.
+        game.Click("PartnerWorkersButton");
+        game.Run(1);
+        game.Picture("trading-map-seafarers");
+        game.Click($"wt_{Apricots}/QuicklinkButton");
+        game.Run(1);
+        Assert.False(game.Sees("WorkerManagementPopup"), "The seafarers' list stayed open.");
+        Assert.True(game.Sees("TradingCultureContextPanel"), "The seafarer's row did not lead to the post.");
+        game.Click("TradingCultureContextPanel/closeButton");
+        game.Run(1);
         game.Restart();
         OpenMap(game);
         Assert.Single(Hub(game).ActiveProductions);
@@ -221,6 +234,22 @@ public sealed class TradingMapJourneys
         game.Run(2);
 
         Assert.Equal(TradingCultureExpansionState.Completed, Expansion(game, 1).State);
+    }
+
+    [Fact]
+    public void The_partner_cities_menu_leads_to_the_coast_from_its_card()
+    {
+        using var game = Journey.Start(HarbourAge);
+        game.SwitchTo(CityStateEvents.SwitchToPartnerCityMenuEvent);
+        game.Run(2);
+        game.Picture("partner-cities-coast");
+        game.Click($"{SaltCoast.Id}/enterTradingCultureButton");
+        game.Run(4);
+        Assert.Equal(GameContext.TradingMap, game.Get<GameStateChartModel>().ActiveGameContextState);
+        Assert.Equal(
+            SaltCoast.Id,
+            game.Get<ITradingCultureService>().GetSelectedCulture()?.TradingCultureDefinition.DefinitionId
+        );
     }
 
     private static void OpenMap(Journey game)

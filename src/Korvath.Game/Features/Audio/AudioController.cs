@@ -78,7 +78,8 @@ public sealed class AudioController(
         // The coins of a trade, when the player takes an offer and when he collects his own.
         Cue<Trading.TradingMessages.TradeOfferAcceptConfirmed>(hub, sounds.TradingCulture_Trade);
         Cue<Trading.TradingMessages.TradeOfferCollected>(hub, sounds.TradingCulture_Trade);
-        // TODO(tradingmap): a cue for an updated hub.
+        Cue<TradingCultures.TradingCultureMessages.ProductionFinished>(hub, sounds.TradingCulture_Trade);
+        Cue<TradingCultures.TradingCultureMessages.TradingHubUpdated>(hub, sounds.TradingCulture_Build_TradingHub);
     }
 
     public void Dispose()

@@ -47,6 +47,13 @@ public sealed class TradingCultureHubService(
 
     public void Update(TradingCultureHubVO tradingCultureHubVO)
     {
+        // The server ends a run as its clock passes the end, and its record may come before our timer does: the run that
+        // is over is ended on the record held first, so that its crew goes free here too.
+        if (
+            model.TradingHubs.TryGetValue(tradingCultureHubVO.DefinitionId, out var held)
+            && held != tradingCultureHubVO
+        )
+            productionTimers.UpdateTimers(held, time.UtcNow);
         model.TradingHubs[tradingCultureHubVO.DefinitionId] = tradingCultureHubVO;
         productionTimers.UpdateTimers(tradingCultureHubVO, time.UtcNow);
         timers.UpdateTimers(tradingCultureHubVO, OnHubOperationCompleted);

@@ -32,6 +32,8 @@ public sealed class RegularBuildingInfoPresenter : SelectedBuildingPresenter
     private BuildingRewardProductionInfoPresenter rewardProductionInfoPresenter = null!;
     private CultureInfoView cultureInfoView = null!;
     private DefaultButton tradingCultureButton = null!;
+    private SceneObject tradingCultureSwitch = null!;
+    private Text tcNameText = null!;
 
     [Inject]
     private readonly ITradingCultureService tradingCultures = null!;
@@ -66,7 +68,8 @@ public sealed class RegularBuildingInfoPresenter : SelectedBuildingPresenter
             displays.GetCityConfig(cities.SelectedCityDefinitionId).HappinessConfig
         );
         tradingCulture = building.Definition.TradingCultureSwitchComponent?.TradingCultureDefinition;
-        tradingCultureButton.Owner.SetActive(tradingCulture is not null && tradingCultures.IsUnlocked(tradingCulture));
+        tradingCultureSwitch.SetActive(tradingCulture is not null && tradingCultures.IsUnlocked(tradingCulture));
+        tcNameText.Value = tradingCulture is null ? "" : Loca.GetTradingCultureName(tradingCulture.DefinitionId);
         tradingCultureButton.ClearClickListeners();
         tradingCultureButton.Clicked += OpenTradingMap;
     }
@@ -80,7 +83,13 @@ public sealed class RegularBuildingInfoPresenter : SelectedBuildingPresenter
                     Widget(out statsView),
                     Widget(out rewardProductionInfoPresenter),
                     Widget(out cultureInfoView),
-                    Buttons(Button(out tradingCultureButton, ButtonSkin.Secondary, "Base.TradingCulture.OpenMap"))
+                    Row(
+                            Value(out tcNameText),
+                            Spacer(),
+                            Button(out tradingCultureButton, ButtonSkin.Secondary, "Base.TradingCulture.OpenMap")
+                        )
+                        .Gap(Space.Medium)
+                        .Ref(out tradingCultureSwitch)
                 )
             )
         );

@@ -1,7 +1,10 @@
 using Korvath.Engine.Injection;
 using Korvath.Engine.Ui;
+using Korvath.Game.Features.TradingCultures;
+using Korvath.Game.Features.TradingCultures.Cultures;
 using Korvath.Game.Features.Units;
 using Korvath.Game.Features.Wonders;
+using Korvath.Game.GameState;
 using Korvath.Game.Ui.Icons;
 using Korvath.Game.Ui.Kit;
 using Korvath.Game.Ui.Widgets;
@@ -44,11 +47,17 @@ public sealed class PartnerCityMenuPanelPresenter : UiPresenter
     [Inject]
     private readonly IconFactory icons = null!;
 
+    [Inject]
+    private readonly ITradingCultureService tradingCultures = null!;
+
     private DefaultButton closeButton = null!;
     private PartnerCityMenuView cardTemplate = null!;
     private ComponentPool<PartnerCityMenuView>? cards;
+    private PartnerCityMenuTradingCultureView cultureCardTemplate = null!;
+    private ComponentPool<PartnerCityMenuTradingCultureView>? cultureCards;
 
     private ComponentPool<PartnerCityMenuView> Cards => cards ??= new(cardTemplate);
+    private ComponentPool<PartnerCityMenuTradingCultureView> CultureCards => cultureCards ??= new(cultureCardTemplate);
 
     /// <summary>Shown for a finished production of goods alone, and for one that yields anything else.</summary>
     private const string StorageIcon = "icon_storage",
@@ -56,7 +65,11 @@ public sealed class PartnerCityMenuPanelPresenter : UiPresenter
 
     protected override void OnLoaded() => closeButton.Clicked += Close;
 
-    protected override void OnOpening() => Cards.ReturnAllPooledObjects();
+    protected override void OnOpening()
+    {
+        Cards.ReturnAllPooledObjects();
+        CultureCards.ReturnAllPooledObjects();
+    }
 
     protected override void OnOpened()
     {
@@ -81,7 +94,12 @@ public sealed class PartnerCityMenuPanelPresenter : UiPresenter
             card.ToggleNotification(false);
             card.PlayInAnimation();
         }
-        // TODO(tradingmap): a card for each trading culture, which leads to the trading map.
+        foreach (var culture in definitions.GetAll<TradingCultureDefinition>().OrderBy(culture => culture.Order))
+        {
+            var card = CultureCards.Append();
+            card.SetData(culture, OnTradingCultureClick, tradingCultures.IsUnlocked(culture));
+            card.PlayInAnimation();
+        }
         InitializeWonderProductions();
         ticks.Subscribe(OnSecond, TriggerType.OncePerSecond);
         hub.Subscribe<WonderReworkProductionMessages.ProductionFinished>(_ => InitializeWonderProductions(), this);
@@ -163,7 +181,11 @@ public sealed class PartnerCityMenuPanelPresenter : UiPresenter
     protected override Element Layout() =>
         Panel(
                 Header("Base.PartnerCityMenuPanel.Header", out closeButton),
-                ScrollSideways(Row(Prototype(out cardTemplate)).Gap(Space.Large).Pad(Space.Medium))
+                ScrollSideways(
+                    Row(Prototype(out cardTemplate), Prototype(out cultureCardTemplate))
+                        .Gap(Space.Large)
+                        .Pad(Space.Medium)
+                )
             )
             .FittingContent()
             .FittingContentWidth(keepsLeftEdge: false);
@@ -182,5 +204,25 @@ public sealed class PartnerCityMenuPanelPresenter : UiPresenter
         }
 
         citySwitch.SwitchToCity(city!);
+    }
+
+    public void OnTradingCultureClick(TradingCultureDefinition culture)
+    {
+        if (!tradingCultures.IsUnlocked(culture))
+        {
+            hub.Publish(
+                new FloatingTextMessages.SpawnFloatingTextMessage(
+                    Loca.GetText(
+                        "Base.PartnerCityMenuPanel.UnlockPartner",
+                        [Loca.GetTradingCultureName(culture.DefinitionId)]
+                    ),
+                    IsLocaId: false
+                )
+            );
+            return;
+        }
+
+        tradingCultures.SelectCulture(culture);
+        hub.Publish(new GameStateMessages.ChangeStateMessage(GameStateEvents.EnterTradingMap));
     }
 }

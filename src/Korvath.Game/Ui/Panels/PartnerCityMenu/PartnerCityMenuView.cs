@@ -134,17 +134,23 @@ public sealed class PartnerCityMenuView : UiBehaviour
             // Tall enough for the goods and a wonder at work above the way in.
             .Exactly((float)Extent.Large, (float)Extent.Huge);
 
-    private void ShowGoods()
+    private void ShowGoods() => ShowGoods(GoodImages, icons, GoodsOf(resources, Definition!.DefinitionId));
+
+    /// <summary>The goods made in a city or traded by a culture, the latest first.</summary>
+    public static List<string> GoodsOf(IResourcesDataProvider resources, string placeId) =>
+        [
+            .. resources
+                .GetAllDefinitions()
+                .Where(definition => definition.ResourceType == Good && definition.Cities.Contains(placeId))
+                .OrderByDescending(definition => definition.Order)
+                .Select(definition => definition.DefinitionId)
+                .Distinct(),
+        ];
+
+    public static void ShowGoods(ComponentPool<Image> images, IconFactory icons, List<string> goods)
     {
-        GoodImages.ReturnAllPooledObjects();
-        var goods = resources
-            .GetAllDefinitions()
-            .Where(definition =>
-                definition.ResourceType == Good && definition.Cities.Contains(Definition!.DefinitionId)
-            )
-            .DistinctBy(definition => definition.DefinitionId)
-            .OrderByDescending(definition => definition.Order);
+        images.ReturnAllPooledObjects();
         foreach (var good in goods)
-            GoodImages.Append().Sprite = icons.GetResourceIcon(good.DefinitionId, Good);
+            images.Append().Sprite = icons.GetResourceIcon(good, Good);
     }
 }

@@ -1,12 +1,14 @@
 using Korvath.Engine.Injection;
 using Korvath.Engine.Ui;
+using Korvath.Game.Features.TradingCultures;
+using Korvath.Game.Features.TradingCultures.Cultures;
 using Korvath.Game.Ui.Widgets;
 using Korvath.Modules.Pools;
 
 namespace Korvath.Game.Ui.Popups.Goods;
 
 /// <summary>
-/// Lists goods in groups: one per age of the capital, and one per partner city. The groups
+/// Lists goods in groups: one per age of the capital, one per partner city and one per trading culture. The groups
 /// are built once; each opening shows the amounts held then.
 /// </summary>
 public abstract class ResourcesPopupPresenter<T> : UiPresenter<T>
@@ -26,6 +28,9 @@ public abstract class ResourcesPopupPresenter<T> : UiPresenter<T>
     [Inject]
     private readonly ICitiesDataProvider cities = null!;
 
+    [Inject]
+    private readonly ITradingCultureDataProvider tradingCultures = null!;
+
     private ComponentPool<GoodsGroupView>? groups;
 
     protected List<GoodsResourceView> GoodsResourceViewsCache { get; } = [];
@@ -38,6 +43,8 @@ public abstract class ResourcesPopupPresenter<T> : UiPresenter<T>
     protected abstract List<ResourceDefinition> GetResourceDefinitions();
 
     protected virtual List<CityVO> GetCities() => cities.GetAllCities();
+
+    protected virtual List<TradingCultureVO> GetTradingCultures() => tradingCultures.GetTradingCultures();
 
     protected virtual void OnGoodIconClicked(List<ResourceVO> goods, SceneObject clickPosition) { }
 
@@ -56,7 +63,13 @@ public abstract class ResourcesPopupPresenter<T> : UiPresenter<T>
         CloseButton.Clicked += Close;
         foreach (var city in GetCities())
             CreateGroups(city.DefinitionId);
-        // TODO(tradingmap): a group for the goods of each trading culture.
+        foreach (var culture in GetTradingCultures())
+        {
+            var cultureId = culture.TradingCultureDefinition.DefinitionId;
+            // A culture that trades none of the city's goods has nothing to show here.
+            if (GoodsOf(cultureId) is [_, ..] goods)
+                AddGroup(Loca.GetTradingCultureName(cultureId), goods);
+        }
     }
 
     protected override void OnSetInitialData() => UpdateGoodsResourceViews();

@@ -15,8 +15,3 @@ public sealed record TradingGoodsSelectionUiData(TradingGoodsSelectionMode Mode,
 
 /// <summary>One of the player's own open offers, to look at or withdraw.</summary>
 public sealed record TradingEditOfferUiData(TradeOfferVO TradeOffer) : IUiData;
-
-/// <summary>An expansion of the trading map to unlock.</summary>
-public sealed record TradingCultureExpansionUiData(
-    Features.TradingCultures.TradingCultureExpansionDefinition Definition
-) : IUiData;

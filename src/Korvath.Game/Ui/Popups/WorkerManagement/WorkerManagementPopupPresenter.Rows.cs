@@ -5,6 +5,7 @@ using Korvath.Game.Features.Incidents;
 using Korvath.Game.Features.Tracking;
 using Korvath.Game.Features.Tracking.PremiumSpend;
 using Korvath.Game.Features.Trading;
+using Korvath.Game.Features.TradingCultures;
 using Korvath.Game.Features.Wonders;
 using Korvath.Game.Features.Workers;
 using Korvath.Game.Ui.Kit;
@@ -30,7 +31,75 @@ public sealed partial class WorkerManagementPopupPresenter
             FillProductionRow(row, building, shown, queued.Length);
         }
         UpdateForProductionWonders(type, fresh);
-        // TODO(tradingmap): list the trading hubs' productions, with their quick link to the hub.
+        UpdateForProductionHubs(type, fresh);
+    }
+
+    /// <summary>A trade post's good that is being fetched, hurried or cancelled as a building's, and a way to the post.</summary>
+    private void UpdateForProductionHubs(WorkerType type, List<WorkerManagementView> fresh)
+    {
+        foreach (
+            var hub in productions
+                .FindAllEntitiesWithRunningResourceProduction(requestedCity.CityId)
+                .OfType<TradingCultureHubVO>()
+        )
+        {
+            var held = hub.GetActiveProductions()
+                .Where(production =>
+                    !production.IsComplete
+                    && production.Definition.WorkerProductionBehaviour.WorkerType == type
+                    && production.Definition.WorkerProductionBehaviour.GetAmount(workers, hub) > 0
+                )
+                .ToArray();
+            if (held is not [var shown, .. var queued])
+                continue;
+
+            var row = GetOrCreateView(type, $"{hub.Id}_{shown.SlotIndex}", $"wt_{hub.DefinitionId}", fresh);
+            row.SetQuicklinkAction(() => OpenHub(hub));
+            if (shown is not ResourceProductionVO)
+            {
+                LogUnhandled(shown);
+                continue;
+            }
+
+            row.SetProducingResource(hub, shown, ProducedAmount(hub, shown), queued.Length, resources);
+            SetSkipAndCancel(
+                row,
+                hub,
+                shown,
+                requestedCity.DefinitionId,
+                PremiumSpendAttemptCityFeatures.SubType.ProductionFinish,
+                hub.DefinitionId
+            );
+        }
+    }
+
+    private void OpenHub(TradingCultureHubVO hub)
+    {
+        SwitchToDefaultState();
+        hubService.OpenTradingHub(hub);
+    }
+
+    /// <summary>What the production brings of its first good, with every boost on it.</summary>
+    private long ProducedAmount(IProducingEntity entity, ProductionVO production)
+    {
+        var produced = production.Definition.GetProducedResources(resources, entity).FirstOrDefault();
+        return productions
+            .ProjectedResourcesFromProduction(entity.Id, production)
+            .Find(resource => resource.DefinitionId == produced.DefinitionId)
+            .Amount;
+    }
+
+    private static void LogUnhandled(ProductionVO production)
+    {
+        CoreLogger.Log(
+            LoggerGame.Game_Error,
+            string.Format(
+                "Unhandled production vo type '{0}' for {1}",
+                production.GetType().Name,
+                production.DefinitionId
+            )
+        );
+        CoreLogger.Error(LoggerGame.Game_Error, "Unhandled production vo type");
     }
 
     /// <summary>
@@ -166,24 +235,11 @@ public sealed partial class WorkerManagementPopupPresenter
                 (subType, extra) = (PremiumSpendAttemptCityFeatures.SubType.ProductionFinish, building.DefinitionId);
                 break;
             case ResourceProductionVO:
-                var produced = production.Definition.GetProducedResources(resources, building).FirstOrDefault();
-                var amount = productions
-                    .ProjectedResourcesFromProduction(building.Id, production)
-                    .Find(resource => resource.DefinitionId == produced.DefinitionId)
-                    .Amount;
-                row.SetProducingResource(building, production, amount, queued, resources);
+                row.SetProducingResource(building, production, ProducedAmount(building, production), queued, resources);
                 (subType, extra) = (PremiumSpendAttemptCityFeatures.SubType.ProductionFinish, building.DefinitionId);
                 break;
             default:
-                CoreLogger.Log(
-                    LoggerGame.Game_Error,
-                    string.Format(
-                        "Unhandled production vo type '{0}' for {1}",
-                        production.GetType().Name,
-                        production.DefinitionId
-                    )
-                );
-                CoreLogger.Error(LoggerGame.Game_Error, "Unhandled production vo type");
+                LogUnhandled(production);
                 row.SetQuicklinkAction(() => SelectBuilding(building));
                 return;
         }

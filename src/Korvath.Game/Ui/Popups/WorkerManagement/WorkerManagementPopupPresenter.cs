@@ -11,6 +11,7 @@ using Korvath.Game.Features.Inventory;
 using Korvath.Game.Features.LootFeedback;
 using Korvath.Game.Features.Tracking;
 using Korvath.Game.Features.Trading;
+using Korvath.Game.Features.TradingCultures;
 using Korvath.Game.Features.Wonders;
 using Korvath.Game.Features.Workers;
 using Korvath.Game.GameState;
@@ -109,6 +110,9 @@ public sealed partial class WorkerManagementPopupPresenter : UiPresenter<WorkerM
     [Inject]
     private readonly IBoostDataProvider boosts = null!;
 
+    [Inject]
+    private readonly Features.TradingCultures.Hubs.ITradingCultureHubService hubService = null!;
+
     private readonly Dictionary<WorkerType, List<WorkerManagementView>> views = [];
     private readonly Dictionary<ProductionVO, WorkerManagementView> skippedProductionViews = [];
     private readonly Dictionary<WorkerType, ComponentPool<WorkerManagementView>> viewPools = [];
@@ -160,6 +164,15 @@ public sealed partial class WorkerManagementPopupPresenter : UiPresenter<WorkerM
         {
             hub.Subscribe<TradingMessages.SlotsUpdated>(_ => UpdateViews(), this);
             channel.Subscribe<CityMessages.WorkersChanged>(_ => UpdateViews(), this);
+            return;
+        }
+
+        if (UiData.WorkerTypes.Contains(WorkerType.Seafarer))
+        {
+            hub.Subscribe<TradingCultureMessages.ProductionFinished>(_ => UpdateViews(), this);
+            hub.Subscribe<TradingCultureMessages.ProductionQueued>(_ => UpdateViews(), this);
+            hub.Subscribe<TradingCultureMessages.ProductionStarted>(_ => UpdateViews(), this);
+            hub.Subscribe<TradingCultureMessages.ProductionRemoved>(_ => UpdateViews(), this);
             return;
         }
 

@@ -207,8 +207,9 @@ public sealed class SaltCoast : IDesignTable
     }
 
     /// <summary>
-    /// A ship of the shipyard carries some of the post's stock away and brings home the part's coin; the ship is set
-    /// aside while it sails, and free again once its run is collected.
+    /// A ship of the shipyard, crewed by one of the harbourmaster's seafarers, carries some of the post's stock away and
+    /// brings home the part's coin; ship and seafarer are set aside while it sails, and free again once the run is
+    /// collected.
     /// </summary>
     private static Any TradeRun(Post post, string name, int seconds, int stock, int yield) =>
         new ProductionComponentDTO
@@ -219,6 +220,13 @@ public sealed class SaltCoast : IDesignTable
             SkipPricePerMinute = 1,
             ResourceChangesOnStart = { Price(post.Stock, stock) },
             Costs = { new ReservedUnitCostDTO { UnitDefinitionId = Ship, Amount = 1 }.Packed() },
+            Behaviours =
+            {
+                new WorkerBehaviourDTO
+                {
+                    RequiredWorkers = new() { Amount = 1, Type = WorkerType.Seafarer },
+                }.Packed(),
+            },
             ProducedResources =
             {
                 new ResourceDTO { DefinitionId = Currencies[PartOf(post.Expansion)], Amount = yield },
@@ -250,6 +258,8 @@ public sealed class SaltCoast : IDesignTable
             ResourceType = CurrencyType,
             Age = Towns.Capital.HarbourAge,
             Order = part + 1,
+            // So that a task asking for it leads to the coast.
+            Cities = { Id },
             Traits = { ForPremium(_ => 0.2f * (part + 1)) },
         };
 

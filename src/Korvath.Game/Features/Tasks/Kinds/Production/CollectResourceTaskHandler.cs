@@ -13,6 +13,7 @@ public sealed class CollectResourceTaskHandler(
     IActionChangeService changes,
     IGameDefinitionDataProvider definitions,
     TaskGuide guide,
+    TradingTaskGuide trading,
     ContextStateChartModel requests
 ) : BaseTaskHandler<CollectResourceTask>
 {
@@ -78,7 +79,6 @@ public sealed class CollectResourceTaskHandler(
     protected override Action GetHelpAction(CollectResourceTask task)
     {
         var resource = ResourceOf(task);
-        // TODO(tradingmap): select the resource's culture, and on the trading map open its first working hub that makes it.
         if (
             resource is not null
             && (
@@ -86,9 +86,35 @@ public sealed class CollectResourceTaskHandler(
                 || resource.Cities.Exists(definitions.Exists<TradingCultureDefinition>)
             )
         )
-            return () => guide.SwitchTo(GameStateEvents.EnterTradingMap);
+            return LeadToHub(resource);
 
         return guide.InCity(task.CityDefinitionId, () => LeadToSource(task, resource?.DefinitionId));
+    }
+
+    private Action LeadToHub(ResourceDefinition resource)
+    {
+        var culture = trading.Select(resource.Cities is [var first, ..] ? first : null);
+        return () =>
+        {
+            if (culture is null || !trading.IsOnTradingMap)
+            {
+                trading.EnterTradingMap();
+                return;
+            }
+
+            trading.Open(
+                trading
+                    .WorkingHubs(culture)
+                    .Find(hub =>
+                        hub.GetProductionComponents()
+                            .Exists(production =>
+                                production
+                                    .GetProducedResources(resources, hub)
+                                    .Exists(made => made.DefinitionId == resource.DefinitionId)
+                            )
+                    )
+            );
+        };
     }
 
     private void LeadToSource(CollectResourceTask task, string? resourceId)

@@ -1,10 +1,10 @@
 using Korvath.Game.Features.TradingCultures;
+using Korvath.Game.Features.TradingCultures.Hubs;
 using Korvath.Game.GameState;
 using Korvath.Game.Ui.Panels.BuildingContext;
 
 namespace Korvath.Game.Features.Tasks.Kinds.Production;
 
-// TODO(tradingmap): a trade quest lists its group's resources and opens a hub.
 public sealed class CollectWorkerProductionTaskHandler(
     ICitiesDataProvider cities,
     IBuildingsDataProvider buildings,
@@ -14,7 +14,9 @@ public sealed class CollectWorkerProductionTaskHandler(
     IPinnedAgeDataProvider pinnedAges,
     IGameDefinitionDataProvider definitions,
     CityStateChartModel cityState,
-    TaskGuide guide
+    TaskGuide guide,
+    TradingTaskGuide trading,
+    ITradingCultureHubDataProvider hubs
 ) : BaseTaskHandler<CollectWorkerProductionTask>
 {
     private AgeDefinition PlayerAge => definitions.GetOrCreate<AgeDefinition>(players.GetOwnPlayer()?.Age ?? "");
@@ -53,10 +55,10 @@ public sealed class CollectWorkerProductionTaskHandler(
     {
         if (task.IsTradeQuest)
         {
-            var hubs = task.BuildingGroup == "" ? "" : $" {Loca.GetTradingHubGroup(task.BuildingGroup)}";
+            var group = task.BuildingGroup == "" ? "" : $" {NameGroup(task.CityDefinitionId, task.BuildingGroup)}";
             return Loca.GetText(
                 "Base.QuestlinesPanel.CollectTradingHubProductions",
-                [task.Amount, hubs, Loca.GetTradingCultureName(task.CityDefinitionId)],
+                [task.Amount, group, Loca.GetTradingCultureName(task.CityDefinitionId)],
                 task.PluralCount
             );
         }
@@ -81,9 +83,32 @@ public sealed class CollectWorkerProductionTaskHandler(
     }
 
     protected override Action GetHelpAction(CollectWorkerProductionTask task) =>
-        task.IsTradeQuest
-            ? () => guide.SwitchTo(GameStateEvents.EnterTradingMap)
-            : guide.InCity(task.CityDefinitionId, () => Lead(task));
+        task.IsTradeQuest ? LeadToHub(task) : guide.InCity(task.CityDefinitionId, () => Lead(task));
+
+    /// <summary>A post of the task's group, the one already at work first.</summary>
+    private Action LeadToHub(CollectWorkerProductionTask task)
+    {
+        var culture = trading.Select(task.CityDefinitionId);
+        return () =>
+        {
+            if (culture is null || !trading.IsOnTradingMap)
+            {
+                trading.EnterTradingMap();
+                return;
+            }
+
+            var ofGroup = trading
+                .WorkingHubs(culture)
+                .FindAll(hub => TaskFilter.Admits(task.BuildingGroup, hub.Definition.Group));
+            trading.Open(
+                ofGroup.Find(hub => productions.HasRunningWorkerProduction(hub.Id)) ?? ofGroup.FirstOrDefault()
+            );
+        };
+    }
+
+    /// <summary>The group's name and, in brackets, the goods its posts trade.</summary>
+    private string NameGroup(string cultureId, string group) =>
+        $"{Loca.GetTradingHubGroup(group)} ({Loca.GetHubGroupResources(hubs.GetHubResourceIdsByTradingCultureIdAndGroup(cultureId, group))})";
 
     private string NameAges(RelativeAge relativeAge)
     {

@@ -1,9 +1,17 @@
 using Korvath.Game.Features.TradingCultures;
+using Korvath.Game.Features.TradingCultures.Expansions;
+using Korvath.Game.Features.TradingCultures.Hubs;
+using Korvath.Game.Ui;
+using Korvath.Game.Ui.Popups.TradingCultures;
 
 namespace Korvath.Game.Features.Tasks.Kinds.Trade;
 
-// TODO(tradingmap): start a retrospective task at the hubs that fulfil it, lead to the next one to raise, and list a group's resources after its name.
-public sealed class HaveTradingHubTaskHandler : BaseTaskHandler<HaveTradingHubTask>
+public sealed class HaveTradingHubTaskHandler(
+    ITradingCultureHubDataProvider hubs,
+    ITradingCultureExpansionDataProvider expansions,
+    IUiService ui,
+    TradingTaskGuide trading
+) : BaseTaskHandler<HaveTradingHubTask>
 {
     protected override string GetDescription(HaveTradingHubTask task) =>
         task.TradingCulture is { } culture
@@ -18,14 +26,67 @@ public sealed class HaveTradingHubTaskHandler : BaseTaskHandler<HaveTradingHubTa
                 task.PluralCount
             );
 
-    protected override Action? GetHelpAction(HaveTradingHubTask task) => null;
+    /// <summary>The hubs already at the task's level count when the task looks back.</summary>
+    protected override long GetInitialValue(HaveTradingHubTask task) =>
+        task.IsRetrospective
+            ? (task.TradingCulture is { } culture ? hubs.GetHubs(culture) : hubs.GetAllHubs()).Count(hub =>
+                TaskFilter.Admits(task.Group, hub.Definition.Group) && hub.Level >= task.Level
+            )
+            : 0;
 
-    private static string NameHubs(HaveTradingHubTask task) =>
+    /// <summary>Leads to the next post of the group to raise, or else to the expedition that brings one.</summary>
+    protected override Action GetHelpAction(HaveTradingHubTask task)
+    {
+        var culture = trading.Select(task.TradingCulture);
+        return () =>
+        {
+            if (!trading.IsOnTradingMap)
+                trading.EnterTradingMap();
+            if (culture is null)
+                return;
+
+            var toRaise = hubs.GetHubs(culture)
+                .Find(hub =>
+                    TaskFilter.Admits(task.Group, hub.Definition.Group)
+                    && hub.Level < task.Level
+                    && !hub.Definition.IsPremium
+                    && !hub.IsUnderConstructionOrUpgrade
+                );
+            if (toRaise is not null)
+            {
+                trading.Open(toRaise);
+                return;
+            }
+
+            var expedition = culture
+                .GetAllExpansions()
+                .Find(expansion =>
+                    expansions.CanBePaid(expansion)
+                    && !expansions.IsUnlocked(expansion)
+                    && (task.Group == "" || expansion.TradingHubs.Exists(hub => hub.Group == task.Group))
+                );
+            if (expedition is not null)
+                ui.OpenUi(
+                    UiViews.PopupsCatalogue.TradingExpansionPopup,
+                    UiLayers.Popups,
+                    new TradingCultureExpansionUiData(expedition)
+                );
+        };
+    }
+
+    private string NameHubs(HaveTradingHubTask task) =>
         " "
         + (
             task.Group == ""
                 ? Loca.GetText("Base.TradingCulture.TradePost", task.PluralCount)
-                : Loca.GetTradingHubGroup(task.Group)
+                : $"{Loca.GetTradingHubGroup(task.Group)} ({GroupResources(task)})"
+        );
+
+    private string GroupResources(HaveTradingHubTask task) =>
+        Loca.GetHubGroupResources(
+            task.TradingCulture is { } culture
+                ? hubs.GetHubResourceIdsByTradingCultureAndGroup(culture, task.Group)
+                : []
         );
 
     /// <summary>Only the step onto the task's very level counts.</summary>

@@ -1,9 +1,12 @@
 using Korvath.Game.Features.TradingCultures;
+using Korvath.Game.Features.TradingCultures.Expansions;
 
 namespace Korvath.Game.Features.Tasks.Kinds.Trade;
 
-// TODO(tradingmap): start a retrospective task at the unlocked expansions, and select the task's culture on the trading map.
-public sealed class UnlockTradingCultureExpansionTaskHandler : BaseTaskHandler<UnlockTradingCultureExpansionTask>
+public sealed class UnlockTradingCultureExpansionTaskHandler(
+    ITradingCultureExpansionDataProvider expansions,
+    TradingTaskGuide trading
+) : BaseTaskHandler<UnlockTradingCultureExpansionTask>
 {
     protected override string GetDescription(UnlockTradingCultureExpansionTask task) =>
         task.TradingCulture is { } culture
@@ -14,11 +17,22 @@ public sealed class UnlockTradingCultureExpansionTaskHandler : BaseTaskHandler<U
             )
             : Loca.GetText("Base.QuestlinesPanel.UnlockTradingCultureExpansionTask", [task.Amount], task.PluralCount);
 
-    protected override Action? GetHelpAction(UnlockTradingCultureExpansionTask task) => null;
+    /// <summary>The expansions already scouted count when the task looks back.</summary>
+    protected override long GetInitialValue(UnlockTradingCultureExpansionTask task) =>
+        task.IsRetrospective ? expansions.GetUnlockedExpansions().Count(expansion => Belongs(task, expansion)) : 0;
+
+    /// <summary>On the trading map the help shows the task's culture; elsewhere it has nothing to lead to.</summary>
+    protected override Action GetHelpAction(UnlockTradingCultureExpansionTask task)
+    {
+        if (!trading.IsOnTradingMap)
+            return TaskGuide.Nowhere;
+        trading.Select(task.TradingCulture);
+        return trading.EnterTradingMap;
+    }
 
     public long GetUpdateValue(UnlockTradingCultureExpansionTask task, TradingCultureExpansionVO expansion) =>
-        expansion.State == TradingCultureExpansionState.Completed
-        && TaskFilter.Admits(task.TradingCulture?.DefinitionId, expansion.Definition.TradingCulture.DefinitionId)
-            ? 1
-            : 0;
+        expansion.State == TradingCultureExpansionState.Completed && Belongs(task, expansion) ? 1 : 0;
+
+    private static bool Belongs(UnlockTradingCultureExpansionTask task, TradingCultureExpansionVO expansion) =>
+        TaskFilter.Admits(task.TradingCulture?.DefinitionId, expansion.Definition.TradingCulture.DefinitionId);
 }

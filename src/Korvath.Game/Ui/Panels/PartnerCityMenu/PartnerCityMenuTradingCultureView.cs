@@ -1,0 +1,77 @@
+using Korvath.Engine.Injection;
+using Korvath.Engine.Ui;
+using Korvath.Game.Features.TradingCultures;
+using Korvath.Game.Ui.Icons;
+using Korvath.Game.Ui.Kit;
+using Korvath.Game.Ui.Widgets;
+using Korvath.Game.Ui.Widgets.Badges;
+using Korvath.Modules.Pools;
+using Korvath.Modules.Scenes;
+using static Korvath.Game.Ui.Kit.Pieces;
+
+namespace Korvath.Game.Ui.Panels.PartnerCityMenu;
+
+/// <summary>A trading culture beside the partner cities: its emblem, the goods it trades, and the way to its sea map.</summary>
+public sealed class PartnerCityMenuTradingCultureView : UiBehaviour
+{
+    private const float PopSeconds = 0.25f;
+
+    [Inject]
+    private readonly IconFactory icons = null!;
+
+    [Inject]
+    private readonly IResourcesDataProvider resources = null!;
+
+    private TradingCultureBadgeView badgeView = null!;
+    private DefaultButton enterTradingCultureButton = null!;
+    private SceneObject lockedOverlay = null!;
+    private Text lockedInfoLabel = null!;
+    private SceneObject goodsList = null!;
+    private Image goodImage = null!;
+    private ComponentPool<Image>? goodImages;
+
+    public TradingCultureDefinition? Definition { get; private set; }
+    public bool IsUnlocked { get; private set; }
+
+    private ComponentPool<Image> GoodImages => goodImages ??= new(goodImage);
+
+    public void SetData(TradingCultureDefinition definition, Action<TradingCultureDefinition> onClick, bool isUnlocked)
+    {
+        (Definition, IsUnlocked, Owner.Name) = (definition, isUnlocked, definition.DefinitionId);
+        badgeView.SetData(definition.DefinitionId);
+        enterTradingCultureButton.ClearClickListeners();
+        enterTradingCultureButton.Clicked += () => onClick(definition);
+        lockedOverlay.SetActive(!isUnlocked);
+        lockedInfoLabel.Value = Loca.GetText(
+            "Base.PartnerCityMenuPanel.UnlockTradingCulture",
+            [Loca.GetTradingCultureName(definition.DefinitionId)]
+        );
+        goodsList.SetActive(isUnlocked);
+        if (isUnlocked)
+            PartnerCityMenuView.ShowGoods(
+                GoodImages,
+                icons,
+                PartnerCityMenuView.GoodsOf(resources, definition.DefinitionId)
+            );
+    }
+
+    public void PlayInAnimation() => Owner.DOPopInScale(PopSeconds);
+
+    protected override Element Layout() =>
+        Column(
+                Widget(out badgeView),
+                Column(
+                        Body("Base.PartnerCityMenuPanel.Goods").Toned(Tone.Muted),
+                        Row(Prototype(out goodImage, Icon(out _, IconSize.Medium)))
+                    )
+                    .Gap(Space.Tiny)
+                    .Ref(out goodsList),
+                Well(Body(out lockedInfoLabel).Wrapping()).Ref(out lockedOverlay).Hidden(),
+                Spacer(),
+                Button(out enterTradingCultureButton, ButtonSkin.Primary, "Base.PartnerCityMenuPanel.Enter")
+            )
+            .Gap(Space.Medium)
+            .Pad(Space.Medium)
+            .On(Surfaces.Card)
+            .Exactly((float)Extent.Large, (float)Extent.Huge);
+}
