@@ -237,12 +237,18 @@ public sealed class TradingCultureTests : IDisposable
         var location = Any.Pack(new TradingCultureHubProductionLocationDTO { TradingHubFrontendId = hub.FrontendId });
         var coin = SaltCoast.Currencies[0];
         server.Arrange(call => call.SetAmount(post.Stock, 50));
+        var seafarer = IdleWorker();
         var run = RequestMapping.ProductionQueue(
             new()
             {
                 QueuedProductions =
                 {
-                    new ProductionQueueRequest { Location = location, DefinitionId = $"{post.Id}_ShortRun" },
+                    new ProductionQueueRequest
+                    {
+                        Location = location,
+                        DefinitionId = $"{post.Id}_ShortRun",
+                        ReservedWorkerIds = { seafarer.Id },
+                    },
                 },
             }
         );
@@ -253,6 +259,7 @@ public sealed class TradingCultureTests : IDisposable
         Assert.Equal(30, Amount(post.Stock));
         Assert.Equal((1, 1), Ships());
         Assert.Equal(1, sailing.One<UnitSquadDTO>().ReservedUnit.Reserved);
+        Assert.NotNull(WorkerById(seafarer.Id).Location);
         Assert.Contains("All slots are taken", server.Refused(run));
 
         server.Clock.Advance(TimeSpan.FromMinutes(2));
@@ -262,6 +269,7 @@ public sealed class TradingCultureTests : IDisposable
         Assert.Equal(coins + 15, Amount(coin));
         Assert.Equal((1, 0), Ships());
         Assert.Equal(0, home.One<UnitSquadDTO>().ReservedUnit?.Reserved ?? 0);
+        Assert.Null(WorkerById(seafarer.Id).Location);
 
         server.Restart();
         Assert.Equal((coins + 15, (1, 0)), (Amount(coin), Ships()));
