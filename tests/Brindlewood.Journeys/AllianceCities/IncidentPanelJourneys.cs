@@ -101,6 +101,31 @@ public sealed class IncidentPanelJourneys
         Assert.Contains(chase.ActiveSlots.Values, slot => slot.PlayerId == game.PlayerId);
     }
 
+    [Fact]
+    public void The_result_of_a_chase_gives_no_chest_that_the_member_has_not_won()
+    {
+        using var game = Journey.Start(Town);
+        var camp = OpenReadyCamp(game);
+        game.Click("StartButton");
+        game.Click("GenericDecisionPopup/Yes");
+        game.WaitUntil(() => game.Sees("AllianceCityIncidentPanel"));
+        var coins = game.Amount("coins");
+        var calls = game.Record<NetworkMessages.RequestQueuedMessage>();
+
+        // The result of a chase still under way, in which the member has not worked.
+        game.Do(() =>
+            game.Get<IUiService>().OpenUi(UiViews.Catalogue.AllianceCityIncidentResultPanel, UiLayers.Panels)
+        );
+        game.WaitUntil(() => game.Sees("AllianceCityIncidentResultPanel"));
+        QuarterPanelJourneys.Pictures(game, "incident-result");
+        game.Click("AllianceCityIncidentResultPanel/CollectButton");
+        game.Settle();
+
+        Assert.Equal(coins, game.Amount("coins"));
+        Assert.DoesNotContain(calls, call => call.NetworkCall.Body is AllianceCityIncidentCollectRequest);
+        Assert.DoesNotContain((int)game.PlayerId, game.Get<IAllianceCityDataProvider>().GetIncident(camp)!.CollectedBy);
+    }
+
     /// <summary>Enters the town and taps the first camp that is ready to be chased.</summary>
     private static long OpenReadyCamp(Journey game)
     {

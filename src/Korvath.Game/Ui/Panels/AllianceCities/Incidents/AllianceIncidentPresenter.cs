@@ -60,6 +60,9 @@ public sealed class AllianceIncidentPresenter : UiPresenter
         incidentLevel = null!;
     private AllianceIncidentVO? incident;
 
+    /// <summary>The panel closes by its own doing, not because the town's chart leaves the camp's state.</summary>
+    private bool returnsToCity;
+
     public AllianceCityProcessQueueView QueueView => processQueueView;
     public AllianceIncidentWorkProgressView WorkProgressView => workProgressView;
     public IReadOnlyList<AllianceCityIncidentChestView> ChestViews => chestViews;
@@ -93,8 +96,9 @@ public sealed class AllianceIncidentPresenter : UiPresenter
 
     protected override void OnOpening()
     {
-        backgroundButton.Clicked += Close;
-        closeButton.Clicked += Close;
+        returnsToCity = false;
+        backgroundButton.Clicked += CloseAndReturn;
+        closeButton.Clicked += CloseAndReturn;
         processQueueView.OnStartProcess += OnStartProcess;
         processQueueView.OnPurchaseSlot += OnPurchaseSlot;
         processQueueView.OnSkipProcess += OnSkipProcess;
@@ -107,7 +111,7 @@ public sealed class AllianceIncidentPresenter : UiPresenter
             UiLayers.TopPanels,
             new PlayerInfoPanelUiData(TopHudViewMode.OnlyPremiumAndGoods, TopHudContext.AllianceIncident)
         );
-        hub.Publish(new UiMessages.UpdateNavigationBar(Loca.GetText(TitleKey), Close));
+        hub.Publish(new UiMessages.UpdateNavigationBar(Loca.GetText(TitleKey), CloseAndReturn));
         if (incident is null)
             return;
         SetupView(incident);
@@ -116,8 +120,8 @@ public sealed class AllianceIncidentPresenter : UiPresenter
 
     protected override void OnClosing()
     {
-        backgroundButton.Clicked -= Close;
-        closeButton.Clicked -= Close;
+        backgroundButton.Clicked -= CloseAndReturn;
+        closeButton.Clicked -= CloseAndReturn;
         processQueueView.OnStartProcess -= OnStartProcess;
         processQueueView.OnPurchaseSlot -= OnPurchaseSlot;
         processQueueView.OnSkipProcess -= OnSkipProcess;
@@ -125,10 +129,23 @@ public sealed class AllianceIncidentPresenter : UiPresenter
         hub.UnsubscribeAll(this);
     }
 
-    protected override void OnClosed() =>
-        hub.Publish(
-            new GameStateMessages.ChangeStateMessage(AllianceCityStateEvents.SwitchToAllianceCityDefaultStateEvent)
-        );
+    /// <summary>
+    /// Every way that the panel closes by itself leads back to the town. When the chart closes it on leaving the
+    /// camp's state, the chart is on its way already, and a second event while it changes state would be refused.
+    /// </summary>
+    protected override void OnClosed()
+    {
+        if (returnsToCity)
+            hub.Publish(
+                new GameStateMessages.ChangeStateMessage(AllianceCityStateEvents.SwitchToAllianceCityDefaultStateEvent)
+            );
+    }
+
+    private void CloseAndReturn()
+    {
+        returnsToCity = true;
+        Close();
+    }
 
     private void SetupView(AllianceIncidentVO shown)
     {
@@ -168,7 +185,7 @@ public sealed class AllianceIncidentPresenter : UiPresenter
             || incidents.AchievedBestReward(updated)
         )
         {
-            Close();
+            CloseAndReturn();
             return;
         }
 

@@ -67,9 +67,10 @@ public sealed class AllianceIncidentResultPresenter : UiPresenter
         base.OnDisabled();
     }
 
+    /// <summary>A chest that the member took already, or that the chase never reached, is not taken again.</summary>
     private void OnCollectClicked()
     {
-        if (incident is not null)
+        if (incident is not null && incidents.CanCollectIncident(incident))
             incidentService.CollectIncident(incident);
         ReturnToCity();
     }
