@@ -3,7 +3,9 @@ using Korvath.Game.Features.Cities;
 using Korvath.Game.Features.City;
 using Korvath.Game.Features.Productions;
 using Korvath.Game.Features.Units;
+using Korvath.Game.Ui;
 using Korvath.Game.Ui.Panels.Bazaar;
+using Korvath.Generated.Protobuf;
 using Korvath.Server.Features.Bazaar;
 using Korvath.Server.Features.Resources;
 using Korvath.Server.World.Design;
@@ -93,6 +95,41 @@ public sealed class BazaarJourneys
         game.Restart();
         Assert.Equal(held, (game.Amount(cost), game.Amount(reward), game.Amount("premium")));
         Assert.Equal(offers, game.Get<BazaarDataProvider>().GetOffers().Select(kept => kept.TaskPoolEntryId).Order());
+    }
+
+    [Fact]
+    public void Without_camels_a_bargain_is_refused_with_a_word_and_nothing_is_paid()
+    {
+        using var game = Journey.Start(KingdomOfSicilyEnd, debugTools: true);
+        game.Server.Act(
+            game.PlayerId,
+            call =>
+            {
+                call.State.RemoveAll<UnitSquadDTO>(squad => squad.UnitDefinitionId == BazaarTable.Camel);
+                foreach (var good in BazaarTable.Costs)
+                    call.Gain(good, 200);
+            }
+        );
+        game.Restart();
+        EnterTheDesertCity(game);
+        TapBazaar(game);
+        game.Find("BazaarOffersPanel");
+        game.Run(1);
+        var offer = game.Get<BazaarDataProvider>().GetOffers()[0];
+        var paying = game.Amount(offer.ResourceCost.DefinitionId);
+        var told = game.Record<FloatingTextMessages.SpawnFloatingTextMessage>();
+
+        game.Click(OfferView(game, 0).BuyButton.Owner);
+        game.Run(1);
+
+        Assert.Contains(told, word => word.Text.Contains("Camels"));
+        Assert.Equal(paying, game.Amount(offer.ResourceCost.DefinitionId));
+        Assert.Contains(
+            game.Get<BazaarDataProvider>().GetOffers(),
+            kept => kept.TaskPoolEntryId == offer.TaskPoolEntryId
+        );
+        game.Restart();
+        Assert.Equal(paying, game.Amount(offer.ResourceCost.DefinitionId));
     }
 
     [Fact]
