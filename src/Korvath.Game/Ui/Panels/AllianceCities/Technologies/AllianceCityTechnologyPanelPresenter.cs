@@ -60,7 +60,7 @@ public sealed class AllianceCityTechnologyPanelPresenter : UiPresenter
 
     protected override Element Layout() =>
         Panel(
-                Header("Base.AllianceTechnologyPanel.Title", out closeButton),
+                Header("Base.AllianceTechnologyPanel.Header", out closeButton),
                 Row(
                         Widget(out lanePresenter),
                         ScrollSideways(Area().Exactly(0).Ref(out treeContent)).Grow().Ref(out scrollRect)
