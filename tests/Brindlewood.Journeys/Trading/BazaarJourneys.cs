@@ -42,7 +42,7 @@ public sealed class BazaarJourneys
         var size = $"{width}x{height}";
         game.Picture($"bazaar-city-{size}");
 
-        TapBazaar(game);
+        TapBazaar(game, picture: $"bazaar-stalls-{size}");
         game.Find("BazaarOffersPanel");
         game.Run(1);
         game.Picture($"bazaar-offers-{size}");
@@ -176,13 +176,15 @@ public sealed class BazaarJourneys
             .Where(view => view.Owner.IsActiveInHierarchy)
             .ElementAt(index);
 
-    private static void TapBazaar(Journey game)
+    private static void TapBazaar(Journey game, string? picture = null)
     {
         var bazaar = game.Find("Bazaar");
         game.Do(() =>
             game.Get<ISelectedCityChannel>().Publish(new CameraMovementMessages.PositionFocusChanged(bazaar.Position))
         );
         game.WaitForCamera();
+        if (picture is not null)
+            game.Picture(picture);
         game.Click(game.ScreenPointOf(bazaar.Position + new Vector3(0, 1, 0)));
     }
 }
