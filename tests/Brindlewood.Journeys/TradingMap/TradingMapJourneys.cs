@@ -1,5 +1,6 @@
 using Korvath.Engine.Drawing;
 using Korvath.Game.Features.Cities;
+using Korvath.Game.Features.LootFeedback;
 using Korvath.Game.Features.TradingCultures;
 using Korvath.Game.Features.TradingCultures.Cultures;
 using Korvath.Game.Features.TradingCultures.Hubs;
@@ -9,6 +10,8 @@ using Korvath.Game.GameState;
 using Korvath.Game.Ui.Popups.TradingCultures;
 using Korvath.Game.Ui.Widgets.Picking;
 using Korvath.Generated.Protobuf;
+using Korvath.Modules.MessageHub;
+using Korvath.Server.Features.Resources;
 using Korvath.Server.World.Design.TradingCultures;
 using Korvath.Server.World.Presets;
 
@@ -165,8 +168,16 @@ public sealed class TradingMapJourneys
         game.SkipTime(TimeSpan.FromMinutes(3));
         game.Run(2);
         game.Picture("trading-map-ship-home");
+        List<LootFeedbackPosition?> flownFrom = [];
+        game.Get<IMessageHubService>()
+            .Subscribe<LootFeedbackMessages.SpawnLootFeedbackMessage>(
+                message => flownFrom.Add(message.Context.SpawnPosition),
+                flownFrom
+            );
         game.Click($"{Apricots}/TradingHubProductionBlimp");
         game.Run(2);
+        Assert.NotEmpty(flownFrom);
+        Assert.All(flownFrom, from => Assert.True(from?.HasPosition, "The coin flew from no place on the map."));
         Assert.Equal(shells + 15, game.Amount(SaltCoast.Currencies[0]));
         Assert.Empty(Hub(game).ActiveProductions);
         Assert.Equal(0, ShipsOut(game));
@@ -234,6 +245,35 @@ public sealed class TradingMapJourneys
         game.Run(2);
 
         Assert.Equal(TradingCultureExpansionState.Completed, Expansion(game, 1).State);
+    }
+
+    [Fact]
+    public void A_run_from_a_post_without_stock_says_so_and_sells_nothing_for_gems()
+    {
+        using var game = Journey.Start(HarbourAge);
+        game.Server.Act(
+            game.PlayerId,
+            call =>
+            {
+                call.State.Get<TradingCultureHubDTO>(Apricots).Level = 1;
+                call.SetAmount(SaltCoast.Posts[0].Stock, 0);
+            }
+        );
+        game.Restart();
+        OpenMap(game);
+        CloseStory(game);
+        var premium = game.Amount("premium");
+        game.Click($"{Apricots}/TradingHubButton");
+        game.Run(1);
+        game.Drag(game.ScreenPointOf("WorkerProductionButton0"), game.ScreenPointOf("ProductionSlot0"));
+        game.Run(1);
+        game.Picture("trading-post-no-stock");
+        Assert.True(game.Sees("SubstitutionPopup"), "The missing stock was not shown.");
+        Assert.False(game.Sees("SubstitutionPopup/skipButton"), "The missing stock was offered for gems.");
+        game.Click("SubstitutionPopup/closeButton");
+        game.Run(1);
+        Assert.Empty(Hub(game).ActiveProductions);
+        Assert.Equal(premium, game.Amount("premium"));
     }
 
     [Fact]

@@ -34,14 +34,14 @@ public sealed class TradingCultureHubPresenter : Component
     {
         if (!sceneData.IsInitialized)
             return;
-        var all = definitions.GetAll<TradingHubDefinition>().ToList();
+        var placed = definitions
+            .GetAll<TradingHubDefinition>()
+            .Select(definition => (View: sceneData.GetHubView(definition), Definition: definition))
+            .Where(entry => entry.View is not null)
+            .ToList();
         foreach (var view in sceneData.Hubs)
         {
-            var definition = all.Find(hubDefinition =>
-                hubDefinition.Order == view.Order
-                && hubDefinition.ExpansionDefinition.TradingCulture.Parts.Count > 0
-                && hubDefinition.ExpansionDefinition.GetPart().PartIndex == view.PartIndex
-            );
+            var definition = placed.Find(entry => entry.View == view).Definition;
             UpdateHub(view, definition is null ? null : hubs.GetCultureHubVO(definition));
         }
     }

@@ -30,6 +30,15 @@ public sealed class TradingCultureSceneDataProvider
         TradingCultureDefinitionId = "";
     }
 
+    /// <summary>The view of a post's place in its part; none when no map is loaded or it has no such place.</summary>
+    public TradingMapHubView? GetHubView(TradingHubDefinition hub) =>
+        hub.ExpansionDefinition.TradingCulture.Parts.Count == 0
+            ? null
+            : Array.Find(
+                Hubs,
+                view => view.Order == hub.Order && view.PartIndex == hub.ExpansionDefinition.GetPart().PartIndex
+            );
+
     /// <summary>The view of an expansion's spot in its part; none when the scene has none.</summary>
     public TradingMapExpansionView? GetQuarterSpotView(TradingCultureExpansionDefinition expansion) =>
         Array.Find(Expansions, view => view.spot == expansion.Order && view.PartIndex == expansion.GetPart().PartIndex);

@@ -57,6 +57,9 @@ public sealed class TradingMapHubView : Component
 
     public TradingHubAccessPoint Marker => overlay.AccessPoint;
 
+    /// <summary>Where the marker floats over the post, in the map's space.</summary>
+    public Vector3 MarkerPosition => overlay.Owner.Position;
+
     protected override void OnCreated()
     {
         overlay = Template

@@ -497,7 +497,10 @@ public sealed class WorkerProductionsPresenter : UiBehaviour
                 missingResources,
                 missingUnits,
                 TradingAvailable: false,
-                PurchaseCallback: () => service.StartQueuedProductions(entity.Id, productionId, now, premium),
+                // A post's stock comes only with time: gems cannot make up for it.
+                PurchaseCallback: isStorage
+                    ? null
+                    : () => service.StartQueuedProductions(entity.Id, productionId, now, premium),
                 CancelCallback: () =>
                 {
                     service.ClearQueuedUnaffordableProductions();

@@ -1,5 +1,7 @@
 using Korvath.Engine.Injection;
 using Korvath.Game.Features.LootFeedback;
+using Korvath.Game.Features.TradingCultures;
+using Korvath.Game.Features.TradingCultures.Map;
 using Korvath.Game.Features.Units;
 using Korvath.Game.Features.Wonders;
 using Korvath.Game.Features.Workers;
@@ -16,7 +18,8 @@ public sealed class UiLootService(
     IResourcesDataProvider resources,
     IWorkerDataProvider workers,
     IWonderSpotViewProvider wonderSpots,
-    IWondersReworkDataProvider wonders
+    IWondersReworkDataProvider wonders,
+    TradingCultureSceneDataProvider tradingMap
 ) : IInitializable, IDisposable
 {
     private const float LeastSpawnHeight = 2;
@@ -39,7 +42,7 @@ public sealed class UiLootService(
         cityChannel.UnsubscribeAll(this);
     }
 
-    /// <summary>A wonder's loot starts where its bubble floats.</summary>
+    /// <summary>A wonder's loot starts where its bubble floats, a trade post's where its marker does.</summary>
     private LootFeedbackPosition Above(IProducingEntity entity) =>
         new(
             LootFeedbackPositionSource.World,
@@ -50,6 +53,7 @@ public sealed class UiLootService(
                     LeastSpawnHeight
                 ),
                 WonderReworkVO wonder => wonderSpots.GetBlimpUiLocation(wonder),
+                TradingCultureHubVO hub => tradingMap.GetHubView(hub.Definition)?.MarkerPosition,
                 _ => null,
             }
         );

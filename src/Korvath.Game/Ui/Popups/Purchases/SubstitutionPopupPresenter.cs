@@ -5,7 +5,7 @@ using Korvath.Rules.Economy;
 
 namespace Korvath.Game.Ui.Popups.Purchases;
 
-/// <summary>Lists what an action lacks, and offers to pay for it in premium or to trade for it.</summary>
+/// <summary>Lists what an action lacks, and offers to pay for it in premium, where it has a price, or to trade for it.</summary>
 public sealed partial class SubstitutionPopupPresenter : AnimatedUiPresenter<SubstitutionPopupUiData>
 {
     [Inject]
@@ -37,7 +37,10 @@ public sealed partial class SubstitutionPopupPresenter : AnimatedUiPresenter<Sub
     protected override void OnSetInitialData()
     {
         var premium = resources.GetResource(ResourceAmounts.Premium).Definition;
-        skipButton.SetSkipCost(new(premium, UiData.PremiumFeature.GetRequiredAmount()), UiData.PremiumFeature);
+        var price = UiData.PremiumFeature.GetRequiredAmount();
+        skipButton.SetSkipCost(new(premium, price), UiData.PremiumFeature);
+        // What has no price in gems is not for sale: the popup then only tells what is missing.
+        skipButton.Owner.SetActive(UiData.PurchaseCallback is not null && price != 0);
         titleText.Value = UiData.TitleOverride ?? Loca.GetText("Base.NotEnoughResourcesPopup.Headline");
         descriptionText.Value = UiData.DescriptionOverride ?? Loca.GetText("Base.NotEnoughResourcesPopup.Message");
 
