@@ -41,11 +41,11 @@ public sealed class AllianceCityMainHudView : UiBehaviour
 
     protected override Element Layout() =>
         Row(
-                AllianceBannerView.Standard(IconSize.Small).Ref(out allianceBannerView),
-                Amount(Icon("icon_alliance", IconSize.Tiny), Value(out allianceTotalMembersLabel).Light()),
-                Amount(Icon("icon_worker", IconSize.Tiny), Value(out allianceCurrentOccupiedMembersLabel).Light())
+                AllianceBannerView.Standard(IconSize.Medium).Ref(out allianceBannerView),
+                Pill(Icon("icon_alliance", IconSize.Small), Value(out allianceTotalMembersLabel)),
+                Pill(Icon("icon_worker", IconSize.Small), Value(out allianceCurrentOccupiedMembersLabel))
             )
-            .Gap(Space.Small);
+            .Gap(Space.Medium);
 
     protected override void OnEnabled()
     {

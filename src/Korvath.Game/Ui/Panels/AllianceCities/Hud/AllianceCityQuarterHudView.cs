@@ -70,11 +70,10 @@ public sealed class AllianceCityQuarterHudView : UiBehaviour
 
     protected override Element Layout() =>
         Row(
-                PlayerPortrait.Standard(IconSize.Small).Ref(out playerAvatar),
-                Amount(Icon(out powerIcon, IconSize.Tiny), Value(out amountInHoursLabel).Light())
-                    .Ref(out labelIconContainer)
+                PlayerPortrait.Standard(IconSize.Medium).Ref(out playerAvatar),
+                Pill(Icon(out powerIcon, IconSize.Small), Value(out amountInHoursLabel)).Ref(out labelIconContainer)
             )
-            .Gap(Space.Small);
+            .Gap(Space.Medium);
 
     protected override void OnEnabled() =>
         hub.Subscribe<UiMessages.AllianceQuarterPanelTabChanged>(
