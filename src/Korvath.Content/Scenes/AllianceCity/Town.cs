@@ -75,6 +75,7 @@ internal static class Town
         );
         BuildLand(root, lit);
         BuildPlaza(root);
+        BuildGardens(root);
         BuildWalls(root);
         foreach (var (id, at, size) in Quarters)
             BuildQuarterSpot(view.QuarterSpots!, id, at, size);
@@ -180,6 +181,49 @@ internal static class Town
         new Model(paving.ToMesh("Plaza"), null, []).AddTo(new SceneObject("Plaza", root));
         new Model(fountain.ToMesh("Fountain"), null, []).AddTo(new SceneObject("Fountain", root));
         new Model(benches.ToMesh("PlazaProps"), null, []).AddTo(new SceneObject("PlazaProps", root));
+    }
+
+    /// <summary>Trees, hedges and flower beds in the town's free ground, clear of its quarters, plaza and roads.</summary>
+    private static void BuildGardens(SceneObject root)
+    {
+        var random = new RandomSource(41);
+        var gardens = new MeshBuilder();
+        var inside = Walls.Inflate(-1.6f);
+        Color[] petals = [Palette.Pink, Palette.Gold, Palette.Linen, Palette.Red];
+        for (var x = inside.XMin; x < inside.XMax; x += 1.7f)
+        for (var z = inside.YMin; z < inside.YMax; z += 1.7f)
+        {
+            var at = new Vector2(x, z) + random.InsideUnitCircle() * 0.6f;
+            if (!IsFreeGround(at))
+                continue;
+            var roll = random.Range(0f, 1f);
+            if (roll < 0.22f)
+                gardens.Oak(at.OnGround(), random.Range(0.6f, 0.9f), Palette.Leaf.Darker(random.Range(0, 0.1f)));
+            else if (roll < 0.4f)
+                gardens.Bush(at.OnGround(), random.Range(0.5f, 0.8f));
+            else if (roll < 0.62f)
+                gardens.Flowers(at.OnGround(), petals[random.Range(0, petals.Length)], random.Range(0.8f, 1.2f));
+            else if (roll < 0.8f)
+                gardens.Tuft(at.OnGround(), Palette.Grass.Darker(0.12f), random.Range(0.8f, 1.3f));
+        }
+        new Model(gardens.ToMesh("TownGardens"), null, []).AddTo(new SceneObject("Gardens", root));
+    }
+
+    /// <summary>Ground that no quarter, the plaza or a road takes.</summary>
+    private static bool IsFreeGround(Vector2 at)
+    {
+        if (
+            at.Length() < 5.6f
+            || (Math.Abs(at.X) < 1.8f && at.Y < 6)
+            || (Math.Abs(at.Y - 1) < 1.8f && Math.Abs(at.X) < 13)
+        )
+            return false;
+        return !Array.Exists(
+            Quarters,
+            quarter =>
+                Math.Abs(at.X - quarter.At.X) < quarter.Size / 2 + 0.8f
+                && Math.Abs(at.Y - quarter.At.Z) < quarter.Size / 2 + 0.8f
+        );
     }
 
     /// <summary>A stone wall with a tower at each corner and a gate to the river.</summary>
