@@ -50,13 +50,12 @@ public sealed class ChatJourneys
 
         // The notice of his joining is about what members do; switched off, it leaves the list, and the drawer stays.
         Assert.Contains(game.ChatLines(), line => line.MessageSender == AllianceChatMessageSender.Server);
-        // The alliance city's notices can be switched off; the treasure hunt is not in this world yet, so its switch
-        // stays away.
+        // The alliance city's notices and the treasure hunt's can be switched off.
         game.Click("ChatSettingsButton");
         game.Settle();
         game.Picture("chat-settings");
         Assert.True(game.Sees("AllianceCityToggle"));
-        Assert.False(game.Sees("TreasureHuntToggle"));
+        Assert.True(game.Sees("TreasureHuntToggle"));
         game.Click("PlayersActivityToggle");
         game.Settle();
         Assert.DoesNotContain(game.ChatLines(), line => line.MessageSender == AllianceChatMessageSender.Server);
@@ -68,7 +67,7 @@ public sealed class ChatJourneys
         game.Click("ChatSettingsButton");
         game.Settle();
         Assert.True(game.Sees("AllianceCityToggle"));
-        Assert.False(game.Sees("TreasureHuntToggle"));
+        Assert.True(game.Sees("TreasureHuntToggle"));
         game.Click("CloseButton");
         game.Settle();
         Assert.True(game.Sees("SendMessageButton"));

@@ -231,6 +231,20 @@ public sealed class TreasureHuntAllianceCheckpointsView : UiBehaviour
             collectRewardButton.Owner.SetActive(data.IsRewardCollectable);
             collectRewardButton.SetInteractable(data.IsRewardCollectable);
             unlockedRewardPreviewButton.Owner.SetActive(!data.IsRewardCollectable);
+            // The next checkpoint's chest springs up after one was collected.
+            if (data.PlayNewChestAnimation)
+            {
+                var chest = unlockedRewardPreviewButton.Owner;
+                chest.LocalScale = Vector3.One * 0.4f;
+                Korvath
+                    .Engine.Tweens.Tween.To(
+                        () => chest.LocalScale,
+                        value => chest.LocalScale = value,
+                        Vector3.One,
+                        0.35f
+                    )
+                    .BoundTo(chest);
+            }
             progressBar.UpdateProgress(
                 Math.Min(data.CurrentProgress, data.MaximumProgress),
                 data.MaximumProgress,

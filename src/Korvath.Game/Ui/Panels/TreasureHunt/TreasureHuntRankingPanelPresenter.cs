@@ -22,12 +22,27 @@ namespace Korvath.Game.Ui.Panels.TreasureHunt;
 /// <summary>One alliance of the group: its rank, banner, members, the encounters that count, and its chest.</summary>
 public sealed class TreasureHuntGroupRankingEntryView : UiBehaviour
 {
+    /// <summary>The two colours of a rank's badge, from top to bottom; <see cref="Empty"/> sets none.</summary>
+    public readonly record struct RankGradientColor(Color Top, Color Bottom)
+    {
+        public static RankGradientColor Empty { get; } = new(new(-1, -1, -1, 1), new(-1, -1, -1, 1));
+    }
+
+    /// <summary>Gold, teal and brown for the first three rows; the rest wear none.</summary>
+    public static IReadOnlyList<RankGradientColor> RankColors { get; } =
+    [
+        new(Palette.Of(Hue.Gold), Palette.Of(Hue.Gold)),
+        new(Palette.Of(Hue.Teal), Palette.Of(Hue.Teal)),
+        new(Palette.Of(Hue.Brown), Palette.Of(Hue.Brown)),
+    ];
+
     private AllianceBannerView allianceBannerView = null!;
     private Text allianceNameText = null!,
         participantText = null!,
         solvedEncounterText = null!,
         rankText = null!;
-    private Image chestImage = null!;
+    private Image chestImage = null!,
+        rankMainGradient = null!;
     private DefaultButton chestButton = null!;
     private SceneObject highlightObjects = null!;
     private Action? onChest;
@@ -38,7 +53,7 @@ public sealed class TreasureHuntGroupRankingEntryView : UiBehaviour
 
     protected override Element Layout() =>
         CardRow(
-                Heading(out rankText),
+                Chip(Hue.Gold, Heading(out rankText)).Ref(out rankMainGradient),
                 AllianceBannerView.Standard(IconSize.Medium).Ref(out allianceBannerView),
                 Column(
                         Heading(out allianceNameText).Literal().Aligned(Align.Left),
@@ -56,14 +71,21 @@ public sealed class TreasureHuntGroupRankingEntryView : UiBehaviour
 
     private void Chest() => onChest?.Invoke();
 
+    public bool HasRankColor => rankMainGradient.Enabled;
+
     public void Fill(
         IconFactory icons,
         TreasureHuntGroupRankingVO entry,
         Sprite? chest,
+        RankGradientColor rankColor,
         bool highlight,
         Action<int> onChestTapped
     )
     {
+        // A row without a colour of its own shows its rank plainly.
+        rankMainGradient.Enabled = rankColor != RankGradientColor.Empty;
+        if (rankMainGradient.Enabled)
+            rankMainGradient.Color = rankColor.Top;
         allianceBannerView.SetIconAndCrest(icons, entry.IconId, entry.CrestId);
         rankText.Value = NumberLocalization.ToSimpleValue(entry.Rank);
         participantText.Value = NumberLocalization.ToSimpleValue(entry.MemberCount);
@@ -404,7 +426,11 @@ public sealed class TreasureHuntRankingPanelPresenter : AnimatedUiPresenter<Trea
             var row = groupPool.GetPooledObject();
             var chest =
                 i < ChestSpritesByRank.Count ? icons.GetSpriteByName(IconAtlas.Icons, ChestSpritesByRank[i]) : null;
-            row.Fill(icons, entries[i], chest, entries[i].AllianceId == own, OnGroupChest);
+            var color =
+                i < TreasureHuntGroupRankingEntryView.RankColors.Count
+                    ? TreasureHuntGroupRankingEntryView.RankColors[i]
+                    : TreasureHuntGroupRankingEntryView.RankGradientColor.Empty;
+            row.Fill(icons, entries[i], chest, color, entries[i].AllianceId == own, OnGroupChest);
             row.Owner.SiblingIndex = i;
         }
     }
