@@ -18,7 +18,7 @@ public sealed class EncounterJourneys
 
     private static void OpenEncounters(Journey game)
     {
-        game.Click("ButtonEncounters");
+        EncounterSteps.OpenFromTheMenu(game);
         game.WaitUntil(() => game.Sees("DefenseButton"));
         game.Run(1);
     }
@@ -337,4 +337,15 @@ public sealed class EncounterJourneys
                 .GetAllInChildren<Korvath.Game.Ui.Popups.PlayerEncounters.PlayerEncountersShopItem>()
                 .Where(item => item.Owner.IsActive),
         ];
+}
+
+public static class EncounterSteps
+{
+    /// <summary>From the city, through the menu's Encounters; the menu may stand open already.</summary>
+    public static void OpenFromTheMenu(Journey game)
+    {
+        if (!game.Sees("ButtonEncounters"))
+            game.Click("MenuToggleButton");
+        game.Click("ButtonEncounters");
+    }
 }

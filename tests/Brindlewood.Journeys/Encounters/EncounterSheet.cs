@@ -19,7 +19,7 @@ public sealed class EncounterSheet
         game.Run(1);
         var size = $"{width}x{height}";
 
-        game.Click("ButtonEncounters");
+        EncounterSteps.OpenFromTheMenu(game);
         game.WaitUntil(() => game.Sees("DefenseButton"));
         game.Run(2);
         game.Picture($"encounters-entry-{size}");
@@ -69,7 +69,7 @@ public sealed class EncounterSheet
         // The season ends with its popup, and the next begins with its own after the break.
         // They wait for the quiet city.
         game.Click("HomeButton");
-        game.WaitUntil(() => game.Sees("ButtonEncounters"));
+        game.WaitUntil(() => game.Sees("MenuToggleButton"));
         game.SkipTime(TimeSpan.FromMinutes(61));
         game.WaitUntil(() => game.Sees("PlayerEncountersSeasonEndPopup/OpenPlayerEncountersPanel"), withinSeconds: 120);
         game.Run(4);

@@ -30,7 +30,9 @@ public sealed class PlayerEncountersSeasonService(
     INetworkGateway gateway,
     IInGameEventDataProvider events,
     IUnlockableFeatureDataProvider features,
-    IDateTimeProvider time
+    IDateTimeProvider time,
+    Lazy<IResourceService> resources,
+    IResourcesDataProvider amounts
 ) : IPlayerEncountersSeasonService, IInitializable, IDisposable
 {
     public void Initialize()
@@ -38,6 +40,18 @@ public sealed class PlayerEncountersSeasonService(
         hub.Subscribe<InGameEventMessages.InGameEventStarted>(OnEventStarted, this);
         hub.Subscribe<InGameEventMessages.InGameEventEnded>(OnEventEnded, this);
         hub.Subscribe<CityMessages.CityAppeared>(_ => model.cityLoaded = true, this);
+        hub.Subscribe<UnlockableFeatureMessages.FeatureUnlocked>(OnFeatureUnlocked, this);
+    }
+
+    /// <summary>Encounters open with their attempts full, as the server fills them.</summary>
+    private void OnFeatureUnlocked(UnlockableFeatureMessages.FeatureUnlocked message)
+    {
+        if (message.Feature != UnlockableFeatureConstant.PlayerEncounters)
+            return;
+        var max = amounts.GetMaxAmount(PlayerEncountersDataProvider.AttemptResource);
+        var owned = amounts.GetResourceAmount(PlayerEncountersDataProvider.AttemptResource);
+        if (max > 0 && owned != max)
+            resources.Value.ModifyResource(PlayerEncountersDataProvider.AttemptResource, max - owned);
     }
 
     public void Dispose() => hub.UnsubscribeAll(this);

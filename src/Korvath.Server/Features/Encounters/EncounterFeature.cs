@@ -227,7 +227,8 @@ public sealed class EncounterFeature : IFeature
     private static void Tell(GameCall call, Action<IMessage> tell)
     {
         var season = SeasonAt(call, call.Now);
-        var place = IsOn(season, call.Now) ? Join(call, season.Id) : call.State.Find<EncounterPlace>();
+        // Telling joins nobody: a player joins the season under way at his first encounter call.
+        var place = call.State.Find<EncounterPlace>();
         tell(
             new PlayerEncountersSeasonDTO
             {
@@ -264,9 +265,10 @@ public sealed class EncounterFeature : IFeature
         new()
         {
             DefinitionId = place?.League ?? EncounterTable.Leagues[0],
-            SeasonId = place?.Season is > 0 ? place.Season : season,
+            SeasonId = season,
             PlayerId = PlayerId(call),
-            Score = place?.Score ?? 0,
+            // A player who has not yet joined the season has no points in it.
+            Score = place?.Season == season ? place.Score : 0,
         };
 
     // ---- the league's people -------------------------------------------------------------------------------------

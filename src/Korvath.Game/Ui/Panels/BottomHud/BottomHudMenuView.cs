@@ -75,6 +75,12 @@ public sealed class BottomHudMenuView : UiBehaviour
     [Inject]
     private readonly IAllianceCityIndicatorDataProvider allianceCityIndicators = null!;
 
+    [Inject]
+    private readonly Features.Events.IInGameEventDataProvider events = null!;
+
+    [Inject]
+    private readonly Features.PlayerEncounters.IPlayerEncountersSeasonDataProvider seasons = null!;
+
     /// <summary>Whether the alliance's town is open in this world, as read when the menu first showed.</summary>
     private bool? allianceCityShown;
 
@@ -84,6 +90,7 @@ public sealed class BottomHudMenuView : UiBehaviour
     private HudButtonView allianceButton = null!,
         allianceCityButton = null!,
         treasureHuntButton = null!,
+        encountersButton = null!,
         tradeButton = null!,
         inventoryButton = null!,
         worldWondersButton = null!,
@@ -100,6 +107,13 @@ public sealed class BottomHudMenuView : UiBehaviour
         allianceButton.SetButtonAction(alliance.OpenAlliancePanel);
         allianceCityButton.SetButtonAction(allianceCity.OpenAllianceCity);
         treasureHuntButton.SetButtonAction(treasureHunt.OpenTreasureMap);
+        encountersButton.SetButtonAction(() =>
+            OpenFeature(
+                UnlockableFeatureConstant.PlayerEncounters,
+                "Base.MenuPanel.Encounters",
+                CityStateEvents.SwitchToPlayerEncountersContextStateEvent
+            )
+        );
         settingsButton.SetButtonAction(OpenSettings);
         rankingButton.SetButtonAction(() => SwitchTo(UiStateEvents.SwitchToRankingStateEvent));
         newsButton.SetButtonAction(OpenNews);
@@ -127,6 +141,17 @@ public sealed class BottomHudMenuView : UiBehaviour
             features.IsFeatureUnlocked(UnlockableFeatureConstant.TreasureHunt)
         );
         worldWondersButton.Owner.SetActive(ExistsInTheWorld(UnlockableFeatureConstant.Wonders));
+        encountersButton.Owner.SetActive(ExistsInTheWorld(UnlockableFeatureConstant.PlayerEncounters));
+        encountersButton.Button.SetDesaturatedViewState(
+            features.IsFeatureUnlocked(UnlockableFeatureConstant.PlayerEncounters)
+        );
+        // The button counts down to the end of the season that runs.
+        encountersButton.UpdateTimer(
+            features.IsFeatureUnlocked(UnlockableFeatureConstant.PlayerEncounters)
+            && events.GetActiveEvent<Features.PlayerEncounters.PlayerEncountersEvent>() is not null
+                ? seasons.GetCurrentSeasonEndDate()
+                : null
+        );
         allianceButton.Button.SetDesaturatedViewState(features.IsFeatureUnlocked(UnlockableFeatureConstant.Alliance));
         var allianceNews = CountAllianceNews();
         allianceButton.UpdateNotifications(allianceNews);
@@ -184,6 +209,9 @@ public sealed class BottomHudMenuView : UiBehaviour
                                 MenuButton("treasure_hunt", "Base.MenuPanel.TreasureHunt")
                                     .Named("ButtonTreasureHunt")
                                     .Ref(out treasureHuntButton),
+                                MenuButton("IconRank_1", "Base.MenuPanel.Encounters")
+                                    .Named("ButtonEncounters")
+                                    .Ref(out encountersButton),
                                 MenuButton("trade", "Base.MenuPanel.Trade")
                                     .ForTutorial(HudItems.TradeButton)
                                     .Ref(out tradeButton),

@@ -22,8 +22,7 @@ public sealed partial class BottomHudPanelPresenter
         researchButton = null!,
         worldMapButton = null!,
         partnerCityButton = null!,
-        homeButton = null!,
-        encountersButton = null!;
+        homeButton = null!;
     private PlayerInfoRegeneratingResourceView researchPointsView = null!;
     private DefaultButton menuToggleButton = null!;
     private LootFeedbackHandlerComponent inventoryLootFeedbackHandler = null!;
@@ -47,10 +46,6 @@ public sealed partial class BottomHudPanelPresenter
                             .Named("ButtonResearch")
                             .ForTutorial(HudItems.ResearchButton)
                             .Ref(out researchButton),
-                        HudButtonView
-                            .Standard("IconRank_1", "Base.MenuPanel.Encounters")
-                            .Named("ButtonEncounters")
-                            .Ref(out encountersButton),
                         // The points' pill beside the button, with its countdown, leads to the research as well.
                         Stack(PlayerInfoRegeneratingResourceView.Standard().AsLootTarget().Ref(out researchPointsView))
                             .Pad(Space.None, Space.Large)

@@ -85,28 +85,8 @@ public sealed partial class BottomHudPanelPresenter : UiPresenter<BottomHudPanel
     [Inject]
     private readonly ICampaignDataProvider campaign = null!;
 
-    [Inject]
-    private readonly Features.UnlockableFeatures.IUnlockableFeatureDataProvider features = null!;
-
-    [Inject]
-    private readonly Features.Events.IInGameEventDataProvider events = null!;
-
-    [Inject]
-    private readonly Features.PlayerEncounters.IPlayerEncountersSeasonDataProvider seasons = null!;
-
     private bool isMenuToggledIn;
     private Tween? slide;
-
-    /// <summary>Shown once encounters are open; it counts down to the end of the season that runs.</summary>
-    private void UpdateEncountersButton()
-    {
-        encountersButton.UpdateVisibility(features.IsFeatureUnlocked(UnlockableFeatureConstant.PlayerEncounters));
-        encountersButton.UpdateTimer(
-            events.GetActiveEvent<Features.PlayerEncounters.PlayerEncountersEvent>() is not null
-                ? seasons.GetCurrentSeasonEndDate()
-                : null
-        );
-    }
 
     private bool IsInCapital => cities.SelectedCityDefinitionId == CityDefinition.CapitalId;
 
@@ -117,7 +97,6 @@ public sealed partial class BottomHudPanelPresenter : UiPresenter<BottomHudPanel
         researchButton.SetButtonAction(() => SwitchTo(CityStateEvents.SwitchToResearchTreeEvent));
         researchPointsButton.Clicked += () => SwitchTo(CityStateEvents.SwitchToResearchTreeEvent);
         worldMapButton.SetButtonAction(() => SwitchTo(GameStateEvents.EnterCampaignMap));
-        encountersButton.SetButtonAction(() => SwitchTo(CityStateEvents.SwitchToPlayerEncountersContextStateEvent));
         partnerCityButton.SetButtonAction(() => SwitchTo(CityStateEvents.SwitchToPartnerCityMenuEvent));
         homeButton.SetButtonAction(() => citySwitch.SwitchToCity(CityDefinition.CapitalId));
         menuToggleButton.Clicked += ToggleMenu;
@@ -140,7 +119,6 @@ public sealed partial class BottomHudPanelPresenter : UiPresenter<BottomHudPanel
         );
         worldMapButton.UpdateTimer(campaign.GetScoutEndTime());
         partnerCityButton.UpdateVisibility(cities.OwnedCityCount > 1);
-        UpdateEncountersButton();
         homeButton.UpdateVisibility(!IsInCapital);
         UpdateShopButton();
         UpdateResearchVideoButton();
@@ -173,18 +151,8 @@ public sealed partial class BottomHudPanelPresenter : UiPresenter<BottomHudPanel
         RecountOn<TutorialMessages.TutorialFinished>(hub);
         RecountOn<ResearchTreeMessages.ResearchCompleted>(hub);
         RecountOn<Features.UnlockableFeatures.UnlockableFeatureMessages.FeatureUnlocked>(hub);
-        hub.Subscribe<Features.UnlockableFeatures.UnlockableFeatureMessages.FeatureUnlocked>(
-            _ => UpdateEncountersButton(),
-            this
-        );
-        hub.Subscribe<Features.PlayerEncounters.PlayerEncountersMessages.SeasonStartedEvent>(
-            _ => UpdateEncountersButton(),
-            this
-        );
-        hub.Subscribe<Features.PlayerEncounters.PlayerEncountersMessages.SeasonEndedEvent>(
-            _ => UpdateEncountersButton(),
-            this
-        );
+        RecountOn<Features.PlayerEncounters.PlayerEncountersMessages.SeasonStartedEvent>(hub);
+        RecountOn<Features.PlayerEncounters.PlayerEncountersMessages.SeasonEndedEvent>(hub);
         hub.Subscribe<Features.Alliances.AllianceMessages.AllianceApplicationUpdated>(
             updated =>
             {
