@@ -84,7 +84,8 @@ public static class Nature
             [.. MeshBuilder.Ring(new(0, height, 0), radius, 5).Select(corner => corner * random.Range(0.8f, 1.2f))];
     }
 
-    /// <summary>A sheep, a cow, a horse: a body, a head and four legs, facing +z.</summary>
+    /// <summary>A sheep, a cow, a horse, a camel: a body, a head and four legs, facing +z.</summary>
+    /// <param name="hump">The height of a hump on the back, for a camel.</param>
     public static MeshBuilder Animal(
         this MeshBuilder b,
         Vector3 at,
@@ -92,7 +93,8 @@ public static class Nature
         Color coat,
         Color face,
         float size = 1,
-        float neck = 0
+        float neck = 0,
+        float hump = 0
     )
     {
         using var _ = b.At(at, yaw, size);
@@ -103,6 +105,8 @@ public static class Nature
             b.Beam(foot, foot + Vectors.Up * 0.2f, 0.06f, face, sides: 3);
         if (neck > 0)
             b.Beam(new(0, 0.3f, 0.16f), new(0, 0.36f + neck, 0.26f), 0.11f, coat);
+        if (hump > 0)
+            b.Box(new(0, 0.36f, -0.04f), 0.16f, hump, 0.22f, coat, taper: 0.06f);
         return b.Log(new(0, 0.29f, -0.22f), new(0, 0.29f, 0.22f), 0.15f, coat, sides: 5)
             .Box(new(0, 0.3f + neck, 0.29f), 0.13f, 0.14f, 0.2f, face, 0.015f);
     }

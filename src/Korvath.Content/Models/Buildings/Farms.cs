@@ -24,6 +24,8 @@ internal static class Farms
             Scarecrow(s, field.Center.OnGround() + P(0.4f, 0));
     }
 
+    private static readonly Color Camel = Color.Hex(0xC99A5E);
+
     public static void Animals(Site s)
     {
         s.Yard();
@@ -47,8 +49,21 @@ internal static class Farms
             new(0.33f, 0.76f),
             new(0.46f, 0.2f),
         ];
+        // The desert city's pasture breeds camels: taller, long in the neck and humped.
+        var camels = s.Style == BuildingStyle.Arabia;
         for (var i = 0; i < Math.Min(s.Level + 1, places.Length); i++)
-            s.Body.Animal(pen.PointAt(places[i]).OnGround(), 130 + i * 67, coat, face, 1.1f);
+            if (camels)
+                s.Body.Animal(
+                    pen.PointAt(places[i]).OnGround(),
+                    130 + i * 67,
+                    Camel,
+                    Camel.Darker(0.25f),
+                    1.25f,
+                    0.2f,
+                    0.12f
+                );
+            else
+                s.Body.Animal(pen.PointAt(places[i]).OnGround(), 130 + i * 67, coat, face, 1.1f);
     }
 
     private static void Farmstead(Site s)
