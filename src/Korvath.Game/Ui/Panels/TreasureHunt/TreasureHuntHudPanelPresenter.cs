@@ -398,11 +398,10 @@ public sealed class TreasureHuntHudPanelPresenter : UiPresenter
         );
         var own = players.GetOwnPlayer()?.PlayerId;
         var entry = hunt.GetInternalRanking()?.Ranks.Find(rank => rank.PlayerId == own);
-        var self = players.GetOwnPlayer();
-        // A player missing from the members' ranking shows his own portrait and no rank.
+        // A player missing from the members' ranking shows the default portrait and no rank.
         playerRankingView.Set(
-            entry?.PortraitId ?? self?.PortraitId ?? 0,
-            entry?.PortraitFrameId ?? self?.PortraitFrameId ?? 0,
+            entry?.PortraitId ?? 0,
+            entry?.PortraitFrameId ?? 0,
             entry is null ? "-" : NumberLocalization.ToSimpleValue(entry.Rank)
         );
     }
