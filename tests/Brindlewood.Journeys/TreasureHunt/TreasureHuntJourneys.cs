@@ -40,6 +40,16 @@ public sealed class TreasureHuntJourneys
         game.Click("allianceButton");
         game.Run(2);
         Assert.False(game.Sees("TreasureHuntRequirementPopup"), "The popup stayed over the alliances.");
+
+        game.Restart();
+        OpenFromMenu(game);
+        game.Click("researchButton");
+        game.Run(3);
+        Assert.NotEmpty(game.Runtime.Scenes.FindAll<Korvath.Game.Ui.Panels.ResearchTree.ResearchTreePanelPresenter>());
+        Assert.Equal(
+            TreasureHuntModel.ResearchRequirementDefinitionId,
+            game.Get<Korvath.Game.Features.Research.IResearchTreeDataProvider>().PreSelectedTechnologyId
+        );
     }
 
     [Fact]
