@@ -1,6 +1,7 @@
 using Korvath.Engine.Drawing;
 using Korvath.Game.Features.Cities;
 using Korvath.Game.Features.LootFeedback;
+using Korvath.Game.Features.Questlines;
 using Korvath.Game.Features.TradingCultures;
 using Korvath.Game.Features.TradingCultures.Cultures;
 using Korvath.Game.Features.TradingCultures.Hubs;
@@ -12,6 +13,7 @@ using Korvath.Game.Ui.Widgets.Picking;
 using Korvath.Generated.Protobuf;
 using Korvath.Modules.MessageHub;
 using Korvath.Server.Features.Resources;
+using Korvath.Server.World.Design.Quests;
 using Korvath.Server.World.Design.TradingCultures;
 using Korvath.Server.World.Presets;
 
@@ -277,6 +279,62 @@ public sealed class TradingMapJourneys
     }
 
     [Fact]
+    public void Wrens_charts_lead_to_the_coast_and_open_its_second_and_third_parts()
+    {
+        const string line = CoastQuests.Id;
+        using var game = Journey.Start(HarbourAge);
+        Assert.Equal(QuestlineState.Unseen, CoastLine(game).State);
+        game.Click("QuestButton");
+        game.Run(1);
+        game.Click($"{line}/startQuestlineButton");
+        game.Run(1);
+        game.Click("backgroundTapAreaButton");
+        game.Run(0.5f);
+        game.Click("backgroundTapAreaButton");
+        game.Run(1);
+        Assert.Equal(QuestlineState.Accepted, CoastLine(game).State);
+        game.Picture("questlines-salt-coast");
+
+        // The post's task leads to the coast, and there to the post that waits to be raised.
+        game.Click($"{line}/Task1/helpButton");
+        game.Run(4);
+        Assert.Equal(GameContext.TradingMap, game.Get<GameStateChartModel>().ActiveGameContextState);
+        Assert.True(game.Sees("TradingCultureHubUnlockPopup"), "The post's task did not lead to the post.");
+        CloseStory(game);
+        game.Picture("questlines-salt-coast-show-me");
+        game.Click("TradingCultureHubUnlockPopup/closeButton");
+        game.Run(1);
+
+        foreach (var (opens, charted, level) in new[] { (2, 3, 1), (3, 5, 2) })
+        {
+            game.Server.Act(
+                game.PlayerId,
+                call =>
+                {
+                    foreach (var index in Enumerable.Range(0, charted))
+                    {
+                        var id = SaltCoast.ExpansionId(index);
+                        var expansion =
+                            call.State.Find<TradingCultureExpansionDTO>(id)
+                            ?? call.State.Put(id, new TradingCultureExpansionDTO { DefinitionId = id });
+                        expansion.State = TradingCultureExpansionState.Completed;
+                    }
+                    call.State.Get<TradingCultureHubDTO>(Apricots).Level = level;
+                }
+            );
+            game.Restart();
+            Assert.False(Culture(game).IsPartUnlocked(opens), $"Part {opens} was open before its quest.");
+            game.Click("QuestButton");
+            game.Run(1);
+            game.Click($"{line}/collectButton");
+            game.Run(1.5f);
+            Assert.True(Culture(game).IsPartUnlocked(opens), $"The quest did not open part {opens}.");
+            game.Restart();
+            Assert.True(Culture(game).IsPartUnlocked(opens), $"The server did not keep part {opens} open.");
+        }
+    }
+
+    [Fact]
     public void The_partner_cities_menu_leads_to_the_coast_from_its_card()
     {
         using var game = Journey.Start(HarbourAge);
@@ -291,6 +349,12 @@ public sealed class TradingMapJourneys
             game.Get<ITradingCultureService>().GetSelectedCulture()?.TradingCultureDefinition.DefinitionId
         );
     }
+
+    private static QuestlineVO CoastLine(Journey game) =>
+        game.Get<IQuestlineDataProvider>().GetQuestline(CoastQuests.Id)!;
+
+    private static TradingCultureVO Culture(Journey game) =>
+        game.Get<ITradingCultureDataProvider>().GetTradingCultureById(SaltCoast.Id)!;
 
     private static void OpenMap(Journey game)
     {

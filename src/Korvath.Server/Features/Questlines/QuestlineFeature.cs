@@ -147,6 +147,15 @@ public sealed class QuestlineFeature : IFeature
     /// </summary>
     private static void TellUpTo(GameCall call, Preset preset)
     {
+        // Research opens those beside the story: one of an age still ahead waits for its technology, not for the story.
+        var researched = call
+            .Design.All<TechnologyDefinitionDTO>()
+            .SelectMany(technology =>
+                technology.Components.Find<ResearchComponentDTO>()?.Finish?.Rewards.Unpacked() ?? []
+            )
+            .OfType<UnlockQuestlineRewardDTO>()
+            .Select(reward => reward.RewardId)
+            .ToHashSet();
         var isWaiting = false;
         foreach (
             var chapter in call
@@ -157,6 +166,8 @@ public sealed class QuestlineFeature : IFeature
         {
             if (!preset.HasCompleted(chapter.Age))
             {
+                if (researched.Contains(chapter.Id))
+                    continue;
                 if (!isWaiting)
                     Unlock(call, chapter);
                 isWaiting = true;

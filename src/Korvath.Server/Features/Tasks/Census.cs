@@ -49,10 +49,27 @@ public static class Census
             ),
             HaveAllianceTaskDTO => call.AllianceOf(call.Key.AccountId) is null ? 0 : 1,
             HaveWonderActiveTaskDTO => call.Wonders.Wonders.Count(wonder => wonder.IsActive),
+            UnlockTradingCultureExpansionTaskDTO task => call
+                .State.All<TradingCultureExpansionDTO>()
+                .Count(expansion =>
+                    expansion.State == TradingCultureExpansionState.Completed
+                    && task.TradingCultureDefinitionId.Admits(CultureOf(call, expansion.DefinitionId))
+                ),
+            HaveTradingHubTaskDTO task => call
+                .State.All<TradingCultureHubDTO>()
+                .Count(hub =>
+                    hub.Level >= task.Level
+                    && call.Design.Get<TradingHubDefinitionDTO>(hub.DefinitionId) is var design
+                    && task.Group.Admits(design.Group)
+                    && task.TradingCultureDefinitionId.Admits(CultureOf(call, design.ExpansionDefinitionId))
+                ),
             ScoutRegionTaskDTO or AcquireRegionTaskDTO or AcquirePartTaskDTO => CampaignTasks.Count(call, anyTask)
                 ?? before,
             _ => before,
         };
+
+    private static string CultureOf(GameCall call, string expansionId) =>
+        call.Design.Get<TradingCultureExpansionDefinitionDTO>(expansionId).TradingCultureDefinitionId;
 
     internal static bool Fits(this GameCall call, RecruitUnitTaskDTO task, string unitId)
     {

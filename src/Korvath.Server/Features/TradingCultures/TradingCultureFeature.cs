@@ -114,7 +114,8 @@ public sealed class TradingCultureFeature : IFeature
 
     /// <summary>
     /// From the harbour age on, a preset's player has the harbour with its harbourmaster, the Salt Coast with its
-    /// enhancements, and the first expedition home, so that the map opens on trade posts to pay for.
+    /// enhancements, and the first expedition home, so that the map opens on trade posts to pay for; past that age, the
+    /// whole coast open.
     /// </summary>
     private static void SetUp(GameCall call, Preset preset)
     {
@@ -127,6 +128,10 @@ public sealed class TradingCultureFeature : IFeature
         ChartFirstExpansion(call);
         foreach (var currency in SaltCoast.Currencies)
             call.Gain(currency, PresetCurrency);
+        // Past the harbour age the coast's questline is told already, without its rewards: its parts stand open.
+        if (preset.HasCompleted(Capital.HarbourAge) && Find(call, SaltCoast.Id) is { } culture)
+            foreach (var part in Enumerable.Range(1, SaltCoast.Parts))
+                OpenPart(culture, part);
     }
 
     /// <summary>The Salt Coast, with its first expansion charted and its trade posts there to pay for.</summary>

@@ -90,7 +90,9 @@ public sealed class QuestRules : ILintRules
                 or PayResourceTaskDTO { DynamicChangeDefinitionId: "" }
                 or PayUnitTaskDTO
                 or HaveAllianceTaskDTO
-                or HaveWonderActiveTaskDTO;
+                or HaveWonderActiveTaskDTO
+                or UnlockTradingCultureExpansionTaskDTO { IsRetrospective: true }
+                or HaveTradingHubTaskDTO { IsRetrospective: true };
 
     /// <summary>The first chapter, and whatever a technology or a reachable questline unlocks.</summary>
     private static HashSet<string> Reachable(GameDesign design)

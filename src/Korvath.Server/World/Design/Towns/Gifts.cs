@@ -193,6 +193,13 @@ internal static class Gifts
                 ? [new UnlockQuestlineRewardDTO { BaseData = new() { Id = Quests.WonderQuests.Id } }]
                 : [];
 
+    /// <summary>The Salt Coast's questline, where the harbour is played.</summary>
+    public static Gift CoastQuestline() =>
+        _ =>
+            Flags.Playable.Contains(UnlockableFeatureConstant.Harbor)
+                ? [new UnlockQuestlineRewardDTO { BaseData = new() { Id = Quests.CoastQuests.Id } }]
+                : [];
+
     /// <summary>A questline told beside the story from this research on.</summary>
     public static Gift Questline(string id) => _ => [new UnlockQuestlineRewardDTO { BaseData = new() { Id = id } }];
 

@@ -235,7 +235,8 @@ internal static class ResearchTree
                             TradingCultures.SaltCoast.CapEnhancement,
                             TradingCultures.SaltCoast.TravelEnhancement,
                             TradingCultures.SaltCoast.AmountEnhancement
-                        )
+                        ),
+                        CoastQuestline()
                     ),
                 ],
             ]
