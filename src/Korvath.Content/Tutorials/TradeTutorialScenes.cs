@@ -40,8 +40,8 @@ public static class TradeTutorialScenes
             .Then(new ClearWhitelistsStep { ClearUiElementsWhitelist = true })
             .Then(new WaitForTutorialElementStep { Key = HudItems.TradeButton })
             .Allow(HudItems.TradeButton)
-            // The menu slides in first.
-            .Say("OpenTrade", HudItems.TradeButton, handDelay: 0.4f)
+            // Among the menu's many buttons a hand would lie over a neighbour's name: the line names the button.
+            .Say("OpenTrade")
             .Then(new WaitForUiPanelOpenCloseStep { UiTemplate = UiViews.Catalogue.TradingPanel, WaitForOpen = true })
             .Then(new ClearWhitelistsStep { ClearUiElementsWhitelist = true })
             .Hush()

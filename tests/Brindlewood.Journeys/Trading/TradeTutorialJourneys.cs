@@ -7,6 +7,8 @@ using Korvath.Game.Features.Research;
 using Korvath.Game.Features.Trading;
 using Korvath.Game.Features.Tutorials;
 using Korvath.Game.Features.Tutorials.KeyHandlers;
+using Korvath.Game.Features.Tutorials.Steps;
+using Korvath.Game.Ui;
 using Korvath.Rules.Trading;
 using Korvath.Server.Features.Resources;
 using Korvath.Server.World.Design;
@@ -46,9 +48,15 @@ public sealed class TradeTutorialJourneys
         game.InvestAndUnlock();
         var tutorials = game.Get<ITutorialDataProvider>();
         var tokens = game.Amount(TradeRules.Tokens);
-        new Newcomer(game, "tutorial-trade", checksSizes: true).Follow(until: () =>
-            tutorials.IsTutorialFinished(TutorialKeys.CreateTradeTutorial)
+        var newcomer = new Newcomer(game, "tutorial-trade", checksSizes: true);
+        var service = game.Get<ITutorialService>();
+        newcomer.Follow(until: () =>
+            service.CurrentTutorialStep is WaitForUiPanelOpenCloseStep { WaitForOpen: true } wait
+            && wait.UiTemplate == UiViews.Catalogue.TradingPanel
         );
+        // The guide names the menu's Trade button without pointing at it.
+        game.Click("TradeButton");
+        newcomer.Follow(until: () => tutorials.IsTutorialFinished(TutorialKeys.CreateTradeTutorial));
         Assert.True(game.Amount(TradeRules.Tokens) > tokens, "The tutorial's offer paid no tokens.");
         Assert.True(game.Get<ITradingDataProvider>().HasCooldown(game.Slot(0)), "The trader did not rest.");
 
