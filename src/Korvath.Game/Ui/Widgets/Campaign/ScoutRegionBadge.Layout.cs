@@ -39,13 +39,7 @@ public sealed partial class ScoutRegionBadge
                     .Named("RegionBadgeButton"),
                 Column(
                         Stack(Icon("eye", IconSize.Medium).Named("SearchEye"), Radar().Ref(out radarContainer)),
-                        WorldBar(
-                            Icon("clock"),
-                            ProgressSlider
-                                .Standard(Hue.Blue, CountdownText.Plain.Ref(out countdownText))
-                                .Ref(out progressSlider)
-                        ),
-                        SkipButtonPresenter.Standard().Ref(out skipButton)
+                        Widget(out countdown)
                     )
                     .Gap(Space.Tiny)
                     .Ref(out scoutingContainer),

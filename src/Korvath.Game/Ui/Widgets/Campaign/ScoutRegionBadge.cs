@@ -35,10 +35,8 @@ public sealed partial class ScoutRegionBadge : UiBehaviour
     private readonly IResourcesDataProvider resources = null!;
 
     private DefaultButton actionButton = null!;
-    private SkipButtonPresenter skipButton = null!;
+    private SkipCountdownView countdown = null!;
     private TimeText durationText = null!;
-    private CountdownText countdownText = null!;
-    private ProgressSlider progressSlider = null!;
     private Image factionLeaderImage = null!;
     private Text markerLabel = null!;
     private FadeGroup fadeGroup = null!;
@@ -66,21 +64,14 @@ public sealed partial class ScoutRegionBadge : UiBehaviour
     )
     {
         ShowOnly(radarContainer, scoutingContainer);
-        progressSlider.Owner.SetActive(true);
-        progressSlider.Show(startedAt, finishedAt);
-        countdownText.SetEndTimeAndStartCountdown(finishedAt);
-        skipButton.SetData(
+        countdown.Show(
+            startedAt,
             finishedAt,
             skipCostCalculator,
-            // The confirmation names what the skip takes at the moment it asks.
-            new PremiumFeature(
-                SkipMainType,
-                SkipSubType,
-                () => resources.CalculateSkipCostFromCompletionTime(finishedAt, skipCostCalculator),
-                regionDefinitionId
-            )
+            (SkipMainType, SkipSubType, regionDefinitionId),
+            onClick,
+            resources
         );
-        skipButton.OnSkipCallback = onClick;
         actionButton.ClearClickListeners();
         postBadgeInAnimationAction = null;
     }
@@ -163,8 +154,7 @@ public sealed partial class ScoutRegionBadge : UiBehaviour
     private void ShowOnly(params ReadOnlySpan<SceneObject> shown)
     {
         StopClip();
-        progressSlider.Hide();
-        countdownText.StopCountdown();
+        countdown.Stop();
         List<SceneObject> visible = [.. shown];
         foreach (
             var container in new[]

@@ -27,17 +27,7 @@ public sealed partial class ExpeditionBadge
                         )
                     )
                     .Named("ExpeditionBadgeButton"),
-                Column(
-                        WorldBar(
-                            Icon("clock"),
-                            ProgressSlider
-                                .Standard(Hue.Blue, CountdownText.Plain.Ref(out countdownText))
-                                .Ref(out progressSlider)
-                        ),
-                        SkipButtonPresenter.Standard().Ref(out skipButton)
-                    )
-                    .Gap(Space.Tiny)
-                    .Ref(out scoutingContainer),
+                Widget(out countdown).Ref(out scoutingContainer),
                 GroundShadow()
             )
             .Gap(Space.Tiny);

@@ -19,10 +19,8 @@ public sealed partial class ExpeditionBadge : UiBehaviour
         scoutedContainer = null!;
 
     private DefaultButton actionButton = null!;
-    private SkipButtonPresenter skipButton = null!;
     private TimeText durationText = null!;
-    private CountdownText countdownText = null!;
-    private ProgressSlider progressSlider = null!;
+    private SkipCountdownView countdown = null!;
 
     public void Show() => Owner.SetActive(true);
 
@@ -45,20 +43,14 @@ public sealed partial class ExpeditionBadge : UiBehaviour
     )
     {
         ShowOnly(scoutingContainer);
-        progressSlider.Owner.SetActive(true);
-        progressSlider.Show(startedAt, finishedAt);
-        countdownText.SetEndTimeAndStartCountdown(finishedAt);
-        skipButton.SetData(
+        countdown.Show(
+            startedAt,
             finishedAt,
             skipCostCalculator,
-            new PremiumFeature(
-                SkipMainType,
-                SkipSubType,
-                () => resources.CalculateSkipCostFromCompletionTime(finishedAt, skipCostCalculator),
-                expansionId
-            )
+            (SkipMainType, SkipSubType, expansionId),
+            onSkip,
+            resources
         );
-        skipButton.OnSkipCallback = onSkip;
         actionButton.ClearClickListeners();
     }
 
@@ -77,8 +69,7 @@ public sealed partial class ExpeditionBadge : UiBehaviour
 
     private void ShowOnly(SceneObject shown)
     {
-        progressSlider.Hide();
-        countdownText.StopCountdown();
+        countdown.Stop();
         foreach (var container in new[] { availableContainer, scoutingContainer, scoutedContainer })
             container.SetActive(container == shown);
         actionButton.Owner.SetActive(shown != scoutingContainer);

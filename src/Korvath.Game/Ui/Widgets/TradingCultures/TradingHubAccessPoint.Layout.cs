@@ -28,16 +28,7 @@ public sealed partial class TradingHubAccessPoint
                     .Named("TradingHubButton")
                     .Ref(out idleContainer),
                 BlimpView.WithIcon().Ref(out collectionBlimpsView).Named("TradingHubProductionBlimp"),
-                Column(
-                        Label("Base.TradingCulture.UnderWay"),
-                        WorldBar(
-                            Icon("clock"),
-                            ProgressSlider
-                                .Standard(Hue.Blue, CountdownText.Plain.Ref(out countdownText))
-                                .Ref(out progressSlider)
-                        ),
-                        SkipButtonPresenter.Standard().Ref(out skipButton)
-                    )
+                Column(Label("Base.TradingCulture.UnderWay"), Widget(out countdown))
                     .Gap(Space.Tiny)
                     .Ref(out progressContainer),
                 Button(out collectButton, ButtonSkin.Primary, "Base.TradingCulture.Collect")

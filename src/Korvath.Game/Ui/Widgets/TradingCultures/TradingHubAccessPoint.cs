@@ -29,10 +29,8 @@ public sealed partial class TradingHubAccessPoint : UiBehaviour
         levelLabel = null!;
 
     private Image resourceIcon = null!;
-    private SkipButtonPresenter skipButton = null!;
+    private SkipCountdownView countdown = null!;
     private BlimpView collectionBlimpsView = null!;
-    private CountdownText countdownText = null!;
-    private ProgressSlider progressSlider = null!;
 
     public void SetPremiumData(bool isPremium) => premiumMark.SetActive(isPremium);
 
@@ -68,20 +66,7 @@ public sealed partial class TradingHubAccessPoint : UiBehaviour
     )
     {
         ShowOnly(progressContainer);
-        progressSlider.Owner.SetActive(true);
-        progressSlider.Show(startedAt, completionTime);
-        countdownText.SetEndTimeAndStartCountdown(completionTime);
-        skipButton.SetData(
-            completionTime,
-            skipCostCalculator,
-            new PremiumFeature(
-                MainType,
-                subType,
-                () => resources.CalculateSkipCostFromCompletionTime(completionTime, skipCostCalculator),
-                hubId
-            )
-        );
-        skipButton.OnSkipCallback = onSkip;
+        countdown.Show(startedAt, completionTime, skipCostCalculator, (MainType, subType, hubId), onSkip, resources);
     }
 
     public void SetDataForCollect(Action onCollect)
@@ -93,8 +78,7 @@ public sealed partial class TradingHubAccessPoint : UiBehaviour
 
     private void ShowOnly(SceneObject shown)
     {
-        progressSlider.Hide();
-        countdownText.StopCountdown();
+        countdown.Stop();
         collectionBlimpsView.Clear();
         foreach (var container in new[] { idleContainer, progressContainer, collectContainer })
             container.SetActive(container == shown);
