@@ -1,4 +1,5 @@
 using Korvath.Content.Icons;
+using Korvath.Content.Scenes.City;
 using Korvath.Content.Sounds;
 using Korvath.Engine.Assets;
 using Korvath.Engine.Drawing;
@@ -15,6 +16,9 @@ namespace Korvath.Content.Display;
 internal static class EventDisplay
 {
     private static readonly string[] ChestEvents = ["Event_Halloween", "Event_HarvestFair"];
+
+    /// <summary>The winter, which snows on the capital while it runs.</summary>
+    public const string WinterEvent = "Event_Winter";
 
     private static readonly string[] MergeEvents = ["Event_MarketStalls"];
 
@@ -47,6 +51,7 @@ internal static class EventDisplay
                         {
                             EventAccessButton = UiViews.Catalogue.QuestlineEventAccessButton,
                         }),
+                        new InGameEventConfiguration(WinterEvent) { EventVfx = Snowfall.Effect },
                     ],
                 }
         );

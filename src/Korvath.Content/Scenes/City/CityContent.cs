@@ -59,6 +59,7 @@ public static class CityContent
         IncidentModels.Register(catalogue);
         HeritageVaultMountain.Register(catalogue);
         MarketStall.Register(catalogue);
+        Snowfall.Register(catalogue);
         catalogue.Register(templates.CultureOutlinePrefab, () => CultureOutline.Template);
         foreach (var id in StyleIds)
             catalogue.Register(

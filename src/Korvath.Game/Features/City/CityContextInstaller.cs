@@ -1,6 +1,7 @@
 using Korvath.Engine.Injection;
 using Korvath.Game.Features.Cities.Streets;
 using Korvath.Game.Features.City.Overlays;
+using Korvath.Game.Features.City.Overlays.Events;
 using Korvath.Game.Features.City.States;
 using Korvath.Game.Ui.Panels.BuildingContext;
 using Korvath.Game.Ui.Panels.HeritageVault;
@@ -39,7 +40,7 @@ public sealed class CityContextInstaller(CityCameraController camera) : IInstall
         container.Bind<StreetPresenter, CityStreetPresenter>().OnNewObject().AtOnce();
         container.BindInterfacesAndSelf<StreetsModel>();
         container.BindInterfacesAndSelf<StreetService>();
-        // TODO(themes): bind the EventVfxController.
+        container.BindInterfacesAndSelf<EventVfxController>();
         AddToScene<OverlayBuildingPreview>();
         AddToScene<HeritageVaultBuildingPreviewPresenter>();
         container.BindInterfacesAndSelf<CityStateChart>();

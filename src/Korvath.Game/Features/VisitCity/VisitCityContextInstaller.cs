@@ -35,6 +35,7 @@ public sealed class VisitCityContextInstaller(CityCameraController camera) : IIn
         container.Bind<StreetPresenter>().OnNewObject().AtOnce();
         container.BindInterfacesAndSelf<StreetsModel>();
         container.BindInterfacesAndSelf<StreetService>();
+        container.BindInterfacesAndSelf<City.Overlays.Events.EventVfxController>();
         container.BindInterfacesAndSelf<VisitCityStateChart>();
     }
 }

@@ -14,6 +14,7 @@ public static class Flags
         nameof(FeatureFlags.CmpFramework),
         nameof(FeatureFlags.DailyBonus),
         nameof(FeatureFlags.DayNightCycle),
+        nameof(FeatureFlags.Eventvfx),
         nameof(FeatureFlags.FriendList),
         nameof(FeatureFlags.FriendReferral),
         nameof(FeatureFlags.HeritageVault),

@@ -10,6 +10,7 @@ namespace Korvath.Game.Ui.Panels.Settings;
 public sealed partial class SettingsGeneralTabPresenter
 {
     private OptionToggleView premiumConfirmationToggleView = null!,
+        eventVfxToggleView = null!,
         nightModeToggleView = null!,
         musicToggleView = null!,
         sfxToggleView = null!;
@@ -20,11 +21,11 @@ public sealed partial class SettingsGeneralTabPresenter
         cheatsButton = null!,
         battleSimulatorButton = null!,
         supportButton = null!;
-    private NotificationBubbleView supportNotification = null!;
+    private NotificationBubbleView supportNotification = null!,
+        eventVfxNotification = null!;
     private Text languageText = null!;
     private TextField voucherCodeField = null!;
 
-    // TODO(themes): the switch for the winter's and Halloween's effects, with its badge.
     protected override Element Layout() =>
         ScrollList(
             Option(
@@ -51,6 +52,10 @@ public sealed partial class SettingsGeneralTabPresenter
                 Option(
                     "Base.OptionsPopup.PremiumConfirmation",
                     OptionToggleView.Standard().Ref(out premiumConfirmationToggleView)
+                ),
+                Option(
+                    "Base.OptionsPopup.EventVfx",
+                    OptionToggleView.Standard().Ref(out eventVfxToggleView).Add(Badge(out eventVfxNotification))
                 ),
                 Option("Base.OptionsPopup.NightMode", OptionToggleView.Standard().Ref(out nightModeToggleView)),
                 Strip(

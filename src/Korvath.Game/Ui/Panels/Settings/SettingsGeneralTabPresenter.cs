@@ -1,7 +1,9 @@
 using Korvath.Engine.Injection;
 using Korvath.Game.Features.Cheats;
+using Korvath.Game.Features.Events;
 using Korvath.Game.Features.Indicators;
 using Korvath.Game.Features.Settings;
+using Korvath.Game.Features.UnlockableFeatures;
 using Korvath.Game.Features.Voucher;
 using Korvath.Game.Ui.Popups.Cheats;
 using Korvath.Game.Ui.Popups.Selection;
@@ -64,11 +66,21 @@ public sealed partial class SettingsGeneralTabPresenter : UiBehaviour
     [Inject]
     private readonly IAccountService accounts = null!;
 
+    [Inject]
+    private readonly IUnlockableFeatureDataProvider unlocks = null!;
+
+    [Inject]
+    private readonly IInGameEventDataProvider events = null!;
+
+    private const string WinterEventId = "Event_Winter";
+    private const string HalloweenEventId = "Event_Halloween";
+
     protected override void OnCreated()
     {
         OnToggle(musicToggleView, ToggleMusic);
         OnToggle(sfxToggleView, ToggleEffects);
         OnToggle(nightModeToggleView, ToggleNightMode);
+        OnToggle(eventVfxToggleView, ToggleEventVfx);
         OnToggle(
             premiumConfirmationToggleView,
             () =>
@@ -116,7 +128,21 @@ public sealed partial class SettingsGeneralTabPresenter : UiBehaviour
         nightModeToggleView.Owner.Parent?.SetActive(flags.IsFeatureFlagActive(FeatureFlags.DayNightCycle));
         cheatsButton.Owner.Parent?.SetActive(ApplicationHelper.HasDebugToolsEnabled());
         battleSimulatorButton.Owner.Parent?.SetActive(ApplicationHelper.HasDebugToolsEnabled());
+        // The winter's snow needs the server's switch and the events; Halloween's ghosts show whenever it runs.
+        eventVfxToggleView.Owner.Parent?.SetActive(
+            flags.IsFeatureFlagActive(FeatureFlags.Eventvfx)
+                && unlocks.IsFeatureUnlocked(UnlockableFeatureConstant.Events)
+                && events.IsEventActive(WinterEventId)
+                || events.IsEventActive(HalloweenEventId)
+        );
+        hub.Subscribe<StatusIndicatorMessages.StatusIndicatorChanged>(_ => UpdateNotifications(), this);
+        UpdateNotifications();
+    }
+
+    private void UpdateNotifications()
+    {
         supportNotification.Owner.SetActive(indicatorData.HasUpdates(IndicatorContext.Support));
+        eventVfxNotification.Owner.SetActive(indicatorData.HasUpdates(IndicatorContext.EventVfx));
     }
 
     private void OnSupportButtonClicked()
@@ -129,7 +155,11 @@ public sealed partial class SettingsGeneralTabPresenter : UiBehaviour
         uiService.OpenUi(UiViews.PopupsCatalogue.SupportCommunityPopup, UiLayers.Popups);
     }
 
-    protected override void OnDisabled() => localization.OnLanguageChanged -= ShowLanguage;
+    protected override void OnDisabled()
+    {
+        localization.OnLanguageChanged -= ShowLanguage;
+        hub.UnsubscribeAll(this);
+    }
 
     private void OnToggle(OptionToggleView toggle, Action flip) => toggle.OnClickCallback = flip + ShowToggles;
 
@@ -138,6 +168,7 @@ public sealed partial class SettingsGeneralTabPresenter : UiBehaviour
         musicToggleView.SetOn(!audio.IsMuted(AudioChannelEnum.Music));
         sfxToggleView.SetOn(!audio.IsMuted(AudioChannelEnum.Effects));
         nightModeToggleView.SetOn(settings.IsNightModeEnabled());
+        eventVfxToggleView.SetOn(settings.ShowEventVfx());
         premiumConfirmationToggleView.SetOn(!settings.IsDoNotShowPremiumConfirmationActive());
     }
 
@@ -162,6 +193,16 @@ public sealed partial class SettingsGeneralTabPresenter : UiBehaviour
         foreach (var channel in EffectChannels)
             audio.SetMute(channel, isMuted, writeToSettings: true);
         settingsService.SaveSfxMuted(isMuted);
+    }
+
+    private void ToggleEventVfx()
+    {
+        var isShown = !settings.ShowEventVfx();
+        if (indicatorData.HasUpdates(IndicatorContext.EventVfx))
+            indicators.MarkAsSeen(IndicatorContext.EventVfx);
+        eventVfxNotification.Owner.SetActive(false);
+        settingsService.SaveEventVfxShown(isShown);
+        hub.Publish(new SettingsMessages.EventVfxSettingChanged());
     }
 
     private void ToggleNightMode()

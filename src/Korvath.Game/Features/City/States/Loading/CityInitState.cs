@@ -1,5 +1,6 @@
 using System.Collections;
 using Korvath.Engine.Injection;
+using Korvath.Game.Features.City.Overlays.Events;
 using Korvath.Game.Features.City.Overlays.Expansions;
 using Korvath.Game.Features.Crm;
 using Korvath.Game.Features.Settings;
@@ -40,6 +41,9 @@ public sealed class CityInitState(
     [Inject]
     private readonly ExpansionPresenter expansions = null!;
 
+    [Inject]
+    private readonly EventVfxController eventVfx = null!;
+
     private bool IsOwnCity => cities.GetSelectedCity() is { IsPlayerOwned: true };
 
     protected override void OnEntry()
@@ -59,7 +63,7 @@ public sealed class CityInitState(
     {
         yield return Wait.Until(() => !buildingViews.LoadingAssets);
         yield return Wait.Until(() => streets.StreetsVisible);
-        // TODO(themes): initialise the EventVfxController and wait for it; its snow needs a SnowCameraController.
+        yield return eventVfx.Initialize();
         workers.InitializeWorkerController();
         yield return Wait.Until(() => !workers.WorkersLoading);
         workers.InitTorches();
