@@ -68,33 +68,35 @@ public static class Capital
     [Workshop("kiln", 1), Workshop("loom", 2), Workshop("carver", 3)];
 
     public static BuildingLine Warehouse { get; } =
-        new("warehouse", "warehouse", 3, 3, HarbourAge)
+        Quayside("warehouse") with
+        {
+            Abilities = stage => [Taxes(stage, Coins, rate: 60)],
+        };
+
+    /// <summary>A building of the quay: one of a kind, given by the harbour's research, standing on harbour ground.</summary>
+    private static BuildingLine Quayside(string type) =>
+        new(type, type, 3, 3, HarbourAge)
         {
             Tiers = 1,
             LastAge = HarbourAge,
             Ground = ExpansionSubType.Harbor,
             IsForSale = false,
-            Abilities = stage => [Taxes(stage, Coins, rate: 60)],
         };
+
+    /// <summary>A tap on it opens the sea map of the culture that the quay trades with.</summary>
+    private static TradingCultureSwitchComponentDTO SwitchesToTheCoast(Stage stage) =>
+        new() { Id = $"{stage.Id}_TradingCulture", TradingCultureDefinitionId = TradingCultures.SaltCoast.Id };
 
     /// <summary>The harbourmaster's crew, who raise the trade posts of the sea map.</summary>
     private const int Seafarers = 2;
 
     /// <summary>Opens the sea map of the culture that it trades with; its seafarers raise the trade posts there.</summary>
     public static BuildingLine Harbourmaster { get; } =
-        new("harbormaster", "harbormaster", 3, 3, HarbourAge)
+        Quayside("harbormaster") with
         {
-            Tiers = 1,
-            LastAge = HarbourAge,
-            Ground = ExpansionSubType.Harbor,
-            IsForSale = false,
             Abilities = stage =>
                 [
-                    new TradingCultureSwitchComponentDTO
-                    {
-                        Id = $"{stage.Id}_TradingCulture",
-                        TradingCultureDefinitionId = TradingCultures.SaltCoast.Id,
-                    },
+                    SwitchesToTheCoast(stage),
                     new GrantWorkerComponentDTO
                     {
                         Id = $"{stage.Id}_Seafarers",
@@ -109,12 +111,8 @@ public static class Capital
 
     /// <summary>Builds the trading ships that sail on the trade posts' runs, and keeps them between runs.</summary>
     public static BuildingLine Shipyard { get; } =
-        new("shipyard", "shipyard", 3, 3, HarbourAge)
+        Quayside("shipyard") with
         {
-            Tiers = 1,
-            LastAge = HarbourAge,
-            Ground = ExpansionSubType.Harbor,
-            IsForSale = false,
             ProductionSlots = ShipSlots,
             Abilities = stage =>
                 [
@@ -132,20 +130,9 @@ public static class Capital
 
     /// <summary>The culture's ship at the quay: a tap on it brings home what the trade posts' ships have landed.</summary>
     public static BuildingLine CultureShip { get; } =
-        new("cultureShip", "cultureShip", 3, 3, HarbourAge)
+        Quayside("cultureShip") with
         {
-            Tiers = 1,
-            LastAge = HarbourAge,
-            Ground = ExpansionSubType.Harbor,
-            IsForSale = false,
-            Abilities = stage =>
-                [
-                    new TradingCultureSwitchComponentDTO
-                    {
-                        Id = $"{stage.Id}_TradingCulture",
-                        TradingCultureDefinitionId = TradingCultures.SaltCoast.Id,
-                    },
-                ],
+            Abilities = stage => [SwitchesToTheCoast(stage)],
         };
 
     public static IReadOnlyList<BuildingLine> Lines { get; } =
