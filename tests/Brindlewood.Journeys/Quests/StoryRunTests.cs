@@ -9,6 +9,7 @@ using Korvath.Game.Features.Tasks.Kinds.Stock;
 using Korvath.Game.Features.Tasks.Kinds.Technology;
 using Korvath.Generated.Protobuf;
 using Korvath.Modules.Timing;
+using Korvath.Rules.Trading;
 using Korvath.Server.Features.Resources;
 using Korvath.Server.World.Presets;
 
@@ -142,6 +143,7 @@ public sealed class StoryRunTests : IDisposable
         if (
             game.PayUnits(questline, Now)
             || game.JoinForQuest(questline)
+            || game.MakeTradeMove(questline)
             || campaign.Play()
             || game.MakeWonderMove(questline)
         )
@@ -177,7 +179,10 @@ public sealed class StoryRunTests : IDisposable
             call =>
             {
                 call.StartAfresh(Preset.Find(preset)!);
-                foreach (var resource in call.Design.All<ResourceDefinitionDTO>())
+                // Trade tokens stay as they are: at their limit no offer could be made.
+                foreach (
+                    var resource in call.Design.All<ResourceDefinitionDTO>().Where(each => each.Id != TradeRules.Tokens)
+                )
                 {
                     call.Gain(resource.Id, 1);
                     call.SetAmount(resource.Id, 1_000_000_000);

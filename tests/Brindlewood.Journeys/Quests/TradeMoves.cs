@@ -4,6 +4,7 @@ using Korvath.Game.Features.Questlines;
 using Korvath.Game.Features.Resources;
 using Korvath.Game.Features.Tasks.Kinds.Trade;
 using Korvath.Game.Features.Trading;
+using Korvath.Game.Features.UnlockableFeatures;
 using Korvath.Generated.Protobuf;
 
 namespace Brindlewood.Journeys.Quests;
@@ -22,11 +23,17 @@ internal static class TradeMoves
                 .ActiveQuestComponent?.Tasks.Where(task => task is TradingCreateOfferTask or TradingCollectResourceTask)
                 .Any(task => questline.Progress[task.Id] < task.Amount)
             ?? false;
-        if (!wants)
+        if (!wants || !game.Get<IUnlockableFeatureDataProvider>().IsFeatureUnlocked(UnlockableFeatureConstant.Trading))
             return false;
 
         var (trading, service) = (game.Get<ITradingDataProvider>(), game.Get<ITradingService>());
         var slots = trading.GetAllTradingSlots();
+        // The stalls are known once the trading panel has asked for them, as a player's first look does.
+        if (slots.Count == 0)
+        {
+            service.RequestTradingSlots();
+            return false;
+        }
         if (slots.Find(slot => slot.TradeOffer is { State: TradeOfferState.Accepted }) is { TradeOffer: { } taken })
             return service.TryCollectOffer(taken);
 
