@@ -41,7 +41,7 @@ public sealed class TradingMapJourneys
         var coins = game.Amount("coins");
         game.Click($"{SaltCoast.ExpansionId(1)}/ExpeditionBadgeButton");
         game.Run(1);
-        game.Picture("trading-map-expedition");
+        PictureAtBothSizes(game, "trading-map-expedition");
         game.Click("TradingExpansionPopup/startButton");
         game.Run(1);
         Assert.Equal(TradingCultureExpansionState.InProgress, Expansion(game, 1).State);
@@ -269,7 +269,7 @@ public sealed class TradingMapJourneys
         game.Run(1);
         game.Drag(game.ScreenPointOf("WorkerProductionButton0"), game.ScreenPointOf("ProductionSlot0"));
         game.Run(1);
-        game.Picture("trading-post-no-stock");
+        PictureAtBothSizes(game, "trading-post-no-stock");
         Assert.True(game.Sees("SubstitutionPopup"), "The missing stock was not shown.");
         Assert.False(game.Sees("SubstitutionPopup/skipButton"), "The missing stock was offered for gems.");
         game.Click("SubstitutionPopup/closeButton");
@@ -293,7 +293,7 @@ public sealed class TradingMapJourneys
         game.Click("backgroundTapAreaButton");
         game.Run(1);
         Assert.Equal(QuestlineState.Accepted, CoastLine(game).State);
-        game.Picture("questlines-salt-coast");
+        PictureAtBothSizes(game, "questlines-salt-coast");
 
         // The post's task leads to the coast, and there to the post that waits to be raised.
         game.Click($"{line}/Task1/helpButton");
@@ -340,7 +340,7 @@ public sealed class TradingMapJourneys
         using var game = Journey.Start(HarbourAge);
         game.SwitchTo(CityStateEvents.SwitchToPartnerCityMenuEvent);
         game.Run(2);
-        game.Picture("partner-cities-coast");
+        PictureAtBothSizes(game, "partner-cities-coast");
         game.Click($"{SaltCoast.Id}/enterTradingCultureButton");
         game.Run(4);
         Assert.Equal(GameContext.TradingMap, game.Get<GameStateChartModel>().ActiveGameContextState);
@@ -355,6 +355,17 @@ public sealed class TradingMapJourneys
 
     private static TradingCultureVO Culture(Journey game) =>
         game.Get<ITradingCultureDataProvider>().GetTradingCultureById(SaltCoast.Id)!;
+
+    /// <summary>The picture at the look's large window and at its small one.</summary>
+    private static void PictureAtBothSizes(Journey game, string name)
+    {
+        game.Picture(name);
+        game.Resize(1024, 576);
+        game.Run(1);
+        game.Picture($"{name}-small");
+        game.Resize(1280, 720);
+        game.Run(1);
+    }
 
     private static void OpenMap(Journey game)
     {
