@@ -1,3 +1,4 @@
+using Korvath.Generated.Protobuf;
 using Korvath.Rules.Randomness;
 
 namespace Korvath.Rules.TreasureHunt;
@@ -19,6 +20,16 @@ public static class TreasureHuntRules
 {
     /// <summary>The stops on the path of one difficulty; the last one done finishes it.</summary>
     public const int EntitiesPerDifficulty = 40;
+
+    /// <summary>Whether the stops passed on a path, counting the one just passed, finish its difficulty.</summary>
+    public static bool FinishesDifficulty(int passed) => passed >= EntitiesPerDifficulty;
+
+    /// <summary>
+    /// What one encounter won at a camp adds to a task that asks for encounters of a kind: one when it is of that kind.
+    /// A task that names no kind never advances.
+    /// </summary>
+    public static long EncounterWorth(TreasureHuntEncounterType asked, TreasureHuntEncounterType won) =>
+        asked != TreasureHuntEncounterType.None && asked == won ? 1 : 0;
 
     /// <summary>
     /// The index of the battle that an encounter is fought as: drawn from the hunt's seed and the stop's position, so

@@ -1,6 +1,7 @@
 using Brindlewood.Journeys.Battles;
 using Brindlewood.Journeys.Campaign;
 using Korvath.Game.Features.Battles;
+using Korvath.Game.Features.Questlines;
 using Korvath.Game.Features.TreasureHunt;
 using Korvath.Game.Features.TreasureHunt.Map;
 using Korvath.Game.GameState;
@@ -11,6 +12,7 @@ using Korvath.Server.Features.Alliances;
 using Korvath.Server.Features.Resources;
 using Korvath.Server.Features.TreasureHunt;
 using Korvath.Server.World.Design.Hunts;
+using Korvath.Server.World.Design.Quests;
 using Korvath.Server.World.Presets;
 
 namespace Brindlewood.Journeys.TreasureHunt;
@@ -59,6 +61,8 @@ public sealed class TreasureHuntJourneys
         game.FixBattleDice();
         var states = game.Record<EnteringStateMessage>();
         var ended = game.Record<BattleMessages.BattleEnded>();
+        AcceptTheQuest(game);
+        var waves = 0;
         OpenMap(game);
         var clouds = game.Get<TreasureHuntSceneDataProvider>().CloudLayerController!;
         Assert.Equal([0], clouds.ClearedRegions);
@@ -87,6 +91,7 @@ public sealed class TreasureHuntJourneys
             Assert.Equal(BattleState.Won, ended[^1].Result.State);
             game.WaitUntil(() => game.Sees("BattleResultPanel/ConfirmButton"));
             var last = ended[^1].WasLastWave;
+            waves++;
             states.Clear();
             ended.Clear();
             game.Click("BattleResultPanel/ConfirmButton");
@@ -106,10 +111,13 @@ public sealed class TreasureHuntJourneys
             0.5f
         );
         game.Picture("treasure-hunt-camp-won");
+        // Every wave won at a camp counts for the quest's battles, and none for its negotiation.
+        Assert.Equal((waves, 0L), (QuestProgress(game, 1), QuestProgress(game, 2)));
 
         game.Restart();
         Assert.Equal(1, Hunting(game).GetCompletedEntities());
         Assert.Equal(1, Walker(game).Solved);
+        Assert.Equal((waves, 0L), (QuestProgress(game, 1), QuestProgress(game, 2)));
     }
 
     [Fact]
@@ -289,6 +297,7 @@ public sealed class TreasureHuntJourneys
     public void A_camp_talked_down_moves_the_player_on_and_a_negotiation_left_mid_game_is_found_again_after_a_restart()
     {
         using var game = Journey.Start(Hunt);
+        AcceptTheQuest(game);
         OpenMap(game);
         var attempts = game.Amount(TreasureHuntTable.Attempts);
         ClickStop(game, 1);
@@ -322,9 +331,12 @@ public sealed class TreasureHuntJourneys
         Assert.Equal(1, Hunting(game).GetCompletedEntities());
         Assert.Equal(attempts - 1, game.Amount(TreasureHuntTable.Attempts));
 
+        Assert.Equal((0L, 1L), (QuestProgress(game, 1), QuestProgress(game, 2)));
+
         game.Restart();
         Assert.Equal(1, Walker(game).Solved);
         Assert.Equal(1, Hunting(game).GetCompletedEntities());
+        Assert.Equal((0L, 1L), (QuestProgress(game, 1), QuestProgress(game, 2)));
     }
 
     [Fact]
@@ -392,6 +404,25 @@ public sealed class TreasureHuntJourneys
         game.Click("PrimaryButton");
         game.Run(2);
     }
+
+    /// <summary>Takes up the hunt's questline, which opens with the hunt, as its card's start button does.</summary>
+    private static void AcceptTheQuest(Journey game)
+    {
+        var quests = game.Get<IQuestlineDataProvider>();
+        Assert.Equal(QuestlineState.Unseen, quests.GetQuestline(HuntQuests.Id)!.State);
+        game.Get<IQuestlineService>()
+            .Accept(HuntQuests.Id, game.Get<Korvath.Modules.Timing.IDateTimeProvider>().UtcNow);
+        game.Run(1);
+    }
+
+    /// <summary>
+    /// The progress of a task of the hunt's first quest, as the game counts it; once the game restarts, as the server
+    /// counted it.
+    /// </summary>
+    private static long QuestProgress(Journey game, int task) =>
+        game.Get<IQuestlineDataProvider>()
+            .GetQuestline(HuntQuests.Id)!
+            .Progress.GetValueOrDefault($"{HuntQuests.Id}_Quest1_Task{task}");
 
     private static ITreasureHuntDataProvider Hunting(Journey game) => game.Get<ITreasureHuntDataProvider>();
 

@@ -31,7 +31,7 @@ public sealed class QuestlineTests : IDisposable
             questlines
                 .SingleOrDefault(questline =>
                     questline.State == QuestlineState.Unseen
-                    && questline.DefinitionId is not (Visitors.QuestlineId or WorkshopQuests.Id)
+                    && questline.DefinitionId is not (Visitors.QuestlineId or WorkshopQuests.Id or HuntQuests.Id)
                 )
                 ?.DefinitionId
         );

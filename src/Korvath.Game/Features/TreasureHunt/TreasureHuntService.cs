@@ -14,6 +14,7 @@ using Korvath.Generated.Network;
 using Korvath.Modules.Network;
 using Korvath.Modules.Network.Errors;
 using Korvath.Modules.Timing;
+using Korvath.Rules.TreasureHunt;
 
 namespace Korvath.Game.Features.TreasureHunt;
 
@@ -287,7 +288,7 @@ public sealed class TreasureHuntService : ITreasureHuntService, IDisposable
                 }
             )
         );
-        if (state.Position + 1 >= TreasureHuntModel.EntitiesPerDifficulty)
+        if (TreasureHuntRules.FinishesDifficulty(state.Position + 1))
             hub.Publish(new TreasureHuntMessages.DifficultyCompleted(state.Difficulty));
         AdvanceOnMap(false);
     }

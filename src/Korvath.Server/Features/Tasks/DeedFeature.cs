@@ -1,3 +1,4 @@
+using Korvath.Rules.TreasureHunt;
 using Korvath.Server.Features.Army;
 using Korvath.Server.Features.Buildings;
 using Korvath.Server.Features.Campaign;
@@ -104,6 +105,24 @@ public sealed class DeedFeature : IFeature
                         _ => null,
                     } == task.Id
                 )
+        );
+
+        // As the game counts the hunt's tasks: every wave won at a camp, a camp talked down, a path finished.
+        Count<Battles.BattleWaveCompleted, CompleteTreasureHuntEncounterTaskDTO>(
+            (_, wave, task) =>
+                wave.Battle is { Result.State: BattleState.Won } battle
+                && battle.Location.Is(TreasureHuntBattleLocationDTO.Descriptor)
+                    ? TreasureHuntRules.EncounterWorth(task.Type, TreasureHuntEncounterType.Battle)
+                    : 0
+        );
+        Count<Negotiations.NegotiationWon, CompleteTreasureHuntEncounterTaskDTO>(
+            (_, won, task) =>
+                won.Location is TreasureHuntLocationDTO
+                    ? TreasureHuntRules.EncounterWorth(task.Type, TreasureHuntEncounterType.Negotiation)
+                    : 0
+        );
+        Count<TreasureHunt.TreasureHuntDifficultyCompleted, CompleteTreasureHuntDifficultyTaskDTO>(
+            (_, done, task) => One(done.Difficulty == task.Difficulty)
         );
 
         void Count<TEvent, TTask>(Func<GameCall, TEvent, TTask, long> worth) =>

@@ -316,7 +316,7 @@ public sealed class TreasureHuntFeature : IFeature
         var (run, walker) = Walking(call);
         var stop = NextStop(call, walker);
         Refusal.Unless(stop.Type.Is(TreasureHuntEncounterDTO.Descriptor), $"{stop.Id} is a chest, not a camp.");
-        walker.Position++;
+        Pass(call, walker);
         walker.Solved++;
         run.Solved++;
         call.Raise(new TreasureHuntEncounterSolved(walker.Difficulty));
@@ -342,8 +342,16 @@ public sealed class TreasureHuntFeature : IFeature
             SeedOf(call, run.Hunt, 0),
             request.FrontendRewards
         );
-        walker.Position++;
+        Pass(call, walker);
         Tell(call, call.Send);
+    }
+
+    /// <summary>The walker moves past his next stop; the last one finishes his difficulty.</summary>
+    private static void Pass(GameCall call, HuntWalker walker)
+    {
+        walker.Position++;
+        if (TreasureHuntRules.FinishesDifficulty(walker.Position))
+            call.Raise(new TreasureHuntDifficultyCompleted(walker.Difficulty));
     }
 
     private static void OpenCheckpointChest(GameCall call, OpenTreasureHuntCheckpointChestRequest request)
@@ -831,3 +839,6 @@ public sealed class TreasureHuntFeature : IFeature
 
 /// <summary>A person solved a camp of the hunt, on the difficulty given.</summary>
 public sealed record TreasureHuntEncounterSolved(int Difficulty);
+
+/// <summary>A walker passed the last stop of his difficulty's path.</summary>
+public sealed record TreasureHuntDifficultyCompleted(int Difficulty);

@@ -78,7 +78,9 @@ public sealed class QuestRules : ILintRules
                 or TradingCreateOfferTaskDTO
                 or TradingAcceptOfferTaskDTO
                 or TradingCollectResourceTaskDTO
-                or BazaarAcceptOfferTaskDTO;
+                or BazaarAcceptOfferTaskDTO
+                or CompleteTreasureHuntEncounterTaskDTO { Type: not TreasureHuntEncounterType.None }
+                or CompleteTreasureHuntDifficultyTaskDTO;
 
     internal static bool IsOtherwiseCounted(IMessage task) =>
         task

@@ -1,6 +1,10 @@
+using Korvath.Game.Features.Battles;
+using Korvath.Game.Features.Battles.Sources;
+using Korvath.Game.Features.Negotiations;
 using Korvath.Game.Features.Questlines;
 using Korvath.Game.Features.Tasks;
 using Korvath.Game.Features.Tasks.Kinds.Quest;
+using Korvath.Game.Features.TreasureHunt;
 using Korvath.Game.Features.Units;
 using Korvath.Game.Tests.Features.Cities;
 using ProtoMessage = Google.Protobuf.IMessage;
@@ -233,6 +237,63 @@ public sealed class TaskProgressTests : CityScenario
         Change("coins", 10);
 
         Assert.Equal(1070, Held("coins"));
+    }
+
+    /// <summary>A hunt's task of battles counts every wave won at a camp, one of negotiations a camp talked down.</summary>
+    [Theory]
+    [InlineData(TreasureHuntEncounterType.Battle, 2, 0)]
+    [InlineData(TreasureHuntEncounterType.Negotiation, 0, 1)]
+    [InlineData(TreasureHuntEncounterType.None, 0, 0)]
+    public void A_hunts_task_counts_only_the_encounters_of_its_kind(
+        TreasureHuntEncounterType type,
+        long afterWaves,
+        long afterNegotiation
+    )
+    {
+        Accept(
+            new CompleteTreasureHuntEncounterTaskDTO
+            {
+                Id = Goal,
+                Amount = 5,
+                Type = type,
+            }
+        );
+        foreach (
+            var (wave, source) in new (int, BattleSourceVO?)[]
+            {
+                (0, new TreasureHuntBattleSourceVO()),
+                (1, new TreasureHuntBattleSourceVO()),
+                (0, null),
+            }
+        )
+            Game.Hub.Publish(
+                new BattleMessages.BattleEnded(
+                    Guid.NewGuid(),
+                    "field",
+                    new() { State = BattleState.Won },
+                    [],
+                    [],
+                    [],
+                    [],
+                    TimeSpan.FromSeconds(30),
+                    source,
+                    wave,
+                    wave == 1
+                )
+            );
+        Assert.Equal(afterWaves, Questline.Progress.GetValueOrDefault(Goal));
+
+        Game.Hub.Publish(
+            new NegotiationGameMessages.GameUpdated(
+                new()
+                {
+                    GameId = Guid.NewGuid(),
+                    State = NegotiationGameState.Won,
+                    Location = new TreasureHuntNegotiationLocationVO(),
+                }
+            )
+        );
+        Assert.Equal(afterWaves + afterNegotiation, Questline.Progress.GetValueOrDefault(Goal));
     }
 
     private void Change(string resource, long amount) => Game.Get<IResourceService>().ModifyResource(resource, amount);

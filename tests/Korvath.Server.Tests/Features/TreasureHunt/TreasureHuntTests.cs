@@ -3,6 +3,7 @@ using Korvath.Server.Features.Alliances;
 using Korvath.Server.Features.Resources;
 using Korvath.Server.Features.TreasureHunt;
 using Korvath.Server.World.Design.Hunts;
+using Korvath.Server.World.Design.Quests;
 
 namespace Korvath.Server.Tests.Features.TreasureHunt;
 
@@ -153,6 +154,27 @@ public sealed class TreasureHuntTests : IDisposable
 
         var state = game.Call(raise).One<TreasureHuntDTO>();
         Assert.Equal((1, 0), (state.Difficulty, state.Position));
+    }
+
+    [Fact]
+    public void The_hunts_questline_opens_with_the_hunt_and_counts_the_path_finished_by_its_last_chest()
+    {
+        State();
+        game.Call(RequestMapping.QuestlineAccept(new() { Id = HuntQuests.Id, AcceptedAt = game.Now }));
+        var second = $"{HuntQuests.Id}_Quest2";
+        game.Arrange(call => call.State.Get<QuestlineDTO>(HuntQuests.Id).QuestComponentId = second);
+        QuestlineDTO Quest() => game.Read(call => call.State.Get<QuestlineDTO>(HuntQuests.Id).Clone());
+
+        Walk((_, walker) => walker.Position = 37);
+        game.Call(RequestMapping.TreasureHuntOpenChest(Open(Stop(0, 38))));
+        Assert.Equal(
+            (QuestlineState.Accepted, 0L),
+            (Quest().State, Quest().Progress.GetValueOrDefault(second + "_Task1"))
+        );
+
+        Walk((_, walker) => walker.Position = 39);
+        game.Call(RequestMapping.TreasureHuntOpenChest(Open(Stop(0, 40))));
+        Assert.Equal(1, Quest().Progress[second + "_Task1"]);
     }
 
     [Fact]

@@ -200,6 +200,13 @@ internal static class Gifts
                 ? [new UnlockQuestlineRewardDTO { BaseData = new() { Id = Quests.CoastQuests.Id } }]
                 : [];
 
+    /// <summary>The treasure hunt's questline, where the hunt is played.</summary>
+    public static Gift HuntQuestline() =>
+        _ =>
+            Flags.Playable.Contains(UnlockableFeatureConstant.TreasureHunt)
+                ? [new UnlockQuestlineRewardDTO { BaseData = new() { Id = Quests.HuntQuests.Id } }]
+                : [];
+
     /// <summary>A questline told beside the story from this research on.</summary>
     public static Gift Questline(string id) => _ => [new UnlockQuestlineRewardDTO { BaseData = new() { Id = id } }];
 

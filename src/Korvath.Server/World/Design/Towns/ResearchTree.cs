@@ -73,6 +73,7 @@ internal static class ResearchTree
                     Feature(Alliance),
                     Feature(AllianceCity),
                     Feature(TreasureHunt),
+                    HuntQuestline(),
                     Opens(Landmarks.ElderTree.Line, 1),
                     Acorns(2)
                 ),

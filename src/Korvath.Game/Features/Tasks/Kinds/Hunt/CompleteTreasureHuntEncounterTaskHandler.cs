@@ -1,5 +1,6 @@
 using Korvath.Game.Features.TreasureHunt;
 using Korvath.Game.Features.UnlockableFeatures;
+using Korvath.Rules.TreasureHunt;
 
 namespace Korvath.Game.Features.Tasks.Kinds.Hunt;
 
@@ -29,17 +30,14 @@ public sealed class CompleteTreasureHuntEncounterTaskHandler(
             .Count(entry => entry.MapEntity is TreasureHuntEncounterVO) - state.SolvedEncounters
             >= task.Amount;
 
+    /// <summary>Every wave won at a camp counts for a task of battles.</summary>
     public long GetUpdateValue(CompleteTreasureHuntEncounterTask task, Battles.BattleMessages.BattleEnded message) =>
-        message.Result.State == BattleState.Won
-        && message.SourcePayload is Battles.Sources.TreasureHuntBattleSourceVO
-        && task.EncounterType is TreasureHuntEncounterType.Battle or TreasureHuntEncounterType.None
-            ? 1
+        message.Result.State == BattleState.Won && message.SourcePayload is Battles.Sources.TreasureHuntBattleSourceVO
+            ? TreasureHuntRules.EncounterWorth(task.EncounterType, TreasureHuntEncounterType.Battle)
             : 0;
 
-    /// <summary>A won negotiation at a camp counts for negotiations and for encounters of any kind.</summary>
     public long GetUpdateValue(CompleteTreasureHuntEncounterTask task, Negotiations.NegotiationGameVO game) =>
         game is { State: NegotiationGameState.Won, Location: TreasureHuntNegotiationLocationVO }
-        && task.EncounterType is TreasureHuntEncounterType.Negotiation or TreasureHuntEncounterType.None
-            ? 1
+            ? TreasureHuntRules.EncounterWorth(task.EncounterType, TreasureHuntEncounterType.Negotiation)
             : 0;
 }
