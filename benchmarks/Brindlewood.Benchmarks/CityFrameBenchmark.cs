@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Korvath.Content.Scenes.City;
 using Korvath.Engine.Desktop;
 using Korvath.Engine.Drawing;
 using Korvath.Engine.Injection;
@@ -9,11 +10,14 @@ using Korvath.Game.Features.City;
 using Korvath.Game.Features.TradingCultures.Map;
 using Korvath.Game.Features.Wonders;
 using Korvath.Game.GameState;
+using Korvath.Game.Graphics;
 using Korvath.Game.Ui.Loading;
 using Korvath.Generated.Protobuf;
 using Korvath.Modules.Account;
 using Korvath.Modules.Application;
 using Korvath.Modules.Cam;
+using Korvath.Modules.Coroutines;
+using Korvath.Modules.KeyedAssets;
 using Korvath.Modules.MessageHub;
 using Korvath.Server;
 using Korvath.Server.Calls;
@@ -70,6 +74,9 @@ public sealed class CityFrameBenchmark : IBenchmark
         new("city.memory", 0, "MB", 500),
         // Whether the driver took the drawing calls on a thread of its own (1) or on the game's thread (0).
         new("city.driver-thread", 0, "taken", 1, AtLeast: true),
+        // The winter's snow falls before the camera and lies on the city, within the same budgets.
+        new("city.snow.rate", 0, "fps", 30, AtLeast: true),
+        new("city.snow.cpu", 0, "ms/frame", 100),
         new("city.wonders.rate", 0, "fps", 30, AtLeast: true),
         new("city.wonders.draw-calls", 0, "calls", 400),
         new("city.wonders.triangles", 0, "triangles", 100_000),
@@ -222,6 +229,12 @@ public sealed class CityFrameBenchmark : IBenchmark
             camera.CenterCameraToPosition(opening);
         }
 
+        if (Chosen("snow"))
+        {
+            var snow = MeasureSnow(host, main);
+            (values["city.snow.rate"], values["city.snow.cpu"]) = (snow.Rate, snow.Cpu);
+        }
+
         if (Chosen("wonders"))
         {
             var spots = main.Resolve<IWonderSpotViewProvider>();
@@ -284,6 +297,26 @@ public sealed class CityFrameBenchmark : IBenchmark
         foreach (var figure in Drawing)
             if (values.TryGetValue(figure.Name, out var value))
                 figures.Add(figure with { Value = value });
+    }
+
+    /// <summary>Lets the winter's snow fall on the city as its event does, and draws the city while it snows.</summary>
+    private static View MeasureSnow(WindowHost host, Container main)
+    {
+        var load = AssetLoader.InstantiateAsync(Snowfall.Effect);
+        for (var i = 0; i < 100 && !load.IsDone; i++)
+            host.Step();
+        var effect = load.Result ?? throw new InvalidOperationException("The snow did not load.");
+        foreach (var component in effect.GetAllInChildren<Component>(includeInactive: true))
+            main.Inject(component);
+        var snowing = main.Resolve<ICoroutineService>()
+            .StartCoroutine(effect.Require<SnowCameraController>().Initialize());
+        for (var i = 0; i < 100 && !snowing.IsDone; i++)
+            host.Step();
+        if (!ShadersService.IsActive(SnowCameraController.SnowShaderKeyword))
+            throw new InvalidOperationException("The snow did not start.");
+        var view = MeasureView(host, "city.snow.rate");
+        load.Release();
+        return view;
     }
 
     /// <summary>Leaves the city for the sea map, and draws that once it has loaded and its loading screen has gone.</summary>
@@ -369,7 +402,7 @@ public sealed class CityFrameBenchmark : IBenchmark
     }
 
     /// <summary>
-    /// Whether the view is drawn: all are, unless <see cref="ViewsVariable"/> names some (still, panning, wonders,
+    /// Whether the view is drawn: all are, unless <see cref="ViewsVariable"/> names some (still, panning, snow, wonders,
     /// large, large.panning, idle, minimised, map, town), for a sitting that compares a few figures of two builds in turn.
     /// </summary>
     private static bool Chosen(string view) =>

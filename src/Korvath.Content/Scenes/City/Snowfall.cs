@@ -45,6 +45,13 @@ public static class Snowfall
             }
         );
         flakes.SetActive(false);
-        root.Add(new SnowCameraController { SnowTextureAsset = Layer, SnowVfx = flakes });
+        root.Add(
+            new SnowCameraController
+            {
+                SnowsOnceLoaded = true,
+                SnowTextureAsset = Layer,
+                SnowVfx = flakes,
+            }
+        );
     }
 }

@@ -34,6 +34,12 @@ public sealed class SnowCameraController : Component, IEventVfxInitializer
     private Vector3 oldCameraPosition;
     private bool isSnowing;
 
+    /// <summary>Whether it snows once the snow's texture has loaded.</summary>
+    public bool SnowsOnceLoaded
+    {
+        init => isSnowing = value;
+    }
+
     public LayerMask RenderMask { get; init; } = LayerMask.All;
     public float CameraOffset { get; init; }
     public AssetReference<Texture>? SnowTextureAsset { get; init; }
