@@ -26,13 +26,13 @@ public static class Snowfall
             new ParticleEmitter
             {
                 Loop = true,
-                Rate = 90,
-                MaxParticles = 600,
+                Rate = 40,
+                MaxParticles = 300,
                 Shape = EmitterShape.Box,
                 ShapeScale = new(40, 1, 22),
                 Speed = 0,
                 Lifetime = (5, 7),
-                Size = (0.06f, 0.14f),
+                Size = (0.1f, 0.2f),
                 Colors = [Color.White, new Color(0.9f, 0.95f, 1)],
                 Acceleration = new(0.25f, -1.1f, 0),
                 Drag = 0.6f,
