@@ -253,6 +253,50 @@ public sealed class TreasureHuntJourneys
     }
 
     [Fact]
+    public void What_the_rankings_leave_out_shows_as_a_dash_the_default_portrait_and_no_maximum_or_banner()
+    {
+        using var game = Journey.Start(Hunt);
+        OpenMap(game);
+        var (model, hub) = (game.Get<TreasureHuntModel>(), game.Get<Korvath.Modules.MessageHub.IMessageHubService>());
+        var own = game.Get<Korvath.Game.Features.Players.IPlayersDataProvider>().GetOwnPlayer()!;
+        var hud = Assert.Single(
+            game.Runtime.Scenes.FindAll<Korvath.Game.Ui.Panels.TreasureHunt.TreasureHuntPlayerRankingView>()
+        );
+        // His own portrait is not the default one, so that the two are told apart.
+        game.Do(() =>
+        {
+            own.PortraitId = 3;
+            model.InternalRanking = new([.. model.InternalRanking!.Ranks.Where(rank => rank.PlayerId != own.PlayerId)]);
+            hub.Publish(new TreasureHuntMessages.InternalRankingUpdated());
+        });
+        game.Run(1);
+        Assert.Equal(("-", 0), (hud.Rank, hud.PortraitId));
+
+        game.Click("GroupRankingView");
+        game.Run(3);
+        var panel = Assert.Single(
+            game.Runtime.Scenes.FindAll<Korvath.Game.Ui.Panels.TreasureHunt.TreasureHuntRankingPanelPresenter>()
+        );
+        Assert.True(game.Sees("TreasureHuntRankingPanel/MaxSolvableEncountersText"), "The group shows no maximum.");
+        // An empty group, and a last rank whose group chest the design does not hold.
+        game.Do(() =>
+        {
+            model.GroupRankings = new([]);
+            (model.TreasureHunt!.LastGroupRankingRank, model.TreasureHunt.HasCollectedGroupRankingChest) = (4, false);
+            hub.Publish(new TreasureHuntMessages.GroupRankingUpdated());
+            hub.Publish(new TreasureHuntMessages.GroupRankingChestClaimed());
+        });
+        game.Run(1);
+        Assert.Empty(panel.GroupRows);
+        Assert.False(
+            game.Sees("TreasureHuntRankingPanel/MaxSolvableEncountersText"),
+            "An empty group shows a maximum."
+        );
+        Assert.False(panel.IsRewardBannerShown, "A rank without a group chest offers one to claim.");
+        Assert.True(game.Sees("TreasureHuntRankingPanel/EmptyNotice"), "An empty group tells nothing of it.");
+    }
+
+    [Fact]
     public void Two_players_of_one_alliance_on_one_server_see_each_others_camps_in_the_members_ranking()
     {
         using var first = Journey.Start(Hunt);

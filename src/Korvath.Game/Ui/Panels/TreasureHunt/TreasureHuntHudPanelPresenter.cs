@@ -50,6 +50,9 @@ public sealed class TreasureHuntPlayerRankingView : UiBehaviour
 
     public event Action? OnRankingButton;
 
+    public string Rank => playerRank.Value;
+    public int PortraitId => playerPortrait.PortraitId;
+
     protected override Element Layout() =>
         Plaque(
                 Row(
