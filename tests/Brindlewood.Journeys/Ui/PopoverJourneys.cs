@@ -193,8 +193,58 @@ public sealed class PopoverJourneys
                 && !row.GetAllInChildren<Korvath.Engine.Ui.Text>().Exists(text => names.Contains(text.Value))
             );
         game.Click(stranger);
+        game.WaitUntil(() => game.Sees("PlayerAllianceButton"), what: "the banner of the stranger's alliance");
+        game.Click("PlayerAllianceButton");
+        game.WaitUntil(() => game.Sees("AllianceName"), what: "the card of the stranger's alliance");
+        var card = game.FindAll("AllianceName").Single(title => title.IsActiveInHierarchy).Require<Text>().Value;
+        Assert.NotEqual(game.Alliances().Alliance!.AllianceSettings.Name, card, StringComparer.OrdinalIgnoreCase);
+    }
+
+    /// <summary>
+    /// The menu over a player of another alliance showed no banner of his, and the shield, where it stood, did nothing:
+    /// his banner comes with his profile, and a tap on it opens his alliance's card, whose name his profile shows too.
+    /// </summary>
+    [Fact]
+    public void A_stranger_s_menu_shows_his_alliance_s_banner_which_opens_its_card()
+    {
+        using var game = Journey.Start(Presets.BronzeAge, debugTools: true);
+        game.UnlockAlliances();
+        game.OpenRankings();
+        game.Click("Top100Button");
         game.Run(0.5f);
-        Assert.False(Banner(), "The own alliance's banner stood beside a player of another.");
+        var row = game.FindAll("RankingViewPlayerPrefab").First(row => row.IsActiveInHierarchy);
+        var shown = row.GetAllInChildren<Text>().Select(text => text.Value).ToHashSet(StringComparer.OrdinalIgnoreCase);
+        game.Click(row);
+        game.WaitUntil(() => game.Sees("PlayerAllianceButton"), what: "the banner of the player's alliance");
+        game.Picture("popover-stranger-alliance");
+
+        game.Click("PlayerAllianceButton");
+        var open = game.Get<Korvath.Game.Ui.IOpenUiDataProvider>();
+        game.WaitUntil(
+            () => open.IsOpen(Korvath.Game.Ui.UiViews.Catalogue.AllianceInfoPopup),
+            what: "the card of his alliance"
+        );
+        var name = game.FindAll("AllianceName").Single(title => title.IsActiveInHierarchy).Require<Text>().Value;
+        Assert.Contains(name, shown);
+        Assert.False(game.Sees("PlayerAllianceButton"), "The menu stayed open under the alliance's card.");
+        game.Picture("popover-stranger-alliance-card");
+        game.Press(Korvath.Engine.Input.Key.Escape);
+        game.Run(0.5f);
+
+        game.Click(row);
+        game.WaitUntil(() => game.Sees("PlayerAllianceButton"), what: "the banner again");
+        game.Click("ProfileButton");
+        game.WaitUntil(
+            () =>
+                game
+                    .Runtime.Scenes.FindAll<Text>()
+                    .Any(text =>
+                        text.Owner.IsActiveInHierarchy
+                        && string.Equals(text.Value, name, StringComparison.OrdinalIgnoreCase)
+                    ),
+            what: $"{name} in his profile"
+        );
+        game.Picture("profile-stranger-alliance");
     }
 
     private static SceneObject OpenMenu(Journey game) =>

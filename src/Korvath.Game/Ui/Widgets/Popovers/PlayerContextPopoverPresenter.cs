@@ -3,6 +3,8 @@ using Korvath.Engine.Typography;
 using Korvath.Engine.Ui;
 using Korvath.Game.Features.Alliances;
 using Korvath.Game.Features.Friends;
+using Korvath.Game.Features.Players;
+using Korvath.Game.Features.Rankings;
 using Korvath.Game.Features.Research;
 using Korvath.Game.Features.UnlockableFeatures;
 using Korvath.Game.Features.VisitCity;
@@ -77,11 +79,18 @@ public sealed class PlayerContextPopoverPresenter : UiBehaviour, IBackStep
         inviteButton = null!,
         profileButton = null!,
         inviteFriendButton = null!,
+        allianceButton = null!,
         dismissButton = null!;
     private Text playerName = null!;
     private AllianceBannerView allianceBannerView = null!;
     private Action? willSwitchGameState;
     private PlayerInfoVO? playerInfo;
+
+    /// <summary>The alliance whose banner stands beside the name, by the name that finds it; none while not known.</summary>
+    private (long Id, string Name)? shownAlliance;
+
+    /// <summary>The alliance asked for by a tap on its banner, whose card opens once the search answers.</summary>
+    private long? soughtAllianceId;
 
     public static Element Standard =>
         Widget<PlayerContextPopoverPresenter>(popover =>
@@ -90,7 +99,10 @@ public sealed class PlayerContextPopoverPresenter : UiBehaviour, IBackStep
                     Bubble(
                             out popover.tip,
                             Row(
-                                AllianceBannerView.Standard(IconSize.Small).Ref(out popover.allianceBannerView),
+                                AllianceBannerView
+                                    .Standard(IconSize.Small)
+                                    .Clickable(out popover.allianceButton, name: "PlayerAllianceButton")
+                                    .Ref(out popover.allianceBannerView),
                                 Heading(out popover.playerName).Literal()
                             ),
                             Grid(
@@ -166,16 +178,22 @@ public sealed class PlayerContextPopoverPresenter : UiBehaviour, IBackStep
             allianceDataProvider.CanInvite(playerInfo.PlayerId, null)
                 && parameters.InviteButtonState == ButtonState.Active
         );
-        // The banner beside the name is the player's alliance: the own one stands there only for its own members, since
-        // beside anyone else it read as an alliance that they were not in.
+        // The banner beside the name is the player's alliance. The own one is known at once for its own members; anyone
+        // else's comes with his profile, asked for here, and stands there once it arrives.
         var sharedAlliance =
             allianceDataProvider.Alliance is { } own
             && (isOwn || allianceDataProvider.GetAllianceMember(playerInfo.PlayerId) is not null)
                 ? own
                 : null;
+        soughtAllianceId = null;
+        shownAlliance = sharedAlliance is null
+            ? null
+            : (sharedAlliance.AllianceId, sharedAlliance.AllianceSettings.Name);
         allianceBannerView.Owner.SetActive(sharedAlliance is not null);
         if (sharedAlliance is not null)
             allianceBannerView.SetIconAndCrest(iconFactory, sharedAlliance, animate: false);
+        else
+            playersDataProvider.GetPlayerProfile(playerInfo.PlayerId);
         playerName.Value = playerInfo.Name;
 
         Owner.SetActive(true);
@@ -195,10 +213,77 @@ public sealed class PlayerContextPopoverPresenter : UiBehaviour, IBackStep
 
     public void GoBack() => Close();
 
-    protected override void OnEnabled() => messageHubService?.Publish(new UiMessages.BackStepShown(this, Shown: true));
+    protected override void OnEnabled()
+    {
+        if (messageHubService is null)
+            return;
+        messageHubService.Publish(new UiMessages.BackStepShown(this, Shown: true));
+        messageHubService.Subscribe<PlayerMessages.PlayerProfileReceived>(
+            received => OnProfile(received.PlayerProfileDto),
+            this
+        );
+        messageHubService.Subscribe<AllianceMessages.AllianceSearchMessage>(
+            found => OnAlliancesFound(found.Alliances),
+            this
+        );
+    }
 
-    protected override void OnDisabled() =>
-        messageHubService?.Publish(new UiMessages.BackStepShown(this, Shown: false));
+    protected override void OnDisabled()
+    {
+        if (messageHubService is null)
+            return;
+        messageHubService.UnsubscribeAll(this);
+        messageHubService.Publish(new UiMessages.BackStepShown(this, Shown: false));
+    }
+
+    /// <summary>The shown player's profile names his alliance, whose banner then stands beside his name.</summary>
+    private void OnProfile(PlayerProfileDTO profile)
+    {
+        if (playerInfo is null || profile.Player is not { } details || details.Id != playerInfo.PlayerId)
+            return;
+        if (details.AllianceId == 0 || shownAlliance is not null)
+            return;
+        shownAlliance = (details.AllianceId, details.AllianceName);
+        allianceBannerView.SetIconAndCrest(iconFactory, details.IconId, details.CrestId, animate: false);
+        allianceBannerView.Owner.SetActive(true);
+    }
+
+    /// <summary>A tap on the banner opens the alliance's card, found by its name, as a ranking's row does.</summary>
+    private void OnAllianceBanner()
+    {
+        if (shownAlliance is not { } alliance)
+            return;
+        if (!features.IsFeatureUnlocked(UnlockableFeatureConstant.Alliance))
+        {
+            Say(
+                Loca.GetText(
+                    "Base.Generic.NotUnlocked",
+                    [Loca.GetFeatureName(nameof(UnlockableFeatureConstant.Alliance))]
+                )
+            );
+            return;
+        }
+        soughtAllianceId = alliance.Id;
+        allianceService.SendSearchAllianceRequest(alliance.Name, canJoin: false);
+    }
+
+    private void OnAlliancesFound(List<AllianceWithLeaderVO> found)
+    {
+        if (soughtAllianceId is not { } id)
+            return;
+        soughtAllianceId = null;
+        if (found.Find(alliance => alliance.AllianceId == id) is not { } alliance)
+        {
+            Runtime.Log.Info($"The search for alliance {id} by its name did not find it.");
+            return;
+        }
+        Close();
+        uiService.OpenUi(
+            UiViews.Catalogue.AllianceInfoPopup,
+            UiLayers.Popups,
+            new AllianceInfoPopupUiData(alliance, null, AllianceRankingType.Total)
+        );
+    }
 
     protected override void OnCreated()
     {
@@ -210,6 +295,7 @@ public sealed class PlayerContextPopoverPresenter : UiBehaviour, IBackStep
         profileButton.Clicked += () => SwitchGameState(OpenProfile, comesBack: true);
         inviteButton.Clicked += OnInvite;
         inviteFriendButton.Clicked += OnInviteFriend;
+        allianceButton.Clicked += OnAllianceBanner;
     }
 
     private void OnInviteFriend()
