@@ -40,6 +40,16 @@ public sealed class WidgetRuleTests
     public void A_popover_stays_inside_or_else_in_the_middle(float desired, float half, float center) =>
         Assert.Equal(center, PopoverPositioner.ClampCenter(desired, half, min: 0, max: 10, padding: 1));
 
+    /// <summary>A donation that asks for nothing reads as done: a full bar, never a division by zero.</summary>
+    [Theory]
+    [InlineData(0, 0, 1)]
+    [InlineData(4, 0, 1)]
+    [InlineData(3, 12, 0.25f)]
+    [InlineData(15, 12, 1)]
+    [InlineData(-2, 12, 0)]
+    public void A_bar_shows_its_share_of_what_is_needed(long current, long needed, float share) =>
+        Assert.Equal(share, Korvath.Game.Ui.Widgets.Progress.SliderMotion.Share(current, needed));
+
     [Fact]
     public void An_evolution_token_has_the_inline_icon_of_its_building() =>
         Assert.Equal("ebc_cat", IconFactory.GetInlineIconName("evolution_token_cat_2", "evolution_token"));
