@@ -30,7 +30,7 @@ public sealed class TreasureHuntFeature : IFeature
     public void Register(FeatureRegistry server)
     {
         server.On(RequestMapping.TreasureHuntRanking, Ranking);
-        server.On(RequestMapping.TreasureHuntGroupRanking, call => GroupRanking(call, OwnRun(call)));
+        server.On(RequestMapping.TreasureHuntGroupRanking, OwnGroupRanking);
         server.On(RequestMapping.TreasureHuntDonations, Donations);
         server.On(RequestMapping.TreasureHuntBuyAttemptsWithPremium, BuyWithPremium);
         server.On(
@@ -649,15 +649,22 @@ public sealed class TreasureHuntFeature : IFeature
             },
         };
 
+    private static TreasureHuntGroupRankingsDTO OwnGroupRanking(GameCall call)
+    {
+        Refusal.Unless(IsOpen(call), "The treasure hunt is not open to the player yet.");
+        var run = OwnRun(call);
+        Refusal.Unless(run is not null, "The player's alliance has no hunt to rank.");
+        return GroupRanking(call, run!);
+    }
+
     /// <summary>
     /// The group: the alliance and the four of the world's alliances nearest to it in size, who race at paces drawn
     /// from the world's seed for the hunt. An alliance's solved encounters count up to what its members can solve.
+    /// It asks nothing of the caller, since the calendar's turn ranks every alliance's run in the world's own call.
     /// </summary>
-    private static TreasureHuntGroupRankingsDTO GroupRanking(GameCall call, HuntRun? run)
+    private static TreasureHuntGroupRankingsDTO GroupRanking(GameCall call, HuntRun run)
     {
-        Refusal.Unless(IsOpen(call), "The treasure hunt is not open to the player yet.");
-        Refusal.Unless(run is not null, "The player's alliance has no hunt to rank.");
-        var own = call.AllianceById(run!.AllianceId);
+        var own = call.AllianceById(run.AllianceId);
         var phase = PhaseAt(call, call.Now);
         var start =
             phase.HuntStart - (phase.Hunt - run.Hunt) * (TreasureHuntTable.HuntLength + TreasureHuntTable.RestLength);

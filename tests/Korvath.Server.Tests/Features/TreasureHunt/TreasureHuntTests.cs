@@ -244,4 +244,19 @@ public sealed class TreasureHuntTests : IDisposable
         Assert.NotEqual(1, claimed.GroupRankingSeed);
         Assert.Contains("has been collected", game.Refused(claim));
     }
+
+    [Fact]
+    public void The_world_s_turn_to_the_rest_settles_the_hunt_of_a_member_who_makes_no_call()
+    {
+        var rest = State().NextRestPhaseAt.ToDateTime();
+        using var other = game.Another();
+        game.Clock.Advance(rest - game.Now.ToDateTime() + TimeSpan.FromMinutes(1));
+
+        // Any call in the world runs what has fallen due, the calendar's turn among it.
+        other.Call(RequestMapping.Startup());
+
+        // Read through the other, whose calls leave the member's own catching up alone.
+        var run = other.Read(call => call.World.All<HuntRun>().Single(run => run.Walkers.ContainsKey(game.PlayerId)));
+        Assert.True(run.Settled, "The hunt that ended was left unsettled.");
+    }
 }
