@@ -492,6 +492,43 @@ public sealed class HudJourneys
     }
 
     /// <summary>
+    /// The menu's strip, open, covers none of the bottom HUD's other buttons and counters: grown by the encounters', the
+    /// hunt's and the town's buttons, it reached from the right edge over the shop and the research points.
+    /// </summary>
+    [Theory]
+    [InlineData(1024, 576)]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void The_menu_s_strip_covers_neither_the_shop_nor_the_research_points(int width, int height)
+    {
+        using var game = Journey.Start(Preset.Find("BronzeAge_END")!);
+        game.Resize(width, height);
+        game.Click("MenuToggleButton");
+        game.WaitUntil(() => game.Sees("SettingsButton"), what: "the menu's strip");
+        game.Run(1);
+        game.Picture($"hud-menu-strip-{width}x{height}");
+
+        var menu = game.Runtime.Scenes.FindAll<BottomHudMenuView>().Single().Owner;
+        var strip = menu.Children.Single(child => child.IsActive).Require<UiRect>().ScreenRect;
+        var screen = new Rect(0, 0, game.Runtime.Screen.Size.X, game.Runtime.Screen.Size.Y);
+        Assert.True(
+            screen.Inflate(1).Contains(strip.Min) && screen.Inflate(1).Contains(strip.Max),
+            $"The strip {strip} leaves the screen {screen}."
+        );
+        var hud = menu.Parent!;
+        while (hud.Get<BottomHudPanelPresenter>() is null)
+            hud = hud.Parent!;
+        var covered = hud.GetAllInChildren<Selectable>()
+            .Select(control => control.Owner)
+            .Concat(hud.GetAllInChildren<PlayerInfoResourceView>().Select(counter => counter.Owner))
+            .Where(item => item.IsActiveInHierarchy && !item.IsWithin(menu) && Shown(item) > 0.5f)
+            .Where(item => item.Require<UiRect>().ScreenRect.Overlaps(strip))
+            .Select(item => item.Name)
+            .ToList();
+        Assert.True(covered.Count == 0, $"The open strip {strip} covers {string.Join(", ", covered)}.");
+    }
+
+    /// <summary>
     /// The menu's strip starts as the player left it: shut after it had stood open under the settings opened from it,
     /// it stood open again at the next start, since only the HUD's closing under a screen kept its state.
     /// </summary>

@@ -35,33 +35,40 @@ public sealed partial class BottomHudPanelPresenter
 
     protected override Element Layout() =>
         View(
-                Row(
-                        HudButtonView
-                            .Standard("map", "Base.MenuPanel.WorldMap")
-                            .Named("ButtonWorldMap")
-                            .ForTutorial(HudItems.CampaignMapButton)
-                            .Ref(out worldMapButton),
-                        HudButtonView
-                            .Standard("research_points", "Base.MenuPanel.Research")
-                            .Named("ButtonResearch")
-                            .ForTutorial(HudItems.ResearchButton)
-                            .Ref(out researchButton),
-                        // The points' pill beside the button, with its countdown, leads to the research as well.
-                        Stack(PlayerInfoRegeneratingResourceView.Standard().AsLootTarget().Ref(out researchPointsView))
-                            .Pad(Space.None, Space.Large)
-                            .Clickable(out researchPointsButton, "ButtonResearchPoints"),
-                        RoundButton(
-                                out researchVideoButton,
-                                Icon("icon_play", IconSize.Small),
-                                skin: ButtonSkin.Primary
-                            )
-                            .Named("ButtonResearchVideo"),
-                        ShopButtonView.Standard.Named("ButtonShop").Ref(out shopButtonView)
-                    )
-                    .Gap(Space.Large)
-                    .Aligned(Align.BottomLeft)
-                    .At(Align.BottomLeft, Space.Large),
+                // Both groups stand on the anchor, which rises above the menu's strip as it slides in: the strip spans
+                // most of the width and would cover the shop and the research points beside it.
                 Area(
+                        Row(
+                                HudButtonView
+                                    .Standard("map", "Base.MenuPanel.WorldMap")
+                                    .Named("ButtonWorldMap")
+                                    .ForTutorial(HudItems.CampaignMapButton)
+                                    .Ref(out worldMapButton),
+                                HudButtonView
+                                    .Standard("research_points", "Base.MenuPanel.Research")
+                                    .Named("ButtonResearch")
+                                    .ForTutorial(HudItems.ResearchButton)
+                                    .Ref(out researchButton),
+                                // The points' pill beside the button, with its countdown, leads to the research as well.
+                                Stack(
+                                        PlayerInfoRegeneratingResourceView
+                                            .Standard()
+                                            .AsLootTarget()
+                                            .Ref(out researchPointsView)
+                                    )
+                                    .Pad(Space.None, Space.Large)
+                                    .Clickable(out researchPointsButton, "ButtonResearchPoints"),
+                                RoundButton(
+                                        out researchVideoButton,
+                                        Icon("icon_play", IconSize.Small),
+                                        skin: ButtonSkin.Primary
+                                    )
+                                    .Named("ButtonResearchVideo"),
+                                ShopButtonView.Standard.Named("ButtonShop").Ref(out shopButtonView)
+                            )
+                            .Gap(Space.Large)
+                            .Aligned(Align.BottomLeft)
+                            .At(Align.BottomLeft, Space.Large),
                         Row(
                                 HudButtonView
                                     .Standard("city_capital", "Base.MenuPanel.Home", IconSize.Medium)
