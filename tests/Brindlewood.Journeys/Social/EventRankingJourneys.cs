@@ -26,6 +26,18 @@ public sealed class EventRankingJourneys
             game.FindAll("TopText").Select(text => text.GetInChildren<Text>()!.Value)
         );
         Assert.Equal("Top 100%", game.FindAll("TopTextWithIcon").Single().GetInChildren<Text>()!.Value);
+        // Each card is titled by its place, and its score reads as the one that the bracket starts from: the first card
+        // showed only the player's points and a bare "0" under them.
+        Assert.Equal(
+            ["Second bracket", "Third bracket", "Top bracket"],
+            game.FindAll("TitleText").Select(text => text.GetInChildren<Text>()!.Value)
+        );
+        Assert.Equal("First bracket", game.FindAll("TitleTextWithIcon").Single().GetInChildren<Text>()!.Value);
+        Assert.All(
+            game.FindAll("RequiredScore"),
+            points =>
+                Assert.StartsWith("From", string.Join(" ", points.GetAllInChildren<Text>().Select(text => text.Value)))
+        );
         // Everyone reaches the first bracket, where a player without progress stands.
         Assert.Equal(3, game.FindAll("GreyRewardOverlay").Count);
     }

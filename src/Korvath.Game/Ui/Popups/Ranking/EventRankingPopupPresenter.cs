@@ -87,7 +87,7 @@ public sealed class EventRankingPopupPresenter
     protected override Element Layout()
     {
         rankingCards = new EventRankingCardView[Cards];
-        return Popup(
+        var popup = Popup(
             PopupSize.Large,
             Header("Base.EventRankingPopup.Headline", out closeButton),
             Row(Label("Base.EventRankingPopup.EndsIn"), CountdownText.WithClock.Ref(out eventCountdown)),
@@ -99,5 +99,9 @@ public sealed class EventRankingPopupPresenter
                 )
                 .Gap(Space.Medium)
         );
+        // The cards stand from the widest bracket to the narrowest, each titled by its place.
+        foreach (var (index, card) in rankingCards.Index())
+            card.TitleKey = $"Base.EventRankingPopup.HeaderTier{index + 1}";
+        return popup;
     }
 }

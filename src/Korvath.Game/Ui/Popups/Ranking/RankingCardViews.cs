@@ -51,6 +51,9 @@ public sealed class EventRankingCardHeaderView : UiBehaviour
     public void SetBracketThreshold(EventRankingBracketComponent bracket, string locaBaseKey) =>
         SetBracketThreshold(bracket.Threshold, locaBaseKey, bracketRank: -1);
 
+    /// <summary>The title that the card itself bears, where the bracket's data names none.</summary>
+    public void SetTitle(string title) => titleText.Value = titleTextWithIcon.Value = title;
+
     public void SetBracketThreshold(double threshold, string locaBaseKey, int bracketRank)
     {
         var share = NumberLocalization.ToPercentage(Math.Abs(threshold - 1), 0);
@@ -124,9 +127,14 @@ public abstract class RankingCardView : UiBehaviour
 
     public abstract string GetLocaBaseKey();
 
+    /// <summary>The text key of the card's own title, which a bracket of an event's ranking keeps.</summary>
+    public string? TitleKey { get; set; }
+
     public void SetBracketData(EventRankingBracketComponent bracket, Action<IReward> onRewardClicked)
     {
         headerView.SetBracketThreshold(bracket, GetLocaBaseKey());
+        if (TitleKey is not null)
+            headerView.SetTitle(Loca.GetText(TitleKey));
         ShowRewards(bracket.Rewards, onRewardClicked);
     }
 
@@ -217,5 +225,10 @@ public sealed class EventRankingCardView : RankingCardView
 
     public void UpdateThreshold(ResourceVO required) => requiredPoints.SetResource(required);
 
-    protected override Element Layout() => Card(ResourceView.Medium.Ref(out requiredPoints));
+    protected override Element Layout() =>
+        Card(
+            Row(Caption("Base.EventRankingPopup.RequiredPoints"), ResourceView.Medium.Ref(out requiredPoints))
+                .Gap(Space.Small)
+                .Named("RequiredScore")
+        );
 }
