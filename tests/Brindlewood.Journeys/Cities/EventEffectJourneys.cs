@@ -1,5 +1,6 @@
 using Korvath.Content.Scenes.City;
 using Korvath.Engine.Drawing;
+using Korvath.Engine.Input;
 using Korvath.Game.Features.City;
 using Korvath.Game.Features.City.Overlays.Events;
 using Korvath.Game.Features.Events;
@@ -7,7 +8,6 @@ using Korvath.Game.Features.Events.Chests;
 using Korvath.Game.Features.Settings;
 using Korvath.Game.Graphics;
 using Korvath.Modules.Coroutines;
-using Korvath.Engine.Input;
 using Korvath.Modules.KeyedAssets;
 using Korvath.Server.World.Presets;
 
