@@ -196,6 +196,9 @@ public sealed class BottomHudMenuView : UiBehaviour
         Stack(
                 Plaque(
                         Row(
+                                MenuButton("IconRank_1", "Base.MenuPanel.Encounters")
+                                    .Named("ButtonEncounters")
+                                    .Ref(out encountersButton),
                                 MenuButton("alliance", "Base.MenuPanel.Alliance").Ref(out allianceButton),
                                 MenuButton("alliance_city", "Base.MenuPanel.AllianceCity")
                                     .Named("ButtonAllianceCity")
@@ -209,9 +212,6 @@ public sealed class BottomHudMenuView : UiBehaviour
                                 MenuButton("treasure_hunt", "Base.MenuPanel.TreasureHunt")
                                     .Named("ButtonTreasureHunt")
                                     .Ref(out treasureHuntButton),
-                                MenuButton("IconRank_1", "Base.MenuPanel.Encounters")
-                                    .Named("ButtonEncounters")
-                                    .Ref(out encountersButton),
                                 MenuButton("trade", "Base.MenuPanel.Trade")
                                     .ForTutorial(HudItems.TradeButton)
                                     .Ref(out tradeButton),
