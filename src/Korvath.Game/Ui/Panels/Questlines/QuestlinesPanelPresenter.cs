@@ -364,10 +364,7 @@ public sealed partial class QuestlinesPanelPresenter : AnimatedUiPresenter<Quest
             );
         else
         {
-            var byAge = GetQuestlineVOs(QuestlineDefinition.StoryGroup)
-                .Select(questline => questline.Definition.AgeDefinition?.DefinitionId)
-                .Distinct()
-                .ToList();
+            var byAge = GetQuestlineVOs(QuestlineDefinition.StoryGroup).Select(StoryAgeOf).Distinct().ToList();
             if (byAge.Count > 1)
                 ageHeader.Owner.SetActive(false);
             else
@@ -531,9 +528,15 @@ public sealed partial class QuestlinesPanelPresenter : AnimatedUiPresenter<Quest
         }
     }
 
+    /// <summary>
+    /// The age under whose header a questline stands: its own, or the player's for one that goes on through every age.
+    /// </summary>
+    private string StoryAgeOf(QuestlineVO questline) =>
+        questline.Definition.AgeDefinition?.DefinitionId is { Length: > 0 } own ? own : players.GetPlayerAge();
+
     private void LayOutByAge(List<QuestlineVO> list)
     {
-        foreach (var group in list.GroupBy(questline => questline.Definition.AgeDefinition?.DefinitionId ?? ""))
+        foreach (var group in list.GroupBy(StoryAgeOf))
         {
             if (!ageHeader.Owner.IsActive)
             {
