@@ -572,6 +572,9 @@ public sealed class WonderJourneys
         var coins = game.Amount("coins");
         game.Click("QuestButton");
         game.Run(1);
+        // Other questlines told beside the story, such as the hunt's, may stand above it.
+        game.Wheel((Vector2)game.Runtime.Screen.Size / 2, -20);
+        game.Run(0.5f);
         game.Click($"{WonderQuests.Id}/Task0/collectButton");
         game.Run(1.5f);
         BackToTheCity(game);
