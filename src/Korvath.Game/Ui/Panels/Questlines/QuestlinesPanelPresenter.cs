@@ -500,7 +500,10 @@ public sealed partial class QuestlinesPanelPresenter : AnimatedUiPresenter<Quest
             return;
         }
 
-        ShowNextAgeHint(list.Count == 0 && !isDailyLoginShown, animate: false);
+        ShowNextAgeHint(
+            (tab == QuestlinesPanelTab.Story ? IsAgesStoryTold(list) : list.Count == 0) && !isDailyLoginShown,
+            animate: false
+        );
         if (list.Count == 0 && tab != QuestlinesPanelTab.Event)
             ageHeader.Owner.SetActive(tab == QuestlinesPanelTab.CrossSelling);
         eventDailyLoginView.Owner.SetAsFirstSibling();
@@ -719,10 +722,11 @@ public sealed partial class QuestlinesPanelPresenter : AnimatedUiPresenter<Quest
                 foreach (var header in headerPool.GetActiveObjects().Where(header => header.Identifier == age))
                     header.UpdateHeaderVisibility(false);
             ShowNextAgeHint(
-                questlines
-                    .GetQuestlines()
-                    .Where(found => found.Definition.IsStoryQuestline())
-                    .All(found => found.State == QuestlineState.Completed),
+                IsAgesStoryTold(
+                    questlines
+                        .GetQuestlines()
+                        .Where(found => found.Definition.IsStoryQuestline() && found.State != QuestlineState.Completed)
+                ),
                 animate: true
             );
             return;
@@ -732,8 +736,20 @@ public sealed partial class QuestlinesPanelPresenter : AnimatedUiPresenter<Quest
         card.UpdateView(questline, animate: !isNew);
         if (isNew && currentlySelectedTab != QuestlinesPanelTab.Event)
             PlaceBelowItsHeader(card, age);
-        ShowNextAgeHint(views.Count == 0, animate: false);
+        ShowNextAgeHint(
+            currentlySelectedTab == QuestlinesPanelTab.Story
+                ? IsAgesStoryTold(GetQuestlineVOs(QuestlineDefinition.StoryGroup))
+                : views.Count == 0,
+            animate: false
+        );
     }
+
+    /// <summary>
+    /// Whether none of these questlines is of an age: one that goes on through every age, such as the treasure hunt's,
+    /// holds back no age's end, and so not the way to the next age.
+    /// </summary>
+    private static bool IsAgesStoryTold(IEnumerable<QuestlineVO> left) =>
+        left.All(questline => questline.Definition.AgeDefinition?.DefinitionId is not { Length: > 0 });
 
     private void PlaceBelowItsHeader(QuestlineView card, string? age)
     {
