@@ -809,6 +809,58 @@ public sealed class ResearchJourneys
     }
 
     /// <summary>
+    /// The cards that scroll under the unfolded age's label are cut at its right edge, where the tree's view begins: a
+    /// card's check mark and the end of its name were left standing at the label's edge.
+    /// </summary>
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 576)]
+    public void Nothing_of_the_tree_shows_under_or_beside_the_age_s_label(int width, int height)
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        var panel = OpenTheTree(game, width, height);
+        var age = game.Find(panel.ShownAge!).Require<ResearchTreeAgeView>();
+        var screen = (Vector2)game.Runtime.Screen.Size;
+        var right = new Vector2(screen.X * 0.6f, screen.Y * 0.15f);
+        var under = 0;
+
+        for (var drag = 0; drag < 12; drag++)
+        {
+            game.Drag(right, right - new Vector2(screen.X * 0.05f, 0));
+            game.Run(1);
+            var label = age.LabelRect.ScreenRect;
+            foreach (var part in game.Runtime.Scenes.FindAll<Graphic>())
+            {
+                var shown = part.Owner.Rect().ScreenRect;
+                if (!part.IsActiveAndEnabled || !part.Owner.IsWithin(age.Content) || shown.XMin >= label.XMax - 1)
+                    continue;
+                if (under++ == 0)
+                    game.Picture($"research-tree-under-the-label-{width}");
+                var cut = ClipLeft(part.Owner);
+                Assert.True(
+                    cut >= label.XMax - 1,
+                    $"{part.Owner.Path} at {shown} shows from {cut:0}, left of the label's edge at {label.XMax:0}."
+                );
+            }
+        }
+        Assert.NotEqual(0, under);
+
+        // Where the masks around a part begin to show it, on the screen.
+        static float ClipLeft(SceneObject part)
+        {
+            var left = float.NegativeInfinity;
+            for (var at = part; at is not null; at = at.Parent)
+                if (at.Get<ClipMask>() is { Enabled: true } mask)
+                {
+                    var rect = at.Rect();
+                    var scale = rect.ScreenRect.Width / rect.Rect.Width;
+                    left = Math.Max(left, rect.ScreenRect.XMin + mask.Padding.Left * scale);
+                }
+            return left;
+        }
+    }
+
+    /// <summary>
     /// A technology that scrolls under the unfolded age's label fades out beside it, rather than leave the end of its
     /// name standing alone at the label's edge.
     /// </summary>

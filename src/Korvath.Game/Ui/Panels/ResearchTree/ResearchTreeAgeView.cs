@@ -30,6 +30,9 @@ public sealed class ResearchTreeAgeView : UiBehaviour
 
     private const Extent LabelWidth = Extent.Large;
 
+    /// <summary>How far the cards' shadows and badges may reach beyond the tree's room, in canvas units.</summary>
+    private const float TreeOverhang = 24;
+
     /// <summary>
     /// The widest that the tree fades beside the label as it scrolls under it, in canvas units: about a word, so that a
     /// card half under the label does not leave the end of its name standing alone at the label's edge.
@@ -84,6 +87,7 @@ public sealed class ResearchTreeAgeView : UiBehaviour
     private DefaultButton unfoldButton = null!,
         ageIndicator = null!;
     private Tween? sizeTween;
+    private ClipMask treeClip = null!;
     private ClipPlayer labelAnimation = null!;
 
     public Action? OnClickCallback { get; set; }
@@ -183,6 +187,26 @@ public sealed class ResearchTreeAgeView : UiBehaviour
         var end = ViewRect.Width - LabelRect.Width;
         var fade = labelEdge.Rect();
         fade.SizeDelta = fade.SizeDelta with { X = Math.Clamp(Math.Min(x, end - x), 0, EdgeFadeWidth) };
+        ClipTreeAtLabel();
+    }
+
+    /// <summary>
+    /// The tree's view begins at the label's right edge: what scrolls under the label is cut there, so that no badge or
+    /// letter of a card that slid under it is left standing at its edge. Above, below and at its end the tree keeps room
+    /// for the shadows and badges that reach over its cards.
+    /// </summary>
+    private void ClipTreeAtLabel()
+    {
+        var tree = content.Rect();
+        var edge = content.WorldToLocalPoint(
+            spine.Owner.LocalToWorldPoint(new Vector3(LabelRect.Rect.XMax, LabelRect.Rect.Center.Y, 0))
+        );
+        treeClip.Padding = new Insets(
+            Math.Max(-TreeOverhang, edge.X - tree.Rect.XMin),
+            -TreeOverhang,
+            -TreeOverhang,
+            -TreeOverhang
+        );
     }
 
     /// <summary>Widens the tree's room to this width, over a time that grows with it.</summary>
@@ -213,6 +237,8 @@ public sealed class ResearchTreeAgeView : UiBehaviour
     protected override void OnCreated()
     {
         // The clip waits for the age to unfold.
+        treeClip = content.Require<ClipMask>();
+        treeClip.Padding = new Insets(-TreeOverhang);
         labelAnimation = spine.Owner.GetOrAdd<ClipPlayer>();
         labelAnimation.PlaysAutomatically = false;
         labelAnimation.Add(labelAnimationClip);
@@ -236,7 +262,7 @@ public sealed class ResearchTreeAgeView : UiBehaviour
     protected override Element Layout() =>
         Shelf(
                 Area().Width(LabelWidth).Named("LabelRoom"),
-                Area().Exactly(0).Ref(out content).Hidden(),
+                Area().Exactly(0).With<ClipMask>().Ref(out content).Hidden(),
                 Column(
                         Column(
                                 Heading(out ageText).Light().Wrapping(),
