@@ -57,6 +57,7 @@ internal static class IconAliases
         ("icon_BoostReward", "icon_arrow_up"),
         ("icon_IncreaseAvailablePremiumTradeSlotsReward", "icon_trade"),
         ("icon_IncreaseBazaarOfferSlotsReward", "icon_trade"),
+        ("icon_IncreaseTradingCultureExpansionReward", "icon_regatta_boat_sailing"),
         ("icon_DailyEconomyBoostReward", "icon_arrow_up"),
         ("icon_expansion_city_capital_land", "icon_terrain_land"),
         ("icon_UnlockExpansionReward", "icon_terrain_land"),

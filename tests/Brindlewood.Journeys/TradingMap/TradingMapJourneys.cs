@@ -225,6 +225,8 @@ public sealed class TradingMapJourneys
         game.Run(0.5f);
         game.Click("slot2/EnhancementTearDownButton");
         game.Run(1);
+        game.Click("GenericDecisionPopup/PrimaryButton");
+        game.Run(1);
         Assert.Equal(travel, game.Get<ITradingCultureHubDataProvider>().GetBoostedTravelTime(Hub(game)));
         game.Restart();
         Assert.Empty(Enhancements(game));
@@ -332,6 +334,39 @@ public sealed class TradingMapJourneys
             game.Restart();
             Assert.True(Culture(game).IsPartUnlocked(opens), $"The server did not keep part {opens} open.");
         }
+    }
+
+    [Fact]
+    public void A_posts_enhancements_stay_as_they_are_while_its_ship_is_out()
+    {
+        using var game = Journey.Start(HarbourAge);
+        game.Server.Act(
+            game.PlayerId,
+            call =>
+            {
+                call.State.Get<TradingCultureHubDTO>(Apricots).Level = 2;
+                call.SetAmount(SaltCoast.Posts[0].Stock, 50);
+            }
+        );
+        game.Restart();
+        OpenMap(game);
+        CloseStory(game);
+        game.Click($"{Apricots}/TradingHubButton");
+        game.Run(1);
+        game.Drag(game.ScreenPointOf("WorkerProductionButton0"), game.ScreenPointOf("ProductionSlot0"));
+        game.Run(1);
+        Assert.Single(Hub(game).ActiveProductions);
+
+        var hints = game.Record<Korvath.Game.Ui.FloatingTextMessages.SpawnFloatingTextMessage>();
+        game.Click("TradingCultureContextPanel/enhancementsTabView");
+        game.Run(0.5f);
+        game.Click("slot2/EnhancementBuildButton");
+        game.Run(1);
+        Assert.False(game.Sees("EnhancementManagementPopup"), "An enhancement was offered while the ship is out.");
+        Assert.Equal(
+            ["Base.TradingCultureHubEnhancementsPanel.CannotModifyWhileProducing"],
+            hints.Select(hint => hint.Text)
+        );
     }
 
     [Fact]

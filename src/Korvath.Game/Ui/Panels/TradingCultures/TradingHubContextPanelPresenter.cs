@@ -11,6 +11,7 @@ using Korvath.Game.Ui.Panels.Productions;
 using Korvath.Game.Ui.Popups.TradingCultures;
 using Korvath.Game.Ui.Widgets;
 using Korvath.Game.Ui.Widgets.TradingCultures;
+using Korvath.Modules.Alerts;
 using Korvath.Modules.Timing;
 using Korvath.Rules.TradingCultures;
 using static Korvath.Game.Ui.Kit.Pieces;
@@ -237,11 +238,14 @@ public sealed class TradingHubContextPanelPresenter : UiPresenter<TradingHubCont
                     view.SetEmpty(
                         slot,
                         () =>
-                            ui.OpenUi(
-                                UiViews.PopupsCatalogue.EnhancementManagementPopup,
-                                UiLayers.Popups,
-                                new EnhancementManagementPopupUiData(hubVO.Id, index)
-                            )
+                        {
+                            if (!RefusedWhileProducing(hubVO))
+                                ui.OpenUi(
+                                    UiViews.PopupsCatalogue.EnhancementManagementPopup,
+                                    UiLayers.Popups,
+                                    new EnhancementManagementPopupUiData(hubVO.Id, index)
+                                );
+                        }
                     );
                     break;
                 case { IsUnderConstruction: true, Construction: { } construction } building:
@@ -256,7 +260,12 @@ public sealed class TradingHubContextPanelPresenter : UiPresenter<TradingHubCont
                             var price = skipCost(construction.CompletionTime - time.UtcNow);
                             enhancements.SkipConstruction(hubVO.Id, index, time.UtcNow, (int)price.Amount, false);
                         },
-                        () => enhancements.CancelConstruction(hubVO.Id, index, time.UtcNow),
+                        () =>
+                            Confirm(
+                                "Base.TradingCultureHubEnhancementsPanel.CancelConstructionConfirmationMessage",
+                                building.DefinitionId,
+                                () => enhancements.CancelConstruction(hubVO.Id, index, time.UtcNow)
+                            ),
                         resources
                     );
                     break;
@@ -264,12 +273,45 @@ public sealed class TradingHubContextPanelPresenter : UiPresenter<TradingHubCont
                     view.SetStanding(
                         slot,
                         standing.DefinitionId,
-                        () => enhancements.TearDown(hubVO.Id, index, time.UtcNow)
+                        () =>
+                        {
+                            if (!RefusedWhileProducing(hubVO))
+                                Confirm(
+                                    "Base.TradingCultureHubEnhancementsPanel.TearDownConfirmationMessage",
+                                    standing.DefinitionId,
+                                    () => enhancements.TearDown(hubVO.Id, index, time.UtcNow)
+                                );
+                        }
                     );
                     break;
             }
         }
     }
+
+    /// <summary>A post's enhancements stay as they are while its ships are out: its runs were reckoned with them.</summary>
+    private bool RefusedWhileProducing(TradingCultureHubVO hubVO)
+    {
+        if (hubs.GetHubByFrontendId(hubVO.Id) is not { ActiveProductions: [_, ..] })
+            return false;
+        hub.Publish(
+            new FloatingTextMessages.SpawnFloatingTextMessage(
+                "Base.TradingCultureHubEnhancementsPanel.CannotModifyWhileProducing",
+                IsLocaId: true
+            )
+        );
+        return true;
+    }
+
+    private void Confirm(string messageKey, string enhancementId, Action confirmed) =>
+        hub.Publish(
+            new ConfirmationMessages.ShowConfirmationMessage(
+                Loca.GetText("Base.Generic.Confirm"),
+                Loca.GetText(messageKey, [Loca.GetText($"Base.TradingHubEnhancements.{enhancementId}_Name")]),
+                Loca.GetText("Base.Generic.Yes"),
+                Loca.GetText("Base.Generic.No"),
+                confirmed
+            )
+        );
 
     protected override Element Layout() =>
         Layers(
