@@ -1,4 +1,5 @@
 using Korvath.Game.Features.PiggyBanks;
+using Korvath.Modules.Localization;
 using Korvath.Server.Features.Events.PiggyBanks;
 using Korvath.Server.Features.Resources;
 using Korvath.Server.World.Design.Events;
@@ -12,12 +13,66 @@ public sealed class PiggyBankJourneys
     private static readonly Preset WithEvents = Preset.Find("BronzeAge_END")!;
 
     [Fact]
-    public void A_bank_past_its_first_threshold_is_bought_in_the_pretend_store_and_pays_its_gems()
+    public void Harvests_count_the_bank_up_to_its_first_threshold_and_its_box_is_bought_and_pays_its_gems()
     {
         using var game = Journey.Start(WithEvents);
-        // The week's harvests, as the city's coins would bring them in.
-        game.Server.Act(game.PlayerId, call => call.Gain("coins", 300 * 10));
+        // Nine boxes' worth of the week's deposits, and each task one short of its next completion.
+        var tasks = Bank(game).Tasks.Select(task => (task.Id, task.Amount)).ToList();
+        game.Server.Act(
+            game.PlayerId,
+            call =>
+            {
+                var run = PiggyBankFeature.Running(call)!;
+                run.Deposit = 90;
+                foreach (var (id, amount) in tasks)
+                    run.Progress[id] = amount - 1;
+            }
+        );
         game.Restart();
+        game.SkipTime(TimeSpan.FromHours(1));
+        game.Run(1);
+        game.WaitForCamera();
+
+        // The strip's two columns hold the events; the bank's button stands below them, where the strip scrolls to.
+        var strip = game.Find("StripView").Get<Korvath.Engine.Ui.UiRect>()!.ScreenRect.Center;
+        game.Wheel(strip, -3);
+        game.Run(0.5f);
+        var button = game.Find($"PiggyBankAccessButton_{PiggyBankTable.Id}")
+            .Get<Korvath.Game.Ui.Panels.PiggyBank.PiggyBankAccessButtonView>()!;
+        Assert.Equal("90", button.ShownText);
+
+        // A home's coins: every home's come in with them, and the coins task completes.
+        var home = game
+            .Runtime.Scenes.FindAll<Korvath.Game.Features.City.Overlays.Blimps.CollectionBlimpsView>()
+            .First(view =>
+                view
+                    is {
+                        IsShown: true,
+                        IsCrowdedOut: false,
+                        IsOutOfSight: false,
+                        ShownBlimp: not null,
+                        ProducingEntity: Korvath.Game.Features.Buildings.BuildingVO building
+                    }
+                && building.IsType("home")
+            );
+        var shown = new List<string>();
+        game.Click(home.ShownBlimp!.ClickArea);
+        game.WaitUntil(
+            () =>
+            {
+                if (shown.LastOrDefault() != button.ShownText)
+                    shown.Add(button.ShownText);
+                return button.ShownText == ShownFor(game.Get<IPiggyBankDataProvider>().GetCurrentDeposit(Bank(game)));
+            },
+            what: "the deposit counted up"
+        );
+        game.Picture("piggy-bank-button");
+        var deposit = game.Get<IPiggyBankDataProvider>().GetCurrentDeposit(Bank(game));
+        Assert.InRange(deposit, PiggyBankTable.Boxes[0].Thresholds[0], PiggyBankTable.Boxes[0].Thresholds[^1]);
+        // Step by step, not at once, to the new deposit, which the server holds too.
+        Assert.True(shown.Count > 3, $"The deposit did not count up: {string.Join(", ", shown)}.");
+        game.WaitUntil(() => ServerDeposit(game) == deposit, what: "the server's deposit");
+
         // The box is bought once the store has priced it.
         game.WaitUntil(
             () =>
@@ -26,19 +81,7 @@ public sealed class PiggyBankJourneys
                     is { PaymentProduct: not null },
             what: "the box's offer"
         );
-        // The strip of events has no button for the bank yet: the popup is opened as that button would open it.
-        var bank = game.Get<Korvath.Game.Features.Definitions.IGameDefinitionDataProvider>()
-            .GetOrCreate<PiggyBankDefinition>(PiggyBankTable.Id);
-        var running = game.Get<Korvath.Game.Features.Events.IInGameEventDataProvider>()
-            .GetActiveEvent<PiggyBankEventVO>(PiggyBankTable.Id)!;
-        game.Do(() =>
-            game.Get<Korvath.Modules.Ui.IUiService>()
-                .OpenUi(
-                    Korvath.Game.Ui.UiViews.Catalogue.PiggyBankPopup,
-                    Korvath.Game.Ui.UiLayers.Popups,
-                    new Korvath.Game.Ui.Panels.PiggyBank.PiggyBankPanelUiData(bank, running)
-                )
-        );
+        game.Click($"PiggyBankAccessButton_{PiggyBankTable.Id}/PiggyBankButton");
         game.Find("PiggyBankPopup");
         game.Run(0.5f);
         game.Picture("piggy-bank-popup");
@@ -69,14 +112,25 @@ public sealed class PiggyBankJourneys
         game.Picture("piggy-bank-paid-out");
         game.Click("ContinueButton");
         game.Settle();
+        Assert.Equal(premium + deposit, game.Amount("premium"));
 
         game.Restart();
-        Assert.Equal(premium + 100, game.Amount("premium"));
-        bank = game.Get<Korvath.Game.Features.Definitions.IGameDefinitionDataProvider>()
-            .GetOrCreate<PiggyBankDefinition>(PiggyBankTable.Id);
-        Assert.Equal(1, game.Get<IPiggyBankDataProvider>().GetBoughtAmount(bank));
-        Assert.Equal(0, game.Get<IPiggyBankDataProvider>().GetCurrentDeposit(bank));
+        Assert.Equal(premium + deposit, game.Amount("premium"));
+        Assert.Equal(1, game.Get<IPiggyBankDataProvider>().GetBoughtAmount(Bank(game)));
+        Assert.Equal(0, game.Get<IPiggyBankDataProvider>().GetCurrentDeposit(Bank(game)));
     }
+
+    private static string ShownFor(long deposit) =>
+        deposit >= PiggyBankTable.Boxes[0].Thresholds[^1]
+            ? Loca.GetText("Base.PiggyBankPopup.Full")
+            : Loca.GetText("Base.PiggyBankPopup.AmountWithCheckmark", [deposit]);
+
+    private static PiggyBankDefinition Bank(Journey game) =>
+        game.Get<Korvath.Game.Features.Definitions.IGameDefinitionDataProvider>()
+            .GetOrCreate<PiggyBankDefinition>(PiggyBankTable.Id);
+
+    private static long ServerDeposit(Journey game) =>
+        game.Server.Act(game.PlayerId, call => PiggyBankFeature.Running(call)?.Deposit ?? -1);
 
     private static int ServerBought(Journey game) =>
         game.Server.Act(game.PlayerId, call => PiggyBankFeature.Running(call)?.BoughtBoxes ?? -1);

@@ -105,6 +105,30 @@ public sealed class LayoutTests : CanvasFixture
         Assert.Equal(1080 / scale, Canvas.Rect.Height, 0.1f);
     }
 
+    /// <summary>
+    /// Two items a column, two columns from the right, and then a band of the same below: the strip stays as broad as
+    /// two columns however many items come, and grows downwards.
+    /// </summary>
+    [Fact]
+    public void A_wrapping_column_with_a_limit_of_columns_goes_on_in_a_band_below()
+    {
+        var strip = Box(0, 0, 0, 0).Add<WrappingColumnLayout>();
+        (strip.Spacing, strip.MaxHeight, strip.FromRight, strip.MaxColumns) = (10, 90, true, 2);
+        strip.Owner.Add<ContentFitter>();
+        var items = Enumerable.Range(0, 5).Select(_ => Item(strip.Owner)).ToList();
+
+        Host.Step();
+
+        Assert.Equal((210f, 140f), (strip.Rect.Width, strip.Rect.Height));
+        var first = items[0].Rect.ScreenRect;
+        Assert.Equal(
+            [(110f, 0f), (110f, 50f), (0f, 0f), (0f, 50f), (110f, 100f)],
+            items.Select(item =>
+                (item.Rect.ScreenRect.X - strip.Rect.ScreenRect.X, MathF.Abs(item.Rect.ScreenRect.Y - first.Y))
+            )
+        );
+    }
+
     private LayoutElement Item(SceneObject parent)
     {
         var item = Box(0, 0, 0, 0, parent).Add<LayoutElement>();

@@ -3,12 +3,17 @@ namespace Korvath.Engine.Ui;
 /// <summary>
 /// A column, top to bottom, that goes on in a further column beside it where the next child would reach below
 /// <see cref="MaxHeight"/>. Each column is as wide as its widest child; with <see cref="FromRight"/> the first column
-/// stands at the right and the others follow to its left, for a column along the right edge of the screen.
+/// stands at the right and the others follow to its left, for a column along the right edge of the screen. With
+/// <see cref="MaxColumns"/>, once that many columns stand side by side the next children begin a band of columns
+/// below them, so that the layout grows downwards, for a scroll view to show, rather than ever further across.
 /// </summary>
 public sealed class WrappingColumnLayout : LayoutGroup
 {
     [NotCloned]
-    private readonly List<(int First, int Count, float Width, float Height)> columns = [];
+    private readonly List<(int First, int Count, float Width, float Height, int Band)> columns = [];
+
+    [NotCloned]
+    private readonly List<float> bandHeights = [];
 
     public float Spacing
     {
@@ -29,26 +34,51 @@ public sealed class WrappingColumnLayout : LayoutGroup
         set => SetLayoutValue(ref field, value);
     }
 
+    /// <summary>How many columns stand side by side before a band begins below; zero or less for no limit.</summary>
+    public int MaxColumns
+    {
+        get;
+        set => SetLayoutValue(ref field, value);
+    }
+
+    /// <summary>How many columns there are, over all bands, after the last layout.</summary>
+    public int ColumnCount => columns.Count;
+
     protected override LayoutSize Measure(Axis axis, List<UiRect> items)
     {
         Split(items);
         var size = 0f;
-        foreach (var column in columns)
-            size = axis == Axis.Horizontal ? size + column.Width : MathF.Max(size, column.Height);
-        if (axis == Axis.Horizontal)
-            size += Spacing * Math.Max(0, columns.Count - 1);
+        if (axis == Axis.Vertical)
+            size = bandHeights.Sum() + Spacing * Math.Max(0, bandHeights.Count - 1);
+        else
+            for (var band = 0; band < bandHeights.Count; band++)
+                size = MathF.Max(size, BandWidth(band));
         return new LayoutSize(size, size);
+    }
+
+    private float BandWidth(int band)
+    {
+        var (width, count) = (0f, 0);
+        foreach (var column in columns)
+            if (column.Band == band)
+                (width, count) = (width + column.Width, count + 1);
+        return width + Spacing * Math.Max(0, count - 1);
     }
 
     protected override void Arrange(Axis axis, List<UiRect> items, float start, float room)
     {
         Split(items);
-        var across = FromRight ? start + room : start;
+        var (across, top, band) = (FromRight ? start + room : start, start, 0);
         foreach (var column in columns)
         {
+            if (column.Band != band)
+            {
+                top += bandHeights[band] + Spacing;
+                (across, band) = (FromRight ? start + room : start, column.Band);
+            }
             if (FromRight)
                 across -= column.Width;
-            var along = start;
+            var along = top;
             for (var i = column.First; i < column.First + column.Count; i++)
             {
                 var item = items[i];
@@ -75,13 +105,14 @@ public sealed class WrappingColumnLayout : LayoutGroup
     private void Split(List<UiRect> items)
     {
         columns.Clear();
+        bandHeights.Clear();
         var (first, width, height) = (0, 0f, 0f);
         for (var i = 0; i < items.Count; i++)
         {
             var tall = items[i].Measure(Axis.Vertical).Preferred;
             if (i > first && MaxHeight > 0 && height + Spacing + tall > MaxHeight)
             {
-                columns.Add((first, i - first, width, height));
+                AddColumn(first, i - first, width, height);
                 (first, width, height) = (i, 0, 0);
             }
 
@@ -90,6 +121,15 @@ public sealed class WrappingColumnLayout : LayoutGroup
         }
 
         if (items.Count > first)
-            columns.Add((first, items.Count - first, width, height));
+            AddColumn(first, items.Count - first, width, height);
+    }
+
+    private void AddColumn(int first, int count, float width, float height)
+    {
+        var band = MaxColumns > 0 ? columns.Count / MaxColumns : 0;
+        if (band == bandHeights.Count)
+            bandHeights.Add(0);
+        bandHeights[band] = MathF.Max(bandHeights[band], height);
+        columns.Add((first, count, width, height, band));
     }
 }

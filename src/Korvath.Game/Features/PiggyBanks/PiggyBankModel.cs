@@ -8,6 +8,12 @@ public sealed class PiggyBankModel
     public Dictionary<PiggyBankDefinition, PiggyBankStateVO> PiggyBankStates { get; } = [];
     public ResourceVO? LastBoughtDeposit { get; set; }
 
+    /// <summary>
+    /// What a box held that the server sold before its reward came: the server's new state, which counts the box and
+    /// empties the bank, arrives first, and the reward then pays this.
+    /// </summary>
+    public Dictionary<PiggyBankDefinition, ResourceVO> SoldDeposits { get; } = [];
+
     public PiggyBankStateVO GetState(PiggyBankDefinition piggyBank)
     {
         if (!PiggyBankStates.TryGetValue(piggyBank, out var state))

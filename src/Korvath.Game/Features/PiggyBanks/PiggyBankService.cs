@@ -47,6 +47,13 @@ public sealed class PiggyBankService(
 
     public void GiveOutPiggyBank(PiggyBankDefinition piggyBank)
     {
+        if (model.SoldDeposits.Remove(piggyBank, out var sold))
+        {
+            resources.ModifyResource(sold);
+            model.LastBoughtDeposit = sold;
+            hub.Publish(new PiggyBankMessages.PiggyBankGivenOut(piggyBank));
+            return;
+        }
         if (piggyBanks.GetCurrentBox(piggyBank) is not { } box)
             return;
 
@@ -64,8 +71,15 @@ public sealed class PiggyBankService(
     public void UpdateEvent(PiggyBankEventVO piggyBankEvent)
     {
         events.UpdateState(piggyBankEvent);
-        model.PiggyBankStates[definitions.GetOrCreate<PiggyBankDefinition>(piggyBankEvent.DefinitionId)] =
-            piggyBankEvent.State;
+        var definition = definitions.GetOrCreate<PiggyBankDefinition>(piggyBankEvent.DefinitionId);
+        if (
+            model.PiggyBankStates.TryGetValue(definition, out var held)
+            && piggyBankEvent.State.BoughtBoxes > held.BoughtBoxes
+            && piggyBanks.GetCurrentBox(definition) is { } box
+            && box.IsBuyable(held.Deposit)
+        )
+            model.SoldDeposits[definition] = new ResourceVO(box.Deposit.Definition, held.Deposit);
+        model.PiggyBankStates[definition] = piggyBankEvent.State;
     }
 
     public void UpdateProgress<T>(Tasks.TaskProgressUpdater<T> updater)

@@ -88,6 +88,7 @@ internal static class ShopFront
         public bool MayBuy(ShopOffer offer) =>
             call.IsOffered(offer)
             && call.PurchasesLeft(offer) > 0
+            && (offer.PiggyBankOf is null || PiggyBankFeature.HoldsEnough(call))
             && (offer.MinimumAge is not { } age || Ages.OrderOf(call.Player.CurrentAge) >= Ages.OrderOf(age));
 
         public string Sign(string payload, string productId)

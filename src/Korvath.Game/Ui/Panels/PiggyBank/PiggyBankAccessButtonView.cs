@@ -102,10 +102,15 @@ public sealed class PiggyBankAccessButtonView : UiBehaviour
         }
     }
 
-    /// <summary>The bank swells once as it becomes full.</summary>
+    /// <summary>The bank swells once as it becomes full, and never shrinks below its size, where its texts would.</summary>
     public System.Collections.IEnumerator PlayFullAnimation()
     {
-        Owner.PunchScale(new System.Numerics.Vector3(0.3f), 0.5f);
-        yield return Wait.Seconds(0.5f);
+        Owner.TweenScale(FullSwell, FullSwellSeconds / 2);
+        yield return Wait.Seconds(FullSwellSeconds / 2);
+        Owner.TweenScale(1, FullSwellSeconds / 2);
+        yield return Wait.Seconds(FullSwellSeconds / 2);
     }
+
+    private const float FullSwell = 1.2f;
+    private const float FullSwellSeconds = 0.5f;
 }

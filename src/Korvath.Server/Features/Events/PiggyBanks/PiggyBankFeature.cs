@@ -41,14 +41,20 @@ public sealed class PiggyBankFeature : IFeature
             ? run
             : null;
 
-    /// <summary>Whether the offer is the running bank's current box, which its deposit lets the player buy.</summary>
+    /// <summary>
+    /// Whether the offer is the running bank's current box, and boxes are left to buy. It stays in the shop while the
+    /// bank fills, since the bank's popup prices it from there: the deposit that a box needs is checked as it pays out.
+    /// </summary>
     public static bool SellsBox(GameCall call, string piggyBank, string offerId) =>
         piggyBank == PiggyBankTable.Id
         && Running(call) is { } run
         && CurrentBox(run) is { } box
         && box.Offer == offerId
-        && !PiggyBankRules.IsBuyLimitReached(PiggyBankTable.BuyLimit, run.BoughtBoxes)
-        && PiggyBankRules.IsBuyable(run.Deposit, box.Thresholds);
+        && !PiggyBankRules.IsBuyLimitReached(PiggyBankTable.BuyLimit, run.BoughtBoxes);
+
+    /// <summary>Whether the running bank holds its current box's first threshold, from which the box is bought.</summary>
+    public static bool HoldsEnough(GameCall call) =>
+        Running(call) is { } run && CurrentBox(run) is { } box && PiggyBankRules.IsBuyable(run.Deposit, box.Thresholds);
 
     private static (int Key, string Offer, int[] Thresholds, int Deposit, string ProductId)? CurrentBox(
         PiggyBankRun run

@@ -34,7 +34,10 @@ public sealed class PiggyBankTests : IDisposable
     {
         Unlock();
         Assert.Contains("too little", game.Refused(Validate()));
-        Assert.DoesNotContain(Offers(), offer => offer.OfferId == PiggyBankTable.Boxes[0].Offer);
+        // Listed while the bank fills, for its popup to price it, but not sold.
+        var box = Offers().First(offer => offer.OfferId == PiggyBankTable.Boxes[0].Offer);
+        Assert.NotEqual(System.Net.HttpStatusCode.OK, host.OpenSession(box).Status);
+        Assert.Equal((0L, 0), (Run.Deposit, Run.BoughtBoxes));
 
         game.Arrange(call => call.Gain(Currencies.Coins, 300 * 10));
         game.Call(Validate());
@@ -44,7 +47,13 @@ public sealed class PiggyBankTests : IDisposable
         Assert.Equal(premium + 100, host.Premium);
         Assert.Equal((0L, 1), (Run.Deposit, Run.BoughtBoxes));
         // The second box is the bigger one, and it too waits for its first threshold.
-        Assert.DoesNotContain(Offers(), offer => offer.OfferId.StartsWith(PiggyBankTable.Id, StringComparison.Ordinal));
+        Assert.Equal(
+            [PiggyBankTable.Boxes[1].Offer],
+            Offers()
+                .Select(offer => offer.OfferId)
+                .Where(id => id.StartsWith(PiggyBankTable.Id, StringComparison.Ordinal))
+                .Distinct()
+        );
     }
 
     private IEnumerable<ShopOfferDTO> Offers() => host.Shop().Pages.SelectMany(page => page.Offers);

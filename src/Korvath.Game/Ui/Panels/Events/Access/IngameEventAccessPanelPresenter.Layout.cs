@@ -20,22 +20,45 @@ public sealed partial class IngameEventAccessPanelPresenter
     /// </summary>
     private const float BottomBand = 300;
 
+    /// <summary>
+    /// Side by side, the strip keeps to the right edge and the column beside it, clear of the city's middle; more
+    /// buttons than those two columns hold go on below, where the strip scrolls to them.
+    /// </summary>
+    private const int MaxColumns = 2;
+
     private UiRect inGameEventButtonWrapper = null!;
+    private UiRect stripView = null!;
+    private ScrollView stripScroll = null!;
+    private HitArea stripGrip = null!;
     private FadeGroup wrapperFade = null!;
     private WrappingColumnLayout strip = null!;
     private DeploymentWarningAccessButtonView deploymentWarningAccessButtonView = null!;
+    private PiggyBank.PiggyBankAccessButtonView piggyBankButtonTemplate = null!;
 
     protected override Element Layout() =>
         View(
-            new Element("Strip")
-                .With<WrappingColumnLayout>(column =>
-                    (column.Spacing, column.FromRight, column.Alignment) = ((float)Space.Medium, true, Align.Top)
+            Scroll(
+                    new Element("Strip")
+                        .With<WrappingColumnLayout>(column =>
+                            (column.Spacing, column.FromRight, column.Alignment, column.MaxColumns) = (
+                                (float)Space.Medium,
+                                true,
+                                Align.Top,
+                                MaxColumns
+                            )
+                        )
+                        .With(out strip)
+                        .Add(Widget(out deploymentWarningAccessButtonView).Hidden())
+                        .Add(PiggyBank.PiggyBankAccessButtonView.Standard.Ref(out piggyBankButtonTemplate).Hidden())
+                        .Ref(out inGameEventButtonWrapper)
                 )
-                .With(out strip)
-                .Add(Widget(out deploymentWarningAccessButtonView).Hidden())
+                .Named("StripView")
+                .Ref(out stripScroll)
+                .Ref(out stripGrip)
+                .With<LayoutElement>()
                 .With(out wrapperFade)
                 .At(Align.TopRight, new Vector2(-(float)Space.Large, -Top))
-                .Ref(out inGameEventButtonWrapper)
+                .Ref(out stripView)
         );
 
     /// <summary>
@@ -45,7 +68,12 @@ public sealed partial class IngameEventAccessPanelPresenter
     /// </summary>
     private void FitTheStrip()
     {
-        if (inGameEventButtonWrapper.Parent is { } screen)
-            strip.MaxHeight = MathF.Max(0, screen.Size.Y - Top - BottomBand - BottomHudPanelPresenter.MenuHeight);
+        if (stripView.Parent is not { } screen)
+            return;
+        var room = MathF.Max(0, screen.Size.Y - Top - BottomBand - BottomHudPanelPresenter.MenuHeight);
+        strip.MaxHeight = room;
+        stripView.Owner.Require<LayoutElement>().MaxHeight = room;
+        // Only a strip with buttons out of sight takes drags between its buttons; otherwise the city beneath has them.
+        stripGrip.RaycastTarget = stripScroll.HiddenSize.Y >= 1;
     }
 }

@@ -1,10 +1,12 @@
 using System.Collections;
 using Korvath.Engine.Injection;
+using Korvath.Engine.Tweens;
 using Korvath.Engine.Ui;
 using Korvath.Game.Features.Cities;
 using Korvath.Game.Features.Deployment;
 using Korvath.Game.Features.Events;
 using Korvath.Game.Features.Events.Chests;
+using Korvath.Game.Features.PiggyBanks;
 using Korvath.Game.Features.Productions;
 using Korvath.Game.Features.Resources;
 using Korvath.Game.Features.Tutorials;
@@ -68,8 +70,19 @@ public sealed partial class IngameEventAccessPanelPresenter : UiPresenter<Ingame
     [Inject]
     private readonly IconFactory icons = null!;
 
+    [Inject]
+    private readonly IPiggyBankDataProvider piggyBankDataProvider = null!;
+
+    [Inject]
+    private readonly IGameDefinitionDataProvider definitions = null!;
+
     [NotCloned]
     private readonly Dictionary<string, EventAccessButtonView> eventAccessButtonViewsByEventId = [];
+
+    private Modules.Pools.ComponentPool<PiggyBank.PiggyBankAccessButtonView>? piggyBankButtonPool;
+
+    private Modules.Pools.ComponentPool<PiggyBank.PiggyBankAccessButtonView> PiggyBankButtonPool =>
+        piggyBankButtonPool ??= new(piggyBankButtonTemplate, 0);
 
     [NotCloned]
     private readonly Dictionary<string, Routine> loadingButtonsByEventId = [];
@@ -98,7 +111,7 @@ public sealed partial class IngameEventAccessPanelPresenter : UiPresenter<Ingame
             StartRoutine(FadeBackToAlpha0AfterInAnimation());
         UpdateDeploymentWarningButton();
         UpdateActiveInGameEvent();
-        // TODO(events): UpdatePiggyBankButtons, a button for each piggy bank that can still be bought.
+        UpdatePiggyBankButtons();
     }
 
     protected override void OnOpened()
@@ -112,7 +125,9 @@ public sealed partial class IngameEventAccessPanelPresenter : UiPresenter<Ingame
         );
         cityChannel.Subscribe<ProductionMessages.ResourceProductionCollected>(OnResourceProductionCollected, this);
         messageHubService.Subscribe<ResourceMessages.ResourceUpdatedMessage>(OnEventCurrencyUpdated, this);
-        // TODO(events): PiggyBankTasksFinished plays the deposit's count-up, and PiggyBankGivenOut rebuilds its buttons.
+        messageHubService.Subscribe<InGameEventMessages.InGameEventUpdated>(_ => UpdatePiggyBankButtons(), this);
+        messageHubService.Subscribe<PiggyBankMessages.PiggyBankTasksFinished>(PlayNotification, this);
+        messageHubService.Subscribe<PiggyBankMessages.PiggyBankGivenOut>(_ => UpdatePiggyBankButtons(), this);
     }
 
     /// <summary>
@@ -153,20 +168,23 @@ public sealed partial class IngameEventAccessPanelPresenter : UiPresenter<Ingame
         cityChannel.UnsubscribeAll(this);
     }
 
-    protected override void OnLoaded() => home = inGameEventButtonWrapper.AnchoredPosition;
+    protected override void OnLoaded() => home = stripView.AnchoredPosition;
 
     /// <summary>The strip stands at once where it belongs; only news would slide it.</summary>
     private void ParkIn()
     {
-        inGameEventButtonWrapper.AnchoredPosition = home;
+        Tween.KillAll(stripView);
+        stripView.AnchoredPosition = home;
         wrapperFade.Alpha = 1;
     }
 
-    private void ParkOut() =>
-        inGameEventButtonWrapper.AnchoredPosition = home with
-        {
-            X = home.X + inGameEventButtonWrapper.Size.X + OutOfSight,
-        };
+    private void ParkOut()
+    {
+        Tween.KillAll(stripView);
+        stripView.AnchoredPosition = OutOfSightPlace;
+    }
+
+    private System.Numerics.Vector2 OutOfSightPlace => home with { X = home.X + stripView.Size.X + OutOfSight };
 
     /// <summary>During a tutorial the strip is there but unseen, so that it does not draw the eye from the guide.</summary>
     private IEnumerator FadeBackToAlpha0AfterInAnimation()
@@ -177,6 +195,7 @@ public sealed partial class IngameEventAccessPanelPresenter : UiPresenter<Ingame
 
     private void UpdateActiveInGameEvent()
     {
+        DropEndedPiggyBanks();
         var listed = inGameEventDataProvider.GetActiveEvents<IEventWithQuestline>();
         if (listed.Count == 0)
         {
@@ -239,6 +258,7 @@ public sealed partial class IngameEventAccessPanelPresenter : UiPresenter<Ingame
                         button.Owner.LocalScale = Vector3.One;
                         button.Owner.Name = $"EventAccessButton_{id}";
                         eventAccessButtonViewsByEventId[id] = button;
+                        KeepPiggyBanksLast();
                         UpdateActiveInGameEvent();
                     }
                     loadingButtonsByEventId.Remove(id);
@@ -295,6 +315,134 @@ public sealed partial class IngameEventAccessPanelPresenter : UiPresenter<Ingame
         if (resourceRelatedEventDataProvider.GetEventCurrency(first)?.DefinitionId == resource.DefinitionId)
             UpdateActiveInGameEvent();
     }
+
+    /// <summary>A button for each piggy bank that runs and can still be bought, while events are unlocked.</summary>
+    private void UpdatePiggyBankButtons()
+    {
+        PiggyBankButtonPool.ReturnAllPooledObjects();
+        if (!IsEventsUnlocked)
+            return;
+        foreach (var bank in inGameEventDataProvider.GetActiveEvents<PiggyBankEventVO>())
+        {
+            var definition = definitions.GetOrCreate<PiggyBankDefinition>(bank.DefinitionId);
+            if (piggyBankDataProvider.IsBuyLimitReached(definition))
+                continue;
+            var button = PiggyBankButtonPool.GetPooledObject();
+            button.Owner.Name = $"PiggyBankAccessButton_{bank.DefinitionId}";
+            button.Owner.SetAsLastSibling();
+            button.SetData(bank, definition);
+        }
+    }
+
+    /// <summary>The banks follow the events, whichever loaded first, so that the strip always reads in one order.</summary>
+    private void KeepPiggyBanksLast()
+    {
+        foreach (var button in PiggyBankButtonPool.GetActiveObjects())
+            button.Owner.SetAsLastSibling();
+    }
+
+    /// <summary>A piggy bank button whose event has ended, or whose bank is no longer listed, rebuilds them all.</summary>
+    private void DropEndedPiggyBanks()
+    {
+        if (
+            PiggyBankButtonPool
+                .GetActiveObjects()
+                .Any(button =>
+                    button.PiggyBankDefinition is not { } shown
+                    || !inGameEventDataProvider.IsEventActive(shown.DefinitionId)
+                )
+        )
+            UpdatePiggyBankButtons();
+    }
+
+    /// <summary>
+    /// The strip comes in, whatever covers the city, and each bank that the finished tasks fed counts its deposit up on
+    /// its button, in the order of their ids; a bank that became full swells before the next.
+    /// </summary>
+    private void PlayNotification(PiggyBankMessages.PiggyBankTasksFinished message)
+    {
+        if (message.PiggyBankUpdates.Count == 0)
+            return;
+
+        var pairs = message
+            .PiggyBankUpdates.Select(update =>
+                (
+                    Button: PiggyBankButtonPool
+                        .GetActiveObjects()
+                        .FirstOrDefault(button =>
+                            button.PiggyBankDefinition?.DefinitionId == update.PiggyBankDefinition.DefinitionId
+                        ),
+                    Update: update
+                )
+            )
+            .Where(pair => pair.Button is not null)
+            .OrderBy(pair => pair.Update.PiggyBankDefinition.DefinitionId, StringComparer.Ordinal)
+            .Select(pair => (pair.Button!, pair.Update))
+            .ToList();
+        UpdateActiveInGameEvent();
+        StartRoutine(ShowNotificationTemporaryRoutine(pairs));
+    }
+
+    private IEnumerator ShowNotificationTemporaryRoutine(
+        List<(PiggyBank.PiggyBankAccessButtonView Button, PiggyBankUpdate Update)> pairs
+    )
+    {
+        yield return Slide(home);
+        foreach (var (button, update) in pairs)
+        {
+            var currentBox = piggyBankDataProvider.GetCurrentBox(update.PiggyBankDefinition);
+            yield return CountText(button, update, currentBox);
+            if (currentBox?.IsFull(piggyBankDataProvider.GetCurrentDeposit(update.PiggyBankDefinition)) == true)
+                yield return button.PlayFullAnimation();
+        }
+        yield return Wait.Seconds(TemporarySeconds);
+        // Over the city the strip stays, with the events it lists; over another screen it goes again.
+        if (Mode == HudNotificationDisplayMode.Temporary)
+            yield return Slide(OutOfSightPlace);
+    }
+
+    /// <summary>
+    /// Counts the button's deposit from its old amount to its new one in steps of <see cref="CountFps"/> a second,
+    /// spread over <see cref="CountDurationSeconds"/>; the last amount shown is always the new one.
+    /// </summary>
+    private static IEnumerator CountText(
+        PiggyBank.PiggyBankAccessButtonView button,
+        PiggyBankUpdate update,
+        PiggyBankBoxComponent? currentBox
+    )
+    {
+        var (previous, target) = (update.OldDeposit, update.NewDeposit);
+        if (previous >= target)
+            yield break;
+        var step = CountStep(previous, target, CountDurationSeconds, CountFps);
+        while (previous < target)
+        {
+            previous = Math.Min(previous + step, target);
+            button.SetDeposit(previous, currentBox);
+            yield return Wait.Seconds(1f / CountFps);
+        }
+    }
+
+    /// <summary>How much one step of a count-up adds: the difference spread over the steps, rounded up, at least 1.</summary>
+    public static int CountStep(long previous, long target, float durationSeconds, int stepsPerSecond) =>
+        Math.Max(1, (int)MathF.Ceiling((target - previous) / (durationSeconds * stepsPerSecond)));
+
+    private IEnumerator Slide(System.Numerics.Vector2 to)
+    {
+        Tween
+            .To(() => stripView.AnchoredPosition, place => stripView.AnchoredPosition = place, to, SlideSeconds)
+            .BoundTo(stripView);
+        yield return Wait.Seconds(SlideSeconds);
+    }
+
+    /// <summary>How long the strip stays in after a deposit's count-up over another screen.</summary>
+    private const float TemporarySeconds = 2;
+
+    /// <summary>Count-up steps per second.</summary>
+    private const int CountFps = 20;
+
+    /// <summary>The time over which one count-up spreads its steps.</summary>
+    private const float CountDurationSeconds = 0.8f;
 
     private void UpdateDeploymentWarningButton()
     {
