@@ -94,6 +94,22 @@ public sealed class EventPassJourneys
         Assert.Empty(ended[0].SeasonPassEventEndedVO.ReceivedRewards);
     }
 
+    /// <summary>
+    /// Far from the pass's end, with nothing of its golden lane to show, a city that appears queues no promotion: the
+    /// popup opened and shut itself at every appearance, and held the queue while it did.
+    /// </summary>
+    [Fact]
+    public void A_city_that_appears_far_from_the_passes_end_opens_no_promotion()
+    {
+        using var game = Journey.Start(WithEvents);
+        Assert.NotNull(Running(game));
+        game.Restart();
+        game.Run(3);
+
+        Assert.False(game.Sees("PromotionEventPassPopupFallback"), "The promotion shows far from the pass's end.");
+        Assert.DoesNotContain(game.Host.Log, entry => entry.Message.Contains("PromotionEventPassPopup"));
+    }
+
     private static void OpenChest(Journey game)
     {
         var shown = game.Record<RewardMessages.ShowReceivedRewards>();

@@ -446,7 +446,15 @@ public sealed class HudJourneys
             .ToList();
         Assert.Equal(3, shown.Count);
         var gap = (float)Space.Medium * (shown[0].Rect.RootCanvas?.ScaleFactor ?? 1);
-        var buttons = shown.Select(button => (button.Owner.Name, Area: button.Rect.ScreenRect.Inflate(gap))).ToList();
+        // What the strip shows of each: a button that lies below the strip's two columns, out of sight until it
+        // scrolls there, stands nowhere.
+        var strip = game.Find("StripView").Get<Korvath.Engine.Ui.UiRect>()!.ScreenRect;
+        var buttons = shown
+            .Select(button => (button.Owner.Name, Seen: button.Rect.ScreenRect.Intersect(strip)))
+            .Where(button => button.Seen.Width > 0 && button.Seen.Height > 0)
+            .Select(button => (button.Name, Area: button.Seen.Inflate(gap)))
+            .ToList();
+        Assert.NotEmpty(buttons);
         var covered = buttons
             .SelectMany(button =>
                 HudItems(game, besides: typeof(IngameEventAccessPanelPresenter))

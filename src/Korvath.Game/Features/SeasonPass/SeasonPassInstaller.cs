@@ -10,6 +10,7 @@ public sealed class SeasonPassInstaller : IInstaller
         container.Bind<SeasonPassModel>();
         container.BindInterfaces<SeasonPassDataProvider>();
         container.BindInterfaces<SeasonPassService>();
+        container.Bind<EventPassPromotion>();
         container.Bind<SeasonPassConverterService>();
         container.BindProtoHandler<SeasonPassEventProtoHandler>();
         container.BindProtoHandler<SeasonPassScheduledEventProtoHandler>();

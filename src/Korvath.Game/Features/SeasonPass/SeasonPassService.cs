@@ -40,16 +40,19 @@ public sealed class SeasonPassService(
     Lazy<IShopServiceHandler> shop,
     IClock clock,
     Lazy<ITaskPoolService> pools,
-    IInGameEventDataProvider activeEvents,
-    Ui.Display.Events.InGameEventDisplayConfiguration display
+    Ui.Display.Events.InGameEventDisplayConfiguration display,
+    EventPassPromotion promotion
 ) : ISeasonPassService, Engine.Injection.IInitializable
 {
-    /// <summary>For its whole life: each time a city appears while an event with a grand prize runs, its pass is promoted.</summary>
+    /// <summary>
+    /// For its whole life: each time a city appears while an event with a grand prize runs, its pass is promoted, when
+    /// the promotion would show at all.
+    /// </summary>
     public void Initialize() => hub.Subscribe<Cities.CityMessages.CityAppeared>(_ => PromoteGrandPrize(), this);
 
     private void PromoteGrandPrize()
     {
-        if (activeEvents.GetActiveEvent<IGrandPrizeEvent>() is not { } grandPrize)
+        if (promotion.Find() is not { Event: var grandPrize })
             return;
         hub.Publish(
             new Ui.Shell.PopupQueueMessages.QueuePopupMessage(

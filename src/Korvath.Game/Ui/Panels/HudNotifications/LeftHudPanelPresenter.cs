@@ -36,13 +36,22 @@ public sealed class LeftHudPanelPresenter : UiPresenter<LeftHudNotificationPanel
     [Inject]
     private readonly ITaskPoolDataProvider pools = null!;
 
+    [Inject]
+    private readonly Features.Events.IInGameEventDataProvider events = null!;
+
+    [Inject]
+    private readonly Features.UnlockableFeatures.IUnlockableFeatureDataProvider features = null!;
+
+    [Inject]
+    private readonly Display.OriginDisplayConfiguration origins = null!;
+
     private QuestlineNotificationQuestButtonView storyQuestButton = null!,
-        crossSellingQuestButton = null!;
+        crossSellingQuestButton = null!,
+        eventQuestButton = null!;
     private SeasonPassAccessButtonView seasonPassButton = null!;
 
     private HudNotificationDisplayMode Mode => UiData?.Mode ?? HudNotificationDisplayMode.Permanent;
 
-    // TODO(events): the button of the event's questline or daily login, with its countdown and colour.
     protected override Element Layout() =>
         View(
             Column(
@@ -53,7 +62,9 @@ public sealed class LeftHudPanelPresenter : UiPresenter<LeftHudNotificationPanel
                             Widget(out seasonPassButton).Hidden()
                         )
                         .Gap(Space.Medium),
-                    Widget(out crossSellingQuestButton).Hidden()
+                    // The event's button stands beside the visitors', for the same reason.
+                    Shelf(Widget(out crossSellingQuestButton).Hidden(), Widget(out eventQuestButton).Hidden())
+                        .Gap(Space.Medium)
                 )
                 .Gap(Space.Medium)
                 .At(Align.TopLeft, Space.Large)
@@ -63,6 +74,8 @@ public sealed class LeftHudPanelPresenter : UiPresenter<LeftHudNotificationPanel
     {
         storyQuestButton.OpenQuestPanel = () => OpenQuestPanel(QuestlinesPanelTab.Story);
         crossSellingQuestButton.OpenQuestPanel = () => OpenQuestPanel(QuestlinesPanelTab.CrossSelling);
+        eventQuestButton.OpenQuestPanel = () => OpenQuestPanel(QuestlinesPanelTab.Event);
+        eventQuestButton.SetCaption(Loca.GetText("Base.QuestlinesPanel.EventBadge"));
         storyQuestButton.SetCaption(Loca.GetText("Base.QuestlinesPanel.StoryTab"));
         crossSellingQuestButton.SetCaption(Loca.GetText("Base.QuestlinesPanel.CrossSellingTab"));
     }
@@ -82,6 +95,18 @@ public sealed class LeftHudPanelPresenter : UiPresenter<LeftHudNotificationPanel
         hub.Subscribe<StatusIndicatorMessages.StatusIndicatorsUpdated>(_ => UpdateSeasonPassButton(), this);
         hub.Subscribe<TaskPoolMessages.PoolTaskProgressUpdated>(_ => UpdateSeasonPassButton(), this);
         hub.Subscribe<TaskPoolMessages.PoolTasksInitialized>(_ => UpdateSeasonPassButton(), this);
+        hub.Subscribe<Features.Events.InGameEventMessages.InGameEventUpdated>(
+            _ =>
+            {
+                UpdateUiForEventQuest(null, animate: true);
+                UpdateSeasonPassButton();
+            },
+            this
+        );
+        hub.Subscribe<Features.Events.InGameEventMessages.DailyLoginEventClaimed>(
+            _ => UpdateUiForEventQuest(null, animate: true),
+            this
+        );
     }
 
     protected override void OnSetInitialData()
@@ -102,6 +127,7 @@ public sealed class LeftHudPanelPresenter : UiPresenter<LeftHudNotificationPanel
     {
         storyQuestButton.Close();
         crossSellingQuestButton.Close();
+        eventQuestButton.Close();
         seasonPassButton.Hide();
         if (!toggle.ShowContext)
             return;
@@ -113,11 +139,62 @@ public sealed class LeftHudPanelPresenter : UiPresenter<LeftHudNotificationPanel
     {
         if (questline is null || questline.Definition.IsStoryQuestline())
             UpdateUiForStoryQuest(questline, animate);
+        if (questline is null || questline.Definition.IsEventQuestline())
+            UpdateUiForEventQuest(questline, animate);
 
         if (questlines.GetLastUpdatedQuestline("cross-selling") is not { } crossSelling)
             crossSellingQuestButton.Close();
         else if (questline is null || questline.Definition.IsCrossSellingQuestline())
             UpdateQuestButton(crossSellingQuestButton, crossSelling, animate);
+    }
+
+    /// <summary>
+    /// An event's reward of the day that waits takes the button; otherwise the event questline last worked on, with its
+    /// event's time left and colour. Nothing while events are locked.
+    /// </summary>
+    private void UpdateUiForEventQuest(QuestlineVO? questline, bool animate)
+    {
+        if (!features.IsFeatureUnlocked(Generated.Protobuf.UnlockableFeatureConstant.Events))
+        {
+            eventQuestButton.Close();
+            return;
+        }
+
+        if (
+            events
+                .GetActiveEvents<Features.Events.IDailyLoginEvent>()
+                .FirstOrDefault(running => running.DailyLogin is { AlreadyClaimed: false })
+            is Features.Events.IInGameEvent login
+        )
+        {
+            eventQuestButton.UpdateDailyLogin(login, events.GetQuestGiver(login.DefinitionId), Mode, animate);
+            ShowEvent(login);
+            return;
+        }
+
+        var eventQuestline =
+            questline is not null && questline.Definition.IsEventQuestline()
+                ? questline
+                : questlines.GetLastUpdatedOpenEventQuestlineForEvent(null);
+        if (eventQuestline is null)
+        {
+            eventQuestButton.Close();
+            return;
+        }
+
+        UpdateQuestButton(eventQuestButton, eventQuestline, animate);
+        // Named apart from the questline itself, which the quests panel names its rows after.
+        eventQuestButton.Owner.Name = "EventQuestButton";
+        if (events.GetEventByQuestlineDefinitionId(eventQuestline.DefinitionId) is { } running)
+            ShowEvent(running);
+        else
+            eventQuestButton.HideDecorations();
+    }
+
+    private void ShowEvent(Features.Events.IInGameEvent running)
+    {
+        eventQuestButton.SetEventCountdown(running.EndAt);
+        eventQuestButton.SetEventColor(origins.GetOriginConfig(running.DefinitionId));
     }
 
     /// <summary>

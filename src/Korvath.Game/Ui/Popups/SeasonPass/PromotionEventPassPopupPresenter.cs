@@ -19,14 +19,11 @@ namespace Korvath.Game.Ui.Popups.SeasonPass;
 /// </summary>
 public sealed class PromotionEventPassPopupPresenter : AnimatedUiPresenter
 {
-    private static readonly TimeSpan ShownOncePer = TimeSpan.FromHours(24);
-    private static readonly TimeSpan ShownInTheLast = TimeSpan.FromDays(3);
-
     [Inject]
     private readonly ISeasonPassDataProvider seasonPassDataProvider = null!;
 
     [Inject]
-    private readonly IInGameEventDataProvider inGameEventDataProvider = null!;
+    private readonly EventPassPromotion promotion = null!;
 
     [Inject]
     private readonly IMessageHubService messageHubService = null!;
@@ -36,9 +33,6 @@ public sealed class PromotionEventPassPopupPresenter : AnimatedUiPresenter
 
     [Inject]
     private readonly ISettingsService settingsService = null!;
-
-    [Inject]
-    private readonly ISettingsDataProvider settingsDataProvider = null!;
 
     private SeasonPassCheckpointEntryView seasonPassCheckpointEntryView = null!;
     private SceneObject rewardLaneParent = null!;
@@ -51,7 +45,7 @@ public sealed class PromotionEventPassPopupPresenter : AnimatedUiPresenter
     private List<SeasonPassCheckpointVO> claimeableGoldCheckpoints = [];
 
     /// <summary>Fewer reached steps than this are not worth a popup.</summary>
-    public int ShowPopupForCollectableAmountOf { get; set; } = 4;
+    public int ShowPopupForCollectableAmountOf { get; set; } = EventPassPromotion.DefaultCollectableAmount;
 
     private ComponentPool<SeasonPassCheckpointEntryView> Pool => pool ??= new(seasonPassCheckpointEntryView, 0);
 
@@ -96,19 +90,10 @@ public sealed class PromotionEventPassPopupPresenter : AnimatedUiPresenter
     /// <summary>An event with a grand prize ends within three days, its golden lane is not bought, enough is reached.</summary>
     public bool CanShow()
     {
-        if ((activeEvent = inGameEventDataProvider.GetActiveEvent<IGrandPrizeEvent>()) is null)
+        if (promotion.Find(ShowPopupForCollectableAmountOf) is not { } found)
             return false;
-        if (dateTimeProvider.UtcNow - settingsDataProvider.GetLastSeenEventPassPromoPopup() < ShownOncePer)
-            return false;
-        if (!seasonPassDataProvider.TryGetSeasonPassByEventType(activeEvent.DefinitionId, out var pass))
-            return false;
-        eventPass = pass;
-        if (pass.EndAt - dateTimeProvider.UtcNow > ShownInTheLast || seasonPassDataProvider.IsUsingPremiumLane(pass))
-            return false;
-        claimeableGoldCheckpoints = seasonPassDataProvider
-            .GetCheckpoints(pass)
-            .FindAll(checkpoint => seasonPassDataProvider.HasRequiredProgress(pass, checkpoint));
-        return claimeableGoldCheckpoints.Count >= ShowPopupForCollectableAmountOf;
+        (activeEvent, eventPass, claimeableGoldCheckpoints) = (found.Event, found.Pass, found.ReachedCheckpoints);
+        return true;
     }
 
     private void SetupButtons()
