@@ -364,8 +364,17 @@ public sealed partial class IngameEventAccessPanelPresenter : UiPresenter<Ingame
         if (message.PiggyBankUpdates.Count == 0)
             return;
 
-        var pairs = message
-            .PiggyBankUpdates.Select(update =>
+        var pairs = GetButtonUpdates(message.PiggyBankUpdates);
+        UpdateActiveInGameEvent();
+        StartRoutine(ShowNotificationTemporaryRoutine(pairs));
+    }
+
+    /// <summary>Each update beside the button of its own bank, in the order of the banks' ids; one without a button goes.</summary>
+    private List<(PiggyBank.PiggyBankAccessButtonView Button, PiggyBankUpdate Update)> GetButtonUpdates(
+        List<PiggyBankUpdate> updates
+    ) =>
+        updates
+            .Select(update =>
                 (
                     Button: PiggyBankButtonPool
                         .GetActiveObjects()
@@ -379,9 +388,6 @@ public sealed partial class IngameEventAccessPanelPresenter : UiPresenter<Ingame
             .OrderBy(pair => pair.Update.PiggyBankDefinition.DefinitionId, StringComparer.Ordinal)
             .Select(pair => (pair.Button!, pair.Update))
             .ToList();
-        UpdateActiveInGameEvent();
-        StartRoutine(ShowNotificationTemporaryRoutine(pairs));
-    }
 
     private IEnumerator ShowNotificationTemporaryRoutine(
         List<(PiggyBank.PiggyBankAccessButtonView Button, PiggyBankUpdate Update)> pairs
