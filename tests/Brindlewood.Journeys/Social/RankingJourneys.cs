@@ -59,6 +59,17 @@ public sealed class RankingJourneys
         game.CheckSizes();
         game.Resize(1280, 720);
         game.Run(0.5f);
+
+        // The season's stars, the player among those of the world who take part in the season.
+        game.Click("PlayerRankingSeasonPassProgress");
+        game.Settle();
+        Assert.Single(asked, reply => reply.RankingType == RankingType.SeasonPassProgress);
+        Assert.Contains(
+            game.Get<IRankingDataProvider>().GetPlayersRanking(RankingType.SeasonPassProgress)!.PlayerPositions,
+            entry => entry.PlayerId == game.PlayerId
+        );
+        game.Picture("rankings-season-pass");
+        game.CheckSizes();
         game.Click("PlayerRankingTotal");
         game.Settle();
 

@@ -1,5 +1,9 @@
 using Korvath.Rules.Randomness;
+using Korvath.Server.Features.Events;
+using Korvath.Server.Features.Events.Passes;
+using Korvath.Server.Features.Resources;
 using Korvath.Server.Features.Roster;
+using Korvath.Server.World.Design.Events;
 using Korvath.Server.Worlds;
 
 namespace Korvath.Server.Features.Rankings;
@@ -24,7 +28,14 @@ internal static class Standings
         (RankingType.Negotiations, 0.1, 1.2),
         (RankingType.WonderOrbsOpened, 0.1, 1.5),
         (RankingType.TradingGoodsReceived, 0.1, 1.5),
+        (RankingType.SeasonPassProgress, 0.2, 1.3),
     ];
+
+    /// <summary>The progress of a season pass that a day of play brings one who does all its tasks.</summary>
+    private const double SeasonProgressPerDay = 260;
+
+    /// <summary>The age whose research opens the season pass: nobody has a season's progress before it.</summary>
+    private const string SeasonPassAge = Ages.Bronze;
 
     /// <summary>The battles and talks that an age holds for one who plays it through, as its campaign does.</summary>
     private static readonly Dictionary<RankingType, int> PerAge = new()
@@ -44,15 +55,16 @@ internal static class Standings
     /// <summary>A player's score in each of the rankings that persons earn, and the total that weighs them.</summary>
     public static Dictionary<RankingType, long> Of(GameCall call, int playerId, DateTime at)
     {
-        var scores = call.IsBot(playerId) ? OfBot(call, playerId, at) : OfPerson(call, playerId);
+        var scores = call.IsBot(playerId) ? OfBot(call, playerId, at) : OfPerson(call, playerId, at);
         scores[RankingType.Total] = (long)
             Math.Round(RankingTable.TotalParts.Sum(part => part.Factor * scores.GetValueOrDefault(part.Type)));
         return scores;
     }
 
-    private static Dictionary<RankingType, long> OfPerson(GameCall call, int playerId)
+    private static Dictionary<RankingType, long> OfPerson(GameCall call, int playerId, DateTime at)
     {
         var counters = call.StateOf(playerId).Find<RankingCounters>() ?? new();
+        var season = call.StateOf(playerId).Find<SeasonPassRun>(SeasonPasses.EventType);
         return new()
         {
             [RankingType.ResearchPoints] = counters.ResearchPointsSpent,
@@ -60,6 +72,14 @@ internal static class Standings
             [RankingType.Negotiations] = counters.NegotiationsWon,
             [RankingType.WonderOrbsOpened] = counters.WonderOrbsOpened,
             [RankingType.TradingGoodsReceived] = counters.TradingGoodsReceived,
+            // The season that runs now, as its progress stands: another's, or none, counts nothing.
+            [RankingType.SeasonPassProgress] =
+                season is not null
+                && season.Season == SeasonPassCalendar.SeasonAt(call.CalendarEpoch, at)
+                && season.StartAt <= at
+                && at < season.EndAt
+                    ? call.StateOf(playerId).Find<Stock>(SeasonPasses.Progress)?.Amount ?? 0
+                    : 0,
         };
     }
 
@@ -82,6 +102,10 @@ internal static class Standings
             zeal =>
             {
                 var keenness = Draw(seed, botId, (long)zeal.Type + 1, zeal.Least, zeal.Most);
+                if (zeal.Type == RankingType.SeasonPassProgress)
+                    return order < Ages.OrderOf(SeasonPassAge)
+                        ? 0
+                        : (long)Math.Round(DaysIntoTheSeason(call, at) * SeasonProgressPerDay * keenness);
                 var (behind, ofTheAge) = zeal.Type switch
                 {
                     RankingType.ResearchPoints => (
@@ -99,6 +123,17 @@ internal static class Standings
                 return (long)Math.Round((behind + share * ofTheAge) * keenness);
             }
         );
+    }
+
+    /// <summary>How far the season that runs now has come; none in the pause between seasons.</summary>
+    private static double DaysIntoTheSeason(GameCall call, DateTime at)
+    {
+        var start = SeasonPassCalendar.StartOf(
+            call.CalendarEpoch,
+            SeasonPassCalendar.SeasonAt(call.CalendarEpoch, at)
+        );
+        var into = at - start;
+        return into < TimeSpan.Zero || into >= SeasonPasses.Season ? 0 : into.TotalDays;
     }
 
     private static double Draw(long seed, int botId, long what, double least, double most) =>

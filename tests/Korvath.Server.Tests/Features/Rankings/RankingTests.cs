@@ -23,6 +23,7 @@ public sealed class RankingTests : IDisposable
     [InlineData(RankingType.Negotiations)]
     [InlineData(RankingType.WonderOrbsOpened)]
     [InlineData(RankingType.TradingGoodsReceived)]
+    [InlineData(RankingType.SeasonPassProgress)]
     public void A_ranking_holds_the_first_hundred_and_the_player_among_five_on_each_side(RankingType type)
     {
         var ranking = Ranking(type);
@@ -124,6 +125,33 @@ public sealed class RankingTests : IDisposable
         Assert.Equal(total.Score, Own(Ranking(RankingType.Total)).Score);
     }
 
+    /// <summary>The season's progress as it stands, from the next count; before the pass opens, none.</summary>
+    [Fact]
+    public void The_season_s_progress_counts_in_the_season_pass_ranking_and_not_in_the_total()
+    {
+        Assert.Equal(0, Own(Ranking(RankingType.SeasonPassProgress)).Score);
+        server.Call(
+            RequestMapping.Cheat(
+                new()
+                {
+                    Type = "UnlockFeature",
+                    Parameters =
+                    {
+                        new CheatParamDTO { Key = "feature", Value = nameof(UnlockableFeatureConstant.SeasonPass) },
+                    },
+                }
+            )
+        );
+        var total = Own(Ranking(RankingType.Total));
+        var next = Ranking(RankingType.SeasonPassProgress).NextCalculationAt.ToDateTime();
+
+        server.Arrange(call => call.Gain(Korvath.Server.World.Design.Events.SeasonPasses.Progress, 250));
+        server.Clock.Advance(next - server.Clock.GetUtcNow().UtcDateTime);
+
+        Assert.Equal(250, Own(Ranking(RankingType.SeasonPassProgress)).Score);
+        Assert.Equal(total.Score, Own(Ranking(RankingType.Total)).Score);
+    }
+
     [Fact]
     public void The_alliance_ranking_sums_its_members_and_places_the_own_alliance_among_its_neighbours()
     {
@@ -186,7 +214,7 @@ public sealed class RankingTests : IDisposable
 
     [Fact]
     public void An_unknown_ranking_is_refused() =>
-        server.Refused(RequestMapping.RankingPlayer(new() { Ranking = RankingType.SeasonPassProgress }));
+        server.Refused(RequestMapping.RankingPlayer(new() { Ranking = RankingType.EventGrandPrizeProgress }));
 
     private PlayerRankDTO Own(PlayerRanksDTO ranking) =>
         ranking.PlayerPosition.Single(entry => entry.PlayerId == server.PlayerId);

@@ -46,6 +46,23 @@ public sealed class ConditionalBonusTests : IDisposable
         Assert.Equal(1, RewardedToday());
     }
 
+    /// <summary>The tower pays its 120 coins at level 1 and more at each level above, as its other bonuses grow.</summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(4)]
+    [InlineData(WonderTable.MaximumWonderLevel)]
+    public void A_quest_bonus_pays_what_the_wonder_s_level_gives(int level)
+    {
+        game.Arrange(call => call.FindWonder(Tower)!.Level = level);
+        var points = Points();
+        game.Arrange(call => call.Raise(new QuestCompleted(new QuestComponentDTO())));
+
+        Assert.Equal(
+            points + (long)Math.Round(120 * Korvath.Rules.Wonders.WonderBonusRules.BoostFactor(level)),
+            Points()
+        );
+    }
+
     [Fact]
     public void A_wonder_out_of_its_slot_pays_nothing()
     {

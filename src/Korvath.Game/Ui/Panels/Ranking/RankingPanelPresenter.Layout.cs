@@ -18,6 +18,7 @@ public sealed partial class RankingPanelPresenter
         RankingType.Negotiations,
         RankingType.WonderOrbsOpened,
         RankingType.TradingGoodsReceived,
+        RankingType.SeasonPassProgress,
     ];
 
     private static readonly AllianceRankingType[] AllianceRankingTypes = [AllianceRankingType.Total];

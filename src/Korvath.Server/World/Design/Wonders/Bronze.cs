@@ -88,14 +88,12 @@ public static class Bronze
             (2, 1),
             [
                 StrongerUnits("Wonder_BronzeColossus_Infantry", Units.Infantry.Type, "UnitStat_Damage", 0.1f),
-                Bonus(
-                    "Wonder_BronzeColossus_Victory",
-                    new BattleWonConditionDTO(),
-                    BattleBonusCap,
-                    Gives(Currencies.Food, 200)
-                ),
+                Bonus(Victory, new BattleWonConditionDTO(), BattleBonusCap),
             ]
-        ),
+        )
+        {
+            Extras = [BonusGiftsByLevel(Victory, Gives(Currencies.Food, 200))],
+        },
         new(
             "Wonder_WarCamp",
             Rarity.Legendary,
@@ -126,31 +124,19 @@ public static class Bronze
             Rarity.Legendary,
             ["craft"],
             (3, 2),
-            [
-                Bonus(
-                    "Wonder_StorytellersTower_Tales",
-                    new QuestCompleteConditionDTO(),
-                    QuestBonusCap,
-                    Gives(Currencies.Coins, QuestBonusCoins)
-                ),
-            ]
-        ),
+            [Bonus(Tales, new QuestCompleteConditionDTO(), QuestBonusCap)]
+        )
+        {
+            Extras = [BonusGiftsByLevel(Tales, Gives(Currencies.Coins, QuestBonusCoins))],
+        },
     ];
 
     private const string FasterFarms = "Boost_Wonder_MasonsCrane";
 
     private const string Offerings = "Wonder_OfferingStone_Offerings";
 
-    /// <summary>
-    /// The gifts come in a bundle of the bonus's own name, which is what the bonus's line names: "{Id}_Name" among
-    /// the rewards' texts.
-    /// </summary>
-    public static ConditionalBonusComponentDTO Bonus(string id, IMessage condition, int cap, params IMessage[] gifts) =>
-        new()
-        {
-            Id = id,
-            Condition = condition.Packed(),
-            Fulfilled = Action(new RewardDefinitionDTO { Id = id, Rewards = { gifts.Packed() } }),
-            Cap = cap,
-        };
+
+    private const string Victory = "Wonder_BronzeColossus_Victory";
+
+    private const string Tales = "Wonder_StorytellersTower_Tales";
 }

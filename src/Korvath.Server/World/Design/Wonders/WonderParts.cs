@@ -81,17 +81,56 @@ public static class WonderParts
                                 level.ToString(CultureInfo.InvariantCulture),
                                 new ActionChangeDTO
                                 {
+                                    Rewards = { Grown(gifts, level).Packed() },
+                                }
+                            )
+                        ),
+                    },
+                }.Packed(),
+            },
+        };
+
+    /// <summary>
+    /// A bonus that pays each time its occasion comes, up to <paramref name="cap"/> times a day: what
+    /// <see cref="BonusGiftsByLevel"/> gives under the same id, for the wonder's level.
+    /// </summary>
+    public static ConditionalBonusComponentDTO Bonus(string id, IMessage condition, int cap) =>
+        new()
+        {
+            Id = id,
+            Condition = condition.Packed(),
+            Fulfilled = new ActionComponentDTO { DynamicChangeDefinitionId = ByLevelOf(id) },
+            Cap = cap,
+        };
+
+    /// <summary>
+    /// The gifts of the conditional bonus <paramref name="id"/> at each level: <paramref name="gifts"/> at level 1, each
+    /// amount growing as the wonder's boosts do (<see cref="WonderBonusRules.BoostFactor"/>). They come in a bundle
+    /// of the bonus's own name, which is what the bonus's line names: "{Id}_Name" among the rewards' texts, which the
+    /// bundles of the higher levels share (<see cref="WonderTexts"/>).
+    /// </summary>
+    public static DynamicActionChangeDefinitionDTO BonusGiftsByLevel(string id, params ResourceRewardDTO[] gifts) =>
+        new()
+        {
+            Id = ByLevelOf(id),
+            Mapping =
+            {
+                new BuildingLevelDynamicChangeDTO
+                {
+                    Values =
+                    {
+                        Levels.Select(level =>
+                            When(
+                                level.ToString(CultureInfo.InvariantCulture),
+                                new ActionChangeDTO
+                                {
                                     Rewards =
                                     {
-                                        gifts
-                                            .Select(gift =>
-                                                Gives(
-                                                    gift.Resource,
-                                                    (int)Math.Round(gift.Amount * WonderBonusRules.BoostFactor(level)),
-                                                    gift.BaseData.Rarity
-                                                )
-                                            )
-                                            .Packed(),
+                                        new RewardDefinitionDTO
+                                        {
+                                            Id = BundleAt(id, level),
+                                            Rewards = { Grown(gifts, level).Packed() },
+                                        }.Packed(),
                                     },
                                 }
                             )
@@ -100,6 +139,15 @@ public static class WonderParts
                 }.Packed(),
             },
         };
+
+    /// <summary>The bundle of a conditional bonus's gifts at a level: the first level's bears the bonus's own id.</summary>
+    public static string BundleAt(string bonusId, int level) =>
+        level == 1 ? bonusId : $"{bonusId}_Level{level.ToString(CultureInfo.InvariantCulture)}";
+
+    private static IEnumerable<ResourceRewardDTO> Grown(IEnumerable<ResourceRewardDTO> gifts, int level) =>
+        gifts.Select(gift =>
+            Gives(gift.Resource, (int)Math.Round(gift.Amount * WonderBonusRules.BoostFactor(level)), gift.BaseData.Rarity)
+        );
 
     /// <summary>
     /// The values by level that the growing components among <paramref name="components"/> name: the workers
@@ -161,7 +209,7 @@ public static class WonderParts
             },
         }.Packed();
 
-    private static IEnumerable<int> Levels => Enumerable.Range(1, WonderTable.MaximumWonderLevel);
+    public static IEnumerable<int> Levels => Enumerable.Range(1, WonderTable.MaximumWonderLevel);
 
     private static DynamicUnitStatChangeDefinitionDTO UnitGrowth(string id) =>
         new()
