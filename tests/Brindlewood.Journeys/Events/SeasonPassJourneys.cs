@@ -1,6 +1,7 @@
 using Korvath.Game.Features.SeasonPass;
 using Korvath.Game.Ui.Panels.Events.Pass;
 using Korvath.Generated.Protobuf;
+using Korvath.Modules.Localization;
 using Korvath.Server.Calls;
 using Korvath.Server.Features.Events.Passes;
 using Korvath.Server.Features.Resources;
@@ -40,6 +41,12 @@ public sealed class SeasonPassJourneys
         game.WaitUntil(() => game.Sees("daily_completed"), what: "the row that turned done");
         var stars = game.Amount(SeasonPasses.Progress);
         Assert.True(stars > 0, "The task paid no stars.");
+        // The top bar counts them towards the next checkpoint.
+        var (current, next) = game.Get<ISeasonPassDataProvider>().GetEventPassCurrentAndNextProgress(DefaultPass(game));
+        game.WaitUntil(
+            () => game.TextOf("SeasonPassProgressButton/ProgressLabel") == $"{current}/{next}",
+            what: "the top bar's stars"
+        );
         game.Picture("season-pass-task-collected");
 
         game.Restart();
@@ -57,6 +64,25 @@ public sealed class SeasonPassJourneys
         game.Run(0.5f);
         game.Picture("season-pass-rewards");
         game.CheckSizes();
+
+        // The track goes on past its last checkpoint: the marker at its end tells so.
+        var screen = game.Runtime.Screen.Size;
+        for (var drag = 0; drag < 4; drag++)
+            game.HandDrag(
+                new Vector2(screen.X * 0.8f, screen.Y * 0.55f),
+                new Vector2(screen.X * 0.2f, screen.Y * 0.55f)
+            );
+        game.Run(1);
+        game.Click("MoreContentButton");
+        game.Find("GenericTextPopup");
+        game.Run(0.5f);
+        Assert.Contains(game.ShownTexts, text => text == Loca.GetText("Base.SeasonPass.MoreContentText"));
+        game.Picture("season-pass-more-content");
+        game.Press(Korvath.Engine.Input.Key.Escape);
+        game.Run(0.5f);
+        // Back along the track to the checkpoint in play.
+        game.Click("CheckpointJumperLButton");
+        game.Run(1);
 
         var premium = game.Amount("premium");
         game.Click(Checkpoints(game)[0].Owner.Find("UnlockButton")!);

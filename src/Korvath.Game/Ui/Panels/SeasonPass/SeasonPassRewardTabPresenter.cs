@@ -20,6 +20,9 @@ public sealed class SeasonPassRewardTabPresenter : PassRewardTabPresenter
         checkpointJumperRPreviewLabel = null!;
     private SeasonPassCheckpointView? checkpointViewTargetR;
 
+    /// <summary>The season's track goes on past its thirtieth checkpoint, each a little further than the last.</summary>
+    protected override bool HasMoreContent => true;
+
     protected override Element? JumpButtons() =>
         Row(
             Button(

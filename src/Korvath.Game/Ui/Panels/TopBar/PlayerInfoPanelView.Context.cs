@@ -34,6 +34,15 @@ public sealed partial class PlayerInfoPanelView
     private const string SeasonPassProgress = "seasonpass_progress";
 
     [Inject]
+    private readonly Features.SeasonPass.ISeasonPassDataProvider seasonPasses = null!;
+
+    [Inject]
+    private readonly Features.SeasonPass.ISeasonPassService seasonPassService = null!;
+
+    [Inject]
+    private readonly Features.Indicators.IStatusIndicatorService indicators = null!;
+
+    [Inject]
     private readonly IDateTimeProvider time = null!;
 
     [Inject]
@@ -76,6 +85,14 @@ public sealed partial class PlayerInfoPanelView
     {
         hub.Subscribe<UnitMessages.UnitUpdated>(_ => SetUpContext(), this);
         hub.Subscribe<ResourceMessages.ResourceUpdatedMessage>(OnResourceUpdated, this);
+        hub.Subscribe<Features.SeasonPass.SeasonPassMessages.SeasonPassUpdated>(
+            _ =>
+            {
+                if (currentContext == TopHudContext.SeasonPass)
+                    SetUpContext();
+            },
+            this
+        );
         SubscribeOfferwallBadge();
     }
 
@@ -98,6 +115,7 @@ public sealed partial class PlayerInfoPanelView
             allianceCityContextView,
             allianceQuarterContextView,
             allianceTechnologyContextView,
+            seasonPassContextView,
         ];
 
     private static IEnumerator SlideIn(PlayerInfoPanelContextButtonView button)
@@ -112,7 +130,8 @@ public sealed partial class PlayerInfoPanelView
             TopHudContext.Research or TopHudContext.WonderDetail => researchContextView,
             TopHudContext.Workers => workersContextViewFull,
             TopHudContext.Trading => tradingContextView,
-            TopHudContext.Resource or TopHudContext.Unit or TopHudContext.SeasonPass => resourceContextView,
+            TopHudContext.Resource or TopHudContext.Unit => resourceContextView,
+            TopHudContext.SeasonPass => seasonPassContextView,
             TopHudContext.InGameEvent => ShownEventCurrency() is null ? null : resourceContextView,
             TopHudContext.TreasureHunt => treasureHuntContextView,
             TopHudContext.PartnerCityWorkers or TopHudContext.TradingCulture => multiWorkerContextView,
@@ -137,13 +156,7 @@ public sealed partial class PlayerInfoPanelView
                 );
                 break;
             case (TopHudContext.SeasonPass, _):
-                Show(
-                    resourceView,
-                    resources.GetResource(SeasonPassProgress),
-                    resources.GetResourceCapacity(SeasonPassProgress),
-                    isCapBoosted: false,
-                    animate: false
-                );
+                UpdateSeasonPassProgress();
                 break;
             case (TopHudContext.InGameEvent, _) when ShownEventCurrency() is { } currency:
                 Show(
@@ -186,9 +199,36 @@ public sealed partial class PlayerInfoPanelView
 
     private void OnResourceUpdated(ResourceMessages.ResourceUpdatedMessage message)
     {
-        if (currentContext is TopHudContext.SeasonPass or TopHudContext.InGameEvent or TopHudContext.AllianceTechnology)
+        if (
+            currentContext is TopHudContext.InGameEvent or TopHudContext.AllianceTechnology
+            || (
+                currentContext is TopHudContext.SeasonPass
+                && message.Resource.Definition.DefinitionId == SeasonPassProgress
+            )
+        )
             SetUpContext();
     }
+
+    /// <summary>
+    /// The stars from the last checkpoint reached to the next; each checkpoint that the stars reached since the last
+    /// look marks the pass's rewards as news, once.
+    /// </summary>
+    private void UpdateSeasonPassProgress()
+    {
+        if (!seasonPasses.TryGetSeasonPassByEventType(SeasonPassEventType, out var pass))
+            return;
+        var (current, next) = seasonPasses.GetEventPassCurrentAndNextProgress(pass);
+        seasonPassProgressBarView.UpdateProgressBar(current, next, seasonPasses.GetNextCheckpoint(pass)?.Order ?? 0);
+        if (!seasonPasses.TryGetLastUnlockedCheckpoint(pass, out var last, includePreviousCycles: true))
+            return;
+        while (seasonPasses.GetCurrentCheckpoint(pass) < last.Order)
+        {
+            indicators.UpdateIndicator(Generated.Protobuf.IndicatorContext.SeasonpassRewards, 1);
+            seasonPassService.SetCurrentCheckpoint(pass, seasonPasses.GetCurrentCheckpoint(pass) + 1);
+        }
+    }
+
+    private const string SeasonPassEventType = "SeasonPass";
 
     private void WireContextButtons()
     {

@@ -32,10 +32,12 @@ public sealed partial class PlayerInfoPanelView
         resourceContextView = null!,
         allianceCityContextView = null!,
         allianceQuarterContextView = null!,
-        allianceTechnologyContextView = null!;
+        allianceTechnologyContextView = null!,
+        seasonPassContextView = null!;
     private AllianceCities.Hud.AllianceCityMainHudView allianceCityHud = null!;
     private AllianceCities.Hud.AllianceCityQuarterHudView allianceQuarterHud = null!;
     private AllianceCities.Hud.AllianceTechnologyHudView allianceTechnologyHud = null!;
+    private Events.Pass.SeasonPassProgressView seasonPassProgressBarView = null!;
     private DefaultButton goodsButton = null!,
         shopButton = null!;
     private OfferwallBadgeView offerwallBadge = null!;
@@ -116,6 +118,12 @@ public sealed partial class PlayerInfoPanelView
                 .Ref(out allianceQuarterContextView),
             PlayerInfoPanelContextButtonView
                 .Of("AllianceTechnologyButton", Widget(out allianceTechnologyHud))
-                .Ref(out allianceTechnologyContextView)
+                .Ref(out allianceTechnologyContextView),
+            PlayerInfoPanelContextButtonView
+                .Of(
+                    "SeasonPassProgressButton",
+                    Events.Pass.SeasonPassProgressView.Standard.Ref(out seasonPassProgressBarView)
+                )
+                .Ref(out seasonPassContextView)
         );
 }

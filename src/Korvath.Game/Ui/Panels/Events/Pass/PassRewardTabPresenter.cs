@@ -50,10 +50,14 @@ public abstract class PassRewardTabPresenter : UiBehaviour
     [Inject]
     private readonly ICoroutineService coroutineService = null!;
 
+    [Inject]
+    private readonly IUiService uiService = null!;
+
     private SeasonPassCheckpointView checkpointTemplate = null!;
     private SceneObject checkpointParent = null!;
     private Slider progressBarSlider = null!;
-    private DefaultButton buyPremiumLaneButton = null!;
+    private DefaultButton buyPremiumLaneButton = null!,
+        moreContentIndicatorButton = null!;
     private ScrollView scrollRect = null!;
     private ComponentPool<SeasonPassCheckpointView>? checkpointPool;
     private readonly List<Routine> routines = [];
@@ -80,6 +84,12 @@ public abstract class PassRewardTabPresenter : UiBehaviour
                                 Row(
                                         SeasonPassCheckpointView
                                             .Standard.Ref(out checkpointTemplate, "Checkpoint")
+                                            .Hidden(),
+                                        RoundButton(
+                                                out moreContentIndicatorButton,
+                                                Glyph(Glyphs.Right),
+                                                name: "MoreContentButton"
+                                            )
                                             .Hidden()
                                     )
                                     .Gap(Space.Medium)
@@ -95,6 +105,9 @@ public abstract class PassRewardTabPresenter : UiBehaviour
             )
             .Gap(Space.Small)
             .Grow();
+
+    /// <summary>Whether the track goes on past its last checkpoint, which a marker at its end tells.</summary>
+    protected virtual bool HasMoreContent => false;
 
     /// <summary>Buttons beside the golden pass's that move along the track; none here.</summary>
     protected virtual Element? JumpButtons() => null;
@@ -117,8 +130,21 @@ public abstract class PassRewardTabPresenter : UiBehaviour
         messageHubService.Subscribe<SeasonPassMessages.SeasonPassUpdated>(_ => UpdateProgress(), this);
         messageHubService.Subscribe<SeasonPassMessages.SeasonPassProgressClaimed>(OnProgressClaimed, this);
         messageHubService.Subscribe<ResourceMessages.ResourceUpdatedMessage>(OnResourceUpdated, this);
+        moreContentIndicatorButton.Owner.SetActive(HasMoreContent);
+        moreContentIndicatorButton.ClearClickListeners();
+        moreContentIndicatorButton.Clicked += OnMoreContent;
         Rebuild();
     }
+
+    private void OnMoreContent() =>
+        uiService.OpenUi(
+            UiViews.Catalogue.GenericTextPopup,
+            UiLayers.PopupsForeground,
+            new Popups.Generic.GenericTextUiData(
+                Loca.GetText("Base.SeasonPass.MoreContentTitle"),
+                Loca.GetText("Base.SeasonPass.MoreContentText")
+            )
+        );
 
     public void Close()
     {
@@ -127,6 +153,7 @@ public abstract class PassRewardTabPresenter : UiBehaviour
         Tween.KillAll(this);
         messageHubService.UnsubscribeAll(this);
         checkpointPool?.ReturnAllPooledObjects();
+        moreContentIndicatorButton.ClearClickListeners();
         Owner.SetActive(false);
     }
 
@@ -168,6 +195,7 @@ public abstract class PassRewardTabPresenter : UiBehaviour
             lastCheckpointView = view;
         }
         PlaceBuyProgressButton();
+        moreContentIndicatorButton.Owner.SetAsLastSibling();
         checkpointParent.Rect().RebuildLayoutNow();
         SetProgressBar(animate: false);
         if (currentCheckpointView is not null)
