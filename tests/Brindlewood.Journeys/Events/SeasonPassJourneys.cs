@@ -146,6 +146,81 @@ public sealed class SeasonPassJourneys
         Assert.True(game.Amount("premium") >= premium, "The golden checkpoint's gems did not stay.");
     }
 
+    /// <summary>
+    /// A challenge that asks for a battle at the outlaws' camp: its Start opens the battle, which is won, and the
+    /// challenge is collected, on the server too.
+    /// </summary>
+    [Fact]
+    public void A_battle_that_a_challenge_asks_for_is_won_and_the_challenge_collected()
+    {
+        using var game = Journey.Start(WithPass);
+        game.FixBattleDice();
+        var entry = Drawn(game, TaskPoolTable.Challenge, "SeasonPass_Challenge_Battle");
+        game.Restart();
+        OpenPass(game);
+        var ended = game.Record<Korvath.Game.Features.Battles.BattleMessages.BattleEnded>();
+
+        // The challenges stand below the day's tasks.
+        var screen = game.Runtime.Screen.Size;
+        game.Wheel(new Vector2(screen.X / 2f, screen.Y * 0.6f), -4);
+        game.Run(1);
+        game.Click($"{entry}/StartEncounterButton");
+        game.Run(1);
+        game.Picture("season-pass-pool-battle");
+        var states = game.Record<Korvath.Modules.StateCharts.EnteringStateMessage>();
+        game.Click("BattlePopup/CombatButton");
+        // Both waves of the camp, each won.
+        Battles.OutlawCamp.Fight(game, states);
+        game.WaitUntil(() => ended.Count == 1, withinSeconds: 300);
+        game.WaitUntil(() => game.Sees("BattleResultPanel/ConfirmButton"));
+        game.Run(2);
+        Battles.OutlawCamp.FightTheNextWave(game, states);
+        game.WaitUntil(() => ended.Count == 2, withinSeconds: 300);
+        Assert.Equal((true, BattleState.Won), (ended[1].WasLastWave, ended[1].Result.State));
+        game.WaitUntil(() => game.Sees("BattleResultPanel/ConfirmButton"));
+        game.Run(2);
+        game.Click("BattleResultPanel/ConfirmButton");
+        game.WaitUntil(() => game.Sees("SeasonPassButton"), withinSeconds: 60);
+        game.Settle();
+
+        OpenPass(game);
+        var stars = game.Amount(SeasonPasses.Progress);
+        game.Click($"{entry}/CollectButton");
+        game.WaitUntil(() => !ServerHolds(game, entry), what: "the server's collection");
+        game.WaitUntil(() => game.Amount(SeasonPasses.Progress) > stars, what: "the challenge's stars");
+        game.Picture("season-pass-pool-battle-collected");
+
+        game.Restart();
+        Assert.True(game.Amount(SeasonPasses.Progress) > stars, "The challenge's stars went with the restart.");
+    }
+
+    /// <summary>
+    /// Makes the entry one of those the selector drew for the period, in place of another, as a luckier draw would
+    /// have: the draw itself is the server's tests' to check.
+    /// </summary>
+    private static string Drawn(Journey game, string selectorId, string entryId) =>
+        game.Server.Act(
+            game.PlayerId,
+            call =>
+            {
+                if (call.State.Find<PoolTaskDTO>(entryId) is not null)
+                    return entryId;
+                var replaced = call.State.All<PoolTaskDTO>().First(task => task.Selector == selectorId);
+                call.State.Remove<PoolTaskDTO>(replaced.TaskPoolEntryId);
+                var entry = TaskPoolTable.Find(selectorId)!.Pool().TaskEntries.First(entry => entry.Id == entryId);
+                var held = new PoolTaskDTO
+                {
+                    PlayerId = replaced.PlayerId,
+                    Selector = selectorId,
+                    TaskPoolEntryId = entryId,
+                };
+                foreach (var task in entry.Tasks.Unpacked())
+                    held.Progress[task.TaskId] = 0;
+                call.State.Put(entryId, held);
+                return entryId;
+            }
+        );
+
     /// <summary>The first daily task that the season drew, finished as the city's work would finish it.</summary>
     private static string FinishFirstDaily(Journey game) =>
         game.Server.Act(

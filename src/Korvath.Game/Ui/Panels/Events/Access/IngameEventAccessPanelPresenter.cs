@@ -396,6 +396,8 @@ public sealed partial class IngameEventAccessPanelPresenter : UiPresenter<Ingame
         yield return Slide(home);
         foreach (var (button, update) in pairs)
         {
+            // A bank below the strip's first row comes into sight for its count.
+            stripScroll.Reveal(button.Rect);
             var currentBox = piggyBankDataProvider.GetCurrentBox(update.PiggyBankDefinition);
             yield return CountText(button, update, currentBox);
             if (currentBox?.IsFull(piggyBankDataProvider.GetCurrentDeposit(update.PiggyBankDefinition)) == true)
