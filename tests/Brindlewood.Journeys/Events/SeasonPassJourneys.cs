@@ -161,9 +161,7 @@ public sealed class SeasonPassJourneys
         var ended = game.Record<Korvath.Game.Features.Battles.BattleMessages.BattleEnded>();
 
         // The challenges stand below the day's tasks.
-        var screen = game.Runtime.Screen.Size;
-        game.Wheel(new Vector2(screen.X / 2f, screen.Y * 0.6f), -4);
-        game.Run(1);
+        WheelTo(game, $"{entry}/StartEncounterButton");
         game.Click($"{entry}/StartEncounterButton");
         game.Run(1);
         game.Picture("season-pass-pool-battle");
@@ -184,6 +182,7 @@ public sealed class SeasonPassJourneys
         game.Settle();
 
         OpenPass(game);
+        WheelTo(game, $"{entry}/CollectButton");
         var stars = game.Amount(SeasonPasses.Progress);
         game.Click($"{entry}/CollectButton");
         game.WaitUntil(() => !ServerHolds(game, entry), what: "the server's collection");
@@ -192,6 +191,72 @@ public sealed class SeasonPassJourneys
 
         game.Restart();
         Assert.True(game.Amount(SeasonPasses.Progress) > stars, "The challenge's stars went with the restart.");
+    }
+
+    /// <summary>
+    /// A challenge that asks for a talk with the hearthfolk's envoys: its Start opens the negotiation, which the
+    /// wanted gifts win, and the challenge is collected, on the server too.
+    /// </summary>
+    [Fact]
+    public void A_negotiation_that_a_challenge_asks_for_is_won_and_the_challenge_collected()
+    {
+        using var game = Journey.Start(WithPass);
+        var entry = Drawn(game, TaskPoolTable.Challenge, "SeasonPass_Challenge_Negotiation");
+        game.Restart();
+        OpenPass(game);
+        WheelTo(game, $"{entry}/StartEncounterButton");
+        game.Click($"{entry}/StartEncounterButton");
+        game.Run(1);
+        if (game.Sees("BattlePopup/NegotiationButton"))
+            game.Click("BattlePopup/NegotiationButton");
+        game.Run(1);
+        Campaign.NegotiationPlay.SkipStartHint(game);
+        game.Picture("season-pass-pool-negotiation");
+        Campaign.NegotiationPlay.Offer(game, [.. Campaign.NegotiationPlay.Wishes(game)]);
+        game.Click("PrimaryButton");
+        // The won talk's notice goes by itself, and the way back leads where the talk began.
+        game.WaitUntil(
+            () =>
+                game.Sees("RewardPanel/ContinueButton")
+                || game.Sees("SeasonPassButton")
+                || game.Sees("SeasonPassPanel"),
+            withinSeconds: 60,
+            what: "the way back from the won talk"
+        );
+        game.Settle();
+        if (game.Sees("RewardPanel/ContinueButton"))
+        {
+            game.Click("RewardPanel/ContinueButton");
+            game.Settle();
+        }
+
+        if (!game.Sees("SeasonPassPanel"))
+            OpenPass(game);
+        WheelTo(game, $"{entry}/CollectButton");
+        game.Picture("season-pass-pool-negotiation-won");
+        var stars = game.Amount(SeasonPasses.Progress);
+        game.Click($"{entry}/CollectButton");
+        game.WaitUntil(() => !ServerHolds(game, entry), what: "the server's collection");
+        game.WaitUntil(() => game.Amount(SeasonPasses.Progress) > stars, what: "the challenge's stars");
+
+        game.Restart();
+        Assert.True(game.Amount(SeasonPasses.Progress) > stars, "The challenge's stars went with the restart.");
+    }
+
+    /// <summary>Turns the wheel over the list that holds the element until the element stands in it.</summary>
+    private static void WheelTo(Journey game, string name)
+    {
+        for (var notch = 0; notch < 12; notch++)
+        {
+            var rect = game.Find(name).Get<Korvath.Engine.Ui.UiRect>()!;
+            var list = rect.Owner.GetInParents<Korvath.Engine.Ui.ScrollView>()!.Viewport.ScreenRect;
+            var middle = rect.ScreenRect.Center;
+            if (list.Contains(middle))
+                break;
+            game.Wheel(list.Center, middle.Y < list.Center.Y ? -1 : 1);
+            game.Run(0.3f);
+        }
+        game.Run(0.5f);
     }
 
     /// <summary>
