@@ -243,6 +243,61 @@ public sealed class SeasonPassJourneys
         Assert.True(game.Amount(SeasonPasses.Progress) > stars, "The challenge's stars went with the restart.");
     }
 
+    /// <summary>
+    /// A day's task collected leaves its row done for the day; when the day is over the pool draws the day's tasks
+    /// afresh, while the player looks on, and the next start shows the server's new draw.
+    /// </summary>
+    [Fact]
+    public void The_days_tasks_are_drawn_afresh_once_their_day_is_over()
+    {
+        using var game = Journey.Start(WithPass);
+        var entry = FinishFirstDaily(game);
+        game.Restart();
+        OpenPass(game);
+        game.Click($"{entry}/CollectButton");
+        game.WaitUntil(() => game.Sees("daily_completed"), what: "the row that turned done");
+        var pools = game.Get<Korvath.Game.Features.Tasks.Pools.ITaskPoolDataProvider>();
+        Assert.Equal(2, pools.GetTasksForSelectorId(TaskPoolTable.Daily).Count);
+
+        var clock = game.Get<Korvath.Modules.Timing.IDateTimeProvider>();
+        var redraw = game.Get<ISeasonPassDataProvider>()
+            .GetUpdateTimeForSelector(DefaultPass(game), TaskPoolTable.Daily);
+        game.SkipTime(redraw - clock.UtcNow + TimeSpan.FromMinutes(1));
+        game.WaitUntil(
+            () => pools.GetTasksForSelectorId(TaskPoolTable.Daily).Count == 3 && !game.Sees("daily_completed"),
+            what: "the day's tasks drawn afresh"
+        );
+        game.Run(1);
+        game.Picture("season-pass-daily-redrawn");
+        var drawn = pools
+            .GetTasksForSelectorId(TaskPoolTable.Daily)
+            .Select(task => task.TaskPoolEntryId)
+            .Order(StringComparer.Ordinal)
+            .ToList();
+        Assert.Equal(
+            drawn,
+            game.Server.Act(
+                game.PlayerId,
+                call =>
+                    call.State.All<PoolTaskDTO>()
+                        .Where(task => task.Selector == TaskPoolTable.Daily)
+                        .Select(task => task.TaskPoolEntryId)
+                        .Order(StringComparer.Ordinal)
+                        .ToList()
+            )
+        );
+
+        game.Restart();
+        Assert.Equal(
+            drawn,
+            game.Get<Korvath.Game.Features.Tasks.Pools.ITaskPoolDataProvider>()
+                .GetTasksForSelectorId(TaskPoolTable.Daily)
+                .Select(task => task.TaskPoolEntryId)
+                .Order(StringComparer.Ordinal)
+                .ToList()
+        );
+    }
+
     /// <summary>Turns the wheel over the list that holds the element until the element stands in it.</summary>
     private static void WheelTo(Journey game, string name)
     {

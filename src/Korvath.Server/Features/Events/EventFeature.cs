@@ -102,9 +102,13 @@ public sealed class EventFeature : IFeature
         // An event that has just ended has nothing more to tell: its end is on its way.
         if (call.RunningEvent(request.EventDefinitionId) is { } run)
             call.Send(EventOf(call, run));
-        // The season pass asks as its pools turn; their new entries come with the report.
+        // The season pass asks as its pools turn, having cleared their entries: the whole list comes with the report,
+        // whichever call drew the new ones.
         else if (request.EventDefinitionId == SeasonPasses.EventType)
+        {
             SeasonPassFeature.Tell(call);
+            Tasks.Pools.TaskPoolFeature.Redrawn(call);
+        }
         else if (
             request.EventDefinitionId == World.Design.Hunts.TreasureHuntTable.EventId
             && TreasureHunt.TreasureHuntFeature.IsOpen(call)
