@@ -110,6 +110,66 @@ public sealed class EventPassJourneys
         Assert.DoesNotContain(game.Host.Log, entry => entry.Message.Contains("PromotionEventPassPopup"));
     }
 
+    /// <summary>
+    /// The chest event's golden lane is bought in the pretend store, which charges nothing, and the progress that its
+    /// first step lacks with gems at the server's price; the next start shows both as the server holds them.
+    /// </summary>
+    [Fact]
+    public void A_chest_events_golden_lane_comes_from_the_pretend_store_and_a_steps_missing_progress_from_gems()
+    {
+        using var game = Journey.Start(WithEvents);
+        var chestEvent = Running(game);
+        OpenPanel(game);
+        game.Click("EventPassButton");
+        game.Find("EventPassPanel");
+        game.Run(0.5f);
+
+        game.Click("BuyGoldPassButton");
+        game.Find("SeasonPassPopup");
+        game.Run(0.5f);
+        game.Picture("event-pass-golden-offer");
+        game.CheckSizes();
+        game.Click("ConfirmationButton");
+        game.Find("SuccessfulButton");
+        game.Settle();
+        Assert.Contains(game.ShownTexts, text => text.Contains("No money is charged"));
+        game.Click("SuccessfulButton");
+        game.WaitUntil(() => ServerPremiumLane(game, chestEvent), what: "the golden lane's purchase");
+        game.WaitUntil(() => Pass(game, chestEvent).State.PremiumLane, what: "the golden lane on the device");
+        game.Settle();
+        if (game.Sees("ContinueButton"))
+            game.Click("ContinueButton");
+        game.Settle();
+
+        var premium = game.Amount("premium");
+        var first = Checkpoints(game)[0];
+        game.Click(first.Owner.Find("UnlockButton")!);
+        game.Run(0.5f);
+        game.Click("SubstitutionPopup/SkipButton");
+        game.Run(0.5f);
+        if (game.Sees("PurchaseButton"))
+            game.Click("PurchaseButton");
+        var providers = game.Get<ISeasonPassDataProvider>();
+        game.WaitUntil(
+            () => providers.HasRequiredProgress(Pass(game, chestEvent), first.Checkpoint),
+            what: "the first step reached"
+        );
+        game.Settle();
+        var spent = premium - game.Amount("premium");
+        Assert.True(spent > 0, "The missing progress cost no gems.");
+        game.Picture("event-pass-golden-and-progress");
+
+        game.Restart();
+        Assert.True(Pass(game, chestEvent).State.PremiumLane, "The golden lane went with the restart.");
+        var kept = Pass(game, chestEvent);
+        Assert.True(
+            game.Get<ISeasonPassDataProvider>()
+                .HasRequiredProgress(kept, game.Get<ISeasonPassDataProvider>().GetCheckpoints(kept)[0]),
+            "The bought progress went with the restart."
+        );
+        Assert.Equal(premium - spent, game.Amount("premium"));
+    }
+
     private static void OpenChest(Journey game)
     {
         var shown = game.Record<RewardMessages.ShowReceivedRewards>();
@@ -149,6 +209,12 @@ public sealed class EventPassJourneys
         game.Get<ISeasonPassDataProvider>().TryGetSeasonPassByEventType(chestEvent.DefinitionId, out var pass)
             ? pass
             : throw new InvalidOperationException("The chest event has no pass.");
+
+    private static bool ServerPremiumLane(Journey game, IInGameEvent chestEvent) =>
+        game.Server.Act(
+            game.PlayerId,
+            call => call.State.Find<EventRun>(chestEvent.DefinitionId)?.PassPremiumLane ?? false
+        );
 
     private static int ServerClaimed(Journey game, IInGameEvent chestEvent) =>
         game.Server.Act(game.PlayerId, call => call.State.Find<EventRun>(chestEvent.DefinitionId)?.PassClaimed ?? -1);
