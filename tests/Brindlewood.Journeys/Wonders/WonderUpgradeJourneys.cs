@@ -174,25 +174,7 @@ public sealed class WonderUpgradeJourneys
         asker.Click("AskForHelpButton");
         asker.Run(1);
 
-        helper.MenuAndWonders();
-        helper.Click("RequestsTabButton");
-        var row = $"Request_{asker.PlayerId}_{crate.DefinitionId}";
-        helper.WaitUntil(() => helper.Sees(row), withinSeconds: 20, "the other player's request");
-        helper.Run(1);
-        helper.Picture("wonders-requests-two-players");
-        helper.Click($"{row}/InvestButton");
-        helper.Run(3);
-
-        asker.WaitUntil(
-            () =>
-                Current(asker)
-                    .Contributions.Exists(contribution =>
-                        contribution.State == WonderContributionState.PaidByOther
-                        && contribution.Contributor?.PlayerId == helper.PlayerId
-                    ),
-            withinSeconds: 20,
-            "the crate filled by the other player"
-        );
+        HelpFromTheRequestsTab(asker, helper, crate.DefinitionId, "wonders-requests-two-players");
         asker.Run(1);
         asker.Picture("wonders-upgrade-helped-by-a-player");
     }
@@ -223,10 +205,32 @@ public sealed class WonderUpgradeJourneys
             )
         );
 
+        HelpFromTheRequestsTab(asker, helper, crate.DefinitionId);
+        var name = helper.Get<Korvath.Game.Features.Players.IPlayersDataProvider>().GetOwnPlayerDetails().Name;
+        asker.Press(Korvath.Engine.Input.Key.Escape);
+        asker.Run(0.5f);
+        OpenUpgradeTab(asker);
+        asker.Click(crate.DefinitionId);
+        asker.Click("ShowContributorsButton");
+        asker.WaitUntil(() => asker.Sees(name), withinSeconds: 5, "the helper among the crate's contributors");
+        asker.Picture("wonders-crate-contributors");
+    }
+
+    /// <summary>
+    /// The helper finds the asker's request for the crate in his Requests tab and fills it; the asker's crate then
+    /// holds the helper's contribution.
+    /// </summary>
+    private static void HelpFromTheRequestsTab(Journey asker, Journey helper, string crateId, string? picture = null)
+    {
         helper.MenuAndWonders();
         helper.Click("RequestsTabButton");
-        var row = $"Request_{asker.PlayerId}_{crate.DefinitionId}";
-        helper.WaitUntil(() => helper.Sees(row), withinSeconds: 20, "the alliance member's request");
+        var row = $"Request_{asker.PlayerId}_{crateId}";
+        helper.WaitUntil(() => helper.Sees(row), withinSeconds: 20, "the other player's request");
+        if (picture is not null)
+        {
+            helper.Run(1);
+            helper.Picture(picture);
+        }
         helper.Click($"{row}/InvestButton");
         helper.Run(3);
 
@@ -238,16 +242,8 @@ public sealed class WonderUpgradeJourneys
                         && contribution.Contributor?.PlayerId == helper.PlayerId
                     ),
             withinSeconds: 20,
-            "the crate filled by the alliance member"
+            "the crate filled by the other player"
         );
-        var name = helper.Get<Korvath.Game.Features.Players.IPlayersDataProvider>().GetOwnPlayerDetails().Name;
-        asker.Press(Korvath.Engine.Input.Key.Escape);
-        asker.Run(0.5f);
-        OpenUpgradeTab(asker);
-        asker.Click(crate.DefinitionId);
-        asker.Click("ShowContributorsButton");
-        asker.WaitUntil(() => asker.Sees(name), withinSeconds: 5, "the helper among the crate's contributors");
-        asker.Picture("wonders-crate-contributors");
     }
 
     [Theory]

@@ -28,11 +28,11 @@ public sealed class WonderLayoutTests : IDisposable
     public void A_layout_sends_away_a_wonder_only_with_the_workers_it_brought_and_brings_the_others_in()
     {
         var first = CapitalWorkers();
-        game.Call(Activity(Workers, slot: 0));
+        game.Call(game.Activity(Workers, slot: 0));
         game.Call(RequestMapping.WonderLayoutSaveLayout(new() { SlotId = 0, RequestedAt = game.Now }));
         var granted = CapitalWorkers().Except(first).ToList();
-        game.Call(Activity(Workers, active: false, slot: 0, lost: granted));
-        game.Call(Activity(Granary, slot: 1));
+        game.Call(game.Activity(Workers, active: false, slot: 0, lost: granted));
+        game.Call(game.Activity(Granary, slot: 1));
         var before = CapitalWorkers();
 
         // The granary leaves; naming no workers for it is refused as much as naming the wrong wonder.
@@ -109,18 +109,6 @@ public sealed class WonderLayoutTests : IDisposable
                         Ids = { entry.Lost.Select(id => new UUID { Value = id }) },
                     }),
                 },
-            }
-        );
-
-    private NetworkCall Activity(string wonderId, int slot, bool active = true, IEnumerable<string>? lost = null) =>
-        RequestMapping.WonderSetWonderActivity(
-            new()
-            {
-                Definition = wonderId,
-                IsActive = active,
-                Slot = slot,
-                SetActivityAt = game.Now,
-                LoseWorkerIds = { (lost ?? []).Select(id => new UUID { Value = id }) },
             }
         );
 }

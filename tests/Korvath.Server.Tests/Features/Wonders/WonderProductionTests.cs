@@ -35,9 +35,9 @@ public sealed class WonderProductionTests : IDisposable
         Own(Offerings);
         Own("Wonder_CoinGate");
         Own("Wonder_StandingStones");
-        game.Call(Activity(Offerings, active: true, slot: 0));
-        game.Call(Activity("Wonder_CoinGate", active: true, slot: 1));
-        game.Call(Activity("Wonder_StandingStones", active: true, slot: 2));
+        game.Call(game.Activity(Offerings, active: true, slot: 0));
+        game.Call(game.Activity("Wonder_CoinGate", active: true, slot: 1));
+        game.Call(game.Activity("Wonder_StandingStones", active: true, slot: 2));
         var production = Assert.Single(Wonder(Offerings).Productions);
         Assert.Equal((ProductionType.Base, true), (production.ProductionType, production.IsStarted));
 
@@ -61,7 +61,7 @@ public sealed class WonderProductionTests : IDisposable
     {
         Own(Offerings);
         game.Arrange(call => call.FindWonder(Offerings)!.Level = level);
-        game.Call(Activity(Offerings, active: true, slot: 0));
+        game.Call(game.Activity(Offerings, active: true, slot: 0));
         var before = game.Read(call => (call.Amount(Currencies.Coins), call.Amount(WonderTable.Gears)));
 
         game.Clock.Advance(TimeSpan.FromSeconds(OfferingSeconds));
@@ -77,11 +77,11 @@ public sealed class WonderProductionTests : IDisposable
     public void A_wonder_that_leaves_pays_what_is_ready_and_forgets_its_productions()
     {
         Own(Offerings);
-        game.Call(Activity(Offerings, active: true, slot: 0));
+        game.Call(game.Activity(Offerings, active: true, slot: 0));
         game.Clock.Advance(TimeSpan.FromSeconds(OfferingSeconds));
         var coins = game.Read(call => call.Amount(Currencies.Coins));
 
-        game.Call(Activity(Offerings, active: false, slot: 0));
+        game.Call(game.Activity(Offerings, active: false, slot: 0));
 
         Assert.Equal(coins + 300, game.Read(call => call.Amount(Currencies.Coins)));
         Assert.Empty(Wonder(Offerings).Productions);
@@ -92,7 +92,7 @@ public sealed class WonderProductionTests : IDisposable
     public void A_unit_wonder_trains_squads_into_its_own_slots()
     {
         Own(Camp);
-        game.Call(Activity(Camp, active: true, slot: 0));
+        game.Call(game.Activity(Camp, active: true, slot: 0));
         var food = game.Read(call => call.Amount(Currencies.Food));
 
         var idle = IdleWorkers().Count;
@@ -124,7 +124,7 @@ public sealed class WonderProductionTests : IDisposable
     {
         Own(Camp);
         Own("Wonder_GreatGranary");
-        game.Call(Activity(Camp, active: true, slot: 0));
+        game.Call(game.Activity(Camp, active: true, slot: 0));
         game.Call(Queue(Camp, Training, workers: 1));
         game.Clock.Advance(TimeSpan.FromSeconds(TrainingSeconds));
         game.Call(Collect(Camp, ProductionCollectType.Building));
@@ -155,7 +155,7 @@ public sealed class WonderProductionTests : IDisposable
     public void Orders_that_the_wonder_does_not_take_are_refused(string wonderId, string order, string refusal)
     {
         Own(Camp);
-        game.Call(Activity(Camp, active: true, slot: 0));
+        game.Call(game.Activity(Camp, active: true, slot: 0));
         var food = game.Read(call => call.Amount(Currencies.Food));
 
         Assert.Contains(refusal, game.Refused(Queue(wonderId, order)));
@@ -166,7 +166,7 @@ public sealed class WonderProductionTests : IDisposable
     public void A_fill_army_reward_fills_the_slots_of_a_standing_unit_wonder()
     {
         Own(Camp);
-        game.Call(Activity(Camp, active: true, slot: 0));
+        game.Call(game.Activity(Camp, active: true, slot: 0));
 
         game.Arrange(call =>
             call.Grant(new FillWonderArmyRewardDTO { Tags = { "war" } }, new(Korvath.Server.Actions.Origin.Plain))
@@ -217,17 +217,6 @@ public sealed class WonderProductionTests : IDisposable
                 Locations = { Site(wonderId) },
                 CollectedAt = game.Now,
                 Type = type,
-            }
-        );
-
-    private NetworkCall Activity(string wonderId, bool active, int slot) =>
-        RequestMapping.WonderSetWonderActivity(
-            new()
-            {
-                Definition = wonderId,
-                IsActive = active,
-                Slot = slot,
-                SetActivityAt = game.Now,
             }
         );
 }

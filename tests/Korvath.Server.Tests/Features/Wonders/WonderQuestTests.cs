@@ -46,17 +46,7 @@ public sealed class WonderQuestTests : IDisposable
 
         // The first orb brought the first wonder; standing in a slot, it does the second quest.
         Assert.Contains("not done", game.Refused(Complete(2)));
-        game.Call(
-            RequestMapping.WonderSetWonderActivity(
-                new()
-                {
-                    Definition = "Wonder_HallOfHands",
-                    IsActive = true,
-                    Slot = 0,
-                    SetActivityAt = game.Now,
-                }
-            )
-        );
+        game.Call(game.Activity("Wonder_HallOfHands", slot: 0));
         game.Call(Complete(2));
         Assert.Equal(8 + 3, Orbs());
     }

@@ -89,7 +89,7 @@ public sealed class WonderTests : IDisposable
         var wonder = Own(Workers);
         var before = CapitalWorkers();
 
-        game.Call(Activity(Workers, active: true, slot: 0));
+        game.Call(game.Activity(Workers, active: true, slot: 0));
         var granted = CapitalWorkers().Except(before).ToList();
         Assert.Equal(2, granted.Count);
         Assert.Equal(
@@ -99,9 +99,9 @@ public sealed class WonderTests : IDisposable
 
         Assert.Contains(
             "idle workers have to leave",
-            game.Refused(Activity(Workers, active: false, slot: 0, granted[..1]))
+            game.Refused(game.Activity(Workers, active: false, slot: 0, lost: granted[..1]))
         );
-        game.Call(Activity(Workers, active: false, slot: 0, granted));
+        game.Call(game.Activity(Workers, active: false, slot: 0, lost: granted));
         Assert.Equal(before, CapitalWorkers());
         Assert.NotNull(wonder);
     }
@@ -112,7 +112,7 @@ public sealed class WonderTests : IDisposable
     public void A_wonder_enters_only_an_unlocked_slot(int slot, string refusal)
     {
         Own(Granary);
-        Assert.Contains(refusal, game.Refused(Activity(Granary, active: true, slot)));
+        Assert.Contains(refusal, game.Refused(game.Activity(Granary, slot: slot)));
     }
 
     [Fact]
@@ -120,10 +120,10 @@ public sealed class WonderTests : IDisposable
     {
         Own(Workers);
         Own("Wonder_MasonsCrane");
-        game.Call(Activity("Wonder_MasonsCrane", active: true, slot: 1));
+        game.Call(game.Activity("Wonder_MasonsCrane", active: true, slot: 1));
         Assert.Single(RunningWonderBoosts());
 
-        Assert.Contains("is taken", game.Refused(Activity(Workers, active: true, slot: 1)));
+        Assert.Contains("is taken", game.Refused(game.Activity(Workers, active: true, slot: 1)));
         game.Call(
             RequestMapping.WonderSwapWonders(
                 new()
@@ -153,8 +153,8 @@ public sealed class WonderTests : IDisposable
     {
         Own(Workers);
         Own(Granary);
-        game.Call(Activity(Workers, active: true, slot: 0));
-        game.Call(Activity(Granary, active: true, slot: 1));
+        game.Call(game.Activity(Workers, active: true, slot: 0));
+        game.Call(game.Activity(Granary, active: true, slot: 1));
         var workers = CapitalWorkers();
 
         game.Call(
@@ -217,7 +217,7 @@ public sealed class WonderTests : IDisposable
     public void The_building_skip_item_refuses_a_wonder_that_is_not_being_upgraded_and_is_kept()
     {
         var wonder = Own(Granary);
-        game.Call(Activity(Granary, active: true, slot: 0));
+        game.Call(game.Activity(Granary, active: true, slot: 0));
         game.Arrange(call =>
             call.AddToInventory(call.Design.Get<InventoryItemDefinitionDTO>(Keepsakes.SkipBuilding), 1)
         );
@@ -257,7 +257,7 @@ public sealed class WonderTests : IDisposable
             call.Gain(WonderTable.BlueprintOf(Workers), 1);
             call.Gain(WonderTable.BlueprintOf(Granary), 1);
         });
-        game.Call(Activity(Workers, active: true, slot: 1));
+        game.Call(game.Activity(Workers, active: true, slot: 1));
         using var visitor = game.Another();
 
         var city = visitor
@@ -287,18 +287,6 @@ public sealed class WonderTests : IDisposable
                 CollectionDefinitionId = WonderTable.BronzeAge,
                 Amount = amount,
                 SpendAt = game.Now,
-            }
-        );
-
-    private NetworkCall Activity(string wonderId, bool active, int slot, IEnumerable<string>? lost = null) =>
-        RequestMapping.WonderSetWonderActivity(
-            new()
-            {
-                Definition = wonderId,
-                IsActive = active,
-                Slot = slot,
-                SetActivityAt = game.Now,
-                LoseWorkerIds = { (lost ?? []).Select(id => new UUID { Value = id }) },
             }
         );
 

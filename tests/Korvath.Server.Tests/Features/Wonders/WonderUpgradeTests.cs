@@ -55,7 +55,7 @@ public sealed class WonderUpgradeTests : IDisposable
             call.Gain(WonderTable.BlueprintOf(Hall), 1);
             call.AddSlots(SlotType.Capital, 1);
         });
-        game.Call(Activity(Hall, slot: 0));
+        game.Call(game.Activity(Hall, slot: 0));
         var workers = CapitalWorkerCount(game);
         FillAll(game);
         game.Call(Start(game, [IdleWorker(game)]));
@@ -76,7 +76,7 @@ public sealed class WonderUpgradeTests : IDisposable
             call.Gain(WonderTable.BlueprintOf(granary), 1);
             call.AddSlots(SlotType.Capital, 1);
         });
-        game.Call(Activity(granary, slot: 0));
+        game.Call(game.Activity(granary, slot: 0));
 
         float FoodBoostAt(int level) =>
             game.Read(call =>
@@ -102,7 +102,7 @@ public sealed class WonderUpgradeTests : IDisposable
             call.FindWonder(crane)!.Level = 3;
         });
 
-        game.Call(Activity(crane, slot: 0));
+        game.Call(game.Activity(crane, slot: 0));
 
         var boost = game.Read(call =>
             call.State.Get<BoostsDTO>().Boosts.Single(boost => boost.BoostDefinitionId == "Boost_Wonder_MasonsCrane")
@@ -386,17 +386,6 @@ public sealed class WonderUpgradeTests : IDisposable
 
     private static int CapitalWorkerCount(ServerFixture player) =>
         player.Read(call => call.FindCity(CityPlan.CapitalId)!.Workers.Count);
-
-    private NetworkCall Activity(string wonderId, int slot) =>
-        RequestMapping.WonderSetWonderActivity(
-            new()
-            {
-                Definition = wonderId,
-                IsActive = true,
-                Slot = slot,
-                SetActivityAt = game.Now,
-            }
-        );
 
     private static UUID IdleWorker(ServerFixture player) => IdleWorkers(player)[0];
 
