@@ -128,10 +128,7 @@ internal static class Standings
     /// <summary>How far the season that runs now has come; none in the pause between seasons.</summary>
     private static double DaysIntoTheSeason(GameCall call, DateTime at)
     {
-        var start = SeasonPassCalendar.StartOf(
-            call.CalendarEpoch,
-            SeasonPassCalendar.SeasonAt(call.CalendarEpoch, at)
-        );
+        var start = SeasonPassCalendar.StartOf(call.CalendarEpoch, SeasonPassCalendar.SeasonAt(call.CalendarEpoch, at));
         var into = at - start;
         return into < TimeSpan.Zero || into >= SeasonPasses.Season ? 0 : into.TotalDays;
     }

@@ -135,7 +135,6 @@ public static class Bronze
 
     private const string Offerings = "Wonder_OfferingStone_Offerings";
 
-
     private const string Victory = "Wonder_BronzeColossus_Victory";
 
     private const string Tales = "Wonder_StorytellersTower_Tales";

@@ -79,10 +79,7 @@ public static class WonderParts
                         Levels.Select(level =>
                             When(
                                 level.ToString(CultureInfo.InvariantCulture),
-                                new ActionChangeDTO
-                                {
-                                    Rewards = { Grown(gifts, level).Packed() },
-                                }
+                                new ActionChangeDTO { Rewards = { Grown(gifts, level).Packed() } }
                             )
                         ),
                     },
@@ -146,7 +143,11 @@ public static class WonderParts
 
     private static IEnumerable<ResourceRewardDTO> Grown(IEnumerable<ResourceRewardDTO> gifts, int level) =>
         gifts.Select(gift =>
-            Gives(gift.Resource, (int)Math.Round(gift.Amount * WonderBonusRules.BoostFactor(level)), gift.BaseData.Rarity)
+            Gives(
+                gift.Resource,
+                (int)Math.Round(gift.Amount * WonderBonusRules.BoostFactor(level)),
+                gift.BaseData.Rarity
+            )
         );
 
     /// <summary>
