@@ -204,10 +204,13 @@ public sealed class PopoverJourneys
     /// The menu over a player of another alliance showed no banner of his, and the shield, where it stood, did nothing:
     /// his banner comes with his profile, and a tap on it opens his alliance's card, whose name his profile shows too.
     /// </summary>
-    [Fact]
-    public void A_stranger_s_menu_shows_his_alliance_s_banner_which_opens_its_card()
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 576)]
+    public void A_stranger_s_menu_shows_his_alliance_s_banner_which_opens_its_card(int width, int height)
     {
         using var game = Journey.Start(Presets.BronzeAge, debugTools: true);
+        game.Resize(width, height);
         game.UnlockAlliances();
         game.OpenRankings();
         game.Click("Top100Button");
@@ -216,7 +219,7 @@ public sealed class PopoverJourneys
         var shown = row.GetAllInChildren<Text>().Select(text => text.Value).ToHashSet(StringComparer.OrdinalIgnoreCase);
         game.Click(row);
         game.WaitUntil(() => game.Sees("PlayerAllianceButton"), what: "the banner of the player's alliance");
-        game.Picture("popover-stranger-alliance");
+        game.Picture($"popover-stranger-alliance-{width}");
 
         game.Click("PlayerAllianceButton");
         var open = game.Get<Korvath.Game.Ui.IOpenUiDataProvider>();
@@ -227,7 +230,7 @@ public sealed class PopoverJourneys
         var name = game.FindAll("AllianceName").Single(title => title.IsActiveInHierarchy).Require<Text>().Value;
         Assert.Contains(name, shown);
         Assert.False(game.Sees("PlayerAllianceButton"), "The menu stayed open under the alliance's card.");
-        game.Picture("popover-stranger-alliance-card");
+        game.Picture($"popover-stranger-alliance-card-{width}");
         game.Press(Korvath.Engine.Input.Key.Escape);
         game.Run(0.5f);
 
@@ -244,7 +247,7 @@ public sealed class PopoverJourneys
                     ),
             what: $"{name} in his profile"
         );
-        game.Picture("profile-stranger-alliance");
+        game.Picture($"profile-stranger-alliance-{width}");
     }
 
     private static SceneObject OpenMenu(Journey game) =>
