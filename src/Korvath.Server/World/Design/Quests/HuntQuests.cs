@@ -16,7 +16,7 @@ public sealed class HuntQuests : IDesignTable
             new QuestlineDefinitionDTO
             {
                 Id = Id,
-                // Of no age: the hunt goes on through every age, and no age's end waits for it.
+                Age = Ages.Bronze,
                 Order = 60,
                 Cities = { CityPlan.CapitalId },
                 Components =
