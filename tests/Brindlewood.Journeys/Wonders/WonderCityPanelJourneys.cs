@@ -151,9 +151,7 @@ public sealed class WonderCityPanelJourneys
         game.StartWonderQuestsWith(WonderSteps.Tower);
         game.Invent("SingleInventButton");
 
-        game.Click("QuestButton");
-        game.Run(1);
-        game.Click($"{WonderQuests.Id}/Task0/collectButton");
+        game.CollectWonderQuest();
         game.WaitUntil(
             () => game.Runtime.Scenes.FindAll<WonderRewardChestView>().Any(view => view.Owner.IsActiveInHierarchy),
             withinSeconds: 10,

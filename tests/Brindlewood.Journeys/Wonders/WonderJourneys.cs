@@ -570,12 +570,7 @@ public sealed class WonderJourneys
     private static long CoinsForNextQuest(Journey game)
     {
         var coins = game.Amount("coins");
-        game.Click("QuestButton");
-        game.Run(1);
-        // Other questlines told beside the story, such as the hunt's, may stand above it.
-        game.Wheel((Vector2)game.Runtime.Screen.Size / 2, -20);
-        game.Run(0.5f);
-        game.Click($"{WonderQuests.Id}/Task0/collectButton");
+        game.CollectWonderQuest();
         game.Run(1.5f);
         BackToTheCity(game);
         return game.Amount("coins") - coins;
@@ -643,6 +638,17 @@ internal static class WonderSteps
         game.Run(1);
         game.Press(Korvath.Engine.Input.Key.Escape);
         game.Run(1);
+    }
+
+    /// <summary>From the city: the quest book, down to the wonders' questline, and the collect of its quest.</summary>
+    public static void CollectWonderQuest(this Journey game)
+    {
+        game.Click("QuestButton");
+        game.Run(1);
+        // Other questlines told beside the story, such as the hunt's, may stand above it.
+        game.Wheel((Vector2)game.Runtime.Screen.Size / 2, -20);
+        game.Run(0.5f);
+        game.Click($"{WonderQuests.Id}/Task0/collectButton");
     }
 
     /// <summary>From the city: the invention tab, the orbs, their finds, and back.</summary>
