@@ -119,7 +119,8 @@ public sealed record ChatNotificationIncidentStarted(
     public AllianceChatNotificationOption Option => AllianceChatNotificationOption.AllianceCity;
     public AllianceChatNotificationType NotificationType => AllianceChatNotificationType.IncidentStarted;
 
-    public string GetText() => Loca.GetText("Base.AllianceChatNotifications.IncidentStarted", [ChatNames.Of(PlayerInfoVO)]);
+    public string GetText() =>
+        Loca.GetText("Base.AllianceChatNotifications.IncidentStarted", [ChatNames.Of(PlayerInfoVO)]);
 }
 
 public sealed record ChatNotificationIncidentTimeRunningOut(
