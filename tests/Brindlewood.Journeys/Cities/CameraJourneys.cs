@@ -419,6 +419,8 @@ public sealed class CameraJourneys : IDisposable
     )
     {
         started = Journey.Start(Korvath.Server.World.Presets.Preset.Find("BronzeAge_END")!);
+        // The incidents stand where the city's draws put them before Lantern Night's ghosts took draws of their own.
+        game.Get<Korvath.Game.Features.Settings.ISettingsService>().SaveEventVfxShown(false);
         game.Restart(away: TimeSpan.FromDays(1));
         game.Resize(width, height);
         game.WaitForCamera();
