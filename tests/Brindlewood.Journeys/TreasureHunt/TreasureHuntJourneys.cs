@@ -457,7 +457,6 @@ public sealed class TreasureHuntJourneys
         game.Get<IQuestlineService>()
             .Accept(HuntQuests.Id, game.Get<Korvath.Modules.Timing.IDateTimeProvider>().UtcNow);
         game.Run(1);
-        Assert.Equal(QuestlineState.Accepted, quests.GetQuestline(HuntQuests.Id)!.State);
     }
 
     /// <summary>

@@ -31,8 +31,6 @@ public sealed class HuntPreset : IFeature
             ?? throw new InvalidOperationException("No alliance of the world has room for the preset.");
         call.Admit(alliance, call.Key.AccountId);
         call.SetAmount(TreasureHuntTable.Attempts, TreasureHuntTable.AttemptStore);
-        // The hunt's questline is not told with the rest of the age: it waits to be taken up, and the start opens it.
-        call.State.Remove<QuestlineDTO>(World.Design.Quests.HuntQuests.Id);
 
         // The world's hunts are set to have begun a little while ago, unless one began within the hour already.
         var phase = TreasureHuntFeature.PhaseAt(call, call.Now);

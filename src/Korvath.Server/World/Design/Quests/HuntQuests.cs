@@ -16,7 +16,7 @@ public sealed class HuntQuests : IDesignTable
             new QuestlineDefinitionDTO
             {
                 Id = Id,
-                Age = Ages.Bronze,
+                // Of no age: the hunt goes on through every age, and no age's end waits for it.
                 Order = 60,
                 Cities = { CityPlan.CapitalId },
                 Components =
