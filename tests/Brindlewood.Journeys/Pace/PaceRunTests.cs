@@ -59,7 +59,18 @@ public sealed class PaceRunTests : IDisposable
     {
         var run = Play(glance: TimeSpan.Zero, until: Patience);
         Assert.True(Premium() >= run.Premium, "The greedy player spent no premium.");
-        var open = game.Get<IQuestlineDataProvider>().GetLastUpdatedOpenStoryQuestline();
+        // The story of the ages, beside which the hunt's questline goes on through every age.
+        var open = game.Get<IQuestlineDataProvider>()
+            .GetQuestlines()
+            .FirstOrDefault(questline =>
+                questline.Definition is { AgeDefinition.DefinitionId.Length: > 0 } definition
+                && definition.IsStoryQuestline()
+                && questline.State
+                    is not (
+                        Korvath.Generated.Protobuf.QuestlineState.Completed
+                        or Korvath.Generated.Protobuf.QuestlineState.Expired
+                    )
+            );
         Assert.True(open is null, $"The story was told to its end, but stands at {open?.ActiveQuestComponentId}.");
         output.WriteLine(
             $"battles won {player.Fighter.Won}, lost {player.Fighter.Lost}; heal items used {player.Fighter.Healed}"
