@@ -17,10 +17,10 @@ public sealed class BattleClaims
         using var liar = new Adversary();
         var game = liar.Game;
         var coins = Coins(game);
-        var id = Guid.NewGuid();
+        var id = BattleIds.Of(1);
 
         // The battle tutorial lends squads that the server never sees, for the first region alone.
-        var elsewhere = Start(game, Guid.NewGuid(), new BattleDataDTO());
+        var elsewhere = Start(game, BattleIds.Of(2), new BattleDataDTO());
         ((StartBattleRequest)elsewhere.Body!).Location = Any.Pack(
             new CampaignMapBattleLocationDTO
             {
@@ -34,7 +34,7 @@ public sealed class BattleClaims
         Assert.Equal((coins, PartState.Unlocked), (Coins(game), PartOf(game)));
 
         game.Call(RequestMapping.TutorialFinish(new() { TutorialKey = TutorialFeature.BattleTutorial }));
-        Assert.Contains("at least one squad", liar.Refused(Start(game, Guid.NewGuid(), new BattleDataDTO())));
+        Assert.Contains("at least one squad", liar.Refused(Start(game, BattleIds.Of(3), new BattleDataDTO())));
     }
 
     [Fact]
@@ -44,7 +44,7 @@ public sealed class BattleClaims
         var game = liar.Game;
         var squad = game.StartUp.Content.OfType<UnitSquadDTO>().First(squad => squad.Amount >= 6);
         var coins = Coins(game);
-        var id = Guid.NewGuid();
+        var id = BattleIds.Of(4);
 
         game.Call(Start(game, id, Placed(squad)));
         game.Clock.Advance(Fighting);
@@ -72,7 +72,7 @@ public sealed class BattleClaims
             _ => new PlayerEncountersBattleLocationDTO(),
         };
 
-        var start = Start(liar.Game, Guid.NewGuid(), Placed(squad));
+        var start = Start(liar.Game, BattleIds.Of(5), Placed(squad));
         ((StartBattleRequest)start.Body!).Location = Any.Pack(location);
 
         Assert.Contains(refusal, liar.Refused(start));
@@ -85,7 +85,7 @@ public sealed class BattleClaims
         var game = liar.Game;
         var squad = game.StartUp.Content.OfType<UnitSquadDTO>().First(squad => squad.Amount >= 6);
         var (mercenary, hired) = Hired(game);
-        var id = Guid.NewGuid();
+        var id = BattleIds.Of(6);
         game.Call(Start(game, id, Placed(squad)));
         game.Clock.Advance(Fighting);
 
@@ -108,7 +108,7 @@ public sealed class BattleClaims
         using var liar = new Adversary("BronzeAge_TestBattle", debugTools: false);
         var game = liar.Game;
         var squad = game.StartUp.Content.OfType<UnitSquadDTO>().First(squad => squad.Amount >= 6);
-        var (far, alone, army) = (Guid.NewGuid(), Guid.NewGuid(), Guid.NewGuid());
+        var (far, alone, army) = (BattleIds.Of(7), BattleIds.Of(8), BattleIds.Of(9));
 
         // Set up far beyond the field, where the enemy would never reach him.
         game.Call(Start(game, far, Placed(squad, amount: 1, x: -500)));
@@ -139,7 +139,7 @@ public sealed class BattleClaims
         var squad = game.StartUp.Content.OfType<UnitSquadDTO>().First(squad => squad.Amount >= 6);
         var (mercenary, hired) = Hired(game);
         game.Call(RequestMapping.CommanderSaveDeck(new() { CommanderNames = { mercenary.Name } }));
-        var id = Guid.NewGuid();
+        var id = BattleIds.Of(10);
         // Two soldiers fall with more than half of the enemy standing; his volleys bring them the win.
         game.Call(Start(game, id, Placed(squad, amount: 2)));
         game.Clock.Advance(Fighting);

@@ -52,11 +52,11 @@ public sealed class SessionsAndSquads
         var squads = game.StartUp.Content.OfType<UnitSquadDTO>().Where(squad => squad.Amount > 0).ToList();
         Assert.True(squads.Count >= 2, $"{squads.Count} squads in the preset");
         var (fighting, other) = (squads[0], squads[1]);
-        var first = Guid.NewGuid();
+        var first = BattleIds.Of(1);
         game.Call(Start(game, first, fighting));
 
-        Assert.Contains("under way", liar.Refused(Start(game, Guid.NewGuid(), fighting)));
-        Assert.Contains("under way", liar.Refused(Start(game, Guid.NewGuid(), other)));
+        Assert.Contains("under way", liar.Refused(Start(game, BattleIds.Of(2), fighting)));
+        Assert.Contains("under way", liar.Refused(Start(game, BattleIds.Of(3), other)));
         var barracks = game.Read(call =>
             call.State.All<BuildingDTO>().Single(building => building.Id.Equals(fighting.StationedBuilding.BuildingId))
         );
@@ -85,7 +85,7 @@ public sealed class SessionsAndSquads
                 }
             )
         );
-        game.Call(Start(game, Guid.NewGuid(), other));
+        game.Call(Start(game, BattleIds.Of(4), other));
     }
 
     private static void LogInAgain(ServerFixture game)

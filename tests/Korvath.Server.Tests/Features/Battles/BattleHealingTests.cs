@@ -12,7 +12,7 @@ public sealed class BattleHealingTests : IDisposable
     private readonly ServerFixture game;
     private readonly UnitSquadDTO squad;
     private readonly UnitSquadDTO other;
-    private readonly Guid battle = Guid.NewGuid();
+    private readonly Guid battle = BattleIds.Of(1);
     private readonly long squadItems;
     private readonly long allItems;
 

@@ -25,7 +25,7 @@ public sealed class BattleTests : IDisposable
     [Fact]
     public void Each_wave_books_its_losses_once_and_the_signed_finish_ends_the_battle()
     {
-        var id = Guid.NewGuid();
+        var id = BattleIds.Of(1);
         var size = squad.Amount;
 
         game.Call(Start(id, Placed(size)));
@@ -52,7 +52,7 @@ public sealed class BattleTests : IDisposable
     [Fact]
     public void A_wave_won_while_the_players_time_stands_still_is_not_too_quick()
     {
-        var id = Guid.NewGuid();
+        var id = BattleIds.Of(2);
         var setBack = new FakeTimeProvider(game.Clock.GetUtcNow());
         game.Clock.Advance(TimeSpan.FromMinutes(10));
         game.Call(RequestMapping.Wakeup());
@@ -70,7 +70,7 @@ public sealed class BattleTests : IDisposable
             new()
             {
                 StartedAt = game.Now,
-                BattleId = Guid.NewGuid().AsUuid(),
+                BattleId = BattleIds.Of(3).AsUuid(),
                 Data = Data(0, Placed(squad.Amount)),
                 Location = Any.Pack(new QuestBattleLocationDTO { QuestTaskId = "no_such_task" }),
             }
@@ -82,7 +82,7 @@ public sealed class BattleTests : IDisposable
     [Fact]
     public void A_running_battle_and_its_losses_outlast_a_restart_and_its_wave_begins_again()
     {
-        var id = Guid.NewGuid();
+        var id = BattleIds.Of(4);
         game.Call(Start(id, Placed(squad.Amount)));
         game.Call(Complete(id, BattleState.Won, losses: 1));
         game.Call(NextWave(id, wave: 1, Placed(squad.Amount - 1)));
@@ -122,7 +122,7 @@ public sealed class BattleTests : IDisposable
     [MemberData(nameof(Refusals))]
     public void Implausible_battles_are_refused_and_change_nothing(string fault, string reason)
     {
-        var id = Guid.NewGuid();
+        var id = BattleIds.Of(5);
         var size = squad.Amount;
         var started = fault is not ("foreign squad" or "too many units" or "no location" or "later first wave");
         if (started)

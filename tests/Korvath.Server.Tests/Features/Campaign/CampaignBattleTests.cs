@@ -39,7 +39,7 @@ public sealed class CampaignBattleTests : IDisposable
     public void A_part_is_won_by_the_finish_of_a_battle_whose_last_wave_was_won_once_and_keeps_its_battlefield_over_a_restart()
     {
         var part = Continents.PartId(Region, 2);
-        var id = Guid.NewGuid();
+        var id = BattleIds.Of(1);
         var coins = Coins();
 
         game.Call(Start(id, part));
@@ -63,7 +63,7 @@ public sealed class CampaignBattleTests : IDisposable
         // The victory told again, or a new battle for the won part, grants nothing more.
         game.Refused(Complete(id, BattleState.Won));
         game.Refused(Finish(id));
-        Assert.Contains("already won", game.Refused(Start(Guid.NewGuid(), part)));
+        Assert.Contains("already won", game.Refused(Start(BattleIds.Of(2), part)));
         Assert.Equal(granted, Coins());
     }
 
@@ -73,7 +73,7 @@ public sealed class CampaignBattleTests : IDisposable
     [InlineData("region not open", "not open")]
     public void A_battle_that_is_lost_or_not_on_an_open_part_wins_nothing(string fault, string reason)
     {
-        var id = Guid.NewGuid();
+        var id = BattleIds.Of(3);
         var part = Continents.PartId(Region, 1);
         if (fault == "lost")
         {

@@ -171,7 +171,7 @@ public sealed class EncounterTests : IDisposable
             .Call(RequestMapping.PlayerEncountersFindOpponents())
             .One<PlayerEncountersMatchmakingResultsDTO>()
             .Results.Single(result => result.Defender.Id == game.PlayerId);
-        var battle = Guid.NewGuid();
+        var battle = BattleIds.Of(1);
         var start = RequestMapping.BattleStart(
             new()
             {
