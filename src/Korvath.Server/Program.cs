@@ -33,8 +33,13 @@ internal static class Program
                     stop
                 )
         );
-        return command.Parse(args).InvokeAsync();
+        // An interrupt cancels the serving; the port and the database then close in their own time, however long a
+        // busy machine takes, rather than being cut off when the command line's default grace of two seconds ends.
+        return command.Parse(args).InvokeAsync(new() { ProcessTerminationTimeout = StopGrace });
     }
+
+    /// <summary>How long an interrupted server may take to close its port and its database before it is ended.</summary>
+    private static readonly TimeSpan StopGrace = TimeSpan.FromMinutes(1);
 
     private static async Task<int> Serve(ServerOptions options, CancellationToken stop)
     {
