@@ -27,6 +27,27 @@ internal static class Polyline
         return points[^1];
     }
 
+    /// <summary>The points from the start up to a distance along the line, ending on the point at that distance.</summary>
+    public static Vector3[] Cut(IReadOnlyList<Vector3> points, float distance)
+    {
+        if (points.Count == 0)
+            return [];
+
+        var kept = new List<Vector3> { points[0] };
+        var reached = 0f;
+        for (var i = 1; i < points.Count && reached < distance; i++)
+        {
+            var length = Vector3.Distance(points[i - 1], points[i]);
+            kept.Add(
+                reached + length <= distance || length <= ShortestSegment
+                    ? points[i]
+                    : Vector3.Lerp(points[i - 1], points[i], (distance - reached) / length)
+            );
+            reached += length;
+        }
+        return [.. kept];
+    }
+
     /// <summary>A point of the cubic Bezier curve from <paramref name="a"/> to <paramref name="d"/>.</summary>
     public static Vector3 Bezier(Vector3 a, Vector3 b, Vector3 c, Vector3 d, float t)
     {

@@ -38,6 +38,16 @@ public sealed class UiBezierCurve : Graphic
         set => SetMeshValue(ref field, value);
     } = Color.White;
 
+    /// <summary>
+    /// How much of the path the ribbon covers, from its start: 0 draws none of it, 1 all of it. A route drawn up to
+    /// whatever walks along it sets this to where that stands.
+    /// </summary>
+    public float Fill
+    {
+        get;
+        set => SetMeshValue(ref field, Maths.Clamp01(value));
+    } = 1;
+
     /// <summary>Samples for each segment.</summary>
     public int BezierInterpolation { get; set; } = 50;
 
@@ -88,14 +98,18 @@ public sealed class UiBezierCurve : Graphic
 
     protected override void BuildMesh(UiMesh mesh)
     {
-        var points = Array.ConvertAll(Samples, point => RelativeToLocalPosition(point.XY()));
+        if (Fill <= 0)
+            return;
+
+        var drawn = Polyline.Cut(Samples, Fill * curveLength);
+        var points = Array.ConvertAll(drawn, point => RelativeToLocalPosition(point.XY()));
         var (distance, progress) = (0f, 0f);
         (UiVertex Left, UiVertex Right) previous = default;
         for (var i = 0; i < points.Length; i++)
         {
             var before = Math.Max(i - 1, 0);
             distance += Vector3.Distance(points[before], points[i]);
-            progress += Vector3.Distance(Samples[before], Samples[i]);
+            progress += Vector3.Distance(drawn[before], drawn[i]);
 
             var tangent = (points[Math.Min(i + 1, points.Length - 1)] - points[before]).Normalized();
             var side = new Vector3(-tangent.Y, tangent.X, 0) * LineWidth / 2;

@@ -100,6 +100,22 @@ public sealed class GeometryTests
         Assert.Equal(0.655f, curve.FindClosestPositionOnPath(new(31, 4), 50, 50, 0.001f), 0.001f);
     }
 
+    [Theory]
+    [InlineData(0f, 1, 0f)]
+    [InlineData(2.5f, 3, 2.5f)]
+    [InlineData(3f, 3, 3f)]
+    [InlineData(9f, 4, 4f)]
+    public void A_line_cut_at_a_distance_ends_on_the_point_there(float distance, int count, float endX)
+    {
+        var line = Ground((0, 0), (1, 0), (3, 0), (4, 0));
+
+        var cut = Polyline.Cut(line, distance);
+
+        Assert.Equal(count, cut.Length);
+        Assert.Equal(endX, cut[^1].X, 4);
+        Assert.Equal(line.Take(count - 1), cut.Take(count - 1));
+    }
+
     private static List<Vector3> Ground(params (float X, float Z)[] points) =>
         [.. points.Select(point => new Vector3(point.X, 0, point.Z))];
 }
