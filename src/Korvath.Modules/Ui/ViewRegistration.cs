@@ -19,7 +19,19 @@ public static class ViewRegistration
         AssetReferenceUiDefinition view,
         bool keepLoaded = false
     )
-        where TPresenter : UiPresenter, new()
+        where TPresenter : UiPresenter, new() => container.BindView(view, () => new TPresenter(), keepLoaded);
+
+    /// <summary>
+    /// Makes a presenter, with its layout, the template of a view, from a presenter set up before its layout is
+    /// built: one class of screen may so serve several views that differ in a piece.
+    /// </summary>
+    public static void BindView<TPresenter>(
+        this Container container,
+        AssetReferenceUiDefinition view,
+        Func<TPresenter> make,
+        bool keepLoaded = false
+    )
+        where TPresenter : UiPresenter
     {
         var reference = view.AssetReference ?? throw new ArgumentException("The view names no template.", nameof(view));
 
@@ -38,7 +50,7 @@ public static class ViewRegistration
                         root.Add<Canvas>();
                         root.Add<ExtendedCanvasScaler>();
                         root.Add<FadeGroup>();
-                        root.Add<TPresenter>();
+                        root.Add(make());
                         root.Add<UnloadableUiPresenter>().ShouldUseTimer = !keepLoaded;
                     }
                 )

@@ -27,7 +27,10 @@ public sealed class EventPassGrandPrizeView : UiBehaviour
     private Action<IReward>? rewardAction;
 
     /// <summary>The pass's next prize, over the bar that leads to it.</summary>
-    public static Element Standard =>
+    public static Element Standard => With(ShaderFillProgressView.Standard(Hue.Gold));
+
+    /// <summary>The pass's next prize, over a bar of an event's own.</summary>
+    public static Element With(Element fillBar) =>
         Widget<EventPassGrandPrizeView>(view =>
         {
             var element = Card(
@@ -38,10 +41,11 @@ public sealed class EventPassGrandPrizeView : UiBehaviour
                         .Ref(out view.premiumPrizeLock)
                         .Hidden()
                 ),
-                ShaderFillProgressView.Standard(Hue.Gold).Ref(out view.shaderFillProgressVIew),
+                fillBar,
                 EventProgressView.Standard(Hue.Gold).Ref(out view.eventProgressView).Hidden()
             );
             view.nextRewardViews = [next];
+            view.shaderFillProgressVIew = fillBar.Owner.Require<ShaderFillProgressView>();
             // A chest's claim waits for this bar before its rewards, with the chests faded out meanwhile: the bar's
             // pause and fill are the length of a glance, not the three seconds of a grand prize's own screen.
             view.shaderFillProgressVIew.FillAnimationDelay = FillDelaySeconds;

@@ -2,6 +2,7 @@ using Korvath.Engine.Ui;
 using Korvath.Game.Ui.Kit;
 using Korvath.Game.Ui.Panels.Events.Pass;
 using Korvath.Game.Ui.Panels.Questlines;
+using Korvath.Game.Ui.Panels.Reward;
 using Korvath.Game.Ui.Widgets;
 using Korvath.Game.Ui.Widgets.Amounts;
 using Korvath.Game.Ui.Widgets.Entry;
@@ -22,6 +23,9 @@ public partial class ChestEventPanelPresenter
     protected SceneObject refreshPanel = null!;
     protected ChestEventViewsPresenter chestEventViewsPresenter = null!;
     protected FadeGroup chestsFadeGroup = null!;
+
+    /// <summary>The grand prize's bar; a theme that keeps this panel may give it a bar of its own.</summary>
+    public Func<Element> FillBar { get; init; } = () => ShaderFillProgressView.Standard(Hue.Gold);
 
     protected override Element Layout() =>
         Panel(
@@ -53,7 +57,7 @@ public partial class ChestEventPanelPresenter
                         )
                         .Grow(),
                     Column(
-                            EventPassGrandPrizeView.Standard.Ref(out eventPassGrandPrizeView),
+                            EventPassGrandPrizeView.With(FillBar()).Ref(out eventPassGrandPrizeView),
                             DailySpecialView.Standard.Ref(out dailySpecialView)
                         )
                         .Width(Extent.Huge)
