@@ -375,11 +375,11 @@ public sealed class WonderUpgradeJourneys
         game.Click(crate.DefinitionId);
         game.Run(0.5f);
         game.Picture("wonders-crate-short");
+        // The crate's popover shows the shortage and its price: its button asks only whether to spend the gems.
         game.Click("SkipButton");
         game.Run(0.5f);
         game.Picture("wonders-crate-buy-the-rest");
-        game.Click("SubstitutionPopup/SkipButton");
-        game.Run(0.5f);
+        Assert.False(game.Sees("SubstitutionPopup"), "The shortage that the popover showed was listed a second time.");
         game.Click("PurchaseButton");
         game.Run(1);
         // One slot of the crate is paid: with the goods in stock, and gems for the rest.

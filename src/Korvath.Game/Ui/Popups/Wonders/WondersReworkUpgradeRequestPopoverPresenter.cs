@@ -224,21 +224,22 @@ public sealed partial class WondersReworkUpgradeRequestPopoverPresenter
         Close();
     }
 
+    /// <summary>
+    /// The popover already shows what the crate lacks and its price in gems: the button asks only whether to spend them,
+    /// as every other price in gems does, rather than lead through a second list of the same shortage first.
+    /// </summary>
     private void OnSkipClicked()
     {
         var cost = skipCost?.Amount ?? 0;
         messageHubService.Publish(
-            new ShopUiMessages.ShowNotEnoughResourcesMessage(
+            new ShopUiMessages.ShowPremiumConfirmationMessage(
                 new PremiumFeature(
                     PremiumSpendAttemptWonderFeatures.MainType.Wonders,
                     PremiumSpendAttemptWonderFeatures.SubType.UpgradeResourcesBuy,
                     () => cost
                 ),
-                [new ResourceVO(resourceDefinition, -missingAmount)],
-                MissingUnits: null,
-                TradingAvailable: resourcesDataProvider.IsTradeable(new ResourceVO(resourceDefinition, missingAmount)),
-                PurchaseCallback: OnPurchased,
-                CancelCallback: Close
+                OnPurchased,
+                Close
             )
         );
     }
