@@ -229,6 +229,43 @@ public sealed class ShopScreenJourneys
     }
 
     /// <summary>
+    /// The player bought the day's offer, and reads the gems further along the row as the day turns: the new daily
+    /// offer comes back at the row's start, and the gems stay where he reads them rather than the row keeping its old
+    /// distance from the start, which showed the bundles before them.
+    /// </summary>
+    [Fact]
+    public void The_day_turning_while_the_gems_are_read_leaves_them_in_sight()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        OpenShop(game);
+        var today = DailyOffer(game)!;
+        game.Click(Part(Shop(game)!.OfferViews[today], "BuyButton"));
+        game.Find("This store is pretend. No money is charged, whatever you choose.");
+        game.Run(1);
+        var coins = game.Amount("coins");
+        game.Click("Pay");
+        game.Find("ContinueButton");
+        game.Click("ContinueButton");
+        // The first purchase brings the thank-you gift too.
+        game.WaitUntil(() => game.Amount("coins") >= coins + 500, withinSeconds: 20);
+        game.Find("ContinueButton");
+        game.Click("ContinueButton");
+        game.Run(2);
+        OpenShop(game);
+        Assert.Null(DailyOffer(game));
+        game.Click("GemsTab");
+        game.Run(1);
+        float Gems() => Shop(game)!.OfferViews["gems_1"].Owner.Rect().ScreenRect.X;
+        var before = Gems();
+
+        var clock = game.Get<Korvath.Modules.Timing.IDateTimeProvider>();
+        game.SkipTime(WorldDay.NextTurn(clock.UtcNow) - clock.UtcNow + TimeSpan.FromSeconds(5));
+        game.WaitUntil(() => DailyOffer(game) is not null, what: "the new daily offer");
+        game.Run(1);
+        Assert.InRange(Gems(), before - 2, before + 2);
+    }
+
+    /// <summary>
     /// The new daily offers are announced while the research tree is open: the announcement waits for the city, opens
     /// the shop at one click, and does not come again when the shop closes.
     /// </summary>

@@ -220,6 +220,7 @@ public sealed partial class ShopPopupPresenter : AnimatedUiPresenter
     {
         var wasInitialized = isInitialized;
         var position = content.AnchoredPosition;
+        var standing = wasInitialized ? WhereTheRowStands() : null;
         Clear();
 
         var hasSpecialOffers =
@@ -277,7 +278,7 @@ public sealed partial class ShopPopupPresenter : AnimatedUiPresenter
 
         Layout(hasSpecialOffers);
         if (wasInitialized)
-            desiredScrollPosition = position;
+            desiredScrollPosition = StandAgain(standing, position);
         else
             OpenInitialTab();
         ApplyScrollPosition();
@@ -535,6 +536,42 @@ public sealed partial class ShopPopupPresenter : AnimatedUiPresenter
 
     private void ApplyScrollPosition() => content.AnchoredPosition = desiredScrollPosition;
 
+    /// <summary>
+    /// The first section that reaches past the row's left edge, and how far into it the row stands; before it, in the
+    /// gap between two sections, the distance is negative.
+    /// </summary>
+    private (ShopOfferTypeView Section, float Into)? WhereTheRowStands()
+    {
+        var left = -content.AnchoredPosition.X;
+        return Sections
+            .Select(shown => shown.Section)
+            .Where(section => section.HasContent && section.Owner.IsActiveInHierarchy)
+            .Select(section => (Section: section, Into: left - StartOf(section)))
+            .Where(standing => standing.Into < standing.Section.Owner.Rect().Width)
+            .Cast<(ShopOfferTypeView, float)?>()
+            .FirstOrDefault();
+    }
+
+    /// <summary>
+    /// A refresh, such as the day's turn with its new daily offers, changes the widths of the sections before the one
+    /// the player reads: the row keeps that section where it stood rather than its old distance from the start, which
+    /// showed another section.
+    /// </summary>
+    private Vector2 StandAgain((ShopOfferTypeView Section, float Into)? standing, Vector2 position)
+    {
+        if (standing is not var (section, into) || !section.HasContent || !scrollView.Horizontal)
+            return position;
+        var target = Math.Clamp(-(StartOf(section) + into), Math.Min(0, scrollView.Viewport.Width - content.Width), 0);
+        return position with { X = target };
+    }
+
+    /// <summary>A section's left edge in the row, whatever its pivot.</summary>
+    private static float StartOf(ShopOfferTypeView section)
+    {
+        var rect = section.Owner.Rect();
+        return rect.AnchoredPosition.X - rect.Width * rect.Pivot.X;
+    }
+
     private void UpdateActiveTab()
     {
         var shown = typeViews
@@ -577,9 +614,7 @@ public sealed partial class ShopPopupPresenter : AnimatedUiPresenter
             sectionWidth > viewport
                 ? content.Owner.Get<LinearLayout>()?.Padding.Left ?? 0
                 : (viewport - sectionWidth) / 2;
-        // The section's own left edge, whatever its pivot.
-        var rect = section.Owner.Rect();
-        var start = rect.AnchoredPosition.X - sectionWidth * rect.Pivot.X;
+        var start = StartOf(section);
         var target = Math.Clamp(left - start, Math.Min(0, viewport - width), 0);
         desiredScrollPosition = new Vector2(target, content.AnchoredPosition.Y);
         if (!animate)
