@@ -522,6 +522,8 @@ public sealed class CampaignJourneys
         game.Restart();
         game.WaitUntil(() => game.Sees("RewardPanel"), withinSeconds: 45, what: "the gift's rewards");
         Assert.True(game.Amount("coins") >= coins + 500, "The rewards shown are the gift's.");
+        // Come after a restart, the card says what the gift is for.
+        game.WaitUntil(() => game.Sees("A gift for your first purchase"), withinSeconds: 5, what: "the gift's header");
 
         var queue = game.Runtime.System<InputQueue>();
         if (press == "click")

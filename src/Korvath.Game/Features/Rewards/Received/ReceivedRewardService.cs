@@ -125,7 +125,7 @@ public sealed class ReceivedRewardService(
                 return true;
             case "crm-offer":
                 rewardService.GainRewards(rewards);
-                hub.Publish(new Crm.CrmGameMessages.OfferGrantedMessage(rewards));
+                hub.Publish(new Crm.CrmGameMessages.OfferGrantedMessage(rewards, source));
                 return true;
             case "battle":
                 // The reward screen follows at once, and the counters keep what it reveals until it closes.

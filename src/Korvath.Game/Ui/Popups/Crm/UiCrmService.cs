@@ -38,7 +38,12 @@ public sealed class UiCrmService(
         [CrmScreenConstants.CrmOfferPopup] = UiViews.Catalogue.CrmOfferScreenPopup,
     };
     private readonly List<CrmMessages.DisplayContentMessage> queue = [];
+
+    /// <summary>The texts that head a campaign's gift, by the campaign's id.</summary>
+    public const string GiftHeaders = "Base.CrmGifts";
+
     private readonly List<IReward> receivedRewards = [];
+    private string? receivedHeader;
     private bool isCrmContentOpen;
 
     // The content whose popup was asked for last, its view, and whether the view has shown. A popup still on its way, or
@@ -217,15 +222,21 @@ public sealed class UiCrmService(
                 [.. receivedRewards],
                 RewardChestAnimation.None,
                 ShowNext,
+                Header: receivedHeader,
                 ComesUnasked: true
             )
         );
         receivedRewards.Clear();
+        receivedHeader = null;
     }
 
     private void OnOfferGranted(CrmGameMessages.OfferGrantedMessage message)
     {
         receivedRewards.AddRange(message.ReceivedRewards);
+        // A gift comes unasked, perhaps only at the next start: its card says what it thanks the player for.
+        receivedHeader ??= message.Campaign is { Length: > 0 } campaign
+            ? Loca.GetTextOrNull($"{GiftHeaders}.{campaign}")
+            : null;
         if (!isCrmContentOpen)
             ShowRewards();
     }
