@@ -48,7 +48,7 @@ internal sealed class KeptInterface
         int Batches
     );
 
-    private readonly record struct Batch(UiBatch Value, int TextureVersion);
+    private readonly record struct Batch(UiBatch Value, int TextureVersion, int MaterialVersion);
 
     private sealed class Record
     {
@@ -95,7 +95,7 @@ internal sealed class KeptInterface
             vertices.AddRange(list.Vertices);
             indices.AddRange(list.Indices);
             foreach (var batch in list.Batches)
-                batches.Add(new Batch(batch, batch.Texture?.Version ?? 0));
+                batches.Add(new Batch(batch, batch.Texture?.Version ?? 0, batch.Shading?.Material.Version ?? 0));
         }
 
         public bool SameAs(Record other) =>

@@ -10,6 +10,13 @@ internal sealed unsafe class UiPainter(TextureStore textures, StreamBuffer? stre
     private readonly GlGeometry geometry = new();
     private readonly GlProgram textured = new("UI", GlProgram.Source("ui.glsl"), "TEXTURED");
     private readonly GlProgram plain = new("UI", GlProgram.Source("ui.glsl"));
+    private readonly GlProgram texturedShaded = new("UI", GlProgram.Source("ui.glsl"), "TEXTURED", "MATERIAL");
+    private readonly GlProgram plainShaded = new("UI", GlProgram.Source("ui.glsl"), "MATERIAL");
+
+    // Texture units of a material's pictures; the batch's own texture is on unit 0.
+    private const int DustUnit = 1;
+    private const int LookupUnit = 2;
+    private const int MaskUnit = 3;
 
     public void Draw(UiDrawList list, in Matrix4x4 viewProjection, RectInt viewport)
     {
@@ -26,16 +33,46 @@ internal sealed unsafe class UiPainter(TextureStore textures, StreamBuffer? stre
         var transform = list.Transform * viewProjection;
         foreach (var batch in list.Batches)
         {
-            var program = batch.Texture is null ? plain : textured;
+            var program = (batch.Texture is null, batch.Shading is null) switch
+            {
+                (true, true) => plain,
+                (false, true) => textured,
+                (true, false) => plainShaded,
+                (false, false) => texturedShaded,
+            };
             program.Use();
             program.Set("uTransform", transform);
             textures.Bind(0, batch.Texture);
+            if (batch.Shading is { } shading)
+                Shade(program, shading);
             Gl.Switch(Gl.ScissorTest, batch.Clip is not null);
             if (batch.Clip is { } clip)
                 Scissor(clip, transform, viewport);
             Gl.DrawElements(Gl.Triangles, batch.IndexCount, Gl.UnsignedInt, indices + batch.FirstIndex * sizeof(int));
         }
         Gl.Disable(Gl.ScissorTest);
+    }
+
+    private void Shade(GlProgram program, UiShading shading)
+    {
+        var (material, map) = (shading.Material, shading.ToRectangle);
+        program.Set("uToRectangleX", new Vector4(map.M11, map.M21, map.M31, 0));
+        program.Set("uToRectangleY", new Vector4(map.M12, map.M22, map.M32, 0));
+        program.Set(UiMaterial.FillProperty, material.Fill);
+        program.Set("uFillMethod", (int)material.FillMethod);
+        program.Set(UiMaterial.TintProperty, material.Tint.ToVector4());
+        program.Set(UiMaterial.DustProperty, material.Dust);
+        program.Set(UiMaterial.DustColorProperty, material.DustColor.ToVector4());
+        program.Set("uDustTiles", new Vector4(shading.Size / UiMaterial.DustTileSize, 0, 0));
+        program.Set(UiMaterial.ExposureProperty, material.Exposure);
+        program.Set("uLutSize", material.LookupTable is { } table ? ColorLookup.SizeOf(table) : 0);
+
+        program.SetUnit(UiMaterial.DustTextureProperty, DustUnit);
+        program.SetUnit(UiMaterial.LookupTableProperty, LookupUnit);
+        program.SetUnit(UiMaterial.MaskProperty, MaskUnit);
+        textures.Bind(DustUnit, material.DustTexture);
+        textures.Bind(LookupUnit, material.LookupTable);
+        textures.Bind(MaskUnit, material.Mask);
     }
 
     /// <summary>

@@ -235,7 +235,7 @@ public sealed class CameraPass : PictureRecipe
             if (list.Space != UiSpace.World)
                 return false;
             foreach (var batch in list.Batches)
-                if (batch.Clip is not null)
+                if (batch.Clip is not null || batch.Shading is not null)
                     return false;
             return true;
         }

@@ -19,7 +19,17 @@ public enum UiSpace
 public record struct UiVertex(Vector3 Position, Vector2 Uv, Color32 Color, float Desaturation = 0);
 
 /// <summary>A run of indices that one draw call draws. The clip rectangle is in the space of the vertices.</summary>
-public record struct UiBatch(Texture? Texture, Rect? Clip, int FirstIndex, int IndexCount);
+public record struct UiBatch(Texture? Texture, Rect? Clip, int FirstIndex, int IndexCount)
+{
+    /// <summary>How the shader draws the batch; none draws it plainly. A batch with a material holds one graphic.</summary>
+    public UiShading? Shading { get; init; }
+}
+
+/// <summary>
+/// A graphic's material, and what takes the vertices of its list to the graphic's own rectangle, where (0, 0) is its
+/// bottom left corner and (1, 1) its top right, and to its size in units.
+/// </summary>
+public sealed record UiShading(UiMaterial Material, Matrix3x2 ToRectangle, Vector2 Size);
 
 /// <summary>The triangles of one canvas, back to front, merged into as few batches as their order allows.</summary>
 public sealed class UiDrawList
@@ -68,12 +78,18 @@ public sealed class UiDrawList
     }
 
     /// <summary>Appends triangles whose indices count from the first of <paramref name="corners"/>. No texture is plain colour.</summary>
-    public void AddTriangles(Texture? texture, Rect? clip, ReadOnlySpan<UiVertex> corners, ReadOnlySpan<int> triangles)
+    public void AddTriangles(
+        Texture? texture,
+        Rect? clip,
+        ReadOnlySpan<UiVertex> corners,
+        ReadOnlySpan<int> triangles,
+        UiShading? shading = null
+    )
     {
         if (triangles.IsEmpty)
             return;
 
-        ref var batch = ref BatchFor(texture, clip);
+        ref var batch = ref BatchFor(texture, clip, shading);
         batch.Texture ??= texture;
         batch.IndexCount += triangles.Length;
 
@@ -94,7 +110,7 @@ public sealed class UiDrawList
         var otherIndices = other.Indices;
         foreach (var batch in other.Batches)
         {
-            ref var joined = ref BatchFor(batch.Texture, batch.Clip);
+            ref var joined = ref BatchFor(batch.Texture, batch.Clip, batch.Shading);
             joined.Texture ??= batch.Texture;
             joined.IndexCount += batch.IndexCount;
             foreach (var index in otherIndices.Slice(batch.FirstIndex, batch.IndexCount))
@@ -106,14 +122,15 @@ public sealed class UiDrawList
     public void AddQuad(Texture? texture, Rect? clip, params ReadOnlySpan<UiVertex> corners) =>
         AddTriangles(texture, clip, corners, [0, 1, 2, 0, 2, 3]);
 
-    private ref UiBatch BatchFor(Texture? texture, Rect? clip)
+    private ref UiBatch BatchFor(Texture? texture, Rect? clip, UiShading? shading)
     {
         var joins =
             batches is [.., var last]
             && Nullable.Equals(last.Clip, clip)
-            && (texture is null || last.Texture is null || last.Texture == texture);
+            && (texture is null || last.Texture is null || last.Texture == texture)
+            && ReferenceEquals(last.Shading, shading);
         if (!joins)
-            batches.Add(new UiBatch(texture, clip, indices.Count, 0));
+            batches.Add(new UiBatch(texture, clip, indices.Count, 0) { Shading = shading });
         return ref CollectionsMarshal.AsSpan(batches)[^1];
     }
 }

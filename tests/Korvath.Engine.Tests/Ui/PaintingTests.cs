@@ -62,6 +62,31 @@ public sealed class PaintingTests : CanvasFixture
         Assert.Equal(127, list.Vertices[0].Color.A);
     }
 
+    [Fact]
+    public void A_graphic_with_a_material_is_drawn_alone_with_the_map_to_its_own_rectangle()
+    {
+        var holder = Box(100, 50, 400, 300);
+        holder.LocalScale = new Vector3(0.5f, 2, 1);
+        Box(0, 0, 10, 10, holder);
+        var shaded = Box(20, 10, 200, 100, holder).Require<Image>();
+        shaded.Material = new UiMaterial { Fill = 0.4f };
+        Box(0, 0, 10, 10, holder);
+
+        var list = Paint();
+
+        var batches = list.Batches.ToArray();
+        Assert.Equal([null, shaded.Material, null], batches.Select(batch => batch.Shading?.Material));
+        var shading = batches[1].Shading!;
+        Assert.Equal(new Vector2(200, 100), shading.Size);
+        var corners = list
+            .Indices.Slice(batches[1].FirstIndex, batches[1].IndexCount)
+            .ToArray()
+            .Select(index => Vector2.Transform(list.Vertices[index].Position.AsVector2(), shading.ToRectangle))
+            .Select(corner => new Vector2(MathF.Round(corner.X, 3), MathF.Round(corner.Y, 3)))
+            .Distinct();
+        Assert.Equivalent(new[] { Vector2.Zero, Vector2.UnitX, Vector2.UnitY, Vector2.One }, corners);
+    }
+
     private UiDrawList Paint()
     {
         List<UiDrawList> lists = [];

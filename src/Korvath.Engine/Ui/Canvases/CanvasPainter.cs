@@ -57,6 +57,7 @@ internal sealed class CanvasPainter
             list.HidesWorld |= Covers(Bounds(graphic.Rect.Rect, toCanvas), area);
 
         var mesh = graphic.MeshAt(pixelScale);
+        var shading = graphic.Material is { } material ? ShadingOf(graphic, material, toCanvas) : null;
         foreach (var run in mesh.Runs)
         {
             corners.Clear();
@@ -72,8 +73,22 @@ internal sealed class CanvasPainter
                     )
                 );
             }
-            list.AddTriangles(run.Texture, clip, CollectionsMarshal.AsSpan(corners), mesh.IndicesOf(run));
+            list.AddTriangles(run.Texture, clip, CollectionsMarshal.AsSpan(corners), mesh.IndicesOf(run), shading);
         }
+    }
+
+    private static UiShading? ShadingOf(Graphic graphic, UiMaterial material, in Matrix4x4 toCanvas)
+    {
+        var rect = graphic.Rect.Rect;
+        var flat = new Matrix3x2(toCanvas.M11, toCanvas.M12, toCanvas.M21, toCanvas.M22, toCanvas.M41, toCanvas.M42);
+        if (rect.Width <= 0 || rect.Height <= 0 || !Matrix3x2.Invert(flat, out var toGraphic))
+            return null;
+
+        var toRectangle =
+            toGraphic
+            * Matrix3x2.CreateTranslation(-rect.Min)
+            * Matrix3x2.CreateScale(1 / rect.Width, 1 / rect.Height);
+        return new UiShading(material, toRectangle, rect.Size);
     }
 
     private static bool IsOpaqueRectangle(Graphic graphic) =>
@@ -81,6 +96,7 @@ internal sealed class CanvasPainter
         && graphic
             is Image
             {
+                Material: null,
                 Sprite: null,
                 OverrideSprite: null,
                 PreserveAspect: false,

@@ -1,3 +1,5 @@
+using Korvath.Engine.Drawing;
+
 namespace Korvath.Engine.Ui;
 
 /// <summary>Something drawn in a rectangle, one to an object. Its mesh is kept until something about it changes.</summary>
@@ -19,6 +21,12 @@ public abstract class Graphic : UiComponent
         get => Color.A;
         set => Color = Color with { A = value };
     }
+
+    /// <summary>
+    /// Fills, tints, dusts or grades the graphic as it is drawn. Shared by the graphics that were cloned with it until
+    /// one is given a copy of its own; none draws it plainly.
+    /// </summary>
+    public UiMaterial? Material { get; set; }
 
     /// <summary>Draws the graphic in grey.</summary>
     public bool Desaturated { get; set; }

@@ -105,8 +105,8 @@ public static partial class Pieces
             .Ref(out slider, name);
 
     /// <summary>
-    /// A thick bar that a grand prize fills from the left with its image's <c>FillAmount</c>, with a spot for sparkles
-    /// that the owner moves along the fill.
+    /// A thick bar that a grand prize fills from the left with its image's material, with a spot for sparkles that the
+    /// owner moves along the fill.
     /// </summary>
     public static Element FillBar(
         out Image fill,
@@ -119,7 +119,7 @@ public static partial class Pieces
         Stack(
                 new Element("Fill")
                     .On(Surfaces.Fill(hue))
-                    .With<Image>(image => image.FillMethod = FillMethod.LeftToRight)
+                    .With<Image>(image => image.Material = new UiMaterial { FillMethod = FillMethod.LeftToRight })
                     .Covering(5)
                     .Ref(out fill, name),
                 Area(

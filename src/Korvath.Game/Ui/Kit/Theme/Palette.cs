@@ -26,6 +26,10 @@ public static class Palette
     public static readonly Color Research = Color.Hex(0x36A7D8);
     public static readonly Color Gold = Color.Hex(0xEFB22E);
 
+    // What settles on a worn panel: the alpha is how thickly it lies where it lies.
+    public static readonly Color Dust = Color.Hex(0x8C7450, 0.8f);
+    public static readonly Color Mould = Color.Hex(0x5F7D3C, 0.85f);
+
     // The campaign map: region borders and fills, and the parts of an opened region.
     public static readonly Color MapLocked = Color.Hex(0x8A8478, 0.5f);
     public static readonly Color MapScouted = Color.Hex(0xF4E3B0, 0.45f);

@@ -5,6 +5,7 @@ using Korvath.Engine.Injection;
 using Korvath.Engine.Tweens;
 using Korvath.Engine.Ui;
 using Korvath.Game.Ui.Kit;
+using Korvath.Game.Ui.Widgets;
 using Korvath.Game.Ui.Widgets.Progress;
 using Korvath.Modules.Audio;
 using static Korvath.Game.Ui.Kit.Pieces;
@@ -40,7 +41,7 @@ public class ShaderFillProgressView : ProgressView
     public AudioContainer? FillingCompleteSound { get; set; }
     public ProgressVFX[] FillVfx { get; set; } = [];
 
-    /// <summary>The graphic whose fill the bar writes: 0 empty, 1 full.</summary>
+    /// <summary>The graphic whose material's fill the bar writes: 0 empty, 1 full.</summary>
     protected Image? ShaderImage { get; set; }
     protected UiRect? FillVfxParentRect { get; set; }
     protected UiRect? FillVfxRoot { get; set; }
@@ -60,6 +61,9 @@ public class ShaderFillProgressView : ProgressView
             view.FillVfx = [new(sparkles)];
             return element;
         });
+
+    // A bar's fill must not move the other graphics that were made from the same template.
+    protected override void OnCreated() => ShaderImage?.CloneMaterial();
 
     public override IEnumerator UpdateProgress(bool animate, long current, long max)
     {
@@ -133,7 +137,7 @@ public class ShaderFillProgressView : ProgressView
         IsFinished = true;
         ShownProgressAmount = current;
         ShownFillAmount = CalculateShownFillAmount(current, max);
-        ShaderImage?.FillAmount = ShownFillAmount;
+        WriteFill(ShownFillAmount);
         UpdateProgressText(current, max);
     }
 
@@ -153,7 +157,7 @@ public class ShaderFillProgressView : ProgressView
                 next =>
                 {
                     value = next;
-                    ShaderImage?.FillAmount = next;
+                    WriteFill(next);
                     ShownFillAmount = next;
                     onUpdate?.Invoke(Math.Clamp(next, 0, 1));
                 },
@@ -164,6 +168,8 @@ public class ShaderFillProgressView : ProgressView
             .Delayed(animationDelay)
             .OnComplete(() => IsFinished = true);
     }
+
+    private void WriteFill(float fill) => ShaderImage?.Material?.Fill = fill;
 
     protected SoundEmitter? PlaySound(AudioContainer? soundToPlay) =>
         soundToPlay is null ? null : audioService.PlaySoundEffect(soundToPlay);

@@ -69,18 +69,18 @@ public sealed class EventBarTests : IDisposable
         var fill = bar.Owner.Find("Fill")!.Require<Image>();
         bar.StartRoutine(bar.UpdateProgress(animate: false, 3, 10));
         host.Step();
-        Assert.Equal(0.3f, fill.FillAmount, 0.001f);
+        Assert.Equal(0.3f, fill.Material!.Fill, 0.001f);
 
         var routine = bar.StartRoutine(bar.UpdateProgress(animate: true, 5, 10));
         host.Run(0.9f);
-        Assert.Equal(0.3f, fill.FillAmount, 0.001f);
+        Assert.Equal(0.3f, fill.Material!.Fill, 0.001f);
         host.Run(1.2f);
-        Assert.InRange(fill.FillAmount, 0.31f, 0.49f);
+        Assert.InRange(fill.Material!.Fill, 0.31f, 0.49f);
         Assert.False(routine.IsDone);
         host.Run(1f);
 
         Assert.True(routine.IsDone);
-        Assert.Equal(0.5f, fill.FillAmount, 0.001f);
+        Assert.Equal(0.5f, fill.Material!.Fill, 0.001f);
     }
 
     [Theory]
@@ -95,7 +95,7 @@ public sealed class EventBarTests : IDisposable
         host.Run(3.1f);
 
         Assert.True(routine.IsDone);
-        Assert.Equal(1f, fill.FillAmount);
+        Assert.Equal(1f, fill.Material!.Fill);
         Assert.Empty(host.Errors);
     }
 
@@ -115,7 +115,7 @@ public sealed class EventBarTests : IDisposable
         bar.Owner.SetActive(true);
         bar.StartRoutine(bar.UpdateProgress(animate: true, 10, 10));
         host.Run(1.5f);
-        Assert.InRange(fill.FillAmount, 0f, 0.5f);
+        Assert.InRange(fill.Material!.Fill, 0f, 0.5f);
     }
 
     private static System.Collections.IEnumerator Wait(System.Collections.IEnumerator inner)
