@@ -43,8 +43,7 @@ public static class ColorLookup
         // Trilinear, as the shader's two taps of a smooth texture amount to.
         Vector4 At(float red, float green, float blue) =>
             table.GetPixel((int)blue * size + (int)red, (int)green).ToVector4();
-        Vector4 Row(float green, float blue) =>
-            Vector4.Lerp(At(low.X, green, blue), At(high.X, green, blue), share.X);
+        Vector4 Row(float green, float blue) => Vector4.Lerp(At(low.X, green, blue), At(high.X, green, blue), share.X);
         Vector4 Square(float blue) => Vector4.Lerp(Row(low.Y, blue), Row(high.Y, blue), share.Y);
         var result = Vector4.Lerp(Square(low.Z), Square(high.Z), share.Z);
         return Color.FromVector4(result with { W = color.A });

@@ -485,6 +485,66 @@ public sealed class RenderingTests : IDisposable, IClassFixture<OffscreenRendere
         AssertNear(Color.Blue, At(new(2, 0, 0)));
     }
 
+    [Theory]
+    [InlineData("fill", 50, 1, 1, 1)]
+    [InlineData("fill", 150, 0, 0, 1)]
+    [InlineData("clockwise", 150, 1, 1, 1)]
+    [InlineData("clockwise", 50, 0, 0, 1)]
+    [InlineData("tint", 100, 1, 0.5f, 0)]
+    [InlineData("grade", 100, 0, 1, 0)]
+    [InlineData("exposure", 100, 0.5f, 0.5f, 0.5f)]
+    [InlineData("masked exposure", 100, 1, 1, 1)]
+    [InlineData("dust", 100, 0, 0, 0)]
+    public void A_material_fills_tints_dusts_and_grades_an_image_as_it_is_drawn(
+        string change,
+        int x,
+        float red,
+        float green,
+        float blue
+    )
+    {
+        var rect = new SceneObject().Add<Canvas>().Owner.AddRect("Picture");
+        rect.SizeDelta = new Vector2(200);
+        var image = rect.Owner.Add(new Image());
+        var material = image.Material = new UiMaterial();
+        switch (change)
+        {
+            case "fill":
+                material.Fill = 0.5f;
+                break;
+            case "clockwise":
+                (material.FillMethod, material.Fill) = (FillMethod.Clockwise, 0.5f);
+                break;
+            case "tint":
+                material.Tint = new Color(1, 0.5f, 0);
+                break;
+            case "grade":
+                image.Color = Color.Red;
+                material.LookupTable = ColorLookup.Create("Swap", c => new Color(c.G, c.R, c.B));
+                break;
+            case "exposure":
+                material.Exposure = 0.5f;
+                break;
+            case "masked exposure":
+                material.Exposure = 0.5f;
+                material.Mask = Plain(Color.Black);
+                break;
+            case "dust":
+                (material.Dust, material.DustColor, material.DustTexture) = (1, Color.Black, Plain(Color.White));
+                break;
+        }
+
+        host.Step();
+        AssertNear(new Color(red, green, blue), renderer.Capture(host.Runtime)[x, 100]);
+
+        static PixelTexture Plain(Color color)
+        {
+            var texture = new PixelTexture(1, 1);
+            texture.Fill(color);
+            return texture;
+        }
+    }
+
     private static void AssertNear(Color expected, Color actual) =>
         Assert.True(
             Vector4.Distance(expected.ToVector4(), actual.ToVector4()) < 0.06f,

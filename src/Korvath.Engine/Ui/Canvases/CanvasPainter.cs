@@ -85,9 +85,7 @@ internal sealed class CanvasPainter
             return null;
 
         var toRectangle =
-            toGraphic
-            * Matrix3x2.CreateTranslation(-rect.Min)
-            * Matrix3x2.CreateScale(1 / rect.Width, 1 / rect.Height);
+            toGraphic * Matrix3x2.CreateTranslation(-rect.Min) * Matrix3x2.CreateScale(1 / rect.Width, 1 / rect.Height);
         return new UiShading(material, toRectangle, rect.Size);
     }
 

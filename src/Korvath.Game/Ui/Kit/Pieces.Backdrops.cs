@@ -19,12 +19,7 @@ public static partial class Pieces
     {
         picture.Covering().With<BackdropLayer>(layer => layer.Travel = travel);
         picture.Rect.Stretch(
-            new Insets(
-                -MathF.Max(travel.X, 0),
-                MathF.Min(travel.Y, 0),
-                MathF.Min(travel.X, 0),
-                -MathF.Max(travel.Y, 0)
-            )
+            new Insets(-MathF.Max(travel.X, 0), MathF.Min(travel.Y, 0), MathF.Min(travel.X, 0), -MathF.Max(travel.Y, 0))
         );
         return picture;
     }
