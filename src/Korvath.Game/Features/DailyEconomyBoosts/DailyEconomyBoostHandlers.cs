@@ -16,11 +16,11 @@ public sealed class DailyEconomyBoostConverterService(IGameDefinitionDataProvide
 public sealed class DailyEconomyBoostPushHandler(
     DailyEconomyBoostConverterService converter,
     IDailyEconomyBoostService boosts
-) : BaseProtoHandler<DailyEconomyBoostPushDTO>
-{
-    public override void Handle(DailyEconomyBoostPushDTO any, bool isPush) =>
-        boosts.RefreshDailyEconomyBoost(converter.Convert(any));
-}
+)
+    : ConvertingProtoHandler<DailyEconomyBoostPushDTO, DailyEconomyBoostVO>(
+        converter.Convert,
+        boosts.RefreshDailyEconomyBoost
+    );
 
 public sealed class DailyEconomyBoostStartupHandler(
     DailyEconomyBoostConverterService converter,

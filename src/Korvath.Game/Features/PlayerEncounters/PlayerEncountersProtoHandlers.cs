@@ -8,10 +8,7 @@ namespace Korvath.Game.Features.PlayerEncounters;
 // What the server says of encounters, in a reply or a push alike.
 
 public sealed class LeagueProtoHandler(PlayerEncountersConverterService converter, ILeagueService leagues)
-    : BaseProtoHandler<LeagueDTO>
-{
-    public override void Handle(LeagueDTO any, bool isSocketPush) => leagues.UpdateLeague(converter.Convert(any));
-}
+    : ConvertingProtoHandler<LeagueDTO, LeagueVO>(converter.Convert, leagues.UpdateLeague);
 
 public sealed class LeagueRankingResponseProtoHandler(
     PlayerEncountersConverterService converter,
@@ -29,39 +26,32 @@ public sealed class LeagueRankingResponseProtoHandler(
 public sealed class LeagueRankingThresholdsResponseProtoHandler(
     PlayerEncountersConverterService converter,
     IMessageHubService hub
-) : BaseProtoHandler<PlayerEncountersRankingThresholdsDTO>
-{
-    public override void Handle(PlayerEncountersRankingThresholdsDTO any, bool isSocketPush) =>
-        hub.Publish(new PlayerEncountersMessages.LeagueRankingThresholdsUpdated(converter.Convert(any)));
-}
+)
+    : ConvertingProtoHandler<PlayerEncountersRankingThresholdsDTO, PlayerEncountersRankingThresholdsVO>(
+        converter.Convert,
+        thresholds => hub.Publish(new PlayerEncountersMessages.LeagueRankingThresholdsUpdated(thresholds))
+    );
 
 public sealed class PlayerEncountersSeasonProtoHandler(
     PlayerEncountersConverterService converter,
     IPlayerEncountersSeasonService seasons
-) : BaseProtoHandler<PlayerEncountersSeasonDTO>
-{
-    public override void Handle(PlayerEncountersSeasonDTO any, bool isSocketPush) =>
-        seasons.AddSeason(converter.Convert(any));
-}
+) : ConvertingProtoHandler<PlayerEncountersSeasonDTO, PlayerEncountersSeasonVO>(converter.Convert, seasons.AddSeason);
 
 /// <summary>After the unlocked features of the same batch: the result is shown only while encounters are open.</summary>
 public sealed class PlayerEncountersSeasonFinishedProtoHandler(
     PlayerEncountersConverterService converter,
     IPlayerEncountersSeasonService seasons
-) : BaseProtoHandler<PlayerEncountersSeasonEndedDTO>
+)
+    : ConvertingProtoHandler<PlayerEncountersSeasonEndedDTO, PlayerEncountersSeasonEndedVO>(
+        converter.Convert,
+        seasons.AddSeasonEnded
+    )
 {
     public override IReadOnlyList<Type> ShouldBeHandledAfter() => [typeof(UnlockedFeaturesDTO)];
-
-    public override void Handle(PlayerEncountersSeasonEndedDTO any, bool isSocketPush) =>
-        seasons.AddSeasonEnded(converter.Convert(any));
 }
 
 public sealed class PlayerEncountersEventProtoHandler(InGameEventConverterService converter, IInGameEventService events)
-    : BaseProtoHandler<PlayerEncountersEventDTO>
-{
-    public override void Handle(PlayerEncountersEventDTO any, bool isSocketPush) =>
-        events.UpdateState(converter.Convert(any));
-}
+    : ConvertingProtoHandler<PlayerEncountersEventDTO, PlayerEncountersEvent>(converter.Convert, events.UpdateState);
 
 public sealed class PlayerEncountersBattleLogsProtoHandler(
     PlayerEncountersConverterService converter,
@@ -75,11 +65,11 @@ public sealed class PlayerEncountersBattleLogsProtoHandler(
 public sealed class PlayerEncountersBattleProtoHandler(
     PlayerEncountersConverterService converter,
     IPlayerEncountersAttackService attacks
-) : BaseProtoHandler<PlayerEncountersBattleDTO>
-{
-    public override void Handle(PlayerEncountersBattleDTO any, bool isSocketPush) =>
-        attacks.BattleConcluded(converter.Convert(any));
-}
+)
+    : ConvertingProtoHandler<PlayerEncountersBattleDTO, PlayerEncountersBattleVO>(
+        converter.Convert,
+        attacks.BattleConcluded
+    );
 
 /// <summary>The player's own defence: his squads, not an enemy's, and without boosts.</summary>
 public sealed class PlayerEncountersDefenseProtoHandler(

@@ -167,20 +167,20 @@ public sealed class TreasureHuntProtoHandler(
 public sealed class TreasureHuntRankingProtoHandler(
     TreasureHuntConverterService converter,
     ITreasureHuntService service
-) : BaseProtoHandler<TreasureHuntRankingDTO>
-{
-    public override void Handle(TreasureHuntRankingDTO any, bool isSocketPush) =>
-        service.UpdateInternalRanking(converter.Convert(any));
-}
+)
+    : ConvertingProtoHandler<TreasureHuntRankingDTO, TreasureHuntRankingVO>(
+        converter.Convert,
+        service.UpdateInternalRanking
+    );
 
 public sealed class TreasureHuntGroupRankingProtoHandler(
     TreasureHuntConverterService converter,
     ITreasureHuntService service
-) : BaseProtoHandler<TreasureHuntGroupRankingsDTO>
-{
-    public override void Handle(TreasureHuntGroupRankingsDTO any, bool isSocketPush) =>
-        service.UpdateGroupRanking(converter.Convert(any));
-}
+)
+    : ConvertingProtoHandler<TreasureHuntGroupRankingsDTO, TreasureHuntGroupRankingsVO>(
+        converter.Convert,
+        service.UpdateGroupRanking
+    );
 
 public sealed class TreasureHuntDonationsProtoHandler(
     TreasureHuntConverterService converter,
