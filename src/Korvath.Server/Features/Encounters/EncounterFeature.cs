@@ -2,6 +2,7 @@ using Korvath.Rules.Encounters;
 using Korvath.Rules.Randomness;
 using Korvath.Server.Features.Battles;
 using Korvath.Server.Features.Events;
+using Korvath.Server.Features.Rankings;
 using Korvath.Server.Features.Resources;
 using Korvath.Server.Features.Roster;
 using Korvath.Server.Features.Unlocks;
@@ -313,29 +314,23 @@ public sealed class EncounterFeature : IFeature
                 .Persons.Where(person => person.Value.League == league)
                 .Select(person => (person.Key, person.Value.Score))
         );
-        return
-        [
-            .. entries
-                .OrderByDescending(entry => entry.Score)
-                .ThenBy(entry => entry.Id)
-                .Select(
-                    (entry, index) =>
-                    {
-                        var details = call.DetailsOf(entry.Id);
-                        return new PlayerRankDTO
-                        {
-                            PlayerId = entry.Id,
-                            Name = details.Name,
-                            PortraitId = details.PortraitId,
-                            PortraitFrameId = details.PortraitFrameId,
-                            Age = details.Age,
-                            AllianceName = details.AllianceName,
-                            Rank = index + 1,
-                            Score = entry.Score,
-                        };
-                    }
-                ),
-        ];
+        return call.Ranked(
+            entries,
+            entry => entry.Id,
+            entry => entry.Score,
+            (entry, details, rank) =>
+                new PlayerRankDTO
+                {
+                    PlayerId = entry.Id,
+                    Name = details.Name,
+                    PortraitId = details.PortraitId,
+                    PortraitFrameId = details.PortraitFrameId,
+                    Age = details.Age,
+                    AllianceName = details.AllianceName,
+                    Rank = rank,
+                    Score = entry.Score,
+                }
+        );
     }
 
     private static LeagueRankingDTO Ranking(GameCall call, GetLeagueRankingRequest request)

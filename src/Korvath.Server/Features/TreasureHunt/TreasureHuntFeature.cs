@@ -5,6 +5,7 @@ using Korvath.Server.Features.Battles;
 using Korvath.Server.Features.Cheats;
 using Korvath.Server.Features.Events;
 using Korvath.Server.Features.Negotiations;
+using Korvath.Server.Features.Rankings;
 using Korvath.Server.Features.Research;
 using Korvath.Server.Features.Resources;
 using Korvath.Server.Features.Roster;
@@ -497,7 +498,7 @@ public sealed class TreasureHuntFeature : IFeature
     /// <summary>What each difficulty step asks of the alliance: every ranked member's share.</summary>
     private static long Step(GameCall call, HuntRun run) =>
         TreasureHuntRules.DonationStep(
-            MembersRanked(call, run).Count,
+            MembersWalking(call, run).Count,
             call.Design.Constants.TreasureHunt.BaseDonationAmount
         );
 
@@ -573,42 +574,38 @@ public sealed class TreasureHuntFeature : IFeature
         return RankingOf(call, run!);
     }
 
-    /// <summary>The members who walk in this hunt, by encounters solved, ties by id.</summary>
-    private static List<(int PlayerId, HuntWalker Walker)> MembersRanked(GameCall call, HuntRun run)
+    /// <summary>The members who walk in this hunt.</summary>
+    private static List<(int PlayerId, HuntWalker Walker)> MembersWalking(GameCall call, HuntRun run)
     {
         var members = call.FindAlliance(run.AllianceId)?.Members.Select(member => member.PlayerId).ToHashSet() ?? [];
         return
         [
-            .. run
-                .Walkers.Where(walker => members.Contains(walker.Key))
-                .OrderByDescending(walker => walker.Value.Solved)
-                .ThenBy(walker => walker.Key)
-                .Select(walker => (walker.Key, walker.Value)),
+            .. run.Walkers.Where(walker => members.Contains(walker.Key)).Select(walker => (walker.Key, walker.Value)),
         ];
     }
 
+    /// <summary>The walking members by encounters solved.</summary>
     private static TreasureHuntRankingDTO RankingOf(GameCall call, HuntRun run) =>
         new()
         {
             Ranks =
             {
-                MembersRanked(call, run)
-                    .Select(
-                        (member, index) =>
+                call.Ranked(
+                    MembersWalking(call, run),
+                    member => member.PlayerId,
+                    member => member.Walker.Solved,
+                    (member, details, rank) =>
+                        new TreasureHuntPlayerRankDTO
                         {
-                            var details = call.DetailsOf(member.PlayerId);
-                            return new TreasureHuntPlayerRankDTO
-                            {
-                                PlayerId = member.PlayerId,
-                                Name = details.Name,
-                                PortraitId = details.PortraitId,
-                                PortraitFrameId = details.PortraitFrameId,
-                                Age = details.Age,
-                                Rank = index + 1,
-                                SolvedEncounters = member.Walker.Solved,
-                            };
+                            PlayerId = member.PlayerId,
+                            Name = details.Name,
+                            PortraitId = details.PortraitId,
+                            PortraitFrameId = details.PortraitFrameId,
+                            Age = details.Age,
+                            Rank = rank,
+                            SolvedEncounters = member.Walker.Solved,
                         }
-                    ),
+                ),
             },
         };
 
@@ -620,32 +617,29 @@ public sealed class TreasureHuntFeature : IFeature
         return DonationsOf(call, run!);
     }
 
+    /// <summary>Those who donated, most first.</summary>
     private static TreasureHuntDonationsDTO DonationsOf(GameCall call, HuntRun run) =>
         new()
         {
             AllianceId = run.AllianceId,
             Donations =
             {
-                run
-                    .Donations.Where(donation => donation.Value > 0)
-                    .OrderByDescending(donation => donation.Value)
-                    .ThenBy(donation => donation.Key)
-                    .Select(
-                        (donation, index) =>
+                call.Ranked(
+                    run.Donations.Where(donation => donation.Value > 0),
+                    donation => donation.Key,
+                    donation => donation.Value,
+                    (donation, details, rank) =>
+                        new TreasureHuntDonationDTO
                         {
-                            var details = call.DetailsOf(donation.Key);
-                            return new TreasureHuntDonationDTO
-                            {
-                                PlayerId = donation.Key,
-                                Name = details.Name,
-                                PortraitId = details.PortraitId,
-                                PortraitFrameId = details.PortraitFrameId,
-                                Age = details.Age,
-                                DonatedAmount = donation.Value,
-                                Rank = index + 1,
-                            };
+                            PlayerId = donation.Key,
+                            Name = details.Name,
+                            PortraitId = details.PortraitId,
+                            PortraitFrameId = details.PortraitFrameId,
+                            Age = details.Age,
+                            DonatedAmount = donation.Value,
+                            Rank = rank,
                         }
-                    ),
+                ),
             },
         };
 
