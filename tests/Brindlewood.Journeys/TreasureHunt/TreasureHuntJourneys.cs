@@ -6,6 +6,7 @@ using Korvath.Game.Features.TreasureHunt;
 using Korvath.Game.Features.TreasureHunt.Map;
 using Korvath.Game.GameState;
 using Korvath.Generated.Protobuf;
+using Korvath.Modules.Localization;
 using Korvath.Modules.StateCharts;
 using Korvath.Rules.TreasureHunt;
 using Korvath.Server.Features.Alliances;
@@ -33,12 +34,7 @@ public sealed class TreasureHuntJourneys
         Assert.True(game.Sees("TreasureHuntRequirementPopup"), "The hunt's button opened no requirements.");
         Assert.True(game.Sees("researchIncomplete"), "The technology shows no way to it.");
         Assert.True(game.Sees("allianceIncomplete"), "The alliance shows no way to it.");
-        game.Picture("treasure-hunt-requirements");
-        game.Resize(1024, 576);
-        game.Run(1);
-        game.Picture("treasure-hunt-requirements-small");
-        game.Resize(1280, 720);
-        game.Run(1);
+        game.PictureAtBothSizes("treasure-hunt-requirements");
         game.Click("allianceButton");
         game.Run(2);
         Assert.False(game.Sees("TreasureHuntRequirementPopup"), "The popup stayed over the alliances.");
@@ -67,21 +63,12 @@ public sealed class TreasureHuntJourneys
         var clouds = game.Get<TreasureHuntSceneDataProvider>().CloudLayerController!;
         Assert.Equal([0], clouds.ClearedRegions);
         Assert.True(game.Sees("TreasureHuntPanel"), "The hunt's HUD did not show.");
-        game.Picture("treasure-hunt-map");
-        game.Resize(1024, 576);
-        game.Run(1);
-        game.Picture("treasure-hunt-map-small");
-        game.Resize(1280, 720);
+        game.PictureAtBothSizes("treasure-hunt-map");
 
         var attempts = game.Amount(TreasureHuntTable.Attempts);
         ClickStop(game, 1);
         Assert.True(game.Sees("TreasureHuntBattlePopup/CombatButton"), "The first camp offers no battle.");
-        game.Picture("treasure-hunt-battle-popup");
-        game.Resize(1024, 576);
-        game.Run(1);
-        game.Picture("treasure-hunt-battle-popup-small");
-        game.Resize(1280, 720);
-        game.Run(1);
+        game.PictureAtBothSizes("treasure-hunt-battle-popup");
         game.Click("TreasureHuntBattlePopup/CombatButton");
         game.Run(1);
         while (true)
@@ -121,6 +108,19 @@ public sealed class TreasureHuntJourneys
     }
 
     [Fact]
+    public void Without_squads_a_camp_offers_no_fight_and_says_why()
+    {
+        using var game = Journey.Start(Hunt);
+        game.Server.Act(game.PlayerId, call => call.State.RemoveAll<UnitSquadDTO>(_ => true));
+        game.Restart();
+        OpenMap(game);
+        ClickStop(game, 1);
+        Assert.True(game.Sees("TreasureHuntBattlePopup"), "The first camp opened no popup.");
+        Assert.False(game.Sees("TreasureHuntBattlePopup/CombatButton"), "A camp offered a fight without squads.");
+        Assert.Contains(game.ShownTexts, text => text == Loca.GetText("Base.CampaignPanel.NoUnits"));
+    }
+
+    [Fact]
     public void The_last_chest_of_a_section_opens_its_clouds_and_the_server_keeps_the_step()
     {
         using var game = Journey.Start(Hunt);
@@ -155,12 +155,7 @@ public sealed class TreasureHuntJourneys
         game.Click("TreasureHuntBattlePopup/CombatButton");
         game.Run(2);
         Assert.True(game.Sees("TreasureHuntAttemptShopPopup"), "No attempt shop offered more attempts.");
-        game.Picture("treasure-hunt-attempt-shop");
-        game.Resize(1024, 576);
-        game.Run(1);
-        game.Picture("treasure-hunt-attempt-shop-small");
-        game.Resize(1280, 720);
-        game.Run(1);
+        game.PictureAtBothSizes("treasure-hunt-attempt-shop");
 
         var coins = game.Amount("coins");
         var first = Hunting(game).GetAttemptCost().Amount;
@@ -192,12 +187,7 @@ public sealed class TreasureHuntJourneys
         game.Restart();
         OpenMap(game);
         Assert.True(game.Sees("CollectRewardButton"), "The reached checkpoint offers no chest.");
-        game.Picture("treasure-hunt-checkpoint");
-        game.Resize(1024, 576);
-        game.Run(1);
-        game.Picture("treasure-hunt-checkpoint-small");
-        game.Resize(1280, 720);
-        game.Run(1);
+        game.PictureAtBothSizes("treasure-hunt-checkpoint");
         game.Click("CollectRewardButton");
         game.Run(3);
         Assert.Equal(1, Hunting(game).GetState()!.LastCollectedCheckpointChest);
@@ -227,23 +217,13 @@ public sealed class TreasureHuntJourneys
         Assert.True(game.Sees("TreasureHuntRestPhasePopup"), "The rest showed no popup.");
         var clouds = game.Get<TreasureHuntSceneDataProvider>().CloudLayerController!;
         Assert.Empty(clouds.ClearedRegions);
-        game.Picture("treasure-hunt-rest");
-        game.Resize(1024, 576);
-        game.Run(1);
-        game.Picture("treasure-hunt-rest-small");
-        game.Resize(1280, 720);
-        game.Run(1);
+        game.PictureAtBothSizes("treasure-hunt-rest");
         game.Click("TreasureHuntRestPhasePopup/closeButton");
         game.Run(1);
         game.Click("GroupRankingView");
         game.Run(3);
         Assert.True(game.Sees("TreasureHuntRankingPanel"), "The group's ranking did not open.");
-        game.Picture("treasure-hunt-group-ranking");
-        game.Resize(1024, 576);
-        game.Run(1);
-        game.Picture("treasure-hunt-group-ranking-small");
-        game.Resize(1280, 720);
-        game.Run(1);
+        game.PictureAtBothSizes("treasure-hunt-group-ranking");
         game.Click("ClaimButton");
         game.Run(3);
         Assert.True(Hunting(game).GetState()!.HasCollectedGroupRankingChest);
@@ -349,12 +329,7 @@ public sealed class TreasureHuntJourneys
         game.Run(3);
         Assert.True(game.Sees(Screen + "/Slot0"), "The camp's negotiation did not open.");
         SkipTheHint(game);
-        game.Picture("treasure-hunt-negotiation");
-        game.Resize(1024, 576);
-        game.Run(1);
-        game.Picture("treasure-hunt-negotiation-small");
-        game.Resize(1280, 720);
-        game.Run(1);
+        game.PictureAtBothSizes("treasure-hunt-negotiation");
         var wanted = game.Wishes();
         game.Offer(wanted[0], wanted[0], wanted[0], wanted[0], wanted[0]);
         Submit(game);
@@ -391,12 +366,7 @@ public sealed class TreasureHuntJourneys
         game.Restart();
         OpenMap(game);
         Assert.True(game.Sees("TreasureHuntUnlockDifficultyPopup"), "The finished path offered no harder level.");
-        game.Picture("treasure-hunt-difficulties");
-        game.Resize(1024, 576);
-        game.Run(1);
-        game.Picture("treasure-hunt-difficulties-small");
-        game.Resize(1280, 720);
-        game.Run(1);
+        game.PictureAtBothSizes("treasure-hunt-difficulties");
         var popup = game.Find("TreasureHuntUnlockDifficultyPopup")
             .Require<Korvath.Game.Ui.Popups.TreasureHunt.TreasureHuntIncreaseDifficultyPresenter>();
         game.Click(popup.DifficultyViews[1].UnlockDonateButton.Owner);
@@ -411,12 +381,7 @@ public sealed class TreasureHuntJourneys
         game.Run(2);
         var donated = TreasureHuntTable.AttemptStore - game.Amount(TreasureHuntTable.Attempts);
         Assert.True(donated > 0, "Nothing was donated.");
-        game.Picture("treasure-hunt-donation");
-        game.Resize(1024, 576);
-        game.Run(1);
-        game.Picture("treasure-hunt-donation-small");
-        game.Resize(1280, 720);
-        game.Run(1);
+        game.PictureAtBothSizes("treasure-hunt-donation");
 
         // The alliance's people give their share once a member has finished the path.
         game.SkipTime(TimeSpan.FromMinutes(15));

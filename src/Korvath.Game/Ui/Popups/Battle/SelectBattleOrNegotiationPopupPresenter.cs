@@ -12,7 +12,7 @@ namespace Korvath.Game.Ui.Popups.Battle;
 /// What every popup before an encounter shows: the enemy's waves, squads and battlefield boosts, and the gifts that a
 /// negotiation would ask for. The variants decide what fighting and negotiating do.
 /// </summary>
-public abstract class SelectBattleOrNegotiationPopupPresenter<TUiData> : AnimatedUiPresenter<TUiData>
+public abstract partial class SelectBattleOrNegotiationPopupPresenter<TUiData> : AnimatedUiPresenter<TUiData>
     where TUiData : class, IUiData
 {
     [Inject]
@@ -30,7 +30,10 @@ public abstract class SelectBattleOrNegotiationPopupPresenter<TUiData> : Animate
     protected DefaultButton closeButton = null!,
         combatButton = null!,
         negotiationButton = null!;
-    protected SceneObject boostsContainer = null!;
+    protected SceneObject boostsContainer = null!,
+        warningTextContainer = null!,
+        combatContainer = null!,
+        negotiationContainer = null!;
     protected BattlefieldBoostView boostTemplate = null!;
     protected ScrollView enemyUnitsScroller = null!;
     protected UnitUiView enemyUnitTemplate = null!;
@@ -53,7 +56,9 @@ public abstract class SelectBattleOrNegotiationPopupPresenter<TUiData> : Animate
     {
         var hasUnits = unitData.HasUnits();
         combatButton.Owner.SetActive(hasUnits);
-        warningText.Owner.SetActive(!hasUnits);
+        warningTextContainer.SetActive(!hasUnits);
+        if (!hasUnits)
+            warningText.Value = Loca.GetText("Base.CampaignPanel.NoUnits");
     }
 
     protected abstract void OnCombatButton();

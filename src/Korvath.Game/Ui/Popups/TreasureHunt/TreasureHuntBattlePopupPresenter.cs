@@ -39,55 +39,31 @@ public sealed class TreasureHuntBattlePopupPresenter : SelectBattleOrNegotiation
     private readonly List<Text> attemptCostTexts = [];
     private Text fightCost = null!,
         talkCost = null!;
-    private SceneObject combatContainer = null!,
-        negotiationContainer = null!;
 
     protected override Element Layout() =>
         Popup(
             PopupSize.Large,
             Header(Title(out headerText), out closeButton),
             Row(
-                    Card(
-                            Heading("Base.CampaignPanel.Fight"),
-                            Widget(out wavesView),
-                            Shelf(Prototype(out boostTemplate)).Gap(Space.Small).Ref(out boostsContainer),
-                            ScrollSideways(
-                                    Shelf(Prototype(out enemyUnitTemplate, UnitUiView.Standard))
-                                        .Gap(Space.Small)
-                                        .Aligned(Align.Center)
-                                )
-                                .Height(Extent.Small)
-                                .Ref(out enemyUnitsScroller),
-                            Stack(Body(out warningText).Toned(Tone.Bad)).Hidden(),
-                            Row(
-                                Button(
-                                    out combatButton,
-                                    ButtonSkin.Primary,
-                                    Heading("Base.CampaignPanel.FightButton"),
-                                    Value(out fightCost)
-                                )
+                    FightCard(
+                        Row(
+                            Button(
+                                out combatButton,
+                                ButtonSkin.Primary,
+                                Heading("Base.CampaignPanel.FightButton"),
+                                Value(out fightCost)
                             )
                         )
-                        .Grow()
-                        .Ref(out combatContainer),
+                    ),
                     Stack(Heading("Base.CampaignPanel.Or")),
-                    Card(
-                            Heading("Base.CampaignPanel.Negotiation"),
-                            Caption("Base.CampaignPanel.NegotiationHint"),
-                            Tiles(Prototype(out resourceGiftTemplate), Prototype(out unitGiftTemplate))
-                                .Gap(Space.Small)
-                                .Named("GiftContainer"),
-                            Row(
-                                Button(
-                                    out negotiationButton,
-                                    ButtonSkin.Secondary,
-                                    Heading("Base.CampaignPanel.NegotiateButton"),
-                                    Value(out talkCost)
-                                )
-                            )
+                    NegotiationCard(
+                        Button(
+                            out negotiationButton,
+                            ButtonSkin.Secondary,
+                            Heading("Base.CampaignPanel.NegotiateButton"),
+                            Value(out talkCost)
                         )
-                        .Grow()
-                        .Ref(out negotiationContainer)
+                    )
                 )
                 .Gap(Space.Medium)
         );
