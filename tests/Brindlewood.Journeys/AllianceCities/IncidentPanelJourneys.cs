@@ -36,7 +36,7 @@ public sealed class IncidentPanelJourneys
         );
         game.Restart();
         var camp = OpenReadyCamp(game);
-        QuarterPanelJourneys.Pictures(game, "incident-introduction-no-right");
+        game.PictureAtBothSizes("incident-introduction-no-right");
         Assert.True(game.Find("StartButton").Require<ButtonLook>().IsGrey, "The start is not grey without the right.");
         var calls = game.Record<NetworkMessages.RequestQueuedMessage>();
         var told = game.Record<FloatingTextMessages.SpawnFloatingTextMessage>();
@@ -88,7 +88,7 @@ public sealed class IncidentPanelJourneys
         game.WaitUntil(() => game.Sees("AllianceCityIncidentPanel"));
         // The top bar tells what the player's work does in the chase.
         game.WaitUntil(() => game.Sees("AllianceQuarterButton"));
-        QuarterPanelJourneys.Pictures(game, "incident-panel");
+        game.PictureAtBothSizes("incident-panel");
         game.Click("WorkerSlot0/StartProcessButton");
         game.WaitUntil(() =>
             game.Get<IAllianceCityDataProvider>()
@@ -117,7 +117,7 @@ public sealed class IncidentPanelJourneys
             game.Get<IUiService>().OpenUi(UiViews.Catalogue.AllianceCityIncidentResultPanel, UiLayers.Panels)
         );
         game.WaitUntil(() => game.Sees("AllianceCityIncidentResultPanel"));
-        QuarterPanelJourneys.Pictures(game, "incident-result");
+        game.PictureAtBothSizes("incident-result");
         game.Click("AllianceCityIncidentResultPanel/CollectButton");
         game.Settle();
 

@@ -30,11 +30,11 @@ public sealed class QuarterPanelJourneys
         using var game = Journey.Start(Town);
         var points = game.Amount(Points);
         OpenQuarter(game, TownDesign.Production, AllianceQuarterPanelTab.Production);
-        Pictures(game, "quarter-production");
+        game.PictureAtBothSizes("quarter-production");
 
         game.Click("WorkerSlot2/StartProcessButton");
         game.WaitUntil(() => Workshop(game).Process?.ActiveSlots.GetValueOrDefault(2)?.PlayerId == game.PlayerId);
-        Pictures(game, "quarter-production-joined");
+        game.PictureAtBothSizes("quarter-production-joined");
         game.Click("WorkerSlot2/SkipProcessButton");
         game.Click("PurchaseButton");
         game.WaitUntil(() => game.Amount(Points) > points);
@@ -58,17 +58,17 @@ public sealed class QuarterPanelJourneys
         TownJourneys.OpenTown(game);
         game.Click("ButtonAllianceResearch");
         game.WaitUntil(() => game.Sees("AllianceTechnologyPanel"));
-        Pictures(game, "technology-panel");
+        game.PictureAtBothSizes("technology-panel");
         game.Click(technology.DefinitionId);
-        Pictures(game, "technology-info-popup");
+        game.PictureAtBothSizes("technology-info-popup");
         game.Click(kind.DefinitionId);
-        Pictures(game, "crate-popover");
+        game.PictureAtBothSizes("crate-popover");
         game.Click("AllianceCityContributionCratePopover/LoadButton");
         game.WaitUntil(() => Filled(game, technology.DefinitionId, kind.DefinitionId) == filled + 1);
         game.Run(1);
         game.Click(kind.DefinitionId);
         game.Click("AllianceCityContributionCratePopover/ShowContributorsButton");
-        Pictures(game, "crate-contributors");
+        game.PictureAtBothSizes("crate-contributors");
         Assert.True(game.Sees("CrateContributorPopup"), "The contributors of the crate do not show.");
 
         game.Restart();
@@ -86,9 +86,9 @@ public sealed class QuarterPanelJourneys
         var (filled, premium) = (HallCrates(game, kind.DefinitionId), game.Amount("premium"));
 
         OpenQuarter(game, TownDesign.Main, AllianceQuarterPanelTab.UpgradeCrate);
-        Pictures(game, "quarter-crates");
+        game.PictureAtBothSizes("quarter-crates");
         game.Click(kind.DefinitionId);
-        Pictures(game, "crate-popover-premium");
+        game.PictureAtBothSizes("crate-popover-premium");
         game.Click("AllianceCityContributionCratePopover/SkipButton");
         game.Click("SubstitutionPopup/SkipButton");
         game.Click("PurchaseButton");
@@ -116,7 +116,7 @@ public sealed class QuarterPanelJourneys
         );
         // With the crates full, the panel turns to the building work.
         game.WaitUntil(() => Panel(game).SelectedTab == AllianceQuarterPanelTab.UpgradeWork);
-        Pictures(game, "quarter-upgrade-work");
+        game.PictureAtBothSizes("quarter-upgrade-work");
         // Past the three open slots: the first that an upgrade opens, the next hidden, then the two for sale at their
         // prices, and the last with none, since no third premium slot is offered.
         var slots = Panel(game).WorkTab.QueueView.Data!.SlotUiData.Skip(TownDesign.UpgradeBaseSlots).ToList();
@@ -171,7 +171,7 @@ public sealed class QuarterPanelJourneys
         OpenQuarter(game, TownDesign.Main, AllianceQuarterPanelTab.UpgradeWork);
         var free = FreeSlot(game);
         game.Click($"WorkerSlot{free}/StartProcessButton");
-        Pictures(game, "quarter-switch-offer");
+        game.PictureAtBothSizes("quarter-switch-offer");
         game.Click("GenericDecisionPopup/PremiumButton");
         game.Click("PurchaseButton");
         game.WaitUntil(() => OwnSlot(game) == free);
@@ -192,7 +192,7 @@ public sealed class QuarterPanelJourneys
         game.WaitUntil(() => Workshop(game).Process!.AvailableSlots == slots + 1);
         game.Click("FocusToggle");
         game.WaitUntil(() => game.Get<IAllianceCityDataProvider>().GetQuarter(TownDesign.Production)!.Focused);
-        Pictures(game, "quarter-production-focused");
+        game.PictureAtBothSizes("quarter-production-focused");
 
         game.Restart();
         Assert.Equal(slots + 1, Workshop(game).Process!.AvailableSlots);
@@ -204,7 +204,7 @@ public sealed class QuarterPanelJourneys
     {
         using var game = Journey.Start(Town);
         OpenQuarter(game, TownDesign.Main, AllianceQuarterPanelTab.AutoProduction);
-        Pictures(game, "quarter-own-chest");
+        game.PictureAtBothSizes("quarter-own-chest");
         game.SkipTime(TownDesign.HallChestEvery + TimeSpan.FromMinutes(1));
         var coins = game.Amount("coins");
 
@@ -234,7 +234,7 @@ public sealed class QuarterPanelJourneys
         game.Restart();
 
         OpenQuarter(game, TownDesign.Production);
-        Pictures(game, "quarter-maximum-level");
+        game.PictureAtBothSizes("quarter-maximum-level");
         var panel = Panel(game);
         Assert.Equal(AllianceQuarterPanelTab.UpgradeCrate, panel.SelectedTab);
         Assert.True(panel.CratesTab.ShowsMaximumLevel);
@@ -361,16 +361,5 @@ public sealed class QuarterPanelJourneys
         }
 
         game.Run(1);
-    }
-
-    /// <summary>Pictures at the usual size and at the smallest window that the game supports.</summary>
-    internal static void Pictures(Journey game, string name)
-    {
-        game.Picture(name);
-        game.Resize(1024, 576);
-        game.Run(0.5f);
-        game.Picture($"{name}-small");
-        game.Resize(1280, 720);
-        game.Run(0.5f);
     }
 }

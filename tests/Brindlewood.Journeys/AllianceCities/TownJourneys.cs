@@ -30,11 +30,7 @@ public sealed class TownJourneys
                 Assert.NotNull(spot.QuarterView?.Quarter);
         }
         Assert.True(game.Sees("ButtonAllianceResearch"), "The town's bar has no research button.");
-        game.Picture("town");
-        game.Resize(1024, 576);
-        game.Run(1);
-        game.Picture("town-small");
-        game.Resize(1280, 720);
+        game.PictureAtBothSizes("town");
 
         // The top bar's town button lists who of the alliance works where, the world's people among them.
         game.Click("AllianceCityButton");

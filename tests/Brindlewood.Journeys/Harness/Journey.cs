@@ -350,6 +350,17 @@ public sealed partial class Journey : IDisposable
         Pictures.Take(name, Runtime);
     }
 
+    /// <summary>Takes the picture at the usual size and again, named "-small", at the smallest, and goes back.</summary>
+    public void PictureAtBothSizes(string name)
+    {
+        Picture(name);
+        Resize(1024, 576);
+        Run(1);
+        Picture($"{name}-small");
+        Resize(1280, 720);
+        Run(1);
+    }
+
     /// <summary>Checks that every text on the screen reads and every control can be hit, at the look's smallest sizes.</summary>
     public void CheckSizes()
     {

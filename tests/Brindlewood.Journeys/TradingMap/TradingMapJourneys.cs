@@ -65,11 +65,7 @@ public sealed class TradingMapJourneys
             cloud => Assert.True(cloud.Tint.A < 0.05f, "A cloud still hides the charted coast.")
         );
         Assert.True(game.Sees($"{Pomegranates}/TradingHubButton"), "The new trade post shows no marker.");
-        game.Picture("trading-map-charted");
-        game.Resize(1024, 576);
-        game.Run(1);
-        game.Picture("trading-map-charted-small");
-        game.Resize(1280, 720);
+        game.PictureAtBothSizes("trading-map-charted");
 
         game.Restart();
         Assert.Equal(TradingCultureExpansionState.Completed, Expansion(game, 1).State);
