@@ -22,26 +22,14 @@ public static class BattleSimulationMessages
         }
     }
 
-    public sealed class StartTargetSeeking : IMessage
+    public sealed class StartTargetSeeking : PooledMessage<StartTargetSeeking, Entity>
     {
-        public Entity UnitEntity { get; private set; }
-
-        public StartTargetSeeking SetData(Entity unitEntity)
-        {
-            UnitEntity = unitEntity;
-            return this;
-        }
+        public Entity UnitEntity => Value;
     }
 
-    public sealed class StartAttacking : IMessage
+    public sealed class StartAttacking : PooledMessage<StartAttacking, Entity>
     {
-        public Entity UnitEntity { get; private set; }
-
-        public StartAttacking SetData(Entity unitEntity)
-        {
-            UnitEntity = unitEntity;
-            return this;
-        }
+        public Entity UnitEntity => Value;
     }
 
     public sealed class ChargeAttack : IMessage
@@ -85,49 +73,25 @@ public static class BattleSimulationMessages
         }
     }
 
-    public sealed class ProjectileDestroyed : IMessage
+    public sealed class ProjectileDestroyed : PooledMessage<ProjectileDestroyed, Entity>
     {
-        public Entity ProjectileEntity { get; private set; }
-
-        public ProjectileDestroyed SetData(Entity projectile)
-        {
-            ProjectileEntity = projectile;
-            return this;
-        }
+        public Entity ProjectileEntity => Value;
     }
 
-    public sealed class BattleTimerUpdate : IMessage
+    public sealed class BattleTimerUpdate : PooledMessage<BattleTimerUpdate, float>
     {
         /// <summary>Seconds.</summary>
-        public float RemainingTime { get; private set; }
-
-        public BattleTimerUpdate SetData(float remainingTime)
-        {
-            RemainingTime = remainingTime;
-            return this;
-        }
+        public float RemainingTime => Value;
     }
 
-    public sealed class UnitCriticallyHit : IMessage
+    public sealed class UnitCriticallyHit : PooledMessage<UnitCriticallyHit, Entity>
     {
-        public Entity AffectedUnit { get; private set; }
-
-        public UnitCriticallyHit SetData(Entity affectedUnit)
-        {
-            AffectedUnit = affectedUnit;
-            return this;
-        }
+        public Entity AffectedUnit => Value;
     }
 
-    public sealed class UnitSquadDeath : IMessage
+    public sealed class UnitSquadDeath : PooledMessage<UnitSquadDeath, long>
     {
-        public long SquadId { get; private set; }
-
-        public UnitSquadDeath SetData(long squadId)
-        {
-            SquadId = squadId;
-            return this;
-        }
+        public long SquadId => Value;
     }
 
     public sealed class AbilityTargetMoved : IMessage
