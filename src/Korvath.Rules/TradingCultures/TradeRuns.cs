@@ -14,4 +14,8 @@ public static class TradeRuns
     /// <summary>The stock that a post refills to: its cap, raised by each share in turn.</summary>
     public static long ReplenishLimit(long cap, IReadOnlyList<RegenerationBoost> boosts) =>
         Regeneration.Scale(cap, boosts);
+
+    /// <summary>How long a post takes to add one refill of its good, shortened by the post's boosts.</summary>
+    public static TimeSpan ReplenishPeriod(TimeSpan baseDuration, IReadOnlyList<RegenerationBoost> boosts) =>
+        Regeneration.Period(baseDuration, boosts);
 }

@@ -2,6 +2,8 @@ using Korvath.Engine.Drawing;
 using Korvath.Game.Features.Cities;
 using Korvath.Game.Features.LootFeedback;
 using Korvath.Game.Features.Questlines;
+using Korvath.Game.Features.Resources;
+using Korvath.Game.Features.Resources.Traits;
 using Korvath.Game.Features.TradingCultures;
 using Korvath.Game.Features.TradingCultures.Cultures;
 using Korvath.Game.Features.TradingCultures.Hubs;
@@ -12,6 +14,7 @@ using Korvath.Game.Ui.Popups.TradingCultures;
 using Korvath.Game.Ui.Widgets.Picking;
 using Korvath.Generated.Protobuf;
 using Korvath.Modules.MessageHub;
+using Korvath.Modules.Timing;
 using Korvath.Server.Features.Resources;
 using Korvath.Server.World.Design.Quests;
 using Korvath.Server.World.Design.TradingCultures;
@@ -274,6 +277,42 @@ public sealed class TradingMapJourneys
         game.Run(1);
         Assert.Empty(Hub(game).ActiveProductions);
         Assert.Equal(premium, game.Amount("premium"));
+    }
+
+    /// <summary>
+    /// The game counts a post's refills by the same rule as the server, so that a run that takes the stock is no
+    /// surprise to either side.
+    /// </summary>
+    [Fact]
+    public void A_posts_good_refills_in_the_game_as_on_the_server()
+    {
+        using var game = Journey.Start(HarbourAge);
+        var stock = SaltCoast.Posts[0].Stock;
+        OpenMap(game);
+        CloseStory(game);
+        game.Click($"{Apricots}/TradingHubButton");
+        game.Run(1);
+        Pay(game, "coins", 800);
+        Pay(game, "food", 600);
+        var unlocked = Hub(game).ActiveUpgrade!.CompletionTime;
+        game.SkipTime(unlocked - game.Get<IDateTimeProvider>().UtcNow);
+        Assert.Equal(1, Hub(game).Level);
+        var refill = game.Get<IResourcesDataProvider>()
+            .GetResource(stock)
+            .Definition.GetTrait<TradingHubRegeneratingTrait>()!;
+
+        game.SkipTime(refill.Duration * 3.5);
+        var held = game.Server.Act(game.PlayerId, call => call.Amount(stock));
+        Assert.Equal(3 * refill.AmountPerDuration, held);
+        Assert.Equal(held, game.Amount(stock));
+
+        game.Click($"{Apricots}/TradingHubButton");
+        game.Run(1);
+        game.Drag(game.ScreenPointOf("WorkerProductionButton0"), game.ScreenPointOf("ProductionSlot0"));
+        game.Run(1);
+        Assert.Single(Hub(game).ActiveProductions);
+        game.SkipTime(refill.Duration);
+        Assert.Equal(game.Server.Act(game.PlayerId, call => call.Amount(stock)), game.Amount(stock));
     }
 
     [Fact]

@@ -13,7 +13,8 @@ public sealed class BoostService(
     Lazy<IProducingEntityDataProvider> entities,
     IDateTimeProvider time,
     IMessageHubService hub,
-    Lazy<IProductionTimerService> productionTimers
+    Lazy<IProductionTimerService> productionTimers,
+    IGameDefinitionDataProvider definitions
 ) : BaseDynamicChangeService(handlers), IBoostService
 {
     private const float RelativeTolerance = 1e-6f;
@@ -209,6 +210,10 @@ public sealed class BoostService(
         hub.Publish(
             new BoostMessages.AllResourceTraitsBoosted([
                 .. kinds.OfType<RegeneratingTraitBoost>().Select(kind => kind.ResourceDefinition),
+                .. kinds
+                    .OfType<TradePostReplenishBoost>()
+                    .SelectMany(kind => kind.AffectedStocks(definitions))
+                    .Distinct(),
             ])
         );
     }

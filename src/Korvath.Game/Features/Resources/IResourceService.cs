@@ -7,6 +7,9 @@ public interface IResourceService
 {
     void InitResource(ResourceVO resource, List<ITraitData> traitData);
 
+    /// <summary>Begins the refill of a stock that has none yet, as the server does when a trade post opens.</summary>
+    void StartRegeneration(ResourceDefinition definition);
+
     /// <summary>Replaces the entry as it is, without trait hooks or capacity.</summary>
     void UpdateResource(ResourceVO resource, bool publishUpdate = true);
 

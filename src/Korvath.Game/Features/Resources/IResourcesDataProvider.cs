@@ -56,6 +56,12 @@ public interface IResourcesDataProvider
 
     /// <summary>What the resource regenerates up to; zero if it does not.</summary>
     long GetMaxAmount(string definitionId);
+
+    /// <summary>How a resource refills by the clock, if it does: the player's own, or a trade post's good.</summary>
+    RegeneratingTrait? RegenerationOf(string definitionId);
+
+    /// <summary>One period of its refill under the boosts that apply to it; zero if it does not refill.</summary>
+    TimeSpan GetRegenerationPeriod(string definitionId);
     string GetDynamicGoodDefinitionId(string ageDefinitionId, long goodNumber);
     T? GetOrCreateTraitData<T>(string definitionId)
         where T : class, ITraitData;

@@ -1,4 +1,3 @@
-using Korvath.Game.Features.Boosts;
 using Korvath.Game.Features.Resources.Traits;
 using Korvath.Modules.Timing;
 using Korvath.Rules.Economy;
@@ -10,7 +9,6 @@ public sealed class RegenerationTimers(
     ResourcesModel model,
     IResourcesDataProvider resources,
     Lazy<IResourceService> resourceService,
-    IBoostDataProvider boosts,
     IClock clock,
     IDateTimeProvider time,
     IMessageHubService hub
@@ -71,21 +69,37 @@ public sealed class RegenerationTimers(
             hub.Publish(new ResourceMessages.GameRegenerationTraitUpdated(id));
     }
 
+    /// <summary>
+    /// Begins the refill of a stock that had none, as a trade post's good when the post opens: the server starts it
+    /// then, though the player has never held any of it.
+    /// </summary>
+    public void Start(ResourceDefinition definition)
+    {
+        if (definition.GetTrait<RegeneratingTrait>() is null)
+            return;
+        if (model.GetTraitData<GameRegeneratingTraitData>(definition.DefinitionId) is null)
+            model.AddTraitData(
+                definition.DefinitionId,
+                new GameRegeneratingTraitData { LastUpdate = DateTime.MinValue }
+            );
+        Update(definition);
+    }
+
     private (long Gain, DateTime PeriodStart) Advance(
         string id,
-        GameRegeneratingTrait trait,
+        RegeneratingTrait trait,
         GameRegeneratingTraitData data
     ) =>
         Regeneration.Advance(
             data.LastUpdate,
             time.UtcNow,
-            trait.GetDuration(boosts.GetActiveTraitBoostsForResource(id)),
+            resources.GetRegenerationPeriod(id),
             trait.AmountPerDuration,
             resources.GetAmountUntilMax(id)
         );
 
-    private (GameRegeneratingTrait, GameRegeneratingTraitData)? StateOf(ResourceDefinition definition) =>
-        definition.GetTrait<GameRegeneratingTrait>() is { } trait
+    private (RegeneratingTrait, GameRegeneratingTraitData)? StateOf(ResourceDefinition definition) =>
+        definition.GetTrait<RegeneratingTrait>() is { } trait
         && model.GetTraitData<GameRegeneratingTraitData>(definition.DefinitionId) is { } data
             ? (trait, data)
             : null;

@@ -4,11 +4,16 @@ using Korvath.Game.Features.Resources.Traits;
 namespace Korvath.Game.Features.Resources;
 
 /// <summary>The caps that a resource's traits set.</summary>
-public sealed class ResourceCaps(ILimitDataProvider limits, Lazy<ICitiesDataProvider> cities)
+public sealed class ResourceCaps(
+    ILimitDataProvider limits,
+    Lazy<ICitiesDataProvider> cities,
+    Lazy<IResourcesDataProvider> resources
+)
 {
     /// <summary>The first cap that applies.</summary>
     public long GetResourceCap(ResourceDefinition definition, long defaultCap) =>
-        definition.GetTrait<CappingTrait>()?.Max
+        StockLimit(definition)
+        ?? definition.GetTrait<CappingTrait>()?.Max
         ?? (
             definition.GetTrait<DynamicLimitTrait>() is { } limited
                 ? limits.GetLimit(limited.LimitType).Max
@@ -22,7 +27,7 @@ public sealed class ResourceCaps(ILimitDataProvider limits, Lazy<ICitiesDataProv
     public bool IsBelowAllCaps(ResourceVO resource)
     {
         var (definition, amount) = resource;
-        return !(amount >= definition.GetTrait<CappingTrait>()?.Max)
+        return !(amount >= (StockLimit(definition) ?? definition.GetTrait<CappingTrait>()?.Max))
             && !(amount >= CapByBuildingLimit(definition))
             && (
                 definition.GetTrait<DynamicLimitTrait>() is not { } limited
@@ -30,6 +35,12 @@ public sealed class ResourceCaps(ILimitDataProvider limits, Lazy<ICitiesDataProv
             )
             && !(amount >= CapByStorage(definition));
     }
+
+    /// <summary>A trade post's good fills up to its cap as the post's enhancements raise it.</summary>
+    private long? StockLimit(ResourceDefinition definition) =>
+        definition.GetTrait<TradingHubRegeneratingTrait>() is null
+            ? null
+            : resources.Value.GetMaxAmount(definition.DefinitionId);
 
     private long? CapByBuildingLimit(ResourceDefinition definition) =>
         definition.GetTrait<CapByBuildingLimitTrait>() is not null

@@ -15,7 +15,6 @@ public sealed class ResourceOutOfSyncDetectionService(
     IResourceService resourceService,
     IFeatureFlagsDataProvider flags,
     IMessageHubService hub,
-    IBoostDataProvider boosts,
     IDateTimeProvider time
 ) : IInitializable, IDisposable
 {
@@ -169,11 +168,10 @@ public sealed class ResourceOutOfSyncDetectionService(
             !ended.ServerPeriodStarts.TryGetValue(server.Key, out var serverStart)
             || resources.GetAllDefinitions().FirstOrDefault(definition => definition.DefinitionId == server.Key)
                 is not { } definition
-            || definition.GetTrait<GameRegeneratingTrait>() is not { } trait
+            || definition.GetTrait<RegeneratingTrait>() is not { } trait
         )
             return 0;
 
-        var active = boosts.GetActiveTraitBoostsForResource(server.Key);
         var clientStart =
             resources.GetLastResourceUpdateTime(server.Key) is { } last && last != DateTime.MinValue
                 ? last
@@ -182,9 +180,9 @@ public sealed class ResourceOutOfSyncDetectionService(
             .Advance(
                 serverStart,
                 clientStart,
-                trait.GetDuration(active),
+                resources.GetRegenerationPeriod(server.Key),
                 trait.AmountPerDuration,
-                trait.GetMaxAmount(active) - server.Value
+                resources.GetMaxAmount(server.Key) - server.Value
             )
             .Gain;
     }
@@ -202,7 +200,7 @@ public sealed class ResourceOutOfSyncDetectionService(
             || last == DateTime.MinValue
             || resources.GetAllDefinitions().FirstOrDefault(definition => definition.DefinitionId == resourceKey)
                 is not { } definition
-            || definition.GetTrait<GameRegeneratingTrait>() is not { } trait
+            || definition.GetTrait<RegeneratingTrait>() is not { } trait
         )
             return 0;
 
@@ -214,7 +212,7 @@ public sealed class ResourceOutOfSyncDetectionService(
             .Advance(
                 last,
                 counted,
-                trait.GetDuration(boosts.GetActiveTraitBoostsForResource(resourceKey)),
+                resources.GetRegenerationPeriod(resourceKey),
                 trait.AmountPerDuration,
                 resources.GetAmountUntilMax(resourceKey)
             )

@@ -26,13 +26,20 @@ public sealed class ResourceService(
         hub.Subscribe<CityMessages.CityUpdatedMessage>(_ => UpdateResourceCapacities(), this);
         hub.Subscribe<BuildingMessages.BuildingUpdated>(_ => UpdateResourceCapacities(), this);
         hub.Subscribe<LimitMessages.LimitChangedMessage>(_ => UpdateResourceCapacities(), this);
-        hub.Subscribe<BoostMessages.AllResourceTraitsBoosted>(
-            message => timers.Update(message.ResourceDefinitions),
-            this
-        );
+        hub.Subscribe<BoostMessages.AllResourceTraitsBoosted>(OnTraitsBoosted, this);
     }
 
     public void Dispose() => hub.UnsubscribeAll(this);
+
+    public void StartRegeneration(ResourceDefinition definition) => timers.Start(definition);
+
+    /// <summary>A boost may have raised a trade post's cap along with its refill.</summary>
+    private void OnTraitsBoosted(BoostMessages.AllResourceTraitsBoosted message)
+    {
+        foreach (var definition in message.ResourceDefinitions)
+            UpdateResourceCapacity(definition);
+        timers.Update(message.ResourceDefinitions);
+    }
 
     public void InitResource(ResourceVO resource, List<ITraitData> traitData)
     {

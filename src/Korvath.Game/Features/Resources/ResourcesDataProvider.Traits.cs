@@ -39,9 +39,18 @@ public sealed partial class ResourcesDataProvider
         (int)Math.Clamp(GetMaxAmount(definitionId) - GetResourceAmount(definitionId), 0, int.MaxValue);
 
     public long GetMaxAmount(string definitionId) =>
-        RegenerationOf(definitionId)?.GetMaxAmount(BoostsOf(definitionId))
-        ?? Definition(definitionId).GetTrait<CronRegeneratingTrait>()?.MaxAmount
-        ?? 0;
+        RegenerationOf(definitionId) switch
+        {
+            GameRegeneratingTrait trait => trait.GetMaxAmount(BoostsOf(definitionId)),
+            TradingHubRegeneratingTrait trait => trait.GetMaxAmount(
+                BoostsOf(definitionId),
+                Definition(definitionId).GetTrait<CappingTrait>()?.Max ?? 0
+            ),
+            _ => Definition(definitionId).GetTrait<CronRegeneratingTrait>()?.MaxAmount ?? 0,
+        };
+
+    public TimeSpan GetRegenerationPeriod(string definitionId) =>
+        RegenerationOf(definitionId)?.GetDuration(BoostsOf(definitionId)) ?? TimeSpan.Zero;
 
     public T? GetOrCreateTraitData<T>(string definitionId)
         where T : class, ITraitData => (T?)GetOrCreateTraitData(definitionId, typeof(T));
@@ -64,15 +73,21 @@ public sealed partial class ResourcesDataProvider
     private ITraitHandler? GetHandlerByTraitData(Type traitDataType) =>
         TraitHandlers.Values.FirstOrDefault(handler => handler.TraitDataType == traitDataType);
 
-    private GameRegeneratingTrait? RegenerationOf(string definitionId) =>
-        Definition(definitionId).GetTrait<GameRegeneratingTrait>();
+    public RegeneratingTrait? RegenerationOf(string definitionId) =>
+        Definition(definitionId).GetTrait<RegeneratingTrait>();
 
-    private (GameRegeneratingTrait Trait, DateTime PeriodStart)? RunningRegenerationOf(string definitionId) =>
+    private (RegeneratingTrait Trait, DateTime PeriodStart)? RunningRegenerationOf(string definitionId) =>
         RegenerationOf(definitionId) is { } trait
         && GetAmountUntilMax(definitionId) > 0
         && model.GetTraitData<GameRegeneratingTraitData>(definitionId) is { IsRunning: true } data
             ? (trait, data.LastUpdate)
             : null;
 
-    private List<BoostVO> BoostsOf(string definitionId) => boosts.GetActiveTraitBoostsForResource(definitionId);
+    /// <summary>A trade post's good is boosted by the enhancements of the post that stocks it.</summary>
+    private List<BoostVO> BoostsOf(string definitionId) =>
+        RegenerationOf(definitionId) is TradingHubRegeneratingTrait
+            ? hubs.Value.GetHubStocking(definitionId) is { } hub
+                ? boosts.GetActiveReplenishBoostsForHub(definitionId, hub)
+                : []
+            : boosts.GetActiveTraitBoostsForResource(definitionId);
 }

@@ -1,5 +1,6 @@
 using Korvath.Game.Features.Boosts;
 using Korvath.Game.Features.Resources.Traits;
+using Korvath.Game.Features.TradingCultures.Hubs;
 using Korvath.Modules.Timing;
 using Korvath.Rules.Economy;
 
@@ -13,7 +14,8 @@ public sealed partial class ResourcesDataProvider(
     IActionChangeService actionChanges,
     IBoostDataProvider boosts,
     IResourceAmountResolverService amountResolver,
-    Lazy<List<ITraitHandler>> allTraitHandlers
+    Lazy<List<ITraitHandler>> allTraitHandlers,
+    Lazy<ITradingCultureHubDataProvider> hubs
 ) : IResourcesDataProvider
 {
     private const string GoodType = "good";

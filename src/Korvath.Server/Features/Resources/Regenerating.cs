@@ -61,9 +61,10 @@ internal static class Regenerating
         if (resource.Traits.Find<TradingHubRegeneratingTraitDTO>() is not { } stocked)
             return null;
         var cap = resource.Traits.Find<CappingTraitDTO>()?.Max ?? 0;
+        var replenishBoosts = ReplenishBoostsOf(call, resource.Id);
         return new(
-            TradeRuns.ReplenishLimit(cap, ReplenishBoostsOf(call, resource.Id)),
-            stocked.Duration.ToTimeSpan(),
+            TradeRuns.ReplenishLimit(cap, replenishBoosts),
+            TradeRuns.ReplenishPeriod(stocked.Duration.ToTimeSpan(), replenishBoosts),
             (long)stocked.AmountPerUnit,
             stocked.IsReset
         );

@@ -81,7 +81,10 @@ public static class Stocks
             var entry = new InventoryEntryDTO { Definition = definition.Packed(), Amount = stock.Amount };
             if (
                 definition is ResourceDefinitionDTO resource
-                && resource.Traits.Find<GameRegeneratingTraitDTO>() is not null
+                && (
+                    resource.Traits.Find<GameRegeneratingTraitDTO>() is not null
+                    || resource.Traits.Find<TradingHubRegeneratingTraitDTO>() is not null
+                )
             )
                 entry.Traits.Add(
                     new RegeneratingTraitDataDTO { LastUpdate = stock.PeriodStart?.AsTimestamp() }.Packed()

@@ -13,9 +13,13 @@ public sealed class TradePostReplenishBoost(string definitionId)
     public override bool RoundModifier() => Regeneration.IsWholeModifier(ModifierType);
 
     public bool AffectsResource(string resourceDefinitionId, IGameDefinitionDataProvider definitions) =>
+        AffectedStocks(definitions).Any(stock => stock.DefinitionId == resourceDefinitionId);
+
+    /// <summary>The goods of every post of the boost's kind.</summary>
+    public IEnumerable<ResourceDefinition> AffectedStocks(IGameDefinitionDataProvider definitions) =>
         definitions
             .GetAll<TradingHubDefinition>()
             .Where(hub => hub.HubType == HubType)
             .SelectMany(hub => hub.Components.OfType<TradingHubResourceComponent>())
-            .Any(stock => stock.ResourceDefinition.DefinitionId == resourceDefinitionId);
+            .Select(stock => stock.ResourceDefinition);
 }

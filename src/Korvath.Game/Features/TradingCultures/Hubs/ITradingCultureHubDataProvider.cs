@@ -17,6 +17,9 @@ public interface ITradingCultureHubDataProvider
         string group
     );
     List<TradingCultureHubVO> GetAllHubs();
+
+    /// <summary>The post whose good it is; none before the post has been scouted.</summary>
+    TradingCultureHubVO? GetHubStocking(string resourceDefinitionId);
     bool IsFullyPaid(TradingCultureHubVO tradingCultureHubVO);
     bool IsLevelUpStartable(TradingCultureHubVO tradingCultureHubVO, bool checkAction);
     Func<TimeSpan, ResourceVO> GetSkipCostCalculator();

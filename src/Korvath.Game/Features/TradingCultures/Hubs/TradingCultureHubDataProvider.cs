@@ -111,6 +111,9 @@ public sealed class TradingCultureHubDataProvider(
             ? boosts.ApplyProductionDurationBoost(hub, production.Duration)
             : TimeSpan.Zero;
 
+    public TradingCultureHubVO? GetHubStocking(string resourceDefinitionId) =>
+        model.TradingHubs.Values.FirstOrDefault(hub => StockOf(hub)?.DefinitionId == resourceDefinitionId);
+
     private static ResourceDefinition? StockOf(TradingCultureHubVO hub) =>
         hub.Definition.Components.OfType<TradingHubResourceComponent>().FirstOrDefault()?.ResourceDefinition;
 

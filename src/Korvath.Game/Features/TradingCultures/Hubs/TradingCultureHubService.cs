@@ -73,6 +73,8 @@ public sealed class TradingCultureHubService(
         hubVO.ActiveUpgrade = null;
         hubVO.Level++;
         timers.RemoveTimers(hubVO.Id);
+        foreach (var stock in hubVO.Definition.Components.OfType<TradingHubResourceComponent>())
+            resources.StartRegeneration(stock.ResourceDefinition);
         gateway.Request(
             RequestMapping.TradingCultureHubFinishUnlocking(
                 new()
@@ -187,6 +189,8 @@ public sealed class TradingCultureHubService(
         hubVO.ActiveUpgrade = null;
         hubVO.Level++;
         timers.RemoveTimers(hubVO.Id);
+        foreach (var stock in hubVO.Definition.Components.OfType<TradingHubResourceComponent>())
+            resources.StartRegeneration(stock.ResourceDefinition);
         hub.Publish(new TradingCultureMessages.TradingHubUpdated(hubVO));
         hub.Publish(new TradingCultureMessages.TradingHubLevelIncreased(hubVO));
         gateway.Request(
