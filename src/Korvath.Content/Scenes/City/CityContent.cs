@@ -69,7 +69,7 @@ public static class CityContent
 
         CityEnvironments.Define(runtime.Scenes, CityDefinition.CapitalId, Countryside.Meadows);
         CityEnvironments.Define(runtime.Scenes, "City_Egypt", Countryside.Desert);
-        CityEnvironments.Define(runtime.Scenes, CityBazaar.CityId, Countryside.Desert);
+        CityEnvironments.Define(runtime.Scenes, CityBazaar.CityId, Countryside.Oasis);
     }
 
     private static void BuildBuildingView(SceneObject root)

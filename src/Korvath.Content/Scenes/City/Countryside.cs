@@ -14,6 +14,17 @@ public sealed record Countryside(
     Action<MeshBuilder, Vector3, RandomSource> Tree
 )
 {
+    /// <summary>What rises here and there far out in the wild: a boulder, unless the land has its own.</summary>
+    public Action<MeshBuilder, Vector3, RandomSource>? Outcrop { get; init; }
+
+    public void RaiseOutcrop(MeshBuilder builder, Vector3 at, RandomSource random)
+    {
+        if (Outcrop is { } outcrop)
+            outcrop(builder, at, random);
+        else
+            builder.Rock(at, random.Range(2.5f, 5f), random.Range(0, 1000), Rock);
+    }
+
     public static Countryside Meadows { get; } =
         new(
             Palette.Buildable,
@@ -40,6 +51,34 @@ public sealed record Countryside(
             0.16f,
             (builder, at, random) => builder.Palm(at, random.Range(0.8f, 1.3f))
         );
+
+    /// <summary>
+    /// The bazaar's country: redder sand than the river land's, groves of date palms among the coffee shrubs, and
+    /// long dunes on the horizon where the river land has its crags.
+    /// </summary>
+    public static Countryside Oasis { get; } =
+        new(
+            Color.Hex(0xF2D3A0),
+            Color.Hex(0xE2AF74),
+            Color.Hex(0xC27C4E),
+            0.3f,
+            (builder, at, random) =>
+            {
+                if (random.Chance(0.3f))
+                    builder.Bush(at, random.Range(0.8f, 1.2f), Palette.Leaf.Darker(random.Range(0.1f, 0.25f)));
+                else
+                    builder.Palm(at, random.Range(0.9f, 1.4f));
+            }
+        )
+        {
+            Outcrop = (builder, at, random) =>
+            {
+                var (length, height) = (random.Range(3.5f, 6f), random.Range(0.7f, 1.3f));
+                var sand = Color.Hex(0xE6B57A).Darker(random.Range(0, 0.08f));
+                using var _ = builder.At(at, Rotations.Yaw(random.Range(0f, 180f)), new Vector3(1, 1, 0.45f));
+                builder.Dome(default, length, height, sand, sides: 10);
+            },
+        };
 
     /// <summary>Something low for open ground.</summary>
     public void Undergrowth(MeshBuilder builder, Vector3 at, RandomSource random)

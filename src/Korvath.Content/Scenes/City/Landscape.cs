@@ -144,7 +144,7 @@ internal sealed class Landscape(CityLayout layout, Countryside countryside, IRea
             if (glade < countryside.Woodedness && random.Chance(0.8f))
                 countryside.Tree(builder, at.OnGround(), random);
             else if (fromTown > 16 && random.Chance(0.035f))
-                builder.Rock(at.OnGround(), random.Range(2.5f, 5f), random.Range(0, 1000), countryside.Rock);
+                countryside.RaiseOutcrop(builder, at.OnGround(), random);
             else if (random.Chance(0.3f))
                 countryside.Undergrowth(builder, at.OnGround(), random);
         }

@@ -48,12 +48,31 @@ public sealed class PartnerCityMenuTradingCultureView : UiBehaviour
         );
         goodsList.SetActive(isUnlocked);
         if (isUnlocked)
-            PartnerCityMenuView.ShowGoods(
-                GoodImages,
-                icons,
-                PartnerCityMenuView.GoodsOf(resources, definition.DefinitionId)
-            );
+            ShowGoods(definition);
     }
+
+    /// <summary>
+    /// The goods made for the culture, then those that its trade posts stock, which are what its ships carry away:
+    /// a culture that makes none of the city's goods still shows what it trades.
+    /// </summary>
+    private void ShowGoods(TradingCultureDefinition definition)
+    {
+        PartnerCityMenuView.ShowGoods(
+            GoodImages,
+            icons,
+            PartnerCityMenuView.GoodsOf(resources, definition.DefinitionId)
+        );
+        foreach (var stock in StocksOf(definition))
+            GoodImages.Append().Sprite = icons.GetResourceIcon(stock.DefinitionId, stock.ResourceType);
+    }
+
+    private static IEnumerable<ResourceDefinition> StocksOf(TradingCultureDefinition definition) =>
+        definition
+            .GetAllExpansions()
+            .SelectMany(expansion => expansion.TradingHubs)
+            .SelectMany(hub => hub.Components.OfType<TradingHubResourceComponent>())
+            .Select(stock => stock.ResourceDefinition)
+            .DistinctBy(stock => stock.DefinitionId);
 
     public void PlayInAnimation() => Owner.DOPopInScale(PopSeconds);
 
@@ -62,7 +81,7 @@ public sealed class PartnerCityMenuTradingCultureView : UiBehaviour
                 Widget(out badgeView),
                 Column(
                         Body("Base.PartnerCityMenuPanel.Goods").Toned(Tone.Muted),
-                        Row(Prototype(out goodImage, Icon(out _, IconSize.Medium)))
+                        Tiles(Prototype(out goodImage, Icon(out _, IconSize.Medium))).Gap(Space.Tiny)
                     )
                     .Gap(Space.Tiny)
                     .Ref(out goodsList),

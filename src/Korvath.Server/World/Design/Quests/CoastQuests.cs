@@ -73,9 +73,10 @@ public sealed class CoastQuests : IDesignTable
                     TradingCultureDefinitionId = SaltCoast.Id,
                     PartIndex = quest.OpensPart,
                 },
+                // The part's own expeditions come with it, and the part alone is shown as the reward.
                 new IncreaseTradingCultureExpansionsRewardDTO
                 {
-                    BaseData = new() { Id = $"{id}_Expeditions" },
+                    BaseData = new() { Id = $"{id}_Expeditions", Hidden = true },
                     TradingCultureDefinitionId = SaltCoast.Id,
                     Amount = SaltCoast.ExpeditionsPerPart,
                 }
