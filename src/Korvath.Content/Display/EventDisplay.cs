@@ -9,6 +9,7 @@ using Korvath.Game.Ui.Display.Events;
 using Korvath.Game.Ui.Kit;
 using Korvath.Generated.Protobuf;
 using Korvath.Modules.Configuration;
+using Korvath.Modules.Ui;
 
 namespace Korvath.Content.Display;
 
@@ -16,6 +17,12 @@ namespace Korvath.Content.Display;
 internal static class EventDisplay
 {
     private static readonly string[] ChestEvents = ["Event_Halloween", "Event_HarvestFair"];
+
+    /// <summary>The chest events that wear a panel of their own; the others take the plain one.</summary>
+    private static readonly Dictionary<string, AssetReferenceUiDefinition> ThemedPanels = new()
+    {
+        ["Event_HarvestFair"] = UiViews.Catalogue.PersianChestEventPanel,
+    };
 
     /// <summary>The winter, which snows on the capital while it runs.</summary>
     public const string WinterEvent = "Event_Winter";
@@ -82,7 +89,7 @@ internal static class EventDisplay
     private static InGameEventConfiguration ChestEvent(string id) =>
         new(id)
         {
-            EventPanel = UiViews.Catalogue.ChestEventPanel,
+            EventPanel = ThemedPanels.GetValueOrDefault(id, UiViews.Catalogue.ChestEventPanel),
             PassPanel = UiViews.PopupsCatalogue.EventPassPanel,
             EventAccessButton = UiViews.Catalogue.ChestEventAccessButton,
             EventTutorialPopup = UiViews.PopupsCatalogue.ChestEventTutorialPopup,

@@ -121,6 +121,7 @@ public sealed class UiPrefabsCatalogue
     public AssetReferenceUiDefinition AllianceMemberSettingsPopup { get; } = View();
     public AssetReferenceUiDefinition ChestEventShopPopup { get; } = View();
     public AssetReferenceUiDefinition ChestEventPanel { get; } = View();
+    public AssetReferenceUiDefinition PersianChestEventPanel { get; } = View();
     public AssetReferenceUiDefinition ChestEventAccessButton { get; } = View();
     public AssetReferenceUiDefinition BoardGameEventPanel { get; } = View();
     public AssetReferenceUiDefinition BoardGameEventAccessButton { get; } = View();

@@ -180,6 +180,6 @@ public static partial class Pieces
         return notch;
     }
 
-    private static Element Stretchy(this Element element) =>
+    internal static Element Stretchy(this Element element) =>
         element.With<LayoutElement>(size => (size.PreferredWidth, size.FlexibleWidth) = ((float)Extent.Medium, 1));
 }

@@ -27,9 +27,6 @@ public sealed class EventPassGrandPrizeView : UiBehaviour
     private Action<IReward>? rewardAction;
 
     /// <summary>The pass's next prize, over the bar that leads to it.</summary>
-    public static Element Standard => With(ShaderFillProgressView.Standard(Hue.Gold));
-
-    /// <summary>The pass's next prize, over a bar of an event's own.</summary>
     public static Element With(Element fillBar) =>
         Widget<EventPassGrandPrizeView>(view =>
         {
@@ -46,12 +43,20 @@ public sealed class EventPassGrandPrizeView : UiBehaviour
             );
             view.nextRewardViews = [next];
             view.shaderFillProgressVIew = fillBar.Owner.Require<ShaderFillProgressView>();
-            // A chest's claim waits for this bar before its rewards, with the chests faded out meanwhile: the bar's
-            // pause and fill are the length of a glance, not the three seconds of a grand prize's own screen.
-            view.shaderFillProgressVIew.FillAnimationDelay = FillDelaySeconds;
-            view.shaderFillProgressVIew.FillAnimationDuration = FillSeconds;
             return element;
         });
+
+    /// <summary>
+    /// A chest's claim waits for this bar before its rewards, with the chests faded out meanwhile: a plain bar's pause
+    /// and fill are the length of a glance, not the three seconds of a grand prize's own screen. A themed bar that
+    /// plays its own scene meanwhile keeps its own times.
+    /// </summary>
+    public static Element Glancing(Element fillBar)
+    {
+        var bar = fillBar.Owner.Require<ShaderFillProgressView>();
+        (bar.FillAnimationDelay, bar.FillAnimationDuration) = (FillDelaySeconds, FillSeconds);
+        return fillBar;
+    }
 
     public void SetInfoActions(Action<IReward> onRewardClicked) => rewardAction = onRewardClicked;
 

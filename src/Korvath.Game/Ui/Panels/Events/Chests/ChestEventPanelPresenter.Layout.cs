@@ -25,7 +25,15 @@ public partial class ChestEventPanelPresenter
     protected FadeGroup chestsFadeGroup = null!;
 
     /// <summary>The grand prize's bar; a theme that keeps this panel may give it a bar of its own.</summary>
-    public Func<Element> FillBar { get; init; } = () => ShaderFillProgressView.Standard(Hue.Gold);
+    public Func<Element> FillBar { get; init; } =
+        () => EventPassGrandPrizeView.Glancing(ShaderFillProgressView.Standard(Hue.Gold));
+
+    /// <summary>Where the chests stand; a theme may set them in a scene of its own.</summary>
+    protected virtual Element ChestArea() =>
+        ChestEventViewsPresenter
+            .Standard.Ref(out chestEventViewsPresenter)
+            .With(out chestsFadeGroup)
+            .Ref(out chestPanel);
 
     protected override Element Layout() =>
         Panel(
@@ -49,10 +57,7 @@ public partial class ChestEventPanelPresenter
             EventQuestlinesSubPresenter.Standard.Ref(out eventQuestlines).Hidden(),
             Row(
                     Stack(
-                            ChestEventViewsPresenter
-                                .Standard.Ref(out chestEventViewsPresenter)
-                                .With(out chestsFadeGroup)
-                                .Ref(out chestPanel),
+                            ChestArea(),
                             Column(Spinner(), Body("Base.ChestEvent.Refreshing")).Ref(out refreshPanel).Hidden()
                         )
                         .Grow(),

@@ -288,7 +288,7 @@ public partial class ChestEventPanelPresenter : InGameEventUiPresenter<ChestEven
     }
 
     /// <summary>Frees the interface, then lets the pity bar catch up while the player goes on.</summary>
-    private IEnumerator Release()
+    protected IEnumerator Release()
     {
         EnableInteractions();
         claimChestFlow = null;

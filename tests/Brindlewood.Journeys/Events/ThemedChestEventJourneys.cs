@@ -1,0 +1,104 @@
+using Brindlewood.Journeys.Alliances;
+using Korvath.Engine.Ui;
+using Korvath.Game.Features.Events;
+using Korvath.Game.Features.Events.Chests;
+using Korvath.Game.Features.Rewards;
+using Korvath.Game.Features.SeasonPass;
+using Korvath.Game.Features.Tutorials.Restrictions;
+using Korvath.Server.World.Presets;
+
+namespace Brindlewood.Journeys.Events;
+
+/// <summary>The chest events that wear a scene of their own: the caravans' roads, landscapes and bars.</summary>
+public sealed class ThemedChestEventJourneys
+{
+    /// <summary>A Bronze Age city whose improved tools have opened the events.</summary>
+    private static readonly Preset WithEvents = Preset.Find("BronzeAge_END")!;
+
+    [Fact]
+    public void The_harvest_fairs_caravan_leaves_a_chest_on_its_road_which_stays_there_after_a_restart()
+    {
+        using var game = StartWith("Event_HarvestFair");
+        OpenPanel(game, "PersianChestEventPanel");
+        game.Run(7);
+        game.Picture("harvest-fair-panel");
+        game.CheckSizes();
+        game.Resize(1024, 576);
+        game.Run(0.5f);
+        game.Picture("harvest-fair-panel-1024");
+        game.Resize(1280, 720);
+        game.Run(0.5f);
+
+        var (start, max) = PassProgress(game);
+        Assert.Equal(max, game.FindAll("PersianChestEventPanel/ProgressDot").Count);
+        Claim(game, "harvest-fair", "PersianChestEventPanel/Map");
+        Claim(game, "harvest-fair-again", "PersianChestEventPanel/Map");
+        var (reached, _) = PassProgress(game);
+        Assert.True(reached > start, $"The pass stood at {start} and stands at {reached} of {max}.");
+        // The first claim's chest stands opened on the road; the last one's place is where the caravan now is.
+        Assert.Single(game.FindAll("PersianChestEventPanel/OpenedChest"));
+
+        game.Restart();
+        OpenPanel(game, "PersianChestEventPanel");
+        game.Run(2);
+        Assert.Single(game.FindAll("PersianChestEventPanel/OpenedChest"));
+    }
+
+    private static Journey StartWith(string eventId)
+    {
+        var game = Journey.Start(WithEvents, debugTools: true);
+        if (Running(game).DefinitionId == eventId)
+            return game;
+
+        game.Cheat("StartEvent", ("event", eventId));
+        game.WaitUntil(() => Running(game).DefinitionId == eventId, what: eventId);
+        // The week's chest event ends for it, and its pass hands over what was left unclaimed.
+        (string Popup, string Button)[] endings =
+        [
+            ("SeasonPassPopup", "ConfirmationButton"),
+            ("EventRankingResultPopup", "ConfirmButton"),
+            ("RewardPanel", "ContinueButton"),
+        ];
+        for (var i = 0; i < 2 * endings.Length; i++)
+        {
+            game.Run(1);
+            foreach (var (popup, button) in endings)
+                if (game.Sees(popup))
+                    game.Click($"{popup}/{button}");
+        }
+        return game;
+    }
+
+    private static ChestEventVO Running(Journey game) =>
+        game.Get<IInGameEventDataProvider>().GetActiveEvent<ChestEventVO>()
+        ?? throw new InvalidOperationException("No chest event runs.");
+
+    private static void OpenPanel(Journey game, string panel)
+    {
+        game.Click($"EventAccessButton_{Running(game).DefinitionId}/InGameEventButton");
+        game.Find(panel);
+        game.SkipEventTutorial();
+    }
+
+    /// <summary>Buys the cheapest chest, pictures the bar on its way and the step it reached, and takes the rewards.</summary>
+    private static void Claim(Journey game, string name, string scene)
+    {
+        var shown = game.Record<RewardMessages.ShowReceivedRewards>();
+        game.Click("Chest_0/ClaimButton");
+        game.Run(0.35f);
+        game.Picture($"{name}-filling");
+        game.WaitUntil(() => shown.Count > 0, what: "the chest's rewards");
+        game.Click("ContinueButton");
+        game.WaitUntil(() => game.Get<InputRestrictionModel>().AreUiObjectsInteractable, what: "the refilled chests");
+        game.Picture($"{name}-step-reached");
+        game.Find(scene);
+    }
+
+    private static (long Current, long Max) PassProgress(Journey game)
+    {
+        var passes = game.Get<ISeasonPassDataProvider>();
+        return passes.TryGetSeasonPassByEventType(Running(game).DefinitionId, out var pass)
+            ? passes.GetEventPassCurrentAndNextProgress(pass)
+            : default;
+    }
+}
