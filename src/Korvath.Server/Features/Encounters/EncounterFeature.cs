@@ -74,8 +74,16 @@ public sealed class EncounterFeature : IFeature
         server.Agenda<EncounterSeasonEnds>(
             (call, _) =>
             {
-                if (IsOpen(call))
-                    SettleAndTell(call, call.Push, told: call.IsOnline(PlayerId(call)));
+                if (!IsOpen(call))
+                    return;
+                // The season is settled now, so that the league moves on, but its result waits for the game to ask:
+                // one that listens hears that the season's event has ended, and asks for ended seasons at once.
+                Settle(call);
+                if (call.IsOnline(PlayerId(call)))
+                    call.Push(
+                        new EventEndedDTO { DefinitionId = EncounterTable.DefinitionId, PlayerId = PlayerId(call) }
+                    );
+                Tell(call, call.Push);
             }
         );
         server.Agenda<EncounterSeasonStarts>(

@@ -312,6 +312,25 @@ public sealed class EncounterTests : IDisposable
         Assert.Equal(premium, game.Read(call => call.Amount(Currencies.Premium)));
     }
 
+    [Fact]
+    public async Task A_season_that_ends_while_the_player_listens_ends_its_event_and_tells_the_result_when_asked()
+    {
+        game.Call(RequestMapping.PlayerEncountersFindOpponents());
+        using var socket = await game.Listen();
+        var end = game.Read(call => EncounterFeature.SeasonAt(call, call.Now).End);
+        game.Clock.Advance(end - game.Clock.GetUtcNow().UtcDateTime + TimeSpan.FromMinutes(1));
+
+        List<IMessage> pushed = [];
+        while (!pushed.OfType<EventEndedDTO>().Any())
+            pushed.AddRange(await socket.Next());
+        var asked = game.Call(RequestMapping.PlayerEncountersTriggerEndedSeasons());
+
+        Assert.Equal(EncounterTable.DefinitionId, pushed.OfType<EventEndedDTO>().Single().DefinitionId);
+        Assert.Empty(pushed.OfType<PlayerEncountersSeasonEndedDTO>());
+        Assert.True(asked.One<PlayerEncountersSeasonEndedDTO>().PlacementRank > 0);
+        Assert.Empty(game.Call(RequestMapping.Startup()).Content.OfType<PlayerEncountersSeasonEndedDTO>());
+    }
+
     [Theory]
     [InlineData("League_Reed", 100_000, "League_Clay")]
     [InlineData("League_Clay", 0, "League_Reed")]
