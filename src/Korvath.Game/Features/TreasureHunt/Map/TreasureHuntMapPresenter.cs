@@ -105,12 +105,18 @@ public sealed class TreasureHuntMapPresenter : Component
             clouds.SetClearedRegions([], [], animate: false);
             return;
         }
-        var open = Math.Clamp(section, 0, SectionCount);
-        clouds.SetClearedRegions(
-            [.. Enumerable.Range(0, open)],
-            [.. Enumerable.Range(open, SectionCount - open)],
-            animate: true
-        );
+        var (cleared, next) = CloudsFor(section, SectionCount);
+        clouds.SetClearedRegions(cleared, next, animate: true);
+    }
+
+    /// <summary>
+    /// The sections that lie open and those still to come while the player stands in a section; one before the first
+    /// (none current) opens nothing, and one past the last opens them all.
+    /// </summary>
+    internal static (List<int> Cleared, List<int> Next) CloudsFor(int section, int sectionCount)
+    {
+        var open = Math.Clamp(section, 0, Math.Max(0, sectionCount));
+        return ([.. Enumerable.Range(0, open)], [.. Enumerable.Range(open, Math.Max(0, sectionCount) - open)]);
     }
 
     private void OnUiClosed(IUiDefinition view, UiLayerDefinition layer)

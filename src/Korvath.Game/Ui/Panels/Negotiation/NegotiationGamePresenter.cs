@@ -359,14 +359,17 @@ public abstract partial class NegotiationGamePresenter : AnimatedUiPresenter
     private static bool IsRegular(NegotiationGameGiftUiData gift) =>
         gift.GiftContainer.GiftType != NegotiationGameGiftType.Wildcard;
 
+    private static bool IsWantedByNobody(NegotiationGameVO game, string giftId) =>
+        game.Turns.Any(turn =>
+            turn.Results.Any(result =>
+                result.GiftId == giftId && result.Result == NegotiationGameSlotResult.NotIncluded
+            )
+        );
+
     private bool MayStillBeWanted(NegotiationGameVO game, NegotiationGameGiftUiData gift) =>
         gift.GiftContainer.GiftType == NegotiationGameGiftType.Wildcard
             ? negotiations.GetRemainingWildcards(NegotiationGameWildcardGiftVO.WILDCARD_ID) > 0
-            : !game.Turns.Any(turn =>
-                turn.Results.Any(result =>
-                    result.GiftId == gift.GiftContainer.GiftId && result.Result == NegotiationGameSlotResult.NotIncluded
-                )
-            );
+            : !IsWantedByNobody(game, gift.GiftContainer.GiftId);
 
     private void ShowEndOfGame(NegotiationGameVO game)
     {
@@ -471,6 +474,11 @@ public abstract partial class NegotiationGamePresenter : AnimatedUiPresenter
         if (IsComplete(slot))
         {
             Float(LocalizationData.NegotiatorAlreadyReceivedCorrectGiftText);
+            return;
+        }
+        if (IsWantedByNobody(game, giftId))
+        {
+            Float(LocalizationData.NoNegotiationWantsThisGift);
             return;
         }
         if (History(game, slot).Any(entry => entry.SlotResultVO?.GiftId == giftId))

@@ -16,6 +16,7 @@ public sealed class QuestNegotiationGamePresenter : NegotiationGamePresenter
                 "Base.NegotiationPanel.GenericNegotiatorAlreadyGotCorrectGift"
             ),
             NegotiatorDoesNotWantGift = Loca.GetText("Base.NegotiationPanel.GenericNegotiatorDoesNotWantThisGift"),
+            NoNegotiationWantsThisGift = Loca.GetText("Base.NegotiationPanel.GenericNoNegotiatorWantsThisGift"),
         };
         base.OnLoaded();
     }

@@ -30,6 +30,7 @@ public sealed class TreasureHuntNegotiationGamePresenter : NegotiationGamePresen
                 "Base.TreasureHuntNegotiationPanel.NegotiatorAlreadyGotCorrectGift"
             ),
             NegotiatorDoesNotWantGift = Loca.GetText("Base.TreasureHuntNegotiationPanel.NegotiatorDoesNotWantThisGift"),
+            NoNegotiationWantsThisGift = Loca.GetText("Base.TreasureHuntNegotiationPanel.NoNegotiatorWantsThisGift"),
         };
         base.OnLoaded();
     }
