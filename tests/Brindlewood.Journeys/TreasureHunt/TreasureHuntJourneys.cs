@@ -258,6 +258,10 @@ public sealed class TreasureHuntJourneys
             game.Runtime.Scenes.FindAll<Korvath.Game.Ui.Panels.TreasureHunt.TreasureHuntRankingPanelPresenter>()
         );
         Assert.True(game.Sees("TreasureHuntRankingPanel/MaxSolvableEncountersText"), "The group shows no maximum.");
+        // The first three ranks wear their colours, each with a skull of its own; the rest show their rank plainly.
+        var rows = panel.GroupRows.OrderBy(row => row.Owner.SiblingIndex).ToList();
+        Assert.Equal([.. rows.Select((_, i) => i < 3)], rows.Select(row => row.HasRankColor));
+        Assert.NotEqual(rows[0].SkullColors, rows[1].SkullColors);
         // An empty group, and a last rank whose group chest the design does not hold.
         game.Do(() =>
         {

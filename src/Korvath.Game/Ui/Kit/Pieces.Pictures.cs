@@ -11,6 +11,8 @@ public static partial class Pieces
     private const float BarHeight = 52;
     private const float ThinBarHeight = 24;
     private const float LabelledDialSize = 176;
+    private const float RankBadgeSize = 64;
+    private const float RankTipHeight = 10;
 
     /// <summary>An icon of the content, by its file's name.</summary>
     public static Element Icon(string spriteName, IconSize size = IconSize.Small) =>
@@ -167,6 +169,35 @@ public static partial class Pieces
             .Pad(label is null ? Space.None : Space.Small)
             .On(Surfaces.DialFace)
             .Exactly(label is null ? 30 : LabelledDialSize, label is null ? 30 : LabelledDialSize);
+
+    /// <summary>
+    /// A rank in a ranking's row: its figure on a gradient with a tip beneath it, and a skull mark on a gradient of its
+    /// own beside it; the presenter sets all three gradients' colours.
+    /// </summary>
+    public static Element RankBadge(
+        out Text rank,
+        out GradientFill main,
+        out GradientFill tip,
+        out GradientFill skull
+    ) =>
+        Row(
+                Stack(
+                        new Element("RankMainGradient").With<GradientFill>().Covering().Ref(out main),
+                        new Element("RankTipImageGradient")
+                            .With<GradientFill>()
+                            .Straddling(Align.Bottom, inset: 0)
+                            .Exactly(RankBadgeSize, RankTipHeight)
+                            .Ref(out tip),
+                        Heading(out rank).Light()
+                    )
+                    .Exactly(RankBadgeSize, RankBadgeSize),
+                Stack(
+                        new Element("RankSkullImageGradient").With<GradientFill>().Covering().Ref(out skull),
+                        Glyph(Glyphs.Skull, Tone.Normal)
+                    )
+                    .Exactly((float)IconSize.Tiny, (float)IconSize.Tiny)
+            )
+            .Gap(Space.Tiny);
 
     /// <summary>The ring around a selected card, to be added to it. Hidden at first.</summary>
     public static Element Highlight(out SceneObject ring, [CallerArgumentExpression(nameof(ring))] string name = "") =>

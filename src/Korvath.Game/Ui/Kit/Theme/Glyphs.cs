@@ -20,6 +20,12 @@ public static class Glyphs
     public static readonly Sprite Chat = Stroked("Chat", "M12 14H52V42H30L18 52V42H12Z");
     public static readonly Sprite Dot = Drawn("Dot", """<circle cx="32" cy="32" r="20" fill="#fff"/>""");
 
+    /// <summary>The mark of a rank that was fought for.</summary>
+    public static readonly Sprite Skull = Drawn(
+        "Skull",
+        """<path fill="#fff" fill-rule="evenodd" d="M32 8C19 8 10 17 10 29c0 8 4 13 9 16v9h26v-9c5-3 9-8 9-16C54 17 45 8 32 8ZM18 29a5 5 0 1 0 10 0a5 5 0 1 0-10 0ZM36 29a5 5 0 1 0 10 0a5 5 0 1 0-10 0ZM29 40h6l-3 5Z"/>"""
+    );
+
     /// <summary>The part of a dial that fills: a whole disc, or a ring around a label.</summary>
     internal static readonly Sprite Disc = Drawn("Disc", """<circle cx="32" cy="32" r="32" fill="#fff"/>""");
 

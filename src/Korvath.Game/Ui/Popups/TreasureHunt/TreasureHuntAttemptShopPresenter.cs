@@ -16,7 +16,7 @@ public sealed class TreasureHuntAttemptShopPresenter : AttemptShopPresenter
 
     protected override IMessage CloseMessage => new TreasureHuntUiMessages.CloseAttemptShop();
 
-    protected override string Headline => Loca.GetText("Base.TreasureHuntAttemptShopPopup.Title");
+    protected override string Headline => Loca.GetText("Base.TreasureHuntAttemptShopPopup.Headline");
 
     protected override string ResourceDefinitionId => TreasureHuntModel.AttemptResourceId;
 
