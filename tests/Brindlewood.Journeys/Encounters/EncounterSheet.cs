@@ -1,5 +1,6 @@
 using Korvath.Game.Features.PlayerEncounters;
 using Korvath.Server.Features.Resources;
+using Korvath.Server.World.Design.Encounters;
 using Korvath.Server.World.Presets;
 
 namespace Brindlewood.Journeys.Encounters;
@@ -24,6 +25,13 @@ public sealed class EncounterSheet
         game.Run(2);
         game.Picture($"encounters-entry-{size}");
         game.CheckSizes();
+        // Two attempts of five: the countdown runs to the next one, not to the time when all are back.
+        var countdown = Assert.Single(
+            game.Runtime.Scenes.FindAll<Korvath.Game.Ui.Widgets.Counters.GeneratingTraitCountdownView>()
+        );
+        Assert.True(countdown.IsCounting(out var next), "The attempts show no time to the next.");
+        Assert.InRange(next, TimeSpan.FromSeconds(1), EncounterTable.AttemptRefill);
+        Assert.True(game.Sees("PlayerEncountersPanel/VideoView"), "The entry has no video button.");
 
         game.Click("BuyAttemptShopButton");
         game.WaitUntil(() => game.Sees("PlayerEncountersAttemptShopPopup/CloseButton"));

@@ -3,6 +3,7 @@ using System.Text;
 using Korvath.Server.Http;
 using Korvath.Server.World.Design;
 using Korvath.Server.World.Design.AllianceTowns;
+using Korvath.Server.World.Design.Encounters;
 using Korvath.Server.World.Design.Wonders;
 using Microsoft.AspNetCore.Http;
 using static Microsoft.AspNetCore.Http.StatusCodes;
@@ -12,7 +13,7 @@ namespace Korvath.Server.Features.Guides;
 /// <summary>Serves the introductions to features, each a page of its own, open to anyone who can reach the server.</summary>
 internal static class GuideEndpoint
 {
-    private static readonly Guide[] Guides = [WonderGuide.Guide, TownGuide.Guide];
+    private static readonly Guide[] Guides = [WonderGuide.Guide, TownGuide.Guide, EncounterGuide.Guide];
 
     public static bool Serves(PathString path) => Array.Exists(Guides, guide => path == guide.Page);
 

@@ -1,6 +1,7 @@
 using System.Net;
 using Korvath.Server.World.Design;
 using Korvath.Server.World.Design.AllianceTowns;
+using Korvath.Server.World.Design.Encounters;
 using Korvath.Server.World.Design.Wonders;
 
 namespace Korvath.Server.Tests.Features.Guides;
@@ -9,9 +10,10 @@ public sealed class GuideTests : IDisposable
 {
     private readonly ServerFixture game = new("BronzeAge");
 
-    public static TheoryData<string> Pages => [WonderGuide.Page, TownGuide.Page];
+    public static TheoryData<string> Pages => [WonderGuide.Page, TownGuide.Page, EncounterGuide.Page];
 
-    private static Guide GuideAt(string page) => page == WonderGuide.Page ? WonderGuide.Guide : TownGuide.Guide;
+    private static Guide GuideAt(string page) =>
+        new[] { WonderGuide.Guide, TownGuide.Guide, EncounterGuide.Guide }.Single(guide => guide.Page == page);
 
     public void Dispose() => game.Dispose();
 

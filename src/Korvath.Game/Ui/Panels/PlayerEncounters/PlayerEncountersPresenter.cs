@@ -5,7 +5,7 @@ using Korvath.Game.Features.PlayerEncounters;
 using Korvath.Game.Features.UnlockableFeatures;
 using Korvath.Game.GameState;
 using Korvath.Game.Ui.Icons;
-using Korvath.Modules.Timing;
+using Korvath.Modules.Account;
 
 namespace Korvath.Game.Ui.Panels.PlayerEncounters;
 
@@ -15,8 +15,6 @@ namespace Korvath.Game.Ui.Panels.PlayerEncounters;
 /// </summary>
 public sealed partial class PlayerEncountersPresenter : AnimatedUiPresenter
 {
-    private const float DotStep = 0.5f;
-
     [Inject]
     private readonly IUnlockableFeatureDataProvider features = null!;
 
@@ -48,11 +46,10 @@ public sealed partial class PlayerEncountersPresenter : AnimatedUiPresenter
     private readonly IInGameEventDataProvider events = null!;
 
     [Inject]
-    private readonly ITickProvider tickProvider = null!;
+    private readonly IAccountService account = null!;
 
-    private bool dotsRunning;
-    private float dotTime;
-    private int dots;
+    private PlayerEncountersView View => playerEncountersView;
+    private PlayerEncountersResourcesView Resources => playerEncountersResourcesView;
 
     protected override void OnOpening()
     {
@@ -62,37 +59,38 @@ public sealed partial class PlayerEncountersPresenter : AnimatedUiPresenter
             return;
         }
         ShowLeague();
-        attackButton.Clicked += FindOpponent;
-        defenseButton.Clicked += defense.LoadDefenseSetup;
-        rankingButton.Clicked += OpenRanking;
-        shopButton.Clicked += OpenShop;
-        battleLogButton.Clicked += OpenBattleLog;
-        buyAttemptShopButton.Clicked += OpenAttemptShop;
+        View.attackButton.Clicked += FindOpponent;
+        View.defenseButton.Clicked += defense.LoadDefenseSetup;
+        View.rankingButton.Clicked += OpenRanking;
+        View.shopButton.Clicked += OpenShop;
+        View.battleLogButton.Clicked += OpenBattleLog;
+        Resources.buyAttemptShopButton.Clicked += OpenAttemptShop;
         playerEncountersEntryPanelRankingSubPresenter.infoButton.Clicked += OpenSeasonRewards;
-        startingSeasonDotIndicator.FontSize = startingSeasonText.FontSize;
+        View.startingSeasonDotIndicator.FontSize = View.startingSeasonText.FontSize;
+        Resources.attemptCountdown.SetTimer(resources, PlayerEncountersDataProvider.AttemptResource);
         RefreshResources();
         RefreshSeason();
+        // Without a tracking name the button wears no badge.
+        videoView.SetupVideoButton(account.Resolve(url), null);
         hub.Subscribe<ResourceMessages.ResourceUpdatedMessage>(OnResourceUpdated, this);
         hub.Subscribe<PlayerEncountersMessages.SeasonStartedEvent>(_ => RefreshSeason(), this);
         hub.Subscribe<PlayerEncountersMessages.SeasonEndedEvent>(_ => RefreshSeason(), this);
-        tickProvider.Subscribe(Tick, TriggerType.OncePerFrame);
     }
 
     protected override void OnClosing()
     {
-        attackButton.Clicked -= FindOpponent;
-        defenseButton.Clicked -= defense.LoadDefenseSetup;
-        rankingButton.Clicked -= OpenRanking;
-        shopButton.Clicked -= OpenShop;
-        battleLogButton.Clicked -= OpenBattleLog;
-        buyAttemptShopButton.Clicked -= OpenAttemptShop;
+        View.attackButton.Clicked -= FindOpponent;
+        View.defenseButton.Clicked -= defense.LoadDefenseSetup;
+        View.rankingButton.Clicked -= OpenRanking;
+        View.shopButton.Clicked -= OpenShop;
+        View.battleLogButton.Clicked -= OpenBattleLog;
+        Resources.buyAttemptShopButton.Clicked -= OpenAttemptShop;
         playerEncountersEntryPanelRankingSubPresenter.infoButton.Clicked -= OpenSeasonRewards;
         playerEncountersEntryPanelRankingSubPresenter.Close();
-        countdownText.StopCountdown();
-        seasonDurationText.StopCountdown();
-        attemptCountdown.StopCountdown();
-        StopDots();
-        tickProvider.Unsubscribe(Tick, TriggerType.OncePerFrame);
+        View.countdownText.StopCountdown();
+        View.seasonDurationText.StopCountdown();
+        View.StopDots();
+        Resources.attemptCountdown.StopTimer();
         hub.UnsubscribeAll(this);
     }
 
@@ -138,63 +136,45 @@ public sealed partial class PlayerEncountersPresenter : AnimatedUiPresenter
 
     private void RefreshResources()
     {
-        attackAttempts.SetResource(resources.GetResource(PlayerEncountersDataProvider.AttemptResource));
-        arsenalOrders.SetResource(resources.GetResource(PlayerEncountersDataProvider.ArsenalCurrency));
-        attemptCountdown.StopCountdown();
-        var full = resources.GetRegeneratingResourceFullTime(PlayerEncountersDataProvider.AttemptResource);
-        attemptCountdown.Owner.SetActive(full is not null);
-        if (full is { } until)
-            attemptCountdown.SetEndTimeAndStartCountdown(until);
+        Resources.attackAttempts.SetResource(resources.GetResource(PlayerEncountersDataProvider.AttemptResource));
+        Resources.arsenalOrders.SetResource(resources.GetResource(PlayerEncountersDataProvider.ArsenalCurrency));
     }
 
     /// <summary>The season's name and end while one runs; otherwise the time to the next, then dots until it comes.</summary>
     private void RefreshSeason()
     {
+        var view = View;
         var season = seasons.GetCurrentSeason();
-        seasonName.Value = season is null
+        view.seasonName.Value = season is null
             ? Loca.GetText("Base.PlayerEncounters.NoSeasonYet")
             : Loca.GetText($"Base.Seasons.{season.CommanderDefinition.Name}_Name");
-        seasonDurationText.StopCountdown();
-        countdownText.StopCountdown();
-        StopDots();
+        view.seasonDurationText.StopCountdown();
+        view.countdownText.StopCountdown();
+        view.StopDots();
         var active = IsSeasonActive;
-        seasonDurationText.Owner.SetActive(active);
-        attackButtonText.Owner.SetActive(true);
-        attackButtonText.Value = Loca.GetText("Base.PlayerEncounters.Attack");
-        noSeasonText.Owner.SetActive(!active);
-        noSeasonText.Value = Loca.GetText("Base.PlayerEncounters.NoSeasonActive");
-        countdownHolder.SetActive(!active);
-        dotHolder.SetActive(false);
-        attackButton.SetDesaturatedViewState(active);
+        view.seasonDurationText.Owner.SetActive(active);
+        // The attack button keeps its word outside a season too, where a tap tells that none runs.
+        view.attackButtonText.Owner.SetActive(true);
+        view.attackButtonText.Value = Loca.GetText("Base.PlayerEncounters.Attack");
+        view.noSeasonText.Owner.SetActive(!active);
+        view.noSeasonText.Value = Loca.GetText("Base.PlayerEncounters.NoSeasonActive");
+        view.countdownHolder.SetActive(!active);
+        view.dotHolder.SetActive(false);
+        view.attackButton.SetDesaturatedViewState(active);
         if (active)
         {
-            seasonDurationText.SetEndTimeAndStartCountdown(seasons.GetCurrentSeasonEndDate());
+            view.seasonDurationText.SetEndTimeAndStartCountdown(seasons.GetCurrentSeasonEndDate());
             return;
         }
-        startingSeasonText.Value = Loca.GetText("Base.PlayerEncounters.NextSeasonIn");
-        countdownText.SetEndTimeAndStartCountdown(seasons.GetNextSeasonStart(), CountdownFinished);
+        view.startingSeasonText.Value = Loca.GetText("Base.PlayerEncounters.NextSeasonIn");
+        view.countdownText.SetEndTimeAndStartCountdown(seasons.GetNextSeasonStart(), CountdownFinished);
     }
 
     private void CountdownFinished()
     {
-        countdownHolder.SetActive(false);
-        dotHolder.SetActive(true);
-        (dotsRunning, dotTime, dots) = (true, 0, 0);
-        startingSeasonDotIndicator.Value = "";
-    }
-
-    private void StopDots() => dotsRunning = false;
-
-    private void Tick(float deltaTime)
-    {
-        if (!dotsRunning)
-            return;
-        dotTime += deltaTime;
-        if (dotTime < DotStep)
-            return;
-        dotTime -= DotStep;
-        dots = (dots + 1) % 4;
-        startingSeasonDotIndicator.Value = new string('.', dots);
+        View.countdownHolder.SetActive(false);
+        View.dotHolder.SetActive(true);
+        View.StartDots();
     }
 
     private void FindOpponent()
