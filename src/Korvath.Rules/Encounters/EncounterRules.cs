@@ -22,6 +22,12 @@ public static class EncounterRules
     public static long AttemptPrice(int amount, long pricePerAttempt) =>
         amount <= 0 ? 0 : amount * Math.Abs(pricePerAttempt);
 
+    /// <summary>How often an arsenal offer may still be bought this season; a limit of 0 or less sets none.</summary>
+    public static int? PurchasesLeft(int buyLimit, int bought) => buyLimit <= 0 ? null : Math.Max(0, buyLimit - bought);
+
+    /// <summary>Whether an arsenal offer bought so often this season may be bought once more.</summary>
+    public static bool MayBuy(int buyLimit, int bought) => PurchasesLeft(buyLimit, bought) is not 0;
+
     /// <summary>A score after a change: never below 0.</summary>
     public static long ClampedScore(long score, long change) => Math.Max(0, score + change);
 

@@ -292,7 +292,7 @@ public sealed class EncounterJourneys
     }
 
     [Fact]
-    public void An_arsenal_offer_is_bought_and_refused_past_its_limit()
+    public void An_arsenal_offer_is_bought_to_its_limit_and_then_shown_sold_out_across_a_restart()
     {
         using var game = Start();
         game.Server.Act(game.PlayerId, call => call.SetAmount(PlayerEncountersDataProvider.ArsenalCurrency, 100));
@@ -303,33 +303,43 @@ public sealed class EncounterJourneys
         game.Run(1);
         game.Picture("encounters-shop");
         var premium = game.Amount("premium");
-        var last = Offers(game).Last();
-        game.Click(
-            last.Owner.GetAllInChildren<Korvath.Game.Ui.Widgets.DefaultButton>()
-                .First(button => button.Owner.Name == "ActionButton")
-                .Owner
-        );
+        Assert.Equal("1 more this season", Offers(game).Last().PurchasesLeft);
+        game.Click(ActionButtonOf(Offers(game).Last()));
         game.WaitUntil(() => game.Sees("ContinueButton"));
         game.Click("ContinueButton");
         game.Run(1);
         var bought = game.Amount("premium");
+        var orders = game.Amount(PlayerEncountersDataProvider.ArsenalCurrency);
         Assert.True(bought > premium, "The offer brings its premium.");
 
-        // Its limit is one a season: the server refuses the second, and the game takes it back.
-        game.Expect("out of sync");
-        game.Expect("buy-arsenal-offer");
-        game.Click(
-            Offers(game)
-                .Last()
-                .Owner.GetAllInChildren<Korvath.Game.Ui.Widgets.DefaultButton>()
-                .First(button => button.Owner.Name == "ActionButton")
-                .Owner
-        );
+        // Its limit is one a season: the game shows it sold out, and a tap buys nothing more.
+        var soldOut = Offers(game).Last();
+        Assert.False(soldOut.IsBuyable, "An offer at its limit can still be bought.");
+        Assert.Equal("Sold out until the next season", soldOut.PurchasesLeft);
+        game.Click(ActionButtonOf(soldOut));
         game.Run(3);
-        game.Picture("encounters-shop-refused");
+        game.Picture("encounters-shop-sold-out");
+        Assert.Equal(
+            (bought, orders),
+            (game.Amount("premium"), game.Amount(PlayerEncountersDataProvider.ArsenalCurrency))
+        );
+
         game.Restart();
         Assert.Equal(bought, game.Amount("premium"));
+        OpenEncounters(game);
+        game.Click("ShopButton");
+        game.WaitUntil(() => game.Sees("PlayerEncountersShopPopup/ActionButton"));
+        game.Run(1);
+        Assert.False(Offers(game).Last().IsBuyable, "The server forgot the season's purchase.");
     }
+
+    private static Korvath.Engine.SceneObject ActionButtonOf(
+        Korvath.Game.Ui.Popups.PlayerEncounters.PlayerEncountersShopItem offer
+    ) =>
+        offer
+            .Owner.GetAllInChildren<Korvath.Game.Ui.Widgets.DefaultButton>()
+            .First(button => button.Owner.Name == "ActionButton")
+            .Owner;
 
     private static List<Korvath.Game.Ui.Popups.PlayerEncounters.PlayerEncountersShopItem> Offers(Journey game) =>
         [

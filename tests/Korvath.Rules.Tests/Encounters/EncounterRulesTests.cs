@@ -28,6 +28,23 @@ public sealed class EncounterRulesTests
     public void A_score_never_falls_below_nothing(long score, long change, long after) =>
         Assert.Equal(after, EncounterRules.ClampedScore(score, change));
 
+    [Theory]
+    [InlineData(0, 7, null, true)]
+    [InlineData(-1, 0, null, true)]
+    [InlineData(3, 2, 1, true)]
+    [InlineData(1, 1, 0, false)]
+    [InlineData(1, 4, 0, false)]
+    public void An_arsenal_offer_with_a_limit_is_bought_until_the_season_has_used_it_up(
+        int limit,
+        int bought,
+        int? left,
+        bool buyable
+    ) =>
+        Assert.Equal(
+            (left, buyable),
+            (EncounterRules.PurchasesLeft(limit, bought), EncounterRules.MayBuy(limit, bought))
+        );
+
     [Fact]
     public void A_reshuffle_is_free_once_its_timer_has_run_out()
     {

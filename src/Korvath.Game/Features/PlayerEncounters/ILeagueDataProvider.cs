@@ -9,4 +9,7 @@ public interface ILeagueDataProvider
 
     /// <summary>The player's score in the current season's league; 0 without one.</summary>
     long GetScore();
+
+    /// <summary>How often the offer may still be bought this season; none when it has no limit.</summary>
+    int? GetPurchasesLeft(ArsenalShopComponent offer);
 }

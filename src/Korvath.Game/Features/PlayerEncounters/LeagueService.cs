@@ -13,10 +13,18 @@ public interface ILeagueService
     void UpdateLeague(LeagueVO league);
 
     void UpdateRankingThresholds();
+
+    /// <summary>Counts a purchase of the offer in the current season, as the server will.</summary>
+    void CountPurchase(ArsenalShopComponent offer);
 }
 
 /// <summary>Holds the player's league of each season and the rankings received, and asks the server for them.</summary>
-public sealed class LeagueService(LeagueModel model, INetworkGateway gateway, IMessageHubService hub) : ILeagueService
+public sealed class LeagueService(
+    LeagueModel model,
+    INetworkGateway gateway,
+    IMessageHubService hub,
+    IPlayerEncountersSeasonDataProvider seasons
+) : ILeagueService
 {
     public void LoadRanking(LeagueDefinition league, LeagueRankingSearchType searchType) =>
         gateway.Request(
@@ -31,7 +39,22 @@ public sealed class LeagueService(LeagueModel model, INetworkGateway gateway, IM
         hub.Publish(new PlayerEncountersMessages.LeagueRankingUpdated(league));
     }
 
-    public void UpdateLeague(LeagueVO league) => model.playerLeagues[league.SeasonId] = league;
+    public void UpdateLeague(LeagueVO league)
+    {
+        model.playerLeagues[league.SeasonId] = league;
+        hub.Publish(new PlayerEncountersMessages.ArsenalPurchasesCounted());
+    }
 
     public void UpdateRankingThresholds() => gateway.Request(RequestMapping.PlayerEncountersFindRankingThresholds());
+
+    public void CountPurchase(ArsenalShopComponent offer)
+    {
+        if (
+            seasons.GetCurrentSeason() is not { } season
+            || model.playerLeagues.GetValueOrDefault(season.SeasonId) is not { } league
+        )
+            return;
+        league.BoughtOffers[offer.DefinitionId] = league.BoughtOffers.GetValueOrDefault(offer.DefinitionId) + 1;
+        hub.Publish(new PlayerEncountersMessages.ArsenalPurchasesCounted());
+    }
 }

@@ -150,7 +150,10 @@ public sealed class PlayerEncountersConverterService(
         );
 
     public LeagueVO Convert(LeagueDTO dto) =>
-        new(definitions.GetOrCreate<LeagueDefinition>(dto.DefinitionId), dto.SeasonId, dto.PlayerId, dto.Score);
+        new(definitions.GetOrCreate<LeagueDefinition>(dto.DefinitionId), dto.SeasonId, dto.PlayerId, dto.Score)
+        {
+            BoughtOffers = dto.BoughtOffers.ToDictionary(),
+        };
 
     /// <summary>By difficulty, the easiest first, then by score, then by player id.</summary>
     public List<PlayerEncounterMatchmakingResultVO> Convert(PlayerEncountersMatchmakingResultsDTO dto) =>

@@ -24,6 +24,9 @@ public static class PlayerEncountersMessages
 
     public sealed record SeasonStartedEvent : IMessage;
 
+    /// <summary>The season's count of arsenal purchases has changed, by the game's purchase or the server's word.</summary>
+    public sealed record ArsenalPurchasesCounted : IMessage;
+
     public sealed record SeasonEndedEvent(PlayerEncountersSeasonEndedVO playerEncountersSeasonEndedVO) : IMessage;
 
     public sealed record LeagueRankingThresholdsUpdated(PlayerEncountersRankingThresholdsVO Thresholds) : IMessage;

@@ -35,7 +35,8 @@ public sealed class PlayerEncountersShopService(
     IReceivedRewardService receivedRewards,
     IResourcesDataProvider resources,
     IRewardService rewards,
-    IMessageHubService hub
+    IMessageHubService hub,
+    ILeagueService leagues
 ) : IPlayerEncountersShopService
 {
     public const string Feature = "player_encounters";
@@ -44,6 +45,7 @@ public sealed class PlayerEncountersShopService(
     {
         var now = time.UtcNow;
         actions.Perform(Feature, offer.Buy, component: offer);
+        leagues.CountPurchase(offer);
         gateway.Request(
             RequestMapping.PlayerEncountersBuyArsenalOffer(
                 new()

@@ -91,6 +91,9 @@ public sealed class EncounterFeature : IFeature
             {
                 if (!IsOpen(call))
                     return;
+                // A result that the game has not asked for yet is told before the next season begins.
+                if (call.IsOnline(PlayerId(call)))
+                    TellUntold(call, call.Push, told: true);
                 Tell(call, call.Push);
                 call.Push(
                     new EventStartedDTO { PlayerId = PlayerId(call), EventDefinitionId = EncounterTable.DefinitionId }
@@ -220,6 +223,13 @@ public sealed class EncounterFeature : IFeature
     {
         Refusal.Unless(IsOpen(call), "Encounters are not open to the player yet.");
         Settle(call);
+        TellUntold(call, tell, told);
+        Tell(call, tell);
+    }
+
+    /// <summary>Tells each season's end that the player has not been told of, the oldest first.</summary>
+    private static void TellUntold(GameCall call, Action<IMessage> tell, bool told)
+    {
         foreach (
             var ended in call.State.All<PlayerEncountersSeasonEndedDTO>().OrderBy(ended => ended.SeasonId).ToList()
         )
@@ -230,7 +240,6 @@ public sealed class EncounterFeature : IFeature
             if (told)
                 call.State.Remove<UntoldSeasonEnd>($"{ended.SeasonId}");
         }
-        Tell(call, tell);
     }
 
     private static void Tell(GameCall call, Action<IMessage> tell)
@@ -276,8 +285,9 @@ public sealed class EncounterFeature : IFeature
             DefinitionId = place?.League ?? EncounterTable.Leagues[0],
             SeasonId = season,
             PlayerId = PlayerId(call),
-            // A player who has not yet joined the season has no points in it.
+            // A player who has not yet joined the season has no points in it, and has bought nothing in it.
             Score = place?.Season == season ? place.Score : 0,
+            BoughtOffers = { place?.Season == season ? place.Bought : [] },
         };
 
     // ---- the league's people -------------------------------------------------------------------------------------
@@ -733,11 +743,12 @@ public sealed class EncounterFeature : IFeature
         Refusal.Unless(offer is not null, $"The arsenal of {place.League} has no offer {request.OfferId}.");
         var bought = place.Bought.GetValueOrDefault(offer.Id);
         Refusal.Unless(
-            offer.BuyLimit <= 0 || bought < offer.BuyLimit,
+            EncounterRules.MayBuy(offer.BuyLimit, bought),
             $"Offer {offer.Id} may be bought {offer.BuyLimit} times a season, and has been."
         );
         call.Perform(offer.Buy, Origin.Plain, Payment.RestWithPremium(request.InvestedPremium?.InvestedPremium ?? []));
         place.Bought[offer.Id] = bought + 1;
+        call.Send(LeagueOf(call, place, place.Season));
     }
 
     private static void BuyAttempts(GameCall call, BuyPlayerEncounterAttemptsWithPremiumRequest request)

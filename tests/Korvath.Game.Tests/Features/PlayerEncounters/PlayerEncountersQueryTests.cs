@@ -129,6 +129,31 @@ public sealed class PlayerEncountersQueryTests : IDisposable
         Assert.Empty(sent.CommanderDefinitionIds);
     }
 
+    [Fact]
+    public void A_purchase_counts_against_its_offers_limit_in_the_current_season_until_the_server_says_otherwise()
+    {
+        game.Define(Design.Resource("arsenal_order"));
+        Season(4);
+        var limited = Offer("swords", "coins");
+        limited.BuyLimit = 2;
+        var free = Offer("shields", "coins");
+        leagues.playerLeagues[4] = new(League("bronze", limited, free), 4, 1, 0);
+        var service = new LeagueService(leagues, new Features.Battles.RecordingGateway(), game.Hub, Seasons);
+
+        service.CountPurchase(limited);
+        service.CountPurchase(free);
+        var afterOne = (Leagues.GetPurchasesLeft(limited), Leagues.GetPurchasesLeft(free));
+        service.CountPurchase(limited);
+        var afterTwo = Leagues.GetPurchasesLeft(limited);
+        service.UpdateLeague(
+            new(League("bronze", limited), 4, 1, 0) { BoughtOffers = new() { [limited.DefinitionId] = 1 } }
+        );
+
+        Assert.Equal(((int?)1, (int?)null), afterOne);
+        Assert.Equal(0, afterTwo);
+        Assert.Equal(1, Leagues.GetPurchasesLeft(limited));
+    }
+
     private void Season(int id, TimeSpan? endsIn = null) =>
         seasons.PlayerEncountersSeasonVos[id] = new(
             id,

@@ -101,7 +101,8 @@ public sealed class PlayerEncountersServiceTests : IDisposable
             game.Get<IReceivedRewardService>(),
             game.Get<IResourcesDataProvider>(),
             game.Get<IRewardService>(),
-            game.Hub
+            game.Hub,
+            game.Get<ILeagueService>()
         );
 
         shop.BuyMaxAttemptWithPremium();

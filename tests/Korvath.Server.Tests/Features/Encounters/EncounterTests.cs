@@ -249,7 +249,7 @@ public sealed class EncounterTests : IDisposable
     }
 
     [Fact]
-    public void The_arsenal_refuses_an_offer_past_its_limit_for_the_season()
+    public void The_arsenal_counts_its_offers_for_the_season_and_refuses_one_past_its_limit()
     {
         var offer = game.Read(call =>
             call.Design.Get<ArsenalShopDefinitionDTO>(EncounterTable.ShopOf(EncounterTable.Leagues[0]))
@@ -259,9 +259,11 @@ public sealed class EncounterTests : IDisposable
         game.Arrange(call => call.SetAmount(EncounterTable.ArsenalOrders, 100));
         var buy = RequestMapping.PlayerEncountersBuyArsenalOffer(new() { OfferId = offer.Id, BuyAt = game.Now });
 
-        game.Call(buy);
+        var counted = game.Call(buy).One<LeagueDTO>().BoughtOffers;
 
+        Assert.Equal(1, counted[offer.Id]);
         Assert.Contains("bought 1 times a season", game.Refused(buy));
+        Assert.Equal(1, game.Call(RequestMapping.Startup()).One<LeagueDTO>().BoughtOffers[offer.Id]);
         Assert.Equal(
             100 - offer.Buy.Costs.Sum(cost => cost.Unpack<ResourceDTO>().Amount),
             game.Read(call => call.Amount(EncounterTable.ArsenalOrders))

@@ -88,11 +88,16 @@ public sealed class PlayerEncounterShopPresenter : AnimatedUiPresenter
         foreach (var tab in tabs)
             tab.InitButton(() => UpdateShopViews(tab), tabs, isActive: tab == tabs[0]);
         UpdateShopViews(tabs[0]);
+        hub.Subscribe<PlayerEncountersMessages.ArsenalPurchasesCounted>(
+            _ => UpdateShopViews(ShopButtons.FirstOrDefault(tab => tab.IsSelected()) ?? tabs[0]),
+            this
+        );
     }
 
     protected override void OnClosing()
     {
         closeButton.Clicked -= Close;
+        hub.UnsubscribeAll(this);
         shopItemPool.ReturnAllPooledObjects();
     }
 
@@ -102,7 +107,7 @@ public sealed class PlayerEncounterShopPresenter : AnimatedUiPresenter
         shopItemPool.ReturnAllPooledObjects();
         var offers = (shopDefinition?.ShopComponents ?? []).Where(tab.Filter).OrderBy(offer => offer.Order).ToList();
         foreach (var offer in offers)
-            shopItemPool.Append().Init(offer, OnBuy, OnRewardInfo, rewards, costs);
+            shopItemPool.Append().Init(offer, leagues.GetPurchasesLeft(offer), OnBuy, OnRewardInfo, rewards, costs);
         comingSoonText.Owner.SetActive(offers.Count == 0);
     }
 
@@ -175,13 +180,20 @@ public sealed class PlayerEncountersShopItem : UiBehaviour
     private RewardView rewardView = null!;
     private DefaultButton actionButton = null!,
         cardButton = null!;
-    private Text costText = null!;
+    private Text costText = null!,
+        purchasesLeftText = null!;
     private Action? buy;
+
+    /// <summary>Whether the season's limit leaves the offer to be bought.</summary>
+    public bool IsBuyable { get; private set; }
+
+    public string PurchasesLeft => purchasesLeftText.Owner.IsActive ? purchasesLeftText.Value : "";
 
     public static Element Standard =>
         Widget<PlayerEncountersShopItem>(view =>
             Card(
                     RewardView.Standard.Ref(out view.rewardView),
+                    Caption(out view.purchasesLeftText),
                     Button(out view.actionButton, ButtonSkin.Primary, Value(out view.costText))
                 )
                 .Clickable(out view.cardButton)
@@ -194,19 +206,30 @@ public sealed class PlayerEncountersShopItem : UiBehaviour
         cardButton.Clicked += () => buy?.Invoke();
     }
 
+    /// <param name="purchasesLeft">How often the offer may still be bought this season; none without a limit.</param>
     public void Init(
         ArsenalShopComponent shopComponent,
+        int? purchasesLeft,
         Action<ArsenalShopComponent> onBuy,
         Action<IReward> onRewardClicked,
         IRewardDataProvider rewardDataProvider,
         ICostDataProvider costDataProvider
     )
     {
+        IsBuyable = purchasesLeft is not 0;
+        purchasesLeftText.Owner.SetActive(purchasesLeft is not null);
+        if (purchasesLeft is { } left)
+            purchasesLeftText.Value =
+                left == 0
+                    ? Loca.GetText("Base.PlayerEncountersShop.SoldOut")
+                    : Loca.GetText("Base.PlayerEncountersShop.PurchasesLeft", [left]);
+        actionButton.SetInteractable(IsBuyable);
+        cardButton.SetInteractable(IsBuyable, desaturateOnDisable: false);
         if (shopComponent.Buy.GetRewards(rewardDataProvider).FirstOrDefault() is { } reward)
             rewardView.SetReward(reward);
         rewardView.OnRewardClicked = onRewardClicked;
         costText.Value = GetFormattedCosts(shopComponent.Buy.GetCosts(costDataProvider).OfType<ResourceVO>());
-        buy = () => onBuy(shopComponent);
+        buy = IsBuyable ? () => onBuy(shopComponent) : null;
     }
 
     /// <summary>Each cost as its icon and its amount in plain digits, joined by commas.</summary>
