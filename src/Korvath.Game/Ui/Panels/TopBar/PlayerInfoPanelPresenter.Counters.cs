@@ -4,6 +4,8 @@ using Korvath.Game.Features.Boosts;
 using Korvath.Game.Features.LootFeedback;
 using Korvath.Game.Features.Research;
 using Korvath.Game.Features.Resources.Traits;
+using Korvath.Game.Features.TradingCultures;
+using Korvath.Game.Features.TradingCultures.Hubs;
 using Korvath.Game.Features.Tutorials;
 using Korvath.Game.Features.Units;
 using Korvath.Game.GameState;
@@ -43,6 +45,12 @@ public sealed partial class PlayerInfoPanelPresenter
     [Inject]
     private readonly IUnitDataProvider units = null!;
 
+    [Inject]
+    private readonly ITradingCultureHubDataProvider tradingHubs = null!;
+
+    [Inject]
+    private readonly ReservedUnitCostHandler reservedUnits = null!;
+
     private readonly Dictionary<string, PlayerInfoResourceView> instantiatedResourceHuds = [];
 
     private void FollowAmounts()
@@ -53,6 +61,14 @@ public sealed partial class PlayerInfoPanelPresenter
         hub.Subscribe<CityMessages.CitySelectedMessage>(_ => OnSetInitialData(), this);
         hub.Subscribe<CityMessages.CityUpdatedMessage>(_ => UpdateWorkers(), this);
         hub.Subscribe<UnitMessages.UnitUpdated>(_ => UpdateWorkers(), this);
+        hub.Subscribe<BuildingMessages.TradingHubSelectionChangedMessage>(
+            message =>
+            {
+                view.SetUnitTradingCultureHubContext(message.SelectedHub?.DefinitionId);
+                UpdateWorkers();
+            },
+            this
+        );
         hub.Subscribe<CityMessages.RequiredWorkersChanged>(
             change => view.UpdateRequiredWorkers(change.WorkerType, change.RequiredWorkers),
             this
@@ -199,13 +215,28 @@ public sealed partial class PlayerInfoPanelPresenter
             ?.ProductionComponents.FirstOrDefault()
             ?.ProducedUnits.FirstOrDefault()
             ?.Definition;
-        var free = ship is null
-            ? 0
-            : units
-                .GetAllUnitsForDefinitionId(ship.DefinitionId)
-                .Sum(squad => squad.Amount - (squad.Reserved?.Reserved ?? 0));
+        if (ship is null)
+            return (0, berths);
+        if (SelectedHub() is { } post)
+            return (ShipsFor(post), berths);
+        var free = units
+            .GetAllUnitsForDefinitionId(ship.DefinitionId)
+            .Sum(squad => squad.Amount - (squad.Reserved?.Reserved ?? 0));
         return (Math.Max(0, free), berths);
     }
+
+    /// <summary>The post whose panel is open, whose runs the ships are counted for.</summary>
+    private TradingCultureHubVO? SelectedHub() =>
+        string.IsNullOrEmpty(view.ContextId)
+            ? null
+            : tradingHubs.GetAllHubs().Find(post => post.DefinitionId == view.ContextId);
+
+    /// <summary>The ships that may sail the post's first run.</summary>
+    private int ShipsFor(TradingCultureHubVO post) =>
+        post.Definition.GetProductionComponents().FirstOrDefault() is { } run
+        && run.RequiredActionChange.Costs.OfType<ReservedUnitCostVO>().FirstOrDefault() is { } ships
+            ? reservedUnits.GetUsableUnitCount(ships, run.DefinitionId)
+            : 0;
 
     private void UpdateWorkers()
     {

@@ -56,6 +56,9 @@ public sealed partial class PlayerInfoPanelView
     /// <summary>The resource or unit that the context area counts.</summary>
     public string? ContextId { get; private set; }
 
+    /// <summary>The trade post whose ships the vessels' counter counts; none for all of them.</summary>
+    public void SetUnitTradingCultureHubContext(string? contextId) => ContextId = contextId;
+
     public void SetContext(
         TopHudContext context,
         string? contextId,
