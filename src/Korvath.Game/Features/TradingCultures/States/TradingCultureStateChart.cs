@@ -11,14 +11,15 @@ using Korvath.Modules.StateCharts;
 namespace Korvath.Game.Features.TradingCultures.States;
 
 /// <summary>
-/// The trading map: it sets out, shows the map with its HUD, and opens a trade post's panel, the questlines or the
+/// The trading map: it loads its pictures and sounds, sets out, shows the map with its HUD, and opens a trade post's panel, the questlines or the
 /// season pass over it. Leaving keeps the camera where the player left it, for this culture.
 /// </summary>
 public sealed class TradingCultureStateChart(
     StateFactory states,
     ISettingsService settings,
     CameraController cameraController,
-    ITradingCultureService cultures
+    ITradingCultureService cultures,
+    TradingCultureStateChartModel model
 ) : ContextStateChart
 {
     private string currentTradingCultureDefinitionId = "";
@@ -26,15 +27,19 @@ public sealed class TradingCultureStateChart(
     protected override void OnInitialize() =>
         currentTradingCultureDefinitionId = cultures.GetSelectedCulture()?.TradingCultureDefinition.DefinitionId ?? "";
 
-    protected override void OnDispose() =>
+    protected override void OnDispose()
+    {
         settings.SaveCameraState(
             currentTradingCultureDefinitionId,
             cameraController.CameraPosition,
             cameraController.CameraZoom
         );
+        model.ReleasePreloadedAssets();
+    }
 
     protected override IStateChartTransitionEditor SetupStateChart(IStateChartEditor nest)
     {
+        var loading = states.Create<TradingCultureLoadingState>().AddState(nest);
         var init = states.Create<TradingCultureInitState>().AddState(nest);
         var map = states.Create<TradingCultureDefaultState>().AddState(nest);
         var hubContext = states.Create<TradingCultureTradingHubContextState>().AddState(nest);
@@ -46,7 +51,8 @@ public sealed class TradingCultureStateChart(
         var panel = hubPanel.AddState(inside);
         inside.Initial().Transition().Target(panel);
 
-        nest.Initial().Transition().Target(init);
+        nest.Initial().Transition().Target(loading);
+        loading.Transition().Target(init);
         map.Event(TradingCultureStateEvents.SwitchToTradingHubContextState).Target(hubContext);
         map.Event(QuestlineStateEvents.SwitchToQuestlinesModeEvent).Target(questlines);
         map.Event(CityStateEvents.SwitchToSeasonPassStateEvent).Target(seasonPass);

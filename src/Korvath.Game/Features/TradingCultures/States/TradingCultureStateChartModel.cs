@@ -1,4 +1,5 @@
 using Korvath.Game.Ui.Panels.TradingCultures;
+using Korvath.Modules.AssetManagement;
 
 namespace Korvath.Game.Features.TradingCultures.States;
 
@@ -7,4 +8,13 @@ public sealed class TradingCultureStateChartModel
 {
     /// <summary>The post whose panel is to open; taken once by the panel's state.</summary>
     public TradingHubContextPanelUiData? TradingHubContextPanelUiData { get; set; }
+
+    /// <summary>What the map loaded as it set out, held until it is left.</summary>
+    public List<AsyncLoadHandle> PreloadedAssetHandles { get; } = [];
+
+    public void ReleasePreloadedAssets()
+    {
+        AssetLoader.ReleaseHandles(PreloadedAssetHandles);
+        PreloadedAssetHandles.Clear();
+    }
 }

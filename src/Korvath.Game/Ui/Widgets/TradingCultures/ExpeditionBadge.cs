@@ -22,6 +22,9 @@ public sealed partial class ExpeditionBadge : UiBehaviour
     private TimeText durationText = null!;
     private SkipCountdownView countdown = null!;
 
+    // Starts the countdown of the expedition under way again.
+    private Action? resumeTicks;
+
     public void Show() => Owner.SetActive(true);
 
     public void Hide() => Owner.SetActive(false);
@@ -43,16 +46,25 @@ public sealed partial class ExpeditionBadge : UiBehaviour
     )
     {
         ShowOnly(scoutingContainer);
-        countdown.Show(
-            startedAt,
-            finishedAt,
-            skipCostCalculator,
-            (SkipMainType, SkipSubType, expansionId),
-            onSkip,
-            resources
-        );
+        resumeTicks = () =>
+            countdown.Show(
+                startedAt,
+                finishedAt,
+                skipCostCalculator,
+                (SkipMainType, SkipSubType, expansionId),
+                onSkip,
+                resources
+            );
+        resumeTicks();
         actionButton.ClearClickListeners();
     }
+
+    /// <summary>A badge out of sight counts nothing down, and takes up its countdown again when it is shown.</summary>
+    protected override void OnDisabled() => StopTicks();
+
+    protected override void OnEnabled() => resumeTicks?.Invoke();
+
+    private void StopTicks() => countdown.Stop();
 
     public void SetScouted(Action? onClick)
     {
@@ -69,7 +81,8 @@ public sealed partial class ExpeditionBadge : UiBehaviour
 
     private void ShowOnly(SceneObject shown)
     {
-        countdown.Stop();
+        resumeTicks = null;
+        StopTicks();
         foreach (var container in new[] { availableContainer, scoutingContainer, scoutedContainer })
             container.SetActive(container == shown);
         actionButton.Owner.SetActive(shown != scoutingContainer);
