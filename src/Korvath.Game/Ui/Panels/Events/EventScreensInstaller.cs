@@ -17,6 +17,9 @@ public sealed class EventScreensInstaller : IInstaller
         container.BindView<Pass.EventPassPanelPresenter>(UiViews.PopupsCatalogue.EventPassPanel);
         container.BindView<SeasonPass.SeasonPassPanelPresenter>(UiViews.Catalogue.SeasonPassPanel);
         container.BindView<Popups.SeasonPass.SeasonPassPopupPresenter>(UiViews.Catalogue.SeasonPassPopup);
+        container.BindView<Popups.SeasonPass.SeasonPassSelectBattleOrNegotiationPopupPresenter>(
+            UiViews.Catalogue.SelectBattleOrNegotiationPopup
+        );
         container.BindInterfaces<Popups.SeasonPass.UiSeasonPassService>();
         container.BindView<Popups.SeasonPass.PromotionEventPassPopupPresenter>(
             UiViews.PopupsCatalogue.PromotionEventPassPopupFallback

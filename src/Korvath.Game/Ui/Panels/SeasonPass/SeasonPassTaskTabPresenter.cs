@@ -11,7 +11,7 @@ using Korvath.Game.Features.Tasks.Kinds.Stock;
 using Korvath.Game.Features.Tasks.Pools;
 using Korvath.Game.GameState;
 using Korvath.Game.Ui.Kit;
-using Korvath.Game.Ui.Popups.Battle;
+using Korvath.Game.Ui.Popups.SeasonPass;
 using Korvath.Game.Ui.Widgets;
 using Korvath.Game.Ui.Widgets.Picking;
 using Korvath.Game.Ui.Widgets.Scrolling;
@@ -337,20 +337,18 @@ public sealed class SeasonPassTaskTabPresenter : UiBehaviour
         var battle = component.Tasks.OfType<QuestBattleTask>().FirstOrDefault();
         var negotiation = component.Tasks.OfType<NegotiationTask>().FirstOrDefault();
         uiService.OpenUi(
-            UiViews.PopupsCatalogue.BattlePopup,
+            UiViews.PopupsCatalogue.SelectBattleOrNegotiationPopup,
             UiLayers.Popups,
-            new BattlePopupUiData
-            {
-                HeaderText = Loca.GetText("Base.SeasonPass.SeasonPassBattleOrNegotiationTask"),
-                Battlefield = battle?.BattlefieldDefinition,
-                BattlefieldWaves = battle?.BattlefieldWavesDefinition,
-                BattlePayload = battle is null
-                    ? null
-                    : new TaskPoolBattleSourceVO(battle, component, poolTask.TaskPoolSelectorDefinition),
-                NegotiationLocation = negotiation is null
-                    ? null
-                    : new TaskPoolNegotiationLocationVO(negotiation.Id, component.Id),
-            }
+            new SelectBattleOrNegotiationUiData(
+                battle?.BattlefieldWavesDefinition,
+                battle?.BattlefieldDefinition,
+                negotiation?.NegotiationGameDefinition,
+                negotiation,
+                component,
+                battle,
+                poolTask.TaskPoolSelectorDefinition,
+                seasonPass
+            )
         );
     }
 

@@ -8,8 +8,7 @@ namespace Korvath.Game.Ui.Popups.Battle;
 public sealed partial class BattlePopupPresenter
 {
     private Text headerText = null!;
-    private SceneObject orLabel = null!,
-        combatButtonContainer = null!,
+    private SceneObject combatButtonContainer = null!,
         researchRecommendedButtonContainer = null!,
         waitingSquadsContainer = null!,
         rewardContentRoot = null!;
@@ -25,31 +24,29 @@ public sealed partial class BattlePopupPresenter
             Header(Title(out headerText), out closeButton),
             Section("Base.CampaignPanel.Rewards", Shelf(Prototype(out rewardTemplate)).Gap(Space.Medium))
                 .Ref(out rewardContentRoot),
-            Row(
-                    FightCard(
-                        Column(
-                                Body(out waitingSquadsText),
-                                Row(Button(out barracksButton, ButtonSkin.Secondary, "Base.CampaignPanel.ToBarracks"))
-                            )
-                            .Gap(Space.Small)
-                            .Named("WaitingSquads")
-                            .Ref(out waitingSquadsContainer)
-                            .Hidden(),
-                        Row(Button(out combatButton, ButtonSkin.Primary, "Base.CampaignPanel.FightButton"))
-                            .Ref(out combatButtonContainer),
-                        Row(
-                                Button(out combatAnywayButton, ButtonSkin.Alert, "Base.CampaignPanel.FightAnyway"),
-                                Button(out showMeButton, ButtonSkin.Secondary, "Base.CampaignPanel.ShowMe")
-                            )
-                            .Gap(Space.Small)
-                            .Ref(out researchRecommendedButtonContainer)
-                            .Hidden()
-                    ),
-                    Stack(Heading("Base.CampaignPanel.Or")).Ref(out orLabel),
-                    NegotiationCard(
-                        Button(out negotiationButton, ButtonSkin.Secondary, "Base.CampaignPanel.NegotiateButton")
-                    )
+            Choice(
+                FightCard(
+                    Column(
+                            Body(out waitingSquadsText),
+                            Row(Button(out barracksButton, ButtonSkin.Secondary, "Base.CampaignPanel.ToBarracks"))
+                        )
+                        .Gap(Space.Small)
+                        .Named("WaitingSquads")
+                        .Ref(out waitingSquadsContainer)
+                        .Hidden(),
+                    Row(Button(out combatButton, ButtonSkin.Primary, "Base.CampaignPanel.FightButton"))
+                        .Ref(out combatButtonContainer),
+                    Row(
+                            Button(out combatAnywayButton, ButtonSkin.Alert, "Base.CampaignPanel.FightAnyway"),
+                            Button(out showMeButton, ButtonSkin.Secondary, "Base.CampaignPanel.ShowMe")
+                        )
+                        .Gap(Space.Small)
+                        .Ref(out researchRecommendedButtonContainer)
+                        .Hidden()
+                ),
+                NegotiationCard(
+                    Button(out negotiationButton, ButtonSkin.Secondary, "Base.CampaignPanel.NegotiateButton")
                 )
-                .Gap(Space.Medium)
+            )
         );
 }

@@ -31,9 +31,6 @@ public sealed partial class BattlePopupPresenter : SelectBattleOrNegotiationPopu
     private readonly IBattleService battles = null!;
 
     [Inject]
-    private readonly INegotiationUiDataProvider negotiationUi = null!;
-
-    [Inject]
     private readonly INegotiationGameService negotiations = null!;
 
     [Inject]
@@ -90,7 +87,7 @@ public sealed partial class BattlePopupPresenter : SelectBattleOrNegotiationPopu
         }
         var canFight = UiData.Battlefield is not null || UiData.BattlefieldWaves is not null;
         combatContainer.SetActive(canFight);
-        var canNegotiate = UiData.NegotiationGame is not null || UiData.NegotiationLocation is not null;
+        var canNegotiate = UiData.NegotiationGame is not null;
         negotiationContainer.SetActive(canNegotiate);
         orLabel.SetActive(canFight && canNegotiate);
     }
@@ -208,12 +205,6 @@ public sealed partial class BattlePopupPresenter : SelectBattleOrNegotiationPopu
 
     protected override void OnNegotiationButton()
     {
-        if (UiData.NegotiationLocation is { } location)
-        {
-            negotiations.StartGame(location);
-            Close();
-            return;
-        }
         if (UiData.RegionDefinition is not { } region || UiData.PartComponent is not { } part)
             return;
         negotiations.StartGame(new CampaignNegotiationLocationVO(region, part.Id));
@@ -231,17 +222,10 @@ public sealed partial class BattlePopupPresenter : SelectBattleOrNegotiationPopu
     /// <summary>The gifts that the negotiators may ask for; the wildcard is left out.</summary>
     protected override void SetupGifts()
     {
-        resourceGiftPool.ReturnAllPooledObjects();
-        if (UiData.NegotiationGame is not { } game)
-            return;
-        foreach (var gift in gifts.GetGifts(game.PossibleGifts, UiData.Age).Where(gift => !gift.HideInPreview))
-        {
-            if (negotiationUi.GetGiftUiData(gift) is not { } data)
-                continue;
-            var view = resourceGiftPool.GetPooledObject();
-            view.Owner.SetAsFirstSibling();
-            view.SetData(data);
-        }
+        if (UiData.NegotiationGame is { } game)
+            ShowGifts(gifts.GetGifts(game.PossibleGifts, UiData.Age));
+        else
+            resourceGiftPool.ReturnAllPooledObjects();
     }
 
     /// <summary>Shows the recommended technology in the research tree, from the city, which is entered first if need be.</summary>

@@ -21,9 +21,6 @@ public sealed record BattlePopupUiData : IUiData
     public NegotiationGameComponent? NegotiationGame { get; init; }
     public BattleSourceVO? BattlePayload { get; init; }
 
-    /// <summary>Where the negotiation is played, when it is not a part of a region.</summary>
-    public INegotiationLocationVO? NegotiationLocation { get; init; }
-
     /// <summary>Told, as the battle starts, whether the rewards may be shown when it ends.</summary>
     public Action<bool>? OnInteractionCallback { get; init; }
 }

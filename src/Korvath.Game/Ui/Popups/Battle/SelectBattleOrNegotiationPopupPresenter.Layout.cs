@@ -7,6 +7,10 @@ namespace Korvath.Game.Ui.Popups.Battle;
 
 public abstract partial class SelectBattleOrNegotiationPopupPresenter<TUiData>
 {
+    /// <summary>The two cards side by side, the word "or" between them.</summary>
+    protected Element Choice(Element fight, Element negotiation) =>
+        Row(fight, Stack(Heading("Base.CampaignPanel.Or")).Ref(out orLabel), negotiation).Gap(Space.Medium);
+
     /// <summary>The fight's card: the enemy's waves, boosts and squads and the warning, then the variant's own rows.</summary>
     protected Element FightCard(params ReadOnlySpan<Element?> rows) =>
         Card([

@@ -1,7 +1,9 @@
 using Korvath.Engine.Injection;
 using Korvath.Engine.Ui;
 using Korvath.Game.Features.Battles;
+using Korvath.Game.Features.Negotiations;
 using Korvath.Game.Features.Units;
+using Korvath.Game.Ui.Panels.Negotiation;
 using Korvath.Game.Ui.Widgets;
 using Korvath.Game.Ui.Widgets.Army;
 using Korvath.Modules.Pools;
@@ -27,10 +29,14 @@ public abstract partial class SelectBattleOrNegotiationPopupPresenter<TUiData> :
     [Inject]
     protected readonly IMessageHubService messageHub = null!;
 
+    [Inject]
+    private readonly INegotiationUiDataProvider negotiationUi = null!;
+
     protected DefaultButton closeButton = null!,
         combatButton = null!,
         negotiationButton = null!;
-    protected SceneObject boostsContainer = null!,
+    protected SceneObject orLabel = null!,
+        boostsContainer = null!,
         warningTextContainer = null!,
         combatContainer = null!,
         negotiationContainer = null!;
@@ -50,6 +56,20 @@ public abstract partial class SelectBattleOrNegotiationPopupPresenter<TUiData> :
     public IEnumerable<BattlefieldBoostView> BoostViews => boostPool.GetActiveObjects();
 
     protected abstract void SetupGifts();
+
+    /// <summary>The gifts that the negotiators may ask for, in the list's order; those kept out of the preview are not.</summary>
+    protected void ShowGifts(IEnumerable<NegotiationGameGiftContainerVO> gifts)
+    {
+        resourceGiftPool.ReturnAllPooledObjects();
+        foreach (var gift in gifts.Where(gift => !gift.HideInPreview))
+        {
+            if (negotiationUi.GetGiftUiData(gift) is not { } data)
+                continue;
+            var view = resourceGiftPool.GetPooledObject();
+            view.Owner.SetAsFirstSibling();
+            view.SetData(data);
+        }
+    }
 
     /// <summary>The fight button when the player has units, the warning otherwise.</summary>
     protected virtual void SetupBattleAction()

@@ -30,9 +30,6 @@ public sealed class TreasureHuntBattlePopupPresenter : SelectBattleOrNegotiation
     private readonly ITreasureHuntDataProvider hunt = null!;
 
     [Inject]
-    private readonly INegotiationUiDataProvider negotiationUi = null!;
-
-    [Inject]
     private readonly INegotiationGameService negotiations = null!;
 
     private Text headerText = null!;
@@ -44,28 +41,26 @@ public sealed class TreasureHuntBattlePopupPresenter : SelectBattleOrNegotiation
         Popup(
             PopupSize.Large,
             Header(Title(out headerText), out closeButton),
-            Row(
-                    FightCard(
-                        Row(
-                            Button(
-                                out combatButton,
-                                ButtonSkin.Primary,
-                                Heading("Base.CampaignPanel.FightButton"),
-                                Value(out fightCost)
-                            )
-                        )
-                    ),
-                    Stack(Heading("Base.CampaignPanel.Or")),
-                    NegotiationCard(
+            Choice(
+                FightCard(
+                    Row(
                         Button(
-                            out negotiationButton,
-                            ButtonSkin.Secondary,
-                            Heading("Base.CampaignPanel.NegotiateButton"),
-                            Value(out talkCost)
+                            out combatButton,
+                            ButtonSkin.Primary,
+                            Heading("Base.CampaignPanel.FightButton"),
+                            Value(out fightCost)
                         )
                     )
+                ),
+                NegotiationCard(
+                    Button(
+                        out negotiationButton,
+                        ButtonSkin.Secondary,
+                        Heading("Base.CampaignPanel.NegotiateButton"),
+                        Value(out talkCost)
+                    )
                 )
-                .Gap(Space.Medium)
+            )
         );
 
     protected override void OnLoaded()
@@ -143,16 +138,5 @@ public sealed class TreasureHuntBattlePopupPresenter : SelectBattleOrNegotiation
         SetupEnemies(field.Enemies);
     }
 
-    protected override void SetupGifts()
-    {
-        resourceGiftPool.ReturnAllPooledObjects();
-        foreach (var gift in hunt.GetGiftsForEncounter(UiData.Entity.Position).Where(gift => !gift.HideInPreview))
-        {
-            if (negotiationUi.GetGiftUiData(gift) is not { } data)
-                continue;
-            var view = resourceGiftPool.GetPooledObject();
-            view.Owner.SetAsFirstSibling();
-            view.SetData(data);
-        }
-    }
+    protected override void SetupGifts() => ShowGifts(hunt.GetGiftsForEncounter(UiData.Entity.Position));
 }

@@ -34,9 +34,11 @@ public sealed class CityUiSeasonPassState(ContextStateChartModel requests, ISeas
             : null;
     }
 
+    /// <summary>The choice between a fight and a talk stays open while its battle loads, and goes with the panel.</summary>
     protected override void OnExit()
     {
         base.OnExit();
+        UiService.CloseUi(Views.SelectBattleOrNegotiationPopup, UiLayers.Popups);
         MessageHubService.Publish(new UiMessages.ToggleNavigationBar(true));
     }
 }
