@@ -157,6 +157,7 @@ public sealed class EventPassJourneys
         game.Settle();
         var spent = premium - game.Amount("premium");
         Assert.True(spent > 0, "The missing progress cost no gems.");
+        Assert.True(CollectAll(game).Interactable, "Collect all stayed shut with the bought step reached.");
         game.Picture("event-pass-golden-and-progress");
 
         game.Restart();

@@ -95,6 +95,8 @@ public sealed class EventPassPanelPresenter : AnimatedUiPresenter<EventPassPanel
             _ => UpdateCollectAllButton(),
             this
         );
+        // Bought progress reaches a checkpoint without a claim or a purchase of the golden lane.
+        messageHubService.Subscribe<SeasonPassMessages.SeasonPassUpdated>(_ => UpdateProgress(), this);
     }
 
     protected override void OnClosing()
@@ -105,6 +107,12 @@ public sealed class EventPassPanelPresenter : AnimatedUiPresenter<EventPassPanel
     }
 
     protected override void OnClosed() => UiData.OnClosed?.Invoke();
+
+    private void UpdateProgress()
+    {
+        progressText.Value = NumberLocalization.ToSimpleValue(Current().State.Progress);
+        UpdateCollectAllButton();
+    }
 
     private void CollectAllRewards() => rewardTabPresenter.ClaimAllRewards();
 
