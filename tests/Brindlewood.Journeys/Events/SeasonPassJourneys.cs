@@ -316,6 +316,37 @@ public sealed class SeasonPassJourneys
         return entry;
     }
 
+    /// <summary>A collected challenge leaves its section, and the challenges left close up beneath its header.</summary>
+    [Fact]
+    public void A_collected_challenge_leaves_no_gap_among_the_rest()
+    {
+        using var game = Journey.Start(WithPass);
+        var entry = FinishFirst(game, TaskPoolTable.Challenge);
+        game.Restart();
+        OpenPass(game);
+        WheelTo(game, $"{entry}/CollectButton");
+        game.Click($"{entry}/CollectButton");
+        game.WaitUntil(() => !ServerHolds(game, entry), what: "the server's collection");
+        game.Run(3);
+        game.Picture("season-pass-challenge-collected");
+
+        Assert.False(game.Sees(entry), "The collected challenge stayed.");
+        var rows = Assert
+            .Single(game.Runtime.Scenes.FindAll<Korvath.Game.Ui.Panels.SeasonPass.SeasonPassPanelPresenter>())
+            .TaskTab.TaskViews.Where(row => row.Owner.IsActive)
+            .ToList();
+        Assert.All(rows, row => Assert.Equal(1, row.Owner.LocalScale.Y));
+        foreach (var section in rows.GroupBy(row => row.Owner.Parent))
+        {
+            var rects = section.Select(row => row.Owner.Get<Korvath.Engine.Ui.UiRect>()!.ScreenRect).OrderBy(rect => rect.Y).ToList();
+            var spaces = rects.Zip(rects.Skip(1), (upper, lower) => lower.Y - (upper.Y + upper.Height)).ToList();
+            Assert.True(
+                spaces.Count == 0 || spaces.Max() - spaces.Min() < 1,
+                $"A section's rows stand apart unevenly: {string.Join(", ", spaces)}."
+            );
+        }
+    }
+
     /// <summary>
     /// A day's task collected leaves its row done for the day; when the day is over the pool draws the day's tasks
     /// afresh, while the player looks on, and the next start shows the server's new draw.
@@ -415,15 +446,19 @@ public sealed class SeasonPassJourneys
         );
 
     /// <summary>The first daily task that the season drew, finished as the city's work would finish it.</summary>
-    private static string FinishFirstDaily(Journey game) =>
+    private static string FinishFirstDaily(Journey game) => FinishFirst(game, TaskPoolTable.Daily);
+
+    /// <summary>The first task that the selector drew, finished as the city's work would finish it.</summary>
+    private static string FinishFirst(Journey game, string selectorId) =>
         game.Server.Act(
             game.PlayerId,
             call =>
             {
-                var held = call.State.All<PoolTaskDTO>().First(task => task.Selector == TaskPoolTable.Daily);
+                var held = call.State.All<PoolTaskDTO>().First(task => task.Selector == selectorId);
                 foreach (var task in held.Progress.Keys.ToList())
-                    held.Progress[task] = call
-                        .Design.Get<TaskPoolDefinitionDTO>("SeasonPass_Daily_Pool")
+                    held.Progress[task] = TaskPoolTable
+                        .Find(selectorId)!
+                        .Pool()
                         .TaskEntries.First(entry => entry.Id == held.TaskPoolEntryId)
                         .Tasks.Unpacked()
                         .Select(call.TargetOf)
