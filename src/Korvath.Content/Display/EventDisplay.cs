@@ -16,7 +16,18 @@ namespace Korvath.Content.Display;
 /// <summary>Which screens and chests each timed event of the calendar shows.</summary>
 internal static class EventDisplay
 {
-    private static readonly string[] ChestEvents = ["Event_Halloween", "Event_HarvestFair"];
+    private static readonly string[] ChestEvents =
+    [
+        "Event_Halloween",
+        "Event_HarvestFair",
+        WinterEvent,
+        "Event_HeroTrials",
+        "Event_SunStones",
+        "Event_BlossomFestival",
+        "Event_Foundry",
+        "Event_SteppeRiders",
+        "Event_OasisRoad",
+    ];
 
     /// <summary>The chest events that wear a panel of their own; the others take the plain one.</summary>
     private static readonly Dictionary<string, AssetReferenceUiDefinition> ThemedPanels = new()
@@ -58,7 +69,6 @@ internal static class EventDisplay
                         {
                             EventAccessButton = UiViews.Catalogue.QuestlineEventAccessButton,
                         }),
-                        new InGameEventConfiguration(WinterEvent) { EventVfx = Snowfall.Effect },
                     ],
                 }
         );
@@ -90,6 +100,7 @@ internal static class EventDisplay
         new(id)
         {
             EventPanel = ThemedPanels.GetValueOrDefault(id, UiViews.Catalogue.ChestEventPanel),
+            EventVfx = id == WinterEvent ? Snowfall.Effect : null,
             PassPanel = UiViews.PopupsCatalogue.EventPassPanel,
             EventAccessButton = UiViews.Catalogue.ChestEventAccessButton,
             EventTutorialPopup = UiViews.PopupsCatalogue.ChestEventTutorialPopup,

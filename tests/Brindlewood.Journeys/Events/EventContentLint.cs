@@ -7,7 +7,7 @@ using Korvath.Server.World.Design.Events;
 
 namespace Brindlewood.Journeys.Events;
 
-/// <summary>What the calendar's events need of the client: a display entry and the pictures of their chests.</summary>
+/// <summary>What the calendar's events need of the client: a display entry and the pictures of their chests and currencies.</summary>
 public sealed class EventContentLint
 {
     [Fact]
@@ -25,6 +25,14 @@ public sealed class EventContentLint
             theme =>
             {
                 Assert.True(display.GetConfig(theme.Id).EventPanel is not null, $"{theme.Id} has no panel.");
+                Assert.All(
+                    (string[])[theme.Currency, theme.Progress],
+                    resource =>
+                        Assert.True(
+                            atlases.Any(atlas => atlas.GetSprite($"icon_{resource}") is not null),
+                            $"{theme.Id}'s {resource} has no picture."
+                        )
+                );
                 Assert.All(
                     theme.Chests,
                     chest =>
