@@ -10,6 +10,7 @@ using Korvath.Game.Features.TradingCultures.Hubs;
 using Korvath.Game.Features.TradingCultures.Map;
 using Korvath.Game.Features.Units;
 using Korvath.Game.GameState;
+using Korvath.Game.Ui.Panels.PartnerCityMenu;
 using Korvath.Game.Ui.Popups.TradingCultures;
 using Korvath.Game.Ui.Widgets.Picking;
 using Korvath.Generated.Protobuf;
@@ -418,6 +419,26 @@ public sealed class TradingMapJourneys
             SaltCoast.Id,
             game.Get<ITradingCultureService>().GetSelectedCulture()?.TradingCultureDefinition.DefinitionId
         );
+    }
+
+    [Fact]
+    public void The_partner_cities_menu_shows_only_the_worlds_cultures_after_a_visit_to_the_coast()
+    {
+        using var game = Journey.Start(HarbourAge);
+        OpenMap(game);
+        CloseStory(game);
+        game.Click("TradingCultureMainPanel/backButton");
+        game.Run(4);
+
+        game.SwitchTo(CityStateEvents.SwitchToPartnerCityMenuEvent);
+        game.Run(2);
+
+        // The map's scene asks for its culture before it knows which: that must make no culture of no name.
+        var cards = game
+            .Runtime.Scenes.FindAll<PartnerCityMenuTradingCultureView>()
+            .Where(card => card.Owner.IsActiveInHierarchy)
+            .Select(card => card.Definition?.DefinitionId);
+        Assert.Equal([SaltCoast.Id], cards);
     }
 
     private static QuestlineVO CoastLine(Journey game) =>

@@ -60,9 +60,10 @@ public sealed class TradingCultureExpansionPresenter : Component
 
     public void UpdateAllExpansions()
     {
-        var culture = definitions.GetOrCreate<TradingCultureDefinition>(sceneData.TradingCultureDefinitionId);
+        // Until the scene is set up it names no culture, and asking for that would make a definition of no name.
         if (!sceneData.IsInitialized)
             return;
+        var culture = definitions.GetOrCreate<TradingCultureDefinition>(sceneData.TradingCultureDefinitionId);
         foreach (var view in sceneData.Expansions)
             if (expansions.GetExpansionForSpot(culture, view.Spot, view.PartIndex) is { } expansion)
                 UpdateExpansion(view, expansion);
