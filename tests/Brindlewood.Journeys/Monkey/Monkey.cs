@@ -37,7 +37,8 @@ public sealed class Monkey(Journey game, int seed)
         Beside = new(0.1f, 0.5f);
 
     // The buttons that end a dialog, in the order in which a player would try them: a screen that asks whether to be
-    // left, such as a negotiation or the move mode, is left; the game itself is not.
+    // left, such as a negotiation or the move mode, is left; the game itself is not. A page of the server, such as the
+    // help desk, has no button of the game's own, but a link of its page that leads back.
     private static readonly string[] DialogButtons =
     [
         "Leave",
@@ -48,6 +49,7 @@ public sealed class Monkey(Journey game, int seed)
         "PrimaryButton",
         "Close",
         "CloseButton",
+        "Back to the game",
     ];
 
     // A bad request is left unanswered on purpose: the server sends it only for a body that no client of its own

@@ -1,3 +1,4 @@
+using System.Net;
 using Brindlewood.Journeys.Alliances;
 using Brindlewood.Journeys.Campaign;
 using Brindlewood.Journeys.Trading;
@@ -66,6 +67,24 @@ public sealed class MonkeyJourneys
         new Monkey(game, seed: 1).WalkBackToCity();
 
         Assert.False(game.Sees("RewardPanel"));
+    }
+
+    // A reply of 503 reads as the server's maintenance, whose notice stands over the loading screen until a reload;
+    // its help desk, opened from there, lies over the notice and leads back by a link of its page.
+    [Fact]
+    public void The_way_back_leaves_the_help_desk_that_the_maintenance_notice_opened_while_loading()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        game.Calls.Fail("/game/tracking/send", HttpStatusCode.ServiceUnavailable);
+        game.Restart(waitUntilPlaying: false);
+        game.Find("Closed for repairs");
+        game.Run(1);
+        game.Click("Support");
+        game.Find("Help desk", withinSeconds: 30);
+
+        new Monkey(game, seed: 1).WalkBackToCity();
+
+        Assert.True(game.IsPlaying);
     }
 
     /// <summary>
