@@ -33,10 +33,12 @@ internal static class EventDisplay
     private static readonly Dictionary<string, AssetReferenceUiDefinition> ThemedPanels = new()
     {
         ["Event_HarvestFair"] = UiViews.Catalogue.PersianChestEventPanel,
+        ["Event_Halloween"] = UiViews.Catalogue.ThaiChestEventPanel,
     };
 
     /// <summary>The winter, which snows on the capital while it runs.</summary>
     public const string WinterEvent = "Event_Winter";
+
 
     private static readonly string[] MergeEvents = ["Event_MarketStalls"];
 

@@ -5,13 +5,16 @@ namespace Korvath.Engine;
 /// <summary>What a host tells a <see cref="Runtime"/> about its surroundings.</summary>
 /// <param name="DataFolder">Where the game keeps its files.</param>
 /// <param name="Clock">The only source of the time of day.</param>
-/// <param name="Seed">Seeds <see cref="Runtime.Random"/>.</param>
+/// <param name="Seed">Seeds <see cref="Runtime.Random"/> and <see cref="Runtime.CosmeticRandom"/>.</param>
 public sealed record RuntimeOptions(string DataFolder, TimeProvider Clock, int Seed);
 
 /// <summary>One running engine: its scenes, its time and its systems. A host makes it and runs its frames.</summary>
 public sealed class Runtime : IDisposable
 {
     private static readonly AsyncLocal<Runtime?> current = new();
+
+    // Sets the cosmetic stream's seed apart from the main one's.
+    private const int CosmeticStream = 0x2C05_7E71;
 
     private readonly List<(FramePhase Phase, int Order, Action Run)> steps = [];
     private readonly Dictionary<Type, object> systems = [];
@@ -24,6 +27,7 @@ public sealed class Runtime : IDisposable
         DataFolder = options.DataFolder;
         Clock = options.Clock;
         Random = new RandomSource(options.Seed);
+        CosmeticRandom = RandomSource.Scrambled(options.Seed ^ CosmeticStream);
         MakeCurrent();
 
         App = new AppState(Log);
@@ -42,6 +46,12 @@ public sealed class Runtime : IDisposable
     public string DataFolder { get; }
     public TimeProvider Clock { get; }
     public RandomSource Random { get; }
+
+    /// <summary>
+    /// For the screens' cosmetic shuffles, such as the order in which a row of lanterns lights up: a stream apart from
+    /// <see cref="Random"/>, so that how often a screen is opened never changes what the game draws from that.
+    /// </summary>
+    public RandomSource CosmeticRandom { get; }
     public GameTime Time { get; } = new();
     public Screen Screen { get; } = new();
     public EngineLog Log { get; } = new();

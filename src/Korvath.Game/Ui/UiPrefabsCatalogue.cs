@@ -122,6 +122,11 @@ public sealed class UiPrefabsCatalogue
     public AssetReferenceUiDefinition ChestEventShopPopup { get; } = View();
     public AssetReferenceUiDefinition ChestEventPanel { get; } = View();
     public AssetReferenceUiDefinition PersianChestEventPanel { get; } = View();
+    public AssetReferenceUiDefinition WinterChestEventPanel { get; } = View();
+    public AssetReferenceUiDefinition ThaiChestEventPanel { get; } = View();
+    public AssetReferenceUiDefinition HerculesChestEventPanel { get; } = View();
+    public AssetReferenceUiDefinition AztecChestEventPanel { get; } = View();
+    public AssetReferenceUiDefinition JapanChestEventPanel { get; } = View();
     public AssetReferenceUiDefinition ChestEventAccessButton { get; } = View();
     public AssetReferenceUiDefinition BoardGameEventPanel { get; } = View();
     public AssetReferenceUiDefinition BoardGameEventAccessButton { get; } = View();

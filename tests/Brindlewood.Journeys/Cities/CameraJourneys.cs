@@ -448,7 +448,7 @@ public sealed class CameraJourneys : IDisposable
         }
         else
         {
-            game.Find("ChestEventPanel");
+            game.Find(game.EventPanelOf(chest.DefinitionId));
             game.SkipEventTutorial();
             game.Press(Korvath.Engine.Input.Key.Escape);
             game.WaitUntil(() => game.Get<CityStateChartModel>().IsInDefaultState);

@@ -81,8 +81,9 @@ public sealed class ChestEventJourneys
         game.TapOnFrame(claim);
         game.WaitUntil(() => shown.Count > 0, what: "the chest's rewards");
         var waited = game.Runtime.Time.Elapsed - start;
+        // Lantern Night's bar lights its points one after another, after a pause of its own: a moment still.
         Assert.True(
-            waited < 1.5,
+            waited < 2,
             $"The chest's rewards came {waited:F2} s after its claim, its row faded out meanwhile."
         );
 
@@ -301,7 +302,7 @@ public sealed class ChestEventJourneys
             game.SkipTime(TimeSpan.FromDays(1));
         game.SkipTime(chestEvent.EndAt - clock.UtcNow + TimeSpan.FromMinutes(1));
 
-        game.WaitUntil(() => !game.Sees("ChestEventPanel"), what: "the city");
+        game.WaitUntil(() => !game.Sees(game.EventPanelOf(Running(game).DefinitionId)), what: "the city");
         Assert.False(game.Get<IInGameEventDataProvider>().IsEventActive(chestEvent.DefinitionId));
         Assert.False(game.Sees($"EventAccessButton_{chestEvent.DefinitionId}"));
         game.Restart();
@@ -352,7 +353,7 @@ public sealed class ChestEventJourneys
         OpenPanel(game, chestEvent);
         Assert.Equal(0, QuestlineBar(game));
         game.Press(Korvath.Engine.Input.Key.Escape);
-        game.WaitUntil(() => !game.Sees("ChestEventPanel"), what: "the panel closed");
+        game.WaitUntil(() => !game.Sees(game.EventPanelOf(Running(game).DefinitionId)), what: "the panel closed");
 
         // The first of the event's three quests is done while the panel is shut.
         var id = Korvath.Server.World.Design.Events.EventQuestlines.IdOf(chestEvent.DefinitionId);
@@ -378,7 +379,7 @@ public sealed class ChestEventJourneys
     }
 
     private static float QuestlineBar(Journey game) =>
-        game.Find("ChestEventPanel")
+        game.Find(game.EventPanelOf(Running(game).DefinitionId))
             .GetInChildren<Korvath.Game.Ui.Panels.Questlines.EventQuestlinesProgressBarChunkView>()!
             .Owner.GetInChildren<Korvath.Engine.Ui.Slider>()!
             .Value;
@@ -393,7 +394,7 @@ public sealed class ChestEventJourneys
     private static void OpenPanel(Journey game, IInGameEvent chestEvent)
     {
         game.Click($"EventAccessButton_{chestEvent.DefinitionId}/InGameEventButton");
-        game.Find("ChestEventPanel");
+        game.Find(game.EventPanelOf(chestEvent.DefinitionId));
         game.SkipEventTutorial();
     }
 

@@ -187,7 +187,7 @@ public sealed class EventPassJourneys
     private static void OpenPanel(Journey game)
     {
         game.Click($"EventAccessButton_{Running(game).DefinitionId}/InGameEventButton");
-        game.Find("ChestEventPanel");
+        game.Find(game.EventPanelOf(Running(game).DefinitionId));
         game.SkipEventTutorial();
     }
 

@@ -51,12 +51,12 @@ public sealed class PopupTutorialJourneys
     }
 
     [Theory]
-    [InlineData(null, "ChestEventPanel", "ChestEventTutorialPopup")]
+    [InlineData(null, null, "ChestEventTutorialPopup")]
     [InlineData("Event_MarketStalls", "MergeEventPanel", "MergeEventTutorialPopup")]
     [InlineData("Event_LakeRegatta", "BoardGameEventPanel", "BoardGameTutorialPopup")]
     public void An_event_s_panel_has_its_own_ambience_and_its_help_tells_its_story_again(
         string? eventId,
-        string panel,
+        string? panel,
         string story
     )
     {
@@ -66,6 +66,7 @@ public sealed class PopupTutorialJourneys
             eventId = game.Get<IInGameEventDataProvider>().GetActiveEvent<ChestEventVO>()!.DefinitionId;
         else
             game.Cheat("StartEvent", ("event", eventId));
+        panel ??= game.EventPanelOf(eventId);
         game.Click($"EventAccessButton_{eventId}/InGameEventButton");
         game.Find(panel);
         game.SkipEventTutorial();
@@ -84,7 +85,7 @@ public sealed class PopupTutorialJourneys
     private static void OpenPanel(Journey game, IInGameEvent chestEvent)
     {
         game.Click($"EventAccessButton_{chestEvent.DefinitionId}/InGameEventButton");
-        game.Find("ChestEventPanel");
+        game.Find(game.EventPanelOf(chestEvent.DefinitionId));
         game.Run(1);
     }
 }

@@ -52,6 +52,15 @@ public sealed partial class Journey
             }
     }
 
+    /// <summary>The panel that a timed event opens: a themed event wears one of its own.</summary>
+    public string EventPanelOf(string eventId) =>
+        Get<Korvath.Game.Ui.Display.Events.InGameEventDisplayConfiguration>()
+            .GetConfig(eventId)
+            .EventPanel?.AssetReference
+            is { } panel
+            ? panel.Key[(panel.Key.LastIndexOf('/') + 1)..]
+            : "ChestEventPanel";
+
     /// <summary>Waits for the element.</summary>
     public SceneObject Find(string name, float withinSeconds = PatienceSeconds)
     {

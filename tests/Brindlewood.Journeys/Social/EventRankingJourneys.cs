@@ -12,7 +12,7 @@ public sealed class EventRankingJourneys
         using var game = Journey.Start(Preset.Find("BronzeAge_END")!);
         var running = game.Get<IInGameEventDataProvider>().GetActiveEvent<IGrandPrizeEvent>()!;
         game.Click($"EventAccessButton_{running.DefinitionId}/InGameEventButton");
-        game.Find("ChestEventPanel");
+        game.Find(game.EventPanelOf(running.DefinitionId));
         game.SkipEventTutorial();
 
         game.Click("EventRankingButton");

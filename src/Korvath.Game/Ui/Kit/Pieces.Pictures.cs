@@ -139,6 +139,28 @@ public static partial class Pieces
             .Exactly(height: BarHeight)
             .Stretchy();
 
+    /// <summary>
+    /// A puff of frost at a share of a bar's length, from 0 at its left end to 1 at its right, played by its owner. Add
+    /// it to a <see cref="FillBar"/>.
+    /// </summary>
+    public static Element FrostBurst(out UiParticles burst, float at)
+    {
+        var element = new Element("Frost")
+            .With<UiParticles>(particles =>
+            {
+                var emitter = particles.Emitter;
+                (emitter.PlayOnEnable, emitter.Loop, emitter.Duration) = (false, false, 0.8f);
+                emitter.Bursts = [new(10)];
+                (emitter.Lifetime, emitter.Speed, emitter.Size) = (new(0.5f, 0.9f), new(30, 90), new(5, 10));
+                emitter.Colors = [Palette.LightInk, Palette.Sky, Palette.Research.Lighter(0.4f)];
+            })
+            .Ref(out burst);
+        element.With<LayoutElement>(size => size.IgnoreLayout = true);
+        element.Rect.AnchorMin = element.Rect.AnchorMax = new Vector2(at, 0.5f);
+        element.Rect.SizeDelta = new Vector2(Hairline);
+        return element;
+    }
+
     private static void Sparkle(ParticleEmitter emitter, Hue hue)
     {
         (emitter.PlayOnEnable, emitter.Loop, emitter.Duration) = (false, false, 0.6f);

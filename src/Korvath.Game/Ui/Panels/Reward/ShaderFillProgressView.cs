@@ -24,7 +24,7 @@ public class ShaderFillProgressView : ProgressView
     [Inject]
     private readonly IAudioService audioService = null!;
 
-    private Text progressText = null!;
+    protected Text progressText = null!;
 
     protected override Text ProgressText => progressText;
     protected override Image? TargetIcon => null;
@@ -53,12 +53,17 @@ public class ShaderFillProgressView : ProgressView
     /// <summary>False only while a fill runs.</summary>
     protected bool IsFinished { get; set; } = true;
 
-    public static Element Standard(Hue hue = Hue.Gold) =>
-        Widget<ShaderFillProgressView>(view =>
+    public static Element Standard(Hue hue = Hue.Gold) => Build<ShaderFillProgressView>(hue);
+
+    /// <summary>The kit's fill bar under a bar of type <typeparamref name="T"/>, which <paramref name="dress"/> may add to.</summary>
+    protected static Element Build<T>(Hue hue, Action<T, Element>? dress = null)
+        where T : ShaderFillProgressView, new() =>
+        Widget<T>(view =>
         {
             var element = FillBar(out var fill, out var area, out var sparkles, hue, Value(out view.progressText));
             (view.ShaderImage, view.FillVfxParentRect, view.FillVfxRoot) = (fill, area, sparkles.Rect);
             view.FillVfx = [new(sparkles)];
+            dress?.Invoke(view, element);
             return element;
         });
 

@@ -1,0 +1,141 @@
+using Korvath.Engine.Ui;
+using Korvath.Game.Ui;
+using Korvath.Game.Ui.Kit;
+using Korvath.Game.Ui.Panels.Events.Chests.Winter;
+using Korvath.Game.Ui.Panels.Reward;
+
+namespace Korvath.Game.Tests.Ui.Panels.Events;
+
+/// <summary>The themed chest events' grand prize bars: what each shows a point at a time, and their grand prizes.</summary>
+public sealed class ThemedBarTests : IDisposable
+{
+    private readonly GameFixture game = new();
+    private readonly List<UiMessages.ToggleNavigationBar> navigation;
+
+    public ThemedBarTests() => navigation = game.Record<UiMessages.ToggleNavigationBar>();
+
+    public void Dispose() => game.Dispose();
+
+    private T Make<T>(Func<Element> bar)
+        where T : Component
+    {
+        var made = new Template(
+            "Bars",
+            root => new Element(root).With<Canvas>().With<CanvasScaler>().Add(bar().Exactly(600, 120))
+        )
+            .Instantiate<Canvas>(injector: game.Main)
+            .GetInChildren<T>()!;
+        game.Host.Step();
+        return made;
+    }
+
+    private static int[] Frosted(WinterShaderFillProgressView bar) =>
+        [
+            .. Enumerable
+                .Range(1, 20)
+                .Where(level => bar.Owner.Find($"Frost{level}")!.Require<UiParticles>().Emitter.IsPlaying),
+        ];
+
+    [Fact]
+    public void Winter_frosts_every_level_that_a_fill_passes_since_the_one_it_reached_last()
+    {
+        var bar = Make<WinterShaderFillProgressView>(WinterShaderFillProgressView.Standard);
+        (bar.FillAnimationDelay, bar.FillAnimationDuration) = (0.1f, 0.3f);
+        bar.StartRoutine(bar.UpdateProgress(animate: false, 1, 4));
+        game.Host.Step();
+
+        // Twenty puffs over four points: point 1 ends at puff 5, point 3 at puff 15.
+        var fill = bar.StartRoutine(bar.UpdateProgress(animate: true, 3, 4));
+        game.Host.Run(0.15f);
+        Assert.Equal([10, 11, 12, 13, 14, 15], Frosted(bar));
+        game.Host.RunUntil(() => fill.IsDone);
+
+        // Going down frosts nothing.
+        game.Host.Run(2);
+        fill = bar.StartRoutine(bar.UpdateProgress(animate: true, 0, 4));
+        game.Host.Run(0.15f);
+        Assert.Empty(Frosted(bar));
+        game.Host.RunUntil(() => fill.IsDone);
+
+        // A fill begun before the last one ended counts from the level of before that one, and frosts it again.
+        bar.FillAnimationDuration = 3;
+        bar.StartRoutine(bar.UpdateProgress(animate: true, 2, 4));
+        game.Host.Run(0.15f);
+        Assert.Equal([5, 6, 7, 8, 9, 10], Frosted(bar));
+        game.Host.Run(2);
+        Assert.Empty(Frosted(bar));
+        bar.StartRoutine(bar.UpdateProgress(animate: true, 3, 4));
+        game.Host.Run(0.15f);
+        Assert.Equal([5, 6, 7, 8, 9, 10, 11, 12, 13, 14, 15], Frosted(bar));
+    }
+
+    private static bool[] Lit(ThaiShaderFillProgressView bar) =>
+        [.. bar.Lanterns.Select(lantern => !lantern.Desaturated)];
+
+    [Fact]
+    public void Lanterns_light_two_a_point_and_a_larger_step_strings_a_longer_row()
+    {
+        var bar = Make<ThaiShaderFillProgressView>(ThaiShaderFillProgressView.Standard);
+        bar.StartRoutine(bar.UpdateProgress(animate: false, 2, 5));
+        game.Host.Step();
+        Assert.Equal([true, true, true, true, false, false, false, false, false, false], Lit(bar));
+
+        bar.StartRoutine(bar.UpdateProgress(animate: false, 7, 8));
+        game.Host.Step();
+        Assert.Equal(16, bar.Lanterns.Count);
+        Assert.Equal(14, Lit(bar).Count(lit => lit));
+        Assert.Empty(game.Host.Errors);
+    }
+
+    [Fact]
+    public void Lanterns_light_up_a_share_of_the_fill_apart_after_the_bars_pause()
+    {
+        var bar = Make<ThaiShaderFillProgressView>(ThaiShaderFillProgressView.Standard);
+        (bar.FillAnimationDelay, bar.FillAnimationDuration) = (1, 2);
+        bar.StartRoutine(bar.UpdateProgress(animate: false, 1, 5));
+        game.Host.Step();
+
+        var routine = bar.StartRoutine(bar.UpdateProgress(animate: true, 3, 5));
+        game.Host.Run(1.9f);
+        Assert.Equal(2, Lit(bar).Count(lit => lit));
+        game.Host.Run(0.2f);
+        Assert.Equal(4, Lit(bar).Count(lit => lit));
+        game.Host.Run(1f);
+        Assert.Equal(6, Lit(bar).Count(lit => lit));
+        game.Host.RunUntil(() => routine.IsDone, withinSeconds: 5);
+        Assert.Equal(2, bar.FillAnimationDuration);
+        Assert.Empty(navigation);
+    }
+
+    [Fact]
+    public void The_lanterns_grand_prize_hides_the_navigation_until_the_reset_or_until_the_bar_goes()
+    {
+        var bar = Make<ThaiShaderFillProgressView>(ThaiShaderFillProgressView.Standard);
+        (bar.FillAnimationDelay, bar.FillAnimationDuration, bar.FullProgressAnimationDuration) = (0.1f, 0.2f, 1);
+        bar.StartRoutine(bar.UpdateProgress(animate: false, 4, 5));
+        game.Host.Step();
+
+        var prize = bar.StartRoutine(bar.UpdateProgress(animate: true, 5, 5));
+        game.Host.RunUntil(() => prize.IsDone, withinSeconds: 10);
+        Assert.Empty(game.Host.Errors);
+        Assert.Equal([new(false, false)], navigation);
+        Assert.All(bar.Lanterns, lantern => Assert.True(lantern.Owner.Position.Y > 500));
+
+        var reset = bar.StartRoutine(bar.ResetLanterns());
+        game.Host.RunUntil(() => reset.IsDone, withinSeconds: 5);
+        game.Host.Run(0.3f);
+        Assert.Equal(new UiMessages.ToggleNavigationBar(true, true), navigation[^1]);
+        Assert.All(
+            bar.Lanterns,
+            lantern => Assert.True(Vector3.Distance(Vector3.One, lantern.Owner.LocalScale) < 0.001f)
+        );
+
+        // Left during the grand prize: closing the panel gives the city its navigation back.
+        bar.StartRoutine(bar.UpdateProgress(animate: false, 4, 5));
+        game.Host.Step();
+        prize = bar.StartRoutine(bar.UpdateProgress(animate: true, 5, 5));
+        game.Host.RunUntil(() => navigation.Count == 3, withinSeconds: 5);
+        bar.Owner.SetActive(false);
+        Assert.Equal(new UiMessages.ToggleNavigationBar(true, true), navigation[^1]);
+    }
+}
