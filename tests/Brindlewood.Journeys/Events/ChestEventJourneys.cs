@@ -84,7 +84,7 @@ public sealed class ChestEventJourneys
         // Lantern Night's bar lights its points one after another, after a pause of its own: a moment still.
         Assert.True(
             waited < 2,
-            $"The chest's rewards came {waited:F2} s after its claim, its row faded out meanwhile."
+            $"The rewards of {chestEvent.DefinitionId}'s chest came {waited:F2} s after its claim, its row faded out meanwhile."
         );
 
         game.Click("ContinueButton");

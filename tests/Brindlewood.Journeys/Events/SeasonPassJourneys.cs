@@ -338,7 +338,10 @@ public sealed class SeasonPassJourneys
         Assert.All(rows, row => Assert.Equal(1, row.Owner.LocalScale.Y));
         foreach (var section in rows.GroupBy(row => row.Owner.Parent))
         {
-            var rects = section.Select(row => row.Owner.Get<Korvath.Engine.Ui.UiRect>()!.ScreenRect).OrderBy(rect => rect.Y).ToList();
+            var rects = section
+                .Select(row => row.Owner.Get<Korvath.Engine.Ui.UiRect>()!.ScreenRect)
+                .OrderBy(rect => rect.Y)
+                .ToList();
             var spaces = rects.Zip(rects.Skip(1), (upper, lower) => lower.Y - (upper.Y + upper.Height)).ToList();
             Assert.True(
                 spaces.Count == 0 || spaces.Max() - spaces.Min() < 1,

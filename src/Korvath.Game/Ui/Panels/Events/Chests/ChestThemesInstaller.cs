@@ -12,7 +12,11 @@ public sealed class ChestThemesInstaller : IInstaller
     {
         container.BindView(
             UiViews.Catalogue.WinterChestEventPanel,
-            () => new ChestEventPanelPresenter { FillBar = WinterShaderFillProgressView.Standard }
+            () =>
+                new ChestEventPanelPresenter
+                {
+                    FillBar = () => EventPassGrandPrizeView.Glancing(WinterShaderFillProgressView.Standard()),
+                }
         );
         container.BindView<ThaiChestEventPanelPresenter>(UiViews.Catalogue.ThaiChestEventPanel);
     }

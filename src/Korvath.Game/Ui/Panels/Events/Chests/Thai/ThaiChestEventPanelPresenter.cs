@@ -10,7 +10,7 @@ public sealed class ThaiChestEventPanelPresenter : ChestEventPanelPresenter
     private ThaiShaderFillProgressView progressView = null!;
 
     public ThaiChestEventPanelPresenter() =>
-        FillBar = () => ThaiShaderFillProgressView.Standard().Ref(out progressView);
+        FillBar = () => EventPassGrandPrizeView.Glancing(ThaiShaderFillProgressView.Standard().Ref(out progressView));
 
     protected override IEnumerator ResetProgressBar(EventProgressInfo data)
     {
