@@ -187,10 +187,16 @@ public sealed class TreasureHuntJourneys
         game.Restart();
         OpenMap(game);
         Assert.True(game.Sees("CollectRewardButton"), "The reached checkpoint offers no chest.");
+        var checkpoints = Assert
+            .Single(game.Runtime.Scenes.FindAll<Korvath.Game.Ui.Panels.TreasureHunt.TreasureHuntHudPanelPresenter>())
+            .CheckpointsView;
+        game.Run(1);
+        Assert.True(checkpoints.IsChestBeating, "The chest waiting to be collected stands still.");
         game.PictureAtBothSizes("treasure-hunt-checkpoint");
         game.Click("CollectRewardButton");
         game.Run(3);
         Assert.Equal(1, Hunting(game).GetState()!.LastCollectedCheckpointChest);
+        Assert.Equal(checkpoints.Data!.IsRewardCollectable, checkpoints.IsChestBeating);
 
         game.Restart();
         Assert.Equal(1, Walker(game).LastCheckpoint);

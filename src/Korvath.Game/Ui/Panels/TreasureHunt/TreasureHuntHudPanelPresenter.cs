@@ -1,4 +1,6 @@
+using Korvath.Engine.Clips;
 using Korvath.Engine.Injection;
+using Korvath.Engine.Tweens;
 using Korvath.Engine.Ui;
 using Korvath.Game.Features.Alliances;
 using Korvath.Game.Features.Settings;
@@ -121,6 +123,29 @@ public sealed class TreasureHuntGroupRankingView : UiBehaviour
 /// <summary>The alliance's checkpoint chest: its round and progress, the chest to collect, or what the player still lacks.</summary>
 public sealed class TreasureHuntAllianceCheckpointsView : UiBehaviour
 {
+    /// <summary>The animator's flag while the chest waits to be collected, and its trigger when a new one comes.</summary>
+    public const string CollectChest = "CollectChest",
+        NewChest = "NewChest";
+
+    private static readonly Clip Resting = new Clip("Resting", 0.1f, ClipWrap.Hold)
+        .Scale("CollectRewardButton", (0, 1f))
+        .Scale("UnlockedRewardPreviewButton", (0, 1f));
+
+    // The collect button beats gently while the chest waits for the player.
+    private static readonly Clip Collectable = new Clip("Collectable", 0.6f, ClipWrap.PingPong).Scale(
+        "CollectRewardButton",
+        (0, 1f),
+        (0.6f, 1.08f)
+    );
+
+    // The next checkpoint's chest springs up after one was collected.
+    private static readonly Clip Arriving = new Clip("NewChest", 0.35f).Scale(
+        "UnlockedRewardPreviewButton",
+        (0, 0.4f),
+        (0.35f, 1f, Ease.OutBack)
+    );
+
+    private Animator animator = null!;
     private SceneObject unlockedContainer = null!,
         lockedContainer = null!,
         completeContainer = null!,
@@ -190,7 +215,17 @@ public sealed class TreasureHuntAllianceCheckpointsView : UiBehaviour
                 )
             )
             .Gap(Space.Small)
-            .Width(Extent.Medium);
+            .Width(Extent.Medium)
+            .With<Animator>(clips =>
+                clips.Graph = new AnimatorGraph(Resting)
+                    .OnTrigger(NewChest, Arriving)
+                    .OnFlag(CollectChest, true, Collectable)
+                    .OnFlag(CollectChest, false, Resting, from: Collectable)
+                    .After(Arriving, Resting)
+            )
+            .Ref(out animator, name: "");
+
+    public bool IsChestBeating => animator.Current == Collectable;
 
     protected override void OnEnabled()
     {
@@ -228,26 +263,15 @@ public sealed class TreasureHuntAllianceCheckpointsView : UiBehaviour
             );
         var showUnlocked = data.IsParticipating && data.Reward is not null;
         unlockedContainer.SetActive(showUnlocked);
+        animator.SetFlag(CollectChest, showUnlocked && data.IsRewardCollectable);
         if (showUnlocked)
         {
             roundText.Value = Loca.GetText("Base.TreasureHuntCheckpointsPanel.CheckpointRound", [data.Checkpoint]);
             collectRewardButton.Owner.SetActive(data.IsRewardCollectable);
             collectRewardButton.SetInteractable(data.IsRewardCollectable);
             unlockedRewardPreviewButton.Owner.SetActive(!data.IsRewardCollectable);
-            // The next checkpoint's chest springs up after one was collected.
             if (data.PlayNewChestAnimation)
-            {
-                var chest = unlockedRewardPreviewButton.Owner;
-                chest.LocalScale = Vector3.One * 0.4f;
-                Korvath
-                    .Engine.Tweens.Tween.To(
-                        () => chest.LocalScale,
-                        value => chest.LocalScale = value,
-                        Vector3.One,
-                        0.35f
-                    )
-                    .BoundTo(chest);
-            }
+                animator.SetTrigger(NewChest);
             progressBar.UpdateProgress(
                 Math.Min(data.CurrentProgress, data.MaximumProgress),
                 data.MaximumProgress,
