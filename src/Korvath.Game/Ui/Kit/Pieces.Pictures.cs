@@ -214,7 +214,10 @@ public static partial class Pieces
                     )
                     .Exactly(RankBadgeSize, RankBadgeSize),
                 Stack(
-                        new Element("RankSkullImageGradient").With<GradientFill>().Covering().Ref(out skull),
+                        new Element("RankSkullImageGradient")
+                            .With<GradientFill>(fill => (fill.Top, fill.Bottom) = (Palette.Card, Palette.Well))
+                            .Covering()
+                            .Ref(out skull),
                         Glyph(Glyphs.Skull, Tone.Normal)
                     )
                     .Exactly((float)IconSize.Tiny, (float)IconSize.Tiny)

@@ -17,16 +17,16 @@ public sealed partial class PlayerEncountersPresenter
 
     protected override Element Layout() =>
         Panel(
-                Header("Base.PlayerEncounters.Title"),
-                PlayerEncountersView
-                    .Standard(
-                        PlayerEncountersEntryPanelRankingSubPresenter.Standard.Ref(
-                            out playerEncountersEntryPanelRankingSubPresenter
-                        ),
-                        PlayerEncountersResourcesView.Standard.Ref(out playerEncountersResourcesView)
-                    )
-                    .Ref(out playerEncountersView)
-                    .Grow()
-            )
-            .Add(Widget(out videoView).At(Align.BottomLeft));
+            Header("Base.PlayerEncounters.Title"),
+            PlayerEncountersView
+                .Standard(
+                    PlayerEncountersEntryPanelRankingSubPresenter.Standard.Ref(
+                        out playerEncountersEntryPanelRankingSubPresenter
+                    ),
+                    PlayerEncountersResourcesView.Standard.Ref(out playerEncountersResourcesView),
+                    Widget(out videoView)
+                )
+                .Ref(out playerEncountersView)
+                .Grow()
+        );
 }

@@ -40,8 +40,8 @@ public sealed class PlayerEncountersView : UiBehaviour
 
     public bool AreDotsRunning => dotAnimation is not null;
 
-    /// <summary>The season's card holds the ranking box, and the card of the buttons the resources.</summary>
-    public static Element Standard(Element ranking, Element resources) =>
+    /// <summary>The season's card holds the ranking box, and the card of the buttons the resources and the video.</summary>
+    public static Element Standard(Element ranking, Element resources, Element video) =>
         Widget<PlayerEncountersView>(view =>
             Columns(
                     Card(
@@ -58,20 +58,25 @@ public sealed class PlayerEncountersView : UiBehaviour
                         ranking.Grow()
                     ),
                     Card(
-                        resources,
-                        Button(out view.attackButton, ButtonSkin.Primary, Value(out view.attackButtonText)),
-                        Button(out view.defenseButton, ButtonSkin.Secondary, "Base.PlayerEncounters.Defense"),
-                        Row(
-                                Button(out view.rankingButton, ButtonSkin.Secondary, "Base.PlayerEncounters.Ranking"),
-                                Button(out view.shopButton, ButtonSkin.Secondary, "Base.PlayerEncounters.Shop"),
-                                Button(
-                                    out view.battleLogButton,
-                                    ButtonSkin.Secondary,
-                                    "Base.PlayerEncounters.BattleLog"
+                            resources,
+                            Button(out view.attackButton, ButtonSkin.Primary, Value(out view.attackButtonText)),
+                            Button(out view.defenseButton, ButtonSkin.Secondary, "Base.PlayerEncounters.Defense"),
+                            Row(
+                                    Button(
+                                        out view.rankingButton,
+                                        ButtonSkin.Secondary,
+                                        "Base.PlayerEncounters.Ranking"
+                                    ),
+                                    Button(out view.shopButton, ButtonSkin.Secondary, "Base.PlayerEncounters.Shop"),
+                                    Button(
+                                        out view.battleLogButton,
+                                        ButtonSkin.Secondary,
+                                        "Base.PlayerEncounters.BattleLog"
+                                    )
                                 )
-                            )
-                            .Gap(Space.Small)
-                    )
+                                .Gap(Space.Small)
+                        )
+                        .Add(video.At(Align.BottomRight))
                 )
                 .Gap(Space.Medium)
         );

@@ -100,6 +100,7 @@ public sealed class TreasureHuntGroupRankingEntryView : UiBehaviour
             (rankSkullImageGradient.Top, rankSkullImageGradient.Bottom) = (skullColor.Top, skullColor.Bottom);
         // A row without a colour of its own shows its rank plainly.
         rankMainGradient.Owner.SetActive(rankColor != RankGradientColor.Empty);
+        rankTipImageGradient.Owner.SetActive(rankColor != RankGradientColor.Empty);
         if (rankColor != RankGradientColor.Empty)
         {
             (rankMainGradient.Top, rankMainGradient.Bottom) = (rankColor.Top, rankColor.Bottom);
