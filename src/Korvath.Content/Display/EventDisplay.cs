@@ -34,11 +34,13 @@ internal static class EventDisplay
     {
         ["Event_HarvestFair"] = UiViews.Catalogue.PersianChestEventPanel,
         ["Event_Halloween"] = UiViews.Catalogue.ThaiChestEventPanel,
+        ["Event_Foundry"] = UiViews.Catalogue.CeltsChestEventPanel,
+        ["Event_SteppeRiders"] = UiViews.Catalogue.MongolChestEventPanel,
+        ["Event_OasisRoad"] = UiViews.Catalogue.MaliChestEventPanel,
     };
 
     /// <summary>The winter, which snows on the capital while it runs.</summary>
     public const string WinterEvent = "Event_Winter";
-
 
     private static readonly string[] MergeEvents = ["Event_MarketStalls"];
 

@@ -127,6 +127,9 @@ public sealed class UiPrefabsCatalogue
     public AssetReferenceUiDefinition HerculesChestEventPanel { get; } = View();
     public AssetReferenceUiDefinition AztecChestEventPanel { get; } = View();
     public AssetReferenceUiDefinition JapanChestEventPanel { get; } = View();
+    public AssetReferenceUiDefinition CeltsChestEventPanel { get; } = View();
+    public AssetReferenceUiDefinition MongolChestEventPanel { get; } = View();
+    public AssetReferenceUiDefinition MaliChestEventPanel { get; } = View();
     public AssetReferenceUiDefinition ChestEventAccessButton { get; } = View();
     public AssetReferenceUiDefinition BoardGameEventPanel { get; } = View();
     public AssetReferenceUiDefinition BoardGameEventAccessButton { get; } = View();

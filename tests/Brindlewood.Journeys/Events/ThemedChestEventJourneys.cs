@@ -44,6 +44,64 @@ public sealed class ThemedChestEventJourneys
         Assert.Single(game.FindAll("PersianChestEventPanel/OpenedChest"));
     }
 
+    [Fact]
+    public void The_foundry_pours_its_sword_as_the_pass_fills()
+    {
+        using var game = StartWith("Event_Foundry");
+        OpenPanel(game, "CeltsChestEventPanel");
+        game.Run(1);
+        game.Picture("foundry-panel");
+        game.CheckSizes();
+        game.Resize(1024, 576);
+        game.Run(0.5f);
+        game.Picture("foundry-panel-1024");
+        game.Resize(1280, 720);
+        game.Run(0.5f);
+
+        var (start, _) = PassProgress(game);
+        Claim(game, "foundry", "CeltsChestEventPanel/Blade", seconds: 1.5f);
+        Assert.True(PassProgress(game).Current > start);
+    }
+
+    [Theory]
+    [InlineData("Event_SteppeRiders", "MongolChestEventPanel", "steppe-riders", "Yurt")]
+    [InlineData("Event_OasisRoad", "MaliChestEventPanel", "oasis-road", "Oasis")]
+    public void A_caravan_walks_its_landscape_to_the_next_waypoint_and_its_chests_stand_ahead(
+        string eventId,
+        string panel,
+        string name,
+        string waypoint
+    )
+    {
+        using var game = StartWith(eventId);
+        OpenPanel(game, panel);
+        game.Run(1);
+        var (start, max) = PassProgress(game);
+        // A waypoint for each point of the step, the last of them the grand one.
+        Assert.True(game.Sees($"{panel}/Road_A/{waypoint}_0"));
+        Assert.True(game.Sees($"{panel}/Road_A/Grand{waypoint}_{max - 1}"));
+        game.Picture($"{name}-panel");
+        game.CheckSizes();
+        game.Resize(1024, 576);
+        game.Run(0.5f);
+        game.Picture($"{name}-panel-1024");
+        game.Resize(1280, 720);
+        game.Run(0.5f);
+
+        var ahead = Ahead(game, panel);
+        Claim(game, name, $"{panel}/Caravan", seconds: 2);
+        var (reached, _) = PassProgress(game);
+        Assert.True(reached > start, $"The pass stood at {start} and stands at {reached} of {max}.");
+        game.Run(1);
+        // The map slid after the caravan, and the chests stand again at the waypoints ahead of it: a waypoint lies
+        // some 150 pixels from the next, and the road's bends make its steps differ by a little.
+        Assert.Equal(ahead, Ahead(game, panel), 25f);
+    }
+
+    /// <summary>How far ahead of the caravan's leader the first chest stands on the screen.</summary>
+    private static float Ahead(Journey game, string panel) =>
+        game.Find($"{panel}/Chest_0").Position.X - game.Find($"{panel}/Leader").Position.X;
+
     private static Journey StartWith(string eventId)
     {
         var game = Journey.Start(WithEvents, debugTools: true);
@@ -81,14 +139,23 @@ public sealed class ThemedChestEventJourneys
     }
 
     /// <summary>Buys the cheapest chest, pictures the bar on its way and the step it reached, and takes the rewards.</summary>
-    private static void Claim(Journey game, string name, string scene)
+    private static void Claim(Journey game, string name, string scene, float seconds = 0.35f)
     {
         var shown = game.Record<RewardMessages.ShowReceivedRewards>();
         game.Click("Chest_0/ClaimButton");
-        game.Run(0.35f);
+        game.Run(seconds);
         game.Picture($"{name}-filling");
         game.WaitUntil(() => shown.Count > 0, what: "the chest's rewards");
-        game.Click("ContinueButton");
+        // One reward of its own is tapped away, several are taken with the button.
+        for (var tap = 0; tap < 12 && game.Sees("RewardPanel"); tap++)
+        {
+            game.Run(1);
+            game.Click(
+                game.Sees("RewardPanel/ContinueButton")
+                    ? game.ScreenPointOf("RewardPanel/ContinueButton")
+                    : new System.Numerics.Vector2(640, 80)
+            );
+        }
         game.WaitUntil(() => game.Get<InputRestrictionModel>().AreUiObjectsInteractable, what: "the refilled chests");
         game.Picture($"{name}-step-reached");
         game.Find(scene);

@@ -161,7 +161,7 @@ public static partial class Pieces
         return element;
     }
 
-    private static void Sparkle(ParticleEmitter emitter, Hue hue)
+    internal static void Sparkle(ParticleEmitter emitter, Hue hue)
     {
         (emitter.PlayOnEnable, emitter.Loop, emitter.Duration) = (false, false, 0.6f);
         emitter.Bursts = [new(14)];

@@ -9,7 +9,7 @@ namespace Korvath.Game.Ui.Kit;
 /// </summary>
 public static partial class Pieces
 {
-    private const float Hairline = 3;
+    internal const float Hairline = 3;
 
     /// <summary>Side by side, each as large as it asks to be, centred.</summary>
     public static Element Row(params ReadOnlySpan<Element?> children) =>

@@ -13,8 +13,8 @@ public sealed class EventScreensInstaller : IInstaller
         container.BindView<ChestEventAccessButtonView>(UiViews.Catalogue.ChestEventAccessButton);
         container.BindView<QuestlineEventAccessButtonView>(UiViews.Catalogue.QuestlineEventAccessButton);
         container.BindView<Chests.ChestEventPanelPresenter>(UiViews.Catalogue.ChestEventPanel);
-        container.BindView<Chests.PersianChestEventPanelPresenter>(UiViews.Catalogue.PersianChestEventPanel);
         container.Install<Chests.ChestThemesInstaller>();
+        container.Install<ChestEvent.CaravanThemesInstaller>();
         container.BindView<Pass.EventPassPanelPresenter>(UiViews.PopupsCatalogue.EventPassPanel);
         container.BindView<SeasonPass.SeasonPassPanelPresenter>(UiViews.Catalogue.SeasonPassPanel);
         container.BindView<Popups.SeasonPass.SeasonPassPopupPresenter>(UiViews.Catalogue.SeasonPassPopup);

@@ -71,4 +71,35 @@ public sealed partial class ChestEventView
             view.tintTexts = [view.multiPurchaseAmountText!];
             return element;
         });
+
+    /// <summary>A chest that stands in a landscape: its name, its picture and its price, on a small card.</summary>
+    public static Element OnRoad =>
+        Widget<ChestEventView>(view =>
+        {
+            var element = Card(
+                    Label(out view.chestName),
+                    Stack(Icon("mystery_chest", IconSize.Medium).Ref(out view.chestIcon))
+                        .With<ClipPlayer>(player => view.chestRefillFinishAnimation = player.Add(ChestFilled))
+                        .Add(
+                            IconButton(out view.infoButton, ButtonSkin.Secondary, Glyph(Glyphs.Info))
+                                .At(Align.TopRight, Space.None)
+                        ),
+                    Row(
+                            Button(
+                                out view.claimButton,
+                                ButtonSkin.Primary,
+                                ResourceView.Small.Ref(out view.requiredResourceView)
+                            ),
+                            Chip(Hue.Gold, Value(out view.multiPurchaseAmountText))
+                                .Ref(out view.multiPurchaseAmountParent)
+                                .Hidden()
+                        )
+                        .Gap(Space.Small)
+                )
+                .HugWidth()
+                .Ref(out Image card);
+            view.tintImages = [card, view.chestIcon!];
+            view.tintTexts = [view.multiPurchaseAmountText!];
+            return element;
+        });
 }
