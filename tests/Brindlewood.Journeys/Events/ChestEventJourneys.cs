@@ -313,9 +313,14 @@ public sealed class ChestEventJourneys
     public void On_market_days_the_strip_and_the_questlines_show_both_events_each_under_its_own_header()
     {
         using var game = Journey.Start(WithEvents);
+        // Thursday's turn ends Lantern Night for the week's second chest event; Saturday's brings the market days.
+        var clock = game.Get<Korvath.Modules.Timing.IDateTimeProvider>();
+        game.SkipTime(Running(game).EndAt - clock.UtcNow + TimeSpan.FromMinutes(1));
+        ConfirmEndings(game);
+        game.SkipTime(TimeSpan.FromDays(2));
+        if (game.Sees("DailyOfferAnnouncementPopup"))
+            game.Click("DailyOfferAnnouncementPopup/CloseButton");
         var chestEvent = Running(game);
-        game.SkipTime(TimeSpan.FromDays(5) + TimeSpan.FromMinutes(1));
-        game.Click("DailyOfferAnnouncementPopup/CloseButton");
         var market = game.Get<IInGameEventDataProvider>().GetActiveEvent<QuestlineEventVO>();
         Assert.NotNull(market);
         game.Find($"EventAccessButton_{market.DefinitionId}");
@@ -383,6 +388,24 @@ public sealed class ChestEventJourneys
             .GetInChildren<Korvath.Game.Ui.Panels.Questlines.EventQuestlinesProgressBarChunkView>()!
             .Owner.GetInChildren<Korvath.Engine.Ui.Slider>()!
             .Value;
+
+    /// <summary>Confirms what an ended chest event hands over: its pass's last rewards, its ranking and their rewards.</summary>
+    internal static void ConfirmEndings(Journey game)
+    {
+        (string Popup, string Button)[] endings =
+        [
+            ("SeasonPassPopup", "ConfirmationButton"),
+            ("EventRankingResultPopup", "ConfirmButton"),
+            ("RewardPanel", "ContinueButton"),
+        ];
+        for (var i = 0; i < 2 * endings.Length; i++)
+        {
+            game.Run(1);
+            foreach (var (popup, button) in endings)
+                if (game.Sees(popup))
+                    game.Click($"{popup}/{button}");
+        }
+    }
 
     private static IInGameEvent Running(Journey game) =>
         game.Get<IInGameEventDataProvider>().GetActiveEvent<ChestEventVO>()

@@ -60,16 +60,10 @@ public sealed class ChestEventRunTests : IDisposable
     }
 
     [Fact]
-    public void A_whole_event_week_on_skipped_time_needs_no_correction()
+    public void A_whole_chest_event_on_skipped_time_needs_no_correction()
     {
         var random = new Random(7);
         var first = Events.GetActiveEvent<ChestEventVO>()!.DefinitionId;
-        // The week's game ends with it.
-        var beside = Events
-            .GetActiveEvents<IInGameEvent>()
-            .Select(running => running.DefinitionId)
-            .Where(EventCalendar.GameEvents.Contains)
-            .ToList();
         var ended = game.Record<InGameEventMessages.InGameEventEnded>();
         while (Events.GetActiveEvent<ChestEventVO>()?.DefinitionId is not { } running || running == first)
         {
@@ -84,19 +78,14 @@ public sealed class ChestEventRunTests : IDisposable
             AssertBothAgree("a leap in time");
         }
 
-        Assert.Equal(
-            // The week's piggy bank ends with it too.
-            new[] { first, EventQuestlines.MarketDays, PiggyBankTable.Id }
-                .Concat(beside)
-                .Order(),
-            ended.Select(message => message.EventEnded.DefinitionId).Order()
-        );
+        // Monday's chest event ends on Thursday, before the week's game, market days and piggy bank.
+        Assert.Equal([first], ended.Select(message => message.EventEnded.DefinitionId));
         Assert.True(
-            made.GetValueOrDefault("login") >= 6,
+            made.GetValueOrDefault("login") >= 3,
             $"The login reward was claimed on {made.GetValueOrDefault("login")} days."
         );
         game.Reconnect();
-        AssertBothAgree("a restart after the week");
+        AssertBothAgree("a restart after the event");
         Assert.NotEqual(first, Events.GetActiveEvent<ChestEventVO>()?.DefinitionId);
     }
 

@@ -1,11 +1,13 @@
+using Korvath.Server.Features.Events;
 using Korvath.Server.Features.Indicators;
+using Korvath.Server.World.Design.Events;
 using Korvath.Server.World.Design.News;
 
 namespace Korvath.Server.Features.Announcements;
 
 /// <summary>
 /// The news of the announcement center: every start brings all that stands, a new item comes with its badge as soon
-/// as it is due, and an item whose time is up is withdrawn with its badge.
+/// as it is due, and an item whose time is up is withdrawn with its badge. Each run of a chest event has its own item.
 /// </summary>
 public sealed class AnnouncementFeature : IFeature
 {
@@ -33,6 +35,14 @@ public sealed class AnnouncementFeature : IFeature
             if (at is { } date && (item.Timing != NewsTiming.ForAnHour || call.Now < since + Newsroom.ShortNoticeLife))
                 yield return (item, date);
         }
+        foreach (var run in call.State.All<EventRun>())
+            if (
+                ChestEvents.Find(run.EventId) is { } theme
+                && call.RunningEvent(run.EventId) is not null
+                && Newsroom.EventNews(theme, run.StartAt) is var item
+                && !desk.Withdrawn.Contains(item.Id)
+            )
+                yield return (item, run.StartAt);
     }
 
     private static void Tell(GameCall call, bool everything)

@@ -50,10 +50,18 @@ internal static class Calendar
             foreach (var due in EventCalendar.RunningAt(call.CalendarEpoch, call.Now))
             {
                 if (
-                    call.State.Find<EventRun>(due.EventId) is null
-                    && !place.Past.Contains(new(due.EventId, due.StartAt))
+                    call.State.Find<EventRun>(due.EventId) is not null
+                    || place.Past.Contains(new(due.EventId, due.StartAt))
                 )
-                    call.StartEvent(due);
+                    continue;
+                // A chest event that a cheat started gives way to the calendar's next, as one chest event runs at a time.
+                if (ChestEvents.Find(due.EventId) is not null)
+                    foreach (var other in call.State.All<EventRun>().Where(IsChestEvent).ToList())
+                    {
+                        other.EndAt = call.Now;
+                        call.EndEvent(other);
+                    }
+                call.StartEvent(due);
             }
         }
 
@@ -136,6 +144,8 @@ internal static class Calendar
             return next > call.Now ? next : call.Now.AddSeconds(1);
         }
     }
+
+    private static bool IsChestEvent(EventRun run) => ChestEvents.Find(run.EventId) is not null;
 
     /// <summary>The currency of an event that refills it on a schedule.</summary>
     private static string? CurrencyOf(string eventId) =>

@@ -53,7 +53,7 @@ public sealed class EventFeature : IFeature
         server.Cheat(
             new(
                 "StartEvent",
-                "Starts an event now, for a week, in place of any of its kind that runs.",
+                "Starts an event now, for as long as a run of it lasts, in place of any of its kind that runs.",
                 [new("event", "", _ => EventIds)],
                 StartNow
             )
@@ -139,7 +139,7 @@ public sealed class EventFeature : IFeature
             running.EndAt = call.Now;
             call.EndEvent(running);
         }
-        call.StartEvent(new(eventId, call.Now, call.Now + EventCalendar.Week));
+        call.StartEvent(new(eventId, call.Now, call.Now + EventCalendar.LengthOf(eventId)));
         call.ScheduleNextTurn();
     }
 

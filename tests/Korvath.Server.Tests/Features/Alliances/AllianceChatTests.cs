@@ -623,8 +623,8 @@ public sealed class AllianceChatTests
         );
         var channel = AllianceChat.ChannelOf(game.Found("Wick and Wax"));
 
-        // The next week's event is due when the socket's greeting reads the channels and the chat is asked.
-        game.Clock.Advance(TimeSpan.FromDays(7) - TimeSpan.FromHours(8));
+        // The next chest event is due when the socket's greeting reads the channels and the chat is asked.
+        game.Clock.Advance(TimeSpan.FromDays(3) - TimeSpan.FromHours(8));
         using var socket = await game.Listen();
         Assert.NotNull(socket.Greeting["channels"]![channel]);
         Assert.Equal(

@@ -77,6 +77,46 @@ public sealed class AnnouncementTests
     }
 
     [Fact]
+    public async Task Each_chest_event_that_starts_has_its_news_with_a_page_which_leaves_as_it_ends()
+    {
+        using var game = new ServerFixture("BronzeAge");
+        using var http = new HttpClient(new SocketsHttpHandler { UseProxy = false });
+        AnnouncementDTO? EventNews(Reply reply) =>
+            reply
+                .Content.OfType<AnnouncementDTO>()
+                .SingleOrDefault(news => !AtStart.Contains(news.Id) && news.Id != Newsroom.BronzeAge.Id);
+
+        var opened = game.Call(
+            RequestMapping.Cheat(
+                new()
+                {
+                    Type = "UnlockFeature",
+                    Parameters =
+                    {
+                        new CheatParamDTO { Key = "feature", Value = nameof(UnlockableFeatureConstant.Events) },
+                    },
+                }
+            )
+        );
+        var lanterns = EventNews(opened) ?? throw new InvalidOperationException("Lantern Night brought no news.");
+        Assert.Equal("Lantern Night has begun", lanterns.Locales["en_US"].Header);
+        Assert.Equal(1, Badge(opened, lanterns.Id));
+        Assert.Contains("Lantern Night has begun", await http.GetStringAsync(lanterns.Locales["en_US"].ButtonLink));
+
+        // Thursday morning, at four: the Harvest Fair follows with news of its own.
+        game.Clock.Advance(TimeSpan.FromDays(3) - TimeSpan.FromHours(8));
+        var thursday = game.Call(RequestMapping.Wakeup());
+        Assert.Equal(
+            [Newsroom.MarketBell.Id, lanterns.Id],
+            thursday.Content.OfType<AnnouncementDeletionDTO>().Select(gone => gone.Id).Order()
+        );
+        var fair = EventNews(thursday) ?? throw new InvalidOperationException("The Harvest Fair brought no news.");
+        Assert.Equal("Harvest Fair has begun", fair.Locales["en_GB"].Header);
+        Assert.Equal(game.Now, fair.AnnouncedAt);
+        Assert.Equal(fair.Id, EventNews(game.Call(RequestMapping.Startup()))?.Id);
+    }
+
+    [Fact]
     public async Task The_community_pages_are_served_to_anyone_and_only_those()
     {
         using var game = new ServerFixture();

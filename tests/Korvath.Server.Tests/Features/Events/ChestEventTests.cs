@@ -1,3 +1,4 @@
+using Korvath.Server.Features.Events;
 using Korvath.Server.World.Design.Events;
 
 namespace Korvath.Server.Tests.Features.Events;
@@ -104,14 +105,14 @@ public sealed class ChestEventTests : IDisposable
     }
 
     [Fact]
-    public async Task At_the_end_of_the_week_the_ending_and_the_next_event_reach_the_socket_before_the_stock()
+    public async Task At_the_chest_events_turn_the_ending_and_the_next_event_reach_the_socket_before_the_stock()
     {
         Unlock();
         Open("large", 1);
         using var socket = await game.Listen();
 
-        // The week began at four in the morning of the fixture's Monday.
-        game.Clock.Advance(TimeSpan.FromDays(7) - TimeSpan.FromHours(8));
+        // The week began at four in the morning of the fixture's Monday; its second chest event begins on Thursday's.
+        game.Clock.Advance(TimeSpan.FromDays(3) - TimeSpan.FromHours(8));
         List<IMessage> pushed = [];
         while (!pushed.OfType<EventStartedDTO>().Any(started => started.EventDefinitionId == ChestEvents.Harvest.Id))
             pushed.AddRange(await socket.Next());
@@ -120,12 +121,8 @@ public sealed class ChestEventTests : IDisposable
         Assert.Equal(Lanterns.Id, ended.DefinitionId);
         Assert.True(ended.HasRanking);
         var started = pushed.OfType<EventStartedDTO>().Select(started => started.EventDefinitionId).ToList();
-        Assert.Equal(
-            [EventQuestlines.MarketDays, ChestEvents.Harvest.Id],
-            started.Where(id => !EventCalendar.GameEvents.Contains(id))
-        );
-        // The week's game takes its turn beside the chest event.
-        Assert.Contains(started, EventCalendar.GameEvents.Contains);
+        // The week's game goes on beside it.
+        Assert.Equal([ChestEvents.Harvest.Id], started);
         var stock = pushed.FindLastIndex(message => message is InventoryUpdateDTO);
         Assert.True(
             pushed.IndexOf(ended) < stock,
@@ -243,6 +240,27 @@ public sealed class ChestEventTests : IDisposable
         Assert.Equal(ChestEvents.Harvest.Id, reply.One<ChestEventDTO>().EventDefinitionId);
         game.Call(Cheat("EndEvent", ChestEvents.Harvest.Id));
         Assert.Contains("does not run", game.Refused(OpenCall("small", 1)));
+    }
+
+    [Theory]
+    [InlineData("Event_OasisRoad")]
+    [InlineData("Event_Halloween")]
+    public void A_chest_event_started_by_cheat_gives_way_to_the_calendars_next(string eventId)
+    {
+        Unlock();
+        var reply = game.Call(Cheat("StartEvent", eventId));
+        Assert.Equal(eventId, reply.One<ChestEventDTO>().EventDefinitionId);
+
+        // Thursday morning, at four, when the Harvest Fair takes the calendar's turn.
+        game.Clock.Advance(TimeSpan.FromDays(3) - TimeSpan.FromHours(8));
+        var thursday = game.Call(RequestMapping.Startup());
+
+        Assert.Equal(ChestEvents.Harvest.Id, thursday.One<ChestEventDTO>().EventDefinitionId);
+        Assert.Equal(
+            [ChestEvents.Harvest.Id],
+            game.Read(call => call.State.All<EventRun>().Select(run => run.EventId))
+                .Where(id => ChestEvents.Find(id) is not null)
+        );
     }
 
     /// <summary>A cheat answers with the whole state, which holds the running events.</summary>

@@ -253,9 +253,9 @@ public sealed class ShopTests : IDisposable
         var (_, session) = host.OpenSession(host.Offer("gems_1"));
         using var socket = await game.Listen();
 
-        // The week's turn is left to the store's word, as when the world's own turn comes a moment later.
+        // The calendar's turn is left to the store's word, as when the world's own turn comes a moment later.
         game.Arrange(call => call.Unschedule<Korvath.Server.Features.Events.EventCalendarTurns>((_, _) => true));
-        game.Clock.Advance(TimeSpan.FromDays(7) - TimeSpan.FromHours(8));
+        game.Clock.Advance(TimeSpan.FromDays(3) - TimeSpan.FromHours(8));
         Assert.Equal(HttpStatusCode.OK, host.Notify((long)session!["sessionId"]!, (string)session["token"]!));
 
         List<IMessage> pushed = [];

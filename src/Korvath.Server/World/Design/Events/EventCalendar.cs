@@ -4,9 +4,9 @@ namespace Korvath.Server.World.Design.Events;
 public sealed record EventOccurrence(string EventId, DateTime StartAt, DateTime EndAt);
 
 /// <summary>
-/// The world's calendar: a loop of weeks from the world's first Monday morning, each week a chest event, the chest
-/// events taking turns, a game beside it, the games taking turns too, and the market days on its weekend. Every run of
-/// the calendar meets the same events at the same times.
+/// The world's calendar: a loop of weeks from the world's first Monday morning, each week two chest events, one from
+/// Monday and one from Thursday, the chest events taking turns, a game beside them, the games taking turns week by
+/// week, and the market days on the weekend. Every run of the calendar meets the same events at the same times.
 /// </summary>
 public static class EventCalendar
 {
@@ -14,6 +14,12 @@ public static class EventCalendar
 
     /// <summary>The market days begin on the week's sixth morning, Saturday's, and last to its end.</summary>
     public static readonly TimeSpan MarketDaysFrom = TimeSpan.FromDays(5);
+
+    /// <summary>
+    /// Where in its week each chest event starts: Monday's runs for three days and Thursday's for four, so that a
+    /// player meets every theme within a few weeks.
+    /// </summary>
+    public static IReadOnlyList<TimeSpan> ChestTurns { get; } = [TimeSpan.Zero, TimeSpan.FromDays(3)];
 
     /// <summary>The calendar's days turn with the world's, at this hour UTC.</summary>
     public const int TurnHour = WorldDay.TurnHour;
@@ -39,7 +45,12 @@ public static class EventCalendar
 
         var week = (long)((at - epoch) / Week);
         var start = epoch + week * Week;
-        yield return new(ChestEvents.All[(int)(week % ChestEvents.All.Count)].Id, start, start + Week);
+        var turn = ChestTurns.Count - 1;
+        while (at < start + ChestTurns[turn])
+            turn--;
+        var chest = week * ChestTurns.Count + turn;
+        var chestEnd = start + (turn + 1 < ChestTurns.Count ? ChestTurns[turn + 1] : Week);
+        yield return new(ChestEvents.All[(int)(chest % ChestEvents.All.Count)].Id, start + ChestTurns[turn], chestEnd);
         yield return new(GameEvents[(int)(week % GameEvents.Count)], start, start + Week);
         if (at >= start + MarketDaysFrom)
             yield return new(EventQuestlines.MarketDays, start + MarketDaysFrom, start + Week);
@@ -52,8 +63,17 @@ public static class EventCalendar
             return epoch;
 
         var start = epoch + (long)((after - epoch) / Week) * Week;
-        return after < start + MarketDaysFrom ? start + MarketDaysFrom : start + Week;
+        return ChestTurns
+            .Append(MarketDaysFrom)
+            .Append(Week)
+            .Select(offset => start + offset)
+            .Where(turn => turn > after)
+            .Min();
     }
+
+    /// <summary>How long a run of the event lasts: a chest event's the shorter of its turns, any other a week.</summary>
+    public static TimeSpan LengthOf(string eventId) =>
+        ChestEvents.Find(eventId) is null ? Week : ChestTurns[1] - ChestTurns[0];
 
     /// <summary>The run of the event that is on or, for a debug start, would start now.</summary>
     public static EventOccurrence? Find(DateTime epoch, DateTime at, string eventId) =>

@@ -1,3 +1,6 @@
+using Korvath.Server.Features.Texts;
+using Korvath.Server.World.Design.Events;
+
 namespace Korvath.Server.World.Design.News;
 
 /// <summary>When a news item comes to a player, and when it leaves again.</summary>
@@ -11,6 +14,9 @@ public enum NewsTiming
 
     /// <summary>From the player's first day, for one hour only.</summary>
     ForAnHour,
+
+    /// <summary>For as long as a run of a chest event, dated at its start.</summary>
+    WhileEventRuns,
 }
 
 /// <param name="Id">Also the key of its unseen-news badge, and the address of its page.</param>
@@ -58,8 +64,8 @@ public static class Newsroom
             NewsTiming.AtStart,
             AnnouncementType.Event,
             "The Harvest Fair is coming",
-            "Every week brings an event of its own. Open its chests, claim its daily gifts and climb its ranking "
-                + "before the week is over.",
+            "Every few days brings an event of its own. Open its chests, claim its daily gifts and climb its ranking "
+                + "before it is over.",
             HoursBefore: 26,
             Banner: "harvest"
         );
@@ -99,5 +105,45 @@ public static class Newsroom
 
     public static IReadOnlyList<NewsItem> All { get; } = [Welcome, HarvestFair, Letters, BronzeAge, MarketBell];
 
-    public static NewsItem? Find(long id) => All.FirstOrDefault(item => item.Id == id);
+    public static NewsItem? Find(long id) =>
+        All.FirstOrDefault(item => item.Id == id) ?? (IsEventNews(id) ? EventNews(id) : null);
+
+    /// <summary>The ids of chest events' news: one for each run, from its theme and the minute of its start.</summary>
+    private const long EventNewsIds = 1_000_000_000;
+
+    private static readonly DateTime EventNewsEpoch = new(2020, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+
+    /// <summary>The news of a chest event's run, which stands for as long as the run, dated at its start.</summary>
+    public static NewsItem EventNews(ChestEventTheme theme, DateTime startAt) =>
+        EventNews(
+            EventNewsIds
+                + (long)(startAt - EventNewsEpoch).TotalMinutes * ChestEvents.All.Count
+                + IndexOf(ChestEvents.All, theme)
+        );
+
+    private static bool IsEventNews(long id) => id >= EventNewsIds;
+
+    private static NewsItem EventNews(long id)
+    {
+        var theme = ChestEvents.All[(int)((id - EventNewsIds) % ChestEvents.All.Count)];
+        var texts = TextTable.English.Texts;
+        var name = texts[$"Base.ChestEvents.{theme.Id}_Name"][0];
+        return new(
+            id,
+            NewsTiming.WhileEventRuns,
+            AnnouncementType.Event,
+            $"{name} has begun",
+            $"{texts[$"Base.ChestEvents.{theme.Id}_Desc"][0]} Look for it beside the city's menu, and climb its "
+                + "ranking before it is over.",
+            ButtonText: "Read more"
+        );
+    }
+
+    private static int IndexOf(IReadOnlyList<ChestEventTheme> themes, ChestEventTheme theme)
+    {
+        for (var i = 0; i < themes.Count; i++)
+            if (themes[i] == theme)
+                return i;
+        throw new ArgumentException($"{theme.Id} is not a chest event of the calendar.", nameof(theme));
+    }
 }

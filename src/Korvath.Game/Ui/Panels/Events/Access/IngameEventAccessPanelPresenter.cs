@@ -157,6 +157,7 @@ public sealed partial class IngameEventAccessPanelPresenter : UiPresenter<Ingame
     protected override void OnLateUpdate()
     {
         Alpha = BackdropShade.Next(this, Alpha);
+        ShowAfterTutorial();
         FitTheStrip();
     }
 
@@ -175,8 +176,12 @@ public sealed partial class IngameEventAccessPanelPresenter : UiPresenter<Ingame
     {
         Tween.KillAll(stripView);
         stripView.AnchoredPosition = home;
-        wrapperFade.Alpha = 1;
+        ShowButtons(true);
     }
+
+    /// <summary>Buttons that cannot be seen take no taps.</summary>
+    private void ShowButtons(bool shown) =>
+        (wrapperFade.Alpha, wrapperFade.Interactable, wrapperFade.BlocksRaycasts) = (shown ? 1 : 0, shown, shown);
 
     private void ParkOut()
     {
@@ -186,11 +191,22 @@ public sealed partial class IngameEventAccessPanelPresenter : UiPresenter<Ingame
 
     private System.Numerics.Vector2 OutOfSightPlace => home with { X = home.X + stripView.Size.X + OutOfSight };
 
-    /// <summary>During a tutorial the strip is there but unseen, so that it does not draw the eye from the guide.</summary>
+    /// <summary>
+    /// During a tutorial the strip is there but unseen, so that it does not draw the eye from the guide; it comes back
+    /// as the tutorial ends.
+    /// </summary>
     private IEnumerator FadeBackToAlpha0AfterInAnimation()
     {
         yield return Wait.Seconds(SlideSeconds);
-        wrapperFade.Alpha = 0;
+        if (tutorialDataProvider.IsTutorialRunning())
+            ShowButtons(false);
+    }
+
+    /// <summary>A tutorial may end finished or stopped, and tells only of the first: the strip looks for itself.</summary>
+    private void ShowAfterTutorial()
+    {
+        if (!wrapperFade.BlocksRaycasts && !tutorialDataProvider.IsTutorialRunning())
+            ShowButtons(true);
     }
 
     private void UpdateActiveInGameEvent()
