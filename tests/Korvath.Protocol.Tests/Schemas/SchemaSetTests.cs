@@ -21,8 +21,8 @@ public sealed class SchemaSetTests
             () => Assert.Equal(1046, Messages.Count()),
             () => Assert.Equal(67, Enumerations.Count()),
             () => Assert.Equal(412, Enumerations.Sum(enumeration => enumeration.Values.Count)),
-            () => Assert.Equal(3301, Fields.Count()),
-            () => Assert.Equal(40, Fields.Count(field => field.IsMap))
+            () => Assert.Equal(3302, Fields.Count()),
+            () => Assert.Equal(41, Fields.Count(field => field.IsMap))
         );
     }
 
@@ -51,7 +51,7 @@ public sealed class SchemaSetTests
                         || message.NestedType.Any(nested => nested.Options?.MapEntry != true)
                 ),
             () => Assert.Equal(7, Files.Count(file => file.Name.StartsWith("modules/", StringComparison.Ordinal))),
-            () => Assert.Equal(1779, Fields.Count(field => field.Name.Contains('_'))),
+            () => Assert.Equal(1780, Fields.Count(field => field.Name.Contains('_'))),
             () => Assert.Equal(113, Fields.Count(field => field.Name.Any(char.IsUpper))),
             () => Assert.Equal(1409, Fields.Count(field => field.Name.All(char.IsLower))),
             () => Assert.Equal(3, Fields.Count(f => f.ContainingOneof is not null && f.RealContainingOneof is null)),
