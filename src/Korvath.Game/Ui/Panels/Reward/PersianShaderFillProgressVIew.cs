@@ -57,7 +57,7 @@ public sealed class PersianShaderFillProgressVIew : ShaderFillProgressView
                                 .With<PersianCaravanView>(caravan => caravan.JumpHeight = MemberHop)
                                 .Exactly(MemberSize, MemberSize)
                                 .At(Align.BottomLeft)
-                                .Ref(out UiRect root)
+                                .Ref(out UiRect root, "Caravan")
                                 .Add(
                                     Member("caravan_walker"),
                                     Member("caravan_rider"),

@@ -107,7 +107,7 @@ public sealed partial class PersianChestEventPanelPresenter : ChestEventPanelPre
     /// One dot for each point of the pass's step. A later step may ask for more or fewer points than the first, so
     /// the dots are made again whenever the step differs from theirs.
     /// </summary>
-    private void EnsureDots(long max)
+    internal void EnsureDots(long max)
     {
         if (max == dotsMax)
             return;
@@ -183,7 +183,7 @@ public sealed partial class PersianChestEventPanelPresenter : ChestEventPanelPre
     }
 
     /// <summary>Punches the dots that lie strictly between the old and the new progress, as if the caravan passed them.</summary>
-    private void AnimateProgressDots(long before, long gained, long current)
+    internal void AnimateProgressDots(long before, long gained, long current)
     {
         if (gained < 1)
             return;
@@ -209,9 +209,9 @@ public sealed partial class PersianChestEventPanelPresenter : ChestEventPanelPre
 
     private void SetMapPosition(long current, long max)
     {
-        if (PlayerPrefsHelper.GetBool(PrefsKey(FirstOpenKey), fallback: true))
+        if (PlayerPrefsHelper.GetBool(GetPrefixedPrefsKey(FirstOpenKey), fallback: true))
         {
-            PlayerPrefsHelper.SetBool(PrefsKey(FirstOpenKey), false);
+            PlayerPrefsHelper.SetBool(GetPrefixedPrefsKey(FirstOpenKey), false);
             CenterMap();
             StartRoutine(InitialPan(current, max));
             return;
@@ -246,7 +246,7 @@ public sealed partial class PersianChestEventPanelPresenter : ChestEventPanelPre
     private void AddChestToPath(long progress)
     {
         openedChests.Add(progress);
-        PlayerPrefsHelper.SetList(PrefsKey(OpenedChestsKey), openedChests);
+        PlayerPrefsHelper.SetList(GetPrefixedPrefsKey(OpenedChestsKey), openedChests);
     }
 
     private void ReturnClosedChest()
@@ -262,7 +262,7 @@ public sealed partial class PersianChestEventPanelPresenter : ChestEventPanelPre
         closedChestsPool.ReturnAllPooledObjects();
         openedChestsPool.ReturnAllPooledObjects();
         currentClosedChest = null;
-        PlayerPrefsHelper.SetList(PrefsKey(OpenedChestsKey), openedChests);
+        PlayerPrefsHelper.SetList(GetPrefixedPrefsKey(OpenedChestsKey), openedChests);
     }
 
     /// <summary>What the device keeps of the road is only a picture of it: a damaged copy reads as an empty road.</summary>
@@ -270,7 +270,7 @@ public sealed partial class PersianChestEventPanelPresenter : ChestEventPanelPre
     {
         try
         {
-            return PlayerPrefsHelper.GetList<long>(PrefsKey(OpenedChestsKey));
+            return PlayerPrefsHelper.GetList<long>(GetPrefixedPrefsKey(OpenedChestsKey));
         }
         catch (System.Text.Json.JsonException)
         {
@@ -278,7 +278,7 @@ public sealed partial class PersianChestEventPanelPresenter : ChestEventPanelPre
         }
     }
 
-    private string PrefsKey(string key) =>
+    private string GetPrefixedPrefsKey(string key) =>
         $"{playersDataProvider.GetOwnPlayer()?.PlayerId ?? 0}{GetEvent()?.DefinitionId}__{key}";
 
     private IEnumerator ShowChestRewardsFlow(long currentAmount, long cappedAmount, long maxAmount, long before)
