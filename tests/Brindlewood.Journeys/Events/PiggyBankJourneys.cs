@@ -1,4 +1,5 @@
 using Korvath.Game.Features.PiggyBanks;
+using Korvath.Game.Ui.Panels.Events.Access;
 using Korvath.Modules.Localization;
 using Korvath.Server.Features.Events.PiggyBanks;
 using Korvath.Server.Features.Resources;
@@ -66,6 +67,15 @@ public sealed class PiggyBankJourneys
         // The strip scrolled the bank, which stands below its events, into sight for the count.
         var strip = game.Find("StripView").Get<Korvath.Engine.Ui.UiRect>()!.ScreenRect;
         Assert.True(strip.Contains(button.Rect.ScreenRect.Center), "The bank counted its deposit up out of sight.");
+        // Whole buttons, not the edge of another band's captions.
+        var cut = game
+            .Runtime.Scenes.FindAll<EventAccessButtonView>()
+            .Where(view => view.Owner.IsActiveInHierarchy)
+            .Select(view => (view.Owner.Name, Seen: view.Rect.ScreenRect.Intersect(strip), All: view.Rect.ScreenRect))
+            .Where(view => view.Seen.Height > 0 && view.Seen.Height < view.All.Height - 1)
+            .Select(view => $"{view.Name} ({view.Seen.Height:0} of {view.All.Height:0} px)")
+            .ToList();
+        Assert.True(cut.Count == 0, $"The scrolled strip shows part of {string.Join(", ", cut)}.");
         game.Picture("piggy-bank-button");
         var deposit = game.Get<IPiggyBankDataProvider>().GetCurrentDeposit(Bank(game));
         Assert.InRange(deposit, PiggyBankTable.Boxes[0].Thresholds[0], PiggyBankTable.Boxes[0].Thresholds[^1]);

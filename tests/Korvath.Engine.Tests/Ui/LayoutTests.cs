@@ -129,6 +129,27 @@ public sealed class LayoutTests : CanvasFixture
         );
     }
 
+    /// <summary>
+    /// With even bands the short last band is as tall as the full one above it, so that a viewport one band tall can
+    /// scroll to it whole; a column's head stands at its band's top.
+    /// </summary>
+    [Fact]
+    public void Even_bands_are_as_tall_as_the_tallest_and_a_columns_head_tops_its_band()
+    {
+        var strip = Box(0, 0, 0, 0).Add<WrappingColumnLayout>();
+        (strip.Spacing, strip.MaxHeight, strip.FromRight, strip.MaxColumns, strip.EvenBands) = (10, 90, true, 2, true);
+        strip.Owner.Add<ContentFitter>();
+        var items = Enumerable.Range(0, 5).Select(_ => Item(strip.Owner)).ToList();
+
+        Host.Step();
+
+        Assert.Equal((2, 90f, 190f), (strip.BandCount, strip.TallestBand, strip.Rect.Height));
+        Assert.Equal(
+            [items[0], items[0], items[2], items[2], items[4]],
+            items.Select(item => strip.HeadOfColumn(item.Rect).Owner.Get<LayoutElement>())
+        );
+    }
+
     private LayoutElement Item(SceneObject parent)
     {
         var item = Box(0, 0, 0, 0, parent).Add<LayoutElement>();

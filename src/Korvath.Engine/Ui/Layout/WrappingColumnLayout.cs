@@ -15,6 +15,9 @@ public sealed class WrappingColumnLayout : LayoutGroup
     [NotCloned]
     private readonly List<float> bandHeights = [];
 
+    [NotCloned]
+    private List<UiRect> laidOut = [];
+
     public float Spacing
     {
         get;
@@ -41,8 +44,37 @@ public sealed class WrappingColumnLayout : LayoutGroup
         set => SetLayoutValue(ref field, value);
     }
 
+    /// <summary>
+    /// Every band as tall as the tallest, so that a viewport one band tall, scrolled band by band, shows whole bands
+    /// and never the edge of another.
+    /// </summary>
+    public bool EvenBands
+    {
+        get;
+        set => SetLayoutValue(ref field, value);
+    }
+
     /// <summary>How many columns there are, over all bands, after the last layout.</summary>
     public int ColumnCount => columns.Count;
+
+    /// <summary>How many bands there are after the last layout.</summary>
+    public int BandCount => bandHeights.Count;
+
+    /// <summary>How tall the tallest band was at the last layout.</summary>
+    public float TallestBand => bandHeights.Count == 0 ? 0 : bandHeights.Max();
+
+    /// <summary>
+    /// The first child of the column that the child stood in at the last layout, whose top is its band's top; the child
+    /// itself when it was not laid out.
+    /// </summary>
+    public UiRect HeadOfColumn(UiRect child)
+    {
+        var index = laidOut.IndexOf(child);
+        foreach (var column in columns)
+            if (index >= column.First && index < column.First + column.Count)
+                return laidOut[column.First];
+        return child;
+    }
 
     protected override LayoutSize Measure(Axis axis, List<UiRect> items)
     {
@@ -106,6 +138,7 @@ public sealed class WrappingColumnLayout : LayoutGroup
     {
         columns.Clear();
         bandHeights.Clear();
+        laidOut = items;
         var (first, width, height) = (0, 0f, 0f);
         for (var i = 0; i < items.Count; i++)
         {
@@ -122,6 +155,12 @@ public sealed class WrappingColumnLayout : LayoutGroup
 
         if (items.Count > first)
             AddColumn(first, items.Count - first, width, height);
+        if (EvenBands)
+        {
+            var tallest = TallestBand;
+            for (var band = 0; band < bandHeights.Count; band++)
+                bandHeights[band] = tallest;
+        }
     }
 
     private void AddColumn(int first, int count, float width, float height)

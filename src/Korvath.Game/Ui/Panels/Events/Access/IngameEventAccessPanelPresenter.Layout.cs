@@ -40,12 +40,8 @@ public sealed partial class IngameEventAccessPanelPresenter
             Scroll(
                     new Element("Strip")
                         .With<WrappingColumnLayout>(column =>
-                            (column.Spacing, column.FromRight, column.Alignment, column.MaxColumns) = (
-                                (float)Space.Medium,
-                                true,
-                                Align.Top,
-                                MaxColumns
-                            )
+                            (column.Spacing, column.FromRight, column.Alignment, column.MaxColumns, column.EvenBands) =
+                                ((float)Space.Medium, true, Align.Top, MaxColumns, true)
                         )
                         .With(out strip)
                         .Add(Widget(out deploymentWarningAccessButtonView).Hidden())
@@ -72,7 +68,9 @@ public sealed partial class IngameEventAccessPanelPresenter
             return;
         var room = MathF.Max(0, screen.Size.Y - Top - BottomBand - BottomHudPanelPresenter.MenuHeight);
         strip.MaxHeight = room;
-        stripView.Owner.Require<LayoutElement>().MaxHeight = room;
+        // One band tall once there are more, so that the strip shows whole bands and no edge of another's captions.
+        stripView.Owner.Require<LayoutElement>().MaxHeight =
+            strip.BandCount > 1 ? MathF.Min(room, strip.TallestBand) : room;
         // Only a strip with buttons out of sight takes drags between its buttons; otherwise the city beneath has them.
         stripGrip.RaycastTarget = stripScroll.HiddenSize.Y >= 1;
     }
