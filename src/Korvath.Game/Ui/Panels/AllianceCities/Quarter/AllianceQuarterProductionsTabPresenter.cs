@@ -1,4 +1,3 @@
-using Korvath.Engine.Injection;
 using Korvath.Engine.Ui;
 using Korvath.Game.Features.AllianceCities;
 using Korvath.Game.Features.AllianceCities.Display;
@@ -14,34 +13,14 @@ namespace Korvath.Game.Ui.Panels.AllianceCities.Quarter;
 /// One production of a quarter: what it yields with how many at work, and its worker slots. A share that the member
 /// finished is collected as the tab opens or its quarter or process changes.
 /// </summary>
-public sealed class AllianceQuarterProductionsTabPresenter : UiBehaviour
+public sealed class AllianceQuarterProductionsTabPresenter : AllianceQuarterWorkTabPresenter
 {
     private const string HintKey = "Base.AllianceCityProcess.ProductionHint";
 
-    [Inject]
-    private readonly IAllianceCityService city = null!;
-
-    [Inject]
-    private readonly IMessageHubService hub = null!;
-
-    [Inject]
-    private readonly IAllianceQuarterUiDataProvider quarters = null!;
-
-    [Inject]
-    private readonly IAllianceProcessService processService = null!;
-
-    [Inject]
-    private readonly IAllianceCityProcessDataProvider processes = null!;
-
-    private AllianceQuarterInfoBoxWidget infoBoxWidget = null!;
     private AllianceQuarterProductionMeterView productionMeterView = null!;
-    private AllianceCityProcessQueueView cityProcessQueueView = null!;
-    private Text hintText = null!;
     private SceneObject activeUpgradeInfoBox = null!;
     private AllianceCityQuarterContextUiData? uiData;
     private int productionIndex;
-
-    public AllianceCityProcessQueueView QueueView => cityProcessQueueView;
 
     private AllianceQuarterProductionUiData? Entry =>
         uiData is { } data && productionIndex >= 0 && productionIndex < data.Productions.Count
@@ -53,21 +32,9 @@ public sealed class AllianceQuarterProductionsTabPresenter : UiBehaviour
         hub.Subscribe<AllianceQuarterMessages.ProductionUpdated>(OnProductionUpdated, this);
         hub.Subscribe<AllianceQuarterMessages.Updated>(OnQuarterUpdated, this);
         hub.Subscribe<AllianceCityMessages.AllianceProcessUpdated>(OnProcessUpdated, this);
-        cityProcessQueueView.OnStartProcess += OnStartProcess;
-        cityProcessQueueView.OnPurchaseSlot += OnPurchaseSlot;
-        cityProcessQueueView.OnSkipProcess += OnSkipProcess;
         productionIndex = index;
         UpdateView(data, collect: true);
-        Owner.SetActive(true);
-    }
-
-    public void Close()
-    {
-        hub.UnsubscribeAll(this);
-        cityProcessQueueView.OnStartProcess -= OnStartProcess;
-        cityProcessQueueView.OnPurchaseSlot -= OnPurchaseSlot;
-        cityProcessQueueView.OnSkipProcess -= OnSkipProcess;
-        Owner.SetActive(false);
+        Show();
     }
 
     protected override Element Layout() =>
@@ -75,7 +42,7 @@ public sealed class AllianceQuarterProductionsTabPresenter : UiBehaviour
                 Widget(out infoBoxWidget),
                 Widget(out productionMeterView),
                 Body(out hintText).Wrapping().Hidden(),
-                Widget(out cityProcessQueueView),
+                Widget(out processQueueView),
                 Well(Body("Base.AllianceQuarterPanel.ActiveUpgradeInfo").Wrapping())
                     .Ref(out activeUpgradeInfoBox)
                     .Hidden()
@@ -100,7 +67,7 @@ public sealed class AllianceQuarterProductionsTabPresenter : UiBehaviour
         );
         var upgrading = quarter.IsUpgradeInProgress;
         productionMeterView.Owner.SetActive(!upgrading && entry.Production?.Process is not null);
-        cityProcessQueueView.Owner.SetActive(!upgrading);
+        processQueueView.Owner.SetActive(!upgrading);
         activeUpgradeInfoBox.SetActive(upgrading);
         if (collect && entry.Production is { } production && quarters.IsProductionCollectable(production))
             city.CollectProduction(production);
@@ -110,7 +77,7 @@ public sealed class AllianceQuarterProductionsTabPresenter : UiBehaviour
             productionMeterView.SetData(
                 quarters.GetQuarterProductionMeterUiData(quarter, entry.Definition.DefinitionId)
             );
-        cityProcessQueueView.SetData(entry.ProcessUiData);
+        processQueueView.SetData(entry.ProcessUiData);
     }
 
     private void OnProductionUpdated(AllianceQuarterMessages.ProductionUpdated message)
@@ -131,19 +98,19 @@ public sealed class AllianceQuarterProductionsTabPresenter : UiBehaviour
             UpdateView(quarters.GetQuarterContextUiData(), collect: true);
     }
 
-    private void OnStartProcess(int slot)
+    protected override void OnStartProcess(int slot)
     {
         if (Entry?.Production is { } production)
             city.JoinProduction(production, slot);
     }
 
-    private void OnPurchaseSlot(int order)
+    protected override void OnPurchaseSlot(int order)
     {
         if (Entry?.Production is { } production)
             city.PurchaseProductionPremiumSlot(production, order);
     }
 
-    private void OnSkipProcess(int slot)
+    protected override void OnSkipProcess(int slot)
     {
         if (Entry?.Production is { } production)
             processService.PremiumSkipSlot(production, slot);

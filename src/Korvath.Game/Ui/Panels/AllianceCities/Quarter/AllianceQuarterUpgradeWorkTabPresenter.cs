@@ -1,4 +1,3 @@
-using Korvath.Engine.Injection;
 using Korvath.Engine.Ui;
 using Korvath.Game.Features.AllianceCities;
 using Korvath.Game.Features.AllianceCities.Display;
@@ -11,33 +10,14 @@ using static Korvath.Game.Ui.Kit.Pieces;
 namespace Korvath.Game.Ui.Panels.AllianceCities.Quarter;
 
 /// <summary>The building of a quarter's next level: how far the members' work has come, and their slots.</summary>
-public sealed class AllianceQuarterUpgradeWorkTabPresenter : UiBehaviour
+public sealed class AllianceQuarterUpgradeWorkTabPresenter : AllianceQuarterWorkTabPresenter
 {
     private const string HintKey = "Base.AllianceCityProcess.UpgradeHint";
 
-    [Inject]
-    private readonly IAllianceQuarterUiDataProvider quarters = null!;
-
-    [Inject]
-    private readonly IMessageHubService hub = null!;
-
-    [Inject]
-    private readonly IAllianceCityService city = null!;
-
-    [Inject]
-    private readonly IAllianceProcessService processService = null!;
-
-    [Inject]
-    private readonly IAllianceCityProcessDataProvider processes = null!;
-
-    private AllianceQuarterInfoBoxWidget infoBoxWidget = null!;
     private AllianceQuarterUpgradeWorkProgressView workProgressView = null!;
-    private AllianceCityProcessQueueView processQueueView = null!;
-    private Text hintText = null!;
     private AllianceQuarterVO? quarter;
     private Action? closeAction;
 
-    public AllianceCityProcessQueueView QueueView => processQueueView;
     public AllianceQuarterUpgradeWorkProgressView WorkProgressView => workProgressView;
 
     public void Open(AllianceCityQuarterContextUiData data, Action? close)
@@ -48,20 +28,8 @@ public sealed class AllianceQuarterUpgradeWorkTabPresenter : UiBehaviour
             this
         );
         hub.Subscribe<AllianceQuarterMessages.Updated>(message => OnQuarterChanged(message.Quarter), this);
-        processQueueView.OnStartProcess += OnStartProcess;
-        processQueueView.OnPurchaseSlot += OnPurchaseSlot;
-        processQueueView.OnSkipProcess += OnSkipProcess;
         UpdateView();
-        Owner.SetActive(true);
-    }
-
-    public void Close()
-    {
-        hub.UnsubscribeAll(this);
-        processQueueView.OnStartProcess -= OnStartProcess;
-        processQueueView.OnPurchaseSlot -= OnPurchaseSlot;
-        processQueueView.OnSkipProcess -= OnSkipProcess;
-        Owner.SetActive(false);
+        Show();
     }
 
     protected override Element Layout() =>
@@ -100,19 +68,19 @@ public sealed class AllianceQuarterUpgradeWorkTabPresenter : UiBehaviour
         processQueueView.SetData(quarters.GetWorkerUpgradeProcessUiData(quarter));
     }
 
-    private void OnStartProcess(int slot)
+    protected override void OnStartProcess(int slot)
     {
         if (quarter is not null)
             city.JoinQuarterUpgrade(quarter, slot);
     }
 
-    private void OnPurchaseSlot(int order)
+    protected override void OnPurchaseSlot(int order)
     {
         if (quarter is not null)
             city.PurchaseQuarterUpgradePremiumSlot(quarter, order);
     }
 
-    private void OnSkipProcess(int slot)
+    protected override void OnSkipProcess(int slot)
     {
         if (quarter is not null)
             processService.PremiumSkipSlot(quarter, slot);
