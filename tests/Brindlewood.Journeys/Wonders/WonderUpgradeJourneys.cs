@@ -417,6 +417,30 @@ public sealed class WonderUpgradeJourneys
         );
     }
 
+    /// <summary>
+    /// A crate in the upper half of the screen has its popover hang below it, never over it, its tip pointing up: the
+    /// popover once stood over the crate, its tip away from it, when the crate's edge lay in the other half.
+    /// </summary>
+    [Fact]
+    public void A_crates_popover_hangs_below_it_and_points_up_at_it()
+    {
+        using var game = Journey.Start(Wondering);
+        game.OwnAndPlaceInFirstCapitalSlot(Hall);
+        OpenUpgradeTab(game);
+        var crate = Crates(game)[1];
+        game.Click(crate.DefinitionId);
+        game.Find("LoadButton");
+        game.Run(0.5f);
+        game.Picture("wonders-crate-popover");
+
+        // Screen rectangles count up from the bottom.
+        var bounds = game.Find(crate.DefinitionId).Get<Korvath.Engine.Ui.UiRect>()!.ScreenRect;
+        Assert.True(bounds.Center.Y > game.Runtime.Screen.Height / 2f, "The crate stands in the upper half.");
+        Assert.False(game.Sees("BottomTip"), "The popover points down, away from the crate.");
+        var tip = game.Find("TopTip").Get<Korvath.Engine.Ui.UiRect>()!.ScreenRect;
+        Assert.True(tip.YMax <= bounds.YMin + 1, $"The popover's tip ({tip}) stands over the crate ({bounds}).");
+    }
+
     private static void OpenUpgradeTab(Journey game)
     {
         game.ClickWonder(Current(game));

@@ -2,6 +2,7 @@ using System.Globalization;
 using Korvath.Engine.Injection;
 using Korvath.Game.Ui.Icons;
 using Korvath.Game.Ui.Popups.CratePopup;
+using Korvath.Game.Ui.Widgets.Popovers;
 
 namespace Korvath.Game.Ui.Popups.AllianceCities;
 
@@ -50,43 +51,15 @@ public sealed partial class AllianceCityContributionCratePopoverPresenter
         SetResourceLine();
         SetButtons();
         contentTransform.RebuildLayoutNow();
-        SetPosition(UiData.ClickPosition);
+        CratePopover.Place(contentTransform, topTip, bottomTip, UiData.Crate, Runtime.Screen.Size, Canvas.ScaleFactor);
     }
-
-    /// <summary>
-    /// Hangs below a crate in the upper half of the screen, pointing up at it, and stands above one in the lower half.
-    /// Screen points count up from the bottom; a point at exactly half height counts as lower.
-    /// </summary>
-    private void SetPosition(Vector3 point)
-    {
-        var isUpper = IsUpper(point);
-        topTip.SetActive(isUpper);
-        bottomTip.SetActive(!isUpper);
-        var anchor = isUpper ? new Vector2(0.5f, 1) : new Vector2(0.5f, 0);
-        (contentTransform.AnchorMin, contentTransform.AnchorMax, contentTransform.Pivot) = (anchor, anchor, anchor);
-        contentTransform.RebuildLayoutNow();
-        var half = contentTransform.Size.X * Canvas.ScaleFactor / 2;
-        var x = Math.Clamp(point.X, half + Margin, Math.Max(half + Margin, Runtime.Screen.Size.X - half - Margin));
-        contentTransform.Owner.Position = new Vector3(x, point.Y, point.Z);
-    }
-
-    public static bool IsUpper(Vector3 point, float screenHeight) => point.Y > screenHeight / 2f;
-
-    private bool IsUpper(Vector3 point) => IsUpper(point, Runtime.Screen.Size.Y);
 
     private void SetResourceLine()
     {
         var cost = UiData.ResourceVO_;
         resourceIcon.Sprite = icons.GetResourceIcon(cost.Definition);
         var owned = resources.GetResource(cost.DefinitionId).Amount;
-        var colour = owned < cost.Amount ? InsufficientTextColor : SufficientTextColor;
-        resourceAmount.Value = Loca.GetText(
-            ProgressKey,
-            [
-                $"<size=52><color={colour}>{NumberLocalization.ToSimpleValue(owned)}</color></size>",
-                NumberLocalization.ToSimpleValue(cost.Amount),
-            ]
-        );
+        resourceAmount.Value = CratePopover.StockText(owned, cost.Amount);
     }
 
     private void SetButtons()

@@ -12,6 +12,7 @@ using Korvath.Game.Ui.Icons;
 using Korvath.Game.Ui.Kit;
 using Korvath.Game.Ui.Widgets;
 using Korvath.Game.Ui.Widgets.Picking;
+using Korvath.Game.Ui.Widgets.Popovers;
 using Korvath.Modules.Timing;
 using Korvath.Rules.Wonders;
 
@@ -139,7 +140,7 @@ public sealed partial class WondersReworkUpgradeRequestPopoverPresenter
         ChangeAmount(0);
         Rect.RebuildLayoutNow();
         contentTransform.RebuildLayoutNow();
-        SetPopoverPosition(UiData.ClickPosition);
+        CratePopover.Place(contentTransform, TopTip, BottomTip, UiData.Crate, Runtime.Screen.Size, Canvas.ScaleFactor);
     }
 
     protected override void OnClosed()
@@ -148,31 +149,11 @@ public sealed partial class WondersReworkUpgradeRequestPopoverPresenter
             UiData.OnStateChanged?.Invoke();
     }
 
-    /// <summary>Hangs below a point in the upper half of the screen, and stands above one in the lower half.</summary>
-    private void SetPopoverPosition(Vector3 point)
-    {
-        var isUpper = point.Y > Runtime.Screen.Size.Y / 2f;
-        TopTip.SetActive(isUpper);
-        BottomTip.SetActive(!isUpper);
-        contentTransform.Pivot = isUpper ? new Vector2(0.5f, 1) : new Vector2(0.5f, 0);
-        contentTransform.RebuildLayoutNow();
-        var half = contentTransform.Size.X * Canvas.ScaleFactor / 2;
-        var x = Math.Clamp(point.X, half + Margin, Math.Max(half + Margin, Runtime.Screen.Size.X - half - Margin));
-        contentTransform.Owner.Position = new Vector3(x, point.Y, 0);
-    }
-
     private void UpdateResourceText()
     {
         resourceIcon.Sprite = iconFactory.GetResourceIcon(UiData.ResourceDefinitionId, UiData.ResourceType);
         var stock = resourcesDataProvider.GetResourceAmount(UiData.ResourceDefinitionId);
-        var colour = stock < currentAmount ? InsufficientTextColor : SufficientTextColor;
-        resourceAmount.Value = Loca.GetText(
-            "Base.Numbers.Progress",
-            [
-                $"<size=52><color={colour}>{NumberLocalization.ToSimpleValue(stock)}</color></size>",
-                NumberLocalization.ToSimpleValue(currentAmount),
-            ]
-        );
+        resourceAmount.Value = CratePopover.StockText(stock, currentAmount);
     }
 
     private void InitializeButtons()

@@ -5,8 +5,8 @@ namespace Korvath.Game.Ui.Popups.Wonders;
 /// <summary>A crate of the player's own wonder that he tapped, and what he may do with it.</summary>
 public sealed record WondersReworkUpgradeRequestPopoverUiData : IUiData
 {
-    /// <summary>The tapped crate's centre, in screen pixels: the popover points at it.</summary>
-    public Vector3 ClickPosition { get; init; }
+    /// <summary>The tapped crate's bounds, in screen pixels: the popover stands at its edge and points at it.</summary>
+    public Rect Crate { get; init; }
     public required WonderReworkVO Wonder { get; init; }
     public required CrateDefinition CrateDefinition { get; init; }
 

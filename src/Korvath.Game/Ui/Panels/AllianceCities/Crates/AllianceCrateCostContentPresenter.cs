@@ -131,18 +131,11 @@ public sealed class AllianceCrateCostContentPresenter : UiBehaviour
             return;
         }
 
-        // The popover stands beside the crate, at its top edge or under its bottom edge, never over it.
-        var bounds = view.Owner.Rect().ScreenRect;
-        var edge = AllianceCityContributionCratePopoverPresenter.IsUpper(new(bounds.Center, 0), Runtime.Screen.Size.Y)
-            ? bounds.YMin
-            : bounds.YMax;
         ui.OpenUi(
             UiViews.Catalogue.AllianceCityContributionCratePopover,
             UiLayers.PopupsForeground,
             new AllianceCityContributionCratePopoverUiData(
-                bounds.Center.X,
-                edge,
-                0,
+                view.Owner.Rect().ScreenRect,
                 data.Cost,
                 kind,
                 data.Contributors,

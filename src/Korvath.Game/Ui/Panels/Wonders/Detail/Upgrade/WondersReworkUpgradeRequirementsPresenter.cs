@@ -148,13 +148,12 @@ public sealed class WondersReworkUpgradeRequirementsPresenter : UiBehaviour
             crate.DynamicCost.Definition,
             shown.Definition
         );
-        var center = view.Owner.Rect().ScreenRect.Center;
         uiService.OpenUi(
             UiViews.PopupsCatalogue.WondersUpgradeRequestPopover,
             UiLayers.PopupsForeground,
             new WondersReworkUpgradeRequestPopoverUiData
             {
-                ClickPosition = new Vector3(center, 0),
+                Crate = view.Owner.Rect().ScreenRect,
                 Wonder = shown,
                 CrateDefinition = crate,
                 ResourceDefinitionId = cost?.DefinitionId ?? crate.DynamicCost.DefinitionId,
