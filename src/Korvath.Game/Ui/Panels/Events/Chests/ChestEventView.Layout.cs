@@ -77,13 +77,13 @@ public sealed partial class ChestEventView
         Widget<ChestEventView>(view =>
         {
             var element = Card(
-                    Label(out view.chestName),
-                    Stack(Icon("mystery_chest", IconSize.Medium).Ref(out view.chestIcon))
-                        .With<ClipPlayer>(player => view.chestRefillFinishAnimation = player.Add(ChestFilled))
-                        .Add(
+                    Row(
+                            Label(out view.chestName),
                             IconButton(out view.infoButton, ButtonSkin.Secondary, Glyph(Glyphs.Info))
-                                .At(Align.TopRight, Space.None)
-                        ),
+                        )
+                        .Gap(Space.Small),
+                    Stack(Icon("mystery_chest", IconSize.Medium).Ref(out view.chestIcon))
+                        .With<ClipPlayer>(player => view.chestRefillFinishAnimation = player.Add(ChestFilled)),
                     Row(
                             Button(
                                 out view.claimButton,

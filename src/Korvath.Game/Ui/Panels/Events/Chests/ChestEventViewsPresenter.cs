@@ -41,6 +41,20 @@ public class ChestEventViewsPresenter : UiBehaviour
             return element;
         });
 
+    /// <summary>Three small chests side by side, cheapest first, that leave the scene behind them in view.</summary>
+    public static Element Compact =>
+        Widget<ChestEventViewsPresenter>(view =>
+        {
+            var element = Row(
+                    ChestEventView.OnRoad.Named("Chest_0").Ref(out ChestEventView first),
+                    ChestEventView.OnRoad.Named("Chest_1").Ref(out ChestEventView second),
+                    ChestEventView.OnRoad.Named("Chest_2").Ref(out ChestEventView third)
+                )
+                .Gap(Space.Large);
+            view.chestEventViews = [first, second, third];
+            return element;
+        });
+
     protected override void OnCreated() => SetAnimationData();
 
     protected virtual void SetAnimationData()

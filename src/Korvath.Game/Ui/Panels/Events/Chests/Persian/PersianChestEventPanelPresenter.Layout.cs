@@ -15,6 +15,9 @@ public sealed partial class PersianChestEventPanelPresenter
         MapHeight = 760;
 
     private const float DotSize = 28;
+
+    /// <summary>The least height of the view onto the map: the road, and the small chests below it.</summary>
+    private const float MapViewHeight = 620;
     private const float HintBob = 12,
         HintBobSeconds = 0.45f,
         IntroSeconds = 0.4f;
@@ -23,11 +26,11 @@ public sealed partial class PersianChestEventPanelPresenter
     /// <summary>The road from the farms to the fair, in shares of the map.</summary>
     private static readonly BezierPoint[] Road =
     [
-        new(new(0.04f, 0.5f), new(0.08f, -0.25f)),
-        new(new(0.3f, 0.32f), new(0.08f, 0.05f)),
-        new(new(0.52f, 0.7f), new(0.09f, 0.1f)),
-        new(new(0.76f, 0.36f), new(0.07f, -0.05f)),
-        new(new(0.95f, 0.56f), new(0.04f, 0.12f)),
+        new(new(0.04f, 0.6f), new(0.08f, -0.15f)),
+        new(new(0.3f, 0.52f), new(0.08f, 0.04f)),
+        new(new(0.52f, 0.8f), new(0.09f, 0.06f)),
+        new(new(0.76f, 0.56f), new(0.07f, -0.04f)),
+        new(new(0.95f, 0.7f), new(0.04f, 0.08f)),
     ];
 
     private UiBezierCurve path = null!;
@@ -53,45 +56,50 @@ public sealed partial class PersianChestEventPanelPresenter
 
     protected override Element ChestArea() =>
         Stack(
-            Area(
-                    Layers(
-                            Icon("harvest_map", IconSize.Tiny).With<Image>(map => map.PreserveAspect = false),
-                            RouteTrack(Road),
-                            Route(out path, Road),
-                            Area(
-                                    Glyph(Glyphs.Dot, size: IconSize.Tiny)
-                                        .Exactly(DotSize, DotSize)
-                                        .Ref(out dotTemplate, "ProgressDot")
-                                )
-                                .Ref(out progressDotsParent),
-                            Area(
-                                    Icon("chest_gaping", IconSize.Small)
+                Area(
+                        Layers(
+                                Icon("harvest_map", IconSize.Tiny).With<Image>(map => map.PreserveAspect = false),
+                                RouteTrack(Road),
+                                Route(out path, Road),
+                                Area(
+                                        Glyph(Glyphs.Dot, size: IconSize.Tiny)
+                                            .Exactly(DotSize, DotSize)
+                                            .Ref(out dotTemplate, "ProgressDot")
+                                    )
+                                    .Ref(out progressDotsParent),
+                                Area(
+                                        Icon("chest_gaping", IconSize.Small)
+                                            .At(Align.Center)
+                                            .Ref(out openedChestTemplate, "OpenedChest"),
+                                        Icon("chest_shut", IconSize.Small)
+                                            .At(Align.Center)
+                                            .Ref(out closedChestTemplate, "ClosedChest")
+                                    )
+                                    .Ref(out chestsParent),
+                                Area(
+                                    Icon("harvest_fair_goal", IconSize.Large)
                                         .At(Align.Center)
-                                        .Ref(out openedChestTemplate, "OpenedChest"),
-                                    Icon("chest_shut", IconSize.Small)
-                                        .At(Align.Center)
-                                        .Ref(out closedChestTemplate, "ClosedChest")
+                                        .Ref(out finalPointOfInterest, "Fair")
                                 )
-                                .Ref(out chestsParent),
-                            Area(
-                                Icon("harvest_fair_goal", IconSize.Large)
-                                    .At(Align.Center)
-                                    .Ref(out finalPointOfInterest, "Fair")
                             )
-                        )
-                        .Exactly(MapWidth, MapHeight)
-                        .At(Align.Center)
-                        .Ref(out mapRoot),
-                    Glyph(Glyphs.Right, Tone.Accent, IconSize.Small)
-                        .At(Align.Right, Space.Large)
-                        .Ref(out travelHint, "TravelHint")
-                )
-                .Covering()
-                .With<ClipMask>()
-                .Ref(out mapViewport, "Map")
-                .With(out mapFadeGroup),
-            base.ChestArea()
-        );
+                            .Exactly(MapWidth, MapHeight)
+                            .At(Align.Center)
+                            .Ref(out mapRoot),
+                        Glyph(Glyphs.Right, Tone.Accent, IconSize.Small)
+                            .At(Align.Right, Space.Large)
+                            .Ref(out travelHint, "TravelHint")
+                    )
+                    .Covering()
+                    .With<ClipMask>()
+                    .Ref(out mapViewport, "Map")
+                    .With(out mapFadeGroup),
+                ChestEventViewsPresenter
+                    .Compact.Ref(out chestEventViewsPresenter)
+                    .With(out chestsFadeGroup)
+                    .Ref(out chestPanel)
+                    .At(Align.Bottom, Space.Small)
+            )
+            .With<LayoutElement>(size => size.MinHeight = MapViewHeight);
 
     /// <summary>A nudge along the road, towards the fair.</summary>
     private void PlayTravelHint()
