@@ -37,6 +37,9 @@ internal static class EventDisplay
         ["Event_Foundry"] = UiViews.Catalogue.CeltsChestEventPanel,
         ["Event_SteppeRiders"] = UiViews.Catalogue.MongolChestEventPanel,
         ["Event_OasisRoad"] = UiViews.Catalogue.MaliChestEventPanel,
+        [WinterEvent] = UiViews.Catalogue.WinterChestEventPanel,
+        ["Event_SunStones"] = UiViews.Catalogue.AztecChestEventPanel,
+        ["Event_BlossomFestival"] = UiViews.Catalogue.JapanChestEventPanel,
     };
 
     /// <summary>The winter, which snows on the capital while it runs.</summary>

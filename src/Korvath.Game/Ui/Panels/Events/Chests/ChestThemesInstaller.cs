@@ -1,4 +1,6 @@
 using Korvath.Engine.Injection;
+using Korvath.Game.Ui.Panels.ChestEvent.Japan;
+using Korvath.Game.Ui.Panels.Events.Chests.Aztec;
 using Korvath.Game.Ui.Panels.Events.Chests.Thai;
 using Korvath.Game.Ui.Panels.Events.Chests.Winter;
 using Korvath.Modules.Ui;
@@ -19,5 +21,7 @@ public sealed class ChestThemesInstaller : IInstaller
                 }
         );
         container.BindView<ThaiChestEventPanelPresenter>(UiViews.Catalogue.ThaiChestEventPanel);
+        container.BindView<AztecChestEventPanelPresenter>(UiViews.Catalogue.AztecChestEventPanel);
+        container.BindView<JapanChestEventPanelPresenter>(UiViews.Catalogue.JapanChestEventPanel);
     }
 }
