@@ -40,6 +40,7 @@ internal static class EventDisplay
         [WinterEvent] = UiViews.Catalogue.WinterChestEventPanel,
         ["Event_SunStones"] = UiViews.Catalogue.AztecChestEventPanel,
         ["Event_BlossomFestival"] = UiViews.Catalogue.JapanChestEventPanel,
+        ["Event_HeroTrials"] = UiViews.Catalogue.HerculesChestEventPanel,
     };
 
     /// <summary>The winter, which snows on the capital while it runs.</summary>

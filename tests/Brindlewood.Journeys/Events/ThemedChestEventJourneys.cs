@@ -10,7 +10,7 @@ using Korvath.Server.World.Presets;
 namespace Brindlewood.Journeys.Events;
 
 /// <summary>The chest events that wear a scene of their own: the caravans' roads, landscapes and bars.</summary>
-public sealed class ThemedChestEventJourneys
+public sealed partial class ThemedChestEventJourneys
 {
     /// <summary>A Bronze Age city whose improved tools have opened the events.</summary>
     private static readonly Preset WithEvents = Preset.Find("BronzeAge_END")!;

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+using Korvath.Engine.Drawing;
 using Korvath.Engine.Ui;
 
 namespace Korvath.Game.Ui.Kit;
@@ -10,6 +12,26 @@ public static partial class Pieces
     /// </summary>
     public static Element Backdrop(out Backdrop backdrop, params ReadOnlySpan<Element?> layers) =>
         Stack(layers).With<ClipMask>().Covering().With<Backdrop>().Ref(out backdrop);
+
+    /// <summary>How far, in units, each layer of a landscape glides as its backdrop's shift goes to 1: the far sky least.</summary>
+    private static readonly Vector2[] LandscapeTravels = [new(-40, 0), new(-100, 0), new(-200, 0)];
+
+    /// <summary>A landscape behind a screen's content: a sky, hills and a near scene, each a layer of a backdrop.</summary>
+    public static Element Landscape(out Backdrop backdrop, Sprite sky, Sprite hills, Sprite near) =>
+        Backdrop(
+                out backdrop,
+                BackdropLayer(Scenery("Sky", sky), LandscapeTravels[0]),
+                BackdropLayer(Scenery("Hills", hills), LandscapeTravels[1]),
+                BackdropLayer(Scenery("Near", near), LandscapeTravels[2])
+            )
+            .Named("Landscape");
+
+    /// <summary>A plain wash over a backdrop, which keeps the content before it readable; its owner colours it.</summary>
+    public static Element Wash(out Image wash, [CallerArgumentExpression(nameof(wash))] string name = "") =>
+        new Element("Wash").With<Image>().Covering().Ref(out wash, name);
+
+    private static Element Scenery(string name, Sprite picture) =>
+        new Element(name).With<Image>(image => image.Sprite = picture);
 
     /// <summary>
     /// A layer of a backdrop that moves by <paramref name="travel"/> as the backdrop's shift goes to 1. It reaches as

@@ -111,9 +111,9 @@ public static class EventThemeArt
     /// <summary>The landscapes behind the hero's trials, one for each stage that the pass's progress cycles through.</summary>
     public static readonly (Sprite Sky, Sprite Hills, Sprite Temple, Color Blur)[] HeroBackdrops =
     [
-        HeroBackdrop("Dawn", "#F6C98E", "#F3E2BC", "#A7B98A", "#D9AE4A", Color.Hex(0xF6C98E, 0.35f)),
-        HeroBackdrop("Noon", "#8FD0E8", "#D9EEE6", "#7DB04C", "#F3E2BC", Color.Hex(0x8FD0E8, 0.35f)),
-        HeroBackdrop("Dusk", "#8E5BD8", "#E9A37A", "#5E6B7A", "#C9583A", Color.Hex(0x8E5BD8, 0.3f)),
+        HeroBackdrop("Dawn", "#F6C98E", "#F3E2BC", "#A7B98A", "#D9AE4A", Color.Hex(0xF7E9C4, 0.25f)),
+        HeroBackdrop("Noon", "#8FD0E8", "#D9EEE6", "#7DB04C", "#F3E2BC", Color.Hex(0xF7E9C4, 0.25f)),
+        HeroBackdrop("Dusk", "#8E5BD8", "#E9A37A", "#5E6B7A", "#C9583A", Color.Hex(0xE9C877, 0.3f)),
     ];
 
     private static Sprite Gem(string name, string face, string shade, string light) =>

@@ -69,14 +69,15 @@ public sealed class AztecFillProgressView : ShaderFillProgressView
                         .With<AztecWheel>(wheel =>
                             (wheel.WheelAnimation, wheel.ResetAnimationClip, wheel.CompletedAnimationClip) = (
                                 turning,
-                                new Clip("Settle", 0.5f).Rotation("", (0f, Vector3.Zero), (0.5f, Vector3.Zero)).Scale(
-                                    "",
-                                    (0f, 1f),
-                                    (0.2f, 0.9f),
-                                    (0.5f, 1f)
-                                ),
+                                new Clip("Settle", 0.5f)
+                                    .Rotation("", (0f, Vector3.Zero), (0.5f, Vector3.Zero))
+                                    .Scale("", (0f, 1f), (0.2f, 0.9f), (0.5f, 1f)),
                                 new Clip("Turn", TurnSeconds)
-                                    .Rotation("", (0f, Vector3.Zero), (TurnSeconds, new Vector3(0, 0, -720), Ease.InOutCubic))
+                                    .Rotation(
+                                        "",
+                                        (0f, Vector3.Zero),
+                                        (TurnSeconds, new Vector3(0, 0, -720), Ease.InOutCubic)
+                                    )
                                     .Scale("", (0f, 1f), (TurnSeconds, 1.25f, Ease.OutBack))
                             )
                         )
@@ -85,8 +86,18 @@ public sealed class AztecFillProgressView : ShaderFillProgressView
                 )
                 .With<ClipPlayer>()
                 .Ref(out view.uiElementAnimation, "AztecFillProgressView");
-            view.inAnimation = new Clip("In", FadeSeconds).Value<FadeGroup>("Tokens", Fade, (0f, 0f), (FadeSeconds, 1f));
-            view.outAnimation = new Clip("Out", FadeSeconds).Value<FadeGroup>("Tokens", Fade, (0f, 1f), (FadeSeconds, 0.35f));
+            view.inAnimation = new Clip("In", FadeSeconds).Value<FadeGroup>(
+                "Tokens",
+                Fade,
+                (0f, 0f),
+                (FadeSeconds, 1f)
+            );
+            view.outAnimation = new Clip("Out", FadeSeconds).Value<FadeGroup>(
+                "Tokens",
+                Fade,
+                (0f, 1f),
+                (FadeSeconds, 0.35f)
+            );
             view.gemRow.Owner.Add<FadeGroup>();
             new Element(view.gemRow.Owner).Add(
                 Token(EventThemeArt.GemSocket, "GemSocket")
@@ -96,10 +107,10 @@ public sealed class AztecFillProgressView : ShaderFillProgressView
                             .Covering()
                             .With<ClipPlayer>(out var popping)
                             .With<AztecGem>(gem => (gem.AppearAnimation, gem.AppearAnimationClip) = (popping, appear))
+                            .Ref(out view.gemPrototype)
                     )
                     .Hidden()
             );
-            view.gemPrototype = view.gemRow.Owner.Find("GemSocket/Gem")!.Require<AztecGem>();
             view.FillVfx = [];
             return element;
         });

@@ -16,7 +16,7 @@ public sealed class JapanChestEventPanelPresenter : ChestEventPanelPresenter
 {
     private const float StartSeconds = 0.6f;
     private const float IdleSeconds = 4;
-    private const string Row = "JapanFillProgressView";
+    private const string Row = "";
 
     private JapanFillProgressView progressView = null!;
     private ClipPlayer panelAnimation = null!;
@@ -35,16 +35,10 @@ public sealed class JapanChestEventPanelPresenter : ChestEventPanelPresenter
     public JapanChestEventPanelPresenter() =>
         FillBar = () =>
             EventPassGrandPrizeView.Glancing(
-                JapanFillProgressView.Standard().With<FadeGroup>().Ref(out progressView)
+                JapanFillProgressView.Standard().With<FadeGroup>().With(out panelAnimation).Ref(out progressView)
             );
 
     private static void Fade(FadeGroup group, float alpha) => group.Alpha = alpha;
-
-    protected override void OnLoaded()
-    {
-        base.OnLoaded();
-        panelAnimation = Owner.GetOrAdd<ClipPlayer>();
-    }
 
     protected override void OnOpening()
     {

@@ -71,7 +71,12 @@ public sealed class JapanFillProgressView : ShaderFillProgressView
                         blossom.GrandPrizeOpenClip = new Clip("GrandPrizeOpen", GrandOpenSeconds)
                             .Active("Bud", (0f, false))
                             .Active("Flower", (0f, true))
-                            .Scale("Flower", (0f, 1f), (GrandOpenSeconds * 0.5f, 1.5f, Ease.OutBack), (GrandOpenSeconds, 1f))
+                            .Scale(
+                                "Flower",
+                                (0f, 1f),
+                                (GrandOpenSeconds * 0.5f, 1.5f, Ease.OutBack),
+                                (GrandOpenSeconds, 1f)
+                            )
                             .Rotation("Flower", (0f, Vector3.Zero), (GrandOpenSeconds, new Vector3(0, 0, -144)));
                         blossom.CloseClip = new Clip("Close", CloseSeconds)
                             .Active("Flower", (0f, true), (CloseSeconds, false))
@@ -92,9 +97,9 @@ public sealed class JapanFillProgressView : ShaderFillProgressView
                                 (SwaySeconds, Vector3.Zero)
                             );
                     })
+                    .Ref(out view.blossomPrototype)
                     .Hidden()
             );
-            view.blossomPrototype = view.blossomRow.Owner.Find("Blossom")!.Require<JapanBlossom>();
             view.FillVfx = [];
             return element;
         });

@@ -35,9 +35,13 @@ public partial class ChestEventPanelPresenter
             .With(out chestsFadeGroup)
             .Ref(out chestPanel);
 
+    /// <summary>A picture behind the panel's content; a theme may give it one, which covers the panel's body.</summary>
+    protected virtual Element? Backdrop() => null;
+
     protected override Element Layout() =>
         Panel(
             Header(Title(out headlineText), out closeButton),
+            Backdrop(),
             Row(
                 Amount(Icon("clock"), CountdownText.Plain.Ref(out eventCountdownText)),
                 Spacer(),

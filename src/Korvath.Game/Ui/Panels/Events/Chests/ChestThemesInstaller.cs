@@ -1,6 +1,7 @@
 using Korvath.Engine.Injection;
 using Korvath.Game.Ui.Panels.ChestEvent.Japan;
 using Korvath.Game.Ui.Panels.Events.Chests.Aztec;
+using Korvath.Game.Ui.Panels.Events.Chests.Hercules;
 using Korvath.Game.Ui.Panels.Events.Chests.Thai;
 using Korvath.Game.Ui.Panels.Events.Chests.Winter;
 using Korvath.Modules.Ui;
@@ -23,5 +24,6 @@ public sealed class ChestThemesInstaller : IInstaller
         container.BindView<ThaiChestEventPanelPresenter>(UiViews.Catalogue.ThaiChestEventPanel);
         container.BindView<AztecChestEventPanelPresenter>(UiViews.Catalogue.AztecChestEventPanel);
         container.BindView<JapanChestEventPanelPresenter>(UiViews.Catalogue.JapanChestEventPanel);
+        container.BindView<HerculesChestEventPanelPresenter>(UiViews.Catalogue.HerculesChestEventPanel);
     }
 }
