@@ -98,6 +98,54 @@ public sealed partial class ThemedChestEventJourneys
         Assert.Equal(ahead, Ahead(game, panel), 25f);
     }
 
+    /// <summary>
+    /// After a chest of two points, ten at once bring twenty-two: the journey reaches its end, and sets out again with
+    /// the two left over.
+    /// </summary>
+    [Fact]
+    public void A_claim_past_the_fairs_step_clears_its_road_and_sets_out_again_with_the_rest()
+    {
+        using var game = StartWith("Event_HarvestFair");
+        OpenPanel(game, "PersianChestEventPanel");
+        game.Run(7);
+        Claim(game, "harvest-fair-small", "PersianChestEventPanel/Map");
+        Claim(game, "harvest-fair-small-again", "PersianChestEventPanel/Map");
+        Assert.Single(game.FindAll("PersianChestEventPanel/OpenedChest"));
+        var (before, max) = PassProgress(game);
+
+        game.Click("MultiPurchaseToggle");
+        Claim(game, "harvest-fair-step", "PersianChestEventPanel/Map", seconds: 3);
+
+        Assert.Equal(before, PassProgress(game).Current);
+        Assert.Empty(game.FindAll("PersianChestEventPanel/OpenedChest"));
+        Assert.Equal(max, game.FindAll("PersianChestEventPanel/ProgressDot").Count);
+    }
+
+    [Theory]
+    [InlineData("Event_SteppeRiders", "MongolChestEventPanel", "steppe-riders-step")]
+    [InlineData("Event_OasisRoad", "MaliChestEventPanel", "oasis-road-step")]
+    public void A_claim_past_a_steps_end_brings_up_the_next_road_and_walks_the_rest_on_it(
+        string eventId,
+        string panel,
+        string name
+    )
+    {
+        using var game = StartWith(eventId);
+        OpenPanel(game, panel);
+        game.Run(1);
+        var landscape = game.Find(panel)
+            .GetInChildren<Korvath.Game.Ui.Panels.ChestEvent.ParallaxEvent.ParallaxEventView>()!;
+        Claim(game, $"{name}-small", $"{panel}/Caravan", seconds: 2);
+        var (before, _) = PassProgress(game);
+        Assert.Equal("Road_A", landscape.GetCurrentPath().Owner.Name);
+
+        game.Click("MultiPurchaseToggle");
+        Claim(game, name, $"{panel}/Caravan", seconds: 3);
+
+        Assert.Equal(before, PassProgress(game).Current);
+        Assert.Equal("Road_B", landscape.GetCurrentPath().Owner.Name);
+    }
+
     /// <summary>How far ahead of the caravan's leader the first chest stands on the screen.</summary>
     private static float Ahead(Journey game, string panel) =>
         game.Find($"{panel}/Chest_0").Position.X - game.Find($"{panel}/Leader").Position.X;
@@ -139,10 +187,10 @@ public sealed partial class ThemedChestEventJourneys
     }
 
     /// <summary>Buys the cheapest chest, pictures the bar on its way and the step it reached, and takes the rewards.</summary>
-    private static void Claim(Journey game, string name, string scene, float seconds = 0.35f)
+    private static void Claim(Journey game, string name, string scene, float seconds = 0.35f, string chest = "Chest_0")
     {
         var shown = game.Record<RewardMessages.ShowReceivedRewards>();
-        game.Click("Chest_0/ClaimButton");
+        game.Click($"{chest}/ClaimButton");
         game.Run(seconds);
         game.Picture($"{name}-filling");
         game.WaitUntil(() => shown.Count > 0, what: "the chest's rewards");

@@ -104,13 +104,13 @@ public sealed class CaravanThemeTests : IDisposable
 
     [Theory]
     [InlineData(0f, -100f, -50f)]
-    [InlineData(-6580f, -100f, 5370f)]
-    [InlineData(-6580f, -20f, -6590f)]
+    [InlineData(-8180f, -100f, 6970f)]
+    [InlineData(-8180f, -20f, -8190f)]
     public void A_strip_slides_by_its_speed_and_goes_round_once_it_has_left_the_view(float x, float moved, float after)
     {
         var panel = Panel<MaliChestEventPanelPresenter>(UiViews.Catalogue.MaliChestEventPanel);
         var view = panel.Owner.GetInChildren<MaliParallaxView>()!;
-        // A tile of the far dunes, 6000 wide, which goes round once its right edge is 600 past the view's left.
+        // A tile of the far dunes, 7600 wide, which goes round once its right edge is 600 past the view's left.
         var layer = view.ParallaxLayers[0];
         layer.Speed = 0.5f;
         layer.Rect.AnchoredPosition = new(x, 0);

@@ -92,6 +92,7 @@ public sealed partial class MaliChestEventPanelPresenter
             .Ref(out maliParallaxView);
         parallaxEventView = maliParallaxView;
         maliParallaxView.Paths = [first, second];
+        maliParallaxView.CaravanPosOffsetX = FirstSlide;
         maliParallaxView.Caravan = caravanView;
         maliParallaxView.ParallaxLayers = [.. Tiles(far, road, near)];
         maliParallaxView.MidParallaxLayers = [.. Tiles(road)];

@@ -76,6 +76,7 @@ public sealed partial class MongolChestEventPanelPresenter
             .Ref(out mongolParallaxView);
         parallaxEventView = mongolParallaxView;
         mongolParallaxView.Paths = [first, second];
+        mongolParallaxView.CaravanPosOffsetX = FirstSlide;
         mongolParallaxView.Caravan = caravanView;
         mongolParallaxView.ParallaxLayers = [.. Layers(far, road, near)];
         mongolParallaxView.MidParallaxLayers = [.. Layers(road)];

@@ -22,8 +22,9 @@ public abstract partial class ParallaxChestEventPanelPresenter : ChestEventPanel
             return;
 
         parallaxEventView.PrepareFor((int)next);
-        TryUpdateChestPosition((int)current);
+        // The map slides as the caravan is placed, and the chests take their places on it after.
         parallaxEventView.MoveInstant((int)current, (int)next);
+        TryUpdateChestPosition((int)current);
     }
 
     protected void TryUpdateChestPosition(int currentAmount) =>

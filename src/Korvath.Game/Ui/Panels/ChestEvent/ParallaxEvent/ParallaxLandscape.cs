@@ -13,11 +13,17 @@ namespace Korvath.Game.Ui.Panels.ChestEvent.ParallaxEvent;
 /// </summary>
 internal static class ParallaxLandscape
 {
-    /// <summary>A tile of the middle strip holds one road, with room for a chest card between two waypoints.</summary>
-    public const float TileWidth = 6000;
+    /// <summary>A tile of the middle strip holds one road, with room for a chest card between two of its twenty waypoints.</summary>
+    public const float TileWidth = 7600;
 
     /// <summary>The least height of the landscape's window: a chest card above the road, and the road itself.</summary>
     private const float WindowHeight = 620;
+
+    /// <summary>
+    /// The map's slide at its first placing, in shares of a tile: the caravan starts near the view's left edge, with
+    /// room for the three chests ahead of it.
+    /// </summary>
+    public const float FirstSlide = -0.03f;
 
     /// <summary>Where, in shares of the tile, the road starts; it ends as far into the next tile.</summary>
     private const float RoadStart = 0.04f,
