@@ -622,6 +622,9 @@ internal sealed unsafe class FrameRenderer
 
     private void RefreshPictures(CameraPass pass)
     {
+        // A picture that shaders read as a global, such as the snow's depth from above, is drawn before the pass too.
+        foreach (var texture in pass.Globals.Textures)
+            Refresh(texture);
         RefreshPictures(pass.Solids.Items);
         RefreshPictures(pass.Blended.Items);
         RefreshPictures(pass.Canvases);

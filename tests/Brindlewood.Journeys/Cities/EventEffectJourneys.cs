@@ -1,3 +1,4 @@
+using Brindlewood.Journeys.Alliances;
 using Korvath.Content.Scenes.City;
 using Korvath.Engine.Drawing;
 using Korvath.Engine.Input;
@@ -17,6 +18,7 @@ namespace Brindlewood.Journeys.Cities;
 public sealed class EventEffectJourneys
 {
     private const string LanternNight = "Event_Halloween";
+    private const string Winter = "Event_Winter";
 
     /// <summary>A Bronze Age city whose improved tools have opened the events.</summary>
     private static readonly Preset WithEvents = Preset.Find("BronzeAge_END")!;
@@ -50,6 +52,41 @@ public sealed class EventEffectJourneys
         Assert.False(ShadersService.IsActive(SnowCameraController.SnowShaderKeyword));
         Assert.False(snow.SnowVfx.IsActive);
     }
+
+    [Fact]
+    public void In_the_Frost_Feast_snow_falls_on_the_capital_until_the_switch_stops_it_even_after_a_restart()
+    {
+        using var game = Journey.Start(WithEvents, debugTools: true);
+        game.Cheat("StartEvent", ("event", Winter));
+        game.WaitUntil(() => RunningChestEvent(game) == Winter, what: Winter);
+        Events.ChestEventJourneys.ConfirmEndings(game);
+        game.WaitUntil(() => Snowing(game), what: "the snow");
+        game.Run(3);
+        var snow = game.Runtime.Scenes.FindAll<SnowCameraController>().Single();
+        Assert.True(snow.SnowVfx!.IsActive, "The flakes do not fall.");
+        Assert.True(snow.Renders > 0, "The snow's depth picture was never taken.");
+        game.Picture("city-frost-feast");
+        game.Resize(1024, 576);
+        game.Run(1);
+        game.Picture("city-frost-feast-1024");
+        game.Resize(1280, 720);
+
+        game.Press(Key.O);
+        Events.SeasonPassJourneys.WheelTo(game, "EventVfxToggleView");
+        game.Picture("settings-frost-feast");
+        game.Click("EventVfxToggleView");
+        game.Run(1);
+        Assert.False(Snowing(game), "It still snows with the event effects switched off.");
+        Assert.Empty(game.Runtime.Scenes.FindAll<SnowCameraController>());
+
+        game.Restart();
+        game.Run(3);
+        Assert.Equal(Winter, RunningChestEvent(game));
+        Assert.False(game.Get<ISettingsDataProvider>().ShowEventVfx());
+        Assert.False(Snowing(game), "It snows again after a restart with the effects switched off.");
+    }
+
+    private static bool Snowing(Journey game) => ShadersService.IsActive(SnowCameraController.SnowShaderKeyword);
 
     [Fact]
     public void At_Lantern_Night_the_switch_sends_the_ghosts_home_and_holds_after_a_restart()

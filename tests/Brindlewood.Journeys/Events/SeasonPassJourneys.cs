@@ -406,7 +406,7 @@ public sealed class SeasonPassJourneys
     }
 
     /// <summary>Turns the wheel over the list that holds the element until the element stands in it.</summary>
-    private static void WheelTo(Journey game, string name)
+    internal static void WheelTo(Journey game, string name)
     {
         for (var notch = 0; notch < 12; notch++)
         {

@@ -402,6 +402,43 @@ public sealed class RenderingTests : IDisposable, IClassFixture<OffscreenRendere
     }
 
     [Fact]
+    public void Snow_lies_on_what_faces_the_sky_and_not_below_what_stands_over_it_in_the_depth_picture()
+    {
+        const int Unseen = 5;
+        const float Size = 22;
+        Square(default, 20);
+        // A roof that the snow's camera sees from above and this camera does not, over one corner of the ground.
+        var roof = Square(new(2, 2, 2.5f), 2);
+        roof.Owner.Layer = Unseen;
+        camera.CullingMask = ~LayerMask.Of(Unseen);
+        var (snowAt, turn) = (new Vector3(0, 20, 0), Rotations.Euler(90, 0, 0));
+        var depth = new RenderTexture(128, 128);
+        var snowCamera = new SceneObject { Position = snowAt, Rotation = turn }.Add(
+            new Camera
+            {
+                Orthographic = true,
+                OrthographicSize = Size,
+                FarClip = 60,
+                Background = Color.White,
+                Target = depth,
+            }
+        );
+        snowCamera.Enabled = false;
+        snowCamera.Render(Shaders.RenderDepth);
+        var (right, up) = (Vector3.Transform(Vectors.Right, turn), Vector3.Transform(Vectors.Up, turn));
+        var globals = ShaderGlobals.Current;
+        globals.Set("_snowDepth", depth);
+        globals.Set("_snowProjectionPos", new Vector4(snowAt, 0));
+        globals.Set("_snowProjectionParams", new Vector4(snowCamera.NearClip, snowCamera.FarClip, 2 * Size, 0));
+        globals.Set("_snowProjectionAxes", new Vector4(right.X, right.Z, up.X, up.Z));
+        globals.SetKeyword("_SNOW", true);
+
+        Assert.InRange(At(new(2, 0, 2.5f)).R, Clay.R - 0.06f, Clay.R + 0.06f);
+        foreach (var open in (Vector3[])[new(-2, 0, -2.5f), new(2, 0, -2.5f), new(-2, 0, 2.5f), new(4, 0, 4)])
+            Assert.True(At(open).B > 0.8f, $"No snow lies at {open}: {At(open)}.");
+    }
+
+    [Fact]
     public void Tiles_hide_behind_scenery_unless_their_depth_test_is_off()
     {
         Square(new(0, 1, 0), 4);

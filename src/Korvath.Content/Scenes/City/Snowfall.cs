@@ -12,6 +12,16 @@ public static class Snowfall
     /// <summary>The pattern in which lying snow gathers and thins.</summary>
     public static AssetReference<Texture> Layer { get; } = new("Vfx/Events/SnowLayer.png");
 
+    private static Material Flakes
+    {
+        get
+        {
+            var flakes = new Material(Shaders.Dot, "Snowflakes") { TwoSided = true };
+            flakes.Set("_Softness", 0.3f);
+            return flakes;
+        }
+    }
+
     public static void Register(Catalogue catalogue)
     {
         catalogue.Register(Layer, () => NoiseTexture.Shared);
@@ -25,14 +35,16 @@ public static class Snowfall
         new SceneObject("Cloud", flakes) { LocalPosition = new(0, 9, 18) }.Add(
             new ParticleEmitter
             {
+                // Crisper than the plain soft dots, and large enough to read as flakes in a small window.
+                Material = Flakes,
                 Loop = true,
-                Rate = 40,
-                MaxParticles = 300,
+                Rate = 75,
+                MaxParticles = 520,
                 Shape = EmitterShape.Box,
                 ShapeScale = new(40, 1, 22),
                 Speed = 0,
                 Lifetime = (5, 7),
-                Size = (0.1f, 0.2f),
+                Size = (0.22f, 0.42f),
                 Colors = [Color.White, new Color(0.9f, 0.95f, 1)],
                 Acceleration = new(0.25f, -1.1f, 0),
                 Drag = 0.6f,

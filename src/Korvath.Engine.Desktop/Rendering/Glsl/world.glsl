@@ -28,6 +28,15 @@ VARYING vec4 vCloud; // see cloudPlace
 uniform vec4 uFogPlane;
 VARYING float vFog; // how far into the haze, before it is clamped
 #endif
+#if defined(LIT) && defined(_SNOW)
+// Where the place lies in the snow's depth picture from straight above, how far below that picture's near plane, and
+// how much snow its slope holds; see snowLies.
+VARYING vec4 vSnow;
+// The picture (0 at the near plane, 1 at the far one, white where nothing stands), where its camera stands, its near
+// and far planes and width, and its right and up across the ground.
+uniform sampler2D _snowDepth;
+uniform vec4 _snowProjectionPos, _snowProjectionParams, _snowProjectionAxes;
+#endif
 
 {{clouds}}
 
@@ -92,7 +101,10 @@ void main() {
     vWorld += normal * uSunDirection.w;
 #ifdef _SNOW
     float drift = sin(world.x * _snowScale * 9.0) * sin(world.z * _snowScale * 7.0);
-    vColor.rgb = mix(vColor.rgb, vec3(0.93, 0.96, 1.0), smoothstep(0.35, 0.6, normal.y) * (0.88 + 0.06 * drift));
+    vec2 across = world.xz - _snowProjectionPos.xz;
+    vSnow.xy = vec2(dot(across, _snowProjectionAxes.xy), dot(across, _snowProjectionAxes.zw)) / max(_snowProjectionParams.z, 0.001) + 0.5;
+    vSnow.z = _snowProjectionPos.y - world.y;
+    vSnow.w = smoothstep(0.35, 0.6, normal.y) * (0.88 + 0.06 * drift);
 #endif
 #endif
 #if defined(LIT) && defined(SHADOWED)
@@ -141,6 +153,20 @@ float sunlit() {
 
 {{surface}}
 
+#if defined(LIT) && defined(_SNOW)
+// The snow that lies here: on what faces the sky with nothing above it, from a little below the highest surface in the
+// depth picture; on all that faces the sky beyond the picture, where nothing is known.
+float snowLies() {
+    float range = max(_snowProjectionParams.y - _snowProjectionParams.x, 0.001);
+    float open = 1.0;
+    if (_snowProjectionParams.z > 0.0 && vSnow.xy == clamp(vSnow.xy, 0.0, 1.0)) {
+        float top = _snowProjectionParams.x + texture(_snowDepth, vSnow.xy).r * range;
+        open = 1.0 - smoothstep(0.25, 0.75, vSnow.z - top);
+    }
+    return vSnow.w * open;
+}
+#endif
+
 // What follows the light: the shadows of clouds, glow and the looks of keywords, and the haze.
 vec3 finish(vec3 rgb, vec3 emission) {
 #ifdef CLOUD_SHADED
@@ -168,6 +194,9 @@ vec3 finish(vec3 rgb, vec3 emission) {
 void main() {
 #ifndef DEPTH_ONLY
     vec4 color = vColor;
+#if defined(LIT) && defined(_SNOW)
+    color.rgb = mix(color.rgb, vec3(0.93, 0.96, 1.0), snowLies());
+#endif
     vec3 emission = vec3(0.0);
 #ifdef TEXTURED
     vec4 texel = texture(_MainTex, vUv);

@@ -1,3 +1,5 @@
+using Korvath.Server.Features.Events;
+
 namespace Korvath.Server.Features.Cheats;
 
 /// <summary>Offers and runs the cheats that the features register.</summary>
@@ -25,8 +27,12 @@ public sealed class CheatFeature : IFeature
             throw new Refusal(refusal.Message, SoftErrorType.CheatExecutionFailed);
         }
 
-        // The client has predicted nothing, so it would take a list of changes for its own mistakes.
+        // The client has predicted nothing, so it would take a list of changes for its own mistakes. The events that the
+        // cheat started are told as started besides, as the calendar's own starts are, for what follows a start.
+        var started = call.Notes<EventNews>().Started.ToList();
         call.SendWholeState();
+        foreach (var eventId in started)
+            call.Send(new EventStartedDTO { EventDefinitionId = eventId, PlayerId = (int)call.Player.Id });
     }
 
     /// <summary>A client without debug tools has no use for the list, and would warn of a message that it cannot take.</summary>

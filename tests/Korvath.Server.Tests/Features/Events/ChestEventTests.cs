@@ -238,6 +238,8 @@ public sealed class ChestEventTests : IDisposable
 
         Assert.Equal(Lanterns.Id, reply.One<EventEndedDTO>().DefinitionId);
         Assert.Equal(ChestEvents.Harvest.Id, reply.One<ChestEventDTO>().EventDefinitionId);
+        // Told as started too, as the calendar's starts are, for the effects that a start brings to the city.
+        Assert.Equal(ChestEvents.Harvest.Id, reply.One<EventStartedDTO>().EventDefinitionId);
         game.Call(Cheat("EndEvent", ChestEvents.Harvest.Id));
         Assert.Contains("does not run", game.Refused(OpenCall("small", 1)));
     }

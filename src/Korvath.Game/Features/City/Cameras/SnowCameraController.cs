@@ -132,10 +132,17 @@ public sealed class SnowCameraController : Component, IEventVfxInitializer
                 downfallDepthTexture,
                 false
             );
-            snowCamera.Enabled = false;
+            // Where nothing stands, the picture shows the far plane, open to the sky.
+            (snowCamera.Enabled, snowCamera.Background) = (false, Color.White);
             snowParams = new(snowCamera.NearClip, snowCamera.FarClip, 2 * snowCamera.OrthographicSize, 0);
             globals.Set("_snowProjectionParams", snowParams);
             node.Rotation = cameraRotation;
+            // The picture's right and up across the ground, for the shaders to find a place in it.
+            var (right, up) = (
+                Vector3.Transform(Vectors.Right, cameraRotation),
+                Vector3.Transform(Vectors.Up, cameraRotation)
+            );
+            globals.Set("_snowProjectionAxes", new Vector4(right.X, right.Z, up.X, up.Z));
         }
         if (SnowVfx is not null)
         {
