@@ -23,8 +23,7 @@ public sealed class QuestlineService(
     IGameDefinitionDataProvider definitions,
     ITaskService tasks,
     ITaskDataProvider taskData,
-    PayResourceTaskHandler resourcePayments,
-    PayUnitTaskHandler unitPayments,
+    TaskPartPayments payments,
     IActionService actions,
     IActionDataProvider actionData,
     IStatusIndicatorService indicators,
@@ -147,23 +146,14 @@ public sealed class QuestlineService(
         if (questline is not { State: QuestlineState.Accepted })
             return;
 
-        resourcePayments.PartialPay(task, investResource, partialPaymentType);
-        gateway.Request(
-            RequestMapping.QuestlinePartialPay(
-                new()
-                {
-                    Id = questline.DefinitionId,
-                    TaskId = task.Id,
-                    InvestedAt = investedAt.ToTimestamp(),
-                    InvestResource = new()
-                    {
-                        DefinitionId = investResource.DefinitionId,
-                        Amount = investResource.Amount,
-                    },
-                    InvestedPremium = Math.Abs(investedPremium),
-                    PartialPaymentType = partialPaymentType,
-                }
-            )
+        payments.PayGoods(
+            RequestMapping.QuestlinePartialPay,
+            questline.DefinitionId,
+            task,
+            investResource,
+            investedAt,
+            partialPaymentType,
+            investedPremium
         );
     }
 
@@ -181,26 +171,16 @@ public sealed class QuestlineService(
         if (questline is not { State: QuestlineState.Accepted })
             return;
 
-        unitPayments.PartialPay(
+        payments.PayUnits(
+            RequestMapping.QuestlinePartialPayUnit,
+            questline.DefinitionId,
             task,
             unitDefinition,
             investedAmount,
             playerOwnedAmount,
             investedPremium,
+            investedAt,
             partialPaymentType
-        );
-        gateway.Request(
-            RequestMapping.QuestlinePartialPayUnit(
-                new()
-                {
-                    Id = questline.DefinitionId,
-                    TaskId = task.Id,
-                    InvestedAt = investedAt.ToTimestamp(),
-                    UnitCost = new() { UnitType = unitDefinition.UnitType, Amount = investedAmount },
-                    InvestedPremium = Math.Abs(investedPremium),
-                    PartialPaymentType = partialPaymentType,
-                }
-            )
         );
     }
 

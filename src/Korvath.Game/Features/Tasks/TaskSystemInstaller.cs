@@ -14,6 +14,7 @@ public sealed class TaskSystemInstaller : IInstaller
         container.BindInterfaces<TaskDataProvider>();
         container.BindInterfaces<TaskService>();
         container.Bind<TaskGuide>();
+        container.Bind<TaskPartPayments>();
         container.Bind<TradingTaskGuide>();
         container.Bind<HaveBuildingTaskHelp>();
         container.Bind<WonderTaskGuide>();

@@ -20,8 +20,7 @@ public sealed class TaskPoolService(
     IActionService actions,
     INetworkGateway gateway,
     IStatusIndicatorService indicators,
-    PayResourceTaskHandler resourcePayments,
-    PayUnitTaskHandler unitPayments,
+    TaskPartPayments payments,
     IGameDefinitionDataProvider definitions,
     Lazy<IBattleDataProvider> battles,
     Lazy<IBattleService> battleService,
@@ -103,23 +102,16 @@ public sealed class TaskPoolService(
         DateTime investedAt,
         PartialPaymentType paymentType,
         long investedPremium
-    )
-    {
-        resourcePayments.PartialPay(payResourceTask, resource, paymentType);
-        gateway.Request(
-            RequestMapping.TaskpoolPartialPay(
-                new()
-                {
-                    Id = component.Id,
-                    TaskId = payResourceTask.Id,
-                    InvestedAt = investedAt.ToTimestamp(),
-                    InvestResource = new() { DefinitionId = resource.DefinitionId, Amount = resource.Amount },
-                    InvestedPremium = Math.Abs(investedPremium),
-                    PartialPaymentType = paymentType,
-                }
-            )
+    ) =>
+        payments.PayGoods(
+            RequestMapping.TaskpoolPartialPay,
+            component.Id,
+            payResourceTask,
+            resource,
+            investedAt,
+            paymentType,
+            investedPremium
         );
-    }
 
     public void PartialPay(
         PoolTaskComponent component,
@@ -130,30 +122,18 @@ public sealed class TaskPoolService(
         long investedPremium,
         DateTime investedAt,
         PartialPaymentType paymentType
-    )
-    {
-        unitPayments.PartialPay(
+    ) =>
+        payments.PayUnits(
+            RequestMapping.TaskpoolPartialPayUnit,
+            component.Id,
             payUnitTask,
             unitDefinition,
             investedAmount,
             playerOwnedAmount,
             investedPremium,
+            investedAt,
             paymentType
         );
-        gateway.Request(
-            RequestMapping.TaskpoolPartialPayUnit(
-                new()
-                {
-                    Id = component.Id,
-                    TaskId = payUnitTask.Id,
-                    InvestedAt = investedAt.ToTimestamp(),
-                    UnitCost = new() { UnitType = unitDefinition.UnitType, Amount = investedAmount },
-                    InvestedPremium = Math.Abs(investedPremium),
-                    PartialPaymentType = paymentType,
-                }
-            )
-        );
-    }
 
     public void DeleteTask(PoolTaskComponent component) => model.Delete(component.Id);
 
