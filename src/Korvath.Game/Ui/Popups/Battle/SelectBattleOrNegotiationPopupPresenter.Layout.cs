@@ -11,6 +11,29 @@ public abstract partial class SelectBattleOrNegotiationPopupPresenter<TUiData>
     protected Element Choice(Element fight, Element negotiation) =>
         Row(fight, Stack(Heading("Base.CampaignPanel.Or")).Ref(out orLabel), negotiation).Gap(Space.Medium);
 
+    /// <summary>The two cards with a plain fight button and a plain negotiation button, each with a cost beside it.</summary>
+    protected Element ChoiceWithCosts(out Text fightCost, out Text talkCost) =>
+        Choice(
+            FightCard(
+                Row(
+                    Button(
+                        out combatButton,
+                        ButtonSkin.Primary,
+                        Heading("Base.CampaignPanel.FightButton"),
+                        Value(out fightCost)
+                    )
+                )
+            ),
+            NegotiationCard(
+                Button(
+                    out negotiationButton,
+                    ButtonSkin.Secondary,
+                    Heading("Base.CampaignPanel.NegotiateButton"),
+                    Value(out talkCost)
+                )
+            )
+        );
+
     /// <summary>The fight's card: the enemy's waves, boosts and squads and the warning, then the variant's own rows.</summary>
     protected Element FightCard(params ReadOnlySpan<Element?> rows) =>
         Card([

@@ -37,26 +37,7 @@ public sealed class SeasonPassSelectBattleOrNegotiationPopupPresenter
         Popup(
             PopupSize.Large,
             Header("Base.SeasonPass.SeasonPassBattleOrNegotiationTask", out closeButton),
-            Choice(
-                FightCard(
-                    Row(
-                        Button(
-                            out combatButton,
-                            ButtonSkin.Primary,
-                            Heading("Base.CampaignPanel.FightButton"),
-                            Value(out fightCost)
-                        )
-                    )
-                ),
-                NegotiationCard(
-                    Button(
-                        out negotiationButton,
-                        ButtonSkin.Secondary,
-                        Heading("Base.CampaignPanel.NegotiateButton"),
-                        Value(out talkCost)
-                    )
-                )
-            )
+            ChoiceWithCosts(out fightCost, out talkCost)
         );
 
     protected override void OnLoaded()

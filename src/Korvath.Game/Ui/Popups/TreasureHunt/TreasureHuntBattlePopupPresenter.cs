@@ -41,26 +41,7 @@ public sealed class TreasureHuntBattlePopupPresenter : SelectBattleOrNegotiation
         Popup(
             PopupSize.Large,
             Header(Title(out headerText), out closeButton),
-            Choice(
-                FightCard(
-                    Row(
-                        Button(
-                            out combatButton,
-                            ButtonSkin.Primary,
-                            Heading("Base.CampaignPanel.FightButton"),
-                            Value(out fightCost)
-                        )
-                    )
-                ),
-                NegotiationCard(
-                    Button(
-                        out negotiationButton,
-                        ButtonSkin.Secondary,
-                        Heading("Base.CampaignPanel.NegotiateButton"),
-                        Value(out talkCost)
-                    )
-                )
-            )
+            ChoiceWithCosts(out fightCost, out talkCost)
         );
 
     protected override void OnLoaded()
