@@ -48,6 +48,14 @@ public sealed class SeasonPassJourneys
             what: "the top bar's stars"
         );
         game.Picture("season-pass-task-collected");
+        // The done row is a card of its own, without the mark of a task to collect.
+        Assert.False(game.Sees("daily_completed/TaskCollectableOverlayTop"), "The done row kept its collect mark.");
+        var done = game.Find("daily_completed").Get<Korvath.Engine.Ui.UiRect>()!.ScreenRect;
+        var said = game.Find("daily_completed/TaskStatusDone").Get<Korvath.Engine.Ui.UiRect>()!.ScreenRect;
+        Assert.True(
+            done.YMin < said.YMin && said.YMax < done.YMax,
+            $"The done row ({done}) does not hold its words ({said})."
+        );
 
         game.Restart();
         Assert.Equal(stars, game.Amount(SeasonPasses.Progress));

@@ -80,7 +80,6 @@ public sealed class SeasonPassTaskView : TaskView, IScrollRectVisibilityItem
                             .Hidden()
                     )
                 )
-                .Covering()
                 .Ref(out taskStatusContainer)
                 .Hidden()
         );
@@ -145,7 +144,7 @@ public sealed class SeasonPassTaskView : TaskView, IScrollRectVisibilityItem
 
     public void SetDailyCompleted()
     {
-        taskDetails.SetActive(false);
+        ShowStatusInstead();
         taskStatusTimer.SetActive(false);
         taskStatusContainer.SetActive(true);
         taskStatusDone.SetActive(true);
@@ -156,7 +155,7 @@ public sealed class SeasonPassTaskView : TaskView, IScrollRectVisibilityItem
 
     public void SetUnlockTimer(DateTime finishedAt, string taskPoolSelectorId)
     {
-        taskDetails.SetActive(false);
+        ShowStatusInstead();
         taskStatusDone.SetActive(false);
         taskStatusTimer.SetActive(true);
         taskStatusContainer.SetActive(true);
@@ -170,6 +169,13 @@ public sealed class SeasonPassTaskView : TaskView, IScrollRectVisibilityItem
             _ => "",
         };
         statusCountdown.SetEndTimeAndStartCountdown(finishedAt);
+    }
+
+    /// <summary>A card of its own in place of the task's, without the mark of a task to collect.</summary>
+    private void ShowStatusInstead()
+    {
+        taskDetails.SetActive(false);
+        taskCollectableOverlayTop.SetActive(false);
     }
 
     /// <summary>The row fades and shrinks away, then waits a moment before <paramref name="onComplete"/>.</summary>
