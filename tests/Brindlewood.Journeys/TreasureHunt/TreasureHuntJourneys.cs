@@ -340,6 +340,13 @@ public sealed class TreasureHuntJourneys
         Assert.True(game.Sees(Screen + "/Slot0"), "The camp's negotiation did not open.");
         SkipTheHint(game);
         game.PictureAtBothSizes("treasure-hunt-negotiation");
+        // The camp behind the table is lit for the difficulty played.
+        var lighting = game.Find(Screen)
+            .GetInChildren<Korvath.Game.Ui.Panels.TreasureHunt.TreasureHuntNegotiationLightingController>()!;
+        Assert.Same(
+            Korvath.Game.Ui.Kit.HuntNegotiationArt.Hours[Hunting(game).GetDifficulty()].Camp,
+            lighting.BackgroundImage!.Sprite
+        );
         var wanted = game.Wishes();
         game.Offer(wanted[0], wanted[0], wanted[0], wanted[0], wanted[0]);
         Submit(game);

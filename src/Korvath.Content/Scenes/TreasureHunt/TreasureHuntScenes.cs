@@ -66,7 +66,7 @@ public static class TreasureHuntScenes
             {
                 ManagedLights = [sun],
                 CloudsMeshRenderer = [.. clouds.Regions.SelectMany(bank => bank.GetAllInChildren<Renderer>(true))],
-                Profiles = [Profile(Day), Profile(Dusk), Profile(Night)],
+                Profiles = [Profile(Day, cloudLook), Profile(Dusk, cloudLook), Profile(Night, cloudLook)],
             }
         );
         var presenters = new SceneObject("Presenters", root);
@@ -367,7 +367,8 @@ public static class TreasureHuntScenes
         new(0.75f, 0.8f, 0.95f)
     );
 
-    private static SceneLightingProfile Profile(Tone tone) =>
+    /// <summary>A light of the map, whose clouds are a copy of their look in its colour.</summary>
+    private static SceneLightingProfile Profile(Tone tone, Material clouds) =>
         new(
             new(
                 tone.Ground,
@@ -378,8 +379,15 @@ public static class TreasureHuntScenes
                 220,
                 [new(true, tone.Sun, tone.Intensity, Vector3.Zero, Sunlight.Afternoon.Rotation.ToEuler())]
             ),
-            tone.Clouds
+            CloudsIn(clouds, tone.Clouds)
         );
+
+    private static Material CloudsIn(Material clouds, Color color)
+    {
+        var copy = clouds.Clone();
+        copy.Color = clouds.Color * color;
+        return copy;
+    }
 
     private static void Show(SceneObject parent, string name, Mesh mesh, Material material) =>
         new SceneObject(name, parent).Add(new MeshRenderer { Mesh = mesh, Material = material });

@@ -23,8 +23,8 @@ public sealed class TreasureHuntSceneLightingController : Component
         ManagedLightData[] ManagedLightsConfigs
     );
 
-    /// <summary>The clouds take their colour from <paramref name="CloudsTint"/>.</summary>
-    public sealed record SceneLightingProfile(SceneLightingConfig SceneLighting, Color CloudsTint);
+    /// <summary>The clouds are drawn with <paramref name="CloudsMaterial"/>, which gives them this light's colour.</summary>
+    public sealed record SceneLightingProfile(SceneLightingConfig SceneLighting, Material CloudsMaterial);
 
     /// <summary>The renderers of the clouds, if any.</summary>
     public List<Renderer> CloudsMeshRenderer { get; set; } = [];
@@ -63,7 +63,7 @@ public sealed class TreasureHuntSceneLightingController : Component
             (light.Color, light.Intensity) = (data.LightColor, data.LightIntensity);
         }
         foreach (var cloud in CloudsMeshRenderer)
-            cloud.Tint = profile.CloudsTint;
+            cloud.Material = profile.CloudsMaterial;
     }
 
     public SceneLightingConfig GetCurrentLighting()

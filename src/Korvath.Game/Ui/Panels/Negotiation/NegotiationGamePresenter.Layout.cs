@@ -34,9 +34,13 @@ public abstract partial class NegotiationGamePresenter
 
     private NegotiationOfferSlotView[] offerSlotViews => [slot0, slot1, slot2, slot3, slot4];
 
+    /// <summary>A scene behind the negotiation's table, which covers the panel's body; none by default.</summary>
+    protected virtual Element? Backdrop() => null;
+
     protected override Element Layout() =>
         Panel(
                 Header("Base.NegotiationPanel.Header", out closeButton),
+                Backdrop(),
                 Row(
                         Body(out callToActionLabel).Grow(),
                         Widget(out negotiationRemainingTurnsView),

@@ -18,6 +18,9 @@ namespace Korvath.Game.Ui.Panels.Negotiation;
 /// </summary>
 public sealed partial class NegotiationOfferSlotView : UiBehaviour
 {
+    /// <summary>The negotiator's face above the slot.</summary>
+    public Image Portrait => negotiatorPortrait;
+
     private const float ReactionSeconds = 0.25f;
     private const float ReactionScale = 1.12f;
 

@@ -32,10 +32,8 @@ public sealed class HerculesChestEventPanelPresenter : ChestEventPanelPresenter
 
     protected override Element Backdrop()
     {
-        var backdrop = Stack(Area().Covering().Ref(out backgroundContainer, "Backgrounds"), Wash(out var haze))
-            .With<ClipMask>()
-            .With(out backgroundCamera, "BackgroundCamera")
-            .Covering();
+        var backdrop = PanelBackdrop(Area().Covering().Ref(out backgroundContainer, "Backgrounds"), Wash(out var haze))
+            .With(out backgroundCamera, "BackgroundCamera");
         backgroundBlurImages = [haze];
         return backdrop;
     }
