@@ -1,3 +1,7 @@
+using Korvath.Game.Features.Tutorials.Restrictions;
+using Korvath.Game.Ui.Kit;
+using Korvath.Game.Ui.Panels.Events.Chests.Hercules;
+
 namespace Brindlewood.Journeys.Events;
 
 /// <summary>The chest events whose grand prize bar is a row of things, or whose panel stands over a landscape.</summary>
@@ -43,5 +47,23 @@ public sealed partial class ThemedChestEventJourneys
         var (reached, _) = PassProgress(game);
         Assert.True(reached > start, $"The pass stood at {start} and stands at {reached} of {max}.");
         Assert.Contains($"{reached}/{max}", game.TextOf($"{panel}/ProgressText"));
+    }
+
+    [Fact]
+    public void The_heros_landscape_follows_the_pass_and_steps_aside_while_the_rewards_show()
+    {
+        using var game = StartWith("Event_HeroTrials");
+        OpenPanel(game, "HerculesChestEventPanel");
+        var panel = game.Find("HerculesChestEventPanel").Require<HerculesChestEventPanelPresenter>();
+        var (progress, _) = PassProgress(game);
+        Assert.Equal((int)(progress % EventThemeArt.HeroBackdrops.Length), panel.CurrentBackgroundIndex);
+        Assert.True(game.Sees("HerculesChestEventPanel/Backgrounds"));
+
+        game.Click("Chest_0/ClaimButton");
+        game.Find("RewardPanel");
+        Assert.False(game.Sees("HerculesChestEventPanel/Backgrounds"), "The landscape showed behind the rewards.");
+        game.Click("ContinueButton");
+        game.WaitUntil(() => game.Get<InputRestrictionModel>().AreUiObjectsInteractable, what: "the refilled chests");
+        Assert.True(game.Sees("HerculesChestEventPanel/Backgrounds"));
     }
 }

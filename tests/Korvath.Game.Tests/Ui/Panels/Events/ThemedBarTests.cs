@@ -1,6 +1,7 @@
 using Korvath.Engine.Ui;
 using Korvath.Game.Ui;
 using Korvath.Game.Ui.Kit;
+using Korvath.Game.Ui.Panels.ChestEvent.Japan;
 using Korvath.Game.Ui.Panels.Events.Chests.Winter;
 using Korvath.Game.Ui.Panels.Reward;
 
@@ -137,5 +138,92 @@ public sealed class ThemedBarTests : IDisposable
         game.Host.RunUntil(() => navigation.Count == 3, withinSeconds: 5);
         bar.Owner.SetActive(false);
         Assert.Equal(new UiMessages.ToggleNavigationBar(true, true), navigation[^1]);
+    }
+
+    private static bool[] Shown(AztecFillProgressView bar) => [.. bar.Gems.Select(gem => gem.Owner.IsActive)];
+
+    [Fact]
+    public void Gems_fill_their_sockets_one_a_point_and_show_again_after_a_reset_when_the_bar_is_set_at_once()
+    {
+        var bar = Make<AztecFillProgressView>(AztecFillProgressView.Standard);
+        bar.StartRoutine(bar.UpdateProgress(animate: false, 3, 8));
+        game.Host.Step();
+        Assert.Equal([true, true, true, false, false, false, false, false], Shown(bar));
+        Assert.Equal(1, bar.Wheel.Owner.LocalScale.X, 0.01f);
+
+        bar.StartRoutine(bar.UpdateProgress(animate: false, 8, 8));
+        game.Host.Step();
+        Assert.True(bar.Wheel.Owner.LocalScale.X > 1.2f, "The wheel did not stand as turned at the grand prize.");
+
+        bar.StartRoutine(bar.ResetGemsAndWheels());
+        game.Host.Step(2);
+        Assert.DoesNotContain(true, Shown(bar));
+        bar.StartRoutine(bar.UpdateProgress(animate: false, 2, 12));
+        game.Host.Step();
+        Assert.Equal(12, bar.Gems.Count);
+        Assert.Equal(2, Shown(bar).Count(shown => shown));
+        Assert.Empty(game.Host.Errors);
+    }
+
+    [Fact]
+    public void Gems_show_up_a_tenth_apart_and_the_bar_lets_its_waiter_go_a_second_after_the_last()
+    {
+        var bar = Make<AztecFillProgressView>(AztecFillProgressView.Standard);
+        bar.StartRoutine(bar.UpdateProgress(animate: false, 2, 8));
+        game.Host.Step();
+
+        var fill = bar.StartRoutine(bar.UpdateProgress(animate: true, 5, 8));
+        game.Host.Step();
+        Assert.Equal(3, Shown(bar).Count(shown => shown));
+        game.Host.Run(0.25f);
+        Assert.Equal(5, Shown(bar).Count(shown => shown));
+        game.Host.Run(0.9f);
+        Assert.False(fill.IsDone);
+        game.Host.Run(0.2f);
+        Assert.True(fill.IsDone);
+        Assert.Empty(navigation);
+    }
+
+    [Fact]
+    public void The_gems_grand_prize_turns_the_wheel_and_closing_the_panel_gives_the_navigation_back()
+    {
+        var bar = Make<AztecFillProgressView>(AztecFillProgressView.Standard);
+        bar.FullProgressAnimationDuration = 0.5f;
+        bar.StartRoutine(bar.UpdateProgress(animate: false, 7, 8));
+        game.Host.Step();
+
+        var prize = bar.StartRoutine(bar.UpdateProgress(animate: true, 8, 8));
+        game.Host.RunUntil(() => bar.Wheel.IsAnimating(), withinSeconds: 5);
+        Assert.Equal([new(false, false)], navigation);
+        bar.Owner.SetActive(false);
+        Assert.Equal(new UiMessages.ToggleNavigationBar(true, true), navigation[^1]);
+        Assert.True(prize.IsDone);
+    }
+
+    private static bool[] Open(JapanFillProgressView bar) =>
+        [.. bar.Blossoms.Select(blossom => blossom.Owner.Find("Flower")!.IsActive)];
+
+    [Fact]
+    public void Blossoms_open_one_a_point_all_open_again_at_the_grand_prize_and_close_in_a_wave_at_the_reset()
+    {
+        var bar = Make<JapanFillProgressView>(JapanFillProgressView.Standard);
+        bar.StartRoutine(bar.UpdateProgress(animate: false, 2, 6));
+        game.Host.Step();
+        Assert.Equal([true, true, false, false, false, false], Open(bar));
+
+        var prize = bar.StartRoutine(bar.UpdateProgress(animate: true, 6, 6));
+        game.Host.Run(1.5f);
+        Assert.Equal([new(false, false)], navigation);
+        Assert.DoesNotContain(false, Open(bar));
+        game.Host.RunUntil(() => prize.IsDone, withinSeconds: 5);
+
+        var reset = bar.StartRoutine(bar.ResetBlossoms());
+        game.Host.Run(2.5f);
+        Assert.False(reset.IsDone);
+        Assert.Equal(new UiMessages.ToggleNavigationBar(true, true), navigation[^1]);
+        game.Host.Run(0.5f);
+        Assert.True(reset.IsDone);
+        Assert.DoesNotContain(true, Open(bar));
+        Assert.Empty(game.Host.Errors);
     }
 }
