@@ -349,6 +349,48 @@ public sealed class OverlayJourneys
         Assert.Equal(before, subjects.SelectMany(subject => subject).Select(view => view.ScreenBounds));
     }
 
+    /// <summary>
+    /// A busy Bronze Age city, its homes and farms being upgraded with their timers, and "Produce" on its idle
+    /// workshops: seen from afar, no overlay stands over another, of its own building or a neighbour's. The upgrade
+    /// markers of the buildings at work stayed over their timers, and a workshop's marker lay under its "Produce".
+    /// </summary>
+    [Fact]
+    public void The_timers_skip_tags_and_labels_of_a_busy_city_stand_clear_of_each_other()
+    {
+        using var game = Journey.Start(Korvath.Server.World.Presets.Preset.Find("BronzeAge_END")!);
+        var (labels, upgrades) = (game.Get<CallToActionPresenter>(), game.Get<IUpgradeDataProvider>());
+        game.Do(() => labels.Enabled = true);
+        foreach (var building in game.Buildings.Where(building => building.IsType("home") || building.IsType("farm")))
+        {
+            if (upgrades.GetRequiredTechnologyForNextLevel(building) is { } technology)
+                Panels.UpgradeJourneys.Research(game, technology);
+            if (upgrades.IsUpgradeStartable(game.Current(building)))
+                game.Do(() => game.Get<IUpgradeService>().StartUpgrade(building.Id, NowOf(game)));
+        }
+        game.Run(1);
+        game.WaitForCamera();
+        game.Wheel((Vector2)game.Runtime.Screen.Size / 2, -6);
+        game.Run(2);
+        game.Picture("overlays-busy");
+
+        var shown = game
+            .Runtime.Scenes.FindAll<OverlayView>()
+            .Where(view => view.IsActiveAndEnabled && view.IsShown && !view.IsCrowdedOut && !view.IsOutOfSight)
+            .Select(view => (Name: $"{view.Owner.Name} of {view.Subject}", Bounds: view.ScreenBounds))
+            .ToList();
+        Assert.True(shown.Count >= 6, $"Only {shown.Count} overlays show.");
+        var piled = shown
+            .SelectMany(
+                (one, index) =>
+                    shown
+                        .Skip(index + 1)
+                        .Where(other => one.Bounds.Inflate(-1).Overlaps(other.Bounds))
+                        .Select(other => $"{one.Name} {one.Bounds} and {other.Name} {other.Bounds}")
+            )
+            .ToList();
+        Assert.True(piled.Count == 0, string.Join("\n", piled));
+    }
+
     [Fact]
     public void A_lifted_bubble_stays_while_the_pointer_is_near_and_glides_back_down_once_it_goes()
     {

@@ -20,6 +20,11 @@ public sealed class OverlayCrowd : Component
     private readonly List<OverlayView> views = [];
     private readonly Dictionary<object, int> groupOfSubject = [];
     private readonly List<List<OverlayView>> groups = [];
+
+    /// <summary>By group, each member's lift within its subject's stack, or null for one that gives way.</summary>
+    private readonly List<List<float?>> stacks = [];
+
+    private readonly List<Rect> stacked = [];
     private readonly List<OverlaySpot> spots = [];
     private readonly List<int> spotGroups = [];
     private readonly OverlayLayout layout = new();
@@ -84,19 +89,26 @@ public sealed class OverlayCrowd : Component
         spotGroups.Clear();
         for (var group = 0; group < groupCount; group++)
         {
-            var members = groups[group];
+            var (members, stack) = (groups[group], stacks[group]);
+            Stack(members, stack, GapShare * screen.Height);
+            // The first and most important member never gives way.
             var (bounds, order, depth) = (members[0].UnliftedScreenBounds, members[0].Importance, members[0].Depth);
             for (var i = 1; i < members.Count; i++)
             {
-                bounds = bounds.Union(members[i].UnliftedScreenBounds);
-                order = (OverlayOrder)Math.Max((int)order, (int)members[i].Importance);
+                if (stack[i] is { } up)
+                    bounds = bounds.Union(
+                        members[i].UnliftedScreenBounds with
+                        {
+                            Y = members[i].UnliftedScreenBounds.Y + up,
+                        }
+                    );
                 depth = MathF.Min(depth, members[i].Depth);
             }
 
             // An overlay off the screen is in nobody's way, and stands where it is when it comes back.
             if (!bounds.Overlaps(screen))
             {
-                MakeRoom(members, 0);
+                MakeRoom(members, stack, 0);
                 continue;
             }
             spots.Add(new OverlaySpot(bounds, order, depth));
@@ -105,7 +117,7 @@ public sealed class OverlayCrowd : Component
 
         var lifts = layout.Arrange(spots, GapShare * screen.Height);
         for (var spot = 0; spot < spots.Count; spot++)
-            MakeRoom(groups[spotGroups[spot]], lifts[spot]);
+            MakeRoom(groups[spotGroups[spot]], stacks[spotGroups[spot]], lifts[spot]);
     }
 
     /// <summary>Gathers the shown overlays by subject; the others stand where they are.</summary>
@@ -126,15 +138,59 @@ public sealed class OverlayCrowd : Component
             {
                 groupOfSubject[subject] = group = groupCount++;
                 if (groups.Count < groupCount)
+                {
                     groups.Add([]);
+                    stacks.Add([]);
+                }
             }
             groups[group].Add(view);
         }
     }
 
-    private static void MakeRoom(List<OverlayView> members, float? lift)
+    /// <summary>
+    /// A subject's overlays stand apart from each other too, the more important first and among those the nearer: each
+    /// rises over those of its subject that it would lie on, by no more than its own height, and one that would need
+    /// more gives way while they stand, as a building's upgrade marker that lay under its "Produce" in a busy city.
+    /// </summary>
+    private void Stack(List<OverlayView> members, List<float?> stack, float gap)
     {
+        // In place and stable, so that members alike keep their order from one arrangement to the next.
+        for (var i = 1; i < members.Count; i++)
+        for (var j = i; j > 0 && ByImportance(members[j - 1], members[j]) > 0; j--)
+            (members[j - 1], members[j]) = (members[j], members[j - 1]);
+        stack.Clear();
+        stacked.Clear();
         foreach (var view in members)
-            view.MakeRoom(lift);
+        {
+            var bounds = view.UnliftedScreenBounds;
+            var lift = 0f;
+            while (lift <= bounds.Height && Blocker(bounds with { Y = bounds.Y + lift }) is { } blocker)
+                lift = blocker.YMax + gap - bounds.Y;
+            var fits = lift <= bounds.Height;
+            stack.Add(fits ? lift : null);
+            if (fits)
+                stacked.Add(bounds with { Y = bounds.Y + lift });
+        }
+    }
+
+    private Rect? Blocker(Rect bounds)
+    {
+        foreach (var other in stacked)
+        {
+            if (other.Overlaps(bounds))
+                return other;
+        }
+        return null;
+    }
+
+    private static int ByImportance(OverlayView one, OverlayView other) =>
+        ((int)other.Importance).CompareTo((int)one.Importance) is not 0 and var important
+            ? important
+            : one.Depth.CompareTo(other.Depth);
+
+    private static void MakeRoom(List<OverlayView> members, List<float?> stack, float? lift)
+    {
+        for (var i = 0; i < members.Count; i++)
+            members[i].MakeRoom(lift is { } all && stack[i] is { } own ? all + own : null);
     }
 }

@@ -62,12 +62,13 @@ public sealed class UpgradeInfoPresenter : OverlayPresenter
             UpdateForBuilding(building);
     }
 
+    /// <summary>
+    /// A building under construction or being upgraded cannot be upgraded now: its marker goes with the work's start,
+    /// where it stayed over the work's timer and told of an upgrade that could not be had.
+    /// </summary>
     private void UpdateForBuilding(BuildingVO building)
     {
-        if (building.IsUnderConstructionOrUpgrade)
-            return;
-
-        if (upgrades.IsUpgradeAvailable(building.Id))
+        if (!building.IsUnderConstructionOrUpgrade && upgrades.IsUpgradeAvailable(building.Id))
             views.GetOrCreate(building.Id).Owner.Position = PositionFor(building);
         else
             views.Remove(building.Id);
