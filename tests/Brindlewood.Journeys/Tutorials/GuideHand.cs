@@ -75,6 +75,22 @@ internal static class GuideHand
         var hidden = WhatStaysInSight(game).Where(shown => Hides(words, shown.Area)).ToList();
         if (hidden.Count == 0)
             return;
+        // The words look round a few times a second: what came back into sight, such as the HUD after a screen, they
+        // make way for at their next look.
+        for (var look = 0; look < 10 && hidden.Count > 0; look++)
+        {
+            game.Run(0.05f);
+            bubble = game
+                .Runtime.Scenes.FindAll<TutorialPanelPresenter>()
+                .Select(panel => panel.SpeechBubbleScreenRect)
+                .FirstOrDefault(rect => rect is not null);
+            if (bubble is not { } settled)
+                return;
+            words = settled;
+            hidden = WhatStaysInSight(game).Where(shown => Hides(words, shown.Area)).ToList();
+        }
+        if (hidden.Count == 0)
+            return;
         game.Picture("tutorial-bubble-over-what-it-shows");
         Assert.Fail(
             $"The guide's bubble {words} lies over {string.Join(", ", hidden.Select(shown => $"{shown.What} {shown.Area}"))} at {step}."
@@ -117,24 +133,38 @@ internal static class GuideHand
         if (panel is { ShowsSlide: true })
             yield break;
         var (events, tutorial) = (game.Runtime.System<EventSystem>(), panel?.Owner);
-        var restrictions = game.Get<IInputRestrictionDataProvider>();
+        // Also the controls that the step holds back for now, and the words under each: the bubble stood over the
+        // Shop's label while the guide did not yet let the player press it.
         var controls = game
             .Runtime.Scenes.FindAll<Selectable>()
             .Select(control => control.Owner)
-            .Where(restrictions.IsUiObjectInteractable)
             .Concat(game.Runtime.Scenes.FindAll<PlayerInfoResourceView>().Select(counter => counter.Owner));
         foreach (var control in controls)
         {
             if (
-                control.GetInParents<UiPresenter>() is not { Canvas.Enabled: true, UiLayer: { } layer }
+                !control.IsActiveInHierarchy
+                || IsFadedOut(control)
+                || control.GetInParents<UiPresenter>() is not { Canvas.Enabled: true, UiLayer: { } layer }
                 || (layer.UiLayerDefinition != UiLayers.Hud && layer.UiLayerDefinition != UiLayers.TopPanels)
                 || control.Get<UiRect>() is not { } rect
                 || rect.ScreenRect.IsEmpty
                 || events.IsCoveredAt(rect.ScreenRect.Center, control, ignoring: tutorial)
             )
                 continue;
-            yield return ($"the HUD's {control.Name} '{TextsIn(control)}'", rect.ScreenRect);
+            var area = control
+                .GetAllInChildren<Text>()
+                .Where(text => text.Value != "")
+                .Aggregate(rect.ScreenRect, (area, text) => area.Union(text.LinesScreenRect));
+            yield return ($"the HUD's {control.Name} '{TextsIn(control)}'", area);
         }
+    }
+
+    private static bool IsFadedOut(SceneObject item)
+    {
+        var shown = 1f;
+        for (SceneObject? at = item; at is not null; at = at.Parent)
+            shown *= at.Get<FadeGroup>()?.Alpha ?? 1;
+        return shown < 0.5f;
     }
 
     private static string TextsIn(SceneObject item) =>

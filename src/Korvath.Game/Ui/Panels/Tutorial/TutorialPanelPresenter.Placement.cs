@@ -14,11 +14,11 @@ namespace Korvath.Game.Ui.Panels.Tutorial;
 /// there. Then they slide along the band below the top bar or the one above the bottom bar to the nearest place that
 /// hides nothing: not where the hand points, no slide or reward card shown with them, no loot on its way from what the
 /// hand points at or from under them, no counter of
-/// the HUD, no control of it that the player may use now, and nothing in the city that the player may press meanwhile,
-/// such as a building's bubble to collect. Where no such place is, they take the one that hides least, and what the
-/// hand points at, the cards and the loot weigh far more than the HUD and the city. Of places that hide as much, they take one clear of the controls that
-/// the step holds back, which the player has just been shown or will use next; and once what they made way for has
-/// gone, they go back where the step put them.
+/// the HUD, no control of it with its label, also one that the step holds back for now, and nothing in the city that the
+/// player may press meanwhile, such as a building's bubble to collect. Where no such place is, they take the one that
+/// hides least, and what the hand points at, the cards and the loot weigh far more than the HUD and the city. Of places
+/// that hide as much, they take one clear of the controls that the step holds back, which the player has just been shown
+/// or will use next; and once what they made way for has gone, they go back where the step put them.
 /// </summary>
 public sealed partial class TutorialPanelPresenter
 {
@@ -145,7 +145,8 @@ public sealed partial class TutorialPanelPresenter
     }
 
     /// <summary>How much of what stays in sight an area would hide, weighed.</summary>
-    private float HiddenBy(Rect area) => AskedWeight * Sum(asked, area) + Sum(hud, area);
+    /// <remarks>A control that the step holds back is still seen, and its words read: it weighs as the rest of the HUD.</remarks>
+    private float HiddenBy(Rect area) => AskedWeight * Sum(asked, area) + Sum(hud, area) + Sum(heldBack, area);
 
     private static float Sum(List<Rect> areas, Rect area)
     {
