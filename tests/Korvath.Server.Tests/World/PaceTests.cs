@@ -167,6 +167,27 @@ public sealed class PaceTests
         }
     }
 
+    /// <summary>
+    /// An upgraded farm's shortest harvest is no smaller than the one before, from the guided start's on: a first job
+    /// of "20 food in 30 s" after the starter's "60 in 5 s" read as a step down.
+    /// </summary>
+    [Fact]
+    public void No_farm_s_shortest_harvest_shrinks_after_an_upgrade()
+    {
+        foreach (var line in (BuildingLine[])[Capital.CropFarm, Capital.AnimalFarm])
+        foreach (var (before, after) in line.Stages.Zip(line.Stages.Skip(1)))
+        {
+            var (then, now) = (Harvest(Jobs(before).First()), Harvest(Jobs(after).First()));
+            Assert.True(
+                now >= then,
+                $"{after.Id} harvests {now} food at the least, where {before.Id} harvested {then}."
+            );
+        }
+
+        static long Harvest(ProductionComponentDTO job) =>
+            job.ProducedResources.Single(yield => yield.DefinitionId == Food).Amount;
+    }
+
     /// <summary>An upgraded barracks trains its stronger squad no slower than it trained the one before.</summary>
     [Fact]
     public void No_barracks_trains_slower_after_an_upgrade()

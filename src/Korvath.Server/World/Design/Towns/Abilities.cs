@@ -15,6 +15,13 @@ internal static class Abilities
     /// <summary>A longer job yields less by the minute, so that attention pays.</summary>
     private static readonly (double Minutes, double Share)[] Jobs = [(0.5, 1), (2, 0.8), (5, 0.65)];
 
+    /// <summary>
+    /// A farm's jobs are longer, so that its shortest harvest outgrows the guided start's one of 60 food: an upgraded
+    /// farm whose first job read "20 food in 30 s" looked a step down from the starter's "60 in 5 s". Each yields by the
+    /// minute at its share, as the other jobs do.
+    /// </summary>
+    private static readonly (double Minutes, double Share)[] Harvests = [(1.75, 1), (5, 0.8), (10, 0.65)];
+
     public static GrantWorkerComponentDTO Houses(Stage stage, int workers) =>
         new() { Id = $"{stage.Id}_Workers", Amount = workers };
 
@@ -54,7 +61,8 @@ internal static class Abilities
                 .. EachJob(
                     stage,
                     (number, minutes, share) =>
-                        Job(stage, number, minutes, workers, Yield(resource, rate * minutes * share * stage.Wealth))
+                        Job(stage, number, minutes, workers, Yield(resource, rate * minutes * share * stage.Wealth)),
+                    Harvests
                 ),
                 new UnlockableProductionSlotDTO { Order = 1, ResourceChanges = { Price(Currencies.Premium, 40) } },
             ];
@@ -120,8 +128,14 @@ internal static class Abilities
             Behaviours = { new CultureBehaviourDTO { Points = Curves.FullHappiness(stage.Age) / 2 }.Packed() },
         };
 
-    private static IEnumerable<IMessage> EachJob(Stage stage, Func<int, double, double, IMessage> job) =>
-        Jobs.Select((length, index) => job(index + 1, length.Minutes * Curves.Patience(stage.Age), length.Share));
+    private static IEnumerable<IMessage> EachJob(
+        Stage stage,
+        Func<int, double, double, IMessage> job,
+        (double Minutes, double Share)[]? lengths = null
+    ) =>
+        (lengths ?? Jobs).Select(
+            (length, index) => job(index + 1, length.Minutes * Curves.Patience(stage.Age), length.Share)
+        );
 
     private static ProductionComponentDTO Job(
         Stage stage,
