@@ -362,8 +362,10 @@ public sealed class MainTutorialJourneys
         game.Drag(game.ScreenPointOf("WorkerProductionButton2"), game.ScreenPointOf("ProductionSlot0"));
         game.Run(2);
 
-        var harvest = Assert.Single(game.Building("cropFarm").ActiveProductions);
-        Assert.Equal(TimeSpan.FromMinutes(5), harvest.Duration);
+        // The third button's harvest, the longest, not the one that the guide's first reminder points at.
+        var farm = game.Building("cropFarm");
+        var harvest = Assert.Single(farm.ActiveProductions);
+        Assert.Equal(farm.GetProductionComponents().Max(job => job.Duration), harvest.Duration);
         Assert.False(tutorials.IsTutorialRunning());
     }
 
