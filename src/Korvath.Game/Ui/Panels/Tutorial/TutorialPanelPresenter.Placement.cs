@@ -71,8 +71,10 @@ public sealed partial class TutorialPanelPresenter
     [
         (Align.Top, PlacementOf(SpeechBubblePosition.Top).Offset.Y, 0),
         (Align.Bottom, PlacementOf(SpeechBubblePosition.Bottom).Offset.Y, 0),
-        (Align.Center, 0, 2),
+        (Align.Center, 0, MiddleRank),
     ];
+
+    private const int MiddleRank = 2;
 
     protected override void OnLateUpdate()
     {
@@ -95,10 +97,15 @@ public sealed partial class TutorialPanelPresenter
             return;
         }
 
+        // The nearest of the places that hide least, in the bands below the top bar and above the bottom one before
+        // the middle, and at the words' own width before a narrower one at the same distance: words that left the
+        // bottom band for the top one came over the hall, where a narrower place beside the Shop hid nothing.
         var best = Places(bubble, screen.ScreenRect, perUnit)
             .Select(place => (place.Area, place.Rank, Hidden: HiddenBy(place.Area)))
             .OrderBy(choice => choice.Hidden)
             .ThenBy(choice => Sum(heldBack, choice.Area))
+            .ThenBy(choice => choice.Rank >= MiddleRank)
+            .ThenBy(choice => MathF.Round(Vector2.Distance(choice.Area.Center, bubble.Center) / (Clearance * perUnit)))
             .ThenBy(choice => choice.Rank)
             .ThenBy(choice => Vector2.Distance(choice.Area.Center, bubble.Center))
             .First();
@@ -182,6 +189,7 @@ public sealed partial class TutorialPanelPresenter
                 var row = new Rect(screen.XMin, y, screen.Width, size.Y);
                 var xs = asked
                     .Concat(hud)
+                    .Concat(heldBack)
                     .Where(row.Overlaps)
                     .SelectMany(other => (float[])[other.XMin - gap - size.X, other.XMax + gap])
                     .Where(x => x >= left && x <= right)
