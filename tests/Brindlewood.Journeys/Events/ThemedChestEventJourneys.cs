@@ -19,15 +19,8 @@ public sealed partial class ThemedChestEventJourneys
     public void The_harvest_fairs_caravan_leaves_a_chest_on_its_road_which_stays_there_after_a_restart()
     {
         using var game = StartWith("Event_HarvestFair");
-        OpenPanel(game, "PersianChestEventPanel");
-        game.Run(7);
-        game.Picture("harvest-fair-panel");
-        game.CheckSizes();
-        game.Resize(1024, 576);
-        game.Run(0.5f);
-        game.Picture("harvest-fair-panel-1024");
-        game.Resize(1280, 720);
-        game.Run(0.5f);
+        // At its first opening the map shows the fair, and pans back to the caravan's start.
+        OpenAndPicture(game, "PersianChestEventPanel", "harvest-fair", seconds: 7);
 
         var (start, max) = PassProgress(game);
         Assert.Equal(max, game.FindAll("PersianChestEventPanel/ProgressDot").Count);
@@ -48,18 +41,10 @@ public sealed partial class ThemedChestEventJourneys
     public void The_foundry_pours_its_sword_as_the_pass_fills()
     {
         using var game = StartWith("Event_Foundry");
-        OpenPanel(game, "CeltsChestEventPanel");
-        game.Run(1);
-        game.Picture("foundry-panel");
-        game.CheckSizes();
-        game.Resize(1024, 576);
-        game.Run(0.5f);
-        game.Picture("foundry-panel-1024");
-        game.Resize(1280, 720);
-        game.Run(0.5f);
+        OpenAndPicture(game, "CeltsChestEventPanel", "foundry");
 
         var (start, _) = PassProgress(game);
-        Claim(game, "foundry", "CeltsChestEventPanel/Blade", seconds: 1.5f);
+        Claim(game, "foundry", "CeltsChestEventPanel/Blade", seconds: 0.6f);
         Assert.True(PassProgress(game).Current > start);
     }
 
@@ -74,19 +59,11 @@ public sealed partial class ThemedChestEventJourneys
     )
     {
         using var game = StartWith(eventId);
-        OpenPanel(game, panel);
-        game.Run(1);
+        OpenAndPicture(game, panel, name);
         var (start, max) = PassProgress(game);
         // A waypoint for each point of the step, the last of them the grand one.
         Assert.True(game.Sees($"{panel}/Road_A/{waypoint}_0"));
         Assert.True(game.Sees($"{panel}/Road_A/Grand{waypoint}_{max - 1}"));
-        game.Picture($"{name}-panel");
-        game.CheckSizes();
-        game.Resize(1024, 576);
-        game.Run(0.5f);
-        game.Picture($"{name}-panel-1024");
-        game.Resize(1280, 720);
-        game.Run(0.5f);
 
         var ahead = Ahead(game, panel);
         Claim(game, name, $"{panel}/Caravan", seconds: 2);
@@ -149,6 +126,21 @@ public sealed partial class ThemedChestEventJourneys
     /// <summary>How far ahead of the caravan's leader the first chest stands on the screen.</summary>
     private static float Ahead(Journey game, string panel) =>
         game.Find($"{panel}/Chest_0").Position.X - game.Find($"{panel}/Leader").Position.X;
+
+    /// <summary>Opens the panel and pictures it at both sizes, with nothing off its edges.</summary>
+    private static void OpenAndPicture(Journey game, string panel, string name, float seconds = 1)
+    {
+        OpenPanel(game, panel);
+        game.Run(seconds);
+        game.Picture($"{name}-panel");
+        game.CheckSizes();
+        game.Resize(1024, 576);
+        game.Run(0.5f);
+        game.Picture($"{name}-panel-1024");
+        game.CheckSizes();
+        game.Resize(1280, 720);
+        game.Run(0.5f);
+    }
 
     private static Journey StartWith(string eventId)
     {

@@ -77,22 +77,30 @@ public class ShaderFillProgressView : ProgressView
         {
             PlayEffects(current, max, SetFillSound(current, max));
             PlayFill(ShownFillAmount, target, FillAnimationDelay, onUpdate: null);
-            if (ProgressSlider is { } slider)
-                Tween
-                    .To(
-                        () => slider.NormalizedValue,
-                        value => slider.NormalizedValue = value,
-                        target,
-                        GetFillAnimationDuration()
-                    )
-                    .BoundTo(this)
-                    .Delayed(FillAnimationDelay);
+            TweenSlider(target);
         }
         else
             InstantFill(current, max);
 
         MoveVFXRoot(CalculateShownFillAmount(current, max));
         yield return Wait.Until(() => IsFinished);
+    }
+
+    /// <summary>Slides the slider, when there is one, with the fill: as long, and after the same pause.</summary>
+    protected void TweenSlider(float target)
+    {
+        if (ProgressSlider is not { } slider)
+            return;
+
+        Tween
+            .To(
+                () => slider.NormalizedValue,
+                value => slider.NormalizedValue = value,
+                target,
+                GetFillAnimationDuration()
+            )
+            .BoundTo(this)
+            .Delayed(FillAnimationDelay);
     }
 
     protected virtual Vector2 GetProgressAxis() => Vector2.UnitY;

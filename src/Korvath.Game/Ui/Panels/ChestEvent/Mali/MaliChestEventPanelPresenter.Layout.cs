@@ -40,16 +40,6 @@ public sealed partial class MaliChestEventPanelPresenter
 
     protected override Element ChestArea()
     {
-        var far = Strip("Dunes", 0.35f, new Scenery("oasis_dunes", 1500, 440, 120));
-        var road = Strip(
-            "Sand",
-            1f,
-            new Scenery("oasis_sand", 1500, 330),
-            Road<MaliPath, MaliOasis>(out var first, "Road_A", Oasis(OasisSize), Oasis(GrandOasisSize, "GrandOasis")),
-            Road<MaliPath, MaliOasis>(out var second, "Road_B", Oasis(OasisSize), Oasis(GrandOasisSize, "GrandOasis"))
-        );
-        var near = Strip("Stones", 1.4f, new Scenery("oasis_stones", 1000, 80));
-
         var coins = new Element("Coins")
             .With<UiParticles>(particles => Sparkle(particles.Emitter, Hue.Gold))
             .Exactly(Hairline, Hairline)
@@ -59,9 +49,7 @@ public sealed partial class MaliChestEventPanelPresenter
             .Range(0, Camels)
             .Select(i => Walker("caravan_camel", CamelSize).Named($"Camel_{i}"))
             .ToArray();
-        var caravan = Area([.. camels.Reverse(), leader])
-            .With<MaliCaravanView>()
-            .Ref(out MaliCaravanView caravanView, "Caravan");
+        Area([.. camels.Reverse(), leader]).With<MaliCaravanView>().Ref(out MaliCaravanView caravanView, "Caravan");
         caravanView.CaravanLeader = [leader.Rect];
         caravanView.CaravanLineOne = [.. camels.Select(camel => camel.Rect)];
         caravanView.Coins = coins.Owner.Require<UiParticles>();
@@ -82,26 +70,23 @@ public sealed partial class MaliChestEventPanelPresenter
             [.. clouds.Owner.Children.Select(cloud => cloud.Rect())]
         );
 
-        var chests = Chests(ChestLift)
-            .Ref(out parallaxEventViewsPresenter)
-            .With(out chestsFadeGroup)
-            .Ref(out chestPanel);
-        chestEventViewsPresenter = parallaxEventViewsPresenter;
-        var window = Window(sky, Area(far.A, far.B, road.A, road.B, near.A, near.B), caravan, chests)
-            .With<MaliParallaxView>()
-            .Ref(out maliParallaxView);
-        parallaxEventView = maliParallaxView;
-        maliParallaxView.Paths = [first, second];
-        maliParallaxView.CaravanPosOffsetX = FirstSlide;
-        maliParallaxView.Caravan = caravanView;
-        maliParallaxView.ParallaxLayers = [.. Tiles(far, road, near)];
-        maliParallaxView.MidParallaxLayers = [.. Tiles(road)];
-        parallaxEventViewsPresenter!.ParallaxView = maliParallaxView;
-        return window;
+        return Landscape(
+            out maliParallaxView,
+            sky,
+            (
+                Strip("Dunes", 0.35f, new Scenery("oasis_dunes", 1500, 440, 120)),
+                Roads<MaliPath, MaliOasis>(
+                    "Sand",
+                    new Scenery("oasis_sand", 1500, 330),
+                    () => Oasis(OasisSize),
+                    () => Oasis(GrandOasisSize, "GrandOasis")
+                ),
+                Strip("Stones", 1.4f, new Scenery("oasis_stones", 1000, 80))
+            ),
+            caravanView,
+            ChestLift
+        );
     }
-
-    private static IEnumerable<ParallaxEventLayer> Tiles(params (Element A, Element B)[] strips) =>
-        strips.SelectMany(strip => new[] { strip.A, strip.B }).Select(tile => tile.Owner.Require<ParallaxEventLayer>());
 
     private static Element Walker(string sprite, float size) =>
         Member(sprite, size)

@@ -20,8 +20,7 @@ public sealed class MaliParallaxView : ParallaxEventView
     public override void OnWaypointReached()
     {
         base.OnWaypointReached();
-        if (CaravanRecruitSound is { } sound)
-            AudioService.PlaySoundEffect(sound);
+        PlaySound(CaravanRecruitSound);
     }
 
     public override IEnumerator OnWaypointReachedBeforeChestRewards()

@@ -36,16 +36,13 @@ public sealed partial class MongolChestEventPanelPresenter
 
     protected override Element ChestArea()
     {
-        var far = Strip("Mountains", 0.35f, new Scenery("steppe_mountains", 1500, 460, 110));
-        var road = Strip(
+        var road = Roads<MongolPath, MongolYurt>(
             "Steppe",
-            1f,
             new Scenery("steppe_ground", 1500, 330),
-            Road<MongolPath, MongolYurt>(out var first, "Road_A", Yurt(YurtSize), Yurt(GrandYurtSize, "GrandYurt")),
-            Road<MongolPath, MongolYurt>(out var second, "Road_B", Yurt(YurtSize), Yurt(GrandYurtSize, "GrandYurt"))
+            () => Yurt(YurtSize),
+            () => Yurt(GrandYurtSize, "GrandYurt")
         );
-        var near = Strip("Grass", 1.4f, new Scenery("steppe_grass", 1000, 90));
-        foreach (var path in (MongolPath[])[first, second])
+        foreach (var path in new[] { road.Path, road.NextPath }.Cast<MongolPath>())
             (path.YurtConvertedColor, path.YurtUnconvertedColor) = (Palette.LightInk, Palette.Disabled);
 
         var caravan = Area(
@@ -59,33 +56,20 @@ public sealed partial class MongolChestEventPanelPresenter
         caravanView.CaravanLineTwo = [caravan.Owner.Find("Warrior")!.Rect()];
         caravanView.CaravanLeader = [caravan.Owner.Find("Leader")!.Rect()];
 
-        var chests = Chests(ChestLift)
-            .Ref(out parallaxEventViewsPresenter)
-            .With(out chestsFadeGroup)
-            .Ref(out chestPanel);
-        chestEventViewsPresenter = parallaxEventViewsPresenter;
-        var window = Window(
-                new Element("Sky").With<GradientFill>(sky =>
-                    (sky.Top, sky.Bottom) = (Palette.Sky.Darker(0.08f), Palette.Sky)
-                ),
-                Area(far.A, far.B, road.A, road.B, near.A, near.B),
-                caravan,
-                chests
-            )
-            .With<MongolParallaxView>()
-            .Ref(out mongolParallaxView);
-        parallaxEventView = mongolParallaxView;
-        mongolParallaxView.Paths = [first, second];
-        mongolParallaxView.CaravanPosOffsetX = FirstSlide;
-        mongolParallaxView.Caravan = caravanView;
-        mongolParallaxView.ParallaxLayers = [.. Layers(far, road, near)];
-        mongolParallaxView.MidParallaxLayers = [.. Layers(road)];
-        parallaxEventViewsPresenter!.ParallaxView = mongolParallaxView;
-        return window;
+        return Landscape(
+            out mongolParallaxView,
+            new Element("Sky").With<GradientFill>(sky =>
+                (sky.Top, sky.Bottom) = (Palette.Sky.Darker(0.08f), Palette.Sky)
+            ),
+            (
+                Strip("Mountains", 0.35f, new Scenery("steppe_mountains", 1500, 460, 110)),
+                road,
+                Strip("Grass", 1.4f, new Scenery("steppe_grass", 1000, 90))
+            ),
+            caravanView,
+            ChestLift
+        );
     }
-
-    private static IEnumerable<ParallaxEventLayer> Layers(params (Element A, Element B)[] strips) =>
-        strips.SelectMany(strip => new[] { strip.A, strip.B }).Select(tile => tile.Owner.Require<ParallaxEventLayer>());
 
     /// <summary>A yurt whose flag runs up when the caravan reaches it.</summary>
     private static Element Yurt(float size, string name = "Yurt")

@@ -59,24 +59,18 @@ public sealed class MongolParallaxView : ParallaxEventView
     {
         base.OnWaypointReached();
         AddCaravanMember();
-        PlayRecruitSound();
+        PlaySound(CaravanRecruitSound);
     }
 
     public override void SetFinalWaypointConverted()
     {
         base.SetFinalWaypointConverted();
-        PlayRecruitSound();
+        PlaySound(CaravanRecruitSound);
     }
 
     public override void ResetMap()
     {
         base.ResetMap();
         mongolCaravanView.ResetProgress(animate: true);
-    }
-
-    private void PlayRecruitSound()
-    {
-        if (CaravanRecruitSound is { } sound)
-            AudioService.PlaySoundEffect(sound);
     }
 }

@@ -1,28 +1,16 @@
-using System.Collections;
-using Korvath.Engine.Audio;
-using Korvath.Engine.Tweens;
 using Korvath.Engine.Ui;
 using Korvath.Game.Ui.Kit;
-using Korvath.Game.Ui.Panels.Reward;
-using Korvath.Modules.Audio;
+using Korvath.Game.Ui.Panels.ChestEvent.ParallaxEvent;
 using static Korvath.Game.Ui.Kit.Pieces;
 
 namespace Korvath.Game.Ui.Panels.ChestEvent.Mongol;
 
-/// <summary>The steppe's grand prize bar: it fills for as long as the caravan rides, to the sound of its hooves.</summary>
-public sealed class MongolShaderFillProgressView : ShaderFillProgressView
+/// <summary>The steppe's grand prize bar: a slider that rides for as long as the caravan, to the sound of its hooves.</summary>
+public sealed class MongolShaderFillProgressView : CaravanShaderFillProgressView
 {
-    /// <summary>From this many points the caravan gallops.</summary>
-    public const int FastThreshold = 4;
-
-    private Text barText = null!;
-    private long progressDelta;
-
-    protected override Text ProgressText => barText;
-
     public MongolParallaxView MongolParallaxView { get; set; } = null!;
-    public AudioContainer? CaravanFast { get; set; }
-    public AudioContainer? CaravanSlow { get; set; }
+
+    protected override ParallaxEventView Landscape => MongolParallaxView;
 
     /// <summary>A slider along the way to the prize, with the count beside it.</summary>
     public static Element Standard(Func<MongolParallaxView> landscape) =>
@@ -30,7 +18,7 @@ public sealed class MongolShaderFillProgressView : ShaderFillProgressView
         {
             var element = Row(
                     Slider(out var slider).With<Slider>(control => control.Interactable = false).Grow(),
-                    Value(out view.barText)
+                    Value(out view.progressText)
                 )
                 .Gap(Space.Small);
             view.ProgressSlider = slider;
@@ -38,40 +26,10 @@ public sealed class MongolShaderFillProgressView : ShaderFillProgressView
             return element;
         });
 
-    protected override float GetFillAnimationDuration() => MongolParallaxView.GetFillAnimationDuration(progressDelta);
-
-    protected override void InstantFill(long current, long max)
+    protected override void StartFill(long current, long max, float target)
     {
-        base.InstantFill(current, max);
-        ProgressSlider!.NormalizedValue = CalculateShownFillAmount(current, max);
-    }
-
-    public override IEnumerator UpdateProgress(bool animate, long current, long max)
-    {
-        var target = CalculateShownFillAmount(current, max);
-        var before = ShownProgressAmount;
-        progressDelta = current - before;
-        if (!animate || progressDelta == 0)
-        {
-            InstantFill(current, max);
-            yield break;
-        }
-
-        IsFinished = false;
         PlayEffects(current, max, soundToPlay: null);
         PlayFill(ShownFillAmount, target, FillAnimationDelay, onUpdate: null);
-        var slider = ProgressSlider!;
-        Tween
-            .To(
-                () => slider.NormalizedValue,
-                value => slider.NormalizedValue = value,
-                target,
-                GetFillAnimationDuration()
-            )
-            .Delayed(FillAnimationDelay)
-            .BoundTo(this);
-        var hooves = PlaySound(progressDelta < FastThreshold ? CaravanSlow : CaravanFast);
-        yield return MongolParallaxView.MoveCaravan((int)before, (int)current);
-        hooves?.Stop();
+        TweenSlider(target);
     }
 }

@@ -17,17 +17,11 @@ public sealed class ParallaxEventViewsPresenter : ChestEventViewsPresenter
 
     /// <summary>Three chests, laid out on the road by the landscape.</summary>
     public static Element OnRoad(Vector2 offset) =>
-        Widget<ParallaxEventViewsPresenter>(view =>
-        {
-            var element = Area(
-                ChestEventView.OnRoad.Named("Chest_0").At(Align.Center, Space.None).Ref(out ChestEventView first),
-                ChestEventView.OnRoad.Named("Chest_1").At(Align.Center, Space.None).Ref(out ChestEventView second),
-                ChestEventView.OnRoad.Named("Chest_2").At(Align.Center, Space.None).Ref(out ChestEventView third)
-            );
-            view.chestEventViews = [first, second, third];
-            view.ChestPositionOffset = offset;
-            return element;
-        });
+        Three<ParallaxEventViewsPresenter>(
+            () => ChestEventView.OnRoad.At(Align.Center, Space.None),
+            chests => Area(chests),
+            view => view.ChestPositionOffset = offset
+        );
 
     /// <summary>The chests come back where they stand, without flying in.</summary>
     public override IEnumerator RefillChests()

@@ -1,6 +1,9 @@
 using System.Collections;
+using Korvath.Engine.Ui;
+using Korvath.Game.Ui.Kit;
 using Korvath.Game.Ui.Panels.ChestEvent.Mongol;
 using Korvath.Game.Ui.Panels.Events.Chests;
+using static Korvath.Game.Ui.Kit.Pieces;
 
 namespace Korvath.Game.Ui.Panels.ChestEvent.ParallaxEvent;
 
@@ -14,6 +17,43 @@ public abstract partial class ParallaxChestEventPanelPresenter : ChestEventPanel
     protected ParallaxEventViewsPresenter? parallaxEventViewsPresenter;
 
     protected override bool OverrideLootFeedbackWithChestImage => true;
+
+    /// <summary>
+    /// The theme's landscape, put together: its sky, its strips from the farthest (the middle one carrying the two
+    /// roads), its caravan, and the chests, which stand on the road at <paramref name="chestLift"/> above it.
+    /// </summary>
+    private protected Element Landscape<TView>(
+        out TView view,
+        Element sky,
+        (
+            ParallaxLandscape.LandscapeStrip Far,
+            ParallaxLandscape.LandscapeStrip Road,
+            ParallaxLandscape.LandscapeStrip Near
+        ) strips,
+        ParallaxEventCaravanView caravan,
+        Vector2 chestLift
+    )
+        where TView : ParallaxEventView, new()
+    {
+        var chests = ParallaxLandscape
+            .Chests(chestLift)
+            .Ref(out parallaxEventViewsPresenter)
+            .With(out chestsFadeGroup)
+            .Ref(out chestPanel);
+        chestEventViewsPresenter = parallaxEventViewsPresenter;
+        var (far, road, near) = strips;
+        var window = ParallaxLandscape
+            .Window(sky, Area(far.A, far.B, road.A, road.B, near.A, near.B), new(caravan.Owner), chests)
+            .With<TView>()
+            .Ref(out view);
+        view.Paths = [road.Path!, road.NextPath!];
+        view.CaravanPosOffsetX = ParallaxLandscape.FirstSlide;
+        view.Caravan = caravan;
+        view.ParallaxLayers = [.. far.Layers, .. road.Layers, .. near.Layers];
+        view.MidParallaxLayers = [.. road.Layers];
+        parallaxEventViewsPresenter.ParallaxView = parallaxEventView = view;
+        return window;
+    }
 
     protected override void OnOpening()
     {

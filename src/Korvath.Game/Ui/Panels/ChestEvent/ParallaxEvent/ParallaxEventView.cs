@@ -49,7 +49,11 @@ public class ParallaxEventView : UiBehaviour
     /// <summary>A strip whose right edge comes this far left goes round, ahead of its twin.</summary>
     public int MapLayerResetOffsetX { get; set; } = -600;
 
-    protected IAudioService AudioService => audioService;
+    protected void PlaySound(AudioContainer? sound)
+    {
+        if (sound is not null)
+            audioService.PlaySoundEffect(sound);
+    }
 
     protected int shownProgress;
     protected float caravanProgress;

@@ -44,24 +44,40 @@ internal static class ParallaxLandscape
     /// <summary>A sprite of a strip, its size on the canvas, and how high it stands above the strip's bottom.</summary>
     public readonly record struct Scenery(string Sprite, float Width, float Height, float Rise = 0);
 
-    /// <summary>Twin tiles of one strip, each covered side by side with its scenery.</summary>
-    public static (Element A, Element B) Strip(
-        string name,
-        float speed,
-        Scenery scenery,
-        Element? onA = null,
-        Element? onB = null
+    /// <summary>Twin tiles of one strip, and the roads that they carry, if any.</summary>
+    public sealed record LandscapeStrip(
+        Element A,
+        Element B,
+        ParallaxEventPath? Path = null,
+        ParallaxEventPath? NextPath = null
     )
     {
-        var count = (int)MathF.Ceiling(TileWidth / scenery.Width);
-        return (
-            Tile($"{name}_A", 0, speed, scenery, count, onA),
-            Tile($"{name}_B", TileWidth, speed, scenery, count, onB)
-        );
+        public IEnumerable<ParallaxEventLayer> Layers =>
+            [A.Owner.Require<ParallaxEventLayer>(), B.Owner.Require<ParallaxEventLayer>()];
     }
 
-    private static Element Tile(string name, float x, float speed, Scenery scenery, int count, Element? content)
+    /// <summary>Twin tiles of one strip, each covered side by side with its scenery.</summary>
+    public static LandscapeStrip Strip(string name, float speed, Scenery scenery) =>
+        new(Tile($"{name}_A", 0, speed, scenery, null), Tile($"{name}_B", TileWidth, speed, scenery, null));
+
+    /// <summary>The middle strip, whose twin tiles carry the two roads that take turns, each with its waypoints.</summary>
+    public static LandscapeStrip Roads<TPath, TWaypoint>(
+        string name,
+        Scenery scenery,
+        Func<Element> waypoint,
+        Func<Element> finalWaypoint
+    )
+        where TPath : ParallaxEventPath<TWaypoint>, new()
+        where TWaypoint : ParallaxEventWaypoint
     {
+        var a = Road<TPath, TWaypoint>(out var first, "Road_A", waypoint(), finalWaypoint());
+        var b = Road<TPath, TWaypoint>(out var second, "Road_B", waypoint(), finalWaypoint());
+        return new(Tile($"{name}_A", 0, 1, scenery, a), Tile($"{name}_B", TileWidth, 1, scenery, b), first, second);
+    }
+
+    private static Element Tile(string name, float x, float speed, Scenery scenery, Element? content)
+    {
+        var count = (int)MathF.Ceiling(TileWidth / scenery.Width);
         var tile = new Element(name)
             .With<LayoutElement>(size => size.IgnoreLayout = true)
             .With<ParallaxEventLayer>(layer => layer.Speed = speed);
@@ -80,7 +96,7 @@ internal static class ParallaxLandscape
     }
 
     /// <summary>A road over its whole tile, with the templates of its waypoints and of its last, grander one.</summary>
-    public static Element Road<TPath, TWaypoint>(out TPath path, string name, Element waypoint, Element finalWaypoint)
+    private static Element Road<TPath, TWaypoint>(out TPath path, string name, Element waypoint, Element finalWaypoint)
         where TPath : ParallaxEventPath<TWaypoint>, new()
         where TWaypoint : ParallaxEventWaypoint
     {
@@ -110,7 +126,7 @@ internal static class ParallaxLandscape
     /// The landscape's window: the sky, the strips from the farthest, the caravan, and the chests on the road, which
     /// fade with the chest group.
     /// </summary>
-    public static Element Window(Element sky, Element strips, Element caravan, Element chests) =>
+    internal static Element Window(Element sky, Element strips, Element caravan, Element chests) =>
         Area(sky.Covering(), strips.Covering(), caravan.Covering(), chests.Covering())
             .With<LayoutElement>(size => size.MinHeight = WindowHeight)
             .With<ClipMask>()

@@ -54,22 +54,10 @@ public sealed partial class ChestEventView
                         Spacer(),
                         ResourceView.Small.Ref(out view.grandPrizeResourceView)
                     ),
-                    Row(
-                            Button(
-                                out view.claimButton,
-                                ButtonSkin.Primary,
-                                ResourceView.Small.Ref(out view.requiredResourceView)
-                            ),
-                            Chip(Hue.Gold, Value(out view.multiPurchaseAmountText))
-                                .Ref(out view.multiPurchaseAmountParent)
-                                .Hidden()
-                        )
-                        .Gap(Space.Small)
+                    ClaimRow(view)
                 )
                 .Ref(out Image card);
-            view.tintImages = [card, view.chestIcon!];
-            view.tintTexts = [view.multiPurchaseAmountText!];
-            return element;
+            return Tinted(view, element, card);
         });
 
     /// <summary>A chest that stands in a landscape: its name, its picture and its price, on a small card.</summary>
@@ -84,22 +72,26 @@ public sealed partial class ChestEventView
                         .Gap(Space.Small),
                     Stack(Icon("mystery_chest", IconSize.Medium).Ref(out view.chestIcon))
                         .With<ClipPlayer>(player => view.chestRefillFinishAnimation = player.Add(ChestFilled)),
-                    Row(
-                            Button(
-                                out view.claimButton,
-                                ButtonSkin.Primary,
-                                ResourceView.Small.Ref(out view.requiredResourceView)
-                            ),
-                            Chip(Hue.Gold, Value(out view.multiPurchaseAmountText))
-                                .Ref(out view.multiPurchaseAmountParent)
-                                .Hidden()
-                        )
-                        .Gap(Space.Small)
+                    ClaimRow(view)
                 )
                 .HugWidth()
                 .Ref(out Image card);
-            view.tintImages = [card, view.chestIcon!];
-            view.tintTexts = [view.multiPurchaseAmountText!];
-            return element;
+            return Tinted(view, element, card);
         });
+
+    /// <summary>The price on its button, and how many a purchase takes when it takes several.</summary>
+    private static Element ClaimRow(ChestEventView view) =>
+        Row(
+                Button(out view.claimButton, ButtonSkin.Primary, ResourceView.Small.Ref(out view.requiredResourceView)),
+                Chip(Hue.Gold, Value(out view.multiPurchaseAmountText)).Ref(out view.multiPurchaseAmountParent).Hidden()
+            )
+            .Gap(Space.Small);
+
+    /// <summary>The card and the chest darken while a purchase plays, and so does the count of a purchase of several.</summary>
+    private static Element Tinted(ChestEventView view, Element element, Image card)
+    {
+        view.tintImages = [card, view.chestIcon!];
+        view.tintTexts = [view.multiPurchaseAmountText!];
+        return element;
+    }
 }

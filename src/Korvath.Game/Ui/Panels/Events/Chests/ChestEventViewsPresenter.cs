@@ -29,30 +29,21 @@ public class ChestEventViewsPresenter : UiBehaviour
 
     /// <summary>Three chests side by side, cheapest first.</summary>
     public static Element Standard =>
-        Widget<ChestEventViewsPresenter>(view =>
-        {
-            var element = Columns(
-                    ChestEventView.Standard.Named("Chest_0").Ref(out ChestEventView first),
-                    ChestEventView.Standard.Named("Chest_1").Ref(out ChestEventView second),
-                    ChestEventView.Standard.Named("Chest_2").Ref(out ChestEventView third)
-                )
-                .Gap(Space.Medium);
-            view.chestEventViews = [first, second, third];
-            return element;
-        });
+        Three<ChestEventViewsPresenter>(() => ChestEventView.Standard, chests => Columns(chests).Gap(Space.Medium));
 
     /// <summary>Three small chests side by side, cheapest first, that leave the scene behind them in view.</summary>
     public static Element Compact =>
-        Widget<ChestEventViewsPresenter>(view =>
+        Three<ChestEventViewsPresenter>(() => ChestEventView.OnRoad, chests => Row(chests).Gap(Space.Large));
+
+    /// <summary>A presenter of three chests, named for the journeys and cheapest first, in an arrangement of its own.</summary>
+    protected static Element Three<T>(Func<Element> card, Func<Element[], Element> arrange, Action<T>? setUp = null)
+        where T : ChestEventViewsPresenter, new() =>
+        Widget<T>(view =>
         {
-            var element = Row(
-                    ChestEventView.OnRoad.Named("Chest_0").Ref(out ChestEventView first),
-                    ChestEventView.OnRoad.Named("Chest_1").Ref(out ChestEventView second),
-                    ChestEventView.OnRoad.Named("Chest_2").Ref(out ChestEventView third)
-                )
-                .Gap(Space.Large);
-            view.chestEventViews = [first, second, third];
-            return element;
+            Element[] chests = [.. Enumerable.Range(0, 3).Select(i => card().Named($"Chest_{i}"))];
+            view.chestEventViews = [.. chests.Select(chest => chest.Owner.Require<ChestEventView>())];
+            setUp?.Invoke(view);
+            return arrange(chests);
         });
 
     protected override void OnCreated() => SetAnimationData();
