@@ -53,6 +53,7 @@ public sealed class WindowHost : IDisposable
         // This window's context keeps every texture until it closes, so the atlas needs no copy of its own.
         Runtime.System<RasterAtlas>().IsDeviceOnly = true;
         Runtime.System<UrlOpener>().Launcher = UrlOpener.LaunchWithSystem;
+        Runtime.System<LoadedMemory>().GiveBack = SystemMemory.GiveBack;
         input = new InputFeed(Runtime, () => Elapsed, () => FrameClock);
         speaker = Speaker.TryOpen(Runtime);
         DescribeDisplay();
@@ -198,6 +199,7 @@ public sealed class WindowHost : IDisposable
         if (!Runtime.App.IsPaused)
         {
             Runtime.RunFrame(seconds);
+            Runtime.System<LoadedMemory>().Follow(now - input.LastTouched);
             if (draws)
                 Runtime.Log.Guard(static host => host.drawnToShow = host.DrawToShow(), this);
             (drawn, drawnToShow) = (draws && drawnToShow, false);

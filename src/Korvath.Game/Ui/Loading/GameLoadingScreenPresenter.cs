@@ -70,5 +70,9 @@ public sealed partial class GameLoadingScreenPresenter : AnimatedUiPresenter<Gam
 
     protected override void OnClosing() => coversScreen = false;
 
-    protected override void OnClosed() => messageHub.Publish(new UiMessages.LoadingScreenClosed());
+    protected override void OnClosed()
+    {
+        Runtime.System<LoadedMemory>().AfterLoading();
+        messageHub.Publish(new UiMessages.LoadingScreenClosed());
+    }
 }

@@ -46,6 +46,7 @@ public sealed class UiAppLoadingService(
             return;
 
         screen.UnloadScreens();
+        Runtime.Current.System<LoadedMemory>().AfterLoading();
         CoreLogger.Log(LoggerGame.Game_Boot, ReadyLine);
     }
 

@@ -1,0 +1,44 @@
+namespace Korvath.Engine.Tests.Hosting;
+
+public sealed class LoadedMemoryTests
+{
+    private static readonly TimeSpan Quiet = LoadedMemory.Quiet,
+        Busy = TimeSpan.Zero;
+
+    [Fact]
+    public void The_memory_goes_back_once_a_while_after_the_last_load_and_only_while_the_player_rests()
+    {
+        using var host = new HeadlessHost();
+        var memory = host.Runtime.System<LoadedMemory>();
+        var givenBack = 0;
+        memory.GiveBack = () => givenBack++;
+
+        memory.AfterLoading();
+        host.StepBy(1.5f);
+        // A second load before the first one's moment puts it off.
+        memory.AfterLoading();
+        host.StepBy(1);
+        memory.Follow(Quiet);
+        Assert.Equal(0, givenBack);
+
+        host.StepBy(1.5f);
+        memory.Follow(Busy);
+        Assert.Equal(0, givenBack);
+        memory.Follow(Quiet);
+        memory.Follow(Quiet);
+        Assert.Equal(1, givenBack);
+    }
+
+    [Fact]
+    public void A_host_that_gives_nothing_back_is_left_alone()
+    {
+        using var host = new HeadlessHost();
+        var memory = host.Runtime.System<LoadedMemory>();
+
+        memory.AfterLoading();
+        host.StepBy(5);
+        memory.Follow(Quiet);
+        memory.GiveBack = () => throw new InvalidOperationException("No load asked for it.");
+        memory.Follow(Quiet);
+    }
+}
