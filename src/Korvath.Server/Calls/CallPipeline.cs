@@ -1,4 +1,5 @@
 using Korvath.Server.Accounts;
+using Korvath.Server.Features.Battles;
 using Korvath.Server.Features.Texts;
 using Korvath.Server.Socket;
 using Korvath.Server.Storage;
@@ -35,6 +36,7 @@ internal sealed class CallPipeline(
         {
             var call = Begin(player, request);
             worlds.CatchUp(player.WorldId, call.Now);
+            Prepare(call, request);
             var reply = database.Transact(() => Replay(call, request, identity) ?? Handle(call, request, identity));
             Deliver(call);
             worlds.CatchUp(player.WorldId, call.Now);
@@ -95,6 +97,30 @@ internal sealed class CallPipeline(
         return result;
     }
 
+    /// <summary>
+    /// Does beforehand, outside any transaction, the work that the call's feature can do on a read of the player's
+    /// state, so that the call's own transaction, which holds every other call of the world, stays short.
+    /// </summary>
+    private void Prepare(GameCall call, GameRequest request)
+    {
+        if (call.Features.FindPreparation(request.Call.Path) is not { } prepare)
+            return;
+        var read = Begin(call.Key, request, call.BattleRuns);
+        Action? work;
+        try
+        {
+            work = database.Transact(() =>
+                read.State.Find<PlayerDTO>() is null ? null : prepare(read, request.Message)
+            );
+        }
+        // The call's own transaction refuses it again, with the reply that it keeps.
+        catch (Refusal)
+        {
+            return;
+        }
+        work?.Invoke();
+    }
+
     private void Deliver(GameCall call)
     {
         foreach (var (player, messages) in call.Deliveries())
@@ -102,7 +128,8 @@ internal sealed class CallPipeline(
         socket.Write(call.Letters());
     }
 
-    private GameCall Begin(PlayerKey player, GameRequest? request)
+    /// <param name="runs">The battle runs of a call that this one reads for; new ones otherwise.</param>
+    private GameCall Begin(PlayerKey player, GameRequest? request, BattleRuns? runs = null)
     {
         var scope = new CallScope(database, worlds.Link);
         var (now, isClaimed) = RequestTime.Of(request?.Message, options.Clock.GetUtcNow());
@@ -118,6 +145,7 @@ internal sealed class CallPipeline(
             ClientHasDebugTools = request?.ClientHasDebugTools ?? false,
             BattleSigningKey = options.BattleSigningKey,
             Scope = scope,
+            BattleRuns = runs ?? new(),
             Site = request is null ? null : $"http://{request.Authority}",
             IssueSocketLogin = request is null
                 ? null

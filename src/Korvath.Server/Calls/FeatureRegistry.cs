@@ -6,6 +6,7 @@ public sealed partial class FeatureRegistry
     private static readonly Lazy<FeatureRegistry> all = new(() => new(Discovery.All<IFeature>()));
 
     private readonly Dictionary<string, CallHandler> handlers = [];
+    private readonly Dictionary<string, Func<GameCall, IMessage?, Action?>> preparations = [];
     private readonly Dictionary<Type, Delegate> observers = [];
 
     private FeatureRegistry(IEnumerable<IFeature> features)
@@ -44,6 +45,15 @@ public sealed partial class FeatureRegistry
         where TRequest : class, IMessage
         where TReply : class, IMessage => Add(call(null), (game, request) => handle(game, (TRequest)request!));
 
+    /// <summary>
+    /// Work of a call that needs no lock, such as a battle's run: given a read of the player's state before the call's
+    /// transaction, it returns what then runs outside any transaction, and leaves its results in the call for the
+    /// handler, which takes them only where it finds the same as the read did. A read that is refused prepares nothing.
+    /// </summary>
+    public void Beforehand<TRequest>(ActionBuilder<TRequest> call, Func<GameCall, TRequest, Action?> read)
+        where TRequest : class, IMessage =>
+        preparations.Add(call(null).Destination, (game, request) => read(game, (TRequest)request!));
+
     /// <summary>Answers a call that is the same for every player: it runs no hooks, and its reply is not kept.</summary>
     public void Serve<TRequest, TReply>(RequestBuilder<TRequest, TReply> call, Func<GameCall, TRequest, TReply> handle)
         where TRequest : class, IMessage
@@ -74,6 +84,8 @@ public sealed partial class FeatureRegistry
     }
 
     internal CallHandler? FindHandler(string path) => handlers.GetValueOrDefault(path);
+
+    internal Func<GameCall, IMessage?, Action?>? FindPreparation(string path) => preparations.GetValueOrDefault(path);
 
     internal Action<GameCall, TEvent>? ObserversOf<TEvent>() =>
         (Action<GameCall, TEvent>?)observers.GetValueOrDefault(typeof(TEvent));

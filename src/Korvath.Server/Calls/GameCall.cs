@@ -54,6 +54,9 @@ public sealed partial class GameCall
     /// <summary>The key under which the client signs the end of a battle.</summary>
     public string BattleSigningKey { get; init; } = BattleSignature.DefaultKey;
 
+    /// <summary>The server's runs of battles that the call judges by, some of them made before its transaction.</summary>
+    public Features.Battles.BattleRuns BattleRuns { get; init; } = new();
+
     public PlayerDTO Player => State.Get<PlayerDTO>();
 
     /// <summary>True while a preset is being applied: what happens then is not the player's doing.</summary>

@@ -1,4 +1,5 @@
 using Korvath.Rules.Battles;
+using Korvath.Server.Features.Battles;
 using Korvath.Server.Features.Campaign;
 using Korvath.Server.Features.Tutorials;
 using Any = Google.Protobuf.WellKnownTypes.Any;
@@ -147,6 +148,48 @@ public sealed class BattleClaims
         game.Call(Complete(game, id, BattleState.Won));
 
         Assert.Equal(hired - 1, game.Read(call => call.Amount(mercenary.Id)));
+    }
+
+    /// <summary>
+    /// A claimed win is judged by a run made before the call's transaction, which stands for the battle only where
+    /// nothing that the run fought on has changed since it was read: a second claim in between finds another battle.
+    /// </summary>
+    [Fact]
+    public void A_run_made_before_the_claim_stands_only_for_the_battle_as_it_was_read()
+    {
+        using var liar = new Adversary("BronzeAge_TestBattle", debugTools: false);
+        var game = liar.Game;
+        var squad = game.StartUp.Content.OfType<UnitSquadDTO>().First(squad => squad.Amount >= 6);
+        var id = BattleIds.Of(11);
+        game.Call(Start(game, id, Placed(squad)));
+
+        var (read, again, changed) = game.Read(call =>
+        {
+            var battle = call.RunningBattle(id.AsUuid());
+            string Print(RunningBattleDTO fought, params string[] commanders) =>
+                WaveJudge.SetUpOf(call, fought, commanders)!.Value.Fingerprint;
+            RunningBattleDTO With(Action<RunningBattleDTO> change)
+            {
+                var other = battle.Clone();
+                change(other);
+                return other;
+            }
+            return (
+                Print(battle),
+                Print(battle.Clone()),
+                new[]
+                {
+                    Print(With(other => other.Data.Squads[0].DeadAmount++)),
+                    Print(With(other => other.Data.Squads[0].X++)),
+                    Print(With(other => other.Data.Squads[0].Squad.Amount--)),
+                    Print(battle, "Someone"),
+                }
+            );
+        });
+
+        Assert.Equal(read, again);
+        Assert.DoesNotContain(read, changed);
+        Assert.Equal(changed.Length, changed.Distinct().Count());
     }
 
     /// <summary>Long enough for any wave of the first region to be won.</summary>

@@ -1,3 +1,4 @@
+using Korvath.Game.Features.Battles.Simulation;
 using Korvath.Rules.Battles;
 using Korvath.Server.Features.Army;
 using Korvath.Server.Features.Campaign;
@@ -25,6 +26,7 @@ public sealed class BattleFeature : IFeature
         server.On(RequestMapping.BattleStart, Start);
         server.On(RequestMapping.BattleStartNextWave, StartNextWave);
         server.On(RequestMapping.BattleCompleteWave, CompleteWave);
+        server.Beforehand(RequestMapping.BattleCompleteWave, Prejudge);
         server.On(RequestMapping.BattleValidate, Validate);
         server.On(RequestMapping.BattleFinish, Finish);
         server.StartUp.Add(
@@ -154,6 +156,33 @@ public sealed class BattleFeature : IFeature
             reason
         );
         return unnamed;
+    }
+
+    /// <summary>
+    /// The runs by which <see cref="Judged"/> weighs a claimed win, made on a read of the battle before the call's
+    /// transaction: with the named commanders, and with the mercenaries of the deck beside them where there are any.
+    /// </summary>
+    private static Action? Prejudge(GameCall call, CompleteBattleWaveRequest request)
+    {
+        if (
+            request.Result?.State != BattleState.Won
+            || call.RunningBattle(request.BattleId) is not { Result.State: BattleState.Started } battle
+        )
+            return null;
+        var named = request.CommanderNamesUsed.Distinct().ToList();
+        var unnamed = CommanderFeature.MercenariesInDeck(call).Except(named).ToList();
+        List<(string Fingerprint, HeadlessSetUp SetUp)> runs =
+        [
+            .. new[] { named, unnamed.Count > 0 ? [.. named, .. unnamed] : null }
+                .OfType<List<string>>()
+                .Select(commanders => WaveJudge.SetUpOf(call, battle, commanders))
+                .OfType<(string, HeadlessSetUp)>(),
+        ];
+        return () =>
+        {
+            foreach (var (fingerprint, setUp) in runs)
+                call.BattleRuns.Run(fingerprint, setUp);
+        };
     }
 
     /// <summary>The battlefield that a battle's place offers, kept so that the battle can be taken up again.</summary>

@@ -69,7 +69,21 @@ public static class WaveJudge
     /// server does not know. Refuses a wave whose squads stood outside the battlefield's set-up area, where the enemy
     /// would never reach them.
     /// </summary>
-    public static HeadlessOutcome? Fight(GameCall call, RunningBattleDTO battle, IReadOnlyCollection<string> commanders)
+    public static HeadlessOutcome? Fight(
+        GameCall call,
+        RunningBattleDTO battle,
+        IReadOnlyCollection<string> commanders
+    ) => SetUpOf(call, battle, commanders) is var (fingerprint, setUp) ? call.BattleRuns.Run(fingerprint, setUp) : null;
+
+    /// <summary>
+    /// What the run of <see cref="Fight"/> fights, under a fingerprint of all that it is made from besides the game's
+    /// design: the battle with its squads and wave, the enemy, and the commanders.
+    /// </summary>
+    public static (string Fingerprint, HeadlessSetUp SetUp)? SetUpOf(
+        GameCall call,
+        RunningBattleDTO battle,
+        IReadOnlyCollection<string> commanders
+    )
     {
         if (Enemy(call, battle) is not { } enemy)
             return null;
@@ -96,15 +110,21 @@ public static class WaveJudge
             ),
         ];
         var seed = Guid.TryParse(battle.BattleId.Value, out var id) ? MathHelpers.SeedOf(id, battle.Data.Wave) : 1;
-        return HeadlessBattle.Run(
-            new(
-                squads,
-                [.. commanders.Select(name => Ability(call, name)).OfType<HeadlessAbility>()],
-                new(enemy.Width, enemy.Height),
-                call.Design.Constants.MaxBattleDurationInSeconds,
-                seed
-            )
+        HeadlessSetUp setUp = new(
+            squads,
+            [.. commanders.Select(name => Ability(call, name)).OfType<HeadlessAbility>()],
+            new(enemy.Width, enemy.Height),
+            call.Design.Constants.MaxBattleDurationInSeconds,
+            seed
         );
+        var fingerprint = string.Join(
+            '/',
+            battle.BattleId.Value,
+            Convert.ToBase64String(battle.Data.ToByteArray()),
+            Convert.ToBase64String(enemy.ToByteArray()),
+            string.Join(',', commanders)
+        );
+        return (fingerprint, setUp);
     }
 
     /// <summary>Refuses a wave lost by defeat that leaves a soldier who fought it standing.</summary>
