@@ -29,6 +29,28 @@ public sealed class TroubleJourneys : IDisposable
         game.Find("The fair opens at noon.");
     }
 
+    /// <summary>
+    /// The stored login that renews a lapsed session begins a session of its own, and the socket's token belonged to
+    /// the one before: the socket that comes back from a drop afterwards must still be let in, with its pushes.
+    /// </summary>
+    [Fact]
+    public void After_the_stored_login_renews_a_lapsed_session_the_socket_comes_back_from_a_drop_with_its_pushes()
+    {
+        var statuses = game.Record<NetworkMessages.NetworkStatusChangedMessage>();
+        game.Server.ExpireSessions();
+        Call();
+        Assert.False(game.Sees("GenericDecisionPopup"));
+        var connections = statuses.Count(status => status.Status == NetworkStatus.ConnectedToWebSocket);
+
+        game.Calls.DropSockets();
+        game.WaitUntil(() =>
+            statuses.Count(status => status.Status == NetworkStatus.ConnectedToWebSocket) > connections
+        );
+        game.Push(new ServerMessageResponse { Message = "The fair opens at noon.", ShowToPlayer = true });
+
+        game.Find("The fair opens at noon.");
+    }
+
     /// <summary>A busy machine brought a push 1.5 s after it was sent, later than a frame waits for one.</summary>
     [Fact]
     public void A_push_that_a_busy_machine_holds_for_seconds_is_handled_before_the_journey_goes_on()

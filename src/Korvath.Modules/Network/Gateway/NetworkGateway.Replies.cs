@@ -96,7 +96,8 @@ public sealed partial class NetworkGateway
 
     /// <summary>
     /// Puts the call back at the head of the queue and logs in again with the stored login; the call goes out once
-    /// more with the new session, and is refused as before when the login fails or the session lapses again.
+    /// more with the new session, followed by a call for the new session's socket login, and is refused as before when
+    /// the login fails or the session lapses again.
     /// </summary>
     private bool TryRenewSession(HttpCallWrapper call, WrappedResponse reply, HttpResponse response)
     {
@@ -112,6 +113,8 @@ public sealed partial class NetworkGateway
                 if (!isRenewingSession)
                     return;
                 isRenewingSession = false;
+                // The socket's token was the lapsed session's: a socket that comes back after a drop needs this one's.
+                Request(RequestMapping.Socketserver());
                 WorkOnQueue();
             },
             () =>
