@@ -9,6 +9,9 @@ namespace Korvath.Modules.Geometry;
 /// </summary>
 public sealed class UiBezierCurve : Graphic
 {
+    /// <summary>A direction no longer than this has no way to point.</summary>
+    private const float ShortestTangent = 1e-5f;
+
     private Vector3[]? curvePoints;
     private float curveLength;
 
@@ -111,7 +114,7 @@ public sealed class UiBezierCurve : Graphic
             distance += Vector3.Distance(points[before], points[i]);
             progress += Vector3.Distance(drawn[before], drawn[i]);
 
-            var tangent = (points[Math.Min(i + 1, points.Length - 1)] - points[before]).Normalized();
+            var tangent = GetTangentAt(points, i);
             var side = new Vector3(-tangent.Y, tangent.X, 0) * LineWidth / 2;
             var color = Color.Lerp(Color, EndColor, Maths.InverseLerp(0, curveLength, progress));
             var v = distance * UvTiling / LineWidth;
@@ -125,6 +128,13 @@ public sealed class UiBezierCurve : Graphic
         }
     }
 
+    /// <summary>The unit direction from the sample before to the one after; none where the two meet.</summary>
+    private static Vector3 GetTangentAt(Vector3[] points, int i)
+    {
+        var along = points[Math.Min(i + 1, points.Length - 1)] - points[Math.Max(i - 1, 0)];
+        return along.Length() <= ShortestTangent ? Vector3.Zero : Vector3.Normalize(along);
+    }
+
     private Vector2 Place(Vector3[] samples, float distance, bool toWorldSpace)
     {
         var relative = samples.Length == 0 ? Rect.Pivot : Polyline.GetPointAtPosition(samples, distance).XY();
@@ -136,29 +146,50 @@ public sealed class UiBezierCurve : Graphic
         if (ControlPoints.Count < 2)
             return curvePoints = [];
 
-        var dense = ControlPoints.Zip(ControlPoints.Skip(1), SampleSegment).SelectMany(segment => segment).ToList();
-        var total = Polyline.GetLength(dense);
-        var steps = Math.Max(1, Maths.RoundToInt(total / MeshResolution));
-        curvePoints =
-        [
-            .. Enumerable.Range(0, steps + 1).Select(i => Polyline.GetPointAtPosition(dense, total / steps * i)),
-        ];
+        var polygon = GetBezierPoints();
+        List<Vector3> dense = [];
+        for (var start = 0; start + 3 < polygon.Count; start += 3)
+        for (var i = 0; i <= BezierInterpolation; i++)
+            dense.Add(
+                GetBezier2D(
+                    polygon[start],
+                    polygon[start + 1],
+                    polygon[start + 2],
+                    polygon[start + 3],
+                    (float)i / BezierInterpolation
+                )
+            );
+        curvePoints = ResampleCurve(dense, MeshResolution);
         curveLength = Polyline.GetLength(curvePoints);
         return curvePoints;
     }
 
-    private IEnumerable<Vector3> SampleSegment(BezierPoint from, BezierPoint to) =>
-        Enumerable
-            .Range(0, BezierInterpolation + 1)
-            .Select(i =>
-                Polyline.Bezier(
-                    new(from.Position, 0),
-                    new(from.Position + from.Tangent, 0),
-                    new(to.Position - to.Tangent, 0),
-                    new(to.Position, 0),
-                    (float)i / BezierInterpolation
-                )
-            );
+    /// <summary>Each control point with its pull on either side: P0, P0 + T0, P1 − T1, P1, P1 + T1, … Pn − Tn, Pn.</summary>
+    private List<Vector3> GetBezierPoints()
+    {
+        List<Vector3> polygon = [];
+        for (var i = 0; i < ControlPoints.Count; i++)
+        {
+            var (position, tangent) = (ControlPoints[i].Position, ControlPoints[i].Tangent);
+            if (i > 0)
+                polygon.Add(new(position - tangent, 0));
+            polygon.Add(new(position, 0));
+            if (i < ControlPoints.Count - 1)
+                polygon.Add(new(position + tangent, 0));
+        }
+        return polygon;
+    }
+
+    private static Vector3 GetBezier2D(Vector3 a, Vector3 b, Vector3 c, Vector3 d, float t) =>
+        Polyline.Bezier(a, b, c, d, Maths.Clamp01(t));
+
+    /// <summary>Evenly spaced points along the line, both ends included, about <paramref name="stepLength"/> apart.</summary>
+    private static Vector3[] ResampleCurve(List<Vector3> points, float stepLength)
+    {
+        var total = Polyline.GetLength(points);
+        var steps = Math.Max(1, (int)MathF.Round(total / stepLength, MidpointRounding.ToEven));
+        return [.. Enumerable.Range(0, steps + 1).Select(i => Polyline.GetPointAtPosition(points, total / steps * i))];
+    }
 
     public readonly record struct BezierPoint(Vector2 Position, Vector2 Tangent = default);
 }

@@ -68,9 +68,9 @@ public sealed partial class PersianChestEventPanelPresenter : ChestEventPanelPre
     protected override void OnCreated()
     {
         base.OnCreated();
-        var places = Math.Max(1, path.ControlPoints.Count);
-        closedChestsPool = new ComponentPool<UiRect>(closedChestTemplate, places);
-        openedChestsPool = new ComponentPool<UiRect>(openedChestTemplate, places);
+        // One closed chest stands on the road at a time; the opened ones may be many.
+        closedChestsPool = new ComponentPool<UiRect>(closedChestTemplate, 1);
+        openedChestsPool = new ComponentPool<UiRect>(openedChestTemplate, path.ControlPoints.Count);
         dotTemplate.Owner.SetActive(false);
     }
 
