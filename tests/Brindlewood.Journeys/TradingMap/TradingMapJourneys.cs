@@ -195,15 +195,12 @@ public sealed class TradingMapJourneys
         game.Click("slot2/EnhancementBuildButton");
         game.Run(1);
         game.Picture("trading-post-enhancements");
-        var choices = game.Find("EnhancementManagementPopup").GetAllInChildren<EnhancementChoiceView>();
-        game.Click(
-            Named(
-                choices.First(choice => choice.Owner.IsActiveInHierarchy && choice.Owner.SiblingIndex == 2).Owner,
-                "EnhancementChoiceBuild"
-            )
-        );
+        game.Click($"{SaltCoast.TravelEnhancement}/EnhancementInfoButton");
+        game.Run(0.5f);
+        game.Picture("trading-post-enhancement-info");
+        game.Click($"{SaltCoast.TravelEnhancement}/EnhancementChoiceBuild");
         game.Run(1);
-        game.Click("slot2/SkipButton");
+        game.Click("slot2/SkipButtonPremium");
         game.Run(0.5f);
         game.Click("PurchaseButton");
         game.Run(1);
@@ -223,7 +220,7 @@ public sealed class TradingMapJourneys
         game.Run(1);
         game.Click("TradingCultureContextPanel/enhancementsTabView");
         game.Run(0.5f);
-        game.Click("slot2/EnhancementTearDownButton");
+        game.Click("slot2/EnhancementCancelButton");
         game.Run(1);
         game.Click("GenericDecisionPopup/PrimaryButton");
         game.Run(1);

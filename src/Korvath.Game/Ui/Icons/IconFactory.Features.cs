@@ -48,8 +48,9 @@ public sealed partial class IconFactory
 
     public Sprite? GetStormEffectIcon(object stormEffect) => GetIconById(stormEffect.GetType().Name);
 
+    /// <summary>A post's own picture, if it has one; the panels leave it out otherwise.</summary>
     public Sprite? GetTradingHub(TradingCultureHubVO? hub) =>
-        GetSpriteByName(IconAtlas.TradingHubs, hub?.GetDefinitionId() ?? "");
+        GetSpriteByNameOrDefault(IconAtlas.TradingHubs, hub?.GetDefinitionId() ?? "");
 
     public Sprite? GetTradingHubBannerIcon(TradingCultureHubVO hub) =>
         GetSpriteByName(IconAtlas.TradingCulture, $"Banner_{hub.Definition.Group}_{hub.Level}");

@@ -6,8 +6,12 @@ using Korvath.Game.Features.Resources;
 using Korvath.Game.Features.TradingCultures;
 using Korvath.Game.Features.TradingCultures.Enhancements;
 using Korvath.Game.Features.TradingCultures.Hubs;
+using Korvath.Game.Ui.Icons;
 using Korvath.Game.Ui.Kit;
 using Korvath.Game.Ui.Panels.Productions;
+using Korvath.Game.Ui.Panels.TradingCultures.Enhancements;
+using Korvath.Game.Ui.Panels.TradingCultures.Header;
+using Korvath.Game.Ui.Panels.TradingCultures.Upgrade;
 using Korvath.Game.Ui.Popups.TradingCultures;
 using Korvath.Game.Ui.Widgets;
 using Korvath.Game.Ui.Widgets.TradingCultures;
@@ -19,9 +23,9 @@ using static Korvath.Game.Ui.Kit.Pieces;
 namespace Korvath.Game.Ui.Panels.TradingCultures;
 
 /// <summary>
-/// An open trade post: its name and level, and the tabs of its trade runs, its upgrade with what it takes, and its
-/// enhancement slots. The arrows step through the culture's open posts, keeping the tab; an upgrade that starts closes
-/// the panel, since the post is then at work.
+/// An open trade post: its head with name, level, travel time and stock, and the tabs of its trade runs, its upgrade
+/// and its enhancement slots. The arrows step through the culture's open posts, keeping the tab; an upgrade that starts
+/// closes the panel, since the post is then at work.
 /// </summary>
 public sealed class TradingHubContextPanelPresenter : UiPresenter<TradingHubContextPanelUiData>
 {
@@ -29,47 +33,19 @@ public sealed class TradingHubContextPanelPresenter : UiPresenter<TradingHubCont
     private readonly IMessageHubService hub = null!;
 
     [Inject]
-    private readonly IUiService ui = null!;
-
-    [Inject]
     private readonly ITradingCultureHubDataProvider hubs = null!;
 
     [Inject]
-    private readonly ITradingCultureHubService hubService = null!;
-
-    [Inject]
-    private readonly ITradingCultureHubEnhancementService enhancements = null!;
-
-    [Inject]
-    private readonly IResourcesDataProvider resources = null!;
-
-    [Inject]
-    private readonly IDynamicGoodDataProvider dynamicGoods = null!;
-
-    [Inject]
-    private readonly ICostDataProvider costs = null!;
-
-    [Inject]
-    private readonly IDateTimeProvider time = null!;
+    private readonly IconFactory icons = null!;
 
     private TradingCultureHubVO shown = null!;
 
-    private Text nameLabel = null!,
-        levelLabel = null!,
-        upgradePriceLabel = null!,
-        upgradeTimeLabel = null!,
-        travelTimeLabel = null!,
-        stockLabel = null!;
-
     private DefaultButton closeButton = null!,
         backgroundButton = null!,
-        upgradeButton = null!,
         nextHubButton = null!,
         previousHubButton = null!;
 
-    private SceneObject upgradeSection = null!,
-        highestLevelNote = null!,
-        upgradePage = null!,
+    private SceneObject upgradePage = null!,
         enhancementPage = null!;
 
     private TabButtonView productionTabView = null!,
@@ -78,19 +54,16 @@ public sealed class TradingHubContextPanelPresenter : UiPresenter<TradingHubCont
 
     private TabButtonView? selectedTab;
 
-    private ProductionsPresenter productionsPresenter = null!;
+    private TradingHubNameAndLevelPresenter nameAndLevelPresenter = null!;
+    private TradingHubProductionPresenter productionPresenter = null!;
+    private TradingHubUpgradePanelPresenter upgradePanelPresenter = null!;
 
-    private TradePostEnhancementSlotView slot1 = null!,
-        slot2 = null!,
-        slot3 = null!;
-
-    private TradePostEnhancementSlotView[] Slots => [slot1, slot2, slot3];
+    private TradePostEnhancementPresenter enhancementPresenter = null!;
 
     protected override void OnLoaded()
     {
         closeButton.Clicked += Close;
         backgroundButton.Clicked += Close;
-        upgradeButton.Clicked += () => hubService.StartUpgrade(shown, time.UtcNow);
         nextHubButton.Clicked += () => SelectHub(1);
         previousHubButton.Clicked += () => SelectHub(-1);
         productionTabView.OnClick += SelectTab;
@@ -103,7 +76,6 @@ public sealed class TradingHubContextPanelPresenter : UiPresenter<TradingHubCont
         hub.Subscribe<TradingCultureMessages.TradingHubUpdated>(_ => OnUpdateHub(), this);
         hub.Subscribe<TradingCultureMessages.HubEnhancementUpdated>(_ => UpdateUi(shown), this);
         hub.Subscribe<TradingCultureMessages.HubEnhancementRemoved>(_ => UpdateUi(shown), this);
-        hub.Subscribe<ResourceMessages.ResourceUpdatedMessage>(_ => UpdateHeader(shown), this);
         hub.Publish(new UiMessages.UpdateNavigationBar("", Close));
         UpdateUi(UiData.CultureHubVO);
         SelectTab(productionTabView);
@@ -112,7 +84,9 @@ public sealed class TradingHubContextPanelPresenter : UiPresenter<TradingHubCont
     protected override void OnClosing()
     {
         hub.UnsubscribeAll(this);
-        productionsPresenter.Close();
+        productionPresenter.Close();
+        upgradePanelPresenter.Close();
+        enhancementPresenter.Close();
     }
 
     /// <summary>The trade runs below the sheet, or the upgrade or the enhancements in it.</summary>
@@ -126,9 +100,12 @@ public sealed class TradingHubContextPanelPresenter : UiPresenter<TradingHubCont
         upgradePage.SetActive(tab == upgradeTabView);
         enhancementPage.SetActive(tab == enhancementsTabView);
         if (tab == productionTabView)
-            productionsPresenter.Open(ProductionTime.All, animate: true, shown);
+            productionPresenter.Init(shown);
         else
-            productionsPresenter.Close();
+            productionPresenter.Close();
+        if (tab == upgradeTabView)
+            upgradePanelPresenter.Init(shown);
+        nameAndLevelPresenter.SetHubImageVisible(tab != enhancementsTabView);
     }
 
     /// <summary>The culture's open posts, by group and then by id; the steps wrap round.</summary>
@@ -171,193 +148,34 @@ public sealed class TradingHubContextPanelPresenter : UiPresenter<TradingHubCont
     private void UpdateUi(TradingCultureHubVO hubVO)
     {
         shown = hubVO;
-        nameLabel.Value = Loca.GetTradingHubName(hubVO.DefinitionId);
-        levelLabel.Value = Loca.GetText("Base.TradingCulture.Level", [hubVO.Level]);
-        UpdateHeader(hubVO);
+        nameAndLevelPresenter.SetData(hubVO, icons.GetTradingHub(hubVO));
         var upgradeable = hubs.IsLevelUpStartable(hubVO, checkAction: false);
         upgradeTabView.Owner.SetActive(upgradeable);
+        if (upgradeable && selectedTab == upgradeTabView)
+            upgradePanelPresenter.Init(hubVO);
         productionTabView.Owner.SetActive(!hubVO.IsUnderConstructionOrUpgrade);
-        UpdateUpgrade(hubVO);
-        UpdateSlots(hubVO);
+        enhancementPresenter.Init(hubVO, icons.GetTradingHub(hubVO));
     }
-
-    /// <summary>The boosted travel time, and the stock of the post's good against its boosted limit.</summary>
-    private void UpdateHeader(TradingCultureHubVO hubVO)
-    {
-        travelTimeLabel.Value = Loca.GetText(
-            "Base.TradingCulture.TradeTimeDescription",
-            [Loca.GetTime(hubs.GetBoostedTravelTime(hubVO), true)]
-        );
-        var good = hubVO
-            .Definition.Components.OfType<TradingHubResourceComponent>()
-            .FirstOrDefault()
-            ?.ResourceDefinition;
-        stockLabel.Owner.SetActive(good is not null);
-        if (good is not null)
-            stockLabel.Value = Loca.GetText(
-                "Base.TradingCulture.Stock",
-                [
-                    Loca.GetResourceName(good.DefinitionId),
-                    $"{resources.GetResourceAmount(good.DefinitionId)}/{hubs.GetBoostedReplenishLimit(hubVO)}",
-                ]
-            );
-    }
-
-    private void UpdateUpgrade(TradingCultureHubVO hubVO)
-    {
-        var levelUp = hubVO.Definition.LevelUpComponent;
-        var atTop = levelUp is null || hubVO.Level >= levelUp.MaxLevel;
-        highestLevelNote.SetActive(atTop);
-        upgradeSection.SetActive(!atTop);
-        if (levelUp is null || atTop)
-            return;
-        var price = levelUp
-            .GetInitialAction(resources, dynamicGoods, costs, hubVO)
-            .GetResourceChanges(resources, hubVO);
-        upgradePriceLabel.Value = TradingPrices.Describe(price);
-        upgradeTimeLabel.Value = Loca.GetTime(levelUp.Duration);
-        upgradeButton.Interactable = hubs.IsLevelUpStartable(hubVO, checkAction: true);
-    }
-
-    private void UpdateSlots(TradingCultureHubVO hubVO)
-    {
-        var open = EnhancementRules.SlotsAt(hubVO.Level);
-        var held = enhancements.GetEnhancementsForHub(hubVO.Id);
-        for (var slot = 0; slot < Slots.Length; slot++)
-        {
-            var view = Slots[slot];
-            var index = slot;
-            if (!EnhancementRules.IsOpen(slot, open))
-            {
-                view.SetLocked(slot, EnhancementRules.SlotsOpenAt[slot]);
-                continue;
-            }
-            switch (held.Find(enhancement => enhancement.Slot == slot))
-            {
-                case null:
-                    view.SetEmpty(
-                        slot,
-                        () =>
-                        {
-                            if (!RefusedWhileProducing(hubVO))
-                                ui.OpenUi(
-                                    UiViews.PopupsCatalogue.EnhancementManagementPopup,
-                                    UiLayers.Popups,
-                                    new EnhancementManagementPopupUiData(hubVO.Id, index)
-                                );
-                        }
-                    );
-                    break;
-                case { IsUnderConstruction: true, Construction: { } construction } building:
-                    var skipCost = hubs.GetSkipCostCalculator();
-                    view.SetBuilding(
-                        slot,
-                        building.DefinitionId,
-                        construction.CompletionTime,
-                        skipCost,
-                        () =>
-                        {
-                            var price = skipCost(construction.CompletionTime - time.UtcNow);
-                            enhancements.SkipConstruction(hubVO.Id, index, time.UtcNow, (int)price.Amount, false);
-                        },
-                        () =>
-                            Confirm(
-                                "Base.TradingCultureHubEnhancementsPanel.CancelConstructionConfirmationMessage",
-                                building.DefinitionId,
-                                () => enhancements.CancelConstruction(hubVO.Id, index, time.UtcNow)
-                            ),
-                        resources
-                    );
-                    break;
-                case { } standing:
-                    view.SetStanding(
-                        slot,
-                        standing.DefinitionId,
-                        () =>
-                        {
-                            if (!RefusedWhileProducing(hubVO))
-                                Confirm(
-                                    "Base.TradingCultureHubEnhancementsPanel.TearDownConfirmationMessage",
-                                    standing.DefinitionId,
-                                    () => enhancements.TearDown(hubVO.Id, index, time.UtcNow)
-                                );
-                        }
-                    );
-                    break;
-            }
-        }
-    }
-
-    /// <summary>A post's enhancements stay as they are while its ships are out: its runs were reckoned with them.</summary>
-    private bool RefusedWhileProducing(TradingCultureHubVO hubVO)
-    {
-        if (hubs.GetHubByFrontendId(hubVO.Id) is not { ActiveProductions: [_, ..] })
-            return false;
-        hub.Publish(
-            new FloatingTextMessages.SpawnFloatingTextMessage(
-                "Base.TradingCultureHubEnhancementsPanel.CannotModifyWhileProducing",
-                IsLocaId: true
-            )
-        );
-        return true;
-    }
-
-    private void Confirm(string messageKey, string enhancementId, Action confirmed) =>
-        hub.Publish(
-            new ConfirmationMessages.ShowConfirmationMessage(
-                Loca.GetText("Base.Generic.Confirm"),
-                Loca.GetText(messageKey, [Loca.GetText($"Base.TradingHubEnhancements.{enhancementId}_Name")]),
-                Loca.GetText("Base.Generic.Yes"),
-                Loca.GetText("Base.Generic.No"),
-                confirmed
-            )
-        );
 
     protected override Element Layout() =>
         Layers(
             Background(out backgroundButton),
-            Widget(out productionsPresenter).Hidden(),
-            BuildingPage(
-                    out _,
-                    null,
-                    Section(
-                            "Base.TradingCulture.Upgrade",
-                            Well(Value(out upgradePriceLabel)),
-                            Amount(Icon("clock"), Value(out upgradeTimeLabel)),
-                            Buttons(Button(out upgradeButton, ButtonSkin.Primary, "Base.TradingCulture.UpgradeButton"))
-                        )
-                        .Ref(out upgradeSection),
-                    Body("Base.TradingCulture.HighestLevel").Ref(out highestLevelNote)
-                )
-                .Ref(out upgradePage)
-                .Hidden(),
-            BuildingPage(
-                    out _,
-                    null,
-                    Title("Base.TradingCulture.Enhancements"),
-                    Column(Widget(out slot1), Widget(out slot2), Widget(out slot3)).Gap(Space.Small)
-                )
-                .Ref(out enhancementPage)
-                .Hidden(),
+            Widget(out productionPresenter),
+            BuildingPage(out _, null, Widget(out upgradePanelPresenter)).Ref(out upgradePage).Hidden(),
+            BuildingPage(out _, null, Widget(out enhancementPresenter)).Ref(out enhancementPage).Hidden(),
             BuildingFrame(
                 Tabs(
                     Tab(out productionTabView, "Base.TradingCulture.TradeRunsTab"),
                     Tab(out upgradeTabView, "Base.TradingCulture.Upgrade"),
                     Tab(out enhancementsTabView, "Base.TradingCulture.Enhancements")
                 ),
-                Row(
-                    Plaque(
-                            Title(out nameLabel),
-                            Row(
-                                    IconButton(out previousHubButton, ButtonSkin.Secondary, Glyph(Glyphs.Left)),
-                                    Value(out levelLabel),
-                                    IconButton(out nextHubButton, ButtonSkin.Secondary, Glyph(Glyphs.Right))
-                                )
-                                .Gap(Space.Medium),
-                            Caption(out travelTimeLabel),
-                            Caption(out stockLabel)
+                Column(
+                    Widget(out nameAndLevelPresenter),
+                    Row(
+                            IconButton(out previousHubButton, ButtonSkin.Secondary, Glyph(Glyphs.Left)),
+                            IconButton(out nextHubButton, ButtonSkin.Secondary, Glyph(Glyphs.Right))
                         )
-                        .Pad(Space.Large, Space.Medium)
+                        .Gap(Space.Medium)
                 ),
                 out closeButton
             )

@@ -1,99 +1,116 @@
 using Korvath.Engine.Injection;
 using Korvath.Engine.Ui;
+using Korvath.Game.Features.Boosts;
+using Korvath.Game.Features.TradingCultures;
 using Korvath.Game.Features.TradingCultures.Enhancements;
+using Korvath.Game.Ui.Icons;
 using Korvath.Game.Ui.Kit;
 using Korvath.Game.Ui.Widgets;
+using Korvath.Game.Ui.Widgets.TradingCultures;
 using Korvath.Modules.Pools;
+using Korvath.Rules.Economy;
 using static Korvath.Game.Ui.Kit.Pieces;
 
 namespace Korvath.Game.Ui.Popups.TradingCultures;
 
-/// <summary>The post and the slot to build an enhancement in.</summary>
-public sealed record EnhancementManagementPopupUiData(Guid HubFrontendId, int Slot) : IUiData;
+/// <summary>The post and the slot, counted from 0, to build an enhancement in.</summary>
+public sealed record EnhancementManagementPopupUiData(TradingCultureHubVO HubVO, int SelectedSlot) : IUiData;
 
-/// <summary>The enhancements that a slot may hold, each with what it does, its price and a button to build it.</summary>
+/// <summary>
+/// The enhancements that a slot of a post may still hold, each with what it does for this post, what it takes and how
+/// long; choosing one starts it, and the popup goes before any confirmation that the start asks for.
+/// </summary>
 public sealed class EnhancementManagementPopupPresenter : AnimatedUiPresenter<EnhancementManagementPopupUiData>
 {
+    private const int ItemsMadeUpFront = 6;
+
     [Inject]
     private readonly EnhancementListPresenter list = null!;
 
-    private DefaultButton closeButton = null!;
-    private EnhancementChoiceView choiceTemplate = null!;
-    private ComponentPool<EnhancementChoiceView> choices = null!;
-    private SceneObject emptyNote = null!;
+    [Inject]
+    private readonly IconFactory icons = null!;
 
-    protected override void OnLoaded()
-    {
-        choices = new(choiceTemplate, 3);
-        closeButton.Clicked += Close;
-    }
+    [Inject]
+    private readonly IResourcesDataProvider resources = null!;
+
+    [Inject]
+    private readonly IBoostService boosts = null!;
+
+    private DefaultButton closeButton = null!;
+    private EnhancementListItemView listItemInstance = null!;
+    private SceneObject listContainer = null!,
+        emptyNote = null!;
+    private TradingCultureHubVO? hubVO;
+    private int selectedSlot;
+
+    private ComponentPool<EnhancementListItemView> ListItems =>
+        field ??= new(listItemInstance, minimumItemAmount: ItemsMadeUpFront);
+
+    protected override void OnLoaded() => closeButton.Clicked += Close;
 
     protected override void OnSetInitialData()
     {
-        choices.ReturnAllPooledObjects();
-        var available = list.GetAvailableEnhancements(UiData.HubFrontendId, UiData.Slot);
-        emptyNote.SetActive(available.Count == 0);
-        foreach (var item in available)
+        (hubVO, selectedSlot) = (UiData.HubVO, UiData.SelectedSlot);
+        UpdateUI();
+    }
+
+    protected override void OnClosing() => ListItems.ReturnAllPooledObjects();
+
+    private void UpdateUI()
+    {
+        ListItems.ReturnAllPooledObjects();
+        if (hubVO is not { } shown)
+            return;
+        var entries = list.GetAvailableEnhancements(shown.Id, selectedSlot);
+        emptyNote.SetActive(entries.Count == 0);
+        foreach (var entry in entries)
         {
-            var id = item.Definition.DefinitionId;
-            choices
+            var definition = entry.Definition;
+            var id = definition.DefinitionId;
+            var price = list.PriceOf(definition);
+            ListItems
                 .Append()
                 .SetData(
-                    id,
-                    TradingPrices.Describe(list.PriceOf(item.Definition)),
-                    item.CanBuild,
-                    () =>
-                    {
-                        list.StartEnhancementConstruction(UiData.HubFrontendId, id, UiData.Slot);
-                        Close();
-                    }
+                    entry,
+                    OnEnhancementSelected,
+                    OnInfoToggled,
+                    icons.GetEnhancementIcon(id),
+                    Loca.GetTradingCultureHubEnhancementName(id),
+                    Loca.GetTradingCultureHubEnhancementDescription(id),
+                    price.ConvertAll(cost => (cost, resources.HasNeededResource(cost))),
+                    definition.ConstructableComponent?.Duration ?? TimeSpan.Zero,
+                    isPremium: price.Exists(cost => cost.DefinitionId == ResourceAmounts.Premium),
+                    EnhancementBoostData.Create(
+                        id,
+                        definition.GetBoostComponents().FirstOrDefault(),
+                        shown,
+                        icons,
+                        boosts
+                    )
                 );
         }
     }
 
-    protected override void OnClosed() => choices.ReturnAllPooledObjects();
+    private void OnEnhancementSelected(EnhancementListItemData data)
+    {
+        if (hubVO is not { } shown)
+            return;
+        list.StartEnhancementConstruction(shown.Id, data.Definition.DefinitionId, selectedSlot);
+        Close();
+    }
+
+    private void OnInfoToggled(EnhancementListItemView opened)
+    {
+        foreach (var item in listContainer.GetAllInChildren<EnhancementListItemView>())
+            if (item != opened)
+                item.CloseInfoPanel();
+    }
 
     protected override Element Layout() =>
         Popup(
             PopupSize.Medium,
             Header("Base.TradingCulture.EnhancementsHeader", out closeButton),
-            Column(Prototype(out choiceTemplate)).Gap(Space.Small),
+            Scroll(Column(Prototype(out listItemInstance)).Gap(Space.Small).Ref(out listContainer)).Grow(),
             Body("Base.TradingCulture.NoEnhancements").Ref(out emptyNote)
-        );
-}
-
-/// <summary>One enhancement on offer.</summary>
-public sealed class EnhancementChoiceView : UiBehaviour
-{
-    private Text nameLabel = null!,
-        descriptionLabel = null!,
-        priceLabel = null!;
-
-    private DefaultButton buildButton = null!;
-
-    public void SetData(string enhancementId, string price, bool canBuild, Action onBuild)
-    {
-        nameLabel.Value = Loca.GetTradingCultureHubEnhancementName(enhancementId);
-        descriptionLabel.Value = Loca.GetTradingCultureHubEnhancementDescription(enhancementId);
-        priceLabel.Value = price;
-        buildButton.Interactable = canBuild;
-        buildButton.ClearClickListeners();
-        buildButton.Clicked += onBuild;
-    }
-
-    protected override Element Layout() =>
-        Well(
-            Row(
-                    Column(
-                            Value(out nameLabel).Aligned(Align.Left),
-                            Body(out descriptionLabel).Aligned(Align.Left),
-                            Caption(out priceLabel).Aligned(Align.Left)
-                        )
-                        .Gap(Space.Tiny),
-                    Spacer(),
-                    Button(out buildButton, ButtonSkin.Primary, "Base.TradingCulture.Build")
-                        .Named("EnhancementChoiceBuild")
-                )
-                .Gap(Space.Medium)
         );
 }

@@ -33,6 +33,10 @@ public sealed class TradingInfosView : UiBehaviour
             )
         );
 
+    /// <summary>A post whose good does not refill has no stock to explain.</summary>
+    public void SetAvailableResourcesInfoVisible(bool isVisible) =>
+        availableResourcesInfoButton.Owner.SetActive(isVisible);
+
     protected override Element Layout() =>
         Row(
             IconButton(out tradingTimeInfoButton, ButtonSkin.Secondary, Icon("clock")),
