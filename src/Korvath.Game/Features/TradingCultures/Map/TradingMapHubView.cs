@@ -49,6 +49,9 @@ public sealed class TradingMapHubView : Component
 
     public Vector3 MarkerOffset { get; set; }
 
+    /// <summary>The post's model at each level from 1; the one for its level shows, the first until it opens.</summary>
+    public List<SceneObject> LevelModels { get; set; } = [];
+
     public SceneObject? HarbourPoint => harbourPoint;
 
     public int Order => TradingMapSpots.HubOrderOf(Owner);
@@ -74,6 +77,7 @@ public sealed class TradingMapHubView : Component
         var skipCost = hubData.GetSkipCostCalculator();
         Marker.SetPremiumData(hub.Definition.IsPremium);
         var id = hub.DefinitionId;
+        ShowLevel(hub.Level);
         switch (hub)
         {
             case { Level: < 1, ActiveUpgrade.Completed: true }:
@@ -119,6 +123,13 @@ public sealed class TradingMapHubView : Component
     }
 
     public void OnClickHub(TradingCultureHubVO hub) => hubService.OpenTradingHub(hub);
+
+    private void ShowLevel(int level)
+    {
+        var shown = Math.Clamp(level, 1, Math.Max(1, LevelModels.Count)) - 1;
+        for (var index = 0; index < LevelModels.Count; index++)
+            LevelModels[index].SetActive(index == shown);
+    }
 
     /// <summary>What the post's finished trade runs bring home, as they would be collected now.</summary>
     private List<ResourceVO> Landed(TradingCultureHubVO hub) =>
