@@ -102,6 +102,11 @@ public sealed class QuestNegotiationJourneys
         places.Remove(other);
         Assert.Equal(places, TilePlaces(game).Where(place => place.Key != other).ToDictionary());
         game.Picture("negotiation-refused-gift-gone");
+        // Chosen all the same, as by a press that the last turn's row aimed, it is refused with a word of its own.
+        game.Do(() => game.NegotiationScreen().SetGift(1, other));
+        game.Run(0.3f);
+        Assert.Contains("Nobody at the table wants that gift.", game.ShownTexts);
+        Assert.Null(game.Get<INegotiationGameDataProvider>().GetOffer(1));
         var coins = game.Amount(Currencies.Coins);
         game.Offer(wanted[3], wanted[2], wanted[4], wanted[1]);
         game.Click("PrimaryButton");
