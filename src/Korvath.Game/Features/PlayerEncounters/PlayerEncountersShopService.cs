@@ -44,8 +44,9 @@ public sealed class PlayerEncountersShopService(
     public void Buy(ArsenalShopComponent offer, IReadOnlyDictionary<string, long> investedPremium)
     {
         var now = time.UtcNow;
-        actions.Perform(Feature, offer.Buy, component: offer);
+        // Counted first, so that those who hear of the resources it changes know that it was bought.
         leagues.CountPurchase(offer);
+        actions.Perform(Feature, offer.Buy, component: offer);
         gateway.Request(
             RequestMapping.PlayerEncountersBuyArsenalOffer(
                 new()

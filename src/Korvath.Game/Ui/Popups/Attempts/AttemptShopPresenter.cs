@@ -52,6 +52,9 @@ public abstract partial class AttemptShopPresenter : AnimatedUiPresenter
 
     protected abstract void BuyAttempt();
 
+    /// <summary>Whether the offer of attempts for goods may be bought at all, such as within its limit.</summary>
+    protected virtual bool MayBuyAttempt => true;
+
     protected override Element Layout() => AttemptShopView.Standard.Ref(out attemptShopView);
 
     public override void SetInitialData(IUiData? uiData)
@@ -98,7 +101,9 @@ public abstract partial class AttemptShopPresenter : AnimatedUiPresenter
         }
 
         attemptShopView.SetSoftCurrencyPrice(cost);
-        attemptShopView.SetSoftCurrencyButtonInteractable(cost.All(resources.HasNeededResource) && untilFull > 0);
+        attemptShopView.SetSoftCurrencyButtonInteractable(
+            MayBuyAttempt && cost.All(resources.HasNeededResource) && untilFull > 0
+        );
 
         long price = Math.Abs(AttemptPremiumCost);
         var missing = Math.Max(untilFull, 0);

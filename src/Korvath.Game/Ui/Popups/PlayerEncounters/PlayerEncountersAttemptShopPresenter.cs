@@ -13,6 +13,9 @@ public sealed class PlayerEncountersAttemptShopPresenter : AttemptShopPresenter
     [Inject]
     private readonly IPlayerEncountersDataProvider encounters = null!;
 
+    [Inject]
+    private readonly ILeagueDataProvider leagues = null!;
+
     protected override IMessage CloseMessage => new PlayerEncountersMessages.AttemptShopClosed();
 
     protected override string Headline => Loca.GetText("Base.PlayerEncounters.AttemptShop");
@@ -34,4 +37,8 @@ public sealed class PlayerEncountersAttemptShopPresenter : AttemptShopPresenter
     protected override void BuySingleAttemptWithPremium() => shop.BuySingleAttemptWithPremium();
 
     protected override void BuyAttempt() => shop.BuyAttemptShopOffer();
+
+    // The league's offer of attempts has a limit for the season, as every offer of its arsenal.
+    protected override bool MayBuyAttempt =>
+        encounters.GetAttemptShopComponent() is not { } offer || leagues.GetPurchasesLeft(offer) is not 0;
 }
