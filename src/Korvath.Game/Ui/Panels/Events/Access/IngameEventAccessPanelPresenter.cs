@@ -85,7 +85,8 @@ public sealed partial class IngameEventAccessPanelPresenter : UiPresenter<Ingame
         piggyBankButtonPool ??= new(piggyBankButtonTemplate, 0);
 
     [NotCloned]
-    private readonly Dictionary<string, Routine> loadingButtonsByEventId = [];
+    /// <summary>The loads under way; none yet while a load is starting.</summary>
+    private readonly Dictionary<string, Routine?> loadingButtonsByEventId = [];
 
     private const float CurrencyCheckSeconds = 1;
 
@@ -261,7 +262,9 @@ public sealed partial class IngameEventAccessPanelPresenter : UiPresenter<Ingame
         )
             return;
 
-        loadingButtonsByEventId[id] = StartRoutine(
+        // A view that is loaded already arrives before the load is under way, and its callback then ends the entry.
+        loadingButtonsByEventId[id] = null;
+        var load = StartRoutine(
             uiLoader.LoadUi(
                 view,
                 (_, presenter) =>
@@ -276,11 +279,16 @@ public sealed partial class IngameEventAccessPanelPresenter : UiPresenter<Ingame
                         eventAccessButtonViewsByEventId[id] = button;
                         KeepPiggyBanksLast();
                         UpdateActiveInGameEvent();
+                        // An event that has just come stands in sight, however far the strip was scrolled.
+                        if (button.Owner.IsActiveInHierarchy)
+                            stripScroll.Reveal(button.Owner.Rect());
                     }
                     loadingButtonsByEventId.Remove(id);
                 }
             )
         );
+        if (loadingButtonsByEventId.ContainsKey(id))
+            loadingButtonsByEventId[id] = load;
     }
 
     private void UpdateEventData(IInGameEvent running)

@@ -14,7 +14,7 @@ namespace Korvath.Game.Ui.Panels.Events.Chests.Hercules;
 /// The Hero's Trials' panel: the plain chest panel over one of several landscapes, chosen by the pass's progress when
 /// the panel first opens, whose layers glide into place. The landscape steps aside while the rewards or a shop show.
 /// </summary>
-public sealed class HerculesChestEventPanelPresenter : ChestEventPanelPresenter
+public sealed partial class HerculesChestEventPanelPresenter : ChestEventPanelPresenter
 {
     private SceneObject backgroundContainer = null!;
     private Canvas backgroundCamera = null!;
@@ -32,7 +32,11 @@ public sealed class HerculesChestEventPanelPresenter : ChestEventPanelPresenter
 
     protected override Element Backdrop()
     {
-        var backdrop = PanelBackdrop(Area().Covering().Ref(out backgroundContainer, "Backgrounds"), Wash(out var haze))
+        var backdrop = PanelBackdrop(
+                Area().Covering().Ref(out backgroundContainer, "Backgrounds"),
+                Clouds(),
+                Wash(out var haze)
+            )
             .With(out backgroundCamera, "BackgroundCamera");
         backgroundBlurImages = [haze];
         return backdrop;
@@ -46,6 +50,8 @@ public sealed class HerculesChestEventPanelPresenter : ChestEventPanelPresenter
 
         uiService.UiOpened += OnViewOpened;
         uiService.UiClosed += OnViewClosed;
+        eventRevealWidget.InitializeElements();
+        ShowReveal();
         if (backgroundInstances.Count > 0)
             return;
 
@@ -109,6 +115,10 @@ public sealed class HerculesChestEventPanelPresenter : ChestEventPanelPresenter
     {
         backgroundContainer.SetActive(shown);
         backgroundCamera.Enabled = shown;
+        eventRevealWidget.SetActive(shown);
+        // What the rewards brought parts the clouds as the landscape comes back.
+        if (shown)
+            ShowReveal();
     }
 
     /// <summary>One landscape, whose layers glide into place as the panel opens and apart as it finishes.</summary>
