@@ -309,7 +309,7 @@ public sealed class TreasureHuntJourneys
             Hunting(first).GetInternalRanking()!.Ranks,
             rank => rank.PlayerId == second.PlayerId && rank.SolvedEncounters == 3
         );
-        first.Picture("treasure-hunt-members");
+        first.PictureAtBothSizes("treasure-hunt-members");
     }
 
     /// <summary>Taps beside each reward of the reward panel, and then its continue button.</summary>
