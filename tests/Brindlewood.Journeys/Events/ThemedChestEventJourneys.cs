@@ -150,20 +150,8 @@ public sealed partial class ThemedChestEventJourneys
 
         game.Cheat("StartEvent", ("event", eventId));
         game.WaitUntil(() => Running(game).DefinitionId == eventId, what: eventId);
-        // The week's chest event ends for it, and its pass hands over what was left unclaimed.
-        (string Popup, string Button)[] endings =
-        [
-            ("SeasonPassPopup", "ConfirmationButton"),
-            ("EventRankingResultPopup", "ConfirmButton"),
-            ("RewardPanel", "ContinueButton"),
-        ];
-        for (var i = 0; i < 2 * endings.Length; i++)
-        {
-            game.Run(1);
-            foreach (var (popup, button) in endings)
-                if (game.Sees(popup))
-                    game.Click($"{popup}/{button}");
-        }
+        // The running chest event ends for it, and its pass hands over what was left unclaimed.
+        ChestEventJourneys.ConfirmEndings(game);
         return game;
     }
 
