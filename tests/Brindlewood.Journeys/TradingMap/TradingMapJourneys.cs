@@ -46,7 +46,7 @@ public sealed class TradingMapJourneys
         game.Click($"{SaltCoast.ExpansionId(1)}/ExpeditionBadgeButton");
         game.Run(1);
         PictureAtBothSizes(game, "trading-map-expedition");
-        game.Click("TradingExpansionPopup/startButton");
+        game.Click("TradingExpansionPopup/unlockButton");
         game.Run(1);
         Assert.Equal(TradingCultureExpansionState.InProgress, Expansion(game, 1).State);
         Assert.Equal(coins - 1000, game.Amount("coins"));
@@ -237,7 +237,7 @@ public sealed class TradingMapJourneys
         CloseStory(game);
         game.Click($"{SaltCoast.ExpansionId(1)}/ExpeditionBadgeButton");
         game.Run(1);
-        game.Click("TradingExpansionPopup/startButton");
+        game.Click("TradingExpansionPopup/unlockButton");
         game.Run(1);
 
         game.Click("TradingCultureMainPanel/backButton");

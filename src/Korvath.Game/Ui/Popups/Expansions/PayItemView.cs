@@ -74,6 +74,13 @@ public sealed class PayItemView : UiBehaviour
         );
     }
 
+    /// <summary>For an amount that is only shown against the stock, and paid all at once elsewhere.</summary>
+    public void HidePayButtons()
+    {
+        payItemButton.Owner.SetActive(false);
+        premiumPayItemButton.Owner.SetActive(false);
+    }
+
     public void SetPayItemButtonActive(bool isActive)
     {
         isPayItemButtonActive = isActive;

@@ -10,7 +10,9 @@ public sealed class TradingCultureUiInstaller : IInstaller
     {
         container.BindView<TradingCultureMainPanelPresenter>(UiViews.Catalogue.TradingCultureMainPanel);
         container.BindView<TradingHubContextPanelPresenter>(UiViews.Catalogue.TradingCultureContextPanel);
-        container.BindView<TradingExpansionPopupPresenter>(UiViews.PopupsCatalogue.TradingExpansionPopup);
+        container.BindView<Expeditions.TradingCultureExpansionPopupPresenter>(
+            UiViews.PopupsCatalogue.TradingExpansionPopup
+        );
         container.BindView<TradingCultureUnlockHubPopupPresenter>(UiViews.PopupsCatalogue.TradingCultureHubUnlockPopup);
         container.BindView<TradingCultureTutorialPopupPresenter>(UiViews.PopupsCatalogue.TradingCultureTutorialPopup);
         container.BindView<EnhancementManagementPopupPresenter>(UiViews.PopupsCatalogue.EnhancementManagementPopup);
