@@ -220,7 +220,7 @@ public static class SeaMap
                 tradingRoutePrefab = new("TradingRoute", BuildRoute),
             }
         );
-        routes.GenerateRoutes(keepExisting: false);
+        routes.GenerateAllRoutes();
         foreach (var route in routes.tradingRoutes)
         {
             LayLane(route);

@@ -70,14 +70,30 @@ public sealed class TradingCultureCameraBoundaryController : Component
         if (highest < 0 || GetBoundaryForPartIndex(highest) is not { } boundary)
             return;
         var id = sceneData.TradingCultureDefinitionId;
-        if (settings.GetLastSeenTradingCulturePartIndex(id) < highest)
+        if (GetLastSeenPartIndex(id) < highest)
         {
             pendingBoundaryAnimation = boundary;
-            targetBoundary.CopyFrom(boundary);
+            UpdateBoundaryValues(boundary);
         }
         else
-            cameraController.ApplyImmediate(targetBoundary, boundary);
-        settings.SetLastSeenTradingCulturePartIndex(id, highest);
+            ApplyBoundaryImmediate(boundary);
+        SetLastSeenPartIndex(id, highest);
+    }
+
+    public int GetLastSeenPartIndex(string tradingCultureId) =>
+        settings.GetLastSeenTradingCulturePartIndex(tradingCultureId);
+
+    public void SetLastSeenPartIndex(string tradingCultureId, int partIndex) =>
+        settings.SetLastSeenTradingCulturePartIndex(tradingCultureId, partIndex);
+
+    /// <summary>Takes the part's box for the camera to keep to; the camera itself stays where it is.</summary>
+    public void UpdateBoundaryValues(CameraBoundary source) => targetBoundary?.CopyFrom(source);
+
+    /// <summary>Takes the part's box and puts the camera there at once, at the zoom it has.</summary>
+    public void ApplyBoundaryImmediate(CameraBoundary source)
+    {
+        if (targetBoundary is not null)
+            cameraController.ApplyImmediate(targetBoundary, source);
     }
 
     private void OnLoadingScreenClosed()

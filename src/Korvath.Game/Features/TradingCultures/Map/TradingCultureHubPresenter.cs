@@ -20,7 +20,7 @@ public sealed class TradingCultureHubPresenter : Component
 
     protected override void OnEnabled()
     {
-        hub.Subscribe<TradingCultureMessages.TradingHubUpdated>(_ => UpdateAllHubs(), this);
+        hub.Subscribe<TradingCultureMessages.TradingHubUpdated>(OnHubUpdated, this);
         hub.Subscribe<TradingCultureMessages.TradingSceneLoaded>(_ => UpdateAllHubs(), this);
         hub.Subscribe<TradingCultureMessages.ProductionFinished>(_ => UpdateAllHubs(), this);
         hub.Subscribe<TradingCultureMessages.ProductionQueued>(_ => UpdateAllHubs(), this);
@@ -29,6 +29,9 @@ public sealed class TradingCultureHubPresenter : Component
     }
 
     protected override void OnDisabled() => hub.UnsubscribeAll(this);
+
+    /// <summary>A post's update may open the posts that wait on it, so every marker is drawn again.</summary>
+    private void OnHubUpdated(TradingCultureMessages.TradingHubUpdated message) => UpdateAllHubs();
 
     public void UpdateAllHubs()
     {

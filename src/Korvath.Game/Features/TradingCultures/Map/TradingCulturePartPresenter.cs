@@ -21,11 +21,13 @@ public sealed class TradingCulturePartPresenter : Component
     protected override void OnEnabled()
     {
         hub.Subscribe<TradingCultureMessages.TradingSceneLoaded>(_ => UpdateAllParts(), this);
-        hub.Subscribe<TradingCultureMessages.TradingCulturePartUnlocked>(_ => UpdateAllParts(), this);
+        hub.Subscribe<TradingCultureMessages.TradingCulturePartUnlocked>(OnPartUnlocked, this);
         UpdateAllParts();
     }
 
     protected override void OnDisabled() => hub.UnsubscribeAll(this);
+
+    private void OnPartUnlocked(TradingCultureMessages.TradingCulturePartUnlocked message) => UpdateAllParts();
 
     public void UpdateAllParts()
     {

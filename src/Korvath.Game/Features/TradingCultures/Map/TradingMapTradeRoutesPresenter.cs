@@ -118,6 +118,12 @@ public sealed class TradingMapTradeRoutesPresenter : Component
         route.SetData(production.StartedAt, end, time.UtcNow);
     }
 
+    /// <summary>Lays a route afresh to every post.</summary>
+    public void GenerateAllRoutes() => GenerateRoutes(keepExisting: false);
+
+    /// <summary>Lays a route to each post that has none yet.</summary>
+    public void GenerateMissingRoutes() => GenerateRoutes(keepExisting: true);
+
     /// <summary>Lays a route from here to each post that has none yet, or afresh to every post.</summary>
     public void GenerateRoutes(bool keepExisting)
     {

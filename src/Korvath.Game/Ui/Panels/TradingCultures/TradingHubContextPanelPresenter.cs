@@ -66,19 +66,22 @@ public sealed class TradingHubContextPanelPresenter : UiPresenter<TradingHubCont
         backgroundButton.Clicked += Close;
         nextHubButton.Clicked += () => SelectHub(1);
         previousHubButton.Clicked += () => SelectHub(-1);
-        productionTabView.OnClick += SelectTab;
-        upgradeTabView.OnClick += SelectTab;
-        enhancementsTabView.OnClick += SelectTab;
+        productionTabView.OnClick += OnTabSelected;
+        upgradeTabView.OnClick += OnTabSelected;
+        enhancementsTabView.OnClick += OnTabSelected;
     }
 
     protected override void OnSetInitialData()
     {
-        hub.Subscribe<TradingCultureMessages.TradingHubUpdated>(_ => OnUpdateHub(), this);
+        hub.Subscribe<TradingCultureMessages.TradingHubUpdated>(
+            message => OnUpdateHub(message.TradingCultureHubVO),
+            this
+        );
         hub.Subscribe<TradingCultureMessages.HubEnhancementUpdated>(_ => UpdateUi(shown), this);
         hub.Subscribe<TradingCultureMessages.HubEnhancementRemoved>(_ => UpdateUi(shown), this);
         hub.Publish(new UiMessages.UpdateNavigationBar("", Close));
         UpdateUi(UiData.CultureHubVO);
-        SelectTab(productionTabView);
+        OnTabSelected(productionTabView);
     }
 
     protected override void OnClosing()
@@ -90,7 +93,7 @@ public sealed class TradingHubContextPanelPresenter : UiPresenter<TradingHubCont
     }
 
     /// <summary>The trade runs below the sheet, or the upgrade or the enhancements in it.</summary>
-    private void SelectTab(TabButtonView tab)
+    private void OnTabSelected(TabButtonView tab)
     {
         if (!tab.Owner.IsActive)
             tab = productionTabView;
@@ -121,7 +124,7 @@ public sealed class TradingHubContextPanelPresenter : UiPresenter<TradingHubCont
         var previous = shown;
         var index = open.FindIndex(other => other.Id == shown.Id);
         UpdateUi(open[Mod(index + step + open.Count, open.Count)]);
-        SelectTab(selectedTab ?? productionTabView);
+        OnTabSelected(selectedTab ?? productionTabView);
         hub.Publish(new BuildingMessages.TradingHubSelectionChangedMessage(shown, previous));
     }
 
@@ -133,28 +136,32 @@ public sealed class TradingHubContextPanelPresenter : UiPresenter<TradingHubCont
             _ => ((a % n) + n) % n,
         };
 
-    private void OnUpdateHub()
+    /// <summary>Only the shown post's own updates change the panel.</summary>
+    private void OnUpdateHub(TradingCultureHubVO updated)
     {
-        if (hubs.GetHubByFrontendId(shown.Id) is { } current)
-            shown = current;
-        if (shown.IsUnderConstructionOrUpgrade)
-        {
-            Close();
+        if (updated.Id != shown.Id)
             return;
-        }
-        UpdateUi(shown);
+        shown = hubs.GetHubByFrontendId(updated.Id) ?? updated;
+        UpdateContextPanel(shown);
+    }
+
+    /// <summary>A post at work, being upgraded, has no panel: the map shows the work under way.</summary>
+    private void UpdateContextPanel(TradingCultureHubVO hubVO)
+    {
+        productionTabView.Owner.SetActive(!hubVO.IsUnderConstructionOrUpgrade);
+        upgradeTabView.Owner.SetActive(hubs.IsLevelUpStartable(hubVO, checkAction: false));
+        if (hubVO.IsUnderConstructionOrUpgrade)
+            Close();
     }
 
     private void UpdateUi(TradingCultureHubVO hubVO)
     {
         shown = hubVO;
         nameAndLevelPresenter.SetData(hubVO, icons.GetTradingHub(hubVO));
-        var upgradeable = hubs.IsLevelUpStartable(hubVO, checkAction: false);
-        upgradeTabView.Owner.SetActive(upgradeable);
-        if (upgradeable && selectedTab == upgradeTabView)
+        if (hubs.IsLevelUpStartable(hubVO, checkAction: false) && selectedTab == upgradeTabView)
             upgradePanelPresenter.Init(hubVO);
-        productionTabView.Owner.SetActive(!hubVO.IsUnderConstructionOrUpgrade);
         enhancementPresenter.Init(hubVO, icons.GetTradingHub(hubVO));
+        UpdateContextPanel(hubVO);
     }
 
     protected override Element Layout() =>
