@@ -37,7 +37,7 @@ public sealed class TradingMapJourneys
         game.Click(game.Building("harbormaster"));
         game.Run(4);
         Assert.True(game.Sees("TradingCultureTutorialPopup"), "The harbourmaster's picture story did not show.");
-        game.Picture("trading-map-story");
+        PictureAtBothSizes(game, "trading-map-story");
         game.Click("TradingCultureTutorialPopup/closeButton");
         game.Run(1);
         game.Picture("trading-map");
@@ -87,7 +87,7 @@ public sealed class TradingMapJourneys
 
         game.Click($"{Apricots}/TradingHubButton");
         game.Run(1);
-        game.Picture("trading-post-unlock");
+        PictureAtBothSizes(game, "trading-post-unlock");
         foreach (var instalment in new long[] { 300, 500 })
             Pay(game, "coins", instalment);
         Assert.Equal(800, Hub(game).PaidResources.Single().Amount);
@@ -113,10 +113,10 @@ public sealed class TradingMapJourneys
 
         game.Click($"{Apricots}/TradingHubButton");
         game.Run(1);
-        game.Picture("trading-post-panel");
+        PictureAtBothSizes(game, "trading-post-panel");
         game.Click("TradingCultureContextPanel/upgradeTabView");
         game.Run(0.5f);
-        game.Picture("trading-post-upgrade");
+        PictureAtBothSizes(game, "trading-post-upgrade");
         game.Click("TradingCultureContextPanel/upgradeButton");
         game.Run(1);
         Assert.False(game.Sees("TradingCultureContextPanel"), "The panel stayed open over an upgrade.");
@@ -194,7 +194,7 @@ public sealed class TradingMapJourneys
         game.Run(0.5f);
         game.Click("slot2/EnhancementBuildButton");
         game.Run(1);
-        game.Picture("trading-post-enhancements");
+        PictureAtBothSizes(game, "trading-post-enhancements");
         game.Click($"{SaltCoast.TravelEnhancement}/EnhancementInfoButton");
         game.Run(0.5f);
         game.Picture("trading-post-enhancement-info");
@@ -204,7 +204,7 @@ public sealed class TradingMapJourneys
         game.Run(0.5f);
         game.Click("PurchaseButton");
         game.Run(1);
-        game.Picture("trading-post-enhanced");
+        PictureAtBothSizes(game, "trading-post-enhanced");
         game.Click("TradingCultureContextPanel/productionTabView");
         game.Run(1);
         game.Picture("trading-post-runs-shorter");

@@ -28,7 +28,8 @@ public sealed class EnhancementSlotView : UiBehaviour
     private SkipButtonRewardItemPresenter skipButtonReward = null!;
     private CountdownText countdownText = null!;
     private Text nameText = null!;
-    private SceneObject defaultEnhancementFrame = null!,
+    private SceneObject emptyMark = null!,
+        defaultEnhancementFrame = null!,
         activeEnhancementFrame = null!,
         buildingEnhancement = null!,
         statusBar = null!;
@@ -64,12 +65,14 @@ public sealed class EnhancementSlotView : UiBehaviour
         addButton.Owner.SetActive(isEmpty);
         enhancementIcon.Owner.SetActive(!isEmpty);
         enhancementIcon.Color = isBuilding ? ConstructingIconColor : Color.White;
-        nameText.Owner.SetActive(!isEmpty);
+        if (isEmpty)
+            nameText.Value = Loca.GetText("Base.TradingCulture.SlotEmpty");
         cancelButton.Owner.SetActive(!isEmpty);
         skipButtonPremium.Owner.SetActive(isBuilding);
         skipButtonReward.Owner.SetActive(isBuilding);
         countdownText.Owner.SetActive(isBuilding);
         defaultEnhancementFrame.SetActive(!isActive);
+        emptyMark.SetActive(isEmpty);
         activeEnhancementFrame.SetActive(isActive);
         buildingEnhancement.SetActive(isBuilding);
         statusBar.SetActive(isBuilding);
@@ -126,8 +129,11 @@ public sealed class EnhancementSlotView : UiBehaviour
                 Well(
                     Row(
                             Stack(
-                                    Area().On(Surfaces.Well).Ref(out defaultEnhancementFrame),
-                                    Area().On(Surfaces.Card).Ref(out activeEnhancementFrame).Hidden(),
+                                    Stack(Glyph(Glyphs.Plus, Tone.Muted, IconSize.Medium).Ref(out emptyMark))
+                                        .On(Surfaces.Groove)
+                                        .Covering()
+                                        .Ref(out defaultEnhancementFrame),
+                                    Area().On(Surfaces.Card).Covering().Ref(out activeEnhancementFrame).Hidden(),
                                     Icon(out enhancementIcon, IconSize.Large),
                                     Icon("hammer", IconSize.Small)
                                         .Straddling(Align.BottomRight)
