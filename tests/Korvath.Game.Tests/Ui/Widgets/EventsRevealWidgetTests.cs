@@ -11,7 +11,12 @@ public sealed class EventsRevealWidgetTests : IDisposable
     public void Dispose() => host.Dispose();
 
     /// <summary>A reveal of as many tiles, each with a fill of its own, whose effect counts its copies.</summary>
-    private EventsRevealWidget Widget(int tiles, bool random = false, List<EventRevealElement>? elements = null, Curve? posZ = null)
+    private EventsRevealWidget Widget(
+        int tiles,
+        bool random = false,
+        List<EventRevealElement>? elements = null,
+        Curve? posZ = null
+    )
     {
         elements ??= [];
         for (var i = 0; i < tiles; i++)
