@@ -22,11 +22,23 @@ public sealed class TradingCultureUnlockHubPopupPresenter
 
     protected override string TitleKey => "Base.TradingCulture.UnlockTradePost";
 
-    protected override void SetupUI() { }
+    /// <summary>The last instalment starts the unlock, and the marker on the map then shows it under way.</summary>
+    protected override void SetupUI() =>
+        MessageHubService.Subscribe<TradingCultureMessages.TradingHubUpdated>(
+            message =>
+            {
+                if (
+                    message.TradingCultureHubVO.Id == UiData.Hub.Id
+                    && message.TradingCultureHubVO.ActiveUpgrade is not null
+                )
+                    Close();
+            },
+            this
+        );
 
     protected override void OnUnlock() => Close();
 
-    protected override IPartialPayableEntity GetEntity() => UiData.Hub;
+    protected override IPartialPayableEntity GetEntity() => hubData.GetHubByFrontendId(UiData.Hub.Id) ?? UiData.Hub;
 
     protected override string GetMainType() => "trading_culture";
 
@@ -47,7 +59,6 @@ public sealed class TradingCultureUnlockHubPopupPresenter
             PartialPaymentType.PayNoPremium,
             0
         );
-        CloseWhenPaid();
     }
 
     protected override void OnPremiumButtonClicked(
@@ -66,12 +77,5 @@ public sealed class TradingCultureUnlockHubPopupPresenter
             PartialPaymentType.PayRestWithPremium,
             investedAmount
         );
-        CloseWhenPaid();
-    }
-
-    private void CloseWhenPaid()
-    {
-        if (UiData.Hub.ActiveUpgrade is not null || hubData.IsFullyPaid(UiData.Hub))
-            Close();
     }
 }
