@@ -78,20 +78,22 @@ public sealed class ThaiShaderFillProgressView : ShaderFillProgressView
             view.background = element.Owner.Find("Backing")!.GetInChildren<Image>(includeInactive: true)!;
             view.inAnimation = new Clip("In", 0.3f).Value<FadeGroup>("Strings", Fade, (0f, 0f), (0.3f, 1f));
             view.outAnimation = new Clip("Out", 0.4f).Value<FadeGroup>("Strings", Fade, (0f, 1f), (0.4f, 0f));
-            view.progressTextFadeOutAnimation.DefaultClip = new Clip("FadeOut", 0.3f).Value<FadeGroup>(
-                "",
-                Fade,
-                (0f, 1f),
-                (0.3f, 0f)
-            );
+            view.progressTextFadeOutAnimation.DefaultClip = FadeOut;
             view.FillVfx = [];
             return element;
         });
 
     private static void Fade(FadeGroup group, float alpha) => group.Alpha = alpha;
 
-    /// <summary>The event video's button, faded with the count at the grand prize, when the panel has one.</summary>
-    public void SetVideoButtonFade(ClipPlayer? fade) => videoButtonFadeOutAnimation = fade;
+    /// <summary>Fades the panel's event video button with the count at the grand prize, and back at the reset.</summary>
+    public void SetVideoButtonFade(SceneObject videoButton)
+    {
+        videoButton.GetOrAdd<FadeGroup>();
+        videoButtonFadeOutAnimation = videoButton.GetOrAdd<ClipPlayer>();
+        videoButtonFadeOutAnimation.DefaultClip = FadeOut;
+    }
+
+    private static readonly Clip FadeOut = new Clip("FadeOut", 0.3f).Value<FadeGroup>("", Fade, (0f, 1f), (0.3f, 0f));
 
     protected override void OnEnabled()
     {

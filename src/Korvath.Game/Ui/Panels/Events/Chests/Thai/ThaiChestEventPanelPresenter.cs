@@ -12,6 +12,13 @@ public sealed class ThaiChestEventPanelPresenter : ChestEventPanelPresenter
     public ThaiChestEventPanelPresenter() =>
         FillBar = () => EventPassGrandPrizeView.Glancing(ThaiShaderFillProgressView.Standard().Ref(out progressView));
 
+    protected override void OnLoaded()
+    {
+        base.OnLoaded();
+        if (eventVideoView is { } video)
+            progressView.SetVideoButtonFade(video.Owner);
+    }
+
     protected override IEnumerator ResetProgressBar(EventProgressInfo data)
     {
         yield return base.ResetProgressBar(data);
