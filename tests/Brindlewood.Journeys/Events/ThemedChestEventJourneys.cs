@@ -25,7 +25,7 @@ public sealed partial class ThemedChestEventJourneys
         var (start, max) = PassProgress(game);
         Assert.Equal(max, game.FindAll("PersianChestEventPanel/ProgressDot").Count);
         Claim(game, "harvest-fair", "PersianChestEventPanel/Map");
-        Claim(game, "harvest-fair-again", "PersianChestEventPanel/Map");
+        Claim(game, "harvest-fair-again", "PersianChestEventPanel/Map", seconds: 1.6f);
         var (reached, _) = PassProgress(game);
         Assert.True(reached > start, $"The pass stood at {start} and stands at {reached} of {max}.");
         // The first claim's chest stands opened on the road; the last one's place is where the caravan now is.
