@@ -129,21 +129,18 @@ public sealed class LayoutTests : CanvasFixture
         );
     }
 
-    /// <summary>
-    /// With even bands the short last band is as tall as the full one above it, so that a viewport one band tall can
-    /// scroll to it whole; a column's head stands at its band's top.
-    /// </summary>
+    /// <summary>A column's head stands at its band's top; the last band is as tall as its tallest column.</summary>
     [Fact]
-    public void Even_bands_are_as_tall_as_the_tallest_and_a_columns_head_tops_its_band()
+    public void A_wrapping_column_tells_each_childs_column_head_and_how_tall_its_last_band_is()
     {
         var strip = Box(0, 0, 0, 0).Add<WrappingColumnLayout>();
-        (strip.Spacing, strip.MaxHeight, strip.FromRight, strip.MaxColumns, strip.EvenBands) = (10, 90, true, 2, true);
+        (strip.Spacing, strip.MaxHeight, strip.FromRight, strip.MaxColumns) = (10, 90, true, 2);
         strip.Owner.Add<ContentFitter>();
         var items = Enumerable.Range(0, 5).Select(_ => Item(strip.Owner)).ToList();
 
         Host.Step();
 
-        Assert.Equal((2, 90f, 190f), (strip.BandCount, strip.TallestBand, strip.Rect.Height));
+        Assert.Equal((2, 40f), (strip.BandCount, strip.LastBand));
         Assert.Equal(
             [items[0], items[0], items[2], items[2], items[4]],
             items.Select(item => strip.HeadOfColumn(item.Rect).Owner.Get<LayoutElement>())

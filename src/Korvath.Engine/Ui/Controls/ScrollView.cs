@@ -124,6 +124,23 @@ public class ScrollView
         Position = Clamp(Position + (Vector2.Max(before, Vector2.Zero) + Vector2.Min(beyond, Vector2.Zero)) * Freedom);
     }
 
+    /// <summary>
+    /// Scrolls until the item's start, its top or its left edge, meets the viewport's, as far as the content allows.
+    /// </summary>
+    public void RevealAtStart(UiRect item)
+    {
+        Content.RebuildLayoutNow();
+        if (!Matrix4x4.Invert(Viewport.Owner.WorldMatrix, out var toViewport))
+            return;
+
+        var matrix = item.Owner.WorldMatrix * toViewport;
+        var (min, max) = (Vector2.Transform(item.Rect.Min, matrix), Vector2.Transform(item.Rect.Max, matrix));
+        // Local space counts up, so a top is the larger y.
+        var shift = new Vector2(Viewport.Rect.Min.X - min.X, Viewport.Rect.Max.Y - max.Y);
+        StopMovement();
+        Position = Clamp(Position + shift * Freedom);
+    }
+
     public virtual void OnPotentialDrag(PointerEvent pointer) => StopMovement();
 
     public virtual void OnBeginDrag(PointerEvent pointer)

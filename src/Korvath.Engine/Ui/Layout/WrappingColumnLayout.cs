@@ -44,24 +44,14 @@ public sealed class WrappingColumnLayout : LayoutGroup
         set => SetLayoutValue(ref field, value);
     }
 
-    /// <summary>
-    /// Every band as tall as the tallest, so that a viewport one band tall, scrolled band by band, shows whole bands
-    /// and never the edge of another.
-    /// </summary>
-    public bool EvenBands
-    {
-        get;
-        set => SetLayoutValue(ref field, value);
-    }
-
     /// <summary>How many columns there are, over all bands, after the last layout.</summary>
     public int ColumnCount => columns.Count;
 
     /// <summary>How many bands there are after the last layout.</summary>
     public int BandCount => bandHeights.Count;
 
-    /// <summary>How tall the tallest band was at the last layout.</summary>
-    public float TallestBand => bandHeights.Count == 0 ? 0 : bandHeights.Max();
+    /// <summary>How tall the last band was at the last layout.</summary>
+    public float LastBand => bandHeights.Count == 0 ? 0 : bandHeights[^1];
 
     /// <summary>
     /// The first child of the column that the child stood in at the last layout, whose top is its band's top; the child
@@ -155,12 +145,6 @@ public sealed class WrappingColumnLayout : LayoutGroup
 
         if (items.Count > first)
             AddColumn(first, items.Count - first, width, height);
-        if (EvenBands)
-        {
-            var tallest = TallestBand;
-            for (var band = 0; band < bandHeights.Count; band++)
-                bandHeights[band] = tallest;
-        }
     }
 
     private void AddColumn(int first, int count, float width, float height)

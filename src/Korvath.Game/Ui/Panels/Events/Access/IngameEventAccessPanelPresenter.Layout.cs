@@ -40,8 +40,12 @@ public sealed partial class IngameEventAccessPanelPresenter
             Scroll(
                     new Element("Strip")
                         .With<WrappingColumnLayout>(column =>
-                            (column.Spacing, column.FromRight, column.Alignment, column.MaxColumns, column.EvenBands) =
-                                ((float)Space.Medium, true, Align.Top, MaxColumns, true)
+                            (column.Spacing, column.FromRight, column.Alignment, column.MaxColumns) = (
+                                (float)Space.Medium,
+                                true,
+                                Align.Top,
+                                MaxColumns
+                            )
                         )
                         .With(out strip)
                         .Add(Widget(out deploymentWarningAccessButtonView).Hidden())
@@ -68,9 +72,11 @@ public sealed partial class IngameEventAccessPanelPresenter
             return;
         var room = MathF.Max(0, screen.Size.Y - Top - BottomBand - BottomHudPanelPresenter.MenuHeight);
         strip.MaxHeight = room;
-        // One band tall once there are more, so that the strip shows whole bands and no edge of another's captions.
-        stripView.Owner.Require<LayoutElement>().MaxHeight =
-            strip.BandCount > 1 ? MathF.Min(room, strip.TallestBand) : room;
+        stripView.Owner.Require<LayoutElement>().MaxHeight = room;
+        // Room below the last band, so that any band scrolled to stands at the strip's top with no edge of the one above.
+        var trailing = strip.BandCount > 1 ? MathF.Max(0, room - strip.LastBand) : 0;
+        if (strip.Padding.Bottom != trailing)
+            strip.Padding = new Insets(0, 0, 0, trailing);
         // Only a strip with buttons out of sight takes drags between its buttons; otherwise the city beneath has them.
         stripGrip.RaycastTarget = stripScroll.HiddenSize.Y >= 1;
     }

@@ -420,9 +420,8 @@ public sealed partial class IngameEventAccessPanelPresenter : UiPresenter<Ingame
         yield return Slide(home);
         foreach (var (button, update) in pairs)
         {
-            // A bank below the strip's first band comes into sight for its count, with the whole of its band.
-            stripScroll.Reveal(button.Rect);
-            stripScroll.Reveal(strip.HeadOfColumn(button.Rect));
+            // A bank below the strip's first band comes into sight for its count, its band at the strip's top.
+            stripScroll.RevealAtStart(strip.HeadOfColumn(button.Rect));
             var currentBox = piggyBankDataProvider.GetCurrentBox(update.PiggyBankDefinition);
             yield return CountText(button, update, currentBox);
             if (currentBox?.IsFull(piggyBankDataProvider.GetCurrentDeposit(update.PiggyBankDefinition)) == true)
