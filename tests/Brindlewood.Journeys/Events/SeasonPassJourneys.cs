@@ -218,8 +218,52 @@ public sealed class SeasonPassJourneys
         if (game.Sees("BattlePopup/NegotiationButton"))
             game.Click("BattlePopup/NegotiationButton");
         game.Run(1);
+        WinTheTalkAndCollect(game, entry, "season-pass-pool-negotiation");
+    }
+
+    /// <summary>
+    /// A challenge that a fight or a talk wins opens the choice between the two, the fight's enemy and the talk's gifts
+    /// side by side; the talk wins the challenge, which is collected, on the server too.
+    /// </summary>
+    [Fact]
+    public void A_challenge_that_a_fight_or_a_talk_wins_offers_the_choice_and_the_talk_wins_it()
+    {
+        using var game = Journey.Start(WithPass);
+        var entry = OpenTheChoice(game);
+        Assert.True(game.Sees("SelectBattleOrNegotiationPopup/CombatButton"), "The choice offers no fight.");
+        Assert.Contains(game.Find("SelectBattleOrNegotiationPopup/GiftContainer").Children, gift => gift.IsActive);
+        game.PictureAtBothSizes("season-pass-fight-or-talk");
+
+        game.Click("SelectBattleOrNegotiationPopup/NegotiationButton");
+        game.Run(1);
+        Assert.False(game.Sees("SelectBattleOrNegotiationPopup"), "The choice stayed open over the talk.");
+        WinTheTalkAndCollect(game, entry, "season-pass-choice-negotiation");
+    }
+
+    /// <summary>The choice's fight leaves the popup open while the battle loads; the popup goes with the pass's panel.</summary>
+    [Fact]
+    public void The_choices_fight_takes_the_player_to_the_battle_without_the_choice()
+    {
+        using var game = Journey.Start(WithPass);
+        OpenTheChoice(game);
+        var states = game.Record<Korvath.Modules.StateCharts.EnteringStateMessage>();
+        game.Click("SelectBattleOrNegotiationPopup/CombatButton");
+        game.WaitUntil(
+            () => Battles.OutlawCamp.Entered(states, "BattleSetupState") && game.Sees("StartBattleButton"),
+            what: "the battle's set-up"
+        );
+        game.Settle();
+        Assert.False(game.Sees("SelectBattleOrNegotiationPopup"), "The choice stayed over the battle.");
+    }
+
+    /// <summary>
+    /// Wins the talk that a challenge began with the wanted gifts, goes back to the pass, collects the challenge, and
+    /// finds its stars kept after a restart.
+    /// </summary>
+    private static void WinTheTalkAndCollect(Journey game, string entry, string picture)
+    {
         Campaign.NegotiationPlay.SkipStartHint(game);
-        game.Picture("season-pass-pool-negotiation");
+        game.Picture(picture);
         Campaign.NegotiationPlay.Offer(game, [.. Campaign.NegotiationPlay.Wishes(game)]);
         game.Click("PrimaryButton");
         // The won talk's notice goes by itself, and the way back leads where the talk began.
@@ -241,7 +285,7 @@ public sealed class SeasonPassJourneys
         if (!game.Sees("SeasonPassPanel"))
             OpenPass(game);
         WheelTo(game, $"{entry}/CollectButton");
-        game.Picture("season-pass-pool-negotiation-won");
+        game.Picture($"{picture}-won");
         var stars = game.Amount(SeasonPasses.Progress);
         game.Click($"{entry}/CollectButton");
         game.WaitUntil(() => !ServerHolds(game, entry), what: "the server's collection");
@@ -249,66 +293,6 @@ public sealed class SeasonPassJourneys
 
         game.Restart();
         Assert.True(game.Amount(SeasonPasses.Progress) > stars, "The challenge's stars went with the restart.");
-    }
-
-    /// <summary>
-    /// A challenge that a fight or a talk wins opens the choice between the two, the fight's enemy and the talk's gifts
-    /// side by side; the talk wins the challenge, which is collected, on the server too.
-    /// </summary>
-    [Fact]
-    public void A_challenge_that_a_fight_or_a_talk_wins_offers_the_choice_and_the_talk_wins_it()
-    {
-        using var game = Journey.Start(WithPass);
-        var entry = OpenTheChoice(game);
-        Assert.True(game.Sees("SelectBattleOrNegotiationPopup/CombatButton"), "The choice offers no fight.");
-        Assert.Contains(game.Find("SelectBattleOrNegotiationPopup/GiftContainer").Children, gift => gift.IsActive);
-        game.PictureAtBothSizes("season-pass-fight-or-talk");
-
-        game.Click("SelectBattleOrNegotiationPopup/NegotiationButton");
-        game.Run(1);
-        Assert.False(game.Sees("SelectBattleOrNegotiationPopup"), "The choice stayed open over the talk.");
-        Campaign.NegotiationPlay.SkipStartHint(game);
-        Campaign.NegotiationPlay.Offer(game, [.. Campaign.NegotiationPlay.Wishes(game)]);
-        game.Click("PrimaryButton");
-        game.WaitUntil(
-            () =>
-                game.Sees("RewardPanel/ContinueButton")
-                || game.Sees("SeasonPassButton")
-                || game.Sees("SeasonPassPanel"),
-            withinSeconds: 60,
-            what: "the way back from the won talk"
-        );
-        game.Settle();
-        if (game.Sees("RewardPanel/ContinueButton"))
-        {
-            game.Click("RewardPanel/ContinueButton");
-            game.Settle();
-        }
-        if (!game.Sees("SeasonPassPanel"))
-            OpenPass(game);
-        WheelTo(game, $"{entry}/CollectButton");
-        var stars = game.Amount(SeasonPasses.Progress);
-        game.Click($"{entry}/CollectButton");
-        game.WaitUntil(() => !ServerHolds(game, entry), what: "the server's collection");
-
-        game.Restart();
-        Assert.True(game.Amount(SeasonPasses.Progress) > stars, "The challenge's stars went with the restart.");
-    }
-
-    /// <summary>The choice's fight leaves the popup open while the battle loads; the popup goes with the pass's panel.</summary>
-    [Fact]
-    public void The_choices_fight_takes_the_player_to_the_battle_without_the_choice()
-    {
-        using var game = Journey.Start(WithPass);
-        OpenTheChoice(game);
-        var states = game.Record<Korvath.Modules.StateCharts.EnteringStateMessage>();
-        game.Click("SelectBattleOrNegotiationPopup/CombatButton");
-        game.WaitUntil(
-            () => Battles.OutlawCamp.Entered(states, "BattleSetupState") && game.Sees("StartBattleButton"),
-            what: "the battle's set-up"
-        );
-        game.Settle();
-        Assert.False(game.Sees("SelectBattleOrNegotiationPopup"), "The choice stayed over the battle.");
     }
 
     /// <summary>The challenge that a fight or a talk wins, drawn, and its choice opened from the pass.</summary>
