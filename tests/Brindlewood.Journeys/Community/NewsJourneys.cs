@@ -53,6 +53,19 @@ public sealed class NewsJourneys
         Assert.Equal(unread, rows.Count(row => row.HasBubble));
     }
 
+    [Fact]
+    public void The_news_tells_of_the_chest_event_that_runs()
+    {
+        using var game = Journey.Start(Korvath.Server.World.Presets.Preset.Find("BronzeAge_END")!);
+        OpenNews(game);
+        game.Click("Lantern Night has begun");
+        game.Settle();
+
+        Assert.Equal("Lantern Night has begun", Tab(game).SelectedAnnouncement?.Header);
+        Assert.True(game.Sees("Lantern Night has begun"));
+        game.Picture("news-event");
+    }
+
     private static void OpenNews(Journey game)
     {
         if (!game.Sees("NewsButton"))

@@ -53,7 +53,7 @@ public sealed class SeasonPassRunTests : IDisposable
                 Play(random);
                 AssertBothAgree($"day {day}");
             }
-            game.Host.StepBy(random.Next(18, 30) * 3600);
+            Leap(random.Next(18, 30));
             game.Host.Run(2);
             AssertBothAgree($"the leap after day {day}");
             if (day % 9 == 4)
@@ -68,6 +68,17 @@ public sealed class SeasonPassRunTests : IDisposable
         Assert.True(made.GetValueOrDefault("task") > 0, "The run never collected a pool's task.");
         game.Reconnect();
         AssertBothAgree("a restart in the next season");
+    }
+
+    /// <summary>
+    /// Hours pass a few at a time, as for a player whose game stays open, so that what the calendar starts meanwhile
+    /// is pushed on the day it starts: a push that a single long frame brings a day late tells of a day gone by.
+    /// </summary>
+    private void Leap(int hours)
+    {
+        const int Step = 6;
+        for (var left = hours; left > 0; left -= Step)
+            game.Host.StepBy(Math.Min(Step, left) * 3600);
     }
 
     private SeasonPassEventVO? Pass() =>
