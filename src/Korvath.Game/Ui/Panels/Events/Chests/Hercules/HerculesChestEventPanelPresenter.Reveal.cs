@@ -31,7 +31,7 @@ public sealed partial class HerculesChestEventPanelPresenter
         {
             var (shadow, puff) = (
                 Puff(column, row, Palette.Edge.WithAlpha(0.25f), 10),
-                Puff(column, row, Palette.Card.WithAlpha(0.92f), 0)
+                Puff(column, row, Color.White.WithAlpha(0.96f), 0)
             );
             clouds.Add(shadow, puff);
             puffs.Add(new EventRevealElement { Element = puff.Owner, Fills = [shadow.Owner] });
