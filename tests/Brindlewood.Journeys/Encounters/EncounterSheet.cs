@@ -1,3 +1,4 @@
+using Korvath.Engine.Ui;
 using Korvath.Game.Features.PlayerEncounters;
 using Korvath.Server.Features.Resources;
 using Korvath.Server.World.Design.Encounters;
@@ -25,6 +26,7 @@ public sealed class EncounterSheet
         game.Run(2);
         game.Picture($"encounters-entry-{size}");
         game.CheckSizes();
+        OwnRowStandsWhollyBelowTheLeague(game);
         // Two attempts of five: the countdown runs to the next one, not to the time when all are back.
         var countdown = Assert.Single(
             game.Runtime.Scenes.FindAll<Korvath.Game.Ui.Widgets.Counters.GeneratingTraitCountdownView>()
@@ -93,5 +95,29 @@ public sealed class EncounterSheet
         game.CheckSizes();
         game.Click("PlayerEncountersSeasonStartPopup/OpenPlayerEncountersPanel");
         game.WaitUntil(() => game.Sees("DefenseButton"));
+    }
+
+    /// <summary>The league's list begins below its header, and the player's own row is in view from edge to edge.</summary>
+    private static void OwnRowStandsWhollyBelowTheLeague(Journey game)
+    {
+        var panel = game.Find("PlayerEncountersPanel");
+        var box =
+            panel.GetInChildren<Korvath.Game.Ui.Panels.PlayerEncounters.PlayerEncountersEntryPanelRankingSubPresenter>()!;
+        var header = game.Find("PlayerEncountersPanel/LeagueHeader").Rect().ScreenRect;
+        var list = box.Owner.GetInChildren<Korvath.Engine.Ui.ScrollView>()!.Viewport.ScreenRect;
+        // Screen rectangles count upwards from the bottom edge.
+        Assert.True(
+            list.Max.Y <= header.Min.Y + 0.5f,
+            $"The list begins at {list.Max.Y}, within the header down to {header.Min.Y}."
+        );
+        var own = box
+            .Owner.GetAllInChildren<Korvath.Game.Ui.Panels.Ranking.RankingEntryPlayerView>()
+            .Single(row => row.Owner.IsActiveInHierarchy && row.PlayerId == game.PlayerId)
+            .Owner.Rect()
+            .ScreenRect;
+        Assert.True(
+            own.Min.Y >= list.Min.Y - 0.5f && own.Max.Y <= list.Max.Y + 0.5f,
+            $"The own row spans {own.Min.Y}..{own.Max.Y}, the list shows {list.Min.Y}..{list.Max.Y}."
+        );
     }
 }

@@ -35,14 +35,18 @@ public sealed class PlayerEncountersEntryPanelRankingSubPresenter : PlayerEncoun
 
     public static Element Standard =>
         Widget<PlayerEncountersEntryPanelRankingSubPresenter>(view =>
-            Card(
-                    Row(
-                            Icon(out view.leagueIcon, IconSize.Large),
-                            Column(Heading(out view.leagueName), Value(out view.ownPointsText)).Grow(),
-                            IconButton(out view.infoButton, ButtonSkin.Secondary, Icon("info"))
+            Column(
+                    Card(
+                            Row(
+                                    Icon(out view.leagueIcon, IconSize.Large),
+                                    Column(Heading(out view.leagueName), Value(out view.ownPointsText)).Grow(),
+                                    IconButton(out view.infoButton, ButtonSkin.Secondary, Icon("info"))
+                                )
+                                .Gap(Space.Small),
+                            Body(out view.noLeagueYetInfoText)
                         )
-                        .Gap(Space.Small),
-                    Body(out view.noLeagueYetInfoText),
+                        .Named("LeagueHeader"),
+                    // The list begins below the league's card, so that no row slips under it.
                     Stack(
                             ScrollList(Prototype(out view.rankingViewPlayerPrefab)).Ref(out view.scrollRect),
                             Body(out view.noResultFoundText).Hidden(),
@@ -50,6 +54,7 @@ public sealed class PlayerEncountersEntryPanelRankingSubPresenter : PlayerEncoun
                         )
                         .Grow()
                 )
+                .Gap(Space.Small)
                 .Add(PlayerContextPopoverPresenter.Standard.Ref(out view.contextPopover))
         );
 

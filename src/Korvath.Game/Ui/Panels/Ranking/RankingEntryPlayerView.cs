@@ -18,6 +18,8 @@ public sealed class RankingEntryPlayerView : RankingEntryBaseView
     private AgeBadgeView eraBadge = null!;
     private PlayerInfoVO playerInfo = new();
 
+    public long PlayerId => playerInfo.PlayerId;
+
     /// <summary>Called with the player and where his row is, when the row is tapped.</summary>
     public Action<PlayerInfoVO, UiRect>? OnClicked { get; private set; }
 
