@@ -5,6 +5,7 @@ using Korvath.Game.Features.Players;
 using Korvath.Game.Features.Units;
 using Korvath.Game.Ui.Panels.Battle;
 using Korvath.Generated.Protobuf;
+using Korvath.Modules.Localization;
 using Korvath.Modules.StateCharts;
 using Korvath.Server.Features.Resources;
 using Korvath.Server.World.Presets;
@@ -183,6 +184,24 @@ public sealed class EncounterJourneys
         using var attacker = defender.Join(Preset.Find("BronzeAge_Encounters"));
         attacker.FixBattleDice();
         var name = defender.Get<IPlayersDataProvider>().GetPlayerDisplayName();
+        // The defender has points to lose, and watches them on his entry while he is attacked.
+        OpenEncounters(defender);
+        defender.Server.Act(
+            defender.PlayerId,
+            call =>
+            {
+                var place = call.State.Get<Korvath.Server.Features.Encounters.EncounterPlace>();
+                place.Score = 400;
+                call
+                    .World.Get<Korvath.Server.Features.Encounters.EncounterLadder>($"{place.Season}")
+                    .Persons[defender.PlayerId]
+                    .Score = 400;
+            }
+        );
+        defender.Click("HomeButton");
+        defender.WaitUntil(() => defender.Sees("MenuToggleButton"));
+        OpenEncounters(defender);
+        defender.WaitUntil(() => ShownPoints(defender) == PointsText(400));
 
         OpenEncounters(attacker);
         attacker.Click("AttackButton");
@@ -222,7 +241,12 @@ public sealed class EncounterJourneys
         attacker.WaitUntil(() => attacker.Sees("DefenseButton"), withinSeconds: 60);
 
         defender.Run(2);
-        OpenEncounters(defender);
+        var lost = defender.Server.Act(
+            defender.PlayerId,
+            call => call.State.Get<Korvath.Server.Features.Encounters.EncounterPlace>().Score
+        );
+        Assert.True(lost < 400, "The defence fell and cost the defender nothing.");
+        defender.WaitUntil(() => ShownPoints(defender) == PointsText(lost));
         defender.Click("BattleLogButton");
         defender.WaitUntil(() =>
             LogCards(defender)
@@ -235,6 +259,13 @@ public sealed class EncounterJourneys
             "The defender lost the battle that the attacker won."
         );
     }
+
+    private static string PointsText(long points) => Loca.GetText("Base.PlayerEncounters.Points", [points]);
+
+    private static string ShownPoints(Journey game) =>
+        game.Find("PlayerEncountersPanel")
+            .GetInChildren<Korvath.Game.Ui.Panels.PlayerEncounters.PlayerEncountersEntryPanelRankingSubPresenter>()!
+            .ownPointsText.Value;
 
     private static IEnumerable<Korvath.Game.Ui.Popups.PlayerEncounters.BattleLogPlayerView> LogCards(Journey game) =>
         game.Sees("PlayerEncountersBattleLogPopup")

@@ -43,6 +43,7 @@ public sealed class LeagueService(
     {
         model.playerLeagues[league.SeasonId] = league;
         hub.Publish(new PlayerEncountersMessages.ArsenalPurchasesCounted());
+        hub.Publish(new PlayerEncountersMessages.LeagueUpdated());
     }
 
     public void UpdateRankingThresholds() => gateway.Request(RequestMapping.PlayerEncountersFindRankingThresholds());

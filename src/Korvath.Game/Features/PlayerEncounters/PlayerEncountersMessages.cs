@@ -24,6 +24,9 @@ public static class PlayerEncountersMessages
 
     public sealed record SeasonStartedEvent : IMessage;
 
+    /// <summary>The server told the player's league and score anew, as after a battle against his defence.</summary>
+    public sealed record LeagueUpdated : IMessage;
+
     /// <summary>The season's count of arsenal purchases has changed, by the game's purchase or the server's word.</summary>
     public sealed record ArsenalPurchasesCounted : IMessage;
 

@@ -75,6 +75,7 @@ public sealed partial class PlayerEncountersPresenter : AnimatedUiPresenter
         hub.Subscribe<ResourceMessages.ResourceUpdatedMessage>(OnResourceUpdated, this);
         hub.Subscribe<PlayerEncountersMessages.SeasonStartedEvent>(_ => RefreshSeason(), this);
         hub.Subscribe<PlayerEncountersMessages.SeasonEndedEvent>(_ => RefreshSeason(), this);
+        hub.Subscribe<PlayerEncountersMessages.LeagueUpdated>(_ => RefreshLeague(), this);
     }
 
     protected override void OnClosing()
@@ -119,6 +120,22 @@ public sealed partial class PlayerEncountersPresenter : AnimatedUiPresenter
             box.ownPointsText.Value = Loca.GetText("Base.PlayerEncounters.Points", [leagues.GetScore()]);
         }
         box.Owner.SetActive(true);
+    }
+
+    /// <summary>
+    /// A battle against the player's defence, or any other word of his league, changes his points while the entry is
+    /// open: they show at once, and the league's list is asked for again so that his row agrees.
+    /// </summary>
+    private void RefreshLeague()
+    {
+        var box = playerEncountersEntryPanelRankingSubPresenter;
+        if (leagues.GetCurrentLeague() is not { } league || box.SelectedLeagueDefinition != league)
+        {
+            ShowLeague();
+            return;
+        }
+        box.ownPointsText.Value = Loca.GetText("Base.PlayerEncounters.Points", [leagues.GetScore()]);
+        box.Select(league);
     }
 
     private void OpenSeasonRewards() =>
