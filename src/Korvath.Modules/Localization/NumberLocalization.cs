@@ -109,6 +109,20 @@ public static class NumberLocalization
         return Loca.GetText(key, [progress, total]);
     }
 
+    /// <summary>A place in a ranking as it is read: 1st, 2nd, 3rd, 4th, 11th, 12th, 13th, 21st.</summary>
+    public static string ToOrdinal(long number)
+    {
+        var key = (Math.Abs(number) % 100, Math.Abs(number) % 10) switch
+        {
+            (>= 11 and <= 13, _) => "Base.Numbers.OrdinalOther",
+            (_, 1) => "Base.Numbers.OrdinalFirst",
+            (_, 2) => "Base.Numbers.OrdinalSecond",
+            (_, 3) => "Base.Numbers.OrdinalThird",
+            _ => "Base.Numbers.OrdinalOther",
+        };
+        return Loca.GetText(key, [number]);
+    }
+
     public static string ToStackCount(long number) => Loca.GetText("Base.Numbers.StackCount", [number]);
 
     /// <summary>Cuts toward zero.</summary>

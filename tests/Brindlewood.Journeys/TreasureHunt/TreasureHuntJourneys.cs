@@ -230,6 +230,9 @@ public sealed class TreasureHuntJourneys
         game.Run(3);
         Assert.True(game.Sees("TreasureHuntRankingPanel"), "The group's ranking did not open.");
         game.PictureAtBothSizes("treasure-hunt-group-ranking");
+        var banner = game.Find("TreasureHuntRankingPanel")
+            .GetInChildren<Korvath.Game.Ui.Panels.TreasureHunt.TreasureHuntGroupRewardBannerView>()!;
+        Assert.Equal("Your alliance came 1st in the last hunt. Claim your chest!", banner.ShownText);
         game.Click("ClaimButton");
         game.Run(3);
         Assert.True(Hunting(game).GetState()!.HasCollectedGroupRankingChest);

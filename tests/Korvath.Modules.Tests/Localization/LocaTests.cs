@@ -108,4 +108,18 @@ public sealed class LocaTests : LocalizationFixture
         };
         Assert.Equal("1.200/123,45K", NumberLocalization.ToProgress(1200, 123_456));
     }
+
+    [Theory]
+    [InlineData(1, "1st")]
+    [InlineData(2, "2nd")]
+    [InlineData(3, "3rd")]
+    [InlineData(4, "4th")]
+    [InlineData(11, "11th")]
+    [InlineData(12, "12th")]
+    [InlineData(13, "13th")]
+    [InlineData(21, "21st")]
+    [InlineData(102, "102nd")]
+    [InlineData(111, "111th")]
+    public void Places_read_as_ordinals(long place, string expected) =>
+        Assert.Equal(expected, NumberLocalization.ToOrdinal(place));
 }

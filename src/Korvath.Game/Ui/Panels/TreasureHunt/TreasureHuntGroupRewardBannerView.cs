@@ -14,6 +14,8 @@ public sealed class TreasureHuntGroupRewardBannerView : UiBehaviour
         claimButton = null!;
     private Text chestText = null!;
 
+    public string ShownText => chestText.Value;
+
     protected override Element Layout() =>
         CardRow(
             Icon(out chestImage, IconSize.Large).Clickable(out chestButton),
@@ -26,7 +28,7 @@ public sealed class TreasureHuntGroupRewardBannerView : UiBehaviour
     {
         chestImage.Sprite = chest;
         chestText.Value =
-            $"{Loca.GetText("Base.TreasureHuntRankingPanel.LastTreasureHuntRankText", [rank])} {Loca.GetText("Base.TreasureHuntRankingPanel.ClaimYourReward")}";
+            $"{Loca.GetText("Base.TreasureHuntRankingPanel.LastTreasureHuntRankText", [NumberLocalization.ToOrdinal(rank)])} {Loca.GetText("Base.TreasureHuntRankingPanel.ClaimYourReward")}";
         chestButton.ClearClickListeners();
         chestButton.Clicked += onChest;
         claimButton.ClearClickListeners();
