@@ -15,7 +15,7 @@ namespace Korvath.Game.Ui.Popups.WorkerManagement;
 
 public sealed partial class WorkerManagementPopupPresenter
 {
-    private void ProductionRows(WorkerType type, List<WorkerManagementView> fresh)
+    private void UpdateForProductionBuildings(WorkerType type, List<WorkerManagementView> fresh)
     {
         foreach (
             var building in productions.FindBuildingWithRunningResourceProduction(
@@ -106,7 +106,7 @@ public sealed partial class WorkerManagementPopupPresenter
     /// The slots that hold an offer or whose trader rests, waiting ones first as they have no timer; then the traders on
     /// their way back from another's stall.
     /// </summary>
-    private void TradingRows(WorkerType type, List<WorkerManagementView> fresh)
+    private void UpdateForTrading(WorkerType type, List<WorkerManagementView> fresh)
     {
         var boosted = boosts.GetActiveBoostsByType<TradeSlotCooldownBoostComponent>().Count > 0;
         var required = trading.GetRequiredTradingWorkers();
@@ -223,7 +223,7 @@ public sealed partial class WorkerManagementPopupPresenter
                 break;
             case { Definition.IsCultureProduction: true }:
                 row.SetProducingBoost(building, production);
-                row.SetQuicklinkAction(() => SelectBuilding(building));
+                AddQuicklinkForBuilding(row, building);
                 return;
             case RewardProductionVO:
                 row.SetProducingReward(
@@ -240,12 +240,12 @@ public sealed partial class WorkerManagementPopupPresenter
                 break;
             default:
                 LogUnhandled(production);
-                row.SetQuicklinkAction(() => SelectBuilding(building));
+                AddQuicklinkForBuilding(row, building);
                 return;
         }
 
         SetSkipAndCancel(row, building, production, BuildingMainType(building), subType, extra);
-        row.SetQuicklinkAction(() => SelectBuilding(building));
+        AddQuicklinkForBuilding(row, building);
     }
 
     /// <summary>The row's production is hurried for premium or a skip item, and the entity's productions cancelled.</summary>
@@ -260,17 +260,26 @@ public sealed partial class WorkerManagementPopupPresenter
     {
         var end = productions.GetCompletionTime(production, entity);
         var perMinute = production.Definition.SkipCostPerMinute;
-        ResourceVO Cost(TimeSpan remaining) => LinearSkipCostCalculator.Calculate(remaining, perMinute);
+        ResourceVO ProductionSkipCostCalculator(TimeSpan remaining) =>
+            LinearSkipCostCalculator.Calculate(remaining, perMinute);
+        long RequiredProductionPremiumAmount() =>
+            resources.CalculateSkipCostFromCompletionTime(end, ProductionSkipCostCalculator);
         row.SetSkipAction(
-            () => SkipProduction(row, entity, production, premium: true),
+            () => SkipProductionPremium(row, entity, production),
             end,
-            Cost,
-            Feature(mainType, subType, end, Cost, extra),
-            () => SkipProduction(row, entity, production, premium: false),
+            ProductionSkipCostCalculator,
+            new(mainType, subType, RequiredProductionPremiumAmount, extra),
+            () => SkipProductionReward(row, entity, production),
             productions.GetSkipProductionRewardItem(entity)
         );
         SetCancelAction(row, entity);
     }
+
+    private void SkipProductionPremium(WorkerManagementView row, IProducingEntity entity, ProductionVO production) =>
+        SkipProduction(row, entity, production, premium: true);
+
+    private void SkipProductionReward(WorkerManagementView row, IProducingEntity entity, ProductionVO production) =>
+        SkipProduction(row, entity, production, premium: false);
 
     private void SkipProduction(
         WorkerManagementView row,
@@ -334,7 +343,7 @@ public sealed partial class WorkerManagementPopupPresenter
         );
     }
 
-    private void ConstructionRows(WorkerType type, List<WorkerManagementView> fresh)
+    private void UpdateForConstruction(WorkerType type, List<WorkerManagementView> fresh)
     {
         foreach (var building in buildings.FindConstructing(requestedCity.CityId))
         {
@@ -343,63 +352,68 @@ public sealed partial class WorkerManagementPopupPresenter
 
             var row = GetOrCreateView(type, site, $"wt_{building.DefinitionId}", fresh)
                 .SetBuildingConstructing(building);
-            var cost = buildings.GetSkipCostCalculator(isUpgrading: false);
+            var calculator = buildings.GetSkipCostCalculator(isUpgrading: false);
+            ResourceVO ConstructionSkipCostCalculator(TimeSpan remaining) => calculator(remaining);
             var end = site.CompletionTime;
             row.SetSkipAction(
                 () => construction.SkipConstructionPremium(building.Id, dateTime.UtcNow),
                 end,
-                cost,
+                ConstructionSkipCostCalculator,
                 new(
                     BuildingMainType(building),
                     PremiumSpendAttemptCityFeatures.SubType.ConstructionFinish,
                     () =>
                         building.ActiveConstruction is null
                             ? 0
-                            : resources.CalculateSkipCostFromCompletionTime(end, cost),
+                            : resources.CalculateSkipCostFromCompletionTime(end, ConstructionSkipCostCalculator),
                     building.DefinitionId
                 ),
                 () => construction.UseSkipConstructionRewardItem(building.Id, dateTime.UtcNow),
                 buildings.GetSkipConstructionUpgradeRewardItem()
             );
-            row.SetQuicklinkAction(() => SelectBuilding(building));
+            AddQuicklinkForBuilding(row, building);
         }
     }
 
-    private void UpgradeRows(WorkerType type, List<WorkerManagementView> fresh)
+    private void UpdateForUpgrade(WorkerType type, List<WorkerManagementView> fresh)
     {
         foreach (var building in buildings.FindUpgrading(requestedCity.CityId))
         {
-            var required = building.Definition.UpgradableComponent?.RequiredWorkers;
-            if (
-                building.ActiveUpgrade is not { } upgrade
-                || required is null
-                || required.WorkerType != type
-                || workers.GetAmountRequiredWorkers(required, building) <= 0
-            )
+            if (building.ActiveUpgrade is not { } upgrade || GetRequiredWorkersFromBuilding(building, type) <= 0)
                 continue;
 
             var row = GetOrCreateView(type, upgrade, $"wt_{building.DefinitionId}", fresh)
                 .SetBuildingUpgrading(building);
-            var cost = buildings.GetSkipCostCalculator(isUpgrading: true);
+            var calculator = buildings.GetSkipCostCalculator(isUpgrading: true);
+            ResourceVO UpgradeSkipCostCalculator(TimeSpan remaining) => calculator(remaining);
             var end = upgrades.GetUpgradeCompletionTime(upgrade, building);
             row.SetSkipAction(
                 () => upgradeService.SkipUpgradePremium(building.Id, dateTime.UtcNow),
                 end,
-                cost,
+                UpgradeSkipCostCalculator,
                 Feature(
                     BuildingMainType(building),
                     PremiumSpendAttemptCityFeatures.SubType.UpgradeFinish,
                     end,
-                    cost,
+                    UpgradeSkipCostCalculator,
                     building.DefinitionId
                 ),
                 () => upgradeService.UseSkipUpgradeRewardItem(building.Id, dateTime.UtcNow),
                 buildings.GetSkipConstructionUpgradeRewardItem()
             );
-            row.SetQuicklinkAction(() => SelectBuilding(building));
+            AddQuicklinkForBuilding(row, building);
         }
         WonderUpgradeRows(type, fresh);
     }
+
+    /// <summary>The workers of a type that the building's upgrade takes; 0 when it takes none of them.</summary>
+    private long GetRequiredWorkersFromBuilding(BuildingVO building, WorkerType type) =>
+        building.Definition.UpgradableComponent?.RequiredWorkers is { } required && required.WorkerType == type
+            ? workers.GetAmountRequiredWorkers(required, building)
+            : 0;
+
+    private void AddQuicklinkForBuilding(WorkerManagementView row, BuildingVO building) =>
+        row.SetQuicklinkAction(() => SelectBuilding(building));
 
     private void WonderUpgradeRows(WorkerType type, List<WorkerManagementView> fresh)
     {
@@ -427,7 +441,7 @@ public sealed partial class WorkerManagementPopupPresenter
         }
     }
 
-    private void IncidentRows(List<WorkerManagementView> fresh)
+    private void UpdateForIncident(List<WorkerManagementView> fresh)
     {
         foreach (var incident in incidents.GetSolvingIncidents(requestedCity.DefinitionId))
         {
@@ -461,7 +475,7 @@ public sealed partial class WorkerManagementPopupPresenter
         }
     }
 
-    private void ExpansionRows(List<WorkerManagementView> fresh)
+    private void UpdateForExpansion(List<WorkerManagementView> fresh)
     {
         var constants = definitions.Constants;
         foreach (var expansion in expansions.GetInRunningConstruction(requestedCity))

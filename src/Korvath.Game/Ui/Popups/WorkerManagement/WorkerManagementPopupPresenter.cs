@@ -240,22 +240,22 @@ public sealed partial class WorkerManagementPopupPresenter : UiPresenter<WorkerM
         switch (type)
         {
             case WorkerType.City:
-                ProductionRows(type, fresh);
-                ConstructionRows(type, fresh);
-                UpgradeRows(type, fresh);
-                IncidentRows(fresh);
-                ExpansionRows(fresh);
+                UpdateForProductionBuildings(type, fresh);
+                UpdateForConstruction(type, fresh);
+                UpdateForUpgrade(type, fresh);
+                UpdateForIncident(fresh);
+                UpdateForExpansion(fresh);
                 break;
             case WorkerType.SailorVikings:
-                ProductionRows(type, fresh);
-                ConstructionRows(type, fresh);
-                UpgradeRows(type, fresh);
+                UpdateForProductionBuildings(type, fresh);
+                UpdateForConstruction(type, fresh);
+                UpdateForUpgrade(type, fresh);
                 break;
             case WorkerType.PriestMaya or WorkerType.Seafarer:
-                ProductionRows(type, fresh);
+                UpdateForProductionBuildings(type, fresh);
                 break;
             case WorkerType.Trading:
-                TradingRows(type, fresh);
+                UpdateForTrading(type, fresh);
                 break;
         }
     }

@@ -137,7 +137,7 @@ public sealed class WorkerManagementView : UiBehaviour
     )
     {
         SetProducing(entity, production, queuedProductionCount, productionRoot);
-        productionResource.SetResourceCost(production.ProducedUnit, production.Amount, hasSufficient: true);
+        SetProductionResource(production);
         productionResource.Owner.SetActive(true);
         productionReward.Owner.SetActive(false);
         return this;
@@ -241,7 +241,14 @@ public sealed class WorkerManagementView : UiBehaviour
         bool boosted
     )
     {
-        SetTrading(required, end, cooldown, "Base.WorkerManagementPopup.TradingResting", boosted);
+        SetTrading(
+            required,
+            end,
+            cooldown,
+            "Base.WorkerManagementPopup.TradingWorkerDeliveringAction",
+            "Base.WorkerManagementPopup.TradingWorkerDeliveringText",
+            boosted
+        );
         Job = slot;
         return this;
     }
@@ -249,7 +256,14 @@ public sealed class WorkerManagementView : UiBehaviour
     /// <summary>A slot's trader, waiting at the stall for someone to take the offer: no timer.</summary>
     public WorkerManagementView SetTradingWaiting(Features.Trading.TradeOfferSlotVO slot, int required)
     {
-        SetTrading(required, null, TimeSpan.Zero, "Base.WorkerManagementPopup.TradingWaiting", boosted: false);
+        SetTrading(
+            required,
+            null,
+            TimeSpan.Zero,
+            "Base.WorkerManagementPopup.TradingWorkerWaitingAction",
+            "Base.WorkerManagementPopup.TradingWorkerWaitingText",
+            boosted: false
+        );
         Job = slot;
         return this;
     }
@@ -257,7 +271,14 @@ public sealed class WorkerManagementView : UiBehaviour
     /// <summary>A trader on his way back from another's stall.</summary>
     public WorkerManagementView SetTradingReturning(WorkerVO worker, int required, TimeSpan cooldown, bool boosted)
     {
-        SetTrading(required, worker.ReleaseAt, cooldown, "Base.WorkerManagementPopup.TradingReturning", boosted);
+        SetTrading(
+            required,
+            worker.ReleaseAt,
+            cooldown,
+            "Base.WorkerManagementPopup.TradingWorkerReturningAction",
+            "Base.WorkerManagementPopup.TradingWorkerReturningText",
+            boosted
+        );
         Job = worker;
         return this;
     }
@@ -366,14 +387,23 @@ public sealed class WorkerManagementView : UiBehaviour
             entity,
             entity.CityDefinitionId
         );
-        root.SetActive(true);
-        productionQueueText.Owner.SetActive(queued > 0);
-        productionQueueText.Value = Loca.GetText("Base.WorkerManagementPopup.ProducingScheduled", [queued]);
-        Job = $"{entity.Id}_{production.SlotIndex}";
+        SetProductionData(production, queued, root, entity.Id);
         if (entity is BuildingVO building)
             SetBuilding(building.Definition, Loca.GetText("Base.WorkerManagementPopup.Producing"), building.Level);
         else if (entity is WonderReworkVO wonder)
             SetWonder(wonder, Loca.GetText("Base.WorkerManagementPopup.Producing"));
+    }
+
+    private void SetProductionResource(UnitProductionVO production) =>
+        productionResource.SetResourceCost(production.ProducedUnit, production.Amount, hasSufficient: true);
+
+    /// <summary>Shows the production's block and its queue; the row is found again by the entity and the slot.</summary>
+    private void SetProductionData(ProductionVO production, int queued, SceneObject root, Guid producingBuildingId)
+    {
+        root.SetActive(true);
+        productionQueueText.Owner.SetActive(queued > 0);
+        productionQueueText.Value = Loca.GetText("Base.WorkerManagementPopup.ProducingScheduled", [queued]);
+        Job = $"{producingBuildingId}_{production.SlotIndex}";
     }
 
     private void SetWonder(WonderReworkVO wonder, string actionName)
@@ -417,7 +447,14 @@ public sealed class WorkerManagementView : UiBehaviour
         );
     }
 
-    private void SetTrading(int required, DateTime? end, TimeSpan cooldown, string actionKey, bool boosted)
+    private void SetTrading(
+        int required,
+        DateTime? end,
+        TimeSpan cooldown,
+        string actionKey,
+        string textKey,
+        bool boosted
+    )
     {
         workerIcon.Sprite = icons.GetWorkerIcon(WorkerType.Trading);
         workersAmountText.Value = NumberLocalization.ToSimpleValue(required);
@@ -428,7 +465,7 @@ public sealed class WorkerManagementView : UiBehaviour
         buildingActionText.Value = Loca.GetText(actionKey);
         buildingNameText.Value = boosted
             ? Loca.GetText("Base.WorkerManagementPopup.TradingBoosted")
-            : Loca.GetText("Base.WorkerManagementPopup.TradingStall");
+            : Loca.GetText(textKey);
         var timed = end is not null;
         countdownText.Owner.SetActive(timed);
         progressSlider.Owner.SetActive(timed);
@@ -491,10 +528,16 @@ public sealed class WorkerManagementView : UiBehaviour
         quicklinkButton.ClearClickListeners();
         cancelPreview?.Invoke();
         cancelPreview = null;
+        ClearImage();
+        Job = null;
+        (startedAt, duration) = (null, null);
+    }
+
+    /// <summary>Frees the incident's rendered picture and empties its image.</summary>
+    private void ClearImage()
+    {
         incidentRawImage.Texture = null;
         incidentTexture?.Release();
         incidentTexture = null;
-        Job = null;
-        (startedAt, duration) = (null, null);
     }
 }
