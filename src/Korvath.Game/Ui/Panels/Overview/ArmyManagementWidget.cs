@@ -133,11 +133,16 @@ public sealed class ArmyManagementWidget : UiBehaviour
     private void UpdateEntity()
     {
         UpdateActionButton();
-        if (UnitProduction is { ProducedUnits: [var unit, ..] })
-        {
-            var look = unitTypes.GetUnitTypeConfig(unit.Definition.UnitType);
-            (unitTypeIcon.Sprite, unitTypeBackground.Color) = (look.Flavour, look.Color);
-        }
+        SetUnitIconAndType();
+    }
+
+    /// <summary>The look of the unit type that the building trains first.</summary>
+    private void SetUnitIconAndType()
+    {
+        if (UnitProduction is not { ProducedUnits: [var unit, ..] })
+            return;
+        var look = unitTypes.GetUnitTypeConfig(unit.Definition.UnitType);
+        (unitTypeIcon.Sprite, unitTypeBackground.Color) = (look.Flavour, look.Color);
     }
 
     private void UpdateActionButton()

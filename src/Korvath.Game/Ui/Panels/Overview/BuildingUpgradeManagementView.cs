@@ -117,9 +117,15 @@ public sealed class BuildingUpgradeManagementView : UiBehaviour
         skipButtonPremium.Owner.SetActive(false);
         skipButtonReward.Owner.SetActive(false);
         quicklinkButton.SetInteractable(false, desaturateOnDisable: false);
+        ClearImage();
+        (startedAt, duration) = (null, null);
+    }
+
+    /// <summary>Gives back the building's rendered picture.</summary>
+    private void ClearImage()
+    {
         cancelPicture?.Invoke();
         cancelPicture = null;
-        (startedAt, duration) = (null, null);
     }
 
     private void SetBuildingUpgradable(BuildingVO building)
@@ -148,7 +154,7 @@ public sealed class BuildingUpgradeManagementView : UiBehaviour
     private void SetBuilding(BuildingVO building)
     {
         buildingNameText.Value = Loca.GetBuildingGroup(building.Definition.Group);
-        cancelPicture?.Invoke();
+        ClearImage();
         cancelPicture = previews.FillRawImage(
             building.Definition,
             buildingRawImage,
