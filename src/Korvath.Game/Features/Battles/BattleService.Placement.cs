@@ -26,7 +26,7 @@ public sealed partial class BattleService
     /// </param>
     public bool PlaceUnit(BattleUnitVO battleUnit, bool requireFreeSpot)
     {
-        if (IsPlaced(battleUnit))
+        if (IsWonderLimitReached(battleUnit) || IsPlaced(battleUnit))
             return false;
 
         Vector2Int cell;
@@ -49,7 +49,7 @@ public sealed partial class BattleService
     /// <summary>Puts a squad back where it stood, or at the nearest free cell when that is taken.</summary>
     public bool PlaceUnitAtPosition(BattleUnitVO battleUnit, Vector2Int preferredPosition)
     {
-        if (IsPlaced(battleUnit))
+        if (IsWonderLimitReached(battleUnit) || IsPlaced(battleUnit))
             return false;
 
         var cell = preferredPosition;
@@ -113,6 +113,39 @@ public sealed partial class BattleService
                     ? placed.SquadId == battleUnit.SquadId
                     : placed.BuildingId == battleUnit.BuildingId && placed.Slot == battleUnit.Slot
             );
+
+    /// <summary>
+    /// A defence holds no more squads of a wonder's unit than the wonder has free production slots; says so when full.
+    /// </summary>
+    private bool IsWonderLimitReached(BattleUnitVO battleUnit)
+    {
+        if (model.BattleSetup != BattleModel.BattleSetups.Defense)
+            return false;
+        if (WonderUnitLimit(battleUnit.UnitDefinition, defenseData.Value.GetAllDefenseUnits()) is not { } limit)
+            return false;
+
+        messageHub.Publish(
+            new FloatingTextMessages.SpawnFloatingTextMessage(
+                Loca.GetText(
+                    WonderUnitsFullKey,
+                    [limit, Loca.GetText($"Base.Units.{battleUnit.UnitDefinition.DefinitionId}_Name")]
+                ),
+                false
+            )
+        );
+        return true;
+    }
+
+    public const string WonderUnitsFullKey = "Base.DefenseSetup.WonderUnitsFull";
+
+    /// <summary>The wonder's free production slots when the defence already holds that many of its unit; else none.</summary>
+    public static int? WonderUnitLimit(UnitDefinition unit, IEnumerable<BattleUnitVO> defenseUnits)
+    {
+        if (unit.RelatedWonderComponent?.WonderDefinition is not { } wonder)
+            return null;
+        var placed = defenseUnits.Count(squad => squad.UnitDefinition.DefinitionId == unit.DefinitionId);
+        return placed >= wonder.FreeProductionSlots ? wonder.FreeProductionSlots : null;
+    }
 
     private void SayNoSpace() =>
         messageHub.Publish(

@@ -35,7 +35,8 @@ public sealed partial class BattleService(
     IUiService uiService,
     IDateTimeProvider time,
     Simulation.IBattleSimulationChannel simulationChannel,
-    Lazy<Inventory.Items.IInventoryItemService> inventoryItems
+    Lazy<Inventory.Items.IInventoryItemService> inventoryItems,
+    Lazy<PlayerEncounters.IBattleDefenseDataProvider> defenseData
 ) : IBattleService, IInitializable, IDisposable
 {
     private Dictionary<Type, IBattleSourceHandler>? handlers;

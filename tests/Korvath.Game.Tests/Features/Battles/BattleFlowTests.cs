@@ -50,7 +50,8 @@ public sealed class BattleFlowTests : IDisposable
             game.Get<IUiService>(),
             game.Get<IDateTimeProvider>(),
             game.Get<Game.Features.Battles.Simulation.IBattleSimulationChannel>(),
-            new(game.Get<Game.Features.Inventory.Items.IInventoryItemService>)
+            new(game.Get<Game.Features.Inventory.Items.IInventoryItemService>),
+            new(() => new Game.Features.PlayerEncounters.BattleDefenseDataProvider(model, new()))
         );
         battles.Initialize();
     }
@@ -59,6 +60,38 @@ public sealed class BattleFlowTests : IDisposable
     {
         battles.Dispose();
         game.Dispose();
+    }
+
+    [Theory]
+    [InlineData(BattleModel.BattleSetups.Defense, 2)]
+    [InlineData(BattleModel.BattleSetups.Attack, 3)]
+    public void A_defence_takes_no_more_squads_of_a_wonders_unit_than_the_wonder_has_free_slots(
+        BattleModel.BattleSetups setup,
+        int placed
+    )
+    {
+        var lighthouse = new Game.Features.Wonders.WonderDefinition("Lighthouse") { FreeProductionSlots = 2 };
+        var keepers = new UnitDefinition("keepers")
+        {
+            RelatedWonderComponent = new("Lighthouse") { WonderDefinition = lighthouse },
+        };
+        model.BattleSetup = setup;
+        var said = game.Record<Game.Ui.FloatingTextMessages.SpawnFloatingTextMessage>();
+
+        var answers = Enumerable
+            .Range(0, 3)
+            .Select(squad =>
+                battles.PlaceUnit(new BattleUnitVO(keepers, 0, 0, 5) { BuildingId = Barracks, Slot = squad }, false)
+            )
+            .ToList();
+        var spearmenTaken = battles.PlaceUnit(
+            new BattleUnitVO(spearmen, 0, 0, 5) { BuildingId = Barracks, Slot = 9 },
+            false
+        );
+
+        Assert.Equal(placed, answers.Count(taken => taken));
+        Assert.True(spearmenTaken);
+        Assert.Equal(3 - placed, said.Count(text => text.Text.Contains(BattleService.WonderUnitsFullKey)));
     }
 
     [Fact]

@@ -199,7 +199,8 @@ public sealed partial class BattleResultPanelPresenter : UiPresenter
             BattleLostReason.Defeated => "Base.BattleResultPanel.DefeatHeader",
             BattleLostReason.TimeIsUp => "Base.BattleResultPanel.TimeIsUpHeader",
             BattleLostReason.Retreated => "Base.BattleResultPanel.RetreatHeader",
-            _ => null,
+            // A forfeit has no header of its own: the label keeps its template's text.
+            BattleLostReason.Forfeit or _ => null,
         };
 
     /// <summary>The soldiers left of all the squads' first sizes; full strength for no squads.</summary>
