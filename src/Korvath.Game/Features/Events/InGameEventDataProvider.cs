@@ -90,10 +90,19 @@ public sealed class InGameEventDataProvider(
         [NotNullWhen(true)] out EventRankingThresholds? thresholds
     )
     {
-        var isKnown = model.Rankings.TryGetValue(rankingDefinitionId, out var entry);
-        (ranking, thresholds) = entry;
-        return isKnown;
+        // Both are looked up, whatever the first finds.
+        var ranked = TryGetPlayerRank(rankingDefinitionId, out ranking);
+        var bounded = TryGetRankingThresholds(rankingDefinitionId, out thresholds);
+        return ranked && bounded;
     }
+
+    private bool TryGetPlayerRank(string rankingDefinitionId, [NotNullWhen(true)] out PlayerEventRankingVO? ranking) =>
+        model.Ranking.TryGetValue(rankingDefinitionId, out ranking);
+
+    private bool TryGetRankingThresholds(
+        string rankingDefinitionId,
+        [NotNullWhen(true)] out EventRankingThresholds? thresholds
+    ) => model.RankingThresholds.TryGetValue(rankingDefinitionId, out thresholds);
 
     public ResourceVO GetPlayerRankProgressResource(IGrandPrizeEvent grandPrizeEvent, long playerProgress) =>
         new(grandPrizeEvent.EventRankingDefinition.ProgressResource!, playerProgress);
@@ -120,10 +129,13 @@ public sealed class InGameEventDataProvider(
         foreach (var currency in running.Select(GetEventCurrency).OfType<ResourceDefinition>())
         {
             if (price.Find(cost => cost.CostId == currency.DefinitionId) is { } due)
-                return resources.Value.HasNeededResource(new ResourceVO(currency, due.Amount * multiPurchaseAmount));
+                return HasNeededResourceMultiPurchase(currency, due.Amount, multiPurchaseAmount);
         }
         return true;
     }
+
+    private bool HasNeededResourceMultiPurchase(ResourceDefinition currency, long amount, int multiPurchaseAmount) =>
+        resources.Value.HasNeededResource(new ResourceVO(currency, amount * multiPurchaseAmount));
 
     private bool IsRunning(IInGameEvent inGameEvent) =>
         inGameEvent.StartAt <= dateTime.UtcNow && dateTime.UtcNow <= inGameEvent.EndAt;

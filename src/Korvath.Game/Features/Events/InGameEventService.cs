@@ -90,7 +90,8 @@ public sealed class InGameEventService(
 
     public void UpdateEventRanking(PlayerEventRankingVO ranking, EventRankingThresholds thresholds)
     {
-        model.Rankings[ranking.RankingDefinitionId] = (ranking, thresholds);
+        model.Ranking[ranking.RankingDefinitionId] = ranking;
+        model.RankingThresholds[ranking.RankingDefinitionId] = thresholds;
         hub.Publish(new InGameEventMessages.EventRankingUpdated(ranking.RankingDefinitionId));
     }
 
