@@ -14,6 +14,7 @@ public sealed class StatusIndicatorInstaller : IInstaller
         );
         container.BindInterfaces<StatusIndicatorService>();
         container.BindInterfaces<StatusIndicatorDataProvider>();
+        container.Bind<StatusIndicatorConverterService>();
         container.BindProtoHandler<StatusIndicatorProtoHandler>();
     }
 }

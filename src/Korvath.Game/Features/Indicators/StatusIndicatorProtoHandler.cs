@@ -2,16 +2,23 @@ using Korvath.Modules.Network;
 
 namespace Korvath.Game.Features.Indicators;
 
-public sealed class StatusIndicatorProtoHandler(IStatusIndicatorService indicators)
-    : BaseProtoHandler<PlayerStatusIndicatorsDTO>
+/// <summary>The server's indicators by their ids; entries without an id or an indicator are left out.</summary>
+public sealed class StatusIndicatorConverterService
+{
+    public Dictionary<string, StatusIndicatorVO> Convert(PlayerStatusIndicatorsDTO message) =>
+        message
+            .Indicators.Where(entry => entry is { IndicatorId.Length: > 0, Indicator: not null })
+            .ToDictionary(
+                entry => entry.IndicatorId,
+                entry => new StatusIndicatorVO(entry.Indicator.Key, entry.Indicator.Updates)
+            );
+}
+
+public sealed class StatusIndicatorProtoHandler(
+    StatusIndicatorConverterService converter,
+    IStatusIndicatorService indicators
+) : BaseProtoHandler<PlayerStatusIndicatorsDTO>
 {
     public override void Handle(PlayerStatusIndicatorsDTO message, bool isSocketPush) =>
-        indicators.InitializeIndicatorsFromBackend(
-            message
-                .Indicators.Where(entry => entry is { IndicatorId.Length: > 0, Indicator: not null })
-                .ToDictionary(
-                    entry => entry.IndicatorId,
-                    entry => new StatusIndicatorVO(entry.Indicator.Key, entry.Indicator.Updates)
-                )
-        );
+        indicators.InitializeIndicatorsFromBackend(converter.Convert(message));
 }

@@ -59,7 +59,7 @@ public sealed class StatusIndicatorService(
     {
         foreach (var key in model.Indicators.Keys.ToList())
             MarkAsSeenInternal(key, removeIndicator: !key.StartsWith(AnnouncementPrefix, StringComparison.Ordinal));
-        gateway.Request(RequestMapping.StatusIndicatorMarkAllAsSeen());
+        SendAllSeenToBackend();
     }
 
     public void MarkAsSeen(IndicatorContext indicatorContext) =>
@@ -70,14 +70,8 @@ public sealed class StatusIndicatorService(
 
     public void MarkAsSeen(string key, bool removeIndicator = true)
     {
-        if (!MarkAsSeenInternal(key, removeIndicator))
-            return;
-
-        var mark = new PlayerStatusIndicatorMarkAsSeenRequest { Key = key, RemoveIndicator = removeIndicator };
-        if (flags.IsFeatureFlagActive(FeatureFlags.MarkAsSeenRequestBatch))
-            AddToBatch(mark);
-        else
-            gateway.Request(RequestMapping.StatusIndicatorMarkAsSeen(mark));
+        if (MarkAsSeenInternal(key, removeIndicator))
+            BatchRequest(key, removeIndicator);
     }
 
     private void UpdateIndicator(string key, int amount, bool removeIndicator)
@@ -102,25 +96,47 @@ public sealed class StatusIndicatorService(
         return true;
     }
 
-    private void AddToBatch(PlayerStatusIndicatorMarkAsSeenRequest mark)
+    /// <summary>Tells the server of one mark: at once, or with the marks of the next second when batching is on.</summary>
+    private void BatchRequest(string key, bool removeIndicator)
     {
+        var mark = new PlayerStatusIndicatorMarkAsSeenRequest { Key = key, RemoveIndicator = removeIndicator };
+        if (!flags.IsFeatureFlagActive(FeatureFlags.MarkAsSeenRequestBatch))
+        {
+            SendSeenToBackend(mark);
+            return;
+        }
         batch.Add(mark);
-        clock.RemoveDelayedCall(batchDelayedCall);
         if (batch.Count >= MaxBatchSize)
             SubmitBatchRequest();
         else
+        {
+            ClearBatchRequest();
             batchDelayedCall = clock.DelaySingleCall(SubmitBatchRequest, BatchDelay);
+        }
         hub.Publish(new StatusIndicatorMessages.StatusIndicatorsUpdated());
+    }
+
+    private void SendSeenToBackend(PlayerStatusIndicatorMarkAsSeenRequest mark) =>
+        gateway.Request(RequestMapping.StatusIndicatorMarkAsSeen(mark));
+
+    private void SendAllSeenToBackend() => gateway.Request(RequestMapping.StatusIndicatorMarkAllAsSeen());
+
+    private void ClearBatchRequest()
+    {
+        clock.RemoveDelayedCall(batchDelayedCall);
+        batchDelayedCall = null;
     }
 
     private void SubmitBatchRequest()
     {
+        ClearBatchRequest();
+        if (batch.Count == 0)
+            return;
         gateway.Request(
             RequestMapping.StatusIndicatorMarkAsSeenBatch(
                 new() { Requests = { batch }, BatchAt = Timestamp.FromDateTime(time.UtcNow) }
             )
         );
         batch.Clear();
-        batchDelayedCall = null;
     }
 }
