@@ -74,6 +74,38 @@ public sealed class AllianceChatTests : AllianceScenario
         Assert.Equal($"alliance-{OwnAlliance}", Chat.GetChannelName());
     }
 
+    [Fact]
+    public void An_ended_incident_takes_its_lines_and_one_that_appears_or_runs_short_shows_its_own_again()
+    {
+        var camp = new Korvath.Game.Features.AllianceCities.AllianceCityIncidentDefinition("camp");
+        Notices.AddChatNotifications([
+            new("spawned", 1, new ChatNotificationIncidentSpawned(camp, IncidentId: 7, Spot: 1)),
+            new("started", 2, new ChatNotificationIncidentStarted(Player(5), camp, IncidentId: 7, Spot: 1)),
+            new("other", 3, new ChatNotificationIncidentSpawned(camp, IncidentId: 8, Spot: 2)),
+        ]);
+        var received = Game.Record<AllianceChatMessages.ChatMessageReceivedMessage>();
+        var deleted = Game.Record<AllianceChatMessages.ChatNotificationDeleted>();
+        void Update(Korvath.Game.Features.AllianceCities.AllianceQuarterMessages.IncidentUpdateReason reason) =>
+            Game.Hub.Publish(
+                new Korvath.Game.Features.AllianceCities.AllianceQuarterMessages.IncidentUpdated(
+                    new(camp, Game.Get<Korvath.Game.Features.AllianceCities.IAllianceCityDataProvider>())
+                    {
+                        EntityId = 7,
+                    },
+                    reason
+                )
+            );
+
+        // No line of incident 7 tells that its time runs short; nothing is shown again.
+        Update(Korvath.Game.Features.AllianceCities.AllianceQuarterMessages.IncidentUpdateReason.RunningOut);
+        Update(Korvath.Game.Features.AllianceCities.AllianceQuarterMessages.IncidentUpdateReason.Spawned);
+        Assert.Equal(["spawned"], received.Select(message => message.ChatMessage.Uuid));
+
+        Update(Korvath.Game.Features.AllianceCities.AllianceQuarterMessages.IncidentUpdateReason.Finished);
+        Assert.Equal(["spawned", "started"], deleted.Select(message => message.ChatNotificationUid));
+        Assert.Equal(["other"], Notices.GetChatNotifications().Select(notification => notification.Uuid));
+    }
+
     private static AllianceChatNotificationVO Joined(string id, long at) =>
         new(id, at, new ChatNotificationPlayerAllianceActionData(AllianceChatNotificationType.PlayerJoined, Player(5)));
 
