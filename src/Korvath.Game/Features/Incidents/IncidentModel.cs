@@ -1,3 +1,5 @@
+using Korvath.Modules.Timing;
+
 namespace Korvath.Game.Features.Incidents;
 
 public sealed class IncidentModel
@@ -9,6 +11,14 @@ public sealed class IncidentModel
     /// <summary>A spawn request is waiting for its answer.</summary>
     public bool ActiveRequest { get; set; }
     public DateTime? NextSpawnUpdateTime { get; set; }
+    public DateTime? NextDespawnUpdateTime { get; set; }
+    public DateTime? NextSolveUpdateTime { get; set; }
+
+    /// <summary>The scheduled spawn, despawn and solve checks; none while unscheduled.</summary>
+    public DelayedCall? NextSpawnUpdate { get; set; }
+
+    public DelayedCall? NextDespawnUpdate { get; set; }
+    public DelayedCall? NextSolveUpdate { get; set; }
 
     /// <summary>Replaces a city's record. Its spawn cooldown runs on.</summary>
     public void SetCityIncidents(CityIncidentsVO cityIncidents)

@@ -24,10 +24,6 @@ public sealed class IncidentService(
     private const string Feature = "incident";
     private static readonly TimeSpan TooShortToSkip = TimeSpan.FromSeconds(1);
 
-    private DelayedCall? nextSpawnUpdate;
-    private DelayedCall? nextDespawnUpdate;
-    private DelayedCall? nextSolveUpdate;
-
     private string SelectedCity => cities.SelectedCityDefinitionId;
 
     public void UpdateState(CityIncidentsVO cityIncidents)
@@ -156,16 +152,17 @@ public sealed class IncidentService(
     {
         var at = updateAt ?? incidents.GetNextSpawnTime(SelectedCity);
         model.NextSpawnUpdateTime = at;
-        Replace(ref nextSpawnUpdate, at >= time.UtcNow ? at : null, SpawnSpawnableIncidents);
+        model.NextSpawnUpdate = Replace(model.NextSpawnUpdate, at >= time.UtcNow ? at : null, SpawnSpawnableIncidents);
     }
 
     // Unlike a spawn check, these two also run when they are overdue, or one late incident would hold up all others.
     public void ScheduleDespawnUpdate()
     {
         var city = SelectedCity;
-        Replace(
-            ref nextDespawnUpdate,
-            incidents.GetNextDespawnTime(city),
+        model.NextDespawnUpdateTime = incidents.GetNextDespawnTime(city);
+        model.NextDespawnUpdate = Replace(
+            model.NextDespawnUpdate,
+            model.NextDespawnUpdateTime,
             () => incidents.GetIncidentsForCity(city).ForEach(Despawn)
         );
     }
@@ -173,9 +170,10 @@ public sealed class IncidentService(
     public void ScheduleSolveUpdate()
     {
         var city = SelectedCity;
-        Replace(
-            ref nextSolveUpdate,
-            incidents.GetNextSolveUpdateTime(city),
+        model.NextSolveUpdateTime = incidents.GetNextSolveUpdateTime(city);
+        model.NextSolveUpdate = Replace(
+            model.NextSolveUpdate,
+            model.NextSolveUpdateTime,
             () => incidents.GetIncidentsForCity(city).ForEach(CompleteSolve)
         );
     }
@@ -183,12 +181,20 @@ public sealed class IncidentService(
     public void RemoveScheduledSpawnUpdate()
     {
         model.NextSpawnUpdateTime = null;
-        clock.RemoveDelayedCall(nextSpawnUpdate);
+        clock.RemoveDelayedCall(model.NextSpawnUpdate);
     }
 
-    public void RemoveScheduledDespawnUpdate() => clock.RemoveDelayedCall(nextDespawnUpdate);
+    public void RemoveScheduledDespawnUpdate()
+    {
+        model.NextDespawnUpdateTime = null;
+        clock.RemoveDelayedCall(model.NextDespawnUpdate);
+    }
 
-    public void RemoveScheduledSolveUpdate() => clock.RemoveDelayedCall(nextSolveUpdate);
+    public void RemoveScheduledSolveUpdate()
+    {
+        model.NextSolveUpdateTime = null;
+        clock.RemoveDelayedCall(model.NextSolveUpdate);
+    }
 
     public void SpawnSpawnableIncidents()
     {
@@ -199,10 +205,10 @@ public sealed class IncidentService(
             TrySpawnIncidents(amount);
     }
 
-    private void Replace(ref DelayedCall? timer, DateTime? at, Action callback)
+    private DelayedCall? Replace(DelayedCall? timer, DateTime? at, Action callback)
     {
         clock.RemoveDelayedCall(timer);
-        timer = at is { } due ? clock.DelaySingleCall(callback, due) : null;
+        return at is { } due ? clock.DelaySingleCall(callback, due) : null;
     }
 
     private void UpdateIncident(IncidentVO incident, DateTime finishTime)
