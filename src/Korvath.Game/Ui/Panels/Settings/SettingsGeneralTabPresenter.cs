@@ -77,26 +77,13 @@ public sealed partial class SettingsGeneralTabPresenter : UiBehaviour
 
     protected override void OnCreated()
     {
-        OnToggle(musicToggleView, ToggleMusic);
-        OnToggle(sfxToggleView, ToggleEffects);
-        OnToggle(nightModeToggleView, ToggleNightMode);
-        OnToggle(eventVfxToggleView, ToggleEventVfx);
-        OnToggle(
-            premiumConfirmationToggleView,
-            () =>
-                settingsService.SetDoNotShowPremiumConfirmationActive(!settings.IsDoNotShowPremiumConfirmationActive())
-        );
+        OnToggle(musicToggleView, OnMusicToggleClicked);
+        OnToggle(sfxToggleView, OnSfxToggleClicked);
+        OnToggle(nightModeToggleView, OnNightModeToggleClicked);
+        OnToggle(eventVfxToggleView, OnEventVfxToggleClicked);
+        OnToggle(premiumConfirmationToggleView, OnPremiumConfirmationToggleClicked);
         volumeSlider.ValueChanged += OnVolumeChanged;
-        changeLanguageButton.Clicked += () =>
-            uiService.OpenUi(
-                UiViews.Catalogue.LanguageSelectionPopup,
-                UiLayers.Popups,
-                new LanguageSelectionPopupUiData(
-                    localization.AvailableLanguages,
-                    localization.CurrentLanguage,
-                    OnLanguageChanged
-                )
-            );
+        changeLanguageButton.Clicked += OnLanguageButtonClicked;
         supportButton.Clicked += OnSupportButtonClicked;
         cheatsButton.Clicked += () =>
             uiService.OpenUi(
@@ -106,11 +93,11 @@ public sealed partial class SettingsGeneralTabPresenter : UiBehaviour
             );
         battleSimulatorButton.Clicked += () =>
             uiService.OpenUi(UiViews.Catalogue.BattleSimulatorPopup, UiLayers.Popups);
-        redeemVoucherButton.Clicked += RedeemVoucher;
+        redeemVoucherButton.Clicked += RedeemCodeButton;
     }
 
     /// <summary>Sends the code as typed; an empty field sends nothing.</summary>
-    private void RedeemVoucher()
+    private void RedeemCodeButton()
     {
         if (voucherCodeField.Value.Length == 0)
             return;
@@ -180,14 +167,14 @@ public sealed partial class SettingsGeneralTabPresenter : UiBehaviour
         players.ChangeLocale(locale);
     }
 
-    private void ToggleMusic()
+    private void OnMusicToggleClicked()
     {
         var isMuted = !audio.IsMuted(AudioChannelEnum.Music);
         audio.SetMute(AudioChannelEnum.Music, isMuted, writeToSettings: true);
         settingsService.SaveMusicMuted(isMuted);
     }
 
-    private void ToggleEffects()
+    private void OnSfxToggleClicked()
     {
         var isMuted = !audio.IsMuted(AudioChannelEnum.Effects);
         foreach (var channel in EffectChannels)
@@ -195,17 +182,36 @@ public sealed partial class SettingsGeneralTabPresenter : UiBehaviour
         settingsService.SaveSfxMuted(isMuted);
     }
 
-    private void ToggleEventVfx()
+    private void OnEventVfxToggleClicked()
     {
         var isShown = !settings.ShowEventVfx();
-        if (indicatorData.HasUpdates(IndicatorContext.EventVfx))
-            indicators.MarkAsSeen(IndicatorContext.EventVfx);
+        MarkIndicatorAsSeen();
         eventVfxNotification.Owner.SetActive(false);
         settingsService.SaveEventVfxShown(isShown);
         hub.Publish(new SettingsMessages.EventVfxSettingChanged());
     }
 
-    private void ToggleNightMode()
+    private void MarkIndicatorAsSeen()
+    {
+        if (indicatorData.HasUpdates(IndicatorContext.EventVfx))
+            indicators.MarkAsSeen(IndicatorContext.EventVfx);
+    }
+
+    private void OnPremiumConfirmationToggleClicked() =>
+        settingsService.SetDoNotShowPremiumConfirmationActive(!settings.IsDoNotShowPremiumConfirmationActive());
+
+    private void OnLanguageButtonClicked() =>
+        uiService.OpenUi(
+            UiViews.Catalogue.LanguageSelectionPopup,
+            UiLayers.Popups,
+            new LanguageSelectionPopupUiData(
+                localization.AvailableLanguages,
+                localization.CurrentLanguage,
+                OnLanguageChanged
+            )
+        );
+
+    private void OnNightModeToggleClicked()
     {
         var isEnabled = !settings.IsNightModeEnabled();
         settingsService.SaveNightModeEnabled(isEnabled);

@@ -47,7 +47,9 @@ public sealed class SettingsPanelPresenter : AnimatedUiPresenter
 
     protected override void OnLoaded() => closeButton.Clicked += Close;
 
-    protected override void OnClosing()
+    protected override void OnClosing() => MarkIndicatorAsSeen();
+
+    private void MarkIndicatorAsSeen()
     {
         if (indicatorData.HasUpdates(IndicatorContext.EventVfx))
             indicators.MarkAsSeen(IndicatorContext.EventVfx);
