@@ -36,7 +36,9 @@ public sealed class TimeOfDayLightingController : Component
 
     protected override void OnDisabled() => hub.UnsubscribeAll(this);
 
-    protected override void OnUpdate()
+    protected override void OnUpdate() => UpdateCycle();
+
+    private void UpdateCycle()
     {
         if (targetProfile is null || !sun.IsAlive())
             return;
@@ -74,9 +76,18 @@ public sealed class TimeOfDayLightingController : Component
     {
         targetProfile = isOn && featureFlags.IsFeatureFlagActive(FeatureFlags.DayNightCycle) ? ProfileForNow : null;
         transitionProgress = 1;
-        if (sun.IsAlive() && (targetProfile ?? asFound) is { } shown)
+        if (targetProfile is { } shown && sun.IsAlive())
             Blend(shown, shown, 1);
+        else
+            DisableTimeOfDay();
         hub.Publish(new DayNightCycleMessages.ChangeLightProfile(targetProfile));
+    }
+
+    /// <summary>Gives the sun back the look it had when it was found.</summary>
+    private void DisableTimeOfDay()
+    {
+        if (sun.IsAlive() && asFound is { } found)
+            Blend(found, found, 1);
     }
 
     private void Blend(LightingProfile from, LightingProfile to, float t)
