@@ -13,19 +13,19 @@ public abstract class AudioContainer
 
     /// <summary>Plays once, on top of whatever the source plays.</summary>
     public void Play(SoundEmitter source, Action<string>? onComplete = null) =>
-        Prepare(source, loop: false, clip => source.PlayOneShot(clip, onComplete));
+        Prepare(source, loop: false, clip => PlayClip(source, clip, onComplete));
 
     /// <summary>Plays until stopped, in place of the source's own clip.</summary>
-    public void PlayLoop(SoundEmitter source) =>
-        Prepare(
-            source,
-            loop: true,
-            clip =>
-            {
-                source.Clip = clip;
-                source.Play();
-            }
-        );
+    public void PlayLoop(SoundEmitter source) => Prepare(source, loop: true, clip => PlayClipLoop(source, clip));
+
+    private static void PlayClip(SoundEmitter source, SoundClip clip, Action<string>? onComplete) =>
+        source.PlayOneShot(clip, onComplete);
+
+    private static void PlayClipLoop(SoundEmitter source, SoundClip clip)
+    {
+        source.Clip = clip;
+        source.Play();
+    }
 
     internal float DrawVolume(AudioElement element) => AudioHelper.Draw(VolumeRange) * element.Volume;
 

@@ -7,6 +7,7 @@ namespace Korvath.Modules.Audio;
 public sealed partial class AudioService
 {
     public const string MasterVolumeKey = "MASTER_VOLUME";
+    public const int DefaultMute = 0;
     public const float MinLoudnessLevel = MixerGroup.SilentDecibels;
 
     private const float TurnDownDuration = 1.5f;
@@ -66,7 +67,11 @@ public sealed partial class AudioService
     private void LoadLocalMuteSettings()
     {
         foreach (var (name, channel) in audioChannels)
-            SetMute(name, Preferences.GetInt(channel.GetPreferencesChannelMuteKey()) == 1, writeToSettings: false);
+            SetMute(
+                name,
+                Preferences.GetInt(channel.GetPreferencesChannelMuteKey(), DefaultMute) == 1,
+                writeToSettings: false
+            );
     }
 
     private IEnumerable<AudioChannel> Audible(AudioChannelEnum[] channels) =>

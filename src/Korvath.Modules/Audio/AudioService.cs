@@ -12,6 +12,10 @@ public sealed partial class AudioService : Component, IAudioService
     private const string NoContainer =
         "AudioContainer is null. Did you assign the AudioContainer in the AudioAssetCatalogue?";
     private const string NoEnvironmentSource = "Environment audio source is not valid.";
+    private const string CannotPlayMusic = "AudioService >> Can't play music.";
+    private const string CannotPlaySoundEffect = "AudioService >> Can't play sound effect.";
+    private const string CannotPlayEnvironmentAudio = "AudioService >> Can't play environment audio.";
+    private const string CannotPlayCharacterAudio = "AudioService >> Can't play character audio.";
 
     private SoundEmitter musicSoundEmitterChannel1 = null!;
     private SoundEmitter musicSoundEmitterChannel2 = null!;
@@ -27,9 +31,9 @@ public sealed partial class AudioService : Component, IAudioService
     public void PlayMusic(AudioContainer? audioContainer)
     {
         if (audioContainer is null)
-            Refuse("music", NoContainer);
+            Refuse(CannotPlayMusic, NoContainer);
         else if (!musicSoundEmitterChannel1.IsValid() || !musicSoundEmitterChannel2.IsValid())
-            Refuse("music", "One or both of the music sources are not valid.");
+            Refuse(CannotPlayMusic, "One or both of the music sources are not valid.");
         else if (audioContainer.GetAudioElementToPlay() is { } element)
             CrossFadeTo(audioContainer, element);
     }
@@ -47,7 +51,7 @@ public sealed partial class AudioService : Component, IAudioService
     {
         if (audioContainer is null)
         {
-            Refuse("sound effect", NoContainer);
+            Refuse(CannotPlaySoundEffect, NoContainer);
             return null;
         }
 
@@ -61,9 +65,9 @@ public sealed partial class AudioService : Component, IAudioService
     public void PlayEnvironmentAudio(AudioContainer? audioContainer)
     {
         if (audioContainer is null)
-            Refuse("environment audio", NoContainer);
+            Refuse(CannotPlayEnvironmentAudio, NoContainer);
         else if (!environmentSoundEmitter.IsValid())
-            Refuse("environment audio", NoEnvironmentSource);
+            Refuse(CannotPlayEnvironmentAudio, NoEnvironmentSource);
         else
             Fade(environmentSoundEmitter, 0, EnvironmentBlendDuration)
                 .OnComplete(() => FadeInEnvironment(audioContainer));
@@ -74,7 +78,7 @@ public sealed partial class AudioService : Component, IAudioService
         if (environmentSoundEmitter.IsValid())
             Fade(environmentSoundEmitter, 0, BlendDuration).OnComplete(environmentSoundEmitter.Stop);
         else
-            Refuse("environment audio", NoEnvironmentSource);
+            Refuse(CannotPlayEnvironmentAudio, NoEnvironmentSource);
     }
 
     public void PlayCharacterAudio(
@@ -99,7 +103,7 @@ public sealed partial class AudioService : Component, IAudioService
     {
         if (!characterSoundEmitter.IsValid())
         {
-            Refuse("character audio", "Character audio source is not valid.");
+            Refuse(CannotPlayCharacterAudio, "Character audio source is not valid.");
             return;
         }
 
@@ -123,10 +127,10 @@ public sealed partial class AudioService : Component, IAudioService
 
     protected override void OnDestroyed() => Mixer.ConfigurationChanged -= LoadLocalMuteSettings;
 
-    private static void Refuse(string kindOfSound, string reason)
+    private static void Refuse(string cannotPlay, string reason)
     {
         CoreLogger.Warning(LoggerAudio.Audio_Service, reason);
-        CoreLogger.Error(LoggerAudio.Audio_Service, $"AudioService >> Can't play {kindOfSound}.");
+        CoreLogger.Error(LoggerAudio.Audio_Service, cannotPlay);
     }
 
     private static Tween Fade(SoundEmitter emitter, float volume, float seconds) =>
@@ -158,7 +162,7 @@ public sealed partial class AudioService : Component, IAudioService
             {
                 if (!next.IsValid())
                 {
-                    Refuse("music", "'currentActiveSoundEmitter' is not valid.");
+                    Refuse(CannotPlayMusic, "'currentActiveSoundEmitter' is not valid.");
                     return;
                 }
 

@@ -17,7 +17,7 @@ public sealed class GameNetworkHttp : IRetryableNetworkHttp, IDisposable
     {
         this.config = config;
         transport = CreateTransport(config.GetHTTPProxyURL());
-        runtime.App.Quitting += AbortAllRequests;
+        runtime.App.Quitting += OnApplicationQuit;
     }
 
     /// <summary>Empty when the header is absent, null when it has no value.</summary>
@@ -107,9 +107,12 @@ public sealed class GameNetworkHttp : IRetryableNetworkHttp, IDisposable
         }
     }
 
+    /// <summary>A request still in flight at the quit would call back into a game that is gone.</summary>
+    private void OnApplicationQuit() => AbortAllRequests();
+
     public void Dispose()
     {
-        runtime.App.Quitting -= AbortAllRequests;
+        runtime.App.Quitting -= OnApplicationQuit;
         AbortAllRequests();
         transport.Dispose();
     }
@@ -144,7 +147,7 @@ public sealed class GameNetworkHttp : IRetryableNetworkHttp, IDisposable
             if (!isCallerBack)
                 await Task.Yield();
             if (runningRequests.Remove(request))
-                Report(outcome, onSuccess, onError);
+                HandleRequestStates(outcome, onSuccess, onError);
         }
     }
 
@@ -154,16 +157,23 @@ public sealed class GameNetworkHttp : IRetryableNetworkHttp, IDisposable
         {
             var outcome = await SendOnce(request);
             var code = (int?)outcome.Response.StatusCode ?? (int)outcome.Response.RequestState;
-            if (retries >= request.MaxRetries || !config.GetRetryableStatusCodes().Contains(code))
+            if (!IsRetryable(code, retries, request.MaxRetries))
                 return outcome;
 
             log.Info($"Retry Request: '{request.Url}' with tag: {tag}");
             if (outcome.Response.StatusCode is not null)
-                await Task.Delay(TimeSpan.FromSeconds(runtime.Random.Range(0f, config.GetRetryDelay())), runtime.Clock);
+                await SendDelayed(runtime.Random.Range(0f, config.GetRetryDelay()));
         }
 
         return Outcome.Failure(RequestState.Aborted, "");
     }
+
+    /// <summary>The code is the reply's status when one came, else how the request ended.</summary>
+    private bool IsRetryable(int code, int retries, int maxRetries) =>
+        retries < maxRetries && config.GetRetryableStatusCodes().Contains(code);
+
+    private Task SendDelayed(float seconds) =>
+        seconds > 0 ? Task.Delay(TimeSpan.FromSeconds(seconds), runtime.Clock) : Task.CompletedTask;
 
     private async Task<Outcome> SendOnce(HttpRequest request)
     {
@@ -191,15 +201,26 @@ public sealed class GameNetworkHttp : IRetryableNetworkHttp, IDisposable
         }
     }
 
-    private void Report<T>(Outcome outcome, HttpSuccessCallback<T> onSuccess, HttpErrorCallback onError)
+    private void HandleRequestStates<T>(Outcome outcome, HttpSuccessCallback<T> onSuccess, HttpErrorCallback onError)
         where T : class
     {
-        if (outcome.Response.StatusCode is not { } status)
-        {
-            onError(outcome.Text, outcome.Response);
-            return;
-        }
+        if (outcome.Response.StatusCode is { } status)
+            HandleResponseCallback(status, outcome, onSuccess, onError);
+        else
+            TriggerErrorCallback(outcome, onError);
+    }
 
+    private static void TriggerErrorCallback(Outcome outcome, HttpErrorCallback onError) =>
+        onError(outcome.Text, outcome.Response);
+
+    private void HandleResponseCallback<T>(
+        HttpStatusCode status,
+        Outcome outcome,
+        HttpSuccessCallback<T> onSuccess,
+        HttpErrorCallback onError
+    )
+        where T : class
+    {
         try
         {
             if (
@@ -216,8 +237,10 @@ public sealed class GameNetworkHttp : IRetryableNetworkHttp, IDisposable
         catch (Exception exception)
         {
             log.Log(exception.StackTrace);
-            var failure = Outcome.Failure(RequestState.Error, $"Processing the Response caused an error: {exception}");
-            onError(failure.Text, failure.Response);
+            TriggerErrorCallback(
+                Outcome.Failure(RequestState.Error, $"Processing the Response caused an error: {exception}"),
+                onError
+            );
         }
     }
 
