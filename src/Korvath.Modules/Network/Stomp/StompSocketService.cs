@@ -46,6 +46,22 @@ public abstract class StompSocketService : IStompSocketService, IWebsocketCallba
     public long HeartBeatOutgoingIntervalInMilliseconds => outgoingHeartBeats.IntervalInMilliseconds;
     public long HeartBeatIncomingIntervalInMilliseconds => incomingHeartBeats.IntervalInMilliseconds;
 
+    /// <summary>How long past a beat's interval the line may stay silent before it counts as lost, both ways.</summary>
+    public int HeartBeatConnectionLostTimeoutMargin
+    {
+        set =>
+            (incomingHeartBeats.ConnectionLostTimeoutMargin, outgoingHeartBeats.ConnectionLostTimeoutMargin) = (
+                value,
+                value
+            );
+    }
+
+    public event Action? OnOutgoingHeartBeat
+    {
+        add => outgoingHeartBeats.OnHeartBeat += value;
+        remove => outgoingHeartBeats.OnHeartBeat -= value;
+    }
+
     public virtual bool Connect(
         Uri uri,
         SocketConfiguration? configuration,
@@ -88,7 +104,7 @@ public abstract class StompSocketService : IStompSocketService, IWebsocketCallba
         State = Disconnecting;
         if (socket.IsOpened)
         {
-            SendSessionFrame(new StompMessage("DISCONNECT")).OnSuccess(_ => CloseSocket());
+            SendSessionFrame(new StompMessage("DISCONNECT"), "Could not send DISCONNECT").OnSuccess(_ => CloseSocket());
             // Handed over at once, with whatever waits before it: a reload closes the socket right after, before a
             // posted send would come to it.
             SendQueued();
@@ -125,7 +141,7 @@ public abstract class StompSocketService : IStompSocketService, IWebsocketCallba
     public void OnWebsocketOpened()
     {
         State = Connecting;
-        SendSessionFrame(connectFrame);
+        SendSessionFrame(connectFrame, "Could not send CONNECT");
     }
 
     public void OnWebsocketClosed(bool wasClean)
@@ -198,13 +214,13 @@ public abstract class StompSocketService : IStompSocketService, IWebsocketCallba
     /// <summary>Receives every frame that is not about the session itself.</summary>
     protected abstract void OnStompFrameReceived(IStompMessage frame);
 
-    private IStompMessagePromises SendSessionFrame(StompMessage frame) =>
+    private IStompMessagePromises SendSessionFrame(StompMessage frame, string couldNotSend) =>
         SendMessage(frame)
             .OnSent(wasSent =>
             {
                 if (!wasSent)
                     ReportError(
-                        $"Could not send {frame.Command}",
+                        couldNotSend,
                         "The socket layer wasn't able to send the connect message or there was an internal exception raised. Please try again."
                     );
             })
