@@ -51,6 +51,7 @@ public interface IOpenUiDataProvider : IActiveUiProvider
     bool IsShowingSettledReward { get; }
     bool IsShowingSupportTool { get; }
     int OpenPanelCount { get; }
+    bool HasOpenPanel { get; }
     bool IsNothingOpened { get; }
 
     /// <summary>Whether the view is open on any layer.</summary>

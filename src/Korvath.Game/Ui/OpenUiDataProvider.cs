@@ -93,8 +93,10 @@ public sealed class OpenUiDataProvider(IUiService uiService, ISupportServiceHand
             (open.Layer == UiLayers.Panels || open.Layer == UiLayers.CameraPanels) && !IsPopup(open)
         );
 
+    public bool HasOpenPanel => OpenPanelCount > 0;
+
     public bool IsNothingOpened =>
-        OpenPanelCount == 0 && !IsShowingReward && !IsShowingSupportTool && !openViews.Exists(IsPopup);
+        !HasOpenPanel && !IsShowingReward && !IsShowingSupportTool && !openViews.Exists(IsPopup);
 
     public bool IsUiActive(AssetReference assetReference) =>
         openViews.Exists(open =>

@@ -17,14 +17,14 @@ public sealed class ErrorTrackingLoggerHandler(IErrorTrackingNetworkLogger error
         if (level == LogLevel.Error)
             errorTracking.LogException(new InvalidOperationException(message));
         else if (level != LogLevel.Verbose)
-            errorTracking.LogMessage($"{LetterOf(level)}: [{tag}] {message}");
+            errorTracking.LogMessage(string.Format(BreadcrumbOf(level), tag, message));
     }
 
-    private static char LetterOf(LogLevel level) =>
+    private static string BreadcrumbOf(LogLevel level) =>
         level switch
         {
-            LogLevel.Log => 'D',
-            LogLevel.Info => 'I',
-            _ => 'W',
+            LogLevel.Log => "D: [{0}] {1}",
+            LogLevel.Info => "I: [{0}] {1}",
+            _ => "W: [{0}] {1}",
         };
 }

@@ -163,7 +163,7 @@ public sealed class BackButtonController(
         }
         else if (navigationBackAction is not null)
             navigationBackAction();
-        else if (openUi.OpenPanelCount <= 0 && cityModel.IsInDefaultState && !IsSettingInitialPassword)
+        else if (!openUi.HasOpenPanel && cityModel.IsInDefaultState && !IsSettingInitialPassword)
         {
             // The open menu is the last step back before leaving.
             if (isMenuDrawerOpen)
