@@ -9,11 +9,15 @@ public static class InGameEventMessages
 
     public sealed record InGameEventEnded(EventEndedVO EventEnded) : IMessage;
 
-    /// <param name="InitialGrandPrizeResource">The event pass's progress before the claim.</param>
+    /// <param name="InitialGrandPrizeResource">The event pass's progress within its step before the claim.</param>
+    /// <param name="Gained">The progress that the claim brought.</param>
+    /// <param name="InitialStepMax">What the step that the claim filled needed.</param>
     public sealed record ChestEventClaimed(
         Chests.ChestEventVO ChestEvent,
         Chests.ChestEventChestVO EventChest,
-        ResourceVO InitialGrandPrizeResource
+        ResourceVO InitialGrandPrizeResource,
+        long Gained,
+        long InitialStepMax
     ) : IMessage;
 
     public sealed record DailyLoginEventClaimed(EventDailyLoginVO EventDailyLogin) : IMessage;

@@ -48,17 +48,27 @@ public sealed class ChestEventService(
         if (chestEvent is null || !passes.TryGetSeasonPassByEventType(chestEvent.DefinitionId, out var pass))
             return;
 
+        var (before, stepMax) = passes.GetEventPassCurrentAndNextProgress(pass);
         var initialGrandPrize = new ResourceVO(
             resources.GetResource(pass.Definition.ResourceDefinitionId).Definition,
-            passes.GetEventPassCurrentAndNextProgress(pass).Current
+            before
         );
+        var totalBefore = pass.State.Progress;
         // The server's next chest of the group is drawn from the seed counted on by the chests opened; the reply that
         // brings it may come after the player has opened the chest again.
         var seed = eventChest.RandomSeed;
         actions.Perform(Feature, eventChest.Claim, eventChest);
         eventChest.SetRandomSeed(ChestEventSeeds.After(seed, amount));
         chestEvent.AlreadyClaimed = true;
-        hub.Publish(new InGameEventMessages.ChestEventClaimed(chestEvent, eventChest, initialGrandPrize));
+        hub.Publish(
+            new InGameEventMessages.ChestEventClaimed(
+                chestEvent,
+                eventChest,
+                initialGrandPrize,
+                pass.State.Progress - totalBefore,
+                stepMax
+            )
+        );
         gateway.Request(
             RequestMapping.ChestEventOpenChest(
                 new()

@@ -8,6 +8,7 @@ using Korvath.Game.Features.Tutorials.Restrictions;
 using Korvath.Game.Ui;
 using Korvath.Game.Ui.Panels.Events;
 using Korvath.Game.Ui.Panels.Events.Chests;
+using Korvath.Game.Ui.Panels.Reward;
 using Korvath.Game.Ui.Popups.Events;
 using Korvath.Game.Ui.Widgets;
 using Korvath.Modules.Network;
@@ -86,6 +87,29 @@ public sealed class ChestEventPanelTests : IDisposable
         Assert.Equal([MultiPurchaseAmount], Opened.Select(open => open.Amount));
         Assert.Equal(5, Stock.GetResourceAmount("lanterns"));
         Assert.True(shownRewards[0].SkipToOverview);
+    }
+
+    /// <summary>
+    /// Ten chests bring ten points: past a step of 8 the bar fills whole before the rewards (the full bar's text, which
+    /// this fixture does not translate), though they land on 2 of the next step; within a step of 20 it shows 10.
+    /// </summary>
+    [Theory]
+    [InlineData(8, "Base.Numbers.ProgressWithIcon")]
+    [InlineData(20, "10/20")]
+    public void A_claim_that_reaches_its_step_fills_the_bar_before_the_rewards(long firstStep, string shownAtRewards)
+    {
+        game.Get<ISeasonPassService>().UpdateEvent(Pass(firstStep, 20));
+        Own(25);
+        Open();
+        game.Host.Runtime.Scenes.FindAll<EventMultiPurchaseView>().Single().OnMultiPurchaseButtonClicked();
+
+        Claim();
+        game.Host.RunUntil(() => shownRewards.Count > 0, withinSeconds: 10);
+
+        var bar = game
+            .Host.Runtime.Scenes.FindAll<ShaderFillProgressView>()
+            .Single(view => view.Owner.IsActiveInHierarchy);
+        Assert.Equal(shownAtRewards, bar.Owner.GetInChildren<Korvath.Engine.Ui.Text>()!.Value);
     }
 
     [Fact]
@@ -178,11 +202,27 @@ public sealed class ChestEventPanelTests : IDisposable
         game.Main.Create<ChestEventProtoHandler>().Handle(dto, false);
     }
 
-    private SeasonPassEventVO Pass() =>
+    /// <summary>The pass with its steps; a pass of other steps is another season, with an id of its own.</summary>
+    private SeasonPassEventVO Pass(params long[] steps) =>
         new(
-            1,
+            1 + steps.Length,
             "lantern_pass",
-            new SeasonPassDefinition("lantern_pass") { EventType = EventId, ResourceDefinitionId = "lantern_light" },
+            new SeasonPassDefinition("lantern_pass")
+            {
+                EventType = EventId,
+                ResourceDefinitionId = "lantern_light",
+                Checkpoints =
+                [
+                    .. steps.Select(
+                        (step, i) =>
+                            new SeasonPassCheckpointDefinition($"step_{i + 1}")
+                            {
+                                Order = i + 1,
+                                RequiredProgress = step,
+                            }
+                    ),
+                ],
+            },
             new(),
             Now,
             Now.AddDays(7)

@@ -20,19 +20,24 @@ namespace Korvath.Game.Ui.Panels.Events.Chests;
 /// </summary>
 public partial class ChestEventPanelPresenter : InGameEventUiPresenter<ChestEventVO>
 {
-    /// <summary>The progress of one purchase: before it, after it, and what the pass's step needs.</summary>
+    /// <summary>
+    /// The progress of one purchase: before it, after it, and what the pass's step needs; with what it brought and what
+    /// the step that it filled needed, since a purchase that passes a step's end lands past the next step's start.
+    /// </summary>
     public sealed record EventProgressInfo(
         long Current,
         long Max,
         long Before,
         string EventId,
-        ChestEventChestVO ChestVO
+        ChestEventChestVO ChestVO,
+        long Gained,
+        long StepMax
     )
     {
-        public long Capped => Before < Current ? Current : Max;
+        public long Capped => DidCollectPrize() ? Max : Current;
 
-        /// <summary>The purchase completed a step of the pass, whose progress started again.</summary>
-        public bool DidCollectPrize() => Before >= Current;
+        /// <summary>The purchase reached or passed the end of its step of the pass, whose progress started again.</summary>
+        public bool DidCollectPrize() => Before + Gained >= StepMax;
     }
 
     [Inject]
@@ -189,7 +194,9 @@ public partial class ChestEventPanelPresenter : InGameEventUiPresenter<ChestEven
                 ShowChestClaimedFlow(
                     message.EventChest,
                     message.ChestEvent.DefinitionId,
-                    message.InitialGrandPrizeResource
+                    message.InitialGrandPrizeResource,
+                    message.Gained,
+                    message.InitialStepMax
                 )
             )
         );
@@ -241,7 +248,9 @@ public partial class ChestEventPanelPresenter : InGameEventUiPresenter<ChestEven
     protected IEnumerator ShowChestClaimedFlow(
         ChestEventChestVO eventChest,
         string eventId,
-        ResourceVO resourceBeforeClaim
+        ResourceVO resourceBeforeClaim,
+        long gained,
+        long stepMax
     )
     {
         DisableInteractions();
@@ -251,8 +260,8 @@ public partial class ChestEventPanelPresenter : InGameEventUiPresenter<ChestEven
             yield break;
         }
 
-        data = new EventProgressInfo(current, max, resourceBeforeClaim.Amount, eventId, eventChest);
-        if (data.Before < data.Current)
+        data = new EventProgressInfo(current, max, resourceBeforeClaim.Amount, eventId, eventChest, gained, stepMax);
+        if (!data.DidCollectPrize())
             yield return ShowChestClaimedSimpleFlow(data);
         else
             yield return ShowChestClaimedFullLoopFlow(data);
