@@ -38,7 +38,8 @@ public sealed class Monkey(Journey game, int seed)
 
     // The buttons that end a dialog, in the order in which a player would try them: a screen that asks whether to be
     // left, such as a negotiation or the move mode, is left; the game itself is not. A page of the server, such as the
-    // help desk, has no button of the game's own, but a link of its page that leads back.
+    // help desk, has no button of the game's own, but a link of its page that leads back. The sea map and the alliance's
+    // town are left by their own ways home, as Escape takes no step back there.
     private static readonly string[] DialogButtons =
     [
         "Leave",
@@ -50,6 +51,8 @@ public sealed class Monkey(Journey game, int seed)
         "Close",
         "CloseButton",
         "Back to the game",
+        "TradingCultureMainPanel/BackButton",
+        "AllianceCityBottomHudPanel/ButtonHome",
     ];
 
     // A bad request is left unanswered on purpose: the server sends it only for a body that no client of its own

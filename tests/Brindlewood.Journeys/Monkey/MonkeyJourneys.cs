@@ -7,6 +7,7 @@ using Korvath.Game.Features.Cities;
 using Korvath.Game.Features.Resources;
 using Korvath.Game.Features.Rewards;
 using Korvath.Game.Features.Rewards.Kinds;
+using Korvath.Game.GameState;
 using Korvath.Generated.Protobuf;
 using Korvath.Server.World.Presets;
 
@@ -85,6 +86,21 @@ public sealed class MonkeyJourneys
         new Monkey(game, seed: 1).WalkBackToCity();
 
         Assert.True(game.IsPlaying);
+    }
+
+    // Escape takes no step back on the sea map or in the alliance's town: each is left by its own way home.
+    [Theory]
+    [InlineData("EarlyGothicEra", "TradingMap", "TradingCultureMainPanel")]
+    [InlineData("BronzeAge_Alliances", "AllianceCity", "AllianceCityBottomHudPanel")]
+    public void The_way_back_leaves_the_sea_map_and_the_town(string preset, string context, string hud)
+    {
+        using var game = Journey.Start(Preset.Find(preset)!);
+        game.SwitchTo(context == "TradingMap" ? GameStateEvents.EnterTradingMap : GameStateEvents.EnterAllianceCity);
+        game.Find(hud, withinSeconds: 30);
+
+        new Monkey(game, seed: 1).WalkBackToCity();
+
+        Assert.Equal(GameContext.City, game.Get<GameStateChartModel>().ActiveGameContextState);
     }
 
     /// <summary>
