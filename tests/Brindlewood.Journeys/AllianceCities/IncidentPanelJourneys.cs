@@ -127,6 +127,17 @@ public sealed class IncidentPanelJourneys
     }
 
     /// <summary>Enters the town and taps the first camp that is ready to be chased.</summary>
+    /// <summary>An age that has no worker of its own is shown the Bronze Age's, with nothing missing logged.</summary>
+    [Fact]
+    public void A_camp_in_a_town_of_a_later_age_shows_the_stand_in_worker()
+    {
+        using var game = Journey.Start(Preset.Find("MinoanEra_Alliances")!);
+
+        OpenReadyCamp(game);
+
+        Assert.Empty(game.Findings);
+    }
+
     private static long OpenReadyCamp(Journey game)
     {
         TownJourneys.OpenTown(game);

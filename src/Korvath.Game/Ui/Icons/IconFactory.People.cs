@@ -28,8 +28,9 @@ public sealed partial class IconFactory
 
     public Sprite? GetQuestGiverFullbody(string questGiverId) => GetQuestGiverPortrait($"{questGiverId}_fullbody");
 
+    /// <summary>The age's own worker where it has one, else the Bronze Age's, which stands in without a warning.</summary>
     public Sprite? GetMaleWorkerFullBodyByAge(string age) =>
-        GetQuestGiverFullbody($"Questgiver_{age}_MaleWorker")
+        GetSpriteByNameOrDefault(IconAtlas.Quest, $"Questgiver_{age}_MaleWorker_fullbody")
         ?? GetQuestGiverFullbody("Questgiver_BronzeAge_MaleWorker");
 
     public Sprite? GetTradingTutorialNpcPortrait() => GetSpriteByName(IconAtlas.TutorialHq, "tutorial_host_merchant");
