@@ -28,7 +28,7 @@ public sealed class FiniteStateMachine<TState, TTrigger> : IDisposable
         }
     }
 
-    private StateData Current => currentState ?? throw new InvalidOperationException("State machine is not finalized.");
+    private StateData Current => CheckForNotFinalized();
 
     public IStateData<TState, TTrigger> AddState(TState state)
     {
@@ -51,11 +51,10 @@ public sealed class FiniteStateMachine<TState, TTrigger> : IDisposable
     public void ExecuteTrigger(TTrigger trigger)
     {
         var current = Current;
-        if (
-            anyState.Transitions.TryGetValue(trigger, out var transition)
-            || current.Transitions.TryGetValue(trigger, out transition)
-        )
-            ChangeState(transition);
+        if (anyState.HasTransitionForTrigger(trigger))
+            ChangeState(anyState.GetTransitionForTrigger(trigger));
+        else if (current.HasTransitionForTrigger(trigger))
+            ChangeState(current.GetTransitionForTrigger(trigger));
         else
             OnStateTransitionNotPossible?.Invoke(current.State, trigger);
     }
@@ -81,6 +80,9 @@ public sealed class FiniteStateMachine<TState, TTrigger> : IDisposable
             throw new InvalidOperationException("State machine was already finalized.");
     }
 
+    private StateData CheckForNotFinalized() =>
+        currentState ?? throw new InvalidOperationException("State machine is not finalized.");
+
     private readonly record struct TransitionData(TState TargetState, Action? TransitionAction);
 
     private sealed class StateData(TState state) : IStateData<TState, TTrigger>
@@ -89,6 +91,10 @@ public sealed class FiniteStateMachine<TState, TTrigger> : IDisposable
         public Dictionary<TTrigger, TransitionData> Transitions { get; } = [];
         public Action? EntryAction { get; private set; }
         public Action? ExitAction { get; private set; }
+
+        public bool HasTransitionForTrigger(TTrigger trigger) => Transitions.ContainsKey(trigger);
+
+        public TransitionData GetTransitionForTrigger(TTrigger trigger) => Transitions[trigger];
 
         public IStateData<TState, TTrigger> OnEntryAction(Action action)
         {

@@ -42,14 +42,17 @@ public static class ChestDraw
             return null;
 
         var rareEnough = Prefer(candidates, candidate => candidate.Rarity >= minimumRarity);
-        var left = fixedRewardId is null
-            ? rareEnough
-            : Prefer(rareEnough, candidate => candidate.RewardId == fixedRewardId);
+        var left = FilterForFixedRewards(rareEnough, fixedRewardId);
         return PseudoRandom.GetByProbability<T>(
             seed.Seed,
             [.. left.Select(candidate => (candidate.Reward, candidate.Weight))]
         );
     }
+
+    private static IReadOnlyList<ChestCandidate<T>> FilterForFixedRewards<T>(
+        IReadOnlyList<ChestCandidate<T>> candidates,
+        string? fixedRewardId
+    ) => fixedRewardId is null ? candidates : Prefer(candidates, candidate => candidate.RewardId == fixedRewardId);
 
     private static IReadOnlyList<T> Prefer<T>(IReadOnlyList<T> all, Func<T, bool> isPreferred) =>
         all.Where(isPreferred).ToList() is { Count: > 0 } preferred ? preferred : all;

@@ -69,11 +69,8 @@ public sealed class MysteryChestRewardHandler(
 
     private MergedSeed NextSeed(MysteryChestReward chest, object? originEntity, RewardParentContext context)
     {
-        var counter =
-            seeds.CountersById.GetValueOrDefault(chest.RandomSeedCounterId)
-            ?? new RandomSeedCounter(chest.RandomSeedCounterId, 0, time.UtcNow);
-        seeds.AddOrUpdateRandomSeedCounter(counter with { Counter = counter.Counter + 1 });
-        outOfSync.TrackOptimisticSeedCounterIncrement(counter.CounterId, counter.Counter);
+        var counter = GetRandomSeedCounterById(chest.RandomSeedCounterId);
+        IncrementSeedCounter(counter);
         return ChestDraw.Seed(
             players.GetPlayerId(),
             counter.Counter,
@@ -81,6 +78,24 @@ public sealed class MysteryChestRewardHandler(
             context.GetRandomSeed(),
             chest.RewardId
         );
+    }
+
+    /// <summary>A chest that was never opened starts its own counter at 0.</summary>
+    private RandomSeedCounter GetRandomSeedCounterById(string counterId)
+    {
+        if (seeds.CountersById.GetValueOrDefault(counterId) is { } counter)
+            return counter;
+
+        counter = new RandomSeedCounter(counterId, 0, time.UtcNow);
+        seeds.AddOrUpdateRandomSeedCounter(counter);
+        return counter;
+    }
+
+    /// <summary>Ahead of the server's answer, which the out-of-sync detection checks against.</summary>
+    private void IncrementSeedCounter(RandomSeedCounter counter)
+    {
+        seeds.AddOrUpdateRandomSeedCounter(counter with { Counter = counter.Counter + 1 });
+        outOfSync.TrackOptimisticSeedCounterIncrement(counter.CounterId, counter.Counter);
     }
 
     private static ChestCandidate<IReward> ToCandidate((IReward Reward, int Chance) position) =>
