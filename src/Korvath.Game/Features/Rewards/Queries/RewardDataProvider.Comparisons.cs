@@ -2,7 +2,12 @@ namespace Korvath.Game.Features.Rewards.Queries;
 
 public sealed partial class RewardDataProvider
 {
+    /// <summary>Anything that is not a reward counts as none.</summary>
     public bool AreRewardsEqual(IReward? a, object? originA, IReward? b, object? originB) =>
+        CheckRewardsForEquality(a as Reward, originA, b as Reward, originB);
+
+    /// <summary>One-sided for chests and containers: each of a's entries finds its own equal one in b.</summary>
+    private bool CheckRewardsForEquality(Reward? a, object? originA, Reward? b, object? originB) =>
         (a, b) switch
         {
             (MysteryChestReward first, MysteryChestReward second) => Subtract(
@@ -24,7 +29,7 @@ public sealed partial class RewardDataProvider
                 && first.Amount == second.Amount,
             (MergeEventItemReward first, MergeEventItemReward second) => first.MergeItemDefinition
                 == second.MergeItemDefinition,
-            _ => (a as Reward)?.DefinitionId == (b as Reward)?.DefinitionId,
+            _ => a?.DefinitionId == b?.DefinitionId,
         };
 
     public List<IReward> CalculateDifference(
