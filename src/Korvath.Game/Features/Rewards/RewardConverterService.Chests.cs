@@ -1,3 +1,4 @@
+using Korvath.Game.Features.Pity;
 using Korvath.Game.Features.Rewards.Chests;
 using Korvath.Game.Features.Wonders;
 using ProtoMessage = Google.Protobuf.IMessage;
@@ -51,11 +52,21 @@ public sealed partial class RewardConverterService
             Rewards = candidates.ConvertAll(candidate => candidate.Reward!),
             Chances = candidates.ConvertAll(candidate => candidate.Chance),
             Mode = dto.Mode,
-            PityComponents = [.. components.OfType<PityComponentDTO>().Select(pity.Convert)],
-            FixedRewardComponent = components.OfType<FixedRewardComponentDTO>().Select(Convert).FirstOrDefault(),
-            WonderPromotionComponents = [.. components.OfType<WonderPromotionComponentDTO>().Select(Convert)],
+            PityComponents = GetConvertedPityComponents(components),
+            FixedRewardComponent = GetConvertedFixedRewardComponent(components),
+            WonderPromotionComponents = GetConvertedWonderPromotionComponents(components),
         };
     }
+
+    private List<PityComponent> GetConvertedPityComponents(IEnumerable<object> components) =>
+        [.. components.OfType<PityComponentDTO>().Select(pity.Convert)];
+
+    /// <summary>A chest holds at most one; the first counts.</summary>
+    private FixedRewardComponent? GetConvertedFixedRewardComponent(IEnumerable<object> components) =>
+        components.OfType<FixedRewardComponentDTO>().Select(Convert).FirstOrDefault();
+
+    private List<WonderPromotionComponent> GetConvertedWonderPromotionComponents(IEnumerable<object> components) =>
+        [.. components.OfType<WonderPromotionComponentDTO>().Select(Convert)];
 
     private FixedRewardComponent Convert(FixedRewardComponentDTO dto)
     {

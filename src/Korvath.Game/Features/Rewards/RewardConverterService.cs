@@ -71,11 +71,14 @@ public sealed partial class RewardConverterService(
         baseData ??= new BaseRewardDTO();
         reward.RewardId = baseData.Id;
         reward.Hidden = baseData.Hidden;
-        reward.ReplacementReward = ConvertReward(baseData.ReplacementReward.Unpacked());
+        reward.ReplacementReward = CreateReplacementRewardIfExists(baseData);
         reward.Requirements = requirements.ConvertRequirements(baseData.Requirements);
         reward.Rarity = baseData.Rarity;
         return reward;
     }
+
+    private IReward? CreateReplacementRewardIfExists(BaseRewardDTO baseData) =>
+        ConvertReward(baseData.ReplacementReward.Unpacked());
 
     /// <summary>For the kinds whose definition id is the id of their base data.</summary>
     private Reward Named(BaseRewardDTO? baseData, Func<string, Reward> create) =>
