@@ -20,7 +20,7 @@ public sealed class RegenerationTimers(
     private readonly Dictionary<string, TimeSpan> remainingTimes = [];
 
     /// <summary>To be called whenever an amount, a maximum or a period may have changed.</summary>
-    public void Update(params IEnumerable<ResourceDefinition> definitions)
+    public void UpdateTimersAfterResourcesUpdate(params IEnumerable<ResourceDefinition> definitions)
     {
         var anyUpdated = false;
         foreach (var definition in definitions)
@@ -82,7 +82,7 @@ public sealed class RegenerationTimers(
                 definition.DefinitionId,
                 new GameRegeneratingTraitData { LastUpdate = DateTime.MinValue }
             );
-        Update(definition);
+        UpdateTimersAfterResourcesUpdate(definition);
     }
 
     private (long Gain, DateTime PeriodStart) Advance(

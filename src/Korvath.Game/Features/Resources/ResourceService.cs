@@ -38,7 +38,7 @@ public sealed class ResourceService(
     {
         foreach (var definition in message.ResourceDefinitions)
             UpdateResourceCapacity(definition);
-        timers.Update(message.ResourceDefinitions);
+        timers.UpdateTimersAfterResourcesUpdate(message.ResourceDefinitions);
     }
 
     public void InitResource(ResourceVO resource, List<ITraitData> traitData)
@@ -156,7 +156,7 @@ public sealed class ResourceService(
     {
         var previous = model.GetAmount(entry.DefinitionId);
         model.Resources[entry.DefinitionId] = entry;
-        timers.Update(entry.Definition);
+        timers.UpdateTimersAfterResourcesUpdate(entry.Definition);
         seasonPasses.Value.UpdateProgressResource(entry);
         return entry.Amount - previous;
     }

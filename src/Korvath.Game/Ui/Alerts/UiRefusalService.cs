@@ -24,11 +24,7 @@ public sealed class UiRefusalService(
     {
         messageHub.Subscribe<GameAlertMessages.MissingRequirementsInfo>(OnMissingRequirements);
         messageHub.Subscribe<GameAlertMessages.MissingWorkersInfo>(
-            info =>
-            {
-                TrackMissingWorkers();
-                Show(MissingWorkers(info.WorkerType, info.MissingWorkerCount));
-            },
+            info => SendMissingWorkerFloatingText(info.WorkerType, info.MissingWorkerCount),
             this
         );
         messageHub.Subscribe<GameAlertMessages.LockedFeature>(OnLockedFeature);
@@ -36,13 +32,24 @@ public sealed class UiRefusalService(
 
     public void Dispose() => messageHub.UnsubscribeAll(this);
 
-    private void TrackMissingWorkers()
+    private void SendMissingWorkerFloatingText(WorkerType type, int count)
+    {
+        if (ShouldSendTrackingEvent())
+            tracking.SendTrackingEvent(
+                TrackingEventId.IngameAlert,
+                TrackingPayload.Of(("alert_type", "MISSING_WORKER"))
+            );
+        Show(MissingWorkers(type, count));
+    }
+
+    /// <summary>The text shows every time; the tracking hears of it once in a while.</summary>
+    private bool ShouldSendTrackingEvent()
     {
         var now = Runtime.Current.Clock.GetUtcNow();
         if (lastTrackedAlert is { } last && now - last < AlertTrackingPause)
-            return;
+            return false;
         lastTrackedAlert = now;
-        tracking.SendTrackingEvent(TrackingEventId.IngameAlert, TrackingPayload.Of(("alert_type", "MISSING_WORKER")));
+        return true;
     }
 
     private static string MissingWorkers(WorkerType type, int count) =>
@@ -54,8 +61,10 @@ public sealed class UiRefusalService(
     private void OnMissingRequirements(GameAlertMessages.MissingRequirementsInfo info)
     {
         if (info.MissingRequirements is [var first, ..])
-            Show(Describe(first));
+            ShowMissingRequirementInfo(first);
     }
+
+    private void ShowMissingRequirementInfo(Requirement requirement) => Show(Describe(requirement));
 
     private void OnLockedFeature(GameAlertMessages.LockedFeature locked) =>
         uiService.OpenUi(
