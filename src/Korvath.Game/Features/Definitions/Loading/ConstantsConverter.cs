@@ -34,7 +34,7 @@ public sealed class ConstantsConverter(IGameDefinitionDataProvider definitions)
             TreasureHuntConstants = Convert(Required(dto.TreasureHunt)),
             CrmConstants = Convert(Required(dto.Crm)),
             WondersConstants = Convert(Required(dto.Wonders)),
-            SeasonPassConstants = new(dto.SeasonPass?.Events.Select(Convert).ToList()),
+            SeasonPassConstants = new(dto.SeasonPass?.Events.Select(GetSeasonPassConstantsDefinitions).ToList()),
             PlayerEncountersConstantsDefinition = Convert(Required(dto.PlayerEncounters)),
             FriendsConstantsDefinition = new(Required(dto.Friends).FriendsCap),
         };
@@ -85,15 +85,17 @@ public sealed class ConstantsConverter(IGameDefinitionDataProvider definitions)
             dto.MaximumContributionRequestsPerLevel,
             [.. dto.CrateResearchPointAmounts],
             Required(dto.PromotionRuntime).ToTimeSpan(),
-            dto.PromotionDropChances.ToDictionary(
-                chance => Enum.Parse<Rarity>(chance.Key, ignoreCase: true),
-                chance => chance.Value
-            ),
+            GetPromotionDropChances(dto.PromotionDropChances),
             dto.FreeLayouts
         );
 
-    private static SeasonPassEventsConstantsDefinition Convert(SeasonPassEventsConstantsDefinitionDTO dto) =>
-        new(dto.EventName, dto.ExtendDuration.AsTimeSpan(), dto.PauseDuration.AsTimeSpan());
+    /// <summary>The keys are rarity names, in any case.</summary>
+    private static Dictionary<Rarity, TValue> GetPromotionDropChances<TValue>(IDictionary<string, TValue> chances) =>
+        chances.ToDictionary(chance => Enum.Parse<Rarity>(chance.Key, ignoreCase: true), chance => chance.Value);
+
+    private static SeasonPassEventsConstantsDefinition GetSeasonPassConstantsDefinitions(
+        SeasonPassEventsConstantsDefinitionDTO dto
+    ) => new(dto.EventName, dto.ExtendDuration.AsTimeSpan(), dto.PauseDuration.AsTimeSpan());
 
     private static PlayerEncountersConstantsDefinition Convert(PlayerEncountersConstantsDefinitionDTO dto) =>
         new(dto.SeasonDuration.AsTimeSpan(), dto.SeasonBreak.AsTimeSpan());
