@@ -15,7 +15,10 @@ public abstract class BaseObjectPool<T> : IObjectPool<T>
     {
         this.minimumItemAmount = minimumItemAmount;
         activeObjects = new HashSet<T>(minimumItemAmount, ReferenceEqualityComparer.Instance);
-        poolService = new ObjectPoolService<T>(ObjectPoolType.AutoExpand) { FactoryMethod = CreateIdleObject };
+        poolService = new ObjectPoolService<T>(ObjectPoolType.AutoExpand)
+        {
+            FactoryMethod = CreatePooledObjectInternal,
+        };
     }
 
     public T GetPooledObject()
@@ -97,7 +100,7 @@ public abstract class BaseObjectPool<T> : IObjectPool<T>
         (obj as IDisposable)?.Dispose();
     }
 
-    private T CreateIdleObject()
+    private T CreatePooledObjectInternal()
     {
         var created = CreatePooledObject();
         Deactivate(created);

@@ -22,7 +22,7 @@ public sealed class ObjectPoolService<T>(ObjectPoolType type)
             return false;
 
         for (var i = 0; i < numElements; i++)
-            idle.Push(CreatePoolObject());
+            AddToStack(CreatePoolObject());
         maxElements = numElements;
         IsDestroyed = false;
         return true;
@@ -45,7 +45,7 @@ public sealed class ObjectPoolService<T>(ObjectPoolType type)
         if (poolObject is null || IsDestroyed || (type == ObjectPoolType.FixedSize && Count >= maxElements))
             return false;
 
-        idle.Push(poolObject);
+        AddToStack(poolObject);
         return true;
     }
 
@@ -55,6 +55,8 @@ public sealed class ObjectPoolService<T>(ObjectPoolType type)
         idle.Clear();
         IsDestroyed = true;
     }
+
+    private void AddToStack(T poolObject) => idle.Push(poolObject);
 
     private T CreatePoolObject() => FactoryMethod is { } create ? create() : Activator.CreateInstance<T>();
 }

@@ -11,7 +11,7 @@ public static class Triangulation
             return ring is [var a, var b, var c] ? [new(a, b, c)] : [];
 
         for (var i = 0; i < ring.Count; i++)
-            Link(ring[i], ring[(i + 1) % ring.Count]);
+            Link(ring[i], ring[ClampListIndex(i + 1, ring.Count)]);
         ring.ForEach(CheckIfReflex);
 
         var ears = ring.FindAll(vertex => IsVertexEar(vertex, ring));
@@ -31,6 +31,9 @@ public static class Triangulation
         p1.X * p2.Y + p2.X * p3.Y + p3.X * p1.Y - p1.X * p3.Y - p2.X * p1.Y - p3.X * p2.Y <= 0;
 
     private static Triangle CornerAt(Vertex vertex) => new(vertex, vertex.PrevVertex, vertex.NextVertex);
+
+    /// <summary>Wraps an index into [0, size), from either side.</summary>
+    private static int ClampListIndex(int index, int size) => ((index % size) + size) % size;
 
     private static void Link(Vertex first, Vertex second) => (first.NextVertex, second.PrevVertex) = (second, first);
 
