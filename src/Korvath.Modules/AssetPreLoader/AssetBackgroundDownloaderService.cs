@@ -8,7 +8,7 @@ public sealed class AssetBackgroundDownloaderService : Component, IAssetBackgrou
 {
     private const float SecondsBetweenCycles = 1;
 
-    private readonly OrderedDictionary<string, AssetState> states = [];
+    private readonly OrderedDictionary<string, AssetBackgroundDownloaderAssetState> states = [];
     private AssetBackgroundDownloaderConfiguration configuration = new();
     private Routine? routine;
 
@@ -21,11 +21,14 @@ public sealed class AssetBackgroundDownloaderService : Component, IAssetBackgrou
     public void AddDownloadKeys(IEnumerable<AssetBackgroundDownloaderEntry> entries)
     {
         foreach (var (key, priority) in entries)
-        {
-            var name = $"{key}";
-            states.TryAdd(name, new(name) { Priority = priority });
-            states[name].Priority = Math.Max(states[name].Priority, priority);
-        }
+            AddEntryWithPriority($"{key}", priority);
+    }
+
+    /// <summary>A key added again keeps its flags, so it is never downloaded twice, and takes the higher priority.</summary>
+    private void AddEntryWithPriority(string key, int priority)
+    {
+        states.TryAdd(key, new(key) { Priority = priority });
+        states[key].Priority = Math.Max(states[key].Priority, priority);
     }
 
     protected override void OnEnabled() => routine = StartRoutine(BackgroundDownloadRoutine());
@@ -36,33 +39,37 @@ public sealed class AssetBackgroundDownloaderService : Component, IAssetBackgrou
     {
         while (true)
         {
-            List<AssetState> missing = [];
+            List<AssetBackgroundDownloaderAssetState> missing = [];
             yield return AddToBeDownloadedAssets(missing);
             yield return DownloadAssets(missing);
             yield return Wait.Seconds(SecondsBetweenCycles);
         }
     }
 
-    private IEnumerator AddToBeDownloadedAssets(List<AssetState> missing)
+    private IEnumerator AddToBeDownloadedAssets(List<AssetBackgroundDownloaderAssetState> missing)
     {
-        foreach (var state in states.Values.Where(state => !state.CheckedForDownload).ToList())
+        foreach (var state in states.Values.Where(state => !state.CheckedForDownload && !state.IsDownloaded).ToList())
         {
             state.CheckedForDownload = true;
             var size = Runtime.System<Catalogue>().GetDownloadSize(state.Key);
             yield return size;
             if (size.Result != 0)
                 missing.Add(state);
+            else
+                state.IsDownloaded = true;
             size.Release();
         }
     }
 
-    private IEnumerator DownloadAssets(List<AssetState> missing)
+    private IEnumerator DownloadAssets(List<AssetBackgroundDownloaderAssetState> missing)
     {
         foreach (var state in missing.OrderByDescending(state => state.Priority))
         {
             var download = Runtime.System<Catalogue>().Download(state.Key);
             yield return download;
-            if (download.Status != LoadStatus.Succeeded)
+            if (download.Status == LoadStatus.Succeeded)
+                state.IsDownloaded = true;
+            else
                 Runtime.Log.Error(
                     $"AssetBackgroundDownloader: Could not download key {state.Key} since OperationTicket failed"
                 );
@@ -71,10 +78,13 @@ public sealed class AssetBackgroundDownloaderService : Component, IAssetBackgrou
         }
     }
 
-    private sealed class AssetState(string key)
+    private sealed class AssetBackgroundDownloaderAssetState(string key)
     {
         public string Key => key;
         public int Priority { get; set; }
         public bool CheckedForDownload { get; set; }
+
+        /// <summary>Nothing is left to download for it.</summary>
+        public bool IsDownloaded { get; set; }
     }
 }

@@ -12,6 +12,7 @@ public sealed class TickProvider(GameTime time) : ITickProvider, ITickable, IDis
 {
     private const float DelayOncePer200Ms = 0.2f;
     private const float DelayOncePerSecond = 1f;
+    private const string ExceptionType = "type";
 
     private readonly Pass actionsOncePerFrame = new(TriggerType.OncePerFrame, period: 0f);
     private readonly Pass actionsOncePer200Ms = new(TriggerType.OncePer200Ms, DelayOncePer200Ms);
@@ -43,7 +44,7 @@ public sealed class TickProvider(GameTime time) : ITickProvider, ITickable, IDis
             TriggerType.OncePerFrame => actionsOncePerFrame,
             TriggerType.OncePer200Ms => actionsOncePer200Ms,
             TriggerType.OncePerSecond => actionsOncePerSecond,
-            _ => throw new ArgumentOutOfRangeException(nameof(type), type, null),
+            _ => throw new ArgumentOutOfRangeException(ExceptionType, type, null),
         };
 
     private sealed class Pass(TriggerType type, float period)
