@@ -39,7 +39,7 @@ public sealed partial class UiLayer
             presenter.UpdateCanvasStates();
     }
 
-    private void PrepareCanvas(SceneObject view)
+    private void InitUiPresenter(SceneObject view)
     {
         var canvas = view.Require<Canvas>();
         (canvas.RenderMode, canvas.SortingOrder) = (layerDefinition.RenderMode, SortingOrder);

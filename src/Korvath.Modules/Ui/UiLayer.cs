@@ -21,7 +21,7 @@ public sealed partial class UiLayer(
     private readonly Dictionary<IUiDefinition, LoadingJob> activeLoadingJobs = [];
 
     // One entry for each request, with data or without. A queued view's head is the request that it is showing.
-    private readonly Dictionary<IUiDefinition, Queue<OpenRequest>> pendingData = [];
+    private readonly Dictionary<IUiDefinition, Queue<UiDataHolder>> pendingData = [];
 
     // In drawing order.
     private readonly List<UiPresenter> uiPresenters = [];
@@ -63,13 +63,13 @@ public sealed partial class UiLayer(
 
     // A view opened as another comes of itself, as the backdrop behind it, comes of itself too.
     public void OpenUi(IUiDefinition uiDefinition, IUiData? uiData = null) =>
-        Request(uiDefinition, new OpenRequest(uiData, IsUnasked: unaskedOpenings.Depth > 0));
+        Request(uiDefinition, new UiDataHolder(uiData, IsUnasked: unaskedOpenings.Depth > 0));
 
     /// <inheritdoc cref="IUiService.OpenUiUnasked"/>
     public void OpenUiUnasked(IUiDefinition uiDefinition, IUiData? uiData = null) =>
-        Request(uiDefinition, new OpenRequest(uiData, IsUnasked: true));
+        Request(uiDefinition, new UiDataHolder(uiData, IsUnasked: true));
 
-    private void Request(IUiDefinition uiDefinition, OpenRequest request)
+    private void Request(IUiDefinition uiDefinition, UiDataHolder request)
     {
         if (!TryOpenWithoutLoading(uiDefinition, request))
             coroutineService.StartCoroutine(LoadUi(uiDefinition, openAfterLoad: true));
@@ -120,26 +120,40 @@ public sealed partial class UiLayer(
     internal void RemovePresenter(UiPresenter presenter) => uiPresenters.Remove(presenter);
 
     /// <summary>Saves the request. False if nothing will serve it until a load is started.</summary>
-    private bool TryOpenWithoutLoading(IUiDefinition definition, OpenRequest request)
+    private bool TryOpenWithoutLoading(IUiDefinition definition, UiDataHolder request)
     {
-        if (!pendingData.TryGetValue(definition, out var requests))
-            pendingData[definition] = requests = [];
-        if (definition.OpenBehaviour == OpenBehaviour.Modal)
-            requests.Clear();
-        requests.Enqueue(request);
-
         if (loadedPresenters.ContainsKey(definition))
         {
-            if (definition.OpenBehaviour != OpenBehaviour.Queued || requests.Count == 1)
-                OpenPending(definition);
+            InstantOpenLoadedUi(definition, request);
             return true;
         }
+
+        SaveUiData(definition, request);
 
         if (!activeLoadingJobs.TryGetValue(definition, out var job))
             return false;
 
         job.OpenAfterLoad = true;
         return true;
+    }
+
+    /// <summary>A modal view keeps only its latest request; the others queue theirs.</summary>
+    private Queue<UiDataHolder> SaveUiData(IUiDefinition definition, UiDataHolder request)
+    {
+        if (!pendingData.TryGetValue(definition, out var requests))
+            pendingData[definition] = requests = [];
+        if (definition.OpenBehaviour == OpenBehaviour.Modal)
+            requests.Clear();
+        requests.Enqueue(request);
+        return requests;
+    }
+
+    /// <summary>A queued view that shows an earlier request already takes this one when that closes.</summary>
+    private void InstantOpenLoadedUi(IUiDefinition definition, UiDataHolder request)
+    {
+        var requests = SaveUiData(definition, request);
+        if (definition.OpenBehaviour != OpenBehaviour.Queued || requests.Count == 1)
+            OpenPendingUiPresenter(definition);
     }
 
     private IEnumerator LoadUi(IUiDefinition definition, bool openAfterLoad)
@@ -172,13 +186,13 @@ public sealed partial class UiLayer(
 
         loadedPresenters[definition] = presenter;
         presenter.Owner.SetActive(false);
-        PrepareCanvas(presenter.Owner);
+        InitUiPresenter(presenter.Owner);
         uiPresenters.Add(presenter);
         if (definition.OpenBehaviour != OpenBehaviour.Stacked)
             InitPresenter(definition, presenter);
 
         if (job.OpenAfterLoad)
-            OpenPending(definition);
+            OpenPendingUiPresenter(definition);
         else
             pendingData.Remove(definition);
     }
@@ -194,7 +208,7 @@ public sealed partial class UiLayer(
         presenter.SetLayer(this);
     }
 
-    private void OpenPending(IUiDefinition definition)
+    private void OpenPendingUiPresenter(IUiDefinition definition)
     {
         if (
             !pendingData.TryGetValue(definition, out var requests)
@@ -206,10 +220,10 @@ public sealed partial class UiLayer(
         switch (definition.OpenBehaviour)
         {
             case OpenBehaviour.Modal:
-                Open(presenter, requests.Dequeue());
+                OpenUiPresenter(presenter, requests.Dequeue());
                 break;
             case OpenBehaviour.Queued:
-                Open(presenter, requests.Peek());
+                OpenUiPresenter(presenter, requests.Peek());
                 break;
             case OpenBehaviour.Stacked:
                 while (requests.TryDequeue(out var request))
@@ -217,13 +231,13 @@ public sealed partial class UiLayer(
                     var copy = uiLoader.Instantiate(presenter);
                     copy.Owner.MoveToScene(uiRootScene);
                     InitPresenter(definition, copy);
-                    Open(copy, request);
+                    OpenUiPresenter(copy, request);
                 }
                 break;
         }
     }
 
-    private void Open(UiPresenter presenter, OpenRequest request)
+    private void OpenUiPresenter(UiPresenter presenter, UiDataHolder request)
     {
         uiPresenters.Remove(presenter);
         uiPresenters.Add(presenter);
@@ -267,7 +281,7 @@ public sealed partial class UiLayer(
         )
         {
             requests.TryDequeue(out _);
-            OpenPending(definition);
+            OpenPendingUiPresenter(definition);
         }
         UiClosed?.Invoke(definition, layerDefinition);
     }
@@ -288,5 +302,5 @@ public sealed partial class UiLayer(
     }
 
     /// <summary>One request to open a view, and whether it came of itself rather than at the player's asking.</summary>
-    private readonly record struct OpenRequest(IUiData? Data, bool IsUnasked = false);
+    private readonly record struct UiDataHolder(IUiData? Data, bool IsUnasked = false);
 }
