@@ -52,6 +52,8 @@ public sealed partial class MaliChestEventPanelPresenter
         Area([.. camels.Reverse(), leader]).With<MaliCaravanView>().Ref(out MaliCaravanView caravanView, "Caravan");
         caravanView.CaravanLeader = [leader.Rect];
         caravanView.CaravanLineOne = [.. camels.Select(camel => camel.Rect)];
+        // Nose to tail on a road of some 3,500 points, so that the camels keep within sight behind the leader.
+        (caravanView.PathOffsetFromLeader, caravanView.PathOffsetLineOne) = (0.03f, 0.03f);
         caravanView.Coins = coins.Owner.Require<UiParticles>();
 
         var sky = Area(

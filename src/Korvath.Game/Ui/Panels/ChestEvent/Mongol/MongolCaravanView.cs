@@ -24,7 +24,8 @@ public sealed class MongolCaravanView : ParallaxEventCaravanView
 
     public override void SetProgress(float progress, UiBezierCurve path)
     {
-        PlaceOnPath(CaravanLineTwo, PathOffsetLineTwo, PathOffsetFromLeader, progress, path);
+        // Those on foot walk half a gap behind the riders, so that the two lines take turns rather than overlap.
+        PlaceOnPath(CaravanLineTwo, PathOffsetLineTwo, PathOffsetFromLeader + PathOffsetLineTwo / 2, progress, path);
         PlaceOnPath(CaravanLineOne, PathOffsetLineOne, PathOffsetFromLeader, progress, path);
         PlaceOnPath(CaravanLeader, 0, 0, progress, path);
     }

@@ -55,6 +55,13 @@ public sealed partial class MongolChestEventPanelPresenter
         caravanView.CaravanLineOne = [caravan.Owner.Find("Rider")!.Rect()];
         caravanView.CaravanLineTwo = [caravan.Owner.Find("Warrior")!.Rect()];
         caravanView.CaravanLeader = [caravan.Owner.Find("Leader")!.Rect()];
+        // The steppe's road is some 3,500 points long: half a member's length apart, the riders and those on foot by
+        // turns, the caravan of a whole step stays within sight behind its leader.
+        (caravanView.PathOffsetFromLeader, caravanView.PathOffsetLineOne, caravanView.PathOffsetLineTwo) = (
+            0.02f,
+            0.017f,
+            0.017f
+        );
 
         return Landscape(
             out mongolParallaxView,
