@@ -104,6 +104,9 @@ public sealed class ChestEventPanelTests : IDisposable
         game.Host.Runtime.Scenes.FindAll<EventMultiPurchaseView>().Single().OnMultiPurchaseButtonClicked();
 
         Claim();
+        // The bar fills first, and the rewards wait for it.
+        game.Host.Run(0.3f);
+        Assert.Empty(shownRewards);
         game.Host.RunUntil(() => shownRewards.Count > 0, withinSeconds: 10);
 
         var bar = game
