@@ -50,12 +50,29 @@ public sealed class AllianceCityQuarterBonusHandlerProvider(Container container,
         return handlers;
 
         void Add<THandler, TView>(AllianceCityQuarterBonusData data)
-            where THandler : IAllianceCityQuarterBonusHandler
-        {
-            var handler = container.Create<THandler>();
-            handler.SetData(data, icons.GetIconPrefab<TView>());
-            if (handler.IsShown())
-                handlers.Add(handler);
-        }
+            where THandler : IAllianceCityQuarterBonusHandler =>
+            TryAddBonusHandler(container.Create<THandler>(), data, icons.GetIconPrefab<TView>(), handlers);
+    }
+
+    private static void TryAddBonusHandler(
+        IAllianceCityQuarterBonusHandler handler,
+        AllianceCityQuarterBonusData data,
+        Template icon,
+        List<IAllianceCityQuarterBonusHandler> handlers
+    )
+    {
+        if (IsHandlerShown(handler, data, icon))
+            handlers.Add(handler);
+    }
+
+    /// <summary>Gives the handler its data and icon, and asks whether it has anything to show.</summary>
+    private static bool IsHandlerShown(
+        IAllianceCityQuarterBonusHandler handler,
+        AllianceCityQuarterBonusData data,
+        Template icon
+    )
+    {
+        handler.SetData(data, icon);
+        return handler.IsShown();
     }
 }

@@ -66,24 +66,9 @@ public sealed partial class InventoryItemPresenter : ItemBasePresenter
         if (onlyShowAllianceCityItems)
             entries = FilterForAllianceCityItems(entries);
 
-        var hasItems = false;
-        var hasOthers = false;
-        foreach (var entry in entries)
-        {
-            var usable = InventoryItemView.IsItemUsableFromInventory(entry.Definition);
-            UpdateOrCreateInventoryItemView(entry, usable ? viewContainer : otherRewardsViewContainer);
-            (hasItems, hasOthers) = (hasItems || usable, hasOthers || !usable);
-        }
+        var (hasItems, hasOthers) = TryUpdateItemViews(entries);
         if (!onlyShowAllianceCityItems)
-            foreach (
-                var resource in ResourcesDataProvider
-                    .GetAllResources()
-                    .Where(resource => resource.Amount > 0 && resource.Definition.GetTrait<WildcardTrait>() is not null)
-            )
-            {
-                UpdateOrCreateInventoryItemView(resource);
-                hasOthers = true;
-            }
+            hasOthers |= TryUpdateResourceViews();
 
         noContentContainer.SetActive(!hasItems && !hasOthers);
         headerContainer.SetActive(hasItems);
@@ -124,6 +109,35 @@ public sealed partial class InventoryItemPresenter : ItemBasePresenter
         card.OnInfoButtonClicked = OnInfoButtonClicked;
         views[definitionId] = card;
         return card;
+    }
+
+    /// <summary>The items, the usable ones apart from the rest; whether there was any of each.</summary>
+    private (bool Usable, bool Others) TryUpdateItemViews(IEnumerable<InventoryEntryVO> entries)
+    {
+        var (usable, others) = (false, false);
+        foreach (var entry in entries)
+        {
+            var isUsable = InventoryItemView.IsItemUsableFromInventory(entry.Definition);
+            UpdateOrCreateInventoryItemView(entry, isUsable ? viewContainer : otherRewardsViewContainer);
+            (usable, others) = (usable || isUsable, others || !isUsable);
+        }
+        return (usable, others);
+    }
+
+    /// <summary>The wildcard resources that the player holds, among the other rewards; whether there was any.</summary>
+    private bool TryUpdateResourceViews()
+    {
+        var any = false;
+        foreach (
+            var resource in ResourcesDataProvider
+                .GetAllResources()
+                .Where(resource => resource.Amount > 0 && resource.Definition.GetTrait<WildcardTrait>() is not null)
+        )
+        {
+            UpdateOrCreateInventoryItemView(resource);
+            any = true;
+        }
+        return any;
     }
 
     private void UpdateOrCreateInventoryItemView(InventoryEntryVO entry, SceneObject container)

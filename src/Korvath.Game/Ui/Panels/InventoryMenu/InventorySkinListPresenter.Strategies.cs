@@ -87,15 +87,17 @@ public sealed partial class InventorySkinListPresenter
                 : groupKey;
 
         private OriginComponent? OriginOf(BuildingSkinDefinition skin) =>
-            skin.CustomizationComponent is { } look
-                ? presenter
-                    .customizationCollectionsDataProvider.GetCollections()
-                    .FirstOrDefault(collection =>
-                        collection.Definition.Customizations.Exists(customization =>
-                            customization.DefinitionId == look.BuildingCustomizationDefinitionId
-                        )
+            skin.CustomizationComponent is { } look ? GetOriginComponent(look.BuildingCustomizationDefinitionId) : null;
+
+        /// <summary>The origin of the first collection that lists the customization; none when no collection does.</summary>
+        private OriginComponent? GetOriginComponent(string buildingCustomizationDefinitionId) =>
+            presenter
+                .customizationCollectionsDataProvider.GetCollections()
+                .FirstOrDefault(collection =>
+                    collection.Definition.Customizations.Exists(customization =>
+                        customization.DefinitionId == buildingCustomizationDefinitionId
                     )
-                    ?.Definition.OriginComponent
-                : null;
+                )
+                ?.Definition.OriginComponent;
     }
 }

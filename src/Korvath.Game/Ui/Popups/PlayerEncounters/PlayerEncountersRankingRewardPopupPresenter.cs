@@ -72,7 +72,7 @@ public sealed class PlayerEncountersRankingRewardPopupPresenter
         {
             var card = rankingCards[index];
             card.Owner.SetActive(true);
-            card.SetBracketData(1 - key, index, RewardsUpTo(thresholds, key), OnRewardClicked);
+            card.SetBracketData(1 - key, index, GetRewardsUpTo(thresholds, key), OnRewardClicked);
         }
         foreach (var card in rankingCards.Skip(keys.Count))
             card.Owner.SetActive(false);
@@ -80,7 +80,7 @@ public sealed class PlayerEncountersRankingRewardPopupPresenter
     }
 
     /// <summary>One box of everything that the brackets from the widest down to this one give.</summary>
-    private List<IReward> RewardsUpTo(Dictionary<double, ActionComponent> thresholds, double key) =>
+    private List<IReward> GetRewardsUpTo(Dictionary<double, ActionComponent> thresholds, double key) =>
         [
             new Features.Rewards.Kinds.LootContainerReward(
                 $"SeasonBracket_{key.ToString(CultureInfo.InvariantCulture)}"
