@@ -83,7 +83,7 @@ public sealed partial class WondersReworkOverviewPanelPresenter : AnimatedUiPres
         else if (button == activeTabButton)
             SelectTab(button, OpenActiveTab);
         else if (button == requestsTabButton)
-            SelectTab(button, OpenRequestsTab);
+            SelectTab(button, OpenRequestTab);
         else
             SelectTab(inventionTabButton, inventionTab.Open);
         TryTabTutorial();
@@ -104,7 +104,7 @@ public sealed partial class WondersReworkOverviewPanelPresenter : AnimatedUiPres
     public void OpenActiveTab() => activeTab.Open(UiData?.RequestedWonderSlot);
 
     /// <summary>Only the panel's first tab takes the player or resource that the opener asked for.</summary>
-    public void OpenRequestsTab()
+    public void OpenRequestTab()
     {
         var asked = UiData?.TargetTab == WondersOverviewPanelTab.FindWonders ? UiData : null;
         requestsTab.Open(asked?.RequestedPlayerId, asked?.ResourceDefinitionId, asked?.ResourceAmount);
