@@ -116,10 +116,7 @@ public sealed class SelectedCityDataProvider(
         var taken = GetAllBuildings().SelectMany(other => other.Rect.Cells());
         var freeTiles = Areas.SelectMany(area => area.Rect.Cells()).Except(taken).ToList();
         if (freeTiles.Count > 0)
-        {
-            var free = freeTiles.ToHashSet();
-            return freeTiles.MaxBy(tile => new RectInt(tile, building.Size).Cells().Count(free.Contains));
-        }
+            return FindClosestFitForBuildingInFreePositions(building, freeTiles);
 
         if (Areas.Count == 0)
             return building.Position;
@@ -129,6 +126,16 @@ public sealed class SelectedCityDataProvider(
             land.X + (land.Width - 1) / 2 - building.Width / 2,
             land.Y + (land.Height - 1) / 2 - building.Length / 2
         );
+    }
+
+    /// <summary>The first free tile, in the list's order, whose footprint covers the most free tiles.</summary>
+    public static Vector2Int FindClosestFitForBuildingInFreePositions(
+        BuildingVO building,
+        IReadOnlyList<Vector2Int> freePositions
+    )
+    {
+        var free = freePositions.ToHashSet();
+        return freePositions.MaxBy(tile => new RectInt(tile, building.Size).Cells().Count(free.Contains));
     }
 
     public List<GridAreaVO> GetExpansionGridAreaRects(ExpansionSubType expansionSubType) =>
