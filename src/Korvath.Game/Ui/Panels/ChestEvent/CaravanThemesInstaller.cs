@@ -2,6 +2,7 @@ using Korvath.Engine.Injection;
 using Korvath.Game.Ui.Panels.ChestEvent.Mali;
 using Korvath.Game.Ui.Panels.ChestEvent.Mongol;
 using Korvath.Game.Ui.Panels.Events.Chests;
+using Korvath.Game.Ui.Panels.Events.Chests.Celts;
 using Korvath.Game.Ui.Panels.Reward;
 using Korvath.Modules.Ui;
 
@@ -15,9 +16,6 @@ public sealed class CaravanThemesInstaller : IInstaller
         container.BindView<PersianChestEventPanelPresenter>(UiViews.Catalogue.PersianChestEventPanel);
         container.BindView<MongolChestEventPanelPresenter>(UiViews.Catalogue.MongolChestEventPanel);
         container.BindView<MaliChestEventPanelPresenter>(UiViews.Catalogue.MaliChestEventPanel);
-        container.BindView(
-            UiViews.Catalogue.CeltsChestEventPanel,
-            () => new ChestEventPanelPresenter { FillBar = CeltsShaderFillProgressView.Standard }
-        );
+        container.BindView<CeltsChestEventPanelPresenter>(UiViews.Catalogue.CeltsChestEventPanel);
     }
 }
