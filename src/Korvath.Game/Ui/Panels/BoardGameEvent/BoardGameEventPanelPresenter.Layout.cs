@@ -17,7 +17,7 @@ public partial class BoardGameEventPanelPresenter
             Row(
                     Amount(Icon("clock"), CountdownText.Plain.Ref(out eventCountdownText)),
                     Caption(out descriptionText).Grow(),
-                    Widget<VideoButtonView>(out eventVideoView),
+                    Widget<DefaultVideoButtonView>(out eventVideoView),
                     IconButton(out helpButton, ButtonSkin.Secondary, Glyph(Glyphs.Help)),
                     BoardGameResourcesPresenter.Standard
                 )

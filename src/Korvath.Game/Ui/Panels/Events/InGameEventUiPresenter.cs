@@ -83,7 +83,7 @@ public abstract class InGameEventUiPresenter<T> : AnimatedUiPresenter
     protected CountdownText eventCountdownText = null!;
     protected DailySpecialView dailySpecialView = null!;
     protected EventPassGrandPrizeView? eventPassGrandPrizeView;
-    protected VideoButtonView? eventVideoView;
+    protected DefaultVideoButtonView? eventVideoView;
     protected EventMultiPurchaseView? eventMultiPurchaseView;
     protected AudioContainer? ambientMusic;
     protected AudioContainer? ambientSfx;

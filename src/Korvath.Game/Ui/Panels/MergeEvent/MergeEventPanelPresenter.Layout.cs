@@ -59,7 +59,7 @@ public partial class MergeEventPanelPresenter
                                             MergeItemTypeInfoView.Standard.Ref(out mergeItemTypeInfoView)
                                         )
                                         .Grow(),
-                                    Widget<VideoButtonView>(out eventVideoView),
+                                    Widget<DefaultVideoButtonView>(out eventVideoView),
                                     IconButton(out helpButton, ButtonSkin.Secondary, Glyph(Glyphs.Help)),
                                     EventMultiPurchaseView.Standard.Ref(out eventMultiPurchaseView).HugWidth(),
                                     Row(

@@ -11,7 +11,7 @@ public sealed partial class PlayerEncountersPresenter
     private const string url = "/guides/encounters";
 
     private PlayerEncountersView playerEncountersView = null!;
-    private VideoButtonView videoView = null!;
+    private DefaultVideoButtonView videoView = null!;
     private PlayerEncountersResourcesView playerEncountersResourcesView = null!;
     private PlayerEncountersEntryPanelRankingSubPresenter playerEncountersEntryPanelRankingSubPresenter = null!;
 

@@ -25,7 +25,7 @@ public sealed partial class WondersReworkOverviewPanelPresenter
     private WondersReworkOverviewTabPresenter overviewTab = null!;
     private WondersReworkOverviewRequestsTabPresenter requestsTab = null!;
     private WondersReworkRewardAnimationPresenter flyInAnimationContainer = null!;
-    private VideoButtonView introductionVideoButton = null!;
+    private DefaultVideoButtonView introductionVideoButton = null!;
     private SceneObject wondersOverviewContainer = null!;
 
     protected override Element Layout() =>

@@ -10,7 +10,7 @@ using static Korvath.Game.Ui.Kit.Pieces;
 namespace Korvath.Game.Ui.Widgets.Entry;
 
 /// <summary>Opens a video in the browser after asking. A badge marks one that the player has not looked at.</summary>
-public sealed class VideoButtonView : UiBehaviour
+public class DefaultVideoButtonView : UiBehaviour
 {
     [Inject]
     private readonly IStatusIndicatorDataProvider indicators = null!;
@@ -33,10 +33,10 @@ public sealed class VideoButtonView : UiBehaviour
     public void SetupVideoButton(string? url, string? trackingName)
     {
         videoButton.Owner.SetActive(true);
-        videoButton.SetClickAction(string.IsNullOrEmpty(url) ? null : () => Ask(url, trackingName));
-        videoNotification.SetActive(
-            !string.IsNullOrEmpty(trackingName) && indicators.HasUpdates(IndicatorOf(trackingName))
-        );
+        if (!string.IsNullOrEmpty(url))
+            videoButton.SetClickAction(() => Ask(url, trackingName));
+        if (!string.IsNullOrEmpty(trackingName))
+            videoNotification.SetActive(indicators.HasUpdates(IndicatorOf(trackingName)));
     }
 
     public void Reset()
@@ -47,7 +47,7 @@ public sealed class VideoButtonView : UiBehaviour
 
     protected override Element Layout() =>
         RoundButton(out videoButton, Icon("play"))
-            .Add(Icon("warning", IconSize.Tiny).Straddling(Align.TopRight).Ref(out videoNotification))
+            .Add(Icon("warning", IconSize.Tiny).Straddling(Align.TopRight).Ref(out videoNotification).Hidden())
             .Hidden();
 
     private static BaseIndicatorContextModel IndicatorOf(string trackingName) =>
@@ -57,7 +57,6 @@ public sealed class VideoButtonView : UiBehaviour
     {
         if (!string.IsNullOrEmpty(trackingName))
             indicatorService.MarkAsSeen(IndicatorOf(trackingName));
-        videoNotification.SetActive(false);
         Track(trackingName, "open");
         messageHub.Publish(
             new ConfirmationMessages.ShowConfirmationMessage(
@@ -72,6 +71,7 @@ public sealed class VideoButtonView : UiBehaviour
                 }
             )
         );
+        videoNotification.SetActive(false);
     }
 
     private void Track(string? trackingName, string action)

@@ -45,7 +45,7 @@ public partial class ChestEventPanelPresenter
             Row(
                 Amount(Icon("clock"), CountdownText.Plain.Ref(out eventCountdownText)),
                 Spacer(),
-                Widget<VideoButtonView>(out eventVideoView),
+                Widget<DefaultVideoButtonView>(out eventVideoView),
                 IconButton(out helpButton, ButtonSkin.Secondary, Glyph(Glyphs.Help)),
                 EventMultiPurchaseView.Standard.Ref(out eventMultiPurchaseView).HugWidth(),
                 Button(out questsQuickLinkButton, ButtonSkin.Secondary, "Base.Event.Quests"),
