@@ -65,7 +65,7 @@ public sealed class SeasonPassTaskView : TaskView, IScrollRectVisibilityItem
         Stack(
             base.Layout().Ref(out taskDetails),
             Chip(Hue.Green, Glyph(Glyphs.Check)).Straddling(Align.TopRight).Ref(out taskCollectableOverlayTop).Hidden(),
-            Icon(out taskTypeIcon, IconSize.Tiny).Straddling(Align.TopLeft),
+            Icon(out taskTypeIcon, IconSize.Tiny).At(Align.TopLeft, Space.Tiny),
             CardRow(
                     Stack(
                         Row(Icon("check", IconSize.Medium), Label("Base.SeasonPass.DailyTaskDone"))
