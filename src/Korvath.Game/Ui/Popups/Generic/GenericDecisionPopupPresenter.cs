@@ -30,6 +30,9 @@ public sealed partial class GenericDecisionPopupPresenter : AnimatedUiPresenter<
     [Inject]
     private readonly IMessageHubService messageHub = null!;
 
+    private Dictionary<ButtonSkin, DefaultButton>? buttonMapping;
+    private Dictionary<ButtonSkin, Text>? textMapping;
+
     private DefaultButton[] Choices => [primaryButton, secondaryButton, alertButton, premiumButton];
 
     private DefaultButton[] AllButtons => [.. Choices, closeButton, copyErrorCode];
@@ -45,19 +48,54 @@ public sealed partial class GenericDecisionPopupPresenter : AnimatedUiPresenter<
     protected override void OnOpening()
     {
         WhitelistButtons();
-        messageHub.Subscribe<TutorialMessages.TutorialStarted>(_ => WhitelistButtons(), this);
+        messageHub.Subscribe<TutorialMessages.TutorialStarted>(OnTutorialStarted, this);
     }
+
+    /// <summary>A tutorial that starts over the popup still lets its buttons be pressed.</summary>
+    private void OnTutorialStarted(TutorialMessages.TutorialStarted _) => WhitelistButtons();
 
     protected override void OnSetInitialData()
     {
-        titleText.Value = UiData.Title;
-        messageText.Value = UiData.Message?.Trim() ?? "";
-        closeButton.Owner.SetActive(UiData.IsCloseButtonActive);
-        GetInChildren<CloseUiOnTapBackground>(includeInactive: true)!.Enabled = UiData.IsCloseButtonActive;
+        SetupMapping();
         ResetButtons();
+        SetupText();
+        SetupCloseButton();
         UiData.Buttons.ForEach(SetupButton);
         SetupError();
     }
+
+    private void SetupText()
+    {
+        titleText.Value = UiData.Title;
+        messageText.Value = UiData.Message?.Trim() ?? "";
+    }
+
+    private void SetupCloseButton()
+    {
+        closeButton.Owner.SetActive(UiData.IsCloseButtonActive);
+        GetInChildren<CloseUiOnTapBackground>(includeInactive: true)!.Enabled = UiData.IsCloseButtonActive;
+    }
+
+    /// <summary>The button and the label of each skin; a premium choice has its own.</summary>
+    private void SetupMapping()
+    {
+        buttonMapping ??= new()
+        {
+            [ButtonSkin.Primary] = primaryButton,
+            [ButtonSkin.Secondary] = secondaryButton,
+            [ButtonSkin.Alert] = alertButton,
+        };
+        textMapping ??= new()
+        {
+            [ButtonSkin.Primary] = primaryText,
+            [ButtonSkin.Secondary] = secondaryText,
+            [ButtonSkin.Alert] = alertText,
+        };
+    }
+
+    /// <summary>The element of a plain button's skin; the default for any other choice, or a skin not mapped.</summary>
+    private static T GetButtonElement<T>(Dictionary<ButtonSkin, T> mapping, BaseButtonData? data, T defaultElement) =>
+        data is ButtonData button && mapping.TryGetValue(button.Skin, out var element) ? element : defaultElement;
 
     protected override void OnClosed()
     {
@@ -84,13 +122,13 @@ public sealed partial class GenericDecisionPopupPresenter : AnimatedUiPresenter<
 
     private void SetupButton(BaseButtonData data)
     {
-        var (button, label) = data switch
-        {
-            PremiumButtonData => (premiumButton, premiumText),
-            ButtonData { Skin: ButtonSkin.Secondary } => (secondaryButton, secondaryText),
-            ButtonData { Skin: ButtonSkin.Alert } => (alertButton, alertText),
-            _ => (primaryButton, primaryText),
-        };
+        var (button, label) =
+            data is PremiumButtonData
+                ? (premiumButton, premiumText)
+                : (
+                    GetButtonElement(buttonMapping!, data, primaryButton),
+                    GetButtonElement(textMapping!, data, primaryText)
+                );
         label.Value = data.Text;
         button.Owner.SetAsLastSibling();
         button.Owner.SetActive(true);
