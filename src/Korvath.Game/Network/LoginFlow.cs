@@ -7,10 +7,10 @@ internal static class LoginFlow
 {
     public static readonly LocalLogger Logger = new(LoggerShared.GameShared_LoginFlow);
 
-    /// <summary>Logs a decision and passes it on.</summary>
+    /// <summary>Logs a decision by its format, whose {0} is the answer, and passes it on.</summary>
     public static bool Decided(string question, bool answer)
     {
-        Logger.Log($"{question}: {answer}");
+        Logger.Log(string.Format(question, answer));
         return answer;
     }
 

@@ -134,13 +134,13 @@ public sealed class SessionState(
     private static StateChartEffectDelegate Log(string text) => () => LoginFlow.Logger.Log(text);
 
     private bool HasSession() =>
-        LoginFlow.Decided(nameof(HasSession), !string.IsNullOrEmpty(accountService.CurrentSessionInfo?.SessionId));
+        LoginFlow.Decided("HasSession: {0}", !string.IsNullOrEmpty(accountService.CurrentSessionInfo?.SessionId));
 
-    private bool HasSocialToken() => LoginFlow.Decided(nameof(HasSocialToken), singleSignOn.GetAuthToken() is not null);
+    private bool HasSocialToken() => LoginFlow.Decided("HasSocialToken: {0}", singleSignOn.GetAuthToken() is not null);
 
     private bool HasSavedDeviceOrMasterToken() =>
         LoginFlow.Decided(
-            nameof(HasSavedDeviceOrMasterToken),
+            "HasSavedDeviceOrMasterToken: {0}",
             accountService.StoredCredentials(networkModel).HasDeviceOrMasterToken
         );
 }

@@ -5,11 +5,12 @@ namespace Korvath.Game.Network.Authentication.Handler;
 
 /// <summary>Logs in with a token that the player has entered. It is tried once, so that a bad one cannot spoil every start.</summary>
 public abstract class ASingleUseTokenLoginHandler(
-    string name,
+    string shouldPerform,
+    string perform,
     string key,
     AuthNetwork network,
     IObfuscateDataService secureDataService
-) : ATokenLoginHandler(name)
+) : ATokenLoginHandler(shouldPerform, perform)
 {
     protected override AuthToken? Token =>
         secureDataService.TryLoad(key, out var token) ? new AuthToken(token, network) : null;

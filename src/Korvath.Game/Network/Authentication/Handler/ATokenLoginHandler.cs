@@ -6,7 +6,9 @@ using Korvath.Modules.Network;
 namespace Korvath.Game.Network.Authentication.Handler;
 
 /// <summary>Logs in with a token that is stored on this machine.</summary>
-public abstract class ATokenLoginHandler(string name) : ALoginHandler
+/// <param name="shouldPerform">The log line of the decision, its {0} the answer.</param>
+/// <param name="perform">The log line's start when the login is made.</param>
+public abstract class ATokenLoginHandler(string shouldPerform, string perform) : ALoginHandler
 {
     [Inject]
     protected IAccountService AccountService { get; private set; } = null!;
@@ -21,13 +23,12 @@ public abstract class ATokenLoginHandler(string name) : ALoginHandler
     protected abstract AuthToken? Token { get; }
     protected virtual bool ShouldCreateNewDeviceTokenOnLogin => true;
 
-    public sealed override bool IsOptionAvailable() =>
-        LoginFlow.Decided($"ShouldPerform{name}Login", Token is not null);
+    public sealed override bool IsOptionAvailable() => LoginFlow.Decided(shouldPerform, Token is not null);
 
     public override void PerformLogin(Action onSuccess, Action<AccountErrorResponsePayload> onError)
     {
         var locale = LocalizationService.CurrentLanguage;
-        LoginFlow.Logger.Log($"Perform{name}Login with locale {locale}");
+        LoginFlow.Logger.Log($"{perform} with locale {locale}");
         AccountService.OnLoginSuccess += Succeed;
         AccountService.OnLoginError += Fail;
         NetworkModel.UsedAuthToken = Token!;

@@ -4,7 +4,13 @@ using Korvath.Modules.ObfuscateData;
 namespace Korvath.Game.Network.Authentication.Handler;
 
 public sealed class AdminTokenLoginHandler(IObfuscateDataService secureDataService)
-    : ASingleUseTokenLoginHandler("Admin", "ADMIN_AUTHENTICATION_KEY", AuthNetwork.ADMIN_TOKEN, secureDataService)
+    : ASingleUseTokenLoginHandler(
+        "ShouldPerformAdminLogin: {0}",
+        "PerformAdminLogin",
+        "ADMIN_AUTHENTICATION_KEY",
+        AuthNetwork.ADMIN_TOKEN,
+        secureDataService
+    )
 {
     protected override bool ShouldCreateNewDeviceTokenOnLogin => false;
 

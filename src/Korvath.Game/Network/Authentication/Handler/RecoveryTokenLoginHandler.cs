@@ -5,7 +5,13 @@ using Korvath.Modules.ObfuscateData;
 namespace Korvath.Game.Network.Authentication.Handler;
 
 public sealed class RecoveryTokenLoginHandler(IObfuscateDataService secureDataService)
-    : ASingleUseTokenLoginHandler("RecoveryToken", "RECOVER_TOKEN_KEY", AuthNetwork.RECOVER_TOKEN, secureDataService)
+    : ASingleUseTokenLoginHandler(
+        "ShouldPerformRecoveryTokenLogin: {0}",
+        "PerformRecoverTokenLogin",
+        "RECOVER_TOKEN_KEY",
+        AuthNetwork.RECOVER_TOKEN,
+        secureDataService
+    )
 {
     public bool IsTokenValid(string token) =>
         RecoverTokenVO.Parse(token) is { } parsed && ServerConfig.IsMarketConfigured(parsed.MarketId);

@@ -9,7 +9,7 @@ public sealed class SingleSignOnALoginHandler(NetworkStateChart chart, ISingleSi
     : ALoginHandler
 {
     public override bool IsOptionAvailable() =>
-        LoginFlow.Decided("ShouldPerformSingleSignOnLoginLogin", singleSignOn.GetAuthToken() is not null);
+        LoginFlow.Decided("ShouldPerformSingleSignOnLoginLogin: {0}", singleSignOn.GetAuthToken() is not null);
 
     public override void PerformLogin(Action onSuccess, Action<AccountErrorResponsePayload> onError) =>
         chart.TriggerEvent(TrySocialLoginEvent);
