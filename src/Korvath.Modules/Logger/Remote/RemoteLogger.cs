@@ -46,5 +46,16 @@ public sealed class RemoteLogger : TextLogHandler
         Write(LogLevel.Exception, tag, exception.Message);
 
     protected override void Write(LogLevel level, Enum tag, string? message) =>
-        udpSender.Send($"{TimingInfo.GetTimeStamp()} [{level.ToString().ToUpperInvariant()}] {tag} {message}");
+        udpSender.Send(string.Format(LineOf(level), TimingInfo.GetTimeStamp(), tag, message));
+
+    private static string LineOf(LogLevel level) =>
+        level switch
+        {
+            LogLevel.Verbose => "{0} [VERBOSE] {1} {2}",
+            LogLevel.Log => "{0} [LOG] {1} {2}",
+            LogLevel.Info => "{0} [INFO] {1} {2}",
+            LogLevel.Warning => "{0} [WARNING] {1} {2}",
+            LogLevel.Error => "{0} [ERROR] {1} {2}",
+            _ => "{0} [EXCEPTION] {1} {2}",
+        };
 }
