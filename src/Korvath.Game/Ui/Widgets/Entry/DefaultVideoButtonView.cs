@@ -47,7 +47,9 @@ public class DefaultVideoButtonView : UiBehaviour
 
     protected override Element Layout() =>
         RoundButton(out videoButton, Icon("play"))
-            .Add(Icon("warning", IconSize.Tiny).Straddling(Align.TopRight).Ref(out videoNotification).Hidden())
+            .Add(
+                Icon("warning", IconSize.Tiny).Straddling(Align.TopRight).Ref(out videoNotification, "Unseen").Hidden()
+            )
             .Hidden();
 
     private static BaseIndicatorContextModel IndicatorOf(string trackingName) =>
