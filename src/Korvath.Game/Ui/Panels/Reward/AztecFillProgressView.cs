@@ -126,6 +126,15 @@ public sealed class AztecFillProgressView : ShaderFillProgressView
         navigation?.Release();
     }
 
+    /// <summary>Sets the gem of a point in its socket, if the row has one, and gives the time it takes.</summary>
+    private object? SetGem(long point)
+    {
+        if (point >= gems.Length)
+            return null;
+        gems[point].AnimateAppear();
+        return Wait.Seconds(GemAnimationDelay);
+    }
+
     public override IEnumerator UpdateProgress(bool animate, long current, long max)
     {
         FitGems(max);
@@ -134,16 +143,7 @@ public sealed class AztecFillProgressView : ShaderFillProgressView
         else
         {
             FillAnimationDuration = originalFillAnimationDuration / (current - ShownProgressAmount);
-            for (var i = ShownProgressAmount; i < current; i++)
-            {
-                PlayEffects(i + 1, max, SetFillSound(i + 1, max));
-                UpdateProgressText(i + 1, max);
-                if (i < gems.Length)
-                {
-                    gems[i].AnimateAppear();
-                    yield return Wait.Seconds(GemAnimationDelay);
-                }
-            }
+            yield return StepPoints(current, max, SetGem);
             yield return Wait.Seconds(AfterGemAnimationDelay);
             if (current == max)
                 yield return HandleGrandPrizeCompletion();

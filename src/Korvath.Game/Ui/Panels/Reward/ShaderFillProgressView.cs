@@ -118,7 +118,37 @@ public class ShaderFillProgressView : ProgressView
 
     protected virtual float GetFillAnimationDuration() => FillAnimationDuration;
 
+    /// <summary>
+    /// Lights the points from the one shown up to <paramref name="current"/> one at a time, each with its level's effects
+    /// and text, and after each waits for what <paramref name="token"/> makes of that point (nothing, for none).
+    /// </summary>
+    protected IEnumerator StepPoints(long current, long max, Func<long, object?> token)
+    {
+        for (var i = ShownProgressAmount; i < current; i++)
+        {
+            PlayEffects(i + 1, max, SetFillSound(i + 1, max));
+            UpdateProgressText(i + 1, max);
+            if (token(i) is { } wait)
+                yield return wait;
+        }
+    }
+
     protected virtual void PlayEffects(long current, long max, AudioContainer? soundToPlay) =>
+        CountUpTo(
+            current,
+            max,
+            () =>
+            {
+                StartParticles(current);
+                PlaySound(soundToPlay);
+            }
+        );
+
+    /// <summary>
+    /// Counts the shown progress and its text up to <paramref name="current"/> over the fill's time, after the fill's
+    /// delay, calling <paramref name="started"/> as it begins.
+    /// </summary>
+    protected Tween CountUpTo(long current, long max, Action started) =>
         Tween
             .To(
                 () => ShownProgressAmount,
@@ -132,11 +162,7 @@ public class ShaderFillProgressView : ProgressView
             )
             .BoundTo(this)
             .Delayed(FillAnimationDelay)
-            .OnStart(() =>
-            {
-                StartParticles(current);
-                PlaySound(soundToPlay);
-            });
+            .OnStart(started);
 
     protected virtual void StartParticles(long current)
     {

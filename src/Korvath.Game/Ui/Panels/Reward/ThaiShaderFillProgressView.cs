@@ -120,13 +120,7 @@ public sealed class ThaiShaderFillProgressView : ShaderFillProgressView
         {
             FillAnimationDuration = originalFillAnimationDuration / (current - ShownProgressAmount);
             yield return Wait.Seconds(FillAnimationDelay);
-            for (var i = ShownProgressAmount; i < current; i++)
-            {
-                PlayEffects(i + 1, max, SetFillSound(i + 1, max));
-                UpdateProgressText(i + 1, max);
-                yield return Wait.Seconds(GetFillAnimationDuration());
-                Light(i, lit: true);
-            }
+            yield return StepPoints(current, max, LightAfterItsFill);
             PlayFill(ShownFillAmount, target, FillAnimationDelay, onUpdate: null);
             if (current == max)
                 yield return FlyAway();
@@ -279,6 +273,13 @@ public sealed class ThaiShaderFillProgressView : ShaderFillProgressView
         foreach (var effect in FillVfx)
             effect.Particles?.Owner.SetActive(effect.PlayLevel == -1 || effect.PlayLevel <= current);
         UpdateProgressText(current, max);
+    }
+
+    /// <summary>Lights a point's two lanterns once the fill has reached it.</summary>
+    private IEnumerator LightAfterItsFill(long point)
+    {
+        yield return Wait.Seconds(GetFillAnimationDuration());
+        Light(point, lit: true);
     }
 
     private void Light(long point, bool lit)

@@ -113,6 +113,15 @@ public sealed class JapanFillProgressView : ShaderFillProgressView
         navigation?.Release();
     }
 
+    /// <summary>Opens the blossom of a point, if the row has one, and gives the time it takes.</summary>
+    private object? OpenBlossom(long point)
+    {
+        if (point >= blossoms.Length)
+            return null;
+        blossoms[point].AnimateOpen();
+        return Wait.Seconds(BlossomAnimationDelay);
+    }
+
     public override IEnumerator UpdateProgress(bool animate, long current, long max)
     {
         FitBlossoms(max);
@@ -121,16 +130,7 @@ public sealed class JapanFillProgressView : ShaderFillProgressView
         else
         {
             FillAnimationDuration = originalFillAnimationDuration / (current - ShownProgressAmount);
-            for (var i = ShownProgressAmount; i < current; i++)
-            {
-                PlayEffects(i + 1, max, SetFillSound(i + 1, max));
-                UpdateProgressText(i + 1, max);
-                if (i < blossoms.Length)
-                {
-                    blossoms[i].AnimateOpen();
-                    yield return Wait.Seconds(BlossomAnimationDelay);
-                }
-            }
+            yield return StepPoints(current, max, OpenBlossom);
             yield return Wait.Seconds(AfterBlossomsSeconds);
             if (current == max)
                 yield return HandleGrandPrizeCompletion();

@@ -46,25 +46,16 @@ public sealed class WinterShaderFillProgressView : ShaderFillProgressView
         // Both ends are taken now: a fill started before this one ends counts from the level of before it.
         var scaledCurrent = GetScaledProgress(current, max);
         var scaledLevel = GetScaledProgress(lastLevel + 1, max);
-        Tween
-            .To(
-                () => ShownProgressAmount,
-                amount =>
-                {
-                    ShownProgressAmount = amount;
-                    UpdateProgressText(ShownProgressAmount, max);
-                },
+        CountUpTo(
                 current,
-                GetFillAnimationDuration()
+                max,
+                () =>
+                {
+                    for (var level = scaledLevel; level <= scaledCurrent; level++)
+                        StartParticles(level);
+                    PlaySound(soundToPlay);
+                }
             )
-            .BoundTo(this)
-            .Delayed(FillAnimationDelay)
-            .OnStart(() =>
-            {
-                for (var level = scaledLevel; level <= scaledCurrent; level++)
-                    StartParticles(level);
-                PlaySound(soundToPlay);
-            })
             .OnComplete(() => lastLevel = current);
     }
 }
