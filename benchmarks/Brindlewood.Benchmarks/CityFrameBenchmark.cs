@@ -8,6 +8,8 @@ using Korvath.Engine.Storage;
 using Korvath.Game.Features.AllianceCities.Town;
 using Korvath.Game.Features.City;
 using Korvath.Game.Features.TradingCultures.Map;
+using Korvath.Game.Features.TreasureHunt;
+using Korvath.Game.Features.TreasureHunt.Map;
 using Korvath.Game.Features.Wonders;
 using Korvath.Game.GameState;
 using Korvath.Game.Graphics;
@@ -19,14 +21,17 @@ using Korvath.Modules.Cam;
 using Korvath.Modules.Coroutines;
 using Korvath.Modules.KeyedAssets;
 using Korvath.Modules.MessageHub;
+using Korvath.Modules.Spline;
 using Korvath.Server;
 using Korvath.Server.Calls;
 using Korvath.Server.Features.AllianceCities;
 using Korvath.Server.Features.Alliances;
 using Korvath.Server.Features.Resources;
 using Korvath.Server.Features.TradingCultures;
+using Korvath.Server.Features.TreasureHunt;
 using Korvath.Server.Features.Unlocks;
 using Korvath.Server.Features.Wonders;
+using Korvath.Server.World.Design.Hunts;
 using Korvath.Server.World.Design.Wonders;
 using Raylib_cs;
 
@@ -97,6 +102,12 @@ public sealed class CityFrameBenchmark : IBenchmark
         new("town.draw-calls", 0, "calls", 400),
         new("town.triangles", 0, "triangles", 100_000),
         new("town.panning-rate", 0, "fps", 30, AtLeast: true),
+        // And the map of the alliance's treasure hunt.
+        new("hunt.rate", 0, "fps", 30, AtLeast: true),
+        new("hunt.cpu", 0, "ms/frame", 100),
+        new("hunt.draw-calls", 0, "calls", 400),
+        new("hunt.triangles", 0, "triangles", 100_000),
+        new("hunt.panning-rate", 0, "fps", 30, AtLeast: true),
     ];
 
     /// <summary>The capital's wonders that stand while the city is drawn, one to each of its four slots.</summary>
@@ -134,6 +145,7 @@ public sealed class CityFrameBenchmark : IBenchmark
                         StandWonders(call);
                         TradingCultureFeature.ChartFirstExpansion(call);
                         JoinTown(call);
+                        JoinHunt(call);
                     }
                 )
         );
@@ -294,6 +306,14 @@ public sealed class CityFrameBenchmark : IBenchmark
             values["town.panning-rate"] = MeasureTownPanning(host).Rate;
         }
 
+        if (Chosen("hunt"))
+        {
+            var hunt = MeasureHunt(host);
+            (values["hunt.rate"], values["hunt.cpu"]) = (hunt.Rate, hunt.Cpu);
+            (values["hunt.draw-calls"], values["hunt.triangles"]) = (hunt.DrawCalls, hunt.Triangles);
+            values["hunt.panning-rate"] = MeasureHuntPanning(host).Rate;
+        }
+
         foreach (var figure in Drawing)
             if (values.TryGetValue(figure.Name, out var value))
                 figures.Add(figure with { Value = value });
@@ -362,6 +382,49 @@ public sealed class CityFrameBenchmark : IBenchmark
         return MeasureView(host, "town.rate");
     }
 
+    /// <summary>Takes the player into his alliance's treasure hunt, set to have begun a few minutes ago.</summary>
+    private static void JoinHunt(GameCall call)
+    {
+        UnlockFeature.Unlock(call, UnlockableFeatureConstant.TreasureHunt);
+        call.SetAmount(TreasureHuntTable.Attempts, TreasureHuntTable.AttemptStore);
+        HuntPreset.BeginUnderway(call);
+    }
+
+    /// <summary>Opens the hunt's map as its button does, and draws it once its camera has flown in.</summary>
+    private static View MeasureHunt(WindowHost host)
+    {
+        var game = host.Runtime.System<GameContainers>().Main!;
+        var scene = game.Resolve<TreasureHuntSceneDataProvider>();
+        game.Resolve<ITreasureHuntService>().OpenTreasureMap();
+        for (var i = 0; i < 2000 && !scene.IsInitialized; i++)
+            host.Step();
+        if (scene.TreasureHuntCameraController is null)
+            throw new InvalidOperationException("The treasure hunt's map did not load.");
+        for (var i = 0; i < 200; i++)
+            host.Step();
+        return MeasureView(host, "hunt.rate");
+    }
+
+    /// <summary>Glides the hunt's camera to and fro along its path while it draws.</summary>
+    private static View MeasureHuntPanning(WindowHost host)
+    {
+        var path = host
+            .Runtime.System<GameContainers>()
+            .Main!.Resolve<TreasureHuntSceneDataProvider>()
+            .TreasureHuntCameraController!.cameraController;
+        var length = path.Owner.Require<KorvathSplineController>().Length;
+        var (start, frame) = (Math.Clamp(path.CurrentPosition, 8, length - 8), 0);
+        return MeasureView(
+            host,
+            "hunt.panning-rate",
+            () =>
+            {
+                frame++;
+                path.SetPosition(start + MathF.Sin(frame / 25f) * 8);
+            }
+        );
+    }
+
     /// <summary>Glides the town's camera across its walls while it draws.</summary>
     private static View MeasureTownPanning(WindowHost host)
     {
@@ -403,7 +466,7 @@ public sealed class CityFrameBenchmark : IBenchmark
 
     /// <summary>
     /// Whether the view is drawn: all are, unless <see cref="ViewsVariable"/> names some (still, panning, snow, wonders,
-    /// large, large.panning, idle, minimised, map, town), for a sitting that compares a few figures of two builds in turn.
+    /// large, large.panning, idle, minimised, map, town, hunt), for a sitting that compares a few figures of two builds in turn.
     /// </summary>
     private static bool Chosen(string view) =>
         Environment.GetEnvironmentVariable(ViewsVariable) is not { Length: > 0 } chosen

@@ -31,8 +31,12 @@ public sealed class HuntPreset : IFeature
             ?? throw new InvalidOperationException("No alliance of the world has room for the preset.");
         call.Admit(alliance, call.Key.AccountId);
         call.SetAmount(TreasureHuntTable.Attempts, TreasureHuntTable.AttemptStore);
+        BeginUnderway(call);
+    }
 
-        // The world's hunts are set to have begun a little while ago, unless one began within the hour already.
+    /// <summary>Sets the world's hunts to have begun a little while ago, unless one began within the hour already.</summary>
+    public static void BeginUnderway(GameCall call)
+    {
         var phase = TreasureHuntFeature.PhaseAt(call, call.Now);
         if (phase.IsHunt && call.Now < phase.HuntStart + TreasureHuntTable.JoinWithin)
             return;
