@@ -2,6 +2,8 @@ using Korvath.Rules.Battles;
 using Korvath.Server.Features.Battles;
 using Korvath.Server.Features.Campaign;
 using Korvath.Server.Features.Tutorials;
+using Korvath.Server.Features.Wonders;
+using Korvath.Server.World.Design.Wonders;
 using Any = Google.Protobuf.WellKnownTypes.Any;
 
 namespace Korvath.Server.Tests.Adversary;
@@ -191,6 +193,52 @@ public sealed class BattleClaims
         Assert.DoesNotContain(read, changed);
         Assert.Equal(changed.Length, changed.Distinct().Count());
     }
+
+    /// <summary>
+    /// The judge fights with the boosts that the server holds for the player: a win that comes a little sooner than
+    /// unboosted soldiers could bring it stands when the Colossus makes the infantry stronger, and one sooner than
+    /// even the boosted fight is still refused.
+    /// </summary>
+    [Fact]
+    public void A_win_that_a_wonder_s_soldier_boost_speeds_up_is_judged_with_that_boost()
+    {
+        using var liar = new Adversary("BronzeAge_TestBattle", debugTools: false);
+        var game = liar.Game;
+        var squad = game.StartUp.Content.OfType<UnitSquadDTO>().First(squad => squad.Amount >= 6);
+        var id = BattleIds.Of(12);
+        // Six soldiers fight long enough for stronger blows to tell.
+        game.Call(Start(game, id, Placed(squad, amount: 6)));
+        var unboosted = Quickest(game, id);
+
+        game.Arrange(call =>
+        {
+            call.AddSlots(SlotType.Capital, 1);
+            call.Gain(WonderTable.BlueprintOf(Colossus), 1);
+            var wonder = call.FindWonder(Colossus)!;
+            (wonder.IsActive, wonder.Level) = (true, WonderTable.MaximumWonderLevel);
+        });
+        var boosted = Quickest(game, id);
+        var tooQuick = TimeSpan.FromSeconds((boosted * WaveJudge.QuickestShare) - 0.5);
+        game.Clock.Advance(tooQuick);
+        Assert.Contains("cannot have been won in", liar.Refused(Complete(game, id, BattleState.Won)));
+
+        // Short of the line that the unboosted fight draws.
+        game.Clock.Advance(TimeSpan.FromSeconds((unboosted * WaveJudge.QuickestShare) - 0.1) - tooQuick);
+        game.Call(Complete(game, id, BattleState.Won));
+        game.Call(Finish(game, id, BattleSignature.DefaultKey));
+        Assert.Equal(PartState.Acquired, PartOf(game));
+    }
+
+    private const string Colossus = "Wonder_BronzeColossus";
+
+    /// <summary>The seconds of the judge's quickest win of the battle's wave as it stands.</summary>
+    private static float Quickest(ServerFixture game, Guid id) =>
+        game.Read(call =>
+        {
+            var outcome = WaveJudge.Fight(call, call.RunningBattle(id.AsUuid()), [])!;
+            Assert.True(outcome.Won);
+            return outcome.Seconds;
+        });
 
     /// <summary>Long enough for any wave of the first region to be won.</summary>
     private static readonly TimeSpan Fighting = TimeSpan.FromSeconds(60);

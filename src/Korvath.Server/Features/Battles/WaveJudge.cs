@@ -1,6 +1,8 @@
 using Korvath.Game.Features.Battles.Simulation;
 using Korvath.Game.Features.Commanders.Abilities;
+using Korvath.Server.Features.Buildings;
 using Korvath.Server.Features.Campaign;
+using Korvath.Server.Features.Wonders;
 using Korvath.Server.World.Design.Towns;
 
 namespace Korvath.Server.Features.Battles;
@@ -93,6 +95,7 @@ public static class WaveJudge
                 enemy.SpawnGrids.Count == 0 || enemy.SpawnGrids.Any(grid => Holds(grid, squad.X, squad.Y)),
                 $"The squad of {squad.Squad.UnitDefinitionId} at ({squad.X}, {squad.Y}) stood outside the set-up area."
             );
+        var boosts = PlayerBoosts(call, enemy);
         HeadlessSquad[] squads =
         [
             .. fought.Select(squad =>
@@ -102,11 +105,11 @@ public static class WaveJudge
                     squad.X,
                     squad.Y,
                     squad.Squad.Amount - squad.DeadAmount,
-                    false
+                    boosts
                 )
             ),
             .. enemy.EnemyUnits.Select(squad =>
-                Squad(call, squad.UnitDefinitionId, squad.X, squad.Y, squad.SquadSize, enemy: true)
+                Squad(call, squad.UnitDefinitionId, squad.X, squad.Y, squad.SquadSize, boosts: null)
             ),
         ];
         var seed = Guid.TryParse(battle.BattleId.Value, out var id) ? MathHelpers.SeedOf(id, battle.Data.Wave) : 1;
@@ -122,7 +125,8 @@ public static class WaveJudge
             battle.BattleId.Value,
             Convert.ToBase64String(battle.Data.ToByteArray()),
             Convert.ToBase64String(enemy.ToByteArray()),
-            string.Join(',', commanders)
+            string.Join(',', commanders),
+            string.Join(',', boosts.Select(boost => FormattableString.Invariant($"{boost.Boost.Id}={boost.Modifier}")))
         );
         return (fingerprint, setUp);
     }
@@ -158,18 +162,97 @@ public static class WaveJudge
     private static bool Holds(SpawnGridDTO grid, int x, int y) =>
         x >= grid.X && x < grid.X + grid.Width && y >= grid.Y && y < grid.Y + grid.Height;
 
-    /// <summary>A squad standing with its footprint's corner on the cell (x, y), the player's with his edge.</summary>
-    private static HeadlessSquad Squad(GameCall call, string unitId, int x, int y, int soldiers, bool enemy)
+    /// <summary>
+    /// The unit-stat boosts that the server holds for the player, each with its modifier as the game resolves it: the
+    /// battlefield's own for his side, those of his standing buildings (the heritage vault's effects among them), and
+    /// those of his wonders that stand in a slot, by each wonder's level. The game adds them to his squads' numbers
+    /// before the fight, and so does the judge, on top of his edge.
+    /// </summary>
+    public static IReadOnlyList<(BoostUnitStatComponentDTO Boost, float Modifier)> PlayerBoosts(
+        GameCall call,
+        BattlefieldDefinitionDTO enemy
+    )
+    {
+        var field = enemy
+            .BoostsDefinitionIds.Select(call.Design.Find<BattlefieldBoostsDefinitionDTO>)
+            .Where(boosts => boosts is { BoostPlayer: true })
+            .SelectMany(boosts => boosts!.Components.Each<BoostUnitStatComponentDTO>())
+            .Select(boost => (Boost: boost, Origin: Origin.None));
+        var buildings = call
+            .State.All<BuildingDTO>()
+            .Where(building => building.IsStanding)
+            .SelectMany(building =>
+                call.DefinitionOf(building)
+                    .Components.Each<BoostUnitStatComponentDTO>()
+                    .Select(boost => (Boost: boost, Origin: call.OriginOf(building)))
+            );
+        var wonders = call.ActiveWonders.SelectMany(active =>
+            active
+                .Definition.Components.Each<BoostUnitStatComponentDTO>()
+                .Select(boost => (Boost: boost, Origin: call.OriginOf(active.Wonder)))
+        );
+        return
+        [
+            .. field
+                .Concat(buildings)
+                .Concat(wonders)
+                .Select(source => (source.Boost, ModifierOf(call, source.Boost, source.Origin))),
+        ];
+    }
+
+    /// <summary>The boost's modifier times the factor of the last case of its change that applies, as the game rounds it.</summary>
+    private static float ModifierOf(GameCall call, BoostUnitStatComponentDTO boost, Origin origin)
+    {
+        var factor = 1f;
+        if (call.Design.Find<DynamicUnitStatChangeDefinitionDTO>(boost.DynamicUnitStatChangeDefinitionId) is { } change)
+            foreach (var mapping in change.Mapping)
+                if (call.Select<DynamicStateChangeDTO>(mapping, origin) is { } applies)
+                    factor = applies.Factor;
+        return (float)Math.Round(factor * boost.Modifier, 3);
+    }
+
+    /// <summary>
+    /// A squad standing with its footprint's corner on the cell (x, y); the player's (<paramref name="boosts"/> not
+    /// null) with his edge and the boosts that fit its unit.
+    /// </summary>
+    private static HeadlessSquad Squad(
+        GameCall call,
+        string unitId,
+        int x,
+        int y,
+        int soldiers,
+        IReadOnlyList<(BoostUnitStatComponentDTO Boost, float Modifier)>? boosts
+    )
     {
         var unit = call.Design.Get<UnitDefinitionDTO>(unitId);
+        var enemy = boosts is null;
         return new(
             enemy,
-            DataOf(unit, enemy ? 1 : PlayerEdge),
+            Boosted(DataOf(unit, enemy ? 1 : PlayerEdge), boosts ?? []),
             SkillsOf(unit),
             TroopSizes.Of(unit.UnitType),
             new(x + unit.Width / 2f, y + unit.Height / 2f),
             soldiers
         );
+    }
+
+    /// <summary>The numbers with every boost that fits the unit: by its definition where the boost names one, else by its type.</summary>
+    private static UnitData Boosted(
+        UnitData raw,
+        IReadOnlyList<(BoostUnitStatComponentDTO Boost, float Modifier)> boosts
+    )
+    {
+        var boosted = new UnitData(raw);
+        foreach (var (boost, modifier) in boosts)
+        {
+            var fits =
+                boost.UnitDefinitionId.Length > 0
+                    ? boost.UnitDefinitionId == raw.DefinitionId
+                    : boost.UnitType.Length == 0 || boost.UnitType == raw.UnitType;
+            if (fits)
+                UnitStatBoosts.Apply(boost.StatDefinitionId, modifier, raw, boosted);
+        }
+        return boosted;
     }
 
     /// <summary>The unit's numbers as the game reads them; hit points and damage times the edge.</summary>

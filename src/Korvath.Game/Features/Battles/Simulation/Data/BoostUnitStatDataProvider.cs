@@ -32,7 +32,7 @@ public sealed class BoostUnitStatDataProvider(
         {
             var entity = entityId == Guid.Empty ? null : entities?.GetProducingEntity(entityId);
             foreach (var boost in components.Where(boost => Fits(boost, raw)))
-                Apply(boost, boost.GetModifier(changes, entity), raw, boosted);
+                Apply(boost.UnitStatDefinition?.DefinitionId, boost.GetModifier(changes, entity), raw, boosted);
         }
         return boosted;
     }
@@ -111,38 +111,10 @@ public sealed class BoostUnitStatDataProvider(
             ? named.DefinitionId == unit.DefinitionId
             : boost.UnitType == "" || boost.UnitType == unit.UnitType;
 
-    private static void Apply(BoostUnitStatComponent boost, float m, UnitData raw, UnitData boosted)
+    private static void Apply(string? statId, float m, UnitData raw, UnitData boosted)
     {
-        switch (boost.UnitStatDefinition?.DefinitionId)
-        {
-            case UnitStats.UnitStatRange:
-                boosted.Range += m * raw.Range;
-                break;
-            case "UnitStat_Damage":
-                boosted.MaxDamage += m * raw.MaxDamage;
-                boosted.MinDamage += m * raw.MinDamage;
-                boosted.CriticalHitDamage += m * raw.CriticalHitDamage;
-                break;
-            case UnitStats.UnitStatMovementSpeed:
-                boosted.Speed += m * raw.Speed;
-                break;
-            case UnitStats.UnitStatCriticalHitChance:
-                boosted.CriticalHitChance += m * raw.CriticalHitChance;
-                break;
-            case UnitStats.UnitStatHitRate:
-                boosted.AttackSpeed = raw.AttackSpeed / (m + 1);
-                break;
-            case UnitStats.UnitStatHitPoints:
-                boosted.Health += m * raw.Health;
-                break;
-            // The projectile's range, not its speed, is what the increment is taken from.
-            case UnitStats.UnitStatProjectileSpeed:
-                boosted.ProjectileSpeed += m * raw.ProjectileRange;
-                break;
-            case var other:
-                CoreLogger.Error(LoggerGame.Game_Definitions, "Boost not implemented for given stat (" + other + ")");
-                break;
-        }
+        if (!UnitStatBoosts.Apply(statId, m, raw, boosted))
+            CoreLogger.Error(LoggerGame.Game_Definitions, "Boost not implemented for given stat (" + statId + ")");
     }
 
     /// <summary>A charge's damage is scaled by the summed modifiers of the last source that has any for the squad.</summary>
