@@ -21,7 +21,7 @@ public sealed class SchemaSetTests
             () => Assert.Equal(1046, Messages.Count()),
             () => Assert.Equal(67, Enumerations.Count()),
             () => Assert.Equal(412, Enumerations.Sum(enumeration => enumeration.Values.Count)),
-            () => Assert.Equal(3302, Fields.Count()),
+            () => Assert.Equal(3303, Fields.Count()),
             () => Assert.Equal(41, Fields.Count(field => field.IsMap))
         );
     }
@@ -51,7 +51,7 @@ public sealed class SchemaSetTests
                         || message.NestedType.Any(nested => nested.Options?.MapEntry != true)
                 ),
             () => Assert.Equal(7, Files.Count(file => file.Name.StartsWith("modules/", StringComparison.Ordinal))),
-            () => Assert.Equal(1780, Fields.Count(field => field.Name.Contains('_'))),
+            () => Assert.Equal(1781, Fields.Count(field => field.Name.Contains('_'))),
             () => Assert.Equal(113, Fields.Count(field => field.Name.Any(char.IsUpper))),
             () => Assert.Equal(1409, Fields.Count(field => field.Name.All(char.IsLower))),
             () => Assert.Equal(3, Fields.Count(f => f.ContainingOneof is not null && f.RealContainingOneof is null)),
@@ -72,9 +72,9 @@ public sealed class SchemaSetTests
         var identifiers = messageFields.Where(field => field.MessageType.FullName == "UUID").ToList();
 
         Assert.Multiple(
-            () => Assert.Equal(463, messageFields.Count(field => field.MessageType.FullName.StartsWith("google."))),
+            () => Assert.Equal(464, messageFields.Count(field => field.MessageType.FullName.StartsWith("google."))),
             () => Assert.Equal(600, messageFields.Count(field => !field.MessageType.FullName.StartsWith("google."))),
-            () => Assert.Equal(283, Count("google.protobuf.Timestamp", repeated: false)),
+            () => Assert.Equal(284, Count("google.protobuf.Timestamp", repeated: false)),
             () => Assert.Equal(41, Count("google.protobuf.Duration", repeated: false)),
             () => Assert.Equal((94, 44), (Count("google.protobuf.Any", true), Count("google.protobuf.Any", false))),
             () => Assert.Equal(1, Count("google.protobuf.Struct", repeated: false)),

@@ -26,7 +26,11 @@ public sealed record EventEndedVO(
     float ReachedThreshold,
     List<IReward> ReceivedRewards,
     bool HasRanking
-) : EventStartedVO(DefinitionId);
+) : EventStartedVO(DefinitionId)
+{
+    /// <summary>The start of the run that ended; unknown for an ending stored before it was told.</summary>
+    public DateTime? RunStartAt { get; init; }
+}
 
 public sealed record EventRankingThresholds(string Id, List<long> Thresholds);
 

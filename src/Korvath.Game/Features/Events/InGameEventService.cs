@@ -61,6 +61,13 @@ public sealed class InGameEventService(
     public void EventEnded(EventEndedVO eventEnded, bool isStartup = false)
     {
         hub.Publish(new InGameEventMessages.InGameEventEnded(eventEnded));
+        // An event started anew in the same reply is told before its old run's end: the new run stays.
+        if (
+            eventEnded.RunStartAt is { } runStart
+            && model.ActiveEvents.TryGetValue(eventEnded.DefinitionId, out var held)
+            && held.StartAt > runStart
+        )
+            return;
         OnEventEnded(eventEnded.DefinitionId);
     }
 

@@ -99,7 +99,12 @@ internal static class Calendar
         {
             call.State.Remove<EventRun>(run.EventId);
             call.State.Get<EventCalendarPlace>().Past.Add(new(run.EventId, run.StartAt));
-            var ended = new EventEndedDTO { DefinitionId = run.EventId, PlayerId = (int)call.Player.Id };
+            var ended = new EventEndedDTO
+            {
+                DefinitionId = run.EventId,
+                PlayerId = (int)call.Player.Id,
+                RunStartAt = run.StartAt.AsTimestamp(),
+            };
             if (ChestEvents.Find(run.EventId) is { } theme)
             {
                 // The moment of the end, for a run that a cheat cut short.

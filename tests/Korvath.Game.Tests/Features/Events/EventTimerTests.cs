@@ -49,6 +49,28 @@ public sealed class EventTimerTests : IDisposable
         Assert.Empty(Events.GetActiveEvents());
     }
 
+    /// <summary>
+    /// An event started again ends its old run in the same reply, and the end is handled after the new run's data:
+    /// only an end of the run held, or of a run the ending does not name, drops it.
+    /// </summary>
+    [Theory]
+    [InlineData(-30, false)]
+    [InlineData(0, true)]
+    [InlineData(null, true)]
+    public void An_ending_drops_the_run_it_names_and_keeps_a_newer_run_of_the_event(int? endedRunStartedIn, bool drops)
+    {
+        Service.UpdateState(Event("again", startIn: 0, endIn: 100));
+
+        Service.EventEnded(
+            new EventEndedVO("again", 0, 1, null, 0, [], false)
+            {
+                RunStartAt = endedRunStartedIn is { } start ? Now.AddSeconds(start) : null,
+            }
+        );
+
+        Assert.Equal(!drops, Events.IsEventActive("again"));
+    }
+
     [Theory]
     [InlineData(30, 50, 30)]
     [InlineData(30, 20, 20)]

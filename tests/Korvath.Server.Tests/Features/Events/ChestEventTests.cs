@@ -244,6 +244,20 @@ public sealed class ChestEventTests : IDisposable
         Assert.Contains("does not run", game.Refused(OpenCall("small", 1)));
     }
 
+    /// <summary>The client takes the new run's data before the old run's end, so the end names the run it ends.</summary>
+    [Fact]
+    public void A_debug_start_of_the_running_event_ends_its_old_run_by_its_start()
+    {
+        Unlock();
+        var started = game.Read(call => call.State.Get<EventRun>(Lanterns.Id).StartAt);
+        game.Clock.Advance(TimeSpan.FromMinutes(5));
+
+        var reply = game.Call(Cheat("StartEvent", Lanterns.Id));
+
+        Assert.Equal(started, reply.One<EventEndedDTO>().RunStartAt.ToDateTime());
+        Assert.Equal(game.Now, reply.One<ChestEventDTO>().StartAt);
+    }
+
     [Theory]
     [InlineData("Event_OasisRoad")]
     [InlineData("Event_Halloween")]

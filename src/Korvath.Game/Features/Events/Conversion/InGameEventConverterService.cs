@@ -83,7 +83,10 @@ public sealed partial class InGameEventConverterService(
                 .GetConvertedRewards(dto.ReceivedRewards)
                 .FindAll(reward => !RewardHelpers.IsChestReward(reward) && !RewardHelpers.IsRewardContainer(reward)),
             dto.HasRanking
-        );
+        )
+        {
+            RunStartAt = dto.RunStartAt?.ToDateTime(),
+        };
 
     public ChestEventVO Convert(ChestEventDTO dto) =>
         new(dto.EventDefinitionId, Time(dto.StartAt), Time(dto.EndAt), dto.EventDay)
