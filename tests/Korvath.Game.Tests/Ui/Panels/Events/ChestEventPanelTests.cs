@@ -1,4 +1,5 @@
 using Google.Protobuf.WellKnownTypes;
+using Korvath.Engine.Assets;
 using Korvath.Game.Features.Events;
 using Korvath.Game.Features.Events.Chests;
 using Korvath.Game.Features.Events.Conversion;
@@ -11,6 +12,9 @@ using Korvath.Game.Ui.Panels.Events.Chests;
 using Korvath.Game.Ui.Panels.Reward;
 using Korvath.Game.Ui.Popups.Events;
 using Korvath.Game.Ui.Widgets;
+using Korvath.Modules.Localization;
+using Korvath.Modules.Localization.Loading;
+using Korvath.Modules.Localization.Tables;
 using Korvath.Modules.Network;
 
 namespace Korvath.Game.Tests.Ui.Panels.Events;
@@ -90,14 +94,24 @@ public sealed class ChestEventPanelTests : IDisposable
     }
 
     /// <summary>
-    /// Ten chests bring ten points: past a step of 8 the bar fills whole before the rewards (the full bar's text, which
-    /// this fixture does not translate), though they land on 2 of the next step; within a step of 20 it shows 10.
+    /// Ten chests bring ten points: past a step of 8 the bar fills that step whole before the rewards, though they land
+    /// on 2 of the next step of 20; within a step of 20 it shows 10.
     /// </summary>
     [Theory]
-    [InlineData(8, "Base.Numbers.ProgressWithIcon")]
+    [InlineData(8, "8/8 done")]
     [InlineData(20, "10/20")]
     public void A_claim_that_reaches_its_step_fills_the_bar_before_the_rewards(long firstStep, string shownAtRewards)
     {
+        BuiltInResources.Current.Register(
+            "Localization/en_DK",
+            () =>
+                LocalizationDataCollection.From([
+                    new("Base.Numbers.Progress", ["{0}/{1}"]),
+                    new("Base.Numbers.ProgressWithIcon", ["{0}/{1} done"]),
+                ])
+        );
+        LocalizationService.Instance.Init(Locale.en_DK, [Locale.en_DK], new KeyedLocalizationLoader());
+        LocalizationService.Instance.Switch(Locale.en_DK);
         game.Get<ISeasonPassService>().UpdateEvent(Pass(firstStep, 20));
         Own(25);
         Open();

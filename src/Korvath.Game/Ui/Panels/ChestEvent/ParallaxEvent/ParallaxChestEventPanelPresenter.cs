@@ -92,7 +92,7 @@ public abstract partial class ParallaxChestEventPanelPresenter : ChestEventPanel
     {
         parallaxEventView.PrepareFor((int)info.Max);
         PrepareUIForChestClaiming();
-        yield return UpdateProgress(true, info.Max, info.Max);
+        yield return UpdateProgress(true, info.Filled, info.Filled);
         if (info.Current <= 0)
             yield return ShowChestRewards(info.EventId, info.ChestVO.Group);
         parallaxEventView.ResetMap();

@@ -34,10 +34,13 @@ public partial class ChestEventPanelPresenter : InGameEventUiPresenter<ChestEven
         long StepMax
     )
     {
-        public long Capped => DidCollectPrize() ? Max : Current;
+        public long Capped => DidCollectPrize() ? Filled : Current;
 
         /// <summary>The purchase reached or passed the end of its step of the pass, whose progress started again.</summary>
         public bool DidCollectPrize() => Before + Gained >= StepMax;
+
+        /// <summary>What the step that the claim completed needed: the full bar shows it, not the next step's.</summary>
+        public long Filled => StepMax > 0 ? StepMax : Max;
     }
 
     [Inject]
@@ -282,7 +285,7 @@ public partial class ChestEventPanelPresenter : InGameEventUiPresenter<ChestEven
     protected virtual IEnumerator ShowChestClaimedFullLoopFlow(EventProgressInfo info)
     {
         PrepareUIForChestClaiming();
-        yield return UpdateEventPassProgress(true, info.Max, info.Max);
+        yield return UpdateEventPassProgress(true, info.Filled, info.Filled);
         yield return ShowChestRewards(info.EventId, info.ChestVO.Group);
         yield return ResetProgressBar(info);
         UpdateUi();

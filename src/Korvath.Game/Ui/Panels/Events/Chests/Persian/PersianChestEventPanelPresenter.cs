@@ -332,7 +332,7 @@ public sealed partial class PersianChestEventPanelPresenter : ChestEventPanelPre
     protected override IEnumerator ShowChestClaimedFullLoopFlow(EventProgressInfo info)
     {
         EnsureDots(info.Max);
-        yield return ShowChestRewardsFlow(info.Max, info.Capped, info.Max, info.Before);
+        yield return ShowChestRewardsFlow(info.Filled, info.Capped, info.Filled, info.Before);
         ResetChestsOnPath();
         if (info.Current == 0)
             yield return ShowChestRewards(info.EventId, info.ChestVO.Group);
