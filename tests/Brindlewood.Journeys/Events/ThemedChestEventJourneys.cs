@@ -44,8 +44,10 @@ public sealed partial class ThemedChestEventJourneys
         OpenAndPicture(game, "CeltsChestEventPanel", "foundry");
 
         var (start, _) = PassProgress(game);
-        Claim(game, "foundry", "CeltsChestEventPanel/Blade", seconds: 0.6f);
+        var waited = Claim(game, "foundry", "CeltsChestEventPanel/Blade", seconds: 0.6f);
         Assert.True(PassProgress(game).Current > start);
+        // The mould fills within a glance, as the other bars do, and the rewards wait for it.
+        Assert.InRange(waited, 0.8, 2);
     }
 
     [Theory]
@@ -166,14 +168,25 @@ public sealed partial class ThemedChestEventJourneys
         game.SkipEventTutorial();
     }
 
-    /// <summary>Buys the cheapest chest, pictures the bar on its way and the step it reached, and takes the rewards.</summary>
-    private static void Claim(Journey game, string name, string scene, float seconds = 0.35f, string chest = "Chest_0")
+    /// <summary>
+    /// Buys the cheapest chest, pictures the bar on its way and the step it reached, and takes the rewards. Gives the
+    /// seconds that the rewards waited for after the click.
+    /// </summary>
+    private static double Claim(
+        Journey game,
+        string name,
+        string scene,
+        float seconds = 0.35f,
+        string chest = "Chest_0"
+    )
     {
         var shown = game.Record<RewardMessages.ShowReceivedRewards>();
+        var clicked = game.Runtime.Time.Elapsed;
         game.Click($"{chest}/ClaimButton");
         game.Run(seconds);
         game.Picture($"{name}-filling");
         game.WaitUntil(() => shown.Count > 0, what: "the chest's rewards");
+        var waited = game.Runtime.Time.Elapsed - clicked;
         // One reward of its own is tapped away, several are taken with the button.
         for (var tap = 0; tap < 12 && game.Sees("RewardPanel"); tap++)
         {
@@ -187,6 +200,7 @@ public sealed partial class ThemedChestEventJourneys
         game.WaitUntil(() => game.Get<InputRestrictionModel>().AreUiObjectsInteractable, what: "the refilled chests");
         game.Picture($"{name}-step-reached");
         game.Find(scene);
+        return waited;
     }
 
     private static (long Current, long Max) PassProgress(Journey game)

@@ -12,7 +12,9 @@ public sealed class CeltsChestEventPanelPresenter : ChestEventPanelPresenter
 
     public CeltsChestEventPanelPresenter() =>
         FillBar = () =>
-            CeltsShaderFillProgressView
-                .Standard()
-                .With<ClipPlayer>(player => (progressBarFullAnim = player).PlaysAutomatically = false);
+            EventPassGrandPrizeView.Glancing(
+                CeltsShaderFillProgressView
+                    .Standard()
+                    .With<ClipPlayer>(player => (progressBarFullAnim = player).PlaysAutomatically = false)
+            );
 }
