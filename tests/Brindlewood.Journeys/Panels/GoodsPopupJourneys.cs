@@ -1,8 +1,11 @@
+using Brindlewood.Journeys.Wonders;
+using Korvath.Engine;
 using Korvath.Engine.Input;
 using Korvath.Game.Features.Buildings;
 using Korvath.Game.Features.Productions;
 using Korvath.Game.Features.Resources;
 using Korvath.Game.Ui.Popups.Goods;
+using Korvath.Server.World.Presets;
 
 namespace Brindlewood.Journeys.Panels;
 
@@ -44,4 +47,68 @@ public sealed class GoodsPopupJourneys
             .First(view => view.Owner.IsActiveInHierarchy && view.Resource.DefinitionId == good.DefinitionId);
         Assert.Equal(game.Amount(good.DefinitionId), entry.Resource.Amount);
     }
+
+    [Fact]
+    public void The_request_filter_takes_a_crate_of_its_size_or_a_whole_collection_and_marks_what_it_took()
+    {
+        using var game = Journey.Start(Preset.Find("BronzeAge_END")!);
+        game.MenuAndWonders();
+        game.Click("RequestsTabButton");
+        game.Click("RequestFilterButton");
+        game.Run(1);
+        game.Picture("goods-popup-filter");
+
+        var crates = Shown(game).Where(entry => Part(entry.Owner, "PackageSize").IsActiveInHierarchy).ToList();
+        Assert.Equal([1, 3, 5], crates.Select(entry => entry.Resource.Amount));
+        Assert.All(crates, entry => Assert.Equal("research_points", entry.Resource.DefinitionId));
+        game.Click(crates[1].ResourceButton.Owner);
+        game.Run(1);
+        Assert.False(game.Sees("GoodsPopup"), "A pick closes the popup.");
+
+        game.Click("RequestFilterButton");
+        game.Run(1);
+        Assert.Equal([false, true, false], Shown(game).Where(crates.Contains).Select(IsMarked));
+
+        game.Click("WonderMaterialsTab");
+        game.Run(1);
+        game.Picture("goods-popup-filter-wonders");
+        var collection = game.Find("GoodsPopup")
+            .GetAllInChildren<GoodsGroupView>()
+            .Last(group => group.Owner.IsActiveInHierarchy);
+        var blueprints = collection
+            .Owner.GetAllInChildren<GoodsResourceView>()
+            .Where(entry => entry.Owner.IsActiveInHierarchy)
+            .Select(entry => entry.Resource)
+            .ToList();
+        Assert.NotEmpty(blueprints);
+        game.Click(Part(collection.Owner, "AddAllButton"));
+        game.Run(1);
+
+        game.Click("RequestFilterButton");
+        game.Click("WonderMaterialsTab");
+        game.Run(1);
+        var marked = Shown(game).Where(IsMarked).Select(entry => entry.Resource).ToList();
+        Assert.Equal(blueprints, marked);
+
+        game.Resize(1024, 576);
+        game.Run(1);
+        game.Picture("goods-popup-filter-wonders-1024x576");
+        game.CheckSizes();
+        game.Click("ResourcesTab");
+        game.Run(1);
+        game.Picture("goods-popup-filter-1024x576");
+        game.CheckSizes();
+    }
+
+    private static List<GoodsResourceView> Shown(Journey game) =>
+        [
+            .. game.Find("GoodsPopup")
+                .GetAllInChildren<GoodsResourceView>()
+                .Where(view => view.Owner.IsActiveInHierarchy),
+        ];
+
+    private static bool IsMarked(GoodsResourceView entry) => Part(entry.Owner, "Selection").IsActiveInHierarchy;
+
+    private static SceneObject Part(SceneObject owner, string name) =>
+        owner.SelfAndDescendants().First(part => part.Name == name);
 }

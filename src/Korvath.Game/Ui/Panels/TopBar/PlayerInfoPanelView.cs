@@ -158,7 +158,7 @@ public sealed partial class PlayerInfoPanelView : UiBehaviour
         goodsView.SetIcon(icons.GetIconById("storage"));
         goodsView.SetAmount(0);
         goodsNameText.Value = Loca.GetResourceTypeName(GoodsType);
-        goodsButton.Clicked += OpenGoods;
+        goodsButton.Clicked += OnGoodsButtonClicked;
         shopButton.Clicked += () => shop.OpenShop(ShopEntryPoint.DefaultShopButton, null);
         WireContextButtons();
     }
@@ -215,7 +215,7 @@ public sealed partial class PlayerInfoPanelView : UiBehaviour
         };
 
     /// <summary>The alliance town's materials are offered to those with access, and shown first in that town.</summary>
-    private void OpenGoods() =>
+    private void OnGoodsButtonClicked() =>
         OpenPopup(
             UiViews.Catalogue.GoodsPopup,
             new GoodsPopupUiData(

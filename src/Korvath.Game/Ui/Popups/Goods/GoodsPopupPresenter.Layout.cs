@@ -1,3 +1,4 @@
+using Korvath.Engine.Drawing;
 using Korvath.Engine.Ui;
 using Korvath.Game.Ui.Kit;
 using Korvath.Game.Ui.Widgets;
@@ -7,6 +8,12 @@ namespace Korvath.Game.Ui.Popups.Goods;
 
 public sealed partial class GoodsPopupPresenter
 {
+    private static readonly Color resourcesHeaderColor = Palette.Trim,
+        researchPointPackagesHeaderColor = Palette.Research,
+        wonderMaterialsHeaderColor = Palette.Edge,
+        allianceCityResourcesHeaderColor = Palette.Trim,
+        allianceCityResearchPointPackagesHeaderColor = Palette.Research;
+
     private DefaultButton closeButton = null!;
     private TabButtonView goodsTab = null!;
     private TabButtonView resourcesTab = null!;

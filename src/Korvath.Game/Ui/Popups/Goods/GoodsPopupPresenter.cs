@@ -1,4 +1,5 @@
 using System.Globalization;
+using Korvath.Engine.Drawing;
 using Korvath.Engine.Injection;
 using Korvath.Engine.Ui;
 using Korvath.Game.Features.Wonders;
@@ -16,7 +17,13 @@ public sealed partial class GoodsPopupPresenter : ResourcesPopupPresenter<GoodsP
     private const string AllianceResource = "alliance_resource";
     private const string AllianceResearchPoint = "alliance_research_point";
 
+    /// <summary>Coins, then food.</summary>
+    private readonly Dictionary<string, ResourceDefinition> goodsDefinitions = [];
+
     private readonly List<GoodsResourceView> researchPointPackageViews = [];
+    private readonly List<GoodsGroupView> wonderBlueprintsGroupViews = [];
+    private GoodsGroupView? wonderMaterialsGroupView;
+    private List<TabMapping> tabMappings = [];
 
     /// <summary>Whether the wonder materials' tab has its groups: they are made when it is first shown.</summary>
     private bool hasWonderMaterials;
@@ -27,82 +34,158 @@ public sealed partial class GoodsPopupPresenter : ResourcesPopupPresenter<GoodsP
     [Inject]
     private readonly WonderDisplayConfiguration wonderDisplay = null!;
 
+    /// <summary>One tab: its button, what it shows while chosen, and the list in that which scrolls.</summary>
+    public sealed record TabMapping(
+        GoodsPopupTab TabType,
+        SceneObject TabContent,
+        TabButtonView TabButtonView,
+        SceneObject Content,
+        ScrollView? ScrollRect
+    );
+
     private ComponentPool<GoodsGroupView> WonderGroups => field ??= new(wonderGroupInstance);
 
     protected override DefaultButton CloseButton => closeButton;
     protected override GoodsGroupView GroupTemplate => dynamicGoodsGroupInstance;
+
+    protected override IEnumerable<ScrollView> ScrollViews =>
+        tabMappings.Select(mapping => mapping.ScrollRect).OfType<ScrollView>();
 
     protected override List<ResourceDefinition> GetResourceDefinitions() => [.. Resources.GetAllDefinitions()];
 
     protected override void OnLoaded()
     {
         base.OnLoaded();
-        goodsTab.OnClick += _ => SelectTab(GoodsPopupTab.Goods);
-        resourcesTab.OnClick += _ => SelectTab(GoodsPopupTab.Resources);
-        wonderMaterialsTab.OnClick += _ => SelectTab(GoodsPopupTab.WonderMaterials);
-        allianceCityTab.OnClick += _ => SelectTab(GoodsPopupTab.AllianceCity);
+        InitializeTabs();
         var definitions = GetResourceDefinitions();
+        InitializeResources(definitions);
+        CreateResourcesViews();
         CreateAllianceResourceTypeViews(definitions);
-        var basics = new[] { "coins", "food" }
-            .Select(id => definitions.Find(definition => definition.DefinitionId == id))
-            .OfType<ResourceDefinition>();
-        resourcesGroupView.OnGoodIconClicked = OnGoodIconClicked;
-        GoodsResourceViewsCache.AddRange(
-            resourcesGroupView.Initialize(Loca.GetText("Base.Generic.Resource", 2), basics)
-        );
-        researchPointPackageGroupView.OnGoodIconClicked = OnGoodIconClicked;
-        researchPointPackageViews.AddRange(
-            researchPointPackageGroupView.InitializeResearchPointPackageGroup(
-                Loca.GetResourceName(ResearchPoints, 0),
-                Definitions.GetOrCreate<ResourceDefinition>(ResearchPoints),
-                Definitions.Constants.WondersConstants.CrateResearchPointAmounts
-            )
-        );
     }
 
     protected override void OnSetInitialData()
     {
         base.OnSetInitialData();
-        resourcesTab.Owner.SetActive(UiData.ShowResourcesTab);
-        wonderMaterialsTab.Owner.SetActive(UiData.ShowWonderMaterialsTab);
-        allianceCityTab.Owner.SetActive(UiData.ShowAllianceCityMaterialsTab);
-        foreach (var entry in GoodsResourceViewsCache.Concat(researchPointPackageViews))
-            ShowSelection(entry);
-        SelectTab(
-            UiData.SelectedTab switch
-            {
-                GoodsPopupTab.Resources when UiData.ShowResourcesTab => GoodsPopupTab.Resources,
-                GoodsPopupTab.WonderMaterials when UiData.ShowWonderMaterialsTab => GoodsPopupTab.WonderMaterials,
-                GoodsPopupTab.AllianceCity when UiData.ShowAllianceCityMaterialsTab => GoodsPopupTab.AllianceCity,
-                _ => GoodsPopupTab.Goods,
-            }
-        );
+        UpdateTabs();
+        SelectTab(UiData.SelectedTab);
+        ToggleFilterButtons();
     }
 
     protected override void OnOpening() => Hub.Publish(new Graphics.BlurMessages.ToggleBlur(true));
 
     protected override void OnClosing() => Hub.Publish(new Graphics.BlurMessages.ToggleBlur(false));
 
+    protected override void OnUnloaded()
+    {
+        base.OnUnloaded();
+        foreach (var mapping in tabMappings)
+            mapping.TabButtonView.OnClick -= SelectTab;
+    }
+
     protected override void OnGoodIconClicked(List<ResourceVO> goods, SceneObject clickPosition) =>
         UiData.OnResourceClicked?.Invoke(goods, clickPosition);
 
-    private void ShowSelection(GoodsResourceView entry) =>
-        entry.SetSelected(
-            UiData.SelectedResources.Exists(selected => selected.DefinitionId == entry.Resource.DefinitionId)
-        );
+    /// <summary>Every entry shows what the player holds; a crate its size beside that, and the opener's choice is marked.</summary>
+    protected override void UpdateGoodsResourceViews()
+    {
+        base.UpdateGoodsResourceViews();
+        UpdateResearchPointPackageViews();
+        foreach (var entry in GoodsResourceViewsCache.Concat(researchPointPackageViews))
+            entry.SetActiveSearch(UiData.SelectedResources.Contains(entry.Resource));
+    }
 
+    private void InitializeTabs()
+    {
+        tabMappings =
+        [
+            Mapping(GoodsPopupTab.Goods, goodsTab, goodsContent),
+            Mapping(GoodsPopupTab.Resources, resourcesTab, resourcesContent),
+            Mapping(GoodsPopupTab.WonderMaterials, wonderMaterialsTab, wonderMaterialsContent),
+            Mapping(GoodsPopupTab.AllianceCity, allianceCityTab, allianceCityContent),
+        ];
+        foreach (var mapping in tabMappings)
+            mapping.TabButtonView.OnClick += SelectTab;
+    }
+
+    private static TabMapping Mapping(GoodsPopupTab tab, TabButtonView button, SceneObject content) =>
+        new(tab, content, button, content, content.Get<ScrollView>());
+
+    private void UpdateTabs()
+    {
+        ShowTabButton(GoodsPopupTab.Resources, UiData.ShowResourcesTab);
+        ShowTabButton(GoodsPopupTab.WonderMaterials, UiData.ShowWonderMaterialsTab);
+        ShowTabButton(GoodsPopupTab.AllianceCity, UiData.ShowAllianceCityMaterialsTab);
+    }
+
+    private void ShowTabButton(GoodsPopupTab tab, bool show) =>
+        tabMappings.Find(mapping => mapping.TabType == tab)?.TabButtonView.Owner.SetActive(show);
+
+    private void SelectTab(TabButtonView button)
+    {
+        if (tabMappings.Find(mapping => mapping.TabButtonView == button) is { } mapping)
+            SelectTab(mapping.TabType);
+    }
+
+    /// <summary>Shows the tab's content even when its button is hidden: an opener may lead straight to it.</summary>
     private void SelectTab(GoodsPopupTab tab)
     {
         if (tab == GoodsPopupTab.WonderMaterials && !hasWonderMaterials)
             CreateWonderMaterialsViews(GetResourceDefinitions());
-        goodsTab.SetSelected(tab == GoodsPopupTab.Goods);
-        resourcesTab.SetSelected(tab == GoodsPopupTab.Resources);
-        wonderMaterialsTab.SetSelected(tab == GoodsPopupTab.WonderMaterials);
-        goodsContent.SetActive(tab == GoodsPopupTab.Goods);
-        resourcesContent.SetActive(tab == GoodsPopupTab.Resources);
-        wonderMaterialsContent.SetActive(tab == GoodsPopupTab.WonderMaterials);
-        allianceCityTab.SetSelected(tab == GoodsPopupTab.AllianceCity);
-        allianceCityContent.SetActive(tab == GoodsPopupTab.AllianceCity);
+        foreach (var mapping in tabMappings)
+        {
+            var selected = mapping.TabType == tab;
+            mapping.TabButtonView.SetSelected(selected);
+            mapping.TabContent.SetActive(selected);
+        }
+    }
+
+    /// <summary>The add-all buttons of the wonder groups serve an opener that filters by a whole collection.</summary>
+    private void ToggleFilterButtons()
+    {
+        wonderMaterialsGroupView?.ShowFilterAllButton(UiData.ShowFilterAllButton);
+        foreach (var group in wonderBlueprintsGroupViews)
+            group.ShowFilterAllButton(UiData.ShowFilterAllButton);
+    }
+
+    private void InitializeResources(List<ResourceDefinition> definitions)
+    {
+        foreach (var id in (string[])["coins", "food"])
+            if (definitions.Find(definition => definition.DefinitionId == id) is { } definition)
+                goodsDefinitions[id] = definition;
+    }
+
+    private void CreateResourcesViews()
+    {
+        resourcesGroupView.OnGoodIconClicked = OnGoodIconClicked;
+        GoodsResourceViewsCache.AddRange(
+            resourcesGroupView.Initialize(
+                Loca.GetText("Base.Generic.Resource", 2),
+                resourcesHeaderColor,
+                goodsDefinitions.Values,
+                fixedEntries: true
+            )
+        );
+        researchPointPackageGroupView.OnGoodIconClicked = OnGoodIconClicked;
+        researchPointPackageViews.AddRange(
+            researchPointPackageGroupView.InitializeResearchPointPackageGroup(
+                Loca.GetResourceName(ResearchPoints, 0),
+                researchPointPackagesHeaderColor,
+                Definitions.GetOrCreate<ResourceDefinition>(ResearchPoints),
+                Definitions.Constants.WondersConstants.CrateResearchPointAmounts
+            )
+        );
+    }
+
+    /// <summary>A crate shows the points that the player holds, and hands over a crate of its size when tapped.</summary>
+    private void UpdateResearchPointPackageViews()
+    {
+        var sizes = Definitions.Constants.WondersConstants.CrateResearchPointAmounts;
+        var held = Resources.GetResource(ResearchPoints);
+        foreach (var (entry, size) in researchPointPackageViews.Zip(sizes))
+        {
+            entry.SetResource(held);
+            entry.SetPackageResource(held with { Amount = size });
+        }
     }
 
     /// <summary>The alliance town's resources, and its research points, each in a group of its own by their order.</summary>
@@ -120,12 +203,15 @@ public sealed partial class GoodsPopupPresenter : ResourcesPopupPresenter<GoodsP
         {
             var isResearch = byType.Key == AllianceResearchPoint;
             var group = isResearch ? allianceCityResearchPointsGroupView : allianceCityResourceGroupView;
-            var header = isResearch
-                ? "Base.WorldWondersOverviewPanel.AllianceResearchPointsHeader"
-                : "Base.WorldWondersOverviewPanel.AllianceResourceHeader";
+            var (header, color) = isResearch
+                ? (
+                    "Base.WorldWondersOverviewPanel.AllianceResearchPointsHeader",
+                    allianceCityResearchPointPackagesHeaderColor
+                )
+                : ("Base.WorldWondersOverviewPanel.AllianceResourceHeader", allianceCityResourcesHeaderColor);
             group.Owner.SetActive(true);
             GoodsResourceViewsCache.AddRange(
-                group.Initialize(Loca.GetText(header, 0), byType.OrderBy(definition => definition.Order))
+                group.Initialize(Loca.GetText(header, 0), color, byType.OrderBy(definition => definition.Order))
             );
         }
     }
@@ -137,12 +223,10 @@ public sealed partial class GoodsPopupPresenter : ResourcesPopupPresenter<GoodsP
     private void CreateWonderMaterialsViews(List<ResourceDefinition> definitions)
     {
         hasWonderMaterials = true;
-        var made = GoodsResourceViewsCache.Count;
         CreateWonderMaterialsView(InitializeWonderMaterials(definitions));
         CreateWonderMaterialBlueprintsViews(InitializeWonderCollectionBlueprints());
         UpdateGoodsResourceViews();
-        foreach (var entry in GoodsResourceViewsCache.Skip(made))
-            ShowSelection(entry);
+        ToggleFilterButtons();
     }
 
     private static List<ResourceDefinition> InitializeWonderMaterials(List<ResourceDefinition> definitions) =>
@@ -173,7 +257,11 @@ public sealed partial class GoodsPopupPresenter : ResourcesPopupPresenter<GoodsP
         ];
 
     private void CreateWonderMaterialsView(List<ResourceDefinition> materials) =>
-        AddWonderGroup(Loca.GetText("Base.WorldWondersOverviewPanel.MaterialsTabHeader", 0), materials, null);
+        wonderMaterialsGroupView = AddWonderGroup(
+            Loca.GetText("Base.WorldWondersOverviewPanel.MaterialsTabHeader", 0),
+            materials,
+            wonderMaterialsHeaderColor
+        );
 
     private void CreateWonderMaterialBlueprintsViews(
         List<(string CollectionId, List<ResourceDefinition> Blueprints)> collections
@@ -185,14 +273,17 @@ public sealed partial class GoodsPopupPresenter : ResourcesPopupPresenter<GoodsP
                 .CollectionConfigurations.Where(entry => entry.CollectionId == collectionId)
                 .Select(entry => (Color?)entry.BaseColor)
                 .FirstOrDefault();
-            AddWonderGroup(Loca.GetWonderCollectionName(collectionId), blueprints, color);
+            wonderBlueprintsGroupViews.Add(
+                AddWonderGroup(Loca.GetWonderCollectionName(collectionId), blueprints, color)
+            );
         }
     }
 
-    private void AddWonderGroup(string name, IEnumerable<ResourceDefinition> entries, Color? color)
+    private GoodsGroupView AddWonderGroup(string name, IEnumerable<ResourceDefinition> entries, Color? color)
     {
         var group = WonderGroups.Append();
         group.OnGoodIconClicked = OnGoodIconClicked;
-        GoodsResourceViewsCache.AddRange(group.Initialize(name, entries, color).Except(GoodsResourceViewsCache));
+        GoodsResourceViewsCache.AddRange(group.Initialize(name, color, entries).Except(GoodsResourceViewsCache));
+        return group;
     }
 }

@@ -12,13 +12,21 @@ public sealed class GoodsResourceView : UiBehaviour
 {
     private ResourceView resourceView = null!;
     private DefaultButton resourceButton = null!;
-    private SceneObject selection = null!;
+    private SceneObject selection = null!,
+        packageChip = null!;
+    private Text packageText = null!;
 
+    /// <summary>What a tap hands over: the good with the amount shown, or a package of the size on its chip.</summary>
     public ResourceVO Resource { get; private set; }
     public DefaultButton ResourceButton => resourceButton;
     public Action<List<ResourceVO>, SceneObject>? OnClicked { get; set; }
 
-    public void SetGoods(ResourceVO resource) => SetResource(resource);
+    public void SetGoods(ResourceVO resource)
+    {
+        ShowFace(true);
+        packageChip.SetActive(false);
+        SetResource(resource);
+    }
 
     public void SetResource(ResourceVO resource)
     {
@@ -27,14 +35,44 @@ public sealed class GoodsResourceView : UiBehaviour
         resourceView.SetSufficient(resource.Amount > 0);
     }
 
-    public void SetSelected(bool isSelected) => selection.SetActive(isSelected);
+    /// <summary>
+    /// Makes a package of the resource what the entry stands for: the amount shown stays the player's holding, and the
+    /// package's size shows as a count beside it.
+    /// </summary>
+    public void SetPackageResource(ResourceVO package)
+    {
+        Resource = package;
+        packageText.Value = NumberLocalization.ToStackCount(package.Amount);
+        packageChip.SetActive(true);
+    }
+
+    /// <summary>Keeps the entry's place in its row with nothing in it.</summary>
+    public void SetEmpty() => ShowFace(false);
+
+    public void SetActiveSearch(bool isActive) => selection.SetActive(isActive);
 
     protected override Element Layout() =>
-        Stack(Highlight(out selection), ResourceView.Medium.Ref(out resourceView))
+        Stack(
+                Highlight(out selection),
+                ResourceView.Medium.Ref(out resourceView),
+                Chip(Hue.Blue, Value(out packageText))
+                    .Ref(out packageChip, "PackageSize")
+                    .Straddling(Align.TopRight)
+                    .Hidden()
+            )
             .Pad(Space.Small)
             .On(Surfaces.Card)
             .Clickable(out resourceButton)
-            .Exactly((float)Extent.Small, (float)Extent.Tiny);
+            .With<LayoutElement>(size => size.MinWidth = (float)Extent.Small)
+            .HugWidth()
+            .Exactly(height: (float)Extent.Tiny);
+
+    private void ShowFace(bool show)
+    {
+        resourceView.Owner.SetActive(show);
+        resourceButton.Owner.Require<Image>().Enabled = show;
+        resourceButton.Interactable = show;
+    }
 
     protected override void OnEnabled()
     {

@@ -1,7 +1,9 @@
+using Korvath.Engine.Drawing;
 using Korvath.Engine.Injection;
 using Korvath.Engine.Ui;
 using Korvath.Game.Features.TradingCultures;
 using Korvath.Game.Features.TradingCultures.Cultures;
+using Korvath.Game.Ui.Display;
 using Korvath.Game.Ui.Widgets;
 using Korvath.Modules.Pools;
 
@@ -15,6 +17,14 @@ public abstract class ResourcesPopupPresenter<T> : UiPresenter<T>
     where T : IUiData
 {
     private const string Good = "good";
+
+    /// <summary>The goods of each city by age, the ages in their order.</summary>
+    private readonly Dictionary<
+        string,
+        Dictionary<string, List<ResourceDefinition>>
+    > resourceDefinitionsPerCityAndPerAge = [];
+
+    private readonly Dictionary<string, List<ResourceDefinition>> resourceDefinitionsPerTradingCulture = [];
 
     [Inject]
     protected IResourcesDataProvider Resources { get; private set; } = null!;
@@ -31,12 +41,25 @@ public abstract class ResourcesPopupPresenter<T> : UiPresenter<T>
     [Inject]
     private readonly ITradingCultureDataProvider tradingCultures = null!;
 
+    [Inject]
+    private readonly AgeDisplayConfiguration ageDisplay = null!;
+
+    [Inject]
+    private readonly CityDisplayConfiguration cityDisplay = null!;
+
+    [Inject]
+    private readonly TradingCultureDisplayConfigurations cultureDisplay = null!;
+
     private ComponentPool<GoodsGroupView>? groups;
+    private bool scrolledToStart;
 
     protected List<GoodsResourceView> GoodsResourceViewsCache { get; } = [];
 
     protected abstract DefaultButton CloseButton { get; }
     protected abstract GoodsGroupView GroupTemplate { get; }
+
+    /// <summary>The lists that open at <see cref="GetInitialVerticalNormalizedPosition"/> the first time.</summary>
+    protected virtual IEnumerable<ScrollView> ScrollViews => [];
 
     private ComponentPool<GoodsGroupView> Groups => groups ??= new(GroupTemplate);
 
@@ -48,6 +71,9 @@ public abstract class ResourcesPopupPresenter<T> : UiPresenter<T>
 
     protected virtual void OnGoodIconClicked(List<ResourceVO> goods, SceneObject clickPosition) { }
 
+    /// <summary>Where the lists stand when first shown: 1 is the top, 0 the bottom.</summary>
+    protected virtual float GetInitialVerticalNormalizedPosition() => 1;
+
     protected virtual void UpdateGoodsResourceViews()
     {
         foreach (var entry in GoodsResourceViewsCache.Where(entry => entry.Resource.Definition is not null))
@@ -56,23 +82,21 @@ public abstract class ResourcesPopupPresenter<T> : UiPresenter<T>
 
     protected override void OnLoaded()
     {
-        Hub.Subscribe<UnlockRewardMessages.CityUnlocked>(
-            message => CreateGroups(message.CityDefinition.DefinitionId),
-            this
-        );
+        Hub.Subscribe<UnlockRewardMessages.CityUnlocked>(OnCityUnlocked, this);
         CloseButton.Clicked += Close;
-        foreach (var city in GetCities())
-            CreateGroups(city.DefinitionId);
-        foreach (var culture in GetTradingCultures())
-        {
-            var cultureId = culture.TradingCultureDefinition.DefinitionId;
-            // A culture that trades none of the city's goods has nothing to show here.
-            if (GoodsOf(cultureId) is [_, ..] goods)
-                AddGroup(Loca.GetTradingCultureName(cultureId), goods);
-        }
+        InitializeResourceDefinitions();
     }
 
     protected override void OnSetInitialData() => UpdateGoodsResourceViews();
+
+    protected override void OnOpened()
+    {
+        if (scrolledToStart)
+            return;
+        scrolledToStart = true;
+        foreach (var scroll in ScrollViews)
+            scroll.VerticalNormalizedPosition = GetInitialVerticalNormalizedPosition();
+    }
 
     protected override void OnUnloaded()
     {
@@ -80,34 +104,90 @@ public abstract class ResourcesPopupPresenter<T> : UiPresenter<T>
         CloseButton.ClearClickListeners();
     }
 
-    private void CreateGroups(string cityId)
+    /// <summary>A city unlocked while the popup is loaded gets its groups after those already there.</summary>
+    private void OnCityUnlocked(UnlockRewardMessages.CityUnlocked message)
     {
-        var goods = GoodsOf(cityId);
-        var ages = Definitions.GetAll<AgeDefinition>().OrderBy(age => age.Order).ToList();
-        if (cityId != CityDefinition.CapitalId)
-        {
-            AddGroup(Loca.GetCityName(cityId), goods);
-            return;
-        }
-
-        foreach (var age in ages)
-            if (goods.Where(good => good.Age == age.DefinitionId).ToList() is [_, ..] ofAge)
-                AddGroup(Loca.GetAgeName(age.DefinitionId), ofAge);
+        var cityId = message.CityDefinition.DefinitionId;
+        InsertGoodsToCache(cityId);
+        CreateGoodsPopupView(cityId);
     }
 
+    private void InitializeResourceDefinitions()
+    {
+        foreach (var city in GetCities())
+        {
+            InsertGoodsToCache(city.DefinitionId);
+            CreateGoodsPopupView(city.DefinitionId);
+        }
+        foreach (var culture in GetTradingCultures())
+        {
+            var cultureId = culture.TradingCultureDefinition.DefinitionId;
+            InsertTradingCultureGoodsToCache(cultureId);
+            CreateTradingCultureGoodsPopupView(cultureId);
+        }
+    }
+
+    private void InsertGoodsToCache(string cityDefinitionId)
+    {
+        var ages = Definitions.GetAll<AgeDefinition>().OrderBy(age => age.Order);
+        var goods = GoodsOf(cityDefinitionId);
+        resourceDefinitionsPerCityAndPerAge[cityDefinitionId] = ages.Select(age =>
+                (age.DefinitionId, Goods: goods.FindAll(good => good.Age == age.DefinitionId))
+            )
+            .Where(age => age.Goods.Count > 0)
+            .ToDictionary(age => age.DefinitionId, age => age.Goods);
+    }
+
+    /// <summary>The capital shows a group for each age that has goods; any other city one group of all of its own.</summary>
+    private void CreateGoodsPopupView(string cityDefinitionId)
+    {
+        var byAge = resourceDefinitionsPerCityAndPerAge[cityDefinitionId];
+        if (cityDefinitionId != CityDefinition.CapitalId)
+        {
+            InitializeGoodsPopupView(cityDefinitionId, [.. byAge.Values.SelectMany(goods => goods)], true);
+            return;
+        }
+        foreach (var (ageId, goods) in byAge)
+            InitializeGoodsPopupView(ageId, goods, false);
+    }
+
+    private void InitializeGoodsPopupView(string id, List<ResourceDefinition> goods, bool forPartnerCity)
+    {
+        var (name, color) = forPartnerCity
+            ? (Loca.GetCityName(id), cityDisplay.GetCityConfig(id).Color)
+            : (Loca.GetAgeName(id), ageDisplay.GetAgeConfig(id).Color);
+        AddGroup(name, color, goods);
+    }
+
+    private void InsertTradingCultureGoodsToCache(string tradingCultureDefinitionId) =>
+        resourceDefinitionsPerTradingCulture[tradingCultureDefinitionId] = GoodsOf(tradingCultureDefinitionId);
+
+    private void CreateTradingCultureGoodsPopupView(string tradingCultureDefinitionId) =>
+        InitializeTradingCultureGoodsPopupView(
+            tradingCultureDefinitionId,
+            resourceDefinitionsPerTradingCulture[tradingCultureDefinitionId]
+        );
+
+    private void InitializeTradingCultureGoodsPopupView(string id, List<ResourceDefinition> goods) =>
+        AddGroup(Loca.GetTradingCultureName(id), cultureDisplay.GetConfig(id).Color, goods);
+
+    /// <summary>The goods of a city or culture, each once, in the order that the design lists them.</summary>
     private List<ResourceDefinition> GoodsOf(string cityOrCultureId) =>
         [
             .. GetResourceDefinitions()
                 .Where(definition => definition.ResourceType == Good && definition.Cities.Contains(cityOrCultureId))
-                .DistinctBy(definition => definition.DefinitionId)
-                .OrderBy(definition => Definitions.GetOrCreate<AgeDefinition>(definition.Age).Order)
-                .ThenBy(definition => definition.Order),
+                .DistinctBy(definition => definition.DefinitionId),
         ];
 
-    private void AddGroup(string name, List<ResourceDefinition> goods)
+    private void AddGroup(string name, Color color, List<ResourceDefinition> goods)
     {
         var group = Groups.Append();
         group.OnGoodIconClicked = OnGoodIconClicked;
-        GoodsResourceViewsCache.AddRange(group.Initialize(name, goods).Except(GoodsResourceViewsCache));
+        var sorted = goods
+            .OrderBy(good => Definitions.GetOrCreate<AgeDefinition>(good.Age).Order)
+            .ThenBy(good => good.Order);
+        GoodsResourceViewsCache.AddRange(
+            group.Initialize(name, color, sorted, fixedEntries: true).Except(GoodsResourceViewsCache)
+        );
     }
 }

@@ -139,7 +139,7 @@ public sealed class TradingGoodsSelectionPopupPresenter : ResourcesPopupPresente
     private void SetFilterActive(string definitionId)
     {
         foreach (var entry in GoodsResourceViewsCache)
-            entry.SetSelected(entry.Resource.DefinitionId == definitionId);
+            entry.SetActiveSearch(entry.Resource.DefinitionId == definitionId);
     }
 
     private void FilterByGood(ResourceVO good, SceneObject position)

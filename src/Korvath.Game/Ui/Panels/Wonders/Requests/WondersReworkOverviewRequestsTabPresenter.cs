@@ -157,7 +157,7 @@ public sealed class WondersReworkOverviewRequestsTabPresenter : UiBehaviour
         contributionHelpCloseButton.Clicked += HideHelpTooltip;
         HideHelpTooltip();
 
-        requestFilterButton.Clicked += OpenResourceFilter;
+        requestFilterButton.Clicked += OnRequestFilterButton;
         filterButtonView.CancelFilter += CancelFilter;
         foreach (var toggle in Toggles)
             toggle.ValueChanged += OnToggleChanged;
@@ -185,7 +185,7 @@ public sealed class WondersReworkOverviewRequestsTabPresenter : UiBehaviour
         HideHelpTooltip();
         contributionLimitButton.Clicked -= ShowHelpTooltip;
         contributionHelpCloseButton.Clicked -= HideHelpTooltip;
-        requestFilterButton.Clicked -= OpenResourceFilter;
+        requestFilterButton.Clicked -= OnRequestFilterButton;
         filterButtonView.CancelFilter -= CancelFilter;
         foreach (var toggle in Toggles)
             toggle.ValueChanged -= OnToggleChanged;
@@ -403,7 +403,7 @@ public sealed class WondersReworkOverviewRequestsTabPresenter : UiBehaviour
             );
     }
 
-    private void OpenResourceFilter() =>
+    private void OnRequestFilterButton() =>
         uiService.OpenUi(
             UiViews.Catalogue.GoodsPopup,
             UiLayers.Popups,
