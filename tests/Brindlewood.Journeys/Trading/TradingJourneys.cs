@@ -315,3 +315,67 @@ public sealed class StallJourneys
         game.Picture($"trading-premium-stall-bought-{width}");
     }
 }
+
+public sealed class MarketJourneys
+{
+    /// <summary>
+    /// One of the world's traders' offers is bought in the market for tokens; he becomes a partner, whose town is
+    /// visited from the relations, and the way back leads to trading again. A restart shows what the server holds.
+    /// </summary>
+    [Fact]
+    public void A_traders_offer_is_bought_in_the_market_and_his_town_visited_from_the_relations()
+    {
+        using var game = Journey.Start(TradingSteps.MinoanEraEnd);
+        game.OpenTrading();
+        game.Click("GlobalOffersTabView");
+        game.Settle();
+        var tokens = game.Amount(TradeRules.Tokens);
+        var listed = game.Get<ITradingDataProvider>()
+            .GetGlobalOffers()!
+            .First(listed =>
+                listed.TradePartner is { PlayerId: > 0 } partner
+                && partner.PlayerId != game.PlayerId
+                && game.Get<ITradingDataProvider>()
+                    .ConvertResourceAmountToTradeTokensWithDiscount(listed.Offer.Resource, partner)
+                    .Amount <= tokens
+            );
+        var (offer, trader) = (listed.Offer, listed.TradePartner!);
+        var goods = game.Amount(offer.Resource.DefinitionId);
+        var row = game.OfferRow(offer.OfferId);
+        game.Picture("trading-market-trader");
+        game.Click(row.Owner.GetInChildren<TradingCollectGlobalOfferView>()!.AcceptButton.Owner);
+        game.Settle();
+        var (gotGoods, paid) = (game.Amount(offer.Resource.DefinitionId), game.Amount(TradeRules.Tokens));
+        Assert.True(gotGoods >= goods + offer.Resource.Amount, "The trader's goods did not come.");
+        Assert.True(paid < tokens, "The trader's goods cost no tokens.");
+        game.Run(3);
+        game.Picture("trading-market-bought");
+
+        game.Restart();
+        Assert.Equal((gotGoods, paid), (game.Amount(offer.Resource.DefinitionId), game.Amount(TradeRules.Tokens)));
+        game.OpenTrading();
+        game.Click("GlobalOffersTabView");
+        game.Settle();
+        Assert.Null(game.Get<ITradingDataProvider>().GetGlobalOffer(offer.OfferId));
+        game.Click("TradeRelationsTabView");
+        game.Settle();
+        game.Picture("trading-relations-trader");
+        var partner = Assert.Single(game.Get<ITradingDataProvider>().GetTradePartners()!);
+        Assert.Equal((trader.PlayerId, 1), (partner.PlayerId, partner.TradeCount));
+        var card = game.Find("TradingPanel")
+            .GetAllInChildren<TradingRelationItemView>()
+            .Single(view => view.Owner.IsActiveInHierarchy);
+        game.Click(card.Owner.GetAllInChildren<Korvath.Game.Ui.Widgets.DefaultButton>().Last().Owner);
+        game.Run(0.5f);
+        game.Picture("trading-relations-popover");
+        game.PressVisit();
+        game.Picture("trading-relations-visit");
+        game.LeaveTheVisit();
+        game.WaitUntil(() => game.Sees("TradingPanel"), what: "trading again after the visit");
+        game.Settle();
+        game.Picture("trading-after-visit");
+        game.Click("TradeRelationsTabView");
+        game.Settle();
+        Assert.True(game.Sees(trader.Name), "Trading came back without the partner.");
+    }
+}
