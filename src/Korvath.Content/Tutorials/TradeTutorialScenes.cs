@@ -40,8 +40,7 @@ public static class TradeTutorialScenes
             .Then(new ClearWhitelistsStep { ClearUiElementsWhitelist = true })
             .Then(new WaitForTutorialElementStep { Key = HudItems.TradeButton })
             .Allow(HudItems.TradeButton)
-            // Among the menu's many buttons a hand would lie over a neighbour's name: the line names the button.
-            .Say("OpenTrade")
+            .Say("OpenTrade", HudItems.TradeButton)
             .Then(new WaitForUiPanelOpenCloseStep { UiTemplate = UiViews.Catalogue.TradingPanel, WaitForOpen = true })
             .Then(new ClearWhitelistsStep { ClearUiElementsWhitelist = true })
             .Hush()
@@ -80,6 +79,7 @@ public static class TradeTutorialScenes
             .Then(new ClearWhitelistsStep { ClearUiElementsWhitelist = true })
             .Hush()
             .Then(new FakeAcceptTradeStep())
+            .Then(new WaitForTradeAcceptedStep())
             .Then(new CreateTradeTutorialContinueFromStep { SaveKey = CollectOffer })
             .Then(new WaitForTutorialElementStep { Key = FirstCollect })
             .Allow(FirstCollect)

@@ -49,13 +49,6 @@ public sealed class TradeTutorialJourneys
         var tutorials = game.Get<ITutorialDataProvider>();
         var tokens = game.Amount(TradeRules.Tokens);
         var newcomer = new Newcomer(game, "tutorial-trade", checksSizes: true);
-        var service = game.Get<ITutorialService>();
-        newcomer.Follow(until: () =>
-            service.CurrentTutorialStep is WaitForUiPanelOpenCloseStep { WaitForOpen: true } wait
-            && wait.UiTemplate == UiViews.Catalogue.TradingPanel
-        );
-        // The guide names the menu's Trade button without pointing at it.
-        game.Click("TradeButton");
         newcomer.Follow(until: () => tutorials.IsTutorialFinished(TutorialKeys.CreateTradeTutorial));
         Assert.True(game.Amount(TradeRules.Tokens) > tokens, "The tutorial's offer paid no tokens.");
         Assert.True(game.Get<ITradingDataProvider>().HasCooldown(game.Slot(0)), "The trader did not rest.");

@@ -1,3 +1,4 @@
+using System.Collections;
 using Google.Protobuf.WellKnownTypes;
 using Korvath.Game.Features.Boosts;
 using Korvath.Game.Features.Boosts.Components;
@@ -9,6 +10,7 @@ using Korvath.Game.Features.Workers;
 using Korvath.Game.Ui;
 using Korvath.Generated.Network;
 using Korvath.Modules.Alerts;
+using Korvath.Modules.Coroutines;
 using Korvath.Modules.Network;
 using Korvath.Modules.Timing;
 using Korvath.Modules.Values;
@@ -32,7 +34,8 @@ public sealed class TradingService(
     ITutorialDataProvider tutorials,
     IResourcesDataProvider resourceData,
     ILimitDataProvider limits,
-    IBoostDataProvider boosts
+    IBoostDataProvider boosts,
+    ICoroutineService coroutines
 ) : ITradingService
 {
     /// <summary>
@@ -332,8 +335,16 @@ public sealed class TradingService(
             return;
         slot.TradeOffer!.State = TradeOfferState.Accepted;
         slot.TradeOffer.AcceptedByTradePartner = null;
-        hub.Publish(new TradingMessages.TradeOfferAccepted(slot.TradeOffer));
-        hub.Publish(new TradingMessages.SlotsUpdated(slot.Slot));
+        coroutines.StartCoroutine(AnnounceFakeAcceptance(slot.TradeOffer, slot.Slot));
+    }
+
+    // The tutorial takes the offer in one step and waits for the news in the next, which begins to listen only once
+    // this one has run: the news goes out a frame later.
+    private IEnumerator AnnounceFakeAcceptance(TradeOfferVO offer, int slot)
+    {
+        yield return null;
+        hub.Publish(new TradingMessages.TradeOfferAccepted(offer));
+        hub.Publish(new TradingMessages.SlotsUpdated(slot));
     }
 
     public void AdjustCooldownEndAfterWonderChange(WonderReworkVO wonder, bool isActivated)

@@ -7,6 +7,7 @@ using Korvath.Game.Features.Tutorials;
 using Korvath.Game.Features.Workers;
 using Korvath.Game.Tests.Features.Battles;
 using Korvath.Modules.Alerts;
+using Korvath.Modules.Coroutines;
 using Korvath.Modules.Timing;
 using Korvath.Rules.Trading;
 
@@ -53,7 +54,8 @@ public sealed class TradingServiceTests : IDisposable
             game.Get<ITutorialDataProvider>(),
             game.Get<IResourcesDataProvider>(),
             game.Get<ILimitDataProvider>(),
-            game.Get<IBoostDataProvider>()
+            game.Get<IBoostDataProvider>(),
+            game.Get<ICoroutineService>()
         );
         trading.Update(new TradeOfferSlotsVO([new() { Slot = 0 }]), 0, 0);
     }
