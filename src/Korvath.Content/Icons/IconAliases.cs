@@ -117,6 +117,7 @@ internal static class IconAliases
         ("icon_apple_game_center_logo", "icon_unlock"),
         ("icon_google_play_games_logo", "icon_unlock"),
         // Some texts pick their sprite by number.
+        ("0", "icon_premium"),
         ("179", "icon_close"),
         ("180", "icon_check"),
         ("181", "icon_lock"),

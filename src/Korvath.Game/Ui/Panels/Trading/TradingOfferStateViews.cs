@@ -354,6 +354,9 @@ public sealed class TradingLockedSlotView : UiBehaviour
 /// <summary>A slot to buy for premium.</summary>
 public sealed class TradingPremiumSlotBuyView : UiBehaviour
 {
+    // The premium currency's sprite stands before the price.
+    private const string CostPrefix = "<sprite=0> ";
+
     private DefaultButton button = null!;
     private Text buttonCostText = null!;
 
@@ -362,7 +365,7 @@ public sealed class TradingPremiumSlotBuyView : UiBehaviour
     public void SetCost(ResourceVO cost)
     {
         PremiumCost = cost;
-        buttonCostText.Value = NumberLocalization.ToSimpleValue(Math.Abs(cost.Amount));
+        buttonCostText.Value = CostPrefix + NumberLocalization.ToSimpleValue((double)Math.Abs(cost.Amount));
     }
 
     public void SetClickHandler(Action action)
@@ -377,7 +380,7 @@ public sealed class TradingPremiumSlotBuyView : UiBehaviour
         Row(
                 Icon("trade", IconSize.Medium),
                 Caption("Base.TradingPanel.PremiumSlot").Grow(),
-                Button(out button, ButtonSkin.Premium, Icon("premium"), Value(out buttonCostText))
+                Button(out button, ButtonSkin.Premium, Value(out buttonCostText))
             )
             .Gap(Space.Medium);
 }

@@ -22,6 +22,9 @@ public sealed class TradingGoodsSelectionPopupPresenter : ResourcesPopupPresente
 {
     public const string GoodSlotTutorialPrefix = "Goods_";
 
+    /// <summary>The part of a goods entry that takes the press, where an entry has one.</summary>
+    public const string ClickAreaName = "Clickarea";
+
     /// <summary>The picker's button that makes the offer.</summary>
     public const string OfferTutorialKey = "TradeOfferConfirm";
     private const long TutorialUpperBound = 50;
@@ -132,7 +135,8 @@ public sealed class TradingGoodsSelectionPopupPresenter : ResourcesPopupPresente
         var id = GoodSlotTutorialPrefix + definitionId;
         if (registered.Contains(id))
             return;
-        tutorialItems.AddUiElement(id, button);
+        var clickArea = button.Children is [var first, ..] ? first.Find(ClickAreaName) : null;
+        tutorialItems.AddUiElement(id, clickArea ?? button);
         registered.Add(id);
     }
 

@@ -17,7 +17,7 @@ public sealed partial class TradingCultureExpansionPopupPresenter
     private Text remainingExpansionsLabel = null!;
     private Image tradingCultureBanner = null!;
     private PayItemView payItemView = null!;
-    private Image ShippingResourcePrefab = null!;
+    private ShippingResource shippingResourcePrefab = null!;
     private SceneObject goToWorldMap = null!,
         shippingResourcesContainer = null!;
     private TimeText timeLabel = null!;
@@ -35,10 +35,7 @@ public sealed partial class TradingCultureExpansionPopupPresenter
                 "Base.TradingCulture.ExpeditionPrice",
                 Column(Prototype(out payItemView, PayItemView.Standard)).Gap(Space.Tiny)
             ),
-            Row(
-                    Caption("Base.TradingCulture.ExpeditionGoods"),
-                    Row(Prototype(out ShippingResourcePrefab, Icon(out _, IconSize.Medium)))
-                )
+            Row(Caption("Base.TradingCulture.ExpeditionGoods"), Row(Prototype(out shippingResourcePrefab)))
                 .Gap(Space.Small)
                 .Ref(out shippingResourcesContainer),
             Row(

@@ -50,7 +50,7 @@ public sealed partial class TradingCultureExpansionPopupPresenter : AnimatedUiPr
     private readonly TradingCultureDisplayConfigurations cultureDisplay = null!;
 
     private ComponentPool<PayItemView> PayItems => field ??= new(payItemView);
-    private ComponentPool<Image> ShippingResources => field ??= new(ShippingResourcePrefab);
+    private ComponentPool<ShippingResource> ShippingResources => field ??= new(shippingResourcePrefab);
 
     public string GetMainType() => MainType;
 
@@ -97,7 +97,7 @@ public sealed partial class TradingCultureExpansionPopupPresenter : AnimatedUiPr
             var level1 = TradingCultureHubVO.GetFakeLevel1Hub(post);
             if (run.GetProducedResources(resources, level1).FirstOrDefault().Definition is not { } good)
                 continue;
-            ShippingResources.Append().Sprite = icons.GetResourceIcon(good);
+            ShippingResources.Append().SetData(icons.GetResourceIcon(good));
             goods++;
         }
         shippingResourcesContainer.SetActive(goods > 0);
