@@ -17,5 +17,12 @@ public sealed class GameStateChartModel
     public IStateChartEvent? TargetState { get; set; }
 
     public float StateTransitionDelay { get; set; }
+
+    /// <summary>
+    /// Whether the context's chart is on its way from one state to another: a panel that it closes on the way must not
+    /// send it elsewhere as well, which the chart would refuse.
+    /// </summary>
+    public bool IsChangingState { get; set; }
+
     public IStateChartEvent? StateBeforeQuestHelpAction { get; set; }
 }

@@ -126,7 +126,6 @@ public sealed class IncidentPanelJourneys
         Assert.DoesNotContain((int)game.PlayerId, game.Get<IAllianceCityDataProvider>().GetIncident(camp)!.CollectedBy);
     }
 
-    /// <summary>Enters the town and taps the first camp that is ready to be chased.</summary>
     /// <summary>An age that has no worker of its own is shown the Bronze Age's, with nothing missing logged.</summary>
     [Fact]
     public void A_camp_in_a_town_of_a_later_age_shows_the_stand_in_worker()
@@ -138,6 +137,7 @@ public sealed class IncidentPanelJourneys
         Assert.Empty(game.Findings);
     }
 
+    /// <summary>Enters the town and taps the first camp that is ready to be chased.</summary>
     private static long OpenReadyCamp(Journey game)
     {
         TownJourneys.OpenTown(game);

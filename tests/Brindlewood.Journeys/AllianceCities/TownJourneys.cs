@@ -5,6 +5,8 @@ using Korvath.Game.Features.AllianceCities.Town;
 using Korvath.Game.GameState;
 using Korvath.Modules.Network;
 using Korvath.Modules.Timing;
+using Korvath.Rules.Alliances;
+using Korvath.Server.Features.Alliances;
 using Korvath.Server.World.Design.AllianceTowns;
 using Korvath.Server.World.Presets;
 
@@ -155,6 +157,43 @@ public sealed class TownJourneys
                     process.ActiveSlots.Select(slot => (process.Id, slot.Key, slot.Value.PlayerId, slot.Value.Start))
                 ),
         ];
+
+    [Theory]
+    [InlineData("AllianceCityQuarterContextPanel")]
+    [InlineData("AllianceTechnologyPanel")]
+    public void A_member_removed_from_the_alliance_while_a_panel_of_the_town_is_open_goes_home(string panel)
+    {
+        using var game = Journey.Start(Town);
+        if (panel == "AllianceCityQuarterContextPanel")
+            QuarterPanelJourneys.OpenQuarter(game, TownDesign.Production);
+        else
+        {
+            OpenTown(game);
+            game.Click("ButtonAllianceResearch");
+            game.WaitUntil(() => game.Sees(panel), what: "the research");
+        }
+
+        game.Server.Act(
+            game.PlayerId,
+            call =>
+            {
+                var alliance = call.AllianceOf(game.PlayerId)!;
+                var minister = alliance.Members.First(member => member.Role == AllianceRoles.Minister);
+                call.ChangeRole(alliance, minister, AllianceRoles.Leader, game.PlayerId);
+                call.As(minister.PlayerId)
+                    .Dismiss(alliance, alliance.MemberOf(game.PlayerId)!, removedBy: minister.PlayerId);
+            }
+        );
+        game.WaitUntil(
+            () => game.Get<GameStateChartModel>().ActiveGameContextState == GameContext.City,
+            what: "the way home"
+        );
+        game.Run(1);
+
+        Assert.False(game.Sees(panel), "The town's panel stays after the town went.");
+        Assert.Empty(game.Get<IAllianceCityDataProvider>().GetAllQuarters());
+        Assert.Empty(game.Findings);
+    }
 
     internal static void OpenTown(Journey game)
     {

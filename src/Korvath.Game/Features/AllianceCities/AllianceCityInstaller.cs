@@ -36,6 +36,7 @@ public sealed class AllianceCityInstaller : IInstaller
         container.BindInterfaces<AllianceCitySelectedEntityDataProvider>();
         container.BindInterfaces<AllianceCitySelectedEntityService>();
         container.BindInterfaces<AllianceCityUiService>();
+        container.Bind<States.AllianceCityKick>();
         container.BindInterfaces<AllianceCrateService>();
         container.BindInterfaces<AllianceCrateDataProvider>();
         container.BindInterfaces<AllianceCityIncidentDataProvider>();

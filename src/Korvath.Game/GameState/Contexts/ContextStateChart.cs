@@ -61,7 +61,16 @@ public abstract class ContextStateChart : IInitializable
             return;
         }
         Model.CurrentState = message.StateEvent;
-        stateChart.Trigger(message.StateEvent);
+        var changing = Model.IsChangingState;
+        Model.IsChangingState = true;
+        try
+        {
+            stateChart.Trigger(message.StateEvent);
+        }
+        finally
+        {
+            Model.IsChangingState = changing;
+        }
     }
 
     private void Leave()

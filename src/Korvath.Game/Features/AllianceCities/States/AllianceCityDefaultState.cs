@@ -1,10 +1,6 @@
 using Korvath.Game.Features.AllianceCities.Blimps;
-using Korvath.Game.Features.AllianceCities.Selection;
-using Korvath.Game.Features.AllianceCities.Technologies;
-using Korvath.Game.Features.AllianceCities.Timers;
 using Korvath.Game.Features.Alliances;
 using Korvath.Game.Features.City.Overlays.Blimps;
-using Korvath.Game.GameState;
 using Korvath.Game.Ui;
 using Korvath.Game.Ui.Panels.BottomHud;
 using Korvath.Game.Ui.Panels.TopBar;
@@ -17,10 +13,7 @@ public sealed class AllianceCityDefaultState(
     IUiService ui,
     CollectionBlimpsPresenter collectionBlimps,
     AllianceCityBlimpsPresenter blimps,
-    IAllianceCityService city,
-    IAllianceTechnologyService technologies,
-    IAllianceCitySelectedEntityService selection,
-    IAllianceCityTimerService timers
+    AllianceCityKick kick
 ) : AStateChartState
 {
     private const LoggerGame Tag = LoggerGame.Game_GameStates;
@@ -46,7 +39,7 @@ public sealed class AllianceCityDefaultState(
             UiLayers.Hud,
             new BottomHudPanelUiData(BottomHudViewMode.AllVisible)
         );
-        MessageHubService.Subscribe<AllianceMessages.OwnPlayerKickedFromAlliance>(_ => OnKicked(), this);
+        MessageHubService.Subscribe<AllianceMessages.OwnPlayerKickedFromAlliance>(_ => kick.GoHome(), this);
         MessageHubService.Publish(new UiMessages.UpdateNavigationBar("", null));
     }
 
@@ -61,16 +54,5 @@ public sealed class AllianceCityDefaultState(
         ui.CloseUi(Views.AllianceCityBottomHudPanel, UiLayers.Hud);
         collectionBlimps.Enabled = false;
         blimps.Enabled = false;
-    }
-
-    /// <summary>The town is no longer the player's: everything of it goes, and he goes home.</summary>
-    private void OnKicked()
-    {
-        timers.Clear();
-        selection.ResetSelectedQuarter();
-        selection.ResetRedirectedQuarter();
-        technologies.Clear();
-        city.Clear();
-        MessageHubService.Publish(new GameStateMessages.ChangeStateMessage(GameStateEvents.EnterCity));
     }
 }

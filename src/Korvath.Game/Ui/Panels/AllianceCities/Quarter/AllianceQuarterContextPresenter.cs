@@ -41,6 +41,9 @@ public sealed partial class AllianceQuarterContextPresenter : UiPresenter<Allian
     [Inject]
     private readonly IAllianceQuarterUiDataProvider quarters = null!;
 
+    [Inject]
+    private readonly GameStateChartModel gameState = null!;
+
     private readonly Dictionary<AllianceQuarterPanelTab, TabButtonView> tabButtonMapping = [];
     private readonly Dictionary<TabButtonView, Action> tabActions = [];
     private TabButtonView? selectedTabView;
@@ -119,10 +122,19 @@ public sealed partial class AllianceQuarterContextPresenter : UiPresenter<Allian
         hub.UnsubscribeAll(this);
     }
 
+    /// <summary>
+    /// A panel that the player closes says where he goes next; one that the chart closes on its way elsewhere, as when
+    /// the player is removed from the alliance, leaves the way to the chart.
+    /// </summary>
     protected override void OnClosed()
     {
         if (selected.IsRedirectedQuarterPending())
             return;
+        if (gameState.IsChangingState)
+        {
+            selection.ResetSelectedQuarter();
+            return;
+        }
         hub.Publish(
             new GameStateMessages.ChangeStateMessage(
                 technologies.TryGetPreSelectedTechnology(out _)

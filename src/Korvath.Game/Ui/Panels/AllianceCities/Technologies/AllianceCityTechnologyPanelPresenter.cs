@@ -43,6 +43,9 @@ public sealed class AllianceCityTechnologyPanelPresenter : UiPresenter
     [Inject]
     private readonly IAllianceCrateDataProvider crates = null!;
 
+    [Inject]
+    private readonly GameStateChartModel gameState = null!;
+
     private DefaultButton backgroundButton = null!,
         closeButton = null!;
     private ScrollView scrollRect = null!;
@@ -136,7 +139,8 @@ public sealed class AllianceCityTechnologyPanelPresenter : UiPresenter
     {
         hub.UnsubscribeAll(this);
         technologyContentPresenter.OnClosed();
-        if (!selected.IsQuarterSelected())
+        // On the chart's own way elsewhere the panel leaves the way to it.
+        if (!selected.IsQuarterSelected() && !gameState.IsChangingState)
             hub.Publish(
                 new GameStateMessages.ChangeStateMessage(AllianceCityStateEvents.SwitchToAllianceCityDefaultStateEvent)
             );
