@@ -103,7 +103,18 @@ public sealed class QuarterPanelJourneys
     public void The_last_crate_starts_the_upgrade_and_the_members_work_raises_the_quarter()
     {
         using var game = Journey.Start(Town);
-        var level = game.Get<IAllianceCityDataProvider>().GetQuarter(TownDesign.Main)!.Level;
+        // A hall a level short of its second look, which shows from level 3, so that its rise shows in the town.
+        game.Server.Act(
+            game.PlayerId,
+            call =>
+            {
+                var town = call.TownOf(call.AllianceOf(game.PlayerId)!);
+                var hall = town.Quarter(TownDesign.Main)!;
+                town.Crates.RemoveAll(crates => crates.Id == hall.UpgradeCostId);
+                (hall.Level, hall.UpgradeCostId) = (2, 0);
+            }
+        );
+        var level = 2;
         var last = FillAllButOneCrate(game);
         game.Server.Act(game.PlayerId, call => call.SetAmount(last.Resource, last.Price * 2));
         game.Restart();
@@ -146,9 +157,13 @@ public sealed class QuarterPanelJourneys
         }
 
         game.WaitUntil(() => !game.Sees("AllianceCityQuarterContextPanel"));
+        var look = HallLook(game);
         // A tap on the quarter whose work is done finishes its upgrade.
         TapQuarter(game, TownDesign.Main);
         game.WaitUntil(() => game.Get<IAllianceCityDataProvider>().GetQuarter(TownDesign.Main)!.Level == level + 1);
+        game.WaitUntil(() => HallLook(game) != look, what: "the hall's new look");
+        Assert.Equal("AllianceCity_Quarter_Main_2", HallLook(game));
+        game.PictureAtBothSizes("town-hall-risen");
 
         game.Restart();
         Assert.Equal(level + 1, game.Get<IAllianceCityDataProvider>().GetQuarter(TownDesign.Main)!.Level);
@@ -163,10 +178,8 @@ public sealed class QuarterPanelJourneys
         OpenQuarter(game, TownDesign.Production, AllianceQuarterPanelTab.Production);
         game.Click("WorkerSlot2/StartProcessButton");
         game.WaitUntil(() => Workshop(game).Process?.ActiveSlots.GetValueOrDefault(2)?.PlayerId == game.PlayerId);
-        game.Do(() =>
-            game.Get<IUiService>().CloseUi(UiViews.Catalogue.AllianceCityQuarterContextPanel, UiLayers.Panels)
-        );
-        game.Run(1);
+        game.Click("AllianceCityQuarterContextPanel/CloseButton");
+        game.WaitUntil(() => !game.Sees("AllianceCityQuarterContextPanel"), what: "the town again");
 
         OpenQuarter(game, TownDesign.Main, AllianceQuarterPanelTab.UpgradeWork);
         var free = FreeSlot(game);
@@ -321,6 +334,12 @@ public sealed class QuarterPanelJourneys
                 return kinds[^1];
             }
         );
+
+    /// <summary>The name of the model that stands at the town hall's spot.</summary>
+    private static string? HallLook(Journey game) =>
+        game.Get<AllianceCitySceneDataProvider>()
+            .QuarterSpots.First(spot => spot.DefinitionId == TownDesign.Main)
+            .QuarterView?.quarterPrefab?.Name;
 
     internal static AllianceProcessVO HallWork(Journey game) =>
         game.Get<IAllianceCityDataProvider>().GetQuarter(TownDesign.Main)!.UpgradeProcess!;
