@@ -1,4 +1,5 @@
 using Korvath.Engine.Input;
+using Korvath.Engine.Ui;
 
 namespace Brindlewood.Journeys.Videos;
 
@@ -15,6 +16,8 @@ public sealed class VoucherJourneys
 
         Redeem(game, "BRINDLEWOOD");
         game.Picture("voucher");
+        // The code stays in the field, as it was sent.
+        Assert.Equal("BRINDLEWOOD", game.Find("VoucherCodeField").Require<TextField>().Value);
         game.TakeReward();
         game.Run(1);
         Assert.Equal(gems + 50, game.Amount("premium"));
@@ -43,6 +46,8 @@ public sealed class VoucherJourneys
             game.Run(1);
         }
         game.Click("VoucherCodeField");
+        for (var letter = 0; letter < 20; letter++)
+            game.Press(Key.Backspace);
         game.Type(code);
         game.Click("RedeemVoucherButton");
         game.Run(1);

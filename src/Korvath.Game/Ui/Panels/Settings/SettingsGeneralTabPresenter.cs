@@ -96,13 +96,12 @@ public sealed partial class SettingsGeneralTabPresenter : UiBehaviour
         redeemVoucherButton.Clicked += RedeemCodeButton;
     }
 
-    /// <summary>Sends the code as typed; an empty field sends nothing.</summary>
+    /// <summary>Sends the code as typed, which stays in the field; an empty field sends nothing.</summary>
     private void RedeemCodeButton()
     {
         if (voucherCodeField.Value.Length == 0)
             return;
         vouchers.RedeemVoucher(voucherCodeField.Value);
-        voucherCodeField.Value = "";
     }
 
     protected override void OnEnabled()
