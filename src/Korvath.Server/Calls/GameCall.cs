@@ -32,6 +32,19 @@ public sealed partial class GameCall
     /// </summary>
     public DateTime CalledAt { get; init; }
 
+    /// <summary>
+    /// When the world ran the agenda's event of this call: its <see cref="Now"/>, or later when the world catches up on
+    /// a stretch in which it did not run, each event at its own time. What such a call pushes reaches a client that
+    /// lives at this moment.
+    /// </summary>
+    public DateTime CaughtUpAt
+    {
+        get => caughtUpAt ?? Now;
+        init => caughtUpAt = value;
+    }
+
+    private readonly DateTime? caughtUpAt;
+
     /// <summary>Whether <see cref="Now"/> is the request's own time rather than the server's clock.</summary>
     internal bool IsTimeClaimed { get; init; }
 

@@ -59,7 +59,8 @@ internal sealed class WorldRunner : IDisposable
 
     public void Dispose() => timer.Dispose();
 
-    internal GameCall NewCall(PlayerKey player, DateTime now, CallScope scope) =>
+    /// <param name="caughtUpAt">For an agenda's event, when the world runs it: later than its time after a pause.</param>
+    internal GameCall NewCall(PlayerKey player, DateTime now, CallScope scope, DateTime? caughtUpAt = null) =>
         new()
         {
             Key = player,
@@ -67,6 +68,7 @@ internal sealed class WorldRunner : IDisposable
             Design = design(),
             Now = now,
             CalledAt = now,
+            CaughtUpAt = caughtUpAt ?? now,
             DebugTools = options.DebugTools,
             BattleSigningKey = options.BattleSigningKey,
             Scope = scope,
@@ -110,7 +112,7 @@ internal sealed class WorldRunner : IDisposable
 
                 taken = due;
                 agenda.Events.RemoveAt(0);
-                var call = NewCall(new(due.Actor, worldId), due.At, scope);
+                var call = NewCall(new(due.Actor, worldId), due.At, scope, caughtUpAt: now);
                 var handle =
                     call.Features.FindAgendaHandler(due.Kind)
                     ?? throw new InvalidOperationException($"No feature runs the agenda's {due.Kind} events.");

@@ -71,15 +71,11 @@ public sealed class SeasonPassRunTests : IDisposable
     }
 
     /// <summary>
-    /// Hours pass a few at a time, as for a player whose game stays open, so that what the calendar starts meanwhile
-    /// is pushed on the day it starts: a push that a single long frame brings a day late tells of a day gone by.
+    /// The hours pass in one frame, as for a game left open through a night in which the server did not run: the world
+    /// catches up on each of the calendar's turns at its own time, and what they started reaches the client on the day
+    /// it counts.
     /// </summary>
-    private void Leap(int hours)
-    {
-        const int Step = 6;
-        for (var left = hours; left > 0; left -= Step)
-            game.Host.StepBy(Math.Min(Step, left) * 3600);
-    }
+    private void Leap(int hours) => game.Host.StepBy(hours * 3600);
 
     private SeasonPassEventVO? Pass() =>
         Passes.TryGetSeasonPassByEventType(SeasonPasses.EventType, out var pass) && !Passes.IsInPausePhase(pass)

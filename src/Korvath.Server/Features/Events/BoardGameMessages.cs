@@ -25,7 +25,7 @@ internal static class BoardGameMessages
     public static BoardGameEventDTO Event(GameCall call, BoardGameTheme theme, EventRun run)
     {
         var board = BoardOf(call, theme, run);
-        var day = ChestEventMessages.DayOf(call, run);
+        var day = ChestEventMessages.ToldDayOf(call, run);
         return new()
         {
             EventDefinition = call.Design.Get<BoardGameEventDefinitionDTO>(theme.Id),

@@ -10,13 +10,19 @@ internal static class ChestEventMessages
 {
     public static int DayOf(GameCall call, EventRun run) => EventDays.DayAt(run.StartAt, call.Now);
 
+    /// <summary>
+    /// The day that the client counts, to whom the message goes: a turn that the world runs late, as it catches up on a
+    /// stretch in which it did not run, reaches a client that may already live on a later day.
+    /// </summary>
+    public static int ToldDayOf(GameCall call, EventRun run) => EventDays.DayAt(run.StartAt, call.CaughtUpAt);
+
     /// <summary>The chest on offer in a group, with the seed from which its contents will be drawn.</summary>
     public static long SeedOf(GameCall call, EventRun run, string group) =>
         ChestEventSeeds.Of(call.Player.Id, run.EventId, run.StartAt, group, run.Opened.GetValueOrDefault(group));
 
     public static ChestEventDTO Event(GameCall call, ChestEventTheme theme, EventRun run)
     {
-        var day = DayOf(call, run);
+        var day = ToldDayOf(call, run);
         return new()
         {
             EventDefinitionId = theme.Id,
@@ -55,7 +61,7 @@ internal static class ChestEventMessages
             EventDefinitionId = run.EventId,
             StartAt = run.StartAt.AsTimestamp(),
             EndAt = run.EndAt.AsTimestamp(),
-            EventDay = DayOf(call, run),
+            EventDay = ToldDayOf(call, run),
         };
 
     /// <summary>The last day's special and reward stand for any day beyond the design's.</summary>
@@ -77,7 +83,7 @@ internal static class ChestEventMessages
             Definition = theme.Pass(),
             StartAt = run.StartAt.AsTimestamp(),
             EndAt = run.EndAt.AsTimestamp(),
-            EventDay = DayOf(call, run),
+            EventDay = ToldDayOf(call, run),
             State = new()
             {
                 DefinitionId = theme.PassId,

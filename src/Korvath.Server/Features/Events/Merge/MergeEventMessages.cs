@@ -14,7 +14,7 @@ internal static class MergeEventMessages
 
     public static MergeEventDTO Event(GameCall call, MergeEventTheme theme, EventRun run, MergeBoardRun board)
     {
-        var day = ChestEventMessages.DayOf(call, run);
+        var day = ChestEventMessages.ToldDayOf(call, run);
         return new()
         {
             EventDefinition = theme.Definition(),
