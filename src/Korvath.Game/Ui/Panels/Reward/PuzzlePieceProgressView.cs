@@ -37,10 +37,16 @@ public sealed class PuzzlePieceProgressView : ProgressView
 
     public override void ShowProgressBar(bool show) => progressSlider.Owner.SetActive(show);
 
-    public void ShowReceivedAmountWithoutProgress(ResourceDefinition resourceDefinition, long receivedAmount)
+    /// <summary>The pieces' icon with what this reward brings, as "+3".</summary>
+    public void SetResourceAndAmount(ResourceDefinition resourceDefinition, long receivedAmount)
     {
         SetResource(resourceDefinition);
         amountText.Value = NumberLocalization.ToAddedValue(receivedAmount);
+    }
+
+    public void ShowReceivedAmountWithoutProgress(ResourceDefinition resourceDefinition, long receivedAmount)
+    {
+        SetResourceAndAmount(resourceDefinition, receivedAmount);
         ShowProgressBar(false);
         Owner.SetActive(true);
     }
@@ -53,8 +59,9 @@ public sealed class PuzzlePieceProgressView : ProgressView
         SceneObject from
     )
     {
-        ShowReceivedAmountWithoutProgress(resourceDefinition, receivedAmount);
+        SetResourceAndAmount(resourceDefinition, receivedAmount);
         ShowProgressBar(true);
+        Owner.SetActive(true);
         StartRoutine(UpdateProgress(animate: false, newAmount - receivedAmount, maxAmount));
 
         // The reward panel keeps this layer hidden.

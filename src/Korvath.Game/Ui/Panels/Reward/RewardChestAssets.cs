@@ -14,7 +14,7 @@ public sealed class RewardChestAssets(
 )
 {
     /// <returns>Null for the plain chest.</returns>
-    public AssetReference<Template>? Find(RewardChestAnimation animation, IEnumerable<IReward> rewards) =>
+    public AssetReference<Template>? GetAnimationAsset(RewardChestAnimation animation, IEnumerable<IReward> rewards) =>
         animation switch
         {
             RewardChestAnimation.DefaultChest => null,

@@ -15,6 +15,9 @@ namespace Korvath.Game.Ui.Panels.Reward;
 public class RewardChestView : UiBehaviour
 {
     private const float FastAnimationSpeed = 1.5f;
+
+    /// <summary>How long a chest without clips stands before its cards come.</summary>
+    private const float NoClipSeconds = 0.5f;
     protected const float Size = 620;
 
     /// <summary>What the clips move.</summary>
@@ -40,7 +43,10 @@ public class RewardChestView : UiBehaviour
     /// <summary>Hidden when a tap skips the clips.</summary>
     protected SceneObject chest = null!;
     private ClipPlayer player = null!;
+    private AudioContainer? readyChestSound;
     private SoundEmitter? readyChestSoundSource;
+    private IAudioService? audioService;
+    private Clip? clip;
     private float normalizedTimeOffset;
     private bool interruptedByPlayer;
 
@@ -51,10 +57,18 @@ public class RewardChestView : UiBehaviour
         Skip,
     }
 
-    protected virtual Clip ReadyAnimationClip => Rattle;
-    protected virtual Clip OpenAnimationClip => Burst;
+    /// <summary>The chest shaking before it opens; none for a chest that only opens.</summary>
+    protected virtual Clip? ReadyAnimationClip => Rattle;
+    protected virtual Clip? OpenAnimationClip => Burst;
+
+    /// <summary>Seconds into the ready clip at which its sound starts, as the chest begins to shake.</summary>
+    protected virtual float ReadyChestSoundDelay => 0.3f;
+
+    /// <summary>What a skip hides, so that the cards come up on a clear stage.</summary>
+    protected virtual IEnumerable<SceneObject> ObjectsToDeactivateOnSkip => [chest];
 
     /// <param name="spawnCardsNormalizedTimeOffset">The share of the opening that is still to play when the routine ends.</param>
+    /// <param name="rewardSound">Played while the chest is ready, in place of the chest's own sound.</param>
     public IEnumerator PlayChestAnimation(
         AnimationInterruptionType interruptionType,
         float spawnCardsNormalizedTimeOffset,
@@ -62,19 +76,32 @@ public class RewardChestView : UiBehaviour
         AudioContainer? rewardSound
     )
     {
-        (interruptedByPlayer, player) = (false, Owner.GetOrAdd<ClipPlayer>());
-        readyChestSoundSource = audioService.PlaySoundEffect(
+        (interruptedByPlayer, this.audioService) = (false, audioService);
+        readyChestSound =
             rewardSound
-                ?? new SimpleAudioContainer(AudioAssetCatalogue.ClipKey(nameof(AudioAssetCatalogue.Ui_Chest_Reward_01)))
-        );
-        yield return PlayAndWait(ReadyAnimationClip, interruptionType, 0);
-        yield return PlayAndWait(OpenAnimationClip, AnimationInterruptionType.Skip, spawnCardsNormalizedTimeOffset);
+            ?? new SimpleAudioContainer(AudioAssetCatalogue.ClipKey(nameof(AudioAssetCatalogue.Ui_Chest_Reward_01)));
+        if (ReadyAnimationClip is { } ready)
+            yield return PlayChestAnimationAndWait(ready, interruptionType, playReadyChestSound: true, 0);
+        // The opening can always be skipped, and a tap that sped the chest up skips it as soon as it starts.
+        if (OpenAnimationClip is { } open)
+            yield return PlayChestAnimationAndWait(
+                open,
+                AnimationInterruptionType.Skip,
+                playReadyChestSound: false,
+                spawnCardsNormalizedTimeOffset
+            );
+        if (ReadyAnimationClip is null && OpenAnimationClip is null)
+            yield return Wait.Seconds(NoClipSeconds);
     }
 
     public void Interrupt() => interruptedByPlayer = true;
 
     public bool IsPlaying() =>
-        player is { IsPlaying: true, Current: { } state } && state.NormalizedTime < 1 - normalizedTimeOffset;
+        clip is not null
+        && player is { IsPlaying: true, Current: { } state }
+        && state.NormalizedTime < 1 - normalizedTimeOffset;
+
+    protected override void OnDisabled() => (readyChestSoundSource, audioService) = (null, null);
 
     protected override Element Layout() =>
         Stack(
@@ -88,21 +115,52 @@ public class RewardChestView : UiBehaviour
 
     private static Vector3 Tilt(float degrees) => Vector3.UnitZ * degrees;
 
-    private IEnumerator PlayAndWait(Clip clip, AnimationInterruptionType interruptionType, float offset)
+    private IEnumerator PlayChestAnimationAndWait(
+        Clip animation,
+        AnimationInterruptionType interruptionType,
+        bool playReadyChestSound,
+        float offset
+    )
     {
-        normalizedTimeOffset = offset;
-        player.Play(clip);
+        (normalizedTimeOffset, clip, player) = (offset, animation, Owner.GetOrAdd<ClipPlayer>());
+        player.Play(animation);
+        if (playReadyChestSound)
+            yield return PlayReadyChestSoundEffect();
         while (IsPlaying())
         {
             if (interruptedByPlayer && interruptionType == AnimationInterruptionType.Skip)
             {
-                readyChestSoundSource?.Stop();
-                chest?.SetActive(false);
+                // The clip plays on unseen; only the wait for it ends.
+                SkipAnimationByDeactivatingObjects();
                 yield break;
             }
 
             player.Speed = interruptedByPlayer ? FastAnimationSpeed : 1;
             yield return null;
         }
+        (clip, normalizedTimeOffset) = (null, 0);
+    }
+
+    private IEnumerator PlayReadyChestSoundEffect()
+    {
+        if (readyChestSound is { } sound && audioService is { } audio)
+        {
+            yield return Wait.Seconds(ReadyChestSoundDelay);
+            readyChestSoundSource = audio.PlaySoundEffect(sound);
+        }
+        yield return null;
+    }
+
+    private void StopReadyChestSoundEffect()
+    {
+        readyChestSoundSource?.Stop();
+        readyChestSoundSource = null;
+    }
+
+    private void SkipAnimationByDeactivatingObjects()
+    {
+        StopReadyChestSoundEffect();
+        foreach (var part in ObjectsToDeactivateOnSkip)
+            part.SetActive(false);
     }
 }

@@ -17,14 +17,23 @@ public sealed class RewardPanelContainer : UiBehaviour
     /// </summary>
     private const float MostListHeight = 1020;
 
-    private GridLayout grid = null!;
-    private RewardCard rewardCardInstance = null!;
     private ComponentPool<RewardCard>? pool;
+
+    /// <summary>What stands the cards on the screen, shown while this grid is the one in use.</summary>
+    public SceneObject RewardViewContainer => Owner;
+
+    public GridLayout RewardContainerLayoutGroup { get; private set; } = null!;
+
+    /// <summary>What each card is made from; it stays hidden itself.</summary>
+    public RewardCard RewardCardInstance { get; private set; } = null!;
+
+    public ComponentPool<RewardCard> Pool => pool ??= new(RewardCardInstance, PoolSize);
 
     public static Element Of(RewardCardSize size) =>
         Widget<RewardPanelContainer>(view =>
         {
-            var cards = Grid(1, Prototype(out view.rewardCardInstance, RewardCard.Of(size))).Ref(out view.grid);
+            var cards = Grid(1, Prototype(out RewardCard instance, RewardCard.Of(size))).Ref(out GridLayout grid);
+            (view.RewardCardInstance, view.RewardContainerLayoutGroup) = (instance, grid);
             return Stack(
                 size == RewardCardSize.Small
                     ? Scroll(cards)
@@ -34,15 +43,7 @@ public sealed class RewardPanelContainer : UiBehaviour
             );
         });
 
-    /// <summary>Lays out empty cards, as evenly as the rows allow.</summary>
-    public List<RewardCard> Deal(int count, int rows)
-    {
-        Owner.SetActive(true);
-        pool ??= new(rewardCardInstance, PoolSize);
-        grid.Columns = (count + rows - 1) / rows;
-        return [.. Enumerable.Range(0, count).Select(_ => pool.Append())];
-    }
-
+    /// <summary>Takes the cards back and steps aside.</summary>
     public void Clear()
     {
         pool?.ReturnAllPooledObjects();

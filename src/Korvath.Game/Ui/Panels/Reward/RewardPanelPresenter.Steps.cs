@@ -1,4 +1,5 @@
 using System.Collections;
+using Korvath.Engine.Assets;
 using Korvath.Engine.Injection;
 using Korvath.Modules.AssetManagement;
 using Korvath.Modules.Audio;
@@ -28,34 +29,54 @@ public sealed partial class RewardPanelPresenter
 
     private bool IsInvention => UiData.ChestAnimation == RewardChestAnimation.WonderInventionOrb;
 
-    private IEnumerator Present(List<IReward> rewards)
+    /// <summary>What the player is to see, one thing each, and the way it comes on: all at once, from a chest, or the precious first.</summary>
+    private void PrepareRewardsAndStartRewardAnimation()
     {
-        var hasChest = UiData.ChestAnimation != RewardChestAnimation.None;
-        List<IReward> big = [];
-        if (rewards.Count < 2 || !UiData.SkipToOverview)
-        {
-            big = hasChest ? rewards : rewards.FindAll(ReceivedRewardResolver.IsPrecious);
-            if (hasChest)
-                yield return OpenChest(rewards);
-            yield return ShowRewardsAsQueue(big, waitForInterrupt: rewards.Count > 1);
-        }
-
-        if (rewards.Count == 1 && big.Count == 1)
-        {
-            if (UiData.ChestAnimation == RewardChestAnimation.Wonder)
-                ShowHeader();
-            yield return Wait.Seconds(SingleChestItemTimeout);
-        }
-        else if (rewards.Count > 0)
-            yield return ShowRewardsAsOverview(rewards, shownBigRewardsBefore: big.Count > 0);
-
-        continueButton.Owner.SetActive(true);
-        animationComplete = true;
+        var rewards = resolver.Resolve(UiData.Rewards);
+        HideContent();
+        StartRoutine(
+            rewards.Count >= 2 && UiData.SkipToOverview
+                ? ShowRewardsAsOverview(rewards, forceShow: true, shownBigRewardsBefore: false, forceTitle: false)
+            : UiData.ChestAnimation != RewardChestAnimation.None ? ShowRewardsAsChestQueue(rewards)
+            : ShowRewardsAsRegularQueue(rewards)
+        );
     }
+
+    /// <summary>The precious rewards on the big card, one per tap, then all of them; a single plain one goes straight to the overview.</summary>
+    private IEnumerator ShowRewardsAsRegularQueue(List<IReward> rewards)
+    {
+        PrepareLayoutGroup(1);
+        var precious = rewards.FindAll(ReceivedRewardResolver.IsPrecious);
+        if (precious.Count > 0)
+            yield return ShowRewardsAsQueue(precious, waitForInterrupt: rewards.Count > 1);
+        yield return ShowRewardsAsOverview(
+            rewards,
+            forceShow: rewards.Count == 1 && precious.Count == 0,
+            shownBigRewardsBefore: precious.Count > 0,
+            forceTitle: false
+        );
+    }
+
+    /// <summary>The chest opens, gives up each reward in turn, then all of them.</summary>
+    private IEnumerator ShowRewardsAsChestQueue(List<IReward> rewards)
+    {
+        yield return OpenChest(rewards);
+        yield return ShowRewardsAsQueue(rewards, waitForInterrupt: rewards.Count > 1);
+        yield return ShowRewardsAsOverview(
+            rewards,
+            forceShow: false,
+            shownBigRewardsBefore: true,
+            forceTitle: UiData.ChestAnimation == RewardChestAnimation.Wonder
+        );
+    }
+
+    /// <returns>Null for the plain chest.</returns>
+    private AssetReference<Template>? GetAnimationAsset(List<IReward> rewards) =>
+        chestAssets.GetAnimationAsset(UiData.ChestAnimation, rewards);
 
     private IEnumerator OpenChest(List<IReward> rewards)
     {
-        if (chestAssets.Find(UiData.ChestAnimation, rewards) is { } asset)
+        if (GetAnimationAsset(rewards) is { } asset)
             yield return chestHandle = AssetLoader.LoadAssetAsync(asset);
 
         chestView = (chestHandle?.Result ?? Template.Of<RewardChestView>())
@@ -63,6 +84,7 @@ public sealed partial class RewardPanelPresenter
             .Require<RewardChestView>();
         if (chestView is WonderRewardChestView wonderView)
             wonderView.SetWonder(UiData.Source);
+        PrepareLayoutGroup(1);
         sunburst.SetActive(true);
         var onTap =
             rewards.Count < 2
@@ -103,7 +125,7 @@ public sealed partial class RewardPanelPresenter
             sunburst.SetActive(true);
             tapHint.SetActive(waitForInterrupt);
             hub.Publish(new RewardMessages.RewardShown(IsInvention, UiData.RewardSound));
-            Fill(bigItemView, reward, isSingleReward: true, showPickButton: !waitForInterrupt);
+            Wire(bigItemView).SetData(reward, source, isSingleReward: true, showPickButton: !waitForInterrupt);
             bigItemView.ShowRunCount(count);
             bigItemView.Reveal();
             interruptedByPlayer = false;
@@ -126,17 +148,40 @@ public sealed partial class RewardPanelPresenter
         return runs;
     }
 
-    private IEnumerator ShowRewardsAsOverview(List<IReward> rewards, bool shownBigRewardsBefore)
+    /// <summary>
+    /// Every reward on a card of its own, one after another unless a tap brings the rest at once. A single reward that
+    /// the queue has shown already stays on its big card for a moment instead.
+    /// </summary>
+    private IEnumerator ShowRewardsAsOverview(
+        List<IReward> rewards,
+        bool forceShow,
+        bool shownBigRewardsBefore,
+        bool forceTitle
+    )
     {
+        if (!forceShow && rewards.Count < 2)
+        {
+            if (rewards.Count == 1)
+            {
+                if (forceTitle)
+                    ShowHeader();
+                yield return Wait.Seconds(SingleChestItemTimeout);
+            }
+            Complete();
+            yield break;
+        }
+
         HideContent();
         ShowHeader();
         var rows = (rewards.Count + MaxItemsPerRow - 1) / MaxItemsPerRow;
-        var cards = (rows <= MostMediumRows ? mediumContainer : smallContainer).Deal(rewards.Count, rows);
+        PrepareLayoutGroup(rows);
+        currentRewardPanelContainer.RewardContainerLayoutGroup.Columns = (rewards.Count + rows - 1) / rows;
         var hasOneKit = rewards.Count(reward => reward is SelectionKitReward) == 1;
 
         // All cards take their places first, so that none moves as the next appears.
+        var cards = rewards.Select(CreateRewardCard).ToList();
         foreach (var (card, reward) in cards.Zip(rewards))
-            Fill(card, reward, isSingleReward: false, showPickButton: hasOneKit);
+            card.SetData(reward, source, isSingleReward: false, showPickButton: hasOneKit);
         if (!shownBigRewardsBefore)
             hub.Publish(new RewardMessages.RewardShown(IsInvention, UiData.RewardSound));
 
@@ -147,7 +192,29 @@ public sealed partial class RewardPanelPresenter
             if (!interruptedByPlayer)
                 yield return Wait.Seconds(RewardCard.AnimationTime);
         }
+        Complete();
     }
+
+    /// <summary>From now on a tap, or the button, closes the panel.</summary>
+    private void Complete()
+    {
+        continueButton.Owner.SetActive(true);
+        animationComplete = true;
+    }
+
+    /// <summary>The medium cards for up to two rows, the small ones, which scroll, for more.</summary>
+    private void PrepareLayoutGroup(int neededRows)
+    {
+        currentRewardPanelContainer.RewardViewContainer.SetActive(false);
+        SetCurrentRewardContainer(neededRows <= MostMediumRows ? mediumContainer : smallContainer);
+        currentRewardPanelContainer.RewardContainerLayoutGroup.Enabled = true;
+        currentRewardPanelContainer.RewardViewContainer.SetActive(true);
+    }
+
+    private void SetCurrentRewardContainer(RewardPanelContainer container) => currentRewardPanelContainer = container;
+
+    /// <summary>A card of the current grid for the reward, filled when its turn comes.</summary>
+    private RewardCard CreateRewardCard(IReward reward) => Wire(currentRewardPanelContainer.Pool.Append());
 
     private void ShowHeader()
     {

@@ -36,6 +36,7 @@ public sealed partial class RewardPanelPresenter : UiPresenter<RewardPanelUiData
     private readonly ILootFeedbackService lootFeedback = null!;
 
     private ProducingEntityProductionVO? source;
+    private RewardPanelContainer currentRewardPanelContainer = null!;
     private Action? onCloseCallback;
     private bool interruptedByPlayer,
         animationComplete;
@@ -82,7 +83,11 @@ public sealed partial class RewardPanelPresenter : UiPresenter<RewardPanelUiData
         OnClicked();
     }
 
-    protected override void OnLoaded() => continueButton.Clicked += OnClicked;
+    protected override void OnLoaded()
+    {
+        continueButton.Clicked += OnClicked;
+        SetCurrentRewardContainer(mediumContainer);
+    }
 
     protected override void OnOpening()
     {
@@ -98,8 +103,7 @@ public sealed partial class RewardPanelPresenter : UiPresenter<RewardPanelUiData
     {
         onCloseCallback = UiData.OnCloseCallback;
         source = new(Guid.TryParse(UiData.Source, out var buildingId) ? buildings.Get(buildingId) : null!, null!);
-        HideContent();
-        StartRoutine(Present(resolver.Resolve(UiData.Rewards)));
+        PrepareRewardsAndStartRewardAnimation();
     }
 
     protected override void OnClosing()
@@ -149,11 +153,12 @@ public sealed partial class RewardPanelPresenter : UiPresenter<RewardPanelUiData
         uiService.OpenUi(UiViews.Catalogue.SelectionKitRewardPopup, UiLayers.Rewards, choice);
     }
 
-    private void Fill(RewardCard card, IReward reward, bool isSingleReward, bool showPickButton)
+    /// <summary>A tap on the card asks for the reward's details; its pick button takes a kit.</summary>
+    private RewardCard Wire(RewardCard card)
     {
         card.OnClick = shown => hub.Publish(new RewardMessages.ShowItemRewardInfo(shown, null));
         card.OnPickReward = OnPickReward;
-        card.SetData(reward, source, isSingleReward, showPickButton);
+        return card;
     }
 
     private void HideContent()
