@@ -21,7 +21,7 @@ public sealed class SchemaSetTests
             () => Assert.Equal(1046, Messages.Count()),
             () => Assert.Equal(67, Enumerations.Count()),
             () => Assert.Equal(412, Enumerations.Sum(enumeration => enumeration.Values.Count)),
-            () => Assert.Equal(3303, Fields.Count()),
+            () => Assert.Equal(3305, Fields.Count()),
             () => Assert.Equal(41, Fields.Count(field => field.IsMap))
         );
     }
@@ -51,7 +51,7 @@ public sealed class SchemaSetTests
                         || message.NestedType.Any(nested => nested.Options?.MapEntry != true)
                 ),
             () => Assert.Equal(7, Files.Count(file => file.Name.StartsWith("modules/", StringComparison.Ordinal))),
-            () => Assert.Equal(1781, Fields.Count(field => field.Name.Contains('_'))),
+            () => Assert.Equal(1783, Fields.Count(field => field.Name.Contains('_'))),
             () => Assert.Equal(113, Fields.Count(field => field.Name.Any(char.IsUpper))),
             () => Assert.Equal(1409, Fields.Count(field => field.Name.All(char.IsLower))),
             () => Assert.Equal(3, Fields.Count(f => f.ContainingOneof is not null && f.RealContainingOneof is null)),
@@ -107,7 +107,7 @@ public sealed class SchemaSetTests
     }
 
     [Theory]
-    [InlineData(FieldType.String, 1090)]
+    [InlineData(FieldType.String, 1092)]
     [InlineData(FieldType.Int32, 536)]
     [InlineData(FieldType.Int64, 250)]
     [InlineData(FieldType.Bool, 139)]

@@ -12,4 +12,9 @@ public sealed record WorkerProductionBehaviour(RequiredWorkers RequiredWorkers) 
 
 public sealed record CultureProductionBehaviour(int ActiveCultureProductionHappiness) : IProductionBehaviour;
 
-public sealed record WonderBonusBehaviour(string Tag, List<IReward> Rewards) : IProductionBehaviour;
+/// <param name="DynamicFactor">The factor on each resource reward's amount, by the producing wonder's level.</param>
+public sealed record WonderBonusBehaviour(
+    string Tag,
+    List<IReward> Rewards,
+    DynamicFloatValueDefinition? DynamicFactor = null
+) : IProductionBehaviour;

@@ -45,6 +45,15 @@ public interface IWondersReworkDataProvider : IWondersForCityContextProvider
 
     /// <summary>What the other active wonders with that tag count for.</summary>
     int GetAmountOfTagBonus(string? definitionId, string tag);
+
+    /// <summary>How many extra times the wonder counts for its tags by the increase, at the wonder's level.</summary>
+    int GetTagBonusIncrease(WonderReworkVO wonder, IncreaseTagBonusComponent increase);
+
+    /// <summary>
+    /// One of the behaviour's resource amounts as a wonder makes it for each count of its tag: grown by the wonder's
+    /// level where the behaviour names a factor.
+    /// </summary>
+    long GetTagRewardAmount(IProducingEntity? producingEntity, WonderBonusBehaviour behaviour, long amount);
     ConditionalBonusCap GetBonusCap(ConditionalBonusComponent bonus);
     bool IsBonusCapReached(ConditionalBonusComponent bonus);
     bool IsBonusCapReached<T>()

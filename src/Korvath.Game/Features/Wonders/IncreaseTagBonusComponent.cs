@@ -4,4 +4,7 @@ namespace Korvath.Game.Features.Wonders;
 public sealed class IncreaseTagBonusComponent(string definitionId) : GameDesignDefinition(definitionId)
 {
     public int Amount { get; init; }
+
+    /// <summary>The amount by the wonder's level, in place of <see cref="Amount"/>.</summary>
+    public DynamicFloatValueDefinition? DynamicAmount { get; init; }
 }

@@ -146,12 +146,24 @@ public sealed class WondersReworkDataProvider(
                     (
                         wonder.DefinitionId,
                         (IReadOnlyCollection<string>)wonder.Definition.Tags,
-                        wonder.Definition.IncreaseTagBonusComponents.Sum(increase => increase.Amount)
+                        wonder.Definition.IncreaseTagBonusComponents.Sum(increase =>
+                            GetTagBonusIncrease(wonder, increase)
+                        )
                     )
                 ),
             definitionId,
             tag
         );
+
+    public int GetTagBonusIncrease(WonderReworkVO wonder, IncreaseTagBonusComponent increase) =>
+        increase.DynamicAmount is { } byLevel
+            ? (int)Math.Round(dynamicValues.Value.ResolveDynamicFactor(wonder, byLevel))
+            : increase.Amount;
+
+    public long GetTagRewardAmount(IProducingEntity? producingEntity, WonderBonusBehaviour behaviour, long amount) =>
+        behaviour.DynamicFactor is { } byLevel
+            ? WonderBonusRules.Grown(amount, dynamicValues.Value.ResolveDynamicFactor(producingEntity, byLevel))
+            : amount;
 
     public ConditionalBonusCap GetBonusCap(ConditionalBonusComponent bonus) => model.GetConditionalBonusCap(bonus);
 
@@ -183,9 +195,11 @@ public sealed class WondersReworkDataProvider(
             .. behaviour.Rewards.SelectMany(reward =>
                 reward switch
                 {
-                    ResourceReward resource => resource.Amount * times < 1
-                        ? []
-                        : [ResourceReward.Of(new ResourceVO(resource.Definition, resource.Amount * times))],
+                    ResourceReward resource => GetTagRewardAmount(producingEntity, behaviour, resource.Amount) * times
+                        is var amount
+                            and >= 1
+                        ? [ResourceReward.Of(new ResourceVO(resource.Definition, amount))]
+                        : [],
                     _ => Enumerable.Repeat(reward, times),
                 }
             ),

@@ -17,7 +17,8 @@ public readonly record struct Bonus(Type View, IBonusData Data)
 public sealed class BonusCollector(
     IResourcesDataProvider resources,
     IRewardDataProvider rewards,
-    IWorkerDataProvider workers
+    IWorkerDataProvider workers,
+    IWondersReworkDataProvider wonders
 )
 {
     public IEnumerable<Bonus> GetBonusData(WonderReworkVO wonder, WonderReworkVO? upgraded) =>
@@ -151,14 +152,17 @@ public sealed class BonusCollector(
                 )
             );
 
-    private static IEnumerable<Bonus> GetIncreaseTagBonusesData(WonderReworkVO wonder, WonderReworkVO? upgraded) =>
+    /// <summary>The two levels' increases are paired by position, each counted at its own wonder's level.</summary>
+    private IEnumerable<Bonus> GetIncreaseTagBonusesData(WonderReworkVO wonder, WonderReworkVO? upgraded) =>
         wonder.Definition.IncreaseTagBonusComponents.Select(
             (increase, index) =>
                 Bonus.With<IconWithSubIconView>(
                     new IncreaseTagBonusHandlerData(
                         wonder,
-                        increase.Amount,
-                        upgraded?.Definition.IncreaseTagBonusComponents.ElementAtOrDefault(index)?.Amount
+                        wonders.GetTagBonusIncrease(wonder, increase),
+                        upgraded?.Definition.IncreaseTagBonusComponents.ElementAtOrDefault(index) is { } next
+                            ? wonders.GetTagBonusIncrease(upgraded, next)
+                            : null
                     )
                 )
         );

@@ -1,4 +1,6 @@
 using Korvath.Game.Features.Cities;
+using Korvath.Game.Features.DynamicChanges;
+using Korvath.Game.Features.Productions;
 using Korvath.Game.Features.Research;
 using Korvath.Game.Features.Rewards.Kinds;
 using Korvath.Game.Features.Wonders;
@@ -39,6 +41,54 @@ public sealed class WonderQueryTests
                     }
                 );
     }
+
+    /// <summary>A wonder counts for its tags, and grows a tag reward's amounts, by its own level.</summary>
+    [Fact]
+    public void A_tag_bonus_grows_with_the_level_of_the_wonder_that_gives_it()
+    {
+        using var game = new GameFixture();
+        var wonders = game.Get<IWondersReworkDataProvider>();
+        var stones = new WonderReworkVO(
+            new WonderDefinition("stones")
+            {
+                CityDefinition = new(CityDefinition.CapitalId),
+                Tags = ["trade"],
+                IncreaseTagBonusComponents = [new("stones_tags") { Amount = 1, DynamicAmount = ByLevel(1, 1, 1, 2) }],
+            },
+            level: 4
+        )
+        {
+            IsActive = true,
+        };
+        game.Get<WonderModel>().Set(stones);
+        var offerings = new WonderReworkVO(new WonderDefinition("offerings") { Tags = ["trade"] }, level: 2);
+        var behaviour = new WonderBonusBehaviour("trade", [], ByLevel(1, 1.1f));
+
+        Assert.Equal(
+            (3, 2, 60L, 66L),
+            (
+                wonders.GetAmountOfTagBonus("offerings", "trade"),
+                wonders.GetTagBonusIncrease(stones, stones.Definition.IncreaseTagBonusComponents[0]),
+                wonders.GetTagRewardAmount(new WonderReworkVO(offerings.Definition, level: 1), behaviour, 60),
+                wonders.GetTagRewardAmount(offerings, behaviour, 60)
+            )
+        );
+    }
+
+    /// <summary>Values for levels 1, 2, 3 and so on.</summary>
+    private static DynamicFloatValueDefinition ByLevel(params float[] byLevel) =>
+        new("by_level")
+        {
+            Mapping = new BuildingLevelDynamicChange<DynamicFloat>
+            {
+                Cases =
+                [
+                    .. byLevel.Select(
+                        (value, index) => new DynamicChangeCase<DynamicFloat>($"{index + 1}", new(value))
+                    ),
+                ],
+            },
+        };
 
     [Fact]
     public void Promotions_are_replaced_in_the_same_list_and_a_collection_without_data_gets_it_once()

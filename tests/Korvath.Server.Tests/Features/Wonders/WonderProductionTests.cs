@@ -29,12 +29,29 @@ public sealed class WonderProductionTests : IDisposable
 
     public void Dispose() => game.Dispose();
 
-    [Fact]
-    public void A_standing_wonder_gathers_its_offerings_and_each_other_trade_wonder_adds_its_share()
+    /// <summary>
+    /// The coin gate counts once and the standing stones twice, three times from level 4 on and five times at level
+    /// 10; the stone's own level grows its 60 coins a count as its offerings grow.
+    /// </summary>
+    [Theory]
+    [InlineData(1, 1, 300 + (3 * 60))]
+    [InlineData(1, 4, 300 + (4 * 60))]
+    [InlineData(1, WonderTable.MaximumWonderLevel, 300 + (6 * 60))]
+    [InlineData(WonderTable.MaximumWonderLevel, 1, 570 + (3 * 114))]
+    public void A_standing_wonder_gathers_its_offerings_and_each_other_trade_wonder_adds_its_share(
+        int level,
+        int stonesLevel,
+        long gathered
+    )
     {
         Own(Offerings);
         Own("Wonder_CoinGate");
         Own("Wonder_StandingStones");
+        game.Arrange(call =>
+        {
+            call.FindWonder(Offerings)!.Level = level;
+            call.FindWonder("Wonder_StandingStones")!.Level = stonesLevel;
+        });
         game.Call(game.Activity(Offerings, active: true, slot: 0));
         game.Call(game.Activity("Wonder_CoinGate", active: true, slot: 1));
         game.Call(game.Activity("Wonder_StandingStones", active: true, slot: 2));
@@ -48,8 +65,7 @@ public sealed class WonderProductionTests : IDisposable
         game.Clock.Advance(TimeSpan.FromSeconds(OfferingSeconds));
         game.Call(Collect(Offerings));
 
-        // The coin gate counts once, the standing stones twice: 300 and three times 60.
-        Assert.Equal(coins + 300 + (3 * 60), game.Read(call => call.Amount(Currencies.Coins)));
+        Assert.Equal(coins + gathered, game.Read(call => call.Amount(Currencies.Coins)));
         Assert.False(Assert.Single(Wonder(Offerings).Productions).IsComplete);
     }
 

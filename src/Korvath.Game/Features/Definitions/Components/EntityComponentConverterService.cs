@@ -135,7 +135,12 @@ public sealed partial class EntityComponentConverterService(
 
     public GrantCommanderSlotComponent Convert(GrantCommanderSlotComponentDTO dto) => new(dto.Id);
 
-    public IncreaseTagBonusComponent Convert(IncreaseTagBonusComponentDTO dto) => new(dto.Id) { Amount = dto.Amount };
+    public IncreaseTagBonusComponent Convert(IncreaseTagBonusComponentDTO dto) =>
+        new(dto.Id)
+        {
+            Amount = dto.Amount,
+            DynamicAmount = definitions.GetIfSet<DynamicFloatValueDefinition>(dto.DynamicAmountDefinitionId),
+        };
 
     public TradingCultureSwitchComponent Convert(TradingCultureSwitchComponentDTO dto) =>
         new(dto.Id)
@@ -150,7 +155,11 @@ public sealed partial class EntityComponentConverterService(
         {
             CultureBehaviourDTO dto => new CultureProductionBehaviour(dto.Points),
             WorkerBehaviourDTO dto => new WorkerProductionBehaviour(workers.Convert(dto.RequiredWorkers)),
-            WonderBonusBehaviourDTO dto => new WonderBonusBehaviour(dto.Tag, rewards.GetConvertedRewards(dto.Rewards)),
+            WonderBonusBehaviourDTO dto => new WonderBonusBehaviour(
+                dto.Tag,
+                rewards.GetConvertedRewards(dto.Rewards),
+                definitions.GetIfSet<DynamicFloatValueDefinition>(dto.DynamicFactorDefinitionId)
+            ),
             _ => null,
         };
 

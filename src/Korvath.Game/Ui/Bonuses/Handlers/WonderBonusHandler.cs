@@ -41,7 +41,7 @@ public sealed class WonderBonusHandler(
                 goods.GetResourceDefinitionForDynamicGood(good, data.Producer),
                 reward.Amount
             ),
-            [ResourceReward reward] => (reward.GetDefinition(resources), reward.Amount),
+            [ResourceReward reward] => (reward.GetDefinition(resources), Grown(data, reward.Amount)),
             _ => FirstProduced(data),
         };
         return Loca.GetText(
@@ -86,7 +86,22 @@ public sealed class WonderBonusHandler(
 
     private long RewardAmount(Data data) =>
         (data.UpgradedEntity is null ? wonders.GetAmountOfTagBonus(data.Producer.DefinitionId, GetTag(data)) : 1)
-        * (Unpacked(data) is [QuantifiableReward only] ? only.Amount : 1);
+        * (
+            Unpacked(data) switch
+            {
+                [ResourceReward only] => Grown(data, only.Amount),
+                [QuantifiableReward only] => only.Amount,
+                _ => 1,
+            }
+        );
+
+    /// <summary>A resource's amount for one count of the tag, at the level shown: the next one in an upgrade preview.</summary>
+    private long Grown(Data data, long amount) =>
+        wonders.GetTagRewardAmount(
+            data.UpgradedEntity ?? data.Producer,
+            data.ProductionComponent.WonderBonusBehaviour,
+            amount
+        );
 
     private (ResourceDefinition, long) FirstProduced(Data data)
     {

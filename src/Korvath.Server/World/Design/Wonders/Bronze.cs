@@ -41,13 +41,7 @@ public static class Bronze
             Rarity.Rare,
             ["trade"],
             (1, 3),
-            [
-                Every(
-                    Offerings,
-                    OfferingHours,
-                    new WonderBonusBehaviourDTO { Tag = "trade", Rewards = { Gives(Currencies.Coins, 60).Packed() } }
-                ),
-            ]
+            [Every(Offerings, OfferingHours, ForEachWonderOf(Offerings, "trade", Gives(Currencies.Coins, 60)))]
         )
         {
             Extras = [GiftsByLevel(Offerings, Gives(Currencies.Coins, 300), Gives(WonderTable.Gears, 10))],
@@ -79,7 +73,7 @@ public static class Bronze
             Rarity.Rare,
             ["harvest", "craft", "trade"],
             (2, 3),
-            [new IncreaseTagBonusComponentDTO { Id = "Wonder_StandingStones_Tags", Amount = 1 }]
+            [CountsMore("Wonder_StandingStones_Tags", 1)]
         ),
         new(
             "Wonder_BronzeColossus",

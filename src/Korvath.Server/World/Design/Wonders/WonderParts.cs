@@ -152,28 +152,70 @@ public static class WonderParts
 
     /// <summary>
     /// The values by level that the growing components among <paramref name="components"/> name: the workers
-    /// granted, or the factor on the boost's level-1 modifier.
+    /// granted, the extra times counted for the tags, or the factor on the boost's or the tag reward's level-1 value.
     /// </summary>
     public static IEnumerable<IMessage> GrowthOf(IEnumerable<IMessage> components) =>
-        components
-            .Select(component =>
-                component switch
-                {
-                    GrantWorkerComponentDTO { DynamicAmountDefinitionId.Length: > 0 } grant => ByLevel(
-                        grant.DynamicAmountDefinitionId,
-                        level => WonderBonusRules.Workers(grant.Amount, level)
-                    ),
-                    BoostResourceComponentDTO { DynamicModifiedFloatDefinitionId.Length: > 0 } boost => ByLevel(
+        components.SelectMany(component =>
+            component switch
+            {
+                GrantWorkerComponentDTO { DynamicAmountDefinitionId.Length: > 0 } grant =>
+                [
+                    ByLevel(grant.DynamicAmountDefinitionId, level => WonderBonusRules.Workers(grant.Amount, level)),
+                ],
+                BoostResourceComponentDTO { DynamicModifiedFloatDefinitionId.Length: > 0 } boost =>
+                [
+                    ByLevel(
                         boost.DynamicModifiedFloatDefinitionId,
                         level => (float)WonderBonusRules.BoostFactor(level)
                     ),
-                    BoostUnitStatComponentDTO { DynamicUnitStatChangeDefinitionId.Length: > 0 } unitBoost => UnitGrowth(
-                        unitBoost.DynamicUnitStatChangeDefinitionId
+                ],
+                BoostUnitStatComponentDTO { DynamicUnitStatChangeDefinitionId.Length: > 0 } unitBoost =>
+                [
+                    UnitGrowth(unitBoost.DynamicUnitStatChangeDefinitionId),
+                ],
+                IncreaseTagBonusComponentDTO { DynamicAmountDefinitionId.Length: > 0 } tags =>
+                [
+                    ByLevel(tags.DynamicAmountDefinitionId, level => WonderBonusRules.TagCount(tags.Amount, level)),
+                ],
+                ProductionComponentDTO production => production
+                    .Behaviours.Select(behaviour => behaviour.Unpacked())
+                    .OfType<WonderBonusBehaviourDTO>()
+                    .Where(bonus => bonus.DynamicFactorDefinitionId.Length > 0)
+                    .Select(bonus =>
+                        ByLevel(bonus.DynamicFactorDefinitionId, level => (float)WonderBonusRules.BoostFactor(level))
                     ),
-                    _ => (IMessage?)null,
-                }
-            )
-            .OfType<IMessage>();
+                _ => Enumerable.Empty<IMessage>(),
+            }
+        );
+
+    /// <summary>
+    /// The wonder counts <paramref name="amount"/> extra times for each of its tags in the other wonders' tag
+    /// bonuses at level 1, and more as it rises (<see cref="WonderBonusRules.TagCount"/>).
+    /// </summary>
+    public static IncreaseTagBonusComponentDTO CountsMore(string id, int amount) =>
+        new()
+        {
+            Id = id,
+            Amount = amount,
+            DynamicAmountDefinitionId = ByLevelOf(id),
+        };
+
+    /// <summary>
+    /// What a production of the wonder <paramref name="productionId"/> adds for each other standing wonder with the
+    /// tag: <paramref name="rewards"/> at level 1, each amount growing as the wonder's boosts do
+    /// (<see cref="WonderBonusRules.BoostFactor"/>).
+    /// </summary>
+    public static WonderBonusBehaviourDTO ForEachWonderOf(
+        string productionId,
+        string tag,
+        params ResourceRewardDTO[] rewards
+    ) =>
+        new()
+        {
+            Tag = tag,
+            Rewards = { rewards.Select(reward => reward.Packed()) },
+            DynamicFactorDefinitionId = ByLevelOf($"{productionId}_PerTag"),
+        };
 
     /// <summary>
     /// The soldiers of a type grow stronger with the wonder's level: <paramref name="modifier"/> at level 1, growing
