@@ -1,26 +1,39 @@
 namespace Korvath.Game.Features.Productions;
 
-/// <summary>Parts of an entity's queue, each as a new list in queue order.</summary>
+/// <summary>Parts of an entity's queue, each as a new list in queue order, as a property and as a method alike.</summary>
 public static class ProducingEntities
 {
     extension(IProducingEntity entity)
     {
+        public List<ResourceProductionVO> ActiveResourceProductions =>
+            [.. entity.GetActiveProductions().OfType<ResourceProductionVO>()];
+
+        public List<RewardProductionVO> ActiveRewardProductions =>
+            [.. entity.GetActiveProductions().OfType<RewardProductionVO>()];
+
+        public List<UnitProductionVO> ActiveUnitProductions =>
+            [.. entity.GetActiveProductions().OfType<UnitProductionVO>()];
+
+        /// <summary>The resource productions that a worn customization brings.</summary>
+        public List<ResourceProductionVO> CustomizationResourceProductions =>
+            entity.ActiveResourceProductions.FindAll(production => production.IsCustomizationProduction());
+
+        public List<ProductionVO> ActiveProductionsWithoutCustomizations =>
+            entity.GetActiveProductions().FindAll(production => !production.IsCustomizationProduction());
+
         public List<ProductionVO> GetRunningProductions() =>
             entity.GetActiveProductions().FindAll(production => production.IsRunning);
 
-        public List<ResourceProductionVO> GetActiveResourceProductions() =>
-            [.. entity.GetActiveProductions().OfType<ResourceProductionVO>()];
+        public List<ResourceProductionVO> GetActiveResourceProductions() => entity.ActiveResourceProductions;
 
-        public List<RewardProductionVO> GetActiveRewardProductions() =>
-            [.. entity.GetActiveProductions().OfType<RewardProductionVO>()];
+        public List<RewardProductionVO> GetActiveRewardProductions() => entity.ActiveRewardProductions;
 
-        public List<UnitProductionVO> GetActiveUnitProductions() =>
-            [.. entity.GetActiveProductions().OfType<UnitProductionVO>()];
+        public List<UnitProductionVO> GetActiveUnitProductions() => entity.ActiveUnitProductions;
 
         public List<ResourceProductionVO> GetCustomizationResourceProductions() =>
-            entity.GetActiveResourceProductions().FindAll(production => production.IsCustomizationProduction());
+            entity.CustomizationResourceProductions;
 
         public List<ProductionVO> GetActiveProductionsWithoutCustomizations() =>
-            entity.GetActiveProductions().FindAll(production => !production.IsCustomizationProduction());
+            entity.ActiveProductionsWithoutCustomizations;
     }
 }

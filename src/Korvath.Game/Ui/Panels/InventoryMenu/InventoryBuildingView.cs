@@ -93,14 +93,7 @@ public sealed partial class InventoryBuildingView : UiBehaviour, IScrollRectVisi
                 )
                 : (buildingDefinition.Level, buildingDefinition, 1);
 
-        cancelPreview?.Invoke();
-        cancelPreview = buildingPreviewFactory.FillRawImage(
-            preview,
-            buildingPreviewRawImage,
-            isPooled: true,
-            1f,
-            previewLevel
-        );
+        SetBuildingPreviewImage(preview, previewLevel);
         buildingLevelText.Value = Loca.GetText(
             "Base.Generic.LevelAbbreviatedWithParam",
             [NumberLocalization.ToSimpleValue(shownLevel)]
@@ -144,6 +137,19 @@ public sealed partial class InventoryBuildingView : UiBehaviour, IScrollRectVisi
         this.AnimateCardFlip(ref flip, body, front, back, showFront, animate);
 
     /// <summary>The owned amount against the needed one; a tick once there is enough.</summary>
+    /// <summary>Draws the building at that level on the card, in place of what it showed before.</summary>
+    public void SetBuildingPreviewImage(BuildingDefinition buildingDefinition, int buildingLevel)
+    {
+        cancelPreview?.Invoke();
+        cancelPreview = buildingPreviewFactory.FillRawImage(
+            buildingDefinition,
+            buildingPreviewRawImage,
+            isPooled: true,
+            1f,
+            buildingLevel
+        );
+    }
+
     public void SetProgress(long current, long max)
     {
         var ratio = max <= 0 ? 1f : Math.Clamp((float)current / max, 0, 1);

@@ -113,7 +113,7 @@ public sealed class WorkerProductionsPresenter : UiBehaviour
             this
         );
         channel.Subscribe<BuildingProductionMessages.ProductionQueued>(
-            message => ShowInfo(message.Production.DefinitionId, show: false),
+            message => OnShowWorkerProductionInfoTriggered(message.Production.DefinitionId, show: false),
             this
         );
         channel.Subscribe<CityMessages.WorkersChanged>(_ => Refresh(Entity, ProductionTime.All), this);
@@ -151,8 +151,8 @@ public sealed class WorkerProductionsPresenter : UiBehaviour
         if (Entity is not { } entity || Offered(entity).ElementAtOrDefault(productionSlot) is not { } choice)
             return;
 
-        Trigger(choice.DefinitionId);
-        DragEnded(choice.DefinitionId);
+        OnWorkerProductionTriggered(choice.DefinitionId);
+        OnWorkerProductionDragEnded(choice.DefinitionId);
     }
 
     protected override Element Layout()
@@ -204,12 +204,12 @@ public sealed class WorkerProductionsPresenter : UiBehaviour
         {
             var button = workerProductionButtonViews[index];
             FillButton(button, entity, choice, happiness);
-            button.OnShowInfoCallback = id => ShowInfo(id, show: true);
+            button.OnShowInfoCallback = id => OnShowWorkerProductionInfoTriggered(id, show: true);
             button.OnMoveInfoCallback = MoveInfo;
             button.OnHideInfoCallback = HideInfo;
-            button.OnTriggerCallback = Trigger;
+            button.OnTriggerCallback = OnWorkerProductionTriggered;
             button.OnDragStartedCallback = () => hub.Publish(new ProductionUiMessages.ProductionIconDragStarted());
-            button.OnDragEndedCallback = DragEnded;
+            button.OnDragEndedCallback = OnWorkerProductionDragEnded;
             button.Owner.SetActive(true);
             button.StopHighlight();
             if (
@@ -298,7 +298,7 @@ public sealed class WorkerProductionsPresenter : UiBehaviour
     private ProductionComponent? Find(IProducingEntity entity, string productionId) =>
         productions.GetProductionComponents(entity.Id).Find(choice => choice.DefinitionId == productionId);
 
-    private void ShowInfo(string productionId, bool show)
+    private void OnShowWorkerProductionInfoTriggered(string productionId, bool show)
     {
         if (
             Entity is not { } entity
@@ -403,7 +403,7 @@ public sealed class WorkerProductionsPresenter : UiBehaviour
         UpdateDraggedProductionDelegate?.Invoke(null, true);
     }
 
-    private void Trigger(string productionId)
+    private void OnWorkerProductionTriggered(string productionId)
     {
         if (Entity is not { } entity || Find(entity, productionId) is not { } choice)
             return;
@@ -436,7 +436,7 @@ public sealed class WorkerProductionsPresenter : UiBehaviour
         QueueServiceFor(entity).QueueProduction(entity.Id, productionId, dateTime.UtcNow);
     }
 
-    private void DragEnded(string productionId)
+    private void OnWorkerProductionDragEnded(string productionId)
     {
         Refresh(Entity, ProductionTime.All);
         hub.Publish(new ProductionUiMessages.ProductionIconDragEnded());

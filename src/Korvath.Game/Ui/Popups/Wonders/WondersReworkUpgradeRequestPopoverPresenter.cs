@@ -140,8 +140,12 @@ public sealed partial class WondersReworkUpgradeRequestPopoverPresenter
         ChangeAmount(0);
         Rect.RebuildLayoutNow();
         contentTransform.RebuildLayoutNow();
-        CratePopover.Place(contentTransform, TopTip, BottomTip, UiData.Crate, Runtime.Screen.Size, Canvas.ScaleFactor);
+        SetPopoverPosition();
     }
+
+    /// <summary>Below a crate in the upper half of the screen, above one in the lower half, the tip towards it.</summary>
+    private void SetPopoverPosition() =>
+        CratePopover.Place(contentTransform, TopTip, BottomTip, UiData.Crate, Runtime.Screen.Size, Canvas.ScaleFactor);
 
     protected override void OnClosed()
     {

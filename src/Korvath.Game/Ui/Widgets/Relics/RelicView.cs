@@ -22,13 +22,14 @@ public sealed class RelicView : UiBehaviour
 
     public bool IsUnlocked => !notUnlockedCard.IsActive;
 
-    private (SceneObject Card, Rarity Rarity)[] RarityCards =>
+    /// <summary>The card frame of each rarity.</summary>
+    private RelicDisplayConfiguration[] RelicDisplayConfigurations =>
         [
-            (commonCard, Rarity.Common),
-            (uncommonCard, Rarity.Uncommon),
-            (rareCard, Rarity.Rare),
-            (epicCard, Rarity.Epic),
-            (legendaryCard, Rarity.Legendary),
+            new(Rarity.Common, commonCard),
+            new(Rarity.Uncommon, uncommonCard),
+            new(Rarity.Rare, rareCard),
+            new(Rarity.Epic, epicCard),
+            new(Rarity.Legendary, legendaryCard),
         ];
 
     public void SetData(
@@ -43,7 +44,7 @@ public sealed class RelicView : UiBehaviour
         relicName.Value = name;
         relicImage.Sprite = sprite;
         relicImage.Color = isUnlocked ? Color.White : Color.Black;
-        foreach (var (card, cardRarity) in RarityCards)
+        foreach (var (cardRarity, card) in RelicDisplayConfigurations)
             card.SetActive(isUnlocked && cardRarity == rarity);
         rarityLabel.Value = Loca.GetRarity(rarity);
         rarityLabel.Owner.SetActive(isUnlocked);
@@ -76,3 +77,6 @@ public sealed class RelicView : UiBehaviour
             .On(Surfaces.Card)
             .Width(Extent.Medium);
 }
+
+/// <summary>The card frame that a found relic of a rarity shows.</summary>
+public readonly record struct RelicDisplayConfiguration(Rarity Rarity, SceneObject Card);
