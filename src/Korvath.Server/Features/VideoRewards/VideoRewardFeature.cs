@@ -63,7 +63,15 @@ public sealed class VideoRewardFeature : IFeature
         return new() { States = { StatesOf(call).States } };
     }
 
-    private static void See(GameCall call, SeeVideoAvailableRequest request) => OfferOf(call, request.VideoRewardId);
+    /// <summary>
+    /// A sighting changes nothing, so one that comes late, after its offer was dismissed or renewed while the call
+    /// waited, is taken as it is; only an id that was never given out is refused.
+    /// </summary>
+    private static void See(GameCall call, SeeVideoAvailableRequest request) =>
+        Refusal.Unless(
+            request.VideoRewardId > 0 && request.VideoRewardId <= call.State.Get<VideoOfferCounter>().LastId,
+            $"There is no video offer {request.VideoRewardId}."
+        );
 
     private static void StartWatch(GameCall call, StartWatchingVideoRequest request)
     {

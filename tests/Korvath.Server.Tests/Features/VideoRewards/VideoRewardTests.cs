@@ -105,6 +105,22 @@ public sealed class VideoRewardTests : IDisposable
     }
 
     [Fact]
+    public void A_sighting_that_comes_after_its_offer_was_dismissed_is_taken_and_one_never_offered_refused()
+    {
+        var offer = Offered(VideoPlacements.ResearchPoints).ActiveVideo;
+        game.Call(RequestMapping.VideoRewardsStartWatch(new() { VideoRewardId = offer.Id }));
+        game.Clock.Advance(VideoPlacements.DismissAfter + TimeSpan.FromSeconds(1));
+        Offered(VideoPlacements.ResearchPoints);
+
+        game.Call(RequestMapping.VideoRewardsSee(new() { VideoRewardId = offer.Id }));
+        var unchanged = Offered(VideoPlacements.ResearchPoints);
+        Assert.NotEqual(offer.Id, unchanged.ActiveVideo.Id);
+        Assert.Equal(0, unchanged.WatchedToday);
+        game.Refused(RequestMapping.VideoRewardsSee(new() { VideoRewardId = unchanged.ActiveVideo.Id + 1 }));
+        game.Refused(RequestMapping.VideoRewardsSee(new() { VideoRewardId = 0 }));
+    }
+
+    [Fact]
     public async Task A_listening_player_is_told_of_the_dismissal()
     {
         using var socket = await game.Listen();
