@@ -1,6 +1,7 @@
 using System.Net;
 using Brindlewood.Journeys.Alliances;
 using Brindlewood.Journeys.Campaign;
+using Brindlewood.Journeys.Encounters;
 using Brindlewood.Journeys.Trading;
 using Brindlewood.Journeys.Wonders;
 using Korvath.Game.Features.Cities;
@@ -86,6 +87,26 @@ public sealed class MonkeyJourneys
         new Monkey(game, seed: 1).WalkBackToCity();
 
         Assert.True(game.IsPlaying);
+    }
+
+    // An attack on another player's defence asks before it is given up: Escape asks, and the way back retreats.
+    [Fact]
+    public void The_way_back_retreats_from_the_set_up_of_an_attack_from_the_opponents()
+    {
+        using var game = Journey.Start(Preset.Find("BronzeAge_Encounters")!);
+        EncounterSteps.OpenFromTheMenu(game);
+        game.WaitUntil(() => game.Sees("AttackButton"));
+        game.Run(1);
+        game.Click("AttackButton");
+        game.WaitUntil(() => game.Sees("PlayerEncountersMatchmakingPopup/AttackButton"));
+        game.Run(1);
+        game.Click("PlayerEncountersMatchmakingPopup/AttackButton");
+        game.WaitUntil(() => game.Sees("StartBattleButton"), withinSeconds: 60);
+        game.Run(1);
+
+        new Monkey(game, seed: 1).WalkBackToCity();
+
+        Assert.Equal(GameContext.City, game.Get<GameStateChartModel>().ActiveGameContextState);
     }
 
     // Escape takes no step back on the sea map or in the alliance's town: each is left by its own way home.
