@@ -49,6 +49,13 @@ public static class UiMessages
     /// </summary>
     public sealed record ReleaseNavigationBar(Action BackAction) : IMessage;
 
+    /// <summary>
+    /// A screen that is left by a home button of its own, such as the sea map or the alliance's town, shows no way back
+    /// in the top bar; Escape takes it home all the same once nothing but the screen's own panel stands open. None when
+    /// the screen is left.
+    /// </summary>
+    public sealed record UpdateWayHome(Action? GoHome, IUiDefinition? OwnPanel = null) : IMessage;
+
     public sealed record ToggleNavigationBar(bool ShowNavigation, bool ShowContext) : IMessage
     {
         public ToggleNavigationBar(bool show)

@@ -4,6 +4,11 @@ using Korvath.Game.Features.Cities;
 using Korvath.Game.Features.City;
 using Korvath.Game.Features.City.Overlays.Incidents;
 using Korvath.Game.Features.Incidents;
+using Korvath.Game.GameState;
+using Korvath.Game.Ui;
+using Korvath.Game.Ui.Popups.Generic;
+using Korvath.Modules.Ui;
+using Korvath.Server.World.Presets;
 
 namespace Brindlewood.Journeys.Input;
 
@@ -50,6 +55,51 @@ public sealed class KeyJourneys
         game.Run(1);
 
         Assert.True(game.Sees("BuildPanel"), $"B just after Escape on {open} did nothing.");
+        Assert.False(game.Sees("Stay"));
+    }
+
+    // The sea map and the alliance's town show no way back in the top bar, but a home button of their own: Escape closes
+    // a popup over them first, such as the map's story at the first visit, and then takes the player home, as it leaves
+    // every other screen.
+    [Theory]
+    [InlineData("EarlyGothicEra", "TradingMap", "TradingCultureMainPanel")]
+    [InlineData("BronzeAge_Alliances", "AllianceCity", "AllianceCityBottomHudPanel")]
+    public void Escape_takes_the_player_home_from_the_sea_map_and_the_town(string preset, string context, string hud)
+    {
+        using var game = Journey.Start(Preset.Find(preset)!);
+        var isMap = context == "TradingMap";
+        game.SwitchTo(isMap ? GameStateEvents.EnterTradingMap : GameStateEvents.EnterAllianceCity);
+        game.Find(hud, withinSeconds: 30);
+        game.Run(1);
+        var popup = isMap ? "TradingCultureTutorialPopup" : "GenericDecisionPopup";
+        if (!isMap)
+            game.Do(() =>
+                game.Get<IUiService>()
+                    .OpenUi(
+                        UiViews.Catalogue.GenericDecisionPopup,
+                        UiLayers.Popups,
+                        new GenericDecisionUiData
+                        {
+                            Title = "Word",
+                            Message = "A word for the player.",
+                            Buttons = [new ButtonData("OK")],
+                        }
+                    )
+            );
+        game.Find(popup);
+        game.Run(1);
+
+        game.Press(Key.Escape);
+        game.Run(1);
+        Assert.False(game.Sees(popup));
+        Assert.True(game.Sees(hud), "Escape over a popup left the screen under it.");
+
+        game.Press(Key.Escape);
+        game.WaitUntil(() =>
+            game.IsPlaying && game.Get<GameStateChartModel>().ActiveGameContextState == GameContext.City
+        );
+        game.Run(1);
+        Assert.False(game.Sees(hud));
         Assert.False(game.Sees("Stay"));
     }
 

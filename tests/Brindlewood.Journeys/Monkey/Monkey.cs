@@ -39,7 +39,7 @@ public sealed class Monkey(Journey game, int seed)
     // The buttons that end a dialog, in the order in which a player would try them: a screen that asks whether to be
     // left, such as a negotiation, the move mode or an attack's set-up, is left; the game itself is not. A page of the server, such as the
     // help desk, has no button of the game's own, but a link of its page that leads back. The sea map and the alliance's
-    // town are left by their own ways home, as Escape takes no step back there.
+    // town have their own ways home beside Escape.
     private static readonly string[] DialogButtons =
     [
         "Leave",

@@ -109,7 +109,7 @@ public sealed class MonkeyJourneys
         Assert.Equal(GameContext.City, game.Get<GameStateChartModel>().ActiveGameContextState);
     }
 
-    // Escape takes no step back on the sea map or in the alliance's town: each is left by its own way home.
+    // The sea map and the alliance's town are left by Escape, or by their own ways home.
     [Theory]
     [InlineData("EarlyGothicEra", "TradingMap", "TradingCultureMainPanel")]
     [InlineData("BronzeAge_Alliances", "AllianceCity", "AllianceCityBottomHudPanel")]

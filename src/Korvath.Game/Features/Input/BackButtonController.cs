@@ -11,8 +11,8 @@ using Korvath.Modules.Alerts;
 namespace Korvath.Game.Features.Input;
 
 /// <summary>
-/// Gives Escape its meaning: close the newest popup, else take rewards on a step, else go back, else ask whether to
-/// quit.
+/// Gives Escape its meaning: close the newest popup, else take rewards on a step, else go back or home, else ask
+/// whether to quit.
 /// </summary>
 public sealed class BackButtonController(
     IUiService uiService,
@@ -33,6 +33,7 @@ public sealed class BackButtonController(
     private readonly Runtime runtime = Runtime.Current;
     private readonly Queue<double> pressedAt = [];
     private Action? navigationBackAction;
+    private UiMessages.UpdateWayHome? wayHome;
     private bool isMenuDrawerOpen;
     private bool isChatDrawerOpen;
 
@@ -49,6 +50,7 @@ public sealed class BackButtonController(
     {
         hub.Subscribe<UiMessages.UpdateNavigationBar>(OnUpdateNavigationBar);
         hub.Subscribe<UiMessages.ReleaseNavigationBar>(OnReleaseNavigationBar);
+        hub.Subscribe<UiMessages.UpdateWayHome>(update => wayHome = update.GoHome is null ? null : update, this);
         hub.Subscribe<UiMessages.MenuDrawerShown>(drawer => isMenuDrawerOpen = drawer.Shown, this);
         hub.Subscribe<UiMessages.ChatDrawerShown>(drawer => isChatDrawerOpen = drawer.Shown, this);
     }
@@ -163,6 +165,19 @@ public sealed class BackButtonController(
         }
         else if (navigationBackAction is not null)
             navigationBackAction();
+        // A screen left by its own home button is left by Escape too, once the player has come back to it: a popup
+        // that came of itself over it is seen and closed first, as in the city.
+        else if (wayHome is { GoHome: { } goHome } home && IsOnlyScreenOpen(home.OwnPanel))
+        {
+            if (ArrivingPopup is ({ } view, { } layer))
+            {
+                if (!isLate)
+                    return false;
+                uiService.CloseUi(view, layer);
+            }
+            else if (!openUi.IsShowingReward)
+                goHome();
+        }
         else if (!openUi.HasOpenPanel && cityModel.IsInDefaultState && !IsSettingInitialPassword)
         {
             // The open menu is the last step back before leaving.
@@ -188,6 +203,9 @@ public sealed class BackButtonController(
         }
         return true;
     }
+
+    private bool IsOnlyScreenOpen(IUiDefinition? ownPanel) =>
+        openUi.OpenPanelCount == (ownPanel is not null && openUi.IsOpen(ownPanel) ? 1 : 0);
 
     private (IUiDefinition View, UiLayerDefinition Layer)? ArrivingPopup =>
         openUi.ArrivingPopups is [.., var newest] ? newest

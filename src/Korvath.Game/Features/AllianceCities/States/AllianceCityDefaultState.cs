@@ -1,6 +1,7 @@
 using Korvath.Game.Features.AllianceCities.Blimps;
 using Korvath.Game.Features.Alliances;
 using Korvath.Game.Features.City.Overlays.Blimps;
+using Korvath.Game.GameState;
 using Korvath.Game.Ui;
 using Korvath.Game.Ui.Panels.BottomHud;
 using Korvath.Game.Ui.Panels.TopBar;
@@ -41,12 +42,14 @@ public sealed class AllianceCityDefaultState(
         );
         MessageHubService.Subscribe<AllianceMessages.OwnPlayerKickedFromAlliance>(_ => kick.GoHome(), this);
         MessageHubService.Publish(new UiMessages.UpdateNavigationBar("", null));
+        MessageHubService.Publish(new UiMessages.UpdateWayHome(GoHome));
     }
 
     protected override void OnExit()
     {
         CoreLogger.Log(Tag, $"{GetType().FullName} Exit");
         MessageHubService.UnsubscribeAll(this);
+        MessageHubService.Publish(new UiMessages.UpdateWayHome(null));
         ui.CloseUi(Views.PlayerInfoPanel, UiLayers.TopPanels);
         ui.CloseUi(Views.FloatingTextPanel, UiLayers.AboveEverything);
         ui.CloseUi(Views.LootFeedbackPanel, UiLayers.LootFeedback);
@@ -55,4 +58,7 @@ public sealed class AllianceCityDefaultState(
         collectionBlimps.Enabled = false;
         blimps.Enabled = false;
     }
+
+    private void GoHome() =>
+        MessageHubService.Publish(new GameStateMessages.ChangeStateMessage(GameStateEvents.EnterCity));
 }

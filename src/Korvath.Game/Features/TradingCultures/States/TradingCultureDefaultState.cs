@@ -1,4 +1,6 @@
+using Korvath.Game.Features.Cities;
 using Korvath.Game.Features.TradingCultures.Cultures;
+using Korvath.Game.GameState;
 using Korvath.Game.Ui;
 using Korvath.Game.Ui.Loading;
 using Korvath.Game.Ui.Panels.HudNotifications;
@@ -11,7 +13,8 @@ namespace Korvath.Game.Features.TradingCultures.States;
 public sealed class TradingCultureDefaultState(
     IUiService ui,
     TradingCultureModel model,
-    ITradingCultureDataProvider cultures
+    ITradingCultureDataProvider cultures,
+    ICitySwitchService citySwitch
 ) : AStateChartState
 {
     private const LoggerGame Tag = LoggerGame.Game_GameStates;
@@ -29,6 +32,12 @@ public sealed class TradingCultureDefaultState(
             new LeftHudNotificationPanelUiData(HudNotificationDisplayMode.Permanent)
         );
         MessageHubService.Publish(new UiMessages.UpdateNavigationBar("", null));
+        MessageHubService.Publish(
+            new UiMessages.UpdateWayHome(
+                () => TradingMapHud.GoHome(MessageHubService, citySwitch),
+                Views.TradingCultureMainPanel
+            )
+        );
         ui.CloseAllUiOnLayer(UiLayers.Loading);
         MessageHubService.Publish(new UiAppLoadingMessages.DestroyAppLoadingScreen());
     }
@@ -36,6 +45,7 @@ public sealed class TradingCultureDefaultState(
     protected override void OnExit()
     {
         MessageHubService.UnsubscribeAll(this);
+        MessageHubService.Publish(new UiMessages.UpdateWayHome(null));
         TradingMapHud.Close(ui);
         ui.CloseUi(Views.TradingCultureMainPanel, UiLayers.Panels);
         ui.CloseUi(Views.QuestlineNotificationPanel, UiLayers.TopPanels);
@@ -46,6 +56,8 @@ public sealed class TradingCultureDefaultState(
 /// <summary>The resource bar of the map, showing the currencies of the culture's open parts, and the feedback layers.</summary>
 internal static class TradingMapHud
 {
+    private const string Capital = "City_Capital";
+
     public static void Open(
         IUiService ui,
         TradingCultureModel model,
@@ -69,6 +81,13 @@ internal static class TradingMapHud
         );
         ui.OpenUi(UiViews.Catalogue.FloatingTextPanel, UiLayers.AboveEverything);
         ui.OpenUi(UiViews.Catalogue.LootFeedbackPanel, UiLayers.LootFeedback);
+    }
+
+    /// <summary>The map's way back, to the capital.</summary>
+    public static void GoHome(IMessageHubService hub, ICitySwitchService citySwitch)
+    {
+        hub.Publish(new GameStateMessages.ChangeStateMessage(GameStateEvents.EnterCity));
+        citySwitch.SwitchToCity(Capital, null);
     }
 
     public static void Close(IUiService ui)

@@ -12,8 +12,6 @@ namespace Korvath.Game.Ui.Panels.TradingCultures;
 /// <summary>The trading map's way back to the capital, and its picture story.</summary>
 public sealed class TradingCultureMainPanelPresenter : UiPresenter
 {
-    private const string Capital = "City_Capital";
-
     [Inject]
     private readonly IMessageHubService hub = null!;
 
@@ -37,11 +35,7 @@ public sealed class TradingCultureMainPanelPresenter : UiPresenter
             );
     }
 
-    private void OnBack()
-    {
-        hub.Publish(new GameStateMessages.ChangeStateMessage(GameStateEvents.EnterCity));
-        citySwitch.SwitchToCity(Capital, null);
-    }
+    private void OnBack() => Features.TradingCultures.States.TradingMapHud.GoHome(hub, citySwitch);
 
     protected override Element Layout() =>
         View(
