@@ -69,6 +69,7 @@ internal static class IconAliases
         ("icon_feature_trading", "icon_trade"),
         ("icon_feature_bazaar", "icon_trade"),
         ("icon_reward_trade_slot", "icon_trade"),
+        ("icon_trading_harbor", "icon_harbour"),
         ("icon_limittradingtokens", "icon_trade"),
         ("icon_limittradinggoods", "icon_trade"),
         ("icon_feature_wonders", "icon_flat_collectable"),

@@ -12,6 +12,7 @@ using Korvath.Game.Features.Tutorials;
 using Korvath.Game.Ui;
 using Korvath.Game.Ui.Panels.Reward;
 using Korvath.Game.Ui.Popups.Prizes;
+using Korvath.Game.Ui.Widgets;
 using Korvath.Generated.Protobuf;
 using Korvath.Modules.Timing;
 using Korvath.Server.Features.Resources;
@@ -463,8 +464,26 @@ public sealed class RewardJourneys
         game.Run(1);
 
         game.Picture($"reward-kinds-{width}");
-        Assert.Equal(game.Get<ReceivedRewardResolver>().Resolve(samples).Count, game.FindAll("HeadlineText").Count);
+        var cards = game.Runtime.Scenes.FindAll<RewardCard>().Where(card => card.Owner.IsActiveInHierarchy).ToList();
+        Assert.Equal(game.Get<ReceivedRewardResolver>().Resolve(samples).Count, cards.Count);
+        Assert.All(cards, card => Assert.Single(FacesOf(card)));
     }
+
+    /// <summary>The faces that a card shows: exactly one fits each reward.</summary>
+    private static List<UiBehaviour> FacesOf(RewardCard card) =>
+        [
+            .. card
+                .Owner.GetAllInChildren<UiBehaviour>()
+                .Where(view =>
+                    view.Owner.IsActiveInHierarchy
+                    && view
+                        is CityBasedRewardView
+                            or CityRewardView
+                            or WonderRewardView
+                            or MergeItemRewardView
+                            or SeasonPassGoldTicketRewardView
+                ),
+        ];
 
     [Theory]
     [InlineData("Technology_StoneAge_BearCult", "Stone Age", "Large Culture Site / Level 2 unlocked")]

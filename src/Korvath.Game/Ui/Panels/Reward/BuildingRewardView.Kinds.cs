@@ -1,3 +1,4 @@
+using Korvath.Engine.Drawing;
 using Korvath.Engine.Injection;
 using Korvath.Game.Features.Customizations;
 using Korvath.Game.Features.Resources.Traits;
@@ -16,6 +17,30 @@ public sealed partial class BuildingRewardView
     [Inject]
     private readonly RewardDisplayConfiguration rewardDisplay = null!;
 
+    /// <summary>What a building reward brings; each has its own small icon beside its words.</summary>
+    public enum BuildingRewardType
+    {
+        Unlock,
+        IncreaseLimit,
+        Upgrade,
+        Puzzle,
+        Blueprint,
+        Customization,
+        Evolving,
+    }
+
+    /// <summary>The icon of each <see cref="BuildingRewardType"/>, by its number.</summary>
+    private static readonly string[] RewardTypeSprites =
+    [
+        "icon_unlock",
+        "icon_flat_plain_upgrade",
+        "icon_upgrade_marker",
+        "icon_hammer",
+        "icon_flat_collectable",
+        "icon_flat_customization_outline",
+        "icon_flat_evolving",
+    ];
+
     /// <returns>False, and stays hidden, if there is no building to show for the reward.</returns>
     public bool TrySetData(IReward reward, bool isSingleReward)
     {
@@ -23,7 +48,11 @@ public sealed partial class BuildingRewardView
         switch (reward)
         {
             case UnlockBuilding unlock:
-                ShowProducer(Building(unlock.BuildingDefinitionId), "Base.RewardPanel.BuildingUnlocked");
+                ShowProducer(
+                    Building(unlock.BuildingDefinitionId),
+                    "Base.RewardPanel.BuildingUnlocked",
+                    BuildingRewardType.Unlock
+                );
                 buildingNewBadge.SetActive(true);
                 break;
             case UnlockBuildingUpgrade unlock:
@@ -34,7 +63,11 @@ public sealed partial class BuildingRewardView
                 break;
             case IncreaseBuildingMaxLevel raise
                 when OfGroup(raise.Group).Find(candidate => candidate.IsDynamicBuilding) is { } dynamic:
-                ShowProducer(AtLevel(dynamic, raise.NewMaxLevel), "Base.RewardPanel.BuildingUnlocked");
+                ShowProducer(
+                    AtLevel(dynamic, raise.NewMaxLevel),
+                    "Base.RewardPanel.BuildingUnlocked",
+                    BuildingRewardType.Upgrade
+                );
                 break;
             case IncreaseBuildingLimit limit:
                 ShowLimit(limit);
@@ -43,7 +76,7 @@ public sealed partial class BuildingRewardView
                 ShowCustomization(customization.Definition);
                 break;
             case ResourceReward resource:
-                ShowPart(resource.GetDefinition(resources), resource.Amount, isSingleReward);
+                SetResourceReward(resource, resource.GetDefinition(resources), isSingleReward);
                 break;
         }
 
@@ -63,15 +96,22 @@ public sealed partial class BuildingRewardView
     private BuildingDefinition AtLevel(BuildingDefinition dynamic, int level) =>
         DynamicBuildingDefinitionHelper.CreateBuildingDefinitionForLevel(dynamic, level, definitions);
 
-    private void ShowProducer(BuildingDefinition building, string rewardTypeKey)
+    private void ShowProducer(BuildingDefinition building, string rewardTypeKey, BuildingRewardType rewardType)
     {
-        SetBuilding(building, Loca.GetText(rewardTypeKey));
+        SetBuilding(building, Loca.GetText(rewardTypeKey), rewardType);
         SetProducedBadge(building.ProductionComponents.FirstOrDefault(), building);
     }
 
     /// <summary>Names the level that the upgrade reaches: the building itself may be unlocked on the card beside it.</summary>
     private void ShowUpgrade(BuildingDefinition target) =>
-        SetBuilding(target, Loca.GetText("Base.RewardPanel.UpgradeUnlocked", [target.Level]));
+        SetBuilding(
+            target,
+            Loca.GetText("Base.RewardPanel.UpgradeUnlocked", [target.Level]),
+            BuildingRewardType.Upgrade
+        );
+
+    private Sprite? RewardTypeSprite(BuildingRewardType rewardType) =>
+        (int)rewardType < RewardTypeSprites.Length ? icons.GetIconByName(RewardTypeSprites[(int)rewardType]) : null;
 
     private void ShowLimit(IncreaseBuildingLimit reward)
     {
@@ -92,13 +132,19 @@ public sealed partial class BuildingRewardView
             SetBuilding(
                 building.IsDynamicBuilding ? AtLevel(building, buildings.GetMaxLevelForBuilding(building)) : building,
                 rewardType,
+                BuildingRewardType.IncreaseLimit,
                 More(Loca.GetBuildingGroup(group), perGroup)
             );
         }
         else if (reward.LimitsByType.FirstOrDefault() is ({ } type, var perType))
         {
-            Show(More(Loca.GetBuildingType(type), perType), rewardType, cityId);
-            Put(rewardIcon, rewardDisplay.GetIconConfig(type).Icon);
+            Show(
+                More(Loca.GetBuildingType(type), perType),
+                rewardType,
+                cityId,
+                RewardTypeSprite(BuildingRewardType.IncreaseLimit)
+            );
+            SetBuildingType(rewardDisplay.GetIconConfig(type).Icon);
         }
 
         static string More(string name, int count) =>
@@ -115,6 +161,7 @@ public sealed partial class BuildingRewardView
         SetBuilding(
             look,
             Loca.GetText("Base.RewardPanel.BuildingCustomizationUnlocked"),
+            BuildingRewardType.Customization,
             Loca.GetBuildingCustomizationName(customization.DefinitionId)
         );
         Put(specialTypeImage, icons.GetIconByName("icon_flat_customization_outline"));
@@ -124,42 +171,82 @@ public sealed partial class BuildingRewardView
     }
 
     /// <summary>A resource that a building is made of, or grows by.</summary>
-    private void ShowPart(ResourceDefinition resource, long amount, bool isSingleReward)
+    private void SetResourceReward(ResourceReward reward, ResourceDefinition resource, bool isSingleReward)
     {
-        var related = resource.GetTrait<RelatedBuildingTrait>()?.BuildingDefinition;
-        var group = OfGroup(related?.Group ?? resource.GetTrait<WonderBlueprintTrait>()?.BuildingGroup ?? "-");
         switch (resource.ResourceType)
         {
-            case "evolution_token" when related is not null:
-                SetBuilding(
-                    related,
-                    Loca.GetResourceName(resource.DefinitionId),
-                    level: buildings.GetMaxLevelForBuilding(related)
-                );
-                Put(specialTypeImage, icons.GetResourceIcon(resource));
-                return;
-            case "building_piece" when group is [var lowest, ..]:
-                ShowProducer(lowest, "Base.RewardPanel.PuzzlePiece");
+            case "evolution_token":
+                SetDataForEvolutionToken(resource);
                 break;
-            case "blueprint" when group is [.., var highest] && resource.GetTrait<UnlockWonderTrait>() is null:
-                SetBuilding(highest, Loca.GetText("Base.RewardPanel.Blueprint"));
+            case "building_piece":
+                SetDataForBuildingPiece(reward, resource, isSingleReward);
                 break;
-            default:
-                return;
+            case "blueprint" when resource.GetTrait<UnlockWonderTrait>() is null:
+                SetDataForBlueprint(reward, resource, isSingleReward);
+                break;
         }
+    }
 
+    /// <summary>A piece of a building shows the building's first level, and fills the bar towards its next step.</summary>
+    private void SetDataForBuildingPiece(ResourceReward reward, ResourceDefinition resource, bool isSingleReward)
+    {
+        var related = resource.GetTrait<RelatedBuildingTrait>()?.BuildingDefinition;
+        if (related is null)
+            return;
+        SetDataForCollectableBuilding(reward, resource, related.Group, isSingleReward);
+        if (Owner.IsActive)
+            SetProducedBadge(related.ProductionComponents.FirstOrDefault(), related);
+    }
+
+    /// <summary>A blueprint shows the highest level that its collection's building reaches.</summary>
+    private void SetDataForBlueprint(ResourceReward reward, ResourceDefinition resource, bool isSingleReward)
+    {
+        if (resource.GetTrait<WonderBlueprintTrait>()?.BuildingGroup is { } group)
+            SetDataForCollectableBuilding(reward, resource, group, isSingleReward);
+    }
+
+    /// <summary>An evolution token shows its building as far as it grows, with the token's own icon.</summary>
+    private void SetDataForEvolutionToken(ResourceDefinition resource)
+    {
+        if (resource.GetTrait<RelatedBuildingTrait>()?.BuildingDefinition is not { } related)
+            return;
+        SetBuilding(
+            related,
+            Loca.GetResourceName(resource.DefinitionId),
+            BuildingRewardType.Evolving,
+            level: buildings.GetMaxLevelForBuilding(related)
+        );
+        SetCity(null);
+        Put(specialTypeImage, icons.GetResourceIcon(resource));
+    }
+
+    private void SetDataForCollectableBuilding(
+        ResourceReward reward,
+        ResourceDefinition resource,
+        string buildingGroup,
+        bool isSingleReward
+    )
+    {
+        if (OfGroup(buildingGroup) is not [var lowest, ..] group)
+            return;
+        var isBlueprint = resource.ResourceType == "blueprint";
+        SetBuilding(
+            isBlueprint ? group[^1] : lowest,
+            Loca.GetText(isBlueprint ? "Base.RewardPanel.Blueprint" : "Base.RewardPanel.PuzzlePiece"),
+            isBlueprint ? BuildingRewardType.Blueprint : BuildingRewardType.Puzzle
+        );
         if (!isSingleReward)
             Put(specialTypeImage, icons.GetResourceIcon(resource));
-        if (PiecesNeeded(resource, group[0]) is > 0 and var needed)
+        if (PiecesNeeded(resource, lowest) is > 0 and var needed)
             puzzlePieceView?.StartProgressFeedback(
                 resource,
                 resources.GetResourceAmount(resource.DefinitionId),
-                amount,
+                reward.Amount,
                 needed,
                 buildingPreview.Owner
             );
         else
-            puzzlePieceView?.ShowReceivedAmountWithoutProgress(resource, amount);
+            puzzlePieceView?.ShowReceivedAmountWithoutProgress(resource, reward.Amount);
     }
 
     /// <summary>What the next step takes: the upgrade of the player's building, or else its construction.</summary>

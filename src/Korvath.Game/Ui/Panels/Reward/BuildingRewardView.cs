@@ -76,6 +76,7 @@ public sealed partial class BuildingRewardView : CityBasedRewardView
 
     protected override void OnDisabled()
     {
+        base.OnDisabled();
         cancelPreview?.Invoke();
         previews?.RemovePreview(buildingPreview);
     }
@@ -96,9 +97,20 @@ public sealed partial class BuildingRewardView : CityBasedRewardView
         puzzlePieceView?.Owner.SetActive(false);
     }
 
-    private void SetBuilding(BuildingDefinition building, string rewardType, string? name = null, int? level = null)
+    private void SetBuilding(
+        BuildingDefinition building,
+        string rewardType,
+        BuildingRewardType type,
+        string? name = null,
+        int? level = null
+    )
     {
-        Show(name ?? Loca.GetBuildingName(building.DefinitionId), rewardType, building.Cities.FirstOrDefault());
+        Show(
+            name ?? Loca.GetBuildingName(building.DefinitionId),
+            rewardType,
+            building.Cities.FirstOrDefault(),
+            RewardTypeSprite(type)
+        );
         if (building.IsFromCapitalCity())
             ageBadge?.SetData(building.GetAge(players, pinnedAges));
         buildingPreview.Owner.SetActive(true);
@@ -108,6 +120,13 @@ public sealed partial class BuildingRewardView : CityBasedRewardView
             isPooled: false,
             buildingLevel: level ?? building.Level
         );
+    }
+
+    /// <summary>A kind of building rather than one of them: its icon stands where the model would.</summary>
+    private void SetBuildingType(Sprite? icon)
+    {
+        buildingPreview.Owner.SetActive(false);
+        Put(rewardIcon, icon);
     }
 
     private void SetProducedBadge(ProductionComponent? production, BuildingDefinition building)

@@ -1,9 +1,12 @@
 using Korvath.Engine.Drawing;
 using Korvath.Engine.Injection;
 using Korvath.Game.Features.Events;
+using Korvath.Game.Features.Events.Merge;
 using Korvath.Game.Features.Players.Portraits;
 using Korvath.Game.Features.Resources.Traits;
+using Korvath.Game.Features.SeasonPass;
 using Korvath.Game.Ui.Display;
+using Korvath.Game.Ui.Display.Events;
 using Korvath.Game.Ui.Icons;
 
 namespace Korvath.Game.Ui.Panels.Reward;
@@ -32,24 +35,133 @@ public sealed partial class RewardCard
     private readonly IPlayerPortraitDataProvider portraits = null!;
 
     [Inject]
-    private readonly CityDisplayConfiguration cityDisplay = null!;
+    private readonly ISeasonPassDataProvider seasonPasses = null!;
+
+    [Inject]
+    private readonly InGameEventDisplayConfiguration eventDisplay = null!;
 
     [Inject]
     private readonly TradingCultureDisplayConfigurations cultureDisplay = null!;
 
     private static string Number(long amount) => NumberLocalization.ToSimpleValue(amount);
 
+    /// <summary>The face that fits the reward, filled; a reward that stands for another shows that one.</summary>
     private void Show(IReward reward, object? source, bool isSingleReward, bool showPickButton)
     {
         if (ContentOf(reward) is { } content && content != reward)
-            SetData(content, source, isSingleReward: false, showPickButton: true);
-        else if (!buildingRewardView.TrySetData(reward, isSingleReward))
         {
-            defaultRewardView.SetData(FaceOf(reward, source));
+            SetData(content, source, isSingleReward: false, showPickButton: true);
+            return;
+        }
+
+        switch (reward)
+        {
+            case IncreaseExpansionRightReward right:
+                expansionRewardView.SetData(right);
+                return;
+            case UnlockCityReward city:
+                cityRewardView.SetData(city);
+                return;
+            case IncreaseTradingSlotReward:
+                tradeRewardView.SetData(
+                    icons.GetIconByName("icon_trading_harbor"),
+                    rewards.GetNameTranslation(reward),
+                    rewards.GetDescriptionTranslation(reward),
+                    icons.GetIconByName("icon_reward_trade_slot")
+                );
+                return;
+            case IncreaseLimitReward limit:
+                tradeRewardView.SetData(
+                    icons.GetLimitIcon(limit.Type),
+                    rewards.GetDescriptionTranslation(reward),
+                    rewards.GetNameTranslation(reward),
+                    icons.GetIconByName("icon_flat_plain_upgrade")
+                );
+                return;
+            case ResourceReward resource when SetResourceRewardData(resource, isSingleReward):
+                return;
+            case GoodReward good:
+                SetGoodReward(good, source);
+                return;
+            case SelectionKitReward kit:
+                SetSelectionKitReward(kit, showPickButton);
+                return;
+            case SeasonPassPremiumLaneReward pass:
+                SetSeasonPassPremiumLaneReward(pass);
+                return;
+            case MergeEventItemReward item when SetMergeItemReward(item):
+                return;
+        }
+
+        if (!buildingRewardView.TrySetData(reward, isSingleReward))
+        {
+            SetDefaultReward(FaceOf(reward));
             ShowAbility(reward);
-            pickButton.Owner.SetActive(reward is SelectionKitReward && showPickButton && OnPickReward is not null);
         }
     }
+
+    /// <returns>False for a resource that a building's face shows.</returns>
+    private bool SetResourceRewardData(ResourceReward reward, bool isSingleReward)
+    {
+        var definition = resources.ResolveDynamicResource(reward.DefinitionId) ?? reward.GetDefinition(resources);
+        switch (definition.ResourceType)
+        {
+            case "blueprint" when definition.GetTrait<UnlockWonderTrait>() is { WonderDefinition: var wonder }:
+                wonderRewardView.SetData(
+                    wonder.DefinitionId,
+                    wonder.Rarity,
+                    Number(reward.Amount),
+                    Loca.GetResourceName(reward.DefinitionId, (int)Math.Min(reward.Amount, int.MaxValue))
+                );
+                return true;
+            case "building_piece" or "blueprint" or "evolution_token":
+                return buildingRewardView.TrySetData(reward, isSingleReward);
+            default:
+                SetDefaultReward(ResourceFace(definition, reward.Amount));
+                return true;
+        }
+    }
+
+    /// <summary>A good that depends on what made it: the building's own good, or the city's for a reward from elsewhere.</summary>
+    private void SetGoodReward(GoodReward reward, object? source)
+    {
+        var good = reward.DynamicGood is { } dynamic
+            ? dynamicGoods.GetResourceDefinitionForDynamicGood(dynamic, source)
+            : null;
+        SetDefaultReward(
+            good is null
+                ? FaceOf(reward)
+                : new(
+                    icons.GetResourceIcon(good),
+                    Number(reward.GetAmount()),
+                    Loca.GetResourceName(good.DefinitionId, 0)
+                )
+        );
+    }
+
+    private void SetSelectionKitReward(SelectionKitReward reward, bool showPickButton)
+    {
+        SetDefaultReward(new(ChestIcon(reward), null, Loca.GetText("Base.RewardInfoPopup.SelectionKit")));
+        ShowPickButton(showPickButton);
+    }
+
+    /// <summary>The golden ticket shines on its own face, the season's or the event's.</summary>
+    private void SetSeasonPassPremiumLaneReward(SeasonPassPremiumLaneReward reward) =>
+        seasonPassGoldTicketRewardView.ShowAnimation(seasonPasses.IsDefaultSeasonPass(reward.EventType));
+
+    /// <returns>False while no merge event runs whose icons could show the item.</returns>
+    private bool SetMergeItemReward(MergeEventItemReward reward)
+    {
+        if (
+            events.GetActiveEvent<MergeEventVO>() is not { DefinitionId: { } eventId }
+            || !eventDisplay.Contains(eventId)
+        )
+            return false;
+        mergeItemRewardView.SetData(reward, icons, eventDisplay.GetConfig(eventId));
+        return true;
+    }
+
+    private void SetDefaultReward(RewardFace face) => defaultRewardView.SetData(face);
 
     /// <summary>A commander's big card also shows what the commander brings into battle.</summary>
     private void ShowAbility(IReward reward)
@@ -78,21 +190,12 @@ public sealed partial class RewardCard
         };
 
     /// <summary>A piggy bank shows the deposit that it paid out last.</summary>
-    private RewardFace FaceOf(IReward reward, object? source) =>
+    private RewardFace FaceOf(IReward reward) =>
         reward switch
         {
             PiggyBankReward when piggyBanks.GetLastBoughtDeposit() is { } deposit => ResourceFace(
                 deposit.Definition,
                 deposit.Amount
-            ),
-            ResourceReward resource => ResourceFace(resource.GetDefinition(resources), resource.Amount),
-            GoodReward { DynamicGood: { } good } amount => ResourceFace(
-                dynamicGoods.GetResourceDefinitionForDynamicGood(good, source),
-                amount.GetAmount()
-            ),
-            IncreaseExpansionRightReward right => ExpansionFace(
-                right.Cities?.FirstOrDefault() ?? CityDefinition.CapitalId,
-                right.SubType
             ),
             CommanderReward { Definition.Name: var name } => new(
                 icons.GetCommanderPortrait(name),
@@ -109,20 +212,12 @@ public sealed partial class RewardCard
                 Number(unit.Amount),
                 Loca.GetUnitName(unit.Definition.DefinitionId)
             ),
-            UnlockCityReward { CityDefinition.DefinitionId: var city } => new(
-                cityDisplay.GetCityConfig(city).Icon,
-                Loca.GetCityName(city),
-                Loca.GetText("Base.RewardPanel.CityUnlocked")
-            ),
-            IncreaseTradingSlotReward => Named(reward, icons.GetIconById("reward_trade_slot")),
             IncreaseWonderSlotReward or UnlockWonderCollectionReward => Named(reward, icons.GetIconById("hud_wonders")),
             UnlockFeatureReward feature => Named(reward, icons.GetFeatureIcon(feature.Feature)),
             WorkerReward worker => Named(reward, icons.GetWorkerIcon(worker.Type, worker.CityDefinitionId)) with
             {
                 CityId = worker.CityDefinitionId,
             },
-            IncreaseLimitReward limit => Named(reward, icons.GetLimitIcon(limit.Type)),
-            SelectionKitReward => new(ChestIcon(reward), Loca.GetText("Base.RewardInfoPopup.SelectionKit")),
             MysteryChestReward or LootContainerReward or IRewardContainer => new(
                 ChestIcon(reward),
                 Loca.GetText("Base.RewardInfoPopup.Chest")
@@ -131,10 +226,6 @@ public sealed partial class RewardCard
                 Runtime.System<Engine.Drawing.SpriteLibrary>().Find(item.DefinitionId),
                 Loca.GetMergeEventItemName(item.DefinitionId),
                 Loca.GetText("Base.Generic.Level", [item.Level])
-            ),
-            SeasonPassPremiumLaneReward pass => new(
-                icons.GetIconByName(pass.AssetId),
-                Loca.GetText("Base.SeasonPass.GoldenPass")
             ),
             InventoryItemReward item => new(
                 icons.GetInventoryItemIcon(item.Definition),
@@ -176,13 +267,6 @@ public sealed partial class RewardCard
                 : icons.GetResourceIcon(resource),
             Number(amount),
             Loca.GetResourceName(resource.DefinitionId, (int)Math.Min(amount, int.MaxValue))
-        );
-
-    private RewardFace ExpansionFace(string cityId, ExpansionSubType subType) =>
-        new(
-            icons.GetExpansionIcon(cityId, subType),
-            Loca.GetText("Base.RewardPanel.ExpansionUnlocked"),
-            CityId: cityId
         );
 
     private RewardFace Named(IReward reward, Sprite? icon) =>

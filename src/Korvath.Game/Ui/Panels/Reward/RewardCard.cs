@@ -22,6 +22,12 @@ public sealed partial class RewardCard : UiBehaviour, IPointerClickHandler
 
     private DefaultRewardView defaultRewardView = null!;
     private BuildingRewardView buildingRewardView = null!;
+    private ExpansionRewardView expansionRewardView = null!;
+    private TradeRewardView tradeRewardView = null!;
+    private CityRewardView cityRewardView = null!;
+    private WonderRewardView wonderRewardView = null!;
+    private MergeItemRewardView mergeItemRewardView = null!;
+    private SeasonPassGoldTicketRewardView seasonPassGoldTicketRewardView = null!;
     private DefaultButton pickButton = null!;
     private CommanderRewardView? commanderRewardView;
     private SceneObject? runChip;
@@ -38,6 +44,12 @@ public sealed partial class RewardCard : UiBehaviour, IPointerClickHandler
                     DefaultRewardView.Of(size).Ref(out card.defaultRewardView).Grow(),
                     size == RewardCardSize.Big ? Widget<CommanderRewardView>(out card.commanderRewardView!) : null,
                     BuildingRewardView.Of(size).Ref(out card.buildingRewardView).Grow(),
+                    ExpansionRewardView.Of(size).Ref(out card.expansionRewardView).Grow(),
+                    TradeRewardView.Of(size).Ref(out card.tradeRewardView).Grow(),
+                    CityRewardView.Of(size).Ref(out card.cityRewardView).Grow(),
+                    WonderRewardView.Of(size).Ref(out card.wonderRewardView).Grow(),
+                    MergeItemRewardView.Of(size).Ref(out card.mergeItemRewardView).Grow(),
+                    SeasonPassGoldTicketRewardView.Of(size).Ref(out card.seasonPassGoldTicketRewardView).Grow(),
                     Button(out card.pickButton, ButtonSkin.Primary, Value("Base.RewardPanel.Pick"))
                 )
                 .Exactly(
@@ -91,13 +103,30 @@ public sealed partial class RewardCard : UiBehaviour, IPointerClickHandler
 
     public void OnPointerClick(PointerEvent pointer) => OnClick?.Invoke(shownReward!);
 
-    protected override void OnCreated() => pickButton.Clicked += () => OnPickReward?.Invoke(shownReward!);
+    /// <summary>The pick button, for a kit to choose from, only where the panel takes the choice.</summary>
+    public void ShowPickButton(bool show) => pickButton.Owner.SetActive(show && OnPickReward is not null);
+
+    protected override void OnCreated() => pickButton.Clicked += OnPickClicked;
+
+    private void OnPickClicked() => OnPickReward?.Invoke(shownReward!);
 
     private void HideViews()
     {
-        defaultRewardView.Owner.SetActive(false);
-        buildingRewardView.Owner.SetActive(false);
+        foreach (
+            var view in (UiBehaviour?[])
+                [
+                    defaultRewardView,
+                    buildingRewardView,
+                    expansionRewardView,
+                    tradeRewardView,
+                    cityRewardView,
+                    wonderRewardView,
+                    mergeItemRewardView,
+                    seasonPassGoldTicketRewardView,
+                    commanderRewardView,
+                ]
+        )
+            view?.Owner.SetActive(false);
         pickButton.Owner.SetActive(false);
-        commanderRewardView?.Owner.SetActive(false);
     }
 }
