@@ -181,8 +181,11 @@ public sealed partial class ThemedChestEventJourneys
     )
     {
         var shown = game.Record<RewardMessages.ShowReceivedRewards>();
+        // Pressed on one frame, so that the picture is taken the given seconds after the press: a click waits for
+        // the game to settle after it lets go, by which time a glance's fill is over.
+        var button = game.ScreenPointOf($"{chest}/ClaimButton");
         var clicked = game.Runtime.Time.Elapsed;
-        game.Click($"{chest}/ClaimButton");
+        game.TapOnFrame(button);
         game.Run(seconds);
         game.Picture($"{name}-filling");
         game.WaitUntil(() => shown.Count > 0, what: "the chest's rewards");
