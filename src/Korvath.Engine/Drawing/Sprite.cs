@@ -14,9 +14,19 @@ public abstract class Sprite(string name, Vector2 size)
     /// <summary>The point that a <see cref="SpriteRenderer"/> puts at its object's position, from 0 to 1.</summary>
     public Vector2 Pivot { get; init; } = new(0.5f);
 
-    /// <summary>Shows a whole texture, or a region of it given in pixels.</summary>
-    public static Sprite From(Texture texture, Rect? region = null, Vector4 border = default) =>
-        new TextureSprite(texture, region ?? new Rect(0, 0, texture.Width, texture.Height)) { Border = border };
+    /// <summary>Shows a whole texture, or a region of it given in pixels; named after the texture unless named here.</summary>
+    public static Sprite From(
+        Texture texture,
+        Rect? region = null,
+        Vector4 border = default,
+        string? name = null,
+        Vector2? pivot = null
+    ) =>
+        new TextureSprite(texture, region ?? new Rect(0, 0, texture.Width, texture.Height), name ?? texture.Name)
+        {
+            Border = border,
+            Pivot = pivot ?? new(0.5f),
+        };
 
     /// <summary>
     /// The pixels to draw when one unit of <see cref="Size"/> covers <paramref name="pixelScale"/> screen pixels.
@@ -24,8 +34,8 @@ public abstract class Sprite(string name, Vector2 size)
     /// </summary>
     public abstract SpriteImage Resolve(float pixelScale);
 
-    private sealed class TextureSprite(Texture texture, Rect region)
-        : Sprite(texture.Name, new Vector2(region.Width, region.Height))
+    private sealed class TextureSprite(Texture texture, Rect region, string name)
+        : Sprite(name, new Vector2(region.Width, region.Height))
     {
         public override SpriteImage Resolve(float pixelScale) => SpriteImage.Of(texture, region);
     }

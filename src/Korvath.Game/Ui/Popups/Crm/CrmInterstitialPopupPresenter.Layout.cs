@@ -10,8 +10,10 @@ public sealed partial class CrmInterstitialPopupPresenter
     private SceneObject content = null!,
         borderFrame = null!,
         imageMask = null!;
-    private TextureImage picture = null!;
-    private DefaultButton interstitialImage = null!,
+
+    /// <summary>The campaign's picture, which accepts the campaign when tapped.</summary>
+    private Image InterstitialImage = null!;
+    private DefaultButton pictureButton = null!,
         closeButton = null!;
 
     protected override Element Layout() =>
@@ -19,8 +21,19 @@ public sealed partial class CrmInterstitialPopupPresenter
             Scrim(),
             Stack(
                     Stack(
-                            Stack(Stack(Picture(out picture, Extent.Giant).Covering()).Ref(out imageMask))
-                                .Clickable(out interstitialImage)
+                            Stack(
+                                Stack(
+                                        new Element(nameof(InterstitialImage))
+                                            .With<Image>(image => image.PreserveAspect = true)
+                                            .With<LayoutElement>(size =>
+                                                size.PreferredWidth = size.PreferredHeight = (float)Extent.Giant
+                                            )
+                                            .Covering()
+                                            .Ref(out InterstitialImage)
+                                            .Clickable(out pictureButton)
+                                    )
+                                    .Ref(out imageMask)
+                            )
                         )
                         .Pad(Space.Tiny)
                         .On(Surfaces.Card)

@@ -35,7 +35,7 @@ public sealed partial class CrmInterstitialPopupPresenter : AnimatedUiPresenter<
 
     protected override void OnLoaded()
     {
-        interstitialImage.Clicked += Accept;
+        pictureButton.Clicked += Accept;
         closeButton.Clicked += Close;
     }
 
@@ -50,7 +50,9 @@ public sealed partial class CrmInterstitialPopupPresenter : AnimatedUiPresenter<
         SetSize(content, wide ? ContentSizeFor16to9 : ContentSizeFor4to3);
         SetSize(borderFrame, wide ? FrameSizeFor16to9 : FrameSizeFor4to3);
         SetSize(imageMask, wide ? ImageSizeFor16to9 : ImageSizeFor4to3);
-        picture.Texture = texture;
+        InterstitialImage.Sprite = texture is null
+            ? null
+            : Sprite.From(texture, name: "CrmInterstitialPopupPresenter.sprite", pivot: Vector2.Zero);
 
         crm.Open(UiData.Interstitial, UiData.DisplayPoint);
         acceptOnClose = false;
@@ -74,7 +76,7 @@ public sealed partial class CrmInterstitialPopupPresenter : AnimatedUiPresenter<
     {
         // The holder keeps the picture until the content is removed; this showing only lets go of it.
         texture = null;
-        picture.Texture = null;
+        InterstitialImage.Sprite = null;
     }
 
     private void Accept()
