@@ -26,9 +26,6 @@ public sealed class GradientFill : Graphic
         set => SetMeshValue(ref field, value);
     } = Color.White;
 
-    /// <summary>Gives both ends one colour. Each keeps its alpha, so a fade stays a fade.</summary>
-    public void SetGradientColor(Color color) => (Bottom, Top) = (color.WithAlpha(Bottom.A), color.WithAlpha(Top.A));
-
     protected override void BuildMesh(UiMesh mesh)
     {
         var area = Rect.Rect;

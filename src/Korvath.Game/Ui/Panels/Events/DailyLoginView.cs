@@ -15,7 +15,7 @@ public sealed class DailyLoginView : UiBehaviour
     private Image questGiverImage = null!;
     private RewardView rewardView = null!;
     private DefaultButton claimButton = null!;
-    private Image eventColorGradient = null!;
+    private GradientFill eventColorGradient = null!;
 
     public static Element Standard =>
         Widget<DailyLoginView>(view =>
@@ -32,7 +32,12 @@ public sealed class DailyLoginView : UiBehaviour
                     RewardView.Standard.Ref(out view.rewardView),
                     Button(out view.claimButton, ButtonSkin.Primary, "Base.Event.DailyLoginClaim")
                 )
-                .Add(new Element("EventColor").Covering().With<Image>().Ref(out view.eventColorGradient))
+                .Add(
+                    new Element("EventColor")
+                        .Covering()
+                        .With<GradientFill>(tint => (tint.Bottom, tint.Top) = (Tinted, Tinted))
+                        .Ref(out view.eventColorGradient)
+                )
         );
 
     public void SetData(
@@ -52,8 +57,9 @@ public sealed class DailyLoginView : UiBehaviour
         claimButton.Clicked += () => onClaim(dailyLoginEvent);
         if (dailyLoginEvent.DailyLogin is { } login)
             countdownText.SetEndTimeAndStartCountdown(login.RefreshAt);
-        eventColorGradient.Color = eventColor.WithAlpha(EventTint);
+        eventColorGradient.SetGradientColor(eventColor);
     }
 
-    private const float EventTint = 0.15f;
+    /// <summary>The event's colour lies faintly over the card.</summary>
+    private static readonly Color Tinted = Color.White.WithAlpha(0.15f);
 }

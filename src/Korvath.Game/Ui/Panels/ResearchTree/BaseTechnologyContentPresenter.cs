@@ -39,6 +39,9 @@ public abstract class BaseTechnologyContentPresenter<T, V>(
     private ScrollView? scrollRect;
     private Tween? scrollTween;
 
+    /// <summary>Where the strip is to stand, as its horizontal normalized position.</summary>
+    private float desiredScrollPosition;
+
     protected int ColumnSpacing { get; init; } = 96;
     protected int RowSpacing { get; init; } = 40;
     protected int TechnologyViewMargin { get; init; } = 8;
@@ -156,18 +159,31 @@ public abstract class BaseTechnologyContentPresenter<T, V>(
         LastScrollDistance = Math.Abs(target - scrollRect.HorizontalNormalizedPosition) * scrollRect.HiddenSize.X;
         scrollTween?.Kill();
         if (!animate)
-            scrollRect.HorizontalNormalizedPosition = target;
+        {
+            desiredScrollPosition = target;
+            UpdateScrollPosition();
+        }
         else
+        {
+            desiredScrollPosition = scrollRect.HorizontalNormalizedPosition;
             scrollTween = Tween
                 .To(
-                    () => scrollRect.HorizontalNormalizedPosition,
-                    position => scrollRect.HorizontalNormalizedPosition = position,
+                    () => desiredScrollPosition,
+                    position =>
+                    {
+                        desiredScrollPosition = position;
+                        UpdateScrollPosition();
+                    },
                     target,
                     ScrollToTweenDuration
                 )
                 .Eased(Ease.OutExpo);
+        }
         return view;
     }
+
+    /// <summary>Moves the strip to where it is meant to stand; its listeners, such as the age's label, follow.</summary>
+    public void UpdateScrollPosition() => scrollRect?.HorizontalNormalizedPosition = desiredScrollPosition;
 
     public void OnClosed() => highlightedView = null;
 

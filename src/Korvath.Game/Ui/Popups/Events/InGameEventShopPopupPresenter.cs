@@ -44,18 +44,13 @@ public sealed partial class InGameEventShopPopupPresenter : AnimatedUiPresenter
     [Inject]
     private readonly Features.Events.States.InGameEventStateChartModel eventScreens = null!;
 
-    private ComponentPool<InGameEventShopItemView> shopItemViewPool = null!;
+    /// <summary>The cards, made once at the first opening.</summary>
+    private ComponentPool<InGameEventShopItemView>? shopItemViewPool;
 
     /// <summary>The offer whose rewards are on show, and the event whose shop sold it.</summary>
     private (string EventId, EventShopOfferDefinition Offer)? lastBoughtOffer;
     private SceneObject? lastBoughtOfferTransform;
     private bool isListeningToClosedViews;
-
-    protected override void OnLoaded()
-    {
-        base.OnLoaded();
-        shopItemViewPool = new(shopItemInstance);
-    }
 
     protected override void OnOpening()
     {
@@ -79,7 +74,7 @@ public sealed partial class InGameEventShopPopupPresenter : AnimatedUiPresenter
     protected override void OnClosed()
     {
         messageHubService.UnsubscribeAll(this);
-        shopItemViewPool.ReturnAllPooledObjects();
+        shopItemViewPool?.ReturnAllPooledObjects();
         closeButton.Clicked -= Close;
     }
 
@@ -98,9 +93,13 @@ public sealed partial class InGameEventShopPopupPresenter : AnimatedUiPresenter
                 : null
         ) ?? inGameEventDataProvider.GetActiveEvent<IResourceRelatedEvent>();
 
+    /// <summary>Every event's shop shows the popup's own card, drawn with it: there is no card of an event's own to load.</summary>
+    private ComponentPool<InGameEventShopItemView> InitShopItemViewPool() => shopItemViewPool ??= new(shopItemInstance);
+
     private void CreateShopOfferItems(string eventId)
     {
-        shopItemViewPool.ReturnAllPooledObjects();
+        var pool = InitShopItemViewPool();
+        pool.ReturnAllPooledObjects();
         var shop = inGameEventDataProvider.GetEventShopDefinition(eventId);
         var offers = shop
             ?.Offers.Where(offer => offer.Costs.Count > 0)
@@ -114,7 +113,7 @@ public sealed partial class InGameEventShopPopupPresenter : AnimatedUiPresenter
         var firstReward = (cheapest.Rewards.FirstOrDefault() as ResourceReward)?.Amount ?? 0;
         for (var i = 0; i < offers.Count; i++)
         {
-            var card = shopItemViewPool.GetPooledObject();
+            var card = pool.GetPooledObject();
             card.Owner.Name = $"ShopOffer_{i}";
             card.SetData(shop, offers[i], i, firstCost, firstReward, OnBuyShopOffer);
             card.Owner.SiblingIndex = i;
