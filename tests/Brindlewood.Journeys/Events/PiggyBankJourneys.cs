@@ -132,6 +132,39 @@ public sealed class PiggyBankJourneys
         Assert.Equal(0, game.Get<IPiggyBankDataProvider>().GetCurrentDeposit(Bank(game)));
     }
 
+    // A slow payment of the box is left pending, and the next start finishes it: the server pays the box from its own
+    // record, and the box leaves the shop with its own purchase, which is no sign of a purchase that nobody accounts for.
+    [Fact]
+    public void A_box_paid_slowly_is_paid_out_at_the_next_start_though_it_has_left_the_shop()
+    {
+        using var game = Journey.Start(WithEvents);
+        var deposit = PiggyBankTable.Boxes[0].Thresholds[0];
+        game.Server.Act(game.PlayerId, call => PiggyBankFeature.Running(call)!.Deposit = deposit);
+        game.Restart();
+        game.WaitUntil(() => game.Host.Log.Any(entry => entry.Message == "ShopServiceHandler::OnConnected()"));
+        var shop = game.Get<Korvath.Game.Features.Shop.IShopDataProvider>();
+        Korvath.Game.Features.Shop.ShopOfferVO? box = null;
+        game.WaitUntil(
+            () => (box = shop.GetShopOfferByOfferId(PiggyBankTable.Boxes[0].Offer)) is { PaymentProduct: not null },
+            what: "the box's offer"
+        );
+        var premium = game.Amount("premium");
+
+        game.Do(() => game.Get<Korvath.Game.Features.Shop.IShopServiceHandler>().Buy(box!));
+        game.Find("SuccessfulSlowButton");
+        game.Settle();
+        game.Click("SuccessfulSlowButton");
+        game.Run(2);
+        Assert.Equal(0, ServerBought(game));
+
+        game.Restart();
+        game.WaitUntil(() => ServerBought(game) == 1, what: "the server's sale of the box");
+        game.WaitUntil(() => game.Amount("premium") >= premium + deposit, what: "the box's gems");
+        game.Settle();
+
+        Assert.DoesNotContain("Couldn't find shop offer data", game.Findings);
+    }
+
     /// <summary>The hour may end a season of the encounters and begin the next, whose popups the player closes first.</summary>
     private static void CloseTheEncountersSeasons(Journey game)
     {

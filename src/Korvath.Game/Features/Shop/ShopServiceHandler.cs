@@ -448,6 +448,13 @@ public sealed partial class ShopServiceHandler(
         var offerId = hash < 0 ? payload : payload[..hash];
         if (model.GetShopOfferByOfferId(offerId) is not null)
             return;
+        // The server grants a purchase from its own record of the product, whatever the shop shows by then, and its
+        // report brings what it gave: an offer such as a piggy box leaves the shop with its own purchase.
+        if (purchase.ProductIdentifier is { } productId && model.GetAllProductIdentifiers().Contains(productId))
+        {
+            logger.Log($"ShopServiceHandler::OnPendingPurchaseConsumeSuccess({productId}) of an offer no longer shown");
+            return;
+        }
 
         var text = $"Couldn't find shop offer data for purchased product with ID {purchase.ProductIdentifier}.";
         logger.Error(text);
