@@ -469,6 +469,57 @@ public sealed class RewardJourneys
         Assert.All(cards, card => Assert.Single(FacesOf(card)));
     }
 
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 576)]
+    public void A_precious_reward_comes_on_the_face_of_its_kind(int width, int height)
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        game.Resize(width, height);
+        (IReward Reward, Type Face, string Name)[] precious =
+        [
+            (
+                new SeasonPassPremiumLaneReward { EventType = "SeasonPass" },
+                typeof(SeasonPassGoldTicketRewardView),
+                "ticket"
+            ),
+            (Resource(game, WonderTable.BlueprintOf("Wonder_WarCamp"), 3), typeof(WonderRewardView), "blueprint"),
+            (
+                new UnlockCityReward
+                {
+                    CityDefinition = game.Get<IGameDefinitionDataProvider>()
+                        .GetOrCreate<CityDefinition>(CityPlan.EgyptId),
+                },
+                typeof(CityRewardView),
+                "city"
+            ),
+            (new IncreaseExpansionRightReward { Regular = 1 }, typeof(ExpansionRewardView), "land"),
+        ];
+        game.Publish(new RewardMessages.ShowReceivedRewards([.. precious.Select(entry => entry.Reward)]));
+
+        foreach (var (_, face, name) in precious)
+        {
+            game.WaitUntil(
+                () => Big(game) is { } card && FacesOf(card) is [var shown] && shown.GetType() == face,
+                withinSeconds: 5,
+                $"the {name} on its own face"
+            );
+            game.Run(0.5f);
+            game.Picture($"reward-big-{name}-{width}");
+            game.CheckSizes();
+            game.Click(Backdrop(game));
+        }
+        game.Find("ContinueButton");
+        game.Run(0.5f);
+        game.Picture($"reward-precious-overview-{width}");
+        game.CheckSizes();
+    }
+
+    private static RewardCard? Big(Journey game) =>
+        game
+            .Runtime.Scenes.FindAll<RewardCard>()
+            .FirstOrDefault(card => card.Owner.IsActiveInHierarchy && card.Owner.Name == "BigItemView");
+
     /// <summary>The faces that a card shows: exactly one fits each reward.</summary>
     private static List<UiBehaviour> FacesOf(RewardCard card) =>
         [

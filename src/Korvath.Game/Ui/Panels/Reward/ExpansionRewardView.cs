@@ -14,7 +14,7 @@ public sealed class ExpansionRewardView : CityBasedRewardView
 
     private Image expansionIconImage = null!;
 
-    /// <summary>The small cards of a grid say it in fewer words.</summary>
+    /// <summary>The cards of a grid say it in fewer words than the big card.</summary>
     private bool useRewardTypeShortDescription;
 
     protected override Color RewardTypeBackgroundColor => Palette.Meadow;
@@ -22,7 +22,7 @@ public sealed class ExpansionRewardView : CityBasedRewardView
     public static Element Of(RewardCardSize size) =>
         Widget<ExpansionRewardView>(view =>
         {
-            view.useRewardTypeShortDescription = size == RewardCardSize.Small;
+            view.useRewardTypeShortDescription = size != RewardCardSize.Big;
             return view.Face(size, Showcase(Icon(out view.expansionIconImage, PictureSize(size))));
         });
 
