@@ -153,13 +153,17 @@ public sealed partial class GatedExpansionPopupPresenter : ExpansionPopupBasePre
                 : "Base.GatedExpansionPopup.Activate"
         );
 
-    private void UpdatePayItemView(ResourceVO paid, ResourceVO total)
+    private void UpdatePayItemView(ResourceVO paid, ResourceVO total) =>
+        // Every resource of a gate can be paid in parts; the rest of one is bought from the picker.
+        CreatePayItemView().SetData(paid, total, withInsufficientAmountColor: false, isPartialPayable: true);
+
+    /// <summary>A pay item after those already there, whose tap opens the picker.</summary>
+    private PayItemView CreatePayItemView()
     {
         var item = payItemPool.Append();
         item.Owner.SetAsLastSibling();
         item.OnPayItemClicked = OnPayItemClicked;
-        // Every resource of a gate can be paid in parts; the rest of one is bought from the picker.
-        item.SetData(paid, total, withInsufficientAmountColor: false, isPartialPayable: true);
+        return item;
     }
 
     private ResourceVO GetTotalRequiredResources(ResourceDefinition resource)

@@ -18,13 +18,10 @@ public abstract partial class PartialPaymentPopupPresenter<T> : AnimatedUiPresen
 {
     public const string PremiumId = "premium";
 
-    [Inject]
     protected IMessageHubService MessageHubService { get; private set; } = null!;
 
-    [Inject]
     protected IResourcesDataProvider ResourcesDataProvider { get; private set; } = null!;
 
-    [Inject]
     protected ISelectedCityChannel SelectedCityChannel { get; private set; } = null!;
 
     private readonly Dictionary<string, ResourceVO> paidResources = new(3);
@@ -56,6 +53,19 @@ public abstract partial class PartialPaymentPopupPresenter<T> : AnimatedUiPresen
         long investedAmount,
         PremiumFeature feature
     );
+
+    /// <summary>The services that every such popup pays through; a subclass takes its own beside them.</summary>
+    [Inject]
+    public void InjectBase(
+        IMessageHubService messageHubService,
+        IResourcesDataProvider resourcesDataProvider,
+        ISelectedCityChannel selectedCityChannel
+    ) =>
+        (MessageHubService, ResourcesDataProvider, SelectedCityChannel) = (
+            messageHubService,
+            resourcesDataProvider,
+            selectedCityChannel
+        );
 
     protected override void OnLoaded()
     {
