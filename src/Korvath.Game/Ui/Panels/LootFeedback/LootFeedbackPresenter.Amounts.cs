@@ -30,7 +30,7 @@ public sealed partial class LootFeedbackPresenter
         item.Owner.LocalScale = Vector3.One * StartScale;
         // A counter at the screen's edge, as the coins are, would otherwise slide half its amount out of view.
         var start = item.Owner.LocalPosition = KeptInView(item, point, distance, StartScale);
-        Track(End, onAbort: message.OnReachTargetAction)
+        GetLootFeedbackSequence(End, onAbort: message.OnReachTargetAction)
             .Wait(message.Context.DelayInSeconds)
             .Then(item.Owner.TweenLocalY(start.Y + distance, SlideInTime).Eased(SlideInEase))
             .With(item.Fade(1, FadeDuration))
@@ -59,7 +59,7 @@ public sealed partial class LootFeedbackPresenter
             CollectedAmountDistance,
             CollectedAmountScale
         );
-        Track(() => pool.ReturnPooledObject(item))
+        GetLootFeedbackSequence(() => pool.ReturnPooledObject(item))
             .Wait(delay)
             .Call(() =>
             {
@@ -81,7 +81,7 @@ public sealed partial class LootFeedbackPresenter
     {
         item.Rect.RebuildLayoutNow();
         var half = item.Rect.Size * scale / 2;
-        var bounds = itemsRoot.Rect;
+        var bounds = lootFeedbackItemsRoot.Rect;
         var (left, bottom) = (bounds.XMin + half.X, bounds.YMin + half.Y + MathF.Max(0, -rise));
         return new(
             Math.Clamp(point.X, left, MathF.Max(left, bounds.XMax - half.X)),

@@ -54,7 +54,7 @@ public sealed partial class LootFeedbackPresenter
             : null;
         piece.LocalScale = message.Context.SpawnPosition?.Scale ?? Vector3.Zero;
 
-        Track(SetOff)
+        GetLootFeedbackSequence(SetOff)
             .Wait(message.Context.DelayInSeconds)
             .Call(() => item.Alpha = 1)
             .Then(
@@ -81,11 +81,11 @@ public sealed partial class LootFeedbackPresenter
             switch (message.Context.LootItem.FeedbackMode)
             {
                 case LootItemFeedbackMode.Fly:
-                    FlyStraight(Track(() => End()), piece, goal);
+                    FlyStraight(GetLootFeedbackSequence(() => End()), piece, goal);
                     break;
                 case var mode:
                     FlyCurved(
-                        Track(() => End()),
+                        GetLootFeedbackSequence(() => End()),
                         piece,
                         goal,
                         mode == LootItemFeedbackMode.CircularBack || iteration % 2 == 1 ? -swing : swing
@@ -96,7 +96,7 @@ public sealed partial class LootFeedbackPresenter
 
         void End(float vanishTime = VanishTime)
         {
-            Track(() => pool.ReturnPooledObject(item)).Then(piece.TweenScale(0, vanishTime));
+            GetLootFeedbackSequence(() => pool.ReturnPooledObject(item)).Then(piece.TweenScale(0, vanishTime));
             if (iteration == 0)
                 Arrive(message);
         }

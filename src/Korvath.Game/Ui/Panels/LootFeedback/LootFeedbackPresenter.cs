@@ -44,8 +44,8 @@ public sealed partial class LootFeedbackPresenter : UiPresenter
 
     private readonly List<LootFeedbackSequence> activeSequences = [];
     private ComponentPool<LootFeedbackFlyItemView> pool = null!;
-    private LootFeedbackFlyItemView flyItem = null!;
-    private UiRect itemsRoot = null!;
+    private LootFeedbackFlyItemView prefabLootFeedbackFlyItemView = null!;
+    private UiRect lootFeedbackItemsRoot = null!;
 
     public void StopAllLootFeedback()
     {
@@ -62,9 +62,13 @@ public sealed partial class LootFeedbackPresenter : UiPresenter
     }
 
     protected override Element Layout() =>
-        View(Area(Prototype(out flyItem, LootFeedbackFlyItemView.Standard)).Covering().Ref(out itemsRoot));
+        View(
+            Area(Prototype(out prefabLootFeedbackFlyItemView, LootFeedbackFlyItemView.Standard))
+                .Covering()
+                .Ref(out lootFeedbackItemsRoot)
+        );
 
-    protected override void OnLoaded() => pool = new(flyItem, FlyItemsPoolSize);
+    protected override void OnLoaded() => pool = new(prefabLootFeedbackFlyItemView, FlyItemsPoolSize);
 
     protected override void OnOpened()
     {
@@ -159,11 +163,11 @@ public sealed partial class LootFeedbackPresenter : UiPresenter
 
     private Vector3 GetCanvasPoint(LootFeedbackPosition? position) =>
         position?.ScreenPoint(worldCamera.WorldCamera, uiService.GetUICamera()) is { } onScreen
-            ? new(itemsRoot.ScreenToLocal(onScreen) ?? Vector2.Zero, 0)
+            ? new(lootFeedbackItemsRoot.ScreenToLocal(onScreen) ?? Vector2.Zero, 0)
             : Vector3.Zero;
 
     /// <summary>A sequence that stopping all loot ends.</summary>
-    private TweenSequence Track(Action? onComplete = null, Action? onAbort = null)
+    private TweenSequence GetLootFeedbackSequence(Action? onComplete = null, Action? onAbort = null)
     {
         var tracked = new LootFeedbackSequence(Tween.Sequence().BoundTo(Owner), onAbort);
         activeSequences.Add(tracked);

@@ -5,9 +5,6 @@ namespace Korvath.Game.Ui.Panels.LootFeedback;
 /// <summary>One thing that a counter shows: a resource, or the workers of a kind.</summary>
 public sealed class LootFeedbackResourceRegistration(string itemId, bool showNegativeFeedback = false)
 {
-    private double lastUpdateTime = double.NegativeInfinity;
-    private float delayForNextUpdateInSeconds;
-
     public string ItemId { get; } = itemId;
     public bool ShowNegativeFeedback { get; } = showNegativeFeedback;
 
@@ -20,12 +17,18 @@ public sealed class LootFeedbackResourceRegistration(string itemId, bool showNeg
     /// <summary>Of the way to the target, what waits for a reward screen before it flies.</summary>
     public long HeldBackValue { get; set; }
 
+    /// <summary>When the counter last changed, in seconds of game time.</summary>
+    public double LastUpdateTime { get; private set; } = double.NegativeInfinity;
+
+    /// <summary>How long the change that came last waits before it shows.</summary>
+    public float DelayForNextUpdateInSeconds { get; private set; }
+
     /// <summary>How many seconds a change waits, so that it does not cover the one before.</summary>
     public float NextDelay(double now)
     {
         const float gap = LootFeedbackConstants.LootFeedbackDelayBetweenItems;
-        delayForNextUpdateInSeconds = now - lastUpdateTime >= gap ? 0 : delayForNextUpdateInSeconds + gap;
-        lastUpdateTime = now;
-        return delayForNextUpdateInSeconds;
+        DelayForNextUpdateInSeconds = now - LastUpdateTime >= gap ? 0 : DelayForNextUpdateInSeconds + gap;
+        LastUpdateTime = now;
+        return DelayForNextUpdateInSeconds;
     }
 }
