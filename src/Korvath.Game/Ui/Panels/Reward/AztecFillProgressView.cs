@@ -1,13 +1,10 @@
 using System.Collections;
 using Korvath.Engine;
 using Korvath.Engine.Clips;
-using Korvath.Engine.Injection;
 using Korvath.Engine.Tweens;
 using Korvath.Engine.Ui;
 using Korvath.Game.Ui.Kit;
 using Korvath.Modules.Audio;
-using Korvath.Modules.Localization;
-using Korvath.Modules.MessageHub;
 using Korvath.Modules.Scenes;
 using static Korvath.Game.Ui.Kit.Pieces;
 
@@ -17,17 +14,11 @@ namespace Korvath.Game.Ui.Panels.Reward;
 /// The sun stones' grand prize bar: a gem shows up in its socket for each point, and at the grand prize the carved
 /// wheel at its end turns. The panel's reset empties the sockets.
 /// </summary>
-public sealed class AztecFillProgressView : ShaderFillProgressView
+public sealed class AztecFillProgressView : TokenRowFillProgressView
 {
     private const float AppearSeconds = 0.35f;
     private const float FadeSeconds = 0.4f;
     private const float TurnSeconds = 2.4f;
-
-    [Inject]
-    private readonly IMessageHubService messageHubService = null!;
-
-    [NotCloned]
-    private NavigationBarHold? navigation;
 
     private UiRect gemRow = null!;
     private AztecGem gemPrototype = null!;
@@ -36,7 +27,6 @@ public sealed class AztecFillProgressView : ShaderFillProgressView
     private ClipPlayer? uiElementAnimation;
     private Clip? inAnimation;
     private Clip? outAnimation;
-    private float originalFillAnimationDuration;
 
     /// <summary>Seconds that the grand prize waits once the wheel has begun to turn.</summary>
     public float FullProgressAnimationDuration { get; set; } = 6.0f;
@@ -49,8 +39,6 @@ public sealed class AztecFillProgressView : ShaderFillProgressView
 
     public IReadOnlyList<AztecGem> Gems => gems;
     public AztecWheel Wheel => wheel;
-
-    private NavigationBarHold Navigation => navigation ??= new NavigationBarHold(messageHubService);
 
     public static Element Standard() =>
         Widget<AztecFillProgressView>(view =>
@@ -117,15 +105,6 @@ public sealed class AztecFillProgressView : ShaderFillProgressView
 
     private static void Fade(FadeGroup group, float alpha) => group.Alpha = alpha;
 
-    protected override void OnEnabled() => originalFillAnimationDuration = GetFillAnimationDuration();
-
-    protected override void OnDisabled()
-    {
-        base.OnDisabled();
-        FillAnimationDuration = originalFillAnimationDuration;
-        navigation?.Release();
-    }
-
     /// <summary>Sets the gem of a point in its socket, if the row has one, and gives the time it takes.</summary>
     private object? SetGem(long point)
     {
@@ -141,16 +120,9 @@ public sealed class AztecFillProgressView : ShaderFillProgressView
         if (!animate || current == ShownProgressAmount)
             InstantFill(current, max);
         else
-        {
-            FillAnimationDuration = originalFillAnimationDuration / (current - ShownProgressAmount);
-            yield return StepPoints(current, max, SetGem);
-            yield return Wait.Seconds(AfterGemAnimationDelay);
-            if (current == max)
-                yield return HandleGrandPrizeCompletion();
-        }
+            yield return StepTokens(current, max, SetGem, AfterGemAnimationDelay, HandleGrandPrizeCompletion);
 
-        MoveVFXRoot(Math.Clamp(max <= 0 ? 1 : (float)current / max, 0, 1));
-        FillAnimationDuration = originalFillAnimationDuration;
+        EndUpdate(current, max);
         yield return Wait.Until(() => IsFinished);
     }
 
@@ -184,21 +156,9 @@ public sealed class AztecFillProgressView : ShaderFillProgressView
     }
 
     protected override void PlayEffects(long current, long max, AudioContainer? soundToPlay) =>
-        Tween
-            .To(() => ShownProgressAmount, amount => ShownProgressAmount = amount, current, GetFillAnimationDuration())
-            .BoundTo(this)
-            .Delayed(FillAnimationDelay)
-            .OnStart(() =>
-            {
-                StartParticles(current);
-                PlaySound(soundToPlay);
-            });
+        CountUpBehindThePoints(current, soundToPlay);
 
-    public override void UpdateProgressText(long current, long max) =>
-        progressText.Value =
-            current < max
-                ? NumberLocalization.ToProgress(current, max, false, false)
-                : Loca.GetText("Base.Numbers.Progress", [current, max]);
+    public override void UpdateProgressText(long current, long max) => ShowPlainProgressText(current, max);
 
     protected override void InstantFill(long current, long max)
     {
@@ -226,7 +186,7 @@ public sealed class AztecFillProgressView : ShaderFillProgressView
     /// </summary>
     private void FitGems(long max)
     {
-        var count = (int)Math.Clamp(max, 0, MaxPoints);
+        var count = PointsOf(max);
         if (count == gems.Length)
             return;
 
@@ -243,7 +203,4 @@ public sealed class AztecFillProgressView : ShaderFillProgressView
             gems[i].Owner.Require<Image>().Sprite = EventThemeArt.Gems[i % EventThemeArt.Gems.Length];
         }
     }
-
-    /// <summary>A row of sockets longer than this could not be told apart.</summary>
-    private const int MaxPoints = 60;
 }

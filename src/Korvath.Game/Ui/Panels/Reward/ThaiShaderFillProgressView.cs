@@ -1,13 +1,11 @@
 using System.Collections;
 using Korvath.Engine;
 using Korvath.Engine.Clips;
-using Korvath.Engine.Injection;
 using Korvath.Engine.Tweens;
 using Korvath.Engine.Ui;
 using Korvath.Game.Ui.Kit;
 using Korvath.Game.Ui.Widgets;
 using Korvath.Modules.Audio;
-using Korvath.Modules.MessageHub;
 using Korvath.Modules.Scenes;
 using static Korvath.Game.Ui.Kit.Pieces;
 
@@ -17,7 +15,7 @@ namespace Korvath.Game.Ui.Panels.Reward;
 /// Lantern Night's grand prize bar: two lanterns light up for each point, and at the grand prize every lantern flies
 /// off into the night, which then slides away. The panel's reset brings them back.
 /// </summary>
-public sealed class ThaiShaderFillProgressView : ShaderFillProgressView
+public sealed class ThaiShaderFillProgressView : TokenRowFillProgressView
 {
     private const float LanternRise = 600;
     private const float LanternSway = 20;
@@ -29,14 +27,6 @@ public sealed class ThaiShaderFillProgressView : ShaderFillProgressView
     private const float LanternReturnStagger = 0.05f;
     private const int LanternsPerPoint = 2;
     private static readonly Color LanternNightColor = new(0.29f, 0.42f, 0.68f, 1);
-
-    [Inject]
-    private readonly IMessageHubService messageHubService = null!;
-
-    [NotCloned]
-    private NavigationBarHold? navigation;
-
-    private NavigationBarHold Navigation => navigation ??= new NavigationBarHold(messageHubService);
 
     private UiRect lanternRow = null!;
     private Image lanternPrototype = null!;
@@ -50,7 +40,6 @@ public sealed class ThaiShaderFillProgressView : ShaderFillProgressView
     private ClipPlayer progressTextFadeOutAnimation = null!;
     private ClipPlayer? videoButtonFadeOutAnimation;
     private Vector3[] originalLanternPositions = [];
-    private float originalFillAnimationDuration;
 
     /// <summary>Seconds of the lanterns' flight and of the night's slide.</summary>
     public float FullProgressAnimationDuration { get; set; } = 7.0f;
@@ -97,17 +86,10 @@ public sealed class ThaiShaderFillProgressView : ShaderFillProgressView
 
     protected override void OnEnabled()
     {
-        originalFillAnimationDuration = GetFillAnimationDuration();
+        base.OnEnabled();
         originalLanternPositions = [.. lanterns.Select(lantern => lantern.Owner.LocalPosition)];
         foreach (var effect in FillVfx)
             effect.Particles?.Owner.SetActive(false);
-    }
-
-    protected override void OnDisabled()
-    {
-        base.OnDisabled();
-        FillAnimationDuration = originalFillAnimationDuration;
-        navigation?.Release();
     }
 
     public override IEnumerator UpdateProgress(bool animate, long current, long max)
@@ -118,7 +100,7 @@ public sealed class ThaiShaderFillProgressView : ShaderFillProgressView
             InstantFill(current, max);
         else
         {
-            FillAnimationDuration = originalFillAnimationDuration / (current - ShownProgressAmount);
+            ShareFillAmong(current - ShownProgressAmount);
             yield return Wait.Seconds(FillAnimationDelay);
             yield return StepPoints(current, max, LightAfterItsFill);
             PlayFill(ShownFillAmount, target, FillAnimationDelay, onUpdate: null);
@@ -136,8 +118,7 @@ public sealed class ThaiShaderFillProgressView : ShaderFillProgressView
                     .Delayed(FillAnimationDelay);
         }
 
-        MoveVFXRoot(Math.Clamp(max <= 0 ? 1 : (float)current / max, 0, 1));
-        FillAnimationDuration = originalFillAnimationDuration;
+        EndUpdate(current, max);
         yield return Wait.Until(() => IsFinished);
     }
 
@@ -239,21 +220,9 @@ public sealed class ThaiShaderFillProgressView : ShaderFillProgressView
     }
 
     protected override void PlayEffects(long current, long max, AudioContainer? soundToPlay) =>
-        Tween
-            .To(() => ShownProgressAmount, amount => ShownProgressAmount = amount, current, GetFillAnimationDuration())
-            .BoundTo(this)
-            .Delayed(FillAnimationDelay)
-            .OnStart(() =>
-            {
-                StartParticles(current);
-                PlaySound(soundToPlay);
-            });
+        CountUpBehindThePoints(current, soundToPlay);
 
-    public override void UpdateProgressText(long current, long max) =>
-        progressText.Value =
-            current < max
-                ? Modules.Localization.NumberLocalization.ToProgress(current, max, false, false)
-                : Loca.GetText("Base.Numbers.Progress", [current, max]);
+    public override void UpdateProgressText(long current, long max) => ShowPlainProgressText(current, max);
 
     protected override void StartParticles(long current)
     {
@@ -294,7 +263,7 @@ public sealed class ThaiShaderFillProgressView : ShaderFillProgressView
     /// </summary>
     private void FitLanterns(long max)
     {
-        var count = (int)Math.Clamp(max, 0, MaxPoints) * LanternsPerPoint;
+        var count = PointsOf(max) * LanternsPerPoint;
         if (count == lanterns.Length)
             return;
 
@@ -312,7 +281,4 @@ public sealed class ThaiShaderFillProgressView : ShaderFillProgressView
         }
         originalLanternPositions = [.. lanterns.Select(lantern => lantern.Owner.LocalPosition)];
     }
-
-    /// <summary>A row of lanterns wider than this could not be told apart.</summary>
-    private const int MaxPoints = 60;
 }

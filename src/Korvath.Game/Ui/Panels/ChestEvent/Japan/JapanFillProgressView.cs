@@ -1,12 +1,10 @@
 using System.Collections;
 using Korvath.Engine;
 using Korvath.Engine.Clips;
-using Korvath.Engine.Injection;
 using Korvath.Engine.Tweens;
 using Korvath.Engine.Ui;
 using Korvath.Game.Ui.Kit;
 using Korvath.Game.Ui.Panels.Reward;
-using Korvath.Modules.MessageHub;
 using static Korvath.Game.Ui.Kit.Pieces;
 
 namespace Korvath.Game.Ui.Panels.ChestEvent.Japan;
@@ -15,7 +13,7 @@ namespace Korvath.Game.Ui.Panels.ChestEvent.Japan;
 /// The Blossom Festival's grand prize bar: a blossom opens for each point, and at the grand prize they all open again
 /// in a wave. The panel's reset closes them in a random order.
 /// </summary>
-public sealed class JapanFillProgressView : ShaderFillProgressView
+public sealed class JapanFillProgressView : TokenRowFillProgressView
 {
     private const float AfterBlossomsSeconds = 1;
     private const float AfterGrandPrizeSeconds = 2;
@@ -24,16 +22,9 @@ public sealed class JapanFillProgressView : ShaderFillProgressView
     private const float CloseSeconds = 0.4f;
     private const float SwaySeconds = 3;
 
-    [Inject]
-    private readonly IMessageHubService messageHubService = null!;
-
-    [NotCloned]
-    private NavigationBarHold? navigation;
-
     private UiRect blossomRow = null!;
     private JapanBlossom blossomPrototype = null!;
     private JapanBlossom[] blossoms = [];
-    private float originalFillAnimationDuration;
 
     /// <summary>Seconds after each blossom opens.</summary>
     public float BlossomAnimationDelay { get; set; } = 0.1f;
@@ -45,8 +36,6 @@ public sealed class JapanFillProgressView : ShaderFillProgressView
     public float GrandPrizeStaggerDelay { get; set; } = 0.1f;
 
     public IReadOnlyList<JapanBlossom> Blossoms => blossoms;
-
-    private NavigationBarHold Navigation => navigation ??= new NavigationBarHold(messageHubService);
 
     public static Element Standard() =>
         Widget<JapanFillProgressView>(view =>
@@ -104,15 +93,6 @@ public sealed class JapanFillProgressView : ShaderFillProgressView
             return element;
         });
 
-    protected override void OnEnabled() => originalFillAnimationDuration = GetFillAnimationDuration();
-
-    protected override void OnDisabled()
-    {
-        base.OnDisabled();
-        FillAnimationDuration = originalFillAnimationDuration;
-        navigation?.Release();
-    }
-
     /// <summary>Opens the blossom of a point, if the row has one, and gives the time it takes.</summary>
     private object? OpenBlossom(long point)
     {
@@ -129,11 +109,7 @@ public sealed class JapanFillProgressView : ShaderFillProgressView
             InstantFill(current, max);
         else
         {
-            FillAnimationDuration = originalFillAnimationDuration / (current - ShownProgressAmount);
-            yield return StepPoints(current, max, OpenBlossom);
-            yield return Wait.Seconds(AfterBlossomsSeconds);
-            if (current == max)
-                yield return HandleGrandPrizeCompletion();
+            yield return StepTokens(current, max, OpenBlossom, AfterBlossomsSeconds, HandleGrandPrizeCompletion);
             (ShownProgressAmount, ShownFillAmount, IsFinished) = (
                 current,
                 CalculateShownFillAmount(current, max),
@@ -141,8 +117,7 @@ public sealed class JapanFillProgressView : ShaderFillProgressView
             );
         }
 
-        MoveVFXRoot(Math.Clamp(max <= 0 ? 1 : (float)current / max, 0, 1));
-        FillAnimationDuration = originalFillAnimationDuration;
+        EndUpdate(current, max);
     }
 
     public IEnumerator HandleGrandPrizeCompletion()
@@ -197,7 +172,7 @@ public sealed class JapanFillProgressView : ShaderFillProgressView
     /// </summary>
     private void FitBlossoms(long max)
     {
-        var count = (int)Math.Clamp(max, 0, MaxPoints);
+        var count = PointsOf(max);
         if (count == blossoms.Length)
             return;
 
@@ -213,7 +188,4 @@ public sealed class JapanFillProgressView : ShaderFillProgressView
             blossoms[i] = blossom;
         }
     }
-
-    /// <summary>A row of blossoms longer than this could not be told apart.</summary>
-    private const int MaxPoints = 60;
 }
