@@ -23,7 +23,8 @@ public sealed class ApplicationFeature : IFeature
     /// <summary>
     /// A player in an alliance may ask another while he stays where he is; he moves once it takes him. Asking again
     /// where he has asked already is done already: the card that he applied from stands open with its Apply, and a
-    /// second press must not end the game's session with an error.
+    /// second press must not end the game's session with an error. Asking where he is invited takes the invitation:
+    /// the alliance has said yes already, and one player holds one application in an alliance.
     /// </summary>
     public static void Apply(GameCall call, AllianceApplyApplicationRequest request)
     {
@@ -33,6 +34,11 @@ public sealed class ApplicationFeature : IFeature
         if (alliance.ApplicationOf(id, AllianceApplicationType.Request) is { } asked)
         {
             call.Send(call.PushOf(alliance, asked, AllianceApplicationState.Active));
+            return;
+        }
+        if (alliance.ApplicationOf(id, AllianceApplicationType.Invite) is not null)
+        {
+            AcceptInvitation(call, alliance.Id);
             return;
         }
         Refusal.Unless(TextLimits.RequestMessage.Allows(request.Text), "The message is too long.");

@@ -194,6 +194,22 @@ public sealed class AllianceTests
     }
 
     [Fact]
+    public void A_request_to_an_alliance_that_has_invited_the_player_takes_its_invitation()
+    {
+        using var founder = new ServerFixture();
+        using var invited = founder.Another();
+        var id = founder.Found("Hearth and Home");
+        invited.UnlockAlliances();
+        founder.Call(RequestMapping.AlliancesInviteSend(new() { AllianceId = id, InvitedPlayerId = invited.PlayerId }));
+
+        invited.Call(RequestMapping.AlliancesRequestSend(new() { AllianceId = id }));
+
+        var alliance = founder.Read(call => call.FindAlliance(id)!);
+        Assert.NotNull(alliance.MemberOf(invited.PlayerId));
+        Assert.Empty(alliance.Applications);
+    }
+
+    [Fact]
     public void A_player_who_leaves_waits_out_the_lock_and_a_leaders_place_passes_on()
     {
         using var leader = new ServerFixture();
