@@ -8,6 +8,7 @@ namespace Korvath.Server.Tests;
 public sealed class ServerFixture : IDisposable
 {
     private readonly ServerFixture? host;
+    private readonly System.Collections.Concurrent.ConcurrentQueue<string> logged = new();
     private ServerOptions options;
 
     /// <param name="preset">Such as "BronzeAge". Null starts a new game.</param>
@@ -32,6 +33,7 @@ public sealed class ServerFixture : IDisposable
             DebugTools = debugTools || preset is not null,
             DataFolder = dataFolder,
             ExtraDesign = design is null ? [] : [new Table(design)],
+            Log = logged.Enqueue,
         };
         Server = LocalServer.Start(options);
         Session = Account("direct-play", new { createDeviceToken = true }).Body;
@@ -62,6 +64,9 @@ public sealed class ServerFixture : IDisposable
     /// sessions last unless a test asks for the server's own lifetime.
     /// </summary>
     private static readonly TimeSpan LeapingSessions = TimeSpan.FromDays(100 * 365);
+
+    /// <summary>What the server has logged, for every player of it.</summary>
+    public IReadOnlyCollection<string> ServerLog => (host ?? this).logged;
 
     public FakeTimeProvider Clock { get; } = new(new DateTimeOffset(2030, 3, 4, 12, 0, 0, TimeSpan.Zero));
 

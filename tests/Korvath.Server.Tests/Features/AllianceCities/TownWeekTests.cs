@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Nodes;
 using Korvath.Server.Features.AllianceCities;
 using Korvath.Server.Tests.Features.Alliances;
 using Korvath.Server.World.Design.AllianceTowns;
@@ -54,7 +55,7 @@ public sealed class TownWeekTests
     }
 
     /// <summary>Takes his share, then a free slot of the workshop, leaving one for others when he can.</summary>
-    private static void Work(ServerFixture person, int hour)
+    internal static void Work(ServerFixture person, int hour)
     {
         var town = person.Town();
         foreach (var production in town.Productions)
@@ -76,7 +77,7 @@ public sealed class TownWeekTests
             );
     }
 
-    private static void KeepsEveryRule(AllianceTown town, Dictionary<string, (DateTime Version, string Saved)> seen)
+    internal static void KeepsEveryRule(AllianceTown town, Dictionary<string, (DateTime Version, string Saved)> seen)
     {
         var workers = town.Processes.SelectMany(process => process.Slots.Values.Select(slot => slot.PlayerId)).ToList();
         Assert.Equal(workers.Count, workers.Distinct().Count());
@@ -91,7 +92,7 @@ public sealed class TownWeekTests
             .. town.Productions.Select(part => ($"production {part.Id}", part.Version, (object)part)),
             .. town.Processes.Select(part => ($"process {part.Id}", part.Version, (object)part)),
             .. town.Crates.Select(part => ($"crates {part.Id}", part.Version, (object)part)),
-            .. town.Incidents.Select(part => ($"incident {part.Id}", part.Version, (object)part)),
+            .. town.Incidents.Select(part => ($"incident {part.Id}", part.Version, (object)AsTold(part))),
             .. town.Technologies.Select(part => ($"research {part.DefinitionId}", part.Version, (object)part)),
         ];
         foreach (var (key, version, part) in parts)
@@ -100,9 +101,20 @@ public sealed class TownWeekTests
             if (seen.TryGetValue(key, out var before))
             {
                 Assert.True(version >= before.Version, $"{key} went back from {before.Version:O} to {version:O}.");
-                Assert.True(saved == before.Saved || version > before.Version, $"{key} changed at its old version.");
+                Assert.True(
+                    saved == before.Saved || version > before.Version,
+                    $"{key} changed at its old version, from {before.Saved} to {saved}."
+                );
             }
             seen[key] = (version, saved);
         }
+    }
+
+    /// <summary>A camp without the server's own note of whether the chat has told of its last hour: no game hears of it.</summary>
+    private static JsonObject AsTold(TownIncident incident)
+    {
+        var told = JsonSerializer.SerializeToNode(incident)!.AsObject();
+        told.Remove(nameof(TownIncident.Warned));
+        return told;
     }
 }

@@ -77,7 +77,7 @@ public sealed class AllianceWeekTests
         return history;
     }
 
-    private static void CheckRules(IReadOnlyList<AllianceRecord> alliances)
+    internal static void CheckRules(IReadOnlyList<AllianceRecord> alliances)
     {
         var members = alliances.SelectMany(alliance => alliance.Members.Select(member => member.PlayerId)).ToList();
         Assert.Equal(members.Count, members.Distinct().Count());
