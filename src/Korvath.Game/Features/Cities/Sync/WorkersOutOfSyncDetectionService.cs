@@ -24,6 +24,7 @@ public sealed class WorkersOutOfSyncDetectionService : CityOutOfSyncDetector
     private readonly ICitiesDataProvider cities;
     private readonly IWorkerService workers;
     private readonly IClock clock;
+    private readonly IDateTimeProvider dateTime;
     private readonly INetworkGateway gateway;
     private readonly OrderedDictionary<long, HeldList> lastWorkerPushes = [];
 
@@ -33,15 +34,17 @@ public sealed class WorkersOutOfSyncDetectionService : CityOutOfSyncDetector
         ICitiesDataProvider cities,
         IWorkerService workers,
         IClock clock,
+        IDateTimeProvider dateTime,
         INetworkGateway gateway
     )
         : base(cityChannel)
     {
-        (this.publisher, this.cities, this.workers, this.clock, this.gateway) = (
+        (this.publisher, this.cities, this.workers, this.clock, this.dateTime, this.gateway) = (
             publisher,
             cities,
             workers,
             clock,
+            dateTime,
             gateway
         );
         cityChannel.Subscribe<CityMessages.CitySelectedMessage>(_ => OnCityChanged(), this);
@@ -101,6 +104,10 @@ public sealed class WorkersOutOfSyncDetectionService : CityOutOfSyncDetector
             }
             else if (known.IsAvailable != worker.IsAvailable)
             {
+                // A list that the server took a moment before a rest ended, which has ended here since, still shows
+                // the worker resting: by now the server has freed him too, and our list is the later one.
+                if (known.IsAvailable && worker.IsSleeping && worker.ReleaseAt <= dateTime.UtcNow)
+                    continue;
                 // After a pause, or while the timers catch up with a clock that jumped, the server is ahead, which is
                 // no fault; nor is a worker that the server's clock freed a moment before a timer of ours was to.
                 if (
