@@ -200,12 +200,14 @@ public sealed partial class RewardCard
             CommanderReward { Definition.Name: var name } => new(
                 icons.GetCommanderPortrait(name),
                 Loca.GetCommanderName(name),
-                Loca.GetText("Base.BattleInfoPanel.Commander")
+                Loca.GetText("Base.BattleInfoPanel.Commander"),
+                IsCoreCommander: true
             ),
             MercenaryCommanderReward { Definition.Name: var name } hired => new(
                 icons.GetCommanderPortrait(name),
                 $"{Loca.GetCommanderName(name)} {NumberLocalization.ToStackCount(hired.Amount)}",
-                Loca.GetText("Base.InventoryMenuPanel.OneOffCommander")
+                Loca.GetText("Base.InventoryMenuPanel.OneOffCommander"),
+                IsCoreCommander: false
             ),
             UnitReward unit => new(
                 icons.GetUnitIcon(unit.Definition),
