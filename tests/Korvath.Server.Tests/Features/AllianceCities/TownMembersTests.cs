@@ -106,7 +106,7 @@ public sealed class TownMembersTests : IDisposable
     }
 
     [Fact]
-    public void A_member_without_the_right_cannot_start_a_camp_and_nothing_changes()
+    public void A_member_without_the_rights_cannot_start_a_camp_nor_focus_and_nothing_changes()
     {
         var camp = member.Town().Incidents.First(incident => incident.SolveProcessId == 0);
         var before = Saved(member.Town());
@@ -114,6 +114,11 @@ public sealed class TownMembersTests : IDisposable
         member.Refused(RequestMapping.AllianceCityIncidentStart(new() { IncidentId = camp.Id }));
         member.Refused(
             RequestMapping.AllianceCityQuarterFocus(new() { QuarterId = member.Town().Quarters[0].Id, Focus = true })
+        );
+        member.Refused(
+            RequestMapping.AllianceCityTechnologyFocus(
+                new() { TechnologyDefinitionId = "alliance_technology.Hearths", Focus = true }
+            )
         );
 
         Assert.Equal(before, Saved(member.Town()));

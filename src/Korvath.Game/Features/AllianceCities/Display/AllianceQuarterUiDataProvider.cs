@@ -22,6 +22,7 @@ public sealed class AllianceQuarterUiDataProvider(
 
     /// <summary>The inline lock that follows the rate of a slot not yet open.</summary>
     private const string LockedRateFormat = "{0} <sprite=181>";
+    private const string SegmentTrace = "Adding slot {0} with state {1} from index {2}";
 
     public AllianceCityQuarterContextUiData GetQuarterContextUiData()
     {
@@ -133,6 +134,7 @@ public sealed class AllianceQuarterUiDataProvider(
                 )
                     text = string.Format(LockedRateFormat, text);
                 segments.Add(new(members == working, text, members));
+                Runtime.CurrentOrNull?.Log.Warning(string.Format(SegmentTrace, members, state, index));
                 members++;
             }
 

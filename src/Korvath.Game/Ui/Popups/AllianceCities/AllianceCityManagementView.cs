@@ -53,10 +53,11 @@ public sealed class AllianceCityManagementView : UiBehaviour
                                 Label(out view.playerNameText).Literal().Bold(),
                                 Icon("star", IconSize.Tiny).Ref(out view.ownPlayerAnimation)
                             ),
+                            // What the member does, then where: "upgrades the Town Hall".
                             Row(
                                 Icon(out view.entityIcon),
-                                Caption(out view.entityNameText),
-                                Caption(out view.actionText)
+                                Caption(out view.actionText),
+                                Caption(out view.entityNameText)
                             ),
                             Row(
                                 Bar(out view.progressSlider, Hue.Green).Grow(),
