@@ -43,7 +43,7 @@ internal static class Town
 
     private static readonly Rect Walls = Rect.FromMinMax(new(-16.5f, -12), new(16.5f, 15));
     private const float WallHeight = 1.4f;
-    private const float RiverZ = -16;
+    private const float RiverZ = -14.2f;
     private const float BlimpHeight = 4.2f;
     private const float CampBlimpHeight = 2.6f;
     private const float QuarterColliderHeight = 3;
@@ -88,7 +88,7 @@ internal static class Town
         var banners = root.Add(new AllianceCityBannerPresenter { CrestColorMapping = CrestColours });
         var (camera, controller, _) = MapCameraRig.Build(
             "AllianceCityCamera",
-            new Vector3(0, 0, 1),
+            new Vector3(0, 0, -1.5f),
             new CameraBoundary
             {
                 BoundaryMinZoom = new(12, 0, 10),
@@ -99,7 +99,7 @@ internal static class Town
             FarDistance,
             NearDistance,
             Pitch,
-            zoomFactor: 0.3f
+            zoomFactor: 0.2f
         );
         return (camera, controller, blimps, banners);
     }
