@@ -2,6 +2,7 @@ using Korvath.Game.Features.AllianceCities;
 using Korvath.Game.Features.AllianceCities.Blimps;
 using Korvath.Game.Features.AllianceCities.Incidents;
 using Korvath.Game.Features.AllianceCities.Town;
+using Korvath.Game.Features.Alliances;
 using Korvath.Game.GameState;
 using Korvath.Modules.Network;
 using Korvath.Modules.Timing;
@@ -32,6 +33,13 @@ public sealed class TownJourneys
                 Assert.NotNull(spot.QuarterView?.Quarter);
         }
         Assert.True(game.Sees("ButtonAllianceResearch"), "The town's bar has no research button.");
+        // The banner by the gate is painted in the crest's colour as the town appears, not left in its plain cloth.
+        var banner = scene.ForegroundBannerView!;
+        var crest = game.Get<IAllianceDataProvider>().Alliance!.AllianceSettings!.CrestId;
+        Assert.Equal(
+            banner.Owner.GetInParents<AllianceCityBannerPresenter>()!.GetColorForCrestWithId(crest),
+            banner.MeshRenderer!.Material!.GetColor(AllianceCityBannerPresenter.BaseColorShaderProperty)
+        );
         game.PictureAtBothSizes("town");
 
         // The top bar's town button lists who of the alliance works where, the world's people among them.
