@@ -166,6 +166,40 @@ public sealed class TownJourneys
                 ),
         ];
 
+    [Fact]
+    public void A_member_finishes_a_mates_shift_from_the_list_of_who_works_where()
+    {
+        using var game = Journey.Start(Town);
+        OpenTown(game);
+        var before = Shifts(game);
+        var premium = game.Amount("premium");
+
+        game.Click("AllianceCityButton");
+        game.WaitUntil(() => game.Sees("AllianceCityManagementRow"), what: "the members at work");
+        game.Click("AllianceCityManagementRow/SkipButton");
+        game.Click("PurchaseButton");
+        game.Settle();
+
+        Assert.False(
+            game.Sees("Something went wrong"),
+            "The server refused the shift that the list offered to finish."
+        );
+        Assert.True(game.Amount("premium") < premium, "Finishing the shift cost nothing.");
+        game.Restart();
+        Assert.Single(before.Except(Shifts(game)));
+
+        static List<(long, int, long, DateTime)> Shifts(Journey game) =>
+            [
+                .. game.Get<IAllianceCityDataProvider>()
+                    .GetAllProductions()
+                    .SelectMany(production =>
+                        (production.Process?.ActiveSlots ?? []).Select(pair =>
+                            (production.Id, pair.Key, pair.Value.PlayerId, pair.Value.Start)
+                        )
+                    ),
+            ];
+    }
+
     [Theory]
     [InlineData("AllianceCityQuarterContextPanel")]
     [InlineData("AllianceTechnologyPanel")]

@@ -163,57 +163,52 @@ public static class TownCalls
     public static void SkipProduction(GameCall call, AllianceProductionSkipRequest request) =>
         OnTown(
             call,
-            (town, _, self) =>
+            (town, _, _) =>
             {
                 var production = ProductionOf(town, request.ProductionId);
-                Skip(
-                    call,
-                    town,
-                    town.Process(production.ProcessId)!,
-                    self.PlayerId,
-                    request.SlotIndex,
-                    request.PartialPayment
-                );
+                Skip(call, town, town.Process(production.ProcessId)!, request.SlotIndex, request.PartialPayment);
             }
         );
 
     public static void SkipUpgrade(GameCall call, AllianceQuarterUpgradeSkipRequest request) =>
         OnTown(
             call,
-            (town, _, self) =>
+            (town, _, _) =>
             {
                 var quarter = QuarterOf(town, request.AllianceQuarterId);
                 var process =
                     town.Process(quarter.UpgradeProcessId)
                     ?? throw new Refusal("The quarter has no upgrade under way.");
-                Skip(call, town, process, self.PlayerId, request.SlotIndex, request.InvestedPremium);
+                Skip(call, town, process, request.SlotIndex, request.InvestedPremium);
             }
         );
 
     public static void SkipIncident(GameCall call, AllianceCityIncidentSkipRequest request) =>
         OnTown(
             call,
-            (town, _, self) =>
+            (town, _, _) =>
             {
                 var incident = IncidentOf(town, request.IncidentId);
                 var process =
                     town.Process(incident.SolveProcessId) ?? throw new Refusal("The camp has not been started.");
-                Skip(call, town, process, self.PlayerId, request.SlotIndex, request.InvestedPremium);
+                Skip(call, town, process, request.SlotIndex, request.InvestedPremium);
             }
         );
 
     /// <summary>The member's own slot is worked to its end at once, for premium at the server's price.</summary>
+    /// <summary>
+    /// Any member may pay to finish a slot, his own or a mate's, as the list of who works where offers: the slot's
+    /// holder is credited with the whole of it.
+    /// </summary>
     private static void Skip(
         GameCall call,
         AllianceTown town,
         TownProcess process,
-        int playerId,
         int index,
         PartialPaymentDTO? payment
     )
     {
         Refusal.Unless(process.Slots.TryGetValue(index, out var slot), $"Slot {index} is empty.");
-        Refusal.Unless(slot.PlayerId == playerId, "Only the member in a slot can finish it.");
         var price = ProcessRules.SkipPrice(slot.End - call.Now, TownDesign.SkipCostPerMinute);
         PayPremium(call, price, payment);
         slot.Skipped = true;

@@ -55,10 +55,11 @@ public sealed class AllianceCityManagementView : UiBehaviour
                             ),
                             // What the member does, then where: "upgrades the Town Hall".
                             Row(
-                                Icon(out view.entityIcon),
-                                Caption(out view.actionText),
-                                Caption(out view.entityNameText)
-                            ),
+                                    Icon(out view.entityIcon),
+                                    Caption(out view.actionText),
+                                    Caption(out view.entityNameText)
+                                )
+                                .Gap(Space.Tiny),
                             Row(
                                 Bar(out view.progressSlider, Hue.Green).Grow(),
                                 Caption(out view.totalProductionTime),
