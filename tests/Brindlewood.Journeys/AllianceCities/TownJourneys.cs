@@ -146,6 +146,10 @@ public sealed class TownJourneys
         Assert.NotEqual(before, after);
         Assert.Contains(after, holder => holder.Player != game.PlayerId && !before.Contains(holder));
         game.Picture("town-half-an-hour-later");
+
+        // What the pushes told is what the server holds.
+        game.Restart();
+        Assert.Equal(after, Holders(game.Get<IAllianceCityDataProvider>()));
     }
 
     /// <summary>Who holds which slot of which process, and since when.</summary>
