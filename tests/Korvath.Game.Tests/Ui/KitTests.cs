@@ -10,10 +10,7 @@ namespace Korvath.Game.Tests.Ui;
 public sealed class KitTests : IDisposable
 {
     private readonly HeadlessHost host = new();
-    private readonly ListPopup popup = new Template(
-        "Popup",
-        root => new Element(root).With<Canvas>().With<CanvasScaler>().With<ListPopup>()
-    ).Instantiate<ListPopup>();
+    private readonly ListPopup popup = OnCanvas.Make<ListPopup>();
 
     public void Dispose() => host.Dispose();
 
@@ -66,10 +63,7 @@ public sealed class KitTests : IDisposable
     [Fact]
     public void A_control_drawn_small_is_hit_across_a_whole_target_and_a_button_inside_a_card_keeps_its_presses()
     {
-        var card = new Template(
-            "Card",
-            root => new Element(root).With<Canvas>().With<CanvasScaler>().With<SmallControls>()
-        ).Instantiate<SmallControls>();
+        var card = OnCanvas.Make<SmallControls>();
         host.Step();
         var events = host.Runtime.System<EventSystem>();
         DefaultButton? HitAt(Vector2 point) => events.Raycast(point)?.Target.GetInParents<DefaultButton>();

@@ -12,10 +12,7 @@ public sealed class ScrollRectVisibilityCheckerTests : IDisposable
 
     private readonly HeadlessHost host = new();
     private readonly List<string> reports = [];
-    private readonly ProbeList list = new Template(
-        "List",
-        root => new Element(root).With<Canvas>().With<CanvasScaler>().With<ProbeList>()
-    ).Instantiate<ProbeList>();
+    private readonly ProbeList list = OnCanvas.Make<ProbeList>();
 
     public ScrollRectVisibilityCheckerTests()
     {

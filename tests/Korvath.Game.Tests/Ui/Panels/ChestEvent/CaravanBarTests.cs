@@ -12,12 +12,6 @@ public sealed class CaravanBarTests : IDisposable
 
     public void Dispose() => host.Dispose();
 
-    private T Make<T>(Element bar)
-        where T : Component =>
-        new Template("Bars", root => new Element(root).With<Canvas>().With<CanvasScaler>().Add(bar))
-            .Instantiate<Canvas>()
-            .GetInChildren<T>()!;
-
     private static Image Part(Component bar, string name) =>
         bar.Owner.SelfAndDescendants().First(part => part.Name == name).Require<Image>();
 
@@ -31,7 +25,7 @@ public sealed class CaravanBarTests : IDisposable
         float fill
     )
     {
-        var bar = Make<CeltsShaderFillProgressView>(CeltsShaderFillProgressView.Standard());
+        var bar = OnCanvas.Make<CeltsShaderFillProgressView>(() => CeltsShaderFillProgressView.Standard());
         (bar.ShaderImageMinFill, bar.ShaderImageMaxFill) = (0.2f, 0.8f);
 
         var routine = bar.StartRoutine(bar.UpdateProgress(animate: false, current, max));
@@ -45,7 +39,7 @@ public sealed class CaravanBarTests : IDisposable
     [Fact]
     public void The_molten_metal_pours_in_runs_out_and_the_mould_ends_on_its_value()
     {
-        var bar = Make<CeltsShaderFillProgressView>(CeltsShaderFillProgressView.Standard());
+        var bar = OnCanvas.Make<CeltsShaderFillProgressView>(() => CeltsShaderFillProgressView.Standard());
         bar.StartRoutine(bar.UpdateProgress(animate: false, 2, 10));
         host.Step();
 
@@ -63,7 +57,7 @@ public sealed class CaravanBarTests : IDisposable
     [Fact]
     public void The_trade_route_is_drawn_up_to_the_progress_and_its_caravan_sets_off_and_vanishes_on_arrival()
     {
-        var bar = Make<PersianShaderFillProgressVIew>(PersianShaderFillProgressVIew.Standard());
+        var bar = OnCanvas.Make<PersianShaderFillProgressVIew>(() => PersianShaderFillProgressVIew.Standard());
         var route = bar.Owner.SelfAndDescendants().First(part => part.Name == "Path").Require<UiBezierCurve>();
         bar.StartRoutine(bar.UpdateProgress(animate: false, 4, 20));
         host.Step();

@@ -12,12 +12,6 @@ public sealed class EventBarTests : IDisposable
 
     public void Dispose() => host.Dispose();
 
-    private T Make<T>(Element bar)
-        where T : Component =>
-        new Template("Bars", root => new Element(root).With<Canvas>().With<CanvasScaler>().Add(bar))
-            .Instantiate<Canvas>()
-            .GetInChildren<T>()!;
-
     [Theory]
     [InlineData(9, 10, 0.9f)]
     [InlineData(10, 10, 1f)]
@@ -30,7 +24,7 @@ public sealed class EventBarTests : IDisposable
         float fill
     )
     {
-        var bar = Make<EventProgressView>(EventProgressView.Standard());
+        var bar = OnCanvas.Make<EventProgressView>(() => EventProgressView.Standard());
         var routine = bar.StartRoutine(bar.UpdateProgress(animate: false, current, max));
         host.Step();
 
@@ -42,7 +36,7 @@ public sealed class EventBarTests : IDisposable
     [Fact]
     public void An_animated_event_bar_slides_while_it_counts_and_its_waiter_goes_on_once_the_count_is_done()
     {
-        var bar = Make<EventProgressView>(EventProgressView.Standard());
+        var bar = OnCanvas.Make<EventProgressView>(() => EventProgressView.Standard());
         var slider = bar.Owner.GetInChildren<Slider>()!;
         bar.StartRoutine(bar.UpdateProgress(animate: false, 0, 100));
         host.Step();
@@ -65,7 +59,7 @@ public sealed class EventBarTests : IDisposable
     [Fact]
     public void The_grand_prize_bar_waits_its_delay_then_fills_with_the_count_and_ends_after_both()
     {
-        var bar = Make<ShaderFillProgressView>(ShaderFillProgressView.Standard());
+        var bar = OnCanvas.Make<ShaderFillProgressView>(() => ShaderFillProgressView.Standard());
         var fill = bar.Owner.Find("Fill")!.Require<Image>();
         bar.StartRoutine(bar.UpdateProgress(animate: false, 3, 10));
         host.Step();
@@ -89,7 +83,7 @@ public sealed class EventBarTests : IDisposable
     [InlineData(-2, -5)]
     public void A_grand_prize_bar_without_a_maximum_shows_full_and_never_undefined(long current, long max)
     {
-        var bar = Make<ShaderFillProgressView>(ShaderFillProgressView.Standard());
+        var bar = OnCanvas.Make<ShaderFillProgressView>(() => ShaderFillProgressView.Standard());
         var fill = bar.Owner.Find("Fill")!.Require<Image>();
         var routine = bar.StartRoutine(bar.UpdateProgress(animate: true, current, max));
         host.Run(3.1f);
@@ -102,7 +96,7 @@ public sealed class EventBarTests : IDisposable
     [Fact]
     public void A_hidden_grand_prize_bar_lets_its_waiter_go_on_and_fills_from_empty_next_time()
     {
-        var bar = Make<ShaderFillProgressView>(ShaderFillProgressView.Standard());
+        var bar = OnCanvas.Make<ShaderFillProgressView>(() => ShaderFillProgressView.Standard());
         var fill = bar.Owner.Find("Fill")!.Require<Image>();
         bar.StartRoutine(bar.UpdateProgress(animate: false, 8, 10));
         host.Step();

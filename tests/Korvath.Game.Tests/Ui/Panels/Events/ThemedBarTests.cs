@@ -20,12 +20,7 @@ public sealed class ThemedBarTests : IDisposable
     private T Make<T>(Func<Element> bar)
         where T : Component
     {
-        var made = new Template(
-            "Bars",
-            root => new Element(root).With<Canvas>().With<CanvasScaler>().Add(bar().Exactly(600, 120))
-        )
-            .Instantiate<Canvas>(injector: game.Main)
-            .GetInChildren<T>()!;
+        var made = OnCanvas.Make<T>(() => bar().Exactly(600, 120), game.Main);
         game.Host.Step();
         return made;
     }
