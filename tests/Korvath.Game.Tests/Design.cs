@@ -41,6 +41,39 @@ public static class Design
     public static DynamicChangeCaseDTO Case(string when, ProtoMessage then) =>
         new() { When = when, Then = then.Packed() };
 
+    /// <summary>
+    /// A lantern event as the server tells it, running since two hours before <paramref name="now"/> and for three days
+    /// after: its one small chest costs two lanterns and brings a point of light, and holds <paramref name="chest"/>.
+    /// </summary>
+    public static void ReceiveLanternEvent(
+        this GameFixture game,
+        string eventId,
+        DateTime now,
+        MysteryChestRewardDTO? chest = null
+    ) =>
+        game
+            .Main.Create<Korvath.Game.Features.Events.Conversion.ChestEventProtoHandler>()
+            .Handle(
+                new ChestEventDTO
+                {
+                    EventDefinitionId = eventId,
+                    StartAt = Google.Protobuf.WellKnownTypes.Timestamp.FromDateTime(now.AddHours(-2)),
+                    EndAt = Google.Protobuf.WellKnownTypes.Timestamp.FromDateTime(now.AddDays(3)),
+                    EventDay = 1,
+                    EventRankingDefinition = new() { Id = "ranking", ProgressResource = Resource("lantern_light") },
+                    Chests =
+                    {
+                        new ChestEventChestDTO
+                        {
+                            Group = "small",
+                            ResourceChanges = { Amount("lanterns", -2), Amount("lantern_light", 1) },
+                            Chest = chest,
+                        },
+                    },
+                },
+                false
+            );
+
     /// <summary>The least that loads: every required record, all zero.</summary>
     public static ConstantsDefinitionDTO Constants() =>
         new()

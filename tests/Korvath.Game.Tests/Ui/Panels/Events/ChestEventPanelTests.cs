@@ -1,8 +1,6 @@
-using Google.Protobuf.WellKnownTypes;
 using Korvath.Engine.Assets;
 using Korvath.Game.Features.Events;
 using Korvath.Game.Features.Events.Chests;
-using Korvath.Game.Features.Events.Conversion;
 using Korvath.Game.Features.Players;
 using Korvath.Game.Features.SeasonPass;
 using Korvath.Game.Features.Tutorials.Restrictions;
@@ -191,33 +189,18 @@ public sealed class ChestEventPanelTests : IDisposable
         chest.Owner.SelfAndDescendants().Single(part => part.Name == "ClaimButton").Require<DefaultButton>().Click();
     }
 
-    private void ReceiveEvent()
-    {
-        var dto = new ChestEventDTO
-        {
-            EventDefinitionId = EventId,
-            StartAt = Now.AddHours(-2).ToTimestamp(),
-            EndAt = Now.AddDays(3).ToTimestamp(),
-            EventDay = 1,
-            EventRankingDefinition = new() { Id = "ranking", ProgressResource = Design.Resource("lantern_light") },
-            Chests =
+    private void ReceiveEvent() =>
+        game.ReceiveLanternEvent(
+            EventId,
+            Now,
+            new()
             {
-                new ChestEventChestDTO
-                {
-                    Group = "small",
-                    ResourceChanges = { Design.Amount("lanterns", -2), Design.Amount("lantern_light", 1) },
-                    Chest = new()
-                    {
-                        BaseData = new() { Id = "lantern_chest" },
-                        RandomSeedCounter = "lantern_chest",
-                        Rewards = { new ResourceRewardDTO { Resource = "coins", Amount = 1 }.Packed() },
-                        Chances = { 1 },
-                    },
-                },
-            },
-        };
-        game.Main.Create<ChestEventProtoHandler>().Handle(dto, false);
-    }
+                BaseData = new() { Id = "lantern_chest" },
+                RandomSeedCounter = "lantern_chest",
+                Rewards = { new ResourceRewardDTO { Resource = "coins", Amount = 1 }.Packed() },
+                Chances = { 1 },
+            }
+        );
 
     /// <summary>The pass with its steps; a pass of other steps is another season, with an id of its own.</summary>
     private SeasonPassEventVO Pass(params long[] steps) =>

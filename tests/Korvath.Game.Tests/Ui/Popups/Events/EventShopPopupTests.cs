@@ -1,7 +1,5 @@
-using Google.Protobuf.WellKnownTypes;
 using Korvath.Game.Features.Events;
 using Korvath.Game.Features.Events.Chests;
-using Korvath.Game.Features.Events.Conversion;
 using Korvath.Game.Features.Players;
 using Korvath.Game.Ui;
 using Korvath.Game.Ui.Popups.Events;
@@ -97,24 +95,5 @@ public sealed class EventShopPopupTests : IDisposable
             ],
         };
 
-    private void ReceiveEvent()
-    {
-        var dto = new ChestEventDTO
-        {
-            EventDefinitionId = EventId,
-            StartAt = Now.AddHours(-2).ToTimestamp(),
-            EndAt = Now.AddDays(3).ToTimestamp(),
-            EventDay = 1,
-            EventRankingDefinition = new() { Id = "ranking", ProgressResource = Design.Resource("lantern_light") },
-            Chests =
-            {
-                new ChestEventChestDTO
-                {
-                    Group = "small",
-                    ResourceChanges = { Design.Amount("lanterns", -2), Design.Amount("lantern_light", 1) },
-                },
-            },
-        };
-        game.Main.Create<ChestEventProtoHandler>().Handle(dto, false);
-    }
+    private void ReceiveEvent() => game.ReceiveLanternEvent(EventId, Now);
 }
