@@ -98,17 +98,17 @@ public sealed partial class BuildingRewardView
 
     private void ShowProducer(BuildingDefinition building, string rewardTypeKey, BuildingRewardType rewardType)
     {
-        SetBuilding(building, Loca.GetText(rewardTypeKey), rewardType);
+        SetBuilding(building);
+        SetRewardType(rewardTypeKey, rewardType);
         SetProducedBadge(building.ProductionComponents.FirstOrDefault(), building);
     }
 
     /// <summary>Names the level that the upgrade reaches: the building itself may be unlocked on the card beside it.</summary>
-    private void ShowUpgrade(BuildingDefinition target) =>
-        SetBuilding(
-            target,
-            Loca.GetText("Base.RewardPanel.UpgradeUnlocked", [target.Level]),
-            BuildingRewardType.Upgrade
-        );
+    private void ShowUpgrade(BuildingDefinition target)
+    {
+        SetBuilding(target);
+        SetRewardType("Base.RewardPanel.UpgradeUnlocked", BuildingRewardType.Upgrade, parameters: [target.Level]);
+    }
 
     private Sprite? RewardTypeSprite(BuildingRewardType rewardType) =>
         (int)rewardType < RewardTypeSprites.Length ? icons.GetIconByName(RewardTypeSprites[(int)rewardType]) : null;
@@ -116,7 +116,7 @@ public sealed partial class BuildingRewardView
     private void ShowLimit(IncreaseBuildingLimit reward)
     {
         var cityId = reward.Cities?.FirstOrDefault() ?? CityDefinition.CapitalId;
-        var rewardType = Loca.GetText("Base.RewardPanel.BuildingLimitIncreased");
+        const string rewardType = "Base.RewardPanel.BuildingLimitIncreased";
         if (
             reward.GetLimitsByGroup(resources).FirstOrDefault() is ({ } group, var perGroup)
             && (
@@ -131,19 +131,14 @@ public sealed partial class BuildingRewardView
         {
             SetBuilding(
                 building.IsDynamicBuilding ? AtLevel(building, buildings.GetMaxLevelForBuilding(building)) : building,
-                rewardType,
-                BuildingRewardType.IncreaseLimit,
                 More(Loca.GetBuildingGroup(group), perGroup)
             );
+            SetRewardType(rewardType, BuildingRewardType.IncreaseLimit);
         }
         else if (reward.LimitsByType.FirstOrDefault() is ({ } type, var perType))
         {
-            Show(
-                More(Loca.GetBuildingType(type), perType),
-                rewardType,
-                cityId,
-                RewardTypeSprite(BuildingRewardType.IncreaseLimit)
-            );
+            Show(More(Loca.GetBuildingType(type), perType), null, cityId);
+            SetRewardType(rewardType, BuildingRewardType.IncreaseLimit);
             SetBuildingType(rewardDisplay.GetIconConfig(type).Icon);
         }
 
@@ -158,12 +153,8 @@ public sealed partial class BuildingRewardView
             Group = customization.BuildingGroup,
             Level = 1,
         };
-        SetBuilding(
-            look,
-            Loca.GetText("Base.RewardPanel.BuildingCustomizationUnlocked"),
-            BuildingRewardType.Customization,
-            Loca.GetBuildingCustomizationName(customization.DefinitionId)
-        );
+        SetBuilding(look, Loca.GetBuildingCustomizationName(customization.DefinitionId));
+        SetRewardType("Base.RewardPanel.BuildingCustomizationUnlocked", BuildingRewardType.Customization);
         Put(specialTypeImage, icons.GetIconByName("icon_flat_customization_outline"));
         buildingNewBadge.SetActive(true);
         if (OfGroup(customization.BuildingGroup).Find(building => building.IsFromCapitalCity()) is { } wearer)
@@ -210,12 +201,8 @@ public sealed partial class BuildingRewardView
     {
         if (resource.GetTrait<RelatedBuildingTrait>()?.BuildingDefinition is not { } related)
             return;
-        SetBuilding(
-            related,
-            Loca.GetResourceName(resource.DefinitionId),
-            BuildingRewardType.Evolving,
-            level: buildings.GetMaxLevelForBuilding(related)
-        );
+        SetBuilding(related, level: buildings.GetMaxLevelForBuilding(related));
+        SetRewardType(Loca.GetResourceName(resource.DefinitionId), BuildingRewardType.Evolving, resolveLoca: false);
         SetCity(null);
         Put(specialTypeImage, icons.GetResourceIcon(resource));
     }
@@ -230,9 +217,9 @@ public sealed partial class BuildingRewardView
         if (OfGroup(buildingGroup) is not [var lowest, ..] group)
             return;
         var isBlueprint = resource.ResourceType == "blueprint";
-        SetBuilding(
-            isBlueprint ? group[^1] : lowest,
-            Loca.GetText(isBlueprint ? "Base.RewardPanel.Blueprint" : "Base.RewardPanel.PuzzlePiece"),
+        SetBuilding(isBlueprint ? group[^1] : lowest);
+        SetRewardType(
+            isBlueprint ? "Base.RewardPanel.Blueprint" : "Base.RewardPanel.PuzzlePiece",
             isBlueprint ? BuildingRewardType.Blueprint : BuildingRewardType.Puzzle
         );
         if (!isSingleReward)

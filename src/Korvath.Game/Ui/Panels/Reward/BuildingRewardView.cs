@@ -46,11 +46,15 @@ public sealed partial class BuildingRewardView : CityBasedRewardView
     private PuzzlePieceProgressView? puzzlePieceView;
     private Action? cancelPreview;
 
+    /// <summary>The small cards of a list of three rows or more.</summary>
+    private bool useRewardTypeShortDescription;
+
     public static Element Of(RewardCardSize size) =>
         Widget<BuildingRewardView>(view =>
         {
             var (isBig, picture) = (size == RewardCardSize.Big, PictureSize(size));
             var badge = isBig ? IconSize.Large : IconSize.Small;
+            view.useRewardTypeShortDescription = size == RewardCardSize.Small;
             return view.Face(
                 size,
                 Showcase(
@@ -97,20 +101,9 @@ public sealed partial class BuildingRewardView : CityBasedRewardView
         puzzlePieceView?.Owner.SetActive(false);
     }
 
-    private void SetBuilding(
-        BuildingDefinition building,
-        string rewardType,
-        BuildingRewardType type,
-        string? name = null,
-        int? level = null
-    )
+    private void SetBuilding(BuildingDefinition building, string? name = null, int? level = null)
     {
-        Show(
-            name ?? Loca.GetBuildingName(building.DefinitionId),
-            rewardType,
-            building.Cities.FirstOrDefault(),
-            RewardTypeSprite(type)
-        );
+        Show(name ?? Loca.GetBuildingName(building.DefinitionId), null, building.Cities.FirstOrDefault());
         if (building.IsFromCapitalCity())
             ageBadge?.SetData(building.GetAge(players, pinnedAges));
         buildingPreview.Owner.SetActive(true);
@@ -120,6 +113,24 @@ public sealed partial class BuildingRewardView : CityBasedRewardView
             isPooled: false,
             buildingLevel: level ?? building.Level
         );
+    }
+
+    /// <summary>
+    /// What the reward brings, under the building's name with the icon of its kind. The cards of a long list say it in
+    /// fewer words.
+    /// </summary>
+    /// <param name="resolveLoca">False for a text that is already in the player's language.</param>
+    private void SetRewardType(
+        string rewardTypeLocaKey,
+        BuildingRewardType rewardType,
+        bool resolveLoca = true,
+        object?[]? parameters = null
+    )
+    {
+        var text = resolveLoca
+            ? Loca.GetText(useRewardTypeShortDescription ? rewardTypeLocaKey + "_Short" : rewardTypeLocaKey, parameters)
+            : rewardTypeLocaKey;
+        ShowRewardType(text, RewardTypeSprite(rewardType));
     }
 
     /// <summary>A kind of building rather than one of them: its icon stands where the model would.</summary>

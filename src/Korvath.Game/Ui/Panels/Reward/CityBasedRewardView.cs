@@ -66,12 +66,19 @@ public abstract class CityBasedRewardView : UiBehaviour
     protected void Show(string? headline, string? rewardType, string? cityId, Sprite? rewardTypeSprite = null)
     {
         Owner.SetActive(true);
-        (headlineText.Value, rewardTypeText.Value) = (headline ?? "", rewardType ?? "");
+        headlineText.Value = headline ?? "";
         headlineText.Owner.SetActive(headlineText.Value != "");
+        SetCity(cityId);
+        ShowRewardType(rewardType, rewardTypeSprite);
+    }
+
+    /// <summary>The kind of reward in words, with its icon, on its band; nothing of it for no words.</summary>
+    protected void ShowRewardType(string? rewardType, Sprite? rewardTypeSprite)
+    {
+        rewardTypeText.Value = rewardType ?? "";
         rewardTypeText.Owner.SetActive(rewardTypeText.Value != "");
         rewardTypeIcon.Sprite = rewardTypeSprite;
         rewardTypeIcon.Owner.SetActive(rewardTypeSprite is not null && rewardTypeText.Owner.IsActive);
-        SetCity(cityId);
         SetRewardTypeBackground();
     }
 
