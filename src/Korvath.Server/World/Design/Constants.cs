@@ -75,7 +75,7 @@ public sealed class Constants : IDesignTable
                     OrbMultiPurchaseAmount = 10,
                     MaximumWonderLevel = WonderTable.MaximumWonderLevel,
                     MaximumContributionRequestsPerLevel = 3,
-                    CrateResearchPointAmounts = { 1, 3, 5 },
+                    CrateResearchPointAmounts = { WonderTable.ResearchPackages },
                     PromotionRuntime = FromDays(7).AsDuration(),
                     PromotionDropChances = { ["Rare"] = 0.1, ["Legendary"] = 0.02 },
                     FreeLayouts = 2,

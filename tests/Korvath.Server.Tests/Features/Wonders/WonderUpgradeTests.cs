@@ -4,6 +4,7 @@ using Korvath.Server.Features.Cities;
 using Korvath.Server.Features.Productions;
 using Korvath.Server.Features.Resources;
 using Korvath.Server.Features.Wonders;
+using Korvath.Server.World.Design;
 using Korvath.Server.World.Design.Towns;
 using Korvath.Server.World.Design.Wonders;
 
@@ -12,6 +13,9 @@ namespace Korvath.Server.Tests.Features.Wonders;
 public sealed class WonderUpgradeTests : IDisposable
 {
     private const string Hall = "Wonder_HallOfHands";
+
+    /// <summary>The requests for help of a level that cost nothing, as the constants say.</summary>
+    private const int FreeRequests = 3;
 
     private readonly ServerFixture game = new("BronzeAge");
 
@@ -43,6 +47,35 @@ public sealed class WonderUpgradeTests : IDisposable
         Assert.Equal((2, null, 0), (finished.Level, finished.Upgrade, finished.Contributions.Count));
         Assert.Contains(worker.Value, IdleWorkers(game).Select(idle => idle.Value));
         Assert.Contains(Crates(game), crate => crate.Id.EndsWith("_Blueprint", StringComparison.Ordinal));
+    }
+
+    /// <summary>
+    /// Every level below the highest asks for the wonder's two goods; from the second on for a blueprint and a good of
+    /// its collection's age; from the third for a package of research points, a larger one every three levels.
+    /// </summary>
+    [Theory]
+    [InlineData(1, "wonder_clay|wonder_cedar", 0)]
+    [InlineData(2, "wonder_clay|wonder_cedar|blueprint_Wonder_HallOfHands|bronze", 0)]
+    [InlineData(3, "wonder_clay|wonder_cedar|blueprint_Wonder_HallOfHands|bronze|research_points", 1)]
+    [InlineData(6, "wonder_clay|wonder_cedar|blueprint_Wonder_HallOfHands|bronze|research_points", 3)]
+    [InlineData(9, "wonder_clay|wonder_cedar|blueprint_Wonder_HallOfHands|bronze|research_points", 5)]
+    public void Each_level_s_crates_ask_for_goods_of_the_wonder_and_its_age_blueprints_and_research(
+        int level,
+        string resources,
+        int researchPackage
+    )
+    {
+        game.Arrange(call => call.FindWonder(Hall)!.Level = level);
+        var (paid, package) = game.Read(call =>
+        {
+            var wonder = call.FindWonder(Hall)!;
+            var crates = call.CratesOf(wonder);
+            return (
+                string.Join('|', crates.Select(crate => call.CostResourceOf(wonder, crate))),
+                crates.Find(crate => crate.Cost.DefinitionId == Currencies.ResearchPoints)?.Cost.Amount ?? 0
+            );
+        });
+        Assert.Equal((resources, (long)researchPackage), (paid, package));
     }
 
     [Fact]
@@ -231,7 +264,7 @@ public sealed class WonderUpgradeTests : IDisposable
         Prepare(helper);
         game.Arrange(call => call.FindWonder(Hall)!.Level = 2);
         var crates = Crates(game);
-        foreach (var crate in crates)
+        foreach (var crate in crates.Take(FreeRequests))
             game.Call(Ask(crate.Id));
         // A request that another player filled still counts against the free ones.
         helper.Call(Contribute(helper, game.PlayerId, crates[0].Id, 1));
@@ -332,7 +365,7 @@ public sealed class WonderUpgradeTests : IDisposable
     {
         game.Arrange(call => call.FindWonder(Hall)!.Level = 3);
         var crates = Crates(game);
-        foreach (var crate in crates)
+        foreach (var crate in crates.Take(FreeRequests))
             game.Call(Ask(crate.Id));
         Assert.DoesNotContain(List(game, new() { Limit = 50 }), c => c.Owner.Id == game.PlayerId);
 
@@ -351,7 +384,7 @@ public sealed class WonderUpgradeTests : IDisposable
         {
             call.UnlockCollection(WonderTable.BronzeAge);
             call.Gain(WonderTable.BlueprintOf(Hall), 1);
-            foreach (var good in WonderTable.WonderGoods)
+            foreach (var good in WonderTable.WonderGoods.Concat(Goods.Of(Ages.Bronze).Select(good => good.Id)))
                 call.SetAmount(good, 200);
             call.SetAmount(WonderUpgradeRules.HelpActions, WonderTable.HelpActionStore);
         });

@@ -66,7 +66,8 @@ public sealed class WonderTable : IDesignTable
                 ["Wonder_CoinGate", "Wonder_GreatGranary"],
                 ["Wonder_HallOfHands", "Wonder_StorytellersTower"],
                 ["Wonder_MasonsCrane", "Wonder_BronzeColossus"],
-            ]
+            ],
+            Ages.Bronze
         ),
         new(
             Nile,
@@ -77,7 +78,8 @@ public sealed class WonderTable : IDesignTable
             [
                 ["Wonder_ReedShrine"],
                 ["Wonder_SunNeedle"],
-            ]
+            ],
+            Ages.Minoan
         ),
     ];
 
@@ -127,7 +129,7 @@ public sealed class WonderTable : IDesignTable
         {
             yield return Blueprint(wonder);
             yield return Define(collection, wonder);
-            yield return CratesOf(wonder);
+            yield return CratesOf(collection, wonder);
             foreach (var extra in wonder.Extras)
                 yield return extra;
             foreach (var growth in WonderParts.GrowthOf(wonder.Components))
@@ -283,25 +285,28 @@ public sealed class WonderTable : IDesignTable
             FirstMaterialDefinitionId = WonderGoods[wonder.Goods.First],
             SecondMaterialDefinitionId = WonderGoods[wonder.Goods.Second],
             FreeProductionSlots = wonder.FreeProductionSlots,
-            Components = { wonder.Components.Packed(), LevelUpOf(wonder).Packed() },
+            Components = { wonder.Components.Packed(), LevelUpOf(collection, wonder).Packed() },
         };
 
     /// <summary>The wonder rises from level 1 to the highest, each time once its crates are filled.</summary>
-    private static WonderLevelUpComponentDTO LevelUpOf(Wonder wonder) =>
+    private static WonderLevelUpComponentDTO LevelUpOf(WonderCollection collection, Wonder wonder) =>
         new()
         {
             Id = $"{wonder.Id}_LevelUp",
             Duration = Seconds(LevelUpTime.TotalSeconds),
             RequiredWorkers = new() { Type = WorkerType.City, Amount = LevelUpWorkers },
-            DynamicCosts = CratesOf(wonder),
+            DynamicCosts = CratesOf(collection, wonder),
         };
 
     /// <summary>
-    /// The crates of each level: its two goods, more of them and in more crates as it rises, and from the second
-    /// level on one more blueprint of its own. The highest level has none, as nothing follows it.
+    /// The crates of each level: its two wonder goods, more of them and in more crates as it rises; from the second
+    /// level on one more blueprint of its own and a good of its collection's age; from the third a package of research
+    /// points, a larger one every three levels. The highest level has none, as nothing follows it.
     /// </summary>
-    private static WonderDynamicCostDefinitionDTO CratesOf(Wonder wonder)
+    private static WonderDynamicCostDefinitionDTO CratesOf(WonderCollection collection, Wonder wonder)
     {
+        var ageGoods = Goods.Of(collection.Age).ToList();
+        var ageGood = ageGoods[collection.Wonders.ToList().IndexOf(wonder) % ageGoods.Count].Id;
         var cases = new BuildingLevelDynamicChangeDTO();
         for (var level = 1; level < MaximumWonderLevel; level++)
         {
@@ -328,7 +333,21 @@ public sealed class WonderTable : IDesignTable
                 },
             };
             if (level >= 2)
+            {
                 crates.Crates.Add(Crate(wonder, level, "Blueprint", WonderUpgradeRules.BlueprintPlaceholder, 1, 1));
+                crates.Crates.Add(Crate(wonder, level, "Goods", ageGood, 10 * level, level < 6 ? 1 : 2));
+            }
+            if (level >= 3)
+                crates.Crates.Add(
+                    Crate(
+                        wonder,
+                        level,
+                        "Research",
+                        Currencies.ResearchPoints,
+                        ResearchPackages[Math.Min((level - 3) / 3, ResearchPackages.Length - 1)],
+                        1
+                    )
+                );
             cases.Values.Add(When(level.ToString(CultureInfo.InvariantCulture), crates));
         }
 
@@ -344,6 +363,9 @@ public sealed class WonderTable : IDesignTable
             // What one contribution pays, as a plain amount: the crate shows it so.
             Cost = new() { DefinitionId = resource, Amount = amount },
         };
+
+    /// <summary>The research points that one contribution to a crate of them pays, smallest first.</summary>
+    public static readonly int[] ResearchPackages = [1, 3, 5];
 
     /// <summary>The highest level of a wonder, as the constants tell the client.</summary>
     public const int MaximumWonderLevel = 10;
@@ -365,13 +387,15 @@ public sealed class WonderTable : IDesignTable
 }
 
 /// <param name="Promotions">The promoted wonders of each step of the rotation, in turn.</param>
+/// <param name="Age">The age whose research finds it, and whose goods its wonders' crates ask for.</param>
 public sealed record WonderCollection(
     string Id,
     int Order,
     string City,
     SlotType SlotType,
     IReadOnlyList<Wonder> Wonders,
-    IReadOnlyList<string[]> Promotions
+    IReadOnlyList<string[]> Promotions,
+    string Age
 );
 
 /// <param name="Goods">The places of its two goods among <see cref="WonderTable.WonderGoods"/>.</param>
