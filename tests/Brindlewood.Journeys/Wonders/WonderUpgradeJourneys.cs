@@ -22,14 +22,19 @@ public sealed class WonderUpgradeJourneys
     private const string OpenHearth = "Open Hearth";
 
     [Fact]
-    public void The_owner_fills_every_crate_starts_the_level_up_and_the_wonder_rises_when_its_time_is_over()
+    public void The_owner_fills_every_crate_starts_the_level_up_skips_it_with_gems_and_sees_the_higher_bonus()
     {
         using var game = Journey.Start(Wondering);
         game.OwnAndPlaceInFirstCapitalSlot(Hall);
-        OpenUpgradeTab(game);
+        game.ClickWonder(Current(game));
+        game.Click("InfoTabButton");
+        game.WaitUntil(() => game.Sees("Gives you 2 Workers."), withinSeconds: 5, "the first level's workers");
+        game.Click("UpgradeTabButton");
+        game.Find("UpgradeButton");
+        game.Run(1);
         // The second level grants one worker more than the first, and the upgraded stats say so.
         game.WaitUntil(() => game.Sees("+1"), withinSeconds: 5, "the worker that the next level adds");
-        game.Picture("wonders-upgrade-tab");
+        game.PictureAtBothSizes("wonders-upgrade-tab");
 
         game.Click("UpgradeButton");
         game.Run(0.5f);
@@ -54,41 +59,58 @@ public sealed class WonderUpgradeJourneys
         game.Picture("wonders-upgrade-progress");
         Assert.NotNull(Current(game).ActiveUpgrade);
 
-        game.SkipTime(TimeSpan.FromMinutes(31));
+        // Finishing at once costs gems, and the panel raises the wonder as soon as it is done.
+        var premium = game.Amount("premium");
+        game.Click("SkipButtonPremium");
+        game.Run(0.5f);
+        game.Picture("wonders-upgrade-skip-asks");
+        game.Click("PurchaseButton");
         game.WaitUntil(() => Current(game).Level == 2, withinSeconds: 10, "the wonder at level 2");
+        Assert.True(game.Amount("premium") < premium, "The skip cost no gems.");
         game.Run(1);
         game.Picture("wonders-upgrade-done");
+        game.Click("InfoTabButton");
+        game.WaitUntil(() => game.Sees("Gives you 3 Workers."), withinSeconds: 5, "the second level's workers");
+        game.PictureAtBothSizes("wonders-upgrade-higher-bonus");
+        // The next level asks for a blueprint and a good of the age besides.
+        game.Click("UpgradeTabButton");
+        game.Find("UpgradeButton");
+        game.PictureAtBothSizes("wonders-upgrade-level-2");
+
         game.Restart();
         Assert.Equal((2, null), (Current(game).Level, Current(game).ActiveUpgrade));
-        Assert.Equal(2, game.Server.Act(game.PlayerId, call => call.FindWonder(Hall)!.Level));
+        Assert.Equal(
+            (2, game.Amount("premium")),
+            game.Server.Act(game.PlayerId, call => (call.FindWonder(Hall)!.Level, call.Amount("premium")))
+        );
     }
 
     [Fact]
-    public void A_request_for_help_is_filled_by_one_of_the_worlds_people_within_minutes()
+    public void Two_stacks_go_into_one_crate_and_a_request_for_help_on_another_is_filled_by_the_worlds_people()
     {
         using var game = Journey.Start(Wondering);
         game.OwnAndPlaceInFirstCapitalSlot(Hall);
         OpenUpgradeTab(game);
-        foreach (var crate in Crates(game))
-        {
-            game.Click(crate.DefinitionId);
-            game.Click("AskForHelpButton");
-            game.Run(0.5f);
-        }
+        var (loaded, asked) = (Crates(game)[0], Crates(game)[1]);
+        Assert.True(loaded.CrateAmount >= 2, "The first crate takes two stacks.");
 
-        Assert.All(
-            Current(game).Contributions,
-            contribution => Assert.Equal(WonderContributionState.HelpRequested, contribution.State)
-        );
+        game.Click(loaded.DefinitionId);
+        game.Click("IncreaseStepButton");
+        game.Click("LoadButton");
+        // Each stack is an entry of its own at once, before the server answers.
+        Assert.Equal(2, Entries(game, loaded, WonderContributionState.PaidByOwner));
+        game.Run(0.5f);
+        game.Click(asked.DefinitionId);
+        game.Click("AskForHelpButton");
+        game.Run(0.5f);
+        Assert.Equal(1, Entries(game, asked, WonderContributionState.HelpRequested));
         game.Picture("wonders-upgrade-asked");
 
         game.SkipTime(TimeSpan.FromMinutes(5));
         game.WaitUntil(
-            () =>
-                Current(game)
-                    .Contributions.Exists(contribution => contribution.State == WonderContributionState.PaidByOther),
+            () => Entries(game, asked, WonderContributionState.PaidByOther) == 1,
             withinSeconds: 20,
-            "a crate filled by a helper"
+            "the crate filled by one of the world's people"
         );
         game.Run(1);
         game.Picture("wonders-upgrade-helped");
@@ -96,21 +118,37 @@ public sealed class WonderUpgradeJourneys
             .Contributions.First(contribution => contribution.State == WonderContributionState.PaidByOther);
         Assert.False(string.IsNullOrEmpty(helped.Contributor?.Name));
 
-        // A full crate shows who filled it.
-        var full = Crates(game)
-            .Find(crate =>
-                Current(game).Contributions.Count(c => c.CrateDefinitionId == crate.DefinitionId && c.IsPaid)
-                == crate.CrateAmount
-            );
-        if (full is not null)
-        {
-            var filler = Current(game).Contributions.First(c => c.CrateDefinitionId == full.DefinitionId).Contributor!;
-            game.Click(full.DefinitionId);
-            game.WaitUntil(() => game.Sees(filler.Name), withinSeconds: 5, "who filled the crate");
-            game.Picture("wonders-upgrade-contributors");
-            game.Press(Korvath.Engine.Input.Key.Escape);
-            game.Run(0.5f);
-        }
+        game.Restart();
+        var held = game.Server.Act(
+            game.PlayerId,
+            call =>
+                call.FindWonder(Hall)!
+                    .Contributions.Select(contribution => (contribution.CrateId, contribution.State))
+                    .Order()
+                    .ToList()
+        );
+        Assert.Equal(
+            held,
+            Current(game)
+                .Contributions.Select(contribution => (contribution.CrateDefinitionId, contribution.State))
+                .Order()
+        );
+        Assert.Equal(
+            [
+                (asked.DefinitionId, WonderContributionState.PaidByOther),
+                (loaded.DefinitionId, WonderContributionState.PaidByOwner),
+                (loaded.DefinitionId, WonderContributionState.PaidByOwner),
+            ],
+            held.OrderBy(entry => entry.CrateId == loaded.DefinitionId)
+        );
+        OpenUpgradeTab(game);
+
+        // The filled crate shows who filled it.
+        game.Click(asked.DefinitionId);
+        game.WaitUntil(() => game.Sees(helped.Contributor!.Name), withinSeconds: 5, "who filled the crate");
+        game.Picture("wonders-upgrade-contributors");
+        game.Press(Korvath.Engine.Input.Key.Escape);
+        game.Run(0.5f);
 
         game.Click("HelpButton");
         game.Find("LevelOverviewTab");
@@ -451,6 +489,12 @@ public sealed class WonderUpgradeJourneys
 
     private static List<CrateDefinition> Crates(Journey game) =>
         game.Get<IWondersReworkDataProvider>().ResolveCrates(Current(game).Definition, Current(game).Level);
+
+    private static int Entries(Journey game, CrateDefinition crate, WonderContributionState state) =>
+        Current(game)
+            .Contributions.Count(contribution =>
+                contribution.CrateDefinitionId == crate.DefinitionId && contribution.State == state
+            );
 
     private static WonderReworkVO Current(Journey game) => game.Get<IWondersReworkDataProvider>().Get(Hall)!;
 }

@@ -180,10 +180,12 @@ public sealed partial class WondersReworkDetailPanelPresenter : AnimatedUiPresen
     /// <summary>Every tab of this panel shows the model; only the upgrade's gives its room to the crates.</summary>
     private void UpdateWonderPreview(WonderDetailPanelTab tab)
     {
-        if (tab == WonderDetailPanelTab.Upgrade)
-            previewView.RemovePreview();
-        else
+        var hasPreview = tab != WonderDetailPanelTab.Upgrade;
+        previewView.Owner.SetActive(hasPreview);
+        if (hasPreview)
             previewView.ShowPreview(shownWonder, tab);
+        else
+            previewView.RemovePreview();
     }
 
     private void OnTabButtonClick(TabButtonView button)
