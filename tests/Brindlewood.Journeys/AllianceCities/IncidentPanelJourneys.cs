@@ -28,10 +28,8 @@ public sealed class IncidentPanelJourneys
             game.PlayerId,
             call =>
             {
-                var alliance = call.AllianceOf(game.PlayerId)!;
-                var minister = alliance.Members.First(member => member.Role == AllianceRoles.Minister);
-                call.ChangeRole(alliance, minister, AllianceRoles.Leader, game.PlayerId);
-                call.ChangeRole(alliance, alliance.MemberOf(game.PlayerId)!, AllianceRoles.Member, minister.PlayerId);
+                var (alliance, leader) = TownJourneys.HandTheLeadOn(call, game);
+                call.ChangeRole(alliance, alliance.MemberOf(game.PlayerId)!, AllianceRoles.Member, leader.PlayerId);
             }
         );
         game.Restart();

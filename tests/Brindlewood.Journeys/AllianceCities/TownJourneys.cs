@@ -7,6 +7,7 @@ using Korvath.Game.GameState;
 using Korvath.Modules.Network;
 using Korvath.Modules.Timing;
 using Korvath.Rules.Alliances;
+using Korvath.Server.Calls;
 using Korvath.Server.Features.Alliances;
 using Korvath.Server.World.Design.AllianceTowns;
 using Korvath.Server.World.Presets;
@@ -223,11 +224,9 @@ public sealed class TownJourneys
             game.PlayerId,
             call =>
             {
-                var alliance = call.AllianceOf(game.PlayerId)!;
-                var minister = alliance.Members.First(member => member.Role == AllianceRoles.Minister);
-                call.ChangeRole(alliance, minister, AllianceRoles.Leader, game.PlayerId);
-                call.As(minister.PlayerId)
-                    .Dismiss(alliance, alliance.MemberOf(game.PlayerId)!, removedBy: minister.PlayerId);
+                var (alliance, leader) = HandTheLeadOn(call, game);
+                call.As(leader.PlayerId)
+                    .Dismiss(alliance, alliance.MemberOf(game.PlayerId)!, removedBy: leader.PlayerId);
             }
         );
         game.WaitUntil(
@@ -239,6 +238,15 @@ public sealed class TownJourneys
         Assert.False(game.Sees(panel), "The town's panel stays after the town went.");
         Assert.Empty(game.Get<IAllianceCityDataProvider>().GetAllQuarters());
         Assert.Empty(game.Findings);
+    }
+
+    /// <summary>Makes the alliance's minister its leader in the player's place.</summary>
+    internal static (AllianceRecord Alliance, AllianceMembership Leader) HandTheLeadOn(GameCall call, Journey game)
+    {
+        var alliance = call.AllianceOf(game.PlayerId)!;
+        var minister = alliance.Members.First(member => member.Role == AllianceRoles.Minister);
+        call.ChangeRole(alliance, minister, AllianceRoles.Leader, game.PlayerId);
+        return (alliance, minister);
     }
 
     internal static void OpenTown(Journey game)
