@@ -31,6 +31,14 @@ public sealed class QuarterPanelJourneys
         var points = game.Amount(Points);
         OpenQuarter(game, TownDesign.Production, AllianceQuarterPanelTab.Production);
         game.PictureAtBothSizes("quarter-production");
+        // The rarer points wait for higher levels of the workshops: their tabs bear a lock.
+        Assert.Equal(
+            TownDesign.Productions.Select(production =>
+                production.RequiredLevel
+                > game.Get<IAllianceCityDataProvider>().GetQuarter(TownDesign.Production)!.Level
+            ),
+            Panel(game).ProductionTabButtons.Where(tab => tab.Owner.IsActive).Select(tab => tab.ShowsLock)
+        );
 
         game.Click("WorkerSlot2/StartProcessButton");
         game.WaitUntil(() => Workshop(game).Process?.ActiveSlots.GetValueOrDefault(2)?.PlayerId == game.PlayerId);

@@ -31,6 +31,9 @@ public sealed class TabButtonView : UiBehaviour
 
     /// <summary>A small lock beside the locked icon, where that icon is the tab's own picture and not a lock.</summary>
     private SceneObject lockMark = null!;
+
+    /// <summary>A lock beside the picture of a tab that can still be chosen, to hear what it waits for.</summary>
+    private SceneObject openLockMark = null!;
     private NotificationBubbleView notificationView = null!;
     private IAudioService? audioService;
     private AudioContainer? buttonSound;
@@ -64,7 +67,8 @@ public sealed class TabButtonView : UiBehaviour
                     Arranged(
                             stacked,
                             TabLabel(key, stacked).Ref(out tab.normalLabelText),
-                            Icon(out tab.normalIconImage).Hidden()
+                            Icon(out tab.normalIconImage).Hidden(),
+                            Glyph(Glyphs.Lock, Tone.Muted).Ref(out tab.openLockMark).Hidden()
                         )
                         .Ref(out tab.normalView),
                     Arranged(
@@ -147,10 +151,15 @@ public sealed class TabButtonView : UiBehaviour
         lockedView.SetActive(!selectable);
     }
 
+    /// <summary>Whether a lock shows on the tab, chosen or not.</summary>
+    public bool ShowsLock => (IsSelectable ? openLockMark : lockedView).IsActiveInHierarchy;
+
+    /// <summary>Marks a tab with a lock while it still takes a tap: the quarter's panel then tells what it waits for.</summary>
     public void SetLockImageStatus(bool isLocked)
     {
         lockedIconImage.Owner.SetActive(isLocked);
         lockMark.SetActive(isLocked && lockedIconImage.Sprite != Glyphs.Lock);
+        openLockMark.SetActive(isLocked);
     }
 
     public void SetWorkerAmount(bool show, int current = 0, int maximum = 0)
