@@ -1,7 +1,9 @@
 using Brindlewood.Journeys.Alliances;
 using Korvath.Engine.Input;
 using Korvath.Game.Features.Alliances;
+using Korvath.Game.Features.Research;
 using Korvath.Game.Features.Resources;
+using Korvath.Game.Features.Resources.Traits;
 using Korvath.Game.Features.Trading;
 using Korvath.Game.Ui.Panels.Trading;
 using Korvath.Generated.Protobuf;
@@ -378,4 +380,84 @@ public sealed class MarketJourneys
         game.Settle();
         Assert.True(game.Sees(trader.Name), "Trading came back without the partner.");
     }
+}
+
+public sealed class MissingGoodsJourneys
+{
+    /// <summary>
+    /// A technology asks for a good that the player lacks: the Trade over its cost opens the market on that good,
+    /// another player's offer of it is bought, and leaving trading shows the technology again.
+    /// </summary>
+    [Fact]
+    public void A_good_that_a_technology_lacks_is_bought_in_the_market_and_the_technology_shown_again()
+    {
+        var classicGreece = Korvath.Server.World.Presets.Preset.Find("ClassicGreece")!;
+        using var game = Journey.Start(classicGreece);
+        // The age's own goods are asked for from its fourth column on.
+        var tree = game.Get<IResearchTreeDataProvider>();
+        var technology = tree.GetTechnologyDefinitionColumnsForAge("ClassicGreece")![3][0];
+        foreach (var earlier in technology.Requirements.OfType<ResearchRequirement>())
+            if (!tree.IsUnlocked(earlier.Id))
+                Brindlewood.Journeys.Panels.UpgradeJourneys.Research(game, tree.GetTechnologyDefinitionById(earlier.Id));
+        game.Do(() => game.Get<IResearchTreeService>().PreSelectTechnology(technology.DefinitionId));
+        game.OpenResearchTree();
+        game.Click(technology.DefinitionId);
+        game.Run(1);
+        var good = TradeableCost(game).Resource.DefinitionId;
+        game.Server.Act(game.PlayerId, call => call.SetAmount(good, 0));
+
+        // The age has only begun, and no one has the good yet but a neighbour, who offers some.
+        using var seller = game.Join(classicGreece);
+        game.Server.Act(seller.PlayerId, call => call.Gain(good, 50));
+        seller.Restart();
+        seller.OpenTrading();
+        seller.Click("CreateNewOffer");
+        seller.Settle();
+        seller.Click(seller.GoodEntry(good));
+        seller.Run(0.5f);
+        seller.Click("InvestButton");
+        seller.Settle();
+        Assert.Equal(TradeOfferState.Open, seller.Slot(0).TradeOffer?.State);
+
+        game.Restart();
+
+        game.Do(() => game.Get<IResearchTreeService>().PreSelectTechnology(technology.DefinitionId));
+        game.OpenResearchTree();
+        game.Click(technology.DefinitionId);
+        game.Run(1);
+        game.Click(TradeableCost(game).Owner);
+        game.Run(0.5f);
+        game.Picture("trading-missing-good");
+        game.Click("TradeButton");
+        game.WaitUntil(() => game.Sees("TradingGlobalOffersPresenter"), what: "the market");
+        game.Settle();
+        var trading = game.Get<ITradingDataProvider>();
+        Assert.Equal(good, trading.ActiveSearchResourceDefinitionId);
+        var listed = trading.GetGlobalOffers()!;
+        Assert.NotEmpty(listed);
+        Assert.All(listed, offer => Assert.Equal(good, offer.Offer.Resource.DefinitionId));
+        game.Picture("trading-missing-good-market");
+
+        game.Click(
+            game.OfferRow(listed[0].Offer.OfferId).Owner.GetInChildren<TradingCollectGlobalOfferView>()!.AcceptButton.Owner
+        );
+        game.Settle();
+        var bought = game.Amount(good);
+        Assert.True(bought > 0, "The market's good did not come.");
+        game.Click("TradingPanel/CloseButton");
+        game.WaitUntil(() => game.Sees("ResearchTreeTechnologyPopup"), what: "the technology again");
+        game.Picture("trading-missing-good-after");
+
+        game.Restart();
+        Assert.Equal(bought, game.Amount(good));
+    }
+
+    /// <summary>The open technology's cost in a good that trades.</summary>
+    private static Korvath.Game.Ui.Widgets.Amounts.ResourceView TradeableCost(Journey game) =>
+        game.Runtime.Scenes.FindAll<Korvath.Game.Ui.Panels.ResearchTree.ResearchResourceView>()
+            .Select(view => view.ResourceView)
+            .First(view =>
+                view.Owner.IsActiveInHierarchy
+                && view.Resource.Definition?.GetTrait<TradingTrait>() is not null
+            );
 }

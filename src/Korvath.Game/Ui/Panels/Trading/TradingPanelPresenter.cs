@@ -45,7 +45,8 @@ public sealed partial class TradingPanelPresenter : AnimatedUiPresenter<TradingP
 
     protected override void OnLoaded()
     {
-        closeButton.Clicked += OnClose;
+        // The trading state leaves as its panel closes, by the way back to whatever the goods were needed for.
+        closeButton.Clicked += Close;
         createOfferTabView.OnClick += _ => OnCreateOfferTabSelected();
         globalOffersTabView.OnClick += _ => OnGlobalOffersTabSelected("", 0, Guid.Empty, null);
         tradeRelationsTabView.OnClick += _ => OnTradeRelationsTabSelected();
@@ -126,11 +127,5 @@ public sealed partial class TradingPanelPresenter : AnimatedUiPresenter<TradingP
         tradingCreateOfferPresenter.Hide();
         tradingGlobalOffersPresenter.Hide();
         tradingRelationsPresenter.Hide();
-    }
-
-    private void OnClose()
-    {
-        Close();
-        hub.Publish(new GameStateMessages.ChangeStateMessage(GameStateEvents.SwitchToDefaultState));
     }
 }
