@@ -60,7 +60,15 @@ public sealed class TradingGoodsSelectionPopupPresenter : ResourcesPopupPresente
     private readonly List<string> registered = [];
     private Action<ResourceVO, SceneObject>? clickAction;
 
+    private ScrollView goodsScroll = null!;
+
     protected override DefaultButton CloseButton => closeButton;
+
+    protected override IEnumerable<ScrollView> ScrollViews => [goodsScroll];
+
+    /// <summary>The list opens at its end, on the goods of the player's own age.</summary>
+    protected override float GetInitialVerticalNormalizedPosition() => 0;
+
     protected override GoodsGroupView GroupTemplate => groupTemplate;
 
     protected override List<ResourceDefinition> GetResourceDefinitions()
@@ -211,7 +219,7 @@ public sealed class TradingGoodsSelectionPopupPresenter : ResourcesPopupPresente
         Popup(
                 PopupSize.Medium,
                 Header(Title(out popupTitle), out closeButton),
-                Scroll(Column(Prototype(out groupTemplate)).Gap(Space.Medium)).AtMost(Extent.Giant)
+                Scroll(Column(Prototype(out groupTemplate)).Gap(Space.Medium)).AtMost(Extent.Giant).Ref(out goodsScroll)
             )
             .Add(TradingCreateOfferItemPickerView.Standard.Ref(out itemPickerView));
 }
