@@ -68,6 +68,29 @@ public sealed class TradeTutorialJourneys
         Assert.True(game.Get<ITradingDataProvider>().HasCooldown(game.Slot(0)), "The trader's rest was forgotten.");
     }
 
+    /// <summary>The harbour takes the stall's place beside the capital: trading goes on from the menu.</summary>
+    [Theory]
+    [InlineData("HighMiddleAges_END", true)]
+    [InlineData("EarlyGothicEra", false)]
+    public void The_stall_stands_until_the_harbour_comes_and_trading_stays_in_the_menu(string preset, bool stands)
+    {
+        using var game = Journey.Start(Preset.Find(preset)!);
+        // The city has grown past the screen: the stall is looked for wherever it stands.
+        bool Stands() =>
+            game
+                .Runtime.Scenes.FindAll<TradingExtensionView>()
+                .Any(stall => stall.Owner.IsActiveInHierarchy && stall.BoxCollider.Enabled);
+        // Beside the harbour the stall's site puts itself out of sight as it starts.
+        bool StepsAside() =>
+            game
+                .Runtime.Scenes.FindAll<TradingExtensionView>(includeInactive: true)
+                .Any(stall => !stall.Owner.IsActiveInHierarchy);
+        game.WaitUntil(stands ? Stands : StepsAside, what: stands ? "the stall" : "the stall stepping aside");
+        Assert.Equal(stands, Stands());
+        game.OpenTrading();
+        game.Find("TradingPanel");
+    }
+
     private static TradingExtensionView Stall(Journey game) =>
         game.Find("TradingSite").GetInChildren<TradingExtensionView>(includeInactive: true)!;
 

@@ -38,7 +38,7 @@ public sealed class TradingJourneys
         // A trader who wants the good takes it within minutes.
         game.SkipTime(TimeSpan.FromMinutes(5));
         game.WaitUntil(() => game.Slot(0).TradeOffer?.State == TradeOfferState.Accepted, what: "a taker");
-        Assert.NotNull(game.Slot(0).TradeOffer!.AcceptedByTradePartner);
+        var taker = game.Slot(0).TradeOffer!.AcceptedByTradePartner!;
         game.Picture("trading-offer-taken");
         game.Click("CollectButton");
         game.Run(4);
@@ -50,6 +50,13 @@ public sealed class TradingJourneys
         game.OpenTrading();
         Assert.Null(game.Slot(0).TradeOffer);
         Assert.True(game.Get<ITradingDataProvider>().HasCooldown(game.Slot(0)), "The trader's rest was forgotten.");
+        // The taker is a partner now, one trade on the way to the next level.
+        game.Click("TradeRelationsTabView");
+        game.Settle();
+        var partner = Assert.Single(game.Get<ITradingDataProvider>().GetTradePartners()!);
+        Assert.Equal((taker.PlayerId, 1), (partner.PlayerId, partner.TradeCount));
+        game.Click("CreateOfferTabView");
+        game.Settle();
 
         // Woken for premium, at the server's price.
         var premium = game.Amount("premium");
@@ -398,7 +405,10 @@ public sealed class MissingGoodsJourneys
         var technology = tree.GetTechnologyDefinitionColumnsForAge("ClassicGreece")![3][0];
         foreach (var earlier in technology.Requirements.OfType<ResearchRequirement>())
             if (!tree.IsUnlocked(earlier.Id))
-                Brindlewood.Journeys.Panels.UpgradeJourneys.Research(game, tree.GetTechnologyDefinitionById(earlier.Id));
+                Brindlewood.Journeys.Panels.UpgradeJourneys.Research(
+                    game,
+                    tree.GetTechnologyDefinitionById(earlier.Id)
+                );
         game.Do(() => game.Get<IResearchTreeService>().PreSelectTechnology(technology.DefinitionId));
         game.OpenResearchTree();
         game.Click(technology.DefinitionId);
@@ -439,7 +449,9 @@ public sealed class MissingGoodsJourneys
         game.Picture("trading-missing-good-market");
 
         game.Click(
-            game.OfferRow(listed[0].Offer.OfferId).Owner.GetInChildren<TradingCollectGlobalOfferView>()!.AcceptButton.Owner
+            game.OfferRow(listed[0].Offer.OfferId)
+                .Owner.GetInChildren<TradingCollectGlobalOfferView>()!
+                .AcceptButton.Owner
         );
         game.Settle();
         var bought = game.Amount(good);
@@ -454,10 +466,10 @@ public sealed class MissingGoodsJourneys
 
     /// <summary>The open technology's cost in a good that trades.</summary>
     private static Korvath.Game.Ui.Widgets.Amounts.ResourceView TradeableCost(Journey game) =>
-        game.Runtime.Scenes.FindAll<Korvath.Game.Ui.Panels.ResearchTree.ResearchResourceView>()
+        game
+            .Runtime.Scenes.FindAll<Korvath.Game.Ui.Panels.ResearchTree.ResearchResourceView>()
             .Select(view => view.ResourceView)
             .First(view =>
-                view.Owner.IsActiveInHierarchy
-                && view.Resource.Definition?.GetTrait<TradingTrait>() is not null
+                view.Owner.IsActiveInHierarchy && view.Resource.Definition?.GetTrait<TradingTrait>() is not null
             );
 }
