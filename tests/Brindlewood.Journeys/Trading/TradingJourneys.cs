@@ -335,10 +335,28 @@ public sealed class MarketJourneys
     public void A_traders_offer_is_bought_in_the_market_and_his_town_visited_from_the_relations()
     {
         using var game = Journey.Start(TradingSteps.MinoanEraEnd);
+        var tokens = game.Amount(TradeRules.Tokens);
+
+        // Without tokens nothing is bought, and the player is told what he lacks.
+        game.Server.Act(game.PlayerId, call => call.SetAmount(TradeRules.Tokens, 0));
+        game.Restart();
         game.OpenTrading();
         game.Click("GlobalOffersTabView");
         game.Settle();
-        var tokens = game.Amount(TradeRules.Tokens);
+        var first = game.Get<ITradingDataProvider>().GetGlobalOffers()![0].Offer;
+        var held = game.Amount(first.Resource.DefinitionId);
+        game.Click(
+            game.OfferRow(first.OfferId).Owner.GetInChildren<TradingCollectGlobalOfferView>()!.AcceptButton.Owner
+        );
+        game.Run(0.5f);
+        Assert.True(game.Sees("You need more Trade Tokens."));
+        Assert.Equal(held, game.Amount(first.Resource.DefinitionId));
+        game.Server.Act(game.PlayerId, call => call.SetAmount(TradeRules.Tokens, tokens));
+        game.Restart();
+
+        game.OpenTrading();
+        game.Click("GlobalOffersTabView");
+        game.Settle();
         var listed = game.Get<ITradingDataProvider>()
             .GetGlobalOffers()!
             .First(listed =>

@@ -188,7 +188,7 @@ public sealed class TradingGlobalOffersPresenter : SubPresenter
         var tokens = trading.ConvertResourceAmountToTradeTokensWithDiscount(listed.Offer.Resource, listed.TradePartner);
         if (!resources.HasNeededResource(tokens))
         {
-            Float(Loca.GetText("Base.TradingPanel.NotEnoughResources", [Loca.GetResourceName(TradeRules.Tokens)]));
+            Float(Loca.GetText("Base.TradingPanel.NotEnoughResources", [Loca.GetResourceName(TradeRules.Tokens, 2)]));
             return false;
         }
         var needed = trading.GetRequiredTradingWorkers();
