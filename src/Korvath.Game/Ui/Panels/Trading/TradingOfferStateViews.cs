@@ -27,7 +27,9 @@ public sealed class TradingCreateOfferStateView : UiBehaviour, ITradingSlot
     private DefaultButton createNewOffer = null!;
 
     public int Slot { get; set; }
-    public DefaultButton CreateNewOffer => createNewOffer;
+
+    /// <summary>The button that the tutorial points at.</summary>
+    public DefaultButton ActionButton => createNewOffer;
 
     public void SetClickHandler(Action action) => createNewOffer.Clicked += action;
 
@@ -192,7 +194,9 @@ public sealed class TradingCollectOwnOfferView : TradingCollectView, ITradingSlo
 
     public int Slot { get; set; }
     public TradeOfferVO? Offer { get; private set; }
-    public DefaultButton CollectButton => collectButton;
+
+    /// <summary>The button that the tutorial points at.</summary>
+    public DefaultButton ActionButton => collectButton;
 
     public void SetOffer(TradeOfferVO offer, ResourceVO? tokens, Action<TradeOfferVO> onCollect)
     {

@@ -164,8 +164,8 @@ public sealed class TradingPlayerOffersPresenter : SubPresenter
         CreateComponentPool();
         row = views[index] = pool!.Append();
         row.Owner.SiblingIndex = index + 1;
-        Register($"{CreateTradeSlotTutorialPrefix}{index}", row.GetCreateOfferStateView().CreateNewOffer.Owner);
-        Register($"{CollectTradeSlotTutorialPrefix}{index}", row.GetCollectOwnOfferStateView().CollectButton.Owner);
+        Register($"{CreateTradeSlotTutorialPrefix}{index}", row.GetCreateOfferStateView().ActionButton.Owner);
+        Register($"{CollectTradeSlotTutorialPrefix}{index}", row.GetCollectOwnOfferStateView().ActionButton.Owner);
         return row;
     }
 
