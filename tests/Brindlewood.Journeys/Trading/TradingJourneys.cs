@@ -134,9 +134,8 @@ public sealed class TwoTradersJourneys
         buyer.Settle();
         buyer.Picture("trading-global-offers");
         buyer.CheckSizes();
-        var row = buyer.OfferRow(offer.OfferId);
         var (goods, tokens) = (buyer.Amount(offer.Resource.DefinitionId), buyer.Amount(TradeRules.Tokens));
-        buyer.Click(row.Owner.GetInChildren<TradingCollectGlobalOfferView>()!.AcceptButton.Owner);
+        buyer.AcceptOffer(offer.OfferId);
         buyer.Settle();
         Assert.Equal(goods + offer.Resource.Amount, buyer.Amount(offer.Resource.DefinitionId));
         Assert.True(buyer.Amount(TradeRules.Tokens) < tokens, "The offer cost no tokens.");
@@ -345,9 +344,7 @@ public sealed class MarketJourneys
         game.Settle();
         var first = game.Get<ITradingDataProvider>().GetGlobalOffers()![0].Offer;
         var held = game.Amount(first.Resource.DefinitionId);
-        game.Click(
-            game.OfferRow(first.OfferId).Owner.GetInChildren<TradingCollectGlobalOfferView>()!.AcceptButton.Owner
-        );
+        game.AcceptOffer(first.OfferId);
         game.Run(0.5f);
         Assert.True(game.Sees("You need more Trade Tokens."));
         Assert.Equal(held, game.Amount(first.Resource.DefinitionId));
@@ -368,9 +365,9 @@ public sealed class MarketJourneys
             );
         var (offer, trader) = (listed.Offer, listed.TradePartner!);
         var goods = game.Amount(offer.Resource.DefinitionId);
-        var row = game.OfferRow(offer.OfferId);
+        game.OfferRow(offer.OfferId);
         game.Picture("trading-market-trader");
-        game.Click(row.Owner.GetInChildren<TradingCollectGlobalOfferView>()!.AcceptButton.Owner);
+        game.AcceptOffer(offer.OfferId);
         game.Settle();
         var (gotGoods, paid) = (game.Amount(offer.Resource.DefinitionId), game.Amount(TradeRules.Tokens));
         Assert.True(gotGoods >= goods + offer.Resource.Amount, "The trader's goods did not come.");
@@ -466,11 +463,7 @@ public sealed class MissingGoodsJourneys
         Assert.All(listed, offer => Assert.Equal(good, offer.Offer.Resource.DefinitionId));
         game.Picture("trading-missing-good-market");
 
-        game.Click(
-            game.OfferRow(listed[0].Offer.OfferId)
-                .Owner.GetInChildren<TradingCollectGlobalOfferView>()!
-                .AcceptButton.Owner
-        );
+        game.AcceptOffer(listed[0].Offer.OfferId);
         game.Settle();
         var bought = game.Amount(good);
         Assert.True(bought > 0, "The market's good did not come.");

@@ -56,6 +56,10 @@ public static class TradingSteps
         return row!;
     }
 
+    /// <summary>Presses Trade on one offer of the market.</summary>
+    public static void AcceptOffer(this Journey game, Guid offerId) =>
+        game.Click(game.OfferRow(offerId).Owner.GetInChildren<TradingCollectGlobalOfferView>()!.AcceptButton.Owner);
+
     public static TradeOfferSlotVO Slot(this Journey game, int slot) =>
         game.Get<ITradingDataProvider>().GetTradingSlot(slot)!;
 }
