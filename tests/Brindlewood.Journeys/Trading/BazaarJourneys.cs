@@ -20,7 +20,7 @@ public sealed class BazaarJourneys
     private static readonly Preset KingdomOfSicilyEnd = Preset.Find("KingdomOfSicily_END")!;
 
     [Theory]
-    [InlineData(1920, 1080)]
+    [InlineData(1280, 720)]
     [InlineData(1024, 576)]
     public void A_bargain_is_bought_at_the_bazaar_its_offers_renewed_for_premium_and_a_slot_bought(
         int width,
@@ -28,7 +28,6 @@ public sealed class BazaarJourneys
     )
     {
         using var game = Journey.Start(KingdomOfSicilyEnd, debugTools: true);
-        game.Resize(width, height);
         game.Server.Act(
             game.PlayerId,
             call =>
@@ -37,7 +36,10 @@ public sealed class BazaarJourneys
                     call.Gain(good, 200);
             }
         );
+        // A restart opens the window at its usual size again: the size is set after it.
         game.Restart();
+        game.Resize(width, height);
+        game.Run(1);
         EnterTheDesertCity(game);
         var size = $"{width}x{height}";
         game.Picture($"bazaar-city-{size}");
