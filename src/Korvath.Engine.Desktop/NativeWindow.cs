@@ -101,6 +101,8 @@ internal sealed unsafe class NativeWindow : IDisposable
             );
         if (OperatingSystem.IsLinux() && !X11.HasDisplay())
             throw new NoDisplayException("There is no display to open a window on.");
+        if (OperatingSystem.IsLinux() && X11.WhyNoOpenGl() is { } reason)
+            throw new NoDisplayException($"A window cannot be opened, because {reason}.");
 
         lock (Opening)
         {

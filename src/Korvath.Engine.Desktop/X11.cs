@@ -56,6 +56,34 @@ internal static unsafe partial class X11
         }
     }
 
+    /// <summary>
+    /// Why the display cannot carry an OpenGL window, in words for the player: one of fewer than 24 bits of colour
+    /// offers none of the pixel formats it needs, and an X server without the GLX extension draws no OpenGL at all.
+    /// None where neither holds, or where there is no display.
+    /// </summary>
+    public static string? WhyNoOpenGl()
+    {
+        var display = NativeLibrary.TryLoad(Library, out _) ? XOpenDisplay(0) : 0;
+        if (display == 0)
+            return null;
+        try
+        {
+            int opcode,
+                firstEvent,
+                firstError;
+            var depth = XDefaultDepth(display, XDefaultScreen(display));
+            if (depth < 24)
+                return $"the display has {depth}-bit colour, and OpenGL needs 24 bits (a virtual display: -screen 0 1920x1080x24)";
+            return XQueryExtension(display, "GLX", &opcode, &firstEvent, &firstError) == 0
+                ? "the display offers no OpenGL: its X server lacks the GLX extension"
+                : null;
+        }
+        finally
+        {
+            XCloseDisplay(display);
+        }
+    }
+
     /// <summary>Lists the button events that wait in the window's queue, and leaves them there.</summary>
     /// <returns>Whether the window has a display connection to look at.</returns>
     public static bool PeekButtons(List<ButtonChange> changes)
@@ -259,6 +287,12 @@ internal static unsafe partial class X11
 
     [LibraryImport(Library)]
     private static partial int XCloseDisplay(nint display);
+
+    [LibraryImport(Library)]
+    private static partial int XDefaultScreen(nint display);
+
+    [LibraryImport(Library)]
+    private static partial int XDefaultDepth(nint display, int screen);
 
     [LibraryImport(Library, StringMarshalling = StringMarshalling.Utf8)]
     private static partial int XQueryExtension(

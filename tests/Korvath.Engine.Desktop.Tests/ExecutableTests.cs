@@ -74,6 +74,31 @@ public sealed class ExecutableTests : IDisposable
     }
 
     [Theory]
+    [InlineData("-screen 0 640x480x8", "8-bit colour")]
+    [InlineData("-extension GLX", "GLX")]
+    public void A_display_that_cannot_draw_OpenGL_is_named_as_the_reason(string displayOptions, string reason)
+    {
+        Assert.SkipUnless(OperatingSystem.IsLinux(), "Only Linux has X servers to start.");
+        using var display = Process.Start(
+            new ProcessStartInfo("Xvfb", ["-displayfd", "1", "-nolisten", "tcp", .. displayOptions.Split(' ')])
+            {
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+            }
+        )!;
+        try
+        {
+            var number = display.StandardOutput.ReadLine();
+            AssertRefusedOn($":{number}", reason, "--data-dir", folder);
+        }
+        finally
+        {
+            display.Kill();
+            display.WaitForExit();
+        }
+    }
+
+    [Theory]
     [InlineData("--nonsense", "--nonsense")]
     [InlineData("--size 12", "1280x720")]
     [InlineData("--port 70000", "65535")]
@@ -91,24 +116,28 @@ public sealed class ExecutableTests : IDisposable
     private void AssertRefused(string reason, params string[] arguments) =>
         AssertRefused(reason, withoutDisplay: false, arguments);
 
-    private void AssertRefused(string reason, bool withoutDisplay, params string[] arguments)
+    private void AssertRefused(string reason, bool withoutDisplay, params string[] arguments) =>
+        AssertRefusedOn(withoutDisplay ? "" : null, reason, arguments);
+
+    private void AssertRefusedOn(string? display, string reason, params string[] arguments)
     {
-        var game = Start(withoutDisplay, arguments);
+        var game = StartOn(display, arguments);
         Assert.True(game.WaitForExit(TimeSpan.FromMinutes(1)));
         Assert.Contains(reason, Assert.Single(game.StandardError.ReadToEnd().Trim().Split('\n')));
         Assert.Equal(1, game.ExitCode);
     }
 
-    private Process Start(params string[] arguments) => Start(withoutDisplay: false, arguments);
+    private Process Start(params string[] arguments) => StartOn(display: null, arguments);
 
-    private Process Start(bool withoutDisplay, params string[] arguments)
+    /// <param name="display">The display to open on: none if empty, the test's own if null.</param>
+    private Process StartOn(string? display, params string[] arguments)
     {
         var info = new ProcessStartInfo("dotnet", [typeof(Launcher).Assembly.Location, .. arguments])
         {
             RedirectStandardError = true,
         };
-        if (withoutDisplay)
-            (info.Environment["DISPLAY"], info.Environment["WAYLAND_DISPLAY"]) = (null, null);
+        if (display is not null)
+            (info.Environment["DISPLAY"], info.Environment["WAYLAND_DISPLAY"]) = (display is "" ? null : display, null);
         started.Add(Process.Start(info)!);
         return started[^1];
     }
