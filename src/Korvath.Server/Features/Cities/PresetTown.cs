@@ -8,6 +8,9 @@ namespace Korvath.Server.Features.Cities;
 /// <summary>Lays out the cities of a preset from what its research allows, leaving the player a little to build and to buy.</summary>
 internal static class PresetTown
 {
+    /// <summary>How many rows before a one-tile building, on the camera's side, a taller one covers it from.</summary>
+    private const int CoveredRows = 2;
+
     private static readonly Vector2 Middle = new(CityPlan.HallX + 2, CityPlan.HallY + 2);
 
     public static void Raise(GameCall call, Preset preset)
@@ -55,21 +58,53 @@ internal static class PresetTown
             .OrderBy(entry => entry.round);
 
         var occupied = call.BuildingsOf(city.Id).Select(call.FootprintOf).ToList();
+        var planned = new List<(Stage Stage, TileRect Spot)>();
         foreach (var (stage, _) in wanted)
         {
-            var ground = call.GroundOf(city, stage.Line.Ground);
-            var spot = ground
-                .SelectMany(area => area.Tiles())
-                .Select(tile => new TileRect(tile.X, tile.Y, stage.Line.Width, stage.Line.Length))
-                .OrderBy(Remoteness)
-                .FirstOrDefault(footprint => PlacementRules.Fits(footprint, ground, occupied));
-            if (spot == default)
-                continue;
+            if (FittingSpots(call, city, stage, occupied).FirstOrDefault() is { } spot && spot != default)
+            {
+                planned.Add((stage, spot));
+                occupied.Add(spot);
+            }
+        }
 
-            call.PlaceBuilding(city, call.Design.Get<BuildingDefinitionDTO>(stage.Id), spot.X, spot.Y);
+        // A building of one tile that a taller one came to stand before moves to the nearest spot clear of them all.
+        for (var index = 0; index < planned.Count; index++)
+        {
+            var (stage, spot) = planned[index];
+            if (!occupied.Any(other => Covers(other, spot)))
+                continue;
+            occupied.Remove(spot);
+            var clear = FittingSpots(call, city, stage, occupied)
+                .FirstOrDefault(footprint => !occupied.Any(other => Covers(other, footprint)));
+            if (clear != default)
+                (planned[index], spot) = ((stage, clear), clear);
             occupied.Add(spot);
         }
+
+        foreach (var (stage, spot) in planned)
+            call.PlaceBuilding(city, call.Design.Get<BuildingDefinitionDTO>(stage.Id), spot.X, spot.Y);
     }
+
+    /// <summary>The free spots of the stage's ground, nearest the middle of the city first.</summary>
+    private static IEnumerable<TileRect> FittingSpots(GameCall call, CityDTO city, Stage stage, List<TileRect> occupied)
+    {
+        var ground = call.GroundOf(city, stage.Line.Ground);
+        return ground
+            .SelectMany(area => area.Tiles())
+            .Select(tile => new TileRect(tile.X, tile.Y, stage.Line.Width, stage.Line.Length))
+            .OrderBy(Remoteness)
+            .Where(footprint => PlacementRules.Fits(footprint, ground, occupied));
+    }
+
+    /// <summary>
+    /// Whether a building stands where it hides a building of one tile, which is no taller than a person, from the
+    /// city's camera: one of more tiles on the two rows before it, on the camera's side, does.
+    /// </summary>
+    private static bool Covers(TileRect front, TileRect small) =>
+        small is { Width: 1, Height: 1 }
+        && front is not { Width: 1, Height: 1 }
+        && front.Overlaps(new TileRect(small.X - CoveredRows, small.Y - CoveredRows, CoveredRows + 1, CoveredRows + 1));
 
     private static int CountOf(CityDTO city, BuildingLine line)
     {
