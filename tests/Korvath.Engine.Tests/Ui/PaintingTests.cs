@@ -1,4 +1,5 @@
 using Korvath.Engine.Drawing;
+using Korvath.Engine.Typography;
 using Korvath.Engine.Ui;
 
 namespace Korvath.Engine.Tests.Ui;
@@ -60,6 +61,22 @@ public sealed class PaintingTests : CanvasFixture
         Assert.Equal(new Rect(-640, -360, 100, 100), Assert.Single(list.Batches.ToArray()).Clip);
         Assert.Equal(3 * 4, list.Vertices.Length);
         Assert.Equal(127, list.Vertices[0].Color.A);
+    }
+
+    [Fact]
+    public void A_line_that_spills_from_a_rectangle_moved_out_of_its_mask_is_drawn_where_it_reaches_in()
+    {
+        var mask = Box(0, 0, 100, 40).Add<ClipMask>();
+        var rect = mask.Owner.AddRect("Line");
+        (rect.Size, rect.AnchoredPosition) = (new Vector2(100, 40), new Vector2(-300, 0));
+        var line = rect.Owner.Add<Text>();
+        (line.Alignment, line.Overflow, line.Wrap) = (TextAlignment.Left, TextOverflow.Spill, false);
+        line.Value = new string('m', 60);
+        Assert.True(line.IsOverflowing);
+
+        var list = Paint();
+
+        Assert.True(list.Vertices.Length >= 4 * 60, $"{list.Vertices.Length} corners for 60 letters");
     }
 
     [Fact]

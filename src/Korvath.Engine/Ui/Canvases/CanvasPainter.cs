@@ -39,7 +39,7 @@ internal sealed class CanvasPainter
 
         if (
             item.Get<Graphic>() is { Enabled: true } graphic
-            && clip?.Overlaps(Bounds(graphic.Rect.Rect, toCanvas)) != false
+            && clip?.Overlaps(Bounds(graphic.DrawnRect, toCanvas)) != false
         )
             Append(graphic, toCanvas, alpha, clip);
 

@@ -39,6 +39,9 @@ public abstract class Graphic : UiComponent
 
     public Canvas? Canvas => Rect.RootCanvas;
 
+    /// <summary>Where the graphic draws, in its rectangle's own space; a text may spill past the rectangle.</summary>
+    internal virtual Rect DrawnRect => Rect.Rect;
+
     /// <summary>Screen pixels per unit.</summary>
     public float PixelScale => Canvas?.ScaleFactor ?? 1;
 

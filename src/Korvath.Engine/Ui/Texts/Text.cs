@@ -128,7 +128,13 @@ public sealed class Text : Graphic, ILayoutElement, ITextRenderer
     public int LineCount => Arranged.Lines.Length;
 
     /// <summary>The bounds on the screen of the lines as they are laid out, which a short text keeps inside its rectangle.</summary>
-    public Rect LinesScreenRect
+    public Rect LinesScreenRect => LinesRect is { } local ? Rect.ScreenRectOf(local) : default;
+
+    /// <summary>A text that spills draws its lines past its rectangle too, as a long line of a text field does.</summary>
+    internal override Rect DrawnRect =>
+        Overflow == TextOverflow.Spill && IsOverflowing && LinesRect is { } lines ? lines.Union(Rect.Rect) : Rect.Rect;
+
+    private Rect? LinesRect
     {
         get
         {
@@ -139,7 +145,7 @@ public sealed class Text : Graphic, ILayoutElement, ITextRenderer
                 var bounds = arranged.BoundsOf(line, int.MinValue, int.MaxValue);
                 lines = lines?.Union(bounds) ?? bounds;
             }
-            return lines is { } local ? Rect.ScreenRectOf(local) : default;
+            return lines;
         }
     }
 
