@@ -8,9 +8,6 @@ namespace Korvath.Server.Features.Cities;
 /// <summary>Lays out the cities of a preset from what its research allows, leaving the player a little to build and to buy.</summary>
 internal static class PresetTown
 {
-    /// <summary>How many rows before a one-tile building, on the camera's side, a taller one covers it from.</summary>
-    private const int CoveredRows = 2;
-
     private static readonly Vector2 Middle = new(CityPlan.HallX + 2, CityPlan.HallY + 2);
 
     public static void Raise(GameCall call, Preset preset)
@@ -99,12 +96,13 @@ internal static class PresetTown
 
     /// <summary>
     /// Whether a building stands where it hides a building of one tile, which is no taller than a person, from the
-    /// city's camera: one of more tiles on the two rows before it, on the camera's side, does.
+    /// city's camera: one of more tiles that takes both the tile before it and the one before it to the left does.
     /// </summary>
     private static bool Covers(TileRect front, TileRect small) =>
         small is { Width: 1, Height: 1 }
         && front is not { Width: 1, Height: 1 }
-        && front.Overlaps(new TileRect(small.X - CoveredRows, small.Y - CoveredRows, CoveredRows + 1, CoveredRows + 1));
+        && front.Contains(small.X, small.Y - 1)
+        && front.Contains(small.X - 1, small.Y - 1);
 
     private static int CountOf(CityDTO city, BuildingLine line)
     {
