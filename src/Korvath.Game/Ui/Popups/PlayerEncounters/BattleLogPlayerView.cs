@@ -116,11 +116,12 @@ public sealed class BattleLogPlayerView : UiBehaviour
         nameLabelDefender.Value = battle.DefenderInfo.Name;
         defenderGlow.SetActive(!isAttacker);
 
-        var attackerWon = battle.Result == BattleState.Won;
-        ShowsDefeat = isAttacker ? !attackerWon : attackerWon;
+        // A battle that has no outcome yet is nobody's defeat.
+        var (attackerWon, attackerLost) = (battle.Result == BattleState.Won, battle.Result == BattleState.Lost);
+        ShowsDefeat = isAttacker ? attackerLost : attackerWon;
         playerBackgroundWin.SetActive(attackerWon);
-        playerBackgroundDefeat.SetActive(!attackerWon);
-        defenderBackgroundWin.SetActive(!attackerWon);
+        playerBackgroundDefeat.SetActive(attackerLost);
+        defenderBackgroundWin.SetActive(attackerLost);
         defenderBackgroundDefeat.SetActive(attackerWon);
 
         var (before, change) = Score(battle, isAttacker);
