@@ -18,22 +18,25 @@ public sealed class AllianceApplicationItemView : UiBehaviour
     private AgeBadgeView ageBadge = null!;
     private DefaultButton acceptButton = null!,
         rejectButton = null!,
-        avatarButton = null!;
+        avatarButton = null!,
+        closePopoverButton = null!;
 
+    /// <param name="onClosePopover">What a click on the row beside its buttons does: closes the player's popover.</param>
     public void SetData(
         AllianceApplicationVO application,
         Sprite? portraitSprite,
-        int portraitFrameId,
+        Sprite? portraitFrameSprite,
         Action<AllianceApplicationVO> onAccept,
         Action<AllianceApplicationVO> onReject,
         Action<UiRect, PlayerInfoVO>? onAvatarClicked,
+        Action? onClosePopover,
         bool canAccept
     )
     {
         var player = application.PlayerInfo;
         playerName.Value = player.Name;
         playerLocale.Value = Loca.GetSpokenLanguage(player.Locale);
-        playerPortrait.SetPortrait(player.PortraitId, portraitSprite, portraitFrameId);
+        playerPortrait.SetPortrait(player.PortraitId, portraitSprite, portraitFrameSprite);
         ageBadge.SetData(player.AgeDefinitionId);
         rejectButton.SetClickAction(() => onReject(application));
         acceptButton.Owner.SetActive(canAccept);
@@ -43,17 +46,20 @@ public sealed class AllianceApplicationItemView : UiBehaviour
                 onAccept(application);
         });
         avatarButton.SetClickAction(() => onAvatarClicked?.Invoke(avatarButton.Rect, player));
+        closePopoverButton.SetInteractable(onClosePopover is not null, desaturateOnDisable: false);
+        closePopoverButton.SetClickAction(() => onClosePopover?.Invoke());
     }
 
     protected override Element Layout() =>
         CardRow(
-            PlayerPortrait.Standard(IconSize.Medium).Ref(out playerPortrait).Clickable(out avatarButton),
-            Column(
-                    Heading(out playerName).Literal().Aligned(Align.Left),
-                    Row(Widget(out ageBadge), Caption(out playerLocale)).Aligned(Align.Left)
-                )
-                .Grow(),
-            IconButton(out rejectButton, ButtonSkin.Alert, Glyph(Glyphs.Close)),
-            IconButton(out acceptButton, ButtonSkin.Primary, Glyph(Glyphs.Check))
-        );
+                PlayerPortrait.Standard(IconSize.Medium).Ref(out playerPortrait).Clickable(out avatarButton),
+                Column(
+                        Heading(out playerName).Literal().Aligned(Align.Left),
+                        Row(Widget(out ageBadge), Caption(out playerLocale)).Aligned(Align.Left)
+                    )
+                    .Grow(),
+                IconButton(out rejectButton, ButtonSkin.Alert, Glyph(Glyphs.Close)),
+                IconButton(out acceptButton, ButtonSkin.Primary, Glyph(Glyphs.Check))
+            )
+            .Clickable(out closePopoverButton);
 }

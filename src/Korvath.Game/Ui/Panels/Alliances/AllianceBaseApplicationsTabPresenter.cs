@@ -53,7 +53,7 @@ public abstract class AllianceBaseApplicationsTabPresenter : SubPresenter
 
     public void Close()
     {
-        playerContextPopoverPresenter.Close();
+        OnClosePopover();
         Owner.SetActive(false);
     }
 
@@ -82,10 +82,11 @@ public abstract class AllianceBaseApplicationsTabPresenter : SubPresenter
         row.SetData(
             application,
             iconFactory.GetPlayerPortrait(player.PortraitId),
-            player.PortraitFrameId,
+            iconFactory.GetPlayerPortraitFrame(player.PortraitFrameId),
             OnAcceptApplication,
             OnRejectApplication,
             ShowContextPopover,
+            OnClosePopover,
             CanAccept
         );
         row.Owner.SiblingIndex = index;
@@ -123,6 +124,8 @@ public abstract class AllianceBaseApplicationsTabPresenter : SubPresenter
                 PlayerContextPopoverPresenter.Standard.Ref(out playerContextPopoverPresenter)
             )
             .Grow();
+
+    private void OnClosePopover() => playerContextPopoverPresenter.Close();
 
     private void ShowContextPopover(UiRect position, PlayerInfoVO playerInfo) =>
         playerContextPopoverPresenter.TryOpen(

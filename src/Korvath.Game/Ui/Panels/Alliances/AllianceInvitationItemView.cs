@@ -14,13 +14,14 @@ namespace Korvath.Game.Ui.Panels.Alliances;
 public sealed record AllianceInvitationItemViewUiData(
     AllianceApplicationVO ApplicationVO,
     Sprite? PortraitSprite,
-    int PortraitFrameId,
+    Sprite? PortraitFrameSprite,
     DateTime Now,
     IconFactory IconFactory,
     Action<AllianceApplicationVO> OnAccept,
     Action<AllianceApplicationVO> OnReject,
     Action<AllianceApplicationVO> OnOpenInfo,
-    Action<UiRect, PlayerInfoVO>? OnAvatarClicked = null
+    Action<UiRect, PlayerInfoVO>? OnAvatarClicked = null,
+    Action? OnClosePopover = null
 );
 
 /// <summary>An alliance that has invited the player, with who asked him.</summary>
@@ -36,7 +37,8 @@ public sealed class AllianceInvitationItemView : UiBehaviour
     private DefaultButton acceptButton = null!,
         rejectButton = null!,
         infoButton = null!,
-        avatarButton = null!;
+        avatarButton = null!,
+        closePopoverButton = null!;
 
     public void SetData(AllianceInvitationItemViewUiData uiData)
     {
@@ -46,7 +48,7 @@ public sealed class AllianceInvitationItemView : UiBehaviour
         playerPortrait.SetPortrait(
             application.InvitingPlayerInfo?.PortraitId ?? 0,
             uiData.PortraitSprite,
-            uiData.PortraitFrameId
+            uiData.PortraitFrameSprite
         );
         membersLabel.Value = Loca.GetText(
             "Base.Numbers.Capacity",
@@ -73,26 +75,29 @@ public sealed class AllianceInvitationItemView : UiBehaviour
         avatarButton.SetClickAction(() =>
             uiData.OnAvatarClicked?.Invoke(avatarButton.Rect, application.InvitingPlayerInfo ?? new PlayerInfoVO())
         );
+        closePopoverButton.SetInteractable(uiData.OnClosePopover is not null, desaturateOnDisable: false);
+        closePopoverButton.SetClickAction(() => uiData.OnClosePopover?.Invoke());
     }
 
     protected override Element Layout() =>
         CardRow(
-            AllianceBannerView.Standard(IconSize.Large).Ref(out allianceBannerView),
-            Column(
-                    Heading(out allianceName).Literal().Aligned(Align.Left),
-                    Row(
-                        PlayerPortrait.Standard(IconSize.Small).Ref(out playerPortrait).Clickable(out avatarButton),
-                        Caption(out inviteMessage).Literal().Aligned(Align.Left).Grow()
-                    ),
-                    Row(
-                        Amount(Icon("worker", IconSize.Tiny), Value(out membersLabel)),
-                        Amount(Icon("ranking", IconSize.Tiny), Value(out rankingLabel)),
-                        Amount(Icon("clock", IconSize.Tiny), Caption(out createdAt))
+                AllianceBannerView.Standard(IconSize.Large).Ref(out allianceBannerView),
+                Column(
+                        Heading(out allianceName).Literal().Aligned(Align.Left),
+                        Row(
+                            PlayerPortrait.Standard(IconSize.Small).Ref(out playerPortrait).Clickable(out avatarButton),
+                            Caption(out inviteMessage).Literal().Aligned(Align.Left).Grow()
+                        ),
+                        Row(
+                            Amount(Icon("worker", IconSize.Tiny), Value(out membersLabel)),
+                            Amount(Icon("ranking", IconSize.Tiny), Value(out rankingLabel)),
+                            Amount(Icon("clock", IconSize.Tiny), Caption(out createdAt))
+                        )
                     )
-                )
-                .Grow(),
-            IconButton(out infoButton, ButtonSkin.Secondary, Glyph(Glyphs.Info)),
-            IconButton(out rejectButton, ButtonSkin.Alert, Glyph(Glyphs.Close)),
-            IconButton(out acceptButton, ButtonSkin.Primary, Glyph(Glyphs.Check))
-        );
+                    .Grow(),
+                IconButton(out infoButton, ButtonSkin.Secondary, Glyph(Glyphs.Info)),
+                IconButton(out rejectButton, ButtonSkin.Alert, Glyph(Glyphs.Close)),
+                IconButton(out acceptButton, ButtonSkin.Primary, Glyph(Glyphs.Check))
+            )
+            .Clickable(out closePopoverButton);
 }

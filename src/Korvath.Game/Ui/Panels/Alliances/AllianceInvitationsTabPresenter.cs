@@ -125,7 +125,7 @@ public sealed class AllianceInvitationsTabPresenter : SubPresenter
             new AllianceInvitationItemViewUiData(
                 application,
                 iconFactory.GetPlayerPortrait(inviting?.PortraitId ?? 0),
-                inviting?.PortraitFrameId ?? 0,
+                iconFactory.GetPlayerPortraitFrame(inviting?.PortraitFrameId ?? 0),
                 dateTime.UtcNow,
                 iconFactory,
                 OnAcceptInvitation,

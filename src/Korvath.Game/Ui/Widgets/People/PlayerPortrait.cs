@@ -33,5 +33,9 @@ public sealed class PlayerPortrait : PortraitCell
             frameId is { } id ? Icons.GetPlayerPortraitFrame(id) : null
         );
 
+    /// <summary>With the frame's picture as the caller fetched it; none draws no frame.</summary>
+    public void SetPortrait(int portraitId, Sprite? portraitSprite, Sprite? portraitFrameSprite) =>
+        (PortraitId, portraitImage.Sprite, frame.Sprite) = (portraitId, portraitSprite, portraitFrameSprite);
+
     private Element Framed(IconSize size) => Stack(Icon(out portraitImage, size), Icon(out frame, size)).Hug();
 }
