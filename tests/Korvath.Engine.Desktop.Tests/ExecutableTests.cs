@@ -79,8 +79,12 @@ public sealed class ExecutableTests : IDisposable
     public void A_display_that_cannot_draw_OpenGL_is_named_as_the_reason(string displayOptions, string reason)
     {
         Assert.SkipUnless(OperatingSystem.IsLinux(), "Only Linux has X servers to start.");
+        // Without -noreset the server starts afresh whenever its last client leaves, and turns away one that comes then.
         using var display = Process.Start(
-            new ProcessStartInfo("Xvfb", ["-displayfd", "1", "-nolisten", "tcp", .. displayOptions.Split(' ')])
+            new ProcessStartInfo(
+                "Xvfb",
+                ["-displayfd", "1", "-nolisten", "tcp", "-noreset", .. displayOptions.Split(' ')]
+            )
             {
                 RedirectStandardOutput = true,
                 RedirectStandardError = true,
