@@ -456,27 +456,47 @@ public sealed class WonderUpgradeJourneys
     }
 
     /// <summary>
-    /// A crate in the upper half of the screen has its popover hang below it, never over it, its tip pointing up: the
-    /// popover once stood over the crate, its tip away from it, when the crate's edge lay in the other half.
+    /// A crate's popover stands clear of it and wholly on the screen, at both sizes, its tip, where it shows one,
+    /// towards the crate: the popover once stood over the crate, its tip away from it, when the crate's edge lay in
+    /// the other half, and once ran off the bottom of the screen with its help button, too tall to hang below.
     /// </summary>
     [Fact]
-    public void A_crates_popover_hangs_below_it_and_points_up_at_it()
+    public void A_crates_popover_stands_clear_of_it_and_on_the_screen()
     {
         using var game = Journey.Start(Wondering);
         game.OwnAndPlaceInFirstCapitalSlot(Hall);
+        // A member's popover is the tallest: it offers to ask the alliance alone.
+        game.Join(OpenHearth);
+        game.Press(Korvath.Engine.Input.Key.Escape);
+        game.Settle();
         OpenUpgradeTab(game);
-        var crate = Crates(game)[1];
-        game.Click(crate.DefinitionId);
-        game.Find("LoadButton");
-        game.Run(0.5f);
-        game.Picture("wonders-crate-popover");
+        foreach (var (width, height) in new[] { (1280, 720), (1024, 576) })
+        {
+            game.Resize(width, height);
+            game.Run(1);
+            foreach (var crate in Crates(game))
+            {
+                game.Click(crate.DefinitionId);
+                game.Find("AskFromAllianceToggle");
+                game.Run(0.5f);
+                game.Picture($"wonders-crate-popover-{crate.DefinitionId}-{height}");
 
-        // Screen rectangles count up from the bottom.
-        var bounds = game.Find(crate.DefinitionId).Get<Korvath.Engine.Ui.UiRect>()!.ScreenRect;
-        Assert.True(bounds.Center.Y > game.Runtime.Screen.Height / 2f, "The crate stands in the upper half.");
-        Assert.False(game.Sees("BottomTip"), "The popover points down, away from the crate.");
-        var tip = game.Find("TopTip").Get<Korvath.Engine.Ui.UiRect>()!.ScreenRect;
-        Assert.True(tip.YMax <= bounds.YMin + 1, $"The popover's tip ({tip}) stands over the crate ({bounds}).");
+                // Screen rectangles count up from the bottom.
+                var bounds = game.Find(crate.DefinitionId).Get<UiRect>()!.ScreenRect;
+                var popover = game.Find("Popover").Get<UiRect>()!.ScreenRect;
+                Assert.True(
+                    popover is { XMin: >= 0, YMin: >= 0 } && popover.XMax <= width && popover.YMax <= height,
+                    $"The popover ({popover}) runs off the {width} x {height} screen."
+                );
+                Assert.False(popover.Overlaps(bounds), $"The popover ({popover}) stands over the crate ({bounds}).");
+                if (game.Sees("TopTip"))
+                    Assert.True(popover.YMax <= bounds.YMin + 1, "The popover points up, away from the crate.");
+                if (game.Sees("BottomTip"))
+                    Assert.True(popover.YMin >= bounds.YMax - 1, "The popover points down, away from the crate.");
+                game.Press(Korvath.Engine.Input.Key.Escape);
+                game.Run(0.5f);
+            }
+        }
     }
 
     private static void OpenUpgradeTab(Journey game)

@@ -6,8 +6,8 @@ namespace Korvath.Game.Ui.Widgets.Popovers;
 
 /// <summary>
 /// The popover beside a crate that is still to fill, of a wonder or of the alliance's town: it hangs below a crate in
-/// the upper half of the screen, a tip pointing up at it, and stands above one in the lower half, a tip pointing down.
-/// Screen points count up from the bottom; a point at exactly half height counts as lower.
+/// the upper half of the screen, a tip pointing up at it, and stands above one in the lower half, a tip pointing down,
+/// as long as it fits there. Screen points count up from the bottom; a point at exactly half height counts as lower.
 /// </summary>
 public static class CratePopover
 {
@@ -40,7 +40,9 @@ public static class CratePopover
 
     /// <summary>
     /// Puts the laid-out popover at the crate's edge, never over it, kept inside the screen sideways, with the tip towards
-    /// the crate. The crate's bounds are in screen pixels; the side follows the crate's middle, not the edge.
+    /// the crate. The crate's bounds are in screen pixels; the side follows the crate's middle, not the edge. A popover
+    /// too tall for that side takes the other where it fits there, and else stands beside the crate, on the side with
+    /// more room, without a tip, kept inside the screen.
     /// </summary>
     public static void Place(
         UiRect popover,
@@ -52,14 +54,43 @@ public static class CratePopover
     )
     {
         var isUpper = IsUpper(crate.Center, screen.Y);
-        topTip.SetActive(isUpper);
-        bottomTip.SetActive(!isUpper);
-        var anchor = isUpper ? new Vector2(0.5f, 1) : new Vector2(0.5f, 0);
+        Hang(popover, topTip, bottomTip, isUpper);
+        var (width, height) = (popover.Size.X * scaleFactor, popover.Size.Y * scaleFactor);
+        bool Fits(bool below) => below ? crate.YMin - height >= Margin : crate.YMax + height <= screen.Y - Margin;
+        if (!Fits(isUpper) && Fits(!isUpper))
+        {
+            isUpper = !isUpper;
+            Hang(popover, topTip, bottomTip, isUpper);
+            (width, height) = (popover.Size.X * scaleFactor, popover.Size.Y * scaleFactor);
+        }
+
+        if (Fits(isUpper))
+        {
+            var half = width / 2;
+            var x = Math.Clamp(crate.Center.X, half + Margin, Math.Max(half + Margin, screen.X - half - Margin));
+            popover.Owner.Position = new Vector3(x, isUpper ? crate.YMin : crate.YMax, 0);
+            return;
+        }
+
+        topTip.SetActive(false);
+        bottomTip.SetActive(false);
+        var right = screen.X - crate.XMax >= crate.XMin;
+        var anchor = new Vector2(right ? 0 : 1, 0.5f);
         (popover.AnchorMin, popover.AnchorMax, popover.Pivot) = (anchor, anchor, anchor);
         popover.RebuildLayoutNow();
-        var half = popover.Size.X * scaleFactor / 2;
-        var x = Math.Clamp(crate.Center.X, half + Margin, Math.Max(half + Margin, screen.X - half - Margin));
-        popover.Owner.Position = new Vector3(x, isUpper ? crate.YMin : crate.YMax, 0);
+        var middle = popover.Size.Y * scaleFactor / 2;
+        var y = Math.Clamp(crate.Center.Y, middle + Margin, Math.Max(middle + Margin, screen.Y - middle - Margin));
+        popover.Owner.Position = new Vector3(right ? crate.XMax + Margin : crate.XMin - Margin, y, 0);
+    }
+
+    /// <summary>Below the point with the tip up, or above it with the tip down.</summary>
+    private static void Hang(UiRect popover, SceneObject topTip, SceneObject bottomTip, bool below)
+    {
+        topTip.SetActive(below);
+        bottomTip.SetActive(!below);
+        var anchor = below ? new Vector2(0.5f, 1) : new Vector2(0.5f, 0);
+        (popover.AnchorMin, popover.AnchorMax, popover.Pivot) = (anchor, anchor, anchor);
+        popover.RebuildLayoutNow();
     }
 
     /// <summary>The player's stock against what the crate asks, the stock large and red while it falls short.</summary>
