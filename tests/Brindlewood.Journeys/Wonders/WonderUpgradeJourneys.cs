@@ -470,16 +470,26 @@ public sealed class WonderUpgradeJourneys
         game.Press(Korvath.Engine.Input.Key.Escape);
         game.Settle();
         OpenUpgradeTab(game);
-        foreach (var (width, height) in new[] { (1280, 720), (1024, 576) })
+        foreach (var (width, height, level) in new[] { (1280, 720, 1), (1024, 576, 1), (1280, 720, 3), (1024, 576, 3) })
         {
+            if (Current(game).Level != level)
+            {
+                // From the third level on a crate asks for research points and says how they are paid.
+                game.Server.Act(game.PlayerId, call => call.FindWonder(Hall)!.Level = level);
+                game.Restart();
+                OpenUpgradeTab(game);
+            }
             game.Resize(width, height);
             game.Run(1);
             foreach (var crate in Crates(game))
             {
                 game.Click(crate.DefinitionId);
-                game.Find("AskFromAllianceToggle");
+                game.Find("Popover");
                 game.Run(0.5f);
                 game.Picture($"wonders-crate-popover-{crate.DefinitionId}-{height}");
+                // The wonder's own blueprint has no price in gems: it was once offered for 0.
+                if (crate.DefinitionId.EndsWith("_Blueprint", StringComparison.Ordinal))
+                    Assert.False(game.Sees("SkipButton"), "A blueprint is offered for gems.");
 
                 // Screen rectangles count up from the bottom.
                 var bounds = game.Find(crate.DefinitionId).Get<UiRect>()!.ScreenRect;

@@ -13,6 +13,7 @@ public sealed partial class WondersReworkUpgradeRequestPopoverPresenter
     private SceneObject TopTip = null!,
         BottomTip = null!,
         toggleGroup = null!,
+        helpDivider = null!,
         rpContributionHelp = null!;
     private Image resourceIcon = null!;
     private Text resourceAmount = null!,
@@ -50,7 +51,7 @@ public sealed partial class WondersReworkUpgradeRequestPopoverPresenter
                     )
                     .Hidden()
             ),
-            Divider(),
+            Divider().Ref(out helpDivider),
             Row(Switch(out askFromAllianceToggle, Label("Base.WonderReworkUpgradeRequestPopover.AllianceOnly")))
                 .Ref(out toggleGroup),
             Buttons(

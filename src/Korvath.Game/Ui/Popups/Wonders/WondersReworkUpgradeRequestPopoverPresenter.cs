@@ -177,6 +177,13 @@ public sealed partial class WondersReworkUpgradeRequestPopoverPresenter
                 && !hasOne
                 && !wondersDataProvider.IsCratePaid(UiData.Wonder.Definition, UiData.CrateDefinition)
         );
+        // The line parts the own stock from the help of others, and goes where no help is offered.
+        helpDivider.SetActive(
+            askForHelpButton.Owner.IsActive
+                || cancelHelpButton.Owner.IsActive
+                || showContributorsButton.Owner.IsActive
+                || tradingShortcutButton.Owner.IsActive
+        );
         multiSelectView.SetActive(UiData.RemainingCrates > 1);
         loadButton.Owner.SetActive(hasOne);
         skipButton.Owner.SetActive(!hasOne);
@@ -186,6 +193,8 @@ public sealed partial class WondersReworkUpgradeRequestPopoverPresenter
         missingAmount =
             UiData.InitialResourceAmount - resourcesDataProvider.GetResourceAmount(UiData.ResourceDefinitionId);
         skipCost = resourcesDataProvider.CalculateResourceBuy(UiData.ResourceDefinitionId, Premium, missingAmount);
+        // What has no price in gems, such as a wonder's blueprint, is not offered for nothing.
+        skipButton.Owner.SetActive(skipCost is not null);
         skipCostLabel.Value = string.Format(
             CultureInfo.InvariantCulture,
             SkipCostFormat,
