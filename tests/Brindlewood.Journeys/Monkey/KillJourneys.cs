@@ -5,10 +5,10 @@ namespace Brindlewood.Journeys.Monkey;
 
 /// <summary>
 /// Client and server in a process of their own, killed at random moments of play, in battles and their waves,
-/// negotiations, heals and alliance moves among them. Every next start must work, and show each call that the server
+/// negotiations, heals, alliance moves, the trading panel and the late screens among them. Every next start must work, and show each call that the server
 /// answered applied exactly once; those still on their way may have gone through or not, in their order.
-/// <c>scripts/kill</c> gives the long run; <c>KILL_SEED</c> plays any run again. The short run's seed kills a wave in
-/// its midst, which the next start takes up after "Fight on".
+/// <c>scripts/kill</c> gives the long run; <c>KILL_SEED</c> plays any run again. The short run aims its kills at a
+/// wave in its midst, which the next start takes up after "Fight on".
 /// </summary>
 public sealed class KillJourneys
 {
@@ -21,12 +21,21 @@ public sealed class KillJourneys
     // aim and takes it up whenever it can, but a battle needs a camp that is open and a heal needs a wounded squad.
     private static readonly TimeSpan ActivityPatience = TimeSpan.FromSeconds(40);
 
-    // The activities that a kill is aimed at.
-    private static readonly string[] Activities = ["battle", KilledPlayer.Wave, "negotiation turn", "heal", "alliance"];
+    // The activities that a kill is aimed at: the late screens among them, which each take a few seconds to visit.
+    private static readonly string[] Activities =
+    [
+        "battle",
+        KilledPlayer.Wave,
+        "negotiation turn",
+        "heal",
+        "alliance",
+        "trading",
+        .. KilledPlayer.Screens,
+    ];
 
     [Fact]
     public void A_game_killed_at_random_moments_starts_again_and_keeps_every_answered_call_once() =>
-        KillAndCheck(kills: 3, SeedOr(5));
+        KillAndCheck(kills: 3, SeedOr(5), aimedAt: KilledPlayer.Wave);
 
     /// <summary>Runs only when asked for: <c>KILL_COUNT</c> kills, 100 unless set.</summary>
     [Fact(Explicit = true)]
@@ -61,7 +70,8 @@ public sealed class KillJourneys
         );
     }
 
-    private static void KillAndCheck(int kills, int seed)
+    /// <param name="aimedAt">The activity at which every kill but the last is aimed; each its own, at random, if none.</param>
+    private static void KillAndCheck(int kills, int seed, string? aimedAt = null)
     {
         var random = new Random(seed);
         var folder = Directory.CreateTempSubdirectory("brindlewood-kill-").FullName;
@@ -77,8 +87,11 @@ public sealed class KillJourneys
                 // Until a game has started, each run begins a new player.
                 var isNew = !lines.Any(line => line.StartsWith("start"));
                 var output = new System.Text.StringBuilder();
-                var plan = run < kills ? random.Next(8) : -1;
-                var aim = plan is >= 2 and < 6 ? Activities[random.Next(Activities.Length)] : null;
+                var plan =
+                    run >= kills ? -1
+                    : aimedAt is null ? random.Next(8)
+                    : 2;
+                var aim = plan is >= 2 and < 6 ? aimedAt ?? Activities[random.Next(Activities.Length)] : null;
                 using var child = Launch(game, ledger, run, random.Next(), isNew, aim);
                 child.OutputDataReceived += (_, line) => output.AppendLine(line.Data);
                 child.BeginOutputReadLine();
@@ -99,6 +112,7 @@ public sealed class KillJourneys
                         {
                             "battle" => random.Next(0, 4000),
                             KilledPlayer.Wave => random.Next(0, 300),
+                            _ when KilledPlayer.Screens.Contains(aim) => random.Next(0, 3000),
                             _ => random.Next(0, 3),
                         },
                         within: $"{KilledPlayer.Doing} {aim}"

@@ -19,6 +19,9 @@ using Korvath.Server.Features.Alliances;
 using Korvath.Server.Features.Cities;
 using Korvath.Server.Features.Resources;
 using Korvath.Server.Features.Trading;
+using Korvath.Server.Features.TradingCultures;
+using Korvath.Server.Features.TreasureHunt;
+using Korvath.Server.Features.Unlocks;
 using Korvath.Server.Features.Workers;
 using Korvath.Server.World.Design;
 using Korvath.Server.World.Design.Battles;
@@ -27,7 +30,9 @@ namespace Brindlewood.Journeys.Monkey;
 
 /// <summary>
 /// Plays in the process that is killed: buys coins, heals squads, negotiates for a part of a region, fights the
-/// outlaw camp until it retreats, and joins and leaves an open alliance of the world's, at random, for ever. Each call that it queues goes into the ledger with the state
+/// outlaw camp until it retreats, joins and leaves an open alliance of the world's, looks through the trading panel, and
+/// visits the sea map, the treasure hunt, the wonders' requests for help and the alliance's town, at
+/// random, for ever. Each call that it queues goes into the ledger with the state
 /// that it leads to once the server has applied it, before the call can leave; each moment at which every call has
 /// been answered goes in with the state that the game then shows.
 /// </summary>
@@ -45,6 +50,24 @@ public sealed class KilledPlayer
     private const string Coins = Currencies.Coins;
     private const string Premium = Currencies.Premium;
     private const int Bought = 10;
+
+    private static readonly UnlockableFeatureConstant[] LateFeatures =
+    [
+        UnlockableFeatureConstant.Wonders,
+        UnlockableFeatureConstant.AllianceCity,
+        UnlockableFeatureConstant.TreasureHunt,
+        UnlockableFeatureConstant.Harbor,
+    ];
+
+    /// <summary>The late screens that the player visits, by the names of their activities.</summary>
+    /// <remarks>
+    /// Encounters stay shut: a season's end pays its bracket in premium with whatever call comes next, which the
+    /// ledger's count of premium cannot foresee.
+    /// </remarks>
+    public static readonly string[] Screens = ["sea map", "hunt", "wonders' help", "alliance town"];
+
+    /// <summary>How long a late screen may take to show; one that does not is left as it stands.</summary>
+    private const float ScreenPatience = 20;
 
     private readonly Journey game;
     private readonly Random random;
@@ -82,6 +105,21 @@ public sealed class KilledPlayer
                     new UnlockedFeatureDTO { Feature = UnlockableFeatureConstant.Trading, IsUnlocked = true }
                 );
                 TradingFeature.AddSlots(call, 2);
+                // The late screens that the kills may find the player on: the sea map's first coast charted, and the
+                // treasure hunt's technology researched, with the world's hunts under way.
+                foreach (var feature in LateFeatures)
+                    UnlockFeature.Unlock(call, feature);
+                TradingCultureFeature.ChartFirstExpansion(call);
+                call.State.Put(
+                    TreasureHuntFeature.Technology,
+                    new TechnologyDTO
+                    {
+                        Id = TreasureHuntFeature.Technology,
+                        DefinitionId = TreasureHuntFeature.Technology,
+                        State = TechnologyState.Unlocked,
+                    }
+                );
+                HuntPreset.BeginUnderway(call);
                 call.GrantWorkers(
                     call.FindCity(Korvath.Server.World.Design.Towns.CityPlan.CapitalId)!,
                     WorkerType.Trading,
@@ -105,10 +143,19 @@ public sealed class KilledPlayer
         // A game killed in a battle takes it up again at its set-up.
         if (player.IsInBattle)
             player.FightOn();
-        while (true)
+        try
         {
-            game.Run(random.Next(2, 20));
-            player.MakeAMove();
+            while (true)
+            {
+                game.Run(random.Next(2, 20));
+                player.MakeAMove();
+            }
+        }
+        catch (Exception failure)
+        {
+            // What ended the game, which the journey's own report on its way out would hide.
+            player.Note($"failed {failure.ToString().ReplaceLineEndings(" | ")}");
+            throw;
         }
     }
 
@@ -120,9 +167,55 @@ public sealed class KilledPlayer
 
     private void MakeAMove()
     {
+        // A popup of the game's own, such as the start of a treasure hunt, comes when it will: the player closes it.
+        if (
+            game.Get<GameStateChartModel>().ActiveGameContextState == GameContext.City
+            && !game.Get<Korvath.Game.Ui.IOpenUiDataProvider>().IsNothingOpened
+            && Negotiation is null
+        )
+            GoHome();
         List<(string Activity, Action Move)> moves = [("buy", Buy), ("buy", Buy), ("alliance", Ally)];
         if (game.Get<GameStateChartModel>().ActiveGameContextState == GameContext.City)
             moves.Add(("trading", Trade));
+        if (IsCityIdle())
+        {
+            moves.Add(
+                (
+                    "sea map",
+                    () =>
+                        Visit(
+                            "sea map",
+                            () => game.SwitchTo(GameStateEvents.EnterTradingMap),
+                            "TradingCultureMainPanel"
+                        )
+                )
+            );
+            moves.Add(
+                (
+                    "hunt",
+                    () =>
+                        Visit(
+                            "hunt",
+                            () => FromTheMenu("ButtonTreasureHunt"),
+                            "TreasureHuntPanel",
+                            "TreasureHuntRequirementPopup"
+                        )
+                )
+            );
+            moves.Add(("wonders' help", () => Visit("wonders' help", WondersRequests, "RequestsTabButton")));
+            if (game.Get<IAllianceDataProvider>().IsInAlliance())
+                moves.Add(
+                    (
+                        "alliance town",
+                        () =>
+                            Visit(
+                                "alliance town",
+                                () => FromTheMenu("ButtonAllianceCity"),
+                                "AllianceCityBottomHudPanel"
+                            )
+                    )
+                );
+        }
         if (Wounded() is not null)
             moves.AddRange([("heal", Heal), ("heal", Heal)]);
         if (Negotiation is not null || game.OpenPartToNegotiate() is not null)
@@ -168,19 +261,80 @@ public sealed class KilledPlayer
         Take(
             "trading",
             () =>
+                ClosingWhatPopsUp(() =>
+                {
+                    game.SwitchTo(Korvath.Game.Features.Cities.CityStateEvents.SwitchToTradingEvent);
+                    game.Run(1);
+                    foreach (var tab in new[] { "GlobalOffersTabView", "TradeRelationsTabView", "CreateOfferTabView" })
+                        if (game.Sees(tab))
+                        {
+                            game.Click(tab);
+                            game.Run(random.Next(1, 3));
+                        }
+                    game.Press(Key.Escape);
+                    game.Run(1);
+                })
+        );
+
+    /// <summary>
+    /// Opens a late screen, looks at it a moment once it shows, and walks back to the city as a player would, by its
+    /// own way home.
+    /// </summary>
+    private void Visit(string activity, Action open, params string[] shown) =>
+        Take(
+            activity,
+            () =>
             {
-                game.SwitchTo(Korvath.Game.Features.Cities.CityStateEvents.SwitchToTradingEvent);
-                game.Run(1);
-                foreach (var tab in new[] { "GlobalOffersTabView", "TradeRelationsTabView", "CreateOfferTabView" })
-                    if (game.Sees(tab))
-                    {
-                        game.Click(tab);
-                        game.Run(random.Next(1, 3));
-                    }
-                game.Press(Key.Escape);
-                game.Run(1);
+                ClosingWhatPopsUp(() =>
+                {
+                    open();
+                    for (var waited = 0f; waited < ScreenPatience && !shown.Any(game.Sees); waited += 0.5f)
+                        game.Run(0.5f);
+                    game.Run(random.Next(1, 4));
+                });
+                GoHome();
             }
         );
+
+    /// <summary>
+    /// A step through screens over which a popup of the game's own may come at any moment, so that a click finds it in
+    /// the way: the player closes what stands open and goes on from the city.
+    /// </summary>
+    private void ClosingWhatPopsUp(Action step)
+    {
+        try
+        {
+            step();
+        }
+        catch (TimeoutException)
+        {
+            GoHome();
+        }
+    }
+
+    private void GoHome() => new Monkey(game, random.Next()).WalkBackToCity();
+
+    private void FromTheMenu(string button)
+    {
+        if (!game.Sees(button) && game.Sees("MenuToggleButton"))
+            game.Click("MenuToggleButton");
+        if (game.Sees(button))
+            game.Click(button);
+    }
+
+    /// <summary>The wonders' requests for help, the world's people's among them.</summary>
+    private void WondersRequests()
+    {
+        FromTheMenu("WorldWondersButton");
+        for (var waited = 0f; waited < ScreenPatience && !game.Sees("RequestsTabButton"); waited += 0.5f)
+            game.Run(0.5f);
+        if (game.Sees("RequestsTabButton"))
+            game.Click("RequestsTabButton");
+    }
+
+    private bool IsCityIdle() =>
+        game.Get<GameStateChartModel>().ActiveGameContextState == GameContext.City
+        && game.Get<Korvath.Game.Ui.IOpenUiDataProvider>().IsNothingOpened;
 
     private void Heal() => Act("heal", () => game.Get<IBattleService>().HealUnitForPremium(Wounded()!, Now));
 
@@ -362,8 +516,7 @@ public sealed class KilledPlayer
 
     // The camp is reached from the city's quests, when no screen such as a negotiation's stands over them.
     private bool IsCampOpen() =>
-        game.Get<GameStateChartModel>().ActiveGameContextState == GameContext.City
-        && game.Get<Korvath.Game.Ui.IOpenUiDataProvider>().IsNothingOpened
+        IsCityIdle()
         && game.Get<Korvath.Game.Features.Questlines.IQuestlineDataProvider>().GetQuestline(OutlawCamp.Questline)
             is { } questline
         && questline.Progress.GetValueOrDefault(OutlawCamp.BattleTask) == 0
