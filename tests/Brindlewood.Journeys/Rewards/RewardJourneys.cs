@@ -1,3 +1,4 @@
+using Korvath.Engine.Clips;
 using Korvath.Engine.Input;
 using Korvath.Engine.Ui;
 using Korvath.Game.Features.Cities;
@@ -679,6 +680,36 @@ public sealed class RewardJourneys
 
         game.WaitUntil(() => game.Get<CityStateChartModel>().IsInDefaultState);
     }
+
+    /// <summary>
+    /// A chest of one reward is skipped by a tap while it shakes: it goes at once, without bursting open, and the card
+    /// comes in the same moment rather than after the chest has opened.
+    /// </summary>
+    [Fact]
+    public void A_tap_on_the_chest_of_one_reward_skips_it_and_brings_the_card_at_once()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        game.Publish(
+            new RewardMessages.ShowReceivedRewards([Resource(game, "food", 77)], RewardChestAnimation.DefaultChest)
+        );
+        game.WaitUntil(
+            () => game.Runtime.Scenes.FindAll<RewardChestView>().Any(IsShaking),
+            withinSeconds: 5,
+            "the chest shaking"
+        );
+        game.Run(0.3f);
+        Assert.True(game.Runtime.Scenes.FindAll<RewardChestView>().Any(IsShaking), "The chest shook too briefly.");
+
+        // As a tap does, without the time that a press and its release take: the opening would be over by then.
+        game.Publish(new RewardMessages.GoOn());
+        game.Run(0.2f);
+        Assert.False(game.Sees("Shut"), "The tap left the chest standing.");
+        Assert.False(game.Sees("Gaping"), "The tap left the chest to burst open.");
+        Assert.True(game.Sees("BigItemView/77"), "The card waited for the opening that the tap skipped.");
+    }
+
+    private static bool IsShaking(RewardChestView chest) =>
+        chest.Owner.IsActiveInHierarchy && chest.Owner.Get<ClipPlayer>()?.IsPlayingClip("Ready") == true;
 
     /// <summary>Three cards that come in turn: coins, a building and gems.</summary>
     private static List<IReward> CoinsABuildingAndGems(Journey game) =>
