@@ -208,6 +208,7 @@ public sealed class TownJourneys
     [Theory]
     [InlineData("AllianceCityQuarterContextPanel")]
     [InlineData("AllianceTechnologyPanel")]
+    [InlineData("AlliancePanel")]
     public void A_member_removed_from_the_alliance_while_a_panel_of_the_town_is_open_goes_home(string panel)
     {
         using var game = Journey.Start(Town);
@@ -216,8 +217,8 @@ public sealed class TownJourneys
         else
         {
             OpenTown(game);
-            game.Click("ButtonAllianceResearch");
-            game.WaitUntil(() => game.Sees(panel), what: "the research");
+            game.Click(panel == "AlliancePanel" ? "AllianceDetailsButton" : "ButtonAllianceResearch");
+            game.WaitUntil(() => game.Sees(panel), what: panel);
         }
 
         game.Server.Act(

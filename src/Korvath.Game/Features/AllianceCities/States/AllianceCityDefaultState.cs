@@ -6,6 +6,7 @@ using Korvath.Game.Ui;
 using Korvath.Game.Ui.Panels.BottomHud;
 using Korvath.Game.Ui.Panels.TopBar;
 using Korvath.Modules.StateCharts;
+using Korvath.Modules.Timing;
 
 namespace Korvath.Game.Features.AllianceCities.States;
 
@@ -14,7 +15,9 @@ public sealed class AllianceCityDefaultState(
     IUiService ui,
     CollectionBlimpsPresenter collectionBlimps,
     AllianceCityBlimpsPresenter blimps,
-    AllianceCityKick kick
+    AllianceCityKick kick,
+    IAllianceDataProvider alliances,
+    IClock clock
 ) : AStateChartState
 {
     private const LoggerGame Tag = LoggerGame.Game_GameStates;
@@ -43,6 +46,10 @@ public sealed class AllianceCityDefaultState(
         MessageHubService.Subscribe<AllianceMessages.OwnPlayerKickedFromAlliance>(_ => kick.GoHome(), this);
         MessageHubService.Publish(new UiMessages.UpdateNavigationBar("", null));
         MessageHubService.Publish(new UiMessages.UpdateWayHome(GoHome));
+        // One who left the alliance, or was removed from it, under a screen that the town borrows comes back to a
+        // town that is no longer his: he goes home once the chart has arrived.
+        if (!alliances.IsInAlliance())
+            clock.DelaySingleCall(kick.GoHome, TimeSpan.Zero);
     }
 
     protected override void OnExit()
