@@ -30,15 +30,18 @@ internal static class Town
         (Explorers, new(7, 0, -7.5f), 7),
     ];
 
-    /// <summary>The camp clearings outside the wall, by spot number.</summary>
+    /// <summary>
+    /// The camp clearings in the woods beside the side walls, by spot number: a camp's bubble floats well above its
+    /// tents, and beyond the far wall it would stand under the top bar.
+    /// </summary>
     private static readonly Vector3[] Camps =
     [
         new(-21, 0, 9),
         new(-22, 0, -4),
         new(21.5f, 0, 10),
         new(22, 0, -5),
-        new(-9, 0, 20),
-        new(10, 0, 20.5f),
+        new(-24, 0, 2.5f),
+        new(24, 0, 2.5f),
     ];
 
     private static readonly Rect Walls = Rect.FromMinMax(new(-16.5f, -12), new(16.5f, 15));
