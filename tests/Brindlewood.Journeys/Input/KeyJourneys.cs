@@ -1,3 +1,4 @@
+using System.Numerics;
 using Brindlewood.Journeys.Cities;
 using Korvath.Engine.Input;
 using Korvath.Game.Features.Cities;
@@ -110,6 +111,55 @@ public sealed class KeyJourneys
     public void Escape_closes_an_incident_sheet(string sheet)
     {
         using var game = Journey.Start(Presets.BronzeAge);
+        OpenSheet(game, sheet);
+
+        game.Press(Key.Escape);
+        game.Run(1);
+
+        Assert.False(game.Sees(sheet));
+        Assert.False(game.Sees("Stay"));
+    }
+
+    // A building's panel opened beside a sheet takes its place: once the panel has gone, nothing is left open that
+    // Escape cannot close.
+    [Fact]
+    public void A_building_opened_beside_the_traveller_s_chest_takes_its_place_and_Escape_still_goes_back()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        OpenSheet(game, "VideoRewardIncidentPanel");
+
+        // Any building left in sight beside the sheet.
+        foreach (var building in game.Buildings)
+        {
+            Vector2 point;
+            try
+            {
+                point = game.ScreenPointOf(building);
+            }
+            catch (InvalidOperationException)
+            {
+                continue;
+            }
+            if (point.X > game.Runtime.Screen.Width / 2 || point.X < 0 || point.Y < 0)
+                continue;
+            game.Click(point);
+            game.Run(1);
+            if (game.Sees("BuildingContextPanel"))
+                break;
+        }
+        game.Find("BuildingContextPanel");
+        game.Run(1);
+        Assert.False(game.Sees("VideoRewardIncidentPanel"), "The sheet stayed under the building's panel.");
+        game.Press(Key.Escape);
+        game.Run(1);
+        Assert.False(game.Sees("BuildingContextPanel"));
+
+        game.Press(Key.Escape);
+        game.Find("Stay");
+    }
+
+    private static void OpenSheet(Journey game, string sheet)
+    {
         if (sheet == "IncidentPanel")
         {
             game.ClickIncident(game.FocusSpawnedIncident());
@@ -125,11 +175,5 @@ public sealed class KeyJourneys
         }
         game.Find(sheet);
         game.Run(1);
-
-        game.Press(Key.Escape);
-        game.Run(1);
-
-        Assert.False(game.Sees(sheet));
-        Assert.False(game.Sees("Stay"));
     }
 }

@@ -40,10 +40,18 @@ public sealed class CityUiDefaultState(
         ClearNavigation();
     }
 
+    /// <summary>
+    /// The incident's sheets belong to the city's free view: a panel of the city, such as a building's that a click
+    /// opened beside one, takes their place, and they go with it. Left standing, a sheet would outlast the way back that
+    /// the panel's closing clears, and Escape would no longer close it.
+    /// </summary>
     protected override void OnExit()
     {
         UiService.UiOpened -= OnUiOpened;
         base.OnExit();
+        foreach (var sheet in openSheets)
+            UiService.CloseUi(sheet, UiLayers.Panels);
+        openSheets.Clear();
     }
 
     protected override void OnUiClosed(IUiDefinition view, UiLayerDefinition layer)
