@@ -72,6 +72,22 @@ public sealed class OfferwallJourneys
     private static string PageText(Journey game) =>
         string.Join('\n', game.Find("WebPage").GetAllInChildren<Korvath.Engine.Ui.Text>().Select(text => text.Value));
 
+    // The wall's page lies over all of the game, its way back at the foot of the page: Escape closes it, as it closes the
+    // help desk's, and leaves the shop that opened it.
+    [Fact]
+    public void Escape_closes_the_wall_and_leaves_the_shop_under_it()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        OpenWall(game);
+        game.Run(1);
+
+        game.Press(Korvath.Engine.Input.Key.Escape);
+        game.Run(1);
+
+        Assert.False(game.Sees("WebPage"));
+        Assert.True(game.Sees("ShopPopup"), "Escape on the wall closed the shop under it too.");
+    }
+
     private static void OpenWall(Journey game)
     {
         if (!game.Sees("ShopPopup"))

@@ -7,6 +7,7 @@ using Korvath.Game.Ui.Popups.Crm;
 using Korvath.Game.Ui.Popups.Shop;
 using Korvath.Game.Ui.Shell;
 using Korvath.Modules.Alerts;
+using Korvath.Modules.Webview;
 
 namespace Korvath.Game.Features.Input;
 
@@ -23,7 +24,8 @@ public sealed class BackButtonController(
     ISupportServiceHandler support,
     IUiCrmService crm,
     IUiPopupQueueService popupQueue,
-    IDailyOfferAnnouncer dailyOffers
+    IDailyOfferAnnouncer dailyOffers,
+    IWebviewService webview
 ) : IInitializable, ILateTickable, IDisposable
 {
     /// <summary>How long a press waits for a view on its way in or out, in seconds.</summary>
@@ -98,6 +100,12 @@ public sealed class BackButtonController(
         if (openUi.IsShowingSupportTool)
         {
             support.CloseSupportLink();
+            return true;
+        }
+        // So does any other page of the web view, such as the offerwall's, which lies over all of the game.
+        if (openUi.IsOpen(UiViews.Catalogue.WebPage))
+        {
+            webview.CloseWebview();
             return true;
         }
         return GoBack(isLate);
