@@ -37,13 +37,15 @@ public sealed class Monkey(Journey game, int seed)
         Beside = new(0.1f, 0.5f);
 
     // The buttons that end a dialog, in the order in which a player would try them: a screen that asks whether to be
-    // left, such as a negotiation, the move mode or an attack's set-up, is left; the game itself is not. A page of the server, such as the
+    // left, such as a negotiation, the move mode or an attack's set-up, is left, and the defence's set-up, which asks
+    // whether to save a changed layout, is saved; the game itself is not. A page of the server, such as the
     // help desk, has no button of the game's own, but a link of its page that leads back. The sea map and the alliance's
     // town have their own ways home beside Escape.
     private static readonly string[] DialogButtons =
     [
         "Leave",
         "Retreat",
+        "Save",
         "Stay",
         "OK",
         "Continue",

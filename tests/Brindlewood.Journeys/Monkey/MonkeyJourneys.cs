@@ -4,6 +4,7 @@ using Brindlewood.Journeys.Campaign;
 using Brindlewood.Journeys.Encounters;
 using Brindlewood.Journeys.Trading;
 using Brindlewood.Journeys.Wonders;
+using Korvath.Game.Features.Battles;
 using Korvath.Game.Features.Cities;
 using Korvath.Game.Features.Resources;
 using Korvath.Game.Features.Rewards;
@@ -107,6 +108,35 @@ public sealed class MonkeyJourneys
         new Monkey(game, seed: 1).WalkBackToCity();
 
         Assert.Equal(GameContext.City, game.Get<GameStateChartModel>().ActiveGameContextState);
+    }
+
+    // A defence whose layout was changed is left only once it is saved: the question's first answer stays.
+    [Fact]
+    public void The_way_back_saves_a_changed_defence_to_leave_its_set_up()
+    {
+        using var game = Journey.Start(Preset.Find("BronzeAge_Encounters")!);
+        EncounterSteps.OpenFromTheMenu(game);
+        game.WaitUntil(() => game.Sees("DefenseButton"));
+        game.Run(1);
+        game.Click("DefenseButton");
+        game.WaitUntil(() => game.Sees("SaveDefenseButton"), withinSeconds: 60);
+        game.Run(2);
+        var squad = game.Get<IBattleDataProvider>().GetAllUnits()[0];
+        var at = (squad.X, squad.Y);
+        var centre = squad.CenterPosition2;
+        game.Drag(OnField(game, centre.X, centre.Y), OnField(game, centre.X + 2, centre.Y + 1));
+        game.Run(1);
+        Assert.NotEqual(at, (squad.X, squad.Y));
+
+        new Monkey(game, seed: 1).WalkBackToCity();
+
+        Assert.Equal(GameContext.City, game.Get<GameStateChartModel>().ActiveGameContextState);
+    }
+
+    private static System.Numerics.Vector2 OnField(Journey game, float x, float y)
+    {
+        var point = game.Get<Korvath.Engine.Drawing.Camera>().WorldToScreenPoint(new(x, 0, y));
+        return new(point.X, point.Y);
     }
 
     // The sea map and the alliance's town are left by Escape, or by their own ways home.
