@@ -43,6 +43,9 @@ internal sealed unsafe class FrameRenderer
     /// <summary>In rows, the band of the kept interface that is read back at a time: a whole number of its squares.</summary>
     private const int InterfaceBandRows = 4 * DirtyTiles.Tile;
 
+    /// <summary>What the side of a shadow map is a whole number of, in texels.</summary>
+    private const int ShadowMapStep = 256;
+
     private readonly bool isSoftware;
     private readonly StreamBuffer? stream;
     private readonly KeptWorld.Steps steps;
@@ -539,19 +542,20 @@ internal sealed unsafe class FrameRenderer
         meshes.Draw(blended, view);
     }
 
+    /// <summary>
+    /// About a texel of the sun's depth for each pixel along the picture's longer side, rounded up to a whole step: the
+    /// map reaches a little beyond what is seen, so a larger one is more than the picture can show, and each map is
+    /// held twice, as the still casters' depth and the frame's.
+    /// </summary>
+    internal static int ShadowMapSide(Vector2Int size) =>
+        Math.Clamp((Math.Max(size.X, size.Y) + ShadowMapStep - 1) / ShadowMapStep * ShadowMapStep, 1024, 4096);
+
     /// <param name="size">The size of the world's picture, which chooses the map's.</param>
     private ShadowMap? UpdateShadows(CameraPass pass, Vector2Int size)
     {
         if (pass.ShadowArea is not { } area || pass.Solids.Items.IsEmpty)
             return null;
-        var shadows = shadowMaps[
-            (
-                pass.Camera,
-                size.Y <= 512 ? 1024
-                : size.Y <= 1000 ? 2048
-                : 4096
-            )
-        ];
+        var shadows = shadowMaps[(pass.Camera, ShadowMapSide(size))];
         shadows.Update(pass, area, meshes);
         return shadows;
     }
