@@ -94,11 +94,7 @@ public sealed class MonkeyJourneys
     [Fact]
     public void The_way_back_retreats_from_the_set_up_of_an_attack_from_the_opponents()
     {
-        using var game = Journey.Start(Preset.Find("BronzeAge_Encounters")!);
-        EncounterSteps.OpenFromTheMenu(game);
-        game.WaitUntil(() => game.Sees("AttackButton"));
-        game.Run(1);
-        game.Click("AttackButton");
+        using var game = OpenEncountersAndClick("AttackButton");
         game.WaitUntil(() => game.Sees("PlayerEncountersMatchmakingPopup/AttackButton"));
         game.Run(1);
         game.Click("PlayerEncountersMatchmakingPopup/AttackButton");
@@ -114,11 +110,7 @@ public sealed class MonkeyJourneys
     [Fact]
     public void The_way_back_saves_a_changed_defence_to_leave_its_set_up()
     {
-        using var game = Journey.Start(Preset.Find("BronzeAge_Encounters")!);
-        EncounterSteps.OpenFromTheMenu(game);
-        game.WaitUntil(() => game.Sees("DefenseButton"));
-        game.Run(1);
-        game.Click("DefenseButton");
+        using var game = OpenEncountersAndClick("DefenseButton");
         game.WaitUntil(() => game.Sees("SaveDefenseButton"), withinSeconds: 60);
         game.Run(2);
         var squad = game.Get<IBattleDataProvider>().GetAllUnits()[0];
@@ -131,6 +123,16 @@ public sealed class MonkeyJourneys
         new Monkey(game, seed: 1).WalkBackToCity();
 
         Assert.Equal(GameContext.City, game.Get<GameStateChartModel>().ActiveGameContextState);
+    }
+
+    private static Journey OpenEncountersAndClick(string button)
+    {
+        var game = Journey.Start(Preset.Find("BronzeAge_Encounters")!);
+        EncounterSteps.OpenFromTheMenu(game);
+        game.WaitUntil(() => game.Sees(button));
+        game.Run(1);
+        game.Click(button);
+        return game;
     }
 
     private static System.Numerics.Vector2 OnField(Journey game, float x, float y)
