@@ -146,6 +146,18 @@ public sealed class TownJourneys
         var after = Holders(city);
         Assert.NotEqual(before, after);
         Assert.Contains(after, holder => holder.Player != game.PlayerId && !before.Contains(holder));
+        game.Run(1);
+        // Each quarter's bubble shows what goes on there, the hall's with the bar of its building work too.
+        var bubbles = game
+            .Runtime.Scenes.Loaded.SelectMany(scene => scene.Roots)
+            .SelectMany(root => root.GetAllInChildren<AllianceCityBlimpContainerView>())
+            .Where(bubble => bubble.ActiveBlimpView?.Owner.IsActiveInHierarchy == true)
+            .ToList();
+        Assert.Contains(bubbles, bubble => bubble.ActiveBlimpView!.State == AllianceBlimpState.UpgradingQuarter);
+        Assert.All(
+            bubbles,
+            bubble => Assert.False(bubble.IsOutOfSight, $"The {bubble.ActiveBlimpView!.State} bubble is out of sight.")
+        );
         game.Picture("town-half-an-hour-later");
 
         // What the pushes told is what the server holds.

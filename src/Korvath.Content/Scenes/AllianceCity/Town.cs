@@ -294,7 +294,12 @@ internal static class Town
                 quarterDefinitionId = id,
                 inactiveQuarterEnvironmentRoot = site,
                 quarterAssetRoot = new SceneObject("Quarter", spot),
-                blimpRoot = new SceneObject("Blimp", spot) { LocalPosition = Vectors.Up * BlimpHeight },
+                // Over the front of the quarter's ground: the far hall's bubble, with the bar of its work, would
+                // otherwise reach into the top bar's band and fade away.
+                blimpRoot = new SceneObject("Blimp", spot)
+                {
+                    LocalPosition = Vectors.Up * BlimpHeight - Vectors.Forward * (size / 4),
+                },
             }
         );
     }
