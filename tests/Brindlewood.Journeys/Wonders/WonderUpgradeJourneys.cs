@@ -474,8 +474,16 @@ public sealed class WonderUpgradeJourneys
         {
             if (Current(game).Level != level)
             {
-                // From the third level on a crate asks for research points and says how they are paid.
-                game.Server.Act(game.PlayerId, call => call.FindWonder(Hall)!.Level = level);
+                // From the third level on a crate asks for research points and says how they are paid; the crate of
+                // the age's goods, which the player lacks here, shows the way to the market.
+                game.Server.Act(
+                    game.PlayerId,
+                    call =>
+                    {
+                        call.FindWonder(Hall)!.Level = level;
+                        call.SetAmount("bronze", 0);
+                    }
+                );
                 game.Restart();
                 OpenUpgradeTab(game);
             }
@@ -490,6 +498,8 @@ public sealed class WonderUpgradeJourneys
                 // The wonder's own blueprint has no price in gems: it was once offered for 0.
                 if (crate.DefinitionId.EndsWith("_Blueprint", StringComparison.Ordinal))
                     Assert.False(game.Sees("SkipButton"), "A blueprint is offered for gems.");
+                if (crate.DefinitionId.EndsWith("_Goods", StringComparison.Ordinal))
+                    Assert.True(game.Sees("TradingShortcutButton"), "The crate of goods shows no way to the market.");
 
                 // Screen rectangles count up from the bottom.
                 var bounds = game.Find(crate.DefinitionId).Get<UiRect>()!.ScreenRect;
