@@ -38,7 +38,7 @@ public sealed class TaskService(
     public void StartTaskEncounter(Task task, object? origin)
     {
         if (task is QuestBattleTask battle)
-            OpenBattlePopup(battle, origin);
+            StartBattleEncounter(battle, origin);
         else if (task is NegotiationTask && origin is QuestlineVO)
             StartQuestNegotiation(task);
         else if (task is NegotiationTask && origin is PoolTaskVO { } entry)
@@ -46,7 +46,7 @@ public sealed class TaskService(
     }
 
     /// <summary>The popup shows the enemy and the rewards, and starts the battle when the player chooses to fight.</summary>
-    private void OpenBattlePopup(QuestBattleTask battle, object? origin)
+    private void StartBattleEncounter(QuestBattleTask battle, object? origin)
     {
         if (battle.BattlefieldDefinition is null && battle.BattlefieldWavesDefinition is null)
             return;

@@ -22,5 +22,8 @@ public sealed record BattlePopupUiData : IUiData
     public BattleSourceVO? BattlePayload { get; init; }
 
     /// <summary>Told, as the battle starts, whether the rewards may be shown when it ends.</summary>
-    public Action<bool>? OnInteractionCallback { get; init; }
+    public OnInteractionDelegate? OnInteractionCallback { get; init; }
 }
+
+/// <param name="mightShowRewards">Whether the part has rewards that the battle's end may show.</param>
+public delegate void OnInteractionDelegate(bool mightShowRewards);
