@@ -37,18 +37,33 @@ internal static unsafe partial class X11
     /// Whether the X server lets clients draw with a graphics card directly; without it, OpenGL is drawn in software.
     /// None where there is no display.
     /// </summary>
-    public static bool? OffersDirectRendering()
+    public static bool? OffersDirectRendering() =>
+        AskDisplay<bool?>(display => HasExtension(display, "DRI3") || HasExtension(display, "DRI2"), null);
+
+    /// <summary>
+    /// Why the display cannot carry an OpenGL window, in words for the player: one of fewer than 24 bits of colour
+    /// offers none of the pixel formats it needs, and an X server without the GLX extension draws no OpenGL at all.
+    /// None where neither holds, or where there is no display.
+    /// </summary>
+    public static string? WhyNoOpenGl() =>
+        AskDisplay(
+            display =>
+                XDefaultDepth(display, XDefaultScreen(display)) is var depth and < 24
+                    ? $"the display has {depth}-bit colour, and OpenGL needs 24 bits (a virtual display: -screen 0 1920x1080x24)"
+                : !HasExtension(display, "GLX") ? "the display offers no OpenGL: its X server lacks the GLX extension"
+                : null,
+            (string?)null
+        );
+
+    /// <summary>Asks a connection of its own to the display; what there is no display for gets <paramref name="without"/>.</summary>
+    private static T AskDisplay<T>(Func<nint, T> ask, T without)
     {
         var display = NativeLibrary.TryLoad(Library, out _) ? XOpenDisplay(0) : 0;
         if (display == 0)
-            return null;
+            return without;
         try
         {
-            int opcode,
-                firstEvent,
-                firstError;
-            return XQueryExtension(display, "DRI3", &opcode, &firstEvent, &firstError) != 0
-                || XQueryExtension(display, "DRI2", &opcode, &firstEvent, &firstError) != 0;
+            return ask(display);
         }
         finally
         {
@@ -56,32 +71,12 @@ internal static unsafe partial class X11
         }
     }
 
-    /// <summary>
-    /// Why the display cannot carry an OpenGL window, in words for the player: one of fewer than 24 bits of colour
-    /// offers none of the pixel formats it needs, and an X server without the GLX extension draws no OpenGL at all.
-    /// None where neither holds, or where there is no display.
-    /// </summary>
-    public static string? WhyNoOpenGl()
+    private static bool HasExtension(nint display, string name)
     {
-        var display = NativeLibrary.TryLoad(Library, out _) ? XOpenDisplay(0) : 0;
-        if (display == 0)
-            return null;
-        try
-        {
-            int opcode,
-                firstEvent,
-                firstError;
-            var depth = XDefaultDepth(display, XDefaultScreen(display));
-            if (depth < 24)
-                return $"the display has {depth}-bit colour, and OpenGL needs 24 bits (a virtual display: -screen 0 1920x1080x24)";
-            return XQueryExtension(display, "GLX", &opcode, &firstEvent, &firstError) == 0
-                ? "the display offers no OpenGL: its X server lacks the GLX extension"
-                : null;
-        }
-        finally
-        {
-            XCloseDisplay(display);
-        }
+        int opcode,
+            firstEvent,
+            firstError;
+        return XQueryExtension(display, name, &opcode, &firstEvent, &firstError) != 0;
     }
 
     /// <summary>Lists the button events that wait in the window's queue, and leaves them there.</summary>
