@@ -458,20 +458,39 @@ public sealed class WonderUpgradeJourneys
     /// <summary>
     /// A crate's popover stands clear of it and wholly on the screen, at both sizes, its tip, where it shows one,
     /// towards the crate: the popover once stood over the crate, its tip away from it, when the crate's edge lay in
-    /// the other half, and once ran off the bottom of the screen with its help button, too tall to hang below.
+    /// the other half, once ran off the bottom of the screen with its help button, too tall to hang below, and once
+    /// stood its tip in the levels' line under the crates.
     /// </summary>
     [Fact]
     public void A_crates_popover_stands_clear_of_it_and_on_the_screen()
     {
         using var game = Journey.Start(Wondering);
         game.OwnAndPlaceInFirstCapitalSlot(Hall);
-        // A member's popover is the tallest: it offers to ask the alliance alone.
-        game.Join(OpenHearth);
-        game.Press(Korvath.Engine.Input.Key.Escape);
-        game.Settle();
         OpenUpgradeTab(game);
-        foreach (var (width, height, level) in new[] { (1280, 720, 1), (1024, 576, 1), (1280, 720, 3), (1024, 576, 3) })
+        // A player outside an alliance has the shortest popover, which hangs below a crate; a member's is the
+        // tallest: it offers to ask the alliance alone.
+        var cases = new[]
         {
+            (1280, 720, 1, false),
+            (1024, 576, 1, false),
+            (1280, 720, 1, true),
+            (1024, 576, 1, true),
+            (1280, 720, 3, true),
+            (1024, 576, 3, true),
+        };
+        var joined = false;
+        foreach (var (width, height, level, member) in cases)
+        {
+            if (member && !joined)
+            {
+                joined = true;
+                game.Press(Korvath.Engine.Input.Key.Escape);
+                game.Settle();
+                game.Join(OpenHearth);
+                game.Press(Korvath.Engine.Input.Key.Escape);
+                game.Settle();
+                OpenUpgradeTab(game);
+            }
             if (Current(game).Level != level)
             {
                 // From the third level on a crate asks for research points and says how they are paid; the crate of
@@ -494,7 +513,7 @@ public sealed class WonderUpgradeJourneys
                 game.Click(crate.DefinitionId);
                 game.Find("Popover");
                 game.Run(0.5f);
-                game.Picture($"wonders-crate-popover-{crate.DefinitionId}-{height}");
+                game.Picture($"wonders-crate-popover-{crate.DefinitionId}-{height}{(member ? "" : "-alone")}");
                 // The wonder's own blueprint has no price in gems: it was once offered for 0.
                 if (crate.DefinitionId.EndsWith("_Blueprint", StringComparison.Ordinal))
                     Assert.False(game.Sees("SkipButton"), "A blueprint is offered for gems.");
@@ -513,6 +532,26 @@ public sealed class WonderUpgradeJourneys
                     Assert.True(popover.YMax <= bounds.YMin + 1, "The popover points up, away from the crate.");
                 if (game.Sees("BottomTip"))
                     Assert.True(popover.YMin >= bounds.YMax - 1, "The popover points down, away from the crate.");
+                // Its tip runs into no word of the tab, and nothing of it covers the levels' line under the crates:
+                // hung from a middle crate's bottom, the tip once stood in the letters of that line.
+                var tip =
+                    game.Sees("TopTip") ? "TopTip"
+                    : game.Sees("BottomTip") ? "BottomTip"
+                    : null;
+                var tipBounds = tip is null ? default : game.Find(tip).Get<UiRect>()!.ScreenRect;
+                foreach (var text in game.Find("UpgradeTabPresenter").GetAllInChildren<Text>())
+                {
+                    var words = text.LinesScreenRect;
+                    var onLine = text.Owner.Parent?.Name == "LevelLine";
+                    Assert.False(
+                        tip is not null && tipBounds.Overlaps(words),
+                        $"The popover's tip ({tipBounds}) runs into \"{text.Value}\" ({words})."
+                    );
+                    Assert.False(
+                        onLine && popover.Overlaps(words),
+                        $"The popover ({popover}) covers \"{text.Value}\" ({words}) under the crates."
+                    );
+                }
                 game.Press(Korvath.Engine.Input.Key.Escape);
                 game.Run(0.5f);
             }

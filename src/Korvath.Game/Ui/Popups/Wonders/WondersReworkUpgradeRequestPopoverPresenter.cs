@@ -145,7 +145,15 @@ public sealed partial class WondersReworkUpgradeRequestPopoverPresenter
 
     /// <summary>Below a crate in the upper half of the screen, above one in the lower half, the tip towards it.</summary>
     private void SetPopoverPosition() =>
-        CratePopover.Place(contentTransform, TopTip, BottomTip, UiData.Crate, Runtime.Screen.Size, Canvas.ScaleFactor);
+        CratePopover.Place(
+            contentTransform,
+            TopTip,
+            BottomTip,
+            UiData.Crate,
+            Runtime.Screen.Size,
+            Canvas.ScaleFactor,
+            UiData.Beneath
+        );
 
     protected override void OnClosed()
     {

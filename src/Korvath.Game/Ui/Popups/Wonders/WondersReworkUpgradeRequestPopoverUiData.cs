@@ -7,6 +7,9 @@ public sealed record WondersReworkUpgradeRequestPopoverUiData : IUiData
 {
     /// <summary>The tapped crate's bounds, in screen pixels: the popover stands at its edge and points at it.</summary>
     public Rect Crate { get; init; }
+
+    /// <summary>What lies right under the crate, in screen pixels, which the popover keeps clear of as it hangs below.</summary>
+    public Rect? Beneath { get; init; }
     public required WonderReworkVO Wonder { get; init; }
     public required CrateDefinition CrateDefinition { get; init; }
 

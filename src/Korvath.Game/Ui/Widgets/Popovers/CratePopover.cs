@@ -14,6 +14,15 @@ public static class CratePopover
     /// <summary>How near the popover may come to the edge of the screen, in screen pixels.</summary>
     private const float Margin = 24;
 
+    /// <summary>
+    /// How near a popover hanging below a crate may come to the foot of the screen, in screen pixels: no bar lies there,
+    /// and the room under a crate's caption is short.
+    /// </summary>
+    private const float FootMargin = 8;
+
+    /// <summary>How near a popover standing beside the crate may come to what lies under it, in screen pixels.</summary>
+    private const float CaptionGap = 8;
+
     private const string SufficientTextColor = "#3C7A2E",
         InsufficientTextColor = "#B8402A";
 
@@ -40,9 +49,11 @@ public static class CratePopover
 
     /// <summary>
     /// Puts the laid-out popover at the crate's edge, never over it, kept inside the screen sideways, with the tip towards
-    /// the crate. The crate's bounds are in screen pixels; the side follows the crate's middle, not the edge. A popover
-    /// too tall for that side takes the other where it fits there, and else stands beside the crate, on the side with
-    /// more room, without a tip, kept inside the screen.
+    /// the crate. The crate's bounds are in screen pixels; the side follows the crate's middle, not the edge. What lies
+    /// right under the crate, such as a caption, is kept clear: a popover hangs below it rather than from the crate's
+    /// bottom, so that the tip does not run into its letters. A popover too tall for its side takes the other where it
+    /// fits there, and else stands beside the crate, on the side with more room, without a tip, kept inside the screen
+    /// and above what lies under the crate where the screen has the room.
     /// </summary>
     public static void Place(
         UiRect popover,
@@ -50,13 +61,17 @@ public static class CratePopover
         SceneObject bottomTip,
         Rect crate,
         Vector2Int screen,
-        float scaleFactor
+        float scaleFactor,
+        Rect? beneath = null
     )
     {
         var isUpper = IsUpper(crate.Center, screen.Y);
+        // Only what lies under the crate's middle counts: a caption beside it is no bar to hanging below.
+        var under = beneath is { } caption && caption.Center.Y < crate.YMin ? caption : (Rect?)null;
+        var floor = Math.Min(crate.YMin, under?.YMin ?? crate.YMin);
         Hang(popover, topTip, bottomTip, isUpper);
         var (width, height) = (popover.Size.X * scaleFactor, popover.Size.Y * scaleFactor);
-        bool Fits(bool below) => below ? crate.YMin - height >= Margin : crate.YMax + height <= screen.Y - Margin;
+        bool Fits(bool below) => below ? floor - height >= FootMargin : crate.YMax + height <= screen.Y - Margin;
         if (!Fits(isUpper) && Fits(!isUpper))
         {
             isUpper = !isUpper;
@@ -68,7 +83,7 @@ public static class CratePopover
         {
             var half = width / 2;
             var x = Math.Clamp(crate.Center.X, half + Margin, Math.Max(half + Margin, screen.X - half - Margin));
-            popover.Owner.Position = new Vector3(x, isUpper ? crate.YMin : crate.YMax, 0);
+            popover.Owner.Position = new Vector3(x, isUpper ? floor : crate.YMax, 0);
             return;
         }
 
@@ -79,7 +94,9 @@ public static class CratePopover
         (popover.AnchorMin, popover.AnchorMax, popover.Pivot) = (anchor, anchor, anchor);
         popover.RebuildLayoutNow();
         var middle = popover.Size.Y * scaleFactor / 2;
-        var y = Math.Clamp(crate.Center.Y, middle + Margin, Math.Max(middle + Margin, screen.Y - middle - Margin));
+        // Clear of what lies under the crate where the screen has the room; the screen's top comes first.
+        var lowest = Math.Max(middle + Margin, under is { } line ? line.YMax + CaptionGap + middle : 0);
+        var y = Math.Min(Math.Max(crate.Center.Y, lowest), Math.Max(middle + Margin, screen.Y - middle - Margin));
         popover.Owner.Position = new Vector3(right ? crate.XMax + Margin : crate.XMin - Margin, y, 0);
     }
 

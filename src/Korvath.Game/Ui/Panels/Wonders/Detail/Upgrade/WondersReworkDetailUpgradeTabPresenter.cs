@@ -89,7 +89,7 @@ public sealed class WondersReworkDetailUpgradeTabPresenter : UiBehaviour
         SetUpgradeButtonData();
         UpdateAmountCounter();
         InformationPresenter?.Initialize(shown, stationedUnits: null);
-        upgradeRequirementsPresenter.Initialize(shown);
+        upgradeRequirementsPresenter.Initialize(shown, upgradedStatsPresenter.LevelLine);
         upgradedStatsPresenter.Initialize(shown);
     }
 

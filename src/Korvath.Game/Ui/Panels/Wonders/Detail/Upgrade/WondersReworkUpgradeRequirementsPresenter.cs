@@ -39,12 +39,15 @@ public sealed class WondersReworkUpgradeRequirementsPresenter : UiBehaviour
     private WondersReworkUpgradeRequirementView requirementViewInstance = null!;
     private ComponentPool<WondersReworkUpgradeRequirementView>? pool;
     private WonderReworkVO? wonder;
+    private UiRect? beneath;
 
     private ComponentPool<WondersReworkUpgradeRequirementView> UpgradeRequirementsViewPool =>
         pool ??= new(requirementViewInstance, minimumItemAmount: 0);
 
-    public void Initialize(WonderReworkVO shown)
+    /// <summary>What lies right under the crates, which a popover hanging below a crate keeps clear of.</summary>
+    public void Initialize(WonderReworkVO shown, UiRect? beneath = null)
     {
+        this.beneath = beneath;
         messageHubService.Subscribe<WonderMessages.WonderUpdated>(OnWonderUpdated, this);
         InitializeWonder(shown);
     }
@@ -154,6 +157,7 @@ public sealed class WondersReworkUpgradeRequirementsPresenter : UiBehaviour
             new WondersReworkUpgradeRequestPopoverUiData
             {
                 Crate = view.Owner.Rect().ScreenRect,
+                Beneath = beneath is { Owner.IsActiveInHierarchy: true } line ? line.ScreenRect : null,
                 Wonder = shown,
                 CrateDefinition = crate,
                 ResourceDefinitionId = cost?.DefinitionId ?? crate.DynamicCost.DefinitionId,

@@ -13,6 +13,10 @@ public sealed class WondersReworkUpgradedStatsPresenter : UiBehaviour
     private Text currentLevelLabel = null!,
         nextLevelLabel = null!;
     private BoostUpgradeInfoPresenter bonusPresenter = null!;
+    private UiRect levelLine = null!;
+
+    /// <summary>The line of the two levels, right under the crates.</summary>
+    public UiRect LevelLine => levelLine;
 
     public void Initialize(WonderReworkVO wonder)
     {
@@ -29,7 +33,9 @@ public sealed class WondersReworkUpgradedStatsPresenter : UiBehaviour
     protected override Element Layout() =>
         Column(
                 Row(Label(out currentLevelLabel), Glyph(Glyphs.Right, Tone.Muted), Label(out nextLevelLabel))
-                    .Gap(Space.Small),
+                    .Gap(Space.Small)
+                    .Named("LevelLine")
+                    .Ref(out levelLine),
                 Widget(out bonusPresenter).Grow()
             )
             .Gap(Space.Small);
