@@ -176,6 +176,34 @@ public sealed class CampaignJourneys
     }
 
     /// <summary>
+    /// The player who goes from the guided start's quests on to build, and leaves, has not been welcomed: the welcome
+    /// comes at the next start, and once shut it comes no more.
+    /// </summary>
+    [Fact]
+    public void A_welcome_held_back_until_the_player_left_comes_once_at_the_next_start()
+    {
+        using var game = Journey.StartAfresh();
+        OpenTheQuestsAsTheWelcomeComes(game);
+        game.Run(3);
+        Assert.False(game.Sees("InterstitialImage"), "The welcome stood over the quests.");
+
+        game.Restart(away: TimeSpan.FromMinutes(1));
+        game.Find("InterstitialImage", withinSeconds: 20);
+        game.Click("CrmInterstitialPopup/CloseButton");
+        game.Run(1);
+        Assert.False(game.Sees("InterstitialImage"));
+        var welcome = game.Server.Act(
+            game.PlayerId,
+            call => call.State.All<CrmTarget>().Single(target => target.Campaign == Campaigns.Welcome.Id)
+        );
+        Assert.Equal(CrmTargetStatus.Dismissed, welcome.Status);
+
+        game.Restart(away: TimeSpan.FromMinutes(1));
+        game.Run(10);
+        Assert.False(game.Sees("InterstitialImage"), "The welcome came again after it had been shut.");
+    }
+
+    /// <summary>
     /// A quest's Show me leads from the quests to what its task asks for, here the research that opens the homes: the
     /// welcome waits through all that the player came to do, and comes once the plain city is back.
     /// </summary>
