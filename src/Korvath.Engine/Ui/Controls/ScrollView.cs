@@ -59,6 +59,14 @@ public class ScrollView
     /// <summary>Units per notch of the wheel.</summary>
     public float WheelStep { get; set; } = 180;
 
+    /// <summary>
+    /// The places at which the content may come to rest, as distances from its start (its top, or its left edge) in
+    /// the viewport's units, in order: once a drag or a glide ends the content settles on the nearest, and a wheel
+    /// notch steps to the next, so that a list of rows of unlike heights always rests with a whole row at its start.
+    /// Empty lets the content rest anywhere.
+    /// </summary>
+    public IReadOnlyList<float> Stops { get; set; } = [];
+
     /// <summary>Units per second.</summary>
     public Vector2 Velocity { get; set; }
 
@@ -234,7 +242,54 @@ public class ScrollView
         var notches = pointer.ScrollDelta;
         var direction = Vertical ? new Vector2(notches.X, -notches.Y) : new Vector2(notches.X + notches.Y, 0);
         Velocity = Vector2.Zero;
+        if (Stops.Count > 0)
+        {
+            var (axis, sign) = Vertical ? (Axis.Vertical, direction.Y) : (Axis.Horizontal, -direction.X);
+            var next = Math.Clamp(NearestStop(axis, Position + wheelDistance) + Math.Sign(sign), 0, Stops.Count - 1);
+            wheelDistance = Clamp(PositionAtStop(axis, next)) - Position;
+            return;
+        }
         wheelDistance = Clamp(Position + wheelDistance + direction * Freedom * WheelStep) - Position;
+    }
+
+    private float DistanceFromStart(Axis axis, Vector2 position) =>
+        axis == Axis.Vertical ? position.Y - EndPosition.Y : StartPosition.X - position.X;
+
+    private Vector2 PositionAtStop(Axis axis, int stop) =>
+        axis == Axis.Vertical
+            ? Position with
+            {
+                Y = EndPosition.Y + Stops[stop],
+            }
+            : Position with
+            {
+                X = StartPosition.X - Stops[stop],
+            };
+
+    private int NearestStop(Axis axis, Vector2 position)
+    {
+        var distance = DistanceFromStart(axis, position);
+        var nearest = 0;
+        for (var stop = 1; stop < Stops.Count; stop++)
+            if (MathF.Abs(Stops[stop] - distance) < MathF.Abs(Stops[nearest] - distance))
+                nearest = stop;
+        return nearest;
+    }
+
+    /// <summary>Once the content rests, it closes on the nearest stop that it can reach.</summary>
+    private void Settle(float seconds)
+    {
+        if (
+            Stops.Count == 0
+            || Velocity != Vector2.Zero
+            || wheelDistance != Vector2.Zero
+            || HiddenSize * Freedom == Vector2.Zero
+        )
+            return;
+
+        var axis = Vertical ? Axis.Vertical : Axis.Horizontal;
+        var left = Clamp(PositionAtStop(axis, NearestStop(axis, Position))) - Position;
+        Position += left.Length() < RestDistance ? left : left * Share(WheelRate, seconds);
     }
 
     protected override void OnDisabled()
@@ -250,7 +305,10 @@ public class ScrollView
             return;
 
         if (!IsDragging)
+        {
             Glide(seconds);
+            Settle(seconds);
+        }
         else
             SampleDrag();
 

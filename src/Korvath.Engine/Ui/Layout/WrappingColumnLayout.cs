@@ -50,6 +50,24 @@ public sealed class WrappingColumnLayout : LayoutGroup
     /// <summary>How many bands there are after the last layout.</summary>
     public int BandCount => bandHeights.Count;
 
+    /// <summary>How tall the tallest band was at the last layout.</summary>
+    public float TallestBand => bandHeights.Count == 0 ? 0 : bandHeights.Max();
+
+    /// <summary>Where each band began below the layout's top at the last layout, in order.</summary>
+    public IReadOnlyList<float> BandTops
+    {
+        get
+        {
+            var (tops, top) = (new List<float>(bandHeights.Count), Padding.Top);
+            foreach (var height in bandHeights)
+            {
+                tops.Add(top);
+                top += height + Spacing;
+            }
+            return tops;
+        }
+    }
+
     /// <summary>How tall the last band was at the last layout.</summary>
     public float LastBand => bandHeights.Count == 0 ? 0 : bandHeights[^1];
 

@@ -64,7 +64,8 @@ public sealed partial class IngameEventAccessPanelPresenter
     /// <summary>
     /// The strip's columns end above the bottom band, however tall the canvas, and above the menu's strip as it stands
     /// open, raising the bottom buttons, also while it is shut: the buttons stand in the same places either way, and do
-    /// not deal themselves out again as the menu opens.
+    /// not deal themselves out again as the menu opens. A strip of more bands than one shows one band at a time, as
+    /// tall as the tallest, and rests only with a band's top at its own: no button stands cut at either edge.
     /// </summary>
     private void FitTheStrip()
     {
@@ -72,12 +73,25 @@ public sealed partial class IngameEventAccessPanelPresenter
             return;
         var room = MathF.Max(0, screen.Size.Y - Top - BottomBand - BottomHudPanelPresenter.MenuHeight);
         strip.MaxHeight = room;
-        stripView.Owner.Require<LayoutElement>().MaxHeight = room;
-        // Room below the last band, so that any band scrolled to stands at the strip's top with no edge of the one above.
-        var trailing = strip.BandCount > 1 ? MathF.Max(0, room - strip.LastBand) : 0;
+        var banded = strip.BandCount > 1;
+        var shown = banded ? MathF.Min(room, strip.TallestBand) : room;
+        stripView.Owner.Require<LayoutElement>().MaxHeight = shown;
+        // Room below the last band, so that it too can stand at the strip's top with no edge of the one above.
+        var trailing = banded ? MathF.Max(0, shown - strip.LastBand) : 0;
         if (strip.Padding.Bottom != trailing)
             strip.Padding = new Insets(0, 0, 0, trailing);
+        var scale = inGameEventButtonWrapper.Owner.LocalScale.Y;
+        var stops = banded ? strip.BandTops.Select(top => top * scale).ToList() : [];
+        if (!stops.SequenceEqual(stripScroll.Stops))
+            stripScroll.Stops = stops;
         // Only a strip with buttons out of sight takes drags between its buttons; otherwise the city beneath has them.
         stripGrip.RaycastTarget = stripScroll.HiddenSize.Y >= 1;
+    }
+
+    /// <summary>Scrolls the strip until the band that holds the button stands at its top.</summary>
+    private void RevealBandOf(UiRect button)
+    {
+        inGameEventButtonWrapper.RebuildLayoutNow();
+        stripScroll.RevealAtStart(strip.HeadOfColumn(button));
     }
 }

@@ -281,7 +281,7 @@ public sealed partial class IngameEventAccessPanelPresenter : UiPresenter<Ingame
                         UpdateActiveInGameEvent();
                         // An event that has just come stands in sight, however far the strip was scrolled.
                         if (button.Owner.IsActiveInHierarchy)
-                            stripScroll.Reveal(button.Owner.Rect());
+                            RevealBandOf(button.Owner.Rect());
                     }
                     loadingButtonsByEventId.Remove(id);
                 }
@@ -421,7 +421,7 @@ public sealed partial class IngameEventAccessPanelPresenter : UiPresenter<Ingame
         foreach (var (button, update) in pairs)
         {
             // A bank below the strip's first band comes into sight for its count, its band at the strip's top.
-            stripScroll.RevealAtStart(strip.HeadOfColumn(button.Rect));
+            RevealBandOf(button.Rect);
             var currentBox = piggyBankDataProvider.GetCurrentBox(update.PiggyBankDefinition);
             yield return CountText(button, update, currentBox);
             if (currentBox?.IsFull(piggyBankDataProvider.GetCurrentDeposit(update.PiggyBankDefinition)) == true)

@@ -1,0 +1,73 @@
+using Brindlewood.Journeys.Alliances;
+using Korvath.Engine.Ui;
+using Korvath.Server.World.Design.Events;
+using Korvath.Server.World.Presets;
+
+namespace Brindlewood.Journeys.Hud;
+
+/// <summary>The strip of events at the city's right edge, in a city that runs many of them at once.</summary>
+public sealed class EventStripJourneys
+{
+    /// <summary>A chest event, a merge event, a board game and a questline: a strip of more bands than one.</summary>
+    private static readonly string[] Running =
+    [
+        "Event_HarvestFair",
+        MergeEvents.All[0].Id,
+        BoardGames.Regatta.Id,
+        EventQuestlines.MarketDays,
+    ];
+
+    /// <summary>
+    /// Every button that the strip shows stands whole in it: as the city opens and after a short drag, which springs back. A strip that scrolled to a newly loaded button just far enough to show it began with the lower halves
+    /// of the buttons above, and its viewport, as tall as the room, ended halfway through the next band's row.
+    /// </summary>
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 576)]
+    public void The_strip_shows_only_whole_buttons_wherever_it_is_scrolled(int width, int height)
+    {
+        using var game = Journey.Start(Preset.Find("MinoanEra_END")!, debugTools: true);
+        foreach (var id in Running)
+            game.Cheat("StartEvent", ("event", id));
+        game.Resize(width, height);
+        var view = game.Find("StripView").Get<UiRect>()!;
+        var viewport = game.Find("StripView").Children.First(child => child.Name == "Viewport").Get<UiRect>()!;
+        var content = viewport.Owner.Children[0];
+        var cut = new List<string>();
+
+        void Check(string when)
+        {
+            game.Run(1);
+            var seen = viewport.ScreenRect;
+            // The mask draws a little beyond the viewport, for shadows and badges: what reaches into that is seen too.
+            var drawn = seen.Inflate(10);
+            foreach (var child in content.Children.Where(child => child.IsActiveInHierarchy))
+            {
+                var button = child.Get<UiRect>()!.ScreenRect;
+                var shown = button.Intersect(drawn);
+                if (shown.Width < 1 || shown.Height < 1)
+                    continue;
+                if (button.Y < seen.Y - 1 || button.YMax > seen.YMax + 1)
+                    cut.Add($"{when}: {child.Name} at {button.Y:0}..{button.YMax:0} in {seen.Y:0}..{seen.YMax:0}");
+            }
+        }
+
+        game.WaitUntil(
+            () => content.Children.Count(child => child.IsActiveInHierarchy) >= 4,
+            what: "the strip's buttons of four events"
+        );
+        // The events that the preset ran end as the new ones of their kinds replace them, and each says so.
+        for (var popup = 0; popup < 4 && game.Sees("Collect"); popup++)
+        {
+            game.Click("Collect");
+            game.Run(1);
+        }
+        game.Picture($"hud-event-strip-{width}");
+        Check("as the city opens");
+        var middle = view.ScreenRect.Center;
+        game.HandDrag(middle, middle - new System.Numerics.Vector2(0, view.ScreenRect.Height * 0.4f));
+        Check("after a drag up");
+        game.Picture($"hud-event-strip-{width}-dragged");
+        Assert.True(cut.Count == 0, $"The strip cuts its buttons: {string.Join("; ", cut)}.");
+    }
+}
