@@ -1,3 +1,4 @@
+using Korvath.Engine.Ui;
 using Korvath.Game.Features.AllianceCities;
 using Korvath.Game.Features.AllianceCities.Display;
 using Korvath.Game.Features.AllianceCities.Selection;
@@ -7,6 +8,7 @@ using Korvath.Game.Features.Definitions;
 using Korvath.Game.GameState;
 using Korvath.Game.Ui;
 using Korvath.Game.Ui.Panels.AllianceCities.Quarter;
+using Korvath.Game.Ui.Panels.AllianceCities.Technologies;
 using Korvath.Modules.Timing;
 using Korvath.Modules.Ui;
 using Korvath.Server.Features.AllianceCities;
@@ -51,6 +53,58 @@ public sealed class QuarterPanelJourneys
         game.Restart();
         Assert.Equal(earned, game.Amount(Points));
         Assert.DoesNotContain(Workshop(game).Process!.ActiveSlots.Values, slot => slot.PlayerId == game.PlayerId);
+    }
+
+    /// <summary>
+    /// The research tree scrolls sideways, and where an end of its view cuts a card, the card fades out over about a
+    /// word there: the view once sliced a card's name and icons in two at its right edge. At the tree's end the last
+    /// card stands whole, with no fade over it.
+    /// </summary>
+    [Fact]
+    public void The_research_tree_fades_where_its_edge_cuts_a_card_and_shows_its_last_card_whole()
+    {
+        using var game = Journey.Start(Town);
+        TownJourneys.OpenTown(game);
+        game.Click("ButtonAllianceResearch");
+        game.WaitUntil(() => game.Sees("AllianceTechnologyPanel"));
+        var view = game.Find("AllianceTechnologyPanel")
+            .GetInChildren<AllianceCityTechnologyPanelPresenter>()!
+            .ScrollRect;
+        foreach (var (width, height) in new[] { (1280, 720), (1024, 576) })
+        {
+            game.Resize(width, height);
+            view.HorizontalNormalizedPosition = 0;
+            game.Run(1);
+            game.Picture($"technology-panel-edge-{height}");
+            var sight = view.Viewport.ScreenRect;
+            var cut = game.Find("TreeContent")
+                .GetAllInChildren<Text>()
+                .Select(text => text.LinesScreenRect)
+                .Where(words => words.XMin < sight.XMax && words.XMax > sight.XMax)
+                .ToList();
+            Assert.NotEmpty(cut);
+            var fade = Fade("TreeEndFade");
+            foreach (var words in cut)
+                Assert.True(
+                    fade.Width > 0
+                        && fade.XMin < sight.XMax
+                        && fade.XMax >= sight.XMax
+                        && fade.YMin <= words.YMin
+                        && fade.YMax >= words.YMax,
+                    $"The edge of the tree's view ({sight}) cuts a card's words ({words}) with no fade ({fade}) over them."
+                );
+
+            view.HorizontalNormalizedPosition = 1;
+            game.Run(1);
+            game.Picture($"technology-panel-end-{height}");
+            Assert.True(
+                Fade("TreeEndFade").Width < 1,
+                "The tree's last card fades at its end, where nothing lies beyond it."
+            );
+            Assert.True(Fade("TreeStartFade").Width > 0, "The start of the tree's view does not fade.");
+        }
+
+        Rect Fade(string name) => game.Sees(name) ? game.Find(name).Rect().ScreenRect : default;
     }
 
     [Fact]

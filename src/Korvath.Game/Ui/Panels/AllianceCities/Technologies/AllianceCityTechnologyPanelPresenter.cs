@@ -19,6 +19,15 @@ namespace Korvath.Game.Ui.Panels.AllianceCities.Technologies;
 /// </summary>
 public sealed class AllianceCityTechnologyPanelPresenter : UiPresenter
 {
+    /// <summary>
+    /// The widest that the tree fades at an end of its view while more of it lies beyond, in canvas units: about a word,
+    /// so that a card cut at the edge leaves no half of a word standing there. At the tree's end the fade is gone.
+    /// </summary>
+    private const float EdgeFadeWidth = 2 * (float)Space.Huge;
+
+    /// <summary>How far the list's mask reaches beyond its sides, in canvas units.</summary>
+    private const float MaskOverhang = 10;
+
     [Inject]
     private readonly IAllianceTechnologyDataProvider technologies = null!;
 
@@ -50,6 +59,8 @@ public sealed class AllianceCityTechnologyPanelPresenter : UiPresenter
         closeButton = null!;
     private ScrollView scrollRect = null!;
     private SceneObject treeContent = null!;
+    private UiRect startFade = null!,
+        endFade = null!;
     private AllianceTechnologyView technologyViewInstance = null!;
     private ResearchTreeConnectionView technologyConnectionViewInstance = null!;
     private AllianceTechnologyLanePresenter lanePresenter = null!;
@@ -66,7 +77,11 @@ public sealed class AllianceCityTechnologyPanelPresenter : UiPresenter
                 Header("Base.AllianceTechnologyPanel.Header", out closeButton),
                 Row(
                         Widget(out lanePresenter),
-                        ScrollSideways(Area().Exactly(0).Ref(out treeContent)).Grow().Ref(out scrollRect)
+                        ScrollSideways(Area().Exactly(0).Ref(out treeContent))
+                            .Add(LaneEdge(atStart: true).Named("TreeStartFade").Ref(out startFade))
+                            .Add(LaneEdge(atStart: false).Named("TreeEndFade").Ref(out endFade))
+                            .Grow()
+                            .Ref(out scrollRect)
                     )
                     .Gap(Space.Medium)
                     .Grow(),
@@ -87,6 +102,36 @@ public sealed class AllianceCityTechnologyPanelPresenter : UiPresenter
                     .Hidden()
             )
             .OverBlur(out backgroundButton);
+
+    /// <summary>The fade over one end of the tree's view, out to the edge of its mask, as tall as the view: the scroll bar under it stays whole.</summary>
+    private static Element LaneEdge(bool atStart)
+    {
+        var fade = EdgeFade(Palette.Panel);
+        if (!atStart)
+            fade.With<GradientFill>(gradient => (gradient.Bottom, gradient.Top) = (gradient.Top, gradient.Bottom));
+        var rect = fade.With<LayoutElement>(size => size.IgnoreLayout = true).Rect;
+        rect.Stretch();
+        var side = atStart ? 0 : 1;
+        (rect.AnchorMin, rect.AnchorMax, rect.Pivot) = (new(side, 0), new(side, 1), new(side, 0.5f));
+        rect.SizeDelta = Vector2.Zero;
+        rect.AnchoredPosition = new Vector2(atStart ? -MaskOverhang : MaskOverhang, 0);
+        return fade;
+    }
+
+    /// <summary>Each end of the view fades as far as the tree reaches beyond it, up to about a word.</summary>
+    protected override void OnLateUpdate()
+    {
+        var sight = scrollRect.Viewport.ScreenRect;
+        if (sight.Width <= 0)
+            return;
+        var tree = treeContent.Rect().ScreenRect;
+        var unitsPerPixel = scrollRect.Viewport.Width / sight.Width;
+        FadeTo(startFade, (sight.XMin - tree.XMin) * unitsPerPixel);
+        FadeTo(endFade, (tree.XMax - sight.XMax) * unitsPerPixel);
+    }
+
+    private static void FadeTo(UiRect fade, float beyond) =>
+        fade.SizeDelta = fade.SizeDelta with { X = Math.Clamp(beyond, 0, EdgeFadeWidth) };
 
     protected override void OnLoaded()
     {
