@@ -18,7 +18,8 @@ public sealed class EventStripJourneys
     ];
 
     /// <summary>
-    /// Every button that the strip shows stands whole in it: as the city opens and after a short drag, which springs back. A strip that scrolled to a newly loaded button just far enough to show it began with the lower halves
+    /// Every button that the strip shows stands whole in it: as the city opens, after short and long drags and
+    /// after the wheel. A strip that scrolled to a newly loaded button just far enough to show it began with the lower halves
     /// of the buttons above, and its viewport, as tall as the room, ended halfway through the next band's row.
     /// </summary>
     [Theory]
@@ -35,6 +36,8 @@ public sealed class EventStripJourneys
         var content = viewport.Owner.Children[0];
         var cut = new List<string>();
 
+        var seenAt = new Dictionary<string, string>();
+
         void Check(string when)
         {
             game.Run(1);
@@ -49,6 +52,8 @@ public sealed class EventStripJourneys
                     continue;
                 if (button.Y < seen.Y - 1 || button.YMax > seen.YMax + 1)
                     cut.Add($"{when}: {child.Name} at {button.Y:0}..{button.YMax:0} in {seen.Y:0}..{seen.YMax:0}");
+                else
+                    seenAt[when] = seenAt.GetValueOrDefault(when, "") + child.Name + " ";
             }
         }
 
@@ -56,18 +61,34 @@ public sealed class EventStripJourneys
             () => content.Children.Count(child => child.IsActiveInHierarchy) >= 4,
             what: "the strip's buttons of four events"
         );
-        // The events that the preset ran end as the new ones of their kinds replace them, and each says so.
-        for (var popup = 0; popup < 4 && game.Sees("Collect"); popup++)
+        // The events that the preset ran end as the new ones of their kinds replace them, and each says so and hands out what it brought.
+        for (var popup = 0; popup < 8 && (game.Sees("Collect") || game.Sees("Continue")); popup++)
         {
-            game.Click("Collect");
+            game.Click(game.Sees("Collect") ? "Collect" : "Continue");
             game.Run(1);
         }
         game.Picture($"hud-event-strip-{width}");
         Check("as the city opens");
+        // Screen points count up from the bottom: a strip that opens on its last band, where the newest
+        // button came, shows the band above as the pointer goes down the screen.
         var middle = view.ScreenRect.Center;
-        game.HandDrag(middle, middle - new System.Numerics.Vector2(0, view.ScreenRect.Height * 0.4f));
-        Check("after a drag up");
+        var nudge = new System.Numerics.Vector2(0, view.ScreenRect.Height * 0.3f);
+        var sweep = new System.Numerics.Vector2(0, view.ScreenRect.Height * 0.9f);
+        game.HandDrag(middle, middle - nudge);
+        Check("after a short drag down, which springs back");
+        game.HandDrag(middle, middle - sweep);
+        Check("after a long drag down");
         game.Picture($"hud-event-strip-{width}-dragged");
+        game.HandDrag(middle, middle + sweep);
+        Check("after a long drag back up");
+        game.Wheel(middle, 1);
+        Check("after a notch up");
+        game.Wheel(middle, -1);
+        Check("after a notch back down");
         Assert.True(cut.Count == 0, $"The strip cuts its buttons: {string.Join("; ", cut)}.");
+        Assert.NotEqual(seenAt["as the city opens"], seenAt["after a long drag down"]);
+        Assert.Equal(seenAt["as the city opens"], seenAt["after a long drag back up"]);
+        Assert.Equal(seenAt["after a long drag down"], seenAt["after a notch up"]);
+        Assert.Equal(seenAt["as the city opens"], seenAt["after a notch back down"]);
     }
 }

@@ -147,6 +147,31 @@ public sealed class LayoutTests : CanvasFixture
         );
     }
 
+    /// <summary>
+    /// Even bands are each as tall as the tallest, so that a viewport one band tall shows one band whole at any of
+    /// their tops: the short last band keeps the tallest band's height below it.
+    /// </summary>
+    [Theory]
+    [InlineData(false, 140f, new[] { 0f, 100f })]
+    [InlineData(true, 190f, new[] { 0f, 100f })]
+    public void A_wrapping_column_tells_where_its_bands_begin_and_can_make_them_even(
+        bool even,
+        float height,
+        float[] tops
+    )
+    {
+        var strip = Box(0, 0, 0, 0).Add<WrappingColumnLayout>();
+        (strip.Spacing, strip.MaxHeight, strip.FromRight, strip.MaxColumns, strip.EvenBands) = (10, 90, true, 2, even);
+        strip.Owner.Add<ContentFitter>();
+        _ = Enumerable.Range(0, 5).Select(_ => Item(strip.Owner)).ToList();
+
+        Host.Step();
+
+        Assert.Equal((height, even ? 90f : 40f), (strip.Rect.Height, strip.LastBand));
+        Assert.Equal(tops, strip.BandTops);
+        Assert.Equal(90f, strip.TallestBand);
+    }
+
     private LayoutElement Item(SceneObject parent)
     {
         var item = Box(0, 0, 0, 0, parent).Add<LayoutElement>();

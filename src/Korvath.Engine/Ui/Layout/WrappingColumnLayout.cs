@@ -44,6 +44,16 @@ public sealed class WrappingColumnLayout : LayoutGroup
         set => SetLayoutValue(ref field, value);
     }
 
+    /// <summary>
+    /// Makes every band as tall as the tallest, its columns at its top, so that a viewport as tall as one band shows
+    /// exactly one, whichever it is scrolled to.
+    /// </summary>
+    public bool EvenBands
+    {
+        get;
+        set => SetLayoutValue(ref field, value);
+    }
+
     /// <summary>How many columns there are, over all bands, after the last layout.</summary>
     public int ColumnCount => columns.Count;
 
@@ -163,6 +173,12 @@ public sealed class WrappingColumnLayout : LayoutGroup
 
         if (items.Count > first)
             AddColumn(first, items.Count - first, width, height);
+        if (EvenBands && bandHeights.Count > 1)
+        {
+            var tallest = bandHeights.Max();
+            for (var band = 0; band < bandHeights.Count; band++)
+                bandHeights[band] = tallest;
+        }
     }
 
     private void AddColumn(int first, int count, float width, float height)

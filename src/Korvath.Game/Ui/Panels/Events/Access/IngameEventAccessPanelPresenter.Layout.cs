@@ -40,12 +40,8 @@ public sealed partial class IngameEventAccessPanelPresenter
             Scroll(
                     new Element("Strip")
                         .With<WrappingColumnLayout>(column =>
-                            (column.Spacing, column.FromRight, column.Alignment, column.MaxColumns) = (
-                                (float)Space.Medium,
-                                true,
-                                Align.Top,
-                                MaxColumns
-                            )
+                            (column.Spacing, column.FromRight, column.Alignment, column.MaxColumns, column.EvenBands) =
+                                ((float)Space.Medium, true, Align.Top, MaxColumns, true)
                         )
                         .With(out strip)
                         .Add(Widget(out deploymentWarningAccessButtonView).Hidden())
@@ -64,8 +60,8 @@ public sealed partial class IngameEventAccessPanelPresenter
     /// <summary>
     /// The strip's columns end above the bottom band, however tall the canvas, and above the menu's strip as it stands
     /// open, raising the bottom buttons, also while it is shut: the buttons stand in the same places either way, and do
-    /// not deal themselves out again as the menu opens. A strip of more bands than one shows one band at a time, as
-    /// tall as the tallest, and rests only with a band's top at its own: no button stands cut at either edge.
+    /// not deal themselves out again as the menu opens. A strip of more bands than one shows one band at a time, each
+    /// as tall as the tallest, and rests only with a band's top at its own: no button stands cut at either edge.
     /// </summary>
     private void FitTheStrip()
     {
@@ -73,13 +69,9 @@ public sealed partial class IngameEventAccessPanelPresenter
             return;
         var room = MathF.Max(0, screen.Size.Y - Top - BottomBand - BottomHudPanelPresenter.MenuHeight);
         strip.MaxHeight = room;
+        // The bands are all as tall as the tallest, so the last too stands whole at the top with nothing above it.
         var banded = strip.BandCount > 1;
-        var shown = banded ? MathF.Min(room, strip.TallestBand) : room;
-        stripView.Owner.Require<LayoutElement>().MaxHeight = shown;
-        // Room below the last band, so that it too can stand at the strip's top with no edge of the one above.
-        var trailing = banded ? MathF.Max(0, shown - strip.LastBand) : 0;
-        if (strip.Padding.Bottom != trailing)
-            strip.Padding = new Insets(0, 0, 0, trailing);
+        stripView.Owner.Require<LayoutElement>().MaxHeight = banded ? MathF.Min(room, strip.TallestBand) : room;
         var scale = inGameEventButtonWrapper.Owner.LocalScale.Y;
         var stops = banded ? strip.BandTops.Select(top => top * scale).ToList() : [];
         if (!stops.SequenceEqual(stripScroll.Stops))
