@@ -4,6 +4,7 @@ using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Korvath.Server.Accounts;
+using Korvath.Server.Features.Events.PiggyBanks;
 using Korvath.Server.Features.Texts;
 using Korvath.Server.Http;
 using Korvath.Server.Storage;
@@ -182,6 +183,7 @@ internal sealed class PaymentEndpoint(
                         OfferPayload = payload,
                         ProductId = productId,
                         CreatedAt = call.Now,
+                        PiggyBank = PiggyBankFeature.SaleOf(call, offer.PiggyBankOf),
                     }
                 );
                 return orderToken;
@@ -222,7 +224,7 @@ internal sealed class PaymentEndpoint(
                 if (!call.IsWithinLimit(order.OfferPayload, order.CreatedAt))
                     throw new HostRefusal(Status409Conflict, TextOf(TextPrefix + "SoldOut"));
                 order.Paid = true;
-                call.GrantPurchase(order.OfferPayload, order.ProductId, "order", order.CreatedAt);
+                call.GrantPurchase(order.OfferPayload, order.ProductId, "order", order.CreatedAt, order.PiggyBank);
                 return order;
             }
         );

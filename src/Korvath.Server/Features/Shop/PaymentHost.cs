@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
 using Korvath.Server.Features.Crm;
+using Korvath.Server.Features.Events.PiggyBanks;
 using Korvath.Server.World.Design.Shop;
 
 namespace Korvath.Server.Features.Shop;
@@ -75,6 +76,7 @@ internal static class PaymentHost
                 OfferPayload = payload,
                 ProductId = productId,
                 OpenedAt = call.Now,
+                PiggyBank = PiggyBankFeature.SaleOf(call, offer.PiggyBankOf),
             };
             call.State.Put(session.Id.ToString(CultureInfo.InvariantCulture), session);
             return (session, token);
@@ -118,7 +120,13 @@ internal static class PaymentHost
                 return failure;
             }
             session.Status = Done;
-            call.GrantPurchase(session.OfferPayload, session.ProductId, $"session-{session.Id}", session.OpenedAt);
+            call.GrantPurchase(
+                session.OfferPayload,
+                session.ProductId,
+                $"session-{session.Id}",
+                session.OpenedAt,
+                session.PiggyBank
+            );
             return null;
         }
 
@@ -142,7 +150,13 @@ internal static class PaymentHost
         /// Grants a paid purchase in this transaction, keeps its report until the client acknowledges it, and pushes
         /// the report and the shop that follows. Its caller has checked the limit in the same transaction.
         /// </summary>
-        public void GrantPurchase(string payload, string productId, string paidBy, DateTime begunAt)
+        public void GrantPurchase(
+            string payload,
+            string productId,
+            string paidBy,
+            DateTime begunAt,
+            PiggyBankSale? piggyBank
+        )
         {
             var offer = ShopCatalogue.FindByPayload(payload) ?? throw new Refusal($"The shop has no offer {payload}.");
             var ledger = call.ShopLedger;
@@ -153,6 +167,7 @@ internal static class PaymentHost
 
             if (premium > 0)
                 call.Grant(Terms.Gives(Currencies.Premium, premium), new(Origin.Plain));
+            call.Notes<PiggyBankSaleNote>().Sale = piggyBank;
             call.GrantAll(offer.Rewards, new(Origin.Plain));
 
             var transaction = $"{paidBy}-{ledger.NextTransaction++}";

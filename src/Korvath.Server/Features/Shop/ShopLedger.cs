@@ -1,3 +1,5 @@
+using Korvath.Server.Features.Events.PiggyBanks;
+
 namespace Korvath.Server.Features.Shop;
 
 /// <summary>What a player has bought and what the shop holds for him. Its name is part of the saved game.</summary>
@@ -43,6 +45,9 @@ public sealed class PaymentSession
     public string Status { get; set; } = PaymentHost.Open;
 
     public DateTime OpenedAt { get; set; }
+
+    /// <summary>The piggy bank's box as the session opened, for a box's offer; none for any other.</summary>
+    public PiggyBankSale? PiggyBank { get; set; }
 }
 
 /// <summary>An order of the web shop: paid once, with its own token and never the session's.</summary>
@@ -52,6 +57,9 @@ public sealed class WebShopOrder
     public string ProductId { get; set; } = "";
     public bool Paid { get; set; }
     public DateTime CreatedAt { get; set; }
+
+    /// <summary>The piggy bank's box as the order was made, for a box's offer; none for any other.</summary>
+    public PiggyBankSale? PiggyBank { get; set; }
 }
 
 /// <summary>The world's key for the shop's signatures, made at random when the world first sells.</summary>

@@ -78,7 +78,16 @@ public sealed class PiggyBankFeature : IFeature
                 PiggyBankTable.Id,
                 new EventEndedDTO { DefinitionId = PiggyBankTable.Id, PlayerId = (int)call.Player.Id }
             );
-        call.State.Put(PiggyBankTable.Id, new PiggyBankRun { StartAt = start, EndAt = start + PiggyBankTable.Runtime });
+        call.State.Put(
+            PiggyBankTable.Id,
+            new PiggyBankRun
+            {
+                StartAt = start,
+                EndAt = start + PiggyBankTable.Runtime,
+                LastWeekStartAt = held?.StartAt,
+                LastWeekBoughtBoxes = held?.BoughtBoxes ?? 0,
+            }
+        );
         call.Notes<PiggyBankNews>().Changed = true;
     }
 
@@ -125,10 +134,36 @@ public sealed class PiggyBankFeature : IFeature
         );
     }
 
-    /// <summary>The bought box pays its deposit, counts as bought and leaves the bank empty.</summary>
+    /// <summary>The running bank's box as a payment for it begins, to be bought at that even if the week turns.</summary>
+    public static PiggyBankSale? SaleOf(GameCall call, string? piggyBank) =>
+        piggyBank == PiggyBankTable.Id && Running(call) is { } run
+            ? new()
+            {
+                WeekStartAt = run.StartAt,
+                BoughtBoxes = run.BoughtBoxes,
+                Deposit = run.Deposit,
+            }
+            : null;
+
+    /// <summary>
+    /// The bought box pays its deposit, counts as bought and leaves the bank empty. A payment begun in a week that has
+    /// ended since pays the deposit that it was begun at, once, and leaves the new week's bank as it is.
+    /// </summary>
     private static void GiveOut(GameCall call, PiggyBankRewardDTO reward, Grant grant)
     {
-        var run = Running(call) ?? throw new Refusal("The piggy bank does not run.");
+        var sale = call.Notes<PiggyBankSaleNote>().Sale;
+        var held = call.State.Find<PiggyBankRun>(PiggyBankTable.Id);
+        if (sale is not null && held is not null && held.StartAt != sale.WeekStartAt)
+        {
+            Refusal.Unless(
+                held.LastWeekStartAt == sale.WeekStartAt && held.LastWeekBoughtBoxes == sale.BoughtBoxes,
+                "The piggy bank's box of that week was bought already."
+            );
+            call.Gain(Currencies.Premium, sale.Deposit);
+            held.LastWeekBoughtBoxes++;
+            return;
+        }
+        var run = (sale is null ? Running(call) : held) ?? throw new Refusal("The piggy bank does not run.");
         var box = CurrentBox(run) ?? throw new Refusal("The piggy bank has no box.");
         Refusal.Unless(PiggyBankRules.IsBuyable(run.Deposit, box.Thresholds), "The piggy bank holds too little.");
         call.Gain(Currencies.Premium, run.Deposit);
@@ -158,6 +193,12 @@ public sealed class PiggyBankFeature : IFeature
             }
         );
     }
+}
+
+/// <summary>The box's sale that the purchase being granted in this call was begun with.</summary>
+internal sealed class PiggyBankSaleNote
+{
+    public PiggyBankSale? Sale { get; set; }
 }
 
 internal sealed class PiggyBankNews

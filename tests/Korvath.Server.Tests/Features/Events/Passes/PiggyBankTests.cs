@@ -1,4 +1,6 @@
+using System.Net;
 using Korvath.Server.Features.Events.PiggyBanks;
+using Korvath.Server.Features.Shop;
 using Korvath.Server.Tests.Features.Shop;
 using Korvath.Server.World.Design.Events;
 
@@ -54,6 +56,35 @@ public sealed class PiggyBankTests : IDisposable
                 .Where(id => id.StartsWith(PiggyBankTable.Id, StringComparison.Ordinal))
                 .Distinct()
         );
+    }
+
+    [Fact]
+    public void A_box_paid_for_as_the_week_turns_pays_the_deposit_it_was_sold_at_once()
+    {
+        Unlock();
+        game.Arrange(call => call.Gain(Currencies.Coins, 300 * 12));
+        var week = Run;
+        Assert.Equal(120, week.Deposit);
+        var (_, first) = host.OpenSession(host.Offer(PiggyBankTable.Boxes[0].Offer));
+        // A second session of the same box, opened on the week's last day before either completes.
+        game.Clock.SetUtcNow(week.EndAt - TimeSpan.FromHours(1));
+        var (_, second) = host.OpenSession(host.Offer(PiggyBankTable.Boxes[0].Offer));
+        game.Clock.SetUtcNow(week.EndAt + TimeSpan.FromHours(1));
+        var premium = host.Premium;
+
+        Assert.Equal(HttpStatusCode.OK, host.Notify((long)first!["sessionId"]!, (string)first["token"]!));
+        Assert.Equal(premium + 120, host.Premium);
+        // The new week's bank is its own, and the old week's box is bought only once.
+        Assert.Equal((week.EndAt, 0L, 0), (Run.StartAt, Run.Deposit, Run.BoughtBoxes));
+        Assert.Equal(HttpStatusCode.Conflict, host.Notify((long)second!["sessionId"]!, (string)second["token"]!));
+        Assert.Equal(premium + 120, host.Premium);
+        // The refused session is not spent: it is still open at the host, and grants nothing when tried again.
+        Assert.Equal(
+            PaymentHost.Open,
+            game.Read(call => call.State.Find<PaymentSession>(((long)second["sessionId"]!).ToString()))!.Status
+        );
+        Assert.Equal(HttpStatusCode.Conflict, host.Notify((long)second["sessionId"]!, (string)second["token"]!));
+        Assert.Equal(premium + 120, host.Premium);
     }
 
     private IEnumerable<ShopOfferDTO> Offers() => host.Shop().Pages.SelectMany(page => page.Offers);
