@@ -652,9 +652,10 @@ public sealed class TreasureHuntFeature : IFeature
     }
 
     /// <summary>
-    /// The group: the alliance and the four of the world's alliances nearest to it in size, who race at paces drawn
-    /// from the world's seed for the hunt. An alliance's solved encounters count up to what its members can solve.
-    /// It asks nothing of the caller, since the calendar's turn ranks every alliance's run in the world's own call.
+    /// The group: the alliance and the four other alliances nearest to it in size. A rival that walks this hunt itself
+    /// is ranked by the camps its walkers solved; one that does not races at a pace drawn from the world's seed for the
+    /// hunt. An alliance's solved encounters count up to what its members can solve. It asks nothing of the caller,
+    /// since the calendar's turn ranks every alliance's run in the world's own call.
     /// </summary>
     private static TreasureHuntGroupRankingsDTO GroupRanking(GameCall call, HuntRun run)
     {
@@ -670,24 +671,14 @@ public sealed class TreasureHuntFeature : IFeature
         );
         var entries = new List<TreasureHuntGroupRankingDTO> { Entry(own, run.Solved) };
         foreach (var rival in RivalsOf(call, own))
-        {
-            var pace =
-                3
-                + 4
-                    * PseudoRandom.GetDouble(
-                        PseudoRandom.MergeSeeds(call.World.Find<WorldSeed>()?.Seed ?? 0, rival.Id, run.Hunt).Seed
-                    );
             entries.Add(
                 Entry(
                     rival,
-                    (int)
-                        Math.Min(
-                            rival.Members.Count * pace * hours,
-                            rival.Members.Count * TreasureHuntTable.EncountersPerMember
-                        )
+                    Walked(call, Run(call, rival.Id, run.Hunt)) is { } theirs
+                        ? theirs.Solved
+                        : DrawnSolved(call, rival, run.Hunt, hours)
                 )
             );
-        }
         var ranked = entries
             .OrderByDescending(entry => entry.SolvedEncounters)
             .ThenBy(entry => entry.AllianceId)
@@ -695,6 +686,25 @@ public sealed class TreasureHuntFeature : IFeature
         for (var i = 0; i < ranked.Count; i++)
             ranked[i].Rank = i + 1;
         return new() { Ranks = { ranked } };
+    }
+
+    /// <summary>
+    /// The run, if anyone walks it: a person, or the alliance's people, who set out only once a person has joined.
+    /// </summary>
+    private static HuntRun? Walked(GameCall call, HuntRun? run) =>
+        run is not null && (run.Solved > 0 || run.Walkers.Keys.Any(id => !call.IsBot(id))) ? run : null;
+
+    /// <summary>The camps of an alliance that does not walk the hunt, at its pace drawn from the world's seed.</summary>
+    private static int DrawnSolved(GameCall call, AllianceRecord rival, long hunt, double hours)
+    {
+        var pace =
+            3
+            + 4
+                * PseudoRandom.GetDouble(
+                    PseudoRandom.MergeSeeds(call.World.Find<WorldSeed>()?.Seed ?? 0, rival.Id, hunt).Seed
+                );
+        return (int)
+            Math.Min(rival.Members.Count * pace * hours, rival.Members.Count * TreasureHuntTable.EncountersPerMember);
     }
 
     private static TreasureHuntGroupRankingDTO Entry(AllianceRecord alliance, int total)

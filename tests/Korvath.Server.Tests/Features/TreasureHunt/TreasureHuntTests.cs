@@ -1,7 +1,9 @@
 using Korvath.Rules.TreasureHunt;
 using Korvath.Server.Features.Alliances;
 using Korvath.Server.Features.Resources;
+using Korvath.Server.Features.Roster;
 using Korvath.Server.Features.TreasureHunt;
+using Korvath.Server.Tests.Features.AllianceCities;
 using Korvath.Server.World.Design.Hunts;
 using Korvath.Server.World.Design.Quests;
 
@@ -215,6 +217,56 @@ public sealed class TreasureHuntTests : IDisposable
         Assert.Equal(5, group.Ranks.Count);
         Assert.Equal([1, 2, 3, 4, 5], group.Ranks.Select(rank => rank.Rank));
     }
+
+    [Fact]
+    public void Two_persons_in_two_alliances_of_one_group_see_the_camps_each_other_solved()
+    {
+        State();
+        var own = game.OwnAlliance().Id;
+        var theirs = Group(game).First(rank => rank.AllianceId != own).AllianceId;
+        using var rival = game.Another();
+        rival.Call(RequestMapping.CheatStartup(new() { Preset = "BronzeAge_TreasureHunt" }));
+        // The newcomer leaves for a rival alliance of the group in place of one of its people, so that every size
+        // stays as it was, and walks the hunt there.
+        rival.Arrange(call =>
+        {
+            AllianceFeature.Leave(call);
+            var alliance = call.AllianceById(theirs);
+            call.Dismiss(alliance, alliance.Members.First(member => call.IsBot(member.PlayerId)));
+            call.Admit(alliance, call.Key.AccountId);
+        });
+        var rivalState = rival
+            .Call(RequestMapping.EventGet(new() { EventDefinitionId = TreasureHuntTable.EventId }))
+            .One<TreasureHuntDTO>();
+        Assert.Equal(TreasureHuntPhase.Hunt, rivalState.CurrentPhase);
+        Solve(game, 7);
+        Solve(rival, 11);
+
+        foreach (var (viewer, mine, other) in new[] { (game, own, theirs), (rival, theirs, own) })
+        {
+            var group = Group(viewer);
+            var solved = viewer.Read(call =>
+                call.World.All<HuntRun>().ToDictionary(run => run.AllianceId, run => run.Solved)
+            );
+            Assert.Equal(solved[mine], group.Single(rank => rank.AllianceId == mine).SolvedEncounters);
+            Assert.Equal(solved[other], group.Single(rank => rank.AllianceId == other).SolvedEncounters);
+        }
+        Assert.Equal(11, Group(game).Single(rank => rank.AllianceId == theirs).SolvedEncounters);
+        Assert.Equal(7, Group(rival).Single(rank => rank.AllianceId == own).SolvedEncounters);
+    }
+
+    private static List<TreasureHuntGroupRankingDTO> Group(ServerFixture viewer) =>
+        [.. viewer.Call(RequestMapping.TreasureHuntGroupRanking()).One<TreasureHuntGroupRankingsDTO>().Ranks];
+
+    /// <summary>The person wins camps of his path, as a won battle counts them.</summary>
+    private static void Solve(ServerFixture person, int camps) =>
+        person.Arrange(call =>
+        {
+            var alliance = call.AllianceOf(call.Key.AccountId)!.Id;
+            var run = call.World.All<HuntRun>().Single(run => run.AllianceId == alliance);
+            run.Walkers[call.Key.AccountId].Solved += camps;
+            run.Solved += camps;
+        });
 
     [Fact]
     public void At_the_rest_the_final_rank_is_kept_the_attempts_fill_up_and_the_group_chest_is_claimed_once()
