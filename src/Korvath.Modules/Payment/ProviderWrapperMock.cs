@@ -469,7 +469,22 @@ public sealed class ProviderWrapperMock : IProviderWrapper
     {
         if (_resolvingPendingPurchase)
         {
-            ContinuePendingPurchases();
+            // The host has not granted it: the store keeps the purchase, unconsumed and pending, for the next pending
+            // request to send again, and goes on with the others.
+            _resolvingPendingPurchases.Remove(purchase);
+            _pendingPurchases.Remove(purchase);
+            if (_currentPurchase?.ProductIdentifier == purchase.ProductIdentifier)
+            {
+                _currentPurchase = null;
+                InvokeCallback(
+                    r => r.Payment_Engine_OnPurchaseFailed,
+                    Failure(purchase, PaymentErrorCode.PaymentWalletReceiptValidationError, error)
+                );
+            }
+            if (_pendingPurchases.Count > 0)
+                ContinuePendingPurchases();
+            else
+                ContinuePendingPurchaseFinished();
             return;
         }
 

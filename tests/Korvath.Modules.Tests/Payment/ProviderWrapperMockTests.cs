@@ -221,6 +221,44 @@ public sealed class ProviderWrapperMockTests : IDisposable
     }
 
     [Fact]
+    public void A_pending_purchase_that_the_host_refuses_stays_pending_unconsumed_and_is_sent_again()
+    {
+        Connect();
+        Request("p");
+        Buy("p", MockSimulationOptions.PurchaseAsPending);
+        hostApi.FailNotifications = 1;
+
+        payment.RequestPendingPurchases(autoResolve: true, resolveExternalRewards: false);
+        host.Run(0.5f);
+        Assert.DoesNotContain("Consumed p", game.Heard);
+        Assert.Equal("Finished", game.Heard[^1]);
+        Assert.True(MockPurchaseCache.Default.Contains("p"));
+
+        payment.RequestPendingPurchases(autoResolve: true, resolveExternalRewards: false);
+        host.Run(0.5f);
+        Assert.Equal("Consumed p", game.Heard[^1]);
+        Assert.Equal(2, hostApi.Calls.Count(call => call == "Notify p"));
+    }
+
+    [Fact]
+    public void A_purchase_on_the_pending_road_that_the_host_refuses_fails_unconsumed_and_blocks_nothing()
+    {
+        Connect();
+        Request("p", "q");
+        hostApi.FailNotifications = 1;
+        MockProviderSimulations.Settings = MockSimulationOptions.FailRequestPending;
+        PaymentSimulationPopup.Enabled = false;
+        payment.Purchase(PurchaseOf("p"));
+        host.Run(0.5f);
+        Assert.DoesNotContain("Consumed p", game.Heard);
+        Assert.Contains("PurchaseFailed 41 p", game.Heard);
+
+        MockProviderSimulations.Settings = MockSimulationOptions.None;
+        Buy("q");
+        Assert.Equal("Submitted q", game.Heard[^1]);
+    }
+
+    [Fact]
     public void A_purchase_taken_through_the_pending_road_blocks_no_later_purchase()
     {
         Connect();
