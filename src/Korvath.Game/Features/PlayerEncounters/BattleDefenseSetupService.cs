@@ -136,7 +136,8 @@ public sealed class BattleDefenseSetupService(
     /// </summary>
     public void SendUpdateDefenseRequest()
     {
-        var onField = battleData.GetAllUnits();
+        // A squad lent or summoned for a battle stands in no slot the server knows; it cannot defend, so it is not sent.
+        var onField = battleData.GetAllUnits().FindAll(CanDefend);
         if (!onField.TrueForAll(battleData.IsValidPosition))
         {
             hub.Publish(
@@ -149,15 +150,31 @@ public sealed class BattleDefenseSetupService(
         }
 
         var saved = defenseSetupModel.DefenseVO?.SquadData ?? [];
-        foreach (var squad in onField.Where(squad => !IsAlreadySaved(saved, squad)))
-            units.RemoveUnits(squad.BuildingId, squad.UnitDefinition, squad.InitialSquadSize, squad.Slot);
+        var joined = onField.FindAll(squad => !IsAlreadySaved(saved, squad));
         // A squad taken out of the defence goes back to the slot that it came from, as the server returns it.
-        foreach (
-            var squad in GetUnitsInStash()
-                .OfType<DefenseSquadVO>()
-                .Where(squad => squad.StationBuildingId != Guid.Empty)
-        )
+        var left = GetUnitsInStash()
+            .OfType<DefenseSquadVO>()
+            .Where(squad => squad.StationBuildingId != Guid.Empty)
+            .ToList();
+        foreach (var squad in joined)
+            units.RemoveUnits(squad.BuildingId, squad.UnitDefinition, squad.InitialSquadSize, squad.Slot);
+        foreach (var squad in left)
             units.AddUnits(squad.CityId, squad.StationBuildingId, squad.UnitDefinition, squad.SquadSize, squad.Slot);
+
+        // The server checks the whole defence before it moves a squad, so a refused save leaves its army as it was.
+        void GiveBack(string _, HttpResponse? __)
+        {
+            foreach (var squad in joined)
+                units.AddUnits(
+                    squad.CityId,
+                    squad.BuildingId,
+                    squad.UnitDefinition,
+                    squad.InitialSquadSize,
+                    squad.Slot
+                );
+            foreach (var squad in left)
+                units.RemoveUnits(squad.StationBuildingId, squad.UnitDefinition, squad.SquadSize, squad.Slot);
+        }
 
         var request = new PlayerEncountersUpdateDefenseRequest
         {
@@ -173,7 +190,7 @@ public sealed class BattleDefenseSetupService(
                 );
             request.AllDefenseUnits.Add(dto);
         }
-        gateway.Request(RequestMapping.PlayerEncountersUpdateDefense(request));
+        gateway.Request(RequestMapping.PlayerEncountersUpdateDefense(request), overrideErrorCallback: GiveBack);
         hub.Publish(new BattleDefenseSetupMessages.DefenseSetupSaved());
     }
 
@@ -189,6 +206,9 @@ public sealed class BattleDefenseSetupService(
 
     public List<BattleUnitVO> GetUnitsAddedToBattlefield() =>
         battleData.GetAllUnits().FindAll(unit => !unit.IsFakeUnit);
+
+    /// <summary>A squad of the saved defence, or one brought from a building of the army.</summary>
+    private static bool CanDefend(BattleUnitVO squad) => squad is DefenseSquadVO || !squad.IsFakeUnit;
 
     public static bool IsAlreadySaved(List<BattleUnitVO> savedDefenseUnits, BattleUnitVO defenseUnit) =>
         savedDefenseUnits.Exists(unit => unit.UniqueId == defenseUnit.UniqueId);

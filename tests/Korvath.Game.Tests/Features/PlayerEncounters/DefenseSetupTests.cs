@@ -2,6 +2,8 @@ using Korvath.Game.Features.Battles;
 using Korvath.Game.Features.Commanders;
 using Korvath.Game.Features.PlayerEncounters;
 using Korvath.Game.Features.Units;
+using Korvath.Game.Tests.Features.Battles;
+using Korvath.Generated.Network;
 
 namespace Korvath.Game.Tests.Features.PlayerEncounters;
 
@@ -14,7 +16,11 @@ public sealed class DefenseSetupTests : IDisposable
 
     private IBattleDefenseSetupService Setup => game.Get<IBattleDefenseSetupService>();
 
-    private PlayerEncountersDefenseVO Saved(List<BattleUnitVO> placed, List<BattleUnitVO> stashed)
+    private PlayerEncountersDefenseVO Saved(
+        List<BattleUnitVO> placed,
+        List<BattleUnitVO> stashed,
+        IBattleDefenseSetupService? setup = null
+    )
     {
         var defense = new PlayerEncountersDefenseVO(1, placed, stashed, []) { BattlefieldId = "field" };
         game.Get<BattleDefenseSetupModel>().DefenseVO = defense;
@@ -23,7 +29,7 @@ public sealed class DefenseSetupTests : IDisposable
             Size = (20, 12),
             SpawnGrids = new([new(0, 0, 6, 12)], [new(10, 0, 8, 12)]),
         };
-        Setup.LoadDefenseSetup(field, new PlayerEncountersBattleSourceVO(defense, 0, 0));
+        (setup ?? Setup).LoadDefenseSetup(field, new PlayerEncountersBattleSourceVO(defense, 0, 0));
         return defense;
     }
 
@@ -84,5 +90,77 @@ public sealed class DefenseSetupTests : IDisposable
         game.Get<ICommanderService>().AddCommanderToDeck(new CommanderDefinition("general") { Name = "general" }, true);
         Setup.CancelBackToSourceGameState();
         Assert.Single(commanders);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_save_sends_no_lent_squad_and_a_refused_save_gives_the_army_back(bool refused)
+    {
+        var barracks = Guid.Parse("3b0f6a52-1d7e-4c59-8a2e-5f40c1d9e6b7");
+        var gateway = new RecordingGateway();
+        if (refused)
+            gateway.Refused.Add(RequestMapping.PlayerEncountersUpdateDefense(new()).Destination);
+        var model = new BattleModel();
+        var data = new BattleDataProvider(
+            model,
+            game.Get<IGameDefinitionDataProvider>(),
+            new(game.Get<IProducingEntityDataProvider>),
+            new(game.Get<IProductionDataProvider>),
+            inventory: new(game.Get<Game.Features.Inventory.IInventoryDataProvider>)
+        );
+        var defenseModel = game.Get<BattleDefenseSetupModel>();
+        var setup = new BattleDefenseSetupService(
+            model,
+            new CommanderModel(),
+            defenseModel,
+            game.Hub,
+            gateway,
+            data,
+            new BattleDefenseDataProvider(model, defenseModel),
+            game.Get<ICommanderDataProvider>(),
+            game.Get<IUnitService>()
+        );
+        Saved([new DefenseSquadVO(archer, 10, 0, 5) { StationBuildingId = barracks, Slot = 1 }], [], setup);
+        var army = game.Get<IUnitService>();
+        army.AddOrUpdateUnitSquad(
+            new(archer)
+            {
+                BuildingId = barracks,
+                Slot = 0,
+                Amount = 4,
+            }
+        );
+        army.AddOrUpdateUnitSquad(
+            new(archer)
+            {
+                BuildingId = UnitModel.FakeBuildingId,
+                Slot = 0,
+                Amount = 6,
+            }
+        );
+        var field = data.GetAllUnits();
+        field.Add(
+            new BattleUnitVO(archer, 12, 4, 4)
+            {
+                BuildingId = barracks,
+                Slot = 0,
+                InitialSquadSize = 4,
+            }
+        );
+        field.Add(new BattleUnitVO(archer, 14, 8, 6) { Slot = 0, InitialSquadSize = 6 });
+
+        setup.SendUpdateDefenseRequest();
+
+        var sent = Assert.Single(gateway.Bodies<PlayerEncountersUpdateDefenseRequest>());
+        Assert.Equal(
+            [(10, 0, barracks, 1), (12, 4, barracks, 0)],
+            sent.AllDefenseUnits.Select(unit =>
+                (unit.X, unit.Y, unit.Squad.StationedBuilding.BuildingId.Id.ToGuid(), unit.Squad.StationedBuilding.Slot)
+            )
+        );
+        var units = game.Get<IUnitDataProvider>();
+        Assert.Equal(refused ? [4] : [], units.GetUnitsInEntity(barracks).Select(squad => squad.Amount));
+        Assert.Equal([6], units.GetUnitsInEntity(UnitModel.FakeBuildingId).Select(squad => squad.Amount));
     }
 }

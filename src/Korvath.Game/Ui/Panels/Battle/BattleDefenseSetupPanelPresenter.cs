@@ -50,7 +50,9 @@ public sealed partial class BattleDefenseSetupPanelPresenter : BattleSetupBasePa
 
     private void OpenShop() => ui.OpenUi(UiViews.PopupsCatalogue.PlayerEncountersShopPopup, UiLayers.Popups);
 
-    protected override List<StationedUnitSquadVO> GetUnitsInBarracks() => Units.GetUsableUnits();
+    /// <summary>Squads lent for a guided battle stand in no building the server knows, so none can join a defence.</summary>
+    protected override List<StationedUnitSquadVO> GetUnitsInBarracks() =>
+        Units.GetUsableUnits().FindAll(squad => squad.BuildingId != UnitModel.FakeBuildingId);
 
     protected override void SetupCardData(UnitCardView card, StationedUnitSquadVO squad, bool isFirstWave)
     {
