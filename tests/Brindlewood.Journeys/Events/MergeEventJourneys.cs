@@ -113,6 +113,65 @@ public sealed class MergeEventJourneys
     }
 
     [Fact]
+    public void The_automatic_merge_works_an_orders_items_up_from_the_board_and_the_server_takes_every_merge()
+    {
+        using var game = Journey.Start(WithEvents);
+        var neighbour = Running(game).MergeEventOrders.Single(order => order.GroupId == "MergeOrders_Neighbour");
+        var wanted = neighbour
+            .Complete.GetCosts(game.Get<Korvath.Game.Features.Costs.ICostDataProvider>())
+            .OfType<MergeItemCostVO>()
+            .Single();
+        var chain = Market.Chains.Single(chain => chain.Items.Any(item => item.Id == wanted.ItemId));
+        var first = chain.Items[0].Id;
+        // Two of the second level wanted: four of the first lie apart on the board, and a stray of another chain.
+        var stray = Market.Chains.First(other => other != chain).Items[0].Id;
+        Put(game, (0, 0, first), (6, 0, first), (0, 8, first), (6, 8, first), (3, 4, stray));
+        game.Restart();
+        OpenPanel(game);
+        game.Run(0.5f);
+        game.Picture("merge-event-auto-merge-ready");
+        var started = game.Record<MergeEventMessages.AutoMergeStarted>();
+        var completed = game.Record<MergeEventMessages.AutoMergeCompleted>();
+        var alerts = game.Record<Korvath.Modules.Alerts.AlertMessages.ShowAlertMessage>();
+
+        game.Click($"{neighbour.OrderId}/AutoCompleteButton");
+        Assert.Single(started);
+        Assert.False(game.Get<InputRestrictionModel>().AreUiObjectsInteractable);
+        game.Picture("merge-event-auto-merging");
+        game.WaitUntil(() => completed.Count > 0, what: "the automatic merge");
+        game.Settle();
+        Assert.True(game.Get<InputRestrictionModel>().AreUiObjectsInteractable);
+        Assert.Empty(alerts);
+        Assert.Equal(
+            new[] { stray, wanted.ItemId, wanted.ItemId }.Order(StringComparer.Ordinal),
+            Items(game).Select(item => item.DefinitionId).Order(StringComparer.Ordinal)
+        );
+        Assert.False(game.Sees($"{neighbour.OrderId}/AutoCompleteButton"));
+        game.Run(0.5f);
+        game.Picture("merge-event-auto-merged");
+        foreach (var (width, height) in new[] { (1280, 720), (1024, 576) })
+        {
+            game.Resize(width, height);
+            game.Run(0.5f);
+            game.Picture($"merge-event-auto-merged-{width}");
+        }
+
+        // The server played every merge as it was sent: a restart shows the same board, and the order is handed in.
+        var board = Board(game);
+        game.Restart();
+        Assert.Equal(board, Board(game));
+        OpenPanel(game);
+        var tokens = game.Amount(Market.Currency);
+        var shown = game.Record<RewardMessages.ShowReceivedRewards>();
+        game.Click($"{neighbour.OrderId}/CollectButton");
+        game.WaitUntil(() => shown.Count > 0, what: "the order's rewards");
+        TakeRewards(game);
+        Assert.Equal(tokens + 3, game.Amount(Market.Currency));
+        Assert.DoesNotContain(Items(game), item => item.DefinitionId == wanted.ItemId);
+        Assert.Contains(Items(game), item => item.DefinitionId == stray && item.Position == new MergeCell(3, 4));
+    }
+
+    [Fact]
     public void The_joker_shows_its_items_and_flies_them_onto_the_board()
     {
         using var game = Journey.Start(WithEvents);
@@ -255,6 +314,9 @@ public sealed class MergeEventJourneys
         }
         Assert.False(game.Sees("RewardPanel"));
     }
+
+    private static List<(int, int, string)> Board(Journey game) =>
+        [.. Items(game).Select(item => (item.Position.X, item.Position.Y, item.DefinitionId)).Order()];
 
     private static List<MergeItemVO> Items(Journey game) => game.Get<IMergeEventDataProvider>().GetAllMergeItems();
 

@@ -19,6 +19,7 @@ public static class Flags
         nameof(FeatureFlags.FriendReferral),
         nameof(FeatureFlags.HeritageVault),
         nameof(FeatureFlags.MarkAsSeenRequestBatch),
+        nameof(FeatureFlags.MergeEventAutoMerge),
         nameof(FeatureFlags.Museum),
         nameof(FeatureFlags.Offerwall),
         nameof(FeatureFlags.PlayerEncountersReshuffle),
