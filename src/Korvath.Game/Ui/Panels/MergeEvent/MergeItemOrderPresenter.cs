@@ -355,6 +355,7 @@ public sealed class MergeItemOrderView : UiBehaviour
             var element = Card(
                     Row(
                         Heading(out view.groupName).Grow(),
+                        Button(out view.autoCompleteButton, ButtonSkin.Secondary, "Base.Event.MergeAutoMerge").Hidden(),
                         Glyph(Glyphs.Check, Tone.Good).Ref(out view.doneMark).Hidden()
                     ),
                     Row(
@@ -366,8 +367,6 @@ public sealed class MergeItemOrderView : UiBehaviour
                                 .Named("Rewards"),
                             Spacer(),
                             IconButton(out view.collectButton, ButtonSkin.Primary, Glyph(Glyphs.Check)),
-                            Button(out view.autoCompleteButton, ButtonSkin.Secondary, "Base.Event.MergeAutoMerge")
-                                .Hidden(),
                             IconButton(out view.deleteOrderButton, ButtonSkin.Alert, Glyph(Glyphs.Close))
                         )
                         .Gap(Space.Small)
