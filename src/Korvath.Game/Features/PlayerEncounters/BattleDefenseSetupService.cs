@@ -136,7 +136,8 @@ public sealed class BattleDefenseSetupService(
     /// </summary>
     public void SendUpdateDefenseRequest()
     {
-        // A squad lent or summoned for a battle stands in no slot the server knows; it cannot defend, so it is not sent.
+        // A squad lent or summoned for a battle, or one of the default defence that a player without a saved one is
+        // shown, stands in no slot of the army; the server holds only the army's squads in a defence, so it is not sent.
         var onField = battleData.GetAllUnits().FindAll(CanDefend);
         if (!onField.TrueForAll(battleData.IsValidPosition))
         {
@@ -207,8 +208,9 @@ public sealed class BattleDefenseSetupService(
     public List<BattleUnitVO> GetUnitsAddedToBattlefield() =>
         battleData.GetAllUnits().FindAll(unit => !unit.IsFakeUnit);
 
-    /// <summary>A squad of the saved defence, or one brought from a building of the army.</summary>
-    private static bool CanDefend(BattleUnitVO squad) => squad is DefenseSquadVO || !squad.IsFakeUnit;
+    /// <summary>A squad of the saved defence that came from a slot of the army, or one brought from a building.</summary>
+    private static bool CanDefend(BattleUnitVO squad) =>
+        squad is DefenseSquadVO defending ? defending.StationBuildingId != Guid.Empty : !squad.IsFakeUnit;
 
     public static bool IsAlreadySaved(List<BattleUnitVO> savedDefenseUnits, BattleUnitVO defenseUnit) =>
         savedDefenseUnits.Exists(unit => unit.UniqueId == defenseUnit.UniqueId);

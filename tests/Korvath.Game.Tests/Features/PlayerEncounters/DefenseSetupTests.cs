@@ -95,7 +95,7 @@ public sealed class DefenseSetupTests : IDisposable
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void A_save_sends_no_lent_squad_and_a_refused_save_gives_the_army_back(bool refused)
+    public void A_save_sends_no_lent_or_default_squad_and_a_refused_save_gives_the_army_back(bool refused)
     {
         var barracks = Guid.Parse("3b0f6a52-1d7e-4c59-8a2e-5f40c1d9e6b7");
         var gateway = new RecordingGateway();
@@ -121,7 +121,15 @@ public sealed class DefenseSetupTests : IDisposable
             game.Get<ICommanderDataProvider>(),
             game.Get<IUnitService>()
         );
-        Saved([new DefenseSquadVO(archer, 10, 0, 5) { StationBuildingId = barracks, Slot = 1 }], [], setup);
+        // The second is a squad of the default defence, which no slot of the army holds.
+        Saved(
+            [
+                new DefenseSquadVO(archer, 10, 0, 5) { StationBuildingId = barracks, Slot = 1 },
+                new DefenseSquadVO(archer, 16, 0, 5),
+            ],
+            [],
+            setup
+        );
         var army = game.Get<IUnitService>();
         army.AddOrUpdateUnitSquad(
             new(archer)

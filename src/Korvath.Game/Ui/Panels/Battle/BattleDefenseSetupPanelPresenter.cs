@@ -32,7 +32,7 @@ public sealed partial class BattleDefenseSetupPanelPresenter : BattleSetupBasePa
     protected override Text CallbackButtonLabel => callbackButtonLabel;
     protected override DefaultButton CallbackButton => callbackButton;
 
-    protected override void Setup() => CreateUnitCards();
+    protected override void Setup() => CreateUnitCards(GetUnitsInBarracks());
 
     protected override void Opening() => buttonContainer.SetActive(true);
 

@@ -132,10 +132,10 @@ public abstract class BattleSetupBasePanelPresenter : AnimatedUiPresenter
     protected virtual void OnUnitCardInteractionFailed() { }
 
     /// <summary>The first wave's cards: the usable squads, grouped by unit type and age.</summary>
-    protected void CreateUnitCards()
+    protected void CreateUnitCards(IEnumerable<StationedUnitSquadVO> squads)
     {
         ClearUnitCards();
-        AddUnitCards(Group(Units.GetUsableUnits()), isFirstWave: true);
+        AddUnitCards(Group(squads), isFirstWave: true);
     }
 
     protected static List<List<StationedUnitSquadVO>> Group(IEnumerable<StationedUnitSquadVO> squads)

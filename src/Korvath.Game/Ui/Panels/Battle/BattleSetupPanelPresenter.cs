@@ -80,7 +80,7 @@ public sealed partial class BattleSetupPanelPresenter : BattleSetupBasePanelPres
         ReleaseHolds();
         startBattleButton.SetInteractable(false);
         if (BattleData.CurrentWaveIndex == 0)
-            CreateUnitCards();
+            CreateUnitCards(Units.GetUsableUnits());
         else
             CreateUnitCardsFromLastWave();
 
