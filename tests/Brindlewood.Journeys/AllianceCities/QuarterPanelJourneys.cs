@@ -315,6 +315,37 @@ public sealed class QuarterPanelJourneys
         Assert.True(panel.CratesTab.ShowsMaximumLevel);
     }
 
+    /// <summary>
+    /// A requirement that names a technology shows the technology's bonus icons in place of a picture: every one of them
+    /// stands before the technology's name, none over it.
+    /// </summary>
+    [Fact]
+    public void The_bonus_icons_of_a_technology_that_an_upgrade_waits_for_stand_before_its_name()
+    {
+        using var game = Journey.Start(Town);
+        OpenQuarter(game, TownDesign.Residential);
+        game.PictureAtBothSizes("quarter-research-needed");
+        var rows = game.Find("AllianceCityQuarterContextPanel")
+            .GetAllInChildren<AllianceRequirementView>()
+            .Where(row => row.BonusIcons.IsActiveInHierarchy)
+            .ToList();
+        Assert.NotEmpty(rows);
+        foreach (var row in rows)
+        {
+            var name = row.SubjectText.Owner.Require<UiRect>().ScreenRect;
+            var icons = row.BonusIcons.Children.Select(icon => icon.Require<UiRect>().ScreenRect).ToList();
+            Assert.True(icons.Count > 1, $"{row.Subject} shows {icons.Count} bonus icons.");
+            Assert.All(
+                icons,
+                icon =>
+                    Assert.True(
+                        icon.X + icon.Width <= name.X + 0.5f,
+                        $"A bonus icon of {row.Subject} reaches to {icon.X + icon.Width}, over its name from {name.X}."
+                    )
+            );
+        }
+    }
+
     [Fact]
     public void A_panel_asked_for_a_quarter_that_the_town_does_not_have_closes_without_opening_a_tab()
     {

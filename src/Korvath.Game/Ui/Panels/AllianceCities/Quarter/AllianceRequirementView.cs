@@ -11,6 +11,7 @@ namespace Korvath.Game.Ui.Panels.AllianceCities.Quarter;
 public sealed class AllianceRequirementView : UiBehaviour
 {
     private Image requirementIcon = null!;
+    private SceneObject bonusIcons = null!;
     private Text requirementNameText = null!,
         requirementTitleText = null!;
     private DefaultButton helpButton = null!;
@@ -20,9 +21,15 @@ public sealed class AllianceRequirementView : UiBehaviour
     public string Subject => requirementTitleText.Value;
     public DefaultButton HelpButton => helpButton;
 
+    /// <summary>Where a technology's bonus icons stand, side by side before the texts.</summary>
+    public SceneObject BonusIcons => bonusIcons;
+
+    /// <summary>The name of what the upgrade waits for.</summary>
+    public Text SubjectText => requirementTitleText;
+
     public void SetData(Sprite? icon, string caption, string subject, Action onHelpClicked)
     {
-        requirementIcon.Enabled = true;
+        ShowPicture(true);
         requirementIcon.Sprite = icon;
         SetTexts(caption, subject, onHelpClicked);
     }
@@ -38,16 +45,20 @@ public sealed class AllianceRequirementView : UiBehaviour
         Action onHelpClicked
     )
     {
-        requirementIcon.Enabled = false;
+        ShowPicture(false);
         foreach (var bonus in bonusIcons)
-            bonus.Icon.SetParent(requirementIcon.Owner, keepWorldTransform: false);
+            bonus.Icon.SetParent(this.bonusIcons, keepWorldTransform: false);
         SetTexts(caption, subject, onHelpClicked);
     }
 
     protected override Element Layout() =>
         CardRow(
-            Icon(out requirementIcon, IconSize.Medium).With<LinearLayout>(line => line.Direction = Axis.Horizontal),
-            Column(Caption(out requirementNameText), Label(out requirementTitleText).Bold()).Gap(Space.None).Grow(),
+            Icon(out requirementIcon, IconSize.Medium),
+            // As wide as the icons it holds, so that the texts start after the last of them.
+            Shelf().Gap(Space.Tiny).Exactly(height: (float)IconSize.Medium).HugWidth().Ref(out bonusIcons).Hidden(),
+            Column(Caption(out requirementNameText).Aligned(Align.Left), Label(out requirementTitleText).Bold())
+                .Gap(Space.None)
+                .Grow(),
             Button(out helpButton, ButtonSkin.Secondary, "Base.Generic.Help")
         );
 
@@ -55,9 +66,16 @@ public sealed class AllianceRequirementView : UiBehaviour
 
     protected override void OnDisabled()
     {
-        foreach (var child in requirementIcon.Owner.Children.ToList())
+        foreach (var child in bonusIcons.Children.ToList())
             child.Destroy();
         onHelp = null;
+    }
+
+    /// <summary>The one picture, or the row of a technology's bonus icons in its place.</summary>
+    private void ShowPicture(bool single)
+    {
+        requirementIcon.Owner.SetActive(single);
+        bonusIcons.SetActive(!single);
     }
 
     private void SetTexts(string caption, string subject, Action onHelpClicked)
