@@ -167,9 +167,7 @@ public sealed class CampaignJourneys
     {
         // As at the end of the guided start, whose last click opens the quests.
         using var game = Journey.StartAfresh();
-        OpenTheQuestsAsTheWelcomeComes(game);
-        game.Run(3);
-        Assert.False(game.Sees("InterstitialImage"), "The welcome stood over the quests.");
+        HoldTheWelcomeBackWithTheQuests(game);
 
         game.Press(Korvath.Engine.Input.Key.Escape);
         game.Find("InterstitialImage");
@@ -183,24 +181,10 @@ public sealed class CampaignJourneys
     public void A_welcome_held_back_until_the_player_left_comes_once_at_the_next_start()
     {
         using var game = Journey.StartAfresh();
-        OpenTheQuestsAsTheWelcomeComes(game);
-        game.Run(3);
-        Assert.False(game.Sees("InterstitialImage"), "The welcome stood over the quests.");
+        HoldTheWelcomeBackWithTheQuests(game);
 
         game.Restart(away: TimeSpan.FromMinutes(1));
-        game.Find("InterstitialImage", withinSeconds: 20);
-        game.Click("CrmInterstitialPopup/CloseButton");
-        game.Run(1);
-        Assert.False(game.Sees("InterstitialImage"));
-        var welcome = game.Server.Act(
-            game.PlayerId,
-            call => call.State.All<CrmTarget>().Single(target => target.Campaign == Campaigns.Welcome.Id)
-        );
-        Assert.Equal(CrmTargetStatus.Dismissed, welcome.Status);
-
-        game.Restart(away: TimeSpan.FromMinutes(1));
-        game.Run(10);
-        Assert.False(game.Sees("InterstitialImage"), "The welcome came again after it had been shut.");
+        ShutTheWelcomeForGood(game);
     }
 
     /// <summary>
@@ -373,6 +357,31 @@ public sealed class CampaignJourneys
         game.Find("QuestlinesPanel");
         var shown = game.Record<CrmMessages.DisplayContentMessage>();
         game.WaitUntil(() => shown.Count > 0, withinSeconds: 45, what: "the welcome's content");
+    }
+
+    internal static void HoldTheWelcomeBackWithTheQuests(Journey game)
+    {
+        OpenTheQuestsAsTheWelcomeComes(game);
+        game.Run(3);
+        Assert.False(game.Sees("InterstitialImage"), "The welcome stood over the quests.");
+    }
+
+    /// <summary>At a start, the welcome that is due comes; shut, it is kept as dismissed and comes no more.</summary>
+    internal static void ShutTheWelcomeForGood(Journey game)
+    {
+        game.Find("InterstitialImage", withinSeconds: 20);
+        game.Click("CrmInterstitialPopup/CloseButton");
+        game.Run(1);
+        Assert.False(game.Sees("InterstitialImage"));
+        var welcome = game.Server.Act(
+            game.PlayerId,
+            call => call.State.All<CrmTarget>().Single(target => target.Campaign == Campaigns.Welcome.Id)
+        );
+        Assert.Equal(CrmTargetStatus.Dismissed, welcome.Status);
+
+        game.Restart(away: TimeSpan.FromMinutes(1));
+        game.Run(10);
+        Assert.False(game.Sees("InterstitialImage"), "The welcome came again after it had been shut.");
     }
 
     /// <summary>

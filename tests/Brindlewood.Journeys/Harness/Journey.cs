@@ -186,8 +186,13 @@ public sealed partial class Journey : IDisposable
     /// Plays on a folder that outlives the journey, from a given moment; with a preset, as a new player. The folder's
     /// content stays when the journey ends.
     /// </summary>
-    public static Journey LaunchIn(string folder, DateTimeOffset start, Preset? preset = null) =>
-        new(preset, debugTools: false, [], folder: folder, start: start);
+    /// <param name="greetsAfresh">Lets the campaigns of a new game's first days come, as <see cref="StartAfresh"/>.</param>
+    public static Journey LaunchIn(
+        string folder,
+        DateTimeOffset start,
+        Preset? preset = null,
+        bool greetsAfresh = false
+    ) => new(preset, debugTools: false, [], greetsAfresh: greetsAfresh, folder: folder, start: start);
 
     /// <summary>Like <see cref="Start"/>, but stops before the first frame.</summary>
     public static Journey Launch(Preset? preset = null, bool debugTools = false, params IDesignTable[] extraDesign) =>
