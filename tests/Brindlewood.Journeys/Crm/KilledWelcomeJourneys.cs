@@ -25,9 +25,11 @@ public sealed class KilledWelcomeJourneys
                 var watch = Stopwatch.StartNew();
                 while (!File.Exists(heldBack) && !child.HasExited && watch.Elapsed < Patience)
                     Thread.Sleep(100);
-                Assert.True(File.Exists(heldBack), "The killed game did not reach the quests as the welcome came.");
+                // Killed whether or not it got there, so that it does not play on after the journey.
+                var isHeldBack = File.Exists(heldBack) && !child.HasExited;
                 child.Kill(entireProcessTree: true);
                 child.WaitForExit();
+                Assert.True(isHeldBack, "The killed game did not reach the quests as the welcome came.");
             }
 
             using var again = Journey.LaunchIn(game, Begun.AddMinutes(10), greetsAfresh: true);
