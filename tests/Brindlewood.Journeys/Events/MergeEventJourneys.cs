@@ -65,11 +65,7 @@ public sealed class MergeEventJourneys
     public void An_order_takes_its_items_pays_its_reward_and_its_cooldown_is_skipped_for_premium()
     {
         using var game = Journey.Start(WithEvents);
-        var neighbour = Running(game).MergeEventOrders.Single(order => order.GroupId == "MergeOrders_Neighbour");
-        var wanted = neighbour
-            .Complete.GetCosts(game.Get<Korvath.Game.Features.Costs.ICostDataProvider>())
-            .OfType<MergeItemCostVO>()
-            .Single();
+        var (neighbour, wanted) = NeighbourOrder(game);
         Put(game, (0, 0, wanted.ItemId), (3, 4, wanted.ItemId));
         game.Restart();
         OpenPanel(game);
@@ -116,11 +112,7 @@ public sealed class MergeEventJourneys
     public void The_automatic_merge_works_an_orders_items_up_from_the_board_and_the_server_takes_every_merge()
     {
         using var game = Journey.Start(WithEvents);
-        var neighbour = Running(game).MergeEventOrders.Single(order => order.GroupId == "MergeOrders_Neighbour");
-        var wanted = neighbour
-            .Complete.GetCosts(game.Get<Korvath.Game.Features.Costs.ICostDataProvider>())
-            .OfType<MergeItemCostVO>()
-            .Single();
+        var (neighbour, wanted) = NeighbourOrder(game);
         var chain = Market.Chains.Single(chain => chain.Items.Any(item => item.Id == wanted.ItemId));
         var first = chain.Items[0].Id;
         // Two of the second level wanted: four of the first lie apart on the board, and a stray of another chain.
@@ -348,4 +340,15 @@ public sealed class MergeEventJourneys
                     );
             }
         );
+
+    /// <summary>The neighbour's order of the running event, and the one item that it wants.</summary>
+    private static (MergeEventItemOrderVO Order, MergeItemCostVO Wanted) NeighbourOrder(Journey game)
+    {
+        var order = Running(game).MergeEventOrders.Single(slot => slot.GroupId == "MergeOrders_Neighbour");
+        var wanted = order
+            .Complete.GetCosts(game.Get<Korvath.Game.Features.Costs.ICostDataProvider>())
+            .OfType<MergeItemCostVO>()
+            .Single();
+        return (order, wanted);
+    }
 }
