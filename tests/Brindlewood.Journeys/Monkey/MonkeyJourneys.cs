@@ -3,14 +3,19 @@ using Brindlewood.Journeys.Alliances;
 using Brindlewood.Journeys.Campaign;
 using Brindlewood.Journeys.Encounters;
 using Brindlewood.Journeys.Trading;
+using Brindlewood.Journeys.TreasureHunt;
 using Brindlewood.Journeys.Wonders;
 using Korvath.Game.Features.Battles;
 using Korvath.Game.Features.Cities;
+using Korvath.Game.Features.Questlines;
 using Korvath.Game.Features.Resources;
 using Korvath.Game.Features.Rewards;
 using Korvath.Game.Features.Rewards.Kinds;
 using Korvath.Game.GameState;
 using Korvath.Generated.Protobuf;
+using Korvath.Modules.Timing;
+using Korvath.Server.World.Design.Events;
+using Korvath.Server.World.Design.Quests;
 using Korvath.Server.World.Presets;
 
 namespace Brindlewood.Journeys.Monkey;
@@ -26,15 +31,30 @@ public sealed class MonkeyJourneys
     private const string InAlliances = "InAlliances";
     private const string InWonders = "InWonders";
     private const string InTrading = "InTrading";
+    private const string OnTheSeaMap = "OnTheSeaMap";
+    private const string InTheTown = "InTheTown";
+    private const string OnTheHuntsMap = "OnTheHuntsMap";
+    private const string OnTheMergeBoard = "OnTheMergeBoard";
     private const int ShortRun = 400;
 
     /// <summary>
     /// A newcomer in the tutorials, one whom the guide is about to lead into a first battle, one who looks for an
-    /// alliance, one in the wonders' overview with a wonder standing, one at the trading panel with an offer standing, and
-    /// every preset.
+    /// alliance, one in the wonders' overview with a wonder standing, one at the trading panel with an offer standing, one
+    /// on the sea map, one in the alliance's town, one on the treasure hunt's map, one at the merge board, and every preset.
     /// </summary>
     private static IEnumerable<string> Starts =>
-        [Newcomer, FirstBattle, InAlliances, InWonders, InTrading, .. Preset.All.Select(p => p.Id)];
+        [
+            Newcomer,
+            FirstBattle,
+            InAlliances,
+            InWonders,
+            InTrading,
+            OnTheSeaMap,
+            InTheTown,
+            OnTheHuntsMap,
+            OnTheMergeBoard,
+            .. Preset.All.Select(p => p.Id),
+        ];
 
     [Theory]
     [InlineData(Newcomer, 17)]
@@ -42,6 +62,10 @@ public sealed class MonkeyJourneys
     [InlineData(InAlliances, 29)]
     [InlineData(InWonders, 31)]
     [InlineData(InTrading, 37)]
+    [InlineData(OnTheSeaMap, 41)]
+    [InlineData(InTheTown, 43)]
+    [InlineData(OnTheHuntsMap, 47)]
+    [InlineData(OnTheMergeBoard, 53)]
     [InlineData("StoneAge", 3)]
     [InlineData("BronzeAge", 5)]
     [InlineData("MinoanEra_END", 8)]
@@ -192,6 +216,14 @@ public sealed class MonkeyJourneys
             InAlliances => AllianceSteps.StartInTheSearch(),
             InWonders => StartInTheWonders(),
             InTrading => StartInTheTrading(),
+            OnTheSeaMap => StartIn("EarlyGothicEra", GameStateEvents.EnterTradingMap, "TradingCultureMainPanel"),
+            InTheTown => StartIn(
+                "BronzeAge_Alliances",
+                GameStateEvents.EnterAllianceCity,
+                "AllianceCityBottomHudPanel"
+            ),
+            OnTheHuntsMap => StartOnTheHuntsMap(),
+            OnTheMergeBoard => StartAtTheMergeBoard(),
             _ => Journey.Start(Preset.Find(start)),
         };
         var monkey = new Monkey(game, seed);
@@ -235,6 +267,33 @@ public sealed class MonkeyJourneys
         game.Run(0.5f);
         game.Click("InvestButton");
         game.Settle();
+        return game;
+    }
+
+    private static Journey StartIn(string preset, Korvath.Modules.StateCharts.IStateChartEvent enter, string hud)
+    {
+        var game = Journey.Start(Preset.Find(preset)!);
+        game.SwitchTo(enter);
+        game.Find(hud, withinSeconds: 30);
+        return game;
+    }
+
+    // The hunt's questline is taken up, so that its map opens on the first camp's battle.
+    private static Journey StartOnTheHuntsMap()
+    {
+        var game = Journey.Start(Preset.Find("BronzeAge_TreasureHunt")!);
+        game.Get<IQuestlineService>().Accept(HuntQuests.Id, game.Get<IDateTimeProvider>().UtcNow);
+        game.Run(1);
+        TreasureHuntJourneys.OpenMap(game);
+        return game;
+    }
+
+    private static Journey StartAtTheMergeBoard()
+    {
+        var game = Journey.Start(Preset.Find("BronzeAge_END")!);
+        game.Click($"EventAccessButton_{MergeEvents.Market.Id}/InGameEventButton");
+        game.Find("MergeEventPanel");
+        game.SkipEventTutorial();
         return game;
     }
 
