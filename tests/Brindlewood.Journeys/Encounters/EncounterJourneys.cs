@@ -4,9 +4,11 @@ using Korvath.Game.Features.PlayerEncounters;
 using Korvath.Game.Features.Players;
 using Korvath.Game.Features.Units;
 using Korvath.Game.Ui.Panels.Battle;
+using Korvath.Game.Ui.Panels.PlayerEncounters;
 using Korvath.Generated.Protobuf;
 using Korvath.Modules.Localization;
 using Korvath.Modules.StateCharts;
+using Korvath.Server.Features.Encounters;
 using Korvath.Server.Features.Resources;
 using Korvath.Server.World.Presets;
 
@@ -298,6 +300,33 @@ public sealed class EncounterJourneys
         game.Run(5);
         Assert.False(game.Sees("PlayerEncountersSeasonEndPopup"), "A season's end is told once.");
         Assert.Equal(paid, game.Amount("premium"));
+    }
+
+    // Between two seasons the panel counts down to the next, and its rankings are those of the season to come.
+    [Fact]
+    public void In_the_break_the_panel_counts_down_to_the_next_season_and_shows_its_rankings()
+    {
+        using var game = Start();
+        var left = game.Server.Act(game.PlayerId, call => EncounterFeature.SeasonAt(call, call.Now).End - call.Now);
+        game.Restart(away: left + TimeSpan.FromMinutes(1));
+        game.WaitUntil(() => game.Sees("PlayerEncountersSeasonEndPopup/CloseButton"), withinSeconds: 60);
+        game.Run(1);
+        game.Click("PlayerEncountersSeasonEndPopup/CloseButton");
+        game.Run(1);
+
+        OpenEncounters(game);
+        var entry = game.Find("PlayerEncountersPanel");
+        var box = entry.GetInChildren<PlayerEncountersEntryPanelRankingSubPresenter>()!;
+        game.WaitUntil(() => box.RowCount > 0, withinSeconds: 60);
+        Assert.True(entry.GetInChildren<PlayerEncountersView>()!.noSeasonText.Owner.IsActiveInHierarchy);
+        game.Picture("encounters-entry-in-the-break");
+        game.Click("RankingButton");
+        var list = game.Find("PlayerEncountersRankingPanel").GetInChildren<LeagueRankingSubPresenter>()!;
+        game.WaitUntil(() => list.RowCount > 0, withinSeconds: 60);
+        game.Run(1);
+        game.Picture("encounters-ranking-in-the-break");
+
+        Assert.False(list.ShowsOwnRow, "The player has not joined the season to come.");
     }
 
     [Fact]

@@ -328,8 +328,8 @@ public sealed class EncounterFeature : IFeature
     {
         var entries = BotsOf(call, league).Select(bot => (Id: bot, Score: BotScore(call, bot, season, at))).ToList();
         entries.AddRange(
-            Ladder(call, season)
-                .Persons.Where(person => person.Value.League == league)
+            (call.World.Find<EncounterLadder>($"{season}")?.Persons ?? [])
+                .Where(person => person.Value.League == league)
                 .Select(person => (person.Key, person.Value.Score))
         );
         return call.Ranked(
@@ -351,9 +351,27 @@ public sealed class EncounterFeature : IFeature
         );
     }
 
+    /// <summary>
+    /// The league, season and score that the rankings are read for: the player's place in the season under way, or, in
+    /// the break, in the season to come, which the game already names as its current one. Reading in the break joins
+    /// nobody.
+    /// </summary>
+    private static (string League, int Season, long Score) RankedPlace(GameCall call)
+    {
+        Refusal.Unless(IsOpen(call), "Encounters are not open to the player yet.");
+        Settle(call);
+        var season = SeasonAt(call, call.Now);
+        if (IsOn(season, call.Now))
+        {
+            var place = Join(call, season.Id);
+            return (place.League, place.Season, place.Score);
+        }
+        return (call.State.Find<EncounterPlace>()?.League ?? EncounterTable.Leagues[0], season.Id, 0);
+    }
+
     private static LeagueRankingDTO Ranking(GameCall call, GetLeagueRankingRequest request)
     {
-        var place = CurrentPlace(call);
+        var place = RankedPlace(call);
         var league = string.IsNullOrEmpty(request.LeagueDefinitionId) ? place.League : request.LeagueDefinitionId;
         call.Design.Get<LeagueDefinitionDTO>(league);
         var standings = Standings(call, league, place.Season, call.Now);
@@ -372,7 +390,7 @@ public sealed class EncounterFeature : IFeature
 
     private static PlayerEncountersRankingThresholdsDTO Thresholds(GameCall call)
     {
-        var place = CurrentPlace(call);
+        var place = RankedPlace(call);
         var standings = Standings(call, place.League, place.Season, call.Now);
         var reply = new PlayerEncountersRankingThresholdsDTO { OwnScore = place.Score };
         foreach (var threshold in call.Design.Get<LeagueDefinitionDTO>(place.League).EndOfSeasonThresholds)

@@ -333,6 +333,38 @@ public sealed class EncounterTests : IDisposable
         Assert.Empty(game.Call(RequestMapping.Startup()).Content.OfType<PlayerEncountersSeasonEndedDTO>());
     }
 
+    // In the break the game still names a league, that of the season to come, and its panel asks for the ranking.
+    [Fact]
+    public void In_the_break_the_ranking_and_its_thresholds_are_those_of_the_season_to_come_and_join_nobody()
+    {
+        game.Call(RequestMapping.PlayerEncountersFindOpponents());
+        var ended = game.Read(call => EncounterFeature.SeasonAt(call, call.Now));
+        game.Clock.Advance(ended.End - game.Clock.GetUtcNow().UtcDateTime + TimeSpan.FromMinutes(1));
+        var league = game.Call(RequestMapping.Startup()).One<LeagueDTO>();
+
+        var ranking = game.Call(
+                RequestMapping.PlayerEncountersGetRanking(new() { LeagueDefinitionId = league.DefinitionId })
+            )
+            .One<LeagueRankingDTO>();
+        var thresholds = game.Call(RequestMapping.PlayerEncountersFindRankingThresholds())
+            .One<PlayerEncountersRankingThresholdsDTO>();
+
+        Assert.Equal(ended.Id + 1, league.SeasonId);
+        Assert.NotEmpty(ranking.Top100);
+        Assert.Null(ranking.Player);
+        Assert.Equal(0, thresholds.OwnScore);
+        Assert.NotEmpty(thresholds.Thresholds);
+        Assert.Equal(
+            (0, false),
+            game.Read(call =>
+                (
+                    call.State.Get<EncounterPlace>().Season,
+                    call.World.Find<EncounterLadder>($"{ended.Id + 1}") is not null
+                )
+            )
+        );
+    }
+
     [Theory]
     [InlineData("League_Reed", 100_000, "League_Clay")]
     [InlineData("League_Clay", 0, "League_Reed")]
