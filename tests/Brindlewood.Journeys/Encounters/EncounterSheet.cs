@@ -1,3 +1,5 @@
+using Brindlewood.Journeys.Alliances;
+using Korvath.Engine.Input;
 using Korvath.Engine.Ui;
 using Korvath.Game.Features.PlayerEncounters;
 using Korvath.Server.Features.Resources;
@@ -20,6 +22,10 @@ public sealed class EncounterSheet
         game.Resize(width, height);
         game.Run(1);
         var size = $"{width}x{height}";
+        // A member of an alliance: his own row, below the top spots, shows his era, his alliance and "You".
+        game.Join("Open Hearth");
+        game.Press(Key.Escape);
+        game.Settle();
 
         EncounterSteps.OpenFromTheMenu(game);
         game.WaitUntil(() => game.Sees("DefenseButton"));

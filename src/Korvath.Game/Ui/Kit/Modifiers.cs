@@ -115,6 +115,10 @@ public static partial class Modifiers
     /// <summary>Lets every text in the element run over several lines.</summary>
     public static Element Wrapping(this Element element) => element.EachText(text => text.Wrap = true);
 
+    /// <summary>Keeps every text in the element on one line, cut with "…" where it does not fit at its smallest size.</summary>
+    public static Element OneLine(this Element element) =>
+        element.EachText(text => (text.Wrap, text.WrapsWhenCramped) = (false, false));
+
     /// <summary>Shows tags as they are written. Anything that another player wrote needs this.</summary>
     public static Element Literal(this Element element) => element.EachText(text => text.RichText = false);
 

@@ -88,13 +88,19 @@ public sealed class RankingEntryPlayerView : RankingEntryBaseView
         CardRow(
                 Place(),
                 PlayerPortrait.Standard(IconSize.Medium).Ref(out playerPortrait),
+                // The name shares its line with "You", and the alliance's name gives way to the era: in a half-wide
+                // panel the three do not fit on one line.
                 Column(
-                        Heading(out nameLabel).Literal().Aligned(Align.Left),
                         Shelf(
-                            Widget(out eraBadge),
-                            Caption(out playerAllianceNameLabel).Literal(),
-                            Chip(Hue.Teal, Value("Base.RankingPanel.You")).Ref(out overlayMarkerSelf).Hidden()
-                        )
+                                Heading(out nameLabel).Literal().Aligned(Align.Left).Grow(),
+                                Chip(Hue.Teal, Value("Base.RankingPanel.You")).Ref(out overlayMarkerSelf).Hidden()
+                            )
+                            .Gap(Space.Small),
+                        Shelf(
+                                Widget(out eraBadge),
+                                Caption(out playerAllianceNameLabel).Literal().OneLine().Aligned(Align.Left).Grow()
+                            )
+                            .Gap(Space.Small)
                     )
                     .Grow(),
                 Scores()
