@@ -51,7 +51,10 @@ public sealed class TwoMembersJourneys
                 what: "the other member in the hall's slots"
             );
         host.Picture("town-two-members");
-        guest.Picture("town-two-members-guest");
+        guest.PictureAtBothSizes("town-two-members-guest");
+        // The leader may mark the alliance's focus; a plain member sees neither the switch nor its word.
+        Assert.True(host.Sees("FocusToggle") && host.Sees("Focus"), "The leader has no focus switch.");
+        Assert.False(guest.Sees("Focus"), "A member without the right to focus sees the word \"Focus\".");
 
         guest.Restart();
         var holders = QuarterPanelJourneys.HallWork(guest).ActiveSlots.Values.Select(slot => slot.PlayerId).ToList();

@@ -13,7 +13,9 @@ public sealed partial class AllianceQuarterInfoBoxWidget
 
     private SceneObject primaryBoxContainer = null!,
         secondaryBoxContainer = null!,
-        upgradeRequirementsBoxContainer = null!;
+        upgradeRequirementsBoxContainer = null!,
+        // The switch and its word, which only a member with the right to focus sees.
+        focusSwitch = null!;
     private Text cityNameLabel = null!,
         quarterNameAndLevelLabel = null!,
         researchRequirementLabel = null!,
@@ -29,6 +31,7 @@ public sealed partial class AllianceQuarterInfoBoxWidget
                             .Grow(),
                         Row(Label("Base.AllianceQuarterPanel.Focus"), OptionToggleView.Standard().Ref(out focusToggle))
                             .Gap(Space.Small)
+                            .Ref(out focusSwitch)
                     )
                     .Ref(out primaryBoxContainer),
                 Body("Base.AllianceQuarterPanel.InfoDescription").Wrapping().Ref(out secondaryBoxContainer).Hidden(),

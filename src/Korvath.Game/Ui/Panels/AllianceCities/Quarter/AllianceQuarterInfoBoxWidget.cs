@@ -115,7 +115,7 @@ public sealed partial class AllianceQuarterInfoBoxWidget : UiBehaviour
 
     private void SetFocus(AllianceQuarterVO quarter)
     {
-        focusToggle.Owner.SetActive(alliances.IsAllowed(AlliancePermissions.FocusQuarter));
+        focusSwitch.SetActive(alliances.IsAllowed(AlliancePermissions.FocusQuarter));
         focusToggle.SetOn(quarter.Focused);
         focusToggle.OnClickCallback = () =>
         {
