@@ -78,20 +78,20 @@ public sealed class QuarterPanelJourneys
             game.Picture($"technology-panel-edge-{height}");
             var sight = view.Viewport.ScreenRect;
             var cut = game.Find("TreeContent")
-                .GetAllInChildren<Text>()
-                .Select(text => text.LinesScreenRect)
-                .Where(words => words.XMin < sight.XMax && words.XMax > sight.XMax)
+                .GetAllInChildren<AllianceTechnologyView>()
+                .Select(card => card.Owner.Require<UiRect>().ScreenRect)
+                .Where(card => card.XMin < sight.XMax && card.XMax > sight.XMax)
                 .ToList();
             Assert.NotEmpty(cut);
             var fade = Fade("TreeEndFade");
-            foreach (var words in cut)
+            foreach (var card in cut)
                 Assert.True(
                     fade.Width > 0
                         && fade.XMin < sight.XMax
                         && fade.XMax >= sight.XMax
-                        && fade.YMin <= words.YMin
-                        && fade.YMax >= words.YMax,
-                    $"The edge of the tree's view ({sight}) cuts a card's words ({words}) with no fade ({fade}) over them."
+                        && fade.YMin <= card.YMin
+                        && fade.YMax >= card.YMax,
+                    $"The edge of the tree's view ({sight}) cuts a card ({card}) with no fade ({fade}) over it."
                 );
 
             view.HorizontalNormalizedPosition = 1;
@@ -102,9 +102,29 @@ public sealed class QuarterPanelJourneys
                 "The tree's last card fades at its end, where nothing lies beyond it."
             );
             Assert.True(Fade("TreeStartFade").Width > 0, "The start of the tree's view does not fade.");
+            NamesStandAfterTheirBonusIcons(game);
         }
 
         Rect Fade(string name) => game.Sees(name) ? game.Find(name).Rect().ScreenRect : default;
+    }
+
+    /// <summary>A card with several bonus icons ("Master Crafters" has three) starts its name after the last of them.</summary>
+    private static void NamesStandAfterTheirBonusIcons(Journey game)
+    {
+        var cards = game.Find("TreeContent")
+            .GetAllInChildren<AllianceTechnologyView>()
+            .Where(card => card.IsActiveAndEnabled && card.BonusIconCount > 1)
+            .ToList();
+        Assert.NotEmpty(cards);
+        foreach (var card in cards)
+        {
+            var name = card.NameText.Owner.Require<UiRect>().ScreenRect;
+            var last = card.BonusIcons.Children.Max(icon => icon.Require<UiRect>().ScreenRect.XMax);
+            Assert.True(
+                last <= name.XMin + 0.5f,
+                $"A bonus icon of '{card.NameText.Value}' reaches to {last}, over its name from {name.XMin}."
+            );
+        }
     }
 
     [Fact]

@@ -28,6 +28,11 @@ public sealed class AllianceTechnologyView : BaseTechnologyView<AllianceTechnolo
     public bool ShowsFocus => focusGlow.IsActive;
     public int BonusIconCount => iconContainer.Children.Count;
 
+    /// <summary>Where the quarter level's bonus icons stand, side by side before the name.</summary>
+    public SceneObject BonusIcons => iconContainer;
+
+    public Text NameText => technologyName;
+
     /// <summary>The crates filled, as the research points of the city's tree would be.</summary>
     protected override string ResearchPointsFormat => "<sprite=182>{0}";
 
@@ -53,9 +58,13 @@ public sealed class AllianceTechnologyView : BaseTechnologyView<AllianceTechnolo
                 Highlight(out completableShiny),
                 Highlight(out focusGlow),
                 Row(
+                        // As wide as the icons it holds, and at least one card icon wide, so that the name starts
+                        // after the last of them.
                         Shelf()
                             .Gap(Space.Tiny)
-                            .Exactly((float)IconSize.Card, (float)IconSize.Card)
+                            .Exactly(height: (float)IconSize.Card)
+                            .With<LayoutElement>(size => size.MinWidth = (float)IconSize.Card)
+                            .HugWidth()
                             .Ref(out iconContainer),
                         Column(
                                 Body(out technologyName).Bold().Wrapping(),
