@@ -44,6 +44,17 @@ public sealed class PushListener : IDisposable
         return [.. push.Content.Unpacked()];
     }
 
+    /// <summary>The next push that holds a message of this kind; the pushes before it are passed over.</summary>
+    public async Task<IReadOnlyList<IMessage>> NextWith<T>()
+    {
+        while (true)
+        {
+            var push = await Next();
+            if (push.OfType<T>().Any())
+                return push;
+        }
+    }
+
     /// <summary>Sends a chat request as the game does, and returns the server's answer to its receipt.</summary>
     internal async Task<StompFrame> Chat(
         string plugin,

@@ -323,6 +323,7 @@ public sealed class TreasureHuntFeature : IFeature
         call.Raise(new TreasureHuntEncounterSolved(walker.Difficulty));
         Tell(call, call.Send);
         TellOthers(call, run);
+        TellGroups(call, run);
     }
 
     // ---- chests --------------------------------------------------------------------------------------------------
@@ -558,6 +559,37 @@ public sealed class TreasureHuntFeature : IFeature
                 continue;
             Tell(other, other.Push);
             other.Push(RankingOf(other, run));
+        }
+    }
+
+    /// <summary>
+    /// The persons who listen, of the alliance and of every alliance whose group it races in, see their group's ranking
+    /// move as its camps grow, without opening the group's tab again.
+    /// </summary>
+    private static void TellGroups(GameCall call, HuntRun run)
+    {
+        foreach (var alliance in call.AllAlliances())
+        {
+            var listening = alliance
+                .Members.Where(member =>
+                    member.PlayerId != call.Key.AccountId
+                    && !call.IsBot(member.PlayerId)
+                    && call.IsOnline(member.PlayerId)
+                )
+                .ToList();
+            if (
+                listening.Count == 0
+                || (alliance.Id != run.AllianceId && RivalsOf(call, alliance).All(rival => rival.Id != run.AllianceId))
+                || Run(call, alliance.Id, run.Hunt) is not { } theirs
+            )
+                continue;
+            var ranking = GroupRanking(call, theirs);
+            foreach (var member in listening)
+            {
+                var person = call.As(member.PlayerId);
+                if (IsOpen(person))
+                    person.Push(ranking.Clone());
+            }
         }
     }
 
@@ -845,6 +877,7 @@ public sealed class TreasureHuntFeature : IFeature
             Tell(person, person.Push);
             person.Push(RankingOf(person, run));
         }
+        TellGroups(call, run);
     }
 }
 

@@ -49,7 +49,7 @@ public sealed class AllianceTests
             RequestMapping.AlliancesSettings(AllianceGame.Settings("Hearth and Home", AllianceAdmissionType.Closed))
         );
 
-        var pushed = await NextWith<AlliancePush>(socket);
+        var pushed = await socket.NextWith<AlliancePush>();
         Assert.Equal(AllianceAdmissionType.Closed, pushed.OfType<AlliancePush>().Single().Alliance.Settings.Admission);
         Assert.Equal(AllianceAdmissionType.Closed, leader.Read(call => call.FindAlliance(id)!.Admission));
     }
@@ -66,7 +66,7 @@ public sealed class AllianceTests
 
         member.Call(RequestMapping.PlayerDisplayName(new() { NewName = "Bram Oakley" }));
 
-        var pushed = await NextWith<AllianceMemberUpdatedPush>(socket).WaitAsync(TimeSpan.FromSeconds(30));
+        var pushed = await socket.NextWith<AllianceMemberUpdatedPush>().WaitAsync(TimeSpan.FromSeconds(30));
         var updated = pushed.OfType<AllianceMemberUpdatedPush>().Single().Member;
         Assert.Equal((member.PlayerId, "Bram Oakley"), (updated.PlayerProfile.Id, updated.PlayerProfile.Name));
     }
@@ -91,7 +91,7 @@ public sealed class AllianceTests
         leader.Clock.Advance(RankingTable.Interval);
         leader.Call(RequestMapping.RankingPlayer(new() { Ranking = RankingType.Total }));
 
-        var updated = (await NextWith<AllianceMemberUpdatedPush>(socket).WaitAsync(TimeSpan.FromSeconds(30)))
+        var updated = (await socket.NextWith<AllianceMemberUpdatedPush>().WaitAsync(TimeSpan.FromSeconds(30)))
             .OfType<AllianceMemberUpdatedPush>()
             .Single()
             .Member;
@@ -147,12 +147,12 @@ public sealed class AllianceTests
             .Call(RequestMapping.AlliancesRequestSend(new() { AllianceId = id }))
             .One<AllianceApplicationPushDTO>();
         Assert.Equal(AllianceApplicationState.Active, applied.State);
-        var told = await NextWith<AllianceApplicationPushDTO>(founderSocket);
+        var told = await founderSocket.NextWith<AllianceApplicationPushDTO>();
         Assert.Equal(seeker.PlayerId, told.OfType<AllianceApplicationPushDTO>().Single().ApplyingPlayer.Id);
 
         var accepted = founder.Call(RequestMapping.AlliancesRequestAccept(new() { TargetPlayerId = seeker.PlayerId }));
 
-        var pushed = await NextWith<AllianceMembersResponse>(seekerSocket);
+        var pushed = await seekerSocket.NextWith<AllianceMembersResponse>();
         var members = founder
             .Call(RequestMapping.AlliancesMembers(new() { AllianceId = id }))
             .One<AllianceMembersResponse>();
@@ -429,7 +429,7 @@ public sealed class AllianceTests
 
         game.Clock.Advance(TimeSpan.FromSeconds(seconds));
 
-        var push = (await NextWith<AllianceApplicationPushDTO>(socket)).OfType<AllianceApplicationPushDTO>().Single();
+        var push = (await socket.NextWith<AllianceApplicationPushDTO>()).OfType<AllianceApplicationPushDTO>().Single();
         Assert.Equal(answer, push.State);
         Assert.Equal(answer == AllianceApplicationState.Accepted, game.AllianceOf(game.PlayerId)?.Id == alliance.Id);
     }
@@ -451,7 +451,7 @@ public sealed class AllianceTests
 
         founder.Call(RequestMapping.AlliancesLeave());
 
-        var told = (await NextWith<AllianceApplicationPushDTO>(socket)).OfType<AllianceApplicationPushDTO>().Single();
+        var told = (await socket.NextWith<AllianceApplicationPushDTO>()).OfType<AllianceApplicationPushDTO>().Single();
         Assert.Equal((applicant, AllianceApplicationState.Active), (told.ApplyingPlayer.Id, told.State));
         Assert.Equal(AllianceApplicationType.Request, told.Type);
     }
@@ -473,7 +473,7 @@ public sealed class AllianceTests
         founder.Call(RequestMapping.AlliancesSettings(AllianceGame.Settings("Hearth and Home", admission)));
 
         Assert.Empty(founder.Alliance("Hearth and Home").Applications);
-        var told = (await NextWith<AllianceApplicationPushDTO>(socket)).OfType<AllianceApplicationPushDTO>().Last();
+        var told = (await socket.NextWith<AllianceApplicationPushDTO>()).OfType<AllianceApplicationPushDTO>().Last();
         Assert.Equal(AllianceApplicationState.Deleted, told.State);
     }
 
@@ -725,15 +725,5 @@ public sealed class AllianceTests
             friend.Read(call => call.AllAlliances()),
             alliance => alliance.Applications.Any(application => application.PlayerId == friend.PlayerId)
         );
-    }
-
-    private static async Task<IReadOnlyList<IMessage>> NextWith<T>(PushListener socket)
-    {
-        while (true)
-        {
-            var push = await socket.Next();
-            if (push.OfType<T>().Any())
-                return push;
-        }
     }
 }

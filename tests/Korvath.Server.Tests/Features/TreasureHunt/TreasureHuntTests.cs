@@ -1,5 +1,6 @@
 using Korvath.Rules.TreasureHunt;
 using Korvath.Server.Features.Alliances;
+using Korvath.Server.Features.Negotiations;
 using Korvath.Server.Features.Resources;
 using Korvath.Server.Features.Roster;
 using Korvath.Server.Features.TreasureHunt;
@@ -223,22 +224,7 @@ public sealed class TreasureHuntTests : IDisposable
     {
         State();
         var own = game.OwnAlliance().Id;
-        var theirs = Group(game).First(rank => rank.AllianceId != own).AllianceId;
-        using var rival = game.Another();
-        rival.Call(RequestMapping.CheatStartup(new() { Preset = "BronzeAge_TreasureHunt" }));
-        // The newcomer leaves for a rival alliance of the group in place of one of its people, so that every size
-        // stays as it was, and walks the hunt there.
-        rival.Arrange(call =>
-        {
-            AllianceFeature.Leave(call);
-            var alliance = call.AllianceById(theirs);
-            call.Dismiss(alliance, alliance.Members.First(member => call.IsBot(member.PlayerId)));
-            call.Admit(alliance, call.Key.AccountId);
-        });
-        var rivalState = rival
-            .Call(RequestMapping.EventGet(new() { EventDefinitionId = TreasureHuntTable.EventId }))
-            .One<TreasureHuntDTO>();
-        Assert.Equal(TreasureHuntPhase.Hunt, rivalState.CurrentPhase);
+        using var rival = InRivalAlliance(out var theirs);
         Solve(game, 7);
         Solve(rival, 11);
 
@@ -253,6 +239,57 @@ public sealed class TreasureHuntTests : IDisposable
         }
         Assert.Equal(11, Group(game).Single(rank => rank.AllianceId == theirs).SolvedEncounters);
         Assert.Equal(7, Group(rival).Single(rank => rank.AllianceId == own).SolvedEncounters);
+    }
+
+    [Fact]
+    public async Task A_person_of_a_rival_alliance_is_pushed_the_group_ranking_when_the_other_alliance_solves_a_camp()
+    {
+        State();
+        var own = game.OwnAlliance().Id;
+        using var rival = InRivalAlliance(out _);
+        // The preset's start-up gave him a new push login.
+        using var socket = await PushListener.Open(rival.Call(RequestMapping.Startup()).One<SocketLoginResponse>());
+        var before = Group(rival).Single(rank => rank.AllianceId == own).SolvedEncounters;
+
+        // The player wins the negotiation of his next camp.
+        game.Arrange(call =>
+        {
+            var walker = call.World.All<HuntRun>().Single(run => run.AllianceId == own).Walkers[call.Key.AccountId];
+            while (TreasureHuntTable.IsChest(walker.Position + 1))
+                walker.Position++;
+            call.Raise(new NegotiationWon(new(), new TreasureHuntLocationDTO()));
+        });
+
+        var pushed = (await socket.NextWith<TreasureHuntGroupRankingsDTO>())
+            .OfType<TreasureHuntGroupRankingsDTO>()
+            .Single();
+        Assert.Equal(before + 1, pushed.Ranks.Single(rank => rank.AllianceId == own).SolvedEncounters);
+        Assert.Equal(Group(rival), pushed.Ranks);
+    }
+
+    /// <summary>
+    /// A newcomer who takes the hunt preset and leaves for a rival alliance of the player's group in place of one of
+    /// its people, so that every size stays as it was, and walks the hunt there.
+    /// </summary>
+    private ServerFixture InRivalAlliance(out long theirs)
+    {
+        var own = game.OwnAlliance().Id;
+        var rivalId = Group(game).First(rank => rank.AllianceId != own).AllianceId;
+        var rival = game.Another();
+        rival.Call(RequestMapping.CheatStartup(new() { Preset = "BronzeAge_TreasureHunt" }));
+        rival.Arrange(call =>
+        {
+            AllianceFeature.Leave(call);
+            var alliance = call.AllianceById(rivalId);
+            call.Dismiss(alliance, alliance.Members.First(member => call.IsBot(member.PlayerId)));
+            call.Admit(alliance, call.Key.AccountId);
+        });
+        var rivalState = rival
+            .Call(RequestMapping.EventGet(new() { EventDefinitionId = TreasureHuntTable.EventId }))
+            .One<TreasureHuntDTO>();
+        Assert.Equal(TreasureHuntPhase.Hunt, rivalState.CurrentPhase);
+        theirs = rivalId;
+        return rival;
     }
 
     private static List<TreasureHuntGroupRankingDTO> Group(ServerFixture viewer) =>
