@@ -79,10 +79,13 @@ internal static class Calendar
             if (ChestEvents.Find(due.EventId) is { } theme)
             {
                 call.SetAmount(theme.Currency, ChestEventTheme.CurrencyStore);
-                call.SetAmount(theme.Progress, 0);
                 Regenerating.StartRefills(call, theme.Currency, call.Now);
                 call.Restock(theme.Currency);
-                call.Restock(theme.Progress);
+            }
+            if (PassEvents.Find(due.EventId) is { } passEvent)
+            {
+                call.SetAmount(passEvent.Progress, 0);
+                call.Restock(passEvent.Progress);
             }
             if (BoardGames.Find(due.EventId) is { } game)
                 BoardGameCalendar.Start(call, game, run);
@@ -105,17 +108,21 @@ internal static class Calendar
                 PlayerId = (int)call.Player.Id,
                 RunStartAt = run.StartAt.AsTimestamp(),
             };
-            if (ChestEvents.Find(run.EventId) is { } theme)
+            if (PassEvents.Find(run.EventId) is { } passEvent)
             {
                 // The moment of the end, for a run that a cheat cut short.
                 var end = run.EndAt < call.Now ? run.EndAt : call.Now;
-                ChestEventMessages.EndPass(call, theme, run);
-                EventRanking.Settle(call, theme, run, end, ended);
-                call.SetAmount(theme.Currency, 0);
-                call.SetAmount(theme.Progress, 0);
-                Regenerating.StopRefills(call, theme.Currency);
-                foreach (var id in (string[])[theme.Currency, theme.Progress, .. Granted(call, ended)])
+                EventPassMessages.EndPass(call, passEvent, run);
+                EventRanking.Settle(call, passEvent, run, end, ended);
+                call.SetAmount(passEvent.Progress, 0);
+                foreach (var id in (string[])[passEvent.Progress, .. Granted(call, passEvent, ended)])
                     call.Restock(id);
+            }
+            if (ChestEvents.Find(run.EventId) is { } theme)
+            {
+                call.SetAmount(theme.Currency, 0);
+                Regenerating.StopRefills(call, theme.Currency);
+                call.Restock(theme.Currency);
             }
             if (BoardGames.Find(run.EventId) is { } game)
                 BoardGameCalendar.End(call, game);
@@ -157,14 +164,12 @@ internal static class Calendar
         ChestEvents.Find(eventId)?.Currency ?? BoardGames.Find(eventId)?.Dice;
 
     /// <summary>What the end granted, which the client learns only from the stock.</summary>
-    private static IEnumerable<string> Granted(GameCall call, EventEndedDTO ended)
+    private static IEnumerable<string> Granted(GameCall call, IPassEvent passEvent, EventEndedDTO ended)
     {
         IEnumerable<IMessage> rewards =
         [
             .. ended.ReceivedRewards.Unpacked(),
-            .. call.State.Find<SeasonPassEventEndedDTO>(ChestEvents.Find(ended.DefinitionId)!.PassId)
-                ?.ReceivedRewards.Unpacked()
-                ?? [],
+            .. call.State.Find<SeasonPassEventEndedDTO>(passEvent.PassId)?.ReceivedRewards.Unpacked() ?? [],
         ];
         return rewards
             .Select(reward =>

@@ -52,11 +52,12 @@ internal static class ChestEventCalls
 
     public static void ClaimDailyLogin(GameCall call, ClaimDailyLoginRequest request)
     {
-        var (theme, run) = ChestEventOf(call, request.EventDefinitionId);
+        var run = EventFeature.Running(call, request.EventDefinitionId);
+        var theme = PassEvents.Find(run.EventId) ?? throw new Refusal($"{run.EventId} has no login reward.");
         var day = ChestEventMessages.DayOf(call, run);
         Refusal.Unless(run.LoginClaimedDay < day, $"Today's login reward of {theme.Id} has been claimed.");
         run.LoginClaimedDay = day;
-        call.Grant(ChestEventMessages.LoginReward(theme, day), new(Origin.Plain));
+        call.Grant(theme.LoginReward(day), new(Origin.Plain));
     }
 
     /// <summary>Today's special of the event, as a chest's draw or the board's field found it; nothing once the event is over.</summary>

@@ -1,11 +1,9 @@
 using Korvath.Rules.Events;
-using Korvath.Rules.Randomness;
-using Korvath.Server.Features.Events.Passes;
 using Korvath.Server.World.Design.Events;
 
 namespace Korvath.Server.Features.Events;
 
-/// <summary>The records in which the client learns of a chest event and of its pass.</summary>
+/// <summary>The records in which the client learns of a chest event.</summary>
 internal static class ChestEventMessages
 {
     public static int DayOf(GameCall call, EventRun run) => EventDays.DayAt(run.StartAt, call.Now);
@@ -32,12 +30,7 @@ internal static class ChestEventMessages
             HasSeenTutorial = run.HasSeenTutorial,
             EventRankingDefinition = theme.Ranking(),
             DailySpecial = DailySpecial(theme, day).Packed(),
-            DailyLogin = new()
-            {
-                DailyEndAt = EventDays.EndOfDay(run.StartAt, day).AsTimestamp(),
-                DailyClaimed = run.LoginClaimedDay >= day,
-                Reward = LoginReward(theme, day).Packed(),
-            },
+            DailyLogin = EventPassMessages.DailyLogin(theme, run, day),
             Chests =
             {
                 theme.Chests.Select(chest => new ChestEventChestDTO
@@ -64,52 +57,7 @@ internal static class ChestEventMessages
             EventDay = ToldDayOf(call, run),
         };
 
-    /// <summary>The last day's special and reward stand for any day beyond the design's.</summary>
+    /// <summary>The last day's special stands for any day beyond the design's.</summary>
     public static IMessage DailySpecial(ChestEventTheme theme, int day) =>
         theme.DailySpecials[Math.Clamp(day, 1, theme.DailySpecials.Count) - 1];
-
-    public static IMessage LoginReward(ChestEventTheme theme, int day) =>
-        theme.LoginRewards[Math.Clamp(day, 1, theme.LoginRewards.Count) - 1];
-
-    /// <summary>Each run of the pass is a season of its own, told apart by its id.</summary>
-    public static long PassIdOf(EventRun run) =>
-        PseudoRandom.MergeSeeds((long)PseudoRandom.GetSeedFromString(run.EventId), run.StartAt.Ticks).Seed
-        & long.MaxValue;
-
-    public static SeasonPassEventDTO Pass(GameCall call, ChestEventTheme theme, EventRun run) =>
-        new()
-        {
-            Id = PassIdOf(run),
-            Definition = theme.Pass(),
-            StartAt = run.StartAt.AsTimestamp(),
-            EndAt = run.EndAt.AsTimestamp(),
-            EventDay = ToldDayOf(call, run),
-            State = new()
-            {
-                DefinitionId = theme.PassId,
-                Age = call.Player.CurrentAge,
-                Progress = call.Amount(theme.Progress),
-                RegularCheckpoint = run.PassClaimed,
-                PremiumCheckpoint = run.PassPremiumClaimed,
-                PremiumLane = run.PassPremiumLane,
-            },
-        };
-
-    /// <summary>What the pass had reached and nobody claimed is granted with its end.</summary>
-    public static void EndPass(GameCall call, ChestEventTheme theme, EventRun run)
-    {
-        var claimed = PassCalls.Claim(call, new(theme.Pass(), run, PassIdOf(run)), SeasonPassClaimType.All);
-        call.State.Put(
-            theme.PassId,
-            new SeasonPassEventEndedDTO
-            {
-                Id = PassIdOf(run),
-                DefinitionId = theme.PassId,
-                Event = theme.Id,
-                ReachedCheckpoint = run.PassClaimed,
-                PremiumLane = run.PassPremiumLane,
-                ReceivedRewards = { claimed.Select(reward => reward.Packed()) },
-            }
-        );
-    }
 }

@@ -121,7 +121,7 @@ public sealed class EventFeature : IFeature
         var run = Running(call, request.EventDefinitionId);
         return EventRanking.Standing(
             call,
-            ChestEvents.Find(run.EventId) ?? throw new Refusal($"{run.EventId} has no ranking."),
+            PassEvents.Find(run.EventId) ?? throw new Refusal($"{run.EventId} has no ranking."),
             run
         );
     }
@@ -182,8 +182,8 @@ public sealed class EventFeature : IFeature
         if (call.RunningEvent(eventId) is not { } run)
             return;
 
-        if (ChestEvents.Find(eventId) is { } theme)
-            call.Send(ChestEventMessages.Pass(call, theme, run));
+        if (PassEvents.Find(eventId) is { } theme)
+            call.Send(EventPassMessages.Pass(call, theme, run));
         call.Send(EventOf(call, run));
     }
 

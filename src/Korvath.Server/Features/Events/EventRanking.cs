@@ -25,7 +25,7 @@ internal static class EventRanking
     private const double HoursPerDay = 24;
 
     /// <summary>Per bracket, the least progress that reaches it at the moment.</summary>
-    public static List<long> Thresholds(GameCall call, ChestEventTheme theme, DateTime startAt, DateTime at)
+    public static List<long> Thresholds(GameCall call, IPassEvent theme, DateTime startAt, DateTime at)
     {
         var seed = call.World.Find<WorldSeed>()?.Seed ?? 0;
         var hours = Math.Max(0, (at - startAt).TotalHours);
@@ -72,14 +72,14 @@ internal static class EventRanking
             : Enumerable.Range(0, Strangers).Select(stranger => ((long)stranger, 1 / 3.0));
 
     /// <summary>What the world's other persons in this very run have gathered; a run of theirs that ended counts no more.</summary>
-    private static IEnumerable<long> OtherPersons(GameCall call, ChestEventTheme theme, DateTime startAt) =>
+    private static IEnumerable<long> OtherPersons(GameCall call, IPassEvent theme, DateTime startAt) =>
         (call.World.Find<RankedPersons>()?.Ids ?? [])
             .Where(id => id != call.Key.AccountId)
             .Select(call.StateOf)
             .Where(state => state.Find<EventRun>(theme.Id)?.StartAt == startAt)
             .Select(state => state.Find<Stock>(theme.Progress)?.Amount ?? 0);
 
-    public static PlayerEventRankingUpdatedDTO Standing(GameCall call, ChestEventTheme theme, EventRun run) =>
+    public static PlayerEventRankingUpdatedDTO Standing(GameCall call, IPassEvent theme, EventRun run) =>
         new()
         {
             PlayerEventRanking = new()
@@ -99,7 +99,7 @@ internal static class EventRanking
     private static double TopShare(float threshold) => Math.Round(1 - (double)threshold, 6);
 
     /// <summary>Places the player in the best bracket that his progress reached by the end, and grants its rewards.</summary>
-    public static void Settle(GameCall call, ChestEventTheme theme, EventRun run, DateTime end, EventEndedDTO ended)
+    public static void Settle(GameCall call, IPassEvent theme, EventRun run, DateTime end, EventEndedDTO ended)
     {
         var progress = call.Amount(theme.Progress);
         var thresholds = Thresholds(call, theme, run.StartAt, end);

@@ -56,6 +56,10 @@ public sealed class MergeEventRules : ILintRules
                         order.Rewards.OfType<MergeEventItemRewardDTO>().Count() <= order.Items.Sum(item => item.Amount),
                         $"has an order of {group.Id} that pays more items than it takes"
                     );
+                    Expect(
+                        order.Rewards.OfType<ResourceRewardDTO>().Any(reward => reward.Resource == theme.Progress),
+                        $"has an order of {group.Id} that pays nothing towards its pass"
+                    );
                 }
             }
             Expect(

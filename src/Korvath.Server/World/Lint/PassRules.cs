@@ -17,7 +17,7 @@ public sealed class PassRules : ILintRules
         IEnumerable<SeasonPassDefinitionDTO> passes =
         [
             .. SeasonPasses.Seasons.Select(SeasonPasses.Pass),
-            .. ChestEvents.All.Select(theme => theme.Pass()),
+            .. PassEvents.All.Select(theme => theme.Pass()),
         ];
         foreach (var pass in passes)
         {

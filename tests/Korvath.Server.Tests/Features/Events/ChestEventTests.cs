@@ -22,7 +22,10 @@ public sealed class ChestEventTests : IDisposable
         Assert.Equal(Lanterns.Id, chestEvent.EventDefinitionId);
         Assert.Equal(1, chestEvent.EventDay);
         Assert.Equal(["small", "medium", "large"], chestEvent.Chests.Select(chest => chest.Group));
-        Assert.Equal(Lanterns.PassId, opened.One<SeasonPassEventDTO>().Definition.Id);
+        Assert.Equal(
+            [Lanterns.PassId, MergeEvents.Market.PassId],
+            opened.Content.OfType<SeasonPassEventDTO>().Select(pass => pass.Definition.Id)
+        );
         Assert.Equal(ChestEventTheme.CurrencyStore, Amount(Lanterns.Currency));
 
         var again = game.Call(RequestMapping.Startup());

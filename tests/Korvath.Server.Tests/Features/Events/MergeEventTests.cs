@@ -178,6 +178,56 @@ public sealed class MergeEventTests : IDisposable
         Assert.Equal(0, Amount(Market.Joker));
     }
 
+    [Fact]
+    public void Orders_pay_seals_that_fill_the_pass_and_the_ranking_and_the_end_pays_what_is_left()
+    {
+        var opened = Unlock();
+        Assert.Contains(opened.Content.OfType<SeasonPassEventDTO>(), pass => pass.Definition.Id == Market.PassId);
+        Assert.Equal(Market.RankingId, opened.One<MergeEventDTO>().EventRankingDefinition.Id);
+        var chieftain = opened.One<MergeEventDTO>().Orders.Single(order => order.GroupId == "MergeOrders_Chieftain");
+        Put([
+            .. chieftain
+                .Complete.Costs.Unpacked()
+                .OfType<MergeItemCostDTO>()
+                .Select((cost, place) => (place, 0, cost.MergeItemDefinitionId)),
+        ]);
+
+        game.Call(Complete(chieftain.OrderId));
+
+        Assert.Equal(PassEvents.PassStep, Amount(Market.Progress));
+        var standing = game.Call(RequestMapping.EventRankingGet(new() { EventDefinitionId = Market.Id }))
+            .One<PlayerEventRankingUpdatedDTO>();
+        Assert.Equal(PassEvents.PassStep, standing.PlayerEventRanking.Progress);
+        Assert.Equal(Market.Brackets.Count, standing.Thresholds.Thresholds.Count);
+
+        var ended = game.Call(Cheat("EndEvent", Market.Id));
+        var pass = ended.One<SeasonPassEventEndedDTO>();
+        Assert.Equal(1, pass.ReachedCheckpoint);
+        Assert.Equal([Market.PassRewards[0].Packed()], pass.ReceivedRewards);
+        Assert.True(ended.One<EventEndedDTO>().HasRanking);
+        Assert.Equal(0, Amount(Market.Progress));
+    }
+
+    [Fact]
+    public void The_login_reward_is_claimed_once_a_day()
+    {
+        var login = Unlock().One<MergeEventDTO>().DailyLogin;
+        Assert.False(login.DailyClaimed);
+        var claim = () =>
+            RequestMapping.EventDailyLoginClaim(new() { EventDefinitionId = Market.Id, ClaimAt = game.Now });
+
+        game.Call(claim());
+        Assert.Contains("claimed", game.Refused(claim()));
+        Assert.True(State().DailyLogin.DailyClaimed);
+        Assert.Equal(MergeEventTheme.CurrencyStore + 5, Amount(Market.Currency));
+
+        game.Clock.Advance(TimeSpan.FromDays(1));
+        Assert.False(State().DailyLogin.DailyClaimed);
+        var coins = Amount(Currencies.Coins);
+        game.Call(claim());
+        Assert.Equal(coins + 800, Amount(Currencies.Coins));
+    }
+
     private Reply Unlock() =>
         game.Call(Cheat("UnlockFeature", nameof(UnlockableFeatureConstant.Events), key: "feature"));
 

@@ -3,7 +3,10 @@ using Korvath.Server.World.Design.Events;
 
 namespace Korvath.Server.Features.Events.Merge;
 
-/// <summary>The record in which the client learns of a merge event: its design, its board and its orders.</summary>
+/// <summary>
+/// The record in which the client learns of a merge event: its design, its board and its orders, its ranking and its
+/// login reward of the day.
+/// </summary>
 internal static class MergeEventMessages
 {
     public static long SeedOf(GameCall call, EventRun run) =>
@@ -22,7 +25,9 @@ internal static class MergeEventMessages
             EndAt = run.EndAt.AsTimestamp(),
             EventDay = day,
             HasSeenTutorial = run.HasSeenTutorial,
+            EventRankingDefinition = theme.Ranking(),
             DailySpecial = DailySpecial(theme, day).Packed(),
+            DailyLogin = EventPassMessages.DailyLogin(theme, run, day),
             RandomSeed = SeedOf(call, run),
             MergeItems =
             {

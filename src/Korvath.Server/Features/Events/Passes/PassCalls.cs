@@ -9,15 +9,15 @@ internal static class PassCalls
 {
     /// <summary>The pass of the definition id, while it runs for the player.</summary>
     public static PassInHand? Find(GameCall call, string definitionId) =>
-        SeasonPassCalendar.Find(call, definitionId) ?? ChestEventPass(call, theme => theme.PassId == definitionId);
+        SeasonPassCalendar.Find(call, definitionId) ?? EventPass(call, theme => theme.PassId == definitionId);
 
-    /// <summary>The pass of the event type: the season pass's own, or a chest event's id.</summary>
+    /// <summary>The pass of the event type: the season pass's own, or the id of an event with a pass.</summary>
     public static PassInHand? FindByEvent(GameCall call, string eventType) =>
-        SeasonPassCalendar.FindByEvent(call, eventType) ?? ChestEventPass(call, theme => theme.Id == eventType);
+        SeasonPassCalendar.FindByEvent(call, eventType) ?? EventPass(call, theme => theme.Id == eventType);
 
-    private static PassInHand? ChestEventPass(GameCall call, Func<ChestEventTheme, bool> matches) =>
-        ChestEvents.All.FirstOrDefault(matches) is { } theme && call.RunningEvent(theme.Id) is { } run
-            ? new(theme.Pass(), run, ChestEventMessages.PassIdOf(run))
+    private static PassInHand? EventPass(GameCall call, Func<IPassEvent, bool> matches) =>
+        PassEvents.All.FirstOrDefault(matches) is { } theme && call.RunningEvent(theme.Id) is { } run
+            ? new(theme.Pass(), run, EventPassMessages.PassIdOf(run))
             : null;
 
     public static long ProgressOf(GameCall call, PassInHand pass) => call.Amount(pass.Definition.ResourceDefinitionId);

@@ -7,21 +7,13 @@ namespace Korvath.Server.World.Design.Events;
 /// its three chests, a special and a login reward for each of its days, its pass, ranking and shop.
 /// </summary>
 /// <param name="ChestIcon">The start of its chests' sprite names, which end in the group.</param>
-public sealed record ChestEventTheme(string Id, string Currency, string Progress, string ChestIcon)
+public sealed record ChestEventTheme(string Id, string Currency, string Progress, string ChestIcon) : IPassEvent
 {
     /// <inheritdoc cref="EventTerms.CurrencyStore"/>
     public const int CurrencyStore = EventTerms.CurrencyStore;
 
-    public const int PassSteps = 10;
+    public int ProgressOrder => 41;
 
-    /// <summary>The progress that each step of the pass needs.</summary>
-    public const int PassStep = 20;
-
-    public string PassId => $"{Id}_Pass";
-
-    /// <summary>The shop offer that opens the pass's golden lane.</summary>
-    public string GoldenPassOffer => $"{Id}_GoldenPass";
-    public string RankingId => $"{Id}_Ranking";
     public string PityId => $"{Id}_Pity";
 
     /// <summary>Cheapest first, as the client orders them by the progress they pay.</summary>
@@ -51,60 +43,16 @@ public sealed record ChestEventTheme(string Id, string Currency, string Progress
     public IEnumerable<IMessage> Definitions()
     {
         yield return EventTerms.Currency(Currency, order: 40);
-        yield return ProgressDefinition();
+        yield return this.ProgressDefinition();
         yield return new PityDefinitionDTO
         {
             Id = PityId,
             Poolsize = 100,
             MinimumRarity = Rarity.Epic,
         };
-        yield return Ranking();
+        yield return this.Ranking();
         yield return EventTerms.Shop(Id, Currency, Offers);
     }
-
-    public EventRankingDefinitionDTO Ranking() =>
-        new()
-        {
-            Id = RankingId,
-            Event = Id,
-            ProgressResource = ProgressDefinition(),
-            Brackets =
-            {
-                Brackets.Select(
-                    (bracket, place) =>
-                        new EventRankingBracketComponentDTO
-                        {
-                            Id = $"{RankingId}_{place + 1}",
-                            Threshold = bracket.Threshold,
-                            Rewards = { bracket.Rewards.Select(reward => reward.Packed()) },
-                        }
-                ),
-            },
-        };
-
-    public SeasonPassDefinitionDTO Pass() =>
-        new()
-        {
-            Id = PassId,
-            Event = Id,
-            ResourceDefinitionId = Progress,
-            ShopOfferDefinitionId = GoldenPassOffer,
-            Checkpoints =
-            {
-                PassRewards.Select(
-                    (reward, place) =>
-                        new SeasonPassCheckpointDefinitionDTO
-                        {
-                            Id = $"{PassId}_{place + 1}",
-                            Order = place + 1,
-                            RequiredProgress = PassStep,
-                            Highlighted = place == PassRewards.Count - 1,
-                            RegularRewards = { reward.Packed() },
-                            PremiumRewards = { GoldenRewards[place].Packed() },
-                        }
-                ),
-            },
-        };
 
     /// <summary>A chest's contents: the event's day's special among rewards of three rarities, with pity for the rarest.</summary>
     public MysteryChestRewardDTO Contents(EventChest chest) =>
@@ -117,18 +65,6 @@ public sealed record ChestEventTheme(string Id, string Currency, string Progress
             pityId: $"{PityId}_{chest.Group}",
             fill: chest.Price
         );
-
-    /// <summary>A point of progress costs this much premium, so that a step's missing progress can be bought.</summary>
-    private const float PremiumPerProgress = 1;
-
-    private ResourceDefinitionDTO ProgressDefinition() =>
-        new()
-        {
-            Id = Progress,
-            ResourceType = "event_progress",
-            Order = 41,
-            Traits = { ForPremium(_ => PremiumPerProgress) },
-        };
 }
 
 /// <param name="Price">In the event's currency.</param>

@@ -4,15 +4,18 @@ namespace Korvath.Server.World.Design.Events;
 
 /// <summary>
 /// One merge event of the calendar: a board of cells, chains of items that merge up level by level, the buckets
-/// that spawn a chain's first level for the event's currency, the joker, and the orders that take items for rewards.
+/// that spawn a chain's first level for the event's currency, the joker, the orders that take items for rewards and
+/// pay progress towards the event's pass and ranking, and a login reward for each of its days.
 /// </summary>
-public sealed record MergeEventTheme(string Id, string Currency, string Joker, int Width, int Height)
+public sealed record MergeEventTheme(string Id, string Currency, string Joker, int Width, int Height) : IPassEvent
 {
     /// <inheritdoc cref="EventTerms.CurrencyStore"/>
     public const int CurrencyStore = EventTerms.CurrencyStore;
 
     /// <summary>The jokers that a player finds on the event's first day.</summary>
     public const int JokersAtStart = 2;
+
+    public int ProgressOrder => 44;
 
     public string PityId => $"{Id}_Pity";
     public string JokerActionId => $"{Id}_Joker";
@@ -37,6 +40,17 @@ public sealed record MergeEventTheme(string Id, string Currency, string Joker, i
 
     /// <summary>Currency for premium.</summary>
     public required IReadOnlyList<(string Id, int Premium, int Currency)> Offers { get; init; }
+
+    /// <summary>What each order handed in pays towards the pass and the ranking, besides its rewards.</summary>
+    public required string Progress { get; init; }
+
+    public required IReadOnlyList<IMessage> LoginRewards { get; init; }
+
+    public required IReadOnlyList<IMessage> PassRewards { get; init; }
+
+    public required IReadOnlyList<IMessage> GoldenRewards { get; init; }
+
+    public required IReadOnlyList<(float Threshold, IMessage[] Rewards)> Brackets { get; init; }
 
     public IEnumerable<MergeItem> Items => Chains.SelectMany(chain => chain.Items);
 
@@ -113,6 +127,8 @@ public sealed record MergeEventTheme(string Id, string Currency, string Joker, i
             Poolsize = 60,
             MinimumRarity = Rarity.Epic,
         };
+        yield return this.ProgressDefinition();
+        yield return this.Ranking();
         foreach (var chain in Chains)
         {
             foreach (var item in chain.Items)

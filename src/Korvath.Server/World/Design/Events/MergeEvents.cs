@@ -1,4 +1,5 @@
 using static Korvath.Server.World.Design.Currencies;
+using static Korvath.Server.World.Design.Events.PassEvents;
 using static Korvath.Server.World.Design.Terms;
 
 namespace Korvath.Server.World.Design.Events;
@@ -14,6 +15,7 @@ public sealed class MergeEvents : IDesignTable
     public static MergeEventTheme Market { get; } =
         new("Event_MarketStalls", "stall_tokens", "stall_charms", 7, 9)
         {
+            Progress = Seals,
             Chains = [Pottery, Weaving, Baking],
             Buckets =
             [
@@ -41,15 +43,15 @@ public sealed class MergeEvents : IDesignTable
                     [
                         new(
                             [(Level(Pottery, 3), 1), (Level(Weaving, 3), 1)],
-                            [Gives("stall_charms", 1), Gives("stall_tokens", 6), Gives(Coins, 800)]
+                            [Gives("stall_charms", 1), Gives("stall_tokens", 6), Gives(Coins, 800), Gives(Seals, 8)]
                         ),
                         new(
                             [(Level(Baking, 3), 2)],
-                            [Gives("stall_charms", 1), Gives("stall_tokens", 6), Gives(Food, 800)]
+                            [Gives("stall_charms", 1), Gives("stall_tokens", 6), Gives(Food, 800), Gives(Seals, 8)]
                         ),
                         new(
                             [(Level(Weaving, 3), 1), (Level(Baking, 3), 1)],
-                            [Gives("stall_charms", 1), Gives("stall_tokens", 6), Gives(Coins, 800)]
+                            [Gives("stall_charms", 1), Gives("stall_tokens", 6), Gives(Coins, 800), Gives(Seals, 8)]
                         ),
                     ]
                 ),
@@ -60,15 +62,15 @@ public sealed class MergeEvents : IDesignTable
                     [
                         new(
                             [(Level(Pottery, 2), 2)],
-                            [Gives("stall_tokens", 3), MergeEventTheme.ItemReward(Level(Weaving, 1))]
+                            [Gives("stall_tokens", 3), MergeEventTheme.ItemReward(Level(Weaving, 1)), Gives(Seals, 3)]
                         ),
                         new(
                             [(Level(Weaving, 2), 2)],
-                            [Gives("stall_tokens", 3), MergeEventTheme.ItemReward(Level(Baking, 1))]
+                            [Gives("stall_tokens", 3), MergeEventTheme.ItemReward(Level(Baking, 1)), Gives(Seals, 3)]
                         ),
                         new(
                             [(Level(Baking, 2), 1), (Level(Pottery, 2), 1)],
-                            [Gives("stall_tokens", 3), Gives(Coins, 300)]
+                            [Gives("stall_tokens", 3), Gives(Coins, 300), Gives(Seals, 3)]
                         ),
                     ]
                 ),
@@ -90,11 +92,18 @@ public sealed class MergeEvents : IDesignTable
                 ("Event_MarketStalls_Offer_Pouch", 80, 30),
                 ("Event_MarketStalls_Offer_Chest", 150, 60),
             ],
+            LoginRewards = Logins("stall_tokens"),
+            PassRewards = Steps(Item(Battles.Provisions.FieldHospital, 2)),
+            GoldenRewards = GoldenSteps("stall_tokens", Gives(Premium, 250, Rarity.Epic)),
+            Brackets = Brackets("stall_tokens"),
         };
 
     public static IReadOnlyList<MergeEventTheme> All { get; } = [Market];
 
     public static MergeEventTheme? Find(string eventId) => All.FirstOrDefault(theme => theme.Id == eventId);
+
+    /// <summary>The Market Stalls' progress: the buyers' seals, which every order pays.</summary>
+    private const string Seals = "stall_seals";
 
     /// <summary>The chest of the hardest orders, drawn on a seed counter of its own.</summary>
     public const string ChestId = "Event_MarketStalls_Chest";
@@ -104,13 +113,12 @@ public sealed class MergeEvents : IDesignTable
     private static string Level(MergeChain chain, int level) => chain.Items[level - 1].Id;
 
     private static MergeOrder Order(IReadOnlyList<(string, int)> items, int tokens) =>
-        new(items, [MergeEventTheme.PityChest("Event_MarketStalls", ChestId, 10), Gives("stall_tokens", tokens)]);
-
-    private static InventoryItemRewardDTO Item(string item, int amount) =>
-        new()
-        {
-            BaseData = new() { Id = item, Rarity = Rarity.Epic },
-            Definition = item,
-            Amount = amount,
-        };
+        new(
+            items,
+            [
+                MergeEventTheme.PityChest("Event_MarketStalls", ChestId, 10),
+                Gives("stall_tokens", tokens),
+                Gives(Seals, 20),
+            ]
+        );
 }

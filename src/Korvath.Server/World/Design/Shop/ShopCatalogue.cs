@@ -252,7 +252,7 @@ public sealed partial class ShopCatalogue : IDesignTable
     public static IReadOnlyList<ShopOffer> GoldenPasses { get; } =
     [
         GoldenPass(SeasonPasses.GoldenPassOffer, SeasonPasses.EventType, "brindlewood_100_golden_pass"),
-        .. ChestEvents.All.Select(theme =>
+        .. PassEvents.All.Select(theme =>
             GoldenPass(theme.GoldenPassOffer, theme.Id, $"brindlewood_50_golden_pass_{theme.Id.ToLowerInvariant()}")
         ),
     ];

@@ -70,7 +70,7 @@ public sealed class PassTests : IDisposable
         // Eleven are missing to the first step of twenty, at one premium each.
         game.Call(Buy(Lanterns.PassId, 500));
 
-        Assert.Equal(ChestEventTheme.PassStep, Amount(Lanterns.Progress));
+        Assert.Equal(PassEvents.PassStep, Amount(Lanterns.Progress));
         Assert.Equal(premium - 11, Amount(Currencies.Premium));
     }
 
