@@ -276,7 +276,13 @@ public sealed class ProviderWrapperMock : IProviderWrapper
         {
             _resolvingPendingPurchases.Add(next);
             _mockCoroutineService.Invoke(
-                _sessionApi.SendProviderReceipt(next, _cachedConfig, OnProviderReceiptSent, OnProviderReceiptFailed)
+                _sessionApi.SendProviderReceipt(
+                    next,
+                    _cachedConfig,
+                    OnProviderReceiptSent,
+                    OnProviderReceiptFailed,
+                    OnSessionFailedAtHost
+                )
             );
         }
         else
@@ -453,7 +459,13 @@ public sealed class ProviderWrapperMock : IProviderWrapper
         // before the consume finds it again.
         MockPurchaseCache.Default.Add(purchase);
         _mockCoroutineService.Invoke(
-            _sessionApi.SendProviderReceipt(purchase, _cachedConfig, OnProviderReceiptSent, OnProviderReceiptFailed)
+            _sessionApi.SendProviderReceipt(
+                purchase,
+                _cachedConfig,
+                OnProviderReceiptSent,
+                OnProviderReceiptFailed,
+                OnSessionFailedAtHost
+            )
         );
     }
 
@@ -481,10 +493,7 @@ public sealed class ProviderWrapperMock : IProviderWrapper
                     Failure(purchase, PaymentErrorCode.PaymentWalletReceiptValidationError, error)
                 );
             }
-            if (_pendingPurchases.Count > 0)
-                ContinuePendingPurchases();
-            else
-                ContinuePendingPurchaseFinished();
+            ContinueOrFinishPending();
             return;
         }
 
@@ -495,6 +504,41 @@ public sealed class ProviderWrapperMock : IProviderWrapper
             r => r.Payment_Engine_OnPurchaseFailed,
             Failure(purchase, PaymentErrorCode.PaymentWalletReceiptValidationError, error)
         );
+    }
+
+    /// <summary>
+    /// The host failed the session for good: its offer sold out or its day ended meanwhile, and nothing was charged.
+    /// As a store does with a payment that it declines, the purchase is given up, neither consumed nor granted: it
+    /// leaves the cache and the pending ids, stops any purchase in progress, and the game hears once that it ended
+    /// without a charge, with the host's reason as the words for the player.
+    /// </summary>
+    private void OnSessionFailedAtHost(PaymentPurchase purchase, string reason)
+    {
+        _resolvingPendingPurchases.Remove(purchase);
+        _pendingPurchases.Remove(purchase);
+        MockPurchaseCache.PendingPurchases.Remove(purchase);
+        MockPurchaseCache.Default.Remove(purchase);
+        if (_currentPurchase?.ProductIdentifier == purchase.ProductIdentifier)
+            _currentPurchase = null;
+
+        purchase.StatusMessage = new()
+        {
+            Code = (int)PaymentErrorCode.PaymentWalletReceiptValidationError,
+            DeveloperMessage = "[MockProvider] The payment host failed the session; nothing was charged.",
+            LocalizedMessage = reason,
+        };
+        purchaseLog.Warning("The payment host failed the session of " + purchase.ProductIdentifier + ": " + reason);
+        InvokeCallback(r => r.Payment_Engine_OnPurchaseCancelled, purchase);
+        if (_resolvingPendingPurchase)
+            ContinueOrFinishPending();
+    }
+
+    private void ContinueOrFinishPending()
+    {
+        if (_pendingPurchases.Count > 0)
+            ContinuePendingPurchases();
+        else
+            ContinuePendingPurchaseFinished();
     }
 
     private void InternalConsume(PaymentPurchase purchase, bool verifyCurrentPurchase)
@@ -551,16 +595,7 @@ public sealed class ProviderWrapperMock : IProviderWrapper
         }
 
         if (_resolvingPendingPurchase)
-            _mockCoroutineService.InvokeDelayed(
-                () =>
-                {
-                    if (_pendingPurchases.Count > 0)
-                        ContinuePendingPurchases();
-                    else
-                        ContinuePendingPurchaseFinished();
-                },
-                MockCoroutineService.ONE_FRAME_DELAY
-            );
+            _mockCoroutineService.InvokeDelayed(ContinueOrFinishPending, MockCoroutineService.ONE_FRAME_DELAY);
     }
 
     private void RunPendingRequest()

@@ -2,6 +2,7 @@ using System.Web;
 using Korvath.Engine.Platform;
 using Korvath.Game.Features.Shop;
 using Korvath.Generated.Protobuf;
+using Korvath.Server.World.Design;
 using Korvath.Server.World.Presets;
 
 namespace Brindlewood.Journeys.Shop;
@@ -72,6 +73,40 @@ public sealed class PurchaseJourneys
 
         Assert.Equal(before + 80, game.Amount(Premium));
         Assert.Equal(0, HeldReports(game));
+    }
+
+    /// <summary>
+    /// The player pays the day's offer slowly and closes the game; it comes back after the day has turned, when the
+    /// host no longer sells that offer. The store gives the purchase up: nothing is granted or charged, the player reads
+    /// why once, and the next start does not ask again.
+    /// </summary>
+    [Fact]
+    public void A_slow_payment_of_a_day_that_has_ended_is_given_up_and_told_once()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        var before = game.Amount(Premium);
+        OfferOnSale(game, "gems_1");
+        var daily = game.Get<IShopDataProvider>()
+            .GetAvailableShopOffersByPage(ShopPageConstants.PageDailyOffer)
+            .First(offer => offer.PaymentProduct is not null && !offer.isBrowserOffer);
+
+        game.Do(() => game.Get<IShopServiceHandler>().Buy(daily));
+        Choose(game, "SuccessfulSlowButton");
+        game.Run(2);
+        var now = game.Get<Korvath.Modules.Timing.IDateTimeProvider>().UtcNow;
+        game.Restart(away: WorldDay.NextTurn(now) - now + TimeSpan.FromHours(1));
+
+        const string Why = "daily offer was of a day that has ended; nothing was paid";
+        game.WaitUntil(() => game.ShownTexts.Any(text => text.Contains(Why)), what: "the store's word on the payment");
+        Assert.Contains("Purchase not completed", game.ShownTexts);
+        game.Picture("purchase-given-up");
+        Assert.Equal(before, game.Amount(Premium));
+        Assert.Equal(0, HeldReports(game));
+
+        game.Restart();
+        game.Run(3);
+        Assert.DoesNotContain(game.ShownTexts, text => text.Contains(Why));
+        Assert.Equal(before, game.Amount(Premium));
     }
 
     [Fact]

@@ -259,6 +259,50 @@ public sealed class ProviderWrapperMockTests : IDisposable
     }
 
     [Fact]
+    public void A_pending_purchase_whose_session_the_host_fails_is_given_up_unconsumed_and_told_once_without_a_charge()
+    {
+        Connect();
+        Request("p");
+        Buy("p", MockSimulationOptions.PurchaseAsPending);
+        hostApi.FailSessions = 1;
+
+        payment.RequestPendingPurchases(autoResolve: true, resolveExternalRewards: false);
+        host.Run(0.5f);
+
+        Assert.Equal("Cancelled p", Assert.Single(game.Heard, IsEnd));
+        Assert.Equal(ScriptedSessionApi.FailedSessionReason, game.CancelWords[^1]);
+        Assert.DoesNotContain("Consumed p", game.Heard);
+        Assert.False(MockPurchaseCache.Default.Contains("p"));
+        Assert.Equal("", MockPurchaseCache.PendingPurchases.ToValuesString());
+
+        // Gone from the store: the next start sends nothing and tells nothing again.
+        payment.RequestPendingPurchases(autoResolve: true, resolveExternalRewards: false);
+        host.Run(0.5f);
+        Assert.Single(hostApi.Calls, call => call == "Notify p");
+        Assert.Single(game.Heard, IsEnd);
+    }
+
+    private static bool IsEnd(string heard) =>
+        heard.StartsWith("PurchaseFailed", StringComparison.Ordinal)
+        || heard.StartsWith("Cancelled", StringComparison.Ordinal);
+
+    [Fact]
+    public void A_purchase_whose_session_the_host_fails_ends_without_a_charge_and_can_be_bought_again()
+    {
+        Connect();
+        Request("p");
+        hostApi.FailSessions = 1;
+
+        Buy("p");
+        Assert.Equal("Cancelled p", game.Heard[^1]);
+        Assert.Equal(ScriptedSessionApi.FailedSessionReason, game.CancelWords[^1]);
+        Assert.False(MockPurchaseCache.Default.Contains("p"));
+
+        Buy("p");
+        Assert.Equal("Submitted p", game.Heard[^1]);
+    }
+
+    [Fact]
     public void A_purchase_taken_through_the_pending_road_blocks_no_later_purchase()
     {
         Connect();

@@ -42,7 +42,14 @@ internal sealed class RecordingPaymentCallbacks : IPaymentGameCallbacks
     public void OnPurchaseSubmittedToWallet(PaymentPurchase purchase) =>
         Heard.Add("Submitted " + purchase.ProductIdentifier);
 
-    public void OnPurchaseCancelled(PaymentPurchase purchase) => Heard.Add("Cancelled " + purchase.ProductIdentifier);
+    /// <summary>The words for the player that each cancelled purchase came with, in order; empty where it had none.</summary>
+    public List<string> CancelWords { get; } = [];
+
+    public void OnPurchaseCancelled(PaymentPurchase purchase)
+    {
+        Heard.Add("Cancelled " + purchase.ProductIdentifier);
+        CancelWords.Add(purchase.StatusMessage.LocalizedMessage);
+    }
 
     public void OnPurchaseFailed(PaymentPurchase purchase, PaymentError error) =>
         Heard.Add($"PurchaseFailed {(int)error.ErrorCode} {purchase.ProductIdentifier}");

@@ -12,6 +12,11 @@ internal sealed class ScriptedSessionApi : IMockPaymentSessionApi
     public List<string> Calls { get; } = [];
     public int FailNotifications { get; set; }
 
+    /// <summary>How many notifications to come the host answers by failing their session for good.</summary>
+    public int FailSessions { get; set; }
+
+    public const string FailedSessionReason = "This offer is sold out for now; nothing was paid.";
+
     public IEnumerator CreateSession(
         PaymentPurchase purchase,
         PaymentConfiguration config,
@@ -36,12 +41,15 @@ internal sealed class ScriptedSessionApi : IMockPaymentSessionApi
         PaymentPurchase purchase,
         PaymentConfiguration config,
         Action<PaymentPurchase> providerReceiptSentSuccess,
-        Action<PaymentPurchase, string> providerReceiptSentFailed
+        Action<PaymentPurchase, string> providerReceiptSentFailed,
+        Action<PaymentPurchase, string>? sessionFailedAtHost = null
     )
     {
         yield return null;
         Calls.Add("Notify " + purchase.ProductIdentifier);
-        if (FailNotifications-- > 0)
+        if (FailSessions-- > 0)
+            sessionFailedAtHost!(purchase, FailedSessionReason);
+        else if (FailNotifications-- > 0)
             providerReceiptSentFailed(purchase, "HTTP/1.1 502 Bad Gateway");
         else
             providerReceiptSentSuccess(purchase);

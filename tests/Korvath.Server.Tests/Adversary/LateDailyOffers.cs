@@ -27,10 +27,26 @@ public sealed class LateDailyOffers : IDisposable
         store.BuyWithStore(DailyOffer().OfferId);
         var before = OtherThanSession(id);
 
-        Assert.Equal(HttpStatusCode.Conflict, store.Notify(id, token));
+        var (status, reply) = store.NotifyWithReply(id, token);
 
+        Assert.Equal(HttpStatusCode.Conflict, status);
         Assert.Equal(before, OtherThanSession(id));
         Assert.Equal(PaymentHost.Failed, Game.Read(call => call.State.Find<PaymentSession>(id.ToString())!.Status));
+        // The store hears that the session failed, and why, so that it gives the purchase up; told again the same.
+        Assert.Equal(PaymentHost.Failed, (string)reply!["status"]!);
+        Assert.Contains("day that has ended; nothing was paid", (string)reply["message"]!);
+        var rows = liar.SavedRows();
+        Assert.Equal(reply.ToJsonString(), store.NotifyWithReply(id, token).Body!.ToJsonString());
+        Assert.Equal(rows, liar.SavedRows());
+    }
+
+    [Fact]
+    public void A_refusal_that_fails_no_session_tells_the_store_no_status_to_give_it_up_by()
+    {
+        var (id, token) = Open(DailyOffer());
+
+        Assert.Equal((HttpStatusCode.Conflict, null), store.NotifyWithReply(id, token + "x"));
+        Assert.Equal(PaymentHost.Open, Game.Read(call => call.State.Find<PaymentSession>(id.ToString())!.Status));
     }
 
     [Fact]

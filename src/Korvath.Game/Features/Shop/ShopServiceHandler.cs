@@ -320,8 +320,9 @@ public sealed partial class ShopServiceHandler(
             return;
         }
 
+        // The store reports its pending purchases before it has sent them: the player hears of each as it goes
+        // through (OnPendingPurchaseConsumeSuccess), and of one that the payment host turned down as cancelled.
         logger.Log($"ShopServiceHandler::OnPendingPurchasesResolved({amountPendingPurchasesProcessed})");
-        hub.Publish(new ShopServiceMessages.PendingPurchaseResolved());
     }
 
     public void OnShopOpened()
@@ -443,6 +444,7 @@ public sealed partial class ShopServiceHandler(
 
     public void OnPendingPurchaseConsumeSuccess(PaymentPurchase purchase)
     {
+        hub.Publish(new ShopServiceMessages.PendingPurchaseResolved());
         var payload = purchase.DeveloperPayload ?? "";
         var hash = payload.IndexOf('#');
         var offerId = hash < 0 ? payload : payload[..hash];

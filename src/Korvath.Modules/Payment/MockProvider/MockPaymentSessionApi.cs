@@ -1,5 +1,7 @@
 using System.Collections;
 using System.Text;
+using System.Text.Json;
+using System.Text.Json.Nodes;
 
 namespace Korvath.Modules.Payment.MockProvider;
 
@@ -93,7 +95,7 @@ public sealed class MockPaymentSessionApi(Func<PaymentConfiguration, string> sta
         while (!call.IsCompleted)
             yield return null;
 
-        var (reply, error) = call.Result;
+        var (reply, error, _) = call.Result;
         if (error is not null)
         {
             log.Error("Session creation failed! Error: " + error);
@@ -124,7 +126,8 @@ public sealed class MockPaymentSessionApi(Func<PaymentConfiguration, string> sta
         PaymentPurchase purchase,
         PaymentConfiguration config,
         Action<PaymentPurchase> providerReceiptSentSuccess,
-        Action<PaymentPurchase, string> providerReceiptSentFailed
+        Action<PaymentPurchase, string> providerReceiptSentFailed,
+        Action<PaymentPurchase, string>? sessionFailedAtHost = null
     )
     {
         var payload = new MockNotificationPayload(purchase.ProductIdentifier, NewPurchaseToken());
@@ -150,19 +153,50 @@ public sealed class MockPaymentSessionApi(Func<PaymentConfiguration, string> sta
         while (!call.IsCompleted)
             yield return null;
 
-        if (call.Result.Error is { } error)
+        var (_, failure, refusal) = call.Result;
+        if (failure is null)
+            providerReceiptSentSuccess(purchase);
+        else if (sessionFailedAtHost is not null && FailedSessionReason(refusal) is { } reason)
         {
-            log.Error("Notification failed! Error: " + error);
-            providerReceiptSentFailed(purchase, error);
+            log.Warning($"The payment host failed the session: {failure} {reason}");
+            sessionFailedAtHost(purchase, reason);
         }
         else
-            providerReceiptSentSuccess(purchase);
+        {
+            log.Error("Notification failed! Error: " + failure);
+            providerReceiptSentFailed(purchase, failure);
+        }
+    }
+
+    /// <summary>
+    /// The reason of a refusal that ends the session for good: the host's JSON answer with the status "failed" or
+    /// "cancel", and its message. None for any other refusal, which the store sends again later.
+    /// </summary>
+    private static string? FailedSessionReason(string? refusal)
+    {
+        try
+        {
+            return
+                refusal is not null
+                && JsonNode.Parse(refusal) is JsonObject answer
+                && Text(answer, "status") is SESSION_STATUS_FAILED or SESSION_STATUS_CANCEL
+                ? Text(answer, "message") ?? ""
+                : null;
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
+
+        static string? Text(JsonObject answer, string member) =>
+            answer[member] is JsonValue value && value.TryGetValue<string>(out var text) ? text : null;
     }
 
     /// <summary>The device kind, a hyphen, and a fresh random id. The game only runs on desktops.</summary>
     private static string NewPurchaseToken() => "desktop-" + Convert.ToBase64String(Guid.NewGuid().ToByteArray());
 
-    private static async Task<(string? Reply, string? Error)> Send(
+    /// <summary>The reply of a success; of a refusal, the error text and the host's answer.</summary>
+    private static async Task<(string? Reply, string? Error, string? Refusal)> Send(
         HttpMethod method,
         string url,
         string body,
@@ -181,8 +215,8 @@ public sealed class MockPaymentSessionApi(Func<PaymentConfiguration, string> sta
             using var response = await client.SendAsync(request).ConfigureAwait(false);
             var text = await response.Content.ReadAsStringAsync().ConfigureAwait(false);
             return response.IsSuccessStatusCode
-                ? (text, null)
-                : (null, $"HTTP/1.1 {(int)response.StatusCode} {response.ReasonPhrase}");
+                ? (text, null, null)
+                : (null, $"HTTP/1.1 {(int)response.StatusCode} {response.ReasonPhrase}", text);
         }
         catch (Exception failure)
             when (failure
@@ -192,7 +226,7 @@ public sealed class MockPaymentSessionApi(Func<PaymentConfiguration, string> sta
                         or InvalidOperationException
             )
         {
-            return (null, failure.Message);
+            return (null, failure.Message, null);
         }
     }
 

@@ -34,7 +34,6 @@ internal sealed class PaymentEndpoint(
     public const string PayPath = "/webshop/pay";
 
     private const string SessionTokenHeader = "TOKEN";
-    private const string TextPrefix = "Base.WebShop.";
 
     public static bool Serves(PathString path) =>
         path.StartsWithSegments(SessionsPath)
@@ -72,7 +71,9 @@ internal sealed class PaymentEndpoint(
         }
         catch (HostRefusal refusal)
         {
-            if (path == OrderPage || path == PayPath)
+            if (refusal.SessionStatus is { } status)
+                await Json(http, new JsonObject { ["status"] = status, ["message"] = refusal.Message }, refusal.Status);
+            else if (path == OrderPage || path == PayPath)
                 await Page(http, refusal.Status, Notice(refusal.Message));
             else
                 await http.Reject(refusal.Status, refusal.Message);
@@ -121,7 +122,11 @@ internal sealed class PaymentEndpoint(
         return new() { ["status"] = status };
     }
 
-    /// <summary>The simulated store's word that a payment completed. A second word for one session grants nothing.</summary>
+    /// <summary>
+    /// The simulated store's word that a payment completed. A second word for one session grants nothing. A session
+    /// that the host fails, or that failed before, is refused with a body that says so: nothing was charged, and the
+    /// store gives the purchase up, where any other refusal leaves it for the store to send again.
+    /// </summary>
     private JsonObject Notify(JsonNode body, string? header)
     {
         var token = header ?? Text(body, "token");
@@ -129,8 +134,19 @@ internal sealed class PaymentEndpoint(
             body["sessionId"] is JsonValue value && value.TryGetValue<long>(out var number)
                 ? number
                 : throw new HostRefusal(Status400BadRequest, "The body has no sessionId.");
-        if (Act(OwnerOf(token), call => call.Complete(call.ProvenSession(id, token))) is { } failure)
-            throw new HostRefusal(Status409Conflict, failure);
+        var (status, failure) = Act(
+            OwnerOf(token),
+            call =>
+            {
+                var session = call.ProvenSession(id, token);
+                return (session.Status, call.Complete(session));
+            }
+        );
+        if (failure is not null)
+            throw new HostRefusal(Status409Conflict, failure)
+            {
+                SessionStatus = status == PaymentHost.Open ? PaymentHost.Failed : status,
+            };
         return new() { ["status"] = PaymentHost.Done };
     }
 
@@ -196,7 +212,7 @@ internal sealed class PaymentEndpoint(
     {
         var (order, offer) = Act(OwnerOf(token), call => Order(call, token));
         if (order.Paid)
-            return Notice(TextOf(TextPrefix + "AlreadyPaid"));
+            return Notice(PaymentHost.TextOf("AlreadyPaid"));
         var name = WebUtility.HtmlEncode(TextOf($"Base.ShopOffers.{offer.Id}_Name"));
         return Frame(
             $"""
@@ -218,27 +234,25 @@ internal sealed class PaymentEndpoint(
             {
                 var (order, _) = Order(call, token);
                 if (order.Paid)
-                    throw new HostRefusal(Status409Conflict, TextOf(TextPrefix + "AlreadyPaid"));
-                if (call.HasLapsed(order.OfferPayload, order.CreatedAt))
-                    throw new HostRefusal(Status409Conflict, TextOf(TextPrefix + "DayEnded"));
-                if (!call.IsWithinLimit(order.OfferPayload, order.CreatedAt))
-                    throw new HostRefusal(Status409Conflict, TextOf(TextPrefix + "SoldOut"));
+                    throw new HostRefusal(Status409Conflict, PaymentHost.TextOf("AlreadyPaid"));
+                if (call.Hindrance(order.OfferPayload, order.CreatedAt, order.PiggyBank) is { } hindrance)
+                    throw new HostRefusal(Status409Conflict, hindrance);
                 order.Paid = true;
                 call.GrantPurchase(order.OfferPayload, order.ProductId, "order", order.CreatedAt, order.PiggyBank);
                 return order;
             }
         );
-        return Notice(TextOf(TextPrefix + "Paid"));
+        return Notice(PaymentHost.TextOf("Paid"));
     }
 
     private static (WebShopOrder Order, ShopOffer Offer) Order(GameCall call, string token)
     {
         var order =
             call.State.Find<WebShopOrder>(PaymentHost.Hash(token))
-            ?? throw new HostRefusal(Status404NotFound, TextOf(TextPrefix + "NoOrder"));
+            ?? throw new HostRefusal(Status404NotFound, PaymentHost.TextOf("NoOrder"));
         var offer =
             ShopCatalogue.FindByPayload(order.OfferPayload)
-            ?? throw new HostRefusal(Status404NotFound, TextOf(TextPrefix + "NoOrder"));
+            ?? throw new HostRefusal(Status404NotFound, PaymentHost.TextOf("NoOrder"));
         return (order, offer);
     }
 
@@ -329,8 +343,8 @@ internal sealed class PaymentEndpoint(
             ? number
             : throw new HostRefusal(Status400BadRequest, $"The body has no {member}.");
 
-    private static Task Json(HttpContext http, JsonNode reply) =>
-        http.Reply(Status200OK, "application/json", Encoding.UTF8.GetBytes(reply.ToJsonString()));
+    private static Task Json(HttpContext http, JsonNode reply, int status = Status200OK) =>
+        http.Reply(status, "application/json", Encoding.UTF8.GetBytes(reply.ToJsonString()));
 
     private static Task Page(HttpContext http, int status, string page) =>
         http.Reply(status, "text/html; charset=utf-8", Encoding.UTF8.GetBytes(page));
@@ -339,7 +353,7 @@ internal sealed class PaymentEndpoint(
 
     private static string TextOf(string key) => TextTable.English.Texts.GetValueOrDefault(key)?[0] ?? key;
 
-    private static string Html(string key) => WebUtility.HtmlEncode(TextOf(TextPrefix + key));
+    private static string Html(string key) => WebUtility.HtmlEncode(PaymentHost.TextOf(key));
 
     private static string Notice(string text) =>
         Frame($"<h1>{Html("Title")}</h1><article><p>{WebUtility.HtmlEncode(text)}</p></article>");
@@ -358,5 +372,8 @@ internal sealed class PaymentEndpoint(
     private sealed class HostRefusal(int status, string message) : Exception(message)
     {
         public int Status => status;
+
+        /// <summary>The status of a session that the refusal ends for good, told to the store; none for any other.</summary>
+        public string? SessionStatus { get; init; }
     }
 }

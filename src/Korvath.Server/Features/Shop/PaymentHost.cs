@@ -4,6 +4,7 @@ using System.Security.Cryptography;
 using System.Text;
 using Korvath.Server.Features.Crm;
 using Korvath.Server.Features.Events.PiggyBanks;
+using Korvath.Server.Features.Texts;
 using Korvath.Server.World.Design.Shop;
 
 namespace Korvath.Server.Features.Shop;
@@ -27,7 +28,11 @@ internal static class PaymentHost
     /// </summary>
     public static readonly TimeSpan DailyGrace = TimeSpan.FromMinutes(10);
 
-    public const string DayEnded = "The daily offer's day has ended; nothing was charged.";
+    private const string TextPrefix = "Base.WebShop.";
+
+    /// <summary>The host's own words, which reach the player as they stand.</summary>
+    public static string TextOf(string key) =>
+        TextTable.English.Texts.GetValueOrDefault(TextPrefix + key)?[0] ?? TextPrefix + key;
 
     /// <summary>
     /// A token names its world and player, so that the host finds the session without a login, and proves itself
@@ -100,23 +105,21 @@ internal static class PaymentHost
 
         /// <summary>
         /// Completes the session: grants its offer the first time, and does nothing again after that. A session whose
-        /// offer reached its limit meanwhile, through another session, or a daily offer's whose day has ended, fails
-        /// instead and grants nothing.
+        /// offer reached its limit meanwhile, through another session, a daily offer's whose day has ended, or a
+        /// piggy bank box's that was bought meanwhile, fails instead and grants nothing; so does it when it failed or
+        /// was cancelled already.
         /// </summary>
-        /// <returns>Why the session failed, or null when it completed.</returns>
+        /// <returns>Why the session failed, in the player's words, or null when it completed.</returns>
         public string? Complete(PaymentSession session)
         {
             if (session.Status == Done)
                 return null;
-            Refusal.Unless(session.Status == Open, $"The payment session {session.Id} was {session.Status}.");
-            var failure =
-                call.HasLapsed(session.OfferPayload, session.OpenedAt) ? DayEnded
-                : !call.IsWithinLimit(session.OfferPayload, session.OpenedAt)
-                    ? "The offer has reached its limit; the session failed."
-                : null;
-            if (failure is not null)
+            if (session.Status != Open)
+                return session.FailedBecause ?? TextOf("NotThrough");
+            if (call.Hindrance(session.OfferPayload, session.OpenedAt, session.PiggyBank) is { } failure)
             {
                 session.Status = Failed;
+                session.FailedBecause = failure;
                 return failure;
             }
             session.Status = Done;
@@ -129,6 +132,20 @@ internal static class PaymentHost
             );
             return null;
         }
+
+        /// <summary>
+        /// Why a purchase begun at that moment can no longer be granted, in the player's words; none when it can. Asked
+        /// in the grant's own transaction.
+        /// </summary>
+        public string? Hindrance(string payload, DateTime begunAt, PiggyBankSale? piggyBank) =>
+            call.HasLapsed(payload, begunAt)
+                ? TextOf("DayEnded")
+                : PiggyBankFeature.SpentOf(call, piggyBank) switch
+                {
+                    PiggyBankSaleSpent.BoxBought => TextOf("BoxBought"),
+                    PiggyBankSaleSpent.WeekEnded => TextOf("BoxWeekEnded"),
+                    _ => call.IsWithinLimit(payload, begunAt) ? null : TextOf("SoldOut"),
+                };
 
         /// <summary>
         /// Whether one more purchase of the offer, begun at that moment, stays within its limit. Asked again in the

@@ -130,14 +130,8 @@ public sealed class ShopFeature : IFeature
             ?? throw new Refusal("No payment session is open.");
 
         // Refused before anything changes, as the refusal undoes the call: the store's word would fail the session.
-        Refusal.Unless(
-            !call.HasLapsed(session.OfferPayload, session.OpenedAt),
-            $"The daily offer of payment session {session.Id} is of a day that has ended."
-        );
-        Refusal.Unless(
-            call.IsWithinLimit(session.OfferPayload, session.OpenedAt),
-            $"The offer of payment session {session.Id} has reached its limit."
-        );
+        if (call.Hindrance(session.OfferPayload, session.OpenedAt, session.PiggyBank) is { } hindrance)
+            throw new Refusal($"Payment session {session.Id} cannot complete: {hindrance}");
         call.Complete(session);
     }
 }

@@ -48,6 +48,9 @@ public sealed class PaymentSession
 
     /// <summary>The piggy bank's box as the session opened, for a box's offer; none for any other.</summary>
     public PiggyBankSale? PiggyBank { get; set; }
+
+    /// <summary>Why the host failed the session, in the player's words; none while it has not.</summary>
+    public string? FailedBecause { get; set; }
 }
 
 /// <summary>An order of the web shop: paid once, with its own token and never the session's.</summary>

@@ -36,7 +36,10 @@ internal sealed class PaymentHostClient(ServerFixture game)
             }
         );
 
-    public HttpStatusCode Notify(long sessionId, string token) =>
+    public HttpStatusCode Notify(long sessionId, string token) => NotifyWithReply(sessionId, token).Status;
+
+    /// <summary>The notification's answer: the status, and the body where it is JSON (a failed session's too).</summary>
+    public (HttpStatusCode Status, JsonNode? Body) NotifyWithReply(long sessionId, string token) =>
         Send(
             HttpMethod.Post,
             "/provider/notifications/mock",
@@ -48,7 +51,7 @@ internal sealed class PaymentHostClient(ServerFixture game)
                 ["data"] = "{}",
             },
             token
-        ).Status;
+        );
 
     /// <summary>Buys the offer through the simulated store's whole road: session, then notification.</summary>
     public void BuyWithStore(string offerId)
@@ -97,6 +100,8 @@ internal sealed class PaymentHostClient(ServerFixture game)
             request.Headers.Add("X-AUTH-TOKEN", (string)game.Session["sessionId"]!);
         using var response = game.Http.Send(request);
         var text = response.Content.ReadAsStringAsync().GetAwaiter().GetResult();
-        return (response.StatusCode, response.IsSuccessStatusCode ? JsonNode.Parse(text) : null);
+        var json =
+            response.IsSuccessStatusCode || response.Content.Headers.ContentType?.MediaType == "application/json";
+        return (response.StatusCode, json ? JsonNode.Parse(text) : null);
     }
 }

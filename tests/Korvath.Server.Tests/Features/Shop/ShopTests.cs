@@ -229,7 +229,7 @@ public sealed class ShopTests : IDisposable
         var (_, second) = host.OpenSession(offer);
         Assert.Equal(HttpStatusCode.OK, host.Notify((long)first!["sessionId"]!, (string)first["token"]!));
 
-        Assert.Contains("limit", game.Refused(RequestMapping.Cheat(new() { Type = "FinishPaymentSession" })));
+        Assert.Contains("sold out", game.Refused(RequestMapping.Cheat(new() { Type = "FinishPaymentSession" })));
 
         Assert.Equal(before + 7000, host.Premium);
         Assert.Equal(HttpStatusCode.Conflict, host.Notify((long)second!["sessionId"]!, (string)second["token"]!));

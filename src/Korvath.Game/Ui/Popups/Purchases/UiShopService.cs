@@ -30,10 +30,7 @@ public sealed partial class UiShopService(
         hub.Subscribe<ShopServiceMessages.ShowShop>(OnShowShop);
         hub.Subscribe<ShopServiceMessages.PendingOpeningShop>(OnPendingOpeningShop);
         hub.Subscribe<ShopServiceMessages.PurchaseErrorMessage>(OnPurchaseError);
-        hub.Subscribe<ShopServiceMessages.PurchaseCancelledMessage>(
-            _ => Inform("Base.ShopPopup.PurchaseCancelledHeader", "Base.ShopPopup.PurchaseCancelledMessage"),
-            this
-        );
+        hub.Subscribe<ShopServiceMessages.PurchaseCancelledMessage>(OnPurchaseCancelled, this);
         hub.Subscribe<ShopServiceMessages.PendingPurchaseResolved>(
             _ => Inform("Base.ShopPopup.PendingPurchaseHeader", "Base.ShopPopup.PendingPurchaseMessage"),
             this
@@ -143,6 +140,20 @@ public sealed partial class UiShopService(
         hub.Publish(
             new AlertMessages.ShowAlertMessage(Loca.GetText("Base.ShopPopup.ShopErrorHeader"), text, ButtonText: "")
         );
+    }
+
+    /// <summary>
+    /// A purchase that the store ended without a charge. Where the store gives its own words for the player, such as
+    /// a payment that the payment host turned down, the player reads those.
+    /// </summary>
+    private void OnPurchaseCancelled(ShopServiceMessages.PurchaseCancelledMessage message)
+    {
+        if (message.Purchase.StatusMessage is { HasLocalizedMessage: true } status)
+            hub.Publish(
+                new AlertMessages.Info(Loca.GetText("Base.ShopPopup.PurchaseFailedHeader"), status.LocalizedMessage)
+            );
+        else
+            Inform("Base.ShopPopup.PurchaseCancelledHeader", "Base.ShopPopup.PurchaseCancelledMessage");
     }
 
     private void Inform(string headerKey, string messageKey) =>

@@ -146,19 +146,37 @@ public sealed class PiggyBankFeature : IFeature
             : null;
 
     /// <summary>
+    /// Why a box's sale can no longer be paid: its box was bought meanwhile through another payment, or its week is
+    /// neither this one nor the one before. None for a sale that still buys its box, or for no sale at all.
+    /// </summary>
+    public static PiggyBankSaleSpent? SpentOf(GameCall call, PiggyBankSale? sale)
+    {
+        if (sale is null || call.State.Find<PiggyBankRun>(PiggyBankTable.Id) is not { } held)
+            return null;
+        if (held.StartAt == sale.WeekStartAt)
+            return held.BoughtBoxes == sale.BoughtBoxes ? null : PiggyBankSaleSpent.BoxBought;
+        if (held.LastWeekStartAt != sale.WeekStartAt)
+            return PiggyBankSaleSpent.WeekEnded;
+        return held.LastWeekBoughtBoxes == sale.BoughtBoxes ? null : PiggyBankSaleSpent.BoxBought;
+    }
+
+    /// <summary>
     /// The bought box pays its deposit, counts as bought and leaves the bank empty. A payment begun in a week that has
     /// ended since pays the deposit that it was begun at, once, and leaves the new week's bank as it is.
     /// </summary>
     private static void GiveOut(GameCall call, PiggyBankRewardDTO reward, Grant grant)
     {
         var sale = call.Notes<PiggyBankSaleNote>().Sale;
+        switch (SpentOf(call, sale))
+        {
+            case PiggyBankSaleSpent.BoxBought:
+                throw new Refusal("The piggy bank's box was bought already through another payment.");
+            case PiggyBankSaleSpent.WeekEnded:
+                throw new Refusal("The piggy bank's week of that box has ended.");
+        }
         var held = call.State.Find<PiggyBankRun>(PiggyBankTable.Id);
         if (sale is not null && held is not null && held.StartAt != sale.WeekStartAt)
         {
-            Refusal.Unless(
-                held.LastWeekStartAt == sale.WeekStartAt && held.LastWeekBoughtBoxes == sale.BoughtBoxes,
-                "The piggy bank's box of that week was bought already."
-            );
             call.Gain(Currencies.Premium, sale.Deposit);
             held.LastWeekBoughtBoxes++;
             return;
@@ -193,6 +211,16 @@ public sealed class PiggyBankFeature : IFeature
             }
         );
     }
+}
+
+/// <summary>Why a box's sale no longer buys its box.</summary>
+public enum PiggyBankSaleSpent
+{
+    /// <summary>Another payment bought the box that the sale was of.</summary>
+    BoxBought,
+
+    /// <summary>The sale's week is over, and so is the week after it.</summary>
+    WeekEnded,
 }
 
 /// <summary>The box's sale that the purchase being granted in this call was begun with.</summary>

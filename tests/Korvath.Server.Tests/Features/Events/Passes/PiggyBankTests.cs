@@ -1,4 +1,6 @@
 using System.Net;
+using System.Text.Json.Nodes;
+using System.Web;
 using Korvath.Server.Features.Events.PiggyBanks;
 using Korvath.Server.Features.Shop;
 using Korvath.Server.Tests.Features.Shop;
@@ -8,7 +10,7 @@ namespace Korvath.Server.Tests.Features.Events.Passes;
 
 public sealed class PiggyBankTests : IDisposable
 {
-    private readonly ServerFixture game = new("BronzeAge");
+    private readonly ServerFixture game = new("BronzeAge_WebShop");
     private readonly PaymentHostClient host;
 
     public PiggyBankTests() => host = new(game);
@@ -76,16 +78,75 @@ public sealed class PiggyBankTests : IDisposable
         Assert.Equal(premium + 120, host.Premium);
         // The new week's bank is its own, and the old week's box is bought only once.
         Assert.Equal((week.EndAt, 0L, 0), (Run.StartAt, Run.Deposit, Run.BoughtBoxes));
-        Assert.Equal(HttpStatusCode.Conflict, host.Notify((long)second!["sessionId"]!, (string)second["token"]!));
+        var (refused, reply) = host.NotifyWithReply((long)second!["sessionId"]!, (string)second["token"]!);
+        Assert.Equal(HttpStatusCode.Conflict, refused);
         Assert.Equal(premium + 120, host.Premium);
-        // The refused session is not spent: it is still open at the host, and grants nothing when tried again.
-        Assert.Equal(
-            PaymentHost.Open,
-            game.Read(call => call.State.Find<PaymentSession>(((long)second["sessionId"]!).ToString()))!.Status
-        );
+        // The box is gone, so the session fails for good and says why: the store gives it up, and nothing is paid.
+        Assert.Equal(PaymentHost.Failed, (string)reply!["status"]!);
+        Assert.Contains("bought already through another payment", (string)reply["message"]!);
+        Assert.Equal(PaymentHost.Failed, SessionStatus(second));
         Assert.Equal(HttpStatusCode.Conflict, host.Notify((long)second["sessionId"]!, (string)second["token"]!));
         Assert.Equal(premium + 120, host.Premium);
     }
+
+    [Fact]
+    public void A_second_session_of_a_box_bought_the_same_week_fails_as_bought_already()
+    {
+        Unlock();
+        game.Arrange(call => call.Gain(Currencies.Coins, 300 * 12));
+        var (_, first) = host.OpenSession(host.Offer(PiggyBankTable.Boxes[0].Offer));
+        var (_, second) = host.OpenSession(host.Offer(PiggyBankTable.Boxes[0].Offer));
+        Assert.Equal(HttpStatusCode.OK, host.Notify((long)first!["sessionId"]!, (string)first["token"]!));
+        // The next box fills meanwhile, which the old session must not buy at the old box's price.
+        game.Arrange(call => call.Gain(Currencies.Coins, 300 * 40));
+        var (premium, run) = (host.Premium, Run);
+
+        var (refused, reply) = host.NotifyWithReply((long)second!["sessionId"]!, (string)second["token"]!);
+
+        Assert.Equal(HttpStatusCode.Conflict, refused);
+        Assert.Contains("bought already through another payment", (string)reply!["message"]!);
+        Assert.Equal(PaymentHost.Failed, SessionStatus(second));
+        Assert.Equal((premium, run.Deposit, 1), (host.Premium, Run.Deposit, Run.BoughtBoxes));
+    }
+
+    [Fact]
+    public void A_box_ordered_through_the_web_shop_pays_once_and_across_the_week_s_turn_at_its_own_deposit()
+    {
+        Unlock();
+        game.Arrange(call => call.Gain(Currencies.Coins, 300 * 10));
+        var premium = host.Premium;
+        var first = Order();
+        Assert.Equal(premium, host.Premium);
+
+        Assert.Equal(HttpStatusCode.OK, host.Pay(first).Status);
+        Assert.Equal(HttpStatusCode.Conflict, host.Pay(first).Status);
+        Assert.Equal((premium + 100, 0L, 1), (host.Premium, Run.Deposit, Run.BoughtBoxes));
+
+        // The second box, ordered twice in its week and paid after the turn: once, at the deposit of its order.
+        game.Arrange(call => call.Gain(Currencies.Coins, 300 * 25));
+        var week = Run;
+        var (second, third) = (Order(), Order());
+        game.Clock.SetUtcNow(week.EndAt + TimeSpan.FromHours(1));
+        Assert.Equal(HttpStatusCode.OK, host.Pay(second).Status);
+        var (refused, page) = host.Pay(third);
+
+        Assert.Equal(HttpStatusCode.Conflict, refused);
+        Assert.Contains("bought already through another payment", page);
+        Assert.Equal(premium + 100 + week.Deposit, host.Premium);
+        Assert.Equal((week.EndAt, 0L, 0), (Run.StartAt, Run.Deposit, Run.BoughtBoxes));
+    }
+
+    /// <summary>An order of the bank's current box, as the web shop's button makes it.</summary>
+    private string Order()
+    {
+        var box = PiggyBankTable.Boxes[Run.BoughtBoxes].Offer;
+        var (status, reply) = host.ShopUrl(host.Offer(box, browser: true));
+        Assert.Equal(HttpStatusCode.OK, status);
+        return HttpUtility.ParseQueryString(new Uri((string)reply!["url"]!).Query)["order"]!;
+    }
+
+    private string SessionStatus(JsonNode session) =>
+        game.Read(call => call.State.Find<PaymentSession>(((long)session["sessionId"]!).ToString()))!.Status;
 
     private IEnumerable<ShopOfferDTO> Offers() => host.Shop().Pages.SelectMany(page => page.Offers);
 
