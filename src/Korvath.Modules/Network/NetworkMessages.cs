@@ -24,7 +24,7 @@ public static class NetworkMessages
     public sealed record RequestFinished(RequestID RequestId, bool Successful, int RequestQueueCount) : IMessage;
 
     /// <summary>The server refused a call.</summary>
-    public sealed record RequestErrorMessage(string Destination, string Message) : IMessage;
+    public sealed record RequestErrorMessage(string Destination, string Message, RequestID RequestId) : IMessage;
 
     public sealed record RequestStarted : IMessage;
 

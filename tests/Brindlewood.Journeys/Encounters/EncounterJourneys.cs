@@ -53,17 +53,8 @@ public sealed class EncounterJourneys
         game.Run(1);
         var battle = game.Get<IBattleDataProvider>();
         Assert.Empty(battle.GetAllUnits());
-        var placed = new List<BattleUnitVO>();
-        foreach (var stack in panel.Stacks.ToList())
-            while (stack.Owner.IsActive && battle.GetAllUnits().Count < 2)
-            {
-                var before = battle.GetAllUnits().Count;
-                game.Click(stack.UnitCardViews.Last(card => card.Owner.IsActive).Owner);
-                game.Run(1);
-                if (battle.GetAllUnits().Count == before)
-                    break;
-            }
-        placed.AddRange(battle.GetAllUnits());
+        PlaceFromTheBarracks(game, panel, 2);
+        var placed = new List<BattleUnitVO>(battle.GetAllUnits());
         Assert.Equal(2, placed.Count);
 
         // A commander leads the defence.
@@ -92,6 +83,49 @@ public sealed class EncounterJourneys
         game.Restart();
         Assert.Equal(2, game.Get<BattleDefenseSetupModel>().DefenseVO?.SquadData.Count);
         Assert.Equal(armyBefore + defenceBefore - placedSize, ArmySize(game));
+    }
+
+    // A save that does not reach the server is met as any lost call is: the connection alert, and a reload that shows
+    // what the server holds. Only the server's refusal gives the squads back at once.
+    [Fact]
+    public void A_defence_save_lost_on_its_way_raises_the_connection_alert_and_the_reload_shows_the_servers_army()
+    {
+        using var game = Start();
+        var armyBefore = ArmySize(game);
+        var defenceBefore = ServerDefence(game);
+        OpenEncounters(game);
+        var panel = OpenDefence(game);
+        game.Click("CallbackButton");
+        game.Run(1);
+        PlaceFromTheBarracks(game, panel, 1);
+        Assert.Single(game.Get<IBattleDataProvider>().GetAllUnits());
+
+        game.Calls.Drop("/game/player-encounters/update-defense");
+        game.Click("SaveDefenseButton");
+        game.WaitUntil(() => game.Sees("UnitLossConfirmationPopup/YesButton"));
+        game.Click("UnitLossConfirmationPopup/YesButton");
+        game.Find("No connection", withinSeconds: 120);
+        game.Calls.Mend();
+        game.Click("Reload");
+        game.WaitUntilPlaying();
+
+        Assert.Equal(defenceBefore, ServerDefence(game));
+        Assert.Equal(armyBefore, ArmySize(game));
+    }
+
+    /// <summary>Clicks the barracks' cards, stack by stack, until that many squads stand on the field.</summary>
+    private static void PlaceFromTheBarracks(Journey game, BattleDefenseSetupPanelPresenter panel, int squads)
+    {
+        var battle = game.Get<IBattleDataProvider>();
+        foreach (var stack in panel.Stacks.ToList())
+            while (stack.Owner.IsActive && battle.GetAllUnits().Count < squads)
+            {
+                var before = battle.GetAllUnits().Count;
+                game.Click(stack.UnitCardViews.Last(card => card.Owner.IsActive).Owner);
+                game.Run(1);
+                if (battle.GetAllUnits().Count == before)
+                    break;
+            }
     }
 
     private static int ArmySize(Journey game) =>

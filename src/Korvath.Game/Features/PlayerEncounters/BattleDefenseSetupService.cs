@@ -163,7 +163,7 @@ public sealed class BattleDefenseSetupService(
             units.AddUnits(squad.CityId, squad.StationBuildingId, squad.UnitDefinition, squad.SquadSize, squad.Slot);
 
         // The server checks the whole defence before it moves a squad, so a refused save leaves its army as it was.
-        void GiveBack(string _, HttpResponse? __)
+        void GiveBack()
         {
             foreach (var squad in joined)
                 units.AddUnits(
@@ -191,8 +191,39 @@ public sealed class BattleDefenseSetupService(
                 );
             request.AllDefenseUnits.Add(dto);
         }
-        gateway.Request(RequestMapping.PlayerEncountersUpdateDefense(request), overrideErrorCallback: GiveBack);
+        // A save that is lost on its way stays queued and raises the connection alert, as every call does; only a
+        // refusal gives the army back.
+        RequestID? sent = null;
+        ListenForRefusals();
+        gateway.Request(
+            RequestMapping.PlayerEncountersUpdateDefense(request),
+            successCallback: (_, _) => refusedSaves.Remove(sent!),
+            onRequestCreated: id =>
+            {
+                sent = id;
+                refusedSaves[id] = GiveBack;
+            }
+        );
         hub.Publish(new BattleDefenseSetupMessages.DefenseSetupSaved());
+    }
+
+    /// <summary>What each save on its way gives back should the server refuse it.</summary>
+    private readonly Dictionary<RequestID, Action> refusedSaves = [];
+    private bool isListening;
+
+    private void ListenForRefusals()
+    {
+        if (isListening)
+            return;
+        isListening = true;
+        hub.Subscribe<NetworkMessages.RequestErrorMessage>(
+            refusal =>
+            {
+                if (refusedSaves.Remove(refusal.RequestId, out var giveBack))
+                    giveBack();
+            },
+            this
+        );
     }
 
     /// <summary>The stashed squads, and the saved placed ones that no longer stand on the field.</summary>

@@ -137,7 +137,7 @@ public sealed partial class NetworkGateway
         var destination = call.NetworkCall.Destination;
         var traceId = GameNetworkHttp.GetFirstHeaderValue(response.Headers, NetworkModel.TraceIdKey);
         Runtime.Current.Log.Guard(() => call.OverrideHttpErrorCallback?.Invoke(reply.ErrorMessage, null));
-        messageHub.Publish(new RequestErrorMessage(destination, reply.ErrorMessage));
+        messageHub.Publish(new RequestErrorMessage(destination, reply.ErrorMessage, call.RequestId));
         gameExceptionService.Handle(
             new GameExceptionWrapper(
                 destination,

@@ -4,8 +4,11 @@ using ProtoMessage = Google.Protobuf.IMessage;
 
 namespace Korvath.Game.Tests.Features.Battles;
 
-/// <summary>Keeps the calls that it is given, and fails those whose path it is told to refuse.</summary>
-public sealed class RecordingGateway : INetworkGateway
+/// <summary>
+/// Keeps the calls that it is given, and refuses those whose path it is told to as the server would: the caller's error
+/// callback, then the refusal's message on the hub, when it has one.
+/// </summary>
+public sealed class RecordingGateway(IMessageHubService? hub = null) : INetworkGateway
 {
     public List<NetworkCall> Sent { get; } = [];
 
@@ -25,7 +28,7 @@ public sealed class RecordingGateway : INetworkGateway
         Action<RequestID>? onRequestCreated = null,
         bool isFireAndForget = false
     )
-        where T : ProtoMessage => Send(networkRequest, overrideErrorCallback);
+        where T : ProtoMessage => Send(networkRequest, overrideErrorCallback, onRequestCreated);
 
     public void Request(
         NetworkAction networkRequest,
@@ -34,7 +37,7 @@ public sealed class RecordingGateway : INetworkGateway
         HttpErrorCallback? overrideErrorCallback = null,
         Action<RequestID>? onRequestCreated = null,
         bool isFireAndForget = false
-    ) => Send(networkRequest, overrideErrorCallback);
+    ) => Send(networkRequest, overrideErrorCallback, onRequestCreated);
 
     public void Request<T>(
         NetworkRequest<T> networkRequest,
@@ -44,7 +47,7 @@ public sealed class RecordingGateway : INetworkGateway
         Action<RequestID>? onRequestCreated = null,
         bool isFireAndForget = false
     )
-        where T : ProtoMessage => Send(networkRequest, overrideErrorCallback);
+        where T : ProtoMessage => Send(networkRequest, overrideErrorCallback, onRequestCreated);
 
     public void Request(
         NetworkAction networkRequest,
@@ -53,7 +56,7 @@ public sealed class RecordingGateway : INetworkGateway
         HttpErrorCallback? overrideErrorCallback = null,
         Action<RequestID>? onRequestCreated = null,
         bool isFireAndForget = false
-    ) => Send(networkRequest, overrideErrorCallback);
+    ) => Send(networkRequest, overrideErrorCallback, onRequestCreated);
 
     public void SetHeader(string key, string value) { }
 
@@ -63,10 +66,14 @@ public sealed class RecordingGateway : INetworkGateway
 
     public ulong GetAverageRequestDuration() => 0;
 
-    private void Send(NetworkCall call, HttpErrorCallback? error)
+    private void Send(NetworkCall call, HttpErrorCallback? error, Action<RequestID>? onCreated)
     {
         Sent.Add(call);
-        if (Refused.Contains(call.Destination))
-            error?.Invoke("refused", null);
+        var id = new RequestID();
+        onCreated?.Invoke(id);
+        if (!Refused.Contains(call.Destination))
+            return;
+        error?.Invoke("refused", null);
+        hub?.Publish(new NetworkMessages.RequestErrorMessage(call.Destination, "refused", id));
     }
 }

@@ -98,7 +98,7 @@ public sealed class DefenseSetupTests : IDisposable
     public void A_save_sends_no_lent_or_default_squad_and_a_refused_save_gives_the_army_back(bool refused)
     {
         var barracks = Guid.Parse("3b0f6a52-1d7e-4c59-8a2e-5f40c1d9e6b7");
-        var gateway = new RecordingGateway();
+        var gateway = new RecordingGateway(game.Hub);
         if (refused)
             gateway.Refused.Add(RequestMapping.PlayerEncountersUpdateDefense(new()).Destination);
         var model = new BattleModel();
