@@ -58,26 +58,10 @@ public sealed class KilledWelcomeJourneys
             game.Run(1);
     }
 
-    private static Process Launch(string folder, string heldBack)
-    {
-        var info = new ProcessStartInfo("dotnet")
-        {
-            ArgumentList =
-            {
-                "exec",
-                typeof(KilledWelcomeJourneys).Assembly.Location,
-                "-method",
-                $"{typeof(KilledWelcomeJourneys).FullName}.{nameof(Holds_the_welcome_back_until_it_is_killed)}",
-                "-explicit",
-                "only",
-            },
-            RedirectStandardOutput = true,
-            UseShellExecute = false,
-        };
-        info.Environment["WELCOME_FOLDER"] = folder;
-        info.Environment["WELCOME_HELD_BACK"] = heldBack;
-        var child = Process.Start(info)!;
-        child.BeginOutputReadLine();
-        return child;
-    }
+    private static Process Launch(string folder, string heldBack) =>
+        ChildGame.Launch(
+            typeof(KilledWelcomeJourneys),
+            nameof(Holds_the_welcome_back_until_it_is_killed),
+            new Dictionary<string, string> { ["WELCOME_FOLDER"] = folder, ["WELCOME_HELD_BACK"] = heldBack }
+        );
 }

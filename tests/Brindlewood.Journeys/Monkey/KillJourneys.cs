@@ -92,9 +92,7 @@ public sealed class KillJourneys
                     : aimedAt is null ? random.Next(8)
                     : 2;
                 var aim = plan is >= 2 and < 6 ? aimedAt ?? Activities[random.Next(Activities.Length)] : null;
-                using var child = Launch(game, ledger, run, random.Next(), isNew, aim);
-                child.OutputDataReceived += (_, line) => output.AppendLine(line.Data);
-                child.BeginOutputReadLine();
+                using var child = Launch(game, ledger, run, random.Next(), isNew, aim, line => output.AppendLine(line));
                 // A quarter of the kills come during the start, and half of them soon after the player began a
                 // battle, a negotiation's turn or a heal; the last run lives until it has started, to show that the last
                 // kill left a game that starts.
@@ -162,31 +160,30 @@ public sealed class KillJourneys
         }
     }
 
-    private static Process Launch(string folder, string ledger, int run, int seed, bool isNew, string? aim)
-    {
-        var info = new ProcessStartInfo("dotnet")
-        {
-            ArgumentList =
+    private static Process Launch(
+        string folder,
+        string ledger,
+        int run,
+        int seed,
+        bool isNew,
+        string? aim,
+        Action<string?> onOutput
+    ) =>
+        ChildGame.Launch(
+            typeof(KillJourneys),
+            nameof(Plays_until_it_is_killed),
+            new Dictionary<string, string>
             {
-                "exec",
-                typeof(KillJourneys).Assembly.Location,
-                "-method",
-                $"{typeof(KillJourneys).FullName}.{nameof(Plays_until_it_is_killed)}",
-                "-explicit",
-                "only",
+                ["KILL_FOLDER"] = folder,
+                ["KILL_LEDGER"] = ledger,
+                ["KILL_CHILD_SEED"] = seed.ToString(),
+                ["KILL_NEW"] = isNew ? "1" : "0",
+                ["KILL_AIM"] = aim ?? "",
+                // Each start is an hour after the one before, as after a night's sleep the clock only moves on.
+                ["KILL_CLOCK"] = HeadlessHost.DefaultStart.AddHours(run).ToUnixTimeSeconds().ToString(),
             },
-            RedirectStandardOutput = true,
-            UseShellExecute = false,
-        };
-        info.Environment["KILL_FOLDER"] = folder;
-        info.Environment["KILL_LEDGER"] = ledger;
-        info.Environment["KILL_CHILD_SEED"] = seed.ToString();
-        info.Environment["KILL_NEW"] = isNew ? "1" : "0";
-        info.Environment["KILL_AIM"] = aim ?? "";
-        // Each start is an hour after the one before, as after a night's sleep the clock only moves on.
-        info.Environment["KILL_CLOCK"] = HeadlessHost.DefaultStart.AddHours(run).ToUnixTimeSeconds().ToString();
-        return Process.Start(info)!;
-    }
+            onOutput
+        );
 
     /// <returns>Whether the game was still running to be killed.</returns>
     private static bool WaitThenKill(Process child, int milliseconds)
