@@ -305,6 +305,22 @@ public sealed class ChestEventJourneys
         game.WaitUntil(() => !game.Sees(game.EventPanelOf(Running(game).DefinitionId)), what: "the city");
         Assert.False(game.Get<IInGameEventDataProvider>().IsEventActive(chestEvent.DefinitionId));
         Assert.False(game.Sees($"EventAccessButton_{chestEvent.DefinitionId}"));
+        // The event's pass says it has ended; it has no ticket, and no empty box stands where a season's would.
+        // The days that turned on the way bring their offers first, and the player puts them away.
+        for (var waited = 0; waited < 30 && !game.Sees("SeasonPassPopup/ConfirmationButton"); waited++)
+        {
+            game.Run(1);
+            if (!game.Sees("SeasonPassPopup") && !game.Get<Korvath.Game.Ui.IOpenUiDataProvider>().IsNothingOpened)
+                game.Press(Korvath.Engine.Input.Key.Escape);
+        }
+        game.WaitUntil(() => game.Sees("SeasonPassPopup/ConfirmationButton"), what: "the pass's end");
+        game.PictureAtBothSizes("event-pass-ended");
+        Assert.False(
+            game.Sees("SeasonPassPopup/NormalBackground")
+                && !game.Sees("SeasonPassPopup/FreeTicket")
+                && !game.Sees("SeasonPassPopup/GoldTicket"),
+            "The ended event's pass shows an empty box over its text."
+        );
         game.Restart();
         Assert.False(game.Sees($"EventAccessButton_{chestEvent.DefinitionId}"));
     }

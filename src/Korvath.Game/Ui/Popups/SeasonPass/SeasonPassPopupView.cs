@@ -24,6 +24,7 @@ public sealed class SeasonPassPopupView : UiBehaviour
         specialSeasonPassBackground = null!,
         specialEventPassBackground = null!,
         seasonTicketTiledBackground = null!,
+        ticketArea = null!,
         countdown = null!;
     private Action? confirmationButtonAction,
         closeButtonAction,
@@ -52,7 +53,8 @@ public sealed class SeasonPassPopupView : UiBehaviour
                                 Icon("icon_golden_ticket", IconSize.Large).Ref(out view.goldTicket)
                             )
                         )
-                        .Exactly(height: TicketAreaHeight),
+                        .Exactly(height: TicketAreaHeight)
+                        .Ref(out view.ticketArea),
                     Column(Body(out view.popupText)).Pad(Space.Medium),
                     Row(Icon("clock"), CountdownText.Plain.Ref(out view.countdownText)).Ref(out view.countdown),
                     Buttons(
@@ -105,6 +107,8 @@ public sealed class SeasonPassPopupView : UiBehaviour
         specialSeasonPassBackground.SetActive(isSpecial && isDefaultSeasonPass);
         specialEventPassBackground.SetActive(isSpecial && !isDefaultSeasonPass);
         seasonTicketTiledBackground.SetActive(isDefaultSeasonPass);
+        // An event's pass has no ticket to show there, and would leave the box empty.
+        ticketArea.SetActive(isDefaultSeasonPass);
     }
 
     public void SetPopupTitle(string title)
