@@ -508,12 +508,43 @@ public sealed class RewardJourneys
             game.Run(0.5f);
             game.Picture($"reward-big-{name}-{width}");
             game.CheckSizes();
+            WordsReadOnTheCard(Big(game)!);
             game.Click(Backdrop(game));
         }
         game.Find("ContinueButton");
         game.Run(0.5f);
         game.Picture($"reward-precious-overview-{width}");
         game.CheckSizes();
+    }
+
+    /// <summary>Dark words on the cream card stand out from it at least as far as the usual rule for small text asks.</summary>
+    private static void WordsReadOnTheCard(RewardCard card)
+    {
+        const float ReadableContrast = 4.5f;
+        foreach (
+            var text in card
+                .Owner.GetAllInChildren<Text>()
+                .Where(text => text.IsActiveAndEnabled && text.Value.Length > 0 && text.OutlineWidth == 0)
+        )
+        {
+            var contrast = Contrast(text.Color, Korvath.Game.Ui.Kit.Palette.Card);
+            Assert.True(
+                contrast >= ReadableContrast,
+                $"'{text.Value}' in {text.Color.ToHex()} stands {contrast:0.0}:1 from the card, under {ReadableContrast}:1."
+            );
+        }
+
+        static float Contrast(Color one, Color other)
+        {
+            var (light, dark) = (Luminance(one), Luminance(other)) is var (a, b) && a > b ? (a, b) : (b, a);
+            return (light + 0.05f) / (dark + 0.05f);
+        }
+
+        static float Luminance(Color color) =>
+            0.2126f * Linear(color.R) + 0.7152f * Linear(color.G) + 0.0722f * Linear(color.B);
+
+        static float Linear(float channel) =>
+            channel <= 0.04045f ? channel / 12.92f : MathF.Pow((channel + 0.055f) / 1.055f, 2.4f);
     }
 
     private static RewardCard? Big(Journey game) =>

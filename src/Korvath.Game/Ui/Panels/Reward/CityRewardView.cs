@@ -10,6 +10,8 @@ namespace Korvath.Game.Ui.Panels.Reward;
 /// <summary>The face of a new city: its emblem and name, in the city's own colour.</summary>
 public sealed class CityRewardView : UiBehaviour
 {
+    private const float ReadableShade = 0.45f;
+
     [Inject]
     private readonly CityDisplayConfiguration cityDisplay = null!;
 
@@ -43,7 +45,8 @@ public sealed class CityRewardView : UiBehaviour
         cityIcon.Sprite = config.Icon;
         cityName.Value = Loca.GetCityName(cityId);
         rewardTypeText.Value = Loca.GetText("Base.RewardPanel.CityUnlocked");
-        rewardTypeText.Color = config.Color;
+        // The city's own colour is too light to read on the cream card; a deep shade of it reads.
+        rewardTypeText.Color = config.Color.Darker(ReadableShade);
         cityColor.Require<GradientFill>().SetGradientColor(config.Color);
     }
 }

@@ -35,7 +35,8 @@ public sealed class WonderRewardView : UiBehaviour
                             Glow(Palette.Gold, picture).Ref(out view.legendaryEffectContainer).Hidden(),
                             Icon(out view.frame).Covering(),
                             Icon(out view.banner).Exactly(picture * 0.8f, picture),
-                            Icon(out view.corner).At(Align.TopRight, Vector2.Zero)
+                            // The corner's mark is drawn at the top right of a picture as large as the frame.
+                            Icon(out view.corner).Covering()
                         )
                         .Exactly(picture, picture * 1.2f),
                     (size == RewardCardSize.Big ? Title(out view.nameText) : Value(out view.nameText)).Wrapping(),
