@@ -23,29 +23,15 @@ public sealed class TradeTutorialJourneys
     public void A_Minoan_who_learns_trading_finds_the_stall_and_is_led_through_his_first_offer_and_the_market()
     {
         using var game = Journey.StartAsNewcomer(Preset.Find("MinoanEra")!, debugTools: true);
-        var tree = game.Get<IResearchTreeDataProvider>();
-        var trading = tree.GetTechnologyDefinitionById(TradingExtensionView.TradingTechnologyId);
-        foreach (var earlier in trading.Requirements.OfType<ResearchRequirement>())
-            if (!tree.IsUnlocked(earlier.Id))
-                UpgradeJourneys.Research(game, tree.GetTechnologyDefinitionById(earlier.Id));
-        game.Server.Act(
-            game.PlayerId,
-            call =>
+        LearnTrading(
+            game,
+            amphorae: 100,
+            before: () =>
             {
-                call.Gain(CreateTradeTutorialKeyHandler.TutorialGood, 100);
-                call.Gain(Currencies.ResearchPoints, 20);
+                Assert.False(Stall(game).IsAvailable);
+                Assert.False(StallStands(game), "The stall stood before trading was learnt.");
             }
         );
-        game.Restart();
-        Assert.False(Stall(game).IsAvailable);
-        Assert.False(StallStands(game), "The stall stood before trading was learnt.");
-
-        // The tree opens on the technology, as the research's own way to it does.
-        game.Do(() => game.Get<IResearchTreeService>().PreSelectTechnology(trading.DefinitionId));
-        game.OpenResearchTree();
-        game.Click(trading.DefinitionId);
-        game.Run(1);
-        game.InvestAndUnlock();
         var tutorials = game.Get<ITutorialDataProvider>();
         var tokens = game.Amount(TradeRules.Tokens);
         var newcomer = new Newcomer(game, "tutorial-trade", checksSizes: true);
@@ -60,12 +46,73 @@ public sealed class TradeTutorialJourneys
         Assert.True(game.Sees("TradingGlobalOffersPresenter"));
 
         game.Restart();
+        // The game is made anew by the restart: what it knows is asked of it afresh.
+        tutorials = game.Get<ITutorialDataProvider>();
         Assert.True(tutorials.IsTutorialFinished(TutorialKeys.CreateTradeTutorial));
         Assert.True(tutorials.IsTutorialFinished(TutorialKeys.GlobalOfferTradeTutorial));
         Assert.True(StallStands(game), "The stall did not stand once trading was learnt.");
         TapStall(game, picture: "trading-stall");
         game.Find("TradingPanel");
         Assert.True(game.Get<ITradingDataProvider>().HasCooldown(game.Slot(0)), "The trader's rest was forgotten.");
+    }
+
+    /// <summary>
+    /// Trading is learnt with fewer goods left than the tutorial's offer takes: the tutorial waits, quietly, through the
+    /// returns to the city, and comes once the player holds enough.
+    /// </summary>
+    [Fact]
+    public void A_Minoan_who_learns_trading_with_too_few_goods_meets_the_tutorial_once_he_holds_them()
+    {
+        using var game = Journey.StartAsNewcomer(Preset.Find("MinoanEra")!, debugTools: true);
+        var good = CreateTradeTutorialKeyHandler.TutorialGood;
+        LearnTrading(game, amphorae: 30);
+        // A restart makes the game anew: its services are asked for again each time.
+        ITutorialDataProvider Tutorials() => game.Get<ITutorialDataProvider>();
+        game.Run(2);
+        Assert.True(game.Amount(good) < CreateTradeTutorialKeyHandler.MaxCreateTradeAmount);
+        Assert.False(Tutorials().IsTutorialRunning(TutorialKeys.CreateTradeTutorial));
+
+        game.Restart();
+        game.Run(2);
+        Assert.False(Tutorials().IsTutorialRunning(TutorialKeys.CreateTradeTutorial));
+        Assert.False(Tutorials().IsTutorialFinished(TutorialKeys.CreateTradeTutorial));
+        Assert.DoesNotContain(game.Host.Log, entry => entry.Message.Contains("Unsolvable", StringComparison.Ordinal));
+
+        game.Server.Act(game.PlayerId, call => call.Gain(good, 100));
+        game.Restart();
+        new Newcomer(game, "tutorial-trade-late").Follow(until: () =>
+            Tutorials().IsTutorialFinished(TutorialKeys.CreateTradeTutorial)
+        );
+    }
+
+    /// <summary>
+    /// Researches what trading needs, gives the player the goods and the research points to learn it, and learns it
+    /// in the tree, which opens on it as the research's own way to it does.
+    /// </summary>
+    private static void LearnTrading(Journey game, int amphorae, Action? before = null)
+    {
+        var tree = game.Get<IResearchTreeDataProvider>();
+        var trading = tree.GetTechnologyDefinitionById(TradingExtensionView.TradingTechnologyId);
+        foreach (var earlier in trading.Requirements.OfType<ResearchRequirement>())
+            if (!tree.IsUnlocked(earlier.Id))
+                UpgradeJourneys.Research(game, tree.GetTechnologyDefinitionById(earlier.Id));
+        game.Server.Act(
+            game.PlayerId,
+            call =>
+            {
+                var good = CreateTradeTutorialKeyHandler.TutorialGood;
+                call.Refund(good, amphorae - call.Amount(good));
+                call.Gain(Currencies.ResearchPoints, 20);
+            }
+        );
+        game.Restart();
+        before?.Invoke();
+
+        game.Do(() => game.Get<IResearchTreeService>().PreSelectTechnology(trading.DefinitionId));
+        game.OpenResearchTree();
+        game.Click(trading.DefinitionId);
+        game.Run(1);
+        game.InvestAndUnlock();
     }
 
     /// <summary>The harbour takes the stall's place beside the capital: trading goes on from the menu.</summary>

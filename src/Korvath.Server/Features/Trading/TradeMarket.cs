@@ -131,9 +131,13 @@ public static class TradeMarket
     {
         var age = call.Player.CurrentAge;
         var window = WindowAt(call.Now);
+        // An offer kept for the owner's alliance is taken by no trader outside it.
+        var alliance = listing.IsAllianceOnly ? call.AllianceOf(listing.OwnerId)?.Id : null;
         var wanting = TradersOf(call, age)
             .Where(trader =>
-                trader != listing.OwnerId && WantsOf(call, trader, age, window).Contains(listing.ResourceId)
+                trader != listing.OwnerId
+                && (!listing.IsAllianceOnly || (alliance is { } id && call.AllianceOf(trader)?.Id == id))
+                && WantsOf(call, trader, age, window).Contains(listing.ResourceId)
             )
             .ToList();
         if (wanting.Count > 0)

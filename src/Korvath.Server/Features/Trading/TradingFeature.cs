@@ -124,13 +124,15 @@ public sealed class TradingFeature : IFeature
         call.TouchWorkers(capital.Id);
 
         call.Spend(resource.DefinitionId, amount);
+        // The tutorial's offer is taken at once by the market's own trader, who is of no alliance: it is open to all.
+        var forTutorial = request.IsTutorial && !call.Player.FinishedTutorials.Contains(CreateTradeTutorial);
         slot.Offer = new TradeOfferDTO
         {
             OfferId = offerId,
             Resource = new ResourceDTO { DefinitionId = resource.DefinitionId, Amount = amount },
             CreatedAt = call.Now.AsTimestamp(),
             State = TradeOfferState.Open,
-            IsAllianceOnly = asked.IsAllianceOnly && call.AllianceOf(call.Key.AccountId) is not null,
+            IsAllianceOnly = asked.IsAllianceOnly && !forTutorial && call.AllianceOf(call.Key.AccountId) is not null,
         };
         var listing = new TradeListing
         {
@@ -146,7 +148,7 @@ public sealed class TradingFeature : IFeature
         call.Send(new TradeOfferCreatedDTO { OfferId = offerId });
         call.Raise(new OfferMade(resource.DefinitionId, 1));
 
-        if (request.IsTutorial && !call.Player.FinishedTutorials.Contains(CreateTradeTutorial))
+        if (forTutorial)
             TradeMarket.Take(call, listing.OfferId, 0);
         else
             TradeMarket.FindTaker(call, listing);

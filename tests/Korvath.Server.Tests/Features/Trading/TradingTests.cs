@@ -2,6 +2,7 @@ using Korvath.Rules.Trading;
 using Korvath.Server.Features.Cities;
 using Korvath.Server.Features.Players;
 using Korvath.Server.Features.Trading;
+using Korvath.Server.Tests.Features.Alliances;
 
 namespace Korvath.Server.Tests.Features.Trading;
 
@@ -25,7 +26,14 @@ public sealed class TradingTests : IDisposable
 
     private static long Amount(ServerFixture player, string resource) => player.Read(call => call.Amount(resource));
 
-    private static Guid Offer(ServerFixture player, string good, long amount, int slot = 0, bool tutorial = false)
+    private static Guid Offer(
+        ServerFixture player,
+        string good,
+        long amount,
+        int slot = 0,
+        bool tutorial = false,
+        bool allianceOnly = false
+    )
     {
         var id = Guid.NewGuid();
         player.Call(
@@ -40,6 +48,7 @@ public sealed class TradingTests : IDisposable
                             OfferId = id.AsUuid(),
                             Resource = new() { DefinitionId = good, Amount = amount },
                             State = TradeOfferState.Open,
+                            IsAllianceOnly = allianceOnly,
                         },
                     },
                     ReservedWorkerIds = { IdleTraders(player)[0] },
@@ -256,13 +265,35 @@ public sealed class TradingTests : IDisposable
         Assert.Equal(known, finished.Contains("GlobalOfferTradeTutorial"));
     }
 
-    [Fact]
-    public void The_tutorial_trader_takes_the_tutorial_offer_at_once()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_tutorial_trader_takes_the_tutorial_offer_at_once_and_it_is_kept_for_no_alliance(bool allianceOnly)
     {
+        server.Found("Tutors");
         server.Arrange(call => call.Player.FinishedTutorials.Remove("CreateTradeTutorial"));
-        Offer(server, Good(), 10, tutorial: true);
-        Assert.Equal(TradeOfferState.Accepted, Slots(server).Slots[0].Offer.State);
-        Assert.Null(Slots(server).Slots[0].Offer.AcceptedPlayer);
+        var id = Offer(server, Good(), 10, tutorial: true, allianceOnly: allianceOnly);
+
+        var offer = Slots(server).Slots[0].Offer;
+        Assert.Equal(TradeOfferState.Accepted, offer.State);
+        Assert.Null(offer.AcceptedPlayer);
+        // The market's own trader is of no alliance: the offer he takes is open to all, in the slot and the listing.
+        Assert.False(offer.IsAllianceOnly);
+        Assert.False(server.Read(call => call.World.Find<TradeListing>(id.ToString())?.IsAllianceOnly ?? false));
+    }
+
+    [Fact]
+    public void An_offer_kept_for_the_alliance_outside_the_tutorial_stays_so_and_the_world_does_not_take_it()
+    {
+        server.Found("Keepers");
+        Offer(server, Good(), 10, allianceOnly: true);
+        Offer(server, Good(), 10, slot: 1);
+        server.Wait(TimeSpan.FromMinutes(5));
+
+        var slots = Slots(server).Slots;
+        Assert.True(slots[0].Offer.IsAllianceOnly);
+        // The world's traders are of no alliance of his: they take the open offer, and leave the kept one.
+        Assert.Equal((TradeOfferState.Open, TradeOfferState.Accepted), (slots[0].Offer.State, slots[1].Offer.State));
     }
 
     [Fact]

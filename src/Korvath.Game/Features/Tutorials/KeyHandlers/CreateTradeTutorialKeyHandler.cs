@@ -28,7 +28,14 @@ public sealed class CreateTradeTutorialKeyHandler(
     /// <summary>The good that the tutorial offers: the first that the Minoans make.</summary>
     public const string TutorialGood = "amphorae";
 
-    public override bool IsTriggerEnabled() => features.IsFeatureUnlocked(UnlockableFeatureConstant.Trading);
+    /// <summary>
+    /// Once trading is learnt. A player who does not yet hold the goods to offer, where the tutorial would begin with
+    /// the offer still to make, is not shown it: it waits, and comes at the next occasion once he holds them. Trading
+    /// costs goods of its own, so that a city can learn it with too few left; that is no fault of the tutorial.
+    /// </summary>
+    public override bool IsTriggerEnabled() =>
+        features.IsFeatureUnlocked(UnlockableFeatureConstant.Trading)
+        && (ChooseSaveKey() is not (CloseResearchTree or GoToTrading or CreateOffer) || HoldsEnough());
 
     public override CreateTradeTutorialSaveKeys ChooseSaveKey()
     {
@@ -47,9 +54,10 @@ public sealed class CreateTradeTutorialKeyHandler(
         return gameState.CurrentState == CityStateEvents.SwitchToResearchTreeEvent ? CloseResearchTree : GoToTrading;
     }
 
+    private bool HoldsEnough() => resources.GetResource(TutorialGood).Amount >= MaxCreateTradeAmount;
+
     protected override void SetupValidationMapping()
     {
-        bool HoldsEnough() => resources.GetResource(TutorialGood).Amount >= MaxCreateTradeAmount;
         ContinueStepValidationMapping[CloseResearchTree] = HoldsEnough;
         ContinueStepValidationMapping[GoToTrading] = HoldsEnough;
         ContinueStepValidationMapping[CreateOffer] = HoldsEnough;

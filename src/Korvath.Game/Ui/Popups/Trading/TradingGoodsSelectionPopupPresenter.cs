@@ -170,9 +170,8 @@ public sealed class TradingGoodsSelectionPopupPresenter : ResourcesPopupPresente
     private void ShowItemPicker(ResourceVO clicked, SceneObject position)
     {
         var owned = Resources.GetResource(clicked.DefinitionId);
-        var upper = tutorials.IsTutorialRunning(TutorialKeys.CreateTradeTutorial)
-            ? TutorialUpperBound
-            : limits.GetLimit(LimitType.LimitTradingGoods).Max;
+        var inTutorial = tutorials.IsTutorialRunning(TutorialKeys.CreateTradeTutorial);
+        var upper = inTutorial ? TutorialUpperBound : limits.GetLimit(LimitType.LimitTradingGoods).Max;
         itemPickerView.UpdateResourceAndPosition(
             new ResourceItemPickerData(
                 owned with
@@ -191,7 +190,8 @@ public sealed class TradingGoodsSelectionPopupPresenter : ResourcesPopupPresente
             position.Rect(),
             CreateOffer,
             (picked, view) => view.SetResource(trading.ConvertResourceAmountToTradeTokens(picked)),
-            alliances.Alliance
+            // The tutorial's trader, the market's own, takes the first offer: it cannot be kept for the alliance.
+            inTutorial ? null : alliances.Alliance
         );
     }
 
