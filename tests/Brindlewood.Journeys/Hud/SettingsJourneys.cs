@@ -113,7 +113,11 @@ public sealed class SettingsJourneys
         game.Click("SetResource/SearchField");
         game.Type("coins");
         game.Click("SearchCloseButton");
+        var words = game.Record<FloatingTextMessages.SpawnFloatingTextMessage>();
         game.Click("RunButton");
+        // The console says that the server ran the cheat, whose change lies behind it.
+        game.WaitUntil(() => words.Exists(word => word.Text == "SetResource has run."), what: "the cheat's word");
+        game.Picture("cheat-ran");
         game.Click("ServerCheatPopup/CloseButton");
         game.Click("SettingsPanel/CloseButton");
 

@@ -19,6 +19,9 @@ public sealed class ServerCheatPopupPresenter : AnimatedUiPresenter<ServerCheatU
     [Inject]
     private readonly ICheatService cheatService = null!;
 
+    [Inject]
+    private readonly IMessageHubService hub = null!;
+
     private readonly List<ServerCheatListEntry> entries = [];
     private ServerCheatListEntry entryTemplate = null!;
     private DefaultButton closeButton = null!;
@@ -44,12 +47,21 @@ public sealed class ServerCheatPopupPresenter : AnimatedUiPresenter<ServerCheatU
         foreach (var cheat in UiData.Cheats.OrderBy(cheat => cheat.Name.FirstOrDefault()))
         {
             var entry = entryTemplate.Clone(entryTemplate.Owner.Parent);
-            entry.Init(() => cheatService.Execute(cheat.Name, entry.Parameters), cheat);
+            entry.Init(() => cheatService.Execute(cheat.Name, entry.Parameters, () => SayItRan(cheat)), cheat);
             entries.Add(entry);
         }
         searchField.SetValueWithoutNotify(Preferences.Current.GetString(FilterKey, ""));
         FilterCheats(searchField.Value);
     }
+
+    /// <summary>What a cheat changed may lie behind the console: a word says that the server ran it.</summary>
+    private void SayItRan(Cheat cheat) =>
+        hub.Publish(
+            new FloatingTextMessages.SpawnFloatingTextMessage(
+                Loca.GetText("Base.ServerCheats.Ran", [cheat.Name]),
+                IsLocaId: false
+            )
+        );
 
     private static bool Matches(string name, string pattern)
     {
