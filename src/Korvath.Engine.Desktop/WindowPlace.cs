@@ -55,9 +55,21 @@ internal sealed class WindowPlace : IDisposable
         return new WindowPlace(0, null);
     }
 
-    /// <summary>The folder of the places that every game of this user shares.</summary>
+    /// <summary>
+    /// The folder of the places that every game of this user shares on the display that it opens on. Windows on
+    /// another display, such as another virtual one, stand in nobody's way: there a window opens where windows open.
+    /// </summary>
     public static string SharedFolder =>
-        Path.Combine(Path.GetTempPath(), $"brindlewood-windows-{Environment.UserName}");
+        FolderFor(Path.GetTempPath(), Environment.UserName, Environment.GetEnvironmentVariable("DISPLAY"));
+
+    /// <param name="display">The X display's name; none where the machine has one desktop.</param>
+    internal static string FolderFor(string root, string user, string? display) =>
+        Path.Combine(
+            root,
+            string.IsNullOrEmpty(display)
+                ? $"brindlewood-windows-{user}"
+                : $"brindlewood-windows-{user}-{string.Concat(display.Select(letter => char.IsAsciiLetterOrDigit(letter) ? letter : '_'))}"
+        );
 
     public void Dispose() => hold?.Dispose();
 }

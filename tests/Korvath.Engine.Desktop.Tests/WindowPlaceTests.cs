@@ -19,6 +19,19 @@ public sealed class WindowPlaceTests : IDisposable
         Assert.Equal(1, third.Number);
     }
 
+    /// <summary>Windows held open on other virtual displays once moved a lone window on its own display aside.</summary>
+    [Fact]
+    public void A_window_on_another_display_does_not_move_the_first_on_its_own()
+    {
+        using var elsewhere = WindowPlace.Claim(WindowPlace.FolderFor(folder, "someone", ":99"));
+        using var here = WindowPlace.Claim(WindowPlace.FolderFor(folder, "someone", ":100"));
+        Assert.Equal((0, 0), (elsewhere.Number, here.Number));
+
+        using var beside = WindowPlace.Claim(WindowPlace.FolderFor(folder, "someone", ":100"));
+        Assert.Equal(1, beside.Number);
+        Assert.NotEqual(WindowPlace.FolderFor(folder, "someone", null), WindowPlace.FolderFor(folder, "someone", ":1"));
+    }
+
     [Fact]
     public void A_folder_that_cannot_be_made_gives_the_first_place()
     {
