@@ -50,6 +50,9 @@ public interface IOpenUiDataProvider : IActiveUiProvider
     /// </summary>
     bool IsShowingSettledReward { get; }
     bool IsShowingSupportTool { get; }
+
+    /// <summary>An alert stands above everything, such as the maintenance notice: only its own buttons answer it.</summary>
+    bool IsShowingAlert { get; }
     int OpenPanelCount { get; }
     bool HasOpenPanel { get; }
     bool IsNothingOpened { get; }

@@ -88,6 +88,11 @@ public sealed class OpenUiDataProvider(IUiService uiService, ISupportServiceHand
 
     public bool IsShowingSupportTool { get; set; }
 
+    public bool IsShowingAlert =>
+        openViews.Exists(open =>
+            open == (UiViews.Catalogue.GenericDecisionPopup, UiLayers.AboveEverything) && !closingViews.Contains(open)
+        );
+
     public int OpenPanelCount =>
         openViews.Count(open =>
             (open.Layer == UiLayers.Panels || open.Layer == UiLayers.CameraPanels) && !IsPopup(open)

@@ -1,5 +1,7 @@
 using System.Net;
+using Korvath.Engine.Input;
 using Korvath.Game.Features.Resources;
+using Korvath.Game.GameState;
 using Korvath.Generated.Network;
 using Korvath.Generated.Protobuf;
 using Korvath.Modules.Network;
@@ -105,6 +107,25 @@ public sealed class TroubleJourneys : IDisposable
         Call();
 
         Recover(title, $"trouble-{(int)status}", offersSupport: true);
+    }
+
+    // The notice holds the call that raised it until the reload that it offers; a way back beneath it took the player
+    // home from the campaign's map, which closed the notice and left every call behind that one waiting.
+    [Fact]
+    public void Escape_leaves_the_maintenance_notice_standing_over_the_campaigns_map()
+    {
+        game.SwitchTo(GameStateEvents.EnterCampaignMap);
+        game.Run(2);
+        game.Calls.Fail(Wakeup, HttpStatusCode.ServiceUnavailable);
+        game.Get<INetworkGateway>().Request(RequestMapping.Wakeup());
+        game.Find("Closed for repairs");
+
+        game.Press(Key.Escape);
+        game.Run(2);
+
+        Assert.True(game.Sees("Closed for repairs"), "Escape closed the notice.");
+        Assert.Equal(GameContext.Campaign, game.Get<GameStateChartModel>().ActiveGameContextState);
+        Recover("Closed for repairs", "trouble-503-campaign", offersSupport: true);
     }
 
     [Fact]

@@ -108,6 +108,10 @@ public sealed class BackButtonController(
             webview.CloseWebview();
             return true;
         }
+        // An alert wants one of its buttons: the key must not act on the screen beneath, whose way back would take the
+        // player home from under the notice while the call that raised it still waits for the reload it offers.
+        if (openUi.IsShowingAlert)
+            return true;
         return GoBack(isLate);
     }
 
