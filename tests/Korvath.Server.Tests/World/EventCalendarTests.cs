@@ -57,4 +57,28 @@ public sealed class EventCalendarTests
             EventCalendar.RunningAt(Epoch, at).Any(run => run.EventId == EventQuestlines.MarketDays)
         );
     }
+
+    [Fact]
+    public void A_merge_event_and_a_board_game_take_the_weeks_by_turns_and_the_merge_themes_theirs()
+    {
+        var games = Enumerable
+            .Range(0, 2 * EventCalendar.GameWeeks.Count)
+            .Select(week =>
+                Assert.Single(
+                    EventCalendar.RunningAt(Epoch, Epoch.AddDays(7 * week + 1)),
+                    run => EventCalendar.GameEvents.Contains(run.EventId)
+                )
+            )
+            .ToList();
+
+        Assert.All(games, (run, week) => Assert.Equal(Epoch.AddDays(7 * week), run.StartAt));
+        Assert.All(games, (run, week) => Assert.Equal(week % 2 == 0, MergeEvents.Find(run.EventId) is not null));
+        string[] merges = ["Event_MarketStalls", "Event_Symposium", "Event_GrandExhibition"];
+        Assert.Equal(
+            [.. merges, .. merges],
+            games.Where(run => MergeEvents.Find(run.EventId) is not null).Select(run => run.EventId)
+        );
+        // Each theme comes within six weeks of the world's start.
+        Assert.InRange(games.FindIndex(run => run.EventId == merges[^1]), 0, 5);
+    }
 }

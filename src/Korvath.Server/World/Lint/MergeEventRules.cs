@@ -73,7 +73,7 @@ public sealed class MergeEventRules : ILintRules
                 $"Base.Resources.{theme.Currency}_Name",
                 $"Base.Resources.{theme.Joker}_Name",
                 $"Base.Rewards.{theme.Id}_Special_Name",
-                $"Base.Rewards.{MergeEvents.ChestId}_Name",
+                $"Base.Rewards.{theme.ChestId}_Name",
                 .. theme.Items.Select(item => $"Base.MergeItems.{item.Id}_Name"),
                 .. theme.Chains.Select(chain => $"Base.MergeItems.{chain.Id}_Name"),
                 .. theme.Buckets.Select(bucket => $"Base.MergeItems.{bucket.Id}_Name"),

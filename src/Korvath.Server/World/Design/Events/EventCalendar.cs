@@ -5,8 +5,8 @@ public sealed record EventOccurrence(string EventId, DateTime StartAt, DateTime 
 
 /// <summary>
 /// The world's calendar: a loop of weeks from the world's first Monday morning, each week two chest events, one from
-/// Monday and one from Thursday, the chest events taking turns, a game beside them, the games taking turns week by
-/// week, and the market days on the weekend. Every run of the calendar meets the same events at the same times.
+/// Monday and one from Thursday, the chest events taking turns, a game beside them, a merge event and a board game
+/// week by week, each kind's themes taking turns, and the market days on the weekend. Every run of the calendar meets the same events at the same times.
 /// </summary>
 public static class EventCalendar
 {
@@ -27,6 +27,23 @@ public static class EventCalendar
     /// <summary>The events that take their turn beside the chest events, a week each.</summary>
     public static IReadOnlyList<string> GameEvents { get; } =
     [.. MergeEvents.All.Select(theme => theme.Id), .. BoardGames.All.Select(theme => theme.Id)];
+
+    /// <summary>
+    /// The games' weeks, one loop of them: a merge event and a board game by turns, the merge events' themes in
+    /// their order and the board games' in theirs, so that a player meets every theme within a few weeks.
+    /// </summary>
+    public static IReadOnlyList<string> GameWeeks { get; } =
+    [
+        .. Enumerable
+            .Range(0, MergeEvents.All.Count * BoardGames.All.Count)
+            .SelectMany(turn =>
+                new[]
+                {
+                    MergeEvents.All[turn % MergeEvents.All.Count].Id,
+                    BoardGames.All[turn % BoardGames.All.Count].Id,
+                }
+            ),
+    ];
 
     /// <summary>The Monday morning on or before the moment, at which the loop begins.</summary>
     public static DateTime EpochOf(DateTime begun)
@@ -51,7 +68,7 @@ public static class EventCalendar
         var chest = week * ChestTurns.Count + turn;
         var chestEnd = start + (turn + 1 < ChestTurns.Count ? ChestTurns[turn + 1] : Week);
         yield return new(ChestEvents.All[(int)(chest % ChestEvents.All.Count)].Id, start + ChestTurns[turn], chestEnd);
-        yield return new(GameEvents[(int)(week % GameEvents.Count)], start, start + Week);
+        yield return new(GameWeeks[(int)(week % GameWeeks.Count)], start, start + Week);
         if (at >= start + MarketDaysFrom)
             yield return new(EventQuestlines.MarketDays, start + MarketDaysFrom, start + Week);
     }

@@ -100,6 +100,49 @@ public sealed record MergeEventTheme(string Id, string Currency, string Joker, i
             WalletLogMainType = "merge_event",
         };
 
+    /// <summary>The chest of the hardest orders, drawn on a seed counter of its own.</summary>
+    public string ChestId => $"{Id}_Chest";
+
+    /// <summary>What a chest of the hardest orders adds to the pity pool.</summary>
+    public const int ChestFill = 10;
+
+    /// <summary>
+    /// The same board, orders and prizes under another event's name: its own order givers, in the order of the
+    /// slots, its own chest, pity, specials and shop.
+    /// </summary>
+    public MergeEventTheme Rethemed(string id, IReadOnlyList<string> givers) =>
+        this with
+        {
+            Id = id,
+            OrderGroups =
+            [
+                .. OrderGroups.Select(
+                    (group, slot) =>
+                        group with
+                        {
+                            Id = givers[slot],
+                            Orders =
+                            [
+                                .. group.Orders.Select(order =>
+                                    order with
+                                    {
+                                        Rewards =
+                                        [
+                                            .. order.Rewards.Select(reward =>
+                                                reward is MysteryChestRewardDTO
+                                                    ? PityChest(id, $"{id}_Chest", ChestFill)
+                                                    : reward
+                                            ),
+                                        ],
+                                    }
+                                ),
+                            ],
+                        }
+                ),
+            ],
+            Offers = [.. Offers.Select(offer => (offer.Id.Replace(Id, id), offer.Premium, offer.Currency))],
+        };
+
     /// <summary>The hardest order's chest: the day's special among the event's own prizes, with pity for the rarest.</summary>
     public static MysteryChestRewardDTO PityChest(string eventId, string id, int fill) =>
         EventTerms.SpecialChest(

@@ -11,7 +11,10 @@ public sealed class MergeEvents : IDesignTable
     private static readonly MergeChain Weaving = MergeChain.Of("Weaving", 2, 6);
     private static readonly MergeChain Baking = MergeChain.Of("Baking", 3, 6);
 
-    /// <summary>Market Stalls: clay, wool and grain worked up into the wares that the market's buyers ask for.</summary>
+    /// <summary>
+    /// Market Stalls, the hill fort's market: clay, wool and grain worked up into the wares that its buyers ask for,
+    /// the chieftain first among them.
+    /// </summary>
     public static MergeEventTheme Market { get; } =
         new("Event_MarketStalls", "stall_tokens", "stall_charms", 7, 9)
         {
@@ -98,17 +101,34 @@ public sealed class MergeEvents : IDesignTable
             Brackets = Brackets("stall_tokens"),
         };
 
-    public static IReadOnlyList<MergeEventTheme> All { get; } = [Market];
+    /// <summary>The Symposium: the same crafts for the guests of a feast, the host first among them.</summary>
+    public static MergeEventTheme Symposium { get; } =
+        Market.Rethemed("Event_Symposium", ["MergeOrders_Host", "MergeOrders_Philosopher", "MergeOrders_Poet"]);
+
+    /// <summary>The Grand Exhibition: the same crafts shown in the hall of the nations' wonders, judged by its commissioner.</summary>
+    public static MergeEventTheme Exhibition { get; } =
+        Market.Rethemed(
+            "Event_GrandExhibition",
+            ["MergeOrders_Commissioner", "MergeOrders_Inventor", "MergeOrders_Visitor"]
+        );
+
+    /// <summary>In the order in which the calendar runs them.</summary>
+    public static IReadOnlyList<MergeEventTheme> All { get; } = [Market, Symposium, Exhibition];
 
     public static MergeEventTheme? Find(string eventId) => All.FirstOrDefault(theme => theme.Id == eventId);
 
     /// <summary>The Market Stalls' progress: the buyers' seals, which every order pays.</summary>
     private const string Seals = "stall_seals";
 
-    /// <summary>The chest of the hardest orders, drawn on a seed counter of its own.</summary>
-    public const string ChestId = "Event_MarketStalls_Chest";
-
-    public IEnumerable<IMessage> Define() => All.SelectMany(theme => theme.Definitions());
+    /// <summary>The themes share their crafts, currency and joker: each shared definition comes once.</summary>
+    public IEnumerable<IMessage> Define() =>
+        All.SelectMany(theme => theme.Definitions())
+            .GroupBy(definition => (definition.GetType(), GameDesign.IdOf(definition)))
+            .Select(same =>
+                same.All(definition => definition.Equals(same.First()))
+                    ? same.First()
+                    : throw new InvalidDataException($"The merge events define {same.Key.Item2} differently.")
+            );
 
     private static string Level(MergeChain chain, int level) => chain.Items[level - 1].Id;
 
@@ -116,7 +136,7 @@ public sealed class MergeEvents : IDesignTable
         new(
             items,
             [
-                MergeEventTheme.PityChest("Event_MarketStalls", ChestId, 10),
+                MergeEventTheme.PityChest("Event_MarketStalls", "Event_MarketStalls_Chest", MergeEventTheme.ChestFill),
                 Gives("stall_tokens", tokens),
                 Gives(Seals, 20),
             ]
