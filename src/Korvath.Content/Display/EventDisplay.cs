@@ -46,7 +46,16 @@ internal static class EventDisplay
     /// <summary>The winter, which snows on the capital while it runs.</summary>
     public const string WinterEvent = "Event_Winter";
 
-    private static readonly string[] MergeEvents = ["Event_MarketStalls"];
+    /// <summary>The merge events, each on the panel of its theme.</summary>
+    public static readonly Dictionary<string, AssetReferenceUiDefinition> MergeEvents = new()
+    {
+        ["Event_MarketStalls"] = UiViews.Catalogue.CeltsMergeEventPanel,
+        ["Event_Symposium"] = UiViews.Catalogue.AncientGreekMergeEventPanel,
+        ["Event_GrandExhibition"] = UiViews.Catalogue.WorldFairMergeEventPanel,
+    };
+
+    /// <summary>The merge events' items, which their themes share: one atlas of them.</summary>
+    private const string MergeWares = "MergeWares";
 
     /// <summary>Events that are their questlines, and are shown on the questlines' events' tab.</summary>
     private static readonly string[] QuestlineEvents = ["Event_MarketDays"];
@@ -72,7 +81,7 @@ internal static class EventDisplay
                             EventAccessButton = UiViews.Catalogue.BoardGameEventAccessButton,
                             EventTutorialPopup = UiViews.PopupsCatalogue.BoardGameTutorialPopup,
                         }),
-                        .. MergeEvents.Select(MergeEvent),
+                        .. MergeEvents.Select(merge => MergeEvent(merge.Key, merge.Value)),
                         .. QuestlineEvents.Select(id => new InGameEventConfiguration(id)
                         {
                             EventAccessButton = UiViews.Catalogue.QuestlineEventAccessButton,
@@ -82,14 +91,14 @@ internal static class EventDisplay
         );
     }
 
-    /// <summary>A merge event's items are the sprites of an atlas of its own, named by their ids.</summary>
-    private static InGameEventConfiguration MergeEvent(string id) =>
+    /// <summary>A merge event's items are the sprites of the wares' atlas, named by their ids.</summary>
+    private static InGameEventConfiguration MergeEvent(string id, AssetReferenceUiDefinition panel) =>
         new(id)
         {
-            EventPanel = UiViews.Catalogue.MergeEventPanel,
+            EventPanel = panel,
             EventAccessButton = UiViews.Catalogue.MergeEventAccessButton,
             EventTutorialPopup = UiViews.PopupsCatalogue.MergeEventTutorialPopup,
-            IconsSpriteAtlas = new AssetReference<SpriteAtlas>(IconAtlases.KeyOf(id)),
+            IconsSpriteAtlas = new AssetReference<SpriteAtlas>(IconAtlases.KeyOf(MergeWares)),
             ChestUiDefinitions = [new("joker", RewardChestAnimation.EventChestMedium)],
         };
 

@@ -37,6 +37,39 @@ public static class Ambience
         return synth;
     }
 
+    /// <summary>A feast in a courtyard: talk and laughter, cups set down, crickets in the warm air.</summary>
+    public static Synth Courtyard()
+    {
+        var synth = new Synth(10, loops: true, seed: 11);
+        for (var murmur = 0; murmur < 5; murmur++)
+            synth.Noise(
+                murmur * 2,
+                2.5f,
+                synth.Random.Range(0.015f, 0.03f),
+                synth.Random.Range(0.1f, 0.16f),
+                peak: 0.5f
+            );
+        for (var cup = 0; cup < 3; cup++)
+            synth.Knock(synth.Random.Range(0f, 10), synth.Random.Range(18f, 24), 0.03f);
+        for (var chirp = 0; chirp < 6; chirp++)
+            synth.Note(Instrument.Pure, 0.8f + chirp * 1.6f, 47, 0.06f, 0.02f);
+        return synth;
+    }
+
+    /// <summary>A hill fort on market day: wind over the ramparts, a smith's hammer, birds.</summary>
+    public static Synth HillFort() => Wind().Birdsong(2.1f).Birdsong(7.4f).Knock(4, 9, 0.03f).Knock(4.4f, 9, 0.03f);
+
+    /// <summary>A great glass hall: a crowd under the roof, engines ticking over, a band far off.</summary>
+    public static Synth Hall()
+    {
+        var synth = Bustle(4);
+        for (var murmur = 0; murmur < 5; murmur++)
+            synth.Noise(murmur * 2, 3, synth.Random.Range(0.025f, 0.04f), synth.Random.Range(0.14f, 0.22f), peak: 0.5f);
+        for (var tick = 0; tick < 20; tick++)
+            synth.Knock(tick * 0.5f, 16, 0.012f);
+        return synth;
+    }
+
     /// <summary>A lake's shore: a breeze, water lapping and a gull now and then.</summary>
     public static Synth Lakeside()
     {

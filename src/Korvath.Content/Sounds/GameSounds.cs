@@ -19,7 +19,10 @@ public static class GameSounds
 
     private static readonly (Func<Synth> Make, string[] Entries)[] Table =
     [
-        (Tunes.City, [CityMusic, nameof(Entry.Music_AllianceCity), nameof(Entry.Music_Event_Celts_2022)]),
+        (Tunes.City, [CityMusic, nameof(Entry.Music_AllianceCity)]),
+        (Tunes.HillFort, [nameof(Entry.Music_Event_Celts_2022)]),
+        (Tunes.Symposium, [nameof(Entry.Music_Event_AncientGreek)]),
+        (Tunes.Exhibition, [nameof(Entry.Music_Event_WorldFair)]),
         (
             Tunes.Map,
             [
@@ -34,6 +37,9 @@ public static class GameSounds
         (Ambience.Wind, [nameof(Entry.Ambient_CampaignMap)]),
         (Ambience.Fairground, [nameof(Entry.Ambient_Event_Fair)]),
         (Ambience.Lakeside, [nameof(Entry.Ambient_Event_Lake)]),
+        (Ambience.Courtyard, [nameof(Entry.Ambient_Event_Symposium)]),
+        (Ambience.HillFort, [nameof(Entry.Ambient_Event_HillFort)]),
+        (Ambience.Hall, [nameof(Entry.Ambient_Event_Exhibition)]),
         (Ambience.Meadow, [CityMeadow]),
         (Ambience.Birds, [CityBirds]),
         (() => Ambience.Bustle(1), [SmallCityBustle]),

@@ -29,8 +29,8 @@ public static class MergeSounds
         {
             EventSfxConfigs =
             [
-                new InGameEventSfxConfiguration(
-                    "Event_MarketStalls",
+                .. Display.EventDisplay.MergeEvents.Keys.Select(id => new InGameEventSfxConfiguration(
+                    id,
                     [
                         new(1, Sound("Merge_Land_Pottery")),
                         new(2, Sound("Merge_Land_Weaving")),
@@ -39,7 +39,7 @@ public static class MergeSounds
                     0.15f,
                     Sound("Merge_Merge"),
                     Sound("Merge_Cheer")
-                ),
+                )),
             ],
         };
 

@@ -67,6 +67,54 @@ public static class Tunes
             "x...x.x."
         );
 
+    /// <summary>The feast of the wits: a slow lyre song over a soft drum.</summary>
+    public static Synth Symposium() =>
+        WithDrums(
+            Compose(
+                Minor,
+                key: 2,
+                0.34f,
+                Instrument.Harp,
+                "0320 0340",
+                "4.3.2... 3.4.5... 4.3.2.1. 2....... 4.5.6.5. 4.3.2... 3.2.1.2. 0......."
+            ),
+            0.34f,
+            8,
+            "x......."
+        );
+
+    /// <summary>The hill fort's market: a quick jig on the flute.</summary>
+    public static Synth HillFort() =>
+        WithDrums(
+            Compose(
+                Major,
+                key: 7,
+                0.22f,
+                Instrument.Flute,
+                "0430 0410",
+                "0.2.4.5. 4.2.4.2. 1.2.3.4. 3.1.2... 0.2.4.5. 6.5.4.2. 3.2.1.2. 0......."
+            ),
+            0.22f,
+            8,
+            "x..x.x.."
+        );
+
+    /// <summary>The hall of the nations' wonders: a brass band's march.</summary>
+    public static Synth Exhibition() =>
+        WithDrums(
+            Compose(
+                Major,
+                key: -2,
+                0.26f,
+                Instrument.Horn,
+                "0303 0430",
+                "0...2.4. 5...4... 3.4.5.3. 4....... 5...6.5. 4.3.2... 1.2.3.1. 0......."
+            ),
+            0.26f,
+            8,
+            "x...x.x."
+        );
+
     /// <param name="roots">The step of the scale on which each bar's accompaniment stands.</param>
     private static Synth Compose(int[] scale, int key, float stepSeconds, Instrument lead, string roots, string melody)
     {

@@ -134,6 +134,9 @@ public sealed class UiPrefabsCatalogue
     public AssetReferenceUiDefinition BoardGameEventPanel { get; } = View();
     public AssetReferenceUiDefinition BoardGameEventAccessButton { get; } = View();
     public AssetReferenceUiDefinition MergeEventPanel { get; } = View();
+    public AssetReferenceUiDefinition AncientGreekMergeEventPanel { get; } = View();
+    public AssetReferenceUiDefinition CeltsMergeEventPanel { get; } = View();
+    public AssetReferenceUiDefinition WorldFairMergeEventPanel { get; } = View();
     public AssetReferenceUiDefinition MergeEventAccessButton { get; } = View();
     public AssetReferenceUiDefinition QuestlineEventAccessButton { get; } = View();
     public AssetReferenceUiDefinition FillArmyRewardInfoPopup { get; } = View();

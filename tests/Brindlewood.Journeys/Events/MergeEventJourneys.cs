@@ -18,6 +18,9 @@ public sealed class MergeEventJourneys
     private static readonly Preset WithEvents = Preset.Find("BronzeAge_END")!;
     private static readonly MergeEventTheme Market = MergeEvents.Market;
 
+    /// <summary>The market's panel, which wears the hill fort's look.</summary>
+    private const string Panel = "CeltsMergeEventPanel";
+
     [Fact]
     public void Buckets_spawn_like_merges_with_like_up_to_the_top_and_a_restart_shows_the_servers_board()
     {
@@ -208,6 +211,15 @@ public sealed class MergeEventJourneys
         game.Run(0.5f);
         Assert.Equal(tokens, game.Amount(Market.Currency));
         game.Picture("merge-event-full");
+        // Every order offers to merge for the player, and the intro above them still has room for all its lines.
+        Assert.Equal(3, game.FindAll($"{Panel}/AutoCompleteButton").Count(button => button.IsActiveInHierarchy));
+        foreach (var (width, height) in new[] { (1024, 576), (1280, 720) })
+        {
+            game.Resize(width, height);
+            game.Run(0.5f);
+            game.Picture($"merge-event-full-{width}");
+            Assert.False(game.Find($"{Panel}/descriptionText").Get<Text>()!.IsShortened, "The intro is cut short.");
+        }
 
         game.Click(Cell(game, new MergeCell(2, 0)));
         game.Find("MergeItemTypeInfoView");
@@ -276,7 +288,7 @@ public sealed class MergeEventJourneys
     /// <summary>Where the element stands and how large it is, to the pixel.</summary>
     private static (float, float, float, float) Place(Journey game, string name)
     {
-        var rect = game.Find($"MergeEventPanel/{name}").Rect().ScreenRect;
+        var rect = game.Find($"{Panel}/{name}").Rect().ScreenRect;
         return (MathF.Round(rect.X), MathF.Round(rect.Y), MathF.Round(rect.Width), MathF.Round(rect.Height));
     }
 
@@ -286,13 +298,13 @@ public sealed class MergeEventJourneys
 
     private static List<DraggableMergeItemView> BoardViews(Journey game) =>
         [
-            .. game.Find("MergeEventPanel")
+            .. game.Find(Panel)
                 .GetAllInChildren<DraggableMergeItemView>()
                 .Where(view => view.Owner.IsActiveInHierarchy && view.MergeItem is not null),
         ];
 
     /// <summary>Taps beside each reward of the reward panel, and then its continue button.</summary>
-    private static void TakeRewards(Journey game)
+    internal static void TakeRewards(Journey game)
     {
         game.Find("RewardPanel");
         for (var tap = 0; tap < 12 && game.Sees("RewardPanel"); tap++)
@@ -310,24 +322,30 @@ public sealed class MergeEventJourneys
     private static List<(int, int, string)> Board(Journey game) =>
         [.. Items(game).Select(item => (item.Position.X, item.Position.Y, item.DefinitionId)).Order()];
 
-    private static List<MergeItemVO> Items(Journey game) => game.Get<IMergeEventDataProvider>().GetAllMergeItems();
+    internal static List<MergeItemVO> Items(Journey game) => game.Get<IMergeEventDataProvider>().GetAllMergeItems();
 
-    private static void OpenPanel(Journey game)
+    private static void OpenPanel(Journey game) => OpenPanel(game, Market.Id, Panel);
+
+    /// <summary>Opens the merge event's panel from its button on the city's strip of events.</summary>
+    internal static void OpenPanel(Journey game, string eventId, string panel)
     {
-        game.Click($"EventAccessButton_{Market.Id}/InGameEventButton");
-        game.Find("MergeEventPanel");
+        game.Click($"EventAccessButton_{eventId}/InGameEventButton");
+        game.Find(panel);
         game.SkipEventTutorial();
     }
 
-    private static System.Numerics.Vector2 Cell(Journey game, MergeCell cell) =>
+    internal static System.Numerics.Vector2 Cell(Journey game, MergeCell cell) =>
         game.ScreenPointOf(game.Find($"MergeItem ({cell.X}|{cell.Y})"));
 
-    private static void Put(Journey game, params (int X, int Y, string Item)[] items) =>
+    private static void Put(Journey game, params (int X, int Y, string Item)[] items) => Put(game, Market, items);
+
+    /// <summary>Lays the items on the player's board of the theme, on the server.</summary>
+    internal static void Put(Journey game, MergeEventTheme theme, params (int X, int Y, string Item)[] items) =>
         game.Server.Act(
             game.PlayerId,
             call =>
             {
-                var board = call.State.Get<MergeBoardRun>(Market.Id);
+                var board = call.State.Get<MergeBoardRun>(theme.Id);
                 foreach (var (x, y, item) in items)
                     board.Items.Add(
                         new()
@@ -342,9 +360,13 @@ public sealed class MergeEventJourneys
         );
 
     /// <summary>The neighbour's order of the running event, and the one item that it wants.</summary>
-    private static (MergeEventItemOrderVO Order, MergeItemCostVO Wanted) NeighbourOrder(Journey game)
+    private static (MergeEventItemOrderVO Order, MergeItemCostVO Wanted) NeighbourOrder(Journey game) =>
+        OrderOf(game, "MergeOrders_Neighbour");
+
+    /// <summary>The order of the running event's slot of the giver, and the one item that it wants.</summary>
+    internal static (MergeEventItemOrderVO Order, MergeItemCostVO Wanted) OrderOf(Journey game, string giver)
     {
-        var order = Running(game).MergeEventOrders.Single(slot => slot.GroupId == "MergeOrders_Neighbour");
+        var order = Running(game).MergeEventOrders.Single(slot => slot.GroupId == giver);
         var wanted = order
             .Complete.GetCosts(game.Get<Korvath.Game.Features.Costs.ICostDataProvider>())
             .OfType<MergeItemCostVO>()

@@ -52,7 +52,7 @@ public sealed class PopupTutorialJourneys
 
     [Theory]
     [InlineData(null, null, "ChestEventTutorialPopup")]
-    [InlineData("Event_MarketStalls", "MergeEventPanel", "MergeEventTutorialPopup")]
+    [InlineData("Event_MarketStalls", "CeltsMergeEventPanel", "MergeEventTutorialPopup")]
     [InlineData("Event_LakeRegatta", "BoardGameEventPanel", "BoardGameTutorialPopup")]
     public void An_event_s_panel_has_its_own_ambience_and_its_help_tells_its_story_again(
         string? eventId,

@@ -13,12 +13,17 @@ public sealed class AudioAssetCatalogue
     public AudioContainer Music_AllianceTreasureHunt_Battle { get; init; } = Sound();
     public AudioContainer Music_Event_Celts_2022 { get; init; } = Sound();
     public AudioContainer Music_Event { get; init; } = Sound();
+    public AudioContainer Music_Event_AncientGreek { get; init; } = Sound();
+    public AudioContainer Music_Event_WorldFair { get; init; } = Sound();
     public AudioContainer Music_AllianceCity { get; init; } = Sound();
     public AudioContainer Music_EarlyGothicEra_OttomanEmpire { get; init; } = Sound();
 
     public AudioContainer Ambient_CampaignMap { get; init; } = Sound();
     public AudioContainer Ambient_Event_Fair { get; init; } = Sound();
     public AudioContainer Ambient_Event_Lake { get; init; } = Sound();
+    public AudioContainer Ambient_Event_Symposium { get; init; } = Sound();
+    public AudioContainer Ambient_Event_HillFort { get; init; } = Sound();
+    public AudioContainer Ambient_Event_Exhibition { get; init; } = Sound();
     public AudioContainer Ambient_Oneshot_Bird { get; init; } = Sound();
     public AudioContainer Ambient_Oneshot_Hog { get; init; } = Sound();
     public AudioContainer Ambient_Oneshot_Mammoth { get; init; } = Sound();

@@ -169,9 +169,9 @@ public static class Surfaces
     /// <summary>The filled part of a bar.</summary>
     public static Surface Fill(Hue hue) => fills[(int)hue];
 
-    private static Surface Flat(string name, params SkinLayer[] layers) => new(new Skin(name, layers));
+    internal static Surface Flat(string name, params SkinLayer[] layers) => new(new Skin(name, layers));
 
-    private static Surface Sunk(string name, Color color, float radius) =>
+    internal static Surface Sunk(string name, Color color, float radius) =>
         Flat(
             name,
             new SkinLayer(color.Darker(0.13f), radius),
@@ -193,7 +193,7 @@ public static class Surfaces
             new SkinLayer(Color.White.WithAlpha(0.25f), 9) { Inset = new(18, 0, 18, 7), Height = 18 }
         );
 
-    private static Surface Floating(string name, float shadow, float radius, params SkinLayer[] layers)
+    internal static Surface Floating(string name, float shadow, float radius, params SkinLayer[] layers)
     {
         var drop = shadow / 4;
         var cast = new SkinLayer(Palette.Bark.Darker(0.5f).WithAlpha(0.2f + shadow / 160), radius)
@@ -207,8 +207,8 @@ public static class Surfaces
         );
     }
 
-    private static SkinLayer Inside(float edge, Color color, float outerRadius) =>
+    internal static SkinLayer Inside(float edge, Color color, float outerRadius) =>
         new(color, outerRadius - edge) { Inset = new(edge) };
 
-    private static Vector4 Above(float lip) => new(0, lip, 0, 0);
+    internal static Vector4 Above(float lip) => new(0, lip, 0, 0);
 }

@@ -35,6 +35,11 @@ public sealed class EventScreensInstaller : IInstaller
         );
         container.BindView<MergeEventAccessButtonView>(UiViews.Catalogue.MergeEventAccessButton);
         container.BindView<MergeEvent.MergeEventPanelPresenter>(UiViews.Catalogue.MergeEventPanel);
+        container.BindView<MergeEvent.AncientGreekMergeEventPanelPresenter>(
+            UiViews.Catalogue.AncientGreekMergeEventPanel
+        );
+        container.BindView<MergeEvent.CeltsMergeEventPanelPresenter>(UiViews.Catalogue.CeltsMergeEventPanel);
+        container.BindView<MergeEvent.WorldFairMergeEventPanelPresenter>(UiViews.Catalogue.WorldFairMergeEventPanel);
         container.BindView<Popups.MergeEvent.MergeEventItemInfoPopupPresenter>(
             UiViews.Catalogue.MergeEventItemInfoPopup
         );

@@ -45,12 +45,27 @@ public partial class MergeEventPanelPresenter
     protected MergeItemTypeInfoView mergeItemTypeInfoView = null!;
     protected MergeItemBucketPresenter mergeItemBucketPresenter = null!;
 
+    /// <summary>How the panel is dressed; each themed merge event's panel wears the look of its theme.</summary>
+    protected virtual MergeEventLook Look => MergeEventLook.Plain;
+
+    /// <summary>
+    /// Three lines of the intro, which keeps them when the orders below ask for more room, as when each of them offers
+    /// to merge for the player.
+    /// </summary>
+    private const float IntroHeight = 3 * 28 * 1.35f;
+
+    /// <summary>How far the board's frame reaches beyond the board, in units.</summary>
+    private const float FrameWidth = 30;
+
     protected override Element Layout()
     {
+        var look = Look;
+        var header = Header(Headline(look), out closeButton);
+        look.Header.ApplyTo(header.Owner.Require<Image>());
         var element = Panel(
-            Header(Title(out headlineText), out closeButton),
+            header,
             Row(
-                    Stack(Widget(out MergeItemGridPresenter _).Named(Board)).With(out boardAnimation),
+                    Stack(BoardInFrame(look, out var grid).Named(Board)).With(out boardAnimation),
                     Column(
                             Row(
                                     Amount(Icon("clock"), CountdownText.Plain.Ref(out eventCountdownText)),
@@ -58,6 +73,7 @@ public partial class MergeEventPanelPresenter
                                             Caption(out descriptionText).With(out descriptionFade),
                                             MergeItemTypeInfoView.Standard.Ref(out mergeItemTypeInfoView)
                                         )
+                                        .With<LayoutElement>(size => size.MinHeight = IntroHeight)
                                         .Grow(),
                                     Widget<DefaultVideoButtonView>(out eventVideoView),
                                     IconButton(out helpButton, ButtonSkin.Secondary, Glyph(Glyphs.Help)),
@@ -75,7 +91,7 @@ public partial class MergeEventPanelPresenter
                                             DailySpecialView.Standard.Ref(out dailySpecialView)
                                         )
                                         .Gap(Space.Small),
-                                    Widget(out MergeItemOrderPresenter _).Grow()
+                                    Widget(out MergeItemOrderPresenter orders).Grow()
                                 )
                                 .Gap(Space.Medium)
                                 .Grow()
@@ -88,6 +104,43 @@ public partial class MergeEventPanelPresenter
                 .Grow()
         );
         boardAnimation.Add(BoardClips);
+        grid.Dress(look.Board, look.Tile, look.TileAlternate);
+        orders.Dress(look.OrderCard, look.Emblem);
+        return element;
+    }
+
+    /// <summary>The event's name, between the theme's ornaments when it has them.</summary>
+    private Element Headline(MergeEventLook look) =>
+        look.Ornament is { } ornament
+            ? Row(Icon(ornament, IconSize.Medium), Title(out headlineText), Mirrored(Icon(ornament, IconSize.Medium)))
+                .Gap(Space.Small)
+                .HugWidth()
+            : Title(out headlineText);
+
+    /// <summary>The board, in the theme's frame with an ornament at each corner; the plain look has no frame.</summary>
+    private static Element BoardInFrame(MergeEventLook look, out MergeItemGridPresenter grid)
+    {
+        var board = Widget(out grid);
+        if (look.Corner is not { } corner)
+            return board;
+
+        var frame = Stack(board).Pad(new Insets(FrameWidth)).On(look.BoardFrame);
+        foreach (var (place, name) in Corners)
+            frame.Add(Icon(corner, IconSize.Small).Straddling(place, FrameWidth / 2).Named(name));
+        return frame;
+    }
+
+    private static readonly (Align Place, string Name)[] Corners =
+    [
+        (Align.TopLeft, "CornerTopLeft"),
+        (Align.TopRight, "CornerTopRight"),
+        (Align.BottomLeft, "CornerBottomLeft"),
+        (Align.BottomRight, "CornerBottomRight"),
+    ];
+
+    private static Element Mirrored(Element element)
+    {
+        element.Owner.LocalScale = new Vector3(-1, 1, 1);
         return element;
     }
 }

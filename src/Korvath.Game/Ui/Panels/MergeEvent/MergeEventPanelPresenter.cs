@@ -32,8 +32,9 @@ public partial class MergeEventPanelPresenter : InGameEventUiPresenter<MergeEven
     protected override void OnLoaded()
     {
         base.OnLoaded();
-        // The event's own music and ambience stand in for the city's while the panel is open.
-        (ambientMusic, ambientSfx) = (audioAssetCatalogue?.Music_Event, audioAssetCatalogue?.Ambient_Event_Fair);
+        // The event's own music and ambience, those of its theme, stand in for the city's while the panel is open.
+        if (audioAssetCatalogue is { } sounds)
+            (ambientMusic, ambientSfx) = Look.Audio(sounds);
         closeButton.Clicked += ClosePanel;
         shopButton.Clicked += () => uiService.OpenUi(UiViews.Catalogue.ChestEventShopPopup, UiLayers.Popups);
     }

@@ -17,6 +17,7 @@ public sealed partial class MergeItemGridPresenter
     private UiRect itemGridContainer = null!;
     private DraggableMergeItemView itemViewInstance = null!;
     private (int Width, int Height) drawnCells;
+    private (Surface Plain, Surface Alternate) tiles = (Surfaces.BoardTile, Surfaces.BoardTileAlternate);
 
     protected override Element Layout() =>
         Stack(
@@ -28,6 +29,14 @@ public sealed partial class MergeItemGridPresenter
             .On(Surfaces.Board)
             .Exactly(BoardWidth, BoardHeight)
             .Ref(out boardRect);
+
+    /// <summary>Lays the board in its event's look: its floor and the two shades of its tiles.</summary>
+    public void Dress(Surface board, Surface tile, Surface alternate)
+    {
+        board.ApplyTo(boardRect.Owner.Require<Image>());
+        tiles = (tile, alternate);
+        drawnCells = (0, 0);
+    }
 
     /// <summary>A tile under each cell, in two close shades, drawn again only when the board's size changes.</summary>
     private void DrawCells(int width, int height)
@@ -41,9 +50,7 @@ public sealed partial class MergeItemGridPresenter
         for (var y = 0; y < height; y++)
         for (var x = 0; x < width; x++)
         {
-            var tile = new Element($"Cell ({x}|{y})").On(
-                (x + y) % 2 == 0 ? Surfaces.BoardTile : Surfaces.BoardTileAlternate
-            );
+            var tile = new Element($"Cell ({x}|{y})").On((x + y) % 2 == 0 ? tiles.Plain : tiles.Alternate);
             tile.Owner.SetParent(cellsArea.Owner);
             tile.Rect.AnchorMin = tile.Rect.AnchorMax = new Vector2(0, 1);
             tile.Rect.Pivot = new Vector2(0.5f, 0.5f);

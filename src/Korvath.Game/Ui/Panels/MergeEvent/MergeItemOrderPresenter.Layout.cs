@@ -1,3 +1,4 @@
+using Korvath.Engine.Drawing;
 using Korvath.Engine.Ui;
 using Korvath.Game.Ui.Kit;
 using static Korvath.Game.Ui.Kit.Pieces;
@@ -18,5 +19,12 @@ public sealed partial class MergeItemOrderPresenter
             .Gap(Space.Small);
         itemOrderViews = [first, second, third];
         return element;
+    }
+
+    /// <summary>Dresses every order's card in its event's look.</summary>
+    public void Dress(Surface card, Sprite? emblem)
+    {
+        foreach (var view in itemOrderViews)
+            view.Dress(card, emblem);
     }
 }

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Korvath.Engine.Clips;
+using Korvath.Engine.Drawing;
 using Korvath.Engine.Injection;
 using Korvath.Engine.Ui;
 using Korvath.Game.Features.Events;
@@ -326,6 +327,7 @@ public sealed class MergeItemOrderView : UiBehaviour
     private SceneObject cooldownContent = null!;
     private SceneObject doneMark = null!;
     private Text groupName = null!;
+    private Image emblem = null!;
 
     [NotCloned]
     private ComponentPool<MergeItemView>? mergeItemViewPool;
@@ -354,6 +356,7 @@ public sealed class MergeItemOrderView : UiBehaviour
         {
             var element = Card(
                     Row(
+                        Icon(out view.emblem, IconSize.Small).Hidden(),
                         Heading(out view.groupName).Grow(),
                         Button(out view.autoCompleteButton, ButtonSkin.Secondary, "Base.Event.MergeAutoMerge").Hidden(),
                         Glyph(Glyphs.Check, Tone.Good).Ref(out view.doneMark).Hidden()
@@ -384,6 +387,14 @@ public sealed class MergeItemOrderView : UiBehaviour
             view.animator.Add(Clips);
             return element;
         });
+
+    /// <summary>Dresses the card in its event's look: the card's face, and the event's emblem before the giver's name.</summary>
+    public void Dress(Surface card, Sprite? mark)
+    {
+        card.ApplyTo(Owner.Require<Image>());
+        emblem.Sprite = mark;
+        emblem.Owner.SetActive(mark is not null);
+    }
 
     private ComponentPool<MergeItemView> ItemPool => mergeItemViewPool ??= new(mergeItemViewInstance);
     private ComponentPool<MergeItemOrderRewardView> RewardPool => rewardViewPool ??= new(rewardViewInstance);
