@@ -292,7 +292,7 @@ public sealed class MonkeyJourneys
     {
         var game = Journey.Start(Preset.Find("BronzeAge_END")!);
         game.Click($"EventAccessButton_{MergeEvents.Market.Id}/InGameEventButton");
-        game.Find("MergeEventPanel");
+        game.Find("CeltsMergeEventPanel");
         game.SkipEventTutorial();
         return game;
     }

@@ -48,21 +48,21 @@ public sealed record MergeEventLook(
         Themed(
             "AncientGreek",
             header: Color.Hex(0x2A5C9A),
-            trim: Color.Hex(0xF3EDE0),
-            frame: Color.Hex(0xE6DCC8),
+            trim: Color.Hex(0xE0B04A),
+            frame: Color.Hex(0xD2C4A6),
             tiles: (Color.Hex(0xF6F0E2), Color.Hex(0xE9DDC4)),
             card: Color.Hex(0xFBF7EE),
             ornament: Icon(
                 "GreekLaurel",
                 $"""
                 <path d="M14 56Q20 30 44 10" fill="none" {Outline}/>
-                <g fill="#7DB04C" {Outline}>
+                <g fill="#EFB22E" {Outline}>
                   <path d="M20 44q-12-2-14-10 10-1 14 10z"/><path d="M22 40q-2-11 6-16 3 9-6 16z"/>
                   <path d="M27 32q-11-3-12-11 10 0 12 11z"/><path d="M30 28q0-11 8-15 2 9-8 15z"/>
                   <path d="M35 22q-9-4-9-11 9 1 9 11z"/><path d="M38 18q3-9 12-10-1 8-12 10z"/>
                 </g>
-                <path d="M9 32q2 4 7 6M24 19q3 3 5 8" fill="none" stroke="#C2DDA0" stroke-width="2"/>
-                <circle cx="46" cy="11" r="4" fill="#EFB22E" {Outline}/>
+                <path d="M9 32q2 4 7 6M24 19q3 3 5 8" fill="none" stroke="#FCE19A" stroke-width="2"/>
+                <circle cx="46" cy="11" r="4" fill="#F3EDE0" {Outline}/>
                 """
             ),
             corner: Icon(
@@ -181,7 +181,7 @@ public sealed record MergeEventLook(
             ),
             Surfaces.Floating(
                 $"{name}BoardFrame",
-                6,
+                4,
                 28,
                 new SkinLayer(frame.Darker(0.3f), 28),
                 Surfaces.Inside(3, frame, 28) with

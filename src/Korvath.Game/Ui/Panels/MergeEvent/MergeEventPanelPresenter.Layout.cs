@@ -54,8 +54,14 @@ public partial class MergeEventPanelPresenter
     /// </summary>
     private const float IntroHeight = 3 * 28 * 1.35f;
 
-    /// <summary>How far the board's frame reaches beyond the board, in units.</summary>
-    private const float FrameWidth = 30;
+    /// <summary>
+    /// A cell of a framed board, a little smaller than a plain board's, so that the frame and its board together take
+    /// no more room than the plain board.
+    /// </summary>
+    private const float FramedCell = 102;
+
+    /// <summary>How far the board's frame reaches beyond the board, in units: what the smaller cells leave across.</summary>
+    private const float FrameWidth = (MergeItemGridPresenter.CellSize - FramedCell) * 7 / 2;
 
     protected override Element Layout()
     {
@@ -91,7 +97,7 @@ public partial class MergeEventPanelPresenter
                                             DailySpecialView.Standard.Ref(out dailySpecialView)
                                         )
                                         .Gap(Space.Small),
-                                    Widget(out MergeItemOrderPresenter orders).Grow()
+                                    Widget(out MergeItemOrderPresenter orders, nameof(MergeItemOrderPresenter)).Grow()
                                 )
                                 .Gap(Space.Medium)
                                 .Grow()
@@ -104,7 +110,12 @@ public partial class MergeEventPanelPresenter
                 .Grow()
         );
         boardAnimation.Add(BoardClips);
-        grid.Dress(look.Board, look.Tile, look.TileAlternate);
+        grid.Dress(
+            look.Board,
+            look.Tile,
+            look.TileAlternate,
+            look.Corner is null ? MergeItemGridPresenter.CellSize : FramedCell
+        );
         orders.Dress(look.OrderCard, look.Emblem);
         return element;
     }
@@ -120,7 +131,7 @@ public partial class MergeEventPanelPresenter
     /// <summary>The board, in the theme's frame with an ornament at each corner; the plain look has no frame.</summary>
     private static Element BoardInFrame(MergeEventLook look, out MergeItemGridPresenter grid)
     {
-        var board = Widget(out grid);
+        var board = Widget(out grid, nameof(MergeItemGridPresenter));
         if (look.Corner is not { } corner)
             return board;
 

@@ -30,12 +30,19 @@ public sealed partial class MergeItemGridPresenter
             .Exactly(BoardWidth, BoardHeight)
             .Ref(out boardRect);
 
-    /// <summary>Lays the board in its event's look: its floor and the two shades of its tiles.</summary>
-    public void Dress(Surface board, Surface tile, Surface alternate)
+    /// <summary>
+    /// Lays the board in its event's look: its floor, the two shades of its tiles, and the size of a cell, smaller
+    /// than <see cref="CellSize"/> where a frame around the board takes room.
+    /// </summary>
+    public void Dress(Surface board, Surface tile, Surface alternate, float cell = CellSize)
     {
         board.ApplyTo(boardRect.Owner.Require<Image>());
         tiles = (tile, alternate);
         drawnCells = (0, 0);
+        var (width, height) = (BoardWidth / CellSize * cell, BoardHeight / CellSize * cell);
+        var size = boardRect.Owner.Require<LayoutElement>();
+        (size.MinWidth, size.PreferredWidth, size.MinHeight, size.PreferredHeight) = (width, width, height, height);
+        boardRect.Size = new Vector2(width, height);
     }
 
     /// <summary>A tile under each cell, in two close shades, drawn again only when the board's size changes.</summary>
