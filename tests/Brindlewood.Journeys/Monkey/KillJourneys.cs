@@ -5,7 +5,7 @@ namespace Brindlewood.Journeys.Monkey;
 
 /// <summary>
 /// Client and server in a process of their own, killed at random moments of play, in battles and their waves,
-/// negotiations, heals, alliance moves, the trading panel and the late screens among them. Every next start must work, and show each call that the server
+/// negotiations, heals, alliance moves, the trading panel and the late screens, encounters among them. Every next start must work, and show each call that the server
 /// answered applied exactly once; those still on their way may have gone through or not, in their order.
 /// <c>scripts/kill</c> gives the long run; <c>KILL_SEED</c> plays any run again. The short run aims its kills at a
 /// wave in its midst, which the next start takes up after "Fight on".
@@ -36,6 +36,42 @@ public sealed class KillJourneys
     [Fact]
     public void A_game_killed_at_random_moments_starts_again_and_keeps_every_answered_call_once() =>
         KillAndCheck(kills: 3, SeedOr(5), aimedAt: KilledPlayer.Wave);
+
+    // A season's end pays its bracket with whatever call or start comes next; the ledger takes what the server
+    // recorded of it, and nothing more.
+    [Theory]
+    [InlineData("", 5, false)]
+    [InlineData("granted season=3 coins=0 premium=5", 5, true)]
+    [InlineData("granted season=3 coins=0 premium=5", 6, false)]
+    [InlineData("granted season=3 coins=0 premium=5", 0, true)]
+    public void The_ledger_takes_a_grant_of_the_servers_own_at_the_next_start_and_no_other_change(
+        string grant,
+        int more,
+        bool holds
+    )
+    {
+        const string Shown = "coins=100 premium={0} army=10 turns=-1 alliance=0";
+        var ledger = Path.GetTempFileName();
+        try
+        {
+            File.WriteAllLines(
+                ledger,
+                [
+                    "start " + string.Format(Shown, 50),
+                    "send /game/resources/buy " + string.Format(Shown, 40),
+                    "ack " + string.Format(Shown, 40),
+                    grant,
+                    "start " + string.Format(Shown, 40 + more),
+                ]
+            );
+            var check = Record.Exception(() => CheckLedger(ledger, seed: 0));
+            Assert.True(holds == check is null, check?.Message ?? "The ledger took a change that nobody made.");
+        }
+        finally
+        {
+            File.Delete(ledger);
+        }
+    }
 
     /// <summary>Runs only when asked for: <c>KILL_COUNT</c> kills, 100 unless set.</summary>
     [Fact(Explicit = true)]
@@ -140,7 +176,7 @@ public sealed class KillJourneys
                 + $"{string.Join(", ", killedIn.OrderBy(entry => entry.Key).Select(entry => $"{entry.Value} in {entry.Key}"))}; "
                 + $"answered calls kept once: {string.Join(", ", tally.Acknowledged.OrderBy(entry => entry.Key).Select(entry => $"{entry.Value} {entry.Key}"))}; "
                 + $"of {tally.OnTheirWay} starts after a kill with calls on their way, {tally.Caught} show them applied; "
-                + $"{tally.InAWave} battles taken up in a wave";
+                + $"{tally.InAWave} battles taken up in a wave; {tally.Grants} season's ends paid by the server";
             if (Environment.GetEnvironmentVariable("KILL_LOG") is { Length: > 0 } log)
                 File.AppendAllLines(log, [summary]);
         }
@@ -263,16 +299,34 @@ public sealed class KillJourneys
     /// <summary>
     /// Reads the ledger from the beginning. Once every call is answered, the game shows what the last of them leads to;
     /// a start shows what the last answer showed, or what one of the calls still on their way leads to, as the server
-    /// applies them in their order.
+    /// applies them in their order. A grant that the server made by itself is shown with the first answer or start
+    /// that shows it, whether or not the state that a call leads to already held it.
     /// </summary>
     private static Tally CheckLedger(string ledger, int seed)
     {
         var tally = new Tally();
         PlayerState? known = null;
         List<(string Call, PlayerState After)> onTheirWay = [];
+        var granted = new Grant(0, 0, 0);
+        // The state that was foreseen, or the same with what the server has granted since the game last showed it.
+        bool Shows(PlayerState state, PlayerState foreseen, out bool withGrant)
+        {
+            withGrant = granted != new Grant(0, 0, 0) && state == foreseen.With(granted) && state != foreseen;
+            return state == foreseen || withGrant;
+        }
         foreach (var (line, number) in File.ReadAllLines(ledger).Select((line, index) => (line, index + 1)))
         {
             tally.InAWave += line == KilledPlayer.TakenUpInAWave ? 1 : 0;
+            if (Grant.Parse(line) is { } grant)
+            {
+                granted = granted with
+                {
+                    Coins = granted.Coins + grant.Coins,
+                    Premium = granted.Premium + grant.Premium,
+                };
+                tally.Grants++;
+                continue;
+            }
             var words = line.Split(' ', 3);
             // The last line may be cut off by the kill.
             if (words.Length < 2 || (words[0] != "start" && words[0] != "ack" && words.Length < 3))
@@ -288,11 +342,19 @@ public sealed class KillJourneys
                     break;
                 case "ack":
                     var wanted = onTheirWay.Count > 0 ? onTheirWay[^1].After : known;
+                    var shownWithGrant = false;
                     Assert.True(
-                        known is null || state == wanted,
+                        known is null || Shows(state, wanted!, out shownWithGrant),
                         $"{where}: once {string.Join(", ", onTheirWay.Select(call => call.Call))} were answered, "
-                            + $"the game showed {state} instead of {wanted}."
+                            + $"the game showed {state} instead of {wanted}"
+                            + (
+                                granted.Premium != 0
+                                    ? $" (or that with the server's grant of {granted.Premium} premium)."
+                                    : "."
+                            )
                     );
+                    if (shownWithGrant)
+                        granted = new(0, 0, 0);
                     foreach (var (call, _) in onTheirWay)
                         tally.Acknowledged[call] = tally.Acknowledged.GetValueOrDefault(call) + 1;
                     (known, onTheirWay) = (state, []);
@@ -300,13 +362,23 @@ public sealed class KillJourneys
                 case "start":
                     if (known is { } before)
                     {
-                        var applied = onTheirWay.FindLastIndex(call => call.After == state);
+                        var withGrant = false;
+                        var applied = onTheirWay.FindLastIndex(call => Shows(state, call.After, out withGrant));
+                        if (applied < 0)
+                            Shows(state, before, out withGrant);
                         Assert.True(
-                            state == before || applied >= 0,
+                            state == before || applied >= 0 || withGrant,
                             $"{where}: the last answer showed {before}"
                                 + (onTheirWay.Count > 0 ? $", with {onTheirWay.Count} calls on their way," : "")
+                                + (
+                                    granted.Premium != 0
+                                        ? $" the server granted {granted.Premium} premium by itself,"
+                                        : ""
+                                )
                                 + $" and the next start shows {state}."
                         );
+                        if (withGrant)
+                            granted = new(0, 0, 0);
                         tally.Caught += applied >= 0 && state != before ? 1 : 0;
                         tally.OnTheirWay += onTheirWay.Count > 0 ? 1 : 0;
                     }
@@ -340,6 +412,7 @@ public sealed class KillJourneys
         public int OnTheirWay { get; set; }
         public int Caught { get; set; }
         public int InAWave { get; set; }
+        public int Grants { get; set; }
     }
 
     private static void Note(string ledger, string line) => File.AppendAllLines(ledger, [line]);

@@ -31,10 +31,11 @@ namespace Brindlewood.Journeys.Monkey;
 /// <summary>
 /// Plays in the process that is killed: buys coins, heals squads, negotiates for a part of a region, fights the
 /// outlaw camp until it retreats, joins and leaves an open alliance of the world's, looks through the trading panel, and
-/// visits the sea map, the treasure hunt, the wonders' requests for help and the alliance's town, at
+/// visits the sea map, the treasure hunt, the wonders' requests for help, the alliance's town and the encounters, at
 /// random, for ever. Each call that it queues goes into the ledger with the state
 /// that it leads to once the server has applied it, before the call can leave; each moment at which every call has
-/// been answered goes in with the state that the game then shows.
+/// been answered goes in with the state that the game then shows. What the server grants by itself, a season's
+/// bracket of the encounters, goes in as the server records it, before the next line that may show it.
 /// </summary>
 public sealed class KilledPlayer
 {
@@ -47,6 +48,9 @@ public sealed class KilledPlayer
     /// <summary>The line of a battle that the last kill left in a wave, which went on to its result after "Fight on".</summary>
     public const string TakenUpInAWave = "battle taken up in a wave";
 
+    /// <summary>The line of a grant that the server made by itself, with no call of the player's to foresee it.</summary>
+    public const string Granted = "granted";
+
     private const string Coins = Currencies.Coins;
     private const string Premium = Currencies.Premium;
     private const int Bought = 10;
@@ -57,14 +61,16 @@ public sealed class KilledPlayer
         UnlockableFeatureConstant.AllianceCity,
         UnlockableFeatureConstant.TreasureHunt,
         UnlockableFeatureConstant.Harbor,
+        UnlockableFeatureConstant.PlayerEncounters,
     ];
 
     /// <summary>The late screens that the player visits, by the names of their activities.</summary>
     /// <remarks>
-    /// Encounters stay shut: a season's end pays its bracket in premium with whatever call comes next, which the
-    /// ledger's count of premium cannot foresee.
+    /// A visit to the encounters asks for the ranking, which takes the player into the season under way; its end pays
+    /// a bracket in premium with whatever call or start comes next, which the ledger learns from the server's record of
+    /// the season's result.
     /// </remarks>
-    public static readonly string[] Screens = ["sea map", "hunt", "wonders' help", "alliance town"];
+    public static readonly string[] Screens = ["sea map", "hunt", "wonders' help", "alliance town", "encounters"];
 
     /// <summary>How long a late screen may take to show; one that does not is left as it stands.</summary>
     private const float ScreenPatience = 20;
@@ -75,10 +81,17 @@ public sealed class KilledPlayer
     private PlayerState expected;
     private string? aim;
 
+    /// <summary>The seasons whose results the ledger holds, from this start and those before.</summary>
+    private readonly HashSet<int> grantedSeasons;
+
     private KilledPlayer(Journey game, Random random, string ledger)
     {
         (this.game, this.random, this.ledger) = (game, random, ledger);
         expected = PlayerState.Of(game);
+        grantedSeasons =
+        [
+            .. File.ReadAllLines(ledger).Select(Grant.Parse).OfType<Grant>().Select(grant => grant.Season),
+        ];
     }
 
     /// <summary>A new player at the end of the Stone Age, on the camp's quest, rich, and with every squad wounded.</summary>
@@ -136,6 +149,7 @@ public sealed class KilledPlayer
     public static void PlayOn(Journey game, Random random, string ledger, string? aim = null)
     {
         var player = new KilledPlayer(game, random, ledger) { aim = aim };
+        player.NoteGrants();
         player.Note($"start {player.expected}");
         var hub = game.Get<IMessageHubService>();
         hub.Subscribe<NetworkMessages.RequestQueuedMessage>(player.OnQueued, player);
@@ -203,6 +217,12 @@ public sealed class KilledPlayer
                 )
             );
             moves.Add(("wonders' help", () => Visit("wonders' help", WondersRequests, "RequestsTabButton")));
+            moves.Add(
+                (
+                    "encounters",
+                    () => Visit("encounters", () => FromTheMenu("ButtonEncounters"), "PlayerEncountersPanel")
+                )
+            );
             if (game.Get<IAllianceDataProvider>().IsInAlliance())
                 moves.Add(
                     (
@@ -506,7 +526,27 @@ public sealed class KilledPlayer
     private void OnAnswered()
     {
         expected = PlayerState.Of(game);
+        NoteGrants();
         Note($"ack {expected}");
+    }
+
+    /// <summary>Notes each season's result that the server has paid and the ledger does not hold yet.</summary>
+    private void NoteGrants()
+    {
+        var results = game.Server.Act(
+            game.PlayerId,
+            call =>
+                call.State.All<PlayerEncountersSeasonEndedDTO>()
+                    .Where(result => !grantedSeasons.Contains(result.SeasonId))
+                    .OrderBy(result => result.SeasonId)
+                    .Select(Grant.Of)
+                    .ToList()
+        );
+        foreach (var grant in results)
+        {
+            grantedSeasons.Add(grant.Season);
+            Note(grant.ToString());
+        }
     }
 
     private StationedUnitSquadVO? Wounded() =>
@@ -555,6 +595,39 @@ public sealed record PlayerState(long Coins, long Premium, int Army, int Turns, 
         return new(values[0], values[1], (int)values[2], (int)values[3], values[4]);
     }
 
+    public PlayerState With(Grant grant) =>
+        this with
+        {
+            Coins = Coins + grant.Coins,
+            Premium = Premium + grant.Premium,
+        };
+
     public override string ToString() =>
         $"coins={Coins} premium={Premium} army={Army} turns={Turns} alliance={Alliance}";
+}
+
+/// <summary>What the server paid by itself at a season's end, as its record of the season's result says.</summary>
+public sealed record Grant(int Season, long Coins, long Premium)
+{
+    public static Grant Of(PlayerEncountersSeasonEndedDTO result)
+    {
+        var paid = result
+            .Rewards.Where(reward => reward.Is(ResourceRewardDTO.Descriptor))
+            .Select(reward => reward.Unpack<ResourceRewardDTO>())
+            .ToList();
+        long Sum(string resource) => paid.Where(reward => reward.Resource == resource).Sum(reward => reward.Amount);
+        return new(result.SeasonId, Sum(Currencies.Coins), Sum(Currencies.Premium));
+    }
+
+    /// <returns>None for another line, or one cut off by a kill.</returns>
+    public static Grant? Parse(string line)
+    {
+        var words = line.Split(' ');
+        if (words is not [KilledPlayer.Granted, _, _, _])
+            return null;
+        var values = words[1..].Select(pair => long.TryParse(pair.Split('=')[^1], out var value) ? value : (long?)null);
+        return values.ToArray() is [{ } season, { } coins, { } premium] ? new((int)season, coins, premium) : null;
+    }
+
+    public override string ToString() => $"{KilledPlayer.Granted} season={Season} coins={Coins} premium={Premium}";
 }
