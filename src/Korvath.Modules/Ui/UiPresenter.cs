@@ -285,6 +285,9 @@ public abstract class UiPresenter : UiComponent
     {
         var events = Runtime.System<EventSystem>();
         var time = Runtime.Time;
+        // The moment counts from the next frame, once this one has been drawn and shown: the first sight of a view can
+        // take long to draw, and until it is on the screen nobody has seen it.
+        yield return null;
         var shownAt = time.UnscaledElapsed;
         yield return Wait.Until(() =>
             time.UnscaledElapsed - shownAt >= UnseenSeconds

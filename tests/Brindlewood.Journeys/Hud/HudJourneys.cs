@@ -210,6 +210,40 @@ public sealed class HudJourneys
         Assert.True(Shown(game, "ButtonBuildmenu") < 0.4f, "The HUD stands bright under the popup that has come.");
     }
 
+    /// <summary>
+    /// A queued popup whose first frame took long to draw, as a view's first sight can on a slow machine, came on the
+    /// screen later than it began to open: the moment in which a press still reaches the HUD was counted from its
+    /// opening, and a press that the player's hand had on its way as the popup first showed was taken by the popup's
+    /// backdrop. The moment counts from when the popup could first be seen.
+    /// </summary>
+    [Fact]
+    public void A_press_on_the_hud_as_a_slowly_drawn_popup_first_shows_reaches_the_hud()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        game.Run(2);
+        var research = game.ScreenPointOf("ButtonResearch");
+        var opened = false;
+        game.Get<IUiService>().UiOpened += (view, _) => opened |= view == UiViews.Catalogue.AppRatingPopup;
+        using (game.Runtime.Enter())
+            game.Get<Korvath.Modules.MessageHub.IMessageHubService>()
+                .Publish(
+                    new Korvath.Game.Ui.Shell.PopupQueueMessages.QueuePopupMessage(
+                        UiViews.Catalogue.AppRatingPopup,
+                        UiLayers.Popups
+                    )
+                );
+        for (var frame = 0; frame < 600 && !opened; frame++)
+            game.Host.Step();
+        Assert.True(opened, "The queue did not open its popup.");
+
+        // The frame that shows it takes 0.45 s to draw; 0.2 s after it is seen, the press comes.
+        game.Host.StepBy(0.45f);
+        game.Host.StepBy(0.2f);
+        game.TapOnFrame(research);
+        game.Run(1);
+        Assert.True(game.Sees("ResearchTreePanel"), "The popup took the press on the research button.");
+    }
+
     /// <summary>Whether the view stands behind a backdrop, and how many bytes asking that allocated once warm.</summary>
     private static (bool, long) AskedWithoutAllocating(UiPresenter view)
     {
