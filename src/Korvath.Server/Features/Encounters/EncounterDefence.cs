@@ -11,13 +11,27 @@ namespace Korvath.Server.Features.Encounters;
 /// </summary>
 public static class EncounterDefence
 {
-    /// <summary>The saved defence, else the default one of his league's battlefield for his age.</summary>
-    public static PlayerEncountersDefenseDTO Of(GameCall call)
+    /// <summary>
+    /// The saved defence, else the default one of his league's battlefield for his age. A defence saved without a
+    /// squad of the army is the default too: its squads stand in no slot, so the game leaves them out of the save, and
+    /// the player still sees them and is met with them.
+    /// </summary>
+    public static PlayerEncountersDefenseDTO Of(GameCall call) => OfPerson(call, call.Key.AccountId);
+
+    /// <summary>The defence that other players meet of a person, as <see cref="Of"/> shows it to him; none before he saved one.</summary>
+    public static PlayerEncountersDefenseDTO? Saved(GameCall call, int playerId) =>
+        call.StateOf(playerId).Find<PlayerEncountersDefenseDTO>() is null ? null : OfPerson(call, playerId);
+
+    private static PlayerEncountersDefenseDTO OfPerson(GameCall call, int playerId)
     {
-        if (call.State.Find<PlayerEncountersDefenseDTO>() is { } saved)
+        var state = call.StateOf(playerId);
+        var saved = state.Find<PlayerEncountersDefenseDTO>();
+        if (saved is { PlacedUnits.Count: > 0 })
             return saved;
-        var league = call.State.Find<EncounterPlace>()?.League ?? EncounterTable.Leagues[0];
-        return Default(call, call.Key.AccountId, league, call.Player.CurrentAge, _ => 1);
+        var league = state.Find<EncounterPlace>()?.League ?? EncounterTable.Leagues[0];
+        var defence = Default(call, playerId, league, state.Get<PlayerDTO>().CurrentAge, _ => 1);
+        defence.CommanderDefinitionIds.Add(saved?.CommanderDefinitionIds ?? []);
+        return defence;
     }
 
     /// <summary>
@@ -168,12 +182,10 @@ public static class EncounterDefence
                 },
             }
         );
+        EncounterFeature.Enlist(call);
         if (defence.PlacedUnits.Count > 0)
-        {
-            EncounterFeature.Enlist(call);
             EncounterFeature.ScheduleRaid(call);
-        }
-        return defence;
+        return Of(call);
     }
 
     /// <summary>Saves a defence of the army's strongest squads, side by side down the defender's grid.</summary>

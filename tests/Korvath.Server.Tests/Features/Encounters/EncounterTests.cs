@@ -228,6 +228,38 @@ public sealed class EncounterTests : IDisposable
         Assert.Empty(Log(game, attacking: true));
     }
 
+    [Fact]
+    public void A_defence_saved_without_a_squad_of_the_army_is_the_default_that_the_player_sees_and_others_meet()
+    {
+        var shown = game.Call(RequestMapping.Startup()).One<PlayerEncountersDefenseDTO>();
+        Assert.NotEmpty(shown.PlacedUnits);
+        using var attacker = game.Another();
+        attacker.Call(RequestMapping.CheatStartup(new() { Preset = Preset }));
+        Open(attacker);
+        attacker.Call(RequestMapping.Startup());
+
+        // The game leaves the default's squads out of the save, since they stand in no slot of the army.
+        var saved = Defend(game);
+
+        Assert.Equal(shown.PlacedUnits, saved.PlacedUnits);
+        Assert.Equal(
+            shown.PlacedUnits,
+            game.Call(RequestMapping.Startup()).One<PlayerEncountersDefenseDTO>().PlacedUnits
+        );
+        var opponent = attacker
+            .Call(RequestMapping.PlayerEncountersFindOpponents())
+            .One<PlayerEncountersMatchmakingResultsDTO>()
+            .Results.Single(result => result.Defender.Id == game.PlayerId);
+        Assert.Equal(shown.PlacedUnits, opponent.Defense.PlacedUnits);
+        // One who never saved a defence is met by nobody.
+        Assert.DoesNotContain(
+            game.Call(RequestMapping.PlayerEncountersFindOpponents())
+                .One<PlayerEncountersMatchmakingResultsDTO>()
+                .Results,
+            result => result.Defender.Id == attacker.PlayerId
+        );
+    }
+
     private static List<PlayerEncountersBattleDTO> Log(ServerFixture player, bool attacking, int page = 0) =>
         [
             .. player
