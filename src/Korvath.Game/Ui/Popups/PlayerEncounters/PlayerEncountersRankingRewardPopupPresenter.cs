@@ -1,4 +1,5 @@
 using System.Globalization;
+using Korvath.Engine.Drawing;
 using Korvath.Engine.Injection;
 using Korvath.Engine.Ui;
 using Korvath.Game.Features.PlayerEncounters;
@@ -14,12 +15,19 @@ namespace Korvath.Game.Ui.Popups.PlayerEncounters;
 public sealed class PlayerEncountersRankingCardView : RankingCardView
 {
     private Text requiredPoints = null!;
+    private Image pointsIcon = null!;
 
     public override string GetLocaBaseKey() => "Base.PlayerEncountersRankingRewardPopup";
 
-    public void UpdateThreshold(long required) => requiredPoints.Value = NumberLocalization.ToSimpleValue(required);
+    /// <summary>The points that the bracket takes, with the points' icon, as the player's own stand in its head.</summary>
+    public void UpdateThreshold(long required, Sprite? icon)
+    {
+        requiredPoints.Value = NumberLocalization.ToSimpleValue(required);
+        pointsIcon.Sprite = icon;
+    }
 
-    protected override Element Layout() => Card(Value(out requiredPoints));
+    protected override Element Layout() =>
+        Card(Amount(Icon(out pointsIcon, IconSize.Small), Value(out requiredPoints)));
 }
 
 /// <summary>
@@ -103,7 +111,7 @@ public sealed class PlayerEncountersRankingRewardPopupPresenter
         (long)message.Thresholds.OwnScore;
 
     protected override void UpdateRankingCard(long amount, PlayerEncountersRankingCardView card) =>
-        card.UpdateThreshold(amount);
+        card.UpdateThreshold(amount, icons.GetPlayerEncountersResourceIcon(LeagueModel.StrategyPointsConst));
 
     protected override void UpdateBracketHeader(long? amount, int portraitId, PlayerEncountersRankingCardView card) =>
         card.UpdateBracketHeader(
