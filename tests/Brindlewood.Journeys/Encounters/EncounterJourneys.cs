@@ -353,6 +353,10 @@ public sealed class EncounterJourneys
         var box = entry.GetInChildren<PlayerEncountersEntryPanelRankingSubPresenter>()!;
         game.WaitUntil(() => box.RowCount > 0, withinSeconds: 60);
         Assert.True(entry.GetInChildren<PlayerEncountersView>()!.noSeasonText.Owner.IsActiveInHierarchy);
+        Assert.Equal(
+            game.Server.Act(game.PlayerId, call => EncounterFeature.SeasonAt(call, call.Now).Start),
+            game.Get<IPlayerEncountersSeasonDataProvider>().GetNextSeasonStart()
+        );
         game.Picture("encounters-entry-in-the-break");
         game.Click("RankingButton");
         var list = game.Find("PlayerEncountersRankingPanel").GetInChildren<LeagueRankingSubPresenter>()!;

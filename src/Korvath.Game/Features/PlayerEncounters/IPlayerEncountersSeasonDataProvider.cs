@@ -13,5 +13,9 @@ public interface IPlayerEncountersSeasonDataProvider
     /// <summary>The end of the running encounter event, else of the current season; the minimum date-time before either.</summary>
     DateTime GetCurrentSeasonEndDate();
 
+    /// <summary>
+    /// The start of the current season while it has not begun, as in the break before it; else the current season's
+    /// end and the break after it.
+    /// </summary>
     DateTime GetNextSeasonStart();
 }

@@ -18,7 +18,12 @@ public sealed class PlayerEncountersQueryTests : IDisposable
     private DateTime Now => game.Host.Clock.GetUtcNow().UtcDateTime;
 
     private PlayerEncountersSeasonDataProvider Seasons =>
-        new(seasons, game.Get<IInGameEventDataProvider>(), game.Get<IGameDefinitionDataProvider>());
+        new(
+            seasons,
+            game.Get<IInGameEventDataProvider>(),
+            game.Get<IGameDefinitionDataProvider>(),
+            game.Get<Korvath.Modules.Timing.IDateTimeProvider>()
+        );
 
     private LeagueDataProvider Leagues => new(leagues, Seasons);
 
@@ -90,6 +95,21 @@ public sealed class PlayerEncountersQueryTests : IDisposable
 
         Assert.Equal(Now.AddDays(6), Seasons.GetCurrentSeasonEndDate());
         Assert.Equal(Now.AddDays(8), Seasons.GetNextSeasonStart());
+    }
+
+    // In the break the server tells the season to come, which is then the current one: the break ends at its start.
+    [Fact]
+    public void In_the_break_the_next_season_starts_when_the_season_told_for_it_begins()
+    {
+        var constants = Design.Constants();
+        constants.PlayerEncounters.SeasonBreak = Google.Protobuf.WellKnownTypes.Duration.FromTimeSpan(
+            TimeSpan.FromMinutes(30)
+        );
+        game.Define(constants);
+        Season(1);
+        seasons.PlayerEncountersSeasonVos[2] = new(2, new("general"), Now.AddMinutes(29), Now.AddHours(4.5));
+
+        Assert.Equal(Now.AddMinutes(29), Seasons.GetNextSeasonStart());
     }
 
     [Theory]
