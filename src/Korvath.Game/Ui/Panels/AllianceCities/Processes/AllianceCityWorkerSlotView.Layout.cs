@@ -47,11 +47,13 @@ public sealed partial class AllianceCityWorkerSlotView
                             .Exactly((float)IconSize.Large, (float)IconSize.Large)
                             .Clickable(out startProcessButton),
                         Column(
+                                // As large as the portrait, so that the own slot's ring goes round the portrait alone.
                                 Stack(
-                                    PlayerPortrait.Standard(IconSize.Medium).Ref(out workerPortrait),
-                                    Highlight(out workerOutlineImage)
-                                ),
-                                Label(out workerNameLabel).Smaller().Literal()
+                                        PlayerPortrait.Standard(IconSize.Medium).Ref(out workerPortrait),
+                                        Highlight(out workerOutlineImage)
+                                    )
+                                    .Hug(),
+                                Label(out workerNameLabel).Smaller().Literal().Aligned(Align.Center)
                             )
                             .Gap(Space.Tiny)
                             .Ref(out workerContainer)
