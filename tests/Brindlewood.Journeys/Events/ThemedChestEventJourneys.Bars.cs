@@ -1,3 +1,4 @@
+using Korvath.Engine.Ui;
 using Korvath.Game.Features.Tutorials.Restrictions;
 using Korvath.Game.Ui.Kit;
 using Korvath.Game.Ui.Panels.Events.Chests.Hercules;
@@ -30,6 +31,15 @@ public sealed partial class ThemedChestEventJourneys
         game.Run(0.5f);
         game.Picture($"{picture}-panel-1024");
         game.CheckSizes();
+        if (piecesPerPoint > 0)
+        {
+            // Even in the smallest window, a token of the prize card is large enough to tell whether it is filled.
+            var token = game.Find($"{panel}/{piece}0").Rect().ScreenRect;
+            Assert.True(
+                token.Height >= 16 && token.Width >= 12,
+                $"A {piece} of the prize card is {token.Width:0}×{token.Height:0} pixels."
+            );
+        }
         game.Resize(1280, 720);
         game.Run(0.5f);
 

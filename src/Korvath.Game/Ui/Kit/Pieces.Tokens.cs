@@ -10,9 +10,13 @@ public static partial class Pieces
     /// <summary>How much wider than its share of the strip a token is drawn, so that neighbours touch.</summary>
     private const float TokenSpread = 1.6f;
 
+    /// <summary>At most this many tokens stand side by side; more take two rows, so that each stays large enough to read.</summary>
+    private const int TokensPerRow = 10;
+
     /// <summary>
     /// A strip across which a themed bar sets out its tokens, one or two for each point of progress, over an optional
-    /// backing that is cut to the strip, with the bar's count in a chip below and an optional piece at its right end.
+    /// backing that is cut to the strip, with an optional piece and then the bar's count in a chip at its right end,
+    /// so that the tokens have the strip's whole height.
     /// </summary>
     public static Element TokenStrip(
         out UiRect tokens,
@@ -23,13 +27,12 @@ public static partial class Pieces
     ) =>
         Stack(
                 backing is null ? null : Area(backing.Covering()).With<ClipMask>().Covering().Named("Backing"),
-                Column(
-                        Row(Area().Grow().Ref(out tokens, "Tokens"), end?.Exactly(height: TokenStripHeight / 2))
-                            .Gap(Space.Small)
-                            .Grow(),
+                Row(
+                        Area().Grow().Ref(out tokens, "Tokens"),
+                        end?.Exactly(height: TokenStripHeight / 2),
                         FigureChip(hue, count).Named("Count")
                     )
-                    .Gap(Space.Tiny)
+                    .Gap(Space.Small)
                     .Pad(new Insets((float)Space.Small, (float)Space.Tiny))
             )
             .Exactly(height: TokenStripHeight)
@@ -57,6 +60,17 @@ public static partial class Pieces
             cords.Add(cord);
         }
         return cords;
+    }
+
+    /// <summary>
+    /// Places token <paramref name="index"/> of <paramref name="count"/>, one for each point, in reading order: in one
+    /// row up to <see cref="TokensPerRow"/> of them, in two rows beyond.
+    /// </summary>
+    public static void PlaceTokenInRows(UiRect token, int index, int count)
+    {
+        var rows = count > TokensPerRow ? 2 : 1;
+        var perRow = (count + rows - 1) / rows;
+        PlaceToken(token, index % perRow, perRow, index / perRow, rows);
     }
 
     /// <summary>Places token <paramref name="index"/> of <paramref name="count"/> across its strip, in a row counted from the top.</summary>

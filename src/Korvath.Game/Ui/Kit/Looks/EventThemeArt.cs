@@ -108,7 +108,10 @@ public static class EventThemeArt
         """
     );
 
-    /// <summary>The landscapes behind the hero's trials, one for each stage that the pass's progress cycles through.</summary>
+    /// <summary>
+    /// The landscapes behind the hero's trials, one for each stage that the pass's progress cycles through. Their hills
+    /// and temple stand high in the picture, so that they rise above the chest cards that stand in front of them.
+    /// </summary>
     public static readonly (Sprite Sky, Sprite Hills, Sprite Temple, Color Blur)[] HeroBackdrops =
     [
         HeroBackdrop("Dawn", "#F6C98E", "#F3E2BC", "#A7B98A", "#D9AE4A", Color.Hex(0xF7E9C4, 0.25f)),
@@ -151,8 +154,10 @@ public static class EventThemeArt
                 $"Hero{name}Hills",
                 $"""
                 <svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 320 180">
-                  <path d="M0 120q40-40 90-20t80-30 90 20 60 0V180H0z" fill="{hills}" opacity="0.75"/>
-                  <path d="M0 150q60-30 120-10t120-12 80 10V180H0z" fill="{hills}"/>
+                  <g transform="translate(0 -48)">
+                    <path d="M0 120q40-40 90-20t80-30 90 20 60 0V228H0z" fill="{hills}" opacity="0.75"/>
+                    <path d="M0 150q60-30 120-10t120-12 80 10V228H0z" fill="{hills}"/>
+                  </g>
                 </svg>
                 """
             ),
@@ -160,7 +165,7 @@ public static class EventThemeArt
                 $"Hero{name}Temple",
                 $"""
                 <svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 320 180">
-                  <g stroke="#4A3420" stroke-width="2.5" stroke-linejoin="round">
+                  <g stroke="#4A3420" stroke-width="2.5" stroke-linejoin="round" transform="translate(0 -36)">
                     <path d="M196 92l52-22 52 22z" fill="{stone}"/>
                     <rect x="198" y="92" width="100" height="8" fill="{stone}"/>
                     {string.Concat(
@@ -169,8 +174,8 @@ public static class EventThemeArt
                     )
                 )}
                     <rect x="192" y="150" width="112" height="10" fill="{stone}"/>
-                    <path d="M0 168h320v12H0z" fill="#E3CF9B"/>
                   </g>
+                  <path d="M0 168h320v12H0z" fill="#E3CF9B" stroke="#4A3420" stroke-width="2.5"/>
                 </svg>
                 """
             ),

@@ -197,7 +197,7 @@ public sealed class AztecFillProgressView : TokenRowFillProgressView
         {
             var socket = gemPrototype.Owner.Parent!.Clone(gemRow.Owner);
             socket.Name = $"GemSocket{i}";
-            PlaceToken(socket.Require<UiRect>(), i, count);
+            PlaceTokenInRows(socket.Require<UiRect>(), i, count);
             socket.SetActive(true);
             gems[i] = socket.GetInChildren<AztecGem>(includeInactive: true)!;
             gems[i].Owner.Require<Image>().Sprite = EventThemeArt.Gems[i % EventThemeArt.Gems.Length];

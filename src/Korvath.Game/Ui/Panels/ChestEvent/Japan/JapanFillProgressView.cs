@@ -183,7 +183,7 @@ public sealed class JapanFillProgressView : TokenRowFillProgressView
         {
             var blossom = blossomPrototype.Clone(blossomRow.Owner);
             blossom.Owner.Name = $"Blossom{i}";
-            PlaceToken(blossom.Owner.Require<UiRect>(), i, count);
+            PlaceTokenInRows(blossom.Owner.Require<UiRect>(), i, count);
             blossom.Owner.SetActive(true);
             blossoms[i] = blossom;
         }
