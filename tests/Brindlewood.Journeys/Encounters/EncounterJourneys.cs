@@ -210,6 +210,39 @@ public sealed class EncounterJourneys
         game.Picture("encounters-log");
     }
 
+    [Fact]
+    public void The_default_defence_saved_as_it_stands_stays_and_another_player_meets_it()
+    {
+        // A player of the Minoan Era has encounters open and no defence saved yet.
+        using var defender = Journey.Start(Preset.Find("MinoanEra"));
+        using var attacker = defender.Join(Preset.Find("BronzeAge_Encounters"));
+        var name = defender.Get<IPlayersDataProvider>().GetPlayerDisplayName();
+        OpenEncounters(defender);
+        OpenDefence(defender);
+        var shown = defender.Get<IBattleDataProvider>().GetAllUnits().Select(squad => (squad.X, squad.Y)).ToList();
+        Assert.NotEmpty(shown);
+
+        defender.Click("SaveDefenseButton");
+        defender.WaitUntil(() => defender.Sees("DefenseButton"), withinSeconds: 60);
+        defender.WaitUntil(() =>
+            defender.Server.Act(defender.PlayerId, call => call.State.Find<PlayerEncountersDefenseDTO>()) is not null
+        );
+
+        Assert.Equal(shown, ServerDefence(defender).PlacedUnits.Select(squad => (squad.X, squad.Y)));
+        OpenDefence(defender);
+        Assert.Equal(shown, defender.Get<IBattleDataProvider>().GetAllUnits().Select(squad => (squad.X, squad.Y)));
+        OpenEncounters(attacker);
+        attacker.Click("AttackButton");
+        attacker.WaitUntil(() => attacker.Sees("PlayerEncountersMatchmakingPopup/AttackButton"));
+        attacker.Run(1);
+        Assert.Contains(
+            attacker
+                .Find("PlayerEncountersMatchmakingPopup")
+                .GetAllInChildren<Korvath.Game.Ui.Popups.PlayerEncounters.MatchmakingPlayerView>(),
+            view => view.Owner.IsActive && view.ShownName == name
+        );
+    }
+
     private static bool Entered(List<EnteringStateMessage> states, string name) =>
         states.Exists(state => state.StateName.Contains(name, StringComparison.Ordinal));
 

@@ -136,8 +136,7 @@ public sealed class BattleDefenseSetupService(
     /// </summary>
     public void SendUpdateDefenseRequest()
     {
-        // A squad lent or summoned for a battle, or one of the default defence that a player without a saved one is
-        // shown, stands in no slot of the army; the server holds only the army's squads in a defence, so it is not sent.
+        // A squad lent or summoned for a battle stands in no slot the server knows; it cannot defend, so it is not sent.
         var onField = battleData.GetAllUnits().FindAll(CanDefend);
         if (!onField.TrueForAll(battleData.IsValidPosition))
         {
@@ -184,8 +183,11 @@ public sealed class BattleDefenseSetupService(
         foreach (var squad in onField)
         {
             var dto = battleData.CreateBattleUnitSquadDataDto(squad);
-            // A saved squad stands in no building while it defends; the server knows it by the slot it came from.
-            if (squad is DefenseSquadVO defending)
+            // A saved squad stands in no building while it defends; the server knows it by the slot it came from. One of
+            // the default defence, which a player without a saved one is shown, came from no slot and goes without one.
+            if (squad is DefenseSquadVO { StationBuildingId: var station } && station == Guid.Empty)
+                dto.Squad.StationedBuilding = null;
+            else if (squad is DefenseSquadVO defending)
                 dto.Squad.StationedBuilding.BuildingId = Definitions.DTOConverterService.CreateBuildingId(
                     defending.StationBuildingId
                 );
@@ -239,9 +241,8 @@ public sealed class BattleDefenseSetupService(
     public List<BattleUnitVO> GetUnitsAddedToBattlefield() =>
         battleData.GetAllUnits().FindAll(unit => !unit.IsFakeUnit);
 
-    /// <summary>A squad of the saved defence that came from a slot of the army, or one brought from a building.</summary>
-    private static bool CanDefend(BattleUnitVO squad) =>
-        squad is DefenseSquadVO defending ? defending.StationBuildingId != Guid.Empty : !squad.IsFakeUnit;
+    /// <summary>A squad of the saved or the default defence, or one brought from a building.</summary>
+    private static bool CanDefend(BattleUnitVO squad) => squad is DefenseSquadVO || !squad.IsFakeUnit;
 
     public static bool IsAlreadySaved(List<BattleUnitVO> savedDefenseUnits, BattleUnitVO defenseUnit) =>
         savedDefenseUnits.Exists(unit => unit.UniqueId == defenseUnit.UniqueId);

@@ -7,31 +7,18 @@ namespace Korvath.Server.Features.Encounters;
 
 /// <summary>
 /// A player's defence: squads of his own army placed on his league's battlefield, which leave the army while they
-/// stand there and come back when taken out, and the commanders who lead them.
+/// stand there and come back when taken out, the squads of the default defence that he was shown and kept, which stand
+/// in no slot, and the commanders who lead them.
 /// </summary>
 public static class EncounterDefence
 {
-    /// <summary>
-    /// The saved defence, else the default one of his league's battlefield for his age. A defence saved without a
-    /// squad of the army is the default too: its squads stand in no slot, so the game leaves them out of the save, and
-    /// the player still sees them and is met with them.
-    /// </summary>
-    public static PlayerEncountersDefenseDTO Of(GameCall call) => OfPerson(call, call.Key.AccountId);
-
-    /// <summary>The defence that other players meet of a person, as <see cref="Of"/> shows it to him; none before he saved one.</summary>
-    public static PlayerEncountersDefenseDTO? Saved(GameCall call, int playerId) =>
-        call.StateOf(playerId).Find<PlayerEncountersDefenseDTO>() is null ? null : OfPerson(call, playerId);
-
-    private static PlayerEncountersDefenseDTO OfPerson(GameCall call, int playerId)
+    /// <summary>The saved defence, else the default one of his league's battlefield for his age.</summary>
+    public static PlayerEncountersDefenseDTO Of(GameCall call)
     {
-        var state = call.StateOf(playerId);
-        var saved = state.Find<PlayerEncountersDefenseDTO>();
-        if (saved is { PlacedUnits.Count: > 0 })
+        if (call.State.Find<PlayerEncountersDefenseDTO>() is { } saved)
             return saved;
-        var league = state.Find<EncounterPlace>()?.League ?? EncounterTable.Leagues[0];
-        var defence = Default(call, playerId, league, state.Get<PlayerDTO>().CurrentAge, _ => 1);
-        defence.CommanderDefinitionIds.Add(saved?.CommanderDefinitionIds ?? []);
-        return defence;
+        var league = call.State.Find<EncounterPlace>()?.League ?? EncounterTable.Leagues[0];
+        return Default(call, call.Key.AccountId, league, call.Player.CurrentAge, _ => 1);
     }
 
     /// <summary>
@@ -106,9 +93,13 @@ public static class EncounterDefence
         CheckCommanders(call, request.CommanderDefinitionIds);
 
         var saved = call.State.Find<PlayerEncountersDefenseDTO>();
-        var before = (saved?.PlacedUnits ?? []).ToDictionary(squad =>
-            RunningBattles.Station(squad.Squad.StationedBuilding)
-        );
+        var before = (saved?.PlacedUnits ?? [])
+            .Where(squad => IsStationed(squad.Squad))
+            .ToDictionary(squad => RunningBattles.Station(squad.Squad.StationedBuilding));
+        // The default defence's squads belong to no slot: each may stay, as large as the default has it, once.
+        var defaults = Default(call, call.Key.AccountId, league, call.Player.CurrentAge, _ => 1)
+            .PlacedUnits.Select(squad => squad.Squad)
+            .ToList();
         var held = call.HeldSquads();
         var cells = new HashSet<(int, int)>();
         var stations = new HashSet<(string, int)>();
@@ -116,11 +107,6 @@ public static class EncounterDefence
         {
             var squad = entry.Squad ?? throw new Refusal("A squad of the defence is empty.");
             Refusal.Unless(squad.Amount > 0, $"A squad of {squad.UnitDefinitionId} holds no units.");
-            var station = RunningBattles.Station(squad.StationedBuilding);
-            Refusal.Unless(
-                stations.Add(station),
-                $"The squad in slot {station.Slot} of {station.Building} is placed twice."
-            );
             var unit = call.Design.Get<UnitDefinitionDTO>(squad.UnitDefinitionId);
             var (width, height) = (Math.Max(1, unit.Width), Math.Max(1, unit.Height));
             Refusal.Unless(
@@ -136,11 +122,29 @@ public static class EncounterDefence
             for (var y = entry.Y; y < entry.Y + height; y++)
                 Refusal.Unless(cells.Add((x, y)), $"The squad at {entry.X},{entry.Y} overlaps another.");
 
-            var kept =
+            if (!IsStationed(squad))
+            {
+                var kept = defaults.FindIndex(shown =>
+                    shown.UnitDefinitionId == squad.UnitDefinitionId && squad.Amount <= shown.Amount
+                );
+                Refusal.Unless(
+                    kept >= 0,
+                    $"The {squad.Amount} {squad.UnitDefinitionId} stand in no slot and are none of the default defence."
+                );
+                defaults.RemoveAt(kept);
+                continue;
+            }
+            var station = RunningBattles.Station(squad.StationedBuilding);
+            Refusal.Unless(
+                stations.Add(station),
+                $"The squad in slot {station.Slot} of {station.Building} is placed twice."
+            );
+
+            var already =
                 before.GetValueOrDefault(station) is { } old && old.Squad.UnitDefinitionId == squad.UnitDefinitionId
                     ? old.Squad.Amount
                     : 0;
-            var needed = squad.Amount - kept;
+            var needed = squad.Amount - already;
             if (needed > 0)
             {
                 var owned = call.Garrison(station.Building, station.Slot);
@@ -157,7 +161,7 @@ public static class EncounterDefence
         // Only once all is checked do squads move, so that a refusal leaves the army and the defence as they were.
         foreach (var (station, old) in before)
             Return(call, station, old.Squad);
-        foreach (var entry in request.AllDefenseUnits)
+        foreach (var entry in request.AllDefenseUnits.Where(entry => IsStationed(entry.Squad)))
         {
             var station = RunningBattles.Station(entry.Squad.StationedBuilding);
             call.Garrison(station.Building, station.Slot)!.Amount -= entry.Squad.Amount;
@@ -182,11 +186,15 @@ public static class EncounterDefence
                 },
             }
         );
-        EncounterFeature.Enlist(call);
         if (defence.PlacedUnits.Count > 0)
+        {
+            EncounterFeature.Enlist(call);
             EncounterFeature.ScheduleRaid(call);
-        return Of(call);
+        }
+        return defence;
     }
+
+    private static bool IsStationed(UnitSquadDTO squad) => squad.StationedBuilding?.BuildingId is not null;
 
     /// <summary>Saves a defence of the army's strongest squads, side by side down the defender's grid.</summary>
     public static void SaveStrongest(GameCall call, int squads)

@@ -449,7 +449,9 @@ public sealed class EncounterFeature : IFeature
         // Persons who saved a defence come first, each at the place of his difficulty or the nearest free one.
         var persons = Ladder(call, place.Season)
             .Persons.Where(person => person.Key != me && person.Value.League == place.League)
-            .Select(person => (person.Key, person.Value.Score, Defence: EncounterDefence.Saved(call, person.Key)))
+            .Select(person =>
+                (person.Key, person.Value.Score, Defence: call.StateOf(person.Key).Find<PlayerEncountersDefenseDTO>())
+            )
             .Where(person => person.Defence is { PlacedUnits.Count: > 0 })
             .OrderBy(_ => call.WorldRandom.NextDouble())
             .Take(EncounterRules.Opponents)

@@ -95,7 +95,9 @@ public sealed class DefenseSetupTests : IDisposable
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void A_save_sends_no_lent_or_default_squad_and_a_refused_save_gives_the_army_back(bool refused)
+    public void A_save_sends_no_lent_squad_and_a_default_one_without_a_slot_and_a_refused_save_gives_the_army_back(
+        bool refused
+    )
     {
         var barracks = Guid.Parse("3b0f6a52-1d7e-4c59-8a2e-5f40c1d9e6b7");
         var gateway = new RecordingGateway(game.Hub);
@@ -162,9 +164,14 @@ public sealed class DefenseSetupTests : IDisposable
 
         var sent = Assert.Single(gateway.Bodies<PlayerEncountersUpdateDefenseRequest>());
         Assert.Equal(
-            [(10, 0, barracks, 1), (12, 4, barracks, 0)],
+            [(10, 0, barracks, 1), (16, 0, null, 0), (12, 4, barracks, 0)],
             sent.AllDefenseUnits.Select(unit =>
-                (unit.X, unit.Y, unit.Squad.StationedBuilding.BuildingId.Id.ToGuid(), unit.Squad.StationedBuilding.Slot)
+                (
+                    unit.X,
+                    unit.Y,
+                    unit.Squad.StationedBuilding?.BuildingId.Id.ToGuid(),
+                    unit.Squad.StationedBuilding?.Slot ?? 0
+                )
             )
         );
         var units = game.Get<IUnitDataProvider>();

@@ -229,19 +229,35 @@ public sealed class EncounterTests : IDisposable
     }
 
     [Fact]
-    public void A_defence_saved_without_a_squad_of_the_army_is_the_default_that_the_player_sees_and_others_meet()
+    public void The_default_defence_saved_as_shown_keeps_its_squads_moves_no_soldier_and_others_meet_it()
     {
         var shown = game.Call(RequestMapping.Startup()).One<PlayerEncountersDefenseDTO>();
         Assert.NotEmpty(shown.PlacedUnits);
+        var army = Squads(game).Select(squad => Owned(game, squad)).ToList();
         using var attacker = game.Another();
         attacker.Call(RequestMapping.CheatStartup(new() { Preset = Preset }));
         Open(attacker);
-        attacker.Call(RequestMapping.Startup());
+        BattleUnitSquadDataDTO Kept(BattleUnitSquadBaseDataDTO squad, int more = 0) =>
+            new()
+            {
+                Squad = new(squad.Squad) { Amount = squad.Squad.Amount + more },
+                X = squad.X,
+                Y = squad.Y,
+            };
 
-        // The game leaves the default's squads out of the save, since they stand in no slot of the army.
-        var saved = Defend(game);
+        // A squad in no slot of the army must be one of the default's, and no larger.
+        Assert.Contains(
+            "none of the default defence",
+            game.Refused(
+                RequestMapping.PlayerEncountersUpdateDefense(
+                    new() { AllDefenseUnits = { Kept(shown.PlacedUnits[0], more: 1) } }
+                )
+            )
+        );
+        var saved = Defend(game, [.. shown.PlacedUnits.Select(squad => Kept(squad))]);
 
         Assert.Equal(shown.PlacedUnits, saved.PlacedUnits);
+        Assert.Equal(army, Squads(game).Select(squad => Owned(game, squad)));
         Assert.Equal(
             shown.PlacedUnits,
             game.Call(RequestMapping.Startup()).One<PlayerEncountersDefenseDTO>().PlacedUnits
@@ -251,13 +267,9 @@ public sealed class EncounterTests : IDisposable
             .One<PlayerEncountersMatchmakingResultsDTO>()
             .Results.Single(result => result.Defender.Id == game.PlayerId);
         Assert.Equal(shown.PlacedUnits, opponent.Defense.PlacedUnits);
-        // One who never saved a defence is met by nobody.
-        Assert.DoesNotContain(
-            game.Call(RequestMapping.PlayerEncountersFindOpponents())
-                .One<PlayerEncountersMatchmakingResultsDTO>()
-                .Results,
-            result => result.Defender.Id == attacker.PlayerId
-        );
+        // Saved again with one of them taken out, the default's squads stay apart from the army.
+        Defend(game, [.. shown.PlacedUnits.Skip(1).Select(squad => Kept(squad))]);
+        Assert.Equal(army, Squads(game).Select(squad => Owned(game, squad)));
     }
 
     private static List<PlayerEncountersBattleDTO> Log(ServerFixture player, bool attacking, int page = 0) =>
