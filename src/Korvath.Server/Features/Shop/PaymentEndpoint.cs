@@ -139,14 +139,12 @@ internal sealed class PaymentEndpoint(
             call =>
             {
                 var session = call.ProvenSession(id, token);
-                return (session.Status, call.Complete(session));
+                var why = call.Complete(session);
+                return (session.Status, why);
             }
         );
         if (failure is not null)
-            throw new HostRefusal(Status409Conflict, failure)
-            {
-                SessionStatus = status == PaymentHost.Open ? PaymentHost.Failed : status,
-            };
+            throw new HostRefusal(Status409Conflict, failure) { SessionStatus = status };
         return new() { ["status"] = PaymentHost.Done };
     }
 
