@@ -96,6 +96,7 @@ internal static class EventDisplay
         new(id)
         {
             EventPanel = panel,
+            PassPanel = UiViews.PopupsCatalogue.EventPassPanel,
             EventAccessButton = UiViews.Catalogue.MergeEventAccessButton,
             EventTutorialPopup = UiViews.PopupsCatalogue.MergeEventTutorialPopup,
             IconsSpriteAtlas = new AssetReference<SpriteAtlas>(IconAtlases.KeyOf(MergeWares)),

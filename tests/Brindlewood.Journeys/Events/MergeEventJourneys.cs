@@ -292,7 +292,7 @@ public sealed class MergeEventJourneys
         return (MathF.Round(rect.X), MathF.Round(rect.Y), MathF.Round(rect.Width), MathF.Round(rect.Height));
     }
 
-    private static MergeEventVO Running(Journey game) =>
+    internal static MergeEventVO Running(Journey game) =>
         game.Get<IInGameEventDataProvider>().GetActiveEvent<MergeEventVO>()
         ?? throw new InvalidOperationException("No merge event runs.");
 
@@ -324,7 +324,7 @@ public sealed class MergeEventJourneys
 
     internal static List<MergeItemVO> Items(Journey game) => game.Get<IMergeEventDataProvider>().GetAllMergeItems();
 
-    private static void OpenPanel(Journey game) => OpenPanel(game, Market.Id, Panel);
+    internal static void OpenPanel(Journey game) => OpenPanel(game, Market.Id, Panel);
 
     /// <summary>Opens the merge event's panel from its button on the city's strip of events.</summary>
     internal static void OpenPanel(Journey game, string eventId, string panel)
@@ -337,7 +337,7 @@ public sealed class MergeEventJourneys
     internal static System.Numerics.Vector2 Cell(Journey game, MergeCell cell) =>
         game.ScreenPointOf(game.Find($"MergeItem ({cell.X}|{cell.Y})"));
 
-    private static void Put(Journey game, params (int X, int Y, string Item)[] items) => Put(game, Market, items);
+    internal static void Put(Journey game, params (int X, int Y, string Item)[] items) => Put(game, Market, items);
 
     /// <summary>Lays the items on the player's board of the theme, on the server.</summary>
     internal static void Put(Journey game, MergeEventTheme theme, params (int X, int Y, string Item)[] items) =>

@@ -27,21 +27,33 @@ public sealed class EventPassGrandPrizeView : UiBehaviour
     private Action<IReward>? rewardAction;
 
     /// <summary>The pass's next prize, over the bar that leads to it.</summary>
-    public static Element With(Element fillBar) =>
+    public static Element With(Element fillBar) => Built(fillBar, slim: false);
+
+    /// <summary>
+    /// The pass's next prize beside the bar that leads to it, in one line for a panel's title band, with a lock for
+    /// the golden lane's prizes.
+    /// </summary>
+    public static Element Slim(Element fillBar) => Built(fillBar, slim: true);
+
+    private static Element Built(Element fillBar, bool slim) =>
         Widget<EventPassGrandPrizeView>(view =>
         {
-            var element = Card(
-                Heading("Base.Event.NextPrizes"),
-                Row(
-                    RewardView.Standard.Ref(out RewardView next),
-                    Chip(Hue.Purple, Icon("lock"), Label("Base.SeasonPass.GoldenPass"))
-                        .Ref(out view.premiumPrizeLock)
-                        .Hidden()
-                ),
-                fillBar,
-                EventProgressView.Standard(Hue.Gold).Ref(out view.eventProgressView).Hidden()
-            );
-            view.nextRewardViews = [next];
+            var next = (slim ? RewardView.Small : RewardView.Standard).Ref(out RewardView nextView);
+            var premiumLock = (
+                slim
+                    ? Chip(Hue.Purple, Icon("lock"))
+                    : Chip(Hue.Purple, Icon("lock"), Label("Base.SeasonPass.GoldenPass"))
+            )
+                .Ref(out view.premiumPrizeLock)
+                .Hidden();
+            var progress = EventProgressView.Standard(Hue.Gold).Ref(out view.eventProgressView).Hidden();
+            var element = slim
+                ? Row(next, premiumLock, fillBar.Width(Extent.Tiny), progress)
+                    .Gap(Space.Small)
+                    .Pad(Space.Small)
+                    .On(Surfaces.Card)
+                : Card(Heading("Base.Event.NextPrizes"), Row(next, premiumLock), fillBar, progress);
+            view.nextRewardViews = [nextView];
             view.shaderFillProgressVIew = fillBar.Owner.Require<ShaderFillProgressView>();
             return element;
         });

@@ -3,6 +3,8 @@ using Korvath.Engine.Clips;
 using Korvath.Engine.Ui;
 using Korvath.Game.Ui.Kit;
 using Korvath.Game.Ui.Panels.Events;
+using Korvath.Game.Ui.Panels.Events.Pass;
+using Korvath.Game.Ui.Panels.Reward;
 using Korvath.Game.Ui.Widgets;
 using Korvath.Game.Ui.Widgets.Amounts;
 using Korvath.Game.Ui.Widgets.Entry;
@@ -37,6 +39,7 @@ public partial class MergeEventPanelPresenter
     private DefaultButton shopButton = null!;
     private ResourceView currencyView = null!;
     private Text descriptionText = null!;
+    private Image eventPassIcon = null!;
 
     // Faded rather than hidden under the type box, so that the row keeps its height and the orders their place.
     private FadeGroup descriptionFade = null!;
@@ -63,10 +66,22 @@ public partial class MergeEventPanelPresenter
     /// <summary>How far the board's frame reaches beyond the board, in units: what the smaller cells leave across.</summary>
     private const float FrameWidth = (MergeItemGridPresenter.CellSize - FramedCell) * 7 / 2;
 
+    /// <summary>The ranking, the pass and its next prize, in the title band, where they take no room from the board.</summary>
+    private Element PassStrip() =>
+        Row(
+                IconButton(out eventRankingButton, ButtonSkin.Secondary, Icon("ranking")),
+                EventPassButton.Standard(out eventPassButton, out eventPassIcon),
+                EventPassGrandPrizeView
+                    .Slim(EventPassGrandPrizeView.Glancing(ShaderFillProgressView.Standard(Hue.Gold)))
+                    .Ref(out eventPassGrandPrizeView)
+            )
+            .Gap(Space.Small)
+            .HugWidth();
+
     protected override Element Layout()
     {
         var look = Look;
-        var header = Header(Headline(look), out closeButton);
+        var header = Header(Headline(look), out closeButton).Add(PassStrip().At(Align.Left, new Vector2(20, 0)));
         look.Header.ApplyTo(header.Owner.Require<Image>());
         var element = Panel(
             header,

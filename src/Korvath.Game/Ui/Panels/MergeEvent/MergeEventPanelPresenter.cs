@@ -26,6 +26,9 @@ public partial class MergeEventPanelPresenter : InGameEventUiPresenter<MergeEven
     [Inject]
     private readonly IResourceRelatedEventDataProvider resourceRelatedEventDataProvider = null!;
 
+    [Inject]
+    private readonly Icons.IconFactory iconFactory = null!;
+
     private InGameEventConfiguration? eventConfig;
     private Routine? orderRewardFlow;
 
@@ -70,6 +73,8 @@ public partial class MergeEventPanelPresenter : InGameEventUiPresenter<MergeEven
         }
 
         eventConfig = inGameEventDisplayConfiguration.GetConfig(running.DefinitionId);
+        if (seasonPassDataProvider.TryGetSeasonPassByEventType(running.DefinitionId, out var pass))
+            eventPassIcon.Sprite = iconFactory.GetResourceIcon(pass.Definition.ResourceDefinitionId);
         InitializeOptionalComponents();
         UpdateDailySpecial(running);
         UpdateEventPassInfo(running);

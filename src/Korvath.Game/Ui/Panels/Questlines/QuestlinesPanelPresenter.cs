@@ -435,8 +435,10 @@ public sealed partial class QuestlinesPanelPresenter : AnimatedUiPresenter<Quest
         UpdateQuestTabButtons();
         if (
             show
-            && inGameEvents.GetActiveEvents<IDailyLoginEvent>() is [var first, ..]
-            && first.DailyLogin is { AlreadyClaimed: false } login
+            && inGameEvents
+                .GetActiveEvents<IDailyLoginEvent>()
+                .FirstOrDefault(running => running.DailyLogin is { AlreadyClaimed: false })
+                is { DailyLogin: { } login } first
             && login.Claim.GetRewards(rewards).FirstOrDefault() is { } reward
         )
         {
