@@ -281,7 +281,9 @@ public sealed class ChestEventJourneys
         game.Click("EventDailyLoginView/ClaimButton");
         game.Settle();
         Assert.Single(claims);
-        Assert.False(game.Sees("EventDailyLoginView/ClaimButton"));
+        Assert.True(((IDailyLoginEvent)Running(game)).DailyLogin is { AlreadyClaimed: true });
+        // The merge event that runs beside it has a gift of its own, which takes the card next.
+        Assert.True(game.Sees("EventDailyLoginView/ClaimButton"), "The merge event's gift waits and the card is gone.");
 
         game.Restart();
         Assert.True(((IDailyLoginEvent)Running(game)).DailyLogin is null or { AlreadyClaimed: true });
