@@ -251,7 +251,8 @@ public sealed class BoardGameJourneys
             () => game.Get<IInGameEventDataProvider>().GetActiveEvent<BoardGameEventVO>() is not null,
             what: "the board game"
         );
-        game.Run(1);
+        // The merge event that it replaces ends, and its pass and ranking hand over what they held.
+        ChestEventJourneys.ConfirmEndings(game);
         return game;
     }
 

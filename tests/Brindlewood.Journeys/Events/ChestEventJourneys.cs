@@ -407,7 +407,10 @@ public sealed class ChestEventJourneys
             .Owner.GetInChildren<Korvath.Engine.Ui.Slider>()!
             .Value;
 
-    /// <summary>Confirms what an ended chest event hands over: its pass's last rewards, its ranking and their rewards.</summary>
+    /// <summary>
+    /// Confirms what ended events hand over, one popup after another: each pass's last rewards, each ranking and their
+    /// rewards, until three seconds pass without one.
+    /// </summary>
     internal static void ConfirmEndings(Journey game)
     {
         (string Popup, string Button)[] endings =
@@ -416,12 +419,17 @@ public sealed class ChestEventJourneys
             ("EventRankingResultPopup", "ConfirmButton"),
             ("RewardPanel", "ContinueButton"),
         ];
-        for (var i = 0; i < 2 * endings.Length; i++)
+        for (var (quiet, pass) = (0, 0); quiet < 3 && pass < 40; pass++)
         {
             game.Run(1);
+            var confirmed = false;
             foreach (var (popup, button) in endings)
                 if (game.Sees(popup))
+                {
                     game.Click($"{popup}/{button}");
+                    confirmed = true;
+                }
+            quiet = confirmed ? 0 : quiet + 1;
         }
     }
 

@@ -144,16 +144,17 @@ public sealed class MergeEventPassJourneys
         var tokens = game.Amount(Market.Currency);
 
         OpenGift(game);
-        game.Picture("merge-pass-daily-login");
-        game.Resize(1024, 576);
-        game.Run(0.5f);
-        game.Picture("merge-pass-daily-login-1024");
-        game.Resize(1280, 720);
-        game.Run(0.5f);
         ClaimGift(game);
         if (MergeEventJourneys.Running(game).DailyLogin is { AlreadyClaimed: false })
         {
             Assert.True(game.Sees("EventDailyLoginView/ClaimButton"), "The market's gift waits and the card is gone.");
+            game.Run(0.5f);
+            game.Picture("merge-pass-daily-login");
+            game.Resize(1024, 576);
+            game.Run(0.5f);
+            game.Picture("merge-pass-daily-login-1024");
+            game.Resize(1280, 720);
+            game.Run(0.5f);
             ClaimGift(game);
         }
         Assert.Equal(2, claims.Count);

@@ -65,7 +65,12 @@ public sealed class PopupTutorialJourneys
         if (eventId is null)
             eventId = game.Get<IInGameEventDataProvider>().GetActiveEvent<ChestEventVO>()!.DefinitionId;
         else
+        {
             game.Cheat("StartEvent", ("event", eventId));
+            // The game that it replaces ends, and its pass and ranking hand over what they held.
+            game.WaitUntil(() => game.Get<IInGameEventDataProvider>().IsEventActive(eventId), what: eventId);
+            ChestEventJourneys.ConfirmEndings(game);
+        }
         panel ??= game.EventPanelOf(eventId);
         game.Click($"EventAccessButton_{eventId}/InGameEventButton");
         game.Find(panel);

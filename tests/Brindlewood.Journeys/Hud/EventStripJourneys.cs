@@ -62,11 +62,7 @@ public sealed class EventStripJourneys
             what: "the strip's buttons of four events"
         );
         // The events that the preset ran end as the new ones of their kinds replace them, and each says so and hands out what it brought.
-        for (var popup = 0; popup < 8 && (game.Sees("Collect") || game.Sees("Continue")); popup++)
-        {
-            game.Click(game.Sees("Collect") ? "Collect" : "Continue");
-            game.Run(1);
-        }
+        Events.ChestEventJourneys.ConfirmEndings(game);
         game.Picture($"hud-event-strip-{width}");
         Check("as the city opens");
         // Screen points count up from the bottom: a strip that opens on its last band, where the newest

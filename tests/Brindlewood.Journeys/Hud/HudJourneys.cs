@@ -711,6 +711,8 @@ public sealed class HudJourneys
                 && game.Get<IInGameEventDataProvider>().GetActiveEvents<IEventWithQuestline>().Count == 3,
             what: "the three events"
         );
+        // The merge event that the board game replaces ends, and its pass and ranking hand over what they held.
+        Events.ChestEventJourneys.ConfirmEndings(game);
         return game;
     }
 
