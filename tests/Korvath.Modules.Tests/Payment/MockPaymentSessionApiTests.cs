@@ -9,18 +9,31 @@ namespace Korvath.Modules.Tests.Payment;
 /// <summary>The store's notification against a payment host that answers as it is told.</summary>
 public sealed class MockPaymentSessionApiTests : IDisposable
 {
-    private readonly HttpListener listener = new();
+    private readonly HttpListener listener;
     private readonly string url;
 
+    /// <summary>Listens on a free port; one that another listener took between the probe and the start is passed over.</summary>
     public MockPaymentSessionApiTests()
     {
-        var probe = new TcpListener(IPAddress.Loopback, 0);
-        probe.Start();
-        var port = ((IPEndPoint)probe.LocalEndpoint).Port;
-        probe.Stop();
-        url = $"http://127.0.0.1:{port}";
-        listener.Prefixes.Add(url + "/");
-        listener.Start();
+        for (var attempt = 1; ; attempt++)
+        {
+            var probe = new TcpListener(IPAddress.Loopback, 0);
+            probe.Start();
+            var port = ((IPEndPoint)probe.LocalEndpoint).Port;
+            probe.Stop();
+            url = $"http://127.0.0.1:{port}";
+            listener = new HttpListener();
+            listener.Prefixes.Add(url + "/");
+            try
+            {
+                listener.Start();
+                return;
+            }
+            catch (HttpListenerException) when (attempt < 10)
+            {
+                listener.Close();
+            }
+        }
     }
 
     public void Dispose() => listener.Close();
