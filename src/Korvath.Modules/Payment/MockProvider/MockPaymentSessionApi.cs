@@ -157,10 +157,7 @@ public sealed class MockPaymentSessionApi(Func<PaymentConfiguration, string> sta
         if (failure is null)
             providerReceiptSentSuccess(purchase);
         else if (sessionFailedAtHost is not null && FailedSessionReason(refusal) is { } reason)
-        {
-            log.Warning($"The payment host failed the session: {failure} {reason}");
             sessionFailedAtHost(purchase, reason);
-        }
         else
         {
             log.Error("Notification failed! Error: " + failure);
