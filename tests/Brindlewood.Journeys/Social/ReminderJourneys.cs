@@ -24,6 +24,7 @@ public sealed class ReminderJourneys
         var views = game.Get<IOpenUiDataProvider>();
         var reminder = UiViews.PopupsCatalogue.FriendReferralReminderPopup;
         game.Picture("referral-reminder");
+        game.WaitUntil(() => views.IsSettled(reminder), withinSeconds: 3, what: "the reminder in sight");
 
         game.Press(Key.B);
         game.Run(1);

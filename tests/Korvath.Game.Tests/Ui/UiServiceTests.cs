@@ -256,6 +256,8 @@ public sealed class UiServiceTests : IDisposable
             game.Host.Step();
         Assert.Equal(["b"], ShownNotes);
         Assert.False(group.BlocksRaycasts);
+        // The moment counts from the frame after the one that first drew it.
+        game.Host.Step();
         game.Host.Run(UiPresenter.UnseenSeconds);
         Assert.True(group.BlocksRaycasts);
 
