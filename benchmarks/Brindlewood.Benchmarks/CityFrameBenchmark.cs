@@ -96,18 +96,23 @@ public sealed class CityFrameBenchmark : IBenchmark
         new("map.draw-calls", 0, "calls", 400),
         new("map.triangles", 0, "triangles", 100_000),
         new("map.panning-rate", 0, "fps", 30, AtLeast: true),
+        // Each of the late features' scenes is held within the city's budget of memory, read once it has stood and
+        // panned for some seconds: by then what its loading let go has gone back, as it does a moment after it opens.
+        new("map.memory", 0, "MB", 500),
         // So does the alliance's town.
         new("town.rate", 0, "fps", 30, AtLeast: true),
         new("town.cpu", 0, "ms/frame", 100),
         new("town.draw-calls", 0, "calls", 400),
         new("town.triangles", 0, "triangles", 100_000),
         new("town.panning-rate", 0, "fps", 30, AtLeast: true),
+        new("town.memory", 0, "MB", 500),
         // And the map of the alliance's treasure hunt.
         new("hunt.rate", 0, "fps", 30, AtLeast: true),
         new("hunt.cpu", 0, "ms/frame", 100),
         new("hunt.draw-calls", 0, "calls", 400),
         new("hunt.triangles", 0, "triangles", 100_000),
         new("hunt.panning-rate", 0, "fps", 30, AtLeast: true),
+        new("hunt.memory", 0, "MB", 500),
     ];
 
     /// <summary>The capital's wonders that stand while the city is drawn, one to each of its four slots.</summary>
@@ -224,8 +229,7 @@ public sealed class CityFrameBenchmark : IBenchmark
             (values["city.rate"], values["city.cpu"]) = (still.Rate, still.Cpu);
             (values["city.draw-calls"], values["city.triangles"]) = (still.DrawCalls, still.Triangles);
             values["city.driver-thread"] = still.Threads.DriverThreads > 0 ? 1 : 0;
-            values["city.memory"] = Environment.WorkingSet / 1e6;
-            Console.Error.WriteLine($"city.memory {MemoryBreakdown.Describe()}");
+            values["city.memory"] = Memory("city.memory");
         }
 
         // The city's own services live in the container of its scene.
@@ -296,6 +300,7 @@ public sealed class CityFrameBenchmark : IBenchmark
             (values["map.rate"], values["map.cpu"]) = (map.Rate, map.Cpu);
             (values["map.draw-calls"], values["map.triangles"]) = (map.DrawCalls, map.Triangles);
             values["map.panning-rate"] = MeasureMapPanning(host).Rate;
+            values["map.memory"] = Memory("map.memory");
         }
 
         if (Chosen("town"))
@@ -304,6 +309,7 @@ public sealed class CityFrameBenchmark : IBenchmark
             (values["town.rate"], values["town.cpu"]) = (town.Rate, town.Cpu);
             (values["town.draw-calls"], values["town.triangles"]) = (town.DrawCalls, town.Triangles);
             values["town.panning-rate"] = MeasureTownPanning(host).Rate;
+            values["town.memory"] = Memory("town.memory");
         }
 
         if (Chosen("hunt"))
@@ -312,11 +318,20 @@ public sealed class CityFrameBenchmark : IBenchmark
             (values["hunt.rate"], values["hunt.cpu"]) = (hunt.Rate, hunt.Cpu);
             (values["hunt.draw-calls"], values["hunt.triangles"]) = (hunt.DrawCalls, hunt.Triangles);
             values["hunt.panning-rate"] = MeasureHuntPanning(host).Rate;
+            values["hunt.memory"] = Memory("hunt.memory");
         }
 
         foreach (var figure in Drawing)
             if (values.TryGetValue(figure.Name, out var value))
                 figures.Add(figure with { Value = value });
+    }
+
+    /// <summary>The process's working set in MB, with where it lies beside it on the error stream.</summary>
+    private static double Memory(string name)
+    {
+        var workingSet = Environment.WorkingSet / 1e6;
+        Console.Error.WriteLine($"{name} {MemoryBreakdown.Describe()}");
+        return workingSet;
     }
 
     /// <summary>Lets the winter's snow fall on the city as its event does, and draws the city while it snows.</summary>

@@ -54,7 +54,8 @@ public static class MemoryBreakdown
         {
             "" => "anonymous (managed heap, native mappings)",
             "[heap]" => "native heap",
-            _ when name.Contains("doublemapper") => "runtime code and type data",
+            // The runtime maps its own memory twice: once to write, where it keeps its type data, and once to run code.
+            _ when name.Contains("doublemapper") => fields[1].Contains('x') ? "runtime code" : "runtime type data",
             _ when name.EndsWith(".dll", StringComparison.Ordinal) => "assemblies",
             _ when name.Contains(".so") => "native libraries",
             _ when name.StartsWith('[') => "stacks and kernel",
