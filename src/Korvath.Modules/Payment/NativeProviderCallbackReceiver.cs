@@ -112,8 +112,12 @@ public sealed class NativeProviderCallbackReceiver : Component
 
     private PaymentError ReadError(string operation, string json)
     {
-        log.Error(FailureText(operation, json));
         var error = JsonSerializer.Deserialize<PaymentError>(json, PlainReading);
+        // A store that cannot be reached is told to the shop as a warning; so it is logged.
+        var isWarning =
+            error?.StatusMessage is not null
+            && (operation == nameof(Payment_Engine_OnConnectFailed) || PaymentErrorSeverity.IsWarning(error.ErrorCode));
+        PaymentErrorSeverity.Log(log, isWarning, FailureText(operation, json));
         if (error?.StatusMessage is null)
             throw new JsonException("Failed to deserialize PaymentError.\nMissing: StatusMessage.\nJson:\n" + json);
         return error;
@@ -122,7 +126,9 @@ public sealed class NativeProviderCallbackReceiver : Component
     private PaymentPurchaseError ReadPurchaseError(string operation, string json)
     {
         var failure = JsonSerializer.Deserialize<PaymentPurchaseError>(json, PlainReading);
-        log.Error(
+        PaymentErrorSeverity.Log(
+            log,
+            failure?.Error is { } error && PaymentErrorSeverity.IsWarning(error.ErrorCode),
             FailureText(
                 operation,
                 failure is { Purchase: not null, Error: not null } ? Redaction.ToLogJson(failure) : "(unreadable)"

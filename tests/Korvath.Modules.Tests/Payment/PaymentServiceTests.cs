@@ -156,6 +156,37 @@ public sealed class PaymentServiceTests : IDisposable
         Assert.Equal(["PurchaseFailed 0 a"], game.Heard);
     }
 
+    [Theory]
+    [InlineData(PaymentErrorCode.PaymentProviderUserCancelledError, "Warning")]
+    [InlineData(PaymentErrorCode.PaymentProviderNetworkError, "Warning")]
+    [InlineData(PaymentErrorCode.PaymentWalletReceiptValidationError, "Error")]
+    public void A_failed_purchase_is_logged_by_its_severity(PaymentErrorCode code, string level)
+    {
+        var log = new RecordedLog();
+        payment.Initialize(game, null!);
+        var purchase = ScriptedProvider.PurchaseOf("a", PaymentProviderTag.Android);
+
+        store.Receiver.Payment_Engine_OnPurchaseFailed(new PaymentPurchaseError(purchase, new(code)).ToJson());
+
+        var line = Assert.Single(log.Lines, line => line.Contains("Payment_Engine_OnPurchaseFailed"));
+        Assert.StartsWith(level + " ", line);
+    }
+
+    [Fact]
+    public void A_store_out_of_reach_is_a_warning_and_a_failed_product_request_an_error()
+    {
+        var log = new RecordedLog();
+        payment.Initialize(game, null!);
+        payment.Connect(new());
+        var failure = new PaymentError(PaymentErrorCode.PaymentStoreUnavailableError, "away").ToJson();
+
+        store.Receiver.Payment_Engine_OnConnectFailed(failure);
+        store.Receiver.Payment_Engine_OnProductRequestFailed(failure);
+
+        Assert.StartsWith("Warning ", Assert.Single(log.Lines, line => line.Contains("OnConnectFailed")));
+        Assert.StartsWith("Error ", Assert.Single(log.Lines, line => line.Contains("OnProductRequestFailed")));
+    }
+
     [Fact]
     public void Pending_purchases_with_auto_resolve_report_the_list_and_the_finish_once()
     {

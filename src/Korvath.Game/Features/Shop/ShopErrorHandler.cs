@@ -22,7 +22,11 @@ public sealed class ShopErrorHandler(IMessageHubService hub, ITrackingService tr
     {
         // The payload comes written without its tokens (Redaction), and goes only to this warning, never to tracking.
         logger.Warning($"{context}: {error.Message} ({error.ErrorCode}) | {payload ?? ""}");
-        logger.Error($"ShopServiceHandler::{context}() -> {error.ErrorCode}");
+        PaymentErrorSeverity.Log(
+            logger,
+            isWarning || PaymentErrorSeverity.IsWarning(error.ErrorCode),
+            $"ShopServiceHandler::{context}() -> {error.ErrorCode}"
+        );
 
         switch (error.ErrorCode)
         {

@@ -156,6 +156,20 @@ public sealed class ShopServiceHandlerTests : IDisposable
         Assert.Equal(PaymentErrorCode.PaymentWalletCreateSessionError, Assert.Single(shown).Error!.ErrorCode);
     }
 
+    [Theory]
+    [InlineData(PaymentErrorCode.PaymentWalletCreateSessionError, false, LogSeverity.Error)]
+    [InlineData(PaymentErrorCode.PaymentUnknownError, false, LogSeverity.Error)]
+    [InlineData(PaymentErrorCode.PaymentStoreUnavailableError, true, LogSeverity.Warning)]
+    [InlineData(PaymentErrorCode.PaymentProviderUserCancelledError, false, LogSeverity.Warning)]
+    [InlineData(PaymentErrorCode.PaymentProviderNetworkError, false, LogSeverity.Warning)]
+    public void A_failure_is_logged_by_its_own_severity(PaymentErrorCode code, bool isWarning, LogSeverity expected)
+    {
+        game.Get<IShopErrorHandler>().Handle("OnBuyFailed", new(code), "", "", isWarning, null);
+
+        var line = Assert.Single(game.Host.Log, entry => entry.Message.Contains($"::OnBuyFailed() -> {code}"));
+        Assert.Equal(expected, line.Severity);
+    }
+
     [Fact]
     public void A_completed_purchase_is_confirmed_and_shown_only_once_the_city_has_appeared()
     {
