@@ -63,6 +63,31 @@ public sealed class SeasonPassJourneys
         Assert.False(game.Sees(entry), "The collected task came back after the restart.");
     }
 
+    /// <summary>
+    /// The shop hides the left column's buttons; the news that refresh the pass's button while it is open (a task's
+    /// progress, a claimed lane) leave it hidden under the shop, and it comes back when the shop closes.
+    /// </summary>
+    [Fact]
+    public void The_pass_button_stays_under_the_shop_when_news_refresh_it()
+    {
+        using var game = Journey.Start(WithPass);
+        game.Find("SeasonPassButton");
+        game.Click("ButtonShop");
+        game.Find("ShopPopup");
+        game.Run(1);
+        Assert.False(game.Sees("SeasonPassButton"), "The shop opened under the pass's button.");
+
+        game.Publish(new Korvath.Game.Features.Indicators.StatusIndicatorMessages.StatusIndicatorsUpdated());
+        game.Publish(new Korvath.Game.Features.Questlines.QuestlineMessages.AllQuestlinesUpdated());
+        game.Run(0.5f);
+        Assert.False(game.Sees("SeasonPassButton"), "The pass's button came back over the shop.");
+        game.Picture("season-pass-button-under-shop");
+
+        game.Click("ShopPopup/CloseButton");
+        game.WaitUntil(() => game.Sees("SeasonPassButton"), what: "the pass's button after the shop");
+        game.Settle();
+    }
+
     [Fact]
     public void The_free_lane_is_claimed_and_a_checkpoints_missing_progress_is_bought_at_the_servers_price()
     {

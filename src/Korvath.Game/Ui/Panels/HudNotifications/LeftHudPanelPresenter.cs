@@ -50,6 +50,12 @@ public sealed class LeftHudPanelPresenter : UiPresenter<LeftHudNotificationPanel
         eventQuestButton = null!;
     private SeasonPassAccessButtonView seasonPassButton = null!;
 
+    /// <summary>
+    /// False while a screen that covers the HUD's context (the shop, a reward) has hidden it: the news that refresh
+    /// the buttons must not bring them back over that screen.
+    /// </summary>
+    private bool showsContext = true;
+
     private HudNotificationDisplayMode Mode => UiData?.Mode ?? HudNotificationDisplayMode.Permanent;
 
     protected override Element Layout() =>
@@ -120,6 +126,7 @@ public sealed class LeftHudPanelPresenter : UiPresenter<LeftHudNotificationPanel
     protected override void OnClosed()
     {
         Alpha = 1;
+        showsContext = true;
         hub.UnsubscribeAll(this);
     }
 
@@ -129,14 +136,15 @@ public sealed class LeftHudPanelPresenter : UiPresenter<LeftHudNotificationPanel
         crossSellingQuestButton.Close();
         eventQuestButton.Close();
         seasonPassButton.Hide();
-        if (!toggle.ShowContext)
-            return;
+        showsContext = toggle.ShowContext;
         UpdateUi(null, animate: false);
         UpdateSeasonPassButton();
     }
 
     private void UpdateUi(QuestlineVO? questline, bool animate)
     {
+        if (!showsContext)
+            return;
         if (questline is null || questline.Definition.IsStoryQuestline())
             UpdateUiForStoryQuest(questline, animate);
         if (questline is null || questline.Definition.IsEventQuestline())
@@ -154,6 +162,8 @@ public sealed class LeftHudPanelPresenter : UiPresenter<LeftHudNotificationPanel
     /// </summary>
     private void UpdateUiForEventQuest(QuestlineVO? questline, bool animate)
     {
+        if (!showsContext)
+            return;
         if (!features.IsFeatureUnlocked(Generated.Protobuf.UnlockableFeatureConstant.Events))
         {
             eventQuestButton.Close();
@@ -242,7 +252,7 @@ public sealed class LeftHudPanelPresenter : UiPresenter<LeftHudNotificationPanel
         const string eventType = SeasonPassModel.SeasonPassEventType;
         var hasPass = seasonPasses.TryGetSeasonPassByEventType(eventType, out var pass);
         var isScheduled = seasonPasses.TryGetScheduledSeasonPassEvent(eventType, out _);
-        if (seasonPasses.IsLockedForPlayer() || (!hasPass && !isScheduled))
+        if (!showsContext || seasonPasses.IsLockedForPlayer() || (!hasPass && !isScheduled))
         {
             seasonPassButton.Hide();
             return;
