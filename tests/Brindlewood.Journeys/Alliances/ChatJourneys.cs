@@ -102,7 +102,13 @@ public sealed class ChatJourneys
         ShowsNewest(second, "Plenty, come and take them.");
         Hear(first, "Plenty, come and take them.", from: second.PlayerId);
         ShowsNewest(first, "Plenty, come and take them.");
-        first.Picture("chat-two-players");
+        // Each reads his own line under his own name, as the other reads it.
+        foreach (var game in new[] { first, second })
+        {
+            NamesItsSender(game, "Anyone got spare planks?", first);
+            NamesItsSender(game, "Plenty, come and take them.", second);
+        }
+        first.PictureAtBothSizes("chat-two-players");
 
         // Who left the drawer at its newest line finds the lines said while it was out in sight when it comes back.
         first.Click("ChatCloseButton");
@@ -611,6 +617,20 @@ public sealed class ChatJourneys
     }
 
     /// <summary>The line is the newest of the drawer, and its row lies within the list's visible part.</summary>
+    private static void NamesItsSender(Journey game, string line, Journey sender)
+    {
+        var name = sender.Get<IPlayersDataProvider>().GetOwnPlayer()!.DisplayName;
+        var row = game.Find("ChatPanel")
+            .GetAllInChildren<ChatMessageView>()
+            .Single(view => view.ChatMessageData?.MessageText == line);
+        var texts = row
+            .Owner.GetAllInChildren<Text>()
+            .Where(text => text.IsActiveAndEnabled)
+            .Select(text => text.Value)
+            .ToList();
+        Assert.True(texts.Contains(name), $"The row of '{line}' does not name {name}: {string.Join(" | ", texts)}");
+    }
+
     private static void ShowsNewest(Journey game, string line)
     {
         game.Settle();

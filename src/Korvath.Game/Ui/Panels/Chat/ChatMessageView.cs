@@ -35,32 +35,34 @@ public class ChatMessageView : UiBehaviour
 
     public AllianceChatMessageData? ChatMessageData { get; private set; }
 
-    /// <summary>A line of the player's own: no name nor portrait, marked as his.</summary>
+    /// <summary>
+    /// A line of the player's own: under his name, beside his portrait, as the others' are, and glowing as his row does
+    /// in the members' list. His portrait opens nothing.
+    /// </summary>
     public static Element Own =>
         Widget<ChatMessageView>(view =>
-            view.Sized(
-                Card(Caption(out view.timeText).Aligned(Align.Right), Label(out view.messageText).Literal().Wrapping())
-                    .Gap(Space.None)
-                    .Add(Highlight(out SceneObject _))
-            )
-        );
+        {
+            var glow = Highlight(out SceneObject _);
+            glow.Owner.SetActive(true);
+            return view.Sized(view.Lined(PlayerPortrait.Standard(IconSize.Small).Ref(out view.playerPortrait)))
+                .Add(glow);
+        });
 
     /// <summary>Another member's line, under his name, beside his portrait.</summary>
-    public static Element Other =>
-        Widget<ChatMessageView>(view =>
-            view.Sized(
-                CardRow(
-                        view.Portrait(),
-                        Column(
-                                Row(Label(out view.nameText).Literal().Bold().Grow(), Caption(out view.timeText)),
-                                Label(out view.messageText).Literal().Wrapping()
-                            )
-                            .Gap(Space.None)
-                            .Grow()
+    public static Element Other => Widget<ChatMessageView>(view => view.Sized(view.Lined(view.Portrait())));
+
+    /// <summary>The sender's portrait, then his name and the time above what he wrote.</summary>
+    private Element Lined(Element portrait) =>
+        CardRow(
+                portrait,
+                Column(
+                        Row(Label(out nameText).Literal().Bold().Grow(), Caption(out timeText)),
+                        Label(out messageText).Literal().Wrapping()
                     )
-                    .Aligned(Align.Top)
+                    .Gap(Space.None)
+                    .Grow()
             )
-        );
+            .Aligned(Align.Top);
 
     public void SetData(AllianceChatMessageData data)
     {
