@@ -509,6 +509,16 @@ public sealed class RewardJourneys
             game.Picture($"reward-big-{name}-{width}");
             game.CheckSizes();
             WordsReadOnTheCard(Big(game)!);
+            // Each face says on its band what kind of reward it is.
+            if (FacesOf(Big(game)!).Single() is CityBasedRewardView shown)
+                Assert.True(
+                    shown
+                        .Owner.GetAllInChildren<Text>()
+                        .Any(text =>
+                            text.Owner.Name == "RewardTypeText" && text.IsActiveAndEnabled && text.Value != ""
+                        ),
+                    $"The {name}'s face has no band that says what it is."
+                );
             game.Click(Backdrop(game));
         }
         game.Find("ContinueButton");

@@ -33,6 +33,7 @@ public sealed class ExpansionRewardView : CityBasedRewardView
         var key = useRewardTypeShortDescription
             ? "Base.RewardPanel.ExpansionUnlocked_Short"
             : "Base.RewardPanel.ExpansionUnlocked";
-        Show(Loca.GetText(key), null, cityId);
+        // The band says what the land is for, as a building's says that it is ready to be built.
+        Show(Loca.GetText(key), Loca.GetText("Base.RewardPanel.ExpansionReady"), cityId);
     }
 }
