@@ -63,6 +63,9 @@ public sealed class CityFrameBenchmark : IBenchmark
     /// <summary>How long the window is then taken off the screen, as a player minimises it, while that is counted.</summary>
     private static readonly TimeSpan OffScreenTime = TimeSpan.FromSeconds(30);
 
+    /// <summary>How long a scene may take, once drawn, to give back what its loading let go.</summary>
+    private static readonly TimeSpan GivingBackTimeout = TimeSpan.FromMinutes(1);
+
     /// <summary>How long the game may take to see that its window has left the screen.</summary>
     private static readonly TimeSpan RestingTimeout = TimeSpan.FromSeconds(10);
 
@@ -96,8 +99,8 @@ public sealed class CityFrameBenchmark : IBenchmark
         new("map.draw-calls", 0, "calls", 400),
         new("map.triangles", 0, "triangles", 100_000),
         new("map.panning-rate", 0, "fps", 30, AtLeast: true),
-        // Each of the late features' scenes is held within the city's budget of memory, read once it has stood and
-        // panned for some seconds: by then what its loading let go has gone back, as it does a moment after it opens.
+        // Each of the late features' scenes is held within the city's budget of memory, read once it has been drawn
+        // and what its loading let go has gone back, as it does a moment after the scene opens.
         new("map.memory", 0, "MB", 500),
         // So does the alliance's town.
         new("town.rate", 0, "fps", 30, AtLeast: true),
@@ -296,29 +299,32 @@ public sealed class CityFrameBenchmark : IBenchmark
 
         if (Chosen("map"))
         {
+            var mapGiven = host.Runtime.System<LoadedMemory>().TimesGivenBack;
             var map = MeasureMap(host);
             (values["map.rate"], values["map.cpu"]) = (map.Rate, map.Cpu);
             (values["map.draw-calls"], values["map.triangles"]) = (map.DrawCalls, map.Triangles);
             values["map.panning-rate"] = MeasureMapPanning(host).Rate;
-            values["map.memory"] = Memory("map.memory");
+            values["map.memory"] = MemoryOnceGivenBack(host, mapGiven, "map.memory");
         }
 
         if (Chosen("town"))
         {
+            var townGiven = host.Runtime.System<LoadedMemory>().TimesGivenBack;
             var town = MeasureTown(host);
             (values["town.rate"], values["town.cpu"]) = (town.Rate, town.Cpu);
             (values["town.draw-calls"], values["town.triangles"]) = (town.DrawCalls, town.Triangles);
             values["town.panning-rate"] = MeasureTownPanning(host).Rate;
-            values["town.memory"] = Memory("town.memory");
+            values["town.memory"] = MemoryOnceGivenBack(host, townGiven, "town.memory");
         }
 
         if (Chosen("hunt"))
         {
+            var huntGiven = host.Runtime.System<LoadedMemory>().TimesGivenBack;
             var hunt = MeasureHunt(host);
             (values["hunt.rate"], values["hunt.cpu"]) = (hunt.Rate, hunt.Cpu);
             (values["hunt.draw-calls"], values["hunt.triangles"]) = (hunt.DrawCalls, hunt.Triangles);
             values["hunt.panning-rate"] = MeasureHuntPanning(host).Rate;
-            values["hunt.memory"] = Memory("hunt.memory");
+            values["hunt.memory"] = MemoryOnceGivenBack(host, huntGiven, "hunt.memory");
         }
 
         foreach (var figure in Drawing)
@@ -332,6 +338,23 @@ public sealed class CityFrameBenchmark : IBenchmark
         var workingSet = Environment.WorkingSet / 1e6;
         Console.Error.WriteLine($"{name} {MemoryBreakdown.Describe()}");
         return workingSet;
+    }
+
+    /// <summary>
+    /// The working set once the memory has gone back after the load that followed the given count, as it does for a
+    /// player a moment after a scene opens, so that the figure is of the scene that stands and not of its loading.
+    /// </summary>
+    private static double MemoryOnceGivenBack(WindowHost host, int givenBefore, string name)
+    {
+        var memory = host.Runtime.System<LoadedMemory>();
+        var waited = Stopwatch.StartNew();
+        while (memory.TimesGivenBack == givenBefore)
+        {
+            if (waited.Elapsed > GivingBackTimeout)
+                throw new TimeoutException($"The memory did not go back after the load, for {name}.");
+            host.Step();
+        }
+        return Memory(name);
     }
 
     /// <summary>Lets the winter's snow fall on the city as its event does, and draws the city while it snows.</summary>

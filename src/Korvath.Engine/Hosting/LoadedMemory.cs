@@ -19,6 +19,9 @@ public sealed class LoadedMemory(Runtime runtime)
     /// <summary>What the host does to give the memory back; nothing unless the host says.</summary>
     public Action? GiveBack { get; set; }
 
+    /// <summary>How often the memory has gone back, for one who waits until a load's has.</summary>
+    public int TimesGivenBack { get; private set; }
+
     /// <summary>A load has ended: the memory goes back a little later, or later still if another load ends meanwhile.</summary>
     public void AfterLoading()
     {
@@ -33,5 +36,6 @@ public sealed class LoadedMemory(Runtime runtime)
             return;
         due = null;
         GiveBack!();
+        TimesGivenBack++;
     }
 }

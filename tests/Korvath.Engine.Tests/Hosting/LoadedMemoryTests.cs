@@ -24,9 +24,11 @@ public sealed class LoadedMemoryTests
         host.StepBy(1.5f);
         memory.Follow(Busy);
         Assert.Equal(0, givenBack);
+        Assert.Equal(0, memory.TimesGivenBack);
         memory.Follow(Quiet);
         memory.Follow(Quiet);
         Assert.Equal(1, givenBack);
+        Assert.Equal(1, memory.TimesGivenBack);
     }
 
     [Fact]
