@@ -1,4 +1,5 @@
 using Brindlewood.Journeys.Damage;
+using Brindlewood.Journeys.Monkey;
 using Korvath.Engine.Input;
 using Korvath.Engine.Ui;
 using Korvath.Game.Features.Campaign;
@@ -19,6 +20,27 @@ namespace Brindlewood.Journeys.Campaign;
 public sealed class PartNegotiationJourneys
 {
     private const string Flintwood = "Region_Flintwood";
+
+    // A reload resumes the negotiation on its screen; the second finds the screen loaded already, which opens at once,
+    // and its loading screen stood over it for good.
+    [Fact]
+    public void Each_reload_in_a_negotiation_for_a_part_takes_the_loading_screen_away_from_it()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        var (region, part) = game.OpenPartToNegotiate()!.Value;
+        game.StartNegotiation(region, part);
+
+        for (var reload = 0; reload < 2; reload++)
+        {
+            game.Get<Korvath.Modules.Application.IApplicationService>()
+                .Reload(Korvath.Modules.Application.ReloadReason.Error);
+            game.Run(3);
+            game.WaitUntilPlaying();
+        }
+
+        Assert.Equal(GameContext.Campaign, game.Get<GameStateChartModel>().ActiveGameContextState);
+        Assert.NotNull(PlayerState.Negotiation(game));
+    }
 
     [Fact]
     public void A_part_is_won_by_negotiation_with_a_bought_turn_and_a_game_left_running_resumes_on_the_map()

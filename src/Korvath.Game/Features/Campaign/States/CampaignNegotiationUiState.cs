@@ -12,8 +12,9 @@ public sealed class CampaignNegotiationUiState : PanelHostState
     protected override void OnEntry()
     {
         CustomTouch.SetMultiTouchEnabled(false);
-        base.OnEntry();
+        // Before the views open: a screen that is loaded already opens at once, as after a reload.
         UiService.UiOpened += OnUiOpened;
+        base.OnEntry();
     }
 
     protected override void OpenViews()

@@ -14,8 +14,9 @@ public abstract class ResumableNegotiationUiState : BlurredPanelState
 
     protected override void OnEntry()
     {
-        base.OnEntry();
+        // Before the views open: a screen that is loaded already opens at once, as after a reload.
         UiService.UiOpened += OnUiOpened;
+        base.OnEntry();
     }
 
     protected override void OnExit()
