@@ -61,6 +61,17 @@ public sealed class MergeEventPassJourneys
         game.Run(0.5f);
         game.Picture("merge-pass-ranking");
         game.CheckSizes();
+        // The player's own card names its bracket no smaller than the others name theirs, beside his portrait.
+        var titles = game.Find("EventRankingPopup")
+            .GetAllInChildren<Korvath.Engine.Ui.Text>()
+            .Where(text => text.IsActiveAndEnabled && text.Value.EndsWith(" bracket", StringComparison.Ordinal))
+            .ToLookup(text => text.Owner.Name == "TitleTextWithIcon");
+        var (own, others) = (Assert.Single(titles[true]), titles[false].ToList());
+        Assert.NotEmpty(others);
+        Assert.True(
+            own.ShownFontSize >= others.Min(title => title.ShownFontSize),
+            $"'{own.Value}' reads at {own.ShownFontSize:0}, under the other brackets' titles."
+        );
         game.Click("CloseButton");
         game.Settle();
 

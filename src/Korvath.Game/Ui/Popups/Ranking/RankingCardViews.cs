@@ -104,15 +104,24 @@ public sealed class EventRankingCardHeaderView : UiBehaviour
 
     protected override void OnDisabled() => DeactivateContainers();
 
+    /// <summary>
+    /// The title spans the card above the player's portrait, so that it reads as large as the other cards' titles
+    /// beside it.
+    /// </summary>
     protected override Element Layout() =>
-        Row(
-                PlayerPortrait.Standard(IconSize.Medium).Ref(out playerPortrait).Hidden(),
-                Column(Heading(out titleText), Label(out topText)).Ref(out rankingTextContainer),
-                Column(Heading(out titleTextWithIcon), Label(out topTextWithIcon), Widget(out userPointsView).Hidden())
-                    .Ref(out rankingTextAndIconContainer)
-                    .Hidden()
-            )
-            .Gap(Space.Small);
+        Column(
+            Column(Heading(out titleText), Label(out topText)).Ref(out rankingTextContainer),
+            Column(
+                    Heading(out titleTextWithIcon),
+                    Row(
+                            PlayerPortrait.Standard(IconSize.Medium).Ref(out playerPortrait).Hidden(),
+                            Column(Label(out topTextWithIcon), Widget(out userPointsView).Hidden())
+                        )
+                        .Gap(Space.Small)
+                )
+                .Ref(out rankingTextAndIconContainer)
+                .Hidden()
+        );
 }
 
 /// <summary>One bracket's card: its head, the score that it needs, its rewards, and how the player stands to it.</summary>
