@@ -18,6 +18,28 @@ namespace Brindlewood.Journeys.Events;
 /// </summary>
 public sealed class MergeEventPassJourneys
 {
+    /// <summary>The pass's strip stands in the title band, clear of the trim along its lower edge.</summary>
+    private static void StripLiesInTheTitleBand(Journey game)
+    {
+        // The band's trim, in units of the 2560×1440 canvas.
+        const float Trim = 12;
+        var strip = game.Find("EventPassGrandPrizeView");
+        var band = strip.Parent;
+        while (band is not null && band.Name != "Header")
+            band = band.Parent;
+        Assert.NotNull(band);
+        var (card, frame) = (
+            strip.Require<Korvath.Engine.Ui.UiRect>().ScreenRect,
+            band.Require<Korvath.Engine.Ui.UiRect>().ScreenRect
+        );
+        var margin = MathF.Min(card.YMin - frame.YMin, frame.YMax - card.YMax);
+        var trim = Trim * game.Runtime.Screen.Size.Y / 1440;
+        Assert.True(
+            margin >= trim,
+            $"The strip ({card}) reaches into the title band's edge ({frame}) by {trim - margin:0.0} px."
+        );
+    }
+
     private static readonly Preset WithEvents = Preset.Find("BronzeAge_END")!;
     private static readonly MergeEventTheme Market = MergeEvents.Market;
 
@@ -51,6 +73,7 @@ public sealed class MergeEventPassJourneys
             game.Resize(width, height);
             game.Run(0.5f);
             game.Picture($"merge-pass-panel-{width}");
+            StripLiesInTheTitleBand(game);
         }
         game.Resize(1280, 720);
         game.Run(0.5f);

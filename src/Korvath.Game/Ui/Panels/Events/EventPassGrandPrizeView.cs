@@ -50,7 +50,8 @@ public sealed class EventPassGrandPrizeView : UiBehaviour
             var element = slim
                 ? Row(next, premiumLock, fillBar.Width(Extent.Tiny), progress)
                     .Gap(Space.Small)
-                    .Pad(Space.Small)
+                    // Thin above and below, so that the card stands clear of the band's trim.
+                    .Pad(Space.Small, Space.Tiny)
                     .On(Surfaces.Card)
                 : Card(Heading("Base.Event.NextPrizes"), Row(next, premiumLock), fillBar, progress);
             view.nextRewardViews = [nextView];
