@@ -12,7 +12,7 @@ public sealed class UiMaterial : ShaderValues
 {
     public const string FillProperty = "_Fill";
     public const string TintProperty = "_Tint";
-    public const string DustProperty = "_Dust";
+    public const string DustProperty = "_DustStrength";
     public const string DustColorProperty = "_DustColor";
     public const string DustTextureProperty = "_DustTex";
     public const string LookupTableProperty = "_LUT";

@@ -40,7 +40,7 @@ in vec2 vRectangle;
 uniform float _Fill;
 uniform float uFillMethod; // as FillMethod: 0 left to right ... 4 clockwise, 5 counter-clockwise
 uniform vec4 _Tint;
-uniform float _Dust;
+uniform float _DustStrength;
 uniform vec4 _DustColor;
 uniform sampler2D _DustTex;
 uniform vec2 uDustTiles;
@@ -79,9 +79,9 @@ vec4 shade(vec4 color) {
     if (color.a <= 0.0) return color;
 
     vec3 plain = color.rgb / color.a;
-    if (_Dust > 0.0) {
+    if (_DustStrength > 0.0) {
         float settle = texture(_DustTex, vRectangle * uDustTiles).r;
-        float cover = smoothstep(1.0 - _Dust, 1.0 - _Dust + 0.25, settle) * _Dust * _DustColor.a;
+        float cover = smoothstep(1.0 - _DustStrength, 1.0 - _DustStrength + 0.25, settle) * _DustStrength * _DustColor.a;
         plain = mix(plain, _DustColor.rgb, cover);
     }
     if (uLutSize > 0.0) plain = grade(plain);
