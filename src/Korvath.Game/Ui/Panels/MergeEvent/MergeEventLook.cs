@@ -110,7 +110,7 @@ public sealed record MergeEventLook(
                 <circle cx="25" cy="24" r="3" fill="#FFF1D0"/>
                 """
             ),
-            emblem: Icon("CeltsSpiralSmall", Triskele("#2F6B3A", "#7DB04C")),
+            emblem: Icon("CeltsSpiralBronze", Triskele("#E0A95A", "#F7D9A6")),
             sounds => (sounds.Music_Event_Celts_2022, sounds.Ambient_Event_HillFort)
         );
 
