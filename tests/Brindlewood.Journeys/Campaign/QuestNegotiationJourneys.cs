@@ -1,10 +1,15 @@
+using System.Net;
+using Korvath.Engine.Input;
 using Korvath.Engine.Ui;
 using Korvath.Game.Features.Negotiations;
 using Korvath.Game.Features.Questlines;
+using Korvath.Game.GameState;
 using Korvath.Game.Ui.Panels.LootFeedback;
 using Korvath.Game.Ui.Panels.Negotiation;
+using Korvath.Generated.Network;
 using Korvath.Generated.Protobuf;
 using Korvath.Modules.Localization;
+using Korvath.Modules.Network;
 using Korvath.Server.Features.Resources;
 using Korvath.Server.World.Design;
 
@@ -177,6 +182,32 @@ public sealed class QuestNegotiationJourneys
         game.Run(4);
         Assert.Equal(NegotiationGameState.Canceled, game.Active().State);
         Assert.False(game.Sees("QuestNegotiationGame"), "The screen leaves after the loss.");
+    }
+
+    /// <summary>
+    /// Escape leaves an alert standing, so the player answers a failed call with the alert's reload; the negotiation
+    /// left running resumes on its screen as the city loads, and the loading screen stood over it for ever.
+    /// </summary>
+    [Fact]
+    public void A_reload_from_an_alert_over_the_negotiation_comes_back_to_it()
+    {
+        using var game = StartOnTheQuest();
+        game.Expect("Missing text: Base.Questlines.Questline_StoneAge_Envoys");
+        OpenTheNegotiation(game);
+        SkipTheHint(game);
+        game.Calls.Fail("/game/wakeup", HttpStatusCode.InternalServerError);
+        game.Do(() => game.Get<INetworkGateway>().Request(RequestMapping.Wakeup()));
+        game.Find("Something went wrong");
+
+        game.Press(Key.Escape);
+        game.Run(1);
+        Assert.True(game.Sees("Something went wrong"), "Escape closed the alert.");
+        game.Calls.Mend();
+        game.Click("Reload");
+        game.WaitUntilPlaying();
+
+        Assert.True(game.Sees("QuestNegotiationGame/Slot0"), "The running negotiation is not open again.");
+        Assert.Equal(GameContext.City, game.Get<GameStateChartModel>().ActiveGameContextState);
     }
 
     private static Journey StartOnTheQuest()

@@ -384,7 +384,7 @@ public sealed class Monkey(Journey game, int seed)
         while (!game.IsPlaying || game.Main.Resolve<INetworkGateway>().GetRequestQueueCount() > 0)
         {
             if (game.Runtime.Time.UnscaledElapsed >= deadline && !HasDialog())
-                throw Failure($"the game waited {AnswerSeconds} s with nothing to click");
+                throw Failure($"the game waited {AnswerSeconds} s with nothing to click.\n{Situation()}");
             if (HasDialog())
                 return;
             game.Host.Step();
