@@ -114,6 +114,10 @@ public sealed class MergeEventPassJourneys
         Assert.Equal(1, Pass(game).State.RegularCheckpoint);
         Assert.Equal(PassEvents.PassStep, Pass(game).State.Progress);
         Assert.Equal(1, ServerRun(game).PassClaimed);
+        MergeEventJourneys.OpenPanel(game);
+        game.Click("EventRankingButton");
+        game.Find("EventRankingPopup");
+        game.WaitUntil(() => Standing(game)?.Progress == PassEvents.PassStep, what: "the ranking after the restart");
     }
 
     [Fact]
