@@ -3,6 +3,7 @@ using Korvath.Game.Features.Commanders;
 using Korvath.Game.Features.PlayerEncounters;
 using Korvath.Game.Features.Players;
 using Korvath.Game.Features.Units;
+using Korvath.Game.Ui;
 using Korvath.Game.Ui.Panels.Battle;
 using Korvath.Game.Ui.Panels.PlayerEncounters;
 using Korvath.Generated.Protobuf;
@@ -10,6 +11,7 @@ using Korvath.Modules.Localization;
 using Korvath.Modules.StateCharts;
 using Korvath.Server.Features.Encounters;
 using Korvath.Server.Features.Resources;
+using Korvath.Server.World.Design.Encounters;
 using Korvath.Server.World.Presets;
 
 namespace Brindlewood.Journeys.Encounters;
@@ -208,6 +210,39 @@ public sealed class EncounterJourneys
         );
         game.Run(1);
         game.Picture("encounters-log");
+    }
+
+    [Fact]
+    public void An_attack_without_a_single_soldier_does_not_start_and_keeps_its_attempt()
+    {
+        using var game = Start();
+        // The army is gone, and the game that starts again knows it.
+        game.Server.Act(
+            game.PlayerId,
+            call =>
+            {
+                foreach (var squad in call.State.All<UnitSquadDTO>())
+                    squad.Amount = 0;
+            }
+        );
+        game.Restart();
+        var attempts = game.Amount(PlayerEncountersDataProvider.AttemptResource);
+        OpenEncounters(game);
+        game.Click("AttackButton");
+        game.WaitUntil(() => game.Sees("PlayerEncountersMatchmakingPopup/AttackButton"));
+        game.Run(1);
+        var told = game.Record<FloatingTextMessages.SpawnFloatingTextMessage>();
+        var states = game.Record<EnteringStateMessage>();
+
+        game.Click("PlayerEncountersMatchmakingPopup/AttackButton");
+        game.WaitUntil(() => told.Count > 0);
+        game.Run(2);
+        game.Picture("encounters-no-units");
+
+        Assert.Equal(Loca.GetText("Base.CampaignPanel.NoUnits"), told[0].Text);
+        Assert.False(Entered(states, "BattleSetupState"), "No set-up opens for an attack without soldiers.");
+        Assert.Equal(attempts, game.Amount(PlayerEncountersDataProvider.AttemptResource));
+        Assert.Equal(attempts, game.Server.Act(game.PlayerId, call => call.Amount(EncounterTable.Attempts)));
     }
 
     [Fact]

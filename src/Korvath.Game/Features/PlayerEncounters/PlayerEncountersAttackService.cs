@@ -1,6 +1,7 @@
 using Google.Protobuf.WellKnownTypes;
 using Korvath.Game.Features.Actions;
 using Korvath.Game.Features.Battles;
+using Korvath.Game.Features.Units;
 using Korvath.Game.Ui;
 using Korvath.Generated.Network;
 using Korvath.Modules.Network;
@@ -35,7 +36,8 @@ public sealed class PlayerEncountersAttackService(
     IBattleService battles,
     IActionService actions,
     IDateTimeProvider time,
-    IResourcesDataProvider resources
+    IResourcesDataProvider resources,
+    IUnitDataProvider units
 ) : IPlayerEncountersAttackService
 {
     public const string Feature = "player_encounters";
@@ -84,18 +86,22 @@ public sealed class PlayerEncountersAttackService(
     /// <summary>The battlefield's start takes the attempt here first; the server is told after.</summary>
     private bool TrySpendAttempt(PlayerEncountersBattlefieldDefinition battlefield)
     {
+        // Without a single soldier the attack could only be lost: it does not start, and the attempt stays.
+        if (!units.HasUnits())
+        {
+            Refuse("Base.CampaignPanel.NoUnits");
+            return false;
+        }
         if (resources.GetResource(PlayerEncountersDataProvider.AttemptResource).Amount < 1)
         {
-            hub.Publish(
-                new FloatingTextMessages.SpawnFloatingTextMessage(
-                    Loca.GetText("Base.PlayerEncounters.NotEnoughAttempts"),
-                    false
-                )
-            );
+            Refuse("Base.PlayerEncounters.NotEnoughAttempts");
             return false;
         }
         actions.Perform(Feature, battlefield.StartAction);
         gateway.Request(RequestMapping.PlayerEncountersEnterEncounter());
         return true;
     }
+
+    private void Refuse(string text) =>
+        hub.Publish(new FloatingTextMessages.SpawnFloatingTextMessage(Loca.GetText(text), false));
 }

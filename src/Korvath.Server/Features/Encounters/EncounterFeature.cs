@@ -528,6 +528,11 @@ public sealed class EncounterFeature : IFeature
             call.State.Find<PlayerEncountersMatchmakingResultsDTO>() is { Results.Count: > 0 },
             "There are no opponents to attack: find them first."
         );
+        // An attack without a single soldier could only be lost: it is not entered, and its attempt is kept.
+        Refusal.Unless(
+            call.State.All<UnitSquadDTO>().Any(squad => squad.Amount > 0),
+            "The player has no units to attack with: train some first."
+        );
         call.Spend(EncounterTable.Attempts, 1);
         place.Entries++;
     }

@@ -229,6 +229,20 @@ public sealed class EncounterTests : IDisposable
     }
 
     [Fact]
+    public void An_attack_without_a_single_soldier_is_not_entered_and_keeps_its_attempt()
+    {
+        game.Call(RequestMapping.PlayerEncountersFindOpponents());
+        game.Arrange(call =>
+        {
+            foreach (var squad in call.State.All<UnitSquadDTO>())
+                squad.Amount = 0;
+        });
+
+        Assert.Contains("no units", game.Refused(RequestMapping.PlayerEncountersEnterEncounter()));
+        Assert.Equal(EncounterTable.AttemptStore, game.Read(call => call.Amount(EncounterTable.Attempts)));
+    }
+
+    [Fact]
     public void The_default_defence_saved_as_shown_keeps_its_squads_moves_no_soldier_and_others_meet_it()
     {
         var shown = game.Call(RequestMapping.Startup()).One<PlayerEncountersDefenseDTO>();
