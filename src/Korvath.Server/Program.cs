@@ -43,6 +43,9 @@ internal static class Program
 
     private static async Task<int> Serve(ServerOptions options, CancellationToken stop)
     {
+        // The command line waits for the serving on an interrupt only once it holds the serving's task, which it is
+        // handed at the first wait: an interrupt before that ended the process at once, the database half closed.
+        await Task.Yield();
         try
         {
             using (var server = LocalServer.Start(options))
