@@ -6,6 +6,7 @@ using Korvath.Game.Ui.Display.Wonders;
 using Korvath.Game.Ui.Kit;
 using Korvath.Game.Ui.Panels.Wonders;
 using Korvath.Game.Ui.Widgets;
+using Korvath.Game.Ui.Widgets.Scrolling;
 using Korvath.Generated.Protobuf;
 using Korvath.Modules.Localization;
 using Korvath.Server.Features.Resources;
@@ -52,6 +53,9 @@ public sealed class WonderCarouselJourneys
             .Runtime.Scenes.FindAll<WondersReworkOverviewInventionTabPresenter>()
             .Single(t => t.IsActiveAndEnabled);
         Shows(game, tab, WonderTable.BronzeAge, previous: false, next: true);
+        // The carousel starts at its first card, with no empty band beside it.
+        var viewport = game.Find("Carousel").Require<SnappingScrollList>().Viewport.ScreenRect;
+        Assert.Equal(viewport.XMin, tab.CardViews[0].Owner.Require<UiRect>().ScreenRect.XMin, 1f);
         var bronzeBar = game.TextOf("RarePity");
         game.Picture($"wonders-carousel-{width}x{height}");
 
@@ -68,6 +72,10 @@ public sealed class WonderCarouselJourneys
         game.Release();
         game.Run(1.5f);
         Shows(game, tab, WonderTable.Nile, previous: true, next: false);
+        // The last card, cut at the right at first, now stands whole.
+        var nile = tab.CardViews[1].Owner.Require<UiRect>().ScreenRect;
+        Assert.InRange(nile.XMin, viewport.XMin - 1, viewport.XMax);
+        Assert.InRange(nile.XMax, viewport.XMin, viewport.XMax + 1);
         Assert.NotEqual(bronzeBar, game.TextOf("RarePity"));
         game.Picture($"wonders-carousel-nile-{width}x{height}");
         game.CheckSizes();

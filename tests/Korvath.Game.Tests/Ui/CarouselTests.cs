@@ -9,7 +9,9 @@ namespace Korvath.Game.Tests.Ui;
 public sealed class CarouselTests : IDisposable
 {
     private const float CardWidth = 400;
-    private static readonly Vector2 Middle = new(640, 360);
+
+    // A viewport of little more than one card, so that each card has a place of its own to rest at.
+    private const float ViewportWidth = 500;
 
     private readonly HeadlessHost host = new();
     private readonly Strip strip;
@@ -42,7 +44,7 @@ public sealed class CarouselTests : IDisposable
     [InlineData(1, 200, true, 0)]
     [InlineData(0, 300, true, 0)] // nothing before the first card
     [InlineData(2, -300, true, 2)] // nor after the last
-    public void A_drag_comes_to_rest_on_one_card_in_the_middle(int from, float distance, bool rests, int expected)
+    public void A_drag_comes_to_rest_on_one_card_at_the_start(int from, float distance, bool rests, int expected)
     {
         strip.List.MoveToIndex(from, jump: true);
         Drag(distance, rests);
@@ -50,7 +52,7 @@ public sealed class CarouselTests : IDisposable
 
         Assert.Equal(["moving", $"snapped {expected}"], events);
         Assert.Equal(expected, strip.List.SelectedIndex);
-        Assert.Equal(Middle.X, CenterOf(expected), 0.5f);
+        RestsOn(expected);
         Assert.False(strip.List.IsMoving);
     }
 
@@ -58,22 +60,23 @@ public sealed class CarouselTests : IDisposable
     public void A_call_or_a_wheel_notch_glides_by_one_card_and_a_jump_moves_at_once_without_telling()
     {
         strip.List.MoveToIndex(2, jump: true);
-        Assert.Equal(Middle.X, CenterOf(2), 0.5f);
+        RestsOn(2);
         Assert.Empty(events);
 
         strip.List.MoveToIndex(1, jump: false);
         host.Step();
         Assert.True(strip.List.IsMoving);
-        Assert.NotEqual(Middle.X, CenterOf(1), 0.5f);
+        Assert.NotEqual(Viewport.XMin, strip.Cards[1].ScreenRect.XMin, 0.5f);
         host.Run(1.5f);
         Assert.Equal(["moving", "snapped 1"], events);
+        RestsOn(1);
 
         events.Clear();
         mouse.MoveTo(Middle);
         mouse.Scroll(new Vector2(0, -1));
         host.Run(1.5f);
         Assert.Equal(["moving", "snapped 2"], events);
-        Assert.Equal(Middle.X, CenterOf(2), 0.5f);
+        RestsOn(2);
     }
 
     private void Drag(float distance, bool rests)
@@ -94,7 +97,19 @@ public sealed class CarouselTests : IDisposable
         mouse.Release();
     }
 
-    private float CenterOf(int card) => strip.Cards[card].ScreenRect.Center.X;
+    private Rect Viewport => strip.List.Viewport.ScreenRect;
+
+    private Vector2 Middle => Viewport.Center;
+
+    /// <summary>The card stands whole, at the viewport's start, or for the last card at its end.</summary>
+    private void RestsOn(int card)
+    {
+        var rect = strip.Cards[card].ScreenRect;
+        if (card < strip.Cards.Length - 1)
+            Assert.Equal(Viewport.XMin, rect.XMin, 0.5f);
+        else
+            Assert.Equal(Viewport.XMax, rect.XMax, 0.5f);
+    }
 
     private sealed class Strip : UiBehaviour
     {
@@ -110,6 +125,7 @@ public sealed class CarouselTests : IDisposable
                         )
                         .Gap(Space.Medium)
                 )
+                .Exactly(ViewportWidth, 200)
                 .Ref(out List);
 
         private static Element Card() => Stack().With<Image>().Exactly(CardWidth, 200);

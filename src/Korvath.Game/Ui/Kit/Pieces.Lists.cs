@@ -20,7 +20,7 @@ public static partial class Pieces
     public static Element ScrollSideways(Element content) => Scroll(content, Axis.Horizontal);
 
     /// <summary>
-    /// Cards side by side that come to rest with one in the middle, the others beside it. <c>Ref</c> gives
+    /// Cards side by side that come to rest with one at the start, the next beside it. <c>Ref</c> gives
     /// its <see cref="SnappingScrollList"/>, beside which lies its <see cref="ScrollViewScaler"/>.
     /// </summary>
     public static Element Carousel(Element cards)

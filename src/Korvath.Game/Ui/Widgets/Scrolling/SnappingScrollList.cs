@@ -3,8 +3,9 @@ using Korvath.Engine.Ui;
 namespace Korvath.Game.Ui.Widgets.Scrolling;
 
 /// <summary>
-/// A sideways list that comes to rest with one entry in its middle. A drag or a swipe of the pointer moves on by one
-/// entry, a short one springs back, a wheel notch steps; the list glides to its entry and then tells which it is.
+/// A sideways list that comes to rest with one entry at its start, the next ones beside it. A drag or a swipe of the
+/// pointer moves on by one entry, a short one springs back, a wheel notch steps; the list glides to its entry and then
+/// tells which it is.
 /// </summary>
 public sealed class SnappingScrollList : ScrollView
 {
@@ -32,7 +33,7 @@ public sealed class SnappingScrollList : ScrollView
     /// <summary>Raised with the entry's index when the list has come to rest on it.</summary>
     public event Action<int>? SnappedToItem;
 
-    /// <summary>The entry in the middle, or the one that the list last rested on while it moves.</summary>
+    /// <summary>The entry at the start, or the one that the list last rested on while it moves.</summary>
     public int SelectedIndex { get; private set; }
 
     public bool IsMoving => isMoving;
@@ -44,31 +45,26 @@ public sealed class SnappingScrollList : ScrollView
                 .Select(child => child.Rect()),
         ];
 
-    /// <summary>Pads the list at both ends so that the first and the last entry can stand in the middle.</summary>
+    /// <summary>
+    /// Lays the entries out unpadded, so that the list starts at its first entry and ends at its last: a wide
+    /// viewport shows as many whole entries as it holds rather than a band of nothing beside the first.
+    /// </summary>
     public void LayOut()
     {
         Content.RebuildLayoutNow();
-        var items = Items;
-        if (items.Count == 0 || Content.Owner.Get<LayoutGroup>() is not { } layout)
+        if (Content.Owner.Get<LayoutGroup>() is not { } layout)
+            return;
+        if (MathF.Abs(layout.Padding.Left) < RestDistance && MathF.Abs(layout.Padding.Right) < RestDistance)
             return;
 
-        var viewport = Viewport.Size.X;
-        var padding = layout.Padding with
-        {
-            Left = MathF.Max(0, (viewport - items[0].Size.X) / 2),
-            Right = MathF.Max(0, (viewport - items[^1].Size.X) / 2),
-        };
-        if (
-            MathF.Abs(padding.Left - layout.Padding.Left) < RestDistance
-            && MathF.Abs(padding.Right - layout.Padding.Right) < RestDistance
-        )
-            return;
-
-        layout.Padding = padding;
+        layout.Padding = layout.Padding with { Left = 0, Right = 0 };
         Content.RebuildLayoutNow();
     }
 
-    /// <summary>Brings the entry to the middle: at once, or gliding, with the events of a movement.</summary>
+    /// <summary>
+    /// Brings the entry to the start, or as near as the list scrolls: at once, or gliding, with the events of a
+    /// movement.
+    /// </summary>
     public void MoveToIndex(int index, bool jump)
     {
         var count = Items.Count;
@@ -101,7 +97,7 @@ public sealed class SnappingScrollList : ScrollView
         var wasDragging = IsDragging;
         base.OnEndDrag(pointer);
         if (wasDragging)
-            StartMoving(Landing());
+            StartMoving(Landing(pointer));
     }
 
     public override void OnScroll(PointerEvent pointer)
@@ -157,29 +153,40 @@ public sealed class SnappingScrollList : ScrollView
     }
 
     /// <summary>
-    /// Where a drag lets go: on the nearest entry, but one on from the entry it started at when it went far enough or
-    /// fast enough that way.
+    /// Where a drag lets go: on the entry nearest to where the pointer took the list, but one on from the entry it
+    /// started at when it went far enough or fast enough that way. The pointer's own travel counts, not the list's:
+    /// near its end the list scrolls only a little, and every entry there would otherwise seem at hand.
     /// </summary>
-    private int Landing()
+    private int Landing(PointerEvent pointer)
     {
         var items = Items;
         if (items.Count == 0)
             return 0;
 
-        var nearest = Enumerable.Range(0, items.Count).MinBy(index => MathF.Abs(PositionOf(index).X - Position.X));
         var from = Math.Clamp(SelectedIndex, 0, items.Count - 1);
+        var travel =
+            Viewport.ScreenToLocal(pointer.Position) is { } at
+            && Viewport.ScreenToLocal(pointer.PressPosition) is { } press
+                ? at.X - press.X
+                : Position.X - PositionOf(from).X;
+        var moved = travel / MathF.Max(1e-4f, Content.Owner.LocalScale.X);
+        var reached = StartOf(items[from]) - moved;
+        var nearest = Enumerable.Range(0, items.Count).MinBy(index => MathF.Abs(StartOf(items[index]) - reached));
         if (nearest != from)
             return nearest;
 
-        var moved = Position.X - PositionOf(from).X;
         var far = MathF.Abs(moved) > items[from].Size.X * StepShare;
         var fast = MathF.Abs(ReleaseVelocity.X) > SwipeSpeed && MathF.Sign(ReleaseVelocity.X) == MathF.Sign(moved);
         return far || fast ? from - MathF.Sign(moved) : from;
     }
 
+    /// <summary>Where the entry begins along the content, unscaled.</summary>
+    private static float StartOf(UiRect item) => item.Owner.LocalPosition.X + item.Rect.XMin;
+
     /// <summary>
-    /// The content's place at which the entry stands in the middle of the viewport, as it would stand unscaled, so
-    /// that a scaler shrinking the entries does not move the goal.
+    /// The content's place at which the entry stands at the start of the viewport, as it would stand unscaled, so
+    /// that a scaler shrinking the entries does not move the goal; the last entries, which cannot scroll that far,
+    /// stand whole at the end.
     /// </summary>
     private Vector2 PositionOf(int index)
     {
@@ -187,9 +194,8 @@ public sealed class SnappingScrollList : ScrollView
         if (items.Count == 0)
             return Position;
 
-        var item = items[Math.Clamp(index, 0, items.Count - 1)];
-        var center = item.Owner.LocalPosition.X + item.Rect.Center.X;
+        var start = StartOf(items[Math.Clamp(index, 0, items.Count - 1)]);
         var scale = Content.Owner.LocalScale.X;
-        return Clamp(Position with { X = Viewport.Rect.Center.X - center * scale });
+        return Clamp(Position with { X = Viewport.Rect.XMin - start * scale });
     }
 }
