@@ -56,8 +56,14 @@ public sealed class FriendJourneys
         asker.Click("RequestButton");
         asker.Run(0.5f);
         Assert.True(asker.Sees("Asked! Now they only have to say yes."), "The ask went without a word.");
-        asker.Picture("friend-asked");
         asker.Settle();
+        // The found player's button says he was asked, not "Ask" once more.
+        Assert.Equal("Asked", asker.TextOf("RequestButton"));
+        asker.Picture("friend-asked");
+        asker.Resize(1024, 576);
+        asker.Settle();
+        asker.Picture("friend-asked-1024x576");
+        asker.CheckSizes();
         asker.OpenCommunityTab("FriendsTabButton");
         Assert.True(asker.Sees("PendingDivider"));
 

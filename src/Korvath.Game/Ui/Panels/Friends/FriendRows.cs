@@ -4,6 +4,7 @@ using Korvath.Game.Ui.Kit;
 using Korvath.Game.Ui.Widgets;
 using Korvath.Game.Ui.Widgets.Badges;
 using Korvath.Game.Ui.Widgets.People;
+using Korvath.Modules.Localization.Components;
 using static Korvath.Game.Ui.Kit.Pieces;
 
 namespace Korvath.Game.Ui.Panels.Friends;
@@ -161,10 +162,13 @@ public sealed class FriendInvitationView : FriendBaseView
         );
 }
 
-/// <summary>A player that a search found, with the button that asks him to be friends.</summary>
+/// <summary>
+/// A player that a search found, with the button that asks him to be friends; once asked, it says so.
+/// </summary>
 public sealed class FriendSearchResultView : FriendBaseView
 {
     private DefaultButton requestButton = null!;
+    private LocalizedText requestLabel = null!;
     private Action? requestAction;
 
     protected override void InitInternal(
@@ -176,6 +180,8 @@ public sealed class FriendSearchResultView : FriendBaseView
     {
         // It stays tappable: the service tells why nothing more can be asked.
         requestButton.SetDesaturatedViewState(requestState == FriendRequestState.None);
+        requestLabel.Key =
+            requestState == FriendRequestState.Request ? "Base.FriendsPanel.Pending" : "Base.FriendsPanel.Request";
         requestAction = buttonAction;
     }
 
@@ -186,5 +192,8 @@ public sealed class FriendSearchResultView : FriendBaseView
     }
 
     protected override Element Layout() =>
-        Row(null, Button(out requestButton, ButtonSkin.Primary, "Base.FriendsPanel.Request"));
+        Row(
+            null,
+            Button(out requestButton, ButtonSkin.Primary, Value("Base.FriendsPanel.Request").Ref(out requestLabel))
+        );
 }
