@@ -42,20 +42,6 @@ internal static class EventPassMessages
         };
 
     /// <summary>What the pass had reached and nobody claimed is granted with its end.</summary>
-    public static void EndPass(GameCall call, IPassEvent theme, EventRun run)
-    {
-        var claimed = PassCalls.Claim(call, new(theme.Pass(), run, PassIdOf(run)), SeasonPassClaimType.All);
-        call.State.Put(
-            theme.PassId,
-            new SeasonPassEventEndedDTO
-            {
-                Id = PassIdOf(run),
-                DefinitionId = theme.PassId,
-                Event = theme.Id,
-                ReachedCheckpoint = run.PassClaimed,
-                PremiumLane = run.PassPremiumLane,
-                ReceivedRewards = { claimed.Select(reward => reward.Packed()) },
-            }
-        );
-    }
+    public static void EndPass(GameCall call, IPassEvent theme, EventRun run) =>
+        PassCalls.End(call, new(theme.Pass(), run, PassIdOf(run)));
 }

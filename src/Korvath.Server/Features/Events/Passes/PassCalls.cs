@@ -38,6 +38,27 @@ internal static class PassCalls
     }
 
     /// <summary>Grants, in the checkpoints' order and free before golden, what the claim takes, seeded by the season.</summary>
+    /// <summary>
+    /// Ends a pass: what it had reached and nobody claimed is granted with its end, and the ending is kept for the
+    /// player as the message that tells him so.
+    /// </summary>
+    public static void End(GameCall call, PassInHand pass)
+    {
+        var claimed = Claim(call, pass, SeasonPassClaimType.All);
+        call.State.Put(
+            pass.Definition.Id,
+            new SeasonPassEventEndedDTO
+            {
+                Id = pass.Seed,
+                DefinitionId = pass.Definition.Id,
+                Event = pass.Definition.Event,
+                ReachedCheckpoint = pass.Lanes.PassClaimed,
+                PremiumLane = pass.Lanes.PassPremiumLane,
+                ReceivedRewards = { claimed.Select(reward => reward.Packed()) },
+            }
+        );
+    }
+
     public static List<IMessage> Claim(GameCall call, PassInHand pass, SeasonPassClaimType type)
     {
         var (after, claims) = PassClaims.Claim(

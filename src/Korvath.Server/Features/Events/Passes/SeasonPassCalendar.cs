@@ -76,21 +76,8 @@ public static class SeasonPassCalendar
     /// <summary>Grants what the season reached and nobody claimed, and takes its progress away.</summary>
     private static void End(GameCall call, SeasonPassRun run)
     {
-        var pass = InHand(run);
-        var claimed = PassCalls.Claim(call, pass, SeasonPassClaimType.All);
+        PassCalls.End(call, InHand(run));
         call.State.Remove<SeasonPassRun>(Key);
-        call.State.Put(
-            run.DefinitionId,
-            new SeasonPassEventEndedDTO
-            {
-                Id = IdOf(run),
-                DefinitionId = run.DefinitionId,
-                Event = SeasonPasses.EventType,
-                ReachedCheckpoint = run.PassClaimed,
-                PremiumLane = run.PassPremiumLane,
-                ReceivedRewards = { claimed.Select(reward => reward.Packed()) },
-            }
-        );
         call.SetAmount(SeasonPasses.Progress, 0);
         call.Restock(SeasonPasses.Progress);
         call.Notes<SeasonPassNews>().Changed = true;
