@@ -67,16 +67,15 @@ public sealed class TreasureHuntTests : IDisposable
     public void A_chest_opens_only_as_the_next_stop_and_moves_the_walker_on()
     {
         State();
-        Walk((_, walker) => walker.Position = 2);
+        Walk((_, walker) => walker.Position = 1);
 
         Assert.Contains("next stop is", game.Refused(RequestMapping.TreasureHuntOpenChest(Open(Stop(0, 6)))));
-        var reply = game.Call(RequestMapping.TreasureHuntOpenChest(Open(Stop(0, 3), "nothing_the_server_drew")));
+        var reply = game.Call(RequestMapping.TreasureHuntOpenChest(Open(Stop(0, 2), "nothing_the_server_drew")));
 
-        Assert.Equal(3, reply.One<TreasureHuntDTO>().Position);
+        Assert.Equal(2, reply.One<TreasureHuntDTO>().Position);
         // A reward that the game claims and the server did not draw sets the game's stock right.
         Assert.NotEmpty(reply.Content.OfType<InventoryDTO>());
-        Walk((_, walker) => walker.Position = 3);
-        Assert.Contains("is a camp", game.Refused(RequestMapping.TreasureHuntOpenChest(Open(Stop(0, 4)))));
+        Assert.Contains("is a camp", game.Refused(RequestMapping.TreasureHuntOpenChest(Open(Stop(0, 3)))));
     }
 
     [Fact]

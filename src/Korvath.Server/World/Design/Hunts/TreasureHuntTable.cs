@@ -8,8 +8,8 @@ namespace Korvath.Server.World.Design.Hunts;
 
 /// <summary>
 /// The alliance's treasure hunt: three difficulties of a coastal path of 40 stops in five sections of eight, each
-/// section with five camps (a field, a field of two waves, or a negotiation) and three chests, the last stop of a
-/// section always a chest; the alliance's checkpoints, the chests of the group's first three, and the attempts.
+/// section alternating four camps (a field, a field of two waves, or a negotiation) with four chests, from a camp to a
+/// chest; the alliance's checkpoints, the chests of the group's first three, and the attempts.
 /// </summary>
 public sealed class TreasureHuntTable : IDesignTable
 {
@@ -34,8 +34,11 @@ public sealed class TreasureHuntTable : IDesignTable
     public const int Sections = 5;
     public const int StopsPerSection = TreasureHuntRules.EntitiesPerDifficulty / Sections;
 
-    /// <summary>Where the chests stand within a section of eight, counted from 1; the others are camps.</summary>
-    public static IReadOnlyList<int> ChestPlaces { get; } = [3, 6, 8];
+    /// <summary>
+    /// Where the chests stand within a section of eight, counted from 1; the others are camps. A newcomer's camps are
+    /// counted as half the stops he has done, so camps and chests take turns.
+    /// </summary>
+    public static IReadOnlyList<int> ChestPlaces { get; } = [2, 4, 6, 8];
 
     /// <summary>The alliance's encounters at which each checkpoint is reached.</summary>
     public static IReadOnlyList<int> CheckpointNeeds { get; } = [10, 25, 45, 70, 100, 140, 190, 250];
