@@ -1,3 +1,4 @@
+using Brindlewood.Journeys.Alliances;
 using Brindlewood.Journeys.Battles;
 using Brindlewood.Journeys.Campaign;
 using Korvath.Game.Features.Battles;
@@ -239,6 +240,45 @@ public sealed class TreasureHuntJourneys
 
         game.Restart();
         Assert.True(Hunting(game).GetState()!.HasCollectedGroupRankingChest);
+    }
+
+    [Fact]
+    public void Away_from_the_hunt_the_player_sits_out_the_next_one_and_its_popup_says_so()
+    {
+        using var game = Journey.Start(Hunt, debugTools: true);
+        CloseTheStartedPopup(game);
+        game.OpenAlliances();
+        game.Click("OverviewTabButton");
+        game.Run(0.5f);
+        Assert.True(game.Sees("AthVacationModeToggle"), "The alliance's overview has no switch for the hunt.");
+        game.Click("AthVacationModeInfoButton");
+        game.Run(1);
+        Assert.True(game.Sees("AthVacationModeInfoPopup"), "The switch's info opened nothing.");
+        game.Picture("alliance-hunt-vacation-info");
+        game.Click("AthVacationModeInfoPopup/closeButton");
+        game.Run(1);
+        game.Click("AthVacationModeToggle");
+        game.Settle();
+        game.Picture("alliance-hunt-vacation");
+        Assert.True(game.Server.Act(game.PlayerId, call => call.Player.AthOptedOut), "The server kept no vacation.");
+
+        // The hunt under way is walked on; the one after it starts without the player.
+        foreach (var _ in Enumerable.Range(0, 2))
+        {
+            game.Do(() =>
+                game.Get<Korvath.Game.Features.Cheats.ICheatService>()
+                    .Execute("TreasureHuntNextPhase", new Dictionary<string, object?>())
+            );
+            game.Settle();
+        }
+        game.Restart();
+        Assert.Equal(TreasureHuntPhase.Hunt, Hunting(game).GetCurrentPhase());
+        Assert.False(Hunting(game).IsLocalPlayerParticipating(), "The player on vacation was taken into the hunt.");
+        CloseTheStartedPopup(game);
+        OpenFromMenu(game);
+        Assert.True(game.Sees("TreasureHuntRequirementPopup"), "The hunt's button opened no popup.");
+        Assert.Contains(game.ShownTexts, text => text == Loca.GetText("Base.AlliancePanel.AthVacationMode_active"));
+        game.Picture("treasure-hunt-vacation");
     }
 
     [Fact]
@@ -484,6 +524,14 @@ public sealed class TreasureHuntJourneys
     private static void ClickStop(Journey game, int position)
     {
         game.Click(game.ScreenPointOf(Stop(game, position).Owner.Position + new System.Numerics.Vector3(0, 1, 0)));
+        game.Run(1);
+    }
+
+    private static void CloseTheStartedPopup(Journey game)
+    {
+        game.Run(3);
+        if (game.Sees("TreasureHuntStarted"))
+            game.Click("TreasureHuntStarted/closeButton");
         game.Run(1);
     }
 

@@ -9,6 +9,7 @@ public static class Flags
         .. Ages.All,
         nameof(FeatureFlags.AllianceCity),
         nameof(FeatureFlags.AllianceCityIntroductionVideo),
+        nameof(FeatureFlags.AthVacationMode),
         nameof(FeatureFlags.BrowserFriendReferral),
         nameof(FeatureFlags.ChangeEmail),
         nameof(FeatureFlags.CmpFramework),
