@@ -96,7 +96,8 @@ internal sealed partial class StandingChecks
         && part.Owner.GetInParents<Korvath.Game.GameState.Stats.GameStatsView>() is null
         && (part is not Selectable control || control.IsInteractable)
         && (part is not Text || value.Trim().Length > 0)
-        && part.Rect.RootCanvas is not (null or { RenderMode: RenderMode.WorldSpace });
+        && part.Rect.RootCanvas is not (null or { RenderMode: RenderMode.WorldSpace })
+        && !IsOnHiddenCanvas(part);
 
     /// <summary>Where the pointer finds the control: its box, and whatever inside it catches the pointer for it.</summary>
     private static Rect HitExtent(Selectable control) =>
@@ -121,12 +122,25 @@ internal sealed partial class StandingChecks
             !control.IsInteractable
             || control.GetInParents<ClipMask>() is not null
             || control.Rect.RootCanvas is null or { RenderMode: RenderMode.WorldSpace }
+            || IsOnHiddenCanvas(control)
         )
             return false;
         var rect = control.Rect.ScreenRect;
         return Math.Min(rect.Min.X, rect.Min.Y) < -PixelTolerance
             || rect.Max.X > screen.X + PixelTolerance
             || rect.Max.Y > screen.Y + PixelTolerance;
+    }
+
+    /// <summary>
+    /// Whether a canvas around the part draws nothing, as those of a layer hidden under the shop do: the player neither
+    /// sees nor reaches what lies on it.
+    /// </summary>
+    private static bool IsOnHiddenCanvas(UiComponent part)
+    {
+        for (var item = part.Owner; item is not null; item = item.Parent)
+            if (item.Get<Canvas>() is { Enabled: false })
+                return true;
+        return false;
     }
 
     [GeneratedRegex(

@@ -444,6 +444,22 @@ public sealed class ShopScreenJourneys
     }
 
     [Fact]
+    public void A_window_made_small_under_the_shop_brings_the_hud_back_whole_when_the_shop_closes()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        OpenShop(game);
+        // The layers under the shop are hidden while it stands: what they would lay out at the new size is not seen.
+        game.Resize(1024, 576);
+        game.Run(1);
+        game.Picture("shop-screen-shrunk");
+
+        game.Press(Key.Escape);
+        game.WaitUntil(() => !game.Sees("ShopPopup"), what: "the shop closed");
+        game.Find("ButtonShop");
+        game.Picture("shop-closed-small");
+    }
+
+    [Fact]
     public void Beside_bundles_and_packages_the_row_has_its_tabs_and_no_scroll_bar()
     {
         using var game = Journey.Start(Presets.BronzeAge);
