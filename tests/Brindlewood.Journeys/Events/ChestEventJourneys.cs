@@ -1,3 +1,4 @@
+using Korvath.Engine.Ui;
 using Korvath.Game.Features.Events;
 using Korvath.Game.Features.Events.Chests;
 using Korvath.Game.Features.Questlines;
@@ -358,6 +359,13 @@ public sealed class ChestEventJourneys
         game.Find($"EventTab_{market.DefinitionId}");
         game.Find($"Header_{chestEvent.DefinitionId}");
         game.Find($"Header_{market.DefinitionId}");
+        // Each event's tab glides its own section to the list's top, or the list to its end.
+        foreach (var shown in new IInGameEvent[] { market, chestEvent }.OrderByDescending(each => each.StartAt))
+        {
+            game.Click($"EventTab_{shown.DefinitionId}");
+            game.Run(1);
+            SectionStandsAtTheListsTop(game, shown);
+        }
         game.Click($"EventTab_{market.DefinitionId}");
         game.Run(1);
         game.Picture("questlines-two-events");
@@ -366,6 +374,20 @@ public sealed class ChestEventJourneys
         game.Run(1);
         game.Picture("questlines-two-events-1024");
         Quests.QuestlineJourneys.MarksStandClearOfNames(game);
+    }
+
+    private static void SectionStandsAtTheListsTop(Journey game, IInGameEvent shown)
+    {
+        // Screen rectangles count from the bottom: a top is the larger y.
+        var header = game.Find($"Header_{shown.DefinitionId}").Rect().ScreenRect;
+        var list = game.Find("QuestlinesPanel").GetInChildren<ScrollView>()!;
+        var top = list.Viewport.ScreenRect.YMax;
+        var atEnd = list.VerticalNormalizedPosition <= 0.001f;
+        Assert.True(
+            MathF.Abs(header.YMax - top) <= 1 || (atEnd && header.YMax < top),
+            $"{shown.DefinitionId}'s header stands at {header.YMax}, the list's top at {top} (the list at "
+                + $"{list.VerticalNormalizedPosition:0.000} of its length)."
+        );
     }
 
     [Fact]

@@ -137,16 +137,33 @@ public class ScrollView
     /// </summary>
     public void RevealAtStart(UiRect item)
     {
+        if (PositionRevealingAtStart(item) is not { } position)
+            return;
+
+        StopMovement();
+        Position = position;
+    }
+
+    /// <summary>
+    /// The normalised position at which <see cref="RevealAtStart"/> would leave the content, for a caller that glides
+    /// there.
+    /// </summary>
+    public Vector2 NormalizedPositionRevealingAtStart(UiRect item) =>
+        PositionRevealingAtStart(item) is { } position
+            ? new(NormalizedAt(position, Axis.Horizontal), NormalizedAt(position, Axis.Vertical))
+            : NormalizedPosition;
+
+    private Vector2? PositionRevealingAtStart(UiRect item)
+    {
         Content.RebuildLayoutNow();
         if (!Matrix4x4.Invert(Viewport.Owner.WorldMatrix, out var toViewport))
-            return;
+            return null;
 
         var matrix = item.Owner.WorldMatrix * toViewport;
         var (min, max) = (Vector2.Transform(item.Rect.Min, matrix), Vector2.Transform(item.Rect.Max, matrix));
         // Local space counts up, so a top is the larger y.
         var shift = new Vector2(Viewport.Rect.Min.X - min.X, Viewport.Rect.Max.Y - max.Y);
-        StopMovement();
-        Position = Clamp(Position + shift * Freedom);
+        return Clamp(Position + shift * Freedom);
     }
 
     public virtual void OnPotentialDrag(PointerEvent pointer) => StopMovement();
@@ -362,10 +379,12 @@ public class ScrollView
     private Vector2 Resist(Vector2 pull) =>
         pull / (new Vector2(2) + 2 * Vector2.Abs(pull) / Vector2.Max(Viewport.Size, Vector2.One));
 
-    private float Normalized(Axis axis)
+    private float Normalized(Axis axis) => NormalizedAt(Position, axis);
+
+    private float NormalizedAt(Vector2 position, Axis axis)
     {
         var hidden = HiddenSize.Along(axis);
-        return hidden > 0 ? (StartPosition - Position).Along(axis) / hidden : Content.Pivot.Along(axis);
+        return hidden > 0 ? (StartPosition - position).Along(axis) / hidden : Content.Pivot.Along(axis);
     }
 
     private void SetNormalized(Axis axis, float value)

@@ -398,36 +398,38 @@ public sealed partial class QuestlinesPanelPresenter : AnimatedUiPresenter<Quest
         );
     }
 
-    /// <summary>Brings an event's header to the top of the list, past the sections of the events before it.</summary>
+    /// <summary>
+    /// Glides the list until an event's section starts at its top, or as near as the list's end allows. Its place is
+    /// read from the laid-out list, so that the gaps between the rows and a day's gift above the sections count too.
+    /// </summary>
     private void ScrollToEventHeader(IInGameEvent shown)
     {
-        var headerHeight = headerPool.GetActiveObjects().FirstOrDefault()?.Rect.Size.Y ?? 0;
-        var spacerHeight = eventTabSpacerPool.GetActiveObjects().FirstOrDefault()?.Rect.Size.Y ?? 0;
-        var offset = 0f;
-        foreach (
-            var before in RunningEventsWithQuestlines().TakeWhile(other => other.DefinitionId != shown.DefinitionId)
-        )
-            offset +=
-                spacerHeight
-                + headerHeight
-                + views
-                    .Values.Where(card =>
-                        inGameEvents.GetEventByQuestlineDefinitionId(card.Owner.Name)?.DefinitionId
-                        == before.DefinitionId
-                    )
-                    .Sum(card => card.Rect.Size.Y);
+        if (SectionStartOf(shown) is not { } start)
+            return;
 
-        var content = questlineList.Content;
-        var target = content is null || content.Size.Y <= 0 ? 1 : Math.Clamp(1 - offset / content.Size.Y, 0, 1);
         Tween
             .To(
                 () => questlineList.VerticalNormalizedPosition,
                 value => questlineList.VerticalNormalizedPosition = value,
-                target,
+                questlineList.NormalizedPositionRevealingAtStart(start).Y,
                 ScrollSeconds
             )
             .BoundTo(questlineList);
     }
+
+    /// <summary>The event's header, or its first card when the header hides itself as the event is done.</summary>
+    private UiRect? SectionStartOf(IInGameEvent shown) =>
+        headerPool
+            .GetActiveObjects()
+            .FirstOrDefault(header => header.Owner.IsActive && header.Identifier == shown.DefinitionId)
+            ?.Rect
+        ?? views
+            .Values.Where(card =>
+                card.Owner.IsActive
+                && inGameEvents.GetEventByQuestlineDefinitionId(card.Owner.Name)?.DefinitionId == shown.DefinitionId
+            )
+            .MinBy(card => card.Owner.SiblingIndex)
+            ?.Rect;
 
     /// <summary>Shows today's gift of the first event that has one left, on the events' tab only.</summary>
     private bool UpdateDailyLogin(bool show)
