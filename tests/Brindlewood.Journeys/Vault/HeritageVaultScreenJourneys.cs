@@ -1,9 +1,11 @@
+using System.Globalization;
 using Google.Protobuf.WellKnownTypes;
 using Korvath.Engine.Ui;
 using Korvath.Game.Features.Cities;
 using Korvath.Game.Features.City;
 using Korvath.Game.Features.HeritageVault;
 using Korvath.Generated.Protobuf;
+using Korvath.Modules.Network;
 using Korvath.Server.Features.Cities;
 using Korvath.Server.Features.Resources;
 using Korvath.Server.World.Design.Towns;
@@ -57,6 +59,33 @@ public sealed class HeritageVaultScreenJourneys
             game.Click("PickerMore");
         game.Click("InvestButton");
         game.Run(1);
+    }
+
+    [Fact]
+    public void Opening_the_vault_and_a_theme_is_told_to_tracking_with_the_theme_as_its_element()
+    {
+        using var game = Journey.Start(Minoan);
+        var calls = game.Record<NetworkMessages.RequestQueuedMessage>();
+        OpenTheme(game);
+        var city = game.Get<ICitiesDataProvider>().SelectedCityId.ToString(CultureInfo.InvariantCulture);
+
+        List<string> shown =
+        [
+            .. calls
+                .Select(call => call.NetworkCall.Body)
+                .OfType<TrackingEventDTO>()
+                .Where(tracked => tracked.EventName == "popup")
+                .Select(tracked =>
+                    string.Join(' ', tracked.Payload.Fields.Select(f => $"{f.Key}={f.Value.StringValue}"))
+                ),
+        ];
+        Assert.Equal(
+            [
+                $"name=heritage_vault_overview action=open city_id={city}",
+                $"name=heritage_vault_detail action=open city_id={city} element={Theme}",
+            ],
+            shown
+        );
     }
 
     [Fact]

@@ -86,17 +86,19 @@ public sealed class CityUiHeritageVaultState(
     {
         contextPanelOpen = true;
         Open(Views.HeritageVaultContextPanel, data);
-        Track("heritage_vault_context_panel", data.ThemeId);
+        Track("heritage_vault_detail", data.ThemeId);
     }
 
-    private void Track(string name, string? themeId) =>
-        tracking.SendTrackingEvent(
-            TrackingEventId.Popup,
-            TrackingPayload.Of(
-                ("name", name),
-                ("action", "open"),
-                ("city_id", cities.SelectedCityId.ToString(CultureInfo.InvariantCulture)),
-                ("theme_id", themeId ?? "")
-            )
+    /// <summary>The theme's detail names its theme as the element; the overview has none.</summary>
+    private void Track(string name, string? themeId)
+    {
+        var payload = TrackingPayload.Of(
+            ("name", name),
+            ("action", "open"),
+            ("city_id", cities.SelectedCityId.ToString(CultureInfo.InvariantCulture))
         );
+        if (themeId is not null)
+            payload.Fields["element"] = Google.Protobuf.WellKnownTypes.Value.ForString(themeId);
+        tracking.SendTrackingEvent(TrackingEventId.Popup, payload);
+    }
 }
