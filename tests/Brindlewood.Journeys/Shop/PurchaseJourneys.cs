@@ -67,6 +67,7 @@ public sealed class PurchaseJourneys
 
         game.Restart();
         game.WaitUntil(() => game.Amount(Premium) == before + 80);
+        game.WaitUntil(() => game.ShownTexts.Contains("Purchase complete"), what: "the word that it went through");
         game.Settle();
         game.Restart();
         game.Run(3);

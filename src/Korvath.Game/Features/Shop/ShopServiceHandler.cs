@@ -55,6 +55,11 @@ public sealed partial class ShopServiceHandler(
     private BaseDelayedCall? openRetry;
     private int openRetriesLeft = OpenRetries;
 
+    // The purchases left pending that the store listed in its last round and that have not gone through yet, and
+    // whether the player has heard of that round.
+    private int pendingAwaited;
+    private bool pendingRoundTold;
+
     // The shop hides its waiting screen on every way back to the connected state, also after a buy that hid it
     // already; one block at a time keeps it from releasing a block that another view holds.
     private bool showsWaitingScreen;
@@ -314,14 +319,15 @@ public sealed partial class ShopServiceHandler(
 
     public void OnPendingPurchasesResolved(int amountPendingPurchasesProcessed)
     {
+        // The store reports its pending purchases before it has sent them, and the payment host may turn some down
+        // (the player hears of those as cancelled): the first that goes through tells of the whole round.
+        (pendingAwaited, pendingRoundTold) = (amountPendingPurchasesProcessed, false);
         if (amountPendingPurchasesProcessed == 0)
         {
             logger.Log("PendingPurchasesResolved with amount of 0");
             return;
         }
 
-        // The store reports its pending purchases before it has sent them: the player hears of each as it goes
-        // through (OnPendingPurchaseConsumeSuccess), and of one that the payment host turned down as cancelled.
         logger.Log($"ShopServiceHandler::OnPendingPurchasesResolved({amountPendingPurchasesProcessed})");
     }
 
@@ -444,7 +450,7 @@ public sealed partial class ShopServiceHandler(
 
     public void OnPendingPurchaseConsumeSuccess(PaymentPurchase purchase)
     {
-        hub.Publish(new ShopServiceMessages.PendingPurchaseResolved());
+        TellOfPendingPurchase();
         var payload = purchase.DeveloperPayload ?? "";
         var hash = payload.IndexOf('#');
         var offerId = hash < 0 ? payload : payload[..hash];
@@ -461,6 +467,19 @@ public sealed partial class ShopServiceHandler(
         var text = $"Couldn't find shop offer data for purchased product with ID {purchase.ProductIdentifier}.";
         logger.Error(text);
         errors.TrackError("-1", text, sessionTrackingId ?? "", GetStoreCountryCode(), isWarning: false);
+    }
+
+    /// <summary>One notice for the purchases of a round, however many go through; one outside a round is told alone.</summary>
+    private void TellOfPendingPurchase()
+    {
+        if (pendingAwaited > 0)
+        {
+            pendingAwaited--;
+            if (pendingRoundTold)
+                return;
+            pendingRoundTold = true;
+        }
+        hub.Publish(new ShopServiceMessages.PendingPurchaseResolved());
     }
 
     public void OnPendingPurchaseConsumeFailed(PaymentError error) => Report("OnPendingPurchaseConsumeFailed", error);

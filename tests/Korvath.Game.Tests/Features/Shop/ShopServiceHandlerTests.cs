@@ -170,6 +170,39 @@ public sealed class ShopServiceHandlerTests : IDisposable
         Assert.Equal(expected, line.Severity);
     }
 
+    /// <summary>
+    /// The store lists its pending purchases and then sends them one by one: the player hears once of a round, as its
+    /// first purchase goes through, and not of one that the payment host turned down (he hears of that as cancelled).
+    /// </summary>
+    [Theory]
+    [InlineData(new[] { 2 }, new[] { 2 }, 1)]
+    [InlineData(new[] { 3 }, new[] { 1 }, 1)]
+    [InlineData(new[] { 1 }, new[] { 0 }, 0)]
+    [InlineData(new[] { 2, 1 }, new[] { 2, 1 }, 2)]
+    [InlineData(new[] { 1, 1 }, new[] { 0, 1 }, 1)]
+    [InlineData(new[] { 0 }, new[] { 2 }, 2)]
+    public void Pending_purchases_that_go_through_in_one_round_are_told_under_one_notice(
+        int[] listed,
+        int[] goneThrough,
+        int notices
+    )
+    {
+        var offer = Offer();
+        Model.ShopOfferPages = new() { ["Premium"] = [offer] };
+        core.CurrentState = ShopStates.Opened;
+        handler.Buy(offer);
+        var purchase = Assert.Single(core.Bought);
+        var told = game.Record<ShopServiceMessages.PendingPurchaseResolved>();
+        foreach (var (count, through) in listed.Zip(goneThrough))
+        {
+            handler.OnPendingPurchasesResolved(count);
+            for (var i = 0; i < through; i++)
+                handler.OnPendingPurchaseConsumeSuccess(purchase);
+        }
+
+        Assert.Equal(notices, told.Count);
+    }
+
     [Fact]
     public void A_completed_purchase_is_confirmed_and_shown_only_once_the_city_has_appeared()
     {
