@@ -3,8 +3,11 @@ using Google.Protobuf.WellKnownTypes;
 using Korvath.Engine.Ui;
 using Korvath.Game.Features.Cities;
 using Korvath.Game.Features.City;
+using Korvath.Game.Features.Definitions;
 using Korvath.Game.Features.HeritageVault;
+using Korvath.Game.Ui.Popups.HeritageVault;
 using Korvath.Generated.Protobuf;
+using Korvath.Modules.Localization;
 using Korvath.Modules.Network;
 using Korvath.Server.Features.Cities;
 using Korvath.Server.Features.Resources;
@@ -246,6 +249,46 @@ public sealed class HeritageVaultScreenJourneys
         game.Restart();
         Assert.Equal(WorkersEffect, SlotOf(game, 0).ActiveEffectId);
         Assert.True(SlotOf(game, 3).Unlocked && SlotOf(game, 4).Unlocked);
+    }
+
+    [Fact]
+    public void A_level_ahead_on_the_track_tells_what_it_offers_and_the_xp_still_missing()
+    {
+        using var game = Journey.Start(Minoan);
+        OpenTheme(game);
+        var theme = ThemeOf(game);
+        var definition = game.Get<IGameDefinitionDataProvider>().GetOrCreate<HeritageVaultDefinition>(Theme);
+        var ahead = definition
+            .Effects.Select(effect => effect.MinLevel)
+            .Where(level => level > theme.HeritageLevel)
+            .Min();
+
+        game.Click($"Waypoint{ahead}/InfoButton");
+        var popup = game.Find("HeritageVaultEffectInfoPopup").Get<HeritageVaultEffectInfoPopupPresenter>()!;
+        game.Run(0.5f);
+        game.Picture("vault-effect-info");
+        Assert.Equal(
+            Loca.GetText("Base.HeritageVault.UpgradesAtLevel", [ahead]),
+            game.TextOf("HeritageVaultEffectInfoPopup/TitleLabel")
+        );
+        Assert.True(popup.ShowsXpToReach);
+        Assert.Equal(definition.Effects.Count(effect => effect.MinLevel <= ahead), popup.Rows.Count());
+        Assert.All(popup.Rows, row => Assert.False(string.IsNullOrEmpty(row.Description)));
+        // One worker is told in the singular.
+        Assert.Contains(popup.Rows, row => row.Description == "Gives 1 worker.");
+        game.Click("HeritageVaultEffectInfoPopup/CloseButton");
+        game.Run(1);
+        Assert.False(game.Sees("HeritageVaultEffectInfoPopup"));
+
+        // A level already reached has nothing left to pay.
+        game.Click(
+            theme.HeritageLevel >= 1 && game.Sees($"Dot{theme.HeritageLevel}")
+                ? $"Dot{theme.HeritageLevel}"
+                : $"Waypoint{theme.HeritageLevel}/InfoButton"
+        );
+        popup = game.Find("HeritageVaultEffectInfoPopup").Get<HeritageVaultEffectInfoPopupPresenter>()!;
+        Assert.False(popup.ShowsXpToReach);
+        Assert.Equal(definition.Effects.Count(effect => effect.MinLevel <= theme.HeritageLevel), popup.Rows.Count());
     }
 
     [Fact]

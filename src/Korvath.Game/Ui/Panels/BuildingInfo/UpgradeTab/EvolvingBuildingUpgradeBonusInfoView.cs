@@ -1,3 +1,4 @@
+using System.Globalization;
 using Korvath.Engine.Drawing;
 using Korvath.Engine.Injection;
 using Korvath.Engine.Ui;
@@ -6,6 +7,7 @@ using Korvath.Game.Features.Boosts.Kinds;
 using Korvath.Game.Features.Productions;
 using Korvath.Game.Features.Rewards.Kinds;
 using Korvath.Game.Ui.Kit;
+using Korvath.Game.Ui.Panels.HeritageVault.Effects;
 using Korvath.Game.Ui.Widgets;
 using Korvath.Game.Ui.Widgets.Amounts;
 using Korvath.Game.Ui.Widgets.Bonuses;
@@ -205,7 +207,17 @@ public sealed class EvolvingBuildingUpgradeBonusInfoView : EvolvingBuildingUpgra
         HideAll();
         workerBonus.SetData(workerIcon, workerDiffText);
         workerBonus.Owner.SetActive(true);
-        Describe(Loca.GetText("Base.EvolvingBuildingBonusInfoPopup.DescriptionWorker", [workerDiffText]));
+        // The difference comes as a signed text, "+1".
+        var added = int.TryParse(workerDiffText, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n)
+            ? n
+            : 0;
+        Describe(
+            Loca.GetText(
+                "Base.EvolvingBuildingBonusInfoPopup.DescriptionWorker",
+                [workerDiffText],
+                WorkerComponentResolver.PluralCount(added)
+            )
+        );
     }
 
     public override void SetData(ResourceVO? levelUpCost, int currentLevel, int thisLevel)

@@ -29,7 +29,14 @@ public sealed class WorkerComponentResolver(
         return HeritageEffectDisplay.Flat(
             icon,
             text,
-            description: Loca.GetText("Base.EvolvingBuildingBonusInfoPopup.DescriptionWorker", [text])
+            description: Loca.GetText(
+                "Base.EvolvingBuildingBonusInfoPopup.DescriptionWorker",
+                [text],
+                PluralCount(amount)
+            )
         );
     }
+
+    /// <summary>One worker reads in the singular, none or many in the plural.</summary>
+    public static int PluralCount(int amount) => amount == 1 ? 1 : 2;
 }
