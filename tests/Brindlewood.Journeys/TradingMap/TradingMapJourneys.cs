@@ -403,6 +403,57 @@ public sealed class TradingMapJourneys
     }
 
     [Fact]
+    public void A_lighthouse_partly_bought_with_premium_and_cancelled_gives_back_its_whole_price()
+    {
+        using var game = Journey.Start(HarbourAge);
+        game.Server.Act(
+            game.PlayerId,
+            call =>
+            {
+                call.State.Get<TradingCultureHubDTO>(Apricots).Level = 2;
+                call.SetAmount(SaltCoast.Currencies[0], 30);
+                Korvath.Server.Features.TradingCultures.TradingCultureFeature.UnlockEnhancement(
+                    call,
+                    SaltCoast.TravelEnhancement
+                );
+            }
+        );
+        game.Restart();
+        OpenMap(game);
+        CloseStory(game);
+        game.Click($"{Apricots}/TradingHubButton");
+        game.Run(1);
+        game.Click("TradingCultureContextPanel/enhancementsTabView");
+        game.Run(0.5f);
+        game.Click("slot2/EnhancementBuildButton");
+        game.Run(1);
+        game.Click($"{SaltCoast.TravelEnhancement}/EnhancementChoiceBuild");
+        game.Run(1);
+        game.Picture("trading-post-enhancement-missing");
+        var premium = game.Amount("premium");
+        game.Click("SkipButton");
+        game.Run(1);
+        if (game.Sees("PurchaseButton"))
+            game.Click("PurchaseButton");
+        game.Run(1);
+        Assert.NotNull(Assert.Single(Enhancements(game)).Construction);
+        Assert.Equal(0, game.Amount(SaltCoast.Currencies[0]));
+        Assert.True(game.Amount("premium") < premium);
+
+        game.Click("slot2/EnhancementCancelButton");
+        game.Run(1);
+        game.Click("GenericDecisionPopup/PrimaryButton");
+        game.Run(1);
+        game.Settle();
+        Assert.Empty(Enhancements(game));
+        Assert.Equal(80, game.Amount(SaltCoast.Currencies[0]));
+        var spent = game.Amount("premium");
+        Assert.True(spent < premium);
+        game.Restart();
+        Assert.Equal((80, spent), (game.Amount(SaltCoast.Currencies[0]), game.Amount("premium")));
+    }
+
+    [Fact]
     public void The_partner_cities_menu_leads_to_the_coast_from_its_card()
     {
         using var game = Journey.Start(HarbourAge);

@@ -7,7 +7,8 @@ namespace Korvath.Server.Features.TradingCultures;
 
 /// <summary>
 /// Enhancements stand in a trade post's open slots, one of a kind to a post, and boost that post alone while they
-/// stand. A construction cancelled gives back what it took from the stock, never what premium bought.
+/// stand. A construction cancelled gives back every resource of its price, also what premium bought for a stock that
+/// lacked it, as the game foretells it; the premium invested in that purchase and costs of other kinds stay spent.
 /// </summary>
 internal static class Enhancements
 {
@@ -35,7 +36,7 @@ internal static class Enhancements
 
         var construction = design.Components.Find<ConstructionComponentDTO>();
         var origin = Hubs.OriginOf(call, hub);
-        var taken = construction?.Start is { } start ? FromStock(call, start, origin) : [];
+        var taken = construction?.Start is { } start ? PriceOf(call, start, origin) : [];
         call.Perform(construction?.Start, origin, Payment.RestWithPremium(request.InvestedPremium));
 
         var enhancement = new TradingCultureHubEnhancementDTO
@@ -153,17 +154,14 @@ internal static class Enhancements
         hub.Enhancements.Remove(enhancement);
     }
 
-    /// <summary>How much of each resource of the price the stock pays, before premium buys the rest.</summary>
-    private static Dictionary<string, long> FromStock(GameCall call, ActionComponentDTO start, Origin origin) =>
+    /// <summary>The resources that the price takes, by resource, as they stand when the construction begins.</summary>
+    private static Dictionary<string, long> PriceOf(GameCall call, ActionComponentDTO start, Origin origin) =>
         call.Resolve(start, origin)
             .ResourceChanges.Where(change => change.Amount < 0)
             .GroupBy(change => change.DefinitionId)
-            .ToDictionary(
-                changes => changes.Key,
-                changes => Math.Min(call.Amount(changes.Key), -changes.Sum(change => change.Amount))
-            );
+            .ToDictionary(changes => changes.Key, changes => -changes.Sum(change => change.Amount));
 
-    /// <summary>What a construction took from the stock, by resource, kept until it stands or is cancelled.</summary>
+    /// <summary>What a construction's price took, by resource, kept until it stands or is cancelled.</summary>
     private sealed class EnhancementPayment
     {
         public Dictionary<string, long> Taken { get; set; } = [];

@@ -172,7 +172,7 @@ public sealed class TradingCultureTests : IDisposable
     }
 
     [Fact]
-    public void An_enhancement_stands_in_an_open_slot_boosts_its_post_and_a_cancel_gives_back_only_what_the_stock_paid()
+    public void An_enhancement_stands_in_an_open_slot_boosts_its_post_and_a_cancel_gives_back_its_whole_price()
     {
         var hub = OpenPost(level: 2);
         Assert.Contains("no open slot", server.Refused(Build(hub, SaltCoast.TravelEnhancement, slot: 2)));
@@ -192,7 +192,9 @@ public sealed class TradingCultureTests : IDisposable
                 }
             )
         );
-        Assert.Equal(30, Amount(SaltCoast.Currencies[0]));
+        // The game gives back the whole price at once, also what premium bought beyond the stock's 30.
+        Assert.Equal(80, Amount(SaltCoast.Currencies[0]));
+        Assert.True(Amount(Currencies.Premium) < premium);
 
         var built = server.Call(Build(hub, SaltCoast.CapEnhancement, slot: 0)).One<TradingCultureHubEnhancementDTO>();
         Assert.NotNull(built.Construction);
