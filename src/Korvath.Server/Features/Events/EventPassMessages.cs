@@ -1,5 +1,4 @@
 using Korvath.Rules.Events;
-using Korvath.Rules.Randomness;
 using Korvath.Server.Features.Events.Passes;
 using Korvath.Server.World.Design.Events;
 
@@ -17,31 +16,14 @@ internal static class EventPassMessages
             Reward = theme.LoginReward(day).Packed(),
         };
 
-    /// <summary>Each run of the pass is a season of its own, told apart by its id.</summary>
-    public static long PassIdOf(EventRun run) =>
-        PseudoRandom.MergeSeeds((long)PseudoRandom.GetSeedFromString(run.EventId), run.StartAt.Ticks).Seed
-        & long.MaxValue;
+    /// <summary>The event's pass, a season of its own at each run of the event.</summary>
+    public static PassInHand InHand(IPassEvent theme, EventRun run) =>
+        new(theme.Pass(), run, PassInHand.SeedOf(run.EventId, run.StartAt));
 
     public static SeasonPassEventDTO Pass(GameCall call, IPassEvent theme, EventRun run) =>
-        new()
-        {
-            Id = PassIdOf(run),
-            Definition = theme.Pass(),
-            StartAt = run.StartAt.AsTimestamp(),
-            EndAt = run.EndAt.AsTimestamp(),
-            EventDay = ChestEventMessages.ToldDayOf(call, run),
-            State = new()
-            {
-                DefinitionId = theme.PassId,
-                Age = call.Player.CurrentAge,
-                Progress = call.Amount(theme.Progress),
-                RegularCheckpoint = run.PassClaimed,
-                PremiumCheckpoint = run.PassPremiumClaimed,
-                PremiumLane = run.PassPremiumLane,
-            },
-        };
+        InHand(theme, run).Told(call, run.StartAt, run.EndAt, ChestEventMessages.ToldDayOf(call, run));
 
     /// <summary>What the pass had reached and nobody claimed is granted with its end.</summary>
     public static void EndPass(GameCall call, IPassEvent theme, EventRun run) =>
-        PassCalls.End(call, new(theme.Pass(), run, PassIdOf(run)));
+        PassCalls.End(call, InHand(theme, run));
 }

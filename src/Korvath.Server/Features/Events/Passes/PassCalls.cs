@@ -17,7 +17,7 @@ internal static class PassCalls
 
     private static PassInHand? EventPass(GameCall call, Func<IPassEvent, bool> matches) =>
         PassEvents.All.FirstOrDefault(matches) is { } theme && call.RunningEvent(theme.Id) is { } run
-            ? new(theme.Pass(), run, EventPassMessages.PassIdOf(run))
+            ? EventPassMessages.InHand(theme, run)
             : null;
 
     public static long ProgressOf(GameCall call, PassInHand pass) => call.Amount(pass.Definition.ResourceDefinitionId);

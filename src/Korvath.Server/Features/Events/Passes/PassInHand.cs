@@ -1,4 +1,5 @@
 using Korvath.Rules.Events;
+using Korvath.Rules.Randomness;
 
 namespace Korvath.Server.Features.Events.Passes;
 
@@ -16,4 +17,32 @@ internal sealed record PassInHand(SeasonPassDefinitionDTO Definition, IPassLanes
 
     public SeasonPassCheckpointDefinitionDTO CheckpointAt(int index) =>
         Definition.Checkpoints.OrderBy(checkpoint => checkpoint.Order).ElementAt(index);
+
+    /// <summary>
+    /// Each run of a pass is a season of its own to the client, told apart by this id: of what runs, and when it began.
+    /// </summary>
+    public static long SeedOf(string runs, DateTime startAt) =>
+        PseudoRandom.MergeSeeds((long)PseudoRandom.GetSeedFromString(runs), startAt.Ticks).Seed & long.MaxValue;
+
+    /// <summary>
+    /// The pass as the client learns of it while it runs: its design, its days, and the player's progress and claims.
+    /// </summary>
+    public SeasonPassEventDTO Told(GameCall call, DateTime startAt, DateTime endAt, int eventDay) =>
+        new()
+        {
+            Id = Seed,
+            Definition = Definition,
+            StartAt = startAt.AsTimestamp(),
+            EndAt = endAt.AsTimestamp(),
+            EventDay = eventDay,
+            State = new()
+            {
+                DefinitionId = Definition.Id,
+                Age = call.Player.CurrentAge,
+                Progress = PassCalls.ProgressOf(call, this),
+                RegularCheckpoint = Lanes.PassClaimed,
+                PremiumCheckpoint = Lanes.PassPremiumClaimed,
+                PremiumLane = Lanes.PassPremiumLane,
+            },
+        };
 }

@@ -1,4 +1,3 @@
-using Korvath.Rules.Randomness;
 using Korvath.Server.Features.Unlocks;
 using Korvath.Server.World.Design.Events;
 
@@ -25,12 +24,8 @@ public static class SeasonPassCalendar
     internal static PassInHand? FindByEvent(GameCall call, string eventType) =>
         eventType == SeasonPasses.EventType && Running(call) is { } run ? InHand(run) : null;
 
-    private static PassInHand InHand(SeasonPassRun run) => new(SeasonPasses.Pass(run.DefinitionId), run, IdOf(run));
-
-    /// <summary>Each season is a pass of its own to the client, told apart by this id.</summary>
-    public static long IdOf(SeasonPassRun run) =>
-        PseudoRandom.MergeSeeds((long)PseudoRandom.GetSeedFromString(run.DefinitionId), run.StartAt.Ticks).Seed
-        & long.MaxValue;
+    private static PassInHand InHand(SeasonPassRun run) =>
+        new(SeasonPasses.Pass(run.DefinitionId), run, PassInHand.SeedOf(run.DefinitionId, run.StartAt));
 
     /// <summary>The season of the loop that is on or last began at the moment.</summary>
     public static long SeasonAt(DateTime epoch, DateTime at) => (long)Math.Floor((at - epoch) / Loop);
@@ -127,24 +122,8 @@ public static class SeasonPassCalendar
 
     private static SeasonPassEventDTO Pass(GameCall call, SeasonPassRun run)
     {
-        var pass = new SeasonPassEventDTO
-        {
-            Id = IdOf(run),
-            Definition = SeasonPasses.Pass(run.DefinitionId),
-            StartAt = run.StartAt.AsTimestamp(),
-            EndAt = run.EndAt.AsTimestamp(),
-            IsNew = run.IsNew,
-            EventDay = EventDaysOf(call, run),
-            State = new()
-            {
-                DefinitionId = run.DefinitionId,
-                Age = call.Player.CurrentAge,
-                Progress = call.Amount(SeasonPasses.Progress),
-                RegularCheckpoint = run.PassClaimed,
-                PremiumCheckpoint = run.PassPremiumClaimed,
-                PremiumLane = run.PassPremiumLane,
-            },
-        };
+        var pass = InHand(run).Told(call, run.StartAt, run.EndAt, EventDaysOf(call, run));
+        pass.IsNew = run.IsNew;
         run.IsNew = false;
         return pass;
     }
