@@ -62,10 +62,12 @@ public sealed class HuntResult
     public long Seed { get; set; }
 }
 
-/// <summary>The last hunt whose rest filled the person's attempts up.</summary>
+/// <summary>The last hunt whose rest filled the person's attempts up, and whether his first hunt did as he joined it.</summary>
 public sealed class HuntRefill
 {
     public long Hunt { get; set; }
+
+    public bool FilledOnJoining { get; set; }
 }
 
 /// <summary>How far the debug tools have moved the hunts' calendar from the world's epoch.</summary>

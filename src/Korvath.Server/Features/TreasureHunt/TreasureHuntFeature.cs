@@ -181,6 +181,11 @@ public sealed class TreasureHuntFeature : IFeature
         refill.Hunt = hunt;
         if (Run(call, alliance.Id, hunt)?.Walkers.ContainsKey(call.Key.AccountId) != true)
             return;
+        FillUp(call);
+    }
+
+    private static void FillUp(GameCall call)
+    {
         var held = call.Amount(TreasureHuntTable.Attempts);
         var filled = TreasureHuntRules.RestRefill(held, Regenerating.MaxOf(call, TreasureHuntTable.Attempts));
         if (filled != held)
@@ -238,8 +243,19 @@ public sealed class TreasureHuntFeature : IFeature
         )
             return run;
         run.Walkers[self] = new HuntWalker { Age = call.Player.CurrentAge, JoinedAt = call.Now };
+        FillOnJoiningFirst(call);
         KeepWalking(call, run);
         return run;
+    }
+
+    /// <summary>A newcomer has had no rest to fill his attempts: his first hunt begins with them full, as after one.</summary>
+    private static void FillOnJoiningFirst(GameCall call)
+    {
+        var refill = call.State.Find<HuntRefill>() ?? call.State.Put("", new HuntRefill());
+        if (refill.FilledOnJoining)
+            return;
+        refill.FilledOnJoining = true;
+        FillUp(call);
     }
 
     /// <summary>The caller's walk in the hunt under way; refused when there is none.</summary>

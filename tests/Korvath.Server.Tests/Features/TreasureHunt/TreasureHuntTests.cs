@@ -63,6 +63,34 @@ public sealed class TreasureHuntTests : IDisposable
         );
     }
 
+    [Theory]
+    [InlineData(false, TreasureHuntTable.AttemptStore)]
+    [InlineData(true, 3)]
+    public void A_newcomer_s_first_hunt_starts_with_his_attempts_full_and_a_later_one_with_what_he_has(
+        bool hadARest,
+        long attempts
+    )
+    {
+        // He has not joined yet: no walk, no rest behind him, and few attempts.
+        game.Arrange(call =>
+        {
+            foreach (var run in call.World.All<HuntRun>())
+                run.Walkers.Remove(call.Key.AccountId);
+            call.State.Remove<HuntRefill>();
+            if (hadARest)
+                call.State.Put("", new HuntRefill { Hunt = 1, FilledOnJoining = true });
+            call.SetAmount(TreasureHuntTable.Attempts, 3);
+        });
+
+        State();
+
+        Assert.True(
+            game.Read(call => call.World.All<HuntRun>().Any(run => run.Walkers.ContainsKey(call.Key.AccountId))),
+            "He did not join the hunt under way."
+        );
+        Assert.Equal(attempts, Attempts());
+    }
+
     [Fact]
     public void A_chest_opens_only_as_the_next_stop_and_moves_the_walker_on()
     {
