@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Korvath.Modules.Chat.Wire;
 
 namespace Korvath.Modules.Chat;
 
@@ -16,15 +17,13 @@ internal sealed class ChatDirector(ChatConfiguration configuration)
         Users[id] = Player;
     }
 
-    public void HandleConnectedResponse(ChatPayload payload)
+    public void HandleConnectedResponse(ConnectedMessagePayload payload)
     {
-        var user = payload.Member("userMetadata");
-        (Player.Name, Player.Metadata) = (user.PublicName, user.Json);
-        var channels = payload.Member("channels");
-        foreach (var (name, _) in channels.Json)
+        (Player.Name, Player.Metadata) = (payload.UserName, payload.UserMetadata);
+        foreach (var entry in payload.Channels)
         {
-            var channel = Open(name);
-            (channel.Metadata, channel.LastSeen) = (channels.Member(name).Member("metadata").Json, 0);
+            var channel = Open(entry.Name);
+            (channel.Metadata, channel.LastSeen) = (entry.Metadata, 0);
             channel.Users[Player.Id] = Player;
         }
     }

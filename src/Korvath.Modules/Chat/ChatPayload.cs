@@ -36,34 +36,12 @@ internal sealed class ChatPayload(JsonObject json)
 
     public List<long> UserIds(string lineWhenAbsent) => [.. Items("userIds", lineWhenAbsent).Select(ToInteger)];
 
-    public List<ChatUserVO> Users(string? lineWhenAbsent = null) =>
-        [.. Objects("users", lineWhenAbsent).Select(user => user.AsUser())];
+    /// <summary>The game's data about a line: the object that the text in "customData" spells, if it is one.</summary>
+    public JsonObject? CustomGameData() => ParseCustomGameData(Member("customData").Text("customJsonDataString", "{}"));
 
-    public List<ChatMessageVO> History() =>
-        [
-            .. Objects("messages")
-                .Select(message => message.AsMessage(message.Text("uuid"), message.Text("text"), noTime: -1)),
-        ];
-
-    public ChatUserVO AsUser(string idName = "id") =>
-        new()
-        {
-            Id = Integer(idName),
-            Name = Member("metadata").PublicName,
-            Metadata = Member("metadata").Json,
-        };
-
-    public ChatMessageVO AsMessage(string uuid, string text, long noTime) =>
-        new()
-        {
-            Uuid = uuid,
-            Text = text,
-            UserId = Integer("user"),
-            CreatedAt = Integer("timestamp", noTime),
-            LastEdited = Integer("timestampEdited", noTime),
-            Metadata = Member("customData").Json,
-            CustomGameData = ParseCustomGameData(Member("customData").Text("customJsonDataString", "{}")),
-        };
+    /// <summary>The objects of an array member; when it is absent, the line is logged if one is given.</summary>
+    public IEnumerable<ChatPayload> Objects(string name, string? lineWhenAbsent = null) =>
+        Items(name, lineWhenAbsent).OfType<JsonObject>().Select(item => new ChatPayload(item));
 
     private static long ToInteger(JsonNode value) =>
         long.TryParse(value.ToString(), CultureInfo.InvariantCulture, out var number)
@@ -82,9 +60,6 @@ internal sealed class ChatPayload(JsonObject json)
             return null;
         }
     }
-
-    private IEnumerable<ChatPayload> Objects(string name, string? lineWhenAbsent = null) =>
-        Items(name, lineWhenAbsent).OfType<JsonObject>().Select(item => new ChatPayload(item));
 
     private IEnumerable<JsonNode> Items(string name, string? lineWhenAbsent)
     {

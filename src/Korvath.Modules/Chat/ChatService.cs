@@ -1,6 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
-using System.Text;
-using System.Text.Json;
+using Korvath.Modules.Chat.Wire;
 using Korvath.Modules.Network.Stomp;
 using static Korvath.Modules.Chat.ChatConstants;
 
@@ -69,14 +68,14 @@ public sealed class ChatService : IChatService, IStompSocketServiceMessageCallba
     )
     {
         if (text.Trim().Equals(MESSAGE_COMMAND_WHO, StringComparison.OrdinalIgnoreCase))
-            return Request(PLUGIN_CHAT, METHOD_COMMAND_WHO, channelName, new { });
+            return socket.SendMessage(new StompMessageWho(channelName, director.Player.Id));
 
-        var customJsonDataString = customGameData is null ? "{}" : JsonSerializer.Serialize(customGameData);
-        var promise = Request(
-            PLUGIN_CHAT,
-            METHOD_SEND_MESSAGE,
-            channelName,
-            new { message = text, customData = new { customJsonDataString } }
+        var promise = socket.SendMessage(
+            new StompMessageSend(
+                channelName,
+                director.Player.Id,
+                new IncomingMessagePayload(text, CustomData.Of(customGameData))
+            )
         );
         return automaticMarkAsRead ? promise.OnSuccess(_ => MarkAsRead(channelName)) : promise;
     }
@@ -84,24 +83,26 @@ public sealed class ChatService : IChatService, IStompSocketServiceMessageCallba
     public IStompMessagePromises MarkAsRead(string channelName)
     {
         director.UpdateChannelLastSeen(channelName);
-        return Request(PLUGIN_MARK_AS_READ, METHOD_UPDATE_MESSAGE, channelName, new { });
+        return socket.SendMessage(new StompMessageUpdate(channelName, director.Player.Id));
     }
 
     public IStompMessagePromises RequestChannelHistory(string channelName, int maxMessages, bool onlyUsersInHistory) =>
-        Request(
-            PLUGIN_CHAT_RPC,
-            METHOD_GET_HISTORY,
-            channelName,
-            new
-            {
-                maxMessages,
-                maxAge = 0,
-                onlyUsersInHistory,
-            }
+        socket.SendMessage(
+            new StompMessageGetHistory(
+                channelName,
+                director.Player.Id,
+                new GetHistoryRequestPayload(maxMessages, onlyUsersInHistory)
+            )
         );
 
     public IStompMessagePromises RequestUserMetadata(string channelName, long userId) =>
-        Request(PLUGIN_CHAT_RPC, METHOD_GET_USER_METADATA, channelName, new { channel = channelName, userId });
+        socket.SendMessage(
+            new StompMessageGetUserMetadata(
+                channelName,
+                director.Player.Id,
+                new GetUserMetadataPayload(channelName, userId)
+            )
+        );
 
     public IStompMessagePromises Subscribe(long playerId)
     {
@@ -131,20 +132,4 @@ public sealed class ChatService : IChatService, IStompSocketServiceMessageCallba
     }
 
     private ChatChannel? Find(string name) => director.Channels.GetValueOrDefault(name);
-
-    private IStompMessagePromises Request(string plugin, string method, string channelName, object payload)
-    {
-        var body = JsonSerializer.Serialize(payload);
-        var frame = new StompMessage("SEND", body)
-        {
-            ["destination"] = $"/queue/{director.Player.Id}",
-            [SocketServerHeaders.Topic] = channelName,
-            [SocketServerHeaders.Plugin] = plugin,
-            [SocketServerHeaders.Method] = method,
-            ["content-length"] = $"{Encoding.UTF8.GetByteCount(body)}",
-        };
-        if (method != METHOD_SEND_MESSAGE)
-            frame["X-Correlation"] = EMPTY_COORELATION_VALUE;
-        return socket.SendMessage(frame);
-    }
 }

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Korvath.Modules.Chat.Wire;
 using Korvath.Modules.Network.Stomp;
 using static Korvath.Modules.Chat.ChatConstants;
 
@@ -23,7 +24,7 @@ internal sealed class StompChatMessageReceiver(IChatService service, ChatDirecto
             if (method is null)
                 log.Error("ParseMessageCommand. No method header found in " + frame);
             else if (method == METHOD_CONNECTED)
-                OnConnected(ChatPayload.Parse(frame.Body!));
+                OnConnected(ConnectedMessagePayload.Read(ChatPayload.Parse(frame.Body!)));
             else if (channel is null)
                 log.Error("Channel Name not found when processing incoming message: " + frame);
             else
@@ -41,59 +42,65 @@ internal sealed class StompChatMessageReceiver(IChatService service, ChatDirecto
         WasConnectedReceived = false;
     }
 
-    private void Dispatch(string method, string channel, string uuid, ChatPayload payload)
+    private void Dispatch(string method, string channel, string uuid, ChatPayload body)
     {
         switch (method)
         {
             case METHOD_SEND_MESSAGE:
-                OnMessage(channel, payload.AsMessage(uuid, payload.RequiredText("message"), noTime: 0));
+                OnMessage(channel, OutgoingMessagePayload.Read(body).ToMessage(uuid));
                 break;
             case METHOD_UPDATE_MESSAGE:
-                director.HandleUpdateMessageResponse(
-                    channel,
-                    payload.RequiredText("uuid"),
-                    payload.RequiredText("message")
-                );
+                var edit = MessageUpdatedMessagePayload.Read(body);
+                director.HandleUpdateMessageResponse(channel, edit.Uuid, edit.Message);
                 break;
             case METHOD_GET_HISTORY:
-                var history = payload.Unwrap();
+                var history = GetHistoryResponsePayload.Read(body.Unwrap());
                 director.HandleGetHistoryResponse(
                     channel,
-                    history.Integer("lastSeen", -1),
-                    history.Users(),
-                    history.History()
+                    history.LastSeen,
+                    history.Users.ConvertAll(user => user.ToUser()),
+                    history.Messages.ConvertAll(message => message.ToMessage())
                 );
                 break;
             case METHOD_USER_JOINED:
-                director.HandleUserJoinedResponse(channel, payload.Users("No users joined."));
+                director.HandleUserJoinedResponse(
+                    channel,
+                    UserJoinedPayload.Read(body).Users.ConvertAll(user => user.ToUser())
+                );
                 break;
             case METHOD_USER_LEFT:
-                OnUsersLeft(channel, payload.UserIds("No users left."));
+                OnUsersLeft(channel, UserLeftPayload.Read(body).UserIds);
                 break;
             case METHOD_COMMAND_WHO:
-                director.HandleWhoCommandResponse(channel, payload.Unwrap().UserIds("No connected users found."));
+                director.HandleWhoCommandResponse(
+                    channel,
+                    GetConnectedUsersResponsePayload.Read(body.Unwrap()).UserIds
+                );
                 break;
             case METHOD_UPDATE_USER:
-                director.Player.Metadata = payload.Member("metadata").Json;
+                director.Player.Metadata = UserMetadataUpdatedMessagePayload.Read(body).Metadata;
                 Listener?.OnPlayerUpdated(director.Player);
                 break;
             case METHOD_UPDATE_OTHER_USER:
-                director.HandleUpdateOtherUserResponse(channel, payload.AsUser(idName: "user"));
+                director.HandleUpdateOtherUserResponse(
+                    channel,
+                    OtherUserMetadataUpdatedMessagePayload.Read(body).ToUser()
+                );
                 break;
             case METHOD_UPDATE_CHANNEL_METADATA:
-                director.HandleUpdateChannelResponse(channel, payload.Member("metadata").Json);
+                director.HandleUpdateChannelResponse(channel, ChannelMetadataUpdatedMessagePayload.Read(body).Metadata);
                 break;
             case METHOD_JOINED_CHANNEL:
-                director.HandleJoinedChannelResponse(channel, payload.Member("channelMetadata").Json);
+                director.HandleJoinedChannelResponse(channel, JoinedChannelPayload.Read(body).ChannelMetadata);
                 Listener?.OnChannelJoined(channel);
                 break;
             case METHOD_GET_USER_METADATA:
-                OnUserMetadata(channel, payload.Unwrap().AsUser());
+                OnUserMetadata(channel, GetUserMetadataResponsePayload.Read(body.Unwrap()).User.ToUser());
                 break;
         }
     }
 
-    private void OnConnected(ChatPayload payload)
+    private void OnConnected(ConnectedMessagePayload payload)
     {
         WasConnectedReceived = true;
         director.HandleConnectedResponse(payload);
