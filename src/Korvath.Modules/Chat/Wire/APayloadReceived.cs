@@ -185,13 +185,7 @@ internal sealed record OtherUserMetadataUpdatedMessagePayload(JsonObject Payload
     public static OtherUserMetadataUpdatedMessagePayload Read(ChatPayload body) =>
         new(body.Json, body.Integer("user"), body.Member("metadata").Json);
 
-    public ChatUserVO ToUser() =>
-        new()
-        {
-            Id = UserId,
-            Name = Name,
-            Metadata = Metadata,
-        };
+    public ChatUserVO ToUser() => new UserPayload(Payload, UserId, Metadata).ToUser();
 }
 
 internal sealed record ChannelMetadataUpdatedMessagePayload(JsonObject Payload, JsonObject Metadata)
