@@ -144,9 +144,13 @@ public sealed class VideoIncidentJourneys
         TapSpot(game);
         game.Find("VideoRewardIncidentPanel");
 
+        Assert.False(game.Sees("MoveButton"), "The city's bottom bar stood beside the sheets.");
         game.Press(Key.Escape);
         game.Run(1);
         Assert.False(game.Sees("IncidentPanel"));
+        // The HUD makes way for the chest's sheet that stays, as it did for both.
+        game.Picture("video-incident-sheet-left-standing");
+        Assert.False(game.Sees("MoveButton"), "The city's bottom bar came back over the chest's sheet.");
         game.Click("VideoRewardIncidentPanel/CloseButton");
         game.Run(1);
 

@@ -18,9 +18,13 @@ public sealed class CityUiDefaultState(
 {
     private readonly HashSet<IUiDefinition> openSheets = [];
 
+    /// <summary>The panels opened over the HUD since the state began: it comes back only once the last has closed.</summary>
+    private readonly HashSet<IUiDefinition> openPanels = [];
+
     protected override void OpenViews()
     {
         openSheets.Clear();
+        openPanels.Clear();
         ShowHud();
         var viewMode = displays.HasHappiness(cities.SelectedCityDefinitionId)
             ? TopHudViewMode.AllVisible
@@ -56,8 +60,14 @@ public sealed class CityUiDefaultState(
 
     protected override void OnUiClosed(IUiDefinition view, UiLayerDefinition layer)
     {
+        // One of two sheets that stood one over the other, or a screen of the state before still fading out, leaves
+        // the HUD out of the way of the panel that stays.
         if (layer == UiLayers.Panels)
-            ShowHud();
+        {
+            openPanels.Remove(view);
+            if (openPanels.Count == 0)
+                ShowHud();
+        }
         if (view == Views.ShopPopup)
             OpenEventAccess(HudNotificationDisplayMode.Permanent);
         // The incident's sheet and the chest's may stand one over the other: the top bar and the camera come back
@@ -78,7 +88,10 @@ public sealed class CityUiDefaultState(
     private void OnUiOpened(IUiDefinition view, UiLayerDefinition layer)
     {
         if (layer == UiLayers.Panels)
+        {
+            openPanels.Add(view);
             HideHud();
+        }
         if (view == Views.ShopPopup)
             Close(Views.IngameEventAccessPanel, UiLayers.TopPanels);
         if (IsIncidentSheet(view))
