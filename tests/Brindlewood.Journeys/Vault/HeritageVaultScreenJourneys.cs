@@ -54,6 +54,31 @@ public sealed class HeritageVaultScreenJourneys
         game.Run(1);
     }
 
+    /// <summary>An elder tree of the given level in the inventory, as the game finds it at its next start.</summary>
+    private static void StoreElderTree(Journey game, int level)
+    {
+        game.Server.Act(
+            game.PlayerId,
+            call =>
+            {
+                var tree = call.Design.Get<BuildingDefinitionDTO>(Landmarks.ElderTree.Id);
+                call.AddToInventory(tree, 1);
+                call.State.Put(
+                    call.NewId().Value,
+                    new BuildingStoredDataDTO
+                    {
+                        BuildingDefinitionId = tree.Id,
+                        BuildingGroup = tree.Group,
+                        Type = BuildingStoredDataType.Level,
+                        Data = Any.Pack(new BuildingStoredDataLevelDTO { Level = level }),
+                        Order = level,
+                    }
+                );
+            }
+        );
+        game.Restart();
+    }
+
     private static void Give(Journey game, string resource, int clicksMore)
     {
         game.Click("InvestTokenBtn");
@@ -142,26 +167,7 @@ public sealed class HeritageVaultScreenJourneys
     public void A_stored_elder_tree_is_converted_level_by_level_one_skipped_and_one_cancelled()
     {
         using var game = Journey.Start(Minoan);
-        game.Server.Act(
-            game.PlayerId,
-            call =>
-            {
-                var tree = call.Design.Get<BuildingDefinitionDTO>(Landmarks.ElderTree.Id);
-                call.AddToInventory(tree, 1);
-                call.State.Put(
-                    call.NewId().Value,
-                    new BuildingStoredDataDTO
-                    {
-                        BuildingDefinitionId = tree.Id,
-                        BuildingGroup = tree.Group,
-                        Type = BuildingStoredDataType.Level,
-                        Data = Any.Pack(new BuildingStoredDataLevelDTO { Level = 5 }),
-                        Order = 5,
-                    }
-                );
-            }
-        );
-        game.Restart();
+        StoreElderTree(game, level: 5);
         OpenTheme(game);
 
         game.Click("InvestTokenBtn");
@@ -289,6 +295,30 @@ public sealed class HeritageVaultScreenJourneys
         popup = game.Find("HeritageVaultEffectInfoPopup").Get<HeritageVaultEffectInfoPopupPresenter>()!;
         Assert.False(popup.ShowsXpToReach);
         Assert.Equal(definition.Effects.Count(effect => effect.MinLevel <= theme.HeritageLevel), popup.Rows.Count());
+    }
+
+    [Fact]
+    public void A_conversion_that_ends_while_the_popup_is_open_frees_its_row_there()
+    {
+        using var game = Journey.Start(Minoan);
+        StoreElderTree(game, level: 5);
+        OpenTheme(game);
+        game.Click("InvestTokenBtn");
+        game.Click("EvoBuildingsTab");
+        game.Click($"Token_{Landmarks.Acorns}/Button");
+        game.Click("PickerMore");
+        game.Click("InvestButton");
+        game.Find("SkipButtonPremium");
+        var before = ThemeOf(game).HeritageLevel * 1000 + ThemeOf(game).HeritageXp;
+
+        game.SkipTime(TimeSpan.FromHours(2));
+        game.Run(2);
+
+        Assert.Empty(ThemeOf(game).Conversions);
+        Assert.True(ThemeOf(game).HeritageLevel * 1000 + ThemeOf(game).HeritageXp > before);
+        Assert.False(game.Sees("SkipButtonPremium"), "The ended conversion still shows its skip.");
+        game.Click($"Token_{Landmarks.Acorns}/Button");
+        Assert.True(game.Sees("InvestButton"), "The freed row does not open the picker again.");
     }
 
     [Fact]
