@@ -108,6 +108,8 @@ internal static class IconAliases
         ("icon_FieldHospital", "icon_item_InventoryItem_FieldHospital"),
         ("icon_item_InventoryItem_Reinforcements", "icon_flat_barracks"),
         ("icon_Reinforcements", "icon_flat_barracks"),
+        ("icon_item_InventoryItem_RefillWonder_Units", "icon_hud_wonders"),
+        ("icon_RefillWonder_Units", "icon_hud_wonders"),
         ("icon_item_InventoryItem_InfantryReinforcements", "icon_unit_infantry"),
         ("icon_InfantryReinforcements", "icon_unit_infantry"),
         ("icon_unitstat_damage", "icon_unit_infantry"),

@@ -412,6 +412,41 @@ public sealed class WonderJourneys
     }
 
     [Fact]
+    public void Wonder_reinforcements_are_offered_beside_the_war_camps_troops_and_fill_them()
+    {
+        using var game = Journey.Start(Wondering);
+        game.OwnAndPlaceInFirstCapitalSlot(Camp);
+        game.Give<InventoryItemDefinitionDTO>(Korvath.Server.World.Design.Battles.Provisions.WonderReinforcements);
+        var camp = game.Get<IWondersReworkDataProvider>().Get(Camp)!;
+        Assert.True(
+            game.Get<IUnitDataProvider>().GetRemainingUnitProductionAmount(camp.Id) > 0,
+            "The war camp has room for troops."
+        );
+
+        game.ClickWonder(camp);
+        game.Find("UnitProductionView_0");
+        game.Run(1);
+        game.Picture("wonder-refill");
+        game.Click($"{Korvath.Server.World.Design.Battles.Provisions.WonderReinforcements}/UseButton");
+        game.Run(1);
+        game.Click("FillArmyRewardInfoPopup/ConfirmButton");
+        game.Run(2);
+        game.Restart();
+
+        Assert.Equal(
+            0,
+            game.Get<IUnitDataProvider>()
+                .GetRemainingUnitProductionAmount(game.Get<IWondersReworkDataProvider>().Get(Camp)!.Id)
+        );
+        Assert.Equal(
+            0,
+            game.Get<Korvath.Game.Features.Inventory.IInventoryDataProvider>()
+                .GetEntry(Korvath.Server.World.Design.Battles.Provisions.WonderReinforcements)
+                .Amount
+        );
+    }
+
+    [Fact]
     public void Swapping_out_a_training_unit_wonder_asks_first_and_stops_the_training()
     {
         const string Granary = "Wonder_GreatGranary";

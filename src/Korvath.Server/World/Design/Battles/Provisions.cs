@@ -1,12 +1,18 @@
 namespace Korvath.Server.World.Design.Battles;
 
-/// <summary>The army's items: reinforcements that fill every barracks or those of one troop, and medicine for the wounded of a battle.</summary>
+/// <summary>
+/// The army's items: reinforcements that fill every barracks, those of one troop or the wonders that train, and
+/// medicine for the wounded of a battle.
+/// </summary>
 public sealed class Provisions : IDesignTable
 {
     public const string Reinforcements = "InventoryItem_Reinforcements";
 
     /// <summary>Fills only the barracks of the infantry, which the first quests train.</summary>
     public const string InfantryReinforcements = "InventoryItem_InfantryReinforcements";
+
+    /// <summary>Fills the squads of every wonder that trains them. The game's code knows this id.</summary>
+    public const string WonderReinforcements = "InventoryItem_RefillWonder_Units";
     public const string FieldMedicine = "InventoryItem_FieldMedicine";
     public const string FieldHospital = "InventoryItem_FieldHospital";
 
@@ -28,6 +34,7 @@ public sealed class Provisions : IDesignTable
                     BuildingGroup = Towns.Capital.Infantry.Group,
                 }
             ),
+            Item(WonderReinforcements, new FillWonderArmyRewardDTO { BaseData = new() { Id = WonderReinforcements } }),
             Item(
                 FieldMedicine,
                 new HealSquadRewardDTO { BaseData = new() { Id = FieldMedicine } },

@@ -97,7 +97,7 @@ public sealed class ChestEvents : IDesignTable
             [
                 Gives(Coins, 3000, Rarity.Epic),
                 Gives(Premium, 40, Rarity.Epic),
-                Item(Battles.Provisions.Reinforcements, 2),
+                Item(Battles.Provisions.WonderReinforcements, 2),
                 Gives(Food, 2500, Rarity.Epic),
                 Item(Battles.Provisions.FieldMedicine, 3),
                 Gives(Coins, 4000, Rarity.Epic),
