@@ -95,6 +95,11 @@ public sealed class PiggyBankJourneys
         game.Click($"PiggyBankAccessButton_{PiggyBankTable.Id}/PiggyBankButton");
         game.Find("PiggyBankPopup");
         game.Run(0.5f);
+        // Each threshold says what its share is of.
+        Assert.Equal(
+            PiggyBankTable.Boxes[0].Thresholds.Length,
+            game.ShownTexts.Count(text => System.Text.RegularExpressions.Regex.IsMatch(text, @"^\d+% more gems$"))
+        );
         game.Picture("piggy-bank-popup");
         game.CheckSizes();
         game.Resize(1024, 576);

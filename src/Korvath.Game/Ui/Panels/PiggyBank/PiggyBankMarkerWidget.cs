@@ -41,7 +41,11 @@ public sealed class PiggyBankMarkerWidget : UiBehaviour
     public void SetData(Sprite? icon, long resourceAmount, Color backgroundColor, long bonus, bool showCheckmark)
     {
         SetData(icon, resourceAmount, backgroundColor);
-        bonusAmount.Value = NumberLocalization.ToPercentage(bonus);
+        // A bare share says nothing of what it is a share of: the gems that the box gives beyond a gem pack's price.
+        bonusAmount.Value = Loca.GetText(
+            "Base.PiggyBankPopup.ThresholdBonus",
+            [NumberLocalization.ToPercentage(bonus)]
+        );
         bonusAmount.Owner.SetActive(true);
         checkmark.SetActive(showCheckmark);
     }
