@@ -121,7 +121,7 @@ internal static class IconAliases
         ("icon_google_play_games_logo", "icon_unlock"),
         // Some texts pick their sprite by number.
         ("0", "icon_premium"),
-        ("179", "icon_close"),
+        ("179", "icon_lock"),
         ("180", "icon_check"),
         ("181", "icon_lock"),
         ("182", "icon_research_points"),
