@@ -64,6 +64,8 @@ public sealed class TreasureHuntJourneys
         var clouds = game.Get<TreasureHuntSceneDataProvider>().CloudLayerController!;
         Assert.Equal([0], clouds.ClearedRegions);
         Assert.True(game.Sees("TreasureHuntPanel"), "The hunt's HUD did not show.");
+        // The chip over the difficulty's button asks the player on, and says to what.
+        Assert.Contains("Unlock level 2", game.ShownTexts);
         game.PictureAtBothSizes("treasure-hunt-map");
 
         var attempts = game.Amount(TreasureHuntTable.Attempts);
