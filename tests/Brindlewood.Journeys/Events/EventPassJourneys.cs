@@ -1,3 +1,4 @@
+using Korvath.Engine.Ui;
 using Korvath.Game.Features.Events;
 using Korvath.Game.Features.Events.Chests;
 using Korvath.Game.Features.Rewards;
@@ -129,6 +130,11 @@ public sealed class EventPassJourneys
         game.Run(0.5f);
         game.Picture("event-pass-golden-offer");
         game.CheckSizes();
+        // An event has no season: its offer speaks of its own track.
+        Assert.DoesNotContain(
+            game.Find("SeasonPassPopup").GetAllInChildren<Text>(),
+            text => text.Value.Contains("season", StringComparison.OrdinalIgnoreCase)
+        );
         game.Click("ConfirmationButton");
         game.Find("SuccessfulButton");
         game.Settle();
