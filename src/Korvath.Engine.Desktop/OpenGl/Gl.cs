@@ -120,6 +120,9 @@ internal static unsafe partial class Gl
     public static readonly delegate* unmanaged<uint, void> DeleteShader = (delegate* unmanaged<uint, void>)Load(
         "glDeleteShader"
     );
+    public static readonly delegate* unmanaged<uint, void> DeleteProgram = (delegate* unmanaged<uint, void>)Load(
+        "glDeleteProgram"
+    );
     public static readonly delegate* unmanaged<int, uint*, void> DeleteTextures = (delegate* unmanaged<
         int,
         uint*,

@@ -3,7 +3,7 @@ using System.Text;
 namespace Korvath.Engine.Desktop.OpenGl;
 
 /// <summary>A linked program. One source holds both stages, under <c>VERTEX</c> and <c>FRAGMENT</c>.</summary>
-internal sealed unsafe class GlProgram
+internal sealed unsafe class GlProgram : IDisposable
 {
     private const int TextCapacity = 4096;
 
@@ -30,6 +30,8 @@ internal sealed unsafe class GlProgram
     }
 
     public void Use() => Gl.UseProgram(handle);
+
+    public void Dispose() => Gl.DeleteProgram(handle);
 
     /// <summary>Does nothing for a uniform that the compiler has dropped.</summary>
     public void Set(string name, Vector4 value)

@@ -25,8 +25,11 @@ internal sealed unsafe class MeshPainter(TextureStore textures, bool isSoftware,
 
     private const int IndicesPerFlush = TrianglesPerFlush * 3;
 
-    private readonly ShaderLibrary library = new();
-    private readonly DeviceCache<Mesh, GlGeometry> meshes = new(_ => new GlGeometry(), framesKept: 600);
+    /// <summary>How long a mesh's device copy, or a program, stays once nothing has drawn it.</summary>
+    private const int FramesKept = 600;
+
+    private readonly ShaderLibrary library = new(FramesKept);
+    private readonly DeviceCache<Mesh, GlGeometry> meshes = new(_ => new GlGeometry(), FramesKept);
     private readonly uint instanceBuffer = Gl.Create(Gl.GenBuffers);
     private readonly List<Instance> instances = [];
 
@@ -67,6 +70,7 @@ internal sealed unsafe class MeshPainter(TextureStore textures, bool isSoftware,
     public void EndFrame()
     {
         meshes.EndFrame();
+        library.EndFrame();
         unflushedTriangles = 0;
     }
 

@@ -27,13 +27,23 @@ internal enum ProgramFeatures
     Placed = 256,
 }
 
-/// <summary>Compiles each shader once for every combination of features and keywords that it is drawn with.</summary>
+/// <summary>
+/// Compiles each shader once for every combination of features and keywords that it is drawn with, and lets a
+/// combination go once nothing has been drawn with it for a while.
+/// </summary>
 internal sealed partial class ShaderLibrary
 {
     private readonly string template = GlProgram.Source("world.glsl");
     private readonly string clouds = GlProgram.Source("clouds.glsl");
     private readonly Dictionary<Shader, (string Source, string[] Keywords)> sources = [];
-    private readonly Dictionary<(Shader, ProgramFeatures, long Keywords), WorldProgram> programs = [];
+    private readonly DeviceCache<(Shader Shader, ProgramFeatures Features, long Keywords), WorldProgram> programs;
+
+    /// <param name="framesKept">
+    /// How many frames a program that nothing has drawn with stays compiled: the driver keeps each program's compiled
+    /// variants, and a scene that has been left keeps none of its own.
+    /// </param>
+    public ShaderLibrary(int framesKept) =>
+        programs = new(key => Compile(key.Shader, SourceOf(key.Shader), key.Features, key.Keywords), framesKept);
 
     [GeneratedRegex(@"(?:#ifn?def\s+|defined\s*\(\s*)(_\w+)")]
     private static partial Regex KeywordTest { get; }
@@ -43,27 +53,27 @@ internal sealed partial class ShaderLibrary
         // Without colour, all shaders that leave their vertices alone are the same.
         var isDepthOnly = features.HasFlag(ProgramFeatures.DepthOnly);
         var shader = isDepthOnly && material.Shader.Displacement is null ? Shaders.DepthMask : material.Shader;
-        var (source, keywords) = SourceOf(shader);
+        var keywords = SourceOf(shader).Keywords;
 
         var enabled = 0L;
         for (var i = 0; i < keywords.Length && shader != Shaders.DepthMask; i++)
             if (material.HasKeyword(keywords[i]) || globals.HasKeyword(keywords[i]))
                 enabled |= 1L << i;
 
-        var key = (shader, features, enabled);
-        return programs.TryGetValue(key, out var program)
-            ? program
-            : programs[key] = Compile(shader, source, features, keywords, enabled);
+        return programs[(shader, features, enabled)];
     }
+
+    /// <summary>Programs not drawn with for a while leave the device.</summary>
+    public void EndFrame() => programs.EndFrame();
 
     private static WorldProgram Compile(
         Shader shader,
-        string source,
+        (string Source, string[] Keywords) shaderSource,
         ProgramFeatures features,
-        string[] keywords,
         long enabled
     )
     {
+        var (source, keywords) = shaderSource;
         (string Name, bool IsOn)[] switches =
         [
             ("LIT", features.HasFlag(ProgramFeatures.Lit)),

@@ -4,7 +4,7 @@ using Korvath.Engine.Drawing;
 namespace Korvath.Engine.Desktop.Rendering;
 
 /// <summary>One variant of the standard program, and how a view and a material reach its uniforms.</summary>
-internal sealed unsafe class WorldProgram(GlProgram program)
+internal sealed unsafe class WorldProgram(GlProgram program) : IDisposable
 {
     private const int ShadowUnit = 0;
     private const float SeeThroughOpacity = 0.5f;
@@ -121,4 +121,6 @@ internal sealed unsafe class WorldProgram(GlProgram program)
         program.Set("uShadowMatrix", shadows.Lookup);
         program.SetUnit("uShadowMap", ShadowUnit);
     }
+
+    public void Dispose() => program.Dispose();
 }

@@ -37,6 +37,20 @@ public sealed class RenderingTests : IDisposable, IClassFixture<OffscreenRendere
     }
 
     [Fact]
+    public void What_was_left_undrawn_long_enough_to_leave_the_device_shows_again_when_it_comes_back()
+    {
+        // Its program and its mesh's device copy go after 600 frames unseen, and are made anew when next drawn.
+        var square = Square(default, 4);
+        AssertNear(Clay, At(default));
+        square.Owner.SetActive(false);
+        for (var frame = 0; frame < 650; frame++)
+            AssertNear(Color.Blue, At(default));
+
+        square.Owner.SetActive(true);
+        AssertNear(Clay, At(default));
+    }
+
+    [Fact]
     public void A_shadow_falls_stays_while_cached_and_leaves_with_its_caster()
     {
         Square(default, 10);
