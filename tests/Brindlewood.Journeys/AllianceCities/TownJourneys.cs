@@ -3,7 +3,10 @@ using Korvath.Game.Features.AllianceCities.Blimps;
 using Korvath.Game.Features.AllianceCities.Incidents;
 using Korvath.Game.Features.AllianceCities.Town;
 using Korvath.Game.Features.Alliances;
+using Korvath.Game.Features.Inventory;
 using Korvath.Game.GameState;
+using Korvath.Game.Ui.Panels.InventoryMenu;
+using Korvath.Generated.Protobuf;
 using Korvath.Modules.Network;
 using Korvath.Modules.Timing;
 using Korvath.Rules.Alliances;
@@ -17,6 +20,37 @@ namespace Brindlewood.Journeys.AllianceCities;
 public sealed class TownJourneys
 {
     private static Preset Town { get; } = Preset.Find("BronzeAge_Alliances")!;
+
+    /// <summary>The town's inventory lists only what gives the town's points, as the loot bag of a camp's last chest.</summary>
+    [Fact]
+    public void A_loot_bag_of_the_camps_is_opened_in_the_towns_inventory_for_the_points_chosen()
+    {
+        using var game = Journey.Start(Town);
+        game.Give<SelectionKitDefinitionDTO>(TownDesign.PointsKit);
+        var (resource, amount) = TownDesign.PointsKitChoices[0];
+        var points = game.Amount(resource);
+        OpenTown(game);
+
+        if (!game.Sees("InventoryButton"))
+            game.Click("MenuToggleButton");
+        game.Click("InventoryButton");
+        game.Run(1);
+        game.Picture("town-inventory");
+        var items = game.Find("InventoryPanel")
+            .GetAllInChildren<InventoryItemView>()
+            .Where(card => card.Owner.IsActiveInHierarchy);
+        Assert.Equal([TownDesign.PointsKit], items.Select(card => card.GetDefinitionId()));
+        game.Click($"{TownDesign.PointsKit}/UseButton");
+        game.Run(1);
+        game.Picture("town-loot-bag");
+        game.Click(game.FindAll("SelectButton")[0]);
+        game.Click("ClaimButton");
+        game.Run(1);
+        game.Restart();
+
+        Assert.Equal(points + amount, game.Amount(resource));
+        Assert.Equal(0, game.Get<IInventoryDataProvider>().GetEntry(TownDesign.PointsKit).Amount);
+    }
 
     [Fact]
     public void The_town_opens_from_the_menu_shows_its_quarters_and_leads_home()

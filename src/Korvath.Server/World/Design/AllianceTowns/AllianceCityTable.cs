@@ -19,6 +19,13 @@ public sealed class AllianceCityTable : IDesignTable
             .. Productions.SelectMany(ProductionDefinitions),
             .. Camps.SelectMany(CampDefinitions),
             .. TownDesign.Technologies.SelectMany(TechnologyDefinitions),
+            new SelectionKitDefinitionDTO
+            {
+                Id = PointsKit,
+                AssetId = PointsKit,
+                SelectableRewardsAmount = 1,
+                Rewards = { PointsKitChoices.Select(choice => Gives(choice.Resource, choice.Amount).Packed()) },
+            },
             .. PointResources.Select(
                 (resource, index) =>
                     new ResourceDefinitionDTO
@@ -285,7 +292,8 @@ public sealed class AllianceCityTable : IDesignTable
             SkipCostPerMinute = SkipCostPerMinute,
         };
         for (var tier = 0; tier < camp.Chests.Count; tier++)
-            yield return new RewardDefinitionDTO
+        {
+            var chest = new RewardDefinitionDTO
             {
                 Id = camp.Chests[tier].Chest,
                 Rewards =
@@ -295,6 +303,17 @@ public sealed class AllianceCityTable : IDesignTable
                     Gives("alliance_points", 10 * camp.Quality * (tier + 1)).Packed(),
                 },
             };
+            if (tier == camp.Chests.Count - 1)
+                chest.Rewards.Add(
+                    new SelectionKitRewardDTO
+                    {
+                        BaseData = new() { Id = PointsKit, Rarity = Rarity.Epic },
+                        SelectionKit = PointsKit,
+                        Amount = 1,
+                    }.Packed()
+                );
+            yield return chest;
+        }
     }
 
     private static IEnumerable<IMessage> TechnologyDefinitions(TownTechnology technology)

@@ -117,6 +117,15 @@ public static class TownDesign
     public static IReadOnlyList<string> PointResources { get; } =
     [.. Productions.Select(production => production.Resource)];
 
+    /// <summary>
+    /// A bag in a bandit camp's last chest, opened in the town's own inventory: the member chooses one kind of points,
+    /// each worth about two hours of a workshop's slot.
+    /// </summary>
+    public const string PointsKit = "SelectionKit_AlliancePoints";
+
+    public static IReadOnlyList<(string Resource, int Amount)> PointsKitChoices { get; } =
+    [.. Productions.Select(production => (production.Resource, 2 * production.PerSlot))];
+
     /// <summary>Each member working beside others makes a tenth more for every other one.</summary>
     public static IReadOnlyList<double> ExtraRateByActiveSlots { get; } =
     [.. Enumerable.Range(0, MostSlots).Select(others => others * 0.1)];
