@@ -755,6 +755,33 @@ public sealed class ShopScreenJourneys
     private static float AlphaOf(SceneObject? item) =>
         item is null ? 1 : AlphaOf(item.Parent) * (item.Get<FadeGroup>() is { Enabled: true } fade ? fade.Alpha : 1);
 
+    /// <summary>
+    /// A payment left waiting at the store is looked for again as the shop opens next: the player who closes the shop
+    /// and comes back finds his gems, and is told so.
+    /// </summary>
+    [Fact]
+    public void A_slow_payment_comes_through_when_the_shop_is_opened_again()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        var gems = game.Amount("premium");
+        OpenShop(game);
+        game.Click("GemsTab");
+        game.Run(1);
+        game.Click(Part(Shop(game)!.OfferViews["gems_1"], "BuyButton"));
+        game.Find("SuccessfulSlowButton");
+        game.Settle();
+        game.Click("SuccessfulSlowButton");
+        game.Run(3);
+        Assert.Equal(gems, game.Amount("premium"));
+
+        game.Click("ShopPopup/CloseButton");
+        game.Run(1);
+        OpenShop(game);
+
+        game.WaitUntil(() => game.Amount("premium") == gems + 80, what: "the gems of the slow payment");
+        game.WaitUntil(() => game.ShownTexts.Contains("Purchase complete"), what: "the word that it went through");
+    }
+
     private static void OpenShop(Journey game)
     {
         // At once: a shop asked for while the store is still being reached opens when it is.
