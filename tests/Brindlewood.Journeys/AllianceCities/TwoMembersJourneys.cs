@@ -52,6 +52,25 @@ public sealed class TwoMembersJourneys
             );
         host.Picture("town-two-members");
         guest.PictureAtBothSizes("town-two-members-guest");
+        // A slot for sale says what its price buys.
+        var forSale = guest
+            .Find("AllianceCityQuarterContextPanel")
+            .GetAllInChildren<Korvath.Game.Ui.Panels.AllianceCities.Processes.AllianceCityWorkerSlotView>()
+            .Where(slot =>
+                slot.Owner.IsActiveInHierarchy
+                && slot.Owner.SelfAndDescendants()
+                    .Any(item => item is { Name: "SlotPurchaseButton", IsActiveInHierarchy: true })
+            )
+            .ToList();
+        Assert.NotEmpty(forSale);
+        Assert.All(
+            forSale,
+            slot =>
+                Assert.Contains(
+                    "One more place to work",
+                    slot.Owner.GetAllInChildren<Korvath.Engine.Ui.Text>().Select(text => text.Value)
+                )
+        );
         // The leader may mark the alliance's focus; a plain member sees neither the switch nor its word.
         Assert.True(host.Sees("FocusToggle") && host.Sees("Focus"), "The leader has no focus switch.");
         Assert.False(guest.Sees("Focus"), "A member without the right to focus sees the word \"Focus\".");

@@ -23,7 +23,8 @@ public sealed partial class AllianceCityWorkerSlotView
     private Text slotPurchaseLabel = null!,
         skipCostLabel = null!,
         workerNameLabel = null!,
-        workForceLabel = null!;
+        workForceLabel = null!,
+        forSaleLabel = null!;
     private SceneObject workerContainer = null!,
         workerOutlineImage = null!,
         workProgressContainer = null!,
@@ -57,7 +58,9 @@ public sealed partial class AllianceCityWorkerSlotView
                             )
                             .Gap(Space.Tiny)
                             .Ref(out workerContainer)
-                            .Hidden()
+                            .Hidden(),
+                        // What the price buys, on a card that is otherwise empty.
+                        Label(out forSaleLabel).Smaller().Aligned(Align.Center).Hidden()
                     )
                     .Exactly(height: 168),
                 Column(

@@ -22,6 +22,7 @@ public sealed partial class AllianceCityWorkerSlotView : UiBehaviour
     private const string UnknownPlayerKey = "Base.AllianceCityProcess.UnknownPlayerText";
     private const string PerHourKey = "Base.Generic.PerHour";
     private const string ProgressKey = "Base.Numbers.Progress";
+    private const string ForSaleKey = "Base.AllianceCityProcess.SlotForSale";
     private const int SecondsPerHour = 3600;
 
     private static readonly Clip AddToSlot = new Clip("AddToSlot", 0.35f).Scale(
@@ -152,6 +153,10 @@ public sealed partial class AllianceCityWorkerSlotView : UiBehaviour
         avatarIconImage.SetActive(avatar);
         lockedIconImage.SetActive(locked);
         addIconImage.SetActive(add);
+        var forSale = Data!.SlotState == AllianceCityProcessSlotState.LockedByPremiumPurchase && IsForSale;
+        if (forSale)
+            forSaleLabel.Value = Loca.GetText(ForSaleKey);
+        forSaleLabel.Owner.SetActive(forSale);
     }
 
     private void UpdateButtons()
