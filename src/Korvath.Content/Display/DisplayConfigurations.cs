@@ -94,6 +94,10 @@ public static class DisplayConfigurations
                         new("Event_OasisRoad", Color.Hex(0xC7923E)),
                         new("Event_MarketDays", Color.Hex(0x1F6F78)),
                         new("Event_LakeRegatta", Color.Hex(0x2F8FB0)),
+                        // The merge event's themes, in the colours of their panels' headers.
+                        new("Event_MarketStalls", Color.Hex(0x2F6B3A)),
+                        new("Event_Symposium", Color.Hex(0x2A5C9A)),
+                        new("Event_GrandExhibition", Color.Hex(0x8E2F3C)),
                     ],
                 }
         );

@@ -46,6 +46,31 @@ public sealed class EventContentLint
         Assert.True(display.GetConfig(EventQuestlines.MarketDays).EventAccessButton is not null);
     }
 
+    /// <summary>An event's tabs and headers wear its colour; one missing would show the stand-in magenta.</summary>
+    [Fact]
+    public void Every_event_of_the_calendar_has_a_colour_of_its_own()
+    {
+        using var host = new HeadlessHost();
+        DisplayConfigurations.Register(host.Runtime);
+        var origins = host
+            .Runtime.System<BuiltInResources>()
+            .Load<Korvath.Game.Ui.Display.OriginDisplayConfiguration>(
+                nameof(Korvath.Game.Ui.Display.OriginDisplayConfiguration)
+            )!;
+
+        string[] events =
+        [
+            .. ChestEvents.All.Select(theme => theme.Id),
+            .. MergeEvents.All.Select(theme => theme.Id),
+            .. BoardGames.All.Select(theme => theme.Id),
+            EventQuestlines.MarketDays,
+        ];
+        Assert.All(
+            events,
+            id => Assert.True(origins.OriginConfigs.Any(origin => origin.Name == id), $"{id} has no colour.")
+        );
+    }
+
     [Fact]
     public void Every_board_game_has_its_screens_a_look_for_each_field_and_level_and_its_sounds_and_icons()
     {
