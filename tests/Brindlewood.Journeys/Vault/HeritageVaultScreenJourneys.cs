@@ -322,6 +322,30 @@ public sealed class HeritageVaultScreenJourneys
     }
 
     [Fact]
+    public void A_vault_at_its_highest_level_says_so_on_its_bar_and_takes_no_more_tokens()
+    {
+        using var game = Journey.Start(Minoan);
+        game.Server.Act(
+            game.PlayerId,
+            call =>
+            {
+                var theme = call.State.Find<HeritageVaultThemeDTO>(Theme)!;
+                (theme.HeritageLevel, theme.HeritageXp) = (8, 0);
+            }
+        );
+        game.Restart();
+        OpenTheme(game);
+        game.Picture("vault-highest-level");
+
+        Assert.False(game.Sees("InvestTokenBtn"), "The highest level still offers to give tokens.");
+        Assert.Contains(
+            game.Find("HeritageVaultContextPanel").GetAllInChildren<Text>(),
+            text => text.Value == Loca.GetText("Base.HeritageVault.MaxLevelReached")
+        );
+        Assert.True(game.Sees("Waypoint8") || game.Sees("Dot8"));
+    }
+
+    [Fact]
     public void The_vault_takes_another_look()
     {
         using var game = Journey.Start(Minoan);
