@@ -232,7 +232,7 @@ public sealed class CityFrameBenchmark : IBenchmark
             (values["city.rate"], values["city.cpu"]) = (still.Rate, still.Cpu);
             (values["city.draw-calls"], values["city.triangles"]) = (still.DrawCalls, still.Triangles);
             values["city.driver-thread"] = still.Threads.DriverThreads > 0 ? 1 : 0;
-            values["city.memory"] = Memory("city.memory");
+            values["city.memory"] = MemoryOnceGivenBack(host, givenBefore: 0, "city.memory");
         }
 
         // The city's own services live in the container of its scene.
@@ -342,13 +342,14 @@ public sealed class CityFrameBenchmark : IBenchmark
 
     /// <summary>
     /// The working set once the memory has gone back after the load that followed the given count, as it does for a
-    /// player a moment after a scene opens, so that the figure is of the scene that stands and not of its loading.
+    /// player a moment after a scene opens and again once it has settled, so that the figure is of the scene that
+    /// stands and not of its loading.
     /// </summary>
     private static double MemoryOnceGivenBack(WindowHost host, int givenBefore, string name)
     {
         var memory = host.Runtime.System<LoadedMemory>();
         var waited = Stopwatch.StartNew();
-        while (memory.TimesGivenBack == givenBefore)
+        while (memory.TimesGivenBack == givenBefore || memory.IsPending)
         {
             if (waited.Elapsed > GivingBackTimeout)
                 throw new TimeoutException($"The memory did not go back after the load, for {name}.");

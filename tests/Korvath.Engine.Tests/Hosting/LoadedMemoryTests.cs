@@ -32,6 +32,41 @@ public sealed class LoadedMemoryTests
     }
 
     [Fact]
+    public void The_memory_goes_back_again_once_the_scene_has_settled_unless_the_first_came_that_late()
+    {
+        using var host = new HeadlessHost();
+        var memory = host.Runtime.System<LoadedMemory>();
+        memory.GiveBack = () => { };
+
+        memory.AfterLoading();
+        host.StepBy((float)LoadedMemory.SecondsAfterLoading);
+        memory.Follow(Quiet);
+        memory.Follow(Quiet);
+        Assert.Equal(1, memory.TimesGivenBack);
+        Assert.True(memory.IsPending);
+
+        host.StepBy((float)(LoadedMemory.SecondsToSettle - LoadedMemory.SecondsAfterLoading) - 0.5f);
+        memory.Follow(Quiet);
+        Assert.Equal(1, memory.TimesGivenBack);
+        host.StepBy(0.5f);
+        memory.Follow(Busy);
+        Assert.Equal(1, memory.TimesGivenBack);
+        memory.Follow(Quiet);
+        memory.Follow(Quiet);
+        Assert.Equal(2, memory.TimesGivenBack);
+        Assert.False(memory.IsPending);
+
+        // A player who keeps busy past the settling has the memory go back once, when he rests.
+        memory.AfterLoading();
+        host.StepBy((float)LoadedMemory.SecondsToSettle + 1);
+        memory.Follow(Busy);
+        memory.Follow(Quiet);
+        memory.Follow(Quiet);
+        Assert.Equal(3, memory.TimesGivenBack);
+        Assert.False(memory.IsPending);
+    }
+
+    [Fact]
     public void A_host_that_gives_nothing_back_is_left_alone()
     {
         using var host = new HeadlessHost();
