@@ -61,6 +61,18 @@ public sealed class EncounterSheet
         game.WaitUntil(() => game.Sees("PlayerEncountersSeasonEndRewardsPopup/CloseButton"));
         game.Run(2);
         game.Picture($"encounters-season-rewards-{size}");
+        // Under the player's own points the widest bracket, which takes none, names no second amount; the others say
+        // from how many points they are.
+        string[] Shown(string card) =>
+            [
+                .. game.Find($"PlayerEncountersSeasonEndRewardsPopup/{card}")
+                    .GetAllInChildren<Korvath.Engine.Ui.Text>()
+                    .Where(text => text.IsActiveAndEnabled && text.Value.Length > 0)
+                    .Select(text => text.Value),
+            ];
+        Assert.DoesNotContain("From", Shown("RankingCard1"));
+        Assert.Single(Shown("RankingCard1"), text => text.All(char.IsDigit));
+        Assert.Contains("From", Shown("RankingCard2"));
         game.Click("PlayerEncountersSeasonEndRewardsPopup/CloseButton");
         game.Run(1);
 

@@ -19,15 +19,28 @@ public sealed class PlayerEncountersRankingCardView : RankingCardView
 
     public override string GetLocaBaseKey() => "Base.PlayerEncountersRankingRewardPopup";
 
-    /// <summary>The points that the bracket takes, with the points' icon, as the player's own stand in its head.</summary>
+    private SceneObject threshold = null!;
+
+    /// <summary>
+    /// The points that the bracket takes, with the points' icon, as the player's own stand in its head. A bracket that
+    /// takes none says nothing: under the player's own points a second bare amount would read as the same one again.
+    /// </summary>
     public void UpdateThreshold(long required, Sprite? icon)
     {
         requiredPoints.Value = NumberLocalization.ToSimpleValue(required);
         pointsIcon.Sprite = icon;
+        threshold.SetActive(required > 0);
     }
 
     protected override Element Layout() =>
-        Card(Amount(Icon(out pointsIcon, IconSize.Small), Value(out requiredPoints)));
+        Card(
+            Row(
+                    Label("Base.PlayerEncountersRankingRewardPopup.From"),
+                    Amount(Icon(out pointsIcon, IconSize.Small), Value(out requiredPoints))
+                )
+                .Gap(Space.Tiny)
+                .Ref(out threshold)
+        );
 }
 
 /// <summary>
