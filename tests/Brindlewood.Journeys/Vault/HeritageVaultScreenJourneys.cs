@@ -138,6 +138,13 @@ public sealed class HeritageVaultScreenJourneys
         var tip = game.Find("PickerTip");
         var tail = tip.Get<UiRect>()!.ScreenRect;
         var bubble = tip.Parent!.Get<UiRect>()!.ScreenRect;
+        // Beside the row or over its middle, it leaves every row's count in sight.
+        Assert.All(
+            game.Runtime.Scenes.FindAll<Korvath.Game.Ui.Popups.HeritageVault.HeritageVaultTokenItemView>()
+                .Where(row => row.Owner.IsActiveInHierarchy)
+                .Select(row => row.CountRect!.ScreenRect),
+            count => Assert.False(count.Overlaps(bubble), $"The picker at {bubble} covers a row's count at {count}.")
+        );
         Assert.True(
             tail.Center.Y > bubble.YMin
                 && tail.Center.Y < bubble.YMax

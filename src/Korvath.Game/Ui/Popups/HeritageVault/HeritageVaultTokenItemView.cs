@@ -98,4 +98,7 @@ public sealed class HeritageVaultTokenItemView : UiBehaviour
             .On(Surfaces.Card);
 
     protected override void OnCreated() => button.Clicked += () => OnClicked?.Invoke(resourceId, Rect);
+
+    /// <summary>Where the row's count stands at its far end, while it shows one.</summary>
+    public UiRect? CountRect => amountLabel.Owner.IsActive ? amountLabel.Rect : null;
 }

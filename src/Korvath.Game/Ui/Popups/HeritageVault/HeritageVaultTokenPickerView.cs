@@ -120,7 +120,8 @@ public sealed class HeritageVaultTokenPickerView : UiBehaviour, IBackStep
         int maxAmount,
         Func<int, string>? projectedTextProvider,
         Func<int, string>? amountLabelFormatter,
-        UiRect? anchor
+        UiRect? anchor,
+        UiRect? crowdedAnchor = null
     )
     {
         (this.resourceId, this.projectedTextProvider, this.amountLabelFormatter, this.maxAmount) = (
@@ -137,7 +138,7 @@ public sealed class HeritageVaultTokenPickerView : UiBehaviour, IBackStep
         root.SetActive(true);
         hub.Publish(new UiMessages.BackStepShown(this, Shown: true));
         if (anchor is not null)
-            PlaceNextToAnchor(anchor);
+            PlaceNextToAnchor(anchor, crowdedAnchor);
     }
 
     public void Hide()
@@ -171,7 +172,10 @@ public sealed class HeritageVaultTokenPickerView : UiBehaviour, IBackStep
             projectedXpLabel.Value = projectedTextProvider(currentAmount);
     }
 
-    private void PlaceNextToAnchor(UiRect anchor)
+    /// <param name="crowdedAnchor">
+    /// Where to stand when there is no room beside the anchor on the screen: beside a row's count, rather than over it.
+    /// </param>
+    private void PlaceNextToAnchor(UiRect anchor, UiRect? crowdedAnchor)
     {
         popover.RebuildLayoutNow();
         if (popover.RootCanvas is not { } canvas)
@@ -181,12 +185,17 @@ public sealed class HeritageVaultTokenPickerView : UiBehaviour, IBackStep
         var screen = canvas.Rect.GetWorldRect();
         var padding = ScreenEdgePadding * popover.Owner.WorldScale.Y;
         var placement = PopoverPositioner.PlaceBeside(popover, anchor, screen, gap, padding);
+        if (crowdedAnchor is not null && !Fits(popover.GetWorldRect(), screen, padding))
+            placement = PopoverPositioner.PlaceBeside(popover, crowdedAnchor, screen, gap, padding);
         // A row as wide as the screen leaves no room beside it: the picker then overlaps the row's far end.
         var placed = popover.GetWorldRect();
         var shift = Math.Min(0, screen.XMax - padding - placed.XMax) + Math.Max(0, screen.XMin + padding - placed.XMin);
         popover.Owner.Position += new Vector3(shift, 0, 0);
         UpdateTip(placement.TipPointsRight, placement.TipLocalOffsetY);
     }
+
+    private static bool Fits(Rect placed, Rect screen, float padding) =>
+        placed.XMin >= screen.XMin + padding && placed.XMax <= screen.XMax - padding;
 
     private void UpdateTip(bool pointsRight, float offsetLocalY)
     {

@@ -213,7 +213,8 @@ public sealed partial class HeritageVaultTokenSelectionPopupPresenter
                 PickerMaximum(token.PlayerAmount),
                 null,
                 null,
-                anchor
+                anchor,
+                CountOf(anchor)
             );
             return;
         }
@@ -240,9 +241,13 @@ public sealed partial class HeritageVaultTokenSelectionPopupPresenter
                     [dataProvider.CalculateBuildingDonationXp(buildingId, maxLevels - levels + 1, maxLevels)]
                 ),
             levels => Loca.GetText("Base.HeritageVault.ConvertLevelsAmount", [levels], levels),
-            anchor
+            anchor,
+            CountOf(anchor)
         );
     }
+
+    /// <summary>The count at the far end of the row that the anchor is, which the picker keeps clear of.</summary>
+    private static UiRect? CountOf(UiRect anchor) => anchor.Owner.Get<HeritageVaultTokenItemView>()?.CountRect;
 
     private void OnPickerInvestConfirmed(string? resourceId, int amount)
     {
