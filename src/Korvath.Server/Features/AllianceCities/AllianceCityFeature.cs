@@ -1,6 +1,8 @@
 using Korvath.Server.Features.Alliances;
+using Korvath.Server.Features.Resources;
 using Korvath.Server.Features.Roster;
 using Korvath.Server.Features.Unlocks;
+using Korvath.Server.World.Design.AllianceTowns;
 
 namespace Korvath.Server.Features.AllianceCities;
 
@@ -37,6 +39,7 @@ public sealed class AllianceCityFeature : IFeature
             foreach (var productions in call.State.Changed<AllianceQuarterPlayerProductionDTO>())
                 call.Send(productions);
         });
+        server.StartUp.Add(KeepPointsOfOlderSaves, Phase.First);
         server.StartUp.Add(SendTown, Phase.Late);
         server.Observe<AllianceJoined>(Joined);
         server.Observe<FeatureUnlocked>(
@@ -117,5 +120,26 @@ public sealed class AllianceCityFeature : IFeature
         }
         call.TellTown(call.FindAlliance(left.AllianceId));
         call.WakeTownAt(town);
+    }
+
+    /// <summary>
+    /// Saved games of earlier versions hold the town's points under plural ids: a player's points, and the research
+    /// that his town counts for the rankings. At his next start they join those under the design's ids.
+    /// </summary>
+    private static void KeepPointsOfOlderSaves(GameCall call)
+    {
+        var town = call.AllianceOf(call.Key.AccountId) is { } alliance ? call.FindTown(alliance.Id) : null;
+        foreach (var resource in TownDesign.PointResources)
+        {
+            var olderId = resource.Replace("alliance_point", "alliance_points");
+            if (call.State.Find<Stock>(olderId) is { } older)
+            {
+                call.State.Remove<Stock>(olderId);
+                if (older.Amount > 0)
+                    call.Refund(resource, older.Amount);
+            }
+            if (town is not null && town.ResearchPoints.Remove(olderId, out var researched))
+                town.ResearchPoints[resource] = town.ResearchPoints.GetValueOrDefault(resource) + researched;
+        }
     }
 }

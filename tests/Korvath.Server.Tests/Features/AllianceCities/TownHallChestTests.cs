@@ -1,6 +1,7 @@
 using Google.Protobuf.WellKnownTypes;
 using Korvath.Server.Features.AllianceCities;
 using Korvath.Server.Features.Alliances;
+using Korvath.Server.Features.Resources;
 using Korvath.Server.World.Design.AllianceTowns;
 
 namespace Korvath.Server.Tests.Features.AllianceCities;
@@ -112,5 +113,50 @@ public sealed class TownHallChestTests
                     new() { IncidentId = camp.Id, InvestedPremium = TownGame.Agreed(price) }
                 )
             );
+    }
+
+    [Fact]
+    public void Points_and_research_kept_under_the_plural_ids_of_older_saves_join_those_of_the_design_at_the_next_start()
+    {
+        using var game = new ServerFixture(TownGame.Preset);
+        var (common, epic) = (TownDesign.PointResources[0], TownDesign.PointResources[2]);
+        var before = (Amount(game, common), Amount(game, epic));
+        long Researched(string resource) =>
+            game.Read(call =>
+                call.FindTown(call.AllianceOf(call.Key.AccountId)!.Id)!.ResearchPoints.GetValueOrDefault(resource)
+            );
+        var researchedBefore = Researched(common);
+        game.Arrange(call =>
+        {
+            call.State.Put(
+                "alliance_points",
+                new Stock
+                {
+                    Id = "alliance_points",
+                    Kind = nameof(ResourceDefinitionDTO),
+                    Amount = 40,
+                }
+            );
+            call.State.Put(
+                "alliance_points_epic",
+                new Stock
+                {
+                    Id = "alliance_points_epic",
+                    Kind = nameof(ResourceDefinitionDTO),
+                    Amount = 3,
+                }
+            );
+            call.FindTown(call.AllianceOf(call.Key.AccountId)!.Id)!.ResearchPoints["alliance_points"] = 500;
+        });
+
+        var startUp = game.Call(RequestMapping.Startup());
+
+        Assert.Equal((before.Item1 + 40, before.Item2 + 3), (Amount(game, common), Amount(game, epic)));
+        Assert.Null(game.Read(call => call.State.Find<Stock>("alliance_points")));
+        Assert.Equal((researchedBefore + 500, 0), (Researched(common), Researched("alliance_points")));
+        Assert.DoesNotContain(
+            startUp.Content.OfType<ResourceDTO>(),
+            resource => resource.DefinitionId.StartsWith("alliance_points", StringComparison.Ordinal)
+        );
     }
 }

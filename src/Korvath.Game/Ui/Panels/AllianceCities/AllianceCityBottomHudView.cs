@@ -205,7 +205,7 @@ public sealed class AllianceCityBottomHudView : UiBehaviour
         Row(
                 HudButtonView.Standard("city_capital", "Base.MenuPanel.Home").Named("ButtonHome").Ref(out homeButton),
                 HudButtonView
-                    .Standard("alliance_points", "Base.MenuPanel.Research")
+                    .Standard("alliance_point", "Base.MenuPanel.Research")
                     .Named("ButtonAllianceResearch")
                     .Ref(out researchButton),
                 ShopButtonView.Standard.Named("ButtonShop").Ref(out shopButtonView),

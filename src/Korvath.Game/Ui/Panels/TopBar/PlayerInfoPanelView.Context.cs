@@ -14,9 +14,9 @@ public sealed partial class PlayerInfoPanelView
     private const float ContextSwitchTransitionDuration = 0.2f;
 
     /// <summary>The three kinds of points that pay the alliance's research, as the world's design names them.</summary>
-    private const string AlliancePoints = "alliance_points",
-        AlliancePointsRare = "alliance_points_rare",
-        AlliancePointsEpic = "alliance_points_epic";
+    private const string AlliancePoints = "alliance_point",
+        AlliancePointsRare = "alliance_point_rare",
+        AlliancePointsEpic = "alliance_point_epic";
 
     [Inject]
     private readonly IUnitDataProvider units = null!;

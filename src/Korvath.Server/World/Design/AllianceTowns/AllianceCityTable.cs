@@ -126,7 +126,7 @@ public sealed class AllianceCityTable : IDesignTable
                         Rewards =
                         {
                             Gives(Currencies.Coins, HallChestCoins).Packed(),
-                            Gives("alliance_points", HallChestPoints).Packed(),
+                            Gives("alliance_point", HallChestPoints).Packed(),
                         },
                     },
                 }.Packed(),
@@ -300,7 +300,7 @@ public sealed class AllianceCityTable : IDesignTable
                 {
                     Gives(Currencies.Coins, camp.Coins * (tier + 1)).Packed(),
                     Gives(Currencies.Premium, 5 * camp.Quality * (tier + 1), Rarity.Rare).Packed(),
-                    Gives("alliance_points", 10 * camp.Quality * (tier + 1)).Packed(),
+                    Gives("alliance_point", 10 * camp.Quality * (tier + 1)).Packed(),
                 },
             };
             if (tier == camp.Chests.Count - 1)

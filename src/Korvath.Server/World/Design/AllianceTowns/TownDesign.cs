@@ -109,9 +109,9 @@ public static class TownDesign
 
     public static IReadOnlyList<PointsProduction> Productions { get; } =
     [
-        new("alliance_production.commonPoints", "alliance_points", RequiredLevel: 1, PerSlot: 30),
-        new("alliance_production.rarePoints", "alliance_points_rare", RequiredLevel: 3, PerSlot: 10),
-        new("alliance_production.epicPoints", "alliance_points_epic", RequiredLevel: 5, PerSlot: 3),
+        new("alliance_production.commonPoints", "alliance_point", RequiredLevel: 1, PerSlot: 30),
+        new("alliance_production.rarePoints", "alliance_point_rare", RequiredLevel: 3, PerSlot: 10),
+        new("alliance_production.epicPoints", "alliance_point_epic", RequiredLevel: 5, PerSlot: 3),
     ];
 
     public static IReadOnlyList<string> PointResources { get; } =
@@ -182,9 +182,9 @@ public static class TownDesign
     /// <summary>A technology's crates: common points always, rare points once the research is past its start.</summary>
     public static IReadOnlyList<CrateKind> TechnologyCrates(TownTechnology technology) =>
         [
-            new($"{technology.Id}.crates.common", 2 + technology.Column, "alliance_points", technology.Price),
+            new($"{technology.Id}.crates.common", 2 + technology.Column, "alliance_point", technology.Price),
             .. technology.Column >= 2
-                ? [new CrateKind($"{technology.Id}.crates.rare", 1, "alliance_points_rare", technology.Price / 2)]
+                ? [new CrateKind($"{technology.Id}.crates.rare", 1, "alliance_point_rare", technology.Price / 2)]
                 : Array.Empty<CrateKind>(),
         ];
 
