@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
+using Brindlewood.Companions;
 using Korvath.Engine.Desktop;
 using Korvath.Server.World.Presets;
 
@@ -137,6 +138,14 @@ public sealed class CommandLine
     {
         if (parsed.GetValue(preset) is not null && !parsed.GetValue(debugTools))
             return "--preset needs --debug-tools.";
+        // The account whose login would go has no other way back: only a folder of its own takes a preset.
+        if (
+            parsed.GetValue(preset) is not null
+            && parsed.GetValue(dataDir) is { Length: > 0 } folder
+            && ProtectedStoreCompanion.KeepsAny(folder)
+        )
+            return $"--preset makes a new account in place of the one whose login {folder} keeps, which would be lost: "
+                + "leave out --preset to play on with it, or give --data-dir a folder of its own.";
         if (parsed.GetValue(server) is not null && parsed.GetValue(port) != 0)
             return "--port is for the local server, which --server does not start.";
         return parsed.GetValue(dataDir) is "" ? "--data-dir takes a folder." : null;

@@ -117,6 +117,40 @@ public sealed class ExecutableTests : IDisposable
         Assert.Contains(hint, Assert.Single(errors.ToString().Trim().Split('\n')));
     }
 
+    /// <summary>
+    /// A preset's new account takes the place of the login that its folder keeps, and that account could not be reached
+    /// again: a folder that has been played in is refused, and a new one takes the preset.
+    /// </summary>
+    [Fact]
+    public void A_preset_does_not_replace_the_login_that_a_played_folder_keeps()
+    {
+        var played = Path.Combine(folder, "played");
+        Directory.CreateDirectory(Path.Combine(played, "protected"));
+        File.WriteAllText(Path.Combine(played, "protected", "login"), "sealed");
+
+        var (code, began, errors) = StartPreset(played);
+        Assert.Equal((2, false), (code, began));
+        Assert.Contains("a folder of its own", Assert.Single(errors.Trim().Split('\n')));
+
+        var fresh = StartPreset(Path.Combine(folder, "fresh"));
+        Assert.Equal((0, true), (fresh.Code, fresh.Began));
+    }
+
+    private static (int Code, bool Began, string Errors) StartPreset(string data)
+    {
+        var (errors, began) = (new StringWriter(), false);
+        var code = new CommandLine().Run(
+            ["--debug-tools", "--preset", "BronzeAge", "--data-dir", data],
+            _ =>
+            {
+                began = true;
+                return 0;
+            },
+            errors
+        );
+        return (code, began, errors.ToString());
+    }
+
     private void AssertRefused(string reason, params string[] arguments) =>
         AssertRefused(reason, withoutDisplay: false, arguments);
 

@@ -35,10 +35,16 @@ public sealed class ProtectedStoreCompanion
         this.toldCauses = toldCauses ?? new HashSet<string>();
     }
 
+    /// <summary>Whether a game has kept secrets in the data folder, its login among them.</summary>
+    public static bool KeepsAny(string dataFolder) =>
+        Directory.Exists(FolderOf(dataFolder)) && Directory.EnumerateFiles(FolderOf(dataFolder)).Any();
+
+    private static string FolderOf(string dataFolder) => Path.Combine(dataFolder, "protected");
+
     /// <summary>Opening the key ring takes a while, so one that is there already begins to open on a worker thread.</summary>
     public static void Register(Runtime runtime)
     {
-        var folder = Path.Combine(runtime.DataFolder, "protected");
+        var folder = FolderOf(runtime.DataFolder);
         var opening = Directory.Exists(Path.Combine(folder, KeysFolder)) ? Task.Run(() => OpenKeyRing(folder)) : null;
         var toldCauses = new HashSet<string>();
         runtime
