@@ -56,6 +56,9 @@ public sealed class WonderCarouselJourneys
         // The carousel starts at its first card, with no empty band beside it.
         var viewport = game.Find("Carousel").Require<SnappingScrollList>().Viewport.ScreenRect;
         Assert.Equal(viewport.XMin, tab.CardViews[0].Owner.Require<UiRect>().ScreenRect.XMin, 1f);
+        // The arrows stand beside the cards, not over their edges.
+        var nextArrow = game.Find("NextCollectionButton").Require<UiRect>().ScreenRect;
+        Assert.True(nextArrow.XMin >= viewport.XMax - 1, $"The next arrow at {nextArrow} stands over the cards.");
         var bronzeBar = game.TextOf("RarePity");
         game.Picture($"wonders-carousel-{width}x{height}");
 
@@ -76,6 +79,11 @@ public sealed class WonderCarouselJourneys
         var nile = tab.CardViews[1].Owner.Require<UiRect>().ScreenRect;
         Assert.InRange(nile.XMin, viewport.XMin - 1, viewport.XMax);
         Assert.InRange(nile.XMax, viewport.XMin, viewport.XMax + 1);
+        var previousArrow = game.Find("PreviousCollectionButton").Require<UiRect>().ScreenRect;
+        Assert.True(
+            previousArrow.XMax <= viewport.XMin + 1,
+            $"The previous arrow at {previousArrow} stands over the cards."
+        );
         Assert.NotEqual(bronzeBar, game.TextOf("RarePity"));
         game.Picture($"wonders-carousel-nile-{width}x{height}");
         game.CheckSizes();

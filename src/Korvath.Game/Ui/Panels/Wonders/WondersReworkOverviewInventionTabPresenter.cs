@@ -245,7 +245,14 @@ public sealed class WondersReworkOverviewInventionTabPresenter : SubPresenter
             Column(
                     Row(
                             Icon(Guide, IconSize.Hero).Ref(out characterImage).Hidden(),
-                            Stack(
+                            Row(
+                                    ArrowBeside(
+                                        IconButton(
+                                            out previousCollectionButton,
+                                            ButtonSkin.Secondary,
+                                            Glyph(Glyphs.Left)
+                                        )
+                                    ),
                                     Carousel(
                                             Shelf(
                                                     Prototype(out cardTemplate)
@@ -254,12 +261,14 @@ public sealed class WondersReworkOverviewInventionTabPresenter : SubPresenter
                                                 .Gap(Space.Medium)
                                         )
                                         .Ref(out carousel)
-                                        .Ref(out carouselScaler),
-                                    IconButton(out previousCollectionButton, ButtonSkin.Secondary, Glyph(Glyphs.Left))
-                                        .At(Align.Left, Space.Small),
-                                    IconButton(out nextCollectionButton, ButtonSkin.Secondary, Glyph(Glyphs.Right))
-                                        .At(Align.Right, Space.Small)
+                                        .Ref(out carouselScaler)
+                                        .Grow(),
+                                    ArrowBeside(
+                                        IconButton(out nextCollectionButton, ButtonSkin.Secondary, Glyph(Glyphs.Right))
+                                    )
                                 )
+                                .Gap(Space.Small)
+                                .With<LinearLayout>(line => line.StretchAcross = true)
                                 .Grow()
                         )
                         .Gap(Space.Medium)
@@ -295,6 +304,12 @@ public sealed class WondersReworkOverviewInventionTabPresenter : SubPresenter
                 .Grow()
                 .Ref(out collectionContent)
         );
+
+    /// <summary>
+    /// An arrow beside the carousel, not over a card's edge, in a place as wide as the arrow whether it shows or not,
+    /// so that the carousel keeps its width as the arrows come and go.
+    /// </summary>
+    private static Element ArrowBeside(Element arrow) => Stack(arrow).Exactly(width: (float)IconSize.Medium);
 
     protected override void OnCreated() => orbControlsAnimation.Add(HideOrbControls, ShowOrbControls);
 
