@@ -128,6 +128,27 @@ public sealed class TroubleJourneys : IDisposable
         Recover("Closed for repairs", "trouble-503-campaign", offersSupport: true);
     }
 
+    /// <summary>Every road between the screens closes what stands on them, but never a notice that waits for its reload.</summary>
+    [Fact]
+    public void The_maintenance_notice_still_stands_when_the_campaigns_map_gives_way_to_the_city()
+    {
+        game.SwitchTo(GameStateEvents.EnterCampaignMap);
+        game.Run(2);
+        game.Calls.Fail(Wakeup, HttpStatusCode.ServiceUnavailable);
+        game.Get<INetworkGateway>().Request(RequestMapping.Wakeup());
+        game.Find("Closed for repairs");
+
+        game.SwitchTo(GameStateEvents.EnterCity);
+        game.WaitUntil(
+            () => game.Get<GameStateChartModel>().ActiveGameContextState == GameContext.City,
+            what: "the city under the notice"
+        );
+        game.Run(3);
+
+        Assert.True(game.Sees("Closed for repairs"), "Entering the city closed the notice.");
+        Recover("Closed for repairs", "trouble-503-city", offersSupport: true);
+    }
+
     [Fact]
     public void An_unreachable_server_ends_in_a_dialog_in_play_and_at_the_start()
     {

@@ -47,6 +47,16 @@ public abstract class GameContextState : AActivityStateChartState
     [Inject]
     private readonly SceneDirector scenes = null!;
 
+    /// <summary>What stands over every screen until the player answers it: the alerts, and the waits on the server.</summary>
+    private static readonly IReadOnlyList<IUiDefinition> StandingNotices =
+    [
+        UiViews.Catalogue.GenericDecisionPopup,
+        UiViews.Catalogue.SwitchWorldPopup,
+        UiViews.Catalogue.SlowConnectionPanel,
+        UiViews.PopupsCatalogue.SlowConnectionPopup,
+        UiViews.PopupsCatalogue.FullRequestQueuePopup,
+    ];
+
     private Scene? stateSceneInstance;
     private Routine? loading;
     private bool abandoned;
@@ -67,7 +77,10 @@ public abstract class GameContextState : AActivityStateChartState
     public void Unload()
     {
         audioService.TurnChannelsBackToBaseVolume(AudioChannelEnum.Music, AudioChannelEnum.Environment);
-        uiService.CloseAllUi();
+        // A notice of the server or the connection waits for its answer, often a reload, wherever the player goes: the
+        // context that leaves under it takes everything else with it.
+        uiService.CloseAllUiExceptLayers(UiLayers.AboveEverything);
+        uiService.CloseAllUiOnLayerExcept(UiLayers.AboveEverything, StandingNotices);
         uiService.OpenUi(
             UiViews.Catalogue.GameLoadingScreen,
             UiLayers.Loading,
