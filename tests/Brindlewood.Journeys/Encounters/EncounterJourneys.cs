@@ -3,6 +3,7 @@ using Korvath.Game.Features.Commanders;
 using Korvath.Game.Features.PlayerEncounters;
 using Korvath.Game.Features.Players;
 using Korvath.Game.Features.Units;
+using Korvath.Game.GameState;
 using Korvath.Game.Ui;
 using Korvath.Game.Ui.Panels.Battle;
 using Korvath.Game.Ui.Panels.PlayerEncounters;
@@ -402,6 +403,39 @@ public sealed class EncounterJourneys
         game.Run(5);
         Assert.False(game.Sees("PlayerEncountersSeasonEndPopup"), "A season's end is told once.");
         Assert.Equal(paid, game.Amount("premium"));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_season_that_ends_in_the_defences_set_up_or_before_an_attack_leads_back_to_the_city_and_its_popup(
+        bool attacking
+    )
+    {
+        using var game = Start();
+        OpenEncounters(game);
+        if (attacking)
+        {
+            game.Click("AttackButton");
+            game.WaitUntil(() => game.Sees("PlayerEncountersMatchmakingPopup/AttackButton"));
+            game.Click("PlayerEncountersMatchmakingPopup/AttackButton");
+            game.WaitUntil(() => game.Sees("StartBattleButton"), withinSeconds: 60);
+        }
+        else
+            OpenDefence(game);
+        var left = game.Server.Act(game.PlayerId, call => EncounterFeature.SeasonAt(call, call.Now).End - call.Now);
+
+        game.SkipTime(left + TimeSpan.FromMinutes(1));
+        game.WaitUntil(
+            () => game.Get<GameStateChartModel>().ActiveGameContextState == GameContext.City,
+            withinSeconds: 60,
+            what: "the city after the season's end"
+        );
+        game.WaitUntil(() => game.Sees("PlayerEncountersSeasonEndPopup/CloseButton"), withinSeconds: 60);
+        Assert.False(
+            game.Sees("SaveDefenseButton") || game.Sees("StartBattleButton"),
+            "The set-up of the ended season stayed open."
+        );
     }
 
     // Between two seasons the panel counts down to the next, and its rankings are those of the season to come.

@@ -2,6 +2,7 @@ using Korvath.Engine.Assets;
 using Korvath.Game.Features.Battles;
 using Korvath.Game.Features.Battles.Simulation;
 using Korvath.Game.Features.Battles.States;
+using Korvath.Game.Features.PlayerEncounters;
 
 namespace Korvath.Game.GameState.Contexts;
 
@@ -24,6 +25,16 @@ public sealed class BattleContextState(IBattleService battleService, IBattleData
     {
         MessageHubService.Subscribe<BattleStateMessages.BattlefieldLoaded>(
             message => battlefieldScene = message.SceneInstance,
+            this
+        );
+        // The season is settled: an attack of it gives way to the city, where the season's result is shown. A battle
+        // of the campaign, the story or the hunt has nothing to do with the season, and goes on.
+        MessageHubService.Subscribe<PlayerEncountersMessages.SeasonEndedEvent>(
+            _ =>
+            {
+                if (battleData.GetSourcePayload<PlayerEncountersBattleSourceVO>() is not null)
+                    MessageHubService.Publish(new GameStateMessages.ChangeStateMessage(GameStateEvents.EnterCity));
+            },
             this
         );
         if (battleData.GetRunningBattle() is not { } running)

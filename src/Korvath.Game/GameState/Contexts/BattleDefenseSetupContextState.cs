@@ -1,5 +1,6 @@
 using Korvath.Engine.Assets;
 using Korvath.Game.Features.Battles.States;
+using Korvath.Game.Features.PlayerEncounters;
 
 namespace Korvath.Game.GameState.Contexts;
 
@@ -14,11 +15,18 @@ public sealed class BattleDefenseSetupContextState : GameContextState
 
     protected override IEnumerable<Scene?> AdditionalContextScenes => [battlefieldScene];
 
-    protected override void Initialize() =>
+    protected override void Initialize()
+    {
         MessageHubService.Subscribe<BattleStateMessages.BattlefieldLoaded>(
             message => battlefieldScene = message.SceneInstance,
             this
         );
+        // The season is settled: the set-up gives way to the city, where the season's result is shown.
+        MessageHubService.Subscribe<PlayerEncountersMessages.SeasonEndedEvent>(
+            _ => MessageHubService.Publish(new GameStateMessages.ChangeStateMessage(GameStateEvents.EnterCity)),
+            this
+        );
+    }
 
     protected override void Dispose() => battlefieldScene = null;
 }
