@@ -111,6 +111,29 @@ public sealed class TreasureHuntJourneys
     }
 
     [Fact]
+    public void A_fight_at_a_camp_that_the_hunts_rest_closes_goes_back_to_the_map()
+    {
+        using var game = Journey.Start(Hunt, debugTools: true);
+        AcceptTheQuest(game);
+        OpenMap(game);
+        ClickStop(game, 1);
+        game.Click("TreasureHuntBattlePopup/CombatButton");
+        game.WaitUntil(() => game.Sees("StartBattleButton"), withinSeconds: 60);
+
+        game.Do(() =>
+            game.Get<Korvath.Game.Features.Cheats.ICheatService>()
+                .Execute("TreasureHuntNextPhase", new Dictionary<string, object?>())
+        );
+        game.WaitUntil(
+            () => game.Get<GameStateChartModel>().ActiveGameContextState == GameContext.TreasureHunt,
+            withinSeconds: 60,
+            what: "the hunt's map at the rest"
+        );
+        Assert.Equal(TreasureHuntPhase.Rest, Hunting(game).GetCurrentPhase());
+        Assert.False(game.Sees("StartBattleButton"), "The fight at a closed camp stayed open.");
+    }
+
+    [Fact]
     public void Without_squads_a_camp_offers_no_fight_and_says_why()
     {
         using var game = Journey.Start(Hunt);

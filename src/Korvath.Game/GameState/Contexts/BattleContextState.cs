@@ -1,8 +1,10 @@
 using Korvath.Engine.Assets;
 using Korvath.Game.Features.Battles;
 using Korvath.Game.Features.Battles.Simulation;
+using Korvath.Game.Features.Battles.Sources;
 using Korvath.Game.Features.Battles.States;
 using Korvath.Game.Features.PlayerEncounters;
+using Korvath.Game.Features.TreasureHunt;
 
 namespace Korvath.Game.GameState.Contexts;
 
@@ -34,6 +36,20 @@ public sealed class BattleContextState(IBattleService battleService, IBattleData
             {
                 if (battleData.GetSourcePayload<PlayerEncountersBattleSourceVO>() is not null)
                     MessageHubService.Publish(new GameStateMessages.ChangeStateMessage(GameStateEvents.EnterCity));
+            },
+            this
+        );
+        // The hunt has come to its rest: its camps are closed, so a fight at one of them goes back to the map.
+        MessageHubService.Subscribe<TreasureHuntMessages.PhaseChanged>(
+            changed =>
+            {
+                if (
+                    changed.Phase == TreasureHuntPhase.Rest
+                    && battleData.GetSourcePayload<TreasureHuntBattleSourceVO>() is not null
+                )
+                    MessageHubService.Publish(
+                        new GameStateMessages.ChangeStateMessage(GameStateEvents.EnterTreasureHuntMap)
+                    );
             },
             this
         );
