@@ -284,7 +284,7 @@ public sealed class TreasureHuntJourneys
         game.Run(1);
         game.Click("AthVacationModeToggle");
         game.Settle();
-        game.Picture("alliance-hunt-vacation");
+        game.PictureAtBothSizes("alliance-hunt-vacation");
         Assert.True(game.Server.Act(game.PlayerId, call => call.Player.AthOptedOut), "The server kept no vacation.");
 
         // The hunt under way is walked on; the one after it starts without the player.
