@@ -110,6 +110,7 @@ internal static class IconAliases
         ("icon_Reinforcements", "icon_flat_barracks"),
         ("icon_item_InventoryItem_RefillWonder_Units", "icon_hud_wonders"),
         ("icon_RefillWonder_Units", "icon_hud_wonders"),
+        ("icon_FillWonderArmyReward", "icon_hud_wonders"),
         // The bandits' loot bag of the alliance's town, which holds points of the town's research.
         ("SelectionKit_AlliancePoints", "icon_alliance_point"),
         ("icon_item_InventoryItem_InfantryReinforcements", "icon_unit_infantry"),
