@@ -114,11 +114,7 @@ public sealed class TroubleJourneys : IDisposable
     [Fact]
     public void Escape_leaves_the_maintenance_notice_standing_over_the_campaigns_map()
     {
-        game.SwitchTo(GameStateEvents.EnterCampaignMap);
-        game.Run(2);
-        game.Calls.Fail(Wakeup, HttpStatusCode.ServiceUnavailable);
-        game.Get<INetworkGateway>().Request(RequestMapping.Wakeup());
-        game.Find("Closed for repairs");
+        MaintenanceOverTheCampaignsMap();
 
         game.Press(Key.Escape);
         game.Run(2);
@@ -132,11 +128,7 @@ public sealed class TroubleJourneys : IDisposable
     [Fact]
     public void The_maintenance_notice_still_stands_when_the_campaigns_map_gives_way_to_the_city()
     {
-        game.SwitchTo(GameStateEvents.EnterCampaignMap);
-        game.Run(2);
-        game.Calls.Fail(Wakeup, HttpStatusCode.ServiceUnavailable);
-        game.Get<INetworkGateway>().Request(RequestMapping.Wakeup());
-        game.Find("Closed for repairs");
+        MaintenanceOverTheCampaignsMap();
 
         game.SwitchTo(GameStateEvents.EnterCity);
         game.WaitUntil(
@@ -210,6 +202,15 @@ public sealed class TroubleJourneys : IDisposable
     }
 
     private void Call() => game.Do(() => game.Get<INetworkGateway>().Request(RequestMapping.Wakeup()));
+
+    private void MaintenanceOverTheCampaignsMap()
+    {
+        game.SwitchTo(GameStateEvents.EnterCampaignMap);
+        game.Run(2);
+        game.Calls.Fail(Wakeup, HttpStatusCode.ServiceUnavailable);
+        game.Get<INetworkGateway>().Request(RequestMapping.Wakeup());
+        game.Find("Closed for repairs");
+    }
 
     private void Recover(string dialog, string picture, string button = "Reload", bool offersSupport = false)
     {
