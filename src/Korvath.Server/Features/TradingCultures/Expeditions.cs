@@ -1,3 +1,4 @@
+using Korvath.Rules.Economy;
 using Korvath.Server.Features.Buildings;
 
 namespace Korvath.Server.Features.TradingCultures;
@@ -38,7 +39,10 @@ internal static class Expeditions
         return call.Notes<TradingCultureFeature.Answered>().Add(expansion);
     }
 
-    /// <summary>An expedition whose time is up ends at no cost; one still under way only for premium at our price.</summary>
+    /// <summary>
+    /// An expedition whose time is up ends at no cost. A skip is paid at our price, at least 1, as the game reckons it,
+    /// even when it comes in the last second or a moment after the end, which the clock has just reached in this call.
+    /// </summary>
     public static TradingCultureExpansionDTO Finish(GameCall call, FinishUnlockingTradingExpansionRequest request)
     {
         call.Design.Get<TradingCultureExpansionDefinitionDTO>(request.ExpansionDefinitionId);
@@ -46,20 +50,28 @@ internal static class Expeditions
             call.State.Find<TradingCultureExpansionDTO>(request.ExpansionDefinitionId)
             ?? throw new Refusal($"No expedition went to {request.ExpansionDefinitionId}.");
         var answer = call.Notes<TradingCultureFeature.Answered>().Add(expansion);
-        if (expansion.State == TradingCultureExpansionState.Completed)
+        var endedInThisCall = call.Notes<EndedOnTheClock>().Contains(expansion.DefinitionId);
+        if (expansion.State == TradingCultureExpansionState.Completed && !endedInThisCall)
             return answer;
-        Refusal.Unless(expansion.State == TradingCultureExpansionState.InProgress, "No expedition is under way there.");
+        Refusal.Unless(
+            endedInThisCall || expansion.State == TradingCultureExpansionState.InProgress,
+            "No expedition is under way there."
+        );
 
-        if (EndOf(call, expansion) > call.JobsDueBy)
+        if (request.Premium > 0)
         {
-            Refusal.Unless(request.Premium > 0, "The expedition is still under way.");
             var constants = call.Design.Constants;
-            call.PayForSkip(
-                EndOf(call, expansion).AsTimestamp(),
-                constants.ScoutingSkipCostBase,
-                constants.ScoutingSkipCostExponent
+            call.Spend(
+                Currencies.Premium,
+                SkipCosts.Degressive(
+                    EndOf(call, expansion) - call.Now,
+                    constants.ScoutingSkipCostBase,
+                    constants.ScoutingSkipCostExponent
+                )
             );
         }
+        else
+            Refusal.Unless(EndOf(call, expansion) <= call.JobsDueBy, "The expedition is still under way.");
         Complete(call, expansion);
         return answer;
     }
@@ -75,8 +87,14 @@ internal static class Expeditions
                 )
                 .ToList()
         )
+        {
             Complete(call, expansion);
+            call.Notes<EndedOnTheClock>().Add(expansion.DefinitionId);
+        }
     }
+
+    /// <summary>The expeditions that the clock ended as this call caught up, before the player's own request.</summary>
+    private sealed class EndedOnTheClock : HashSet<string>;
 
     /// <summary>The player's record of the expansion, which stands as not opened until an expedition goes there.</summary>
     public static TradingCultureExpansionDTO Of(GameCall call, string expansionId) =>

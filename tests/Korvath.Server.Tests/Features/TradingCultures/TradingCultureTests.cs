@@ -83,6 +83,31 @@ public sealed class TradingCultureTests : IDisposable
         Assert.True(premium - Amount(Currencies.Premium) > 1);
     }
 
+    [Theory]
+    [InlineData(-0.5)]
+    [InlineData(0)]
+    [InlineData(0.5)]
+    public void A_skip_pressed_in_the_last_second_or_just_after_the_end_costs_one_gem_as_the_game_charges(
+        double secondsAfterEnd
+    )
+    {
+        server.Call(StartExpedition(1));
+        var premium = Amount(Currencies.Premium);
+        var duration = server.Read(call =>
+            call.Design.Get<TradingCultureExpansionDefinitionDTO>(SaltCoast.ExpansionId(1))
+                .Components.Find<ExpeditionComponentDTO>()!
+                .Duration
+        );
+        server.Clock.Advance(TimeSpan.FromSeconds(duration + secondsAfterEnd));
+
+        var reply = server.Call(FinishExpedition(1, premium: 1));
+
+        Assert.Equal(TradingCultureExpansionState.Completed, reply.One<TradingCultureExpansionDTO>().State);
+        Assert.Equal(premium - 1, Amount(Currencies.Premium));
+        server.Call(FinishExpedition(1, premium: 1));
+        Assert.Equal(premium - 1, Amount(Currencies.Premium));
+    }
+
     [Fact]
     public void A_post_paid_in_two_instalments_unlocks_on_the_clock_or_by_a_skip_and_is_upgraded_with_a_worker()
     {
