@@ -141,6 +141,7 @@ public sealed class QuarterPanelJourneys
         game.Click("ButtonAllianceResearch");
         game.WaitUntil(() => game.Sees("AllianceTechnologyPanel"));
         game.PictureAtBothSizes("technology-panel");
+        Assert.False(game.Sees("GoodsButton"), "The top bar counts the research points twice.");
         game.Click(technology.DefinitionId);
         game.PictureAtBothSizes("technology-info-popup");
         game.Click(kind.DefinitionId);

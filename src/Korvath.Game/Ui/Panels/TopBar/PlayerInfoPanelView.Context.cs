@@ -53,6 +53,10 @@ public sealed partial class PlayerInfoPanelView
     private PlayerInfoPanelContextButtonView? shownButton;
     private Routine? contextSwitch;
 
+    private bool IsCountedByContext(string resourceId) =>
+        currentContext == TopHudContext.AllianceTechnology
+        && resourceId is AlliancePoints or AlliancePointsRare or AlliancePointsEpic;
+
     /// <summary>The resource or unit that the context area counts.</summary>
     public string? ContextId { get; private set; }
 
@@ -71,6 +75,7 @@ public sealed partial class PlayerInfoPanelView
         (currentContext, ContextId, contextCityDefinition) = (context, contextId, cityDefinition);
         resourceContextView.Button.SetClickAction(contextAction);
         SetUpContext();
+        ShowGoodsCounter();
 
         var button = ButtonOf(context);
         var animates = animateTransition && IsActiveAndEnabled;

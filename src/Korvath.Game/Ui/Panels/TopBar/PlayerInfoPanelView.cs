@@ -70,9 +70,16 @@ public sealed partial class PlayerInfoPanelView : UiBehaviour
     public void SetActive(bool enableSoftCurrency, bool enableGoods, bool enablePremium)
     {
         softCurrencyCanvasGroup.Owner.SetActive(enableSoftCurrency);
-        goodsCanvasGroup.Owner.SetActive(enableGoods);
+        goodsEnabled = enableGoods;
+        ShowGoodsCounter();
         premiumCanvasGroup.Owner.SetActive(enablePremium);
     }
+
+    private bool goodsEnabled = true;
+
+    /// <summary>The goods counter steps aside while the context area already counts the good it shows.</summary>
+    private void ShowGoodsCounter() =>
+        goodsCanvasGroup.Owner.SetActive(goodsEnabled && !(shownGood is { } good && IsCountedByContext(good)));
 
     public void SetPlayerInfoResourceView(ResourceDefinition definition, PlayerInfoResourceView counter)
     {
@@ -111,6 +118,7 @@ public sealed partial class PlayerInfoPanelView : UiBehaviour
         Show(goodsView, resource, maxCapacity, isCapBoosted: false, animate: false);
         goodsNameText.Value = Loca.GetResourceName(id);
         shownGood = id;
+        ShowGoodsCounter();
         if (animate || remembered.Length == 0)
             Preferences.Current.SetString(key, id);
     }
