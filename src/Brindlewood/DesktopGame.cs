@@ -25,7 +25,7 @@ public static class DesktopGame
         SignInCompanion.Register(runtime);
         NotificationsCompanion.Register(runtime);
         CrossPromotionCompanion.Register(runtime);
-        WebViewCompanion.Register(runtime, localServerUrl);
+        WebViewCompanion.Register(runtime, localServerUrl, options.ServerUrl);
         runtime
             .System<BuiltInResources>()
             .Register(DotEnvConfig.ResourcesPath, () => Configure(options, localServerUrl));

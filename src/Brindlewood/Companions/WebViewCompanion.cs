@@ -13,8 +13,8 @@ using Korvath.Protocol.Pages;
 namespace Brindlewood.Companions;
 
 /// <summary>
-/// The web view of a desktop. It shows only the pages of the game's own local server, as page models of text, lists
-/// and link buttons, and runs no script; any other address fails to load. Links lead from page to page in the view.
+/// The web view of a desktop. It shows only the pages of the game's own server on this machine, as page models of text,
+/// lists and link buttons, and runs no script; any other address fails to load. Links lead from page to page in the view.
 /// </summary>
 public sealed class WebViewCompanion(NativeBridge bridge, string localServerUrl)
 {
@@ -30,15 +30,26 @@ public sealed class WebViewCompanion(NativeBridge bridge, string localServerUrl)
     private bool isVisible;
     private int navigation;
 
-    /// <param name="localServerUrl">Empty when the game plays on another server, whose pages this view does not show.</param>
-    public static void Register(Runtime runtime, string? localServerUrl)
+    /// <param name="localServerUrl">Null when the game plays on another server.</param>
+    /// <param name="serverUrl">The server that the game plays on, when it is not the local one.</param>
+    public static void Register(Runtime runtime, string? localServerUrl, string? serverUrl)
     {
         var bridge = runtime.System<NativeBridge>();
-        bridge.Register(
-            WebviewNativeWrapperAndroid.NativeClass,
-            () => new WebViewCompanion(bridge, localServerUrl ?? "")
-        );
+        var pages = PagesServer(localServerUrl, serverUrl);
+        bridge.Register(WebviewNativeWrapperAndroid.NativeClass, () => new WebViewCompanion(bridge, pages));
     }
+
+    /// <summary>
+    /// The server whose pages the view shows: the local one, or the one the game plays on when that is on this machine
+    /// too, as for two players on one standalone server; the pages of a server elsewhere are not fetched.
+    /// </summary>
+    public static string PagesServer(string? localServerUrl, string? serverUrl) =>
+        localServerUrl
+        ?? (
+            Uri.TryCreate(serverUrl, UriKind.Absolute, out var server) && server is { Scheme: "http", IsLoopback: true }
+                ? serverUrl!
+                : ""
+        );
 
     public void SetListener(string objectPath) => listener = objectPath;
 
