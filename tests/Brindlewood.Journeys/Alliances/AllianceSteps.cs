@@ -7,6 +7,8 @@ using Korvath.Game.Ui.Panels.Chat;
 using Korvath.Generated.Network;
 using Korvath.Generated.Protobuf;
 using Korvath.Modules.Network;
+using Korvath.Rules.Alliances;
+using Korvath.Server.Features.Alliances;
 
 namespace Brindlewood.Journeys.Alliances;
 
@@ -178,6 +180,32 @@ internal static class AllianceSteps
         game.Click("JoinButton");
         game.Settle();
         game.WaitUntil(() => game.Sees("AlliancePanel"));
+    }
+
+    /// <summary>
+    /// The alliance's leader removes the player from it, on the server; one who leads it himself hands it over to
+    /// another member first.
+    /// </summary>
+    public static void BeRemoved(this Journey game)
+    {
+        var members = game.Alliance()!.AllianceMemberVos!.Values;
+        var leader = (int)members.Single(member => member.RoleDefinition!.IsAllianceLeader).PlayerInfoVO!.PlayerId;
+        if (leader == game.PlayerId)
+        {
+            var heir = (int)
+                members.First(member => member.PlayerInfoVO!.PlayerId != game.PlayerId).PlayerInfoVO!.PlayerId;
+            game.Server.Act(
+                game.PlayerId,
+                call =>
+                    AllianceFeature.ChangeRole(
+                        call,
+                        new() { TargetPlayerId = heir, TargetRoleDefinitionId = AllianceRoles.Leader }
+                    )
+            );
+            leader = heir;
+        }
+        game.Server.Act(leader, call => AllianceFeature.Kick(call, new() { TargetPlayerId = game.PlayerId }));
+        game.WaitUntil(() => game.Alliance() is null, what: "the player out of his alliance");
     }
 
     /// <summary>

@@ -1,9 +1,11 @@
+using Brindlewood.Journeys.Alliances;
 using Korvath.Game.Features.Battles;
 using Korvath.Game.Features.Commanders;
 using Korvath.Game.Features.PlayerEncounters;
 using Korvath.Game.Features.Players;
 using Korvath.Game.Features.Units;
 using Korvath.Game.GameState;
+using Korvath.Game.GameState.Contexts;
 using Korvath.Game.Ui;
 using Korvath.Game.Ui.Panels.Battle;
 using Korvath.Game.Ui.Panels.PlayerEncounters;
@@ -436,6 +438,27 @@ public sealed class EncounterJourneys
             game.Sees("SaveDefenseButton") || game.Sees("StartBattleButton"),
             "The set-up of the ended season stayed open."
         );
+    }
+
+    [Fact]
+    public void One_removed_from_his_alliance_in_the_defences_set_up_finds_it_loaded_again()
+    {
+        using var game = Journey.Start(Preset.Find("BronzeAge_Encounters"), debugTools: true);
+        game.Join("Muddy Boots Society");
+        game.Click("CloseButton");
+        game.Settle();
+        OpenEncounters(game);
+        OpenDefence(game);
+        var states = game.Record<EnteringStateMessage>();
+
+        game.BeRemoved();
+        game.WaitUntil(
+            () => states.Exists(state => state.StateName == nameof(BattleDefenseSetupContextState)),
+            withinSeconds: 60,
+            what: "the defence's set-up loaded again"
+        );
+        game.WaitUntil(() => game.Sees("SaveDefenseButton"), withinSeconds: 60);
+        Assert.Equal(GameContext.BattleDefense, game.Get<GameStateChartModel>().ActiveGameContextState);
     }
 
     // Between two seasons the panel counts down to the next, and its rankings are those of the season to come.

@@ -134,6 +134,25 @@ public sealed class TreasureHuntJourneys
     }
 
     [Fact]
+    public void A_fight_at_a_camp_of_one_removed_from_the_alliance_goes_home_to_the_city()
+    {
+        using var game = Journey.Start(Hunt, debugTools: true);
+        AcceptTheQuest(game);
+        OpenMap(game);
+        ClickStop(game, 1);
+        game.Click("TreasureHuntBattlePopup/CombatButton");
+        game.WaitUntil(() => game.Sees("StartBattleButton"), withinSeconds: 60);
+
+        game.BeRemoved();
+        game.WaitUntil(
+            () => game.Get<GameStateChartModel>().ActiveGameContextState == GameContext.City,
+            withinSeconds: 60,
+            what: "the city after the removal"
+        );
+        Assert.False(game.Sees("StartBattleButton"), "The fight at the hunt of his old alliance stayed open.");
+    }
+
+    [Fact]
     public void Without_squads_a_camp_offers_no_fight_and_says_why()
     {
         using var game = Journey.Start(Hunt);

@@ -1,9 +1,12 @@
 using Korvath.Engine.Assets;
+using Korvath.Game.Features.Alliances;
 using Korvath.Game.Features.Battles;
 using Korvath.Game.Features.Battles.Simulation;
 using Korvath.Game.Features.Battles.Sources;
 using Korvath.Game.Features.Battles.States;
+using Korvath.Game.Features.Events;
 using Korvath.Game.Features.PlayerEncounters;
+using Korvath.Game.Features.Questlines;
 using Korvath.Game.Features.TreasureHunt;
 
 namespace Korvath.Game.GameState.Contexts;
@@ -13,7 +16,12 @@ namespace Korvath.Game.GameState.Contexts;
 /// that the server sent already lacks the losses of the waves that it has booked. The battlefield's scene goes with
 /// the battle's own.
 /// </summary>
-public sealed class BattleContextState(IBattleService battleService, IBattleDataProvider battleData) : GameContextState
+public sealed class BattleContextState(
+    IBattleService battleService,
+    IBattleDataProvider battleData,
+    IInGameEventDataProvider inGameEvents,
+    IQuestlineDataProvider questlines
+) : GameContextState
 {
     private Scene? battlefieldScene;
 
@@ -53,6 +61,24 @@ public sealed class BattleContextState(IBattleService battleService, IBattleData
             },
             this
         );
+        // The event is over: a battle fought for it has nothing left to win, and gives way to the city.
+        MessageHubService.Subscribe<InGameEventMessages.InGameEventUpdated>(
+            updated =>
+            {
+                if (IsFoughtFor(updated.InGameEvent) && !inGameEvents.IsEventActive(updated.InGameEvent.DefinitionId))
+                    MessageHubService.Publish(new GameStateMessages.ChangeStateMessage(GameStateEvents.EnterCity));
+            },
+            this
+        );
+        // Out of the alliance, a fight at its hunt's camps is no longer his: he goes home. Any other battle goes on.
+        MessageHubService.Subscribe<AllianceMessages.OwnPlayerKickedFromAlliance>(
+            _ =>
+            {
+                if (battleData.GetSourcePayload<TreasureHuntBattleSourceVO>() is not null)
+                    MessageHubService.Publish(new GameStateMessages.ChangeStateMessage(GameStateEvents.EnterCity));
+            },
+            this
+        );
         if (battleData.GetRunningBattle() is not { } running)
             return;
         if (running is { Battlefield: null, BattlefieldWaves: null })
@@ -73,6 +99,16 @@ public sealed class BattleContextState(IBattleService battleService, IBattleData
         if (running.HasEnded)
             AbandonForCity();
     }
+
+    /// <summary>Whether the battle is fought for the event: a quest of one of its questlines, or an attack of its encounters.</summary>
+    private bool IsFoughtFor(IInGameEvent inGameEvent) =>
+        battleData.GetSourcePayload() switch
+        {
+            PlayerEncountersBattleSourceVO => inGameEvent is PlayerEncountersEvent,
+            QuestlinesBattleSourceVO quest => questlines.GetQuestlineByTaskId(quest.QuestBattleTask.Id) is { } questline
+                && questline.RequiredEvents.Contains(inGameEvent.DefinitionId),
+            _ => false,
+        };
 
     /// <summary>Leaving a wave readies the next one, a retry that was asked for, or clears the battle.</summary>
     protected override void Dispose()

@@ -1,4 +1,5 @@
 using Korvath.Engine.Assets;
+using Korvath.Game.Features.Alliances;
 using Korvath.Game.Features.Battles.States;
 using Korvath.Game.Features.PlayerEncounters;
 
@@ -24,6 +25,12 @@ public sealed class BattleDefenseSetupContextState : GameContextState
         // The season is settled: the set-up gives way to the city, where the season's result is shown.
         MessageHubService.Subscribe<PlayerEncountersMessages.SeasonEndedEvent>(
             _ => MessageHubService.Publish(new GameStateMessages.ChangeStateMessage(GameStateEvents.EnterCity)),
+            this
+        );
+        // Out of the alliance, the set-up is loaded again, from what the player has now.
+        MessageHubService.Subscribe<AllianceMessages.OwnPlayerKickedFromAlliance>(
+            _ =>
+                MessageHubService.Publish(new GameStateMessages.ChangeStateMessage(GameStateEvents.EnterBattleDefense)),
             this
         );
     }
