@@ -66,6 +66,35 @@ public sealed class TaskJourneys
         Assert.Equal(expected, led);
     }
 
+    /// <summary>
+    /// Only what a player collects of his own taken offers counts for a task to gain by trade: its words say so, and its
+    /// Show me opens his own stalls rather than the market, where what he buys would count for nothing.
+    /// </summary>
+    [Fact]
+    public void A_task_to_gain_by_trade_speaks_of_and_leads_to_the_players_own_offers()
+    {
+        using var game = new SessionRig().Connect();
+        game.Server.Act(1, call => call.StartAfresh(Korvath.Server.World.Presets.Preset.Find("MinoanEra_END")!));
+        game.Reconnect();
+        var task = game.Get<IQuestlineDataProvider>()
+            .GetAllDefinitions()
+            .SelectMany(questline => questline.Quests)
+            .SelectMany(quest => quest.Tasks)
+            .Single(task => task.Id == "Questline_MinoanEra_PaintedHalls_Quest6_Task1");
+
+        game.Get<ITaskDataProvider>().GetHelpAction(task)!();
+
+        Assert.Equal("Earn 50 Trade Tokens from your offers", game.Get<ITaskDataProvider>().GetDescription(task));
+        Assert.Equal(
+            Korvath.Game.Ui.TradingPanelTab.CreateOffer,
+            Assert
+                .IsType<Korvath.Game.Ui.Panels.Trading.TradingPanelUiData>(
+                    game.Get<Korvath.Game.Ui.States.ContextStateChartModel>().RequestedStateAfterAnyModeUiData
+                )
+                .TargetTab
+        );
+    }
+
     [Fact]
     public void Show_me_opens_the_building_that_the_task_names_and_it_opens_again_after()
     {

@@ -26,17 +26,16 @@ public sealed class TradingCollectResourceTaskHandler(IResourcesDataProvider res
             )
         : Loca.GetText("Base.QuestlinesPanel.TradingCollect", [task.Amount], task.PluralCount);
 
-    /// <summary>The global offers of the good, unless it is the tokens, which come from one's own offers.</summary>
+    /// <summary>
+    /// The global offers of the good, unless it is the tokens, or any resource: what counts then is what one's own taken
+    /// offers pay, which is tokens.
+    /// </summary>
     protected override Action GetHelpAction(TradingCollectResourceTask task) =>
         () =>
             guide.OpenTrading(
                 task.GetResourceDefinition(resources) is { DefinitionId: not Rules.Trading.TradeRules.Tokens } good
                     ? new(TradingPanelTab.GlobalOffers, good.DefinitionId)
-                    : new(
-                        task.GetResourceDefinition(resources) is null
-                            ? TradingPanelTab.GlobalOffers
-                            : TradingPanelTab.CreateOffer
-                    )
+                    : new(TradingPanelTab.CreateOffer)
             );
 
     public long GetUpdateValue(TradingCollectResourceTask task, List<ResourceVO> collected) =>
