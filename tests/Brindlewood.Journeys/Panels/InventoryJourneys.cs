@@ -62,6 +62,8 @@ public sealed class InventoryJourneys
 
         OpenBuildingTab(game);
         game.Picture("inventory-buildings-tokens");
+        // What a building asks of the city's workers is read against those that the top bar counts.
+        Assert.True(game.Sees("WorkersButton"), "The buildings' tab shows no workers of the city.");
         game.Click($"{tree}/FrontButton");
         game.Run(1);
         game.Picture("evolving-building-info");

@@ -8,6 +8,7 @@ using Korvath.Game.Features.Resources.Traits;
 using Korvath.Game.Features.Rewards.SelectionKits;
 using Korvath.Game.GameState;
 using Korvath.Game.Ui.Icons;
+using Korvath.Game.Ui.Panels.TopBar;
 using Korvath.Game.Ui.Popups.Buildings;
 using Korvath.Game.Ui.Popups.Generic;
 using Korvath.Game.Ui.Popups.Prizes;
@@ -92,6 +93,17 @@ public sealed partial class InventoryBuildingPresenter : InventoryTabPresenter
     private ComponentPool<InventoryItemView> KitPool => inventoryItemViewPool ??= new(inventoryItemViewInstance);
 
     protected override string EmptyKey => "Base.InventoryMenuPanel.NoBuildings";
+
+    /// <summary>What a building costs in workers is read against the selected city's own, shown in the top bar.</summary>
+    protected override void OnOpened() =>
+        uiService.OpenUi(
+            UiViews.Catalogue.PlayerInfoPanel,
+            UiLayers.TopPanels,
+            new PlayerInfoPanelUiData(
+                TopHudViewMode.AllButHappinessAndData,
+                PlayerInfoTopHudHelper.GetWorkerContextForCity(citiesDataProvider.SelectedCityDefinitionId)
+            )
+        );
 
     protected override void OnClosed() => noContentContainer.SetActive(false);
 
