@@ -18,10 +18,19 @@ public sealed class Preferences : IDisposable
         NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
     };
 
+    /// <summary>
+    /// Seconds that a change waits for others before it is written by itself: a game that is killed, or crashes, never
+    /// pauses or quits, and loses no more than this.
+    /// </summary>
+    public const float SaveDelaySeconds = 2;
+
     private readonly Runtime runtime;
     private readonly string path;
     private readonly Dictionary<string, Value> values;
     private bool hasChanges;
+
+    /// <summary>When the oldest change not yet written was made, in unscaled seconds of the run; null when none waits.</summary>
+    private double? changedAt;
 
     public Preferences(Runtime runtime)
     {
@@ -29,6 +38,7 @@ public sealed class Preferences : IDisposable
         path = Path.Combine(runtime.DataFolder, FileName);
         values = Read();
         runtime.App.PauseChanged += _ => Save();
+        runtime.Schedule(FramePhase.EndOfFrame, SaveWhenDue);
     }
 
     public static Preferences Current => Runtime.Current.System<Preferences>();
@@ -64,7 +74,7 @@ public sealed class Preferences : IDisposable
         try
         {
             AtomicFile.Write(path, JsonSerializer.SerializeToUtf8Bytes(values, Format));
-            hasChanges = false;
+            (hasChanges, changedAt) = (false, null);
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
@@ -78,6 +88,19 @@ public sealed class Preferences : IDisposable
     {
         hasChanges |= values.GetValueOrDefault(key) != value;
         values[key] = value;
+    }
+
+    private void SaveWhenDue()
+    {
+        if (!hasChanges)
+            return;
+        changedAt ??= runtime.Time.UnscaledElapsed;
+        if (runtime.Time.UnscaledElapsed - changedAt < SaveDelaySeconds)
+            return;
+        Save();
+        // A write that failed is tried again after another wait, rather than each frame.
+        if (hasChanges)
+            changedAt = runtime.Time.UnscaledElapsed;
     }
 
     private Dictionary<string, Value> Read()

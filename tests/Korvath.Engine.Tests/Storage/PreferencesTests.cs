@@ -27,6 +27,21 @@ public sealed class PreferencesTests : IDisposable
         Assert.Equal(7, stored.GetInt("name", 7));
     }
 
+    /// <summary>
+    /// A game that is killed, or crashes, never pauses or quits: what it changed reaches the disk a moment later by
+    /// itself, and a next run finds it.
+    /// </summary>
+    [Fact]
+    public void A_change_reaches_the_disk_a_moment_later_without_a_pause_or_a_quit()
+    {
+        using var host = new HeadlessHost(folder);
+        Preferences.Current.SetInt("shown", 1);
+        host.Run(Preferences.SaveDelaySeconds + 0.5f);
+
+        var saved = File.ReadAllText(Path.Combine(folder, "preferences.json"));
+        Assert.Contains("\"shown\"", saved);
+    }
+
     [Fact]
     public void A_damaged_file_is_set_aside()
     {
