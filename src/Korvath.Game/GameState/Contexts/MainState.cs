@@ -23,7 +23,10 @@ public sealed class MainState(
     public override void SetupStateChart(IStateChartEditor editor)
     {
         var switchChoice = editor.Choice("StateSwitchChoice");
-        editor.Initial().Transition().Effect(FinishStartup).Target(switchChoice);
+        // The first context: a battle or negotiation the server still runs is taken up, else the city.
+        var startChoice = editor.Choice("HasRunningBattleOrNegotiation");
+        editor.Initial().Transition().Effect(FinishStartup).Target(startChoice);
+        startChoice.Transition().Effect(() => targetContext = GetFirstContext()).Target(switchChoice);
 
         Add<CityContextState>(GameContext.City);
         Add<CampaignContextState>(GameContext.Campaign);
@@ -54,7 +57,6 @@ public sealed class MainState(
         CoreLogger.Log(LoggerGame.Game_Boot, "Boot complete enter MainState");
         performanceTracking.CaptureStateChangeInvokeTime();
         messageHub.Subscribe<GameStateMessages.ChangeStateMessage>(OnChangeState);
-        targetContext = GetFirstContext();
     }
 
     protected override void OnExit() => messageHub.UnsubscribeAll(this);
@@ -68,14 +70,14 @@ public sealed class MainState(
     private GameContext GetFirstContext() =>
         battles.HasRunningBattle ? GameContext.Battle
         : negotiations.GetActiveGame()
-            is { State: NegotiationGameState.Running, Location: CampaignNegotiationLocationVO }
-            ? GameContext.Campaign
-        : negotiations.GetActiveGame()
             is {
                 State: NegotiationGameState.Running,
                 Location: Features.TreasureHunt.TreasureHuntNegotiationLocationVO
             }
             ? GameContext.TreasureHunt
+        : negotiations.GetActiveGame()
+            is { State: NegotiationGameState.Running, Location: CampaignNegotiationLocationVO }
+            ? GameContext.Campaign
         : GameContext.City;
 
     private void OnChangeState(GameStateMessages.ChangeStateMessage message)

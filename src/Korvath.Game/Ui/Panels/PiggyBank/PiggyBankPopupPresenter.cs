@@ -77,12 +77,15 @@ public sealed class PiggyBankPopupPresenter : AnimatedUiPresenter<PiggyBankPanel
             Row(
                     Stack(
                         new Element("LeftSide").Covering().With<Image>().Ref(out leftSideBox),
-                        Row(Icon(out mainImage, IconSize.Large)).Pad(Space.Medium)
+                        Row(
+                                Stack(Icon(out mainImage, IconSize.Large))
+                                    .Add(Icon(out depositResourceIcon, IconSize.Small).At(Align.BottomRight))
+                            )
+                            .Pad(Space.Medium)
                     ),
                     Column(
                             Body(out introMessage),
                             Row(
-                                Icon(out depositResourceIcon, IconSize.Small),
                                 PiggyBankMarkerWidget.Standard.Ref(out widgetMain),
                                 Spacer(),
                                 Row(Icon("clock"), CountdownText.Plain.Ref(out countdownText)).Ref(out countdown)
