@@ -87,11 +87,16 @@ public sealed class IncidentPanelJourneys
         // The top bar tells what the player's work does in the chase.
         game.WaitUntil(() => game.Sees("AllianceQuarterButton"));
         game.PictureAtBothSizes("incident-panel");
-        game.Click("WorkerSlot0/StartProcessButton");
-        game.WaitUntil(() =>
-            game.Get<IAllianceCityDataProvider>()
-                .GetIncident(camp)!
-                .SolveProcess?.ActiveSlots.Values.Any(slot => slot.PlayerId == game.PlayerId) == true
+        // The whole free card takes the player in, not only its "+": he presses an icon's height below it.
+        var plus = game.Find("WorkerSlot0/AddIconImage").Get<Korvath.Engine.Ui.UiRect>()!.ScreenRect;
+        game.Click(new System.Numerics.Vector2(plus.Center.X, plus.Center.Y - plus.Height));
+        game.WaitUntil(
+            () =>
+                game.Get<IAllianceCityDataProvider>()
+                    .GetIncident(camp)!
+                    .SolveProcess?.ActiveSlots.Values.Any(slot => slot.PlayerId == game.PlayerId) == true,
+            withinSeconds: 5,
+            what: "the player in the slot whose card he pressed"
         );
 
         game.Restart();

@@ -45,8 +45,7 @@ public sealed partial class AllianceCityWorkerSlotView
                                 Icon("icon_worker", IconSize.Medium).Ref(out avatarIconImage).Hidden(),
                                 Icon("icon_lock", IconSize.Medium).Ref(out lockedIconImage).Hidden()
                             )
-                            .Exactly((float)IconSize.Large, (float)IconSize.Large)
-                            .Clickable(out startProcessButton),
+                            .Exactly((float)IconSize.Large, (float)IconSize.Large),
                         Column(
                                 // As large as the portrait, so that the own slot's ring goes round the portrait alone.
                                 Stack(
@@ -62,7 +61,9 @@ public sealed partial class AllianceCityWorkerSlotView
                         // What the price buys, on a card that is otherwise empty.
                         Label(out forSaleLabel).Smaller().Aligned(Align.Center).Hidden()
                     )
-                    .Exactly(height: 168),
+                    .Exactly(height: 168)
+                    // The whole card above the buttons takes a press, not its "+" alone.
+                    .Clickable(out startProcessButton),
                 Column(
                         Amount(Icon(out workTypeImage, IconSize.Tiny), Value(out workForceLabel).Smaller()),
                         CountdownText.Plain.Smaller().Ref(out workTimeCountdownText),
