@@ -71,6 +71,33 @@ public sealed class TwoMembersJourneys
                     slot.Owner.GetAllInChildren<Korvath.Engine.Ui.Text>().Select(text => text.Value)
                 )
         );
+        // A free place beside the player's own shows the worker with the words that it is free for another member.
+        var freeBeside = guest
+            .Find("AllianceCityQuarterContextPanel")
+            .GetAllInChildren<Korvath.Game.Ui.Panels.AllianceCities.Processes.AllianceCityWorkerSlotView>()
+            .Where(slot =>
+                slot.Owner.IsActiveInHierarchy
+                && slot.Data?.SlotState
+                    == Korvath
+                        .Game
+                        .Features
+                        .AllianceCities
+                        .Display
+                        .AllianceCityProcessSlotState
+                        .EmptyAndPlayerAssignedLocally
+            )
+            .ToList();
+        Assert.NotEmpty(freeBeside);
+        Assert.All(
+            freeBeside,
+            slot =>
+                Assert.Contains(
+                    "Free for another member",
+                    slot.Owner.GetAllInChildren<Korvath.Engine.Ui.Text>()
+                        .Where(text => text.Owner.IsActiveInHierarchy)
+                        .Select(text => text.Value)
+                )
+        );
         // The leader may mark the alliance's focus; a plain member sees neither the switch nor its word.
         Assert.True(host.Sees("FocusToggle") && host.Sees("Focus"), "The leader has no focus switch.");
         Assert.False(guest.Sees("Focus"), "A member without the right to focus sees the word \"Focus\".");

@@ -24,7 +24,8 @@ public sealed partial class AllianceCityWorkerSlotView
         skipCostLabel = null!,
         workerNameLabel = null!,
         workForceLabel = null!,
-        forSaleLabel = null!;
+        forSaleLabel = null!,
+        freePlaceLabel = null!;
     private SceneObject workerContainer = null!,
         workerOutlineImage = null!,
         workProgressContainer = null!,
@@ -64,6 +65,8 @@ public sealed partial class AllianceCityWorkerSlotView
                     .Exactly(height: 168)
                     // The whole card above the buttons takes a press, not its "+" alone.
                     .Clickable(out startProcessButton),
+                // Under the worker on a free place of the process the player already works on.
+                Label(out freePlaceLabel).Smaller().Wrapping().Aligned(Align.Center).Hidden(),
                 Column(
                         Amount(Icon(out workTypeImage, IconSize.Tiny), Value(out workForceLabel).Smaller()),
                         CountdownText.Plain.Smaller().Ref(out workTimeCountdownText),

@@ -23,6 +23,7 @@ public sealed partial class AllianceCityWorkerSlotView : UiBehaviour
     private const string PerHourKey = "Base.Generic.PerHour";
     private const string ProgressKey = "Base.Numbers.Progress";
     private const string ForSaleKey = "Base.AllianceCityProcess.SlotForSale";
+    private const string FreePlaceKey = "Base.AllianceCityProcess.SlotFreeForOthers";
     private const int SecondsPerHour = 3600;
 
     private static readonly Clip AddToSlot = new Clip("AddToSlot", 0.35f).Scale(
@@ -157,6 +158,11 @@ public sealed partial class AllianceCityWorkerSlotView : UiBehaviour
         if (forSale)
             forSaleLabel.Value = Loca.GetText(ForSaleKey);
         forSaleLabel.Owner.SetActive(forSale);
+        // The worker alone reads as someone's place: the words say that it is free, for another member.
+        var freeForOthers = Data.SlotState == AllianceCityProcessSlotState.EmptyAndPlayerAssignedLocally;
+        if (freeForOthers)
+            freePlaceLabel.Value = Loca.GetText(FreePlaceKey);
+        freePlaceLabel.Owner.SetActive(freeForOthers);
     }
 
     private void UpdateButtons()
