@@ -699,6 +699,20 @@ public sealed class BattleScreenJourneys
         Assert.InRange(Vector3.Distance(moved.CenterPosition, target), 0, 1.5f);
         Assert.Equal(new Vector3(moved.X, 0, moved.Y), held.Owner.LocalPosition);
         game.Picture("battle-simulator-obstacle-dragged");
+
+        // The dragged obstacle stays selected; each tap on it turns it a quarter, from none to a half turn and back.
+        foreach (
+            var turn in (ReadOnlySpan<ObstacleRotationType>)
+                [ObstacleRotationType.Rotation90, ObstacleRotationType.Rotation180, ObstacleRotationType.Rotation0]
+        )
+        {
+            var now = battle.GetObstacles().Single(obstacle => obstacle.ObstacleId == rock.ObstacleId);
+            game.Click(Screen(game, now.CenterPosition));
+            game.Run(0.5f);
+            var turned = battle.GetObstacles().Single(obstacle => obstacle.ObstacleId == rock.ObstacleId);
+            Assert.Equal(turn, turned.Rotation);
+            Assert.Equal((int)turn * 90, held.RotationAngle);
+        }
     }
 
     /// <summary>Opens the simulator from the settings and fights its first battlefield, up to the set-up.</summary>

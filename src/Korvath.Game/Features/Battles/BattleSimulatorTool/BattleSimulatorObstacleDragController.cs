@@ -77,8 +77,14 @@ public sealed class BattleSimulatorObstacleDragController : Component
         if (current.Down)
             Shared.Value.ClickedOnDown = Shared.Value.UnderFinger;
         var underFinger = Shared.Value.UnderFinger;
-        if (current.Up && current.Tap && underFinger != SelectedView && underFinger == Shared.Value.ClickedOnDown)
-            Select(underFinger);
+        // A tap selects an obstacle, or the ground to select none; another tap on the selected one turns it.
+        if (current.Up && current.Tap && underFinger == Shared.Value.ClickedOnDown)
+        {
+            if (underFinger != SelectedView)
+                Select(underFinger);
+            else if (underFinger is not null)
+                battleService.RotateSelectedObstacle();
+        }
         return true;
     }
 

@@ -42,7 +42,7 @@ public sealed class ObstaclePresenter : Component
             this
         );
         messageHubService.Subscribe<BattleMessages.ObstacleRotated>(
-            message => GetObstacle(message.Obstacle.ObstacleId)?.Rotate(),
+            message => GetObstacle(message.Obstacle.ObstacleId)?.Rotate(message.Obstacle),
             this
         );
         messageHubService.Subscribe<BattleMessages.ObstacleRemoved>(OnObstacleRemoved, this);

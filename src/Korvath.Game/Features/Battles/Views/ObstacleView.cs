@@ -60,7 +60,12 @@ public sealed class ObstacleView : Component, IFactoryView
             GraphicTransform.LocalRotation = Rotations.Yaw(RotationAngle);
     }
 
-    public void Rotate() => Refresh();
+    /// <summary>Takes the obstacle's new turn, and its footprint with it.</summary>
+    public void Rotate(ObstacleVO turned)
+    {
+        Obstacle = turned;
+        Refresh();
+    }
 
     void IFactoryView.SetGraphicPrefab(Template graphic) => SetGraphicPrefab(graphic);
 

@@ -138,8 +138,9 @@ public sealed class SetupViewTests : IDisposable
 
         var turned = rock with { Rotation = ObstacleRotationType.Rotation90 };
         battle.Model.Battlefield.Obstacles[0] = turned;
-        obstacles.GetObstacle(rock.ObstacleId)!.SetData(turned);
-        view.Rotate();
+        battle.Game.Hub.Publish(new BattleMessages.ObstacleRotated(turned));
+        battle.Game.Host.Step();
+        Assert.Same(turned, view.Obstacle);
         Assert.Equal(90, Rotations.ToEuler(view.GraphicTransform!.LocalRotation).Y, 1);
         Assert.Equal(new Vector3(0.5f, 0, 1), view.GraphicTransform.LocalPosition);
 
