@@ -33,6 +33,8 @@ public sealed class FullDiskJourneys : IDisposable
 
             // The server cannot save the purchase, refuses it, and the game says so.
             game.Expect("An Error happened for call: '/game/resources/buy'");
+            // The preferences, written by themselves a moment after a change, cannot be written either while it is full.
+            game.Expect("Could not save the preferences");
             Buy(game);
             game.Run(5);
             game.Picture("full-disk");
