@@ -6,10 +6,20 @@ namespace Korvath.Engine;
 /// them back a moment later, once the scene's first frames have painted and built what it keeps, and while the player
 /// leaves the game untouched, so that the pause of it (some 70 ms) falls where nobody waits on a frame. The scene's first
 /// seconds build what it keeps (its programs' compiled variants, its merged batches, its still pictures) and let go of
-/// as much again on the way, so the memory goes back once more when those have settled.
+/// as much again on the way, so the memory goes back once more when those have settled. A window made another size is
+/// taken as a load: its pictures of the old size are let go and those of the new size made, so that a player who makes
+/// the window large and then small again has what the large one let go given back.
 /// </summary>
-public sealed class LoadedMemory(Runtime runtime)
+public sealed class LoadedMemory
 {
+    private readonly Runtime runtime;
+
+    public LoadedMemory(Runtime runtime)
+    {
+        this.runtime = runtime;
+        runtime.Screen.Resized += AfterLoading;
+    }
+
     /// <summary>How long after a load the memory goes back at the earliest, in unscaled seconds.</summary>
     public const double SecondsAfterLoading = 2;
 

@@ -67,6 +67,34 @@ public sealed class LoadedMemoryTests
     }
 
     [Fact]
+    public void A_window_made_another_size_gives_its_memory_back_as_a_load_does()
+    {
+        using var host = new HeadlessHost();
+        var memory = host.Runtime.System<LoadedMemory>();
+        memory.GiveBack = () => { };
+        var small = host.Runtime.Screen.Size;
+
+        host.Runtime.Screen.Resize(new Vector2Int(2560, 1440));
+        host.StepBy(1);
+        // Made small again while the large one's moment is still to come, it puts the moment off.
+        host.Runtime.Screen.Resize(small);
+        Assert.True(memory.IsPending);
+        host.StepBy(1.5f);
+        memory.Follow(Quiet);
+        Assert.Equal(0, memory.TimesGivenBack);
+        host.StepBy(1);
+        memory.Follow(Quiet);
+        Assert.Equal(1, memory.TimesGivenBack);
+
+        // A size that the window has already is no change, and asks for nothing.
+        host.StepBy((float)LoadedMemory.SecondsToSettle);
+        memory.Follow(Quiet);
+        host.Runtime.Screen.Resize(small);
+        Assert.False(memory.IsPending);
+        Assert.Equal(2, memory.TimesGivenBack);
+    }
+
+    [Fact]
     public void A_host_that_gives_nothing_back_is_left_alone()
     {
         using var host = new HeadlessHost();
