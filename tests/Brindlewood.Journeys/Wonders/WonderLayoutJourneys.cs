@@ -1,5 +1,7 @@
 using Korvath.Engine.Input;
+using Korvath.Engine.Ui;
 using Korvath.Game.Features.Wonders;
+using Korvath.Game.Ui.Widgets.Counters;
 using Korvath.Generated.Protobuf;
 using Korvath.Server.Actions;
 using Korvath.Server.Features.Resources;
@@ -61,6 +63,17 @@ public sealed class WonderLayoutJourneys
         game.Click("PurchaseButton");
         game.Run(1);
         game.Picture("wonders-layouts-bought");
+        // Four layouts make a list longer than the screen: it scrolls, and the popup stays clear of the counters.
+        var frame = game.Find("WonderLayout0");
+        while (frame.Name != "Frame")
+            frame = frame.Parent!;
+        var covered = game
+            .Runtime.Scenes.FindAll<PlayerInfoResourceView>()
+            .Where(counter => counter.Owner.IsActiveInHierarchy)
+            .Where(counter => counter.Owner.Require<UiRect>().ScreenRect.Overlaps(frame.Require<UiRect>().ScreenRect))
+            .Select(counter => counter.Owner.Name)
+            .ToList();
+        Assert.True(covered.Count == 0, $"The layouts' popup covers {string.Join(", ", covered)}.");
         game.Restart();
 
         Assert.Equal((true, 0), (Wonder(game).IsActive, Wonder(game).Slot));

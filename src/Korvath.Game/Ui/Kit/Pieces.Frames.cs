@@ -24,9 +24,15 @@ public static partial class Pieces
     /// </summary>
     public static readonly Insets SideSheetCovers = new(0, BelowHud.Top, SideSheetWidth + BelowHud.Right, 0);
 
-    /// <summary>A dialog in the middle of the dimmed screen, as high as its content. The content is a column.</summary>
+    /// <summary>
+    /// A dialog in the middle of the dimmed screen, as high as its content. The content is a column. However long it
+    /// grows, it stays clear of the resource bar above and as far from the bottom edge, and what grows in it (a list
+    /// in a scroll) gives up the room.
+    /// </summary>
     public static Element Popup(PopupSize size, Element header, params ReadOnlySpan<Element?> content) =>
-        View(Scrim(), Frame(ViewClips.Frame, header, content).Width((float)size).HugHeight()).Pad(Space.Large);
+        View(Scrim(), Frame(ViewClips.Frame, header, content).Width((float)size).HugHeight()).Pad(PopupMargins);
+
+    private static readonly Insets PopupMargins = new((float)Space.Large, BelowHud.Top);
 
     /// <summary>A window of one size over most of the dimmed screen. Lists and whatever grows share its height.</summary>
     public static Element Panel(Element header, params ReadOnlySpan<Element?> content) =>
