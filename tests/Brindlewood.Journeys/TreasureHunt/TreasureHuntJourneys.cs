@@ -114,11 +114,7 @@ public sealed class TreasureHuntJourneys
     public void A_fight_at_a_camp_that_the_hunts_rest_closes_goes_back_to_the_map()
     {
         using var game = Journey.Start(Hunt, debugTools: true);
-        AcceptTheQuest(game);
-        OpenMap(game);
-        ClickStop(game, 1);
-        game.Click("TreasureHuntBattlePopup/CombatButton");
-        game.WaitUntil(() => game.Sees("StartBattleButton"), withinSeconds: 60);
+        OpenTheFightAtTheFirstCamp(game);
 
         game.Do(() =>
             game.Get<Korvath.Game.Features.Cheats.ICheatService>()
@@ -137,11 +133,7 @@ public sealed class TreasureHuntJourneys
     public void A_fight_at_a_camp_of_one_removed_from_the_alliance_goes_home_to_the_city()
     {
         using var game = Journey.Start(Hunt, debugTools: true);
-        AcceptTheQuest(game);
-        OpenMap(game);
-        ClickStop(game, 1);
-        game.Click("TreasureHuntBattlePopup/CombatButton");
-        game.WaitUntil(() => game.Sees("StartBattleButton"), withinSeconds: 60);
+        OpenTheFightAtTheFirstCamp(game);
 
         game.BeRemoved();
         game.WaitUntil(
@@ -519,6 +511,16 @@ public sealed class TreasureHuntJourneys
     }
 
     /// <summary>Takes up the hunt's questline, which opens with the hunt, as its card's start button does.</summary>
+    /// <summary>From the city, over the map, into the set-up of the fight at the first camp.</summary>
+    private static void OpenTheFightAtTheFirstCamp(Journey game)
+    {
+        AcceptTheQuest(game);
+        OpenMap(game);
+        ClickStop(game, 1);
+        game.Click("TreasureHuntBattlePopup/CombatButton");
+        game.WaitUntil(() => game.Sees("StartBattleButton"), withinSeconds: 60);
+    }
+
     private static void AcceptTheQuest(Journey game)
     {
         var quests = game.Get<IQuestlineDataProvider>();
