@@ -32,6 +32,8 @@ public sealed class Preferences : IDisposable
     /// <summary>When the oldest change not yet written was made, in unscaled seconds of the run; null when none waits.</summary>
     private double? changedAt;
 
+    private bool isFailing;
+
     public Preferences(Runtime runtime)
     {
         this.runtime = runtime;
@@ -65,7 +67,9 @@ public sealed class Preferences : IDisposable
         values.Clear();
     }
 
-    /// <summary>Writes what has changed. A failure is logged, and the next save tries again.</summary>
+    /// <summary>
+    /// Writes what has changed. A failure is logged, once until a save goes through again, and the next save tries again.
+    /// </summary>
     public void Save()
     {
         if (!hasChanges)
@@ -74,11 +78,13 @@ public sealed class Preferences : IDisposable
         try
         {
             AtomicFile.Write(path, JsonSerializer.SerializeToUtf8Bytes(values, Format));
-            (hasChanges, changedAt) = (false, null);
+            (hasChanges, changedAt, isFailing) = (false, null, false);
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
-            runtime.Log.Error($"Could not save the preferences to {path}: {error.Message}");
+            if (!isFailing)
+                runtime.Log.Error($"Could not save the preferences to {path}: {error.Message}");
+            isFailing = true;
         }
     }
 
