@@ -368,8 +368,12 @@ public sealed class QuestlineTaskListener(
             (task, _) => unlockExpansion.GetUpdateValue(task, expansion.Definition, expanded.Definition)
         );
 
-    private void OnRecruited(UnitDefinition unit, int amount) =>
-        tasks.UpdateProgress<RecruitUnitTask>((task, _) => recruitUnit.GetUpdateValue(task, unit, amount));
+    /// <summary>Recruits who leave the army, fallen or sent into the defence, stay counted, as the server counts them.</summary>
+    private void OnRecruited(UnitDefinition unit, int amount)
+    {
+        if (amount > 0)
+            tasks.UpdateProgress<RecruitUnitTask>((task, _) => recruitUnit.GetUpdateValue(task, unit, amount));
+    }
 
     private void OnProductionCollected(ProductionMessages.ResourceProductionCollected message)
     {

@@ -149,6 +149,23 @@ public sealed class TaskProgressTests : CityScenario
         Assert.Equal(expected, Progress);
     }
 
+    /// <summary>
+    /// Men lost in a fight, or squads sent into the defence, leave the recruits counted, as the server counts them: a
+    /// ticked task does not fall back while the server holds it done.
+    /// </summary>
+    [Fact]
+    public void Recruits_that_leave_the_army_stay_counted()
+    {
+        Game.Define(new UnitDefinitionDTO { Id = "spearmen" });
+        var spearmen = new StationedUnitSquadVO(Game.Definition<UnitDefinition>("spearmen")) { CityId = CityId };
+        Accept(new RecruitUnitTaskDTO { Id = Goal, Amount = 9 });
+
+        Game.Hub.Publish(new UnitMessages.UnitUpdated(spearmen, 5));
+        Game.Hub.Publish(new UnitMessages.UnitUpdated(spearmen, -5));
+
+        Assert.Equal(5, Progress);
+    }
+
     [Theory]
     [InlineData("built", CityId, 1)]
     [InlineData("built", CityId + 1, 0)]
