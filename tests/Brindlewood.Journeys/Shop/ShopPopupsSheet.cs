@@ -71,4 +71,32 @@ public sealed class ShopPopupsSheet
         game.Click("ForwardButton");
         game.WaitUntil(() => game.Sees("ShopPopup"));
     }
+
+    [Fact]
+    public void A_shortage_offers_gems_for_the_rest_only_where_the_rest_has_a_price()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        var coins = game.Get<Korvath.Game.Features.Resources.IResourcesDataProvider>().GetResource("coins");
+        foreach (var price in new[] { 0, 25 })
+        {
+            game.Publish(
+                new ShopUiMessages.ShowNotEnoughResourcesMessage(
+                    new PremiumFeature("journey", "sheet", () => price, ""),
+                    [coins with { Amount = -100 }],
+                    MissingUnits: null,
+                    TradingAvailable: false,
+                    PurchaseCallback: () => { },
+                    CancelCallback: null
+                )
+            );
+            game.Find("SubstitutionPopup");
+            game.Run(0.5f);
+            var words =
+                price != 0 ? "This is what you still lack. Gems can make up for it." : "This is what you still lack.";
+            Assert.True(game.Sees(words), $"The shortage with a price of {price} does not say \"{words}\".");
+            Assert.Equal(price != 0, game.Sees("Buy the rest"));
+            game.Click("SubstitutionPopup/CloseButton");
+            game.WaitUntil(() => !game.Sees("SubstitutionPopup"));
+        }
+    }
 }

@@ -40,9 +40,15 @@ public sealed partial class SubstitutionPopupPresenter : AnimatedUiPresenter<Sub
         var price = UiData.PremiumFeature.GetRequiredAmount();
         skipButton.SetSkipCost(new(premium, price), UiData.PremiumFeature);
         // What has no price in gems is not for sale: the popup then only tells what is missing.
-        skipButton.Owner.SetActive(UiData.PurchaseCallback is not null && price != 0);
+        var forSale = UiData.PurchaseCallback is not null && price != 0;
+        skipButton.Owner.SetActive(forSale);
         titleText.Value = UiData.TitleOverride ?? Loca.GetText("Base.NotEnoughResourcesPopup.Headline");
-        descriptionText.Value = UiData.DescriptionOverride ?? Loca.GetText("Base.NotEnoughResourcesPopup.Message");
+        // Gems are offered for the rest only where the rest has a price.
+        descriptionText.Value =
+            UiData.DescriptionOverride
+            ?? Loca.GetText(
+                forSale ? "Base.NotEnoughResourcesPopup.Message" : "Base.NotEnoughResourcesPopup.MessageNotForSale"
+            );
 
         costViews.ReturnAllPooledObjects();
         foreach (var resource in UiData.MissingResources)
