@@ -433,6 +433,22 @@ public sealed class RewardJourneys
         Assert.False(game.Sees("GenericTooltip"));
     }
 
+    [Fact]
+    public void Golden_acorns_come_as_a_card_of_acorns_for_each_not_as_elder_trees()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        game.Publish(
+            new RewardMessages.ShowReceivedRewards([Resource(game, Landmarks.Acorns, 2)], SkipToOverview: true)
+        );
+        game.Find("ContinueButton");
+        game.Run(1);
+        game.Picture("reward-acorns");
+
+        Assert.Equal(2, game.Runtime.Scenes.FindAll<RewardCard>().Count(card => card.Owner.IsActiveInHierarchy));
+        Assert.DoesNotContain("Elder Tree", game.ShownTexts);
+        Assert.Contains("Golden Acorns", game.ShownTexts);
+    }
+
     [Theory]
     [InlineData(1280, 720, 1)]
     [InlineData(1920, 1080, 1)]

@@ -196,12 +196,19 @@ public sealed partial class BuildingRewardView
             SetDataForCollectableBuilding(reward, resource, group, isSingleReward);
     }
 
-    /// <summary>An evolution token shows its building as far as it grows, with the token's own icon.</summary>
+    /// <summary>
+    /// An evolution token shows its building as far as it grows, with the token's own icon. The card is named after
+    /// the token, so that it does not read as another of the building beside the building's own card.
+    /// </summary>
     private void SetDataForEvolutionToken(ResourceDefinition resource)
     {
         if (resource.GetTrait<RelatedBuildingTrait>()?.BuildingDefinition is not { } related)
             return;
-        SetBuilding(related, level: buildings.GetMaxLevelForBuilding(related));
+        SetBuilding(
+            related,
+            Loca.GetResourceName(resource.DefinitionId),
+            level: buildings.GetMaxLevelForBuilding(related)
+        );
         SetRewardType(Loca.GetResourceName(resource.DefinitionId), BuildingRewardType.Evolving, resolveLoca: false);
         SetCity(null);
         Put(specialTypeImage, icons.GetResourceIcon(resource));
