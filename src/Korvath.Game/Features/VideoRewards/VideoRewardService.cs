@@ -49,6 +49,11 @@ public sealed class VideoRewardService(
 
     private static readonly TimeSpan RenewalMargin = TimeSpan.FromSeconds(2);
 
+    /// <summary>The longest wait before asking again for offers that came back lapsed already.</summary>
+    private static readonly TimeSpan LongestRetry = TimeSpan.FromMinutes(5);
+
+    private TimeSpan retry = RenewalMargin;
+
     private bool isNewPendingVideoAvailable;
     private RequestID? playVideoRequestID;
     private DelayedCall? renewal;
@@ -114,9 +119,18 @@ public sealed class VideoRewardService(
             .ToList();
         if (lapses.Count == 0 || !data.IsVideoAdSupported())
             return;
-        // A little after the lapse, and never at once again: the server's clock may stand a moment behind ours.
+        // A little after the lapse, and never at once again: the server's clock may stand a moment behind ours. Offers
+        // that come back lapsed already (a server whose clock stands well behind ours keeps them) are asked for again
+        // at ever longer waits, rather than every two seconds for as long as the clocks disagree.
         var at = lapses.Min() + RenewalMargin;
-        renewal = clock.DelaySingleCall(RenewOffers, at > time.UtcNow ? at : time.UtcNow + RenewalMargin);
+        if (at > time.UtcNow)
+        {
+            retry = RenewalMargin;
+            renewal = clock.DelaySingleCall(RenewOffers, at);
+            return;
+        }
+        renewal = clock.DelaySingleCall(RenewOffers, time.UtcNow + retry);
+        retry = retry * 2 < LongestRetry ? retry * 2 : LongestRetry;
     }
 
     private void RenewOffers()

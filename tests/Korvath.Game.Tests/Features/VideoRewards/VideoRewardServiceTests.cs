@@ -101,6 +101,47 @@ public sealed class VideoRewardServiceTests : IDisposable
         Assert.Empty(server.Dismissed);
     }
 
+    // A server whose clock stands behind the game's keeps offers that the game holds lapsed, and answers each ask with
+    // them again: the game asks again at ever longer waits, not every two seconds for as long as that lasts.
+    [Fact]
+    public void Offers_that_come_back_lapsed_are_asked_for_again_at_ever_longer_waits()
+    {
+        game.Get<IFeatureFlagsService>().SetFeatureFlag(nameof(FeatureFlags.VideoAdsInitialization), true);
+        var now = game.Get<IDateTimeProvider>().UtcNow;
+        var definition = game.Get<IGameDefinitionDataProvider>()
+            .GetOrCreate<VideoRewardDefinition>($"Video_{VideoPlacements.ResearchPoints}");
+        definition.Placement = VideoPlacements.ResearchPoints;
+        var state = new VideoRewardStateDTO
+        {
+            VideoRewardDefinitionId = definition.DefinitionId,
+            RemainingToday = 2,
+            ActiveVideo = new VideoRewardDTO
+            {
+                Id = 9,
+                VideoRewardDefinitionId = definition.DefinitionId,
+                ValidFrom = Google.Protobuf.WellKnownTypes.Timestamp.FromDateTime(now.AddHours(-2)),
+                ValidUntil = Google.Protobuf.WellKnownTypes.Timestamp.FromDateTime(now.AddHours(-1)),
+            },
+        };
+        var asks = new List<int>();
+        service.StoreStates([state]);
+        for (var minute = 0; minute < 10; minute++)
+        {
+            for (var second = 0; second < 60; second++)
+            {
+                var before = server.AskedForOffers;
+                game.Host.StepBy(1);
+                if (server.AskedForOffers > before)
+                    // The server answers with the same offers, lapsed as before.
+                    service.StoreStates([state]);
+            }
+            asks.Add(server.AskedForOffers);
+        }
+        // 2, 4, 8, ... 256 s, then every five minutes: about nine asks in ten minutes, where every two seconds made 300.
+        Assert.InRange(asks[^1], 8, 10);
+        Assert.True(asks[^1] - asks[^3] <= 1, $"Asked {asks[^1] - asks[^3]} times in the last two minutes.");
+    }
+
     private VideoRewardVO Offer(string placement, long id)
     {
         var definition = game.Get<IGameDefinitionDataProvider>()
@@ -143,7 +184,9 @@ public sealed class VideoRewardServiceTests : IDisposable
 
         public void SendVideoFailed(long videoRewardId, long errorId) { }
 
-        public void SendVideoAvailable() { }
+        public int AskedForOffers { get; private set; }
+
+        public void SendVideoAvailable() => AskedForOffers++;
 
         public void SendVideoWatched(long videoRewardId, string? adProvider) => Watched.Add(videoRewardId);
 
