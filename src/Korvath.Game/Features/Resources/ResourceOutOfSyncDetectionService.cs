@@ -27,6 +27,9 @@ public sealed class ResourceOutOfSyncDetectionService(
     [
         RequestMapping.EventGet(null).Destination,
         RequestMapping.Startup().Destination,
+        // A preset's start-up is a start-up, whose world the server makes as it stands.
+        RequestMapping.CheatStartup(null).Destination,
+        RequestMapping.DevCheatStartup(null).Destination,
         RequestMapping.PlayerEncountersTriggerEndedSeasons().Destination,
         RequestMapping.BoardGameEventUpgradeField(null).Destination,
         RequestMapping.BoardGameEventRollDice(null).Destination,

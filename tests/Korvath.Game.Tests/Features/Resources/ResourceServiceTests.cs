@@ -105,6 +105,7 @@ public sealed class ResourceServiceTests : IDisposable
     [Theory]
     [InlineData("sell", 500, true)]
     [InlineData("startup", 500, false)]
+    [InlineData("preset's startup", 500, false)]
     [InlineData("dice", 480, false)]
     public async Task The_servers_last_amount_wins_once_the_queue_is_empty(string call, long expected, bool isReported)
     {
@@ -113,6 +114,7 @@ public sealed class ResourceServiceTests : IDisposable
         {
             "sell" => RequestMapping.BuildingSell(new()),
             "startup" => RequestMapping.Startup(),
+            "preset's startup" => RequestMapping.CheatStartup(new()),
             _ => RequestMapping.BoardGameEventRollDice(new()),
         };
         game.Hub.Publish(new NetworkMessages.RequestQueuedMessage(queued, 1));
