@@ -24,6 +24,15 @@ public sealed partial class TextLint
         AssertNone("No text for", missing);
     }
 
+    // The workers that the world's buildings and ships hold are named in messages such as "You need 1 {0} for this".
+    [Theory]
+    [InlineData("City")]
+    [InlineData("Trading")]
+    [InlineData("Seafarer")]
+    [InlineData("TradingVessel")]
+    public void Every_kind_of_worker_of_the_world_has_a_name(string kind) =>
+        Assert.True(Texts.ContainsKey($"Base.WorkerTypes.{kind}_Name"), $"No name for the {kind} workers.");
+
     [Fact]
     public void Every_text_has_well_formed_placeholders() =>
         AssertNone(
