@@ -107,6 +107,9 @@ public sealed record AssetCatalogueReferencer
         public AssetReference<Template> UnitSquadPrefab { get; init; } = new("Battle/UnitSquad.prefab");
         public AssetReference<Template> UnitEntityPrefab { get; init; } = new("Battle/UnitEntity.prefab");
         public AssetReference<Template> ObstaclePrefab { get; init; } = new("Battle/Obstacle.prefab");
+
+        /// <summary>What a shot shows whose troop or ability names no graphic of its own.</summary>
+        public AssetReference<Template> DefaultProjectilePrefab { get; init; } = new("Battle/Projectiles/Arrow.prefab");
     }
 
     public sealed record AllianceCityAssetEntries

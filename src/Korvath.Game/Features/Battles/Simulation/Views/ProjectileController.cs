@@ -1,5 +1,6 @@
 using Korvath.Engine.Entities;
 using Korvath.Engine.Injection;
+using Korvath.Game.GameState;
 using static Korvath.Game.Features.Battles.Simulation.BattleSimulationMessages;
 
 namespace Korvath.Game.Features.Battles.Simulation;
@@ -24,8 +25,11 @@ public sealed class ProjectileController : Component
     [Inject]
     private readonly IComponentInjector diContainer = null!;
 
+    [Inject]
+    private readonly AssetCatalogueReferencer assetCatalogue = null!;
+
     /// <summary>The graphic of a shot that names none.</summary>
-    public string DefaultProjectilePrefabReference { get; set; } = "";
+    private string DefaultProjectilePrefabReference => assetCatalogue.BattleAssets.DefaultProjectilePrefab.Key;
 
     public int ViewsInUse => projectileViews.Count;
 
