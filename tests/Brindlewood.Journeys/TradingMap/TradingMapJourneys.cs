@@ -14,6 +14,7 @@ using Korvath.Game.Ui.Panels.PartnerCityMenu;
 using Korvath.Game.Ui.Popups.TradingCultures;
 using Korvath.Game.Ui.Widgets.Picking;
 using Korvath.Generated.Protobuf;
+using Korvath.Modules.Flags;
 using Korvath.Modules.MessageHub;
 using Korvath.Modules.Timing;
 using Korvath.Server.Features.Resources;
@@ -227,6 +228,17 @@ public sealed class TradingMapJourneys
         Assert.Equal(travel, game.Get<ITradingCultureHubDataProvider>().GetBoostedTravelTime(Hub(game)));
         game.Restart();
         Assert.Empty(Enhancements(game));
+
+        // Without the server's switch the slots' tab is not offered.
+        game.Get<IFeatureFlagsService>().SetFeatureFlag(nameof(FeatureFlags.TradingCultureHubEnhancements), false);
+        OpenMap(game);
+        game.Click($"{Apricots}/TradingHubButton");
+        game.Run(1);
+        Assert.True(game.Sees("TradingCultureContextPanel/productionTabView"), "The post's panel did not open.");
+        Assert.False(
+            game.Sees("TradingCultureContextPanel/enhancementsTabView"),
+            "The enhancements' tab showed with its switch off."
+        );
     }
 
     [Fact]

@@ -16,6 +16,7 @@ using Korvath.Game.Ui.Popups.TradingCultures;
 using Korvath.Game.Ui.Widgets;
 using Korvath.Game.Ui.Widgets.TradingCultures;
 using Korvath.Modules.Alerts;
+using Korvath.Modules.Flags;
 using Korvath.Modules.Timing;
 using Korvath.Rules.TradingCultures;
 using static Korvath.Game.Ui.Kit.Pieces;
@@ -37,6 +38,9 @@ public sealed class TradingHubContextPanelPresenter : UiPresenter<TradingHubCont
 
     [Inject]
     private readonly IconFactory icons = null!;
+
+    [Inject]
+    private readonly IFeatureFlagsDataProvider featureFlags = null!;
 
     private TradingCultureHubVO shown = null!;
 
@@ -80,6 +84,10 @@ public sealed class TradingHubContextPanelPresenter : UiPresenter<TradingHubCont
         hub.Subscribe<TradingCultureMessages.HubEnhancementUpdated>(_ => UpdateUi(shown), this);
         hub.Subscribe<TradingCultureMessages.HubEnhancementRemoved>(_ => UpdateUi(shown), this);
         hub.Publish(new UiMessages.UpdateNavigationBar("", Close));
+        // The slots stay wired; only their tab waits for the server to offer them.
+        enhancementsTabView.Owner.SetActive(
+            featureFlags.IsFeatureFlagActive(FeatureFlags.TradingCultureHubEnhancements)
+        );
         UpdateUi(UiData.CultureHubVO);
         OnTabSelected(productionTabView);
     }
