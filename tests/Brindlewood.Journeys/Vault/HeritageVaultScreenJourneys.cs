@@ -79,6 +79,33 @@ public sealed class HeritageVaultScreenJourneys
         game.Restart();
     }
 
+    /// <summary>
+    /// Stores a level 5 elder tree, opens the theme and sets one level of it converting into acorns; returns the
+    /// theme's level and experience while the conversion runs (level x 1000 + experience).
+    /// </summary>
+    private static int StartConvertingAnElderTree(Journey game, bool pictures = false)
+    {
+        StoreElderTree(game, level: 5);
+        OpenTheme(game);
+        game.Click("InvestTokenBtn");
+        game.Click("EvoBuildingsTab");
+        game.Click($"Token_{Landmarks.Acorns}/Button");
+        game.Click("PickerMore");
+        if (pictures)
+        {
+            game.Run(0.5f);
+            game.Picture("vault-conversion-picker");
+        }
+        game.Click("InvestButton");
+        game.Find("SkipButtonPremium");
+        if (pictures)
+        {
+            game.Run(0.5f);
+            game.Picture("vault-conversion-running");
+        }
+        return ThemeOf(game).HeritageLevel * 1000 + ThemeOf(game).HeritageXp;
+    }
+
     private static void Give(Journey game, string resource, int clicksMore)
     {
         game.Click("InvestTokenBtn");
@@ -174,21 +201,7 @@ public sealed class HeritageVaultScreenJourneys
     public void A_stored_elder_tree_is_converted_level_by_level_one_skipped_and_one_cancelled()
     {
         using var game = Journey.Start(Minoan);
-        StoreElderTree(game, level: 5);
-        OpenTheme(game);
-
-        game.Click("InvestTokenBtn");
-        game.Click("EvoBuildingsTab");
-        game.Click($"Token_{Landmarks.Acorns}/Button");
-        game.Click("PickerMore");
-        game.Run(0.5f);
-        game.Picture("vault-conversion-picker");
-        game.Click("InvestButton");
-        game.Find("SkipButtonPremium");
-        game.Run(0.5f);
-        game.Picture("vault-conversion-running");
-
-        var levelBefore = ThemeOf(game).HeritageLevel * 1000 + ThemeOf(game).HeritageXp;
+        var levelBefore = StartConvertingAnElderTree(game, pictures: true);
         game.Click("SkipButtonPremium");
         game.Click("PurchaseButton");
         game.Run(1);
@@ -308,15 +321,7 @@ public sealed class HeritageVaultScreenJourneys
     public void A_conversion_that_ends_while_the_popup_is_open_frees_its_row_there()
     {
         using var game = Journey.Start(Minoan);
-        StoreElderTree(game, level: 5);
-        OpenTheme(game);
-        game.Click("InvestTokenBtn");
-        game.Click("EvoBuildingsTab");
-        game.Click($"Token_{Landmarks.Acorns}/Button");
-        game.Click("PickerMore");
-        game.Click("InvestButton");
-        game.Find("SkipButtonPremium");
-        var before = ThemeOf(game).HeritageLevel * 1000 + ThemeOf(game).HeritageXp;
+        var before = StartConvertingAnElderTree(game);
 
         game.SkipTime(TimeSpan.FromHours(2));
         game.Run(2);
