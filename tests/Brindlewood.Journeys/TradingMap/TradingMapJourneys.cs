@@ -17,6 +17,7 @@ using Korvath.Generated.Protobuf;
 using Korvath.Modules.Flags;
 using Korvath.Modules.MessageHub;
 using Korvath.Modules.Timing;
+using Korvath.Server.Calls;
 using Korvath.Server.Features.Resources;
 using Korvath.Server.World.Design.Quests;
 using Korvath.Server.World.Design.TradingCultures;
@@ -83,11 +84,7 @@ public sealed class TradingMapJourneys
     public void A_post_is_paid_for_unlocked_upgraded_sends_a_ship_and_is_enhanced_and_the_server_keeps_each_step()
     {
         using var game = Journey.Start(HarbourAge);
-        OpenMap(game);
-        CloseStory(game);
-
-        game.Click($"{Apricots}/TradingHubButton");
-        game.Run(1);
+        OpenThePost(game);
         PictureAtBothSizes(game, "trading-post-unlock");
         foreach (var instalment in new long[] { 300, 500 })
             Pay(game, "coins", instalment);
@@ -101,12 +98,7 @@ public sealed class TradingMapJourneys
         Assert.NotNull(Hub(game).ActiveUpgrade);
         game.Picture("trading-post-unlocking");
 
-        game.Click($"{Apricots}/SkipButton");
-        game.Run(0.5f);
-        game.Click("PurchaseButton");
-        game.Run(1);
-        game.Click($"{Apricots}/TradingHubCollectButton");
-        game.Run(1);
+        SkipAndCollect(game);
         Assert.Equal(1, Hub(game).Level);
         game.Restart();
         OpenMap(game);
@@ -121,12 +113,7 @@ public sealed class TradingMapJourneys
         game.Click("TradingCultureContextPanel/upgradeButton");
         game.Run(1);
         Assert.False(game.Sees("TradingCultureContextPanel"), "The panel stayed open over an upgrade.");
-        game.Click($"{Apricots}/SkipButton");
-        game.Run(0.5f);
-        game.Click("PurchaseButton");
-        game.Run(1);
-        game.Click($"{Apricots}/TradingHubCollectButton");
-        game.Run(1);
+        SkipAndCollect(game);
         Assert.Equal(2, Hub(game).Level);
 
         // The shipyard's ship sails the post's short run: it is set aside while it sails, and its coin lands on the map.
@@ -263,21 +250,8 @@ public sealed class TradingMapJourneys
     [Fact]
     public void A_run_from_a_post_without_stock_says_so_and_sells_nothing_for_gems()
     {
-        using var game = Journey.Start(HarbourAge);
-        game.Server.Act(
-            game.PlayerId,
-            call =>
-            {
-                call.State.Get<TradingCultureHubDTO>(Apricots).Level = 1;
-                call.SetAmount(SaltCoast.Posts[0].Stock, 0);
-            }
-        );
-        game.Restart();
-        OpenMap(game);
-        CloseStory(game);
+        using var game = StartAtThePost(level: 1, call => call.SetAmount(SaltCoast.Posts[0].Stock, 0));
         var premium = game.Amount("premium");
-        game.Click($"{Apricots}/TradingHubButton");
-        game.Run(1);
         game.Drag(game.ScreenPointOf("WorkerProductionButton0"), game.ScreenPointOf("ProductionSlot0"));
         game.Run(1);
         PictureAtBothSizes(game, "trading-post-no-stock");
@@ -298,10 +272,7 @@ public sealed class TradingMapJourneys
     {
         using var game = Journey.Start(HarbourAge);
         var stock = SaltCoast.Posts[0].Stock;
-        OpenMap(game);
-        CloseStory(game);
-        game.Click($"{Apricots}/TradingHubButton");
-        game.Run(1);
+        OpenThePost(game);
         Pay(game, "coins", 800);
         Pay(game, "food", 600);
         var unlocked = Hub(game).ActiveUpgrade!.CompletionTime;
@@ -384,20 +355,7 @@ public sealed class TradingMapJourneys
     [Fact]
     public void A_posts_enhancements_stay_as_they_are_while_its_ship_is_out()
     {
-        using var game = Journey.Start(HarbourAge);
-        game.Server.Act(
-            game.PlayerId,
-            call =>
-            {
-                call.State.Get<TradingCultureHubDTO>(Apricots).Level = 2;
-                call.SetAmount(SaltCoast.Posts[0].Stock, 50);
-            }
-        );
-        game.Restart();
-        OpenMap(game);
-        CloseStory(game);
-        game.Click($"{Apricots}/TradingHubButton");
-        game.Run(1);
+        using var game = StartAtThePost(level: 2, call => call.SetAmount(SaltCoast.Posts[0].Stock, 50));
         game.Drag(game.ScreenPointOf("WorkerProductionButton0"), game.ScreenPointOf("ProductionSlot0"));
         game.Run(1);
         Assert.Single(Hub(game).ActiveProductions);
@@ -417,12 +375,10 @@ public sealed class TradingMapJourneys
     [Fact]
     public void A_lighthouse_partly_bought_with_premium_and_cancelled_gives_back_its_whole_price()
     {
-        using var game = Journey.Start(HarbourAge);
-        game.Server.Act(
-            game.PlayerId,
+        using var game = StartAtThePost(
+            level: 2,
             call =>
             {
-                call.State.Get<TradingCultureHubDTO>(Apricots).Level = 2;
                 call.SetAmount(SaltCoast.Currencies[0], 30);
                 Korvath.Server.Features.TradingCultures.TradingCultureFeature.UnlockEnhancement(
                     call,
@@ -430,11 +386,6 @@ public sealed class TradingMapJourneys
                 );
             }
         );
-        game.Restart();
-        OpenMap(game);
-        CloseStory(game);
-        game.Click($"{Apricots}/TradingHubButton");
-        game.Run(1);
         game.Click("TradingCultureContextPanel/enhancementsTabView");
         game.Run(0.5f);
         game.Click("slot2/EnhancementBuildButton");
@@ -527,6 +478,54 @@ public sealed class TradingMapJourneys
     private static void CloseStory(Journey game)
     {
         game.Click("TradingCultureTutorialPopup/closeButton");
+        game.Run(1);
+    }
+
+    /// <summary>Opens the map for the first time, closes its picture story and opens the apricot post's panel.</summary>
+    private static void OpenThePost(Journey game)
+    {
+        OpenMap(game);
+        CloseStory(game);
+        game.Click($"{Apricots}/TradingHubButton");
+        game.Run(1);
+    }
+
+    /// <summary>
+    /// A harbour-age start whose apricot post the server holds at the given level, with whatever else
+    /// <paramref name="also"/> sets, from the next start on; the post's panel open on the map.
+    /// </summary>
+    private static Journey StartAtThePost(int level, Action<GameCall> also)
+    {
+        var game = Journey.Start(HarbourAge);
+        try
+        {
+            game.Server.Act(
+                game.PlayerId,
+                call =>
+                {
+                    call.State.Get<TradingCultureHubDTO>(Apricots).Level = level;
+                    also(call);
+                }
+            );
+            game.Restart();
+            OpenThePost(game);
+            return game;
+        }
+        catch
+        {
+            game.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>Finishes the apricot post's upgrade under way for gems and collects it.</summary>
+    private static void SkipAndCollect(Journey game)
+    {
+        game.Click($"{Apricots}/SkipButton");
+        game.Run(0.5f);
+        game.Click("PurchaseButton");
+        game.Run(1);
+        game.Click($"{Apricots}/TradingHubCollectButton");
         game.Run(1);
     }
 
