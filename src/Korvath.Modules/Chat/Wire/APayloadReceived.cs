@@ -111,17 +111,18 @@ internal sealed record OutgoingMessagePayload(
             line.CustomGameData()
         );
 
+    /// <summary>The line as a history would have it, under the id its header gave.</summary>
     public ChatMessageVO ToMessage(string uuid) =>
-        new()
-        {
-            Uuid = uuid,
-            Text = Message,
-            UserId = UserId,
-            CreatedAt = Timestamp,
-            LastEdited = TimestampEdited,
-            Metadata = CustomData,
-            CustomGameData = CustomGameData,
-        };
+        new MessagePayload(
+            Payload,
+            UserId,
+            Message,
+            uuid,
+            Timestamp,
+            TimestampEdited,
+            CustomData,
+            CustomGameData
+        ).ToMessage();
 }
 
 internal sealed record GetHistoryResponsePayload(
