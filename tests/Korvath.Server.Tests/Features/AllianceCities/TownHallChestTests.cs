@@ -128,24 +128,16 @@ public sealed class TownHallChestTests
         var researchedBefore = Researched(common);
         game.Arrange(call =>
         {
-            call.State.Put(
-                "alliance_points",
-                new Stock
-                {
-                    Id = "alliance_points",
-                    Kind = nameof(ResourceDefinitionDTO),
-                    Amount = 40,
-                }
-            );
-            call.State.Put(
-                "alliance_points_epic",
-                new Stock
-                {
-                    Id = "alliance_points_epic",
-                    Kind = nameof(ResourceDefinitionDTO),
-                    Amount = 3,
-                }
-            );
+            foreach (var (id, amount) in new[] { ("alliance_points", 40L), ("alliance_points_epic", 3L) })
+                call.State.Put(
+                    id,
+                    new Stock
+                    {
+                        Id = id,
+                        Kind = nameof(ResourceDefinitionDTO),
+                        Amount = amount,
+                    }
+                );
             call.FindTown(call.AllianceOf(call.Key.AccountId)!.Id)!.ResearchPoints["alliance_points"] = 500;
         });
 
