@@ -39,14 +39,7 @@ public sealed class BattleContextState(
         );
         // The season is settled: an attack of it gives way to the city, where the season's result is shown. A battle
         // of the campaign, the story or the hunt has nothing to do with the season, and goes on.
-        MessageHubService.Subscribe<PlayerEncountersMessages.SeasonEndedEvent>(
-            _ =>
-            {
-                if (battleData.GetSourcePayload<PlayerEncountersBattleSourceVO>() is not null)
-                    MessageHubService.Publish(new GameStateMessages.ChangeStateMessage(GameStateEvents.EnterCity));
-            },
-            this
-        );
+        LeaveForTheCityOn<PlayerEncountersMessages.SeasonEndedEvent, PlayerEncountersBattleSourceVO>();
         // The hunt has come to its rest: its camps are closed, so a fight at one of them goes back to the map.
         MessageHubService.Subscribe<TreasureHuntMessages.PhaseChanged>(
             changed =>
@@ -71,14 +64,7 @@ public sealed class BattleContextState(
             this
         );
         // Out of the alliance, a fight at its hunt's camps is no longer his: he goes home. Any other battle goes on.
-        MessageHubService.Subscribe<AllianceMessages.OwnPlayerKickedFromAlliance>(
-            _ =>
-            {
-                if (battleData.GetSourcePayload<TreasureHuntBattleSourceVO>() is not null)
-                    MessageHubService.Publish(new GameStateMessages.ChangeStateMessage(GameStateEvents.EnterCity));
-            },
-            this
-        );
+        LeaveForTheCityOn<AllianceMessages.OwnPlayerKickedFromAlliance, TreasureHuntBattleSourceVO>();
         if (battleData.GetRunningBattle() is not { } running)
             return;
         if (running is { Battlefield: null, BattlefieldWaves: null })
@@ -99,6 +85,19 @@ public sealed class BattleContextState(
         if (running.HasEnded)
             AbandonForCity();
     }
+
+    /// <summary>On the message, a battle from that source gives way to the city; any other battle goes on.</summary>
+    private void LeaveForTheCityOn<TMessage, TSource>()
+        where TMessage : IMessage
+        where TSource : BattleSourceVO =>
+        MessageHubService.Subscribe<TMessage>(
+            _ =>
+            {
+                if (battleData.GetSourcePayload<TSource>() is not null)
+                    MessageHubService.Publish(new GameStateMessages.ChangeStateMessage(GameStateEvents.EnterCity));
+            },
+            this
+        );
 
     /// <summary>Whether the battle is fought for the event: a quest of one of its questlines, or an attack of its encounters.</summary>
     private bool IsFoughtFor(IInGameEvent inGameEvent) =>
