@@ -185,6 +185,15 @@ public sealed class EncounterJourneys
         game.WaitUntil(() => game.Sees("PlayerEncountersMatchmakingPopup/AttackButton"));
         game.Run(1);
         game.Picture("encounters-opponents");
+        // The whole list stands in the popup: the last row, the hardest defence, is reached without scrolling.
+        var attacks = game.Find("PlayerEncountersMatchmakingPopup")
+            .GetAllInChildren<Korvath.Game.Ui.Popups.PlayerEncounters.MatchmakingPlayerView>()
+            .Where(view => view.Owner.IsActive)
+            .Select(view => view.Owner.GetAllInChildren<Korvath.Game.Ui.Widgets.DefaultButton>().Last().Owner)
+            .ToList();
+        Assert.Equal(Korvath.Rules.Encounters.EncounterRules.Opponents, attacks.Count);
+        foreach (var attack in attacks)
+            game.ScreenPointOf(attack);
         var states = game.Record<EnteringStateMessage>();
         var ended = game.Record<BattleMessages.BattleEnded>();
         game.Click("PlayerEncountersMatchmakingPopup/AttackButton");
@@ -321,16 +330,6 @@ public sealed class EncounterJourneys
         Assert.True(row is not null, $"{name}, who saved a defence, is among the opponents.");
         var states = attacker.Record<EnteringStateMessage>();
         var ended = attacker.Record<BattleMessages.BattleEnded>();
-        // His row may lie below the first ones: the list is scrolled down to it, as a hand would.
-        var rows = attacker
-            .Find("PlayerEncountersMatchmakingPopup")
-            .GetAllInChildren<Korvath.Game.Ui.Popups.PlayerEncounters.MatchmakingPlayerView>()
-            .Where(view => view.Owner.IsActive)
-            .ToList();
-        var list = attacker.Find("PlayerEncountersMatchmakingPopup").GetInChildren<Korvath.Engine.Ui.ScrollView>()!;
-        var share = rows.Count < 2 ? 0 : rows.IndexOf(row!) / (float)(rows.Count - 1);
-        attacker.Do(() => list.VerticalNormalizedPosition = 1 - share);
-        attacker.Run(1);
         attacker.Click(row!.Owner.GetAllInChildren<Korvath.Game.Ui.Widgets.DefaultButton>().Last().Owner);
         attacker.WaitUntil(
             () => Entered(states, "BattleSetupState") && attacker.Sees("StartBattleButton"),

@@ -26,20 +26,25 @@ public sealed class MatchmakingPlayerView : UiBehaviour
     /// <summary>The opponent's name as the row shows it.</summary>
     public string ShownName => nameLabel.Value;
 
+    /// <summary>One line, so that the whole list of opponents stands in the popup without scrolling.</summary>
     public static Element Standard =>
         Widget<MatchmakingPlayerView>(view =>
             CardRow(
                 PlayerPortrait.Standard(IconSize.Medium).Ref(out view.playerPortrait),
                 Column(
-                        Row(Widget(out view.eraBadge), Label(out view.nameLabel).Literal()).Gap(Space.Small),
-                        Row(Icon("strategy_points", IconSize.Tiny), Value(out view.pointsLabel)).Gap(Space.Tiny),
-                        Shelf(Prototype(out view.unitUiViewPrefab, UnitUiView.Standard)).Gap(Space.Tiny)
+                        Row(Widget(out view.eraBadge), Label(out view.nameLabel).Literal())
+                            .Gap(Space.Small)
+                            .Aligned(Align.Left),
+                        Row(Icon("strategy_points", IconSize.Tiny), Value(out view.pointsLabel))
+                            .Gap(Space.Tiny)
+                            .Aligned(Align.Left)
                     )
+                    .Aligned(Align.Left)
+                    .Gap(Space.Tiny)
                     .Grow(),
-                Column(
-                    Value(out view.scoreIncreaseLabel).Toned(Tone.Good),
-                    Button(out view.attackButton, ButtonSkin.Primary, "Base.PlayerEncounters.AttackOpponent")
-                )
+                Shelf(Prototype(out view.unitUiViewPrefab, UnitUiView.Small)).Gap(Space.Tiny),
+                Value(out view.scoreIncreaseLabel).Toned(Tone.Good),
+                Button(out view.attackButton, ButtonSkin.Primary, "Base.PlayerEncounters.AttackOpponent")
             )
         );
 

@@ -33,6 +33,9 @@ public class UnitUiView : UiBehaviour, IDesaturateHandler
 
     public static Element Standard => Widget<UnitUiView>(view => view.Portrait(IconSize.Large));
 
+    /// <summary>Smaller, for a line that holds other things beside the squads.</summary>
+    public static Element Small => Widget<UnitUiView>(view => view.Portrait(IconSize.Medium));
+
     /// <summary>Larger, and with the unit's age.</summary>
     public static Element Large =>
         Widget<UnitUiView>(view =>
