@@ -47,10 +47,7 @@ public sealed class AudioController(
         Cue<CampaignMessages.RegionAcquired>(hub, sounds.UI_CampaignMap_ConquerRegion);
         Cue<CampaignMessages.PartAcquired>(hub, sounds.UI_CampaignMap_ConquerPart);
         On<Battles.BattleMessages.BattleStarted>(hub, _ => audio.PlayMusic(sounds.Music_Battle));
-        On<Battles.BattleMessages.BattleEnded>(
-            hub,
-            m => Play(m.Result.State == BattleState.Won ? sounds.UI_Battle_Won : sounds.UI_Battle_Lost)
-        );
+        On<Battles.BattleMessages.BattleEnded>(hub, m => OnBattleEnded(m.Result.State));
         Cue<Battles.BattleMessages.UnitAdded>(hub, sounds.Unit_StoneAge_Player_SpearFighters_Ready);
         // A solved camp and a new stretch of coast each have a cue of their own, over which the hunt's tune pauses.
         On<TreasureHunt.TreasureHuntMessages.MapEncounterSolved>(
@@ -200,6 +197,15 @@ public sealed class AudioController(
         if (building.IsType(BuildingTypes.CityHall))
             Play(sounds.City_Fireworks);
         PlayFinished(building.Definition.ExpansionSubType);
+    }
+
+    /// <summary>A result that is still open has no fanfare, neither of a win nor of a loss.</summary>
+    private void OnBattleEnded(BattleState state)
+    {
+        if (state == BattleState.Won)
+            Play(sounds.UI_Battle_Won);
+        else if (state == BattleState.Lost)
+            Play(sounds.UI_Battle_Lost);
     }
 
     private void OnIncidentSelected(IncidentVO? incident)
