@@ -29,7 +29,7 @@ public sealed class TradingShipView : UiBehaviour
 /// <summary>The health of a shipyard's ship: a segment for each unit, and under it what is out on a run.</summary>
 public sealed class TradingShipHealthBar : UiBehaviour
 {
-    private const string Ship = "heart";
+    private const string Ship = "regatta_boat";
 
     private Image shipActive = null!;
     private Image shipInactive = null!;
