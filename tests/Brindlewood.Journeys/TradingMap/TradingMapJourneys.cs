@@ -33,6 +33,17 @@ public sealed class TradingMapJourneys
     private static Preset HarbourAge { get; } = Preset.Find("EarlyGothicEra")!;
 
     [Fact]
+    public void A_shipyard_shows_its_ship_in_place_of_the_squads_that_other_barracks_show()
+    {
+        using var game = Journey.Start(HarbourAge);
+        game.Click(game.Building("shipyard"));
+        game.Run(1);
+        game.Picture("shipyard");
+        Assert.True(game.Sees("TradingShipHealth"), "The shipyard's header did not show its ship.");
+        Assert.False(game.Sees("StationedUnitsView"), "The shipyard's header showed the squads of a barracks.");
+    }
+
+    [Fact]
     public void An_expedition_sent_from_the_harbourmasters_map_and_skipped_clears_its_clouds_over_a_new_post()
     {
         using var game = Journey.Start(HarbourAge);
