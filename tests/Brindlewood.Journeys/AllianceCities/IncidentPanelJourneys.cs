@@ -5,6 +5,8 @@ using Korvath.Game.GameState;
 using Korvath.Game.Ui;
 using Korvath.Game.Ui.Kit;
 using Korvath.Generated.Protobuf;
+using Korvath.Modules.Alerts;
+using Korvath.Modules.MessageHub;
 using Korvath.Modules.Network;
 using Korvath.Modules.Timing;
 using Korvath.Modules.Ui;
@@ -44,6 +46,18 @@ public sealed class IncidentPanelJourneys
 
         Assert.DoesNotContain(calls, call => call.NetworkCall.Body is AllianceCityIncidentStartRequest);
         Assert.Contains(told, text => text.Text == "Base.AllianceCityIncidentPanel.InsufficientRights");
+
+        // The panel, which started nothing, lets go of no block that another screen holds as it closes.
+        var hub = game.Get<IMessageHubService>();
+        game.Do(() => hub.Publish(new ShowInteractionBlockerMessage(true)));
+        game.Do(() =>
+            hub.Publish(
+                new GameStateMessages.ChangeStateMessage(AllianceCityStateEvents.SwitchToAllianceCityDefaultStateEvent)
+            )
+        );
+        game.WaitUntil(() => !game.Sees("AllianceCityIncidentIntroductionPanel"), what: "the panel to close");
+        Assert.True(game.Sees("LoadingSpinner"), "The closing panel let go of another screen's block.");
+        game.Do(() => hub.Publish(new ShowInteractionBlockerMessage(false)));
         game.Restart();
         Assert.Null(game.Get<IAllianceCityDataProvider>().GetIncident(camp)!.SolveProcess);
     }

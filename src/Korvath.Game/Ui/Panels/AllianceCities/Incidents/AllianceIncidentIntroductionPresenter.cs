@@ -61,6 +61,9 @@ public sealed class AllianceIncidentIntroductionPresenter : UiPresenter
     private Text titleText = null!;
     private AllianceIncidentVO? incident;
 
+    /// <summary>Whether this panel holds a block of input, which only it may let go.</summary>
+    private bool isBlocking;
+
     public DefaultButton StartButton => startButton;
     public RewardView RewardView => rewardView;
 
@@ -103,7 +106,10 @@ public sealed class AllianceIncidentIntroductionPresenter : UiPresenter
 
     protected override void OnClosing()
     {
-        hub.Publish(new ShowInteractionBlockerMessage(false));
+        // A block that another screen holds stays: the counter of blocks is shared.
+        if (isBlocking)
+            hub.Publish(new ShowInteractionBlockerMessage(false));
+        isBlocking = false;
         hub.UnsubscribeAll(this);
         startButton.SetInteractable(true);
         startButton.Clicked -= OnStartClicked;
@@ -185,7 +191,9 @@ public sealed class AllianceIncidentIntroductionPresenter : UiPresenter
     {
         if (incident is null)
             return;
-        hub.Publish(new ShowInteractionBlockerMessage(true));
+        if (!isBlocking)
+            hub.Publish(new ShowInteractionBlockerMessage(true));
+        isBlocking = true;
         startButton.SetInteractable(false);
         incidentService.StartIncident(incident.EntityId);
     }
