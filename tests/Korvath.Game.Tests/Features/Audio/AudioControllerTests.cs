@@ -1,9 +1,6 @@
-using Korvath.Engine.Assets;
-using Korvath.Engine.Audio;
 using Korvath.Game.Features.Audio;
 using Korvath.Game.Features.Battles;
 using Korvath.Game.GameState;
-using Korvath.Modules.Audio;
 
 namespace Korvath.Game.Tests.Features.Audio;
 
@@ -88,62 +85,4 @@ public sealed class AudioControllerTests : IDisposable
     private void Collect(params ResourceVO[] changes) =>
         game.Get<ISelectedCityChannel>()
             .Publish(new ProductionMessages.ResourceProductionCollected(new(null!, null!, [.. changes])));
-
-    private sealed class RecordingAudio : IAudioService
-    {
-        public List<AudioContainer?> Effects { get; } = [];
-
-        public string EnvironmentMixerGroup => "";
-
-        public SoundEmitter? PlaySoundEffect(AudioContainer? audioContainer, Action<string>? onComplete = null) =>
-            PlaySoundEffect(audioContainer, loop: false, onComplete);
-
-        public SoundEmitter? PlaySoundEffect(
-            AudioContainer? audioContainer,
-            bool loop,
-            Action<string>? onComplete = null
-        )
-        {
-            Effects.Add(audioContainer);
-            return null;
-        }
-
-        public void PlayMusic(AudioContainer? audioContainer) { }
-
-        public void StopMusic() { }
-
-        public void PlayEnvironmentAudio(AudioContainer? audioContainer) { }
-
-        public void FadeOutEnvironmentAudio() { }
-
-        public void PlayCharacterAudio(
-            AssetReference clipReference,
-            Vector2 delayRange,
-            Vector2 volumeRange,
-            Vector2 pitchRange,
-            Action<string>? onComplete = null
-        ) { }
-
-        public void PlayCharacterAudio(
-            SoundClip clip,
-            Vector2 delayRange,
-            Vector2 volumeRange,
-            Vector2 pitchRange,
-            Action<string>? onComplete = null
-        ) { }
-
-        public void SetVolumeForChannels(float volumeDecrementFactor, params AudioChannelEnum[] channelsToTurnDown) { }
-
-        public void SetChannelVolume(AudioChannelEnum channel, float sliderValue) { }
-
-        public void TurnChannelsBackToBaseVolume(params AudioChannelEnum[] channelsToTurnBackToNormal) { }
-
-        public void SetMute(AudioChannelEnum channel, bool value, bool writeToSettings) { }
-
-        public bool IsMuted(AudioChannelEnum channel) => false;
-
-        public SceneObject GetListenerNode() => throw new NotSupportedException();
-
-        public float GetSliderVolume(AudioChannelEnum channel) => 1;
-    }
 }

@@ -1,6 +1,7 @@
 using Korvath.Engine.Assets;
 using Korvath.Engine.Audio;
 using Korvath.Game.Features.Battles.Audio;
+using Korvath.Game.Tests.Features.Audio;
 using Korvath.Modules.Audio;
 
 namespace Korvath.Game.Tests.Features.Battles.Audio;
@@ -43,68 +44,5 @@ public sealed class BattleAudioTests
         controller.CacheSound(new AssetReference(""));
 
         Assert.Empty(audio.Plays);
-    }
-
-    private sealed class RecordingAudio : IAudioService
-    {
-        public List<(
-            SoundClip Clip,
-            Vector2 Delay,
-            Vector2 Volume,
-            Vector2 Pitch,
-            Action<string>? OnComplete
-        )> Plays { get; } = [];
-
-        public string EnvironmentMixerGroup => "";
-
-        public void PlayCharacterAudio(
-            SoundClip clip,
-            Vector2 delayRange,
-            Vector2 volumeRange,
-            Vector2 pitchRange,
-            Action<string>? onComplete = null
-        ) => Plays.Add((clip, delayRange, volumeRange, pitchRange, onComplete));
-
-        public void PlayCharacterAudio(
-            AssetReference clipReference,
-            Vector2 delayRange,
-            Vector2 volumeRange,
-            Vector2 pitchRange,
-            Action<string>? onComplete = null
-        ) => throw new NotSupportedException();
-
-        public void PlayMusic(AudioContainer? audioContainer) => throw new NotSupportedException();
-
-        public void StopMusic() => throw new NotSupportedException();
-
-        public SoundEmitter? PlaySoundEffect(AudioContainer? audioContainer, Action<string>? onComplete = null) =>
-            throw new NotSupportedException();
-
-        public SoundEmitter? PlaySoundEffect(
-            AudioContainer? audioContainer,
-            bool loop,
-            Action<string>? onComplete = null
-        ) => throw new NotSupportedException();
-
-        public void PlayEnvironmentAudio(AudioContainer? audioContainer) => throw new NotSupportedException();
-
-        public void FadeOutEnvironmentAudio() => throw new NotSupportedException();
-
-        public void SetVolumeForChannels(float volumeDecrementFactor, params AudioChannelEnum[] channelsToTurnDown) =>
-            throw new NotSupportedException();
-
-        public void SetChannelVolume(AudioChannelEnum channel, float sliderValue) => throw new NotSupportedException();
-
-        public void TurnChannelsBackToBaseVolume(params AudioChannelEnum[] channelsToTurnBackToNormal) =>
-            throw new NotSupportedException();
-
-        public void SetMute(AudioChannelEnum channel, bool value, bool writeToSettings) =>
-            throw new NotSupportedException();
-
-        public bool IsMuted(AudioChannelEnum channel) => throw new NotSupportedException();
-
-        public SceneObject GetListenerNode() => throw new NotSupportedException();
-
-        public float GetSliderVolume(AudioChannelEnum channel) => throw new NotSupportedException();
     }
 }
