@@ -158,6 +158,34 @@ public sealed class KeyJourneys
         game.Find("Stay");
     }
 
+    // The chest's sheet belongs to the city's own screen: a tap on the chest while a new building is being placed opened
+    // it over the placing, and once that was done the sheet outlasted every way back, so that Escape reached nothing.
+    [Fact]
+    public void The_traveller_s_chest_stays_shut_while_a_building_is_placed()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        game.Press(Key.B);
+        game.Find("BuildPanel");
+        game.Run(1);
+        game.Click("BuildButton");
+        game.Find("MoveModePanel");
+        game.Run(1);
+
+        TapTheChest(game);
+        game.Run(2);
+        Assert.False(game.Sees("VideoRewardIncidentPanel"), "The chest opened over the placing.");
+
+        // Escape leaves the placing for the build menu, then the menu for the city, and there asks whether to leave.
+        foreach (var gone in (string[])["MoveModePanel", "BuildPanel"])
+        {
+            game.Press(Key.Escape);
+            game.Run(1);
+            Assert.False(game.Sees(gone), $"Escape left the {gone} open.");
+        }
+        game.Press(Key.Escape);
+        game.Find("Stay");
+    }
+
     private static void OpenSheet(Journey game, string sheet)
     {
         if (sheet == "IncidentPanel")
@@ -165,15 +193,18 @@ public sealed class KeyJourneys
             game.ClickIncident(game.FocusSpawnedIncident());
         }
         else
-        {
-            var spot = game.Find("VideoIncidentSpot");
-            game.Do(() =>
-                game.Get<ISelectedCityChannel>().Publish(new CameraMovementMessages.PositionFocusChanged(spot.Position))
-            );
-            game.WaitForCamera();
-            game.Click(game.ScreenPointOf(spot.Position + new System.Numerics.Vector3(0, 0.5f, 0)));
-        }
+            TapTheChest(game);
         game.Find(sheet);
         game.Run(1);
+    }
+
+    private static void TapTheChest(Journey game)
+    {
+        var spot = game.Find("VideoIncidentSpot");
+        game.Do(() =>
+            game.Get<ISelectedCityChannel>().Publish(new CameraMovementMessages.PositionFocusChanged(spot.Position))
+        );
+        game.WaitForCamera();
+        game.Click(game.ScreenPointOf(spot.Position + new System.Numerics.Vector3(0, 0.5f, 0)));
     }
 }

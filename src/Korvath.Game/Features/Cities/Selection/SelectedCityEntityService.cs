@@ -134,8 +134,15 @@ public sealed class SelectedCityEntityService(
 
     public void DeselectIncident() => SelectIncident(null);
 
-    public void TriggerExtension(Component cityExtensionView) =>
-        hub.Publish(new CityExtensionMessages.CityExtensionSelected(cityExtensionView));
+    /// <summary>
+    /// A landmark answers a tap on the city's own screen only: its sheet, such as the traveller's chest's, opened over a
+    /// building being placed, outlasted the placing and every way back from it.
+    /// </summary>
+    public void TriggerExtension(Component cityExtensionView)
+    {
+        if (cityChart.IsInDefaultState)
+            hub.Publish(new CityExtensionMessages.CityExtensionSelected(cityExtensionView));
+    }
 
     public void DeselectAll()
     {
