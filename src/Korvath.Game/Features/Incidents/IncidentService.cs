@@ -174,7 +174,13 @@ public sealed class IncidentService(
         model.NextSolveUpdate = Replace(
             model.NextSolveUpdate,
             model.NextSolveUpdateTime,
-            () => incidents.GetIncidentsForCity(city).ForEach(CompleteSolve)
+            () =>
+            {
+                incidents.GetIncidentsForCity(city).ForEach(CompleteSolve);
+                // The city's incidents re-arm it when they hear of the completion, but not while another screen hides
+                // them: the next incident's work ends on time all the same, as the server ends it and frees its workers.
+                ScheduleSolveUpdate();
+            }
         );
     }
 
