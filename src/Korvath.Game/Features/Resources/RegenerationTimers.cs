@@ -33,6 +33,9 @@ public sealed class RegenerationTimers(
     private bool TryUpdateTimer(ResourceDefinition definition)
     {
         var id = definition.DefinitionId;
+        // The start-up lists only what the player holds: one that he comes to hold later, as a hunt's first attempts,
+        // has no refill of the server's yet, which the server begins as it first makes the stock.
+        AddMissingData(definition);
         if (StateOf(definition) is not var (trait, data))
             return false;
 
@@ -77,12 +80,20 @@ public sealed class RegenerationTimers(
     {
         if (definition.GetTrait<RegeneratingTrait>() is null)
             return;
-        if (model.GetTraitData<GameRegeneratingTraitData>(definition.DefinitionId) is null)
+        UpdateTimersAfterResourcesUpdate(definition);
+    }
+
+    /// <summary>A refill that has not begun, for a resource that refills.</summary>
+    private void AddMissingData(ResourceDefinition definition)
+    {
+        if (
+            definition.GetTrait<RegeneratingTrait>() is not null
+            && model.GetTraitData<GameRegeneratingTraitData>(definition.DefinitionId) is null
+        )
             model.AddTraitData(
                 definition.DefinitionId,
                 new GameRegeneratingTraitData { LastUpdate = DateTime.MinValue }
             );
-        UpdateTimersAfterResourcesUpdate(definition);
     }
 
     private (long Gain, DateTime PeriodStart) Advance(

@@ -93,6 +93,38 @@ public sealed class ResourceServiceTests : IDisposable
     }
 
     [Fact]
+    public void A_regenerating_resource_that_the_start_up_did_not_list_refills_from_its_first_spend()
+    {
+        // The start-up lists only what the player holds, so a hunt's first attempts come without the server's refill,
+        // which the server begins as the stock is first made.
+        game.Define(
+            new ResourceDefinitionDTO
+            {
+                Id = "tries",
+                Traits =
+                {
+                    Design.Packed(
+                        new GameRegeneratingTraitDTO
+                        {
+                            Max = 5,
+                            AmountPerUnit = 1,
+                            Duration = TimeSpan.FromMinutes(10).ToDuration(),
+                            IsReset = true,
+                        }
+                    ),
+                },
+            }
+        );
+        Service.ModifyResource("tries", 5);
+        Assert.Null(Resources.GetNextResourceUpdateTime("tries"));
+
+        Service.ModifyResource("tries", -2);
+        Assert.Equal(Now.AddMinutes(10), Resources.GetNextResourceUpdateTime("tries")!.Value, TimeSpan.FromSeconds(1));
+        game.Host.StepBy(10 * 60 + 1);
+        Assert.Equal(4, Resources.GetResourceAmount("tries"));
+    }
+
+    [Fact]
     public void A_resource_that_arrived_full_does_not_refill_at_once()
     {
         Regenerating(5, DateTime.MinValue, isReset: false);
