@@ -18,10 +18,14 @@ public sealed class OpenUiDataProvider(IUiService uiService, ISupportServiceHand
     private readonly List<(IUiDefinition View, UiLayerDefinition Layer)> closingViews = [];
     private long openings;
 
-    public IReadOnlyList<(IUiDefinition View, UiLayerDefinition Layer)> OpenPopups => openViews.FindAll(IsPopup);
+    // Asked in every frame, mostly with no popup open: a list is made only for popups that stand.
+    public IReadOnlyList<(IUiDefinition View, UiLayerDefinition Layer)> OpenPopups =>
+        openViews.Exists(IsPopup) ? openViews.FindAll(IsPopup) : [];
 
     public IReadOnlyList<(IUiDefinition View, UiLayerDefinition Layer)> SettledPopups =>
-        openViews.FindAll(open => IsPopup(open) && !uiService.IsArriving(open.View, open.Layer));
+        openViews.Exists(IsPopup)
+            ? openViews.FindAll(open => IsPopup(open) && !uiService.IsArriving(open.View, open.Layer))
+            : [];
 
     // A popup that comes while rewards are shown, on a layer that they keep out of sight, waits behind them unseen.
     public IReadOnlyList<(IUiDefinition View, UiLayerDefinition Layer)> PopupsOverReward =>
@@ -37,12 +41,14 @@ public sealed class OpenUiDataProvider(IUiService uiService, ISupportServiceHand
         ];
 
     public IReadOnlyList<(IUiDefinition View, UiLayerDefinition Layer)> ArrivingPopups =>
-        openViews.FindAll(open =>
-            IsPopup(open)
-            && !closingViews.Contains(open)
-            && uiService.IsLayerVisible(open.Layer)
-            && uiService.IsArriving(open.View, open.Layer)
-        );
+        openViews.Exists(IsPopup)
+            ? openViews.FindAll(open =>
+                IsPopup(open)
+                && !closingViews.Contains(open)
+                && uiService.IsLayerVisible(open.Layer)
+                && uiService.IsArriving(open.View, open.Layer)
+            )
+            : [];
 
     public IBackStep? NewestBackStep
     {
@@ -84,7 +90,8 @@ public sealed class OpenUiDataProvider(IUiService uiService, ISupportServiceHand
 
     public bool IsShowingReward => openViews.Exists(IsReward);
 
-    public bool IsShowingSettledReward => openViews.Exists(open => IsReward(open) && IsSettled(open));
+    public bool IsShowingSettledReward =>
+        openViews.Exists(IsReward) && openViews.Exists(open => IsReward(open) && IsSettled(open));
 
     public bool IsShowingSupportTool { get; set; }
 
@@ -108,13 +115,26 @@ public sealed class OpenUiDataProvider(IUiService uiService, ISupportServiceHand
             open.View is AssetReferenceUiDefinition view && view.AssetReference?.Key == assetReference.Key
         );
 
-    public bool IsOpen(IUiDefinition view) => openViews.Exists(open => open.View == view);
+    // The two below are asked many times a frame, so they look without a closure.
+    public bool IsOpen(IUiDefinition view)
+    {
+        foreach (var open in openViews)
+            if (open.View == view)
+                return true;
+        return false;
+    }
 
     public bool IsInputBlocked =>
         openViews.FindLastIndex(open => open.Layer == UiLayers.InteractionBlock) is var blocker and >= 0
         && !openViews.Skip(blocker + 1).Any(IsPopup);
 
-    public bool IsSettled(IUiDefinition view) => openViews.Exists(open => open.View == view && IsSettled(open));
+    public bool IsSettled(IUiDefinition view)
+    {
+        foreach (var open in openViews)
+            if (open.View == view && IsSettled(open))
+                return true;
+        return false;
+    }
 
     public void Initialize()
     {

@@ -64,18 +64,15 @@ public sealed class WrappingColumnLayout : LayoutGroup
     public float TallestBand => bandHeights.Count == 0 ? 0 : bandHeights.Max();
 
     /// <summary>Where each band began below the layout's top at the last layout, in order.</summary>
-    public IReadOnlyList<float> BandTops
+    public IReadOnlyList<float> BandTops => [.. Enumerable.Range(0, bandHeights.Count).Select(BandTop)];
+
+    /// <summary>Where the band began below the layout's top at the last layout.</summary>
+    public float BandTop(int band)
     {
-        get
-        {
-            var (tops, top) = (new List<float>(bandHeights.Count), Padding.Top);
-            foreach (var height in bandHeights)
-            {
-                tops.Add(top);
-                top += height + Spacing;
-            }
-            return tops;
-        }
+        var top = Padding.Top;
+        for (var above = 0; above < band; above++)
+            top += bandHeights[above] + Spacing;
+        return top;
     }
 
     /// <summary>How tall the last band was at the last layout.</summary>

@@ -182,13 +182,15 @@ public sealed class IndicatorView : UiBehaviour
 
     private bool Covers(Rect area)
     {
-        foreach (var other in keptClear)
+        // By index: a list seen through its interface would make an enumerator on the heap at every step.
+        for (var i = 0; i < keptClear.Count; i++)
         {
-            if (area.Overlaps(other))
+            if (area.Overlaps(keptClear[i]))
                 return true;
         }
-        foreach (var pointer in laidBefore)
+        for (var i = 0; i < laidBefore.Count; i++)
         {
+            var pointer = laidBefore[i];
             if (pointer == this)
                 break;
             if (pointer.placed is { } taken && pointer.button.Owner.IsActiveInHierarchy && area.Overlaps(taken))

@@ -73,11 +73,23 @@ public sealed partial class IngameEventAccessPanelPresenter
         var banded = strip.BandCount > 1;
         stripView.Owner.Require<LayoutElement>().MaxHeight = banded ? MathF.Min(room, strip.TallestBand) : room;
         var scale = inGameEventButtonWrapper.Owner.LocalScale.Y;
-        var stops = banded ? strip.BandTops.Select(top => top * scale).ToList() : [];
-        if (!stops.SequenceEqual(stripScroll.Stops))
-            stripScroll.Stops = stops;
+        // Fitted in every frame: the stops are made anew only when they move.
+        if (!StopsStand(banded ? strip.BandCount : 0, scale))
+            stripScroll.Stops = banded ? [.. strip.BandTops.Select(top => top * scale)] : [];
         // Only a strip with buttons out of sight takes drags between its buttons; otherwise the city beneath has them.
         stripGrip.RaycastTarget = stripScroll.HiddenSize.Y >= 1;
+    }
+
+    /// <summary>Whether the strip's scroll rests at the tops of the given count of bands, at the scale, already.</summary>
+    private bool StopsStand(int bands, float scale)
+    {
+        var stops = stripScroll.Stops;
+        if (stops.Count != bands)
+            return false;
+        for (var band = 0; band < bands; band++)
+            if (stops[band] != strip.BandTop(band) * scale)
+                return false;
+        return true;
     }
 
     /// <summary>Scrolls the strip until the band that holds the button stands at its top.</summary>
