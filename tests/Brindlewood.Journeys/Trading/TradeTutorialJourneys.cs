@@ -9,6 +9,7 @@ using Korvath.Game.Features.Tutorials;
 using Korvath.Game.Features.Tutorials.KeyHandlers;
 using Korvath.Game.Features.Tutorials.Steps;
 using Korvath.Game.Ui;
+using Korvath.Generated.Protobuf;
 using Korvath.Rules.Trading;
 using Korvath.Server.Features.Resources;
 using Korvath.Server.World.Design;
@@ -54,6 +55,37 @@ public sealed class TradeTutorialJourneys
         TapStall(game, picture: "trading-stall");
         game.Find("TradingPanel");
         Assert.True(game.Get<ITradingDataProvider>().HasCooldown(game.Slot(0)), "The trader's rest was forgotten.");
+    }
+
+    /// <summary>
+    /// The word on the market comes while an offer taken by a trader waits to be collected: his name stands under the
+    /// Market tab, and the hand pointed at the tab from above, over the trade tokens in the top bar.
+    /// </summary>
+    [Fact]
+    public void The_hand_points_at_the_Market_tab_over_a_taken_offer()
+    {
+        using var game = Journey.StartAsNewcomer(TradingSteps.MinoanEraEnd, debugTools: true);
+        game.OpenTrading();
+        game.Click("CreateNewOffer");
+        game.Settle();
+        game.Click(game.GoodEntry(game.WantedGood()));
+        game.Run(0.5f);
+        game.Click("InvestButton");
+        game.Settle();
+        game.SkipTime(TimeSpan.FromMinutes(5));
+        game.WaitUntil(() => game.Slot(0).TradeOffer?.State == TradeOfferState.Accepted, what: "a taker");
+        game.Server.Act(
+            game.PlayerId,
+            call => call.Player.FinishedTutorials.Remove(nameof(TutorialKeys.GlobalOfferTradeTutorial))
+        );
+        game.Restart();
+
+        game.OpenTrading();
+        var tutorials = game.Get<ITutorialDataProvider>();
+        new Newcomer(game, "tutorial-trade-market-taken").Follow(until: () =>
+            tutorials.IsTutorialFinished(TutorialKeys.GlobalOfferTradeTutorial)
+        );
+        Assert.True(game.Sees("TradingGlobalOffersPresenter"));
     }
 
     /// <summary>

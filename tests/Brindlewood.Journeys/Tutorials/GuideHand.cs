@@ -21,6 +21,51 @@ internal static class GuideHand
     }
 
     /// <summary>
+    /// Fails, with a picture, when the hand's picture lies over a counter of the top bar or over the title band of its
+    /// target's window while it points at neither: over a window's tab it came down from above, and seemed to point at
+    /// the trade tokens rather than the Market tab.
+    /// </summary>
+    public static void AssertItPointsFromWithinItsTargetsWindow(Journey game, string step)
+    {
+        var hand = game
+            .Runtime.Scenes.FindAll<TutorialHandView>()
+            .FirstOrDefault(view => view.PictureScreenRect is not null);
+        if (hand?.PictureScreenRect is not { } picture || hand.Targets.Count == 0)
+            return;
+        var strayed = game
+            .Runtime.Scenes.FindAll<PlayerInfoResourceView>()
+            .Where(counter => counter.Owner.IsActiveInHierarchy && counter.Rect.RootCanvas is { Enabled: true })
+            .Select(counter => (Name: $"the top bar's {counter.Owner.Name}", counter.Owner))
+            .Concat(hand.Targets.SelectMany(TitleBandsAbove).Select(band => (Name: "its window's title", Owner: band)))
+            .Where(shown =>
+                !hand.Targets.Any(target => target.IsWithin(shown.Owner))
+                && shown.Owner.Get<UiRect>() is { } rect
+                && Hides(picture, rect.ScreenRect)
+            )
+            .Select(shown => shown.Name)
+            .Distinct()
+            .ToList();
+        if (strayed.Count == 0)
+            return;
+        game.Picture("tutorial-hand-off-its-window");
+        Assert.Fail($"The hand lies over {string.Join(", ", strayed)} at {step}.");
+
+        // The title band of the target's window, where the target stands below it, as a tab does.
+        static IEnumerable<SceneObject> TitleBandsAbove(SceneObject target)
+        {
+            var top = target.Get<UiRect>()?.ScreenRect.YMax ?? float.MaxValue;
+            for (var at = target; at.Parent is { } parent; at = parent)
+            {
+                foreach (var band in parent.Children.Where(child => child != at && InAWindowsTitle(child)))
+                {
+                    if (band.Get<UiRect>() is { } rect && rect.ScreenRect.YMin >= top - 1)
+                        yield return band;
+                }
+            }
+        }
+    }
+
+    /// <summary>
     /// Fails, with a picture, when the hand's picture lies over the words of the control it points at: "Take region"
     /// read "Take regio" under the finger. Nor may the ring of a tap, at its widest, reach them: round a fingertip at
     /// the "Upgrade" button's lower edge it covered the label's end, its workers and its time.

@@ -47,6 +47,7 @@ internal sealed class Newcomer(Journey game, string pictures = "tutorial-main", 
             );
             GuideHand.AssertItCoversNoOtherLabel(game, $"{CurrentStep?.Owner.Name}");
             GuideHand.AssertItLeavesItsTargetsLabelReadable(game, $"{CurrentStep?.Owner.Name}");
+            GuideHand.AssertItPointsFromWithinItsTargetsWindow(game, $"{CurrentStep?.Owner.Name}");
             GuideHand.AssertTheBubbleCoversNoTitle(game, $"{CurrentStep?.Owner.Name}");
             GuideHand.AssertTheBubbleHidesNothingItShows(game, $"{CurrentStep?.Owner.Name}");
             if (IntroductionTapArea is { } tapArea)

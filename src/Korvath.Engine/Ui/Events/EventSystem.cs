@@ -328,6 +328,30 @@ public sealed class EventSystem(Runtime runtime)
     }
 
     /// <summary>
+    /// Whether a canvas in front of the one that draws <paramref name="item"/>, other than those within
+    /// <paramref name="ignoring"/>, shows something at a screen point that catches the pointer there: another view, such
+    /// as a bar drawn over a window, and not a part of the item's own.
+    /// </summary>
+    public bool IsUnderAnotherViewAt(Vector2 screenPoint, SceneObject item, SceneObject? ignoring = null)
+    {
+        if (Canvas.DrawingCanvasOf(item) is not { } own)
+            return false;
+
+        var canvases = runtime.System<CanvasSystem>().BackToFront();
+        var rays = new Canvas.ScreenRays(screenPoint);
+        for (var i = canvases.Length - 1; i >= 0 && canvases[i] != own; i--)
+        {
+            if (ignoring is not null && canvases[i].Owner.IsWithin(ignoring))
+                continue;
+            topHits.Clear();
+            canvases[i].Raycast(ref rays, LayerMask.All, topHits);
+            if (topHits.Exists(hit => hit.Target.Get<Graphic>() is { Alpha: > 0 } and not HitArea))
+                return true;
+        }
+        return false;
+    }
+
+    /// <summary>
     /// Whether something drawn after <paramref name="item"/>, on a canvas in front of its own or later on its own, lies
     /// over a screen point and catches the pointer there, so that what the item shows at that point is out of sight
     /// and out of reach. Areas that catch the pointer but draw nothing do not hide it, and neither do canvases within

@@ -155,10 +155,13 @@ public static partial class Pieces
                 IconButton(out close, ButtonSkin.Alert, Glyph(Glyphs.Close), name).At(Align.Right, new Vector2(-20, 5))
             );
 
+    /// <summary>The name of a window's title band.</summary>
+    public const string HeaderName = "Header";
+
     /// <summary>The title band of a window around any content.</summary>
     public static Element Header(Element title) =>
         Stack(title.Light(Palette.Header.Darker(0.5f)))
-            .Named("Header")
+            .Named(HeaderName)
             .On(Surfaces.Header)
             .Pad(new Insets(HeaderHeight, 0, HeaderHeight, 12))
             .Exactly(height: HeaderHeight);

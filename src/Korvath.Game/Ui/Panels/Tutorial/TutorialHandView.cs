@@ -290,8 +290,9 @@ public sealed class TutorialHandView : UiBehaviour
 
     /// <summary>
     /// The first place where the whole hand shows and covers no other text; else the first where it covers no other
-    /// control's label, which the player may want to read next; else the first where it shows at all. Texts that
-    /// another view hides where the hand would be do not count.
+    /// control's label, which the player may want to read next; else the first where it shows at all. Each is sought
+    /// first among the places within the target's own view. Texts that another view hides where the hand would be do
+    /// not count.
     /// </summary>
     private int Choose((Vector2 Point, float Turn)[] places, SceneObject target, Rect screen)
     {
@@ -307,17 +308,81 @@ public sealed class TutorialHandView : UiBehaviour
             .Select(text => (Text: text, IsLabel: text.GetInParents<Selectable>() is not null))
             .ToList();
         var footprints = places.Select(FootprintAt).ToList();
-        var shows = footprints.FindIndex(footprint => IsInside(footprint, screen));
-        var clearOfLabels = footprints.FindIndex(footprint =>
-            IsInside(footprint, screen) && !texts.Exists(text => text.IsLabel && Covers(footprint, text.Text))
-        );
-        var clear = footprints.FindIndex(footprint =>
-            IsInside(footprint, screen) && !texts.Exists(text => Covers(footprint, text.Text))
-        );
-        return clear >= 0 ? clear
-            : clearOfLabels >= 0 ? clearOfLabels
-            : shows >= 0 ? shows
-            : 1;
+        // A hand that comes down over a window's title band onto a tab under it, or lies over another view such as the
+        // top bar, seems to point at what stands there: at the top bar's counters over a window's tabs. A place within
+        // the target's own view, clear of its window's title, comes first.
+        var titleBand = TitleBandOf(target);
+        var onItsView = footprints
+            .Select(footprint =>
+                !(titleBand is { } band && Overlap(footprint, band)) && !LiesOverAnotherView(footprint, target)
+            )
+            .ToList();
+        int[] choices =
+        [
+            First(onItsViewOnly: true, CoversNoText),
+            First(onItsViewOnly: true, CoversNoLabel),
+            First(onItsViewOnly: false, CoversNoText),
+            First(onItsViewOnly: false, CoversNoLabel),
+            First(onItsViewOnly: false, _ => true),
+        ];
+        return Array.Find(choices, choice => choice >= 0) is var found and >= 0 ? found : 1;
+
+        int First(bool onItsViewOnly, Func<Rect, bool> fits)
+        {
+            for (var i = 0; i < footprints.Count; i++)
+            {
+                if ((onItsView[i] || !onItsViewOnly) && IsInside(footprints[i], screen) && fits(footprints[i]))
+                    return i;
+            }
+            return -1;
+        }
+
+        bool CoversNoText(Rect footprint) => !texts.Exists(text => Covers(footprint, text.Text));
+
+        bool CoversNoLabel(Rect footprint) => !texts.Exists(text => text.IsLabel && Covers(footprint, text.Text));
+    }
+
+    /// <summary>
+    /// The title band of the kit's window that the target stands in, on the screen, if the target stands below it, as a
+    /// tab does; a close button at the band's side is not in the window's body.
+    /// </summary>
+    private static Rect? TitleBandOf(SceneObject target)
+    {
+        if (target.Get<UiRect>() is not { } control)
+            return null;
+        for (var at = target; at.Parent is { } parent; at = parent)
+        {
+            if (at.Name == Pieces.HeaderName)
+                return null;
+            foreach (var sibling in parent.Children)
+            {
+                if (sibling != at && sibling.Name == Pieces.HeaderName && sibling.Get<UiRect>() is { } band)
+                    return band.ScreenRect.YMin >= control.ScreenRect.YMax - 1 ? band.ScreenRect : null;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>More than a pixel's sliver of each other.</summary>
+    private static bool Overlap(Rect area, Rect other)
+    {
+        var shared = area.Intersect(other);
+        return shared.Width > 1 && shared.Height > 1;
+    }
+
+    /// <summary>Whether a view drawn in front of the target's own, other than the tutorial's, shows within an area.</summary>
+    private bool LiesOverAnotherView(Rect area, SceneObject target)
+    {
+        var (events, tutorial) = (Runtime.System<EventSystem>(), hand.RootCanvas?.Owner);
+        foreach (var across in SampleShares)
+        {
+            foreach (var up in SampleShares)
+            {
+                if (events.IsUnderAnotherViewAt(area.PointAt(new Vector2(across, up)), target, ignoring: tutorial))
+                    return true;
+            }
+        }
+        return false;
     }
 
     /// <summary>Whether the hand's picture, where it is now, lies over some of a text that can be seen.</summary>
