@@ -66,6 +66,23 @@ public sealed class TaskJourneys
         Assert.Equal(expected, led);
     }
 
+    // The hunt's difficulties are the paths of its difficulty popup: "on Deckhand" said little of what to do.
+    [Theory]
+    [InlineData(1, 0, "Finish the treasure hunt's Deckhand path")]
+    [InlineData(2, 2, "Finish the treasure hunt's Captain path 2 times")]
+    public void A_hunt_task_names_the_path_to_finish(int amount, int difficulty, string words)
+    {
+        using var game = new SessionRig().Connect();
+
+        var task = new Korvath.Game.Features.Tasks.Kinds.Hunt.CompleteTreasureHuntDifficultyTask
+        {
+            Amount = amount,
+            Difficulty = difficulty,
+        };
+
+        Assert.Equal(words, game.Get<ITaskDataProvider>().GetDescription(task));
+    }
+
     /// <summary>
     /// Only what a player collects of his own taken offers counts for a task to gain by trade: its words say so, and its
     /// Show me opens his own stalls rather than the market, where what he buys would count for nothing.
