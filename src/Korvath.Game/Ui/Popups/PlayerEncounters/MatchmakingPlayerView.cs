@@ -42,7 +42,13 @@ public sealed class MatchmakingPlayerView : UiBehaviour
                     .Aligned(Align.Left)
                     .Gap(Space.Tiny)
                     .Grow(),
-                Shelf(Prototype(out view.unitUiViewPrefab, UnitUiView.Small)).Gap(Space.Tiny),
+                // A defence of many squads scrolls sideways in its row, which keeps the name and the list's height.
+                ScrollSideways(
+                        Shelf(Prototype(out view.unitUiViewPrefab, UnitUiView.Small))
+                            .Gap(Space.Tiny)
+                            .Pad(Space.Small, Space.None)
+                    )
+                    .Width(Extent.Large),
                 Value(out view.scoreIncreaseLabel).Toned(Tone.Good),
                 Button(out view.attackButton, ButtonSkin.Primary, "Base.PlayerEncounters.AttackOpponent")
             )
