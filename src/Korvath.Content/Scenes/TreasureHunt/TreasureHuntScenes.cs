@@ -25,6 +25,9 @@ public static class TreasureHuntScenes
     private const float StonesPerStop = 5;
     private const float CameraHeight = 15;
     private const float CameraBack = 16;
+
+    /// <summary>How far a stop stands from its place on the path, inland.</summary>
+    private const float StopBeside = 2.2f;
     private const int Sections = 5;
 
     private static readonly Shader Clouds = new("BW/TradingClouds") { IsLit = false, Blend = Blend.Alpha };
@@ -105,7 +108,12 @@ public static class TreasureHuntScenes
         var random = RandomSource.Scrambled(66);
         for (var x = -20f; x < length + 20; x += 3.2f)
         {
-            land.Palm(new(x + random.Range(-1, 1), 0.02f, -2.2f + random.Range(-0.6f, 0.6f)), random.Range(0.5f, 0.8f));
+            var (palm, palmSize) = (
+                new Vector3(x + random.Range(-1, 1), 0.02f, -2.2f + random.Range(-0.6f, 0.6f)),
+                random.Range(0.5f, 0.8f)
+            );
+            if (!StandsBeforeAStop(palm))
+                land.Palm(palm, palmSize);
             land.Oak(new(x + random.Range(-1, 1), 0.02f, 12 + random.Range(0, 14)), random.Range(0.7f, 1.2f));
             if (random.Range(0, 1) < 0.4f)
                 land.Rock(new(x, 0.02f, -5.5f + random.Range(-0.5f, 0.5f)), random.Range(0.4f, 0.9f));
@@ -133,6 +141,28 @@ public static class TreasureHuntScenes
             lit.Lit
         );
     }
+
+    /// <summary>
+    /// Whether a palm there would hide a stop from the camera, which looks down the shore from the sea: its crown
+    /// covered the next chest. Each stop keeps a clearing before it, as wide as a crown's reach to either side and as
+    /// deep as the crown's shadow on the stop, in world units.
+    /// </summary>
+    public static bool StandsBeforeAStop(Vector3 palm)
+    {
+        const float HalfWidth = 2,
+            Behind = 1,
+            Before = 4;
+        for (var index = 0; index < TreasureHuntRules.EntitiesPerDifficulty; index++)
+        {
+            var stop = StopAt(index);
+            if (MathF.Abs(stop.X - palm.X) < HalfWidth && stop.Z - palm.Z is > -Behind and < Before)
+                return true;
+        }
+        return false;
+    }
+
+    /// <summary>Where a stop stands: beside its place on the path, away from the sea.</summary>
+    public static Vector3 StopAt(int index) => PathAt(index) + new Vector3(0, 0, StopBeside);
 
     // ---- the path ------------------------------------------------------------------------------------------------
 
@@ -196,8 +226,7 @@ public static class TreasureHuntScenes
 
     private static TreasureHuntMapEntityView BuildStop(SceneObject stops, int index, StopKind kind, ModelMaterials lit)
     {
-        var at = PathAt(index);
-        var stop = new SceneObject($"Stop{index + 1}", stops) { Position = at + new Vector3(0, 0, 2.2f) };
+        var stop = new SceneObject($"Stop{index + 1}", stops) { Position = StopAt(index) };
         var model = new SceneObject("Model", stop);
         var look = new MeshBuilder();
         switch (kind)
