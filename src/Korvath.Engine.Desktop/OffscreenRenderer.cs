@@ -53,6 +53,14 @@ public sealed class OffscreenRenderer : IDisposable
         });
     }
 
+    /// <summary>Has the driver let go of what its finished drawings hold, as a window's give-back does.</summary>
+    internal void LetFinishedDrawingsGo() =>
+        Run(() =>
+        {
+            renderer.LetFinishedDrawingsGo();
+            return true;
+        });
+
     public void Dispose()
     {
         work.Add(new Task(window.Dispose));

@@ -53,7 +53,11 @@ public sealed class WindowHost : IDisposable
         // This window's context keeps every texture until it closes, so the atlas needs no copy of its own.
         Runtime.System<RasterAtlas>().IsDeviceOnly = true;
         Runtime.System<UrlOpener>().Launcher = UrlOpener.LaunchWithSystem;
-        Runtime.System<LoadedMemory>().GiveBack = SystemMemory.GiveBack;
+        Runtime.System<LoadedMemory>().GiveBack = () =>
+        {
+            renderer.LetFinishedDrawingsGo();
+            SystemMemory.GiveBack();
+        };
         input = new InputFeed(Runtime, () => Elapsed, () => FrameClock);
         speaker = Speaker.TryOpen(Runtime);
         DescribeDisplay();

@@ -165,6 +165,7 @@ internal static unsafe partial class Gl
     public static readonly delegate* unmanaged<int, int, nint> FenceSync = (delegate* unmanaged<int, int, nint>)Load(
         "glFenceSync"
     );
+    public static readonly delegate* unmanaged<void> Finish = (delegate* unmanaged<void>)Load("glFinish");
     public static readonly delegate* unmanaged<void> Flush = (delegate* unmanaged<void>)Load("glFlush");
     public static readonly delegate* unmanaged<int, int, int, uint, void> FramebufferRenderbuffer =
         (delegate* unmanaged<int, int, int, uint, void>)Load("glFramebufferRenderbuffer");

@@ -40,6 +40,9 @@ internal sealed unsafe class FrameRenderer
     /// </summary>
     private const int StreamedBytes = 4 << 20;
 
+    /// <summary>How many drawings the driver without a graphics card keeps handed over at most.</summary>
+    private const int DriverSlots = 64;
+
     /// <summary>In rows, the band of the kept interface that is read back at a time: a whole number of its squares.</summary>
     private const int InterfaceBandRows = 4 * DirtyTiles.Tile;
 
@@ -47,6 +50,9 @@ internal sealed unsafe class FrameRenderer
     private const int ShadowMapStep = 256;
 
     private readonly bool isSoftware;
+
+    /// <summary>What the many small drawings are drawn on, as the driver's slots are taken again; see <see cref="LetFinishedDrawingsGo"/>.</summary>
+    private Surface? drain;
     private readonly StreamBuffer? stream;
     private readonly KeptWorld.Steps steps;
     private readonly TimeProvider clock;
@@ -304,6 +310,29 @@ internal sealed unsafe class FrameRenderer
             Matrix4x4.CreateScale(2f / frame.Width, 2f / frame.Height, 0) * Matrix4x4.CreateTranslation(-1, -1, 0);
         for (var i = 0; i < frame.Overlays.Count; i++)
             ui.Draw(frame.Overlays[i], pixelsToClip, target.Area);
+    }
+
+    /// <summary>
+    /// Without a graphics card, has the driver let go of what its finished drawings still hold. Its rasteriser keeps
+    /// each drawing handed over (a flush, a change of target) in a slot of its own until it takes that slot again, with
+    /// the targets it drew on, the pictures it read and the triangles it sorted; it takes the first slot that is free,
+    /// so the slots that a busy moment filled keep theirs until another such moment, whatever has been deleted since. A
+    /// window made large and then small again left two of its pictures of the large size and a shadow map held that way,
+    /// some 40 MB. So many small drawings are handed over at once, faster than the rasteriser finishes them, until each
+    /// slot has been taken again, and then waited for.
+    /// </summary>
+    public void LetFinishedDrawingsGo()
+    {
+        if (!isSoftware)
+            return;
+        drain ??= Surface.Picture(new Vector2Int(1, 1));
+        for (var i = 0; i < DriverSlots; i++)
+        {
+            drain.Clear(default);
+            Gl.Flush();
+        }
+        Gl.Finish();
+        Gl.BindFramebuffer(Gl.Framebuffer, 0);
     }
 
     /// <summary>Frees the device's copies of all meshes and textures. Compiled programs stay.</summary>

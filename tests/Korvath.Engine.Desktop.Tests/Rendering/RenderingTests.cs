@@ -51,6 +51,26 @@ public sealed class RenderingTests : IDisposable, IClassFixture<OffscreenRendere
     }
 
     [Fact]
+    public void What_stands_is_drawn_alike_after_the_driver_has_let_its_finished_drawings_go()
+    {
+        // Between two frames, as a give-back comes: the many small drawings must leave no target, viewport or state
+        // behind that the next frame would draw with.
+        Square(default, 4);
+        Square(new(0, 2, 0), 1);
+        host.Step();
+        var before = renderer.Capture(host.Runtime);
+        renderer.LetFinishedDrawingsGo();
+        host.Step();
+        var after = renderer.Capture(host.Runtime);
+        var differing = 0;
+        for (var y = 0; y < before.Size.Y; y++)
+        for (var x = 0; x < before.Size.X; x++)
+            differing += before[x, y] == after[x, y] ? 0 : 1;
+        Assert.Equal(0, differing);
+        AssertNear(Clay, At(new Vector3(1.5f, 0, 1.5f)));
+    }
+
+    [Fact]
     public void A_shadow_falls_stays_while_cached_and_leaves_with_its_caster()
     {
         Square(default, 10);
