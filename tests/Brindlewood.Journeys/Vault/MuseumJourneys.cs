@@ -1,7 +1,9 @@
+using Brindlewood.Journeys.Network;
 using Korvath.Game.Features.Buildings;
 using Korvath.Game.Features.Definitions;
 using Korvath.Game.Features.Relics;
 using Korvath.Generated.Protobuf;
+using Korvath.Modules.Localization;
 using Korvath.Server.Features.Resources;
 using Korvath.Server.World.Presets;
 
@@ -22,6 +24,31 @@ public sealed class MuseumJourneys
         game.Find("OpenMuseumButton");
         game.Run(1);
         return int.Parse(game.TextOf("CulturePowerText"), System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    // Where to look names a place that the player can reach: "Among the olive presses" led nowhere, since no olive press
+    // stands in the city and the grove is a region of the campaign.
+    [Theory]
+    [InlineData("Relic_ShellNecklace", "Region_Lilybay")]
+    [InlineData("Relic_BullLeaperFresco", "Region_Bullcourt")]
+    [InlineData("Relic_ClaySeal", "Region_Olivegrove")]
+    [InlineData("Relic_BronzeAnchor", "Region_Harbourrock")]
+    [InlineData("Relic_SnakeGoddess", "Region_Saffronvale")]
+    [InlineData("Relic_GoldenBees", "Region_Labyrinth")]
+    [InlineData("Relic_DolphinTile", "Questline_MinoanEra_PaintedHalls")]
+    [InlineData("Relic_SunDisk", "Questline_MinoanEra_GiftOfTheRiver")]
+    [InlineData("Relic_OctopusJar", "Incident_Capital_Boulder")]
+    public void A_relic_s_hint_names_where_it_is_found(string relic, string source)
+    {
+        using var game = new SessionRig().Connect();
+
+        var place = Loca.GetText(
+            source.StartsWith("Region_", StringComparison.Ordinal) ? $"Base.Regions.{source}_Name"
+                : source.StartsWith("Questline_", StringComparison.Ordinal) ? $"Base.Questlines.{source}_Name"
+                : $"Base.Incidents.{source}_Name"
+        );
+
+        Assert.Contains(place, Loca.GetRelicHint(relic), StringComparison.Ordinal);
     }
 
     [Fact]
