@@ -44,8 +44,8 @@ public sealed class MuseumJourneys
 
         var place = Loca.GetText(
             source.StartsWith("Region_", StringComparison.Ordinal) ? $"Base.Regions.{source}_Name"
-                : source.StartsWith("Questline_", StringComparison.Ordinal) ? $"Base.Questlines.{source}_Name"
-                : $"Base.Incidents.{source}_Name"
+            : source.StartsWith("Questline_", StringComparison.Ordinal) ? $"Base.Questlines.{source}_Name"
+            : $"Base.Incidents.{source}_Name"
         );
 
         Assert.Contains(place, Loca.GetRelicHint(relic), StringComparison.Ordinal);

@@ -55,20 +55,19 @@ public sealed class HeritageVaultFeature : IFeature
         {
             if (!vault.EligibleResourceIds.Contains(gained.ResourceId) || call.FindTheme(vault.ThemeId) is not null)
                 continue;
-            call.State.Put(vault.ThemeId, NewTheme(call, vault, gained.ResourceId));
+            call.State.Put(vault.ThemeId, NewTheme(vault));
         }
     }
 
-    internal static HeritageVaultThemeDTO NewTheme(
-        GameCall call,
-        HeritageVaultDefinitionDTO vault,
-        string resourceId
-    ) =>
+    /// <summary>
+    /// A theme at its first level, in the look of its own vault building: the player picks another look himself, so
+    /// that the vault he builds looks as its build card does.
+    /// </summary>
+    internal static HeritageVaultThemeDTO NewTheme(HeritageVaultDefinitionDTO vault) =>
         new()
         {
             ThemeId = vault.ThemeId,
             HeritageLevel = HeritageVaultRules.StartLevel,
-            SelectedAppearanceVariantId = StartVariant(call, vault, resourceId),
             Slots =
             {
                 vault.Slots.Select(slot => new HeritageVaultSlotDTO
@@ -78,14 +77,6 @@ public sealed class HeritageVaultFeature : IFeature
                 }),
             },
         };
-
-    /// <summary>The building of the gained resource's related building, else of the first eligible resource that has one.</summary>
-    private static string StartVariant(GameCall call, HeritageVaultDefinitionDTO vault, string resourceId) =>
-        new[] { resourceId }
-            .Concat(vault.EligibleResourceIds)
-            .Select(id => call.Design.Find<ResourceDefinitionDTO>(id)?.Traits.Find<RelatedBuildingTraitDTO>()?.Building)
-            .FirstOrDefault(building => !string.IsNullOrEmpty(building))
-        ?? "";
 
     private static void KeepAtThemeLevel(GameCall call, BuildingDTO building)
     {

@@ -19,7 +19,11 @@ public sealed class HeritageVaultTests : IDisposable
             new ResourceDefinitionDTO
             {
                 Id = Token,
-                Traits = { Any.Pack(new HeritageContributionTraitDTO { HeritageXpPerUnit = 10 }) },
+                Traits =
+                {
+                    Any.Pack(new HeritageContributionTraitDTO { HeritageXpPerUnit = 10 }),
+                    Any.Pack(new RelatedBuildingTraitDTO { Building = "test_tree" }),
+                },
             },
             new BuildingDefinitionDTO
             {
@@ -103,6 +107,8 @@ public sealed class HeritageVaultTests : IDisposable
     {
         var begun = game.Read(call => call.State.Find<HeritageVaultThemeDTO>(Theme))!;
         Assert.Equal((1, 0), (begun.HeritageLevel, begun.HeritageXp));
+        // The vault keeps its own look until the player picks another: it took the token's tree, unlike its build card.
+        Assert.Equal("", begun.SelectedAppearanceVariantId);
         Assert.Equal([true, false, false], begun.Slots.Select(slot => slot.Unlocked));
 
         var theme = Call(Donate(26));
