@@ -365,15 +365,34 @@ public sealed class ChestEventJourneys
             game.Click($"EventTab_{shown.DefinitionId}");
             game.Run(1);
             SectionStandsAtTheListsTop(game, shown);
+            TheTabPressedIsTheOneLit(game, shown);
         }
         game.Click($"EventTab_{market.DefinitionId}");
         game.Run(1);
+        // A story quest's progress draws the strip again while the events' tab stands.
+        var story = game.Get<IQuestlineDataProvider>()
+            .GetQuestlines()
+            .First(line => !line.Definition.IsEventQuestline());
+        game.Publish(new QuestlineMessages.QuestlineUpdated(story));
+        game.Run(1);
+        TheTabPressedIsTheOneLit(game, market);
         game.Picture("questlines-two-events");
         Quests.QuestlineJourneys.MarksStandClearOfNames(game);
         game.Resize(1024, 576);
         game.Run(1);
         game.Picture("questlines-two-events-1024");
         Quests.QuestlineJourneys.MarksStandClearOfNames(game);
+    }
+
+    // The strip's tabs are drawn anew as the list is: the light stayed on the same button, which then stood for the
+    // other event.
+    private static void TheTabPressedIsTheOneLit(Journey game, IInGameEvent shown)
+    {
+        var lit = game
+            .Runtime.Scenes.FindAll<Korvath.Game.Ui.Panels.Questlines.QuestlineTabButtonView>()
+            .Where(tab => tab.Owner.IsActiveInHierarchy && tab.Tab.IsSelected)
+            .Select(tab => tab.Owner.Name);
+        Assert.Equal([$"EventTab_{shown.DefinitionId}"], lit);
     }
 
     private static void SectionStandsAtTheListsTop(Journey game, IInGameEvent shown)

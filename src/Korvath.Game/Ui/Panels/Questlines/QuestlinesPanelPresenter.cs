@@ -103,6 +103,12 @@ public sealed partial class QuestlinesPanelPresenter : AnimatedUiPresenter<Quest
     private QuestlineTaskBlockPools blockPools = null!;
     private QuestlinesPanelTab currentlySelectedTab;
 
+    /// <summary>The event whose tab was pressed, while the events' tab stands.</summary>
+    private string? selectedEvent;
+
+    /// <summary>The event that each of the strip's event tabs stands for since the strip was last drawn.</summary>
+    private readonly Dictionary<QuestlineTabButtonView, string> eventOfTab = [];
+
     /// <summary>The age whose progress the fixed header shows on the story tab.</summary>
     private string headerAge = "";
 
@@ -267,6 +273,7 @@ public sealed partial class QuestlinesPanelPresenter : AnimatedUiPresenter<Quest
             questlines.GetLastUpdatedQuestline(QuestlineDefinition.CrossSellingGroup)
         );
         eventTabButtons.ReturnAllPooledObjects();
+        eventOfTab.Clear();
         if (!features.IsFeatureUnlocked(UnlockableFeatureConstant.Events))
             return;
 
@@ -275,6 +282,11 @@ public sealed partial class QuestlinesPanelPresenter : AnimatedUiPresenter<Quest
         {
             var button = eventTabButtons.GetPooledObject();
             button.Owner.Name = $"EventTab_{shown.DefinitionId}";
+            eventOfTab[button] = shown.DefinitionId;
+            // The pool hands its buttons out in another order each time: the light goes with the event, not the button.
+            button.Tab.SetSelected(
+                currentlySelectedTab == QuestlinesPanelTab.Event && shown.DefinitionId == selectedEvent
+            );
             var questline = questlines.GetLastUpdatedOpenEventQuestlineForEvent(shown);
             button.Tab.ClearOnClickCallback();
             button.Tab.OnClick += _ =>
@@ -338,6 +350,7 @@ public sealed partial class QuestlinesPanelPresenter : AnimatedUiPresenter<Quest
     private void SelectTab(QuestlinesPanelTab tab, QuestlineTabButtonView tabButton)
     {
         currentlySelectedTab = tab;
+        selectedEvent = eventOfTab.GetValueOrDefault(tabButton);
         ageHeader.Owner.SetActive(true);
         headerPool.ReturnAllPooledObjects();
         storyQuestTabButton.Tab.SetSelected(false);
