@@ -446,7 +446,8 @@ public sealed class RewardJourneys
 
         Assert.Equal(2, game.Runtime.Scenes.FindAll<RewardCard>().Count(card => card.Owner.IsActiveInHierarchy));
         Assert.DoesNotContain("Elder Tree", game.ShownTexts);
-        Assert.Contains("Golden Acorns", game.ShownTexts);
+        // Once on each card: the title repeated the caption.
+        Assert.Equal(2, game.ShownTexts.Count(text => text == "Golden Acorns"));
     }
 
     [Theory]

@@ -204,11 +204,8 @@ public sealed partial class BuildingRewardView
     {
         if (resource.GetTrait<RelatedBuildingTrait>()?.BuildingDefinition is not { } related)
             return;
-        SetBuilding(
-            related,
-            Loca.GetResourceName(resource.DefinitionId),
-            level: buildings.GetMaxLevelForBuilding(related)
-        );
+        // The token's name stands on the card once, as its kind: over the building's picture it is no building's name.
+        SetBuilding(related, name: "", level: buildings.GetMaxLevelForBuilding(related));
         SetRewardType(Loca.GetResourceName(resource.DefinitionId), BuildingRewardType.Evolving, resolveLoca: false);
         SetCity(null);
         Put(specialTypeImage, icons.GetResourceIcon(resource));
