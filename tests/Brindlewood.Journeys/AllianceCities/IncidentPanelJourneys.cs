@@ -119,6 +119,35 @@ public sealed class IncidentPanelJourneys
     }
 
     [Fact]
+    public void A_start_that_the_server_refuses_is_told_in_a_word_and_the_panel_stays()
+    {
+        using var game = Journey.Start(Town);
+        var camp = OpenReadyCamp(game);
+        game.Click("StartButton");
+        // The leader hands the lead on while the player reads the question.
+        game.Server.Act(
+            game.PlayerId,
+            call =>
+            {
+                var (alliance, leader) = TownJourneys.HandTheLeadOn(call, game);
+                call.ChangeRole(alliance, alliance.MemberOf(game.PlayerId)!, AllianceRoles.Member, leader.PlayerId);
+            }
+        );
+        var told = game.Record<FloatingTextMessages.SpawnFloatingTextMessage>();
+        var alerts = game.Record<AlertMessages.ShowErrorMessage>();
+
+        game.Click("GenericDecisionPopup/Yes");
+        game.WaitUntil(() => told.Count > 0, what: "the word of the refusal");
+        game.Settle();
+
+        Assert.Equal("Only members with the right may start a chase.", told[0].Text);
+        Assert.Empty(alerts);
+        Assert.True(game.Sees("AllianceCityIncidentIntroductionPanel"), "The refusal closed the introduction.");
+        Assert.False(game.Sees("LoadingSpinner"), "The refused start keeps the input blocked.");
+        Assert.Null(game.Get<IAllianceCityDataProvider>().GetIncident(camp)!.SolveProcess);
+    }
+
+    [Fact]
     public void The_result_of_a_chase_gives_no_chest_that_the_member_has_not_won()
     {
         using var game = Journey.Start(Town);

@@ -24,6 +24,10 @@ public sealed class GameExceptionService
         // Another player answered or withdrew the request or invitation while the player's answer was on its way.
         AddHandler(SoftErrorType.AllianceApplicationNotFound, TellThePlayer);
         AddHandler(SoftErrorType.FriendsFriendRequestNotFound, TellThePlayer);
+        // Another member took the right to start a bandit chase away, started the chase or saw the camp go first.
+        AddHandler(SoftErrorType.AllianceCityUnauthorized, TellThePlayer);
+        AddHandler(SoftErrorType.AllianceCityIncidentAlreadyStarted, TellThePlayer);
+        AddHandler(SoftErrorType.AllianceCityIncidentNoLongerValid, TellThePlayer);
     }
 
     /// <summary>True when the error has a reaction of its own.</summary>

@@ -2,6 +2,8 @@ using Korvath.Rules.AllianceCities;
 using Korvath.Server.Features.Alliances;
 using Korvath.Server.Features.Resources;
 using Korvath.Server.Features.Roster;
+using Korvath.Server.Features.Texts;
+using Korvath.Server.World.Design;
 using Korvath.Server.World.Design.AllianceTowns;
 using Permissions = Korvath.Server.World.Design.AllianceTable.Permissions;
 
@@ -446,12 +448,30 @@ public static class TownCalls
             call,
             (town, alliance, self) =>
             {
+                // Another member may have taken the right away, or started or outlived the camp, while the player
+                // was confirming: he is told so in a word and his game goes on.
+                if (!AllianceTable.Allows(self.Role, Permissions.StartBanditChase))
+                    throw Meanwhile(
+                        call,
+                        $"The role {self.Role} may not {Permissions.StartBanditChase}.",
+                        SoftErrorType.AllianceCityUnauthorized,
+                        "InsufficientRights"
+                    );
                 var incident = IncidentOf(town, request.IncidentId);
-                Refusal.Unless(incident.SolveProcessId == 0, "The camp is being chased already.");
-                Refusal.Unless(
-                    incident.ValidFrom <= call.Now && incident.ValidUntil > call.Now,
-                    "The camp is not there."
-                );
+                if (incident.SolveProcessId != 0)
+                    throw Meanwhile(
+                        call,
+                        "The camp is being chased already.",
+                        SoftErrorType.AllianceCityIncidentAlreadyStarted,
+                        "AlreadyStarted"
+                    );
+                if (incident.ValidFrom > call.Now || incident.ValidUntil <= call.Now)
+                    throw Meanwhile(
+                        call,
+                        "The camp is not there.",
+                        SoftErrorType.AllianceCityIncidentNoLongerValid,
+                        "Gone"
+                    );
                 var camp = TownDesign.Camps.First(candidate => candidate.Id == incident.DefinitionId);
                 var spawn = town.Spawns.First(candidate => candidate.Id == incident.SpawnId);
                 var process = new TownProcess
@@ -482,9 +502,16 @@ public static class TownCalls
                     },
                     self.PlayerId
                 );
-            },
-            Permissions.StartBanditChase
+            }
         );
+
+    private static Refusal Meanwhile(GameCall call, string reason, SoftErrorType type, string text) =>
+        new(reason, type)
+        {
+            ClientMessage = TextTable
+                .For(call.InfoOf(call.Key.AccountId).Locale, call.DebugTools)
+                .Format($"Base.AllianceCityIncidentPanel.{text}"),
+        };
 
     public static void CollectIncident(GameCall call, AllianceCityIncidentCollectRequest request) =>
         OnTown(

@@ -21,8 +21,11 @@ public sealed class AllianceCityIncidentService(
     IReceivedRewardService receivedRewards
 ) : IAllianceCityIncidentService
 {
-    public void StartIncident(long incidentId) =>
-        gateway.Request(RequestMapping.AllianceCityIncidentStart(new() { IncidentId = incidentId }));
+    public void StartIncident(long incidentId, Action? onRefused = null) =>
+        gateway.Request(
+            RequestMapping.AllianceCityIncidentStart(new() { IncidentId = incidentId }),
+            overrideErrorCallback: (_, _) => onRefused?.Invoke()
+        );
 
     public void JoinIncident(AllianceIncidentVO incident, int slotIndex)
     {

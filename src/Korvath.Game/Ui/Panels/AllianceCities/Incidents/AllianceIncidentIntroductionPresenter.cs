@@ -195,7 +195,16 @@ public sealed class AllianceIncidentIntroductionPresenter : UiPresenter
             hub.Publish(new ShowInteractionBlockerMessage(true));
         isBlocking = true;
         startButton.SetInteractable(false);
-        incidentService.StartIncident(incident.EntityId);
+        incidentService.StartIncident(incident.EntityId, OnStartRefused);
+    }
+
+    // The server has told the player why; the panel stays, ready for another try.
+    private void OnStartRefused()
+    {
+        if (isBlocking)
+            hub.Publish(new ShowInteractionBlockerMessage(false));
+        isBlocking = false;
+        startButton.SetInteractable(true);
     }
 
     private void OnBackgroundClicked() =>
