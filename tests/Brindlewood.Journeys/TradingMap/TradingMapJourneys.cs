@@ -41,6 +41,7 @@ public sealed class TradingMapJourneys
         game.Picture("shipyard");
         Assert.True(game.Sees("TradingShipHealth"), "The shipyard's header did not show its ship.");
         Assert.False(game.Sees("StationedUnitsView"), "The shipyard's header showed the squads of a barracks.");
+        Assert.Equal("Drag a ship into a free slot to build it.", game.TextOf("ProductionHint"));
     }
 
     [Fact]

@@ -111,6 +111,12 @@ public sealed class UnitProductionQueuePresenter : UiBehaviour
         // A squad under the pointer when the last panel closed never saw the pointer leave: it is not this one's.
         productionBeingDragged = null;
         buildingVO = building;
+        // A shipyard builds trading ships, not squads.
+        workerProductionsPresenter.SetHint(
+            IsShipyard(building)
+                ? "Base.BuildingProductionPanel.DragShipHint"
+                : "Base.BuildingProductionPanel.DragUnitHint"
+        );
         Subscribe();
         Refresh();
         Owner.SetActive(true);
@@ -186,7 +192,6 @@ public sealed class UnitProductionQueuePresenter : UiBehaviour
 
         isBound = true;
         workerProductionsPresenter.ProductionCostsInfoPopover = popover;
-        workerProductionsPresenter.SetHint("Base.BuildingProductionPanel.DragUnitHint");
         workerProductionsPresenter.UpdateDraggedProductionDelegate = UpdateDraggedProduction;
         purchaseSlotButton.Clicked += BuySlot;
     }

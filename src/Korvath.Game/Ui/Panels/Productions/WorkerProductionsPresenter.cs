@@ -165,7 +165,8 @@ public sealed class WorkerProductionsPresenter : UiBehaviour
                 )
                 .ForTutorial($"WorkerProductionButton{index}")
                 .Hidden();
-        return Column(Body(out hint).Toned(Tone.Muted), Row(buttons).Gap(Space.Medium)).Gap(Space.Small);
+        return Column(Body(out hint).Toned(Tone.Muted).Named("ProductionHint"), Row(buttons).Gap(Space.Medium))
+            .Gap(Space.Small);
     }
 
     private void OnEntityUpdated(IProducingEntity? entity)
