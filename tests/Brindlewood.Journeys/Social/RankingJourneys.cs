@@ -6,6 +6,11 @@ using Korvath.Game.Features.Rankings;
 using Korvath.Game.Ui.Panels.Alliances;
 using Korvath.Game.Ui.States;
 using Korvath.Generated.Protobuf;
+using Korvath.Server.Features.AllianceCities;
+using Korvath.Server.Features.Alliances;
+using Korvath.Server.Features.Rankings;
+using Korvath.Server.World.Design.AllianceTowns;
+using Korvath.Server.World.Presets;
 
 namespace Brindlewood.Journeys.Social;
 
@@ -207,6 +212,51 @@ public sealed class RankingJourneys
         var words = found.GetInChildren<Text>()!.LinesScreenRect;
         var track = game.FindAll($"{toggle}/Track").Single().Get<UiRect>()!.ScreenRect;
         return (words, track);
+    }
+
+    // The world counts the alliances by the research points that their towns took: the panel offered no such list.
+    [Fact]
+    public void The_alliances_rank_by_the_research_of_their_towns()
+    {
+        using var game = Journey.Start(Preset.Find("BronzeAge_Alliances")!);
+        // The player's town has researched more than any other by the next count.
+        game.Server.Act(
+            game.PlayerId,
+            call =>
+                call.FindTown(call.AllianceOf(call.Key.AccountId)!.Id)!.ResearchPoints[TownDesign.PointResources[0]] =
+                    500
+        );
+        game.SkipTime(TimeSpan.FromMinutes(10));
+        var (best, score) = game.Server.Act(
+            game.PlayerId,
+            call =>
+            {
+                var first = RankingBoard.Current(call).Alliances[
+                    nameof(AllianceRankingType.AllianceResearchPointsTotal)
+                ][0];
+                return (call.FindAlliance(first.Id)!.Name, first.Score);
+            }
+        );
+
+        game.OpenRankings();
+        game.Click("AllianceTab");
+        game.Settle();
+        game.Click("AllianceRankingAllianceResearchPointsTotal");
+        game.Settle();
+        game.Click("Top100Button");
+        game.Settle();
+        game.Picture("rankings-alliance-research");
+
+        Assert.Equal(
+            (game.Get<Korvath.Game.Features.Alliances.IAllianceDataProvider>().Alliance?.AllianceSettings.Name, 500L),
+            (best, score)
+        );
+        var row = game.FindAll("RankingViewAlliancePrefab")
+            .First(row => row.SelfAndDescendants().Any(part => part.Get<Text>()?.Value == best));
+        Assert.Contains(
+            row.SelfAndDescendants().Select(part => part.Get<Text>()?.Value),
+            text => text == Korvath.Modules.Localization.NumberLocalization.ToSimpleValue(score)
+        );
     }
 
     [Fact]

@@ -9,7 +9,10 @@ namespace Korvath.Game.Ui.Panels.Ranking;
 
 public sealed partial class RankingPanelPresenter
 {
-    /// <summary>The player rankings that the world keeps, and the alliance ranking that it makes of them.</summary>
+    /// <summary>
+    /// The player rankings that the world keeps, the alliance ranking that it makes of them, and the alliances' ranking
+    /// by the research of their towns.
+    /// </summary>
     private static readonly RankingType[] PlayerRankingTypes =
     [
         RankingType.Total,
@@ -21,7 +24,11 @@ public sealed partial class RankingPanelPresenter
         RankingType.SeasonPassProgress,
     ];
 
-    private static readonly AllianceRankingType[] AllianceRankingTypes = [AllianceRankingType.Total];
+    private static readonly AllianceRankingType[] AllianceRankingTypes =
+    [
+        AllianceRankingType.Total,
+        AllianceRankingType.AllianceResearchPointsTotal,
+    ];
 
     private DefaultButton closeButton = null!,
         myPositionButton = null!,
