@@ -1,3 +1,4 @@
+using System.Numerics;
 using Brindlewood.Journeys.Campaign;
 using Korvath.Engine.Ui;
 using Korvath.Game.Features.LootFeedback;
@@ -219,6 +220,33 @@ public sealed class GuideWordsJourneys
         var over = BubbleOf(game)!.Value;
         var hidden = bubbles.Where(bubble => over.Intersect(bubble.Area) is { Width: > 1, Height: > 1 }).ToList();
         Assert.True(hidden.Count == 0, $"The words {over} lie over the bubbles of {string.Join(", ", hidden)}.");
+    }
+
+    /// <summary>
+    /// A screen that has no room for the words at any of their widths, as the panel's own stands before it is first
+    /// laid out, leaves them where they stand rather than looking for a place among none.
+    /// </summary>
+    [Fact]
+    public void Words_that_must_make_way_on_a_screen_with_no_room_for_them_stay_where_they_stand()
+    {
+        using var game = Journey.StartAsNewcomer();
+        var newcomer = new Newcomer(game);
+        newcomer.Follow(until: () => newcomer.HandPath.Count > 0 && BubbleOf(game) is not null);
+        var screen = game.Find("TutorialPanel/View").Require<UiRect>();
+        var words = BubbleOf(game);
+
+        // A card comes in to be made way for; the screen is narrowed again before each frame, since the next layout
+        // gives it back its size, until the words have looked at least once.
+        var hall = game.Building("cityHall").DefinitionId;
+        game.Publish(new RewardMessages.ShowReceivedRewards([new UnlockBuilding { BuildingDefinitionId = hall }]));
+        for (var frame = 0; frame < 30; frame++)
+        {
+            using (game.Runtime.Enter())
+                screen.Size = new Vector2(100);
+            game.Run(0.02f);
+        }
+
+        Assert.Equal(words, BubbleOf(game));
     }
 
     /// <summary>Follows the guide, in a window of that size, until it asks for the map.</summary>

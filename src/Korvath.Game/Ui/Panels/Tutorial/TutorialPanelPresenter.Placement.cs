@@ -108,12 +108,15 @@ public sealed partial class TutorialPanelPresenter
             .ThenBy(choice => MathF.Round(Vector2.Distance(choice.Area.Center, bubble.Center) / (Clearance * perUnit)))
             .ThenBy(choice => choice.Rank)
             .ThenBy(choice => Vector2.Distance(choice.Area.Center, bubble.Center))
-            .First();
-        if (best.Hidden >= hidden)
+            .Select(choice => ((Rect Area, int Rank, float Hidden)?)choice)
+            .FirstOrDefault();
+        // A screen with no room for the words at any of their widths, as the panel's stands before its first layout,
+        // offers no place: they stay where they stand until the next look.
+        if (best is not { } found || found.Hidden >= hidden)
             return;
-        if (MathF.Abs(best.Area.Width - bubble.Width) > 1)
-            speechBubbleSize.MinWidth = speechBubbleSize.PreferredWidth = best.Area.Width / perUnit;
-        speechBubble.Pin(Align.BottomLeft, (best.Area.Min - screen.ScreenRect.Min) / perUnit);
+        if (MathF.Abs(found.Area.Width - bubble.Width) > 1)
+            speechBubbleSize.MinWidth = speechBubbleSize.PreferredWidth = found.Area.Width / perUnit;
+        speechBubble.Pin(Align.BottomLeft, (found.Area.Min - screen.ScreenRect.Min) / perUnit);
         isAway = true;
     }
 
