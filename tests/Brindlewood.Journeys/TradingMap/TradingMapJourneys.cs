@@ -1,5 +1,8 @@
 using Korvath.Engine.Drawing;
+using Korvath.Engine.Input;
 using Korvath.Game.Features.Cities;
+using Korvath.Game.Features.Events;
+using Korvath.Game.Features.Events.Chests;
 using Korvath.Game.Features.LootFeedback;
 using Korvath.Game.Features.Questlines;
 using Korvath.Game.Features.Resources;
@@ -462,6 +465,27 @@ public sealed class TradingMapJourneys
             .Where(card => card.Owner.IsActiveInHierarchy)
             .Select(card => card.Definition?.DefinitionId);
         Assert.Equal([SaltCoast.Id], cards);
+    }
+
+    [Fact]
+    public void The_running_events_show_on_the_coast_and_their_screen_opens_over_it_and_closes_back_to_it()
+    {
+        using var game = Journey.Start(HarbourAge);
+        OpenMap(game);
+        CloseStory(game);
+        var chestEvent =
+            game.Get<IInGameEventDataProvider>().GetActiveEvent<ChestEventVO>()
+            ?? throw new InvalidOperationException("No chest event runs.");
+        game.Click($"EventAccessButton_{chestEvent.DefinitionId}/InGameEventButton");
+        game.Find(game.EventPanelOf(chestEvent.DefinitionId));
+        game.SkipEventTutorial();
+        game.Picture("trading-map-chest-event");
+        Assert.False(game.Sees("TradingCultureMainPanel"), "The map's panel stayed over the event's screen.");
+
+        game.Press(Key.Escape);
+        game.Run(1);
+        Assert.True(game.Sees("TradingCultureMainPanel"), "Leaving the event's screen did not come back to the map.");
+        Assert.Equal(GameContext.TradingMap, game.Get<GameStateChartModel>().ActiveGameContextState);
     }
 
     private static QuestlineVO CoastLine(Journey game) =>

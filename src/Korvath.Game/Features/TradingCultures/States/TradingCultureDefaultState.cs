@@ -9,7 +9,7 @@ using Korvath.Modules.StateCharts;
 
 namespace Korvath.Game.Features.TradingCultures.States;
 
-/// <summary>The map with its HUD and its main panel.</summary>
+/// <summary>The map with its HUD, its main panel, and the buttons to the questlines and the running events.</summary>
 public sealed class TradingCultureDefaultState(
     IUiService ui,
     TradingCultureModel model,
@@ -31,6 +31,11 @@ public sealed class TradingCultureDefaultState(
             UiLayers.TopPanels,
             new LeftHudNotificationPanelUiData(HudNotificationDisplayMode.Permanent)
         );
+        ui.OpenUi(
+            Views.IngameEventAccessPanel,
+            UiLayers.TopPanels,
+            new IngameEventAccessPanelUiData(HudNotificationDisplayMode.Permanent)
+        );
         MessageHubService.Publish(new UiMessages.UpdateNavigationBar("", null));
         MessageHubService.Publish(
             new UiMessages.UpdateWayHome(
@@ -49,6 +54,7 @@ public sealed class TradingCultureDefaultState(
         TradingMapHud.Close(ui);
         ui.CloseUi(Views.TradingCultureMainPanel, UiLayers.Panels);
         ui.CloseUi(Views.QuestlineNotificationPanel, UiLayers.TopPanels);
+        ui.CloseUi(Views.IngameEventAccessPanel, UiLayers.TopPanels);
         CoreLogger.Log(Tag, $"{GetType().FullName} Exit");
     }
 }
