@@ -16,6 +16,7 @@ using Korvath.Game.Ui.Panels.InventoryMenu;
 using Korvath.Game.Ui.Popups.Buildings;
 using Korvath.Game.Ui.Widgets;
 using Korvath.Generated.Protobuf;
+using Korvath.Modules.Localization;
 using Korvath.Server.Features.Resources;
 using Korvath.Server.World.Design;
 using Korvath.Server.World.Design.Battles;
@@ -147,6 +148,24 @@ public sealed class InventoryJourneys
 
         Assert.Equal(items - 1, Amount(game, Keepsakes.AgeUpgrade));
         Assert.Equal(Ages.Minoan, game.Current(placed).AgeDefinition?.DefinitionId);
+    }
+
+    // The envoy is spent in a negotiation, not from the inventory: its Use tells where, and spends nothing.
+    [Fact]
+    public void A_patient_envoy_in_the_inventory_tells_that_it_gives_a_negotiation_one_more_turn()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        game.Give<InventoryItemDefinitionDTO>(Korvath.Server.World.Design.Campaign.Negotiations.Turn);
+
+        game.SwitchTo(CityStateEvents.SwitchToInventoryMenuEvent);
+        game.Click("ItemTabButton");
+        game.Run(1);
+        game.Click($"{Korvath.Server.World.Design.Campaign.Negotiations.Turn}/UseButton");
+        game.Run(1);
+        game.Picture("inventory-item-negotiation");
+
+        Assert.True(game.Sees(Loca.GetText("Base.NegotiationInventoryItemDialog.DialogTitleAdditionalTurn")));
+        Assert.Equal(1, Amount(game, Korvath.Server.World.Design.Campaign.Negotiations.Turn));
     }
 
     /// <summary>As if the building had been placed in an earlier age, which the item brings it out of.</summary>

@@ -20,6 +20,7 @@ public sealed class NegotiationFeature : IFeature
         server.On(RequestMapping.NegotiationGameTurn, Turn);
         server.On(RequestMapping.NegotiationGameBuyTurn, BuyTurn);
         server.On(RequestMapping.NegotiationGameCancel, Cancel);
+        server.Reward<NegotiationTurnRewardDTO>((call, _, grant) => GiveTurn(call, grant.Origin.Target));
         server.StartUp.Add(
             call =>
             {
@@ -177,6 +178,19 @@ public sealed class NegotiationFeature : IFeature
             SoftErrorType.ResourcePremiumSpendMismatch
         );
         call.Spend(Currencies.Premium, price);
+        game.TurnsLeft++;
+        game.State = NegotiationGameState.Running;
+    }
+
+    /// <summary>An item's turn goes to the negotiation it was used in, if that is still under way; else it is lost.</summary>
+    private static void GiveTurn(GameCall call, IMessage? target)
+    {
+        if (
+            target is not SelectedNegotiationGameTargetDTO { GameId: { } id }
+            || call.State.Find<NegotiationGameDTO>(id.Value) is not { } game
+            || !IsOpen(game)
+        )
+            return;
         game.TurnsLeft++;
         game.State = NegotiationGameState.Running;
     }

@@ -183,6 +183,31 @@ public sealed class NegotiationTests : IDisposable
         Assert.Equal(NegotiationGameState.Won, Play(game, [.. wanted]).State);
     }
 
+    // A Patient Envoy is spent for a turn in the game it names; used on no game under way, it is spent for nothing.
+    [Fact]
+    public void A_patient_envoy_gives_the_game_that_ran_out_of_turns_one_more()
+    {
+        var game = Start();
+        var wanted = Wishes(game);
+        var unwanted = game.PossibleGifts.Select(gift => gift.Gift.Id).First(gift => !wanted.Contains(gift));
+        server.Arrange(call => call.SetAmount(Currencies.Coins, 1_000_000));
+        server.Arrange(call => call.SetAmount(Currencies.Food, 1_000_000));
+        server.Arrange(call =>
+            call.AddToInventory(
+                call.Design.Get<InventoryItemDefinitionDTO>(Korvath.Server.World.Design.Campaign.Negotiations.Turn),
+                2
+            )
+        );
+        for (var turn = 0; turn < Continents.Turns; turn++)
+            Play(game, [unwanted, unwanted, unwanted, unwanted, unwanted]);
+
+        server.Call(UseEnvoy(game.GameId));
+        Assert.Equal(NegotiationGameState.Won, Play(game, [.. wanted]).State);
+
+        server.Call(UseEnvoy(game.GameId));
+        Assert.Equal(0, server.Read(call => call.Amount(Korvath.Server.World.Design.Campaign.Negotiations.Turn)));
+    }
+
     [Fact]
     public void A_game_left_unfinished_is_resumed_and_its_wishes_stay()
     {
@@ -260,6 +285,16 @@ public sealed class NegotiationTests : IDisposable
                 GameId = game.GameId,
                 SubmitAt = server.Now,
                 Gifts = { gifts.Select((gift, slot) => new OfferedGiftDTO { Slot = slot, GiftId = gift }) },
+            }
+        );
+
+    private NetworkAction UseEnvoy(UUID game) =>
+        RequestMapping.InventoryUseItem(
+            new()
+            {
+                UseAt = server.Now,
+                DefinitionId = Korvath.Server.World.Design.Campaign.Negotiations.Turn,
+                SelectedTarget = new SelectedNegotiationGameTargetDTO { GameId = game }.Packed(),
             }
         );
 

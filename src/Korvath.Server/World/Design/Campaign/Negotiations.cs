@@ -7,6 +7,9 @@ public sealed class Negotiations : IDesignTable
 {
     public const string Wildcard = "negotiation_wildcard";
 
+    /// <summary>An item that gives one more turn in the negotiation under way.</summary>
+    public const string Turn = "InventoryItem_NegotiationTurn";
+
     /// <summary>The envoys of the Hearthfolk, who come to the city to be won over with gifts in a quest.</summary>
     public const string HearthfolkEnvoys = "Negotiation_StoneAge_HearthfolkEnvoys";
 
@@ -33,6 +36,12 @@ public sealed class Negotiations : IDesignTable
                 ResourceType = Wildcard,
                 Order = 40,
                 Traits = { new WildcardTraitDTO { Feature = Wildcard }.Packed() },
+            },
+            new InventoryItemDefinitionDTO
+            {
+                DefinitionId = Turn,
+                Rewards = { new NegotiationTurnRewardDTO { BaseData = new() { Id = Turn } }.Packed() },
+                PossibleTargets = { new PossibleNegotiationGameTargetDTO().Packed() },
             },
             .. Continents.Ages.SelectMany(DefinitionsOf),
             // The envoys come while the story leads to the second region, and ask what its negotiators do.

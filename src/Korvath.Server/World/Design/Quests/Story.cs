@@ -54,6 +54,8 @@ public sealed class Story : IDesignTable
                             Stock(Battles.Provisions.InfantryReinforcements, 1),
                             Stock(Battles.Provisions.FieldMedicine, 2),
                             Stock(Battles.Provisions.FieldHospital, 1),
+                            // The envoys of the next quest bargain long.
+                            Stock(Campaign.Negotiations.Turn, 1),
                         ],
                     },
                     new(
