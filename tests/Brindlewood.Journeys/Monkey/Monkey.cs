@@ -95,6 +95,8 @@ public sealed class Monkey(Journey game, int seed)
         "Error receiving content",
         // A garbled list of the web shop's products fails the request for them, which is made again later.
         "KVPayment products request failed",
+        // An invitation link that the account service could not make is logged as its failure; the button comes back.
+        "Generating friend referral link failed",
         @"Payment_Engine_OnProductRequestFailed[\s\S]*request payment products for KVPayment",
     ];
 
