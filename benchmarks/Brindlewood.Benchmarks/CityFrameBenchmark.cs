@@ -4,6 +4,7 @@ using Korvath.Content.Scenes.City;
 using Korvath.Engine.Desktop;
 using Korvath.Engine.Drawing;
 using Korvath.Engine.Injection;
+using Korvath.Engine.Rasterising;
 using Korvath.Engine.Storage;
 using Korvath.Game.Features.AllianceCities.Town;
 using Korvath.Game.Features.City;
@@ -333,10 +334,11 @@ public sealed class CityFrameBenchmark : IBenchmark
     }
 
     /// <summary>The process's working set in MB, with where it lies beside it on the error stream.</summary>
-    private static double Memory(string name)
+    private static double Memory(WindowHost host, string name)
     {
         var workingSet = Environment.WorkingSet / 1e6;
-        Console.Error.WriteLine($"{name} {MemoryBreakdown.Describe()}");
+        var pages = host.Runtime.System<RasterAtlas>().PageCount;
+        Console.Error.WriteLine($"{name} {MemoryBreakdown.Describe()}; {pages} atlas pages");
         return workingSet;
     }
 
@@ -355,7 +357,7 @@ public sealed class CityFrameBenchmark : IBenchmark
                 throw new TimeoutException($"The memory did not go back after the load, for {name}.");
             host.Step();
         }
-        return Memory(name);
+        return Memory(host, name);
     }
 
     /// <summary>Lets the winter's snow fall on the city as its event does, and draws the city while it snows.</summary>

@@ -53,11 +53,11 @@ public sealed class OffscreenRenderer : IDisposable
         });
     }
 
-    /// <summary>Has the driver let go of what its finished drawings hold, as a window's give-back does.</summary>
-    internal void LetFinishedDrawingsGo() =>
+    /// <summary>Frees what the device holds that nothing is to draw again, as a window's give-back does.</summary>
+    internal void GiveBack() =>
         Run(() =>
         {
-            renderer.LetFinishedDrawingsGo();
+            renderer.GiveBack();
             return true;
         });
 

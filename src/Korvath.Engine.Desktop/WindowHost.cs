@@ -55,7 +55,8 @@ public sealed class WindowHost : IDisposable
         Runtime.System<UrlOpener>().Launcher = UrlOpener.LaunchWithSystem;
         Runtime.System<LoadedMemory>().GiveBack = () =>
         {
-            renderer.LetFinishedDrawingsGo();
+            Runtime.System<RasterAtlas>().BeginAnew();
+            renderer.GiveBack();
             SystemMemory.GiveBack();
         };
         input = new InputFeed(Runtime, () => Elapsed, () => FrameClock);

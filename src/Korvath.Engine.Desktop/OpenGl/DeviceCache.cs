@@ -27,6 +27,14 @@ internal sealed class DeviceCache<TKey, TResource>(Func<TKey, TResource> create,
                 entry.Resource.Dispose();
     }
 
+    /// <summary>Frees at once the resources of the keys that are gone for good.</summary>
+    public void RemoveWhere(Func<TKey, bool> isGone)
+    {
+        foreach (var (key, entry) in entries)
+            if (isGone(key) && entries.Remove(key))
+                entry.Resource.Dispose();
+    }
+
     public void Clear()
     {
         foreach (var entry in entries.Values)

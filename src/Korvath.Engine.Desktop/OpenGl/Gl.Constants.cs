@@ -2,6 +2,7 @@ namespace Korvath.Engine.Desktop.OpenGl;
 
 internal static partial class Gl
 {
+    public const int Points = 0x0000;
     public const int Triangles = 0x0004;
     public const int UnsignedByte = 0x1401;
     public const int UnsignedShort = 0x1403;

@@ -51,8 +51,11 @@ internal sealed unsafe class FrameRenderer
 
     private readonly bool isSoftware;
 
-    /// <summary>What the many small drawings are drawn on, as the driver's slots are taken again; see <see cref="LetFinishedDrawingsGo"/>.</summary>
+    /// <summary>What the many small drawings are drawn on, as the driver's slots are taken again; see <see cref="GiveBack"/>.</summary>
     private Surface? drain;
+
+    private GlProgram? bare;
+    private uint bareArray;
     private readonly StreamBuffer? stream;
     private readonly KeptWorld.Steps steps;
     private readonly TimeProvider clock;
@@ -313,19 +316,29 @@ internal sealed unsafe class FrameRenderer
     }
 
     /// <summary>
-    /// Without a graphics card, has the driver let go of what its finished drawings still hold. Its rasteriser keeps
-    /// each drawing handed over (a flush, a change of target) in a slot of its own until it takes that slot again, with
-    /// the targets it drew on, the pictures it read and the triangles it sorted; it takes the first slot that is free,
-    /// so the slots that a busy moment filled keep theirs until another such moment, whatever has been deleted since. A
-    /// window made large and then small again left two of its pictures of the large size and a shadow map held that way,
-    /// some 40 MB. So many small drawings are handed over at once, faster than the rasteriser finishes them, until each
-    /// slot has been taken again, and then waited for.
+    /// Frees what the device holds that nothing is to draw again, where a host gives its memory back: the textures that
+    /// their owners have let go, and, without a graphics card, what the driver's finished drawings still hold. Its
+    /// rasteriser keeps each drawing handed over (a flush, a change of target) in a slot of its own until it takes that
+    /// slot again, with the targets it drew on, the pictures it read and the triangles it sorted; it takes the first
+    /// slot that is free, so the slots that a busy moment filled keep theirs until another such moment, whatever has
+    /// been deleted since. A window made large and then small again left two of its pictures of the large size and a
+    /// shadow map held that way, some 40 MB. So many small drawings are handed over at once, faster than the rasteriser
+    /// finishes them, until each slot has been taken again, and then waited for.
     /// </summary>
-    public void LetFinishedDrawingsGo()
+    public void GiveBack()
     {
+        textures.FreeLetGo();
         if (!isSoftware)
             return;
         drain ??= Surface.Picture(new Vector2Int(1, 1));
+        if (bare is null)
+            (bare, bareArray) = (new GlProgram("bare", GlProgram.Source("bare.glsl")), Gl.Create(Gl.GenVertexArrays));
+        // A deletion leaves what the last drawing bound held by the driver until the next drawing: one that reads
+        // nothing lets go of the pictures, vertices and targets that the last frame bound.
+        drain.Bind();
+        bare.Use();
+        Gl.BindVertexArray(bareArray);
+        Gl.DrawArrays(Gl.Points, 0, 1);
         for (var i = 0; i < DriverSlots; i++)
         {
             drain.Clear(default);

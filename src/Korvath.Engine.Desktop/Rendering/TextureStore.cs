@@ -74,11 +74,18 @@ internal sealed unsafe class TextureStore
     /// <summary>The kept picture is no longer shown.</summary>
     public void ForgetKept() => kept.Clear();
 
+    /// <summary>
+    /// Frees the device-only copies whose textures their owners have let go, as the atlas its pages: they stay for as
+    /// long as the renderer otherwise.
+    /// </summary>
+    public void FreeLetGo() => deviceOnly.RemoveWhere(static texture => texture.IsLetGo);
+
     public void EndFrame()
     {
         foreach (var texture in kept)
             _ = repaintable[texture];
         uploads.EndFrame();
+        FreeLetGo();
         deviceOnly.EndFrame();
         repaintable.EndFrame();
         pictures.EndFrame();

@@ -21,6 +21,12 @@ public sealed class PixelTexture(int width, int height, string name = "") : Text
     /// </summary>
     public Action<PixelTexture>? Repaint { get; init; }
 
+    /// <summary>Whether its owner has let it go: nothing draws it any more, and the device may free its copy at once.</summary>
+    public bool IsLetGo { get; private set; }
+
+    /// <summary>For its owner, once nothing is to draw it again.</summary>
+    public void LetGo() => IsLetGo = true;
+
     /// <summary>Whether the device has let go of the pixels, which <see cref="Repaint"/> paints again when next taken.</summary>
     private bool isLeftByDevice;
 

@@ -24,10 +24,33 @@ public sealed class RasterAtlas
     public int PageCount => pages.Count;
 
     /// <summary>
+    /// How often the pages have been let go and begun anew (see <see cref="BeginAnew"/>): what was drawn from the pages
+    /// of an earlier count must resolve its pictures again.
+    /// </summary>
+    public int Generation { get; private set; }
+
+    /// <summary>
     /// Whether the pictures that are painted from now on keep their pixels on the device only (see
     /// <see cref="PixelTexture.IsDeviceOnly"/>). A host whose device keeps textures for the whole run sets it first.
     /// </summary>
     public bool IsDeviceOnly { get; set; }
+
+    /// <summary>
+    /// Lets go of every page while more than one stands, so that the pictures still drawn are painted anew, as they
+    /// are next drawn, into as few pages as they need: a page is never freed otherwise, and the pictures of scenes and
+    /// panels left behind kept a second page (8 MB on the device) from the sea map on. A host calls it where a load's
+    /// memory goes back, while the player rests.
+    /// </summary>
+    public void BeginAnew()
+    {
+        if (pages.Count <= 1)
+            return;
+        foreach (var (texture, _) in pages)
+            texture.LetGo();
+        pages.Clear();
+        sprites.Clear();
+        Generation++;
+    }
 
     internal SpriteImage Resolve(VectorSprite sprite, float pixelScale)
     {

@@ -5,12 +5,16 @@ using SkiaSharp;
 namespace Korvath.Engine.Typography;
 
 /// <summary>Rasterises glyphs into the shared atlas, in white, as they are first drawn.</summary>
-internal sealed class GlyphCache
+internal sealed class GlyphCache(Runtime runtime)
 {
     private const float ItalicSlant = -0.2f;
     private const float OutlineStepsPerTexel = 2;
 
     private readonly Dictionary<Key, GlyphImage?> images = [];
+    private readonly RasterAtlas atlas = runtime.System<RasterAtlas>();
+
+    /// <summary>The atlas's generation that the images lie on; a new one has none of them.</summary>
+    private int generation;
 
     /// <summary>The glyph's picture, or null when it has no ink.</summary>
     /// <param name="outline">How far the glyph is fattened, in ems.</param>
@@ -19,12 +23,17 @@ internal sealed class GlyphCache
         var step = RasterSize.StepFor(screenPixelsPerEm);
         var outlineSteps = (int)MathF.Ceiling(outline * RasterSize.PixelsAt(step) * OutlineStepsPerTexel);
         var key = new Key(glyph.Font!, glyph.Id, step, outlineSteps, glyph.Style.Italic);
+        if (generation != atlas.Generation)
+        {
+            images.Clear();
+            generation = atlas.Generation;
+        }
         if (!images.TryGetValue(key, out var image))
             images[key] = image = Rasterise(key);
         return image;
     }
 
-    private static GlyphImage? Rasterise(Key key)
+    private GlyphImage? Rasterise(Key key)
     {
         var em = RasterSize.PixelsAt(key.Step);
         using var font = new SKFont(key.Font.Typeface, em, skewX: key.Italic ? ItalicSlant : 0);
@@ -35,7 +44,7 @@ internal sealed class GlyphCache
 
         var outline = key.OutlineSteps / OutlineStepsPerTexel;
         var bounds = SKRectI.Ceiling(SKRect.Inflate(path.Bounds, outline + 1, outline + 1), outwards: true);
-        var image = Runtime.Current.System<RasterAtlas>().Add(bounds.Width, bounds.Height, Paint);
+        var image = atlas.Add(bounds.Width, bounds.Height, Paint);
         return new(image, new Rect(bounds.Left / em, -bounds.Bottom / em, bounds.Width / em, bounds.Height / em));
 
         void Paint(SKCanvas canvas)

@@ -51,7 +51,7 @@ public sealed class RenderingTests : IDisposable, IClassFixture<OffscreenRendere
     }
 
     [Fact]
-    public void What_stands_is_drawn_alike_after_the_driver_has_let_its_finished_drawings_go()
+    public void What_stands_is_drawn_alike_after_the_device_has_given_back_what_is_not_to_be_drawn_again()
     {
         // Between two frames, as a give-back comes: the many small drawings must leave no target, viewport or state
         // behind that the next frame would draw with.
@@ -59,7 +59,7 @@ public sealed class RenderingTests : IDisposable, IClassFixture<OffscreenRendere
         Square(new(0, 2, 0), 1);
         host.Step();
         var before = renderer.Capture(host.Runtime);
-        renderer.LetFinishedDrawingsGo();
+        renderer.GiveBack();
         host.Step();
         var after = renderer.Capture(host.Runtime);
         var differing = 0;

@@ -1,3 +1,4 @@
+using Korvath.Engine.Drawing;
 using Korvath.Engine.Rasterising;
 using Korvath.Engine.Tests.Ui;
 using Korvath.Engine.Typography;
@@ -145,6 +146,32 @@ public sealed class TextTests : CanvasFixture
         text.Measure(Axis.Vertical);
         text.MeshAt(1);
         Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+    }
+
+    [Fact]
+    public void Begun_anew_the_atlas_keeps_the_pictures_drawn_again_alone_and_a_text_takes_its_glyphs_from_the_new_page()
+    {
+        var atlas = Host.Runtime.System<RasterAtlas>();
+        var random = new Random(1);
+        for (var i = 0; i < 150; i++)
+            new Skin("skin", new SkinLayer(Color.Red, random.Next(150))).Resolve(1.3f);
+        var text = Make(Story, 200, 200);
+        var before = (PixelTexture)text.MeshAt(1).Runs[0].Texture!;
+        Assert.True(atlas.PageCount > 1);
+
+        atlas.BeginAnew();
+        var mesh = text.MeshAt(1);
+        Assert.Equal(1, atlas.PageCount);
+        var page = Assert.Single(mesh.Runs.ToArray().Select(run => run.Texture).Distinct());
+        Assert.NotSame(before, page);
+        Assert.True(before.IsLetGo);
+        Assert.False(((PixelTexture)page!).IsLetGo);
+        Assert.Equal(Story.Count(char.IsLetter) * 4, mesh.Vertices.Length);
+
+        // With one page there is nothing to free, and what is drawn keeps its place.
+        atlas.BeginAnew();
+        Assert.Same(mesh, text.MeshAt(1));
+        Assert.Equal(1, atlas.PageCount);
     }
 
     /// <summary>

@@ -1,4 +1,5 @@
 using Korvath.Engine.Drawing;
+using Korvath.Engine.Rasterising;
 
 namespace Korvath.Engine.Ui;
 
@@ -8,6 +9,7 @@ public abstract class Graphic : UiComponent
     [NotCloned]
     private UiMesh? mesh;
     private float meshPixelScale;
+    private int meshPictures;
     private bool isMeshDirty;
 
     public virtual Color Color
@@ -49,12 +51,14 @@ public abstract class Graphic : UiComponent
 
     internal UiMesh MeshAt(float pixelScale)
     {
-        if (mesh is not null && !isMeshDirty && meshPixelScale == pixelScale)
+        // Pictures resolved from atlas pages that have been let go since must be resolved again.
+        var pictures = Runtime.System<RasterAtlas>().Generation;
+        if (mesh is not null && !isMeshDirty && meshPixelScale == pixelScale && meshPictures == pictures)
             return mesh;
 
         mesh ??= new UiMesh();
         mesh.Clear();
-        (isMeshDirty, meshPixelScale) = (false, pixelScale);
+        (isMeshDirty, meshPixelScale, meshPictures) = (false, pixelScale, pictures);
         BuildMesh(mesh);
         return mesh;
     }
