@@ -1,4 +1,5 @@
 using Korvath.Engine.Input;
+using Korvath.Game.Features.AccountConnection;
 using Korvath.Game.Features.Cheats;
 using Korvath.Game.Features.Cities;
 using Korvath.Game.Features.Definitions;
@@ -279,6 +280,29 @@ public sealed class SettingsJourneys
         game.Find("Nothing is known about this city.");
         Assert.Contains(game.ShownTexts, text => text.Contains("2030-06-03 | 15:04:05"));
         game.Picture("account-conflict");
+    }
+
+    [Fact]
+    public void A_conflict_whose_other_city_cannot_be_read_tells_nothing_of_either()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        const string Maren = """{"nickname":"Maren","age":"BronzeAge","lastLogin":1906628645}""";
+        game.Do(() =>
+            game.Get<ConnectAccountService>()
+                .ShowAccountConflictMessage(
+                    new AccountErrorResponsePayload
+                    {
+                        ExistingAccountWorldDetails = [new(1, Maren)],
+                        NewAccountWorldDetails = [new(1, "{not a city")],
+                    },
+                    onLocal: () => { },
+                    onRemote: () => { }
+                )
+        );
+
+        game.Find("Nothing is known about this city.");
+        Assert.Equal(2, game.ShownTexts.Count(text => text == "Nothing is known about this city."));
+        Assert.DoesNotContain(game.ShownTexts, text => text.Contains("Maren"));
     }
 
     [Fact]

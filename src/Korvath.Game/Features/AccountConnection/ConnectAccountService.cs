@@ -59,17 +59,15 @@ public sealed class ConnectAccountService(
             onSkipSocialLogin
         );
 
-    public void ShowAccountConflictMessage(AccountErrorResponsePayload payload, Action onLocal, Action onRemote) =>
+    public void ShowAccountConflictMessage(AccountErrorResponsePayload payload, Action onLocal, Action onRemote)
+    {
+        var (local, remote) = ReadBoth(payload);
         uiService.OpenUi(
             UiViews.Catalogue.AccountConflictPopup,
             UiLayers.PopupsForeground,
-            new AccountConflictPopupUiData(
-                Read(payload.ExistingAccountWorldDetails),
-                Read(payload.NewAccountWorldDetails),
-                onLocal,
-                onRemote
-            )
+            new AccountConflictPopupUiData(local, remote, onLocal, onRemote)
         );
+    }
 
     /// <summary>Asks the question whose four texts are under the topic.</summary>
     public void Confirm(string topic, Action onConfirm, Action onCancel) =>
@@ -84,20 +82,27 @@ public sealed class ConnectAccountService(
             )
         );
 
-    private static SingleSignOnAccountDetailVO Read(List<AccountDetails>? worlds)
+    /// <summary>What the two cities say of themselves; if either cannot be read, nothing is known of both.</summary>
+    private (SingleSignOnAccountDetailVO Local, SingleSignOnAccountDetailVO Remote) ReadBoth(
+        AccountErrorResponsePayload payload
+    )
     {
         try
         {
-            return JsonSerializer.Deserialize<SingleSignOnAccountDetailVO>(
-                    worlds?.FirstOrDefault()?.Text ?? "{}",
-                    JsonSerializerOptions.Web
-                ) ?? new();
+            return (Read(payload.ExistingAccountWorldDetails), Read(payload.NewAccountWorldDetails));
         }
-        catch (JsonException)
+        catch (Exception failure) when (failure is JsonException or NotSupportedException)
         {
-            return new();
+            log.Warning("Failed to parse account detail for ACCOUNT_CONFLICT.");
+            return (new(), new());
         }
     }
+
+    private static SingleSignOnAccountDetailVO Read(List<AccountDetails>? worlds) =>
+        JsonSerializer.Deserialize<SingleSignOnAccountDetailVO>(
+            worlds?.FirstOrDefault()?.Text ?? "{}",
+            JsonSerializerOptions.Web
+        ) ?? new();
 
     private void Connect(AuthToken token)
     {
