@@ -129,7 +129,10 @@ public sealed class SeasonPassJourneys
         game.WaitUntil(() => ServerProgress(game) == 100, what: "the server's sale of the first checkpoint");
         Assert.Equal(premium - price, game.Amount("premium"));
 
-        game.Click(Card(Checkpoints(game)[0], "FreeEntry").Owner);
+        // The green "Claim" over the card's top edge claims, as the card does.
+        game.Click(
+            Card(Checkpoints(game)[0], "FreeEntry").Owner.SelfAndDescendants().First(part => part.Name == "CollectMark")
+        );
         game.WaitUntil(() => ServerLanes(game).Regular == 1, what: "the server's claim of the free lane");
         game.Settle();
         game.Picture("season-pass-free-claimed");

@@ -45,6 +45,7 @@ public sealed class SeasonPassCheckpointCardView : UiBehaviour
     private SceneObject collectMark = null!;
     private SceneObject collectedMark = null!;
     private Image frame = null!;
+    private DefaultButton cardButton = null!;
     private ClipPlayer? player;
     private bool isUnlocked;
     private bool isCollected;
@@ -60,19 +61,23 @@ public sealed class SeasonPassCheckpointCardView : UiBehaviour
 
     private static Element Make(bool tall) =>
         Widget<SeasonPassCheckpointCardView>(card =>
+            // The whole card takes the press that its reward takes: the frame around it and the "Claim" over its edge.
             Stack(
-                    Column(RewardView.Standard.Ref(out card.rewardView)).Pad(new Insets(12, 12)),
-                    Chip(Hue.Purple, Glyph(Glyphs.Lock)).Ref(out card.lockMark).At(Align.TopRight).Hidden(),
-                    Chip(Hue.Green, Label("Base.SeasonPass.Claim"))
-                        .Ref(out card.collectMark)
-                        .Straddling(Align.Top)
-                        .Hidden(),
-                    Chip(Hue.Green, Glyph(Glyphs.Check)).Ref(out card.collectedMark).At(Align.TopRight).Hidden()
+                    Stack(
+                            Column(RewardView.Standard.Ref(out card.rewardView)).Pad(new Insets(12, 12)),
+                            Chip(Hue.Purple, Glyph(Glyphs.Lock)).Ref(out card.lockMark).At(Align.TopRight).Hidden(),
+                            Chip(Hue.Green, Label("Base.SeasonPass.Claim"))
+                                .Ref(out card.collectMark)
+                                .Straddling(Align.Top)
+                                .Hidden(),
+                            Chip(Hue.Green, Glyph(Glyphs.Check)).Ref(out card.collectedMark).At(Align.TopRight).Hidden()
+                        )
+                        .On(Surfaces.Card)
+                        .Ref(out card.frame)
+                        .With(out card.fade)
+                        .Exactly(200, tall ? 260 : 200)
                 )
-                .On(Surfaces.Card)
-                .Ref(out card.frame)
-                .With(out card.fade)
-                .Exactly(200, tall ? 260 : 200)
+                .Clickable(out card.cardButton)
         );
 
     public void Setup(
@@ -132,6 +137,14 @@ public sealed class SeasonPassCheckpointCardView : UiBehaviour
             player.Sample(CollectablePulse.Name, 0);
             player.Stop();
         }
+    }
+
+    protected override void OnCreated() => cardButton.Clicked += ClickReward;
+
+    private void ClickReward()
+    {
+        if (rewardView.ShownReward is { } reward)
+            OnRewardClicked?.Invoke(reward);
     }
 
     protected override void OnDestroyed() => OnRewardClicked = null;
