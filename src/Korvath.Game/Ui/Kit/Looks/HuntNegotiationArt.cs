@@ -41,6 +41,8 @@ public static class HuntNegotiationArt
         );
     }
 
+    // The fire and its little tent stand left of the middle, beside the table's cost and its button, which cover the
+    // middle of the picture's lower edge.
     private static Sprite Camp(string hour, string sky, string haze, string ground) =>
         SvgSprite.From(
             $"HuntCamp{hour}",
@@ -54,9 +56,9 @@ public static class HuntNegotiationArt
               <g stroke="#4A3420" stroke-width="2.5" stroke-linejoin="round">
                 <path d="M40 140l34-52 34 52z" fill="#D9AE4A"/><path d="M74 88v52" fill="none"/>
                 <path d="M226 142l30-46 30 46z" fill="#C9583A"/><path d="M256 96v46" fill="none"/>
-                <path d="M150 150l10-14 10 14z" fill="#3E8A4C"/>
+                <path d="M114 150l10-14 10 14z" fill="#3E8A4C"/>
               </g>
-              <g><path d="M154 152q6-16 6-22 4 10 6 22z" fill="#EFB22E"/><path d="M157 152q3-9 3-13 2 6 3 13z" fill="#FBF0CE"/></g>
+              <g><path d="M118 152q6-16 6-22 4 10 6 22z" fill="#EFB22E"/><path d="M121 152q3-9 3-13 2 6 3 13z" fill="#FBF0CE"/></g>
             </svg>
             """
         );
