@@ -21,6 +21,12 @@ public sealed partial class GameCall
     public PlayerState StateOf(int playerId) => Scope.StateOf(Key with { AccountId = playerId });
 
     /// <summary>
+    /// Whether the call acts for another player than the one who made it: what it sends reaches him over the socket,
+    /// from which his game takes no stock of resources.
+    /// </summary>
+    public bool IsOnBehalf => Scope.Others.Contains(this);
+
+    /// <summary>
     /// The call of another player of this world, inside this one, so that a feature's own handler can act for him: a
     /// bot applies with the same code that checks a person. What it sends reaches that player over the socket.
     /// </summary>

@@ -231,9 +231,13 @@ public sealed class TreasureHuntFeature : IFeature
     {
         var run = RunOf(call, alliance, phase.Hunt);
         var self = call.Key.AccountId;
+        if (run.Walkers.ContainsKey(self))
+        {
+            FillOnJoiningFirst(call);
+            return run;
+        }
         if (
-            run.Walkers.ContainsKey(self)
-            || !IsOpen(call)
+            !IsOpen(call)
             || call.Player.AthOptedOut
             || !ResearchFeature.IsUnlocked(call, Technology)
             || (
@@ -248,9 +252,15 @@ public sealed class TreasureHuntFeature : IFeature
         return run;
     }
 
-    /// <summary>A newcomer has had no rest to fill his attempts: his first hunt begins with them full, as after one.</summary>
+    /// <summary>
+    /// A newcomer has had no rest to fill his attempts: his first hunt begins with them full, as after one. One who
+    /// joins as he is told of the hunt over the socket, by its turns or the others' camps, would not hear of them there:
+    /// they wait for a call of his own, whose reply reports them.
+    /// </summary>
     private static void FillOnJoiningFirst(GameCall call)
     {
+        if (call.IsOnBehalf)
+            return;
         var refill = call.State.Find<HuntRefill>() ?? call.State.Put("", new HuntRefill());
         if (refill.FilledOnJoining)
             return;

@@ -92,6 +92,37 @@ public sealed class TreasureHuntTests : IDisposable
     }
 
     [Fact]
+    public void A_newcomer_joined_by_what_he_is_told_over_the_socket_gets_his_first_attempts_in_a_reply_of_his_own()
+    {
+        game.Arrange(call =>
+        {
+            foreach (var run in call.World.All<HuntRun>())
+                run.Walkers.Remove(call.Key.AccountId);
+            call.State.Remove<HuntRefill>();
+            call.SetAmount(TreasureHuntTable.Attempts, 3);
+        });
+        // Another member's call tells him of the hunt, as its turns and the camps solved do to every member listening.
+        using var other = game.Another();
+        other.Arrange(call =>
+        {
+            var newcomer = call.As(game.PlayerId);
+            TreasureHuntFeature.Tell(newcomer, newcomer.Push);
+        });
+
+        // The game takes no stock from a push: the fill waits for his own call, whose reply reports it.
+        Assert.Equal(3, Attempts());
+        var reply = game.Call(RequestMapping.EventGet(new() { EventDefinitionId = TreasureHuntTable.EventId }));
+        Assert.Contains(
+            (TreasureHuntTable.Attempts, (long)TreasureHuntTable.AttemptStore),
+            reply
+                .Content.OfType<InventoryUpdateDTO>()
+                .SelectMany(update => update.Entries)
+                .Select(entry => (entry.Definition.Unpack<ResourceDefinitionDTO>().Id, entry.Amount))
+        );
+        Assert.Equal(TreasureHuntTable.AttemptStore, Attempts());
+    }
+
+    [Fact]
     public void A_chest_opens_only_as_the_next_stop_and_moves_the_walker_on()
     {
         State();
