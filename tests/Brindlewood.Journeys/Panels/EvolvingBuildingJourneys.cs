@@ -45,6 +45,12 @@ public sealed class EvolvingBuildingJourneys
         game.CheckSizes();
         Assert.True(game.Sees($"Card-{level}/{level + 1}"));
         Assert.True(game.Sees($"StarLevelFoldout-0:1-3"));
+        Assert.True(game.Sees("StarGroup/Star0"), "The tab shows no star of its tiers.");
+
+        game.Click("EvolvingInfoButton");
+        game.WaitUntil(() => game.Sees("EvolvingBuildingInfoPopup"), what: "the building's information");
+        game.Press(Key.Escape);
+        game.Run(1);
 
         game.Click(Within(game.Find($"Card-{level}/{level + 2}"), "InfoPopupButton"));
         game.Run(1);

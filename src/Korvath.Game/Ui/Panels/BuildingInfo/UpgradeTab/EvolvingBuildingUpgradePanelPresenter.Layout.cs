@@ -2,6 +2,7 @@ using Korvath.Engine.Ui;
 using Korvath.Game.Ui.Kit;
 using Korvath.Game.Ui.Panels.BuildingHeader;
 using Korvath.Game.Ui.Panels.Productions;
+using Korvath.Game.Ui.Widgets;
 using static Korvath.Game.Ui.Kit.Pieces;
 
 namespace Korvath.Game.Ui.Panels.BuildingInfo.UpgradeTab;
@@ -18,13 +19,22 @@ public sealed partial class EvolvingBuildingUpgradePanelPresenter
     private UiRect animationTargetLayoutRect = null!;
     private SceneObject baseProductionContainer = null!;
     private BaseProductionView baseProductionView = null!;
+    private DefaultButton infoButton = null!;
+    private readonly SceneObject[] starList = new SceneObject[EvolvingBuildingStarLevelFoldoutView.MostStars];
 
     protected override Element Layout() =>
         BuildingPage(
             out animationTargetLayoutRect,
             Widget(out buildingNameAndLevelView),
             Widget(out baseProductionView).Ref(out baseProductionContainer).Hidden(),
-            Row(Label("Base.EvolvingBuildingUpgradePanel.MaxLevel"), Value(out maxLevelText).Bold()).Gap(Space.Small),
+            Row(
+                    Label("Base.EvolvingBuildingUpgradePanel.MaxLevel"),
+                    Value(out maxLevelText).Bold(),
+                    Row([.. Enumerable.Range(0, starList.Length).Select(Star)]).Gap(Space.None).Named("StarGroup"),
+                    Area().Grow(),
+                    IconButton(out infoButton, ButtonSkin.Secondary, Glyph(Glyphs.Info), "EvolvingInfoButton")
+                )
+                .Gap(Space.Small),
             Row(
                     Stack(
                             ScrollSideways(
@@ -42,4 +52,6 @@ public sealed partial class EvolvingBuildingUpgradePanelPresenter
                 .Gap(Space.Medium)
                 .Grow()
         );
+
+    private Element Star(int index) => Icon("star", IconSize.Small).Ref(out starList[index], $"Star{index}");
 }

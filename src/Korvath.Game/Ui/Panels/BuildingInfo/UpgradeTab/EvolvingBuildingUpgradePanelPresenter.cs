@@ -3,6 +3,7 @@ using Korvath.Engine.Tweens;
 using Korvath.Game.Features.Buildings.Upgrades;
 using Korvath.Game.Features.Cities.Selection;
 using Korvath.Game.Features.Productions;
+using Korvath.Game.Ui.Popups.Buildings;
 using Korvath.Game.Ui.Widgets;
 using Korvath.Modules.Pools;
 using Korvath.Modules.Timing;
@@ -53,6 +54,15 @@ public sealed partial class EvolvingBuildingUpgradePanelPresenter : UiBehaviour
     [Inject]
     private readonly IRewardDataProvider rewards = null!;
 
+    [Inject]
+    private readonly IPlayersDataProvider players = null!;
+
+    [Inject]
+    private readonly IGameDefinitionDataProvider definitions = null!;
+
+    [Inject]
+    private readonly IPinnedAgeDataProvider pinnedAges = null!;
+
     private readonly Dictionary<
         EvolvingBuildingStarLevelFoldoutView,
         List<EvolvingBuildingUpgradeBonusCardView>
@@ -69,6 +79,7 @@ public sealed partial class EvolvingBuildingUpgradePanelPresenter : UiBehaviour
             starLevelPool = new(starLevelInstance, 5);
             starLevelInstance.Owner.SetActive(false);
             scrollRect.Scrolled += _ => dropShadow.SetActive(scrollRect.HorizontalNormalizedPosition <= 0.98f);
+            infoButton.SetClickAction(OpenInfo);
         }
 
         hub.UnsubscribeAll(this);
@@ -156,7 +167,10 @@ public sealed partial class EvolvingBuildingUpgradePanelPresenter : UiBehaviour
 
     private void BuildStarTiers(BuildingVO building, int maxLevel)
     {
-        if (building.Definition.LevelUpComponent is not { StarLevels: { Count: > 0 } starLevels })
+        var starLevels = building.Definition.LevelUpComponent?.StarLevels ?? [];
+        for (var i = 0; i < starList.Length; i++)
+            starList[i].SetActive(i < starLevels.Count);
+        if (starLevels.Count == 0)
             return;
 
         var (start, target, next) = (1, 1f, building.Level + 1);
@@ -269,6 +283,22 @@ public sealed partial class EvolvingBuildingUpgradePanelPresenter : UiBehaviour
                     IsLocaId: true
                 )
             );
+    }
+
+    private void OpenInfo()
+    {
+        if (selectedBuilding is not { } building)
+            return;
+
+        uiService.OpenUi(
+            UiViews.Catalogue.EvolvingBuildingInfoPopup,
+            UiLayers.Popups,
+            new EvolvingBuildingInfoPopupUiData(
+                building.Definition,
+                building.AgeDefinition ?? building.Definition.GetAgeDefinition(players, definitions, pinnedAges),
+                building.Level
+            )
+        );
     }
 
     private void OpenBonusInfo(BuildingVO building, int level) =>
