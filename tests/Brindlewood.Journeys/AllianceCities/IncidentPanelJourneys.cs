@@ -138,6 +138,7 @@ public sealed class IncidentPanelJourneys
 
         game.Click("GenericDecisionPopup/Yes");
         game.WaitUntil(() => told.Count > 0, what: "the word of the refusal");
+        game.Picture("incident-start-refused");
         game.Settle();
 
         Assert.Equal("Only members with the right may start a chase.", told[0].Text);
