@@ -49,6 +49,7 @@ public sealed class EvolvingBuildingJourneys
 
         game.Click("EvolvingInfoButton");
         game.WaitUntil(() => game.Sees("EvolvingBuildingInfoPopup"), what: "the building's information");
+        game.Picture("evolving-info-from-upgrade-tab");
         game.Press(Key.Escape);
         game.Run(1);
 
