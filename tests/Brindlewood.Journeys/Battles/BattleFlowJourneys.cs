@@ -214,6 +214,24 @@ public sealed class BattleFlowJourneys
         Assert.InRange(left, 0.01f, 0.99f);
         Assert.Equal([0f, left], bars.Select(bar => bar.Value));
         game.Picture("battle-defeat-of-wounded-squads");
+
+        // Each wounded squad's own Heal buttons stand whole in the army's list, under its card.
+        var heals = panel
+            .Owner.GetAllInChildren<BattleResultUnitCardView>()
+            .Where(card => card.Owner.IsActiveInHierarchy && card.HealSquadPresenter.Owner.IsActiveInHierarchy)
+            .ToList();
+        Assert.NotEmpty(heals);
+        foreach (var card in heals)
+        {
+            var (heal, room) = (
+                card.HealSquadPresenter.Owner.Rect().ScreenRect,
+                card.Owner.GetInParents<Korvath.Engine.Ui.ScrollView>()!.Viewport.ScreenRect
+            );
+            Assert.True(
+                heal.YMin >= room.YMin - 1 && heal.YMax <= room.YMax + 1,
+                $"The Heal at {heal} is cut by {room}."
+            );
+        }
     }
 
     [Fact]

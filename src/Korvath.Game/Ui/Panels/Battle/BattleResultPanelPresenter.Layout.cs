@@ -67,18 +67,15 @@ public sealed partial class BattleResultPanelPresenter
                             Bar(out yourArmySlider, Hue.Teal),
                             // A wounded squad's card ends in its Heal button: a list cut there would hide the button's price.
                             ScrollRows(ArmyCards(Prototype(out unitCardPrefab))),
-                            // Side by side the three were squeezed: the captions shrank and the video's stood higher.
-                            Column(
-                                    Columns(
-                                            SkipButtonPresenter
-                                                .Standard("Base.BattleResultPanel.HealAllButton")
-                                                .Ref(out healAllButtonPremium),
-                                            SkipButtonRewardItemPresenter
-                                                .Standard("Base.BattleResultPanel.HealAllButton")
-                                                .Ref(out healAllButtonReward)
-                                        )
-                                        .Gap(Space.Small),
-                                    Row(VideoPlacementButtonView.Standard.Ref(out healVideoButton))
+                            // The heal's video waits among the buttons below: here it left the list too little room
+                            // for a row of squads with their Heal buttons, which the list then cut.
+                            Columns(
+                                    SkipButtonPresenter
+                                        .Standard("Base.BattleResultPanel.HealAllButton")
+                                        .Ref(out healAllButtonPremium),
+                                    SkipButtonRewardItemPresenter
+                                        .Standard("Base.BattleResultPanel.HealAllButton")
+                                        .Ref(out healAllButtonReward)
                                 )
                                 .Gap(Space.Small)
                                 .Ref(out healActionsContainer)
@@ -124,6 +121,7 @@ public sealed partial class BattleResultPanelPresenter
                         Value(out attemptCostLabel)
                     )
                     .Hidden(),
+                VideoPlacementButtonView.Standard.Ref(out healVideoButton).Hidden(),
                 VideoPlacementButtonView.Standard.Ref(out claimVideoButton).Hidden(),
                 Button(out confirmButton, ButtonSkin.Primary, Value(out confirmButtonLabel))
                     .ForTutorial(ConfirmButtonKey)

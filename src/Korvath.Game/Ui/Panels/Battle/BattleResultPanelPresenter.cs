@@ -281,7 +281,7 @@ public sealed partial class BattleResultPanelPresenter : UiPresenter
             healAllButtonReward.SetData(battle.GetHealAllItem());
         }
         UpdateVideoButton();
-        healActionsContainer.SetActive(healsAll || healVideoButton.Owner.IsActive);
+        healActionsContainer.SetActive(healsAll);
     }
 
     private void HoldArmiesHeight(float? height)
@@ -295,7 +295,7 @@ public sealed partial class BattleResultPanelPresenter : UiPresenter
 
     /// <summary>
     /// One video at most, and none while a guide runs, while the next wave waits or after a retreat: the wounded
-    /// squads' heal where it is offered, otherwise the outcome's own. The heal stands among the other heals.
+    /// squads' heal where it is offered, otherwise the outcome's own, each among the buttons that leave the result.
     /// </summary>
     private void UpdateVideoButton()
     {
