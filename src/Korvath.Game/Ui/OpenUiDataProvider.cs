@@ -110,12 +110,15 @@ public sealed class OpenUiDataProvider(IUiService uiService, ISupportServiceHand
     public bool IsNothingOpened =>
         !HasOpenPanel && !IsShowingReward && !IsShowingSupportTool && !openViews.Exists(IsPopup);
 
-    public bool IsUiActive(AssetReference assetReference) =>
-        openViews.Exists(open =>
-            open.View is AssetReferenceUiDefinition view && view.AssetReference?.Key == assetReference.Key
-        );
+    // These are asked many times a frame, so they look without a closure.
+    public bool IsUiActive(AssetReference assetReference)
+    {
+        foreach (var open in openViews)
+            if (open.View is AssetReferenceUiDefinition view && view.AssetReference?.Key == assetReference.Key)
+                return true;
+        return false;
+    }
 
-    // The two below are asked many times a frame, so they look without a closure.
     public bool IsOpen(IUiDefinition view)
     {
         foreach (var open in openViews)
