@@ -4,6 +4,7 @@ using Korvath.Game.Ui;
 using Korvath.Game.Ui.Popups.Research;
 using Korvath.Game.Ui.Widgets.Prizes;
 using Korvath.Modules.Ui;
+using Korvath.Server.Features.Resources;
 using Korvath.Server.World.Design;
 using Korvath.Server.World.Presets;
 
@@ -103,6 +104,22 @@ public sealed class TechnologyUnlockJourneys
         var (room, cards) = UnlockCards(game);
         Assert.Equal(4, cards.Count);
         Assert.All(cards, card => Assert.True(card.YMin >= room.YMin - 1, $"{card} is cut at {room.YMin}."));
+    }
+
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(3, false)]
+    public void The_invest_button_stands_grey_while_no_point_is_there_to_put_in(long points, bool grey)
+    {
+        using var game = Journey.Start(Preset.Find("StoneAge_END")!);
+        game.Server.Act(game.PlayerId, call => call.SetAmount("research_points", points));
+        game.Restart();
+        var tree = game.Get<IResearchTreeDataProvider>();
+        game.OpenResearchTree();
+        Open(game, game.Get<IUiService>(), tree.GetTechnologyDefinitionById("Technology_BronzeAge_Village"));
+
+        var look = game.Find("InvestPointsButton").Get<Korvath.Game.Ui.Kit.ButtonLook>()!;
+        Assert.Equal(grey, look.IsGrey);
     }
 
     [Theory]

@@ -244,6 +244,9 @@ public sealed partial class ResearchTreeTechnologyPopupPresenter
             "Base.ResearchTreePanel.Invest",
             [NumberLocalization.ToSimpleValue(Math.Min(remaining, Math.Max(available, 0)))]
         );
+        // With no point to put in it stands grey, as a button that would invest nothing; pressed, its picker still
+        // offers the points for gems.
+        investButton.SetDesaturatedViewState(available > 0);
         if (available >= remaining)
             return;
         if (resources.CalculateResourceBuy(ResearchPoints, Premium, remaining - available) is not { } price)
