@@ -468,7 +468,7 @@ public sealed class TradingMapJourneys
     }
 
     [Fact]
-    public void The_running_events_show_on_the_coast_and_their_screen_opens_over_it_and_closes_back_to_it()
+    public void The_running_events_and_the_season_pass_open_over_the_coast_and_close_back_to_it()
     {
         using var game = Journey.Start(HarbourAge);
         OpenMap(game);
@@ -485,6 +485,14 @@ public sealed class TradingMapJourneys
         game.Press(Key.Escape);
         game.Run(1);
         Assert.True(game.Sees("TradingCultureMainPanel"), "Leaving the event's screen did not come back to the map.");
+
+        // The season pass stands behind the same background as the events' screens.
+        game.Click("SeasonPassButton");
+        game.Find("SeasonPassPanel");
+        game.Picture("trading-map-season-pass");
+        game.Press(Key.Escape);
+        game.Run(1);
+        Assert.True(game.Sees("TradingCultureMainPanel"), "Leaving the season pass did not come back to the map.");
         Assert.Equal(GameContext.TradingMap, game.Get<GameStateChartModel>().ActiveGameContextState);
     }
 
