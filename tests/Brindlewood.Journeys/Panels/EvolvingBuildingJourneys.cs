@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using Korvath.Engine;
 using Korvath.Engine.Input;
 using Korvath.Game.Features.Buildings;
@@ -50,6 +51,14 @@ public sealed class EvolvingBuildingJourneys
         game.Click("EvolvingInfoButton");
         game.WaitUntil(() => game.Sees("EvolvingBuildingInfoPopup"), what: "the building's information");
         game.Picture("evolving-info-from-upgrade-tab");
+        // The tree's highest level is 10: its first level and its highest show one card each.
+        Assert.Equal(
+            ["Level1", "Level10"],
+            game.Find("EvolvingBuildingInfoPopup")
+                .SelfAndDescendants()
+                .Where(part => part.IsActiveInHierarchy && Regex.IsMatch(part.Name, @"^Level\d+$"))
+                .Select(card => card.Name)
+        );
         game.Press(Key.Escape);
         game.Run(1);
 

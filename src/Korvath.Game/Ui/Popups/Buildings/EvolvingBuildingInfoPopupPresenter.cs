@@ -4,7 +4,10 @@ using Korvath.Game.Features.Productions;
 
 namespace Korvath.Game.Ui.Popups.Buildings;
 
-/// <summary>An evolving building at its first level, at level 10 and at its highest, side by side.</summary>
+/// <summary>
+/// An evolving building at its first level, at level 10 and at its highest, side by side; a level that two of
+/// these share (a building whose highest level is 10) shows one card.
+/// </summary>
 public sealed partial class EvolvingBuildingInfoPopupPresenter : UiPresenter<EvolvingBuildingInfoPopupUiData>
 {
     private const int MiddleLevel = 10;
@@ -34,7 +37,11 @@ public sealed partial class EvolvingBuildingInfoPopupPresenter : UiPresenter<Evo
         headerText.Value = Loca.GetBuildingName(definition.DefinitionId);
         ageBadgeView.SetData(definition.GetAge(playersDataProvider, pinnedAgeDataProvider));
         descriptionText.Value = Loca.GetBuildingDescription(definition.DefinitionId);
-        int[] levels = [1, MiddleLevel, buildingsDataProvider.GetMaxLevelForBuilding(definition)];
+        var levels = new[] { 1, MiddleLevel, buildingsDataProvider.GetMaxLevelForBuilding(definition) }
+            .Distinct()
+            .ToArray();
+        foreach (var (card, index) in evolvingBuildingPreviewViews.Select((card, index) => (card, index)))
+            card.Owner.SetActive(index < levels.Length);
         foreach (var (card, level) in evolvingBuildingPreviewViews.Zip(levels))
         {
             var preview = EvolvingBuildingHelpers.CreateFakeBuildingDefinition(
