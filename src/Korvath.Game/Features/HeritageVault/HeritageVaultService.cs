@@ -95,7 +95,12 @@ public sealed partial class HeritageVaultService(
 
     public void DonateResource(string themeId, string resourceId, int amount)
     {
-        if (resourcesData.GetResourceAmount(resourceId) < amount || simulation.GetXpForNextLevel(themeId) < 1)
+        // The server takes no gift of none or less; taken here, a negative one would pay the player.
+        if (
+            amount < 1
+            || resourcesData.GetResourceAmount(resourceId) < amount
+            || simulation.GetXpForNextLevel(themeId) < 1
+        )
             return;
         if (
             vault.GetTheme(themeId) is not { } current

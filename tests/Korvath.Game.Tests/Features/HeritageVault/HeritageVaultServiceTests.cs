@@ -31,6 +31,32 @@ public sealed class HeritageVaultServiceTests : CityScenario
     private IBuildingStoredDataService Stored => Game.Get<IBuildingStoredDataService>();
     private long Trees => Game.Get<IInventoryDataProvider>().GetEntry("tree").Amount;
 
+    /// <summary>What the server refuses, the vault does not take ahead of it: an amount of none or less gives coins.</summary>
+    [Theory]
+    [InlineData(9, 10)]
+    [InlineData(9, 0)]
+    [InlineData(9, -5)]
+    public void A_gift_of_more_coins_than_held_or_of_none_changes_and_sends_nothing(long held, int amount)
+    {
+        Game.Get<IResourceService>().ModifyResource("coins", held - Held("coins"));
+
+        Vault.DonateResource("roman", "coins", amount);
+
+        Assert.Equal((held, 0), (Held("coins"), Theme.HeritageXp));
+        Assert.Empty(Sent<DonateHeritageResourceRequest>());
+    }
+
+    [Fact]
+    public void A_gift_of_coins_held_is_taken_at_once_and_sent()
+    {
+        Game.Get<IResourceService>().ModifyResource("coins", 9 - Held("coins"));
+
+        Vault.DonateResource("roman", "coins", 9);
+
+        Assert.Equal((0, 9), (Held("coins"), Theme.HeritageXp));
+        Assert.Equal(9, Assert.Single(Sent<DonateHeritageResourceRequest>()).Amount);
+    }
+
     [Fact]
     public void A_whole_building_given_takes_its_kept_level_along()
     {
