@@ -19,7 +19,9 @@ public sealed class ServerBenchmark : IBenchmark
         {
             yield return new Figure("server.start.time", watch.Elapsed.TotalMilliseconds, "ms", 500);
 
-            server.Act(PlayerId, call => call.StartAfresh(Preset.All[^1]));
+            // A player of the last age's own start, not one of the feature starts listed after the ages' (the hunt's
+            // joins an alliance of the world that this bare server need not have).
+            server.Act(PlayerId, call => call.StartAfresh(Preset.All.Last(preset => preset.Age == Ages.All[^1])));
             var change = Measurement.Of(
                 () => server.Act(PlayerId, call => call.Gain(Currencies.Coins, 1)),
                 runs: 300,
