@@ -190,7 +190,15 @@ public sealed partial class IngameEventAccessPanelPresenter : UiPresenter<Ingame
         stripView.AnchoredPosition = OutOfSightPlace;
     }
 
-    private System.Numerics.Vector2 OutOfSightPlace => home with { X = home.X + stripView.Size.X + OutOfSight };
+    /// <summary>
+    /// A screen's width beyond the edge, or the strip's own where it is wider: a strip parked out while empty may gain a
+    /// bank's button, and it grows leftwards from where it waits.
+    /// </summary>
+    private System.Numerics.Vector2 OutOfSightPlace =>
+        home with
+        {
+            X = home.X + MathF.Max(stripView.Size.X, stripView.Parent?.Size.X ?? 0) + OutOfSight,
+        };
 
     /// <summary>
     /// During a tutorial the strip is there but unseen, so that it does not draw the eye from the guide; it comes back
