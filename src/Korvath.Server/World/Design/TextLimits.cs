@@ -1,3 +1,5 @@
+using TextKinds = Korvath.Generated.GameDesign.TextValidationTypeConstants;
+
 namespace Korvath.Server.World.Design;
 
 /// <summary>How long the texts that players type may be.</summary>
@@ -6,15 +8,15 @@ public sealed class TextLimits : IDesignTable
     /// <summary>The longest line of the chat, in characters.</summary>
     public const int ChatLineLength = 400;
 
-    public static TextLimit Password { get; } = new("PASSWORD", 8, 64);
+    public static TextLimit Password { get; } = new(TextKinds.Password, 8, 64);
 
-    public static TextLimit UserName { get; } = new("USERNAME", 3, 24);
+    public static TextLimit UserName { get; } = new(TextKinds.Username, 3, 24);
 
-    public static TextLimit AllianceName { get; } = new("ALLIANCE_NAME", 3, 24);
+    public static TextLimit AllianceName { get; } = new(TextKinds.AllianceName, 3, 24);
 
-    public static TextLimit AllianceDescription { get; } = new("ALLIANCE_DESCRIPTION", 0, 300);
+    public static TextLimit AllianceDescription { get; } = new(TextKinds.AllianceDescription, 0, 300);
 
-    public static TextLimit RequestMessage { get; } = new("REQUEST_MESSAGE", 0, 150);
+    public static TextLimit RequestMessage { get; } = new(TextKinds.RequestMessage, 0, 150);
 
     private static readonly TextLimit[] All =
     [
@@ -23,8 +25,8 @@ public sealed class TextLimits : IDesignTable
         AllianceName,
         AllianceDescription,
         RequestMessage,
-        new("CHAT_MESSAGE", 1, ChatLineLength),
-        new("BROADCAST_CHAT_MESSAGE", 1, ChatLineLength),
+        new(TextKinds.ChatMessage, 1, ChatLineLength),
+        new(TextKinds.BroadcastChatMessage, 1, ChatLineLength),
     ];
 
     public IEnumerable<IMessage> Define() =>

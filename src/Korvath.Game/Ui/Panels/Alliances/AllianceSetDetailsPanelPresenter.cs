@@ -11,6 +11,7 @@ using Korvath.Game.Ui.Widgets.Entry;
 using Korvath.Game.Ui.Widgets.Picking;
 using Korvath.Rules.Texts;
 using static Korvath.Game.Ui.Kit.Pieces;
+using TextKinds = Korvath.Generated.GameDesign.TextValidationTypeConstants;
 
 namespace Korvath.Game.Ui.Panels.Alliances;
 
@@ -20,8 +21,6 @@ namespace Korvath.Game.Ui.Panels.Alliances;
 /// </summary>
 public sealed class AllianceSetDetailsPanelPresenter : AnimatedUiPresenter<AllianceSetDetailsUiData>
 {
-    private const string NameConfiguration = "ALLIANCE_NAME";
-    private const string DescriptionConfiguration = "ALLIANCE_DESCRIPTION";
     private const int AdmissionTypes = 3;
 
     private static readonly Dictionary<TextValidationError, string> errorKeys = new()
@@ -119,8 +118,8 @@ public sealed class AllianceSetDetailsPanelPresenter : AnimatedUiPresenter<Allia
         var given = hasData ? UiData.AllianceSettings : null;
         currentAllianceSettings = given ?? new AllianceSettingsVO(Locale: nameof(Locale.Unknown));
         panelHeaderLabel.Value = Loca.GetText("Base.AllianceSetDetailsPanel.Header", [1, 2]);
-        var name = definitions.GetOrCreate<TextValidationConfigurationDefinition>(NameConfiguration);
-        var description = definitions.GetOrCreate<TextValidationConfigurationDefinition>(DescriptionConfiguration);
+        var name = definitions.GetOrCreate<TextValidationConfigurationDefinition>(TextKinds.AllianceName);
+        var description = definitions.GetOrCreate<TextValidationConfigurationDefinition>(TextKinds.AllianceDescription);
         initialAllianceName = currentAllianceSettings.Name;
         allianceNameField.SetData(
             IsAllianceNameValid,

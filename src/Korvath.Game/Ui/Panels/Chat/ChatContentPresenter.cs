@@ -10,6 +10,7 @@ using Korvath.Modules.Chat;
 using Korvath.Modules.Timing;
 using Korvath.Rules.Alliances;
 using static Korvath.Game.Ui.Kit.Pieces;
+using TextKinds = Korvath.Generated.GameDesign.TextValidationTypeConstants;
 
 namespace Korvath.Game.Ui.Panels.Chat;
 
@@ -21,7 +22,7 @@ namespace Korvath.Game.Ui.Panels.Chat;
 public sealed class ChatContentPresenter : UiBehaviour
 {
     /// <summary>The limits of a chat line in the game's design.</summary>
-    public const string LineConfiguration = "CHAT_MESSAGE";
+    public const string LineConfiguration = TextKinds.ChatMessage;
 
     [Inject]
     private readonly IAllianceChatService chat = null!;

@@ -5,6 +5,7 @@ using Korvath.Game.Ui.Kit;
 using Korvath.Game.Ui.Widgets.Entry;
 using Korvath.Modules.Account;
 using static Korvath.Game.Ui.Kit.Pieces;
+using TextKinds = Korvath.Generated.GameDesign.TextValidationTypeConstants;
 
 namespace Korvath.Game.Ui.Popups.Account;
 
@@ -30,7 +31,7 @@ internal static class AccountFields
         Func<string, string?>? validate = null
     )
     {
-        var rules = definitions.GetOrCreate<TextValidationConfigurationDefinition>("PASSWORD");
+        var rules = definitions.GetOrCreate<TextValidationConfigurationDefinition>(TextKinds.Password);
         field.SetData(onChange, validate, "", rules.MinLength, rules.MaxLength, hideCharacterLimitLabel: true);
     }
 
