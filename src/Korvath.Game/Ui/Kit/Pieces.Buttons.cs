@@ -80,10 +80,19 @@ public static partial class Pieces
         out SceneObject unchosen,
         out DefaultButton button,
         [CallerArgumentExpression(nameof(button))] string name = ""
+    ) => FilterChip(() => Value(key), out chosen, out unchosen, out button, name);
+
+    /// <summary>The same with a face of its own, such as an icon beside a name, made once for each look.</summary>
+    public static Element FilterChip(
+        Func<Element> face,
+        out SceneObject chosen,
+        out SceneObject unchosen,
+        out DefaultButton button,
+        [CallerArgumentExpression(nameof(button))] string name = ""
     ) =>
         Stack(
-                Chip(Hue.Blue, Value(key)).Ref(out chosen, "ActiveButton").Hidden(),
-                Chip(Hue.Brown, Value(key)).Ref(out unchosen, "InactiveButton")
+                Chip(Hue.Blue, face()).Ref(out chosen, "ActiveButton").Hidden(),
+                Chip(Hue.Brown, face()).Ref(out unchosen, "InactiveButton")
             )
             .Exactly(height: SmallestTarget)
             .HugWidth()

@@ -26,6 +26,9 @@ public abstract class RankingButton : UiBehaviour
 
     protected Element Chip(string key, string name) =>
         FilterChip(key, out activeState, out inactiveState, out button, name);
+
+    protected Element Chip(Func<Element> face, string name) =>
+        FilterChip(face, out activeState, out inactiveState, out button, name);
 }
 
 public sealed class PlayerRankingButton : RankingButton
@@ -55,24 +58,32 @@ public sealed class AllianceRankingButton : RankingButton
         });
 }
 
-/// <summary>The button of one league's ranking, with the league's icon and name.</summary>
+/// <summary>The button of one league's ranking, with the league's icon and name on its chip.</summary>
 public sealed class PlayerEncountersRankingButton : RankingButton
 {
-    private Image leagueIcon = null!;
-    private Text leagueName = null!;
+    // The chip has a face for each look, so the icon and the name stand twice.
+    private readonly List<Image> leagueIcons = [];
+    private readonly List<Text> leagueNames = [];
 
     public static Element Standard =>
         Widget<PlayerEncountersRankingButton>(button =>
-            Row(
-                Icon(out button.leagueIcon, IconSize.Small),
-                Label(out button.leagueName).Bold(),
-                button.Chip("", "League")
+            button.Chip(
+                () =>
+                {
+                    var face = Row(Icon(out var icon, IconSize.Small), Label(out var name)).Gap(Space.Tiny);
+                    button.leagueIcons.Add(icon);
+                    button.leagueNames.Add(name);
+                    return face;
+                },
+                "League"
             )
         );
 
     public void SetLeagueDefinition(Sprite? icon, string name)
     {
-        leagueIcon.Sprite = icon;
-        leagueName.Value = name;
+        foreach (var image in leagueIcons)
+            image.Sprite = icon;
+        foreach (var text in leagueNames)
+            text.Value = name;
     }
 }

@@ -49,7 +49,9 @@ public sealed class MatchmakingPlayerView : UiBehaviour
                             .Pad(Space.Small, Space.None)
                     )
                     .Width(Extent.Large),
-                Value(out view.scoreIncreaseLabel).Toned(Tone.Good),
+                // The points that a win brings, under the same star as the opponent's score.
+                Row(Value(out view.scoreIncreaseLabel).Toned(Tone.Good), Icon("strategy_points", IconSize.Tiny))
+                    .Gap(Space.Tiny),
                 Button(out view.attackButton, ButtonSkin.Primary, "Base.PlayerEncounters.AttackOpponent")
             )
         );

@@ -50,7 +50,14 @@ public sealed class MatchmakingPopupPresenter : AnimatedUiPresenter
             ScrollList(Prototype(out matchmakingPlayerViewInstance, MatchmakingPlayerView.Standard)).Grow(),
             Buttons(
                 CountdownText.WithClock.Ref(out reshuffleTimer),
-                Button(out reshuffleButton, ButtonSkin.Premium, Value(out reshuffleButtonText)),
+                // The paid button says what it buys, as the free one does, before its price.
+                Button(
+                        out reshuffleButton,
+                        ButtonSkin.Premium,
+                        Value("Base.PlayerEncounters.ReshuffleFree"),
+                        Value(out reshuffleButtonText)
+                    )
+                    .Gap(Space.Small),
                 Button(out reshuffleButtonFree, ButtonSkin.Primary, "Base.PlayerEncounters.ReshuffleFree")
             )
         );
