@@ -1,3 +1,4 @@
+using System.Numerics;
 using Korvath.Game.Features.Wonders;
 
 namespace Korvath.Game.Ui.Popups.Wonders;
@@ -5,8 +6,17 @@ namespace Korvath.Game.Ui.Popups.Wonders;
 /// <summary>A crate of the player's own wonder that he tapped, and what he may do with it.</summary>
 public sealed record WondersReworkUpgradeRequestPopoverUiData : IUiData
 {
-    /// <summary>The tapped crate's bounds, in screen pixels: the popover stands at its edge and points at it.</summary>
-    public Rect Crate { get; init; }
+    /// <summary>
+    /// Where the tapped crate stands, its middle in screen pixels: the popover hangs below it in the upper half of the
+    /// screen and stands above it in the lower half.
+    /// </summary>
+    public Vector3 ClickPosition { get; init; }
+
+    /// <summary>How large the tapped crate is, in screen pixels, so that the popover stands at its edge, not over it.</summary>
+    public Vector2 CrateSize { get; init; }
+
+    /// <summary>The tapped crate's bounds, round <see cref="ClickPosition"/>.</summary>
+    public Rect Crate => new(new Vector2(ClickPosition.X, ClickPosition.Y) - CrateSize / 2, CrateSize);
 
     /// <summary>What lies right under the crate, in screen pixels, which the popover keeps clear of as it hangs below.</summary>
     public Rect? Beneath { get; init; }

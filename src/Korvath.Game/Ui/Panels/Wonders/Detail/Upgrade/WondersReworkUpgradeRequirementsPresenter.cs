@@ -1,3 +1,4 @@
+using System.Numerics;
 using Korvath.Engine.Injection;
 using Korvath.Engine.Ui;
 using Korvath.Game.Features.Alliances;
@@ -151,12 +152,14 @@ public sealed class WondersReworkUpgradeRequirementsPresenter : UiBehaviour
             crate.DynamicCost.Definition,
             shown.Definition
         );
+        var crateBounds = view.Owner.Rect().ScreenRect;
         uiService.OpenUi(
             UiViews.PopupsCatalogue.WondersUpgradeRequestPopover,
             UiLayers.PopupsForeground,
             new WondersReworkUpgradeRequestPopoverUiData
             {
-                Crate = view.Owner.Rect().ScreenRect,
+                ClickPosition = new Vector3(crateBounds.Center, 0),
+                CrateSize = crateBounds.Size,
                 Beneath = beneath is { Owner.IsActiveInHierarchy: true } line ? line.ScreenRect : null,
                 Wonder = shown,
                 CrateDefinition = crate,
