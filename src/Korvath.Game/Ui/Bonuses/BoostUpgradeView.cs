@@ -26,15 +26,14 @@ public sealed class BoostUpgradeView : BoostView
     }
 
     protected override Element Values() =>
-        Column(
-            Row(
-                    Glyph(Glyphs.Right, Tone.Muted).Ref(out bracketView).Hidden(),
-                    Value(out upgradedBoostValue).Toned(Tone.Good).Hidden(),
-                    Spacer().Ref(out longView)
-                )
-                .Aligned(Align.Left),
-            Caption(out upgradedBoostInfoText).Wrapping().Hidden()
-        );
+        Row(
+                Glyph(Glyphs.Right, Tone.Muted).Ref(out bracketView).Hidden(),
+                Value(out upgradedBoostValue).Toned(Tone.Good).Hidden(),
+                Stack().Ref(out longView)
+            )
+            .Gap(Space.Tiny);
+
+    protected override Element UpgradeNote() => Caption(out upgradedBoostInfoText).Wrapping().Hidden();
 
     protected override void OnEnabled()
     {

@@ -24,11 +24,14 @@ public partial class BoostView
         CardRow(
                 Stack().Ref(out iconContainer).Exactly((float)IconSize.Large, (float)IconSize.Large),
                 Column(
+                        // The next level's value stands right after today's, so that the two read as one change.
                         Row(
-                            Heading(out boostDescription).Aligned(Align.Left).Grow(),
-                            Value(out boostValue).Toned(Tone.Good)
-                        ),
-                        Values(),
+                                Heading(out boostDescription).Aligned(Align.Left).Grow(),
+                                Value(out boostValue).Toned(Tone.Good),
+                                Values()
+                            )
+                            .Gap(Space.Tiny),
+                        UpgradeNote(),
                         Body(out description).Aligned(Align.Left),
                         Caption(out subDescription).Aligned(Align.Left).Hidden(),
                         Shelf(Prototype(out typeTagViewInstance)),
@@ -41,6 +44,9 @@ public partial class BoostView
             )
             .Clickable(out lineButton);
 
-    /// <summary>What the upgrade line shows under the name; nothing in a plain line.</summary>
+    /// <summary>What the upgrade line shows after the value: the next level's; nothing in a plain line.</summary>
     protected virtual Element? Values() => null;
+
+    /// <summary>What the upgrade line tells under the name of the next level's change; nothing in a plain line.</summary>
+    protected virtual Element? UpgradeNote() => null;
 }
