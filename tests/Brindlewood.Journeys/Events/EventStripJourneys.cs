@@ -15,8 +15,9 @@ public sealed class EventStripJourneys
     public void A_bank_that_comes_while_the_research_tree_is_open_waits_out_of_sight()
     {
         using var game = Journey.Start(Presets.BronzeAge, debugTools: true);
-        Assert.Empty(
-            game.Runtime.Scenes.FindAll<PiggyBankAccessButtonView>().Where(bank => bank.Owner.IsActiveInHierarchy)
+        Assert.DoesNotContain(
+            game.Runtime.Scenes.FindAll<PiggyBankAccessButtonView>(),
+            bank => bank.Owner.IsActiveInHierarchy
         );
         game.OpenResearchTree();
 
@@ -24,7 +25,8 @@ public sealed class EventStripJourneys
         game.Run(2);
 
         var bank = Assert.Single(
-            game.Runtime.Scenes.FindAll<PiggyBankAccessButtonView>().Where(bank => bank.Owner.IsActiveInHierarchy)
+            game.Runtime.Scenes.FindAll<PiggyBankAccessButtonView>(),
+            bank => bank.Owner.IsActiveInHierarchy
         );
         var screen = game.Runtime.Screen.Size;
         Assert.True(
