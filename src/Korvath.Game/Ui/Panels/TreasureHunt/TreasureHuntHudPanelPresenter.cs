@@ -169,10 +169,12 @@ public sealed class TreasureHuntAllianceCheckpointsView : UiBehaviour
 
     protected override Element Layout() =>
         Column(
+                // The banner stands over the words, which take the plaque's whole width rather than a narrow
+                // column beside it.
                 Plaque(
-                        Row(
+                        Column(
                                 AllianceBannerView.Standard(IconSize.Small).Ref(out notificationAllianceBannerView),
-                                Caption(out notificationText).Light().Wrapping().Grow()
+                                Caption(out notificationText).Light().Wrapping()
                             )
                             .Gap(Space.Tiny)
                             .Pad(Space.Small)
