@@ -55,7 +55,8 @@ public static class DisplayConfigurations
                             sprites.Find("icon_piggy_bank"),
                             sprites.Find("icon_piggy_bank"),
                             Palette.Trim,
-                            Palette.Meadow,
+                            // The info button's box wears the pig's gold too: a green one stood out of the frame.
+                            Palette.Trim,
                             Palette.Card,
                             Palette.Premium,
                             null
