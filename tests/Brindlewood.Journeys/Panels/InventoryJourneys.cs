@@ -116,9 +116,7 @@ public sealed class InventoryJourneys
         var placed = game.Finish(PlaceFromInventory(game, tree));
         var items = Amount(game, Keepsakes.AgeUpgrade);
 
-        game.SwitchTo(CityStateEvents.SwitchToInventoryMenuEvent);
-        game.Click("ItemTabButton");
-        game.Run(1);
+        OpenItemTab(game);
         game.Picture("inventory-items-stored");
         var elsewhere = game.Find("OtherRewardsViewContainer");
         Assert.True(game.Sees("OtherRewardsHeaderContainer"));
@@ -157,11 +155,7 @@ public sealed class InventoryJourneys
         using var game = Journey.Start(Presets.BronzeAge);
         game.Give<InventoryItemDefinitionDTO>(Korvath.Server.World.Design.Campaign.Negotiations.Turn);
 
-        game.SwitchTo(CityStateEvents.SwitchToInventoryMenuEvent);
-        game.Click("ItemTabButton");
-        game.Run(1);
-        game.Click($"{Korvath.Server.World.Design.Campaign.Negotiations.Turn}/UseButton");
-        game.Run(1);
+        UseFromItemTab(game, Korvath.Server.World.Design.Campaign.Negotiations.Turn);
         game.Picture("inventory-item-negotiation");
 
         Assert.True(game.Sees(Loca.GetText("Base.NegotiationInventoryItemDialog.DialogTitleAdditionalTurn")));
@@ -240,11 +234,7 @@ public sealed class InventoryJourneys
         game.Give<SelectionKitDefinitionDTO>(Keepsakes.HarvestKit);
         var (kits, homes) = (Amount(game, Keepsakes.HarvestKit), Amount(game, Keepsakes.HarvestHome));
 
-        game.SwitchTo(CityStateEvents.SwitchToInventoryMenuEvent);
-        game.Click("ItemTabButton");
-        game.Run(1);
-        game.Click($"{Keepsakes.HarvestKit}/UseButton");
-        game.Run(1);
+        UseFromItemTab(game, Keepsakes.HarvestKit);
         game.Picture("inventory-kit");
         game.Click(game.FindAll("SelectButton")[0]);
         game.Click("ClaimButton");
@@ -300,6 +290,20 @@ public sealed class InventoryJourneys
     {
         game.SwitchTo(CityStateEvents.SwitchToInventoryMenuEvent);
         game.Click("BuildingTabButton");
+        game.Run(1);
+    }
+
+    private static void OpenItemTab(Journey game)
+    {
+        game.SwitchTo(CityStateEvents.SwitchToInventoryMenuEvent);
+        game.Click("ItemTabButton");
+        game.Run(1);
+    }
+
+    private static void UseFromItemTab(Journey game, string id)
+    {
+        OpenItemTab(game);
+        game.Click($"{id}/UseButton");
         game.Run(1);
     }
 

@@ -163,16 +163,9 @@ public sealed class NegotiationTests : IDisposable
     [Fact]
     public void Turns_run_out_and_one_more_is_bought_for_the_set_price()
     {
-        var game = Start();
-        var wanted = Wishes(game);
-        var unwanted = game.PossibleGifts.Select(gift => gift.Gift.Id).First(gift => !wanted.Contains(gift));
-        server.Arrange(call => call.SetAmount(Currencies.Coins, 1_000_000));
-        server.Arrange(call => call.SetAmount(Currencies.Food, 1_000_000));
-        NegotiationGameDTO last = game;
-        for (var turn = 0; turn < Continents.Turns; turn++)
-            last = Play(game, [unwanted, unwanted, unwanted, unwanted, unwanted]);
+        var (game, wanted, unwanted, last) = RunOutOfTurns();
         Assert.Equal(NegotiationGameState.OutOfTurns, last.State);
-        Assert.Contains("no turn", server.Refused(Turn(game, [unwanted, unwanted, unwanted, unwanted, unwanted])));
+        Assert.Contains("no turn", server.Refused(Turn(game, unwanted)));
 
         var premium = server.Read(call => call.Amount(Currencies.Premium));
         server.Refused(Buy(game, 1));
@@ -187,19 +180,13 @@ public sealed class NegotiationTests : IDisposable
     [Fact]
     public void A_patient_envoy_gives_the_game_that_ran_out_of_turns_one_more()
     {
-        var game = Start();
-        var wanted = Wishes(game);
-        var unwanted = game.PossibleGifts.Select(gift => gift.Gift.Id).First(gift => !wanted.Contains(gift));
-        server.Arrange(call => call.SetAmount(Currencies.Coins, 1_000_000));
-        server.Arrange(call => call.SetAmount(Currencies.Food, 1_000_000));
+        var (game, wanted, _, _) = RunOutOfTurns();
         server.Arrange(call =>
             call.AddToInventory(
                 call.Design.Get<InventoryItemDefinitionDTO>(Korvath.Server.World.Design.Campaign.Negotiations.Turn),
                 2
             )
         );
-        for (var turn = 0; turn < Continents.Turns; turn++)
-            Play(game, [unwanted, unwanted, unwanted, unwanted, unwanted]);
 
         server.Call(UseEnvoy(game.GameId));
         Assert.Equal(NegotiationGameState.Won, Play(game, [.. wanted]).State);
@@ -274,6 +261,24 @@ public sealed class NegotiationTests : IDisposable
     private NetworkCall Starting(int part) => server.StartingAt(NegotiationWins.PartPlace(Region, part));
 
     private NegotiationGameDTO Start() => server.Call(Starting(1)).One<NegotiationGameDTO>();
+
+    /// <summary>
+    /// A game whose every turn went on gifts that are not wished for, with coins and food to spare: the game, its
+    /// wishes, the turn's gifts that are not wished for and the game as the last turn left it.
+    /// </summary>
+    private (NegotiationGameDTO Game, List<string> Wanted, string[] Unwanted, NegotiationGameDTO Last) RunOutOfTurns()
+    {
+        var game = Start();
+        var wanted = Wishes(game);
+        var unwanted = game.PossibleGifts.Select(gift => gift.Gift.Id).First(gift => !wanted.Contains(gift));
+        string[] gifts = [unwanted, unwanted, unwanted, unwanted, unwanted];
+        server.Arrange(call => call.SetAmount(Currencies.Coins, 1_000_000));
+        server.Arrange(call => call.SetAmount(Currencies.Food, 1_000_000));
+        var last = game;
+        for (var turn = 0; turn < Continents.Turns; turn++)
+            last = Play(game, gifts);
+        return (game, wanted, gifts, last);
+    }
 
     private List<string> Wishes(NegotiationGameDTO game) =>
         server.Read(call => call.State.Get<NegotiationSecret>(game.GameId.Value).Gifts.ToList());
