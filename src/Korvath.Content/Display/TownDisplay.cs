@@ -37,6 +37,8 @@ internal sealed class TownDisplay(SpriteLibrary sprites)
         ("heavyInfantry", 0xD9A52E),
         ("siege", 0x8E5BD8),
         ("bastion", 0x6E7F8F),
+        // The shipyard's trading ship, a unit of its own kind that no battle takes.
+        ("tradingShip", 0x2F8FB0),
     ];
 
     public void Register(BuiltInResources resources)

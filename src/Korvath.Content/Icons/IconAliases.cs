@@ -21,6 +21,7 @@ internal static class IconAliases
         ("icon_progress_cityoverlay_upgrade", "icon_upgrade_marker"),
         ("icon_repair", "icon_hammer"),
         ("cta_ship_recruit", "cta_recruit"),
+        ("icon_unit_tradingShip", "icon_anchor"),
         ("icon_research", "icon_research_points"),
         ("icon_workers_city", "icon_worker"),
         ("icon_workers_city_capital", "icon_worker"),
