@@ -1,5 +1,6 @@
 using Korvath.Engine.Drawing;
 using Korvath.Engine.Input;
+using Korvath.Engine.Ui;
 using Korvath.Game.Features.Cities;
 using Korvath.Game.Features.Events;
 using Korvath.Game.Features.Events.Chests;
@@ -13,11 +14,14 @@ using Korvath.Game.Features.TradingCultures.Hubs;
 using Korvath.Game.Features.TradingCultures.Map;
 using Korvath.Game.Features.Units;
 using Korvath.Game.GameState;
+using Korvath.Game.Ui;
+using Korvath.Game.Ui.Icons;
 using Korvath.Game.Ui.Panels.PartnerCityMenu;
 using Korvath.Game.Ui.Popups.TradingCultures;
 using Korvath.Game.Ui.Widgets.Picking;
 using Korvath.Generated.Protobuf;
 using Korvath.Modules.Flags;
+using Korvath.Modules.Localization;
 using Korvath.Modules.MessageHub;
 using Korvath.Modules.Timing;
 using Korvath.Server.Calls;
@@ -63,6 +67,13 @@ public sealed class TradingMapJourneys
         game.Click($"{SaltCoast.ExpansionId(1)}/ExpeditionBadgeButton");
         game.Run(1);
         PictureAtBothSizes(game, "trading-map-expedition");
+        // The price is held in full: its row shows one check, beside a bar that is neither coloured as short nor checked too.
+        var price = Assert.Single(game.FindAll("TradingExpansionPopup/PayItemView"));
+        Assert.True(game.Sees("TradingExpansionPopup/CompletedBackground"), "The price held in full shows no check.");
+        Assert.Contains(
+            NumberLocalization.ToProgress(coins, 1000),
+            price.GetAllInChildren<Text>().Select(text => text.Value)
+        );
         game.Click("TradingExpansionPopup/unlockButton");
         game.Run(1);
         Assert.Equal(TradingCultureExpansionState.InProgress, Expansion(game, 1).State);

@@ -89,6 +89,8 @@ public sealed class PayItemView : UiBehaviour
 
     protected override void OnCreated()
     {
+        // The check beside the bar is the paid look: one inside the full bar too would show it twice.
+        progressBar.CheckmarkInlineIconName = "";
         payItemButton.Clicked += () => OnPayItemClicked?.Invoke(ResourceDefinition, payItemButton.Rect);
         premiumPayItemButton.Clicked += () => OnPayItemClicked?.Invoke(ResourceDefinition, premiumPayItemButton.Rect);
     }

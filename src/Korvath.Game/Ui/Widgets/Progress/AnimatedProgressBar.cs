@@ -54,10 +54,18 @@ public sealed class AnimatedProgressBar : UiBehaviour
         void Show(long amount)
         {
             ShownAmount = amount;
+            var isShort = amount < neededAmount;
+            // An amount that suffices is never coloured as short, with or without the check behind it.
+            var progress = NumberLocalization.ToProgress(
+                amount,
+                neededAmount,
+                false,
+                withInsufficientAmountColor && isShort
+            );
             UpdateLabel(
-                amount < neededAmount || CheckmarkInlineIconName.Length == 0
-                    ? NumberLocalization.ToProgress(amount, neededAmount, false, withInsufficientAmountColor)
-                    : $"{NumberLocalization.ToProgress(amount, neededAmount)} {IconFactory.GetInlineIcon(CheckmarkInlineIconName)}"
+                isShort || CheckmarkInlineIconName.Length == 0
+                    ? progress
+                    : $"{progress} {IconFactory.GetInlineIcon(CheckmarkInlineIconName)}"
             );
         }
     }
