@@ -60,13 +60,19 @@ public sealed partial class ChestEventView
             return Tinted(view, element, card);
         });
 
+    /// <summary>The widest that a chest's name runs on a road's card, in points.</summary>
+    private const float ChestNameWidth = 250;
+
     /// <summary>A chest that stands in a landscape: its name, its picture and its price, on a small card.</summary>
     public static Element OnRoad =>
         Widget<ChestEventView>(view =>
         {
             var element = Card(
                     Row(
-                            Label(out view.chestName),
+                            // A long name wraps rather than pushing its card over the next chest's on the road.
+                            Label(out view.chestName)
+                                .Wrapping()
+                                .With<LayoutElement>(size => size.MaxWidth = ChestNameWidth),
                             IconButton(out view.infoButton, ButtonSkin.Secondary, Glyph(Glyphs.Info))
                         )
                         .Gap(Space.Small),
