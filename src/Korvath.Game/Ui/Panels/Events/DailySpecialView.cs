@@ -32,10 +32,13 @@ public sealed class DailySpecialView : UiBehaviour
                     RewardView.Standard.Ref(out view.rewardView),
                     Column(
                             Chip(Hue.Red, Label(out view.limitLabel)).Ref(out view.limitContainer).Hidden(),
+                            // Without a pity bar the info button keeps to the card's right edge, where the
+                            // other cards have theirs, rather than floating in the middle.
                             Row(
-                                EventProgressView.Standard(Hue.Purple).Ref(out view.pityProgressView).Grow(),
-                                IconButton(out view.pityInfoButton, ButtonSkin.Secondary, Glyph(Glyphs.Info))
-                            )
+                                    EventProgressView.Standard(Hue.Purple).Ref(out view.pityProgressView).Grow(),
+                                    IconButton(out view.pityInfoButton, ButtonSkin.Secondary, Glyph(Glyphs.Info))
+                                )
+                                .Aligned(Align.Right)
                         )
                         .Grow()
                 )
