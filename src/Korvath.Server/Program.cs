@@ -17,8 +17,13 @@ internal static class Program
             DefaultValueFactory = _ => DefaultPort,
         };
         Option<bool> debugTools = new("--debug-tools") { Description = "Answer cheats and presets." };
+        Option<DateTimeOffset?> deploymentAt = new("--deployment-at")
+        {
+            Description =
+                "When the server is to close for repairs, such as 2027-01-03T02:00Z: every game is warned of it.",
+        };
 
-        RootCommand command = new("The Brindlewood server.") { dataFolder, port, debugTools };
+        RootCommand command = new("The Brindlewood server.") { dataFolder, port, debugTools, deploymentAt };
         command.SetAction(
             (parsed, stop) =>
                 Serve(
@@ -27,6 +32,7 @@ internal static class Program
                         DataFolder = parsed.GetValue(dataFolder),
                         Port = parsed.GetValue(port),
                         DebugTools = parsed.GetValue(debugTools),
+                        DeploymentAt = parsed.GetValue(deploymentAt)?.UtcDateTime,
                         BattleSigningKey = BattleSignature.ConfiguredKey,
                         Log = Console.WriteLine,
                     },

@@ -30,6 +30,12 @@ public sealed record ServerOptions
     /// </summary>
     public TimeSpan SessionLifetime { get; init; } = TimeSpan.FromDays(1);
 
+    /// <summary>
+    /// When the server is next to close for repairs, in UTC, or null for no such plan. Every game that starts before
+    /// then is warned of it.
+    /// </summary>
+    public DateTime? DeploymentAt { get; init; }
+
     /// <summary>Definitions to hand out beside the world's own.</summary>
     public IReadOnlyList<IDesignTable> ExtraDesign { get; init; } = [];
 }

@@ -23,7 +23,8 @@ public sealed class ServerFixture : IDisposable
         IEnumerable<IMessage>? design = null,
         string? dataFolder = null,
         bool debugTools = true,
-        TimeSpan? sessionLifetime = null
+        TimeSpan? sessionLifetime = null,
+        DateTime? deploymentAt = null
     )
     {
         options = new()
@@ -33,6 +34,7 @@ public sealed class ServerFixture : IDisposable
             DebugTools = debugTools || preset is not null,
             DataFolder = dataFolder,
             ExtraDesign = design is null ? [] : [new Table(design)],
+            DeploymentAt = deploymentAt,
             Log = logged.Enqueue,
         };
         Server = LocalServer.Start(options);

@@ -144,6 +144,7 @@ internal sealed class CallPipeline(
             DebugTools = options.DebugTools,
             ClientHasDebugTools = request?.ClientHasDebugTools ?? false,
             BattleSigningKey = options.BattleSigningKey,
+            DeploymentAt = options.DeploymentAt,
             Scope = scope,
             BattleRuns = runs ?? new(),
             Site = request is null ? null : $"http://{request.Authority}",

@@ -67,6 +67,9 @@ public sealed partial class GameCall
     /// <summary>The key under which the client signs the end of a battle.</summary>
     public string BattleSigningKey { get; init; } = BattleSignature.DefaultKey;
 
+    /// <summary>When the server is next to close for repairs, in UTC, if that is planned.</summary>
+    public DateTime? DeploymentAt { get; init; }
+
     /// <summary>The server's runs of battles that the call judges by, some of them made before its transaction.</summary>
     public Features.Battles.BattleRuns BattleRuns { get; init; } = new();
 

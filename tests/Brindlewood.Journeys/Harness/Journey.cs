@@ -43,6 +43,7 @@ public sealed partial class Journey : IDisposable
 
     // A second player's journey plays on the server of the first, which it leaves running.
     private readonly LocalServer? sharedServer;
+    private readonly DateTime? deploymentAt;
     private LaunchOptions options;
     private readonly SentPushes pushes = new();
     private bool awaitsPushes;
@@ -58,10 +59,12 @@ public sealed partial class Journey : IDisposable
         bool greetsAfresh = false,
         string? folder = null,
         DateTimeOffset? start = null,
-        Journey? host = null
+        Journey? host = null,
+        DateTime? deploymentAt = null
     )
     {
         this.extraDesign = extraDesign;
+        this.deploymentAt = deploymentAt;
         this.followsTutorials = followsTutorials;
         this.greetsAfresh = greetsAfresh;
         sharedServer = host?.Server;
@@ -100,20 +103,8 @@ public sealed partial class Journey : IDisposable
 
     /// <summary>Starts a new player and waits until the city is on screen.</summary>
     /// <param name="extraDesign">Definitions that the server hands out beside the world's own.</param>
-    public static Journey Start(Preset? preset = null, bool debugTools = false, params IDesignTable[] extraDesign)
-    {
-        var game = Launch(preset, debugTools, extraDesign);
-        try
-        {
-            game.WaitUntilPlaying();
-            return game;
-        }
-        catch
-        {
-            game.CleanUp();
-            throw;
-        }
-    }
+    public static Journey Start(Preset? preset = null, bool debugTools = false, params IDesignTable[] extraDesign) =>
+        Playing(Launch(preset, debugTools, extraDesign));
 
     /// <summary>
     /// Another player with a game of his own, on this journey's server and clock, as a second computer would be. Each
@@ -195,6 +186,24 @@ public sealed partial class Journey : IDisposable
     ) => new(preset, debugTools: false, [], greetsAfresh: greetsAfresh, folder: folder, start: start);
 
     /// <summary>Like <see cref="Start"/>, but stops before the first frame.</summary>
+    /// <summary>A game on a server that is to close for repairs at that time.</summary>
+    public static Journey StartBeforeRepairs(DateTime deploymentAt) =>
+        Playing(new Journey(null, debugTools: false, [], deploymentAt: deploymentAt));
+
+    private static Journey Playing(Journey game)
+    {
+        try
+        {
+            game.WaitUntilPlaying();
+            return game;
+        }
+        catch
+        {
+            game.CleanUp();
+            throw;
+        }
+    }
+
     public static Journey Launch(Preset? preset = null, bool debugTools = false, params IDesignTable[] extraDesign) =>
         new(preset, debugTools, extraDesign);
 
@@ -391,6 +400,7 @@ public sealed partial class Journey : IDisposable
                     Clock = clock,
                     DebugTools = true,
                     ExtraDesign = extraDesign,
+                    DeploymentAt = deploymentAt,
                     Log = line => log.Append($"Server: {line}"),
                 }
             );
