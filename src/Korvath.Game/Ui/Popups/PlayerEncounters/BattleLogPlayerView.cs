@@ -44,36 +44,38 @@ public sealed class BattleLogPlayerView : UiBehaviour
     public static Element Standard =>
         Widget<BattleLogPlayerView>(view =>
             CardRow(
-                Side(
-                    out view.playerPortrait,
-                    out view.eraBadge,
-                    out view.nameLabel,
-                    out view.attackerGlow,
-                    out view.playerBackgroundWin,
-                    out view.playerBackgroundDefeat,
-                    out view.unitUiViewPrefab,
-                    "Base.PlayerEncountersBattleLog.Attacker"
-                ),
-                Column(
-                        Row(Icon("strategy_points", IconSize.Small), Value(out view.scoreText)).Gap(Space.Tiny),
-                        Stack(
-                            Value(out view.changePositive).Toned(Tone.Good),
-                            Value(out view.changeNegative).Toned(Tone.Bad),
-                            Value(out view.changeNeutral).Toned(Tone.Muted)
+                    Side(
+                        out view.playerPortrait,
+                        out view.eraBadge,
+                        out view.nameLabel,
+                        out view.attackerGlow,
+                        out view.playerBackgroundWin,
+                        out view.playerBackgroundDefeat,
+                        out view.unitUiViewPrefab,
+                        "Base.PlayerEncountersBattleLog.Attacker"
+                    ),
+                    Column(
+                            Row(Icon("strategy_points", IconSize.Small), Value(out view.scoreText)).Gap(Space.Tiny),
+                            Stack(
+                                Value(out view.changePositive).Toned(Tone.Good),
+                                Value(out view.changeNegative).Toned(Tone.Bad),
+                                Value(out view.changeNeutral).Toned(Tone.Muted)
+                            )
                         )
+                        .HugWidth(),
+                    Side(
+                        out view.playerPortraitDefender,
+                        out view.eraBadgeDefender,
+                        out view.nameLabelDefender,
+                        out view.defenderGlow,
+                        out view.defenderBackgroundWin,
+                        out view.defenderBackgroundDefeat,
+                        out view.defenderUnitPrefab,
+                        "Base.PlayerEncountersBattleLog.Defender"
                     )
-                    .HugWidth(),
-                Side(
-                    out view.playerPortraitDefender,
-                    out view.eraBadgeDefender,
-                    out view.nameLabelDefender,
-                    out view.defenderGlow,
-                    out view.defenderBackgroundWin,
-                    out view.defenderBackgroundDefeat,
-                    out view.defenderUnitPrefab,
-                    "Base.PlayerEncountersBattleLog.Defender"
                 )
-            )
+                // The two sides line up from the top, so that their names stand on one line whatever army is below.
+                .Aligned(Align.TopLeft)
         );
 
     private static Element Side(
