@@ -1,4 +1,6 @@
 using Korvath.Game.Features.Battles.Running;
+using Korvath.Game.Features.Boosts;
+using Korvath.Game.Features.Boosts.Kinds;
 using Korvath.Game.Features.Commanders;
 using Korvath.Game.Features.PlayerEncounters;
 using Korvath.Game.Features.Units;
@@ -12,7 +14,8 @@ public sealed partial class BattleDataProvider(
     Lazy<IProducingEntityDataProvider> producingEntities,
     Lazy<IProductionDataProvider> productions,
     IDynamicUnitChangeService? unitChanges = null,
-    Lazy<Inventory.IInventoryDataProvider>? inventory = null
+    Lazy<Inventory.IInventoryDataProvider>? inventory = null,
+    Lazy<IBoostDataProvider>? boosts = null
 ) : IBattleDataProvider
 {
     public Guid BattleId => model.BattleId;
@@ -71,17 +74,43 @@ public sealed partial class BattleDataProvider(
 
     /// <summary>
     /// Where the player may place squads: the battlefield's spawn grids; on an encounter's battlefield the attacker's,
-    /// or the defender's while the player sets up his own defence.
+    /// or the defender's while the player sets up his own defence, as the player's grid boosts move and widen them.
     /// </summary>
     public List<SpawnGridVO> GetSpawnArea() =>
         model.Battlefield switch
         {
             BattlefieldDefinition field => field.SpawnGrid,
-            PlayerEncountersBattlefieldDefinition field => model.BattleSetup == BattleModel.BattleSetups.Defense
-                ? field.SpawnGrids.Defender
-                : field.SpawnGrids.Attacker,
+            PlayerEncountersBattlefieldDefinition field => GetPlayerEncountersGrid(field),
             _ => [],
         };
+
+    /// <summary>
+    /// The attacker's or the defender's grids, each grown by every grid boost of that role: its cells times the boost's
+    /// value, cut toward zero. A boost for both roles grows neither.
+    /// </summary>
+    public List<SpawnGridVO> GetPlayerEncountersGrid(PlayerEncountersBattlefieldDefinition field)
+    {
+        var isDefense = model.BattleSetup == BattleModel.BattleSetups.Defense;
+        var grids = isDefense ? field.SpawnGrids.Defender : field.SpawnGrids.Attacker;
+        var role = isDefense ? PlayerEncounterRole.Defender : PlayerEncounterRole.Attacker;
+        foreach (var boost in boosts?.Value.GetActiveBoostsByType<PlayerEncounterGridSizeBoost>() ?? [])
+        {
+            if (
+                boost.Definition.BoostType is not PlayerEncounterGridSizeBoost { Role: var boosted } kind
+                || boosted != role
+            )
+                continue;
+            var m = boost.Modifier;
+            var growth = new SpawnGridVO(
+                (int)(kind.X * m),
+                (int)(kind.Y * m),
+                (int)(kind.Width * m),
+                (int)(kind.Height * m)
+            );
+            grids = grids.ConvertAll(grid => grid.AddRect(growth));
+        }
+        return grids;
+    }
 
     public bool IsInSpawnArea(RectInt rect)
     {
