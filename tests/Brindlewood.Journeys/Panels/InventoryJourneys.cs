@@ -69,7 +69,13 @@ public sealed class InventoryJourneys
         game.Run(1);
         game.Picture("evolving-building-info");
         Assert.True(game.Sees("EvolvingBuildingInfoPopup"));
-        Assert.Equal(3, game.Find("EvolvingBuildingInfoPopup").GetAllInChildren<EvolvingBuildingPreviewView>().Count());
+        // The tree's highest level is 10: one card for its first level, one for its highest.
+        Assert.Equal(
+            ["Level1", "Level10"],
+            game.Find("EvolvingBuildingInfoPopup")
+                .GetAllInChildren<EvolvingBuildingPreviewView>()
+                .Select(card => card.Owner.Name)
+        );
         game.Click("EvolvingBuildingInfoPopup/CloseButton");
         game.Run(1);
 
