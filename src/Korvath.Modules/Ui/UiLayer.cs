@@ -36,22 +36,38 @@ public sealed partial class UiLayer(
 
     public UiPresenter[] GetAllUiPresenters() => [.. uiPresenters];
 
+    // These are asked in every frame, for each open view and layer, so they look without a closure or an enumerator.
     /// <inheritdoc cref="IUiService.IsArriving"/>
-    public bool IsArriving(IUiDefinition uiDefinition) =>
-        uiPresenters.Exists(presenter => presenter.UiDefinition == uiDefinition && presenter.IsArriving);
+    public bool IsArriving(IUiDefinition uiDefinition)
+    {
+        foreach (var presenter in uiPresenters)
+            if (presenter.UiDefinition == uiDefinition && presenter.IsArriving)
+                return true;
+        return false;
+    }
 
     /// <inheritdoc cref="IUiService.IsAsked"/>
-    public bool IsAsked(IUiDefinition uiDefinition) =>
-        uiPresenters.Exists(presenter => presenter.UiDefinition == uiDefinition && presenter.IsAsked);
+    public bool IsAsked(IUiDefinition uiDefinition)
+    {
+        foreach (var presenter in uiPresenters)
+            if (presenter.UiDefinition == uiDefinition && presenter.IsAsked)
+                return true;
+        return false;
+    }
 
     /// <inheritdoc cref="IUiService.IsViewComing"/>
-    public bool IsViewComing() =>
-        uiPresenters.Exists(presenter => presenter.IsComingAsked)
-        || activeLoadingJobs.Any(job =>
-            job.Value.OpenAfterLoad
-            && pendingData.TryGetValue(job.Key, out var requests)
-            && requests.Any(request => !request.IsUnasked)
-        );
+    public bool IsViewComing()
+    {
+        foreach (var presenter in uiPresenters)
+            if (presenter.IsComingAsked)
+                return true;
+        foreach (var (definition, job) in activeLoadingJobs)
+            if (job.OpenAfterLoad && pendingData.TryGetValue(definition, out var requests))
+                foreach (var request in requests)
+                    if (!request.IsUnasked)
+                        return true;
+        return false;
+    }
 
     public IEnumerator PreloadUi(IUiDefinition uiDefinition) => LoadUi(uiDefinition, openAfterLoad: false);
 
