@@ -367,6 +367,34 @@ public sealed class QuestlineJourneys
         Assert.False(game.Sees("IntroductionPanel"), "The story's words cannot be clicked away under the guide.");
     }
 
+    /// <summary>
+    /// A quest's rewards come with the server's answer to its collection, after the guide that the last quest of an age
+    /// begins has held the interface back but for what it points at: the rewards must still be tapped through with the
+    /// mouse, or the player is stuck behind their card.
+    /// </summary>
+    [Fact]
+    public void Rewards_that_come_over_a_running_guide_can_be_tapped_through()
+    {
+        using var game = Journey.Start(Presets.StoneAge);
+        game.Get<Korvath.Game.Features.Tutorials.Restrictions.IInputRestrictionService>()
+            .SetUiObjectsInteractable(false);
+        game.Publish(
+            new Korvath.Game.Features.Rewards.RewardMessages.ShowReceivedRewards([
+                new Korvath.Game.Features.Rewards.Kinds.UnlockBuilding
+                {
+                    BuildingDefinitionId = game.Building("cityHall").DefinitionId,
+                },
+            ])
+        );
+        game.Run(1);
+        Assert.True(game.Sees("RewardPanel"), "The rewards did not show.");
+
+        var refused = game.Record<Korvath.Game.Features.Tutorials.TutorialMessages.DisallowedUiElementClicked>();
+        game.SeeRewards();
+        Assert.Empty(refused);
+        Assert.False(game.Sees("RewardPanel"), "The rewards cannot be tapped through under the guide.");
+    }
+
     [Fact]
     public void With_the_story_of_the_age_told_the_panel_points_to_the_research_tree()
     {

@@ -1,6 +1,7 @@
 using Korvath.Engine.Injection;
 using Korvath.Engine.Ui;
 using Korvath.Game.Features.LootFeedback;
+using Korvath.Game.Features.Tutorials.Restrictions;
 using Korvath.Game.Graphics;
 using Korvath.Game.Ui.Popups.Prizes;
 
@@ -34,6 +35,9 @@ public sealed partial class RewardPanelPresenter : UiPresenter<RewardPanelUiData
 
     [Inject]
     private readonly ILootFeedbackService lootFeedback = null!;
+
+    [Inject]
+    private readonly IInputRestrictionService inputRestrictions = null!;
 
     private ProducingEntityProductionVO? source;
     private RewardPanelContainer currentRewardPanelContainer = null!;
@@ -89,8 +93,13 @@ public sealed partial class RewardPanelPresenter : UiPresenter<RewardPanelUiData
         SetCurrentRewardContainer(mediumContainer);
     }
 
+    /// <summary>
+    /// What was received can always be tapped through: a guide that begins as a quest is collected holds back all but
+    /// what it points at, and the quest's rewards come with the server's answer, after the guide has begun.
+    /// </summary>
     protected override void OnOpening()
     {
+        inputRestrictions.AddUiElementToNeverClearedWhitelist(Owner);
         hub.Publish(new BlurMessages.ToggleBlur(true));
         hub.Subscribe<RewardMessages.GoOn>(_ => OnClicked(), this);
     }
@@ -108,6 +117,7 @@ public sealed partial class RewardPanelPresenter : UiPresenter<RewardPanelUiData
 
     protected override void OnClosing()
     {
+        inputRestrictions.RemoveUiElementFromNeverClearedWhitelist(Owner);
         hub.UnsubscribeAll(this);
         hub.Publish(new BlurMessages.ToggleBlur(false));
     }
