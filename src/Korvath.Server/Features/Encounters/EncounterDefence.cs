@@ -96,10 +96,9 @@ public static class EncounterDefence
         var before = (saved?.PlacedUnits ?? [])
             .Where(squad => IsStationed(squad.Squad))
             .ToDictionary(squad => RunningBattles.Station(squad.Squad.StationedBuilding));
-        // The default defence's squads belong to no slot: each may stay, as large as the default has it, once.
-        var defaults = Default(call, call.Key.AccountId, league, call.Player.CurrentAge, _ => 1)
-            .PlacedUnits.Select(squad => squad.Squad)
-            .ToList();
+        // The default defence's squads belong to no slot: each may stay, as large as he was shown it, once. He was
+        // shown his saved defence, which keeps the default of the age he saved it in, else the default of his age.
+        var defaults = Of(call).PlacedUnits.Select(squad => squad.Squad).Where(squad => !IsStationed(squad)).ToList();
         var held = call.HeldSquads();
         var cells = new HashSet<(int, int)>();
         var stations = new HashSet<(string, int)>();

@@ -286,6 +286,45 @@ public sealed class EncounterTests : IDisposable
         Assert.Equal(army, Squads(game).Select(squad => Owned(game, squad)));
     }
 
+    [Fact]
+    public void The_default_defence_kept_from_an_earlier_age_may_be_saved_again_beside_a_squad_of_the_army()
+    {
+        var shown = game.Call(RequestMapping.Startup()).One<PlayerEncountersDefenseDTO>();
+        Defend(game, [.. shown.PlacedUnits.Select(Kept)]);
+        game.Arrange(call => call.Player.CurrentAge = "MinoanEra");
+        using var newcomer = game.Another();
+        newcomer.Call(RequestMapping.CheatStartup(new() { Preset = Preset }));
+        Open(newcomer);
+        newcomer.Arrange(call => call.Player.CurrentAge = "MinoanEra");
+        var newAges = newcomer.Call(RequestMapping.Startup()).One<PlayerEncountersDefenseDTO>().PlacedUnits;
+        Assert.NotEqual(
+            shown.PlacedUnits.Select(squad => squad.Squad.UnitDefinitionId),
+            newAges.Select(squad => squad.Squad.UnitDefinitionId)
+        );
+
+        // The squads that he was shown are his saved ones, whatever the default of his new age would be.
+        var own = Squads(game)[0];
+        var before = Owned(game, own);
+        var saved = Defend(game, [.. shown.PlacedUnits.Select(Kept), Placed(own, 1, 21, 5)]);
+        Assert.Equal(shown.PlacedUnits.Count + 1, saved.PlacedUnits.Count);
+        Assert.Equal(before - 1, Owned(game, own));
+        // The new age's default, never shown to him, comes from nowhere.
+        Assert.Contains(
+            "none of the default defence",
+            game.Refused(
+                RequestMapping.PlayerEncountersUpdateDefense(new() { AllDefenseUnits = { newAges.Select(Kept) } })
+            )
+        );
+    }
+
+    private static BattleUnitSquadDataDTO Kept(BattleUnitSquadBaseDataDTO squad) =>
+        new()
+        {
+            Squad = new(squad.Squad),
+            X = squad.X,
+            Y = squad.Y,
+        };
+
     private static List<PlayerEncountersBattleDTO> Log(ServerFixture player, bool attacking, int page = 0) =>
         [
             .. player
