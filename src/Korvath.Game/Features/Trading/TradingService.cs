@@ -260,11 +260,11 @@ public sealed class TradingService(
         hub.Publish(new TradingMessages.TradeOfferAcceptConfirmed(offer, offer.Resource.Definition, received));
     }
 
-    public void HandleUpdatedOffer(Guid offerId)
-    {
-        hub.Publish(new ShowInteractionBlockerMessage(false));
-        hub.Publish(new TradingMessages.GlobalOffersUpdated());
-    }
+    /// <summary>
+    /// Announces the changed offers. It lets go of no block on input: a new offer's reply comes to a call that took
+    /// none, and an acceptance's block is let go by its own answer.
+    /// </summary>
+    public void HandleUpdatedOffer(Guid offerId) => hub.Publish(new TradingMessages.GlobalOffersUpdated());
 
     public void Update(TradeOfferSlotsVO slots, int availablePremiumSlots, int boughtPremiumSlots)
     {

@@ -110,6 +110,30 @@ public sealed class TradingServiceTests : IDisposable
         Assert.Equal([true, false], blocks.Select(block => block.Show));
     }
 
+    // The reply to a new offer let go of a block that nothing had taken: it lifted an acceptance's block while that
+    // waited for its answer, and otherwise drove the count below zero.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Each_block_on_input_is_let_go_once_by_what_took_it(bool refused)
+    {
+        var blocks = game.Record<ShowInteractionBlockerMessage>();
+        game.Get<IResourceService>().ModifyResource(Wool, 300);
+        var offer = new TradeOfferVO { OfferId = Guid.NewGuid(), Resource = Goods(10) };
+        trading.Update([new PlayerTradeOfferVO(offer, null)]);
+        trading.TryAcceptOffer(offer);
+
+        trading.CreateOffer(0, Goods(50), isAllianceOnly: false);
+        trading.HandleUpdatedOffer(model.GetSlot(0)!.TradeOffer!.OfferId);
+        Assert.Equal([true], blocks.Select(block => block.Show));
+
+        if (refused)
+            trading.RemoveOfferOnError(offer.OfferId);
+        else
+            trading.HandleAcceptedOffer(offer.OfferId, 0, 0);
+        Assert.Equal([true, false], blocks.Select(block => block.Show));
+    }
+
     // The answer to an acceptance found no offer once a new search had replaced the list, and credited nothing.
     [Fact]
     public void An_accepted_offer_that_a_new_search_replaced_is_still_paid_and_credited()
