@@ -57,14 +57,35 @@ public sealed class LanguageSwitchTests : LocalizationFixture
     public void An_entry_without_a_renderer_is_reported_and_skipped()
     {
         var log = new RecordedLog();
-        var text = NewText();
-        var texts = new SceneObject("Menu").Add<MultiLocalizeGlyphTextComponent>();
-        texts.Entries.AddRange([new(), new() { Key = "Base.Generic.Or", Text = text }]);
+        var (first, third) = (NewText(), NewText());
+        var texts = new SceneObject("Menu").Add<MultiLocalizeEngineTextComponent>();
+        texts.Entries.AddRange([
+            new() { Key = "Base.Generic.Or", Text = first },
+            new(),
+            new() { Key = "Base.Generic.Or", Text = third },
+        ]);
 
         Host.Step();
 
-        Assert.Equal("or", text.Value);
-        Assert.EndsWith("Menu entry: 1", Assert.Single(log.Lines));
+        Assert.Equal(("or", "or"), (first.Value, third.Value));
+        Assert.EndsWith("Menu entry: 2", Assert.Single(log.Lines));
+    }
+
+    [Fact]
+    public void Once_enabled_glyph_multi_texts_are_refreshed_again_after_each_loaded_table()
+    {
+        var hidden = new SceneObject("Glyphs");
+        hidden.Add<MultiLocalizeGlyphTextComponent>().Entries.Add(new());
+        hidden.SetActive(false);
+        new SceneObject("Plain").Add<MultiLocalizeEngineTextComponent>().Entries.Add(new());
+        var log = new RecordedLog();
+
+        LocalizationText.Enable();
+        LocalizationText.Enable();
+        Service.Switch(Locale.en_SG);
+
+        Assert.Equal(2, log.Lines.Count(line => line.Contains("Glyphs entry: 1")));
+        Assert.Single(log.Lines, line => line.Contains("Plain entry: 1"));
     }
 
     [Fact]

@@ -3,6 +3,7 @@ using Korvath.Engine.Injection;
 using Korvath.Engine.Platform;
 using Korvath.Modules.Device;
 using Korvath.Modules.ErrorReporting;
+using Korvath.Modules.Localization.Components;
 using Korvath.Modules.Localization.Formatting;
 using Korvath.Modules.Localization.Loading;
 
@@ -25,6 +26,7 @@ public sealed class LocaInitHandler(
     {
         var settings = LocalizationSettings.Instance;
         localizationService.Init(settings.DefaultLanguage, settings.AvailableLanguages, localisationLoader);
+        LocalizationText.Enable();
         localizationService.SetConverter(new CustomValueFormatter(), new DefaultValueConverter());
         messageHubService.Subscribe<SkyhiveMessages.SkyhiveInitialized>(_ => UpdateErrorTrackingKeys(), this);
         localizationService.OnLanguageChanged += UpdateCurrentCultureInfo;

@@ -24,3 +24,5 @@ public abstract class MultiLocalizationComponent<T> : AbstractMultiLocalizationC
 }
 
 public sealed class MultiLocalizeGlyphTextComponent : MultiLocalizationComponent<GlyphEntry>;
+
+public sealed class MultiLocalizeEngineTextComponent : MultiLocalizationComponent<EngineTextEntry>;
