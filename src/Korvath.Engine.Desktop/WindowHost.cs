@@ -29,6 +29,7 @@ public sealed class WindowHost : IDisposable
     private readonly FrameRenderer renderer;
     private readonly InputFeed input;
     private readonly Speaker? speaker;
+    private readonly MemoryPressure memoryPressure;
     private readonly TimeProvider clock;
     private readonly long started;
     private TimeSpan? lastFrame;
@@ -61,6 +62,7 @@ public sealed class WindowHost : IDisposable
         };
         input = new InputFeed(Runtime, () => Elapsed, () => FrameClock);
         speaker = Speaker.TryOpen(Runtime);
+        memoryPressure = new MemoryPressure(Runtime.App, MemoryPressure.ReadSystem);
         DescribeDisplay();
         FollowWindow();
     }
@@ -200,6 +202,7 @@ public sealed class WindowHost : IDisposable
         renderer.DrawsMoversEveryFrame = DrawsMoversEveryFrame && !paced;
         if (paced && now - lastShown > ShownAgainAfter)
             renderer.ShowAgain();
+        memoryPressure.Follow(now);
         var drawn = false;
         if (!Runtime.App.IsPaused)
         {
