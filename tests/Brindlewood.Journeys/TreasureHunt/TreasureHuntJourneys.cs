@@ -145,6 +145,22 @@ public sealed class TreasureHuntJourneys
     }
 
     [Fact]
+    public void Over_the_hunts_map_the_alliance_chat_opens_without_the_citys_buttons()
+    {
+        using var game = Journey.Start(Hunt);
+        OpenMap(game);
+        Assert.False(game.Sees("ButtonBuildmenu"), "The city's buttons stand over the hunt's map.");
+        Assert.True(game.Sees("ChatOpenButton"), "The hunt's map offers no way to the alliance's chat.");
+        game.PictureAtBothSizes("treasure-hunt-chat-button");
+
+        game.Click("ChatOpenButton");
+        game.Settle();
+        var drawer = game.Find("ChatPanel").GetInChildren<Korvath.Game.Ui.Panels.Chat.ChatHudPanelPresenter>()!;
+        Assert.True(drawer.ShowingChat, "The chat's drawer did not slide in over the hunt's map.");
+        game.Picture("treasure-hunt-chat");
+    }
+
+    [Fact]
     public void Without_squads_a_camp_offers_no_fight_and_says_why()
     {
         using var game = Journey.Start(Hunt);

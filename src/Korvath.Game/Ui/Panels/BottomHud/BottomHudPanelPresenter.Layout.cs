@@ -16,7 +16,6 @@ namespace Korvath.Game.Ui.Panels.BottomHud;
 public sealed partial class BottomHudPanelPresenter
 {
     private UiRect anchorParent = null!;
-    private SceneObject strip = null!;
     private HudButtonView buildButton = null!,
         moveButton = null!,
         researchButton = null!,
@@ -111,7 +110,7 @@ public sealed partial class BottomHudPanelPresenter
                     .WithShortcut(HudShortcuts.Menu, menuToggleButton.Click, menuToggleButton.Owner)
                     .WithShortcut(HudShortcuts.Inventory, menuView.OpenInventory)
                     .WithShortcut(HudShortcuts.Settings, menuView.OpenSettings),
-                ChatOpenButtonView.For(GameContext.City).At(Align.Left, Space.Large)
-            )
-            .Ref(out strip);
+                // The hunt's map keeps the chat beside its own HUD, without the city's buttons.
+                ChatOpenButtonView.For(GameContext.City, GameContext.TreasureHunt).At(Align.Left, Space.Large)
+            );
 }

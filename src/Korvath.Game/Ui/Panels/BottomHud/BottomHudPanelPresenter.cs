@@ -138,7 +138,7 @@ public sealed partial class BottomHudPanelPresenter : UiPresenter<BottomHudPanel
         hub.Subscribe<UiMessages.CloseMenuDrawer>(
             _ =>
             {
-                if (isMenuToggledIn)
+                if (isMenuToggledIn && IsStripShown)
                     ToggleMenu();
             },
             this
@@ -187,7 +187,15 @@ public sealed partial class BottomHudPanelPresenter : UiPresenter<BottomHudPanel
 
     protected override void OnLateUpdate() => Alpha = BackdropShade.Next(this, Alpha);
 
-    protected override void OnSetInitialData() => strip.SetActive(UiData?.ViewMode != BottomHudViewMode.OnlyChat);
+    /// <summary>Only the chat shows over the hunt's map: the city's buttons and its menu stay out of sight.</summary>
+    private bool IsStripShown => UiData?.ViewMode != BottomHudViewMode.OnlyChat;
+
+    /// <remarks>The open data comes after the opening, which has placed the menu for the mode before.</remarks>
+    protected override void OnSetInitialData()
+    {
+        anchorParent.Owner.SetActive(IsStripShown);
+        ShowMenu(isMenuToggledIn, animate: false);
+    }
 
     protected override void OnClosed()
     {
@@ -219,10 +227,12 @@ public sealed partial class BottomHudPanelPresenter : UiPresenter<BottomHudPanel
         if (isToggledIn != isMenuToggledIn)
             settingsService.SetMenuState(isToggledIn);
         isMenuToggledIn = isToggledIn;
-        hub.Publish(new UiMessages.MenuDrawerShown(isToggledIn));
+        // Over the hunt's map the menu stays out, and comes back as the player left it in the city.
+        var isShown = isToggledIn && IsStripShown;
+        hub.Publish(new UiMessages.MenuDrawerShown(isShown));
         menuArrow.Sprite = isToggledIn ? Glyphs.Down : Glyphs.Up;
         slide?.Kill();
-        var height = isToggledIn ? MenuHeight : 0;
+        var height = isShown ? MenuHeight : 0;
         if (animate)
             slide = Tween
                 .To(() => anchorParent.OffsetMin.Y, Raise, height, SlideDuration)
