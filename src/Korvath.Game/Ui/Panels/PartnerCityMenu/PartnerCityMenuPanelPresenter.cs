@@ -50,6 +50,9 @@ public sealed class PartnerCityMenuPanelPresenter : UiPresenter
     [Inject]
     private readonly ITradingCultureService tradingCultures = null!;
 
+    [Inject]
+    private readonly ICityStatusDataProvider cityStatus = null!;
+
     private DefaultButton closeButton = null!;
     private PartnerCityMenuView cardTemplate = null!;
     private ComponentPool<PartnerCityMenuView>? cards;
@@ -91,7 +94,8 @@ public sealed class PartnerCityMenuPanelPresenter : UiPresenter
                 card.SetUnlocked();
             if (city is not null && city.CityId == cities.GetSelectedCity()?.CityId)
                 card.SetSelected();
-            card.ToggleNotification(false);
+            // A held city with something waiting, such as free workers or a new building, carries the HUD's dot too.
+            card.ToggleNotification(city is not null && cityStatus.CheckCityForStatusUpdates(city));
             card.PlayInAnimation();
         }
         foreach (var culture in definitions.GetAll<TradingCultureDefinition>().OrderBy(culture => culture.Order))
