@@ -14,6 +14,7 @@ public sealed class UnlockableFeatureInstaller : IInstaller
         );
         container.BindInterfaces<UnlockableFeatureService>();
         container.BindInterfaces<UnlockableFeatureDataProvider>();
+        container.BindInterfacesAndSelf<UnlockableFeatureConverterService>();
         container.BindProtoHandler<UnlockedFeaturesProtoHandler>();
     }
 }
