@@ -7,6 +7,7 @@ using Korvath.Modules.Localization;
 using Korvath.Rules.Wonders;
 using Korvath.Server.Features.Resources;
 using Korvath.Server.Features.Wonders;
+using Korvath.Server.World.Design.Wonders;
 using Korvath.Server.World.Presets;
 
 namespace Brindlewood.Journeys.Wonders;
@@ -362,8 +363,11 @@ public sealed class WonderUpgradeJourneys
         Assert.Equal((stock, hands), (helper.Amount(good), helper.Amount(WonderUpgradeRules.HelpActions)));
     }
 
-    [Fact]
-    public void A_level_up_whose_time_is_over_is_finished_from_the_wonders_card_among_the_slots()
+    /// <summary>The wonder's card among the slots, or among its collection's in the invention tab's information.</summary>
+    [Theory]
+    [InlineData("slots")]
+    [InlineData("invention-info")]
+    public void A_level_up_whose_time_is_over_is_finished_from_the_wonders_card(string where)
     {
         using var game = Journey.Start(Wondering);
         game.OwnAndPlaceInFirstCapitalSlot(Hall);
@@ -386,10 +390,21 @@ public sealed class WonderUpgradeJourneys
         game.SkipTime(TimeSpan.FromMinutes(31));
         game.WaitUntil(() => Current(game).ActiveUpgrade?.Completed == true, withinSeconds: 10, "the level-up done");
         game.MenuAndWonders();
-        game.Click("ActiveTabButton");
-        game.Run(1);
-        game.Picture("wonders-slots-upgrade-done");
-        game.Click("CapitalSlot0/UpgradeCompleteButton");
+        if (where == "slots")
+        {
+            game.Click("ActiveTabButton");
+            game.Run(1);
+            game.Picture("wonders-slots-upgrade-done");
+            game.Click("CapitalSlot0/UpgradeCompleteButton");
+        }
+        else
+        {
+            game.Click($"{WonderTable.BronzeAge}/CollectionInfoButton");
+            game.Find($"{Hall}/UpgradeCompleteButton");
+            game.Run(0.5f);
+            game.Picture("wonders-invention-info-upgrade-done");
+            game.Click($"{Hall}/UpgradeCompleteButton");
+        }
         game.Run(1);
 
         Assert.Equal((2, null), (Current(game).Level, Current(game).ActiveUpgrade));

@@ -37,6 +37,6 @@ public sealed partial class WondersReworkInventionInfoPopupPresenter
                 )
                 .Gap(Space.Medium),
             Widget(out promotionView).Hidden(),
-            ScrollSideways(Shelf(Prototype(out cardTemplate)).Gap(Space.Medium)).Height(Extent.Large)
+            ScrollSideways(Shelf(Prototype(out cardTemplate)).Gap(Space.Medium))
         );
 }

@@ -1,4 +1,5 @@
 using Korvath.Engine.Injection;
+using Korvath.Game.Features.Buildings.Upgrades;
 using Korvath.Game.Features.Cities;
 using Korvath.Game.Features.Cities.Selection;
 using Korvath.Game.Features.Resources.Traits;
@@ -35,6 +36,9 @@ public sealed partial class WondersReworkInventionInfoPopupPresenter
 
     [Inject]
     private readonly ContextStateChartModel requests = null!;
+
+    [Inject]
+    private readonly IUpgradeService upgrades = null!;
 
     private ComponentPool<WonderCardView> cards = null!;
     private List<(IReward Reward, int Chance)> wonderRewards = [],
@@ -107,6 +111,7 @@ public sealed partial class WondersReworkInventionInfoPopupPresenter
             var card = cards.Append();
             card.SetData(data with { AllowCardInteraction = true });
             card.OnWonderActivation = OnCardTapped;
+            card.OnWonderUpgradeCompleted = upgrades.FinishUpgrade;
         }
     }
 
