@@ -14,6 +14,7 @@ using Korvath.Game.Ui;
 using Korvath.Game.Ui.Panels.Reward;
 using Korvath.Game.Ui.Panels.Wonders;
 using Korvath.Generated.Protobuf;
+using Korvath.Modules.Ui;
 using Korvath.Server.Actions;
 using Korvath.Server.Features.Resources;
 using Korvath.Server.Features.Wonders;
@@ -65,6 +66,38 @@ public sealed class WonderJourneys
         game.Restart();
         Assert.True(game.Get<IWondersReworkDataProvider>().OwnsWonder(FirstWonder));
         Assert.Equal(orbs - 1, game.Amount(WonderTable.Orb));
+    }
+
+    /// <summary>
+    /// The flight has the screen but for the overview. Closing the overview while the server has not yet answered
+    /// loses neither the finds nor the bar, and the next invention can be made.
+    /// </summary>
+    [Fact]
+    public void An_invention_left_during_its_flight_is_shown_and_the_next_can_be_made()
+    {
+        using var game = Journey.Start(Wondering);
+        var orbs = game.Amount(WonderTable.Orb);
+        game.MenuAndWonders();
+        game.Find("InventionTabButton");
+        game.Run(1);
+        game.Calls.DelayReply("/game/wonder/buy-chest", TimeSpan.FromSeconds(3));
+        game.Click("SingleInventButton");
+        game.Find("FlyInAnimation");
+        Assert.False(game.Get<IUiService>().IsLayerVisible(UiLayers.Hud), "The bar stayed over the flight.");
+        game.Click("WondersReworkOverviewPanel/CloseButton");
+        game.Run(0.5f);
+        Assert.True(game.Get<IUiService>().IsLayerVisible(UiLayers.Hud), "The bar did not come back.");
+        game.ClickThroughRewards();
+        game.Calls.Mend();
+
+        game.MenuAndWonders();
+        game.Run(1);
+        Assert.False(game.Sees("FlyInAnimation"), "The last flight still covers the overview.");
+        game.Click("SingleInventButton");
+        game.Find("FlyInAnimation");
+        game.ClickThroughRewards();
+        Assert.Equal(orbs - 2, game.Amount(WonderTable.Orb));
+        Assert.True(game.Get<IUiService>().IsLayerVisible(UiLayers.Hud), "The bar did not come back.");
     }
 
     [Fact]

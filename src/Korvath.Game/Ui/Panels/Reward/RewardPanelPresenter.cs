@@ -48,10 +48,10 @@ public sealed partial class RewardPanelPresenter : UiPresenter<RewardPanelUiData
     /// <summary>Where and when the last press that took the rewards on went down.</summary>
     private (Vector2 Position, double Time)? takenOnBy;
 
-    /// <summary>Clears the stage for a full-screen reward, or gives it back.</summary>
-    public static void SetOtherLayersVisible(IUiService uiService, bool visible)
+    /// <summary>Clears the stage for a full-screen reward, or gives it back; a layer to keep stays as it is.</summary>
+    public static void SetOtherLayersVisible(IUiService uiService, bool visible, UiLayerDefinition? keep = null)
     {
-        foreach (var layer in UiLayersToHide)
+        foreach (var layer in UiLayersToHide.Where(layer => layer != keep))
             uiService.SetLayerVisible(layer, visible);
     }
 

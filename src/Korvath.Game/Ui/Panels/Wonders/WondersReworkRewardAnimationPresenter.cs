@@ -3,6 +3,7 @@ using Korvath.Engine.Injection;
 using Korvath.Engine.Ui;
 using Korvath.Game.Features.Wonders;
 using Korvath.Game.Ui.Kit;
+using Korvath.Game.Ui.Panels.Reward;
 using Korvath.Game.Ui.Widgets;
 using Korvath.Modules.Network;
 using Korvath.Modules.Timing;
@@ -28,11 +29,15 @@ public sealed class WondersReworkRewardAnimationPresenter : UiBehaviour
     [Inject]
     private readonly IDateTimeProvider time = null!;
 
+    [Inject]
+    private readonly IUiService ui = null!;
+
     private SceneObject flyInAnimation = null!;
     private DefaultButton skipButton = null!;
     private List<IReward>? receivedRewards;
     private bool isUnanswered;
     private bool isSkipped;
+    private bool isFlying;
 
     /// <summary>The overview's own content, which the flight covers.</summary>
     public SceneObject? WondersOverviewContainer { get; set; }
@@ -52,6 +57,10 @@ public sealed class WondersReworkRewardAnimationPresenter : UiBehaviour
         Owner.SetActive(true);
         flyInAnimation.SetActive(true);
         WondersOverviewContainer?.SetActive(false);
+        // The flight has the screen to itself but for the overview's own layer; the rewards panel gives the others
+        // back when it closes.
+        RewardPanelPresenter.SetOtherLayersVisible(ui, visible: false, keep: UiLayers.Panels);
+        isFlying = true;
 
         var landsAt = time.UtcNow + TimeSpan.FromSeconds(FlightSeconds);
         var flown = false;
@@ -64,11 +73,14 @@ public sealed class WondersReworkRewardAnimationPresenter : UiBehaviour
         }
 
         hub.UnsubscribeAll(this);
+        isFlying = false;
         flyInAnimation.SetActive(false);
         WondersOverviewContainer?.SetActive(true);
         Owner.SetActive(false);
         if (receivedRewards is { Count: > 0 } found)
             hub.Publish(new RewardMessages.ShowReceivedRewards(found, RewardChestAnimation.WonderInventionOrb));
+        else
+            RewardPanelPresenter.SetOtherLayersVisible(ui, visible: true);
         receivedRewards = null;
         hub.Publish(new WonderMessages.WonderInventionAnimationCompleted());
     }
@@ -79,7 +91,7 @@ public sealed class WondersReworkRewardAnimationPresenter : UiBehaviour
                         Icon("icon_wonder_orb", IconSize.Hero),
                         Heading("Base.WorldWondersOverviewPanel.Inventing"),
                         Spinner(IconSize.Medium),
-                        Button(out skipButton, ButtonSkin.Secondary, "Base.WorldWondersOverviewPanel.Skip")
+                        Buttons(Button(out skipButton, ButtonSkin.Secondary, "Base.WorldWondersOverviewPanel.Skip"))
                     )
                     .Gap(Space.Medium)
                     .Aligned(Align.Center)
@@ -93,7 +105,17 @@ public sealed class WondersReworkRewardAnimationPresenter : UiBehaviour
     /// <summary>The orb lands at once; the finds still wait for the server's word.</summary>
     public void OnSkip() => isSkipped = true;
 
-    protected override void OnDisabled() => hub.UnsubscribeAll(this);
+    /// <summary>
+    /// The overview closing under a flight gives the other layers back at once, and the flight goes on listening for
+    /// the server's word, so that the finds are still shown.
+    /// </summary>
+    protected override void OnDisabled()
+    {
+        if (isFlying)
+            RewardPanelPresenter.SetOtherLayersVisible(ui, visible: true);
+        else
+            hub.UnsubscribeAll(this);
+    }
 
     private void OnRequestError(NetworkMessages.RequestErrorMessage message)
     {
