@@ -210,16 +210,20 @@ public sealed class WondersConverterService(
         );
     }
 
-    /// <summary>A key that names no rarity is left out, with a warning.</summary>
+    /// <summary>
+    /// Keys name a rarity in any letter case. A key that names none, or a rarity named twice, makes the whole message
+    /// unreadable: it is refused before anything is changed.
+    /// </summary>
     public WonderPromotionDataVO Convert(WonderPromotionDataDTO dto)
     {
         Dictionary<Rarity, bool> pulls = [];
         foreach (var (key, pending) in dto.GuaranteedPulls)
         {
-            if (Enum.TryParse<Rarity>(key, ignoreCase: true, out var rarity) && Enum.IsDefined(rarity))
-                pulls[rarity] = pending;
-            else
-                CoreLogger.Warning(LoggerGame.Game_Wonders, $"{key} is no rarity of a guaranteed pull: skipped.");
+            if (Enum.GetNames<Rarity>().FirstOrDefault(name => name.Equals(key, StringComparison.OrdinalIgnoreCase))
+                is not { } name)
+                throw new InvalidDataException($"{key} is no rarity of a guaranteed pull of {dto.CollectionId}.");
+            if (!pulls.TryAdd(Enum.Parse<Rarity>(name), pending))
+                throw new InvalidDataException($"{key} names a rarity twice among the pulls of {dto.CollectionId}.");
         }
 
         return new(definitions.GetOrCreate<WonderCollectionDefinition>(dto.CollectionId), pulls);

@@ -183,18 +183,47 @@ public sealed class WonderServiceTests : IDisposable
                 }
             )
         );
-        var pulls = converter.Convert(
-            new WonderPromotionDataDTO
+    }
+
+    /// <summary>A key in any letter case names a rarity; one that names none, or a rarity twice, refuses the message.</summary>
+    [Theory]
+    [InlineData("rare LEGENDARY", true)]
+    [InlineData("rare shiny", false)]
+    [InlineData("rare RARE", false)]
+    [InlineData("2", false)]
+    public void Guaranteed_pulls_name_their_rarities_or_leave_the_stored_ones_as_they_were(string keys, bool readable)
+    {
+        game.Get<IWonderPromotionService>()
+            .SetPromotionData([new(Collection, new() { [Rarity.Epic] = true })]);
+        var dto = new WonderPromotionsDataDTO
+        {
+            PromotionData =
             {
-                GuaranteedPulls =
+                new WonderPromotionDataDTO
                 {
-                    ["rare"] = true,
-                    ["LEGENDARY"] = false,
-                    ["shiny"] = true,
+                    CollectionId = "Collection",
+                    GuaranteedPulls = { keys.Split(' ').ToDictionary(key => key, _ => true) },
                 },
-            }
-        );
-        Assert.Equal([Rarity.Rare, Rarity.Legendary], pulls.GuaranteedPulls.Keys);
+            },
+        };
+        var handler = game.Main.Create<WonderPromotionsDataProtoHandler>();
+
+        if (readable)
+        {
+            handler.Handle(dto, isSocketPush: true);
+            Assert.Equal(
+                [Rarity.Rare, Rarity.Legendary],
+                game.Get<IWonderPromotionDataProvider>().GetPromotionData("Collection").GuaranteedPulls.Keys
+            );
+        }
+        else
+        {
+            Assert.Throws<InvalidDataException>(() => handler.Handle(dto, isSocketPush: true));
+            Assert.Equal(
+                [Rarity.Epic],
+                game.Get<IWonderPromotionDataProvider>().GetPromotionData("Collection").GuaranteedPulls.Keys
+            );
+        }
     }
 
     [Theory]
