@@ -219,8 +219,10 @@ public sealed class WondersConverterService(
         Dictionary<Rarity, bool> pulls = [];
         foreach (var (key, pending) in dto.GuaranteedPulls)
         {
-            if (Enum.GetNames<Rarity>().FirstOrDefault(name => name.Equals(key, StringComparison.OrdinalIgnoreCase))
-                is not { } name)
+            if (
+                Enum.GetNames<Rarity>().FirstOrDefault(name => name.Equals(key, StringComparison.OrdinalIgnoreCase))
+                is not { } name
+            )
                 throw new InvalidDataException($"{key} is no rarity of a guaranteed pull of {dto.CollectionId}.");
             if (!pulls.TryAdd(Enum.Parse<Rarity>(name), pending))
                 throw new InvalidDataException($"{key} names a rarity twice among the pulls of {dto.CollectionId}.");

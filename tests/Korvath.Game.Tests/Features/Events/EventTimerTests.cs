@@ -1,4 +1,6 @@
+using Google.Protobuf.WellKnownTypes;
 using Korvath.Game.Features.Events;
+using Korvath.Game.Features.Events.Conversion;
 using Korvath.Game.Features.Questlines;
 using Korvath.Modules.Network;
 
@@ -108,6 +110,56 @@ public sealed class EventTimerTests : IDisposable
         Assert.Null(Events.GetQuestGiver("winter"));
         Assert.Equal("harvest", Events.GetEventByQuestlineDefinitionId("harvest_story")?.DefinitionId);
         Assert.Null(Events.GetEventByQuestlineDefinitionId("unknown"));
+    }
+
+    /// <summary>
+    /// The past events count from the first day of the year asked for; a list with an undated entry, or a standing
+    /// without its thresholds, is refused whole and leaves what was held.
+    /// </summary>
+    [Fact]
+    public void Past_events_and_rankings_that_lack_a_part_are_refused_and_leave_what_was_held()
+    {
+        var past = game.Main.Create<PastEventsProtoHandler>();
+        PastEventDTO Past(int year, int month, int day, int hour, int minute) =>
+            new()
+            {
+                EventDefinitionId = "harvest",
+                StartAt = Timestamp.FromDateTime(new DateTime(year, month, day, hour, minute, 0, DateTimeKind.Utc)),
+            };
+        past.Handle(new PastEventsDTO { PastEvents = { Past(2023, 12, 31, 23, 59) } }, isSocketPush: false);
+        Assert.False(Events.HasEventRunInYear("harvest", 2024));
+        past.Handle(new PastEventsDTO { PastEvents = { Past(2024, 1, 1, 0, 0) } }, isSocketPush: false);
+        Assert.True(Events.HasEventRunInYear("harvest", 2024));
+
+        Assert.Throws<InvalidDataException>(() =>
+            past.Handle(
+                new PastEventsDTO { PastEvents = { new PastEventDTO { EventDefinitionId = "other" } } },
+                isSocketPush: false
+            )
+        );
+        Assert.True(Events.HasEventRunInYear("harvest", 2024));
+
+        var ranking = game.Main.Create<PlayerEventRankingProtoHandler>();
+        ranking.Handle(
+            new PlayerEventRankingUpdatedDTO
+            {
+                PlayerEventRanking = new() { DefinitionId = "harvest_ranking", Progress = 30 },
+                Thresholds = new() { Thresholds = { 10, 20 } },
+            },
+            isSocketPush: false
+        );
+        Assert.Throws<InvalidDataException>(() =>
+            ranking.Handle(
+                new PlayerEventRankingUpdatedDTO
+                {
+                    PlayerEventRanking = new() { DefinitionId = "harvest_ranking", Progress = 50 },
+                },
+                isSocketPush: false
+            )
+        );
+        Assert.True(Events.TryGetPlayerEventRankingAndThreshold("harvest_ranking", out var standing, out var held));
+        Assert.Equal(30, standing.Progress);
+        Assert.Equal([10, 20], held.Thresholds);
     }
 
     private List<string> Asked() =>

@@ -193,8 +193,7 @@ public sealed class WonderServiceTests : IDisposable
     [InlineData("2", false)]
     public void Guaranteed_pulls_name_their_rarities_or_leave_the_stored_ones_as_they_were(string keys, bool readable)
     {
-        game.Get<IWonderPromotionService>()
-            .SetPromotionData([new(Collection, new() { [Rarity.Epic] = true })]);
+        game.Get<IWonderPromotionService>().SetPromotionData([new(Collection, new() { [Rarity.Epic] = true })]);
         var dto = new WonderPromotionsDataDTO
         {
             PromotionData =

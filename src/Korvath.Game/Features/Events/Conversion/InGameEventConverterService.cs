@@ -148,6 +148,6 @@ public sealed partial class InGameEventConverterService(
     private List<IReward> Rewards(Google.Protobuf.WellKnownTypes.Any? packed) =>
         packed is null ? [] : rewards.GetConvertedRewards([packed]);
 
-    private static DateTime Time(Google.Protobuf.WellKnownTypes.Timestamp? timestamp) =>
-        timestamp?.ToDateTime() ?? default;
+    /// <summary>No time for an absent or zero time stamp.</summary>
+    private static DateTime Time(Google.Protobuf.WellKnownTypes.Timestamp? timestamp) => timestamp.AsDateTime();
 }

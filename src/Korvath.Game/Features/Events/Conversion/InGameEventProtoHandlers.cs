@@ -39,18 +39,27 @@ public sealed class EventUpdatedProtoHandler(IInGameEventService service) : Base
         service.RequestEventData(any.EventDefinitionId);
 }
 
+/// <summary>The list replaces the past events; one without its start is refused, and the old list stays.</summary>
 public sealed class PastEventsProtoHandler(IInGameEventService service) : BaseProtoHandler<PastEventsDTO>
 {
-    public override void Handle(PastEventsDTO any, bool isSocketPush) => service.UpdatePastEvents(any.PastEvents);
+    public override void Handle(PastEventsDTO any, bool isSocketPush)
+    {
+        if (any.PastEvents.FirstOrDefault(past => past.StartAt is null) is { } undated)
+            throw new InvalidDataException($"The past event {undated.EventDefinitionId} has no start.");
+        service.UpdatePastEvents(any.PastEvents);
+    }
 }
 
+/// <summary>A standing without its thresholds, or thresholds without a standing, is refused and changes nothing.</summary>
 public sealed class PlayerEventRankingProtoHandler(IInGameEventService service, InGameEventConverterService converter)
     : BaseProtoHandler<PlayerEventRankingUpdatedDTO>
 {
     public override void Handle(PlayerEventRankingUpdatedDTO any, bool isSocketPush) =>
         service.UpdateEventRanking(
-            converter.Convert(any.PlayerEventRanking ?? new()),
-            converter.Convert(any.Thresholds ?? new())
+            converter.Convert(
+                any.PlayerEventRanking ?? throw new InvalidDataException("A ranking update has no standing.")
+            ),
+            converter.Convert(any.Thresholds ?? throw new InvalidDataException("A ranking update has no thresholds."))
         );
 }
 
