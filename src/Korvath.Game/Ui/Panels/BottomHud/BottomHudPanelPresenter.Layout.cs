@@ -34,83 +34,83 @@ public sealed partial class BottomHudPanelPresenter
 
     protected override Element Layout() =>
         View(
-                // Both groups stand on the anchor, which rises above the menu's strip as it slides in: the strip spans
-                // most of the width and would cover the shop and the research points beside it.
-                Area(
-                        Row(
-                                HudButtonView
-                                    .Standard("map", "Base.MenuPanel.WorldMap")
-                                    .Named("ButtonWorldMap")
-                                    .ForTutorial(HudItems.CampaignMapButton)
-                                    .Ref(out worldMapButton),
-                                HudButtonView
-                                    .Standard("research_points", "Base.MenuPanel.Research")
-                                    .Named("ButtonResearch")
-                                    .ForTutorial(HudItems.ResearchButton)
-                                    .Ref(out researchButton),
-                                // The points' pill beside the button, with its countdown, leads to the research as well.
-                                Stack(
-                                        PlayerInfoRegeneratingResourceView
-                                            .Standard()
-                                            .AsLootTarget()
-                                            .Ref(out researchPointsView)
-                                    )
-                                    .Pad(Space.None, Space.Large)
-                                    .Clickable(out researchPointsButton, "ButtonResearchPoints"),
-                                RoundButton(
-                                        out researchVideoButton,
-                                        Icon("icon_play", IconSize.Small),
-                                        skin: ButtonSkin.Primary
-                                    )
-                                    .Named("ButtonResearchVideo"),
-                                ShopButtonView.Standard.Named("ButtonShop").Ref(out shopButtonView)
-                            )
-                            .Gap(Space.Large)
-                            .Aligned(Align.BottomLeft)
-                            .At(Align.BottomLeft, Space.Large),
-                        Row(
-                                HudButtonView
-                                    .Standard("city_capital", "Base.MenuPanel.Home", IconSize.Medium)
-                                    .Ref(out homeButton),
-                                HudButtonView
-                                    .Standard("city_egypt", "Base.MenuPanel.Cities", IconSize.Medium)
-                                    .Named("ButtonPartnerCities")
-                                    .ForTutorial(HudItems.PartnerCitiesButton)
-                                    .Ref(out partnerCityButton),
-                                HudButtonView
-                                    .Standard("hud_move", "Base.MenuPanel.Move", IconSize.Medium)
-                                    .Ref(out moveButton),
-                                HudButtonView
-                                    .Standard("hammer", "Base.MenuPanel.Build", skin: ButtonSkin.Primary)
-                                    .Named("ButtonBuildmenu")
-                                    .ForTutorial(HudItems.BuildButton)
-                                    .Ref(out buildButton),
-                                RoundButton(
-                                        out menuToggleButton,
-                                        Glyph(Glyphs.Up, size: IconSize.Medium).Ref(out menuArrow),
-                                        Label("Base.MenuPanel.Menu").Bold()
-                                    )
-                                    .Add(Badge(out menuNotification))
-                                    .With(out inventoryLootFeedbackHandler)
-                                    .ForTutorial(HudItems.MenuButton)
-                            )
-                            .Gap(Space.Large)
-                            .Aligned(Align.BottomRight)
-                            .At(Align.BottomRight, Space.Large),
-                        Widget(out menuView)
-                            .At(Align.BottomRight, Space.None)
-                            .With<UiRect>(menu => menu.Pivot = Vector2.One)
-                            .Hidden()
-                    )
-                    .Covering()
-                    .Ref(out anchorParent)
-                    .WithShortcut(HudShortcuts.Build, buildButton.Button.Click, buildButton.Owner)
-                    .WithShortcut(HudShortcuts.Move, moveButton.Button.Click, moveButton.Owner)
-                    .WithShortcut(HudShortcuts.Research, researchButton.Button.Click, researchButton.Owner)
-                    .WithShortcut(HudShortcuts.Menu, menuToggleButton.Click, menuToggleButton.Owner)
-                    .WithShortcut(HudShortcuts.Inventory, menuView.OpenInventory)
-                    .WithShortcut(HudShortcuts.Settings, menuView.OpenSettings),
-                // The hunt's map keeps the chat beside its own HUD, without the city's buttons.
-                ChatOpenButtonView.For(GameContext.City, GameContext.TreasureHunt).At(Align.Left, Space.Large)
-            );
+            // Both groups stand on the anchor, which rises above the menu's strip as it slides in: the strip spans
+            // most of the width and would cover the shop and the research points beside it.
+            Area(
+                    Row(
+                            HudButtonView
+                                .Standard("map", "Base.MenuPanel.WorldMap")
+                                .Named("ButtonWorldMap")
+                                .ForTutorial(HudItems.CampaignMapButton)
+                                .Ref(out worldMapButton),
+                            HudButtonView
+                                .Standard("research_points", "Base.MenuPanel.Research")
+                                .Named("ButtonResearch")
+                                .ForTutorial(HudItems.ResearchButton)
+                                .Ref(out researchButton),
+                            // The points' pill beside the button, with its countdown, leads to the research as well.
+                            Stack(
+                                    PlayerInfoRegeneratingResourceView
+                                        .Standard()
+                                        .AsLootTarget()
+                                        .Ref(out researchPointsView)
+                                )
+                                .Pad(Space.None, Space.Large)
+                                .Clickable(out researchPointsButton, "ButtonResearchPoints"),
+                            RoundButton(
+                                    out researchVideoButton,
+                                    Icon("icon_play", IconSize.Small),
+                                    skin: ButtonSkin.Primary
+                                )
+                                .Named("ButtonResearchVideo"),
+                            ShopButtonView.Standard.Named("ButtonShop").Ref(out shopButtonView)
+                        )
+                        .Gap(Space.Large)
+                        .Aligned(Align.BottomLeft)
+                        .At(Align.BottomLeft, Space.Large),
+                    Row(
+                            HudButtonView
+                                .Standard("city_capital", "Base.MenuPanel.Home", IconSize.Medium)
+                                .Ref(out homeButton),
+                            HudButtonView
+                                .Standard("city_egypt", "Base.MenuPanel.Cities", IconSize.Medium)
+                                .Named("ButtonPartnerCities")
+                                .ForTutorial(HudItems.PartnerCitiesButton)
+                                .Ref(out partnerCityButton),
+                            HudButtonView
+                                .Standard("hud_move", "Base.MenuPanel.Move", IconSize.Medium)
+                                .Ref(out moveButton),
+                            HudButtonView
+                                .Standard("hammer", "Base.MenuPanel.Build", skin: ButtonSkin.Primary)
+                                .Named("ButtonBuildmenu")
+                                .ForTutorial(HudItems.BuildButton)
+                                .Ref(out buildButton),
+                            RoundButton(
+                                    out menuToggleButton,
+                                    Glyph(Glyphs.Up, size: IconSize.Medium).Ref(out menuArrow),
+                                    Label("Base.MenuPanel.Menu").Bold()
+                                )
+                                .Add(Badge(out menuNotification))
+                                .With(out inventoryLootFeedbackHandler)
+                                .ForTutorial(HudItems.MenuButton)
+                        )
+                        .Gap(Space.Large)
+                        .Aligned(Align.BottomRight)
+                        .At(Align.BottomRight, Space.Large),
+                    Widget(out menuView)
+                        .At(Align.BottomRight, Space.None)
+                        .With<UiRect>(menu => menu.Pivot = Vector2.One)
+                        .Hidden()
+                )
+                .Covering()
+                .Ref(out anchorParent)
+                .WithShortcut(HudShortcuts.Build, buildButton.Button.Click, buildButton.Owner)
+                .WithShortcut(HudShortcuts.Move, moveButton.Button.Click, moveButton.Owner)
+                .WithShortcut(HudShortcuts.Research, researchButton.Button.Click, researchButton.Owner)
+                .WithShortcut(HudShortcuts.Menu, menuToggleButton.Click, menuToggleButton.Owner)
+                .WithShortcut(HudShortcuts.Inventory, menuView.OpenInventory)
+                .WithShortcut(HudShortcuts.Settings, menuView.OpenSettings),
+            // The hunt's map keeps the chat beside its own HUD, without the city's buttons.
+            ChatOpenButtonView.For(GameContext.City, GameContext.TreasureHunt).At(Align.Left, Space.Large)
+        );
 }
