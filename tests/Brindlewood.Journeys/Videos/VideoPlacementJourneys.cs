@@ -50,6 +50,39 @@ public sealed class VideoPlacementJourneys
     }
 
     [Fact]
+    public void The_research_video_button_stands_aside_while_a_guide_runs_and_comes_back_after()
+    {
+        using var game = Journey.StartAsNewcomer(Presets.BronzeAge);
+        const Korvath.Game.Features.Tutorials.TutorialKeys guide = Korvath
+            .Game
+            .Features
+            .Tutorials
+            .TutorialKeys
+            .ProduceFoodReinforcementTutorial;
+        game.Server.Act(
+            game.PlayerId,
+            call =>
+            {
+                call.SetAmount("research_points", 0);
+                call.Player.FinishedTutorials.Remove(guide.ToString());
+            }
+        );
+        game.Restart();
+        var tutorials = game.Get<Korvath.Game.Features.Tutorials.ITutorialDataProvider>();
+        var service = game.Get<Korvath.Game.Features.Tutorials.ITutorialService>();
+        if (!tutorials.IsTutorialRunning())
+            game.Do(() => service.LoadAndStartTutorial(guide));
+        game.WaitUntil(() => tutorials.IsTutorialRunning(guide), what: "the farm's guide");
+        game.Run(0.5f);
+        Assert.False(game.Sees("ButtonResearchVideo"), "The video's button stands beside a running guide.");
+
+        // Given up, the guide tells no one; the button comes back all the same.
+        game.Do(() => service.StopTutorial(forceCloseAllRelevantPanels: true));
+        game.Run(0.5f);
+        Assert.True(game.Sees("ButtonResearchVideo"), "No video offered for an empty store once the guide has gone.");
+    }
+
+    [Fact]
     public void A_boost_from_the_city_hall_adds_to_a_farms_harvest_as_the_server_counts_it()
     {
         using var game = Journey.Start(Presets.BronzeAge);

@@ -86,6 +86,7 @@ public sealed partial class BottomHudPanelPresenter : UiPresenter<BottomHudPanel
     private readonly ICampaignDataProvider campaign = null!;
 
     private bool isMenuToggledIn;
+    private bool wasTutorialRunning;
     private Tween? slide;
 
     private bool IsInCapital => cities.SelectedCityDefinitionId == CityDefinition.CapitalId;
@@ -101,8 +102,7 @@ public sealed partial class BottomHudPanelPresenter : UiPresenter<BottomHudPanel
         homeButton.SetButtonAction(() => citySwitch.SwitchToCity(CityDefinition.CapitalId));
         menuToggleButton.Clicked += ToggleMenu;
         shopButtonView.OnClick = OpenShop;
-        researchVideoButton.Clicked += () =>
-            uiService.OpenUi(UiViews.Catalogue.ResearchPointsVideoPlacementPopup, UiLayers.Popups);
+        researchVideoButton.Clicked += OpenResearchVideo;
         menuView.WireButtons();
         researchPointsView.LootTarget.Init([new(ResearchPoints)], 0, _ => UpdateResearchPoints(animate: true));
         inventoryLootFeedbackHandler.Init([new("building_piece"), new("gears")], 0, onLootItemArrived: null);
@@ -166,6 +166,9 @@ public sealed partial class BottomHudPanelPresenter : UiPresenter<BottomHudPanel
         RecountOn<Features.Alliances.AllianceMessages.AllianceUpdatedMessage>(hub);
         RecountOn<Features.Alliances.AllianceMessages.AllianceMemberAddedMessage>(hub);
         RecountOn<BuildingCustomizationMessages.InventoryBuildingCustomizationsUpdated>(hub);
+        RecountOn<Features.TreasureHunt.TreasureHuntMessages.PhaseChanged>(hub);
+        RecountOn<Features.AnnouncementCenter.AnnouncementCenterMessages.AnnouncementsUpdated>(hub);
+        RecountOn<Features.AllianceCities.AllianceCityMessages.AllianceProcessUpdated>(hub);
         RecountOn<Features.Friends.FriendMessages.FriendsUpdated>(hub);
         RecountOn<Features.FriendReferral.FriendReferralMessages.FriendReferralMilestoneProgressUpdated>(hub);
         RecountOn<IncidentMessages.IncidentSolveCompleted>(cityChannel);
@@ -185,7 +188,13 @@ public sealed partial class BottomHudPanelPresenter : UiPresenter<BottomHudPanel
         UpdateNotifications();
     }
 
-    protected override void OnLateUpdate() => Alpha = BackdropShade.Next(this, Alpha);
+    protected override void OnLateUpdate()
+    {
+        Alpha = BackdropShade.Next(this, Alpha);
+        // A guide that is given up says nothing as it goes, unlike one that is finished.
+        if (tutorials.IsTutorialRunning() != wasTutorialRunning)
+            UpdateResearchVideoButton();
+    }
 
     /// <summary>Only the chat shows over the hunt's map: the city's buttons and its menu stay out of sight.</summary>
     private bool IsStripShown => UiData?.ViewMode != BottomHudViewMode.OnlyChat;
@@ -207,9 +216,28 @@ public sealed partial class BottomHudPanelPresenter : UiPresenter<BottomHudPanel
         hub.Publish(new UiMessages.MenuDrawerShown(false));
     }
 
-    /// <summary>Beside the research points while a video may bring more today.</summary>
-    private void UpdateResearchVideoButton() =>
-        researchVideoButton.Owner.SetActive(videoRewards.IsPlacementAvailable(VideoPlacements.ResearchPoints));
+    /// <summary>Beside the research points while a video may bring more today, and out of a guide's way.</summary>
+    private void UpdateResearchVideoButton()
+    {
+        wasTutorialRunning = tutorials.IsTutorialRunning();
+        researchVideoButton.Owner.SetActive(
+            !wasTutorialRunning && videoRewards.IsPlacementAvailable(VideoPlacements.ResearchPoints)
+        );
+    }
+
+    /// <summary>A press that comes after the day's last video, before the button has gone, only says so.</summary>
+    private void OpenResearchVideo()
+    {
+        if (videoRewards.GetVideoRewardState(VideoPlacements.ResearchPoints) is { RemainingToday: < 1 })
+            hub.Publish(
+                new FloatingTextMessages.SpawnFloatingTextMessage(
+                    Loca.GetText("Base.VideoPlacementButton.RunOutOfImpressions"),
+                    IsLocaId: false
+                )
+            );
+        else
+            uiService.OpenUi(UiViews.Catalogue.ResearchPointsVideoPlacementPopup, UiLayers.Popups);
+    }
 
     private void SwitchTo(IStateChartEvent stateEvent) =>
         hub.Publish(new GameStateMessages.ChangeStateMessage(stateEvent));
