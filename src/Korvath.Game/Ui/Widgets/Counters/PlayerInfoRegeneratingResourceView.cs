@@ -1,7 +1,6 @@
 using Korvath.Engine.Injection;
 using Korvath.Engine.Ui;
 using Korvath.Game.Ui.Kit;
-using Korvath.Game.Ui.Widgets.Progress;
 using Korvath.Modules.Timing;
 using static Korvath.Game.Ui.Kit.Pieces;
 
@@ -13,12 +12,15 @@ public sealed class PlayerInfoRegeneratingResourceView : PlayerInfoResourceView
     [Inject]
     private readonly IDateTimeProvider dateTimeProvider = null!;
 
+    [Inject]
+    private readonly ITickProvider? tickProvider = null;
+
     private Image timeCircle = null!;
     private CountdownText countdownText = null!;
     private SceneObject countdownContainer = null!,
         boostedRegenerationIndicator = null!;
     private DateTime startTime;
-    private DateTime? endTime;
+    private DateTime endTime = DateTime.MinValue;
 
     public static new Element Standard(Element? button = null) =>
         Widget<PlayerInfoRegeneratingResourceView>(view =>
@@ -39,21 +41,56 @@ public sealed class PlayerInfoRegeneratingResourceView : PlayerInfoResourceView
     /// <param name="endTime">None while the resource is full.</param>
     public void SetCountdown(DateTime startTime, DateTime? endTime, bool isBoosted = false)
     {
-        (this.startTime, this.endTime) = (startTime, endTime);
+        (this.startTime, this.endTime) = (startTime, endTime ?? DateTime.MinValue);
         countdownContainer.SetActive(endTime is not null);
-        boostedRegenerationIndicator.SetActive(isBoosted);
         if (IsActiveAndEnabled)
-            OnEnabled();
+            StartUpdates();
+        boostedRegenerationIndicator.SetActive(isBoosted);
     }
 
-    protected override void OnEnabled()
+    /// <summary>The dial's fill, in whole per cent of the step that has passed, as it last stood.</summary>
+    internal int ShownPercentage { get; private set; }
+
+    protected override void OnEnabled() => StartUpdates();
+
+    protected override void OnDisabled()
     {
-        if (endTime is { } end)
-            countdownText.SetEndTimeAndStartCountdown(end);
+        tickProvider?.Unsubscribe(UpdateProgress, TriggerType.OncePerSecond);
+        countdownText.StopCountdown();
     }
 
-    protected override void OnUpdate() =>
-        timeCircle.FillAmount = endTime is { } end
-            ? SliderMotion.Share((dateTimeProvider.UtcNow - startTime).Ticks, (end - startTime).Ticks)
-            : 1;
+    protected override void OnDestroyed() => tickProvider?.Unsubscribe(UpdateProgress, TriggerType.OncePerSecond);
+
+    private void StartUpdates()
+    {
+        tickProvider?.Unsubscribe(UpdateProgress, TriggerType.OncePerSecond);
+        tickProvider?.Subscribe(UpdateProgress, TriggerType.OncePerSecond);
+        UpdateProgress(0);
+        countdownText.StopCountdown();
+        if (dateTimeProvider.UtcNow < endTime)
+            countdownText.SetEndTimeAndStartCountdown(endTime);
+    }
+
+    /// <summary>
+    /// Once a second, the dial moves on in whole per cent: it moves by less than a pixel between, and an interface that
+    /// changes in every frame keeps the window drawing it at the full frame rate.
+    /// </summary>
+    private void UpdateProgress(float _)
+    {
+        var now = dateTimeProvider.UtcNow;
+        if (now >= endTime)
+        {
+            Show(100);
+            tickProvider?.Unsubscribe(UpdateProgress, TriggerType.OncePerSecond);
+            return;
+        }
+        var share = (now - startTime).TotalSeconds / (endTime - startTime).TotalSeconds * 100;
+        Show(double.IsPositiveInfinity(share) ? 0 : (int)Math.Clamp(Math.Truncate(share), 0, 100));
+    }
+
+    private void Show(int percentage)
+    {
+        ShownPercentage = percentage;
+        timeCircle.FillAmount = percentage / 100f;
+    }
 }
