@@ -25,7 +25,6 @@ public sealed class ApplicationService(
     public const string MainSceneName = "MainScene";
 
     private const int FallbackFrameRate = 30;
-    private const int DefaultFrameRate = 60;
     private static readonly int[] PossibleFrameRates = [FallbackFrameRate, 60, 90, 120];
 
     public bool IsReloadScheduled
@@ -47,9 +46,8 @@ public sealed class ApplicationService(
     {
         var rates = GetPossibleFrameRates();
         var stored = Preferences.Current.GetInt(FrameRate, -1);
-        return stored >= 0 && stored < rates.Length
-            ? stored
-            : Array.FindLastIndex(rates, rate => rate <= DefaultFrameRate);
+        // Until the player picks one, and where his pick is beyond the display, the game runs at 30 frames a second.
+        return stored >= 0 && stored < rates.Length ? stored : Array.IndexOf(rates, FallbackFrameRate);
     }
 
     public void Initialize()

@@ -40,14 +40,20 @@ public sealed class ApplicationTests : IDisposable
 
     [Theory]
     [InlineData(59.94, 1, 60)]
-    [InlineData(60, 3, 60)]
+    [InlineData(60, 3, 30)]
+    [InlineData(60, -1, 30)]
     [InlineData(120, 3, 120)]
     [InlineData(24, 1, 30)]
     [InlineData(double.NaN, 1, 30)]
-    public void The_chosen_frame_rate_holds_if_the_display_can_show_it(double refreshRate, int choice, int expected)
+    public void The_chosen_frame_rate_holds_if_the_display_can_show_it_and_30_stands_without_one(
+        double refreshRate,
+        int choice,
+        int expected
+    )
     {
         Runtime.Screen.RefreshRate = refreshRate;
-        Preferences.Current.SetInt(ApplicationService.FrameRate, choice);
+        if (choice >= 0)
+            Preferences.Current.SetInt(ApplicationService.FrameRate, choice);
 
         game.Get<IApplicationService>().Reload(ReloadReason.Cheat);
 
