@@ -1,6 +1,8 @@
 using Brindlewood.Journeys.Cities;
 using Korvath.Engine;
+using Korvath.Engine.Audio;
 using Korvath.Engine.Ui;
+using Korvath.Game.Features.Audio;
 using Korvath.Game.Features.Cities;
 using Korvath.Game.Features.Cities.Selection;
 using Korvath.Game.Features.City;
@@ -83,6 +85,10 @@ public sealed class WonderJourneys
         game.Calls.DelayReply("/game/wonder/buy-chest", TimeSpan.FromSeconds(3));
         game.Click("SingleInventButton");
         game.Find("FlyInAnimation");
+        Assert.Contains(
+            AudioMixer.Current.Voices,
+            voice => voice.Clip.Name == nameof(AudioAssetCatalogue.UI_Sparkle_OneShot_01)
+        );
         Assert.False(game.Get<IUiService>().IsLayerVisible(UiLayers.Hud), "The bar stayed over the flight.");
         game.Click("WondersReworkOverviewPanel/CloseButton");
         game.Run(0.5f);

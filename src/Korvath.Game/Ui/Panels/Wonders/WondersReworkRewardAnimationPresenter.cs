@@ -1,10 +1,12 @@
 using System.Collections;
 using Korvath.Engine.Injection;
 using Korvath.Engine.Ui;
+using Korvath.Game.Features.Audio;
 using Korvath.Game.Features.Wonders;
 using Korvath.Game.Ui.Kit;
 using Korvath.Game.Ui.Panels.Reward;
 using Korvath.Game.Ui.Widgets;
+using Korvath.Modules.Audio;
 using Korvath.Modules.Network;
 using Korvath.Modules.Timing;
 using static Korvath.Game.Ui.Kit.Pieces;
@@ -31,6 +33,12 @@ public sealed class WondersReworkRewardAnimationPresenter : UiBehaviour
 
     [Inject]
     private readonly IUiService ui = null!;
+
+    [Inject]
+    private readonly IAudioService audio = null!;
+
+    [Inject]
+    private readonly AudioAssetCatalogue sounds = null!;
 
     private SceneObject flyInAnimation = null!;
     private DefaultButton skipButton = null!;
@@ -61,6 +69,9 @@ public sealed class WondersReworkRewardAnimationPresenter : UiBehaviour
         // back when it closes.
         RewardPanelPresenter.SetOtherLayersVisible(ui, visible: false, keep: UiLayers.Panels);
         isFlying = true;
+        // A short chime, which a skip leaves to end: the effects share one emitter, and stopping it would cut the
+        // button's own sound as well.
+        audio.PlaySoundEffect(sounds.UI_Sparkle_OneShot_01);
 
         var landsAt = time.UtcNow + TimeSpan.FromSeconds(FlightSeconds);
         var flown = false;
