@@ -378,6 +378,9 @@ public sealed class InventoryJourneys
         game.Click("ResourcesButton");
         game.Run(1);
         Assert.True(game.Sees(Keepsakes.HarvestHome));
+        // The card's picture went with the filter and is drawn again with the card.
+        var picture = game.Find(Keepsakes.HarvestHome).GetAllInChildren<TextureImage>().First();
+        game.WaitUntil(() => picture is { Texture: not null, Enabled: true }, withinSeconds: 5, "the decorated home");
         game.Picture("inventory-customizations-collection");
 
         game.Click("CollectionCollectButton");

@@ -149,12 +149,14 @@ public sealed class InventoryCustomizationItemView : UiBehaviour, IScrollRectVis
         );
     }
 
+    /// <summary>Gives the picture back and hides the image until the card is in sight again.</summary>
     public void CleanUpPreview()
     {
         TryCancelCallback();
         if (buildingImage.Texture is null)
             return;
-        buildingImage.Texture = null;
+        buildingPreviewFactory.RemovePreview(buildingImage);
+        buildingImage.Enabled = false;
     }
 
     public void TryCancelCallback()
