@@ -63,7 +63,7 @@ internal static class Regenerating
         var cap = resource.Traits.Find<CappingTraitDTO>()?.Max ?? 0;
         var replenishBoosts = ReplenishBoostsOf(call, resource.Id);
         return new(
-            TradeRuns.ReplenishLimit(cap, replenishBoosts),
+            StockLimitOf(call, resource, cap),
             TradeRuns.ReplenishPeriod(stocked.Duration.ToTimeSpan(), replenishBoosts),
             (long)stocked.AmountPerUnit,
             stocked.IsReset
@@ -95,6 +95,15 @@ internal static class Regenerating
                 .Select(running => new RegenerationBoost(running.Type.Modifier, running.Boost.Modifier)),
         ];
     }
+
+    /// <summary>
+    /// The most that a trade post's good may hold: its cap as the post's enhancements raise it, to which it refills
+    /// and which its changes keep; a good of no post is held to its own cap.
+    /// </summary>
+    public static long StockLimitOf(GameCall call, ResourceDefinitionDTO resource, long cap) =>
+        resource.Traits.Find<TradingHubRegeneratingTraitDTO>() is null
+            ? cap
+            : TradeRuns.ReplenishLimit(cap, ReplenishBoostsOf(call, resource.Id));
 
     /// <summary>A boost may have moved any maximum.</summary>
     public static void UpdateAll(GameCall call)

@@ -19,7 +19,7 @@ public sealed class ResourceFeature : IFeature
         server.Report.Add(call => call.ReportInventory(), Phase.Late);
         server.Observe<BoostsChanged>((call, _) => Regenerating.UpdateAll(call));
 
-        server.Cap<CappingTraitDTO>((_, trait, _) => trait.Max);
+        server.Cap<CappingTraitDTO>((call, trait, resource) => Regenerating.StockLimitOf(call, resource, trait.Max));
         server.Requirement<HaveResourceRequirementDTO>(
             (call, needed, _) => call.Amount(call.ConcreteResource(needed.Resource)) >= needed.Amount
         );

@@ -388,6 +388,27 @@ public sealed class TradingCultureTests : IDisposable
         Assert.Equal(600, StockAfter(TimeSpan.FromHours(1)));
         Assert.Equal(400, Amount(SaltCoast.Posts[1].Stock));
 
+        // A run takes its stock from the raised amount, which the good's own cap of 400 does not cut back.
+        server.Call(
+            RequestMapping.ProductionQueue(
+                new()
+                {
+                    QueuedProductions =
+                    {
+                        new ProductionQueueRequest
+                        {
+                            Location = Any.Pack(
+                                new TradingCultureHubProductionLocationDTO { TradingHubFrontendId = hub.FrontendId }
+                            ),
+                            DefinitionId = $"{post.Id}_ShortRun",
+                            ReservedWorkerIds = { IdleWorker().Id },
+                        },
+                    },
+                }
+            )
+        );
+        Assert.Equal(580, Amount(post.Stock));
+
         long StockAfter(TimeSpan wait)
         {
             server.Clock.Advance(wait);
