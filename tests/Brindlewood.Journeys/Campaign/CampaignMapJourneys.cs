@@ -157,6 +157,27 @@ public sealed class CampaignMapJourneys
     }
 
     [Fact]
+    public void While_scouts_are_out_a_ring_pulses_round_the_citys_map_button_until_they_are_back()
+    {
+        using var game = Journey.Start(Presets.StoneAge);
+        SetOnServer(game, Flintwood, RegionState.Acquired);
+        game.Restart();
+        Assert.False(game.Sees("ButtonWorldMap/ScoutingRadar"), "The ring pulses with no scouts out.");
+
+        game.Do(() =>
+            game.Get<ICampaignService>()
+                .ScoutRegion(Region(game, Mosslake), game.Get<Korvath.Modules.Timing.IDateTimeProvider>().UtcNow)
+        );
+        game.WaitUntil(() => Region(game, Mosslake).State == RegionState.Scouting, what: "the scouting");
+        game.Run(0.5f);
+        Assert.True(game.Sees("ButtonWorldMap/ScoutingRadar"), "No ring round the map's button while scouts are out.");
+        game.Picture("hud-scouting");
+
+        game.SkipTime(TimeSpan.FromMinutes(3));
+        game.WaitUntil(() => !game.Sees("ButtonWorldMap/ScoutingRadar"), what: "the ring gone with the scouts back");
+    }
+
+    [Fact]
     public void A_region_s_reward_arrives_once_and_the_last_region_opens_the_next_continent()
     {
         using var game = Journey.Start(Presets.StoneAge);

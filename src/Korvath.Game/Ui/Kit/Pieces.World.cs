@@ -54,11 +54,11 @@ public static partial class Pieces
             .Exactly(GroundShadowWidth, GroundShadowHeight);
 
     /// <summary>
-    /// A thin ring that pulses out from the middle of what it is added to, as a search goes on: round and as large as a
-    /// medium icon, whatever the width of the place it stands in.
+    /// A thin ring that pulses out from the middle of what it is added to, as a search goes on: round and as large as an
+    /// icon of the given size, whatever the width of the place it stands in.
     /// </summary>
-    public static Element Radar() =>
-        Icon(Glyphs.Ripple, IconSize.Medium)
+    public static Element Radar(IconSize size = IconSize.Medium) =>
+        Icon(Glyphs.Ripple, size)
             .Named("Radar")
             .With<Image>(ring => ring.Color = Palette.Gold)
             .At(Align.Center, Space.None)

@@ -16,6 +16,7 @@ namespace Korvath.Game.Ui.Panels.BottomHud;
 public sealed partial class BottomHudPanelPresenter
 {
     private UiRect anchorParent = null!;
+    private SceneObject scoutingRadar = null!;
     private HudButtonView buildButton = null!,
         moveButton = null!,
         researchButton = null!,
@@ -42,6 +43,7 @@ public sealed partial class BottomHudPanelPresenter
                                 .Standard("map", "Base.MenuPanel.WorldMap")
                                 .Named("ButtonWorldMap")
                                 .ForTutorial(HudItems.CampaignMapButton)
+                                .Add(Radar(IconSize.Huge).Named("ScoutingRadar").Ref(out scoutingRadar).Hidden())
                                 .Ref(out worldMapButton),
                             HudButtonView
                                 .Standard("research_points", "Base.MenuPanel.Research")

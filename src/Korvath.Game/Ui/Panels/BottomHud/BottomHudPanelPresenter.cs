@@ -101,6 +101,8 @@ public sealed partial class BottomHudPanelPresenter : UiPresenter<BottomHudPanel
         partnerCityButton.SetButtonAction(() => SwitchTo(CityStateEvents.SwitchToPartnerCityMenuEvent));
         homeButton.SetButtonAction(() => citySwitch.SwitchToCity(CityDefinition.CapitalId));
         menuToggleButton.Clicked += ToggleMenu;
+        // Under the button's picture, label and countdown, so that only the rim of the ring pulses out around it.
+        scoutingRadar.SiblingIndex = 0;
         shopButtonView.OnClick = OpenShop;
         researchVideoButton.Clicked += OpenResearchVideo;
         menuView.WireButtons();
@@ -117,7 +119,7 @@ public sealed partial class BottomHudPanelPresenter : UiPresenter<BottomHudPanel
             tutorials.IsTutorialFinished(TutorialKeys.BattleTutorial)
                 || tutorials.IsTutorialRunning(TutorialKeys.BattleTutorial)
         );
-        worldMapButton.UpdateTimer(campaign.GetScoutEndTime());
+        UpdateScouting();
         partnerCityButton.UpdateVisibility(cities.OwnedCityCount > 1);
         homeButton.UpdateVisibility(!IsInCapital);
         UpdateShopButton();
@@ -143,10 +145,9 @@ public sealed partial class BottomHudPanelPresenter : UiPresenter<BottomHudPanel
             },
             this
         );
-        hub.Subscribe<CampaignMessages.CampaignUpdated>(
-            _ => worldMapButton.UpdateTimer(campaign.GetScoutEndTime()),
-            this
-        );
+        hub.Subscribe<CampaignMessages.RegionScoutStarted>(_ => UpdateScouting(), this);
+        hub.Subscribe<CampaignMessages.RegionScoutCompleted>(_ => UpdateScouting(), this);
+        hub.Subscribe<CampaignMessages.CampaignUpdated>(_ => UpdateScouting(), this);
         RecountOn<StatusIndicatorMessages.StatusIndicatorChanged>(hub);
         RecountOn<TutorialMessages.TutorialFinished>(hub);
         RecountOn<ResearchTreeMessages.ResearchCompleted>(hub);
@@ -215,6 +216,10 @@ public sealed partial class BottomHudPanelPresenter : UiPresenter<BottomHudPanel
         drawer.Height = 0;
         hub.Publish(new UiMessages.MenuDrawerShown(false));
     }
+
+    /// <summary>The map's button counts down the scouts' return, and a ring pulses round it while they are out.</summary>
+    private void UpdateScouting() =>
+        worldMapButton.UpdateTimer(campaign.GetScoutEndTime(), isScouting => scoutingRadar.SetActive(isScouting));
 
     /// <summary>Beside the research points while a video may bring more today, and out of a guide's way.</summary>
     private void UpdateResearchVideoButton()
