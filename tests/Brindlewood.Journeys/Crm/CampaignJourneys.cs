@@ -5,6 +5,7 @@ using Korvath.Game.Features.Crm;
 using Korvath.Game.Features.Players;
 using Korvath.Game.GameState;
 using Korvath.Game.Ui;
+using Korvath.Game.Ui.Panels.BottomHud;
 using Korvath.Game.Ui.Panels.Shop;
 using Korvath.Game.Ui.Popups.Crm;
 using Korvath.Game.Ui.Shell;
@@ -325,6 +326,42 @@ public sealed class CampaignJourneys
             what: "the welcome once the strip is shut"
         );
         game.Picture("crm-welcome-after-the-menu");
+    }
+
+    /// <summary>
+    /// The menu's strip stands open again as the player comes back from the research tree that he opened beside it, and
+    /// the town crier falls due as his hand rests on the strip's Inventory: it waits while the hand rests there, where it
+    /// came and took the press meant for Trade, and comes once the hand has gone elsewhere.
+    /// </summary>
+    [Fact]
+    public void The_town_crier_waits_while_the_hand_rests_on_the_strip_that_stands_open_again()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        MakeTheTownCrier(game);
+        game.Click("MenuToggleButton");
+        game.Run(1);
+        game.Click("ButtonResearch");
+        game.Find("ResearchTreePanel");
+        game.Run(1);
+        game.Press(Key.Escape);
+        game.Run(0.5f);
+        Assert.True(game.Get<MenuDrawerModel>().Height > 0, "The strip did not stand open again after the tree.");
+
+        var inventory = game.ScreenPointOf("InventoryButton");
+        var queue = game.Runtime.System<InputQueue>();
+        queue.MoveMouse(inventory);
+        game.Run((float)(PlayerIdleWatch.AfterViewSeconds + PlayerIdleWatch.QuietSeconds) + 3);
+        Assert.False(game.Sees("CrmInterstitialPopup"), "The town crier came under the hand resting on the strip.");
+        game.Click(inventory);
+        game.Find("InventoryPanel");
+        game.Press(Key.Escape);
+        game.Run(0.5f);
+        queue.MoveMouse((Vector2)game.Runtime.Screen.Size / 2);
+        game.WaitUntil(
+            () => game.Sees("InterstitialImage"),
+            withinSeconds: 8,
+            what: "the town crier once the hand has left the strip"
+        );
     }
 
     /// <summary>

@@ -571,6 +571,33 @@ public sealed class HudJourneys
     }
 
     /// <summary>
+    /// The strip stands open again after a panel opened from it, and a press where Menu stood shuts it: the Menu button
+    /// rose with the strip and left its place to Settings, which took five presses of a player coming back to the city.
+    /// </summary>
+    [Theory]
+    [InlineData(1024, 576)]
+    [InlineData(1920, 1080)]
+    public void A_press_where_Menu_stood_shuts_the_strip_that_stands_open_after_a_panel(int width, int height)
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        game.Resize(width, height);
+        var menu = game.ScreenPointOf("MenuToggleButton");
+        game.Click(menu);
+        game.Run(1);
+        game.Click("InventoryButton");
+        game.Find("InventoryPanel");
+        game.Press(Key.Escape);
+        game.Run(3);
+        Assert.True(game.Get<MenuDrawerModel>().Height > 0, "The strip did not stand open again after the inventory.");
+        game.Picture($"hud-menu-strip-again-{width}x{height}");
+
+        game.Click(menu);
+        game.Run(1);
+        Assert.False(game.Sees("SettingsPanel"), "The press on Menu opened the settings.");
+        Assert.Equal(0, game.Get<MenuDrawerModel>().Height);
+    }
+
+    /// <summary>
     /// The menu's strip starts as the player left it: shut after it had stood open under the settings opened from it,
     /// it stood open again at the next start, since only the HUD's closing under a screen kept its state.
     /// </summary>

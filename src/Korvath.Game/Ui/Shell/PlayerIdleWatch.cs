@@ -2,6 +2,7 @@ using Korvath.Engine.Injection;
 using Korvath.Engine.Input;
 using Korvath.Game.Features.Buildings;
 using Korvath.Game.Features.City.Overlays.Progress;
+using Korvath.Game.Ui.Panels.BottomHud;
 
 namespace Korvath.Game.Ui.Shell;
 
@@ -11,11 +12,17 @@ namespace Korvath.Game.Ui.Shell;
 /// such as a new site's skip buttons, offered for a few seconds. Nor is a player idle while they hold a press or move the
 /// pointer: the hand is on its way to something, or dragging the city about. Nor while the menu's strip that they
 /// opened stands open, or a popup that they opened: they are choosing from it; nor for a moment after a panel or popup
-/// that they opened has gone: their hand is on its way to what they came back to the city for.
+/// that they opened has gone: their hand is on its way to what they came back to the city for. Nor while the hand rests
+/// on the menu's strip, however it came to stand open: it stands open again after a panel opened from it, and a player
+/// who rested a second over its Trade met the town crier under his press.
 /// </summary>
-public sealed class PlayerIdleWatch(InputState input, IMessageHubService hub, IUiService ui, IOpenUiDataProvider openUi)
-    : IInitializable,
-        IDisposable
+public sealed class PlayerIdleWatch(
+    InputState input,
+    IMessageHubService hub,
+    IUiService ui,
+    IOpenUiDataProvider openUi,
+    MenuDrawerModel menu
+) : IInitializable, IDisposable
 {
     /// <summary>
     /// How long no key, button or touch may have gone down or up, no press have been held and the pointer not have moved
@@ -75,7 +82,11 @@ public sealed class PlayerIdleWatch(InputState input, IMessageHubService hub, IU
     private double heldUntil = double.NegativeInfinity;
 
     public bool IsIdle =>
-        !isAtTheStrip && Now - lastActivity >= QuietSeconds && Now >= heldUntil && !openUi.IsShowingAskedPopup;
+        !isAtTheStrip
+        && !menu.Covers(input.MousePosition)
+        && Now - lastActivity >= QuietSeconds
+        && Now >= heldUntil
+        && !openUi.IsShowingAskedPopup;
 
     private static double Now => Runtime.Current.Time.UnscaledElapsed;
 

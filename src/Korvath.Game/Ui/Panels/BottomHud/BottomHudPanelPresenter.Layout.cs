@@ -33,8 +33,21 @@ public sealed partial class BottomHudPanelPresenter
     private DefaultButton researchVideoButton = null!,
         researchPointsButton = null!;
 
-    protected override Element Layout() =>
-        View(
+    protected override Element Layout()
+    {
+        // The toggle stays where it stood as the strip opens beside it, so that a second press on it shuts the strip:
+        // raised with the other buttons, it left its place to the strip's last button, which took the presses meant
+        // for it after a panel opened from the strip had closed.
+        var toggle = RoundButton(
+                out menuToggleButton,
+                Glyph(Glyphs.Up, size: IconSize.Medium).Ref(out menuArrow),
+                Label("Base.MenuPanel.Menu").Bold()
+            )
+            .Add(Badge(out menuNotification))
+            .With(out inventoryLootFeedbackHandler)
+            .ForTutorial(HudItems.MenuButton);
+        var besideToggle = new Vector2(-(toggle.Rect.Width + 2 * (float)Space.Large), 0);
+        return View(
             // Both groups stand on the anchor, which rises above the menu's strip as it slides in: the strip spans
             // most of the width and would cover the shop and the research points beside it.
             Area(
@@ -87,20 +100,14 @@ public sealed partial class BottomHudPanelPresenter
                                 .Named("ButtonBuildmenu")
                                 .ForTutorial(HudItems.BuildButton)
                                 .Ref(out buildButton),
-                            RoundButton(
-                                    out menuToggleButton,
-                                    Glyph(Glyphs.Up, size: IconSize.Medium).Ref(out menuArrow),
-                                    Label("Base.MenuPanel.Menu").Bold()
-                                )
-                                .Add(Badge(out menuNotification))
-                                .With(out inventoryLootFeedbackHandler)
-                                .ForTutorial(HudItems.MenuButton)
+                            // Room for the toggle, which stays in its corner.
+                            new Element("MenuToggleRoom").Exactly(toggle.Rect.Width, toggle.Rect.Height)
                         )
                         .Gap(Space.Large)
                         .Aligned(Align.BottomRight)
                         .At(Align.BottomRight, Space.Large),
                     Widget(out menuView)
-                        .At(Align.BottomRight, Space.None)
+                        .At(Align.BottomRight, besideToggle)
                         .With<UiRect>(menu => menu.Pivot = Vector2.One)
                         .Hidden()
                 )
@@ -112,7 +119,9 @@ public sealed partial class BottomHudPanelPresenter
                 .WithShortcut(HudShortcuts.Menu, menuToggleButton.Click, menuToggleButton.Owner)
                 .WithShortcut(HudShortcuts.Inventory, menuView.OpenInventory)
                 .WithShortcut(HudShortcuts.Settings, menuView.OpenSettings),
+            toggle.At(Align.BottomRight, Space.Large),
             // The hunt's map keeps the chat beside its own HUD, without the city's buttons.
             ChatOpenButtonView.For(GameContext.City, GameContext.TreasureHunt).At(Align.Left, Space.Large)
         );
+    }
 }

@@ -1,5 +1,6 @@
 using Korvath.Engine.Injection;
 using Korvath.Engine.Tweens;
+using Korvath.Engine.Ui;
 using Korvath.Game.Features.Boosts;
 using Korvath.Game.Features.Campaign;
 using Korvath.Game.Features.ConsentManagement;
@@ -187,6 +188,12 @@ public sealed partial class BottomHudPanelPresenter : UiPresenter<BottomHudPanel
         );
         cityChannel.Subscribe<ExpansionMessages.ConstructionCompleted>(done => HintAtWorkers(done.City), this);
         UpdateNotifications();
+        drawer.Covers = point =>
+            drawer.Height > 0
+            && (
+                menuView.Owner.Rect().ScreenRect.Contains(point)
+                || menuToggleButton.Owner.Rect().ScreenRect.Contains(point)
+            );
     }
 
     protected override void OnLateUpdate()
@@ -204,6 +211,7 @@ public sealed partial class BottomHudPanelPresenter : UiPresenter<BottomHudPanel
     protected override void OnSetInitialData()
     {
         anchorParent.Owner.SetActive(IsStripShown);
+        menuToggleButton.Owner.SetActive(IsStripShown);
         ShowMenu(isMenuToggledIn, animate: false);
     }
 
@@ -214,6 +222,7 @@ public sealed partial class BottomHudPanelPresenter : UiPresenter<BottomHudPanel
         hub.UnsubscribeAll(this);
         settingsService.SetMenuState(isMenuToggledIn);
         drawer.Height = 0;
+        drawer.Covers = _ => false;
         hub.Publish(new UiMessages.MenuDrawerShown(false));
     }
 
