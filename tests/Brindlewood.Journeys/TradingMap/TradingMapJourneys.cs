@@ -106,6 +106,25 @@ public sealed class TradingMapJourneys
         );
     }
 
+    /// <summary>
+    /// Start on a post with a good still unpaid, which the player does not hold: the popup stays and opens that good's
+    /// picker, which offers to buy the rest; it closed, and the post stayed locked with nothing said.
+    /// </summary>
+    [Fact]
+    public void Start_on_a_post_not_yet_paid_for_offers_the_rest_of_what_is_missing()
+    {
+        using var game = StartAtThePost(level: 0, call => call.SetAmount("food", 0));
+        Pay(game, "coins", 800);
+        game.Click("TradingCultureHubUnlockPopup/UnlockButton");
+        game.Run(1);
+        Assert.True(game.Sees("TradingCultureHubUnlockPopup"), "Start closed the popup with the food unpaid.");
+        var picker = game.Find("itemPickerView").Require<PayResourceItemPickerView>();
+        Assert.True(picker.Owner.IsActiveInHierarchy, "Start opened no picker.");
+        Assert.Equal("food", picker.ResourceDefinition.DefinitionId);
+        Assert.Null(Hub(game).ActiveUpgrade);
+        game.Picture("trading-post-start-unpaid");
+    }
+
     [Fact]
     public void A_post_is_paid_for_unlocked_upgraded_sends_a_ship_and_is_enhanced_and_the_server_keeps_each_step()
     {

@@ -126,6 +126,13 @@ public abstract partial class PartialPaymentPopupPresenter<T> : AnimatedUiPresen
         return paid;
     }
 
+    /// <summary>The first row, in the order of the cost, of which something is still to pay; null when all is paid.</summary>
+    protected PayItemView? FirstUnpaid() =>
+        PayItems.FirstOrDefault(item =>
+            Math.Abs(GetAlreadyPaidResources(item.ResourceDefinition).Amount)
+            < Math.Abs(GetTotalRequiredResources(item.ResourceDefinition).Amount)
+        );
+
     /// <summary>What is left to pay of a resource, as far as the player holds it.</summary>
     public ResourceVO GetMaxAffordableResource(ResourceVO paid, ResourceVO total)
     {

@@ -1,4 +1,5 @@
 using Korvath.Engine.Injection;
+using Korvath.Engine.Ui;
 using Korvath.Game.Features.Tracking;
 using Korvath.Game.Features.TradingCultures;
 using Korvath.Game.Features.TradingCultures.Hubs;
@@ -36,7 +37,18 @@ public sealed class TradingCultureUnlockHubPopupPresenter
             this
         );
 
-    protected override void OnUnlock() => Close();
+    /// <summary>
+    /// Start pays nothing itself, since the last instalment starts the unlock: while something is still to pay, it opens
+    /// the picker of the first row unpaid, where the player puts in what he holds or buys the rest. Closing there left
+    /// the post locked with nothing said.
+    /// </summary>
+    protected override void OnUnlock()
+    {
+        if (FirstUnpaid() is { } unpaid)
+            OnPayItemClicked(unpaid.ResourceDefinition, unpaid.Owner.Rect());
+        else
+            Close();
+    }
 
     protected override IPartialPayableEntity GetEntity() => hubData.GetHubByFrontendId(UiData.Hub.Id) ?? UiData.Hub;
 
