@@ -470,6 +470,29 @@ public sealed class TreasureHuntJourneys
         Assert.Equal((0L, 1L), (QuestProgress(game, 1), QuestProgress(game, 2)));
     }
 
+    /// <summary>
+    /// The chip "Unlock level 2" beside the difficulty button leads to the difficulties as the button does, and the
+    /// donation popup of a level that nobody has given to says so: its list's spinner turned for as long as it stood,
+    /// since the server's answer came as the popup opened, before it listened.
+    /// </summary>
+    [Fact]
+    public void The_level_chip_leads_to_the_difficulties_and_a_level_nobody_gave_to_says_so()
+    {
+        using var game = Journey.Start(Hunt);
+        AcceptTheQuest(game);
+        OpenMap(game);
+        game.Click("UnlockLevelChip");
+        game.Run(1);
+        Assert.True(game.Sees("TreasureHuntUnlockDifficultyPopup"), "The chip took no press.");
+        var popup = game.Find("TreasureHuntUnlockDifficultyPopup")
+            .Require<Korvath.Game.Ui.Popups.TreasureHunt.TreasureHuntIncreaseDifficultyPresenter>();
+        game.Click(popup.DifficultyViews[1].UnlockDonateButton.Owner);
+        game.Run(3);
+        Assert.True(game.Sees("TreasureHuntAttemptDonationPopup"), "The donation popup did not open.");
+        Assert.Contains("Nobody has donated yet.", game.ShownTexts);
+        game.Picture("treasure-hunt-donation-nobody-yet");
+    }
+
     [Fact]
     public void After_the_fortieth_stop_the_player_donates_the_alliances_people_give_theirs_and_the_next_level_opens()
     {

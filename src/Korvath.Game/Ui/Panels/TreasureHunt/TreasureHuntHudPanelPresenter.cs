@@ -329,7 +329,8 @@ public sealed class TreasureHuntHudPanelPresenter : UiPresenter
     [Inject]
     private readonly ContextStateChartModel requests = null!;
 
-    private DefaultButton difficultyButton = null!;
+    private DefaultButton difficultyButton = null!,
+        difficultyChipButton = null!;
     private Image difficultyIcon = null!;
     private SceneObject unlockDifficultyLabelContainer = null!;
     private Text difficultyLabel = null!,
@@ -358,7 +359,10 @@ public sealed class TreasureHuntHudPanelPresenter : UiPresenter
                                     ButtonSkin.Secondary,
                                     Icon(out difficultyIcon, IconSize.Medium)
                                 ),
-                                Chip(Hue.Gold, Value(out difficultyLabel)).Ref(out unlockDifficultyLabelContainer)
+                                // The chip that invites to the next level leads where the button beside it leads.
+                                Chip(Hue.Gold, Value(out difficultyLabel))
+                                    .Clickable(out difficultyChipButton, "UnlockLevelChip")
+                                    .Ref(out unlockDifficultyLabelContainer)
                             )
                             .Gap(Space.Small)
                     )
@@ -391,8 +395,11 @@ public sealed class TreasureHuntHudPanelPresenter : UiPresenter
         hub.Subscribe<TreasureHuntMessages.InternalRankingUpdated>(_ => RefreshHunt(), this);
         playerRankingView.OnRankingButton += OpenInternal;
         groupRankingView.OnRankingButton += OpenGroup;
-        difficultyButton.SetInteractable(hunt.GetCurrentPhase() == TreasureHuntPhase.Hunt);
-        difficultyButton.Clicked += OpenDifficulties;
+        foreach (var button in new[] { difficultyButton, difficultyChipButton })
+        {
+            button.SetInteractable(hunt.GetCurrentPhase() == TreasureHuntPhase.Hunt);
+            button.Clicked += OpenDifficulties;
+        }
         RefreshHunt();
         RefreshCheckpoints(chestWasOpened: false);
         RefreshAllianceRanking();
@@ -406,6 +413,7 @@ public sealed class TreasureHuntHudPanelPresenter : UiPresenter
         playerRankingView.OnRankingButton -= OpenInternal;
         groupRankingView.OnRankingButton -= OpenGroup;
         difficultyButton.Clicked -= OpenDifficulties;
+        difficultyChipButton.Clicked -= OpenDifficulties;
         allianceCheckpointsView.OnRewardPreviewRequest -= Preview;
         allianceCheckpointsView.OnRewardCollectionRequest -= Collect;
         nextPhaseTimer.StopCountdown();

@@ -438,6 +438,9 @@ public sealed class TreasureHuntAttemptDonationPresenter : AnimatedUiPresenter<T
         difficultyImage.Sprite = icons.GetSpriteByName(IconAtlas.Icons, UiData.DifficultySprite);
         difficultyTagLabel.Value = UiData.DifficultyTag;
         titleLabel.Value = Loca.GetText("Base.TreasureHuntAttemptDonationPopup.Title", [UiData.DifficultyLevel + 1]);
+        // Listened to before asking: the server's answer came while the popup was still opening, before it listened,
+        // and its spinner then turned for as long as it stood.
+        hub.Subscribe<TreasureHuntMessages.DonationsUpdated>(OnDonationsUpdated, this);
         UpdateContributors();
     }
 
@@ -464,7 +467,6 @@ public sealed class TreasureHuntAttemptDonationPresenter : AnimatedUiPresenter<T
         attemptDonationPayItemView.SetPayItemButtonActive(
             hunt.GetState() is not null && hunt.GetCurrentPhase() == TreasureHuntPhase.Hunt
         );
-        hub.Subscribe<TreasureHuntMessages.DonationsUpdated>(OnDonationsUpdated, this);
     }
 
     protected override void OnClosed()
