@@ -30,7 +30,10 @@ public sealed class UnitListBoostsPresenter : AnimatedUiPresenter<PlayerEncounte
         Popup(
             PopupSize.Medium,
             Header("Base.UnitListBoostsPopup.Title", out closeButton),
-            ScrollList(Prototype(out viewInstance, UnitBoostView.Standard)).Grow()
+            // A defender without a bonus has no unit to list: the popup says so rather than stand empty.
+            ScrollList(Prototype(out viewInstance, UnitBoostView.Standard))
+                .WhenEmpty("Base.UnitListBoostsPopup.NoBoosts")
+                .Grow()
         );
 
     protected override void OnLoaded() => entries = new ComponentPool<UnitBoostView>(viewInstance);
