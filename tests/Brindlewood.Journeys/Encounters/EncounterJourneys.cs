@@ -343,6 +343,14 @@ public sealed class EncounterJourneys
         Assert.Equal(BattleState.Won, ended[0].Result.State);
         attacker.WaitUntil(() => attacker.Sees("BattleResultPanel/ConfirmButton"));
         attacker.Run(2);
+        // A newcomer's defence has no bonus, and its popup says so: it opened as a title over an empty body.
+        attacker.Click("BattleResultPanel/InfoButton");
+        attacker.WaitUntil(() => attacker.Sees("UnitListBoostsPopup"));
+        attacker.Run(1);
+        Assert.Contains("No bonuses", attacker.ShownTexts);
+        attacker.Picture("encounters-defenders-without-bonuses");
+        attacker.Click("UnitListBoostsPopup/CloseButton");
+        attacker.Run(1);
         attacker.Click("BattleResultPanel/ConfirmButton");
         attacker.WaitUntil(() => attacker.Sees("DefenseButton"), withinSeconds: 60);
 
@@ -366,7 +374,32 @@ public sealed class EncounterJourneys
         );
     }
 
-    private static string PointsText(long points) => Loca.GetText("Base.PlayerEncounters.Points", [points]);
+    private static string PointsText(long points) => points == 1 ? "1 point" : $"{points:N0} points";
+
+    /// <summary>The league's card counts the player's points in the number that suits: one point read "1 points".</summary>
+    [Theory]
+    [InlineData(1, "1 point")]
+    [InlineData(12, "12 points")]
+    public void The_league_card_counts_the_points_in_the_number_that_suits(long score, string shown)
+    {
+        using var game = Start();
+        game.Server.Act(
+            game.PlayerId,
+            call =>
+            {
+                // The player's place and his row on the league's ladder, as an attack that brought the points leaves them.
+                var place = call.State.Get<Korvath.Server.Features.Encounters.EncounterPlace>();
+                (place.Season, place.Score) = (EncounterFeature.SeasonAt(call, call.Now).Id, score);
+                var ladder =
+                    call.World.Find<Korvath.Server.Features.Encounters.EncounterLadder>($"{place.Season}")
+                    ?? call.World.Put($"{place.Season}", new Korvath.Server.Features.Encounters.EncounterLadder());
+                ladder.Persons[call.Key.AccountId] = new() { League = place.League, Score = score };
+            }
+        );
+        game.Restart();
+        OpenEncounters(game);
+        game.WaitUntil(() => ShownPoints(game) == shown, withinSeconds: 30, what: shown);
+    }
 
     private static string ShownPoints(Journey game) =>
         game.Find("PlayerEncountersPanel")

@@ -69,8 +69,12 @@ public sealed class PlayerEncountersEntryPanelRankingSubPresenter : PlayerEncoun
     protected override void UpdateOwnPlayer(LeagueDefinition league, long ownPlayerId, RankingPlayerVO? ownPosition)
     {
         if (ownPosition is not null)
-            ownPointsText.Value = Loca.GetText("Base.PlayerEncounters.Points", [ownPosition.Score]);
+            ShowOwnPoints(ownPosition.Score);
     }
+
+    /// <summary>The player's points in his league, "1 point" for one.</summary>
+    public void ShowOwnPoints(long score) =>
+        ownPointsText.Value = Loca.GetText("Base.PlayerEncounters.Points", [score], score == 1 ? 1 : 2);
 }
 
 /// <summary>The ranking panel's list of a league's best, with the player's own row fixed below while his league shows.</summary>

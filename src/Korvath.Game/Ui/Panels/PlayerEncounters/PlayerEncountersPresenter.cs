@@ -117,7 +117,7 @@ public sealed partial class PlayerEncountersPresenter : AnimatedUiPresenter
         else
         {
             box.ShowLeagueName(league);
-            box.ownPointsText.Value = Loca.GetText("Base.PlayerEncounters.Points", [leagues.GetScore()]);
+            box.ShowOwnPoints(leagues.GetScore());
         }
         box.Owner.SetActive(true);
     }
@@ -134,7 +134,7 @@ public sealed partial class PlayerEncountersPresenter : AnimatedUiPresenter
             ShowLeague();
             return;
         }
-        box.ownPointsText.Value = Loca.GetText("Base.PlayerEncounters.Points", [leagues.GetScore()]);
+        box.ShowOwnPoints(leagues.GetScore());
         box.Select(league);
     }
 
