@@ -664,6 +664,26 @@ public sealed class RewardJourneys
         long Kits() => game.Get<IInventoryDataProvider>().GetEntry(kitId).Amount;
     }
 
+    /// <summary>
+    /// The bandit chase's bag comes on its card under the name that the inventory gives it, where it waits to be
+    /// opened: the card said "Selection kit".
+    /// </summary>
+    [Fact]
+    public void A_kit_s_card_names_it_as_the_inventory_does()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        var kit = game.Get<IGameDefinitionDataProvider>()
+            .GetOrCreate<SelectionKitDefinition>(Korvath.Server.World.Design.AllianceTowns.TownDesign.PointsKit);
+        game.Publish(
+            new RewardMessages.ShowReceivedRewards([new SelectionKitReward { SelectionKit = kit, Amount = 1 }])
+        );
+        game.WaitUntil(() => game.Sees("ContinueButton"));
+        game.Run(1);
+        Assert.Contains("Bandits' Loot Bag", game.ShownTexts);
+        Assert.DoesNotContain("Selection kit", game.ShownTexts);
+        game.Picture("reward-bandits-loot-bag");
+    }
+
     [Fact]
     public void A_kit_s_cards_offer_their_choice_until_chosen()
     {

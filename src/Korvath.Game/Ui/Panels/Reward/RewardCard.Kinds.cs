@@ -141,7 +141,14 @@ public sealed partial class RewardCard
 
     private void SetSelectionKitReward(SelectionKitReward reward, bool showPickButton)
     {
-        SetDefaultReward(new(ChestIcon(reward), null, Loca.GetText("Base.RewardInfoPopup.SelectionKit")));
+        // Named as the inventory names it, where it waits to be opened; the kind's word below says what it is for.
+        SetDefaultReward(
+            new(
+                ChestIcon(reward),
+                Loca.GetInventoryItemName(reward.SelectionKit.DefinitionId),
+                Loca.GetText("Base.RewardInfoPopup.SelectionKit")
+            )
+        );
         ShowPickButton(showPickButton);
     }
 
