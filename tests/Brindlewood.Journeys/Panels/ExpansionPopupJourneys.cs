@@ -32,6 +32,12 @@ public sealed class ExpansionPopupJourneys
 
         Open(game, block);
         game.Picture("expansion-popup");
+        // The popup has room for every line of its words: its description ended in "…" after one line.
+        var shortened = game.Find("ExpansionPopup")
+            .GetAllInChildren<Korvath.Engine.Ui.Text>()
+            .Where(text => text.Owner.IsActiveInHierarchy && text.IsShortened)
+            .Select(text => text.Value);
+        Assert.Empty(shortened);
         Assert.Contains($"{rights}", game.TextOf("RegularRightsAvailableText"));
         game.Click("RegularCostButtonPresenter");
         game.Run(1);

@@ -30,7 +30,8 @@ public sealed partial class ExpansionPopupPresenter
             Popup(
                 PopupSize.Small,
                 Header("Base.ExpansionPopup.Header", out closeButton),
-                Showcase(Icon(out expansionIcon, IconSize.Hero)),
+                // A smaller picture leaves the words their second line, which a small screen cut with "…".
+                Showcase(Icon(out expansionIcon, IconSize.Huge)),
                 Body("Base.ExpansionPopup.Description"),
                 Card(
                     Row(
