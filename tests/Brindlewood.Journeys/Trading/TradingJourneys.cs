@@ -25,6 +25,13 @@ public sealed class TradingJourneys
         game.Click("CreateNewOffer");
         game.Settle();
         game.Picture("trading-goods-selection");
+        // Each good is named under its icon and amount.
+        Assert.Contains(
+            Korvath.Modules.Localization.Loca.GetResourceName(game.WantedGood()),
+            game.Find("TradingGoodsSelectionPopup")
+                .GetAllInChildren<Korvath.Engine.Ui.Text>()
+                .Select(text => text.Value)
+        );
         game.Click(game.GoodEntry(game.WantedGood()));
         game.Run(0.5f);
         game.Picture("trading-amount-picker");

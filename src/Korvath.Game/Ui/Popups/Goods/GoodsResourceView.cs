@@ -13,8 +13,10 @@ public sealed class GoodsResourceView : UiBehaviour
     private ResourceView resourceView = null!;
     private DefaultButton resourceButton = null!;
     private SceneObject selection = null!,
-        packageChip = null!;
-    private Text packageText = null!;
+        packageChip = null!,
+        face = null!;
+    private Text packageText = null!,
+        nameLabel = null!;
 
     /// <summary>What a tap hands over: the good with the amount shown, or a package of the size on its chip.</summary>
     public ResourceVO Resource { get; private set; }
@@ -26,6 +28,7 @@ public sealed class GoodsResourceView : UiBehaviour
         ShowFace(true);
         packageChip.SetActive(false);
         SetResource(resource);
+        nameLabel.Value = Loca.GetResourceName(resource.DefinitionId);
     }
 
     public void SetResource(ResourceVO resource)
@@ -54,7 +57,8 @@ public sealed class GoodsResourceView : UiBehaviour
     protected override Element Layout() =>
         Stack(
                 Highlight(out selection),
-                ResourceView.Medium.Ref(out resourceView),
+                // The good's name under its icon and amount: an icon alone left the player guessing which good it was.
+                Column(ResourceView.Medium.Ref(out resourceView), Caption(out nameLabel)).Ref(out face),
                 Chip(Hue.Blue, Value(out packageText))
                     .Ref(out packageChip, "PackageSize")
                     .Straddling(Align.TopRight)
@@ -65,11 +69,11 @@ public sealed class GoodsResourceView : UiBehaviour
             .Clickable(out resourceButton)
             .With<LayoutElement>(size => size.MinWidth = (float)Extent.Small)
             .HugWidth()
-            .Exactly(height: (float)Extent.Tiny);
+            .Exactly(height: (float)Extent.Tiny + (float)IconSize.Tiny);
 
     private void ShowFace(bool show)
     {
-        resourceView.Owner.SetActive(show);
+        face.SetActive(show);
         resourceButton.Owner.Require<Image>().Enabled = show;
         resourceButton.Interactable = show;
     }
