@@ -729,6 +729,10 @@ public sealed class RewardJourneys
         Assert.False(game.Sees("50 Coins"), "The line under an amount tells it again.");
         game.Publish(new RewardMessages.ShowItemRewardInfo(chest, null, MergeResourceRewards: true));
         game.Find("75%");
+        // The coins' two amounts, folded into one line, say between which it gives.
+        game.Find("50–100");
+        game.Run(0.5f);
+        game.Picture("reward-info-chest-merged");
 
         foreach (var kind in (string[])["home", "farm", "cultureSite", "barracks"])
         {

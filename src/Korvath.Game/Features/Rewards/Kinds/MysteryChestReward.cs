@@ -18,6 +18,15 @@ public sealed class MysteryChestReward(string definitionId = "") : Reward(defini
     public FixedRewardComponent? FixedRewardComponent { get; init; }
     public List<WonderPromotionComponent> WonderPromotionComponents { get; init; } = [];
 
+    /// <summary>
+    /// The smallest and the largest amount among the rewards of a chest that stands for several amounts of one
+    /// resource, as a list of chances folds them; 0 for a chest of the design, which the draw alone decides.
+    /// </summary>
+    public long Min { get; init; }
+
+    /// <inheritdoc cref="Min"/>
+    public long Max { get; init; }
+
     /// <summary>The candidates in their active forms. A replacement inherits the chance of its position.</summary>
     public List<(IReward Reward, int Chance)> GetActiveRewardWithChances(IRewardDataProvider rewards)
     {

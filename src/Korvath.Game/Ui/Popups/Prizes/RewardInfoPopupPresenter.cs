@@ -171,6 +171,8 @@ public sealed partial class RewardInfoPopupPresenter : AnimatedUiPresenter<Rewar
                                     group.Key.DefinitionId,
                                     group.Key.ResourceType
                                 ),
+                                Min = group.Min(line => ((ResourceReward)line.Reward).Amount),
+                                Max = group.Max(line => ((ResourceReward)line.Reward).Amount),
                             },
                         group.Sum(line => line.Chance)
                     )

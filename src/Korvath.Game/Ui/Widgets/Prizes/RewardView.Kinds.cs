@@ -61,7 +61,13 @@ public partial class RewardView
         }
     }
 
-    protected virtual void SetMysteryChestReward(MysteryChestReward chest) => ShowChest(chest);
+    /// <summary>A chest that folds several amounts of one resource says between which amounts it gives.</summary>
+    protected virtual void SetMysteryChestReward(MysteryChestReward chest)
+    {
+        ShowChest(chest);
+        if (chest is { Min: >= 1, Max: >= 1 })
+            SetLabel(Loca.GetText("Base.Numbers.ValuesWithHyphen", [chest.Min, chest.Max]));
+    }
 
     protected virtual void SetSelectionKitReward(SelectionKitReward kit)
     {
