@@ -571,16 +571,19 @@ public sealed class BattleScreenJourneys
         Assert.True(list.HiddenSize.Y > 0, "More squads than the army's card shows at once.");
         Assert.Contains(cards, card => card.Owner.Get<BattleResultUnitCardView>()!.HealSquadPresenter.Owner.IsActive);
 
-        // The Heal all buttons close up under the last whole row, as the list stands under the army's bar.
-        var (bar, heal) = (
-            game.Find("YourArmySlider").Rect().ScreenRect,
-            game.Find("HealActionsContainer").Rect().ScreenRect
-        );
+        // The army's card closes up under the last whole row, by its margin, as the list stands under the army's bar
+        // by the gap between the card's parts; Heal all waits among the buttons below.
+        var (bar, card) = (game.Find("YourArmySlider").Rect().ScreenRect, list.Owner.Parent!.Rect().ScreenRect);
         var shownRows = list.Viewport.ScreenRect;
-        var (above, below) = (bar.YMin - shownRows.YMax, shownRows.YMin - heal.YMax);
+        var (above, below) = (bar.YMin - shownRows.YMax, shownRows.YMin - card.YMin);
+        var margin = above * (float)Korvath.Game.Ui.Kit.Space.Medium / (float)Korvath.Game.Ui.Kit.Space.Small;
         Assert.True(
-            below <= above + 1,
-            $"A band of {below} px stands between the list and Heal all, against {above} above it."
+            below <= margin + 1,
+            $"A band of {below} px stands between the list and the card's end, against a margin of {margin}."
+        );
+        Assert.True(
+            game.Find("HealActionsContainer").Rect().ScreenRect.YMax <= card.YMin,
+            "Heal all stands below the army's card."
         );
 
         // At either end of the list, each card shows whole under the list's mask or not at all.

@@ -7,6 +7,7 @@ using Korvath.Game.Features.Battles.Views;
 using Korvath.Game.Features.Questlines;
 using Korvath.Game.Features.VideoRewards;
 using Korvath.Game.Ui.Panels.Battle;
+using Korvath.Game.Ui.Widgets;
 using Korvath.Game.Ui.Widgets.Skipping;
 using Korvath.Game.Ui.Widgets.Videos;
 using Korvath.Generated.Protobuf;
@@ -116,6 +117,8 @@ public sealed class BattleFlowJourneys
         var (missing, pouches) = (wounded.Sum(squad => squad.Casualties), battle.GetHealSquadItem().Amount);
         var (byPremium, byPouch) = (CardOf(game, wounded[0]), CardOf(game, wounded[1]));
         game.Picture("battle-result-heal");
+        Assert.True(pouches > 0, "The army holds pouches, so each card offers both of its Heal buttons.");
+        OutlawCamp.AssertHealButtonsStandWhole(game.Find("BattleResultPanel"));
         // The buttons that heal every squad stand level, and say so as large as the cards' own buttons.
         var (healAll, healAllByPouch) = (game.Find("healAllButtonPremium"), game.Find("healAllButtonReward"));
         Assert.Equal(RectOf(healAll).YMax, RectOf(healAllByPouch).YMax, 1f);
@@ -215,23 +218,7 @@ public sealed class BattleFlowJourneys
         Assert.Equal([0f, left], bars.Select(bar => bar.Value));
         game.Picture("battle-defeat-of-wounded-squads");
 
-        // Each wounded squad's own Heal buttons stand whole in the army's list, under its card.
-        var heals = panel
-            .Owner.GetAllInChildren<BattleResultUnitCardView>()
-            .Where(card => card.Owner.IsActiveInHierarchy && card.HealSquadPresenter.Owner.IsActiveInHierarchy)
-            .ToList();
-        Assert.NotEmpty(heals);
-        foreach (var card in heals)
-        {
-            var (heal, room) = (
-                card.HealSquadPresenter.Owner.Rect().ScreenRect,
-                card.Owner.GetInParents<Korvath.Engine.Ui.ScrollView>()!.Viewport.ScreenRect
-            );
-            Assert.True(
-                heal.YMin >= room.YMin - 1 && heal.YMax <= room.YMax + 1,
-                $"The Heal at {heal} is cut by {room}."
-            );
-        }
+        OutlawCamp.AssertHealButtonsStandWhole(panel.Owner);
     }
 
     [Fact]

@@ -1,6 +1,9 @@
+using Korvath.Engine.Ui;
 using Korvath.Game.Features.Battles;
 using Korvath.Game.Features.Battles.Views;
 using Korvath.Game.Features.Units;
+using Korvath.Game.Ui.Panels.Battle;
+using Korvath.Game.Ui.Widgets;
 using Korvath.Generated.Protobuf;
 using Korvath.Modules.StateCharts;
 using Korvath.Modules.Timing;
@@ -138,6 +141,32 @@ public static class OutlawCamp
                     new Korvath.Game.Features.Battles.Simulation.Health(0)
                 )
             );
+    }
+
+    /// <summary>Each wounded squad's own Heal buttons stand whole in the army's list, under its card.</summary>
+    public static void AssertHealButtonsStandWhole(SceneObject panel)
+    {
+        var heals = panel
+            .GetAllInChildren<BattleResultUnitCardView>()
+            .Where(card => card.Owner.IsActiveInHierarchy && card.HealSquadPresenter.Owner.IsActiveInHierarchy)
+            .ToList();
+        Assert.NotEmpty(heals);
+        foreach (var card in heals)
+        {
+            var room = card.Owner.GetInParents<Korvath.Engine.Ui.ScrollView>()!.Viewport.ScreenRect;
+            foreach (
+                var button in card
+                    .HealSquadPresenter.Owner.SelfAndDescendants()
+                    .Where(part => part.IsActiveInHierarchy && part.Get<DefaultButton>() is not null)
+            )
+            {
+                var heal = button.Rect().ScreenRect;
+                Assert.True(
+                    heal.YMin >= room.YMin - 1 && heal.YMax <= room.YMax + 1,
+                    $"The Heal at {heal} is cut by {room}."
+                );
+            }
+        }
     }
 
     /// <summary>Every soldier of the player's squads falls, and the battle is lost.</summary>

@@ -224,6 +224,45 @@ public sealed class EncounterJourneys
         game.Picture("encounters-log");
     }
 
+    /// <summary>
+    /// The result of an attack shows the points and attempts above the armies, which leaves the army's list less room
+    /// than a campaign's result has: a player who holds medicine sees two Heal buttons under each fallen squad.
+    /// </summary>
+    [Fact]
+    public void A_lost_attack_shows_each_fallen_squad_its_two_Heal_buttons_whole()
+    {
+        using var game = Start();
+        game.Server.Act(
+            game.PlayerId,
+            call =>
+                call.AddToInventory(
+                    call.Design.Get<InventoryItemDefinitionDTO>(
+                        Korvath.Server.World.Design.Battles.Provisions.FieldMedicine
+                    ),
+                    3
+                )
+        );
+        game.Restart();
+        OpenEncounters(game);
+        game.Click("AttackButton");
+        game.WaitUntil(() => game.Sees("PlayerEncountersMatchmakingPopup/AttackButton"));
+        game.Run(1);
+        var states = game.Record<EnteringStateMessage>();
+        game.Click("PlayerEncountersMatchmakingPopup/AttackButton");
+        game.WaitUntil(() => Entered(states, "BattleSetupState") && game.Sees("StartBattleButton"), withinSeconds: 60);
+        game.Run(1);
+        foreach (var squad in game.Get<IUnitDataProvider>().GetUsableUnits().Where(squad => squad.Amount > 0))
+            game.Do(() => game.Get<IBattleService>().PlaceUnit(squad, requireFreeSpot: true));
+        game.Click("StartBattleButton");
+        game.Run(1);
+        Brindlewood.Journeys.Battles.OutlawCamp.FellEverySoldier(game);
+        game.Run(2);
+        game.Picture("encounters-defeat-heal");
+
+        Assert.Contains(game.ShownTexts, text => text.Contains("Defenders"));
+        Brindlewood.Journeys.Battles.OutlawCamp.AssertHealButtonsStandWhole(game.Find("BattleResultPanel"));
+    }
+
     [Fact]
     public void An_attack_without_a_single_soldier_does_not_start_and_keeps_its_attempt()
     {

@@ -66,20 +66,9 @@ public sealed partial class BattleResultPanelPresenter
                             Heading("Base.BattleResultPanel.YourArmy"),
                             Bar(out yourArmySlider, Hue.Teal),
                             // A wounded squad's card ends in its Heal button: a list cut there would hide the button's price.
-                            ScrollRows(ArmyCards(Prototype(out unitCardPrefab))),
-                            // The heal's video waits among the buttons below: here it left the list too little room
-                            // for a row of squads with their Heal buttons, which the list then cut.
-                            Columns(
-                                    SkipButtonPresenter
-                                        .Standard("Base.BattleResultPanel.HealAllButton")
-                                        .Ref(out healAllButtonPremium),
-                                    SkipButtonRewardItemPresenter
-                                        .Standard("Base.BattleResultPanel.HealAllButton")
-                                        .Ref(out healAllButtonReward)
-                                )
-                                .Gap(Space.Small)
-                                .Ref(out healActionsContainer)
-                                .Hidden()
+                            // Heal all and the heal's video wait among the buttons below: here they left the list
+                            // too little room for a row of squads with both their Heal buttons, which it then cut.
+                            ScrollRows(ArmyCards(Prototype(out unitCardPrefab)))
                         )
                         .HugHeight(),
                     Card(
@@ -120,6 +109,17 @@ public sealed partial class BattleResultPanelPresenter
                         Value("Base.BattleResultPanel.TryAgain"),
                         Value(out attemptCostLabel)
                     )
+                    .Hidden(),
+                Row(
+                        SkipButtonPresenter
+                            .Standard("Base.BattleResultPanel.HealAllButton")
+                            .Ref(out healAllButtonPremium),
+                        SkipButtonRewardItemPresenter
+                            .Standard("Base.BattleResultPanel.HealAllButton")
+                            .Ref(out healAllButtonReward)
+                    )
+                    .Gap(Space.Small)
+                    .Ref(out healActionsContainer)
                     .Hidden(),
                 VideoPlacementButtonView.Standard.Ref(out healVideoButton).Hidden(),
                 VideoPlacementButtonView.Standard.Ref(out claimVideoButton).Hidden(),

@@ -184,6 +184,7 @@ public sealed partial class BattleResultPanelPresenter : UiPresenter
     protected override void OnClosed()
     {
         HoldArmiesHeight(null);
+        HoldHealActionsPlace(false);
         ReturnCards();
         confirmButton.Clicked -= Confirm;
         retryButton.ClearClickListeners();
@@ -265,6 +266,9 @@ public sealed partial class BattleResultPanelPresenter : UiPresenter
         retryWithCostButton.Clicked += Retry;
     }
 
+    /// <summary>The sizes that the layout gave the Heal all buttons' place, while the place is held after a heal.</summary>
+    private (float? Width, float? Height)? heldHealActions;
+
     private void UpdateHealActions()
     {
         var damaged = battle.GetDamagedPlayerSquads();
@@ -281,13 +285,30 @@ public sealed partial class BattleResultPanelPresenter : UiPresenter
             healAllButtonReward.SetData(battle.GetHealAllItem());
         }
         UpdateVideoButton();
-        healActionsContainer.SetActive(healsAll);
+        // Once paid from, the place of Heal all stays among the buttons below, empty, so that the way on stays put.
+        healActionsContainer.SetActive(healsAll || heldHealActions is not null);
     }
 
     private void HoldArmiesHeight(float? height)
     {
         var size = armies.GetOrAdd<LayoutElement>();
         size.MinHeight = height is { } held ? MathF.Max(size.MinHeight ?? 0, held) : null;
+    }
+
+    /// <summary>Keeps the room of the shown Heal all buttons, or gives it back as the layout had it.</summary>
+    private void HoldHealActionsPlace(bool hold)
+    {
+        var size = healActionsContainer.GetOrAdd<LayoutElement>();
+        if (hold && heldHealActions is null && healActionsContainer.IsActive)
+        {
+            heldHealActions = (size.MinWidth, size.MinHeight);
+            (size.MinWidth, size.MinHeight) = (healActionsContainer.Rect().Size.X, healActionsContainer.Rect().Size.Y);
+        }
+        else if (!hold && heldHealActions is var (width, height))
+        {
+            (size.MinWidth, size.MinHeight) = (width, height);
+            heldHealActions = null;
+        }
     }
 
     private bool HealsOnItsCard(BattleUnitVO squad) =>
@@ -328,6 +349,7 @@ public sealed partial class BattleResultPanelPresenter : UiPresenter
         // The panel stands in the middle of the screen: had it shrunk as the heal's buttons went, the buttons below
         // the armies would have come up under the pointer that had just paid. It keeps its height while it is open.
         HoldArmiesHeight(armies.Rect().Size.Y);
+        HoldHealActionsPlace(true);
         foreach (var unit in message.HealedBattleUnits)
             if (ownUnitCards.TryGetValue(unit.SquadId, out var card))
             {
