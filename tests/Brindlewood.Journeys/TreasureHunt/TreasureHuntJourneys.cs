@@ -233,6 +233,25 @@ public sealed class TreasureHuntJourneys
     }
 
     [Fact]
+    public void A_reached_checkpoints_chest_shows_as_a_chest_on_the_menus_hunt_button()
+    {
+        using var game = Journey.Start(Hunt);
+        Arrange(game, (run, walker) => (run.Solved, walker.Position) = (30, 9));
+        game.Restart();
+        if (!game.Sees("ButtonTreasureHunt"))
+            game.Click("MenuToggleButton");
+        game.Run(0.5f);
+        Assert.True(game.Sees("ButtonTreasureHunt/HuntChest"), "The hunt's button shows no chest to collect.");
+        // The chest stands in for the plain mark of the hunt's other news.
+        Assert.DoesNotContain(
+            game.Find("ButtonTreasureHunt")
+                .GetAllInChildren<Korvath.Game.Ui.Widgets.NotificationBubbleView>(includeInactive: true),
+            bubble => bubble.Owner.IsActiveInHierarchy
+        );
+        game.Picture("menu-hunt-chest");
+    }
+
+    [Fact]
     public void A_reached_checkpoints_chest_is_collected_from_the_hud_once()
     {
         using var game = Journey.Start(Hunt);

@@ -97,7 +97,8 @@ public sealed class BottomHudMenuView : UiBehaviour
         rankingButton = null!,
         newsButton = null!,
         settingsButton = null!;
-    private SceneObject allianceCityChestNotification = null!;
+    private SceneObject allianceCityChestNotification = null!,
+        treasureHuntChestNotification = null!;
 
     public void OpenInventory() => SwitchTo(CityStateEvents.SwitchToInventoryMenuEvent);
 
@@ -211,6 +212,14 @@ public sealed class BottomHudMenuView : UiBehaviour
                                     .Ref(out allianceCityButton),
                                 MenuButton("treasure_hunt", "Base.MenuPanel.TreasureHunt")
                                     .Named("ButtonTreasureHunt")
+                                    .Add(
+                                        // Where the plain mark would stand, which it replaces.
+                                        Icon("checkpoint_chest", IconSize.Small)
+                                            .Named("HuntChest")
+                                            .Straddling(Align.TopRight, inset: (float)IconSize.Medium / 4)
+                                            .Ref(out treasureHuntChestNotification)
+                                            .Hidden()
+                                    )
                                     .Ref(out treasureHuntButton),
                                 MenuButton("trade", "Base.MenuPanel.Trade")
                                     .ForTutorial(HudItems.TradeButton)
@@ -243,16 +252,17 @@ public sealed class BottomHudMenuView : UiBehaviour
         return chest || news ? 1 : 0;
     }
 
-    /// <summary>News of the hunt, a chest that waits on its path or at a checkpoint, or the last hunt's group chest.</summary>
+    /// <summary>
+    /// A checkpoint's chest to collect shows as a chest, which stands in for the plain mark of the hunt's other news: a
+    /// chest that waits on its path, or the last hunt's group chest.
+    /// </summary>
     private int CountTreasureHunt()
     {
-        var count =
-            treasureHuntData.HasStatusIndicators(doClientSidePrediction: true)
-            || treasureHuntCheckpoints.HasRewardStatusIndicators()
-                ? 1
-                : 0;
-        treasureHuntButton.UpdateNotifications(count, hasImage: true);
-        return count;
+        var chest = treasureHuntCheckpoints.HasRewardStatusIndicators();
+        var news = treasureHuntData.HasStatusIndicators(doClientSidePrediction: true);
+        treasureHuntChestNotification.SetActive(chest);
+        treasureHuntButton.UpdateNotifications(news && !chest ? 1 : 0, hasImage: true);
+        return chest || news ? 1 : 0;
     }
 
     private bool ExistsInTheWorld(UnlockableFeatureConstant feature) => features.ExistsInTheWorld(research, feature);
