@@ -28,7 +28,8 @@ public sealed partial class TradingHubAccessPoint
                     .Named("TradingHubButton")
                     .Ref(out idleContainer),
                 BlimpView.WithIcon().Ref(out collectionBlimpsView).Named("TradingHubProductionBlimp"),
-                Column(Label("Base.TradingCulture.UnderWay"), Widget(out countdown))
+                // Over the map's woods the words want a capsule of their own, as every label over the world has.
+                Column(WorldLabel(Caption("Base.TradingCulture.UnderWay")), Widget(out countdown))
                     .Gap(Space.Tiny)
                     .Ref(out progressContainer),
                 Button(out collectButton, ButtonSkin.Primary, "Base.TradingCulture.Collect")
