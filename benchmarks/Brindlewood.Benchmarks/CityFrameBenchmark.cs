@@ -90,7 +90,13 @@ public sealed class CityFrameBenchmark : IBenchmark
         new("city.wonders.draw-calls", 0, "calls", 400),
         new("city.wonders.triangles", 0, "triangles", 100_000),
         new("city.large.rate", 0, "fps", 20, AtLeast: true),
-        new("city.large.cpu", 0, "ms/frame", 150),
+        new("city.large.cpu", 0, "ms/frame", 150)
+        {
+            WhyBeyond =
+                "without a graphics card each pass runs at each of the larger window's 3.7 million pixels, the game's"
+                + " and the driver's threads take some 10 ms of it; only a world drawn with fewer pixels would cut it,"
+                + " which the sharper outlines were preferred to",
+        },
         new("city.large.panning-rate", 0, "fps", 20, AtLeast: true),
         new("city.idle.cpu", 0, "% of a core", 100),
         new("city.minimised.cpu", 0, "% of a core", 5),
