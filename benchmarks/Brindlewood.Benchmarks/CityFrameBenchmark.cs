@@ -32,6 +32,7 @@ using Korvath.Server.Features.TradingCultures;
 using Korvath.Server.Features.TreasureHunt;
 using Korvath.Server.Features.Unlocks;
 using Korvath.Server.Features.Wonders;
+using Korvath.Server.World.Design;
 using Korvath.Server.World.Design.Hunts;
 using Korvath.Server.World.Design.Wonders;
 using Raylib_cs;
@@ -98,6 +99,8 @@ public sealed class CityFrameBenchmark : IBenchmark
                 + " which the sharper outlines were preferred to",
         },
         new("city.large.panning-rate", 0, "fps", 20, AtLeast: true),
+        // The capital left standing as a player leaves it: its research points refilling under the HUD's dial and
+        // countdown, a member of an alliance, at the frame rate that the game runs at until the player picks one.
         new("city.idle.cpu", 0, "% of a core", 100),
         new("city.minimised.cpu", 0, "% of a core", 5),
         // The sea map of the harbourmaster stands on the same renderer, within the same budgets.
@@ -161,6 +164,7 @@ public sealed class CityFrameBenchmark : IBenchmark
                         TradingCultureFeature.ChartFirstExpansion(call);
                         JoinTown(call);
                         JoinHunt(call);
+                        SpendResearchPoints(call);
                     }
                 )
         );
@@ -412,6 +416,12 @@ public sealed class CityFrameBenchmark : IBenchmark
         UnlockFeature.Unlock(call, UnlockableFeatureConstant.AllianceCity);
         call.TownOf(alliance);
     }
+
+    /// <summary>
+    /// Leaves the player's research points to refill from none, as after a study: a point a minute, so that the HUD's
+    /// dial and countdown stand and move as a player's do through the whole run.
+    /// </summary>
+    private static void SpendResearchPoints(GameCall call) => call.SetAmount(Currencies.ResearchPoints, 0);
 
     /// <summary>Enters the alliance's town, and draws it once it has loaded and its loading screen has gone.</summary>
     private static View MeasureTown(WindowHost host)
