@@ -21,6 +21,26 @@ public sealed class TownJourneys
 {
     private static Preset Town { get; } = Preset.Find("BronzeAge_Alliances")!;
 
+    /// <summary>
+    /// The town's Menu button stays in its corner as its strip opens and shuts, so that a second press where it stood
+    /// shuts what the first opened: it rose with the bar, and the strip's Settings then stood where it had been.
+    /// </summary>
+    [Fact]
+    public void A_second_press_where_the_towns_Menu_stood_undoes_the_first()
+    {
+        using var game = Journey.Start(Town);
+        OpenTown(game);
+        var menu = game.ScreenPointOf("ButtonAllianceCityMenu");
+        var wasOpen = game.Sees("SettingsButton");
+        game.Click(menu);
+        game.Run(1);
+        Assert.NotEqual(wasOpen, game.Sees("SettingsButton"));
+        game.Click(menu);
+        game.Run(1);
+        Assert.False(game.Sees("SettingsPanel"), "The press where Menu stood opened the settings.");
+        Assert.Equal(wasOpen, game.Sees("SettingsButton"));
+    }
+
     /// <summary>The town's inventory lists only what gives the town's points, as the loot bag of a camp's last chest.</summary>
     [Fact]
     public void A_loot_bag_of_the_camps_is_opened_in_the_towns_inventory_for_the_points_chosen()

@@ -12,6 +12,9 @@ public sealed partial class AllianceCityBottomHudPanelPresenter
 
     private UiRect anchorParent = null!;
     private UiRect menuView = null!;
+
+    /// <summary>Where the strip stands, beside the toggle, while it is open.</summary>
+    private Vector2 besideToggle;
     private DefaultButton menuToggleButton = null!;
     private Image menuArrowDown = null!,
         menuArrowUp = null!;
@@ -30,18 +33,21 @@ public sealed partial class AllianceCityBottomHudPanelPresenter
             )
             .Named("ButtonAllianceCityMenu")
             .Add(Badge(out var menuNotification));
+        // As in the city, the toggle stays in its corner while the bar rises above the strip beside it: raised, it left
+        // its place to the strip's last button.
+        besideToggle = new Vector2(-(toggle.Rect.Width + 2 * (float)Space.Large), 0);
         var layout = View(
             Area(
                     Widget(out bottomHudView).At(Align.BottomLeft, Space.Large),
-                    toggle.At(Align.BottomRight, Space.Large),
                     Widget(out bottomHudMenuView)
-                        .At(Align.BottomRight, Space.None)
+                        .At(Align.BottomRight, besideToggle)
                         .With<UiRect>(menu => menu.Pivot = Vector2.One)
                         .Ref(out menuView)
                         .Hidden()
                 )
                 .Covering()
-                .Ref(out anchorParent)
+                .Ref(out anchorParent),
+            toggle.At(Align.BottomRight, Space.Large)
         );
         bottomHudView.MenuNotification = menuNotification;
         return layout;

@@ -59,7 +59,7 @@ public sealed partial class AllianceCityBottomHudPanelPresenter : UiPresenter<Bo
         menuArrowDown.Owner.SetActive(open);
         menuArrowUp.Owner.SetActive(!open);
         var lift = open ? menuHeight : 0;
-        var menuAt = open ? Vector2.Zero : new Vector2(0, -SafeAreaContainer.SafeArea.YMin);
+        var menuAt = besideToggle + (open ? Vector2.Zero : new Vector2(0, -SafeAreaContainer.SafeArea.YMin));
         slideSequence?.Kill();
         if (animate)
         {
