@@ -112,6 +112,9 @@ public sealed class IncidentPanelJourneys
             withinSeconds: 5,
             what: "the player in the slot whose card he pressed"
         );
+        // The bar shows, outlined behind the work done, where it will stand once his hour ends.
+        game.Run(1);
+        game.Picture("incident-panel-at-work");
 
         game.Restart();
         var chase = game.Get<IAllianceCityDataProvider>().GetIncident(camp)!.SolveProcess!;
@@ -124,13 +127,14 @@ public sealed class IncidentPanelJourneys
         using var game = Journey.Start(Town);
         var camp = OpenReadyCamp(game);
         game.Click("StartButton");
-        // The leader hands the lead on while the player reads the question.
+        // The leader hands the lead on while the player reads the question, and the new leader makes him a member.
         game.Server.Act(
             game.PlayerId,
             call =>
             {
                 var (alliance, leader) = TownJourneys.HandTheLeadOn(call, game);
-                call.ChangeRole(alliance, alliance.MemberOf(game.PlayerId)!, AllianceRoles.Member, leader.PlayerId);
+                call.As(leader.PlayerId)
+                    .ChangeRole(alliance, alliance.MemberOf(game.PlayerId)!, AllianceRoles.Member, leader.PlayerId);
             }
         );
         var told = game.Record<FloatingTextMessages.SpawnFloatingTextMessage>();
@@ -146,6 +150,9 @@ public sealed class IncidentPanelJourneys
         Assert.True(game.Sees("AllianceCityIncidentIntroductionPanel"), "The refusal closed the introduction.");
         Assert.False(game.Sees("LoadingSpinner"), "The refused start keeps the input blocked.");
         Assert.Null(game.Get<IAllianceCityDataProvider>().GetIncident(camp)!.SolveProcess);
+        // The right is lost, and the start goes grey: it stood green after the refusal.
+        game.WaitUntil(() => game.Find("StartButton").Require<ButtonLook>().IsGrey, what: "a grey start");
+        game.Picture("incident-start-refused-grey");
     }
 
     [Fact]

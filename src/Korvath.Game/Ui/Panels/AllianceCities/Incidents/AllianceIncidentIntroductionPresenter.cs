@@ -96,9 +96,12 @@ public sealed class AllianceIncidentIntroductionPresenter : UiPresenter
         rewardView.OnRewardClicked = reward => hub.Publish(new RewardMessages.ShowItemRewardInfo(reward, null));
         hub.Subscribe<AllianceQuarterMessages.IncidentUpdated>(OnIncidentUpdated, this);
         hub.Subscribe<AllianceCityMessages.AllianceProcessUpdated>(OnProcessUpdated, this);
+        // A member whose role changes while the camp is open sees at once whether he may start.
+        hub.Subscribe<AllianceMessages.AllianceMemberRoleUpdatedMessage>(_ => ShowTheRight(), this);
+        hub.Subscribe<AllianceMessages.AllianceMemberUpdatedMessage>(_ => ShowTheRight(), this);
+        hub.Subscribe<AllianceMessages.AllianceUpdatedMessage>(_ => ShowTheRight(), this);
         startButton.SetInteractable(true);
-        // A member without the right still may tap it, and is told why nothing happens.
-        startButton.SetDesaturatedViewState(alliances.IsAllowed(AlliancePermissions.StartBanditChase));
+        ShowTheRight();
         countdownUntilDespawn.LocaKey = TimeToDespawnKey;
         if (selected.GetSelectedIncident() is { } shown)
             UpdateViews(shown);
@@ -198,14 +201,19 @@ public sealed class AllianceIncidentIntroductionPresenter : UiPresenter
         incidentService.StartIncident(incident.EntityId, OnStartRefused);
     }
 
-    // The server has told the player why; the panel stays, ready for another try.
+    // The server has told the player why; the panel stays, ready for another try, grey if he has lost the right.
     private void OnStartRefused()
     {
         if (isBlocking)
             hub.Publish(new ShowInteractionBlockerMessage(false));
         isBlocking = false;
         startButton.SetInteractable(true);
+        ShowTheRight();
     }
+
+    /// <summary>A member without the right still may tap the start, and is told why nothing happens.</summary>
+    private void ShowTheRight() =>
+        startButton.SetDesaturatedViewState(alliances.IsAllowed(AlliancePermissions.StartBanditChase));
 
     private void OnBackgroundClicked() =>
         hub.Publish(
