@@ -9,9 +9,6 @@ public static partial class Pieces
     private const float WorkerSlotWidth = 240;
     private const float WorkerSlotHeight = 432;
 
-    /// <summary>How pale the part of a two-part bar that is still to come is drawn.</summary>
-    private const float AnticipatedAlpha = 0.4f;
-
     /// <summary>
     /// One place for a worker in a shared job: a card of one size for every state, so that a row of them lines up
     /// whether a slot is free, taken, locked or for sale. The content is a column from the top.
@@ -24,8 +21,8 @@ public static partial class Pieces
             .Exactly(WorkerSlotWidth, WorkerSlotHeight);
 
     /// <summary>
-    /// A bar in two parts: what is done, in full colour, and over it, paler, where the work will stand once what is
-    /// under way ends. With a label, which stands on it, it is thick.
+    /// A bar in two parts: what is done, in full colour, and behind it, outlined, where the work will stand once what
+    /// is under way ends. With a label, which stands on it, it is thick.
     /// </summary>
     public static Element TwoPartBar(
         out Slider done,
@@ -37,8 +34,7 @@ public static partial class Pieces
         Stack(
                 Area(
                         new Element("Anticipated")
-                            .On(Surfaces.Fill(hue))
-                            .With<Image>(image => image.Color = Color.White.WithAlpha(AnticipatedAlpha))
+                            .On(Surfaces.Anticipated(hue))
                             .Ref(out Image later)
                             .Covering(label is null ? 3 : 5)
                     )

@@ -169,6 +169,24 @@ public static class Surfaces
     /// <summary>The filled part of a bar.</summary>
     public static Surface Fill(Hue hue) => fills[(int)hue];
 
+    private static readonly Surface[] anticipations =
+    [
+        .. Enum.GetValues<Hue>()
+            .Select(hue =>
+                Flat(
+                    $"{hue}Anticipated",
+                    new SkinLayer(Palette.Of(hue).WithAlpha(0.2f), Round),
+                    new SkinLayer(Palette.Of(hue).Lighter(0.2f), Round) { Stroke = 4 }
+                )
+            ),
+    ];
+
+    /// <summary>
+    /// The part of a bar still to come: an outline in the bar's colour round a faint wash of it, which reads as not yet
+    /// filled beside the glossy fill; a paler fill alone read almost as solid over the dark track.
+    /// </summary>
+    public static Surface Anticipated(Hue hue) => anticipations[(int)hue];
+
     internal static Surface Flat(string name, params SkinLayer[] layers) => new(new Skin(name, layers));
 
     internal static Surface Sunk(string name, Color color, float radius) =>
