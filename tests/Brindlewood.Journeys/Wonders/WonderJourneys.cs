@@ -36,6 +36,22 @@ public sealed class WonderJourneys
     private static Preset Wondering { get; } = Preset.Find("BronzeAge_END")!;
 
     [Fact]
+    public void The_menus_wonders_button_opens_on_the_inventions_whatever_another_screen_left_asked_for()
+    {
+        using var game = Journey.Start(Wondering);
+        game.Do(() =>
+            game.Get<Korvath.Game.Ui.States.ContextStateChartModel>().RequestedStateAfterAnyModeUiData =
+                new WondersReworkOverviewPanelUiData(WondersOverviewPanelTab.FindWonders)
+        );
+        game.MenuAndWonders();
+        game.Run(1);
+        Assert.True(
+            game.Find("InventionTabButton").Require<Korvath.Game.Ui.Widgets.TabButtonView>().IsSelected,
+            "The menu's wonders opened on the tab that another screen had asked for."
+        );
+    }
+
+    [Fact]
     public void The_first_orb_invents_the_first_wonder_and_its_card_takes_colour()
     {
         using var game = Journey.Start(Wondering);

@@ -81,6 +81,9 @@ public sealed class BottomHudMenuView : UiBehaviour
     [Inject]
     private readonly Features.PlayerEncounters.IPlayerEncountersSeasonDataProvider seasons = null!;
 
+    [Inject]
+    private readonly ContextStateChartModel requests = null!;
+
     /// <summary>Whether the alliance's town is open in this world, as read when the menu first showed.</summary>
     private bool? allianceCityShown;
 
@@ -122,12 +125,18 @@ public sealed class BottomHudMenuView : UiBehaviour
             OpenFeature(UnlockableFeatureConstant.Trading, "Base.MenuPanel.Trade", CityStateEvents.SwitchToTradingEvent)
         );
         worldWondersButton.SetButtonAction(() =>
+        {
+            // The menu's way in is the inventions, whatever another screen left asked for.
+            if (features.IsFeatureUnlocked(UnlockableFeatureConstant.Wonders))
+                requests.RequestedStateAfterAnyModeUiData = new Panels.Wonders.WondersReworkOverviewPanelUiData(
+                    Panels.Wonders.WondersOverviewPanelTab.Invention
+                );
             OpenFeature(
                 UnlockableFeatureConstant.Wonders,
                 "Base.MenuPanel.WorldWonders",
                 CityStateEvents.SwitchToWondersReworkOverviewStateEvent
-            )
-        );
+            );
+        });
     }
 
     /// <returns>Whether any button has a badge.</returns>
