@@ -378,10 +378,35 @@ public sealed class EncounterJourneys
         foreach (var squad in attacker.Get<IUnitDataProvider>().GetUsableUnits().Where(squad => squad.Amount > 0))
             attacker.Do(() => attacker.Get<IBattleService>().PlaceUnit(squad, requireFreeSpot: true));
         attacker.Click("StartBattleButton");
+        // The defence's squads are the defender's own army, and they stand in the colours of the side they fight on.
+        var theirs = attacker
+            .Get<Korvath.Game.Features.Battles.Views.UnitPresenter>()
+            .SquadViews.Values.Where(view => view.BattleUnit.Enemy)
+            .ToList();
+        Assert.Contains(theirs, view => view.BattleUnit.UnitDefinition.AssetId.Contains("_Player_"));
+        Assert.All(
+            theirs.SelectMany(view => view.EntityViews),
+            soldier =>
+                Assert.Contains(
+                    soldier.Owner.Children,
+                    graphic => graphic.Name.Contains("_Enemy_", StringComparison.Ordinal)
+                )
+        );
         attacker.WaitUntil(() => ended.Count == 1, withinSeconds: 300);
         Assert.Equal(BattleState.Won, ended[0].Result.State);
         attacker.WaitUntil(() => attacker.Sees("BattleResultPanel/ConfirmButton"));
         attacker.Run(2);
+        Assert.All(
+            attacker
+                .Find("BattleResultPanel")
+                .GetAllInChildren<Korvath.Game.Ui.Panels.Battle.BattleResultUnitCardView>()
+                .Where(card => card.Owner.IsActiveInHierarchy && card.BattleUnit is { Enemy: true }),
+            card =>
+                Assert.Contains(
+                    card.Owner.GetAllInChildren<Korvath.Engine.Ui.Image>(),
+                    image => image.Sprite?.Name.Contains("_Enemy_", StringComparison.Ordinal) is true
+                )
+        );
         // A newcomer's defence has no bonus, and its popup says so: it opened as a title over an empty body.
         attacker.Click("BattleResultPanel/InfoButton");
         attacker.WaitUntil(() => attacker.Sees("UnitListBoostsPopup"));

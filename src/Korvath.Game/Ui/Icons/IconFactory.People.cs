@@ -10,6 +10,14 @@ public sealed partial class IconFactory
 
     public Sprite? GetUnitIcon(string unitId) => GetSpriteByName(IconAtlas.Units, unitId);
 
+    /// <summary>The unit's portrait as its side wears it in a battle; its own where that side has none.</summary>
+    public Sprite? GetUnitIcon(UnitDefinition unit, bool enemy) =>
+        (
+            enemy
+                ? GetSpriteByNameOrDefault(IconAtlas.Units, Features.Units.UnitSides.AssetIdFor(unit.AssetId, true))
+                : null
+        ) ?? GetUnitIcon(unit);
+
     public Sprite? GetUnitStatIcon(string statDefinitionId) => GetIconById(Lower(statDefinitionId));
 
     public Sprite? GetStatIcon(string statId) => GetIconById($"stat_{statId}_primary");

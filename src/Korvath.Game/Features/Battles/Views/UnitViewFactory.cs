@@ -73,7 +73,10 @@ public sealed class UnitViewFactory(
             viewDefinition.Radius,
             battleDataProvider.BattleSetup
         );
-        var load = LoadUnitEntityAsset(battleUnit.UnitDefinition, graphic => squadView.SetGraphicPrefab(graphic));
+        var load = LoadUnitEntityAsset(
+            UnitSides.AssetIdFor(assetId, battleUnit.Enemy),
+            graphic => squadView.SetGraphicPrefab(graphic)
+        );
         yield return load;
         if (load.Result is null)
         {
@@ -127,7 +130,7 @@ public sealed class UnitViewFactory(
 
         IEnumerator Dress()
         {
-            var load = LoadUnitEntityAsset(battleUnit.UnitDefinition, null);
+            var load = LoadUnitEntityAsset(UnitSides.AssetIdFor(assetId, battleUnit.Enemy), null);
             yield return load;
             if (load.Result is not { } graphic || !squadView.IsAlive())
                 yield break;
@@ -166,10 +169,12 @@ public sealed class UnitViewFactory(
     public AsyncLoadHandle<Template> LoadUnitEntityAsset(
         UnitDefinition unitDefinition,
         Action<Template>? completeAction
-    )
+    ) => LoadUnitEntityAsset(unitDefinition.AssetId, completeAction);
+
+    private AsyncLoadHandle<Template> LoadUnitEntityAsset(string assetId, Action<Template>? completeAction)
     {
         var handle = AssetLoader.LoadAssetAsync<Template>(
-            UnitHelpers.GetUnitGraphicAssetPath(unitDefinition.AssetId),
+            UnitHelpers.GetUnitGraphicAssetPath(assetId),
             this,
             loaded =>
             {

@@ -51,7 +51,7 @@ public sealed class BattleResultUnitCardView : UiBehaviour
     public void SetData(UnitDefinition unitDefinition, int casualties, int squadSize, bool isEnemy)
     {
         Casualties = casualties;
-        unitView.SetUnit(unitDefinition, squadSize, casualties);
+        unitView.SetUnit(unitDefinition, squadSize, casualties, isEnemy);
         casualtiesContainer.SetActive(casualties > 0);
         casualtiesText.Value = $"{CasualtiesIcon} {NumberLocalization.ToSimpleValue(casualties)}";
         healSquadPresenter.Owner.SetActive(false);

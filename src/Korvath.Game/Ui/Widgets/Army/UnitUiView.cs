@@ -72,10 +72,11 @@ public class UnitUiView : UiBehaviour, IDesaturateHandler
         SetAge(unitDefinition.GetDynamicAgeDefinition(unitChanges, entity).DefinitionId);
     }
 
-    /// <summary>After a battle. A squad without survivors is grey.</summary>
-    public void SetUnit(UnitDefinition unitDefinition, int amount, int casualties)
+    /// <summary>After a battle, as its side wore it there. A squad without survivors is grey.</summary>
+    public void SetUnit(UnitDefinition unitDefinition, int amount, int casualties, bool enemy = false)
     {
         SetUnit(unitDefinition, amount);
+        unitIcon.Sprite = icons.GetUnitIcon(unitDefinition, enemy);
         foreach (var image in (Image[])[unitIcon, unitTypeIcon, unitTypeBackground, background])
             image.Desaturate(amount == casualties);
         deadUnitGradient.SetActive(casualties > 0);
