@@ -40,6 +40,26 @@ public sealed class TradingCultureTests : IDisposable
         Assert.Equal(3, server.StartUp.Content.OfType<UnlockedTradingCultureHubEnhancementDTO>().Count());
     }
 
+    /// <summary>
+    /// The expeditions that a player has, those he starts with and those the coast's quests bring with each part, chart
+    /// every stretch of the coast and leave none over: the popup counts them as "left".
+    /// </summary>
+    [Fact]
+    public void The_expeditions_given_are_as_many_as_the_coasts_stretches()
+    {
+        var given = new Korvath.Server.World.Design.Quests.CoastQuests()
+            .Define()
+            .OfType<QuestlineDefinitionDTO>()
+            .SelectMany(questline => questline.Components)
+            .Where(component => component.Is(QuestComponentDTO.Descriptor))
+            .Select(component => component.Unpack<QuestComponentDTO>())
+            .SelectMany(quest => quest.Finish.Rewards)
+            .Where(reward => reward.Is(IncreaseTradingCultureExpansionsRewardDTO.Descriptor))
+            .Sum(reward => reward.Unpack<IncreaseTradingCultureExpansionsRewardDTO>().Amount);
+
+        Assert.Equal(SaltCoast.Parts * SaltCoast.ExpeditionsPerPart, SaltCoast.InitialExpeditions + given);
+    }
+
     [Fact]
     public void An_expedition_costs_its_price_opens_its_posts_when_its_time_is_up_and_keeps_over_a_restart()
     {

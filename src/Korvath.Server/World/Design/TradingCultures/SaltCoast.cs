@@ -21,8 +21,11 @@ public sealed class SaltCoast : IDesignTable
     public const int ExpeditionsPerPart = 3;
     public const int MaxHubLevel = 5;
 
-    /// <summary>A new player of the harbour age may send this many expeditions; the story brings more.</summary>
-    public const int InitialExpeditions = 4;
+    /// <summary>
+    /// A new player of the harbour age may send the first part's expeditions; the story brings each later part's with
+    /// it, so that no expedition is left over once the coast is charted.
+    /// </summary>
+    public const int InitialExpeditions = ExpeditionsPerPart;
 
     /// <summary>Of the first expedition, in seconds; each later one takes longer.</summary>
     private const int FirstExpeditionSeconds = 60;
