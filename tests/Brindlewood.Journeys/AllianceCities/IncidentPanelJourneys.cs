@@ -101,9 +101,10 @@ public sealed class IncidentPanelJourneys
         // The top bar tells what the player's work does in the chase.
         game.WaitUntil(() => game.Sees("AllianceQuarterButton"));
         game.PictureAtBothSizes("incident-panel");
-        // The whole free card takes the player in, not only its "+": he presses an icon's height below it.
+        // The whole free card takes the player in, not only its "+": he presses near the card's foot, below it.
         var plus = game.Find("WorkerSlot0/AddIconImage").Get<Korvath.Engine.Ui.UiRect>()!.ScreenRect;
-        game.Click(new System.Numerics.Vector2(plus.Center.X, plus.Center.Y - plus.Height));
+        var card = game.Find("WorkerSlot0").Get<Korvath.Engine.Ui.UiRect>()!.ScreenRect;
+        game.Click(new System.Numerics.Vector2(plus.Center.X, card.YMin + card.Height / 10));
         game.WaitUntil(
             () =>
                 game.Get<IAllianceCityDataProvider>()

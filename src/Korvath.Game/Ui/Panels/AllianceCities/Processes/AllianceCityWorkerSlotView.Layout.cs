@@ -40,49 +40,54 @@ public sealed partial class AllianceCityWorkerSlotView
 
     protected override Element Layout() =>
         WorkerSlot(
-                Stack(
+                // The whole card above its buttons takes a press, not its "+" alone: down to the buttons' place, which
+                // stays empty on a free card.
+                Column(
                         Stack(
-                                Glyph(Glyphs.Plus, Tone.Muted, IconSize.Medium).Ref(out addIconImage).Hidden(),
-                                Icon("icon_worker", IconSize.Medium).Ref(out avatarIconImage).Hidden(),
-                                Icon("icon_lock", IconSize.Medium).Ref(out lockedIconImage).Hidden()
-                            )
-                            .Exactly((float)IconSize.Large, (float)IconSize.Large),
-                        Column(
-                                // As large as the portrait, so that the own slot's ring goes round the portrait alone.
                                 Stack(
-                                        PlayerPortrait.Standard(IconSize.Medium).Ref(out workerPortrait),
-                                        Highlight(out workerOutlineImage)
+                                        Glyph(Glyphs.Plus, Tone.Muted, IconSize.Medium).Ref(out addIconImage).Hidden(),
+                                        Icon("icon_worker", IconSize.Medium).Ref(out avatarIconImage).Hidden(),
+                                        Icon("icon_lock", IconSize.Medium).Ref(out lockedIconImage).Hidden()
                                     )
-                                    .Hug(),
-                                Label(out workerNameLabel).Smaller().Literal().Aligned(Align.Center)
+                                    .Exactly((float)IconSize.Large, (float)IconSize.Large),
+                                Column(
+                                        // As large as the portrait, so that the own slot's ring goes round the portrait alone.
+                                        Stack(
+                                                PlayerPortrait.Standard(IconSize.Medium).Ref(out workerPortrait),
+                                                Highlight(out workerOutlineImage)
+                                            )
+                                            .Hug(),
+                                        Label(out workerNameLabel).Smaller().Literal().Aligned(Align.Center)
+                                    )
+                                    .Gap(Space.Tiny)
+                                    .Ref(out workerContainer)
+                                    .Hidden(),
+                                // What the price buys, on a card that is otherwise empty.
+                                Label(out forSaleLabel).Smaller().Aligned(Align.Center).Hidden()
+                            )
+                            .Exactly(height: 168),
+                        // Under the worker on a free place of the process the player already works on.
+                        Label(out freePlaceLabel).Smaller().Wrapping().Aligned(Align.Center).Hidden(),
+                        Column(
+                                Amount(Icon(out workTypeImage, IconSize.Tiny), Value(out workForceLabel).Smaller()),
+                                CountdownText.Plain.Smaller().Ref(out workTimeCountdownText),
+                                new Element("Working")
+                                    .On(Surfaces.Fill(Hue.Green))
+                                    .With<Image>(image => image.FillMethod = FillMethod.LeftToRight)
+                                    .With<ClipPlayer>(player =>
+                                        (player.DefaultClip, player.PlaysAutomatically) = (Working, true)
+                                    )
+                                    .Exactly(height: 8)
+                                    .Ref(out progressGradientAnimation)
                             )
                             .Gap(Space.Tiny)
-                            .Ref(out workerContainer)
+                            .Ref(out workProgressContainer)
                             .Hidden(),
-                        // What the price buys, on a card that is otherwise empty.
-                        Label(out forSaleLabel).Smaller().Aligned(Align.Center).Hidden()
-                    )
-                    .Exactly(height: 168)
-                    // The whole card above the buttons takes a press, not its "+" alone.
-                    .Clickable(out startProcessButton),
-                // Under the worker on a free place of the process the player already works on.
-                Label(out freePlaceLabel).Smaller().Wrapping().Aligned(Align.Center).Hidden(),
-                Column(
-                        Amount(Icon(out workTypeImage, IconSize.Tiny), Value(out workForceLabel).Smaller()),
-                        CountdownText.Plain.Smaller().Ref(out workTimeCountdownText),
-                        new Element("Working")
-                            .On(Surfaces.Fill(Hue.Green))
-                            .With<Image>(image => image.FillMethod = FillMethod.LeftToRight)
-                            .With<ClipPlayer>(player =>
-                                (player.DefaultClip, player.PlaysAutomatically) = (Working, true)
-                            )
-                            .Exactly(height: 8)
-                            .Ref(out progressGradientAnimation)
+                        Spacer()
                     )
                     .Gap(Space.Tiny)
-                    .Ref(out workProgressContainer)
-                    .Hidden(),
-                Spacer(),
+                    .Grow()
+                    .Clickable(out startProcessButton),
                 Button(
                         out skipProcessButton,
                         ButtonSkin.Premium,
