@@ -33,8 +33,9 @@ public sealed class WonderUpgradeJourneys
         game.Click("UpgradeTabButton");
         game.Find("UpgradeButton");
         game.Run(1);
-        // The second level grants one worker more than the first, and the upgraded stats say so.
-        game.WaitUntil(() => game.Sees("+1"), withinSeconds: 5, "the worker that the next level adds");
+        // The second level grants one worker more than the first, and the upgraded stats say so: what it adds, in
+        // brackets after what the wonder gives now.
+        game.WaitUntil(() => game.Sees("(+1)"), withinSeconds: 5, "the worker that the next level adds");
         game.PictureAtBothSizes("wonders-upgrade-tab");
 
         game.Click("UpgradeButton");
@@ -295,7 +296,7 @@ public sealed class WonderUpgradeJourneys
         game.ClickWonder(game.Get<IWondersReworkDataProvider>().Get(wonderId)!);
         game.Click("UpgradeTabButton");
         game.Find("UpgradeButton");
-        game.WaitUntil(() => game.Sees("+1.0%"), withinSeconds: 5, "the tenth more that the next level gives");
+        game.WaitUntil(() => game.Sees("(+1.0%)"), withinSeconds: 5, "the tenth more that the next level gives");
         // The crane quickens the farms' work, which no soldier is trained at.
         Assert.Equal(wonderId == "Wonder_MasonsCrane", game.Sees("Farms work 10.0% faster."));
         game.Picture($"wonders-upgrade-grows-{wonderId}");

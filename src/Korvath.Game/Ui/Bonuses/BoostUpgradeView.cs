@@ -16,7 +16,8 @@ public sealed class BoostUpgradeView : BoostView
     {
         base.UpdateView(data);
         var hasUpgrade = !string.IsNullOrEmpty(data.UpgradedBoostValue);
-        upgradedBoostValue.Value = data.UpgradedBoostValue ?? "";
+        // What the next level adds, in brackets after the value: an arrow before it read as the next level's value.
+        upgradedBoostValue.Value = hasUpgrade ? $"({data.UpgradedBoostValue})" : "";
         upgradedBoostValue.Owner.SetActive(hasUpgrade);
         bracketView.SetActive(hasUpgrade);
         longView.SetActive(!hasUpgrade);
@@ -27,8 +28,7 @@ public sealed class BoostUpgradeView : BoostView
 
     protected override Element Values() =>
         Row(
-                Glyph(Glyphs.Right, Tone.Muted).Ref(out bracketView).Hidden(),
-                Value(out upgradedBoostValue).Toned(Tone.Good).Hidden(),
+                Row(Value(out upgradedBoostValue).Toned(Tone.Good).Hidden()).Ref(out bracketView).Hidden(),
                 Stack().Ref(out longView)
             )
             .Gap(Space.Tiny);
