@@ -364,10 +364,14 @@ public sealed class WonderUpgradeJourneys
         Assert.Equal((stock, hands), (helper.Amount(good), helper.Amount(WonderUpgradeRules.HelpActions)));
     }
 
-    /// <summary>The wonder's card among the slots, or among its collection's in the invention tab's information.</summary>
+    /// <summary>
+    /// The wonder's card among the slots, among its collection's in the invention tab's information, or among those that
+    /// may stand in its slot.
+    /// </summary>
     [Theory]
     [InlineData("slots")]
     [InlineData("invention-info")]
+    [InlineData("selection")]
     public void A_level_up_whose_time_is_over_is_finished_from_the_wonders_card(string where)
     {
         using var game = Journey.Start(Wondering);
@@ -397,6 +401,16 @@ public sealed class WonderUpgradeJourneys
             game.Run(1);
             game.Picture("wonders-slots-upgrade-done");
             game.Click("CapitalSlot0/UpgradeCompleteButton");
+        }
+        else if (where == "selection")
+        {
+            game.Click("ActiveTabButton");
+            game.Run(1);
+            game.Click($"CapitalSlot0/{Hall}");
+            game.Find($"WondersReworkSelectionPopup/{Hall}/UpgradeCompleteButton");
+            game.Run(0.5f);
+            game.Picture("wonders-selection-upgrade-done");
+            game.Click($"WondersReworkSelectionPopup/{Hall}/UpgradeCompleteButton");
         }
         else
         {

@@ -17,6 +17,6 @@ public sealed partial class WondersReworkSelectionPopupPresenter
             PopupSize.Large,
             Header("Base.WorldWondersOverviewPanel.SelectWonder", out closeButton),
             Body(out slotText),
-            ScrollSideways(Shelf(Prototype(out cardTemplate)).Gap(Space.Medium)).Height(Extent.Large)
+            ScrollSideways(Shelf(Prototype(out cardTemplate)).Gap(Space.Medium))
         );
 }

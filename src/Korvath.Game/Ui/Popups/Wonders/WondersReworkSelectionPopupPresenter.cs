@@ -28,6 +28,7 @@ public sealed partial class WondersReworkSelectionPopupPresenter
     {
         var card = cards.Append();
         card.OnWonderActivation = OnTapped;
+        card.OnWonderUpgradeCompleted = UiData.OnWonderUpgradeCompleted;
         card.SetData(
             new(
                 wonder,
