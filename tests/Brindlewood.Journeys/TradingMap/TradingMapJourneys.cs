@@ -478,6 +478,24 @@ public sealed class TradingMapJourneys
     }
 
     [Fact]
+    public void The_coasts_card_tells_a_city_before_the_harbour_age_what_it_lacks()
+    {
+        using var game = Journey.Start(Presets.MinoanEra);
+        game.SwitchTo(CityStateEvents.SwitchToPartnerCityMenuEvent);
+        game.Run(2);
+        var told = game.Record<Korvath.Game.Ui.FloatingTextMessages.SpawnFloatingTextMessage>();
+
+        game.Click($"{SaltCoast.Id}/enterTradingCultureButton");
+        game.Run(1);
+
+        Assert.NotEqual(GameContext.TradingMap, game.Get<GameStateChartModel>().ActiveGameContextState);
+        var said = Assert.Single(told).Text;
+        Assert.Contains("Salt Coast", said);
+        game.WaitUntil(() => game.Sees(said), withinSeconds: 2, "the card's words on the screen");
+        game.Picture("partner-cities-coast-locked");
+    }
+
+    [Fact]
     public void The_partner_cities_menu_shows_only_the_worlds_cultures_after_a_visit_to_the_coast()
     {
         using var game = Journey.Start(HarbourAge);
