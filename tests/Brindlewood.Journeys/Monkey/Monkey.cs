@@ -7,6 +7,7 @@ using Korvath.Game.GameState;
 using Korvath.Game.Ui;
 using Korvath.Modules.Network;
 using Korvath.Modules.Ui;
+using Korvath.Modules.Ui.Loading;
 
 namespace Brindlewood.Journeys.Monkey;
 
@@ -25,6 +26,12 @@ public sealed class Monkey(Journey game, int seed)
 
     // How many of its last inputs a failure tells, to show what led to it.
     private const int InputsTold = 120;
+
+    // How often, per input, the player leaves the game alone for a while, and the system warns of low memory at the
+    // end of it. The game heeds one warning in each cooldown, which that while outlasts: every closed screen then goes,
+    // in whatever state the run has reached.
+    private const double LowMemoryChance = 0.0025;
+    private const float PastTheLowMemoryCooldown = 95;
 
     // Game time in which an unhindered call must have been answered.
     private const float AnswerSeconds = 60;
@@ -107,6 +114,9 @@ public sealed class Monkey(Journey game, int seed)
         : null;
 
     private readonly Random random = new(seed);
+
+    // The warnings draw from a stream of their own, so that a seed gives the same inputs with them as without.
+    private readonly Random memory = new(~seed);
     private readonly Dictionary<string, int> clicks = [];
     private readonly Queue<string> lastInputs = [];
     private bool isWalkingBack;
@@ -125,6 +135,12 @@ public sealed class Monkey(Journey game, int seed)
 
     /// <summary>Faults put on the calls so far.</summary>
     public int Faults { get; private set; }
+
+    /// <summary>Low-memory warnings raised so far.</summary>
+    public int LowMemoryWarnings { get; private set; }
+
+    /// <summary>Warnings after which closed screens were let go.</summary>
+    public int Unloads { get; private set; }
 
     /// <summary>The contexts it played in and the views it saw open, to tell how far it reached.</summary>
     public SortedSet<string> Reached { get; } = [];
@@ -198,6 +214,8 @@ public sealed class Monkey(Journey game, int seed)
         }
         else if (faultsLeft == 0 && random.NextDouble() < 0.03)
             Trouble();
+        if (memory.NextDouble() < LowMemoryChance)
+            WarnOfLowMemory();
 
         var roll = random.NextDouble();
         if (roll < 0.40)
@@ -256,6 +274,26 @@ public sealed class Monkey(Journey game, int seed)
         Note($"calls to {path} {fault} for {faultsLeft} inputs");
         Faults++;
     }
+
+    private void WarnOfLowMemory()
+    {
+        game.Run(PastTheLowMemoryCooldown);
+        var closed = ClosedScreens();
+        Note(
+            $"left alone for {PastTheLowMemoryCooldown} s, then low memory warned with {closed} closed screens loaded"
+        );
+        using (game.Runtime.Enter())
+            game.Runtime.App.ReportLowMemory();
+        game.Host.Step();
+        LowMemoryWarnings++;
+        if (ClosedScreens() < closed)
+            Unloads++;
+    }
+
+    private int ClosedScreens() =>
+        game
+            .Runtime.Scenes.FindAll<UnloadableUiPresenter>(includeInactive: true)
+            .Count(view => !view.Owner.IsActiveInHierarchy);
 
     private byte[] Garbage()
     {

@@ -298,7 +298,7 @@ public sealed class MonkeyJourneys
     }
 
     private static string Summary(Monkey monkey) =>
-        $"{monkey.Inputs} inputs, {monkey.Faults} call faults, {monkey.WaysBack} ways back to the city, {monkey.Restarts} restarts after quitting";
+        $"{monkey.Inputs} inputs, {monkey.Faults} call faults, {monkey.WaysBack} ways back to the city, {monkey.Restarts} restarts after quitting, {monkey.LowMemoryWarnings} low-memory warnings ({monkey.Unloads} let closed screens go)";
 
     private static void Tell(string line)
     {
