@@ -44,7 +44,10 @@ public sealed partial class RewardConverterService
             },
             RelicRewardDTO dto => SetBaseData(
                 dto.BaseData,
-                new RelicReward(dto.Id) { Definition = Stored<RelicDefinition>(dto.Definition) }
+                new RelicReward(dto.Id.Length > 0 ? dto.Id : dto.BaseData?.Id ?? "")
+                {
+                    Definition = Stored<RelicDefinition>(dto.Definition),
+                }
             ),
             BoostRewardDTO dto => new BoostReward
             {

@@ -1,5 +1,6 @@
 using Google.Protobuf.WellKnownTypes;
 using Korvath.Game.Features.Happiness;
+using Korvath.Game.Features.Inventory;
 using Korvath.Game.Features.Rewards;
 using Korvath.Game.Tests.Features.Cities;
 
@@ -47,11 +48,22 @@ public sealed class RelicRewardTests : CityScenario
         var told = new List<BuildingMessages.BuildingRelicAdded>();
         Game.Get<ISelectedCityChannel>().Subscribe<BuildingMessages.BuildingRelicAdded>(told.Add, this);
 
-        Game.Get<IRewardService>()
-            .GainReward(Game.Get<RewardConverterService>().ConvertReward(new RelicRewardDTO { Definition = "mask" })!);
+        // However many the server names, a relic is one of a kind; without an id of its own the reward is its base's.
+        var reward = Game.Get<RewardConverterService>()
+            .ConvertReward(
+                new RelicRewardDTO
+                {
+                    Definition = "mask",
+                    Amount = 5,
+                    BaseData = new BaseRewardDTO { Id = "mask found" },
+                }
+            )!;
+        Game.Get<IRewardService>().GainReward(reward);
 
         Assert.Equal(6, hut.GetCurrentHappiness());
         Assert.Single(told);
+        Assert.Equal(1, Game.Get<IInventoryDataProvider>().GetEntry("mask").Amount);
+        Assert.Equal("mask found", ((Reward)reward).DefinitionId);
     }
 
     [Fact]
