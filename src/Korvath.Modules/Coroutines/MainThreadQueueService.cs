@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Runtime.CompilerServices;
 
 namespace Korvath.Modules.Coroutines;
@@ -14,8 +13,11 @@ public sealed class MainThreadQueueService : Component
 {
     private static readonly RuntimeLocal<StrongBox<MainThreadQueueService?>> Local = new(() => new());
 
-    private readonly ConcurrentQueue<Action> actions = new();
-    private readonly ConcurrentQueue<DelayedQueueItem> delayed = new();
+    // Each list has its own lock, held only to copy or take entries: no work runs under a lock, so work may queue more.
+    private readonly List<Action> actions = new(4);
+    private readonly List<DelayedQueueItem> delayed = new(4);
+    private readonly List<Action> actionsCopy = new(4);
+    private readonly List<DelayedQueueItem> delayedCopy = new(4);
     private readonly int mainThreadId = Environment.CurrentManagedThreadId;
 
     public static MainThreadQueueService? Instance => Local.Value.Value;
@@ -39,23 +41,44 @@ public sealed class MainThreadQueueService : Component
             return;
 
         if (delaySec == 0f)
-            queue.actions.Enqueue(action);
+        {
+            lock (queue.actions)
+                queue.actions.Add(action);
+        }
         else
-            queue.delayed.Enqueue(new DelayedQueueItem(queue.Time.Elapsed + delaySec, action));
+        {
+            var item = new DelayedQueueItem(queue.Time.Elapsed + delaySec, action);
+            lock (queue.delayed)
+                queue.delayed.Add(item);
+        }
     }
 
+    /// <summary>
+    /// The work queued until now, then the delayed work that has come due, each in the order of its queuing. What the
+    /// work queues meanwhile waits for the next frame; delayed work that is not due keeps its place.
+    /// </summary>
     protected override void OnUpdate()
     {
-        for (var left = actions.Count; left > 0 && actions.TryDequeue(out var action); left--)
+        lock (actions)
+        {
+            actionsCopy.AddRange(actions);
+            actions.Clear();
+        }
+        foreach (var action in actionsCopy)
             Run(action, "Error executing main thread callback:");
+        actionsCopy.Clear();
 
-        for (var left = delayed.Count; left > 0 && delayed.TryDequeue(out var item); left--)
+        lock (delayed)
+            delayedCopy.AddRange(delayed);
+        foreach (var item in delayedCopy)
         {
             if (item.Time > Time.Elapsed)
-                delayed.Enqueue(item);
-            else
-                Run(item.Action, "Error executing delayed action callback:");
+                continue;
+            lock (delayed)
+                delayed.Remove(item);
+            Run(item.Action, "Error executing delayed action callback:");
         }
+        delayedCopy.Clear();
     }
 
     protected override void OnDestroyed()

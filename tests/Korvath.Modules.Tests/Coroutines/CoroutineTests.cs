@@ -69,6 +69,23 @@ public sealed class CoroutineTests : IDisposable
         Assert.Equal([2, 16], frames);
     }
 
+    [Fact]
+    public void Delayed_work_that_comes_due_in_one_frame_runs_in_the_order_of_its_queuing()
+    {
+        MainThreadQueueService.Initialize();
+        List<string> order = [];
+        MainThreadQueueService.QueueOnMainThread(
+            () => MainThreadQueueService.QueueOnMainThread(() => order.Add("queued second"), delaySec: 0.1f),
+            delaySec: -1
+        );
+        MainThreadQueueService.QueueOnMainThread(() => order.Add("queued first"), delaySec: 0.2f);
+
+        host.Step();
+        host.StepBy(GameTime.LongestDelta);
+
+        Assert.Equal(["queued first", "queued second"], order);
+    }
+
     private void NoteFrame() => frames.Add(host.Runtime.Time.FrameCount);
 
     private static IEnumerator Yield(params object?[] values) => values.GetEnumerator();
