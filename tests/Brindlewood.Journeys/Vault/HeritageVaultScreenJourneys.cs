@@ -154,6 +154,20 @@ public sealed class HeritageVaultScreenJourneys
         game.Find("SpendTokensTab");
         game.Run(1);
         game.Picture("vault-tokens");
+        // Each level's card tells its value once, also a boost of a soldiers' stat, whose row has an amount of its own.
+        var values = game
+            .Runtime.Scenes.FindAll<Korvath.Game.Ui.Panels.HeritageVault.Tokens.HeritageVaultWaypointView>()
+            .Where(card => card.Owner.IsActiveInHierarchy)
+            .Select(card =>
+                card.Owner.GetAllInChildren<Text>()
+                    .Where(text => text.IsActiveAndEnabled && text.Value.EndsWith('%'))
+                    .Select(text => text.Value)
+                    .ToList()
+            )
+            .Where(shown => shown.Count > 0)
+            .ToList();
+        Assert.NotEmpty(values);
+        Assert.All(values, shown => Assert.Single(shown));
         var level = ThemeOf(game).HeritageLevel;
 
         game.Click("InvestTokenBtn");

@@ -20,6 +20,9 @@ public abstract class BoostRowPresenter : UiBehaviour
     /// <summary>The amount, as it was last shown.</summary>
     public string Modifier => boostAmountLabel.Value;
 
+    /// <summary>Shows or hides the amount, for a view that tells it beside the row already.</summary>
+    public void ShowAmount(bool shown) => boostAmountLabel.Owner.SetActive(shown);
+
     protected void Show(BoostInfoPopupUiData boost) =>
         (popupData, boostAmountLabel.Value) = (boost, boost.BoostModifier);
 

@@ -91,6 +91,8 @@ public sealed record HeritageEffectDisplay
                 if (unitStatBoostPresenter is null || UnitStatBoost is null)
                     break;
                 unitStatBoostPresenter.SetDataForUnitBoost(UnitStatBoost, Text ?? "");
+                // The view's own label tells the value: the row beside it would tell it a second time.
+                unitStatBoostPresenter.ShowAmount(valueLabel is null);
                 unitStatBoostPresenter.Owner.SetActive(true);
                 break;
             default:
