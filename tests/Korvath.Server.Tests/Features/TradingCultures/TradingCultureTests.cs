@@ -335,23 +335,7 @@ public sealed class TradingCultureTests : IDisposable
             call.State.RemoveAll<UnitSquadDTO>(squad => squad.UnitDefinitionId == SaltCoast.Ship);
         });
 
-        var refusal = server.Refused(
-            RequestMapping.ProductionQueue(
-                new()
-                {
-                    QueuedProductions =
-                    {
-                        new ProductionQueueRequest
-                        {
-                            Location = Any.Pack(
-                                new TradingCultureHubProductionLocationDTO { TradingHubFrontendId = hub.FrontendId }
-                            ),
-                            DefinitionId = $"{post.Id}_ShortRun",
-                        },
-                    },
-                }
-            )
-        );
+        var refusal = server.Refused(ShortRun(hub, post));
 
         Assert.Contains(SaltCoast.Ship, refusal);
         Assert.Equal(50, Amount(post.Stock));
@@ -409,24 +393,7 @@ public sealed class TradingCultureTests : IDisposable
         Assert.Equal(400, Amount(SaltCoast.Posts[1].Stock));
 
         // A run takes its stock from the raised amount, which the good's own cap of 400 does not cut back.
-        server.Call(
-            RequestMapping.ProductionQueue(
-                new()
-                {
-                    QueuedProductions =
-                    {
-                        new ProductionQueueRequest
-                        {
-                            Location = Any.Pack(
-                                new TradingCultureHubProductionLocationDTO { TradingHubFrontendId = hub.FrontendId }
-                            ),
-                            DefinitionId = $"{post.Id}_ShortRun",
-                            ReservedWorkerIds = { IdleWorker().Id },
-                        },
-                    },
-                }
-            )
-        );
+        server.Call(ShortRun(hub, post, IdleWorker().Id));
         Assert.Equal(580, Amount(post.Stock));
 
         long StockAfter(TimeSpan wait)
@@ -484,6 +451,24 @@ public sealed class TradingCultureTests : IDisposable
                 ExpansionDefinitionId = SaltCoast.ExpansionId(index),
                 FinishedAt = server.Now,
                 Premium = premium,
+            }
+        );
+
+    private static NetworkCall ShortRun(TradingCultureHubDTO hub, Post post, params UUID[] seafarers) =>
+        RequestMapping.ProductionQueue(
+            new()
+            {
+                QueuedProductions =
+                {
+                    new ProductionQueueRequest
+                    {
+                        Location = Any.Pack(
+                            new TradingCultureHubProductionLocationDTO { TradingHubFrontendId = hub.FrontendId }
+                        ),
+                        DefinitionId = $"{post.Id}_ShortRun",
+                        ReservedWorkerIds = { seafarers },
+                    },
+                },
             }
         );
 
