@@ -33,9 +33,13 @@ public sealed class TradingCultureConverterService(
         var culture = definitions.GetOrCreate<TradingCultureDefinition>(dto.DefinitionId);
         culture.Order = dto.Order;
         culture.InitialExpansionAmount = dto.InitialExpansionAmount;
-        foreach (var part in dto.Components.Unpacked().OfType<TradingCulturePartComponentDTO>())
-            culture.Parts.Add(
-                new(part.Id)
+        // Each load gives the lists exactly what its record holds, none of what the last one held.
+        culture.Parts =
+        [
+            .. dto
+                .Components.Unpacked()
+                .OfType<TradingCulturePartComponentDTO>()
+                .Select(part => new TradingCulturePartComponent(part.Id)
                 {
                     TradingCulture = culture,
                     PartIndex = part.PartIndex,
@@ -50,8 +54,8 @@ public sealed class TradingCultureConverterService(
                     [
                         .. part.SoftCurrencyDefinitionIds.Select(definitions.GetOrCreate<ResourceDefinition>),
                     ],
-                }
-            );
+                }),
+        ];
         return culture;
     }
 
@@ -66,14 +70,17 @@ public sealed class TradingCultureConverterService(
         expansion.PartIndex = dto.PartIndex;
         expansion.TradingHubs = [.. dto.TradingHubs.Select(definitions.GetOrCreate<TradingHubDefinition>)];
         expansion.Order = dto.Order;
-        foreach (var expedition in dto.Components.Unpacked().OfType<ExpeditionComponentDTO>())
-            expansion.Components.Add(
-                new ExpeditionComponent(expedition.Id)
+        expansion.Components =
+        [
+            .. dto
+                .Components.Unpacked()
+                .OfType<ExpeditionComponentDTO>()
+                .Select(expedition => new ExpeditionComponent(expedition.Id)
                 {
                     Duration = expedition.Duration,
                     Start = actions.Convert(expedition.Start, 0) ?? new(),
-                }
-            );
+                }),
+        ];
         return expansion;
     }
 
@@ -89,25 +96,26 @@ public sealed class TradingCultureConverterService(
         hub.HubType = dto.HubType;
         hub.IsPremium = dto.IsPremium;
         List<UnlockableProductionSlot> slots = [];
+        List<GameDesignDefinition> parts = [];
         foreach (var component in dto.Components.Unpacked())
         {
             switch (component)
             {
                 case ProductionComponentDTO production:
-                    hub.Components.Add(components.Convert(production));
+                    parts.Add(components.Convert(production));
                     break;
                 case TradingHubResourceComponentDTO stock:
-                    hub.Components.Add(
+                    parts.Add(
                         new TradingHubResourceComponent(
                             definitions.GetOrCreate<ResourceDefinition>(stock.ResourceDefinitionId)
                         )
                     );
                     break;
                 case LevelUpComponentDTO levelUp:
-                    hub.Components.Add(components.Convert(levelUp, null));
+                    parts.Add(components.Convert(levelUp, null));
                     break;
                 case UnlockTradingHubComponentDTO unlock:
-                    hub.Components.Add(
+                    parts.Add(
                         new UnlockTradingCultureHubComponent(unlock.Id)
                         {
                             Duration = TimeSpan.FromSeconds(unlock.Duration),
@@ -120,7 +128,7 @@ public sealed class TradingCultureConverterService(
                     break;
             }
         }
-        hub.UnlockableProductionSlots = slots;
+        (hub.Components, hub.UnlockableProductionSlots) = (parts, slots);
         return hub;
     }
 
@@ -128,18 +136,20 @@ public sealed class TradingCultureConverterService(
     {
         var enhancement = definitions.GetOrCreate<TradingCultureHubEnhancementDefinition>(dto.DefinitionId);
         enhancement.AllowedHubTypes = [.. dto.AllowedHubTypes];
-        foreach (var component in dto.Components.Unpacked())
-        {
-            switch (component)
-            {
-                case BuildingBoostComponentDTO boost:
-                    enhancement.Components.Add(components.Convert(boost));
-                    break;
-                case ConstructionComponentDTO construction:
-                    enhancement.Components.Add(constructions.Convert(construction));
-                    break;
-            }
-        }
+        enhancement.Components =
+        [
+            .. dto
+                .Components.Unpacked()
+                .Select(component =>
+                    component switch
+                    {
+                        BuildingBoostComponentDTO boost => components.Convert(boost),
+                        ConstructionComponentDTO construction => constructions.Convert(construction),
+                        _ => (GameDesignDefinition?)null,
+                    }
+                )
+                .OfType<GameDesignDefinition>(),
+        ];
         return enhancement;
     }
 
