@@ -646,7 +646,8 @@ public sealed class WonderJourneys
 
         var now = game.Get<Korvath.Modules.Timing.IDateTimeProvider>().UtcNow;
         game.SkipTime(Korvath.Server.World.Design.WorldDay.NextTurn(now) - now + TimeSpan.FromMinutes(5));
-        // The new day brings its daily offer first.
+        // The new day brings its daily offer first, once the hand has left the menu's strip where it rested.
+        game.MoveTo(new Vector2(game.Runtime.Screen.Width / 2f, game.Runtime.Screen.Height / 3f));
         game.Click("DailyOfferAnnouncementPopup/CloseButton");
         game.PlaceInCapitalSlot(FirstWonder, slot: 1);
         var coins = game.Amount("coins");
