@@ -19,12 +19,27 @@ public sealed class RegenerationTimers(
     // How far the period had run when the resource filled up.
     private readonly Dictionary<string, TimeSpan> remainingTimes = [];
 
-    /// <summary>To be called whenever an amount, a maximum or a period may have changed.</summary>
-    public void UpdateTimersAfterResourcesUpdate(params IEnumerable<ResourceDefinition> definitions)
+    /// <summary>To be called whenever a maximum or a period may have changed.</summary>
+    public void UpdateTimersAfterResourcesUpdate(params IEnumerable<ResourceDefinition> definitions) =>
+        UpdateTimers(definitions, changed: false);
+
+    /// <summary>
+    /// To be called whenever an amount has changed. The start-up lists only what the player holds: one that he comes
+    /// to hold later, as a hunt's first attempts, has no refill of the server's yet, which the server begins as it
+    /// first makes the stock. A maximum or a period that moves for a stock not yet made begins nothing.
+    /// </summary>
+    public void UpdateTimersAfterResourceChange(ResourceDefinition definition) =>
+        UpdateTimers([definition], changed: true);
+
+    private void UpdateTimers(IEnumerable<ResourceDefinition> definitions, bool changed)
     {
         var anyUpdated = false;
         foreach (var definition in definitions)
+        {
+            if (changed)
+                AddMissingData(definition);
             anyUpdated |= TryUpdateTimer(definition);
+        }
 
         if (anyUpdated)
             hub.Publish(new ResourceMessages.ResourceTimersUpdatedMessage());
@@ -33,9 +48,6 @@ public sealed class RegenerationTimers(
     private bool TryUpdateTimer(ResourceDefinition definition)
     {
         var id = definition.DefinitionId;
-        // The start-up lists only what the player holds: one that he comes to hold later, as a hunt's first attempts,
-        // has no refill of the server's yet, which the server begins as it first makes the stock.
-        AddMissingData(definition);
         if (StateOf(definition) is not var (trait, data))
             return false;
 
@@ -80,7 +92,7 @@ public sealed class RegenerationTimers(
     {
         if (definition.GetTrait<RegeneratingTrait>() is null)
             return;
-        UpdateTimersAfterResourcesUpdate(definition);
+        UpdateTimersAfterResourceChange(definition);
     }
 
     /// <summary>A refill that has not begun, for a resource that refills.</summary>

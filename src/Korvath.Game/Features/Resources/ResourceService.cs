@@ -156,7 +156,7 @@ public sealed class ResourceService(
     {
         var previous = model.GetAmount(entry.DefinitionId);
         model.Resources[entry.DefinitionId] = entry;
-        timers.UpdateTimersAfterResourcesUpdate(entry.Definition);
+        timers.UpdateTimersAfterResourceChange(entry.Definition);
         seasonPasses.Value.UpdateProgressResource(entry);
         return entry.Amount - previous;
     }

@@ -115,6 +115,17 @@ public sealed class ResourceServiceTests : IDisposable
                 },
             }
         );
+        // A boost that looks at every refilling stock, as a trade post's granary does at the start-up, is no change of
+        // this one: the server has none of it yet, and begins nothing.
+        game.Hub.Publish(
+            new Korvath.Game.Features.Boosts.BoostMessages.AllResourceTraitsBoosted([
+                Resources.GetAllDefinitions().First(definition => definition.DefinitionId == "tries"),
+            ])
+        );
+        Assert.Null(Resources.GetNextResourceUpdateTime("tries"));
+        game.Host.StepBy(10 * 60 + 1);
+        Assert.Equal(0, Resources.GetResourceAmount("tries"));
+
         Service.ModifyResource("tries", 5);
         Assert.Null(Resources.GetNextResourceUpdateTime("tries"));
 
