@@ -45,6 +45,52 @@ public sealed class PlacementTests : CityScenario
     }
 
     [Theory]
+    [InlineData(3, 0, 2, 2, true, true)]
+    [InlineData(3, 0, 2, 2, false, false)]
+    [InlineData(7, 2, 2, 3, true, false)]
+    [InlineData(8, 4, 2, 2, false, true)]
+    [InlineData(0, 0, 0, 0, true, true)]
+    public void A_rectangle_is_tested_tile_by_tile_against_the_unlocked_areas(
+        int x,
+        int y,
+        int width,
+        int length,
+        bool shouldBeInside,
+        bool expected
+    ) =>
+        Assert.Equal(
+            expected,
+            Rules.CheckBuildingAgainstGridAreaRect(shouldBeInside, new RectInt(x, y, width, length), City.GridAreas)
+        );
+
+    [Fact]
+    public void Only_a_limited_kind_is_counted()
+    {
+        City.BuildingLimitsByType["home"] = 3;
+        Place("hut");
+        Place("hut", x: 4);
+
+        Assert.Equal((2, 0), (Rules.GetBuildingLimitCountForType("home"), Rules.GetBuildingLimitCountForGroup("hut")));
+    }
+
+    [Theory]
+    [InlineData("0,0 1,0 5,5", 0, 0)]
+    [InlineData("5,5 0,0", 5, 5)]
+    public void A_displaced_building_goes_where_it_covers_the_most_free_tiles(string free, int x, int y)
+    {
+        var tiles = free.Split(' ')
+            .Select(tile => tile.Split(','))
+            .Select(tile => new Vector2Int(int.Parse(tile[0]), int.Parse(tile[1])))
+            .ToList();
+        var bench = new BuildingVO(new BuildingDefinition("bench") { Width = 2, Length = 1 });
+
+        Assert.Equal(
+            new Vector2Int(x, y),
+            SelectedCityDataProvider.FindClosestFitForBuildingInFreePositions(bench, tiles)
+        );
+    }
+
+    [Theory]
     [InlineData(false, 0)]
     [InlineData(true, 4)]
     public void A_stashed_building_returns_to_its_place_or_to_one_near_the_middle_of_the_screen(bool isTaken, int x)

@@ -52,6 +52,9 @@ public interface ISelectedCityDataProvider
     Vector2Int FindClosestFitForBuilding(BuildingVO building);
     List<GridAreaVO> GetExpansionGridAreaRects(ExpansionSubType expansionSubType);
     bool IsRectNotOverlappingWithOtherBuildings(Guid buildingId, RectInt rect);
+
+    /// <summary>Walks the rectangle row by row and fails at the first tile that is in or out against the wish.</summary>
+    bool CheckBuildingAgainstGridAreaRect(bool shouldBeInside, RectInt buildingRect, List<GridAreaVO> gridAreas);
     List<BuildingVO> GetBuildingsInRect(RectInt rect);
     IEnumerable<BuildingVO> GetAllBuildings();
     IEnumerable<BuildingVO> FindBuildingsBySelector(BuildingSelector buildingSelector);

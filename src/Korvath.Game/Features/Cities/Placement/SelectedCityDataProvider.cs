@@ -155,12 +155,50 @@ public sealed class SelectedCityDataProvider(
     public IEnumerable<BuildingVO> FindBuildingsBySelector(BuildingSelector buildingSelector) =>
         buildings.FindBuildingsBySelector(cities.SelectedCityId, buildingSelector);
 
+    /// <summary>Whether every tile of the rectangle is, or every one is not, in an unlocked area of those given.</summary>
+    public bool CheckBuildingAgainstGridAreaRect(bool shouldBeInside, RectInt buildingRect, List<GridAreaVO> gridAreas)
+    {
+        var unlocked = gridAreas.Where(area => area.ActiveConstruction is null).Select(area => area.Rect).ToList();
+        return buildingRect
+            .Cells()
+            .OrderBy(tile => tile.Y)
+            .ThenBy(tile => tile.X)
+            .All(tile => unlocked.Exists(area => area.Contains(tile)) == shouldBeInside);
+    }
+
     public int GetBuildingLimitCountForType(string buildingType) =>
-        HasBuildingLimitMaxForType(buildingType) ? RealBuildings.Count(building => building.IsType(buildingType)) : 0;
+        City is { } city
+            ? GetBuildingLimitCount(
+                city.CityId,
+                city.BuildingLimitsByType,
+                building => building.IsType(buildingType),
+                buildingType
+            )
+            : 0;
 
     public int GetBuildingLimitCountForGroup(string buildingGroup) =>
-        City?.BuildingLimitsByGroup.ContainsKey(buildingGroup) == true
-            ? RealBuildings.Count(building => building.Definition.Group == buildingGroup)
+        City is { } city
+            ? GetBuildingLimitCount(
+                city.CityId,
+                city.BuildingLimitsByGroup,
+                building => building.Definition.Group == buildingGroup,
+                buildingGroup
+            )
+            : 0;
+
+    /// <summary>The city's buildings that the predicate names, but the one being placed; 0 for a key without a limit.</summary>
+    public int GetBuildingLimitCount(
+        long cityId,
+        Dictionary<string, int> limits,
+        Func<BuildingVO, bool> buildingPredicate,
+        string limitKey
+    ) =>
+        limits.ContainsKey(limitKey)
+            ? buildings
+                .GetAllByCityId(cityId)
+                .Count(building =>
+                    building.BuildingId != BuildingsModel.TemporaryBuildingId && buildingPredicate(building)
+                )
             : 0;
 
     public int GetBuildingLimitMaxForType(string buildingType) =>
