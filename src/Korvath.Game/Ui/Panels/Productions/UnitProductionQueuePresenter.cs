@@ -355,14 +355,36 @@ public sealed class UnitProductionQueuePresenter : UiBehaviour
 
         fullyStaffedLabel.SetActive(false);
         fullyStaffedCountdownText.Owner.SetActive(true);
-        var now = dateTime.UtcNow;
-        var end = now;
-        foreach (var squad in active)
-            end += squad.IsStarted
-                ? productions.GetCompletionTime(squad, building) - now
-                : productions.GetDuration(squad, building, end);
+        var end = QueueEnd(
+            dateTime.UtcNow,
+            active,
+            squad => squad.IsStarted,
+            squad => productions.GetCompletionTime(squad, building),
+            (squad, at) => productions.GetDuration(squad, building, at)
+        );
         fullyStaffedCountdownText.SetLocaKey("Base.BuildingProductionPanel.FullyStaffedIn");
         fullyStaffedCountdownText.SetEndTimeAndStartCountdown(end);
+    }
+
+    /// <summary>
+    /// When the last queued squad is done: a started one ends at its completion, counted from where the queue stands by
+    /// then, and a waiting one takes its whole time after that. Each started squad's time counted from now instead
+    /// added the time already run again for every squad behind the first.
+    /// </summary>
+    internal static DateTime QueueEnd<T>(
+        DateTime now,
+        IEnumerable<T> squads,
+        Func<T, bool> isStarted,
+        Func<T, DateTime> completion,
+        Func<T, DateTime, TimeSpan> duration
+    )
+    {
+        var end = now;
+        foreach (var squad in squads)
+            end += isStarted(squad)
+                ? TimeSpan.FromTicks(Math.Max(0, (completion(squad) - end).Ticks))
+                : duration(squad, end);
+        return end;
     }
 
     private void Cancel(int slotIndex)
