@@ -293,7 +293,8 @@ public sealed class CampaignJourneys
     /// <summary>
     /// The welcome comes as the player, a moment after closing the quests, opens the menu's strip: the click opens the
     /// strip that the player saw, and the welcome, not yet seen, makes way for it. It waits while the player chooses from
-    /// the strip, where it came 13 s later and took the press meant for News, and comes once the strip is shut.
+    /// the strip, where it came 13 s later and took the press meant for News, and comes once the strip is shut and the
+    /// hand has gone on from the Menu button.
     /// </summary>
     [Fact]
     public void A_click_on_Menu_as_the_welcome_comes_in_opens_the_strip_and_the_welcome_comes_once_it_is_shut()
@@ -320,6 +321,8 @@ public sealed class CampaignJourneys
         game.Click("BottomHudPanel/Menu");
         game.Run(0.3f);
         Assert.False(drawer.LastOrDefault()?.Shown, "The second click on Menu left the strip open.");
+        // The hand goes on from the Menu button, where it held the welcome back.
+        queue.MoveMouse((Vector2)game.Runtime.Screen.Size / 2);
         game.WaitUntil(
             () => game.Sees("InterstitialImage"),
             withinSeconds: 5,
@@ -362,6 +365,25 @@ public sealed class CampaignJourneys
             withinSeconds: 8,
             what: "the town crier once the hand has left the strip"
         );
+    }
+
+    /// <summary>
+    /// The town crier falls due as the player's hand rests on the Menu button, the strip shut: it waits while the hand
+    /// rests there, where the event's offer came and took the press on Menu, and the press opens the strip.
+    /// </summary>
+    [Fact]
+    public void The_town_crier_waits_while_the_hand_rests_on_the_Menu_button()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        LeaveTheTreeAsTheTownCrierIsDue(game);
+        Assert.Equal(0, game.Get<MenuDrawerModel>().Height);
+        var menu = game.ScreenPointOf("MenuToggleButton");
+        game.Runtime.System<InputQueue>().MoveMouse(menu);
+        game.Run((float)(PlayerIdleWatch.AfterViewSeconds + PlayerIdleWatch.QuietSeconds) + 3);
+        Assert.False(game.Sees("CrmInterstitialPopup"), "The town crier came under the hand resting on Menu.");
+        game.Click(menu);
+        game.Run(1);
+        Assert.True(game.Get<MenuDrawerModel>().Height > 0, "The press on Menu did not open the strip.");
     }
 
     /// <summary>

@@ -13,8 +13,9 @@ namespace Korvath.Game.Ui.Shell;
 /// pointer: the hand is on its way to something, or dragging the city about. Nor while the menu's strip that they
 /// opened stands open, or a popup that they opened: they are choosing from it; nor for a moment after a panel or popup
 /// that they opened has gone: their hand is on its way to what they came back to the city for. Nor while the hand rests
-/// on the menu's strip, however it came to stand open: it stands open again after a panel opened from it, and a player
-/// who rested a second over its Trade met the town crier under his press.
+/// on the Menu button or on the menu's strip, however it came to stand open: it stands open again after a panel opened
+/// from it, and a player who rested a second over its Trade met the town crier under his press, another the event's
+/// offer under his press on Menu.
 /// </summary>
 public sealed class PlayerIdleWatch(
     InputState input,

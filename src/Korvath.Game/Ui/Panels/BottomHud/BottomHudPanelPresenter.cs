@@ -189,11 +189,8 @@ public sealed partial class BottomHudPanelPresenter : UiPresenter<BottomHudPanel
         cityChannel.Subscribe<ExpansionMessages.ConstructionCompleted>(done => HintAtWorkers(done.City), this);
         UpdateNotifications();
         drawer.Covers = point =>
-            drawer.Height > 0
-            && (
-                menuView.Owner.Rect().ScreenRect.Contains(point)
-                || menuToggleButton.Owner.Rect().ScreenRect.Contains(point)
-            );
+            (menuToggleButton.Owner.IsActiveInHierarchy && menuToggleButton.Owner.Rect().ScreenRect.Contains(point))
+            || (drawer.Height > 0 && menuView.Owner.Rect().ScreenRect.Contains(point));
     }
 
     protected override void OnLateUpdate()
