@@ -243,7 +243,7 @@ public sealed class ReminderJourneys
     /// <summary>
     /// The reminder comes as the player opens the menu's strip: the click opens the strip that the player saw, and the
     /// reminder, not yet seen, makes way for it, waits while the player chooses from the strip, however long, and comes
-    /// once it is shut.
+    /// once it is shut and the hand has gone on from the Menu button.
     /// </summary>
     [Fact]
     public void The_reminder_of_friends_coming_in_as_the_menu_opens_makes_way_and_comes_once_it_is_shut()
@@ -263,10 +263,11 @@ public sealed class ReminderJourneys
         game.Run(15);
         Assert.False(views.IsOpen(reminder), "The reminder came over the open strip.");
 
-        // The open strip has raised the Menu button.
         game.Click("BottomHudPanel/Menu");
         game.Run(0.3f);
         Assert.False(drawer.LastOrDefault()?.Shown, "The second click on Menu left the strip open.");
+        // The hand goes on from the Menu button, where it held the reminder back.
+        game.Runtime.System<InputQueue>().MoveMouse((Vector2)game.Runtime.Screen.Size / 2);
         game.WaitUntil(() => views.IsOpen(reminder), withinSeconds: 5, what: "the reminder once the strip is shut");
     }
 

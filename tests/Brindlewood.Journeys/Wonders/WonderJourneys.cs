@@ -645,6 +645,8 @@ public sealed class WonderJourneys
         Assert.Equal(0, CoinsForNextQuest(game));
 
         var now = game.Get<Korvath.Modules.Timing.IDateTimeProvider>().UtcNow;
+        // The hand leaves the menu's strip, where the day's offer would wait for it.
+        game.Runtime.System<Korvath.Engine.Input.InputQueue>().MoveMouse((Vector2)game.Runtime.Screen.Size / 2);
         game.SkipTime(Korvath.Server.World.Design.WorldDay.NextTurn(now) - now + TimeSpan.FromMinutes(5));
         // The new day brings its daily offer first, once the hand has left the menu's strip where it rested.
         game.MoveTo(new Vector2(game.Runtime.Screen.Width / 2f, game.Runtime.Screen.Height / 3f));

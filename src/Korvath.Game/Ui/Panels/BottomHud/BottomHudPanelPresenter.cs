@@ -124,7 +124,7 @@ public sealed partial class BottomHudPanelPresenter : UiPresenter<BottomHudPanel
         partnerCityButton.UpdateVisibility(cities.OwnedCityCount > 1);
         homeButton.UpdateVisibility(!IsInCapital);
         UpdateShopButton();
-        UpdateResearchVideoButton();
+        UpdateResearchPointVideoButton();
     }
 
     protected override void OnOpened()
@@ -132,9 +132,9 @@ public sealed partial class BottomHudPanelPresenter : UiPresenter<BottomHudPanel
         hub.Subscribe<ShopServiceMessages.ShopOffersUpdatedMessage>(_ => UpdateShopButton(), this);
         hub.Subscribe<ShopServiceMessages.ShopOfferExpiredMessage>(_ => UpdateShopButton(), this);
         hub.Subscribe<DailyBonusMessages.DailyBonusVOUpdatedMessage>(_ => UpdateShopButton(), this);
-        hub.Subscribe<VideoRewardMessages.PlacementsUpdated>(_ => UpdateResearchVideoButton(), this);
-        hub.Subscribe<VideoRewardMessages.RefreshPlacement>(_ => UpdateResearchVideoButton(), this);
-        hub.Subscribe<ConsentManagementMessages.ConsentFinished>(_ => UpdateResearchVideoButton(), this);
+        hub.Subscribe<VideoRewardMessages.PlacementsUpdated>(_ => UpdateResearchPointVideoButton(), this);
+        hub.Subscribe<VideoRewardMessages.RefreshPlacement>(_ => UpdateResearchPointVideoButton(), this);
+        hub.Subscribe<ConsentManagementMessages.ConsentFinished>(_ => UpdateResearchPointVideoButton(), this);
         hub.Subscribe<ResourceMessages.ResourceUpdatedMessage>(OnResourceUpdated);
         hub.Subscribe<ResourceMessages.ResourceTimersUpdatedMessage>(_ => UpdateResearchPoints(animate: true), this);
         hub.Subscribe<TutorialMessages.TutorialStarted>(_ => ShowMenu(false, animate: false), this);
@@ -198,7 +198,7 @@ public sealed partial class BottomHudPanelPresenter : UiPresenter<BottomHudPanel
         Alpha = BackdropShade.Next(this, Alpha);
         // A guide that is given up says nothing as it goes, unlike one that is finished.
         if (tutorials.IsTutorialRunning() != wasTutorialRunning)
-            UpdateResearchVideoButton();
+            UpdateResearchPointVideoButton();
     }
 
     /// <summary>Only the chat shows over the hunt's map: the city's buttons and its menu stay out of sight.</summary>
@@ -228,7 +228,7 @@ public sealed partial class BottomHudPanelPresenter : UiPresenter<BottomHudPanel
         worldMapButton.UpdateTimer(campaign.GetScoutEndTime(), isScouting => scoutingRadar.SetActive(isScouting));
 
     /// <summary>Beside the research points while a video may bring more today, and out of a guide's way.</summary>
-    private void UpdateResearchVideoButton()
+    private void UpdateResearchPointVideoButton()
     {
         wasTutorialRunning = tutorials.IsTutorialRunning();
         researchVideoButton.Owner.SetActive(
