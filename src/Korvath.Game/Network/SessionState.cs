@@ -55,6 +55,10 @@ public sealed class SessionState(
         init.Transition().Target(setup);
         setup.Transition().Target(signIn);
         signIn.Transition().Target(authenticate);
+        signIn
+            .Event(AuthenticationFailedEvent)
+            .Effect(Log("Request SSO AuthToken failed."))
+            .Target(authenticationFailed);
         authenticate.Transition().Target(hasSession);
         authenticate.Event(TrySocialLoginEvent).Target(socialLogin);
 
