@@ -264,6 +264,28 @@ public sealed class PointerTests : CanvasFixture
         Assert.Equal((false, true), (first.IsOn, second.IsOn));
     }
 
+    [Fact]
+    public void A_bar_that_creeps_moves_its_fill_a_whole_pixel_at_a_time_and_keeps_its_value()
+    {
+        var bar = Box(0, 0, 200, 20);
+        var fill = Box(0, 0, 200, 20, bar).Rect();
+        fill.AnchorMin = Vector2.Zero;
+        var slider = bar.Add(new Slider { Fill = fill });
+
+        List<float> shown = [];
+        for (var step = 0; step <= 100; step++)
+        {
+            slider.NormalizedValue = 0.25f + step * 0.0001f;
+            shown.Add(fill.AnchorMax.X);
+        }
+
+        // A hundredth of the bar is two pixels: the fill moves twice over it, and the value is kept as it was set.
+        Assert.Equal([0.25f, 0.255f, 0.26f], shown.Distinct().Select(share => MathF.Round(share, 4)));
+        Assert.Equal(0.26f, slider.NormalizedValue, 0.00001f);
+        slider.NormalizedValue = 1;
+        Assert.Equal(1, fill.AnchorMax.X);
+    }
+
     private ScrollView List(SceneObject viewport, Axis axis, float contentSize = 600)
     {
         viewport.Add<ClipMask>();

@@ -98,9 +98,21 @@ public class Slider : Selectable, IPotentialDragHandler, IDragHandler, IMoveHand
 
     private void ShowValue()
     {
-        FillImage?.FillAmount = NormalizedValue;
-        Fill?.AnchorMax = Fill.AnchorMax.With(Direction, NormalizedValue);
-        Handle?.AnchorMin = Handle.AnchorMin.With(Direction, NormalizedValue);
-        Handle?.AnchorMax = Handle.AnchorMax.With(Direction, NormalizedValue);
+        var share = NormalizedValue;
+        FillImage?.FillAmount = ToPixel(share, FillImage.Rect);
+        Fill?.AnchorMax = Fill.AnchorMax.With(Direction, ToPixel(share, Fill.Parent));
+        Handle?.AnchorMin = Handle.AnchorMin.With(Direction, ToPixel(share, Handle.Parent));
+        Handle?.AnchorMax = Handle.AnchorMax.With(Direction, ToPixel(share, Handle.Parent));
+    }
+
+    /// <summary>
+    /// The share to the nearest pixel of the track that it is shown along, once that has a size. A bar that creeps
+    /// with the clock in every frame, as a running work's, then changes what is drawn only when a pixel would, and
+    /// the interface around it stands in the frames between rather than being drawn anew in each.
+    /// </summary>
+    private float ToPixel(float share, UiRect? track)
+    {
+        var pixels = track is null ? 0 : track.Size.Along(Direction) * (track.RootCanvas?.ScaleFactor ?? 1);
+        return pixels >= 1 && float.IsFinite(pixels) ? MathF.Round(share * pixels) / pixels : share;
     }
 }
