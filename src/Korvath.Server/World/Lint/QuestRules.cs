@@ -35,6 +35,14 @@ public sealed class QuestRules : ILintRules
             task => buildings.Any(building => task.BuildingType.Admits(building.Type)),
             "asks for a building that does not exist"
         );
+        lint.Expect<CollectWorkerProductionTaskDTO>(
+            task =>
+                buildings.Any(building =>
+                    task.BuildingType.Admits(building.Type)
+                    && building.Components.Each<ProductionComponentDTO>().Any(job => job.Type == ProductionType.Worker)
+                ),
+            "asks for a job at a building that has none"
+        );
         lint.Expect<RecruitUnitTaskDTO>(
             task => lint.Design.All<UnitDefinitionDTO>().Any(unit => task.UnitType.Admits(unit.UnitType)),
             "asks for a unit that does not exist"

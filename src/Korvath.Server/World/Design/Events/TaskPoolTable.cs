@@ -37,7 +37,7 @@ public sealed class TaskPoolTable : IDesignTable
                 new("SeasonPass_Daily_Coins", 25, [Collect(400, Coins, "")]),
                 new("SeasonPass_Daily_Food", 25, [Collect(400, Food, "")]),
                 new("SeasonPass_Daily_Farms", 25, [Start(3, Capital.CropFarm)]),
-                new("SeasonPass_Daily_Workers", 25, [Finish(2, "home")]),
+                new("SeasonPass_Daily_Workers", 25, [Finish(2, Capital.FarmType)]),
                 new("SeasonPass_Daily_Study", 25, [Study(3)]),
                 new("SeasonPass_Daily_Incident", 20, [Solve(1)]),
                 new("SeasonPass_Daily_Recruit", 20, [Recruit(2, "infantry")]),
