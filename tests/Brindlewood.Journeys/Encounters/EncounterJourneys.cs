@@ -212,6 +212,7 @@ public sealed class EncounterJourneys
         game.WaitUntil(() => game.Sees("DefenseButton"), withinSeconds: 60);
         Assert.True(game.Get<ILeagueDataProvider>().GetScore() > 0, "The won attack brings points.");
 
+        var logs = game.Record<PlayerEncountersMessages.BattleLogResultReceived>();
         game.Click("BattleLogButton");
         game.WaitUntil(() => game.Sees("PlayerEncountersBattleLogPopup"));
         game.Click("GetAttackerLogs");
@@ -222,6 +223,41 @@ public sealed class EncounterJourneys
         );
         game.Run(1);
         game.Picture("encounters-log");
+
+        // An attack of many squads keeps the defender's side whole: his age and his name stand on one line each.
+        var card = game.Find("PlayerEncountersBattleLogPopup")
+            .GetInChildren<Korvath.Game.Ui.Popups.PlayerEncounters.BattleLogPlayerView>()!;
+        var battle = logs.SelectMany(log => log.BattleLog).Last();
+        var many = Enumerable
+            .Repeat(battle.Casualties.AttackerCasualties.DamagedSquads, 8)
+            .SelectMany(squads => squads);
+        game.Do(() =>
+            card.Setup(
+                battle with
+                {
+                    Casualties = battle.Casualties with
+                    {
+                        AttackerCasualties = battle.Casualties.AttackerCasualties with
+                        {
+                            DamagedSquads = [.. many.Take(8)],
+                        },
+                    },
+                },
+                isAttacker: true
+            )
+        );
+        game.Run(1);
+        game.Picture("encounters-log-many-squads");
+        var names = card
+            .Owner.GetAllInChildren<Korvath.Engine.Ui.Text>()
+            .Where(text =>
+                text.IsActiveAndEnabled
+                && (text.Value == battle.DefenderInfo.Name || text.Value == battle.AttackerInfo.Name)
+            )
+            .Select(text => text.Owner.Get<Korvath.Engine.Ui.UiRect>()!.ScreenRect.Height)
+            .ToList();
+        Assert.Equal(2, names.Count);
+        Assert.Equal(names[0], names[1], 1f);
     }
 
     /// <summary>

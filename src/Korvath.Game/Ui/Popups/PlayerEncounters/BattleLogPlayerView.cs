@@ -102,7 +102,10 @@ public sealed class BattleLogPlayerView : UiBehaviour
                     )
                     .Gap(Space.Small)
                     .Add(Glyph(Glyphs.Dot, Tone.Accent).At(Align.TopLeft).Ref(out glow)),
-                Shelf(Prototype(out unit, UnitUiView.Standard)).Gap(Space.Tiny)
+                // An army of many squads scrolls sideways under its side, which asks no width for it, so that the other
+                // side keeps its age and name on their lines.
+                ScrollSideways(Shelf(Prototype(out unit, UnitUiView.Standard)).Gap(Space.Tiny))
+                    .With<LayoutElement>(size => (size.MinWidth, size.PreferredWidth) = (0, 0))
             )
             .Grow();
 
