@@ -361,6 +361,22 @@ public sealed class InventoryJourneys
         Assert.True(game.Current(home).HasCustomization);
     }
 
+    // A decoration goes onto a building of the city, whose free workers the bar must then show, whatever tab was before.
+    [Fact]
+    public void The_customizations_tab_shows_the_city_s_workers_after_the_commanders_tab()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        game.Give<BuildingCustomizationDefinitionDTO>(Keepsakes.HarvestHome);
+
+        game.SwitchTo(CityStateEvents.SwitchToInventoryMenuEvent);
+        game.Click("CommanderTabButton");
+        game.Run(1);
+        Assert.False(game.Sees("WorkersButton"), "the commanders' tab asks for no workers");
+        game.Click("CustomizationTabButton");
+        game.Run(1);
+        Assert.True(game.Sees("WorkersButton"), "the customizations' tab lacks the city's workers");
+    }
+
     [Fact]
     public void A_collection_found_whole_gives_its_reward_and_filters_narrow_its_cards()
     {

@@ -6,6 +6,7 @@ using Korvath.Game.Features.Productions;
 using Korvath.Game.GameState;
 using Korvath.Game.Ui.Display;
 using Korvath.Game.Ui.Panels.InventoryMenu.Filters;
+using Korvath.Game.Ui.Panels.TopBar;
 using Korvath.Game.Ui.Widgets.Scrolling;
 using Korvath.Modules.Pools;
 
@@ -35,6 +36,9 @@ public sealed partial class InventoryCustomizationListPresenter : InventoryCusto
     [Inject]
     private readonly IProductionDataProvider productionDataProvider = null!;
 
+    [Inject]
+    private readonly IUiService uiService = null!;
+
     private readonly Dictionary<
         InventoryCustomizationOriginItemView,
         List<InventoryCustomizationItemView>
@@ -56,6 +60,15 @@ public sealed partial class InventoryCustomizationListPresenter : InventoryCusto
         hub.Subscribe<BuildingCustomizationMessages.InventoryCustomizationCollectionsUpdated>(
             _ => OnCollectionsUpdated(),
             this
+        );
+        // A customization is applied to a building of the selected city, whose workers the top bar then shows.
+        uiService.OpenUi(
+            UiViews.Catalogue.PlayerInfoPanel,
+            UiLayers.TopPanels,
+            new PlayerInfoPanelUiData(
+                TopHudViewMode.AllButHappinessAndData,
+                PlayerInfoTopHudHelper.GetWorkerContextForCity(citiesDataProvider.SelectedCityDefinitionId)
+            )
         );
         Owner.SetActive(true);
         SetupButtons(OnFilterApplied, building: null);
