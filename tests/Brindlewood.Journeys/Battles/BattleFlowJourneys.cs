@@ -316,17 +316,7 @@ public sealed class BattleFlowJourneys
     {
         using var game = OutlawCamp.Start();
         // The quest's reinforcements fill every slot of the barracks.
-        game.Server.Act(
-            game.PlayerId,
-            call =>
-                call.AddToInventory(
-                    call.Design.Get<InventoryItemDefinitionDTO>(
-                        Korvath.Server.World.Design.Battles.Provisions.Reinforcements
-                    ),
-                    1
-                )
-        );
-        game.Restart();
+        game.Give<InventoryItemDefinitionDTO>(Korvath.Server.World.Design.Battles.Provisions.Reinforcements);
         var reinforcements = game.Get<Korvath.Game.Features.Inventory.IInventoryDataProvider>()
             .GetEntry(Korvath.Server.World.Design.Battles.Provisions.Reinforcements);
         game.Get<Korvath.Game.Features.Inventory.Items.IInventoryItemService>()

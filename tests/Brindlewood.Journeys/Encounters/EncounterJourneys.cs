@@ -268,17 +268,7 @@ public sealed class EncounterJourneys
     public void A_lost_attack_shows_each_fallen_squad_its_two_Heal_buttons_whole()
     {
         using var game = Start();
-        game.Server.Act(
-            game.PlayerId,
-            call =>
-                call.AddToInventory(
-                    call.Design.Get<InventoryItemDefinitionDTO>(
-                        Korvath.Server.World.Design.Battles.Provisions.FieldMedicine
-                    ),
-                    3
-                )
-        );
-        game.Restart();
+        game.Give<InventoryItemDefinitionDTO>(Korvath.Server.World.Design.Battles.Provisions.FieldMedicine, 3);
         OpenEncounters(game);
         game.Click("AttackButton");
         game.WaitUntil(() => game.Sees("PlayerEncountersMatchmakingPopup/AttackButton"));
