@@ -8,6 +8,7 @@ using Korvath.Game.Features.Customizations;
 using Korvath.Game.Features.Definitions;
 using Korvath.Game.Features.Inventory;
 using Korvath.Game.Features.Resources;
+using Korvath.Game.Features.Tasks;
 using Korvath.Game.Features.Units;
 using Korvath.Game.Ui;
 using Korvath.Game.Ui.Display;
@@ -375,6 +376,25 @@ public sealed class InventoryJourneys
         game.Click("CustomizationTabButton");
         game.Run(1);
         Assert.True(game.Sees("WorkersButton"), "the customizations' tab lacks the city's workers");
+    }
+
+    [Fact]
+    public void A_tab_that_a_task_asked_for_opens_once_and_the_menu_then_reopens_the_tab_used_last()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        var tabs = game.Record<UiMessages.InventoryPanelTabChanged>();
+
+        game.Do(() => game.Get<TaskGuide>().OpenInventory(InventoryPanelTab.Building));
+        game.Run(1);
+        game.Click("CustomizationTabButton");
+        game.Run(1);
+        game.Click("InventoryPanel/CloseButton");
+        game.Run(1);
+        // As the menu's inventory button does.
+        game.SwitchTo(CityStateEvents.SwitchToInventoryMenuEvent);
+        game.Run(1);
+
+        Assert.Equal(["Building", "Customization", "Customization"], tabs.Select(tab => tab.TabName));
     }
 
     [Fact]

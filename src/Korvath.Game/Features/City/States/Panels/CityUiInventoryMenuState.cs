@@ -8,6 +8,9 @@ public sealed class CityUiInventoryMenuState(CityStateChartModel model) : UiInve
     protected override InventoryPanelUiData GetPanelData()
     {
         model.RequestedStateAfterBuildMode = CityStateEvents.SwitchToInventoryMenuEvent;
-        return new(model.RequestTabInventory, AllianceCityMode: false);
+        // A tab that a task asked for is opened once; later openings come back to the tab used last.
+        var requested = model.RequestTabInventory;
+        model.RequestTabInventory = null;
+        return new(requested, AllianceCityMode: false);
     }
 }
