@@ -21,13 +21,17 @@ public sealed class VideoRewardConverterService(
         definition.MaxPlacementsPerDay = dto.MaxPerDay;
         definition.Cooldown = dto.Cooldown.AsTimeSpan();
         definition.Rewards = rewards.GetConvertedRewards(dto.Rewards);
-        if (dto.Components.Count > 0)
-        {
-            definition.Components = new(dto.Components.Count);
-            foreach (var component in dto.Components.Select(packed => packed.Unpacked()))
-                if (component is DailyEconomyBoostComponentDTO boost)
-                    definition.Components.Add(components.Convert(boost));
-        }
+        // A record without components leaves none, whatever an earlier load of it held.
+        definition.Components =
+            dto.Components.Count > 0
+                ?
+                [
+                    .. dto
+                        .Components.Unpacked()
+                        .OfType<DailyEconomyBoostComponentDTO>()
+                        .Select(boost => (GameDesignDefinition)components.Convert(boost)),
+                ]
+                : null;
         return definition;
     }
 
