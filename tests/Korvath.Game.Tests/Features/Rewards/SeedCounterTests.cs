@@ -46,6 +46,22 @@ public sealed class SeedCounterTests : IDisposable
         Assert.Contains(Warnings, warning => warning.Contains("Not updating the counter"));
     }
 
+    [Fact]
+    public void A_counter_behind_the_client_is_kept_and_the_counters_after_it_are_still_taken_over()
+    {
+        var rewards = game.Get<IRewardService>();
+        rewards.UpdateRandomSeedCounters([new("a", 6, Then), new("b", 3, Then)]);
+
+        rewards.UpdateRandomSeedCounters([new("a", 5, Then.AddHours(1)), new("b", 7, Then.AddHours(1))]);
+
+        Assert.Single(Warnings, warning => warning.Contains("counter ID a") && warning.Contains("Not updating"));
+        // Had b been left at 3, the client's next draw on it would show a reward that the server never grants.
+        Assert.Single(
+            Warnings,
+            warning => warning.Contains("counter ID b") && warning.Contains("Updating the counter")
+        );
+    }
+
     private void Receive(long counter, bool isSocketPush) =>
         new RandomSeedCountersProtoHandler(
             game.Get<IRewardService>(),
