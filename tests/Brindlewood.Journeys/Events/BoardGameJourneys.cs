@@ -4,6 +4,7 @@ using Korvath.Game.Features.Events;
 using Korvath.Game.Features.Events.BoardGame;
 using Korvath.Game.Features.Rewards;
 using Korvath.Game.Ui.Panels.BoardGameEvent;
+using Korvath.Game.Ui.Widgets;
 using Korvath.Generated.Protobuf;
 using Korvath.Rules.Events;
 using Korvath.Server.Features.Events;
@@ -180,6 +181,7 @@ public sealed class BoardGameJourneys
             // The final milestone leads the list; the easier ones lie below it.
             game.Wheel(game.ScreenPointOf("MilestoneContainer"), -20);
             game.Run(0.5f);
+            AssertCollectLooks(game, group, canCollect: true);
             game.Click($"Milestone_{group}/CollectButton");
             game.WaitUntil(() => shown.Count > rewards, what: $"the {group} milestone's rewards");
             game.Click("ContinueButton");
@@ -207,6 +209,8 @@ public sealed class BoardGameJourneys
         Assert.Equal(0, game.Amount(Theme.Laps));
         Assert.Equal(Theme.Milestones.Count, Board(game).Milestones.Count);
         game.Picture("board-game-afresh");
+        foreach (var group in Board(game).Milestones.Select(milestone => milestone.Group))
+            AssertCollectLooks(game, group, canCollect: false);
 
         game.Restart();
         Assert.All(Board(game).BoardGameFields, field => Assert.Equal(1, field.Level));
@@ -290,5 +294,16 @@ public sealed class BoardGameJourneys
                 game.Run(0.2f);
         }
         game.Settle();
+    }
+
+    /// <summary>A collect button that cannot be pressed keeps its colours, so it must look faded instead.</summary>
+    private static void AssertCollectLooks(Journey game, MilestoneGroup group, bool canCollect)
+    {
+        var button = game.Find($"Milestone_{group}/CollectButton");
+        Assert.Equal(canCollect, button.Require<DefaultButton>().Interactable);
+        Assert.True(
+            (button.Get<FadeGroup>()?.Alpha ?? 1) is var alpha && canCollect == alpha >= 1,
+            $"the {group} milestone's collect button is drawn at {alpha} though it can{(canCollect ? "" : "not")} be pressed"
+        );
     }
 }

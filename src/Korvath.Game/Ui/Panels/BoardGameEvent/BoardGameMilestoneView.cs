@@ -17,6 +17,8 @@ public sealed partial class BoardGameMilestoneView : UiBehaviour
     private ClipPlayer notificationAnimation = null!;
     private UiParticles progressParticles = null!;
     private DefaultButton infoButton = null!;
+    private const float UnreachedAlpha = 0.5f;
+
     private bool isCollectable;
 
     public BoardGameMilestoneDefinition Definition { get; private set; } = new("");
@@ -42,7 +44,10 @@ public sealed partial class BoardGameMilestoneView : UiBehaviour
 
         var collect = definition.Collect ?? new();
         var unfulfilled = actionDataProvider.CheckRequirements(collect);
-        collectButton.SetInteractable(unfulfilled.Count == 0, desaturateOnDisable: false);
+        var canCollect = unfulfilled.Count == 0;
+        collectButton.SetInteractable(canCollect, desaturateOnDisable: false);
+        // The button keeps its colours, so it is faded instead until the milestone is reached.
+        collectButton.Owner.GetOrAdd<FadeGroup>().Alpha = canCollect ? 1 : UnreachedAlpha;
         collectButton.ClearClickListeners();
         collectButton.Clicked += onCollect;
 
