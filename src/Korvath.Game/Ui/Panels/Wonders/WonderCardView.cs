@@ -127,7 +127,11 @@ public sealed class WonderCardView : UiBehaviour
                     .Aligned(Align.Center),
                 Caption("Base.WorldWondersOverviewPanel.NotInvented").Toned(Tone.Muted).Ref(out unlockContainer),
                 Caption(out levelLabel).Toned(Tone.Muted).Ref(out levelContainer).Hidden(),
-                Caption(out contributionLabel).Ref(out contributionContainer).Hidden(),
+                Row(Icon("icon_wonder_crate", IconSize.Tiny), Caption(out contributionLabel))
+                    .Gap(Space.Tiny)
+                    .Aligned(Align.Center)
+                    .Ref(out contributionContainer)
+                    .Hidden(),
                 Row(
                         Icon("icon_hammer", IconSize.Tiny).Ref(out upgradeInProgressImage),
                         CountdownText.Plain.Ref(out upgradeLabel),
