@@ -72,7 +72,7 @@ public static partial class Pieces
     }
 
     /// <summary>
-    /// One of a row of choices that narrow a list: a chip, blue while chosen, in a hit area as tall as any button.
+    /// One of a row of choices that narrow a list: a chip, in the chosen tab's teal while chosen (its light text reads on it), in a hit area as tall as any button.
     /// </summary>
     public static Element FilterChip(
         string key,
@@ -91,7 +91,7 @@ public static partial class Pieces
         [CallerArgumentExpression(nameof(button))] string name = ""
     ) =>
         Stack(
-                Chip(Hue.Blue, face()).Ref(out chosen, "ActiveButton").Hidden(),
+                Chip(Hue.Teal, face()).Ref(out chosen, "ActiveButton").Hidden(),
                 Chip(Hue.Brown, face()).Ref(out unchosen, "InactiveButton")
             )
             .Exactly(height: SmallestTarget)
