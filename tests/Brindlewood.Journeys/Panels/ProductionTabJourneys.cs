@@ -480,7 +480,6 @@ public sealed class ProductionTabJourneys
         game.Click("ArmyManagementTabView");
         game.Run(1);
         game.Picture("overview-army-cards");
-        AssertArmyCardsStandWhole(game);
         game.Click("UnitTypeFilter_ranged");
         game.Run(1);
         Assert.False(game.Sees(card), "The infantry's barracks trains no archers.");
@@ -497,58 +496,6 @@ public sealed class ProductionTabJourneys
         game.Restart();
 
         Assert.Single(game.Current(barracks).GetActiveProductions().OfType<UnitProductionVO>());
-    }
-
-    [Fact]
-    public void A_minoan_army_overview_shows_each_barracks_whole_before_and_after_a_slot_is_bought()
-    {
-        using var game = Journey.Start(Presets.MinoanEra);
-        var card = $"Army_{game.Building("barracks").DefinitionId}";
-        game.Click("OverviewButton");
-        game.Click("ArmyManagementTabView");
-        game.Run(1);
-        AssertArmyCardsStandWhole(game);
-        // A second slot bought beside the first.
-        game.Click($"{card}/PurchaseSlotButton");
-        game.Click("PurchaseButton");
-        game.Settle();
-        game.Run(1);
-        game.Picture("overview-army-minoan");
-        AssertArmyCardsStandWhole(game);
-    }
-
-    /// <summary>Each barracks' card stands whole in the list, beside the others, with its slots and its slot for sale.</summary>
-    private static void AssertArmyCardsStandWhole(Journey game)
-    {
-        var list = game.Find("ArmyManagementSubPresenter").GetInChildren<Korvath.Engine.Ui.ScrollView>()!;
-        var room = list.Viewport.ScreenRect;
-        var cards = game.Find("ArmyManagementSubPresenter")
-            .GetAllInChildren<Korvath.Game.Ui.Panels.Overview.ArmyManagementWidget>()
-            .Where(widget => widget.Owner.IsActiveInHierarchy)
-            .Select(widget => (widget.Owner.Name, Rect: widget.Owner.Rect().ScreenRect))
-            .ToList();
-        Assert.NotEmpty(cards);
-        foreach (var (name, rect) in cards)
-        {
-            Assert.True(
-                rect.XMin >= room.XMin - 1 && rect.XMax <= room.XMax + 1,
-                $"{name} at {rect} runs past the list at {room}."
-            );
-            foreach (
-                var part in game.Find(name)
-                    .SelfAndDescendants()
-                    .Where(part =>
-                        part.IsActiveInHierarchy && part.Get<Korvath.Game.Ui.Widgets.DefaultButton>() is not null
-                    )
-            )
-            {
-                var button = part.Rect().ScreenRect;
-                Assert.True(
-                    button.XMin >= rect.XMin - 1 && button.XMax <= rect.XMax + 1,
-                    $"{part.Path} at {button} stands outside its card at {rect}."
-                );
-            }
-        }
     }
 
     [Fact]

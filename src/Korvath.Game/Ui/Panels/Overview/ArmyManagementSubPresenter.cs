@@ -12,8 +12,7 @@ namespace Korvath.Game.Ui.Panels.Overview;
 /// <summary>Every building and wonder that trains units, filtered by the type of unit.</summary>
 public sealed class ArmyManagementSubPresenter : SubPresenter
 {
-    /// <summary>The slots, a slot for sale counting as one, that a card as wide as half the list holds side by side.</summary>
-    private const int PlacesOfNarrowCard = 2;
+    private const int SlotsOfNarrowCard = 3;
     private const string AllTypes = "";
 
     [Inject]
@@ -91,14 +90,11 @@ public sealed class ArmyManagementSubPresenter : SubPresenter
     private void UpdateViews(FilterUnitTypeProducerButton button, bool animate)
     {
         var producers = FindProducers().Where(button.Filter).ToList();
-        grid.Columns = producers.Exists(producer => PlacesOf(producer) > PlacesOfNarrowCard) ? 1 : 2;
+        grid.Columns = producers.Exists(producer => producer.NumberOfProductionSlots > SlotsOfNarrowCard) ? 1 : 2;
         Widgets.Fill(producers, (widget, producer) => widget.SetData(producer, animate));
         noneBusyText.Value = Loca.GetText("Base.UnitManagementPanel.EmptyText", [NameOf(button.UnitType)]);
         noneBusyText.Owner.SetActive(producers.Count == 0);
     }
-
-    private static int PlacesOf(IProducingEntity producer) =>
-        producer.NumberOfProductionSlots + (producer.NextProductionSlot is null ? 0 : 1);
 
     private IEnumerable<IProducingEntity> FindProducers() =>
         [
