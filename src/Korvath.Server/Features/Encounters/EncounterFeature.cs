@@ -76,13 +76,15 @@ public sealed class EncounterFeature : IFeature
             {
                 if (!IsOpen(call))
                     return;
-                // The season is settled now, so that the league moves on, but its result waits for the game to ask:
-                // one that listens hears that the season's event has ended, and asks for ended seasons at once.
-                Settle(call);
+                // One that listens hears that the season's event has ended, and asks for ended seasons at once: the
+                // season is settled in that call of his own, whose reply reports what it pays, as a push cannot. For
+                // one who does not listen it is settled now, so that the league moves on; his next start reports it.
                 if (call.IsOnline(PlayerId(call)))
                     call.Push(
                         new EventEndedDTO { DefinitionId = EncounterTable.DefinitionId, PlayerId = PlayerId(call) }
                     );
+                else
+                    Settle(call);
                 Tell(call, call.Push);
             }
         );
