@@ -27,4 +27,7 @@ public sealed class PlayerEncountersResourcesView : UiBehaviour
                 )
                 .Gap(Space.Small)
         );
+
+    // Two bare numbers side by side would not say which is which.
+    protected override void OnCreated() => attackAttempts.ShowResourceName = arsenalOrders.ShowResourceName = true;
 }
