@@ -114,7 +114,8 @@ public static partial class Pieces
     {
         foreach (var button in buttons)
             button?.With<LayoutElement>(size => size.MinWidth = (float)Extent.Medium);
-        return Row(Row(buttons).Gap(Space.Medium).With<LinearLayout>(line => line.EqualSizes = true))
+        // Their tops line up, so that a caption under one button hangs below the row instead of lifting it.
+        return Row(Row(buttons).Gap(Space.Medium).Aligned(Align.Top).With<LinearLayout>(line => line.EqualSizes = true))
             .Pad(new Insets(0, 8, 0, 0))
             .Named(ButtonsName);
     }
