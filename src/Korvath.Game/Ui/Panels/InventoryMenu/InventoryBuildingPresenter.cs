@@ -96,14 +96,7 @@ public sealed partial class InventoryBuildingPresenter : InventoryTabPresenter
 
     /// <summary>What a building costs in workers is read against the selected city's own, shown in the top bar.</summary>
     protected override void OnOpened() =>
-        uiService.OpenUi(
-            UiViews.Catalogue.PlayerInfoPanel,
-            UiLayers.TopPanels,
-            new PlayerInfoPanelUiData(
-                TopHudViewMode.AllButHappinessAndData,
-                PlayerInfoTopHudHelper.GetWorkerContextForCity(citiesDataProvider.SelectedCityDefinitionId)
-            )
-        );
+        PlayerInfoTopHudHelper.OpenWithWorkersOf(uiService, citiesDataProvider.SelectedCityDefinitionId);
 
     protected override void OnClosed() => noContentContainer.SetActive(false);
 

@@ -62,14 +62,7 @@ public sealed partial class InventoryCustomizationListPresenter : InventoryCusto
             this
         );
         // A customization is applied to a building of the selected city, whose workers the top bar then shows.
-        uiService.OpenUi(
-            UiViews.Catalogue.PlayerInfoPanel,
-            UiLayers.TopPanels,
-            new PlayerInfoPanelUiData(
-                TopHudViewMode.AllButHappinessAndData,
-                PlayerInfoTopHudHelper.GetWorkerContextForCity(citiesDataProvider.SelectedCityDefinitionId)
-            )
-        );
+        PlayerInfoTopHudHelper.OpenWithWorkersOf(uiService, citiesDataProvider.SelectedCityDefinitionId);
         Owner.SetActive(true);
         SetupButtons(OnFilterApplied, building: null);
         RefreshViews();
