@@ -44,6 +44,8 @@ public sealed class WonderViewFactory(
         hub.UnsubscribeAll(this);
         foreach (var spot in shown.Keys.Concat(scaffolds.Keys).Distinct().ToList())
             Clear(spot);
+        // A model still on its way finds itself no longer awaited, and gives its handle back.
+        loading.Clear();
         foreach (var spot in environment.WonderSpots)
             spotRegistry.RemoveView(spot);
     }
@@ -115,7 +117,13 @@ public sealed class WonderViewFactory(
         var isLatest = loading.TryGetValue(spot, out var latest) && latest == ticket;
         if (isLatest)
             loading.Remove(spot);
-        if (!isLatest || spot.Wonder?.DefinitionId != wonder.DefinitionId || handle.Result is not { } template)
+        // The spot's scene may have gone while the model loaded, as when the player left for the sea map.
+        if (
+            !isLatest
+            || spot.Owner.IsDestroyed
+            || spot.Wonder?.DefinitionId != wonder.DefinitionId
+            || handle.Result is not { } template
+        )
         {
             AssetLoader.ReleaseHandle(handle);
             yield break;
@@ -149,7 +157,8 @@ public sealed class WonderViewFactory(
         );
         yield return handle;
         if (
-            spot.Wonder?.DefinitionId != wonder.DefinitionId
+            spot.Owner.IsDestroyed
+            || spot.Wonder?.DefinitionId != wonder.DefinitionId
             || !IsBeingRaised(wonder)
             || scaffolds.ContainsKey(spot)
             || handle.Result is not { } template
