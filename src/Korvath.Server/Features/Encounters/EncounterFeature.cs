@@ -76,15 +76,13 @@ public sealed class EncounterFeature : IFeature
             {
                 if (!IsOpen(call))
                     return;
-                // One that listens hears that the season's event has ended, and asks for ended seasons at once: the
-                // season is settled in that call of his own, whose reply reports what it pays, as a push cannot. For
-                // one who does not listen it is settled now, so that the league moves on; his next start reports it.
+                // The season is settled now, so that the league moves on, but its result waits for the game to ask:
+                // one that listens hears that the season's event has ended, and asks for ended seasons at once.
+                Settle(call);
                 if (call.IsOnline(PlayerId(call)))
                     call.Push(
                         new EventEndedDTO { DefinitionId = EncounterTable.DefinitionId, PlayerId = PlayerId(call) }
                     );
-                else
-                    Settle(call);
                 Tell(call, call.Push);
             }
         );

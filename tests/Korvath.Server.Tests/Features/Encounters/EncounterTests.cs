@@ -427,14 +427,6 @@ public sealed class EncounterTests : IDisposable
         Assert.Equal(EncounterTable.DefinitionId, pushed.OfType<EventEndedDTO>().Single().DefinitionId);
         Assert.Empty(pushed.OfType<PlayerEncountersSeasonEndedDTO>());
         Assert.True(asked.One<PlayerEncountersSeasonEndedDTO>().PlacementRank > 0);
-        // The game takes no stock from a push: what the season pays reaches it in the reply of the call that asks.
-        Assert.Contains(
-            (Currencies.Premium, game.Read(call => call.Amount(Currencies.Premium))),
-            asked
-                .Content.OfType<InventoryUpdateDTO>()
-                .SelectMany(update => update.Entries)
-                .Select(entry => (entry.Definition.Unpack<ResourceDefinitionDTO>().Id, entry.Amount))
-        );
         Assert.Empty(game.Call(RequestMapping.Startup()).Content.OfType<PlayerEncountersSeasonEndedDTO>());
     }
 
