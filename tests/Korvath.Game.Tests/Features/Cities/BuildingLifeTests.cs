@@ -3,6 +3,7 @@ using Korvath.Game.Features.Buildings.Construction;
 using Korvath.Game.Features.Buildings.Upgrades;
 using Korvath.Game.Features.Cities.Selection;
 using Korvath.Game.Features.Customizations;
+using Korvath.Game.Features.Inventory;
 
 namespace Korvath.Game.Tests.Features.Cities;
 
@@ -167,6 +168,24 @@ public sealed class BuildingLifeTests : CityScenario
         Pass(minutes: 10);
         Constructions.FinishConstruction(Only.Id);
         Assert.True(upgrades.IsLevelUpStartable(Only));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    public void A_building_from_the_inventory_takes_one_entry_and_nothing_is_built_without_one(int entries)
+    {
+        var inventory = Game.Get<IInventoryDataProvider>();
+        Game.Get<IInventoryService>().ModifyEntry(Game.Definition<BuildingDefinition>("hut"), entries);
+
+        Constructions.StartConstruction(CityId, "hut", 0, 0, Straight, BuildingEditState.Inventory, Now);
+
+        var built = entries > 0 ? 1 : 0;
+        Assert.Equal((built, entries - built), (Buildings.GetAll().Count(), inventory.GetEntry("hut").Amount));
+        Assert.Equal(
+            Enumerable.Repeat(true, built),
+            Sent<StartConstructionRequest>().Select(sent => sent.FromInventory)
+        );
     }
 
     [Fact]

@@ -106,6 +106,31 @@ public sealed class PlacementTests : CityScenario
     }
 
     [Fact]
+    public void Stash_all_puts_homes_away_before_farms_and_the_city_hall_and_unlisted_kinds_last()
+    {
+        Game.Define(OfType("hall", BuildingTypes.CityHall), OfType("field", "farm"), OfType("statue", "monument"));
+        var (hall, statue, hut, field) = (
+            Place("hall"),
+            Place("statue", x: 2),
+            Place("hut", x: 4),
+            Place("field", x: 6)
+        );
+        var stashed = Game.Record<BuildingMessages.BuildingStashed>();
+
+        Game.Get<IBuildingService>().StashAll();
+
+        Assert.Equal([hut.Id, field.Id, hall.Id, statue.Id], stashed.Select(message => message.Building.Id));
+        Assert.All([hall, statue, hut, field], building => Assert.Equal(BuildingEditState.Stashed, building.EditState));
+    }
+
+    private static BuildingDefinitionDTO OfType(string id, string type)
+    {
+        var definition = Building(id, 1);
+        definition.Type = type;
+        return definition;
+    }
+
+    [Fact]
     public void A_street_leads_around_buildings_and_ends_at_the_first_street()
     {
         var streets = new StreetsModel();

@@ -6,8 +6,8 @@ using Korvath.Game.Features.Tutorials.SceneItems;
 namespace Korvath.Game.Features.Tutorials.Steps;
 
 /// <summary>
-/// <summary>One thing that a tutorial does or waits for: a component of its scene, with its settings as properties. A step</summary>
-/// <summary>that lacks its target throws, which stops the tutorial and lifts the restrictions.</summary>
+/// One thing that a tutorial does or waits for: a component of its scene, with its settings as properties. A step that
+/// lacks its target throws, which stops the tutorial and lifts the restrictions.
 /// </summary>
 public abstract class TutorialStep : Component
 {
