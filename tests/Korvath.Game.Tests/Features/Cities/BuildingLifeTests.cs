@@ -268,6 +268,29 @@ public sealed class BuildingLifeTests : CityScenario
         Assert.Single(ended);
     }
 
+    [Fact]
+    public void A_customization_whose_time_ran_out_meanwhile_ends_as_soon_as_its_building_arrives()
+    {
+        Game.Define(
+            new BuildingCustomizationDefinitionDTO
+            {
+                Id = "garland",
+                BuildingGroup = "hut",
+                Duration = Minutes(120),
+            }
+        );
+        var ended = Game.Record<BuildingMessages.BuildingCustomizationEnded>();
+        var hut = Place("hut");
+        hut.Customization = Game.Definition<BuildingCustomizationDefinition>("garland");
+        hut.CustomizationAppliedAt = Now - TimeSpan.FromHours(3);
+
+        Game.Get<IBuildingService>().UpdateBuilding(hut, Now);
+
+        Assert.False(Only.HasCustomization);
+        Assert.Single(ended);
+        Assert.Single(Sent<SyncBuildingRequest>());
+    }
+
     private void StartHut() =>
         Constructions.StartConstruction(CityId, "hut", 0, 0, Straight, BuildingEditState.Placed, Now);
 }
