@@ -1,3 +1,4 @@
+using Korvath.Engine.Walking;
 using Korvath.Game.Features.Buildings;
 using Korvath.Game.Features.Buildings.Construction;
 using Korvath.Game.Features.Cities.Placement;
@@ -122,6 +123,56 @@ public sealed class PlacementTests : CityScenario
         Assert.Equal([hut.Id, field.Id, hall.Id, statue.Id], stashed.Select(message => message.Building.Id));
         Assert.All([hall, statue, hut, field], building => Assert.Equal(BuildingEditState.Stashed, building.EditState));
     }
+
+    [Theory]
+    [InlineData(10, 3, 2, "11,11 12,11", "")]
+    [InlineData(10, 1, 3, "", "11 12")]
+    [InlineData(10, 1, 1, "", "")]
+    [InlineData(-1, 3, 3, "", "")]
+    public void A_building_closes_only_its_inner_points_to_streets(
+        int at,
+        int width,
+        int length,
+        string closed,
+        string walls
+    )
+    {
+        var streets = new StreetsModel();
+        streets.Initialize(new(0, 0, 20, 20));
+        var planner = new StreetPlanner(streets);
+        planner.Open(new RectInt(0, 0, 21, 21).Cells());
+
+        planner.BlockTilesForBuilding(Standing(at, width, length));
+
+        var shut = new RectInt(0, 0, 21, 21).Cells().Where(cell => !streets.Grid.IsOpen(cell));
+        Assert.Equal(Points(closed), shut.Select(cell => $"{cell.X},{cell.Y}"));
+        var finder = new GridPathFinder();
+        foreach (var y in Points(walls).Select(int.Parse))
+            Assert.NotEqual(2, finder.FindPath(streets.Grid, new(10, y), new(11, y), GridMoves.Lateral).Count);
+    }
+
+    [Theory]
+    [InlineData(0, 1, StreetDirections.Right)]
+    [InlineData(1, 0, StreetDirections.Top)]
+    [InlineData(3, 1, StreetDirections.Left)]
+    [InlineData(1, 2, StreetDirections.Bottom)]
+    public void The_street_at_a_door_points_into_its_building(int x, int y, StreetDirections into)
+    {
+        var streets = new StreetsModel();
+        streets.Initialize(new(0, 0, 20, 20));
+
+        new StreetPlanner(streets).MarkDoor(Standing(10, 3, 2), new(x, y));
+
+        Assert.Equal((int)into, streets.StreetConnections[10 + x, 10 + y]);
+    }
+
+    private static BuildingVO Standing(int at, int width, int length) =>
+        new(new BuildingDefinition("shed") { Width = width, Length = length })
+        {
+            PositionAndRotation = new(new(at, at), BuildingRotationType.Rotation0),
+        };
+
+    private static string[] Points(string list) => list.Split(' ', StringSplitOptions.RemoveEmptyEntries);
 
     private static BuildingDefinitionDTO OfType(string id, string type)
     {
