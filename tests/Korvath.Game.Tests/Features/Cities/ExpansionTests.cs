@@ -90,6 +90,30 @@ public sealed class ExpansionTests : CityScenario
     }
 
     [Fact]
+    public void A_free_stage_that_takes_no_time_becomes_land_at_once_without_a_finish_call()
+    {
+        var instant = Construction("instant");
+        instant.Duration = null;
+        Game.Define(
+            new ExpansionCostsDTO
+            {
+                Id = "prices",
+                City = CityDefinition.CapitalId,
+                Components = { instant.Packed() },
+            }
+        );
+        var stage = Game.Get<IExpansionDataProvider>()
+            .GetConstructionComponentForNextExpansion(City, ExpansionUnlockingType.Regular, ExpansionSubType.Land)!;
+
+        Expansions.StartFreeConstruction(City, North.Definition, stage, Now);
+
+        Assert.True(Game.Get<IExpansionDataProvider>().IsExpansionFinished(City, "north"));
+        Assert.Equal((1005, (3, 3)), (Held("coins"), Workers));
+        Assert.Single(Sent<SyncUnlockAreaRequest>());
+        Assert.Empty(Sent<FinishUnlockAreaRequest>());
+    }
+
+    [Fact]
     public void A_free_block_takes_the_id_that_the_server_gave_it()
     {
         var id = Guid.NewGuid();
