@@ -24,13 +24,12 @@ public sealed class TaskPoolDataProvider(
                 .ThenBy(task => task.TaskPoolEntryId, StringComparer.Ordinal),
         ];
 
-    public List<T> GetAllTasks<T>(params IReadOnlyList<string> optionalSelectorIds)
+    public List<T> GetAllTasks<T>(IReadOnlyList<string>? optionalSelectorIds = null)
         where T : Task
     {
-        IEnumerable<string> selectors =
-            optionalSelectorIds.Count > 0
-                ? optionalSelectorIds
-                : definitions.GetAll<TaskPoolSelectorDefinition>().Select(selector => selector.DefinitionId);
+        var selectors =
+            optionalSelectorIds
+            ?? definitions.GetAll<TaskPoolSelectorDefinition>().Select(selector => selector.DefinitionId);
         return
         [
             .. selectors

@@ -144,13 +144,13 @@ public sealed class TaskPoolService(
 
         if (
             negotiations.Value.GetActiveGame() is { Location: TaskPoolNegotiationLocationVO location }
-            && pools.GetAllTasks<NegotiationTask>(selectorId).Exists(task => task.Id == location.TaskId)
+            && pools.GetAllTasks<NegotiationTask>([selectorId]).Exists(task => task.Id == location.TaskId)
         )
             negotiationLocations.Value.RemoveEventNegotiation();
 
         if (
             battles.Value.GetSourcePayload() is TaskPoolBattleSourceVO { QuestBattleTask: { } battle }
-            && pools.GetAllTasks<QuestBattleTask>(selectorId).Exists(task => task.Id == battle.Id)
+            && pools.GetAllTasks<QuestBattleTask>([selectorId]).Exists(task => task.Id == battle.Id)
         )
             battleService.Value.CancelBattle(cancelImmediately: true);
 
