@@ -1,23 +1,37 @@
+using Korvath.Game.Features.Buildings.Construction;
 using Korvath.Game.Features.Tutorials.Restrictions;
 using Korvath.Game.Features.Tutorials.Steps;
+using Korvath.Game.Tests.Features.Cities;
 
 namespace Korvath.Game.Tests.Features.Tutorials;
 
-public sealed class CityTutorialStepTests : IDisposable
+public sealed class CityTutorialStepTests : CityScenario
 {
-    private readonly GameFixture game = new();
+    [Theory]
+    [InlineData(CityId, false)]
+    [InlineData(CityId + 1, true)]
+    public void A_construction_complete_before_the_wait_ends_it_only_in_the_city_on_screen(long cityId, bool waits)
+    {
+        Game.Define(Building("hut", 1, Construction("build")));
+        Game.Get<IConstructionService>()
+            .StartConstruction(CityId, "hut", 0, 0, Straight, BuildingEditState.Placed, Now);
+        Pass(minutes: 10);
+        Buildings.GetAll().Single().CityId = cityId;
+        var step = new WaitForConstructionCompleteStep();
+        Game.Main.Inject(step);
 
-    public void Dispose() => game.Dispose();
+        Assert.Equal(waits, step.Run().MoveNext());
+    }
 
     [Fact]
     public void The_queue_step_lets_a_drag_through_and_ends_only_once_the_drag_that_started_the_queue_is_over()
     {
-        var (channel, restrictions) = (game.Get<ISelectedCityChannel>(), game.Get<IInputRestrictionDataProvider>());
-        var service = game.Get<IInputRestrictionService>();
+        var (channel, restrictions) = (Game.Get<ISelectedCityChannel>(), Game.Get<IInputRestrictionDataProvider>());
+        var service = Game.Get<IInputRestrictionService>();
         service.SetUiObjectsInteractable(false);
         service.SetUiDraggingEnabled(false);
         var step = new WaitForBuildingProductionQueueStartedStep { OverrideInputRestrictionsForDrag = true };
-        game.Main.Inject(step);
+        Game.Main.Inject(step);
         var run = step.Run();
         Assert.True(run.MoveNext());
 

@@ -10,7 +10,13 @@ public abstract class WaitForChannelMessageStep<TMessageChannel, TMessage> : Tut
     [Inject]
     private readonly TMessageChannel messageChannel = null!;
 
+    [Inject]
+    private readonly ICitiesDataProvider cities = null!;
+
     public override bool SendAsTrackingStep => true;
+
+    /// <summary>Like the selected city's channel, these are of the city on screen only.</summary>
+    protected IEnumerable<BuildingVO> SelectedCityBuildings => Buildings.GetAllByCityId(cities.SelectedCityId);
 
     /// <summary>Whether the news came before the step began, such as while the game was closed.</summary>
     protected virtual bool HasHappened => false;
@@ -26,14 +32,14 @@ public sealed class WaitForConstructionCompleteStep
     : WaitForChannelMessageStep<ISelectedCityChannel, BuildingMessages.ConstructionCompleted>
 {
     protected override bool HasHappened =>
-        Buildings.GetAll().Any(building => building.ActiveConstruction is { Completed: true });
+        SelectedCityBuildings.Any(building => building.ActiveConstruction is { Completed: true });
 }
 
 public sealed class WaitForUpgradeCompleteStep
     : WaitForChannelMessageStep<ISelectedCityChannel, BuildingMessages.UpgradeCompleted>
 {
     protected override bool HasHappened =>
-        Buildings.GetAll().Any(building => building.ActiveUpgrade is { Completed: true });
+        SelectedCityBuildings.Any(building => building.ActiveUpgrade is { Completed: true });
 }
 
 public sealed class WaitForUpgradeFinishStep
