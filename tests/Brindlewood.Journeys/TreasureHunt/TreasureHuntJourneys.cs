@@ -252,6 +252,25 @@ public sealed class TreasureHuntJourneys
     }
 
     [Fact]
+    public void A_reached_checkpoints_chest_shows_as_a_chest_on_the_towns_hunt_button_too()
+    {
+        using var game = Journey.Start(Hunt);
+        Arrange(game, (run, walker) => (run.Solved, walker.Position) = (30, 9));
+        game.Restart();
+        AllianceCities.TownJourneys.OpenTown(game);
+        if (!game.Sees("ButtonTreasureHunt"))
+            game.Click("ButtonAllianceCityMenu");
+        game.Run(0.5f);
+        Assert.True(game.Sees("ButtonTreasureHunt/HuntChest"), "The town's hunt button shows no chest to collect.");
+        Assert.DoesNotContain(
+            game.Find("ButtonTreasureHunt")
+                .GetAllInChildren<Korvath.Game.Ui.Widgets.NotificationBubbleView>(includeInactive: true),
+            bubble => bubble.Owner.IsActiveInHierarchy
+        );
+        game.PictureAtBothSizes("town-menu-hunt-chest");
+    }
+
+    [Fact]
     public void A_reached_checkpoints_chest_is_collected_from_the_hud_once()
     {
         using var game = Journey.Start(Hunt);

@@ -37,11 +37,15 @@ public sealed class AllianceCityBottomHudMenuView : UiBehaviour
         settingsButton = null!,
         newsButton = null!,
         treasureHuntButton = null!;
+    private SceneObject treasureHuntChestNotification = null!;
 
     public HudButtonView AllianceButton => allianceDetailsButton;
     public HudButtonView SettingsButton => settingsButton;
     public HudButtonView NewsButton => newsButton;
     public HudButtonView TreasureHuntButton => treasureHuntButton;
+
+    /// <summary>A checkpoint's chest to collect, which stands in for the plain mark of the hunt's other news.</summary>
+    public SceneObject TreasureHuntChestNotification => treasureHuntChestNotification;
 
     protected override void OnEnabled()
     {
@@ -98,6 +102,14 @@ public sealed class AllianceCityBottomHudMenuView : UiBehaviour
                                 MenuButton("alliance", "Base.MenuPanel.Alliance").Ref(out allianceDetailsButton),
                                 MenuButton("treasure_hunt", "Base.MenuPanel.TreasureHunt")
                                     .Named("ButtonTreasureHunt")
+                                    .Add(
+                                        // Where the plain mark would stand, which it replaces.
+                                        Icon("checkpoint_chest", IconSize.Small)
+                                            .Named("HuntChest")
+                                            .Straddling(Align.TopRight, inset: (float)IconSize.Medium / 4)
+                                            .Ref(out treasureHuntChestNotification)
+                                            .Hidden()
+                                    )
                                     .Ref(out treasureHuntButton),
                                 MenuButton("hud_inventory", "Base.MenuPanel.Inventory").Ref(out inventoryButton),
                                 MenuButton("ranking", "Base.MenuPanel.Ranking").Ref(out rankingButton),

@@ -159,13 +159,14 @@ public sealed class AllianceCityBottomHudView : UiBehaviour
             + indicators.GetUpdates(IndicatorContext.Announcement);
         Menu?.NewsButton.UpdateNotifications(news);
 
-        // The hunt's news, or a chest that waits on its path, at a checkpoint or from the last hunt's group.
-        var hunt =
-            treasureHunt.HasStatusIndicators(doClientSidePrediction: true)
-            || treasureHuntCheckpoints.HasRewardStatusIndicators();
-        Menu?.TreasureHuntButton.UpdateNotifications(hunt ? 1 : 0, hasImage: true);
+        // A checkpoint's chest shows as a chest, in place of the plain mark of the hunt's other news: a chest that
+        // waits on its path, or the last hunt's group chest.
+        var chest = treasureHuntCheckpoints.HasRewardStatusIndicators();
+        var hunt = treasureHunt.HasStatusIndicators(doClientSidePrediction: true);
+        Menu?.TreasureHuntChestNotification.SetActive(chest);
+        Menu?.TreasureHuntButton.UpdateNotifications(hunt && !chest ? 1 : 0, hasImage: true);
 
-        menuNotification.Owner.SetActive(settings || alliance || news > 0 || hunt);
+        menuNotification.Owner.SetActive(settings || alliance || news > 0 || chest || hunt);
     }
 
     private void UpdateVideoButton() =>
