@@ -1,0 +1,143 @@
+using Google.Protobuf.WellKnownTypes;
+using Korvath.Game.Features.AllianceCities;
+using Korvath.Game.Tests.Features.Alliances;
+using Korvath.Modules.Timing;
+using Reason = Korvath.Game.Features.AllianceCities.AllianceQuarterMessages.IncidentUpdateReason;
+
+namespace Korvath.Game.Tests.Features.AllianceCities;
+
+/// <summary>The town going on by itself between the server's records: camps that open and run low, shifts that end.</summary>
+public sealed class AllianceCityTimerTests : AllianceScenario
+{
+    private const string Camp = "alliance_incident.camp";
+    private readonly List<AllianceQuarterMessages.IncidentUpdated> updates;
+
+    public AllianceCityTimerTests()
+    {
+        Game.Define(
+            new AllianceCityIncidentDefinitionDTO
+            {
+                Id = Camp,
+                Duration = Duration.FromTimeSpan(TimeSpan.FromHours(8)),
+                ExtendDurationBy = Duration.FromTimeSpan(TimeSpan.FromHours(1)),
+            }
+        );
+        Lead();
+        Receive(
+            new AllianceCityDTO
+            {
+                Id = 7,
+                DefinitionId = "alliance_city.town",
+                AllianceId = OwnAlliance,
+                Version = Timestamp.FromDateTime(Now),
+            }
+        );
+        updates = Game.Record<AllianceQuarterMessages.IncidentUpdated>();
+    }
+
+    private DateTime Now => Game.Get<IDateTimeProvider>().UtcNow;
+
+    private int Count(Reason reason) => updates.Count(update => update.Reason == reason);
+
+    private void Pass(TimeSpan span)
+    {
+        Game.Host.Clock.Advance(span);
+        Game.Host.Step(4);
+    }
+
+    private AllianceCityIncidentDTO CampRecord(TimeSpan opensIn, TimeSpan staysFor, int version = 0) =>
+        new()
+        {
+            EntityId = 5,
+            DefinitionId = Camp,
+            AllianceId = OwnAlliance,
+            Spot = 1,
+            Version = Timestamp.FromDateTime(Now.AddSeconds(version)),
+            StartedAt = Timestamp.FromDateTime(Now + opensIn),
+            ValidFrom = Timestamp.FromDateTime(Now + opensIn),
+            ValidUntil = Timestamp.FromDateTime(Now + opensIn + staysFor),
+        };
+
+    [Theory]
+    [InlineData(90, 1)]
+    // Already in its last hour: the camp is running out from the start, and no warning is to come.
+    [InlineData(50, 0)]
+    public void A_camp_warns_once_as_its_last_hour_begins(int minutesLeft, int warnings)
+    {
+        Receive(CampRecord(TimeSpan.FromMinutes(-1), TimeSpan.FromMinutes(minutesLeft + 1)));
+
+        Pass(TimeSpan.FromMinutes(Math.Max(0, minutesLeft - 61)));
+        Assert.Equal(0, Count(Reason.RunningOut));
+        Pass(TimeSpan.FromMinutes(2));
+        Assert.Equal(warnings, Count(Reason.RunningOut));
+    }
+
+    [Fact]
+    public void A_camp_still_to_come_opens_once_at_its_time_however_often_it_was_sent()
+    {
+        Receive(CampRecord(TimeSpan.FromMinutes(20), TimeSpan.FromHours(8)));
+        Receive(CampRecord(TimeSpan.FromMinutes(20), TimeSpan.FromHours(8), version: 1));
+
+        Pass(TimeSpan.FromMinutes(19));
+        Assert.Equal(0, Count(Reason.Spawned));
+        Pass(TimeSpan.FromMinutes(2));
+        Assert.Equal(1, Count(Reason.Spawned));
+        // Nobody has started it: it has no work that could end.
+        Assert.Equal(0, Count(Reason.Finished));
+    }
+
+    [Fact]
+    public void The_shifts_of_a_production_end_one_after_the_other_and_bank_what_each_made()
+    {
+        var start = Now;
+        AllianceProcessSlotDTO Shift(int player, int minutes) =>
+            new()
+            {
+                PlayerId = player,
+                ProducedPerSecond = 1,
+                Start = Timestamp.FromDateTime(start),
+                LastReset = Timestamp.FromDateTime(start),
+                End = Timestamp.FromDateTime(start.AddMinutes(minutes)),
+            };
+        Receive(
+            new AllianceProcessDTO
+            {
+                Id = 30,
+                DefinitionId = "workshop.process",
+                AvailableSlots = 3,
+                ActiveSlots = { [0] = Shift(1, 10), [1] = Shift(2, 20) },
+                Version = Timestamp.FromDateTime(start),
+            }
+        );
+        Receive(
+            new AllianceQuarterDTO
+            {
+                Id = 70,
+                DefinitionId = "alliance_quarter.mainQuarter",
+                AllianceCityId = 7,
+                Level = 1,
+                FrontendID = new UUID { Value = Guid.NewGuid().ToString() },
+                Version = Timestamp.FromDateTime(start),
+            }
+        );
+        Receive(
+            new AllianceProductionDTO
+            {
+                Id = 3,
+                DefinitionId = "workshop",
+                AllianceQuarterId = 70,
+                ProcessId = 30,
+                Version = Timestamp.FromDateTime(start),
+            }
+        );
+        var process = Game.Get<IAllianceCityDataProvider>().GetProcess(30)!;
+
+        Pass(TimeSpan.FromMinutes(11));
+        Assert.Equal([1], process.ActiveSlots.Keys);
+        Assert.Equal(600, process.ProducedSoFarByPlayerId[1]);
+
+        Pass(TimeSpan.FromMinutes(10));
+        Assert.Empty(process.ActiveSlots);
+        Assert.Equal(1200, process.ProducedSoFarByPlayerId[2]);
+    }
+}
