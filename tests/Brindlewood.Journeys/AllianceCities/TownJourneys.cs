@@ -149,7 +149,14 @@ public sealed class TownJourneys
         var camp = city.GetAllIncidents().First(incident => incident.ReadyToStart(now));
         var spot = game.Get<IAllianceCityIncidentSpotViewProvider>().GetView(camp.SpotId)!;
         Assert.True(spot.activeIncidentEnvironmentRoot!.IsActiveInHierarchy, "The camp's tents do not stand.");
-        game.Picture("town-camp");
+        // Nobody can chase a camp that is not started: its blimp counts no members, rather than 0 of 0.
+        var campBlimps = game
+            .Runtime.Scenes.FindAll<AllianceCityIncidentBlimpView>()
+            .Where(view => view.Owner.IsActiveInHierarchy)
+            .ToList();
+        Assert.NotEmpty(campBlimps);
+        Assert.All(campBlimps, view => Assert.False(view.playerAmountText!.Owner.IsActiveInHierarchy));
+        game.PictureAtBothSizes("town-camp");
 
         game.Click(game.ScreenPointOf(spot.Owner.Position));
         game.WaitUntil(() => game.Sees("AllianceCityIncidentIntroductionPanel"), what: "the camp's introduction");

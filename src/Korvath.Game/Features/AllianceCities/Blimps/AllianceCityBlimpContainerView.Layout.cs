@@ -82,8 +82,9 @@ public sealed partial class AllianceCityBlimpContainerView
         if (members)
         {
             count = WorldLabel(Icon("worker", IconSize.Tiny).Ref(out Image person), Caption(out var amount))
-                .Named("Members");
-            (view.playerAmountImage, view.playerAmountText) = (person, amount);
+                .Named("Members")
+                .Ref(out SceneObject chip);
+            (view.playerAmountImage, view.playerAmountText, view.playerAmountContainer) = (person, amount, chip);
         }
         return Column(Blimp(blimp, content), count, bar).Gap(Space.Tiny).Hidden();
     }

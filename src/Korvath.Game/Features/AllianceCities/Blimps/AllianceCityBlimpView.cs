@@ -10,6 +10,9 @@ public abstract class AllianceCityBlimpView : Component
     public AllianceBlimpState State { get; set; }
     public Image? playerAmountImage { get; set; }
     public Text? playerAmountText { get; set; }
+
+    /// <summary>What holds the count of members, which goes with the count's image where nobody can work yet.</summary>
+    public SceneObject? playerAmountContainer { get; set; }
     public Color defaultColor { get; set; } = Color.White;
     public Color playerParticipatedColor { get; set; } = Color.White;
 
@@ -22,6 +25,7 @@ public abstract class AllianceCityBlimpView : Component
         if (playerAmountText is not null)
         {
             playerAmountImage?.Owner.SetActive(uiData.MaxContributorCount > 0);
+            playerAmountContainer?.SetActive(uiData.MaxContributorCount > 0);
             if (playerAmountImage is not null)
                 playerAmountImage.Color = uiData.IsLocalPlayerContributing ? playerParticipatedColor : defaultColor;
             playerAmountText.Value = Loca.GetText(
