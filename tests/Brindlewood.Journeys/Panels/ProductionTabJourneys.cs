@@ -13,6 +13,7 @@ using Korvath.Game.Ui.Panels.Productions;
 using Korvath.Generated.Protobuf;
 using Korvath.Rules.Economy;
 using Korvath.Server.Calls;
+using Korvath.Server.Features.Army;
 using Korvath.Server.Features.Resources;
 using Korvath.Server.World.Design.Towns;
 
@@ -480,6 +481,7 @@ public sealed class ProductionTabJourneys
         game.Click("ArmyManagementTabView");
         game.Run(1);
         game.Picture("overview-army-cards");
+        AssertArmyCardsStandWhole(game);
         game.Click("UnitTypeFilter_ranged");
         game.Run(1);
         Assert.False(game.Sees(card), "The infantry's barracks trains no archers.");
@@ -496,6 +498,92 @@ public sealed class ProductionTabJourneys
         game.Restart();
 
         Assert.Single(game.Current(barracks).GetActiveProductions().OfType<UnitProductionVO>());
+    }
+
+    [Fact]
+    public void A_minoan_army_overview_shows_each_barracks_whole_with_its_army_spent_and_after_slots_are_bought()
+    {
+        using var game = Journey.Start(Presets.MinoanEra);
+        // Spent in battle: each barracks has room for a squad in every slot, beside the slot it sells.
+        game.Server.Act(
+            game.PlayerId,
+            call =>
+            {
+                foreach (var unit in call.State.All<UnitSquadDTO>().Select(squad => squad.UnitDefinitionId).Distinct())
+                    call.InvestUnits(unit, call.UnitsOwned(unit));
+            }
+        );
+        game.Restart();
+        var card = $"Army_{game.Building("barracks").DefinitionId}";
+        game.Click("OverviewButton");
+        game.Click("ArmyManagementTabView");
+        game.Run(1);
+        AssertArmyCardsStandWhole(game);
+        // A second slot bought beside the first, then one more in each card that still sells one.
+        game.Click($"{card}/PurchaseSlotButton");
+        game.Click("PurchaseButton");
+        game.Settle();
+        game.Run(1);
+        game.Picture("overview-army-minoan");
+        AssertArmyCardsStandWhole(game);
+        foreach (var other in ArmyCards(game).Where(other => game.Sees($"{other}/PurchaseSlotButton")))
+        {
+            var list = game.Find("ArmyManagementSubPresenter").GetInChildren<Korvath.Engine.Ui.ScrollView>()!;
+            game.Do(() => list.Reveal(game.Find(other).Rect()));
+            game.Run(1);
+            game.Click($"{other}/PurchaseSlotButton");
+            game.Click("PurchaseButton");
+            game.Settle();
+            game.Run(1);
+            AssertArmyCardsStandWhole(game);
+        }
+        game.Picture("overview-army-minoan-more-slots");
+        game.Resize(2560, 1440);
+        game.Run(1);
+        AssertArmyCardsStandWhole(game);
+        game.Picture("overview-army-minoan-large");
+    }
+
+    private static List<string> ArmyCards(Journey game) =>
+        [
+            .. game.Find("ArmyManagementSubPresenter")
+                .GetAllInChildren<Korvath.Game.Ui.Panels.Overview.ArmyManagementWidget>()
+                .Where(widget => widget.Owner.IsActiveInHierarchy)
+                .Select(widget => widget.Owner.Name),
+        ];
+
+    /// <summary>Each barracks' card stands whole in the list, beside the others, with its slots and its slot for sale.</summary>
+    private static void AssertArmyCardsStandWhole(Journey game)
+    {
+        var list = game.Find("ArmyManagementSubPresenter").GetInChildren<Korvath.Engine.Ui.ScrollView>()!;
+        var room = list.Viewport.ScreenRect;
+        var cards = game.Find("ArmyManagementSubPresenter")
+            .GetAllInChildren<Korvath.Game.Ui.Panels.Overview.ArmyManagementWidget>()
+            .Where(widget => widget.Owner.IsActiveInHierarchy)
+            .Select(widget => (widget.Owner.Name, Rect: widget.Owner.Rect().ScreenRect))
+            .ToList();
+        Assert.NotEmpty(cards);
+        foreach (var (name, rect) in cards)
+        {
+            Assert.True(
+                rect.XMin >= room.XMin - 1 && rect.XMax <= room.XMax + 1,
+                $"{name} at {rect} runs past the list at {room}."
+            );
+            foreach (
+                var part in game.Find(name)
+                    .SelfAndDescendants()
+                    .Where(part =>
+                        part.IsActiveInHierarchy && part.Get<Korvath.Game.Ui.Widgets.DefaultButton>() is not null
+                    )
+            )
+            {
+                var button = part.Rect().ScreenRect;
+                Assert.True(
+                    button.XMin >= rect.XMin - 1 && button.XMax <= rect.XMax + 1,
+                    $"{part.Path} at {button} stands outside its card at {rect}."
+                );
+            }
+        }
     }
 
     [Fact]

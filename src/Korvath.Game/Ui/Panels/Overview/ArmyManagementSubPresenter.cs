@@ -12,7 +12,8 @@ namespace Korvath.Game.Ui.Panels.Overview;
 /// <summary>Every building and wonder that trains units, filtered by the type of unit.</summary>
 public sealed class ArmyManagementSubPresenter : SubPresenter
 {
-    private const int SlotsOfNarrowCard = 3;
+    /// <summary>The places, a slot for sale counting as one, that a card as wide as half the list holds side by side.</summary>
+    private const int PlacesOfNarrowCard = 2;
     private const string AllTypes = "";
 
     [Inject]
@@ -75,6 +76,16 @@ public sealed class ArmyManagementSubPresenter : SubPresenter
 
     public void Close() => Owner.SetActive(false);
 
+    // A card's row changes with its squads and the slots bought: a squad that joins the army makes room for another.
+    protected override void OnUpdate() => FitColumns();
+
+    /// <summary>
+    /// The cards stand two to a row while each shows at most as many places as half the list holds, else one: what a
+    /// card shows is known only once it is drawn, as its squads leave room for fewer slots than it holds.
+    /// </summary>
+    private void FitColumns() =>
+        grid.Columns = Widgets.GetActiveObjects().Any(widget => widget.ShownPlaces > PlacesOfNarrowCard) ? 1 : 2;
+
     protected override void OnDisabled() => hub.UnsubscribeAll(this);
 
     protected override Element Layout() =>
@@ -90,8 +101,8 @@ public sealed class ArmyManagementSubPresenter : SubPresenter
     private void UpdateViews(FilterUnitTypeProducerButton button, bool animate)
     {
         var producers = FindProducers().Where(button.Filter).ToList();
-        grid.Columns = producers.Exists(producer => producer.NumberOfProductionSlots > SlotsOfNarrowCard) ? 1 : 2;
         Widgets.Fill(producers, (widget, producer) => widget.SetData(producer, animate));
+        FitColumns();
         noneBusyText.Value = Loca.GetText("Base.UnitManagementPanel.EmptyText", [NameOf(button.UnitType)]);
         noneBusyText.Owner.SetActive(producers.Count == 0);
     }

@@ -57,6 +57,9 @@ public sealed class ArmyManagementWidget : UiBehaviour
     private ActionButtonPresenter actionButtonPresenter = null!;
     private IProducingEntity? building;
 
+    /// <summary>The places that the card's row of slots takes, known once the card is drawn.</summary>
+    public int ShownPlaces => unitProductionQueuePresenter.ShownPlaces;
+
     public void SetData(IProducingEntity producingEntity, bool animate)
     {
         var trainer = producingEntity;

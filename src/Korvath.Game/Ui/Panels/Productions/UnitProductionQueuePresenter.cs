@@ -96,6 +96,12 @@ public sealed class UnitProductionQueuePresenter : UiBehaviour
     /// <summary>Leaves out the fully staffed note while squads are in training; the overview's cards show their own.</summary>
     public bool HideFullyStaffedIn { get; set; }
 
+    /// <summary>
+    /// The places that the row of slots takes as last drawn: the slots shown or held, and the slot for sale. Fewer slots
+    /// show than the entity holds while its squads leave room for fewer.
+    /// </summary>
+    public int ShownPlaces => Math.Max(heldPlaces, shownSlots) + (purchaseSlotContainer.IsActive ? 1 : 0);
+
     /// <summary>The choices above the slots, which a wonder's screen refreshes on its own messages.</summary>
     public WorkerProductionsPresenter Choices => workerProductionsPresenter;
 
