@@ -516,6 +516,11 @@ public sealed class EncounterJourneys
             popup.GetAllInChildren<Korvath.Game.Ui.Popups.PlayerEncounters.SeasonEndedLeagueView>(),
             view => view.Played is not null
         );
+        // Back after the season's end, the game is told of the ended season with its result: its commander and name.
+        Assert.NotNull(
+            game.Find("PlayerEncountersSeasonEndPopup/CommanderAvatar").Get<Korvath.Engine.Ui.Image>()?.Sprite
+        );
+        Assert.StartsWith("Season of the ", game.TextOf("PlayerEncountersSeasonEndPopup/Header"));
         game.Click("PlayerEncountersSeasonEndPopup/OpenPlayerEncountersPanel");
         game.WaitUntil(() => game.Sees("ContinueButton"));
         game.Click("ContinueButton");

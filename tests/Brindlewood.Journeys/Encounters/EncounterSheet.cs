@@ -40,6 +40,7 @@ public sealed class EncounterSheet
         Assert.True(countdown.IsCounting(out var next), "The attempts show no time to the next.");
         Assert.InRange(next, TimeSpan.FromSeconds(1), EncounterTable.AttemptRefill);
         Assert.True(game.Sees("PlayerEncountersPanel/VideoView"), "The entry has no video button.");
+        Assert.NotNull(game.Find("PlayerEncountersPanel/SeasonCommander").Get<Korvath.Engine.Ui.Image>()?.Sprite);
 
         game.Click("BuyAttemptShopButton");
         game.WaitUntil(() => game.Sees("PlayerEncountersAttemptShopPopup/CloseButton"));

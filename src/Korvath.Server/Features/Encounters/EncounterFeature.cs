@@ -236,6 +236,8 @@ public sealed class EncounterFeature : IFeature
         {
             if (call.State.Find<UntoldSeasonEnd>($"{ended.SeasonId}") is null)
                 continue;
+            // A player back after the season's end has been told only of the seasons since: its end names its commander.
+            tell(SeasonDto(call, ended.SeasonId));
             tell(ended.Clone());
             if (told)
                 call.State.Remove<UntoldSeasonEnd>($"{ended.SeasonId}");
@@ -247,17 +249,7 @@ public sealed class EncounterFeature : IFeature
         var season = SeasonAt(call, call.Now);
         // Telling joins nobody: a player joins the season under way at his first encounter call.
         var place = call.State.Find<EncounterPlace>();
-        tell(
-            new PlayerEncountersSeasonDTO
-            {
-                SeasonId = season.Id,
-                CommanderDefinitionId = EncounterTable.SeasonCommanders[
-                    (season.Id - 1) % EncounterTable.SeasonCommanders.Count
-                ],
-                StartAt = season.Start.AsTimestamp(),
-                EndAt = season.End.AsTimestamp(),
-            }
-        );
+        tell(SeasonDto(call, season.Id));
         // The season's event frames it in the game: it runs from the season's start to its end, and during the break
         // it names the season to come.
         tell(
@@ -277,6 +269,18 @@ public sealed class EncounterFeature : IFeature
             call.Unschedule<EncounterSeasonStarts>((due, _) => due.PlayerId == playerId);
             call.Schedule(season.Start, new EncounterSeasonStarts(playerId, season.Id), playerId);
         }
+    }
+
+    private static PlayerEncountersSeasonDTO SeasonDto(GameCall call, int id)
+    {
+        var (_, start, end) = SeasonOf(call, id);
+        return new PlayerEncountersSeasonDTO
+        {
+            SeasonId = id,
+            CommanderDefinitionId = EncounterTable.SeasonCommanders[(id - 1) % EncounterTable.SeasonCommanders.Count],
+            StartAt = start.AsTimestamp(),
+            EndAt = end.AsTimestamp(),
+        };
     }
 
     private static LeagueDTO LeagueOf(GameCall call, EncounterPlace? place, int season) =>

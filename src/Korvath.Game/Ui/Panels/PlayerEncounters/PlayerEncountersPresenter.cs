@@ -165,6 +165,9 @@ public sealed partial class PlayerEncountersPresenter : AnimatedUiPresenter
         view.seasonName.Value = season is null
             ? Loca.GetText("Base.PlayerEncounters.NoSeasonYet")
             : Loca.GetText($"Base.Seasons.{season.CommanderDefinition.Name}_Name");
+        view.seasonCommander.Owner.SetActive(season is not null);
+        if (season is not null)
+            view.seasonCommander.Sprite = icons.GetCommanderIcon(season.CommanderDefinition.Name);
         view.seasonDurationText.StopCountdown();
         view.countdownText.StopCountdown();
         view.StopDots();

@@ -35,6 +35,9 @@ public sealed class PlayerEncountersView : UiBehaviour
     public SceneObject countdownHolder = null!,
         dotHolder = null!;
 
+    /// <summary>The commander of the season named on the left, who leads its encounters.</summary>
+    public Image seasonCommander = null!;
+
     /// <summary>The running dot animation, or none.</summary>
     private Action<float>? dotAnimation;
 
@@ -74,7 +77,8 @@ public sealed class PlayerEncountersView : UiBehaviour
                                         "Base.PlayerEncounters.BattleLog"
                                     )
                                 )
-                                .Gap(Space.Small)
+                                .Gap(Space.Small),
+                            Stack(Icon(out view.seasonCommander, IconSize.Hero)).Grow()
                         )
                         .Add(video.At(Align.BottomRight))
                 )

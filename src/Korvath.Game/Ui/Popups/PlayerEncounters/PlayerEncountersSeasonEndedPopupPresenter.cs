@@ -94,6 +94,12 @@ public sealed class PlayerEncountersSeasonEndedPopupPresenter
         );
         if (seasons.GetSeason(result.SeasonId) is { } season)
             SetupCommanderAndBanner(season);
+        else
+        {
+            // A season that the game was never told of has no commander to show: the popup says the season is over.
+            commanderAvatar.Owner.SetActive(false);
+            SeasonName.Value = Loca.GetText("Base.PlayerEncountersSeasonEndPopup.Title");
+        }
         leagueIcon.Sprite = icons.GetLeagueIcon(result.LeagueDefinition.Order);
         rank.Value =
             result.Rank == Unranked ? "-" : result.Rank.ToString(System.Globalization.CultureInfo.InvariantCulture);
@@ -108,6 +114,7 @@ public sealed class PlayerEncountersSeasonEndedPopupPresenter
     public void SetupCommanderAndBanner(PlayerEncountersSeasonVO season)
     {
         var name = season.CommanderDefinition.Name;
+        commanderAvatar.Owner.SetActive(true);
         commanderAvatar.Sprite = icons.GetCommanderIcon(name);
         SeasonName.Value = Loca.GetText($"Base.Seasons.{name}_Name");
     }
