@@ -99,8 +99,11 @@ public sealed class EncounterSheet
         // They wait for the quiet city.
         game.Click("HomeButton");
         game.WaitUntil(() => game.Sees("MenuToggleButton"));
+        var premium = game.Amount("premium");
         game.SkipTime(TimeSpan.FromMinutes(61));
         game.WaitUntil(() => game.Sees("PlayerEncountersSeasonEndPopup/OpenPlayerEncountersPanel"), withinSeconds: 120);
+        // Settled on its schedule, the season's pay stands in the stock as soon as its end is told.
+        Assert.True(game.Amount("premium") > premium, "The season's premium waits for the next call.");
         game.Run(4);
         game.Picture($"encounters-season-ended-{size}");
         game.CheckSizes();

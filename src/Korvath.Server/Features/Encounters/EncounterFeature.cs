@@ -203,13 +203,14 @@ public sealed class EncounterFeature : IFeature
             NextLeagueDefinitionId = next,
             PlacementRank = rank,
         };
+        var untold = new UntoldSeasonEnd();
         if (bracket?.Action is { } pay)
         {
-            call.Perform(pay, Origin.Plain);
+            untold.Paid = call.StocksChangedBy(() => call.Perform(pay, Origin.Plain));
             ended.Rewards.Add(pay.Rewards);
         }
         call.State.Put($"{place.Season}", ended);
-        call.State.Put($"{place.Season}", new UntoldSeasonEnd());
+        call.State.Put($"{place.Season}", untold);
         (place.League, place.Season, place.Score, place.Entries, place.Bought) = (next, 0, 0, 0, []);
         call.State.RemoveAll<PlayerEncountersMatchmakingResultsDTO>(_ => true);
         return ended;
@@ -234,8 +235,12 @@ public sealed class EncounterFeature : IFeature
             var ended in call.State.All<PlayerEncountersSeasonEndedDTO>().OrderBy(ended => ended.SeasonId).ToList()
         )
         {
-            if (call.State.Find<UntoldSeasonEnd>($"{ended.SeasonId}") is null)
+            if (call.State.Find<UntoldSeasonEnd>($"{ended.SeasonId}") is not { } untold)
                 continue;
+            // A season settled on its schedule paid in a call of the server's own, which reports nothing: what it
+            // paid is handed over whole beside the result, in a reply or a push.
+            if (untold.Paid.Count > 0)
+                tell(call.InventoryOf(untold.Paid));
             // A player back after the season's end has been told only of the seasons since: its end names its commander.
             tell(SeasonDto(call, ended.SeasonId));
             tell(ended.Clone());

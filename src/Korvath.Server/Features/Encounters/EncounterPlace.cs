@@ -42,4 +42,8 @@ public sealed record EncounterSeasonEnds(int PlayerId, int Season);
 public sealed record EncounterSeasonStarts(int PlayerId, int Season);
 
 /// <summary>A season's end that the player has not yet been told of, kept by season id.</summary>
-public sealed class UntoldSeasonEnd;
+public sealed class UntoldSeasonEnd
+{
+    /// <summary>The stocks that the season's bracket paid into, handed over whole with the result.</summary>
+    public List<string> Paid { get; set; } = [];
+}

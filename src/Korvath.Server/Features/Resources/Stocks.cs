@@ -37,12 +37,28 @@ public static class Stocks
         internal void ReportRestocked()
         {
             if (call.Notes<Restocked>().Ids is { Count: > 0 } ids)
-                call.Send(
-                    new InventoryDTO
-                    {
-                        Entries = { Entries(call, ids.Select(id => call.State.Find<Stock>(id)).OfType<Stock>()) },
-                    }
-                );
+                call.Send(call.InventoryOf(ids));
+        }
+
+        /// <summary>The stocks as they stand, handed over whole: the client takes them even from a push.</summary>
+        public InventoryDTO InventoryOf(IEnumerable<string> ids) =>
+            new() { Entries = { Entries(call, ids.Select(id => call.State.Find<Stock>(id)).OfType<Stock>()) } };
+
+        /// <summary>The stocks that an action changes, whatever the call has changed before it.</summary>
+        public List<string> StocksChangedBy(Action action)
+        {
+            var changed = new SortedSet<string>(StringComparer.Ordinal);
+            var watching = call.Notes<Watching>().Sets;
+            watching.Add(changed);
+            try
+            {
+                action();
+            }
+            finally
+            {
+                watching.Remove(changed);
+            }
+            return [.. changed];
         }
 
         public InventoryDTO WholeInventory() => new() { Entries = { Entries(call, call.State.All<Stock>()) } };
@@ -52,6 +68,8 @@ public static class Stocks
         {
             var id = GameDesign.IdOf(definition);
             call.Notes<Touched>().Ids.Add(id);
+            foreach (var watched in call.Notes<Watching>().Sets)
+                watched.Add(id);
             return call.State.Find<Stock>(id)
                 ?? call.State.Put(id, new Stock { Id = id, Kind = definition.Descriptor.Name });
         }
@@ -98,6 +116,11 @@ public static class Stocks
     private sealed class Restocked
     {
         public SortedSet<string> Ids { get; } = new(StringComparer.Ordinal);
+    }
+
+    private sealed class Watching
+    {
+        public List<SortedSet<string>> Sets { get; } = [];
     }
 
     private sealed class Touched

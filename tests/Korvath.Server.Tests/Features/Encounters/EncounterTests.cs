@@ -427,6 +427,15 @@ public sealed class EncounterTests : IDisposable
         Assert.Equal(EncounterTable.DefinitionId, pushed.OfType<EventEndedDTO>().Single().DefinitionId);
         Assert.Empty(pushed.OfType<PlayerEncountersSeasonEndedDTO>());
         Assert.True(asked.One<PlayerEncountersSeasonEndedDTO>().PlacementRank > 0);
+        // The season was settled on its schedule, in a call whose push the game takes no stock from: what it paid
+        // reaches the game whole beside the result.
+        Assert.Contains(
+            (Currencies.Premium, game.Read(call => call.Amount(Currencies.Premium))),
+            asked
+                .Content.OfType<InventoryDTO>()
+                .SelectMany(inventory => inventory.Entries)
+                .Select(entry => (entry.Definition.Unpack<ResourceDefinitionDTO>().Id, entry.Amount))
+        );
         Assert.Empty(game.Call(RequestMapping.Startup()).Content.OfType<PlayerEncountersSeasonEndedDTO>());
     }
 
