@@ -88,15 +88,18 @@ public static class TownCalls
         );
 
     /// <summary>
-    /// A member holds one slot at a time. A slot that another has just taken is no refusal: the member is told that no
-    /// slot was free, with the process at a new version to replace what his game expected.
+    /// A member holds one slot at a time. A slot that another has just taken is no refusal: the member takes the first
+    /// slot still free, as one who finished his shift elsewhere to come here expects; when none is, he is told so,
+    /// with the process at a new version to replace what his game expected.
     /// </summary>
-    private static void Join(GameCall call, AllianceTown town, TownProcess process, int playerId, int index)
+    private static void Join(GameCall call, AllianceTown town, TownProcess process, int playerId, int asked)
     {
         Refusal.Unless(!process.Finished, "The work is done.");
         Refusal.Unless(town.ProcessOf(playerId) is null, "The member works in another slot already.");
-        Refusal.Unless(index >= 0 && index < TownDesign.MostSlots, $"There is no slot {index}.");
-        if (index >= process.AvailableSlots || process.Slots.ContainsKey(index))
+        Refusal.Unless(asked >= 0 && asked < TownDesign.MostSlots, $"There is no slot {asked}.");
+        bool IsFree(int slot) => slot < process.AvailableSlots && !process.Slots.ContainsKey(slot);
+        var index = IsFree(asked) ? asked : Enumerable.Range(0, process.AvailableSlots).FirstOrDefault(IsFree, -1);
+        if (index < 0)
         {
             call.Tell(playerId, new AllianceQuarterNoFreeSlotPushDTO());
             call.Changed(town, process);

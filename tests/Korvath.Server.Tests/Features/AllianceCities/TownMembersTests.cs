@@ -63,23 +63,54 @@ public sealed class TownMembersTests : IDisposable
     }
 
     [Fact]
-    public void A_slot_just_taken_answers_with_the_no_free_slot_push_and_the_process_at_a_new_version()
+    public void A_slot_just_taken_seats_the_member_in_a_free_one_and_with_none_free_answers_with_the_no_free_slot_push()
     {
-        var town = leader.Town();
-        var workshop = town.Workshop();
-        leader.Call(RequestMapping.AllianceCityProductionJoin(new() { ProductionId = workshop.Id, SlotIndex = 2 }));
-        var taken = leader.Town().Process(workshop.ProcessId)!;
+        var camp = leader.Town().Incidents.First();
+        leader.Call(RequestMapping.AllianceCityIncidentStart(new() { IncidentId = camp.Id }));
+        leader.Call(RequestMapping.AllianceCityIncidentJoin(new() { IncidentId = camp.Id, SlotIndex = 0 }));
+        var processId = leader.Town().Incidents.First(incident => incident.Id == camp.Id).SolveProcessId;
+        var taken = leader.Town().Process(processId)!;
+        var free = Enumerable.Range(0, taken.AvailableSlots).Where(slot => !taken.Slots.ContainsKey(slot)).ToList();
+        Assert.NotEmpty(free);
 
-        var reply = member.Call(
-            RequestMapping.AllianceCityProductionJoin(new() { ProductionId = workshop.Id, SlotIndex = 2 })
-        );
+        // Each who asks for the slot just taken is seated in the first that is free, until none is.
+        List<ServerFixture> others = [];
+        try
+        {
+            foreach (var slot in free.Append(-1))
+            {
+                var other = others.Count == 0 ? member : Joined(others);
+                others.Add(other);
+                var reply = other.Call(
+                    RequestMapping.AllianceCityIncidentJoin(new() { IncidentId = camp.Id, SlotIndex = 0 })
+                );
+                var process = reply.Content.OfType<AllianceProcessDTO>().Single(candidate => candidate.Id == processId);
+                Assert.True(process.Version.ToDateTime() > taken.Version);
+                if (slot >= 0)
+                {
+                    Assert.Empty(reply.Content.OfType<AllianceQuarterNoFreeSlotPushDTO>());
+                    Assert.Equal(other.PlayerId, process.ActiveSlots[slot].PlayerId);
+                    Assert.Equal(leader.PlayerId, process.ActiveSlots[0].PlayerId);
+                    continue;
+                }
+                reply.One<AllianceQuarterNoFreeSlotPushDTO>();
+                Assert.DoesNotContain(process.ActiveSlots.Values, seat => seat.PlayerId == other.PlayerId);
+            }
+        }
+        finally
+        {
+            foreach (var other in others.Skip(1))
+                other.Dispose();
+        }
+    }
 
-        reply.One<AllianceQuarterNoFreeSlotPushDTO>();
-        var process = reply
-            .Content.OfType<AllianceProcessDTO>()
-            .Single(candidate => candidate.Id == workshop.ProcessId);
-        Assert.True(process.Version.ToDateTime() > taken.Version);
-        Assert.DoesNotContain(process.ActiveSlots.Values, slot => slot.PlayerId == member.PlayerId);
+    /// <summary>One more person in the leader's alliance.</summary>
+    private ServerFixture Joined(List<ServerFixture> before)
+    {
+        var other = leader.Another();
+        other.UnlockTown();
+        other.Call(RequestMapping.AlliancesJoin(new() { AllianceId = leader.OwnAlliance().Id }));
+        return other;
     }
 
     [Fact]
