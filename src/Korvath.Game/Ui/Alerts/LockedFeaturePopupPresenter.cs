@@ -65,7 +65,7 @@ public sealed class LockedFeaturePopupPresenter : AnimatedUiPresenter<LockedFeat
             )
             : Loca.GetText("Base.LockedFeaturePopup.UnlockDescription", [UiData.FeatureName]);
         ageText.Value = UiData.IsImplemented ? Loca.GetAgeName(UiData.Age) : Loca.GetText("Base.Generic.ComingSoon");
-        ageTextBackgroundImage.Color = ages.GetAgeConfig(UiData.Age).Color;
+        ageTextBackgroundImage.Color = Palette.BehindLightText(ages.GetAgeConfig(UiData.Age).Color);
         researchButton.Owner.SetActive(
             UiData.IsImplemented && UiData.Technology is { } researched && !research.IsUnlocked(researched)
         );

@@ -19,7 +19,7 @@ public sealed class WondersReworkTypeTagView : UiBehaviour
             colours.FirstOrDefault(config => string.Equals(config.Type, tag, StringComparison.OrdinalIgnoreCase)) is
             { Type: not null } config
         )
-            background.Color = config.Color;
+            background.Color = Palette.BehindLightText(config.Color);
         else
             CoreLogger.Error(
                 LoggerGame.Game_Wonders,

@@ -79,8 +79,8 @@ public static partial class Pieces
             .Gap(Space.Tiny)
             .Pad(new Insets(20, 6))
             .On(Surfaces.Capsule)
-            .With<Image>(image => image.Color = Palette.Of(hue))
-            .Light(Palette.Of(hue).Darker(0.45f))
+            .With<Image>(image => image.Color = Palette.ChipOf(hue))
+            .Light(Palette.ChipOf(hue).Darker(0.45f))
             .Hug();
 
     /// <summary>The red count on the top right corner of the element that it is added to. Hidden at first.</summary>

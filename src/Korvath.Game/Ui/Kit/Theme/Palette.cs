@@ -49,6 +49,37 @@ public static class Palette
             _ => Ink,
         };
 
+    /// <summary>The contrast at which a small text reads: light ink on a chip keeps at least this much.</summary>
+    public const float ReadableContrast = 4.5f;
+
+    /// <summary>
+    /// The colour, darkened only as far as light ink on it needs to read: a chip's label is small, and gold, sky blue or
+    /// green as bright as a bar's fill leave it at half the contrast it needs.
+    /// </summary>
+    public static Color BehindLightText(Color colour)
+    {
+        var shade = colour;
+        for (var step = 1; Contrast(LightInk, shade) < ReadableContrast && step <= 20; step++)
+            shade = colour.Darker(step * 0.05f);
+        return shade;
+    }
+
+    /// <summary>The contrast of two colours, from 1 for the same to 21 for black on white.</summary>
+    public static float Contrast(Color one, Color other)
+    {
+        var (a, b) = (Luminance(one), Luminance(other));
+        return (MathF.Max(a, b) + 0.05f) / (MathF.Min(a, b) + 0.05f);
+    }
+
+    private static float Luminance(Color colour) =>
+        0.2126f * Linear(colour.R) + 0.7152f * Linear(colour.G) + 0.0722f * Linear(colour.B);
+
+    private static float Linear(float channel) =>
+        channel <= 0.04045f ? channel / 12.92f : MathF.Pow((channel + 0.055f) / 1.055f, 2.4f);
+
+    /// <summary>The colour of a chip of the hue, under its light label.</summary>
+    public static Color ChipOf(Hue hue) => BehindLightText(Of(hue));
+
     public static Color Of(Hue hue) =>
         hue switch
         {

@@ -21,7 +21,7 @@ public sealed class AgeBadgeView : UiBehaviour
         if (!string.IsNullOrEmpty(ageDefinitionId))
             (ageName.Value, background.Color) = (
                 Loca.GetAgeName(ageDefinitionId),
-                ages.GetAgeConfig(ageDefinitionId).Color
+                Palette.BehindLightText(ages.GetAgeConfig(ageDefinitionId).Color)
             );
     }
 

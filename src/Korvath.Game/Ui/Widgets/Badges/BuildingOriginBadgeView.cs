@@ -18,10 +18,13 @@ public sealed class BuildingOriginBadgeView : UiBehaviour
     private Image ageBackground = null!;
     private Text ageText = null!;
 
-    public void SetData(BuildingDefinition definition, string age) =>
-        (ageText.Value, ageBackground.Color) = definition.Cities is [not CityDefinition.CapitalId and var city, ..]
+    public void SetData(BuildingDefinition definition, string age)
+    {
+        (ageText.Value, var colour) = definition.Cities is [not CityDefinition.CapitalId and var city, ..]
             ? (Loca.GetCityName(city), cities.GetCityConfig(city).Color)
             : (Loca.GetAgeName(age), ages.GetAgeConfig(age).Color);
+        ageBackground.Color = Palette.BehindLightText(colour);
+    }
 
     protected override Element Layout() => Chip(Hue.Brown, Value(out ageText)).Ref(out ageBackground);
 }
