@@ -773,6 +773,11 @@ public sealed class ShopScreenJourneys
         game.Click("SuccessfulSlowButton");
         game.Run(3);
         Assert.Equal(gems, game.Amount("premium"));
+        // The store has the payment in hand: the player is told that it is on its way, not left with nothing.
+        game.WaitUntil(() => game.ShownTexts.Contains("Payment on its way"), what: "the word that it is coming");
+        game.Picture("shop-payment-on-its-way");
+        game.Click("GenericDecisionPopup/PrimaryButton");
+        game.Run(1);
 
         game.Click("ShopPopup/CloseButton");
         game.Run(1);

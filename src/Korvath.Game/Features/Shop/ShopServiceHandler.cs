@@ -389,7 +389,11 @@ public sealed partial class ShopServiceHandler(
         LowerPendingCount(failedPurchase);
     }
 
-    public void OnPurchasePending(PaymentPurchase pendingPurchase) => LowerPendingCount(pendingPurchase);
+    public void OnPurchasePending(PaymentPurchase pendingPurchase)
+    {
+        LowerPendingCount(pendingPurchase);
+        hub.Publish(new ShopServiceMessages.PurchasePending(pendingPurchase));
+    }
 
     public void ShowPaymentWaitingScreen()
     {

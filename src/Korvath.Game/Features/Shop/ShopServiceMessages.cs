@@ -25,6 +25,9 @@ public static class ShopServiceMessages
         public bool IsNullMessage => Error is null;
     }
 
+    /// <summary>The store took a purchase that it has yet to put through: the payment is on its way.</summary>
+    public sealed record PurchasePending(PaymentPurchase Purchase) : IMessage;
+
     /// <summary>Purchases left pending were completed while the shop opened.</summary>
     public sealed record PendingPurchaseResolved : IMessage;
 

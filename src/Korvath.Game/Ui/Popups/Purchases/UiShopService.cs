@@ -31,6 +31,11 @@ public sealed partial class UiShopService(
         hub.Subscribe<ShopServiceMessages.PendingOpeningShop>(OnPendingOpeningShop);
         hub.Subscribe<ShopServiceMessages.PurchaseErrorMessage>(OnPurchaseError);
         hub.Subscribe<ShopServiceMessages.PurchaseCancelledMessage>(OnPurchaseCancelled, this);
+        // Until a slow payment goes through, the player knows it is coming rather than that nothing happened.
+        hub.Subscribe<ShopServiceMessages.PurchasePending>(
+            _ => Inform("Base.ShopPopup.PurchasePendingHeader", "Base.ShopPopup.PurchasePendingMessage"),
+            this
+        );
         hub.Subscribe<ShopServiceMessages.PendingPurchaseResolved>(
             _ => Inform("Base.ShopPopup.PendingPurchaseHeader", "Base.ShopPopup.PendingPurchaseMessage"),
             this
