@@ -3,6 +3,7 @@ namespace Korvath.Engine.Input;
 /// <summary>The keys, the mouse and the touches as they stand in this frame.</summary>
 public sealed class InputState
 {
+    private readonly Runtime runtime;
     private readonly EngineLog log;
     private readonly Queue<InputEvent> events;
     private readonly HashSet<Key> held = [];
@@ -11,8 +12,12 @@ public sealed class InputState
     private readonly List<Keystroke> keystrokes = [];
     private readonly List<Touch> touches = [];
 
+    // Whether this frame's keys go to a box that takes typing, and nothing read so far may have sent them elsewhere.
+    private bool isTyping;
+
     public InputState(Runtime runtime)
     {
+        this.runtime = runtime;
         log = runtime.Log;
         events = runtime.System<InputQueue>().Events;
         runtime.Schedule(FramePhase.Input, Advance);
@@ -73,16 +78,21 @@ public sealed class InputState
         for (var i = 0; i < touches.Count; i++)
             touches[i] = touches[i] with { WentDown = false };
 
+        isTyping = events.Count > 0 && runtime.System<Ui.EventSystem>().IsTyping;
         while (events.TryPeek(out var next) && FitsThisFrame(next))
             Apply(events.Dequeue());
 
         log.Raise(Advanced);
     }
 
-    // An event that would hide an earlier one of the same frame waits for the next, and so does all behind it.
+    // An event that would hide an earlier one of the same frame waits for the next, and so does all behind it: a key's
+    // release waits a frame, so that a shortcut sees the keys of its combination held together. A box that takes typing
+    // reads every key in order from the keystrokes, and no shortcut fires meanwhile, so there a quick hand's keys all
+    // come in one frame, up to one that may take the keys elsewhere.
     private bool FitsThisFrame(InputEvent input) =>
         input.Kind switch
         {
+            InputEventKind.Press or InputEventKind.Release when isTyping && !IsMouseButton(input.Key) => true,
             InputEventKind.MouseMove => !Changed(Key.MouseLeft)
                 && !Changed(Key.MouseRight)
                 && !Changed(Key.MouseMiddle),
@@ -98,8 +108,26 @@ public sealed class InputState
 
     private bool Changed(Key key) => WentDown(key) || WentUp(key);
 
+    private static bool IsMouseButton(Key key) => key is Key.MouseLeft or Key.MouseRight or Key.MouseMiddle;
+
+    // Enter submits, Escape and Tab leave the box, and a button or a touch may take the keys to another: the keys after
+    // them wait for the next frame, which knows where they go.
+    private static bool MayEndTyping(InputEvent input) =>
+        input.Kind switch
+        {
+            InputEventKind.Press or InputEventKind.Release => IsMouseButton(input.Key)
+                || (
+                    input.Kind == InputEventKind.Press
+                    && input.Key is Key.Enter or Key.KeypadEnter or Key.Escape or Key.Tab
+                ),
+            InputEventKind.TouchDown or InputEventKind.TouchMove or InputEventKind.TouchUp => true,
+            _ => false,
+        };
+
     private void Apply(InputEvent input)
     {
+        if (isTyping && MayEndTyping(input))
+            isTyping = false;
         switch (input.Kind)
         {
             case InputEventKind.MouseMove:
@@ -110,7 +138,7 @@ public sealed class InputState
                 break;
             case InputEventKind.Press when held.Add(input.Key):
                 wentDown[input.Key] = input.Timestamp;
-                if (input.Key is not (Key.MouseLeft or Key.MouseRight or Key.MouseMiddle))
+                if (!IsMouseButton(input.Key))
                     keystrokes.Add(new(input.Key, null, Modifiers));
                 break;
             case InputEventKind.Release when held.Remove(input.Key):

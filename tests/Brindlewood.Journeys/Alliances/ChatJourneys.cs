@@ -341,6 +341,42 @@ public sealed class ChatJourneys
             what: "the first line"
         );
         Assert.Equal("", game.Find("MessageTextField").Require<TextField>().Value);
+
+        // A line typed as fast as a keyboard sends its keys, each going down, typing its character and coming up before
+        // the next, is whole a frame later, and the press on Send behind it sends it all.
+        const string Line = "Wood for stone, anyone?";
+        game.Click("MessageTextField");
+        var input = game.Runtime.System<InputQueue>();
+        using (game.Runtime.Enter())
+        {
+            foreach (var character in Line)
+                TypeOnTheKeyboard(input, character);
+            input.MoveMouse(send);
+            input.Press(Key.MouseLeft);
+        }
+        game.Host.Step(2);
+        Assert.Equal(Line, game.Find("MessageTextField").Require<TextField>().Value);
+        game.Do(() => input.Release(Key.MouseLeft));
+        game.WaitUntil(() => game.ChatLines().Any(line => line.MessageText == Line), what: "the line typed fast");
+        Assert.Equal("", game.Find("MessageTextField").Require<TextField>().Value);
+    }
+
+    private static void TypeOnTheKeyboard(InputQueue input, char character)
+    {
+        var (key, shift) = character switch
+        {
+            ' ' => (Key.Space, false),
+            ',' => (Key.Comma, false),
+            '?' => (Key.Slash, true),
+            _ => (Key.A + (char.ToLowerInvariant(character) - 'a'), char.IsUpper(character)),
+        };
+        if (shift)
+            input.Press(Key.LeftShift);
+        input.Press(key);
+        input.Type(character.ToString());
+        input.Release(key);
+        if (shift)
+            input.Release(Key.LeftShift);
     }
 
     [Fact]

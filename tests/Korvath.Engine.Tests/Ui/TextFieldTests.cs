@@ -88,6 +88,52 @@ public sealed class TextFieldTests : CanvasFixture
         Assert.True(next.IsSelected);
     }
 
+    // A keyboard gives each key as it goes down, its character and its release, and a quick hand's keys come in one
+    // poll of the window. No shortcut waits for the keys of a field, so they are all read in one frame, up to a key that
+    // may take them elsewhere, such as Enter (here "|"), and a click behind them comes in that frame too. Without a
+    // field, a key's release waits a frame, and so do the keys behind it.
+    [Theory]
+    [InlineData(true, "Oak hall", "Oak hall", true)]
+    [InlineData(true, "mud|hut", "mud", false)]
+    [InlineData(false, "kiln", "k", false)]
+    public void A_quick_hand_s_line_comes_whole_in_one_frame(bool isTyping, string keys, string read, bool isClicked)
+    {
+        if (!isTyping)
+            Events.Select(null);
+        List<string> submitted = [];
+        field.Submitted += submitted.Add;
+        foreach (var character in keys)
+            KeyboardTypes(character);
+        InputQueue.Current.MoveMouse(new(150, 130));
+        InputQueue.Current.Press(Key.MouseLeft);
+
+        Host.Step();
+        field.OnUpdateSelected(new UiEvent());
+
+        Assert.Equal(read, string.Concat(InputState.Current.Keystrokes.Select(stroke => stroke.Text)));
+        Assert.Equal(isTyping ? read : "", field.Value);
+        Assert.Equal(keys.Contains('|') ? [read] : [], submitted);
+        Assert.Equal(isClicked, InputState.Current.WentDown(Key.MouseLeft));
+    }
+
+    private static void KeyboardTypes(char character)
+    {
+        var key = character switch
+        {
+            '|' => Key.Enter,
+            ' ' => Key.Space,
+            _ => Key.A + (char.ToLowerInvariant(character) - 'a'),
+        };
+        if (char.IsUpper(character))
+            InputQueue.Current.Press(Key.LeftShift);
+        InputQueue.Current.Press(key);
+        if (key != Key.Enter)
+            InputQueue.Current.Type(character.ToString());
+        InputQueue.Current.Release(key);
+        if (char.IsUpper(character))
+            InputQueue.Current.Release(Key.LeftShift);
+    }
+
     private TextField MakeField(float y)
     {
         var box = Box(0, y, 300, 60);

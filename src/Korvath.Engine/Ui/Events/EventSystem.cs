@@ -57,6 +57,9 @@ public sealed class EventSystem(Runtime runtime)
         private set;
     }
 
+    /// <summary>Whether the keys go to a box that takes typing, as a text field does: no shortcut reads them then.</summary>
+    public bool IsTyping => Selected?.Get<IUpdateSelectedHandler>() is not null;
+
     /// <summary>The number of fingers, or of left mouse buttons, that are down.</summary>
     public int PressedPointerCount { get; internal set; }
 

@@ -33,7 +33,7 @@ public sealed class KeyboardShortcutService(IActiveUiProvider openUiDataProvider
     public void Tick()
     {
         var now = runtime.Time.UnscaledElapsed;
-        if (events.Selected?.Get<IUpdateSelectedHandler>() is not null)
+        if (events.IsTyping)
             waiting = null;
         else if (input.AnyKeyWentDown)
             waiting = FireOrWait(now);
