@@ -54,4 +54,23 @@ public sealed class OverlayLayoutTests
 
         Assert.Equal([0f, 0f, 37.5f + Gap - 10], lifts);
     }
+
+    // A rect that its camera sees nearly edge-on runs far off the screen, where a float's steps are wider than the gap:
+    // a lift to just over the one it lies on came out short of it, and was made again and again, within one frame.
+    [Fact]
+    public void A_spot_far_beyond_the_screen_that_no_lift_can_clear_is_hidden_rather_than_lifted_for_ever()
+    {
+        var near = new OverlaySpot(new Rect(0, 1000, 100, 36), OverlayOrder.Label, 1);
+        var edgeOn = new OverlaySpot(new Rect(0, -1e9f, 100, 2e9f), OverlayOrder.Label, 2);
+        IReadOnlyList<float?>? lifts = null;
+        var arranging = new Thread(() => lifts = new OverlayLayout().Arrange([near, edgeOn], 4))
+        {
+            IsBackground = true,
+        };
+
+        arranging.Start();
+
+        Assert.True(arranging.Join(TimeSpan.FromSeconds(10)), "The arrangement never ended.");
+        Assert.Equal([0f, null], lifts);
+    }
 }

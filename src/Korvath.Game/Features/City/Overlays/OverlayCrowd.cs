@@ -163,24 +163,11 @@ public sealed class OverlayCrowd : Component
         foreach (var view in members)
         {
             var bounds = view.UnliftedScreenBounds;
-            var lift = 0f;
-            while (lift <= bounds.Height && Blocker(bounds with { Y = bounds.Y + lift }) is { } blocker)
-                lift = blocker.YMax + gap - bounds.Y;
-            var fits = lift <= bounds.Height;
-            stack.Add(fits ? lift : null);
-            if (fits)
-                stacked.Add(bounds with { Y = bounds.Y + lift });
+            var lift = OverlayLayout.LiftClear(bounds, gap, stacked);
+            stack.Add(lift);
+            if (lift is { } up)
+                stacked.Add(bounds with { Y = bounds.Y + up });
         }
-    }
-
-    private Rect? Blocker(Rect bounds)
-    {
-        foreach (var other in stacked)
-        {
-            if (other.Overlaps(bounds))
-                return other;
-        }
-        return null;
     }
 
     private static int ByImportance(OverlayView one, OverlayView other) =>

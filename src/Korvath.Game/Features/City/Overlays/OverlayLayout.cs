@@ -54,21 +54,31 @@ public sealed class OverlayLayout
     }
 
     /// <summary>The least lift that leaves the bounds over none of the placed ones; null beyond their own height.</summary>
-    private float? LiftClear(Rect bounds, float gap)
+    private float? LiftClear(Rect bounds, float gap) => LiftClear(bounds, gap, placed);
+
+    /// <summary>
+    /// The least lift that leaves the bounds over none of the others, each lift taking them just clear of the one they
+    /// lie on; null beyond their own height. Far from the screen's origin, as a rect that its camera sees edge-on, a
+    /// pixel's gap is lost in the rounding and a lift may leave the bounds where they were: they then find no room.
+    /// </summary>
+    internal static float? LiftClear(Rect bounds, float gap, List<Rect> others)
     {
         var lift = 0f;
         while (lift <= bounds.Height)
         {
-            if (Blocker(bounds with { Y = bounds.Y + lift }) is not { } blocker)
+            if (Blocker(bounds with { Y = bounds.Y + lift }, others) is not { } blocker)
                 return lift;
-            lift = blocker.YMax + gap - bounds.Y;
+            var next = blocker.YMax + gap - bounds.Y;
+            if (!(next > lift))
+                return null;
+            lift = next;
         }
         return null;
     }
 
-    private Rect? Blocker(Rect bounds)
+    private static Rect? Blocker(Rect bounds, List<Rect> others)
     {
-        foreach (var other in placed)
+        foreach (var other in others)
             if (other.Overlaps(bounds))
                 return other;
         return null;
