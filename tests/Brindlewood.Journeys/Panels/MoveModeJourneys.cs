@@ -2,6 +2,7 @@ using Korvath.Game.Features.Buildings;
 using Korvath.Game.Features.Cities;
 using Korvath.Game.Features.City.Overlays.Blimps;
 using Korvath.Game.Features.Resources;
+using Korvath.Server.World.Presets;
 
 namespace Brindlewood.Journeys.Panels;
 
@@ -96,6 +97,38 @@ public sealed class MoveModeJourneys
         Assert.DoesNotContain(site, game.Buildings);
         Assert.Equal(MoodsOfHomes(game), moods);
         Assert.Equal(game.Amount("coins"), coins);
+    }
+
+    // The steps before a long monkey run's frame that never ended: the whole city stashed, the City Hall taken out and
+    // stashed again, the calls failing, then two buildings dragged and the moves confirmed while the server fails them.
+    [Fact]
+    public void Moves_confirmed_while_every_call_fails_leave_the_city_playable()
+    {
+        using var game = Journey.Start(Preset.Find("PlayerInit_BronzeAge_TestBattle"));
+        game.Expect(@"\w+Response failed");
+        var hall = game.Building(BuildingTypes.CityHall);
+        game.Click("MoveButton");
+        game.Click("StashAllButton");
+        game.Click($"MoveModeStashPanel/{hall.DefinitionId}");
+        game.Click("StashButton");
+        game.Click("MoveModePanel/CloseButton");
+        game.Click("Leave");
+
+        game.Calls.Fail("/", System.Net.HttpStatusCode.InternalServerError, [0x13, 0x37]);
+        game.Click("MoveButton");
+        var home = game.Building("smallHome");
+        game.Hold(home);
+        game.Drag(home, game.FreeTileFor(home));
+        var site = game.Building("cultureSite");
+        game.Hold(site);
+        game.Drag(site, game.FreeTileFor(site));
+        game.Click("ConfirmButton");
+        game.Run(2);
+        game.Calls.Mend();
+        game.Settle();
+
+        new Monkey.Monkey(game, seed: 1).WalkBackToCity();
+        Assert.True(game.Get<CityStateChartModel>().IsInDefaultState);
     }
 
     private static Dictionary<Guid, int> MoodsOfHomes(Journey game) =>
