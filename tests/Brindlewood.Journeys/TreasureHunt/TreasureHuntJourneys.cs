@@ -288,6 +288,19 @@ public sealed class TreasureHuntJourneys
         game.Run(3);
         Assert.Equal(1, Hunting(game).GetState()!.LastCollectedCheckpointChest);
         Assert.Equal(checkpoints.Data!.IsRewardCollectable, checkpoints.IsChestBeating);
+        // The next checkpoint's chest comes in once the player has taken this one's rewards.
+        Assert.True(game.Sees("RewardPanel"), "The checkpoint's chest showed no rewards.");
+        for (var tap = 0; tap < 12 && game.Sees("RewardPanel"); tap++)
+        {
+            game.Click(
+                game.Sees("RewardPanel/ContinueButton")
+                    ? game.ScreenPointOf("RewardPanel/ContinueButton")
+                    : new System.Numerics.Vector2(640, 80)
+            );
+            game.Run(1);
+        }
+        Assert.True(checkpoints.Data!.PlayNewChestAnimation, "The next checkpoint's chest came without its arrival.");
+        Assert.Equal(2, checkpoints.Data.Checkpoint);
 
         game.Restart();
         Assert.Equal(1, Walker(game).LastCheckpoint);

@@ -145,7 +145,16 @@ public sealed class TreasureHuntAllianceCheckpointsView : UiBehaviour
         (0.35f, 1f, Ease.OutBack)
     );
 
+    /// <summary>The news of camps won while the player was away: it comes in, and the alliance's banner nods.</summary>
+    public const string UnseenProgressClip = "UnseenProgress";
+
+    private static readonly Clip Announcing = new Clip(UnseenProgressClip, 0.9f)
+        .Value<FadeGroup>("", (group, alpha) => group.Alpha = alpha, (0, 0f), (0.25f, 1f))
+        .Scale("", (0, 0.9f), (0.3f, 1f, Ease.OutBack))
+        .Scale("NotificationAllianceBannerView", (0.3f, 1f), (0.55f, 1.25f, Ease.OutQuad), (0.9f, 1f, Ease.InOutQuad));
+
     private Animator animator = null!;
+    private ClipPlayer notificationContainerAnimation = null!;
     private SceneObject unlockedContainer = null!,
         lockedContainer = null!,
         completeContainer = null!,
@@ -179,7 +188,10 @@ public sealed class TreasureHuntAllianceCheckpointsView : UiBehaviour
                             .Gap(Space.Tiny)
                             .Pad(Space.Small)
                     )
-                    .Ref(out notificationContainer),
+                    .With<FadeGroup>()
+                    .With<ClipPlayer>(player => player.Add(Announcing).PlaysAutomatically = false)
+                    .Ref(out notificationContainer)
+                    .Ref(out notificationContainerAnimation),
                 Card(
                     Column(
                             Heading(out roundText),
@@ -229,6 +241,8 @@ public sealed class TreasureHuntAllianceCheckpointsView : UiBehaviour
 
     public bool IsChestBeating => animator.Current == Collectable;
 
+    public bool IsAnnouncingUnseenProgress => notificationContainerAnimation.IsPlayingClip(UnseenProgressClip);
+
     protected override void OnEnabled()
     {
         unlockedRewardPreviewButton.Clicked += Preview;
@@ -242,6 +256,7 @@ public sealed class TreasureHuntAllianceCheckpointsView : UiBehaviour
         lockedRewardPreviewButton.Clicked -= Preview;
         collectRewardButton.Clicked -= Collect;
         progressBar.Kill();
+        notificationContainerAnimation.Stop();
     }
 
     private void Preview() => OnRewardPreviewRequest?.Invoke(Data?.Reward);
@@ -255,6 +270,7 @@ public sealed class TreasureHuntAllianceCheckpointsView : UiBehaviour
     public void Configure(IconFactory iconFactory, TreasureHuntAllianceCheckpointsUiData data)
     {
         (icons, Data) = (iconFactory, data);
+        notificationContainerAnimation.Stop();
         progressBar.Kill();
         lockedContainer.SetActive(!data.IsParticipating);
         if (!data.IsParticipating)
@@ -289,6 +305,7 @@ public sealed class TreasureHuntAllianceCheckpointsView : UiBehaviour
             if (data.AllianceSettings is { } alliance)
                 notificationAllianceBannerView.SetIconAndCrest(icons, alliance);
             notificationText.Value = Loca.GetText("Base.TreasureHuntCheckpointsPanel.UnseenProgress", [unseen], unseen);
+            notificationContainerAnimation.Play(UnseenProgressClip);
         }
     }
 }
