@@ -491,3 +491,57 @@ public sealed class MissingGoodsJourneys
                 view.Owner.IsActiveInHierarchy && view.Resource.Definition?.GetTrait<TradingTrait>() is not null
             );
 }
+
+public sealed class NewAgeGoodsJourneys
+{
+    /// <summary>The goods of an age that the player reaches while the game runs can be offered at once.</summary>
+    [Fact]
+    public void The_goods_of_an_age_reached_in_play_are_offered_in_trading_without_a_restart()
+    {
+        using var game = Journey.Start(TradingSteps.MinoanEraEnd, debugTools: true);
+        var next = game.Get<IResourcesDataProvider>()
+            .GetAllDefinitions()
+            .First(definition =>
+                definition.Age == "ClassicGreece"
+                && definition.ResourceType == "good"
+                && definition.GetTrait<TradingTrait>() is not null
+            )
+            .DefinitionId;
+        bool Listed() =>
+            game.Find("TradingGoodsSelectionPopup")
+                .GetAllInChildren<Korvath.Game.Ui.Popups.Goods.GoodsResourceView>()
+                .Any(view => view.Owner.IsActiveInHierarchy && view.Resource.DefinitionId == next);
+
+        game.OpenTrading();
+        game.Click("CreateNewOffer");
+        game.Settle();
+        Assert.False(Listed(), "A good of an age not yet reached is offered.");
+        game.Click("TradingGoodsSelectionPopup/CloseButton");
+        game.Run(1);
+        game.Press(Key.Escape);
+        game.Run(2);
+
+        game.OpenTheFirstTechnology();
+        game.InvestAndUnlock();
+        game.SeeRewards();
+        game.Run(2);
+        Assert.Equal("ClassicGreece", game.Get<Korvath.Game.Features.Players.IPlayersDataProvider>().GetPlayerAge());
+        for (var tap = 0; tap < 5 && game.Sees("Your people enter a new age"); tap++)
+        {
+            game.Click((System.Numerics.Vector2)game.Runtime.Screen.Size * 0.5f);
+            game.Run(2);
+        }
+        game.Press(Key.Escape);
+        game.Run(2);
+
+        game.OpenTrading();
+        game.Click("CreateNewOffer");
+        game.Settle();
+        Assert.True(Listed(), "The goods of the age just reached are not offered.");
+        game.Picture("trading-goods-new-age");
+        game.Resize(2560, 1440);
+        game.Run(1);
+        game.Picture("trading-goods-new-age-2560");
+        game.CheckSizes();
+    }
+}

@@ -55,6 +55,13 @@ public sealed class GoodsGroupView : UiBehaviour
         return goodsResourceViews;
     }
 
+    /// <summary>Gives back every entry, so that the group can be filled anew.</summary>
+    public void Clear()
+    {
+        Entries.ReturnAllPooledObjects();
+        goodsResourceViews.Clear();
+    }
+
     /// <summary>One entry per package size, all of one resource.</summary>
     public List<GoodsResourceView> InitializeResearchPointPackageGroup(
         string groupName,

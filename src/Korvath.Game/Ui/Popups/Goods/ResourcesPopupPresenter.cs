@@ -11,7 +11,8 @@ namespace Korvath.Game.Ui.Popups.Goods;
 
 /// <summary>
 /// Lists goods in groups: one per age of the capital, one per partner city and one per trading culture. The groups
-/// are built once; each opening shows the amounts held then.
+/// are built once, and again by a popup that asks for it when what they would list has changed; each opening shows
+/// the amounts held then.
 /// </summary>
 public abstract class ResourcesPopupPresenter<T> : UiPresenter<T>
     where T : IUiData
@@ -52,6 +53,9 @@ public abstract class ResourcesPopupPresenter<T> : UiPresenter<T>
 
     private ComponentPool<GoodsGroupView>? groups;
     private bool scrolledToStart;
+
+    /// <summary>The cities, cultures and goods that the groups were built from.</summary>
+    private List<string> builtFrom = [];
 
     protected List<GoodsResourceView> GoodsResourceViewsCache { get; } = [];
 
@@ -112,8 +116,36 @@ public abstract class ResourcesPopupPresenter<T> : UiPresenter<T>
         CreateGoodsPopupView(cityId);
     }
 
+    /// <summary>
+    /// Builds the groups afresh when the cities, cultures or goods that they would list differ from those they were
+    /// built from, as when the player has reached a new age since; the list then opens where it first did.
+    /// </summary>
+    /// <returns>Whether the groups were built afresh.</returns>
+    protected bool RebuildGroupsIfChanged()
+    {
+        if (Listed().SequenceEqual(builtFrom))
+            return false;
+        foreach (var group in Groups.GetActiveObjects())
+            group.Clear();
+        Groups.ReturnAllPooledObjects();
+        GoodsResourceViewsCache.Clear();
+        resourceDefinitionsPerCityAndPerAge.Clear();
+        resourceDefinitionsPerTradingCulture.Clear();
+        scrolledToStart = false;
+        InitializeResourceDefinitions();
+        return true;
+    }
+
+    private List<string> Listed() =>
+        [
+            .. GetCities().Select(city => city.DefinitionId),
+            .. GetTradingCultures().Select(culture => culture.TradingCultureDefinition.DefinitionId),
+            .. GetResourceDefinitions().Select(good => good.DefinitionId),
+        ];
+
     private void InitializeResourceDefinitions()
     {
+        builtFrom = Listed();
         foreach (var city in GetCities())
         {
             InsertGoodsToCache(city.DefinitionId);

@@ -99,22 +99,25 @@ public sealed class TradingGoodsSelectionPopupPresenter : ResourcesPopupPresente
     {
         base.OnLoaded();
         Hub.Subscribe<ResourceMessages.ResourceUpdatedMessage>(_ => UpdateGoodsResourceViews(), this);
-        foreach (var entry in GoodsResourceViewsCache)
-            RegisterTutorialObject(entry.Resource.DefinitionId, entry.ResourceButton.Owner);
+        RegisterTutorialObjects();
         tutorialItems.AddUiElement(OfferTutorialKey, itemPickerView.InvestButton.Owner);
     }
 
     protected override void OnUnloaded()
     {
-        foreach (var id in registered)
-            tutorialItems.RemoveUiElement(id);
-        registered.Clear();
+        ForgetTutorialObjects();
         tutorialItems.RemoveUiElement(OfferTutorialKey);
         base.OnUnloaded();
     }
 
     protected override void OnSetInitialData()
     {
+        // The popup stays loaded: an age reached since it was built brings its goods.
+        if (RebuildGroupsIfChanged())
+        {
+            ForgetTutorialObjects();
+            RegisterTutorialObjects();
+        }
         base.OnSetInitialData();
         itemPickerView.Owner.SetActive(false);
         switch (UiData.Mode)
@@ -136,6 +139,19 @@ public sealed class TradingGoodsSelectionPopupPresenter : ResourcesPopupPresente
     }
 
     protected override void OnClosed() => itemPickerView.DisableSelf();
+
+    private void RegisterTutorialObjects()
+    {
+        foreach (var entry in GoodsResourceViewsCache)
+            RegisterTutorialObject(entry.Resource.DefinitionId, entry.ResourceButton.Owner);
+    }
+
+    private void ForgetTutorialObjects()
+    {
+        foreach (var id in registered)
+            tutorialItems.RemoveUiElement(id);
+        registered.Clear();
+    }
 
     /// <summary>A good that two groups list is the tutorial's by its first entry.</summary>
     private void RegisterTutorialObject(string definitionId, SceneObject button)
