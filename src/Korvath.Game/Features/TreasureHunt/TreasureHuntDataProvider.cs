@@ -4,6 +4,7 @@ using Korvath.Game.Features.Indicators;
 using Korvath.Game.Features.Negotiations;
 using Korvath.Game.Features.UnlockableFeatures;
 using Korvath.Rules.Randomness;
+using Korvath.Rules.TreasureHunt;
 
 namespace Korvath.Game.Features.TreasureHunt;
 
@@ -69,8 +70,10 @@ public sealed class TreasureHuntDataProvider(
         )[0];
         return new ResourceVO(
             price.Definition,
-            Math.Abs(
-                (long)(MathF.Pow(Constants.ResourceCostGrowthFactor, GetState()?.BoughtAttempts ?? 0) * price.Amount)
+            TreasureHuntRules.AttemptPrice(
+                Constants.ResourceCostGrowthFactor,
+                GetState()?.BoughtAttempts ?? 0,
+                price.Amount
             )
         );
     }
@@ -142,7 +145,12 @@ public sealed class TreasureHuntDataProvider(
         GetTotalDonatedAttempts().Amount >= GetRequiredAttemptDonationsForDifficulty(difficultyLevel).Amount;
 
     public ResourceVO GetRequiredAttemptDonationsForDifficulty(int difficulty) =>
-        Attempts((long)(GetInternalRanking()?.Ranks.Count ?? 0) * Constants.BaseDonationAmount * difficulty);
+        Attempts(
+            TreasureHuntRules.RequiredForDifficulty(
+                TreasureHuntRules.DonationStep(GetInternalRanking()?.Ranks.Count ?? 0, Constants.BaseDonationAmount),
+                difficulty
+            )
+        );
 
     public TreasureHuntGroupRankingDefinition? GetLastGroupRankingDefinition() =>
         definitions
