@@ -130,6 +130,40 @@ public sealed class TreasureHuntJourneys
     }
 
     [Fact]
+    public void A_negotiation_that_the_hunts_rest_ends_is_called_off_and_the_map_closes_under_its_clouds()
+    {
+        using var game = Journey.Start(Hunt, debugTools: true);
+        OpenMap(game);
+        ClickStop(game, 1);
+        game.Click("TreasureHuntBattlePopup/NegotiationButton");
+        game.Run(3);
+        Assert.True(game.Sees(Screen + "/Slot0"), "The camp's negotiation did not open.");
+        SkipTheHint(game);
+
+        game.Do(() =>
+            game.Get<Korvath.Game.Features.Cheats.ICheatService>()
+                .Execute("TreasureHuntNextPhase", new Dictionary<string, object?>())
+        );
+        game.WaitUntil(() => !game.Sees(Screen), withinSeconds: 30, what: "the negotiation called off");
+        game.Run(2);
+        Assert.Equal(TreasureHuntPhase.Rest, Hunting(game).GetCurrentPhase());
+        Assert.Equal(GameContext.TreasureHunt, game.Get<GameStateChartModel>().ActiveGameContextState);
+        Assert.Equal(NegotiationGameState.Canceled, game.Active().State);
+        Assert.True(game.Sees("TreasureHuntRestPhasePopup"), "The rest that ended the negotiation was not told.");
+        Assert.Equal(0, Hunting(game).GetCompletedEntities());
+        var clouds = game.Get<TreasureHuntSceneDataProvider>().CloudLayerController!;
+        Assert.All(Enumerable.Range(0, clouds.Regions.Count), region => Assert.True(clouds.IsClouded(region)));
+        Assert.All(clouds.Regions, bank => Assert.True(bank.IsActiveInHierarchy));
+        game.Picture("treasure-hunt-negotiation-called-off");
+        game.Click("TreasureHuntRestPhasePopup/CloseButton");
+        game.Run(2);
+        game.Picture("treasure-hunt-negotiation-called-off-map");
+        game.Resize(2560, 1440);
+        game.Run(1);
+        game.Picture("treasure-hunt-negotiation-called-off-map-2560");
+    }
+
+    [Fact]
     public void A_fight_at_a_camp_of_one_removed_from_the_alliance_goes_home_to_the_city()
     {
         using var game = Journey.Start(Hunt, debugTools: true);

@@ -291,20 +291,13 @@ public static class TreasureHuntScenes
     {
         var layer = new SceneObject("Clouds", root);
         var clouds = layer.Add<TreasureHuntCloudLayer>();
-        var perSection = TreasureHuntRules.EntitiesPerDifficulty / Sections;
         for (var section = 0; section < Sections; section++)
         {
-            var first = PathAt(section * perSection).X - StopSpacing / 2;
-            var last = PathAt((section + 1) * perSection - 1).X + StopSpacing / 2;
-            var centre = new Vector3((first + last) / 2, 3, 2);
+            var centre = CloudBankCentre(section);
             var bank = new SceneObject($"Section{section + 1}", layer) { Position = centre };
-            var random = RandomSource.Scrambled(section * 17 + 3);
             var puffs = new MeshBuilder();
-            var size = new Vector2(last - first + 2, 18);
-            foreach (var point in PoissonScatter.Scatter(size, 2, random, 70))
+            foreach (var (at, radius) in CloudPuffs(section))
             {
-                var at = new Vector3(point.X - size.X / 2, random.Range(-0.4f, 0.6f), point.Y - size.Y / 2);
-                var radius = random.Range(1.5f, 2.4f);
                 puffs.Disc(at, radius, Palette.Linen, 10);
                 puffs.Disc(at + new Vector3(0.3f, 0.35f, 0.2f), radius * 0.7f, Color.White, 10);
             }
@@ -312,6 +305,48 @@ public static class TreasureHuntScenes
             clouds.Regions.Add(bank);
         }
         return clouds;
+    }
+
+    /// <summary>The stops of one section, from the first; sections count from 0.</summary>
+    public static IEnumerable<int> StopsOfSection(int section)
+    {
+        var perSection = TreasureHuntRules.EntitiesPerDifficulty / Sections;
+        return Enumerable.Range(section * perSection, perSection);
+    }
+
+    /// <summary>The middle of the bank of cloud over a section, over the ground between its first and last stop.</summary>
+    public static Vector3 CloudBankCentre(int section)
+    {
+        var (first, last) = CloudBankSpan(section);
+        return new Vector3((first + last) / 2, 3, 2);
+    }
+
+    private static (float First, float Last) CloudBankSpan(int section) =>
+        (
+            PathAt(StopsOfSection(section).First()).X - StopSpacing / 2,
+            PathAt(StopsOfSection(section).Last()).X + StopSpacing / 2
+        );
+
+    /// <summary>
+    /// The puffs of a section's bank, about its centre, each with its radius: scattered over the whole of the bank's
+    /// ground, so that no stop of the section shows through before the bank dissolves.
+    /// </summary>
+    public static List<(Vector3 At, float Radius)> CloudPuffs(int section)
+    {
+        var (first, last) = CloudBankSpan(section);
+        var random = RandomSource.Scrambled(section * 17 + 3);
+        var size = new Vector2(last - first + 2, 18);
+        return
+        [
+            .. PoissonScatter
+                .Scatter(size, 2.4f, random)
+                .Select(point =>
+                    (
+                        new Vector3(point.X - size.X / 2, random.Range(-0.4f, 0.6f), point.Y - size.Y / 2),
+                        random.Range(2.2f, 3f)
+                    )
+                ),
+        ];
     }
 
     // ---- the camera ----------------------------------------------------------------------------------------------
