@@ -727,6 +727,54 @@ public sealed class HudJourneys
     }
 
     /// <summary>The week's chest event, the board game in place of the merge board, and the market days beside them.</summary>
+    /// <summary>
+    /// The event's time left, long on its last day, reads whole beside the left column's other buttons: over the event
+    /// button's top it lay under the Season button's name, where it was read as the season's, and its end behind the
+    /// event button's own mark.
+    /// </summary>
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 576)]
+    [InlineData(1920, 1080)]
+    public void The_event_s_time_left_reads_whole_under_its_button(int width, int height)
+    {
+        using var game = Journey.Start(Presets.MinoanEra);
+        game.Resize(width, height);
+        game.WaitUntil(() => game.Sees("Event") && game.Sees("Season"), what: "the event's and the pass's buttons");
+        var clock = game.Get<Korvath.Modules.Timing.IDateTimeProvider>();
+        var button = game
+            .Runtime.Scenes.FindAll<QuestlineNotificationQuestButtonView>()
+            .Single(view =>
+                view.Owner.IsActiveInHierarchy
+                && view.Owner.SelfAndDescendants().Any(item => item.Get<Text>()?.Value == "Event")
+            );
+        // As on the event's last day.
+        game.Do(() => button.SetEventCountdown(clock.UtcNow.AddHours(22).AddMinutes(46)));
+        game.Run(1);
+        game.Picture($"hud-event-time-left-{width}x{height}");
+
+        var timeLeft = button.Owner.SelfAndDescendants().Single(item => item.Name == "EventTimeLeft");
+        Assert.True(timeLeft.IsActiveInHierarchy, "The event's time left does not show.");
+        var area = timeLeft.Rect().ScreenRect;
+        var left = button.Owner.Parent!;
+        while (left.Get<LeftHudPanelPresenter>() is null)
+            left = left.Parent!;
+        var crossed = left.SelfAndDescendants()
+            .Where(item =>
+                item.IsActiveInHierarchy
+                && !item.IsWithin(timeLeft)
+                && (
+                    item.Get<Text>() is { Value: not "" }
+                    || (item.Get<Selectable>() is not null && !timeLeft.IsWithin(item))
+                    || item.Name == "IndicatorContainer"
+                )
+                && item.Rect().ScreenRect.Overlaps(area)
+            )
+            .Select(item => item.Get<Text>()?.Value ?? item.Name)
+            .ToList();
+        Assert.True(crossed.Count == 0, $"The event's time left at {area} lies over {string.Join(", ", crossed)}.");
+    }
+
     private static Journey StartWithThreeEvents()
     {
         var game = Journey.Start(Preset.Find("BronzeAge_END")!, debugTools: true);

@@ -95,27 +95,31 @@ public sealed class QuestlineNotificationQuestButtonView : UiBehaviour
         LeftHudProgressIndicatorView
             .On(
                 RoundButton(
-                        out button,
-                        Icon("hud_quests", IconSize.Large).Ref(out questGiver),
-                        Label(out caption).Bold(),
-                        name: "QuestButton"
-                    )
-                    .Add(
-                        Stack(
-                                new Element("EventColoredBacklay")
-                                    .On(Surfaces.Capsule)
-                                    .Covering()
-                                    .Ref(out eventColoredBacklay)
-                                    .Hidden(),
-                                Row(
-                                        Icon("clock", IconSize.Tiny).Ref(out eventIcon).Hidden(),
-                                        CountdownText.Plain.Light().Ref(out eventCountdown).Hidden()
-                                    )
-                                    .Gap(Space.Tiny)
-                                    .Pad(Space.Small, Space.None)
-                            )
-                            .Straddling(Align.Top, inset: 8)
-                    )
+                    out button,
+                    Icon("hud_quests", IconSize.Large).Ref(out questGiver),
+                    // The time left hangs under the event's name, where it reads as the event's and in full: over the
+                    // button's top it lay under the name of the button above and behind its own marks.
+                    Label(out caption)
+                        .Bold()
+                        .Add(
+                            Stack(
+                                    new Element("EventColoredBacklay")
+                                        .On(Surfaces.Capsule)
+                                        .Covering()
+                                        .Ref(out eventColoredBacklay)
+                                        .Hidden(),
+                                    Row(
+                                            Icon("clock", IconSize.Tiny).Ref(out eventIcon).Hidden(),
+                                            CountdownText.Plain.Light().Ref(out eventCountdown).Hidden()
+                                        )
+                                        .Gap(Space.Tiny)
+                                        .Pad(Space.Small, Space.None)
+                                )
+                                .Named("EventTimeLeft")
+                                .Beneath()
+                        ),
+                    name: "QuestButton"
+                )
             )
             .Ref(out progressIndicatorView);
 
