@@ -359,7 +359,7 @@ public sealed class CampaignJourneys
         game.Find("InventoryPanel");
         game.Press(Key.Escape);
         game.Run(0.5f);
-        queue.MoveMouse((Vector2)game.Runtime.Screen.Size / 2);
+        game.MoveAside();
         game.WaitUntil(
             () => game.Sees("InterstitialImage"),
             withinSeconds: 8,
@@ -846,9 +846,15 @@ public sealed class CampaignJourneys
         Assert.Single(game.Runtime.Scenes.FindAll<CrmInterstitialPopupPresenter>(), popup => popup.IsActiveAndEnabled);
         Assert.Equal(ContentState.ReadyToShow, town.State);
 
+        // The second gives the player a moment to look at the city that the first had covered.
         game.Click("CrmInterstitialPopup/CloseButton");
         game.Run(1);
-        Assert.Equal(ContentState.Opened, town.State);
+        Assert.Equal(ContentState.ReadyToShow, town.State);
+        game.WaitUntil(
+            () => town.State == ContentState.Opened,
+            withinSeconds: (float)(PlayerIdleWatch.AfterViewSeconds + PlayerIdleWatch.QuietSeconds) + 1,
+            what: "the second campaign"
+        );
         game.Picture("crm-town-crier");
     }
 

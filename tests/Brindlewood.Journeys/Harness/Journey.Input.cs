@@ -212,6 +212,29 @@ public sealed partial class Journey
         Host.Step();
     }
 
+    /// <summary>
+    /// Moves the pointer to a spot where nothing of the interface lies, the world's bubbles and labels among it, and
+    /// leaves it there: a hand at rest, reaching for nothing.
+    /// </summary>
+    public void MoveAside()
+    {
+        var size = (Vector2)Runtime.Screen.Size;
+        var events = Runtime.System<EventSystem>();
+        for (var row = 1; row < 10; row++)
+        {
+            for (var column = 1; column < 10; column++)
+            {
+                var point = new Vector2(size.X * column / 10, size.Y * row / 10);
+                if (events.Raycast(point) is not null)
+                    continue;
+                Input.MoveMouse(point);
+                Host.Step();
+                return;
+            }
+        }
+        throw new InvalidOperationException("Every spot tried lies under the interface.");
+    }
+
     public void MoveTo(Vector2 point)
     {
         var from = Runtime.System<InputState>().MousePosition;

@@ -183,7 +183,10 @@ public sealed class UiServiceTests : IDisposable
         game.Get<IUiPopupQueueService>().SetEnabled(true);
         game.Host.Run(0.5f);
         Assert.Equal(["a"], ShownNotes);
+        // The next gives the player a moment to look at what the first had covered.
         Close(view);
+        Assert.Empty(ShownNotes);
+        game.Host.Run((float)PlayerIdleWatch.AfterViewSeconds + 0.5f);
         Assert.Equal(["b"], ShownNotes);
     }
 
@@ -210,7 +213,7 @@ public sealed class UiServiceTests : IDisposable
         Assert.Single(closed);
 
         queue.SetEnabled(true);
-        game.Host.Run((float)PlayerIdleWatch.QuietSeconds + UiPresenter.UnseenSeconds + 0.2f);
+        game.Host.Run((float)PlayerIdleWatch.AfterViewSeconds + UiPresenter.UnseenSeconds + 0.2f);
         Assert.Equal(["a"], ShownNotes);
         queue.SetEnabled(false);
         game.Host.Run(1);

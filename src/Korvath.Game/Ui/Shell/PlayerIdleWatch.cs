@@ -1,5 +1,6 @@
 using Korvath.Engine.Injection;
 using Korvath.Engine.Input;
+using Korvath.Engine.Ui;
 using Korvath.Game.Features.Buildings;
 using Korvath.Game.Features.City.Overlays.Progress;
 using Korvath.Game.Ui.Panels.BottomHud;
@@ -12,10 +13,12 @@ namespace Korvath.Game.Ui.Shell;
 /// such as a new site's skip buttons, offered for a few seconds. Nor is a player idle while they hold a press or move the
 /// pointer: the hand is on its way to something, or dragging the city about. Nor while the menu's strip that they
 /// opened stands open, or a popup that they opened: they are choosing from it; nor for a moment after a panel or popup
-/// that they opened has gone: their hand is on its way to what they came back to the city for. Nor while the hand rests
+/// has gone: their hand is on its way to what they came back to the city for. Nor while the hand rests
 /// on the Menu button or on the menu's strip, however it came to stand open: it stands open again after a panel opened
 /// from it, and a player who rested a second over its Trade met the town crier under his press, another the event's
-/// offer under his press on Menu.
+/// offer under his press on Menu. Nor while the hand, come from elsewhere since its last press, rests on any button or
+/// bubble that takes a press: it has come there to press it, as a player who paused over the Season button met the new
+/// day's offers under his press, and another's press on Event only shut what had come over it.
 /// </summary>
 public sealed class PlayerIdleWatch(
     InputState input,
@@ -48,7 +51,7 @@ public sealed class PlayerIdleWatch(
     public const double ArrivalSeconds = 3;
 
     /// <summary>
-    /// How long after a panel or popup that the player opened began to close they are still reaching for the next thing:
+    /// How long after a panel or popup began to close the player is still reaching for the next thing:
     /// one who shut the research tree with Escape pressed an incident's ✓ a second and a half later, and met the friends
     /// reminder that had come in between.
     /// </summary>
@@ -76,6 +79,9 @@ public sealed class PlayerIdleWatch(
     /// <summary>Whether the player opened the menu's strip and it still stands open.</summary>
     private bool isAtTheStrip;
 
+    /// <summary>Whether the pointer has moved since the left button last went down or up, or a finger touched.</summary>
+    private bool hasMovedSincePress;
+
     /// <summary>Raised once the player has rested for <see cref="QuietSeconds"/> after a press or a release.</summary>
     public event Action? BecameIdle;
 
@@ -87,7 +93,8 @@ public sealed class PlayerIdleWatch(
         && !menu.Covers(input.MousePosition)
         && Now - lastActivity >= QuietSeconds
         && Now >= heldUntil
-        && !openUi.IsShowingAskedPopup;
+        && !openUi.IsShowingAskedPopup
+        && !IsReachingForAControl();
 
     private static double Now => Runtime.Current.Time.UnscaledElapsed;
 
@@ -130,10 +137,14 @@ public sealed class PlayerIdleWatch(
             HoldFor(ArrivalSeconds);
     }
 
-    /// <summary>A panel or popup that the player opened is going: they look to what stood beneath it.</summary>
+    /// <summary>
+    /// A panel or popup is going, one that the player opened or one that came of itself: they look to what stood beneath
+    /// it. After the Bronze Age three popups came one on another's heels, each under the press that the player meant
+    /// for the city once the one before had gone.
+    /// </summary>
     private void OnUiClosing(IUiDefinition view, UiLayerDefinition layer)
     {
-        if (Array.IndexOf(PlayerLayers, layer) >= 0 && ui.IsAsked(view, layer))
+        if (Array.IndexOf(PlayerLayers, layer) >= 0)
             HoldFor(AfterViewSeconds);
     }
 
@@ -143,9 +154,33 @@ public sealed class PlayerIdleWatch(
         isIdleAnnounced = false;
     }
 
+    /// <summary>
+    /// Whether the pointer, moved since the last press, rests on a control that takes a press: the hand that stays where
+    /// it pressed has done what it came for, the one that went on to a control is about to press it.
+    /// </summary>
+    private bool IsReachingForAControl()
+    {
+        if (!hasMovedSincePress || input.Touches.Count > 0)
+            return false;
+        for (
+            var at = Runtime.Current.System<EventSystem>().Raycast(input.MousePosition)?.Target;
+            at is not null;
+            at = at.Parent
+        )
+        {
+            if (at.Get<Selectable>() is { } control)
+                return control.IsInteractable;
+        }
+        return false;
+    }
+
     private void OnAdvanced()
     {
-        if (HandsMoved())
+        var handsMoved = HandsMoved();
+        // A press or its release is the end of a reach, though the pointer moved to it in the same frame.
+        if (input.WentDown(Key.MouseLeft) || input.WentUp(Key.MouseLeft) || input.Touches.Count > 0)
+            hasMovedSincePress = false;
+        if (handsMoved)
         {
             lastActivity = Now;
             isIdleAnnounced = false;
@@ -181,6 +216,7 @@ public sealed class PlayerIdleWatch(
             return false;
         var isFirst = restingPointer is null;
         restingPointer = now;
+        hasMovedSincePress |= !isFirst;
         return !isFirst;
     }
 }
