@@ -142,6 +142,11 @@ public sealed class QuarterPanelJourneys
         game.WaitUntil(() => game.Sees("AllianceTechnologyPanel"));
         game.PictureAtBothSizes("technology-panel");
         Assert.False(game.Sees("GoodsButton"), "The top bar counts the research points twice.");
+        // The quarters' levels beside the tree are what research allows, and say so, or they read as the quarters' own.
+        Assert.True(
+            game.Sees("Research lets you build"),
+            "Nothing says what the quarters' levels beside the tree are."
+        );
         game.Click(technology.DefinitionId);
         game.PictureAtBothSizes("technology-info-popup");
         game.Click(kind.DefinitionId);
@@ -172,6 +177,11 @@ public sealed class QuarterPanelJourneys
         game.PictureAtBothSizes("quarter-crates");
         game.Click(kind.DefinitionId);
         game.PictureAtBothSizes("crate-popover-premium");
+        // It names the good that it asks for, which its icon alone did not.
+        Assert.Equal(
+            Korvath.Modules.Localization.Loca.GetResourceName(kind.CostResourceVO.DefinitionId),
+            game.TextOf("AllianceCityContributionCratePopover/ResourceName")
+        );
         game.Click("AllianceCityContributionCratePopover/SkipButton");
         game.Click("SubstitutionPopup/SkipButton");
         game.Click("PurchaseButton");

@@ -12,7 +12,8 @@ public sealed partial class AllianceCityContributionCratePopoverPresenter
     private SceneObject topTip = null!,
         bottomTip = null!;
     private Image resourceIcon = null!;
-    private Text resourceAmount = null!,
+    private Text resourceName = null!,
+        resourceAmount = null!,
         skipCostLabel = null!;
     private DefaultButton showContributorsButton = null!,
         skipButton = null!,
@@ -23,6 +24,8 @@ public sealed partial class AllianceCityContributionCratePopoverPresenter
             out contentTransform,
             out topTip,
             out bottomTip,
+            // The good's name over its figures: the icon alone left planks and bricks alike.
+            Label(out resourceName).Bold(),
             Amount(Icon(out resourceIcon, IconSize.Medium), Value(out resourceAmount)).Gap(Space.Small),
             Buttons(
                 Button(out loadButton, ButtonSkin.Primary, "Base.AllianceCityContributionCratePopover.Load"),

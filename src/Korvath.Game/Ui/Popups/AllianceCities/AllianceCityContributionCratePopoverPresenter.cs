@@ -58,6 +58,7 @@ public sealed partial class AllianceCityContributionCratePopoverPresenter
     {
         var cost = UiData.ResourceVO_;
         resourceIcon.Sprite = icons.GetResourceIcon(cost.Definition);
+        resourceName.Value = Loca.GetResourceName(cost.DefinitionId);
         var owned = resources.GetResource(cost.DefinitionId).Amount;
         resourceAmount.Value = CratePopover.StockText(owned, cost.Amount);
     }

@@ -89,8 +89,10 @@ public sealed class AllianceTechnologyLanePresenter : SubPresenter
             );
     }
 
+    // Headed, so that a lane's level reads as the highest its research allows, not as the quarter's own level.
     protected override Element Layout() =>
         Column(
+                Caption("Base.AllianceTechnologyPanel.LanesHeading"),
                 Widget(out allianceTechnologyLaneViews[0], "Lane0"),
                 Widget(out allianceTechnologyLaneViews[1], "Lane1"),
                 Widget(out allianceTechnologyLaneViews[2], "Lane2"),
