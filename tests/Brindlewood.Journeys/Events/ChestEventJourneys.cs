@@ -279,12 +279,20 @@ public sealed class ChestEventJourneys
         game.Click($"EventTab_{chestEvent.DefinitionId}");
         game.Find("EventDailyLoginView/ClaimButton");
         game.Picture("event-daily-login");
+        Assert.Equal(chestEvent.GetLocalizedName(), game.TextOf("EventDailyLoginView/EventName"));
         game.Click("EventDailyLoginView/ClaimButton");
         game.Settle();
         Assert.Single(claims);
         Assert.True(((IDailyLoginEvent)Running(game)).DailyLogin is { AlreadyClaimed: true });
-        // The merge event that runs beside it has a gift of its own, which takes the card next.
+        // The merge event that runs beside it has a gift of its own, which takes the card next, under its own name: the
+        // same card with the same words read as today's gift given twice.
         Assert.True(game.Sees("EventDailyLoginView/ClaimButton"), "The merge event's gift waits and the card is gone.");
+        var merge = game.Get<IInGameEventDataProvider>()
+            .GetActiveEvents<IDailyLoginEvent>()
+            .Single(other =>
+                other.DefinitionId != chestEvent.DefinitionId && other.DailyLogin is { AlreadyClaimed: false }
+            );
+        Assert.Equal(merge.GetLocalizedName(), game.TextOf("EventDailyLoginView/EventName"));
 
         game.Restart();
         Assert.True(((IDailyLoginEvent)Running(game)).DailyLogin is null or { AlreadyClaimed: true });

@@ -8,10 +8,14 @@ using static Korvath.Game.Ui.Kit.Pieces;
 
 namespace Korvath.Game.Ui.Panels.Events;
 
-/// <summary>An event's gift for coming back today: who gives it, what it is, and when the next one comes.</summary>
+/// <summary>
+/// An event's gift for coming back today: whose event gives it, what it is, and when the next one comes. Two events may
+/// each give one, the second in the row once the first is taken: the event's name tells them apart.
+/// </summary>
 public sealed class DailyLoginView : UiBehaviour
 {
     private CountdownText countdownText = null!;
+    private Text eventName = null!;
     private Image questGiverImage = null!;
     private RewardView rewardView = null!;
     private DefaultButton claimButton = null!;
@@ -22,6 +26,7 @@ public sealed class DailyLoginView : UiBehaviour
             CardRow(
                     Icon(out view.questGiverImage, IconSize.Large),
                     Column(
+                            Caption(out view.eventName),
                             Heading("Base.Event.DailyLoginTitle"),
                             Row(
                                 Caption("Base.Event.DailyLoginNext"),
@@ -49,6 +54,7 @@ public sealed class DailyLoginView : UiBehaviour
         Color eventColor
     )
     {
+        eventName.Value = dailyLoginEvent.GetLocalizedName();
         questGiverImage.Sprite = questGiverSprite;
         questGiverImage.Owner.SetActive(questGiverSprite is not null);
         rewardView.SetReward(reward);
