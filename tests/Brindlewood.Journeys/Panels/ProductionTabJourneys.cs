@@ -51,6 +51,32 @@ public sealed class ProductionTabJourneys
     }
 
     /// <summary>
+    /// The farm's largest harvest dragged across two slots: the waiting one's small card writes its amount whole under its
+    /// icon, where "2,850" broke after "2,85".
+    /// </summary>
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 576)]
+    public void A_waiting_harvest_s_card_writes_its_amount_whole(int width, int height)
+    {
+        // A farm of the Minoan Era, whose harvests run into thousands.
+        using var game = Journey.Start(Presets.MinoanEra);
+        game.Resize(width, height);
+        var farm = game.Building("cropFarm");
+        game.Click(farm);
+        game.Run(1);
+        // The last of the farm's productions is its largest.
+        var largest = Enumerable.Range(0, 6).Last(index => game.Sees($"WorkerProductionButton{index}"));
+        game.PressAt(game.ScreenPointOf($"WorkerProductionButton{largest}"));
+        game.MoveTo(game.ScreenPointOf("ProductionSlot0"));
+        game.MoveTo(game.ScreenPointOf("ProductionSlot1"));
+        game.Release();
+        game.Run(1);
+        Assert.Equal(2, Orders(game, farm).Count);
+        game.Picture($"production-waiting-largest-{width}x{height}");
+    }
+
+    /// <summary>
     /// A running order's plus is the sign of what it adds, and stands before the amount on its line: on the card's top
     /// corner it was taken for a button, which did nothing when clicked.
     /// </summary>

@@ -90,7 +90,7 @@ public sealed class ProductionQueueWaitingProductionView : UiBehaviour
         Stack(
                 Stack().On(Surfaces.Highlight).Ref(out outline).Hidden(),
                 Label("Base.BuildingProductionPanel.FreeSlot").Wrapping().Aligned(Align.Center).Ref(out emptyText),
-                ResourceView.Medium.Ref(out resourceView).Hidden(),
+                ResourceView.Stacked.Ref(out resourceView).Hidden(),
                 IconButton(out cancelButton, ButtonSkin.Alert, Glyph(Glyphs.Close))
                     .Straddling(Align.BottomRight)
                     .Hidden(),

@@ -25,6 +25,17 @@ public partial class ResourceView
     public static Element Medium =>
         Widget<ResourceView>(view => view.Line(IconSize.Medium).Clickable(out view.resourceButton, name: ""));
 
+    /// <summary>
+    /// An icon over its number, for a cell too narrow for both on a line, where a large number broke over two. A click
+    /// raises <see cref="OnResourceClicked"/>.
+    /// </summary>
+    public static Element Stacked =>
+        Widget<ResourceView>(view =>
+            Column(view.LineIcon(IconSize.Small), Value(out view.amountText))
+                .Gap(Space.None)
+                .Clickable(out view.resourceButton, name: "")
+        );
+
     /// <summary>A cell of a list of costs. A click tells what it is, or offers ways to get what is missing.</summary>
     public static Element Cost =>
         Widget<ResourceView>(view =>
@@ -38,10 +49,9 @@ public partial class ResourceView
                 .Clickable(out view.button, name: "")
         );
 
-    protected Element Line(IconSize size) =>
-        Amount(
-            Icon(out resourceIcon, size)
-                .Add(Icon("heart", IconSize.Tiny).Straddling(Align.BottomRight).Ref(out heartIcon).Hidden()),
-            Value(out amountText)
-        );
+    protected Element Line(IconSize size) => Amount(LineIcon(size), Value(out amountText));
+
+    private Element LineIcon(IconSize size) =>
+        Icon(out resourceIcon, size)
+            .Add(Icon("heart", IconSize.Tiny).Straddling(Align.BottomRight).Ref(out heartIcon).Hidden());
 }
