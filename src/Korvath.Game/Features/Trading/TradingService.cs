@@ -106,6 +106,9 @@ public sealed class TradingService(
             return;
         }
 
+        // Whether the guide's lesson was running as the player made the offer: the slots' news below may start it, and
+        // an offer made before it, perhaps kept for the alliance, is no lesson for the market to take.
+        var isTutorial = tutorials.IsTutorialRunning(TutorialKeys.CreateTradeTutorial);
         var record = new TradeOfferSlotDTO
         {
             Slot = slot,
@@ -144,7 +147,7 @@ public sealed class TradingService(
                 new()
                 {
                     Slot = record,
-                    IsTutorial = tutorials.IsTutorialRunning(TutorialKeys.CreateTradeTutorial),
+                    IsTutorial = isTutorial,
                     ReservedWorkerIds = { reserved.ToUuids() },
                 }
             )
@@ -331,7 +334,11 @@ public sealed class TradingService(
     {
         if (!tutorials.IsTutorialRunning(TutorialKeys.CreateTradeTutorial))
             return;
-        if (model.GetSlots().Find(slot => slot.TradeOffer is { State: TradeOfferState.Open }) is not { } slot)
+        // An offer kept for the alliance waits for a member; the lesson's own offer is open to the market's trader.
+        if (
+            model.GetSlots().Find(slot => slot.TradeOffer is { State: TradeOfferState.Open, IsAllianceOnly: false })
+            is not { } slot
+        )
             return;
         slot.TradeOffer!.State = TradeOfferState.Accepted;
         slot.TradeOffer.AcceptedByTradePartner = null;

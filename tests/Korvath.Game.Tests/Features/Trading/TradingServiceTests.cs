@@ -20,6 +20,7 @@ public sealed class TradingServiceTests : IDisposable
     private readonly RecordingGateway gateway = new();
     private readonly TradingModel model = new();
     private readonly TradingService trading;
+    private readonly Lesson lesson;
 
     public TradingServiceTests()
     {
@@ -51,7 +52,7 @@ public sealed class TradingServiceTests : IDisposable
             ),
             game.Get<IWorkerService>(),
             game.Get<ICitiesDataProvider>(),
-            game.Get<ITutorialDataProvider>(),
+            lesson = new Lesson(game.Get<ITutorialDataProvider>()),
             game.Get<IResourcesDataProvider>(),
             game.Get<ILimitDataProvider>(),
             game.Get<IBoostDataProvider>(),
@@ -94,6 +95,23 @@ public sealed class TradingServiceTests : IDisposable
 
         trading.CreateOffer(0, Goods(90), isAllianceOnly: false);
         Assert.Equal(90, model.GetSlot(0)!.TradeOffer!.Resource.Amount);
+    }
+
+    // The player's first offer, kept for his alliance, made the slots' news that started the guide's trading lesson;
+    // the call then said the lesson was running, and the market's own trader took the offer at once.
+    [Fact]
+    public void An_offer_made_before_the_trading_lesson_began_is_no_lesson_and_keeps_to_the_alliance()
+    {
+        game.Get<IResourceService>().ModifyResource(Wool, 300);
+        game.Hub.Subscribe<TradingMessages.SlotsUpdated>(_ => lesson.IsTrading = true);
+
+        trading.CreateOffer(0, Goods(40), isAllianceOnly: true);
+        Assert.False(gateway.Bodies<CreateOfferRequest>().Single().IsTutorial);
+        Assert.True(gateway.Bodies<CreateOfferRequest>().Single().Slot.Offer.IsAllianceOnly);
+
+        // The lesson's stand-in trader leaves it for the alliance too.
+        trading.FakeAcceptTrade();
+        Assert.Equal(TradeOfferState.Open, model.GetSlot(0)!.TradeOffer!.State);
     }
 
     // A refused or lost acceptance left the input blocked for good.
@@ -147,5 +165,35 @@ public sealed class TradingServiceTests : IDisposable
         trading.HandleAcceptedOffer(offer.OfferId, 0, 0);
 
         Assert.Equal((40, 10), (Held(Wool), Held(TradeRules.Tokens)));
+    }
+
+    /// <summary>The game's tutorials, but for the trading lesson, which runs when the test says so.</summary>
+    private sealed class Lesson(ITutorialDataProvider tutorials) : ITutorialDataProvider
+    {
+        public bool IsTrading { get; set; }
+
+        public bool IsTutorialFinished(TutorialKeys tutorialKey) => tutorials.IsTutorialFinished(tutorialKey);
+
+        public bool IsTutorialBuilding(IProducingEntity producingEntity) =>
+            tutorials.IsTutorialBuilding(producingEntity);
+
+        public List<ResourceVO> GetTutorialAdjustedResourceAmount(
+            IProducingEntity producingEntity,
+            List<ResourceVO> resources,
+            DateTime collectedAt
+        ) => tutorials.GetTutorialAdjustedResourceAmount(producingEntity, resources, collectedAt);
+
+        public bool IsQuickYieldDue(IProducingEntity producingEntity, DateTime at) =>
+            tutorials.IsQuickYieldDue(producingEntity, at);
+
+        public TimeSpan QuickYieldWait(TimeSpan length, long fullAmount) =>
+            tutorials.QuickYieldWait(length, fullAmount);
+
+        public bool IsTutorialRunning() => IsTrading || tutorials.IsTutorialRunning();
+
+        public bool IsTutorialRunning(TutorialKeys tutorialKey) =>
+            (IsTrading && tutorialKey == TutorialKeys.CreateTradeTutorial) || tutorials.IsTutorialRunning(tutorialKey);
+
+        public bool IsUiElementVisible(string key) => tutorials.IsUiElementVisible(key);
     }
 }
