@@ -33,11 +33,7 @@ public sealed class ExpansionPopupJourneys
         Open(game, block);
         game.Picture("expansion-popup");
         // The popup has room for every line of its words: its description ended in "…" after one line.
-        var shortened = game.Find("ExpansionPopup")
-            .GetAllInChildren<Korvath.Engine.Ui.Text>()
-            .Where(text => text.Owner.IsActiveInHierarchy && text.IsShortened)
-            .Select(text => text.Value);
-        Assert.Empty(shortened);
+        Assert.Empty(Shortened(game));
         Assert.Contains($"{rights}", game.TextOf("RegularRightsAvailableText"));
         game.Click("RegularCostButtonPresenter");
         game.Run(1);
@@ -135,6 +131,12 @@ public sealed class ExpansionPopupJourneys
         var (premium, premiumRights) = (game.Amount("premium"), Rights(ExpansionUnlockingType.Premium));
         Open(game, block);
         game.Picture("expansion-popup-no-rights");
+        // In the smallest usual window the words keep their second line beside the way to the world map, where they
+        // ended in "…".
+        game.Resize(1280, 720);
+        game.Run(1);
+        game.Picture("expansion-popup-no-rights-720");
+        Assert.Empty(Shortened(game));
         Assert.True(game.Sees("GoToWorldMapButton"));
         Assert.False(game.Sees("RegularCostButtonPresenter"));
         game.Click("PremiumButton");
@@ -220,4 +222,12 @@ public sealed class ExpansionPopupJourneys
         game.ClickLand(block);
         game.Run(1);
     }
+
+    private static List<string> Shortened(Journey game) =>
+        [
+            .. game.Find("ExpansionPopup")
+                .GetAllInChildren<Korvath.Engine.Ui.Text>()
+                .Where(text => text.Owner.IsActiveInHierarchy && text.IsShortened)
+                .Select(text => text.Value),
+        ];
 }

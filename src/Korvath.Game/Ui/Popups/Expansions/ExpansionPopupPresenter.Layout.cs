@@ -15,7 +15,8 @@ public sealed partial class ExpansionPopupPresenter
         premiumCostText = null!,
         requiredResearchText = null!;
     private ActionButtonPresenter regularCostButtonPresenter = null!;
-    private SceneObject goToResearch = null!,
+    private SceneObject showcase = null!,
+        goToResearch = null!,
         goToWorldMap = null!,
         premiumButtonContainer = null!,
         orLabelContainer = null!;
@@ -30,8 +31,9 @@ public sealed partial class ExpansionPopupPresenter
             Popup(
                 PopupSize.Small,
                 Header("Base.ExpansionPopup.Header", out closeButton),
-                // A smaller picture leaves the words their second line, which a small screen cut with "…".
-                Showcase(Icon(out expansionIcon, IconSize.Huge)),
+                // A smaller picture leaves the words their second line, which a small screen cut with "…"; it makes
+                // way for the way to the world map once the expansions are used up.
+                Showcase(Icon(out expansionIcon, IconSize.Huge)).Ref(out showcase),
                 Body("Base.ExpansionPopup.Description"),
                 Card(
                     Row(

@@ -135,6 +135,7 @@ public sealed partial class ExpansionPopupPresenter : ExpansionPopupBasePresente
     private void UpdateRegularUi(CityVO city, ExpansionSubType subType)
     {
         var rights = city.ExpansionInfo.GetUnlockingInfo(subType, ExpansionUnlockingType.Regular).Available;
+        showcase.SetActive(rights >= 1);
         goToWorldMap.SetActive(rights < 1);
         goToWorldMapButton.Owner.SetActive(rights < 1);
         regularCostButtonPresenter.Owner.SetActive(rights >= 1);
