@@ -446,8 +446,9 @@ public sealed class RewardJourneys
 
         Assert.Equal(2, game.Runtime.Scenes.FindAll<RewardCard>().Count(card => card.Owner.IsActiveInHierarchy));
         Assert.DoesNotContain("Elder Tree", game.ShownTexts);
-        // Once on each card: the title repeated the caption.
+        // Once on each card: the title repeated the caption. The title says whose acorns they are, where it was empty.
         Assert.Equal(2, game.ShownTexts.Count(text => text == "Golden Acorns"));
+        Assert.Equal(2, game.ShownTexts.Count(text => text == "For the Elder Tree"));
     }
 
     [Theory]

@@ -205,7 +205,12 @@ public sealed partial class BuildingRewardView
         if (resource.GetTrait<RelatedBuildingTrait>()?.BuildingDefinition is not { } related)
             return;
         // The token's name stands on the card once, as its kind: over the building's picture it is no building's name.
-        SetBuilding(related, name: "", level: buildings.GetMaxLevelForBuilding(related));
+        // The title says whose tokens they are, which the picture alone left to guess.
+        SetBuilding(
+            related,
+            name: Loca.GetText("Base.RewardPanel.TokenFor", [Loca.GetBuildingName(related.DefinitionId)]),
+            level: buildings.GetMaxLevelForBuilding(related)
+        );
         SetRewardType(Loca.GetResourceName(resource.DefinitionId), BuildingRewardType.Evolving, resolveLoca: false);
         SetCity(null);
         Put(specialTypeImage, icons.GetResourceIcon(resource));
