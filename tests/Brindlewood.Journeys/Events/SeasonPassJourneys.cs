@@ -48,6 +48,8 @@ public sealed class SeasonPassJourneys
             what: "the top bar's stars"
         );
         game.Picture("season-pass-task-collected");
+        // The done row says what became of its one task, where "Done for today" read as every task of the day done.
+        Assert.True(game.Sees("Collected: a new task comes here tomorrow"), "The done row does not say what it is.");
         // The done row is a card of its own, without the mark of a task to collect.
         Assert.False(game.Sees("daily_completed/TaskCollectableOverlayTop"), "The done row kept its collect mark.");
         var done = game.Find("daily_completed").Get<Korvath.Engine.Ui.UiRect>()!.ScreenRect;
