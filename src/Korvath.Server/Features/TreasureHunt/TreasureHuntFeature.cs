@@ -225,9 +225,11 @@ public sealed class TreasureHuntFeature : IFeature
 
     /// <summary>
     /// Takes the caller into the hunt under way if he meets its requirements, has not opted out, and the hunt began
-    /// within the hour or he was already a member at its start.
+    /// within the hour or he was already a member at its start. One who joins by a call of the hunt's own, as he walks
+    /// to a camp or opens its rankings, is in the hunt already: he is not told afterwards that it has begun, which
+    /// took him from its map to the city with the hunt's first word after his camps.
     /// </summary>
-    private static HuntRun Join(GameCall call, AllianceRecord alliance, HuntPhaseAt phase)
+    private static HuntRun Join(GameCall call, AllianceRecord alliance, HuntPhaseAt phase, bool isInTheHunt = true)
     {
         var run = RunOf(call, alliance, phase.Hunt);
         var self = call.Key.AccountId;
@@ -246,7 +248,12 @@ public sealed class TreasureHuntFeature : IFeature
             )
         )
             return run;
-        run.Walkers[self] = new HuntWalker { Age = call.Player.CurrentAge, JoinedAt = call.Now };
+        run.Walkers[self] = new HuntWalker
+        {
+            Age = call.Player.CurrentAge,
+            JoinedAt = call.Now,
+            Told = isInTheHunt,
+        };
         FillOnJoiningFirst(call);
         KeepWalking(call, run);
         return run;
@@ -546,7 +553,9 @@ public sealed class TreasureHuntFeature : IFeature
         if (call.AllianceOf(call.Key.AccountId) is { } alliance)
         {
             Settle(call, alliance.Id, phase.IsHunt ? phase.Hunt - 1 : phase.Hunt);
-            var run = phase.IsHunt ? Join(call, alliance, phase) : Run(call, alliance.Id, phase.Hunt);
+            var run = phase.IsHunt
+                ? Join(call, alliance, phase, isInTheHunt: false)
+                : Run(call, alliance.Id, phase.Hunt);
             if (run is not null && run.Walkers.TryGetValue(call.Key.AccountId, out var walker))
             {
                 state.Age = walker.Age;

@@ -63,6 +63,24 @@ public sealed class TreasureHuntTests : IDisposable
         );
     }
 
+    [Fact]
+    public void A_member_who_joins_by_a_call_of_the_hunt_s_own_is_not_told_afterwards_that_it_has_begun()
+    {
+        game.Arrange(call =>
+        {
+            foreach (var run in call.World.All<HuntRun>())
+                run.Walkers.Remove(call.Key.AccountId);
+        });
+        // He opens the hunt's rankings from its map, and so takes part.
+        game.Call(RequestMapping.TreasureHuntRanking());
+
+        Assert.True(
+            game.Read(call => call.World.All<HuntRun>().Any(run => run.Walkers.ContainsKey(call.Key.AccountId))),
+            "He did not join the hunt under way."
+        );
+        Assert.False(State().IsNewParticipation, "He was told that the hunt he walks in has begun.");
+    }
+
     [Theory]
     [InlineData(false, TreasureHuntTable.AttemptStore)]
     [InlineData(true, 3)]
