@@ -748,6 +748,45 @@ public sealed class CampaignJourneys
         game.Picture("crm-town-crier-home-from-a-visit");
     }
 
+    /// <summary>
+    /// The town crier falls due as the player collects a bubble and looks for the next, his hand at rest where the
+    /// bubble was: it waits a moment longer, as for a run of collects, where after the Bronze Age a popup came under each
+    /// of a newcomer's clicks on the bubbles, and comes once he has looked on.
+    /// </summary>
+    [Fact]
+    public void The_town_crier_waits_a_moment_after_a_collect_and_comes_once_the_hand_has_rested_longer()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        MakeTheTownCrier(game);
+        game.SkipTime(TimeSpan.FromHours(8));
+        game.Run(1);
+        game.WaitForCamera();
+        var bubble = game
+            .Runtime.Scenes.FindAll<Korvath.Game.Features.City.Overlays.Blimps.CollectionBlimpsView>()
+            .Where(view => view is { IsShown: true, IsCrowdedOut: false, IsOutOfSight: false, ShownBlimp: not null })
+            .Select(view => view.ShownBlimp!.ClickArea.Rect().ScreenRect.Center)
+            .First();
+        game.Click("ButtonResearch");
+        game.Find("ResearchTreePanel");
+        game.Run(1);
+        game.Press(Key.Escape);
+        var coins = game.Amount("coins");
+
+        game.Run((float)PlayerIdleWatch.AfterViewSeconds - 0.5f);
+        game.Click(bubble);
+        game.Run((float)PlayerIdleWatch.QuietSeconds + 0.5f);
+        Assert.True(game.Amount("coins") > coins, "The click collected nothing.");
+        Assert.False(
+            game.Sees("CrmInterstitialPopup"),
+            "The town crier came as the player looked for the next bubble."
+        );
+        game.WaitUntil(
+            () => game.Sees("CrmInterstitialPopup"),
+            withinSeconds: (float)PlayerIdleWatch.AfterCollectSeconds + 1,
+            what: "the town crier once the hand has rested"
+        );
+    }
+
     /// <summary>Makes the town crier, at a start, and waits until the city's campaigns hold it.</summary>
     private static ICrmService MakeTheTownCrier(Journey game)
     {

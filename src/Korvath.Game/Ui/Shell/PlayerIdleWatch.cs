@@ -3,6 +3,7 @@ using Korvath.Engine.Input;
 using Korvath.Engine.Ui;
 using Korvath.Game.Features.Buildings;
 using Korvath.Game.Features.City.Overlays.Progress;
+using Korvath.Game.Features.Productions;
 using Korvath.Game.Ui.Panels.BottomHud;
 
 namespace Korvath.Game.Ui.Shell;
@@ -13,7 +14,8 @@ namespace Korvath.Game.Ui.Shell;
 /// such as a new site's skip buttons, offered for a few seconds. Nor is a player idle while they hold a press or move the
 /// pointer: the hand is on its way to something, or dragging the city about. Nor while the menu's strip that they
 /// opened stands open, or a popup that they opened: they are choosing from it; nor for a moment after a panel or popup
-/// has gone: their hand is on its way to what they came back to the city for. Nor while the hand rests
+/// has gone: their hand is on its way to what they came back to the city for; nor for a moment after a collect: it goes
+/// on to the next bubble. Nor while the hand rests
 /// on the Menu button or on the menu's strip, however it came to stand open: it stands open again after a panel opened
 /// from it, and a player who rested a second over its Trade met the town crier under his press, another the event's
 /// offer under his press on Menu. Nor while the hand, come from elsewhere since its last press, rests on any button or
@@ -46,6 +48,12 @@ public sealed class PlayerIdleWatch(
     /// idle then, even with his hand at rest while he reads them.
     /// </summary>
     public const double SkipButtonsSeconds = 4;
+
+    /// <summary>
+    /// How long after a collect the player is still reaching for the next bubble, as a run of collects at an easy pace
+    /// goes: after the Bronze Age a newcomer met a popup under each of his clicks on the city's bubbles.
+    /// </summary>
+    public const double AfterCollectSeconds = 2.5;
 
     /// <summary>How long after a screen has come from behind the loading screen the player is still looking it over.</summary>
     public const double ArrivalSeconds = 3;
@@ -107,6 +115,9 @@ public sealed class PlayerIdleWatch(
         hub.Subscribe<BuildingMessages.ConstructionStarted>(_ => HoldFor(SkipButtonsSeconds), this);
         hub.Subscribe<BuildingMessages.UpgradeStarted>(_ => HoldFor(SkipButtonsSeconds), this);
         hub.Subscribe<SkipButtonMessages.Offered>(_ => HoldFor(SkipButtonsSeconds), this);
+        hub.Subscribe<ProductionMessages.ResourceProductionCollected>(_ => HoldFor(AfterCollectSeconds), this);
+        hub.Subscribe<BuildingProductionMessages.RewardProductionsCollected>(_ => HoldFor(AfterCollectSeconds), this);
+        hub.Subscribe<BuildingProductionMessages.UnitProductionsCollected>(_ => HoldFor(AfterCollectSeconds), this);
         ui.UiClosed += OnUiClosed;
         ui.UiClosing += OnUiClosing;
         hub.Subscribe<UiMessages.MenuDrawerShown>(
