@@ -111,6 +111,36 @@ public sealed class TownJourneys
     }
 
     [Fact]
+    public void The_towns_guide_is_new_until_it_is_opened_and_asks_before_it_leaves_for_the_browser()
+    {
+        using var game = Journey.Start(Town);
+        OpenTown(game);
+        Assert.True(game.Sees("ButtonAllianceCityVideo/VideoNotification"), "The town's guide is not marked new.");
+        game.PictureAtBothSizes("town-guide-new");
+        List<Uri> opened = [];
+        game.Runtime.System<Korvath.Engine.Platform.UrlOpener>().Launcher = opened.Add;
+
+        game.Click("ButtonAllianceCityVideo");
+        game.WaitUntil(() => game.Sees("GenericDecisionPopup"), what: "the question before the browser");
+        game.PictureAtBothSizes("town-guide");
+        game.Click("GenericDecisionPopup/Cancel");
+        game.Run(1);
+        Assert.Empty(opened);
+        Assert.False(game.Sees("ButtonAllianceCityVideo/VideoNotification"), "The guide is still new once opened.");
+
+        // Seen once, it stays seen; and the player who goes on leaves for the page.
+        game.Restart();
+        OpenTown(game);
+        Assert.False(game.Sees("ButtonAllianceCityVideo/VideoNotification"), "The guide is new again after a restart.");
+        game.Runtime.System<Korvath.Engine.Platform.UrlOpener>().Launcher = opened.Add;
+        game.Click("ButtonAllianceCityVideo");
+        game.WaitUntil(() => game.Sees("GenericDecisionPopup"), what: "the question before the browser");
+        game.Click("GenericDecisionPopup/PrimaryButton");
+        game.Run(1);
+        Assert.Single(opened);
+    }
+
+    [Fact]
     public void The_town_halls_chest_floats_over_the_hall_once_due_and_a_tap_on_the_bubble_takes_it()
     {
         using var game = Journey.Start(Town);

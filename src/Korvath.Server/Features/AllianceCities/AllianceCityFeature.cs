@@ -1,4 +1,5 @@
 using Korvath.Server.Features.Alliances;
+using Korvath.Server.Features.Indicators;
 using Korvath.Server.Features.Resources;
 using Korvath.Server.Features.Roster;
 using Korvath.Server.Features.Unlocks;
@@ -82,6 +83,7 @@ public sealed class AllianceCityFeature : IFeature
         foreach (var productions in call.OwnProductionsInTown(town))
             call.Send(productions);
         call.WakeTownAt(town);
+        OfferTheGuide(call);
     }
 
     /// <summary>A person who joins reads the town at once, meets a camp soon, and the world's people begin to work.</summary>
@@ -94,10 +96,25 @@ public sealed class AllianceCityFeature : IFeature
         TownCamps.ComeSoon(call, town);
         call.TellTown(alliance);
         if (UnlockFeature.IsUnlocked(call, UnlockableFeatureConstant.AllianceCity))
+        {
             foreach (var message in call.WholeTown(town).Concat(call.OwnProductionsInTown(town)))
                 call.Send(message);
+            OfferTheGuide(call);
+        }
         call.WakeTownAt(town);
         TownPeople.KeepWorking(call, alliance);
+    }
+
+    /// <summary>
+    /// The town's guide is new to a member the first time that the town opens to him, and stays marked until he opens
+    /// it: the game removes the mark then, so that the server keeps apart that it was offered.
+    /// </summary>
+    private static void OfferTheGuide(GameCall call)
+    {
+        if (call.IsSettingUp || call.State.Find<TownGuideOffered>() is not null)
+            return;
+        call.State.Put("", new TownGuideOffered());
+        call.Indicate(Indicating.Key(IndicatorContext.AllianceCityVideoWatched));
     }
 
     /// <summary>One who hops or is removed leaves his slot: what it made stays banked for him.</summary>
@@ -143,3 +160,6 @@ public sealed class AllianceCityFeature : IFeature
         }
     }
 }
+
+/// <summary>That the town's guide has been marked new for the player once. Its name is part of the saved game.</summary>
+public sealed class TownGuideOffered;

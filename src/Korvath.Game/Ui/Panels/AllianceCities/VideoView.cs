@@ -43,7 +43,12 @@ public sealed class VideoView : UiBehaviour
         var layout = Stack(
                 RoundButton(out var button, Icon("play"), Label("Base.AllianceCityHud.Video").Bold())
                     .Named("ButtonAllianceCityVideo")
-                    .Add(Icon("warning", IconSize.Tiny).Straddling(Align.TopRight).Ref(out SceneObject notification))
+                    .Add(
+                        Icon("warning", IconSize.Tiny)
+                            .Named("VideoNotification")
+                            .Straddling(Align.TopRight)
+                            .Ref(out SceneObject notification)
+                    )
             )
             .Ref(out SceneObject container)
             .Hidden();
