@@ -185,6 +185,9 @@ public sealed class TreasureHuntJourneys
         OpenMap(game);
         Assert.False(game.Sees("ButtonBuildmenu"), "The city's buttons stand over the hunt's map.");
         Assert.True(game.Sees("ChatOpenButton"), "The hunt's map offers no way to the alliance's chat.");
+        // In the corner that the hunt's HUD leaves free, not at the left edge's middle where the path comes in.
+        var chat = game.Find("ChatOpenButton").Require<Korvath.Engine.Ui.UiRect>().ScreenRect;
+        Assert.True(chat.YMax < game.Runtime.Screen.Size.Y / 4f, $"The chat at {chat} stands over the map's middle.");
         game.PictureAtBothSizes("treasure-hunt-chat-button");
 
         game.Click("ChatOpenButton");

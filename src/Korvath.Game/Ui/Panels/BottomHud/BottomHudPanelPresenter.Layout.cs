@@ -15,7 +15,8 @@ namespace Korvath.Game.Ui.Panels.BottomHud;
 
 public sealed partial class BottomHudPanelPresenter
 {
-    private UiRect anchorParent = null!;
+    private UiRect anchorParent = null!,
+        chat = null!;
     private SceneObject scoutingRadar = null!;
     private HudButtonView buildButton = null!,
         moveButton = null!,
@@ -120,8 +121,11 @@ public sealed partial class BottomHudPanelPresenter
                 .WithShortcut(HudShortcuts.Inventory, menuView.OpenInventory)
                 .WithShortcut(HudShortcuts.Settings, menuView.OpenSettings),
             toggle.At(Align.BottomRight, Space.Large),
-            // The hunt's map keeps the chat beside its own HUD, without the city's buttons.
-            ChatOpenButtonView.For(GameContext.City, GameContext.TreasureHunt).At(Align.Left, Space.Large)
+            // The hunt's map keeps the chat, without the city's buttons; where it stands follows the mode.
+            ChatOpenButtonView
+                .For(GameContext.City, GameContext.TreasureHunt)
+                .At(Align.Left, Space.Large)
+                .Ref(out chat)
         );
     }
 }

@@ -209,6 +209,10 @@ public sealed partial class BottomHudPanelPresenter : UiPresenter<BottomHudPanel
     {
         anchorParent.Owner.SetActive(IsStripShown);
         menuToggleButton.Owner.SetActive(IsStripShown);
+        // Over the hunt's map the path runs across the middle of the screen, and the next camp may stand at its left
+        // edge: the chat takes the corner that the hunt's own HUD leaves free.
+        var corner = IsStripShown ? Align.Left : Align.BottomLeft;
+        chat.Pin(corner, (Vector2.One - 2 * corner.Point()) * (float)Space.Large);
         ShowMenu(isMenuToggledIn, animate: false);
     }
 
