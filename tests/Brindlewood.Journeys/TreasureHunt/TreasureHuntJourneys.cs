@@ -164,6 +164,29 @@ public sealed class TreasureHuntJourneys
     }
 
     [Fact]
+    public void The_hunts_rest_takes_the_player_from_its_map_to_the_city_and_tells_him_why()
+    {
+        using var game = Journey.Start(Hunt, debugTools: true);
+        AcceptTheQuest(game);
+        OpenMap(game);
+
+        game.Do(() =>
+            game.Get<Korvath.Game.Features.Cheats.ICheatService>()
+                .Execute("TreasureHuntNextPhase", new Dictionary<string, object?>())
+        );
+        game.WaitUntil(
+            () => game.Get<GameStateChartModel>().ActiveGameContextState == GameContext.City,
+            withinSeconds: 60,
+            what: "the city at the hunt's rest"
+        );
+        game.WaitUntil(() => game.Sees("TreasureHuntRestPhasePopup/CloseButton"), what: "the word that the hunt rests");
+        game.Picture("treasure-hunt-rest-in-the-city");
+        game.Click("TreasureHuntRestPhasePopup/CloseButton");
+        game.Run(1);
+        Assert.False(game.Sees("TreasureHuntRestPhasePopup"));
+    }
+
+    [Fact]
     public void A_fight_at_a_camp_of_one_removed_from_the_alliance_goes_home_to_the_city()
     {
         using var game = Journey.Start(Hunt, debugTools: true);

@@ -4,6 +4,7 @@ using Korvath.Game.Features.Alliances;
 using Korvath.Game.Features.Negotiations;
 using Korvath.Game.GameState;
 using Korvath.Game.Ui;
+using Korvath.Game.Ui.Shell;
 using Korvath.Game.Ui.States;
 
 namespace Korvath.Game.Features.TreasureHunt.Map;
@@ -164,10 +165,15 @@ public sealed class TreasureHuntMapPresenter : Component
     {
         // A running, won or out-of-turns negotiation keeps the player here: its screen sees the end itself.
         if (
-            changed.Phase == TreasureHuntPhase.Rest
-            && negotiations.GetActiveGame() is null or { State: NegotiationGameState.Canceled }
+            changed.Phase != TreasureHuntPhase.Rest
+            || negotiations.GetActiveGame() is not (null or { State: NegotiationGameState.Canceled })
         )
-            LeaveForCity();
+            return;
+        // The city tells why the map closed: the hunt rests, and when the next one sets out.
+        hub.Publish(
+            new PopupQueueMessages.QueuePopupMessage(UiViews.Catalogue.TreasureHuntRestPhasePopup, UiLayers.Popups)
+        );
+        LeaveForCity();
     }
 
     private void LeaveForCity() => hub.Publish(new GameStateMessages.ChangeStateMessage(GameStateEvents.EnterCity));
