@@ -48,6 +48,17 @@ public sealed class WonderUpgradeJourneys
             game.Find("LoadButton");
             game.Run(0.5f);
             game.Picture("wonders-upgrade-popover");
+            // The popover leaves the crate's neighbours in sight: at 1280×720 it once stood over the next crate.
+            var fill = game.Find("LoadButton").Rect().ScreenRect;
+            foreach (
+                var other in game
+                    .Runtime.Scenes.FindAll<Korvath.Game.Ui.Panels.Wonders.Detail.Upgrade.WondersReworkUpgradeRequirementView>()
+                    .Where(view => view.Owner.IsActiveInHierarchy)
+            )
+                Assert.False(
+                    fill.Overlaps(other.Owner.Rect().ScreenRect),
+                    $"The popover's Fill at {fill} stands over {other.Owner.Name} at {other.Owner.Rect().ScreenRect}."
+                );
             for (var slot = 1; slot < crate.CrateAmount; slot++)
                 game.Click("IncreaseStepButton");
             game.Click("LoadButton");

@@ -152,7 +152,8 @@ public sealed partial class WondersReworkUpgradeRequestPopoverPresenter
             UiData.Crate,
             Runtime.Screen.Size,
             Canvas.ScaleFactor,
-            UiData.Beneath
+            UiData.Beneath,
+            UiData.Row
         );
 
     protected override void OnClosed()

@@ -20,6 +20,9 @@ public sealed record WondersReworkUpgradeRequestPopoverUiData : IUiData
 
     /// <summary>What lies right under the crate, in screen pixels, which the popover keeps clear of as it hangs below.</summary>
     public Rect? Beneath { get; init; }
+
+    /// <summary>The row of the level's crates, in screen pixels, which a popover standing beside the crate keeps clear of.</summary>
+    public Rect? Row { get; init; }
     public required WonderReworkVO Wonder { get; init; }
     public required CrateDefinition CrateDefinition { get; init; }
 

@@ -53,7 +53,8 @@ public static class CratePopover
     /// right under the crate, such as a caption, is kept clear: a popover hangs below it rather than from the crate's
     /// bottom, so that the tip does not run into its letters. A popover too tall for its side takes the other where it
     /// fits there, and else stands beside the crate, on the side with more room, without a tip, kept inside the screen
-    /// and above what lies under the crate where the screen has the room.
+    /// and above what lies under the crate where the screen has the room. Beside a row of crates it stands beyond the
+    /// row, where the screen has the room, so that it covers none of the crate's neighbours.
     /// </summary>
     public static void Place(
         UiRect popover,
@@ -62,7 +63,8 @@ public static class CratePopover
         Rect crate,
         Vector2Int screen,
         float scaleFactor,
-        Rect? beneath = null
+        Rect? beneath = null,
+        Rect? row = null
     )
     {
         var isUpper = IsUpper(crate.Center, screen.Y);
@@ -89,7 +91,9 @@ public static class CratePopover
 
         topTip.SetActive(false);
         bottomTip.SetActive(false);
-        var right = screen.X - crate.XMax >= crate.XMin;
+        // The row's edges where the popover fits beyond them, else the crate's own.
+        var side = Beside(crate, row, width, screen.X);
+        var right = screen.X - side.XMax >= side.XMin;
         var anchor = new Vector2(right ? 0 : 1, 0.5f);
         (popover.AnchorMin, popover.AnchorMax, popover.Pivot) = (anchor, anchor, anchor);
         popover.RebuildLayoutNow();
@@ -97,8 +101,14 @@ public static class CratePopover
         // Clear of what lies under the crate where the screen has the room; the screen's top comes first.
         var lowest = Math.Max(middle + Margin, under is { } line ? line.YMax + CaptionGap + middle : 0);
         var y = Math.Min(Math.Max(crate.Center.Y, lowest), Math.Max(middle + Margin, screen.Y - middle - Margin));
-        popover.Owner.Position = new Vector3(right ? crate.XMax + Margin : crate.XMin - Margin, y, 0);
+        popover.Owner.Position = new Vector3(right ? side.XMax + Margin : side.XMin - Margin, y, 0);
     }
+
+    /// <summary>What the popover stands beside: the whole row where one of its sides has the room, else the crate.</summary>
+    private static Rect Beside(Rect crate, Rect? row, float width, float screenWidth) =>
+        row is { } all && (screenWidth - all.XMax - Margin >= width + Margin || all.XMin - Margin >= width + Margin)
+            ? all
+            : crate;
 
     /// <summary>Below the point with the tip up, or above it with the tip down.</summary>
     private static void Hang(UiRect popover, SceneObject topTip, SceneObject bottomTip, bool below)

@@ -63,6 +63,14 @@ public sealed class WondersReworkUpgradeRequirementsPresenter : UiBehaviour
     protected override Element Layout() =>
         Row(Prototype(out requirementViewInstance)).Gap(Space.Large).Ref(out requirementsContainer);
 
+    /// <summary>The level's crates as they stand on the screen, side by side; none while none shows.</summary>
+    private Rect? CratesBounds() =>
+        UpgradeRequirementsViewPool
+            .GetActiveObjects()
+            .Where(view => view.Owner.IsActiveInHierarchy)
+            .Select(view => (Rect?)view.Owner.Rect().ScreenRect)
+            .Aggregate((Rect?)null, (all, one) => all is { } some ? some.Union(one!.Value) : one);
+
     private void InitializeWonder(WonderReworkVO shown)
     {
         wonder = shown;
@@ -161,6 +169,7 @@ public sealed class WondersReworkUpgradeRequirementsPresenter : UiBehaviour
                 ClickPosition = new Vector3(crateBounds.Center, 0),
                 CrateSize = crateBounds.Size,
                 Beneath = beneath is { Owner.IsActiveInHierarchy: true } line ? line.ScreenRect : null,
+                Row = CratesBounds(),
                 Wonder = shown,
                 CrateDefinition = crate,
                 ResourceDefinitionId = cost?.DefinitionId ?? crate.DynamicCost.DefinitionId,
