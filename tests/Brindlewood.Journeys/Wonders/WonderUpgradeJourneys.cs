@@ -89,6 +89,17 @@ public sealed class WonderUpgradeJourneys
         game.Click("UpgradeTabButton");
         game.Find("UpgradeButton");
         game.PictureAtBothSizes("wonders-upgrade-level-2");
+        // A blueprint has no price in gems: its crate says where one comes from instead of offering nothing.
+        var blueprint = Crates(game)
+            .Single(crate => crate.DefinitionId.EndsWith("_Blueprint", StringComparison.Ordinal));
+        game.Click(blueprint.DefinitionId);
+        game.Find("AskForHelpButton");
+        game.Run(0.5f);
+        Assert.False(game.Sees("SkipButton"), "A blueprint is offered for gems.");
+        Assert.Contains(Loca.GetText("Base.WonderReworkUpgradeRequestPopover.BlueprintSource"), game.ShownTexts);
+        game.PictureAtBothSizes("wonders-upgrade-blueprint");
+        game.Press(Korvath.Engine.Input.Key.Escape);
+        game.Run(0.5f);
 
         game.Restart();
         Assert.Equal((2, null), (Current(game).Level, Current(game).ActiveUpgrade));

@@ -14,7 +14,8 @@ public sealed partial class WondersReworkUpgradeRequestPopoverPresenter
         BottomTip = null!,
         toggleGroup = null!,
         helpDivider = null!,
-        rpContributionHelp = null!;
+        rpContributionHelp = null!,
+        blueprintSource = null!;
     private Image resourceIcon = null!;
     private Text resourceAmount = null!,
         selectedCrates = null!,
@@ -41,6 +42,7 @@ public sealed partial class WondersReworkUpgradeRequestPopoverPresenter
                 .Wrapping()
                 .Ref(out rpContributionHelp)
                 .Hidden(),
+            Body("Base.WonderReworkUpgradeRequestPopover.BlueprintSource").Wrapping().Ref(out blueprintSource).Hidden(),
             Buttons(
                 Button(out loadButton, ButtonSkin.Primary, "Base.WonderReworkUpgradeRequestPopover.Load"),
                 Button(

@@ -27,6 +27,7 @@ public sealed partial class WondersReworkUpgradeRequestPopoverPresenter
 {
     private const string Premium = "premium";
     private const string SkipCostFormat = "<sprite=\"InlineIcons\" name=\"{0}\"> {1}";
+    private const string BlueprintType = "blueprint";
 
     [Inject]
     private readonly IWondersReworkContributionService contributionService = null!;
@@ -78,6 +79,8 @@ public sealed partial class WondersReworkUpgradeRequestPopoverPresenter
     private bool isStateDirty;
 
     private bool IsResearchPoints => UiData.ResourceDefinitionId == WonderUpgradeRules.ResearchPoints;
+
+    private bool IsBlueprint => resourceDefinition.ResourceType == BlueprintType;
 
     public void CloseUi() => Close();
 
@@ -196,14 +199,17 @@ public sealed partial class WondersReworkUpgradeRequestPopoverPresenter
         multiSelectView.SetActive(UiData.RemainingCrates > 1);
         loadButton.Owner.SetActive(hasOne);
         skipButton.Owner.SetActive(!hasOne);
+        blueprintSource.SetActive(false);
         if (hasOne)
             return;
 
         missingAmount =
             UiData.InitialResourceAmount - resourcesDataProvider.GetResourceAmount(UiData.ResourceDefinitionId);
         skipCost = resourcesDataProvider.CalculateResourceBuy(UiData.ResourceDefinitionId, Premium, missingAmount);
-        // What has no price in gems, such as a wonder's blueprint, is not offered for nothing.
+        // What has no price in gems, such as a wonder's blueprint, is not offered for nothing: a blueprint says where
+        // one comes from instead.
         skipButton.Owner.SetActive(skipCost is not null);
+        blueprintSource.SetActive(skipCost is null && IsBlueprint);
         skipCostLabel.Value = string.Format(
             CultureInfo.InvariantCulture,
             SkipCostFormat,

@@ -81,19 +81,24 @@ public static class CratePopover
             (width, height) = (popover.Size.X * scaleFactor, popover.Size.Y * scaleFactor);
         }
 
+        var half = width / 2;
+        var x = Math.Clamp(crate.Center.X, half + Margin, Math.Max(half + Margin, screen.X - half - Margin));
         if (Fits(isUpper))
         {
-            var half = width / 2;
-            var x = Math.Clamp(crate.Center.X, half + Margin, Math.Max(half + Margin, screen.X - half - Margin));
             popover.Owner.Position = new Vector3(x, isUpper ? floor : crate.YMax, 0);
             return;
         }
 
         topTip.SetActive(false);
         bottomTip.SetActive(false);
-        // The row's edges where the popover fits beyond them, else the crate's own.
-        var side = Beside(crate, row, width, screen.X);
-        var right = screen.X - side.XMax >= side.XMin;
+        // Beyond the row where one of its sides has the room; else beside the crate, on the side where it covers
+        // fewer of the crate's neighbours, the roomier side where both cover as many.
+        var beyond = row is { } all && HasRoomBeside(all, width, screen.X);
+        var side = beyond ? row!.Value : crate;
+        var right =
+            beyond || row is null
+                ? screen.X - side.XMax >= side.XMin
+                : RightCoversFewer(crate, row!.Value, width, screen.X);
         var anchor = new Vector2(right ? 0 : 1, 0.5f);
         (popover.AnchorMin, popover.AnchorMax, popover.Pivot) = (anchor, anchor, anchor);
         popover.RebuildLayoutNow();
@@ -104,11 +109,21 @@ public static class CratePopover
         popover.Owner.Position = new Vector3(right ? side.XMax + Margin : side.XMin - Margin, y, 0);
     }
 
-    /// <summary>What the popover stands beside: the whole row where one of its sides has the room, else the crate.</summary>
-    private static Rect Beside(Rect crate, Rect? row, float width, float screenWidth) =>
-        row is { } all && (screenWidth - all.XMax - Margin >= width + Margin || all.XMin - Margin >= width + Margin)
-            ? all
-            : crate;
+    /// <summary>
+    /// Whether the popover goes to the crate's right: where it fits on both sides, to the side with fewer of the row's
+    /// crates, and else, or where both have as many, to the roomier side.
+    /// </summary>
+    private static bool RightCoversFewer(Rect crate, Rect row, float width, float screenWidth)
+    {
+        var roomier = screenWidth - crate.XMax >= crate.XMin;
+        var fitsBoth = screenWidth - crate.XMax - Margin >= width + Margin && crate.XMin - Margin >= width + Margin;
+        var (left, right) = (crate.XMin - row.XMin, row.XMax - crate.XMax);
+        return fitsBoth && Math.Abs(left - right) >= crate.Width / 2 ? right < left : roomier;
+    }
+
+    /// <summary>Whether a popover of the width stands beside the row on one of its sides, inside the screen.</summary>
+    private static bool HasRoomBeside(Rect row, float width, float screenWidth) =>
+        screenWidth - row.XMax - Margin >= width + Margin || row.XMin - Margin >= width + Margin;
 
     /// <summary>Below the point with the tip up, or above it with the tip down.</summary>
     private static void Hang(UiRect popover, SceneObject topTip, SceneObject bottomTip, bool below)

@@ -606,7 +606,11 @@ public sealed class WondersReworkOverviewRequestsTabPresenter : UiBehaviour
                     );
                     OnInvest(contribution, row);
                 },
-                CancelCallback: null
+                CancelCallback: null,
+                // A blueprint has no price: the player learns where one comes from rather than only that he lacks it.
+                DescriptionOverride: cost.ResourceType == Blueprint && price is null
+                    ? Loca.GetText("Base.WonderReworkUpgradeRequestPopover.BlueprintSourceForOthers")
+                    : null
             )
         );
     }
