@@ -28,6 +28,44 @@ public sealed class PartnerCityJourneys
         Assert.Equal(CityDefinition.CapitalId, game.Get<ICitiesDataProvider>().SelectedCityDefinitionId);
     }
 
+    /// <summary>
+    /// The Salt Coast, still shut to a city of Classical Greece, says which technology of which age opens its trade, where it spoke of
+    /// a "harbour age" that no age is called, and its button stands shut rather than saying other words at a press.
+    /// </summary>
+    [Fact]
+    public void A_shut_trading_culture_names_the_technology_and_age_that_open_it_and_its_button_stands_shut()
+    {
+        using var game = Journey.Start(Presets.ClassicGreece);
+        game.Click("ButtonPartnerCities");
+        game.Run(1);
+        var coast = game
+            .Runtime.Scenes.FindAll<PartnerCityMenuTradingCultureView>()
+            .Single(card => card.Owner.IsActiveInHierarchy && !card.IsUnlocked);
+        game.Picture("partner-city-menu-shut-culture");
+
+        var research = game.Get<Korvath.Game.Features.Research.IResearchTreeDataProvider>();
+        var technology = research.FindTechnologyUnlockingTradingCulture(coast.Definition!.DefinitionId);
+        Assert.NotNull(technology);
+        var said = coast
+            .Owner.SelfAndDescendants()
+            .Select(item => item.Get<Korvath.Engine.Ui.Text>())
+            .First(text =>
+                text is { IsActiveAndEnabled: true } && text.Value.StartsWith("Research", StringComparison.Ordinal)
+            )!
+            .Value;
+        var age = Korvath.Modules.Localization.Loca.GetAgeName(technology.AgeDefinition?.DefinitionId);
+        Assert.Contains(age, said, StringComparison.Ordinal);
+        Assert.DoesNotContain("harbour age", said, StringComparison.Ordinal);
+        Assert.False(
+            coast
+                .Owner.SelfAndDescendants()
+                .Single(item => item.Name == "EnterTradingCultureButton")
+                .Get<Korvath.Engine.Ui.Selectable>()!
+                .IsInteractable,
+            "The shut culture's button looks open."
+        );
+    }
+
     [Fact]
     public void A_held_partner_city_with_a_new_building_carries_a_dot_on_its_card_and_no_other_does()
     {

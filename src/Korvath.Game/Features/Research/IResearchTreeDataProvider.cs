@@ -37,6 +37,9 @@ public interface IResearchTreeDataProvider
     TechnologyDefinition? FindResearchableTechnologyIncreasingExpansionLimit(CityVO city, bool isPremium);
     TechnologyDefinition? FindResearchableTechnologyIncreasingBazaarSlot();
     TechnologyDefinition? FindTechnologyIncreasingBuildingMaxLevel(string buildingGroup);
+
+    /// <summary>The technology still to research that opens trade with a trading culture; none once it is researched.</summary>
+    TechnologyDefinition? FindTechnologyUnlockingTradingCulture(string cultureId);
     TechnologyDefinition? FindFirstResearchableTechnology();
 
     /// <summary>The first technology that unlocks a building, or an upgrade, which trains the unit.</summary>

@@ -135,6 +135,9 @@ public sealed class ResearchTreeDataProvider(
     public TechnologyDefinition? FindTechnologyIncreasingBuildingMaxLevel(string buildingGroup) =>
         FirstGranting<IncreaseBuildingMaxLevel>(Upcoming, increase => increase.Group == buildingGroup);
 
+    public TechnologyDefinition? FindTechnologyUnlockingTradingCulture(string cultureId) =>
+        FirstGranting<UnlockTradingCultureReward>(Upcoming, unlock => unlock.Definition.DefinitionId == cultureId);
+
     public TechnologyDefinition? FindFirstResearchableTechnology() =>
         Technologies
             .Where(technology => IsResearchable(technology.DefinitionId))

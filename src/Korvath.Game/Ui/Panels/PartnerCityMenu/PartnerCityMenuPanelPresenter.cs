@@ -39,6 +39,9 @@ public sealed class PartnerCityMenuPanelPresenter : UiPresenter
     private readonly IResourcesDataProvider resources = null!;
 
     [Inject]
+    private readonly Features.Research.IResearchTreeDataProvider research = null!;
+
+    [Inject]
     private readonly IDateTimeProvider dateTime = null!;
 
     [Inject]
@@ -216,10 +219,7 @@ public sealed class PartnerCityMenuPanelPresenter : UiPresenter
         {
             hub.Publish(
                 new FloatingTextMessages.SpawnFloatingTextMessage(
-                    Loca.GetText(
-                        "Base.PartnerCityMenuPanel.UnlockPartner",
-                        [Loca.GetTradingCultureName(culture.DefinitionId)]
-                    ),
+                    PartnerCityMenuTradingCultureView.LockedText(culture, research, resources),
                     IsLocaId: false
                 )
             );

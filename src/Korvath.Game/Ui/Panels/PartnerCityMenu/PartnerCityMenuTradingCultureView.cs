@@ -1,5 +1,6 @@
 using Korvath.Engine.Injection;
 using Korvath.Engine.Ui;
+using Korvath.Game.Features.Research;
 using Korvath.Game.Features.TradingCultures;
 using Korvath.Game.Ui.Icons;
 using Korvath.Game.Ui.Kit;
@@ -22,6 +23,9 @@ public sealed class PartnerCityMenuTradingCultureView : UiBehaviour
     [Inject]
     private readonly IResourcesDataProvider resources = null!;
 
+    [Inject]
+    private readonly IResearchTreeDataProvider research = null!;
+
     private TradingCultureBadgeView badgeView = null!;
     private DefaultButton enterTradingCultureButton = null!;
     private SceneObject lockedOverlay = null!;
@@ -42,13 +46,35 @@ public sealed class PartnerCityMenuTradingCultureView : UiBehaviour
         enterTradingCultureButton.ClearClickListeners();
         enterTradingCultureButton.Clicked += () => onClick(definition);
         lockedOverlay.SetActive(!isUnlocked);
-        lockedInfoLabel.Value = Loca.GetText(
-            "Base.PartnerCityMenuPanel.UnlockTradingCulture",
-            [Loca.GetTradingCultureName(definition.DefinitionId)]
-        );
+        lockedInfoLabel.Value = LockedText(definition, research, resources);
+        // Shut while the culture is: it said only the same words again at a press.
+        enterTradingCultureButton.SetInteractable(isUnlocked);
         goodsList.SetActive(isUnlocked);
         if (isUnlocked)
             ShowGoods(definition);
+    }
+
+    /// <summary>
+    /// What opens trade with the culture: the technology that does, by its name and its age, where the words spoke of a
+    /// "harbour age" that no age of the game is called.
+    /// </summary>
+    public static string LockedText(
+        TradingCultureDefinition culture,
+        IResearchTreeDataProvider research,
+        IResourcesDataProvider resources
+    )
+    {
+        var name = Loca.GetTradingCultureName(culture.DefinitionId);
+        return research.FindTechnologyUnlockingTradingCulture(culture.DefinitionId) is { } technology
+            ? Loca.GetText(
+                "Base.PartnerCityMenuPanel.UnlockTradingCulture",
+                [
+                    name,
+                    Loca.GetTechnologyName(technology.DefinitionId, resources),
+                    Loca.GetAgeName(technology.AgeDefinition?.DefinitionId),
+                ]
+            )
+            : Loca.GetText("Base.PartnerCityMenuPanel.UnlockTradingCultureLater", [name]);
     }
 
     /// <summary>
