@@ -26,7 +26,10 @@ internal sealed class InputFeed : IDisposable
     private readonly Func<double> frameClock;
     private readonly List<(KeyboardKey Native, Key Key)> heldKeys = [];
     private readonly bool[] heldButtons = new bool[Buttons.Length];
-    private readonly List<X11.ButtonChange> waitingButtons = [];
+    private readonly X11.WaitingInput waiting = new();
+
+    /// <summary>The buttons' changes that the peek saw after the last key of this poll: they are told after the keys.</summary>
+    private readonly List<X11.ButtonChange> afterKeys = [];
     private readonly List<KeyboardKey> pressed = [];
     private readonly List<string> typed = [];
     private readonly EventClock buttonClock = new();
@@ -85,18 +88,26 @@ internal sealed class InputFeed : IDisposable
         BeforeLibraryReads?.Invoke();
 
         Raylib.PollInputEvents();
-        ReportPosition(Raylib.GetMousePosition());
-        for (var button = 0; button < Buttons.Length; button++)
-            ReportButton(button, Raylib.IsMouseButtonDown(Buttons[button].Native));
-        if (rawButtons is not null)
-            Hear(rawButtons);
-
+        // A click made after keys of the same poll, as on Send at once after the line's last key, comes after them.
+        if (afterKeys.Count == 0)
+            ReportButtonsAsTheyStand();
         if (Raylib.GetMouseWheelMoveV() is var wheel && wheel != Vector2.Zero)
         {
             queue.Scroll(wheel);
             Touch();
         }
         PollKeys();
+        if (afterKeys.Count > 0)
+        {
+            var now = Now;
+            foreach (var change in afterKeys)
+            {
+                ReportPosition(change.Position);
+                ReportButton(change.Button - 1, change.IsDown, buttonClock.Stamp(change.Milliseconds, now));
+            }
+            afterKeys.Clear();
+            ReportButtonsAsTheyStand();
+        }
         if (heldKeys.Count > 0 || heldButtons.Contains(true))
             Touch();
         FollowFocus();
@@ -122,6 +133,15 @@ internal sealed class InputFeed : IDisposable
 
     public void Dispose() => rawButtons?.Dispose();
 
+    private void ReportButtonsAsTheyStand()
+    {
+        ReportPosition(Raylib.GetMousePosition());
+        for (var button = 0; button < Buttons.Length; button++)
+            ReportButton(button, Raylib.IsMouseButtonDown(Buttons[button].Native));
+        if (rawButtons is not null)
+            Hear(rawButtons);
+    }
+
     private void Touch() => LastTouched = elapsed();
 
     private static Key Translate(KeyboardKey key) =>
@@ -137,20 +157,25 @@ internal sealed class InputFeed : IDisposable
     /// <summary>Raylib keeps only each button's last state, which loses a click that begins and ends within one frame.</summary>
     private void ReportWaitingButtons()
     {
-        waitingButtons.Clear();
-        peeks = X11.PeekButtons(waitingButtons);
+        peeks = X11.PeekButtons(waiting);
         var now = Now;
-        foreach (var change in waitingButtons)
+        foreach (var change in waiting.Buttons)
             buttonClock.See(change.Milliseconds, now);
-        foreach (var change in waitingButtons)
+        foreach (var change in waiting.Buttons)
             if (change.Button <= Buttons.Length && rawButtons is not null)
                 seen.Add(new Seen(change.Button - 1, change.IsDown, change.Milliseconds));
         if (rawButtons is not null)
             ReportUnseenClicks(now);
-        foreach (var change in waitingButtons)
+        for (var i = 0; i < waiting.Buttons.Count; i++)
         {
+            var change = waiting.Buttons[i];
             if (change.Button > Buttons.Length)
                 continue;
+            if (i >= waiting.ButtonsBeforeLastKey)
+            {
+                afterKeys.Add(change);
+                continue;
+            }
             ReportPosition(change.Position);
             ReportButton(change.Button - 1, change.IsDown, buttonClock.Stamp(change.Milliseconds, now));
         }

@@ -7,7 +7,8 @@ internal static unsafe partial class X11
 {
     private const string Library = "libX11.so.6";
     private const string InputLibrary = "libXi.so.6";
-    private const int ButtonPress = 4,
+    private const int KeyPress = 2,
+        ButtonPress = 4,
         ButtonRelease = 5,
         GenericEvent = 35;
 
@@ -79,16 +80,21 @@ internal static unsafe partial class X11
         return XQueryExtension(display, name, &opcode, &firstEvent, &firstError) != 0;
     }
 
-    /// <summary>Lists the button events that wait in the window's queue, and leaves them there.</summary>
+    /// <summary>
+    /// Lists the button events that wait in the window's queue, and leaves them there. Tells too how many of them came
+    /// before the last key that waits: those after it were made after keys that the window library reads in this poll.
+    /// </summary>
     /// <returns>Whether the window has a display connection to look at.</returns>
-    public static bool PeekButtons(List<ButtonChange> changes)
+    public static bool PeekButtons(WaitingInput waiting)
     {
+        waiting.Buttons.Clear();
+        waiting.ButtonsBeforeLastKey = null;
         if (glXGetCurrentDisplay() is not (not 0 and var display))
             return false;
 
-        using var handle = new GCHandle<List<ButtonChange>>(changes);
+        using var handle = new GCHandle<WaitingInput>(waiting);
         ButtonEvent unused;
-        XCheckIfEvent(display, &unused, &Note, GCHandle<List<ButtonChange>>.ToIntPtr(handle));
+        XCheckIfEvent(display, &unused, &Note, GCHandle<WaitingInput>.ToIntPtr(handle));
         return true;
     }
 
@@ -262,8 +268,9 @@ internal static unsafe partial class X11
     }
 
     [UnmanagedCallersOnly]
-    private static int Note(nint display, ButtonEvent* waiting, nint changes)
+    private static int Note(nint display, ButtonEvent* waiting, nint found)
     {
+        var input = GCHandle<WaitingInput>.FromIntPtr(found).Target;
         if (waiting->Type is ButtonPress or ButtonRelease)
         {
             var change = new ButtonChange(
@@ -272,8 +279,10 @@ internal static unsafe partial class X11
                 new Vector2(waiting->X, waiting->Y),
                 (uint)waiting->Time
             );
-            GCHandle<List<ButtonChange>>.FromIntPtr(changes).Target.Add(change);
+            input.Buttons.Add(change);
         }
+        else if (waiting->Type == KeyPress)
+            input.ButtonsBeforeLastKey = input.Buttons.Count;
         return 0;
     }
 
@@ -379,6 +388,15 @@ internal static unsafe partial class X11
     /// the display server saw the change, in milliseconds on its own clock, which wraps at 32 bits.
     /// </summary>
     public readonly record struct ButtonChange(int Button, bool IsDown, Vector2 Position, uint Milliseconds);
+
+    /// <summary>What a peek found waiting, in the order the display server saw it.</summary>
+    public sealed class WaitingInput
+    {
+        public List<ButtonChange> Buttons { get; } = [];
+
+        /// <summary>How many of the buttons' changes came before the last key that went down; null without a key.</summary>
+        public int? ButtonsBeforeLastKey { get; set; }
+    }
 
     /// <summary>The fields that matter of a 64-bit window's attributes.</summary>
     [StructLayout(LayoutKind.Explicit, Size = 136)]

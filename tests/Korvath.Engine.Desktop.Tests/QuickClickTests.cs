@@ -142,6 +142,42 @@ public sealed class QuickClickTests
         Assert.True(host.Runtime.App.HasFocus);
     }
 
+    /// <summary>
+    /// The window peeks at the display's buttons before the window library reads its keys: a click made at once after
+    /// keys of the same poll, as on a chat's Send right after the line's last key, came before them, and the line went
+    /// out without its end.
+    /// </summary>
+    [Fact]
+    public void A_click_made_right_after_keys_of_the_same_poll_comes_after_them()
+    {
+        Assert.SkipUnless(OperatingSystem.IsLinux(), "Needs an X display.");
+        using var host = WindowTests.OpenWindow();
+        var input = InputState.Current;
+        var order = new List<string>();
+        host.Runtime.Schedule(
+            FramePhase.Update,
+            () =>
+            {
+                order.AddRange(
+                    input.Keystrokes.Where(stroke => stroke.Text is null).Select(stroke => stroke.Key.ToString())
+                );
+                if (input.WentDown(Key.MouseLeft))
+                    order.Add("click");
+            }
+        );
+        WindowTests.Xdotool("windowfocus --sync %1 mousemove --window %1 100 60");
+        WindowTests.StepUntil(host, () => host.Runtime.App.HasFocus && Math.Abs(input.MousePosition.X - 100) < 1);
+        Settle(host);
+        order.Clear();
+        using var hand = new FakeHand();
+
+        hand.Type("a", "b");
+        hand.Click(Left, 1);
+        Settle(host);
+
+        Assert.Equal(["A", "B", "click"], order);
+    }
+
     /// <summary>Enough frames for whatever waits to arrive, and for a change counted twice to show.</summary>
     private static void Settle(WindowHost host)
     {
@@ -160,6 +196,18 @@ public sealed class QuickClickTests
         public void Press(int button, bool isDown)
         {
             XTestFakeButtonEvent(display, button, isDown ? 1 : 0, 0);
+            XSync(display, 0);
+        }
+
+        /// <summary>Presses and releases each key, named as the display names its symbols, one after the other.</summary>
+        public void Type(params string[] keys)
+        {
+            foreach (var key in keys)
+            {
+                var code = XKeysymToKeycode(display, XStringToKeysym(key));
+                XTestFakeKeyEvent(display, code, 1, 0);
+                XTestFakeKeyEvent(display, code, 0, 0);
+            }
             XSync(display, 0);
         }
 
@@ -236,5 +284,14 @@ public sealed class QuickClickTests
 
         [DllImport("libXtst.so.6")]
         private static extern int XTestFakeButtonEvent(nint display, int button, int isPress, ulong delay);
+
+        [DllImport("libXtst.so.6")]
+        private static extern int XTestFakeKeyEvent(nint display, uint keycode, int isPress, ulong delay);
+
+        [DllImport("libX11.so.6")]
+        private static extern byte XKeysymToKeycode(nint display, nuint keysym);
+
+        [DllImport("libX11.so.6", CharSet = CharSet.Ansi)]
+        private static extern nuint XStringToKeysym(string name);
     }
 }

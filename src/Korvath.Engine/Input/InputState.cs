@@ -15,6 +15,9 @@ public sealed class InputState
     // Whether this frame's keys go to a box that takes typing, and nothing read so far may have sent them elsewhere.
     private bool isTyping;
 
+    // Whether the frame began with a box that takes typing.
+    private bool beganTyping;
+
     public InputState(Runtime runtime)
     {
         this.runtime = runtime;
@@ -78,7 +81,7 @@ public sealed class InputState
         for (var i = 0; i < touches.Count; i++)
             touches[i] = touches[i] with { WentDown = false };
 
-        isTyping = events.Count > 0 && runtime.System<Ui.EventSystem>().IsTyping;
+        isTyping = beganTyping = events.Count > 0 && runtime.System<Ui.EventSystem>().IsTyping;
         while (events.TryPeek(out var next) && FitsThisFrame(next))
             Apply(events.Dequeue());
 
@@ -93,6 +96,8 @@ public sealed class InputState
         input.Kind switch
         {
             InputEventKind.Press or InputEventKind.Release when isTyping && !IsMouseButton(input.Key) => true,
+            // A press that takes the keys from the box, as one on Send does, waits until the box has read them.
+            InputEventKind.Press when beganTyping && keystrokes.Count > 0 => false,
             InputEventKind.MouseMove => !Changed(Key.MouseLeft)
                 && !Changed(Key.MouseRight)
                 && !Changed(Key.MouseMiddle),

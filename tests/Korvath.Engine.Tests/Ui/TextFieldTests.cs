@@ -90,8 +90,8 @@ public sealed class TextFieldTests : CanvasFixture
 
     // A keyboard gives each key as it goes down, its character and its release, and a quick hand's keys come in one
     // poll of the window. No shortcut waits for the keys of a field, so they are all read in one frame, up to a key that
-    // may take them elsewhere, such as Enter (here "|"), and a click behind them comes in that frame too. Without a
-    // field, a key's release waits a frame, and so do the keys behind it.
+    // may take them elsewhere, such as Enter (here "|"); a click behind them, which may take the keys from the field, as
+    // one on Send does, comes in the next. Without a field, a key's release waits a frame, and so do the keys behind it.
     [Theory]
     [InlineData(true, "Oak hall", "Oak hall", true)]
     [InlineData(true, "mud|hut", "mud", false)]
@@ -113,6 +113,8 @@ public sealed class TextFieldTests : CanvasFixture
         Assert.Equal(read, string.Concat(InputState.Current.Keystrokes.Select(stroke => stroke.Text)));
         Assert.Equal(isTyping ? read : "", field.Value);
         Assert.Equal(keys.Contains('|') ? [read] : [], submitted);
+        Assert.False(InputState.Current.WentDown(Key.MouseLeft));
+        Host.Step();
         Assert.Equal(isClicked, InputState.Current.WentDown(Key.MouseLeft));
     }
 
