@@ -9,7 +9,7 @@ internal static class RequestTime
     /// A call may wait this long in the client's queue and through a retry or two. A longer tolerance would let a
     /// client date its calls back, so that its timers end early.
     /// </summary>
-    public const int MaxDelaySeconds = 30;
+    public const int MaxDelaySeconds = Korvath.Generated.Network.CallTiming.MaxDelaySeconds;
 
     /// <summary>The client's clock is set by ours, so it runs ahead by little.</summary>
     private const int MaxLeadSeconds = 5;

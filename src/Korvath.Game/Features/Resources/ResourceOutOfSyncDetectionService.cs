@@ -45,6 +45,7 @@ public sealed class ResourceOutOfSyncDetectionService(
         hub.Subscribe<FeatureFlagsMessages.FeatureFlagsUpdated>(OnFlagsUpdated);
         hub.Subscribe<NetworkMessages.RequestQueuedMessage>(OnRequestQueued);
         hub.Subscribe<NetworkMessages.RequestQueueCompletedMessage>(OnQueueCompleted);
+        hub.Subscribe<NetworkMessages.RequestFinished>(OnRequestFinished);
     }
 
     public void Dispose() => hub.UnsubscribeAll(this);
@@ -100,6 +101,12 @@ public sealed class ResourceOutOfSyncDetectionService(
     private void OnRequestQueued(NetworkMessages.RequestQueuedMessage message) =>
         burst.Endpoints.Add(message.NetworkCall.Destination);
 
+    private void OnRequestFinished(NetworkMessages.RequestFinished message)
+    {
+        if (!message.Successful)
+            burst.FirstFailureAt ??= time.UtcNow;
+    }
+
     private void OnQueueCompleted(NetworkMessages.RequestQueueCompletedMessage message)
     {
         // Listeners of a correction may queue calls, and those belong to the next burst.
@@ -109,7 +116,20 @@ public sealed class ResourceOutOfSyncDetectionService(
 
         var corrected = TakeServerAmounts(ended);
         var reverted = RevertUnconfirmedChanges(ended);
-        if (corrected || reverted)
+        if (!corrected && !reverted)
+            return;
+        // A call that failed stays at the head of the queue and goes out again with the next: one that reaches the
+        // server too late to keep the time it states is taken at the server's own, after the client foresaw it, and
+        // the server's amounts are then right where the client's were not wrong.
+        if (
+            ended.FirstFailureAt is { } failed
+            && time.UtcNow - failed > TimeSpan.FromSeconds(CallTiming.MaxDelaySeconds)
+        )
+            CoreLogger.Log(
+                LoggerGame.Game_Error,
+                "Resources corrected after a call that went out again too late for its own time"
+            );
+        else
             CoreLogger.Error(LoggerGame.Game_Error, "Resources out of sync");
     }
 
@@ -240,6 +260,9 @@ public sealed class ResourceOutOfSyncDetectionService(
         public Dictionary<string, DateTime> ServerPeriodStarts { get; } = [];
         public OrderedDictionary<string, long> AmountsBeforeOptimism { get; } = [];
         public HashSet<string> PushedGrants { get; } = [];
+
+        /// <summary>When the first call of the burst failed, to go out again later.</summary>
+        public DateTime? FirstFailureAt { get; set; }
 
         /// <summary>Logs a finding whose text takes the id, the client's amount, the other amount, their difference and the calls.</summary>
         public void Log(string format, string id, long current, long other) =>

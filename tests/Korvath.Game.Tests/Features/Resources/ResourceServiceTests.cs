@@ -303,6 +303,30 @@ public sealed class ResourceServiceTests : IDisposable
         Assert.Contains(game.Host.Errors, error => error.Message.Contains("Resources out of sync"));
     }
 
+    // A collection that failed goes out again with the next call: within the server's tolerance it is taken at the time
+    // it states, as the client foresaw it, and a difference is a fault; later, the server takes it at its own time, when
+    // more may have been ready, and its amounts are taken without a fault.
+    [Theory]
+    [InlineData(10, true)]
+    [InlineData(45, false)]
+    public async Task A_difference_after_a_call_that_went_out_again_is_a_fault_only_within_the_servers_tolerance(
+        int secondsLater,
+        bool isFault
+    )
+    {
+        using var scope = game.Host.Runtime.Enter();
+        Own("coins", 100);
+        var collect = RequestMapping.ProductionCollectAnyProduction(new());
+        game.Hub.Publish(new NetworkMessages.RequestQueuedMessage(collect, 1));
+        game.Hub.Publish(new NetworkMessages.RequestFinished(new RequestID(), Successful: false, 1));
+        game.Host.Clock.Advance(TimeSpan.FromSeconds(secondsLater));
+        await Receive("coins", 130);
+        game.Hub.Publish(new NetworkMessages.RequestQueueCompletedMessage());
+
+        Assert.Equal(130, Resources.GetResourceAmount("coins"));
+        Assert.Equal(isFault, game.Host.Errors.Any(error => error.Message.Contains("Resources out of sync")));
+    }
+
     private Task Receive(string id, long amount, bool isSocketPush = false) =>
         Receive(Design.Resource(id), amount, isSocketPush);
 
