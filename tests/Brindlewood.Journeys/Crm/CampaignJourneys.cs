@@ -787,6 +787,35 @@ public sealed class CampaignJourneys
         );
     }
 
+    /// <summary>
+    /// The town crier falls due as the player opens the chat: it waits while the chat's drawer stands open, where it came
+    /// a second after the press on Chat and covered the drawer, and comes once the drawer is shut and the hand has gone on.
+    /// </summary>
+    [Fact]
+    public void The_town_crier_waits_while_the_chat_stands_open()
+    {
+        // A member of an alliance, who has its chat.
+        using var game = Journey.Start(Korvath.Server.World.Presets.Preset.Find("BronzeAge_Alliances")!);
+        LeaveTheTreeAsTheTownCrierIsDue(game);
+        var drawer = game.Record<Korvath.Game.Ui.UiMessages.ChatDrawerShown>();
+        game.Click("ChatOpenButton");
+        game.Run(0.5f);
+        Assert.True(drawer.LastOrDefault()?.Shown, "The press on Chat did not open the chat.");
+        game.MoveAside();
+        game.Run((float)(PlayerIdleWatch.AfterViewSeconds + PlayerIdleWatch.QuietSeconds) + 3);
+        Assert.False(game.Sees("CrmInterstitialPopup"), "The town crier came over the open chat.");
+
+        game.Press(Key.Escape);
+        game.Run(0.5f);
+        Assert.False(drawer.LastOrDefault()?.Shown, "Escape left the chat open.");
+        game.MoveAside();
+        game.WaitUntil(
+            () => game.Sees("InterstitialImage"),
+            withinSeconds: (float)(PlayerIdleWatch.AfterViewSeconds + PlayerIdleWatch.QuietSeconds) + 2,
+            what: "the town crier once the chat is shut"
+        );
+    }
+
     /// <summary>Makes the town crier, at a start, and waits until the city's campaigns hold it.</summary>
     private static ICrmService MakeTheTownCrier(Journey game)
     {

@@ -15,7 +15,8 @@ namespace Korvath.Game.Ui.Shell;
 /// pointer: the hand is on its way to something, or dragging the city about. Nor while the menu's strip that they
 /// opened stands open, or a popup that they opened: they are choosing from it; nor for a moment after a panel or popup
 /// has gone: their hand is on its way to what they came back to the city for; nor for a moment after a collect: it goes
-/// on to the next bubble. Nor while the hand rests
+/// on to the next bubble. Nor while the chat's drawer stands open, which the town crier covered a second after a
+/// player opened it, nor for a moment after it shuts. Nor while the hand rests
 /// on the Menu button or on the menu's strip, however it came to stand open: it stands open again after a panel opened
 /// from it, and a player who rested a second over its Trade met the town crier under his press, another the event's
 /// offer under his press on Menu. Nor while the hand, come from elsewhere since its last press, rests on any button or
@@ -87,6 +88,9 @@ public sealed class PlayerIdleWatch(
     /// <summary>Whether the player opened the menu's strip and it still stands open.</summary>
     private bool isAtTheStrip;
 
+    /// <summary>Whether the chat's drawer stands open: the player reads or writes there.</summary>
+    private bool isAtTheChat;
+
     /// <summary>Whether the pointer has moved since the left button last went down or up, or a finger touched.</summary>
     private bool hasMovedSincePress;
 
@@ -98,6 +102,7 @@ public sealed class PlayerIdleWatch(
 
     public bool IsIdle =>
         !isAtTheStrip
+        && !isAtTheChat
         && !menu.Covers(input.MousePosition)
         && Now - lastActivity >= QuietSeconds
         && Now >= heldUntil
@@ -120,6 +125,15 @@ public sealed class PlayerIdleWatch(
         hub.Subscribe<BuildingProductionMessages.UnitProductionsCollected>(_ => HoldFor(AfterCollectSeconds), this);
         ui.UiClosed += OnUiClosed;
         ui.UiClosing += OnUiClosing;
+        hub.Subscribe<UiMessages.ChatDrawerShown>(
+            drawer =>
+            {
+                if (isAtTheChat && !drawer.Shown)
+                    HoldFor(AfterViewSeconds);
+                isAtTheChat = drawer.Shown;
+            },
+            this
+        );
         hub.Subscribe<UiMessages.MenuDrawerShown>(
             shown =>
             {
