@@ -1,3 +1,4 @@
+using Korvath.Engine.Ui;
 using Korvath.Game.Features.AllianceCities;
 using Korvath.Game.Features.AllianceCities.Blimps;
 using Korvath.Game.Features.AllianceCities.Incidents;
@@ -188,7 +189,10 @@ public sealed class TownJourneys
         Assert.All(campBlimps, view => Assert.False(view.playerAmountText!.Owner.IsActiveInHierarchy));
         game.PictureAtBothSizes("town-camp");
 
-        game.Click(game.ScreenPointOf(spot.Owner.Position));
+        // The camp's bubble opens it as its tents do: its top floats over the clearing behind them, where a press
+        // found nothing.
+        var bubble = campBlimps[0].Owner.Rect().ScreenRect;
+        game.Click(new Vector2(bubble.Center.X, bubble.YMax - bubble.Height / 5));
         game.WaitUntil(() => game.Sees("AllianceCityIncidentIntroductionPanel"), what: "the camp's introduction");
         game.Click("StartButton");
         game.Click("GenericDecisionPopup/Yes");

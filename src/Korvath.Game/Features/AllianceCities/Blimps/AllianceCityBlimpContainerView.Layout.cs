@@ -1,5 +1,6 @@
 using Korvath.Engine.Ui;
 using Korvath.Game.Ui.Kit;
+using Korvath.Game.Ui.Widgets;
 using static Korvath.Game.Ui.Kit.Pieces;
 
 namespace Korvath.Game.Features.AllianceCities.Blimps;
@@ -86,6 +87,8 @@ public sealed partial class AllianceCityBlimpContainerView
                 .Ref(out SceneObject chip);
             (view.playerAmountImage, view.playerAmountText, view.playerAmountContainer) = (person, amount, chip);
         }
-        return Column(Blimp(blimp, content), count, bar).Gap(Space.Tiny).Hidden();
+        var bubble = Blimp(blimp, content).Clickable(out var button, "Blimp");
+        view.Button = button;
+        return Column(bubble, count, bar).Gap(Space.Tiny).Hidden();
     }
 }

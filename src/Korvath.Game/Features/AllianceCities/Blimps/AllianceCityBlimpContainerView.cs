@@ -12,11 +12,32 @@ public sealed partial class AllianceCityBlimpContainerView : OverlayView
     [NotCloned]
     private AllianceCityBlimpView? activeBlimpView;
 
+    [NotCloned]
+    private Action? clicked;
+
     public List<AllianceCityBlimpView> allianceCityBlimpViews { get; } = [];
 
     public AllianceCityBlimpView? ActiveBlimpView => activeBlimpView;
 
     protected override OverlayOrder Order => OverlayOrder.Blimp;
+
+    /// <summary>
+    /// What a press on the bubble does, as a tap on its quarter or camp would: a camp's bubble floats over the clearing
+    /// beside its tents, where a tap finds nothing.
+    /// </summary>
+    public void SetClickCallback(Action? onClick) => clicked = onClick;
+
+    protected override void OnCreated()
+    {
+        base.OnCreated();
+        foreach (var view in allianceCityBlimpViews)
+            if (view.Button is { } button)
+            {
+                // A drag that starts on a bubble is no press on it.
+                button.EnableDragDetection = true;
+                button.Clicked += () => clicked?.Invoke();
+            }
+    }
 
     public void Show(AllianceCityBlimpViewUiData? uiData)
     {

@@ -1,5 +1,6 @@
 using Korvath.Engine.Drawing;
 using Korvath.Engine.Ui;
+using Korvath.Game.Ui.Widgets;
 using Korvath.Modules.Localization;
 
 namespace Korvath.Game.Features.AllianceCities.Blimps;
@@ -8,6 +9,9 @@ namespace Korvath.Game.Features.AllianceCities.Blimps;
 public abstract class AllianceCityBlimpView : Component
 {
     public AllianceBlimpState State { get; set; }
+
+    /// <summary>The bubble, which a press opens the quarter or the camp through.</summary>
+    public DefaultButton? Button { get; set; }
     public Image? playerAmountImage { get; set; }
     public Text? playerAmountText { get; set; }
 

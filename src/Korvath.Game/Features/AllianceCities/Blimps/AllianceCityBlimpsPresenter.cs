@@ -35,6 +35,9 @@ public sealed class AllianceCityBlimpsPresenter : Component
     [Inject]
     private readonly IAllianceCityIncidentDataProvider incidents = null!;
 
+    [Inject]
+    private readonly AllianceCityInteractionController interaction = null!;
+
     [NotCloned]
     private ComponentPool<AllianceCityBlimpContainerView> allianceBlimpPool = null!;
 
@@ -130,6 +133,8 @@ public sealed class AllianceCityBlimpsPresenter : Component
         {
             blimp = allianceBlimpPool.GetPooledObject();
             blimp.Owner.LocalPosition = scene.GetBlimpUiLocation(quarter);
+            var id = quarter.DefinitionId;
+            blimp.SetClickCallback(() => interaction.OpenQuarterPanel(id));
             quarterBlimps[quarter.DefinitionId] = blimp;
         }
         if (blimpData.GetQuarterBlimpUiData(quarter) is { } data)
@@ -152,11 +157,15 @@ public sealed class AllianceCityBlimpsPresenter : Component
                 blimp.Owner.LocalPosition = spots.GetBlimpUiLocation(incident);
                 incidentBlimps[incident.SpotId] = blimp;
             }
+            // A spot's next camp is another incident: the pooled bubble opens the one that stands there now.
+            var id = incident.EntityId;
+            blimp.SetClickCallback(() => interaction.OpenIncidentPanel(id));
             blimp.Show(blimpData.GetIncidentBlimpUiData(incident));
         }
         else if (blimp is not null)
         {
             blimp.Hide();
+            blimp.SetClickCallback(null);
             incidentBlimps.Remove(incident.SpotId);
             allianceBlimpPool.ReturnPooledObject(blimp);
         }
