@@ -39,6 +39,16 @@ public sealed class EncounterJourneys
         return game.Find("BattleDefenseSetupPanel").GetInChildren<BattleDefenseSetupPanelPresenter>()!;
     }
 
+    /// <summary>The sides that the chosen squads' soldiers are dressed for, as their graphics name them, each once.</summary>
+    private static List<string> Dresses(Journey game, Func<BattleUnitVO, bool> chosen) =>
+        [
+            .. game.Get<Korvath.Game.Features.Battles.Views.UnitPresenter>()
+                .SquadViews.Values.Where(squad => chosen(squad.BattleUnit))
+                .SelectMany(squad => squad.EntityViews)
+                .Select(soldier => soldier.GraphicName.Split('_')[2])
+                .Distinct(),
+        ];
+
     private static PlayerEncountersDefenseDTO ServerDefence(Journey game) =>
         game.Server.Act(game.PlayerId, call => call.State.Find<PlayerEncountersDefenseDTO>()!.Clone());
 
@@ -200,6 +210,8 @@ public sealed class EncounterJourneys
         game.WaitUntil(() => Entered(states, "BattleSetupState") && game.Sees("StartBattleButton"), withinSeconds: 60);
         game.Run(1);
         Assert.Equal(attempts - 1, game.Amount(PlayerEncountersDataProvider.AttemptResource));
+        // Attacked, the defence is the enemy's, and stands in its colours.
+        Assert.Equal(["Enemy"], Dresses(game, squad => squad.Enemy));
         foreach (var squad in game.Get<IUnitDataProvider>().GetUsableUnits().Where(squad => squad.Amount > 0))
             game.Do(() => game.Get<IBattleService>().PlaceUnit(squad, requireFreeSpot: true));
         game.Click("StartBattleButton");
@@ -333,6 +345,10 @@ public sealed class EncounterJourneys
         OpenDefence(defender);
         var shown = defender.Get<IBattleDataProvider>().GetAllUnits().Select(squad => (squad.X, squad.Y)).ToList();
         Assert.NotEmpty(shown);
+        // The default defence stands for him, in his colours: its troops, dressed as the enemy's for his attackers,
+        // stood red in his own layout.
+        Assert.Equal(["Player"], Dresses(defender, _ => true));
+        defender.Picture("encounters-default-defence");
 
         defender.Click("SaveDefenseButton");
         defender.WaitUntil(() => defender.Sees("DefenseButton"), withinSeconds: 60);

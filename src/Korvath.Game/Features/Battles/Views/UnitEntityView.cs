@@ -71,6 +71,9 @@ public sealed class UnitEntityView : Component, IUnitEntityView
     /// <summary>Where the soldier stands on the battlefield.</summary>
     public Vector3 CurrentPosition => Owner.Position;
     public bool IsPlayerUnit { get; private set; }
+
+    /// <summary>The asset id of the graphic that it wears, which names the side that it is dressed for.</summary>
+    public string GraphicName => graphicName;
     public bool IsDead { get; private set; }
     public UnitMaterialState MaterialState { get; private set; }
     public UnitAction CurrentAction { get; private set; }

@@ -33,14 +33,14 @@ public sealed class UnitSquadInfoIndicatorView : Component
 
     public bool IsFadedOut { get; private set; }
 
-    public void SetUnit(BattleUnitVO battleUnit)
+    public void SetUnit(BattleUnitVO battleUnit, bool drawnAsOwn)
     {
         var type = unitTypes.UnitConfigs.FirstOrDefault(entry => entry.UnitType == battleUnit.UnitDefinition.UnitType);
         if (UnitTypeIcon is not null)
             UnitTypeIcon.Sprite = type.Flavour;
         if (UnitTypeBackground is not null && type.UnitType is not null)
             UnitTypeBackground.Tint = type.Color;
-        HealthBarView?.SetColor(!battleUnit.Enemy);
+        HealthBarView?.SetColor(drawnAsOwn);
         var centre = battleUnit.CenterPosition2;
         Owner.Position = new Vector3(centre.X, 0, centre.Y);
         FaceCamera();

@@ -39,12 +39,13 @@ public sealed class UnitSquadView : CityEntityView, IUnitSquadView
 
     public void SetEntityPrefab(Template template) => unitEntityPrefab = template;
 
-    public void SetUnit(BattleUnitVO battleUnit, UnitData unitData)
+    /// <param name="drawnAsOwn">Whether its soldiers' bars wear the player's colours.</param>
+    public void SetUnit(BattleUnitVO battleUnit, UnitData unitData, bool drawnAsOwn)
     {
         (BattleUnit, UnitData) = (battleUnit, unitData);
         Movable = !battleUnit.Enemy || battleUnit.IsMoveable;
         UpdatePositionAndScale();
-        SquadInfoIndicatorView?.SetUnit(battleUnit);
+        SquadInfoIndicatorView?.SetUnit(battleUnit, drawnAsOwn);
         if (!battleUnit.Enemy || battleUnit.IsMoveable)
             UnitSquadHealContainerView?.SetData(battleUnit);
         if (unitEntityPrefab is null)
@@ -53,7 +54,7 @@ public sealed class UnitSquadView : CityEntityView, IUnitSquadView
         {
             var soldier = unitEntityPrefab.Instantiate<UnitEntityView>(Owner, container);
             soldier.Owner.Name = $"Soldier{i}";
-            soldier.SetUnit(unitData, !battleUnit.Enemy);
+            soldier.SetUnit(unitData, drawnAsOwn);
             entityViews.Add(soldier);
         }
     }

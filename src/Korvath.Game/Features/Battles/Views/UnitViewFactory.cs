@@ -65,7 +65,7 @@ public sealed class UnitViewFactory(
         var viewDefinition = unitViewDefinitionProvider.GetUnitViewDefinitionById(assetId);
 
         var squadView = Create(parent);
-        squadView.SetUnit(battleUnit, unitData);
+        squadView.SetUnit(battleUnit, unitData, !battleUnit.Enemy || InDefenceLayout);
         squadView.SetUnitViewDefinition(viewDefinition);
         squadView.FormatSquad(
             viewDefinition.UnitSpacingX,
@@ -73,10 +73,7 @@ public sealed class UnitViewFactory(
             viewDefinition.Radius,
             battleDataProvider.BattleSetup
         );
-        var load = LoadUnitEntityAsset(
-            UnitSides.AssetIdFor(assetId, battleUnit.Enemy),
-            graphic => squadView.SetGraphicPrefab(graphic)
-        );
+        var load = LoadUnitEntityAsset(DressOf(battleUnit), graphic => squadView.SetGraphicPrefab(graphic));
         yield return load;
         if (load.Result is null)
         {
@@ -102,7 +99,7 @@ public sealed class UnitViewFactory(
     {
         var unitData = boostUnitStatDataProvider.CalculateBoostedUnitData(battleUnit);
         var squadView = Create(parent);
-        squadView.SetUnit(battleUnit, unitData);
+        squadView.SetUnit(battleUnit, unitData, !battleUnit.Enemy || InDefenceLayout);
         onCreated?.Invoke(squadView);
         foreach (var soldier in squadView.EntityViews)
         {
@@ -130,7 +127,7 @@ public sealed class UnitViewFactory(
 
         IEnumerator Dress()
         {
-            var load = LoadUnitEntityAsset(UnitSides.AssetIdFor(assetId, battleUnit.Enemy), null);
+            var load = LoadUnitEntityAsset(DressOf(battleUnit), null);
             yield return load;
             if (load.Result is not { } graphic || !squadView.IsAlive())
                 yield break;
@@ -170,6 +167,14 @@ public sealed class UnitViewFactory(
         UnitDefinition unitDefinition,
         Action<Template>? completeAction
     ) => LoadUnitEntityAsset(unitDefinition.AssetId, completeAction);
+
+    /// <summary>In the layout of the player's defence every squad stands for him, and wears his colours.</summary>
+    private bool InDefenceLayout => battleDataProvider.BattleSetup == BattleModel.BattleSetups.Defense;
+
+    private string DressOf(BattleUnitVO squad) =>
+        InDefenceLayout
+            ? UnitSides.OwnDressOf(squad.UnitDefinition.AssetId)
+            : UnitSides.AssetIdFor(squad.UnitDefinition.AssetId, squad.Enemy);
 
     private AsyncLoadHandle<Template> LoadUnitEntityAsset(string assetId, Action<Template>? completeAction)
     {
