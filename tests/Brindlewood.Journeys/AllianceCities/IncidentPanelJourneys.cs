@@ -6,6 +6,7 @@ using Korvath.Game.Ui;
 using Korvath.Game.Ui.Kit;
 using Korvath.Generated.Protobuf;
 using Korvath.Modules.Alerts;
+using Korvath.Modules.Localization;
 using Korvath.Modules.MessageHub;
 using Korvath.Modules.Network;
 using Korvath.Modules.Timing;
@@ -113,9 +114,18 @@ public sealed class IncidentPanelJourneys
             withinSeconds: 5,
             what: "the player in the slot whose card he pressed"
         );
-        // The bar shows, outlined behind the work done, where it will stand once his hour ends.
+        // The bar shows, outlined behind the work done, where it will stand once his hour ends, and says so: at the
+        // shift's start the outline stood far past the few seals done and read as the bar's fill.
         game.Run(1);
         game.Picture("incident-panel-at-work");
+        var bar = game.Find("AllianceCityIncidentPanel")
+            .GetInChildren<Korvath.Game.Ui.Panels.AllianceCities.Processes.AllianceIncidentWorkProgressView>()!;
+        var ahead = (long)Math.Round(bar.Data!.ProgressAnticipatedAmount);
+        Assert.True(ahead > bar.Data.ProgressStartAmount, "The shift adds nothing ahead of the work done.");
+        Assert.Equal(
+            $"Outlined: {NumberLocalization.ToSimpleValue(ahead)} once the shifts under way end",
+            bar.AnticipatedCaption
+        );
 
         game.Restart();
         var chase = game.Get<IAllianceCityDataProvider>().GetIncident(camp)!.SolveProcess!;
