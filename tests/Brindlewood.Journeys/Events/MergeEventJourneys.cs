@@ -324,6 +324,32 @@ public sealed class MergeEventJourneys
 
     internal static List<MergeItemVO> Items(Journey game) => game.Get<IMergeEventDataProvider>().GetAllMergeItems();
 
+    // On its last day the board's clock reads hours and minutes, wider than the days before: it once pushed the
+    // theme's story, beside it, into an ellipsis.
+    [Fact]
+    public void On_the_last_day_the_boards_clock_leaves_its_story_whole()
+    {
+        using var game = Journey.Start(WithEvents);
+        var left =
+            game.Get<IInGameEventDataProvider>().GetActiveEvent<MergeEventVO>()!.EndAt
+            - game.Get<Korvath.Modules.Timing.IDateTimeProvider>().UtcNow;
+        game.Restart(away: left - TimeSpan.FromHours(23) + TimeSpan.FromMinutes(1));
+        game.Settle();
+        // Every event ends that day: the board's button may stand in a band of the strip out of sight.
+        var button = game
+            .Runtime.Scenes.FindAll<Korvath.Game.Ui.Panels.Events.Access.EventAccessButtonView>()
+            .Single(view => view.Owner.Name == $"EventAccessButton_{Market.Id}");
+        game.Do(() => game.Find("StripView").Get<Korvath.Engine.Ui.ScrollView>()!.RevealAtStart(button.Rect));
+        game.Run(1);
+        OpenPanel(game);
+        game.Run(2);
+        game.Picture("merge-event-last-day");
+        var story = game.Find(Panel)
+            .GetAllInChildren<Korvath.Engine.Ui.Text>()
+            .Single(text => text.Owner.Name == "DescriptionText");
+        Assert.False(story.IsShortened, $"The story reads \"{story.Value}\" cut short beside the clock.");
+    }
+
     internal static void OpenPanel(Journey game) => OpenPanel(game, Market.Id, Panel);
 
     /// <summary>Opens the merge event's panel from its button on the city's strip of events.</summary>

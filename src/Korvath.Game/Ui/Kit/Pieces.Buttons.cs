@@ -8,7 +8,7 @@ public static partial class Pieces
 {
     private const string ButtonsName = "Buttons";
     private const float ButtonHeight = 104;
-    private const float SmallestTarget = 80;
+    internal const float SmallestTarget = 80;
 
     /// <summary>How much wider than its icon a round button is.</summary>
     private const float RoundButtonGrowth = 1.6f;

@@ -66,6 +66,9 @@ public partial class MergeEventPanelPresenter
     /// <summary>How far the board's frame reaches beyond the board, in units: what the smaller cells leave across.</summary>
     private const float FrameWidth = (MergeItemGridPresenter.CellSize - FramedCell) * 7 / 2;
 
+    /// <summary>How far from the title band's right edge the clock ends: clear of the close button and its margin.</summary>
+    private const float ClockFromRight = 20 + SmallestTarget + (float)Space.Large;
+
     /// <summary>The ranking, the pass and its next prize, in the title band, where they take no room from the board.</summary>
     private Element PassStrip() =>
         Row(
@@ -81,7 +84,15 @@ public partial class MergeEventPanelPresenter
     protected override Element Layout()
     {
         var look = Look;
-        var header = Header(Headline(look), out closeButton).Add(PassStrip().At(Align.Left, new Vector2(20, 0)));
+        // The event's clock stands in the title band, before the close button: on the last day it reads hours and
+        // minutes, and beside the story below it took the story's room and cut it short.
+        var header = Header(Headline(look), out closeButton)
+            .Add(PassStrip().At(Align.Left, new Vector2(20, 0)))
+            .Add(
+                Amount(Icon("clock"), CountdownText.Plain.Ref(out eventCountdownText))
+                    .Light()
+                    .At(Align.Right, new Vector2(-ClockFromRight, 0))
+            );
         look.Header.ApplyTo(header.Owner.Require<Image>());
         var element = Panel(
             header,
@@ -89,7 +100,6 @@ public partial class MergeEventPanelPresenter
                     Stack(BoardInFrame(look, out var grid).Named(Board)).With(out boardAnimation),
                     Column(
                             Row(
-                                    Amount(Icon("clock"), CountdownText.Plain.Ref(out eventCountdownText)),
                                     Stack(
                                             Caption(out descriptionText).With(out descriptionFade),
                                             MergeItemTypeInfoView.Standard.Ref(out mergeItemTypeInfoView)
