@@ -645,6 +645,30 @@ public sealed class TreasureHuntJourneys
         Assert.Equal((1, 0), (Walker(game).Difficulty, Walker(game).Position));
     }
 
+    /// <summary>
+    /// The difficulties count what the alliance has given, though its donations were never asked for before: the
+    /// Officer's card once read "0 / 105" while 97 had been given, until the ranking's tab was opened.
+    /// </summary>
+    [Fact]
+    public void The_difficulties_count_the_attempts_that_the_alliance_has_given()
+    {
+        using var game = Journey.Start(Hunt);
+        Arrange(
+            game,
+            (run, walker) =>
+            {
+                walker.Position = TreasureHuntRules.EntitiesPerDifficulty;
+                run.Donations[game.PlayerId] = 7;
+            }
+        );
+        game.Restart();
+        OpenMap(game);
+        Assert.True(game.Sees("TreasureHuntUnlockDifficultyPopup"), "The finished path offered no harder level.");
+        game.Run(1);
+        var needed = Hunting(game).GetRequiredAttemptDonationsForDifficulty(1).Amount;
+        Assert.Contains($"7 / {needed}", game.ShownTexts);
+    }
+
     private const string Screen = "TreasureHuntNegotiationGame";
 
     private static void SkipTheHint(Journey game)

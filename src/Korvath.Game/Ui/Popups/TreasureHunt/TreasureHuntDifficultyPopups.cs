@@ -215,6 +215,8 @@ public sealed class TreasureHuntIncreaseDifficultyPresenter : AnimatedUiPresente
         closeButton.Clicked += Close;
         hub.Subscribe<TreasureHuntMessages.DonationsUpdated>(_ => Initialize(), this);
         Initialize();
+        // The cards count the alliance's donations, which nothing may have asked for yet: they would read 0 given.
+        huntService.RequestDonations();
     }
 
     protected override void OnDisabled()
