@@ -300,6 +300,40 @@ public sealed class ChestEventJourneys
         Assert.True(((IDailyLoginEvent)Running(game)).DailyLogin is { AlreadyClaimed: false });
     }
 
+    /// <summary>
+    /// With two events' gifts for today, the chosen event's tab shows its own gift, where the first event's stood under
+    /// the second's light; and when a tab goes, its gift taken and nothing else left in it, the light goes to a tab that
+    /// stands rather than to none.
+    /// </summary>
+    [Fact]
+    public void The_chosen_event_s_tab_shows_its_own_gift_and_its_light_stays_on_a_tab_that_stands()
+    {
+        using var game = Journey.Start(WithEvents);
+        var first = Running(game);
+        var other = game.Get<IInGameEventDataProvider>()
+            .GetActiveEvents<IDailyLoginEvent>()
+            .Single(shown => shown.DefinitionId != first.DefinitionId && shown.DailyLogin is { AlreadyClaimed: false });
+
+        game.Click("QuestButton");
+        game.Click($"EventTab_{other.DefinitionId}");
+        game.Run(1);
+        Assert.Equal(other.GetLocalizedName(), game.TextOf("EventDailyLoginView/EventName"));
+        game.Click("EventDailyLoginView/ClaimButton");
+        game.Settle();
+        game.Find("ContinueButton");
+        game.Click("ContinueButton");
+        game.Run(1);
+        game.Picture("questlines-gift-of-the-chosen-event");
+
+        var lit = game
+            .Runtime.Scenes.FindAll<Korvath.Game.Ui.Panels.Questlines.QuestlineTabButtonView>()
+            .Where(tab =>
+                tab.Owner.IsActiveInHierarchy && tab.Owner.Name.StartsWith("EventTab_", StringComparison.Ordinal)
+            )
+            .Count(tab => tab.Tab.IsSelected);
+        Assert.Equal(1, lit);
+    }
+
     [Fact]
     public void An_event_that_ends_with_its_panel_open_takes_the_player_back_to_the_city_and_leaves_the_strip()
     {

@@ -181,22 +181,22 @@ public sealed class MergeEventPassJourneys
         var claims = game.Record<InGameEventMessages.DailyLoginEventClaimed>();
         var tokens = game.Amount(Market.Currency);
 
+        // The market's tab offers the market's own gift, before the chest event's that runs beside it.
         OpenGift(game);
+        Assert.Equal(MergeEventJourneys.Running(game).GetLocalizedName(), game.TextOf("EventDailyLoginView/EventName"));
+        game.Picture("merge-pass-daily-login");
+        game.Resize(1024, 576);
+        game.Run(0.5f);
+        game.Picture("merge-pass-daily-login-1024");
+        game.Resize(1280, 720);
+        game.Run(0.5f);
         ClaimGift(game);
-        if (MergeEventJourneys.Running(game).DailyLogin is { AlreadyClaimed: false })
-        {
-            Assert.True(game.Sees("EventDailyLoginView/ClaimButton"), "The market's gift waits and the card is gone.");
-            game.Run(0.5f);
-            game.Picture("merge-pass-daily-login");
-            game.Resize(1024, 576);
-            game.Run(0.5f);
-            game.Picture("merge-pass-daily-login-1024");
-            game.Resize(1280, 720);
-            game.Run(0.5f);
-            ClaimGift(game);
-        }
-        Assert.Equal(2, claims.Count);
-        Assert.False(game.Sees("EventDailyLoginView/ClaimButton"));
+        Assert.Single(claims);
+        Assert.True(MergeEventJourneys.Running(game).DailyLogin is { AlreadyClaimed: true });
+        Assert.True(
+            game.Sees("EventDailyLoginView/ClaimButton"),
+            "The chest event's gift does not take the card next."
+        );
         Assert.Equal(1, ServerRun(game).LoginClaimedDay);
         Assert.Equal(tokens + 5, game.Amount(Market.Currency));
 

@@ -306,6 +306,22 @@ public sealed partial class QuestlinesPanelPresenter : AnimatedUiPresenter<Quest
                 UpdateQuestButton(button, QuestlinesPanelTab.Event, questline, shown);
             button.Owner.SetAsLastSibling();
         }
+
+        // The chosen event's tab went, its gift taken and nothing else left in it: the light goes to the first event's
+        // tab that stands, rather than to none.
+        var standing = eventOfTab
+            .Where(tab => tab.Key.Owner.IsActive)
+            .OrderBy(tab => tab.Key.Owner.SiblingIndex)
+            .ToList();
+        if (
+            currentlySelectedTab == QuestlinesPanelTab.Event
+            && standing.Count > 0
+            && !standing.Exists(tab => tab.Value == selectedEvent)
+        )
+        {
+            (var next, selectedEvent) = (standing[0].Key, standing[0].Value);
+            next.Tab.SetSelected(true);
+        }
     }
 
     /// <summary>The running events of the kinds that have questlines, the earliest started first.</summary>
@@ -444,15 +460,20 @@ public sealed partial class QuestlinesPanelPresenter : AnimatedUiPresenter<Quest
             .MinBy(card => card.Owner.SiblingIndex)
             ?.Rect;
 
-    /// <summary>Shows today's gift of the first event that has one left, on the events' tab only.</summary>
+    /// <summary>
+    /// Shows today's gift, on the events' tab only: the chosen event's while it has one left, else the first event's
+    /// that has, since the chosen tab showed another event's gift under its light.
+    /// </summary>
     private bool UpdateDailyLogin(bool show)
     {
         UpdateQuestTabButtons();
+        var left = inGameEvents
+            .GetActiveEvents<IDailyLoginEvent>()
+            .Where(running => running.DailyLogin is { AlreadyClaimed: false })
+            .ToList();
         if (
             show
-            && inGameEvents
-                .GetActiveEvents<IDailyLoginEvent>()
-                .FirstOrDefault(running => running.DailyLogin is { AlreadyClaimed: false })
+            && (left.Find(running => running.DefinitionId == selectedEvent) ?? left.FirstOrDefault())
                 is { DailyLogin: { } login } first
             && login.Claim.GetRewards(rewards).FirstOrDefault() is { } reward
         )
