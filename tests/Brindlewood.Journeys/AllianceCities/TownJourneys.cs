@@ -254,6 +254,16 @@ public sealed class TownJourneys
             bubble => Assert.False(bubble.IsOutOfSight, $"The {bubble.ActiveBlimpView!.State} bubble is out of sight.")
         );
         game.Picture("town-half-an-hour-later");
+        // A press on the hall's bubble opens the hall, as a tap on the hall does.
+        var hall = bubbles.First(bubble => bubble.ActiveBlimpView!.State == AllianceBlimpState.UpgradingQuarter);
+        game.Click(hall.ActiveBlimpView!.Button!.Owner);
+        game.WaitUntil(() => game.Sees("AllianceCityQuarterContextPanel"), what: "the hall's panel");
+        Assert.Equal(
+            TownDesign.Main,
+            game.Get<Korvath.Game.Features.AllianceCities.Selection.IAllianceCitySelectedEntityDataProvider>()
+                .GetSelectedQuarter()
+                ?.DefinitionId
+        );
 
         // What the pushes told is what the server holds.
         game.Restart();
