@@ -226,6 +226,15 @@ public sealed class MembershipJourneys
 
         game.Click("OverviewTabButton");
         game.Run(0.5f);
+        game.Picture("alliance-overview");
+        if (from == "card")
+        {
+            game.Resize(2560, 1440);
+            game.Run(1);
+            game.Picture("alliance-overview-2560");
+            game.Resize(1280, 720);
+            game.Run(1);
+        }
         game.Click("LeaveAllianceButton");
         game.Picture("alliance-leave");
         game.Confirm();

@@ -169,8 +169,7 @@ public sealed class AllianceOverviewTabPresenter : UiBehaviour
                             .Clickable(out allianceRankingButton),
                         Button(out changeAllianceBannerButton, ButtonSkin.Secondary, "Base.AlliancePanel.EditBanner")
                     )
-                    .Width(Extent.Huge)
-                    .Aligned(Align.Top),
+                    .Width(Extent.Huge),
                 Column(
                         Well(
                             Fact("Base.AlliancePanel.AllianceLeader", Value(out leaderLabel).Literal()),
@@ -197,6 +196,8 @@ public sealed class AllianceOverviewTabPresenter : UiBehaviour
                     )
                     .Grow()
             )
+            // The card stands at the top, level with the facts beside it.
+            .Aligned(Align.Top)
             .Gap(Space.Large)
             .Grow();
 
