@@ -18,6 +18,7 @@ using Korvath.Game.Ui.Panels.BottomHud;
 using Korvath.Game.Ui.Panels.EdgeIndicators;
 using Korvath.Game.Ui.Panels.Events.Access;
 using Korvath.Game.Ui.Panels.HudNotifications;
+using Korvath.Game.Ui.Panels.PiggyBank;
 using Korvath.Game.Ui.Panels.TopBar;
 using Korvath.Game.Ui.Widgets;
 using Korvath.Game.Ui.Widgets.Badges;
@@ -497,6 +498,42 @@ public sealed class HudJourneys
             )
             .ToList();
         Assert.True(covered.Count == 0, $"The events' strip stands {string.Join(", ", covered)}.");
+    }
+
+    /// <summary>
+    /// The time left and the count under each button of the events' strip and the piggy bank stand on chips, where the city's bubbles fade
+    /// as under the rest of the HUD: drawn straight on the city, an incident's bubble came over them.
+    /// </summary>
+    [Fact]
+    public void The_strip_s_times_and_counts_stand_on_chips_that_the_city_s_bubbles_fade_under()
+    {
+        using var game = StartWithThreeEvents();
+        game.Resize(1280, 720);
+        game.Run(1);
+        game.Picture("hud-events-strip-chips");
+
+        var strip = game.Find("StripView").Get<Korvath.Engine.Ui.UiRect>()!.ScreenRect;
+        var covers = new List<Korvath.Engine.Rect>();
+        game.Do(() =>
+            game
+                .Runtime.System<EventSystem>()
+                .CollectScreenCovers(Korvath.Engine.LayerMask.Of(Korvath.Modules.Scenes.SceneLayers.Ui), covers)
+        );
+        var said = game
+            .Runtime.Scenes.FindAll<EventAccessButtonView>()
+            .Select(button => button.Owner)
+            .Concat(game.Runtime.Scenes.FindAll<PiggyBankAccessButtonView>().Select(button => button.Owner))
+            .Where(button => button.IsActiveInHierarchy)
+            .SelectMany(button => button.GetAllInChildren<Text>())
+            .Where(text => text is { IsActiveAndEnabled: true, Value: not "" })
+            // What the strip shows: a button below its two columns is out of sight until it scrolls there.
+            .Where(text => strip.Contains(text.LinesScreenRect.Center))
+            .ToList();
+        Assert.NotEmpty(said);
+        var bare = said.Where(text => !covers.Exists(cover => cover.Contains(text.LinesScreenRect.Center)))
+            .Select(text => $"'{text.Value}'")
+            .ToList();
+        Assert.True(bare.Count == 0, $"The strip's {string.Join(", ", bare)} stand on no backing.");
     }
 
     /// <summary>

@@ -48,9 +48,17 @@ public sealed class PiggyBankAccessButtonView : UiBehaviour
                             name: "PiggyBankButton"
                         )
                         .Add(Icon("sunburst", IconSize.Large).Covering().Ref(out view.shiny).Hidden()),
-                    Row(Icon("clock", IconSize.Tiny), CountdownText.Plain.Ref(out view.inGameEventCountdownText))
+                    // On chips, as the events' times and counts beside it: drawn straight on the city they were
+                    // lost on the ground, and its bubbles came over them.
+                    FigureChip(
+                            Hue.Brown,
+                            Icon("clock", IconSize.Tiny),
+                            CountdownText.Plain.Ref(out view.inGameEventCountdownText)
+                        )
+                        .Blocking()
                         .Ref(out view.inGameEventCountdownContainer),
-                    Row(Icon(out view.resourceIcon, IconSize.Tiny), Value(out view.piggyBankText).Light())
+                    FigureChip(Hue.Brown, Icon(out view.resourceIcon, IconSize.Tiny), Value(out view.piggyBankText))
+                        .Blocking()
                         .Ref(out view.piggyBankResourceContainer)
                 )
                 .Gap(Space.Tiny)

@@ -27,14 +27,16 @@ public abstract partial class EventAccessButtonView
                             name: "InGameEventButton"
                         )
                         .Add(
-                            // The time left is read to choose, so it keeps a paragraph's size on the button's rim.
-                            Row(CountdownText.Plain.Ref(out inGameEventCountdownText).Bold())
-                                .Light()
+                            // The time left is read to choose, so it keeps a paragraph's size on the button's rim,
+                            // on a chip of its own, as the count under it: drawn straight on the city they were
+                            // lost on the ground, and its bubbles came over them.
+                            FigureChip(Hue.Brown, CountdownText.Plain.Ref(out inGameEventCountdownText).Bold())
+                                .Blocking()
                                 .Straddling(Align.Bottom, inset: 8)
                                 .Ref(out inGameEventCountdownContainer),
                             Icon("lock", IconSize.Small).At(Align.TopRight).Ref(out lockOverlay).Hidden()
                         ),
-                    Row(Icon(out currencyIcon, IconSize.Small), Value(out inGameEventText).Light()).Gap(Space.Tiny)
+                    FigureChip(Hue.Brown, Icon(out currencyIcon, IconSize.Small), Value(out inGameEventText)).Blocking()
                 )
                 .Gap(Space.Small)
                 .Hug()
