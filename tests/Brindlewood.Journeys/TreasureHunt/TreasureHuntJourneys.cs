@@ -298,16 +298,7 @@ public sealed class TreasureHuntJourneys
         using var game = Journey.Start(Hunt);
         Arrange(game, (run, walker) => (run.Solved, walker.Position) = (30, 9));
         game.Restart();
-        if (!game.Sees("ButtonTreasureHunt"))
-            game.Click("MenuToggleButton");
-        game.Run(0.5f);
-        Assert.True(game.Sees("ButtonTreasureHunt/HuntChest"), "The hunt's button shows no chest to collect.");
-        // The chest stands in for the plain mark of the hunt's other news.
-        Assert.DoesNotContain(
-            game.Find("ButtonTreasureHunt")
-                .GetAllInChildren<Korvath.Game.Ui.Widgets.NotificationBubbleView>(includeInactive: true),
-            bubble => bubble.Owner.IsActiveInHierarchy
-        );
+        SeesTheChestOnTheMenu(game, "MenuToggleButton");
         game.Picture("menu-hunt-chest");
     }
 
@@ -318,16 +309,22 @@ public sealed class TreasureHuntJourneys
         Arrange(game, (run, walker) => (run.Solved, walker.Position) = (30, 9));
         game.Restart();
         AllianceCities.TownJourneys.OpenTown(game);
+        SeesTheChestOnTheMenu(game, "ButtonAllianceCityMenu");
+        game.PictureAtBothSizes("town-menu-hunt-chest");
+    }
+
+    /// <summary>The chest stands in for the plain mark of the hunt's other news.</summary>
+    private static void SeesTheChestOnTheMenu(Journey game, string menuToggle)
+    {
         if (!game.Sees("ButtonTreasureHunt"))
-            game.Click("ButtonAllianceCityMenu");
+            game.Click(menuToggle);
         game.Run(0.5f);
-        Assert.True(game.Sees("ButtonTreasureHunt/HuntChest"), "The town's hunt button shows no chest to collect.");
+        Assert.True(game.Sees("ButtonTreasureHunt/HuntChest"), "The hunt's button shows no chest to collect.");
         Assert.DoesNotContain(
             game.Find("ButtonTreasureHunt")
                 .GetAllInChildren<Korvath.Game.Ui.Widgets.NotificationBubbleView>(includeInactive: true),
             bubble => bubble.Owner.IsActiveInHierarchy
         );
-        game.PictureAtBothSizes("town-menu-hunt-chest");
     }
 
     [Fact]

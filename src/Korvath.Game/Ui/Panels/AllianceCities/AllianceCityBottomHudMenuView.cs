@@ -100,17 +100,10 @@ public sealed class AllianceCityBottomHudMenuView : UiBehaviour
                 Plaque(
                         Row(
                                 MenuButton("alliance", "Base.MenuPanel.Alliance").Ref(out allianceDetailsButton),
-                                MenuButton("treasure_hunt", "Base.MenuPanel.TreasureHunt")
-                                    .Named("ButtonTreasureHunt")
-                                    .Add(
-                                        // Where the plain mark would stand, which it replaces.
-                                        Icon("checkpoint_chest", IconSize.Small)
-                                            .Named("HuntChest")
-                                            .Straddling(Align.TopRight, inset: (float)IconSize.Medium / 4)
-                                            .Ref(out treasureHuntChestNotification)
-                                            .Hidden()
-                                    )
-                                    .Ref(out treasureHuntButton),
+                                TreasureHuntMenuButton.Layout(
+                                    out treasureHuntButton,
+                                    out treasureHuntChestNotification
+                                ),
                                 MenuButton("hud_inventory", "Base.MenuPanel.Inventory").Ref(out inventoryButton),
                                 MenuButton("ranking", "Base.MenuPanel.Ranking").Ref(out rankingButton),
                                 MenuButton("news", "Base.MenuPanel.News").Ref(out newsButton),

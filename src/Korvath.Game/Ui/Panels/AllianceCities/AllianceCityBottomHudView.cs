@@ -159,14 +159,16 @@ public sealed class AllianceCityBottomHudView : UiBehaviour
             + indicators.GetUpdates(IndicatorContext.Announcement);
         Menu?.NewsButton.UpdateNotifications(news);
 
-        // A checkpoint's chest shows as a chest, in place of the plain mark of the hunt's other news: a chest that
-        // waits on its path, or the last hunt's group chest.
-        var chest = treasureHuntCheckpoints.HasRewardStatusIndicators();
-        var hunt = treasureHunt.HasStatusIndicators(doClientSidePrediction: true);
-        Menu?.TreasureHuntChestNotification.SetActive(chest);
-        Menu?.TreasureHuntButton.UpdateNotifications(hunt && !chest ? 1 : 0, hasImage: true);
+        var hunt =
+            Menu is { } menu
+            && TreasureHuntMenuButton.ShowNews(
+                menu.TreasureHuntButton,
+                menu.TreasureHuntChestNotification,
+                treasureHunt,
+                treasureHuntCheckpoints
+            );
 
-        menuNotification.Owner.SetActive(settings || alliance || news > 0 || chest || hunt);
+        menuNotification.Owner.SetActive(settings || alliance || news > 0 || hunt);
     }
 
     private void UpdateVideoButton() =>

@@ -219,17 +219,10 @@ public sealed class BottomHudMenuView : UiBehaviour
                                             .Hidden()
                                     )
                                     .Ref(out allianceCityButton),
-                                MenuButton("treasure_hunt", "Base.MenuPanel.TreasureHunt")
-                                    .Named("ButtonTreasureHunt")
-                                    .Add(
-                                        // Where the plain mark would stand, which it replaces.
-                                        Icon("checkpoint_chest", IconSize.Small)
-                                            .Named("HuntChest")
-                                            .Straddling(Align.TopRight, inset: (float)IconSize.Medium / 4)
-                                            .Ref(out treasureHuntChestNotification)
-                                            .Hidden()
-                                    )
-                                    .Ref(out treasureHuntButton),
+                                TreasureHuntMenuButton.Layout(
+                                    out treasureHuntButton,
+                                    out treasureHuntChestNotification
+                                ),
                                 MenuButton("trade", "Base.MenuPanel.Trade")
                                     .ForTutorial(HudItems.TradeButton)
                                     .Ref(out tradeButton),
@@ -261,18 +254,15 @@ public sealed class BottomHudMenuView : UiBehaviour
         return chest || news ? 1 : 0;
     }
 
-    /// <summary>
-    /// A checkpoint's chest to collect shows as a chest, which stands in for the plain mark of the hunt's other news: a
-    /// chest that waits on its path, or the last hunt's group chest.
-    /// </summary>
-    private int CountTreasureHunt()
-    {
-        var chest = treasureHuntCheckpoints.HasRewardStatusIndicators();
-        var news = treasureHuntData.HasStatusIndicators(doClientSidePrediction: true);
-        treasureHuntChestNotification.SetActive(chest);
-        treasureHuntButton.UpdateNotifications(news && !chest ? 1 : 0, hasImage: true);
-        return chest || news ? 1 : 0;
-    }
+    private int CountTreasureHunt() =>
+        TreasureHuntMenuButton.ShowNews(
+            treasureHuntButton,
+            treasureHuntChestNotification,
+            treasureHuntData,
+            treasureHuntCheckpoints
+        )
+            ? 1
+            : 0;
 
     private bool ExistsInTheWorld(UnlockableFeatureConstant feature) => features.ExistsInTheWorld(research, feature);
 
