@@ -387,6 +387,28 @@ public sealed class CampaignJourneys
     }
 
     /// <summary>
+    /// The town crier falls due as the player's hand, come from the city, rests on the Season or the Event button: it
+    /// waits while the hand rests there, where the new day's offers came under a press on Season and another press on
+    /// Event only shut what had come over it, and the press opens what the button opens.
+    /// </summary>
+    [Theory]
+    [InlineData("SeasonPassButton", "SeasonPassPanel")]
+    [InlineData("Event", "QuestlinesPanel")]
+    public void The_town_crier_waits_while_the_hand_rests_on_a_button_it_went_to(string button, string opens)
+    {
+        using var game = Journey.Start(Korvath.Server.World.Presets.Preset.Find("BronzeAge_END")!);
+        LeaveTheTreeAsTheTownCrierIsDue(game);
+        game.MoveAside();
+        game.Run(0.5f);
+        var on = game.ScreenPointOf(button);
+        game.MoveTo(on);
+        game.Run((float)(PlayerIdleWatch.AfterViewSeconds + PlayerIdleWatch.QuietSeconds) + 3);
+        Assert.False(game.Sees("CrmInterstitialPopup"), $"The town crier came under the hand resting on {button}.");
+        game.Click(on);
+        game.Find(opens);
+    }
+
+    /// <summary>
     /// The welcome comes due while the player has the land's offer open: it waits while the offer stands, where it came
     /// over it and took the press meant for its close button, and comes once the offer is shut.
     /// </summary>
