@@ -93,7 +93,10 @@ public sealed class Monkey(Journey game, int seed)
         "Simulated Purchase Failure",
         "Item already owned but not consumed",
         @"already another purchase \(or pending purchase\) in progress",
-        @"ShopServiceHandler::OnBuyFailed\(\) -> (PaymentUnknownError|PaymentProviderItemAlreadyOwnedError|PaymentPurchaseAlreadyInProgressError)",
+        @"ShopServiceHandler::OnBuyFailed\(\) -> (PaymentUnknownError|PaymentProviderItemAlreadyOwnedError|PaymentPurchaseAlreadyInProgressError|PaymentKVRequestWebShopUrlError)",
+        // A purchase in the web shop whose address the server could not give fails as the store's failures do.
+        "Webshop URL request failed",
+        @"Payment_Engine_OnPurchaseFailed[\s\S]*""ErrorCode"":301\b",
         // While it still works off what "Pay slowly" left pending, the store refuses to open, and is asked again.
         "Cannot start a pending request with another in progress",
         // A shop that has not opened within its time, as while its calls are held up, gives up and tells the player.
