@@ -258,6 +258,34 @@ public sealed class UpgradeJourneys
         Assert.NotEqual(model, ModelOf(game, game.Current(home)));
     }
 
+    /// <summary>
+    /// A farm whose next level is open but whose workers are at a harvest refuses the upgrade until they are done: the
+    /// overview's row says it is busy, where it called the farm ready and led the player to the refusal.
+    /// </summary>
+    [Fact]
+    public void The_overview_calls_a_building_at_work_busy_rather_than_ready()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        var farm = game.Building("cropFarm");
+        if (game.Get<IUpgradeDataProvider>().GetRequiredTechnologyForNextLevel(farm) is { } technology)
+            Research(game, technology);
+        game.Click(game.Current(farm));
+        game.Run(1);
+        game.PressAt(game.ScreenPointOf("WorkerProductionButton0"));
+        game.MoveTo(game.ScreenPointOf("ProductionSlot0"));
+        game.Release();
+        game.Run(1);
+        game.Press(Key.Escape);
+        game.Run(1);
+
+        game.Click("OverviewButton");
+        // The farms' filter.
+        game.Click("UpgradeFilter1");
+        game.Run(1);
+        game.Picture("overview-upgrades-farm-at-work");
+        Assert.Contains("Busy at work", game.Find($"wt_{farm.Id}").GetAllInChildren<Text>().Select(text => text.Value));
+    }
+
     /// <summary>A row of the overview's upgrades looks like one button across its strip, and takes a click anywhere on it.</summary>
     [Fact]
     public void An_overview_row_opens_the_building_s_upgrade_wherever_on_its_strip_it_is_clicked()

@@ -27,6 +27,9 @@ public sealed class BuildingUpgradeManagementView : UiBehaviour
     [Inject]
     private readonly IUpgradeDataProvider upgrades = null!;
 
+    [Inject]
+    private readonly Features.Productions.IProductionDataProvider productions = null!;
+
     private TextureImage buildingRawImage = null!;
     private Text buildingNameText = null!;
     private Text actionText = null!;
@@ -128,9 +131,17 @@ public sealed class BuildingUpgradeManagementView : UiBehaviour
         cancelPicture = null;
     }
 
+    /// <summary>
+    /// Ready to upgrade, or busy while its workers are at work: a building at work refuses the upgrade until then, and
+    /// the row that called it ready led the player to the refusal.
+    /// </summary>
     private void SetBuildingUpgradable(BuildingVO building)
     {
-        actionText.Value = Loca.GetText("Base.BuildingUpgradeManagement.ReadyToUpgrade");
+        actionText.Value = Loca.GetText(
+            productions.HasActiveWorkerProduction(building.Id)
+                ? "Base.BuildingUpgradeManagement.BusyAtWork"
+                : "Base.BuildingUpgradeManagement.ReadyToUpgrade"
+        );
         SetBuilding(building);
         timer.SetActive(false);
     }
