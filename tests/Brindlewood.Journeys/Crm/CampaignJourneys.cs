@@ -528,16 +528,7 @@ public sealed class CampaignJourneys
     public void The_town_crier_waits_through_a_run_of_collects_and_comes_once_the_hand_rests()
     {
         using var game = Journey.Start(Presets.BronzeAge);
-        MakeTheTownCrier(game);
-        game.SkipTime(TimeSpan.FromHours(8));
-        game.Run(1);
-        game.WaitForCamera();
-        var bubbles = game
-            .Runtime.Scenes.FindAll<Korvath.Game.Features.City.Overlays.Blimps.CollectionBlimpsView>()
-            .Where(view => view is { IsShown: true, IsCrowdedOut: false, IsOutOfSight: false, ShownBlimp: not null })
-            .Select(view => view.ShownBlimp!.ClickArea.Rect().ScreenRect.Center)
-            .Take(4)
-            .ToArray();
+        var bubbles = MakeTheTownCrierOverFullBubbles(game).Take(4).ToArray();
         Assert.Equal(4, bubbles.Length);
         game.Click("ButtonResearch");
         game.Find("ResearchTreePanel");
@@ -779,15 +770,7 @@ public sealed class CampaignJourneys
     public void The_town_crier_waits_a_moment_after_a_collect_and_comes_once_the_hand_has_rested_longer()
     {
         using var game = Journey.Start(Presets.BronzeAge);
-        MakeTheTownCrier(game);
-        game.SkipTime(TimeSpan.FromHours(8));
-        game.Run(1);
-        game.WaitForCamera();
-        var bubble = game
-            .Runtime.Scenes.FindAll<Korvath.Game.Features.City.Overlays.Blimps.CollectionBlimpsView>()
-            .Where(view => view is { IsShown: true, IsCrowdedOut: false, IsOutOfSight: false, ShownBlimp: not null })
-            .Select(view => view.ShownBlimp!.ClickArea.Rect().ScreenRect.Center)
-            .First();
+        var bubble = MakeTheTownCrierOverFullBubbles(game).First();
         game.Click("ButtonResearch");
         game.Find("ResearchTreePanel");
         game.Run(1);
@@ -836,6 +819,20 @@ public sealed class CampaignJourneys
             withinSeconds: (float)(PlayerIdleWatch.AfterViewSeconds + PlayerIdleWatch.QuietSeconds) + 2,
             what: "the town crier once the chat is shut"
         );
+    }
+
+    /// <summary>Makes the town crier over a city whose buildings have had eight hours to fill: the bubbles in sight.</summary>
+    private static IEnumerable<Vector2> MakeTheTownCrierOverFullBubbles(Journey game)
+    {
+        MakeTheTownCrier(game);
+        game.SkipTime(TimeSpan.FromHours(8));
+        game.Run(1);
+        game.WaitForCamera();
+        return game
+            .Runtime.Scenes.FindAll<Korvath.Game.Features.City.Overlays.Blimps.CollectionBlimpsView>()
+            .Where(view => view is { IsShown: true, IsCrowdedOut: false, IsOutOfSight: false, ShownBlimp: not null })
+            .Select(view => view.ShownBlimp!.ClickArea.Rect().ScreenRect.Center)
+            .ToList();
     }
 
     /// <summary>Makes the town crier, at a start, and waits until the city's campaigns hold it.</summary>
