@@ -9,19 +9,19 @@ using Korvath.Game.Ui.Panels.BottomHud;
 namespace Korvath.Game.Ui.Shell;
 
 /// <summary>
-/// Tells whether the player is between two things, for what comes unasked: a popup that came a moment after a press or a
-/// release would take the next click on its way to a button, and would stand over what that press had just brought up,
-/// such as a new site's skip buttons, offered for a few seconds. Nor is a player idle while they hold a press or move the
-/// pointer: the hand is on its way to something, or dragging the city about. Nor while the menu's strip that they
-/// opened stands open, or a popup that they opened: they are choosing from it; nor for a moment after a panel or popup
-/// has gone: their hand is on its way to what they came back to the city for; nor for a moment after a collect: it goes
-/// on to the next bubble. Nor while the chat's drawer stands open, which the town crier covered a second after a
-/// player opened it, nor for a moment after it shuts. Nor while the hand rests
-/// on the Menu button or on the menu's strip, however it came to stand open: it stands open again after a panel opened
-/// from it, and a player who rested a second over its Trade met the town crier under his press, another the event's
-/// offer under his press on Menu. Nor while the hand, come from elsewhere since its last press, rests on any button or
-/// bubble that takes a press: it has come there to press it, as a player who paused over the Season button met the new
-/// day's offers under his press, and another's press on Event only shut what had come over it.
+/// Tells whether the player is between two things, for what comes unasked: a popup that came a moment after a press or
+/// a release would take the next click on its way to a button, and would stand over what that press had just brought
+/// up, such as a new site's skip buttons, offered for a few seconds. Nor is a player idle while they hold a press or
+/// move the pointer: the hand is on its way to something, or dragging the city about. Nor while the menu's strip that
+/// they opened stands open, or a popup that they opened: they are choosing from it; nor for a moment after a panel or
+/// popup has gone: their hand is on its way to what they came back to the city for; nor for a moment after a collect:
+/// it goes on to the next bubble. Nor while the chat's drawer stands open, which the town crier covered a second after
+/// a player opened it, nor for a moment after it shuts. Nor while the hand rests on the Menu button or on the menu's
+/// strip, however it came to stand open: it stands open again after a panel opened from it, and a player who rested a
+/// second over its Trade met the town crier under his press, another the event's offer under his press on Menu. Nor
+/// while the hand, come from elsewhere since its last press, rests on any button or bubble that takes a press: it has
+/// come there to press it, as a player who paused over the Season button met the new day's offers under his press, and
+/// another's press on Event only shut what had come over it.
 /// </summary>
 public sealed class PlayerIdleWatch(
     InputState input,
