@@ -10,14 +10,18 @@ public sealed class TechnologyColumnNotReachedRequirementChecker(
 {
     public override bool Check(TechnologyColumnNotReachedRequirement requirement)
     {
-        if (!definitions.Exists<TechnologyDefinition>(requirement.Id))
+        // An id that was only ever looked up has an empty definition in the store, of no age: no technology of the tree.
+        if (
+            !definitions.Exists<TechnologyDefinition>(requirement.Id)
+            || research.GetTechnologyDefinitionById(requirement.Id) is not { AgeDefinition: { } age } named
+        )
             return false;
 
-        var named = research.GetTechnologyDefinitionById(requirement.Id);
         return !research
             .GetUnlockedTechnologies()
             .Exists(unlocked =>
-                unlocked.Definition.AgeDefinition == named.AgeDefinition && unlocked.Definition.Column == named.Column
+                unlocked.Definition.AgeDefinition?.DefinitionId == age.DefinitionId
+                && unlocked.Definition.Column == named.Column
             );
     }
 }

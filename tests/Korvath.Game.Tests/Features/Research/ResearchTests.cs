@@ -69,6 +69,28 @@ public sealed class ResearchTests : RewardScenario
         Assert.False(Game.Get<IRequirementDataProvider>().Check(columnUntouched));
     }
 
+    [Fact]
+    public void Only_an_unlocked_technology_fulfils_its_requirement_and_an_unknown_one_closes_no_column()
+    {
+        var requirements = Game.Get<IRequirementDataProvider>();
+        var fire = new ResearchRequirement { Id = "fire" };
+        Tree.GetTechnologyDefinitionById("unknown");
+        var unknownColumn = new TechnologyColumnNotReachedRequirement { Id = "unknown" };
+
+        Assert.False(requirements.Check(fire));
+        Invest(60);
+        Assert.False(requirements.Check(fire));
+        Research.UnlockTechnology("fire", true, DateTime.UnixEpoch);
+        Assert.True(requirements.Check(fire));
+        Assert.False(requirements.Check(unknownColumn));
+    }
+
+    [Theory]
+    [InlineData("tech_GOOD|marble", "marble")]
+    [InlineData("tech_GOOD|GOOD|marble", "GOOD|marble")]
+    public void A_dynamic_good_is_what_follows_the_first_marker(string technologyId, string goodId) =>
+        Assert.Equal(goodId, TechnologyDefinition.ParseDynamicResourceId(technologyId));
+
     private static TechnologyDefinitionDTO Technology(string id, int column, int order = 0, string? after = null)
     {
         var research = new ResearchComponentDTO
