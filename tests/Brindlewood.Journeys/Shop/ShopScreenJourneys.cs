@@ -536,14 +536,19 @@ public sealed class ShopScreenJourneys
             .Where(tab => tab.Owner.IsActiveInHierarchy)
             .ToList();
         Assert.True(tabs.Count > 2, "The row has pages to go to.");
+        var unlit = new List<string>();
         foreach (var tab in tabs)
         {
             game.Click(tab.Owner);
             game.Run(1);
             Look($"on {tab.Owner.Name}");
+            // The tab pressed is the one lit: "Always here" lit "Daily gifts" beside it, whose page also stood in sight.
+            if (!tab.IsSelected)
+                unlit.Add(tab.Owner.Name);
         }
         game.Picture($"shop-row-ends-{width}");
         Assert.Empty(cut);
+        Assert.Empty(unlit);
 
         // A word that the row's sight cuts in two is drawn at most faintly, and a card of the page on show that stands
         // wholly in sight wholly.

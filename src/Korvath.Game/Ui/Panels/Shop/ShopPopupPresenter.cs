@@ -88,6 +88,9 @@ public sealed partial class ShopPopupPresenter : AnimatedUiPresenter
     private bool isInitialized;
     private Vector2 desiredScrollPosition;
     private float lastScrollUpdatePosition;
+
+    /// <summary>The section whose tab the player pressed last, which keeps the light where the row shows it too.</summary>
+    private ShopOfferTypeView? pressedSection;
     private IEnumerator? entrance;
 
     /// <summary>Seconds between the cards as they come in.</summary>
@@ -142,7 +145,11 @@ public sealed partial class ShopPopupPresenter : AnimatedUiPresenter
         foreach (var (section, tab) in Sections)
         {
             section.TabButton = tab;
-            tab.OnClick += _ => ScrollTo(section, animate: true);
+            tab.OnClick += _ =>
+            {
+                pressedSection = section;
+                ScrollTo(section, animate: true);
+            };
         }
         foreach (var presenter in dailyBonusPresenters)
             presenter.SetTabButton(dailyBonusesTab);
@@ -201,6 +208,7 @@ public sealed partial class ShopPopupPresenter : AnimatedUiPresenter
         StopEntrance();
         shop.CloseShop();
         Clear();
+        pressedSection = null;
         uiService.UnloadUi(UiViews.Catalogue.CommanderAbilityPopup, UiLayers.PopupsForeground);
         uiService.UnloadUi(UiViews.Catalogue.ShopConfirmationPopup, UiLayers.PopupsForeground);
         desiredScrollPosition = KeepScrollPositionAfterClose ? content.AnchoredPosition : Vector2.Zero;
@@ -572,30 +580,32 @@ public sealed partial class ShopPopupPresenter : AnimatedUiPresenter
         return rect.AnchoredPosition.X - rect.Width * rect.Pivot.X;
     }
 
+    /// <summary>
+    /// Lights the tab of the section that the row shows: the one that a press on its tab scrolls to where the row
+    /// stands now, or is nearest to it. Where the row's end leaves several sections at the same place, as the last
+    /// ones that fit in sight together, the one whose tab was pressed keeps the light, else the first. The share of the
+    /// row scrolled, measured against the sections' shares of the row's width, lit the last tab of the row's end for a
+    /// press on the tab before it.
+    /// </summary>
     private void UpdateActiveTab()
     {
         var shown = typeViews
             .Values.Distinct()
             .Where(section => section.HasContent && section.TabButton is not null)
             .ToList();
-        var total = shown.Sum(section => section.Owner.Rect().Width);
-        if (total <= 0)
+        if (shown.Count == 0)
             return;
-        var (running, selected) = (0f, (TabButtonView?)null);
-        for (var i = 0; i < shown.Count; i++)
-        {
-            var tab = shown[i].TabButton!;
-            running += shown[i].Owner.Rect().Width / total;
-            if (selected is null)
-            {
-                var isSelected = i == shown.Count - 1 || scrollView.HorizontalNormalizedPosition < running;
-                tab.SetSelected(isSelected);
-                if (isSelected)
-                    selected = tab;
-            }
-            else if (tab != selected)
-                tab.SetSelected(false);
-        }
+        var at = content.AnchoredPosition.X;
+        var nearest = shown.Min(section => MathF.Abs(TargetOf(section) - at));
+        var chosen =
+            pressedSection is { } pressed
+            && shown.Contains(pressed)
+            && MathF.Abs(TargetOf(pressed) - at) <= nearest + ScrollUpdateDistance
+                ? pressed
+                : shown.First(section => MathF.Abs(TargetOf(section) - at) <= nearest);
+        var selected = chosen.TabButton!;
+        foreach (var section in shown)
+            section.TabButton!.SetSelected(section.TabButton == selected);
     }
 
     private void OnScrolled(Vector2 position)
@@ -607,15 +617,20 @@ public sealed partial class ShopPopupPresenter : AnimatedUiPresenter
         lastScrollUpdatePosition = x;
     }
 
-    private void ScrollTo(ShopOfferTypeView section, bool animate)
+    /// <summary>Where the row stands once it has scrolled to a section: the section centred, or from its start.</summary>
+    private float TargetOf(ShopOfferTypeView section)
     {
         var (viewport, width, sectionWidth) = (scrollView.Viewport.Width, content.Width, section.Owner.Rect().Width);
         var left =
             sectionWidth > viewport
                 ? content.Owner.Get<LinearLayout>()?.Padding.Left ?? 0
                 : (viewport - sectionWidth) / 2;
-        var start = StartOf(section);
-        var target = Math.Clamp(left - start, Math.Min(0, viewport - width), 0);
+        return Math.Clamp(left - StartOf(section), Math.Min(0, viewport - width), 0);
+    }
+
+    private void ScrollTo(ShopOfferTypeView section, bool animate)
+    {
+        var target = TargetOf(section);
         desiredScrollPosition = new Vector2(target, content.AnchoredPosition.Y);
         if (!animate)
             ApplyScrollPosition();
