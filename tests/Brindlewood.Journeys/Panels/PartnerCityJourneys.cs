@@ -30,10 +30,10 @@ public sealed class PartnerCityJourneys
 
     /// <summary>
     /// The Salt Coast, still shut to a city of Classical Greece, says which technology of which age opens its trade, where it spoke of
-    /// a "harbour age" that no age is called, and its button stands shut rather than saying other words at a press.
+    /// a "harbour age" that no age is called, and a press on its grey button says the same words, not others.
     /// </summary>
     [Fact]
-    public void A_shut_trading_culture_names_the_technology_and_age_that_open_it_and_its_button_stands_shut()
+    public void A_shut_trading_culture_names_the_technology_and_age_that_open_it_and_its_button_says_the_same()
     {
         using var game = Journey.Start(Presets.ClassicGreece);
         game.Click("ButtonPartnerCities");
@@ -56,14 +56,11 @@ public sealed class PartnerCityJourneys
         var age = Korvath.Modules.Localization.Loca.GetAgeName(technology.AgeDefinition?.DefinitionId);
         Assert.Contains(age, said, StringComparison.Ordinal);
         Assert.DoesNotContain("harbour age", said, StringComparison.Ordinal);
-        Assert.False(
-            coast
-                .Owner.SelfAndDescendants()
-                .Single(item => item.Name == "EnterTradingCultureButton")
-                .Get<Korvath.Engine.Ui.Selectable>()!
-                .IsInteractable,
-            "The shut culture's button looks open."
-        );
+        // A press on its grey button says the card's own words, not others.
+        var told = game.Record<Korvath.Game.Ui.FloatingTextMessages.SpawnFloatingTextMessage>();
+        game.Click($"{coast.Definition.DefinitionId}/enterTradingCultureButton");
+        game.Run(1);
+        Assert.Equal(said, Assert.Single(told).Text);
     }
 
     [Fact]

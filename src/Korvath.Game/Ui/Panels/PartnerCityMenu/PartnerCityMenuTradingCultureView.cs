@@ -47,8 +47,8 @@ public sealed class PartnerCityMenuTradingCultureView : UiBehaviour
         enterTradingCultureButton.Clicked += () => onClick(definition);
         lockedOverlay.SetActive(!isUnlocked);
         lockedInfoLabel.Value = LockedText(definition, research, resources);
-        // Shut while the culture is: it said only the same words again at a press.
-        enterTradingCultureButton.SetInteractable(isUnlocked);
+        // Grey while the culture is shut; a press says the card's words again.
+        enterTradingCultureButton.SetDesaturatedViewState(isUnlocked);
         goodsList.SetActive(isUnlocked);
         if (isUnlocked)
             ShowGoods(definition);
