@@ -151,6 +151,16 @@ public static class TradeMarket
         );
     }
 
+    /// <summary>
+    /// The market's own takes an offer that nobody took within its hours. It is of no alliance, so it leaves one kept
+    /// for the owner's alliance, as the world's traders do: that waits for a member, or for the owner to withdraw it.
+    /// </summary>
+    public static void TakeAsMarket(GameCall call, MarketTakesOffer due)
+    {
+        if (call.World.Find<TradeListing>(due.OfferId) is { IsAllianceOnly: false })
+            Take(call, due.OfferId, 0);
+    }
+
     /// <summary>A trader takes an offer through the same step as a person: he pays nothing that the owner sees.</summary>
     public static void TakeAsTrader(GameCall call, TraderTakesOffer due)
     {

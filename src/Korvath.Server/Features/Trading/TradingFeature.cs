@@ -39,7 +39,7 @@ public sealed class TradingFeature : IFeature
             (call, reward, _) => call.State.Get<TradeOfferSlotsDTO>().AvailableSlots += reward.Amount
         );
         server.Agenda<TraderTakesOffer>(TradeMarket.TakeAsTrader);
-        server.Agenda<MarketTakesOffer>((call, due) => TradeMarket.Take(call, due.OfferId, 0));
+        server.Agenda<MarketTakesOffer>(TradeMarket.TakeAsMarket);
     }
 
     public static TradeOfferSlotsDTO SlotsOf(GameCall call) => call.State.Get<TradeOfferSlotsDTO>().Clone();

@@ -294,6 +294,14 @@ public sealed class TradingTests : IDisposable
         Assert.True(slots[0].Offer.IsAllianceOnly);
         // The world's traders are of no alliance of his: they take the open offer, and leave the kept one.
         Assert.Equal((TradeOfferState.Open, TradeOfferState.Accepted), (slots[0].Offer.State, slots[1].Offer.State));
+
+        // Nor does the market's own, which takes an offer that nobody took within its hours: it took the kept one.
+        server.Wait(
+            TimeSpan.FromHours(
+                server.Read(call => TradingFeature.Constants(call).TradeOfferAutoAcceptByNpcAfterHours) + 1
+            )
+        );
+        Assert.Equal(TradeOfferState.Open, Slots(server).Slots[0].Offer.State);
     }
 
     [Fact]
