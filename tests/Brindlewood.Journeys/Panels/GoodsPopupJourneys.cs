@@ -2,9 +2,15 @@ using Brindlewood.Journeys.Wonders;
 using Korvath.Engine;
 using Korvath.Engine.Input;
 using Korvath.Game.Features.Buildings;
+using Korvath.Game.Features.Definitions;
 using Korvath.Game.Features.Productions;
+using Korvath.Game.Features.Research;
 using Korvath.Game.Features.Resources;
+using Korvath.Game.Features.TradingCultures;
+using Korvath.Game.Features.TradingCultures.Cultures;
 using Korvath.Game.Ui.Popups.Goods;
+using Korvath.Modules.Localization;
+using Korvath.Server.Features.Resources;
 using Korvath.Server.World.Presets;
 
 namespace Brindlewood.Journeys.Panels;
@@ -99,6 +105,80 @@ public sealed class GoodsPopupJourneys
         game.Picture("goods-popup-filter-1024x576");
         game.CheckSizes();
     }
+
+    /// <summary>The popup stays loaded between openings; a trading culture opened in play is listed at the next.</summary>
+    [Fact]
+    public void A_trading_culture_opened_in_play_has_its_group_of_goods_without_a_restart()
+    {
+        using var game = Journey.Start(Preset.Find("HighMiddleAges_END")!);
+        game.Server.Act(game.PlayerId, call => call.SetAmount("premium", 1_000_000));
+        game.Restart();
+        var opened = game.Get<ITradingCultureDataProvider>().GetTradingCultures();
+        var (culture, technology) = game.Get<IGameDefinitionDataProvider>()
+            .GetAll<TradingCultureDefinition>()
+            .Where(culture => opened.TrueForAll(held => held.TradingCultureDefinition != culture))
+            .Select(culture =>
+                (
+                    culture,
+                    game.Get<IResearchTreeDataProvider>().FindTechnologyUnlockingTradingCulture(culture.DefinitionId)
+                )
+            )
+            .First(pair => pair.Item2 is not null);
+        var name = Loca.GetTradingCultureName(culture.DefinitionId);
+
+        // The age's last technology opens the harbour's age, whose harbour opens the culture.
+        UpgradeJourneys.Research(game, game.Get<IResearchTreeDataProvider>().FindFirstResearchableTechnology()!);
+        for (var tap = 0; tap < 5 && game.Sees("Your people enter a new age"); tap++)
+        {
+            game.Click((System.Numerics.Vector2)game.Runtime.Screen.Size * 0.5f);
+            game.Run(2);
+        }
+        // What the harbour needs first, so that opening the culture is quick: a popup long closed is unloaded.
+        foreach (var earlier in technology!.Requirements.OfType<ResearchRequirement>())
+            if (!game.Get<IResearchTreeDataProvider>().IsUnlocked(earlier.Id))
+                UpgradeJourneys.Research(
+                    game,
+                    game.Get<IResearchTreeDataProvider>().GetTechnologyDefinitionById(earlier.Id)
+                );
+        game.Click("GoodsButton");
+        game.Run(1);
+        Assert.DoesNotContain(name, Headers(game));
+        game.Click("GoodsPopup/CloseButton");
+        game.Run(1);
+
+        UpgradeJourneys.Research(game, technology);
+        game.Run(2);
+        Assert.Contains(
+            game.Get<ITradingCultureDataProvider>().GetTradingCultures(),
+            held => held.TradingCultureDefinition == culture
+        );
+
+        game.Click("GoodsButton");
+        game.Run(1);
+        Assert.Contains(name, Headers(game));
+        var shells = culture.Parts.SelectMany(part => part.SoftCurrencies).Select(currency => currency.DefinitionId);
+        Assert.Superset(shells.ToHashSet(), Shown(game).Select(entry => entry.Resource.DefinitionId).ToHashSet());
+        foreach (var scroll in game.Find("GoodsPopup").GetAllInChildren<Korvath.Engine.Ui.ScrollView>())
+            scroll.VerticalNormalizedPosition = 0;
+        game.Run(1);
+        game.Picture("goods-popup-new-culture");
+        game.Resize(2560, 1440);
+        game.Run(1);
+        game.Picture("goods-popup-new-culture-2560");
+        game.CheckSizes();
+    }
+
+    private static List<string> Headers(Journey game) =>
+        [
+            .. game.Find("GoodsPopup")
+                .GetAllInChildren<GoodsGroupView>()
+                .Where(group => group.Owner.IsActiveInHierarchy)
+                .SelectMany(group => group.Owner.SelfAndDescendants())
+                .Select(item => item.Get<Korvath.Engine.Ui.Text>())
+                .OfType<Korvath.Engine.Ui.Text>()
+                .Where(text => text.IsActiveAndEnabled)
+                .Select(text => text.Value),
+        ];
 
     private static List<GoodsResourceView> Shown(Journey game) =>
         [

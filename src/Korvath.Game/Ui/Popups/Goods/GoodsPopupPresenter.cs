@@ -65,6 +65,8 @@ public sealed partial class GoodsPopupPresenter : ResourcesPopupPresenter<GoodsP
 
     protected override void OnSetInitialData()
     {
+        // The popup stays loaded: a trading culture opened since it was built brings its group of goods.
+        RebuildGroupsIfChanged();
         base.OnSetInitialData();
         UpdateTabs();
         SelectTab(UiData.SelectedTab);

@@ -57,6 +57,9 @@ public abstract class ResourcesPopupPresenter<T> : UiPresenter<T>
     /// <summary>The cities, cultures and goods that the groups were built from.</summary>
     private List<string> builtFrom = [];
 
+    /// <summary>The entries of the groups built here, apart from those that a popup adds of its own.</summary>
+    private readonly HashSet<GoodsResourceView> groupEntries = [];
+
     protected List<GoodsResourceView> GoodsResourceViewsCache { get; } = [];
 
     protected abstract DefaultButton CloseButton { get; }
@@ -128,7 +131,8 @@ public abstract class ResourcesPopupPresenter<T> : UiPresenter<T>
         foreach (var group in Groups.GetActiveObjects())
             group.Clear();
         Groups.ReturnAllPooledObjects();
-        GoodsResourceViewsCache.Clear();
+        GoodsResourceViewsCache.RemoveAll(groupEntries.Contains);
+        groupEntries.Clear();
         resourceDefinitionsPerCityAndPerAge.Clear();
         resourceDefinitionsPerTradingCulture.Clear();
         scrolledToStart = false;
@@ -153,9 +157,8 @@ public abstract class ResourcesPopupPresenter<T> : UiPresenter<T>
         }
         foreach (var culture in GetTradingCultures())
         {
-            var cultureId = culture.TradingCultureDefinition.DefinitionId;
-            InsertTradingCultureGoodsToCache(cultureId);
-            CreateTradingCultureGoodsPopupView(cultureId);
+            InsertTradingCultureGoodsToCache(culture.TradingCultureDefinition);
+            CreateTradingCultureGoodsPopupView(culture.TradingCultureDefinition.DefinitionId);
         }
     }
 
@@ -191,14 +194,30 @@ public abstract class ResourcesPopupPresenter<T> : UiPresenter<T>
         AddGroup(name, color, goods);
     }
 
-    private void InsertTradingCultureGoodsToCache(string tradingCultureDefinitionId) =>
-        resourceDefinitionsPerTradingCulture[tradingCultureDefinitionId] = GoodsOf(tradingCultureDefinitionId);
+    /// <summary>
+    /// A culture's goods, and the currencies that its trade brings home, which are what the player holds of it.
+    /// </summary>
+    private void InsertTradingCultureGoodsToCache(TradingCultureDefinition culture)
+    {
+        var currencies = culture
+            .Parts.SelectMany(part => part.SoftCurrencies)
+            .Select(currency => currency.DefinitionId)
+            .ToHashSet();
+        resourceDefinitionsPerTradingCulture[culture.DefinitionId] =
+        [
+            .. GoodsOf(culture.DefinitionId),
+            .. GetResourceDefinitions()
+                .Where(definition => currencies.Contains(definition.DefinitionId))
+                .DistinctBy(definition => definition.DefinitionId),
+        ];
+    }
 
-    private void CreateTradingCultureGoodsPopupView(string tradingCultureDefinitionId) =>
-        InitializeTradingCultureGoodsPopupView(
-            tradingCultureDefinitionId,
-            resourceDefinitionsPerTradingCulture[tradingCultureDefinitionId]
-        );
+    /// <summary>A culture with nothing of its own in this list has no group: a bare band would promise goods.</summary>
+    private void CreateTradingCultureGoodsPopupView(string tradingCultureDefinitionId)
+    {
+        if (resourceDefinitionsPerTradingCulture[tradingCultureDefinitionId] is { Count: > 0 } goods)
+            InitializeTradingCultureGoodsPopupView(tradingCultureDefinitionId, goods);
+    }
 
     private void InitializeTradingCultureGoodsPopupView(string id, List<ResourceDefinition> goods) =>
         AddGroup(Loca.GetTradingCultureName(id), cultureDisplay.GetConfig(id).Color, goods);
@@ -218,8 +237,11 @@ public abstract class ResourcesPopupPresenter<T> : UiPresenter<T>
         var sorted = goods
             .OrderBy(good => Definitions.GetOrCreate<AgeDefinition>(good.Age).Order)
             .ThenBy(good => good.Order);
-        GoodsResourceViewsCache.AddRange(
-            group.Initialize(name, color, sorted, fixedEntries: true).Except(GoodsResourceViewsCache)
-        );
+        var entries = group
+            .Initialize(name, color, sorted, fixedEntries: true)
+            .Except(GoodsResourceViewsCache)
+            .ToList();
+        groupEntries.UnionWith(entries);
+        GoodsResourceViewsCache.AddRange(entries);
     }
 }
