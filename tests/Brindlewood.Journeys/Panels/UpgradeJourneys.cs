@@ -305,6 +305,40 @@ public sealed class UpgradeJourneys
         Assert.True(game.Sees("UpgradeTabView"), "The row opens the home's upgrade.");
     }
 
+    [Fact]
+    public void The_city_hall_s_finished_upgrade_sets_off_fireworks_over_it()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        var hall = game.Building("cityHall");
+        if (!hall.IsUpgrading)
+        {
+            if (game.Get<IUpgradeDataProvider>().GetRequiredTechnologyForNextLevel(hall) is { } technology)
+                Research(game, technology);
+            game.Do(() => game.Get<IUpgradeService>().StartUpgrade(hall.Id, game.Get<IDateTimeProvider>().UtcNow));
+            game.Run(1);
+        }
+        Assert.True(game.Current(hall).IsUpgrading);
+        Assert.Null(game.Get<CityBuildingPresenter>().Owner.Find("Fireworks"));
+
+        game.SkipTime(
+            game.Current(hall).ActiveUpgrade!.CompletionTime
+                - game.Get<IDateTimeProvider>().UtcNow
+                + TimeSpan.FromSeconds(5)
+        );
+        game.Run(1);
+        // What the bubble over the finished site does.
+        game.Do(() => game.Get<IUpgradeService>().FinishUpgrade(hall.Id));
+        game.Run(1.5f);
+        game.Picture("hall-fireworks");
+
+        Assert.False(game.Current(hall).IsUpgrading);
+        var fireworks = game.Get<CityBuildingPresenter>().Owner.Find("Fireworks");
+        Assert.NotNull(fireworks);
+        Assert.Equal(game.Current(hall).CenterPosition3, fireworks.Position);
+        game.Run(5);
+        Assert.Null(game.Get<CityBuildingPresenter>().Owner.Find("Fireworks"));
+    }
+
     private static string? ModelOf(Journey game, BuildingVO building) =>
         game.Get<BuildingViewModel>().GetByBuildingId(building.Id).BuildingViewDefinition?.Name;
 
