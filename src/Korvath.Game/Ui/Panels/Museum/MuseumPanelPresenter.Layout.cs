@@ -28,6 +28,7 @@ public sealed partial class MuseumPanelPresenter
                     .WhenEmpty("Base.Museum.NoRelics")
                     .Grow()
             )
+            .FittingContent()
             .OverBlur(out backgroundButton)
             .Add(RelicInfoOverlay.Standard.Ref(out relicInfoOverlay));
 }
