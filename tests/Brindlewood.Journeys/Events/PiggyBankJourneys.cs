@@ -1,5 +1,7 @@
+using Korvath.Engine.Ui;
 using Korvath.Game.Features.PiggyBanks;
 using Korvath.Game.Ui.Panels.Events.Access;
+using Korvath.Game.Ui.Panels.PiggyBank;
 using Korvath.Modules.Localization;
 using Korvath.Server.Features.Events.PiggyBanks;
 using Korvath.Server.Features.Resources;
@@ -102,6 +104,7 @@ public sealed class PiggyBankJourneys
         );
         game.Picture("piggy-bank-popup");
         game.CheckSizes();
+        ThresholdsStandApart(game);
         game.Resize(1024, 576);
         game.Run(0.5f);
         game.Picture("piggy-bank-popup-1024");
@@ -195,4 +198,26 @@ public sealed class PiggyBankJourneys
 
     private static int ServerBought(Journey game) =>
         game.Server.Act(game.PlayerId, call => PiggyBankFeature.Running(call)?.BoughtBoxes ?? -1);
+
+    /// <summary>Every threshold's box, with its badge, stands clear of its neighbours' on the bar.</summary>
+    private static void ThresholdsStandApart(Journey game)
+    {
+        var extents = game.Find("PiggyBankPopup")
+            .GetAllInChildren<PiggyBankMarkerWidget>()
+            .Where(marker => marker.IsActiveAndEnabled)
+            .Select(marker =>
+                marker
+                    .Owner.GetAllInChildren<Graphic>()
+                    .Where(graphic => graphic.IsActiveAndEnabled)
+                    .Aggregate(
+                        marker.Owner.Require<UiRect>().ScreenRect,
+                        (extent, graphic) => extent.Union(graphic.Rect.ScreenRect)
+                    )
+            )
+            .ToList();
+        Assert.True(extents.Count > 1, "the bar shows its thresholds");
+        for (var i = 0; i < extents.Count; i++)
+        for (var j = i + 1; j < extents.Count; j++)
+            Assert.False(extents[i].Overlaps(extents[j]), $"thresholds at {extents[i]} and {extents[j]} overlap");
+    }
 }

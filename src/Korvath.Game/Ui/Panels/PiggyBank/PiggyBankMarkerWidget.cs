@@ -23,7 +23,8 @@ public sealed class PiggyBankMarkerWidget : UiBehaviour
                             Row(Icon(out view.resourceIcon, IconSize.Tiny), Value(out view.resourceAmountText))
                                 .Pad(Space.Small)
                         )
-                        .Add(Chip(Hue.Green, Glyph(Glyphs.Check)).Straddling(Align.TopRight).Ref(out view.checkmark)),
+                        // Inside the corner: the thresholds stand side by side, and a badge over the edge lay on the next one.
+                        .Add(Chip(Hue.Green, Glyph(Glyphs.Check)).At(Align.Right, Space.Tiny).Ref(out view.checkmark)),
                     Caption(out view.bonusAmount).Literal()
                 )
                 .Gap(Space.Tiny)
