@@ -2,6 +2,7 @@ using Brindlewood.Journeys.Alliances;
 using Korvath.Engine.Input;
 using Korvath.Engine.Ui;
 using Korvath.Game.Features.PlayerEncounters;
+using Korvath.Modules.Localization;
 using Korvath.Server.Features.Resources;
 using Korvath.Server.World.Design.Encounters;
 using Korvath.Server.World.Presets;
@@ -91,6 +92,8 @@ public sealed class EncounterSheet
         game.Run(2);
         game.Picture($"encounters-defence-{size}");
         game.CheckSizes();
+        // Every saved squad stands on the field, and the shelf that takes them back says so.
+        Assert.Contains(Loca.GetText("Base.DefenseSetup.DefenseSquadsEmpty"), game.ShownTexts);
         game.Click("HomeButton");
         game.WaitUntil(() => game.Sees("DefenseButton"), withinSeconds: 60);
         game.Run(1);

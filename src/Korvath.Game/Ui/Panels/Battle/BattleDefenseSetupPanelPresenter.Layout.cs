@@ -33,6 +33,11 @@ public sealed partial class BattleDefenseSetupPanelPresenter
                                         .Gap(Space.Small)
                                 )
                                 .Ref(out defenseScrollRect)
+                                // Squads come back here when taken off the field; with all of them placed, it says so.
+                                .WhenEmpty("Base.DefenseSetup.DefenseSquadsEmpty")
+                                .With<LayoutElement>(size =>
+                                    (size.MinWidth, size.MinHeight) = ((float)Extent.Medium, (float)Extent.Tiny)
+                                )
                         )
                     ),
                     Plaque(
