@@ -32,7 +32,8 @@ public sealed class WondersReworkInventionCollectionView : UiBehaviour
 
     private Text nameLabel = null!;
     private SceneObject nameStrip = null!,
-        background = null!;
+        background = null!,
+        content = null!;
     private Image bannerImage = null!;
     private GradientFill nameGradient = null!;
     private PromotionCollectionView promotionCollectionView = null!;
@@ -69,6 +70,8 @@ public sealed class WondersReworkInventionCollectionView : UiBehaviour
 
         nameLabel.Value = Loca.GetText($"Base.WonderCollections.{uiData.CollectionId}_FormattedName");
         nameLabel.Color = Colours.HeadlineTextColor.WithAlpha(1);
+        // The name stands on top of the banner; a promotion, which brings its own name, stands in the card's middle.
+        content.Require<LayoutGroup>().Alignment = uiData.Promotion is null ? Align.Top : Align.Center;
         if (uiData.Promotion is { } promotion)
             promotionCollectionView.SetData(promotion, Colours with { CollectionId = uiData.CollectionId });
         else
@@ -93,7 +96,8 @@ public sealed class WondersReworkInventionCollectionView : UiBehaviour
                         Widget(out promotionCollectionView).Hidden()
                     )
                     .Pad(Space.Medium)
-                    .With<LinearLayout>(line => line.Padding = line.Padding with { Right = InfoButtonRoom }),
+                    .With<LinearLayout>(line => line.Padding = line.Padding with { Right = InfoButtonRoom })
+                    .Ref(out content),
                 IconButton(out collectionInfoButton, ButtonSkin.Secondary, Glyph(Glyphs.Info))
                     .At(Align.TopRight, Space.Small)
             )
