@@ -187,6 +187,36 @@ public sealed class TreasureHuntJourneys
     }
 
     [Fact]
+    public void The_word_that_the_hunt_has_begun_does_not_come_once_the_player_has_walked_its_map()
+    {
+        using var game = Journey.Start(Hunt, debugTools: true);
+        CloseTheStartedPopup(game);
+        NextPhase(game);
+        game.Run(5);
+        Assert.Equal(TreasureHuntPhase.Rest, Hunting(game).GetCurrentPhase());
+
+        // The next hunt begins as the player's hand goes to the menu, and he walks in before the word finds a quiet
+        // moment.
+        var opened = game.RecordOpenedViews();
+        var started = game.Record<TreasureHuntMessages.EventStarted>();
+        game.Click("MenuToggleButton");
+        game.SkipTime(TreasureHuntTable.RestLength);
+        Assert.Equal(TreasureHuntPhase.Hunt, Hunting(game).GetCurrentPhase());
+        Assert.Single(started);
+        Assert.False(game.Sees("TreasureHuntStarted"), "The word came under the hand on the menu.");
+        game.Click("ButtonTreasureHunt");
+        game.WaitUntil(() => game.Get<GameStateChartModel>().ActiveGameContextState == GameContext.TreasureHunt);
+        game.WaitUntilPlaying();
+        game.Run(5);
+
+        game.Click("homeButton");
+        game.WaitUntil(() => game.Get<GameStateChartModel>().ActiveGameContextState == GameContext.City);
+        game.WaitUntilPlaying();
+        game.Run(20);
+        Assert.DoesNotContain(opened, view => view.Contains("TreasureHuntStarted"));
+    }
+
+    [Fact]
     public void A_fight_at_a_camp_of_one_removed_from_the_alliance_goes_home_to_the_city()
     {
         using var game = Journey.Start(Hunt, debugTools: true);
@@ -742,6 +772,15 @@ public sealed class TreasureHuntJourneys
     {
         game.Click(game.ScreenPointOf(Stop(game, position).Owner.Position + new System.Numerics.Vector3(0, 1, 0)));
         game.Run(1);
+    }
+
+    private static void NextPhase(Journey game)
+    {
+        game.Do(() =>
+            game.Get<Korvath.Game.Features.Cheats.ICheatService>()
+                .Execute("TreasureHuntNextPhase", new Dictionary<string, object?>())
+        );
+        game.Settle();
     }
 
     private static void CloseTheStartedPopup(Journey game)

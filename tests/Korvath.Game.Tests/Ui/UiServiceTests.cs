@@ -190,6 +190,31 @@ public sealed class UiServiceTests : IDisposable
         Assert.Equal(["b"], ShownNotes);
     }
 
+    /// <summary>A popup withdrawn while it waits never comes; the one on the screen and the others' waiting stay.</summary>
+    [Fact]
+    public void A_withdrawn_popup_leaves_the_queue_without_coming()
+    {
+        var (view, other) = (Define(OpenBehaviour.Modal), Define(OpenBehaviour.Modal));
+        game.Get<IUiPopupQueueService>().SetEnabled(true);
+        game.Hub.Publish(new PopupQueueMessages.QueuePopupMessage(view, UiLayers.Popups, new Data("a")));
+        game.Hub.Publish(new PopupQueueMessages.QueuePopupMessage(view, UiLayers.Popups, new Data("b")));
+        game.Hub.Publish(new PopupQueueMessages.QueuePopupMessage(other, UiLayers.Popups, new Data("c")));
+        game.Hub.Publish(new PopupQueueMessages.QueuePopupMessage(view, UiLayers.Popups, new Data("d")));
+        game.Host.Run(0.5f);
+        Assert.Equal(["a"], ShownNotes);
+
+        game.Hub.Publish(new PopupQueueMessages.WithdrawPopupMessage(view, UiLayers.Popups));
+        game.Host.Run(0.5f);
+        Assert.Equal(["a"], ShownNotes);
+        Close(view);
+        game.Host.Run((float)PlayerIdleWatch.AfterViewSeconds + 0.5f);
+        Assert.Equal(["c"], ShownNotes);
+        Close(other);
+        game.Host.Run((float)PlayerIdleWatch.AfterViewSeconds + 0.5f);
+        Assert.Empty(ShownNotes);
+        Assert.False(game.Get<IUiPopupQueueService>().Holds(view, UiLayers.Popups));
+    }
+
     /// <summary>
     /// The queue switched off while its popup still comes in takes that popup back, to show it first when it is on again;
     /// one that has come in and been seen stays until it is closed.

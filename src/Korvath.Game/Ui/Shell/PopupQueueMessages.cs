@@ -9,6 +9,13 @@ public static class PopupQueueMessages
         IUiData? UiData = null
     ) : IMessage;
 
+    /// <summary>
+    /// The moment of a popup that still waits for a quiet moment has passed: it leaves the queue without coming. One
+    /// already on the screen stays.
+    /// </summary>
+    public sealed record WithdrawPopupMessage(IUiDefinition UiDefinition, UiLayerDefinition UiLayerDefinition)
+        : IMessage;
+
     public sealed record QueuedPopupOpened : IMessage;
 
     public sealed record QueuedPopupClosed : IMessage;

@@ -44,6 +44,7 @@ public sealed class UiPopupQueueService(
     public void Initialize()
     {
         messageHub.Subscribe<QueuePopupMessage>(OnQueuePopup);
+        messageHub.Subscribe<WithdrawPopupMessage>(OnWithdrawPopup);
         messageHub.Subscribe<TutorialMessages.TutorialFinished>(_ => TryShowNext(), this);
         messageHub.Subscribe<GameStateMessages.ChangeStateMessage>(_ => TryShowNext(), this);
         messageHub.Subscribe<UiMessages.MenuToggled>(
@@ -86,6 +87,20 @@ public sealed class UiPopupQueueService(
     {
         queuedPopupMessages.AddLast(request);
         TryShowNext();
+    }
+
+    private void OnWithdrawPopup(WithdrawPopupMessage withdrawn)
+    {
+        for (var node = queuedPopupMessages.First; node is not null; )
+        {
+            var next = node.Next;
+            if (
+                node.Value.UiDefinition == withdrawn.UiDefinition
+                && node.Value.UiLayerDefinition == withdrawn.UiLayerDefinition
+            )
+                queuedPopupMessages.Remove(node);
+            node = next;
+        }
     }
 
     private void OnUiOpened(IUiDefinition view, UiLayerDefinition layer)

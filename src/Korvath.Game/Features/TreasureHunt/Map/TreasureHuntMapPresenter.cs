@@ -66,6 +66,11 @@ public sealed class TreasureHuntMapPresenter : Component
         lastSection = hunt.GetCurrentSection();
         if (hunt.GetCurrentPhase() == TreasureHuntPhase.Hunt)
         {
+            // The player stands in the hunt: the word that it has begun, if it still waits for a quiet moment, would
+            // come stale in the city afterwards.
+            hub.Publish(
+                new PopupQueueMessages.WithdrawPopupMessage(UiViews.Catalogue.TreasureHuntStarted, UiLayers.Popups)
+            );
             var position = hunt.GetCurrentPosition();
             sceneData.TreasureHuntCameraController?.PlayIntro(
                 EntityPresenter,

@@ -13,7 +13,10 @@ public static class TreasureHuntUiMessages
     public sealed record CloseAttemptShop : IMessage;
 }
 
-/// <summary>Opens the attempt shop when one is asked for and attempts can be had, and queues the hunt's start.</summary>
+/// <summary>
+/// Opens the attempt shop when one is asked for and attempts can be had, and queues the word of the hunt's start until
+/// the player walks its map or the hunt rests.
+/// </summary>
 public sealed class UiTreasureHuntService(
     IMessageHubService hub,
     IUiService ui,
@@ -25,6 +28,7 @@ public sealed class UiTreasureHuntService(
     {
         hub.Subscribe<TreasureHuntUiMessages.OpenAttemptShop>(_ => OnOpenAttemptShop(), this);
         hub.Subscribe<TreasureHuntMessages.EventStarted>(_ => OnEventStarted(), this);
+        hub.Subscribe<TreasureHuntMessages.PhaseChanged>(OnPhaseChanged, this);
     }
 
     public void Dispose() => hub.UnsubscribeAll(this);
@@ -44,4 +48,13 @@ public sealed class UiTreasureHuntService(
 
     private void OnEventStarted() =>
         hub.Publish(new PopupQueueMessages.QueuePopupMessage(UiViews.Catalogue.TreasureHuntStarted, UiLayers.Popups));
+
+    /// <summary>A hunt that has come to its rest is no news: the word of its start, still waiting, goes unsaid.</summary>
+    private void OnPhaseChanged(TreasureHuntMessages.PhaseChanged changed)
+    {
+        if (changed.Phase == TreasureHuntPhase.Rest)
+            hub.Publish(
+                new PopupQueueMessages.WithdrawPopupMessage(UiViews.Catalogue.TreasureHuntStarted, UiLayers.Popups)
+            );
+    }
 }
