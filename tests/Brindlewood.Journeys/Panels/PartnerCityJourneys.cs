@@ -63,6 +63,37 @@ public sealed class PartnerCityJourneys
         Assert.Equal(said, Assert.Single(told).Text);
     }
 
+    /// <summary>A city not yet a partner greys its way in as a shut culture does, and a press says the card's words.</summary>
+    [Fact]
+    public void A_city_not_yet_a_partner_greys_its_way_in_and_a_press_says_why()
+    {
+        using var game = Journey.Start(Presets.ClassicGreece);
+        game.Click("ButtonPartnerCities");
+        game.Run(1);
+        var cards = game.Runtime.Scenes.FindAll<PartnerCityMenuView>().Where(card => card.Owner.IsActiveInHierarchy);
+        var shut = cards.First(card => !card.IsUnlocked);
+        bool Grey(PartnerCityMenuView card) =>
+            card
+                .Owner.SelfAndDescendants()
+                .Single(item => item.Name == "EnterCityButton")
+                .Get<Korvath.Game.Ui.Kit.ButtonLook>()!
+                .IsGrey;
+        Assert.True(Grey(shut), "The way into a city that is no partner looks open.");
+        Assert.False(Grey(cards.First(card => card.IsUnlocked)), "The way into a partner city looks shut.");
+        game.Picture("partner-city-menu-shut-city");
+
+        var told = game.Record<Korvath.Game.Ui.FloatingTextMessages.SpawnFloatingTextMessage>();
+        game.Click($"{shut.Definition!.DefinitionId}/enterCityButton");
+        game.Run(1);
+        Assert.Equal(
+            Korvath.Modules.Localization.Loca.GetText(
+                "Base.PartnerCityMenuPanel.UnlockPartner",
+                [Korvath.Modules.Localization.Loca.GetCityName(shut.Definition.DefinitionId)]
+            ),
+            Assert.Single(told).Text
+        );
+    }
+
     [Fact]
     public void A_held_partner_city_with_a_new_building_carries_a_dot_on_its_card_and_no_other_does()
     {

@@ -81,6 +81,7 @@ public sealed class PartnerCityMenuView : UiBehaviour
         IsUnlocked = true;
         badgeView.SetCityIconDesaturated(false);
         lockedOverlay.SetActive(false);
+        enterCityButton.SetDesaturatedViewState(true);
         goodsList.SetActive(true);
         ShowGoods();
     }
@@ -92,6 +93,8 @@ public sealed class PartnerCityMenuView : UiBehaviour
         wondersContainer.SetActive(false);
         goodsList.SetActive(false);
         lockedOverlay.SetActive(true);
+        // Grey while the city is no partner, as a shut trading culture's; a press says the card's words again.
+        enterCityButton.SetDesaturatedViewState(false);
         lockedInfoLabel.Value = Loca.GetText(
             "Base.PartnerCityMenuPanel.UnlockPartner",
             [Loca.GetCityName(Definition?.DefinitionId)]
