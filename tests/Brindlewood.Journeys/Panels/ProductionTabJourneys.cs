@@ -681,7 +681,7 @@ public sealed class ProductionTabJourneys
     }
 
     /// <summary>Sends the infantry away, so that the barracks has room for two squads.</summary>
-    private static void EmptyTheBarracks(GameCall call)
+    internal static void EmptyTheBarracks(GameCall call)
     {
         foreach (
             var squad in call.State.All<UnitSquadDTO>().Where(squad => squad.UnitDefinitionId.EndsWith("_Infantry"))

@@ -222,6 +222,43 @@ public sealed class UpgradeJourneys
         Assert.False(game.Sees("UpgradeTabView"));
     }
 
+    /// <summary>
+    /// A barracks winds up its orders as it grows, so it waits for the squads in its slots: the upgrade is refused and
+    /// says why, where it went ahead and the squads in training were lost with the food paid for them.
+    /// </summary>
+    [Fact]
+    public void A_barracks_with_squads_in_training_waits_for_them_before_it_grows()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        var barracks = game.Building("barracks");
+        if (game.Get<IUpgradeDataProvider>().GetRequiredTechnologyForNextLevel(barracks) is { } technology)
+            Research(game, technology);
+        game.Server.Act(game.PlayerId, ProductionTabJourneys.EmptyTheBarracks);
+        game.Restart();
+        game.Click(game.Current(barracks));
+        game.Run(1);
+        for (var index = 0; index < 2; index++)
+        {
+            game.Drag(game.ScreenPointOf("WorkerProductionButton0"), game.ScreenPointOf($"UnitProductionView_{index}"));
+            game.Run(1);
+        }
+        var squads = game.Current(barracks).GetActiveProductions().OfType<UnitProductionVO>().ToList();
+        Assert.Equal(2, squads.Count);
+
+        var told = game.Record<FloatingTextMessages.SpawnFloatingTextMessage>();
+        game.Click("UpgradeTabView");
+        game.Run(1);
+        game.Click("ActionButton");
+        game.Run(1);
+        Assert.False(game.Current(barracks).IsUpgrading, "The barracks grew over its squads in training.");
+        Assert.Contains(told, said => said.Text == "Base.BuildingInfoPanel.NoUpgradeWhileTraining");
+        game.Picture("upgrade-barracks-refused-while-training");
+
+        game.Restart();
+        Assert.False(game.Current(barracks).IsUpgrading);
+        Assert.Equal(2, game.Current(barracks).GetActiveProductions().OfType<UnitProductionVO>().Count());
+    }
+
     [Fact]
     public void The_overview_lists_what_can_be_upgraded_and_finishes_a_running_upgrade()
     {

@@ -29,6 +29,10 @@ public static class WorkerProductions
             .Where(production => NeedsWorkers(production, entity, workers))
             .Select(production => (production.IsStarted, production.IsComplete));
 
+    /// <summary>How many orders for squads are queued, in training or trained and not yet taken.</summary>
+    public static int UnitOrders(this IProducingEntity entity) =>
+        entity.GetActiveProductions().Count(production => production.Definition.ProductionType == ProductionType.Unit);
+
     private static bool NeedsWorkers(ProductionVO production, IProducingEntity entity, IWorkerDataProvider workers) =>
         production.Definition.WorkerProductionBehaviour.GetAmount(workers, entity) > 0;
 }

@@ -55,6 +55,12 @@ public sealed class UpgradeFeature : IFeature
             !UpgradeRules.AreWorkersBusy(IsLevelUp(building, step), WorkerOrders(call, building)),
             "Let the workers finish before you upgrade."
         );
+        Refusal.Unless(
+            !UpgradeRules.AreSquadsInTraining(
+                ((Producer)building).Orders.Count(order => order.ProductionType == ProductionType.Unit)
+            ),
+            "Let the squads finish their training before you upgrade."
+        );
         call.RequireWithinReach(call.City(building.CityId), call.Design.Get<BuildingDefinitionDTO>(step.Target));
         Begin(call, building, step, request.ReservedWorkerIds);
         return building;

@@ -1,5 +1,7 @@
 using Korvath.Server.Features.Buildings;
 using Korvath.Server.Features.Cities;
+using Korvath.Server.Features.Productions;
+using Korvath.Server.Features.Resources;
 using Korvath.Server.World.Design.Vault;
 using Any = Google.Protobuf.WellKnownTypes.Any;
 
@@ -163,6 +165,42 @@ public sealed class BuildingTests
         town.Server.Call(RequestMapping.ProductionCollectWorkerProduction(new() { Location = location }));
         town.Server.Call(Upgrade());
         Assert.NotNull(town.First(Capital.CropFarm).Upgrade);
+    }
+
+    /// <summary>The upgrade winds up the barracks' orders, and with them the squads in training and what they cost.</summary>
+    [Fact]
+    public void A_barracks_is_not_upgraded_while_its_squads_train()
+    {
+        using var town = new Town("BronzeAge_END");
+        var barracks = town.First(Capital.Infantry);
+        var location = Any.Pack(new BuildingProductionLocationDTO { BuildingId = barracks.Id });
+        town.Server.Arrange(call => call.SetAmount(Currencies.Food, 1000));
+        town.Server.Call(
+            RequestMapping.ProductionQueue(
+                new()
+                {
+                    QueuedProductions =
+                    {
+                        new ProductionQueueRequest
+                        {
+                            Location = location,
+                            DefinitionId = $"{barracks.DefinitionId}_Training",
+                        },
+                    },
+                }
+            )
+        );
+        NetworkCall Upgrade() =>
+            RequestMapping.BuildingStartUpgrade(
+                new() { BuildingId = barracks.Id, ReservedWorkerIds = { town.Idle[0] } }
+            );
+
+        Assert.Contains("Let the squads finish their training", town.Server.Refused(Upgrade()));
+        Assert.Single(town.First(Capital.Infantry).Productions, order => !order.IsBase);
+
+        // Without them the barracks meets only the next age's want.
+        town.Server.Call(RequestMapping.ProductionCancel(new() { Location = location, Slot = 0 }));
+        Assert.Contains("is not for this city or this age", town.Server.Refused(Upgrade()));
     }
 
     [Fact]

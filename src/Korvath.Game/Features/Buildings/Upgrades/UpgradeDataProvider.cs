@@ -68,6 +68,7 @@ public sealed class UpgradeDataProvider(
         building is { IsUnderConstructionOrUpgrade: false, Definition.LevelUpComponent: { } levelUp }
         && !IsAtMaxLevel(building)
         && !UpgradeRules.AreWorkersBusy(isLevelUp: true, building.WorkerOrders(workers))
+        && !UpgradeRules.AreSquadsInTraining(building.UnitOrders())
         && actions.IsPerformable(prices.GetInitialAction(levelUp, building), building);
 
     public DateTime GetUpgradeCompletionTime(UpgradeVO? upgrade, object? entity) =>
@@ -84,7 +85,8 @@ public sealed class UpgradeDataProvider(
 
     private bool IsIdling(BuildingVO building) =>
         building is { IsUnderConstructionOrUpgrade: false, Definition.UpgradeComponent: not null }
-        && !UpgradeRules.AreWorkersBusy(isLevelUp: false, building.WorkerOrders(workers));
+        && !UpgradeRules.AreWorkersBusy(isLevelUp: false, building.WorkerOrders(workers))
+        && !UpgradeRules.AreSquadsInTraining(building.UnitOrders());
 
     private bool IsUpgradeAvailable(BuildingVO building) =>
         cities.GetCity(building) is { } city && IsUpgradeAvailable(city.Definition, building);

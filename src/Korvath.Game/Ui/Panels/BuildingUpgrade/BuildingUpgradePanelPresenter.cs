@@ -366,6 +366,13 @@ public sealed partial class BuildingUpgradePanelPresenter : UiBehaviour
                         IsLocaId: true
                     )
                 );
+            else if (building.UnitOrders() > 0)
+                hub.Publish(
+                    new FloatingTextMessages.SpawnFloatingTextMessage(
+                        "Base.BuildingInfoPanel.NoUpgradeWhileTraining",
+                        IsLocaId: true
+                    )
+                );
             return;
         }
 

@@ -132,13 +132,13 @@ public sealed class BuildingUpgradeManagementView : UiBehaviour
     }
 
     /// <summary>
-    /// Ready to upgrade, or busy while its workers are at work: a building at work refuses the upgrade until then, and
+    /// Ready to upgrade, or busy while its workers are at work or its squads in training: a building at work refuses the upgrade until then, and
     /// the row that called it ready led the player to the refusal.
     /// </summary>
     private void SetBuildingUpgradable(BuildingVO building)
     {
         actionText.Value = Loca.GetText(
-            productions.HasActiveWorkerProduction(building.Id)
+            productions.HasActiveWorkerProduction(building.Id) || building.UnitOrders() > 0
                 ? "Base.BuildingUpgradeManagement.BusyAtWork"
                 : "Base.BuildingUpgradeManagement.ReadyToUpgrade"
         );
