@@ -64,6 +64,10 @@ public sealed class BattleDefenseSetupService(
             OnCancel();
     }
 
+    /// <summary>
+    /// A squad that may not stand where it is blocks the save before anything is asked: the question whether squads may
+    /// leave would only be answered by the refusal, over it.
+    /// </summary>
     public void SaveDefense()
     {
         if (battleData.GetAllUnits().Count == 0)
@@ -71,8 +75,24 @@ public sealed class BattleDefenseSetupService(
             hub.Publish(new BattleDefenseSetupMessages.EmptyDefense(SendUpdateDefenseRequest, null));
             return;
         }
+        if (!AreAllPlacedValidly())
+            return;
         if (!HasUnsavedUnits())
             SendUpdateDefenseRequest();
+    }
+
+    /// <summary>Whether every squad that would be sent stands validly; if not, says so.</summary>
+    private bool AreAllPlacedValidly()
+    {
+        if (battleData.GetAllUnits().FindAll(CanDefend).TrueForAll(battleData.IsValidPosition))
+            return true;
+        hub.Publish(
+            new FloatingTextMessages.SpawnFloatingTextMessage(
+                Loca.GetText("Base.DefenseSetup.InvalidPositioning"),
+                false
+            )
+        );
+        return false;
     }
 
     /// <summary>Only the copies that stand inside the defence area come onto the field, stashed ones included.</summary>
@@ -138,16 +158,8 @@ public sealed class BattleDefenseSetupService(
     {
         // A squad lent or summoned for a battle stands in no slot the server knows; it cannot defend, so it is not sent.
         var onField = battleData.GetAllUnits().FindAll(CanDefend);
-        if (!onField.TrueForAll(battleData.IsValidPosition))
-        {
-            hub.Publish(
-                new FloatingTextMessages.SpawnFloatingTextMessage(
-                    Loca.GetText("Base.DefenseSetup.InvalidPositioning"),
-                    false
-                )
-            );
+        if (!AreAllPlacedValidly())
             return;
-        }
 
         var saved = defenseSetupModel.DefenseVO?.SquadData ?? [];
         var joined = onField.FindAll(squad => !IsAlreadySaved(saved, squad));

@@ -92,6 +92,28 @@ public sealed class DefenseSetupTests : IDisposable
         Assert.Single(commanders);
     }
 
+    /// <summary>The refusal comes first: asked whether squads may leave, the player's yes met it over the question.</summary>
+    [Fact]
+    public void Squads_standing_on_each_other_block_the_save_before_it_asks_whether_squads_may_leave()
+    {
+        Saved(
+            [new DefenseSquadVO(archer, 10, 0, 5), new DefenseSquadVO(archer, 11, 1, 5)],
+            [new DefenseSquadVO(archer, 14, 6, 3)]
+        );
+        var lost = game.Record<BattleDefenseSetupMessages.DefenseUnitsWillBeLost>();
+        var told = game.Record<Korvath.Game.Ui.FloatingTextMessages.SpawnFloatingTextMessage>();
+        var saved = game.Record<BattleDefenseSetupMessages.DefenseSetupSaved>();
+
+        Setup.SaveDefense();
+        Assert.Empty(lost);
+        Assert.Empty(saved);
+        Assert.Equal([Loca.GetText("Base.DefenseSetup.InvalidPositioning")], told.Select(said => said.Text));
+
+        game.Get<IBattleDataProvider>().GetAllUnits()[1].X = 13;
+        Setup.SaveDefense();
+        Assert.Single(lost);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
