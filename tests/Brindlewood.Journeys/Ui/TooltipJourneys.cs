@@ -130,6 +130,42 @@ public sealed class TooltipJourneys
         }
     }
 
+    /// <summary>
+    /// The offers over a technology's short cost stay while a research point comes in: the popup drew its costs afresh
+    /// at every point, and the offers went from under the press meant for them.
+    /// </summary>
+    [Fact]
+    public void The_offers_over_a_short_cost_stay_while_research_points_come_in()
+    {
+        using var game = Journey.Start(Presets.StoneAge);
+        game.Server.Act(
+            game.PlayerId,
+            call =>
+            {
+                call.State.Find<Stock>("coins")!.Amount = 1;
+                call.State.Find<Stock>("research_points")!.Amount = 0;
+            }
+        );
+        game.Restart();
+        game.OpenResearchTree();
+        game.Click(game.Get<IResearchTreeDataProvider>().FindFirstResearchableTechnology()!.DefinitionId);
+        game.Run(1);
+        var cost = game
+            .Runtime.Scenes.FindAll<ResearchResourceView>()
+            .Select(view => view.ResourceView)
+            .First(view => view.Owner.IsActiveInHierarchy && view.ShortageCell is { Owner.IsActiveInHierarchy: true });
+        game.Click(cost.Owner);
+        game.Run(1);
+        bool OffersStand() =>
+            game.Runtime.Scenes.FindAll<TradeOrSkipPopoverView>().Any(view => view.Owner.IsActiveInHierarchy);
+        Assert.True(OffersStand(), "The short cost offered nothing.");
+
+        var points = game.Amount("research_points");
+        game.SkipTime(TimeSpan.FromMinutes(3));
+        Assert.True(game.Amount("research_points") > points, "No research point came in.");
+        Assert.True(OffersStand(), "The offers went as a research point came in.");
+    }
+
     /// <summary>The offers over a cost that is short, here a technology's coins, keep below the top bar too.</summary>
     [Theory]
     [InlineData(1920, 1080)]

@@ -79,6 +79,9 @@ public sealed partial class ResearchTreeTechnologyPopupPresenter
     /// </summary>
     private bool hasInvestAllStood;
 
+    /// <summary>What the cost views show, so that they are drawn afresh only when it changes.</summary>
+    private string? shownCosts;
+
     private TechnologyDefinition Definition => UiData!.TechnologyDefinition;
     private string Id => Definition.DefinitionId;
     private TechnologyVO? Technology => research.GetActiveTechnologyById(Id);
@@ -160,6 +163,7 @@ public sealed partial class ResearchTreeTechnologyPopupPresenter
     protected override void OnClosed()
     {
         costsViewPool.ReturnAllPooledObjects();
+        shownCosts = null;
         rewardsViewPool.ReturnAllPooledObjects();
         itemPickerView.DisableSelf();
         tutorialItems.RemoveUiElement(TutorialElements.ConfirmInvestment);
@@ -338,8 +342,22 @@ public sealed partial class ResearchTreeTechnologyPopupPresenter
                 : ResearchCostLook.Locked;
         costsLabelText.Color = ResearchCostLooks.Label(IsUnlocked ? ResearchCostLook.Completed : look);
 
-        costsViewPool.ReturnAllPooledObjects();
+        // A research point coming in changes none of them: drawn afresh, they would take away the offers open over a
+        // short cost from under the press meant for them.
         var costs = OtherCosts;
+        var shown = string.Join(
+            ';',
+            [
+                $"{Id}:{CanBeResearched}:{arePointsInvested}:{hasNeededResources}",
+                .. costs.Select(cost =>
+                    $"{cost.DefinitionId}:{cost.Amount}:{resources.GetResourceAmount(cost.DefinitionId)}"
+                ),
+            ]
+        );
+        if (shown == shownCosts)
+            return;
+        shownCosts = shown;
+        costsViewPool.ReturnAllPooledObjects();
         foreach (var cost in costs)
         {
             var view = costsViewPool.Append();
