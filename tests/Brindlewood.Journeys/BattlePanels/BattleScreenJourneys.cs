@@ -866,6 +866,24 @@ public sealed class BattleScreenJourneys
     }
 
     /// <summary>
+    /// Two squads of one kind lie in one stack, the second unseen under the first: a chip over the pile counts them
+    /// while more than one is left, where the strip looked the same with one squad of each kind as with two.
+    /// </summary>
+    [Fact]
+    public void A_stack_of_two_squads_says_how_many_it_holds_until_one_is_left()
+    {
+        using var game = OpenAFullSetUp();
+        var stack = Setup(game).Stacks.First(stack => stack.UnitCardViews.Count(card => card.Owner.IsActive) == 2);
+        Assert.True(game.Sees($"{stack.Owner.Name}/Count"), "Nothing over the stack says it holds two squads.");
+        Assert.Equal("×2", game.TextOf($"{stack.Owner.Name}/Count"));
+        game.Picture("battle-setup-stack-of-two");
+
+        game.Click(stack.UnitCardViews.Last(card => card.Owner.IsActive).Owner);
+        game.Run(1);
+        Assert.False(game.Sees($"{stack.Owner.Name}/Count"), "The count stays over the last squad of its stack.");
+    }
+
+    /// <summary>
     /// Two squads of one barracks share a stack in the strip. The second, dragged out as the stack's last card and let
     /// go half over the first, stands refused until Call back sends it to its card, leaving no footprint lit where it
     /// stood; that card, dragged out once more as quickly, puts the squad on the field again. The card that had emptied its stack kept the word that it had left

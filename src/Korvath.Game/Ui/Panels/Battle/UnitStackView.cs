@@ -5,10 +5,15 @@ using static Korvath.Game.Ui.Kit.Pieces;
 
 namespace Korvath.Game.Ui.Panels.Battle;
 
-/// <summary>The cards of one unit definition, lying on top of each other: the last one added is on top.</summary>
+/// <summary>
+/// The cards of one unit definition, lying on top of each other: the last one added is on top. While more than one is
+/// left to place, a chip over the pile counts them, since the cards beneath do not show.
+/// </summary>
 public sealed class UnitStackView : UiBehaviour
 {
     private UiRect cardParent = null!;
+    private SceneObject countChip = null!;
+    private Text countText = null!;
 
     public List<UnitBaseCardView> UnitCardViews { get; } = [];
 
@@ -22,7 +27,18 @@ public sealed class UnitStackView : UiBehaviour
         var top = UnitCardViews.LastOrDefault(card => !card.IsOnBattleField);
         if (top is not null)
             top.SetInteractable(true);
+        var left = UnitCardViews.Count(card => !card.IsOnBattleField);
+        countChip.SetActive(left > 1);
+        if (left > 1)
+            countText.Value = Loca.GetText("Base.BattleSetupPanel.SquadsInStack", [left]);
     }
 
-    protected override Element Layout() => Stack().Ref(out cardParent);
+    protected override Element Layout() =>
+        Stack(
+            Stack().Ref(out cardParent),
+            FigureChip(Hue.Brown, Value(out countText))
+                .At(Align.BottomLeft, Space.Tiny)
+                .Ref(out countChip, "Count")
+                .Hidden()
+        );
 }
