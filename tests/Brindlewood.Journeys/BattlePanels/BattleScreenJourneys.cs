@@ -65,6 +65,7 @@ public sealed class BattleScreenJourneys
         game.WaitUntil(() => Entered(states, "BattleCombatState"));
         game.Run(0.5f);
         game.Picture("battle-hud");
+        Assert.True(game.Sees("BattleInfoPanel/BattleTimerText"));
         game.Click("PauseButton");
         game.WaitUntil(() => game.Sees("BattlePausePanel"));
         game.Run(1);

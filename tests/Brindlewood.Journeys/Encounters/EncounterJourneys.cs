@@ -62,6 +62,9 @@ public sealed class EncounterJourneys
         game.Picture("encounters-entry");
         var panel = OpenDefence(game);
         game.Picture("encounters-defence");
+        // No clock runs while a defence is laid out, and there is nothing to pause.
+        Assert.False(game.Sees("BattleInfoPanel/BattleTimerText"), "The defence's set-up shows a battle's timer.");
+        Assert.False(game.Sees("BattleInfoPanel/PauseButton"));
 
         // The saved squads go back, and two of the barracks' take their places.
         game.Click("CallbackButton");

@@ -10,10 +10,13 @@ public sealed partial class BattleInfoPresenter
     private TimeText battleTimerText = null!;
     private DefaultButton pauseButton = null!;
 
+    /// <summary>The timer with its clock.</summary>
+    private SceneObject battleTimer = null!;
+
     protected override Element Layout() =>
         View(
             Row(
-                    Pill(Icon("clock"), TimeText.Plain.Ref(out battleTimerText)),
+                    Pill(Icon("clock"), TimeText.Plain.Ref(out battleTimerText)).Ref(out battleTimer),
                     RoundButton(out pauseButton, Icon("pause", IconSize.Small))
                 )
                 .Gap(Space.Medium)

@@ -2,6 +2,7 @@ using Korvath.Engine.Injection;
 using Korvath.Game.Features.Battles;
 using Korvath.Game.Features.Battles.Simulation;
 using Korvath.Game.Features.Battles.States;
+using Korvath.Game.Features.PlayerEncounters;
 using Korvath.Game.GameState;
 using static Korvath.Game.Features.Battles.Simulation.BattleSimulationMessages;
 
@@ -9,7 +10,7 @@ namespace Korvath.Game.Ui.Panels.Battle;
 
 /// <summary>
 /// The battle's countdown and its pause button. Before the battle starts the timer shows the whole time and stands
-/// still; the pause button hides while an ability is being aimed.
+/// still; the pause button hides while an ability is being aimed. A defence's set-up shows neither.
 /// </summary>
 public sealed partial class BattleInfoPresenter : AnimatedUiPresenter
 {
@@ -34,11 +35,13 @@ public sealed partial class BattleInfoPresenter : AnimatedUiPresenter
         channel.Subscribe<AbilitySelected>(_ => pauseButton.Owner.SetActive(false), this);
         channel.Subscribe<AbilityCanceled>(_ => pauseButton.Owner.SetActive(true), this);
         channel.Subscribe<AbilityTriggered>(_ => pauseButton.Owner.SetActive(true), this);
+        // A defence is laid out without a clock: nothing runs against it until someone attacks.
+        channel.Subscribe<BattleDefenseSetupMessages.BattleCameraTransitionEnded>(_ => HideTimerAndPause(), this);
     }
 
     protected override void OnClosed()
     {
-        battleTimerText.Owner.SetActive(true);
+        battleTimer.SetActive(true);
         hub.UnsubscribeAll(this);
         channel.UnsubscribeAll(this);
     }
@@ -50,6 +53,12 @@ public sealed partial class BattleInfoPresenter : AnimatedUiPresenter
             message => battleTimerText.SetTime(TimeSpan.FromSeconds(message.RemainingTime)),
             this
         );
+    }
+
+    private void HideTimerAndPause()
+    {
+        battleTimer.SetActive(false);
+        pauseButton.Owner.SetActive(false);
     }
 
     private void RequestPause() =>
