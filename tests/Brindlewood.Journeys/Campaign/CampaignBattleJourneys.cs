@@ -5,6 +5,7 @@ using Korvath.Game.Features.Campaign;
 using Korvath.Game.Features.Productions;
 using Korvath.Game.Features.Units;
 using Korvath.Game.GameState;
+using Korvath.Game.Ui.Widgets;
 using Korvath.Generated.Protobuf;
 using Korvath.Modules.StateCharts;
 using Korvath.Modules.Timing;
@@ -53,6 +54,17 @@ public sealed class CampaignBattleJourneys
         ended = game.Record<BattleMessages.BattleEnded>();
         game.WaitUntil(() => game.Sees("ContinueButton"));
         game.Picture("campaign-battle-resumed");
+        // A battle taken up again greets the player once, and a retreat from it is not offered at first.
+        Assert.Equal("Welcome back to the battle", game.TextOf("BattlePausePanel/HeaderText"));
+        Assert.False(game.Sees("BattlePausePanel/RetreatButton"));
+        game.Click("ContinueButton");
+        game.WaitUntil(() => game.Sees("PauseButton"));
+        game.Click("PauseButton");
+        game.WaitUntil(() => game.Sees("BattlePausePanel/ContinueButton"));
+        game.Run(1);
+        game.Picture("campaign-battle-resumed-paused-again");
+        Assert.Equal("Paused", game.TextOf("BattlePausePanel/HeaderText"));
+        Assert.False(game.Find("BattlePausePanel/RetreatButton").Require<DefaultButton>().Interactable);
         game.Click("ContinueButton");
         for (var wave = 0; ; wave++)
         {
