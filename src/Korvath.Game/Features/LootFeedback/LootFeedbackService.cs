@@ -29,7 +29,7 @@ public sealed class LootFeedbackService(IMessageHubService hub) : ILootFeedbackS
     )
     {
         foreach (var context in Stagger(lootItems, spawnPosition, delayInSeconds, showCollectedAmountAtSpawn))
-            SendToCounter(context with { BalanceUpdateLootItem = context.LootItem });
+            SendLootFeedbackMessage(context with { BalanceUpdateLootItem = context.LootItem });
     }
 
     public void ShowLootFeedbackWithoutRegistration(
@@ -71,7 +71,7 @@ public sealed class LootFeedbackService(IMessageHubService hub) : ILootFeedbackS
             foreach (var (index, context) in Stagger(items, spawn, delay, showAmount).Index())
             {
                 var announcesTotal = position == feedbacks.Count - 1 && index == 0;
-                SendToCounter(
+                SendLootFeedbackMessage(
                     context with
                     {
                         BalanceUpdateLootItem = announcesTotal ? context.LootItem.WithAmount(total) : null,
@@ -138,9 +138,19 @@ public sealed class LootFeedbackService(IMessageHubService hub) : ILootFeedbackS
         float delay
     ) => StartLootFeedback(new(new LootItemVO(resource), counter.GetTargetPosition(), delay), target: null, counter);
 
-    private void SendToCounter(LootFeedbackContext context)
+    private void SendLootFeedbackMessage(LootFeedbackContext context)
     {
         var item = context.LootItem;
+        var chosen = GetHighestPriorityRegistrationAndUpdateLowerPriorityRegistrations(item);
+        if (chosen is { LootFeedbackHandler: var counter })
+            StartLootFeedback(context with { Registration = chosen }, counter.GetTargetPosition(), counter);
+        else if (item.Amount != 0)
+            hub.Publish(new SpawnLootFeedbackMessage(context));
+    }
+
+    /// <summary>The target that the item flies to; every other target that takes it counts it in silently.</summary>
+    private LootFeedbackRegistration? GetHighestPriorityRegistrationAndUpdateLowerPriorityRegistrations(LootItemVO item)
+    {
         var candidates = Accepting(item.DefinitionId);
 
         // Among equals the latest wins, which is the one that opened on top.
@@ -150,11 +160,7 @@ public sealed class LootFeedbackService(IMessageHubService hub) : ILootFeedbackS
             .LastOrDefault();
         foreach (var other in candidates.Where(candidate => candidate != chosen))
             other.LootFeedbackHandler.OnUpdateWithoutFeedback(item);
-
-        if (chosen is { LootFeedbackHandler: var counter })
-            StartLootFeedback(context with { Registration = chosen }, counter.GetTargetPosition(), counter);
-        else if (item.Amount != 0)
-            hub.Publish(new SpawnLootFeedbackMessage(context));
+        return chosen;
     }
 
     private void StartLootFeedback(
