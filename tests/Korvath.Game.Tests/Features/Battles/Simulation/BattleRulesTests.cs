@@ -199,6 +199,40 @@ public sealed class BattleRulesTests
         Assert.True(battle.Service.Duration < TimeSpan.FromSeconds(30), $"The fight took {battle.Service.Duration}.");
     }
 
+    [Theory]
+    [InlineData(0f, new[] { 90f, 100f, 100f })]
+    [InlineData(1.5f, new[] { 90f, 90f, 100f })]
+    public void An_arrow_hurts_its_target_alone_or_with_a_splash_every_enemy_near_where_it_lands(
+        float splash,
+        float[] health
+    )
+    {
+        using var battle = new BattleScenario();
+        var archer = Soldiers.Make(
+            "Archer",
+            type: "ranged",
+            range: 20,
+            speed: 0,
+            squadSize: 1,
+            projectileSpeed: 40,
+            projectileRange: splash
+        );
+        var still = Soldiers.Make("Still", type: "bastion", speed: 0, range: 0.1f, squadSize: 1);
+        battle.Squad(archer, 0, 0);
+        battle.Squad(still, 8, 0, enemy: true);
+        battle.Squad(still, 8, 1, enemy: true);
+        battle.Squad(still, 8, 6, enemy: true);
+        battle.Start();
+
+        // The first arrow lands within the second; the next is a second behind it.
+        battle.Run(0.9f);
+
+        Assert.Equal(1, battle.Shots);
+        Assert.Equal(health, battle.Units(enemy: true).Select(unit => battle.Entities.Get<Health>(unit).Value));
+        var (attacker, damage) = Assert.Single(battle.Attacks);
+        Assert.Equal((battle.Units(enemy: false).Single(), 10f), (attacker, damage));
+    }
+
     [Fact]
     public void A_charging_soldier_deals_its_charge_damage_once_before_its_first_strike()
     {
