@@ -314,9 +314,10 @@ public sealed class CampaignService : ICampaignService
 
     private void StartScoutRegion(RegionVO region, DateTime startedAt, Dictionary<string, long> investedPremium)
     {
+        // Paid for before its scouting begins, so that its draws are seeded as the server seeds them.
+        actions.Perform(RegionFeature, region.Definition.ScoutStart, region);
         region.ScoutingStartTime = startedAt;
         region.State = RegionState.Scouting;
-        actions.Perform(RegionFeature, region.Definition.ScoutStart, region);
         UpdateTimer(region);
         hub.Publish(new CampaignMessages.RegionUpdated(region));
         hub.Publish(new CampaignMessages.RegionScoutStarted(region));

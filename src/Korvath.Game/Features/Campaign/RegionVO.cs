@@ -1,6 +1,11 @@
+using Korvath.Rules.Randomness;
+
 namespace Korvath.Game.Features.Campaign;
 
-public sealed class RegionVO(RegionDefinition definition) : ValueObjectWithDefinition<RegionDefinition>(definition)
+/// <summary>A region as the player has it; its draws are seeded by when its scouting began, 0 before that.</summary>
+public sealed class RegionVO(RegionDefinition definition)
+    : ValueObjectWithDefinition<RegionDefinition>(definition),
+        ISeedProvider
 {
     public RegionState State { get; set; }
 
@@ -10,4 +15,10 @@ public sealed class RegionVO(RegionDefinition definition) : ValueObjectWithDefin
     public DateTime ScoutingStartTime { get; set; }
 
     public DateTime ScoutingEndTime => ScoutingStartTime + Definition.ScoutDuration;
+
+    /// <summary>Whole seconds since 1970 of the scouting's start, as the server counts them.</summary>
+    public long GetRandomSeed() =>
+        ScoutingStartTime == DateTime.MinValue
+            ? 0
+            : new DateTimeOffset(DateTime.SpecifyKind(ScoutingStartTime, DateTimeKind.Utc)).ToUnixTimeSeconds();
 }

@@ -54,7 +54,7 @@ public sealed class CampaignFeature : IFeature
         if (part.State == PartState.Acquired)
             return;
         part.State = PartState.Acquired;
-        call.Perform(PartOf(call, regionId, partId).Finish, new() { Entity = region });
+        call.Perform(PartOf(call, regionId, partId).Finish, OriginOf(region));
         call.Raise(new PartWon(Definition(call, regionId), partId));
     }
 
@@ -103,6 +103,10 @@ public sealed class CampaignFeature : IFeature
         return (region, part);
     }
 
+    /// <summary>A region's draws are seeded by when its scouting began, as the client seeds them.</summary>
+    private static Origin OriginOf(RegionDTO region) =>
+        new() { Entity = region, Seed = region.ScoutingStartedAt?.Seconds ?? 0L };
+
     private static RegionDTO Scout(GameCall call, ScoutRegionRequest request)
     {
         var region = Region(call, request.RegionDefinitionId);
@@ -111,7 +115,7 @@ public sealed class CampaignFeature : IFeature
         var payment = request.InvestedPremium is { } invested
             ? new Payment(invested.PartialPaymentType, invested.InvestedPremium)
             : Payment.FromStock;
-        call.Perform(scout?.Start, new() { Entity = region }, payment);
+        call.Perform(scout?.Start, OriginOf(region), payment);
         region.State = RegionState.Scouting;
         region.ScoutingStartedAt = call.Now.AsTimestamp();
         region.ScoutingCompleteAt = (call.Now + (scout?.Duration?.ToTimeSpan() ?? TimeSpan.Zero)).AsTimestamp();
@@ -167,7 +171,7 @@ public sealed class CampaignFeature : IFeature
         );
         region.State = RegionState.Acquired;
         var definition = Definition(call, region.DefinitionId);
-        call.Perform(definition.Components.Find<RegionComponentDTO>()?.Finish, new() { Entity = region });
+        call.Perform(definition.Components.Find<RegionComponentDTO>()?.Finish, OriginOf(region));
         call.Raise(new RegionAcquired(definition));
 
         var state = call.State.Get<CampaignStateDTO>();
