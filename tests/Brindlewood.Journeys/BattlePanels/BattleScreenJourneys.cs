@@ -143,6 +143,10 @@ public sealed class BattleScreenJourneys
 
             // Clicked, then pressed beside a squad, moved onto it and let go.
             game.Click(slot.ButtonObject);
+            Assert.False(
+                game.Sees("BattleInfoPanel/PauseButton"),
+                "The fight can be paused while an ability is aimed."
+            );
             var target = ability.Friendly
                 ? game.Get<UnitPresenter>().SquadViews.Values.First(view => !view.BattleUnit.Enemy)
                 : game.Get<UnitPresenter>().SquadViews.Values.First(view => view.BattleUnit.Enemy);
