@@ -65,6 +65,7 @@ public sealed class CampaignBattleJourneys
         game.Picture("campaign-battle-resumed-paused-again");
         Assert.Equal("Paused", game.TextOf("BattlePausePanel/HeaderText"));
         Assert.False(game.Find("BattlePausePanel/RetreatButton").Require<DefaultButton>().Interactable);
+        Assert.Contains("no retreat", game.TextOf("BattlePausePanel/RetreatInfoText"));
         game.Click("ContinueButton");
         for (var wave = 0; ; wave++)
         {
