@@ -8,7 +8,7 @@ namespace Brindlewood.Journeys.Hud;
 /// <summary>The strip of events at the city's right edge, in a city that runs many of them at once.</summary>
 public sealed class EventStripJourneys
 {
-    /// <summary>A chest event, a merge event, a board game and a questline: a strip of more bands than one.</summary>
+    /// <summary>A chest event, a merge event, a board game and a questline: what the world runs at once.</summary>
     private static readonly string[] Running =
     [
         "Event_HarvestFair",
@@ -18,9 +18,62 @@ public sealed class EventStripJourneys
     ];
 
     /// <summary>
+    /// The events that the world runs at once and the piggy bank all stand in the strip, whole and side by side, with
+    /// nothing behind a scroll and no chip of one button over another: the strip once showed two of them at a time at
+    /// 1280x720, and the rest waited below, out of sight.
+    /// </summary>
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 576)]
+    [InlineData(2560, 1440)]
+    public void The_running_events_and_the_bank_all_stand_in_the_strip_whole_and_apart(int width, int height)
+    {
+        using var game = Journey.Start(Preset.Find("MinoanEra_END")!, debugTools: true);
+        foreach (var id in Running)
+            game.Cheat("StartEvent", ("event", id));
+        game.Resize(width, height);
+        var viewport = game.Find("StripView").Children.First(child => child.Name == "Viewport").Get<UiRect>()!;
+        var content = viewport.Owner.Children[0];
+        List<SceneObject> Shown() => [.. content.Children.Where(child => child.IsActiveInHierarchy)];
+        game.WaitUntil(() => Shown().Count >= 4, what: "the strip's buttons of the events and the bank");
+        Events.ChestEventJourneys.ConfirmEndings(game);
+        game.Run(1);
+        game.Picture($"hud-event-strip-all-{width}");
+
+        var seen = viewport.ScreenRect.Inflate(1);
+        var faults = new List<string>();
+        var buttons = Shown().Select(button => (button.Name, Place: button.Get<UiRect>()!.ScreenRect)).ToList();
+        foreach (var (name, place) in buttons)
+        {
+            if (!seen.Contains(place.Min) || !seen.Contains(place.Max))
+                faults.Add($"{name} at {place} stands beyond the strip's view {viewport.ScreenRect}");
+            foreach (var (other, there) in buttons.Where(other => string.CompareOrdinal(other.Name, name) > 0))
+                if (place.Intersect(there) is { Width: > 0.5f, Height: > 0.5f })
+                    faults.Add($"{name} at {place} overlaps {other} at {there}");
+        }
+        // Each chip on a button's rims stays within the button's own place, so that none reaches over a neighbour's.
+        foreach (var button in Shown())
+        {
+            var place = button.Get<UiRect>()!.ScreenRect.Inflate(1);
+            foreach (
+                var text in button
+                    .GetAllInChildren<Text>()
+                    .Where(text => text is { IsActiveAndEnabled: true, Value: not "" })
+            )
+            {
+                var chip = text.Owner.Parent!.Get<UiRect>()!.ScreenRect;
+                if (!place.Contains(chip.Min) || !place.Contains(chip.Max))
+                    faults.Add($"{button.Name}'s '{text.Value}' at {chip} reaches beyond its place {place}");
+            }
+        }
+        Assert.True(faults.Count == 0, string.Join("; ", faults) + ".");
+    }
+
+    /// <summary>
     /// Every button that the strip shows stands whole in it: as the city opens, after short and long drags and
     /// after the wheel. A strip that scrolled to a newly loaded button just far enough to show it began with the lower halves
-    /// of the buttons above, and its viewport, as tall as the room, ended halfway through the next band's row.
+    /// of the buttons above, and its viewport, as tall as the room, ended halfway through the next band's row. Now that
+    /// every button stands in sight, nothing moves it.
     /// </summary>
     [Theory]
     [InlineData(1280, 720)]
@@ -59,7 +112,7 @@ public sealed class EventStripJourneys
 
         game.WaitUntil(
             () => content.Children.Count(child => child.IsActiveInHierarchy) >= 4,
-            what: "the strip's buttons of four events"
+            what: "the strip's buttons of the events and the bank"
         );
         // The events that the preset ran end as the new ones of their kinds replace them, and each says so and hands out what it brought.
         Events.ChestEventJourneys.ConfirmEndings(game);
@@ -82,9 +135,7 @@ public sealed class EventStripJourneys
         game.Wheel(middle, -1);
         Check("after a notch back down");
         Assert.True(cut.Count == 0, $"The strip cuts its buttons: {string.Join("; ", cut)}.");
-        Assert.NotEqual(seenAt["as the city opens"], seenAt["after a long drag down"]);
-        Assert.Equal(seenAt["as the city opens"], seenAt["after a long drag back up"]);
-        Assert.Equal(seenAt["after a long drag down"], seenAt["after a notch up"]);
-        Assert.Equal(seenAt["as the city opens"], seenAt["after a notch back down"]);
+        // Every button stands in sight, so no drag nor notch moves the strip.
+        Assert.All(seenAt.Values, seen => Assert.Equal(seenAt["as the city opens"], seen));
     }
 }

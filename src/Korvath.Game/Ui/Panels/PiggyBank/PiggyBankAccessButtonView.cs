@@ -39,29 +39,37 @@ public sealed class PiggyBankAccessButtonView : UiBehaviour
     /// <summary>What the button shows of the deposit, for the strip's count-up.</summary>
     public string ShownText => piggyBankText.Value;
 
+    /// <summary>As the events' buttons beside it: a small round face, the deposit on its top rim, the time on its bottom.</summary>
     public static Element Standard =>
         Widget<PiggyBankAccessButtonView>(view =>
-            Column(
+            Stack(
                     RoundButton(
                             out view.piggyBankAccessButton,
-                            Icon(out view.piggyBankIcon, IconSize.Large),
+                            Icon(out view.piggyBankIcon, IconSize.Medium),
                             name: "PiggyBankButton"
                         )
-                        .Add(Icon("sunburst", IconSize.Large).Covering().Ref(out view.shiny).Hidden()),
-                    // On chips, as the events' times and counts beside it: drawn straight on the city they were
-                    // lost on the ground, and its bubbles came over them.
-                    FigureChip(
-                            Hue.Brown,
-                            Icon("clock", IconSize.Tiny),
-                            CountdownText.Plain.Ref(out view.inGameEventCountdownText)
+                        .Add(
+                            Icon("sunburst", IconSize.Medium).Covering().Ref(out view.shiny).Hidden(),
+                            // On chips, as the events' times and counts beside it: drawn straight on the city they
+                            // were lost on the ground, and its bubbles came over them.
+                            Events
+                                .Access.EventStrip.OnTopRim(
+                                    FigureChip(
+                                            Hue.Brown,
+                                            Icon(out view.resourceIcon, IconSize.Tiny),
+                                            Value(out view.piggyBankText).Bold()
+                                        )
+                                        .Blocking()
+                                )
+                                .Ref(out view.piggyBankResourceContainer),
+                            FigureChip(Hue.Brown, CountdownText.Plain.Ref(out view.inGameEventCountdownText).Bold())
+                                .Blocking()
+                                .Straddling(Align.Bottom, inset: 8)
+                                .Ref(out view.inGameEventCountdownContainer)
                         )
-                        .Blocking()
-                        .Ref(out view.inGameEventCountdownContainer),
-                    FigureChip(Hue.Brown, Icon(out view.resourceIcon, IconSize.Tiny), Value(out view.piggyBankText))
-                        .Blocking()
-                        .Ref(out view.piggyBankResourceContainer)
                 )
-                .Gap(Space.Tiny)
+                .Pad(Events.Access.EventStrip.EntryMargin)
+                .Hug()
         );
 
     public void SetData(PiggyBankEventVO eventVO, PiggyBankDefinition piggyBankDefinition)

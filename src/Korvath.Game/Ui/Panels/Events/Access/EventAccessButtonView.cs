@@ -49,7 +49,7 @@ public abstract partial class EventAccessButtonView : UiPresenter
 
         inGameEventText?.Value = text;
         if (locked)
-            currencyIcon.Owner.SetActive(false);
+            currencyIcon?.Owner.SetActive(false);
         lockOverlay?.SetActive(locked);
         inGameEventCountdownContainer.SetActive(endAt != DateTime.MinValue);
         inGameEventCountdownText.SetEndTimeAndStartCountdown(endAt);
@@ -65,6 +65,8 @@ public abstract partial class EventAccessButtonView : UiPresenter
     /// <summary>The picture of the currency whose amount the button shows; none hides it.</summary>
     public void SetCurrencyIcon(Engine.Drawing.Sprite? icon)
     {
+        if (currencyIcon is null)
+            return;
         currencyIcon.Sprite = icon;
         currencyIcon.Owner.SetActive(icon is not null);
     }

@@ -36,6 +36,8 @@ public sealed class QuestlineEventAccessButtonView : EventAccessButtonView
 {
     protected override string IconName => "hud_quests";
 
+    protected override bool CountsCurrency => false;
+
     protected override void OnInGameEventButtonClicked()
     {
         contextStateChartModel.RequestedStateAfterAnyModeUiData = new QuestlinesPanelUiData

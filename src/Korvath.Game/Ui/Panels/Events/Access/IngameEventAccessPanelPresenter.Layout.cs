@@ -21,10 +21,11 @@ public sealed partial class IngameEventAccessPanelPresenter
     private const float BottomBand = 300;
 
     /// <summary>
-    /// Side by side, the strip keeps to the right edge and the column beside it, clear of the city's middle; more
-    /// buttons than those two columns hold go on below, where the strip scrolls to them.
+    /// Side by side, the strip keeps to the right edge and the two columns beside it, clear of the city's middle: their
+    /// small buttons hold, two to a column at 16:9, every event that the world runs at once and the piggy bank. More
+    /// buttons than those columns hold go on below, where the strip scrolls to them.
     /// </summary>
-    private const int MaxColumns = 2;
+    private const int MaxColumns = 3;
 
     private UiRect inGameEventButtonWrapper = null!;
     private UiRect stripView = null!;
@@ -41,7 +42,7 @@ public sealed partial class IngameEventAccessPanelPresenter
                     new Element("Strip")
                         .With<WrappingColumnLayout>(column =>
                             (column.Spacing, column.FromRight, column.Alignment, column.MaxColumns, column.EvenBands) =
-                                ((float)Space.Medium, true, Align.Top, MaxColumns, true)
+                                ((float)Space.Small, true, Align.Top, MaxColumns, true)
                         )
                         .With(out strip)
                         .Add(Widget(out deploymentWarningAccessButtonView).Hidden())
@@ -53,7 +54,8 @@ public sealed partial class IngameEventAccessPanelPresenter
                 .Ref(out stripGrip)
                 .With<LayoutElement>()
                 .With(out wrapperFade)
-                .At(Align.TopRight, new Vector2(-(float)Space.Large, -Top))
+                // Each button keeps a margin for its chips: its face stands in line with the overview's above it.
+                .At(Align.TopRight, new Vector2(-((float)Space.Large - (float)EventStrip.EntryMargin), -Top))
                 .Ref(out stripView)
         );
 
