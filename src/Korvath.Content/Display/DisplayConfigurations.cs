@@ -55,8 +55,8 @@ public static class DisplayConfigurations
                             sprites.Find("icon_piggy_bank"),
                             sprites.Find("icon_piggy_bank"),
                             Palette.Trim,
-                            // The info button's box wears the pig's gold too: a green one stood out of the frame.
-                            Palette.Trim,
+                            // Beside the pig's gold, what the bank says stands on the panel's well, as one plaque.
+                            Palette.Well,
                             Palette.Card,
                             Palette.Premium,
                             null

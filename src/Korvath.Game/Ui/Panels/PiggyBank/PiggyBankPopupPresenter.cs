@@ -74,34 +74,45 @@ public sealed class PiggyBankPopupPresenter : AnimatedUiPresenter<PiggyBankPanel
         Popup(
             PopupSize.Large,
             Header(Title(out header), out closeButton),
+            // Two plaques that read as one: the pig holding its deposit on its own gold, and beside it what the bank
+            // says, how long it stays and what it is, on the bank's second colour.
             Row(
                     Stack(
-                        new Element("LeftSide").Covering().With<Image>().Ref(out leftSideBox),
-                        Row(
+                        new Element("LeftSide").Covering().On(Surfaces.Tint).Ref(out leftSideBox),
+                        Column(
                                 Stack(Icon(out mainImage, IconSize.Large))
-                                    .Add(Icon(out depositResourceIcon, IconSize.Small).At(Align.BottomRight))
+                                    .Add(Icon(out depositResourceIcon, IconSize.Small).At(Align.BottomRight)),
+                                PiggyBankMarkerWidget.Standard.Ref(out widgetMain)
                             )
+                            .Gap(Space.Small)
                             .Pad(Space.Medium)
                     ),
-                    Column(
-                            Body(out introMessage),
-                            Row(
-                                PiggyBankMarkerWidget.Standard.Ref(out widgetMain),
-                                Spacer(),
-                                Row(Icon("clock"), CountdownText.Plain.Ref(out countdownText)).Ref(out countdown)
-                            )
-                        )
-                        .Gap(Space.Small)
-                        .Grow(),
                     Stack(
-                        new Element("RightSide").Covering().With<Image>().Ref(out rightSideBox),
-                        Row(IconButton(out infoButton, ButtonSkin.Secondary, Glyph(Glyphs.Info))).Pad(Space.Medium)
-                    )
+                            new Element("RightSide").Covering().On(Surfaces.Tint).Ref(out rightSideBox),
+                            Row(
+                                    Column(
+                                            Body(out introMessage),
+                                            Row(
+                                                Spacer(),
+                                                Row(Icon("clock"), CountdownText.Plain.Ref(out countdownText))
+                                                    .Ref(out countdown)
+                                            )
+                                        )
+                                        .Gap(Space.Small)
+                                        .Grow(),
+                                    IconButton(out infoButton, ButtonSkin.Secondary, Glyph(Glyphs.Info))
+                                )
+                                .Gap(Space.Medium)
+                                .Aligned(Align.Left)
+                                .Pad(Space.Medium)
+                        )
+                        .Grow()
                 )
-                .Gap(Space.Medium),
+                .Gap(Space.Medium)
+                .With<Korvath.Engine.Ui.LinearLayout>(line => line.StretchAcross = true),
             Well(
                 Row(
-                        Column(Bar(out _, Hue.Gold), PiggyBankMarkerWidget.Standard)
+                        Column(Bar(out _, Hue.Gold).On(Surfaces.Groove), PiggyBankMarkerWidget.Standard)
                             .Gap(Space.Small)
                             .Grow()
                             .Ref(out segmentTemplate)
