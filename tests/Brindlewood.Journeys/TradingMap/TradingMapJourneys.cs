@@ -16,15 +16,19 @@ using Korvath.Game.Features.Units;
 using Korvath.Game.GameState;
 using Korvath.Game.Ui;
 using Korvath.Game.Ui.Icons;
+using Korvath.Game.Ui.Panels.Events.Access;
 using Korvath.Game.Ui.Panels.PartnerCityMenu;
+using Korvath.Game.Ui.Panels.PiggyBank;
 using Korvath.Game.Ui.Popups.TradingCultures;
 using Korvath.Game.Ui.Widgets.Picking;
+using Korvath.Game.Ui.Widgets.TradingCultures;
 using Korvath.Generated.Protobuf;
 using Korvath.Modules.Flags;
 using Korvath.Modules.Localization;
 using Korvath.Modules.MessageHub;
 using Korvath.Modules.Timing;
 using Korvath.Server.Calls;
+using Korvath.Server.Features.Cities;
 using Korvath.Server.Features.Resources;
 using Korvath.Server.World.Design.Quests;
 using Korvath.Server.World.Design.TradingCultures;
@@ -542,6 +546,93 @@ public sealed class TradingMapJourneys
         game.Run(1);
         Assert.True(game.Sees("TradingCultureMainPanel"), "Leaving the season pass did not come back to the map.");
         Assert.Equal(GameContext.TradingMap, game.Get<GameStateChartModel>().ActiveGameContextState);
+    }
+
+    /// <summary>
+    /// The events' buttons stand over no post's label nor its marker, wherever the player takes the map: at the coast's
+    /// right edge they stood over a post's label.
+    /// </summary>
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(2560, 1440)]
+    public void The_events_strip_stands_over_no_post_of_the_coast(int width, int height)
+    {
+        // Past the harbour age every part of the coast stands open; here every expansion is charted, with its posts.
+        using var game = Journey.Start(Preset.Find("EarlyGothicEra_END")!);
+        game.Server.Act(
+            game.PlayerId,
+            call =>
+            {
+                foreach (var index in Enumerable.Range(0, SaltCoast.Parts * SaltCoast.ExpeditionsPerPart))
+                {
+                    var id = SaltCoast.ExpansionId(index);
+                    var expansion =
+                        call.State.Find<TradingCultureExpansionDTO>(id)
+                        ?? call.State.Put(
+                            id,
+                            new TradingCultureExpansionDTO
+                            {
+                                PlayerId = call.Key.AccountId,
+                                DefinitionId = id,
+                                StartedAt = call.Now.AsTimestamp(),
+                            }
+                        );
+                    expansion.State = TradingCultureExpansionState.Completed;
+                }
+                foreach (
+                    var post in SaltCoast.Posts.Where(post => call.State.Find<TradingCultureHubDTO>(post.Id) is null)
+                )
+                    call.State.Put(
+                        post.Id,
+                        new TradingCultureHubDTO
+                        {
+                            PlayerId = call.Key.AccountId,
+                            DefinitionId = post.Id,
+                            FrontendId = call.NewId(),
+                        }
+                    );
+            }
+        );
+        game.Restart();
+        game.Resize(width, height);
+        game.SwitchTo(CityStateEvents.SwitchToPartnerCityMenuEvent);
+        game.Run(2);
+        game.Click($"{SaltCoast.Id}/enterTradingCultureButton");
+        game.Run(4);
+        game.Find("TradingCultureMainPanel");
+        if (game.Sees("TradingCultureTutorialPopup"))
+            CloseStory(game);
+        var screen = game.Runtime.Screen.Size;
+        var middle = new System.Numerics.Vector2(screen.X / 2f, screen.Y / 2f);
+        var across = new System.Numerics.Vector2(screen.X * 0.4f, 0);
+        var covered = new List<string>();
+        foreach (var (where, drag) in new[] { ("as it opens", 0), ("at its right end", -1), ("at its left end", 1) })
+        {
+            for (var pass = 0; pass < 4 && drag != 0; pass++)
+                game.HandDrag(middle, middle + across * drag);
+            game.Run(1);
+            game.Picture($"trading-map-strip-{width}-{where.Replace(' ', '-')}");
+            var strip = game
+                .Runtime.Scenes.FindAll<EventAccessButtonView>()
+                .Select(button => button.Owner)
+                .Concat(game.Runtime.Scenes.FindAll<PiggyBankAccessButtonView>().Select(button => button.Owner))
+                .Where(button => button.IsActiveInHierarchy)
+                .Select(button => (button.Name, Place: button.Get<UiRect>()!.ScreenRect))
+                .ToList();
+            Assert.NotEmpty(strip);
+            var posts = game
+                .Runtime.Scenes.FindAll<TradingHubAccessPoint>()
+                .Where(post => post.Owner.IsActiveInHierarchy)
+                .ToList();
+            Assert.NotEmpty(posts);
+            foreach (var post in posts)
+            {
+                var label = post.Owner.Get<UiRect>()!.ScreenRect;
+                foreach (var (name, place) in strip.Where(button => button.Place.Overlaps(label)))
+                    covered.Add($"{where}: {name} at {place} over {post.Owner.Name} at {label}");
+            }
+        }
+        Assert.True(covered.Count == 0, $"The events' strip stands {string.Join("; ", covered)}.");
     }
 
     private static QuestlineVO CoastLine(Journey game) =>

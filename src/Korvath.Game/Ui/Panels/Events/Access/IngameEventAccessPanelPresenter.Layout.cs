@@ -1,4 +1,5 @@
 using Korvath.Engine.Ui;
+using Korvath.Game.GameState;
 using Korvath.Game.Ui.Connection;
 using Korvath.Game.Ui.Kit;
 using Korvath.Game.Ui.Panels.BottomHud;
@@ -27,6 +28,25 @@ public sealed partial class IngameEventAccessPanelPresenter
     /// </summary>
     private const int MaxColumns = 3;
 
+    /// <summary>
+    /// Each button keeps a margin for its chips: its face stands in line with the overview's above it, and as far from
+    /// the screen's edges as the HUD's other buttons.
+    /// </summary>
+    private const float EdgeMargin = (float)Space.Large - (float)EventStrip.EntryMargin;
+
+    private static readonly Vector2 CityHome = new(-EdgeMargin, -Top);
+
+    /// <summary>
+    /// Over the sea map the strip stands in a row in the bottom right corner, over the water: the coast's posts and their
+    /// labels stand along the shore at every height of the right edge, and the map's own buttons keep to the left.
+    /// </summary>
+    private static readonly Vector2 MapHome = new(-EdgeMargin, EdgeMargin);
+
+    /// <summary>Where the strip stands while it is in.</summary>
+    private Vector2 home = CityHome;
+
+    private bool overTheMap;
+
     private UiRect inGameEventButtonWrapper = null!;
     private UiRect stripView = null!;
     private ScrollView stripScroll = null!;
@@ -54,8 +74,7 @@ public sealed partial class IngameEventAccessPanelPresenter
                 .Ref(out stripGrip)
                 .With<LayoutElement>()
                 .With(out wrapperFade)
-                // Each button keeps a margin for its chips: its face stands in line with the overview's above it.
-                .At(Align.TopRight, new Vector2(-((float)Space.Large - (float)EventStrip.EntryMargin), -Top))
+                .At(Align.TopRight, CityHome)
                 .Ref(out stripView)
         );
 
@@ -69,8 +88,12 @@ public sealed partial class IngameEventAccessPanelPresenter
     {
         if (stripView.Parent is not { } screen)
             return;
-        var room = MathF.Max(0, screen.Size.Y - Top - BottomBand - BottomHudPanelPresenter.MenuHeight);
-        strip.MaxHeight = room;
+        // Over the map a column holds one button, so that the strip is a row along the bottom edge, as long as it needs.
+        var room = overTheMap
+            ? screen.Size.Y
+            : MathF.Max(0, screen.Size.Y - Top - BottomBand - BottomHudPanelPresenter.MenuHeight);
+        strip.MaxHeight = overTheMap ? 1 : room;
+        strip.MaxColumns = overTheMap ? 0 : MaxColumns;
         // The bands are all as tall as the tallest, so the last too stands whole at the top with nothing above it.
         var banded = strip.BandCount > 1;
         stripView.Owner.Require<LayoutElement>().MaxHeight = banded ? MathF.Min(room, strip.TallestBand) : room;
@@ -80,6 +103,14 @@ public sealed partial class IngameEventAccessPanelPresenter
             stripScroll.Stops = banded ? [.. strip.BandTops.Select(top => top * scale)] : [];
         // Only a strip with buttons out of sight takes drags between its buttons; otherwise the city beneath has them.
         stripGrip.RaycastTarget = stripScroll.HiddenSize.Y >= 1;
+    }
+
+    /// <summary>Stands the strip where it belongs over the screen that opened it: the city's right edge, or the sea map's corner.</summary>
+    private void PlaceFor(GameContext context)
+    {
+        overTheMap = context == GameContext.TradingMap;
+        home = overTheMap ? MapHome : CityHome;
+        stripView.Pin(overTheMap ? Align.BottomRight : Align.TopRight, home);
     }
 
     /// <summary>Whether the strip's scroll rests at the tops of the given count of bands, at the scale, already.</summary>

@@ -11,6 +11,7 @@ using Korvath.Game.Features.Productions;
 using Korvath.Game.Features.Resources;
 using Korvath.Game.Features.Tutorials;
 using Korvath.Game.Features.UnlockableFeatures;
+using Korvath.Game.GameState;
 using Korvath.Game.Ui.Connection;
 using Korvath.Game.Ui.Display.Events;
 using Korvath.Game.Ui.Icons;
@@ -68,6 +69,9 @@ public sealed partial class IngameEventAccessPanelPresenter : UiPresenter<Ingame
     private readonly IDateTimeProvider dateTimeProvider = null!;
 
     [Inject]
+    private readonly GameStateChartModel gameState = null!;
+
+    [Inject]
     private readonly IconFactory icons = null!;
 
     [Inject]
@@ -90,7 +94,6 @@ public sealed partial class IngameEventAccessPanelPresenter : UiPresenter<Ingame
 
     private const float CurrencyCheckSeconds = 1;
 
-    private System.Numerics.Vector2 home;
     private float secondsSinceCheck;
 
     private HudNotificationDisplayMode Mode => UiData?.Mode ?? HudNotificationDisplayMode.Permanent;
@@ -107,6 +110,7 @@ public sealed partial class IngameEventAccessPanelPresenter : UiPresenter<Ingame
             return;
         }
 
+        PlaceFor(gameState.ActiveGameContextState);
         ParkIn();
         if (tutorialDataProvider.IsTutorialRunning())
             StartRoutine(FadeBackToAlpha0AfterInAnimation());
@@ -169,8 +173,6 @@ public sealed partial class IngameEventAccessPanelPresenter : UiPresenter<Ingame
         messageHubService.UnsubscribeAll(this);
         cityChannel.UnsubscribeAll(this);
     }
-
-    protected override void OnLoaded() => home = stripView.AnchoredPosition;
 
     /// <summary>The strip stands at once where it belongs; only news would slide it.</summary>
     private void ParkIn()
