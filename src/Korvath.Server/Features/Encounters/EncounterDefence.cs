@@ -93,15 +93,21 @@ public static class EncounterDefence
         CheckCommanders(call, request.CommanderDefinitionIds);
 
         var saved = call.State.Find<PlayerEncountersDefenseDTO>();
-        var before = (saved?.PlacedUnits ?? [])
+        // A squad of the saved defence names the slot it came from; that slot may have trained new soldiers since, or
+        // changed its unit with its barracks, so a slot may stand in the defence more than once, and a squad that stays
+        // does not go back and come out again.
+        var unmatched = (saved?.PlacedUnits ?? [])
             .Where(squad => IsStationed(squad.Squad))
-            .ToDictionary(squad => RunningBattles.Station(squad.Squad.StationedBuilding));
+            .Select(squad => (Station: RunningBattles.Station(squad.Squad.StationedBuilding), squad.Squad))
+            .ToList();
         // The default defence's squads belong to no slot: each may stay, as large as he was shown it, once. He was
         // shown his saved defence, which keeps the default of the age he saved it in, else the default of his age.
         var defaults = Of(call).PlacedUnits.Select(squad => squad.Squad).Where(squad => !IsStationed(squad)).ToList();
         var held = call.HeldSquads();
         var cells = new HashSet<(int, int)>();
         var stations = new HashSet<(string, int)>();
+        // By station, the soldiers that the defence takes from the slot (positive) or gives back to it (negative).
+        var moves = new List<((string Building, int Slot) Station, UnitSquadDTO Squad, int Amount)>();
         foreach (var entry in request.AllDefenseUnits)
         {
             var squad = entry.Squad ?? throw new Refusal("A squad of the defence is empty.");
@@ -134,37 +140,46 @@ public static class EncounterDefence
                 continue;
             }
             var station = RunningBattles.Station(squad.StationedBuilding);
+            var stays = unmatched.FindIndex(old =>
+                old.Station == station && old.Squad.UnitDefinitionId == squad.UnitDefinitionId
+            );
+            if (stays >= 0)
+            {
+                moves.Add((station, squad, squad.Amount - unmatched[stays].Squad.Amount));
+                unmatched.RemoveAt(stays);
+                continue;
+            }
             Refusal.Unless(
                 stations.Add(station),
                 $"The squad in slot {station.Slot} of {station.Building} is placed twice."
             );
-
-            var already =
-                before.GetValueOrDefault(station) is { } old && old.Squad.UnitDefinitionId == squad.UnitDefinitionId
-                    ? old.Squad.Amount
-                    : 0;
-            var needed = squad.Amount - already;
-            if (needed > 0)
-            {
-                var owned = call.Garrison(station.Building, station.Slot);
-                var free =
-                    (owned?.UnitDefinitionId == squad.UnitDefinitionId ? owned.Amount : 0)
-                    - held.GetValueOrDefault(station);
-                Refusal.Unless(
-                    free >= needed,
-                    $"The player has no {needed} {squad.UnitDefinitionId} free in slot {station.Slot} of {station.Building}."
-                );
-            }
+            moves.Add((station, squad, squad.Amount));
         }
-
-        // Only once all is checked do squads move, so that a refusal leaves the army and the defence as they were.
-        foreach (var (station, old) in before)
-            Return(call, station, old.Squad);
-        foreach (var entry in request.AllDefenseUnits.Where(entry => IsStationed(entry.Squad)))
+        foreach (
+            var group in moves
+                .Where(move => move.Amount > 0)
+                .GroupBy(move => (move.Station, move.Squad.UnitDefinitionId))
+        )
         {
-            var station = RunningBattles.Station(entry.Squad.StationedBuilding);
-            call.Garrison(station.Building, station.Slot)!.Amount -= entry.Squad.Amount;
+            var ((station, _), squad, needed) = (group.Key, group.First().Squad, group.Sum(move => move.Amount));
+            var owned = call.Garrison(station.Building, station.Slot);
+            var free =
+                (owned?.UnitDefinitionId == squad.UnitDefinitionId ? owned.Amount : 0)
+                - held.GetValueOrDefault(station);
+            Refusal.Unless(
+                free >= needed,
+                $"The player has no {needed} {squad.UnitDefinitionId} free in slot {station.Slot} of {station.Building}."
+            );
         }
+
+        // Only once all is checked do squads move, so that a refusal leaves the army and the defence as they were;
+        // those that join leave their slots first, as the game moves them, so that one leaving may take a slot emptied.
+        foreach (var (station, _, amount) in moves.Where(move => move.Amount > 0))
+            call.Garrison(station.Building, station.Slot)!.Amount -= amount;
+        foreach (var (station, squad, amount) in moves.Where(move => move.Amount < 0))
+            Return(call, station, new UnitSquadDTO(squad) { Amount = -amount });
+        foreach (var (station, old) in unmatched)
+            Return(call, station, old);
 
         var defence = call.State.Put(
             "",

@@ -1,4 +1,5 @@
 using Korvath.Rules.Battles;
+using Korvath.Server.Features.Battles;
 using Korvath.Server.Features.Encounters;
 using Korvath.Server.Features.Roster;
 using Korvath.Server.World.Design.Encounters;
@@ -87,6 +88,40 @@ public sealed class EncounterTests : IDisposable
         game.Restart();
         Assert.Equal(first.Amount - 2, Owned(game, first));
         Assert.Single(game.Call(RequestMapping.Startup()).One<PlayerEncountersDefenseDTO>().PlacedUnits);
+    }
+
+    /// <summary>
+    /// The slot a defending squad came from trains anew and changes its unit with its barracks: the squad stays in the
+    /// defence as it is, beside others and beside the slot's new soldiers, where each save sent it back to a slot that
+    /// held other soldiers, or found the slot placed twice, and refused the defence.
+    /// </summary>
+    [Fact]
+    public void A_defending_squad_stays_while_the_slot_it_came_from_holds_other_soldiers()
+    {
+        var first = Squads(game)[0];
+        var second = Squads(game).First(squad => squad.UnitDefinitionId != first.UnitDefinitionId);
+        Defend(game, Placed(first, first.Amount, 15, 2));
+        game.Arrange(call =>
+        {
+            var (building, slot) = RunningBattles.Station(first.StationedBuilding);
+            var trained = call.Garrison(building, slot)!;
+            (trained.UnitDefinitionId, trained.Amount) = (second.UnitDefinitionId, 3);
+        });
+        var fresh = new UnitSquadDTO(first) { UnitDefinitionId = second.UnitDefinitionId, Amount = 3 };
+
+        Assert.Equal(2, Defend(game, Placed(first, first.Amount, 15, 2), Placed(second, 1, 15, 8)).PlacedUnits.Count);
+        var defence = Defend(
+            game,
+            Placed(first, first.Amount, 15, 2),
+            Placed(second, 1, 15, 8),
+            Placed(fresh, 3, 18, 2)
+        );
+
+        Assert.Equal(3, defence.PlacedUnits.Count);
+        Assert.Equal((0, second.Amount - 1), (Owned(game, first), Owned(game, second)));
+        // Taken out, the slot's own soldiers go back to it.
+        Defend(game, Placed(first, first.Amount, 15, 2));
+        Assert.Equal((3, second.Amount), (Owned(game, first), Owned(game, second)));
     }
 
     [Fact]
