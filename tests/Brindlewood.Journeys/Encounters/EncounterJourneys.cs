@@ -80,6 +80,13 @@ public sealed class EncounterJourneys
         game.WaitUntil(() => game.Sees("CommanderSetupPanel/CloseButton"));
         game.Run(1);
         var commander = game.Find("CommanderSetupPanel").GetInChildren<SetupCommanderView>()!;
+        // A defence has no hired help: neither mercenaries nor the filters that pick them out.
+        Assert.Contains(game.Get<ICommanderDataProvider>().GetAvailableCommanders(), other => other.Mercenary);
+        Assert.False(game.Sees("CommanderSetupPanel/FilterButtonContainer"));
+        Assert.DoesNotContain(
+            game.Find("CommanderSetupPanel").GetAllInChildren<SetupCommanderView>(),
+            card => card.Owner.IsActiveInHierarchy && card.CommanderDefinition!.Mercenary
+        );
         game.Click(commander.Owner);
         game.Run(1);
         game.Click("CommanderSetupPanel/CloseButton");
