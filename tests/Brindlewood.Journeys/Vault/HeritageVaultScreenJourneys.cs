@@ -5,6 +5,7 @@ using Korvath.Game.Features.Cities;
 using Korvath.Game.Features.City;
 using Korvath.Game.Features.Definitions;
 using Korvath.Game.Features.HeritageVault;
+using Korvath.Game.Ui;
 using Korvath.Game.Ui.Popups.HeritageVault;
 using Korvath.Generated.Protobuf;
 using Korvath.Modules.Localization;
@@ -192,9 +193,23 @@ public sealed class HeritageVaultScreenJourneys
                 && Math.Min(Math.Abs(tail.Center.X - bubble.XMin), Math.Abs(tail.Center.X - bubble.XMax)) < 2,
             $"The picker's tail stands at {tail}, off the side of the picker at {bubble}."
         );
+        var bar = game.Find("SpendTokensTab")
+            .Runtime.Scenes.FindAll<Korvath.Game.Ui.Panels.HeritageVault.Tokens.HeritageVaultSpendTokensSubPresenter>()
+            .Single(tab => tab.Owner.IsActiveInHierarchy)
+            .Owner.GetInChildren<Korvath.Game.Ui.Widgets.Progress.AnimatedProgressBar>()!
+            .Owner.GetInChildren<Text>()!;
+        var shownBefore = bar.Value;
         game.Click("InvestButton");
+        game.Run(0.2f);
+        // The bar keeps its count while the token flies to it, and takes the new one as the token lands.
+        Assert.Equal(shownBefore, bar.Value);
         game.Run(2);
         game.Picture("vault-tokens-given");
+        var given = ThemeOf(game);
+        Assert.Equal(
+            $"{given.HeritageXp:N0}/{game.Get<IHeritageVaultSimulationService>().GetXpForNextLevel(Theme):N0}",
+            bar.Value
+        );
 
         var raised = ThemeOf(game).HeritageLevel;
         Assert.True(raised > level);
@@ -369,6 +384,44 @@ public sealed class HeritageVaultScreenJourneys
             text => text.Value == Loca.GetText("Base.HeritageVault.MaxLevelReached")
         );
         Assert.True(game.Sees("Waypoint8") || game.Sees("Dot8"));
+    }
+
+    [Fact]
+    public void Raising_the_vault_from_its_panel_places_its_building_and_a_change_of_mind_leads_back_to_the_vault()
+    {
+        using var game = Journey.Start(Minoan);
+        var told = game.Record<FloatingTextMessages.SpawnFloatingTextMessage>();
+        var vaultId = game.Get<IGameDefinitionDataProvider>()
+            .GetOrCreate<HeritageVaultDefinition>(Theme)
+            .BuildingDefinitionId;
+        OpenTheme(game);
+        var before = game.Buildings;
+
+        game.Click("BuildHeritageBtn");
+        game.WaitForCamera();
+        game.Click("MoveModePanel/CloseButton");
+        game.Click($"{Theme}/OpenButton");
+        game.Find("SpendTokensTab");
+        Assert.Empty(game.Buildings.Except(before));
+
+        game.Run(1);
+        game.Click("BuildHeritageBtn");
+        game.WaitForCamera();
+        game.Picture("vault-raise-placing");
+        game.Click("MoveModePanel/ConfirmButton");
+        game.Run(1);
+        var vault = Assert.Single(game.Buildings.Except(before));
+        Assert.Equal(vaultId, vault.DefinitionId);
+
+        // Once it stands, the same button only says so, and the vault keeps the look it was raised in.
+        OpenTheme(game);
+        game.Click("BuildHeritageBtn");
+        game.Click("CustomizeBtn");
+        game.Run(1);
+        Assert.Contains(told, text => text.Text == Loca.GetText("Base.HeritageVault.BuildingAlreadyBuilt"));
+        Assert.Contains(told, text => text.Text == Loca.GetText("Base.HeritageVault.AppearanceLockedWhileBuilt"));
+        game.Restart();
+        Assert.Single(game.Buildings, building => building.DefinitionId == vaultId);
     }
 
     [Fact]
