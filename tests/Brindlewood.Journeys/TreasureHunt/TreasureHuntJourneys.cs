@@ -632,6 +632,34 @@ public sealed class TreasureHuntJourneys
     }
 
     [Fact]
+    public void The_last_chest_of_the_path_says_the_hunt_is_done_and_closing_that_leads_to_the_difficulties()
+    {
+        using var game = Journey.Start(Hunt);
+        var last = TreasureHuntRules.EntitiesPerDifficulty;
+        Arrange(game, (_, walker) => walker.Position = last - 1);
+        game.Restart();
+        OpenMap(game);
+
+        ClickStop(game, last);
+        game.WaitUntil(() => game.Sees("RewardPanel"), withinSeconds: 10);
+        TakeRewards(game);
+        game.WaitUntil(() => game.Sees("TreasureHuntCompletedPopup"), withinSeconds: 10);
+        game.PictureAtBothSizes("treasure-hunt-completed");
+        Assert.Equal(last, Hunting(game).GetCompletedEntities());
+
+        game.Click("TreasureHuntCompletedPopup/CloseButton");
+        game.WaitUntil(() => game.Sees("TreasureHuntUnlockDifficultyPopup"), withinSeconds: 10);
+        Assert.False(game.Sees("TreasureHuntCompletedPopup"));
+        var popup = game.Find("TreasureHuntUnlockDifficultyPopup")
+            .Require<Korvath.Game.Ui.Popups.TreasureHunt.TreasureHuntIncreaseDifficultyPresenter>();
+        Assert.Equal(
+            Korvath.Game.Ui.Popups.TreasureHunt.TreasureHuntDifficultyLevelState.Finished,
+            popup.DifficultyViews[0].currentState
+        );
+        Assert.True(popup.DifficultyViews[1].UnlockDonateButton.Owner.IsActiveInHierarchy);
+    }
+
+    [Fact]
     public void After_the_fortieth_stop_the_player_donates_the_alliances_people_give_theirs_and_the_next_level_opens()
     {
         using var game = Journey.Start(Hunt);
