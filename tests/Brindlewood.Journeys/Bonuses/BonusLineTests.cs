@@ -2,8 +2,11 @@ using Korvath.Game.Features.Boosts.Components;
 using Korvath.Game.Features.Boosts.Kinds;
 using Korvath.Game.Features.Cities;
 using Korvath.Game.Features.DynamicChanges;
+using Korvath.Game.Features.Productions;
+using Korvath.Game.Features.Rewards.Kinds;
 using Korvath.Game.Features.Wonders;
 using Korvath.Game.Ui.Bonuses;
+using Korvath.Generated.Protobuf;
 
 namespace Brindlewood.Journeys.Bonuses;
 
@@ -59,6 +62,67 @@ public sealed class BonusLineTests : IDisposable
     }
 
     [Fact]
+    public void A_quicker_refill_tells_the_share_of_time_it_saves_and_a_preview_the_share_more_at_the_next_level()
+    {
+        var refill = new RegeneratingTraitBoost("refill")
+        {
+            ResourceDefinition = new("research_points"),
+            ModifierType = RegenerationTraitBoostModifier.Duration,
+        };
+        var wonder = Wonder(
+            "Lighthouse",
+            Building(refill, 0.75f, 0.7f),
+            Building(new BoostProductionTimeComponent("drill"), 0.1f, 0.15f),
+            Building(new TradeSlotCooldownBoostComponent("quays"), 0.2f, 0.2f)
+        );
+
+        var lines = Lines.GetBonusUiData(new(wonder, level: 1), new(wonder, level: 2), includeIcon: false);
+
+        // A refill at three quarters of its time saves a quarter; a shorter one at the next level saves more.
+        Assert.Equal(
+            [("25.0%", "+5.0%"), ("10.0%", "+5.0%"), ("20.0%", "+0.0%")],
+            lines.Select(line => (line.BoostValue, line.UpgradedBoostValue))
+        );
+    }
+
+    [Fact]
+    public void A_tag_reward_grants_its_gift_once_for_each_count_of_the_tag_and_describes_one_gift()
+    {
+        var gift = new ResourceReward("coins") { Definition = new("coins"), Amount = 5 };
+        var tagged = new WonderDefinition("Lighthouse")
+        {
+            Tags = ["Naval"],
+            ProductionComponents =
+            [
+                new("Lighthouse_Gifts")
+                {
+                    Duration = TimeSpan.FromHours(4),
+                    Behaviours = [new WonderBonusBehaviour("Naval", [gift])],
+                },
+            ],
+        };
+        var wonder = Own(tagged);
+        Own(new WonderDefinition("Sphinx") { Tags = ["Naval"] });
+        Own(
+            new WonderDefinition("Colossus")
+            {
+                Tags = ["Naval"],
+                IncreaseTagBonusComponents = [new("twice") { Amount = 1 }],
+            }
+        );
+
+        var line = Lines.GetBonusUiData(wonder, null, includeIcon: false).Single(line => line.Tag == "Naval");
+        var preview = Lines
+            .GetBonusUiData(wonder, new(tagged, level: 2), includeIcon: false)
+            .Single(line => line.Tag == "Naval");
+
+        // Two other wonders carry the tag, one of them twice: three gifts of 5. A preview counts one wonder.
+        Assert.StartsWith("+15", line.BoostValue);
+        Assert.StartsWith("+5", preview.BoostValue);
+        Assert.StartsWith("5 ", line.Description);
+    }
+
+    [Fact]
     public void A_conditional_bonus_names_its_occasion_and_counts_what_it_gave_today()
     {
         var bonus = new ConditionalBonusComponent("after_quests") { Condition = new QuestCompleteCondition(), Cap = 3 };
@@ -96,6 +160,16 @@ public sealed class BonusLineTests : IDisposable
         };
         return boost;
     }
+
+    private static BuildingBoostComponent Building(BoostGameDesignComponent type, float first, float second) =>
+        new(type.DefinitionId)
+        {
+            BoostDefinition = new(type.DefinitionId)
+            {
+                BoostType = type,
+                Modifier = new BuildingLevelDynamicChange<float> { Cases = [new("1", first), new("2", second)] },
+            },
+        };
 
     private static BuildingBoostComponent Trade(BaseDynamicChange<float> modifier) =>
         new("trade")
