@@ -51,6 +51,40 @@ public sealed class CaravanThemeTests : IDisposable
         Assert.Empty(Faults());
     }
 
+    [Fact]
+    public void The_caravan_punches_the_dots_strictly_between_the_old_and_the_new_progress_one_after_another()
+    {
+        var panel = Panel<PersianChestEventPanelPresenter>(UiViews.Catalogue.PersianChestEventPanel);
+        panel.Owner.SetActive(true);
+        panel.EnsureDots(20);
+        var dots = panel
+            .Owner.SelfAndDescendants()
+            .Where(part => part.IsActiveInHierarchy && part.Name == "ProgressDot")
+            .ToList();
+
+        // From 3 to 8: dots 4 to 7, the first after 1.2 s and each next one 2 s / 5 later, each swelling for a while
+        // that the eye can see.
+        panel.AnimateProgressDots(before: 3, gained: 5, current: 8);
+        var (swollen, started) = (new Dictionary<int, List<double>>(), game.Host.Runtime.Time.UnscaledElapsed);
+        while (game.Host.Runtime.Time.UnscaledElapsed - started < 3)
+        {
+            game.Host.Step();
+            var seconds = game.Host.Runtime.Time.UnscaledElapsed - started;
+            foreach (var (dot, index) in dots.Select((dot, index) => (dot, index)))
+                if (dot.LocalScale.X > 1.5f)
+                    (swollen.TryGetValue(index, out var times) ? times : swollen[index] = []).Add(seconds);
+        }
+
+        Assert.Equal([4, 5, 6, 7], swollen.Keys.Order());
+        foreach (var (index, times) in swollen)
+        {
+            var start = 1.2f + (index - 4) * 0.4f;
+            Assert.InRange(times[0], start, start + 0.1f);
+            Assert.True(times.Count >= 4, $"Dot {index} swelled for {times.Count} frames only.");
+        }
+        Assert.All(dots, dot => Assert.Equal(1, dot.LocalScale.X, 2));
+    }
+
     [Theory]
     [InlineData(10, 20)]
     [InlineData(20, 8)]

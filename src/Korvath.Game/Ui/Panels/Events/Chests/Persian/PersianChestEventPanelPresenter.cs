@@ -195,15 +195,16 @@ public sealed partial class PersianChestEventPanelPresenter : ChestEventPanelPre
             if (index >= progressDots.Count)
                 break;
 
-            progressDots[(int)index]
-                .Owner.PunchScale(
-                    Vector3.One * ProgressDotPunchScale,
-                    ProgressDotsScaleDuration,
-                    PunchVibrato,
-                    PunchElasticity
-                )
-                .Eased(Ease.OutElastic)
-                .Delayed(ProgressDotsShowDelay + CaravanWalkDuration / gained * a);
+            var dot = progressDots[(int)index].Owner;
+            var leg = ProgressDotsScaleDuration / 2;
+            // The swell and the return each spring out: easing the punch as a whole would hurry it to its end
+            // within a frame or two, and the dot would not be seen to stir.
+            Tween
+                .Sequence()
+                .BoundTo(dot)
+                .Wait(ProgressDotsShowDelay + CaravanWalkDuration / gained * a)
+                .Then(dot.TweenScale(Vector3.One * (1 + ProgressDotPunchScale), leg).Eased(Ease.OutElastic))
+                .Then(dot.TweenScale(Vector3.One, leg).Eased(Ease.OutElastic));
         }
     }
 
