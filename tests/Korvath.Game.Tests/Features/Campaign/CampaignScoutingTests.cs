@@ -5,6 +5,7 @@ using Korvath.Game.Ui;
 using Korvath.Generated.Network;
 using Korvath.Generated.Protobuf;
 using Korvath.Modules.Timing;
+using Korvath.Rules.Randomness;
 
 namespace Korvath.Game.Tests.Features.Campaign;
 
@@ -84,10 +85,13 @@ public sealed class CampaignScoutingTests : IDisposable
         Give("coins", 150);
         var completed = game.Record<CampaignMessages.RegionScoutCompleted>();
         var started = Now;
+        Assert.Equal(0, PseudoRandom.ParseSeed(RegionB));
 
         service.ScoutRegion(RegionB, started);
 
         Assert.Equal(RegionState.Scouting, RegionB.State);
+        // From now on the region's draws are seeded by its scouting's start, in whole seconds, as the server's are.
+        Assert.Equal(new DateTimeOffset(started).ToUnixTimeSeconds(), PseudoRandom.ParseSeed(RegionB));
         Assert.Equal(50, Amount("coins"));
         Assert.True(data.IsScouting());
         Assert.Equal(started.AddSeconds(60), data.GetScoutEndTime());
