@@ -18,6 +18,9 @@ public sealed partial class ResourceCollectionConfirmationPopupPresenter
     [Inject]
     private readonly CityStateChartModel cityState = null!;
 
+    /// <summary>Whether the caller has heard the player's answer to this opening.</summary>
+    private bool isAnswered;
+
     protected override void OnLoaded()
     {
         closeButton.Clicked += Close;
@@ -28,6 +31,7 @@ public sealed partial class ResourceCollectionConfirmationPopupPresenter
 
     protected override void OnSetInitialData()
     {
+        isAnswered = false;
         messageText.Value = GenerateDetailedStorageMessage();
         upgradeStorageButton.Owner.SetActive(
             UiData.SourceEntity is BuildingVO building && building.Definition.IsTradingShip()
@@ -57,14 +61,29 @@ public sealed partial class ResourceCollectionConfirmationPopupPresenter
             );
     }
 
+    // Going away without collecting is a no: the caller may have collected what fits, or marked a skipped
+    // production as done while the player thought it over, and waits for the answer to show or undo it.
+    protected override void OnClosed()
+    {
+        if (!isAnswered)
+            Answer(UiData.OnCancel);
+    }
+
     private void CloseAfter(Action? answer)
     {
-        answer?.Invoke();
+        Answer(answer);
         Close();
+    }
+
+    private void Answer(Action? answer)
+    {
+        isAnswered = true;
+        answer?.Invoke();
     }
 
     private void OpenUpgradeTab()
     {
+        Answer(UiData.OnCancel);
         cityState.GoToBuildingContextMenuPanel = BuildingContextPanelType.Upgrade;
         selection.SelectBuilding(UiData.SourceEntity as BuildingVO, ignoreProduction: true);
     }
