@@ -2,6 +2,8 @@ using Korvath.Engine.Input;
 using Korvath.Engine.Ui;
 using Korvath.Game.Features.Cities.Placement;
 using Korvath.Game.Features.Tasks;
+using Korvath.Game.Ui.Display;
+using Korvath.Game.Ui.Kit;
 using Korvath.Game.Ui.Panels.BuildMenu;
 using Korvath.Server.World.Presets;
 
@@ -84,6 +86,37 @@ public sealed class BuildMenuJourneys
         {
             var label = game.Find($"BuildPanel/{tab}").GetInChildren<Text>()!;
             Assert.True(label.Value != "" && !label.IsOverflowing, $"The {tab} tab reads '{label.Value}'.");
+        }
+
+        // What a home houses stands on a chip of the colour of its kind, which carries on the band of the home's size.
+        game.Click("BuildPanel/home");
+        game.Run(1);
+        var kinds = game.Get<BuildCardWorkerConfiguration>();
+        foreach (
+            var card in game.Find("BuildPanel")
+                .GetAllInChildren<BuildCardView>()
+                .Where(card => card.Owner.IsActiveInHierarchy)
+        )
+        {
+            var chips = card
+                .Owner.GetAllInChildren<BuildCardProvidedWorkerView>()
+                .Where(chip => chip.Owner.IsActiveInHierarchy)
+                .ToList();
+            var grants = card.BuildingDefinition.GrantedWorkers.FindAll(grant => grant.Amount > 0);
+            Assert.Equal(grants.Count, chips.Count);
+            var before = Palette.Well;
+            foreach (var (chip, grant) in chips.Zip(grants))
+            {
+                // The chip's own colour, then its square's.
+                var (background, square) = chip.Owner.GetAllInChildren<Image>() switch
+                {
+                    [var first, var second, ..] => (first.Color, second.Color),
+                    _ => throw new InvalidOperationException("A worker chip has no background and square."),
+                };
+                Assert.Equal(kinds.GetConfig(grant.WorkerType).BackgroundColor, background);
+                Assert.Equal(before, square);
+                before = background;
+            }
         }
 
         // Two barracks and the tabs take well under the width of a full window, which is seven eighths of the screen.

@@ -66,9 +66,9 @@ public sealed partial class BuildCardBackView : UiBehaviour
         ShowUnits(definition, ageAndLevel);
         ShowWorkerProductions(definition, ageAndLevel);
         ShowBaseProduction(definition, ageAndLevel);
-        ShowConstructionNeeds(sample, ageAndLevel, areWorkersMissing);
+        UpdateConstructionCosts(sample, ageAndLevel, areWorkersMissing);
         ShowBoost(definition);
-        ShowCulture(sample, happinessConfig);
+        UpdateBoost(sample, happinessConfig);
     }
 
     private void ShowWorkers(BuildingDefinition definition)
@@ -149,7 +149,7 @@ public sealed partial class BuildCardBackView : UiBehaviour
             baseProductionRewardView.ShowRewardsAsChestReward(prizes);
     }
 
-    private void ShowConstructionNeeds(BuildingVO sample, object? entity, bool areWorkersMissing)
+    private void UpdateConstructionCosts(BuildingVO sample, object? entity, bool areWorkersMissing)
     {
         var construction = buildings.IsPremiumBuilding(sample.Definition)
             ? null
@@ -178,7 +178,7 @@ public sealed partial class BuildCardBackView : UiBehaviour
             boostResourceWidget.SetData(boost, definition);
     }
 
-    private void ShowCulture(BuildingVO sample, HappinessConfiguration? config)
+    private void UpdateBoost(BuildingVO sample, HappinessConfiguration? config)
     {
         var givesCulture = sample.Definition.CultureComponent is not null;
         cultureStatContainerParent.SetActive(givesCulture);

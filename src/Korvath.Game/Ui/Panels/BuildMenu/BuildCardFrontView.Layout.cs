@@ -19,6 +19,7 @@ public sealed partial class BuildCardFrontView
     private Text cultureRangeText = null!;
     private Text cultureValueText = null!;
     private Image tint = null!;
+    private Image buildingAreaBackground = null!;
     private Image terrainIcon = null!;
     private Image cultureRangeIcon = null!;
     private Image cultureValueIcon = null!;
@@ -30,7 +31,7 @@ public sealed partial class BuildCardFrontView
     private SceneObject cultureContainer = null!;
     private SceneObject noCostsLabel = null!;
     private BuildingOriginBadgeView originBadge = null!;
-    private WorkerInfoView providedWorkerViewInstance = null!;
+    private BuildCardProvidedWorkerView providedWorkerViewInstance = null!;
     private BoostResourceWidget productionBoostsView = null!;
     private DefaultButton infoButton = null!;
     private ResourceView costView = null!;
@@ -72,8 +73,19 @@ public sealed partial class BuildCardFrontView
                 Strip(
                     Column(
                             Row(
-                                Amount(Icon(out terrainIcon), Value(out buildingAreaText).Smaller()),
-                                Row(Prototype(out providedWorkerViewInstance)).Ref(out providedWorkerContainer),
+                                // The size and the housed workers form one band, each on the colour of its kind.
+                                Row(
+                                        Amount(Icon(out terrainIcon), Value(out buildingAreaText).Smaller())
+                                            .Pad(new Insets(16, 4))
+                                            .On(Surfaces.Capsule)
+                                            .With<Image>(image => image.Color = Palette.Well)
+                                            .Ref(out buildingAreaBackground)
+                                            .Hug(),
+                                        Row(Prototype(out providedWorkerViewInstance))
+                                            .Gap(Space.None)
+                                            .Ref(out providedWorkerContainer)
+                                    )
+                                    .Gap(Space.None),
                                 BoostResourceWidget.Standard.Ref(out productionBoostsView)
                             ),
                             Row(

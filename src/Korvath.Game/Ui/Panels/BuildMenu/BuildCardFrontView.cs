@@ -2,6 +2,7 @@ using Korvath.Engine.Injection;
 using Korvath.Game.Features.Boosts.Components;
 using Korvath.Game.Features.Happiness;
 using Korvath.Game.Features.Research;
+using Korvath.Game.Features.Workers;
 using Korvath.Game.Ui.Display;
 using Korvath.Game.Ui.Icons;
 using Korvath.Game.Ui.Kit;
@@ -39,6 +40,12 @@ public sealed partial class BuildCardFrontView : UiBehaviour
     [Inject]
     private readonly IHappinessProvider happiness = null!;
 
+    [Inject]
+    private readonly BuildCardWorkerConfiguration workerConfiguration = null!;
+
+    [Inject]
+    private readonly IWorkerDataProvider workers = null!;
+
     private BuildingDefinition definition = null!;
     private Action? cancelPreview;
 
@@ -48,7 +55,7 @@ public sealed partial class BuildCardFrontView : UiBehaviour
     public bool IsLocked => lockIconParent.IsActive;
 
     private ComponentPool<ResourceView> CostViews => field ??= new(costView);
-    private ComponentPool<WorkerInfoView> WorkerViews => field ??= new(providedWorkerViewInstance);
+    private ComponentPool<BuildCardProvidedWorkerView> WorkerViews => field ??= new(providedWorkerViewInstance);
 
     public void SetData(BuildOffer offer, bool isNew)
     {
@@ -136,17 +143,28 @@ public sealed partial class BuildCardFrontView : UiBehaviour
         tint.Color = (IsPremium ? Palette.Premium : Palette.Research).Lighter(0.6f);
     }
 
+    /// <summary>A chip for each kind of worker that the building houses, in the colour of that kind.</summary>
     private void SetupWorkerInfo()
     {
-        var granted = definition.GrantedWorkers.FindAll(grant => grant.Amount > 0);
-        providedWorkerContainer.SetActive(granted.Count > 0);
+        var housesWorkers = workers.GetTotalWorkerCount(definition) > 0;
+        providedWorkerContainer.SetActive(housesWorkers);
+        if (!housesWorkers)
+            return;
+
+        var previous = buildingAreaBackground.Color;
         WorkerViews.Fill(
-            granted,
+            definition.GrantedWorkers.FindAll(grant => grant.Amount > 0),
             (view, grant) =>
+            {
+                var colour = workerConfiguration.GetConfig(grant.WorkerType).BackgroundColor;
                 view.SetData(
                     icons.GetWorkerIcon(grant.WorkerType, definition.Cities.FirstOrDefault()),
-                    NumberLocalization.ToAddedValue(grant.Amount)
-                )
+                    grant.Amount,
+                    colour,
+                    previous
+                );
+                previous = colour;
+            }
         );
     }
 
