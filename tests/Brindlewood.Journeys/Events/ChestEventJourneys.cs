@@ -1,12 +1,14 @@
 using Korvath.Engine.Ui;
 using Korvath.Game.Features.Events;
 using Korvath.Game.Features.Events.Chests;
+using Korvath.Game.Features.LootFeedback;
 using Korvath.Game.Features.Questlines;
 using Korvath.Game.Features.Rewards;
 using Korvath.Game.Features.SeasonPass;
 using Korvath.Game.Features.Tutorials.Restrictions;
 using Korvath.Game.GameState;
 using Korvath.Game.Ui.Widgets;
+using Korvath.Modules.Localization;
 using Korvath.Rules.Events;
 using Korvath.Server.World.Presets;
 
@@ -255,14 +257,23 @@ public sealed class ChestEventJourneys
         game.Run(0.5f);
         game.Picture("event-shop");
         var before = game.Amount(currency);
+        var flights = game.Record<LootFeedbackMessages.SpawnLootFeedbackMessage>();
         game.Click("ShopOffer_0/BuyButton");
         if (game.Sees("PurchaseButton"))
             game.Click("PurchaseButton");
         game.Find("ContinueButton");
         game.Click("ContinueButton");
+        game.Run(0.6f);
+        game.Picture("event-shop-currency-flies");
         game.Settle();
         var bought = game.Amount(currency);
         Assert.True(bought > before);
+        // The currency flies into the event's counter in the top bar, and the counter ends on what the player holds.
+        Assert.Contains(
+            flights,
+            flight => flight.Context.LootItem.DefinitionId == currency && flight.TargetPosition is { HasPosition: true }
+        );
+        Assert.Equal(NumberLocalization.ToSimpleValue(bought), game.TextOf("ResourceButton").Split('/')[0].Trim());
 
         game.Restart();
         Assert.Equal(bought, game.Amount(currency));

@@ -80,6 +80,15 @@ public sealed partial class PlayerInfoPanelPresenter
             good => UpdateResource(resources.GetResource(good.ResourceDefinition.DefinitionId), animate: true),
             this
         );
+        // The orbs of a wonder's reward land with the popup's close, which the counters of the gears then follow.
+        hub.Subscribe<RewardMessages.RewardsPopupClosed>(
+            _ =>
+            {
+                if (Data.Context == TopHudContext.WonderOrb)
+                    UpdateResources();
+            },
+            this
+        );
         hub.Subscribe<GameAlertMessages.HighlightResource>(
             alert => view.StartHighlightResourceView(alert.ResourceDefinitionId),
             this
@@ -116,7 +125,10 @@ public sealed partial class PlayerInfoPanelPresenter
         var standsRight = Data.Context == TopHudContext.TreasureHunt;
         resourceHudContainerRight.SetActive(standsRight);
         foreach (var currency in currencies.Where(IsAgeReached))
-            CreateResourceHud(currency, standsRight ? resourceHudContainerRight : resourceHudContainerLeft.Owner);
+            CreateResourceHudFromDefinition(
+                currency,
+                standsRight ? resourceHudContainerRight : resourceHudContainerLeft.Owner
+            );
         resourceHudContainerLeft.Columns =
             currencies.Count > CountersInOneRow ? CountersInOneRow - 1 : Math.Max(1, instantiatedResourceHuds.Count);
     }
@@ -130,7 +142,9 @@ public sealed partial class PlayerInfoPanelPresenter
             TopHudContext.TreasureHunt => [resources.GetResource("coins").Definition],
             _ => Data.SoftCurrencyDefinitionIds
                 ?? CurrenciesOf(
-                        gameChart.ActiveGameContextState == GameContext.Campaign ? cities.GetMainCity() : ContextCity
+                        gameChart.ActiveGameContextState == GameContext.Campaign
+                            ? cities.GetMainCity()
+                            : GetContextCity()
                     )
                     .Concat(SelectedBuildingInputs()),
         };
@@ -152,7 +166,7 @@ public sealed partial class PlayerInfoPanelPresenter
         || definitions.GetOrCreate<AgeDefinition>(players.GetPlayerAge()).Order
             >= definitions.GetOrCreate<AgeDefinition>(resource.Age).Order;
 
-    private void CreateResourceHud(ResourceDefinition resource, SceneObject container)
+    private void CreateResourceHudFromDefinition(ResourceDefinition resource, SceneObject container)
     {
         var id = resource.DefinitionId;
         var counter = resourceHudInstance.Owner.Clone(container);
@@ -240,7 +254,7 @@ public sealed partial class PlayerInfoPanelPresenter
 
     private void UpdateWorkers()
     {
-        var (city, capital) = (ContextCity, cities.GetMainCity());
+        var (city, capital) = (GetContextCity(), cities.GetMainCity());
         switch (Data.Context)
         {
             case TopHudContext.TradingCulture:

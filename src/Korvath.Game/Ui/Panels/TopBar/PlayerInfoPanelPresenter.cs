@@ -30,7 +30,7 @@ public sealed partial class PlayerInfoPanelPresenter : UiPresenter<PlayerInfoPan
     private PlayerInfoPanelUiData Data => UiData ?? new(TopHudViewMode.Nothing);
 
     /// <summary>The city whose workers and currencies are counted.</summary>
-    private CityVO? ContextCity =>
+    private CityVO? GetContextCity() =>
         Data.Context switch
         {
             TopHudContext.Workers when selection.SelectedProducingEntity is { } entity => cities.GetCity(entity),
@@ -77,7 +77,7 @@ public sealed partial class PlayerInfoPanelPresenter : UiPresenter<PlayerInfoPan
         view.SetContext(
             Data.Context,
             Data.ContextId,
-            ContextCity?.Definition,
+            GetContextCity()?.Definition,
             Data.AnimateTransition,
             Data.ContextAction
         );
@@ -143,7 +143,7 @@ public sealed partial class PlayerInfoPanelPresenter : UiPresenter<PlayerInfoPan
         view.SetContext(
             toggle.ShowContext ? Data.Context : TopHudContext.NoContext,
             Data.ContextId,
-            ContextCity?.Definition,
+            GetContextCity()?.Definition,
             Data.AnimateTransition,
             Data.ContextAction
         );

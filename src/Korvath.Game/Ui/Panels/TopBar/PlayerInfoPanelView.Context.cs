@@ -93,6 +93,7 @@ public sealed partial class PlayerInfoPanelView
     {
         hub.Subscribe<UnitMessages.UnitUpdated>(_ => SetUpContext(), this);
         hub.Subscribe<ResourceMessages.ResourceUpdatedMessage>(OnResourceUpdated, this);
+        hub.Subscribe<Features.Events.InGameEventMessages.InGameEventUpdated>(_ => RegisterEventCurrencies(), this);
         hub.Subscribe<Features.SeasonPass.SeasonPassMessages.SeasonPassUpdated>(
             _ =>
             {
@@ -169,7 +170,7 @@ public sealed partial class PlayerInfoPanelView
             case (TopHudContext.InGameEvent, _) when ShownEventCurrency() is { } currency:
                 Show(
                     resourceView,
-                    resources.GetResource(currency.DefinitionId),
+                    AsHeldBy(resourceView, resources.GetResource(currency.DefinitionId)),
                     resources.GetResourceCapacity(currency.DefinitionId),
                     isCapBoosted: false,
                     animate: false
@@ -186,9 +187,9 @@ public sealed partial class PlayerInfoPanelView
                 break;
             case (TopHudContext.AllianceTechnology, _):
                 allianceTechnologyHud.SetData(
-                    resources.GetResource(AlliancePoints),
-                    resources.GetResource(AlliancePointsRare),
-                    resources.GetResource(AlliancePointsEpic)
+                    AsHeldBy(allianceTechnologyHud, resources.GetResource(AlliancePoints)),
+                    AsHeldBy(allianceTechnologyHud, resources.GetResource(AlliancePointsRare)),
+                    AsHeldBy(allianceTechnologyHud, resources.GetResource(AlliancePointsEpic))
                 );
                 break;
             case (TopHudContext.Unit, { } id):

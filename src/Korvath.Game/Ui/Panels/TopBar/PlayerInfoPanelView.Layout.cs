@@ -108,7 +108,7 @@ public sealed partial class PlayerInfoPanelView
                 .Of("WonderOrbButton", PlayerInfoResourceView.Standard().AsLootTarget().Ref(out wonderOrbView))
                 .Ref(out wonderOrbContextView),
             PlayerInfoPanelContextButtonView
-                .Of("ResourceButton", PlayerInfoResourceView.Standard().Ref(out resourceView))
+                .Of("ResourceButton", PlayerInfoResourceView.Standard().AsLootTarget().Ref(out resourceView))
                 .Ref(out resourceContextView),
             PlayerInfoPanelContextButtonView
                 .Of("AllianceCityButton", Widget(out allianceCityHud))
@@ -117,12 +117,12 @@ public sealed partial class PlayerInfoPanelView
                 .Of("AllianceQuarterButton", Widget(out allianceQuarterHud))
                 .Ref(out allianceQuarterContextView),
             PlayerInfoPanelContextButtonView
-                .Of("AllianceTechnologyButton", Widget(out allianceTechnologyHud))
+                .Of("AllianceTechnologyButton", Widget(out allianceTechnologyHud).AsLootTarget())
                 .Ref(out allianceTechnologyContextView),
             PlayerInfoPanelContextButtonView
                 .Of(
                     "SeasonPassProgressButton",
-                    Events.Pass.SeasonPassProgressView.Standard.Ref(out seasonPassProgressBarView)
+                    Events.Pass.SeasonPassProgressView.Standard.AsLootTarget().Ref(out seasonPassProgressBarView)
                 )
                 .Ref(out seasonPassContextView)
         );

@@ -14,14 +14,19 @@ public sealed partial class PlayerInfoPanelView
             goods.Select(good => new LootFeedbackResourceRegistration(good.DefinitionId)),
             0,
             showAmount,
-            item => goodsView.DoBalanceUpdate(item.Amount)
+            item => TriggerBalanceUpdate(item.DefinitionId, item.Amount)
         );
-        premiumView.LootTarget.Init([new("premium")], 0, showAmount, item => premiumView.DoBalanceUpdate(item.Amount));
+        premiumView.LootTarget.Init(
+            [new("premium")],
+            0,
+            showAmount,
+            item => TriggerBalanceUpdate(item.DefinitionId, item.Amount)
+        );
         wonderOrbView.LootTarget.Init(
             [new("wonder_orb")],
             0,
             showAmount,
-            item => wonderOrbView.DoBalanceUpdate(item.Amount)
+            item => TriggerBalanceUpdate(item.DefinitionId, item.Amount)
         );
         researchPointView.LootTarget.Init(
             [new(ResearchPoints, showNegativeFeedback: true)],
@@ -33,6 +38,55 @@ public sealed partial class PlayerInfoPanelView
             LootTargets.Preferred,
             showAmount
         );
+        seasonPassProgressBarView.LootTarget.Init(
+            [new(SeasonPassProgress, showNegativeFeedback: true)],
+            LootTargets.Preferred,
+            _ => UpdateSeasonPassProgress()
+        );
+        allianceTechnologyHud.LootTarget.Init(
+            new[] { AlliancePoints, AlliancePointsRare, AlliancePointsEpic }.Select(
+                points => new LootFeedbackResourceRegistration(points, showNegativeFeedback: true)
+            ),
+            LootTargets.Preferred,
+            _ => SetUpContext()
+        );
+        RegisterEventCurrencies();
+    }
+
+    /// <summary>
+    /// Makes the context's counter the goal of the currencies of the events that run now. Those of events that have
+    /// ended stay: loot of theirs may still be on its way.
+    /// </summary>
+    public void RegisterEventCurrencies() =>
+        resourceView.LootTarget.Init(
+            events
+                .GetActiveEvents()
+                .OfType<Features.Events.IResourceRelatedEvent>()
+                .Select(eventCurrencies.GetEventCurrency)
+                .OfType<ResourceDefinition>()
+                .Select(currency => new LootFeedbackResourceRegistration(
+                    currency.DefinitionId,
+                    showNegativeFeedback: true
+                )),
+            0,
+            _ => SetUpContext()
+        );
+
+    /// <summary>The resource as a counter that waits for flying loot shows it.</summary>
+    private static ResourceVO AsHeldBy(Component counter, ResourceVO resource) =>
+        counter.LootTarget.HeldAmount(resource.DefinitionId) is { } held ? resource with { Amount = held } : resource;
+
+    /// <summary>Shows the total of a batch of loot beside the counter of its resource; nothing for one without.</summary>
+    public void TriggerBalanceUpdate(string id, long amount)
+    {
+        var counter = id switch
+        {
+            "premium" => premiumView,
+            "wonder_orb" => wonderOrbView,
+            _ when resources.GetResource(id).Definition.ResourceType == "good" => goodsView,
+            _ => null,
+        };
+        counter?.DoBalanceUpdate(amount);
     }
 
     /// <summary>What a counter shows of a resource while its loot is still flying, or null.</summary>
@@ -60,6 +114,12 @@ public sealed partial class PlayerInfoPanelView
         Open(tradingWorkerView.LootTarget, shownButton == tradingContextView);
         Open(researchPointView.LootTarget, shownButton == researchContextView);
         Open(treasureHuntAttemptView.LootTarget, shownButton == treasureHuntContextView);
+        Open(
+            resourceView.LootTarget,
+            currentContext == TopHudContext.InGameEvent && shownButton == resourceContextView
+        );
+        Open(seasonPassProgressBarView.LootTarget, shownButton == seasonPassContextView);
+        Open(allianceTechnologyHud.LootTarget, shownButton == allianceTechnologyContextView);
 
         static void Open(LootFeedbackHandlerComponent target, bool isShown)
         {
