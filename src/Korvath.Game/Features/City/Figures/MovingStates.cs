@@ -40,8 +40,8 @@ internal abstract class MovingWorkerState(WorkerBehaviour behaviour, float speed
     {
         if (!pathFound)
             FindWay();
-        else if (View.Agent.HasPath)
-            FaceTheWay();
+        else if (!HasWorkerArrivedAtDestination())
+            AdjustWorkerTransformFrontVector();
         else if (!HasArrived)
             Arrive();
     }
@@ -56,6 +56,10 @@ internal abstract class MovingWorkerState(WorkerBehaviour behaviour, float speed
 
     protected abstract void OnArrived();
 
+    protected virtual void OnPathSucceed() => View.PlayAnimation(Gait);
+
+    protected virtual void OnPathFailed() => Behaviour.Do(WorkerAction.Idle);
+
     private void FindWay()
     {
         pathFound =
@@ -64,12 +68,15 @@ internal abstract class MovingWorkerState(WorkerBehaviour behaviour, float speed
             && path.IsComplete
             && View.Agent.SetDestination(goal, path);
         if (pathFound)
-            View.PlayAnimation(Gait);
+            OnPathSucceed();
         else if (target is null || ++tryCount > MaxTryCount)
-            Behaviour.Do(WorkerAction.Idle);
+            OnPathFailed();
     }
 
-    private void FaceTheWay()
+    /// <summary>The agent has walked its whole path; it stops where it can come closest to the target.</summary>
+    private bool HasWorkerArrivedAtDestination() => !View.Agent.HasPath;
+
+    private void AdjustWorkerTransformFrontVector()
     {
         var heading = (View.Agent.SteeringTarget - View.Owner.Position) with { Y = 0 };
         if (heading.Normalized() != default)
@@ -118,11 +125,38 @@ internal sealed class CarryToTownHallState(WorkerBehaviour behaviour) : MovingWo
     protected override void OnArrived() => Behaviour.Do(WorkerAction.RunToBuilding);
 }
 
-/// <summary>Runs to a workplace and plays a clip there: building, producing, praying, solving an incident.</summary>
-internal sealed class InteractionWorkerState(WorkerBehaviour behaviour, Func<string> interactionAnimation)
-    : MovingWorkerState(behaviour, RunSpeed)
+/// <summary>Runs to a workplace and plays a clip there.</summary>
+internal abstract class InteractionWorkerState(WorkerBehaviour behaviour) : MovingWorkerState(behaviour, RunSpeed)
 {
-    protected override void OnArrived() => View.PlayAnimation(interactionAnimation());
+    protected abstract string InteractionAnimation { get; }
+
+    protected override void OnArrived()
+    {
+        if (InteractionAnimation is { Length: > 0 } clip)
+            View.PlayAnimation(clip);
+    }
+}
+
+internal sealed class ConstructState(WorkerBehaviour behaviour) : InteractionWorkerState(behaviour)
+{
+    protected override string InteractionAnimation => WorkAnimation;
+}
+
+internal sealed class ProduceState(WorkerBehaviour behaviour) : InteractionWorkerState(behaviour)
+{
+    protected override string InteractionAnimation => BusyAnimation;
+}
+
+internal sealed class PrayState(WorkerBehaviour behaviour) : InteractionWorkerState(behaviour)
+{
+    protected override string InteractionAnimation => PrayAnimation;
+}
+
+/// <summary>Works at an incident with the clip that the incident asks for, if any.</summary>
+internal sealed class SolveIncidentState(WorkerBehaviour behaviour) : InteractionWorkerState(behaviour)
+{
+    protected override string InteractionAnimation =>
+        View.WorkerController.GetAnimationNameForIncident(View.AssignedId);
 }
 
 /// <summary>Cheers the recruits on, with a rest in between.</summary>

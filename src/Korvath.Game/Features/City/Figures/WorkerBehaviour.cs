@@ -23,13 +23,10 @@ public sealed class WorkerBehaviour
             [WorkerAction.Stroll] = walk,
             [WorkerAction.RunToBuilding] = new RunToBuildingState(this),
             [WorkerAction.CarryToTownHall] = new CarryToTownHallState(this),
-            [WorkerAction.Construct] = new InteractionWorkerState(this, () => WorkAnimation),
-            [WorkerAction.Produce] = new InteractionWorkerState(this, () => BusyAnimation),
-            [WorkerAction.Pray] = new InteractionWorkerState(this, () => PrayAnimation),
-            [WorkerAction.SolveIncident] = new InteractionWorkerState(
-                this,
-                () => view.WorkerController.GetAnimationNameForIncident(view.AssignedId)
-            ),
+            [WorkerAction.Construct] = new ConstructState(this),
+            [WorkerAction.Produce] = new ProduceState(this),
+            [WorkerAction.Pray] = new PrayState(this),
+            [WorkerAction.SolveIncident] = new SolveIncidentState(this),
             [WorkerAction.Recruit] = new RecruitState(this),
         };
         currentState.Enter();
