@@ -5,9 +5,9 @@ namespace Korvath.Rules.Productions;
 /// <param name="effectOf">The share of the base that an amount of happiness adds.</param>
 public sealed class HappinessTimeline(IReadOnlyCollection<(DateTime At, int Change)> changes, Func<int, float> effectOf)
 {
-    /// <summary>Zero when a time is not set, or they are the wrong way round.</summary>
-    public static TimeSpan WholeSecondsBetween(DateTime before, DateTime after) =>
-        before == DateTime.MinValue || before > after
+    /// <summary>The whole seconds from one time to a later one; zero when a time is not set, or they are the wrong way round.</summary>
+    public static TimeSpan DifferenceInSecondsOrZero(DateTime after, DateTime before) =>
+        before == DateTime.MinValue || after == DateTime.MinValue || before > after
             ? TimeSpan.Zero
             : TimeSpan.FromSeconds(after.Ticks / TimeSpan.TicksPerSecond - before.Ticks / TimeSpan.TicksPerSecond);
 
@@ -22,10 +22,10 @@ public sealed class HappinessTimeline(IReadOnlyCollection<(DateTime At, int Chan
     /// The extra earned in the elapsed part of a run; each stretch of constant happiness is truncated by itself. A run
     /// that has not started is taken whole, at the latest happiness.
     /// </summary>
-    public long Extra(long baseValue, DateTime startedAt, TimeSpan total, TimeSpan elapsed)
+    public long CalculateBoostWithChangeMap(long baseValue, DateTime startedAt, TimeSpan total, TimeSpan elapsed)
     {
         if (startedAt == DateTime.MinValue)
-            return StretchExtra(baseValue, TimeSpan.Zero, TimeSpan.Zero, Before(DateTime.MaxValue));
+            return CalculateBoost(baseValue, TimeSpan.Zero, TimeSpan.Zero, Before(DateTime.MaxValue));
 
         // Time after the run's end earns nothing, however the stretches fall.
         var end = startedAt + (total > TimeSpan.Zero && elapsed > total ? total : elapsed);
@@ -34,7 +34,7 @@ public sealed class HappinessTimeline(IReadOnlyCollection<(DateTime At, int Chan
             var to in changes.Select(change => change.At).Where(at => at > startedAt && at < end).Order().Append(end)
         )
         {
-            extra += StretchExtra(baseValue, total, WholeSecondsBetween(from, to), Before(to));
+            extra += CalculateBoost(baseValue, total, DifferenceInSecondsOrZero(to, from), Before(to));
             from = to;
         }
         return extra;
@@ -42,12 +42,15 @@ public sealed class HappinessTimeline(IReadOnlyCollection<(DateTime At, int Chan
 
     /// <summary>What is added to a training's time: negative effects shorten it.</summary>
     public TimeSpan DurationChange(DateTime startedAt, TimeSpan unboosted) =>
-        TimeSpan.FromSeconds(Extra((long)unboosted.TotalSeconds, startedAt, unboosted, unboosted));
+        TimeSpan.FromSeconds(
+            CalculateBoostWithChangeMap((long)unboosted.TotalSeconds, startedAt, unboosted, unboosted)
+        );
 
     private int Before(DateTime time) =>
         Math.Max(0, changes.Where(change => change.At < time).Sum(change => change.Change));
 
-    private long StretchExtra(long baseValue, TimeSpan total, TimeSpan stretch, int happiness)
+    /// <summary>The extra of one stretch of constant happiness, as its share of the whole run.</summary>
+    private long CalculateBoost(long baseValue, TimeSpan total, TimeSpan stretch, int happiness)
     {
         var totalSeconds = Math.Floor(total.TotalSeconds);
         var share = totalSeconds < 1 ? 1 : Math.Min(Math.Floor(stretch.TotalSeconds), totalSeconds) / totalSeconds;

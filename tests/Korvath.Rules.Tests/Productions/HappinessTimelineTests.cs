@@ -14,11 +14,17 @@ public sealed class HappinessTimelineTests
     [InlineData(-5, 600, 50)]
     [InlineData(90, 600, 0)]
     public void Only_the_happy_stretches_of_a_run_earn_extra(int happyFrom, int elapsed, long extra) =>
-        Assert.Equal(extra, HappyFrom(happyFrom, 0.5f).Extra(100, Start, Minute, TimeSpan.FromSeconds(elapsed)));
+        Assert.Equal(
+            extra,
+            HappyFrom(happyFrom, 0.5f).CalculateBoostWithChangeMap(100, Start, Minute, TimeSpan.FromSeconds(elapsed))
+        );
 
     [Fact]
     public void A_run_that_has_not_started_counts_the_latest_happiness() =>
-        Assert.Equal(50, HappyFrom(90, 0.5f).Extra(100, DateTime.MinValue, Minute, TimeSpan.Zero));
+        Assert.Equal(
+            50,
+            HappyFrom(90, 0.5f).CalculateBoostWithChangeMap(100, DateTime.MinValue, Minute, TimeSpan.Zero)
+        );
 
     [Fact]
     public void A_negative_effect_shortens_training() =>

@@ -18,10 +18,10 @@ public sealed class HappinessBoostCalculator(ILuaDefinitionHandler<double> formu
             return [];
 
         var timeline = TimelineOf(building);
-        var elapsed = HappinessTimeline.WholeSecondsBetween(production.StartedAt, calculateAt);
+        var elapsed = HappinessTimeline.DifferenceInSecondsOrZero(calculateAt, production.StartedAt);
         return fullYield.ConvertAll(resource => new ResourceVO(
             resource.Definition,
-            timeline.Extra(resource.Amount, production.StartedAt, totalDuration, elapsed)
+            timeline.CalculateBoostWithChangeMap(resource.Amount, production.StartedAt, totalDuration, elapsed)
         ));
     }
 

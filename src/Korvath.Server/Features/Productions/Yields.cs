@@ -60,9 +60,9 @@ internal static class Yields
         public List<ResourceDTO> YieldOf(Producer building, ProductionDTO production)
         {
             var length = LengthOf(call, building, production);
-            var elapsed = HappinessTimeline.WholeSecondsBetween(
-                production.Start,
-                production.IsComplete ? production.Start + length : call.Now
+            var elapsed = HappinessTimeline.DifferenceInSecondsOrZero(
+                production.IsComplete ? production.Start + length : call.Now,
+                production.Start
             );
             var isEvolving =
                 building.Building is { } evolving && call.DefinitionOf(evolving).Type == Landmarks.ElderTree.Line.Type;
@@ -86,7 +86,8 @@ internal static class Yields
                     ? whole.Amount
                     : ProductionYields.Partial(whole.Amount, elapsed, length);
                 var happiness = enjoysHappiness
-                    ? call.HappinessOf(building.Building!).Extra(whole.Amount, production.Start, length, elapsed)
+                    ? call.HappinessOf(building.Building!)
+                        .CalculateBoostWithChangeMap(whole.Amount, production.Start, length, elapsed)
                     : 0;
                 var boosts = (
                     building.Building is { } boosted ? call.ResourceBoostsOn(boosted, whole.DefinitionId) : []

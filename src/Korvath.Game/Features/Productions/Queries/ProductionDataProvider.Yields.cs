@@ -212,7 +212,7 @@ public sealed partial class ProductionDataProvider
     private List<ResourceVO> EarlyYield(IProducingEntity entity, ProductionVO production, DateTime collectedAt)
     {
         var (fullYield, duration) = (FullYield(entity, production), GetDuration(production, entity));
-        var elapsed = HappinessTimeline.WholeSecondsBetween(production.StartedAt, collectedAt);
+        var elapsed = HappinessTimeline.DifferenceInSecondsOrZero(collectedAt, production.StartedAt);
         var resources = fullYield.ConvertAll(resource =>
             resource with
             {
