@@ -1,6 +1,8 @@
+using Korvath.Engine.Drawing;
 using Korvath.Engine.Input;
 using Korvath.Engine.Ui;
 using Korvath.Game.Features.Cities.Placement;
+using Korvath.Game.Features.City;
 using Korvath.Game.Features.Tasks;
 using Korvath.Game.Ui.Display;
 using Korvath.Game.Ui.Kit;
@@ -142,6 +144,24 @@ public sealed class BuildMenuJourneys
         var price = game.Get<BuildOffers>().GetCosts(site.Definition).Single(cost => cost.DefinitionId == "coins");
         Assert.True(site.IsUnderConstruction);
         Assert.Equal(coins - Math.Abs(price.Amount), game.Amount("coins"));
+
+        // Once the building stands, the ground reads plain tiles in place of the grid, and draws none.
+        Assert.False(game.Get<CityGridPresenter>().Enabled);
+        var ground = game
+            .Runtime.Scenes.FindAll<MeshRenderer>()
+            .Where(mesh => mesh.Owner.Tag == GridPresenter.GroundTagName)
+            .Select(mesh => mesh.Material!)
+            .Distinct()
+            .ToList();
+        Assert.NotEmpty(ground);
+        Assert.All(
+            ground,
+            material =>
+            {
+                Assert.False(material.HasKeyword(GridPresenter.GridVisualizationShaderKey));
+                Assert.Equal("WhiteTexture", material.GetTexture("_GridBoundsTexture")?.Name);
+            }
+        );
 
         game.Finish(site);
         game.Restart();

@@ -16,7 +16,14 @@ public abstract class GridPresenter : Component
     protected PixelTexture GridBoundsTexture { get; } =
         new(GridBoundsTextureDimension, GridBoundsTextureDimension, "GridBoundsTexture");
 
-    protected override void OnCreated() => Enabled = false;
+    /// <summary>What the ground reads in place of the tiles while no grid is shown: every tile plain.</summary>
+    private readonly PixelTexture whiteTexture = new(2, 2, "WhiteTexture");
+
+    protected override void OnCreated()
+    {
+        whiteTexture.Fill(Color.White);
+        Enabled = false;
+    }
 
     protected override void OnEnabled()
     {
@@ -30,8 +37,14 @@ public abstract class GridPresenter : Component
         }
     }
 
-    protected override void OnDisabled() =>
-        GroundMaterials.ForEach(material => material.SetKeyword(GridVisualizationShaderKey, false));
+    protected override void OnDisabled()
+    {
+        foreach (var material in GroundMaterials)
+        {
+            material.Set("_GridBoundsTexture", whiteTexture);
+            material.SetKeyword(GridVisualizationShaderKey, false);
+        }
+    }
 
     /// <summary>Tiles beyond the texture are left out.</summary>
     protected void Paint(RectInt tiles, Color state)
