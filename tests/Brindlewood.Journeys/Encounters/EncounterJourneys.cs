@@ -31,6 +31,29 @@ public sealed class EncounterJourneys
         game.Run(1);
     }
 
+    /// <summary>
+    /// A season that opens while the player watches the encounters is no news once he leaves them: its word waited in
+    /// the queue and came minutes later over the city, where his press was meant for something else.
+    /// </summary>
+    [Fact]
+    public void A_season_that_opens_under_the_players_eyes_is_not_announced_afterwards()
+    {
+        using var game = Start();
+        OpenEncounters(game);
+        var opened = game.RecordOpenedViews();
+        var started = game.Record<PlayerEncountersMessages.SeasonStartedEvent>();
+        game.SkipTime(TimeSpan.FromMinutes(61));
+        game.WaitUntil(() => started.Count > 0, withinSeconds: 120, what: "the next season");
+        game.Run(2);
+
+        game.Click("HomeButton");
+        game.WaitUntil(() => game.Sees("MenuToggleButton"));
+        game.WaitUntil(() => game.Sees("PlayerEncountersSeasonEndPopup/CloseButton"), withinSeconds: 120);
+        game.Click("PlayerEncountersSeasonEndPopup/CloseButton");
+        game.Run(20);
+        Assert.DoesNotContain(opened, view => view.Contains("PlayerEncountersSeasonStartPopup"));
+    }
+
     private static BattleDefenseSetupPanelPresenter OpenDefence(Journey game)
     {
         game.Click("DefenseButton");

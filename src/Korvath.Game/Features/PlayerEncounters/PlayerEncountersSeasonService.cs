@@ -32,7 +32,8 @@ public sealed class PlayerEncountersSeasonService(
     IUnlockableFeatureDataProvider features,
     IDateTimeProvider time,
     Lazy<IResourceService> resources,
-    IResourcesDataProvider amounts
+    IResourcesDataProvider amounts,
+    Lazy<IOpenUiDataProvider> openUi
 ) : IPlayerEncountersSeasonService, IInitializable, IDisposable
 {
     public void Initialize()
@@ -90,6 +91,10 @@ public sealed class PlayerEncountersSeasonService(
         if (!IsUnlocked)
             return;
         hub.Publish(new PlayerEncountersMessages.SeasonStartedEvent());
+        // One who watches the encounters sees the season open there: the word that leads him to them would come
+        // stale, over the city, once he had gone on.
+        if (openUi.Value.IsOpen(UiViews.Catalogue.PlayerEncountersPanel))
+            return;
         hub.Publish(
             new PopupQueueMessages.QueuePopupMessage(
                 UiViews.PopupsCatalogue.PlayerEncountersSeasonStartPopup,

@@ -5,6 +5,7 @@ using Korvath.Game.Features.PlayerEncounters;
 using Korvath.Game.Features.UnlockableFeatures;
 using Korvath.Game.GameState;
 using Korvath.Game.Ui.Icons;
+using Korvath.Game.Ui.Shell;
 using Korvath.Modules.Account;
 
 namespace Korvath.Game.Ui.Panels.PlayerEncounters;
@@ -58,6 +59,13 @@ public sealed partial class PlayerEncountersPresenter : AnimatedUiPresenter
             Close();
             return;
         }
+        // The season that the word still waiting would announce stands open here.
+        hub.Publish(
+            new PopupQueueMessages.WithdrawPopupMessage(
+                UiViews.PopupsCatalogue.PlayerEncountersSeasonStartPopup,
+                UiLayers.Popups
+            )
+        );
         ShowLeague();
         View.attackButton.Clicked += FindOpponent;
         View.defenseButton.Clicked += defense.LoadDefenseSetup;
