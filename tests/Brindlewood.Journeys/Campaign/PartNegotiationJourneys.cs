@@ -319,6 +319,34 @@ public sealed class PartNegotiationJourneys
     }
 
     /// <summary>
+    /// A gift's chip of what the player holds writes a large stock whole on one line, as the top bar does: "184.46K"
+    /// broke into "184.46" and a "K" on a line of its own.
+    /// </summary>
+    [Fact]
+    public void A_gift_s_chip_writes_a_large_stock_on_one_line()
+    {
+        using var game = Journey.Start(Presets.StoneAge);
+        game.Server.Act(game.PlayerId, call => call.SetAmount(Currencies.Coins, 184_460));
+        game.Restart();
+        game.OpenRegionPart(Flintwood);
+        game.Click("BattlePopup/NegotiationButton");
+        game.Find(NegotiationPlay.StartHint);
+        game.Run(1);
+        game.Press(Key.Escape);
+        game.Run(1);
+        var stocks = game.Find("GiftListView")
+            .GetAllInChildren<Text>()
+            .Where(text => text.IsActiveAndEnabled && text.Owner.Name == "AvailableAmountLabel")
+            .Select(text => text.Value)
+            .Where(value => value.StartsWith("184", StringComparison.Ordinal))
+            .ToList();
+        Assert.NotEmpty(stocks);
+        Assert.All(stocks, stock => Assert.Equal("184.4K", stock));
+        // The harness's look at the picture fails it for a figure that breaks over two lines.
+        game.Picture("negotiation-gifts-large-stock");
+    }
+
+    /// <summary>
     /// An Escape pressed while the start hint stands puts the hint away, as a tap does, and the player stays at the
     /// table: it left the negotiation, hint and all, one Escape taking two steps back. The next Escape leaves.
     /// </summary>

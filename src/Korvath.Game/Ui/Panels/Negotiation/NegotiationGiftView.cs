@@ -42,7 +42,8 @@ public class NegotiationGiftView : Draggable
         var gift = uiData.GiftContainer;
         Owner.Name = gift.GiftId;
         requiredAmountLabel.Value = NumberLocalization.ToSimpleValue(gift.Amount);
-        availableAmountLabel.Value = NumberLocalization.ToSimpleValue(uiData.AvailableAmount);
+        // With one decimal, as the top bar writes a stock: with two a large one did not fit its chip.
+        availableAmountLabel.Value = NumberLocalization.ToSimpleValue(uiData.AvailableAmount, isSimpleDecimal: true);
         icon.Sprite = Placeholder = uiData.Icon;
         availableAmountLabel.Color =
             uiData.AvailableAmount >= gift.Amount ? UiTextColors.EnoughColor : UiTextColors.NotEnoughColor;
