@@ -99,6 +99,19 @@ public sealed class BattleMoveInteractionController : BattleInteractionControlle
     protected override void OnDisabled()
     {
         base.OnDisabled();
+        // The set-up switches moves off before it clears the selection, as it gives way to the commanders or to the
+        // battle: a squad left where it may not stand goes back now, for nothing would send it back afterwards. One
+        // held by the finger is let go where it is first. A scene that is taken down keeps its squads as they stand.
+        if (!IsDestroyed && Owner.IsActiveInHierarchy)
+        {
+            if (viewBeingMoved is { } held)
+            {
+                viewBeingMoved = null;
+                held.Refresh();
+                ReleaseCamera();
+            }
+            RevertLastMovedIfInvalid();
+        }
         originalPositions.Clear();
         lastValidPositions.Clear();
         (lastBattleUnit, fingerOnDown, viewBeingMoved, squadAwaitingView) = (null, null, null, null);

@@ -98,6 +98,38 @@ public sealed class SetupViewTests : IDisposable
         Assert.False(texts[0].IsLocaId);
     }
 
+    // The set-up switches moves off before it clears the selection, as the defence's gives way to its commanders.
+    [Fact]
+    public void A_squad_left_where_it_may_not_stand_goes_back_when_the_set_up_stops_taking_moves()
+    {
+        var squad = battle.Add(new BattleUnitVO(BattleField.Troop("Unit_Test_Player_Infantry", 2, 2), 1, 1, 8));
+        battle.Add(new BattleUnitVO(BattleField.Troop("Unit_Test_Player_Infantry", 2, 2), 3, 4, 8));
+        battle.Units.Enabled = true;
+        var view = battle.Shown(squad);
+        Mover.Enabled = true;
+
+        Drag(new Vector3(2, 0, 2), new Vector3(4, 0, 5));
+        Assert.Equal((3, 4), (squad.X, squad.Y));
+        Mover.Enabled = false;
+        battle.Get<IBattleService>().SelectUnit(null);
+        Assert.Equal((1, 1), (squad.X, squad.Y));
+        Assert.Equal(new Vector3(1, 0, 1), view.Owner.LocalPosition);
+
+        // Still held by the finger, it is let go and sent back alike.
+        Mover.Enabled = true;
+        var input = battle.Game.Host.Runtime.System<Korvath.Engine.Input.InputQueue>();
+        input.TouchDown(1, Screen(new Vector3(2, 0, 2)));
+        battle.Game.Host.Step(2);
+        input.TouchMove(1, Screen(new Vector3(4, 0, 5)));
+        battle.Game.Host.Step();
+        Assert.Equal((3, 4), (squad.X, squad.Y));
+        Mover.Enabled = false;
+        input.TouchUp(1);
+        battle.Game.Host.Step(2);
+        Assert.Equal((1, 1), (squad.X, squad.Y));
+        Assert.Equal(new Vector3(1, 0, 1), view.Owner.LocalPosition);
+    }
+
     [Fact]
     public void The_footprint_shows_whether_the_squad_may_stand_and_through_scenery_when_it_may_not()
     {
