@@ -1,6 +1,7 @@
 using System.Net;
 using Korvath.Engine.Input;
 using Korvath.Engine.Ui;
+using Korvath.Game.Features.Battles;
 using Korvath.Game.Features.Cities;
 using Korvath.Game.Features.Tutorials;
 using Korvath.Game.GameState;
@@ -193,6 +194,8 @@ public sealed class Monkey(Journey game, int seed)
             // A reward that is shown one card at a time takes a click beside the card for each: Escape leaves it be.
             if (game.Get<IOpenUiDataProvider>().IsShowingReward && step % 2 == 0)
                 Tap(new Vector2(game.Runtime.Screen.Width, game.Runtime.Screen.Height) * Beside);
+            else if (SquadToMoveAside() is var (from, to))
+                Drag(from, to);
             else if (FirstFree(DialogButtons) is { } button && step % 2 == 1)
                 Tap(Centre(button));
             else if (step % 4 == 2)
@@ -446,6 +449,38 @@ public sealed class Monkey(Journey game, int seed)
             )}; panels: {ui.OpenPanelCount}
             On screen: {string.Join(" | ", game.ShownTexts)}
             """;
+    }
+
+    // A defence with a squad that stands where it may not is not saved, and its set-up is left only saved: as a
+    // player does, the squad is taken by a cell of its own that no other covers and dragged to a free place.
+    private (Vector2 From, Vector2 To)? SquadToMoveAside()
+    {
+        if (
+            game.Main.Resolve<GameStateChartModel>().ActiveGameContextState != GameContext.BattleDefense
+            || game.Get<IOpenUiDataProvider>().OpenPopups.Count > 0
+        )
+            return null;
+        var field = game.Get<IBattleDataProvider>();
+        var squads = field.GetOwnUnits();
+        foreach (var squad in squads.Where(squad => !field.IsValidPosition(squad)))
+        {
+            var own = squad
+                .Rect.Cells()
+                .Where(cell => !squads.Exists(other => other != squad && other.Rect.Contains(cell)))
+                .ToList();
+            if (own.Count == 0 || !field.TryFindFreePositionForUnit(squad, out var free, startInTheBack: false))
+                continue;
+            var camera = game.Get<Korvath.Engine.Drawing.Camera>();
+            var (from, to) = (
+                camera.WorldToScreenPoint(new(own[0].X + 0.5f, 0, own[0].Y + 0.5f)),
+                camera.WorldToScreenPoint(
+                    new(free.X + squad.UnitDefinition.Width / 2f, 0, free.Y + squad.UnitDefinition.Length / 2f)
+                )
+            );
+            if (OnScreen(new(from.X, from.Y)) && OnScreen(new(to.X, to.Y)))
+                return (new(from.X, from.Y), new(to.X, to.Y));
+        }
+        return null;
     }
 
     private bool HasDialog() => FirstFree(DialogButtons) is not null;

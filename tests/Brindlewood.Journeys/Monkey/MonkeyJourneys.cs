@@ -149,6 +149,27 @@ public sealed class MonkeyJourneys
         Assert.Equal(GameContext.City, game.Get<GameStateChartModel>().ActiveGameContextState);
     }
 
+    // Such a defence is not saved while a squad stands where it may not, as one laid on another: a player moves it.
+    [Fact]
+    public void The_way_back_moves_a_squad_off_another_before_it_saves_the_defence()
+    {
+        using var game = OpenEncountersAndClick("DefenseButton");
+        game.WaitUntil(() => game.Sees("SaveDefenseButton"), withinSeconds: 60);
+        game.Run(2);
+        var field = game.Get<IBattleDataProvider>();
+        var (laid, under) = (field.GetAllUnits()[0], field.GetAllUnits()[1]);
+        (laid.X, laid.Y) = field.IsInSpawnArea(laid.Rect with { X = under.X + 1, Y = under.Y })
+            ? (under.X + 1, under.Y)
+            : (under.X - 1, under.Y);
+        game.Get<Korvath.Modules.MessageHub.IMessageHubService>().Publish(new BattleMessages.UnitMoveEnded(laid));
+        game.Run(1);
+        Assert.False(field.IsValidPosition(laid));
+
+        new Monkey(game, seed: 1).WalkBackToCity();
+
+        Assert.Equal(GameContext.City, game.Get<GameStateChartModel>().ActiveGameContextState);
+    }
+
     private static Journey OpenEncountersAndClick(string button)
     {
         var game = Journey.Start(Preset.Find("BronzeAge_Encounters")!);
