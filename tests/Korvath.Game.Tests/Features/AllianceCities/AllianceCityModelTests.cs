@@ -35,15 +35,6 @@ public sealed class AllianceCityModelTests : AllianceScenario
             CostPerCrate = Any.Pack(new ResourceDTO { DefinitionId = "research_points", Amount = price }),
         };
 
-    private static AllianceCityDTO CityRecord(int minute = 0) =>
-        new()
-        {
-            Id = 7,
-            DefinitionId = "alliance_city.town",
-            AllianceId = OwnAlliance,
-            Version = Timestamp.FromDateTime(At.AddMinutes(minute)),
-        };
-
     private static AllianceQuarterDTO QuarterRecord(int level, int minute, long crates = 0) =>
         new()
         {
@@ -83,7 +74,7 @@ public sealed class AllianceCityModelTests : AllianceScenario
         var updated = Game.Record<AllianceQuarterMessages.Updated>();
         Receive(QuarterRecord(level: 1, minute: 1));
         Receive(QuarterRecord(level: 2, minute: 2));
-        Receive(CityRecord());
+        Receive(OwnTown(At));
         Assert.Null(City.GetQuarter(Quarter));
 
         Lead();
@@ -97,7 +88,7 @@ public sealed class AllianceCityModelTests : AllianceScenario
     public void A_quarter_that_rose_tells_of_its_new_level_and_an_older_record_never_replaces_a_newer()
     {
         Lead();
-        Receive(CityRecord());
+        Receive(OwnTown(At));
         Receive(QuarterRecord(level: 1, minute: 1));
         var finished = Game.Record<AllianceQuarterMessages.QuarterUpgradeFinished>();
 
@@ -112,7 +103,7 @@ public sealed class AllianceCityModelTests : AllianceScenario
     public void A_crate_cost_that_the_server_no_longer_names_fills_its_crates_for_the_display()
     {
         Lead();
-        Receive(CityRecord());
+        Receive(OwnTown(At));
         Receive(Crates(minute: 1, coins: 1, food: 1));
         Receive(QuarterRecord(level: 1, minute: 1, crates: 99));
         var crates = Game.Record<AllianceCityMessages.AllianceCrateCostCrateUpdated>();
@@ -129,7 +120,7 @@ public sealed class AllianceCityModelTests : AllianceScenario
     public void A_slot_without_a_price_in_the_design_is_not_offered_for_sale()
     {
         Lead();
-        Receive(CityRecord());
+        Receive(OwnTown(At));
         Receive(QuarterRecord(level: 1, minute: 1));
         var asked = Game.Record<ShopUiMessages.ShowPremiumConfirmationMessage>();
 
@@ -144,7 +135,7 @@ public sealed class AllianceCityModelTests : AllianceScenario
     public void Leaving_the_alliance_clears_the_city_but_keeps_crate_costs()
     {
         Lead();
-        Receive(CityRecord());
+        Receive(OwnTown(At));
         Receive(Crates(minute: 1, coins: 1, food: 1));
         Receive(QuarterRecord(level: 1, minute: 1, crates: 99));
 
@@ -169,7 +160,7 @@ public sealed class AllianceCityModelTests : AllianceScenario
             }
         );
         Lead();
-        Receive(CityRecord());
+        Receive(OwnTown(At));
         var chat = Game.Get<Korvath.Game.Features.Alliances.Chat.IAllianceChatDataProvider>();
         var notice = new Korvath.Game.Features.Alliances.Chat.AllianceChatNotificationVO(
             "1",

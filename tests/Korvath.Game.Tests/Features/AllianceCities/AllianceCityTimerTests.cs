@@ -23,15 +23,7 @@ public sealed class AllianceCityTimerTests : AllianceScenario
             }
         );
         Lead();
-        Receive(
-            new AllianceCityDTO
-            {
-                Id = 7,
-                DefinitionId = "alliance_city.town",
-                AllianceId = OwnAlliance,
-                Version = Timestamp.FromDateTime(Now),
-            }
-        );
+        Receive(OwnTown(Now));
         updates = Game.Record<AllianceQuarterMessages.IncidentUpdated>();
     }
 

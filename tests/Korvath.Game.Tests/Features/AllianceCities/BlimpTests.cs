@@ -25,15 +25,7 @@ public sealed class BlimpTests : AllianceScenario
             }
         );
         Lead();
-        Receive(
-            new AllianceCityDTO
-            {
-                Id = 7,
-                DefinitionId = "alliance_city.town",
-                AllianceId = OwnAlliance,
-                Version = Timestamp.FromDateTime(At),
-            }
-        );
+        Receive(OwnTown(At));
     }
 
     private AllianceCityBlimpUiDataProvider Blimps =>

@@ -70,6 +70,16 @@ public abstract class AllianceScenario : IDisposable
             Settings = new() { Name = $"Alliance {id}", Admission = AllianceAdmissionType.Request },
         };
 
+    /// <summary>The record of the own alliance's town, as the server last changed it at that time.</summary>
+    protected static AllianceCityDTO OwnTown(DateTime version) =>
+        new()
+        {
+            Id = 7,
+            DefinitionId = "alliance_city.town",
+            AllianceId = OwnAlliance,
+            Version = Google.Protobuf.WellKnownTypes.Timestamp.FromDateTime(version),
+        };
+
     /// <summary>The own player leads <see cref="OwnAlliance"/> with a minister and a deputy.</summary>
     protected void Lead()
     {
