@@ -127,9 +127,7 @@ public sealed class PartNegotiationJourneys
     [Fact]
     public void The_coins_a_won_negotiation_brings_wait_for_its_reward_cards_and_then_reach_the_counter()
     {
-        using var game = Journey.Start(Presets.StoneAge);
-        game.OpenRegionPart(Flintwood);
-        game.Click("BattlePopup/NegotiationButton");
+        using var game = StartFlintwoodsNegotiation();
         game.Run(1);
         game.SkipStartHint();
         var wanted = game.Wishes();
@@ -200,10 +198,6 @@ public sealed class PartNegotiationJourneys
     }
 
     /// <summary>
-    /// The words over the region's gift tiles count its negotiators only as many as the tiles beneath, since a count of
-    /// five over six gifts reads as a mistake.
-    /// </summary>
-    /// <summary>
     /// The start hint stands over the middle negotiator: a double click that taps it away was aimed at the hint, and the
     /// first negotiator stays the one that the first gift goes to.
     /// </summary>
@@ -212,9 +206,7 @@ public sealed class PartNegotiationJourneys
     [InlineData(0.4)]
     public void A_double_click_that_taps_the_start_hint_away_chooses_no_negotiator_beneath(double apart)
     {
-        using var game = Journey.Start(Presets.StoneAge);
-        game.OpenRegionPart(Flintwood);
-        game.Click("BattlePopup/NegotiationButton");
+        using var game = StartFlintwoodsNegotiation();
         game.Find(NegotiationPlay.StartHint);
         game.Run(1);
         var screen = game.NegotiationScreen();
@@ -246,9 +238,7 @@ public sealed class PartNegotiationJourneys
     [InlineData(0.7f)]
     public void A_tap_as_the_start_hint_goes_by_itself_chooses_no_negotiator_beneath(float later)
     {
-        using var game = Journey.Start(Presets.StoneAge);
-        game.OpenRegionPart(Flintwood);
-        game.Click("BattlePopup/NegotiationButton");
+        using var game = StartFlintwoodsNegotiation();
         var hint = game.Find(NegotiationPlay.StartHint);
         var middle = game.NegotiationScreen().OfferSlotViews[2].SlotButton.Rect.ScreenRect.Center;
         game.WaitUntil(
@@ -285,9 +275,7 @@ public sealed class PartNegotiationJourneys
     [InlineData(0.25f)]
     public void A_press_on_a_gift_tile_while_the_start_hint_stands_only_taps_the_hint_away(float frameSeconds)
     {
-        using var game = Journey.Start(Presets.StoneAge);
-        game.OpenRegionPart(Flintwood);
-        game.Click("BattlePopup/NegotiationButton");
+        using var game = StartFlintwoodsNegotiation();
         game.Find(NegotiationPlay.StartHint);
         game.Run(1);
         Assert.True(game.Sees(NegotiationPlay.StartHint));
@@ -353,9 +341,7 @@ public sealed class PartNegotiationJourneys
     [Fact]
     public void An_Escape_over_the_start_hint_puts_the_hint_away_and_stays_at_the_table()
     {
-        using var game = Journey.Start(Presets.StoneAge);
-        game.OpenRegionPart(Flintwood);
-        game.Click("BattlePopup/NegotiationButton");
+        using var game = StartFlintwoodsNegotiation();
         game.Find(NegotiationPlay.StartHint);
         game.Run(1);
 
@@ -373,9 +359,7 @@ public sealed class PartNegotiationJourneys
     [Fact]
     public void An_update_of_the_game_leaves_the_chosen_negotiator_chosen()
     {
-        using var game = Journey.Start(Presets.StoneAge);
-        game.OpenRegionPart(Flintwood);
-        game.Click("BattlePopup/NegotiationButton");
+        using var game = StartFlintwoodsNegotiation();
         game.Run(1);
         game.SkipStartHint();
         game.Click(game.NegotiationScreen().OfferSlotViews[3].SlotButton.Owner);
@@ -391,9 +375,22 @@ public sealed class PartNegotiationJourneys
     }
 
     /// <summary>The negotiator whom the next gift goes to.</summary>
+    /// <summary>A Stone Age player on Flintwood's part, who chose to negotiate for it.</summary>
+    private static Journey StartFlintwoodsNegotiation()
+    {
+        var game = Journey.Start(Presets.StoneAge);
+        game.OpenRegionPart(Flintwood);
+        game.Click("BattlePopup/NegotiationButton");
+        return game;
+    }
+
     private static int Chosen(Journey game) =>
         Assert.Single(game.NegotiationScreen().OfferSlotViews, slot => slot.IsSelected).SlotIndex;
 
+    /// <summary>
+    /// The words over the region's gift tiles count its negotiators only as many as the tiles beneath, since a count of
+    /// five over six gifts reads as a mistake.
+    /// </summary>
     private static void AssertCountsNoOtherThanItsTiles(Journey game)
     {
         var tiles = game.Find("BattlePopup/GiftContainer");
