@@ -83,18 +83,21 @@ public sealed class SettingsAvatarWidget : UiBehaviour
 
     private void SetInitialValues()
     {
-        var hasAddress = accounts.CurrentSessionInfo is { RealMailAddress: true };
-        updateAccountButton.Owner.SetActive(
-            hasAddress
-                && flags.IsFeatureFlagActive(FeatureFlags.Registeraccount)
-                && accounts.LoadCredentials(network.SelectedServer.StorageKey)?.GetDeviceToken() is not null
-        );
-        ssoLoginButton.Owner.SetActive(!hasAddress);
+        updateAccountButton.Owner.SetActive(IsAccountButtonVisible());
+        ssoLoginButton.Owner.SetActive(!HasMailAddress);
         playerPortrait.SetPortrait(players.GetPlayerPortraitId(), players.GetPlayerPortraitFrameId());
         playerDisplayNameText.Value = players.GetPlayerDisplayName();
         playerIdText.Value = $"#{players.GetPlayerId()}";
         portraitNotificationBubble.Owner.SetActive(indicatorData.HasUpdates(IndicatorContext.PlayerPortrait));
     }
+
+    private bool HasMailAddress => accounts.CurrentSessionInfo is { RealMailAddress: true };
+
+    /// <summary>An account can be managed once it has an address and this device is signed in to it.</summary>
+    private bool IsAccountButtonVisible() =>
+        flags.IsFeatureFlagActive(FeatureFlags.Registeraccount)
+        && HasMailAddress
+        && accounts.LoadCredentials(network.SelectedServer.StorageKey)?.GetDeviceToken() is not null;
 
     private void ChangePortrait()
     {

@@ -60,7 +60,12 @@ public sealed class ChangePortraitPopupPresenter : PortraitChoiceTab<PlayerPortr
                 )
                 .SetPortrait(portrait.PortraitId, Players.GetPlayerPortraitFrameId());
         Select(Players.GetPlayerPortraitId());
+        InitChooseDisplayNameDisplay();
+    }
 
+    /// <summary>A player who has not chosen a name yet is offered the number that stands for one.</summary>
+    private void InitChooseDisplayNameDisplay()
+    {
         requestInProgress = false;
         var name = Players.GetPlayerDisplayName();
         validatedNameField.SetData(
