@@ -27,11 +27,23 @@ public sealed class StorageFullPopupTests : IDisposable
     public void Each_way_out_of_the_popup_answers_the_caller_once(string button, bool collects)
     {
         var answers = Ask();
+        Assert.Empty(answers);
 
         Press(button);
 
         Assert.Equal([collects], answers);
         Assert.Empty(Shown());
+    }
+
+    [Fact]
+    public void A_second_collection_that_asks_while_the_first_waits_is_a_no_to_the_first()
+    {
+        var (first, second) = (Ask(), Ask());
+
+        Press("CollectAnywayButton");
+
+        Assert.Equal([false], first);
+        Assert.Equal([true], second);
     }
 
     /// <summary>Collects 30 coins into stores that hold 20 more.</summary>
@@ -45,7 +57,6 @@ public sealed class StorageFullPopupTests : IDisposable
                 answers.Add
             );
         game.Host.Run(0.5f);
-        Assert.Empty(answers);
         return answers;
     }
 

@@ -18,20 +18,23 @@ public sealed partial class ResourceCollectionConfirmationPopupPresenter
     [Inject]
     private readonly CityStateChartModel cityState = null!;
 
-    /// <summary>Whether the caller has heard the player's answer to this opening.</summary>
-    private bool isAnswered;
+    /// <summary>The question that waits for the player's answer; none once its caller has heard it.</summary>
+    private ResourceCollectionConfirmationUiData? asked;
 
     protected override void OnLoaded()
     {
         closeButton.Clicked += Close;
         cancelButton.Clicked += () => CloseAfter(UiData.OnCancel);
         collectAnywayButton.Clicked += () => CloseAfter(UiData.OnCollectAnyway);
-        upgradeStorageButton.Clicked += () => CloseAfter(OpenUpgradeTab);
+        upgradeStorageButton.Clicked += OpenUpgradeTab;
     }
 
     protected override void OnSetInitialData()
     {
-        isAnswered = false;
+        // A second collection that asks while the first still waits takes the popup over: the first is a no.
+        if (asked is { } earlier && !ReferenceEquals(earlier, UiData))
+            earlier.OnCancel?.Invoke();
+        asked = UiData;
         messageText.Value = GenerateDetailedStorageMessage();
         upgradeStorageButton.Owner.SetActive(
             UiData.SourceEntity is BuildingVO building && building.Definition.IsTradingShip()
@@ -63,11 +66,7 @@ public sealed partial class ResourceCollectionConfirmationPopupPresenter
 
     // Going away without collecting is a no: the caller may have collected what fits, or marked a skipped
     // production as done while the player thought it over, and waits for the answer to show or undo it.
-    protected override void OnClosed()
-    {
-        if (!isAnswered)
-            Answer(UiData.OnCancel);
-    }
+    protected override void OnClosed() => Answer(asked?.OnCancel);
 
     private void CloseAfter(Action? answer)
     {
@@ -77,14 +76,19 @@ public sealed partial class ResourceCollectionConfirmationPopupPresenter
 
     private void Answer(Action? answer)
     {
-        isAnswered = true;
+        if (asked is null)
+            return;
+        asked = null;
         answer?.Invoke();
     }
 
+    /// <summary>Leaves the collection for later, and opens the building's upgrade, which makes room.</summary>
     private void OpenUpgradeTab()
     {
+        var building = UiData.SourceEntity as BuildingVO;
         Answer(UiData.OnCancel);
         cityState.GoToBuildingContextMenuPanel = BuildingContextPanelType.Upgrade;
-        selection.SelectBuilding(UiData.SourceEntity as BuildingVO, ignoreProduction: true);
+        selection.SelectBuilding(building, ignoreProduction: true);
+        Close();
     }
 }
