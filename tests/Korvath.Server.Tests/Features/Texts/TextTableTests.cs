@@ -30,6 +30,29 @@ public sealed class TextTableTests
         Assert.DoesNotContain(names, text => articles.Any(text.Value[0].StartsWith));
     }
 
+    /// <summary>
+    /// A technology just researched is not met again in the next age under its own name: every age from Classic Greece
+    /// on repeats its studies, which all read "Charters", "New Crafts" and so on, researched in one column and not in
+    /// the next.
+    /// </summary>
+    [Fact]
+    public void No_two_technologies_of_the_research_tree_share_a_name()
+    {
+        var names = Korvath
+            .Server.World.Design.Ages.All.SelectMany(age =>
+                Korvath
+                    .Server.World.Design.Towns.ResearchTree.ColumnsOf(age)
+                    .SelectMany(column => column)
+                    .Select(study => Korvath.Server.World.Design.Towns.Technologies.IdOf(age, study.Name))
+            )
+            .Select(id => TextTable.English.Format($"Base.Technologies.{id}_Name"))
+            .ToList();
+
+        Assert.NotEmpty(names);
+        Assert.DoesNotContain(names, name => name.StartsWith("Base.", StringComparison.Ordinal));
+        Assert.Empty(names.GroupBy(name => name).Where(named => named.Count() > 1).Select(named => named.Key));
+    }
+
     [Fact]
     public void The_guide_and_the_campaigns_ask_for_clicks_as_the_desktop_takes_them()
     {
