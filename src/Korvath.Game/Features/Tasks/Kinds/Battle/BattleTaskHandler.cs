@@ -20,23 +20,47 @@ public abstract class BattleTaskHandler<T>(IMessageHubService hub) : BaseTaskHan
     [Inject]
     private readonly TreasureHunt.ITreasureHuntService huntService = null!;
 
-    protected override Action? GetHelpAction(T task)
+    [Inject]
+    private readonly Alliances.IAllianceDataProvider alliances = null!;
+
+    [Inject]
+    private readonly GameStateChartModel gameState = null!;
+
+    /// <summary>
+    /// The row asks for its help when it is drawn, so everything happens on the tap: a map that already shows the
+    /// region's continent only brings the region into focus, and having nowhere to fight is said then and not before.
+    /// </summary>
+    protected override Action? GetHelpAction(T task) => Lead;
+
+    private void Lead()
     {
         if (campaign.FindFirstInteractableRegion(null) is { } region)
-            return () =>
-            {
-                campaignService.SelectContinent(region.Continent, region.DefinitionId);
+        {
+            campaignService.SelectContinent(region.Continent, region.DefinitionId);
+            if (
+                gameState.ActiveGameContextState != GameContext.Campaign
+                || campaign.SelectedContinent?.DefinitionId != region.Continent.DefinitionId
+            )
                 hub.Publish(new GameStateMessages.ChangeStateMessage(GameStateEvents.EnterCampaignMap));
-            };
+            return;
+        }
+
         // A hunt that the player takes part in has camps to fight at.
-        if (hunt.IsLocalPlayerParticipating() && hunt.GetCurrentPhase() == TreasureHuntPhase.Hunt)
-            return huntService.OpenTreasureMap;
+        if (
+            alliances.IsInAlliance()
+            && hunt.GetCurrentPhase() == TreasureHuntPhase.Hunt
+            && hunt.IsLocalPlayerParticipating()
+        )
+        {
+            huntService.OpenTreasureMap();
+            return;
+        }
+
         hub.Publish(
             new FloatingTextMessages.SpawnFloatingTextMessage(
                 Loca.GetText("Base.QuestlinesPanel.WinBattleTaskNoBattles"),
                 IsLocaId: false
             )
         );
-        return null;
     }
 }
