@@ -94,7 +94,6 @@ public sealed class TaskGuide(
     public void OpenResearchOf(UnlockableFeatureConstant feature) =>
         OpenResearch(researchData.GetTechnologyUnlockingFeature(feature)?.DefinitionId);
 
-    /// <summary>Opens a feature's screen, or the technology that it still needs.</summary>
     /// <summary>The trading panel on the tab, and for the global offers the good, that the data names.</summary>
     public void OpenTrading(Ui.Panels.Trading.TradingPanelUiData data)
     {
@@ -103,6 +102,7 @@ public sealed class TaskGuide(
         OpenFeature(UnlockableFeatureConstant.Trading, CityStateEvents.SwitchToTradingEvent);
     }
 
+    /// <summary>Opens a feature's screen, or the technology that it still needs.</summary>
     public void OpenFeature(UnlockableFeatureConstant feature, IStateChartEvent screen)
     {
         if (features.IsFeatureUnlocked(feature))
