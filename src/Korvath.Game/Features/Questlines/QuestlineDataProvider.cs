@@ -34,14 +34,10 @@ public sealed class QuestlineDataProvider(
         Latest(questline => questline.Definition.Group == group);
 
     public QuestlineVO? GetLastUpdatedOpenEventQuestline(bool onlyActiveEvents) =>
-        Latest(questline =>
-            questline.Definition.IsEventQuestline() && (!onlyActiveEvents || IsOfActiveEvent(questline, null))
-        );
+        Latest(questline => EventQuestFilter(questline, onlyActiveEvents, null));
 
     public QuestlineVO? GetLastUpdatedOpenEventQuestlineForEvent(IEventWithQuestline? eventWithQuestline) =>
-        Latest(questline =>
-            questline.Definition.IsEventQuestline() && IsOfActiveEvent(questline, eventWithQuestline?.DefinitionId)
-        );
+        Latest(questline => EventQuestFilter(questline, true, eventWithQuestline?.DefinitionId));
 
     public bool IsQuestCompletable(QuestlineVO questlineVO)
     {
@@ -134,8 +130,18 @@ public sealed class QuestlineDataProvider(
     private QuestlineVO? Latest(Func<QuestlineVO, bool> filter) =>
         Open.Where(filter).MaxBy(questline => questline.LastUpdate);
 
-    private bool IsOfActiveEvent(QuestlineVO questline, string? eventId) =>
-        questline.Definition.RequiredEvents.Any(id => (eventId is null || id == eventId) && events.IsEventActive(id));
+    /// <summary>An open event questline; with only active events, one whose event runs, and that event when named.</summary>
+    private bool EventQuestFilter(QuestlineVO questline, bool onlyActiveEvents, string? eventId) =>
+        questline.State != QuestlineState.Completed
+        && questline.Definition.IsEventQuestline()
+        && (
+            !onlyActiveEvents
+            || (
+                events.GetEventByQuestlineDefinitionId(questline.DefinitionId) is { } running
+                && events.IsEventActive(running.DefinitionId)
+                && (eventId is null || running.DefinitionId == eventId)
+            )
+        );
 
     private static bool IsOfAge(QuestlineDefinition definition, string ageId) =>
         definition.AgeDefinition?.DefinitionId == ageId;
