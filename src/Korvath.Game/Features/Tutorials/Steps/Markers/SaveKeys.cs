@@ -48,8 +48,8 @@ public enum BattleTutorialSaveKeys
     PreparingForBattle,
     AcquireRegion,
     UnlockExpansion,
-    ShowBrowserRegistration,
     Finish,
+    ShowBrowserRegistration,
 }
 
 public enum CreateTradeTutorialSaveKeys
