@@ -21,12 +21,6 @@ public sealed class CultureProductionService(CultureProductionModel model, Queue
     protected override List<ICostVO> GetRequiredCosts(ProductionVO production, IProducingEntity entity) =>
         GetBoostedCosts(production, entity, resourceOrigin: null);
 
-    protected override SkippedYield GrantSkippedYield(
-        IProducingEntity entity,
-        ProductionVO production,
-        DateTime skippedAt
-    ) => new([], []);
-
     // It leaves nothing to collect, so its slot is free at once.
     protected override void OnTimeUp(IProducingEntity entity, ProductionVO production, DateTime finishedAt) =>
         Game.Slots.RemoveProduction(entity, production, finishedAt, wasRunning: true, announce: false);

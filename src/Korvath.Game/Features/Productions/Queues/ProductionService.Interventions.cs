@@ -140,7 +140,10 @@ public abstract partial class ProductionService
 
         premiumAction?.Invoke();
         PayFinishCosts(production, producingEntity);
-        var yielded = GrantSkippedYield(producingEntity, production, skippedAt);
+        var yielded = new SkippedYield(
+            AddProducedResourcesViaRelatedService(producingEntity, production, skippedAt),
+            AddProducedRewardsViaRelatedService(producingEntity, production, skippedAt)
+        );
         game.Slots.RemoveProduction(producingEntity, production, skippedAt, wasRunning);
         game.Announcer.Skipped(producingEntity, production, yielded);
     }

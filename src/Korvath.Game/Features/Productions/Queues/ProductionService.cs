@@ -82,7 +82,7 @@ public abstract partial class ProductionService(ProductionModel model, QueueColl
                 game.CostData.CalculateInvestedPremium(missing, entity)
             )
         );
-        costs.ForEach(cost => PayWhatIsOwned(cost, production, entity));
+        costs.ForEach(cost => ModifyMissingCostAndUpdateProduction(cost, production, entity));
         production.PaidCosts = costs;
         entity.GetActiveProductions().Add(production);
 
@@ -95,7 +95,7 @@ public abstract partial class ProductionService(ProductionModel model, QueueColl
             Send([order], startedAt, totalInvestedPremium: 0);
         else
             model.UnsentOrders.Add(order);
-        game.Announcer.Queued(entity, production);
+        game.Announcer.RequestProductionQueued(entity, production);
     }
 
     public void StartQueuedProductions(
@@ -174,12 +174,20 @@ public abstract partial class ProductionService(ProductionModel model, QueueColl
 
     protected abstract List<ICostVO> GetRequiredCosts(ProductionVO production, IProducingEntity entity);
 
-    /// <returns>What was granted, counted before the order leaves its slot.</returns>
-    protected abstract SkippedYield GrantSkippedYield(
+    /// <summary>Grants the resources or units that a skipped order yields, before it leaves its slot.</summary>
+    /// <returns>The resources granted; none for an order that yields units or nothing.</returns>
+    protected virtual List<ResourceVO> AddProducedResourcesViaRelatedService(
         IProducingEntity entity,
         ProductionVO production,
-        DateTime skippedAt
-    );
+        DateTime updateAt
+    ) => [];
+
+    /// <summary>Grants the rewards that a skipped order yields, before it leaves its slot.</summary>
+    protected virtual List<IReward> AddProducedRewardsViaRelatedService(
+        IProducingEntity entity,
+        ProductionVO production,
+        DateTime updateAt
+    ) => [];
 
     protected virtual void OnTimeUp(IProducingEntity entity, ProductionVO production, DateTime finishedAt) =>
         game.Slots.StartNextProduction(entity, production, finishedAt);
@@ -218,7 +226,8 @@ public abstract partial class ProductionService(ProductionModel model, QueueColl
         ProductionSlots.UpdateProductionSlotIndices(entity);
     }
 
-    private void PayWhatIsOwned(ICostVO cost, ProductionVO production, IProducingEntity entity)
+    /// <summary>Pays what the player owns of the cost, and keeps the rest as not deducted.</summary>
+    private void ModifyMissingCostAndUpdateProduction(ICostVO cost, ProductionVO production, IProducingEntity entity)
     {
         var owned = game.CostData.GetOwnedAmount(cost, entity, production.DefinitionId);
         var shortfall = Math.Abs(cost.Amount) - owned;

@@ -53,14 +53,14 @@ public sealed class UnitProductionService(
             ]
             : [];
 
-    protected override SkippedYield GrantSkippedYield(
+    protected override List<ResourceVO> AddProducedResourcesViaRelatedService(
         IProducingEntity entity,
         ProductionVO production,
-        DateTime skippedAt
+        DateTime updateAt
     )
     {
         units.AddUnitsFromProduction(entity, (UnitProductionVO)production);
-        return new([], []);
+        return [];
     }
 
     private static List<UnitProductionVO> TrainedIn(IProducingEntity entity) =>

@@ -23,7 +23,9 @@ public sealed class WorkerProductionService(
                         .Concat(data.Resources[entity])
                 );
             case ResourceProductionVO { IsComplete: true } production:
-                return Collect(entity, [production], collectedAt)[0].ResourceChanges;
+                return CollectMultipleResourceProductionsFromBuilding(entity, [production], collectedAt)[
+                    0
+                ].ResourceChanges;
             default:
                 return [];
         }
@@ -34,7 +36,7 @@ public sealed class WorkerProductionService(
         List<string> resourceTypes,
         DateTime collectedAt
     ) =>
-        Collect(
+        CollectMultipleResourceProductionsFromBuilding(
             entity,
             Game.Productions.GetReadyProductions(entity, ProductionType.Worker, resourceTypes, collectedAt),
             collectedAt
@@ -46,17 +48,29 @@ public sealed class WorkerProductionService(
         DateTime collectedAt
     )
     {
-        var sources =
-            resourceTypes.Count == 1 && entity?.GetLocationType() != ProductionLocationType.TradingHub
-                ? Game.Productions.FindReadyEntities(
+        if (resourceTypes is [var only] && entity?.GetLocationType() != ProductionLocationType.TradingHub)
+            return CollectProductionsFromAllBuildings(only, collectedAt);
+        return entity is null ? [] : CollectResourceProductions(entity, resourceTypes, collectedAt);
+    }
+
+    /// <summary>The one resource from every place in the shown city where it waits alone.</summary>
+    private List<ProductionResultVO> CollectProductionsFromAllBuildings(
+        string resourceDefinitionId,
+        DateTime collectedAt
+    )
+    {
+        List<string> resourceTypes = [resourceDefinitionId];
+        return
+        [
+            .. Game
+                .Productions.FindReadyEntities(
                     Game.Cities.SelectedCityId,
                     ProductionType.Worker,
                     resourceTypes,
                     collectedAt
                 )
-            : entity is null ? []
-            : [entity];
-        return [.. sources.SelectMany(source => CollectResourceProductions(source, resourceTypes, collectedAt))];
+                .SelectMany(source => CollectResourceProductions(source, resourceTypes, collectedAt)),
+        ];
     }
 
     public CollectedRewardData CollectRewardProductions(IProducingEntity entity, DateTime collectedAt)
@@ -66,7 +80,7 @@ public sealed class WorkerProductionService(
         [
             .. ready.SelectMany(production => payout.GrantRewards(entity, production, collectedAt)),
         ];
-        var results = Collect(entity, ready, collectedAt);
+        var results = CollectMultipleResourceProductionsFromBuilding(entity, ready, collectedAt);
         if (ready.Count > 0)
             Game.Announcer.RewardsCollected(entity, rewards);
         return new()
@@ -85,17 +99,24 @@ public sealed class WorkerProductionService(
     protected override List<ICostVO> GetRequiredCosts(ProductionVO production, IProducingEntity entity) =>
         GetBoostedCosts(production, entity, resourceOrigin: entity);
 
-    protected override SkippedYield GrantSkippedYield(
+    protected override List<ResourceVO> AddProducedResourcesViaRelatedService(
         IProducingEntity entity,
         ProductionVO production,
-        DateTime skippedAt
-    ) =>
-        new(
-            payout.GrantResources(entity, production, skippedAt).ResourceChanges,
-            payout.GrantRewards(entity, production, skippedAt)
-        );
+        DateTime updateAt
+    ) => payout.GrantResources(entity, production, updateAt).ResourceChanges;
 
-    private List<ProductionResultVO> Collect(IProducingEntity entity, List<ProductionVO> ready, DateTime at)
+    protected override List<IReward> AddProducedRewardsViaRelatedService(
+        IProducingEntity entity,
+        ProductionVO production,
+        DateTime updateAt
+    ) => payout.GrantRewards(entity, production, updateAt);
+
+    /// <summary>Grants, pays for and clears the given orders of the entity, and announces each one.</summary>
+    private List<ProductionResultVO> CollectMultipleResourceProductionsFromBuilding(
+        IProducingEntity entity,
+        List<ProductionVO> ready,
+        DateTime at
+    )
     {
         if (ready.Count == 0)
             return [];

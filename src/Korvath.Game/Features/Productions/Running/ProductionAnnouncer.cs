@@ -9,7 +9,7 @@ namespace Korvath.Game.Features.Productions.Running;
 /// <summary>Publishes each turn in a production's life as the message of its entity's kind.</summary>
 public sealed class ProductionAnnouncer(IMessageHubService hub, CityPublisher cityPublisher, ICityChannel cityChannel)
 {
-    public void Queued(IProducingEntity entity, ProductionVO production)
+    public void RequestProductionQueued(IProducingEntity entity, ProductionVO production)
     {
         Publish(
             entity,
