@@ -17,6 +17,9 @@ public sealed class CollectResourceTaskHandler(
     ContextStateChartModel requests
 ) : BaseTaskHandler<CollectResourceTask>
 {
+    private static readonly List<ProductionType> WorkerProductionType = [ProductionType.Worker];
+    private static readonly List<ProductionType> OtherProductionTypes = [ProductionType.Base];
+
     /// <param name="producingEntity">Null for a gain that no production made.</param>
     public long GetUpdateValue(
         CollectResourceTask task,
@@ -169,8 +172,8 @@ public sealed class CollectResourceTaskHandler(
                 onlyWithBlimpReady: false
             )
             ?? productions.FindBuildingWithRunningResourceProduction(cityId, selector, resourceId)
-            ?? productions.FindBuildingWithResourceProduction(cityId, selector, resourceId, [ProductionType.Worker])
-            ?? productions.FindBuildingWithResourceProduction(cityId, selector, resourceId, [ProductionType.Base]);
+            ?? productions.FindBuildingWithResourceProduction(cityId, selector, resourceId, WorkerProductionType)
+            ?? productions.FindBuildingWithResourceProduction(cityId, selector, resourceId, OtherProductionTypes);
     }
 
     private ResourceDefinition? ResourceOf(CollectResourceTask task) =>
