@@ -38,27 +38,15 @@ public static class ResourceProductionHelpers
         IProducingEntity producingEntity,
         ProductionComponent productionComponent,
         IProductionDataProvider productionDataProvider
-    )
-    {
-        if (productionTime == ProductionTime.All)
-            return true;
-
-        var durations = producingEntity
-            .GetProductionComponents()
-            .Where(component => component.ProductionType == ProductionType.Worker)
-            .Select(component => productionDataProvider.GetDuration(component, null))
-            .Order()
-            .ToList();
-        var place = durations.IndexOf(productionDataProvider.GetDuration(productionComponent, null));
-        return (place, durations.Count) switch
-        {
-            (< 0, _) => false,
-            (_, 1) => true,
-            (0, _) => productionTime == ProductionTime.Short,
-            (_, 2) => productionTime != ProductionTime.Short,
-            var (_, count) => productionTime == (place == count - 1 ? ProductionTime.Long : ProductionTime.Medium),
-        };
-    }
+    ) =>
+        Rules.Tasks.ProductionTimes.Fits(
+            productionTime,
+            producingEntity
+                .GetProductionComponents()
+                .Where(component => component.ProductionType == ProductionType.Worker)
+                .Select(component => productionDataProvider.GetDuration(component, null)),
+            productionDataProvider.GetDuration(productionComponent, null)
+        );
 
     /// <summary>The resources that a new building of the definition would yield, directly or through rewards.</summary>
     public static List<ResourceDefinition> GetProducedResourceDefinitions(

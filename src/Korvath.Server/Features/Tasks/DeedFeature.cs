@@ -1,3 +1,4 @@
+using Korvath.Rules.Tasks;
 using Korvath.Rules.TreasureHunt;
 using Korvath.Server.Features.Army;
 using Korvath.Server.Features.Buildings;
@@ -175,22 +176,51 @@ public sealed class DeedFeature : IFeature
     private static bool NamesSource(CollectResourceTaskDTO task) =>
         task is not { BuildingType: "", BuildingGroup: "", BuildingDefinitionId: "", Age: "", CityDefinitionId: "" };
 
+    /// <summary>
+    /// As the client counts a finished job: one of a worker, at a building of the task's city, type and group or at a
+    /// trade post of its culture and group, of an age that the task's relative age admits and of the length it asks.
+    /// </summary>
     private static bool IsWantedJob(GameCall call, ProductionCollected done, CollectWorkerProductionTaskDTO task)
     {
-        if (done.Building is not { } building)
+        if (done.Component.Type != ProductionType.Worker || PlaceOf(call, done.Producer, task) is not { } age)
             return false;
 
-        var agesBehind = Ages.OrderOf(call.Player.CurrentAge) - Ages.OrderOf(call.AgeOf(call.DefinitionOf(building)));
-        return done.Component.Type == ProductionType.Worker
-            && call.Is(building, task.City, task.BuildingType, task.BuildingGroup)
-            && (task.RelativeAge, agesBehind)
+        var agesBehind = Ages.OrderOf(call.Player.CurrentAge) - Ages.OrderOf(age);
+        return (task.RelativeAge, agesBehind)
                 is
                     (RelativeAge.Current, 0)
                     or
                     (RelativeAge.Previous, 1)
                     or
-                    (RelativeAge.PreviousOrCurrent, 0 or 1);
+                    (RelativeAge.PreviousOrCurrent, 0 or 1)
+            && ProductionTimes.Fits(
+                task.ProductionTime,
+                call.ComponentsOf(done.Producer)
+                    .Where(job => job.Type == ProductionType.Worker)
+                    .Select(job => LengthOf(call, done.Producer, job)),
+                LengthOf(call, done.Producer, done.Component)
+            );
     }
+
+    /// <summary>The age of the producer when it is a place that the task is about, else none.</summary>
+    private static string? PlaceOf(GameCall call, Producer producer, CollectWorkerProductionTaskDTO task)
+    {
+        if (producer.Building is { } building)
+            return call.Is(building, task.City, task.BuildingType, task.BuildingGroup)
+                ? call.AgeOf(call.DefinitionOf(building))
+                : null;
+        if (producer.Hub is not { } hub)
+            return null;
+
+        var post = call.Design.Get<TradingHubDefinitionDTO>(hub.DefinitionId);
+        var culture = call.Design.Get<TradingCultureExpansionDefinitionDTO>(post.ExpansionDefinitionId);
+        return task.City.Admits(culture.TradingCultureDefinitionId) && task.BuildingGroup.Admits(post.Group)
+            ? post.AgeDefinitionId
+            : null;
+    }
+
+    private static TimeSpan LengthOf(GameCall call, Producer producer, ProductionComponentDTO job) =>
+        TimeSpan.FromSeconds(call.Plan(producer, job).Duration);
 
     private static bool IsWanted(
         GameCall call,

@@ -68,7 +68,7 @@ public sealed class QuestRules : ILintRules
     internal static bool IsDeed(IMessage task) =>
         task
             is CollectResourceTaskDTO { DynamicChangeDefinitionId: "" }
-                or CollectWorkerProductionTaskDTO { ProductionTime: ProductionTime.All, IsTradeQuest: false }
+                or CollectWorkerProductionTaskDTO
                 or ResearchTechnologyTaskDTO { FallbackTaskId: "" }
                 or ProductionTaskDTO
                 or PerformRitualTaskDTO
