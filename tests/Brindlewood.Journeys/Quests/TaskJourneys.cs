@@ -112,6 +112,27 @@ public sealed class TaskJourneys
         );
     }
 
+    /// <summary>The task to chart a coast's waters leads from the city to the trading map, where its Show me did nothing.</summary>
+    [Fact]
+    public void A_task_to_chart_a_coast_leads_from_the_city_to_the_trading_map()
+    {
+        using var game = new SessionRig().Connect();
+        game.Server.Act(1, call => call.StartAfresh(Korvath.Server.World.Presets.Preset.Find("EarlyGothicEra")!));
+        game.Reconnect();
+        var task = game.Get<IQuestlineDataProvider>()
+            .GetAllDefinitions()
+            .SelectMany(questline => questline.Quests)
+            .SelectMany(quest => quest.Tasks)
+            .OfType<Korvath.Game.Features.Tasks.Kinds.Trade.UnlockTradingCultureExpansionTask>()
+            .First();
+        List<GameStateMessages.ChangeStateMessage> changes = [];
+        game.Get<IMessageHubService>().Subscribe<GameStateMessages.ChangeStateMessage>(changes.Add, this);
+
+        game.Get<ITaskDataProvider>().GetHelpAction(task)!();
+
+        Assert.Equal(GameStateEvents.EnterTradingMap, Assert.Single(changes).StateEvent);
+    }
+
     [Fact]
     public void Show_me_opens_the_building_that_the_task_names_and_it_opens_again_after()
     {

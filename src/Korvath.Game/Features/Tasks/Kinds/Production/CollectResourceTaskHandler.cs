@@ -94,11 +94,11 @@ public sealed class CollectResourceTaskHandler(
         return guide.InCity(task.CityDefinitionId, () => LeadToSource(task, resource?.DefinitionId));
     }
 
-    private Action LeadToHub(ResourceDefinition resource)
-    {
-        var culture = trading.Select(resource.Cities is [var first, ..] ? first : null);
-        return () =>
+    /// <remarks>The row asks for its help when drawn, so the culture is chosen on the tap.</remarks>
+    private Action LeadToHub(ResourceDefinition resource) =>
+        () =>
         {
+            var culture = trading.Select(resource.Cities is [var first, ..] ? first : null);
             if (culture is null || !trading.IsOnTradingMap)
             {
                 trading.EnterTradingMap();
@@ -118,7 +118,6 @@ public sealed class CollectResourceTaskHandler(
                     )
             );
         };
-    }
 
     private void LeadToSource(CollectResourceTask task, string? resourceId)
     {

@@ -86,11 +86,11 @@ public sealed class CollectWorkerProductionTaskHandler(
         task.IsTradeQuest ? LeadToHub(task) : guide.InCity(task.CityDefinitionId, () => Lead(task));
 
     /// <summary>A post of the task's group, the one already at work first.</summary>
-    private Action LeadToHub(CollectWorkerProductionTask task)
-    {
-        var culture = trading.Select(task.CityDefinitionId);
-        return () =>
+    /// <remarks>The row asks for its help when drawn, so the culture is chosen on the tap.</remarks>
+    private Action LeadToHub(CollectWorkerProductionTask task) =>
+        () =>
         {
+            var culture = trading.Select(task.CityDefinitionId);
             if (culture is null || !trading.IsOnTradingMap)
             {
                 trading.EnterTradingMap();
@@ -104,7 +104,6 @@ public sealed class CollectWorkerProductionTaskHandler(
                 ofGroup.Find(hub => productions.HasRunningWorkerProduction(hub.Id)) ?? ofGroup.FirstOrDefault()
             );
         };
-    }
 
     /// <summary>The group's name and, in brackets, the goods its posts trade.</summary>
     private string NameGroup(string cultureId, string group) =>

@@ -35,11 +35,11 @@ public sealed class HaveTradingHubTaskHandler(
             : 0;
 
     /// <summary>Leads to the next post of the group to raise, or else to the expedition that brings one.</summary>
-    protected override Action GetHelpAction(HaveTradingHubTask task)
-    {
-        var culture = trading.Select(task.TradingCulture);
-        return () =>
+    /// <remarks>The row asks for its help when drawn, so the culture is chosen on the tap.</remarks>
+    protected override Action GetHelpAction(HaveTradingHubTask task) =>
+        () =>
         {
+            var culture = trading.Select(task.TradingCulture);
             if (!trading.IsOnTradingMap)
                 trading.EnterTradingMap();
             if (culture is null)
@@ -72,7 +72,6 @@ public sealed class HaveTradingHubTaskHandler(
                     new TradingCultureExpansionUiData(expedition)
                 );
         };
-    }
 
     private string NameHubs(HaveTradingHubTask task) =>
         " "

@@ -21,14 +21,16 @@ public sealed class UnlockTradingCultureExpansionTaskHandler(
     protected override long GetInitialValue(UnlockTradingCultureExpansionTask task) =>
         task.IsRetrospective ? expansions.GetUnlockedExpansions().Count(expansion => Belongs(task, expansion)) : 0;
 
-    /// <summary>On the trading map the help shows the task's culture; elsewhere it has nothing to lead to.</summary>
-    protected override Action GetHelpAction(UnlockTradingCultureExpansionTask task)
-    {
-        if (!trading.IsOnTradingMap)
-            return TaskGuide.Nowhere;
-        trading.Select(task.TradingCulture);
-        return trading.EnterTradingMap;
-    }
+    /// <summary>
+    /// The trading map on the task's culture, where expeditions are charted, from wherever the quest was opened: the
+    /// row asks for its help when drawn, so the culture is chosen on the tap.
+    /// </summary>
+    protected override Action GetHelpAction(UnlockTradingCultureExpansionTask task) =>
+        () =>
+        {
+            trading.Select(task.TradingCulture);
+            trading.EnterTradingMap();
+        };
 
     public long GetUpdateValue(UnlockTradingCultureExpansionTask task, TradingCultureExpansionVO expansion) =>
         expansion.State == TradingCultureExpansionState.Completed && Belongs(task, expansion) ? 1 : 0;
