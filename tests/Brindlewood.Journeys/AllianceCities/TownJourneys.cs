@@ -367,6 +367,44 @@ public sealed class TownJourneys
         return (alliance, minister);
     }
 
+    /// <summary>
+    /// Back from the hunt's map by its arrow, the town comes quicker than at first: its banners stood in their plain
+    /// white cloth, without the crest's colour or the emblem, until the town was left.
+    /// </summary>
+    [Fact]
+    public void The_banners_keep_the_alliance_s_colours_when_the_player_comes_back_from_the_hunt()
+    {
+        using var game = Journey.Start(Preset.Find("BronzeAge_TreasureHunt")!);
+        game.Run(3);
+        if (game.Sees("TreasureHuntStarted"))
+            game.Click("TreasureHuntStarted/closeButton");
+        game.Run(2);
+        OpenTown(game);
+        var painted = Cloth(game);
+        Assert.NotNull(painted.Emblem);
+
+        game.Click("ButtonTreasureHunt");
+        game.WaitUntil(() => game.Get<GameStateChartModel>().ActiveGameContextState == GameContext.TreasureHunt);
+        game.WaitUntilPlaying();
+        game.Run(5);
+        game.Click("homeButton");
+        game.WaitUntil(() => game.Get<GameStateChartModel>().ActiveGameContextState == GameContext.AllianceCity);
+        game.WaitUntilPlaying();
+        game.Run(4);
+        Assert.Equal(painted, Cloth(game));
+        game.Picture("town-back-from-the-hunt");
+    }
+
+    /// <summary>The colour and emblem that the banner by the gate wears.</summary>
+    private static (Korvath.Engine.Color Colour, string? Emblem) Cloth(Journey game)
+    {
+        var material = game.Get<AllianceCitySceneDataProvider>().ForegroundBannerView!.MeshRenderer!.Material!;
+        return (
+            material.GetColor(AllianceCityBannerPresenter.BaseColorShaderProperty),
+            material.GetTexture(AllianceCityBannerPresenter.DetailMapShaderProperty)?.Name
+        );
+    }
+
     internal static void OpenTown(Journey game)
     {
         if (!game.Sees("ButtonAllianceCity"))

@@ -38,6 +38,10 @@ public sealed class AllianceCityBannerPresenter : Component
     [NotCloned]
     private Color bannerColor = Grey;
 
+    /// <summary>Whether the banners wait for the scene's spots to be known before they can be painted.</summary>
+    [NotCloned]
+    private bool isWaitingForScene;
+
     public CrestColorMappingData[] CrestColorMapping { get; set; } = [];
 
     protected override void OnEnabled()
@@ -84,9 +88,18 @@ public sealed class AllianceCityBannerPresenter : Component
     public Color GetColorForCrestWithId(int crestId) =>
         Array.Find(CrestColorMapping, entry => entry.CrestId == crestId) is { } found ? found.Color : Grey;
 
+    // The town comes back from the hunt's map quicker than it first came: its spots may be known only after the
+    // message that it has appeared, and the banners stood in their plain white cloth until the town was left.
+    protected override void OnLateUpdate()
+    {
+        if (isWaitingForScene && scene.IsInitialized)
+            UpdateBannerViews();
+    }
+
     private void UpdateBannerViews()
     {
-        if (!scene.IsInitialized)
+        isWaitingForScene = !scene.IsInitialized;
+        if (isWaitingForScene)
             return;
         if (scene.ForegroundBannerView is { } foreground)
             UpdateBannerView(foreground);
