@@ -1,3 +1,4 @@
+using Brindlewood.Journeys.Alliances;
 using Korvath.Game.Features.Cities;
 using Korvath.Game.Ui.Panels.PartnerCityMenu;
 using Korvath.Generated.Protobuf;
@@ -26,6 +27,37 @@ public sealed class PartnerCityJourneys
         game.WaitUntil(() => game.Get<ICitiesDataProvider>().SelectedCityDefinitionId == CityDefinition.CapitalId);
         game.Restart();
         Assert.Equal(CityDefinition.CapitalId, game.Get<ICitiesDataProvider>().SelectedCityDefinitionId);
+    }
+
+    /// <summary>
+    /// The alliance's town, entered from a partner city, leads back to that city and names it on its way home, where it
+    /// said "Capital" and took the player back to Egypt.
+    /// </summary>
+    [Fact]
+    public void The_town_entered_from_a_partner_city_names_that_city_as_its_way_home()
+    {
+        using var game = Journey.Start(Presets.ClassicGreece);
+        game.Join("Open Hearth");
+        game.Press(Korvath.Engine.Input.Key.Escape);
+        game.Settle();
+        var partner = game.Get<ICitiesDataProvider>()
+            .GetAllCities()
+            .First(city => city.DefinitionId != CityDefinition.CapitalId);
+        game.Click("ButtonPartnerCities");
+        game.Run(1);
+        game.Click($"{partner.DefinitionId}/EnterCityButton");
+        game.WaitUntil(() => game.Get<ICitiesDataProvider>().SelectedCityDefinitionId == partner.DefinitionId);
+        game.Run(2);
+
+        AllianceCities.TownJourneys.OpenTown(game);
+        Assert.Equal(Korvath.Modules.Localization.Loca.GetCityName(partner.DefinitionId), game.TextOf("ButtonHome"));
+        game.Picture("town-from-a-partner-city");
+        game.Click("ButtonHome");
+        game.WaitUntil(() =>
+            game.Get<Korvath.Game.GameState.GameStateChartModel>().ActiveGameContextState
+            == Korvath.Game.GameState.GameContext.City
+        );
+        Assert.Equal(partner.DefinitionId, game.Get<ICitiesDataProvider>().SelectedCityDefinitionId);
     }
 
     /// <summary>

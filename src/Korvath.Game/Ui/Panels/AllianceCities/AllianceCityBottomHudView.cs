@@ -38,6 +38,9 @@ public sealed class AllianceCityBottomHudView : UiBehaviour
     private readonly IMessageHubService hub = null!;
 
     [Inject]
+    private readonly Features.Cities.ICitiesDataProvider cities = null!;
+
+    [Inject]
     private readonly IShopServiceHandler shop = null!;
 
     [Inject]
@@ -92,6 +95,13 @@ public sealed class AllianceCityBottomHudView : UiBehaviour
     protected override void OnEnabled()
     {
         homeButton.SetButtonAction(() => SwitchTo(GameStateEvents.EnterCity));
+        // The way home leads to the city that the player came from, which the button names: it said "Capital" to one
+        // who had come from a partner city, and took him back there.
+        homeButton.SetCaption(
+            cities.SelectedCityDefinitionId is { } city && city != CityDefinition.CapitalId
+                ? string.Format(System.Globalization.CultureInfo.InvariantCulture, Loca.CityNameLocaKey, city)
+                : "Base.MenuPanel.Home"
+        );
         researchButton.SetButtonAction(() => SwitchTo(AllianceCityStateEvents.SwitchToAllianceTechnologyEvent));
         shopButtonView.OnClick = OpenShop;
         hub.Subscribe<ShopServiceMessages.ShopOffersUpdatedMessage>(_ => UpdateShopButton(), this);

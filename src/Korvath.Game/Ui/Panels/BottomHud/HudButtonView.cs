@@ -12,6 +12,7 @@ public sealed class HudButtonView : UiBehaviour
     private NotificationBubbleView notificationBubble = null!;
     private CountdownText countdownText = null!;
     private SceneObject countdownFrame = null!;
+    private Text caption = null!;
 
     public DefaultButton Button => button;
 
@@ -22,7 +23,13 @@ public sealed class HudButtonView : UiBehaviour
         ButtonSkin skin = ButtonSkin.Secondary
     ) =>
         Widget<HudButtonView>(view =>
-            RoundButton(out view.button, Icon(icon, size), Label(captionKey).Bold(), skin, name: "")
+            RoundButton(
+                    out view.button,
+                    Icon(icon, size),
+                    Label(captionKey).Bold().Ref(out view.caption),
+                    skin,
+                    name: ""
+                )
                 .Add(
                     Badge(out view.notificationBubble).Straddling(Align.TopRight, inset: (float)size / 4),
                     Chip(Hue.Brown, CountdownText.Plain.Ref(out view.countdownText))
@@ -33,6 +40,15 @@ public sealed class HudButtonView : UiBehaviour
         );
 
     public void SetButtonAction(Action? buttonAction) => button.SetClickAction(buttonAction);
+
+    /// <summary>Gives the caption under the button the text of another key in place of the one it was made with.</summary>
+    public void SetCaption(string key)
+    {
+        if (caption.Owner.Get<Korvath.Modules.Localization.Components.LocalizedText>() is { } localized)
+            localized.Key = key;
+        else
+            caption.Value = Loca.GetText(key);
+    }
 
     public void UpdateTimer(DateTime? endTime, Action<bool>? onTimerNotEnded = null)
     {
