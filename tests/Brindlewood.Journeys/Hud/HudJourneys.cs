@@ -374,6 +374,73 @@ public sealed class HudJourneys
     }
 
     /// <summary>
+    /// With the menu's strip open, an incident below the screen beyond the Shop button, in a city whose bubbles come one
+    /// after another where its pointer stands: once the pointer found no place on its way in clear of them, it fell back
+    /// to the edge where it came in, and stood over the Shop button and its timer, taking the press meant for it.
+    /// </summary>
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void A_pointer_with_no_clear_way_in_stands_over_none_of_the_hud(int width, int height)
+    {
+        using var game = Journey.Start(Preset.Find("BronzeAge_END")!);
+        game.Resize(width, height);
+        game.SkipTime(TimeSpan.FromHours(8));
+        var incident = game.FocusSpawnedIncident();
+        var view = game.Get<Korvath.Game.Features.City.Overlays.Incidents.IncidentPresenter>()
+            .GetIncidentView(incident.Id)!;
+        game.Click("Menu");
+        game.WaitUntil(() => game.Sees("SettingsButton"), what: "the menu's strip");
+        var screen = (Vector2)game.Runtime.Screen.Size;
+        game.Drag(game.ScreenPointOf(game.Building("cityHall")), screen / 2);
+        game.WaitForCamera();
+        var (shop, middle) = (game.Find("ButtonShop").Require<UiRect>().ScreenRect.Center, screen / 2);
+        var camera = game.Get<CityCameraController>().Camera;
+        Vector3 Ground(Vector2 point, float height) =>
+            camera.ScreenPointToRay(point).Hits(new Plane(Vector3.UnitY, -height), out var distance)
+                ? camera.ScreenPointToRay(point).PointAt(distance)
+                : throw new InvalidOperationException($"{point} shows no ground.");
+        game.Do(() => view.Owner.Position = Ground(middle + (shop - middle) * 3, 0));
+        game.Run(1);
+        var pointer = game
+            .Runtime.Scenes.FindAll<IndicatorView>()
+            .Single(pointer => pointer.IndicatorTarget?.Id == view.Id)
+            .Owner.GetInChildren<DefaultButton>(includeInactive: true)!
+            .Owner;
+        Assert.True(pointer.IsActiveInHierarchy, "No pointer stands in for the incident below the screen.");
+
+        var bubbles = new Queue<Korvath.Game.Features.City.Overlays.Blimps.CollectionBlimpsView>(
+            game.Runtime.Scenes.FindAll<Korvath.Game.Features.City.Overlays.Blimps.CollectionBlimpsView>()
+                .Where(bubble => bubble is { IsActiveAndEnabled: true, IsShown: true, ShownBlimp: not null })
+        );
+        var moved = 0;
+        List<string> Covered() =>
+            pointer.IsActiveInHierarchy && pointer.Require<UiRect>().ScreenRect is var area
+                ? [.. HudItems(game).Where(item => item.Area.Overlaps(area)).Select(item => item.What)]
+                : [];
+        var covered = Covered();
+        while (pointer.IsActiveInHierarchy && covered.Count == 0 && bubbles.TryDequeue(out var bubble))
+        {
+            // The bubble comes where the pointer stands, as a neighbour's coins do.
+            var area = pointer.Require<UiRect>().ScreenRect;
+            game.Do(() =>
+            {
+                var over = bubble.ScreenBounds.Center - game.ScreenPointOf(bubble.Owner.Position);
+                bubble.Owner.Position = Ground(area.Center - over, bubble.Owner.Position.Y);
+            });
+            game.Run(1);
+            moved++;
+            covered = Covered();
+        }
+        game.Picture($"hud-edge-pointer-no-clear-way-{width}");
+        Assert.True(moved >= 2, $"Only {moved} bubbles came in the pointer's way.");
+        Assert.True(
+            covered.Count == 0,
+            $"The pointer stands over {string.Join(", ", covered)} with {moved} bubbles in its way."
+        );
+    }
+
+    /// <summary>
     /// A finished incident just beyond the screen's top or side lost its mark, and its pointer stood faded over the
     /// forest for minutes, reading as switched off though a click on it flies there: once the mark is out of sight the
     /// pointer, a green check, stands whole.

@@ -120,7 +120,9 @@ public sealed class IndicatorView : UiBehaviour
         )
             return false;
 
-        Owner.Position = boundary.Owner.LocalToWorldPoint(new Vector3(ClearOfTheHud(edge, near), 0));
+        if (ClearOfTheHud(edge, near) is not { } place)
+            return false;
+        Owner.Position = boundary.Owner.LocalToWorldPoint(new Vector3(place, 0));
         // A pointer's sprite points down.
         pointer.Owner.LocalEulerAngles = new Vector3(
             0,
@@ -143,9 +145,11 @@ public sealed class IndicatorView : UiBehaviour
     /// HUD's buttons and counters stand at the area's edges where the window is small. One that stepped in, as for a
     /// home's coins, keeps that place while it comes in from the same edge and the place stays clear: it went back out
     /// once the coins had been collected, a moment after the player had seen it beside them, and his press where he saw
-    /// it fell on the land behind and opened the block's "New Land".
+    /// it fell on the land behind and opened the block's "New Land". Where every place on the way in is taken, it stands
+    /// nowhere until one clears: it fell back to the edge, over the Shop button and its timer with the menu's strip
+    /// open and the city's bubbles in the way, and took the press meant for the button.
     /// </summary>
-    private Vector2 ClearOfTheHud(Vector2 edge, Vector2 middle)
+    private Vector2? ClearOfTheHud(Vector2 edge, Vector2 middle)
     {
         var size = button.Owner.Rect().Rect.Size;
         Rect? left = null;
@@ -165,8 +169,10 @@ public sealed class IndicatorView : UiBehaviour
         {
             if (Vector2.Distance(place, middle) <= StepInwards)
             {
-                place = edge;
-                break;
+                (stood, placed) = (null, null);
+                if (left is { } taken)
+                    SteppedAside?.Invoke(this, taken);
+                return null;
             }
             place += inwards;
         }
