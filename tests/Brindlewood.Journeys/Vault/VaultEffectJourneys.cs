@@ -83,6 +83,8 @@ public sealed class VaultEffectJourneys
         game.Find("Earns by itself");
         game.Run(1);
         game.Picture("vault-auto-productions");
+        // The vault's name plate stays over its yields, as over its other tabs.
+        Assert.True(game.Sees("The Palace Vault"), "The vault's yields stand without its name plate.");
         game.Press(Korvath.Engine.Input.Key.Escape);
         game.Run(1);
 

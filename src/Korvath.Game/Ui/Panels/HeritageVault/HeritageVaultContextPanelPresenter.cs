@@ -136,10 +136,11 @@ public sealed partial class HeritageVaultContextPanelPresenter : AnimatedUiPrese
         activeEffectsSubPresenter.Open();
     }
 
-    // The productions bring their own name plate.
+    // The productions leave out their own name plate for a vault's building, so the vault's stands over its yields;
+    // over its training the squads' counters take the plate's place.
     private void OpenAutoProductions()
     {
-        header.Owner.SetActive(false);
+        header.Owner.SetActive(true);
         selectedPreviewFrame = autoProductionsSubPresenter.PreviewFrame;
         autoProductionsSubPresenter.Open();
     }
