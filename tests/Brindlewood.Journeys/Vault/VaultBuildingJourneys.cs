@@ -28,4 +28,33 @@ public sealed class VaultBuildingJourneys
         game.Restart();
         Assert.Equal(level, game.Building("heritageVault").Level);
     }
+
+    /// <summary>
+    /// The back of the vault's card in the build menu heads no "Provides" over an empty space, since what the vault
+    /// gives lies in its slots; a landmark beside it that gives culture still heads it.
+    /// </summary>
+    [Fact]
+    public void The_vault_s_card_heads_nothing_that_it_does_not_provide()
+    {
+        using var game = Journey.Start(Preset.Find("MinoanEra_END")!);
+        game.Click("ButtonBuildmenu");
+        game.Click("BuildPanel/collectable");
+        bool HeadsProvides(Korvath.Engine.SceneObject card) =>
+            card.GetAllInChildren<Korvath.Engine.Ui.Text>()
+                .Any(text => text is { IsActiveAndEnabled: true, Value: "Provides" });
+
+        var vault = game.BuildCard("heritageVault");
+        game.Click($"{vault.Name}/InfoButton");
+        game.Run(1);
+        game.Picture("build-menu-vault-back");
+        Assert.False(HeadsProvides(vault), "The vault's card heads \"Provides\" over nothing.");
+
+        var other = game.Find("BuildPanel")
+            .GetAllInChildren<Korvath.Game.Ui.Panels.BuildMenu.BuildCardView>()
+            .First(card => card.BuildingDefinition.CultureComponent is not null)
+            .Owner;
+        game.Click($"{other.Name}/InfoButton");
+        game.Run(1);
+        Assert.True(HeadsProvides(other), $"{other.Name}'s card no longer heads what it provides.");
+    }
 }

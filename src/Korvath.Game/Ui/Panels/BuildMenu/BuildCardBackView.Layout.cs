@@ -22,6 +22,7 @@ public sealed partial class BuildCardBackView
     private Image cultureRangeIcon = null!;
     private Image cultureAmountIcon = null!;
     private Image neededWorkerImage = null!;
+    private SceneObject providesSection = null!;
     private SceneObject providesStatContainerParent = null!;
     private SceneObject baseProductionContainerParent = null!;
     private SceneObject workerProductionContainerParent = null!;
@@ -83,7 +84,10 @@ public sealed partial class BuildCardBackView
                             .Ref(out boostRangeContainer)
                     )
                     .Gap(Space.Tiny)
-                    .Grow(),
+                    .Grow()
+                    .Ref(out providesSection),
+                // Holds the needs at the card's foot while nothing is provided.
+                Spacer(),
                 Section(
                         "Base.BuildingInfoPanel.Needs",
                         Strip(

@@ -69,6 +69,17 @@ public sealed partial class BuildCardBackView : UiBehaviour
         UpdateConstructionCosts(sample, ageAndLevel, areWorkersMissing);
         ShowBoost(definition);
         UpdateBoost(sample, happinessConfig);
+        // A building that gives nothing by itself, as the vault whose slots hold what it gives, has no "Provides" to
+        // head: the heading stood over an empty space.
+        providesSection.SetActive(
+            providesStatContainerParent.IsActive
+                || baseProductionContainerParent.IsActive
+                || workerProductionContainerParent.IsActive
+                || rewardProductionContainerParent.IsActive
+                || unitProductionContainerParent.IsActive
+                || boostResourceWidget.Owner.IsActive
+                || cultureStatContainerParent.IsActive
+        );
     }
 
     private void ShowWorkers(BuildingDefinition definition)
