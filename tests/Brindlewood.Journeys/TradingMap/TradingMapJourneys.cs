@@ -401,6 +401,31 @@ public sealed class TradingMapJourneys
         }
     }
 
+    /// <summary>
+    /// A run with no ship in the shipyard is refused with where ships come from: "You need more trading ships." sent a
+    /// player whose seafarers were all free looking on the coast for them.
+    /// </summary>
+    [Fact]
+    public void A_run_without_a_ship_says_where_ships_are_built()
+    {
+        using var game = StartAtThePost(
+            level: 1,
+            call =>
+            {
+                call.SetAmount(SaltCoast.Posts[0].Stock, 50);
+                call.State.RemoveAll<UnitSquadDTO>(squad => squad.UnitDefinitionId == SaltCoast.Ship);
+            }
+        );
+        var told = game.Record<Korvath.Game.Ui.FloatingTextMessages.SpawnFloatingTextMessage>();
+        game.Drag(game.ScreenPointOf("WorkerProductionButton0"), game.ScreenPointOf("ProductionSlot0"));
+        game.Run(0.3f);
+        game.Picture("trading-post-no-ship");
+        game.Run(1);
+        Assert.Empty(Hub(game).ActiveProductions);
+        var said = Assert.Single(told).Text;
+        Assert.True(said.Contains("Shipyard", StringComparison.Ordinal), $"The refusal \"{said}\" names no shipyard.");
+    }
+
     [Fact]
     public void A_posts_enhancements_stay_as_they_are_while_its_ship_is_out()
     {
