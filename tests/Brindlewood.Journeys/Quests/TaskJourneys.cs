@@ -133,6 +133,30 @@ public sealed class TaskJourneys
         Assert.Equal(GameStateEvents.EnterTradingMap, Assert.Single(changes).StateEvent);
     }
 
+    /// <summary>
+    /// Show me on the coast's charting task, pressed in the capital's quests, opens the sea map: it closed the quests
+    /// and left the player in the capital.
+    /// </summary>
+    [Fact]
+    public void Show_me_on_a_coast_s_charting_task_opens_the_sea_map()
+    {
+        using var game = AtStoryQuest(
+            Korvath.Server.World.Design.Quests.CoastQuests.Id,
+            "Quest2",
+            Korvath.Server.World.Presets.Preset.Find("EarlyGothicEra")
+        );
+        game.Click("QuestButton");
+        game.Run(1);
+        game.Click($"{Korvath.Server.World.Design.Quests.CoastQuests.Id}/Task0/helpButton");
+        game.Run(3);
+        game.Picture("task-show-me-coast");
+        Assert.True(
+            game.Get<Korvath.Game.GameState.GameStateChartModel>().ActiveGameContextState
+                == Korvath.Game.GameState.GameContext.TradingMap,
+            $"Show me left the player in {game.Get<Korvath.Game.GameState.GameStateChartModel>().ActiveGameContextState}."
+        );
+    }
+
     [Fact]
     public void Show_me_opens_the_building_that_the_task_names_and_it_opens_again_after()
     {
