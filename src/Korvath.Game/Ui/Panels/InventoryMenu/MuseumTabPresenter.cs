@@ -89,7 +89,11 @@ public sealed class MuseumTabPresenter : UiBehaviour
             Section(
                 "Base.Museum.TabHeader",
                 Stat(Icon("culture"), Label("Base.Museum.RelicPower"), Value(out cumulativeRelicPowerText)),
-                Stat(null, Label("Base.Museum.CompletedCollections"), Value(out completedCollectionText)),
+                Stat(
+                    Icon("feature_museum"),
+                    Label("Base.Museum.CompletedCollections"),
+                    Value(out completedCollectionText)
+                ),
                 Stat(Icon("culture"), Label("Base.Museum.CulturePoints"), Value(out culturePowerText)),
                 Stat(Icon("range"), Label("Base.Museum.CultureRange"), Value(out cultureRangeText)),
                 Widget(out cultureStatsView)

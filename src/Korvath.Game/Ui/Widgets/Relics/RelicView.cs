@@ -59,23 +59,31 @@ public sealed class RelicView : UiBehaviour
     protected override Element Layout() =>
         Column(
                 Stack().On(Surfaces.Well).Covering().Ref(out notUnlockedCard),
+                // The rarity names itself on a ribbon of its colour across the card's top: a bare band of colour
+                // read, for a common relic's brown, as a stray rule. Unfound, the ribbon stands empty and the cards of
+                // a row keep one height.
                 Stack(
-                        Stack().On(Surfaces.Fill(Hue.Brown)).Covering().Ref(out commonCard).Hidden(),
-                        Stack().On(Surfaces.Fill(Hue.Green)).Covering().Ref(out uncommonCard).Hidden(),
-                        Stack().On(Surfaces.Fill(Hue.Blue)).Covering().Ref(out rareCard).Hidden(),
-                        Stack().On(Surfaces.Fill(Hue.Purple)).Covering().Ref(out epicCard).Hidden(),
-                        Stack().On(Surfaces.Fill(Hue.Gold)).Covering().Ref(out legendaryCard).Hidden()
+                        RarityRibbon(Hue.Brown).Ref(out commonCard),
+                        RarityRibbon(Hue.Green).Ref(out uncommonCard),
+                        RarityRibbon(Hue.Blue).Ref(out rareCard),
+                        RarityRibbon(Hue.Purple).Ref(out epicCard),
+                        RarityRibbon(Hue.Gold).Ref(out legendaryCard),
+                        Caption(out rarityLabel).Light().Bold()
                     )
-                    .Exactly(height: 12),
+                    .Exactly(height: RibbonHeight),
                 Stack(Icon(out relicImage, IconSize.Large)).Clickable(out infoButton),
                 Label(out relicName).Bold(),
-                Caption(out rarityLabel),
                 Row(Button(out hintButton, ButtonSkin.Secondary, "Base.Museum.Hint"))
             )
             .Gap(Space.Small)
             .Pad(Space.Small)
             .On(Surfaces.Card)
             .Width(Extent.Medium);
+
+    private const float RibbonHeight = 48;
+
+    private static Element RarityRibbon(Hue hue) =>
+        Stack().On(Surfaces.Capsule).With<Image>(image => image.Color = Palette.ChipOf(hue)).Covering().Hidden();
 }
 
 /// <summary>The card frame that a found relic of a rarity shows.</summary>
