@@ -30,7 +30,10 @@ public sealed class SeasonPassPopupView : UiBehaviour
         closeButtonAction,
         goldPassButtonAction;
 
-    private const float TicketAreaHeight = (float)IconSize.Large + 2 * (float)Space.Medium;
+    private const float TicketAreaHeight = (float)IconSize.Huge + 2 * (float)Space.Medium;
+
+    /// <summary>How many faint tickets the band's pattern spreads across it.</summary>
+    private const int PatternTickets = 7;
 
     public static Element Standard =>
         Widget<SeasonPassPopupView>(view =>
@@ -40,17 +43,13 @@ public sealed class SeasonPassPopupView : UiBehaviour
                             Well().Covering().Ref(out view.normalBackground),
                             Showcase().Covering().Ref(out view.specialSeasonPassBackground),
                             Plaque().Covering().Ref(out view.specialEventPassBackground),
-                            Row(
-                                    Icon("icon_season_ticket", IconSize.Medium),
-                                    Spacer(),
-                                    Icon("icon_season_ticket", IconSize.Medium)
-                                )
-                                .Pad(Space.Large)
-                                .Covering()
-                                .Ref(out view.seasonTicketTiledBackground),
-                            Row(
-                                Icon("icon_season_ticket", IconSize.Large).Ref(out view.freeTicket),
-                                Icon("icon_golden_ticket", IconSize.Large).Ref(out view.goldTicket)
+                            // A pattern of faint tickets across the band, the season's ticket large in its middle
+                            // on a burst of light: two small ones at its ends read as unfinished.
+                            TicketPattern().Covering().Ref(out view.seasonTicketTiledBackground),
+                            Stack(
+                                Icon("sunburst", IconSize.Huge),
+                                Icon("icon_season_ticket", IconSize.Card).Ref(out view.freeTicket),
+                                Icon("icon_golden_ticket", IconSize.Card).Ref(out view.goldTicket)
                             )
                         )
                         .Exactly(height: TicketAreaHeight)
@@ -69,6 +68,27 @@ public sealed class SeasonPassPopupView : UiBehaviour
                 )
                 .Gap(Space.Medium)
         );
+
+    /// <summary>Faint tickets spread evenly across the band, every other one a little lower, as a printed pattern.</summary>
+    private static Element TicketPattern()
+    {
+        var tickets = new Element?[2 * PatternTickets + 1];
+        for (var index = 0; index < PatternTickets; index++)
+        {
+            tickets[2 * index] = Spacer();
+            tickets[2 * index + 1] = Column(
+                    Icon("icon_season_ticket", IconSize.Medium)
+                        .With<Image>(image => image.Color = Color.White.WithAlpha(PatternAlpha))
+                )
+                .Pad(
+                    new Insets(0, index % 2 == 0 ? 0 : (float)Space.Large, 0, index % 2 == 0 ? (float)Space.Large : 0)
+                );
+        }
+        tickets[^1] = Spacer();
+        return Row(tickets).Pad(Space.Medium);
+    }
+
+    private const float PatternAlpha = 0.3f;
 
     protected override void OnEnabled()
     {
