@@ -98,6 +98,17 @@ public sealed class WonderUpgradeJourneys
         Assert.False(game.Sees("SkipButton"), "A blueprint is offered for gems.");
         Assert.Contains(Loca.GetText("Base.WonderReworkUpgradeRequestPopover.BlueprintSource"), game.ShownTexts);
         game.PictureAtBothSizes("wonders-upgrade-blueprint");
+        // Beside the level's row of four crates the popover, with its words on where a blueprint comes from, stands
+        // beyond the row: as wide as its words ran, it once stood over two of the crates.
+        var popover = game.Find("Popover").Get<UiRect>()!.ScreenRect;
+        var covered = Crates(game)
+            .Where(crate => game.Find(crate.DefinitionId).Get<UiRect>()!.ScreenRect.Overlaps(popover))
+            .Select(crate => crate.DefinitionId)
+            .ToList();
+        Assert.True(
+            covered.Count == 0,
+            $"The blueprint's popover ({popover}) stands over {string.Join(", ", covered)}."
+        );
         game.Press(Korvath.Engine.Input.Key.Escape);
         game.Run(0.5f);
 

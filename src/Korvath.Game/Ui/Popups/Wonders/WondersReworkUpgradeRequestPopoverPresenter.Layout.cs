@@ -29,6 +29,12 @@ public sealed partial class WondersReworkUpgradeRequestPopoverPresenter
         tradingShortcutButton = null!;
     private MultiSelectView multiSelectView = null!;
 
+    /// <summary>
+    /// The help's reading width: narrow enough that the popover stands beside a row of four crates at 16:9, on the
+    /// screen, beyond the row's last crate.
+    /// </summary>
+    private const float HelpWidth = 384;
+
     protected override Element Layout() =>
         CratePopover.Layout(
             out contentTransform,
@@ -38,11 +44,18 @@ public sealed partial class WondersReworkUpgradeRequestPopoverPresenter
             MultiSelectView
                 .Around(Amount(Icon("icon_wonder_crate", IconSize.Small), Value(out selectedCrates)))
                 .Ref(out multiSelectView),
+            // The help wraps at a reading width of its own rather than the popover's widest, so that beside a row
+            // of four crates the popover still stands beyond the row instead of over its neighbours.
             Body("Base.WonderReworkUpgradeRequestPopover.ResearchPointsHelp")
                 .Wrapping()
+                .Width(HelpWidth)
                 .Ref(out rpContributionHelp)
                 .Hidden(),
-            Body("Base.WonderReworkUpgradeRequestPopover.BlueprintSource").Wrapping().Ref(out blueprintSource).Hidden(),
+            Body("Base.WonderReworkUpgradeRequestPopover.BlueprintSource")
+                .Wrapping()
+                .Width(HelpWidth)
+                .Ref(out blueprintSource)
+                .Hidden(),
             Buttons(
                 Button(out loadButton, ButtonSkin.Primary, "Base.WonderReworkUpgradeRequestPopover.Load"),
                 Button(
