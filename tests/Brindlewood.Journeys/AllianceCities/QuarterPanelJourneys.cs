@@ -175,6 +175,25 @@ public sealed class QuarterPanelJourneys
 
         OpenQuarter(game, TownDesign.Main, AllianceQuarterPanelTab.UpgradeCrate);
         game.PictureAtBothSizes("quarter-crates");
+        // The panel stands as high as its tallest page, here the crates', and keeps that height on the shorter tab
+        // beside it: it stood full height over an empty band, and fitted to each page its foot would move from tab to tab.
+        Korvath.Engine.Rect Frame() => game.Find("AllianceCityQuarterContextPanel/Frame").Get<UiRect>()!.ScreenRect;
+        var fitted = Frame();
+        var crate = game.Find(kind.DefinitionId).Get<UiRect>()!.ScreenRect;
+        var height = game.Runtime.Screen.Size.Y;
+        Assert.True(
+            crate.YMin - fitted.YMin <= height * 0.08f,
+            $"The panel's foot ({fitted.YMin:0}) stands far below its last crate ({crate.YMin:0})."
+        );
+        foreach (var tab in new[] { "AutoProductionTabButton", "UpgradeCratesTabButton" })
+        {
+            game.Click(tab);
+            game.Run(1);
+            Assert.True(
+                Math.Abs(Frame().YMin - fitted.YMin) < 1 && Math.Abs(Frame().YMax - fitted.YMax) < 1,
+                $"On {tab} the panel stands at {Frame()}, where it stood at {fitted}."
+            );
+        }
         game.Click(kind.DefinitionId);
         game.PictureAtBothSizes("crate-popover-premium");
         // It names the good that it asks for, which its icon alone did not.

@@ -48,5 +48,7 @@ public sealed partial class AllianceQuarterContextPresenter
                     )
                     .Grow()
             )
+            // As high as the quarter's tallest page, up to the usual height: a short page stood over an empty half.
+            .FittingContent()
             .OverBlur(out backgroundButton);
 }

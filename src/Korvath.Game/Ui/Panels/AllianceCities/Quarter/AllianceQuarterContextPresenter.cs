@@ -1,4 +1,5 @@
 using Korvath.Engine.Injection;
+using Korvath.Engine.Ui;
 using Korvath.Game.Features.AllianceCities;
 using Korvath.Game.Features.AllianceCities.Display;
 using Korvath.Game.Features.AllianceCities.Selection;
@@ -46,6 +47,15 @@ public sealed partial class AllianceQuarterContextPresenter : UiPresenter<Allian
 
     private readonly Dictionary<AllianceQuarterPanelTab, TabButtonView> tabButtonMapping = [];
     private readonly Dictionary<TabButtonView, Action> tabActions = [];
+
+    /// <summary>
+    /// The tallest page that the panel has shown of each quarter: the panel keeps that height, so that its foot stands
+    /// still as the player goes from tab to tab, and a shorter page leaves room below it rather than a shorter panel.
+    /// </summary>
+    private readonly Dictionary<string, float> tallestPageByQuarter = [];
+
+    private SceneObject frame = null!;
+    private LayoutElement frameSize = null!;
     private TabButtonView? selectedTabView;
     private AllianceQuarterPanelTab selectedTab;
     private AllianceCityQuarterContextUiData? shown;
@@ -62,6 +72,10 @@ public sealed partial class AllianceQuarterContextPresenter : UiPresenter<Allian
 
     protected override void OnLoaded()
     {
+        frame =
+            Owner.SelfAndDescendants().Find(child => child.Name == Kit.ViewClips.Frame)
+            ?? throw new InvalidOperationException("The quarter's panel has no frame.");
+        frameSize = frame.Require<LayoutElement>();
         tabButtonMapping[AllianceQuarterPanelTab.Info] = infoTabButton;
         tabButtonMapping[AllianceQuarterPanelTab.AutoProduction] = autoProductionTabButton;
         tabButtonMapping[AllianceQuarterPanelTab.UpgradeCrate] = upgradeCratesTabButton;
@@ -110,8 +124,27 @@ public sealed partial class AllianceQuarterContextPresenter : UiPresenter<Allian
         }
 
         titleText.Value = Loca.GetAllianceQuarterName(Data.Quarter.DefinitionId);
+        frameSize.MinHeight = tallestPageByQuarter.TryGetValue(Data.Quarter.DefinitionId, out var tallest)
+            ? tallest
+            : null;
         UpdateTabs();
         SelectTab(Data.TargetTabData.SelectedPanelTab, Data.TargetTabData.Index);
+    }
+
+    /// <summary>
+    /// A page that grows, by a tab or by its content, raises the height that the quarter's panel keeps: the panel's own
+    /// height as laid out, which its least height then holds for the shorter pages.
+    /// </summary>
+    protected override void OnLateUpdate()
+    {
+        if (selectedTabView is null)
+            return;
+        var id = Data.Quarter.DefinitionId;
+        var height = frame.Rect().Size.Y;
+        if (height <= tallestPageByQuarter.GetValueOrDefault(id) + 0.5f)
+            return;
+        tallestPageByQuarter[id] = height;
+        frameSize.MinHeight = height;
     }
 
     protected override void OnClosing()
