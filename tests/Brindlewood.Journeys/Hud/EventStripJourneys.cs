@@ -38,34 +38,54 @@ public sealed class EventStripJourneys
         game.WaitUntil(() => Shown().Count >= 4, what: "the strip's buttons of the events and the bank");
         Events.ChestEventJourneys.ConfirmEndings(game);
         game.Run(1);
-        game.Picture($"hud-event-strip-all-{width}");
-
-        var seen = viewport.ScreenRect.Inflate(1);
         var faults = new List<string>();
-        var buttons = Shown().Select(button => (button.Name, Place: button.Get<UiRect>()!.ScreenRect)).ToList();
-        foreach (var (name, place) in buttons)
+        void Check(string when)
         {
-            if (!seen.Contains(place.Min) || !seen.Contains(place.Max))
-                faults.Add($"{name} at {place} stands beyond the strip's view {viewport.ScreenRect}");
-            foreach (var (other, there) in buttons.Where(other => string.CompareOrdinal(other.Name, name) > 0))
-                if (place.Intersect(there) is { Width: > 0.5f, Height: > 0.5f })
-                    faults.Add($"{name} at {place} overlaps {other} at {there}");
-        }
-        // Each chip on a button's rims stays within the button's own place, so that none reaches over a neighbour's.
-        foreach (var button in Shown())
-        {
-            var place = button.Get<UiRect>()!.ScreenRect.Inflate(1);
-            foreach (
-                var text in button
-                    .GetAllInChildren<Text>()
-                    .Where(text => text is { IsActiveAndEnabled: true, Value: not "" })
-            )
+            game.Picture($"hud-event-strip-all-{width}-{when}");
+            var seen = viewport.ScreenRect.Inflate(1);
+            var buttons = Shown().Select(button => (button.Name, Place: button.Get<UiRect>()!.ScreenRect)).ToList();
+            foreach (var (name, place) in buttons)
             {
-                var chip = text.Owner.Parent!.Get<UiRect>()!.ScreenRect;
-                if (!place.Contains(chip.Min) || !place.Contains(chip.Max))
-                    faults.Add($"{button.Name}'s '{text.Value}' at {chip} reaches beyond its place {place}");
+                if (!seen.Contains(place.Min) || !seen.Contains(place.Max))
+                    faults.Add($"{when}: {name} at {place} stands beyond the strip's view {viewport.ScreenRect}");
+                foreach (var (other, there) in buttons.Where(other => string.CompareOrdinal(other.Name, name) > 0))
+                    if (place.Intersect(there) is { Width: > 0.5f, Height: > 0.5f })
+                        faults.Add($"{when}: {name} at {place} overlaps {other} at {there}");
+            }
+            // Each chip on a button's rims stays within the button's own place, so that none reaches over a
+            // neighbour's.
+            foreach (var button in Shown())
+            {
+                var place = button.Get<UiRect>()!.ScreenRect.Inflate(1);
+                foreach (
+                    var text in button
+                        .GetAllInChildren<Text>()
+                        .Where(text => text is { IsActiveAndEnabled: true, Value: not "" })
+                )
+                {
+                    var chip = text.Owner.Parent!.Get<UiRect>()!.ScreenRect;
+                    if (!place.Contains(chip.Min) || !place.Contains(chip.Max))
+                        faults.Add(
+                            $"{when}: {button.Name}'s '{text.Value}' at {chip} reaches beyond its place {place}"
+                        );
+                }
             }
         }
+
+        Check("days-left");
+        // On an event's last day its time reads in hours and minutes, wider than the button's face.
+        var chest =
+            game.Get<Korvath.Game.Features.Events.IInGameEventDataProvider>()
+                .GetActiveEvent<Korvath.Game.Features.Events.Chests.ChestEventVO>()
+            ?? throw new InvalidOperationException("No chest event runs.");
+        var clock = game.Get<Korvath.Modules.Timing.IDateTimeProvider>();
+        game.SkipTime(chest.EndAt - clock.UtcNow - TimeSpan.FromHours(20.5));
+        Events.ChestEventJourneys.ConfirmEndings(game);
+        if (game.Sees("DailyOfferAnnouncementPopup"))
+            game.Click("DailyOfferAnnouncementPopup/CloseButton");
+        game.Run(1);
+        Assert.Contains(game.ShownTexts, text => text.EndsWith('m') && text.Contains("h "));
+        Check("last-day");
         Assert.True(faults.Count == 0, string.Join("; ", faults) + ".");
     }
 

@@ -68,7 +68,7 @@ public sealed class PiggyBankAccessButtonView : UiBehaviour
                                 .Ref(out view.inGameEventCountdownContainer)
                         )
                 )
-                .Pad(Events.Access.EventStrip.EntryMargin)
+                .Pad(Events.Access.EventStrip.EntryPadding)
                 .Hug()
         );
 

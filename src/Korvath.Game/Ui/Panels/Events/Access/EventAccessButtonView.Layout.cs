@@ -59,7 +59,7 @@ public abstract partial class EventAccessButtonView
                             Icon("lock", IconSize.Tiny).Straddling(Align.Right, inset: 8).Ref(out lockOverlay).Hidden()
                         )
                 )
-                .Pad(EventStrip.EntryMargin)
+                .Pad(EventStrip.EntryPadding)
                 .Hug()
         );
 }

@@ -32,7 +32,7 @@ public sealed partial class IngameEventAccessPanelPresenter
     /// Each button keeps a margin for its chips: its face stands in line with the overview's above it, and as far from
     /// the screen's edges as the HUD's other buttons.
     /// </summary>
-    private const float EdgeMargin = (float)Space.Large - (float)EventStrip.EntryMargin;
+    private const float EdgeMargin = (float)Space.Large - EventStrip.SideMargin;
 
     private static readonly Vector2 CityHome = new(-EdgeMargin, -Top);
 
