@@ -105,6 +105,17 @@ public sealed class PiggyBankJourneys
         game.Picture("piggy-bank-popup");
         game.CheckSizes();
         ThresholdsStandApart(game);
+        // Only the deposit's share of each stretch wears the bank's colour, not the stretch's whole track: a bar
+        // coloured whole read as full at no deposit.
+        var stretches = game.Runtime.Scenes.FindAll<PiggyBankPopupPresenter>().Single().SliderWidgets;
+        Assert.All(
+            stretches,
+            stretch =>
+                Assert.True(
+                    stretch.Slider.Owner.Require<Korvath.Engine.Ui.Image>().Color == Korvath.Engine.Color.White,
+                    $"The track of the stretch to {stretch.Slider.MaxValue} is tinted."
+                )
+        );
         game.Resize(1024, 576);
         game.Run(0.5f);
         game.Picture("piggy-bank-popup-1024");

@@ -169,6 +169,9 @@ public static class Surfaces
     /// <summary>The filled part of a bar.</summary>
     public static Surface Fill(Hue hue) => fills[(int)hue];
 
+    /// <summary>The filled part of a bar in white, for a colour that its owner tints it.</summary>
+    public static readonly Surface TintedFill = Glossy("TintedFill", Color.White);
+
     private static readonly Surface[] anticipations =
     [
         .. Enum.GetValues<Hue>()

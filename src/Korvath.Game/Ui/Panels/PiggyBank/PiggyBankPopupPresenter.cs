@@ -230,11 +230,12 @@ public sealed class PiggyBankPopupPresenter : AnimatedUiPresenter<PiggyBankPanel
         {
             var segment = segmentTemplate.Clone(segmentTemplate.Parent);
             segment.SetActive(true);
-            var pair = new PiggyBankSliderAndWidget(
-                segment.GetInChildren<Slider>()!,
-                segment.GetInChildren<PiggyBankMarkerWidget>()!,
-                segment.GetInChildren<Slider>()!.Owner.GetInChildren<Image>()!
-            );
+            // The bar's fill takes the bank's colour; its track, the first image under the slider, once took it
+            // instead, and a bar of no deposit read as full.
+            var slider = segment.GetInChildren<Slider>()!;
+            var fill = slider.FillImage!;
+            Surfaces.TintedFill.ApplyTo(fill);
+            var pair = new PiggyBankSliderAndWidget(slider, segment.GetInChildren<PiggyBankMarkerWidget>()!, fill);
             remaining = UpdateSliderValues(threshold, previous, pair.Slider, remaining);
             pair.SliderFillAreaImage.Color = displayConfiguration.SliderColor;
             UpdateWidget(displayConfiguration, currentDeposit, shopOfferVO, pair, threshold, baseValue, depositIcon);
