@@ -38,12 +38,12 @@ public sealed class HaveBuildingTaskHandler(
         if (!isConcerned)
             return 0;
 
-        return CheckBuildingLevel(task, definition, action, oldBuildingDefinition) switch
-        {
-            UpdateType.NoProgressUpdate => 0,
-            UpdateType.RelevantForTask when action != BuildingAction.Sold => 1,
-            _ => GetInitialValue(task) - currentProgress,
-        };
+        var level = CheckBuildingLevel(task, definition, action, oldBuildingDefinition);
+        if (level == UpdateType.NoProgressUpdate)
+            return 0;
+        return level == UpdateType.DecreaseProgress || CheckSoldAction(action) == UpdateType.DecreaseProgress
+            ? GetInitialValue(task) - currentProgress
+            : 1;
     }
 
     protected override long GetInitialValue(HaveBuildingTask task) =>
@@ -190,6 +190,9 @@ public sealed class HaveBuildingTaskHandler(
 
     private static bool CheckExcludeTypes(HaveBuildingTask task, BuildingDefinition definition) =>
         !task.ExcludeTypes.Contains(definition.Type);
+
+    private static UpdateType CheckSoldAction(BuildingAction action) =>
+        action == BuildingAction.Sold ? UpdateType.DecreaseProgress : UpdateType.RelevantForTask;
 
     private static UpdateType RelevantIf(bool counts) =>
         counts ? UpdateType.RelevantForTask : UpdateType.NoProgressUpdate;
