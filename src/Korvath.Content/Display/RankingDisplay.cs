@@ -20,6 +20,9 @@ internal static class RankingDisplay
                         new(RankingType.ResearchPoints, sprites.Find("icon_research_points")),
                         new(RankingType.Battles, sprites.Find("icon_unit_infantry")),
                         new(RankingType.Negotiations, sprites.Find("icon_negotiation_wildcard")),
+                        new(RankingType.WonderOrbsOpened, sprites.Find("icon_wonder_orb")),
+                        new(RankingType.TradingGoodsReceived, sprites.Find("icon_trade")),
+                        new(RankingType.SeasonPassProgress, sprites.Find("icon_seasonpass_progress")),
                     ],
                     AllianceRankingIcons = [new(AllianceRankingType.Total, sprites.Find("icon_alliance"))],
                 }

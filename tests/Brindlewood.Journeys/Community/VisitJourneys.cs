@@ -10,6 +10,7 @@ using Korvath.Game.Features.City.Overlays.Incidents;
 using Korvath.Game.Features.Expansions;
 using Korvath.Game.Features.Friends;
 using Korvath.Game.Features.Incidents;
+using Korvath.Game.Features.Players;
 using Korvath.Game.Features.Research;
 using Korvath.Game.Features.VisitCity;
 using Korvath.Game.GameState;
@@ -64,6 +65,52 @@ public sealed class VisitJourneys
         game.Click("PlayerProfilePanel/CloseButton");
         game.Settle();
         game.WaitUntil(() => game.Sees("AlliancePanel"));
+    }
+
+    /// <summary>
+    /// Two players of one server in one alliance: the one opens the other's profile from the members, reads there his
+    /// name and alliance, asks him to be friends, and the other finds the request.
+    /// </summary>
+    [Fact]
+    public void A_player_reads_another_players_profile_from_the_members_and_asks_him_from_there()
+    {
+        using var host = Journey.Start(Presets.BronzeAge, debugTools: true);
+        using var guest = host.Join(Presets.BronzeAge, debugTools: true);
+        host.Join(Open);
+        guest.Join(Open);
+        var hostName = host.Get<IPlayersDataProvider>().GetPlayerDisplayName();
+
+        guest.Click("MembersTabButton");
+        guest.Run(0.5f);
+        guest.WaitUntil(() => guest.Sees(hostName), what: "the other player among the members");
+        // A newcomer of few points stands at the foot of the list, below its fold.
+        var top = guest.Alliance()!.AllianceMemberVos!.Values.MaxBy(member => member.Points)!.PlayerInfoVO!.Name;
+        guest.Wheel(guest.ScreenPointOf(top), -40);
+        guest.Run(0.5f);
+        guest.Click(hostName);
+        guest.Run(0.5f);
+        guest.Click("ProfileButton");
+        guest.Settle();
+        guest.WaitUntil(() => guest.Sees("PlayerProfilePanel") && guest.Sees(Open), what: "the other player's profile");
+        Assert.True(guest.Sees(hostName), "The profile does not name the player it is of.");
+        var rows = guest.Find("PlayerProfilePanel").GetInChildren<PlayerProfilePanelPresenter>()!.Rows.ToList();
+        Assert.True(rows.Count > 1, "The profile lists none of the rankings that the player stands in.");
+        Assert.All(rows, row => Assert.True(row.Icon is not null, $"The ranking {row.Description} has no icon."));
+        guest.PictureAtBothSizes("profile-of-another-player");
+        guest.CheckSizes();
+        guest.Resize(2560, 1440);
+        guest.Run(1);
+        guest.Picture("profile-of-another-player-2560");
+        guest.Resize(1280, 720);
+        guest.Run(1);
+
+        guest.Click("PlayerProfilePanel/InviteFriendButton");
+        guest.Settle();
+        Assert.True(guest.Get<IFriendDataProvider>().IsPlayerRequested(host.PlayerId));
+        host.WaitUntil(
+            () => host.Get<IFriendDataProvider>().CountOpenFriendInvitations() == 1,
+            what: "the request from the profile"
+        );
     }
 
     /// <summary>

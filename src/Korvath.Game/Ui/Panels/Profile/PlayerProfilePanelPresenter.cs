@@ -176,6 +176,7 @@ public sealed class PlayerProfileRankView : UiBehaviour
         rankingRankValue = null!;
 
     public string Description => rankingDescription.Value;
+    public Sprite? Icon => rankingIcon.Sprite;
 
     public void SetData(Sprite? icon, string description, double score, long rank)
     {
