@@ -124,6 +124,34 @@ public sealed class ChatJourneys
         ShowsNewest(first, "Line 3 of my plans for the harbour and the fields beside it.");
     }
 
+    // A member who took a new name went on under his old one over his lines in the others' chat until they started
+    // their games again: the chat holds its own card of each writer, and nothing told it of the new one.
+    [Fact]
+    public void A_members_new_name_stands_over_his_lines_in_the_others_chat_at_once()
+    {
+        using var first = Journey.Start(Presets.BronzeAge, debugTools: true);
+        using var second = first.Join(Presets.BronzeAge, debugTools: true);
+        foreach (var game in new[] { first, second })
+            JoinOpenHearth(game);
+        first.Say("Morning, all.");
+        Hear(second, "Morning, all.", from: first.PlayerId);
+        NamesItsSender(second, "Morning, all.", first);
+
+        first.Get<IPlayerService>().ChangeDisplayName("Bram Oakley", DateTime.UtcNow);
+        first.WaitUntil(() => first.Get<IPlayersDataProvider>().GetPlayerDisplayName() == "Bram Oakley");
+        second.WaitUntil(
+            () => NamesOf(second, "Morning, all.").Contains("Bram Oakley"),
+            what: "the new name over the line in the other's chat"
+        );
+        NamesItsSender(second, "Morning, all.", first);
+        Assert.Equal("Bram Oakley", second.Get<IAllianceChatDataProvider>().GetPlayerInfo(first.PlayerId).Name);
+        second.Picture("chat-renamed-member");
+        second.Resize(2560, 1440);
+        second.Run(1);
+        second.Picture("chat-renamed-member-2560");
+        second.Resize(1280, 720);
+    }
+
     // A member whom the leader removed read in the others' chat as one who had left by himself.
     [Fact]
     public void The_chat_tells_the_other_player_that_a_member_was_removed_by_the_leader()
@@ -656,16 +684,20 @@ public sealed class ChatJourneys
     private static void NamesItsSender(Journey game, string line, Journey sender)
     {
         var name = sender.Get<IPlayersDataProvider>().GetOwnPlayer()!.DisplayName;
-        var row = game.Find("ChatPanel")
-            .GetAllInChildren<ChatMessageView>()
-            .Single(view => view.ChatMessageData?.MessageText == line);
-        var texts = row
-            .Owner.GetAllInChildren<Text>()
-            .Where(text => text.IsActiveAndEnabled)
-            .Select(text => text.Value)
-            .ToList();
+        var texts = NamesOf(game, line);
         Assert.True(texts.Contains(name), $"The row of '{line}' does not name {name}: {string.Join(" | ", texts)}");
     }
+
+    /// <summary>The texts that the line's row shows.</summary>
+    private static List<string> NamesOf(Journey game, string line) =>
+        [
+            .. game.Find("ChatPanel")
+                .GetAllInChildren<ChatMessageView>()
+                .Single(view => view.ChatMessageData?.MessageText == line)
+                .Owner.GetAllInChildren<Text>()
+                .Where(text => text.IsActiveAndEnabled)
+                .Select(text => text.Value),
+        ];
 
     private static void ShowsNewest(Journey game, string line)
     {

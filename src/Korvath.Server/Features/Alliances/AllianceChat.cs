@@ -92,6 +92,27 @@ public static class AllianceChat
                 call.Write(member.PlayerId, left);
         }
 
+        /// <summary>
+        /// The chat names each line's writer by what it holds of him: a new name or portrait of the caller reaches the
+        /// other members' chats at once, and their lines of him show it, the old ones too.
+        /// </summary>
+        public void RenewChatUser(AllianceRecord alliance)
+        {
+            var self = call.Key.AccountId;
+            var update = new ChatLetter(
+                Chat,
+                "update-other-user-metadata",
+                ChannelOf(alliance.Id),
+                new JsonObject
+                {
+                    ["user"] = self,
+                    ["metadata"] = call.ChatUserOf(self)["metadata"]!.DeepClone(),
+                }.ToJsonString()
+            );
+            foreach (var member in alliance.Members.Where(member => member.PlayerId != self))
+                call.Write(member.PlayerId, update);
+        }
+
         /// <summary>Answers one request of the caller's game about his alliance's channel.</summary>
         internal void AnswerChat(ChatRequest request)
         {

@@ -77,6 +77,7 @@ public sealed class AllianceFeature : IFeature
             return;
         var member = call.MemberDtoOf(alliance.MemberOf(call.Key.AccountId)!);
         call.TellMembers(alliance, new AllianceMemberUpdatedPush { Member = member });
+        call.RenewChatUser(alliance);
     }
 
     public static void Create(GameCall call, AllianceCreateRequest request)

@@ -55,7 +55,7 @@ public sealed class AllianceTests
     }
 
     [Fact]
-    public async Task A_members_new_name_reaches_the_others_list_of_members()
+    public async Task A_members_new_name_reaches_the_others_list_of_members_and_their_chat()
     {
         using var leader = new ServerFixture();
         using var member = leader.Another();
@@ -69,6 +69,12 @@ public sealed class AllianceTests
         var pushed = await socket.NextWith<AllianceMemberUpdatedPush>().WaitAsync(TimeSpan.FromSeconds(30));
         var updated = pushed.OfType<AllianceMemberUpdatedPush>().Single().Member;
         Assert.Equal((member.PlayerId, "Bram Oakley"), (updated.PlayerProfile.Id, updated.PlayerProfile.Name));
+
+        // The chat names his lines, earlier ones too, by what it holds of him: it hears the new name on his channel.
+        var renamed = await socket.NextChat("update-other-user-metadata");
+        Assert.Equal(AllianceChat.ChannelOf(id), renamed.Headers["X-SocketServer-Topic"]);
+        var body = System.Text.Json.Nodes.JsonNode.Parse(renamed.Body)!;
+        Assert.Equal((member.PlayerId, "Bram Oakley"), ((int)body["user"]!, (string)body["metadata"]!["public_name"]!));
     }
 
     // A leader read his own points of the count before he founded his alliance, where the member who joined later read
