@@ -61,7 +61,7 @@ public sealed class PartnerCityJourneys
     }
 
     /// <summary>
-    /// The Salt Coast, still shut to a city of Classical Greece, says which technology of which age opens its trade, where it spoke of
+    /// The Salt Coast, still shut to a city of Classic Greece, says which technology of which age opens its trade, where it spoke of
     /// a "harbour age" that no age is called, and a press on its grey button says the same words, not others.
     /// </summary>
     [Fact]
