@@ -55,6 +55,41 @@ public sealed class TradingMapJourneys
         Assert.Equal("Drag a ship into a free slot to build it.", game.TextOf("ProductionHint"));
     }
 
+    /// <summary>A shipyard with no ship yet offers its three berths inside its window: they ran past both its edges.</summary>
+    [Fact]
+    public void A_shipyard_s_three_free_berths_stand_inside_its_window()
+    {
+        using var game = Journey.Start(HarbourAge);
+        game.Server.Act(
+            game.PlayerId,
+            call => call.State.RemoveAll<UnitSquadDTO>(squad => squad.UnitDefinitionId == SaltCoast.Ship)
+        );
+        game.Restart();
+        game.Click(game.Building("shipyard"));
+        game.Run(1);
+        game.Picture("shipyard-three-berths");
+        // The window is the frame that the queue stands in.
+        var frame = game.Find("BuildingContextPanel")
+            .GetAllInChildren<Korvath.Game.Ui.Panels.Productions.UnitProductionQueuePresenter>()
+            .Single(queue => queue.Owner.IsActiveInHierarchy)
+            .Owner.Parent!.Require<UiRect>()
+            .ScreenRect;
+        var berths = game.Find("BuildingContextPanel")
+            .GetAllInChildren<Korvath.Game.Ui.Panels.Productions.UnitProductionView>()
+            .Where(view => view.Owner.IsActiveInHierarchy)
+            .Select(view => view.Owner.Require<UiRect>().ScreenRect)
+            .ToList();
+        Assert.Equal(3, berths.Count);
+        Assert.All(
+            berths,
+            berth =>
+                Assert.True(
+                    berth.XMin >= frame.XMin && berth.XMax <= frame.XMax,
+                    $"A berth at {berth} runs past the window at {frame}."
+                )
+        );
+    }
+
     [Fact]
     public void An_expedition_sent_from_the_harbourmasters_map_and_skipped_clears_its_clouds_over_a_new_post()
     {

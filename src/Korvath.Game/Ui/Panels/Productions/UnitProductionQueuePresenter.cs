@@ -330,12 +330,35 @@ public sealed class UnitProductionQueuePresenter : UiBehaviour
     {
         shownSlots = unitProductionViews.Values.Count(view => view.Owner.IsActive);
         heldPlaces = IsPointerOver() ? Math.Max(heldPlaces, shownSlots) : shownSlots;
+        var slotWidth = FitSlots();
         var blank = heldPlaces - shownSlots;
         heldPlacesSpacer.SetActive(blank > 0);
         heldPlacesSpacer.SetAsLastSibling();
         var size = heldPlacesSpacer.GetOrAdd<LayoutElement>();
-        var width = Math.Max(0, blank * (float)Extent.Large + (blank - 1) * (float)Space.Medium);
+        var width = Math.Max(0, blank * slotWidth + (blank - 1) * (float)Space.Medium);
         (size.MinWidth, size.PreferredWidth, size.FlexibleWidth, size.FlexibleHeight) = (width, width, 0, 0);
+    }
+
+    /// <summary>
+    /// Narrows the slots so that their row keeps within the window that it stands in: a shipyard's three berths ran
+    /// past both its edges. Gives the width of a slot.
+    /// </summary>
+    private float FitSlots()
+    {
+        var places = Math.Max(heldPlaces, shownSlots);
+        var width = (float)Extent.Large;
+        if (places > 0 && Owner.Parent?.Get<UiRect>() is { Rect.Width: > 0 } frame)
+        {
+            var padding = Owner.Parent.Get<LayoutGroup>()?.Padding.Total(Axis.Horizontal) ?? 0;
+            var purchase = purchaseSlotContainer.IsActive
+                ? purchaseSlotContainer.Rect().Rect.Width + (float)Space.Medium
+                : 0;
+            var room = frame.Rect.Width - padding - purchase - (places - 1) * (float)Space.Medium;
+            width = Math.Clamp(room / places, (float)Extent.Medium, (float)Extent.Large);
+        }
+        foreach (var view in unitProductionViews.Values)
+            view.SetWidth(width);
+        return width;
     }
 
     private static bool IsShipyard(IProducingEntity entity) =>

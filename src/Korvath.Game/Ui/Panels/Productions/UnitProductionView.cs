@@ -149,6 +149,13 @@ public sealed class UnitProductionView : UiBehaviour
         SlotArrow.Bob(highlightArrow, highlightArrowLocalPosition);
     }
 
+    /// <summary>How wide the slot stands, in canvas units: narrower where its row would leave its window.</summary>
+    public void SetWidth(float width)
+    {
+        if (hoverTarget.Owner.Get<LayoutElement>() is { } size)
+            (size.MinWidth, size.PreferredWidth) = (width, width);
+    }
+
     protected override Element Layout() =>
         Stack(
                 Stack().On(Surfaces.Fill(Hue.Green)).Ref(out fullSquadBackground).Hidden(),
