@@ -8,7 +8,18 @@ namespace Korvath.Content.Scenes;
 /// <summary>The camera of a map seen from above at a slant: it pans within a box and zooms between two distances.</summary>
 public static class MapCameraRig
 {
-    /// <param name="pitch">Of the far view, in degrees; the near one looks six degrees flatter.</param>
+    /// <summary>The view's height, in degrees, from far and from near.</summary>
+    public const float FarFov = 32,
+        NearFov = 28;
+
+    /// <summary>How much flatter the near view looks than the far one, in degrees.</summary>
+    public const float NearPitchDrop = 6;
+
+    /// <summary>How far a held camera gives past its box, from far and from near.</summary>
+    public const float FarGive = 2,
+        NearGive = 1;
+
+    /// <param name="pitch">Of the far view, in degrees; the near one looks <see cref="NearPitchDrop"/> flatter.</param>
     public static (Camera Camera, CameraController Controller, CameraBoundary Boundary) Build(
         string name,
         Vector3 centre,
@@ -38,17 +49,17 @@ public static class MapCameraRig
                 {
                     ZoomDistanceRangeMin = -farDistance,
                     ZoomDistanceRangeMax = -nearDistance,
-                    FovMin = 32,
-                    FovMax = 28,
+                    FovMin = FarFov,
+                    FovMax = NearFov,
                     CameraForwardMin = Rotations.Euler(pitch, 0, 0).Rotate(Vectors.Forward),
-                    CameraForwardMax = Rotations.Euler(pitch - 6, 0, 0).Rotate(Vectors.Forward),
+                    CameraForwardMax = Rotations.Euler(pitch - NearPitchDrop, 0, 0).Rotate(Vectors.Forward),
                     InputDampening = 8,
                 },
                 BoundaryConfig =
                 {
                     Boundary = boundary,
-                    SoftBoundaryMarginMin = 2,
-                    SoftBoundaryMarginMax = 1,
+                    SoftBoundaryMarginMin = FarGive,
+                    SoftBoundaryMarginMax = NearGive,
                 },
                 FocusConfig = { IsInteruptable = true },
                 InitialConfig = { ZoomFactor = zoomFactor },
@@ -56,5 +67,15 @@ public static class MapCameraRig
         );
         rig.Add<HeldBackZoomWord>();
         return (camera, controller, boundary);
+    }
+
+    /// <summary>
+    /// How far to either side of its anchor a camera of this rig sees the ground, in a window of the given shape: the
+    /// top corners see furthest.
+    /// </summary>
+    public static float SideReach(float distance, float pitch, float fov, float aspect)
+    {
+        var (down, half) = (pitch * MathF.PI / 180, fov * MathF.PI / 360);
+        return distance * MathF.Sin(down) * MathF.Sin(half) * aspect / MathF.Sin(down - half);
     }
 }

@@ -23,6 +23,7 @@ using Korvath.Game.Ui.Popups.TradingCultures;
 using Korvath.Game.Ui.Widgets.Picking;
 using Korvath.Game.Ui.Widgets.TradingCultures;
 using Korvath.Generated.Protobuf;
+using Korvath.Modules.Cam;
 using Korvath.Modules.Flags;
 using Korvath.Modules.Localization;
 using Korvath.Modules.MessageHub;
@@ -693,6 +694,64 @@ public sealed class TradingMapJourneys
             }
         }
         Assert.True(covered.Count == 0, $"The events' strip stands {string.Join("; ", covered)}.");
+    }
+
+    [Fact]
+    public void The_camera_keeps_to_the_coast_at_either_end_and_every_zoom()
+    {
+        // The harbour age opens only the coast's first part, whose end lies by the port at the map's edge.
+        using var game = Journey.Start(HarbourAge);
+        OpenMap(game);
+        CloseStory(game);
+        var camera = game
+            .Runtime.Scenes.FindAll<CameraController>()
+            .Single(controller => controller.Owner.IsActiveInHierarchy);
+        var coast = game.Find("Beach").Get<MeshRenderer>()!.Mesh!.Bounds;
+        var screen = game.Runtime.Screen.Size;
+        var middle = new System.Numerics.Vector2(screen.X / 2f, screen.Y / 2f);
+        var across = new System.Numerics.Vector2(screen.X * 0.4f, 0);
+        var bare = new List<string>();
+        void Look(string where)
+        {
+            foreach (var corner in new System.Numerics.Vector2[] { new(0, 0), new(1, 0), new(0, 1), new(1, 1) })
+            {
+                var ground = camera.GetPlanePositionByViewportPos(corner, default);
+                if (ground.X < coast.Min.X || ground.X > coast.Max.X)
+                    bare.Add(
+                        $"{where}: the corner {corner} sees x {ground.X:0.0} past the coast's {coast.Min.X}..{coast.Max.X}"
+                    );
+            }
+        }
+        foreach (var (zoom, notches) in new[] { ("zoomed out", -1f), ("zoomed in", 1f) })
+        {
+            for (var turn = 0; turn < 20; turn++)
+            {
+                game.Wheel(middle, notches);
+                game.Run(0.1f);
+            }
+            game.Run(2);
+            Assert.True(
+                notches < 0 ? camera.CameraZoom < 0.05f : camera.CameraZoom > 0.95f,
+                $"{zoom}: {camera.CameraZoom}"
+            );
+            foreach (var (end, drag) in new[] { ("left", 1), ("right", -1) })
+            {
+                for (var pass = 0; pass < 8; pass++)
+                    game.HandDrag(middle, middle + across * drag);
+                // Held against the end, the camera gives a little; let go, it settles back.
+                game.PressAt(middle);
+                game.Run(0.15f);
+                game.MoveTo(middle + across * drag);
+                game.Run(0.5f);
+                Look($"{zoom}, held at the {end} end");
+                game.Release();
+                game.Run(2);
+                Look($"{zoom}, at the {end} end");
+                if (zoom == "zoomed out")
+                    game.Picture($"trading-map-{end}-end-zoomed-out");
+            }
+        }
+        Assert.True(bare.Count == 0, string.Join("; ", bare));
     }
 
     private static QuestlineVO CoastLine(Journey game) =>

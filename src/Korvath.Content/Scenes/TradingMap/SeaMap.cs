@@ -53,6 +53,9 @@ public static class SeaMap
     private const float FarDistance = 40;
     private const float NearDistance = 14;
 
+    /// <summary>The window's shape that the camera's box is made for: the look's.</summary>
+    private const float ViewAspect = 16f / 9;
+
     private static readonly Color CloudShade = Color.Hex(0xDCE6EE);
 
     private static readonly Shader Clouds = new("BW/TradingClouds") { IsLit = false, Blend = Blend.Alpha };
@@ -78,14 +81,15 @@ public static class SeaMap
         view.Expansions = new SceneObject("Expansions", root);
         view.Hubs = new SceneObject("Hubs", root);
 
-        BuildCoast(root, lit, -PartWidth, length + PartWidth);
+        var coast = (From: -PartWidth, To: length + PartWidth);
+        BuildCoast(root, lit, coast.From, coast.To);
         var port = BuildPort(root, lit);
         foreach (var part in parts)
-            BuildPart(view, part, lit, cloudLook);
+            BuildPart(view, part, lit, cloudLook, coast);
         LayRoutes(port, view);
 
         new SceneObject("Sun") { Rotation = Sunlight.Afternoon.Rotation }.Add<Sun>();
-        return BuildCamera(root);
+        return BuildCamera(root, coast);
     }
 
     private static float PartStart(int partIndex) => (partIndex - 1) * PartWidth;
@@ -94,24 +98,17 @@ public static class SeaMap
         TradingCultureSceneView view,
         TradingCulturePartComponent part,
         ModelMaterials lit,
-        Material cloudLook
+        Material cloudLook,
+        (float From, float To) coast
     )
     {
         var start = PartStart(part.PartIndex);
         var partView = new SceneObject($"Part{part.PartIndex}", view.Parts);
         var content = new SceneObject("Content", partView);
         Show(content, "Coast", Hinterland(start, part.PartIndex).ToMesh($"TradingCoast{part.PartIndex}"), lit.Lit);
-        var boundary = new SceneObject("Boundary", partView)
-        {
-            Position = new(start + PartWidth / 2 - HudRoom, 0, -2),
-        }.Add(
-            new CameraBoundary
-            {
-                BoundaryMinZoom = new(start / 2 + PartWidth, 0, 6),
-                BoundaryMaxZoom = new(start / 2 + PartWidth * 1.2f, 0, 10),
-                OffsetMinZoom = new(0, 0, -4),
-                OffsetMaxZoom = new(0, 0, -4),
-            }
+        var middle = start + PartWidth / 2 - HudRoom;
+        var boundary = new SceneObject("Boundary", partView) { Position = new(middle, 0, -2) }.Add(
+            KeptToCoast(middle, start / 2 + PartWidth, start / 2 + PartWidth * 1.2f, coast)
         );
         partView.Add(
             new TradingMapPartView
@@ -392,18 +389,49 @@ public static class SeaMap
     private static void Show(SceneObject parent, string name, Mesh mesh, Material material) =>
         new SceneObject(name, parent).Add(new MeshRenderer { Mesh = mesh, Material = material });
 
-    private static (Camera, CameraController) BuildCamera(SceneObject root)
+    /// <summary>
+    /// The box of a camera over the coast: its anchor goes as far as <paramref name="farHalf"/> either side of
+    /// <paramref name="middle"/> when zoomed out and <paramref name="nearHalf"/> when zoomed in, but never so far that
+    /// its view, held and giving a little, would pass either end of the drawn coast onto the bare ground beyond.
+    /// </summary>
+    private static CameraBoundary KeptToCoast(float middle, float farHalf, float nearHalf, (float From, float To) coast)
     {
+        // A little spare, for a zoom that swings a touch past its end before it settles.
+        const float Spare = 1;
+        var farReach =
+            MapCameraRig.SideReach(FarDistance, Pitch, MapCameraRig.FarFov, ViewAspect) + MapCameraRig.FarGive + Spare;
+        var nearReach =
+            MapCameraRig.SideReach(NearDistance, Pitch - MapCameraRig.NearPitchDrop, MapCameraRig.NearFov, ViewAspect)
+            + MapCameraRig.NearGive
+            + Spare;
+        var far = Span(
+            Math.Max(middle - farHalf, coast.From + farReach),
+            Math.Min(middle + farHalf, coast.To - farReach)
+        );
+        var near = Span(
+            Math.Max(middle - nearHalf, coast.From + nearReach),
+            Math.Min(middle + nearHalf, coast.To - nearReach)
+        );
+        return new CameraBoundary
+        {
+            BoundaryMinZoom = new(far.Half, 0, 6),
+            BoundaryMaxZoom = new(near.Half, 0, 10),
+            OffsetMinZoom = new(far.Centre - middle, 0, -4),
+            OffsetMaxZoom = new(near.Centre - middle, 0, -4),
+        };
+
+        // A coast too short for the view holds the camera at its middle.
+        static (float Centre, float Half) Span(float west, float east) =>
+            west <= east ? ((west + east) / 2, (east - west) / 2) : ((west + east) / 2, 0);
+    }
+
+    private static (Camera, CameraController) BuildCamera(SceneObject root, (float From, float To) coast)
+    {
+        var middle = PartWidth / 2 - HudRoom;
         var (camera, controller, boundary) = MapCameraRig.Build(
             "TradingMapCamera",
-            new Vector3(PartWidth / 2 - HudRoom, 0, -2),
-            new CameraBoundary
-            {
-                BoundaryMinZoom = new(PartWidth / 2, 0, 6),
-                BoundaryMaxZoom = new(PartWidth * 0.7f, 0, 10),
-                OffsetMinZoom = new(0, 0, -4),
-                OffsetMaxZoom = new(0, 0, -4),
-            },
+            new Vector3(middle, 0, -2),
+            KeptToCoast(middle, PartWidth / 2, PartWidth * 0.7f, coast),
             FarDistance,
             NearDistance,
             Pitch,
