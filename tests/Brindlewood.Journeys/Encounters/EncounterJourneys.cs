@@ -85,6 +85,13 @@ public sealed class EncounterJourneys
         game.Picture("encounters-entry");
         var panel = OpenDefence(game);
         game.Picture("encounters-defence");
+        // The squads of the saved defence left their barracks' slots empty: those slots offer no card of no soldiers.
+        Assert.DoesNotContain(
+            panel
+                .Stacks.Where(stack => stack.Owner.IsActive)
+                .SelectMany(stack => stack.UnitCardViews.OfType<UnitCardView>()),
+            card => card.Owner.IsActive && card.StationedUnit?.Amount == 0
+        );
         // No clock runs while a defence is laid out, and there is nothing to pause.
         Assert.False(game.Sees("BattleInfoPanel/BattleTimerText"), "The defence's set-up shows a battle's timer.");
         Assert.False(game.Sees("BattleInfoPanel/PauseButton"));

@@ -50,9 +50,13 @@ public sealed partial class BattleDefenseSetupPanelPresenter : BattleSetupBasePa
 
     private void OpenShop() => ui.OpenUi(UiViews.PopupsCatalogue.PlayerEncountersShopPopup, UiLayers.Popups);
 
-    /// <summary>Squads lent for a guided battle stand in no building the server knows, so none can join a defence.</summary>
+    /// <summary>
+    /// Squads lent for a guided battle stand in no building the server knows, so none can join a defence; nor can a
+    /// slot of no soldiers, as one whose squad stands in the saved defence: a defence has no healing, so its card would
+    /// stand there at 0, and a tap on it would do nothing.
+    /// </summary>
     protected override List<StationedUnitSquadVO> GetUnitsInBarracks() =>
-        Units.GetUsableUnits().FindAll(squad => squad.BuildingId != UnitModel.FakeBuildingId);
+        Units.GetUsableUnits().FindAll(squad => squad.BuildingId != UnitModel.FakeBuildingId && squad.Amount > 0);
 
     protected override void SetupCardData(UnitCardView card, StationedUnitSquadVO squad, bool isFirstWave)
     {
