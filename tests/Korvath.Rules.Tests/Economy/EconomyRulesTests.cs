@@ -108,6 +108,18 @@ public sealed class EconomyRulesTests
     public void Skipping_rounds_the_price_up(double seconds, double perMinute, long price) =>
         Assert.Equal(price, SkipCosts.Linear(TimeSpan.FromSeconds(seconds), perMinute));
 
+    [Theory]
+    [InlineData(0, 10, 0.5, 1)]
+    [InlineData(-30, 10, 0.5, 1)]
+    [InlineData(240, 10, 0.5, 20)]
+    [InlineData(241, 10, 0.5, 21)]
+    public void A_degressive_skip_rounds_up_and_costs_at_least_one(
+        double seconds,
+        double powBase,
+        double exponent,
+        long price
+    ) => Assert.Equal(price, SkipCosts.Degressive(TimeSpan.FromSeconds(seconds), powBase, exponent));
+
     private static RegenerationBoost[] Boosts(RegenerationTraitBoostModifier type, params float[] modifiers) =>
         [.. modifiers.Select(modifier => new RegenerationBoost(type, modifier))];
 }

@@ -60,6 +60,30 @@ public sealed class UnitRefundTests : CityScenario
         Assert.Equal([10], Squads(barracks));
     }
 
+    [Fact]
+    public void Losing_a_squad_closes_up_the_slots_of_the_trainings_in_their_order()
+    {
+        var barracks = Place("small_barracks");
+        Game.Get<IUnitService>()
+            .AddOrUpdateUnitSquad(
+                new(spear)
+                {
+                    BuildingId = barracks.Id,
+                    Slot = 0,
+                    Amount = 4,
+                }
+            );
+        var training = barracks.GetProductionComponents()[0];
+        UnitProductionVO later = new(training) { Amount = 10, SlotIndex = 4 };
+        UnitProductionVO sooner = new(training) { Amount = 10, SlotIndex = 2 };
+        barracks.ActiveProductions.AddRange([later, sooner]);
+        Game.Get<IUnitProductionService>();
+
+        Game.Get<IUnitService>().RemoveUnits(barracks.Id, spear, 4);
+
+        Assert.Equal((0, 1), (sooner.SlotIndex, later.SlotIndex));
+    }
+
     private int[] Squads(BuildingVO building) =>
         [.. Game.Get<IUnitDataProvider>().GetUnitsInEntity(building.Id).Select(squad => squad.Amount)];
 

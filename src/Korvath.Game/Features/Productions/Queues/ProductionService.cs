@@ -18,7 +18,7 @@ public abstract partial class ProductionService(ProductionModel model, QueueColl
 {
     protected QueueCollaborators Game => game;
 
-    public void Initialize()
+    public virtual void Initialize()
     {
         game.CityChannel.Subscribe<BuildingProductionMessages.ProductionFinished>(
             message => OnFinished(message.Building, message.Production, message.FinishedAt),

@@ -9,6 +9,27 @@ public sealed class UnitProductionService(
     IUnitService units
 ) : ProductionService(model, game), IUnitProductionService
 {
+    public override void Initialize()
+    {
+        base.Initialize();
+
+        // A training's slot follows its squads, so the slots close up when squads go.
+        Game.Hub.Subscribe<UnitMessages.UnitSquadsDeleted>(
+            message =>
+            {
+                if (message.ProducingEntity is not { } entity)
+                    return;
+
+                var ordered = Game
+                    .Productions.GetNonAutoProductions(entity)
+                    .OrderBy(production => production.SlotIndex);
+                foreach (var (slot, production) in ordered.ToList().Index())
+                    production.SlotIndex = slot;
+            },
+            this
+        );
+    }
+
     public Dictionary<IProducingEntity, List<UnitVO>> CollectUnitProduction(
         IProducingEntity producingEntity,
         DateTime collectedAt
