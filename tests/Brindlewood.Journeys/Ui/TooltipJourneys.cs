@@ -147,15 +147,7 @@ public sealed class TooltipJourneys
             }
         );
         game.Restart();
-        game.OpenResearchTree();
-        game.Click(game.Get<IResearchTreeDataProvider>().FindFirstResearchableTechnology()!.DefinitionId);
-        game.Run(1);
-        var cost = game
-            .Runtime.Scenes.FindAll<ResearchResourceView>()
-            .Select(view => view.ResourceView)
-            .First(view => view.Owner.IsActiveInHierarchy && view.ShortageCell is { Owner.IsActiveInHierarchy: true });
-        game.Click(cost.Owner);
-        game.Run(1);
+        var cost = PressAShortCost(game);
         bool OffersStand() =>
             game.Runtime.Scenes.FindAll<TradeOrSkipPopoverView>().Any(view => view.Owner.IsActiveInHierarchy);
         Assert.True(OffersStand(), "The short cost offered nothing.");
@@ -177,15 +169,7 @@ public sealed class TooltipJourneys
         game.Server.Act(game.PlayerId, call => call.State.Find<Stock>("coins")!.Amount = 1);
         game.Restart();
         game.Resize(width, height);
-        game.OpenResearchTree();
-        game.Click(game.Get<IResearchTreeDataProvider>().FindFirstResearchableTechnology()!.DefinitionId);
-        game.Run(1);
-        var cost = game
-            .Runtime.Scenes.FindAll<ResearchResourceView>()
-            .Select(view => view.ResourceView)
-            .First(view => view.Owner.IsActiveInHierarchy && view.ShortageCell is { Owner.IsActiveInHierarchy: true });
-        game.Click(cost.Owner);
-        game.Run(1);
+        var cost = PressAShortCost(game);
         game.Picture($"tooltip-short-cost-{width}");
 
         var offers = game
@@ -248,5 +232,20 @@ public sealed class TooltipJourneys
         Assert.True(Math.Abs(tip.X - point.X) <= 2, $"{where}: the tail points at x = {tip.X}, not at {point.X}.");
         var towards = tip.Y < bubble.Center.Y ? point.Y <= tip.Y : point.Y >= tip.Y;
         Assert.True(towards, $"{where}: the tail at {tip} is on the side of the bubble {bubble} away from {point}.");
+    }
+
+    /// <summary>Opens the first technology that can be researched and presses a cost of its that is short.</summary>
+    private static ResourceView PressAShortCost(Journey game)
+    {
+        game.OpenResearchTree();
+        game.Click(game.Get<IResearchTreeDataProvider>().FindFirstResearchableTechnology()!.DefinitionId);
+        game.Run(1);
+        var cost = game
+            .Runtime.Scenes.FindAll<ResearchResourceView>()
+            .Select(view => view.ResourceView)
+            .First(view => view.Owner.IsActiveInHierarchy && view.ShortageCell is { Owner.IsActiveInHierarchy: true });
+        game.Click(cost.Owner);
+        game.Run(1);
+        return cost;
     }
 }

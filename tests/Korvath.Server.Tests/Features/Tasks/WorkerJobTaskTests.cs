@@ -67,22 +67,7 @@ public sealed class WorkerJobTaskTests : IDisposable
     {
         var farm = town.First(Capital.CropFarm);
         var location = Any.Pack(new BuildingProductionLocationDTO { BuildingId = farm.Id });
-        town.Server.Call(
-            RequestMapping.ProductionQueue(
-                new()
-                {
-                    QueuedProductions =
-                    {
-                        new ProductionQueueRequest
-                        {
-                            Location = location,
-                            DefinitionId = job.Id,
-                            ReservedWorkerIds = { town.Idle.Take(1) },
-                        },
-                    },
-                }
-            )
-        );
+        town.Server.Call(Town.QueueOne(location, job.Id, town.Idle.Take(1)));
         town.Wait((int)job.Duration.ToTimeSpan().TotalSeconds + 1);
         town.Server.Call(RequestMapping.BuildingSync(new() { BuildingId = farm.Id }));
         town.Server.Call(RequestMapping.ProductionCollectWorkerProduction(new() { Location = location }));

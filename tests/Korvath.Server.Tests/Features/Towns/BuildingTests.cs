@@ -140,22 +140,7 @@ public sealed class BuildingTests
         var location = Any.Pack(new BuildingProductionLocationDTO { BuildingId = farm.Id });
         NetworkCall Upgrade() =>
             RequestMapping.BuildingStartUpgrade(new() { BuildingId = farm.Id, ReservedWorkerIds = { town.Idle[0] } });
-        town.Server.Call(
-            RequestMapping.ProductionQueue(
-                new()
-                {
-                    QueuedProductions =
-                    {
-                        new ProductionQueueRequest
-                        {
-                            Location = location,
-                            DefinitionId = $"{farm.DefinitionId}_Job1",
-                            ReservedWorkerIds = { town.Idle[0] },
-                        },
-                    },
-                }
-            )
-        );
+        town.Server.Call(Town.QueueOne(location, $"{farm.DefinitionId}_Job1", town.Idle[0]));
 
         Assert.Contains("Let the workers finish", town.Server.Refused(Upgrade()));
         town.Wait(3600);
@@ -175,21 +160,7 @@ public sealed class BuildingTests
         var barracks = town.First(Capital.Infantry);
         var location = Any.Pack(new BuildingProductionLocationDTO { BuildingId = barracks.Id });
         town.Server.Arrange(call => call.SetAmount(Currencies.Food, 1000));
-        town.Server.Call(
-            RequestMapping.ProductionQueue(
-                new()
-                {
-                    QueuedProductions =
-                    {
-                        new ProductionQueueRequest
-                        {
-                            Location = location,
-                            DefinitionId = $"{barracks.DefinitionId}_Training",
-                        },
-                    },
-                }
-            )
-        );
+        town.Server.Call(Town.QueueOne(location, $"{barracks.DefinitionId}_Training"));
         NetworkCall Upgrade() =>
             RequestMapping.BuildingStartUpgrade(
                 new() { BuildingId = barracks.Id, ReservedWorkerIds = { town.Idle[0] } }

@@ -188,21 +188,7 @@ public sealed class ProductionTests : IDisposable
         var barracks = priced.First(Capital.Infantry);
         var location = Any.Pack(new BuildingProductionLocationDTO { BuildingId = barracks.Id });
         priced.Server.Arrange(call => call.SetAmount(Currencies.Food, 1000));
-        priced.Server.Call(
-            RequestMapping.ProductionQueue(
-                new()
-                {
-                    QueuedProductions =
-                    {
-                        new ProductionQueueRequest
-                        {
-                            Location = location,
-                            DefinitionId = $"{barracks.DefinitionId}_Training",
-                        },
-                    },
-                }
-            )
-        );
+        priced.Server.Call(Town.QueueOne(location, $"{barracks.DefinitionId}_Training"));
         var paid = 1000 - priced.Amount(Currencies.Food);
         Assert.True(paid > 0);
         Assert.True(priced.First(Capital.Infantry).Productions.Single(order => !order.IsBase).Id > 0);
@@ -219,18 +205,5 @@ public sealed class ProductionTests : IDisposable
     }
 
     private NetworkAction Order(int workers, string job = "Job1") =>
-        RequestMapping.ProductionQueue(
-            new()
-            {
-                QueuedProductions =
-                {
-                    new ProductionQueueRequest
-                    {
-                        Location = Location,
-                        DefinitionId = $"{Farm.DefinitionId}_{job}",
-                        ReservedWorkerIds = { town.Idle.Take(workers) },
-                    },
-                },
-            }
-        );
+        Town.QueueOne(Location, $"{Farm.DefinitionId}_{job}", town.Idle.Take(workers));
 }

@@ -2,6 +2,7 @@ using Korvath.Rules.Cities;
 using Korvath.Server.Features.Buildings;
 using Korvath.Server.Features.Cities;
 using Korvath.Server.Features.Expansions;
+using Any = Google.Protobuf.WellKnownTypes.Any;
 
 namespace Korvath.Server.Tests.Features.Towns;
 
@@ -62,6 +63,23 @@ internal sealed class Town(
             .Content.OfType<BuildingDTO>()
             .First();
     }
+
+    /// <summary>The request that queues one order at a location, with the workers it takes.</summary>
+    public static NetworkAction QueueOne(Any location, string definitionId, params IEnumerable<UUID> workers) =>
+        RequestMapping.ProductionQueue(
+            new()
+            {
+                QueuedProductions =
+                {
+                    new ProductionQueueRequest
+                    {
+                        Location = location,
+                        DefinitionId = definitionId,
+                        ReservedWorkerIds = { workers },
+                    },
+                },
+            }
+        );
 
     public void Dispose() => Server.Dispose();
 }
