@@ -44,6 +44,24 @@ public sealed class ChestEventTests : IDisposable
     }
 
     [Fact]
+    public void An_event_without_its_ranking_or_its_login_reward_is_refused_and_changes_nothing()
+    {
+        Receive(Dto(eventDay: 1, ("small", 1)));
+        var held = Events.GetActiveEvent<ChestEventVO>(EventId);
+        var unranked = Dto(eventDay: 2, ("small", 1));
+        unranked.EventRankingDefinition = null;
+        var unrewarded = Dto(eventDay: 2, ("small", 1));
+        unrewarded.EventRankingDefinition.Event = "renamed";
+        unrewarded.DailyLogin = new() { DailyEndAt = Now.AddHours(3).ToTimestamp() };
+
+        foreach (var refused in new[] { unranked, unrewarded })
+            Assert.Throws<InvalidDataException>(() => Receive(refused));
+
+        Assert.Same(held, Events.GetActiveEvent<ChestEventVO>(EventId));
+        Assert.Equal("", held!.EventRankingDefinition.EventName);
+    }
+
+    [Fact]
     public void A_ranking_definition_is_one_stored_object_that_each_message_fills_anew()
     {
         var converter = game.Get<InGameEventConverterService>();

@@ -178,6 +178,22 @@ public sealed class MergeEventTests : IDisposable
     }
 
     [Fact]
+    public void A_state_without_the_events_design_is_refused_and_the_board_stays()
+    {
+        Receive(Board("A1@0,0"), Order("o1", 1, "A1"));
+        var held = Running;
+
+        Assert.Throws<InvalidDataException>(() =>
+            game
+                .Main.Create<MergeEventProtoHandler>()
+                .Handle(new MergeEventDTO { EndAt = DateTime.UtcNow.AddDays(1).ToTimestamp() }, false)
+        );
+
+        Assert.Same(held, Running);
+        Assert.Single(Data.GetAllMergeItems());
+    }
+
+    [Fact]
     public void The_event_currency_that_a_price_names_counts_when_another_events_currency_comes_first()
     {
         var chest = new Korvath.Game.Features.Events.Chests.ChestEventVO(

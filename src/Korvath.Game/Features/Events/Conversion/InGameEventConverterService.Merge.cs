@@ -4,9 +4,16 @@ namespace Korvath.Game.Features.Events.Conversion;
 
 public sealed partial class InGameEventConverterService
 {
-    /// <summary>Orders by their group's order; orders of one group keep the message's order.</summary>
-    public MergeEventVO Convert(MergeEventDTO dto) =>
-        new(merges.Convert(dto.EventDefinition), Time(dto.StartAt), Time(dto.EndAt), dto.EventDay)
+    /// <summary>
+    /// Orders by their group's order; orders of one group keep the message's order. A state without the event's
+    /// design, or with a login without its reward, is refused before any stored definition is filled from it.
+    /// </summary>
+    public MergeEventVO Convert(MergeEventDTO dto)
+    {
+        var design = dto.EventDefinition ?? throw new InvalidDataException("A merge event's state has no design.");
+        if (dto.DailyLogin is { Reward: null })
+            throw NoLoginReward();
+        return new(merges.Convert(design), Time(dto.StartAt), Time(dto.EndAt), dto.EventDay)
         {
             EventRankingDefinition = Convert(dto.EventRankingDefinition) ?? new(""),
             HasSeenTutorial = dto.HasSeenTutorial,
@@ -16,6 +23,7 @@ public sealed partial class InGameEventConverterService
             MergeItems = [.. dto.MergeItems.Select(merges.Convert)],
             MergeEventOrders = [.. dto.Orders.Select(Convert).OrderBy(order => order.GroupOrder)],
         };
+    }
 
     /// <summary>The message's own group order is not read: the order's is its group's.</summary>
     public MergeEventItemOrderVO Convert(MergeEventOrderDTO dto) =>

@@ -56,8 +56,12 @@ public sealed partial class InGameEventConverterService(
         return ranking;
     }
 
+    /// <summary>A login without its reward is refused.</summary>
     public EventDailyLoginVO Convert(EventDailyLoginDTO dto) =>
-        new(Time(dto.DailyEndAt), new() { ActionChange = new() { Rewards = Rewards(dto.Reward) } })
+        new(
+            Time(dto.DailyEndAt),
+            new() { ActionChange = new() { Rewards = Rewards(dto.Reward ?? throw NoLoginReward()) } }
+        )
         {
             AlreadyClaimed = dto.DailyClaimed,
         };
@@ -88,15 +92,26 @@ public sealed partial class InGameEventConverterService(
             RunStartAt = dto.RunStartAt?.ToDateTime(),
         };
 
-    public ChestEventVO Convert(ChestEventDTO dto) =>
-        new(dto.EventDefinitionId, Time(dto.StartAt), Time(dto.EndAt), dto.EventDay)
+    /// <summary>
+    /// A chest event without its ranking, whose progress is the chests' grand prize, or with a login without its
+    /// reward, is refused before any stored definition is filled from it.
+    /// </summary>
+    public ChestEventVO Convert(ChestEventDTO dto)
+    {
+        var ranking =
+            dto.EventRankingDefinition
+            ?? throw new InvalidDataException($"The chest event {dto.EventDefinitionId} has no ranking.");
+        if (dto.DailyLogin is { Reward: null })
+            throw NoLoginReward();
+        return new(dto.EventDefinitionId, Time(dto.StartAt), Time(dto.EndAt), dto.EventDay)
         {
-            EventRankingDefinition = Convert(dto.EventRankingDefinition) ?? new(""),
+            EventRankingDefinition = Convert(ranking)!,
             HasSeenTutorial = dto.HasSeenTutorial,
             Chests = [.. dto.Chests.Select(Convert)],
             DailySpecial = dto.DailySpecial is null ? null : rewards.ConvertReward(dto.DailySpecial.Unpacked()),
             DailyLogin = dto.DailyLogin is null ? null : Convert(dto.DailyLogin),
         };
+    }
 
     public BoardGameEventVO Convert(BoardGameEventDTO dto) =>
         new(boardGames.Convert(dto.EventDefinition ?? new()), Time(dto.StartAt), Time(dto.EndAt), dto.EventDay)
@@ -147,6 +162,8 @@ public sealed partial class InGameEventConverterService(
 
     private List<IReward> Rewards(Google.Protobuf.WellKnownTypes.Any? packed) =>
         packed is null ? [] : rewards.GetConvertedRewards([packed]);
+
+    private static InvalidDataException NoLoginReward() => new("An event's login reward is missing.");
 
     /// <summary>No time for an absent or zero time stamp.</summary>
     private static DateTime Time(Google.Protobuf.WellKnownTypes.Timestamp? timestamp) => timestamp.AsDateTime();

@@ -9,11 +9,8 @@ public sealed class MergeEventConverterService(IGameDefinitionDataProvider defin
     public void ProvideConverters(DefinitionConverters converters) =>
         converters.Register<MergeEventItemDefinitionDTO>(Convert);
 
-    public MergeEventDefinition Convert(MergeEventDefinitionDTO? dto)
+    public MergeEventDefinition Convert(MergeEventDefinitionDTO dto)
     {
-        if (dto is null)
-            return new("");
-
         var definition = definitions.GetOrCreate<MergeEventDefinition>(dto.Id);
         definition.GridWidth = dto.GridWidth;
         definition.GridHeight = dto.GridHeight;
