@@ -13,12 +13,14 @@ public sealed class PiggyBankConverterService(
     public void ProvideConverters(DefinitionConverters converters) =>
         converters.Register<PiggyBankDefinitionDTO>(Convert);
 
+    /// <exception cref="InvalidDataException">The piggy bank lacks its running time.</exception>
     public PiggyBankDefinition Convert(PiggyBankDefinitionDTO dto)
     {
+        var runtime = dto.Duration ?? throw new InvalidDataException($"The piggy bank {dto.Id} has no running time.");
         var piggyBank = definitions.GetOrCreate<PiggyBankDefinition>(dto.Id);
         piggyBank.Reset = dto.Reset;
         piggyBank.BuyLimit = dto.BuyLimit;
-        piggyBank.Runtime = dto.Duration?.ToTimeSpan() ?? TimeSpan.Zero;
+        piggyBank.Runtime = runtime.ToTimeSpan();
         piggyBank.Boxes = dto.Boxes.ToDictionary(
             entry => entry.Key,
             entry => new PiggyBankBoxComponent(entry.Value.Id)
@@ -32,19 +34,25 @@ public sealed class PiggyBankConverterService(
         return piggyBank;
     }
 
-    public PiggyBankEventVO Convert(PiggyBankEventDTO dto) =>
-        new()
+    /// <summary>A time that is absent, or of zero seconds, is none: the popup then counts down to nothing.</summary>
+    /// <exception cref="InvalidDataException">The event lacks the player's state, which would empty the bank.</exception>
+    public PiggyBankEventVO Convert(PiggyBankEventDTO dto)
+    {
+        var state =
+            dto.State ?? throw new InvalidDataException($"The piggy bank event {dto.EventDefinitionId} has no state.");
+        return new()
         {
             DefinitionId = dto.EventDefinitionId,
-            StartAt = dto.StartAt?.ToDateTime() ?? default,
-            EndAt = dto.EndAt?.ToDateTime() ?? default,
+            StartAt = dto.StartAt.AsDateTime(),
+            EndAt = dto.EndAt.AsDateTime(),
             State = new()
             {
-                BoughtBoxes = dto.State?.BoughtBoxes ?? 0,
-                Deposit = dto.State?.Deposit ?? 0,
-                Progress = dto.State is { } state ? new(state.Progress) : [],
+                BoughtBoxes = state.BoughtBoxes,
+                Deposit = state.Deposit,
+                Progress = new(state.Progress),
             },
         };
+    }
 }
 
 public sealed class PiggyBankEventProtoHandler(IPiggyBankService piggyBanks, PiggyBankConverterService converter)

@@ -45,6 +45,31 @@ public sealed class PiggyBankTests : IDisposable
         Assert.Null(game.Get<IPiggyBankDataProvider>().GetLastBoughtDeposit());
     }
 
+    [Fact]
+    public void An_event_without_its_state_is_refused_and_a_zero_time_is_no_time()
+    {
+        var bank = Bank([60, 120]);
+        game.Get<IPiggyBankService>().UpdateProgress<CollectResourceTask>((_, _) => 300);
+        var handler = game.Main.Create<PiggyBankEventProtoHandler>();
+        var converter = game.Get<PiggyBankConverterService>();
+
+        Assert.Throws<InvalidDataException>(() =>
+            handler.Handle(new PiggyBankEventDTO { EventDefinitionId = "Pig" }, false)
+        );
+        Assert.Throws<InvalidDataException>(() => converter.Convert(new PiggyBankDefinitionDTO { Id = "Pig" }));
+        var undated = converter.Convert(
+            new PiggyBankEventDTO
+            {
+                EventDefinitionId = "Pig",
+                EndAt = new Google.Protobuf.WellKnownTypes.Timestamp(),
+                State = new(),
+            }
+        );
+
+        Assert.Equal(30, game.Get<IPiggyBankDataProvider>().GetCurrentDeposit(bank));
+        Assert.Equal(DateTime.MinValue, undated.EndAt);
+    }
+
     private PiggyBankDefinition Bank(List<int> thresholds)
     {
         var definitions = game.Get<IGameDefinitionDataProvider>();
