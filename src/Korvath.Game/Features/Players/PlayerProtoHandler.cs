@@ -13,9 +13,15 @@ public sealed class PlayerProtoHandler(
 {
     public override void Handle(PlayerDTO any, bool isSocketPush)
     {
+        // Converted first: a malformed city refuses the record before the player is changed.
+        List<CityVO> unlocked =
+        [
+            .. any
+                .UnlockedCities.Where(entry => cities.GetCityWithId(entry.Id) is null)
+                .Select(cityConverter.CreateCity),
+        ];
         players.UpdatePlayer(PlayerConverterService.Convert(any));
-        foreach (var unlocked in any.UnlockedCities.Where(unlocked => cities.GetCityWithId(unlocked.Id) is null))
-            AddCity(cityConverter.CreateCity(unlocked));
+        unlocked.ForEach(AddCity);
 
         tutorials.UpdateTutorialStates(FinishedTutorials(any));
     }

@@ -61,4 +61,76 @@ public sealed class CityStateTests : CityScenario
 
         Assert.True(Assert.Single(Game.Get<ICustomizationCollectionsDataProvider>().GetCollections()).IsCollected);
     }
+
+    public static TheoryData<BuildingLimitsDTO> LimitsNamingAKindTwice =>
+        [
+            new BuildingLimitsDTO
+            {
+                LimitsByType =
+                {
+                    new LimitByTypeDTO { Type = "home", Amount = 3 },
+                    new LimitByTypeDTO { Type = "home", Amount = 9 },
+                },
+            },
+            new BuildingLimitsDTO
+            {
+                LimitsByGroup =
+                {
+                    new LimitByGroupDTO { Group = "hut", Amount = 3 },
+                    new LimitByGroupDTO
+                    {
+                        Group = "hut",
+                        Resource = "coins",
+                        Amount = 9,
+                    },
+                },
+            },
+        ];
+
+    [Theory]
+    [MemberData(nameof(LimitsNamingAKindTwice))]
+    public void A_city_whose_limits_name_a_kind_twice_is_refused_before_anything_of_it_is_stored(
+        BuildingLimitsDTO limits
+    )
+    {
+        Game.Define(Building("hut", 1));
+        var before = City;
+        var record = new CityDTO
+        {
+            Id = CityId,
+            DefinitionId = CityDefinition.CapitalId,
+            Name = "Renamed",
+            BuildingLimits = limits,
+            Buildings =
+            {
+                new BuildingDTO
+                {
+                    Id = new() { Id = Guid.NewGuid().ToUuid() },
+                    DefinitionId = "hut",
+                },
+            },
+        };
+
+        Assert.Throws<InvalidDataException>(() => Receive(record));
+        Assert.Throws<InvalidDataException>(() =>
+            Receive(
+                new PlayerDTO
+                {
+                    UnlockedCities =
+                    {
+                        new UnlockedCityDTO
+                        {
+                            Id = 14,
+                            DefinitionId = "oasis",
+                            BuildingLimits = limits,
+                        },
+                    },
+                }
+            )
+        );
+
+        Assert.Same(before, City);
+        Assert.Empty(Buildings.GetAll());
+        Assert.Equal(1, Game.Get<ICitiesDataProvider>().OwnedCityCount);
+    }
 }

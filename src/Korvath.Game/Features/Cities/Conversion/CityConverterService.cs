@@ -80,10 +80,20 @@ public sealed class CityConverterService(
             Workers = workers.ConvertWorkerList(workerRecords),
         };
         foreach (var limit in limits?.LimitsByType ?? [])
-            city.BuildingLimitsByType[limit.Type] = limit.Amount;
+            AddLimit(city.BuildingLimitsByType, definitionId, "type", limit.Type, limit.Amount);
         foreach (var limit in limits?.LimitsByGroup ?? [])
-            city.BuildingLimitsByGroup[limit.Group] = limit.Amount;
+            AddLimit(city.BuildingLimitsByGroup, definitionId, "group", limit.Group, limit.Amount);
         return city;
+    }
+
+    /// <summary>
+    /// A kind named twice leaves it unclear which limit holds: the record is refused whole, before any of it is stored,
+    /// rather than let the later entry quietly win.
+    /// </summary>
+    private static void AddLimit(Dictionary<string, int> limits, string city, string kind, string key, int amount)
+    {
+        if (!limits.TryAdd(key, amount))
+            throw new InvalidDataException($"The building limits of {city} name the {kind} \"{key}\" twice.");
     }
 
     private CityDefinition Convert(CityDefinitionDTO dto)
