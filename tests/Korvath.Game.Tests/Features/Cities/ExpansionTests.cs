@@ -132,4 +132,23 @@ public sealed class ExpansionTests : CityScenario
 
         Assert.Equal((3, id), (City.GridAreas.Count, City.FindGridArea("north")!.Id));
     }
+
+    [Fact]
+    public void Costs_with_a_stranger_among_their_stages_offer_none_and_say_so()
+    {
+        Game.Define(
+            new ExpansionCostsDTO
+            {
+                Id = "prices",
+                City = CityDefinition.CapitalId,
+                Components = { new LinkedExpansionComponentDTO().Packed(), Construction("first").Packed() },
+            }
+        );
+
+        Assert.Null(
+            Game.Get<IExpansionDataProvider>()
+                .GetConstructionComponentForNextExpansion(City, ExpansionUnlockingType.Regular, ExpansionSubType.Land)
+        );
+        Assert.Contains(Game.Host.Errors, error => error.ToString()!.Contains("LinkedExpansionComponentDTO"));
+    }
 }

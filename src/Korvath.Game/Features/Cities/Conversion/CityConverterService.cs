@@ -151,10 +151,23 @@ public sealed class CityConverterService(
         costs.ExpansionUnlockingType = dto.UnlockingType;
         costs.ExpansionSubType = dto.ExpansionSubType;
         costs.ExpansionDefinition = definitions.GetIfSet<ExpansionDefinition>(dto.ExpansionDefinitionId);
-        costs.ConstructionComponents =
-        [
-            .. dto.Components.Unpacked().OfType<ConstructionComponentDTO>().Select(constructions.Convert),
-        ];
+        var stages = dto.Components.Unpacked().ToList();
+        costs.ConstructionComponents = stages.Find(stage => stage is not ConstructionComponentDTO) is { } stranger
+            ? RefuseStages(dto, stranger)
+            : [.. stages.Cast<ConstructionComponentDTO>().Select(constructions.Convert)];
         return costs;
+    }
+
+    /// <summary>
+    /// A stage is picked by its place in the list, so one left out would shift every later expansion onto the wrong
+    /// stage: costs with a stranger among their stages offer none.
+    /// </summary>
+    private static List<ConstructableComponent> RefuseStages(ExpansionCostsDTO dto, Google.Protobuf.IMessage stranger)
+    {
+        CoreLogger.Error(
+            LoggerGame.Game_Definitions,
+            $"The expansion costs {dto.Id} hold a {stranger.Descriptor.Name} among their stages; they offer none."
+        );
+        return [];
     }
 }
