@@ -139,6 +139,49 @@ public sealed class SchemaSetTests
         Assert.Equal(555876709, (int)SoftErrorType.RequestSessionExpired);
     }
 
+    /// <summary>A message's place in its file is its index in the file's descriptor.</summary>
+    [Theory]
+    [InlineData(
+        "building.proto",
+        "BuildingDefinitionDTO IncreaseResourceCapacityComponentDTO SellComponentDTO MoveComponentDTO BuildingDTO "
+            + "HappinessChangeDTO BuildingIdDTO BuildingHappinessUpdateDTO GetBuildingRequest SyncBuildingRequest "
+            + "GetAffectedBuildingRequest StartConstructionRequest StartConstructionResponse FinishConstructionRequest "
+            + "SkipConstructionRequest QueueMultipleProductionsRequest QueueProductionRequest CancelProductionRequest "
+            + "SkipProductionRequest CollectProductionsRequest CollectWorkerProductionRequest MultiMoveBuildingRequest "
+            + "MoveBuildingRequest SellBuildingRequest StartUpgradeRequest FinishUpgradeRequest SkipUpgradeRequest "
+            + "UnlockNextProductionSlotRequest UnlockableProductionSlotDTO CreatePartialPaymentRequest "
+            + "BuildingPartialPaymentsDTO AllPartialPaymentsDTO CancellationPeriodRequirementDTO HappinessEffectDTO "
+            + "CultureComponentDTO PinnedAgeComponentDTO GrantWorkerComponentDTO GrantCommanderSlotComponentDTO "
+            + "BuildingProductionLocationDTO BuildingStoredDataDTO BuildingStoredDataLevelDTO BuildingStoredDataAgeDTO "
+            + "BuildingStoredDataProductionSlotDTO BuildingMaxLevelOverrideDTO BuildingMaxLevelOverridesDTO"
+    )]
+    [InlineData(
+        "city.proto",
+        "CityDefinitionDTO CityInitDefinitionDTO CityListDTO CityDTO UnlockedCityDTO GridAreaDTO "
+            + "InitialResourceComponentDTO InitialGridComponentDTO GetCityRequest UnlockAreaRequest "
+            + "FinishUnlockAreaRequest SyncUnlockAreaRequest SkipUnlockAreaRequest PartialPayAreaRequest "
+            + "StartCityRequest BuildingLimitsDTO LimitByTypeDTO LimitByGroupDTO ExpansionDefinitionDTO "
+            + "ExpansionInfoDTO ExpansionUnlockingInfoDTO CityCultureAreaComponentDTO LinkedExpansionComponentDTO"
+    )]
+    [InlineData(
+        "production.proto",
+        "ProductionDTO ProductionComponentDTO AvailableWorkersRequirementDTO HappinessBoostDTO TimeBoostDTO "
+            + "CultureBehaviourDTO WorkerBehaviourDTO ProductionQueueMultipleRequest ProductionQueueRequest "
+            + "ProductionCancelRequest ProductionSkipRequest ProductionSyncRequest ProductionSkipAllRequest "
+            + "ProductionCollectRequest ProductionCollectWorkerRequest UnlockNextProductionSlotRequestNew"
+    )]
+    [InlineData(
+        "incident.proto",
+        "IncidentDefinitionDTO SolveComponentDTO IncidentDTO QueuedIncidentDTO PlayerIncidentsDTO CityIncidentsDTO "
+            + "GetCityIncidentsRequest SpawnIncidentInCityRequest SyncIncidentRequest MarkIncidentAsSeenRequest "
+            + "SolveIncidentRequest CollectIncidentRequest SkipIncidentRequest IncidentRewardDTO"
+    )]
+    public void A_schema_holds_its_messages_in_their_order(string file, string messages) =>
+        Assert.Equal(
+            messages.Split(' '),
+            Files.Single(schema => schema.Name == file).MessageTypes.Select(message => message.Name)
+        );
+
     [Fact]
     public void A_move_writes_its_rotation_as_field_six()
     {
