@@ -1,3 +1,4 @@
+using Korvath.Rules.AllianceCities;
 using Korvath.Server.Features.Alliances;
 using Korvath.Server.World.Design.AllianceTowns;
 
@@ -28,8 +29,45 @@ public static class TownCamps
             town.NextCampAt = null;
             return;
         }
-        var gap = TimeSpan.FromDays(1) / TownDesign.CampsAt(level).PerDay;
-        town.NextCampAt = after + new TownDice(call, town).Between(gap * 0.5, gap * 1.5);
+        var (shortest, longest) = TownDesign.CampGap(level);
+        town.NextCampAt = after + new TownDice(call, town).Between(shortest, longest);
+    }
+
+    /// <summary>
+    /// A camp planned further off than the lodge's longest gap, as one planned at a slower pace before, comes at the
+    /// lodge's pace from now.
+    /// </summary>
+    public static void KeepPace(GameCall call, AllianceTown town, DateTime now)
+    {
+        var level = town.LevelOf(TownDesign.Explorers);
+        if (level > 0 && town.NextCampAt is { } next && next > now + TownDesign.CampGap(level).Longest)
+            PlanNext(call, town, now);
+    }
+
+    /// <summary>
+    /// A chased camp is spent once it is cleared or its time is over and nobody who worked on it has a chest left to
+    /// take: nothing of it is to be seen any more, and its spot is free for the next camp.
+    /// </summary>
+    public static bool IsSpent(AllianceTown town, TownIncident incident, DateTime now)
+    {
+        if (town.Process(incident.SolveProcessId) is not { } process)
+            return false;
+        var ended = incident.ValidUntil < now;
+        if (!process.Finished && !ended)
+            return false;
+        var camp = TownWork.CampOf(process);
+        var chests = camp.Chests.ToDictionary(chest => chest.Progress, chest => chest.Chest);
+        var progress = ProcessRules.Round(TownWork.Produced(process, now));
+        return process.Banked.Keys.All(worker =>
+            !IncidentRules.CanCollect(
+                chests,
+                progress,
+                worked: true,
+                collected: incident.CollectedBy.Contains(worker),
+                finished: process.Finished,
+                ended: ended
+            )
+        );
     }
 
     public static void Pitch(GameCall call, AllianceTown town)
@@ -40,6 +78,8 @@ public static class TownCamps
         var spawn = town.Spawns.FirstOrDefault();
         if (lodge is null || spawn is null)
             return;
+        foreach (var spent in town.Incidents.Where(incident => IsSpent(town, incident, at)).ToList())
+            TownClock.Clear(town, spent);
         var free = Enumerable
             .Range(0, TownDesign.Spots)
             .Where(spot => !town.Incidents.Any(incident => incident.Spot == spot))

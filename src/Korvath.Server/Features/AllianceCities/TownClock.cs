@@ -17,6 +17,7 @@ public static class TownClock
     {
         public void Settle(AllianceTown town, DateTime until)
         {
+            TownCamps.KeepPace(call, town, until);
             // Each pass handles the earliest happening; a town has only a few at once.
             for (var pass = 0; pass < 10_000; pass++)
             {
@@ -76,7 +77,7 @@ public static class TownClock
                     (call, town) => TownCamps.Warn(call, town, incident)
                 );
             else
-                Consider(incident.ValidUntil + ChestsWait, 3, (call, town) => Clear(call, town, incident));
+                Consider(incident.ValidUntil + ChestsWait, 3, (_, town) => Clear(town, incident));
         }
         if (town.NextCampAt is { } camp)
             Consider(camp, 4, TownCamps.Pitch);
@@ -115,7 +116,8 @@ public static class TownClock
         call.Changed(town, incident);
     }
 
-    private static void Clear(GameCall call, AllianceTown town, TownIncident incident)
+    /// <summary>A camp and its work leave the town: nobody has anything of it left to see or take.</summary>
+    public static void Clear(AllianceTown town, TownIncident incident)
     {
         town.Incidents.Remove(incident);
         if (town.Process(incident.SolveProcessId) is { } process)

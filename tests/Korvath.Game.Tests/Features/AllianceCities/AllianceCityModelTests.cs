@@ -190,4 +190,61 @@ public sealed class AllianceCityModelTests : AllianceScenario
 
         Assert.True(chat.ShouldChatNotificationBeShown(notice));
     }
+
+    [Fact]
+    public void A_spot_shows_its_new_camp_once_the_old_one_there_has_given_the_player_his_chest()
+    {
+        Game.Define(
+            new AllianceProcessDefinitionDTO { Id = "camp.solve", TotalAmountProducable = 90 },
+            new AllianceCityIncidentDefinitionDTO
+            {
+                Id = "camp",
+                SolveProcessDefinitionId = "camp.solve",
+                Duration = Duration.FromTimeSpan(TimeSpan.FromHours(8)),
+                ExtendDurationBy = Duration.FromTimeSpan(TimeSpan.FromHours(1)),
+                RewardDefinitionIdByRequiredProgress = { [30] = "camp.chest1", [90] = "camp.chest3" },
+            }
+        );
+        Lead();
+        Receive(OwnTown(At));
+        var now = Game.Get<Korvath.Modules.Timing.IDateTimeProvider>().UtcNow;
+        Receive(
+            new AllianceProcessDTO
+            {
+                Id = 11,
+                DefinitionId = "camp.solve",
+                ProducedSoFarByPlayerId = { [0] = 90 },
+                AvailableSlots = 3,
+                Finished = true,
+                Version = Timestamp.FromDateTime(now),
+            }
+        );
+        AllianceCityIncidentDTO Camp(long id, DateTime from, long process = 0, int minute = 0) =>
+            new()
+            {
+                EntityId = id,
+                DefinitionId = "camp",
+                AllianceId = OwnAlliance,
+                Spot = 2,
+                Version = Timestamp.FromDateTime(now.AddMinutes(minute)),
+                StartedAt = Timestamp.FromDateTime(from),
+                ValidFrom = Timestamp.FromDateTime(from),
+                ValidUntil = Timestamp.FromDateTime(from.AddHours(8)),
+                SolveProcessId = process,
+            };
+        var incidents = Game.Get<Korvath.Game.Features.AllianceCities.Incidents.IAllianceCityIncidentDataProvider>();
+        Receive(Camp(5, now.AddHours(-2), process: 11));
+        Receive(Camp(6, now.AddMinutes(-1)));
+
+        // The cleared camp keeps its spot while the player's chest waits there.
+        Assert.Equal(5, incidents.GetIncidentBySpotId(2)?.EntityId);
+
+        var taken = Camp(5, now.AddHours(-2), process: 11, minute: 1);
+        taken.CollectedBy.Add(0);
+        Receive(taken);
+
+        Assert.Equal(6, incidents.GetIncidentBySpotId(2)?.EntityId);
+        Assert.True(incidents.ShouldIncidentBeShown(City.GetIncident(6)!));
+        Assert.False(incidents.ShouldIncidentBeShown(City.GetIncident(5)!));
+    }
 }

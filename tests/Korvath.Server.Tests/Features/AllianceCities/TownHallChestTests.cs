@@ -75,6 +75,10 @@ public sealed class TownHallChestTests
     {
         using var game = new ServerFixture(TownGame.Preset);
         var camp = game.Town().Incidents.First(incident => incident.ValidUntil > game.Now.ToDateTime());
+        // The player works on it, so that it stays in the town with his chest after its end.
+        game.Call(RequestMapping.AllianceCityIncidentStart(new() { IncidentId = camp.Id }));
+        game.Call(RequestMapping.AllianceCityIncidentJoin(new() { IncidentId = camp.Id, SlotIndex = 0 }));
+        camp = game.Town().Incidents.Single(incident => incident.Id == camp.Id);
         var (until, premium) = (camp.ValidUntil, Amount(game, Currencies.Premium));
 
         Assert.Contains(

@@ -133,9 +133,20 @@ public static class TownDesign
     /// <summary>Free production slots by the workshops' level.</summary>
     public static float ProductionSlots(int level) => Math.Min(MostSlots, 3 + level / 2);
 
-    /// <summary>The lodge's camps by its level: the best quality, how many a day, and the free solve slots.</summary>
+    /// <summary>
+    /// The lodge's camps by its level: the best quality, how many a day, and the free solve slots. They come on an
+    /// evening's scale, about one an hour at the first level and more often with each, so that an alliance that plays
+    /// for an evening meets several.
+    /// </summary>
     public static (int MaxQuality, int PerDay, int BaseSlots, int MaxSlots) CampsAt(int level) =>
-        (Math.Clamp(level, 1, 3), 3 + level, 3 + level / 3, MostSlots);
+        (Math.Clamp(level, 1, 3), 20 + 4 * level, 3 + level / 3, MostSlots);
+
+    /// <summary>Between one camp and the next: the lodge's mean gap, drawn from half of it to half as much again.</summary>
+    public static (TimeSpan Shortest, TimeSpan Longest) CampGap(int level)
+    {
+        var gap = TimeSpan.FromDays(1) / CampsAt(level).PerDay;
+        return (gap * 0.5, gap * 1.5);
+    }
 
     /// <summary>Six places around the walls where camps pitch their tents.</summary>
     public const int Spots = 6;
