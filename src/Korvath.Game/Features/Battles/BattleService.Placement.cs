@@ -73,7 +73,7 @@ public sealed partial class BattleService
         messageHub.Publish(new BattleMessages.ObstacleSelected(obstacle));
     }
 
-    /// <summary>A quarter turn at a time, through three turns and back to none.</summary>
+    /// <summary>A quarter turn at a time, up to a half turn and back to none.</summary>
     public void RotateSelectedObstacle()
     {
         var obstacles = battleData.GetObstacles();
@@ -81,10 +81,7 @@ public sealed partial class BattleService
         if (index < 0)
             return;
 
-        var turned = obstacles[index] with
-        {
-            Rotation = (ObstacleRotationType)(((int)obstacles[index].Rotation + 1) % 3),
-        };
+        var turned = obstacles[index].TurnedOn();
         obstacles[index] = turned;
         messageHub.Publish(new BattleMessages.ObstacleRotated(turned));
     }

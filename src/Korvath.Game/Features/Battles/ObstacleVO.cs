@@ -18,6 +18,27 @@ public sealed record ObstacleVO(
     /// <summary>A quarter turn swaps the footprint's sides; a half turn keeps them.</summary>
     private bool Rotated => Rotation == ObstacleRotationType.Rotation90;
 
+    /// <summary>Degrees about the up axis: a turn of a kind that the game does not know stands as a half turn.</summary>
+    public float Degrees =>
+        Rotation switch
+        {
+            ObstacleRotationType.Rotation0 => 0,
+            ObstacleRotationType.Rotation90 => 90,
+            _ => 180,
+        };
+
+    /// <summary>The obstacle turned one step further: none, a quarter, a half, and back to none.</summary>
+    public ObstacleVO TurnedOn() =>
+        this with
+        {
+            Rotation = Rotation switch
+            {
+                ObstacleRotationType.Rotation0 => ObstacleRotationType.Rotation90,
+                ObstacleRotationType.Rotation90 => ObstacleRotationType.Rotation180,
+                _ => ObstacleRotationType.Rotation0,
+            },
+        };
+
     /// <summary>The footprint in cells after the rotation.</summary>
     public int Width => Rotated ? BaseLength : BaseWidth;
 
@@ -29,9 +50,9 @@ public sealed record ObstacleVO(
     /// <summary>Half the turned footprint, on the ground plane.</summary>
     public Vector3 Extents3 => new(Width / 2f, 0, Length / 2f);
 
-    /// <summary>The middle of the turned footprint; the grid's rows run along the world's depth.</summary>
     /// <summary>The corner's cell, on the ground.</summary>
     public Vector3Int Position => new(X, 0, Y);
 
+    /// <summary>The middle of the turned footprint; the grid's rows run along the world's depth.</summary>
     public Vector3 CenterPosition => new Vector3(X, 0, Y) + Extents3;
 }

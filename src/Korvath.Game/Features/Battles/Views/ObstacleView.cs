@@ -23,7 +23,7 @@ public sealed class ObstacleView : Component, IFactoryView
     public bool HasGraphic => graphic is not null;
 
     /// <summary>Degrees about the up axis.</summary>
-    public float RotationAngle => (int)Obstacle.Rotation * 90;
+    public float RotationAngle => Obstacle.Degrees;
 
     public void SetData(ObstacleVO obstacle)
     {

@@ -183,6 +183,34 @@ public sealed class SetupViewTests : IDisposable
         Assert.Empty(obstacles.Views);
     }
 
+    /// <summary>
+    /// The player turns an obstacle a step at a time, from none to a half turn and back; a turn of a kind that the game
+    /// does not know stands as a half turn, with its sides kept.
+    /// </summary>
+    [Theory]
+    [InlineData(ObstacleRotationType.Rotation0, 0f, 2, ObstacleRotationType.Rotation90)]
+    [InlineData(ObstacleRotationType.Rotation90, 90f, 1, ObstacleRotationType.Rotation180)]
+    [InlineData(ObstacleRotationType.Rotation180, 180f, 2, ObstacleRotationType.Rotation0)]
+    [InlineData((ObstacleRotationType)3, 180f, 2, ObstacleRotationType.Rotation0)]
+    public void An_obstacle_turns_from_none_to_a_half_turn_and_back(
+        ObstacleRotationType rotation,
+        float degrees,
+        int width,
+        ObstacleRotationType next
+    )
+    {
+        var rock = new ObstacleVO("Obstacle_Test_2x1", 6, 2, 2, 1, rotation);
+        battle.Model.Battlefield!.Obstacles.Add(rock);
+        var obstacles = battle.Get<ObstaclePresenter>();
+        obstacles.Enabled = true;
+        battle.Game.Host.Step(3);
+        Assert.Equal((degrees, width), (obstacles.GetObstacle(rock.ObstacleId)!.RotationAngle, rock.Width));
+
+        battle.Get<IBattleDataProvider>().SelectedObstacleId = rock.ObstacleId;
+        battle.Get<IBattleService>().RotateSelectedObstacle();
+        Assert.Equal(next, battle.Model.Battlefield.Obstacles[0].Rotation);
+    }
+
     /// <summary>Presses where the ground point lies on the screen, drags to the other and lets go.</summary>
     private void Drag(Vector3 from, Vector3 to)
     {
