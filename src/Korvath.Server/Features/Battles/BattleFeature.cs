@@ -87,7 +87,7 @@ public sealed class BattleFeature : IFeature
             {
                 BattleId = id,
                 Result = new() { State = BattleState.Started },
-                Data = Fought(request.Data, [], []),
+                Data = Fought(call, request.Data, 0, [], []),
                 Location = request.Location,
                 BattlefieldDefinitionId = field,
                 BattlefieldWaveDefinitionId = waves,
@@ -98,16 +98,23 @@ public sealed class BattleFeature : IFeature
     private static void StartNextWave(GameCall call, StartNextBattleWaveRequest request)
     {
         var battle = call.RunningBattle(request.BattleId);
-        var wave = request.Data?.Wave ?? -1;
         var (stored, state) = (battle.Data.Wave, battle.Result.State);
+        // The server knows which wave comes: the one after a won wave, or a later wave under way that the player sets
+        // up anew after a restart. A first wave begins with the battle's own start.
+        var wave = state switch
+        {
+            BattleState.Won => stored + 1,
+            BattleState.Started when stored > 0 => stored,
+            _ => -1,
+        };
+        Refusal.Unless(wave >= 0, $"No wave can follow wave {stored}, which is {state}.");
         Refusal.Unless(
-            (state == BattleState.Won && wave == stored + 1)
-                || (state == BattleState.Started && wave == stored && wave > 0),
-            $"Wave {wave} cannot follow wave {stored}, which is {state}."
+            wave < WaveJudge.WaveCount(call, battle),
+            $"Wave {stored} was the battle's last: no wave follows it."
         );
         call.CheckSquadsOwned(request.Data, battle.Location);
 
-        battle.Data = Fought(request.Data, battle.Data.KilledInPreviousWaves, battle.Data.UsedUnitTypes);
+        battle.Data = Fought(call, request.Data, wave, battle.Data.KilledInPreviousWaves, battle.Data.UsedUnitTypes);
         battle.Result = new() { State = BattleState.Started };
         call.State.Put(battle.BattleId.Value, new WaveStart { At = call.CalledAt });
     }
@@ -279,19 +286,31 @@ public sealed class BattleFeature : IFeature
         call.Raise(new BattleFinished(battle, battle.Result.State == BattleState.Won));
     }
 
-    /// <summary>What the server keeps of a wave: the player's squads, without enemies, and the unit types used so far.</summary>
+    /// <summary>
+    /// What the server keeps of a wave: the player's squads, without enemies, and the unit types used so far, which it
+    /// reads from the squads' units itself.
+    /// </summary>
     private static BattleDataDTO Fought(
+        GameCall call,
         BattleDataDTO? data,
+        int wave,
         IEnumerable<UnitSquadDTO> killedBefore,
         IEnumerable<string> usedBefore
-    ) =>
-        new()
+    )
+    {
+        var squads = data?.Squads.Select(squad => squad.Clone()).ToList() ?? [];
+        var used = squads
+            .Select(squad => call.Design.Find<UnitDefinitionDTO>(squad.Squad.UnitDefinitionId)?.UnitType)
+            .OfType<string>()
+            .Where(type => type.Length > 0);
+        return new()
         {
-            Wave = data?.Wave ?? 0,
-            Squads = { data?.Squads.Select(squad => squad.Clone()) ?? [] },
+            Wave = wave,
+            Squads = { squads },
             KilledInPreviousWaves = { killedBefore },
-            UsedUnitTypes = { usedBefore.Union(data?.UsedUnitTypes ?? (IEnumerable<string>)[]) },
+            UsedUnitTypes = { usedBefore.Union(used) },
         };
+    }
 
     private static bool IsFoughtHere(Any location) =>
         location.Is(CampaignMapBattleLocationDTO.Descriptor)

@@ -148,15 +148,31 @@ public static class WaveJudge
     {
         if (battle.Location.Is(PlayerEncountersBattleLocationDTO.Descriptor))
             return Encounters.EncounterFeature.EnemyOf(call, battle);
+        var (part, waves) = Fields(call, battle);
+        if (waves is not null)
+            return battle.Data.Wave < waves.Battlefields.Count ? waves.Battlefields[battle.Data.Wave] : null;
+        return part?.Combat ?? call.Design.Find<BattlefieldDefinitionDTO>(battle.BattlefieldDefinitionId);
+    }
+
+    /// <summary>How many waves the battle has: one for a battle on a single battlefield.</summary>
+    public static int WaveCount(GameCall call, RunningBattleDTO battle) =>
+        battle.Location.Is(PlayerEncountersBattleLocationDTO.Descriptor)
+            ? 1
+            : Fields(call, battle).Waves?.Battlefields.Count ?? 1;
+
+    /// <summary>The campaign part that the battle is fought for, if any, and the waves that it is fought in, if any.</summary>
+    private static (PartComponentDTO? Part, BattlefieldWavesDefinitionDTO? Waves) Fields(
+        GameCall call,
+        RunningBattleDTO battle
+    )
+    {
         // A campaign part holds its battlefields itself; others name definitions of their own.
         var part = battle.Location.Is(CampaignMapBattleLocationDTO.Descriptor)
             ? CampaignFeature.FindPart(call, battle.Location.Unpack<CampaignMapBattleLocationDTO>())
             : null;
         var waves =
             part?.CombatWaves ?? call.Design.Find<BattlefieldWavesDefinitionDTO>(battle.BattlefieldWaveDefinitionId);
-        if (waves is { Id.Length: > 0 })
-            return battle.Data.Wave < waves.Battlefields.Count ? waves.Battlefields[battle.Data.Wave] : null;
-        return part?.Combat ?? call.Design.Find<BattlefieldDefinitionDTO>(battle.BattlefieldDefinitionId);
+        return (part, waves is { Id.Length: > 0 } ? waves : null);
     }
 
     private static bool Holds(SpawnGridDTO grid, int x, int y) =>

@@ -129,6 +129,21 @@ public sealed class BattleFlowTests : IDisposable
             ],
             gateway.Sent.Select(call => call.Destination)
         );
+        // Which wave begins, and the unit types used before it, are the server's to keep: the records leave both out.
+        var starts = gateway
+            .Sent.Select(call =>
+                call.Body switch
+                {
+                    StartBattleRequest start => start.Data,
+                    StartNextBattleWaveRequest next => next.Data,
+                    _ => null,
+                }
+            )
+            .OfType<BattleDataDTO>();
+        Assert.Equal(
+            [(0, 0, 1), (0, 0, 1)],
+            starts.Select(data => (data.Wave, data.UsedUnitTypes.Count, data.Squads.Count))
+        );
         Assert.Equal(GameStateEvents.EnterCity, chart.StateAfterBattle);
         Assert.Equal(Guid.Empty, model.BattleId);
     }

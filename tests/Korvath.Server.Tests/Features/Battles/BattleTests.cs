@@ -1,4 +1,5 @@
 using Korvath.Rules.Battles;
+using Korvath.Server.Features.Campaign;
 using Microsoft.Extensions.Time.Testing;
 using Any = Google.Protobuf.WellKnownTypes.Any;
 
@@ -14,6 +15,15 @@ public sealed class BattleTests : IDisposable
     {
         game = new("BronzeAge_TestBattle", dataFolder: folder.FullName);
         squad = game.StartUp.Content.OfType<UnitSquadDTO>().First(squad => squad.Amount >= 6);
+        // A part of two waves, in the region after the first.
+        game.Arrange(call =>
+        {
+            var first = CampaignFeature.Region(call, "Region_Flintwood");
+            first.State = RegionState.Acquired;
+            foreach (var part in first.Parts)
+                part.State = PartState.Acquired;
+            CampaignFeature.Region(call, "Region_Mosslake").State = RegionState.Discovered;
+        });
     }
 
     public void Dispose()
@@ -33,15 +43,16 @@ public sealed class BattleTests : IDisposable
         game.Refused(Complete(id, BattleState.Won, losses: 2));
         Assert.Equal(size - 2, Owned());
 
-        game.Call(NextWave(id, wave: 1, Placed(size - 2)));
+        game.Call(NextWave(id, Placed(size - 2)));
         game.Call(Complete(id, BattleState.Won, losses: 3));
         game.Refused(Complete(id, BattleState.Won, losses: 1));
         Assert.Equal(size - 5, Owned());
+        Assert.Contains("no wave follows it", game.Refused(NextWave(id, Placed(size - 5))));
 
         game.Call(Validate(id, 0, 1200, 90_000));
         game.Call(Finish(id, BattleSignature.DefaultKey));
         game.Refused(Finish(id, BattleSignature.DefaultKey));
-        game.Refused(NextWave(id, wave: 2, Placed(size - 5)));
+        game.Refused(NextWave(id, Placed(size - 5)));
         Assert.Empty(game.Read(call => call.State.All<RunningBattleDTO>()));
     }
 
@@ -85,7 +96,7 @@ public sealed class BattleTests : IDisposable
         var id = BattleIds.Of(4);
         game.Call(Start(id, Placed(squad.Amount)));
         game.Call(Complete(id, BattleState.Won, losses: 1));
-        game.Call(NextWave(id, wave: 1, Placed(squad.Amount - 1)));
+        game.Call(NextWave(id, Placed(squad.Amount - 1)));
 
         game.Restart();
         var running = game.Call(RequestMapping.Startup()).One<RunningBattleDTO>();
@@ -95,8 +106,13 @@ public sealed class BattleTests : IDisposable
             (running.BattleId.Value, running.Data.Wave, running.Result.State)
         );
         Assert.Equal(1, running.Data.KilledInPreviousWaves.Sum(killed => killed.Amount));
+        // The requests name neither the wave nor the unit types: the server keeps both from what it knows.
+        Assert.Equal(
+            [game.Read(call => call.Design.Find<UnitDefinitionDTO>(squad.UnitDefinitionId)!.UnitType)],
+            running.Data.UsedUnitTypes
+        );
         Assert.Equal(squad.Amount - 1, Owned());
-        game.Call(NextWave(id, wave: 1, Placed(squad.Amount - 1)));
+        game.Call(NextWave(id, Placed(squad.Amount - 1)));
         game.Call(Complete(id, BattleState.Lost, losses: squad.Amount - 1));
         Assert.Equal(0, Owned());
     }
@@ -108,7 +124,7 @@ public sealed class BattleTests : IDisposable
             { "too many units", "has no" },
             { "no location", "no known location" },
             { "later first wave", "first wave" },
-            { "wave skipped", "cannot follow" },
+            { "wave after a lost one", "No wave can follow" },
             { "losses over the squad", "cannot lose" },
             { "negative losses", "cannot lose" },
             { "unknown squad lost", "fought this wave" },
@@ -127,7 +143,9 @@ public sealed class BattleTests : IDisposable
         var started = fault is not ("foreign squad" or "too many units" or "no location" or "later first wave");
         if (started)
             game.Call(Start(id, Placed(size)));
-        if (fault is "wave skipped" or "wrong key" or "stale time" or "log out of order" or "log past the time")
+        if (fault is "wave after a lost one")
+            game.Call(Complete(id, BattleState.Lost, losses: 1));
+        if (fault is "wrong key" or "stale time" or "log out of order" or "log past the time")
             game.Call(Complete(id, BattleState.Won, losses: 1));
 
         var refusal = game.Refused(
@@ -146,7 +164,7 @@ public sealed class BattleTests : IDisposable
                         Location = Location,
                     }
                 ),
-                "wave skipped" => NextWave(id, wave: 2, Placed(1)),
+                "wave after a lost one" => NextWave(id, Placed(1)),
                 "losses over the squad" => Complete(id, BattleState.Lost, losses: size + 1),
                 "negative losses" => Complete(id, BattleState.Won, losses: -1),
                 "unknown squad lost" => Complete(id, BattleState.Won, losses: 1, slot: 7),
@@ -161,7 +179,12 @@ public sealed class BattleTests : IDisposable
         Assert.Equal(
             size
                 - (
-                    fault is "wave skipped" or "wrong key" or "stale time" or "log out of order" or "log past the time"
+                    fault
+                        is "wave after a lost one"
+                            or "wrong key"
+                            or "stale time"
+                            or "log out of order"
+                            or "log past the time"
                         ? 1
                         : 0
                 ),
@@ -180,8 +203,8 @@ public sealed class BattleTests : IDisposable
     private static readonly Any Location = Any.Pack(
         new CampaignMapBattleLocationDTO
         {
-            RegionDefinitionId = "Region_Flintwood",
-            PartComponentId = "Region_Flintwood_Part1",
+            RegionDefinitionId = "Region_Mosslake",
+            PartComponentId = "Region_Mosslake_Part2",
         }
     );
 
@@ -212,13 +235,14 @@ public sealed class BattleTests : IDisposable
             }
         );
 
-    private NetworkCall NextWave(Guid id, int wave, BattleUnitSquadDataDTO placed) =>
+    /// <summary>A further wave's start, which names no wave: the server knows which one comes.</summary>
+    private NetworkCall NextWave(Guid id, BattleUnitSquadDataDTO placed) =>
         RequestMapping.BattleStartNextWave(
             new()
             {
                 StartedAt = game.Now,
                 BattleId = id.AsUuid(),
-                Data = Data(wave, placed),
+                Data = new() { Squads = { placed } },
             }
         );
 

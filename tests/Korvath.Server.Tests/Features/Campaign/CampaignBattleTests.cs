@@ -51,7 +51,7 @@ public sealed class CampaignBattleTests : IDisposable
         Assert.Equal(PartBattles.WavesId(part), running.BattlefieldWaveDefinitionId);
 
         // The second wave is the harder one: it costs soldiers.
-        game.Call(NextWave(id, wave: 1));
+        game.Call(NextWave(id));
         game.Call(Complete(id, BattleState.Won, lost: 4));
         squad.Amount -= 4;
         Assert.Equal(PartState.Unlocked, PartOf(part));
@@ -102,10 +102,10 @@ public sealed class CampaignBattleTests : IDisposable
                 .State
         );
 
-    private BattleDataDTO Data(int wave) =>
+    /// <summary>The squads of a wave, which names no wave: the server knows which one begins.</summary>
+    private BattleDataDTO Data() =>
         new()
         {
-            Wave = wave,
             Squads =
             {
                 new BattleUnitSquadDataDTO
@@ -124,20 +124,20 @@ public sealed class CampaignBattleTests : IDisposable
             {
                 StartedAt = game.Now,
                 BattleId = id.AsUuid(),
-                Data = Data(0),
+                Data = Data(),
                 Location = Any.Pack(
                     new CampaignMapBattleLocationDTO { RegionDefinitionId = region, PartComponentId = part }
                 ),
             }
         );
 
-    private NetworkCall NextWave(Guid id, int wave) =>
+    private NetworkCall NextWave(Guid id) =>
         RequestMapping.BattleStartNextWave(
             new()
             {
                 StartedAt = game.Now,
                 BattleId = id.AsUuid(),
-                Data = Data(wave),
+                Data = Data(),
             }
         );
 

@@ -72,7 +72,7 @@ public abstract class BattleSourceHandler<T>(
                 {
                     StartedAt = startedAt.ToTimestamp(),
                     BattleId = battleId.ToUuid(),
-                    Data = WaveData(),
+                    Data = battleData.CreateBattleDataDto(),
                     Location = Any.Pack(location),
                 }
             )
@@ -85,7 +85,7 @@ public abstract class BattleSourceHandler<T>(
                 {
                     StartedAt = startedAt.ToTimestamp(),
                     BattleId = battleId.ToUuid(),
-                    Data = WaveData(),
+                    Data = battleData.CreateBattleDataDto(),
                 }
             )
         );
@@ -117,15 +117,6 @@ public abstract class BattleSourceHandler<T>(
     /// <summary>The enemy's casualties, as the record of every source but the encounters carries them.</summary>
     protected void EnemyCasualties(CompleteBattleWaveRequest request) =>
         request.EnemyCasualties.AddRange(battleData.CreateEnemyUnitCasualtiesDtos());
-
-    // The server takes a wave only in its order, so the record says which one begins.
-    private BattleDataDTO WaveData()
-    {
-        var data = battleData.CreateBattleDataDto();
-        data.Wave = battleData.CurrentWaveIndex;
-        data.UsedUnitTypes.AddRange(battleData.GetOwnUnits().Select(unit => unit.UnitDefinition.UnitType).Distinct());
-        return data;
-    }
 
     private void SendStart(NetworkAction call) => gateway.Request(call, overrideErrorCallback: OnStartBattleError);
 
