@@ -80,11 +80,20 @@ public sealed class BattleModel
     /// </summary>
     public bool IsStartRefused { get; set; }
 
-    public void InitBattleLog() => BattleLog = new();
+    /// <summary>Room for the entries of a wave's fight, taken when it begins so that the log seldom grows during it.</summary>
+    public const int BattleLogRoom = 1_000;
+
+    /// <summary>A new, empty log with room for a wave's entries.</summary>
+    public void InitBattleLog()
+    {
+        BattleLog = new();
+        BattleLog.LogEntry.Capacity = BattleLogRoom;
+    }
 
     public void AddBattleLogEntry(BattleLogEntry entry) => BattleLog.LogEntry.Add(entry);
 
-    public void ClearBattleLog() => BattleLog.LogEntry.Clear();
+    /// <summary>Lets the log go with its room, once it has been sent or will never be.</summary>
+    public void ReleaseBattleLog() => BattleLog = new();
 
     public BattleUnitVO? GetUnit(long squadId) => Units?.Find(unit => unit.SquadId == squadId);
 }

@@ -200,7 +200,7 @@ public sealed partial class BattleService(
         // A battle whose first wave the server refused to begin is unknown to it: its log and its end would be refused.
         if (model.IsStartRefused && model.CurrentWaveIndex == 0)
         {
-            model.InitBattleLog();
+            model.ReleaseBattleLog();
             return;
         }
 
@@ -214,7 +214,7 @@ public sealed partial class BattleService(
                 }
             )
         );
-        model.InitBattleLog();
+        model.ReleaseBattleLog();
         Handler()?.OnBattleFinished(model.SourcePayload, model.Result);
         gateway.Request(
             RequestMapping.BattleFinish(
