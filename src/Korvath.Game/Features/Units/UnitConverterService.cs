@@ -20,15 +20,23 @@ public sealed class UnitConverterService(
         unit.Width = dto.Width;
         unit.Length = dto.Height;
         unit.AssetId = dto.AssetId;
-        unit.Stats = dto
-            .Components.Unpacked()
-            .OfType<UnitStatComponentDTO>()
-            .ToDictionary(stat => stat.StatDefinitionId, Convert);
         var parts = dto.Components.Unpacked().ToList();
+        // A unit has one component for each stat; of two for the same stat, the later counts.
+        unit.Stats = [];
+        foreach (var stat in parts.OfType<UnitStatComponentDTO>())
+            unit.Stats[stat.StatDefinitionId] = Convert(stat);
         unit.Skills =
         [
-            .. parts.OfType<ChargeSkillComponentDTO>().Select(Convert),
-            .. parts.OfType<HeavySkillComponentDTO>().Select(heavy => new Skills.HeavySkillComponent(heavy.Id)),
+            .. parts
+                .Select(part =>
+                    part switch
+                    {
+                        ChargeSkillComponentDTO charge => Convert(charge),
+                        HeavySkillComponentDTO heavy => new Skills.HeavySkillComponent(heavy.Id),
+                        _ => null,
+                    }
+                )
+                .OfType<GameDesignDefinition>(),
         ];
         unit.Auras = [.. parts.OfType<AuraComponentDTO>().Select(Convert)];
         // Of several, the last counts; without one, the unit keeps what it had.
