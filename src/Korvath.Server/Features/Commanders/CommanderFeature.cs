@@ -1,5 +1,6 @@
 using Korvath.Server.Features.Indicators;
 using Korvath.Server.Features.Resources;
+using Korvath.Server.Features.Wonders;
 using Korvath.Server.World.Design;
 using Korvath.Server.World.Presets;
 
@@ -88,10 +89,8 @@ public sealed class CommanderFeature : IFeature
     {
         var commanders = Commanders(call);
         var names = request.CommanderNames;
-        Refusal.Unless(
-            names.Count <= call.Design.Constants.MaxCommanderDeckSize,
-            $"A deck holds at most {call.Design.Constants.MaxCommanderDeckSize} commanders."
-        );
+        var size = DeckSize(call);
+        Refusal.Unless(names.Count <= size, $"A deck holds at most {size} commanders.");
         Refusal.Unless(names.Distinct().Count() == names.Count, "A commander is in the deck twice.");
         var unlocked = commanders
             .Unlocked.Select(commander => call.Design.Find<CommanderDefinitionDTO>(commander.DefinitionId)?.Name)
@@ -116,9 +115,16 @@ public sealed class CommanderFeature : IFeature
     {
         Unlock(call, definitionId);
         var commander = call.Design.Get<CommanderDefinitionDTO>(definitionId);
-        if (!commander.Mercenary && Commanders(call).Deck.Count < call.Design.Constants.MaxCommanderDeckSize)
+        if (!commander.Mercenary && Commanders(call).Deck.Count < DeckSize(call))
             Enter(call, commander);
     }
+
+    /// <summary>The deck's places: the design's, and one more for each wonder standing in a slot that grants one.</summary>
+    private static int DeckSize(GameCall call) =>
+        call.Design.Constants.MaxCommanderDeckSize
+        + call.ActiveWonders.Count(active =>
+            active.Definition.Components.Any(component => component.Is(GrantCommanderSlotComponentDTO.Descriptor))
+        );
 
     private static void Enter(GameCall call, CommanderDefinitionDTO commander)
     {

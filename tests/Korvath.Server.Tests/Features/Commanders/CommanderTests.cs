@@ -1,3 +1,8 @@
+using Korvath.Server.Features.Resources;
+using Korvath.Server.Features.Wonders;
+using Korvath.Server.Tests.Features.Wonders;
+using Korvath.Server.World.Design.Wonders;
+
 namespace Korvath.Server.Tests.Features.Commanders;
 
 public sealed class CommanderTests : IDisposable
@@ -68,5 +73,28 @@ public sealed class CommanderTests : IDisposable
             .One<CommandersDTO>();
 
         Assert.Equal([game.Now, joined], saved.Deck.Select(entry => entry.AddedAt));
+    }
+
+    /// <summary>A wonder that grants a commander's place widens the deck while it stands in a slot.</summary>
+    [Fact]
+    public void A_standing_wonder_that_grants_a_place_lets_the_deck_hold_one_more()
+    {
+        const string camp = "Wonder_WarCamp";
+        game.Arrange(call =>
+        {
+            call.UnlockCollection(WonderTable.BronzeAge);
+            call.AddSlots(SlotType.Capital, 1);
+            call.Gain(WonderTable.BlueprintOf(camp), 1);
+        });
+        var four = RequestMapping.CommanderSaveDeck(
+            new() { SaveAt = game.Now, CommanderNames = { "Archer", "Healer", "Giant", "Scout" } }
+        );
+
+        game.Call(game.Activity(camp, slot: 0));
+        game.Call(four);
+        Assert.Equal(4, game.Read(call => call.State.Get<CommandersDTO>().Deck.Count));
+
+        game.Call(game.Activity(camp, slot: 0, active: false));
+        Assert.Contains("at most 3", game.Refused(four));
     }
 }
