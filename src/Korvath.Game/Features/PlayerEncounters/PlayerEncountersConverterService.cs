@@ -87,6 +87,10 @@ public sealed class PlayerEncountersConverterService(
         field.StartAction = actions.Convert(dto.Start) ?? new();
         field.WinAction = actions.Convert(dto.Win) ?? new();
         field.Technology = definitions.GetIfSet<Research.TechnologyDefinition>(dto.TechnologyDefinitionId);
+        field.Boosts =
+        [
+            .. dto.BoostsDefinitionIds.Select(definitions.GetOrCreate<Battles.BattlefieldBoostsDefinition>),
+        ];
         return field;
     }
 

@@ -584,6 +584,8 @@ public sealed class EncounterFeature : IFeature
             Id = defence.BattlefieldId,
             Width = field?.Width ?? 0,
             Height = field?.Height ?? 0,
+            // The battlefield's boosts strengthen the attacker in the game's fight, and so in the judge's.
+            BoostsDefinitionIds = { field?.BoostsDefinitionIds ?? (IEnumerable<string>)[] },
             EnemyUnits =
             {
                 defence.PlacedUnits.Select(squad => new EnemyUnitDTO

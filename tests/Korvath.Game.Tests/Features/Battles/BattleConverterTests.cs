@@ -41,6 +41,45 @@ public sealed class BattleConverterTests
     }
 
     [Fact]
+    public void An_encounter_battlefield_takes_its_boosts_and_both_sides_grids_and_is_updated_in_place()
+    {
+        using var game = new GameFixture();
+        game.Define(
+            new PlayerEncountersBattlefieldDefinitionDTO
+            {
+                Id = "arena",
+                BoostsDefinitionIds = { "banners", "drums" },
+                SpawnGrids = new()
+                {
+                    Attacker =
+                    {
+                        new SpawnGridDTO { Width = 4, Height = 6 },
+                    },
+                    Defender =
+                    {
+                        new SpawnGridDTO
+                        {
+                            X = 20,
+                            Width = 4,
+                            Height = 6,
+                        },
+                    },
+                },
+            },
+            new BattlefieldBoostsDefinitionDTO { Id = "drums", BoostPlayer = true }
+        );
+        var arena = game.Definition<Game.Features.PlayerEncounters.PlayerEncountersBattlefieldDefinition>("arena");
+
+        Assert.Equal(["banners", "drums"], arena.Boosts.Select(boost => boost.DefinitionId));
+        Assert.True(arena.Boosts[1].BoostsPlayer);
+        Assert.Equal((1, 20), (arena.SpawnGrids.Attacker.Count, arena.SpawnGrids.Defender[0].X));
+
+        game.Define(new PlayerEncountersBattlefieldDefinitionDTO { Id = "arena", TechnologyDefinitionId = "tactics" });
+        Assert.Equal((0, 0, 0), (arena.Boosts.Count, arena.SpawnGrids.Attacker.Count, arena.SpawnGrids.Defender.Count));
+        Assert.Equal("tactics", arena.Technology?.DefinitionId);
+    }
+
+    [Fact]
     public void A_commander_brings_its_first_ability_with_the_effects_that_the_game_knows()
     {
         using var game = new GameFixture();
