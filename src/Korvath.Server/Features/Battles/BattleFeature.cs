@@ -87,7 +87,7 @@ public sealed class BattleFeature : IFeature
             {
                 BattleId = id,
                 Result = new() { State = BattleState.Started },
-                Data = Fought(call, request.Data, 0, [], []),
+                Data = Fought(request.Data, 0, [], []),
                 Location = request.Location,
                 BattlefieldDefinitionId = field,
                 BattlefieldWaveDefinitionId = waves,
@@ -114,7 +114,11 @@ public sealed class BattleFeature : IFeature
         );
         call.CheckSquadsOwned(request.Data, battle.Location);
 
-        battle.Data = Fought(call, request.Data, wave, battle.Data.KilledInPreviousWaves, battle.Data.UsedUnitTypes);
+        // A wave set up anew keeps the types of the waves before it; one after a won wave adds the won wave's.
+        var used = battle.Data.UsedUnitTypes.AsEnumerable();
+        if (state == BattleState.Won)
+            used = used.Union(TypesOf(call, battle.Data));
+        battle.Data = Fought(request.Data, wave, battle.Data.KilledInPreviousWaves, [.. used]);
         battle.Result = new() { State = BattleState.Started };
         call.State.Put(battle.BattleId.Value, new WaveStart { At = call.CalledAt });
     }
@@ -287,30 +291,29 @@ public sealed class BattleFeature : IFeature
     }
 
     /// <summary>
-    /// What the server keeps of a wave: the player's squads, without enemies, and the unit types used so far, which it
-    /// reads from the squads' units itself.
+    /// What the server keeps of a wave: the player's squads, without enemies, the squads killed so far, and the unit
+    /// types that the player used in the waves before it.
     /// </summary>
     private static BattleDataDTO Fought(
-        GameCall call,
         BattleDataDTO? data,
         int wave,
         IEnumerable<UnitSquadDTO> killedBefore,
         IEnumerable<string> usedBefore
-    )
-    {
-        var squads = data?.Squads.Select(squad => squad.Clone()).ToList() ?? [];
-        var used = squads
-            .Select(squad => call.Design.Find<UnitDefinitionDTO>(squad.Squad.UnitDefinitionId)?.UnitType)
-            .OfType<string>()
-            .Where(type => type.Length > 0);
-        return new()
+    ) =>
+        new()
         {
             Wave = wave,
-            Squads = { squads },
+            Squads = { data?.Squads.Select(squad => squad.Clone()) ?? [] },
             KilledInPreviousWaves = { killedBefore },
-            UsedUnitTypes = { usedBefore.Union(used) },
+            UsedUnitTypes = { usedBefore },
         };
-    }
+
+    /// <summary>The unit types of the squads that fought a wave, as the server's design names them.</summary>
+    private static IEnumerable<string> TypesOf(GameCall call, BattleDataDTO fought) =>
+        fought
+            .Squads.Select(squad => call.Design.Find<UnitDefinitionDTO>(squad.Squad.UnitDefinitionId)?.UnitType)
+            .OfType<string>()
+            .Where(type => type.Length > 0);
 
     private static bool IsFoughtHere(Any location) =>
         location.Is(CampaignMapBattleLocationDTO.Descriptor)

@@ -95,6 +95,7 @@ public sealed class BattleTests : IDisposable
     {
         var id = BattleIds.Of(4);
         game.Call(Start(id, Placed(squad.Amount)));
+        Assert.Empty(game.Read(call => call.State.All<RunningBattleDTO>().Single().Data.UsedUnitTypes));
         game.Call(Complete(id, BattleState.Won, losses: 1));
         game.Call(NextWave(id, Placed(squad.Amount - 1)));
 
@@ -106,7 +107,8 @@ public sealed class BattleTests : IDisposable
             (running.BattleId.Value, running.Data.Wave, running.Result.State)
         );
         Assert.Equal(1, running.Data.KilledInPreviousWaves.Sum(killed => killed.Amount));
-        // The requests name neither the wave nor the unit types: the server keeps both from what it knows.
+        // The requests name neither the wave nor the unit types: the server keeps both from what it knows, the types
+        // of the waves before the one under way.
         Assert.Equal(
             [game.Read(call => call.Design.Find<UnitDefinitionDTO>(squad.UnitDefinitionId)!.UnitType)],
             running.Data.UsedUnitTypes
