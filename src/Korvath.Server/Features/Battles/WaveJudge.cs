@@ -170,6 +170,9 @@ public static class WaveJudge
         var part = battle.Location.Is(CampaignMapBattleLocationDTO.Descriptor)
             ? CampaignFeature.FindPart(call, battle.Location.Unpack<CampaignMapBattleLocationDTO>())
             : null;
+        // A battle on a single battlefield is fought there, even where its place names waves too, as the game does.
+        if (part?.Combat is not null || battle.BattlefieldDefinitionId.Length > 0)
+            return (part, null);
         var waves =
             part?.CombatWaves ?? call.Design.Find<BattlefieldWavesDefinitionDTO>(battle.BattlefieldWaveDefinitionId);
         return (part, waves is { Id.Length: > 0 } ? waves : null);

@@ -86,9 +86,8 @@ public sealed class CampaignFeature : IFeature
         var location = battle.Location.Unpack<CampaignMapBattleLocationDTO>();
         if (Find(call, location.RegionDefinitionId)?.State != RegionState.Discovered)
             return;
-        var (_, part) = OpenPart(call, location.RegionDefinitionId, location.PartComponentId);
-        var waves = part.CombatWaves?.Battlefields.Count ?? 1;
-        if (battle.Data.Wave == waves - 1)
+        OpenPart(call, location.RegionDefinitionId, location.PartComponentId);
+        if (battle.Data.Wave == Battles.WaveJudge.WaveCount(call, battle) - 1)
             WinPart(call, location.RegionDefinitionId, location.PartComponentId);
     }
 

@@ -150,9 +150,7 @@ public sealed class DeedFeature : IFeature
         };
         if (!done.Won || fought != task.Id)
             return false;
-        var waves =
-            call.Design.Find<BattlefieldWavesDefinitionDTO>(task.BattlefieldWaveDefinitionId)?.Battlefields.Count ?? 1;
-        return done.Battle.Data.Wave == waves - 1;
+        return done.Battle.Data.Wave == Battles.WaveJudge.WaveCount(call, done.Battle) - 1;
     }
 
     private static long CountYield(GameCall call, ProductionCollected done, CollectResourceTaskDTO task) =>

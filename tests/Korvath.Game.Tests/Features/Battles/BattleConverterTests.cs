@@ -40,6 +40,35 @@ public sealed class BattleConverterTests
         Assert.Equal((2, 3), (waves.Battlefields[1].Obstacles[0].Width, waves.Battlefields[1].Obstacles[0].Length));
     }
 
+    /// <summary>A running battle goes on on its single battlefield where it names one, and on its waves only without.</summary>
+    [Theory]
+    [InlineData("field", "siege", "field", null)]
+    [InlineData("", "siege", null, "siege")]
+    [InlineData("field", "", "field", null)]
+    public void A_running_battle_goes_on_on_its_battlefield_before_its_waves(
+        string field,
+        string waves,
+        string? resumedField,
+        string? resumedWaves
+    )
+    {
+        using var game = new GameFixture();
+        var running = game.Get<Game.Features.Battles.Running.RunningBattleConverter>()
+            .Convert(
+                new RunningBattleDTO
+                {
+                    BattleId = new() { Value = "6d1c0e5a-8a54-4bd6-9b0e-4c1f6b2d7e31" },
+                    BattlefieldDefinitionId = field,
+                    BattlefieldWaveDefinitionId = waves,
+                }
+            );
+
+        Assert.Equal(
+            (resumedField, resumedWaves),
+            (running.Battlefield?.DefinitionId, running.BattlefieldWaves?.DefinitionId)
+        );
+    }
+
     [Fact]
     public void An_encounter_battlefield_takes_its_boosts_and_both_sides_grids_and_is_updated_in_place()
     {

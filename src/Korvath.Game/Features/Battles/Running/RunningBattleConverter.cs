@@ -26,7 +26,9 @@ public sealed class RunningBattleConverter(
         return new(
             dto.BattleId.ToGuid(),
             battlefield,
-            dto.BattlefieldWaveDefinitionId is { Length: > 0 } wavesId
+            // A battle on a single battlefield goes on there, even where waves are named too, as the popup fights it.
+            battlefield is null
+            && dto.BattlefieldWaveDefinitionId is { Length: > 0 } wavesId
                 ? definitions.GetOrCreate<BattlefieldWavesDefinition>(wavesId)
                 : null,
             Source(dto.Location),
