@@ -110,6 +110,9 @@ public sealed class CampaignFeature : IFeature
     {
         var region = Region(call, request.RegionDefinitionId);
         Refusal.Unless(region.State == RegionState.Available, $"{request.RegionDefinitionId} cannot be scouted.");
+        // One region is scouted at a time: the scouts come back before they set out again.
+        if (State(call).Regions.FirstOrDefault(other => other.State == RegionState.Scouting) is { } scouting)
+            throw new Refusal($"{scouting.DefinitionId} is being scouted: {request.RegionDefinitionId} waits for it.");
         var scout = Definition(call, region.DefinitionId).Components.Find<ScoutComponentDTO>();
         var payment = request.InvestedPremium is { } invested
             ? new Payment(invested.PartialPaymentType, invested.InvestedPremium)

@@ -103,6 +103,37 @@ public sealed class CampaignTests : IDisposable
         );
     }
 
+    /// <summary>The design opens one region after another; one open beside a region being scouted waits for it.</summary>
+    [Fact]
+    public void One_region_is_scouted_at_a_time()
+    {
+        server.Arrange(call => call.SetAmount(Currencies.Coins, 10_000_000));
+        WinRegion(First);
+        server.Call(Acquire(First));
+        const string away = "Region_Deerhollow";
+        server.Arrange(call =>
+            CampaignFeature
+                .State(call)
+                .Regions.Add(
+                    new RegionDTO
+                    {
+                        DefinitionId = away,
+                        State = RegionState.Scouting,
+                        ScoutingStartedAt = server.Now,
+                        ScoutingCompleteAt = (
+                            server.Clock.GetUtcNow().UtcDateTime + TimeSpan.FromHours(1)
+                        ).AsTimestamp(),
+                    }
+                )
+        );
+
+        Assert.Contains($"{away} is being scouted", server.Refused(Scout(Second)));
+        Assert.Equal(RegionState.Available, Region(Second).State);
+        server.Clock.Advance(TimeSpan.FromHours(1));
+        server.Call(RequestMapping.CampaignSync(new() { Id = away, SyncAt = server.Now }));
+        Assert.Equal(RegionState.Scouting, server.Call(Scout(Second)).One<RegionDTO>().State);
+    }
+
     private RegionDTO Region(string id) =>
         server.Read(call => call.State.Get<CampaignStateDTO>().Regions.Single(region => region.DefinitionId == id));
 
