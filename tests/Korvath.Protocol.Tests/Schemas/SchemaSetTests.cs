@@ -176,10 +176,33 @@ public sealed class SchemaSetTests
             + "GetCityIncidentsRequest SpawnIncidentInCityRequest SyncIncidentRequest MarkIncidentAsSeenRequest "
             + "SolveIncidentRequest CollectIncidentRequest SkipIncidentRequest IncidentRewardDTO"
     )]
+    [InlineData(
+        "treasure_hunt.proto",
+        "TreasureHuntDTO TreasureHuntGroupRankingDTO TreasureHuntGroupRankingsDTO TreasureHuntMapEntityDefinitionDTO "
+            + "TreasureHuntEncounterDTO TreasureHuntBattleComponentDTO TreasureHuntChestDTO TreasureHuntPlayerRankDTO "
+            + "TreasureHuntRankingDTO SyncTreasureHuntRequest TreasureHuntBattleDTO TreasureHuntLocationDTO "
+            + "BuyAttemptsWithPremiumRequest BuyAttemptsWithResourceRequest OpenTreasureHuntChestRequest "
+            + "OpenTreasureHuntCheckpointChestRequest OpenTreasureHuntGroupRankingChestRequest "
+            + "IncreaseTreasureHuntDifficultyRequest TreasureHuntDonationDTO TreasureHuntDonationsDTO "
+            + "DonateTreasureHuntAttemptsRequest TreasureHuntCheckpointDefinitionDTO "
+            + "TreasureHuntGroupRankingDefinitionDTO FillDuringTreasureHuntRestPhaseTraitDTO "
+            + "CompleteTreasureHuntEncounterTaskDTO TreasureHuntParticipationRequirementDTO "
+            + "TreasureHuntStartedChatNotificationDTO ToggleAthOptOutRequest"
+    )]
     public void A_schema_holds_its_messages_in_their_order(string file, string messages) =>
         Assert.Equal(
             messages.Split(' '),
             Files.Single(schema => schema.Name == file).MessageTypes.Select(message => message.Name)
+        );
+
+    /// <summary>Fields stand in the order of their declaration, which need not be that of their numbers.</summary>
+    [Theory]
+    [InlineData("TreasureHuntMapEntityDefinitionDTO", "id position section difficulty type")]
+    [InlineData("TreasureHuntBattleDTO", "battle_id battlefield_definition_id battlefield_wave_definition_id data")]
+    public void A_message_declares_its_fields_in_their_order(string message, string fields) =>
+        Assert.Equal(
+            fields.Split(' '),
+            Messages.Single(candidate => candidate.Name == message).Fields.InDeclarationOrder().Select(f => f.Name)
         );
 
     [Fact]
