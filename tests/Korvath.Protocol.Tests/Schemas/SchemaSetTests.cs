@@ -198,6 +198,10 @@ public sealed class SchemaSetTests
     /// <summary>Fields stand in the order of their declaration, which need not be that of their numbers.</summary>
     [Theory]
     [InlineData("TreasureHuntMapEntityDefinitionDTO", "id position section difficulty type")]
+    [InlineData(
+        "TreasureHuntGroupRankingDTO",
+        "alliance_id rank solved_encounters total_solved_encounters max_solvable_encounters memberCount name icon_id crest_id"
+    )]
     [InlineData("TreasureHuntBattleDTO", "battle_id battlefield_definition_id battlefield_wave_definition_id data")]
     public void A_message_declares_its_fields_in_their_order(string message, string fields) =>
         Assert.Equal(
