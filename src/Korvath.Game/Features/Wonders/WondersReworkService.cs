@@ -296,14 +296,16 @@ public sealed class WondersReworkService(
     )
     {
         SwapWonderAndPublishChange(entering, leaving);
+        // Counted once the two have traded their places: the deck keeps a place that the wonder coming in grants too.
+        commanders.RemoveCommanderSlotForWonder(leaving);
         if (sendToBackend)
             SendSwapWonderRequest(entering, leaving, removed);
         onWonderSelection?.Invoke();
     }
 
     /// <summary>
-    /// The wonder that leaves takes its workers, boosts and commander slot along; the one that enters brings its own,
-    /// its boosts only once it is no longer being raised.
+    /// The wonder that leaves takes its workers and boosts along, and its commander's place once the two have swapped;
+    /// the one that enters brings its own, its boosts only once it is no longer being raised.
     /// </summary>
     private List<WorkerVO> HandleEffects(WonderReworkVO entering, WonderReworkVO leaving, CityVO? city)
     {
@@ -312,7 +314,6 @@ public sealed class WondersReworkService(
         if (entering.ActiveUpgrade is null)
             boosts.StartWonderBoosts(entering, Now);
         workers.GrantWorkersForWonder(entering, Now);
-        commanders.RemoveCommanderSlotForWonder(leaving);
         trading.Value.AdjustCooldownEndAfterWonderChange(leaving, isActivated: false);
         trading.Value.AdjustCooldownEndAfterWonderChange(entering, isActivated: true);
         return removed;

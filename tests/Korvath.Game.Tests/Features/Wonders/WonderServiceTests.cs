@@ -267,6 +267,41 @@ public sealed class WonderServiceTests : IDisposable
         Assert.Equal(damage, boosted.MaxDamage, 0.001f);
     }
 
+    /// <summary>
+    /// A wonder that gives way in its slot takes the commander's place that it granted along, and the deck its last
+    /// commander with it, unless the wonder that comes grants one too.
+    /// </summary>
+    [Theory]
+    [InlineData(false, 0)]
+    [InlineData(true, 1)]
+    public void A_wonder_that_gives_way_in_its_slot_takes_its_commanders_place_along(bool enteringGrants, int kept)
+    {
+        WonderDefinition Standing(string id, bool grants) =>
+            new(id)
+            {
+                CityDefinition = new(CityDefinition.CapitalId),
+                GrantedCommanderSlotComponent = grants ? new($"{id}_Commander") : null,
+            };
+        var camp = Standing("Wonder_Camp", grants: true);
+        var next = Standing("Wonder_Next", enteringGrants);
+        var leaving = new WonderReworkVO(camp, 1) { WonderId = Guid.NewGuid(), IsActive = true };
+        var entering = new WonderReworkVO(next, 1) { WonderId = Guid.NewGuid() };
+        Service.AddWonder(leaving);
+        Service.AddWonder(entering);
+        game.Get<Game.Features.Commanders.ICommanderService>()
+            .UnlockCommander(
+                new Game.Features.Commanders.CommanderDefinition("commander_captain") { Name = "Captain" }
+            );
+        var deck = () =>
+            game.Get<Game.Features.Commanders.Abilities.ICommanderAbilityDataProvider>().GetCommandersInDeck(false);
+        Assert.Single(deck());
+
+        Service.ActivateWonder(next, 0, null, sendToBackend: false);
+
+        Assert.Equal((false, true), (leaving.IsActive, entering.IsActive));
+        Assert.Equal(kept, deck().Count);
+    }
+
     // A finished level-up waits for its Finish button, which asks the server to finish it: a wonder whose definition
     // has no level-up has none under way, whatever its record holds.
     [Theory]
