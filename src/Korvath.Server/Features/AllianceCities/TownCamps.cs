@@ -70,6 +70,10 @@ public static class TownCamps
         );
     }
 
+    /// <summary>A camp still to be chased: waiting to be started, or under way and neither cleared nor over.</summary>
+    public static bool IsOpen(AllianceTown town, TownIncident incident, DateTime now) =>
+        incident.ValidUntil > now && town.Process(incident.SolveProcessId) is not { Finished: true };
+
     public static void Pitch(GameCall call, AllianceTown town)
     {
         var at = town.NextCampAt ?? call.Now;
@@ -84,7 +88,8 @@ public static class TownCamps
             .Range(0, TownDesign.Spots)
             .Where(spot => !town.Incidents.Any(incident => incident.Spot == spot))
             .ToList();
-        if (free.Count == 0)
+        // Only a few wait for the members at once: the next comes once one of them is cleared or gone.
+        if (free.Count == 0 || town.Incidents.Count(incident => IsOpen(town, incident, at)) >= TownDesign.OpenCamps)
             return;
         var quality = new TownDice(call, town).Next(1, TownDesign.CampsAt(lodge.Level).MaxQuality + 1);
         var camp = TownDesign.Camps.First(candidate => candidate.Quality == quality);

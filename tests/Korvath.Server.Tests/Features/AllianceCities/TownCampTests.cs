@@ -29,6 +29,23 @@ public sealed class TownCampTests
     }
 
     [Fact]
+    public void Only_a_few_camps_stand_open_at_once_however_long_nobody_clears_them()
+    {
+        using var game = new ServerFixture(TownGame.Preset);
+        var most = 0;
+
+        for (var step = 0; step < 24 * 6; step++)
+        {
+            game.Pass(TimeSpan.FromMinutes(10));
+            var town = game.Town();
+            var now = game.Now.ToDateTime();
+            most = Math.Max(most, town.Incidents.Count(camp => TownCamps.IsOpen(town, camp, now)));
+        }
+
+        Assert.InRange(most, 1, TownDesign.OpenCamps);
+    }
+
+    [Fact]
     public void A_spent_camp_frees_its_spot_and_one_whose_chest_still_waits_keeps_it()
     {
         using var game = new ServerFixture(TownGame.Preset);

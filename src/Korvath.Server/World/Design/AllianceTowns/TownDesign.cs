@@ -151,6 +151,9 @@ public static class TownDesign
     /// <summary>Six places around the walls where camps pitch their tents.</summary>
     public const int Spots = 6;
 
+    /// <summary>How many camps may stand open at once, waiting or under way, so that they never crowd the members.</summary>
+    public const int OpenCamps = 3;
+
     public static readonly TimeSpan CampStays = TimeSpan.FromHours(8);
 
     public static readonly TimeSpan CampExtension = TimeSpan.FromHours(1);
