@@ -341,6 +341,51 @@ public sealed class EncounterJourneys
         Brindlewood.Journeys.Battles.OutlawCamp.AssertHealButtonsStandWhole(game.Find("BattleResultPanel"));
     }
 
+    /// <summary>
+    /// A barracks slot whose squad stands in the saved defence has no soldiers to fight: its card lies in the attack's
+    /// strip at 0, and the chip over its stack counts only the squads that can go into the battle, where it promised
+    /// "×2" of a stack that held one.
+    /// </summary>
+    [Fact]
+    public void A_stack_counts_only_the_squads_that_can_fight_not_those_in_the_defence()
+    {
+        using var game = Start();
+        OpenEncounters(game);
+        game.Click("AttackButton");
+        game.WaitUntil(() => game.Sees("PlayerEncountersMatchmakingPopup/AttackButton"));
+        game.Run(1);
+        var states = game.Record<EnteringStateMessage>();
+        game.Click("PlayerEncountersMatchmakingPopup/AttackButton");
+        game.WaitUntil(() => Entered(states, "BattleSetupState") && game.Sees("StartBattleButton"), withinSeconds: 60);
+        game.Run(1);
+        game.Picture("encounters-setup-stack-beside-defence");
+
+        var stacks = game.Find("BattleSetupPanel")
+            .GetInChildren<BattleSetupPanelPresenter>()!
+            .Stacks.Where(stack => stack.Owner.IsActive)
+            .Select(stack =>
+                (
+                    stack.Owner.Name,
+                    Fighting: stack.UnitCardViews.OfType<UnitCardView>().Count(card => card.StationedUnit?.Amount > 0),
+                    InDefence: stack.UnitCardViews.OfType<UnitCardView>().Count(card => card.StationedUnit?.Amount == 0)
+                )
+            )
+            .ToList();
+        Assert.Contains(
+            stacks,
+            stack => stack.InDefence > 0 && stack.InDefence + stack.Fighting > 1 && stack.Fighting <= 1
+        );
+        foreach (var (name, fighting, _) in stacks)
+        {
+            Assert.True(
+                game.Sees($"{name}/Count") == fighting > 1,
+                $"The stack of {name} holds {fighting} squads that can fight, and its count chip says otherwise."
+            );
+            if (fighting > 1)
+                Assert.Equal($"×{fighting}", game.TextOf($"{name}/Count"));
+        }
+    }
+
     [Fact]
     public void An_attack_without_a_single_soldier_does_not_start_and_keeps_its_attempt()
     {

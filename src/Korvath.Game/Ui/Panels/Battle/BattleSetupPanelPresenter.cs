@@ -286,6 +286,7 @@ public sealed partial class BattleSetupPanelPresenter : BattleSetupBasePanelPres
 
         card.UpdateAvailableUnits(message.HealedUnit.Amount, showCard: true, onUpdateParent: null);
         card.ShowHealEffect();
+        RecountStacks();
     }
 
     private void OnUnitsHealed(BattleMessages.UnitsHealed message)
@@ -293,5 +294,12 @@ public sealed partial class BattleSetupPanelPresenter : BattleSetupBasePanelPres
         foreach (var unit in message.HealedBattleUnits)
             if (CardsBySquad.GetValueOrDefault(unit.UniqueIdWithBuildingId) is { } card)
                 card.UpdateAvailableUnits(unit.SquadSize, showCard: false, onUpdateParent: null);
+        RecountStacks();
+    }
+
+    private void RecountStacks()
+    {
+        foreach (var stack in Stacks)
+            stack.Recount();
     }
 }

@@ -6,8 +6,9 @@ using static Korvath.Game.Ui.Kit.Pieces;
 namespace Korvath.Game.Ui.Panels.Battle;
 
 /// <summary>
-/// The cards of one unit definition, lying on top of each other: the last one added is on top. While more than one is
-/// left to place, a chip over the pile counts them, since the cards beneath do not show.
+/// The cards of one unit definition, lying on top of each other: the last one added is on top. While more than one
+/// squad of the pile can still go onto the field, a chip over it counts them, since the cards beneath do not show; a
+/// card of no soldiers (all fallen, or standing in the defence) is not counted.
 /// </summary>
 public sealed class UnitStackView : UiBehaviour
 {
@@ -27,7 +28,13 @@ public sealed class UnitStackView : UiBehaviour
         var top = UnitCardViews.LastOrDefault(card => !card.IsOnBattleField);
         if (top is not null)
             top.SetInteractable(true);
-        var left = UnitCardViews.Count(card => !card.IsOnBattleField);
+        Recount();
+    }
+
+    /// <summary>Counts again the squads that can go onto the field, as after one is healed.</summary>
+    public void Recount()
+    {
+        var left = UnitCardViews.Count(card => !card.IsOnBattleField && !card.IsSquadDead());
         countChip.SetActive(left > 1);
         if (left > 1)
             countText.Value = Loca.GetText("Base.BattleSetupPanel.SquadsInStack", [left]);
