@@ -438,12 +438,26 @@ public sealed class EncounterFeature : IFeature
         return Opponents(call, reshuffle: true);
     }
 
-    /// <summary>The five opponents found for the player, kept until he reshuffles them or the season turns.</summary>
+    /// <summary>
+    /// The five opponents found for the player, kept until he reshuffles them or the season turns: the same defences
+    /// at the same difficulties, while each card says who the opponent is now, his age and his score.
+    /// </summary>
     private static PlayerEncountersMatchmakingResultsDTO Opponents(GameCall call, bool reshuffle)
     {
         var place = CurrentPlace(call);
         if (!reshuffle && call.State.Find<PlayerEncountersMatchmakingResultsDTO>() is { } kept)
+        {
+            var ladder = Ladder(call, place.Season).Persons;
+            foreach (var result in kept.Results)
+            {
+                var id = result.Defender.Id;
+                result.Defender = call.DetailsOf(id);
+                result.StrategyPoints = ladder.TryGetValue(id, out var person)
+                    ? person.Score
+                    : BotScore(call, id, place.Season, call.Now);
+            }
             return kept;
+        }
 
         var timer = call.Design.Get<PlayerEncountersDefinitionDTO>(EncounterTable.DefinitionId).ReshuffleTimer;
         place.ReshuffleFreeAt = call.Now + timer.ToTimeSpan();

@@ -263,6 +263,50 @@ public sealed class EncounterTests : IDisposable
         Assert.Empty(Log(game, attacking: true));
     }
 
+    /// <summary>
+    /// The opponents stay until reshuffled, and the list shown again says who each is now: a card kept the age and
+    /// score that its opponent had when the list was found, an age behind and none of his points since.
+    /// </summary>
+    [Fact]
+    public void Opponents_kept_until_reshuffled_show_each_ones_age_and_score_of_now()
+    {
+        Defend(game, Placed(Squads(game)[0], 1, 16, 6));
+        using var attacker = game.Another();
+        attacker.Call(RequestMapping.CheatStartup(new() { Preset = Preset }));
+        Open(attacker);
+        PlayerEncountersMatchmakingResultsDTO Find() =>
+            attacker.Call(RequestMapping.PlayerEncountersFindOpponents()).One<PlayerEncountersMatchmakingResultsDTO>();
+        var before = Find();
+        Assert.NotEqual("MinoanEra", before.Results.Single(result => result.Defender.Id == game.PlayerId).Defender.Age);
+
+        game.Arrange(call =>
+        {
+            call.Player.CurrentAge = "MinoanEra";
+            var season = call.State.Find<EncounterPlace>()!.Season;
+            call.World.Find<EncounterLadder>($"{season}")!.Persons[game.PlayerId].Score = 7;
+        });
+        attacker.Clock.Advance(TimeSpan.FromMinutes(5));
+        var after = Find();
+
+        var him = after.Results.Single(result => result.Defender.Id == game.PlayerId);
+        Assert.Equal(("MinoanEra", 7L), (him.Defender.Age, him.StrategyPoints));
+        var season = attacker.Read(call => call.State.Find<EncounterPlace>()!.Season);
+        foreach (var bot in after.Results.Where(result => result.Defender.Id != game.PlayerId))
+            Assert.Equal(
+                attacker.Read(call => EncounterFeature.BotScore(call, bot.Defender.Id, season, call.Now)),
+                bot.StrategyPoints
+            );
+        Assert.NotEqual(
+            before.Results.Select(result => result.StrategyPoints),
+            after.Results.Select(result => result.StrategyPoints)
+        );
+        // The same opponents, defences and difficulties: only who they are now has changed.
+        Assert.Equal(
+            before.Results.Select(result => (result.Defender.Id, result.Defense, result.Difficulty)),
+            after.Results.Select(result => (result.Defender.Id, result.Defense, result.Difficulty))
+        );
+    }
+
     [Fact]
     public void An_attack_without_a_single_soldier_is_not_entered_and_keeps_its_attempt()
     {
