@@ -221,6 +221,75 @@ public sealed class BattleFlowJourneys
         OutlawCamp.AssertHealButtonsStandWhole(panel.Owner);
     }
 
+    /// <summary>
+    /// A full army with one squad wounded: every card of "Your army" stands in sight at once, the losses under their
+    /// cards, and the way on stays where it stood once that squad is healed from its card. Every cell of the list took
+    /// the width of the wounded card's Heal button, so that the fourth card stood hidden on a row of its own; and the
+    /// heal's video, gone from beside the way on with the last wound, let the way on slide to the middle.
+    /// </summary>
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(2560, 1440)]
+    public void One_wounded_squad_leaves_the_whole_army_in_sight_and_its_heal_leaves_the_way_on_in_place(
+        int width,
+        int height
+    )
+    {
+        using var game = Journey.Start(Korvath.Server.World.Presets.Preset.Find("StoneAge_END"));
+        game.FixBattleDice();
+        OutlawCamp.Arrange(game);
+        game.Server.Act(game.PlayerId, call => call.FillEveryUnitBuilding());
+        game.Restart();
+        game.Resize(width, height);
+        var (states, ended) = (game.Record<EnteringStateMessage>(), game.Record<BattleMessages.BattleEnded>());
+        Open(game);
+        Fight(game, states);
+        game.Run(0.5f);
+        var simulation = game.Get<BattleSimulationController>();
+        var hurt = game.Get<UnitPresenter>().SquadViews.Values.First(view => !view.BattleUnit.Enemy);
+        game.Do(() => simulation.EntityManager.Set(hurt.EntityViews[0].Entity, new Health(0)));
+        game.Run(1);
+        // The battle's time runs out: its result is the last, and offers the heal's video beside the way on.
+        game.Do(() =>
+            game.Get<IBattleSimulationChannel>().Publish(new BattleSimulationMessages.GameOver(GameOverType.ByTime))
+        );
+        game.WaitUntil(() => ended.Count == 1, withinSeconds: 200);
+        game.WaitUntil(() => game.Sees("BattleResultPanel/ConfirmButton"));
+        game.Run(2);
+        Assert.True(game.Sees("HealVideoButton/VideoPlacementButton"), "The last result offers no heal's video.");
+        game.Picture($"battle-result-one-wounded-{width}");
+
+        var battle = game.Get<IBattleDataProvider>();
+        var wounded = Assert.Single(battle.GetDamagedPlayerSquads());
+        var cards = game.Find("BattleResultPanel")
+            .GetAllInChildren<BattleResultUnitCardView>()
+            .Where(card => card.Owner.IsActiveInHierarchy && card.BattleUnit is { Enemy: false })
+            .ToList();
+        Assert.True(cards.Count >= 4, $"The army has {cards.Count} squads, too few to fill a row.");
+        var room = cards[0].Owner.GetInParents<ScrollView>()!.Viewport.ScreenRect;
+        foreach (var card in cards)
+        {
+            var shown = card.Owner.Rect().ScreenRect;
+            Assert.True(
+                shown.XMin >= room.XMin - 1
+                    && shown.XMax <= room.XMax + 1
+                    && shown.YMin >= room.YMin - 1
+                    && shown.YMax <= room.YMax + 1,
+                $"The card of {card.BattleUnit!.UnitDefinition.DefinitionId} at {shown} stands outside the list's {room}."
+            );
+        }
+        OutlawCamp.AssertHealButtonsStandWhole(game.Find("BattleResultPanel"));
+
+        var onward = RectOf(game.Find("BattleResultPanel/ConfirmButton"));
+        game.Click(CardOf(game, wounded).HealSquadPresenter.Owner.GetInChildren<SkipButtonPresenter>()!.Owner);
+        game.Click("PurchaseButton");
+        game.Settle();
+        Assert.Empty(battle.GetDamagedPlayerSquads());
+        var after = RectOf(game.Find("BattleResultPanel/ConfirmButton"));
+        Assert.True(Vector2.Distance(onward.Center, after.Center) < 1, $"The way on moved from {onward} to {after}.");
+        game.Picture($"battle-result-one-wounded-healed-{width}");
+    }
+
     [Fact]
     public void A_field_tent_heals_every_squad_that_the_wave_hurt_and_the_heal_holds_after_a_restart()
     {

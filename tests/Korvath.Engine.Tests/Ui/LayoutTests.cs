@@ -77,6 +77,40 @@ public sealed class LayoutTests : CanvasFixture
         Assert.Equal(cells[0].Rect.ScreenRect.X, cells[2].Rect.ScreenRect.X);
     }
 
+    /// <summary>
+    /// One wide cell widens only its own: the narrow ones beside it fill the row as far as they fit, and the next row
+    /// begins at the left, as tall as its own tallest.
+    /// </summary>
+    [Fact]
+    public void A_grid_of_own_widths_wraps_its_cells_where_the_next_would_pass_its_width()
+    {
+        var column = Box(0, 0, 230, 0).Add<LinearLayout>();
+        (column.Direction, column.StretchAcross, column.Padding) = (Axis.Vertical, true, new Insets(10));
+        column.Owner.Add<ContentFitter>().FitWidth = false;
+        var grid = Box(0, 0, 0, 0, column.Owner).Add<GridLayout>();
+        (grid.Spacing, grid.OwnWidths) = (new Vector2(10, 10), true);
+        var cells = Enumerable.Range(0, 5).Select(_ => Item(grid.Owner)).ToList();
+        (cells[0].PreferredWidth, cells[0].PreferredHeight) = (90, 70);
+        foreach (var cell in cells.Skip(1))
+            cell.PreferredWidth = 50;
+
+        Host.Step();
+
+        Assert.Equal(
+            // From the bottom: the first row stands 10 below the column's top, the second 10 above its bottom.
+            [
+                new(10, 60, 90, 70),
+                new(110, 60, 50, 70),
+                new(170, 60, 50, 70),
+                new(10, 10, 50, 40),
+                new(70, 10, 50, 40),
+            ],
+            cells.Select(cell => cell.Rect.ScreenRect)
+        );
+        Assert.Equal(10 + 70 + 10 + 40 + 10, column.Rect.Height);
+        Assert.Equal((70, 120), (grid.WholeRowsWithin(100), grid.WholeRowsWithin(120)));
+    }
+
     [Fact]
     public void What_has_not_changed_is_not_measured_again()
     {

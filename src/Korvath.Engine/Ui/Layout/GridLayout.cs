@@ -1,6 +1,9 @@
 namespace Korvath.Engine.Ui;
 
-/// <summary>Cells of one size, filled row by row; or, with <see cref="FitsRows"/>, of one width in rows of their own height.</summary>
+/// <summary>
+/// Cells of one size, filled row by row; or, with <see cref="FitsRows"/>, of one width in rows of their own height; or,
+/// with <see cref="OwnWidths"/>, each as wide as its own child, in rows of their own height.
+/// </summary>
 public sealed class GridLayout : LayoutGroup
 {
     /// <summary>A zero width or height is taken from the largest child.</summary>
@@ -37,10 +40,33 @@ public sealed class GridLayout : LayoutGroup
         set => SetLayoutValue(ref field, value);
     }
 
-    private bool HasRowsOfTheirOwn => FitsRows && CellSize.Y <= 0;
+    /// <summary>
+    /// Each cell as wide as its own child, a row taking as many as fit across and the next going on below, each row as
+    /// tall as its own tallest child: a wide child widens only its own cell.
+    /// </summary>
+    public bool OwnWidths
+    {
+        get;
+        set => SetLayoutValue(ref field, value);
+    }
+
+    private bool HasRowsOfTheirOwn => (FitsRows && CellSize.Y <= 0) || OwnWidths;
+
+    private const float RoundingSlack = 0.01f;
 
     protected override LayoutSize Measure(Axis axis, List<UiRect> items)
     {
+        if (axis == Axis.Horizontal && OwnWidths)
+        {
+            var (widest, all) = (0f, 0f);
+            foreach (var item in items)
+            {
+                var own = item.Measure(axis).Preferred;
+                (widest, all) = (MathF.Max(widest, own), all + own);
+            }
+            return new LayoutSize(widest, MathF.Max(0, all + Spacing.X * (items.Count - 1)));
+        }
+
         if (axis == Axis.Vertical && HasRowsOfTheirOwn)
         {
             var rows = RowHeights(items);
@@ -64,6 +90,11 @@ public sealed class GridLayout : LayoutGroup
         if (axis == Axis.Vertical && HasRowsOfTheirOwn)
         {
             ArrangeRows(items, start, room);
+            return;
+        }
+        if (OwnWidths)
+        {
+            ArrangeOwnWidths(items, start, room);
             return;
         }
 
@@ -102,25 +133,72 @@ public sealed class GridLayout : LayoutGroup
 
     private void ArrangeRows(List<UiRect> items, float start, float room)
     {
-        var columns = ColumnCount(items);
-        var rows = RowHeights(items);
+        var lines = Lines(items);
+        var rows = RowHeights(items, lines);
         var span = MathF.Max(0, rows.Sum() + Spacing.Y * (rows.Length - 1));
         var top = start + MathF.Max(0, room - span) * Alignment.Lead(Axis.Vertical);
         for (var row = 0; row < rows.Length; row++)
         {
-            for (var i = row * columns; i < Math.Min(items.Count, (row + 1) * columns); i++)
+            for (var i = lines[row].First; i < lines[row].First + lines[row].Count; i++)
                 items[i].Place(Axis.Vertical, top, rows[row]);
             top += rows[row] + Spacing.Y;
         }
     }
 
-    private float[] RowHeights(List<UiRect> items)
+    private void ArrangeOwnWidths(List<UiRect> items, float start, float room)
     {
-        var columns = ColumnCount(items);
-        var rows = new float[RowCount(items)];
-        for (var i = 0; i < items.Count; i++)
-            rows[i / columns] = MathF.Max(rows[i / columns], items[i].Measure(Axis.Vertical).Preferred);
+        foreach (var (first, count) in Lines(items))
+        {
+            var widths = items.GetRange(first, count).Select(item => item.Measure(Axis.Horizontal).Preferred).ToList();
+            var span = widths.Sum() + Spacing.X * (count - 1);
+            var left = start + MathF.Max(0, room - span) * Alignment.Lead(Axis.Horizontal);
+            for (var i = 0; i < count; i++)
+            {
+                items[first + i].Place(Axis.Horizontal, left, MathF.Min(room, widths[i]));
+                left += widths[i] + Spacing.X;
+            }
+        }
+    }
+
+    private float[] RowHeights(List<UiRect> items) => RowHeights(items, Lines(items));
+
+    private static float[] RowHeights(List<UiRect> items, List<(int First, int Count)> lines)
+    {
+        var rows = new float[lines.Count];
+        for (var row = 0; row < lines.Count; row++)
+        for (var i = lines[row].First; i < lines[row].First + lines[row].Count; i++)
+            rows[row] = MathF.Max(rows[row], items[i].Measure(Axis.Vertical).Preferred);
         return rows;
+    }
+
+    /// <summary>The first item of each row and how many the row holds.</summary>
+    private List<(int First, int Count)> Lines(List<UiRect> items)
+    {
+        var lines = new List<(int First, int Count)>();
+        if (!OwnWidths)
+        {
+            var columns = ColumnCount(items);
+            for (var first = 0; first < items.Count; first += columns)
+                lines.Add((first, Math.Min(columns, items.Count - first)));
+            return lines;
+        }
+
+        var room = Room(Axis.Horizontal) + RoundingSlack;
+        var (start, reach) = (0, 0f);
+        for (var i = 0; i < items.Count; i++)
+        {
+            var width = items[i].Measure(Axis.Horizontal).Preferred;
+            if (i > start && reach + Spacing.X + width > room)
+            {
+                lines.Add((start, i - start));
+                (start, reach) = (i, width);
+            }
+            else
+                reach = i == start ? width : reach + Spacing.X + width;
+        }
+        if (start < items.Count)
+            lines.Add((start, items.Count - start));
+        return lines;
     }
 
     private float Cell(Axis axis, List<UiRect> items)
@@ -136,7 +214,6 @@ public sealed class GridLayout : LayoutGroup
 
     private int ColumnCount(List<UiRect> items)
     {
-        const float RoundingSlack = 0.01f;
         var pitch = MathF.Max(1, Cell(Axis.Horizontal, items) + Spacing.X);
         return Columns > 0 ? Columns : Math.Max(1, (int)((Room(Axis.Horizontal) + Spacing.X + RoundingSlack) / pitch));
     }

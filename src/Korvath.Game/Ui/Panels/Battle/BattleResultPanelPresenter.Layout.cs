@@ -129,13 +129,18 @@ public sealed partial class BattleResultPanelPresenter
         );
 
     /// <summary>
-    /// Squads in rows that wrap, so that no card is cut at the list's edge. The rows stand apart by more than the
+    /// Squads in rows that wrap, so that no card is cut at the list's edge. Each takes its own width: a wounded squad's
+    /// Heal buttons, wider than a card, widen its own place and no other's. The rows stand apart by more than the
     /// badges that straddle the cards' corners reach up, so that a row's badges neither touch the Heal buttons above
     /// nor peek out under a list that ends at the row before.
     /// </summary>
     private static Element ArmyCards(Element card) =>
         Tiles(card)
             .With<GridLayout>(grid =>
-                (grid.Alignment, grid.Spacing) = (Align.TopLeft, new Vector2((float)Space.Small, (float)Space.Large))
+                (grid.Alignment, grid.Spacing, grid.OwnWidths) = (
+                    Align.TopLeft,
+                    new Vector2((float)Space.Small, (float)Space.Large),
+                    true
+                )
             );
 }

@@ -185,6 +185,7 @@ public sealed partial class BattleResultPanelPresenter : UiPresenter
     {
         HoldArmiesHeight(null);
         HoldHealActionsPlace(false);
+        holdsHealVideoPlace = false;
         ReturnCards();
         confirmButton.Clicked -= Confirm;
         retryButton.ClearClickListeners();
@@ -269,6 +270,9 @@ public sealed partial class BattleResultPanelPresenter : UiPresenter
     /// <summary>The sizes that the layout gave the Heal all buttons' place, while the place is held after a heal.</summary>
     private (float? Width, float? Height)? heldHealActions;
 
+    /// <summary>Whether a heal was paid while the heal's video stood among the buttons, whose place is then kept.</summary>
+    private bool holdsHealVideoPlace;
+
     private void UpdateHealActions()
     {
         var damaged = battle.GetDamagedPlayerSquads();
@@ -320,8 +324,24 @@ public sealed partial class BattleResultPanelPresenter : UiPresenter
     /// </summary>
     private void UpdateVideoButton()
     {
+        ShowVideoButtons();
+        // Once a heal has taken the heal's video away, its place stays among the buttons, empty, as Heal all's does.
+        if (holdsHealVideoPlace && !healVideoButton.Owner.IsActive && !claimVideoButton.Owner.IsActive)
+        {
+            healVideoButton.Owner.SetActive(true);
+            var fade = healVideoButton.Owner.GetOrAdd<FadeGroup>();
+            fade.Alpha = 0;
+            fade.Interactable = fade.BlocksRaycasts = false;
+        }
+    }
+
+    private void ShowVideoButtons()
+    {
         healVideoButton.Owner.SetActive(false);
         claimVideoButton.Owner.SetActive(false);
+        var shown = healVideoButton.Owner.GetOrAdd<FadeGroup>();
+        shown.Alpha = 1;
+        shown.Interactable = shown.BlocksRaycasts = true;
         var won = PlayerWon;
         if (
             tutorials.IsTutorialRunning()
@@ -350,6 +370,7 @@ public sealed partial class BattleResultPanelPresenter : UiPresenter
         // the armies would have come up under the pointer that had just paid. It keeps its height while it is open.
         HoldArmiesHeight(armies.Rect().Size.Y);
         HoldHealActionsPlace(true);
+        holdsHealVideoPlace |= healVideoButton.Owner.IsActive;
         foreach (var unit in message.HealedBattleUnits)
             if (ownUnitCards.TryGetValue(unit.SquadId, out var card))
             {
