@@ -6,12 +6,17 @@ public sealed class TradingCultureService(
     IMessageHubService hub
 ) : ITradingCultureService
 {
-    /// <summary>The selection keeps the replaced object until the next selection.</summary>
+    /// <summary>
+    /// The server's record replaces the culture's entry. A selected culture stays selected as the new record: the map
+    /// reads its expeditions and open parts from the selection, and the replaced entry would keep them as they were.
+    /// </summary>
     public void Update(TradingCultureVO cultureVO)
     {
         var id = cultureVO.TradingCultureDefinition.DefinitionId;
         model.TradingCultures.RemoveAll(culture => culture.TradingCultureDefinition.DefinitionId == id);
         model.TradingCultures.Add(cultureVO);
+        if (model.SelectedTradingCulture?.TradingCultureDefinition.DefinitionId == id)
+            model.SelectedTradingCulture = cultureVO;
         hub.Publish(new TradingCultureMessages.TradingCultureUpdated(cultureVO));
     }
 
