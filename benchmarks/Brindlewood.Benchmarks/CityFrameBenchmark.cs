@@ -684,8 +684,9 @@ public sealed class CityFrameBenchmark : IBenchmark
 
     private void MeasureUpdating()
     {
+        // The game's thread alone is measured: the server's world runs beside it, as in a player's game.
         var clock = new ManualClock(DateTimeOffset.UtcNow);
-        using var server = StartServer(clock);
+        using var server = StartServer(new ServerClock(clock));
         using var host = new HeadlessHost(options.DataFolder, clock);
         Play(host.Runtime, options, server, () => host.Step(), new LogFile(options.LogPath));
 
