@@ -1,11 +1,14 @@
 using Korvath.Game.Features.Commanders;
 using Korvath.Game.Features.Commanders.Abilities;
 using Korvath.Game.Features.Inventory;
+using Korvath.Game.Features.Productions;
 using Korvath.Game.Features.Resources;
 using Korvath.Game.Features.Rewards;
 using Korvath.Game.Features.Rewards.Kinds;
 using Korvath.Game.Features.Rewards.SelectionKits;
 using Korvath.Generated.Protobuf;
+using Korvath.Modules.Flags;
+using Korvath.Modules.Network;
 using ProtoMessage = Google.Protobuf.IMessage;
 
 namespace Korvath.Game.Tests.Features.Rewards;
@@ -67,6 +70,27 @@ public sealed class RewardTests : RewardScenario
             Assert.Single(Data.Unpack([Reward(Box(new EventDailySpecialRewardDTO()))]))
         );
         Assert.True(Data.IsEmptyReward(Reward(Chest("chest", (Gift("wood", 0), 1)))));
+    }
+
+    /// <summary>
+    /// What a production yields is the client's guess until a reply reports the resource: it is not announced (its loot
+    /// announces it on reaching the bar) and is taken back when no reply bore it out. A quest's reward is announced and
+    /// stays.
+    /// </summary>
+    [Theory]
+    [InlineData(true, 0, 0)]
+    [InlineData(false, 100, 1)]
+    public void A_productions_yield_is_taken_back_unless_a_reply_reports_it(bool isProduced, long held, int announced)
+    {
+        Game.Get<IFeatureFlagsService>().SetFeatureFlag(nameof(FeatureFlags.RevertOptimisticResourceRewards), true);
+        var updates = Game.Record<ResourceMessages.ResourceUpdatedMessage>();
+        var origin = isProduced ? new ProducingEntityProductionVO(null, null) : null;
+
+        Service.GainReward(Reward(Gift("wood", 100)), origin);
+        Assert.Equal((100, announced), (Held("wood"), updates.Count));
+        Game.Hub.Publish(new NetworkMessages.RequestQueueCompletedMessage());
+
+        Assert.Equal(held, Held("wood"));
     }
 
     [Fact]

@@ -17,9 +17,16 @@ public sealed partial class RewardDataProvider(
     private Dictionary<Type, IRewardHandler>? handlers;
 
     public IRewardHandler? GetRewardHandler(Type rewardType) =>
-        (handlers ??= allHandlers.Value.ToDictionary(handler => handler.HandledRewardType)).GetValueOrDefault(
-            rewardType
-        );
+        (handlers ??= MapHandlers()).GetValueOrDefault(rewardType);
+
+    /// <summary>A later handler of a reward type stands in for an earlier one.</summary>
+    private Dictionary<Type, IRewardHandler> MapHandlers()
+    {
+        Dictionary<Type, IRewardHandler> map = [];
+        foreach (var handler in allHandlers.Value)
+            map[handler.HandledRewardType] = handler;
+        return map;
+    }
 
     public string? GetNameTranslation(IReward reward, object? originEntity = null) =>
         HandlerOf(reward)?.GetNameTranslation(reward, originEntity);
