@@ -105,7 +105,8 @@ public sealed class WonderViewFactory(
     }
 
     private bool IsBeingRaised(WonderReworkVO wonder) =>
-        wonder.IsUpgrading || beingPlaced.Contains(wonder.DefinitionId);
+        WonderHelperMethods.GetWonderViewState(wonder) != WonderViewState.Default
+        || beingPlaced.Contains(wonder.DefinitionId);
 
     private IEnumerator Show(WonderSpotView spot, WonderReworkVO wonder, object ticket)
     {
