@@ -76,12 +76,16 @@ public sealed class StatusIndicatorService(
 
     private void UpdateIndicator(string key, int amount, bool removeIndicator)
     {
-        model.Indicators.TryAdd(key, new StatusIndicatorVO(key, 0));
-        var indicator = model.Indicators[key];
+        var had = model.Indicators.TryGetValue(key, out var indicator);
+        if (indicator is null)
+            model.Indicators.Add(key, indicator = new StatusIndicatorVO(key, 0));
         indicator.Updates += amount;
-        if (indicator.Updates < 1 && removeIndicator)
+        var removed = indicator.Updates < 1 && removeIndicator;
+        if (removed)
             model.Indicators.Remove(key);
-        hub.Publish(new StatusIndicatorMessages.StatusIndicatorChanged(indicator.Key));
+        // The quests tell of every progress, most of it none: the HUD's badges are recounted only for a change.
+        if (amount != 0 || had == removed)
+            hub.Publish(new StatusIndicatorMessages.StatusIndicatorChanged(indicator.Key));
     }
 
     private bool MarkAsSeenInternal(string key, bool removeIndicator)

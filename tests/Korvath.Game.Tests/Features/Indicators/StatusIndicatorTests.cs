@@ -44,6 +44,30 @@ public sealed class StatusIndicatorTests : IDisposable
         Assert.Equal(2, sent.Count);
     }
 
+    [Fact]
+    public void An_update_by_nothing_is_told_only_where_it_takes_an_indicator_away()
+    {
+        var told = game.Record<StatusIndicatorMessages.StatusIndicatorChanged>();
+
+        Service.UpdateIndicator(IndicatorContext.Quests, 0);
+        Assert.Empty(told);
+        Assert.False(Indicators.HasUpdates(IndicatorContext.Quests));
+
+        Service.UpdateIndicator(IndicatorContext.Quests, 2);
+        Service.UpdateIndicator(IndicatorContext.Quests, 0);
+        Assert.Equal(["quests"], told.Select(message => message.Key));
+        Assert.Equal(2, Indicators.GetUpdates(IndicatorContext.Quests));
+
+        // One that the server keeps at no updates goes at the next update, and the badges hear of it.
+        Service.InitializeIndicatorsFromBackend(
+            new Dictionary<string, StatusIndicatorVO> { ["campaign"] = new("campaign", 0) }
+        );
+        told.Clear();
+        Service.UpdateIndicator(IndicatorContext.Campaign, 0);
+        Assert.Equal(["campaign"], told.Select(message => message.Key));
+        Assert.Empty(Indicators.GetAllByContext(new(IndicatorContext.Campaign)));
+    }
+
     private void Receive(params string[] keys) =>
         Service.InitializeIndicatorsFromBackend(keys.ToDictionary(key => key, key => new StatusIndicatorVO(key, 1)));
 }
