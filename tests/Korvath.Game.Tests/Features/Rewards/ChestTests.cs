@@ -119,6 +119,8 @@ public sealed class ChestTests : RewardScenario
         Service.UpdateRandomSeedCounters([new("a", 5, default)]);
         NextCounter("a");
         NextCounter("a");
+        var rollbacks = 0;
+        OutOfSync.OnRollback += () => rollbacks++;
 
         Game.Main.Create<RandomSeedCountersProtoHandler>()
             .Handle(
@@ -133,7 +135,7 @@ public sealed class ChestTests : RewardScenario
             );
         Game.Hub.Publish(new NetworkMessages.RequestQueueCompletedMessage());
 
-        Assert.Equal(counter, NextCounter("a"));
+        Assert.Equal((counter, isPush ? 1 : 0), (NextCounter("a"), rollbacks));
     }
 
     [Theory]

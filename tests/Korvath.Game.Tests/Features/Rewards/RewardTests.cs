@@ -85,12 +85,14 @@ public sealed class RewardTests : RewardScenario
         Game.Get<IFeatureFlagsService>().SetFeatureFlag(nameof(FeatureFlags.RevertOptimisticResourceRewards), true);
         var updates = Game.Record<ResourceMessages.ResourceUpdatedMessage>();
         var origin = isProduced ? new ProducingEntityProductionVO(null, null) : null;
+        var rollbacks = 0;
+        Game.Get<ResourceOutOfSyncDetectionService>().OnRollback += () => rollbacks++;
 
         Service.GainReward(Reward(Gift("wood", 100)), origin);
         Assert.Equal((100, announced), (Held("wood"), updates.Count));
         Game.Hub.Publish(new NetworkMessages.RequestQueueCompletedMessage());
 
-        Assert.Equal(held, Held("wood"));
+        Assert.Equal((held, isProduced ? 1 : 0), (Held("wood"), rollbacks));
     }
 
     [Fact]
