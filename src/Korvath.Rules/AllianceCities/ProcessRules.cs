@@ -112,32 +112,26 @@ public static class ProcessRules
     }
 
     /// <summary>
-    /// When the working slots will reach the total, each working at <paramref name="power"/> while they last; none when
-    /// they stop first. What is missing already is reached now.
+    /// When the working slots reach the total, each at its own rate until its end, with the fractions of their seconds;
+    /// none when they stop first or none works. What is missing already is reached now. The server finishes a process
+    /// at this moment and the client foresees it with the same walk: whatever <see cref="Remaining"/> says the slots
+    /// still make, counted in whole seconds, they reach here.
     /// </summary>
-    public static DateTime? PredictedUpgradeEnd(
-        IReadOnlyList<SlotRun> slots,
-        double produced,
-        int total,
-        double power,
-        DateTime now
-    )
+    public static DateTime? CompletionAt(IReadOnlyList<SlotRun> slots, double produced, int total, DateTime now)
     {
         if (slots.Count == 0)
             return null;
         if (produced >= total)
             return now;
-        var n = slots.Count;
         var t = now;
-        foreach (var slot in slots.OrderBy(slot => slot.End))
+        foreach (var end in slots.Select(slot => slot.End).Where(end => end > now).Distinct().Order())
         {
-            var rate = power * n;
-            var gain = rate * WholeSeconds(slot.End - t);
+            var rate = slots.Where(slot => slot.End > t).Sum(slot => slot.ProducedPerSecond);
+            var gain = rate * (end - t).TotalSeconds;
             if (rate > 0 && produced + gain >= total)
                 return t + TimeSpan.FromSeconds((total - produced) / rate);
             produced += gain;
-            t = slot.End > t ? slot.End : t;
-            n--;
+            t = end;
         }
         return null;
     }

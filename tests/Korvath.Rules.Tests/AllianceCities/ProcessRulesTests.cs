@@ -52,17 +52,44 @@ public sealed class ProcessRulesTests
     }
 
     [Fact]
-    public void An_upgrade_ends_when_its_workers_reach_the_total_and_never_without_power()
+    public void A_process_completes_when_its_slots_at_their_own_rates_reach_the_total()
     {
-        SlotRun[] slots = [new(0, 1, 1, Now, Now.AddHours(1)), new(1, 2, 1, Now, Now.AddHours(1))];
+        SlotRun[] slots = [new(0, 1, 1, Now, Now.AddHours(1)), new(1, 2, 3, Now, Now.AddSeconds(10))];
 
-        Assert.Equal(
-            Now.AddSeconds(50),
-            ProcessRules.PredictedUpgradeEnd(slots, produced: 0, total: 100, power: 1, Now)
-        );
-        Assert.Equal(Now, ProcessRules.PredictedUpgradeEnd(slots, produced: 100, total: 100, power: 1, Now));
-        Assert.Null(ProcessRules.PredictedUpgradeEnd(slots, produced: 0, total: 100_000, power: 1, Now));
-        Assert.Null(ProcessRules.PredictedUpgradeEnd(slots, produced: 0, total: 100, power: 0, Now));
+        // Four a second for ten seconds, then one a second.
+        Assert.Equal(Now.AddSeconds(5), ProcessRules.CompletionAt(slots, produced: 0, total: 20, Now));
+        Assert.Equal(Now.AddSeconds(20), ProcessRules.CompletionAt(slots, produced: 0, total: 50, Now));
+        Assert.Equal(Now, ProcessRules.CompletionAt(slots, produced: 100, total: 100, Now));
+        Assert.Null(ProcessRules.CompletionAt(slots, produced: 0, total: 100_000, Now));
+        Assert.Null(ProcessRules.CompletionAt([new(0, 1, 0, Now, Now.AddHours(1))], produced: 0, total: 1, Now));
+    }
+
+    [Theory]
+    // Shifts that end a fraction of a second after a whole one: what is left, in whole seconds, covers the total
+    // exactly, and the walk from one end to the next must not lose the fractions on the way.
+    [InlineData(0.5, 100, 200.6)]
+    [InlineData(0.9, 3600.2, 3600.95)]
+    [InlineData(0, 10, 20)]
+    public void Whatever_is_left_to_make_reaches_the_total_when_it_covers_it(
+        double nowOffset,
+        double firstEnd,
+        double secondEnd
+    )
+    {
+        var now = Now.AddSeconds(nowOffset);
+        SlotRun[] slots =
+        [
+            new(0, 1, 1.25, Now, Now.AddSeconds(firstEnd)),
+            new(1, 2, 1.25, Now, Now.AddSeconds(secondEnd)),
+            new(2, 3, 1.25, Now, Now.AddSeconds(secondEnd + 0.3)),
+        ];
+        var remaining = ProcessRules.Remaining(slots, 1.25, [], now);
+        var total = 1000;
+
+        var end = ProcessRules.CompletionAt(slots, total - remaining, total, now);
+
+        Assert.NotNull(end);
+        Assert.True(end <= slots.Max(slot => slot.End));
     }
 
     [Theory]

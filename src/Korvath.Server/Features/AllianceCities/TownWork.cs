@@ -93,18 +93,16 @@ public static class TownWork
         if (total <= 0 || process.Finished || process.Slots.Count == 0)
             return null;
         var from = process.Slots.Values.Max(slot => slot.LastReset);
-        var produced = Produced(process, from);
-        if (produced >= total)
-            return from;
-        foreach (var end in process.Slots.Values.Select(slot => slot.End).Where(end => end > from).Order())
-        {
-            var rate = process.Slots.Values.Where(slot => slot.End > from).Sum(slot => slot.Rate);
-            var gain = rate * (end - from).TotalSeconds;
-            if (rate > 0 && produced + gain >= total)
-                return from + TimeSpan.FromSeconds((total - produced) / rate);
-            produced += gain;
-            from = end;
-        }
-        return null;
+        SlotRun[] runs =
+        [
+            .. process.Slots.Select(entry => new SlotRun(
+                entry.Key,
+                entry.Value.PlayerId,
+                entry.Value.Rate,
+                entry.Value.LastReset,
+                entry.Value.End
+            )),
+        ];
+        return ProcessRules.CompletionAt(runs, Produced(process, from), total, from);
     }
 }

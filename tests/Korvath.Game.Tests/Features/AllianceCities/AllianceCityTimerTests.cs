@@ -132,4 +132,60 @@ public sealed class AllianceCityTimerTests : AllianceScenario
         Assert.Empty(process.ActiveSlots);
         Assert.Equal(1200, process.ProducedSoFarByPlayerId[2]);
     }
+
+    [Fact]
+    public void An_upgrade_whose_shifts_just_cover_its_total_is_foreseen_to_finish_when_they_reach_it()
+    {
+        Game.Define(
+            new AllianceProcessDefinitionDTO
+            {
+                Id = "hall.upgrade",
+                Duration = Duration.FromTimeSpan(TimeSpan.FromHours(1)),
+                BaseProducedPerSecond = 1,
+                TotalAmountProducable = 1000,
+            }
+        );
+        var start = Now;
+        AllianceProcessSlotDTO Shift(int player, double seconds) =>
+            new()
+            {
+                PlayerId = player,
+                ProducedPerSecond = 1,
+                Start = Timestamp.FromDateTime(start),
+                LastReset = Timestamp.FromDateTime(start),
+                End = Timestamp.FromDateTime(start.AddSeconds(seconds)),
+            };
+        // What is left, in whole seconds (100 and 201), is just what is missing; the shifts end a fraction of a
+        // second after their whole seconds, so a walk from one end to the next that drops those fractions falls
+        // short of the total.
+        Receive(
+            new AllianceProcessDTO
+            {
+                Id = 31,
+                DefinitionId = "hall.upgrade",
+                AvailableSlots = 3,
+                ProducedSoFarByPlayerId = { [3] = 699 },
+                ActiveSlots = { [0] = Shift(1, 100.6), [1] = Shift(2, 201.2) },
+                Version = Timestamp.FromDateTime(start),
+            }
+        );
+        Receive(
+            new AllianceQuarterDTO
+            {
+                Id = 70,
+                DefinitionId = "alliance_quarter.mainQuarter",
+                AllianceCityId = 7,
+                Level = 1,
+                UpgradeProcessId = 31,
+                FrontendID = new UUID { Value = Guid.NewGuid().ToString() },
+                Version = Timestamp.FromDateTime(start),
+            }
+        );
+        var process = Game.Get<IAllianceCityDataProvider>().GetProcess(31)!;
+
+        Pass(TimeSpan.FromSeconds(195));
+        Assert.False(process.Finished);
+        Pass(TimeSpan.FromSeconds(10));
+        Assert.True(process.Finished);
+    }
 }

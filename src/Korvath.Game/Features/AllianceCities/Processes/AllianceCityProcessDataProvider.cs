@@ -87,10 +87,7 @@ public sealed class AllianceCityProcessDataProvider(
         var total = process.Definition.TotalAmountProducable;
         if (total - produced - remaining > 0 || process.ActiveSlots.Count == 0)
             return false;
-        if (
-            ProcessRules.PredictedUpgradeEnd(Runs(process), produced, total, GetQuarterUpgradePower(), Now)
-            is not { } end
-        )
+        if (ProcessRules.CompletionAt(Runs(process), produced, total, Now) is not { } end)
         {
             CoreLogger.Error(
                 LoggerGame.Game_AllianceCity,
