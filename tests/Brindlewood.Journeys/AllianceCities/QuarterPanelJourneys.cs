@@ -282,6 +282,48 @@ public sealed class QuarterPanelJourneys
     }
 
     [Fact]
+    public void A_member_loads_every_crate_of_an_upgrade_one_after_the_other_and_the_last_starts_the_work()
+    {
+        using var game = Journey.Start(Town);
+        var kinds = game.Server.Act(
+            game.PlayerId,
+            call =>
+            {
+                var town = call.TownOf(call.AllianceOf(game.PlayerId)!);
+                var hall = town.Quarter(TownDesign.Main)!;
+                town.Crates.RemoveAll(crates => crates.Id == hall.UpgradeCostId);
+                (hall.Level, hall.UpgradeCostId) = (2, 0);
+                var kinds = TownDesign.UpgradeCrates(hall.DefinitionId, hall.Level);
+                foreach (var kind in kinds)
+                    call.SetAmount(kind.Resource, kind.Price * (kind.Amount + 1));
+                return kinds;
+            }
+        );
+        game.Restart();
+
+        OpenQuarter(game, TownDesign.Main, AllianceQuarterPanelTab.UpgradeCrate);
+        var hall = () => game.Get<IAllianceCityDataProvider>().GetQuarter(TownDesign.Main)!;
+        var (crates, loaded) = (kinds.Sum(kind => kind.Amount), 0);
+        foreach (var kind in kinds)
+            for (var crate = 0; crate < kind.Amount; crate++)
+            {
+                game.Click(kind.Id);
+                game.Click("AllianceCityContributionCratePopover/LoadButton");
+                var expected = ++loaded;
+                // The last crate starts the work, and the crates go with the cost that they paid.
+                game.WaitUntil(
+                    () =>
+                        expected == crates
+                            ? hall().UpgradeProcess is not null
+                            : kinds.Sum(each => HallCrates(game, each.Id)) == expected,
+                    what: $"crate {crate + 1} of {kind.Id} loaded"
+                );
+            }
+
+        Assert.All(kinds, kind => Assert.Equal(kind.Price, game.Amount(kind.Resource)));
+    }
+
+    [Fact]
     public void A_member_working_in_the_workshop_moves_to_the_upgrade_for_premium()
     {
         using var game = Journey.Start(Town);

@@ -78,6 +78,10 @@ public sealed partial class AllianceCityService
         Dictionary<string, long>? investedPremiums = null
     )
     {
+        // A panel keeps the quarter it opened on, and the server's reply to the first crate replaces that record with
+        // one that names the server's crate cost: the crates go on the quarter as it stands now, or they would count
+        // into the local cost that no longer is the quarter's, until that one seemed full and nothing more was sent.
+        quarter = city.GetQuarter(quarter.DefinitionId) ?? quarter;
         if (!city.CanContributeToUpgradeCrates(quarter, out var upgradeData) || upgradeData is null)
             return;
         if (quarter.UpgradeCost is null)
