@@ -9,6 +9,7 @@ using Korvath.Game.GameState;
 using Korvath.Game.Ui;
 using Korvath.Game.Ui.Panels.AllianceCities.Quarter;
 using Korvath.Game.Ui.Panels.AllianceCities.Technologies;
+using Korvath.Game.Ui.Panels.Productions;
 using Korvath.Modules.Timing;
 using Korvath.Modules.Ui;
 using Korvath.Server.Features.AllianceCities;
@@ -276,6 +277,12 @@ public sealed class QuarterPanelJourneys
         game.WaitUntil(() => HallLook(game) != look, what: "the hall's new look");
         Assert.Equal("AllianceCity_Quarter_Main_2", HallLook(game));
         game.PictureAtBothSizes("town-hall-risen");
+        // The risen hall goes on earning by itself: its chest stands on the tab that says so.
+        OpenQuarter(game, TownDesign.Main, AllianceQuarterPanelTab.AutoProduction);
+        Assert.Contains(
+            game.Find("AllianceCityQuarterContextPanel").GetAllInChildren<BaseProductionView>(),
+            row => row.Owner.IsActiveInHierarchy
+        );
 
         game.Restart();
         Assert.Equal(level + 1, game.Get<IAllianceCityDataProvider>().GetQuarter(TownDesign.Main)!.Level);

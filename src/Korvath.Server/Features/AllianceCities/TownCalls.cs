@@ -419,6 +419,9 @@ public static class TownCalls
                     "The upgrade's work is not done."
                 );
                 TownRules.Rise(call, town, alliance, quarter);
+                // The finishing member's game lets go of what it made by itself in the quarter as the level changes:
+                // the reply gives it back as kept, so that the hall's chest runs on at its time.
+                call.Send(call.OwnProductionsIn(town, quarter));
             }
         );
 
