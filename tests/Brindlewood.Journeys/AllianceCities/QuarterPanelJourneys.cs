@@ -374,6 +374,24 @@ public sealed class QuarterPanelJourneys
     }
 
     [Fact]
+    public void A_quarters_panel_opened_on_a_short_page_stands_as_high_as_its_tallest_from_the_start()
+    {
+        using var game = Journey.Start(Town);
+        OpenQuarter(game, TownDesign.Production, AllianceQuarterPanelTab.UpgradeCrate);
+        game.PictureAtBothSizes("quarter-opened-on-crates");
+        Korvath.Engine.Rect Frame() => game.Find("AllianceCityQuarterContextPanel/Frame").Get<UiRect>()!.ScreenRect;
+        var opened = Frame();
+
+        // The workshop's page is the taller: the panel grew there the first time, and its foot moved under the pointer.
+        game.Click("ProductionTab0");
+        game.Run(1);
+        Assert.True(
+            Math.Abs(Frame().YMin - opened.YMin) < 1 && Math.Abs(Frame().YMax - opened.YMax) < 1,
+            $"On the workshop's tab the panel stands at {Frame()}, where it opened at {opened}."
+        );
+    }
+
+    [Fact]
     public void A_member_collects_the_town_halls_own_chest_once_it_is_due()
     {
         using var game = Journey.Start(Town);

@@ -128,8 +128,38 @@ public sealed partial class AllianceQuarterContextPresenter : UiPresenter<Allian
             ? tallest
             : null;
         UpdateTabs();
+        if (frameSize.MinHeight is null)
+            MeasurePages();
         SelectTab(Data.TargetTabData.SelectedPanelTab, Data.TargetTabData.Index);
     }
+
+    /// <summary>
+    /// The first time a quarter's panel opens, its pages are laid out once, unseen, so that it opens at the height of
+    /// its tallest page and keeps that one size, even when it opens straight on a short page. The page of what the
+    /// quarter earns by itself is left out: opening it collects what is due, and it is the short one.
+    /// </summary>
+    private void MeasurePages()
+    {
+        var tallest = 0f;
+        foreach (var (button, open) in tabActions)
+        {
+            if (!button.Owner.IsActive || button == autoProductionTabButton || !IsUnlockedPage(button))
+                continue;
+            open();
+            Owner.Rect().RebuildLayoutNow();
+            tallest = Math.Max(tallest, frame.Rect().Size.Y);
+            DeselectAll();
+        }
+
+        if (tallest <= 0)
+            return;
+        tallestPageByQuarter[Data.Quarter.DefinitionId] = tallest;
+        frameSize.MinHeight = tallest;
+    }
+
+    private bool IsUnlockedPage(TabButtonView button) =>
+        Array.IndexOf(productionTabButtons, button) is not (>= 0 and var index)
+        || (index < Data.Productions.Count && Data.Productions[index].IsUnlocked);
 
     /// <summary>
     /// A page that grows, by a tab or by its content, raises the height that the quarter's panel keeps: the panel's own
