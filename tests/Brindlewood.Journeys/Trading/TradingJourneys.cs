@@ -164,8 +164,15 @@ public sealed class TwoTradersJourneys
         Assert.Equal((buyer.PlayerId, 1), (partner.PlayerId, partner.TradeCount));
 
         seller.Restart();
-        Assert.Equal(1, seller.Get<ITradingDataProvider>().GetTradePartners()?.Single().TradeCount ?? 1);
         Assert.Null(seller.Slot(0).TradeOffer);
+        seller.OpenTrading();
+        seller.Click("TradeRelationsTabView");
+        seller.WaitUntil(
+            () => seller.Get<ITradingDataProvider>().GetTradePartners() is not null,
+            what: "the partners after the restart"
+        );
+        partner = Assert.Single(seller.Get<ITradingDataProvider>().GetTradePartners()!);
+        Assert.Equal((buyer.PlayerId, 1), (partner.PlayerId, partner.TradeCount));
     }
 }
 
