@@ -4,6 +4,7 @@ using Korvath.Game.Features.Buildings.Upgrades;
 using Korvath.Game.Features.Cities.Selection;
 using Korvath.Game.Features.Customizations;
 using Korvath.Game.Features.Inventory;
+using Korvath.Game.Features.Settings;
 
 namespace Korvath.Game.Tests.Features.Cities;
 
@@ -45,6 +46,22 @@ public sealed class BuildingLifeTests : CityScenario
         Assert.Equal((4, 4), Workers);
         Assert.Single(Sent<FinishConstructionRequest>());
         Assert.True(Game.Get<ISelectedCityEntityService>().SelectBuilding(Only));
+    }
+
+    [Fact]
+    public void A_city_calls_the_player_back_for_idle_workers_not_yet_seen_and_for_a_building_to_finish()
+    {
+        var status = Game.Get<ICityStatusDataProvider>();
+        Assert.True(status.CheckCityForStatusUpdates(City));
+
+        Game.Get<ISettingsService>().SaveHasSeenAvailableWorkers(CityDefinition.CapitalId, true);
+        Assert.False(status.CheckCityForStatusUpdates(City));
+
+        StartHut();
+        Assert.False(status.CheckCityForStatusUpdates(City));
+
+        Pass(minutes: 10);
+        Assert.True(status.CheckCityForStatusUpdates(City));
     }
 
     [Fact]
