@@ -1,6 +1,9 @@
 using Google.Protobuf.WellKnownTypes;
+using Korvath.Engine.Space;
+using Korvath.Engine.Walking;
 using Korvath.Game.Features.Cities;
 using Korvath.Game.Features.Customizations;
+using Korvath.Game.Features.Expansions;
 using Korvath.Game.Features.PartialPayments;
 using Korvath.Game.Features.Units;
 using Korvath.Modules.Values;
@@ -40,6 +43,46 @@ public sealed class CityStateTests : CityScenario
         Receive(new CityDTO { Id = 13, DefinitionId = "oasis" });
 
         Assert.Equal((13, 2), (City.CityId, Game.Get<ICitiesDataProvider>().OwnedCityCount));
+    }
+
+    [Fact]
+    public void A_figure_on_land_stands_anywhere_on_its_block_up_to_the_far_edges()
+    {
+        var area = new GridAreaVO { Rect = new(2, 3, 4, 4) };
+
+        var drawn = Enumerable.Range(0, 400).Select(_ => area.GetRandomGridPosition()).ToList();
+
+        Assert.All(drawn, place => Assert.True(place is { X: >= 2 and <= 6, Y: 0, Z: >= 3 and <= 7 }, $"{place}"));
+        Assert.Equal(
+            (2f, 6f, 3f, 7f),
+            (
+                drawn.Min(place => place.X),
+                drawn.Max(place => place.X),
+                drawn.Min(place => place.Z),
+                drawn.Max(place => place.Z)
+            )
+        );
+    }
+
+    [Fact]
+    public void Sailors_stand_on_the_walkable_side_of_a_water_block_each_place_once_before_any_again()
+    {
+        // Only the block's east side, x = 6, is quay.
+        var quay = new SceneObject();
+        quay.Add(new BoxCollider { Center = new(6, -0.5f, 5), Size = new(1, 1, 6) });
+        quay.Add<WalkSurface>().Build();
+        var area = new GridAreaVO
+        {
+            Rect = new(2, 3, 4, 4),
+            ExpansionDefinition = new("bay") { ExpansionSubType = ExpansionSubType.Water },
+        };
+
+        List<Vector3> edge = [.. Enumerable.Range(0, 7).Select(step => new Vector3(6, 0, 3 + step * 0.5f))];
+        Assert.Equal(edge, area.GetWaterExpansionGridPositions());
+
+        var firstRound = Enumerable.Range(0, 7).Select(_ => area.GetRandomGridPosition()).ToList();
+        Assert.Equal(edge, firstRound.OrderBy(place => place.Z));
+        Assert.Contains(area.GetRandomGridPosition(), edge);
     }
 
     [Theory]
