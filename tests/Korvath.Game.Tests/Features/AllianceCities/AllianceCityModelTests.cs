@@ -1,6 +1,7 @@
 using Google.Protobuf.WellKnownTypes;
 using Korvath.Game.Features.AllianceCities;
 using Korvath.Game.Features.AllianceCities.Crates;
+using Korvath.Game.Features.AllianceCities.Technologies;
 using Korvath.Game.Tests.Features.Alliances;
 using Korvath.Game.Ui;
 
@@ -114,6 +115,30 @@ public sealed class AllianceCityModelTests : AllianceScenario
         Assert.Equal(4, crates.Count);
         var filled = Game.Get<IAllianceCrateDataProvider>();
         Assert.All(crates, update => Assert.True(filled.IsCrateFilled(update.AllianceCrateCostCrateVO)));
+    }
+
+    [Fact]
+    public void A_technology_whose_last_asked_crate_is_filled_is_unlocked_though_a_kind_asks_for_none()
+    {
+        Game.Define(
+            new CrateCostDefinitionDTO
+            {
+                Id = "charter.crates",
+                Crates = { Crate("charter.crates.coins", 1, 10), Crate("charter.crates.none", 0, 10) },
+            },
+            new AllianceTechnologyDefinitionDTO { Id = "charter", CrateCostDefinitionId = "charter.crates" }
+        );
+        Lead();
+        Receive(OwnTown(At));
+        var charter = Game.Get<IGameDefinitionDataProvider>().GetOrCreate<AllianceTechnologyDefinition>("charter");
+
+        Game.Get<IAllianceTechnologyService>()
+            .ContributeCrateForAllianceTechnology(charter, charter.CostDefinition!.AllianceCrateCosts[0]);
+
+        Assert.Equal(
+            TechnologyState.Unlocked,
+            Game.Get<IAllianceTechnologyDataProvider>().GetActiveTechnologyByDefinitionId("charter")!.State
+        );
     }
 
     [Fact]

@@ -137,7 +137,8 @@ public sealed class AllianceTechnologyService(
         foreach (var kind in vo.Definition.CostDefinition?.AllianceCrateCosts ?? [])
         {
             var crate = cost?.AllianceCrateCostCrateVOs?.Find(candidate => candidate.DefinitionId == kind.DefinitionId);
-            if (crate is null || crate.ContributionHistoryPlayerIds.Count < kind.Amount)
+            // A kind with no entry has no crate filled, which is enough for one that asks for none.
+            if ((crate?.ContributionHistoryPlayerIds.Count ?? 0) < kind.Amount)
                 return TechnologyState.Unlocking;
         }
         return TechnologyState.Unlocked;
