@@ -1,4 +1,5 @@
 using Korvath.Engine.Injection;
+using Korvath.Game.Features.Cities.Selection;
 using Korvath.Game.Features.Productions.Queues;
 using Korvath.Game.Features.Productions.Running;
 using Korvath.Game.Tests.Features.Cities;
@@ -128,6 +129,30 @@ public sealed class ProductionTests : CityScenario
         Assert.Equal((bread, 700 - collected), (Held("bread"), Held("coins")));
         Assert.Equal(bakeries[..collected], result!.GetProducingEntities());
         Assert.Equal(collected, Sent<ProductionCollectRequest>().Sum(request => request.Locations.Count));
+    }
+
+    [Theory]
+    [InlineData(true, false, false, false)]
+    [InlineData(true, false, true, true)]
+    [InlineData(true, true, false, true)]
+    [InlineData(false, false, false, true)]
+    public void A_tap_on_a_bakery_with_bread_ready_collects_it_unless_the_tap_is_for_choosing(
+        bool isInDefaultState,
+        bool isCultureShown,
+        bool ignoreProduction,
+        bool selects
+    )
+    {
+        Bake(bakeries[0]);
+        Pass(11);
+        var chart = Game.Get<CityStateChartModel>();
+        (chart.IsInDefaultState, chart.IsCultureBoostShown) = (isInDefaultState, isCultureShown);
+        var changes = Game.Record<BuildingMessages.BuildingSelectionChangedMessage>();
+
+        var selected = Game.Get<ISelectedCityEntityService>().SelectBuilding(bakeries[0], ignoreProduction);
+
+        Assert.Equal((selects, selects ? 0 : 40), (selected, Held("bread")));
+        Assert.Equal(selects ? 1 : 0, changes.Count);
     }
 
     private static ProductionComponentDTO Baker(int price) =>
