@@ -217,16 +217,7 @@ public sealed class QuarterPanelJourneys
     {
         using var game = Journey.Start(Town);
         // A hall a level short of its second look, which shows from level 3, so that its rise shows in the town.
-        game.Server.Act(
-            game.PlayerId,
-            call =>
-            {
-                var town = call.TownOf(call.AllianceOf(game.PlayerId)!);
-                var hall = town.Quarter(TownDesign.Main)!;
-                town.Crates.RemoveAll(crates => crates.Id == hall.UpgradeCostId);
-                (hall.Level, hall.UpgradeCostId) = (2, 0);
-            }
-        );
+        HallAtLevelTwoWithNoCrateFilled(game);
         var level = 2;
         var last = FillAllButOneCrate(game);
         game.Server.Act(game.PlayerId, call => call.SetAmount(last.Resource, last.Price * 2));
@@ -292,18 +283,13 @@ public sealed class QuarterPanelJourneys
     public void A_member_loads_every_crate_of_an_upgrade_one_after_the_other_and_the_last_starts_the_work()
     {
         using var game = Journey.Start(Town);
-        var kinds = game.Server.Act(
+        var kinds = HallAtLevelTwoWithNoCrateFilled(game);
+        game.Server.Act(
             game.PlayerId,
             call =>
             {
-                var town = call.TownOf(call.AllianceOf(game.PlayerId)!);
-                var hall = town.Quarter(TownDesign.Main)!;
-                town.Crates.RemoveAll(crates => crates.Id == hall.UpgradeCostId);
-                (hall.Level, hall.UpgradeCostId) = (2, 0);
-                var kinds = TownDesign.UpgradeCrates(hall.DefinitionId, hall.Level);
                 foreach (var kind in kinds)
                     call.SetAmount(kind.Resource, kind.Price * (kind.Amount + 1));
-                return kinds;
             }
         );
         game.Restart();
@@ -513,6 +499,20 @@ public sealed class QuarterPanelJourneys
             .UpgradeCost?.AllianceCrateCostCrateVOs?.Find(crate => crate.DefinitionId == kind)
             ?.ContributionHistoryPlayerIds.Count
         ?? 0;
+
+    /// <summary>The town hall at level 2, its upgrade's crate cost not yet begun; the crate kinds that it asks for.</summary>
+    private static IReadOnlyList<CrateKind> HallAtLevelTwoWithNoCrateFilled(Journey game) =>
+        game.Server.Act(
+            game.PlayerId,
+            call =>
+            {
+                var town = call.TownOf(call.AllianceOf(game.PlayerId)!);
+                var hall = town.Quarter(TownDesign.Main)!;
+                town.Crates.RemoveAll(crates => crates.Id == hall.UpgradeCostId);
+                (hall.Level, hall.UpgradeCostId) = (2, 0);
+                return TownDesign.UpgradeCrates(hall.DefinitionId, hall.Level);
+            }
+        );
 
     /// <summary>The town's people fill the town hall's crates, all of them or all but the last.</summary>
     internal static CrateKind FillAllButOneCrate(Journey game, bool all = false) =>

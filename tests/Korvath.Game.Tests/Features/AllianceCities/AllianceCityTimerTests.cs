@@ -78,40 +78,44 @@ public sealed class AllianceCityTimerTests : AllianceScenario
         Assert.Equal(0, Count(Reason.Finished));
     }
 
+    /// <summary>A member's shift from now, at one a second, for the given seconds.</summary>
+    private AllianceProcessSlotDTO Shift(int player, double seconds) =>
+        new()
+        {
+            PlayerId = player,
+            ProducedPerSecond = 1,
+            Start = Timestamp.FromDateTime(Now),
+            LastReset = Timestamp.FromDateTime(Now),
+            End = Timestamp.FromDateTime(Now.AddSeconds(seconds)),
+        };
+
+    /// <summary>The town hall at level 1, with the upgrade process of the given id or none.</summary>
+    private AllianceQuarterDTO Hall(long upgradeProcess = 0) =>
+        new()
+        {
+            Id = 70,
+            DefinitionId = "alliance_quarter.mainQuarter",
+            AllianceCityId = 7,
+            Level = 1,
+            UpgradeProcessId = upgradeProcess,
+            FrontendID = new UUID { Value = Guid.NewGuid().ToString() },
+            Version = Timestamp.FromDateTime(Now),
+        };
+
     [Fact]
     public void The_shifts_of_a_production_end_one_after_the_other_and_bank_what_each_made()
     {
-        var start = Now;
-        AllianceProcessSlotDTO Shift(int player, int minutes) =>
-            new()
-            {
-                PlayerId = player,
-                ProducedPerSecond = 1,
-                Start = Timestamp.FromDateTime(start),
-                LastReset = Timestamp.FromDateTime(start),
-                End = Timestamp.FromDateTime(start.AddMinutes(minutes)),
-            };
         Receive(
             new AllianceProcessDTO
             {
                 Id = 30,
                 DefinitionId = "workshop.process",
                 AvailableSlots = 3,
-                ActiveSlots = { [0] = Shift(1, 10), [1] = Shift(2, 20) },
-                Version = Timestamp.FromDateTime(start),
+                ActiveSlots = { [0] = Shift(1, 600), [1] = Shift(2, 1200) },
+                Version = Timestamp.FromDateTime(Now),
             }
         );
-        Receive(
-            new AllianceQuarterDTO
-            {
-                Id = 70,
-                DefinitionId = "alliance_quarter.mainQuarter",
-                AllianceCityId = 7,
-                Level = 1,
-                FrontendID = new UUID { Value = Guid.NewGuid().ToString() },
-                Version = Timestamp.FromDateTime(start),
-            }
-        );
+        Receive(Hall());
         Receive(
             new AllianceProductionDTO
             {
@@ -119,7 +123,7 @@ public sealed class AllianceCityTimerTests : AllianceScenario
                 DefinitionId = "workshop",
                 AllianceQuarterId = 70,
                 ProcessId = 30,
-                Version = Timestamp.FromDateTime(start),
+                Version = Timestamp.FromDateTime(Now),
             }
         );
         var process = Game.Get<IAllianceCityDataProvider>().GetProcess(30)!;
@@ -145,16 +149,6 @@ public sealed class AllianceCityTimerTests : AllianceScenario
                 TotalAmountProducable = 1000,
             }
         );
-        var start = Now;
-        AllianceProcessSlotDTO Shift(int player, double seconds) =>
-            new()
-            {
-                PlayerId = player,
-                ProducedPerSecond = 1,
-                Start = Timestamp.FromDateTime(start),
-                LastReset = Timestamp.FromDateTime(start),
-                End = Timestamp.FromDateTime(start.AddSeconds(seconds)),
-            };
         // What is left, in whole seconds (100 and 201), is just what is missing; the shifts end a fraction of a
         // second after their whole seconds, so a walk from one end to the next that drops those fractions falls
         // short of the total.
@@ -166,21 +160,10 @@ public sealed class AllianceCityTimerTests : AllianceScenario
                 AvailableSlots = 3,
                 ProducedSoFarByPlayerId = { [3] = 699 },
                 ActiveSlots = { [0] = Shift(1, 100.6), [1] = Shift(2, 201.2) },
-                Version = Timestamp.FromDateTime(start),
+                Version = Timestamp.FromDateTime(Now),
             }
         );
-        Receive(
-            new AllianceQuarterDTO
-            {
-                Id = 70,
-                DefinitionId = "alliance_quarter.mainQuarter",
-                AllianceCityId = 7,
-                Level = 1,
-                UpgradeProcessId = 31,
-                FrontendID = new UUID { Value = Guid.NewGuid().ToString() },
-                Version = Timestamp.FromDateTime(start),
-            }
-        );
+        Receive(Hall(upgradeProcess: 31));
         var process = Game.Get<IAllianceCityDataProvider>().GetProcess(31)!;
 
         Pass(TimeSpan.FromSeconds(195));
