@@ -69,6 +69,53 @@ public sealed class BuildingStoredDataTests : IDisposable
         Assert.Equal(1, Take()?.Level);
     }
 
+    [Fact]
+    public void A_resource_pins_the_age_of_its_buildings_once_and_a_reward_moves_a_pinned_age_on_by_one()
+    {
+        game.DefineAges("stone", "bronze", "iron");
+        game.Define(
+            Pinned("tree"),
+            Pinned("oak"),
+            new ResourceDefinitionDTO
+            {
+                Id = "acorns",
+                Traits =
+                {
+                    Design.Packed(new RelatedBuildingTraitDTO { Building = "tree" }),
+                    Design.Packed(new RelatedBuildingTraitDTO { Building = "oak" }),
+                },
+            }
+        );
+        Receive(
+            new BuildingStoredDataDTO
+            {
+                BuildingDefinitionId = "tree",
+                Type = BuildingStoredDataType.PinnedAge,
+                Data = Design.Packed(new BuildingStoredDataAgeDTO { AgeId = "stone" }),
+            }
+        );
+        game.Get<IPlayerService>().UpdatePlayer(new Player { Age = "bronze" });
+        game.Get<IPinnedAgeService>().Initialize();
+
+        game.Get<IResourceService>().ModifyResource("acorns", -2);
+        game.Get<IResourceService>().ModifyResource("acorns", 5);
+        Assert.Equal(("stone", "bronze"), (PinnedAge("tree"), PinnedAge("oak")));
+
+        var tree = new BuildingVO(game.Definition<BuildingDefinition>("tree"));
+        game.Get<IPinnedAgeService>().UpdatePinnedAgeForBuilding(tree);
+        Assert.Equal(("bronze", "bronze"), (PinnedAge("tree"), tree.AgeDefinition?.DefinitionId));
+        game.Get<IPinnedAgeService>().UpdatePinnedAgeForBuilding(tree);
+        Assert.Equal(("iron", "iron"), (PinnedAge("tree"), tree.AgeDefinition?.DefinitionId));
+    }
+
+    private string? PinnedAge(string definitionId) =>
+        game.Get<IPinnedAgeDataProvider>()
+            .GetAgeForBuilding(game.Definition<BuildingDefinition>(definitionId))
+            ?.DefinitionId;
+
+    private static BuildingDefinitionDTO Pinned(string id) =>
+        new() { Id = id, Components = { Design.Packed(new PinnedAgeComponentDTO { Id = $"{id} pinned" }) } };
+
     private BuildingStoredDataLevel? Take() =>
         Stored.GetAndRemoveNextDataById<BuildingStoredDataLevel>(BuildingStoredDataType.Level, "hut");
 
