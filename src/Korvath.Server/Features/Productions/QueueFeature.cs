@@ -3,6 +3,7 @@ using Korvath.Rules.Economy;
 using Korvath.Server.Features.AllianceCities;
 using Korvath.Server.Features.Army;
 using Korvath.Server.Features.Buildings;
+using Korvath.Server.Features.TradingCultures;
 using Korvath.Server.Features.Wonders;
 using Korvath.Server.Features.Workers;
 
@@ -105,7 +106,14 @@ public sealed class QueueFeature : IFeature
                     )
                     : price.Amount
             );
-        return new() { ResourceChanges = { action.ResourceChanges }, Costs = { isTraining ? [] : action.Costs } };
+        var whole = new ActionChangeDTO
+        {
+            ResourceChanges = { action.ResourceChanges },
+            Costs = { isTraining ? [] : action.Costs },
+        };
+        if (building.Hub is { } hub)
+            call.LowerPrice(hub, whole);
+        return whole;
     }
 
     private static void Cancel(GameCall call, Producer building, ProductionDTO order)

@@ -3,6 +3,7 @@ using Korvath.Rules.Productions;
 using Korvath.Server.Features.Army;
 using Korvath.Server.Features.Buildings;
 using Korvath.Server.Features.Happiness;
+using Korvath.Server.Features.TradingCultures;
 using Korvath.Server.Features.Tutorials;
 using Korvath.Server.Features.VideoRewards;
 using Korvath.Server.Features.Wonders;
@@ -103,11 +104,11 @@ internal static class Yields
                             length
                         )
                         : 0;
-                return new()
-                {
-                    DefinitionId = whole.DefinitionId,
-                    Amount = Math.Max(least, amount + happiness + boosts + daily),
-                };
+                var total = amount + happiness + boosts + daily;
+                // A post's scales weigh a whole run's cargo, as the client shows it.
+                if (building.Hub is { } hub && production.IsComplete)
+                    total = call.TradeYieldOf(hub, whole.DefinitionId, total);
+                return new() { DefinitionId = whole.DefinitionId, Amount = Math.Max(least, total) };
             }
         }
 
@@ -119,10 +120,19 @@ internal static class Yields
             if (call.IsTutorialCollection(building, production))
                 HoldBackQuickYield(call, building, production, action);
             resources.ForEach(resource => call.Gain(resource.DefinitionId, resource.Amount));
+            var (finish, start) = (
+                new ActionChangeDTO { Costs = { action.Costs } },
+                call.Resolve(component.StartAction, origin)
+            );
+            if (building.Hub is { } hub)
+            {
+                call.LowerPrice(hub, finish);
+                call.LowerPrice(hub, start);
+            }
             if (!production.IsBase)
-                call.Apply(new() { Costs = { action.Costs } }, origin);
+                call.Apply(finish, origin);
             // The units that the order set aside while it ran, such as a trade run's ship, are free again.
-            foreach (var held in call.Resolve(component.StartAction, origin).Costs.Each<ReservedUnitCostDTO>())
+            foreach (var held in start.Costs.Each<ReservedUnitCostDTO>())
                 call.ReleaseUnits(held.UnitDefinitionId, Math.Abs(held.Amount), component.Id);
             if (production.IsComplete)
             {
@@ -169,8 +179,11 @@ internal static class Yields
             if (producer.Building is { } trainer)
                 length += call.HappinessOf(trainer).DurationChange(production.Start, length);
         }
-        return producer.Building is { } building
-            ? length - call.TimeSavedIn(building, production.Start, length)
-            : length;
+        return producer switch
+        {
+            { Building: { } building } => length - call.TimeSavedIn(building, production.Start, length),
+            { Hub: { } hub } => call.TravelTimeOf(hub, length),
+            _ => length,
+        };
     }
 }

@@ -1,5 +1,6 @@
 using Korvath.Rules;
 using Korvath.Server.Features.Cities;
+using Korvath.Server.Features.TradingCultures;
 
 namespace Korvath.Server.Features.Workers;
 
@@ -37,10 +38,15 @@ public static class Workforce
             }
         }
 
-        public int WorkersNeeded(RequiredWorkersDTO? need, Origin origin) =>
-            need is null ? 0
-            : need.DynamicLuaScript.Length > 0 ? (int)call.Evaluate(need.DynamicLuaScript, origin)
-            : Rounded(call, need.Amount, need.DynamicValueDefinitionId, origin);
+        /// <summary>A trade post's enhancements may spare some of the crew.</summary>
+        public int WorkersNeeded(RequiredWorkersDTO? need, Origin origin)
+        {
+            var amount =
+                need is null ? 0
+                : need.DynamicLuaScript.Length > 0 ? (int)call.Evaluate(need.DynamicLuaScript, origin)
+                : Rounded(call, need.Amount, need.DynamicValueDefinitionId, origin);
+            return origin.Entity is TradingCultureHubDTO hub ? call.CrewFor(hub, amount) : amount;
+        }
 
         /// <summary>How many workers of each type the components grant.</summary>
         public Dictionary<WorkerType, int> WorkersGrantedBy(IEnumerable<Any> components, Origin origin) =>

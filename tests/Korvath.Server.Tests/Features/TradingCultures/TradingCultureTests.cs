@@ -325,6 +325,45 @@ public sealed class TradingCultureTests : IDisposable
     }
 
     [Fact]
+    public void A_posts_lighthouse_shortens_its_runs_its_scales_raise_their_coin_and_a_torn_down_lighthouse_no_longer_hurries()
+    {
+        var post = SaltCoast.Posts[0];
+        var hub = OpenPost(level: 2);
+        server.Arrange(call =>
+        {
+            call.SetAmount(post.Stock, 50);
+            call.SetAmount(SaltCoast.Currencies[0], 80);
+            call.SetAmount(SaltCoast.Currencies[1], 80);
+        });
+        Stand(hub, SaltCoast.TravelEnhancement, slot: 0);
+        Stand(hub, SaltCoast.AmountEnhancement, slot: 1);
+        var coin = SaltCoast.Currencies[0];
+        var coins = Amount(coin);
+
+        server.Call(ShortRun(hub, post, IdleWorker().Id));
+        // A quarter off the two minutes, and a fifth more of the part's coin.
+        server.Clock.Advance(TimeSpan.FromSeconds(89));
+        Assert.Contains("nothing to collect", server.Refused(Collect(hub)));
+        server.Clock.Advance(TimeSpan.FromSeconds(1));
+        server.Call(Collect(hub));
+        Assert.Equal(coins + 18, Amount(coin));
+
+        server.Call(
+            RequestMapping.TradingCultureHubEnhancementsTearDown(
+                new()
+                {
+                    TradingHubFrontendId = hub.FrontendId,
+                    Slot = 0,
+                    TornDownAt = server.Now,
+                }
+            )
+        );
+        server.Call(ShortRun(hub, post, IdleWorker().Id));
+        server.Clock.Advance(TimeSpan.FromSeconds(90));
+        Assert.Contains("nothing to collect", server.Refused(Collect(hub)));
+    }
+
+    [Fact]
     public void A_trade_run_without_a_free_ship_is_refused_and_keeps_the_stock()
     {
         var post = SaltCoast.Posts[0];
@@ -483,6 +522,34 @@ public sealed class TradingCultureTests : IDisposable
                     new ResourceDTO { DefinitionId = resource, Amount = amount },
                 },
                 InvestedPremium = { [resource] = 0 },
+            }
+        );
+
+    /// <summary>Builds the enhancement and skips its construction, so that its boosts run from now.</summary>
+    private void Stand(TradingCultureHubDTO hub, string enhancement, int slot)
+    {
+        server.Call(Build(hub, enhancement, slot));
+        server.Call(
+            RequestMapping.TradingCultureHubEnhancementsSkipConstruction(
+                new()
+                {
+                    TradingHubFrontendId = hub.FrontendId,
+                    Slot = slot,
+                    SkippedAt = server.Now,
+                    Premium = 1,
+                }
+            )
+        );
+    }
+
+    private static NetworkCall Collect(TradingCultureHubDTO hub) =>
+        RequestMapping.ProductionCollectWorkerProduction(
+            new()
+            {
+                Location = Any.Pack(
+                    new TradingCultureHubProductionLocationDTO { TradingHubFrontendId = hub.FrontendId }
+                ),
+                Slot = 0,
             }
         );
 
