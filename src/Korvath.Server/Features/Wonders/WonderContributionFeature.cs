@@ -1,5 +1,6 @@
 using Korvath.Rules.Wonders;
 using Korvath.Server.Features.Alliances;
+using Korvath.Server.Features.Boosts;
 using Korvath.Server.Features.Friends;
 using Korvath.Server.Features.Players;
 using Korvath.Server.Features.Resources;
@@ -93,7 +94,13 @@ public sealed class WonderContributionFeature : IFeature
         Refusal.Unless(call.Amount(cost) >= crate.Cost.Amount, $"{crate.Cost.Amount} {cost} are needed.");
         call.Spend(WonderUpgradeRules.HelpActions, 1);
         call.Spend(cost, crate.Cost.Amount);
-        call.Gain(WonderUpgradeRules.Gears, WonderUpgradeRules.GearReward(crate.GearsAmount, []));
+        call.Gain(
+            WonderUpgradeRules.Gears,
+            WonderUpgradeRules.GearReward(
+                crate.GearsAmount,
+                call.RunningBoosts<WonderContributionBoostDTO>().Select(running => running.Boost.Modifier)
+            )
+        );
 
         var contribution = wonder!.Contributions.First(contribution => contribution.Id == entry.Id);
         (contribution.State, contribution.Contributor) = (

@@ -6,6 +6,7 @@ using Korvath.Server.Features.Resources;
 using Korvath.Server.Features.Wonders;
 using Korvath.Server.World.Design;
 using Korvath.Server.World.Design.Towns;
+using Korvath.Server.World.Design.Vault;
 using Korvath.Server.World.Design.Wonders;
 
 namespace Korvath.Server.Tests.Features.Wonders;
@@ -195,6 +196,38 @@ public sealed class WonderUpgradeTests : IDisposable
 
         Assert.Empty(Crates(game));
         Assert.Contains("highest level", game.Refused(Start(game, [])));
+    }
+
+    [Fact]
+    public void A_helper_whose_vault_holds_the_masons_earns_a_fifth_more_gears()
+    {
+        using var helper = game.Another();
+        Prepare(helper);
+        helper.Arrange(call =>
+            call.State.Get<BoostsDTO>()
+                .Boosts.Add(
+                    new BoostDTO
+                    {
+                        BoostDefinitionId = $"{HeritageVaults.Minoan}_Masons",
+                        Modifier = 0.2f,
+                        StartedAt = call.Now.AsTimestamp(),
+                    }
+                )
+        );
+        var crate = Crates(game)[0];
+        game.Call(Ask(crate.Id));
+        var request = helper
+            .Call(RequestMapping.WonderGetContributions(new() { Amount = 50 }))
+            .One<WonderContributionsDTO>()
+            .Contributions.Single(c => c.Owner.Id == game.PlayerId);
+
+        var before = Stock(helper, request.ResourceDefinitionId);
+        helper.Call(Contribute(helper, game.PlayerId, crate.Id, 1));
+
+        Assert.Equal(
+            before.Gears + crate.GearsAmount + (long)MathF.Round(0.2f * crate.GearsAmount, MidpointRounding.ToEven),
+            Stock(helper, request.ResourceDefinitionId).Gears
+        );
     }
 
     [Fact]

@@ -123,11 +123,13 @@ public sealed class HeritageVaults : IDesignTable
         var wisdom = $"{Minoan}_Wisdom";
         var drills = $"{Minoan}_Drills";
 
-        // Trade's three boosts: what a taken offer brings, how soon a trader is back, and what a bargain gives.
+        // Trade's three boosts: what a taken offer brings, how soon a trader is back, and what a bargain gives; and
+        // the masons', what a hand lent to another's wonder brings.
         (string Name, int Level, IMessage Type, float Modifier)[] trades =
         [
             ("Haggling", 2, new AcceptTradeOfferBoostDTO { Id = $"{Minoan}_Haggling_Type" }, 0.1f),
             ("SwiftTraders", 4, new TradeSlotCooldownBoostDTO { Id = $"{Minoan}_SwiftTraders_Type" }, 0.2f),
+            ("Masons", 5, new WonderContributionBoostDTO { Id = $"{Minoan}_Masons_Type" }, 0.2f),
             ("CamelBells", 7, new BazaarOfferBoostDTO { Id = $"{Minoan}_CamelBells_Type" }, 0.15f),
         ];
 
