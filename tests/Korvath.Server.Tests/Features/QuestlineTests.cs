@@ -96,6 +96,32 @@ public sealed class QuestlineTests : IDisposable
         Assert.Equal(2, server.Read(call => call.State.All<QuestlineDTO>().Count));
     }
 
+    /// <summary>The cave paintings are not yet researched in the Stone Age: a census counts that task back to nothing.</summary>
+    [Fact]
+    public void A_reward_that_completes_a_quest_fills_only_the_quest_under_way_and_keeps_it_filled_until_it_is_completed()
+    {
+        const string paintings = Line + "_Quest3";
+        server.Call(RequestMapping.QuestlineAccept(new() { Id = Line, AcceptedAt = server.Now }));
+        server.Arrange(call =>
+        {
+            var questline = call.State.Find<QuestlineDTO>(Line)!;
+            questline.QuestComponentId = paintings;
+            questline.Progress.Clear();
+            questline.Progress.Add(
+                new Dictionary<string, long> { [$"{paintings}_Task1"] = 0, [$"{paintings}_Task2"] = 0 }
+            );
+        });
+        Assert.Contains("not done", server.Refused(Complete()));
+
+        server.Arrange(call => call.Grant(Fulfils(Feast), new(Origin.Plain)));
+        Assert.Contains("not done", server.Refused(Complete()));
+
+        server.Arrange(call => call.Grant(Fulfils(paintings), new(Origin.Plain)));
+        server.Call(RequestMapping.Startup());
+        server.Call(Complete());
+        Assert.Equal(Line + "_Quest4", server.Read(call => call.State.Find<QuestlineDTO>(Line)!.QuestComponentId));
+    }
+
     [Theory]
     [InlineData(Currencies.Coins, 10)]
     [InlineData(Currencies.Food, 0)]
@@ -199,6 +225,14 @@ public sealed class QuestlineTests : IDisposable
                 InvestResource = new() { DefinitionId = resource, Amount = amount },
             }
         );
+
+    private static CompleteQuestRewardDTO Fulfils(string quest) =>
+        new()
+        {
+            BaseData = new() { Id = $"Fulfil_{quest}" },
+            QuestlineDefinitionId = Line,
+            QuestComponentDefinitionId = quest,
+        };
 
     private NetworkCall Complete() =>
         RequestMapping.QuestlineComplete(

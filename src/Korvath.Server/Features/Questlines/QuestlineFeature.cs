@@ -22,6 +22,7 @@ public sealed class QuestlineFeature : IFeature
         server.Reward<UnlockQuestlineRewardDTO>(
             (call, reward, _) => Unlock(call, call.Design.Get<QuestlineDefinitionDTO>(reward.RewardId))
         );
+        server.Reward<CompleteQuestRewardDTO>((call, reward, _) => Fulfil(call, reward));
         server.Requirement<QuestlineCompletedRequirementDTO>((call, needed, _) => IsCompleted(call, needed.Id));
         server.Requirement<QuestsInAgeRequirementDTO>(
             (call, needed, _) =>
@@ -64,7 +65,8 @@ public sealed class QuestlineFeature : IFeature
         Refusal.Unless(questline.State == QuestlineState.Accepted, $"{questline.DefinitionId} has no quest under way.");
         var quest = QuestOf(call, questline);
         var tasks = quest.Tasks.Unpacked().ToList();
-        call.Recount(tasks, questline.Progress);
+        if (!IsFulfilled(call, questline))
+            call.Recount(tasks, questline.Progress);
         var done = tasks.Count(task => questline.Progress[task.TaskId] >= call.TargetOf(task));
         Refusal.Unless(done >= (quest.OrCondition ? 1 : tasks.Count), $"{quest.Id} is not done yet.");
 
@@ -179,6 +181,27 @@ public sealed class QuestlineFeature : IFeature
         }
     }
 
+    /// <summary>
+    /// Counts every task of the quest as done, as the client does, while it is the questline's quest: the player then
+    /// completes it as any other. The mark keeps a census of what he has from counting the tasks back down.
+    /// </summary>
+    private static void Fulfil(GameCall call, CompleteQuestRewardDTO reward)
+    {
+        if (
+            call.State.Find<QuestlineDTO>(reward.QuestlineDefinitionId) is not { } questline
+            || questline.QuestComponentId != reward.QuestComponentDefinitionId
+        )
+            return;
+
+        foreach (var task in questline.Progress.Keys.ToList())
+            questline.Progress[task] = int.MaxValue;
+        questline.LastUpdated = call.Now.AsTimestamp();
+        call.State.Put(questline.DefinitionId, new FulfilledQuest { QuestId = questline.QuestComponentId });
+    }
+
+    private static bool IsFulfilled(GameCall call, QuestlineDTO questline) =>
+        call.State.Find<FulfilledQuest>(questline.DefinitionId)?.QuestId == questline.QuestComponentId;
+
     private static void Advance(GameCall call, Deed deed) => UpdateRunning(call, deed.Advance);
 
     private static void Report(GameCall call)
@@ -193,7 +216,7 @@ public sealed class QuestlineFeature : IFeature
         foreach (
             var questline in call
                 .State.All<QuestlineDTO>()
-                .Where(questline => questline.State == QuestlineState.Accepted)
+                .Where(questline => questline.State == QuestlineState.Accepted && !IsFulfilled(call, questline))
         )
         {
             var before = questline.Progress.Clone();
@@ -207,6 +230,7 @@ public sealed class QuestlineFeature : IFeature
     {
         questline.QuestComponentId = quest.Id;
         questline.Progress.Clear();
+        call.State.Remove<FulfilledQuest>(questline.DefinitionId);
         call.Recount(quest.Tasks.Unpacked(), questline.Progress);
     }
 
@@ -233,3 +257,9 @@ public sealed class QuestlineFeature : IFeature
 }
 
 public sealed record QuestCompleted(QuestComponentDTO Quest);
+
+/// <summary>The quest of a questline whose tasks a reward has counted as done, kept under the questline's id.</summary>
+public sealed class FulfilledQuest
+{
+    public string QuestId { get; set; } = "";
+}
