@@ -234,6 +234,30 @@ public sealed class BuildingTests
         Assert.Equal(idle.Skip(1), town.Idle);
     }
 
+    [Theory]
+    [InlineData("MinoanEra", false)]
+    [InlineData("MinoanEra_END", true)]
+    public void The_elder_tree_grows_past_its_last_star_once_the_bull_leaping_is_researched(string preset, bool grows)
+    {
+        using var town = new Town(preset);
+        var tree = town.Build(town.Order(Landmarks.ElderTree));
+        town.Server.Arrange(call =>
+        {
+            call.Building(tree.Id).Level = 10;
+            call.SetAmount(Landmarks.Acorns, Landmarks.AcornsPerLevel);
+        });
+        var levelUp = RequestMapping.BuildingStartUpgrade(
+            new() { BuildingId = tree.Id, ReservedWorkerIds = { town.Idle[0] } }
+        );
+
+        if (grows)
+            Assert.NotNull(
+                town.Server.Call(levelUp).Content.OfType<BuildingDTO>().Last(b => b.Id.Equals(tree.Id)).Upgrade
+            );
+        else
+            Assert.Contains("highest level", town.Server.Refused(levelUp));
+    }
+
     [Fact]
     public void The_elder_tree_keeps_its_level_in_the_inventory_and_its_age_until_it_is_watered()
     {

@@ -275,6 +275,18 @@ internal static class Gifts
                 ? [new IncreaseBazaarOfferSlotsRewardDTO { BaseData = Named($"BazaarSlots_{slots}"), Amount = slots }]
                 : [];
 
+    /// <summary>Lets a line's buildings that level up go higher than their own design does.</summary>
+    public static Gift Grows(BuildingLine line, int maxLevel) =>
+        _ =>
+            [
+                new IncreaseBuildingMaxLevelRewardDTO
+                {
+                    BaseData = Named($"MaxLevel_{line.Group}_{maxLevel}"),
+                    Group = line.Group,
+                    NewMaxLevel = maxLevel,
+                },
+            ];
+
     public static Gift Acorns(int levels) => _ => [Terms.Gives(Landmarks.Acorns, levels * Landmarks.AcornsPerLevel)];
 
     private static BaseRewardDTO Named(string id) => new() { Id = id };

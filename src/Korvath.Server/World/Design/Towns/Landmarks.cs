@@ -9,6 +9,9 @@ public sealed class Landmarks : IDesignTable
     public const string Acorns = "acorns";
     public const int AcornsPerLevel = 1;
     public const int TownhouseLevels = 5;
+
+    /// <summary>The elder tree grows to level 10 by itself, and the Minoans' rites let it grow on beyond its last star.</summary>
+    public const int ElderTreeOldestLevel = 13;
     public const string Townhouse = "Building_DynamicAge_Townhouse_1";
 
     /// <summary>

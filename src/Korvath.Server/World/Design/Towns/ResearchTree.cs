@@ -152,7 +152,8 @@ internal static class ResearchTree
                     "BullLeaping",
                     Opens(LargeCulture, 1),
                     Opens(RitualSite),
-                    Improves(SmallCulture, MediumCulture, LargeCulture)
+                    Improves(SmallCulture, MediumCulture, LargeCulture),
+                    Grows(Landmarks.ElderTree.Line, Landmarks.ElderTreeOldestLevel)
                 ),
                 new(
                     "Plumbing",

@@ -10,7 +10,8 @@ namespace Korvath.Game.Ui.Panels.BuildingInfo.UpgradeTab;
 public sealed partial class EvolvingBuildingUpgradePanelPresenter
 {
     private BuildingNameAndLevelPresenter buildingNameAndLevelView = null!;
-    private Text maxLevelText = null!;
+    private Text maxLevelText = null!,
+        growthText = null!;
     private ScrollView scrollRect = null!;
     private SceneObject maxLevelOverlayCardContainer = null!,
         dropShadow = null!;
@@ -31,6 +32,7 @@ public sealed partial class EvolvingBuildingUpgradePanelPresenter
                     Label("Base.EvolvingBuildingUpgradePanel.MaxLevel"),
                     Value(out maxLevelText).Bold(),
                     Row([.. Enumerable.Range(0, starList.Length).Select(Star)]).Gap(Space.None).Named("StarGroup"),
+                    Caption(out growthText),
                     Area().Grow(),
                     IconButton(out infoButton, ButtonSkin.Secondary, Glyph(Glyphs.Info), "EvolvingInfoButton")
                 )

@@ -3,6 +3,7 @@ using Korvath.Engine.Tweens;
 using Korvath.Game.Features.Buildings.Upgrades;
 using Korvath.Game.Features.Cities.Selection;
 using Korvath.Game.Features.Productions;
+using Korvath.Game.Features.Research;
 using Korvath.Game.Ui.Popups.Buildings;
 using Korvath.Game.Ui.Widgets;
 using Korvath.Modules.Pools;
@@ -56,6 +57,9 @@ public sealed partial class EvolvingBuildingUpgradePanelPresenter : UiBehaviour
 
     [Inject]
     private readonly IPlayersDataProvider players = null!;
+
+    [Inject]
+    private readonly IResourcesDataProvider resources = null!;
 
     [Inject]
     private readonly IGameDefinitionDataProvider definitions = null!;
@@ -161,8 +165,21 @@ public sealed partial class EvolvingBuildingUpgradePanelPresenter : UiBehaviour
         cardViewProvider.ResetPool();
         starLevelPool!.ReturnAllPooledObjects();
         cardViewsByStarLevel.Clear();
+        ShowGrowth(building);
         BuildStarTiers(building, maxLevel);
         hub.Publish(new UiMessages.BuildingPanelTabChanged(BuildingPanelTab.ProductionTab, animationTargetLayoutRect));
+    }
+
+    /// <summary>At its highest level, the research that lets it grow on, where one is still to come.</summary>
+    private void ShowGrowth(BuildingVO building)
+    {
+        var technology = upgrades.GetRequiredTechnologyForNextLevel(building);
+        growthText.Owner.SetActive(technology is not null);
+        if (technology is not null)
+            growthText.Value = Loca.GetText(
+                "Base.EvolvingBuildingUpgradePanel.GrowsWith",
+                [Loca.GetTechnologyName(technology.DefinitionId, resources)]
+            );
     }
 
     private void BuildStarTiers(BuildingVO building, int maxLevel)
