@@ -106,6 +106,36 @@ public sealed class TechnologyUnlockJourneys
         Assert.All(cards, card => Assert.True(card.YMin >= room.YMin - 1, $"{card} is cut at {room.YMin}."));
     }
 
+    [Fact]
+    public void Bull_leaping_tells_how_high_the_elder_tree_grows_after_it()
+    {
+        using var game = Journey.Start(Preset.Find("MinoanEra")!);
+        var tree = game.Get<IResearchTreeDataProvider>();
+        game.OpenResearchTree();
+        Open(game, game.Get<IUiService>(), tree.GetTechnologyDefinitionById("Technology_MinoanEra_BullLeaping"));
+        var well = game.Find("ResearchTreeTechnologyPopup")
+            .GetAllInChildren<ScrollView>()
+            .Single(scroll => scroll.Owner.IsActiveInHierarchy);
+        // Its last unlock, below the fold.
+        game.Do(() => well.VerticalNormalizedPosition = 0);
+        game.Run(1);
+        game.Picture("research-unlocks-bull-leaping");
+        game.CheckSizes();
+        game.Resize(2560, 1440);
+        game.Run(1);
+        game.Do(() => well.VerticalNormalizedPosition = 0);
+        game.Run(1);
+        game.Picture("research-unlocks-bull-leaping-large");
+        game.CheckSizes();
+
+        var captions = well
+            .Owner.GetAllInChildren<Text>()
+            .Where(text => text.IsActiveAndEnabled)
+            .Select(text => text.Value)
+            .ToList();
+        Assert.True(captions.Contains("Elder Tree can grow to level 13."), string.Join(" | ", captions));
+    }
+
     [Theory]
     [InlineData(0, true)]
     [InlineData(3, false)]

@@ -61,10 +61,11 @@ public sealed partial class BuildingRewardView
             case InstantUpgradeReward { UpgradeComponent.TargetBuildingDefinition: { } target }:
                 ShowUpgrade(target);
                 break;
-            case IncreaseBuildingMaxLevel raise
-                when OfGroup(raise.Group).Find(candidate => candidate.IsDynamicBuilding) is { } dynamic:
+            case IncreaseBuildingMaxLevel raise when OfGroup(raise.Group) is [var first, ..] group:
                 ShowProducer(
-                    AtLevel(dynamic, raise.NewMaxLevel),
+                    group.Find(candidate => candidate.IsDynamicBuilding) is { } dynamic
+                        ? AtLevel(dynamic, raise.NewMaxLevel)
+                        : first,
                     "Base.RewardPanel.BuildingUnlocked",
                     BuildingRewardType.Upgrade
                 );

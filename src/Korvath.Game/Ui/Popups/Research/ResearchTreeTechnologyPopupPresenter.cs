@@ -452,12 +452,18 @@ public sealed partial class ResearchTreeTechnologyPopupPresenter
     {
         var view = rewardsViewPool.Append();
         view.SetReward(reward, showFullLabel: true);
-        // Only a limit's rise, which shows the building it raises, an item, which shows its amount, and a building's
-        // next level, which shows the building under the same lock as a new one, need their description to tell what
-        // they are; the others say it by their name.
+        // Only a limit's rise, which shows the building it raises, an item, which shows its amount, a building's next
+        // level, which shows the building under the same lock as a new one, and a higher highest level, which shows
+        // the building as it stands, need their description to tell what they are; the others say it by their name.
         if (
             reward
-            is not (IncreaseBuildingLimit or InventoryItemReward or UnlockBuildingUpgrade or InstantUpgradeReward)
+            is not (
+                IncreaseBuildingLimit
+                or InventoryItemReward
+                or UnlockBuildingUpgrade
+                or InstantUpgradeReward
+                or IncreaseBuildingMaxLevel
+            )
         )
             view.HideDescription();
         view.OnRewardClicked = clicked => hub.Publish(new RewardMessages.ShowItemRewardInfo(clicked, null));

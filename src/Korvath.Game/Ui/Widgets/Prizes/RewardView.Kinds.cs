@@ -265,7 +265,8 @@ public partial class RewardView
 
     private void ShowMaxLevel(IncreaseBuildingMaxLevel reward)
     {
-        if (BuildingsOf(reward.Group).FirstOrDefault(candidate => candidate.IsDynamicBuilding) is { } building)
+        var group = BuildingsOf(reward.Group).ToList();
+        if ((group.Find(candidate => candidate.IsDynamicBuilding) ?? group.FirstOrDefault()) is { } building)
             SetBuildingImage(building, 1, reward.NewMaxLevel);
         SetLabel(Loca.GetBuildingGroup(reward.Group), DescriptionOf(reward));
         ShowBadge("plain_upgrade");

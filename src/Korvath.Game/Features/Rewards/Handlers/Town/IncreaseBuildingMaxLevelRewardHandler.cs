@@ -9,8 +9,11 @@ public sealed class IncreaseBuildingMaxLevelRewardHandler(Lazy<IBuildingMaxLevel
         maxLevels.Value.SetMaxLevelOverride(reward.Group, reward.NewMaxLevel);
 
     public override string GetNameTranslation(IncreaseBuildingMaxLevel reward, object? originEntity) =>
-        Loca.GetText("Base.RewardTypes.UnlockBuildingUpgrade_Name", [Loca.GetBuildingGroup(reward.Group)]);
+        Loca.GetText("Base.RewardTypes.IncreaseBuildingMaxLevel_Name", [Loca.GetBuildingGroup(reward.Group)]);
 
     public override string GetDescriptionTranslation(IncreaseBuildingMaxLevel reward, object? originEntity) =>
-        Loca.GetText("Base.RewardTypes.UnlockBuildingUpgrade_Desc", [Loca.GetBuildingGroup(reward.Group)]);
+        Loca.GetText(
+            "Base.RewardTypes.IncreaseBuildingMaxLevel_Desc",
+            [Loca.GetBuildingGroup(reward.Group), NumberLocalization.ToSimpleValue(reward.NewMaxLevel)]
+        );
 }
