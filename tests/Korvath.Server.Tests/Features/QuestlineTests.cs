@@ -81,6 +81,37 @@ public sealed class QuestlineTests : IDisposable
             );
     }
 
+    [Theory]
+    [InlineData("BronzeAge", "bronze")]
+    [InlineData("MinoanEra", "amphorae")]
+    public void The_merchant_leaves_the_first_good_of_the_player_s_own_age(string preset, string good)
+    {
+        using var game = new ServerFixture(preset);
+        const string parting = Visitors.QuestlineId + "_Quest2";
+        game.Call(RequestMapping.QuestlineAccept(new() { Id = Visitors.QuestlineId, AcceptedAt = game.Now }));
+        game.Arrange(call =>
+        {
+            var merchant = call.State.Find<QuestlineDTO>(Visitors.QuestlineId)!;
+            merchant.QuestComponentId = parting;
+            merchant.Progress.Clear();
+            merchant.Progress.Add($"{parting}_Task1", 0);
+            call.Grant(
+                new CompleteQuestRewardDTO
+                {
+                    BaseData = new(),
+                    QuestlineDefinitionId = Visitors.QuestlineId,
+                    QuestComponentDefinitionId = parting,
+                },
+                new(Origin.Plain)
+            );
+        });
+        var before = game.Read(call => call.Amount(good));
+
+        game.Call(RequestMapping.QuestlineComplete(new() { Id = Visitors.QuestlineId, CompletedAt = game.Now }));
+
+        Assert.Equal(before + Visitors.PartingGoods, game.Read(call => call.Amount(good)));
+    }
+
     [Fact]
     public void Only_what_was_really_paid_completes_a_quest_and_its_chest_comes_once()
     {

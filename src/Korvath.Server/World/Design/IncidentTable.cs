@@ -15,6 +15,7 @@ public sealed class IncidentTable : IDesignTable
         new(CityPlan.CapitalId, "BrokenCart", Chance: 20, Seconds: 30, Currencies.Coins, 150, Premium: 2)
         {
             Teller = "Pedlar",
+            InACrate = true,
         },
         new(CityPlan.CapitalId, "Boulder", Chance: 15, Seconds: 45, Currencies.Coins, 80, Premium: 5)
         {
@@ -73,7 +74,23 @@ public sealed class IncidentTable : IDesignTable
             Gives(chore.Resource, (int)Curves.Tidy(chore.Amount * Curves.Wealth(age))),
             Gives(Currencies.Premium, chore.Premium),
         ];
-        var change = new ActionChangeDTO { Rewards = { rewards.Where(reward => reward.Amount > 0).Packed() } };
+        var paid = rewards.Where(reward => reward.Amount > 0).Packed();
+        var change = new ActionChangeDTO
+        {
+            Rewards =
+            {
+                chore.InACrate
+                    ?
+                    [
+                        new LootContainerRewardDTO
+                        {
+                            BaseData = new() { Id = $"{chore.Id}_Crate" },
+                            Rewards = { paid },
+                        }.Packed(),
+                    ]
+                    : paid,
+            },
+        };
         if (chore.Relic is { } relic && Ages.OrderOf(age) >= Ages.OrderOf(Ages.Minoan))
             change.Rewards.Add(Vault.Relics.Find(relic).Packed());
         return change;
@@ -101,5 +118,8 @@ public sealed class IncidentTable : IDesignTable
 
         /// <summary>What lies under it from the Minoan Era on, for the museum.</summary>
         public string? Relic { get; init; }
+
+        /// <summary>The teller pays with a crate of what the chore is worth, which is opened at once.</summary>
+        public bool InACrate { get; init; }
     }
 }

@@ -133,6 +133,33 @@ public sealed class ProductionTests : IDisposable
         Assert.Equal(city.Workers.Count, idle);
     }
 
+    [Fact]
+    public void The_pedlar_pays_for_her_cart_with_a_crate_that_opens_at_once()
+    {
+        town.Wait(310);
+        var id = town
+            .Server.Call(RequestMapping.IncidentSpawn(new() { CityId = town.City.Id, Amount = 1 }))
+            .Content.OfType<CityIncidentsDTO>()
+            .First()
+            .Incidents.Single()
+            .Id;
+        town.Server.Arrange(call =>
+            call
+                .State.All<CityIncidentsDTO>()
+                .SelectMany(record => record.Incidents)
+                .Single(i => i.Id == id)
+                .DefinitionId = "Incident_Capital_BrokenCart"
+        );
+        town.Server.Call(RequestMapping.IncidentSolve(new() { Id = id, ReservedWorkerIds = { town.Idle[0] } }));
+        town.Wait(60);
+        var (coins, premium) = (town.Amount(Currencies.Coins), town.Amount(Currencies.Premium));
+
+        town.Server.Call(RequestMapping.IncidentCollect(new() { Id = id }));
+
+        Assert.True(town.Amount(Currencies.Coins) > coins);
+        Assert.Equal(premium + 2, town.Amount(Currencies.Premium));
+    }
+
     /// <summary>
     /// The incidents that a long absence saved up come in one call, and a player who comes back each day meets new
     /// ones: each is drawn on its own, as the chances say, rather than one chore for all or for days on end.

@@ -6,7 +6,8 @@ namespace Korvath.Server.World.Design.Quests;
 
 /// <summary>
 /// The side questline of the questlines' visitors' tab: a travelling merchant from a far land, who comes once the
-/// village works bronze and asks for a little of what it makes.
+/// village works bronze and asks for a little of what it makes, and leaves some of the goods of
+/// the player's own age.
 /// </summary>
 public sealed class Visitors : IDesignTable
 {
@@ -18,10 +19,22 @@ public sealed class Visitors : IDesignTable
     /// <summary>The age from which the merchant comes.</summary>
     public const string From = Ages.Bronze;
 
-    private static readonly (IMessage Task, IMessage Thanks)[] Quests =
+    /// <summary>How many of the first good of the player's own age the merchant leaves at last, whatever that age.</summary>
+    public const int PartingGoods = 5;
+
+    private static readonly (IMessage Task, IMessage[] Thanks)[] Quests =
     [
-        (Collect(300, Coins, "home"), Gives(Food, 400)),
-        (Solve(2), Gives(Coins, 400)),
+        (Collect(300, Coins, "home"), [Gives(Food, 400)]),
+        (
+            Solve(2),
+            [
+                Gives(Coins, 400),
+                new GoodRewardDTO
+                {
+                    DynamicGood = new() { Number = 1, Amount = PartingGoods },
+                },
+            ]
+        ),
     ];
 
     public IEnumerable<IMessage> Define() =>
