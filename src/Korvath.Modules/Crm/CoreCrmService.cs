@@ -166,8 +166,12 @@ public sealed class CoreCrmService(IDeviceInfoService deviceInfo) : ICrmService,
     {
         image.SaveImage(imgData, image.ImageUrl);
         content.State = ContentState.DownloadedButUncached;
+
+        // A picture of the screen that failed before this one came is asked for again by the update, as a new content.
         if (content is ScreenModel screen && screen.Images.Any(each => each.State != ImageState.Persisted))
-            content.State = ContentState.Downloading;
+            content.State = screen.Images.Any(each => each.State == ImageState.NotDownloaded)
+                ? ContentState.NewContent
+                : ContentState.Downloading;
         Update();
     }
 
