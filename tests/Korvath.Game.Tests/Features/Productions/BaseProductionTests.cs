@@ -12,7 +12,10 @@ public sealed class BaseProductionTests : CityScenario
         Game.Define(
             Design.Resource("grain"),
             Design.Resource("herbs"),
-            Building("farm", 1, Field("grain", 7, earlyAfter: 10), Field("herbs", 3, earlyAfter: 2))
+            Design.Resource("wood"),
+            Design.Resource("stone"),
+            Building("farm", 1, Field("grain", 7, earlyAfter: 10), Field("herbs", 3, earlyAfter: 2)),
+            Building("garden", 1, Beds())
         );
         farm = Place("farm");
     }
@@ -64,12 +67,47 @@ public sealed class BaseProductionTests : CityScenario
         Assert.Equal((0, 0), (Held("grain"), Held("herbs")));
     }
 
+    /// <summary>A bed of 5 wood and 7 stone, picked early: each share rounded, halves up.</summary>
+    [Theory]
+    [InlineData(5, false, "3 wood, 4 stone")]
+    [InlineData(1, false, "1 wood, 1 stone")]
+    [InlineData(1, true, "nothing")]
+    [InlineData(3, true, "2 wood, 2 stone")]
+    public void A_field_picked_early_yields_its_share_of_the_time_and_a_ready_marker_waits_for_the_first_pick(
+        int minutes,
+        bool onlyWhenMarked,
+        string yield
+    )
+    {
+        var garden = Place("garden", x: 2);
+        var beds = garden.ActiveProductions.Single();
+        Pass(minutes);
+
+        var picked = Game.Get<IProductionDataProvider>()
+            .CollectableResourcesFromProduction(Now, garden.Id, beds, onlyWhenMarked);
+
+        Assert.Equal(
+            yield,
+            picked is null
+                ? "nothing"
+                : string.Join(", ", picked.Select(resource => $"{resource.Amount} {resource.DefinitionId}"))
+        );
+    }
+
     /// <summary>Ten minutes on, with every call that fell due on the way.</summary>
     private void Ripen()
     {
         Pass(minutes: 10);
         while (Game.Get<IClock>().IsCatchingUp)
             Game.Host.Step();
+    }
+
+    private static ProductionComponentDTO Beds()
+    {
+        var beds = Field("wood", 5, earlyAfter: 2);
+        (beds.Id, beds.ProducedResources[0].DefinitionId) = ("beds", "wood");
+        beds.ProducedResources.Add(Design.Amount("stone", 7));
+        return beds;
     }
 
     /// <summary>Grows in ten minutes; may be picked early once this many minutes have passed.</summary>
