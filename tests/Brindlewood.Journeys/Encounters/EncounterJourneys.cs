@@ -186,6 +186,82 @@ public sealed class EncounterJourneys
     private static int ArmySize(Journey game) =>
         game.Get<IUnitDataProvider>().GetUsableUnits().Sum(unit => unit.Amount);
 
+    /// <summary>
+    /// The barracks behind the saved defence is upgraded: it rearms its squads with its stronger unit and trains more
+    /// into the slot its defending squad left. Called back and saved, the defence gives that squad back rearmed, and
+    /// the game's army is the server's, where the server refused every save of the defence and the game asked for a
+    /// reload.
+    /// </summary>
+    [Fact]
+    public void A_defence_squad_of_an_upgraded_barracks_comes_back_rearmed_and_the_save_holds()
+    {
+        using var game = Start();
+        var stronger = Korvath.Server.World.Design.Towns.Units.Infantry.IdIn(Korvath.Server.World.Design.Ages.Bronze);
+        var barracks = game.Server.Act(
+            game.PlayerId,
+            call =>
+            {
+                var squad = call
+                    .State.Find<PlayerEncountersDefenseDTO>()!
+                    .PlacedUnits.First(placed => placed.Squad.StationedBuilding?.BuildingId is not null)
+                    .Squad;
+                var (id, slot) = Korvath.Server.Features.Battles.RunningBattles.Station(squad.StationedBuilding);
+                var building = call.State.All<BuildingDTO>().Single(owned => owned.Id.Id.Value == id);
+                building.DefinitionId = Korvath
+                    .Server.World.Design.Towns.Capital.Infantry.In(Korvath.Server.World.Design.Ages.Bronze)
+                    .Id;
+                foreach (
+                    var held in call
+                        .State.All<UnitSquadDTO>()
+                        .Where(held => held.StationedBuilding?.BuildingId?.Id?.Value == id)
+                )
+                    held.UnitDefinitionId = stronger;
+                var trained = call
+                    .State.All<UnitSquadDTO>()
+                    .Single(held =>
+                        held.StationedBuilding?.BuildingId?.Id?.Value == id && held.StationedBuilding.Slot == slot
+                    );
+                (trained.UnitDefinitionId, trained.Amount) = (stronger, 3);
+                return Guid.Parse(id);
+            }
+        );
+        game.Restart();
+        OpenEncounters(game);
+        OpenDefence(game);
+
+        game.Click("CallbackButton");
+        game.Run(1);
+        game.Click("SaveDefenseButton");
+        game.WaitUntil(() => game.Sees("GenericDecisionPopup/SecondaryButton"));
+        game.Click("GenericDecisionPopup/SecondaryButton");
+        game.WaitUntil(() => game.Sees("DefenseButton"), withinSeconds: 60);
+        game.WaitUntil(() => ServerDefence(game).PlacedUnits.Count == 0);
+        game.Run(2);
+
+        var served = game.Server.Act(
+            game.PlayerId,
+            call =>
+                call.State.All<UnitSquadDTO>()
+                    .Where(squad =>
+                        squad.Amount > 0
+                        && squad.StationedBuilding?.BuildingId?.Id?.Value is { } id
+                        && Guid.Parse(id) == barracks
+                    )
+                    .OrderBy(squad => squad.StationedBuilding.Slot)
+                    .Select(squad => (squad.UnitDefinitionId, squad.StationedBuilding.Slot, squad.Amount))
+                    .ToList()
+        );
+        Assert.All(served, squad => Assert.Equal(stronger, squad.UnitDefinitionId));
+        Assert.Equal(
+            served,
+            game.Get<IUnitDataProvider>()
+                .GetUnitsInEntity(barracks)
+                .Where(squad => squad.Amount > 0)
+                .OrderBy(squad => squad.Slot)
+                .Select(squad => (squad.DefinitionId, squad.Slot, squad.Amount))
+        );
+    }
+
     [Fact]
     public void A_squad_moved_and_left_unsaved_asks_first_and_cancelling_stays_in_the_setup()
     {

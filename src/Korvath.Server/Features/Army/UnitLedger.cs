@@ -66,7 +66,8 @@ public static class UnitLedger
 
         /// <summary>
         /// Puts units back into a building's squads of that unit, the station's own squad first and then the lowest
-        /// slot first, each up to its size; what is left opens one more squad after them. The game puts them back alike.
+        /// slot first, each up to its size; what is left opens one more squad in the building's first slot that holds
+        /// no soldiers, of whatever unit. The game puts them back alike.
         /// </summary>
         public void PutBackUnits(UnitStationedBuildingDTO station, string unitId, int amount)
         {
@@ -85,13 +86,28 @@ public static class UnitLedger
                     return;
             }
 
+            // A slot is free while it holds no soldiers: the count of this unit's squads named a slot that one of
+            // another unit might hold, whose squad the new one then took the place of.
+            var taken = call
+                .State.All<UnitSquadDTO>()
+                .Where(squad =>
+                    squad.Amount > 0 && squad.StationedBuilding?.BuildingId is not null && BuildingOf(squad) == building
+                )
+                .Select(squad => squad.StationedBuilding.Slot)
+                .ToHashSet();
+            var slot = Enumerable.Range(0, taken.Count + 1).First(slot => !taken.Contains(slot));
+            if (call.Garrison(building, slot) is { } empty)
+            {
+                (empty.UnitDefinitionId, empty.Amount) = (unitId, amount);
+                return;
+            }
             call.State.Put(
-                $"{building}:{squads.Count}",
+                $"{building}:{slot}",
                 new UnitSquadDTO
                 {
                     UnitDefinitionId = unitId,
                     Amount = amount,
-                    StationedBuilding = new(station) { Slot = squads.Count },
+                    StationedBuilding = new(station) { Slot = slot },
                 }
             );
         }

@@ -1,6 +1,8 @@
 using Korvath.Rules.Encounters;
 using Korvath.Rules.Randomness;
+using Korvath.Server.Features.Army;
 using Korvath.Server.Features.Battles;
+using Korvath.Server.Features.Productions;
 using Korvath.Server.World.Design.Encounters;
 
 namespace Korvath.Server.Features.Encounters;
@@ -238,20 +240,38 @@ public static class EncounterDefence
         Update(call, new() { AllDefenseUnits = { placed } });
     }
 
-    /// <summary>A squad taken out of the defence goes back to the slot that it came from.</summary>
+    /// <summary>
+    /// A squad taken out of the defence goes back to the building that it came from. A building upgraded while the
+    /// squad defended rearmed the squads that it held with its stronger unit, and rearms this one alike as it comes
+    /// back. It goes into its own slot first; a slot that has trained other soldiers since leaves it to the building's
+    /// other squads of its kind and then to a free slot, as the game puts soldiers back, where it was refused and kept
+    /// the whole defence from being saved.
+    /// </summary>
     private static void Return(GameCall call, (string Building, int Slot) station, UnitSquadDTO squad)
     {
-        if (call.Garrison(station.Building, station.Slot) is { } owned)
+        var unitId = RearmedUnit(call, station.Building, squad.UnitDefinitionId);
+        if (call.Garrison(station.Building, station.Slot) is not { } owned)
         {
-            Refusal.Unless(
-                owned.Amount == 0 || owned.UnitDefinitionId == squad.UnitDefinitionId,
-                $"Slot {station.Slot} of {station.Building} holds other soldiers: the defence's {squad.UnitDefinitionId} cannot go back."
-            );
-            owned.UnitDefinitionId = squad.UnitDefinitionId;
-            owned.Amount += squad.Amount;
+            call.State.Put($"{station.Building}:{station.Slot}", new UnitSquadDTO(squad) { UnitDefinitionId = unitId });
             return;
         }
-        call.State.Put($"{station.Building}:{station.Slot}", squad.Clone());
+        if (owned.Amount == 0)
+            owned.UnitDefinitionId = unitId;
+        call.PutBackUnits(owned.StationedBuilding, unitId, squad.Amount);
+    }
+
+    /// <summary>The unit that a squad comes back to its building as: its own, unless the building trains it no more.</summary>
+    private static string RearmedUnit(GameCall call, string buildingId, string unitId)
+    {
+        var building = call
+            .State.All<BuildingDTO>()
+            .FirstOrDefault(building =>
+                Guid.TryParse(building.Id?.Id?.Value, out var id) && id.ToString() == buildingId
+            );
+        if (building is null)
+            return unitId;
+        var trained = call.ComponentsOf(building).SelectMany(production => production.ProducedUnits.Keys).ToList();
+        return trained.Count > 0 && !trained.Contains(unitId) ? trained[0] : unitId;
     }
 
     private static void CheckCommanders(GameCall call, IReadOnlyCollection<string> names)

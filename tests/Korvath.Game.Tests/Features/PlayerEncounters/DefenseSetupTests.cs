@@ -143,7 +143,8 @@ public sealed class DefenseSetupTests : IDisposable
             data,
             new BattleDefenseDataProvider(model, defenseModel),
             game.Get<ICommanderDataProvider>(),
-            game.Get<IUnitService>()
+            game.Get<IUnitService>(),
+            new(game.Get<IProducingEntityDataProvider>)
         );
         // The second is a squad of the default defence, which no slot of the army holds.
         Saved(

@@ -1,4 +1,5 @@
 using Korvath.Rules.Battles;
+using Korvath.Server.Features.Army;
 using Korvath.Server.Features.Battles;
 using Korvath.Server.Features.Encounters;
 using Korvath.Server.Features.Roster;
@@ -122,6 +123,70 @@ public sealed class EncounterTests : IDisposable
         // Taken out, the slot's own soldiers go back to it.
         Defend(game, Placed(first, first.Amount, 15, 2));
         Assert.Equal((3, second.Amount), (Owned(game, first), Owned(game, second)));
+    }
+
+    /// <summary>
+    /// The barracks that a defending squad came from is upgraded, rearms the squads it holds with its stronger unit and
+    /// trains more of it into the squad's emptied slot. Taken out of the defence, the squad comes back rearmed as they
+    /// were, into the building's squads and then a slot of its own, where it could not go back to a slot of other
+    /// soldiers and every save of the defence was refused. A slot of other soldiers in a building that still trains
+    /// the squad's unit keeps them, and the squad stands in a free slot beside them.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_defending_squad_whose_slot_holds_other_soldiers_comes_back_to_its_building(bool upgraded)
+    {
+        var first = Squads(game)[0];
+        var second = Squads(game).First(squad => squad.UnitDefinitionId != first.UnitDefinitionId);
+        var (building, slot) = RunningBattles.Station(first.StationedBuilding);
+        Defend(game, Placed(first, first.Amount, 15, 2));
+        game.Arrange(call =>
+        {
+            if (upgraded)
+            {
+                var barracks = call.State.All<BuildingDTO>().Single(owned => owned.Id.Id.Value == building);
+                barracks.DefinitionId = call
+                    .State.All<BuildingDTO>()
+                    .Single(owned => owned.Id.Id.Value == RunningBattles.Station(second.StationedBuilding).Building)
+                    .DefinitionId;
+                foreach (var squad in call.SquadsIn(barracks))
+                    (squad.UnitDefinitionId, squad.Amount) = (
+                        second.UnitDefinitionId,
+                        Math.Min(squad.Amount, call.SquadSize(second.UnitDefinitionId))
+                    );
+            }
+            var trained = call.Garrison(building, slot)!;
+            (trained.UnitDefinitionId, trained.Amount) = (second.UnitDefinitionId, 3);
+        });
+        List<UnitSquadDTO> Barracks() =>
+            game.Read(call =>
+                call.State.All<UnitSquadDTO>()
+                    .Where(squad => RunningBattles.Station(squad.StationedBuilding).Building == building)
+                    .Select(squad => squad.Clone())
+                    .ToList()
+            );
+        // Rearmed, the squad comes back as the barracks' unit now; else as its own.
+        var kind = upgraded ? second.UnitDefinitionId : first.UnitDefinitionId;
+        int Of(List<UnitSquadDTO> squads) =>
+            squads.Where(squad => squad.UnitDefinitionId == kind).Sum(squad => squad.Amount);
+        var before = Of(Barracks());
+
+        var defence = Defend(game);
+
+        Assert.Empty(defence.PlacedUnits);
+        var after = Barracks();
+        Assert.Equal(before + first.Amount, Of(after));
+        // The slot keeps the soldiers it trained, no slot holds two squads, and none holds more than a squad.
+        Assert.Equal(
+            second.UnitDefinitionId,
+            after.Single(squad => squad.StationedBuilding.Slot == slot).UnitDefinitionId
+        );
+        Assert.Equal(after.Count, after.Select(squad => squad.StationedBuilding.Slot).Distinct().Count());
+        Assert.All(
+            after,
+            squad => Assert.InRange(squad.Amount, 0, game.Read(call => call.SquadSize(squad.UnitDefinitionId)))
+        );
     }
 
     [Fact]
