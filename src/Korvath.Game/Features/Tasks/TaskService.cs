@@ -81,15 +81,11 @@ public sealed class TaskService(
         negotiations.Value.StartGame(new QuestlineNegotiationLocationVO(task.Id));
     }
 
-    /// <summary>A pool entry's negotiation is played inside the season pass screen.</summary>
-    private void StartPoolNegotiation(Task task, PoolTaskVO entry)
-    {
-        if (gameState.ActiveGameContextState != GameContext.City)
-            hub.Publish(new GameStateMessages.ChangeStateMessage(GameStateEvents.EnterCity));
+    /// <summary>A pool entry's negotiation is played inside the season pass screen, wherever that stands.</summary>
+    private void StartPoolNegotiation(Task task, PoolTaskVO entry) =>
         negotiations.Value.StartGame(
             new TaskPoolNegotiationLocationVO(task.Id, entry.GetSelectedTaskComponent()?.Id ?? entry.TaskPoolEntryId)
         );
-    }
 
     public Dictionary<string, long> Initialize(IEnumerable<Task> tasks) =>
         tasks.Select(taskData.GetActualTask).ToDictionary(task => task.Id, taskData.GetInitialValue);
