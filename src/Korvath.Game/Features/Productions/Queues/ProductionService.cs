@@ -202,10 +202,12 @@ public abstract partial class ProductionService(ProductionModel model, QueueColl
             ]
         );
 
+    /// <summary>What finishing the production costs: its finish action's costs, as they stand.</summary>
+    protected virtual List<ICostVO> GetFinishCosts(ProductionVO production, IProducingEntity entity) =>
+        production.Definition.GetFinishCosts(game.CostData, entity);
+
     protected void PayFinishCosts(ProductionVO production, IProducingEntity entity) =>
-        game
-            .Boosts.ApplyCostBoosts(entity, production.Definition.GetFinishCosts(game.CostData, entity))
-            .ForEach(cost => game.Costs.PayCost(cost, entity, production.DefinitionId));
+        GetFinishCosts(production, entity).ForEach(cost => game.Costs.PayCost(cost, entity, production.DefinitionId));
 
     private void OnFinished(IProducingEntity entity, ProductionVO production, DateTime finishedAt)
     {

@@ -99,6 +99,10 @@ public sealed class WorkerProductionService(
     protected override List<ICostVO> GetRequiredCosts(ProductionVO production, IProducingEntity entity) =>
         GetBoostedCosts(production, entity, resourceOrigin: entity);
 
+    /// <summary>A worker production's finish costs are lowered by boosts, as a trade post's are; a unit's or a culture's are not.</summary>
+    protected override List<ICostVO> GetFinishCosts(ProductionVO production, IProducingEntity entity) =>
+        Game.Boosts.ApplyCostBoosts(entity, base.GetFinishCosts(production, entity));
+
     protected override List<ResourceVO> AddProducedResourcesViaRelatedService(
         IProducingEntity entity,
         ProductionVO production,
