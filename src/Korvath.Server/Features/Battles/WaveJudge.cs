@@ -255,6 +255,16 @@ public static class WaveJudge
         );
     }
 
+    /// <summary>
+    /// A unit's numbers as a player's defence fields it, and the same with the boosts of his buildings and wonders that
+    /// his own squads fight with: an encounter's attacker meets them so.
+    /// </summary>
+    public static (UnitData Raw, UnitData Boosted) DefenceNumbers(GameCall defender, string unitId)
+    {
+        var raw = DataOf(defender.Design.Get<UnitDefinitionDTO>(unitId), 1);
+        return (raw, Boosted(raw, PlayerBoosts(defender, new BattlefieldDefinitionDTO())));
+    }
+
     /// <summary>The numbers with every boost that fits the unit: by its definition where the boost names one, else by its type.</summary>
     private static UnitData Boosted(
         UnitData raw,

@@ -455,6 +455,8 @@ public sealed class EncounterFeature : IFeature
                 result.StrategyPoints = ladder.TryGetValue(id, out var person)
                     ? person.Score
                     : BotScore(call, id, place.Season, call.Now);
+                result.UnitBoosts.Clear();
+                result.UnitBoosts.Add(BoostsOf(call, id, result.Defense));
             }
             return kept;
         }
@@ -535,11 +537,54 @@ public sealed class EncounterFeature : IFeature
         {
             Defender = call.DetailsOf(id),
             Defense = defence,
+            UnitBoosts = { BoostsOf(call, id, defence) },
             StrategyPoints = score,
             WinScoreIncrease = win,
             LoseScoreIncrease = lose,
             Difficulty = (PlayerEncountersDifficulty)difficulty,
         };
+    }
+
+    /// <summary>The stats of a defending unit that an encounter's battle sets to the defender's values.</summary>
+    private static readonly (string Stat, Func<Game.Features.Battles.Simulation.UnitData, float> Of)[] BoostedStats =
+    [
+        ("UnitStat_MinDamage", unit => unit.MinDamage),
+        ("UnitStat_MaxDamage", unit => unit.MaxDamage),
+        ("UnitStat_CriticalHitDamage", unit => unit.CriticalHitDamage),
+        ("UnitStat_Range", unit => unit.Range),
+        ("UnitStat_HitPoints", unit => unit.Health),
+        ("UnitStat_HitRate", unit => unit.AttackSpeed),
+        ("UnitStat_MovementSpeed", unit => unit.Speed),
+        ("UnitStat_ProjectileSpeed", unit => unit.ProjectileSpeed),
+        ("UnitStat_CriticalHitChance", unit => unit.CriticalHitChance),
+    ];
+
+    /// <summary>
+    /// The stat boosts that a person's defending units fight with, by unit: those of his own buildings and wonders, as
+    /// his squads enjoy them in his own battles, where a defence met its attacker unboosted. Only the stats that a boost
+    /// changes are listed. The world's people, whose defences no city stands behind, defend unboosted.
+    /// </summary>
+    private static Dictionary<string, PlayerEncountersBoostsDTO> BoostsOf(
+        GameCall call,
+        int defenderId,
+        PlayerEncountersDefenseDTO defence
+    )
+    {
+        var boosts = new Dictionary<string, PlayerEncountersBoostsDTO>();
+        if (call.StateOf(defenderId).Find<PlayerEncountersDefenseDTO>() is null)
+            return boosts;
+        var defender = call.As(defenderId);
+        foreach (var unitId in defence.PlacedUnits.Select(squad => squad.Squad.UnitDefinitionId).Distinct())
+        {
+            var (raw, boosted) = WaveJudge.DefenceNumbers(defender, unitId);
+            var values = new PlayerEncountersBoostsDTO();
+            foreach (var (stat, of) in BoostedStats)
+                if (of(boosted) != of(raw))
+                    values.Boosts[stat] = new() { OriginalFloatValue = of(raw), BoostedFloatValue = of(boosted) };
+            if (values.Boosts.Count > 0)
+                boosts[unitId] = values;
+        }
+        return boosts;
     }
 
     // ---- attacks -------------------------------------------------------------------------------------------------

@@ -3,6 +3,7 @@ using Korvath.Server.Features.Army;
 using Korvath.Server.Features.Battles;
 using Korvath.Server.Features.Encounters;
 using Korvath.Server.Features.Roster;
+using Korvath.Server.Features.Wonders;
 using Korvath.Server.World.Design.Encounters;
 using Any = Google.Protobuf.WellKnownTypes.Any;
 
@@ -369,6 +370,49 @@ public sealed class EncounterTests : IDisposable
         Assert.Equal(
             before.Results.Select(result => (result.Defender.Id, result.Defense, result.Difficulty)),
             after.Results.Select(result => (result.Defender.Id, result.Defense, result.Difficulty))
+        );
+    }
+
+    /// <summary>
+    /// A defender's wonder makes his infantry strike harder in his own battles, and so in his defence: the opponent's
+    /// card carries his infantry's damage, critical hits among it, with the boost, and nothing for the stats that no boost touches, where every
+    /// defence came unboosted. The world's people defend unboosted.
+    /// </summary>
+    [Fact]
+    public void A_defence_fights_with_the_boosts_of_the_defenders_wonders()
+    {
+        var infantry = Squads(game)
+            .First(squad => squad.UnitDefinitionId.EndsWith("_Infantry", StringComparison.Ordinal));
+        Defend(game, Placed(infantry, 1, 16, 6));
+        game.Arrange(call =>
+            call.Wonders.Wonders.Add(
+                new ReworkedWonderDTO
+                {
+                    Definition = "Wonder_BronzeColossus",
+                    IsActive = true,
+                    Level = 1,
+                    FrontendId = Guid.NewGuid().AsUuid(),
+                }
+            )
+        );
+        using var attacker = game.Another();
+        attacker.Call(RequestMapping.CheatStartup(new() { Preset = Preset }));
+        Open(attacker);
+
+        var found = attacker
+            .Call(RequestMapping.PlayerEncountersFindOpponents())
+            .One<PlayerEncountersMatchmakingResultsDTO>();
+
+        var boosts = found.Results.Single(result => result.Defender.Id == game.PlayerId).UnitBoosts;
+        var stats = Assert.Single(boosts, entry => entry.Key == infantry.UnitDefinitionId).Value.Boosts;
+        Assert.Equal(["UnitStat_CriticalHitDamage", "UnitStat_MaxDamage", "UnitStat_MinDamage"], stats.Keys.Order());
+        Assert.All(
+            stats.Values,
+            value => Assert.Equal(value.OriginalFloatValue * 1.1f, value.BoostedFloatValue, 0.001f)
+        );
+        Assert.All(
+            found.Results.Where(result => result.Defender.Id != game.PlayerId),
+            result => Assert.Empty(result.UnitBoosts)
         );
     }
 
