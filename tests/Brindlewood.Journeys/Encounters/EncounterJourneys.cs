@@ -92,7 +92,10 @@ public sealed class EncounterJourneys
                 .SelectMany(stack => stack.UnitCardViews.OfType<UnitCardView>()),
             card => card.Owner.IsActive && card.StationedUnit?.Amount == 0
         );
-        // No clock runs while a defence is laid out, and there is nothing to pause.
+        // Nothing is fought while a defence is laid out: no battle simulation runs under it, no clock runs, and there
+        // is nothing to pause.
+        Assert.Null(game.Context.TryResolve<Korvath.Game.Features.Battles.Simulation.BattleSimulationController>());
+        Assert.Equal(0, game.Get<Korvath.Engine.Entities.EntityManager>().Count);
         Assert.False(game.Sees("BattleInfoPanel/BattleTimerText"), "The defence's set-up shows a battle's timer.");
         Assert.False(game.Sees("BattleInfoPanel/PauseButton"));
 

@@ -1,3 +1,4 @@
+using Korvath.Engine.Entities;
 using Korvath.Engine.Injection;
 using Korvath.Game.Features.Battles.Audio;
 using Korvath.Game.Features.Battles.Field;
@@ -11,7 +12,7 @@ namespace Korvath.Game.Features.Battles;
 /// <summary>
 /// What lives as long as the battle's scene: one wave's chart, its states, the simulation, the field and the soldiers'
 /// sounds, whose clips are let go when the scene unloads. The defence set-up lays its squads out on the same field,
-/// with its own chart in place of the wave's.
+/// with its own chart in place of the wave's and no simulation: nothing is fought there.
 /// </summary>
 public sealed class BattleContextInstaller(BattleCameraController camera, bool forDefenseSetup = false) : IInstaller
 {
@@ -27,6 +28,20 @@ public sealed class BattleContextInstaller(BattleCameraController camera, bool f
         container.Bind<UnitViewDefinitionProvider>();
         container.Bind<AbilityViewDefinitionProvider>();
         container.BindInterfaces<Simulation.UnitDataProvider>();
+        if (forDefenseSetup)
+        {
+            container
+                .BindInterfacesAndSelf<BattleDefenseSetupController>()
+                .From(scope =>
+                {
+                    var scene = scope.Create<BattleDefenseSetupController>();
+                    scene.Initialize();
+                    return scene;
+                });
+            container.Bind<EntityManager>().From(scope => scope.Resolve<BattleDefenseSetupController>().EntityManager);
+            container.BindInterfacesAndSelf<BattleDefenseSetupStateChart>();
+            return;
+        }
         container
             .BindInterfacesAndSelf<BattleSimulationController>()
             .From(scope =>
@@ -35,9 +50,7 @@ public sealed class BattleContextInstaller(BattleCameraController camera, bool f
                 simulation.Initialize();
                 return simulation;
             });
-        if (forDefenseSetup)
-            container.BindInterfacesAndSelf<BattleDefenseSetupStateChart>();
-        else
-            container.BindInterfacesAndSelf<BattleStateChart>();
+        container.Bind<EntityManager>().From(scope => scope.Resolve<BattleSimulationController>().EntityManager);
+        container.BindInterfacesAndSelf<BattleStateChart>();
     }
 }

@@ -188,6 +188,9 @@ public sealed class BattleField : IDisposable
             container.Bind<UnitViewDefinitionProvider>();
             container.BindInterfaces<Game.Features.Battles.Simulation.UnitDataProvider>();
             container.Bind<BattleSimulationController>().From(scope => scope.Create<BattleSimulationController>());
+            container
+                .Bind<Korvath.Engine.Entities.EntityManager>()
+                .From(scope => scope.Resolve<BattleSimulationController>().EntityManager);
             container.Bind<AbilityViewDefinitionProvider>();
             container.BindInstance(
                 new BattleViewConfig

@@ -20,7 +20,7 @@ public sealed class ProjectileController : Component
     private readonly IBattleSimulationChannel channel = null!;
 
     [Inject]
-    private readonly BattleSimulationController simulation = null!;
+    private readonly EntityManager entities = null!;
 
     [Inject]
     private readonly IComponentInjector diContainer = null!;
@@ -66,7 +66,7 @@ public sealed class ProjectileController : Component
 
         var view = projectilePool.Count > 0 ? projectilePool.Pop() : CreateView();
         view.Owner.SetActive(true);
-        view.Init(simulation.EntityManager);
+        view.Init(entities);
         view.SetData(message.ProjectileEntity, message.Position, message.Angle);
         view.SetGraphicPrefab(reference);
         view.UpdatePositionAndRotation();

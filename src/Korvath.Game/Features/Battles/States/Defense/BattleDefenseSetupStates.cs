@@ -1,4 +1,5 @@
 using System.Collections;
+using Korvath.Engine.Entities;
 using Korvath.Game.Features.Battles.Field;
 using Korvath.Game.Features.Battles.Simulation;
 using Korvath.Game.Features.PlayerEncounters;
@@ -65,8 +66,8 @@ public sealed class BattleDefenseSetupUiState(
 }
 
 /// <summary>Picking the defence's commanders; closing their panel goes back to laying out squads.</summary>
-public sealed class BattleDefenseSetupUiCommanderSetupState(BattleSimulationController simulation)
-    : BattleUiCommanderBaseSetupState(simulation)
+public sealed class BattleDefenseSetupUiCommanderSetupState(EntityManager entities)
+    : BattleUiCommanderBaseSetupState(entities)
 {
     protected override void OnUiClosed(IUiDefinition uiView, UiLayerDefinition uiLayer)
     {

@@ -1,3 +1,4 @@
+using Korvath.Engine.Entities;
 using Korvath.Engine.Injection;
 using Korvath.Game.Features.Battles.Field;
 using Korvath.Game.Features.Battles.Simulation;
@@ -22,7 +23,7 @@ public abstract class BattleInitBaseState : AActivityStateChartState
     private readonly IUiService uiService = null!;
 
     [Inject]
-    private readonly BattleSimulationController simulation = null!;
+    private readonly EntityManager entities = null!;
 
     private bool exited;
 
@@ -77,7 +78,7 @@ public abstract class BattleInitBaseState : AActivityStateChartState
         uiService.OpenUi(
             UiViews.Catalogue.BattleAbilitiesPanel,
             UiLayers.Panels,
-            new BattleAbilityPanelUiData(simulation.EntityManager)
+            new BattleAbilityPanelUiData(entities)
         );
         MessageHubService.Publish(new BattleStateMessages.BattleCameraTransitionEnded());
         OnCameraTransitionEnd();

@@ -1,3 +1,4 @@
+using Korvath.Engine.Entities;
 using Korvath.Game.Features.Battles.Simulation;
 using Korvath.Game.Graphics;
 using Korvath.Game.Ui;
@@ -7,7 +8,7 @@ using Korvath.Game.Ui.Panels.TopBar;
 namespace Korvath.Game.Features.Battles.States;
 
 /// <summary>Choosing the commanders for the battle, over the blurred field.</summary>
-public abstract class BattleUiCommanderBaseSetupState(BattleSimulationController simulation) : UiStateChartState
+public abstract class BattleUiCommanderBaseSetupState(EntityManager entities) : UiStateChartState
 {
     protected static UiPrefabsCatalogue Views => UiViews.Catalogue;
 
@@ -34,11 +35,7 @@ public abstract class BattleUiCommanderBaseSetupState(BattleSimulationController
         UiService.UiClosed -= OnUiClosed;
         UiService.CloseUi(Views.FloatingTextPanel, UiLayers.AboveEverything);
         UiService.CloseUi(Views.CommanderSetupPanel, UiLayers.Panels);
-        UiService.OpenUi(
-            Views.BattleAbilitiesPanel,
-            UiLayers.Panels,
-            new BattleAbilityPanelUiData(simulation.EntityManager)
-        );
+        UiService.OpenUi(Views.BattleAbilitiesPanel, UiLayers.Panels, new BattleAbilityPanelUiData(entities));
         UiService.CloseUi(Views.PlayerInfoPanel, UiLayers.TopPanels);
         MessageHubService.Publish(new BlurMessages.ToggleBlur(false));
     }

@@ -1,3 +1,4 @@
+using Korvath.Engine.Entities;
 using Korvath.Game.Features.Battles.Simulation;
 using Korvath.Game.GameState;
 using Korvath.Game.Ui;
@@ -5,8 +6,7 @@ using Korvath.Game.Ui;
 namespace Korvath.Game.Features.Battles.States;
 
 /// <summary>However the commanders' panel is closed, the set-up comes back.</summary>
-public sealed class BattleUiCommanderSetupState(BattleSimulationController simulation)
-    : BattleUiCommanderBaseSetupState(simulation)
+public sealed class BattleUiCommanderSetupState(EntityManager entities) : BattleUiCommanderBaseSetupState(entities)
 {
     protected override void OnUiClosed(IUiDefinition uiView, UiLayerDefinition uiLayer)
     {
