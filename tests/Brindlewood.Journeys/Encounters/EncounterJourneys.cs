@@ -400,14 +400,7 @@ public sealed class EncounterJourneys
     {
         using var game = Start();
         game.Give<InventoryItemDefinitionDTO>(Korvath.Server.World.Design.Battles.Provisions.FieldMedicine, 3);
-        OpenEncounters(game);
-        game.Click("AttackButton");
-        game.WaitUntil(() => game.Sees("PlayerEncountersMatchmakingPopup/AttackButton"));
-        game.Run(1);
-        var states = game.Record<EnteringStateMessage>();
-        game.Click("PlayerEncountersMatchmakingPopup/AttackButton");
-        game.WaitUntil(() => Entered(states, "BattleSetupState") && game.Sees("StartBattleButton"), withinSeconds: 60);
-        game.Run(1);
+        OpenTheFirstAttack(game);
         foreach (var squad in game.Get<IUnitDataProvider>().GetUsableUnits().Where(squad => squad.Amount > 0))
             game.Do(() => game.Get<IBattleService>().PlaceUnit(squad, requireFreeSpot: true));
         game.Click("StartBattleButton");
@@ -429,14 +422,7 @@ public sealed class EncounterJourneys
     public void A_stack_counts_only_the_squads_that_can_fight_not_those_in_the_defence()
     {
         using var game = Start();
-        OpenEncounters(game);
-        game.Click("AttackButton");
-        game.WaitUntil(() => game.Sees("PlayerEncountersMatchmakingPopup/AttackButton"));
-        game.Run(1);
-        var states = game.Record<EnteringStateMessage>();
-        game.Click("PlayerEncountersMatchmakingPopup/AttackButton");
-        game.WaitUntil(() => Entered(states, "BattleSetupState") && game.Sees("StartBattleButton"), withinSeconds: 60);
-        game.Run(1);
+        OpenTheFirstAttack(game);
         game.Picture("encounters-setup-stack-beside-defence");
 
         var stacks = game.Find("BattleSetupPanel")
@@ -533,6 +519,19 @@ public sealed class EncounterJourneys
                 .GetAllInChildren<Korvath.Game.Ui.Popups.PlayerEncounters.MatchmakingPlayerView>(),
             view => view.Owner.IsActive && view.ShownName == name
         );
+    }
+
+    /// <summary>From the city to the set-up of an attack on the first opponent of the list.</summary>
+    private static void OpenTheFirstAttack(Journey game)
+    {
+        OpenEncounters(game);
+        game.Click("AttackButton");
+        game.WaitUntil(() => game.Sees("PlayerEncountersMatchmakingPopup/AttackButton"));
+        game.Run(1);
+        var states = game.Record<EnteringStateMessage>();
+        game.Click("PlayerEncountersMatchmakingPopup/AttackButton");
+        game.WaitUntil(() => Entered(states, "BattleSetupState") && game.Sees("StartBattleButton"), withinSeconds: 60);
+        game.Run(1);
     }
 
     private static bool Entered(List<EnteringStateMessage> states, string name) =>
