@@ -185,6 +185,31 @@ public sealed class SettingsJourneys
     }
 
     [Fact]
+    public void Two_players_on_one_server_each_keep_their_own_account()
+    {
+        using var first = Journey.Start(Presets.BronzeAge);
+        using var second = first.Join(Presets.BronzeAge);
+        var (one, two) = (first.PlayerId, second.PlayerId);
+        Assert.NotEqual(one, two);
+        OpenAccountTab(first);
+        first.Click("SignUpButton");
+        Submit(first, Password, "sign-up");
+        Reload(first, "AccountConfirmationPopup/ConfirmButton");
+
+        // The address is the first one's now: the second player is told so and stays who he is.
+        OpenAccountTab(second);
+        second.Click("SignUpButton");
+        Submit(second, "another-long-password", "sign-up-taken");
+        second.Find("Another account has this address.");
+        second.PictureAtBothSizes("sign-up-address-taken");
+        second.Restart();
+        first.Run(1);
+
+        Assert.Equal((one, two), (first.PlayerId, second.PlayerId));
+        Assert.Equal(AuthNetwork.DEVICE_TOKEN, second.Get<IAccountService>().CurrentSessionInfo!.UsedAuthNetwork);
+    }
+
+    [Fact]
     public void A_new_password_is_asked_for_the_old_one_and_then_logs_in_elsewhere()
     {
         const string newPassword = "another-long-password";
