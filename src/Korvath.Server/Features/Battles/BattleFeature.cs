@@ -80,6 +80,7 @@ public sealed class BattleFeature : IFeature
         // A battle that the client no longer knows of is given up, so that no stale battle keeps the player in it.
         call.State.RemoveAll<RunningBattleDTO>(battle => battle.BattleId.Value != id.Value);
         call.State.RemoveAll<WaveStart>(_ => true);
+        call.State.RemoveAll<BattleCommanders>(_ => true);
         call.State.Put(id.Value, new WaveStart { At = call.CalledAt });
         var battle = call.State.Put(
             id.Value,
@@ -143,7 +144,16 @@ public sealed class BattleFeature : IFeature
             battle.Data.KilledInPreviousWaves.Add(new UnitSquadDTO(squad.Squad) { Amount = amount });
         }
         battle.Result = request.Result.Clone();
-        call.Raise(new BattleWaveCompleted(battle));
+        var led = call.State.Get<BattleCommanders>(battle.BattleId.Value);
+        led.Names = [.. led.Names.Union(named)];
+        call.Raise(
+            new BattleWaveCompleted(
+                battle,
+                IsLast: battle.Data.Wave == WaveJudge.WaveCount(call, battle) - 1,
+                UsedUnitTypes: battle.Data.UsedUnitTypes.Union(TypesOf(call, battle.Data)).ToHashSet(),
+                Commanders: led.Names.ToHashSet()
+            )
+        );
     }
 
     /// <summary>
@@ -287,6 +297,7 @@ public sealed class BattleFeature : IFeature
         );
         call.State.Remove<RunningBattleDTO>(battle.BattleId.Value);
         call.State.Remove<WaveStart>(battle.BattleId.Value);
+        call.State.Remove<BattleCommanders>(battle.BattleId.Value);
         call.Raise(new BattleFinished(battle, battle.Result.State == BattleState.Won));
     }
 

@@ -51,6 +51,7 @@ public sealed class CommanderFeature : IFeature
         call.AddToInventory(commander, amount);
         call.Indicate(Indicating.Key(IndicatorContext.InventoryCommander, definitionId), amount);
         Unlock(call, definitionId);
+        call.Raise(new CommanderUnlocked(commander));
     }
 
     /// <summary>
@@ -117,6 +118,7 @@ public sealed class CommanderFeature : IFeature
         var commander = call.Design.Get<CommanderDefinitionDTO>(definitionId);
         if (!commander.Mercenary && Commanders(call).Deck.Count < DeckSize(call))
             Enter(call, commander);
+        call.Raise(new CommanderUnlocked(commander));
     }
 
     /// <summary>The deck's places: the design's, and one more for each wonder standing in a slot that grants one.</summary>
@@ -147,3 +149,6 @@ public sealed class CommanderFeature : IFeature
     private static CommandersDTO Commanders(GameCall call) =>
         call.State.Find<CommandersDTO>() ?? call.State.Put("", new CommandersDTO());
 }
+
+/// <summary>A reward has brought the player a commander, one whom he led already or a new one.</summary>
+public sealed record CommanderUnlocked(CommanderDefinitionDTO Commander);

@@ -108,6 +108,33 @@ public sealed class DeedFeature : IFeature
                 )
         );
 
+        // As the client counts the battle tasks: at the end of each wave, a battle won when its last wave is.
+        Count<Battles.BattleWaveCompleted, WinBattleTaskDTO>((_, wave, _) => One(IsBattleWon(wave)));
+        Count<Battles.BattleWaveCompleted, WinConsecutiveBattleTaskDTO>(
+            (_, wave, task) => wave.Battle.Result.State == BattleState.Lost ? -task.Amount : One(IsBattleWon(wave))
+        );
+        Count<Battles.BattleWaveCompleted, WinBattleWithoutUnitTaskDTO>(
+            (_, wave, task) => One(IsBattleWon(wave) && !wave.UsedUnitTypes.Contains(task.UnitType))
+        );
+        Count<Battles.BattleWaveCompleted, WinBattleWaveWithCommanderTaskDTO>(
+            (_, wave, task) =>
+                One(wave.Battle.Result.State == BattleState.Won && wave.Commanders.Contains(task.CommanderName))
+        );
+        // A commander of the same name as the one asked for is as good as he.
+        Count<Commanders.CommanderUnlocked, HaveCommanderTaskDTO>(
+            (call, unlocked, task) =>
+                One(
+                    task.CommanderDefinitionId == ""
+                        || call.Design.Find<CommanderDefinitionDTO>(task.CommanderDefinitionId)?.Name
+                            == unlocked.Commander.Name
+                )
+        );
+        Count<Wonders.CratePaid, WonderContributionTaskDTO>((_, paid, _) => One(paid.ForOther));
+        // Research points put into a crate count for any wonder, the player's own or another's, whatever the target.
+        Count<Wonders.CratePaid, WondersSpendResearchPointsTaskDTO>(
+            (_, paid, _) => paid.ResourceId == Currencies.ResearchPoints ? paid.Amount : 0
+        );
+
         // As the game counts the hunt's tasks: every wave won at a camp, a camp talked down, a path finished.
         Count<Battles.BattleWaveCompleted, CompleteTreasureHuntEncounterTaskDTO>(
             (_, wave, task) =>
@@ -152,6 +179,9 @@ public sealed class DeedFeature : IFeature
             return false;
         return done.Battle.Data.Wave == Battles.WaveJudge.WaveCount(call, done.Battle) - 1;
     }
+
+    private static bool IsBattleWon(Battles.BattleWaveCompleted wave) =>
+        wave.IsLast && wave.Battle.Result.State == BattleState.Won;
 
     private static long CountYield(GameCall call, ProductionCollected done, CollectResourceTaskDTO task) =>
         NamesSource(task)

@@ -49,7 +49,9 @@ public sealed class WonderContributionFeature : IFeature
             $"{request.Amount} is no number of slots to fill in a crate that takes {remaining} more."
         );
 
-        call.Spend(call.CostResourceOf(wonder, crate), crate.Cost.Amount * request.Amount);
+        var cost = call.CostResourceOf(wonder, crate);
+        call.Spend(cost, crate.Cost.Amount * request.Amount);
+        call.Raise(new CratePaid(cost, crate.Cost.Amount * request.Amount, ForOther: false));
         var owner = call.DetailsOf(call.Key.AccountId);
         for (var slot = 0; slot < request.Amount; slot++)
         {
@@ -94,6 +96,7 @@ public sealed class WonderContributionFeature : IFeature
         Refusal.Unless(call.Amount(cost) >= crate.Cost.Amount, $"{crate.Cost.Amount} {cost} are needed.");
         call.Spend(WonderUpgradeRules.HelpActions, 1);
         call.Spend(cost, crate.Cost.Amount);
+        call.Raise(new CratePaid(cost, crate.Cost.Amount, ForOther: true));
         call.Gain(
             WonderUpgradeRules.Gears,
             WonderUpgradeRules.GearReward(

@@ -11,3 +11,6 @@ public sealed record WondersInvented(int Orbs);
 
 /// <summary>A wonder has risen by a level.</summary>
 public sealed record WonderUpgraded(ReworkedWonderDTO Wonder);
+
+/// <summary>The player has paid into a crate of a wonder, his own or, as a helper, another player's.</summary>
+public sealed record CratePaid(string ResourceId, long Amount, bool ForOther);

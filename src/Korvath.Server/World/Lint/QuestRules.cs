@@ -88,7 +88,14 @@ public sealed class QuestRules : ILintRules
                 or TradingCollectResourceTaskDTO
                 or BazaarAcceptOfferTaskDTO
                 or CompleteTreasureHuntEncounterTaskDTO { Type: not TreasureHuntEncounterType.None }
-                or CompleteTreasureHuntDifficultyTaskDTO;
+                or CompleteTreasureHuntDifficultyTaskDTO
+                or WinBattleTaskDTO
+                or WinConsecutiveBattleTaskDTO
+                or WinBattleWithoutUnitTaskDTO
+                or WinBattleWaveWithCommanderTaskDTO
+                or HaveCommanderTaskDTO
+                or WonderContributionTaskDTO { FallbackTaskId: "" }
+                or WondersSpendResearchPointsTaskDTO;
 
     internal static bool IsOtherwiseCounted(IMessage task) =>
         task

@@ -1,5 +1,6 @@
 using Korvath.Server.Actions;
 using Korvath.Server.World.Design;
+using Korvath.Server.World.Design.Quests;
 using Korvath.Server.World.Design.Towns;
 
 namespace Korvath.Server.Tests.Features.Commanders;
@@ -54,6 +55,24 @@ public sealed class CommanderRewardTests : IDisposable
         Assert.Equal(["Osric", "Brann", "Hilda"], Deck());
         Assert.Equal(4, game.Read(call => call.State.Get<CommandersDTO>().Unlocked.Count));
         Assert.Throws<Refusal>(() => Grant("Commander_Nobody"));
+    }
+
+    [Fact]
+    public void Every_commander_that_a_reward_brings_counts_for_the_warlords_achievement_and_its_third_completes_it()
+    {
+        var origin = new Grant(Origin.At(game.Now.ToDateTime()));
+        var premium = game.Read(call => call.Amount(Currencies.Premium));
+        void Grant(IMessage reward) => game.Arrange(call => call.GrantAll([reward], origin));
+        long Counted() =>
+            game.Read(call => call.State.Find<AchievementDTO>(Feats.Warlord)?.TaskProgress.Values.Single() ?? 0);
+
+        Grant(new CommanderRewardDTO { Commander = "Commander_Osric" });
+        Grant(new OneOffCommanderRewardDTO { Definition = "Commander_Sable", Amount = 2 });
+        Assert.Equal(2, Counted());
+        Grant(new CommanderRewardDTO { Commander = "Commander_Osric" });
+
+        Assert.True(game.Read(call => call.State.Get<AchievementDTO>(Feats.Warlord).Completed));
+        Assert.Equal(premium + 15, game.Read(call => call.Amount(Currencies.Premium)));
     }
 
     private string[] Deck() =>

@@ -4,6 +4,7 @@ using Korvath.Server.Features.Cities;
 using Korvath.Server.Features.Productions;
 using Korvath.Server.Features.Resources;
 using Korvath.Server.Features.Wonders;
+using Korvath.Server.Tests.Features.Tasks;
 using Korvath.Server.World.Design;
 using Korvath.Server.World.Design.Towns;
 using Korvath.Server.World.Design.Vault;
@@ -288,6 +289,36 @@ public sealed class WonderUpgradeTests : IDisposable
             (taken.OwnerId, taken.WonderDefinitionId, taken.CrateId, taken.WonderLevel)
         );
         Assert.Equal(lateBefore, Stock(late, request.ResourceDefinitionId));
+    }
+
+    [Fact]
+    public void Help_with_another_players_crate_counts_as_wonder_help_and_research_points_count_in_any_crate()
+    {
+        const string help = "SeasonPass_Challenge_WonderHelp";
+        const string studies = "SeasonPass_Seasonal_WonderStudies";
+        using var helper = game.Another();
+        Prepare(helper);
+        HeldPoolTasks.Hold(game, help, studies);
+        HeldPoolTasks.Hold(helper, help, studies);
+        game.Arrange(call => call.FindWonder(Hall)!.Level = 3);
+        game.Arrange(call => call.SetAmount(Currencies.ResearchPoints, 10));
+        var research = Crates(game).Single(crate => crate.Cost.DefinitionId == Currencies.ResearchPoints);
+        var goods = Crates(game).First(crate => crate.Cost.DefinitionId != Currencies.ResearchPoints);
+
+        // The owner's own slots are no help; his research points count all the same.
+        game.Call(Contribute(game, game.PlayerId, research.Id, 1));
+        game.Call(Ask(goods.Id));
+        helper.Call(Contribute(helper, game.PlayerId, goods.Id, 1));
+
+        Assert.Equal(
+            (0L, research.Cost.Amount, 1L, 0L),
+            (
+                HeldPoolTasks.Progress(game, help),
+                HeldPoolTasks.Progress(game, studies),
+                HeldPoolTasks.Progress(helper, help),
+                HeldPoolTasks.Progress(helper, studies)
+            )
+        );
     }
 
     [Fact]

@@ -24,6 +24,12 @@ public sealed class TaskPoolTable : IDesignTable
 
     public static IReadOnlyList<string> SeasonPassSelectors { get; } = [Daily, Challenge, Seasonal];
 
+    /// <summary>Tasks about wonders wait for the research that opens them.</summary>
+    private static readonly ResearchRequirementDTO WondersOpen = new()
+    {
+        Id = Technologies.IdOf(Ages.Bronze, "Wonders"),
+    };
+
     /// <summary>The soldiers that a challenge asks to be sent.</summary>
     private static readonly DynamicUnitCostDefinitionDTO Levy = UnitCost(3, Units.Infantry, Ages.Stone);
 
@@ -59,6 +65,11 @@ public sealed class TaskPoolTable : IDesignTable
                 new("SeasonPass_Challenge_Payment", 20, [Pay(1500, Coins)]),
                 new("SeasonPass_Challenge_Levy", 20, [Send(Levy)]),
                 new("SeasonPass_Challenge_Rituals", 20, [Rituals(1)]),
+                new("SeasonPass_Challenge_Victories", 30, [WinBattles(3)]),
+                new("SeasonPass_Challenge_Streak", 30, [WinInARow(2)]),
+                new("SeasonPass_Challenge_Footmen", 20, [WinWithout(1, Units.Cavalry.Type)]),
+                new("SeasonPass_Challenge_Hilda", 20, [WinWavesWith(2, Commanders.All[0].Name)]),
+                new("SeasonPass_Challenge_WonderHelp", 20, [HelpWonders(1)], Requirement: WondersOpen),
             ]
         ),
         new(
@@ -70,6 +81,7 @@ public sealed class TaskPoolTable : IDesignTable
                 new("SeasonPass_Seasonal_Homes", 10, [Have(8, Capital.SmallHome)]),
                 new("SeasonPass_Seasonal_Cheer", 10, [Cheer(6, Capital.SmallHome, mood: 1)]),
                 new("SeasonPass_Seasonal_Granary", 10, [Store(40000, Food)]),
+                new("SeasonPass_Seasonal_WonderStudies", 10, [StudyForWonders(3)], Requirement: WondersOpen),
                 // Only for a player whose city has reached the Minoan Era.
                 new(
                     "SeasonPass_Seasonal_PottersWheel",

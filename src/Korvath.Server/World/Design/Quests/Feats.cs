@@ -8,6 +8,7 @@ public sealed class Feats : IDesignTable
 {
     public const string Harvester = "Achievement_Harvester";
     public const string GoodNeighbour = "Achievement_GoodNeighbour";
+    public const string Warlord = "Achievement_Warlord";
     public const string HarvestFarmSkin = "Skin_Harvest_CropFarm";
 
     public IEnumerable<IMessage> Define() =>
@@ -22,6 +23,13 @@ public sealed class Feats : IDesignTable
                 Id = GoodNeighbour,
                 Tasks = { Named(GoodNeighbour, [Solve(25)]) },
                 Unlock = Action(Gives(Currencies.Premium, 25)),
+            },
+            // Rewards bring commanders: research, and the mercenaries whom a continent's last region gives.
+            new AchievementDefinitionDTO
+            {
+                Id = Warlord,
+                Tasks = { Named(Warlord, [WinOver(3)]) },
+                Unlock = Action(Gives(Currencies.Premium, 15)),
             },
             new BuildingSkinDefinitionDTO
             {

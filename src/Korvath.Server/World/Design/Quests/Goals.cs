@@ -112,6 +112,26 @@ internal static class Goals
 
     public static HaveAllianceTaskDTO InAlliance() => new() { Amount = 1 };
 
+    public static WinBattleTaskDTO WinBattles(int battles) => new() { Amount = battles };
+
+    public static WinConsecutiveBattleTaskDTO WinInARow(int battles) => new() { Amount = battles };
+
+    public static WinBattleWithoutUnitTaskDTO WinWithout(int battles, string unitType) =>
+        new() { Amount = battles, UnitType = unitType };
+
+    /// <param name="commander">The commander's name, as battles report the commanders used.</param>
+    public static WinBattleWaveWithCommanderTaskDTO WinWavesWith(int waves, string commander) =>
+        new() { Amount = waves, CommanderName = commander };
+
+    /// <summary>Commanders that rewards bring, any or of the one named.</summary>
+    public static HaveCommanderTaskDTO WinOver(int commanders, string commanderId = "") =>
+        new() { Amount = commanders, CommanderDefinitionId = commanderId };
+
+    /// <summary>Slots filled in other players' wonder crates.</summary>
+    public static WonderContributionTaskDTO HelpWonders(int slots) => new() { Amount = slots };
+
+    public static WondersSpendResearchPointsTaskDTO StudyForWonders(int points) => new() { Amount = points };
+
     public static TradingCreateOfferTaskDTO MakeOffers(int amount) => new() { Amount = amount };
 
     /// <summary>What taken offers bring when they are collected.</summary>
