@@ -194,6 +194,12 @@ public sealed class SeasonPassJourneys
         using var game = Journey.Start(WithPass);
         game.FixBattleDice();
         var entry = Drawn(game, TaskPoolTable.Challenge, "SeasonPass_Challenge_Battle");
+        // Beside it, two challenges that any won battle counts for, the same on both ends.
+        string[] counted =
+        [
+            Drawn(game, TaskPoolTable.Challenge, Victories, entry),
+            Drawn(game, TaskPoolTable.Challenge, Streak, entry, Victories),
+        ];
         game.Restart();
         OpenPass(game);
         var ended = game.Record<Korvath.Game.Features.Battles.BattleMessages.BattleEnded>();
@@ -218,8 +224,17 @@ public sealed class SeasonPassJourneys
         game.Click("BattleResultPanel/ConfirmButton");
         game.WaitUntil(() => game.Sees("SeasonPassButton"), withinSeconds: 60);
         game.Settle();
+        foreach (var won in counted)
+        {
+            var client = game.Get<Korvath.Game.Features.Tasks.Pools.ITaskPoolDataProvider>()
+                .GetTasksForSelectorId(TaskPoolTable.Challenge)
+                .Single(held => held.TaskPoolEntryId == won);
+            Assert.Equal((1L, 1L), (client.Progress[$"{won}_Task1"], ServerTaskProgress(game, won)));
+        }
 
         OpenPass(game);
+        WheelTo(game, counted[0]);
+        game.Picture("season-pass-pool-battle-counted");
         WheelTo(game, $"{entry}/CollectButton");
         var stars = game.Amount(SeasonPasses.Progress);
         game.Click($"{entry}/CollectButton");
@@ -447,14 +462,17 @@ public sealed class SeasonPassJourneys
     /// Makes the entry one of those the selector drew for the period, in place of another, as a luckier draw would
     /// have: the draw itself is the server's tests' to check.
     /// </summary>
-    private static string Drawn(Journey game, string selectorId, string entryId) =>
+    /// <param name="beside">Entries that the draw keeps: another of the selector gives way.</param>
+    private static string Drawn(Journey game, string selectorId, string entryId, params string[] beside) =>
         game.Server.Act(
             game.PlayerId,
             call =>
             {
                 if (call.State.Find<PoolTaskDTO>(entryId) is not null)
                     return entryId;
-                var replaced = call.State.All<PoolTaskDTO>().First(task => task.Selector == selectorId);
+                var replaced = call
+                    .State.All<PoolTaskDTO>()
+                    .First(task => task.Selector == selectorId && !beside.Contains(task.TaskPoolEntryId));
                 call.State.Remove<PoolTaskDTO>(replaced.TaskPoolEntryId);
                 var entry = TaskPoolTable.Find(selectorId)!.Pool().TaskEntries.First(entry => entry.Id == entryId);
                 var held = new PoolTaskDTO
@@ -498,6 +516,12 @@ public sealed class SeasonPassJourneys
         game.Find("SeasonPassPanel");
         game.Run(0.5f);
     }
+
+    private const string Victories = "SeasonPass_Challenge_Victories";
+    private const string Streak = "SeasonPass_Challenge_Streak";
+
+    private static long ServerTaskProgress(Journey game, string entry) =>
+        game.Server.Act(game.PlayerId, call => call.State.Find<PoolTaskDTO>(entry)!.Progress[$"{entry}_Task1"]);
 
     private static bool ServerHolds(Journey game, string entry) =>
         game.Server.Act(game.PlayerId, call => call.State.Find<PoolTaskDTO>(entry) is not null);
