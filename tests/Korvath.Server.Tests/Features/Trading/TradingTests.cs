@@ -1,5 +1,6 @@
 using Korvath.Rules.Trading;
 using Korvath.Server.Features.Cities;
+using Korvath.Server.Features.Limits;
 using Korvath.Server.Features.Players;
 using Korvath.Server.Features.Trading;
 using Korvath.Server.Tests.Features.Alliances;
@@ -81,6 +82,51 @@ public sealed class TradingTests : IDisposable
         Assert.Equal([0, 1], Slots(server).Slots.Select(slot => slot.Slot));
         Assert.Equal(TradeTable.FirstTokens, Amount(server, TradeRules.Tokens));
     }
+
+    [Fact]
+    public void The_guilds_of_the_next_age_let_the_player_hold_more_tokens_and_offer_more_goods_at_once()
+    {
+        var good = Good();
+        var guilds = Technologies.IdOf(Ages.WithOrder(Ages.OrderOf(Ages.Minoan) + 1), "Guilds");
+        server.Arrange(call => call.SetAmount(good, 200));
+        Assert.Contains("more than an offer may hold", server.Refused(OfferOf(good, 150)));
+
+        server.Arrange(call =>
+            call.Perform(
+                call.Design.Get<TechnologyDefinitionDTO>(guilds).Components.Find<ResearchComponentDTO>()!.Finish,
+                Korvath.Server.Actions.Origin.Plain
+            )
+        );
+
+        Assert.Equal(
+            (1500L, 150L),
+            server.Read(call =>
+                (
+                    LimitFeature.LimitOf(call, LimitType.LimitTradingTokens).Max,
+                    LimitFeature.LimitOf(call, LimitType.LimitTradingGoods).Max
+                )
+            )
+        );
+        server.Call(OfferOf(good, 150));
+        Assert.Equal(50, Amount(server, good));
+    }
+
+    private NetworkCall OfferOf(string good, long amount) =>
+        RequestMapping.TradingCreateOffer(
+            new()
+            {
+                Slot = new()
+                {
+                    Slot = 0,
+                    Offer = new()
+                    {
+                        OfferId = Guid.NewGuid().AsUuid(),
+                        Resource = new() { DefinitionId = good, Amount = amount },
+                    },
+                },
+                ReservedWorkerIds = { IdleTraders(server)[0] },
+            }
+        );
 
     [Fact]
     public async Task Two_persons_trade_an_offer_is_listed_taken_and_collected()

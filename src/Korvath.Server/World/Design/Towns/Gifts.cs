@@ -253,7 +253,7 @@ internal static class Gifts
                 ]
                 : [];
 
-    /// <summary>One more trade slot, and premium slots to buy.</summary>
+    /// <summary>One more trade slot, premium slots to buy, and room for more tokens and larger offers.</summary>
     public static Gift TradeSlots(int slots, int premium) =>
         _ =>
             Flags.Playable.Contains(UnlockableFeatureConstant.Trading)
@@ -265,6 +265,8 @@ internal static class Gifts
                         BaseData = Named($"TradePremiumSlots_{premium}"),
                         Amount = premium,
                     },
+                    new IncreaseLimitRewardDTO { Type = LimitType.LimitTradingTokens, MaxIncrease = 500 },
+                    new IncreaseLimitRewardDTO { Type = LimitType.LimitTradingGoods, MaxIncrease = 50 },
                 ]
                 : [];
 
