@@ -196,12 +196,16 @@ public sealed class SettingsJourneys
         Submit(first, Password, "sign-up");
         Reload(first, "AccountConfirmationPopup/ConfirmButton");
 
-        // The address is the first one's now: the second player is told so and stays who he is.
+        // The address is the first one's now: the second player is told so, may try again, and stays who he is.
+        var refusals = 0;
+        second.Get<IAccountService>().OnRegisterForBrowserError += _ => refusals++;
         OpenAccountTab(second);
         second.Click("SignUpButton");
         Submit(second, "another-long-password", "sign-up-taken");
         second.Find("Another account has this address.");
         second.PictureAtBothSizes("sign-up-address-taken");
+        second.Click("Form/ConfirmButton");
+        second.WaitUntil(() => refusals == 2, what: "the second try");
         second.Restart();
         first.Run(1);
 

@@ -51,6 +51,7 @@ public sealed class EmailPasswordForm : UiBehaviour
     {
         requestInProgress = false;
         validatedEmailField.ShowError(error.Describe());
+        confirmButton.SetInteractable(isEmailValid && isPasswordValid);
     }
 
     protected override void OnCreated() => confirmButton.Clicked += Confirm;
