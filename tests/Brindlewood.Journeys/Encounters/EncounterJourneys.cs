@@ -265,6 +265,31 @@ public sealed class EncounterJourneys
         );
     }
 
+    /// <summary>
+    /// Squads called back to the defence's strip widen it, and squads placed from the barracks narrow theirs: the bar
+    /// of strips and buttons stands centred, and Save slid aside under the pointer that pressed Call all back and then
+    /// pressed where Save had stood.
+    /// </summary>
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(2560, 1440)]
+    public void Save_stays_where_it_stood_as_the_strips_fill_and_empty(int width, int height)
+    {
+        using var game = Start();
+        game.Resize(width, height);
+        OpenEncounters(game);
+        var panel = OpenDefence(game);
+        float Save() => game.Find("SaveDefenseButton").Require<Korvath.Engine.Ui.UiRect>().ScreenRect.Center.X;
+        var stood = Save();
+
+        game.Click("CallbackButton");
+        game.Run(1);
+        Assert.Equal(stood, Save(), 1f);
+        PlaceFromTheBarracks(game, panel, 3);
+        Assert.Equal(stood, Save(), 1f);
+        game.Picture($"encounters-defence-save-stays-{width}");
+    }
+
     [Fact]
     public void A_squad_moved_and_left_unsaved_asks_first_and_cancelling_stays_in_the_setup()
     {

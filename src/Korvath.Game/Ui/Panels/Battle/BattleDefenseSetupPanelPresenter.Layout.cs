@@ -14,6 +14,7 @@ public sealed partial class BattleDefenseSetupPanelPresenter
     private UnitCardView unitCardViewInstance = null!;
     private UnitDefenseCardView unitDefenseCardViewInstance = null!;
     private SceneObject buttonContainer = null!;
+    private UiRect bar = null!;
     private Text callbackButtonLabel = null!;
     private DefaultButton callbackButton = null!,
         saveDefenseButton = null!,
@@ -67,5 +68,6 @@ public sealed partial class BattleDefenseSetupPanelPresenter
                 )
                 .Gap(Space.Medium)
                 .At(Align.Bottom, Space.Medium)
+                .Ref(out bar)
         );
 }

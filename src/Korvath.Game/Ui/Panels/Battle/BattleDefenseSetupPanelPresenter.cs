@@ -40,12 +40,50 @@ public sealed partial class BattleDefenseSetupPanelPresenter : BattleSetupBasePa
     {
         saveDefenseButton.Clicked += defenseSetup.SaveDefense;
         shopButton.Clicked += OpenShop;
+        isOpen = true;
     }
 
     protected override void Closed()
     {
         saveDefenseButton.Clicked -= defenseSetup.SaveDefense;
         shopButton.Clicked -= OpenShop;
+        isOpen = false;
+        ReleaseSave();
+    }
+
+    // The bar of strips and buttons stands centred: squads called back widen the defence's strip, and squads placed
+    // from the barracks narrow theirs. The bar's shift keeps Save where it stood, under the pointer that pressed Call
+    // all back and then pressed where Save had been.
+    private bool isOpen;
+    private Vector2? restingPosition;
+    private float? heldSaveX;
+    private Vector2 heldOnScreen;
+
+    protected override void OnLateUpdate()
+    {
+        base.OnLateUpdate();
+        if (!isOpen)
+            return;
+        restingPosition ??= bar.AnchoredPosition;
+        if ((Vector2)Runtime.Screen.Size != heldOnScreen)
+        {
+            ReleaseSave();
+            heldOnScreen = Runtime.Screen.Size;
+        }
+        bar.RebuildLayoutNow();
+        var standing = saveDefenseButton.Owner.Rect().ScreenRect.Center.X;
+        heldSaveX ??= standing;
+        var moved = heldSaveX.Value - standing;
+        if (MathF.Abs(moved) < 0.5f || bar.Size.X <= 0)
+            return;
+        bar.AnchoredPosition += new Vector2(moved / (bar.ScreenRect.Width / bar.Size.X), 0);
+    }
+
+    private void ReleaseSave()
+    {
+        heldSaveX = null;
+        if (restingPosition is { } resting)
+            bar.AnchoredPosition = resting;
     }
 
     private void OpenShop() => ui.OpenUi(UiViews.PopupsCatalogue.PlayerEncountersShopPopup, UiLayers.Popups);
