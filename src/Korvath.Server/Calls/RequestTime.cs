@@ -12,7 +12,7 @@ internal static class RequestTime
     public const int MaxDelaySeconds = Korvath.Generated.Network.CallTiming.MaxDelaySeconds;
 
     /// <summary>The client's clock is set by ours, so it runs ahead by little.</summary>
-    private const int MaxLeadSeconds = 5;
+    private const int MaxLeadSeconds = Korvath.Generated.Network.CallTiming.MaxLeadSeconds;
 
     /// <summary>
     /// The request's first timestamp, such as <c>collected_at</c>, if it is near the clock; else the clock. The

@@ -5,6 +5,7 @@ using Korvath.Game.Features.Players;
 using Korvath.Game.Features.Worlds;
 using Korvath.Game.GameState;
 using Korvath.Game.Ui.Loading;
+using Korvath.Generated.Network;
 using Korvath.Generated.Protobuf;
 using Korvath.Modules.Account;
 using Korvath.Modules.Application;
@@ -68,6 +69,23 @@ public sealed class StartJourneys
 
         var behind = game.Host.Clock.GetUtcNow().UtcDateTime - game.Get<IDateTimeProvider>().UtcNow;
         Assert.InRange(behind, -TimeSpan.FromSeconds(0.25), TimeSpan.FromSeconds(0.05));
+    }
+
+    /// <summary>
+    /// A start whose call waited long on its way out cannot tell that wait from the reply's: the game's clock then runs
+    /// ahead of the server's, but no further than the server takes the times that calls state, or every collection
+    /// foretold would be granted otherwise and corrected.
+    /// </summary>
+    [Fact]
+    public void A_start_whose_call_waited_on_its_way_out_runs_the_clock_no_further_ahead_than_the_server_takes()
+    {
+        using var game = Journey.Launch();
+        game.Calls.Delay("/game/startup", TimeSpan.FromSeconds(10));
+        game.WaitUntilPlaying();
+        game.Calls.Mend();
+
+        var ahead = game.Get<IDateTimeProvider>().UtcNow - game.Host.Clock.GetUtcNow().UtcDateTime;
+        Assert.InRange(ahead, TimeSpan.Zero, TimeSpan.FromSeconds(CallTiming.MaxLeadSeconds));
     }
 
     /// <summary>A start-up call's reply moves the session on as its callback runs, and the next call goes out in that frame.</summary>

@@ -8,4 +8,10 @@ public static class CallTiming
     /// taken at that time: one that comes later is taken at the server's own time.
     /// </summary>
     public const int MaxDelaySeconds = 30;
+
+    /// <summary>
+    /// How far ahead of the server's clock the time that a call states may run and still be taken: one further ahead is
+    /// taken at the server's own time.
+    /// </summary>
+    public const int MaxLeadSeconds = 5;
 }
