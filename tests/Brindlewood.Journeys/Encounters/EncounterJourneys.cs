@@ -509,6 +509,25 @@ public sealed class EncounterJourneys
         Assert.Equal(attempts, game.Server.Act(game.PlayerId, call => call.Amount(EncounterTable.Attempts)));
     }
 
+    /// <summary>The tower shields' ramparts bring the defender's grid two cells forward, from x 14 to x 12.</summary>
+    [Theory]
+    [InlineData("MinoanEra", 14)]
+    [InlineData("MinoanEra_END", 12)]
+    public void The_ramparts_bring_the_defence_s_grid_forward(string preset, int front)
+    {
+        using var game = Journey.Start(Preset.Find(preset));
+        OpenEncounters(game);
+        OpenDefence(game);
+        game.Picture($"encounters-defence-grid-{preset}");
+        game.CheckSizes();
+        game.Resize(2560, 1440);
+        game.Run(1);
+        game.Picture($"encounters-defence-grid-{preset}-large");
+        game.CheckSizes();
+
+        Assert.Equal(front, game.Get<IBattleDataProvider>().GetSpawnArea().Min(grid => grid.X));
+    }
+
     [Fact]
     public void The_default_defence_saved_as_it_stands_stays_and_another_player_meets_it()
     {

@@ -110,6 +110,7 @@ public static class EncounterDefence
         var stations = new HashSet<(string, int)>();
         // By station, the soldiers that the defence takes from the slot (positive) or gives back to it (negative).
         var moves = new List<((string Building, int Slot) Station, UnitSquadDTO Squad, int Amount)>();
+        var grids = call.GridsFor(PlayerEncounterRole.Defender, field.SpawnGrids.Defender);
         foreach (var entry in request.AllDefenseUnits)
         {
             var squad = entry.Squad ?? throw new Refusal("A squad of the defence is empty.");
@@ -117,7 +118,7 @@ public static class EncounterDefence
             var unit = call.Design.Get<UnitDefinitionDTO>(squad.UnitDefinitionId);
             var (width, height) = (Math.Max(1, unit.Width), Math.Max(1, unit.Height));
             Refusal.Unless(
-                field.SpawnGrids.Defender.Any(grid =>
+                grids.Any(grid =>
                     entry.X >= grid.X
                     && entry.Y >= grid.Y
                     && entry.X + width <= grid.X + grid.Width

@@ -228,6 +228,43 @@ public sealed class EncounterTests : IDisposable
         Assert.Equal(first.Amount, Owned(game, first));
     }
 
+    /// <summary>The defender's grid begins at x 14; the ramparts of the tower shields move it two cells forward.</summary>
+    [Fact]
+    public void Ramparts_let_a_defence_stand_two_cells_further_forward()
+    {
+        var first = Squads(game)[0];
+        var forward = new PlayerEncountersUpdateDefenseRequest { AllDefenseUnits = { Placed(first, 1, 12, 2) } };
+        Assert.Contains(
+            "outside the defender's grid",
+            game.Refused(RequestMapping.PlayerEncountersUpdateDefense(forward))
+        );
+
+        game.Arrange(call =>
+            call.Grant(
+                new BoostRewardDTO
+                {
+                    BaseData = new() { Id = EncounterTable.Ramparts },
+                    BoostDefinitionId = EncounterTable.Ramparts,
+                },
+                new(Origin.Plain)
+            )
+        );
+
+        Assert.Equal(
+            12,
+            game.Call(RequestMapping.PlayerEncountersUpdateDefense(forward))
+                .One<PlayerEncountersDefenseDTO>()
+                .PlacedUnits.Single()
+                .X
+        );
+        Assert.Contains(
+            "outside the defender's grid",
+            game.Refused(
+                RequestMapping.PlayerEncountersUpdateDefense(new() { AllDefenseUnits = { Placed(first, 1, 11, 2) } })
+            )
+        );
+    }
+
     [Fact]
     public void Five_opponents_come_from_very_easy_to_very_hard_and_stay_until_reshuffled_for_the_servers_price()
     {

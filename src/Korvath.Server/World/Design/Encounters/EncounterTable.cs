@@ -54,6 +54,26 @@ public sealed class EncounterTable : IDesignTable
         Height = 12,
     };
 
+    /// <summary>A boost that lets defenders stand two cells further forward, towards the attackers.</summary>
+    public const string Ramparts = "Boost_Encounter_Ramparts";
+
+    public static BoostDefinitionDTO RampartsBoost { get; } =
+        new()
+        {
+            Id = Ramparts,
+            BoostType = new PlayerEncounterGridSizeBoostDTO
+            {
+                Id = $"{Ramparts}_Type",
+                Role = PlayerEncounterRole.Defender,
+                X = -2,
+                Width = 2,
+            }.Packed(),
+            Modifier = new PlayerAgeDynamicChangeDTO
+            {
+                Values = { Ages.All.Select(age => When(age, new BoostDefinitionModifierDTO { Modifier = 1 })) },
+            }.Packed(),
+        };
+
     public static readonly SpawnGridDTO AttackerGrid = new()
     {
         X = 0,
@@ -64,6 +84,7 @@ public sealed class EncounterTable : IDesignTable
 
     public IEnumerable<IMessage> Define()
     {
+        yield return RampartsBoost;
         yield return new PlayerEncountersDefinitionDTO
         {
             Id = DefinitionId,

@@ -277,6 +277,13 @@ internal static class Gifts
                 ? [new IncreaseBazaarOfferSlotsRewardDTO { BaseData = Named($"BazaarSlots_{slots}"), Amount = slots }]
                 : [];
 
+    /// <summary>A boost that runs from the research on, for a feature that is among <see cref="Flags.Playable"/>.</summary>
+    public static Gift Boost(string boost, UnlockableFeatureConstant feature) =>
+        _ =>
+            Flags.Playable.Contains(feature)
+                ? [new BoostRewardDTO { BaseData = Named(boost), BoostDefinitionId = boost }]
+                : [];
+
     /// <summary>Lets a line's buildings that level up go higher than their own design does.</summary>
     public static Gift Grows(BuildingLine line, int maxLevel) =>
         _ =>

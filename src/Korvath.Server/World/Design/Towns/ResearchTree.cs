@@ -140,7 +140,15 @@ internal static class ResearchTree
             ],
             [
                 new("Trading", Feature(UnlockableFeatureConstant.Trading), Traders(), Improves(Workshops), Acorns(2)),
-                new("TowerShields", Opens(HeavyInfantry, 1), Opens(Infantry), Opens(Ranged), Opens(Cavalry), Land(1)),
+                new(
+                    "TowerShields",
+                    Opens(HeavyInfantry, 1),
+                    Opens(Infantry),
+                    Opens(Ranged),
+                    Opens(Cavalry),
+                    Land(1),
+                    Boost(Encounters.EncounterTable.Ramparts, UnlockableFeatureConstant.PlayerEncounters)
+                ),
                 new("Papyrus", Good(Egypt.Papyrus, Nile), Opens(Egypt.PapyrusField, 2), Opens(Egypt.LargeHome, 2))
                 {
                     City = Nile,
