@@ -461,8 +461,15 @@ public sealed class TradingCultureTests : IDisposable
         return hub;
     }
 
+    /// <summary>Those of the posts' enhancements, beside what research runs.</summary>
     private int RunningBoosts() =>
-        server.Read(call => call.State.Get<BoostsDTO>().Boosts.Count(boost => boost.EndedAt is null));
+        server.Read(call =>
+            call.State.Get<BoostsDTO>()
+                .Boosts.Count(boost =>
+                    boost.EndedAt is null
+                    && boost.SourceData?.Is(TradingCultureHubEnhancementBoostSourceDataDTO.Descriptor) is true
+                )
+        );
 
     private long Amount(string resource) => server.Read(call => call.Amount(resource));
 
