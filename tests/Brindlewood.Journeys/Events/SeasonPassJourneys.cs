@@ -235,6 +235,12 @@ public sealed class SeasonPassJourneys
         OpenPass(game);
         WheelTo(game, counted[0]);
         game.Picture("season-pass-pool-battle-counted");
+        game.Resize(2560, 1440);
+        game.Run(0.5f);
+        WheelTo(game, counted[0]);
+        game.Picture("season-pass-pool-battle-counted-2560");
+        game.Resize(1280, 720);
+        game.Run(0.5f);
         WheelTo(game, $"{entry}/CollectButton");
         var stars = game.Amount(SeasonPasses.Progress);
         game.Click($"{entry}/CollectButton");
