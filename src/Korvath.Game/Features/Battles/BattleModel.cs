@@ -68,8 +68,11 @@ public sealed class BattleModel
     /// <summary>The defending player's unit boosts in an attack on a defence.</summary>
     public PlayerEncountersUnitBoostsVO? PlayerEncounterUnitBoosts { get; set; }
 
-    /// <summary>Names of the commanders whose abilities were used in the battle.</summary>
+    /// <summary>Names of the commanders whose abilities were used in the wave under way.</summary>
     public HashSet<string> UsedCommanders { get; } = [];
+
+    /// <summary>Names of the commanders whose abilities were used in any wave of the battle so far.</summary>
+    public HashSet<string> BattleCommanders { get; } = [];
 
     /// <summary>Unit types of the player's squads that took part.</summary>
     public HashSet<string> UsedUnitTypes { get; } = [];

@@ -53,6 +53,7 @@ public sealed partial class BattleService(
     public void PrepareBattle(BattlefieldBaseDefinition battlefieldDefinition, BattleSourceVO? battlePayload)
     {
         model.BattlefieldWaves = null;
+        model.BattleCommanders.Clear();
         Fill(Guid.NewGuid(), battlefieldDefinition, battlePayload);
         chartModel.StateAfterBattle = SourceGameState();
         messageHub.Publish(new BattleMessages.BattlePrepared());
@@ -184,7 +185,7 @@ public sealed partial class BattleService(
                 casualties,
                 enemyCasualties,
                 usedUnitTypes,
-                [.. model.UsedCommanders],
+                [.. model.BattleCommanders],
                 battleDuration,
                 model.SourcePayload,
                 model.CurrentWaveIndex,
@@ -281,7 +282,11 @@ public sealed partial class BattleService(
         messageHub.Publish(new GameStateMessages.ChangeStateMessage(GameStateEvents.EnterBattle));
     }
 
-    public void UseCommander(string commanderName) => model.UsedCommanders.Add(commanderName);
+    public void UseCommander(string commanderName)
+    {
+        model.UsedCommanders.Add(commanderName);
+        model.BattleCommanders.Add(commanderName);
+    }
 
     private void Cancel(bool cancelImmediately)
     {
@@ -357,6 +362,7 @@ public sealed partial class BattleService(
         model.IsPreviouslyRunningBattle = false;
         model.IsStartRefused = false;
         model.UsedCommanders.Clear();
+        model.BattleCommanders.Clear();
         model.UsedUnitTypes.Clear();
         model.InitBattleLog();
     }
@@ -366,6 +372,9 @@ public sealed partial class BattleService(
         model.BattlefieldWaves = waves;
         model.CurrentWaveIndex = index;
         model.UsedCommanders.Clear();
+        // A battle's first wave, also of a retry, begins it afresh.
+        if (index == 0)
+            model.BattleCommanders.Clear();
         Fill(battleId, waves.Battlefields[index], payload);
         chartModel.StateAfterBattle =
             index < waves.Battlefields.Count - 1 ? GameStateEvents.EnterBattle : SourceGameState();

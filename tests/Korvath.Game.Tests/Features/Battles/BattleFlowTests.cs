@@ -149,6 +149,35 @@ public sealed class BattleFlowTests : IDisposable
     }
 
     [Fact]
+    public void A_commander_led_in_one_wave_counts_for_the_waves_after_it_and_not_for_the_next_battle()
+    {
+        var ended = game.Record<BattleMessages.BattleEnded>();
+        for (var battle = 0; battle < 2; battle++)
+        {
+            battles.PrepareBattle(Waves(2), new QuestSource());
+            for (var wave = 0; wave < 2; wave++)
+            {
+                Place(10);
+                battles.StartBattle(Now, resumingExistingBattle: false);
+                if (battle == 0 && wave == 0)
+                    battles.UseCommander("Hilda");
+                battles.CompleteBattleWave(Won, TimeSpan.FromSeconds(40), Now);
+                battles.PrepareNextBattleIfExistsOrClear();
+            }
+        }
+
+        Assert.Equal(["Hilda", "Hilda", "", ""], ended.Select(end => string.Join(',', end.AllUsedCommanders.Order())));
+        // Each wave's report names only the commanders of that wave: a mercenary is used up once.
+        Assert.Equal(
+            ["Hilda", "", "", ""],
+            gateway
+                .Sent.Select(call => call.Body)
+                .OfType<CompleteBattleWaveRequest>()
+                .Select(done => string.Join(',', done.CommanderNamesUsed))
+        );
+    }
+
+    [Fact]
     public void Each_wave_throws_the_dice_of_its_battle_and_no_clock()
     {
         uint FirstThrow(BattlefieldDefinition field, bool prepare = true)
