@@ -288,8 +288,13 @@ public sealed class StallJourneys
             .First(definition => definition.Age == "ClassicGreece" && definition.ResourceType == "good")
             .DefinitionId;
 
-        // Tokens up to the limit: no offer fits.
-        game.Server.Act(game.PlayerId, call => call.SetAmount(TradeRules.Tokens, 1000));
+        // Tokens up to the limit, which the guilds of the age after the Minoan Era raised: no offer fits.
+        var limit = game.Server.Act(
+            game.PlayerId,
+            call => Korvath.Server.Features.Limits.LimitFeature.LimitOf(call, LimitType.LimitTradingTokens).Max
+        );
+        Assert.Equal(1500, limit);
+        game.Server.Act(game.PlayerId, call => call.SetAmount(TradeRules.Tokens, limit));
         Reopen();
         var stock = game.Amount(good);
         game.Click("CreateNewOffer");
@@ -299,7 +304,7 @@ public sealed class StallJourneys
         game.Picture($"trading-amount-picker-{width}");
         game.Click("InvestButton");
         game.Run(0.5f);
-        Assert.True(game.Sees("You can hold no more than 1,000 trade tokens, with those of your open offers."));
+        Assert.True(game.Sees("You can hold no more than 1,500 trade tokens, with those of your open offers."));
         Assert.Equal(stock, game.Amount(good));
         Assert.Null(game.Slot(0).TradeOffer);
 
