@@ -180,6 +180,87 @@ public sealed class LootJourneys
         return item.Require<UiRect>().RootCanvas!.SortingOrder;
     }
 
+    /// <summary>
+    /// A tap on one home collects every home of the city: each gain rises from its own home, and where homes stand close
+    /// together, or near the top edge where the gains stop, no two of them lie over one another. Together they are what
+    /// the counter gained, and what it shows as the batch's total.
+    /// </summary>
+    [Theory]
+    [InlineData(0.5f, 1280, 720)]
+    [InlineData(0.08f, 1280, 720)]
+    [InlineData(0.08f, 2560, 1440)]
+    public void The_gains_of_a_street_of_homes_rise_apart_and_add_up_to_the_counter_s_gain(
+        float homesAt,
+        int width,
+        int height
+    )
+    {
+        using var game = Journey.Start(Presets.ClassicGreece);
+        game.Resize(width, height);
+        game.SkipTime(TimeSpan.FromHours(8));
+        game.Run(3);
+        var homes = game.Buildings.Where(building => building.IsType("home")).ToList();
+        Assert.True(homes.Count >= 4, $"The city has {homes.Count} homes.");
+        var middle = homes.Aggregate(Vector3.Zero, (sum, home) => sum + home.CenterPosition3) / homes.Count;
+        game.CentreCameraOn(middle);
+        // Shifts the view so that the homes stand at the given height of the screen, measured from its top.
+        var camera = game.Get<WorldCameraModel>().WorldCamera!;
+        Vector3 Ground(float up)
+        {
+            var ray = camera.ViewportPointToRay(new Vector2(0.5f, up));
+            return ray.Origin - ray.Direction * (ray.Origin.Y / ray.Direction.Y);
+        }
+        game.CentreCameraOn(middle - (Ground(1 - homesAt) - Ground(0.5f)));
+        var before = game.Amount("coins");
+
+        var home = homes.First(home =>
+            game.Get<CollectionBlimpsPresenter>().GetBlimpsView(home.Id)?.ShownBlimp is not null
+        );
+        game.Click(game.Get<CollectionBlimpsPresenter>().GetBlimpsView(home.Id)!.ShownBlimp!.ClickArea);
+        var gained = game.Amount("coins") - before;
+        Assert.True(gained > 0, "The homes paid nothing.");
+
+        Dictionary<LootFeedbackFlyItemView, long> gains = [];
+        var pictured = false;
+        for (var frame = 0; frame < 150; frame++, game.Host.Step())
+        {
+            var shown = game
+                .Runtime.Scenes.FindAll<LootFeedbackFlyItemView>()
+                .Select(item =>
+                    (
+                        item,
+                        text: item.Owner.GetAllInChildren<Text>()
+                            .FirstOrDefault(text => text.IsActiveAndEnabled && text.Value.StartsWith('+'))
+                    )
+                )
+                .Where(pair => pair is { text: not null, item: { IsActiveAndEnabled: true, Alpha: > 0.05f } })
+                .ToList();
+            foreach (var (item, text) in shown)
+                gains.TryAdd(
+                    item,
+                    long.Parse(text!.Value[1..], NumberStyles.AllowThousands, CultureInfo.InvariantCulture)
+                );
+            foreach (var (first, second) in shown.SelectMany((a, i) => shown.Skip(i + 1).Select(b => (a, b))))
+            {
+                var (one, other) = (first.text!.LinesScreenRect, second.text!.LinesScreenRect);
+                Assert.False(
+                    one.Overlaps(other),
+                    $"Frame {frame}: \"{first.text.Value}\" at {one} lies over \"{second.text.Value}\" at {other}."
+                );
+            }
+            if (!pictured && shown.Count >= 3)
+            {
+                game.Picture($"loot-homes-at-{homesAt * 100:0}-{width}");
+                pictured = true;
+            }
+        }
+
+        // Beside the homes' gains, the coins' counter slides the batch's total.
+        Assert.True(gains.Count >= 3, $"{gains.Count} gains showed.");
+        Assert.Contains(gained, gains.Values);
+        Assert.Equal(2 * gained, gains.Values.Sum());
+    }
+
     [Fact]
     public void What_a_building_gains_behind_a_panel_s_backdrop_arrives_without_showing_over_it()
     {

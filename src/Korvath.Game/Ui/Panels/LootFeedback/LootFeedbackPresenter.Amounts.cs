@@ -20,6 +20,15 @@ public sealed partial class LootFeedbackPresenter
     private const float CollectedAmountFadeDuration = CollectedAmountDuration - CollectedAmountFadeDelay;
     private const Ease CollectedAmountEase = Ease.OutQuint;
 
+    /// <summary>The room kept round a collected amount that rises beside another.</summary>
+    private const float AmountSpacing = 6;
+    private const int MostStepsAside = 8;
+
+    /// <summary>The collected amounts in view or about to be, with where and when each began to rise.</summary>
+    private readonly Dictionary<LootFeedbackFlyItemView, RisingAmount> risingAmounts = [];
+
+    private readonly record struct RisingAmount(Rect Place, float Start);
+
     private void StartBalanceUpdate(
         LootFeedbackFlyItemView item,
         Vector3 point,
@@ -53,13 +62,12 @@ public sealed partial class LootFeedbackPresenter
         if (fromWorld)
             HudOrder.Behind(item.Rect, layers);
         item.Owner.LocalScale = Vector3.One * CollectedAmountScale;
-        var point = item.Owner.LocalPosition = KeptInView(
-            item,
-            spawnPoint,
-            CollectedAmountDistance,
-            CollectedAmountScale
-        );
-        GetLootFeedbackSequence(() => pool.ReturnPooledObject(item))
+        var point = item.Owner.LocalPosition = ApartFromTheOthers(item, spawnPoint, delay);
+        GetLootFeedbackSequence(() =>
+            {
+                risingAmounts.Remove(item);
+                pool.ReturnPooledObject(item);
+            })
             .Wait(delay)
             .Call(() =>
             {
@@ -71,6 +79,45 @@ public sealed partial class LootFeedbackPresenter
                     .Eased(CollectedAmountEase)
             )
             .At(delay + CollectedAmountFadeDelay, item.Fade(0, CollectedAmountFadeDuration));
+    }
+
+    /// <summary>
+    /// Where a collected amount begins: at its point if it stays in view there, else as near to it as it does; and
+    /// beside any other amount that rises with it, since the gains of neighbouring homes, or of any that stand near the
+    /// top edge, where every gain stops, would lie over one another unreadably. All rise alike, so those that begin apart
+    /// stay apart. One that begins a second later than another finds it risen out of its way.
+    /// </summary>
+    private Vector3 ApartFromTheOthers(LootFeedbackFlyItemView item, Vector3 spawnPoint, float delay)
+    {
+        var start = (float)Time.Elapsed + delay;
+        var size = item.Rect.Size * CollectedAmountScale + new Vector2(AmountSpacing);
+        var chosen = KeptInView(item, spawnPoint, CollectedAmountDistance, CollectedAmountScale);
+        for (var step = 0; step <= MostStepsAside; step++)
+        {
+            foreach (var side in step == 0 ? [0] : new[] { -1, 1 })
+            {
+                var point = KeptInView(
+                    item,
+                    spawnPoint + new Vector3(0, side * step * size.Y, 0),
+                    CollectedAmountDistance,
+                    CollectedAmountScale
+                );
+                var place = new Rect(new Vector2(point.X, point.Y) - size / 2, size);
+                if (
+                    risingAmounts.Values.Any(other =>
+                        MathF.Abs(other.Start - start) < CollectedAmountFadeDelay && other.Place.Overlaps(place)
+                    )
+                )
+                    continue;
+
+                risingAmounts[item] = new(place, start);
+                return point;
+            }
+        }
+
+        // A crowd too large to part: the amount keeps to its own point.
+        risingAmounts[item] = new(new Rect(new Vector2(chosen.X, chosen.Y) - size / 2, size), start);
+        return chosen;
     }
 
     /// <summary>

@@ -58,6 +58,7 @@ public sealed partial class LootFeedbackPresenter : UiPresenter
         }
 
         pool.ReturnAllPooledObjects();
+        risingAmounts.Clear();
         hub.Publish(new LootFeedbackCleared());
     }
 
