@@ -635,6 +635,51 @@ public sealed class RewardJourneys
         Assert.Equal(captions.Distinct(), captions);
     }
 
+    /// <summary>
+    /// Every card of a study says what it brings on the band under its picture: the card of a premium trade slot, known by
+    /// its kind alone, showed its name over an empty place where all its neighbours had their band.
+    /// </summary>
+    [Theory]
+    [InlineData("Technology_ClassicGreece_Guilds", "Premium Trade Slot")]
+    [InlineData("Technology_ClassicGreece_Architecture", "Spring Water")]
+    public void Every_card_of_a_study_says_what_it_brings_on_its_band(string technology, string banded)
+    {
+        using var game = Journey.Start(Presets.ClassicGreece);
+        var rewards = game.Get<IGameDefinitionDataProvider>()
+            .GetOrCreate<TechnologyDefinition>(technology)
+            .ResearchComponent!.Finish!.GetShownRewards(game.Get<IRewardDataProvider>());
+        game.Publish(new RewardMessages.ShowReceivedRewards(rewards, SkipToOverview: true));
+        game.Find("ContinueButton");
+        game.Run(1);
+        game.Picture($"reward-bands-{technology}");
+        game.Resize(2560, 1440);
+        game.Run(1);
+        game.Picture($"reward-bands-{technology}-2560");
+
+        var bands = game
+            .Runtime.Scenes.FindAll<RewardCard>()
+            .Where(card => card.Owner.IsActiveInHierarchy)
+            .Select(card =>
+                FacesOf(card)
+                    .OfType<CityBasedRewardView>()
+                    .SelectMany(face => face.Owner.GetAllInChildren<GradientFill>())
+                    .Where(band => band.Owner.IsActiveInHierarchy)
+                    .Select(band =>
+                        string.Join(
+                            " ",
+                            band.Owner.Parent!.GetAllInChildren<Text>()
+                                .Where(text => text.IsActiveAndEnabled)
+                                .Select(text => text.Value)
+                        )
+                    )
+                    .FirstOrDefault()
+            )
+            .ToList();
+        Assert.True(bands.Count > 2, $"{bands.Count} cards.");
+        Assert.All(bands, band => Assert.False(string.IsNullOrEmpty(band), "A card has no band."));
+        Assert.Contains(banded, bands);
+    }
+
     [Fact]
     public void A_kit_is_chosen_from_and_spent_for_good()
     {

@@ -236,19 +236,22 @@ public sealed partial class RewardCard
                 Loca.GetMergeEventItemName(item.DefinitionId),
                 Loca.GetText("Base.Generic.Level", [item.Level])
             ),
-            InventoryItemReward item => new(
+            InventoryItemReward item => Banded(
                 icons.GetInventoryItemIcon(item.Definition),
                 Loca.GetInventoryItemName(item.Definition.DefinitionId)
             ),
-            PlayerPortraitReward => new(
+            PlayerPortraitReward => Banded(
                 icons.GetPlayerPortrait(portraits.GetPlayerPortrait(reward.GetRewardId())?.PortraitId ?? 0),
                 Loca.GetText("Base.RewardTypes.PlayerPortraitReward_Name")
             ),
-            PlayerPortraitFrameReward => new(
+            PlayerPortraitFrameReward => Banded(
                 icons.GetPlayerPortraitFrame(portraits.GetPlayerPortraitFrame(reward.GetRewardId())?.FrameId ?? 0),
                 Loca.GetText("Base.RewardTypes.PlayerPortraitFrameReward_Name")
             ),
-            RelicReward { Definition.DefinitionId: var relic } => new(icons.GetRelicIcon(relic), Loca.GetRelic(relic)),
+            RelicReward { Definition.DefinitionId: var relic } => Banded(
+                icons.GetRelicIcon(relic),
+                Loca.GetRelic(relic)
+            ),
             UnlockTradingCultureReward { Definition.DefinitionId: var culture } => new(
                 cultureDisplay.GetConfig(culture).Icon,
                 Loca.GetTradingCultureName(culture)
@@ -262,11 +265,10 @@ public sealed partial class RewardCard
                 Loca.GetTradingCultureHubEnhancementName(id),
                 Loca.GetText("Base.Generic.Unlock")
             ),
-            _ => new(
-                icons.GetIconById(reward.GetType().Name),
-                rewards.GetNameTranslation(reward),
-                CityId: (reward as Features.Rewards.Reward)?.Cities?.FirstOrDefault()
-            ),
+            _ => Banded(icons.GetIconById(reward.GetType().Name), rewards.GetNameTranslation(reward)) with
+            {
+                CityId = (reward as Features.Rewards.Reward)?.Cities?.FirstOrDefault(),
+            },
         };
 
     private RewardFace ResourceFace(ResourceDefinition resource, long amount) =>
@@ -277,6 +279,12 @@ public sealed partial class RewardCard
             Number(amount),
             Loca.GetResourceName(resource.DefinitionId, (int)Math.Min(amount, int.MaxValue))
         );
+
+    /// <summary>
+    /// A reward that is known by its kind alone says it on the band under its picture, as every other card says what it
+    /// brings there: a premium trade slot's card had its name over an empty place.
+    /// </summary>
+    private static RewardFace Banded(Sprite? icon, string? kind) => new(icon, Headline: null, RewardType: kind);
 
     private RewardFace Named(IReward reward, Sprite? icon) =>
         new(icon, rewards.GetNameTranslation(reward), rewards.GetDescriptionTranslation(reward));
