@@ -14,6 +14,15 @@ public sealed class DailyEconomyBoostService(DailyEconomyBoostModel model, IMess
 {
     public void RefreshDailyEconomyBoost(DailyEconomyBoostVO nextBoost)
     {
+        // The whole state that the server sends after a cheat tells the day's boosts again: a boost that the list holds
+        // already is that one, and taken again it would cut the boost after it short, or be refused as a second boost
+        // of the running level.
+        if (model.Boosts.Any(held => IsTheSame(held, nextBoost)))
+        {
+            hub.Publish(new DailyEconomyBoostMessages.DailyEconomyBoostRefreshed());
+            return;
+        }
+
         var current = model.Boosts.LastOrDefault();
         var chained = DailyBoosts.Chain(
             current is null ? null : (current.Definition.Level, current.EndedAt),
@@ -34,6 +43,9 @@ public sealed class DailyEconomyBoostService(DailyEconomyBoostModel model, IMess
         }
         hub.Publish(new DailyEconomyBoostMessages.DailyEconomyBoostRefreshed());
     }
+
+    private static bool IsTheSame(DailyEconomyBoostVO held, DailyEconomyBoostVO told) =>
+        held.Definition.DefinitionId == told.Definition.DefinitionId && held.StartedAt == told.StartedAt;
 
     public void ResetBoosts()
     {

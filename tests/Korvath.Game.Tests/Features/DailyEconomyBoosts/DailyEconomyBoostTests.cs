@@ -46,6 +46,29 @@ public sealed class DailyEconomyBoostTests : IDisposable
         Assert.Equal((0, null), (Boosts.GetWatchedToday(), Boosts.GetLastBoost()));
     }
 
+    /// <summary>The whole state that a cheat brings tells the day's boosts again, lowest level first, to a list that holds them.</summary>
+    [Fact]
+    public void The_day_s_boosts_told_again_change_nothing_and_are_no_error()
+    {
+        var day = new[] { Boost(level: 1, startsAfterMinutes: 0), Boost(level: 2, startsAfterMinutes: 30) };
+        foreach (var boost in day)
+            Service.RefreshDailyEconomyBoost(boost);
+        var held = model
+            .Boosts.Select(boost => (boost.Definition.DefinitionId, boost.StartedAt, boost.EndedAt))
+            .ToList();
+        var refreshed = game.Record<DailyEconomyBoostMessages.DailyEconomyBoostRefreshed>();
+
+        foreach (var boost in day)
+            Service.RefreshDailyEconomyBoost(boost);
+
+        Assert.Equal(
+            held,
+            model.Boosts.Select(boost => (boost.Definition.DefinitionId, boost.StartedAt, boost.EndedAt))
+        );
+        Assert.Empty(game.Host.Errors);
+        Assert.Equal(2, refreshed.Count);
+    }
+
     [Theory]
     [InlineData(false, 0, 120, 30, 90, 25)]
     [InlineData(true, 0, 60, 30, 120, 25)]
