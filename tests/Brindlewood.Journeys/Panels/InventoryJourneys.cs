@@ -155,6 +155,39 @@ public sealed class InventoryJourneys
         Assert.Equal(Ages.Minoan, game.Current(placed).AgeDefinition?.DefinitionId);
     }
 
+    /// <summary>
+    /// Spring Water refused by an Elder Tree says what the tree waits for: a player whose tree still stood on its site,
+    /// its building time over but never finished, was told only that none of his buildings could take it.
+    /// </summary>
+    [Fact]
+    public void An_item_that_its_building_cannot_take_yet_says_what_the_building_waits_for()
+    {
+        using var game = Journey.Start(Presets.MinoanEra);
+        var tree = Landmarks.ElderTree.Id;
+        game.Give<BuildingDefinitionDTO>(tree);
+        game.Give<InventoryItemDefinitionDTO>(Keepsakes.AgeUpgrade);
+        var site = PlaceFromInventory(game, tree);
+        var notes = game.Record<FloatingTextMessages.SpawnFloatingTextMessage>();
+        var items = Amount(game, Keepsakes.AgeUpgrade);
+
+        UseFromItemTab(game, Keepsakes.AgeUpgrade);
+        game.Picture("inventory-item-target-a-site");
+        game.Resize(2560, 1440);
+        game.Run(0.2f);
+        game.Picture("inventory-item-target-a-site-2560");
+        game.Resize(1280, 720);
+        Assert.Equal("The Elder Tree is still a building site: finish it in your city first.", notes.Last().Text);
+
+        game.Press(Korvath.Engine.Input.Key.Escape);
+        game.Run(1);
+        game.Finish(site);
+        // Placed in the player's own age, the finished tree has no age to catch up on.
+        UseFromItemTab(game, Keepsakes.AgeUpgrade);
+        Assert.Equal("The Elder Tree is already of your age: use this once you reach the next one.", notes.Last().Text);
+        Assert.Equal(2, notes.Count);
+        Assert.Equal(items, Amount(game, Keepsakes.AgeUpgrade));
+    }
+
     // The envoy is spent in a negotiation, not from the inventory: its Use tells where, and spends nothing.
     [Fact]
     public void A_patient_envoy_in_the_inventory_tells_that_it_gives_a_negotiation_one_more_turn()

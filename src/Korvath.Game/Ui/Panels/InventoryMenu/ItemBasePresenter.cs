@@ -108,13 +108,10 @@ public abstract class ItemBasePresenter : UiBehaviour
 
     private void UseItemWithBuildingTarget(InventoryItemDefinition item)
     {
-        if (
-            !selectedCityDataProvider
-                .GetAllBuildings()
-                .Any(building => buildingsDataProvider.IsBuildingEligibleForItem(building, item))
-        )
+        var buildings = selectedCityDataProvider.GetAllBuildings();
+        if (!buildings.Any(building => buildingsDataProvider.IsBuildingEligibleForItem(building, item)))
         {
-            ShowFloatingText(Loca.GetText("Base.InventoryMenuPanel.NoCustomizationTargets"));
+            ShowFloatingText(WhyNoBuildingTakes(item, buildings));
             return;
         }
 
@@ -122,6 +119,39 @@ public abstract class ItemBasePresenter : UiBehaviour
         MessageHubService.Publish(
             new GameStateMessages.ChangeStateMessage(CityStateEvents.SwitchToInventoryEntryInteractionModeEvent)
         );
+    }
+
+    /// <summary>
+    /// Where a building of the item's kind stands but cannot take it now, what the player must do first: a player whose
+    /// Elder Tree stood on its site, its building time over but never finished, was only told that none of his
+    /// buildings could take its Spring Water.
+    /// </summary>
+    private static string WhyNoBuildingTakes(InventoryItemDefinition item, IEnumerable<BuildingVO> buildings)
+    {
+        var targets = item.PossibleTargets.OfType<PossibleBuildingTarget>().ToList();
+        var ofItsKind = buildings
+            .Where(building => targets.Exists(target => target.Matches(building.Definition)))
+            .ToList();
+        if (ofItsKind is not [var first, ..])
+            return Loca.GetText("Base.InventoryMenuPanel.NoCustomizationTargets");
+
+        var name = Loca.GetBuildingGroup(first.Definition.Group);
+        return ofItsKind switch
+        {
+            _ when ofItsKind.Exists(building => building.IsUnderConstruction) => Loca.GetText(
+                "Base.InventoryMenuPanel.TargetUnderConstruction",
+                [name]
+            ),
+            _ when ofItsKind.Exists(building => building.IsUpgrading) => Loca.GetText(
+                "Base.InventoryMenuPanel.TargetUpgrading",
+                [name]
+            ),
+            _ when item.Rewards.OfType<BuildingAgeUpgradeReward>().Any() => Loca.GetText(
+                "Base.InventoryMenuPanel.TargetInYourAge",
+                [name]
+            ),
+            _ => Loca.GetText("Base.InventoryMenuPanel.NoCustomizationTargets"),
+        };
     }
 
     private void UseItemWithNegotiationGameTarget(InventoryItemDefinition item)
