@@ -55,11 +55,13 @@ public static class MapCameraRig
                     CameraForwardMax = Rotations.Euler(pitch - NearPitchDrop, 0, 0).Rotate(Vectors.Forward),
                     InputDampening = 8,
                 },
+                // The boxes are made for the look's 16:9 window; another shape sees as far to the sides.
                 BoundaryConfig =
                 {
                     Boundary = boundary,
                     SoftBoundaryMarginMin = FarGive,
                     SoftBoundaryMarginMax = NearGive,
+                    CorrectForAspectRatio = true,
                 },
                 FocusConfig = { IsInteruptable = true },
                 InitialConfig = { ZoomFactor = zoomFactor },

@@ -20,7 +20,8 @@ public sealed class CameraBoundary : Component
     /// <summary>Clamps a world point into the box, grown on all sides and along single axes.</summary>
     public Vector3 ApplyBoundary(Vector3 point, float zoom, float extendSize, Vector3 axisExtend = default)
     {
-        var half = CalcBoundary(zoom) + new Vector3(extendSize) + axisExtend;
+        // A box narrowed past nothing holds the point at its centre.
+        var half = Vector3.Max(CalcBoundary(zoom) + new Vector3(extendSize) + axisExtend, Vector3.Zero);
         var center = CalcOffset(zoom);
         return Owner.LocalToWorldPoint(
             Vector3.Max(Vector3.Min(Owner.WorldToLocalPoint(point), center + half), center - half)

@@ -98,7 +98,10 @@ public sealed partial class CameraController
 
         public float SoftBoundaryMarginMax { get; set; }
 
-        /// <summary>Gives a screen narrower than <see cref="ReferenceAspect"/> more room sideways.</summary>
+        /// <summary>
+        /// Gives a screen narrower than <see cref="ReferenceAspect"/> more room sideways, and one wider less, so that the
+        /// view reaches as far to the sides as it would at that shape.
+        /// </summary>
         public bool CorrectForAspectRatio { get; set; }
 
         public float ReferenceAspect { get; set; } = 16f / 9;

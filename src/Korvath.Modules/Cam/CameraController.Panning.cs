@@ -24,14 +24,21 @@ public sealed partial class CameraController
             : inside;
     }
 
+    /// <summary>
+    /// How much wider the box is sideways for this window than for one of the reference shape, whose view it was made
+    /// for: narrower when the window is wider. The top of a slanted view sees furthest and widest, and its width grows
+    /// with the window's, the height of the view staying: a box that kept a map's ends out of a 16:9 view let a wider one
+    /// see past them.
+    /// </summary>
     private Vector3 CalcAspectRatioExtend()
     {
-        if (BoundaryConfig is not { CorrectForAspectRatio: true, ReferenceAspect: > 0 })
+        if (BoundaryConfig is not { CorrectForAspectRatio: true, ReferenceAspect: > 0 } || Camera.Aspect <= 0)
             return default;
 
-        var width = GroundDistance(new(0, 0.5f), new(1, 0.5f));
-        var height = GroundDistance(new(0.5f, 0), new(0.5f, 1));
-        return new((height * BoundaryConfig.ReferenceAspect - width) / 2, 0, 0);
+        var top = GroundDistance(new(0, 1), new(1, 1));
+        return float.IsFinite(top)
+            ? new(top / 2 * (BoundaryConfig.ReferenceAspect / Camera.Aspect - 1), 0, 0)
+            : default;
     }
 
     private float GroundDistance(Vector2 viewportFrom, Vector2 viewportTo) =>

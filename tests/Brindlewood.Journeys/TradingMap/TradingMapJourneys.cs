@@ -696,11 +696,17 @@ public sealed class TradingMapJourneys
         Assert.True(covered.Count == 0, $"The events' strip stands {string.Join("; ", covered)}.");
     }
 
-    [Fact]
-    public void The_camera_keeps_to_the_coast_at_either_end_and_every_zoom()
+    /// <summary>A window wider than the look's sees further to either side, and its camera stops sooner.</summary>
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1680, 720)]
+    [InlineData(2560, 1080)]
+    [InlineData(1024, 768)]
+    public void The_camera_keeps_to_the_coast_at_either_end_and_every_zoom(int width, int height)
     {
         // The harbour age opens only the coast's first part, whose end lies by the port at the map's edge.
         using var game = Journey.Start(HarbourAge);
+        game.Resize(width, height);
         OpenMap(game);
         CloseStory(game);
         var camera = game
@@ -748,7 +754,7 @@ public sealed class TradingMapJourneys
                 game.Run(2);
                 Look($"{zoom}, at the {end} end");
                 if (zoom == "zoomed out")
-                    game.Picture($"trading-map-{end}-end-zoomed-out");
+                    game.Picture($"trading-map-{end}-end-zoomed-out-{width}x{height}");
             }
         }
         Assert.True(bare.Count == 0, string.Join("; ", bare));
