@@ -97,6 +97,13 @@ public sealed class HappinessDataProvider(
         );
     }
 
+    public int GetProvidingHappinessPointsWithoutCustomization(BuildingVO building) =>
+        HappinessTimeline.ProvidedPoints(
+            happiness.GetHappinessPoints(building),
+            building.ActiveCultureProductionHappiness,
+            boost: 0
+        );
+
     public int GetHappinessPointsForBuilding(BuildingVO building) =>
         GetCultureAreaPointsForBuilding(building)
         + GetBoostingBuildingsForBuilding(building).Sum(GetProvidingHappinessPoints);

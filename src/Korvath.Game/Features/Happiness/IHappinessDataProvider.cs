@@ -23,6 +23,9 @@ public interface IHappinessDataProvider
     /// <summary>With its running culture production and its customization.</summary>
     int GetProvidingHappinessPoints(BuildingVO building);
 
+    /// <summary>With its running culture production, as it would be without its customization.</summary>
+    int GetProvidingHappinessPointsWithoutCustomization(BuildingVO building);
+
     /// <summary>What it receives from culture buildings and from the land.</summary>
     int GetHappinessPointsForBuilding(BuildingVO building);
 

@@ -18,7 +18,7 @@ public sealed class BuildingCustomizationPresenter : AutoProductionsPresenter
     private readonly ISelectedCityChannel channel = null!;
 
     [Inject]
-    private readonly IHappinessProvider happiness = null!;
+    private readonly IHappinessDataProvider cultureGiven = null!;
 
     private Text buildingName = null!;
     private Text durationRemaining = null!;
@@ -78,8 +78,14 @@ public sealed class BuildingCustomizationPresenter : AutoProductionsPresenter
         BoostViews.ReturnAllPooledObjects();
         foreach (var boost in customization.BoostComponents)
             BoostViews.Append().Initialize(building, boost);
+        // What the customization adds: a running culture production is the building's own, and no part of it.
         if (customization.CultureBoostComponent is not null)
-            BoostViews.Append().InitializeBoostCultureComponent(building, happiness.GetHappinessPoints(building));
+            BoostViews
+                .Append()
+                .InitializeBoostCultureComponent(
+                    building,
+                    cultureGiven.GetProvidingHappinessPointsWithoutCustomization(building)
+                );
     }
 
     protected override List<ProductionVO> GetBaseProductions(IProducingEntity entity) =>
