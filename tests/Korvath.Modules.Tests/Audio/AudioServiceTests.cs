@@ -47,6 +47,19 @@ public sealed class AudioServiceTests : IDisposable
         Assert.Empty(Heard);
     }
 
+    /// <summary>Effects share one source, and each plays on top of those still sounding there.</summary>
+    [Fact]
+    public void Effects_played_together_are_heard_together()
+    {
+        audio.PlaySoundEffect(new SimpleAudioContainer("harp"));
+        host.Run(0.5f);
+        audio.PlaySoundEffect(new SimpleAudioContainer("drum"));
+        audio.PlaySoundEffect(new SimpleAudioContainer("drum"));
+        host.Run(0.5f);
+
+        Assert.Equal(["harp", "drum", "drum"], Heard);
+    }
+
     [Fact]
     public void The_slider_comes_back_from_zero_and_survives_a_turn_down_and_a_mute()
     {
