@@ -350,6 +350,7 @@ public sealed class ShopScreenJourneys
         var scroll = game.Find("ShopPopup").GetInChildren<ScrollView>()!;
         Assert.Equal(scroll.Viewport.Width - scroll.Content.Width, scroll.Content.AnchoredPosition.X, 1f);
         game.Picture("shop-daily-bonus");
+        var panel = content.Owner.Rect().ScreenRect;
 
         game.Click(Part(content.RewardViews[0], "CollectButton"));
         game.Click("ContinueButton");
@@ -364,6 +365,8 @@ public sealed class ShopScreenJourneys
         game.Run(1);
         Assert.Empty(SellersCut(game.Find("ShopPopup").GetInChildren<ScrollView>()!));
         Assert.StartsWith("Next gift in 6h", Texts(content.Owner).First(text => text.StartsWith("Next")));
+        // The gift's panel, and so the bundles beside it, keeps its place and its size.
+        Assert.Equal(panel, content.Owner.Rect().ScreenRect);
         game.Picture("shop-daily-bonus-collected");
         game.Click("ShopPopup/CloseButton");
         Assert.False(game.Sees("ButtonShop/DailyBonusNotificationBubble"));

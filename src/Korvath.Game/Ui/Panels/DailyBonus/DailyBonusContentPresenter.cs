@@ -37,6 +37,7 @@ public sealed class DailyBonusContentPresenter : UiBehaviour
     private TabButtonView? tabButtonView;
     private DailyBonusRewardView dailyBonusRewardViewReference = null!;
     private SceneObject dailyBonusRewardViewParent = null!;
+    private LayoutElement dayRowSize = null!;
     private AnimatedProgressBar animatedProgressBar = null!;
     private readonly List<DailyBonusChestView> dailyBonusChestViews = [];
     private DailyBonusChestView firstChest = null!,
@@ -60,7 +61,9 @@ public sealed class DailyBonusContentPresenter : UiBehaviour
                     Caption(out view.rewardTimerText),
                     Row(Prototype(out view.dailyBonusRewardViewReference, DailyBonusRewardView.Standard))
                         .Gap(Space.Small)
-                        .Ref(out view.dailyBonusRewardViewParent),
+                        .Ref(out view.dailyBonusRewardViewParent)
+                        .With<LayoutElement>()
+                        .Ref(out view.dayRowSize),
                     Row(
                             AnimatedProgressBar.Standard(Hue.Gold).Ref(out view.animatedProgressBar).Grow(),
                             // One chest a cycle of the calendar that the game's content has.
@@ -100,6 +103,7 @@ public sealed class DailyBonusContentPresenter : UiBehaviour
 
     protected override void OnDisabled()
     {
+        (dayRowSize.MinWidth, dayRowSize.MinHeight) = (null, null);
         hub.UnsubscribeAll(this);
         ticks.Unsubscribe(OnTick, TriggerType.OncePerSecond);
     }
@@ -126,6 +130,7 @@ public sealed class DailyBonusContentPresenter : UiBehaviour
     {
         if (uiData?.DailyBonusVO is not { } bonus || dailyBonusRewardViewPool is null)
             return;
+        KeepDayRowRoom();
         var rewards = data.GetCurrentCycleRewards(bonus);
         var start = data.GetCurrentCycleStartDayIndex(bonus);
         for (var i = 0; i < rewards.Count; i++)
@@ -150,6 +155,17 @@ public sealed class DailyBonusContentPresenter : UiBehaviour
                 )
             );
         }
+    }
+
+    /// <summary>
+    /// A collected day gives up its button and its growth. While the page is open the row of days keeps the room
+    /// that it took, so that the panel and the bundles beside it stay where they were.
+    /// </summary>
+    private void KeepDayRowRoom()
+    {
+        var laidOut = dailyBonusRewardViewParent.Rect().Rect;
+        dayRowSize.MinWidth = MathF.Max(dayRowSize.MinWidth ?? 0, laidOut.Width);
+        dayRowSize.MinHeight = MathF.Max(dayRowSize.MinHeight ?? 0, laidOut.Height);
     }
 
     private void UpdateProgressBar()
