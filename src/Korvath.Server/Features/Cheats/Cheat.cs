@@ -9,12 +9,14 @@ public sealed record Cheat(
     Action<GameCall, CheatValues> Run
 );
 
-/// <param name="Choices">Null for free text.</param>
-public sealed record CheatParameter(string Key, string Default, Func<GameDesign, IEnumerable<string>>? Choices = null)
+/// <param name="Choices">For the player whom the console is offered to, the first being the one shown; null for free
+/// text.</param>
+public sealed record CheatParameter(string Key, string Default, Func<GameCall, IEnumerable<string>>? Choices = null)
 {
     /// <summary>A choice among the ids of one type of definition.</summary>
     public static CheatParameter OneOf<T>(string key)
-        where T : IMessage => new(key, "", design => design.All<T>().Select(definition => GameDesign.IdOf(definition)));
+        where T : IMessage =>
+        new(key, "", call => call.Design.All<T>().Select(definition => GameDesign.IdOf(definition)));
 }
 
 /// <summary>The values that a cheat was called with.</summary>

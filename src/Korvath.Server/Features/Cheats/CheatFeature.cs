@@ -45,14 +45,14 @@ public sealed class CheatFeature : IFeature
         {
             Type = cheat.Name,
             Description = cheat.Description,
-            Parameters = { cheat.Parameters.Select(parameter => Describe(parameter, call.Design)) },
+            Parameters = { cheat.Parameters.Select(parameter => Describe(parameter, call)) },
         });
         call.Send(new CheatResponse { Cheats = { offers } });
     }
 
-    private static CheatParamDTO Describe(CheatParameter parameter, GameDesign design)
+    private static CheatParamDTO Describe(CheatParameter parameter, GameCall call)
     {
-        var choices = parameter.Choices?.Invoke(design).ToList() ?? [];
+        var choices = parameter.Choices?.Invoke(call).ToList() ?? [];
         return new()
         {
             Key = parameter.Key,

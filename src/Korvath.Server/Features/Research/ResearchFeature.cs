@@ -30,7 +30,17 @@ public sealed class ResearchFeature : IFeature
             new(
                 "Research",
                 "Unlocks a technology for free.",
-                [CheatParameter.OneOf<TechnologyDefinitionDTO>("technology")],
+                // The technologies still to research come first, in the tree's order, so that the one shown can be.
+                [
+                    new CheatParameter(
+                        "technology",
+                        "",
+                        call =>
+                            call.Design.All<TechnologyDefinitionDTO>()
+                                .Select(technology => technology.Id)
+                                .OrderBy(id => IsUnlocked(call, id))
+                    ),
+                ],
                 (call, values) => Finish(call, Locked(call, values["technology"]))
             )
         );

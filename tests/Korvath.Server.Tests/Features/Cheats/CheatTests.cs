@@ -36,7 +36,6 @@ public sealed class CheatTests
             ["AllianceBotInvites"] = "No alliance of the world's people can invite the player now.",
             ["AllianceKickMe"] = "Nobody in the alliance outranks you.",
             ["NegotiationSolution"] = "No negotiation is running.",
-            ["Research"] = "is already researched.",
             ["FinishPaymentSession"] = "No payment session is open.",
         };
         using var game = new ServerFixture("PlayerInit_MinoanEra_Alliances");
