@@ -81,6 +81,23 @@ public sealed class PlayerTests
         Assert.Equal(player.RandomSeed, game.Read(call => call.Player.RandomSeed));
     }
 
+    [Fact]
+    public void Each_start_reports_the_login_before_it()
+    {
+        using var game = new ServerFixture();
+        var registered = game.StartUp.One<PlayerDTO>().RegistrationDate;
+
+        game.Clock.Advance(TimeSpan.FromDays(3));
+        var second = game.Call(RequestMapping.Startup()).One<PlayerDTO>();
+        var secondAt = game.Now;
+        game.Clock.Advance(TimeSpan.FromMinutes(5));
+        var third = game.Call(RequestMapping.Startup()).One<PlayerDTO>();
+
+        Assert.Equal(registered, second.LastLogin);
+        Assert.Equal(secondAt, third.LastLogin);
+        Assert.Equal(registered, third.RegistrationDate);
+    }
+
     [Theory]
     [InlineData(true, true, true)]
     [InlineData(true, false, false)]

@@ -70,12 +70,15 @@ public sealed class PlayerFeature : IFeature
             }
         );
 
-    /// <summary>A game saved before players had seeds gets its seed at its next start.</summary>
+    /// <summary>
+    /// A game saved before players had seeds gets its seed at its next start. The record goes as it stands now, since
+    /// the session notes this login only after the whole state is on its way.
+    /// </summary>
     private static void StartUp(GameCall call)
     {
         if (call.Player.RandomSeed == 0)
             call.Player.RandomSeed = PlayerSeeds.Of(call.Player.Id);
-        call.Send(call.Player);
+        call.Send(call.Player.Clone());
     }
 
     /// <summary>

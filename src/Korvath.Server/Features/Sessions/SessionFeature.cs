@@ -26,10 +26,14 @@ public sealed class SessionFeature : IFeature
         server.On(RequestMapping.WorldGetWorlds, ListWorlds);
     }
 
+    /// <summary>
+    /// The client is told of the login before this one, which says how long the player was away (the incidents that
+    /// wait for him and the first login of a day read it); this one is kept for the next.
+    /// </summary>
     private static StartupResponse StartUp(GameCall call)
     {
-        call.Player.LastLogin = call.Now.AsTimestamp();
         call.SendWholeState();
+        call.Player.LastLogin = call.Now.AsTimestamp();
         call.Send(call.IssueSocketLogin!());
         call.Send(new AbsolutionResponse());
         return new() { ServerVersion = Market.Version, ServerTime = call.Now.AsTimestamp() };
