@@ -56,6 +56,22 @@ public sealed class SceneHelperTests : IDisposable
         Assert.Equal(Vector3.One, target.LocalScale);
     }
 
+    [Theory]
+    [InlineData(2400, 1080, 1.25f)]
+    [InlineData(1920, 1080, 1f)]
+    [InlineData(1024, 768, 1f)]
+    public void A_backdrop_grows_on_screens_wider_than_sixteen_by_nine(int width, int height, float scale)
+    {
+        host.Runtime.Screen.Resize(new Vector2Int(width, height));
+        var backdrop = new SceneObject { LocalScale = new Vector3(2, 2, 2) };
+        backdrop.Add<AspectRatioScaler>();
+
+        host.Step();
+
+        Assert.Equal(2 * scale, backdrop.LocalScale.X, 4);
+        Assert.Equal(backdrop.LocalScale.X, backdrop.LocalScale.Z);
+    }
+
     [Fact]
     public void An_encapsulated_point_becomes_a_corner()
     {
