@@ -198,6 +198,45 @@ public sealed class GatewayTests : IDisposable
         Assert.Equal((1, 2, 1), (indicators.Count, dialogs.Count, hidden.Count));
     }
 
+    [Theory]
+    [InlineData(1.0, "nothing")]
+    [InlineData(1.5, "wake-up")]
+    [InlineData(7200.5, "reload")]
+    [InlineData(-29.0, "nothing")]
+    [InlineData(-30.0, "reload")]
+    public void A_pause_is_followed_by_a_wake_up_or_a_reload_by_its_length(double seconds, string expected)
+    {
+        var wakeups = rig.Record<NetworkMessages.OnWakeup>();
+        var app = rig.Host.Runtime.App;
+
+        app.SetPaused(true);
+        rig.Host.Clock.Advance(TimeSpan.FromSeconds(seconds));
+        app.SetPaused(false);
+
+        var reloaded = rig.Host.Log.Any(entry => entry.Message.Contains("- reloading", StringComparison.Ordinal));
+        Assert.Equal(
+            expected,
+            reloaded ? "reload"
+                : wakeups.Count == 1 ? "wake-up"
+                : "nothing"
+        );
+    }
+
+    [Theory]
+    [InlineData(5, 0)]
+    [InlineData(11, 1)]
+    public void A_socket_back_after_a_long_loss_asks_what_was_missed(int secondsAway, int wakeups)
+    {
+        var sent = rig.Record<NetworkMessages.OnWakeup>();
+        var hub = rig.Get<Korvath.Modules.MessageHub.IMessageHubService>();
+
+        hub.Publish(new NetworkMessages.NetworkStatusChangedMessage(NetworkStatus.DisconnectedFromWebSocket));
+        rig.Host.Clock.Advance(TimeSpan.FromSeconds(secondsAway));
+        hub.Publish(new NetworkMessages.NetworkStatusChangedMessage(NetworkStatus.ConnectedToWebSocket));
+
+        Assert.Equal(wakeups, sent.Count);
+    }
+
     private static ServerMessageResponse Say(string text) => new() { Message = text, ShowToPlayer = true };
 
     private static Task<HttpResponseMessage> Reply(params IMessage[] messages) => ReplyOf(messages.Select(Any.Pack));
