@@ -38,8 +38,12 @@ public static class VersionHelper
         return main.Length == 0 ? [] : main.Split('.');
     }
 
+    // An empty part ("1..2") or one too long for a number counts as 0 rather than failing the comparison.
     private static int NumberAt(string[] parts, int index) =>
-        index < parts.Length ? int.Parse(parts[index], CultureInfo.InvariantCulture) : 0;
+        index < parts.Length
+        && int.TryParse(parts[index], NumberStyles.None, CultureInfo.InvariantCulture, out var number)
+            ? number
+            : 0;
 
     private static bool IsDigitOrPoint(char letter) => char.IsAsciiDigit(letter) || letter == '.';
 }

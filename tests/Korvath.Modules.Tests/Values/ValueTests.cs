@@ -11,6 +11,10 @@ public sealed class ValueTests
     [InlineData("2.0.0-beta.7", "2.0.0", 0)]
     [InlineData("1.2.3+45", "v1.2.4", -1)]
     [InlineData("none", "", 0)]
+    [InlineData("1.9", "1.10", -1)]
+    [InlineData("2.0.1-beta+7", "2.0.1", 0)]
+    [InlineData("1..2", "1.0.2", 0)]
+    [InlineData("99999999999.1", "0.2", -1)]
     public void Versions_compare_part_by_part(string first, string second, int order) =>
         Assert.Equal(order, VersionHelper.CompareVersion(first, second));
 

@@ -104,12 +104,43 @@ public sealed class GameDesignLoadTests : IDisposable
         Assert.Null(Store.Constants.SeasonPassConstants.Events);
     }
 
-    private Task Receive(params Any[] content)
+    [Theory]
+    [InlineData("0.0.1", 1)]
+    [InlineData("9999.0", 0)]
+    public void Unknown_elements_are_expected_only_from_a_newer_server(string serverVersion, int warnings)
+    {
+        ReceiveFrom(
+            serverVersion,
+            new Any { TypeUrl = "type.googleapis.com/FutureDTO" },
+            new RelicDefinitionDTO { Id = "a" }.Packed(),
+            Design.Constants().Packed()
+        );
+
+        Assert.True(Store.Exists<RelicDefinition>("a"));
+        Assert.Equal(
+            warnings,
+            game.Host.Log.Count(entry =>
+                entry.Message.Contains("Could not parse GD definition", StringComparison.Ordinal)
+            )
+        );
+    }
+
+    private Task Receive(params Any[] content) => ReceiveFrom("", content);
+
+    private Task ReceiveFrom(string serverVersion, params Any[] content)
     {
         using var mainThread = game.Host.Runtime.Enter();
         var load = game
             .Main.Create<GameDesignResponseProtoHandler>()
-            .Handle(new GameDesignResponse { Checksum = "sum", Content = { content } }, false);
+            .Handle(
+                new GameDesignResponse
+                {
+                    Checksum = "sum",
+                    ServerVersion = serverVersion,
+                    Content = { content },
+                },
+                false
+            );
         game.Host.RunUntil(() => load.IsCompleted);
         return load;
     }

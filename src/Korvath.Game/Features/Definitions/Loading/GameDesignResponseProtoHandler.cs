@@ -1,6 +1,8 @@
 using Korvath.Modules.Cache;
+using Korvath.Modules.Device;
 using Korvath.Modules.Network;
 using Korvath.Modules.Profiling.Progress;
+using Korvath.Modules.Values;
 
 namespace Korvath.Game.Features.Definitions.Loading;
 
@@ -23,9 +25,11 @@ public sealed class GameDesignResponseProtoHandler(
         var parsed = await BackgroundWork.Current.Run(() =>
             Task.FromResult(response.Content.Select(packed => (packed.TypeUrl, Message: packed.Unpacked())).ToList())
         );
+        // A server newer than this client may send kinds of definition that it does not know yet: they are expected.
+        var isClientBehind = VersionHelper.IsVersionLowerThan(ApplicationHelper.Version, response.ServerVersion);
         foreach (
             var typeUrl in parsed
-                .Where(element => element.Message is null)
+                .Where(element => element.Message is null && !isClientBehind)
                 .Select(element => element.TypeUrl)
                 .Distinct()
         )
