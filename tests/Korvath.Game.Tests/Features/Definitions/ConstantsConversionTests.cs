@@ -60,7 +60,19 @@ public sealed class ConstantsConversionTests : IDisposable
 
         Assert.Throws<InvalidDataException>(() => Convert(withoutFriends));
         Assert.Throws<InvalidDataException>(() => Convert(withoutRuntime));
-        Assert.Throws<ArgumentException>(() => Convert(strangeRarity));
-        Assert.Throws<ArgumentException>(() => Convert(rarityTwice));
+        Assert.Throws<InvalidDataException>(() => Convert(strangeRarity));
+        Assert.Throws<InvalidDataException>(() => Convert(rarityTwice));
+    }
+
+    [Theory]
+    [InlineData("4")]
+    [InlineData("Rarity_LEGENDARY")]
+    [InlineData("Rare, Epic")]
+    public void A_chance_keyed_by_a_number_or_a_list_of_rarities_names_no_rarity(string key)
+    {
+        var constants = Design.Constants();
+        constants.Wonders.PromotionDropChances[key] = 0.1;
+
+        Assert.Throws<InvalidDataException>(() => Convert(constants));
     }
 }

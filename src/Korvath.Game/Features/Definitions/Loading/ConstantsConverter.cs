@@ -89,9 +89,22 @@ public sealed class ConstantsConverter(IGameDefinitionDataProvider definitions)
             dto.FreeLayouts
         );
 
-    /// <summary>The keys are rarity names, in any case.</summary>
-    private static Dictionary<Rarity, TValue> GetPromotionDropChances<TValue>(IDictionary<string, TValue> chances) =>
-        chances.ToDictionary(chance => Enum.Parse<Rarity>(chance.Key, ignoreCase: true), chance => chance.Value);
+    /// <summary>The keys are rarity names, in any case: a number or a list of names is none.</summary>
+    /// <exception cref="InvalidDataException">A key names no rarity, or two name the same.</exception>
+    private static Dictionary<Rarity, TValue> GetPromotionDropChances<TValue>(IDictionary<string, TValue> chances)
+    {
+        Dictionary<Rarity, TValue> byRarity = [];
+        foreach (var (key, chance) in chances)
+        {
+            var name =
+                Enum.GetNames<Rarity>()
+                    .FirstOrDefault(name => string.Equals(name, key, StringComparison.OrdinalIgnoreCase))
+                ?? throw new InvalidDataException($"The promotion drop chance '{key}' names no rarity.");
+            if (!byRarity.TryAdd(Enum.Parse<Rarity>(name), chance))
+                throw new InvalidDataException($"Two promotion drop chances name the rarity {name}.");
+        }
+        return byRarity;
+    }
 
     private static SeasonPassEventsConstantsDefinition GetSeasonPassConstantsDefinitions(
         SeasonPassEventsConstantsDefinitionDTO dto
