@@ -59,6 +59,28 @@ public sealed class ActionConversionTests : IDisposable
     }
 
     [Fact]
+    public void A_nested_change_that_leads_back_to_itself_adds_once_and_is_told()
+    {
+        var action = Actions.Convert(
+            new ActionComponentDTO { ResourceChanges = { Amount("coins", 10) }, DynamicChangeDefinitionId = "perLevel" }
+        );
+        DefinePerLevel(
+            new ActionChangeDTO
+            {
+                ResourceChanges = { Amount("coins", 5) },
+                DynamicChangeDefinitionId = { "perLevel" },
+            },
+            new DynamicFormulaActionChangeCaseDefinitionDTO()
+        );
+
+        Assert.Equal(15, action.GetResourceChanges(game.Get<IResourcesDataProvider>(), 1).Single().Amount);
+        Assert.Contains(
+            game.Host.Errors,
+            entry => entry.Message.Contains("leads back to itself", StringComparison.Ordinal)
+        );
+    }
+
+    [Fact]
     public void Values_of_the_wrong_type_stop_the_load()
     {
         Assert.Throws<InvalidDataException>(() =>
