@@ -239,6 +239,24 @@ public sealed class StartJourneys
         );
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_servers_reload_order_tells_the_player_and_drops_the_design_only_when_told(bool dropDesign)
+    {
+        using var game = Journey.Start();
+        var (main, design) = (game.Main, Path.Combine(game.DataFolder, "GameDesignResponse.data"));
+        var written = File.GetLastWriteTimeUtc(design);
+
+        game.Push(new ClientReloadPush { Message = "The harbour is rebuilt.", ClearGdCache = dropDesign });
+        game.Find("The harbour is rebuilt.");
+        game.Click("Reload");
+        game.WaitUntilPlaying();
+
+        Assert.NotSame(main, game.Main);
+        Assert.Equal(dropDesign, File.GetLastWriteTimeUtc(design) != written);
+    }
+
     [Fact]
     public void A_second_world_has_a_city_of_its_own_and_the_first_is_kept()
     {
