@@ -13,6 +13,7 @@ using Korvath.Game.Ui.Panels.ResearchTree;
 using Korvath.Game.Ui.Popups.Research;
 using Korvath.Game.Ui.Widgets.Prizes;
 using Korvath.Generated.Protobuf;
+using Korvath.Modules.Flags;
 using Korvath.Modules.Localization;
 using Korvath.Server.Features.Resources;
 using Korvath.Server.World.Presets;
@@ -69,6 +70,30 @@ public sealed class ResearchJourneys
 
         game.Restart();
         Assert.True(game.Get<IResearchTreeDataProvider>().IsUnlocked(technology.DefinitionId));
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(2560, 1440)]
+    public void A_technology_tells_its_history_only_while_the_server_s_switch_for_it_is_on(int width, int height)
+    {
+        using var game = Journey.Start(Presets.StoneAge);
+        game.Resize(width, height);
+        game.OpenResearchTree();
+        var technology = game.Get<IResearchTreeDataProvider>().FindFirstResearchableTechnology()!.DefinitionId;
+        game.Click(technology);
+        game.Run(1);
+        Assert.True(game.Sees("completedHistoricContainer"), "The history did not show with its switch on.");
+        game.Picture($"research-technology-history-{width}");
+        game.Click("closeButton");
+        game.Run(1);
+
+        game.Get<IFeatureFlagsService>().SetFeatureFlag(nameof(FeatureFlags.TechnologyDescriptions), false);
+        game.Click(technology);
+        game.Run(1);
+
+        Assert.False(game.Sees("completedHistoricContainer"), "The history showed with its switch off.");
+        game.Picture($"research-technology-no-history-{width}");
     }
 
     [Theory]

@@ -28,6 +28,7 @@ public static class Flags
         nameof(FeatureFlags.ProfilePictureFrames),
         nameof(FeatureFlags.Registeraccount),
         nameof(FeatureFlags.RevertOptimisticResourceRewards),
+        nameof(FeatureFlags.TechnologyDescriptions),
         nameof(FeatureFlags.TradingCultureHubEnhancements),
         nameof(FeatureFlags.VideoAdsInitialization),
         nameof(FeatureFlags.VideoAdsUnitHeal),

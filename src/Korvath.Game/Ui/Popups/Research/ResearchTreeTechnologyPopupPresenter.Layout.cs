@@ -54,7 +54,10 @@ public sealed partial class ResearchTreeTechnologyPopupPresenter
                         Row(
                             Showcase(RewardView.IconOnlyOf(IconSize.Card).Ref(out technologyImage)),
                             Column(
-                                    Body(out completedHistoricText).Wrapping().Ref(out completedHistoricContainer),
+                                    Body(out completedHistoricText)
+                                        .Wrapping()
+                                        .Named("completedHistoricContainer")
+                                        .Ref(out completedHistoricContainer),
                                     Row(Widget(out cityBadge).Hidden(), Widget(out tradingCultureBadge).Hidden())
                                         .Aligned(Align.Left)
                                         .Ref(out badges),

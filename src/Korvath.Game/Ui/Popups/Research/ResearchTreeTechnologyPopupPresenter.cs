@@ -16,6 +16,7 @@ using Korvath.Game.Ui.States;
 using Korvath.Game.Ui.Widgets;
 using Korvath.Game.Ui.Widgets.Prizes;
 using Korvath.Modules.Alerts;
+using Korvath.Modules.Flags;
 using Korvath.Modules.Pools;
 using Korvath.Modules.Timing;
 
@@ -58,6 +59,9 @@ public sealed partial class ResearchTreeTechnologyPopupPresenter
 
     [Inject]
     private readonly IDateTimeProvider clock = null!;
+
+    [Inject]
+    private readonly IFeatureFlagsDataProvider featureFlags = null!;
 
     [Inject]
     private readonly IRequirementDataProvider requirements = null!;
@@ -126,7 +130,10 @@ public sealed partial class ResearchTreeTechnologyPopupPresenter
         if (TechnologyPicture.Headline(Definition, rewards) is { } headline)
             technologyImage.SetReward(headline);
         technologyName.Value = Loca.GetTechnologyName(Id, resources);
-        completedHistoricText.Value = Loca.GetTechnologyDescription(Id, resources);
+        // The history of a technology is told only while the server's switch for it is on.
+        completedHistoricText.Value = featureFlags.IsFeatureFlagActive(FeatureFlags.TechnologyDescriptions)
+            ? Loca.GetTechnologyDescription(Id, resources)
+            : "";
         completedHistoricContainer.SetActive(completedHistoricText.Value.Length > 0);
         UpdateUi(animate: false);
         CreateRewardsViews();
