@@ -77,13 +77,7 @@ public sealed class Constants : IDesignTable
                     MaximumContributionRequestsPerLevel = 3,
                     CrateResearchPointAmounts = { WonderTable.ResearchPackages },
                     PromotionRuntime = FromDays(7).AsDuration(),
-                    PromotionDropChances =
-                    {
-                        WonderTable.PromotionDropChances.ToDictionary(
-                            chance => chance.Key.ToString(),
-                            chance => chance.Value
-                        ),
-                    },
+                    PromotionDropChances = { ["Rare"] = 0.1, ["Legendary"] = 0.02 },
                     FreeLayouts = 2,
                 },
                 SeasonPass = new()
