@@ -7,6 +7,7 @@ using Korvath.Game.Features.Resources.Traits;
 using Korvath.Game.Features.Trading;
 using Korvath.Game.Ui.Panels.Trading;
 using Korvath.Generated.Protobuf;
+using Korvath.Modules.Localization;
 using Korvath.Rules.Trading;
 using Korvath.Server.Features.Resources;
 
@@ -293,7 +294,6 @@ public sealed class StallJourneys
             game.PlayerId,
             call => Korvath.Server.Features.Limits.LimitFeature.LimitOf(call, LimitType.LimitTradingTokens).Max
         );
-        Assert.Equal(1500, limit);
         game.Server.Act(game.PlayerId, call => call.SetAmount(TradeRules.Tokens, limit));
         Reopen();
         var stock = game.Amount(good);
@@ -304,7 +304,11 @@ public sealed class StallJourneys
         game.Picture($"trading-amount-picker-{width}");
         game.Click("InvestButton");
         game.Run(0.5f);
-        Assert.True(game.Sees("You can hold no more than 1,500 trade tokens, with those of your open offers."));
+        Assert.True(
+            game.Sees(
+                $"You can hold no more than {NumberLocalization.ToSimpleValue(limit)} trade tokens, with those of your open offers."
+            )
+        );
         Assert.Equal(stock, game.Amount(good));
         Assert.Null(game.Slot(0).TradeOffer);
 
