@@ -84,7 +84,12 @@ public sealed class QuestlineService(
         if (questline.State == QuestlineState.Completable)
             CompleteQuestline(questline);
         else
+        {
+            // A quest is done: told here, where its completion is asked for, as the server tells it in the same call,
+            // so that what it pays (a wonder's bonus for a completed quest) is foreseen however the quest is completed.
+            hub.Publish(new QuestlineMessages.QuestCompleted());
             ContinueQuestline(questline);
+        }
 
         hub.Publish(new QuestlineMessages.QuestlineUpdated(questline));
         gateway.Request(RequestMapping.QuestlineComplete(request), successCallback: (_, _) => onSuccess?.Invoke());

@@ -849,7 +849,6 @@ public sealed partial class QuestlinesPanelPresenter : AnimatedUiPresenter<Quest
                 new LootFeedbackPosition(LootFeedbackPositionSource.UiOverlay, lootTarget.Owner)
             )
         );
-        hub.Publish(new QuestlineMessages.QuestCompleted());
         questlineService.Complete(definitionId, clock.UtcNow);
         HoldPresses(SlideSeconds + SettleSeconds);
         rewardAheadUntil = Time.UnscaledElapsed + RewardSeconds;
