@@ -18,6 +18,33 @@ public static class WonderRules
             (false, false) => weights.NotPromotedChance,
         };
 
+    /// <summary>
+    /// The weight of each promoted wonder's blueprint that gives the promoted wonders of a rarity, together, their
+    /// drop chance in one pick of a chest while the promotion runs: the chance that a wonder's popups tell.
+    /// </summary>
+    /// <param name="restWeight">The weight of every entry of the chest that is not promoted.</param>
+    /// <param name="rarities">For each rarity: its drop chance (a fraction) and how many of its wonders are promoted.
+    /// A rarity with none promoted takes no share and gets weight 0.</param>
+    public static int[] PromotedWeights(int restWeight, IReadOnlyList<(double Chance, int Promoted)> rarities)
+    {
+        if (restWeight <= 0)
+            throw new ArgumentOutOfRangeException(nameof(restWeight), "A chest needs entries that are not promoted.");
+        if (rarities.Any(rarity => rarity.Chance is < 0 or >= 1 || rarity.Promoted < 0))
+            throw new ArgumentException("A drop chance lies between 0 and 1.", nameof(rarities));
+        var promotedChance = rarities.Where(rarity => rarity.Promoted > 0).Sum(rarity => rarity.Chance);
+        if (promotedChance >= 1)
+            throw new ArgumentException("The promoted wonders can't take every pick.", nameof(rarities));
+
+        // The rest keeps its weight and takes what the promoted wonders leave of the whole.
+        var whole = restWeight / (1 - promotedChance);
+        return
+        [
+            .. rarities.Select(rarity =>
+                rarity.Promoted == 0 ? 0 : (int)Math.Round(rarity.Chance * whole / rarity.Promoted)
+            ),
+        ];
+    }
+
     /// <summary>The rarity whose promotion weights a wonder of this rarity takes.</summary>
     public static Rarity PromotionRarity(Rarity wonderRarity) =>
         wonderRarity == Rarity.Rare ? Rarity.Rare : Rarity.Legendary;

@@ -83,4 +83,29 @@ public sealed class WonderRulesTests
         Assert.Equal(1, WonderRules.TagBonus(active, "sphinx", "naval"));
         Assert.Equal(0, WonderRules.TagBonus(active, "colossus", "war"));
     }
+
+    [Theory]
+    [InlineData(800, 2, 1, 107, 53)]
+    [InlineData(800, 1, 0, 200, 0)]
+    [InlineData(800, 0, 0, 0, 0)]
+    public void Promoted_weights_give_each_rarity_its_drop_chance_of_the_whole_pick(
+        int rest,
+        int rarePromoted,
+        int legendaryPromoted,
+        int rareWeight,
+        int legendaryWeight
+    )
+    {
+        var weights = WonderRules.PromotedWeights(rest, [(0.2, rarePromoted), (0.05, legendaryPromoted)]);
+
+        Assert.Equal([rareWeight, legendaryWeight], weights);
+    }
+
+    [Fact]
+    public void Promoted_weights_refuse_chances_that_leave_nothing_for_the_rest()
+    {
+        Assert.Throws<ArgumentException>(() => WonderRules.PromotedWeights(800, [(0.7, 1), (0.3, 1)]));
+        Assert.Throws<ArgumentException>(() => WonderRules.PromotedWeights(800, [(-0.1, 1)]));
+        Assert.Throws<ArgumentOutOfRangeException>(() => WonderRules.PromotedWeights(0, [(0.2, 1)]));
+    }
 }

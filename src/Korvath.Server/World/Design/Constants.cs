@@ -77,7 +77,13 @@ public sealed class Constants : IDesignTable
                     MaximumContributionRequestsPerLevel = 3,
                     CrateResearchPointAmounts = { WonderTable.ResearchPackages },
                     PromotionRuntime = FromDays(7).AsDuration(),
-                    PromotionDropChances = { ["Rare"] = 0.1, ["Legendary"] = 0.02 },
+                    PromotionDropChances =
+                    {
+                        WonderTable.PromotionDropChances.ToDictionary(
+                            chance => chance.Key.ToString(),
+                            chance => chance.Value
+                        ),
+                    },
                     FreeLayouts = 2,
                 },
                 SeasonPass = new()

@@ -31,8 +31,12 @@ public sealed class WonderTable : IDesignTable
     private const float GearsPerOrb = 100,
         PremiumPerGear = 0.05f;
 
-    /// <summary>While a promotion runs, a promoted wonder weighs this much more than one that is not.</summary>
-    private const int PromotedFactor = 3;
+    /// <summary>
+    /// While a promotion runs, the chance of an orb to bring one of the promoted wonders of a rarity. The wonder
+    /// popups tell these figures, and the chests' promotion weights are reckoned from them.
+    /// </summary>
+    public static IReadOnlyDictionary<Rarity, double> PromotionDropChances { get; } =
+        new Dictionary<Rarity, double> { [Rarity.Rare] = 0.2, [Rarity.Legendary] = 0.05 };
 
     /// <summary>Every level-up takes this long once its crates are filled, with one worker of the wonder's city.</summary>
     private static readonly TimeSpan LevelUpTime = TimeSpan.FromMinutes(30);
@@ -63,9 +67,9 @@ public sealed class WonderTable : IDesignTable
             SlotType.Capital,
             [.. Bronze.All],
             [
-                ["Wonder_CoinGate", "Wonder_GreatGranary"],
-                ["Wonder_HallOfHands", "Wonder_StorytellersTower"],
-                ["Wonder_MasonsCrane", "Wonder_BronzeColossus"],
+                ["Wonder_CoinGate", "Wonder_GreatGranary", "Wonder_WarCamp"],
+                ["Wonder_HallOfHands", "Wonder_OfferingStone", "Wonder_StorytellersTower"],
+                ["Wonder_MasonsCrane", "Wonder_StandingStones", "Wonder_BronzeColossus"],
             ],
             Ages.Bronze
         ),
@@ -76,8 +80,8 @@ public sealed class WonderTable : IDesignTable
             SlotType.Allied,
             [.. NileWonders.All],
             [
-                ["Wonder_ReedShrine"],
-                ["Wonder_SunNeedle"],
+                ["Wonder_ReedShrine", "Wonder_FloodGauge"],
+                ["Wonder_SunNeedle", "Wonder_FloodGauge"],
             ],
             Ages.Minoan
         ),
@@ -178,7 +182,7 @@ public sealed class WonderTable : IDesignTable
     {
         var wonders = collection.Wonders;
         var first = wonders[0];
-        var weights = wonders.Select(wonder => wonder.Rarity == Rarity.Rare ? 3 : 1).ToList();
+        var weights = wonders.Select(wonder => BlueprintFactor(wonder.Rarity)).ToList();
         var unit = BlueprintShare / weights.Sum();
         var others = new (IMessage Reward, int Weight)[]
         {
@@ -219,28 +223,51 @@ public sealed class WonderTable : IDesignTable
                     RequiredEntity = first.Id,
                     RewardId = BlueprintOf(first.Id),
                 },
-                PromotionWeights(collection, Rarity.Rare, unit * 3),
-                PromotionWeights(collection, Rarity.Legendary, unit),
             }.Packed()
         );
+        chest.Components.Add(PromotionWeights(collection, chest, rarity => unit * BlueprintFactor(rarity)));
         return chest;
     }
 
-    private static WonderPromotionComponentDTO PromotionWeights(
+    /// <summary>A rare wonder's blueprint weighs three times one of any other rarity.</summary>
+    private static int BlueprintFactor(Rarity rarity) => rarity == Rarity.Rare ? 3 : 1;
+
+    /// <summary>
+    /// Weights that give the promoted wonders of each rarity their drop chance, whatever step of the rotation runs:
+    /// every step promotes as many wonders of a rarity as the first. With a guaranteed pull, only promoted wonders
+    /// of that rarity are drawn, as the promotion's card tells.
+    /// </summary>
+    private static IEnumerable<Any> PromotionWeights(
         WonderCollection collection,
-        Rarity rarity,
-        int weight
-    ) =>
-        new()
-        {
-            Id = $"{collection.Id}_Promotion_{rarity}",
-            Rarity = rarity,
-            CollectionId = collection.Id,
-            PromotedChance = weight * PromotedFactor,
-            NotPromotedChance = weight,
-            PromotedWithGuaranteedPullChance = weight * PromotedFactor * 2,
-            NotPromotedWithGuaranteedPullChance = weight / 2,
-        };
+        MysteryChestRewardDTO chest,
+        Func<Rarity, int> blueprintWeight
+    )
+    {
+        var rarities = new[] { Rarity.Rare, Rarity.Legendary };
+        var rarityOf = collection.Wonders.ToDictionary(
+            wonder => wonder.Id,
+            wonder => WonderRules.PromotionRarity(wonder.Rarity)
+        );
+        var promoted = collection.Promotions[0];
+        var rest = chest.Chances.Sum() - promoted.Sum(id => blueprintWeight(rarityOf[id]));
+        var promotedWeights = WonderRules.PromotedWeights(
+            rest,
+            [.. rarities.Select(rarity => (PromotionDropChances[rarity], promoted.Count(id => rarityOf[id] == rarity)))]
+        );
+        return rarities.Select(
+            (rarity, index) =>
+                new WonderPromotionComponentDTO
+                {
+                    Id = $"{collection.Id}_Promotion_{rarity}",
+                    Rarity = rarity,
+                    CollectionId = collection.Id,
+                    PromotedChance = promotedWeights[index],
+                    NotPromotedChance = blueprintWeight(rarity),
+                    PromotedWithGuaranteedPullChance = promotedWeights[index],
+                    NotPromotedWithGuaranteedPullChance = 0,
+                }.Packed()
+        );
+    }
 
     /// <summary>Its id is the blueprint's, which the chest's fixed reward names.</summary>
     private static ResourceRewardDTO BlueprintReward(Wonder wonder) => Gives(BlueprintOf(wonder.Id), 1, wonder.Rarity);
@@ -386,7 +413,8 @@ public sealed class WonderTable : IDesignTable
     }
 }
 
-/// <param name="Promotions">The promoted wonders of each step of the rotation, in turn.</param>
+/// <param name="Promotions">The promoted wonders of each step of the rotation, in turn: every step as many of each
+/// rarity as the first, and at least one of each that the collection holds, so that the chances told hold.</param>
 /// <param name="Age">The age whose research finds it, and whose goods its wonders' crates ask for.</param>
 public sealed record WonderCollection(
     string Id,
