@@ -608,12 +608,7 @@ public sealed class RewardJourneys
         // A building unlocked beside the upgrade of its line, or an age's first level of a line the city already
         // has, read as the same card twice on a name alone.
         using var game = Journey.Start(Presets.BronzeAge);
-        var rewards = game.Get<IGameDefinitionDataProvider>()
-            .GetOrCreate<TechnologyDefinition>(technology)
-            .ResearchComponent!.Finish!.GetShownRewards(game.Get<IRewardDataProvider>());
-        game.Publish(new RewardMessages.ShowReceivedRewards(rewards, SkipToOverview: true));
-        game.Find("ContinueButton");
-        game.Run(1);
+        ShowTheOverviewOfAStudy(game, technology);
         game.Picture($"reward-research-{technology}");
 
         var cards = game
@@ -645,12 +640,7 @@ public sealed class RewardJourneys
     public void Every_card_of_a_study_says_what_it_brings_on_its_band(string technology, string banded)
     {
         using var game = Journey.Start(Presets.ClassicGreece);
-        var rewards = game.Get<IGameDefinitionDataProvider>()
-            .GetOrCreate<TechnologyDefinition>(technology)
-            .ResearchComponent!.Finish!.GetShownRewards(game.Get<IRewardDataProvider>());
-        game.Publish(new RewardMessages.ShowReceivedRewards(rewards, SkipToOverview: true));
-        game.Find("ContinueButton");
-        game.Run(1);
+        ShowTheOverviewOfAStudy(game, technology);
         game.Picture($"reward-bands-{technology}");
         game.Resize(2560, 1440);
         game.Run(1);
@@ -834,6 +824,17 @@ public sealed class RewardJourneys
         Assert.False(game.Sees("Shut"), "The tap left the chest standing.");
         Assert.False(game.Sees("Gaping"), "The tap left the chest to burst open.");
         Assert.True(game.Sees("BigItemView/77"), "The card waited for the opening that the tap skipped.");
+    }
+
+    /// <summary>Shows the overview of what finishing the study gives, as the research's end shows it.</summary>
+    private static void ShowTheOverviewOfAStudy(Journey game, string technology)
+    {
+        var rewards = game.Get<IGameDefinitionDataProvider>()
+            .GetOrCreate<TechnologyDefinition>(technology)
+            .ResearchComponent!.Finish!.GetShownRewards(game.Get<IRewardDataProvider>());
+        game.Publish(new RewardMessages.ShowReceivedRewards(rewards, SkipToOverview: true));
+        game.Find("ContinueButton");
+        game.Run(1);
     }
 
     private static bool IsShaking(RewardChestView chest) =>

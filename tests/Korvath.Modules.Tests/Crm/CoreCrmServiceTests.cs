@@ -8,6 +8,7 @@ using Korvath.Modules.Device;
 using Korvath.Modules.Localization;
 using Korvath.Modules.Network;
 using Korvath.Modules.Network.Http;
+using Korvath.Modules.Tests.Network;
 
 namespace Korvath.Modules.Tests.Crm;
 
@@ -79,7 +80,7 @@ public sealed class CoreCrmServiceTests : IDisposable
         };
 
     /// <summary>Holds each picture request until the test answers it.</summary>
-    private sealed class Pictures : ICoreNetworkHttp
+    private sealed class Pictures : HttpStandIn
     {
         private static readonly byte[] OnePixelPng = Convert.FromBase64String(
             "iVBORw0KGgoAAAANSUhEUgAAAAEAAAABCAYAAAAfFcSJAAAADUlEQVR42mP8z8DwHwAFBQIAX8jx0gAAAABJRU5ErkJggg=="
@@ -103,35 +104,16 @@ public sealed class CoreCrmServiceTests : IDisposable
             fail();
         }
 
-        public void Get<T>(
+        public override void Get<T>(
             string url,
             HttpSuccessCallback<T> successCallback,
             HttpErrorCallback errorCallback,
             Dictionary<string, List<string>> headers
-        )
-            where T : class =>
+        ) =>
             waiting.Add(
                 url,
                 (bytes => successCallback((T)(object)bytes, null), () => errorCallback("No connection.", null))
             );
-
-        public void Post<TPayload, T>(
-            TPayload? payload,
-            string url,
-            HttpSuccessCallback<T> successCallback,
-            HttpErrorCallback errorCallback,
-            Dictionary<string, List<string>> headers
-        )
-            where T : class { }
-
-        public void Put<TPayload, T>(
-            TPayload? payload,
-            string url,
-            HttpSuccessCallback<T> successCallback,
-            HttpErrorCallback errorCallback,
-            Dictionary<string, List<string>> headers
-        )
-            where T : class { }
     }
 
     private sealed class NoDevice : IDeviceInfoService

@@ -4,6 +4,7 @@ using Korvath.Modules.Network;
 using Korvath.Modules.Network.Http;
 using Korvath.Modules.Payment;
 using Korvath.Modules.Payment.KVPayment;
+using Korvath.Modules.Tests.Network;
 
 namespace Korvath.Modules.Tests.Payment;
 
@@ -165,28 +166,20 @@ public sealed class KvPaymentTests : IDisposable
         Assert.Equal(["key store=google", "non-fatal boom"], reporter.Lines);
     }
 
-    private sealed class Http : ICoreNetworkHttp
+    private sealed class Http : HttpStandIn
     {
         public List<(string Url, string Body, Dictionary<string, List<string>> Headers)> Posts { get; } = [];
         public string Reply { get; set; } = "[]";
         public string? Failure { get; set; }
 
-        public void Get<T>(
-            string url,
-            HttpSuccessCallback<T> successCallback,
-            HttpErrorCallback errorCallback,
-            Dictionary<string, List<string>> headers
-        )
-            where T : class => throw new NotSupportedException();
-
-        public void Post<TPayload, T>(
+        public override void Post<TPayload, T>(
             TPayload? payload,
             string url,
             HttpSuccessCallback<T> successCallback,
             HttpErrorCallback errorCallback,
             Dictionary<string, List<string>> headers
         )
-            where T : class
+            where TPayload : default
         {
             Posts.Add((url, (string)(object)payload!, headers));
             if (Failure is { } failure)
@@ -194,15 +187,6 @@ public sealed class KvPaymentTests : IDisposable
             else
                 successCallback((T)(object)Reply, null);
         }
-
-        public void Put<TPayload, T>(
-            TPayload? payload,
-            string url,
-            HttpSuccessCallback<T> successCallback,
-            HttpErrorCallback errorCallback,
-            Dictionary<string, List<string>> headers
-        )
-            where T : class => throw new NotSupportedException();
     }
 
     /// <summary>Stands in for the native payment library's bridge object.</summary>

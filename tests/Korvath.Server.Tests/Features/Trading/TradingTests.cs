@@ -177,23 +177,7 @@ public sealed class TradingTests : IDisposable
 
         // The slot's trader rests, and the slot takes no offer until he wakes or is woken for premium.
         Assert.Single(IdleTraders(server));
-        server.Refused(
-            RequestMapping.TradingCreateOffer(
-                new()
-                {
-                    Slot = new()
-                    {
-                        Slot = 0,
-                        Offer = new()
-                        {
-                            OfferId = Guid.NewGuid().AsUuid(),
-                            Resource = new() { DefinitionId = good, Amount = 1 },
-                        },
-                    },
-                    ReservedWorkerIds = { IdleTraders(server)[0] },
-                }
-            )
-        );
+        server.Refused(OfferOf(good, 1));
         var resting = server.Read(call =>
             call.FindCity(CityPlan.CapitalId)!
                 .Workers.Single(worker => worker.Location?.Type == WorkerLocationType.Trading)
@@ -209,22 +193,6 @@ public sealed class TradingTests : IDisposable
     {
         var good = Good(2);
         var stock = Amount(server, good);
-        NetworkCall Create(string resource, long amount) =>
-            RequestMapping.TradingCreateOffer(
-                new()
-                {
-                    Slot = new()
-                    {
-                        Slot = 0,
-                        Offer = new()
-                        {
-                            OfferId = Guid.NewGuid().AsUuid(),
-                            Resource = new() { DefinitionId = resource, Amount = amount },
-                        },
-                    },
-                    ReservedWorkerIds = { IdleTraders(server)[0] },
-                }
-            );
         foreach (
             var (resource, amount) in new[]
             {
@@ -234,7 +202,7 @@ public sealed class TradingTests : IDisposable
                 (Goods.Of("ClassicGreece").First().Id, 10L),
             }
         )
-            server.Refused(Create(resource, amount));
+            server.Refused(OfferOf(resource, amount));
         // Tokens held and tokens offered count against the limit: one over it is refused.
         server.Arrange(call =>
             call.SetAmount(
@@ -242,7 +210,7 @@ public sealed class TradingTests : IDisposable
                 1000 - TradeRules.TokenValue(TradeTable.ExchangeRate(Ages.Minoan), 100) + 1
             )
         );
-        server.Refused(Create(good, 100));
+        server.Refused(OfferOf(good, 100));
         server.Arrange(call =>
             call.SetAmount(TradeRules.Tokens, 1000 - TradeRules.TokenValue(TradeTable.ExchangeRate(Ages.Minoan), 100))
         );

@@ -280,25 +280,10 @@ public sealed class TradingCultureTests : IDisposable
     public void A_trade_run_sets_a_ship_of_the_shipyard_aside_takes_stock_and_frees_the_ship_with_the_parts_coin()
     {
         var post = SaltCoast.Posts[0];
-        var hub = OpenPost(level: 1);
-        var location = Any.Pack(new TradingCultureHubProductionLocationDTO { TradingHubFrontendId = hub.FrontendId });
+        var hub = StockedPost(level: 1);
         var coin = SaltCoast.Currencies[0];
-        server.Arrange(call => call.SetAmount(post.Stock, 50));
         var seafarer = IdleWorker();
-        var run = RequestMapping.ProductionQueue(
-            new()
-            {
-                QueuedProductions =
-                {
-                    new ProductionQueueRequest
-                    {
-                        Location = location,
-                        DefinitionId = $"{post.Id}_ShortRun",
-                        ReservedWorkerIds = { seafarer.Id },
-                    },
-                },
-            }
-        );
+        var run = ShortRun(hub, post, seafarer.Id);
         var coins = Amount(coin);
         Assert.Equal((1, 0), Ships());
 
@@ -310,9 +295,7 @@ public sealed class TradingCultureTests : IDisposable
         Assert.Contains("All slots are taken", server.Refused(run));
 
         server.Clock.Advance(TimeSpan.FromMinutes(2));
-        var home = server.Call(
-            RequestMapping.ProductionCollectWorkerProduction(new() { Location = location, Slot = 0 })
-        );
+        var home = server.Call(Collect(hub));
         Assert.Equal(coins + 15, Amount(coin));
         Assert.Equal((1, 0), Ships());
         Assert.Equal(0, home.One<UnitSquadDTO>().ReservedUnit?.Reserved ?? 0);
@@ -328,10 +311,9 @@ public sealed class TradingCultureTests : IDisposable
     public void A_posts_lighthouse_shortens_its_runs_its_scales_raise_their_coin_and_a_torn_down_lighthouse_no_longer_hurries()
     {
         var post = SaltCoast.Posts[0];
-        var hub = OpenPost(level: 2);
+        var hub = StockedPost(level: 2);
         server.Arrange(call =>
         {
-            call.SetAmount(post.Stock, 50);
             call.SetAmount(SaltCoast.Currencies[0], 80);
             call.SetAmount(SaltCoast.Currencies[1], 80);
         });
@@ -367,12 +349,8 @@ public sealed class TradingCultureTests : IDisposable
     public void A_trade_run_without_a_free_ship_is_refused_and_keeps_the_stock()
     {
         var post = SaltCoast.Posts[0];
-        var hub = OpenPost(level: 1);
-        server.Arrange(call =>
-        {
-            call.SetAmount(post.Stock, 50);
-            call.State.RemoveAll<UnitSquadDTO>(squad => squad.UnitDefinitionId == SaltCoast.Ship);
-        });
+        var hub = StockedPost(level: 1);
+        server.Arrange(call => call.State.RemoveAll<UnitSquadDTO>(squad => squad.UnitDefinitionId == SaltCoast.Ship));
 
         var refusal = server.Refused(ShortRun(hub, post));
 
@@ -405,28 +383,13 @@ public sealed class TradingCultureTests : IDisposable
     public void A_posts_good_refills_by_the_clock_up_to_its_cap_which_the_posts_granary_raises_by_half()
     {
         var post = SaltCoast.Posts[0];
-        var hub = OpenPost(level: 2);
-        server.Arrange(call =>
-        {
-            call.SetAmount(post.Stock, 385);
-            call.SetAmount(SaltCoast.Posts[1].Stock, 385);
-        });
+        var hub = StockedPost(level: 2, stock: 385);
+        server.Arrange(call => call.SetAmount(SaltCoast.Posts[1].Stock, 385));
 
         Assert.Equal(395, StockAfter(TimeSpan.FromSeconds(30)));
         Assert.Equal(400, StockAfter(TimeSpan.FromMinutes(5)));
 
-        server.Call(Build(hub, SaltCoast.CapEnhancement, slot: 0));
-        server.Call(
-            RequestMapping.TradingCultureHubEnhancementsSkipConstruction(
-                new()
-                {
-                    TradingHubFrontendId = hub.FrontendId,
-                    Slot = 0,
-                    SkippedAt = server.Now,
-                    Premium = 1,
-                }
-            )
-        );
+        Stand(hub, SaltCoast.CapEnhancement, slot: 0);
         Assert.Equal(410, StockAfter(TimeSpan.FromSeconds(30)));
         Assert.Equal(600, StockAfter(TimeSpan.FromHours(1)));
         Assert.Equal(400, Amount(SaltCoast.Posts[1].Stock));
@@ -458,6 +421,14 @@ public sealed class TradingCultureTests : IDisposable
     {
         var hub = server.StartUp.One<TradingCultureHubDTO>();
         server.Arrange(call => call.State.Get<TradingCultureHubDTO>(hub.DefinitionId).Level = level);
+        return hub;
+    }
+
+    /// <summary>Opens the coast's first post at the level, with its good in stock.</summary>
+    private TradingCultureHubDTO StockedPost(int level, long stock = 50)
+    {
+        var hub = OpenPost(level);
+        server.Arrange(call => call.SetAmount(SaltCoast.Posts[0].Stock, stock));
         return hub;
     }
 
@@ -508,9 +479,7 @@ public sealed class TradingCultureTests : IDisposable
                 {
                     new ProductionQueueRequest
                     {
-                        Location = Any.Pack(
-                            new TradingCultureHubProductionLocationDTO { TradingHubFrontendId = hub.FrontendId }
-                        ),
+                        Location = PostLocation(hub),
                         DefinitionId = $"{post.Id}_ShortRun",
                         ReservedWorkerIds = { seafarers },
                     },
@@ -549,16 +518,11 @@ public sealed class TradingCultureTests : IDisposable
         );
     }
 
+    private static Any PostLocation(TradingCultureHubDTO hub) =>
+        Any.Pack(new TradingCultureHubProductionLocationDTO { TradingHubFrontendId = hub.FrontendId });
+
     private static NetworkCall Collect(TradingCultureHubDTO hub) =>
-        RequestMapping.ProductionCollectWorkerProduction(
-            new()
-            {
-                Location = Any.Pack(
-                    new TradingCultureHubProductionLocationDTO { TradingHubFrontendId = hub.FrontendId }
-                ),
-                Slot = 0,
-            }
-        );
+        RequestMapping.ProductionCollectWorkerProduction(new() { Location = PostLocation(hub), Slot = 0 });
 
     private NetworkCall Build(TradingCultureHubDTO hub, string enhancement, int slot, long invested = 0) =>
         RequestMapping.TradingCultureHubEnhancementsStartConstruction(
