@@ -25,8 +25,14 @@ public static class PiggyBankRules
     ) => thresholds.Count == 0 ? deposit : Math.Min(deposit + completions * depositAmount, thresholds.Max());
 
     /// <summary>The box that applies once so many have been bought: the one of the largest key not above it.</summary>
-    public static int? BoxFor(IEnumerable<int> keys, long bought) =>
-        keys.Where(key => key <= bought).Select(key => (int?)key).Max();
+    public static int? BoxFor(ReadOnlySpan<int> keys, long bought)
+    {
+        int? box = null;
+        foreach (var key in keys)
+            if (key <= bought && (box is null || key > box))
+                box = key;
+        return box;
+    }
 
     /// <summary>Whether a box may be bought with the deposit: from its lowest threshold on.</summary>
     public static bool IsBuyable(long deposit, IReadOnlyCollection<int> thresholds) =>

@@ -31,6 +31,10 @@ public sealed class AchievementService(AchievementModel model, IActionService ac
     public void UpdateProgress<T>(Predicate<Task> taskFilter, TaskProgressUpdater<T> updater)
         where T : Task
     {
+        if (!IsAnyConcerned(taskFilter, updater))
+            return;
+
+        // A reward performed below may change the achievements, so they are gone through as they were.
         foreach (var achievement in model.Achievements.Values.ToList())
         {
             if (achievement.Completed || !UpdateAchievementProgress(achievement, taskFilter, updater))
@@ -45,6 +49,21 @@ public sealed class AchievementService(AchievementModel model, IActionService ac
         }
     }
 
+    /// <summary>Whether any open achievement gains by the event: most resource changes concern none.</summary>
+    private bool IsAnyConcerned<T>(Predicate<Task> taskFilter, TaskProgressUpdater<T> updater)
+        where T : Task
+    {
+        foreach (var achievement in model.Achievements.Values)
+        {
+            if (achievement.Completed)
+                continue;
+            foreach (var task in achievement.Definition.Tasks)
+                if (taskFilter(task) && updater((T)task, achievement.TaskProgress.GetValueOrDefault(task.Id)) >= 1)
+                    return true;
+        }
+        return false;
+    }
+
     private bool UpdateAchievementProgress<T>(
         AchievementVO achievement,
         Predicate<Task> taskFilter,
@@ -53,8 +72,10 @@ public sealed class AchievementService(AchievementModel model, IActionService ac
         where T : Task
     {
         var hasRisen = false;
-        foreach (var task in achievement.Definition.Tasks.FindAll(taskFilter))
+        foreach (var task in achievement.Definition.Tasks)
         {
+            if (!taskFilter(task))
+                continue;
             var progress = achievement.TaskProgress.GetValueOrDefault(task.Id);
             var gain = updater((T)task, progress);
             if (gain < 1)

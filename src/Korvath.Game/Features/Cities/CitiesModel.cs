@@ -19,5 +19,12 @@ public sealed class CitiesModel
         Cities.Sort((a, b) => a.Definition.Order.CompareTo(b.Definition.Order));
     }
 
-    public CityVO? GetCityWithId(long id) => Cities.Find(city => city.CityId == id);
+    /// <summary>Asked of many a frame and of every change of progress, so found without a closure.</summary>
+    public CityVO? GetCityWithId(long id)
+    {
+        foreach (var city in Cities)
+            if (city.CityId == id)
+                return city;
+        return null;
+    }
 }

@@ -16,6 +16,15 @@ public interface IInGameEventDataProvider
     List<T> GetActiveEvents<T>()
         where T : IInGameEvent;
     bool IsEventActive(string eventDefinitionId);
+
+    /// <summary>
+    /// Every event held, running or not, in the order they came: for a check that each change of progress runs, and
+    /// that goes through them by index so as to make nothing.
+    /// </summary>
+    IReadOnlyList<IInGameEvent> HeldEvents { get; }
+
+    /// <summary>Whether the event runs now: from its start to its end, both included.</summary>
+    bool IsRunning(IInGameEvent inGameEvent);
     IReward? GetDailyReward(string eventDefinitionId);
     EventShopDefinition? GetEventShopDefinition(string eventDefinitionId);
 
@@ -63,6 +72,8 @@ public sealed class InGameEventDataProvider(
 
     public bool IsEventActive(string eventDefinitionId) =>
         model.ActiveEvents.TryGetValue(eventDefinitionId, out var found) && IsRunning(found);
+
+    public IReadOnlyList<IInGameEvent> HeldEvents => model.ActiveEvents.Values;
 
     public IReward? GetDailyReward(string eventDefinitionId) =>
         GetActiveEvent<IDailySpecialEvent>(eventDefinitionId)?.GetDailySpecial(rewards.Value);
@@ -137,7 +148,7 @@ public sealed class InGameEventDataProvider(
     private bool HasNeededResourceMultiPurchase(ResourceDefinition currency, long amount, int multiPurchaseAmount) =>
         resources.Value.HasNeededResource(new ResourceVO(currency, amount * multiPurchaseAmount));
 
-    private bool IsRunning(IInGameEvent inGameEvent) =>
+    public bool IsRunning(IInGameEvent inGameEvent) =>
         inGameEvent.StartAt <= dateTime.UtcNow && dateTime.UtcNow <= inGameEvent.EndAt;
 }
 

@@ -22,6 +22,9 @@ public sealed class StatusIndicatorService(
     private static readonly TimeSpan BatchDelay = TimeSpan.FromSeconds(1);
 
     private readonly List<PlayerStatusIndicatorMarkAsSeenRequest> batch = [];
+
+    /// <summary>The key of each context alone, made once: the quests tell theirs at every change of a resource.</summary>
+    private readonly Dictionary<IndicatorContext, string> contextKeys = [];
     private DelayedCall? batchDelayedCall;
 
     public void InitializeIndicatorsFromBackend(IReadOnlyDictionary<string, StatusIndicatorVO> incoming)
@@ -49,8 +52,12 @@ public sealed class StatusIndicatorService(
         MarkAsSeen(context, removeIndicator: false);
     }
 
-    public void UpdateIndicator(IndicatorContext context, int amount) =>
-        UpdateIndicator(new BaseIndicatorContextModel(context), amount);
+    public void UpdateIndicator(IndicatorContext context, int amount)
+    {
+        if (!contextKeys.TryGetValue(context, out var key))
+            contextKeys[context] = key = new BaseIndicatorContextModel(context).GetKey();
+        UpdateIndicator(key, amount, removeIndicator: true);
+    }
 
     public void UpdateIndicator(BaseIndicatorContextModel context, int amount) =>
         UpdateIndicator(context.GetKey(), amount, removeIndicator: true);
@@ -77,6 +84,9 @@ public sealed class StatusIndicatorService(
     private void UpdateIndicator(string key, int amount, bool removeIndicator)
     {
         var had = model.Indicators.TryGetValue(key, out var indicator);
+        // Nothing to add to an indicator that is not there, which would only go again.
+        if (!had && amount == 0 && removeIndicator)
+            return;
         if (indicator is null)
             model.Indicators.Add(key, indicator = new StatusIndicatorVO(key, 0));
         indicator.Updates += amount;

@@ -13,6 +13,13 @@ public sealed class PiggyBankDefinition(string definitionId) : GameDesignDefinit
     /// <summary>Below 1 there is none.</summary>
     public int BuyLimit { get; set; }
 
-    public PiggyBankBoxComponent? GetBoxByBoughtAmount(long progress) =>
-        PiggyBankRules.BoxFor(Boxes.Keys, progress) is { } key ? Boxes[key] : null;
+    /// <summary>Asked at every change of progress while the bank runs, so its few keys are read off the stack.</summary>
+    public PiggyBankBoxComponent? GetBoxByBoughtAmount(long progress)
+    {
+        Span<int> keys = Boxes.Count <= 32 ? stackalloc int[Boxes.Count] : new int[Boxes.Count];
+        var next = 0;
+        foreach (var key in Boxes.Keys)
+            keys[next++] = key;
+        return PiggyBankRules.BoxFor(keys, progress) is { } box ? Boxes[box] : null;
+    }
 }

@@ -30,7 +30,11 @@ public sealed record PiggyBankUpdate(PiggyBankDefinition PiggyBankDefinition, lo
 public static class PiggyBankMessages
 {
     /// <summary>Published on every count, with an empty list when no deposit rose.</summary>
-    public sealed record PiggyBankTasksFinished(List<PiggyBankUpdate> PiggyBankUpdates) : IMessage;
+    public sealed record PiggyBankTasksFinished(IReadOnlyList<PiggyBankUpdate> PiggyBankUpdates) : IMessage
+    {
+        /// <summary>The news of a count that changed no deposit, which every change of progress brings.</summary>
+        public static PiggyBankTasksFinished None { get; } = new([]);
+    }
 
     public sealed record PiggyBankGivenOut(PiggyBankDefinition PiggyBankDefinition) : IMessage;
 }

@@ -85,15 +85,14 @@ public sealed class PiggyBankService(
     public void UpdateProgress<T>(Tasks.TaskProgressUpdater<T> updater)
         where T : Task
     {
-        List<PiggyBankUpdate> updates =
-        [
-            .. activeEvents
-                .GetActiveEvents<PiggyBankEventVO>()
-                .Select(running => Count(running, updater))
-                .OfType<PiggyBankUpdate>()
-                .Where(update => update.OldDeposit != update.NewDeposit),
-        ];
-        hub.Publish(new PiggyBankMessages.PiggyBankTasksFinished(updates));
+        // Every resource change comes here: one that fills no bank makes nothing, and is told with the news of none.
+        List<PiggyBankUpdate>? updates = null;
+        var held = activeEvents.HeldEvents;
+        for (var i = 0; i < held.Count; i++)
+            if (held[i] is PiggyBankEventVO running && activeEvents.IsRunning(running))
+                if (Count(running, updater) is { } update && update.OldDeposit != update.NewDeposit)
+                    (updates ??= []).Add(update);
+        hub.Publish(updates is null ? PiggyBankMessages.PiggyBankTasksFinished.None : new(updates));
     }
 
     /// <summary>
@@ -112,12 +111,14 @@ public sealed class PiggyBankService(
             state.Progress.TryAdd(task.Id, 0);
 
         long completions = 0;
-        foreach (var task in definition.Tasks.Where(task => task.GetType() == typeof(T)).Cast<T>())
+        foreach (var task in definition.Tasks)
         {
+            if (task.GetType() != typeof(T))
+                continue;
             var (done, remainder) = PiggyBankRules.Count(
                 task.Amount,
                 state.Progress[task.Id],
-                updater(task, state.Progress[task.Id])
+                updater((T)task, state.Progress[task.Id])
             );
             state.Progress[task.Id] = remainder;
             completions += done;

@@ -12,6 +12,9 @@ public sealed class QuestlineModel
 
     public List<QuestlineVO> GetQuestlines() => [.. questlines.Values];
 
+    /// <summary>The questlines as they stand, for reading alone: a change while they are read throws.</summary>
+    public OrderedDictionary<string, QuestlineVO>.ValueCollection Questlines => questlines.Values;
+
     public QuestlineVO? GetByDefinitionId(string definitionId) => questlines.GetValueOrDefault(definitionId);
 
     public bool RemoveQuestline(string questlineDefinitionId) => questlines.Remove(questlineDefinitionId);

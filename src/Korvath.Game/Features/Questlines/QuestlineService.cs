@@ -112,31 +112,53 @@ public sealed class QuestlineService(
     public void UpdateProgress<T>(Predicate<Task> taskFilter, TaskProgressUpdater<T> updater)
         where T : Task
     {
-        List<QuestlineVO> changed = [],
-            risen = [];
-        foreach (var questline in model.GetQuestlines())
+        // Every resource change comes here: one that no task counts makes nothing, not even the lists.
+        List<QuestlineVO>? changed = null,
+            risen = null;
+        foreach (var questline in model.Questlines)
         {
             if (questline is not { State: QuestlineState.Accepted, ActiveQuestComponent: { } quest })
                 continue;
-
-            // A fallback that stands in decides the quest, so it must also get the progress.
-            var concerned = quest.Tasks.ConvertAll(taskData.GetActualTask).FindAll(taskFilter);
-            if (concerned is [] || !actionData.IsPerformable(quest.Finish))
+            if (!IsConcerned(questline, quest, taskFilter, updater) || !actionData.IsPerformable(quest.Finish))
                 continue;
 
-            var deltas = concerned.ConvertAll(task => tasks.UpdateProgress(questline.Progress, (T)task, updater));
-            if (deltas.TrueForAll(delta => delta == 0))
+            var (anyChange, anyGain) = (false, false);
+            foreach (var task in quest.Tasks)
+            {
+                // A fallback that stands in decides the quest, so it must also get the progress.
+                var actual = taskData.GetActualTask(task);
+                if (!taskFilter(actual))
+                    continue;
+                var delta = tasks.UpdateProgress(questline.Progress, (T)actual, updater);
+                (anyChange, anyGain) = (anyChange || delta != 0, anyGain || delta > 0);
+            }
+            if (!anyChange)
                 continue;
 
             questline.LastUpdate = dateTime.UtcNow;
-            changed.Add(questline);
-            if (deltas.Exists(delta => delta > 0))
-                risen.Add(questline);
+            (changed ??= []).Add(questline);
+            if (anyGain)
+                (risen ??= []).Add(questline);
         }
 
-        indicators.UpdateIndicator(IndicatorContext.Quests, risen.Count);
-        changed.ForEach(questline => hub.Publish(new QuestlineMessages.QuestlineUpdated(questline)));
-        risen.ForEach(questline => hub.Publish(new QuestlineMessages.QuestlineProgressUpdated(questline)));
+        indicators.UpdateIndicator(IndicatorContext.Quests, risen?.Count ?? 0);
+        changed?.ForEach(questline => hub.Publish(new QuestlineMessages.QuestlineUpdated(questline)));
+        risen?.ForEach(questline => hub.Publish(new QuestlineMessages.QuestlineProgressUpdated(questline)));
+    }
+
+    private bool IsConcerned<T>(
+        QuestlineVO questline,
+        QuestComponent quest,
+        Predicate<Task> taskFilter,
+        TaskProgressUpdater<T> updater
+    )
+        where T : Task
+    {
+        foreach (var task in quest.Tasks)
+            if (taskData.GetActualTask(task) is var actual && taskFilter(actual))
+                if (tasks.IsConcerned(questline.Progress, (T)actual, updater))
+                    return true;
+        return false;
     }
 
     public void PartialPay(

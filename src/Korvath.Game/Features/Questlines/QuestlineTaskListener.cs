@@ -414,10 +414,30 @@ public sealed class QuestlineTaskListener(
         }
     }
 
-    private void OnCollected(IProducingEntity? source, ResourceDefinition resource, long amount) =>
-        tasks.UpdateProgress<CollectResourceTask>(
-            (task, _) => collectResource.GetUpdateValue(task, source, resource, amount)
-        );
+    // Every resource change is a gain or a stock that some task may count, so its two checks make no closure: each
+    // reads the change in hand from a field. A reward paid while one is counted brings a change of its own, which
+    // puts the outer one back when it is done.
+    private (IProducingEntity? Source, ResourceDefinition? Resource, long Amount) collected;
+    private TaskProgressUpdater<CollectResourceTask>? countCollected;
+    private ResourceMessages.ResourceUpdatedMessage? held;
+    private TaskProgressUpdater<HaveResourceTask>? countHeld;
+
+    private void OnCollected(IProducingEntity? source, ResourceDefinition resource, long amount)
+    {
+        var outer = collected;
+        collected = (source, resource, amount);
+        try
+        {
+            tasks.UpdateProgress(
+                countCollected ??= (task, _) =>
+                    collectResource.GetUpdateValue(task, collected.Source, collected.Resource!, collected.Amount)
+            );
+        }
+        finally
+        {
+            collected = outer;
+        }
+    }
 
     private void OnResourceUpdated(ResourceMessages.ResourceUpdatedMessage message)
     {
@@ -429,9 +449,16 @@ public sealed class QuestlineTaskListener(
         )
             return;
 
-        tasks.UpdateProgress<HaveResourceTask>(
-            (task, progress) => haveResource.GetUpdateValue(task, message, progress)
-        );
+        var outer = held;
+        held = message;
+        try
+        {
+            tasks.UpdateProgress(countHeld ??= (task, progress) => haveResource.GetUpdateValue(task, held!, progress));
+        }
+        finally
+        {
+            held = outer;
+        }
         if (source != ResourceUpdateSource.CancelledProduction)
             OnCollected(null, resource.Definition, change);
         if (

@@ -17,7 +17,17 @@ public sealed class QuestlineVO(QuestlineDefinition definition)
     public DateTime LastUpdate { get; set; }
     public DateTime AcceptedAt { get; set; }
 
-    public QuestComponent? ActiveQuestComponent => Definition.Quests.Find(quest => quest.Id == ActiveQuestComponentId);
+    /// <summary>Asked at every change of progress, so found without a closure.</summary>
+    public QuestComponent? ActiveQuestComponent
+    {
+        get
+        {
+            foreach (var quest in Definition.Quests)
+                if (quest.Id == ActiveQuestComponentId)
+                    return quest;
+            return null;
+        }
+    }
 
     public string ActiveQuestGiver => ActiveQuestComponent?.QuestGiver ?? Definition.InitialQuestGiver;
 

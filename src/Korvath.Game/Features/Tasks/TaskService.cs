@@ -22,6 +22,14 @@ public interface ITaskService
     long UpdateProgress<T>(Dictionary<string, long> progression, T task, TaskProgressUpdater<T> updater)
         where T : Task;
 
+    /// <summary>
+    /// Whether the event changes the task's progress at all, as <see cref="UpdateProgress{T}"/> would reckon it. An
+    /// event that concerns none of an owner's tasks need not ask more of the owner, such as whether its reward can be
+    /// had, which costs far more than the question of each task.
+    /// </summary>
+    bool IsConcerned<T>(Dictionary<string, long> progression, T task, TaskProgressUpdater<T> updater)
+        where T : Task;
+
     /// <summary>Offers the battle of a <see cref="QuestBattleTask"/> or starts the negotiation of a <see cref="NegotiationTask"/>; other tasks are ignored.</summary>
     /// <param name="origin">What the task belongs to, such as a questline.</param>
     void StartTaskEncounter(Task task, object? origin);
@@ -89,6 +97,9 @@ public sealed class TaskService(
 
     public Dictionary<string, long> Initialize(IEnumerable<Task> tasks) =>
         tasks.Select(taskData.GetActualTask).ToDictionary(task => task.Id, taskData.GetInitialValue);
+
+    public bool IsConcerned<T>(Dictionary<string, long> progression, T task, TaskProgressUpdater<T> updater)
+        where T : Task => updater(task, progression.GetValueOrDefault(task.Id)) != 0;
 
     public long UpdateProgress<T>(Dictionary<string, long> progression, T task, TaskProgressUpdater<T> updater)
         where T : Task

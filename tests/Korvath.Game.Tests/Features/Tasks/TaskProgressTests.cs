@@ -1,3 +1,4 @@
+using Korvath.Game.Features.Achievements;
 using Korvath.Game.Features.Battles;
 using Korvath.Game.Features.Battles.Sources;
 using Korvath.Game.Features.Negotiations;
@@ -255,6 +256,55 @@ public sealed class TaskProgressTests : CityScenario
 
         Assert.Equal(1070, Held("coins"));
     }
+
+    /// <summary>
+    /// An achievement's reward is a change of its own, counted while the change that won it is still being counted: the
+    /// achievements after it still count the first change, and those of the reward count the reward.
+    /// </summary>
+    [Fact]
+    public void A_reward_paid_while_a_change_is_counted_leaves_the_change_to_the_achievements_after_it()
+    {
+        Game.Define(Design.Resource("wool"));
+        Game.Define(
+            Achievement("first", "coins", 10, new() { ResourceChanges = { Design.Amount("wool", 30) } }),
+            Achievement("more coins", "coins", 50),
+            Achievement("wool", "wool", 100)
+        );
+        Receive(new PlayerAchievementsDTO());
+
+        Change("coins", 10);
+
+        var achievements = Game.Get<IAchievementService>();
+        Assert.Equal(
+            (10L, 30L),
+            (
+                achievements.GetAchievementById("more coins")!.TaskProgress[Goal],
+                achievements.GetAchievementById("wool")!.TaskProgress[Goal]
+            )
+        );
+        Assert.Equal(30, Held("wool"));
+    }
+
+    private static AchievementDefinitionDTO Achievement(
+        string id,
+        string resource,
+        long amount,
+        ActionComponentDTO? unlock = null
+    ) =>
+        new()
+        {
+            Id = id,
+            Tasks =
+            {
+                new CollectResourceTaskDTO
+                {
+                    Id = Goal,
+                    Amount = amount,
+                    ResourceDefinitionId = resource,
+                }.Packed(),
+            },
+            Unlock = unlock ?? new(),
+        };
 
     /// <summary>A hunt's task of battles counts every wave won at a camp, one of negotiations a camp talked down.</summary>
     [Theory]

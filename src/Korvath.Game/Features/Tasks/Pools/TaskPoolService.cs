@@ -52,27 +52,43 @@ public sealed class TaskPoolService(
     public void UpdateProgress<T>(TaskProgressUpdater<T> updater)
         where T : Task => UpdateProgress(task => task.GetType() == typeof(T), updater);
 
+    /// <summary>The news of a pass, changed or not: one message serves every pass, since it holds nothing.</summary>
+    private static readonly TaskPoolMessages.PoolTaskProgressUpdated Passed = new();
+
+    /// <summary>Every resource change comes here: an entry that it concerns not is passed over without a list.</summary>
     public void UpdateProgress<T>(Predicate<Task> taskFilter, TaskProgressUpdater<T> updater)
         where T : Task
     {
         foreach (var entry in model.GetTasks())
-        foreach (
-            var component in entry.TaskPoolSelectorDefinition.PoolDefinition.TaskEntries.Where(component =>
-                component.Id == entry.TaskPoolEntryId
-            )
-        )
+        foreach (var component in entry.TaskPoolSelectorDefinition.PoolDefinition.TaskEntries)
         {
+            if (component.Id != entry.TaskPoolEntryId || !IsConcerned(entry, component, taskFilter, updater))
+                continue;
             if (!actionData.IsPerformable(component.Finish))
                 continue;
 
-            var changed = component
-                .Tasks.FindAll(taskFilter)
-                .Select(task => tasks.UpdateProgress(entry.Progress, (T)task, updater))
-                .ToList();
-            if (changed.Exists(delta => delta != 0))
+            var changed = false;
+            foreach (var task in component.Tasks)
+                if (taskFilter(task))
+                    changed |= tasks.UpdateProgress(entry.Progress, (T)task, updater) != 0;
+            if (changed)
                 indicators.UpdateIndicator(TaskProgress, 1);
         }
-        hub.Publish(new TaskPoolMessages.PoolTaskProgressUpdated());
+        hub.Publish(Passed);
+    }
+
+    private bool IsConcerned<T>(
+        PoolTaskVO entry,
+        PoolTaskComponent component,
+        Predicate<Task> taskFilter,
+        TaskProgressUpdater<T> updater
+    )
+        where T : Task
+    {
+        foreach (var task in component.Tasks)
+            if (taskFilter(task) && tasks.IsConcerned(entry.Progress, (T)task, updater))
+                return true;
+        return false;
     }
 
     public void CollectTaskPoolTask(PoolTaskVO poolTask, DateTime completedAt)

@@ -97,9 +97,10 @@ public sealed class LeftHudPanelPresenter : UiPresenter<LeftHudNotificationPanel
         hub.Subscribe<UiMessages.ToggleNavigationBar>(OnToggleNavigationBar);
         hub.Subscribe<SeasonPassMessages.SeasonPassUpdated>(_ => UpdateSeasonPassButton(), this);
         hub.Subscribe<SeasonPassMessages.SeasonPassEventEnded>(_ => UpdateSeasonPassButton(), this);
+        // A pool task that moves raises the season pass tasks' indicator, which brings the recount: the news of every
+        // pass, which each resource change brings whether it moved a task or not, would recount it for nothing.
         hub.Subscribe<StatusIndicatorMessages.StatusIndicatorChanged>(_ => UpdateSeasonPassButton(), this);
         hub.Subscribe<StatusIndicatorMessages.StatusIndicatorsUpdated>(_ => UpdateSeasonPassButton(), this);
-        hub.Subscribe<TaskPoolMessages.PoolTaskProgressUpdated>(_ => UpdateSeasonPassButton(), this);
         hub.Subscribe<TaskPoolMessages.PoolTasksInitialized>(_ => UpdateSeasonPassButton(), this);
         hub.Subscribe<Features.Events.InGameEventMessages.InGameEventUpdated>(
             _ =>

@@ -59,7 +59,7 @@ public sealed class PiggyBankFeature : IFeature
     private static (int Key, string Offer, int[] Thresholds, int Deposit, string ProductId)? CurrentBox(
         PiggyBankRun run
     ) =>
-        PiggyBankRules.BoxFor(PiggyBankTable.Boxes.Select(box => box.Key), run.BoughtBoxes) is { } key
+        PiggyBankRules.BoxFor([.. PiggyBankTable.Boxes.Select(box => box.Key)], run.BoughtBoxes) is { } key
             ? PiggyBankTable.Boxes.First(box => box.Key == key)
             : null;
 

@@ -9,9 +9,7 @@ public sealed class HaveResourceTaskHandler(
 {
     /// <summary>Recounts all matching resources when one of them changes.</summary>
     public long GetUpdateValue(HaveResourceTask task, ResourceMessages.ResourceUpdatedMessage message, long progress) =>
-        GetMatchingResources(task).Any(resource => resource.DefinitionId == message.Resource.DefinitionId)
-            ? GetInitialValue(task) - progress
-            : 0;
+        Counts(task, message.Resource.Definition) ? GetInitialValue(task) - progress : 0;
 
     protected override long GetInitialValue(HaveResourceTask task) =>
         GetMatchingResources(task).Sum(resource => resources.GetResourceAmount(resource.DefinitionId));
@@ -61,19 +59,32 @@ public sealed class HaveResourceTaskHandler(
             }
         );
 
+    /// <summary>Whether the task counts the resource: asked of every change, so it makes nothing.</summary>
+    private bool Counts(HaveResourceTask task, ResourceDefinition changed)
+    {
+        if (task.GetResourceDefinition(resources) is { } only)
+            return only.DefinitionId == changed.DefinitionId;
+        RequireKind(task);
+        return IsOfKind(task, changed);
+    }
+
     private IEnumerable<ResourceDefinition> GetMatchingResources(HaveResourceTask task)
     {
         if (task.GetResourceDefinition(resources) is { } only)
             return [only];
+        RequireKind(task);
+        return resources.GetAllDefinitions().Where(resource => IsOfKind(task, resource));
+    }
+
+    private static void RequireKind(HaveResourceTask task)
+    {
         if (task.ResourceType == "")
             throw new InvalidOperationException("Either resource or resourceType must be defined in HaveResourceTask");
-
-        return resources
-            .GetAllDefinitions()
-            .Where(resource =>
-                resource.ResourceType == task.ResourceType
-                && (task.CityDefinition is null || resource.Cities.Contains(task.CityDefinition.DefinitionId))
-                && TaskFilter.Admits(task.AgeDefinition?.DefinitionId, resource.Age)
-            );
     }
+
+    /// <summary>A task without a resource of its own counts every resource of its type, city and age.</summary>
+    private static bool IsOfKind(HaveResourceTask task, ResourceDefinition resource) =>
+        resource.ResourceType == task.ResourceType
+        && (task.CityDefinition is null || resource.Cities.Contains(task.CityDefinition.DefinitionId))
+        && TaskFilter.Admits(task.AgeDefinition?.DefinitionId, resource.Age);
 }

@@ -405,7 +405,7 @@ public sealed partial class IngameEventAccessPanelPresenter : UiPresenter<Ingame
 
     /// <summary>Each update beside the button of its own bank, in the order of the banks' ids; one without a button goes.</summary>
     private List<(PiggyBank.PiggyBankAccessButtonView Button, PiggyBankUpdate Update)> GetButtonUpdates(
-        List<PiggyBankUpdate> updates
+        IReadOnlyList<PiggyBankUpdate> updates
     ) =>
         updates
             .Select(update =>
