@@ -23,7 +23,10 @@ internal sealed unsafe class GlGeometry : IDisposable
 
     public uint VertexBuffer => vertexBuffer;
 
-    /// <summary>Makes room for the given numbers of vertices and indices, to be filled by <see cref="Write"/>.</summary>
+    /// <summary>
+    /// Makes room for the given numbers of vertices and indices, to be filled by <see cref="WriteVertices"/> and
+    /// <see cref="WriteIndices"/>.
+    /// </summary>
     public void Reserve<T>(int vertices, int indices, int usage)
         where T : unmanaged
     {
@@ -34,16 +37,14 @@ internal sealed unsafe class GlGeometry : IDisposable
         Gl.BufferData(Gl.ElementArrayBuffer, (nint)indices * sizeof(int), null, usage);
     }
 
-    /// <summary>Writes vertices and indices from the given places on, in the room that was reserved.</summary>
-    public void Write<T>(int firstVertex, ReadOnlySpan<T> vertices, int firstIndex, ReadOnlySpan<int> indices)
+    /// <summary>Writes vertices alone from the given place on, in the room that was reserved.</summary>
+    public void WriteVertices<T>(int firstVertex, ReadOnlySpan<T> vertices)
         where T : unmanaged
     {
         Bind();
         Gl.BindBuffer(Gl.ArrayBuffer, vertexBuffer);
         fixed (T* data = vertices)
             Gl.BufferSubData(Gl.ArrayBuffer, (nint)firstVertex * sizeof(T), vertices.Length * sizeof(T), data);
-        fixed (int* data = indices)
-            Gl.BufferSubData(Gl.ElementArrayBuffer, (nint)firstIndex * sizeof(int), indices.Length * sizeof(int), data);
     }
 
     /// <summary>Writes indices alone from the given place on, in the room that was reserved.</summary>

@@ -25,7 +25,7 @@ internal sealed class StillBatches(bool depthOnly = false) : IDisposable
     public const int FramesToJoin = 30;
 
     /// <summary>The fewest frames between two rebuilds of one batch: a rebuild copies all of its vertices.</summary>
-    private const int FramesBetweenRebuilds = 60;
+    public const int FramesBetweenRebuilds = 60;
 
     /// <summary>A batch unused for this long is freed.</summary>
     private const int FramesKept = 600;
@@ -38,6 +38,13 @@ internal sealed class StillBatches(bool depthOnly = false) : IDisposable
 
     /// <summary>At most this share of its width high, a thing lies level.</summary>
     private const float LevelHeight = 0.05f;
+
+    /// <summary>
+    /// How many corners, or indices, a rebuild writes at a time: a mesh larger than that goes over in slices, so that the
+    /// scratch, which stays for the whole run, holds no more than a slice. Kept to the largest mesh merged, it held the
+    /// alliance town's woods (73,000 corners) for the rest of the run, 6.8 MB of corners and 1 MB of indices.
+    /// </summary>
+    internal const int Slice = 4096;
 
     private readonly Dictionary<Key, Batch> batches = [];
     private readonly List<DrawItem> loose = [];
@@ -375,12 +382,12 @@ internal sealed class StillBatches(bool depthOnly = false) : IDisposable
                 facingCount += member.FacingCount;
             }
 
-            // Filled a mesh at a time, so that no copy of the whole batch stays behind in memory, and only the room of
-            // the largest mesh stays in the scratch, so that a rebuild does not allocate it anew.
+            // Filled a slice at a time, so that no copy of the whole batch, nor of its largest mesh, stays behind in
+            // memory, and the scratch keeps its room of a slice, so that a rebuild does not allocate it anew.
             geometry ??= new GlGeometry();
-            scratchVertices ??= [];
-            scratchDepthVertices ??= [];
-            scratchIndices ??= [];
+            scratchVertices ??= new(Slice);
+            scratchDepthVertices ??= new(Slice);
+            scratchIndices ??= new(Slice);
             // The indices of the triangles whose fronts the outlook may see follow all the others.
             if (depthOnly)
                 geometry.Reserve<DepthVertex>(vertexCount, indexCount + facingCount, Gl.StaticDraw);
@@ -391,45 +398,37 @@ internal sealed class StillBatches(bool depthOnly = false) : IDisposable
             {
                 var (mesh, _, matrix, tint) = member.Placement;
                 member.FirstIndex = index;
-                scratchIndices.Clear();
                 var triangles = triangleOrder.Of(mesh, matrix, depthOnly ? null : orderedAlong);
-                foreach (var (_, _, first) in triangles)
-                    scratchIndices.AddRange(
-                        vertex + mesh.Indices[first],
-                        vertex + mesh.Indices[first + 1],
-                        vertex + mesh.Indices[first + 2]
-                    );
+                WriteIndices(scratchIndices, triangles, member.Placement, vertex, index, facingOnly: false);
                 member.FirstFacing = facingIndex;
                 if (member.FacingCount > 0)
-                    WriteFacing(member.Placement, triangles, vertex, facingIndex);
+                {
+                    scratchFacing ??= new(Slice);
+                    WriteIndices(scratchFacing, triangles, member.Placement, vertex, facingIndex, facingOnly: true);
+                }
                 facingIndex += member.FacingCount;
-                if (depthOnly)
+                var corners = mesh.Vertices;
+                for (var first = 0; first < corners.Length; first += Slice)
                 {
-                    scratchDepthVertices.Clear();
-                    foreach (var corner in mesh.Vertices)
-                        scratchDepthVertices.Add(
-                            new DepthVertex(Vector3.Transform(corner.Position, matrix), corner.Uv)
-                        );
-                    geometry.Write(
-                        vertex,
-                        CollectionsMarshal.AsSpan(scratchDepthVertices),
-                        index,
-                        CollectionsMarshal.AsSpan(scratchIndices)
-                    );
+                    var slice = corners.Slice(first, Math.Min(Slice, corners.Length - first));
+                    if (depthOnly)
+                    {
+                        scratchDepthVertices.Clear();
+                        foreach (var corner in slice)
+                            scratchDepthVertices.Add(
+                                new DepthVertex(Vector3.Transform(corner.Position, matrix), corner.Uv)
+                            );
+                        geometry.WriteVertices(vertex + first, CollectionsMarshal.AsSpan(scratchDepthVertices));
+                    }
+                    else
+                    {
+                        scratchVertices.Clear();
+                        foreach (var corner in slice)
+                            scratchVertices.Add(MergedVertex.Of(corner, matrix, tint));
+                        geometry.WriteVertices(vertex + first, CollectionsMarshal.AsSpan(scratchVertices));
+                    }
                 }
-                else
-                {
-                    scratchVertices.Clear();
-                    foreach (var corner in mesh.Vertices)
-                        scratchVertices.Add(MergedVertex.Of(corner, matrix, tint));
-                    geometry.Write(
-                        vertex,
-                        CollectionsMarshal.AsSpan(scratchVertices),
-                        index,
-                        CollectionsMarshal.AsSpan(scratchIndices)
-                    );
-                }
-                (vertex, index) = (vertex + mesh.Vertices.Length, index + mesh.Indices.Length);
+                (vertex, index) = (vertex + corners.Length, index + mesh.Indices.Length);
             }
             scratchVertices.Clear();
             scratchDepthVertices.Clear();
@@ -465,28 +464,37 @@ internal sealed class StillBatches(bool depthOnly = false) : IDisposable
             return count;
         }
 
-        /// <summary>Writes the indices of the placed mesh's triangles that the outlook may see the front of.</summary>
-        private void WriteFacing(
-            in Placement placement,
+        /// <summary>
+        /// Writes the indices of the placed mesh's triangles in their order, or of those alone whose fronts the outlook
+        /// may see, after the batch's first vertex of the mesh and from the given index on, a slice at a time.
+        /// </summary>
+        private void WriteIndices(
+            List<int> scratch,
             ReadOnlySpan<(float Depth, int Plane, int First)> triangles,
+            in Placement placement,
             int firstVertex,
-            int firstIndex
+            int firstIndex,
+            bool facingOnly
         )
         {
             var (mesh, _, matrix, _) = placement;
             ReadOnlySpan<MeshVertex> corners = mesh.Vertices;
             var indices = mesh.Indices;
-            scratchFacing ??= [];
-            scratchFacing.Clear();
+            scratch.Clear();
             foreach (var (_, _, i) in triangles)
-                if (!TurnsAway(corners, indices, i, matrix))
-                    scratchFacing.AddRange(
-                        firstVertex + indices[i],
-                        firstVertex + indices[i + 1],
-                        firstVertex + indices[i + 2]
-                    );
-            geometry!.WriteIndices(firstIndex, CollectionsMarshal.AsSpan(scratchFacing));
-            scratchFacing.Clear();
+            {
+                if (facingOnly && TurnsAway(corners, indices, i, matrix))
+                    continue;
+                if (scratch.Count > Slice - 3)
+                {
+                    geometry!.WriteIndices(firstIndex, CollectionsMarshal.AsSpan(scratch));
+                    firstIndex += scratch.Count;
+                    scratch.Clear();
+                }
+                scratch.AddRange(firstVertex + indices[i], firstVertex + indices[i + 1], firstVertex + indices[i + 2]);
+            }
+            geometry!.WriteIndices(firstIndex, CollectionsMarshal.AsSpan(scratch));
+            scratch.Clear();
         }
 
         private bool TurnsAway(

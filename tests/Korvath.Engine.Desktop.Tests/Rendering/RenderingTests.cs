@@ -326,15 +326,19 @@ public sealed class RenderingTests : IDisposable, IClassFixture<OffscreenRendere
             );
     }
 
-    [Fact]
-    public void Merged_boxes_seen_in_perspective_show_as_drawn_one_by_one_wherever_the_camera_pans()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(19)]
+    public void Merged_boxes_seen_in_perspective_show_as_drawn_one_by_one_wherever_the_camera_pans(int divisions)
     {
         // Closed boxes, turned, tilted and one mirrored, whose backs the merged batch leaves out for the camera's
-        // outlook: from another place with the same outlook they must show as they did before they were merged.
+        // outlook: from another place with the same outlook they must show as they did before they were merged. With
+        // their faces finely divided, each box has more corners and indices than a rebuild writes at a time.
         var (width, height) = (host.Runtime.Screen.Width, host.Runtime.Screen.Height);
         (camera.Orthographic, camera.FieldOfView, camera.NearClip, camera.FarClip) = (false, 40, 1, 60);
         camera.Owner.Rotation = Rotations.Euler(38, 45, 0);
-        var box = Box();
+        var box = Box(divisions);
+        Assert.Equal(divisions > 1, box.Indices.Length / 2 > StillBatches.Slice);
         var boxes = new Material(Shaders.Lit) { Color = Clay };
         for (var i = 0; i < 9; i++)
         {
@@ -352,7 +356,8 @@ public sealed class RenderingTests : IDisposable, IClassFixture<OffscreenRendere
         Vector3[] places = [-camera.Owner.Forward * 14, -camera.Owner.Forward * 14 + new Vector3(-2.5f, 0, 1.5f)];
 
         var loose = places.Select(Picture).ToArray();
-        for (var frame = 0; frame < 2 * StillBatches.FramesToJoin + 1; frame++)
+        // Long enough to join, even where their batch was rebuilt for the ground just before they could.
+        for (var frame = 0; frame < 2 * (StillBatches.FramesToJoin + StillBatches.FramesBetweenRebuilds); frame++)
             Picture(places[0]);
         foreach (var (place, before) in places.Zip(loose))
             Assert.InRange(
@@ -624,24 +629,42 @@ public sealed class RenderingTests : IDisposable, IClassFixture<OffscreenRendere
 
     private static MeshRenderer Square(Vector3 position, float size) => Pictures.Square(position, size, Clay);
 
-    /// <summary>A closed unit box around the origin: a square of the front turned to face each way.</summary>
-    private static Mesh Box()
+    /// <summary>
+    /// A closed unit box around the origin: a square of the front turned to face each way, each face of its own shade
+    /// and made of divisions × divisions squares.
+    /// </summary>
+    private static Mesh Box(int divisions = 1)
     {
         var (vertices, indices) = (new List<MeshVertex>(), new List<int>());
+        var step = 1f / divisions;
         foreach (
-            var (pitch, yaw) in (ReadOnlySpan<(float, float)>)[(0, 0), (0, 90), (0, 180), (0, 270), (90, 0), (-90, 0)]
+            var (face, (pitch, yaw)) in (
+                (ReadOnlySpan<(float, float)>)[(0, 0), (0, 90), (0, 180), (0, 270), (90, 0), (-90, 0)]
+            )
+                .ToArray()
+                .Index()
         )
         {
             var turn = Rotations.Euler(pitch, yaw, 0);
-            indices.AddRange(Mesh.Quad.Indices.ToArray().Select(index => vertices.Count + index));
-            foreach (var corner in Mesh.Quad.Vertices)
-                vertices.Add(
-                    corner with
-                    {
-                        Position = Vector3.Transform(corner.Position - new Vector3(0, 0, 0.5f), turn),
-                        Normal = Vector3.Transform(corner.Normal, turn),
-                    }
-                );
+            var shade = (byte)(255 - 25 * face);
+            foreach (var cell in new RectInt(0, 0, divisions, divisions).Cells())
+            {
+                indices.AddRange(Mesh.Quad.Indices.ToArray().Select(index => vertices.Count + index));
+                foreach (var corner in Mesh.Quad.Vertices)
+                {
+                    // From the grid's own lines, so that neighbouring squares meet without a crack.
+                    var (x, y) = (cell.X + corner.Position.X + 0.5f, cell.Y + corner.Position.Y + 0.5f);
+                    var place = new Vector3(x * step - 0.5f, y * step - 0.5f, -0.5f);
+                    vertices.Add(
+                        corner with
+                        {
+                            Position = Vector3.Transform(place, turn),
+                            Normal = Vector3.Transform(corner.Normal, turn),
+                            Color = new Color32(shade, shade, shade),
+                        }
+                    );
+                }
+            }
         }
         return new Mesh("Box", [.. vertices], [.. indices]);
     }
