@@ -160,6 +160,10 @@ public sealed partial class AudioService : Component, IAudioService
             element.SoundClipReference,
             clip =>
             {
+                // The service goes with the game's context, as on a reload, and a clip that arrives after that has
+                // nothing to play on and nobody to hear it: that is no failure.
+                if (IsDestroyed)
+                    return;
                 if (!next.IsValid())
                 {
                     Refuse(CannotPlayMusic, "'currentActiveSoundEmitter' is not valid.");

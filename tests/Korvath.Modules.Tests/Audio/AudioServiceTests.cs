@@ -1,6 +1,7 @@
 using Korvath.Engine.Assets;
 using Korvath.Engine.Audio;
 using Korvath.Modules.Audio;
+using Korvath.Modules.Tests.Logger;
 
 namespace Korvath.Modules.Tests.Audio;
 
@@ -31,6 +32,19 @@ public sealed class AudioServiceTests : IDisposable
 
         host.Run(5);
         Assert.Equal(["drum"], Heard);
+    }
+
+    [Fact]
+    public void Music_whose_clip_arrives_once_the_service_has_gone_is_let_go_without_an_error()
+    {
+        // As on a reload: the game's context goes, and the service with it, while the music's clip still loads.
+        var log = new RecordedLog();
+        audio.PlayMusic(new SimpleAudioContainer("harp"));
+        audio.Owner.DestroyNow();
+        host.Run(1);
+
+        Assert.Empty(Heard);
+        Assert.DoesNotContain(log.Lines, line => line.StartsWith(nameof(LogLevel.Error), StringComparison.Ordinal));
     }
 
     [Fact]
