@@ -70,7 +70,9 @@ public sealed class WonderJourneys
             "the orb in place of the chest"
         );
         game.Picture("wonders-orb-opens");
+        Assert.True(game.Sees("FlyInAnimation"), "The flight ended before the rewards panel's orb opened.");
         game.ClickThroughRewards(picture: "wonders-finds");
+        Assert.False(game.Sees("FlyInAnimation"), "The flight still covers the overview.");
 
         Assert.Equal(orbs - 1, game.Amount(WonderTable.Orb));
         Assert.True(game.Get<IWondersReworkDataProvider>().OwnsWonder(FirstWonder));

@@ -15,8 +15,9 @@ namespace Korvath.Game.Ui.Panels.Wonders;
 
 /// <summary>
 /// The orb that flies in over the overview while an invention is on its way to the server. Once the server has said
-/// what was found, the finds go to the rewards panel; a refused or failed call, or a report without finds, ends the
-/// flight all the same, so that the panel is never left covered.
+/// what was found, the finds go to the rewards panel, under which the orb flies on until the panel's own orb has
+/// opened; a refused or failed call, or a report without finds, ends the flight all the same, so that the panel is
+/// never left covered.
 /// </summary>
 public sealed class WondersReworkRewardAnimationPresenter : UiBehaviour
 {
@@ -46,13 +47,14 @@ public sealed class WondersReworkRewardAnimationPresenter : UiBehaviour
     private bool isUnanswered;
     private bool isSkipped;
     private bool isFlying;
+    private bool awaitsLanding;
 
     /// <summary>The overview's own content, which the flight covers.</summary>
     public SceneObject? WondersOverviewContainer { get; set; }
 
     public IEnumerator PlayInventionFlyInAnimation()
     {
-        (receivedRewards, isUnanswered, isSkipped) = (null, false, false);
+        (receivedRewards, isUnanswered, isSkipped, awaitsLanding) = (null, false, false, false);
         hub.UnsubscribeAll(this);
         hub.Subscribe<WonderMessages.BuyOrbConfirmedMessage>(
             message => receivedRewards = message.ReceivedRewards,
@@ -85,15 +87,32 @@ public sealed class WondersReworkRewardAnimationPresenter : UiBehaviour
 
         hub.UnsubscribeAll(this);
         isFlying = false;
+        if (receivedRewards is { Count: > 0 } found)
+        {
+            // The orb flies on under the rewards panel until its own orb has opened there, which the panel says; a
+            // panel closed before that lands the flight as well.
+            awaitsLanding = true;
+            hub.Subscribe<RewardMessages.RewardChestAssetLoaded>(_ => Land(), this);
+            hub.Subscribe<RewardMessages.RewardsPopupClosed>(_ => Land(), this);
+            hub.Publish(new RewardMessages.ShowReceivedRewards(found, RewardChestAnimation.WonderInventionOrb));
+        }
+        else
+        {
+            Land();
+            RewardPanelPresenter.SetOtherLayersVisible(ui, visible: true);
+        }
+        receivedRewards = null;
+        hub.Publish(new WonderMessages.WonderInventionAnimationCompleted());
+    }
+
+    /// <summary>Uncovers the overview: the flight is over.</summary>
+    private void Land()
+    {
+        awaitsLanding = false;
+        hub.UnsubscribeAll(this);
         flyInAnimation.SetActive(false);
         WondersOverviewContainer?.SetActive(true);
         Owner.SetActive(false);
-        if (receivedRewards is { Count: > 0 } found)
-            hub.Publish(new RewardMessages.ShowReceivedRewards(found, RewardChestAnimation.WonderInventionOrb));
-        else
-            RewardPanelPresenter.SetOtherLayersVisible(ui, visible: true);
-        receivedRewards = null;
-        hub.Publish(new WonderMessages.WonderInventionAnimationCompleted());
     }
 
     protected override Element Layout() =>
@@ -118,12 +137,15 @@ public sealed class WondersReworkRewardAnimationPresenter : UiBehaviour
 
     /// <summary>
     /// The overview closing under a flight gives the other layers back at once, and the flight goes on listening for
-    /// the server's word, so that the finds are still shown.
+    /// the server's word, so that the finds are still shown. Closing it while the finds are shown lands the orb, so that
+    /// the overview opens again uncovered.
     /// </summary>
     protected override void OnDisabled()
     {
         if (isFlying)
             RewardPanelPresenter.SetOtherLayersVisible(ui, visible: true);
+        else if (awaitsLanding)
+            Land();
         else
             hub.UnsubscribeAll(this);
     }
