@@ -152,12 +152,33 @@ public sealed class WindowHost : IDisposable
         return new(Runtime.Screen.Size, pixels);
     }
 
+    /// <summary>Ends the game: what it still has to send goes out first, if it can, and then the window closes.</summary>
     public void Dispose()
     {
+        if (!Runtime.IsDisposed)
+            Runtime.Log.Guard(static host => host.FinishHeldWork(), this);
         speaker?.Dispose();
         input.Dispose();
         Runtime.Dispose();
         window.Dispose();
+    }
+
+    /// <summary>
+    /// The game loses its window, and frames run unseen while what it sent on that is on its way: calls that it holds
+    /// back for a quiet moment, to send them together, would otherwise end with the window.
+    /// </summary>
+    private void FinishHeldWork()
+    {
+        using var scope = Runtime.Enter();
+        Runtime.App.SetFocus(false);
+        var (last, until) = (Elapsed, Elapsed + AppState.EndGrace);
+        while (Runtime.App.IsEndHeld && Elapsed < until)
+        {
+            Runtime.MainThread.WaitForWork(TimeSpan.FromSeconds(1.0 / MinimisedFrameRate));
+            var now = Elapsed;
+            Runtime.RunFrame((float)(now - last).TotalSeconds);
+            last = now;
+        }
     }
 
     /// <param name="paced">

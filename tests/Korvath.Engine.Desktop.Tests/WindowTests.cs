@@ -451,6 +451,28 @@ public sealed class WindowTests
         Assert.Equal<Color>(new Color(1, 1, 0), whole[camera.WorldToScreenPoint(still.Owner.Position).XY()]);
     }
 
+    [Fact]
+    public void Closing_the_window_tells_the_game_and_waits_a_little_for_what_it_sends_on_that()
+    {
+        var host = OpenWindow();
+        var (app, thread) = (host.Runtime.App, host.Runtime.MainThread);
+        var answered = false;
+        // The loss of the window sends something whose answer a worker brings back a moment later, as a server's would.
+        app.FocusChanged += hasFocus =>
+        {
+            if (!hasFocus)
+                Task.Delay(300).ContinueWith(_ => thread.Post(() => answered = true));
+        };
+        using var hold = app.HoldEndWhile(() => !answered);
+        host.Step();
+
+        var closing = Stopwatch.StartNew();
+        host.Dispose();
+
+        Assert.True(answered);
+        Assert.InRange(closing.Elapsed, TimeSpan.FromSeconds(0.3), AppState.EndGrace);
+    }
+
     /// <summary>A camera over red ground that fills the window.</summary>
     private static (Camera Camera, Material Ground) StandingScene()
     {

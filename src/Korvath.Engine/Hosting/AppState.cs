@@ -20,7 +20,25 @@ public sealed class AppState(EngineLog log)
     public bool IsRestoreRequested => isRestoreRequested;
     public int TargetFrameRate { get; set; } = 60;
 
+    /// <summary>The longest that a host lets held work go on at the end, on the game's own clock.</summary>
+    public static readonly TimeSpan EndGrace = TimeSpan.FromSeconds(3);
+
+    /// <summary>Whether work that the end waits for is still on its way; see <see cref="HoldEndWhile"/>.</summary>
+    public bool IsEndHeld => endHolds.Exists(static isBusy => isBusy());
+
+    private readonly List<Func<bool>> endHolds = [];
     private volatile bool isRestoreRequested;
+
+    /// <summary>
+    /// Lets the end wait, a few seconds at most, while the test says that work is still on its way, such as calls that
+    /// a server has not answered yet. The host tells the game first that it loses the window, so that what it holds
+    /// back goes out. Disposing the result takes the hold away.
+    /// </summary>
+    public IDisposable HoldEndWhile(Func<bool> isBusy)
+    {
+        endHolds.Add(isBusy);
+        return new EndHold(this, isBusy);
+    }
 
     /// <summary>Asks the host to bring a minimised or hidden window back; may be called from any thread.</summary>
     public void RequestRestore() => isRestoreRequested = true;
@@ -57,4 +75,9 @@ public sealed class AppState(EngineLog log)
     public void ReportLowMemory() => log.Raise(LowMemory);
 
     internal void RaiseQuitting() => log.Raise(Quitting);
+
+    private sealed class EndHold(AppState app, Func<bool> isBusy) : IDisposable
+    {
+        public void Dispose() => app.endHolds.Remove(isBusy);
+    }
 }

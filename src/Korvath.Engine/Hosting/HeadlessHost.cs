@@ -67,10 +67,32 @@ public sealed class HeadlessHost : IDisposable
         }
     }
 
+    /// <summary>Ends the game as a window's closing does: what it still has to send goes out first, if it can.</summary>
     public void Dispose()
     {
-        Runtime.Dispose();
+        // The last frames make this runtime current; whichever was before stays so after the end.
+        var previous = Runtime.CurrentOrNull;
+        try
+        {
+            if (!Runtime.IsDisposed)
+                FinishHeldWork();
+        }
+        finally
+        {
+            previous?.MakeCurrent();
+            Runtime.Dispose();
+        }
         if (ownsDataFolder && Directory.Exists(Runtime.DataFolder))
             Directory.Delete(Runtime.DataFolder, recursive: true);
+    }
+
+    /// <summary>The game loses its window, and frames run while what it sent on that is on its way.</summary>
+    private void FinishHeldWork()
+    {
+        using (Runtime.Enter())
+            Runtime.App.SetFocus(false);
+        var deadline = Runtime.Time.UnscaledElapsed + AppState.EndGrace.TotalSeconds;
+        while (Runtime.App.IsEndHeld && Runtime.Time.UnscaledElapsed < deadline)
+            Step();
     }
 }

@@ -5,6 +5,12 @@ public static class InGameEventMessages
     /// <summary>Also sent when the event has ended; it is then no longer active.</summary>
     public sealed record InGameEventUpdated(IInGameEvent InGameEvent) : IMessage;
 
+    /// <summary>
+    /// Published right before the game asks the server for an event's state, so that steps still held back for that
+    /// event go out first and are in the state that comes back.
+    /// </summary>
+    public sealed record EventStateAsked(string EventDefinitionId) : IMessage;
+
     public sealed record InGameEventStarted(EventStartedVO EventStarted) : IMessage;
 
     public sealed record InGameEventEnded(EventEndedVO EventEnded) : IMessage;

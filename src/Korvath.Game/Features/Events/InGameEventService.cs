@@ -43,10 +43,13 @@ public sealed class InGameEventService(
 {
     private readonly List<DelayedCall> timers = [];
 
-    public void RequestEventData(string eventId) =>
+    public void RequestEventData(string eventId)
+    {
+        hub.Publish(new InGameEventMessages.EventStateAsked(eventId));
         gateway.Request(
             RequestMapping.EventGet(new() { EventDefinitionId = eventId, GetAt = dateTime.UtcNow.ToTimestamp() })
         );
+    }
 
     public void UpdateState(IInGameEvent inGameEvent)
     {

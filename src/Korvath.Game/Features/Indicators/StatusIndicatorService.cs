@@ -1,4 +1,6 @@
+using Korvath.Engine.Injection;
 using Korvath.Generated.Network;
+using Korvath.Modules.Application;
 using Korvath.Modules.Flags;
 using Korvath.Modules.Network;
 using Korvath.Modules.Timing;
@@ -13,7 +15,7 @@ public sealed class StatusIndicatorService(
     IClock clock,
     IDateTimeProvider time,
     IMessageHubService hub
-) : IStatusIndicatorService
+) : IStatusIndicatorService, IInitializable, IDisposable
 {
     private const int MaxBatchSize = 30;
     private const string AnnouncementPrefix = "announcement";
@@ -26,6 +28,19 @@ public sealed class StatusIndicatorService(
     /// <summary>The key of each context alone, made once: the quests tell theirs at every change of a resource.</summary>
     private readonly Dictionary<IndicatorContext, string> contextKeys = [];
     private DelayedCall? batchDelayedCall;
+
+    /// <summary>Marks made in the last second before the game closes go out with its closing, not after it.</summary>
+    public void Initialize() =>
+        hub.Subscribe<EngineApplicationStateMessages.OnFocusMessage>(
+            focus =>
+            {
+                if (!focus.HasFocus)
+                    SubmitBatchRequest();
+            },
+            this
+        );
+
+    public void Dispose() => hub.UnsubscribeAll(this);
 
     public void InitializeIndicatorsFromBackend(IReadOnlyDictionary<string, StatusIndicatorVO> incoming)
     {

@@ -59,6 +59,9 @@ public sealed partial class NetworkGateway : INetworkGateway, IDisposable
     // While a lapsed session is renewed, the call that found it lapsed waits at the head of the queue.
     private bool isRenewingSession;
 
+    // Calls made up to the end, such as the moves that waited for a quiet moment, reach the server before the game ends.
+    private readonly IDisposable? endHold;
+
     public NetworkGateway(
         IAccountService accountService,
         IRetryableNetworkHttp networkHttp,
@@ -85,6 +88,7 @@ public sealed partial class NetworkGateway : INetworkGateway, IDisposable
         messageHub.Subscribe<ApplicationMessages.OnSessionExpired>(_ => ClearQueueAndStopProcessing(), this);
         messageHub.Subscribe<AuthenticationSuccessMessage>(OnAuthenticated);
         messageHub.Subscribe<AbortRequest>(OnAbortRequest);
+        endHold = Runtime.CurrentOrNull?.App.HoldEndWhile(() => callbacksQueue.Count > 0);
     }
 
     public void RequestFireAndForget(NetworkAction networkRequest)
@@ -179,7 +183,11 @@ public sealed partial class NetworkGateway : INetworkGateway, IDisposable
             ? 0
             : requestDurationHistory.Aggregate((sum, next) => sum + next) / (ulong)requestDurationHistory.Count;
 
-    public void Dispose() => messageHub.UnsubscribeAll(this);
+    public void Dispose()
+    {
+        endHold?.Dispose();
+        messageHub.UnsubscribeAll(this);
+    }
 
     private static HttpPredictionBoolCallback PredictionCallback(HttpPredictionVoidCallback? prediction) =>
         () =>

@@ -21,6 +21,7 @@ public static class Flags
         nameof(FeatureFlags.HeritageVault),
         nameof(FeatureFlags.MarkAsSeenRequestBatch),
         nameof(FeatureFlags.MergeEventAutoMerge),
+        nameof(FeatureFlags.MergeEventRequestBatch),
         nameof(FeatureFlags.Museum),
         nameof(FeatureFlags.Offerwall),
         nameof(FeatureFlags.PlayerEncountersReshuffle),

@@ -118,7 +118,7 @@ public sealed class MergeEventTests : IDisposable
     }
 
     [Fact]
-    public void With_batching_on_moves_wait_for_the_sixth_or_a_second_of_quiet_and_go_before_a_joker()
+    public void With_batching_on_moves_wait_for_the_sixth_or_a_second_of_quiet_and_go_before_a_joker_or_a_look_at_the_board()
     {
         game.Get<IFeatureFlagsService>().SetFeatureFlag(nameof(FeatureFlags.MergeEventRequestBatch), true);
         Receive(Board("A1@0,0"), Order("o1", 1, "A1"));
@@ -140,6 +140,12 @@ public sealed class MergeEventTests : IDisposable
             ["/game/merge-event/batch-request", "/game/merge-event/use-joker"],
             Paths.Where(path => path.Contains("merge-event")).TakeLast(2)
         );
+
+        // The board that the server sends back replaces the client's, so it must hold the steps made before.
+        Service.MoveItem(item, new MergeCell(0, 4));
+        game.Get<IInGameEventService>().RequestEventData(EventId);
+        Assert.Equal(["/game/merge-event/batch-request", "/game/event/get"], Paths.TakeLast(2));
+        Assert.Equal([6, 1, 1, 1], Batches());
     }
 
     [Fact]

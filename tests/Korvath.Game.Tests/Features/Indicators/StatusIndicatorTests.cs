@@ -1,5 +1,6 @@
 using Korvath.Game.Features.Indicators;
 using Korvath.Generated.Protobuf;
+using Korvath.Modules.Application;
 using Korvath.Modules.Flags;
 using Korvath.Modules.Network;
 
@@ -30,7 +31,7 @@ public sealed class StatusIndicatorTests : IDisposable
     }
 
     [Fact]
-    public void A_batch_leaves_when_it_is_full_or_the_marks_stop()
+    public void A_batch_leaves_when_it_is_full_or_the_marks_stop_or_the_window_goes()
     {
         string[] keys = [.. Enumerable.Range(0, 31).Select(index => $"quests:{index}")];
         Receive(keys);
@@ -42,6 +43,12 @@ public sealed class StatusIndicatorTests : IDisposable
         game.Host.Run(2);
 
         Assert.Equal(2, sent.Count);
+
+        // A game that loses its window, as it does when it closes, sends the marks it holds at once.
+        Receive(keys);
+        Service.MarkAsSeen(keys[0]);
+        game.Get<IMessageHubService>().Publish(new EngineApplicationStateMessages.OnFocusMessage(false));
+        Assert.Equal(3, sent.Count);
     }
 
     [Fact]

@@ -69,6 +69,15 @@ public sealed class MergeEventService(
     {
         hub.Subscribe<EngineApplicationStateMessages.OnPauseMessage>(_ => SubmitBatchRequest(), this);
         hub.Subscribe<EngineApplicationStateMessages.OnFocusMessage>(_ => SubmitBatchRequest(), this);
+        // The board that comes back replaces the client's: without the held steps it would undo them.
+        hub.Subscribe<InGameEventMessages.EventStateAsked>(
+            asked =>
+            {
+                if (model.BatchRequest?.MergeEventDefinitionId == asked.EventDefinitionId)
+                    SubmitBatchRequest();
+            },
+            this
+        );
     }
 
     public void Dispose() => hub.UnsubscribeAll(this);
