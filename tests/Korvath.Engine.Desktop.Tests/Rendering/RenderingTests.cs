@@ -356,7 +356,8 @@ public sealed class RenderingTests : IDisposable, IClassFixture<OffscreenRendere
         Vector3[] places = [-camera.Owner.Forward * 14, -camera.Owner.Forward * 14 + new Vector3(-2.5f, 0, 1.5f)];
 
         var loose = places.Select(Picture).ToArray();
-        // Long enough to join, even where their batch was rebuilt for the ground just before they could.
+        // Long enough to join even where the batch is merged anew for the camera's steady outlook a frame before they
+        // could, and not again for a while.
         for (var frame = 0; frame < 2 * (StillBatches.FramesToJoin + StillBatches.FramesBetweenRebuilds); frame++)
             Picture(places[0]);
         foreach (var (place, before) in places.Zip(loose))
