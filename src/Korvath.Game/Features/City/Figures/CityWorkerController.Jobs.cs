@@ -140,19 +140,34 @@ public sealed partial class CityWorkerController
         Dispatch(worker, WorkerAction.SolveIncident, targetPosition, incidentPosition, warp);
     }
 
+    private void OnWonderUpgradeStarted(WonderMessages.UpgradeStarted message) =>
+        SendNumberOfWorkersToWonder(message.Wonder, workerData.GetAmountRequiredWorkers(message.Wonder));
+
+    private void OnWonderProductionStarted(WonderReworkProductionMessages.ProductionQueued message) =>
+        SendNumberOfWorkersToWonder(message.Wonder, message.Wonder.GetAmountRequiredProductionWorkers(workerData));
+
+    private void OnWonderProductionQueueCompleted(WonderReworkProductionMessages.ProductionQueueCompleted message) =>
+        RemoveWorkerFromWonderAndSendHome(message.Wonder);
+
     /// <summary>Unless it has a crew already. Its figures vanish where they stand.</summary>
-    private void StaffWonder(WonderReworkVO wonder, int amount)
+    private void SendNumberOfWorkersToWonder(WonderReworkVO wonder, int amountRequiredWorker)
     {
         if (WorkersAt(Workplace.Wonder, wonder.WonderId).Count > 0)
             return;
 
-        foreach (var worker in GetIdleWorkers(wonder.RequiredWorkerType, amount))
-        {
-            worker.AssignTo(Workplace.Wonder, WorkerAction.WonderInteraction, wonder.WonderId);
-            worker.PlaySound(WorkerSounds.Sound.Sent);
-            worker.ChangeState(WorkerAction.WonderInteraction);
-        }
+        foreach (var worker in GetIdleWorkers(wonder.RequiredWorkerType, amountRequiredWorker))
+            SetWorkerToWorkAtWonder(worker, wonder.WonderId);
     }
+
+    private static void SetWorkerToWorkAtWonder(WorkerView worker, Guid wonderId)
+    {
+        worker.AssignTo(Workplace.Wonder, WorkerAction.WonderInteraction, wonderId);
+        worker.PlaySound(WorkerSounds.Sound.Sent);
+        worker.ChangeState(WorkerAction.WonderInteraction);
+    }
+
+    private void RemoveWorkerFromWonderAndSendHome(WonderReworkVO wonder) =>
+        SendHome(WorkersAt(Workplace.Wonder, wonder.WonderId));
 
     private void SendWorkersAssignedToBuildingHome(BuildingVO building)
     {

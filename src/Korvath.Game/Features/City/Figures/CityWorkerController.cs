@@ -44,14 +44,10 @@ public sealed partial class CityWorkerController : WorkerController
             SendWorkersAssignedToBuildingHome(message.Building)
         );
         Follow<BuildingMessages.ConstructionCompleted>(message => SendWorkersAssignedToBuildingHome(message.Building));
-        Follow<BuildingMessages.ConstructionFinished>(message =>
-            OnBuildingFinished(message.Building, rebuildsAll: false)
-        );
+        Follow<BuildingMessages.ConstructionFinished>(OnBuildingConstructionFinished);
         Follow<BuildingMessages.UpgradeSkipped>(message => SendWorkersAssignedToBuildingHome(message.Building));
         Follow<BuildingMessages.UpgradeCompleted>(message => SendWorkersAssignedToBuildingHome(message.Building));
-        Follow<BuildingMessages.UpgradeFinished>(message =>
-            OnBuildingFinished(message.Building, message.NewDefinition.Type == "cityHall" && IsTutorialFinished())
-        );
+        Follow<BuildingMessages.UpgradeFinished>(OnBuildingUpgradeFinished);
         Follow<ExpansionMessages.GridAreaAdded>(message =>
             AssignWorkersToGridAreaExpansion(message.GridArea, warp: false)
         );
@@ -63,18 +59,10 @@ public sealed partial class CityWorkerController : WorkerController
         Follow<IncidentMessages.IncidentSolveStarted>(message => OnIncidentStateChange(message.Incident));
         Follow<IncidentMessages.IncidentSolveCompleted>(message => OnIncidentStateChange(message.Incident));
         Follow<IncidentMessages.IncidentSolveFinished>(message => OnIncidentStateChange(message.Incident));
-        Follow<WonderMessages.UpgradeStarted>(message =>
-            StaffWonder(message.Wonder, workerData.GetAmountRequiredWorkers(message.Wonder))
-        );
-        Follow<WonderMessages.UpgradeCompleted>(message =>
-            SendHome(WorkersAt(Workplace.Wonder, message.Wonder.WonderId))
-        );
-        Follow<WonderReworkProductionMessages.ProductionQueued>(message =>
-            StaffWonder(message.Wonder, message.Wonder.GetAmountRequiredProductionWorkers(workerData))
-        );
-        Follow<WonderReworkProductionMessages.ProductionQueueCompleted>(message =>
-            SendHome(WorkersAt(Workplace.Wonder, message.Wonder.WonderId))
-        );
+        Follow<WonderMessages.UpgradeStarted>(OnWonderUpgradeStarted);
+        Follow<WonderMessages.UpgradeCompleted>(message => RemoveWorkerFromWonderAndSendHome(message.Wonder));
+        Follow<WonderReworkProductionMessages.ProductionQueued>(OnWonderProductionStarted);
+        Follow<WonderReworkProductionMessages.ProductionQueueCompleted>(OnWonderProductionQueueCompleted);
         Follow<BuildingProductionMessages.ProductionQueueStarted>(message =>
             SendNumberOfWorkersToBuilding(
                 message.ProductionComponent.WorkerProductionBehaviour.RequiredWorkers,
@@ -125,9 +113,9 @@ public sealed partial class CityWorkerController : WorkerController
         foreach (var incident in incidents.GetSolvingIncidents(city.DefinitionId))
             AssignWorkersToIncident(incident, warp: true);
         foreach (var wonder in wonders.FindUpgrading(city.CityId))
-            StaffWonder(wonder, workerData.GetAmountRequiredWorkers(wonder));
+            SendNumberOfWorkersToWonder(wonder, workerData.GetAmountRequiredWorkers(wonder));
         foreach (var wonder in wonders.FindActiveWorkerProduction(city.CityId))
-            StaffWonder(wonder, wonder.GetAmountRequiredProductionWorkers(workerData));
+            SendNumberOfWorkersToWonder(wonder, wonder.GetAmountRequiredProductionWorkers(workerData));
     }
 
     private static bool IsBeingBuilt(BuildingVO building) =>
@@ -139,31 +127,40 @@ public sealed partial class CityWorkerController : WorkerController
             .Select(production => production.Definition.WorkerProductionBehaviour.RequiredWorkers)
             .FirstOrDefault(crew => workerData.GetAmountRequiredWorkers(crew, building) > 0);
 
-    /// <param name="rebuildsAll">Gives every figure the dress of the new age, where it stands.</param>
-    private void OnBuildingFinished(BuildingVO building, bool rebuildsAll)
+    private void OnBuildingConstructionFinished(BuildingMessages.ConstructionFinished message)
     {
-        SendWorkersAssignedToBuildingHome(building);
-        if (rebuildsAll)
-        {
-            StoreWorkerData();
-            RemoveAllWorkers();
-            InitializeWorkers();
-        }
-        else
-            AddWorkers(building);
-        Cheer();
+        SendWorkersAssignedToBuildingHome(message.Building);
+        AddWorkers(message.Building);
+        ChangeAllWorkerStatesTo(WorkerAction.Cheer);
+    }
+
+    /// <summary>A town hall raised past the main tutorial dresses every figure for the new age, where it stands.</summary>
+    private void OnBuildingUpgradeFinished(BuildingMessages.UpgradeFinished message)
+    {
+        SendWorkersAssignedToBuildingHome(message.Building);
+        if (message.NewDefinition.Type == "cityHall" && IsTutorialFinished())
+            UpgradeWorkers();
+        ChangeAllWorkerStatesTo(WorkerAction.Cheer);
+    }
+
+    private void UpgradeWorkers()
+    {
+        StoreWorkerData();
+        RemoveAllWorkers();
+        InitializeWorkers();
     }
 
     private void OnExpansionConstructionFinished(ExpansionVO expansion)
     {
         SendHome(WorkersAt(Workplace.Expansion, expansion.Id));
-        Cheer();
+        ChangeAllWorkerStatesTo(WorkerAction.Cheer);
     }
 
-    private void Cheer() =>
+    /// <summary>A figure hidden in a wonder stays there: a cheer would bring it out and end its work there.</summary>
+    private void ChangeAllWorkerStatesTo(WorkerAction action) =>
         Workers
             .FindAll(worker => worker.AssignedWorkplace != Workplace.Wonder)
-            .ForEach(worker => worker.ChangeState(WorkerAction.Cheer));
+            .ForEach(worker => worker.ChangeState(action));
 
     /// <summary>A building that has moved takes its crew and its idle residents along.</summary>
     private void OnBuildingUpdated(BuildingVO building)
