@@ -71,6 +71,45 @@ public sealed class StreetLifeJourneys : IDisposable
         Assert.Equal(granted, Figures.Count(figure => figure.OriginBuildingId == home.Id));
     }
 
+    /// <summary>
+    /// Past the main tutorial, a town hall of a new level dresses every figure anew where it stands: half of them once
+    /// came back at a random spot of the city, as figures do when a city first opens.
+    /// </summary>
+    [Fact]
+    public void A_raised_town_hall_makes_every_figure_anew_in_its_place()
+    {
+        var hall = game.Building("cityHall");
+        List<(WorkerView Figure, Vector3 Place)> before = [],
+            after = [];
+
+        game.Do(() =>
+        {
+            before = [.. Figures.Select(figure => (figure, figure.Owner.Position))];
+            game.Get<Korvath.Modules.MessageHub.IMessageHubService>()
+                .Publish(
+                    new BuildingMessages.UpgradeFinished(
+                        hall,
+                        hall,
+                        hall.Definition,
+                        hall.Definition,
+                        hall.Definition.UpgradableComponent!
+                    )
+                );
+            after = [.. Figures.Select(figure => (figure, figure.Owner.Position))];
+        });
+
+        Assert.NotEmpty(before);
+        Assert.Equal(Places(before), Places(after));
+        Assert.Empty(before.Select(pair => pair.Figure).Intersect(after.Select(pair => pair.Figure)));
+        Assert.All(
+            Figures,
+            figure => Assert.True(figure.IsPlaying(CheerAnimation), $"{figure.Owner.Name} does not cheer.")
+        );
+
+        static List<string> Places(List<(WorkerView Figure, Vector3 Place)> figures) =>
+            [.. figures.Select(pair => pair.Place.ToString()).Order(StringComparer.Ordinal)];
+    }
+
     [Fact]
     public void One_network_of_streets_touches_every_building()
     {

@@ -208,9 +208,10 @@ public abstract class WorkerController : Component
         if (ghostVfxEnabled && Runtime.Random.Chance(GhostWorkerPercentage))
             worker.Get<GhostEffect>()?.TransformToGhostDelayed();
 
+        // A figure made again from its record, as the town hall's rebuild makes them, stays where it stood.
         if (linesUp)
             worker.ChangeState(WorkerAction.Cheer);
-        else if (Runtime.Random.Chance(StartWorkerAtARandomPositionChance))
+        else if (record.Position is null && Runtime.Random.Chance(StartWorkerAtARandomPositionChance))
             StartStrolling(worker);
     }
 
