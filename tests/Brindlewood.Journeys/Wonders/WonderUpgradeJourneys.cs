@@ -1,6 +1,8 @@
 using Brindlewood.Journeys.Alliances;
 using Korvath.Engine.Ui;
+using Korvath.Game.Features.City;
 using Korvath.Game.Features.Wonders;
+using Korvath.Game.Features.Workers;
 using Korvath.Game.Ui.Panels.Wonders.Requests;
 using Korvath.Generated.Protobuf;
 using Korvath.Modules.Localization;
@@ -9,6 +11,7 @@ using Korvath.Server.Features.Resources;
 using Korvath.Server.Features.Wonders;
 using Korvath.Server.World.Design.Wonders;
 using Korvath.Server.World.Presets;
+using static Korvath.Game.Features.City.WorkerView;
 
 namespace Brindlewood.Journeys.Wonders;
 
@@ -117,6 +120,43 @@ public sealed class WonderUpgradeJourneys
         Assert.Equal(
             (2, game.Amount("premium")),
             game.Server.Act(game.PlayerId, call => (call.FindWonder(Hall)!.Level, call.Amount("premium")))
+        );
+    }
+
+    /// <summary>A level-up's crew goes into the wonder where each figure stands, and comes out there when it is done.</summary>
+    [Fact]
+    public void A_level_up_hides_its_crew_where_they_stand_and_sends_them_home_when_it_is_done()
+    {
+        using var game = Journey.Start(Wondering);
+        game.OwnAndPlaceInFirstCapitalSlot(Hall);
+        var wonder = Current(game);
+        var figures = game.Get<WorkerController>().Workers;
+        var needed = game.Get<IWorkerDataProvider>().GetAmountRequiredWorkers(wonder);
+        Assert.True(needed > 0, "The level-up needs no workers.");
+        List<(WorkerView Figure, Vector3 Place)> crew = [];
+
+        game.Do(() =>
+        {
+            game.Get<Korvath.Modules.MessageHub.IMessageHubService>()
+                .Publish(new WonderMessages.UpgradeStarted(wonder));
+            crew =
+            [
+                .. figures
+                    .Where(figure => figure.IsAssignedToWorkplace(Workplace.Wonder, wonder.Id))
+                    .Select(figure => (figure, figure.Owner.Position)),
+            ];
+        });
+        Assert.Equal(needed, crew.Count);
+        Assert.All(crew, pair => Assert.False(pair.Figure.Visible, "A figure of the crew stands in sight."));
+        Assert.All(crew, pair => Assert.Equal(pair.Place, pair.Figure.Owner.Position));
+        // A second call for the same wonder takes nobody else.
+        game.Publish(new WonderMessages.UpgradeStarted(wonder));
+        Assert.Equal(needed, figures.Count(figure => figure.AssignedWorkplace is Workplace.Wonder));
+
+        game.Publish(new WonderMessages.UpgradeCompleted(wonder));
+        Assert.All(
+            crew,
+            pair => Assert.True(pair.Figure.Visible && !pair.Figure.Working, "A figure stays in the wonder.")
         );
     }
 
