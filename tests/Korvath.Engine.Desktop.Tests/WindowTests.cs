@@ -50,6 +50,20 @@ public sealed class WindowTests
     }
 
     [Fact]
+    public void A_window_names_the_graphics_device_that_draws_it()
+    {
+        using var host = new WindowHost(
+            new RuntimeOptions(Path.GetTempPath(), TimeProvider.System, Seed: 1),
+            new WindowOptions(Title) { Size = new(320, 180) }
+        );
+        var device = host.Runtime.System<Platform.GraphicsDevice>();
+
+        Assert.Equal("OpenGL", device.Interface);
+        Assert.False(string.IsNullOrEmpty(device.Name), "The driver named no device.");
+        Assert.True(device.ShaderLevel >= 33, $"Shader level {device.ShaderLevel} read from \"{device.Version}\".");
+    }
+
+    [Fact]
     public void The_village_stays_under_the_real_mouse_in_a_drag_and_a_zoom()
     {
         Assert.SkipUnless(OperatingSystem.IsLinux(), "Needs xdotool.");

@@ -65,6 +65,7 @@ internal static partial class Gl
     public const int CompileStatus = 0x8B81;
     public const int LinkStatus = 0x8B82;
     public const int ActiveUniforms = 0x8B86;
+    public const int VendorName = 0x1F00;
     public const int RendererName = 0x1F01;
     public const int VersionName = 0x1F02;
     public const int MapWriteBit = 0x0002;

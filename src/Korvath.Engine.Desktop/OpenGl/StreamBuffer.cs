@@ -113,7 +113,7 @@ internal sealed unsafe class StreamBuffer : IDisposable
     /// <summary>Buffers kept mapped came with OpenGL 4.4.</summary>
     private static bool KeepsBuffersMapped()
     {
-        var version = Marshal.PtrToStringUTF8(Gl.GetString(Gl.VersionName)) ?? "";
+        var version = Gl.Text(Gl.VersionName) ?? "";
         var numbers = version.Split(' ', 2)[0].Split('.');
         return numbers.Length >= 2
             && int.TryParse(numbers[0], out var major)

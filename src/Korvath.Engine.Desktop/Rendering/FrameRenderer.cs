@@ -107,7 +107,7 @@ internal sealed unsafe class FrameRenderer
     public FrameRenderer(bool isLive, TimeProvider clock)
     {
         (this.clock, started) = (clock, clock.GetTimestamp());
-        var device = Marshal.PtrToStringUTF8(Gl.GetString(Gl.RendererName)) ?? "";
+        var device = Gl.Text(Gl.RendererName) ?? "";
         isSoftware = SoftwareRenderers.Any(device.Contains);
         steps = isLive && isSoftware ? StepsInSoftware : KeptWorld.Steps.None;
         keptInterface = isLive ? new KeptInterface() : null;

@@ -1,4 +1,4 @@
-using System.Runtime.InteropServices;
+using Korvath.Engine.Platform;
 using Korvath.Modules.Device;
 
 namespace Korvath.Game.Features.Tracking;
@@ -22,20 +22,22 @@ public sealed class DeviceSystemInfoTrackingService(ITrackingService trackingSer
         if (trackingComplete)
             return;
         trackingComplete = true;
+        var (processorType, processorFrequency) = Processor.Describe();
+        var graphics = GraphicsDevice.Current;
         trackingService.SendTrackingEvent(
             TrackingEventId.DeviceSystemInfo,
             TrackingPayload.Of(
                 ("device_model_engine", deviceInfo.ReadDeviceInfo().DeviceModelIdentifier),
                 ("system_memory_size", GC.GetGCMemoryInfo().TotalAvailableMemoryBytes / BytesPerMegabyte),
-                ("processor_frequency", null),
+                ("processor_frequency", processorFrequency),
                 ("processor_count", Environment.ProcessorCount),
-                ("processor_type", RuntimeInformation.OSArchitecture),
+                ("processor_type", processorType),
                 ("graphics_memory_size", null),
-                ("graphics_device_name", null),
-                ("graphics_device_type", "OpenGL"),
-                ("graphics_device_vendor", null),
-                ("graphics_device_version", null),
-                ("graphics_shader_level", null)
+                ("graphics_device_name", graphics.Name),
+                ("graphics_device_type", graphics.Interface),
+                ("graphics_device_vendor", graphics.Vendor),
+                ("graphics_device_version", graphics.Version),
+                ("graphics_shader_level", graphics.ShaderLevel)
             )
         );
     }

@@ -1,4 +1,5 @@
 using System.Collections;
+using Korvath.Engine.Platform;
 using Korvath.Modules.Coroutines;
 
 namespace Korvath.Game.Features.Tracking;
@@ -11,9 +12,6 @@ public sealed class PerformanceTrackingService(
 {
     private const float PerformanceTrackingWaitTime = 1;
     private const float PerformanceTrackingDuration = 3;
-
-    /// <summary>The engine reads no battery.</summary>
-    private const int UnknownBatteryLevel = -1;
 
     private Routine? measurement;
     private bool isFirstCityStateLoading = true;
@@ -67,6 +65,7 @@ public sealed class PerformanceTrackingService(
         }
 
         var seconds = SecondsSince(start);
+        var (batteryLevel, batteryStatus) = Battery.Read();
         trackingService.SendTrackingEvent(
             TrackingEventId.GameStatePerformance,
             TrackingPayload.Of(
@@ -74,13 +73,22 @@ public sealed class PerformanceTrackingService(
                 ("fps", frames / seconds),
                 ("total_memory", GC.GetTotalMemory(forceFullCollection: false)),
                 ("is_first_state_loading", isFirstLoad),
-                ("battery_level", UnknownBatteryLevel),
-                ("battery_status", "unknown"),
+                ("battery_level", batteryLevel),
+                ("battery_status", SnakeCase(batteryStatus.ToString())),
                 ("loading_time", loadingTime),
                 ("frame_time_utilization", Math.Round(accumulatedFrameTime / seconds, 2))
             )
         );
     }
+
+    /// <summary>"NotCharging" becomes "not_charging".</summary>
+    internal static string SnakeCase(string name) =>
+        string.Concat(
+                name.Select(
+                    (character, index) => index > 0 && char.IsUpper(character) ? $"_{character}" : $"{character}"
+                )
+            )
+            .ToLowerInvariant();
 
     private double SecondsSince(long timestamp) => clock.GetElapsedTime(timestamp).TotalSeconds;
 }

@@ -32,6 +32,13 @@ public sealed class ReportingTests : IDisposable, ITrackingService
         Assert.Equal(64, report["fps"].NumberValue, 0);
     }
 
+    [Theory]
+    [InlineData("NotCharging", "not_charging")]
+    [InlineData("Discharging", "discharging")]
+    [InlineData("Unknown", "unknown")]
+    public void The_battery_status_is_sent_in_snake_case(string status, string sent) =>
+        Assert.Equal(sent, PerformanceTrackingService.SnakeCase(status));
+
     [Fact]
     public void A_crash_report_has_the_lines_before_it_and_a_repeat_is_only_a_breadcrumb()
     {
