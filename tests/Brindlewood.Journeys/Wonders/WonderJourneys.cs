@@ -16,6 +16,8 @@ using Korvath.Game.Ui;
 using Korvath.Game.Ui.Panels.Reward;
 using Korvath.Game.Ui.Panels.Wonders;
 using Korvath.Generated.Protobuf;
+using Korvath.Modules.MessageHub;
+using Korvath.Modules.Timing;
 using Korvath.Modules.Ui;
 using Korvath.Server.Actions;
 using Korvath.Server.Features.Resources;
@@ -357,6 +359,16 @@ public sealed class WonderJourneys
         game.Get<CityCameraController>().CenterCameraToPosition(spots.GetWonderLocation(shrine));
         game.Run(2);
         game.Picture("wonders-on-the-nile");
+        // A partner city's wonder is upgraded where it stands: only the capital's are raised in scaffolding.
+        game.Do(() =>
+        {
+            var levelUp = new WonderLevelUpComponent("Shrine_LevelUp") { Duration = TimeSpan.FromHours(2) };
+            shrine.Definition.LevelUpComponent = levelUp;
+            shrine.ActiveUpgrade = new(levelUp) { StartedAt = game.Get<IDateTimeProvider>().UtcNow };
+            game.Get<IMessageHubService>().Publish(new WonderMessages.UpgradeStarted(shrine));
+        });
+        game.Run(1);
+        Assert.False(game.HasScaffolding(shrine), "The Nile's wonder stands in scaffolding.");
 
         game.Restart();
         Assert.Equal(
@@ -773,6 +785,13 @@ internal static class WonderSteps
         game.Click("ContinueButton");
         game.Run(0.5f);
     }
+
+    /// <summary>Whether the spot that shows the wonder has scaffolding standing around it.</summary>
+    public static bool HasScaffolding(this Journey game, WonderReworkVO wonder) =>
+        game
+            .Runtime.Scenes.FindAll<WonderSpotView>()
+            .Single(spot => spot.Wonder?.DefinitionId == wonder.DefinitionId)
+            .Owner.Children.Any(child => child.Name.StartsWith("WonderScaffolding", StringComparison.Ordinal));
 
     /// <summary>The wonder comes to the player as its blueprint would bring it, then goes into the first slot.</summary>
     public static void OwnAndPlaceInFirstCapitalSlot(this Journey game, string wonderId)

@@ -216,6 +216,7 @@ public sealed class WonderOverlayJourneys
         game.Get<CityCameraController>().CenterCameraToPosition(spots.GetWonderLocation(stone));
         game.Run(1);
         game.Picture("wonders-upgrade-progress");
+        Assert.True(game.HasScaffolding(stone), "The capital's wonder is upgraded without scaffolding.");
 
         var progress = game.Get<CityEntityProgressPresenter>();
         var overlay = progress.GetView(stone.WonderId);

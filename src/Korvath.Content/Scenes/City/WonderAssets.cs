@@ -2,6 +2,7 @@ using Korvath.Content.Models.Buildings;
 using Korvath.Content.Models.Wonders;
 using Korvath.Engine.Assets;
 using Korvath.Game.Features.Buildings;
+using Korvath.Game.Features.Cities;
 using Korvath.Game.Features.City.ConfigAssets;
 using Korvath.Game.Features.Wonders;
 
@@ -13,22 +14,19 @@ public static class WonderAssets
     /// <summary>The ground that every wonder stands on, in tiles a side.</summary>
     private const int GroundTiles = 3;
 
-    /// <summary>The cities whose wonders get scaffolding of their own style.</summary>
-    private static readonly string[] Cities = ["City_Capital", "City_Egypt"];
-
     /// <summary>A wonder's scaffolding stands a little wider than its ground, as the model does.</summary>
     private const int ScaffoldingTiles = 4;
 
     public static void Register(Catalogue catalogue)
     {
-        foreach (var city in Cities)
-            catalogue.Register(
-                WonderHelperMethods.GetScaffoldingPrefabAssetPath(city),
-                () =>
-                    BuildingModels
-                        .Scaffolding(BuildingStyle.For(city), ScaffoldingTiles, ScaffoldingTiles)
-                        .ToTemplate($"WonderScaffolding_{city}")
-            );
+        // Only the capital's wonders are raised in scaffolding.
+        catalogue.Register(
+            WonderHelperMethods.GetScaffoldingPrefabAssetPath(CityDefinition.CapitalId),
+            () =>
+                BuildingModels
+                    .Scaffolding(BuildingStyle.For(CityDefinition.CapitalId), ScaffoldingTiles, ScaffoldingTiles)
+                    .ToTemplate($"WonderScaffolding_{CityDefinition.CapitalId}")
+        );
         foreach (var id in WonderModels.Ids)
         {
             catalogue.Register(id + BuildingHelperMethods.PrefabSuffix, () => WonderModels.Build(id).ToTemplate(id));

@@ -7,7 +7,8 @@ namespace Korvath.Game.Features.City;
 
 /// <summary>
 /// Stands each wonder of the city on screen on the spot of its slot, and clears a spot that it leaves. Scaffolding
-/// stands around a wonder while it is being raised: for a moment after it is placed, and while it is upgraded.
+/// stands around a wonder of the capital while it is being raised: for a moment after it is placed, and while it is
+/// upgraded.
 /// </summary>
 public sealed class WonderViewFactory(
     IMessageHubService hub,
@@ -137,7 +138,8 @@ public sealed class WonderViewFactory(
 
     private void UpdateScaffolding(WonderSpotView spot, WonderReworkVO? wonder)
     {
-        var wanted = wonder is not null && shown.ContainsKey(spot) && IsBeingRaised(wonder);
+        // Only a wonder of the capital is raised in scaffolding; a partner city's stands as it is.
+        var wanted = wonder is { IsCapitalCityWonder: true } && shown.ContainsKey(spot) && IsBeingRaised(wonder);
         if (wanted == scaffolds.ContainsKey(spot))
             return;
 
@@ -153,7 +155,7 @@ public sealed class WonderViewFactory(
     private IEnumerator ShowScaffolding(WonderSpotView spot, WonderReworkVO wonder)
     {
         var handle = AssetLoader.LoadAssetAsync<Template>(
-            WonderHelperMethods.GetScaffoldingPrefabAssetPath(wonder.CityDefinitionId ?? CityDefinition.CapitalId),
+            WonderHelperMethods.GetScaffoldingPrefabAssetPath(CityDefinition.CapitalId),
             owner: this
         );
         yield return handle;
