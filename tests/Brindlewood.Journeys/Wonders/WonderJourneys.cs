@@ -11,6 +11,7 @@ using Korvath.Game.Features.Incidents;
 using Korvath.Game.Features.LootFeedback;
 using Korvath.Game.Features.Productions;
 using Korvath.Game.Features.Units;
+using Korvath.Game.Features.UnlockableFeatures;
 using Korvath.Game.Features.Wonders;
 using Korvath.Game.Ui;
 using Korvath.Game.Ui.Panels.Reward;
@@ -223,6 +224,21 @@ public sealed class WonderJourneys
         Assert.Equal((true, 1), (placed.IsActive, placed.Slot));
         Assert.False(game.Sees("ActiveTabButton"));
         game.WaitUntil(() => spot.Wonder is not null, withinSeconds: 10, "the wonder at the tapped spot");
+    }
+
+    /// <summary>Before the research that opens wonders, the ground where they will stand leads nowhere.</summary>
+    [Fact]
+    public void An_empty_spot_is_bare_ground_until_wonders_are_researched()
+    {
+        using var game = Journey.Start(Presets.StoneAge);
+        Assert.False(game.Get<IUnlockableFeatureDataProvider>().IsFeatureUnlocked(UnlockableFeatureConstant.Wonders));
+        var opened = game.RecordOpenedViews();
+
+        game.ClickEmptySpot(0);
+        game.Run(1);
+
+        Assert.DoesNotContain(opened, view => view.Contains("WondersReworkOverview", StringComparison.Ordinal));
+        Assert.False(game.Sees("ActiveTabButton"), "The wonders' overview opened.");
     }
 
     [Fact]

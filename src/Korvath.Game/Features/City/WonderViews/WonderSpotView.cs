@@ -17,6 +17,7 @@ public sealed class WonderSpotView : CityEntityView
 
     private BoxCollider? collider;
     private WonderReworkVO? wonder;
+    private bool areWondersAvailable = true;
 
     public int SpotNumber { get; init; }
 
@@ -35,7 +36,22 @@ public sealed class WonderSpotView : CityEntityView
         }
     }
 
-    private bool IsTappable => wonder is not null || IsInCapital;
+    /// <summary>
+    /// Whether the player has wonders: the own city's spots wait for the feature, a visited city's always have them.
+    /// Until then an empty spot of the capital is bare ground, and a tap on it leads nowhere.
+    /// </summary>
+    public bool AreWondersAvailable
+    {
+        get => areWondersAvailable;
+        set
+        {
+            areWondersAvailable = value;
+            if (collider is not null)
+                collider.Enabled = IsTappable;
+        }
+    }
+
+    private bool IsTappable => wonder is not null || (IsInCapital && areWondersAvailable);
 
     /// <summary>Where the model of the wonder is put.</summary>
     public SceneObject? Model { get; set; }

@@ -1,4 +1,5 @@
 using System.Collections;
+using Korvath.Game.Features.UnlockableFeatures;
 using Korvath.Game.Features.Wonders;
 using Korvath.Modules.AssetManagement;
 using Korvath.Modules.Coroutines;
@@ -16,7 +17,8 @@ public sealed class WonderViewFactory(
     CityEnvironmentSceneDataProvider environment,
     ICityProvider cities,
     IWondersForCityContextProvider wonders,
-    IWonderSpotViewProvider spotRegistry
+    IWonderSpotViewProvider spotRegistry,
+    IUnlockableFeatureDataProvider features
 ) : IDisposable
 {
     /// <summary>How long a newly placed wonder stands in its scaffolding, in seconds of game time.</summary>
@@ -36,6 +38,7 @@ public sealed class WonderViewFactory(
         hub.Subscribe<WonderMessages.WonderUpdated>(_ => Refresh(), this);
         hub.Subscribe<WonderMessages.UpgradeStarted>(_ => Refresh(), this);
         hub.Subscribe<WonderMessages.UpgradeFinished>(_ => Refresh(), this);
+        hub.Subscribe<UnlockableFeatureMessages.FeatureUnlocked>(_ => Refresh(), this);
         Refresh();
         yield break;
     }
@@ -58,8 +61,10 @@ public sealed class WonderViewFactory(
             return;
 
         var isCapital = city.Definition.DefinitionId == CityDefinition.CapitalId;
+        var areWondersAvailable = features.IsFeatureUnlocked(UnlockableFeatureConstant.Wonders);
         foreach (var spot in environment.WonderSpots)
         {
+            spot.AreWondersAvailable = areWondersAvailable;
             var wonder = wonders.GetWonderInSlot(spot.SpotNumber, isCapital);
             if (wonder?.CityDefinitionId != city.Definition.DefinitionId)
                 wonder = null;
