@@ -10,6 +10,7 @@ using Korvath.Game.Ui;
 using Korvath.Game.Ui.Panels.AllianceCities.Quarter;
 using Korvath.Game.Ui.Panels.AllianceCities.Technologies;
 using Korvath.Game.Ui.Panels.Productions;
+using Korvath.Game.Ui.Widgets;
 using Korvath.Modules.Timing;
 using Korvath.Modules.Ui;
 using Korvath.Server.Features.AllianceCities;
@@ -162,6 +163,46 @@ public sealed class QuarterPanelJourneys
 
         game.Restart();
         Assert.Equal(filled + 1, Filled(game, technology.DefinitionId, kind.DefinitionId));
+    }
+
+    /// <summary>
+    /// Alliance Points have no price in gems: a member short of them for a research crate saw a purple "Buy the rest"
+    /// without a price, which did nothing when pressed. It now stands greyed, with a line that says why; a press on it
+    /// still buys nothing.
+    /// </summary>
+    [Fact]
+    public void A_research_crate_of_points_that_the_member_lacks_says_they_are_not_for_sale()
+    {
+        using var game = Journey.Start(Town);
+        var technology = game.Get<IAllianceTechnologyDataProvider>().FindFirstResearchableTechnology()!;
+        var kind = technology.CostDefinition!.AllianceCrateCosts[0];
+        var points = kind.CostResourceVO.DefinitionId;
+        game.Server.Act(game.PlayerId, call => call.SetAmount(points, kind.CostResourceVO.Amount / 3));
+        game.Restart();
+        var (filled, premium) = (Filled(game, technology.DefinitionId, kind.DefinitionId), game.Amount("premium"));
+
+        TownJourneys.OpenTown(game);
+        game.Click("ButtonAllianceResearch");
+        game.WaitUntil(() => game.Sees("AllianceTechnologyPanel"));
+        game.Click(technology.DefinitionId);
+        game.Click(kind.DefinitionId);
+        game.PictureAtBothSizes("crate-popover-not-for-sale");
+
+        var skip = game.Find("AllianceCityContributionCratePopover/SkipButton").Require<DefaultButton>();
+        Assert.False(skip.Interactable, "The skip button offers to buy points that have no price.");
+        Assert.False(game.Sees("AllianceCityContributionCratePopover/SkipCostLabel"), "The points show a price.");
+        Assert.Equal(
+            $"{Korvath.Modules.Localization.Loca.GetResourceName(points)} cannot be bought with gems: the town's workshops make them.",
+            game.TextOf("AllianceCityContributionCratePopover/NotForSaleText")
+        );
+        Assert.False(
+            game.Sees("AllianceCityContributionCratePopover/LoadButton"),
+            "The member may load a crate he cannot fill."
+        );
+        game.Do(skip.Click);
+        game.Run(1);
+        Assert.Equal(filled, Filled(game, technology.DefinitionId, kind.DefinitionId));
+        Assert.Equal(premium, game.Amount("premium"));
     }
 
     [Fact]

@@ -14,7 +14,8 @@ public sealed partial class AllianceCityContributionCratePopoverPresenter
     private Image resourceIcon = null!;
     private Text resourceName = null!,
         resourceAmount = null!,
-        skipCostLabel = null!;
+        skipCostLabel = null!,
+        notForSaleText = null!;
     private DefaultButton showContributorsButton = null!,
         skipButton = null!,
         loadButton = null!;
@@ -27,6 +28,7 @@ public sealed partial class AllianceCityContributionCratePopoverPresenter
             // The good's name over its figures: the icon alone left planks and bricks alike.
             Label(out resourceName).Bold(),
             Amount(Icon(out resourceIcon, IconSize.Medium), Value(out resourceAmount)).Gap(Space.Small),
+            Caption(out notForSaleText).Hidden(),
             Buttons(
                 Button(out loadButton, ButtonSkin.Primary, "Base.AllianceCityContributionCratePopover.Load"),
                 Button(

@@ -16,6 +16,7 @@ public sealed partial class AllianceCityContributionCratePopoverPresenter
     private const string Premium = "premium";
     private const string ProgressKey = "Base.Numbers.Progress";
     private const string SkipCostFormat = "<sprite=\"InlineIcons\" name=\"premium\"> {0}";
+    private const string CannotBeBoughtKey = "Base.AllianceCityContributionCratePopover.CannotBeBought";
 
     [Inject]
     private readonly IconFactory icons = null!;
@@ -72,15 +73,24 @@ public sealed partial class AllianceCityContributionCratePopoverPresenter
             var owned = resources.GetResource(cost.DefinitionId).Amount;
             missingResource = cost with { Amount = cost.Amount - owned };
             skipCost = resources.CalculateResourceBuy(cost.DefinitionId, Premium, missingResource.Amount);
-            // Without a price there is nothing to buy: the label keeps what it said, and the button does nothing.
-            if (skipCost is { } price)
-                skipCostLabel.Value = string.Format(
-                    CultureInfo.InvariantCulture,
-                    SkipCostFormat,
-                    NumberLocalization.ToSimpleValue(-price.Amount)
-                );
         }
 
+        // Without a price there is nothing to buy, and the button does nothing: it stands greyed without a price, and
+        // the line above it says why. A purple "Buy the rest" without a price, or with the price of the crate shown
+        // before, that did nothing when pressed read as broken.
+        var forSale = has || skipCost is not null;
+        if (skipCost is { } price)
+            skipCostLabel.Value = string.Format(
+                CultureInfo.InvariantCulture,
+                SkipCostFormat,
+                NumberLocalization.ToSimpleValue(-price.Amount)
+            );
+        skipCostLabel.Owner.SetActive(skipCost is not null);
+        skipButton.SetInteractable(skipCost is not null);
+        notForSaleText.Value = forSale
+            ? ""
+            : Loca.GetText(CannotBeBoughtKey, [Loca.GetResourceName(cost.DefinitionId)]);
+        notForSaleText.Owner.SetActive(!forSale);
         loadButton.Owner.SetActive(has);
         skipButton.Owner.SetActive(!has);
         showContributorsButton.Owner.SetActive(UiData.Contributors.Count > 0);
