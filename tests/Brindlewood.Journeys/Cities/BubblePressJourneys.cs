@@ -1037,6 +1037,68 @@ public sealed class BubblePressJourneys
         );
     }
 
+    /// <summary>
+    /// An incident's pointer at the screen's edge slides along it clear of a workshop's "Produce" that stands where it would: the
+    /// label takes no press of its own, and the pointer lay over it, hiding what the player reads there.
+    /// </summary>
+    [Fact]
+    public void An_incident_s_pointer_slides_along_the_edge_clear_of_a_produce_label_that_stands_where_it_would()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        game.Resize(1280, 720);
+        game.Do(() => game.Get<CallToActionPresenter>().Enabled = true);
+        var incident = game.FocusSpawnedIncident();
+        var mark = game.Get<IncidentPresenter>().GetIncidentView(incident.Id)!.Transform.Position;
+        CallToActionView[] Labels() =>
+            [
+                .. game
+                    .Runtime.Scenes.FindAll<CallToActionView>()
+                    .Where(label => label is { IsActiveAndEnabled: true, IsShown: true, IsCrowdedOut: false }),
+            ];
+        var middle = (Vector2)game.Runtime.Screen.Size / 2;
+        // Looks away from the incident past the labels, then brings the label nearest its pointer to where it stands.
+        var first = Labels().MinBy(label => Vector2.Distance(label.ScreenBounds.Center, game.ScreenPointOf(mark)))!;
+        game.Drag(middle, middle + (middle - first.ScreenBounds.Center) * 1.5f);
+        game.WaitForCamera();
+        game.Run(1);
+        var pointer = game
+            .Runtime.Scenes.FindAll<IndicatorView>()
+            .First(shown => shown.IndicatorTarget?.Id == $"incident_{incident.Id}");
+        var button = pointer.Owner.GetInChildren<Korvath.Game.Ui.Widgets.DefaultButton>()!;
+        Assert.NotNull(button);
+        var aimed = Labels().MinBy(label => Vector2.Distance(label.ScreenBounds.Center, button.Rect.ScreenRect.Center));
+        Assert.NotNull(aimed);
+        for (var step = 0; step < 6 && !button.Rect.ScreenRect.Overlaps(aimed.ScreenBounds); step++)
+        {
+            game.Drag(middle, middle + (button.Rect.ScreenRect.Center - aimed.ScreenBounds.Center));
+            game.WaitForCamera();
+            game.Run(1);
+        }
+        Assert.True(button.Owner.IsActiveInHierarchy, "The incident's pointer does not show.");
+        Assert.True(aimed is { IsShown: true, IsCrowdedOut: false, IsOutOfSight: false }, "The label went.");
+        Assert.False(
+            button.Rect.ScreenRect.Overlaps(aimed.ScreenBounds),
+            $"The pointer {button.Rect.ScreenRect} stands over the label {aimed.ScreenBounds}."
+        );
+        var area = pointer.Owner.Parent!.Require<UiRect>().ScreenRect;
+        var centre = button.Rect.ScreenRect.Center;
+        float[] fromSides =
+        [
+            MathF.Abs(centre.X - area.XMin),
+            MathF.Abs(centre.X - area.XMax),
+            MathF.Abs(centre.Y - area.YMin),
+            MathF.Abs(centre.Y - area.YMax),
+        ];
+        Assert.True(
+            fromSides.Min() < 2,
+            $"The pointer at {centre} left the edge of {area} to keep clear of the label."
+        );
+        game.Picture("incident-pointer-beside-produce");
+        game.Resize(2560, 1440);
+        game.Run(1);
+        game.Picture("incident-pointer-beside-produce-2560");
+    }
+
     /// <summary>Where a ray from a point within the area, going the given way, leaves it.</summary>
     private static Vector2 EdgeFrom(Vector2 from, Vector2 way, Rect area)
     {

@@ -118,4 +118,41 @@ public sealed class GeometryTests
 
     private static List<Vector3> Ground(params (float X, float Z)[] points) =>
         [.. points.Select(point => new Vector3(point.X, 0, point.Z))];
+
+    [Theory]
+    [InlineData(5, 0, 5, 0, 5)] // on the bottom
+    [InlineData(10, 2, 10, 2, 12)] // on the right
+    [InlineData(4, 4, 4, 4, 20)] // on the top, walked right to left
+    [InlineData(0, 1, 0, 1, 27)] // on the left, walked top to bottom
+    [InlineData(12, -3, 10, 0, 10)] // outside, brought onto the corner
+    public void A_point_of_a_rectangle_s_edge_lies_as_far_round_it_as_it_is_found(
+        float x,
+        float y,
+        float onX,
+        float onY,
+        float around
+    )
+    {
+        var area = new Rect(0, 0, 10, 4);
+
+        Assert.Equal(around, RectEdge.DistanceAround(area, new Vector2(x, y)), 4);
+        Assert.Equal(new Vector2(onX, onY), RectEdge.PointAround(area, around));
+        var (from, to) = RectEdge.SideAround(area, new Vector2(x, y));
+        Assert.InRange(around, from, to);
+        Assert.Equal(from is 0 or 14 ? 10 : 4, to - from);
+    }
+
+    [Fact]
+    public void Walking_round_a_rectangle_s_edge_wraps_either_way()
+    {
+        var area = new Rect(2, 1, 10, 4);
+
+        Assert.Equal(new Vector2(2, 2), RectEdge.PointAround(area, -1));
+        Assert.Equal(new Vector2(5, 1), RectEdge.PointAround(area, 28 + 3));
+        Assert.Equal(new Vector2(12, 5), RectEdge.PointAround(area, RectEdge.DistanceAround(area, new Vector2(12, 5))));
+        // Laid out inside out, as an area squeezed past nothing is: the same corners.
+        var inverted = new Rect(12, 5, -10, -4);
+        Assert.Equal(3, RectEdge.DistanceAround(inverted, new Vector2(5, 1)), 4);
+        Assert.Equal(new Vector2(5, 1), RectEdge.PointAround(inverted, 3));
+    }
 }

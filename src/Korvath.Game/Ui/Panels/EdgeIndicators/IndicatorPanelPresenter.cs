@@ -60,6 +60,9 @@ public sealed class IndicatorPanelPresenter : UiPresenter<IndicatorPanelUiData>
     /// the pointers keep clear of.
     /// </summary>
     private readonly List<Rect> hud = [];
+
+    /// <summary>The city's labels, which the pointers keep clear of where their edge leaves them room.</summary>
+    private readonly List<Rect> labels = [];
     private readonly List<Selectable> controls = [];
     private readonly List<PlayerInfoResourceView> counters = [];
     private readonly List<Text> words = [];
@@ -120,6 +123,7 @@ public sealed class IndicatorPanelPresenter : UiPresenter<IndicatorPanelUiData>
     private void LookAtTheHud()
     {
         hud.Clear();
+        labels.Clear();
         foreach (var layer in uiRoot.GetLayers())
         {
             if (!HudLayers.Contains(layer.UiLayerDefinition))
@@ -153,7 +157,8 @@ public sealed class IndicatorPanelPresenter : UiPresenter<IndicatorPanelUiData>
     /// pointer that stepped in from the bottom edge stood over a home's coins and a farm's "Produce", and took the press
     /// meant for them. So are the places where bubbles have just gone, while a press there is still theirs: a pointer
     /// that stepped aside for a home's coins came back as they were collected, and took the next press of the player's
-    /// run. While the camera moves the bubbles slide under the pointers, which keep to the HUD alone until it rests.
+    /// run. The labels go on a list of their own, kept clear of where there is room. While the camera moves the bubbles
+    /// slide under the pointers, which keep to the HUD alone until it rests.
     /// </summary>
     private void KeepWhatTheCityOffers()
     {
@@ -175,6 +180,10 @@ public sealed class IndicatorPanelPresenter : UiPresenter<IndicatorPanelUiData>
             // who pressed where he had seen it opened the site.
             if (view.Importance == OverlayOrder.Progress && view.ScreenBounds is { IsEmpty: false } work)
                 hud.Add(work);
+            // A label such as "Produce" is read, and a press on it opens its building, though it has no button: an
+            // incident's pointer, come up from behind the Shop button, hid a kiln's.
+            if (view.Importance == OverlayOrder.Label && view.ScreenBounds is { IsEmpty: false } read)
+                labels.Add(read);
             controls.Clear();
             view.Owner.GetAllInChildren(results: controls);
             foreach (var control in controls)
@@ -287,7 +296,8 @@ public sealed class IndicatorPanelPresenter : UiPresenter<IndicatorPanelUiData>
                     indicatorBoundaryLayoutRect,
                     pressed => OnPointerPressed(pressed, target),
                     hud,
-                    laid
+                    laid,
+                    labels
                 );
             }
             else if (pointer.IndicatorTarget != target)

@@ -16,7 +16,10 @@ public sealed class IndicatorView : UiBehaviour
     /// <summary>In canvas units.</summary>
     private const float FadeDistance = 32;
 
-    /// <summary>How far the pointer comes in at a time, in canvas units, where it would stand over the HUD.</summary>
+    /// <summary>How far the pointer slides along its edge at a time, in canvas units, where it would stand over the HUD.</summary>
+    private const float StepAlong = 16;
+
+    /// <summary>How far the pointer comes in at a time, in canvas units, where the edge near it has no room.</summary>
     private const float StepInwards = 16;
 
     /// <summary>How far the edge that the pointer comes in from may shift, in canvas units, for it to keep its place.</summary>
@@ -28,6 +31,7 @@ public sealed class IndicatorView : UiBehaviour
     private UiRect? boundary;
     private Camera? cityCamera;
     private IReadOnlyList<Rect> keptClear = [];
+    private IReadOnlyList<Rect> keptClearOfLabels = [];
     private IReadOnlyList<IndicatorView> laidBefore = [];
 
     /// <summary>Where the pointer stands on the screen while it shows.</summary>
@@ -58,15 +62,18 @@ public sealed class IndicatorView : UiBehaviour
     /// The pointers in the order they were laid: this one keeps clear of those before it, which keep their places, so
     /// that two targets that lie the same way from the middle of the screen do not have their pointers over each other.
     /// </param>
+    /// <param name="labels">The city's labels on the screen, which it keeps clear of where the edge leaves it room.</param>
     public void SetData(
         IIndicatorTarget indicatorTarget,
         UiRect indicatorBoundaryLayoutRect,
         Action<IndicatorView>? onClickCallback,
         IReadOnlyList<Rect>? keepClearOf = null,
-        IReadOnlyList<IndicatorView>? pointers = null
+        IReadOnlyList<IndicatorView>? pointers = null,
+        IReadOnlyList<Rect>? labels = null
     )
     {
         (IndicatorTarget, boundary, keptClear) = (indicatorTarget, indicatorBoundaryLayoutRect, keepClearOf ?? []);
+        keptClearOfLabels = labels ?? [];
         laidBefore = pointers ?? [];
         (HoldsStill, stood, placed) = (false, null, null);
         button.SetClickAction(() => onClickCallback?.Invoke(this));
@@ -123,12 +130,10 @@ public sealed class IndicatorView : UiBehaviour
         if (ClearOfTheHud(edge, near) is not { } place)
             return false;
         Owner.Position = boundary.Owner.LocalToWorldPoint(new Vector3(place, 0));
+        // It turns toward the target from where it stands, which may lie along the edge from the line to the middle.
         // A pointer's sprite points down.
-        pointer.Owner.LocalEulerAngles = new Vector3(
-            0,
-            0,
-            float.RadiansToDegrees(MathF.Atan2(direction.X, -direction.Y))
-        );
+        var toward = placed is { } shown ? middle + direction - shown.Center : direction;
+        pointer.Owner.LocalEulerAngles = new Vector3(0, 0, float.RadiansToDegrees(MathF.Atan2(toward.X, -toward.Y)));
         // The area keeps clear of the HUD, so a target can lie outside it and still be on the screen, with its own
         // mark in sight: the pointer shows only once the mark has gone, or, for a target without one, as the target
         // leaves the screen. A mark gone under the HUD's top band leaves the pointer to stand in for it there.
@@ -141,57 +146,98 @@ public sealed class IndicatorView : UiBehaviour
     }
 
     /// <summary>
-    /// Where on its way in from the edge toward the middle the pointer first covers nothing that it keeps clear of: the
-    /// HUD's buttons and counters stand at the area's edges where the window is small. One that stepped in, as for a
-    /// home's coins, keeps that place while it comes in from the same edge and the place stays clear: it went back out
-    /// once the coins had been collected, a moment after the player had seen it beside them, and his press where he saw
-    /// it fell on the land behind and opened the block's "New Land". Where every place on the way in is taken, it stands
-    /// nowhere until one clears: it fell back to the edge, over the Shop button and its timer with the menu's strip
-    /// open and the city's bubbles in the way, and took the press meant for the button.
+    /// Where the pointer first covers nothing that it keeps clear of: the HUD's buttons and counters stand at the area's
+    /// edges where the window is small, and the city's bubbles and labels come there as the camera rests. It slides
+    /// along the edge to either side, nearest first, and steps in toward the middle only where the edge has no room
+    /// near its line: one that stepped in for a kiln's "Produce" hid the label, and one that walked in round a busy
+    /// city's labels stood in the middle of the screen. It keeps clear of the labels only where the edge leaves it room
+    /// for that, since in a busy city they may take the whole edge.
+    /// One that moved aside, as for a home's coins, keeps that place while it comes in from the same edge and the
+    /// place stays clear: it went back once the coins had been collected, a moment after the player had seen it beside
+    /// them, and his press where he saw it fell on the land behind and opened the block's "New Land". Where every place
+    /// is taken, it stands nowhere until one clears: it fell back to the edge, over the Shop button and its timer with
+    /// the menu's strip open and the city's bubbles in the way, and took the press meant for the button.
     /// </summary>
     private Vector2? ClearOfTheHud(Vector2 edge, Vector2 middle)
     {
         var size = button.Owner.Rect().Rect.Size;
-        Rect? left = null;
-        if (stood is var (from, kept) && Vector2.Distance(from, edge) <= EdgeTolerance)
+        var kept = stood is var (from, place) && Vector2.Distance(from, edge) <= EdgeTolerance ? place : (Vector2?)null;
+        if (kept is { } still && !Covers(At(still), labelsToo: true))
         {
-            if (!Covers(At(kept)))
-            {
-                placed = At(kept);
-                return kept;
-            }
-            // Something came where it stood, while its target and the camera stayed: it steps aside by itself.
-            if (button.Owner.IsActiveInHierarchy)
-                left = At(kept);
+            placed = At(still);
+            return still;
         }
-        var (place, inwards) = (edge, (middle - edge).Normalized() * StepInwards);
-        while (Covers(At(place)))
+
+        // A label that came where it stood leaves it there while the edge has no place clear of the labels too.
+        var found = AlongTheEdge(labelsToo: true);
+        if (found is null && kept is { } beside && !Covers(At(beside), labelsToo: false))
         {
-            if (Vector2.Distance(place, middle) <= StepInwards)
-            {
-                (stood, placed) = (null, null);
-                if (left is { } taken)
-                    SteppedAside?.Invoke(this, taken);
-                return null;
-            }
-            place += inwards;
+            placed = At(beside);
+            return beside;
         }
-        var hasMoved = stood?.Place != place;
-        stood = (edge, place);
-        placed = At(place);
-        if (left is { } was && hasMoved)
-            SteppedAside?.Invoke(this, was);
-        return place;
+        found ??= AlongTheEdge(labelsToo: false) ?? WayIn();
+
+        // Something came where it stood, while its target and the camera stayed: it steps aside by itself.
+        Rect? left = kept is { } was && button.Owner.IsActiveInHierarchy ? At(was) : null;
+        if (found is not { } chosen)
+        {
+            (stood, placed) = (null, null);
+            if (left is { } taken)
+                SteppedAside?.Invoke(this, taken);
+            return null;
+        }
+        var hasMoved = stood?.Place != chosen;
+        stood = (edge, chosen);
+        placed = At(chosen);
+        if (left is { } gone && hasMoved)
+            SteppedAside?.Invoke(this, gone);
+        return chosen;
+
+        // Along its own side only: round a corner it pointed from the side of the screen to what lay below it.
+        Vector2? AlongTheEdge(bool labelsToo)
+        {
+            var area = boundary!.Rect;
+            var (start, longest) = (RectEdge.DistanceAround(area, edge), Math.Min(area.Width, area.Height) / 2);
+            var (from, to) = RectEdge.SideAround(area, edge);
+            for (var slide = 0f; slide <= longest && (start + slide <= to || start - slide >= from); slide += StepAlong)
+            {
+                if (start + slide <= to && Clear(start + slide) is { } ahead)
+                    return ahead;
+                if (slide > 0 && start - slide >= from && Clear(start - slide) is { } back)
+                    return back;
+            }
+            return null;
+
+            Vector2? Clear(float around) =>
+                RectEdge.PointAround(area, around) is var point && !Covers(At(point), labelsToo) ? point : null;
+        }
+
+        Vector2? WayIn()
+        {
+            var (step, inwards) = (edge, (middle - edge).Normalized() * StepInwards);
+            while (Covers(At(step), labelsToo: false))
+            {
+                if (Vector2.Distance(step, middle) <= StepInwards)
+                    return null;
+                step += inwards;
+            }
+            return step;
+        }
 
         Rect At(Vector2 centre) => boundary!.ScreenRectOf(new Rect(centre - size / 2, size));
     }
 
-    private bool Covers(Rect area)
+    private bool Covers(Rect area, bool labelsToo)
     {
         // By index: a list seen through its interface would make an enumerator on the heap at every step.
         for (var i = 0; i < keptClear.Count; i++)
         {
             if (area.Overlaps(keptClear[i]))
+                return true;
+        }
+        for (var i = 0; labelsToo && i < keptClearOfLabels.Count; i++)
+        {
+            if (area.Overlaps(keptClearOfLabels[i]))
                 return true;
         }
         for (var i = 0; i < laidBefore.Count; i++)
