@@ -1,6 +1,7 @@
 using Korvath.Engine.Drawing;
 using Korvath.Engine.Input;
 using Korvath.Engine.Ui;
+using Korvath.Game.Features.Buildings;
 using Korvath.Game.Features.Cities.Placement;
 using Korvath.Game.Features.City;
 using Korvath.Game.Features.Tasks;
@@ -229,6 +230,29 @@ public sealed class BuildMenuJourneys
         Assert.Equal(rest, button.Rect.ScreenRect.Center.X, 0.1f);
         Assert.Equal(count, game.Buildings.Count);
         game.Picture("build-menu-limit");
+    }
+
+    /// <summary>
+    /// A workshop of the player's age whose one place is taken by an older workshop of its kind says what to do instead:
+    /// "You can't build any more of these yet." sent a player who held a kiln of an older level to wait for a limit that
+    /// no research raises.
+    /// </summary>
+    [Fact]
+    public void A_card_at_its_limit_says_to_upgrade_what_the_player_has()
+    {
+        using var game = Journey.Start(Presets.ClassicGreece);
+        game.Click("ButtonBuildmenu");
+        game.Click($"BuildPanel/{BuildingTypes.Workshop}");
+        game.Run(1);
+        var full = game.Find("BuildPanel")
+            .GetAllInChildren<BuildCardView>()
+            .Where(card => game.Get<ISelectedCityDataProvider>().IsBuildingLimitReached(card.BuildingDefinition))
+            .Select(card => game.TextOf($"{card.Owner.Name}/AlertText"))
+            .ToList();
+        game.Picture("build-menu-workshops-at-their-limit");
+
+        Assert.NotEmpty(full);
+        Assert.All(full, text => Assert.Equal("No more can be built: upgrade yours instead.", text));
     }
 
     [Theory]
