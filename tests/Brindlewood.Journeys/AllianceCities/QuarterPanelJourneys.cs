@@ -187,6 +187,11 @@ public sealed class QuarterPanelJourneys
         game.Click(technology.DefinitionId);
         game.Click(kind.DefinitionId);
         game.PictureAtBothSizes("crate-popover-not-for-sale");
+        game.Resize(2560, 1440);
+        game.Run(1);
+        game.Picture("crate-popover-not-for-sale-2560");
+        game.Resize(1280, 720);
+        game.Run(1);
 
         var skip = game.Find("AllianceCityContributionCratePopover/SkipButton").Require<DefaultButton>();
         Assert.False(skip.Interactable, "The skip button offers to buy points that have no price.");

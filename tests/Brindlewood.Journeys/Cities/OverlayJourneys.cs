@@ -391,6 +391,64 @@ public sealed class OverlayJourneys
         Assert.True(piled.Count == 0, string.Join("\n", piled));
     }
 
+    /// <summary>
+    /// A finished site's check whose top reaches into a neighbour's upgrade timer stays, and the timer makes room: the
+    /// check gave way to the timer, which ranks above bubbles, and a player whose Elder Tree stood below neighbours at
+    /// work never saw it, and never finished the site.
+    /// </summary>
+    [Fact]
+    public void A_finished_site_s_check_stays_under_a_neighbour_s_timer_which_makes_room()
+    {
+        using var game = Journey.Start(Korvath.Server.World.Presets.Preset.Find("BronzeAge_END")!);
+        var upgrades = game.Get<IUpgradeDataProvider>();
+        var busy = game.Buildings.First(building => building.IsType("home"));
+        if (upgrades.GetRequiredTechnologyForNextLevel(busy) is { } technology)
+            Panels.UpgradeJourneys.Research(game, technology);
+        game.Do(() => game.Get<IUpgradeService>().StartUpgrade(busy.Id, NowOf(game)));
+        var site = game.Build("farm", "cropFarm");
+        game.SkipTime(site.Definition.ConstructionComponent!.Duration + TimeSpan.FromSeconds(1));
+        game.Run(1);
+        game.CentreCameraOn(busy.CenterPosition3);
+        game.WaitForCamera();
+        game.Run(1);
+
+        var views = game.Runtime.Scenes.FindAll<OverlayView>();
+        var check = views
+            .OfType<CollectionBlimpsView>()
+            .Single(view => view.IsActiveAndEnabled && view.ProducingEntity.Id == site.Id);
+        Assert.Equal(BlimpType.Construction, check.BlimpType);
+        var timer = views
+            .OfType<SkipButtonAndProgressView>()
+            .Single(view => view.IsActiveAndEnabled && Equals(view.Subject, busy.Id));
+        // The check comes under the timer, its top at the timer's middle, as a site in front of a building at work has it.
+        var (bar, bounds) = (timer.ScreenBounds, check.ScreenBounds);
+        var camera = game.Get<CityCameraController>().Camera;
+        var foot =
+            game.ScreenPointOf(check.Owner.Position)
+            + new Vector2(bar.Center.X - bounds.Center.X, bar.Center.Y - bounds.YMax);
+        game.Do(() =>
+            check.Owner.Position = camera
+                .ScreenPointToRay(foot)
+                .Hits(new Plane(Vector3.UnitY, -check.Owner.Position.Y), out var distance)
+                ? camera.ScreenPointToRay(foot).PointAt(distance)
+                : throw new InvalidOperationException($"{foot} shows no ground.")
+        );
+        game.Run(1);
+        game.Picture("finished-site-under-a-timer");
+
+        Assert.True(
+            check is { IsShown: true, IsCrowdedOut: false, IsOutOfSight: false },
+            $"The finished site's check gave way to the neighbour's timer at {timer.ScreenBounds}."
+        );
+        Assert.True(
+            timer.IsCrowdedOut || !timer.ScreenBounds.Inflate(-1).Overlaps(check.ScreenBounds),
+            $"The timer {timer.ScreenBounds} stands over the check {check.ScreenBounds}."
+        );
+        game.Resize(2560, 1440);
+        game.Run(1);
+        game.Picture("finished-site-under-a-timer-2560");
+    }
+
     [Fact]
     public void A_lifted_bubble_stays_while_the_pointer_is_near_and_glides_back_down_once_it_goes()
     {

@@ -253,6 +253,9 @@ public sealed class BuildMenuJourneys
 
         Assert.NotEmpty(full);
         Assert.All(full, text => Assert.Equal("No more can be built: upgrade yours instead.", text));
+        game.Resize(2560, 1440);
+        game.Run(1);
+        game.Picture("build-menu-workshops-at-their-limit-2560");
     }
 
     [Theory]

@@ -96,7 +96,11 @@ public abstract class OverlayView : CameraAlignedView
     /// <summary>Whether it is still on its way up or down to where its neighbours leave it room.</summary>
     public bool IsGliding => lift != wantedLift;
 
-    internal OverlayOrder Importance => Order;
+    /// <summary>How it ranks among neighbours that make room for each other: by its order, unless it says otherwise.</summary>
+    internal OverlayOrder Importance => Rank;
+
+    /// <summary>How it ranks when neighbours make room, which may change with what it shows.</summary>
+    protected virtual OverlayOrder Rank => Order;
 
     /// <summary>
     /// Whether it goes on taking presses while it fades to make room for a neighbour, until it has wholly gone: the
@@ -315,11 +319,14 @@ public abstract class OverlayView : CameraAlignedView
         (cityCamera.Owner.TransformVersion, Owner.TransformVersion, Content.Rect().Rect.Size);
 }
 
-/// <summary>Where overlays overlap, the later one is in front.</summary>
+/// <summary>Where overlays overlap, the later one is in front; where they make room, the later one keeps its place.</summary>
 public enum OverlayOrder
 {
     Marker,
     Label,
     Blimp,
     Progress,
+
+    /// <summary>A finished site's check, which ranks over a neighbour's timer: the site waits for it.</summary>
+    Finish,
 }

@@ -64,6 +64,10 @@ public sealed class CollectionBlimpsView : OverlayView
 
     protected override OverlayOrder Order => OverlayOrder.Blimp;
 
+    // The check of a finished site gave way to a neighbour's timer that stood over it, and a player whose site lay
+    // below neighbours at work never saw it and never finished the site: nothing else says that it is done.
+    protected override OverlayOrder Rank => BlimpType == BlimpType.Construction ? OverlayOrder.Finish : Order;
+
     // A bubble that a neighbour crowds out is seen as it fades, as a label is, and a press on it is still its own.
     protected override bool TakesPressesAsItFades => true;
 
