@@ -166,6 +166,38 @@ public sealed class QuarterPanelJourneys
     }
 
     /// <summary>
+    /// A quarter whose crates are still to fill counts them under its bubble beside a crate: beside a worker, the hall's
+    /// "0/8" read as eight places for members to work, where its crates waited for research.
+    /// </summary>
+    [Fact]
+    public void A_quarter_s_bubble_counts_its_crates_beside_a_crate()
+    {
+        using var game = Journey.Start(Town);
+        var kinds = HallAtLevelTwoWithNoCrateFilled(game);
+        game.Restart();
+        TownJourneys.OpenTown(game);
+        game.Run(1);
+        var asking = game
+            .Runtime.Scenes.Loaded.SelectMany(scene => scene.Roots)
+            .SelectMany(root =>
+                root.GetAllInChildren<Korvath.Game.Features.AllianceCities.Blimps.AllianceCityBlimpContainerView>()
+            )
+            .Select(bubble => bubble.ActiveBlimpView)
+            .Where(view =>
+                view is { State: Korvath.Game.Features.AllianceCities.Blimps.AllianceBlimpState.Contribute }
+                && view.Owner.IsActiveInHierarchy
+            )
+            .ToList();
+        game.PictureAtBothSizes("town-crates-bubble");
+
+        Assert.Contains(asking, view => view!.playerAmountText!.Value == $"0/{kinds.Sum(kind => kind.Amount)}");
+        Assert.All(asking, view => Assert.Contains("crate", view!.playerAmountImage!.Sprite!.Name));
+        game.Resize(2560, 1440);
+        game.Run(1);
+        game.Picture("town-crates-bubble-2560");
+    }
+
+    /// <summary>
     /// Alliance Points have no price in gems: a member short of them for a research crate saw a purple "Buy the rest"
     /// without a price, which did nothing when pressed. It now stands greyed, with a line that says why; a press on it
     /// still buys nothing.

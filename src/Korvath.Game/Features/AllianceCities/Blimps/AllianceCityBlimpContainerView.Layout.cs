@@ -12,25 +12,30 @@ public sealed partial class AllianceCityBlimpContainerView
 
     private const float BarWidth = 160;
 
+    /// <summary>The icons beside a blimp's count: of the members at work, or of the crates filled.</summary>
+    private const string Members = "worker",
+        Crates = "wonder_crate";
+
     protected override Element Layout() =>
         Stack(
             Quarter(AllianceBlimpState.UnlockedQuarter, "blimp", "unlock"),
-            Quarter(AllianceBlimpState.BuildingQuarter, "blimp_worker", "hammer", members: true, bar: true),
-            Quarter(AllianceBlimpState.UpgradingQuarter, "blimp_worker", "hammer", members: true, bar: true),
-            Quarter(AllianceBlimpState.Production, "blimp_worker", null, members: true, resources: ResourceIcons),
+            Quarter(AllianceBlimpState.BuildingQuarter, "blimp_worker", "hammer", Members, bar: true),
+            Quarter(AllianceBlimpState.UpgradingQuarter, "blimp_worker", "hammer", Members, bar: true),
+            Quarter(AllianceBlimpState.Production, "blimp_worker", null, Members, resources: ResourceIcons),
             Quarter(AllianceBlimpState.CollectProduct, "blimp_done", null, resources: 1),
-            Quarter(AllianceBlimpState.Contribute, "blimp", "wonder_crate", members: true),
+            // The crates filled of those the upgrade asks, counted beside a crate: beside a worker they read as members.
+            Quarter(AllianceBlimpState.Contribute, "blimp", "wonder_crate", Crates),
             Quarter(AllianceBlimpState.UpgradedQuarter, "blimp_done", "flat_checkmark"),
             Quarter(AllianceBlimpState.Focused, "blimp", "star"),
-            Incident(AllianceBlimpState.Incident, "blimp_worker", "mercenary", members: true),
-            Incident(AllianceBlimpState.IncidentDone, "blimp_done", "fair_chest_medium", members: false)
+            Incident(AllianceBlimpState.Incident, "blimp_worker", "mercenary", Members),
+            Incident(AllianceBlimpState.IncidentDone, "blimp_done", "fair_chest_medium", null)
         );
 
     private Element Quarter(
         AllianceBlimpState state,
         string blimp,
         string? icon,
-        bool members = false,
+        string? counted = null,
         bool bar = false,
         int resources = 0
     ) =>
@@ -56,16 +61,16 @@ public sealed partial class AllianceCityBlimpContainerView
                     resources > 0 ? Row(pictures).Gap(Space.None) : null
                 )
                 .Gap(Space.None);
-            return Look(view, blimp, content, members, progress);
+            return Look(view, blimp, content, counted, progress);
         });
 
-    private Element Incident(AllianceBlimpState state, string blimp, string icon, bool members) =>
+    private Element Incident(AllianceBlimpState state, string blimp, string icon, string? counted) =>
         Widget<AllianceCityIncidentBlimpView>(view =>
         {
             Register(view, state);
             var level = Caption(out var levelText).Light().At(Align.BottomRight);
             view.incidentLevelText = levelText;
-            return Look(view, blimp, Stack(Icon(icon, IconSize.Medium), level), members, null);
+            return Look(view, blimp, Stack(Icon(icon, IconSize.Medium), level), counted, null);
         });
 
     private void Register(AllianceCityBlimpView view, AllianceBlimpState state)
@@ -76,13 +81,19 @@ public sealed partial class AllianceCityBlimpContainerView
         allianceCityBlimpViews.Add(view);
     }
 
-    /// <summary>The bubble, and under it the members at work and the bar of the work done.</summary>
-    private static Element Look(AllianceCityBlimpView view, string blimp, Element content, bool members, Element? bar)
+    /// <summary>The bubble, and under it the count of what it names, such as the members at work, and the bar of the work done.</summary>
+    private static Element Look(
+        AllianceCityBlimpView view,
+        string blimp,
+        Element content,
+        string? counted,
+        Element? bar
+    )
     {
         Element? count = null;
-        if (members)
+        if (counted is not null)
         {
-            count = WorldLabel(Icon("worker", IconSize.Tiny).Ref(out Image person), Caption(out var amount))
+            count = WorldLabel(Icon(counted, IconSize.Tiny).Ref(out Image person), Caption(out var amount))
                 .Named("Members")
                 .Ref(out SceneObject chip);
             (view.playerAmountImage, view.playerAmountText, view.playerAmountContainer) = (person, amount, chip);
