@@ -290,6 +290,30 @@ public sealed class EncounterJourneys
         game.Picture($"encounters-defence-save-stays-{width}");
     }
 
+    /// <summary>
+    /// With every squad of the barracks on the field, their strip says so, as the defence's does once it is empty: it
+    /// stood as a caption over nothing.
+    /// </summary>
+    [Fact]
+    public void The_barracks_strip_says_so_once_every_squad_stands_on_the_field()
+    {
+        using var game = Start();
+        OpenEncounters(game);
+        var panel = OpenDefence(game);
+        PlaceFromTheBarracks(game, panel, int.MaxValue);
+        Assert.DoesNotContain(panel.Stacks, stack => stack.Owner.IsActive);
+        game.PictureAtBothSizes("encounters-defence-barracks-all-placed");
+
+        Assert.True(
+            game.Sees("BarracksSquads/EmptyNotice"),
+            "The barracks' strip stands empty under its caption with every squad on the field."
+        );
+        Assert.Contains(Loca.GetText("Base.DefenseSetup.BarracksSquadsEmpty"), game.ShownTexts);
+        game.Resize(2560, 1440);
+        game.Run(1);
+        game.Picture("encounters-defence-barracks-all-placed-2560");
+    }
+
     [Fact]
     public void A_squad_moved_and_left_unsaved_asks_first_and_cancelling_stays_in_the_setup()
     {

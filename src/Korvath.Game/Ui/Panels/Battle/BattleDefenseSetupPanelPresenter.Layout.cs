@@ -49,6 +49,12 @@ public sealed partial class BattleDefenseSetupPanelPresenter
                                         .Gap(Space.Small)
                                 )
                                 .Ref(out scrollRect)
+                                .Named("BarracksSquads")
+                                // Squads leave for the field; with all of them placed, it says so.
+                                .WhenEmpty("Base.DefenseSetup.BarracksSquadsEmpty")
+                                .With<LayoutElement>(size =>
+                                    (size.MinWidth, size.MinHeight) = ((float)Extent.Medium, (float)Extent.Tiny)
+                                )
                         )
                     ),
                     Column(
