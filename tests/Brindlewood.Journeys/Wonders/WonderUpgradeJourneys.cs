@@ -635,6 +635,33 @@ public sealed class WonderUpgradeJourneys
                     Assert.True(popover.YMax <= bounds.YMin + 1, "The popover points up, away from the crate.");
                 if (game.Sees("BottomTip"))
                     Assert.True(popover.YMin >= bounds.YMax - 1, "The popover points down, away from the crate.");
+                // Beside the crate a side tip points at it, level with it; without one the popover covers no other
+                // crate: over the crate's neighbour without a tip, it read as the neighbour's.
+                var side =
+                    game.Sees("LeftTip") ? "LeftTip"
+                    : game.Sees("RightTip") ? "RightTip"
+                    : null;
+                if (side is not null)
+                {
+                    var pointer = game.Find(side).Children[0].Get<UiRect>()!.ScreenRect;
+                    Assert.True(
+                        (side == "LeftTip" ? pointer.XMin >= bounds.XMax - 1 : pointer.XMax <= bounds.XMin + 1)
+                            && pointer.Center.Y >= bounds.YMin
+                            && pointer.Center.Y <= bounds.YMax,
+                        $"The popover's {side} ({pointer}) does not point at its crate ({bounds})."
+                    );
+                }
+                else if (!game.Sees("TopTip") && !game.Sees("BottomTip"))
+                {
+                    var covered = Crates(game)
+                        .Where(other => game.Find(other.DefinitionId).Get<UiRect>()!.ScreenRect.Overlaps(popover))
+                        .Select(other => other.DefinitionId)
+                        .ToList();
+                    Assert.True(
+                        covered.Count == 0,
+                        $"The popover of {crate.DefinitionId} ({popover}) points at nothing and stands over {string.Join(", ", covered)}."
+                    );
+                }
                 // Its tip runs into no word of the tab, and nothing of it covers the levels' line under the crates:
                 // hung from a middle crate's bottom, the tip once stood in the letters of that line.
                 var tip =

@@ -1,3 +1,4 @@
+using Korvath.Engine.Drawing;
 using Korvath.Engine.Ui;
 using Korvath.Game.Ui.Kit;
 using static Korvath.Game.Ui.Kit.Pieces;
@@ -20,13 +21,25 @@ public static class CratePopover
     /// </summary>
     private const float FootMargin = 8;
 
+    /// <summary>How far from the crate a popover beside it stands with its tip towards it, in screen pixels.</summary>
+    private const float TipGap = 2;
+
     /// <summary>How near a popover standing beside the crate may come to what lies under it, in screen pixels.</summary>
     private const float CaptionGap = 8;
 
     private const string SufficientTextColor = "#3C7A2E",
         InsufficientTextColor = "#B8402A";
 
-    /// <summary>A tap beside the popover closes it. The content is a column between the two tips.</summary>
+    /// <summary>The tips at the popover's sides, of which one points at the crate that it stands beside.</summary>
+    private const string LeftTip = "LeftTip",
+        RightTip = "RightTip";
+
+    private const IconSize TipSize = IconSize.Small;
+
+    /// <summary>
+    /// A tap beside the popover closes it. The content is a column between the two tips, and between the two side tips
+    /// that point at the crate from beside it.
+    /// </summary>
     public static Element Layout(
         out UiRect popover,
         out SceneObject topTip,
@@ -37,7 +50,12 @@ public static class CratePopover
             Area().With<CloseUiOnTapBackground>().Covering(),
             Column(
                     Glyph(Glyphs.Up, Tone.Muted, IconSize.Small).Ref(out topTip),
-                    Column(content).Gap(Space.Small).Pad(new Insets(32, 24)).On(Surfaces.Popover).Blocking(),
+                    Row(
+                            SideTip(LeftTip, Glyphs.Left),
+                            Column(content).Gap(Space.Small).Pad(new Insets(32, 24)).On(Surfaces.Popover).Blocking(),
+                            SideTip(RightTip, Glyphs.Right)
+                        )
+                        .Gap(Space.None),
                     Glyph(Glyphs.Down, Tone.Muted, IconSize.Small).Ref(out bottomTip)
                 )
                 .With<LayoutElement>(size => size.MaxWidth = (float)Extent.Giant)
@@ -47,12 +65,19 @@ public static class CratePopover
 
     public static bool IsUpper(Vector2 point, float screenHeight) => point.Y > screenHeight / 2f;
 
+    /// <summary>A place in the popover's row for a tip, which it moves up or down in to stand level with the crate.</summary>
+    private static Element SideTip(string name, Sprite glyph) =>
+        Area(Glyph(glyph, Tone.Muted, TipSize).At(Align.Center, Vector2.Zero))
+            .Exactly(width: (float)TipSize, height: (float)TipSize)
+            .Named(name)
+            .Hidden();
+
     /// <summary>
     /// Puts the laid-out popover at the crate's edge, never over it, kept inside the screen sideways, with the tip towards
     /// the crate. The crate's bounds are in screen pixels; the side follows the crate's middle, not the edge. What lies
     /// right under the crate, such as a caption, is kept clear: a popover hangs below it rather than from the crate's
     /// bottom, so that the tip does not run into its letters. A popover too tall for its side takes the other where it
-    /// fits there, and else stands beside the crate, on the side with more room, without a tip, kept inside the screen
+    /// fits there, and else stands beside the crate, on the side with more room, a side tip pointing at it, kept inside the screen
     /// and above what lies under the crate where the screen has the room. Beside a row of crates it stands beyond the
     /// row, where the screen has the room, so that it covers none of the crate's neighbours.
     /// </summary>
@@ -99,6 +124,11 @@ public static class CratePopover
             beyond || row is null
                 ? screen.X - side.XMax >= side.XMin
                 : RightCoversFewer(crate, row!.Value, width, screen.X);
+        // Right beside the crate, a tip points at it: without one, a popover over the crate's neighbour read as the
+        // neighbour's. Beyond the row it points only at the crate at the row's end.
+        var next = !beyond || (right ? crate.XMax >= side.XMax - 1 : crate.XMin <= side.XMin + 1);
+        var tip = next ? TipIn(popover, right ? LeftTip : RightTip) : null;
+        tip?.Parent!.SetActive(true);
         var anchor = new Vector2(right ? 0 : 1, 0.5f);
         (popover.AnchorMin, popover.AnchorMax, popover.Pivot) = (anchor, anchor, anchor);
         popover.RebuildLayoutNow();
@@ -106,7 +136,16 @@ public static class CratePopover
         // Clear of what lies under the crate where the screen has the room; the screen's top comes first.
         var lowest = Math.Max(middle + Margin, under is { } line ? line.YMax + CaptionGap + middle : 0);
         var y = Math.Min(Math.Max(crate.Center.Y, lowest), Math.Max(middle + Margin, screen.Y - middle - Margin));
-        popover.Owner.Position = new Vector3(right ? side.XMax + Margin : side.XMin - Margin, y, 0);
+        // A tip makes the gap by itself, its stroke in the row's gap between two crates.
+        var gap = tip is null ? Margin : TipGap;
+        popover.Owner.Position = new Vector3(right ? side.XMax + gap : side.XMin - gap, y, 0);
+        // The popover may stand higher or lower than the crate; its tip stays level with the crate's middle, within it.
+        if (tip is not null)
+        {
+            var reach = Math.Max(0, middle - (float)TipSize * scaleFactor);
+            var rise = Math.Clamp(crate.Center.Y - y, -reach, reach) / scaleFactor;
+            tip.Require<UiRect>().AnchoredPosition = new Vector2(0, rise);
+        }
     }
 
     /// <summary>
@@ -121,6 +160,9 @@ public static class CratePopover
         return fitsBoth && Math.Abs(left - right) >= crate.Width / 2 ? right < left : roomier;
     }
 
+    /// <summary>The glyph of a side tip, which stands in its place in the popover's row.</summary>
+    private static SceneObject? TipIn(UiRect popover, string name) => popover.Owner.Find($"Row/{name}")?.Children[0];
+
     /// <summary>Whether a popover of the width stands beside the row on one of its sides, inside the screen.</summary>
     private static bool HasRoomBeside(Rect row, float width, float screenWidth) =>
         screenWidth - row.XMax - Margin >= width + Margin || row.XMin - Margin >= width + Margin;
@@ -130,6 +172,8 @@ public static class CratePopover
     {
         topTip.SetActive(below);
         bottomTip.SetActive(!below);
+        TipIn(popover, LeftTip)?.Parent!.SetActive(false);
+        TipIn(popover, RightTip)?.Parent!.SetActive(false);
         var anchor = below ? new Vector2(0.5f, 1) : new Vector2(0.5f, 0);
         (popover.AnchorMin, popover.AnchorMax, popover.Pivot) = (anchor, anchor, anchor);
         popover.RebuildLayoutNow();
