@@ -296,11 +296,12 @@ public sealed class UpgradeJourneys
     }
 
     /// <summary>
-    /// A farm whose next level is open but whose workers are at a harvest refuses the upgrade until they are done: the
-    /// overview's row says it is busy, where it called the farm ready and led the player to the refusal.
+    /// A farm whose next level is open but whose workers are at a harvest refuses the upgrade until it is done and
+    /// collected: the overview's row says it is busy, then that the harvest waits, where it called the farm ready and
+    /// led the player to the refusal.
     /// </summary>
     [Fact]
-    public void The_overview_calls_a_building_at_work_busy_rather_than_ready()
+    public void The_overview_calls_a_building_at_work_busy_and_one_whose_work_waits_ready_to_collect()
     {
         using var game = Journey.Start(Presets.BronzeAge);
         var farm = game.Building("cropFarm");
@@ -321,6 +322,23 @@ public sealed class UpgradeJourneys
         game.Run(1);
         game.Picture("overview-upgrades-farm-at-work");
         Assert.Contains("Busy at work", game.Find($"wt_{farm.Id}").GetAllInChildren<Text>().Select(text => text.Value));
+
+        // Done and not yet collected, the harvest still holds the upgrade back: the row says it waits to be collected,
+        // where "Busy at work" sent the player to wait for workers who had finished.
+        game.Press(Key.Escape);
+        game.Run(1);
+        var production = game.Current(farm).GetActiveProductions().Single();
+        var end = game.Get<IProductionDataProvider>().GetCompletionTime(production, game.Current(farm));
+        game.SkipTime(end - game.Get<IDateTimeProvider>().UtcNow + TimeSpan.FromSeconds(1));
+        game.Run(1);
+        game.Click("OverviewButton");
+        game.Click("UpgradeFilter1");
+        game.Run(1);
+        game.Picture("overview-upgrades-farm-done");
+        Assert.Contains(
+            "Ready to collect",
+            game.Find($"wt_{farm.Id}").GetAllInChildren<Text>().Select(text => text.Value)
+        );
     }
 
     /// <summary>A row of the overview's upgrades looks like one button across its strip, and takes a click anywhere on it.</summary>

@@ -132,15 +132,17 @@ public sealed class BuildingUpgradeManagementView : UiBehaviour
     }
 
     /// <summary>
-    /// Ready to upgrade, or busy while its workers are at work or its squads in training: a building at work refuses the upgrade until then, and
-    /// the row that called it ready led the player to the refusal.
+    /// Ready to upgrade; busy while its workers are at work or its squads in training; ready to collect once the
+    /// workers' work is done and waits: a building refuses the upgrade until its workers' work is collected, and the
+    /// row that called it ready led the player to the refusal, as "busy" did once the work was done.
     /// </summary>
     private void SetBuildingUpgradable(BuildingVO building)
     {
         actionText.Value = Loca.GetText(
-            productions.HasActiveWorkerProduction(building.Id) || building.UnitOrders() > 0
+            productions.HasRunningWorkerProduction(building.Id) || building.UnitOrders() > 0
                 ? "Base.BuildingUpgradeManagement.BusyAtWork"
-                : "Base.BuildingUpgradeManagement.ReadyToUpgrade"
+            : productions.HasActiveWorkerProduction(building.Id) ? "Base.BuildingUpgradeManagement.ReadyToCollect"
+            : "Base.BuildingUpgradeManagement.ReadyToUpgrade"
         );
         SetBuilding(building);
         timer.SetActive(false);
