@@ -7,6 +7,14 @@ public interface IUnitService
 
     /// <summary>Fills the squads, then the free slots, and returns the units that found no room.</summary>
     int AddUnitsAndReturnOverflow(IProducingEntity producingEntity, UnitDefinition unitDefinition, int amount);
+
+    /// <summary>
+    /// Stations units in the buildings that train the unit, or a unit of the type when none is named: the one with the
+    /// least room first, then the emptier one, then by id as text, as the server does. Returns the units that found no
+    /// room.
+    /// </summary>
+    int StationUnits(UnitDefinition? unitDefinition, string unitType, int amount);
+
     void AddOrUpdateUnitSquad(StationedUnitSquadVO unitSquad, bool publishUpdate = true);
 
     /// <summary>Puts healed units back, silently: into the given slot's squad first, then from the lowest slot.</summary>

@@ -51,6 +51,53 @@ public sealed class UnitService(
         }
     }
 
+    public int StationUnits(UnitDefinition? unitDefinition, string unitType, int amount)
+    {
+        var candidates =
+            from entity in entities.Value.GetAll()
+            let unit = entity
+                .GetTrainedUnits()
+                .FirstOrDefault(trained =>
+                    unitDefinition is { } exact
+                        ? trained.DefinitionId == exact.DefinitionId
+                        : trained.UnitType == unitType
+                )
+            where unit is not null && cities.Value.GetCity(entity) is not null
+            select (Entity: entity, Unit: unit, Room: RoomFor(entity, unit));
+        var ordered = candidates
+            .OrderBy(candidate => candidate.Room)
+            .ThenBy(candidate => units.GetUnitAmountInBuilding(candidate.Entity.Id))
+            .ThenBy(candidate => candidate.Entity.Id.ToString(), StringComparer.Ordinal)
+            .ToList();
+        foreach (var (entity, unit, room) in ordered)
+        {
+            var offered = Math.Min(amount, room);
+            if (offered > 0)
+                amount -= offered - AddUnitsAndReturnOverflow(entity, unit, offered);
+            if (amount <= 0)
+                return 0;
+        }
+        return amount;
+    }
+
+    /// <summary>The room left for more of the unit: its partly filled squads and free slots, less what is in training.</summary>
+    private int RoomFor(IProducingEntity entity, UnitDefinition unit)
+    {
+        var squadSize = unit.GetMaxSquadSize(unitChanges, entity);
+        var squads = units.GetUnitsInEntity(entity.Id);
+        var inSquads = squads
+            .Where(squad => squad.DefinitionId == unit.DefinitionId && squad.Amount < squadSize)
+            .Sum(squad => squadSize - squad.Amount);
+        var inFreeSlots = (entity.NumberOfProductionSlots - squads.Count) * squadSize;
+        var inTraining = entity
+            .GetActiveUnitProductions()
+            .Where(production =>
+                production.Definition.ProducedUnits.Exists(produced => produced.DefinitionId == unit.DefinitionId)
+            )
+            .Sum(production => production.Amount);
+        return inSquads < 1 && inFreeSlots < 1 ? 0 : inSquads + inFreeSlots - inTraining;
+    }
+
     public void AddOrUpdateUnitSquad(StationedUnitSquadVO unitSquad, bool publishUpdate = true)
     {
         model.AddUnitSquad(unitSquad);

@@ -550,6 +550,9 @@ public sealed class BattleFlowTests : IDisposable
             int amount
         ) => throw new NotSupportedException();
 
+        public int StationUnits(UnitDefinition? unitDefinition, string unitType, int amount) =>
+            throw new NotSupportedException();
+
         public void AddOrUpdateUnitSquad(StationedUnitSquadVO unitSquad, bool publishUpdate = true) =>
             throw new NotSupportedException();
 

@@ -38,6 +38,41 @@ public sealed class UnitRefundTests : CityScenario
     }
 
     [Fact]
+    public void Rewarded_units_stand_in_the_barracks_at_once_and_take_its_room_for_training()
+    {
+        var (full, empty) = (Place("small_barracks"), Place("large_barracks", x: 4));
+        foreach (var (slot, amount) in new[] { 10, 10, 6 }.Index())
+            Game.Get<IUnitService>()
+                .AddOrUpdateUnitSquad(
+                    new(spear)
+                    {
+                        BuildingId = full.Id,
+                        Slot = slot,
+                        Amount = amount,
+                    }
+                );
+        var squad = new UnitRewardDTO
+        {
+            BaseData = new() { Id = "volunteers" },
+            Unit = "spear",
+            Amount = 12,
+        }.Packed();
+
+        Game.Get<IActionService>()
+            .Perform(
+                "region",
+                new ActionComponent
+                {
+                    ActionChange = new() { Rewards = Game.Get<RewardConverterService>().GetConvertedRewards([squad]) },
+                }
+            );
+
+        Assert.Equal([10, 10, 10], Squads(full));
+        Assert.Equal([8], Squads(empty));
+        Assert.False(Game.Get<IProductionDataProvider>().HasEmptyProductionSlot(full.Id));
+    }
+
+    [Fact]
     public void Units_in_training_take_their_room()
     {
         var barracks = Place("large_barracks", x: 4);

@@ -150,7 +150,10 @@ public sealed class Continents : IDesignTable
         return region;
     }
 
-    /// <summary>What taking a region gives: wealth, a right to more land, goods of its age, and at the end a commander.</summary>
+    /// <summary>
+    /// What taking a region gives: wealth, a right to more land, goods of its age, in the second a squad, and at the end a
+    /// commander.
+    /// </summary>
     private static IEnumerable<IMessage> Spoils(string age, string region, int index, double wealth)
     {
         yield return Gives(Currencies.Coins, (int)Curves.Tidy(1000 * wealth));
@@ -164,6 +167,14 @@ public sealed class Continents : IDesignTable
         };
         if (Goods.Of(age).ElementAtOrDefault(index % 3) is { } good)
             yield return Gives(good.Id, (int)Curves.Tidy(20 * (index + 1)));
+        // The second region's freed villagers send a squad of spearmen to the barracks that trains them.
+        if (index == 1)
+            yield return new UnitRewardDTO
+            {
+                BaseData = new() { Id = $"{region}_Volunteers" },
+                Unit = Units.Infantry.IdIn(age),
+                Amount = Units.Infantry.SquadSize,
+            };
         foreach (var relic in Vault.Relics.FoundIn(age, index))
             yield return relic;
         if (index == RegionsPerContinent - 1)
