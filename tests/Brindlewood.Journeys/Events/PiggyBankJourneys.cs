@@ -6,6 +6,7 @@ using Korvath.Modules.Localization;
 using Korvath.Server.Features.Events.PiggyBanks;
 using Korvath.Server.Features.Resources;
 using Korvath.Server.World.Design.Events;
+using Korvath.Server.World.Design.Towns;
 using Korvath.Server.World.Presets;
 
 namespace Brindlewood.Journeys.Events;
@@ -32,6 +33,7 @@ public sealed class PiggyBankJourneys
             }
         );
         game.Restart();
+        SowAnAnimalFarm(game);
         game.SkipTime(TimeSpan.FromHours(1));
         game.Run(1);
         CloseTheEncountersSeasons(game);
@@ -41,8 +43,8 @@ public sealed class PiggyBankJourneys
             .Get<Korvath.Game.Ui.Panels.PiggyBank.PiggyBankAccessButtonView>()!;
         Assert.Equal("90", button.ShownText);
 
-        // A home's coins: every home's come in with them, and the coins task completes.
-        var home = game
+        // A farm's harvest brought in completes the harvests' task.
+        var farm = game
             .Runtime.Scenes.FindAll<Korvath.Game.Features.City.Overlays.Blimps.CollectionBlimpsView>()
             .First(view =>
                 view
@@ -53,10 +55,10 @@ public sealed class PiggyBankJourneys
                         ShownBlimp: not null,
                         ProducingEntity: Korvath.Game.Features.Buildings.BuildingVO building
                     }
-                && building.IsType("home")
+                && building.IsType("farm")
             );
         var shown = new List<string>();
-        game.Click(home.ShownBlimp!.ClickArea);
+        game.Click(farm.ShownBlimp!.ClickArea);
         game.WaitUntil(
             () =>
             {
@@ -193,6 +195,24 @@ public sealed class PiggyBankJourneys
                 game.Click($"{popup}/CloseButton");
                 game.Settle();
             }
+    }
+
+    /// <summary>
+    /// Starts a job at the animal farm, which the hour that follows ripens; a crop farm's start would count for the bank
+    /// at once.
+    /// </summary>
+    private static void SowAnAnimalFarm(Journey game)
+    {
+        var farm = game.Get<Korvath.Game.Features.Buildings.IBuildingsDataProvider>()
+            .GetAllByCityId(game.Get<Korvath.Game.Features.Cities.ICitiesDataProvider>().GetSelectedCity()!.CityId)
+            .First(building => building.Definition.Group == Capital.AnimalFarm.Group);
+        var job = farm.GetProductionComponents()
+            .First(component => component.ProductionType == Korvath.Generated.Protobuf.ProductionType.Worker);
+        var jobs = game.Get<Korvath.Game.Features.Productions.IWorkerProductionService>();
+        var now = game.Get<Korvath.Modules.Timing.IDateTimeProvider>().UtcNow;
+        jobs.QueueProduction(farm.Id, job.DefinitionId, now);
+        jobs.StartQueuedProductions(farm.Id, job.DefinitionId, now, totalInvestedPremium: 0);
+        game.Settle();
     }
 
     private static string ShownFor(long deposit) =>

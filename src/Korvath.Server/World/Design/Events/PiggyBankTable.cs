@@ -4,7 +4,7 @@ using static Korvath.Server.World.Design.Quests.Goals;
 namespace Korvath.Server.World.Design.Events;
 
 /// <summary>
-/// The piggy bank: a week's bank, then the next, into which the city's harvests and productions drop gems. From its
+/// The piggy bank: a week's bank, then the next, into which the city's harvests drop gems. From its
 /// first threshold the box may be bought, which pays out what it holds; it holds no more than its last threshold.
 /// </summary>
 public sealed class PiggyBankTable : IDesignTable
@@ -32,8 +32,12 @@ public sealed class PiggyBankTable : IDesignTable
         (1, "PiggyBank_Harvest_BigBox", [160, 320, 480], 15, "brindlewood_30_piggy_box"),
     ];
 
+    /// <summary>
+    /// Harvests brought in and crops sown, counted one by one: what a harvest or a home yields grows with the ages, and
+    /// a bank that counted coins filled at every collection of the later ages.
+    /// </summary>
     public static IReadOnlyList<IMessage> Tasks { get; } =
-    [.. Quests.Goals.Named(Id, [Collect(300, Currencies.Coins, ""), Start(2, Capital.CropFarm)]).Unpacked()];
+    [.. Quests.Goals.Named(Id, [Finish(4, Capital.FarmType), Start(2, Capital.CropFarm)]).Unpacked()];
 
     public static PiggyBankDefinitionDTO Definition() =>
         new()

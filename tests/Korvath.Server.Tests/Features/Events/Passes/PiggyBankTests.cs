@@ -1,10 +1,18 @@
 using System.Net;
 using System.Text.Json.Nodes;
 using System.Web;
+using Korvath.Server.Features.Buildings;
+using Korvath.Server.Features.Cities;
 using Korvath.Server.Features.Events.PiggyBanks;
+using Korvath.Server.Features.Productions;
 using Korvath.Server.Features.Shop;
+using Korvath.Server.Features.Tasks;
+using Korvath.Server.Features.Workers;
 using Korvath.Server.Tests.Features.Shop;
+using Korvath.Server.Tests.Features.Towns;
 using Korvath.Server.World.Design.Events;
+using Korvath.Server.World.Design.Towns;
+using Any = Google.Protobuf.WellKnownTypes.Any;
 
 namespace Korvath.Server.Tests.Features.Events.Passes;
 
@@ -20,16 +28,21 @@ public sealed class PiggyBankTests : IDisposable
     private PiggyBankRun Run => game.Read(call => PiggyBankFeature.Running(call)!);
 
     [Fact]
-    public void A_week_of_the_events_opens_a_bank_that_the_cities_deeds_fill_up_to_its_last_threshold()
+    public void A_week_of_the_events_opens_a_bank_that_the_farms_harvests_fill_up_to_its_last_threshold()
     {
         var opened = Unlock().One<PiggyBankEventDTO>();
         Assert.Equal(0, opened.State.Deposit);
 
-        // Three hundred coins complete the coins' task once, and a hundred more wait for the next.
-        game.Arrange(call => call.Gain(Currencies.Coins, 400));
-        Assert.Equal((10L, 100L), (Run.Deposit, Run.Progress[$"{PiggyBankTable.Id}_Task1"]));
+        // Four harvests brought in complete the harvests' task once, and a fifth waits for the next.
+        for (var harvest = 0; harvest < 5; harvest++)
+            BringInAHarvest(Capital.AnimalFarm);
+        Assert.Equal((10L, 1L), (Run.Deposit, Run.Progress[$"{PiggyBankTable.Id}_Task1"]));
 
-        game.Arrange(call => call.Gain(Currencies.Coins, 300 * 40));
+        // Coins count for nothing, in any age: a later age's collection used to fill the bank at once.
+        game.Arrange(call => call.Gain(Currencies.Coins, 1_000_000));
+        Assert.Equal(10L, Run.Deposit);
+
+        Harvest(boxes: 40);
         Assert.Equal(320, Run.Deposit);
     }
 
@@ -43,7 +56,7 @@ public sealed class PiggyBankTests : IDisposable
         Assert.NotEqual(System.Net.HttpStatusCode.OK, host.OpenSession(box).Status);
         Assert.Equal((0L, 0), (Run.Deposit, Run.BoughtBoxes));
 
-        game.Arrange(call => call.Gain(Currencies.Coins, 300 * 10));
+        Harvest(boxes: 10);
         game.Call(Validate());
         var premium = host.Premium;
         host.BuyWithStore(PiggyBankTable.Boxes[0].Offer);
@@ -64,7 +77,7 @@ public sealed class PiggyBankTests : IDisposable
     public void A_box_paid_for_as_the_week_turns_pays_the_deposit_it_was_sold_at_once()
     {
         Unlock();
-        game.Arrange(call => call.Gain(Currencies.Coins, 300 * 12));
+        Harvest(boxes: 12);
         var week = Run;
         Assert.Equal(120, week.Deposit);
         var (_, first) = host.OpenSession(host.Offer(PiggyBankTable.Boxes[0].Offer));
@@ -93,12 +106,12 @@ public sealed class PiggyBankTests : IDisposable
     public void A_second_session_of_a_box_bought_the_same_week_fails_as_bought_already()
     {
         Unlock();
-        game.Arrange(call => call.Gain(Currencies.Coins, 300 * 12));
+        Harvest(boxes: 12);
         var (_, first) = host.OpenSession(host.Offer(PiggyBankTable.Boxes[0].Offer));
         var (_, second) = host.OpenSession(host.Offer(PiggyBankTable.Boxes[0].Offer));
         Assert.Equal(HttpStatusCode.OK, host.Notify((long)first!["sessionId"]!, (string)first["token"]!));
         // The next box fills meanwhile, which the old session must not buy at the old box's price.
-        game.Arrange(call => call.Gain(Currencies.Coins, 300 * 40));
+        Harvest(boxes: 40);
         var (premium, run) = (host.Premium, Run);
 
         var (refused, reply) = host.NotifyWithReply((long)second!["sessionId"]!, (string)second["token"]!);
@@ -113,7 +126,7 @@ public sealed class PiggyBankTests : IDisposable
     public void A_box_ordered_through_the_web_shop_pays_once_and_across_the_week_s_turn_at_its_own_deposit()
     {
         Unlock();
-        game.Arrange(call => call.Gain(Currencies.Coins, 300 * 10));
+        Harvest(boxes: 10);
         var premium = host.Premium;
         var first = Order();
         Assert.Equal(premium, host.Premium);
@@ -123,7 +136,7 @@ public sealed class PiggyBankTests : IDisposable
         Assert.Equal((premium + 100, 0L, 1), (host.Premium, Run.Deposit, Run.BoughtBoxes));
 
         // The second box, ordered twice in its week and paid after the turn: once, at the deposit of its order.
-        game.Arrange(call => call.Gain(Currencies.Coins, 300 * 25));
+        Harvest(boxes: 25);
         var week = Run;
         var (second, third) = (Order(), Order());
         game.Clock.SetUtcNow(week.EndAt + TimeSpan.FromHours(1));
@@ -135,6 +148,35 @@ public sealed class PiggyBankTests : IDisposable
         Assert.Equal(premium + 100 + week.Deposit, host.Premium);
         Assert.Equal((week.EndAt, 0L, 0), (Run.StartAt, Run.Deposit, Run.BoughtBoxes));
     }
+
+    /// <summary>A job at one of the farms, waited for and collected.</summary>
+    private void BringInAHarvest(BuildingLine line)
+    {
+        var (farm, job, workers) = game.Read(call =>
+        {
+            var farm = call
+                .State.All<BuildingDTO>()
+                .First(building => line.Stages.Any(stage => stage.Id == building.DefinitionId));
+            var job = call.ComponentsOf(call.Building(farm.Id))
+                .Where(job => job.Type == ProductionType.Worker)
+                .MinBy(job => job.Duration.ToTimeSpan())!;
+            var workers = call.City(farm.CityId)
+                .Workers.Where(worker => worker.Location is null)
+                .Select(worker => worker.Id)
+                .Take(call.WorkersNeeded(job.RequiredWorkers, call.OriginOf(call.Building(farm.Id))))
+                .ToList();
+            return (farm, job, workers);
+        });
+        var location = Any.Pack(new BuildingProductionLocationDTO { BuildingId = farm.Id });
+        game.Call(Town.QueueOne(location, job.Id, workers));
+        game.Clock.Advance(job.Duration.ToTimeSpan() + TimeSpan.FromSeconds(1));
+        game.Call(RequestMapping.BuildingSync(new() { BuildingId = farm.Id }));
+        game.Call(RequestMapping.ProductionCollectWorkerProduction(new() { Location = location }));
+    }
+
+    /// <summary>As many harvests counted as complete the harvests' task so many times.</summary>
+    private void Harvest(int boxes) =>
+        game.Arrange(call => call.Raise(Deed.For<CollectWorkerProductionTaskDTO>(task => task.Amount * boxes)));
 
     /// <summary>An order of the bank's current box, as the web shop's button makes it.</summary>
     private string Order()
