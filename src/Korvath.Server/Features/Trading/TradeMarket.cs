@@ -172,10 +172,15 @@ public static class TradeMarket
 
     public static long WindowAt(DateTime at) => (at - DateTime.UnixEpoch).Ticks / Window.Ticks;
 
-    /// <summary>The goods that a trader wants in a window: his own draw, which leaves the world's sequence as it is.</summary>
+    /// <summary>
+    /// The goods that a trader wants in a window, of the age or earlier and none past his own: his own draw, which leaves
+    /// the world's sequence as it is.
+    /// </summary>
     public static IReadOnlyList<string> WantsOf(GameCall call, int trader, string age, long window)
     {
-        var goods = GoodsUpTo(call, age);
+        var goods = GoodsOf(call, trader, age);
+        if (goods.Count == 0)
+            return [];
         var seed = call.World.Find<WorldSeed>()?.Seed ?? 0;
         return
         [
@@ -194,7 +199,11 @@ public static class TradeMarket
         ];
     }
 
-    /// <summary>The world's people who trade in an age's goods: of that age or later, chosen once by the world's seed.</summary>
+    /// <summary>
+    /// The world's people who trade in an age's goods: of that age or later, chosen once by the world's seed. Where fewer
+    /// have come so far, as for a player who has gone past them all, the most advanced of the others who hold goods trade
+    /// in it too, in what they have.
+    /// </summary>
     public static IReadOnlyList<int> TradersOf(GameCall call, string age)
     {
         var seed = call.World.Find<WorldSeed>()?.Seed ?? 0;
@@ -202,22 +211,33 @@ public static class TradeMarket
         return
         [
             .. (call.World.Find<RosterIndex>()?.Bots ?? [])
-                .Where(bot =>
-                    call.StateOf(bot).Find<PlayerDTO>() is { } player && Ages.OrderOf(player.CurrentAge) >= order
-                )
-                .OrderBy(bot => PseudoRandom.GetLong(PseudoRandom.MergeSeeds(seed, "trader", bot).Seed))
+                .Select(bot => (Bot: bot, Order: AgeOrderOf(call, bot)))
+                .Where(trader => trader.Order >= order || GoodsUpTo(call, trader.Order).Count > 0)
+                .OrderBy(trader => trader.Order >= order ? int.MinValue : -trader.Order)
+                .ThenBy(trader => PseudoRandom.GetLong(PseudoRandom.MergeSeeds(seed, "trader", trader.Bot).Seed))
+                .Select(trader => trader.Bot)
                 .Take(TradersPerAge),
         ];
     }
 
-    private static List<string> GoodsUpTo(GameCall call, string age) =>
+    /// <summary>The order of a person's age; 0, below every age, for one who has none.</summary>
+    private static int AgeOrderOf(GameCall call, int bot) =>
+        call.StateOf(bot).Find<PlayerDTO>() is { CurrentAge.Length: > 0 } player ? Ages.OrderOf(player.CurrentAge) : 0;
+
+    /// <summary>The goods of the age or earlier that a trader can have: none past his own age.</summary>
+    private static List<string> GoodsOf(GameCall call, int trader, string age) =>
+        GoodsUpTo(call, Math.Min(Ages.OrderOf(age), AgeOrderOf(call, trader)));
+
+    private static List<string> GoodsUpTo(GameCall call, string age) => GoodsUpTo(call, Ages.OrderOf(age));
+
+    private static List<string> GoodsUpTo(GameCall call, int ageOrder) =>
         [
             .. call
                 .Design.All<ResourceDefinitionDTO>()
                 .Where(good =>
                     good.Age.Length > 0
                     && good.Traits.Find<TradingTraitDTO>() is not null
-                    && Ages.OrderOf(good.Age) <= Ages.OrderOf(age)
+                    && Ages.OrderOf(good.Age) <= ageOrder
                 )
                 .OrderBy(good => Ages.OrderOf(good.Age))
                 .ThenBy(good => good.Order)
@@ -252,7 +272,9 @@ public static class TradeMarket
                     OfferId = id,
                     OwnerId = owner.Id,
                     Kind = owner.Kind,
-                    ResourceId = dice.Pick(goods),
+                    ResourceId = dice.Pick(
+                        owner.Kind == ListingKind.Trader && GoodsOf(call, owner.Id, age) is [_, ..] own ? own : goods
+                    ),
                     Amount = 5 * dice.Next(2, 11),
                     CreatedAt = start,
                     Age = age,

@@ -250,6 +250,27 @@ public sealed class TradingTests : IDisposable
     }
 
     [Fact]
+    public void A_player_past_the_age_of_every_one_of_the_world_s_people_meets_traders_who_offer_what_they_have()
+    {
+        // The world's people reach a little past the Minoan Era; a preset takes a player further.
+        var late = Ages.WithOrder(Ages.OrderOf(Ages.Minoan) + 3);
+        using var player = new ServerFixture(late);
+
+        var traders = GlobalOffers(player).Where(listed => listed.TradePartner is not null).ToList();
+
+        Assert.Equal(TradeMarket.TradersPerAge * TradeMarket.OffersPerTrader, traders.Count);
+        Assert.All(
+            traders,
+            listed =>
+                Assert.True(
+                    Ages.OrderOf(Goods.All.Single(good => good.Id == listed.Offer.Resource.DefinitionId).Age)
+                        <= Ages.OrderOf(listed.TradePartner.Player.Age),
+                    $"{listed.TradePartner.Player.Name} of {listed.TradePartner.Player.Age} offers {listed.Offer.Resource.DefinitionId}."
+                )
+        );
+    }
+
+    [Fact]
     public void Goods_received_by_trade_count_in_the_trade_ranking()
     {
         long Score() =>
