@@ -645,6 +645,14 @@ public sealed class EncounterFeature : IFeature
             Height = field?.Height ?? 0,
             // The battlefield's boosts strengthen the attacker in the game's fight, and so in the judge's.
             BoostsDefinitionIds = { field?.BoostsDefinitionIds ?? (IEnumerable<string>)[] },
+            // The attacker sets up in his rectangles, as his grid boosts grow them.
+            SpawnGrids =
+            {
+                call.GridsFor(
+                    PlayerEncounterRole.Attacker,
+                    field?.SpawnGrids?.Attacker ?? (IEnumerable<SpawnGridDTO>)[]
+                ),
+            },
             EnemyUnits =
             {
                 defence.PlacedUnits.Select(squad => new EnemyUnitDTO

@@ -366,6 +366,59 @@ public sealed class EncounterTests : IDisposable
         Assert.Empty(Log(game, attacking: true));
     }
 
+    [Fact]
+    public void An_attack_whose_squads_stood_outside_the_attacker_s_rectangles_is_not_won()
+    {
+        Defend(game, Placed(Squads(game)[0], 1, 16, 6));
+        using var attacker = game.Another();
+        attacker.Call(RequestMapping.CheatStartup(new() { Preset = Preset }));
+        Open(attacker);
+        attacker.Call(RequestMapping.PlayerEncountersFindOpponents());
+        attacker.Call(RequestMapping.PlayerEncountersEnterEncounter());
+        var battle = BattleIds.Of(1);
+        // Beside the defence, on the defender's side of the field, where no attacker may set up.
+        var beside = EncounterTable.DefenderGrid.X + 1;
+        attacker.Call(
+            RequestMapping.BattleStart(
+                new()
+                {
+                    StartedAt = attacker.Now,
+                    BattleId = battle.AsUuid(),
+                    Data = new()
+                    {
+                        Squads =
+                        {
+                            Squads(attacker)
+                                .Take(2)
+                                .Select((squad, i) => Placed(squad, squad.Amount, beside, 1 + 3 * i)),
+                        },
+                    },
+                    Location = Any.Pack(
+                        new PlayerEncountersBattleLocationDTO
+                        {
+                            PlayerEncountersDefense = new() { PlayerId = game.PlayerId },
+                        }
+                    ),
+                }
+            )
+        );
+        attacker.Clock.Advance(TimeSpan.FromMinutes(1));
+
+        var refusal = attacker.Refused(
+            RequestMapping.BattleCompleteWave(
+                new()
+                {
+                    CompleteAt = attacker.Now,
+                    BattleId = battle.AsUuid(),
+                    Result = new() { State = BattleState.Won },
+                }
+            )
+        );
+
+        Assert.Contains("stood outside the set-up area", refusal);
+        Assert.Empty(Log(game, attacking: false));
+    }
+
     /// <summary>
     /// The opponents stay until reshuffled, and the list shown again says who each is now: a card kept the age and
     /// score that its opponent had when the list was found, an age behind and none of his points since.
