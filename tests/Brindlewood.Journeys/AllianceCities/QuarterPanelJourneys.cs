@@ -166,6 +166,31 @@ public sealed class QuarterPanelJourneys
     }
 
     /// <summary>
+    /// A crate's popover goes with the panel of its crates: closed with the panel's ✕, the panel went and the popover
+    /// stayed, floating over the next screen with its "Buy the rest" for a crate no longer shown.
+    /// </summary>
+    [Fact]
+    public void A_crate_s_popover_closes_with_the_quarter_s_panel()
+    {
+        using var game = Journey.Start(Town);
+        var kind = HallAtLevelTwoWithNoCrateFilled(game)[0];
+        game.Restart();
+        OpenQuarter(game, TownDesign.Main, AllianceQuarterPanelTab.UpgradeCrate);
+        game.Click(kind.Id);
+        game.WaitUntil(() => game.Sees("AllianceCityContributionCratePopover"), what: "the crate's popover");
+
+        game.Click("AllianceCityQuarterContextPanel/CloseButton");
+        game.Run(1);
+        game.Picture("town-after-a-crate-s-panel-closed");
+
+        Assert.False(game.Sees("AllianceCityQuarterContextPanel"), "The quarter's panel stays.");
+        Assert.False(
+            game.Sees("AllianceCityContributionCratePopover"),
+            "The crate's popover stays over the town once its panel has gone."
+        );
+    }
+
+    /// <summary>
     /// A quarter whose crates are still to fill counts them under its bubble beside a crate: beside a worker, the hall's
     /// "0/8" read as eight places for members to work, where its crates waited for research.
     /// </summary>

@@ -688,6 +688,23 @@ public sealed class WonderUpgradeJourneys
         }
     }
 
+    /// <summary>A crate's popover goes with the wonder's panel that it stands over, closed with the panel's ✕.</summary>
+    [Fact]
+    public void A_crate_s_popover_closes_with_the_wonder_s_panel()
+    {
+        using var game = Journey.Start(Wondering);
+        game.OwnAndPlaceInFirstCapitalSlot(Hall);
+        OpenUpgradeTab(game);
+        game.Click(Crates(game)[0].DefinitionId);
+        game.Find("Popover");
+
+        game.Click("WondersReworkDetailPanel/CloseButton");
+        game.Run(1);
+
+        Assert.False(game.Sees("WondersReworkDetailPanel"), "The wonder's panel stays.");
+        Assert.False(game.Sees("Popover"), "The crate's popover stays once the wonder's panel has gone.");
+    }
+
     private static void OpenUpgradeTab(Journey game)
     {
         game.ClickWonder(Current(game));

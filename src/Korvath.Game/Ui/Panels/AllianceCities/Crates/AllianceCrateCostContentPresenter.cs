@@ -37,6 +37,9 @@ public sealed class AllianceCrateCostContentPresenter : UiBehaviour
     /// <summary>Made at first use: a part that starts hidden is created only when first shown.</summary>
     private ComponentPool<AllianceCityCrateCostView> Pool => pool ??= new(crateCostViewInstance);
     private Action? onClosed;
+
+    /// <summary>Whether this row opened the crate popover that may still stand over it.</summary>
+    private bool popoverOpen;
     private Action<AllianceCrateCostCrate>? onCrateLoaded;
     private Action<AllianceCrateCostCrate, Dictionary<string, long>, ResourceVO>? onSkipClicked;
 
@@ -71,8 +74,15 @@ public sealed class AllianceCrateCostContentPresenter : UiBehaviour
             UpdateView(view, crate.Definition, crate);
     }
 
+    /// <summary>
+    /// Gives back the crates, and closes a crate's popover with them: closed with its panel's ✕, the panel went and the
+    /// popover stayed over the next screen, its loading and buying still aimed at a crate no longer shown.
+    /// </summary>
     public void OnClosed()
     {
+        if (popoverOpen)
+            ui.CloseUi(UiViews.Catalogue.AllianceCityContributionCratePopover, UiLayers.PopupsForeground);
+        popoverOpen = false;
         foreach (var view in viewsByCrate.Values)
             Pool.ReturnPooledObject(view);
         viewsByCrate.Clear();
@@ -131,6 +141,7 @@ public sealed class AllianceCrateCostContentPresenter : UiBehaviour
             return;
         }
 
+        popoverOpen = true;
         ui.OpenUi(
             UiViews.Catalogue.AllianceCityContributionCratePopover,
             UiLayers.PopupsForeground,

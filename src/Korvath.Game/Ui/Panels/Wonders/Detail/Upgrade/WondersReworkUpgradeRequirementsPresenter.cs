@@ -42,6 +42,9 @@ public sealed class WondersReworkUpgradeRequirementsPresenter : UiBehaviour
     private WonderReworkVO? wonder;
     private UiRect? beneath;
 
+    /// <summary>Whether a crate's popover that this row opened may still stand over it.</summary>
+    private bool popoverOpen;
+
     private ComponentPool<WondersReworkUpgradeRequirementView> UpgradeRequirementsViewPool =>
         pool ??= new(requirementViewInstance, minimumItemAmount: 0);
 
@@ -53,8 +56,15 @@ public sealed class WondersReworkUpgradeRequirementsPresenter : UiBehaviour
         InitializeWonder(shown);
     }
 
+    /// <summary>
+    /// Gives back the crates, and closes a crate's popover with them: closed with the wonder's panel, the panel went and
+    /// the popover stayed over the city, its filling still aimed at a crate no longer shown.
+    /// </summary>
     public void Close()
     {
+        if (popoverOpen)
+            uiService.CloseUi(UiViews.PopupsCatalogue.WondersUpgradeRequestPopover, UiLayers.PopupsForeground);
+        popoverOpen = false;
         wonder = null;
         pool?.ReturnAllPooledObjects();
         messageHubService.UnsubscribeAll(this);
@@ -161,6 +171,7 @@ public sealed class WondersReworkUpgradeRequirementsPresenter : UiBehaviour
             shown.Definition
         );
         var crateBounds = view.Owner.Rect().ScreenRect;
+        popoverOpen = true;
         uiService.OpenUi(
             UiViews.PopupsCatalogue.WondersUpgradeRequestPopover,
             UiLayers.PopupsForeground,
