@@ -106,6 +106,8 @@ public sealed class Monkey(Journey game, int seed)
         "Error receiving content",
         // A garbled list of the web shop's products fails the request for them, which is made again later.
         "KVPayment products request failed",
+        // And a shop that was opening as that request failed does not open, which the player is told.
+        @"ShopServiceHandler::OnShopOpenedFailed\(\) -> PaymentProductRequestError",
         // An invitation link that the account service could not make is logged as its failure; the button comes back.
         "Generating friend referral link failed",
         @"Payment_Engine_OnProductRequestFailed[\s\S]*request payment products for KVPayment",
