@@ -9,9 +9,9 @@ public interface IUnitService
     int AddUnitsAndReturnOverflow(IProducingEntity producingEntity, UnitDefinition unitDefinition, int amount);
 
     /// <summary>
-    /// Stations units in the buildings that train the unit, or a unit of the type when none is named: the one with the
-    /// least room first, then the emptier one, then by id as text, as the server does. Returns the units that found no
-    /// room.
+    /// Stations units in the buildings (not the wonders) that train the unit, or a unit of the type when none is named:
+    /// the one with the least room first, then the emptier one, then by id as text, as the server does. Returns the
+    /// units that found no room.
     /// </summary>
     int StationUnits(UnitDefinition? unitDefinition, string unitType, int amount);
 

@@ -53,8 +53,9 @@ public sealed class UnitService(
 
     public int StationUnits(UnitDefinition? unitDefinition, string unitType, int amount)
     {
+        // Buildings only: the server stations none in a wonder or a trading post.
         var candidates =
-            from entity in entities.Value.GetAll()
+            from entity in entities.Value.GetAll().OfType<BuildingVO>()
             let unit = entity
                 .GetTrainedUnits()
                 .FirstOrDefault(trained =>

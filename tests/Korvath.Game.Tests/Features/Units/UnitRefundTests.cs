@@ -1,4 +1,5 @@
 using Korvath.Game.Features.Units;
+using Korvath.Game.Features.Wonders;
 using Korvath.Game.Tests.Features.Cities;
 
 namespace Korvath.Game.Tests.Features.Units;
@@ -70,6 +71,41 @@ public sealed class UnitRefundTests : CityScenario
         Assert.Equal([10, 10, 10], Squads(full));
         Assert.Equal([8], Squads(empty));
         Assert.False(Game.Get<IProductionDataProvider>().HasEmptyProductionSlot(full.Id));
+    }
+
+    [Fact]
+    public void Rewarded_units_stand_in_no_wonder_as_the_server_stations_them_in_buildings_only()
+    {
+        var barracks = Place("small_barracks");
+        Game.Define(
+            new ReworkedWonderDefinitionDTO
+            {
+                Id = "war_camp",
+                CityDefinition = CityDefinition.CapitalId,
+                FreeProductionSlots = 2,
+                Components =
+                {
+                    new ProductionComponentDTO
+                    {
+                        Id = "war_camp_training",
+                        Type = ProductionType.Unit,
+                        ProducedUnits = { ["spear"] = 10 },
+                        Duration = Minutes(5),
+                    }.Packed(),
+                },
+            }
+        );
+        var camp = new WonderReworkVO(Game.Definition<WonderDefinition>("war_camp"), 1)
+        {
+            WonderId = Guid.NewGuid(),
+            IsActive = true,
+        };
+        Game.Get<IWondersReworkService>().AddWonder(camp);
+
+        Assert.Equal(2, Game.Get<IUnitService>().StationUnits(spear, "", 32));
+
+        Assert.Equal([10, 10, 10], Squads(barracks));
+        Assert.Empty(Game.Get<IUnitDataProvider>().GetUnitsInEntity(camp.Id));
     }
 
     [Fact]
