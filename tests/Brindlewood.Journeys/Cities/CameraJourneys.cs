@@ -211,14 +211,8 @@ public sealed class CameraJourneys : IDisposable
     [InlineData(1920, 1080)]
     public void An_escape_pressed_on_a_pointer_s_flight_leaves_the_question_alone(int width, int height)
     {
-        game.Restart(away: TimeSpan.FromDays(1));
-        game.Resize(width, height);
-        game.WaitForCamera();
-        var home = Camera.CameraPosition;
-        var (pointer, incident) = IncidentPointer();
-        game.TapOnFrame(pointer);
-        game.Run(0.1f);
-        Assert.True(Camera.CameraController.IsFlying, "The pointer sent the camera nowhere.");
+        var home = BackAfterADay(width, height);
+        var incident = PressAPointerFor(0.1f);
         game.Press(Korvath.Engine.Input.Key.Escape);
         game.WaitForCamera();
         game.Run(1);
@@ -232,10 +226,7 @@ public sealed class CameraJourneys : IDisposable
             stayed < 0.2f,
             $"Once the player stayed at {width}x{height}, the camera stood {stayed} units from home."
         );
-        game.TapOnFrame(PointerTo(incident));
-        game.WaitForCamera();
-        game.Run(1);
-        Assert.True(game.Sees("IncidentPanel"), "Once the player stayed, the pointer to the incident opened nothing.");
+        ThePointerOpensTheIncident(incident, "Once the player stayed, the pointer to the incident opened nothing.");
         SendTheWorkersFromHere(home);
     }
 
@@ -259,20 +250,11 @@ public sealed class CameraJourneys : IDisposable
         int height
     )
     {
-        game.Restart(away: TimeSpan.FromDays(1));
-        game.Resize(width, height);
-        game.WaitForCamera();
-        var home = Camera.CameraPosition;
-        var (pointer, incident) = IncidentPointer();
-        game.TapOnFrame(pointer);
-        game.Run(0.4f);
-        Assert.True(Camera.CameraController.IsFlying, "The pointer sent the camera nowhere.");
+        var home = BackAfterADay(width, height);
+        var incident = PressAPointerFor(0.4f);
         OpenAndCloseOverTheCity(turn, home, $"panel-on-a-pointer-s-flight-{width}");
 
-        game.TapOnFrame(PointerTo(incident));
-        game.WaitForCamera();
-        game.Run(1);
-        Assert.True(game.Sees("IncidentPanel"), $"Back from {turn}, the pointer to the incident opened nothing.");
+        ThePointerOpensTheIncident(incident, $"Back from {turn}, the pointer to the incident opened nothing.");
         SendTheWorkersFromHere(home);
     }
 
@@ -309,16 +291,10 @@ public sealed class CameraJourneys : IDisposable
         int height
     )
     {
-        game.Restart(away: TimeSpan.FromDays(1));
-        game.Resize(width, height);
-        game.WaitForCamera();
-        var home = Camera.CameraPosition;
-        var (pointer, incident) = IncidentPointer();
+        var home = BackAfterADay(width, height);
         var menu = game.ScreenPointOf("MenuToggleButton");
         var (city, openUi) = (game.Get<CityStateChartModel>(), game.Get<Korvath.Game.Ui.IOpenUiDataProvider>());
-        game.TapOnFrame(pointer);
-        game.Run(0.4f);
-        Assert.True(Camera.CameraController.IsFlying, "The pointer sent the camera nowhere.");
+        var incident = PressAPointerFor(0.4f);
         game.TapOnFrame(menu);
         if (turn == "Escape")
         {
@@ -345,10 +321,7 @@ public sealed class CameraJourneys : IDisposable
         var away = Vector3.Distance(home, Camera.CameraPosition);
         Assert.True(away < 0.2f, $"Back from {turn} at {width}x{height}, the camera stood {away} units from home.");
 
-        game.TapOnFrame(PointerTo(incident));
-        game.WaitForCamera();
-        game.Run(1);
-        Assert.True(game.Sees("IncidentPanel"), $"Back from {turn}, the pointer to the incident opened nothing.");
+        ThePointerOpensTheIncident(incident, $"Back from {turn}, the pointer to the incident opened nothing.");
     }
 
     /// <summary>
@@ -421,19 +394,13 @@ public sealed class CameraJourneys : IDisposable
         started = Journey.Start(Korvath.Server.World.Presets.Preset.Find("BronzeAge_END")!);
         // The incidents stand where the city's draws put them before Lantern Night's ghosts took draws of their own.
         game.Get<Korvath.Game.Features.Settings.ISettingsService>().SaveEventVfxShown(false);
-        game.Restart(away: TimeSpan.FromDays(1));
-        game.Resize(width, height);
-        game.WaitForCamera();
-        var home = Camera.CameraPosition;
+        var home = BackAfterADay(width, height);
         var chest = game.Get<Korvath.Game.Features.Events.IInGameEventDataProvider>()
             .GetActiveEvent<Korvath.Game.Features.Events.Chests.ChestEventVO>()!;
         var button = game.ScreenPointOf(
             map ? "ButtonWorldMap" : $"EventAccessButton_{chest.DefinitionId}/InGameEventButton"
         );
-        var (pointer, incident) = IncidentPointer();
-        game.TapOnFrame(pointer);
-        game.Run(0.4f);
-        Assert.True(Camera.CameraController.IsFlying, "The pointer sent the camera nowhere.");
+        var incident = PressAPointerFor(0.4f);
         game.TapOnFrame(button);
         if (map)
         {
@@ -545,16 +512,10 @@ public sealed class CameraJourneys : IDisposable
             .Player;
         game.Click("AnnouncementCenterPanel/BackgroundButton");
         game.Click("MenuToggleButton");
-        game.Restart(away: TimeSpan.FromDays(1));
-        game.Resize(width, height);
-        game.WaitForCamera();
-        var home = Camera.CameraPosition;
-        var (pointer, incident) = IncidentPointer();
+        var home = BackAfterADay(width, height);
         var menu = game.ScreenPointOf("MenuToggleButton");
 
-        game.TapOnFrame(pointer);
-        game.Run(0.4f);
-        Assert.True(Camera.CameraController.IsFlying, "The pointer sent the camera nowhere.");
+        var incident = PressAPointerFor(0.4f);
         game.TapOnFrame(menu);
         game.Click("NewsButton");
         game.Settle();
@@ -679,6 +640,34 @@ public sealed class CameraJourneys : IDisposable
         game.WaitForCamera();
         Assert.True(Vector3.Distance(home, Camera.CameraPosition) > 1, "The pointer did not fly the camera.");
         return incident;
+    }
+
+    /// <summary>Brings the player back after a day away, in a window of that size, and gives where the camera rests.</summary>
+    private Vector3 BackAfterADay(int width, int height)
+    {
+        game.Restart(away: TimeSpan.FromDays(1));
+        game.Resize(width, height);
+        game.WaitForCamera();
+        return Camera.CameraPosition;
+    }
+
+    /// <summary>Presses the pointer to an incident and lets the camera fly for so long; gives the incident.</summary>
+    private IncidentView PressAPointerFor(float seconds)
+    {
+        var (pointer, incident) = IncidentPointer();
+        game.TapOnFrame(pointer);
+        game.Run(seconds);
+        Assert.True(Camera.CameraController.IsFlying, "The pointer sent the camera nowhere.");
+        return incident;
+    }
+
+    /// <summary>The incident's pointer leads there again and opens its sheet.</summary>
+    private void ThePointerOpensTheIncident(IncidentView incident, string failure)
+    {
+        game.TapOnFrame(PointerTo(incident));
+        game.WaitForCamera();
+        game.Run(1);
+        Assert.True(game.Sees("IncidentPanel"), failure);
     }
 
     /// <summary>A pointer at the screen's edge to an incident, rather than to the traveller's chest, and its incident.</summary>
