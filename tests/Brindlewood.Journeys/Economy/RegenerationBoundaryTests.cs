@@ -21,15 +21,11 @@ public sealed class RegenerationBoundaryTests : IDisposable
     [Fact]
     public void A_research_point_that_refills_while_an_investment_is_under_way_needs_no_correction()
     {
-        game.Get<IResearchTreeService>().Initialize();
-        AwaitReplies();
-        var resources = game.Get<IResourcesDataProvider>();
-        var next = resources.GetNextResourceUpdateTime(ResearchPoints);
-        Assert.NotNull(next);
+        var (resources, next) = StartTheTree();
 
         // Just before the point comes, so that it comes while the call is on its way.
-        game.Host.StepBy((float)(next.Value - Now - TimeSpan.FromMilliseconds(2)).TotalSeconds);
-        Assert.True(Now < next.Value, $"{Now:O} is not before {next.Value:O}");
+        game.Host.StepBy((float)(next - Now - TimeSpan.FromMilliseconds(2)).TotalSeconds);
+        Assert.True(Now < next, $"{Now:O} is not before {next:O}");
         var owned = resources.GetResourceAmount(ResearchPoints);
         Assert.True(owned > 0);
         var tree = game.Get<IResearchTreeDataProvider>();
@@ -41,13 +37,10 @@ public sealed class RegenerationBoundaryTests : IDisposable
                 && !tree.IsUnlocked(technology.DefinitionId)
                 && TechnologyContentPresenter.NeededPoints(technology, resources) > 0
             );
-        var points = resources.GetAllDefinitions().First(resource => resource.DefinitionId == ResearchPoints);
-        game.Get<IResearchTreeService>().InvestResearchPoints(technology.DefinitionId, new(points, 1), 0, Now);
+        InvestAPoint(technology);
         AwaitReplies();
 
-        var complaints = game.Log.Where(line => line.Contains("out of sync") || line.StartsWith("Error")).ToList();
-        Assert.True(complaints.Count == 0, string.Join('\n', complaints.Distinct()));
-        Assert.Equal(owned, resources.GetResourceAmount(ResearchPoints));
+        AssertNoCorrection(owned);
     }
 
     /// <summary>
@@ -58,32 +51,22 @@ public sealed class RegenerationBoundaryTests : IDisposable
     [Fact]
     public void A_research_point_that_refilled_in_a_long_frame_and_still_waits_its_turn_needs_no_correction()
     {
-        game.Get<IResearchTreeService>().Initialize();
-        AwaitReplies();
-        var resources = game.Get<IResourcesDataProvider>();
-        var next = resources.GetNextResourceUpdateTime(ResearchPoints);
-        Assert.NotNull(next);
+        var (resources, next) = StartTheTree();
         var owned = resources.GetResourceAmount(ResearchPoints);
         Assert.True(owned > 0);
 
         // Other calls that fell due in the long frame stand before the point's.
-        var clock = game.Get<IClock>();
-        for (var call = 0; call < 1000; call++)
-            clock.DelaySingleCall(null, TimeSpan.Zero);
-        game.Host.StepBy((float)(next.Value - Now + TimeSpan.FromSeconds(1)).TotalSeconds);
+        var clock = KeepTheClockBusy();
+        game.Host.StepBy((float)(next - Now + TimeSpan.FromSeconds(1)).TotalSeconds);
         Assert.Equal(owned, resources.GetResourceAmount(ResearchPoints));
-        var technology = game.Get<IResearchTreeDataProvider>().FindFirstResearchableTechnology()!;
-        var points = resources.GetAllDefinitions().First(resource => resource.DefinitionId == ResearchPoints);
-        game.Get<IResearchTreeService>().InvestResearchPoints(technology.DefinitionId, new(points, 1), 0, Now);
+        InvestAPoint(game.Get<IResearchTreeDataProvider>().FindFirstResearchableTechnology()!);
         Assert.True(clock.IsCatchingUp, "The clock has calls to work through as the call goes.");
         AwaitReplies();
         Assert.True(clock.IsCatchingUp, "The reply came while the clock still had calls to work through.");
         game.Host.RunUntil(() => !clock.IsCatchingUp, withinSeconds: 60);
         game.Host.Step(5);
 
-        var complaints = game.Log.Where(line => line.Contains("out of sync") || line.StartsWith("Error")).ToList();
-        Assert.True(complaints.Count == 0, string.Join('\n', complaints.Distinct()));
-        Assert.Equal(owned, resources.GetResourceAmount(ResearchPoints));
+        AssertNoCorrection(owned);
     }
 
     /// <summary>
@@ -94,31 +77,57 @@ public sealed class RegenerationBoundaryTests : IDisposable
     [Fact]
     public void A_research_point_that_refills_after_the_investment_s_stamp_and_still_waits_its_turn_needs_no_correction()
     {
+        var (resources, next) = StartTheTree();
+        game.Host.StepBy((float)(next - Now - TimeSpan.FromMilliseconds(2)).TotalSeconds);
+        Assert.True(Now < next, $"{Now:O} is not before {next:O}");
+        var owned = resources.GetResourceAmount(ResearchPoints);
+        Assert.True(owned > 0);
+
+        var clock = KeepTheClockBusy();
+        InvestAPoint(game.Get<IResearchTreeDataProvider>().FindFirstResearchableTechnology()!);
+        AwaitReplies();
+        Assert.True(Now > next, $"The reply came at {Now:O}, before the point at {next:O}.");
+        Assert.True(clock.IsCatchingUp, "The reply came while the clock still had calls to work through.");
+        game.Host.RunUntil(() => !clock.IsCatchingUp, withinSeconds: 60);
+        game.Host.Step(5);
+
+        AssertNoCorrection(owned);
+    }
+
+    /// <summary>Opens the research tree on the server's word, and gives when the next point refills.</summary>
+    private (IResourcesDataProvider Resources, DateTime Next) StartTheTree()
+    {
         game.Get<IResearchTreeService>().Initialize();
         AwaitReplies();
         var resources = game.Get<IResourcesDataProvider>();
         var next = resources.GetNextResourceUpdateTime(ResearchPoints);
         Assert.NotNull(next);
-        game.Host.StepBy((float)(next.Value - Now - TimeSpan.FromMilliseconds(2)).TotalSeconds);
-        Assert.True(Now < next.Value, $"{Now:O} is not before {next.Value:O}");
-        var owned = resources.GetResourceAmount(ResearchPoints);
-        Assert.True(owned > 0);
+        return (resources, next.Value);
+    }
 
+    private void InvestAPoint(TechnologyDefinition technology)
+    {
+        var points = game.Get<IResourcesDataProvider>()
+            .GetAllDefinitions()
+            .First(resource => resource.DefinitionId == ResearchPoints);
+        game.Get<IResearchTreeService>().InvestResearchPoints(technology.DefinitionId, new(points, 1), 0, Now);
+    }
+
+    /// <summary>A thousand calls that fell due in a long frame, which the clock runs one a frame.</summary>
+    private IClock KeepTheClockBusy()
+    {
         var clock = game.Get<IClock>();
         for (var call = 0; call < 1000; call++)
             clock.DelaySingleCall(null, TimeSpan.Zero);
-        var technology = game.Get<IResearchTreeDataProvider>().FindFirstResearchableTechnology()!;
-        var points = resources.GetAllDefinitions().First(resource => resource.DefinitionId == ResearchPoints);
-        game.Get<IResearchTreeService>().InvestResearchPoints(technology.DefinitionId, new(points, 1), 0, Now);
-        AwaitReplies();
-        Assert.True(Now > next.Value, $"The reply came at {Now:O}, before the point at {next.Value:O}.");
-        Assert.True(clock.IsCatchingUp, "The reply came while the clock still had calls to work through.");
-        game.Host.RunUntil(() => !clock.IsCatchingUp, withinSeconds: 60);
-        game.Host.Step(5);
+        return clock;
+    }
 
+    /// <summary>Nothing was corrected or failed, and the player holds his points as before.</summary>
+    private void AssertNoCorrection(long owned)
+    {
         var complaints = game.Log.Where(line => line.Contains("out of sync") || line.StartsWith("Error")).ToList();
         Assert.True(complaints.Count == 0, string.Join('\n', complaints.Distinct()));
-        Assert.Equal(owned, resources.GetResourceAmount(ResearchPoints));
+        Assert.Equal(owned, game.Get<IResourcesDataProvider>().GetResourceAmount(ResearchPoints));
     }
 
     private void AwaitReplies()
