@@ -61,20 +61,29 @@ public sealed class TaskPoolService(
     {
         foreach (var entry in model.GetTasks())
         foreach (var component in entry.TaskPoolSelectorDefinition.PoolDefinition.TaskEntries)
-        {
-            if (component.Id != entry.TaskPoolEntryId || !IsConcerned(entry, component, taskFilter, updater))
-                continue;
-            if (!actionData.IsPerformable(component.Finish))
-                continue;
-
-            var changed = false;
-            foreach (var task in component.Tasks)
-                if (taskFilter(task))
-                    changed |= tasks.UpdateProgress(entry.Progress, (T)task, updater) != 0;
-            if (changed)
-                indicators.UpdateIndicator(TaskProgress, 1);
-        }
+            if (component.Id == entry.TaskPoolEntryId)
+                UpdatePoolTaskComponents(taskFilter, entry, component, updater);
         hub.Publish(Passed);
+    }
+
+    /// <summary>Nothing is counted while the entry's reward cannot be had; the reward is asked only of a change that moves a task.</summary>
+    private void UpdatePoolTaskComponents<T>(
+        Predicate<Task> taskFilter,
+        PoolTaskVO entry,
+        PoolTaskComponent component,
+        TaskProgressUpdater<T> updater
+    )
+        where T : Task
+    {
+        if (!IsConcerned(entry, component, taskFilter, updater) || !actionData.IsPerformable(component.Finish))
+            return;
+
+        var changed = false;
+        foreach (var task in component.Tasks)
+            if (taskFilter(task))
+                changed |= tasks.UpdateProgress(entry.Progress, (T)task, updater) != 0;
+        if (changed)
+            indicators.UpdateIndicator(TaskProgress, 1);
     }
 
     private bool IsConcerned<T>(
