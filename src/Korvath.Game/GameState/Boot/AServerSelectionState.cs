@@ -12,7 +12,7 @@ namespace Korvath.Game.GameState.Boot;
 public abstract class AServerSelectionState : AActivityStateChartState
 {
     [Inject]
-    private readonly IUiService uiService = null!;
+    protected IUiService UIService { get; private set; } = null!;
 
     [Inject]
     private readonly DotEnvConfig dotEnvConfig = null!;
@@ -27,19 +27,25 @@ public abstract class AServerSelectionState : AActivityStateChartState
 
     protected abstract void OnServerSelectionResult(ServerSelectionResultMessage message);
 
-    /// <summary>Null when the environment names none.</summary>
-    protected string? GetEnvMasterServer()
+    protected bool HasEnvMasterServer(out string url)
     {
-        if (dotEnvConfig.MasterServerURL is not { Length: > 0 } url)
-            return null;
+        if (!Found(dotEnvConfig.MasterServerURL, out url))
+            return false;
         CoreLogger.Info(LoggerGame.Game_GameStates, $"Took server URL {url} from the DotEnvConfig");
-        return url;
+        return true;
+    }
+
+    /// <summary>Whether a source of the market gave an address; the empty text when it gave none.</summary>
+    protected static bool Found(string? address, out string url)
+    {
+        url = address ?? "";
+        return url != "";
     }
 
     protected void ShowServerSelection()
     {
         MessageHubService.Subscribe<ServerSelectionResultMessage>(OnServerSelectionResult);
-        uiService.OpenUi(
+        UIService.OpenUi(
             UiViews.PopupsCatalogue.ServerSelectionPopup,
             UiLayers.PopupsForeground,
             new ServerSelectionUiData([.. ServerConfig.ServerList.Values])

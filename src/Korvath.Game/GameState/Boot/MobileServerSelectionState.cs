@@ -20,7 +20,12 @@ public sealed class MobileServerSelectionState(
 {
     protected override void OnDoActivity()
     {
-        if ((GetRecoveryServer() ?? GetEnvMasterServer() ?? GetLastUsedServer() ?? GetInvitationServer()) is { } url)
+        if (
+            HasRecoverToken(out var url)
+            || HasEnvMasterServer(out url)
+            || HasLastUsedServer(out url)
+            || HasReferral(out url)
+        )
             SelectMarket(url);
         else if (ApplicationHelper.HasDebugToolsEnabled())
             ShowServerSelection();
@@ -46,34 +51,48 @@ public sealed class MobileServerSelectionState(
         (NetworkModel.AccountCreationProfile, request.Preset) = (request.Preset, null);
     }
 
-    private string? GetRecoveryServer() =>
-        recoveryTokenLoginHandler.IsOptionAvailable()
-        && ServerConfig.GetMasterUrlForMarketId(recoveryTokenLoginHandler.GetMarketID()) is { Length: > 0 } url
-            ? url
-            : null;
+    private bool HasRecoverToken(out string url) =>
+        Found(
+            recoveryTokenLoginHandler.IsOptionAvailable()
+                ? ServerConfig.GetMasterUrlForMarketId(recoveryTokenLoginHandler.GetMarketID())
+                : null,
+            out url
+        );
 
-    private string? GetLastUsedServer() =>
-        NetworkModel.GetRememberMarket()
-        && secureDataService.TryLoad(AuthenticationSuccessfulState.LastMasterUrlKey, out var url)
-            ? url
-            : null;
+    private bool HasLastUsedServer(out string url) =>
+        Found(
+            NetworkModel.GetRememberMarket()
+            && secureDataService.TryLoad(AuthenticationSuccessfulState.LastMasterUrlKey, out var stored)
+                ? stored
+                : null,
+            out url
+        );
 
     /// <summary>The market of the friend whose invitation brought this install.</summary>
-    private string? GetInvitationServer() =>
-        linkParams.DeeplinkParams is { } invitation
-        && invitation.HasMarket()
-        && ServerConfig.GetMasterUrlForMarketId(invitation.Market!) is { Length: > 0 } url
-            ? url
-            : null;
+    private bool HasReferral(out string url) =>
+        Found(
+            linkParams.DeeplinkParams is { } invitation && invitation.HasMarket()
+                ? ServerConfig.GetMarketIdAndMasterUrlFromReferral(invitation.Market!).MasterUrl
+                : null,
+            out url
+        );
+
+    /// <summary>The first live market, in the table's order, that this device has logged in to.</summary>
+    private bool HasLoginCredentialsInAnyLiveMarket(out string url) =>
+        Found(
+            ServerConfig
+                .ServerList.Values.FirstOrDefault(server =>
+                    server.Group == ServerConfig.LiveGroup && accountService.HasCredentials(server.MasterUrl)
+                )
+                ?.MasterUrl,
+            out url
+        );
 
     private void SelectLiveMarket()
     {
-        var known = ServerConfig.ServerList.Values.FirstOrDefault(server =>
-            server.Group == ServerConfig.LiveGroup && accountService.HasCredentials(server.MasterUrl)
-        );
-        if (known is null)
-            SelectServerByDeviceRegion();
+        if (HasLoginCredentialsInAnyLiveMarket(out var url))
+            SelectMarket(url);
         else
-            SelectMarket(known.MasterUrl);
+            SelectServerByDeviceRegion();
     }
 }
