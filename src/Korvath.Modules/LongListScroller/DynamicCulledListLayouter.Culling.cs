@@ -13,7 +13,7 @@ public sealed partial class DynamicCulledListLayouter
     private float Breadth => Across(CullingLayoutRect.Size - PaddingBottomLeft - PaddingTopRight);
 
     /// <summary>The area in sight, in the content's space.</summary>
-    private Rect CullRect =>
+    private Rect GetCullRect() =>
         new(
             Owner
                 .WorldToLocalPoint(
@@ -34,14 +34,14 @@ public sealed partial class DynamicCulledListLayouter
     /// <summary>Lays out now instead of at the end of the frame. False while there is no room to show anything.</summary>
     public bool ImmediateUpdate()
     {
-        FitAcross();
+        UpdateLayoutRect();
         if (Along(CullingLayoutRect.Size) < SmallestCullArea)
             return false;
 
-        MeasureViews();
+        CheckForResizedElements();
 
         // A new view may differ from its estimate, which moves the others into or out of sight.
-        do Arrange();
+        do DoFullLayoutUpdate();
         while (UpdateCullingArea());
         return true;
     }
@@ -52,7 +52,7 @@ public sealed partial class DynamicCulledListLayouter
 
     private Vector2 Compose(float along, float across) => new Vector2(across).With(LayoutAxis, along);
 
-    private void FitAcross()
+    private void UpdateLayoutRect()
     {
         Rect.AnchorMin = Rect.AnchorMin.With(CrossAxis, 0);
         Rect.AnchorMax = Rect.AnchorMax.With(CrossAxis, 1);
@@ -61,22 +61,22 @@ public sealed partial class DynamicCulledListLayouter
         Rect.AnchoredPosition = Rect.AnchoredPosition.With(CrossAxis, 0);
     }
 
-    private void MeasureViews()
+    private void CheckForResizedElements()
     {
         var isBreadthChanged = builtBreadth != Breadth;
         builtBreadth = Breadth;
         foreach (var item in listItems)
         {
-            if (item.View is not { } view)
+            if (item.ActiveLayoutRect is not { } view)
                 continue;
 
             if (isBreadthChanged)
-                Rebuild(view);
+                ForceRebuildLayoutImmediate(view);
             item.Size = view.Size;
         }
     }
 
-    private void Rebuild(UiRect view)
+    private void ForceRebuildLayoutImmediate(UiRect view)
     {
         if (LayoutAlignment == Alignment.Expanded)
             view.SetSize(CrossAxis, Breadth);
@@ -84,7 +84,7 @@ public sealed partial class DynamicCulledListLayouter
     }
 
     /// <summary>Places all entries, and scrolls so that the first view at rest stays where it is on the screen.</summary>
-    private void Arrange()
+    private void DoFullLayoutUpdate()
     {
         Rect.SetSize(LayoutAxis, Along(CalcEstimatedTotalSize()));
         var cursor = Along(Rect.Rect.Min + PaddingBottomLeft);
@@ -93,18 +93,19 @@ public sealed partial class DynamicCulledListLayouter
         {
             item.Start = cursor;
             cursor += Along(item.Size) + Spacing;
-            if (item.View is not { } view)
+            if (item.ActiveLayoutRect is not { } view)
                 continue;
 
-            var desired = Compose(item.Start, AlignedEdge(Across(view.Size))) - view.Rect.Min;
-            if (item is { IsPlaced: true, IsAnimating: false })
-                drift ??= Along(desired - item.DesiredPosition);
+            var desired = Compose(item.Start, AlignPosition(Across(view.Size))) - view.Rect.Min;
+            if (item is { RequiresLayoutPositionInitialization: false, IsAnimating: false })
+                drift ??= Along(desired - item.DesiredLocalPosition);
 
             if (!item.IsAnimating)
                 item.Position = desired;
-            else if (!item.KeepsPosition)
-                item.Position += desired - item.DesiredPosition;
-            (item.DesiredPosition, item.IsPlaced, item.KeepsPosition) = (desired, true, false);
+            else if (!item.RequiresDesiredLocationUpdate)
+                item.Position += desired - item.DesiredLocalPosition;
+            (item.DesiredLocalPosition, item.RequiresLayoutPositionInitialization, item.RequiresDesiredLocationUpdate) =
+                (desired, false, false);
         }
 
         if (drift is not (float shift and not 0))
@@ -115,7 +116,7 @@ public sealed partial class DynamicCulledListLayouter
             scrollView.DragStartPointer += Compose(shift, 0);
     }
 
-    private float AlignedEdge(float size) =>
+    private float AlignPosition(float size) =>
         Across(PaddingBottomLeft)
         + (Across(Rect.Size - PaddingBottomLeft - PaddingTopRight) - size)
             * LayoutAlignment switch
@@ -128,7 +129,7 @@ public sealed partial class DynamicCulledListLayouter
     /// <summary>Gives views to the entries in sight and takes them from the others. True if any is new.</summary>
     private bool UpdateCullingArea()
     {
-        var cull = CullRect;
+        var cull = GetCullRect();
         var (min, max) = (Along(cull.Min) - CullingRange, Along(cull.Max) + CullingRange);
         FirstVisibleListIndex = LastVisibleListIndex = -1;
         for (var i = 0; i < listItems.Count; i++)
@@ -139,36 +140,36 @@ public sealed partial class DynamicCulledListLayouter
                     FirstVisibleListIndex < 0 ? i : FirstVisibleListIndex,
                     i
                 );
-            else if (item.View is not null && !item.IsAnimating)
+            else if (item.ActiveLayoutRect is not null && !item.IsAnimating)
                 item.Release();
         }
 
         var hasAcquired = false;
         for (var i = Math.Max(0, FirstVisibleListIndex); i <= LastVisibleListIndex; i++)
         {
-            if (listItems[i].View is not null)
+            if (listItems[i].ActiveLayoutRect is not null)
                 continue;
 
-            Acquire(listItems[i], Along(cull.Min));
+            AcquireListItemLayoutRect(listItems[i], Along(cull.Min));
             hasAcquired = true;
         }
         return hasAcquired;
     }
 
-    private void Acquire(ListItem item, float cullStart)
+    private void AcquireListItemLayoutRect(ListItem item, float cullStart)
     {
-        var view = item.View = item.Element.AcquireElement();
+        var view = item.ActiveLayoutRect = item.ListElement.AcquireElement();
         view.Owner.SetParent(Owner);
 
         // Anchored on the pivot, a view does not move when the content grows.
         view.AnchorMin = view.AnchorMax = Rect.Pivot;
-        item.Element.OnEnable();
-        Rebuild(view);
-        (item.Size, item.IsPlaced) = (view.Size, false);
+        item.ListElement.OnEnable();
+        ForceRebuildLayoutImmediate(view);
+        (item.Size, item.RequiresLayoutPositionInitialization) = (view.Size, true);
         if (!item.IsAnimating)
             return;
 
-        item.Position = Compose(cullStart - Along(view.Size), AlignedEdge(Across(view.Size))) - view.Rect.Min;
-        item.KeepsPosition = true;
+        item.Position = Compose(cullStart - Along(view.Size), AlignPosition(Across(view.Size))) - view.Rect.Min;
+        item.RequiresDesiredLocationUpdate = true;
     }
 }

@@ -75,7 +75,7 @@ public sealed partial class DynamicCulledListLayouter
     /// <summary>How far the content must move to show an entry, without scrolling past the list's ends.</summary>
     private float DistanceTo(int index, Vector2 pivot)
     {
-        var cull = CullRect;
+        var cull = GetCullRect();
         var (window, size) = (Along(cull.Size), Along(listItems[index].Size));
         var offset = Along(CenterOf(index)) - size / 2 - Along(pivot) * (window - size);
         var hidden = Along(Rect.Size) - window;

@@ -50,15 +50,18 @@ public sealed partial class DynamicCulledListLayouter : UiComponent
     /// <inheritdoc cref="FirstVisibleListIndex"/>
     public int LastVisibleListIndex { get; private set; } = -1;
 
-    public IDynamicListElement? FirstVisibleListElement => listItems.ElementAtOrDefault(FirstVisibleListIndex)?.Element;
+    public IDynamicListElement? FirstVisibleListElement =>
+        listItems.ElementAtOrDefault(FirstVisibleListIndex)?.ListElement;
 
-    public IDynamicListElement? LastVisibleListElement => listItems.ElementAtOrDefault(LastVisibleListIndex)?.Element;
+    public IDynamicListElement? LastVisibleListElement =>
+        listItems.ElementAtOrDefault(LastVisibleListIndex)?.ListElement;
 
     public int IndexOf(IDynamicListElement listElement) =>
-        listItems.FindIndex(item => Equals(item.Element, listElement));
+        listItems.FindIndex(item => Equals(item.ListElement, listElement));
 
     /// <summary>Null while the entry is out of sight.</summary>
-    public UiRect? GetLayoutRectOf(IDynamicListElement element) => listItems.ElementAtOrDefault(IndexOf(element))?.View;
+    public UiRect? GetLayoutRectOf(IDynamicListElement element) =>
+        listItems.ElementAtOrDefault(IndexOf(element))?.ActiveLayoutRect;
 
     public void AddListElement(IDynamicListElement listElement, bool runImmediateUpdate = false) =>
         InsertListElement(listItems.Count, listElement, runImmediateUpdate);
@@ -103,10 +106,10 @@ public sealed partial class DynamicCulledListLayouter : UiComponent
             var item = listItems[i];
             MarkAsAnimated(item);
             if (animate)
-                (item.IsKeptAtFront, item.SeekDelay) = (
+                (item.IsKeptAtFront, item.SeekDesiredLocationDelay) = (
                     false,
                     MathF.Max(
-                        item.SeekDelay,
+                        item.SeekDesiredLocationDelay,
                         baseDelay + AnimationProperties.SeekDelayRelativePerIndex * Math.Abs(i - to)
                     ) + delay
                 );
@@ -116,12 +119,8 @@ public sealed partial class DynamicCulledListLayouter : UiComponent
         listItems.RemoveAt(from);
         listItems.Insert(to, moved);
         if (animate)
-            (moved.SeekDelay, moved.IsKeptAtFront, moved.OnElementMoved, moved.OnElementReachedTarget) = (
-                delay,
-                true,
-                onElementMoved,
-                onElementReachedTarget
-            );
+            (moved.SeekDesiredLocationDelay, moved.IsKeptAtFront, moved.OnElementMoved, moved.OnElementReachedTarget) =
+                (delay, true, onElementMoved, onElementReachedTarget);
     }
 
     /// <summary>Makes the list equal to another. Entries that stay keep their views.</summary>
@@ -129,7 +128,7 @@ public sealed partial class DynamicCulledListLayouter : UiComponent
     public void SyncList<T>(IEnumerable<T> listElements, bool animate)
         where T : class, IDynamicListElement
     {
-        var previous = listItems.Index().ToDictionary(entry => entry.Item.Element);
+        var previous = listItems.Index().ToDictionary(entry => entry.Item.ListElement);
         var elements = listElements.ToList();
         if (elements.Distinct().Count() != elements.Count)
             throw new ArgumentException("An entry is listed twice.", nameof(listElements));
@@ -187,7 +186,7 @@ public sealed partial class DynamicCulledListLayouter : UiComponent
     {
         if (!item.IsAnimating)
             animatingItems.Add(item);
-        item.IsAnimating = item.KeepsPosition = true;
+        item.IsAnimating = item.RequiresDesiredLocationUpdate = true;
     }
 
     private void Animate()
@@ -201,12 +200,12 @@ public sealed partial class DynamicCulledListLayouter : UiComponent
                 continue;
 
             animatingItems.Add(item);
-            if (item.View is not { } view)
+            if (item.ActiveLayoutRect is not { } view)
                 continue;
 
             if (item.IsKeptAtFront)
                 view.Owner.SetAsLastSibling();
-            OnElementAnimationPositionUpdate?.Invoke(item.Element, view);
+            OnElementAnimationPositionUpdate?.Invoke(item.ListElement, view);
         }
     }
 }

@@ -11,10 +11,10 @@ internal sealed class ListItem(IDynamicListElement element)
     private Vector2 size;
     private Vector2 velocity;
 
-    public IDynamicListElement Element => element;
+    public IDynamicListElement ListElement => element;
 
     /// <summary>Null while the entry is culled, or if its view was destroyed.</summary>
-    public UiRect? View
+    public UiRect? ActiveLayoutRect
     {
         get => field.IsAlive() ? field : null;
         set;
@@ -30,30 +30,30 @@ internal sealed class ListItem(IDynamicListElement element)
     /// <summary>Where the entry begins along the list, in the content's space.</summary>
     public float Start { get; set; }
 
-    public Vector2 DesiredPosition { get; set; }
+    public Vector2 DesiredLocalPosition { get; set; }
 
-    /// <summary>Whether the view has been given a place since it was acquired or rebuilt.</summary>
-    public bool IsPlaced { get; set; }
+    /// <summary>Whether the view has not been given a place since it was acquired.</summary>
+    public bool RequiresLayoutPositionInitialization { get; set; }
 
     /// <summary>Makes the next layout leave the view where it is, for the animation to move it.</summary>
-    public bool KeepsPosition { get; set; }
+    public bool RequiresDesiredLocationUpdate { get; set; }
 
     public bool IsAnimating { get; set; }
     public bool IsKeptAtFront { get; set; }
-    public float SeekDelay { get; set; }
+    public float SeekDesiredLocationDelay { get; set; }
     public Action<IDynamicListElement, UiRect>? OnElementMoved { get; set; }
     public Action<IDynamicListElement>? OnElementReachedTarget { get; set; }
 
     public Vector2 Position
     {
-        get => View!.Owner.LocalPosition.XY();
-        set => View!.Owner.LocalPosition = new Vector3(value, 0);
+        get => ActiveLayoutRect!.Owner.LocalPosition.XY();
+        set => ActiveLayoutRect!.Owner.LocalPosition = new Vector3(value, 0);
     }
 
     public void Release()
     {
-        var view = View;
-        (View, IsPlaced, velocity) = (null, false, default);
+        var view = ActiveLayoutRect;
+        (ActiveLayoutRect, RequiresLayoutPositionInitialization, velocity) = (null, true, default);
         if (view is not null)
             element.ReleaseElement(view);
     }
@@ -61,14 +61,20 @@ internal sealed class ListItem(IDynamicListElement element)
     /// <summary>Moves the view towards its place. False when it has arrived or is gone.</summary>
     public bool UpdateStep(ItemAnimationProperties tuning, float deltaTime)
     {
-        if (View is { } view && Move(tuning, deltaTime))
+        if (ActiveLayoutRect is { } view && Move(tuning, deltaTime))
         {
             OnElementMoved?.Invoke(element, view);
             return true;
         }
 
         var reached = OnElementReachedTarget;
-        (IsAnimating, IsKeptAtFront, KeepsPosition, SeekDelay, velocity) = (false, false, false, 0, default);
+        (IsAnimating, IsKeptAtFront, RequiresDesiredLocationUpdate, SeekDesiredLocationDelay, velocity) = (
+            false,
+            false,
+            false,
+            0,
+            default
+        );
         (OnElementMoved, OnElementReachedTarget) = (null, null);
         reached?.Invoke(element);
         return false;
@@ -76,19 +82,19 @@ internal sealed class ListItem(IDynamicListElement element)
 
     private bool Move(ItemAnimationProperties tuning, float deltaTime)
     {
-        var way = DesiredPosition - Position;
+        var way = DesiredLocalPosition - Position;
         var (distance, direction, speed) = (way.Length(), way.Normalized(), velocity.Length());
-        if (distance < tuning.SnapDistance && speed < SnapsBelowSpeed && SeekDelay <= 0)
+        if (distance < tuning.SnapDistance && speed < SnapsBelowSpeed && SeekDesiredLocationDelay <= 0)
         {
             velocity = default;
-            Position = Vectors.MoveTowards(Position, DesiredPosition, tuning.SnapSpeed * deltaTime);
+            Position = Vectors.MoveTowards(Position, DesiredLocalPosition, tuning.SnapSpeed * deltaTime);
             return distance > 0.01f;
         }
 
         var timeToReach = Vector2.Dot(direction, velocity) > 0 ? distance / speed : float.PositiveInfinity;
-        if (SeekDelay > 0)
+        if (SeekDesiredLocationDelay > 0)
         {
-            SeekDelay -= deltaTime;
+            SeekDesiredLocationDelay -= deltaTime;
             velocity *= MathF.Pow(1 - tuning.SeekTimeVelocityFriction, deltaTime);
         }
         else if (speed / tuning.Acceleration + BrakingMargin >= timeToReach)
@@ -103,6 +109,8 @@ internal sealed class ListItem(IDynamicListElement element)
         }
 
         Position += velocity * deltaTime;
-        return Vector2.Distance(Position, DesiredPosition) > 0.25f || velocity.Length() > 1 || SeekDelay > 0;
+        return Vector2.Distance(Position, DesiredLocalPosition) > 0.25f
+            || velocity.Length() > 1
+            || SeekDesiredLocationDelay > 0;
     }
 }
