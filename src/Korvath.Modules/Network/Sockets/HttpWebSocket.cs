@@ -20,6 +20,8 @@ public sealed class HttpWebSocket(ICoroutineService coroutineService) : IWebsock
     public SocketStates State { get; private set; } = SocketStates.Closed;
     public bool IsOpened => State == SocketStates.Openend;
 
+    public float ConnectionRetryIntervalInSeconds => configuration.ConnectionRetryIntervalInMilliseconds / 1000f;
+
     public bool Open(Uri uri, SocketConfiguration config)
     {
         if (IsOpened)
@@ -148,7 +150,7 @@ public sealed class HttpWebSocket(ICoroutineService coroutineService) : IWebsock
 
     private IEnumerator Retry()
     {
-        yield return Wait.Seconds(configuration.ConnectionRetryIntervalInMilliseconds / 1000f);
+        yield return Wait.Seconds(ConnectionRetryIntervalInSeconds);
         retryRoutine = null;
         OpenConnection();
         Tell(listener => listener.OnWebsocketConnectionRetryAttempt(connectionRetryAttempt));
