@@ -1,3 +1,4 @@
+using System.Globalization;
 using Korvath.Engine.Assets;
 using Korvath.Engine.Injection;
 using Korvath.Engine.Input;
@@ -10,8 +11,10 @@ public sealed class KeyboardShortcutTests : IDisposable, IActiveUiProvider
 {
     private readonly HeadlessHost host = new();
     private readonly KeyboardShortcutAction save;
+    private readonly Desk desk = new();
     private bool isMenuOpen = true;
-    private int saves;
+
+    private int saves => desk.Calls.Count(call => call == "Save()");
 
     public KeyboardShortcutTests()
     {
@@ -25,9 +28,14 @@ public sealed class KeyboardShortcutTests : IDisposable, IActiveUiProvider
         container.Install<KeyboardShortcutInstaller>();
         container.Start();
 
-        save = new() { DefinitionMapKey = "Save", Method = () => saves++ };
+        save = new()
+        {
+            DefinitionMapKey = "Save",
+            TargetComponent = desk,
+            MethodName = nameof(Desk.Save),
+        };
         container.Inject(save);
-        new SceneObject().Add(save);
+        new SceneObject().Add(desk).Owner.Add(save);
     }
 
     public void Dispose() => host.Dispose();
@@ -87,6 +95,71 @@ public sealed class KeyboardShortcutTests : IDisposable, IActiveUiProvider
         Assert.Equal(expected, saves);
     }
 
+    // Each row: the method named, the kind of argument and the enumeration's name, and what the desk was called with
+    // or what the log says.
+    [Theory]
+    [InlineData(nameof(Desk.Save), "Int", "", "Save()")]
+    [InlineData(nameof(Desk.Stamp), "Int", "", "Stamp(7)")]
+    [InlineData(nameof(Desk.Sign), "String", "", "Sign(Ada)")]
+    [InlineData(nameof(Desk.Weigh), "Float", "", "Weigh(1.5)")]
+    [InlineData(nameof(Desk.Seal), "Bool", "", "Seal(True)")]
+    [InlineData(nameof(Desk.File), "Enum", "Korvath.Modules.Tests.Input.KeyboardShortcutTests+Drawer", "File(Bottom)")]
+    [InlineData(nameof(Desk.File), "Enum", "Korvath.Modules.Tests.Input.NoSuchDrawer", "File(Top)")]
+    [InlineData(nameof(Desk.File), "Enum", "Korvath.Modules.Tests.Input.KeyboardShortcutTests+Desk", "File(Top)")]
+    [InlineData(nameof(Desk.Inherited), "Int", "", "Inherited()")]
+    [InlineData(
+        nameof(Desk.Unmarked),
+        "Int",
+        "",
+        "Warning: Method 'Unmarked' with [ShortcutFunction] attribute not found on Desk"
+    )]
+    [InlineData(
+        nameof(Desk.Count),
+        "Int",
+        "",
+        "Warning: Method 'Count' with [ShortcutFunction] attribute not found on Desk"
+    )]
+    [InlineData(
+        nameof(Desk.Copy),
+        "Int",
+        "",
+        "Warning: Method 'Copy' has 2 parameters. Only 0 or 1 parameter methods are supported."
+    )]
+    [InlineData(nameof(Desk.Jam), "Int", "", "Error: Failed to invoke method 'Jam' - The drawer is stuck.")]
+    public void An_action_calls_its_marked_method_with_the_chosen_argument(
+        string method,
+        string parameter,
+        string enumTypeName,
+        string expected
+    )
+    {
+        (save.MethodName, save.Parameter, save.EnumTypeName) = (
+            method,
+            Enum.Parse<KeyboardShortcutAction.ParameterType>(parameter),
+            enumTypeName
+        );
+        (save.IntValue, save.StringValue, save.FloatValue, save.BoolValue, save.EnumValue) = (7, "Ada", 1.5f, true, 2);
+
+        Hold(Key.LeftControl, Key.S);
+
+        var said = host
+            .Log.Where(entry => entry.Message.StartsWith("KeyboardShortcutAction: ", StringComparison.Ordinal))
+            .Select(entry => $"{entry.Severity}: {entry.Message["KeyboardShortcutAction: ".Length..]}");
+        Assert.Equal([expected], [.. desk.Calls, .. said]);
+        Assert.Equal(save.HasParameter(), expected.Contains('(') && !expected.Contains("()"));
+    }
+
+    [Fact]
+    public void An_action_names_the_type_that_its_argument_is_made_of()
+    {
+        (save.Parameter, save.EnumTypeName) = (KeyboardShortcutAction.ParameterType.Enum, typeof(Drawer).FullName!);
+        Assert.Equal(typeof(Drawer), save.GetParameterActualType());
+        save.EnumTypeName = "Nowhere.Drawer";
+        Assert.Equal(typeof(Enum), save.GetParameterActualType());
+        save.Parameter = KeyboardShortcutAction.ParameterType.EngineObject;
+        Assert.Equal(typeof(Component), save.GetParameterActualType());
+    }
+
     private void Hold(params Key[] keys)
     {
         foreach (var key in keys)
@@ -94,6 +167,55 @@ public sealed class KeyboardShortcutTests : IDisposable, IActiveUiProvider
             InputQueue.Current.Press(key);
             host.Step(3);
         }
+    }
+
+    public enum Drawer
+    {
+        Top,
+        Middle,
+        Bottom,
+    }
+
+    public abstract class Bureau : Component
+    {
+        [ShortcutFunction]
+        public abstract void Inherited();
+    }
+
+    public sealed class Desk : Bureau
+    {
+        public List<string> Calls { get; } = [];
+
+        [ShortcutFunction]
+        public void Save() => Calls.Add("Save()");
+
+        [ShortcutFunction]
+        public void Stamp(int copies) => Calls.Add($"Stamp({copies})");
+
+        [ShortcutFunction]
+        public void Sign(string name) => Calls.Add($"Sign({name})");
+
+        [ShortcutFunction]
+        public void Weigh(float kilograms) => Calls.Add($"Weigh({kilograms.ToString(CultureInfo.InvariantCulture)})");
+
+        [ShortcutFunction]
+        public void Seal(bool closed) => Calls.Add($"Seal({closed})");
+
+        [ShortcutFunction]
+        public void File(Drawer drawer) => Calls.Add($"File({drawer})");
+
+        public override void Inherited() => Calls.Add("Inherited()");
+
+        public void Unmarked() => Calls.Add("Unmarked()");
+
+        [ShortcutFunction]
+        public int Count() => Calls.Count;
+
+        [ShortcutFunction]
+        public void Copy(int from, int to) => Calls.Add($"Copy({from}, {to})");
+
+        [ShortcutFunction]
+        public void Jam() => throw new InvalidOperationException("The drawer is stuck.");
     }
 
     private sealed class Typist : Component, IUpdateSelectedHandler

@@ -16,6 +16,7 @@ using Korvath.Game.Ui.Kit;
 using Korvath.Game.Ui.States;
 using Korvath.Game.Ui.Widgets;
 using Korvath.Modules.Flags;
+using Korvath.Modules.Input.Keyboard;
 using Korvath.Modules.StateCharts;
 using static Korvath.Game.Ui.Kit.Pieces;
 
@@ -124,19 +125,21 @@ public sealed class BottomHudMenuView : UiBehaviour
         tradeButton.SetButtonAction(() =>
             OpenFeature(UnlockableFeatureConstant.Trading, "Base.MenuPanel.Trade", CityStateEvents.SwitchToTradingEvent)
         );
-        worldWondersButton.SetButtonAction(() =>
-        {
-            // The menu's way in is the inventions, whatever another screen left asked for.
-            if (features.IsFeatureUnlocked(UnlockableFeatureConstant.Wonders))
-                requests.RequestedStateAfterAnyModeUiData = new Panels.Wonders.WondersReworkOverviewPanelUiData(
-                    Panels.Wonders.WondersOverviewPanelTab.Invention
-                );
-            OpenFeature(
-                UnlockableFeatureConstant.Wonders,
-                "Base.MenuPanel.WorldWonders",
-                CityStateEvents.SwitchToWondersReworkOverviewStateEvent
-            );
-        });
+        // The menu's way in is the inventions, whatever another screen left asked for.
+        worldWondersButton.SetButtonAction(() => OnOpenWorldWonders(Panels.Wonders.WondersOverviewPanelTab.Invention));
+    }
+
+    /// <summary>Opens the wonders' overview on a tab, or tells what unlocks them.</summary>
+    [ShortcutFunction]
+    public void OnOpenWorldWonders(Panels.Wonders.WondersOverviewPanelTab tab)
+    {
+        if (features.IsFeatureUnlocked(UnlockableFeatureConstant.Wonders))
+            requests.RequestedStateAfterAnyModeUiData = new Panels.Wonders.WondersReworkOverviewPanelUiData(tab);
+        OpenFeature(
+            UnlockableFeatureConstant.Wonders,
+            "Base.MenuPanel.WorldWonders",
+            CityStateEvents.SwitchToWondersReworkOverviewStateEvent
+        );
     }
 
     /// <returns>Whether any button has a badge.</returns>

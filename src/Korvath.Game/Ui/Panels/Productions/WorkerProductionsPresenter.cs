@@ -13,6 +13,7 @@ using Korvath.Game.Features.Workers;
 using Korvath.Game.Ui.Kit;
 using Korvath.Game.Ui.Widgets;
 using Korvath.Game.Ui.Widgets.Dragging;
+using Korvath.Modules.Input.Keyboard;
 using Korvath.Modules.Timing;
 using static Korvath.Game.Ui.Kit.Pieces;
 
@@ -146,6 +147,7 @@ public sealed class WorkerProductionsPresenter : UiBehaviour
     }
 
     /// <summary>Orders and starts the choice at this position at once, as if it had been dragged into the queue.</summary>
+    [ShortcutFunction]
     public void QueueProduction(int productionSlot)
     {
         if (Entity is not { } entity || Offered(entity).ElementAtOrDefault(productionSlot) is not { } choice)

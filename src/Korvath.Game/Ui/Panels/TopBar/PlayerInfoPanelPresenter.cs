@@ -4,6 +4,7 @@ using Korvath.Game.Features.Happiness;
 using Korvath.Game.GameState;
 using Korvath.Game.Ui.Display;
 using Korvath.Game.Ui.Panels.Overview;
+using Korvath.Modules.Input.Keyboard;
 
 namespace Korvath.Game.Ui.Panels.TopBar;
 
@@ -41,6 +42,7 @@ public sealed partial class PlayerInfoPanelPresenter : UiPresenter<PlayerInfoPan
             _ => cities.GetSelectedCity(),
         };
 
+    [ShortcutFunction]
     public void OpenOverview(OverviewContextPanelTab tab)
     {
         cityChart.SelectedOverviewTab = tab;
