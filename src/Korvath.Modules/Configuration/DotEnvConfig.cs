@@ -21,10 +21,10 @@ public sealed class DotEnvConfig(IReadOnlyDictionary<string, string>? settings =
     public string LegalSiteUrl => Read("LEGAL_SITE_URL").TrimEnd('/');
     public string ProductionAppIdentifier => Read("PRODUCTION_APP_IDENTIFIER");
     public string APNSGateway => Read("APNS_GATEWAY");
-    public string TracklinkAPIKey => Read("TRACKLINK_API_KEY");
-    public string TracklinkAPISecret => Read("TRACKLINK_API_SECRET");
-    public string OfferlyAndroidSdkKey => Read("OFFERLY_ANDROID_SDK_KEY");
-    public string OfferlyIosSdkKey => Read("OFFERLY_IOS_SDK_KEY");
+    public string AttributionAPIKey => Read("ATTRIBUTION_API_KEY");
+    public string AttributionAPISecret => Read("ATTRIBUTION_API_SECRET");
+    public string OfferwallAndroidSdkKey => Read("OFFERWALL_ANDROID_SDK_KEY");
+    public string OfferwallIosSdkKey => Read("OFFERWALL_IOS_SDK_KEY");
 
     /// <summary>The "mailto:" template of the per-market support mailbox, with the market id for {0}.</summary>
     public string SupportFallbackEmail => Read("SUPPORT_FALLBACK_EMAIL");

@@ -28,7 +28,7 @@ public sealed class ConfigurationTests
     public void The_logged_configuration_holds_no_secret()
     {
         var config = new DotEnvConfig(
-            new Dictionary<string, string> { ["PROFILE_NAME"] = "home", ["TRACKLINK_API_SECRET"] = "hush" }
+            new Dictionary<string, string> { ["PROFILE_NAME"] = "home", ["ATTRIBUTION_API_SECRET"] = "hush" }
         );
 
         Assert.Contains("PROFILE_NAME:home;", config.ToString());

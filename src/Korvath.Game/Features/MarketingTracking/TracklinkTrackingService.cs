@@ -93,7 +93,7 @@ public sealed class TracklinkTrackingService(
         }
 
         isInitialized = true;
-        Client.Create(config.TracklinkAPIKey, config.TracklinkAPISecret);
+        Client.Create(config.AttributionAPIKey, config.AttributionAPISecret);
         Client.RegisterLinkHandler(OnLinkResolved);
         Client.RegisterDeviceIdAccessor(id => Keep(id, "Tracklink SDID received"));
         Client.SetGlobalProperty(InstallIdProperty, installIds.Value.InstallId, overwrite: false);

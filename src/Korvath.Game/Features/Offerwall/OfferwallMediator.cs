@@ -106,7 +106,7 @@ public sealed class OfferwallMediator(
         client.CreateHostObject();
         client.OptOutOfAdvertisingId(!trackingAllowed);
         privacy.InitPrivacyPolicy(trackingAllowed);
-        client.Connect(config.OfferlyAndroidSdkKey, connectOptions);
+        client.Connect(config.OfferwallAndroidSdkKey, connectOptions);
     }
 
     private void Listen(bool on)
