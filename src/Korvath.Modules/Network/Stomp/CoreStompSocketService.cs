@@ -3,12 +3,17 @@ using Korvath.Modules.Network.Sockets;
 
 namespace Korvath.Modules.Network.Stomp;
 
-public sealed class CoreStompSocketService(IWebsocket socket, ICoroutineService coroutineService)
-    : StompSocketService(socket, coroutineService),
-        ICoreStompSocketService
+public sealed class CoreStompSocketService
+    : StompSocketService,
+        ICoreStompSocketService,
+        IStompSocketServiceMessageCallback
 {
     private readonly Dictionary<string, IStompSocketServiceMessageCallback> pluginCallbacks = [];
     private string resumeId = "";
+
+    /// <summary>It is its own first message listener, which hands each frame to its plugin's.</summary>
+    public CoreStompSocketService(IWebsocket socket, ICoroutineService coroutineService)
+        : base(socket, coroutineService) => RegisterMessageCallbacks(this);
 
     public override bool Connect(
         Uri uri,
@@ -33,7 +38,8 @@ public sealed class CoreStompSocketService(IWebsocket socket, ICoroutineService 
         return SendMessage(frame);
     }
 
-    protected override void OnStompFrameReceived(IStompMessage frame)
+    /// <summary>Keeps the frame's resume id, and gives the frame to the listener of the plugin that it names.</summary>
+    public void OnStompFrameReceived(IStompMessage frame)
     {
         if (frame[SocketServerHeaders.Plugin] is not { } plugin)
             return;

@@ -13,6 +13,7 @@ public abstract class StompSocketService : IStompSocketService, IWebsocketCallba
     private readonly LocalLogger log = new(NetworkLoggerEnum.Network_SocketStomp);
     private readonly Dictionary<string, StompMessagePromises> receiptToPromises = [];
     private readonly List<IStompSocketServiceConnectionCallbacks> connectionCallbacks = [];
+    private readonly List<IStompSocketServiceMessageCallback> messageCallbacks = [];
     private readonly Queue<(IStompMessage Frame, StompMessagePromises Promise)> messageQueue = [];
     private readonly IWebsocket socket;
     private readonly StompHeartBeats incomingHeartBeats;
@@ -92,6 +93,15 @@ public abstract class StompSocketService : IStompSocketService, IWebsocketCallba
     {
         if (!connectionCallbacks.Remove(callbacks))
             log.Warning($"Callback not registred: {callbacks}");
+    }
+
+    /// <summary>The listener hears of every frame that is not about the session itself, after those before it.</summary>
+    public void RegisterMessageCallbacks(IStompSocketServiceMessageCallback callback) => messageCallbacks.Add(callback);
+
+    public void UnregisterMessageCallbacks(IStompSocketServiceMessageCallback callback)
+    {
+        if (!messageCallbacks.Remove(callback))
+            log.Warning($"Callback not registred: {callback}");
     }
 
     public bool Disconnect()
@@ -198,7 +208,8 @@ public abstract class StompSocketService : IStompSocketService, IWebsocketCallba
                 Tell(listener => listener.OnConnected());
                 break;
             default:
-                OnStompFrameReceived(frame);
+                foreach (var listener in messageCallbacks.ToArray())
+                    listener.OnStompFrameReceived(frame);
                 break;
         }
     }
@@ -210,9 +221,6 @@ public abstract class StompSocketService : IStompSocketService, IWebsocketCallba
         if (!headers.ContainsKey(name))
             throw new ArgumentException($"Header: {name} is not set!");
     }
-
-    /// <summary>Receives every frame that is not about the session itself.</summary>
-    protected abstract void OnStompFrameReceived(IStompMessage frame);
 
     private IStompMessagePromises SendSessionFrame(StompMessage frame, string couldNotSend) =>
         SendMessage(frame)
