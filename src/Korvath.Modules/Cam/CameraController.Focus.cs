@@ -52,7 +52,7 @@ public sealed partial class CameraController
     public void Teleport(Vector3 desiredPosition, float zoom)
     {
         ReturnTo(desiredPosition, zoom);
-        currentZoomValue = FocusConfig.ZoomTargetValue;
+        runtimeValues.CurrentZoomValue = FocusConfig.ZoomTargetValue;
     }
 
     /// <summary>Flies back to a pose that the player left, its zoom kept as it was, like a teleport's.</summary>
@@ -71,8 +71,8 @@ public sealed partial class CameraController
 
         if (focus.IsZooming)
         {
-            currentZoomValue = currentZoomValueDampened = focus.ZoomTargetValue;
-            ApplyZoomFactor(currentZoomValue);
+            runtimeValues.CurrentZoomValue = runtimeValues.CurrentZoomValueDampened = focus.ZoomTargetValue;
+            ApplyZoomFactor(runtimeValues.CurrentZoomValue);
         }
         if (focus.IsMoving)
         {
@@ -100,7 +100,7 @@ public sealed partial class CameraController
         }
 
         Anchor.Position = start;
-        ApplyZoomFactor(currentZoomValueDampened);
+        ApplyZoomFactor(runtimeValues.CurrentZoomValueDampened);
         return points.Count == 0 ? default : new Rect(min.X, min.Y, max.X - min.X, max.Y - min.Y);
     }
 
@@ -136,7 +136,7 @@ public sealed partial class CameraController
         var reachable = GetPlanePositionByViewportPos(ViewportCenter, target);
 
         Anchor.Position = start;
-        ApplyZoomFactor(currentZoomValueDampened);
+        ApplyZoomFactor(runtimeValues.CurrentZoomValueDampened);
         return reachable;
     }
 
@@ -152,13 +152,13 @@ public sealed partial class CameraController
 
     private bool ZoomTowardsFocus()
     {
-        gestureCenter = ScreenCenter;
+        runtimeValues.LastGestureCenter = ScreenCenter;
         var share = CameraHelper.GetDampenFactor(FocusConfig.ZoomingDampening);
-        currentZoomValue = currentZoomValueDampened = Maths.Lerp(
-            currentZoomValueDampened,
+        runtimeValues.CurrentZoomValue = runtimeValues.CurrentZoomValueDampened = Maths.Lerp(
+            runtimeValues.CurrentZoomValueDampened,
             FocusConfig.ZoomTargetValue,
             share
         );
-        return Math.Abs(currentZoomValue - FocusConfig.ZoomTargetValue) < ZoomTolerance;
+        return Math.Abs(runtimeValues.CurrentZoomValue - FocusConfig.ZoomTargetValue) < ZoomTolerance;
     }
 }

@@ -2,13 +2,6 @@ namespace Korvath.Modules.Cam;
 
 public sealed partial class CameraController
 {
-    [NotCloned]
-    private readonly List<(Vector3 Difference, double Time)> deltaMovementPoints = [];
-
-    private Vector3 targetPlanePosition;
-    private Vector3 remainingMoveDelta;
-    private Vector3 currentVelocity;
-
     /// <summary>Holds an anchor position inside the boundary, which gives a little while it is touched.</summary>
     /// <param name="dampen">Whether a released camera glides back instead of jumping.</param>
     public Vector3 ApplyBoundaryBehaviour(Vector3 point, bool isTouched, bool dampen, float? zoom = null)
@@ -16,7 +9,7 @@ public sealed partial class CameraController
         if (BoundaryConfig is not { EnableBoundaries: true, Boundary: { } boundary } config)
             return point;
 
-        var atZoom = zoom ?? currentZoomValue;
+        var atZoom = zoom ?? runtimeValues.CurrentZoomValue;
         var give = isTouched ? Maths.Lerp(config.SoftBoundaryMarginMin, config.SoftBoundaryMarginMax, atZoom) : 0;
         var inside = boundary.ApplyBoundary(point, atZoom, give, CalcAspectRatioExtend());
         return dampen && !isTouched
@@ -52,17 +45,17 @@ public sealed partial class CameraController
         // Where nothing is hit the finger holds the ground plane: the plane of the drag before may lie well below the land
         // under this one, and would carry it further than the finger.
         if (fingers is [{ Down: true }, ..])
-            targetPlanePosition =
-                HitAt(Camera.ScreenPointToRay(gestureCenter))
-                ?? GetPlanePositionByScreenPos(gestureCenter, ControllerConfig.CameraPlanePosition);
+            runtimeValues.TargetPlanePosition =
+                HitAt(Camera.ScreenPointToRay(runtimeValues.LastGestureCenter))
+                ?? GetPlanePositionByScreenPos(runtimeValues.LastGestureCenter, ControllerConfig.CameraPlanePosition);
 
-        remainingMoveDelta += PlaneMovementOf(screenDelta);
+        runtimeValues.RemainingMoveDelta += PlaneMovementOf(screenDelta);
     }
 
     /// <summary>How far the anchor moves on the plane for a movement of the gesture on the screen.</summary>
     private Vector3 PlaneMovementOf(Vector2 screenDelta) =>
-        GetPlanePositionByScreenPos(gestureCenter - screenDelta, targetPlanePosition)
-        - GetPlanePositionByScreenPos(gestureCenter, targetPlanePosition);
+        GetPlanePositionByScreenPos(runtimeValues.LastGestureCenter - screenDelta, runtimeValues.TargetPlanePosition)
+        - GetPlanePositionByScreenPos(runtimeValues.LastGestureCenter, runtimeValues.TargetPlanePosition);
 
     /// <param name="dragged">The gesture's movement in this frame, which the drag takes after this.</param>
     private void UpdateInertia(Vector2 dragged)
@@ -73,16 +66,16 @@ public sealed partial class CameraController
         DropOldMovement();
         if (fingers.TrueForAll(finger => finger.Down))
         {
-            currentVelocity = remainingMoveDelta = default;
-            deltaMovementPoints.Clear();
+            runtimeValues.CurrentVelocity = runtimeValues.RemainingMoveDelta = default;
+            runtimeValues.DeltaMovementPoints.Clear();
         }
         else if (fingers.TrueForAll(finger => finger.Up))
         {
-            remainingMoveDelta = default;
+            runtimeValues.RemainingMoveDelta = default;
             // The frame that lets go moved too; on a slow machine it may hold much of the flick.
             if (dragged != default)
-                deltaMovementPoints.Add((PlaneMovementOf(dragged), Time.Elapsed));
-            currentVelocity = RecentVelocity() * CameraDraggingConfig.InertiaPower;
+                runtimeValues.DeltaMovementPoints.Add(new(PlaneMovementOf(dragged), Time.Elapsed));
+            runtimeValues.CurrentVelocity = RecentVelocity() * CameraDraggingConfig.InertiaPower;
         }
     }
 
@@ -92,32 +85,32 @@ public sealed partial class CameraController
     /// the pointer moved at up to twice its speed.
     /// </summary>
     private Vector3 RecentVelocity() =>
-        deltaMovementPoints is [var first, .., var last] && last.Time > first.Time
-            ? deltaMovementPoints.Skip(1).Aggregate(Vector3.Zero, (sum, point) => sum + point.Difference)
+        runtimeValues.DeltaMovementPoints is [var first, .., var last] && last.Time > first.Time
+            ? runtimeValues.DeltaMovementPoints.Skip(1).Aggregate(Vector3.Zero, (sum, point) => sum + point.Difference)
                 / (float)(last.Time - first.Time)
             : default;
 
     private void DropOldMovement()
     {
         while (
-            deltaMovementPoints is [var oldest, ..]
+            runtimeValues.DeltaMovementPoints is [var oldest, ..]
             && oldest.Time < Time.Elapsed - CameraDraggingConfig.InertiaTimeWindow
         )
-            deltaMovementPoints.RemoveAt(0);
+            runtimeValues.DeltaMovementPoints.RemoveAt(0);
     }
 
     private Vector3 TakeGlideStep()
     {
-        var step = currentVelocity * Time.Delta;
-        currentVelocity *= 1 - CameraHelper.GetDampenFactor(CameraDraggingConfig.DampeningInertia);
+        var step = runtimeValues.CurrentVelocity * Time.Delta;
+        runtimeValues.CurrentVelocity *= 1 - CameraHelper.GetDampenFactor(CameraDraggingConfig.DampeningInertia);
         return step;
     }
 
     private Vector3 TakeDragStep(bool isTouched)
     {
         var dampening = isTouched ? CameraDraggingConfig.DampeningDragging : CameraDraggingConfig.DampeningInertia;
-        var step = remainingMoveDelta * CameraHelper.GetDampenFactor(dampening);
-        remainingMoveDelta -= step;
+        var step = runtimeValues.RemainingMoveDelta * CameraHelper.GetDampenFactor(dampening);
+        runtimeValues.RemainingMoveDelta -= step;
         return step;
     }
 
@@ -147,12 +140,16 @@ public sealed partial class CameraController
 
     private void MoveAnchorTo(Vector3 point)
     {
-        var before = GetPlanePositionByScreenPos(gestureCenter, targetPlanePosition);
+        var before = GetPlanePositionByScreenPos(runtimeValues.LastGestureCenter, runtimeValues.TargetPlanePosition);
         Anchor.Position = point;
         DropOldMovement();
         if (fingers.Count > 0)
-            deltaMovementPoints.Add(
-                (GetPlanePositionByScreenPos(gestureCenter, targetPlanePosition) - before, Time.Elapsed)
+            runtimeValues.DeltaMovementPoints.Add(
+                new(
+                    GetPlanePositionByScreenPos(runtimeValues.LastGestureCenter, runtimeValues.TargetPlanePosition)
+                        - before,
+                    Time.Elapsed
+                )
             );
     }
 }

@@ -4,20 +4,17 @@ public sealed partial class CameraController
 {
     private const float IntroZoomTolerance = 0.05f;
 
-    private float currentZoomValue;
-    private float currentZoomValueDampened;
-
     /// <summary>The zoom that input asks for: 0 is far, 1 is near, and a pinch may overshoot both.</summary>
     public float CurrentZoomPercentage
     {
-        get => currentZoomValue;
-        set => currentZoomValue = value;
+        get => runtimeValues.CurrentZoomValue;
+        set => runtimeValues.CurrentZoomValue = value;
     }
 
-    public float CameraZoom => currentZoomValue;
+    public float CameraZoom => runtimeValues.CurrentZoomValue;
 
     /// <summary>The zoom that is shown.</summary>
-    public float CurrentZoomValueDampened => currentZoomValueDampened;
+    public float CurrentZoomValueDampened => runtimeValues.CurrentZoomValueDampened;
 
     public float GetZoomLevelValue(ZoomLevel level) =>
         level switch
@@ -25,7 +22,7 @@ public sealed partial class CameraController
             ZoomLevel.FocusTarget => 0.35f,
             ZoomLevel.Far => 0.2f,
             ZoomLevel.Near => 0.7f,
-            _ => currentZoomValue,
+            _ => runtimeValues.CurrentZoomValue,
         };
 
     /// <summary>Comes down from further away than the zoom can go.</summary>
@@ -55,8 +52,14 @@ public sealed partial class CameraController
 
     private void Zoom(float pinch)
     {
-        CameraHelper.GetZoom(fingers, CameraZoomConfig, pinch, ref currentZoomValue, ref currentZoomValueDampened);
-        var pose = PoseFor(currentZoomValueDampened);
+        CameraHelper.GetZoom(
+            fingers,
+            CameraZoomConfig,
+            pinch,
+            ref runtimeValues.CurrentZoomValue,
+            ref runtimeValues.CurrentZoomValueDampened
+        );
+        var pose = PoseFor(runtimeValues.CurrentZoomValueDampened);
 
         // Posed as it stands, the camera keeps every point of the ground where it was, so it needs none to zoom about:
         // the ray through the gesture's centre would meet every collider of the city each frame for nothing.
@@ -68,13 +71,15 @@ public sealed partial class CameraController
 
         var pivot = FocusConfig.IsActive
             ? FocusConfig.GetTargetVector()
-            : focusPoint ?? HitAt(Camera.ScreenPointToRay(gestureCenter)) ?? ControllerConfig.CameraPlanePosition;
+            : focusPoint
+                ?? HitAt(Camera.ScreenPointToRay(runtimeValues.LastGestureCenter))
+                ?? ControllerConfig.CameraPlanePosition;
         focusPoint = null;
 
-        var before = GetPlanePositionByScreenPos(gestureCenter, pivot);
+        var before = GetPlanePositionByScreenPos(runtimeValues.LastGestureCenter, pivot);
         Pose(pose);
         if (!InitialConfig.IntroZoomActive)
-            Anchor.Position += before - GetPlanePositionByScreenPos(gestureCenter, pivot);
+            Anchor.Position += before - GetPlanePositionByScreenPos(runtimeValues.LastGestureCenter, pivot);
     }
 
     private void ApplyZoomFactor(float zoom) => Pose(PoseFor(zoom));

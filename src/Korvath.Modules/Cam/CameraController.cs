@@ -22,7 +22,7 @@ public sealed partial class CameraController : Component
     private float draggedByTouch;
 
     private bool isInitialized;
-    private Vector2 gestureCenter;
+    private readonly RuntimeStateValues runtimeValues = new();
     private bool useLastGestureCenter;
     private Vector3? focusPoint;
 
@@ -62,11 +62,12 @@ public sealed partial class CameraController : Component
     public void SetCameraEnabled(bool enable) => Camera.Enabled = enable;
 
     /// <summary>The next frame zooms around the middle of the screen.</summary>
-    public void CenterFocusPoint() => (gestureCenter, useLastGestureCenter, focusPoint) = (ScreenCenter, true, null);
+    public void CenterFocusPoint() =>
+        (runtimeValues.LastGestureCenter, useLastGestureCenter, focusPoint) = (ScreenCenter, true, null);
 
     /// <summary>The next frame zooms around a world point, which stays where it shows, whatever stands before it.</summary>
     public void SetFocusPoint(Vector3 worldPoint) =>
-        (gestureCenter, useLastGestureCenter, focusPoint) = (
+        (runtimeValues.LastGestureCenter, useLastGestureCenter, focusPoint) = (
             Camera.WorldToScreenPoint(worldPoint).XY(),
             true,
             worldPoint
@@ -142,12 +143,12 @@ public sealed partial class CameraController : Component
     private void Initialize()
     {
         isInitialized = true;
-        currentZoomValue = currentZoomValueDampened = InitialConfig.ZoomFactor;
+        runtimeValues.CurrentZoomValue = runtimeValues.CurrentZoomValueDampened = InitialConfig.ZoomFactor;
         if (!useLastGestureCenter)
-            gestureCenter = ScreenCenter;
+            runtimeValues.LastGestureCenter = ScreenCenter;
 
         // Posed first, or the first frame would take the way into the pose for a zoom, and shift the anchor.
-        ApplyZoomFactor(currentZoomValue);
+        ApplyZoomFactor(runtimeValues.CurrentZoomValue);
         if (InitialConfig.LookAtLocation is not { } location)
             return;
 
@@ -176,10 +177,38 @@ public sealed partial class CameraController : Component
         if (useLastGestureCenter)
             useLastGestureCenter = false;
         else if (fingers.Count > 0)
-            gestureCenter = gesture.Center;
+            runtimeValues.LastGestureCenter = gesture.Center;
         else if (input.Wheel.Y != 0)
-            gestureCenter = input.MousePosition;
+            runtimeValues.LastGestureCenter = input.MousePosition;
     }
 
     private Vector3? HitAt(Ray ray) => Runtime.System<RayCaster>().Cast(ray, Camera.FarClip)?.Point;
+
+    /// <summary>What input has done to the camera so far.</summary>
+    [ClonedWithOwner]
+    private sealed class RuntimeStateValues
+    {
+        /// <summary>The point of the ground under the gesture when the drag began, whose plane the drag moves in.</summary>
+        public Vector3 TargetPlanePosition;
+
+        /// <summary>The zoom that input asks for: 0 is far, 1 is near, and a pinch may overshoot both.</summary>
+        public float CurrentZoomValue;
+
+        /// <summary>The zoom that the camera is posed at, following the other smoothly.</summary>
+        public float CurrentZoomValueDampened;
+
+        public Vector2 LastGestureCenter;
+
+        /// <summary>Drag movement not yet applied.</summary>
+        public Vector3 RemainingMoveDelta;
+
+        /// <summary>The inertia's speed, in world units a second.</summary>
+        public Vector3 CurrentVelocity;
+
+        /// <summary>The drag of each recent frame, from which a released drag takes its inertia.</summary>
+        [NotCloned]
+        public readonly List<DeltaMovementPoint> DeltaMovementPoints = [];
+    }
+
+    private readonly record struct DeltaMovementPoint(Vector3 Difference, double Time);
 }
