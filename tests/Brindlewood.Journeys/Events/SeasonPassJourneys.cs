@@ -66,6 +66,34 @@ public sealed class SeasonPassJourneys
     }
 
     /// <summary>
+    /// A pass task that moves in play marks the pass's button as under way at once: the button recounts at the rise of
+    /// the pass tasks' indicator, which only a task that moved brings.
+    /// </summary>
+    [Fact]
+    public void A_pass_task_that_moves_in_play_marks_the_pass_button_at_once()
+    {
+        using var game = Journey.Start(WithPass);
+        OpenPass(game);
+        game.Press(Korvath.Engine.Input.Key.Escape);
+        game.WaitUntil(() => game.Sees("SeasonPassButton"), what: "the pass's button");
+        Assert.False(game.Sees("SeasonPassButton/ProgressMark"), "The pass's button was marked before any task moved.");
+        var pools = game.Get<Korvath.Game.Features.Tasks.Pools.ITaskPoolDataProvider>();
+        var task = pools.GetTasksForSelectorId(TaskPoolTable.Daily)[0].GetSelectedTaskComponent()!.Tasks[0];
+
+        // A change that no task counts leaves the button as it is.
+        game.Get<Korvath.Game.Features.Tasks.ITaskUpdateService>()
+            .UpdateProgress<Korvath.Game.Features.Tasks.Task>(counted => counted == task, (_, _) => 0);
+        game.Run(0.5f);
+        Assert.False(game.Sees("SeasonPassButton/ProgressMark"), "A change that moved no task marked the button.");
+
+        game.Get<Korvath.Game.Features.Tasks.ITaskUpdateService>()
+            .UpdateProgress<Korvath.Game.Features.Tasks.Task>(counted => counted == task, (_, _) => 1);
+        game.Run(0.5f);
+        game.Picture("season-pass-button-task-moved");
+        Assert.True(game.Sees("SeasonPassButton/ProgressMark"), "The task moved and the pass's button said nothing.");
+    }
+
+    /// <summary>
     /// The shop hides the left column's buttons; the news that refresh the pass's button while it is open (a task's
     /// progress, a claimed lane) leave it hidden under the shop, and it comes back when the shop closes.
     /// </summary>

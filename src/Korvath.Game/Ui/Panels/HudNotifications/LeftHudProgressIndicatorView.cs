@@ -42,9 +42,9 @@ public sealed class LeftHudProgressIndicatorView : UiBehaviour
                 .With(out view.container, name: "")
                 .Add(
                     Stack(
-                            Mark(Hue.Blue, Glyphs.Up).Ref(out view.progressIndicator),
-                            Mark(Hue.Red, Glyphs.Alert).Ref(out view.newIndicator),
-                            Mark(Hue.Green, Glyphs.Check).Ref(out view.completedIndicator)
+                            Mark(Hue.Blue, Glyphs.Up).Named("ProgressMark").Ref(out view.progressIndicator),
+                            Mark(Hue.Red, Glyphs.Alert).Named("NewMark").Ref(out view.newIndicator),
+                            Mark(Hue.Green, Glyphs.Check).Named("CompletedMark").Ref(out view.completedIndicator)
                         )
                         .Straddling(Align.TopRight, inset)
                         .Ref(out view.indicatorContainer)
