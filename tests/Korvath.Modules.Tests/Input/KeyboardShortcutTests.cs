@@ -103,6 +103,7 @@ public sealed class KeyboardShortcutTests : IDisposable, IActiveUiProvider
     [InlineData(nameof(Desk.Sign), "String", "", "Sign(Ada)")]
     [InlineData(nameof(Desk.Weigh), "Float", "", "Weigh(1.5)")]
     [InlineData(nameof(Desk.Seal), "Bool", "", "Seal(True)")]
+    [InlineData(nameof(Desk.Pin), "EngineObject", "", "Pin(Desk)")]
     [InlineData(nameof(Desk.File), "Enum", "Korvath.Modules.Tests.Input.KeyboardShortcutTests+Drawer", "File(Bottom)")]
     [InlineData(nameof(Desk.File), "Enum", "Korvath.Modules.Tests.Input.NoSuchDrawer", "File(Top)")]
     [InlineData(nameof(Desk.File), "Enum", "Korvath.Modules.Tests.Input.KeyboardShortcutTests+Desk", "File(Top)")]
@@ -139,6 +140,7 @@ public sealed class KeyboardShortcutTests : IDisposable, IActiveUiProvider
             enumTypeName
         );
         (save.IntValue, save.StringValue, save.FloatValue, save.BoolValue, save.EnumValue) = (7, "Ada", 1.5f, true, 2);
+        save.ObjectValue = desk;
 
         Hold(Key.LeftControl, Key.S);
 
@@ -200,6 +202,9 @@ public sealed class KeyboardShortcutTests : IDisposable, IActiveUiProvider
 
         [ShortcutFunction]
         public void Seal(bool closed) => Calls.Add($"Seal({closed})");
+
+        [ShortcutFunction]
+        public void Pin(Component note) => Calls.Add($"Pin({note.GetType().Name})");
 
         [ShortcutFunction]
         public void File(Drawer drawer) => Calls.Add($"File({drawer})");

@@ -25,7 +25,7 @@ public sealed class KeyboardShortcutAction : KeyboardShortcutBase
     public int IntValue { get; set; }
     public float FloatValue { get; set; }
     public bool BoolValue { get; set; }
-    public object? ObjectValue { get; set; }
+    public Component? ObjectValue { get; set; }
 
     /// <summary>The number of the value of the enumeration named by <see cref="EnumTypeName"/>.</summary>
     public int EnumValue { get; set; }
