@@ -384,7 +384,7 @@ public sealed class WonderJourneys
             game.Get<IMessageHubService>().Publish(new WonderMessages.UpgradeStarted(shrine));
         });
         game.Run(1);
-        Assert.False(game.HasScaffolding(shrine), "The Nile's wonder stands in scaffolding.");
+        Assert.Null(game.ScaffoldingOf(shrine));
 
         game.Restart();
         Assert.Equal(
@@ -802,12 +802,15 @@ internal static class WonderSteps
         game.Run(0.5f);
     }
 
-    /// <summary>Whether the spot that shows the wonder has scaffolding standing around it.</summary>
-    public static bool HasScaffolding(this Journey game, WonderReworkVO wonder) =>
+    /// <summary>The name of the scaffolding that stands around the wonder at its spot, if any.</summary>
+    public static string? ScaffoldingOf(this Journey game, WonderReworkVO wonder) =>
         game
             .Runtime.Scenes.FindAll<WonderSpotView>()
             .Single(spot => spot.Wonder?.DefinitionId == wonder.DefinitionId)
-            .Owner.Children.Any(child => child.Name.StartsWith("WonderScaffolding", StringComparison.Ordinal));
+            .Owner.Children.FirstOrDefault(child =>
+                child.Name.StartsWith("WonderScaffolding", StringComparison.Ordinal)
+            )
+            ?.Name;
 
     /// <summary>The wonder comes to the player as its blueprint would bring it, then goes into the first slot.</summary>
     public static void OwnAndPlaceInFirstCapitalSlot(this Journey game, string wonderId)

@@ -6,6 +6,7 @@ using Korvath.Game.Features.City.Overlays.Blimps;
 using Korvath.Game.Features.City.Overlays.CallsToAction;
 using Korvath.Game.Features.City.Overlays.Progress;
 using Korvath.Game.Features.LootFeedback;
+using Korvath.Game.Features.Players;
 using Korvath.Game.Features.Productions;
 using Korvath.Game.Features.Units;
 using Korvath.Game.Features.VisitCity;
@@ -216,7 +217,8 @@ public sealed class WonderOverlayJourneys
         game.Get<CityCameraController>().CenterCameraToPosition(spots.GetWonderLocation(stone));
         game.Run(1);
         game.Picture("wonders-upgrade-progress");
-        Assert.True(game.HasScaffolding(stone), "The capital's wonder is upgraded without scaffolding.");
+        // The scaffolding is of the player's age, as a building's is.
+        Assert.Equal($"WonderScaffolding_{game.Get<IPlayerProvider>().GetPlayerAge()}", game.ScaffoldingOf(stone));
 
         var progress = game.Get<CityEntityProgressPresenter>();
         var overlay = progress.GetView(stone.WonderId);

@@ -2,7 +2,6 @@ using Korvath.Content.Models.Buildings;
 using Korvath.Content.Models.Wonders;
 using Korvath.Engine.Assets;
 using Korvath.Game.Features.Buildings;
-using Korvath.Game.Features.Cities;
 using Korvath.Game.Features.City.ConfigAssets;
 using Korvath.Game.Features.Wonders;
 
@@ -19,14 +18,15 @@ public static class WonderAssets
 
     public static void Register(Catalogue catalogue)
     {
-        // Only the capital's wonders are raised in scaffolding.
-        catalogue.Register(
-            WonderHelperMethods.GetScaffoldingPrefabAssetPath(CityDefinition.CapitalId),
-            () =>
-                BuildingModels
-                    .Scaffolding(BuildingStyle.For(CityDefinition.CapitalId), ScaffoldingTiles, ScaffoldingTiles)
-                    .ToTemplate($"WonderScaffolding_{CityDefinition.CapitalId}")
-        );
+        // Only the capital's wonders are raised in scaffolding, in the style of the player's age.
+        foreach (var age in CityContent.StyleIds.Where(id => !id.StartsWith("City_", StringComparison.Ordinal)))
+            catalogue.Register(
+                WonderHelperMethods.GetScaffoldingPrefabAssetPath(age),
+                () =>
+                    BuildingModels
+                        .Scaffolding(BuildingStyle.For(age), ScaffoldingTiles, ScaffoldingTiles)
+                        .ToTemplate($"WonderScaffolding_{age}")
+            );
         foreach (var id in WonderModels.Ids)
         {
             catalogue.Register(id + BuildingHelperMethods.PrefabSuffix, () => WonderModels.Build(id).ToTemplate(id));

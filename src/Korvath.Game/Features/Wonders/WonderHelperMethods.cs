@@ -6,8 +6,9 @@ public static class WonderHelperMethods
         wonderDefinition.DefinitionId + BuildingHelperMethods.PrefabSuffix;
 
     /// <summary>The scaffolding that stands around a wonder of that city while it is being raised.</summary>
-    public static string GetScaffoldingPrefabAssetPath(string cityDefinitionId) =>
-        $"WonderScaffolding_{cityDefinitionId}{BuildingHelperMethods.PrefabSuffix}";
+    /// <summary>The scaffolding of a capital's wonder, in the style of the player's age.</summary>
+    public static string GetScaffoldingPrefabAssetPath(string ageId) =>
+        $"WonderScaffolding_{ageId}{BuildingHelperMethods.PrefabSuffix}";
 
     public static string GetViewDefinitionAssetPath(string assetName) =>
         BuildingHelperMethods.GetViewDefinitionAssetPath(assetName);

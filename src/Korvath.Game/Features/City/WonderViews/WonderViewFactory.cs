@@ -8,8 +8,8 @@ namespace Korvath.Game.Features.City;
 
 /// <summary>
 /// Stands each wonder of the city on screen on the spot of its slot, and clears a spot that it leaves. Scaffolding
-/// stands around a wonder of the capital while it is being raised: for a moment after it is placed, and while it is
-/// upgraded.
+/// of the player's age stands around a wonder of the capital while it is being raised: for a moment after it is placed,
+/// and while it is upgraded.
 /// </summary>
 public sealed class WonderViewFactory(
     IMessageHubService hub,
@@ -18,7 +18,8 @@ public sealed class WonderViewFactory(
     ICityProvider cities,
     IWondersForCityContextProvider wonders,
     IWonderSpotViewProvider spotRegistry,
-    IUnlockableFeatureDataProvider features
+    IUnlockableFeatureDataProvider features,
+    IPlayerProvider player
 ) : IDisposable
 {
     /// <summary>How long a newly placed wonder stands in its scaffolding, in seconds of game time.</summary>
@@ -159,11 +160,14 @@ public sealed class WonderViewFactory(
 
     private IEnumerator ShowScaffolding(WonderSpotView spot, WonderReworkVO wonder)
     {
+        var age = player.GetPlayerAge();
         var handle = AssetLoader.LoadAssetAsync<Template>(
-            WonderHelperMethods.GetScaffoldingPrefabAssetPath(CityDefinition.CapitalId),
+            WonderHelperMethods.GetScaffoldingPrefabAssetPath(age),
             owner: this
         );
         yield return handle;
+        if (handle.Result is null)
+            CoreLogger.Warning(LoggerGame.Game_Asset, $"Scaffolding model not found for wonder in age {age}");
         if (
             spot.Owner.IsDestroyed
             || spot.Wonder?.DefinitionId != wonder.DefinitionId
