@@ -147,7 +147,15 @@ public sealed class InventoryJourneys
         game.Click($"{Keepsakes.AgeUpgrade}/UseButton");
         game.WaitForCamera();
         game.Picture("inventory-item-target");
+        var notes = game.Record<FloatingTextMessages.SpawnFloatingTextMessage>();
         game.Click(game.Current(placed));
+        game.Run(0.5f);
+        game.Picture("inventory-item-used");
+        // It says what was done: the camera's flight back to the tree left the player to wonder.
+        Assert.Equal(
+            $"{Loca.GetInventoryItemName(Keepsakes.AgeUpgrade)} used on your Elder Tree.",
+            Assert.Single(notes).Text
+        );
         game.Run(2);
         game.Restart();
 

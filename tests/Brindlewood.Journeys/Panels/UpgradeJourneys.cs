@@ -341,6 +341,40 @@ public sealed class UpgradeJourneys
         );
     }
 
+    /// <summary>
+    /// A building whose upgrade is done stays in the overview's list until the player finishes it there: it went from
+    /// the list as its time ran out, where its row offers to finish it, and its boosts waited unseen.
+    /// </summary>
+    [Fact]
+    public void A_done_upgrade_waits_in_the_overview_and_a_tap_on_its_row_finishes_it()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        var home = game.Building("smallHome");
+        var level = home.Level;
+        Research(game, game.Get<IUpgradeDataProvider>().GetRequiredTechnologyForNextLevel(home)!);
+        game.Do(() => game.Get<IUpgradeService>().StartUpgrade(home.Id, game.Get<IDateTimeProvider>().UtcNow));
+        game.Run(1);
+        var upgrade = game.Current(home).ActiveUpgrade!;
+        var end = game.Get<IUpgradeDataProvider>().GetUpgradeCompletionTime(upgrade, game.Current(home));
+        game.SkipTime(end - game.Get<IDateTimeProvider>().UtcNow + TimeSpan.FromSeconds(1));
+        game.Run(1);
+        Assert.True(game.Current(home).ActiveUpgrade is { Completed: true }, "The upgrade is not done.");
+
+        game.Click("OverviewButton");
+        game.Click("UpgradeFilter0");
+        game.Run(1);
+        Assert.Contains("Upgrade done", game.Find($"wt_{home.Id}").GetAllInChildren<Text>().Select(text => text.Value));
+        // Upgrading rows come after the idle ones: the list scrolls to it.
+        var row = game.Find($"wt_{home.Id}");
+        var screen = (Vector2)game.Runtime.Screen.Size;
+        game.Drag(new Vector2(screen.X / 2, screen.Y * 0.3f), new Vector2(screen.X / 2, screen.Y * 0.9f));
+        game.Run(1);
+        game.Picture("overview-upgrade-done");
+        game.Click(row.GetInChildren<DefaultButton>()!.Owner);
+        game.Run(2);
+        Assert.True(game.Current(home).Level > level, "A tap on the row did not finish the upgrade.");
+    }
+
     /// <summary>A row of the overview's upgrades looks like one button across its strip, and takes a click anywhere on it.</summary>
     [Fact]
     public void An_overview_row_opens_the_building_s_upgrade_wherever_on_its_strip_it_is_clicked()

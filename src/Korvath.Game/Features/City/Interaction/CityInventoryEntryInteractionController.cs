@@ -4,6 +4,7 @@ using Korvath.Game.Features.Inventory.Items;
 using Korvath.Game.Features.Skins;
 using Korvath.Game.Features.Targets;
 using Korvath.Game.GameState;
+using Korvath.Game.Ui;
 using Korvath.Modules.Timing;
 
 namespace Korvath.Game.Features.City;
@@ -11,6 +12,8 @@ namespace Korvath.Game.Features.City;
 /// <summary>Applies what was chosen in the inventory to a tapped building. Buildings that cannot take it fade.</summary>
 public sealed class CityInventoryEntryInteractionController : CityInteractionController
 {
+    private const string ItemUsedKey = "Base.InventoryMenuPanel.ItemUsed";
+
     [Inject]
     private readonly IBuildingService buildingService = null!;
 
@@ -101,6 +104,20 @@ public sealed class CityInventoryEntryInteractionController : CityInteractionCon
                 view.PlayConstructionFinishedEffects(isUpgrade: false);
                 items.UseItem(item, new SelectedBuildingTarget(building), dateTime.UtcNow);
                 LeaveFor(building);
+                // The camera takes the player back to the building, where what the item changed need not show: he was
+                // left to wonder whether his Spring Water had done anything.
+                Hub.Publish(
+                    new FloatingTextMessages.SpawnFloatingTextMessage(
+                        Loca.GetText(
+                            ItemUsedKey,
+                            [
+                                Loca.GetInventoryItemName(item.DefinitionId),
+                                Loca.GetBuildingGroup(building.Definition.Group),
+                            ]
+                        ),
+                        IsLocaId: false
+                    )
+                );
                 break;
         }
     }

@@ -142,6 +142,10 @@ public abstract class ItemBasePresenter : UiBehaviour
                 "Base.InventoryMenuPanel.TargetUnderConstruction",
                 [name]
             ),
+            _ when ofItsKind.Exists(building => building.ActiveUpgrade is { Completed: true }) => Loca.GetText(
+                "Base.InventoryMenuPanel.TargetUpgradeDone",
+                [name]
+            ),
             _ when ofItsKind.Exists(building => building.IsUpgrading) => Loca.GetText(
                 "Base.InventoryMenuPanel.TargetUpgrading",
                 [name]

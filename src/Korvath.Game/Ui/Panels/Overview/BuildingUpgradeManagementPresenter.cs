@@ -126,8 +126,14 @@ public sealed class BuildingUpgradeManagementPresenter : SubPresenter
 
         var types = Filters[selectedFilter].Types;
         var excluded = types.Length == 0 ? Filters.SelectMany(filter => filter.Types).ToHashSet() : [];
+        // An upgrade that is done waits in its row for the player to finish it: left out, the building went from the
+        // list at the very moment its finish was to be pressed there, and its boosts waited unseen.
         var shown = upgradable
             .FindUpgradableOrUpgrading(city.CityId)
+            .Concat(
+                buildings.GetAllByCityId(city.CityId).Where(building => building.ActiveUpgrade is { Completed: true })
+            )
+            .Distinct()
             .Where(building =>
                 (types.Length == 0 || types.Contains(building.Definition.Type))
                 && !excluded.Contains(building.Definition.Type)

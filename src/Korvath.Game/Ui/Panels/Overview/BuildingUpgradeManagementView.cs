@@ -151,7 +151,11 @@ public sealed class BuildingUpgradeManagementView : UiBehaviour
     private void SetBuildingUpgrading(BuildingVO building)
     {
         progressSlider.Value = 0;
-        actionText.Value = Loca.GetText("Base.BuildingUpgradeManagement.Upgrading");
+        actionText.Value = Loca.GetText(
+            building.ActiveUpgrade is { Completed: true }
+                ? "Base.BuildingUpgradeManagement.UpgradeDone"
+                : "Base.BuildingUpgradeManagement.Upgrading"
+        );
         if (building.ActiveUpgrade is { Completed: false } upgrade)
         {
             timer.SetActive(true);
@@ -161,6 +165,8 @@ public sealed class BuildingUpgradeManagementView : UiBehaviour
             ticks.Unsubscribe(UpdateProgress, TriggerType.OncePerFrame);
             ticks.Subscribe(UpdateProgress, TriggerType.OncePerFrame);
         }
+        else
+            timer.SetActive(false);
         SetBuilding(building);
     }
 
