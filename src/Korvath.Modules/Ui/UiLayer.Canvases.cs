@@ -1,5 +1,4 @@
 using Korvath.Engine.Ui;
-using Korvath.Modules.Ui.Scaling;
 
 namespace Korvath.Modules.Ui;
 
@@ -46,9 +45,7 @@ public sealed partial class UiLayer
         if (IsCameraLayer)
             (canvas.Camera, canvas.PlaneDistance) = (uiCamera, PlaneDistance);
 
-        if (view.Get<CanvasScaler>() is { } plain and not ExtendedCanvasScaler)
-            plain.RemoveNow();
-        view.GetOrAdd<ExtendedCanvasScaler>().ScaleAs(layerDefinition);
+        UiService.ChangeCanvasScalerRuntime(view).ScaleAs(layerDefinition);
         view.MoveToScene(uiRootScene);
     }
 

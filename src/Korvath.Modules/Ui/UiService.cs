@@ -4,6 +4,7 @@ using Korvath.Engine.Ui;
 using Korvath.Modules.Coroutines;
 using Korvath.Modules.Scenes;
 using Korvath.Modules.Ui.Loading;
+using Korvath.Modules.Ui.Scaling;
 
 namespace Korvath.Modules.Ui;
 
@@ -38,6 +39,33 @@ public sealed class UiService : IUiService, IDisposable
         uiRootScene = scenes.Find(UISceneName) ?? scenes.Create(UISceneName);
         uiRoot.Owner.SetParent(null);
         uiRoot.Owner.MoveToScene(uiRootScene);
+    }
+
+    /// <summary>
+    /// The view's scaler that can fit the safe area: the one it has, or one that takes over the settings of its plain
+    /// scaler, which goes.
+    /// </summary>
+    public static ExtendedCanvasScaler ChangeCanvasScalerRuntime(SceneObject view)
+    {
+        var plain = view.Get<CanvasScaler>();
+        if (plain is null or ExtendedCanvasScaler)
+            return view.GetOrAdd<ExtendedCanvasScaler>();
+
+        var (mode, resolution, match, weight) = (
+            plain.ScaleMode,
+            plain.ReferenceResolution,
+            plain.ScreenMatchMode,
+            plain.MatchWidthOrHeight
+        );
+        plain.RemoveNow();
+        var extended = view.Add<ExtendedCanvasScaler>();
+        (extended.ScaleMode, extended.ReferenceResolution, extended.ScreenMatchMode, extended.MatchWidthOrHeight) = (
+            mode,
+            resolution,
+            match,
+            weight
+        );
+        return extended;
     }
 
     public event Action<IUiDefinition, UiLayerDefinition>? UiLoadingStarted;

@@ -1,4 +1,5 @@
 using Korvath.Engine.Ui;
+using Korvath.Modules.Ui;
 using Korvath.Modules.Ui.Scaling;
 
 namespace Korvath.Modules.Tests.Ui;
@@ -28,6 +29,30 @@ public sealed class ScalingTests : IDisposable
         );
 
         Assert.Equal(expected, scaler.ScaleFor(new Vector2(width, height)), 3);
+    }
+
+    [Fact]
+    public void A_plain_scaler_gives_way_to_one_that_keeps_its_settings_and_an_extended_one_stays()
+    {
+        var view = new SceneObject();
+        view.Add(
+            new CanvasScaler
+            {
+                ScaleMode = ScaleMode.ConstantPixelSize,
+                ReferenceResolution = new(1000, 500),
+                ScreenMatchMode = ScreenMatchMode.Expand,
+                MatchWidthOrHeight = 0.25f,
+            }
+        );
+
+        var scaler = UiService.ChangeCanvasScalerRuntime(view);
+
+        Assert.Same(scaler, Assert.Single(view.GetAll<CanvasScaler>()));
+        Assert.Equal(
+            (ScaleMode.ConstantPixelSize, new Vector2(1000, 500), ScreenMatchMode.Expand, 0.25f),
+            (scaler.ScaleMode, scaler.ReferenceResolution, scaler.ScreenMatchMode, scaler.MatchWidthOrHeight)
+        );
+        Assert.Same(scaler, UiService.ChangeCanvasScalerRuntime(view));
     }
 
     [Theory]
