@@ -130,12 +130,12 @@ public sealed partial class DynamicCulledListLayouter
     private bool UpdateCullingArea()
     {
         var cull = GetCullRect();
-        var (min, max) = (Along(cull.Min) - CullingRange, Along(cull.Max) + CullingRange);
+        var area = CullingArea(cull);
         FirstVisibleListIndex = LastVisibleListIndex = -1;
         for (var i = 0; i < listItems.Count; i++)
         {
             var item = listItems[i];
-            if (item.Start < max && item.Start + Along(item.Size) > min)
+            if (IsInCullingArea(item, area))
                 (FirstVisibleListIndex, LastVisibleListIndex) = (
                     FirstVisibleListIndex < 0 ? i : FirstVisibleListIndex,
                     i
@@ -155,6 +155,13 @@ public sealed partial class DynamicCulledListLayouter
         }
         return hasAcquired;
     }
+
+    /// <summary>Where along the list entries have views: the area in sight, widened at both ends.</summary>
+    private (float Min, float Max) CullingArea(Rect cull) =>
+        (Along(cull.Min) - CullingRange, Along(cull.Max) + CullingRange);
+
+    private bool IsInCullingArea(ListItem item, (float Min, float Max) area) =>
+        item.Start < area.Max && item.Start + Along(item.Size) > area.Min;
 
     private void AcquireListItemLayoutRect(ListItem item, float cullStart)
     {

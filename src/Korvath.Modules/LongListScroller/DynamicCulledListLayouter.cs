@@ -197,7 +197,12 @@ public sealed partial class DynamicCulledListLayouter : UiComponent
         foreach (var item in moving)
         {
             if (!item.UpdateStep(AnimationProperties, Time.Delta))
+            {
+                // A view that arrives out of sight goes at once, unless its arrival started another move.
+                if (!item.IsAnimating && !IsInCullingArea(item, CullingArea(GetCullRect())))
+                    item.Release();
                 continue;
+            }
 
             animatingItems.Add(item);
             if (item.ActiveLayoutRect is not { } view)

@@ -85,6 +85,27 @@ public sealed class LongListTests : IDisposable
     }
 
     [Fact]
+    public void A_row_that_arrives_out_of_sight_gives_its_view_back_in_the_frame_it_arrives()
+    {
+        list.AnimationProperties = new() { TargetVelocity = 4000, Acceleration = 20_000 };
+        list.JumpTo(9999, Vector2.One);
+        host.Step(2);
+        var (row, arrived) = (entries[9996], false);
+        list.MoveListElement(row, 9985, onElementReachedTarget: _ => arrived = true);
+
+        host.RunUntil(() => arrived);
+        Assert.Null(row.View);
+
+        var settled = false;
+        list.OnFinishedAllAnimations(() => settled = true);
+        host.RunUntil(() => settled);
+        Assert.All(
+            entries.Where(entry => entry.View is not null),
+            entry => Assert.True(entry.View!.ScreenRect.Overlaps(Window))
+        );
+    }
+
+    [Fact]
     public void A_short_list_shows_every_row_the_first_lowest_and_an_emptied_one_none()
     {
         List<Entry> few = [new(60), new(80), new(100)];
