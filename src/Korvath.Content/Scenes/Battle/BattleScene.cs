@@ -37,7 +37,7 @@ public static class BattleScene
                     .ForScene(
                         scene,
                         runtime.System<GameContainers>().Main,
-                        new BattleContextInstaller(BuildCamera(), forDefenseSetup: true)
+                        new BattleDefenseSetupContextInstaller(BuildCamera())
                     )
                     .Install<BattleContentInstaller>()
         );

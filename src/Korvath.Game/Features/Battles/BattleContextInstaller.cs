@@ -11,12 +11,27 @@ namespace Korvath.Game.Features.Battles;
 
 /// <summary>
 /// What lives as long as the battle's scene: one wave's chart, its states, the simulation, the field and the soldiers'
-/// sounds, whose clips are let go when the scene unloads. The defence set-up lays its squads out on the same field,
-/// with its own chart in place of the wave's and no simulation: nothing is fought there.
+/// sounds, whose clips are let go when the scene unloads.
 /// </summary>
-public sealed class BattleContextInstaller(BattleCameraController camera, bool forDefenseSetup = false) : IInstaller
+public sealed class BattleContextInstaller(BattleCameraController camera) : IInstaller
 {
     public void InstallBindings(Container container)
+    {
+        InstallFieldBindings(container, camera);
+        container
+            .BindInterfacesAndSelf<BattleSimulationController>()
+            .From(scope =>
+            {
+                var simulation = scope.Create<BattleSimulationController>();
+                simulation.Initialize();
+                return simulation;
+            });
+        container.Bind<EntityManager>().From(scope => scope.Resolve<BattleSimulationController>().EntityManager);
+        container.BindInterfacesAndSelf<BattleStateChart>();
+    }
+
+    /// <summary>The camera, the field, its views and the soldiers' sounds, which a battle and a defence set-up share.</summary>
+    internal static void InstallFieldBindings(Container container, BattleCameraController camera)
     {
         container.Bind<StateFactory>();
         container.BindInstance(camera);
@@ -28,29 +43,5 @@ public sealed class BattleContextInstaller(BattleCameraController camera, bool f
         container.Bind<UnitViewDefinitionProvider>();
         container.Bind<AbilityViewDefinitionProvider>();
         container.BindInterfaces<Simulation.UnitDataProvider>();
-        if (forDefenseSetup)
-        {
-            container
-                .BindInterfacesAndSelf<BattleDefenseSetupController>()
-                .From(scope =>
-                {
-                    var scene = scope.Create<BattleDefenseSetupController>();
-                    scene.Initialize();
-                    return scene;
-                });
-            container.Bind<EntityManager>().From(scope => scope.Resolve<BattleDefenseSetupController>().EntityManager);
-            container.BindInterfacesAndSelf<BattleDefenseSetupStateChart>();
-            return;
-        }
-        container
-            .BindInterfacesAndSelf<BattleSimulationController>()
-            .From(scope =>
-            {
-                var simulation = scope.Create<BattleSimulationController>();
-                simulation.Initialize();
-                return simulation;
-            });
-        container.Bind<EntityManager>().From(scope => scope.Resolve<BattleSimulationController>().EntityManager);
-        container.BindInterfacesAndSelf<BattleStateChart>();
     }
 }
