@@ -166,6 +166,40 @@ public sealed class PlacementTests : CityScenario
         Assert.Equal((int)into, streets.StreetConnections[10 + x, 10 + y]);
     }
 
+    [Theory]
+    [InlineData(true, 0)]
+    [InlineData(false, 5)]
+    public void A_new_street_stops_at_the_first_street_only_while_early_out_is_allowed(
+        bool allowEarlyOut,
+        int atTheFarEnd
+    )
+    {
+        var streets = new StreetsModel { AllowEarlyOut = allowEarlyOut };
+        streets.Initialize(new(0, 0, 10, 0));
+        var planner = new StreetPlanner(streets);
+        planner.Open(new RectInt(0, 0, 11, 1).Cells());
+        Assert.True(planner.TryConnect(new(5, 0), [new(6, 0, 0, 0)]));
+
+        Assert.True(planner.TryConnect(new(9, 0), [new(0, 0, 0, 0)]));
+
+        Assert.Equal(atTheFarEnd, streets.StreetConnections[2, 0]);
+    }
+
+    [Fact]
+    public void Laying_the_same_grid_again_starts_from_closed_land_without_streets()
+    {
+        var streets = new StreetsModel();
+        streets.Initialize(new(2, 2, 4, 4));
+        var planner = new StreetPlanner(streets);
+        planner.Open(new RectInt(2, 2, 5, 5).Cells());
+        planner.SurroundBuildingWithStreets(Standing(3, 2, 2));
+
+        streets.Initialize(new(2, 2, 4, 4));
+
+        Assert.All(new RectInt(0, 0, 5, 5).Cells(), cell => Assert.False(streets.Grid.IsOpen(cell)));
+        Assert.All(streets.StreetConnections.Cast<int>(), record => Assert.Equal(0, record));
+    }
+
     private static BuildingVO Standing(int at, int width, int length) =>
         new(new BuildingDefinition("shed") { Width = width, Length = length })
         {

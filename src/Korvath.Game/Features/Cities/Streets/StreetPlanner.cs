@@ -51,27 +51,22 @@ public sealed class StreetPlanner(StreetsModel model)
 
     /// <summary>Lets the street at a door point into the building.</summary>
     public void MarkDoor(BuildingVO building, Vector2Int door) =>
-        Connect(
-            building.Position + door,
-            door switch
-            {
-                { X: 0 } => StreetDirections.Right,
-                { Y: 0 } => StreetDirections.Top,
-                _ => door.X < building.Width ? StreetDirections.Bottom : StreetDirections.Left,
-            }
-        );
+        Connect(building.Position + door, CalculateDoorDirectionKey(door, building));
+
+    /// <summary>The way into the building from a door, given as its offset from the building's corner.</summary>
+    public static StreetDirections CalculateDoorDirectionKey(Vector2Int door, BuildingVO building) =>
+        door switch
+        {
+            { X: 0 } => StreetDirections.Right,
+            { Y: 0 } => StreetDirections.Top,
+            _ => door.X < building.Width ? StreetDirections.Bottom : StreetDirections.Left,
+        };
 
     /// <summary>Lays a street towards the first target that can be reached. It ends at the first street that it meets.</summary>
     public bool TryConnect(Vector2Int door, IEnumerable<RectInt> targets)
     {
         var path = targets
-            .Select(target => new Vector2Int(
-                Math.Clamp(door.X, target.X, target.XMax),
-                Math.Clamp(door.Y, target.Y, target.YMax)
-            ))
-            .Select(end =>
-                finder.FindPath(model.Grid, ToCell(door), ToCell(end), GridMoves.Lateral, earlyOutCost: StreetTileCost)
-            )
+            .Select(target => FindPath(AdjustToGridPosition(door), GetClosestPointToPosition(target, door)))
             .FirstOrDefault(found => found.Count > 0);
         if (path is null)
             return false;
@@ -82,7 +77,25 @@ public sealed class StreetPlanner(StreetsModel model)
         return true;
     }
 
-    private static StreetDirections DirectionOf(Vector2Int step) =>
+    /// <summary>The cells from a start cell to the cell of a tile position, or none when it cannot be reached.</summary>
+    public List<Vector2Int> FindPath(Vector2Int start, Vector2Int end) =>
+        finder.FindPath(
+            model.Grid,
+            start,
+            AdjustToGridPosition(end),
+            GridMoves.Lateral,
+            earlyOutCost: model.AllowEarlyOut ? StreetTileCost : null
+        );
+
+    /// <summary>The position moved into the rectangle, its far edges included.</summary>
+    public static Vector2Int GetClosestPointToPosition(RectInt rect, Vector2Int position) =>
+        new(Math.Clamp(position.X, rect.X, rect.XMax), Math.Clamp(position.Y, rect.Y, rect.YMax));
+
+    /// <summary>The cell of a tile position.</summary>
+    public Vector2Int AdjustToGridPosition(Vector2Int position) => position - model.GridRect.Min;
+
+    /// <summary>The way a street leaves a cell for the step given.</summary>
+    public static StreetDirections CalculateStreetDirectionKey(Vector2Int step) =>
         step switch
         {
             { X: < 0 } => StreetDirections.Left,
@@ -95,28 +108,26 @@ public sealed class StreetPlanner(StreetsModel model)
     {
         SetCost(from, StreetTileCost);
         SetCost(to, StreetTileCost);
-        Connect(from, DirectionOf(to - from));
-        Connect(to, DirectionOf(from - to));
+        Connect(from, CalculateStreetDirectionKey(to - from));
+        Connect(to, CalculateStreetDirectionKey(from - to));
     }
 
     private void Connect(Vector2Int point, StreetDirections direction)
     {
-        var cell = ToCell(point);
+        var cell = AdjustToGridPosition(point);
         if (model.Grid.Contains(cell))
             model.StreetConnections[cell.X, cell.Y] |= (int)direction;
     }
 
     private void SetCost(Vector2Int point, float cost)
     {
-        if (model.Grid.Contains(ToCell(point)))
-            model.Grid.SetCost(ToCell(point), cost);
+        if (model.Grid.Contains(AdjustToGridPosition(point)))
+            model.Grid.SetCost(AdjustToGridPosition(point), cost);
     }
 
     private void BlockStep(Vector2Int a, Vector2Int b)
     {
-        if (model.Grid.Contains(ToCell(a)) && model.Grid.Contains(ToCell(b)))
-            model.Grid.BlockConnection(ToCell(a), ToCell(b));
+        if (model.Grid.Contains(AdjustToGridPosition(a)) && model.Grid.Contains(AdjustToGridPosition(b)))
+            model.Grid.BlockConnection(AdjustToGridPosition(a), AdjustToGridPosition(b));
     }
-
-    private Vector2Int ToCell(Vector2Int point) => point - model.GridRect.Min;
 }

@@ -34,7 +34,10 @@ public sealed class StreetService : IDisposable
         (this.routines, this.channel, this.views) = (routines, channel, views);
         planner = new(model);
 
-        UpdateOn<BuildingMessages.BuildingUpdated>();
+        channel.Subscribe<BuildingMessages.BuildingUpdated>(
+            message => CalculateStreetsIfBuildingNeedsUpdate(message.Building),
+            this
+        );
         UpdateOn<BuildingMessages.BuildingRemoved>();
         UpdateOn<BuildingMessages.ConstructionCompleted>();
         UpdateOn<BuildingMessages.ConstructionFinished>();
@@ -72,32 +75,44 @@ public sealed class StreetService : IDisposable
     private void UpdateOn<T>()
         where T : IMessage => channel.Subscribe<T>(_ => OnUpdate(), this);
 
+    /// <summary>Whether the building has changed since the streets were laid, or was not there then.</summary>
+    public bool BuildingNeedsUpdate(BuildingVO building) =>
+        model.BuildingStreetDataDictionary.GetValueOrDefault(building.BuildingId)
+        != StreetsModel.BuildingStreetData.CreateFromBuildingVO(building);
+
+    /// <summary>Whether any of the buildings, by default those of the city on screen, has changed since the streets were laid.</summary>
+    public bool AnyBuildingNeedsUpdate(List<BuildingVO>? buildings = null)
+    {
+        buildings ??= Buildings;
+        return buildings.Count != model.BuildingStreetDataDictionary.Count || buildings.Exists(BuildingNeedsUpdate);
+    }
+
+    /// <summary>An update that leaves the building as its streets know it restarts nothing.</summary>
+    public void CalculateStreetsIfBuildingNeedsUpdate(BuildingVO building)
+    {
+        if (!model.AutoUpdate || model.ForceUpdate || BuildingNeedsUpdate(building))
+            OnUpdate();
+    }
+
+    /// <summary>Lays the streets at once while they are shown, else only marks them out of date.</summary>
+    public void OnUpdate()
+    {
+        if (model.AutoUpdate)
+            CalculateStreets();
+        else
+            model.NeedsUpdate = model.ForceUpdate || AnyBuildingNeedsUpdate();
+    }
+
     private void OnGridAreaAdded(ExpansionMessages.GridAreaAdded message)
     {
         model.ForceUpdate = true;
         OnUpdate();
     }
 
-    private void OnUpdate()
-    {
-        if (model.AutoUpdate)
-            CalculateStreets();
-        else
-            model.NeedsUpdate = IsOutOfDate(Buildings);
-    }
-
-    private bool IsOutOfDate(List<BuildingVO> buildings) =>
-        model.ForceUpdate
-        || buildings.Count != model.BuildingStreetDataDictionary.Count
-        || buildings.Exists(building =>
-            model.BuildingStreetDataDictionary.GetValueOrDefault(building.BuildingId)
-            != StreetsModel.BuildingStreetData.CreateFromBuildingVO(building)
-        );
-
     private IEnumerator CalculateStreetsRoutine()
     {
         var buildings = Buildings;
-        if (!IsOutOfDate(buildings))
+        if (!model.ForceUpdate && !AnyBuildingNeedsUpdate(buildings))
         {
             model.NeedsUpdate = false;
             yield break;
@@ -150,7 +165,12 @@ public sealed class StreetService : IDisposable
             if (FindView(building) is not { ConnectToStreets: true } view)
                 continue;
 
-            var doors = view.GetStreetConnectionPositions(building.Rotation, building.IsFlipped);
+            var doors = view.GetStreetConnectionPositions(building.Rotation, building.IsFlipped)
+                .Select(door => new Vector2Int(
+                    Math.Clamp(door.X, 0, model.Grid.DimX - 1),
+                    Math.Clamp(door.Y, 0, model.Grid.DimY - 1)
+                ))
+                .ToArray();
             if (view.HasDoors)
                 Array.ForEach(doors, door => planner.MarkDoor(building, door));
 

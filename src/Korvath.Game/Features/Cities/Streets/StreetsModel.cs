@@ -25,13 +25,28 @@ public sealed class StreetsModel : IDisposable
     /// <summary>The land has changed, so lay the streets anew even if no building has.</summary>
     public bool ForceUpdate { get; set; }
 
+    /// <summary>A new street ends where it first meets one already laid, rather than running on to its target.</summary>
+    public bool AllowEarlyOut { get; set; } = true;
+
+    /// <summary>Closes every cell and clears the streets. The grid is kept while its rectangle stays the same.</summary>
     public void Initialize(RectInt gridRect)
     {
-        GridRect = gridRect;
-        Grid = new(gridRect.Width + 1, gridRect.Height + 1, CostGrid.Blocked);
-        StreetConnections = new int[Grid.DimX, Grid.DimY];
+        if (GridRect == gridRect && Grid.DimX == gridRect.Width + 1 && Grid.DimY == gridRect.Height + 1)
+        {
+            Grid.Reset();
+            ResetStreetConnections();
+        }
+        else
+        {
+            GridRect = gridRect;
+            Grid = new(gridRect.Width + 1, gridRect.Height + 1, CostGrid.Blocked);
+            StreetConnections = new int[Grid.DimX, Grid.DimY];
+        }
+
         BuildingStreetDataDictionary.Clear();
     }
+
+    public void ResetStreetConnections() => Array.Clear(StreetConnections);
 
     public void Dispose()
     {
