@@ -11,20 +11,25 @@ public sealed class BuildingFactory(
 )
 {
     /// <summary>Of the definition's level, or of its theme's for a vault building.</summary>
-    public BuildingVO Create(Guid id, long cityId, BuildingDefinition definition, PositionAndRotation place) =>
+    public BuildingVO CreateBuildingVO(
+        Guid id,
+        long cityId,
+        BuildingDefinition definition,
+        PositionAndRotation place
+    ) =>
         new(definition)
         {
             BuildingId = id,
             CityId = cityId,
             PositionAndRotation = place,
             AgeDefinition = definition.GetAgeDefinition(players, definitions, pinnedAges),
-            Level = FindTheme(definition)?.HeritageLevel ?? definition.Level,
+            Level = ResolveInitialLevel(definition),
         };
 
     /// <summary>The building as it stands after an upgrade or level-up.</summary>
     public BuildingVO CreateUpgraded(BuildingVO old, UpgradableComponent upgrade, DateTime at)
     {
-        var building = Create(
+        var building = CreateBuildingVO(
             old.BuildingId,
             old.CityId,
             upgrade.TargetBuildingDefinition ?? old.Definition,
@@ -49,6 +54,9 @@ public sealed class BuildingFactory(
         building.VariantDefinition = definitions.GetIfSet<BuildingDefinition>(variantId);
         building.HeritageAppearanceVariantId = building.VariantDefinition?.DefinitionId;
     }
+
+    private int ResolveInitialLevel(BuildingDefinition definition) =>
+        FindTheme(definition)?.HeritageLevel ?? definition.Level;
 
     private HeritageVaultThemeVO? FindTheme(BuildingDefinition definition) =>
         vault.GetTheme(definition.HeritageVaultMarkerComponent?.ThemeId);

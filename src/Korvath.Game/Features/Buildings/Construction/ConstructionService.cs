@@ -58,7 +58,7 @@ public sealed class ConstructionService(
             x,
             y
         );
-        var building = factory.Create(id, city.CityId, definition, new(new(x, y), rotation));
+        var building = factory.CreateBuildingVO(id, city.CityId, definition, new(new(x, y), rotation));
         factory.ApplyHeritageAppearanceVariant(building);
         model.Add(building);
         selectedCityChannel.Publish(new BuildingMessages.BuildingChanged(building, placedAt));
@@ -76,7 +76,7 @@ public sealed class ConstructionService(
         int level
     )
     {
-        var preview = factory.Create(BuildingsModel.TemporaryBuildingId, cityId, definition, default);
+        var preview = factory.CreateBuildingVO(BuildingsModel.TemporaryBuildingId, cityId, definition, default);
         preview.Level =
             storedData
                 .GetNextDataById<BuildingStoredDataLevel>(BuildingStoredDataType.Level, definition.DefinitionId)
@@ -100,7 +100,7 @@ public sealed class ConstructionService(
         BuildingEditState editState
     )
     {
-        var preview = factory.Create(
+        var preview = factory.CreateBuildingVO(
             BuildingsModel.TemporaryBuildingId,
             cityId,
             definitions.GetOrCreate<BuildingDefinition>(definitionId),
@@ -143,7 +143,7 @@ public sealed class ConstructionService(
         )
             return;
 
-        var building = factory.Create(Guid.NewGuid(), cityId, definition, new(new(x, y), rotationType));
+        var building = factory.CreateBuildingVO(Guid.NewGuid(), cityId, definition, new(new(x, y), rotationType));
         factory.ApplyHeritageAppearanceVariant(building);
         building.ActiveConstruction = constructions.CreateConstruction(component, startedAt, building);
         TakeStoredData(building);

@@ -39,7 +39,7 @@ public sealed class SetCultureSitePositionStep : CityFlagStep
             return null;
 
         var definition = definitions.GetOrCreate<BuildingDefinition>(BuildingDefinitionId);
-        var site = factory.Create(BuildingsModel.TemporaryBuildingId, city.CityId, definition, default);
+        var site = factory.CreateBuildingVO(BuildingsModel.TemporaryBuildingId, city.CityId, definition, default);
         BuildingRotationType[] rotations = definition.MoveComponent is null
             ? [BuildingRotationType.Rotation0]
             : [BuildingRotationType.Rotation0, BuildingRotationType.Rotation90];
