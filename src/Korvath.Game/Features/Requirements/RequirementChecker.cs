@@ -1,16 +1,17 @@
 namespace Korvath.Game.Features.Requirements;
 
-/// <summary>Checks requirements of exactly the class <typeparamref name="T"/>. Subclasses are bound automatically.</summary>
-public abstract class RequirementChecker<T> : IRequirementChecker
-    where T : Requirement
+/// <summary>Checks requirements of exactly the class <typeparamref name="TRequirement"/>. Subclasses are bound automatically.</summary>
+public abstract class RequirementChecker<TRequirement> : IRequirementChecker
+    where TRequirement : Requirement
 {
-    public Type CheckedRequirementType => typeof(T);
+    public Type CheckedRequirementType => typeof(TRequirement);
 
-    bool IRequirementChecker.Check(Requirement requirement) => Check((T)requirement);
+    bool IRequirementChecker.Check(Requirement requirement) => Check((TRequirement)requirement);
 
-    int IRequirementChecker.GetFulfilledAmount(Requirement requirement) => GetFulfilledAmount((T)requirement);
+    int IRequirementChecker.GetFulfilledAmount(Requirement requirement) =>
+        GetFulfilledAmount((TRequirement)requirement);
 
-    public abstract bool Check(T requirement);
+    public abstract bool Check(TRequirement requirement);
 
-    public virtual int GetFulfilledAmount(T requirement) => 0;
+    public virtual int GetFulfilledAmount(TRequirement requirement) => 0;
 }
