@@ -48,7 +48,7 @@ public static class SeaMap
     private const float PortX = -6;
     private const float CloudHeight = 2.2f;
     private const float CloudSpacing = 1.6f;
-    private const int CloudsPerSpot = 18;
+    private static readonly float[] CloudSizes = [0.75f, 0.9f, 1.05f];
     private const float Pitch = 50;
     private const float FarDistance = 40;
     private const float NearDistance = 14;
@@ -71,7 +71,6 @@ public static class SeaMap
     public static (Camera Camera, CameraController Controller) Build(TradingCultureDefinition culture)
     {
         var lit = Runtime.Current.System<ModelMaterials>();
-        var cloudLook = new Material(Clouds, "TradingClouds") { Queue = Material.BlendedQueue + 100 };
         var parts = culture.Parts.OrderBy(part => part.PartIndex).ToList();
         var length = Math.Max(1, parts.Count) * PartWidth;
 
@@ -85,7 +84,15 @@ public static class SeaMap
         BuildCoast(root, lit, coast.From, coast.To);
         var port = BuildPort(root, lit);
         foreach (var part in parts)
-            BuildPart(view, part, lit, cloudLook, coast);
+            BuildPart(view, part, lit, coast);
+        view.Expansions.Add(
+                new TradingMapExpansionCloudManager
+                {
+                    globalCloudMaterial = new Material(Clouds, "TradingClouds") { Queue = Material.BlendedQueue + 100 },
+                    globalCloudModels = CloudModels(),
+                }
+            )
+            .GenerateAndSpawnAll();
         LayRoutes(port, view);
 
         new SceneObject("Sun") { Rotation = Sunlight.Afternoon.Rotation }.Add<Sun>();
@@ -98,7 +105,6 @@ public static class SeaMap
         TradingCultureSceneView view,
         TradingCulturePartComponent part,
         ModelMaterials lit,
-        Material cloudLook,
         (float From, float To) coast
     )
     {
@@ -124,22 +130,17 @@ public static class SeaMap
         foreach (var expansion in part.Expansions.OrderBy(expansion => expansion.Order))
         {
             var centre = new Vector3(start + (expansion.Order - 0.5f) * SpotWidth, 0, -SpotDepth / 2);
-            BuildSpot(spots, expansion, centre, cloudLook);
+            BuildSpot(spots, expansion, centre);
             foreach (var hub in expansion.TradingHubs.OrderBy(hub => hub.Order))
                 BuildPost(posts, hub, centre, lit);
         }
     }
 
-    private static void BuildSpot(
-        SceneObject spots,
-        TradingCultureExpansionDefinition expansion,
-        Vector3 centre,
-        Material cloudLook
-    )
+    private static void BuildSpot(SceneObject spots, TradingCultureExpansionDefinition expansion, Vector3 centre)
     {
         var spot = new SceneObject(expansion.DefinitionId, spots) { Position = centre };
         var half = new Vector2(SpotWidth, SpotDepth) / 2;
-        spot.Add(
+        var view = spot.Add(
             new TradingMapExpansionView
             {
                 spot = expansion.Order,
@@ -154,23 +155,27 @@ public static class SeaMap
             }
         );
 
-        // One batch of clouds over the spot: a draw call, however many puffs.
-        var random = RandomSource.Scrambled(expansion.PartIndex * 31 + expansion.Order);
-        var puffs = new MeshBuilder();
-        foreach (var point in PoissonScatter.Scatter(new(SpotWidth, SpotDepth), CloudSpacing, random, CloudsPerSpot))
-        {
-            var at = new Vector3(point.X - half.X, 0, point.Y - half.Y);
-            // A puff is a few squashed balls, shaded below and bright on top.
-            var size = random.Range(0.7f, 1.1f);
-            puffs.Ball(at, size, CloudShade, sides: 8, squash: 0.55f);
-            puffs.Ball(at + new Vector3(0.3f, 0.3f, 0.15f) * size, size * 0.7f, Color.White, sides: 8, squash: 0.7f);
-        }
-        var cloud = new SceneObject("Clouds", spot) { LocalPosition = Vectors.Up * CloudHeight };
-        cloud.Add(
-            new MeshRenderer { Mesh = puffs.ToMesh($"TradingClouds{expansion.DefinitionId}"), Material = cloudLook }
+        var clouds = new SceneObject("Clouds", spot) { LocalPosition = Vectors.Up * CloudHeight };
+        clouds.Add(
+            new TradingMapExpansionCloudSpawner
+            {
+                tradingMapExpansionView = view,
+                spawnRadius = CloudSpacing,
+                seed = expansion.PartIndex * 31 + expansion.Order,
+            }
         );
-        cloud.Add<TradingMapCloud>();
     }
+
+    /// <summary>The looks of a cloud: a few squashed balls, shaded below and bright on top, in three sizes.</summary>
+    private static List<Mesh> CloudModels() =>
+        [
+            .. CloudSizes.Select(size =>
+                new MeshBuilder()
+                    .Ball(Vector3.Zero, size, CloudShade, sides: 8, squash: 0.55f)
+                    .Ball(new Vector3(0.3f, 0.3f, 0.15f) * size, size * 0.7f, Color.White, sides: 8, squash: 0.7f)
+                    .ToMesh($"TradingCloud{size}")
+            ),
+        ];
 
     /// <summary>
     /// A post stands on the sand under the cliffs, its jetty running out into the water where its ships moor. Each
