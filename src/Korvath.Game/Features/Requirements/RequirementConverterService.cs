@@ -20,9 +20,10 @@ public sealed class RequirementConverterService(IGameDefinitionDataProvider defi
 {
     /// <summary>The requirements in order, without those of kinds that the client does not check.</summary>
     public List<Requirement> ConvertRequirements(IEnumerable<Any> requirements) =>
-        [.. requirements.Unpacked().Select(Convert).OfType<Requirement>()];
+        [.. requirements.Unpacked().Select(ConvertRequirement).OfType<Requirement>()];
 
-    private Requirement? Convert(ProtoMessage message) =>
+    /// <summary>The requirement of one unpacked message; none for a kind that the client does not check.</summary>
+    public Requirement? ConvertRequirement(ProtoMessage message) =>
         message switch
         {
             AchievementRequirementDTO dto => new AchievementRequirement { Id = dto.AchievementId },
