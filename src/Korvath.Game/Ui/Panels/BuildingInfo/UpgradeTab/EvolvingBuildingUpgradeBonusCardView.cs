@@ -153,8 +153,7 @@ public sealed class EvolvingBuildingUpgradeBonusCardView : EvolvingBuildingUpgra
     )
     {
         SetState(currentLevel, thisLevel);
-        unitStatBoostPresenter.SetDataForUnitBoost(boostUnitStatComponent, building);
-        unitStatBoostPresenter.Owner.SetActive(true);
+        SetBoostData(unitStatBoostPresenter, boostUnitStatComponent, building);
         ShowCost(levelUpCost);
     }
 
@@ -170,12 +169,10 @@ public sealed class EvolvingBuildingUpgradeBonusCardView : EvolvingBuildingUpgra
         switch (buildingBoostComponent.BoostDefinition.BoostType)
         {
             case BoostProductionTimeComponent timer:
-                timerBoostContainer.SetActive(true);
-                timerBoostUpgradeBonus.SetData(timer, NumberLocalization.ToPercentage(modifier, 1));
+                SetBoostData(timerBoostContainer, timerBoostUpgradeBonus, timer, modifier);
                 break;
             case RegeneratingTraitBoost regenerating:
-                regTraitBoostContainer.SetActive(true);
-                regeneratingUpgradeBonus.SetData(regenerating, modifier);
+                SetBoostData(regTraitBoostContainer, regeneratingUpgradeBonus, regenerating, modifier);
                 break;
             default:
                 ShowCost(levelUpCost, bindHandlers: false);
@@ -193,8 +190,7 @@ public sealed class EvolvingBuildingUpgradeBonusCardView : EvolvingBuildingUpgra
     )
     {
         SetState(currentLevel, thisLevel);
-        cultureBonus.SetData(happinessPoints, happinessRange);
-        cultureBonus.Owner.SetActive(true);
+        SetCultureData(cultureBonus.Owner, cultureBonus, happinessPoints, happinessRange);
         ShowCost(levelUpCost);
     }
 
@@ -207,8 +203,7 @@ public sealed class EvolvingBuildingUpgradeBonusCardView : EvolvingBuildingUpgra
     )
     {
         SetState(currentLevel, thisLevel);
-        workerBonus.SetData(workerIcon, workerDiffText);
-        workerBonus.Owner.SetActive(true);
+        SetWorkerData(workerBonus.Owner, workerBonus, workerIcon, workerDiffText);
         ShowCost(levelUpCost);
     }
 

@@ -141,8 +141,7 @@ public sealed class EvolvingBuildingUpgradeBonusInfoView : EvolvingBuildingUpgra
     )
     {
         HideAll();
-        unitStatBoostPresenter.SetDataForUnitBoost(boostUnitStatComponent, building);
-        unitStatBoostPresenter.Owner.SetActive(true);
+        SetBoostData(unitStatBoostPresenter, boostUnitStatComponent, building);
         Describe(
             Loca.GetText(
                 "Base.BoostInfoPopup.UnitBoostDesc",
@@ -168,13 +167,11 @@ public sealed class EvolvingBuildingUpgradeBonusInfoView : EvolvingBuildingUpgra
         {
             case BoostProductionTimeComponent timer:
                 var text = NumberLocalization.ToPercentage(modifier, 1);
-                timerBoostContainer.SetActive(true);
-                timerBoostUpgradeBonus.SetData(timer, text);
+                SetBoostData(timerBoostContainer, timerBoostUpgradeBonus, timer, modifier);
                 Describe(ProductionTimeDescription(timer, text));
                 break;
             case RegeneratingTraitBoost regenerating:
-                regeneratingTraitContainer.SetActive(true);
-                regeneratingTraitBoostPresenter.SetData(regenerating, modifier);
+                SetBoostData(regeneratingTraitContainer, regeneratingTraitBoostPresenter, regenerating, modifier);
                 Describe(regenerating.GetDescription(regenerating.GetTextModifier(modifier)));
                 break;
         }
@@ -189,8 +186,7 @@ public sealed class EvolvingBuildingUpgradeBonusInfoView : EvolvingBuildingUpgra
     )
     {
         HideAll();
-        cultureBonus.SetData(happinessPoints, happinessRange);
-        cultureBonus.Owner.SetActive(true);
+        SetCultureData(cultureBonus.Owner, cultureBonus, happinessPoints, happinessRange);
         Describe(
             Loca.GetText("Base.EvolvingBuildingBonusInfoPopup.DescriptionHappiness", [happinessPoints, happinessRange])
         );
@@ -205,8 +201,7 @@ public sealed class EvolvingBuildingUpgradeBonusInfoView : EvolvingBuildingUpgra
     )
     {
         HideAll();
-        workerBonus.SetData(workerIcon, workerDiffText);
-        workerBonus.Owner.SetActive(true);
+        SetWorkerData(workerBonus.Owner, workerBonus, workerIcon, workerDiffText);
         // The difference comes as a signed text, "+1".
         var added = int.TryParse(workerDiffText, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n)
             ? n

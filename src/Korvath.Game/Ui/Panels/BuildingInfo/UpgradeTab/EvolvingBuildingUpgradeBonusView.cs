@@ -2,9 +2,11 @@ using Korvath.Engine.Drawing;
 using Korvath.Engine.Injection;
 using Korvath.Engine.Ui;
 using Korvath.Game.Features.Boosts.Components;
+using Korvath.Game.Features.Boosts.Kinds;
 using Korvath.Game.Features.Rewards.Kinds;
 using Korvath.Game.Ui.Widgets;
 using Korvath.Game.Ui.Widgets.Amounts;
+using Korvath.Game.Ui.Widgets.Bonuses;
 using Korvath.Game.Ui.Widgets.Prizes;
 
 namespace Korvath.Game.Ui.Panels.BuildingInfo.UpgradeTab;
@@ -98,6 +100,61 @@ public abstract class EvolvingBuildingUpgradeBonusView : UiBehaviour
         container.SetActive(true);
     }
 
+    protected static void SetResourceData(
+        SceneObject container,
+        ProductionResourceView view,
+        ResourceVO resource,
+        TimeSpan productionDuration
+    )
+    {
+        view.SetProduction(resource, productionDuration, formatNumbers: Loca.GetText("Base.Numbers.AddedValue"));
+        container.SetActive(true);
+    }
+
+    protected static void SetBoostData(
+        SceneObject container,
+        ProductionTimeBoostPresenter presenter,
+        BoostProductionTimeComponent component,
+        float modifier
+    )
+    {
+        presenter.SetData(component, NumberLocalization.ToPercentage(modifier, 1));
+        container.SetActive(true);
+    }
+
+    protected static void SetBoostData(
+        SceneObject container,
+        RegeneratingTraitBoostPresenter presenter,
+        RegeneratingTraitBoost boost,
+        float modifier
+    )
+    {
+        presenter.SetData(boost, modifier);
+        container.SetActive(true);
+    }
+
+    protected static void SetBoostData(
+        UnitStatBoostPresenter presenter,
+        BoostUnitStatComponent component,
+        BuildingVO building
+    )
+    {
+        presenter.SetDataForUnitBoost(component, building);
+        presenter.Owner.SetActive(true);
+    }
+
+    protected static void SetCultureData(SceneObject container, CultureStatsView view, int points, int range)
+    {
+        view.SetData(points, range);
+        container.SetActive(true);
+    }
+
+    protected static void SetWorkerData(SceneObject container, WorkerInfoView view, Sprite? icon, string text)
+    {
+        view.SetData(icon, text);
+        container.SetActive(true);
+    }
+
     protected static void SetResourcesData(
         SceneObject container,
         IReadOnlyList<ProductionResourceView> views,
@@ -110,12 +167,7 @@ public abstract class EvolvingBuildingUpgradeBonusView : UiBehaviour
             var shown = index < resourceChanges.Count;
             views[index].Owner.SetActive(shown);
             if (shown)
-                views[index]
-                    .SetProduction(
-                        resourceChanges[index],
-                        productionDuration,
-                        formatNumbers: Loca.GetText("Base.Numbers.AddedValue")
-                    );
+                SetResourceData(container, views[index], resourceChanges[index], productionDuration);
         }
         container.SetActive(true);
     }
