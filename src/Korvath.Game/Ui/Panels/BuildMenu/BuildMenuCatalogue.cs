@@ -36,7 +36,7 @@ public sealed class BuildMenuCatalogue(
     public IEnumerable<string> GetTypes() =>
         City.BuildMenuTypes.Intersect(buildings.GetTypesOfConstructablesUnlockedByPlayerAge());
 
-    public bool HasBuildings(string type) => GetDisplayed(type, age: null).Any();
+    public bool HasBuildings(string type) => GetDisplayedBuildingDefinitionsForTypeAndAge(type, age: null).Any();
 
     /// <summary>Newest age first.</summary>
     public IEnumerable<BuildMenuSection> GetSections(string type) =>
@@ -44,12 +44,15 @@ public sealed class BuildMenuCatalogue(
             .GetAll<AgeDefinition>()
             .Where(age => research.IsAgeReached(players.GetOwnPlayer()!, age.DefinitionId))
             .OrderByDescending(age => age.Order)
-            .Select(age => new BuildMenuSection(age.DefinitionId, [.. Sort(type, [.. GetDisplayed(type, age)])]))
+            .Select(age => new BuildMenuSection(
+                age.DefinitionId,
+                [.. SortDefinitionsByType(type, [.. GetDisplayedBuildingDefinitionsForTypeAndAge(type, age)])]
+            ))
             .Where(section => section.Definitions.Count > 0);
 
     public int CountNew(string type) => indicators.GetUpdates(Context(type));
 
-    public bool IsNew(BuildingDefinition definition) =>
+    public bool IsNewDefinition(BuildingDefinition definition) =>
         !tutorials.IsTutorialRunning() && indicators.HasUpdates(Context(definition));
 
     public bool HasIndicator(BuildMenuSection section) =>
@@ -63,7 +66,8 @@ public sealed class BuildMenuCatalogue(
         var ignored = chart.HidePremiumBuildingsInBuildPanel ? PremiumKey : null;
         var keys = indicators.GetAllByContext(Context(), ignored);
         var listed = City.BuildMenuTypes.SelectMany(type =>
-            GetDisplayed(type, age: null).Concat(GetSections(type).SelectMany(section => section.Definitions))
+            GetDisplayedBuildingDefinitionsForTypeAndAge(type, age: null)
+                .Concat(GetSections(type).SelectMany(section => section.Definitions))
         );
         foreach (var key in keys.Intersect(listed.Select(KeyOf)).ToList())
             indicatorService.MarkAsSeen(key);
@@ -76,7 +80,10 @@ public sealed class BuildMenuCatalogue(
             );
     }
 
-    private IEnumerable<BuildingDefinition> GetDisplayed(string type, AgeDefinition? age)
+    private IEnumerable<BuildingDefinition> GetDisplayedBuildingDefinitionsForTypeAndAge(
+        string type,
+        AgeDefinition? age
+    )
     {
         var displayed = buildings.FindConstructablesByTypeAndAge(City, type, age?.DefinitionId);
         if (age is not null && HasGeneratedLevels(age))
@@ -95,7 +102,7 @@ public sealed class BuildMenuCatalogue(
             .GetAll<AgeDefinition>()
             .Any(first => first.DefinitionId == FirstGeneratedAge && age.IsAtLeast(first));
 
-    private IEnumerable<BuildingDefinition> Sort(string type, List<BuildingDefinition> section)
+    private IEnumerable<BuildingDefinition> SortDefinitionsByType(string type, List<BuildingDefinition> section)
     {
         if (section is [{ CultureComponent: not null }, ..])
             return section

@@ -93,7 +93,7 @@ public sealed class BuildOffers(
             && requirements.Check(unmet, typeof(AvailableWorkersRequirement)).Count > 0
         )
         {
-            OfferMissingResources(definition, () => TryPlace(definition, onPlaced, onRefused));
+            ShowResourceSubstitutionPopup(definition, () => TryPlace(definition, onPlaced, onRefused));
         }
         else if (unmet.OfType<AvailableWorkersRequirement>().Any())
         {
@@ -125,7 +125,7 @@ public sealed class BuildOffers(
             : null;
     }
 
-    private void OfferMissingResources(BuildingDefinition definition, Action onBought)
+    private void ShowResourceSubstitutionPopup(BuildingDefinition definition, Action onBought)
     {
         var missing = resources
             .GetMissingResources(GetCosts(definition))

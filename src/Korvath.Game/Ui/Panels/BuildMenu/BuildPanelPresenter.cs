@@ -203,30 +203,30 @@ public sealed partial class BuildPanelPresenter : AnimatedUiPresenter<BuildPanel
         foreach (var (index, section) in catalogue.GetSections(type).Index())
         {
             if (index > 0 && cityId == CityDefinition.CapitalId)
-                CreateAgeSection(
-                    section,
-                    isFolded: index >= UnfoldedSections && !catalogue.HasIndicator(section) && !HoldsRequest(section)
-                );
+                CreateAgeSection(section, ShouldFoldAgeHeader(index, section));
             else
                 CreateCards(section, buildCardContainer);
         }
     }
+
+    /// <summary>The third section and later fold, unless they hold something new or the card asked for.</summary>
+    private bool ShouldFoldAgeHeader(int sectionsBefore, BuildMenuSection section) =>
+        sectionsBefore >= UnfoldedSections && !catalogue.HasIndicator(section) && !HoldsRequest(section);
 
     private void CreateAgeSection(BuildMenuSection section, bool isFolded)
     {
         var view = ageViewPool.Append();
         var hasCards = false;
         view.Owner.Name = section.Age;
-        view.SetData(
-            section.Age,
-            () =>
-            {
-                CreateCardsOnceUnfolded();
-                WatchCards();
-            }
-        );
+        view.SetData(section.Age, OnAgeFoldToggle);
         view.Folded = isFolded;
         CreateCardsOnceUnfolded();
+
+        void OnAgeFoldToggle()
+        {
+            CreateCardsOnceUnfolded();
+            WatchCards();
+        }
 
         void CreateCardsOnceUnfolded()
         {
@@ -240,20 +240,26 @@ public sealed partial class BuildPanelPresenter : AnimatedUiPresenter<BuildPanel
     private void CreateCards(BuildMenuSection section, SceneObject parent)
     {
         foreach (var definition in section.Definitions)
-        {
-            var card = buildCardViewPool.GetPooledObject();
-            card.Owner.SetParent(parent);
-            card.Owner.SetAsLastSibling();
-            card.Owner.Name = definition.DefinitionId;
-            card.SetData(offers.Describe(definition), catalogue.IsNew(definition));
-            card.ShowSide(showFront: true, animate: false);
-            card.OnBuildClickCallback = _ => offers.TryPlace(definition, Close, card.ShowNotBuildableFeedback);
-            tutorialItems.AddUiElement(definition.DefinitionId, card.BuildButton.Owner);
-            if (IsRequested(card))
-                card.StartHighlight();
-            buildCardViews.Add(card);
-        }
+            CreateBuildingCard(definition, parent);
     }
+
+    private void CreateBuildingCard(BuildingDefinition definition, SceneObject parent)
+    {
+        var card = buildCardViewPool.GetPooledObject();
+        card.Owner.SetParent(parent);
+        card.Owner.SetAsLastSibling();
+        card.Owner.Name = definition.DefinitionId;
+        card.SetData(offers.Describe(definition), catalogue.IsNewDefinition(definition));
+        card.ShowSide(showFront: true, animate: false);
+        card.OnBuildClickCallback = _ => OnBuildingCardClicked(card, definition);
+        tutorialItems.AddUiElement(definition.DefinitionId, card.BuildButton.Owner);
+        if (IsRequested(card))
+            card.StartHighlight();
+        buildCardViews.Add(card);
+    }
+
+    private void OnBuildingCardClicked(BuildCardView card, BuildingDefinition definition) =>
+        offers.TryPlace(definition, Close, card.ShowNotBuildableFeedback);
 
     private bool IsRequested(BuildCardView card) => card.GetDefinitionId() == UiData?.BuildingDefinitionId;
 
