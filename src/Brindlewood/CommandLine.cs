@@ -41,6 +41,10 @@ public sealed class CommandLine
     {
         Description = "Server and world choice, cheats and the stats overlay",
     };
+    private readonly Option<bool> tutorialDebug = new("--tutorial-debug")
+    {
+        Description = "A panel of the running tutorial's step, input switches and elements",
+    };
     private readonly Option<string> preset = new("--preset")
     {
         Description = "With --debug-tools: a new account from that preset, such as BronzeAge",
@@ -73,6 +77,7 @@ public sealed class CommandLine
             server,
             port,
             debugTools,
+            tutorialDebug,
             preset,
             invite,
             link,
@@ -170,6 +175,7 @@ public sealed class CommandLine
             ServerUrl = parsed.GetValue(server),
             Port = parsed.GetValue(port),
             DebugTools = parsed.GetValue(debugTools),
+            TutorialDebug = parsed.GetValue(tutorialDebug),
             Preset = parsed.GetValue(preset),
             InviteLink = parsed.GetValue(invite),
             CampaignLink = parsed.GetValue(link),

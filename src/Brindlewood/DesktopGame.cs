@@ -19,6 +19,8 @@ public static class DesktopGame
         using var scope = runtime.Enter();
         if (options.DebugTools)
             ApplicationHelper.EnableDebugTools();
+        if (options.TutorialDebug)
+            ApplicationHelper.EnableTutorialDebugPanel();
         LoggerCompanion.Register(runtime, log);
         DeviceInfoCompanion.Register(runtime);
         ProtectedStoreCompanion.Register(runtime);

@@ -14,6 +14,9 @@ public sealed record LaunchOptions(string DataFolder)
     public int Port { get; init; }
     public bool DebugTools { get; init; }
 
+    /// <summary>Draws the running tutorial's step, input switches and elements beside the game.</summary>
+    public bool TutorialDebug { get; init; }
+
     /// <summary>The id of the preset that a new account starts from.</summary>
     public string? Preset { get; init; }
 

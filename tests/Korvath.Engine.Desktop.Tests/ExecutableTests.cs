@@ -117,6 +117,26 @@ public sealed class ExecutableTests : IDisposable
         Assert.Contains(hint, Assert.Single(errors.ToString().Trim().Split('\n')));
     }
 
+    [Theory]
+    [InlineData("--tutorial-debug", true)]
+    [InlineData("--debug-tools", false)]
+    public void The_tutorial_panel_is_asked_for_by_its_own_option(string argument, bool asked)
+    {
+        LaunchOptions? read = null;
+        var code = new CommandLine().Run(
+            [argument, "--data-dir", folder],
+            options =>
+            {
+                read = options;
+                return 0;
+            },
+            new StringWriter()
+        );
+
+        Assert.Equal(0, code);
+        Assert.Equal(asked, read!.TutorialDebug);
+    }
+
     /// <summary>
     /// A preset's new account takes the place of the login that its folder keeps, and that account could not be reached
     /// again: a folder that has been played in is refused, and a new one takes the preset.

@@ -1,4 +1,5 @@
 using Korvath.Engine.Injection;
+using Korvath.Game.Features.Tutorials.Debugging;
 using Korvath.Game.Features.Tutorials.KeyHandlers;
 using Korvath.Game.Features.Tutorials.SceneItems;
 using Korvath.Game.Ui;
@@ -38,6 +39,7 @@ public sealed class TutorialInstaller : IInstaller
         container.BindRestricted<TutorialModel>(typeof(TutorialDataProvider), typeof(TutorialService));
         container.BindInterfaces<TutorialDataProvider>();
         container.BindInterfaces<TutorialSceneItemRegistry>();
+        container.BindInterfacesAndSelf<TutorialDebugUiSpawner>();
         container.BindView<TutorialPanelPresenter>(UiViews.Catalogue.TutorialPanel);
         container.BindView<TutorialIntroductionPanelPresenter>(UiViews.Catalogue.TutorialIntroductionPanel);
         container.BindView<IntroductionPanelPresenter>(UiViews.Catalogue.IntroductionPanel);
