@@ -105,7 +105,7 @@ public sealed class TutorialDebugUiTests
     }
 
     [Fact]
-    public void The_toggle_opens_the_registry_of_elements_that_still_exist_and_close_ends_the_panel()
+    public void The_toggle_opens_the_registry_of_elements_that_still_exist_and_close_ends_the_panel_whatever_the_tutorial_holds_back()
     {
         using var game = Game(withPanel: true);
         var (panel, registry) = (PanelOf(game), game.Get<ITutorialSceneItemRegistry>());
@@ -116,6 +116,11 @@ public sealed class TutorialDebugUiTests
         gone.DestroyNow();
         game.Host.Step();
         Assert.False(panel.IsRegistryShown);
+
+        var restrictions = game.Get<InputRestrictionModel>();
+        restrictions.AreUiObjectsInteractable = false;
+        Assert.True(restrictions.IsUiObjectInteractable(panel.RegistryToggle.Owner));
+        Assert.True(restrictions.IsUiObjectInteractable(panel.CloseButton.Owner));
 
         panel.RegistryToggle.IsOn = true;
         game.Host.Step();

@@ -24,7 +24,7 @@ public sealed class TutorialDebugUi : Component
     private const float FontSize = 11;
     private const float RowHeight = 22;
     private const string None = "None";
-    private static readonly Color Backdrop = new(0, 0, 0, 0.75f);
+    private static readonly Color Backdrop = new(0, 0, 0, 0.6f);
 
     private InputRestrictionModel inputRestrictionModel = null!;
     private ITutorialService tutorialService = null!;
@@ -85,12 +85,20 @@ public sealed class TutorialDebugUi : Component
         InputRestrictionModel inputRestrictionModel,
         ITutorialService tutorialService,
         ITutorialSceneItemRegistry tutorialSceneItemRegistry
-    ) =>
+    )
+    {
         (this.inputRestrictionModel, this.tutorialService, this.tutorialSceneItemRegistry) = (
             inputRestrictionModel,
             tutorialService,
             tutorialSceneItemRegistry
         );
+        // The panel's own controls answer whatever the tutorial holds back.
+        inputRestrictionModel.NeverClearedWhitelistedUiElements.UnionWith([
+            CloseButton.Owner,
+            RegistryToggle.Owner,
+            registryPanel,
+        ]);
+    }
 
     protected override void OnCreated()
     {
@@ -192,7 +200,8 @@ public sealed class TutorialDebugUi : Component
         var x = edge == Align.Right ? 1 : 0;
         (rect.AnchorMin, rect.AnchorMax, rect.Pivot) = (new(x, 0), new(x, 1), new(x, 0.5f));
         (rect.SizeDelta, rect.AnchoredPosition) = (new(PanelWidth, 0), Vector2.Zero);
-        rect.Owner.Add(new Image { Color = Backdrop, RaycastTarget = true });
+        // The game stays reachable through the panel, which takes only the taps on its controls.
+        rect.Owner.Add(new Image { Color = Backdrop, RaycastTarget = edge == Align.Left });
         return rect.Owner;
     }
 
