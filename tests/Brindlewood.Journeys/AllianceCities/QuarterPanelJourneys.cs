@@ -57,6 +57,24 @@ public sealed class QuarterPanelJourneys
         Assert.DoesNotContain(Workshop(game).Process!.ActiveSlots.Values, slot => slot.PlayerId == game.PlayerId);
     }
 
+    /// <summary>Above the alliance's research, a tap on its points tells what they are and where they come from.</summary>
+    [Fact]
+    public void A_tap_on_the_alliance_points_above_its_research_tells_what_they_are()
+    {
+        using var game = Journey.Start(Town);
+        TownJourneys.OpenTown(game);
+        game.Click("ButtonAllianceResearch");
+        game.WaitUntil(() => game.Sees("AllianceTechnologyPanel"));
+        game.Run(1);
+
+        game.Click("AllianceTechnologyButton");
+        game.WaitUntil(() => game.Sees("GenericTooltip"));
+        var tooltip = game.Find("GenericTooltip").GetAllInChildren<Text>().Select(text => text.Value).ToList();
+        Assert.Contains("Alliance research points", tooltip);
+        Assert.Contains(tooltip, text => text.Contains("workshops"));
+        game.Picture("alliance-points-tooltip");
+    }
+
     /// <summary>
     /// The research tree scrolls sideways, and where an end of its view cuts a card, the card fades out over about a
     /// word there: the view once sliced a card's name and icons in two at its right edge. At the tree's end the last

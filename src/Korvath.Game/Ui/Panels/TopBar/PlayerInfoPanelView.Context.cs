@@ -258,6 +258,16 @@ public sealed partial class PlayerInfoPanelView
         researchContextView.Button.Clicked += TellNextResearchPoint;
         allianceCityContextView.Button.Clicked += () =>
             uiService.OpenUi(UiViews.PopupsCatalogue.AllianceCityManagementPopup, UiLayers.Popups);
+        allianceTechnologyContextView.Button.Clicked += () =>
+            uiService.OpenUi(
+                UiViews.Catalogue.GenericTooltip,
+                UiLayers.PopupsForeground,
+                new Popups.Generic.GenericTooltipUiData(
+                    Loca.GetText("Base.AllianceTechnologyPanel.TooltipHeader"),
+                    Loca.GetText("Base.AllianceTechnologyPanel.TooltipContext"),
+                    allianceTechnologyContextView.Rect.ScreenRect.Center
+                )
+            );
         wonderOrbContextView.Button.Clicked += () =>
             OpenPopup(
                 UiViews.PopupsCatalogue.WonderOrbExchangePopup,
