@@ -22,8 +22,8 @@ public sealed class CallToActionIcons(
                 $"building_vikings_sailorport_premium_{port.Level}",
             ],
             BuildingVO { Definition.Group: "sailorPort" } => ["building_vikings_sailorport"],
-            _ when RewardsOf(entity) is [_, ..] produced => GetRewardIds(entity, produced),
-            _ => GetResourceIds(entity),
+            _ when RewardsOf(entity) is [_, ..] produced => GetInlineIconNameForRewards(entity, produced),
+            _ => GetInlineIconName(entity),
         };
 
     /// <summary>Whether the player starts productions here by hand that give resources or rewards.</summary>
@@ -42,7 +42,7 @@ public sealed class CallToActionIcons(
     private List<IReward> RewardsOf(IProducingEntity entity) =>
         [.. entity.GetProductionComponents().SelectMany(production => production.GetProducedRewards(rewards, entity))];
 
-    private List<string> GetResourceIds(IProducingEntity entity)
+    private List<string> GetInlineIconName(IProducingEntity entity)
     {
         var components = entity.GetProductionComponents();
         var building = (entity as BuildingVO)?.Definition;
@@ -71,7 +71,7 @@ public sealed class CallToActionIcons(
             ];
     }
 
-    private List<string> GetRewardIds(IProducingEntity entity, List<IReward> produced)
+    private List<string> GetInlineIconNameForRewards(IProducingEntity entity, List<IReward> produced)
     {
         if (produced.OfType<DynamicActionChangeReward>().FirstOrDefault() is { } dynamic)
         {

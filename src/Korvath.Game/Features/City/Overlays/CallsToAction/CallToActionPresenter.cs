@@ -122,7 +122,7 @@ public sealed class CallToActionPresenter : OverlayPresenter
     private void LabelAll(List<IProducingEntity> entities)
     {
         foreach (var entity in entities.Where(entity => entity.IsUnitBuilding()))
-            UpdateForUnits(entity, delayed: false);
+            UpdateForUnitEntities(entity, delayed: false);
         foreach (var entity in entities.Where(icons.IsManualResourceProduction))
             UpdateForProduction(entity, delayed: false);
         foreach (
@@ -140,7 +140,7 @@ public sealed class CallToActionPresenter : OverlayPresenter
             return;
 
         if (entity.IsUnitBuilding())
-            UpdateForUnits(entity, delayed: true);
+            UpdateForUnitEntities(entity, delayed: true);
         else if (icons.IsManualResourceProduction(entity))
             UpdateForProduction(entity, delayed: true);
         else
@@ -155,7 +155,7 @@ public sealed class CallToActionPresenter : OverlayPresenter
             _ => false,
         };
 
-    private void UpdateForUnits(IProducingEntity entity, bool delayed)
+    private void UpdateForUnitEntities(IProducingEntity entity, bool delayed)
     {
         if (
             !CanBeLabelled(entity)
