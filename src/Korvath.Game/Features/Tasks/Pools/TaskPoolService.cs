@@ -60,11 +60,16 @@ public sealed class TaskPoolService(
         where T : Task
     {
         foreach (var entry in model.GetTasks())
-        foreach (var component in entry.TaskPoolSelectorDefinition.PoolDefinition.TaskEntries)
-            if (component.Id == entry.TaskPoolEntryId)
-                UpdatePoolTaskComponents(taskFilter, entry, component, updater);
+        foreach (var component in GetPoolTaskComponents(entry))
+            UpdatePoolTaskComponents(taskFilter, entry, component, updater);
         hub.Publish(Passed);
     }
+
+    /// <summary>The components of the entry's pool that it stands for, in the pool's order.</summary>
+    public static IEnumerable<PoolTaskComponent> GetPoolTaskComponents(PoolTaskVO entry) =>
+        entry.TaskPoolSelectorDefinition.PoolDefinition.TaskEntries.Where(component =>
+            component.Id == entry.TaskPoolEntryId
+        );
 
     /// <summary>Nothing is counted while the entry's reward cannot be had; the reward is asked only of a change that moves a task.</summary>
     private void UpdatePoolTaskComponents<T>(

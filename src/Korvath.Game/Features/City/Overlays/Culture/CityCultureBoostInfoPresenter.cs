@@ -28,14 +28,14 @@ public sealed class CityCultureBoostInfoPresenter : CultureBoostInfoPresenter
         LabelOf(building).PlayCultureEffect(Happiness.GetProvidingHappinessPoints(building));
     }
 
-    protected override void OnShow() => UpdateWithAffected(Selection.SelectedBuilding);
+    protected override void OnShow() => UpdateForBuildingAndAffectedBuildings(Selection.SelectedBuilding);
 
     protected override void OnEnabled()
     {
         base.OnEnabled();
         OnCity<BuildingMessages.BuildingSelectionChangedMessage>(m => OnDeselected(m.PreviouslySelectedBuilding));
         OnCity<BuildingMessages.BuildingRemoved>(m => RemoveView(m.Building));
-        OnCity<BuildingMessages.BuildingMoveStarted>(m => UpdateWithAffected(m.Building));
+        OnCity<BuildingMessages.BuildingMoveStarted>(m => UpdateForBuildingAndAffectedBuildings(m.Building));
         OnCity<BuildingMessages.BuildingBeingMoved>(OnBuildingBeingMoved);
         OnCity<BuildingMessages.BuildingRotated>(m =>
         {
@@ -43,7 +43,9 @@ public sealed class CityCultureBoostInfoPresenter : CultureBoostInfoPresenter
             UpdateRelevantBuildingsAfterMove(m.Building, m.Building.Position, m.Building.Rotation.Other());
         });
         OnCity<BuildingMessages.BuildingStashed>(m => RemoveView(m.Building));
-        OnCity<BuildingMessages.BuildingUnstashed>(m => UpdateWithAffected(buildings.Get(m.BuildingId)));
+        OnCity<BuildingMessages.BuildingUnstashed>(m =>
+            UpdateForBuildingAndAffectedBuildings(buildings.Get(m.BuildingId))
+        );
         OnCity<BuildingMessages.BuildingVisibilityChanged>(m =>
         {
             if (!m.Visible && Views.Find(m.Building.Id) is not null)
@@ -54,7 +56,7 @@ public sealed class CityCultureBoostInfoPresenter : CultureBoostInfoPresenter
             if (IsOverlayOn || Selection.SelectedBuildingId == m.Building.Id)
                 UpdateForBuilding(m.Building);
         });
-        OnCity<BuildingMessages.BuildingRelicAdded>(m => UpdateWithAffected(m.Building));
+        OnCity<BuildingMessages.BuildingRelicAdded>(m => UpdateForBuildingAndAffectedBuildings(m.Building));
         OnCity<BuildingMessages.ConstructionStarted>(m => UpdateForBuilding(m.Building));
         OnCity<BuildingMessages.ConstructionFinished>(m => UpdateForBuilding(m.Building));
         OnCity<BuildingMessages.UpgradeStarted>(m => UpdateForBuilding(m.Building));
@@ -73,7 +75,7 @@ public sealed class CityCultureBoostInfoPresenter : CultureBoostInfoPresenter
         return view;
     }
 
-    private void UpdateWithAffected(BuildingVO? building)
+    private void UpdateForBuildingAndAffectedBuildings(BuildingVO? building)
     {
         if (building is null)
             return;
@@ -112,7 +114,7 @@ public sealed class CityCultureBoostInfoPresenter : CultureBoostInfoPresenter
             return;
 
         RefreshCity(city);
-        UpdateWithAffected(building);
+        UpdateForBuildingAndAffectedBuildings(building);
     }
 
     private void UpdateRelevantBuildingsAfterMove(
