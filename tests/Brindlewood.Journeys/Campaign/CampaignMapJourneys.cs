@@ -73,6 +73,46 @@ public sealed class CampaignMapJourneys
         Assert.True(game.Sees("GenericTooltip"), "A press on the region's prize told nothing.");
     }
 
+    /// <summary>
+    /// The second region's squad of spearmen is named under its picture, and the region's panel keeps below the top bar
+    /// and on the screen: its caption was the squad's description, six lines down a column one tile wide, which ran the
+    /// panel past the screen's foot and its title under the bar's counters.
+    /// </summary>
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 576)]
+    public void A_region_s_squad_is_named_under_its_picture_and_the_panel_stays_on_the_screen(int width, int height)
+    {
+        using var game = Journey.Start(Presets.StoneAge);
+        SetOnServer(game, Flintwood, RegionState.Acquired);
+        SetOnServer(game, Mosslake, RegionState.Discovered);
+        game.Restart();
+        game.Resize(width, height);
+        OpenMap(game);
+        game.Click($"{Mosslake}/RegionBadgeButton");
+        game.Run(1);
+        game.Picture($"campaign-region-squad-{width}");
+
+        var squad = game.Find("CampaignMapRegionPanel")
+            .GetAllInChildren<Korvath.Game.Ui.Widgets.Prizes.RewardView>()
+            .Single(prize =>
+                prize.Owner.IsActiveInHierarchy && prize.ShownReward is Korvath.Game.Features.Rewards.Kinds.UnitReward
+            );
+        var unit = ((Korvath.Game.Features.Rewards.Kinds.UnitReward)squad.ShownReward!).Definition.DefinitionId;
+        Assert.Contains(
+            Korvath.Modules.Localization.Loca.GetUnitName(unit),
+            squad
+                .Owner.GetAllInChildren<Korvath.Engine.Ui.Text>()
+                .Where(text => text.IsActiveAndEnabled)
+                .Select(text => text.Value)
+        );
+        var sheet = game.Find("CampaignMapRegionPanel/View/SideSheet").Rect().ScreenRect;
+        Assert.True(
+            sheet.YMin >= 0 && sheet.YMax <= height,
+            $"The region's panel ({sheet}) runs off the {width} x {height} screen."
+        );
+    }
+
     [Fact]
     public void A_region_is_scouted_skipped_and_discovered_with_its_story_and_its_clouds_clear()
     {

@@ -97,10 +97,15 @@ public partial class RewardView
         ShowBadge("customization_outline");
     }
 
+    /// <summary>
+    /// The squad is named under its picture, its description under the name where the view has the room: a squad's
+    /// description is a sentence about its soldiers, and as the label it ran six lines down a tile's narrow column,
+    /// past the foot of the region's panel.
+    /// </summary>
     protected virtual void SetUnitReward(UnitReward reward, object? entity)
     {
         Write(unitRewardSquadAmount, Number(reward.Definition.GetMaxSquadSize(unitChanges, entity)));
-        ShowDescribed(reward, icons.GetUnitIcon(reward.Definition));
+        UpdateView(icons.GetUnitIcon(reward.Definition), rewards.GetNameTranslation(reward), DescriptionOf(reward));
     }
 
     private void Show(IReward shown, object? entity, bool showFullLabel)
