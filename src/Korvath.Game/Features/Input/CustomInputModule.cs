@@ -248,8 +248,8 @@ public sealed class CustomInputModule : Component
     {
         // A drag that began on an allowed element may go on over others, to be dropped there.
         if (
-            restrictions.IsUiDraggingEnabledForSceneNode(pointer.Event.Target)
-            || (pointer.Event.PressTarget is { } pressed && restrictions.IsUiDraggingEnabledForSceneNode(pressed))
+            restrictions.IsUiDraggingEnabledForSceneItem(pointer.Event.Target)
+            || (pointer.Event.PressTarget is { } pressed && restrictions.IsUiDraggingEnabledForSceneItem(pressed))
         )
             pointer.Drag();
     }

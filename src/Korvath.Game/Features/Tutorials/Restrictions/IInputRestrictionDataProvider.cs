@@ -32,7 +32,7 @@ public interface IInputRestrictionDataProvider
     /// </summary>
     string? UiObjectsLockedFor { get; }
 
-    bool IsUiDraggingEnabledForSceneNode(SceneObject? item);
+    bool IsUiDraggingEnabledForSceneItem(SceneObject? item);
 
     bool IsUiObjectInteractable(SceneObject? item);
 

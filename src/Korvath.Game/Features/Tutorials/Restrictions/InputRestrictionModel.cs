@@ -86,7 +86,7 @@ public sealed class InputRestrictionModel : IInputRestrictionDataProvider
     public HashSet<SceneObject> WhitelistedBuildingViews { get; } = [];
     public HashSet<BuildingVO> WhitelistedBuildings { get; } = [];
 
-    public bool IsUiDraggingEnabledForSceneNode(SceneObject? item) =>
+    public bool IsUiDraggingEnabledForSceneItem(SceneObject? item) =>
         item is null || IsUiDraggingEnabled || IsWithin(item, WhitelistedUiElements);
 
     public bool IsUiObjectInteractable(SceneObject? item) =>
