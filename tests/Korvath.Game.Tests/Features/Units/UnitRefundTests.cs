@@ -19,17 +19,7 @@ public sealed class UnitRefundTests : CityScenario
     [Fact]
     public void Refunded_units_fill_the_fullest_barracks_first()
     {
-        var (full, empty) = (Place("small_barracks"), Place("large_barracks", x: 4));
-        foreach (var (slot, amount) in new[] { 10, 10, 6 }.Index())
-            Game.Get<IUnitService>()
-                .AddOrUpdateUnitSquad(
-                    new(spear)
-                    {
-                        BuildingId = full.Id,
-                        Slot = slot,
-                        Amount = amount,
-                    }
-                );
+        var (full, empty) = AFullBarracksBesideAnEmptyOne();
 
         Game.Get<IUnitCostRefundService>()
             .RefundUnitCostsIfAvailable(new UnitCostVO { UnitDefinition = spear, Amount = -25 });
@@ -41,17 +31,7 @@ public sealed class UnitRefundTests : CityScenario
     [Fact]
     public void Rewarded_units_stand_in_the_barracks_at_once_and_take_its_room_for_training()
     {
-        var (full, empty) = (Place("small_barracks"), Place("large_barracks", x: 4));
-        foreach (var (slot, amount) in new[] { 10, 10, 6 }.Index())
-            Game.Get<IUnitService>()
-                .AddOrUpdateUnitSquad(
-                    new(spear)
-                    {
-                        BuildingId = full.Id,
-                        Slot = slot,
-                        Amount = amount,
-                    }
-                );
+        var (full, empty) = AFullBarracksBesideAnEmptyOne();
         var squad = new UnitRewardDTO
         {
             BaseData = new() { Id = "volunteers" },
@@ -153,6 +133,23 @@ public sealed class UnitRefundTests : CityScenario
         Game.Get<IUnitService>().RemoveUnits(barracks.Id, spear, 4);
 
         Assert.Equal((0, 1), (sooner.SlotIndex, later.SlotIndex));
+    }
+
+    /// <summary>A small barracks with squads of 10, 10 and 6 spearmen, and an empty large one beside it.</summary>
+    private (BuildingVO Full, BuildingVO Empty) AFullBarracksBesideAnEmptyOne()
+    {
+        var (full, empty) = (Place("small_barracks"), Place("large_barracks", x: 4));
+        foreach (var (slot, amount) in new[] { 10, 10, 6 }.Index())
+            Game.Get<IUnitService>()
+                .AddOrUpdateUnitSquad(
+                    new(spear)
+                    {
+                        BuildingId = full.Id,
+                        Slot = slot,
+                        Amount = amount,
+                    }
+                );
+        return (full, empty);
     }
 
     private int[] Squads(BuildingVO building) =>
