@@ -20,16 +20,7 @@ public sealed class TutorialDebugUiTests
             if (withPanel)
                 ApplicationHelper.EnableTutorialDebugPanel();
         });
-        game.Host.Runtime.Scenes.Define(
-            new AssetCatalogueReferencer().Tutorials.MainTutorialConfigurationScene.Key,
-            _ =>
-            {
-                var root = new SceneObject("Tutorial");
-                foreach (var key in Enum.GetValues<MainTutorialSaveKeys>())
-                    new SceneObject(key.ToString(), root).Add(new MainTutorialContinueFromStep { SaveKey = key });
-                new SceneObject("Wait", root).Add(new WaitForSecondsStep { Seconds = 3600 });
-            }
-        );
+        LongMainTutorial.DefineIn(game);
         return game;
     }
 

@@ -16,14 +16,10 @@ public sealed class TutorialServiceTests
     private static GameFixture WithLongTutorial(bool watchesProductions = false)
     {
         var game = new GameFixture();
-        game.Host.Runtime.Scenes.Define(
-            new AssetCatalogueReferencer().Tutorials.MainTutorialConfigurationScene.Key,
-            _ =>
+        LongMainTutorial.DefineIn(
+            game,
+            root =>
             {
-                var root = new SceneObject("Tutorial");
-                foreach (var key in Enum.GetValues<MainTutorialSaveKeys>())
-                    new SceneObject(key.ToString(), root).Add(new MainTutorialContinueFromStep { SaveKey = key });
-                new SceneObject("Wait", root).Add(new WaitForSecondsStep { Seconds = 3600 });
                 if (watchesProductions)
                     new SceneObject("Collect", root).Add(
                         new WaitForProductionCollectedStep { BuildingDefinitionId = "farm" }

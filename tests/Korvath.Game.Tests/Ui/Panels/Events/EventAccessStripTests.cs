@@ -3,6 +3,7 @@ using Korvath.Game.Features.Tutorials;
 using Korvath.Game.Features.Tutorials.KeyHandlers;
 using Korvath.Game.Features.Tutorials.Steps;
 using Korvath.Game.GameState;
+using Korvath.Game.Tests.Features.Tutorials;
 using Korvath.Game.Ui;
 using Korvath.Game.Ui.Panels.HudNotifications;
 
@@ -15,16 +16,7 @@ public sealed class EventAccessStripTests : IDisposable
 
     public EventAccessStripTests() =>
         // A main tutorial that waits at its first step for far longer than a test runs.
-        game.Host.Runtime.Scenes.Define(
-            new AssetCatalogueReferencer().Tutorials.MainTutorialConfigurationScene.Key,
-            _ =>
-            {
-                var root = new SceneObject("Tutorial");
-                foreach (var key in Enum.GetValues<MainTutorialSaveKeys>())
-                    new SceneObject(key.ToString(), root).Add(new MainTutorialContinueFromStep { SaveKey = key });
-                new SceneObject("Wait", root).Add(new WaitForSecondsStep { Seconds = 3600 });
-            }
-        );
+        LongMainTutorial.DefineIn(game);
 
     public void Dispose() => game.Dispose();
 
