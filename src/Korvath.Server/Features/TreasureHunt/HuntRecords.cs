@@ -50,7 +50,9 @@ public sealed class HuntWalker
     public bool Told { get; set; }
 }
 
-/// <summary>A person's result of his last finished hunt: his alliance's final rank and the group chest it pays.</summary>
+/// <summary>
+/// A person's result of his last finished hunt: his alliance's final rank and the group chest it pays.
+/// </summary>
 public sealed class HuntResult
 {
     public long Hunt { get; set; }
@@ -62,7 +64,9 @@ public sealed class HuntResult
     public long Seed { get; set; }
 }
 
-/// <summary>The last hunt whose rest filled the person's attempts up, and whether his first hunt did as he joined it.</summary>
+/// <summary>
+/// The last hunt whose rest filled the person's attempts up, and whether his first hunt did as he joined it.
+/// </summary>
 public sealed class HuntRefill
 {
     public long Hunt { get; set; }
