@@ -205,8 +205,8 @@ public static class EncounterDefence
         );
         if (defence.PlacedUnits.Count > 0)
         {
-            EncounterFeature.Enlist(call);
-            EncounterFeature.ScheduleRaid(call);
+            EncounterSeasons.Enlist(call);
+            EncounterAttacks.ScheduleRaid(call);
         }
         return defence;
     }

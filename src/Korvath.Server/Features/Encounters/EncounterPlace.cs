@@ -1,6 +1,8 @@
 namespace Korvath.Server.Features.Encounters;
 
-/// <summary>A player's place in the encounters: his league and score in the season he plays, and what he bought.</summary>
+/// <summary>
+/// A player's place in the encounters: his league and score in the season he plays, and what he bought.
+/// </summary>
 public sealed class EncounterPlace
 {
     public string League { get; set; } = "";

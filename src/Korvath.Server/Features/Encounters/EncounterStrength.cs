@@ -2,7 +2,9 @@ using Korvath.Server.World.Design.Towns;
 
 namespace Korvath.Server.Features.Encounters;
 
-/// <summary>How strong squads are, to match an army against defences: the harm that their soldiers deal while they last.</summary>
+/// <summary>
+/// How strong squads are, to match an army against defences: the harm that their soldiers deal while they last.
+/// </summary>
 public static class EncounterStrength
 {
     /// <summary>How many of the army's strongest squads are weighed: as many as a defence of the default's size and more.</summary>
