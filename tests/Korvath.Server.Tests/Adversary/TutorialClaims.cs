@@ -1,5 +1,6 @@
 using Korvath.Server.Features.Buildings;
 using Korvath.Server.Features.Tutorials;
+using Korvath.Server.World.Design.Campaign;
 using Any = Google.Protobuf.WellKnownTypes.Any;
 
 namespace Korvath.Server.Tests.Adversary;
@@ -71,6 +72,78 @@ public sealed class TutorialClaims
 
         Assert.Equal(coins + least, Coins(game));
         Assert.Equal(started[1..], Starts(game, homes)[1..]);
+    }
+
+    /// <summary>
+    /// A player who never says that he finished the battle tutorial keeps it unfinished. The squads that it lends are
+    /// for its own region: the first region of every later continent is fought with an army of the player's.
+    /// </summary>
+    [Theory]
+    [InlineData("BronzeAge", 1)]
+    [InlineData("MinoanEra", 2)]
+    public void A_continent_s_first_region_is_not_fought_with_the_battle_tutorial_s_lent_squads(
+        string preset,
+        int continent
+    )
+    {
+        using var liar = new Adversary(preset, debugTools: false);
+        var game = liar.Game;
+        var ages = Continents.Ages;
+        var last = Continents.RegionOf(ages[continent - 1], Continents.RegionsPerContinent - 1);
+        game.Arrange(call =>
+        {
+            call.Player.FinishedTutorials.Remove(TutorialFeature.BattleTutorial);
+            var campaign = call.State.Get<CampaignStateDTO>();
+            campaign.CurrentContinent = Continents.ContinentOf(ages[continent - 1]);
+            campaign.Regions.Clear();
+            foreach (var age in ages.Take(continent))
+                for (var index = 0; index < Continents.RegionsPerContinent; index++)
+                {
+                    var region = Continents.RegionOf(age, index);
+                    campaign.Regions.Add(
+                        new RegionDTO
+                        {
+                            Id = campaign.Regions.Count + 1,
+                            DefinitionId = region,
+                            State = region == last ? RegionState.Discovered : RegionState.Acquired,
+                            Parts =
+                            {
+                                Enumerable
+                                    .Range(1, Continents.PartsIn(region))
+                                    .Select(part => new PartDTO
+                                    {
+                                        ComponentId = Continents.PartId(region, part),
+                                        State = PartState.Acquired,
+                                    }),
+                            },
+                        }
+                    );
+                }
+        });
+        // Taking the continent's last region opens the next continent, whose first region is discovered at once.
+        game.Call(RequestMapping.CampaignAcquireRegion(new() { RegionDefinitionId = last }));
+        var first = Continents.RegionOf(ages[continent], 0);
+        Assert.Equal(
+            RegionState.Discovered,
+            game.Read(call => Korvath.Server.Features.Campaign.CampaignFeature.Region(call, first).State)
+        );
+
+        var unarmed = RequestMapping.BattleStart(
+            new()
+            {
+                StartedAt = game.Now,
+                BattleId = BattleIds.Of(1).AsUuid(),
+                Data = new BattleDataDTO(),
+                Location = Any.Pack(
+                    new CampaignMapBattleLocationDTO
+                    {
+                        RegionDefinitionId = first,
+                        PartComponentId = Continents.PartId(first, 1),
+                    }
+                ),
+            }
+        );
+        Assert.Contains("at least one squad", liar.Refused(unarmed));
     }
 
     private static List<Google.Protobuf.WellKnownTypes.Timestamp> Starts(ServerFixture game, List<BuildingDTO> homes) =>

@@ -1,4 +1,4 @@
-using Korvath.Server.Features.Tutorials;
+using Korvath.Server.Features.Campaign;
 
 namespace Korvath.Server.Features.Battles;
 
@@ -111,12 +111,13 @@ public static class RunningBattles
     public static bool IsUnderWay(RunningBattleDTO battle) =>
         battle.Result.State == BattleState.Started && battle.Data.Squads.Count > 0;
 
-    /// <summary>The battle tutorial lends squads for a battle of the first region, until the player has finished it.</summary>
+    /// <summary>The battle tutorial lends squads for the battle of its own region, while it is under way.</summary>
     private static bool IsFoughtWithLentSquads(GameCall call, Any location) =>
-        !call.Player.FinishedTutorials.Contains(TutorialFeature.BattleTutorial)
-        && location.Is(CampaignMapBattleLocationDTO.Descriptor)
-        && call.Design.Find<RegionDefinitionDTO>(location.Unpack<CampaignMapBattleLocationDTO>().RegionDefinitionId)
-            is { IsInitial: true };
+        location.Is(CampaignMapBattleLocationDTO.Descriptor)
+        && CampaignFeature.IsBattleTutorialRegion(
+            call,
+            location.Unpack<CampaignMapBattleLocationDTO>().RegionDefinitionId
+        );
 
     /// <summary>A station's building id in its one spelling, and its slot.</summary>
     public static (string Building, int Slot) Station(UnitStationedBuildingDTO? station) =>

@@ -1,6 +1,7 @@
 using Korvath.Server.Features.Battles;
 using Korvath.Server.Features.Buildings;
 using Korvath.Server.Features.Negotiations;
+using Korvath.Server.Features.Tutorials;
 
 namespace Korvath.Server.Features.Campaign;
 
@@ -190,6 +191,18 @@ public sealed class CampaignFeature : IFeature
         Open(call, state);
         return region;
     }
+
+    /// <summary>
+    /// Whether the region is the one that the battle tutorial wins, the first continent's first, while the tutorial is
+    /// under way: until the player has finished it or acquired any region. Every other continent's first region is
+    /// fought as any other is.
+    /// </summary>
+    public static bool IsBattleTutorialRegion(GameCall call, string regionId) =>
+        !call.Player.FinishedTutorials.Contains(TutorialFeature.BattleTutorial)
+        && Continents(call).FirstOrDefault() is { } first
+        && call.Design.Find<RegionDefinitionDTO>(regionId) is { IsInitial: true } region
+        && region.Continent == first.Id
+        && !call.State.Get<CampaignStateDTO>().Regions.Any(known => known.State == RegionState.Acquired);
 
     private static IEnumerable<ContinentDefinitionDTO> Continents(GameCall call) =>
         call.Design.All<ContinentDefinitionDTO>().OrderBy(continent => continent.Order);
