@@ -1,4 +1,7 @@
+using Korvath.Rules.Trading;
 using Korvath.Server.Features.Buildings;
+using Korvath.Server.Features.Cities;
+using Korvath.Server.Features.Trading;
 using Korvath.Server.Features.Tutorials;
 using Korvath.Server.World.Design.Campaign;
 using Any = Google.Protobuf.WellKnownTypes.Any;
@@ -144,6 +147,66 @@ public sealed class TutorialClaims
             }
         );
         Assert.Contains("at least one squad", liar.Refused(unarmed));
+    }
+
+    /// <summary>
+    /// The trade tutorial's trader takes the tutorial's offer at once. A liar who never says that he finished the
+    /// tutorial marks every offer as its own: the trader takes one, once, and the rest wait for a taker as any does.
+    /// </summary>
+    [Fact]
+    public void The_trade_tutorial_s_trader_takes_its_one_offer_however_long_the_tutorial_is_said_to_last()
+    {
+        using var liar = new Adversary("MinoanEra_END", debugTools: false);
+        var game = liar.Game;
+        game.Arrange(call => call.Player.FinishedTutorials.Remove(TradingFeature.CreateTradeTutorial));
+        var good = Goods.Of(Ages.Minoan).First().Id;
+
+        var tutorial = TutorialOffer(game, good, slot: 0);
+        Assert.Equal(TradeOfferState.Accepted, SlotOffer(game, 0).State);
+        game.Call(RequestMapping.TradingCollectAcceptedOffer(new() { OfferId = tutorial.AsUuid() }));
+        var tokens = game.Read(call => call.Amount(TradeRules.Tokens));
+
+        var another = TutorialOffer(game, good, slot: 1);
+        Assert.Equal(TradeOfferState.Open, SlotOffer(game, 1).State);
+        Assert.True(game.Read(call => call.World.Find<TradeListing>(another.ToString()) is not null));
+        Assert.Contains(
+            "Nobody has taken",
+            liar.Refused(RequestMapping.TradingCollectAcceptedOffer(new() { OfferId = another.AsUuid() }))
+        );
+        Assert.Equal(tokens, game.Read(call => call.Amount(TradeRules.Tokens)));
+    }
+
+    private static TradeOfferDTO SlotOffer(ServerFixture game, int slot) =>
+        game.Read(call => call.State.Get<TradeOfferSlotsDTO>().Slots.Single(known => known.Slot == slot).Offer);
+
+    private static Guid TutorialOffer(ServerFixture game, string good, int slot)
+    {
+        var id = Guid.NewGuid();
+        var trader = game.Read(call =>
+            call.FindCity(CityPlan.CapitalId)!
+                .Workers.First(worker => worker is { Type: WorkerType.Trading, Location: null, ReleaseAt: null })
+                .Id
+        );
+        game.Call(
+            RequestMapping.TradingCreateOffer(
+                new()
+                {
+                    Slot = new()
+                    {
+                        Slot = slot,
+                        Offer = new()
+                        {
+                            OfferId = id.AsUuid(),
+                            Resource = new() { DefinitionId = good, Amount = 10 },
+                            State = TradeOfferState.Open,
+                        },
+                    },
+                    ReservedWorkerIds = { trader },
+                    IsTutorial = true,
+                }
+            )
+        );
+        return id;
     }
 
     private static List<Google.Protobuf.WellKnownTypes.Timestamp> Starts(ServerFixture game, List<BuildingDTO> homes) =>

@@ -68,3 +68,9 @@ public sealed record OfferMade(string ResourceId, int Count);
 
 /// <summary>A player collected what his taken offer earned.</summary>
 public sealed record TradeCollected(string ResourceId, long Amount);
+
+/// <summary>The offer that the trade tutorial's trader took: the tutorial's one, which he takes once.</summary>
+public sealed class TradeTutorialOffer
+{
+    public string OfferId { get; set; } = "";
+}

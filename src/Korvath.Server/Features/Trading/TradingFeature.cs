@@ -6,6 +6,7 @@ using Korvath.Server.Features.Cities;
 using Korvath.Server.Features.Limits;
 using Korvath.Server.Features.Players;
 using Korvath.Server.Features.Resources;
+using Korvath.Server.Features.Unlocks;
 using Korvath.Server.Features.Workers;
 
 namespace Korvath.Server.Features.Trading;
@@ -125,7 +126,7 @@ public sealed class TradingFeature : IFeature
 
         call.Spend(resource.DefinitionId, amount);
         // The tutorial's offer is taken at once by the market's own trader, who is of no alliance: it is open to all.
-        var forTutorial = request.IsTutorial && !call.Player.FinishedTutorials.Contains(CreateTradeTutorial);
+        var forTutorial = request.IsTutorial && IsTradeTutorialRunning(call);
         slot.Offer = new TradeOfferDTO
         {
             OfferId = offerId,
@@ -149,10 +150,22 @@ public sealed class TradingFeature : IFeature
         call.Raise(new OfferMade(resource.DefinitionId, 1));
 
         if (forTutorial)
+        {
+            call.State.Get<TradeTutorialOffer>().OfferId = listing.OfferId;
             TradeMarket.Take(call, listing.OfferId, 0);
+        }
         else
             TradeMarket.FindTaker(call, listing);
     }
+
+    /// <summary>
+    /// Whether the trade tutorial is under way by the server's own records: trading is learnt, and the tutorial's one
+    /// offer is still to be made. The player's word that it is unfinished holds it open no longer.
+    /// </summary>
+    private static bool IsTradeTutorialRunning(GameCall call) =>
+        UnlockFeature.IsUnlocked(call, UnlockableFeatureConstant.Trading)
+        && !call.Player.FinishedTutorials.Contains(CreateTradeTutorial)
+        && call.State.Find<TradeTutorialOffer>() is null;
 
     /// <summary>Withdraws an open offer: the goods and the trader come back. One already taken is collected instead.</summary>
     private static void Delete(GameCall call, DeleteTradeOfferRequest request)
