@@ -147,6 +147,88 @@ public sealed class TradingMapJourneys
     }
 
     /// <summary>
+    /// A city of the age before given the harbour's study meets the coast's charts in the story, and the Show me of its
+    /// post opens the expedition that brings one: the popup came up before the map had drawn its expeditions, and stood
+    /// half empty, with no price, no goods and no time, while its start took the price all the same.
+    /// </summary>
+    [Fact]
+    public void The_expedition_that_the_story_s_Show_me_opens_shows_its_price_goods_and_time_and_takes_what_it_shows()
+    {
+        using var game = Journey.Start(Presets.MinoanEra);
+        game.Server.Act(
+            game.PlayerId,
+            call =>
+                Korvath.Server.Features.Research.ResearchFeature.Finish(
+                    call,
+                    call.Design.Get<TechnologyDefinitionDTO>(
+                        Korvath.Server.World.Design.Towns.Technologies.IdOf(
+                            Korvath.Server.World.Design.Towns.Capital.HarbourAge,
+                            "Harbour"
+                        )
+                    )
+                )
+        );
+        game.Restart();
+        game.Click("QuestButton");
+        game.Run(1);
+        if (game.Sees($"{CoastQuests.Id}/startQuestlineButton"))
+        {
+            game.Click($"{CoastQuests.Id}/startQuestlineButton");
+            game.Run(1);
+        }
+        // Wren tells the chapter as it opens.
+        game.Run(2);
+        while (game.Sees("Click to continue"))
+        {
+            game.Click("IntroductionPanel/View/BackgroundTapAreaButton");
+            game.Run(1);
+        }
+        // The chapter stands last in the story: the wheel brings it up.
+        game.Wheel(new Vector2(640, 450), -10);
+        game.Run(1);
+        game.Picture("coast-charts-in-the-story");
+        var coins = game.Amount("coins");
+        game.Click($"{CoastQuests.Id}/Task1/helpButton");
+        game.Run(4);
+
+        var popup = game.Find("TradingExpansionPopup");
+        var price = Assert.Single(game.FindAll("TradingExpansionPopup/PayItemView"));
+        var shown = SaltCoastPrice(game);
+        Assert.Contains(
+            NumberLocalization.ToProgress(coins, shown),
+            price.GetAllInChildren<Text>().Select(text => text.Value)
+        );
+        Assert.Contains(
+            popup.GetAllInChildren<Korvath.Game.Ui.Popups.TradingCultures.Expeditions.ShippingResource>(),
+            good => good.Owner.IsActiveInHierarchy
+        );
+        var time = popup
+            .GetAllInChildren<Korvath.Game.Ui.Widgets.TimeText>()
+            .Single(clock => clock.Owner.IsActiveInHierarchy);
+        var duration = TimeSpan.FromSeconds(Expansion(game, 0).Definition.ExpeditionComponent!.Duration);
+        Assert.Contains(Loca.GetTime(duration), time.Owner.Require<Text>().Value);
+
+        // The map's picture story comes on the first visit, over the expedition.
+        if (game.Sees("TradingCultureTutorialPopup"))
+            CloseStory(game);
+        game.Picture("coast-charts-show-me-expedition-popup");
+        game.Click("TradingExpansionPopup/unlockButton");
+        game.Run(1);
+        Assert.Equal(TradingCultureExpansionState.InProgress, Expansion(game, 0).State);
+        Assert.Equal(coins - shown, game.Amount("coins"));
+        game.Restart();
+        Assert.Equal(coins - shown, game.Amount("coins"));
+    }
+
+    private static long SaltCoastPrice(Journey game) =>
+        -Expansion(game, 0)
+            .Definition.ExpeditionComponent!.Start.GetResourceChanges(
+                game.Get<Korvath.Game.Features.Resources.IResourcesDataProvider>()
+            )
+            .Single()
+            .Amount;
+
+    /// <summary>
     /// Start on a post with a good still unpaid, which the player does not hold: the popup stays and opens that good's
     /// picker, which offers to buy the rest; it closed, and the post stayed locked with nothing said.
     /// </summary>

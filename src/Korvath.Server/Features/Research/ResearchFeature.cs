@@ -81,7 +81,8 @@ public sealed class ResearchFeature : IFeature
         Finish(call, technology);
     }
 
-    internal static void Finish(GameCall call, TechnologyDefinitionDTO technology)
+    /// <summary>The technology researched, with all that it gives, as if its last point had been paid.</summary>
+    public static void Finish(GameCall call, TechnologyDefinitionDTO technology)
     {
         SetState(call, technology, TechnologyState.Unlocked);
         call.Perform(ResearchOf(technology).Finish, Technology);

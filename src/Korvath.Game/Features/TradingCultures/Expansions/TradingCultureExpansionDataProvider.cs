@@ -25,20 +25,27 @@ public sealed class TradingCultureExpansionDataProvider(
             { } held
         )
             return held;
-        if (definitions.GetAll<TradingCultureExpansionDefinition>().FirstOrDefault(Matches) is not { } design)
-            return null;
+        return definitions.GetAll<TradingCultureExpansionDefinition>().FirstOrDefault(Matches) is { } design
+            ? GetExpansion(design)
+            : null;
+    }
 
-        var placeholder = new TradingCultureExpansionVO(design)
+    /// <summary>
+    /// An expansion that the server has not sent, one never sent on an expedition, is kept from its first asking as
+    /// one not yet unlocked: a task's help may open its popup before the map has drawn it.
+    /// </summary>
+    public TradingCultureExpansionVO GetExpansion(TradingCultureExpansionDefinition definition)
+    {
+        if (model.TradingCultureExpansionVO.TryGetValue(definition.DefinitionId, out var held))
+            return held;
+        var placeholder = new TradingCultureExpansionVO(definition)
         {
             State = TradingCultureExpansionState.NotUnlocked,
             StartedAt = DateTime.MinValue,
         };
-        model.TradingCultureExpansionVO[design.DefinitionId] = placeholder;
+        model.TradingCultureExpansionVO[definition.DefinitionId] = placeholder;
         return placeholder;
     }
-
-    public TradingCultureExpansionVO GetExpansion(TradingCultureExpansionDefinition definition) =>
-        model.TradingCultureExpansionVO[definition.DefinitionId];
 
     public List<TradingCultureExpansionVO> GetUnlockedExpansions() =>
         [
