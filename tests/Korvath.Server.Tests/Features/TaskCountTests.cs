@@ -100,8 +100,12 @@ public sealed class TaskCountTests : IDisposable
         Assert.Equal(expected, Count(task));
     }
 
+    /// <summary>
+    /// A building whose upgrade runs, or waits to be finished, is still had, as what it was before; one under
+    /// construction is not had yet.
+    /// </summary>
     [Fact]
-    public void A_building_counts_not_while_it_is_being_upgraded()
+    public void A_building_under_upgrade_is_had_and_one_under_construction_is_not()
     {
         var task = new HaveBuildingTaskDTO
         {
@@ -110,14 +114,29 @@ public sealed class TaskCountTests : IDisposable
             BuildingGroups = { Capital.SmallHome.Group },
         };
         var before = Count(task);
-
-        server.Arrange(call =>
+        var homes = server.Read(call =>
             call.BuildingsOf(call.FindCity(CityPlan.CapitalId)!.Id)
-                .First(building => call.DefinitionOf(building).Group == Capital.SmallHome.Group)
-                .Upgrade = new() { Started = true, CompleteAt = call.Now.AddHours(1).AsTimestamp() }
+                .Where(building => call.DefinitionOf(building).Group == Capital.SmallHome.Group)
+                .Select(building => building.Key)
+                .ToList()
         );
 
-        Assert.Equal((6, 5), (before, Count(task)));
+        server.Arrange(call =>
+        {
+            var built = call.State.All<BuildingDTO>().ToDictionary(building => building.Key);
+            built[homes[0]].Upgrade = new() { Started = true, CompleteAt = call.Now.AddHours(1).AsTimestamp() };
+            built[homes[1]].Upgrade = new() { Started = true, Completed = true };
+        });
+        var upgrading = Count(task);
+        server.Arrange(call =>
+            call.State.All<BuildingDTO>().First(building => building.Key == homes[2]).Construction = new()
+            {
+                Started = true,
+                CompleteAt = call.Now.AddHours(1).AsTimestamp(),
+            }
+        );
+
+        Assert.Equal((6, 6, 5), (before, upgrading, Count(task)));
     }
 
     private long Count(IMessage task) =>

@@ -1,3 +1,4 @@
+using Korvath.Rules.Tasks;
 using Korvath.Server.Features.Alliances;
 using Korvath.Server.Features.Army;
 using Korvath.Server.Features.Buildings;
@@ -80,10 +81,12 @@ public static class Census
     }
 
     private static IEnumerable<BuildingDTO> Built(GameCall call) =>
-        call.Cities.SelectMany(city => call.BuildingsOf(city.Id)).Where(building => building.Construction is null);
+        call
+            .Cities.SelectMany(city => call.BuildingsOf(city.Id))
+            .Where(building => Holdings.IsHad(building.Construction is not null));
 
     /// <summary>
-    /// As the client counts it: a building that is being upgraded waits until it is done, the definitions named
+    /// As the client counts it: a building that is being upgraded is had as what it was, the definitions named
     /// narrow the type, the group and the level, and a good stands for the building that makes it.
     /// </summary>
     private static bool Counts(GameCall call, HaveBuildingTaskDTO task, BuildingDTO building)
@@ -94,8 +97,7 @@ public static class Census
             task.BuildingGroups.Count > 0 ? [.. task.BuildingGroups] : named.ConvertAll(other => other.Group);
         var level =
             task.BuildingLevel > 0 ? task.BuildingLevel : named.Select(other => other.Level).DefaultIfEmpty().Min();
-        return building.IsStanding
-            && call.Is(building, task.City, task.BuildingType, age: task.Age)
+        return call.Is(building, task.City, task.BuildingType, age: task.Age)
             && (task.BuildingType != "" || named.Count == 0 || named.Exists(other => other.Type == definition.Type))
             && (groups.Count == 0 || groups.Contains(definition.Group))
             && !task.ExcludeTypes.Contains(definition.Type)

@@ -1,3 +1,4 @@
+using Korvath.Game.Features.Buildings.Components;
 using Korvath.Game.Features.Tasks;
 using Korvath.Game.Features.Tasks.Kinds.Building;
 using Korvath.Game.Tests.Features.Cities;
@@ -86,5 +87,20 @@ public sealed class HaveBuildingTaskTests : CityScenario
 
         Assert.Equal(2, data.GetInitialValue(new HaveBuildingTask { Amount = 2, BuildingLevel = 3 }));
         Assert.Equal(3, data.GetInitialValue(new HaveBuildingTask { Amount = 9, BuildingLevel = 3 }));
+    }
+
+    /// <summary>
+    /// A building whose upgrade runs, or waits to be finished, is still had, as what it was: "Have 1" read 0/1 while the
+    /// only one waited to be finished. One under construction is not had yet.
+    /// </summary>
+    [Fact]
+    public void A_building_under_upgrade_is_had_as_it_was_and_one_under_construction_is_not()
+    {
+        Place("hut3", 0).ActiveUpgrade = new(new UpgradeComponent("hut3_Upgrade")) { Completed = true };
+        Place("hut3", 2).ActiveConstruction = new(new ConstructionComponent("hut3_Construction"));
+        var data = Game.Get<ITaskDataProvider>();
+
+        Assert.Equal(1, data.GetInitialValue(new HaveBuildingTask { Amount = 9, BuildingLevel = 3 }));
+        Assert.Equal(0, data.GetInitialValue(new HaveBuildingTask { Amount = 9, BuildingLevel = 4 }));
     }
 }

@@ -1,3 +1,5 @@
+using Korvath.Rules.Tasks;
+
 namespace Korvath.Game.Features.Tasks.Kinds.Building;
 
 public sealed class HaveBuildingTaskHandler(
@@ -51,7 +53,7 @@ public sealed class HaveBuildingTaskHandler(
             task.Amount,
             buildings
                 .GetAll()
-                .Where(building => !building.IsUnderConstructionOrUpgrade)
+                .Where(building => Holdings.IsHad(building.IsUnderConstruction))
                 .Sum(building => GetUpdateValue(task, building, BuildingAction.Constructed, 0, null))
         );
 
