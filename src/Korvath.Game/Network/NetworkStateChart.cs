@@ -14,6 +14,12 @@ public sealed class NetworkStateChart(IMessageHubService messageHub, StateFactor
     // Events raised during a step, which wait for the next frame.
     private int waitingEvents;
 
+    /// <summary>
+    /// The server's own reason for refusing the last of the start's data calls, which the failure's alert shows; none
+    /// when the call failed on its way.
+    /// </summary>
+    public string? DataRefusal { get; set; }
+
     /// <summary>Every write is published, also of the same value.</summary>
     public NetworkStatus CurrentNetworkStatus
     {

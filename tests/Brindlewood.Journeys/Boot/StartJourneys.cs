@@ -167,6 +167,26 @@ public sealed class StartJourneys
         Assert.NotEqual(damage, File.ReadAllBytes(path));
     }
 
+    /// <summary>
+    /// A server started without --debug-tools refuses a preset, and the player reads its reason, as the log does: the
+    /// alert said only "Reload needed", and the log "Error while receiving StartupResponse".
+    /// </summary>
+    [Fact]
+    public void A_preset_refused_by_a_server_without_debug_tools_says_the_servers_reason()
+    {
+        const string Reason = "Presets need a server that was started with --debug-tools.";
+        using var game = Journey.LaunchOnAPlainServer(Presets.BronzeAge);
+        game.Expect("StartupResponse");
+        game.Expect("CheatStartup");
+
+        game.Find(Reason, withinSeconds: 120);
+        game.Picture("boot-preset-refused");
+        Assert.Contains(
+            $"Error while receiving StartupResponse: {Reason}",
+            File.ReadAllText(Path.Combine(game.DataFolder, "logs", "brindlewood.log"))
+        );
+    }
+
     [Fact]
     public void A_login_that_can_no_longer_be_read_is_not_replaced_unasked()
     {

@@ -41,6 +41,9 @@ public sealed partial class Journey : IDisposable
     // Whether the first days' campaigns come to a player who follows no tutorial, as they come to a newcomer.
     private readonly bool greetsAfresh;
 
+    // Whether the journey's own server was started with --debug-tools, as every journey's is but one that tries without.
+    private readonly bool serverDebugTools;
+
     // A second player's journey plays on the server of the first, which it leaves running.
     private readonly LocalServer? sharedServer;
     private readonly DateTime? deploymentAt;
@@ -60,9 +63,11 @@ public sealed partial class Journey : IDisposable
         string? folder = null,
         DateTimeOffset? start = null,
         Journey? host = null,
-        DateTime? deploymentAt = null
+        DateTime? deploymentAt = null,
+        bool serverDebugTools = true
     )
     {
+        this.serverDebugTools = serverDebugTools;
         this.extraDesign = extraDesign;
         this.deploymentAt = deploymentAt;
         this.followsTutorials = followsTutorials;
@@ -206,6 +211,10 @@ public sealed partial class Journey : IDisposable
 
     public static Journey Launch(Preset? preset = null, bool debugTools = false, params IDesignTable[] extraDesign) =>
         new(preset, debugTools, extraDesign);
+
+    /// <summary>Like <see cref="Launch"/>, on a server that was started without --debug-tools.</summary>
+    public static Journey LaunchOnAPlainServer(Preset? preset = null) =>
+        new(preset, debugTools: false, [], serverDebugTools: false);
 
     /// <summary>A service of the context, the main scene or the project.</summary>
     public T Get<T>() => Context.Resolve<T>();
@@ -398,7 +407,7 @@ public sealed partial class Journey : IDisposable
                 {
                     DataFolder = Path.Combine(DataFolder, Launcher.ServerFolder),
                     Clock = clock,
-                    DebugTools = true,
+                    DebugTools = serverDebugTools,
                     ExtraDesign = extraDesign,
                     DeploymentAt = deploymentAt,
                     Log = line => log.Append($"Server: {line}"),

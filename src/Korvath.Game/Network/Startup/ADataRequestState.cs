@@ -39,8 +39,10 @@ public abstract class ADataRequestState(IStateChartEvent successEvent, IStateCha
             Chart.TriggerEvent(successEvent);
         }
 
+        // A reply that refuses the call comes without a response of its own; its message is the server's reason.
         void Fail(string errorMessage, HttpResponse? response)
         {
+            Chart.DataRefusal = response is null && !string.IsNullOrWhiteSpace(errorMessage) ? errorMessage : null;
             LogFailure(typeof(T).Name, errorMessage);
             PerformanceTracker.FinishOperation(operation);
             Chart.TriggerEvent(failedEvent);

@@ -20,7 +20,11 @@ public sealed class RequestStartupState(NetworkModel networkModel)
     }
 
     protected override void LogFailure(string replyName, string errorMessage) =>
-        LoginFlow.Logger.Log("Error while receiving StartupResponse");
+        LoginFlow.Logger.Log(
+            string.IsNullOrWhiteSpace(errorMessage)
+                ? "Error while receiving StartupResponse"
+                : $"Error while receiving StartupResponse: {errorMessage}"
+        );
 
     protected override void OnSuccess() =>
         MessageHubService.Publish(new NetworkMessages.StartupRequestSuccessMessage());
