@@ -193,7 +193,10 @@ public abstract partial class PartialPaymentPopupPresenter<T> : AnimatedUiPresen
     /// After any resource changes, the rows move to what is paid now, and an open picker follows: its bounds move, and
     /// an amount the player chose stays.
     /// </summary>
-    private void OnResourceUpdated(ResourceMessages.ResourceUpdatedMessage message)
+    private void OnResourceUpdated(ResourceMessages.ResourceUpdatedMessage message) => ShowPaid();
+
+    /// <summary>Moves the rows, and an open picker, to what the entity holds as paid now.</summary>
+    protected void ShowPaid()
     {
         paidResources.Clear();
         foreach (var item in payItemPool.GetActiveObjects())

@@ -23,19 +23,29 @@ public sealed class TradingCultureUnlockHubPopupPresenter
 
     protected override string TitleKey => "Base.TradingCulture.UnlockTradePost";
 
-    /// <summary>The last instalment starts the unlock, and the marker on the map then shows it under way.</summary>
+    /// <summary>
+    /// The last instalment starts the unlock, and the marker on the map then shows it under way. Any other news of the
+    /// post, the server's answer to an instalment among them, moves the rows to what it holds as paid.
+    /// </summary>
     protected override void SetupUI() =>
         MessageHubService.Subscribe<TradingCultureMessages.TradingHubUpdated>(
             message =>
             {
-                if (
-                    message.TradingCultureHubVO.Id == UiData.Hub.Id
-                    && message.TradingCultureHubVO.ActiveUpgrade is not null
-                )
+                if (message.TradingCultureHubVO.Id != UiData.Hub.Id)
+                    return;
+                if (message.TradingCultureHubVO.ActiveUpgrade is not null)
                     Close();
+                else
+                    ShowPaid();
             },
             this
         );
+
+    /// <summary>
+    /// The post as the game holds it now: every answer of the server puts a new record in its place, and an instalment
+    /// paid into the one that the popup opened with was kept on a record that no row reads, its bar at 0.
+    /// </summary>
+    private TradingCultureHubVO Hub => hubData.GetHubByFrontendId(UiData.Hub.Id) ?? UiData.Hub;
 
     /// <summary>
     /// Start pays nothing itself, since the last instalment starts the unlock: while something is still to pay, it opens
@@ -50,7 +60,7 @@ public sealed class TradingCultureUnlockHubPopupPresenter
             Close();
     }
 
-    protected override IPartialPayableEntity GetEntity() => hubData.GetHubByFrontendId(UiData.Hub.Id) ?? UiData.Hub;
+    protected override IPartialPayableEntity GetEntity() => Hub;
 
     protected override string GetMainType() => "trading_culture";
 
@@ -62,7 +72,7 @@ public sealed class TradingCultureUnlockHubPopupPresenter
     protected override void OnInvestButtonClicked(ResourceVO investAmount)
     {
         hubs.PartialPay(
-            UiData.Hub,
+            Hub,
             investAmount with
             {
                 Amount = -Math.Abs(investAmount.Amount),
@@ -80,7 +90,7 @@ public sealed class TradingCultureUnlockHubPopupPresenter
     )
     {
         hubs.PartialPay(
-            UiData.Hub,
+            Hub,
             resourceToBuy with
             {
                 Amount = -Math.Abs(resourceToBuy.Amount),
