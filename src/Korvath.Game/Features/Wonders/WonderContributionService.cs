@@ -153,6 +153,10 @@ public sealed class WonderContributionService(
             resourceService.ModifyResource(WonderUpgradeRules.HelpRequests, -1);
         model.AddContributionRequest(wonderDefinitionId, resourceDefinitionId, crateId);
         Publish(wonder);
+        // Asking is help with wonders too; nothing is paid yet, so no research points are spent.
+        messageHubService.Publish(
+            new WonderMessages.ContributedToWonder(WonderContributionState.HelpRequested, resourceDefinitionId, 0)
+        );
         networkGateway.Request(
             RequestMapping.WonderCreateContributionRequest(
                 new()

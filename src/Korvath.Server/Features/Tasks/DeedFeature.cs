@@ -129,7 +129,9 @@ public sealed class DeedFeature : IFeature
                             == unlocked.Commander.Name
                 )
         );
+        // Help with wonders: a slot filled in another player's crate, or a request for help with one's own.
         Count<Wonders.CratePaid, WonderContributionTaskDTO>((_, paid, _) => One(paid.ForOther));
+        Count<Wonders.HelpAsked, WonderContributionTaskDTO>((_, _, _) => 1);
         // Research points put into a crate count for any wonder, the player's own or another's, whatever the target.
         Count<Wonders.CratePaid, WondersSpendResearchPointsTaskDTO>(
             (_, paid, _) => paid.ResourceId == Currencies.ResearchPoints ? paid.Amount : 0

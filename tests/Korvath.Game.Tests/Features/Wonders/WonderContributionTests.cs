@@ -127,6 +127,20 @@ public sealed class WonderContributionTests : IDisposable
     }
 
     [Fact]
+    public void Asking_for_help_with_a_crate_tells_the_quests_of_help_and_of_nothing_paid_once_for_its_open_request()
+    {
+        var contributed = game.Record<WonderMessages.ContributedToWonder>();
+
+        service.CreateContributionRequest(Wonder, Crate, Clay, isAllianceOnly: false, DateTime.UtcNow);
+        service.CreateContributionRequest(Wonder, Crate, Clay, isAllianceOnly: false, DateTime.UtcNow);
+
+        Assert.Equal(
+            new WonderMessages.ContributedToWonder(WonderContributionState.HelpRequested, Clay, 0),
+            Assert.Single(contributed)
+        );
+    }
+
+    [Fact]
     public void A_fourth_request_of_a_level_costs_a_bought_one_that_withdrawing_gives_back()
     {
         for (var request = 0; request < 3; request++)

@@ -292,7 +292,7 @@ public sealed class WonderUpgradeTests : IDisposable
     }
 
     [Fact]
-    public void Help_with_another_players_crate_counts_as_wonder_help_and_research_points_count_in_any_crate()
+    public void Asking_for_help_and_filling_another_players_crate_count_as_wonder_help_and_research_points_count_in_any_crate()
     {
         const string help = "SeasonPass_Challenge_WonderHelp";
         const string studies = "SeasonPass_Seasonal_WonderStudies";
@@ -305,13 +305,14 @@ public sealed class WonderUpgradeTests : IDisposable
         var research = Crates(game).Single(crate => crate.Cost.DefinitionId == Currencies.ResearchPoints);
         var goods = Crates(game).First(crate => crate.Cost.DefinitionId != Currencies.ResearchPoints);
 
-        // The owner's own slots are no help; his research points count all the same.
+        // The owner's own slots are no help; his research points count all the same, and his request is help.
         game.Call(Contribute(game, game.PlayerId, research.Id, 1));
+        Assert.Equal(0, HeldPoolTasks.Progress(game, help));
         game.Call(Ask(goods.Id));
         helper.Call(Contribute(helper, game.PlayerId, goods.Id, 1));
 
         Assert.Equal(
-            (0L, research.Cost.Amount, 1L, 0L),
+            (1L, research.Cost.Amount, 1L, 0L),
             (
                 HeldPoolTasks.Progress(game, help),
                 HeldPoolTasks.Progress(game, studies),
