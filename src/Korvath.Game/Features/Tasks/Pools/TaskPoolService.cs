@@ -66,10 +66,7 @@ public sealed class TaskPoolService(
     }
 
     /// <summary>The components of the entry's pool that it stands for, in the pool's order.</summary>
-    public static IEnumerable<PoolTaskComponent> GetPoolTaskComponents(PoolTaskVO entry) =>
-        entry.TaskPoolSelectorDefinition.PoolDefinition.TaskEntries.Where(component =>
-            component.Id == entry.TaskPoolEntryId
-        );
+    public static PoolTaskComponents GetPoolTaskComponents(PoolTaskVO entry) => new(entry);
 
     /// <summary>Nothing is counted while the entry's reward cannot be had; the reward is asked only of a change that moves a task.</summary>
     private void UpdatePoolTaskComponents<T>(
