@@ -5,6 +5,7 @@ using Korvath.Game.Features.Research;
 using Korvath.Game.Features.Resources;
 using Korvath.Game.Features.Resources.Traits;
 using Korvath.Game.Features.Trading;
+using Korvath.Game.Ui;
 using Korvath.Game.Ui.Panels.Trading;
 using Korvath.Generated.Protobuf;
 using Korvath.Modules.Localization;
@@ -79,6 +80,54 @@ public sealed class TradingJourneys
         Assert.True(game.Amount("premium") < premium);
         Assert.True(game.Sees("CreateNewOffer"));
     }
+}
+
+public sealed class TradingPanelTabJourneys
+{
+    /// <summary>
+    /// Whatever hears of a tab (the trade tutorial's steps) finds its page shown and asking for its data; a tap on the
+    /// dimmed screen beside the panel closes it, as its close button does, and back in the city the market is forgotten.
+    /// </summary>
+    [Fact]
+    public void Each_tab_is_told_once_its_page_shows_and_a_tap_beside_the_panel_closes_it()
+    {
+        using var game = Journey.Start(TradingSteps.MinoanEraEnd);
+        var told = new List<(TradingPanelTab Tab, string Shown)>();
+        game.Hub.Subscribe<UiMessages.TradingPanelTabChanged>(changed =>
+            told.Add((changed.TradingPanelTab, ShownPages(game)))
+        );
+        game.OpenTrading();
+        game.Click("GlobalOffersTabView");
+        game.Settle();
+        game.Click("TradeRelationsTabView");
+        game.Settle();
+        Assert.Equal(
+            [
+                (TradingPanelTab.CreateOffer, nameof(TradingPlayerOffersPresenter)),
+                (TradingPanelTab.GlobalOffers, nameof(TradingGlobalOffersPresenter)),
+                (TradingPanelTab.TradeRelations, nameof(TradingRelationsPresenter)),
+            ],
+            told
+        );
+
+        // Halfway between the screen's left edge and the window's, below its title band.
+        var window = game.Find("TradingPanel/Header").Get<Korvath.Engine.Ui.UiRect>()!.ScreenRect;
+        game.Click(new Vector2(window.XMin / 2, window.YMin - 200));
+        game.WaitUntil(() => !game.Sees("TradingPanel"), what: "the panel closed by a tap beside it");
+        game.Settle();
+        Assert.Null(game.Get<ITradingDataProvider>().GetGlobalOffers());
+        game.OpenTrading();
+        Assert.True(game.Sees("CreateNewOffer"), "The panel opens again on its own offers.");
+    }
+
+    private static string ShownPages(Journey game) =>
+        string.Join(
+            '+',
+            game.Find("TradingPanel")
+                .GetAllInChildren<Korvath.Modules.Ui.SubPresenter>()
+                .Where(page => page.Owner.IsActiveInHierarchy)
+                .Select(page => page.GetType().Name)
+        );
 }
 
 public sealed class TradingPanelSizeJourneys

@@ -125,9 +125,14 @@ public static partial class Modifiers
     /// <summary>For a panel whose state has blurred the world: a tap beside it is heard, but nothing is darkened.</summary>
     public static Element OverBlur(this Element view, out DefaultButton backgroundButton)
     {
-        var scrim = ScrimOf(view);
-        scrim.Require<Image>().Enabled = false;
-        Pieces.Background(out backgroundButton).Owner.SetParent(scrim);
+        ScrimOf(view).Require<Image>().Enabled = false;
+        return view.HearingTheScrim(out backgroundButton);
+    }
+
+    /// <summary>A tap on the dimmed screen beside a popup or panel is heard, as a press of the button handed out.</summary>
+    public static Element HearingTheScrim(this Element view, out DefaultButton backgroundButton)
+    {
+        Pieces.Background(out backgroundButton).Owner.SetParent(ScrimOf(view));
         return view;
     }
 

@@ -7,7 +7,8 @@ namespace Korvath.Game.Ui.Panels.Trading;
 
 public sealed partial class TradingPanelPresenter
 {
-    private DefaultButton closeButton = null!;
+    private DefaultButton closeButton = null!,
+        backgroundButton = null!;
     private TabButtonView createOfferTabView = null!,
         globalOffersTabView = null!,
         tradeRelationsTabView = null!;
@@ -17,14 +18,15 @@ public sealed partial class TradingPanelPresenter
 
     protected override Element Layout() =>
         TabbedPanel(
-            Header("Base.TradingPanel.Header", out closeButton),
-            Tabs(
-                Tab(out createOfferTabView, "Base.TradingPanel.CreateOfferTab"),
-                Tab(out globalOffersTabView, "Base.TradingPanel.GlobalOffersTab"),
-                Tab(out tradeRelationsTabView, "Base.TradingPanel.TradeRelationsTab")
-            ),
-            Widget(out tradingCreateOfferPresenter),
-            Widget(out tradingGlobalOffersPresenter),
-            Widget(out tradingRelationsPresenter)
-        );
+                Header("Base.TradingPanel.Header", out closeButton),
+                Tabs(
+                    Tab(out createOfferTabView, "Base.TradingPanel.CreateOfferTab"),
+                    Tab(out globalOffersTabView, "Base.TradingPanel.GlobalOffersTab"),
+                    Tab(out tradeRelationsTabView, "Base.TradingPanel.TradeRelationsTab")
+                ),
+                Widget(out tradingCreateOfferPresenter),
+                Widget(out tradingGlobalOffersPresenter),
+                Widget(out tradingRelationsPresenter)
+            )
+            .HearingTheScrim(out backgroundButton);
 }

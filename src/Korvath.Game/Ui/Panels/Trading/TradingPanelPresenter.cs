@@ -47,6 +47,7 @@ public sealed partial class TradingPanelPresenter : AnimatedUiPresenter<TradingP
     {
         // The trading state leaves as its panel closes, by the way back to whatever the goods were needed for.
         closeButton.Clicked += Close;
+        backgroundButton.Clicked += Close;
         createOfferTabView.OnClick += _ => OnCreateOfferTabSelected();
         globalOffersTabView.OnClick += _ => OnGlobalOffersTabSelected("", 0, Guid.Empty, null);
         tradeRelationsTabView.OnClick += _ => OnTradeRelationsTabSelected();
@@ -89,36 +90,41 @@ public sealed partial class TradingPanelPresenter : AnimatedUiPresenter<TradingP
 
     private void OnCreateOfferTabSelected()
     {
-        Select(createOfferTabView, TradingPanelTab.CreateOffer);
+        Select(createOfferTabView);
         tradingCreateOfferPresenter.SetSlotsUpdatedCallback(() =>
             tutorialService.TryTutorialTrigger(TutorialKeys.CreateTradeTutorial)
         );
         tradingCreateOfferPresenter.Show();
         tradingCreateOfferPresenter.RequestTradingSlots();
         tradingCreateOfferPresenter.MarkAsSeen();
+        Changed(TradingPanelTab.CreateOffer);
     }
 
     private void OnGlobalOffersTabSelected(string resourceId, long playerId, Guid offerId, string? playerName)
     {
-        Select(globalOffersTabView, TradingPanelTab.GlobalOffers);
+        Select(globalOffersTabView);
         tradingGlobalOffersPresenter.Show();
         tradingGlobalOffersPresenter.FilterGlobalOffers(resourceId, playerId, offerId, playerName);
+        Changed(TradingPanelTab.GlobalOffers);
     }
 
     private void OnTradeRelationsTabSelected()
     {
-        Select(tradeRelationsTabView, TradingPanelTab.TradeRelations);
+        Select(tradeRelationsTabView);
         tradingRelationsPresenter.Show();
         tradingRelationsPresenter.RequestTradePartners();
+        Changed(TradingPanelTab.TradeRelations);
     }
 
-    private void Select(TabButtonView tab, TradingPanelTab which)
+    private void Select(TabButtonView tab)
     {
         CloseAll();
         tab.SetSelected(true);
         tab.SetNotification(false);
-        hub.Publish(new UiMessages.TradingPanelTabChanged(which));
     }
+
+    /// <summary>Told once the tab's page is shown and has asked for its data, so that what hears it finds the page.</summary>
+    private void Changed(TradingPanelTab which) => hub.Publish(new UiMessages.TradingPanelTabChanged(which));
 
     private void CloseAll()
     {
