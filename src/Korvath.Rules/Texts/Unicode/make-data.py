@@ -1,0 +1,84 @@
+#!/usr/bin/env python3
+"""Writes Confusables.txt and Scripts.txt beside this file from Unicode's data, as the confusable_homoglyphs package
+ships it in JSON (on Debian: apt-get install python3-confusable-homoglyphs). Run it again, with the package's folder
+as its argument if it lies elsewhere, when a newer Unicode is wanted; the game reads only the two files it writes.
+
+Confusables.txt: each character that passes for another, and the character or sequence it is read as (its prototype).
+The package keeps each pair both ways; Unicode's table maps every look-alike to one prototype, so the characters that
+pass for one another form a star around that prototype, which is found again as the one that all the others meet (or,
+for a pair, the sequence of the two, or else the plainer character).
+
+Scripts.txt: the ranges of code points of each script; a code point that no range holds is not assigned.
+"""
+
+import json
+import os
+import sys
+
+HERE = os.path.dirname(os.path.abspath(__file__))
+SOURCE = sys.argv[1] if len(sys.argv) > 1 else "/usr/lib/python3/dist-packages/confusable_homoglyphs"
+
+
+def plain(text):
+    # The package reads the characters from the table's comments, where right-to-left letters stand between marks.
+    return text.replace("\u200e", "").replace("\u200f", "")
+
+
+def prototypes(table):
+    meets = {}
+    for one, others in table.items():
+        for other in others:
+            a, b = plain(one), plain(other["c"])
+            if a != b:
+                meets.setdefault(a, set()).add(b)
+                meets.setdefault(b, set()).add(a)
+    seen = set()
+    for start in sorted(meets):
+        if start in seen:
+            continue
+        group, waiting = set(), [start]
+        while waiting:
+            node = waiting.pop()
+            if node not in group:
+                group.add(node)
+                waiting.extend(meets[node] - group)
+        seen |= group
+        sequences = [node for node in group if len(node) > 1]
+        hubs = [node for node in group if len(meets[node]) == len(group) - 1]
+        if len(sequences) > 1 or (len(group) > 2 and len(hubs) != 1):
+            raise SystemExit(f"Not one prototype among {sorted(group)!r}")
+        prototype = (sequences or (hubs if len(group) > 2 else None) or [min(group, key=lambda c: (not c.isascii(), ord(c)))])[0]
+        for node in group:
+            if node != prototype:
+                yield node, prototype
+
+
+def hex_of(text):
+    return " ".join(f"{ord(c):04X}" for c in text)
+
+
+def main():
+    with open(os.path.join(SOURCE, "confusables.json"), encoding="utf-8") as file:
+        pairs = sorted(prototypes(json.load(file)), key=lambda pair: ord(pair[0]))
+    with open(os.path.join(HERE, "Confusables.txt"), "w", encoding="ascii", newline="\n") as out:
+        out.write("# A look-alike and what it is read as, in hexadecimal code points. Written by make-data.py.\n")
+        for source, prototype in pairs:
+            out.write(f"{hex_of(source)};{hex_of(prototype)}\n")
+
+    with open(os.path.join(SOURCE, "categories.json"), encoding="utf-8") as file:
+        categories = json.load(file)
+    names = [alias.replace("_", " ").title() for alias in categories["iso_15924_aliases"]]
+    ranges = []
+    for first, last, script, _ in sorted(categories["code_points_ranges"]):
+        if ranges and ranges[-1][2] == script and ranges[-1][1] + 1 == first:
+            ranges[-1][1] = last
+        else:
+            ranges.append([first, last, script])
+    with open(os.path.join(HERE, "Scripts.txt"), "w", encoding="ascii", newline="\n") as out:
+        out.write("# The code points of each script, in hexadecimal ranges. Written by make-data.py.\n")
+        for first, last, script in ranges:
+            out.write(f"{first:04X};{last:04X};{names[script]}\n")
+    print(f"{len(pairs)} look-alikes, {len(ranges)} ranges of {len(names)} scripts")
+
+
+main()
