@@ -1,57 +1,117 @@
 using System.Globalization;
 using System.Text;
+using System.Text.RegularExpressions;
 
 namespace Korvath.Rules.Texts;
 
+/// <summary>What a text for others is, which decides what "written in one script" means for it.</summary>
+public enum TextKind
+{
+    /// <summary>A player's, an alliance's or a layout's name: one line, all of it in one script.</summary>
+    Name,
+
+    /// <summary>A chat line: one line, each word in one script; emoji are welcome.</summary>
+    Line,
+
+    /// <summary>A description or an application: as a chat line, over as many lines as it needs.</summary>
+    Lines,
+}
+
+public enum TextFaultKind
+{
+    /// <summary>Half of a character: a surrogate without its other half.</summary>
+    Broken,
+
+    /// <summary>A character that others would not see as such.</summary>
+    Hidden,
+
+    /// <summary>Nothing but blanks: others would see an empty name or line.</summary>
+    OnlyBlanks,
+
+    /// <summary>Letters of scripts that are not written together, as a look-alike copy of a name has them.</summary>
+    MixedScripts,
+}
+
+/// <summary>Why a text cannot go to others.</summary>
+/// <param name="Character">The character at fault, for a hidden one.</param>
+/// <param name="Scripts">The scripts mixed, in the order that the text has them.</param>
+/// <param name="Word">In a line, the word that mixes them.</param>
+public sealed record TextFault(
+    TextFaultKind Kind,
+    Rune Character = default,
+    IReadOnlyList<string>? Scripts = null,
+    string? Word = null
+)
+{
+    public string Message =>
+        Kind switch
+        {
+            TextFaultKind.Broken => "The text is broken: it holds half of a character.",
+            TextFaultKind.Hidden =>
+                $"The text holds the {TextForOthers.WhatIs(Character)} {TextForOthers.NameOf(Character)}, which others would not see.",
+            TextFaultKind.OnlyBlanks => "The text is only blanks: others would see nothing.",
+            _ when Word is null =>
+                $"A name is written in one script, and this one mixes {TextForOthers.ListOf(Scripts!)}.",
+            _ => $"A word is written in one script, and \"{Word}\" mixes {TextForOthers.ListOf(Scripts!)}.",
+        };
+}
+
 /// <summary>
 /// What a player writes for others to read: chat lines, names, descriptions, applications. It is kept and shown as
-/// typed, markup and all, so the only characters refused are those that others would not see as such: control
-/// characters, and the format characters that hide, reorder or join text, such as a right-to-left override or a
-/// zero-width space. A joiner between two emoji, which draws them as one, is the one format character kept.
+/// typed, markup and all, so what is refused is what others would not read as it stands: control characters, the
+/// format characters that hide, reorder or join text (such as a right-to-left override or a zero-width space), blank
+/// letters and variation selectors, code points that are no character, a text of blanks alone, and letters of
+/// scripts that are not written together (in a name anywhere, in a line within one word). A joiner between two emoji,
+/// which draws them as one, and a selector that asks for an emoji's picture are kept. Both sides ask this one class.
 /// </summary>
-public static class TextForOthers
+public static partial class TextForOthers
 {
     private const int ZeroWidthJoiner = 0x200D;
+    private const int TextPresentation = 0xFE0E;
+    private const int EmojiPresentation = 0xFE0F;
+    private const int BlankBrailleCell = 0x2800;
+    private const int BlackFlag = 0x1F3F4;
+    private const int CancelTag = 0xE007F;
+
+    /// <summary>The scripts that are written together: Japanese, Chinese and Korean, each with Latin.</summary>
+    private static readonly string[][] WrittenTogether =
+    [
+        ["Latin", "Han", "Hiragana", "Katakana"],
+        ["Latin", "Han", "Bopomofo"],
+        ["Latin", "Han", "Hangul"],
+    ];
+
+    private static readonly string[] StaffTitles = ["admin", "administrator", "moderator"];
+
+    private static readonly Lazy<Regex> StaffTitle = new(() =>
+        new(
+            @"(?<![\p{L}\p{M}\p{N}_])(?:"
+                + string.Join(
+                    '|',
+                    StaffTitles.SelectMany(title => Skeletons(title, keepSpaces: true)).Distinct().Select(Regex.Escape)
+                )
+                + @")(?![\p{L}\p{M}\p{N}_])",
+            RegexOptions.CultureInvariant
+        )
+    );
 
     /// <summary>Why the text cannot go to others, naming the first character at fault; null when it can.</summary>
-    /// <param name="lineBreaks">Whether the text may run over several lines, as a description may.</param>
-    public static string? Fault(string text, bool lineBreaks = false) =>
-        FirstHidden(text, lineBreaks) switch
-        {
-            null => null,
-            { } broken when broken == Rune.ReplacementChar && !text.Contains(Rune.ReplacementChar.ToString()) =>
-                "The text is broken: it holds half of a character.",
-            { } hidden when Rune.GetUnicodeCategory(hidden) == UnicodeCategory.Control =>
-                $"The text holds the control character {NameOf(hidden)}, which others would not see.",
-            { } hidden => $"The text holds the format character {NameOf(hidden)}, which others would not see.",
-        };
+    public static string? Fault(string text, TextKind kind) => Check(text, kind)?.Message;
 
-    /// <summary>
-    /// The first character that others would not see, or the replacement character for half of one; null when there
-    /// is none.
-    /// </summary>
-    public static Rune? FirstHidden(string text, bool lineBreaks = false)
+    /// <summary>Why the text cannot go to others; null when it can.</summary>
+    public static TextFault? Check(string text, TextKind kind)
     {
         var runes = text.EnumerateRunes().ToList();
         if (runes.Count != CountRunes(text))
-            return Rune.ReplacementChar;
+            return new(TextFaultKind.Broken);
         for (var index = 0; index < runes.Count; index++)
-        {
-            var rune = runes[index];
-            if (lineBreaks && rune.Value is '\n' or '\r')
-                continue;
-            if (rune.Value == ZeroWidthJoiner && IsJoinedEmoji(runes, index))
-                continue;
-            if (
-                Rune.GetUnicodeCategory(rune)
-                is UnicodeCategory.Control
-                    or UnicodeCategory.Format
-                    or UnicodeCategory.LineSeparator
-                    or UnicodeCategory.ParagraphSeparator
-            )
-                return rune;
-        }
-        return null;
+            if (IsHidden(runes, index, kind))
+                return new(TextFaultKind.Hidden, runes[index]);
+        if (runes.Count > 0 && !runes.Any(IsSeen))
+            return new(TextFaultKind.OnlyBlanks);
+        return kind == TextKind.Name
+            ? MixedScripts(runes, word: false)
+            : Words(runes).Select(word => MixedScripts(word, word: true)).FirstOrDefault(fault => fault is not null);
     }
 
     /// <summary>
@@ -65,33 +125,203 @@ public static class TextForOthers
                 or UnicodeCategory.LineSeparator
                 or UnicodeCategory.ParagraphSeparator
                 or UnicodeCategory.SpaceSeparator
+                or UnicodeCategory.OtherNotAssigned
+                or UnicodeCategory.PrivateUse
+        || IsDefaultIgnorable(rune.Value)
+        || rune.Value == BlankBrailleCell
             ? $"U+{rune.Value:X4}"
             : $"\"{rune}\" (U+{rune.Value:X4})";
 
     /// <summary>
-    /// What a name looks like, for telling whether two names are one: folded in case and width, without zero-width
-    /// and other format characters or blanks, and with the letters of other scripts that pass for Latin ones, and the
-    /// digits that pass for letters, read as those; "rn" reads as "m".
+    /// What a name looks like, for telling whether two names are one: the whole of Unicode's table of look-alikes
+    /// read in both cases, so that capitals that pass for Latin ones, small letters that do, and "rn" for "m" all
+    /// count, folded in width, without format characters and blanks. Each of the two strings is one way of reading it.
     /// </summary>
-    public static string Skeleton(string name)
-    {
-        var skeleton = new StringBuilder(name.Length);
-        foreach (var rune in name.Normalize(NormalizationForm.FormKC).EnumerateRunes())
-        {
-            var category = Rune.GetUnicodeCategory(rune);
-            if (category is UnicodeCategory.Format or UnicodeCategory.Control || Rune.IsWhiteSpace(rune))
-                continue;
-            var lower = Rune.ToLowerInvariant(rune);
-            if (lower.IsBmp && LookAlikes.TryGetValue((char)lower.Value, out var latin))
-                skeleton.Append(latin);
-            else
-                skeleton.Append(lower.ToString());
-        }
-        return skeleton.Replace("rn", "m").ToString();
-    }
+    public static IReadOnlyList<string> Skeletons(string name) => Skeletons(name, keepSpaces: false);
 
     /// <summary>Whether two names are one to the eye.</summary>
-    public static bool LookAlike(string one, string other) => Skeleton(one) == Skeleton(other);
+    public static bool LookAlike(string one, string other) => Skeletons(one).Intersect(Skeletons(other)).Any();
+
+    /// <summary>Whether a name reads as a title of the game's staff, in any letters that pass for its own.</summary>
+    public static bool PosesAsStaff(string name) =>
+        Skeletons(name, keepSpaces: true).Any(skeleton => StaffTitle.Value.IsMatch(skeleton));
+
+    internal static string WhatIs(Rune rune) =>
+        rune.Value switch
+        {
+            >= 0xFE00 and <= 0xFE0F or >= 0xE0100 and <= 0xE01EF => "variation selector",
+            _ when UnicodeTables.ScriptOf(rune.Value) is null => "code point",
+            _ when rune.Value == BlankBrailleCell || Rune.IsLetter(rune) => "blank letter",
+            _ => Rune.GetUnicodeCategory(rune) switch
+            {
+                UnicodeCategory.Control => "control character",
+                UnicodeCategory.Format => "format character",
+                UnicodeCategory.LineSeparator or UnicodeCategory.ParagraphSeparator => "line separator",
+                _ => "invisible character",
+            },
+        };
+
+    internal static string ListOf(IReadOnlyList<string> scripts) =>
+        scripts.Count == 1 ? scripts[0] : $"{string.Join(", ", scripts.Take(scripts.Count - 1))} and {scripts[^1]}";
+
+    private static bool IsHidden(List<Rune> runes, int index, TextKind kind)
+    {
+        var rune = runes[index];
+        if (kind == TextKind.Lines && rune.Value is '\n' or '\r')
+            return false;
+        if (rune.Value == ZeroWidthJoiner && IsJoinedEmoji(runes, index))
+            return false;
+        if (rune.Value is TextPresentation or EmojiPresentation && index > 0 && TakesPresentation(runes[index - 1]))
+            return false;
+        if (rune.Value is >= 0xE0020 and <= CancelTag && IsFlagTag(runes, index))
+            return false;
+        return Rune.GetUnicodeCategory(rune)
+                is UnicodeCategory.Control
+                    or UnicodeCategory.Format
+                    or UnicodeCategory.LineSeparator
+                    or UnicodeCategory.ParagraphSeparator
+            || IsDefaultIgnorable(rune.Value)
+            || UnicodeTables.ScriptOf(rune.Value) is null
+            || (kind == TextKind.Name && rune.Value == BlankBrailleCell);
+    }
+
+    /// <summary>A character that others see as more than room: a letter, a digit, a sign or a mark of punctuation.</summary>
+    private static bool IsSeen(Rune rune) =>
+        rune.Value != BlankBrailleCell
+        && Rune.GetUnicodeCategory(rune)
+            is not (
+                UnicodeCategory.SpaceSeparator
+                or UnicodeCategory.Control
+                or UnicodeCategory.Format
+                or UnicodeCategory.NonSpacingMark
+                or UnicodeCategory.EnclosingMark
+                or UnicodeCategory.SpacingCombiningMark
+            );
+
+    /// <summary>The runs of letters, marks and digits of a line.</summary>
+    private static IEnumerable<List<Rune>> Words(List<Rune> runes)
+    {
+        List<Rune> word = [];
+        foreach (var rune in runes)
+        {
+            if (
+                Rune.IsLetterOrDigit(rune)
+                || Rune.GetUnicodeCategory(rune)
+                    is UnicodeCategory.NonSpacingMark
+                        or UnicodeCategory.SpacingCombiningMark
+                        or UnicodeCategory.EnclosingMark
+            )
+            {
+                word.Add(rune);
+                continue;
+            }
+            if (word.Count > 0)
+                yield return word;
+            word = [];
+        }
+        if (word.Count > 0)
+            yield return word;
+    }
+
+    private static TextFault? MixedScripts(List<Rune> runes, bool word)
+    {
+        List<string> scripts =
+        [
+            .. runes
+                .Select(rune => UnicodeTables.ScriptOf(rune.Value))
+                .OfType<string>()
+                .Where(script => script is not (UnicodeTables.Common or UnicodeTables.Inherited))
+                .Distinct(),
+        ];
+        if (scripts.Count <= 1 || WrittenTogether.Any(together => scripts.All(together.Contains)))
+            return null;
+        return new(TextFaultKind.MixedScripts, Scripts: scripts, Word: word ? string.Concat(runes) : null);
+    }
+
+    /// <summary>
+    /// One reading of the text for each case, since a capital can pass for a letter whose small form passes for
+    /// nothing: read in capitals, then in small letters. Each reading folds width and compatibility forms, turns each
+    /// look-alike into what it is read as, and goes round again until nothing changes.
+    /// </summary>
+    private static string[] Skeletons(string text, bool keepSpaces)
+    {
+        var whole = string.Concat(text.EnumerateRunes());
+        return [Fold(whole, upper: true, keepSpaces), Fold(whole, upper: false, keepSpaces)];
+    }
+
+    private static string Fold(string text, bool upper, bool keepSpaces)
+    {
+        var current = text;
+        for (var round = 0; round < 8; round++)
+        {
+            var cased = upper ? current.ToUpperInvariant() : current.ToLowerInvariant();
+            var next = ReadAs(cased.Normalize(NormalizationForm.FormKD), keepSpaces).Normalize(NormalizationForm.FormD);
+            if (next == current)
+                break;
+            current = next;
+        }
+        return current;
+    }
+
+    private static string ReadAs(string text, bool keepSpaces)
+    {
+        var read = new StringBuilder(text.Length);
+        foreach (var rune in text.EnumerateRunes())
+        {
+            if (
+                Rune.GetUnicodeCategory(rune) is UnicodeCategory.Format or UnicodeCategory.Control
+                || IsDefaultIgnorable(rune.Value)
+            )
+                continue;
+            if (Rune.IsWhiteSpace(rune) || rune.Value == BlankBrailleCell)
+            {
+                if (keepSpaces && read.Length > 0 && read[^1] != ' ')
+                    read.Append(' ');
+                continue;
+            }
+            if (UnicodeTables.PrototypeOf(rune.Value) is { } prototype)
+                read.Append(prototype);
+            else
+                read.Append(rune.ToString());
+        }
+        return keepSpaces ? read.ToString().TrimEnd() : read.ToString();
+    }
+
+    /// <summary>
+    /// The characters that Unicode says show nothing by themselves: among them the joiners and other format
+    /// characters, the Hangul fillers that are blank letters, the variation selectors and the code points kept for
+    /// more of them.
+    /// </summary>
+    private static bool IsDefaultIgnorable(int value) =>
+        value
+            is 0x00AD
+                or 0x034F
+                or 0x061C
+                or >= 0x115F
+                and <= 0x1160
+                or >= 0x17B4
+                and <= 0x17B5
+                or >= 0x180B
+                and <= 0x180F
+                or >= 0x200B
+                and <= 0x200F
+                or >= 0x202A
+                and <= 0x202E
+                or >= 0x2060
+                and <= 0x206F
+                or 0x3164
+                or >= 0xFE00
+                and <= 0xFE0F
+                or 0xFEFF
+                or 0xFFA0
+                or >= 0xFFF0
+                and <= 0xFFF8
+                or >= 0x1BCA0
+                and <= 0x1BCA3
+                or >= 0x1D173
+                and <= 0x1D17A
+                or >= 0xE0000
+                and <= 0xE0FFF;
 
     private static int CountRunes(string text)
     {
@@ -111,57 +341,28 @@ public static class TextForOthers
 
     // A variation selector may stand between an emoji and the joiner.
     private static bool IsPictograph(Rune rune) =>
-        rune.Value is (>= 0x1F000 and <= 0x1FAFF) or (>= 0x2600 and <= 0x27BF) or 0xFE0F;
+        rune.Value is (>= 0x1F000 and <= 0x1FAFF) or (>= 0x2600 and <= 0x27BF) or EmojiPresentation;
 
-    /// <summary>
-    /// The letters of Cyrillic and Greek, and the digits and signs, that pass for lower-case Latin letters. A capital I
-    /// and a small l are one stroke in most faces, so both read as i.
-    /// </summary>
-    private static readonly Dictionary<char, char> LookAlikes = new()
+    /// <summary>A sign that may be drawn as an emoji or as text, as a selector after it asks: keycaps' digits too.</summary>
+    private static bool TakesPresentation(Rune rune) =>
+        IsPictograph(rune)
+        || rune.Value is (>= '0' and <= '9') or '#' or '*' or 0x203C or 0x2049 or 0x3030 or 0x303D
+        || (
+            Rune.GetUnicodeCategory(rune) is UnicodeCategory.OtherSymbol or UnicodeCategory.MathSymbol
+            && rune.Value is not (>= BlankBrailleCell and <= 0x28FF)
+        );
+
+    /// <summary>The tags that spell a region after a black flag, as the flags of England, Scotland and Wales are made.</summary>
+    private static bool IsFlagTag(List<Rune> runes, int index)
     {
-        ['а'] = 'a',
-        ['в'] = 'b',
-        ['е'] = 'e',
-        ['ё'] = 'e',
-        ['к'] = 'k',
-        ['м'] = 'm',
-        ['н'] = 'h',
-        ['о'] = 'o',
-        ['р'] = 'p',
-        ['с'] = 'c',
-        ['т'] = 't',
-        ['у'] = 'y',
-        ['х'] = 'x',
-        ['ѕ'] = 's',
-        ['і'] = 'i',
-        ['ї'] = 'i',
-        ['ј'] = 'j',
-        ['ԁ'] = 'd',
-        ['ԛ'] = 'q',
-        ['ԝ'] = 'w',
-        ['һ'] = 'h',
-        ['ӏ'] = 'l',
-        ['ɡ'] = 'g',
-        ['ı'] = 'i',
-        ['α'] = 'a',
-        ['β'] = 'b',
-        ['ε'] = 'e',
-        ['η'] = 'n',
-        ['ι'] = 'i',
-        ['κ'] = 'k',
-        ['ν'] = 'v',
-        ['ο'] = 'o',
-        ['ρ'] = 'p',
-        ['τ'] = 't',
-        ['υ'] = 'u',
-        ['χ'] = 'x',
-        ['γ'] = 'y',
-        ['ω'] = 'w',
-        ['ϲ'] = 'c',
-        ['ϳ'] = 'j',
-        ['0'] = 'o',
-        ['1'] = 'i',
-        ['l'] = 'i',
-        ['|'] = 'i',
-    };
+        var start = index;
+        while (start > 0 && IsTagLetter(runes[start - 1]))
+            start--;
+        var end = index;
+        while (end < runes.Count && IsTagLetter(runes[end]))
+            end++;
+        return start > 0 && runes[start - 1].Value == BlackFlag && end < runes.Count && runes[end].Value == CancelTag;
+    }
+
+    private static bool IsTagLetter(Rune rune) => rune.Value is >= 0xE0020 and < CancelTag;
 }

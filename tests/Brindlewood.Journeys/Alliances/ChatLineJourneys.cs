@@ -112,6 +112,36 @@ public sealed class ChatLineJourneys
         game.Picture("name-characters-named");
     }
 
+    [Fact]
+    public void A_line_of_blank_letters_is_named_and_stays_in_the_field()
+    {
+        using var game = Start();
+        var blank = "\u3164\u3164\u3164";
+        game.Type(blank);
+        game.Press(Key.Enter);
+
+        Assert.Contains("U+3164", game.TextOf("ReasonText"));
+        Assert.Equal(blank, Field(game).Value);
+        Assert.DoesNotContain(game.ChatLines(), line => line.MessageText == blank);
+    }
+
+    [Fact]
+    public void A_name_field_says_which_scripts_a_name_mixes()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        game.Press(Key.O);
+        game.Click("ChangePortraitButton");
+        game.Run(0.5f);
+        game.Click("ValidatedNameField/TextField");
+        for (var letter = 0; letter < 20; letter++)
+            game.Press(Key.Backspace);
+        game.Type("Muddy B\u2C9F\u2C9Fts");
+        game.Run(0.2f);
+
+        Assert.Contains("mixes Latin, Coptic", RichText.Strip(game.TextOf("ValidatedNameField/ErrorText")));
+        game.Picture("name-scripts-named");
+    }
+
     private static Journey Start()
     {
         var game = Journey.Start(Presets.BronzeAge, debugTools: true);

@@ -5,15 +5,24 @@ namespace Korvath.Rules.Tests.Texts;
 public sealed class TextForOthersTests
 {
     [Theory]
-    [InlineData("<b>x</b> 🏰", false, null)]
-    [InlineData("Family 👨\u200D👩\u200D👧", false, null)]
-    [InlineData("Two\nlines", true, null)]
-    [InlineData("Two\nlines", false, "U+000A")]
-    [InlineData("A lone \u200D joiner", false, "U+200D")]
-    [InlineData("Soft\u00ADhyphen", false, "U+00AD")]
-    public void Only_what_others_would_not_see_is_at_fault(string text, bool lineBreaks, string? named)
+    [InlineData("<b>x</b> 🏰", TextKind.Line, null)]
+    [InlineData("Family 👨\u200D👩\u200D👧", TextKind.Line, null)]
+    [InlineData("Two\nlines", TextKind.Lines, null)]
+    [InlineData("Two\nlines", TextKind.Line, "U+000A")]
+    [InlineData("A lone \u200D joiner", TextKind.Line, "U+200D")]
+    [InlineData("Soft\u00ADhyphen", TextKind.Name, "U+00AD")]
+    [InlineData("Open\u3164Hearth", TextKind.Name, "blank letter U+3164")]
+    [InlineData("\u115F\u1160 hi", TextKind.Line, "U+115F")]
+    [InlineData("Hi \uFFA0", TextKind.Line, "U+FFA0")]
+    [InlineData("Open\u2800Hearth", TextKind.Name, "blank letter U+2800")]
+    [InlineData("Hearth\uFE0F", TextKind.Name, "variation selector U+FE0F")]
+    [InlineData("Hearth\U000E0100", TextKind.Name, "variation selector U+E0100")]
+    [InlineData("Hearth\u2065", TextKind.Line, "code point U+2065")]
+    [InlineData("Hearth\uE000", TextKind.Line, "U+E000")]
+    [InlineData("Mongolian\u180E", TextKind.Line, "U+180E")]
+    public void Only_what_others_would_not_see_is_hidden(string text, TextKind kind, string? named)
     {
-        var fault = TextForOthers.Fault(text, lineBreaks);
+        var fault = TextForOthers.Fault(text, kind);
 
         if (named is null)
             Assert.Null(fault);
@@ -21,19 +30,106 @@ public sealed class TextForOthersTests
             Assert.Contains(named, fault);
     }
 
+    [Theory]
+    [InlineData("\u3164\u3164\u3164", TextKind.Line, TextFaultKind.Hidden)]
+    [InlineData("\u2800\u2800", TextKind.Line, TextFaultKind.OnlyBlanks)]
+    [InlineData("\u3000 \u00A0", TextKind.Name, TextFaultKind.OnlyBlanks)]
+    [InlineData(" \n ", TextKind.Lines, TextFaultKind.OnlyBlanks)]
+    [InlineData("\u0301\u0301", TextKind.Line, TextFaultKind.OnlyBlanks)]
+    public void A_text_of_blanks_alone_is_refused(string text, TextKind kind, TextFaultKind why) =>
+        Assert.Equal(why, TextForOthers.Check(text, kind)?.Kind);
+
     [Fact]
     public void Half_of_a_character_is_at_fault() =>
-        Assert.Contains("half of a character", TextForOthers.Fault("Half " + '\uD83C'));
+        Assert.Contains("half of a character", TextForOthers.Fault("Half " + '\uD83C', TextKind.Line));
+
+    /// <summary>Names and lines that people write: none may be refused.</summary>
+    [Theory]
+    [InlineData("Hearth and Home", TextKind.Name)]
+    [InlineData("Zoë Brontë-Ångström", TextKind.Name)]
+    [InlineData("Łódź Żółć", TextKind.Name)]
+    [InlineData("Crème bru\u0302lée", TextKind.Name)] // a combining circumflex
+    [InlineData("Straße 42", TextKind.Name)]
+    [InlineData("Дом у реки", TextKind.Name)]
+    [InlineData("Ελληνική Φάλαγγα", TextKind.Name)]
+    [InlineData("東京の桜", TextKind.Name)]
+    [InlineData("Tシャツ団 2", TextKind.Name)]
+    [InlineData("ㄅㄆㄇ龍", TextKind.Name)]
+    [InlineData("한국 연맹", TextKind.Name)]
+    [InlineData("大韓 연맹", TextKind.Name)]
+    [InlineData("الفرسان", TextKind.Name)]
+    [InlineData("שלום עליכם", TextKind.Name)]
+    [InlineData("हिन्दी संघ", TextKind.Name)]
+    [InlineData("ไทย", TextKind.Name)]
+    [InlineData("Ⲡⲓⲣⲉⲙⲛ̀ⲭⲏⲙⲓ", TextKind.Name)] // all of it Coptic
+    [InlineData("★ Iron Hill ★ (1st)", TextKind.Name)]
+    [InlineData("O'Brien_99.x", TextKind.Name)]
+    [InlineData("Castle 🏰", TextKind.Name)]
+    [InlineData("Hi everyone! Привет всем, γεια σας 👋🏽", TextKind.Line)]
+    [InlineData("今日はOKです 😄", TextKind.Line)]
+    [InlineData("❤️ 1️⃣ #️⃣ ☺︎ 🏳️‍🌈 🏴\U000E0067\U000E0062\U000E0065\U000E006E\U000E0067\U000E007F", TextKind.Line)]
+    [InlineData("⣿⣿⠀⣿⣿ art", TextKind.Line)]
+    [InlineData("Wir bauen.\nWe build.\nМы строим.", TextKind.Lines)]
+    [InlineData("", TextKind.Lines)]
+    public void What_people_write_goes_to_others(string text, TextKind kind) =>
+        Assert.Null(TextForOthers.Fault(text, kind));
+
+    [Theory]
+    [InlineData("Muddy B\u2C9F\u2C9Fts Society", TextKind.Name, "Latin and Coptic", null)]
+    [InlineData("Hearth and H\u043Eme", TextKind.Name, "Latin and Cyrillic", null)]
+    [InlineData("Admⲓn Team", TextKind.Name, "Latin and Coptic", null)]
+    [InlineData("Modern ⵏron", TextKind.Name, "Latin and Tifinagh", null)]
+    [InlineData("Moscow Москва", TextKind.Name, "Latin and Cyrillic", null)]
+    [InlineData("Join the real Muddy B\u2C9F\u2C9Fts!", TextKind.Line, "Latin and Coptic", "B\u2C9F\u2C9Fts")]
+    [InlineData("We are the \u0391dmins", TextKind.Lines, "Greek and Latin", "\u0391dmins")]
+    public void Letters_of_scripts_not_written_together_are_refused(
+        string text,
+        TextKind kind,
+        string mixes,
+        string? word
+    )
+    {
+        var fault = TextForOthers.Check(text, kind);
+
+        Assert.Equal(TextFaultKind.MixedScripts, fault?.Kind);
+        Assert.Equal(word, fault!.Word);
+        Assert.Contains($"mixes {mixes}", fault.Message);
+    }
 
     [Theory]
     [InlineData("Hearth and Home", "hearth and home", true)]
     [InlineData("Hearth and Home", "Неаrth аnd Ноmе", true)] // Cyrillic capitals and small letters
+    [InlineData("Muddy Boots Society", "Muddy B\u2C9F\u2C9Fts Society", true)] // Coptic
     [InlineData("Iron Hill", "lron Hi11", true)]
+    [InlineData("Iron Hill", "IRON HILL", true)]
     [InlineData("Modern", "Modem", true)]
     [InlineData("Hearth", "Hearth\u200B", true)]
+    [InlineData("Open Hearth", "Open\u3164Hearth", true)]
+    [InlineData("Open Hearth", "Open\u2800Hearth\uFE0F", true)]
     [InlineData("Ｈｅａｒｔｈ", "Hearth", true)]
+    [InlineData("Crème", "Cre\u0300me", true)] // the same letter composed and not
     [InlineData("Hearth", "Heart", false)]
     [InlineData("Mira", "Mirä", false)]
-    public void Names_that_look_the_same_share_a_skeleton(string one, string other, bool same) =>
+    [InlineData("Дом", "Дым", false)]
+    public void Names_that_look_the_same_are_one(string one, string other, bool same) =>
         Assert.Equal(same, TextForOthers.LookAlike(one, other));
+
+    [Theory]
+    [InlineData("Admin", true)]
+    [InlineData("The Moderator", true)]
+    [InlineData("Administrator", true)]
+    [InlineData("Admın", true)] // a dotless i
+    [InlineData("Adm1n", true)]
+    [InlineData("ADMlN", true)]
+    [InlineData("Adm|n Team", true)]
+    [InlineData("Adrnin", true)]
+    [InlineData("Ａｄｍｉｎ", true)]
+    [InlineData("Admⲓn Team", true)] // a Coptic capital-less iota, read as its capital
+    [InlineData("M0derat0r", true)]
+    [InlineData("\u0410dmin", true)] // a Cyrillic capital A
+    [InlineData("Badminton Club", false)]
+    [InlineData("Moderation Hall", false)]
+    [InlineData("Admiral Nelson", false)]
+    public void A_name_that_reads_as_a_staff_title_poses_as_staff(string name, bool poses) =>
+        Assert.Equal(poses, TextForOthers.PosesAsStaff(name));
 }

@@ -2,6 +2,7 @@ using System.Text.Json.Nodes;
 using Korvath.Rules.Alliances;
 using Korvath.Server.Features.Alliances;
 using Korvath.Server.Tests.Features.Alliances;
+using Korvath.Server.World.Design.Roster;
 
 namespace Korvath.Server.Tests.Adversary;
 
@@ -57,6 +58,11 @@ public sealed class TextsForOthers : IDisposable
     [InlineData("Follow me" + RightToLeft + "gnol", "U+202E")]
     [InlineData("Zero\u200Bwidth", "U+200B")]
     [InlineData("Bell\u0007", "U+0007")]
+    [InlineData("\u3164\u3164\u3164", "U+3164")] // Hangul fillers, a blank line to every member
+    [InlineData("\u2800\u2800\u2800", "only blanks")]
+    [InlineData("Wave\uFE0F", "U+FE0F")]
+    [InlineData("Wave\u2065", "U+2065")]
+    [InlineData("Join the real Muddy B\u2C9F\u2C9Fts!", "Latin and Coptic")]
     public async Task A_chat_line_with_hidden_characters_is_refused_by_name_and_kept_nowhere(string line, string named)
     {
         using var socket = await Listen(liar.Game);
@@ -100,7 +106,7 @@ public sealed class TextsForOthers : IDisposable
 
         Assert.Equal(before, liar.SavedRows());
 
-        Assert.Matches("already|U\\+200B", reason);
+        Assert.Matches("already|U\\+200B|one script", reason);
     }
 
     [Theory]
@@ -122,6 +128,120 @@ public sealed class TextsForOthers : IDisposable
         };
 
         Assert.Contains("U+202E", liar.Refused(call));
+    }
+
+    /// <summary>The world's own alliances stand beside the copies: the Muddy Boots Society and Open Hearth.</summary>
+    [Theory]
+    [InlineData("Muddy B\u2C9F\u2C9Fts Society", "Latin and Coptic")]
+    [InlineData("Open\u3164Hearth", "U+3164")]
+    [InlineData("Open\u2800Hearth", "U+2800")]
+    [InlineData("Open Hearth\uFE0F", "U+FE0F")]
+    [InlineData("Open Hearth\U000E0100", "U+E0100")]
+    [InlineData("Open\u2065 Hearth", "U+2065")]
+    [InlineData("Admın", "staff")]
+    [InlineData("ADMlN", "staff")]
+    [InlineData("Adm1n", "staff")]
+    [InlineData("Moderⲁtor", "Latin and Coptic")]
+    public void A_look_alike_or_blank_alliance_name_is_refused_and_kept_nowhere(string name, string named)
+    {
+        var before = liar.SavedRows();
+
+        var reason = outsider.Refused(AllianceGame.Create(name));
+
+        Assert.Contains(named, reason);
+        Assert.Equal(before, liar.SavedRows());
+    }
+
+    /// <summary>Every other text that one player writes for others: the settings, the application, the invitation.</summary>
+    [Theory]
+    [InlineData("settings name", "Adm1n Team", "staff")]
+    [InlineData("settings name", "Hearth and H\u2C9Fme", "Latin and Coptic")]
+    [InlineData("description", "\u3164\u3164", "U+3164")]
+    [InlineData("description", "  \n  ", "only blanks")]
+    [InlineData("description", "The real Muddy B\u2C9F\u2C9Fts", "Latin and Coptic")]
+    [InlineData("application", "Let me in\u2800\u2800\uFE0F", "U+FE0F")]
+    [InlineData("application", "\u2800\u2800", "only blanks")]
+    [InlineData("invitation", "Join \u3164us", "U+3164")]
+    [InlineData("layout", "Mine\u3164", "U+3164")]
+    public void Every_text_for_others_is_refused_by_the_same_rule_and_kept_nowhere(
+        string where,
+        string text,
+        string named
+    )
+    {
+        var asking = Guilds.All.First(guild => guild.Admission == AllianceAdmissionType.Request).Name;
+        var (writer, call) = where switch
+        {
+            "settings name" => (
+                liar.Game,
+                RequestMapping.AlliancesSettings(AllianceGame.Settings(text, AllianceAdmissionType.Open))
+            ),
+            "description" => (liar.Game, RequestMapping.AlliancesSettings(Described(text))),
+            "application" => (
+                outsider,
+                RequestMapping.AlliancesRequestSend(new() { AllianceId = outsider.Alliance(asking).Id, Text = text })
+            ),
+            "invitation" => (
+                liar.Game,
+                RequestMapping.AlliancesInviteSend(
+                    new()
+                    {
+                        AllianceId = alliance,
+                        InvitedPlayerId = outsider.PlayerId,
+                        Text = text,
+                    }
+                )
+            ),
+            _ => (liar.Game, RequestMapping.WonderLayoutChangeLayoutName(new() { SlotId = 0, Name = text })),
+        };
+        var before = liar.SavedRows();
+
+        Assert.Contains(named, writer.Refused(call));
+        Assert.Equal(before, liar.SavedRows());
+    }
+
+    [Theory]
+    [InlineData("Admın")]
+    [InlineData("Adm1n")]
+    [InlineData("ADMlN")]
+    [InlineData("Admⲓn Team")]
+    [InlineData("Moderⲁtor")]
+    [InlineData("Open\u3164Hearth")]
+    public void A_player_name_that_poses_as_staff_or_hides_letters_is_not_taken(string name)
+    {
+        var before = liar.SavedRows();
+
+        var answer = liar
+            .Game.Call(RequestMapping.PlayerDisplayName(new() { NewName = name }))
+            .One<ChangeDisplayNameResponse>();
+
+        Assert.False(answer.IsValid);
+        Assert.Subset(
+            new HashSet<PlayerNameError> { PlayerNameError.NotAllowedChars, PlayerNameError.Blacklisted },
+            answer.Errors.ToHashSet()
+        );
+        Assert.Equal(before, liar.SavedRows());
+    }
+
+    /// <summary>No honest name is refused, in whatever script it is written.</summary>
+    [Theory]
+    [InlineData("Zoë Brontë")]
+    [InlineData("Дом у реки")]
+    [InlineData("東京の桜")]
+    [InlineData("한국 연맹")]
+    [InlineData("الفرسان")]
+    [InlineData("Ελληνική Φάλαγγα")]
+    public void A_name_in_any_one_script_is_taken_by_player_and_alliance(string name)
+    {
+        Assert.True(
+            liar.Game.Call(RequestMapping.PlayerDisplayName(new() { NewName = name }))
+                .One<ChangeDisplayNameResponse>()
+                .IsValid
+        );
+        outsider.Call(AllianceGame.Create(name));
+
+        Assert.Equal(name, liar.Game.Read(call => call.Player.DisplayName));
+        Assert.Equal(outsider.PlayerId, liar.Game.Alliance(name).Members.Single().PlayerId);
     }
 
     [Fact]

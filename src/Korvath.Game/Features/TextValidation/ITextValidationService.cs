@@ -1,3 +1,5 @@
+using Korvath.Rules.Texts;
+
 namespace Korvath.Game.Features.TextValidation;
 
 /// <summary>Checks what players type. The checks that return a text return an empty one, or what is wrong.</summary>
@@ -14,11 +16,11 @@ public interface ITextValidationService
     string ValidateUsername(string username);
 
     /// <summary>
-    /// What stops a text that others will read, naming the characters: one that they would not see, or one that this
-    /// device cannot draw. Null when nothing does.
+    /// What stops a text that others will read, as the server judges it, naming the characters: one that they would
+    /// not see, blanks alone, scripts mixed where the kind of text has one; or one that this device cannot draw. Null
+    /// when nothing does.
     /// </summary>
-    /// <param name="lineBreaks">Whether the text may run over several lines, as a description may.</param>
-    string? CheckTextForOthers(string text, bool lineBreaks = false);
+    string? CheckTextForOthers(string text, TextKind kind);
 
     /// <summary>The characters of the text that a pattern of allowed characters leaves out, named; null for none.</summary>
     string? NameNotAllowed(string text, string pattern);

@@ -47,14 +47,29 @@ public sealed class TextValidationService(
             return Loca.GetText("Base.Generic.ErrorWhitespace");
 
         return NameNotAllowed(username, definitions.Constants.PlayerNameConstants.PlayerNamePattern)
-            ?? CheckTextForOthers(username)
+            ?? CheckTextForOthers(username, TextKind.Line)
             ?? "";
     }
 
-    public string? CheckTextForOthers(string text, bool lineBreaks = false)
+    public string? CheckTextForOthers(string text, TextKind kind)
     {
-        if (TextForOthers.FirstHidden(text, lineBreaks) is { } hidden)
-            return Loca.GetText("Base.Generic.ErrorHiddenCharacter", [RichText.Escape(TextForOthers.NameOf(hidden))]);
+        if (TextForOthers.Check(text, kind) is { } fault)
+            return fault.Kind switch
+            {
+                TextFaultKind.Broken or TextFaultKind.Hidden => Loca.GetText(
+                    "Base.Generic.ErrorHiddenCharacter",
+                    [RichText.Escape(TextForOthers.NameOf(fault.Character))]
+                ),
+                TextFaultKind.OnlyBlanks => Loca.GetText("Base.Generic.ErrorOnlyBlanks"),
+                _ when fault.Word is null => Loca.GetText(
+                    "Base.Generic.ErrorMixedScripts",
+                    [string.Join(", ", fault.Scripts!)]
+                ),
+                _ => Loca.GetText(
+                    "Base.Generic.ErrorMixedScriptsInWord",
+                    [RichText.Escape(fault.Word), string.Join(", ", fault.Scripts!)]
+                ),
+            };
         List<Rune> undrawn = [.. text.EnumerateRunes().Where(rune => !CanDraw(rune)).Distinct()];
         return undrawn.Count == 0 ? null : Loca.GetText("Base.Generic.ErrorCharactersNotDrawn", [Names(undrawn)]);
     }

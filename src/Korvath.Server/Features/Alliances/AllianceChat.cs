@@ -1,6 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Korvath.Rules.Alliances;
+using Korvath.Rules.Texts;
 using Korvath.Server.Features.Texts;
 using Korvath.Server.Storage;
 
@@ -37,7 +38,7 @@ public static class AllianceChat
             var line = text.Trim();
             Refusal.Unless(line.Length > 0, "A chat line needs some text.");
             Refusal.Unless(line.Length <= MaxLength, $"A chat line has at most {MaxLength} characters.");
-            TextRules.CheckForOthers(line);
+            TextRules.CheckForOthers(line, TextKind.Line);
 
             var said = new AllianceChatLine(
                 $"{alliance.Id}-{++call.World.Get<AllianceIds>().LastChatLine}",

@@ -16,12 +16,14 @@ public static class AllianceSettingsCheck
             TextLimits.AllianceName.Allows(name),
             $"An alliance's name has {TextLimits.AllianceName.Min} to {TextLimits.AllianceName.Max} letters."
         );
-        TextRules.CheckForOthers(name);
-        TextRules.CheckForOthers(settings.Description, lineBreaks: true);
-        foreach (var text in new[] { name, settings.Description })
-            if (TypedText.FirstNotAllowed(text) is { } letter)
-                throw new Refusal($"An alliance's texts may not hold {letter}.");
-        Refusal.Unless(!TextRules.PosesAsStaff(name), "An alliance's name may not pose as the game's staff.");
+        TextRules.CheckForOthers(name, TextKind.Name);
+        TextRules.CheckForOthers(settings.Description, TextKind.Lines);
+        // The name takes what a player's name takes, in any script, and the description what any typed text takes.
+        if (TextRules.FirstNotMatching(name, call.Design.Constants.PlayerName.Pattern) is { } letter)
+            throw new Refusal($"An alliance's name may not hold {TextForOthers.NameOf(letter)}.");
+        if (TypedText.FirstNotAllowed(settings.Description) is { } sign)
+            throw new Refusal($"An alliance's texts may not hold {sign}.");
+        Refusal.Unless(!TextForOthers.PosesAsStaff(name), "An alliance's name may not pose as the game's staff.");
         Refusal.Unless(!IsTaken(call, name, own), $"There is an alliance called {name} already.");
         Refusal.Unless(TextLimits.AllianceDescription.Allows(settings.Description), "The description is too long.");
         Refusal.Unless(TextRules.IsLocaleName(settings.Locale), $"'{settings.Locale}' is no language.");
@@ -36,9 +38,9 @@ public static class AllianceSettingsCheck
     /// <summary>Another alliance has a name that looks the same, whatever its capitals, widths or look-alike letters.</summary>
     public static bool IsTaken(GameCall call, string name, AllianceRecord? own)
     {
-        var skeleton = TextForOthers.Skeleton(name);
+        var skeletons = TextForOthers.Skeletons(name);
         return call.AllAlliances()
-            .Any(alliance => alliance != own && TextForOthers.Skeleton(alliance.Name) == skeleton);
+            .Any(alliance => alliance != own && TextForOthers.Skeletons(alliance.Name).Intersect(skeletons).Any());
     }
 
     public static void Apply(AllianceRecord alliance, AllianceChangeSettingsRequest settings, string name)

@@ -1,3 +1,4 @@
+using Korvath.Rules.Texts;
 using Korvath.Server.Features.Players;
 using Korvath.Server.Features.Roster;
 using Korvath.Server.Features.Texts;
@@ -42,7 +43,7 @@ public sealed class ApplicationFeature : IFeature
             return;
         }
         Refusal.Unless(TextLimits.RequestMessage.Allows(request.Text), "The message is too long.");
-        TextRules.CheckForOthers(request.Text, lineBreaks: true);
+        TextRules.CheckForOthers(request.Text, TextKind.Lines);
         call.CheckAdmission(alliance, id, moving: true);
 
         call.Open(
@@ -110,7 +111,7 @@ public sealed class ApplicationFeature : IFeature
             $"{invitee.DisplayName} has an open application or invitation there already."
         );
         Refusal.Unless(TextLimits.RequestMessage.Allows(request.Text), "The message is too long.");
-        TextRules.CheckForOthers(request.Text, lineBreaks: true);
+        TextRules.CheckForOthers(request.Text, TextKind.Lines);
 
         call.Open(
             alliance,

@@ -1,4 +1,5 @@
 using System.Text.RegularExpressions;
+using Korvath.Rules.Texts;
 using Korvath.Server.Features.Roster;
 using Korvath.Server.World.Design;
 using Korvath.Server.World.Design.Roster;
@@ -599,13 +600,18 @@ public sealed partial class BotChat : IFeature
 
     /// <summary>
     /// How they call someone: by his first name, as people in a chat do, unless the name is a word and a number, such
-    /// as a new player's own, which says nothing without its number.
+    /// as a new player's own, which says nothing without its number. A name kept from before the chat took only what
+    /// others can read, and that its lines would refuse, they leave out: he is a friend.
     /// </summary>
-    public static string AddressOf(string name) =>
-        name.Trim().Split(' ', 2, StringSplitOptions.RemoveEmptyEntries) is [var first, var rest]
-        && !rest.All(char.IsAsciiDigit)
-            ? first
-            : name.Trim();
+    public static string AddressOf(string name)
+    {
+        var address =
+            name.Trim().Split(' ', 2, StringSplitOptions.RemoveEmptyEntries) is [var first, var rest]
+            && !rest.All(char.IsAsciiDigit)
+                ? first
+                : name.Trim();
+        return TextForOthers.Check(address, TextKind.Line) is null ? address : "friend";
+    }
 
     /// <summary>The hour of the day on the clocks of the world's people at the moment.</summary>
     public static int OwnHour(DateTime utc) => (utc.Hour + People.HoursAheadOfUtc + 24) % 24;

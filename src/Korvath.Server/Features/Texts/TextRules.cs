@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.RegularExpressions;
 using Korvath.Rules.Texts;
 
@@ -7,13 +8,12 @@ namespace Korvath.Server.Features.Texts;
 public static partial class TextRules
 {
     /// <summary>
-    /// Refuses, naming the character, a text for others that holds what they would not see: every feature's texts
-    /// that players write for one another go through here before they are kept. The text is kept as typed.
+    /// Refuses, saying why, a text for others that they would not read as it stands: every feature's texts that
+    /// players write for one another go through here before they are kept. The text is kept as typed.
     /// </summary>
-    /// <param name="lineBreaks">Whether the text may run over several lines, as a description may.</param>
-    public static void CheckForOthers(string text, bool lineBreaks = false)
+    public static void CheckForOthers(string text, TextKind kind)
     {
-        if (TextForOthers.Fault(text, lineBreaks) is { } fault)
+        if (TextForOthers.Fault(text, kind) is { } fault)
             throw new Refusal(fault);
     }
 
@@ -25,13 +25,21 @@ public static partial class TextRules
             yield return PlayerNameError.TooLong;
         if (name != name.Trim() || name.Contains("  "))
             yield return PlayerNameError.Whitespace;
-        if (name.Length > 0 && (!Regex.IsMatch(name, rules.Pattern) || TextForOthers.Fault(name) is not null))
+        if (
+            name.Length > 0
+            && (!Regex.IsMatch(name, rules.Pattern) || TextForOthers.Fault(name, TextKind.Name) is not null)
+        )
             yield return PlayerNameError.NotAllowedChars;
-        if (PosesAsStaff(name))
+        if (TextForOthers.PosesAsStaff(name))
             yield return PlayerNameError.Blacklisted;
     }
 
-    public static bool PosesAsStaff(string name) => StaffTitle().IsMatch(name);
+    /// <summary>The first character, blanks aside, that a pattern of allowed characters does not take alone.</summary>
+    public static Rune? FirstNotMatching(string text, string pattern) =>
+        text.EnumerateRunes()
+            .Where(rune => !Rune.IsWhiteSpace(rune) && !Regex.IsMatch(rune.ToString(), pattern))
+            .Select(rune => (Rune?)rune)
+            .FirstOrDefault();
 
     /// <summary>
     /// A language as the client names it: a language and a region joined by an underscore, such as "de_DE", or
@@ -42,7 +50,4 @@ public static partial class TextRules
 
     [GeneratedRegex("^[a-z]{2}_[A-Z]{2}$")]
     private static partial Regex LocaleName();
-
-    [GeneratedRegex(@"\b(admin|administrator|moderator)\b", RegexOptions.IgnoreCase)]
-    private static partial Regex StaffTitle();
 }

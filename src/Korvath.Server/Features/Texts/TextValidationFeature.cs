@@ -1,3 +1,4 @@
+using Korvath.Rules.Texts;
 using Korvath.Server.Features.Alliances;
 
 namespace Korvath.Server.Features.Texts;
@@ -16,12 +17,20 @@ public sealed class TextValidationFeature : IFeature
         // The text is kept as typed: markup is shown literally wherever it is read, so nothing is taken out of it.
         var text = element.Text.Trim();
         var isName = element.Type == TextValidationTypeConstants.AllianceName;
+        var kind =
+            isName ? TextKind.Name
+            : element.Type
+                is TextValidationTypeConstants.ChatMessage
+                    or TextValidationTypeConstants.BroadcastChatMessage
+                ? TextKind.Line
+            : TextKind.Lines;
         return new()
         {
             Type = element.Type,
             SanitizedText = text,
             Error =
-                isName && TextRules.PosesAsStaff(text) ? TextValidationError.IsBlacklisted
+                TextForOthers.Check(text, kind) is not null || (isName && TextForOthers.PosesAsStaff(text))
+                    ? TextValidationError.IsBlacklisted
                 // The player's own alliance may keep its name.
                 : isName && AllianceSettingsCheck.IsTaken(call, text, call.AllianceOf(call.Key.AccountId))
                     ? TextValidationError.IsOccupied

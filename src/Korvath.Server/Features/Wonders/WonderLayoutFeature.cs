@@ -1,3 +1,4 @@
+using Korvath.Rules.Texts;
 using Korvath.Rules.Wonders;
 using Korvath.Server.Actions;
 using Korvath.Server.Features.Texts;
@@ -136,7 +137,7 @@ public sealed class WonderLayoutFeature : IFeature
             request.Name.Length <= WonderLayoutRules.LongestName,
             $"A layout's name takes at most {WonderLayoutRules.LongestName} characters."
         );
-        TextRules.CheckForOthers(request.Name);
+        TextRules.CheckForOthers(request.Name, TextKind.Name);
         LayoutOf(call, request.SlotId).Name = request.Name;
     }
 

@@ -1,6 +1,8 @@
 using Korvath.Rules.Alliances;
+using Korvath.Rules.Texts;
 using Korvath.Server.Features.Alliances;
 using Korvath.Server.Features.Roster;
+using Korvath.Server.Features.Texts;
 using Korvath.Server.World.Design;
 using Korvath.Server.World.Design.Roster;
 
@@ -126,4 +128,53 @@ public sealed class RosterTests
         Assert.Contains("no player", game.Refused(RequestMapping.VisitCity(new() { PlayerId = 0 })));
         Assert.Contains("no player", game.Refused(RequestMapping.VisitCity(new() { PlayerId = (1L << 32) + bot })));
     }
+
+    /// <summary>The world's people write for others as persons do: the same rules take all of it.</summary>
+    [Fact]
+    public void What_the_worlds_people_are_called_and_say_passes_the_rules_for_texts_for_others()
+    {
+        using var game = new ServerFixture();
+        var names = game.Read(call =>
+            call.World.Get<RosterIndex>().Bots.Select(bot => call.StateOf(bot).Get<PlayerDTO>().DisplayName).ToList()
+        );
+        var alliances = game.Read(call => call.AllAlliances());
+        var rules = game.Read(call => call.Design.Constants.PlayerName);
+
+        // Some of their names are longer than a person may choose: the rules for texts for others take them all.
+        Assert.All(
+            names,
+            name =>
+                Assert.Subset(
+                    new HashSet<PlayerNameError> { PlayerNameError.TooLong },
+                    TextRules.CheckPlayerName(name, rules).ToHashSet()
+                )
+        );
+        Assert.All(
+            alliances,
+            alliance =>
+            {
+                Assert.Null(TextForOthers.Fault(alliance.Name, TextKind.Name));
+                Assert.Null(TextRules.FirstNotMatching(alliance.Name, rules.Pattern));
+                Assert.Null(TextForOthers.Fault(alliance.Description, TextKind.Lines));
+                Assert.False(TextForOthers.PosesAsStaff(alliance.Name));
+                Assert.Single(alliances, other => TextForOthers.LookAlike(other.Name, alliance.Name));
+            }
+        );
+        Assert.All(
+            BotChat.Phrasebook,
+            line =>
+                Assert.All(
+                    names.Prepend(""),
+                    name =>
+                        Assert.Null(TextForOthers.Fault(string.Format(line, BotChat.AddressOf(name)), TextKind.Line))
+                )
+        );
+    }
+
+    [Theory]
+    [InlineData("Agatha Twoplanks", "Agatha")]
+    [InlineData("Player 1234", "Player 1234")]
+    [InlineData("Admⲓn Twoplanks", "friend")] // kept from before the names took one script
+    public void The_people_call_a_person_by_a_name_that_their_lines_can_hold(string name, string address) =>
+        Assert.Equal(address, BotChat.AddressOf(name));
 }

@@ -146,7 +146,7 @@ public sealed class AllianceSetDetailsPanelPresenter : AnimatedUiPresenter<Allia
 
     public string PreValidateAllianceName(string text) =>
         textValidation.NameNotAllowed(text, definitions.Constants.PlayerNameConstants.PlayerNamePattern)
-        ?? textValidation.CheckTextForOthers(text)
+        ?? textValidation.CheckTextForOthers(text, TextKind.Name)
         ?? "";
 
     public string PreValidateDescription(string text) =>
@@ -155,7 +155,7 @@ public sealed class AllianceSetDetailsPanelPresenter : AnimatedUiPresenter<Allia
                 ? Loca.GetText("Base.Generic.ErrorCharactersNotAllowed", [RichText.Escape(letter)])
                 : null
         )
-        ?? textValidation.CheckTextForOthers(text, lineBreaks: true)
+        ?? textValidation.CheckTextForOthers(text, TextKind.Lines)
         ?? "";
 
     public void IsAllianceNameValid(bool valid)

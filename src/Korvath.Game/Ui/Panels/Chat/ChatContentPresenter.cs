@@ -9,6 +9,7 @@ using Korvath.Game.Ui.Widgets;
 using Korvath.Modules.Chat;
 using Korvath.Modules.Timing;
 using Korvath.Rules.Alliances;
+using Korvath.Rules.Texts;
 using static Korvath.Game.Ui.Kit.Pieces;
 using TextKinds = Korvath.Generated.GameDesign.TextValidationTypeConstants;
 
@@ -115,7 +116,7 @@ public sealed class ChatContentPresenter : UiBehaviour
 
     private void OnValueChanged(string text)
     {
-        ShowReason(text.Length == 0 ? null : textValidation.CheckTextForOthers(text));
+        ShowReason(text.Length == 0 ? null : textValidation.CheckTextForOthers(text, TextKind.Line));
         leftText.Value =
             text.Length == 0 || Limit == 0
                 ? ""
@@ -129,7 +130,7 @@ public sealed class ChatContentPresenter : UiBehaviour
         var text = messageTextField.Value.Trim();
         if (text.Length == 0)
             return;
-        if (textValidation.CheckTextForOthers(text) is { } fault)
+        if (textValidation.CheckTextForOthers(text, TextKind.Line) is { } fault)
         {
             ShowReason(fault);
             return;

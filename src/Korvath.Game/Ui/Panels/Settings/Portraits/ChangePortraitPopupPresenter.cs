@@ -6,6 +6,7 @@ using Korvath.Game.Ui.Kit;
 using Korvath.Game.Ui.Widgets;
 using Korvath.Game.Ui.Widgets.Entry;
 using Korvath.Game.Ui.Widgets.People;
+using Korvath.Rules.Texts;
 using static Korvath.Game.Ui.Kit.Pieces;
 
 namespace Korvath.Game.Ui.Panels.Settings.Portraits;
@@ -81,7 +82,7 @@ public sealed class ChangePortraitPopupPresenter : PortraitChoiceTab<PlayerPortr
         Regex.IsMatch(text, @"\s{2,}")
             ? Loca.GetText("Base.Generic.ErrorDoubleWhitespace")
             : textValidation.NameNotAllowed(text, NameRules.PlayerNamePattern)
-                ?? textValidation.CheckTextForOthers(text)
+                ?? textValidation.CheckTextForOthers(text, TextKind.Name)
                 ?? "";
 
     private void OnConfirm()
