@@ -231,6 +231,8 @@ public sealed class TextsForOthers : IDisposable
     [InlineData("한국 연맹")]
     [InlineData("الفرسان")]
     [InlineData("Ελληνική Φάλαγγα")]
+    [InlineData("हिन्दी संघ")]
+    [InlineData("น้ำใจ")]
     public void A_name_in_any_one_script_is_taken_by_player_and_alliance(string name)
     {
         Assert.True(

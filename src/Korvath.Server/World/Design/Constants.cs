@@ -36,7 +36,8 @@ public sealed class Constants : IDesignTable
                 {
                     MinLength = 3,
                     MaxLength = 20,
-                    Pattern = @"^[\p{L}\p{N} ._'-]+$",
+                    // Letters with their marks, as the vowel signs of Devanagari and Thai are written.
+                    Pattern = @"^[\p{L}\p{M}\p{N} ._'-]+$",
                 },
                 Incident = new()
                 {
