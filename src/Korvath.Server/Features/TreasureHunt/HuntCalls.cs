@@ -62,13 +62,25 @@ internal static class HuntCalls
             call.Raise(new TreasureHuntDifficultyCompleted(walker.Difficulty));
     }
 
+    /// <summary>
+    /// The attempts missing to their boosted maximum, as many as a purchase may add: one for goods, or up to all of
+    /// them for premium. Attempts that are full, or more than full as a reward may leave them, take none.
+    /// </summary>
+    private static long MissingAttempts(GameCall call)
+    {
+        var held = call.Amount(TreasureHuntTable.Attempts);
+        var max = Regenerating.MaxOf(call, TreasureHuntTable.Attempts);
+        Refusal.Unless(held < max, $"The attempts are full: {held} held, of a maximum of {max}.");
+        return max - held;
+    }
+
     public static void BuyWithPremium(GameCall call, BuyAttemptsWithPremiumRequest request)
     {
         HuntRuns.Walking(call);
-        var missing = Regenerating.MaxOf(call, TreasureHuntTable.Attempts) - call.Amount(TreasureHuntTable.Attempts);
+        var missing = MissingAttempts(call);
         Refusal.Unless(
-            request.Amount == 1 || (request.Amount > 1 && request.Amount <= missing),
-            $"{request.Amount} attempts cannot be bought: one, or the {Math.Max(0, missing)} missing to the maximum."
+            request.Amount >= 1 && request.Amount <= missing,
+            $"{request.Amount} attempts cannot be bought: one, or the {missing} missing to the maximum."
         );
         call.Spend(Currencies.Premium, (long)request.Amount * call.Design.Constants.TreasureHunt.PremiumCostPerAttempt);
         call.SetAmount(TreasureHuntTable.Attempts, call.Amount(TreasureHuntTable.Attempts) + request.Amount);
@@ -77,6 +89,7 @@ internal static class HuntCalls
     public static void BuyWithResource(GameCall call)
     {
         var (_, walker) = HuntRuns.Walking(call);
+        MissingAttempts(call);
         var constants = call.Design.Constants.TreasureHunt;
         var price = call.Resolve(
                 new ActionComponentDTO { DynamicChangeDefinitionId = constants.ResourceCostBaseDynamicChangeId },

@@ -1,0 +1,45 @@
+using Korvath.Server.Features.Resources;
+using Korvath.Server.World.Design.Hunts;
+
+namespace Korvath.Server.Tests.Adversary;
+
+/// <summary>
+/// A walker whose attempts are full buys more anyway, one at a time, each at its price: a purchase may fill them up
+/// to their maximum and no further, as the game's shop does.
+/// </summary>
+public sealed class HuntAttempts : IDisposable
+{
+    private readonly Adversary liar = new("BronzeAge_TreasureHunt", debugTools: false);
+
+    public void Dispose() => liar.Dispose();
+
+    private ServerFixture Game => liar.Game;
+
+    private long Attempts() => Game.Read(call => call.Amount(TreasureHuntTable.Attempts));
+
+    private long Max() => Game.Read(call => Regenerating.MaxOf(call, TreasureHuntTable.Attempts));
+
+    [Theory]
+    [InlineData("premium")]
+    [InlineData("goods")]
+    public void Attempts_bought_past_their_maximum_are_refused_and_change_nothing(string paidWith)
+    {
+        // Enough of both to pay, so that only the maximum can refuse him.
+        Game.Arrange(call =>
+        {
+            call.SetAmount(Currencies.Premium, 10_000);
+            call.SetAmount("coins", 1_000_000);
+        });
+        Game.Call(RequestMapping.EventGet(new() { EventDefinitionId = TreasureHuntTable.EventId }));
+        Assert.Equal(Max(), Attempts());
+        NetworkCall Buy() =>
+            paidWith == "premium"
+                ? RequestMapping.TreasureHuntBuyAttemptsWithPremium(new() { BuyAt = Game.Now, Amount = 1 })
+                : RequestMapping.TreasureHuntBuyAttemptWithResource(new() { BuyAt = Game.Now });
+
+        Assert.Contains("full", liar.Refused(Buy()));
+        Assert.Contains("full", liar.Refused(Buy()));
+
+        Assert.Equal(Max(), Attempts());
+    }
+}
