@@ -69,9 +69,9 @@ internal static class HuntRankings
         };
 
     /// <summary>
-    /// The group: the alliance and the four other alliances nearest to it in size. A rival that walks this hunt itself
-    /// is ranked by the camps its walkers solved; one that does not races at a pace drawn from the world's seed for the
-    /// hunt. An alliance's solved encounters count up to what its members can solve. It asks nothing of the caller,
+    /// The group: the alliance and the others near it in size with which it races (<see cref="RivalsOf"/>). A rival
+    /// that walks this hunt itself is ranked by the camps its walkers solved; one that does not races at a pace drawn
+    /// from the world's seed for the hunt. An alliance's solved encounters count up to what its members can solve. It asks nothing of the caller,
     /// since the calendar's turn ranks every alliance's run in the world's own call.
     /// </summary>
     public static TreasureHuntGroupRankingsDTO GroupRanking(GameCall call, HuntRun run)
@@ -140,14 +140,26 @@ internal static class HuntRankings
         };
     }
 
-    private const int RivalCount = 4;
+    /// <summary>The fewest alliances that race in one group, while the world has as many.</summary>
+    private const int GroupSize = 5;
 
-    public static IEnumerable<AllianceRecord> RivalsOf(GameCall call, AllianceRecord own) =>
-        call.AllAlliances()
-            .Where(other => other.Id != own.Id && other.Members.Count > 0)
-            .OrderBy(other => Math.Abs(other.Members.Count - own.Members.Count))
-            .ThenBy(other => other.Id)
-            .Take(RivalCount);
+    /// <summary>
+    /// The other alliances of the alliance's group. The world's alliances with members are cut, from the largest to
+    /// the smallest, into groups of alliances near in size, each of at least <see cref="GroupSize"/>: every alliance
+    /// of a group sees the same group, so that each is ranked against those that rank it.
+    /// </summary>
+    public static IEnumerable<AllianceRecord> RivalsOf(GameCall call, AllianceRecord own)
+    {
+        var bySize = call.AllAlliances()
+            .Where(alliance => alliance.Members.Count > 0 || alliance.Id == own.Id)
+            .OrderByDescending(alliance => alliance.Members.Count)
+            .ThenBy(alliance => alliance.Id)
+            .ToList();
+        var groups = Math.Max(1, bySize.Count / GroupSize);
+        int GroupOf(int index) => index * groups / bySize.Count;
+        var group = GroupOf(bySize.FindIndex(alliance => alliance.Id == own.Id));
+        return bySize.Where((alliance, index) => alliance.Id != own.Id && GroupOf(index) == group);
+    }
 
     /// <summary>Keeps the final ranks of a finished hunt with its persons, once, with the seed of their group chest.</summary>
     public static void Settle(GameCall call, long allianceId, long hunt)

@@ -343,6 +343,43 @@ public sealed class TreasureHuntTests : IDisposable
         Assert.Equal(Group(rival), pushed.Ranks);
     }
 
+    [Fact]
+    public async Task Every_rival_of_the_player_s_group_races_in_the_same_group_and_its_person_is_pushed_his_camps()
+    {
+        State();
+        var own = game.OwnAlliance().Id;
+        var rivals = Group(game).Select(rank => rank.AllianceId).Where(id => id != own).ToList();
+
+        Assert.Equal(4, rivals.Count);
+        foreach (var rivalId in rivals)
+        {
+            using var rival = InRivalAlliance(rivalId);
+            Assert.Equal(
+                Group(game).Select(rank => rank.AllianceId).Order(),
+                Group(rival).Select(rank => rank.AllianceId).Order()
+            );
+            using var socket = await PushListener.Open(rival.Call(RequestMapping.Startup()).One<SocketLoginResponse>());
+            var before = Group(rival).Single(rank => rank.AllianceId == own).SolvedEncounters;
+
+            WinNextCamp(own);
+
+            var pushed = (await socket.NextWith<TreasureHuntGroupRankingsDTO>())
+                .OfType<TreasureHuntGroupRankingsDTO>()
+                .Single();
+            Assert.Equal(before + 1, pushed.Ranks.Single(rank => rank.AllianceId == own).SolvedEncounters);
+        }
+    }
+
+    /// <summary>The player wins the negotiation of his next camp.</summary>
+    private void WinNextCamp(long own) =>
+        game.Arrange(call =>
+        {
+            var walker = call.World.All<HuntRun>().Single(run => run.AllianceId == own).Walkers[call.Key.AccountId];
+            while (TreasureHuntTable.IsChest(walker.Position + 1))
+                walker.Position++;
+            call.Raise(new NegotiationWon(new(), new TreasureHuntLocationDTO()));
+        });
+
     /// <summary>
     /// A newcomer who takes the hunt preset and leaves for a rival alliance of the player's group in place of one of
     /// its people, so that every size stays as it was, and walks the hunt there.
@@ -350,7 +387,12 @@ public sealed class TreasureHuntTests : IDisposable
     private ServerFixture InRivalAlliance(out long theirs)
     {
         var own = game.OwnAlliance().Id;
-        var rivalId = Group(game).First(rank => rank.AllianceId != own).AllianceId;
+        theirs = Group(game).First(rank => rank.AllianceId != own).AllianceId;
+        return InRivalAlliance(theirs);
+    }
+
+    private ServerFixture InRivalAlliance(long rivalId)
+    {
         var rival = game.Another();
         rival.Call(RequestMapping.CheatStartup(new() { Preset = "BronzeAge_TreasureHunt" }));
         rival.Arrange(call =>
@@ -364,7 +406,6 @@ public sealed class TreasureHuntTests : IDisposable
             .Call(RequestMapping.EventGet(new() { EventDefinitionId = TreasureHuntTable.EventId }))
             .One<TreasureHuntDTO>();
         Assert.Equal(TreasureHuntPhase.Hunt, rivalState.CurrentPhase);
-        theirs = rivalId;
         return rival;
     }
 
