@@ -1,0 +1,208 @@
+using Korvath.Engine.Tweens;
+using Korvath.Engine.Ui;
+using Korvath.Game.Features.Events;
+using Korvath.Game.Features.Questlines;
+using Korvath.Game.Ui.Display;
+
+namespace Korvath.Game.Ui.Panels.Questlines;
+
+public sealed partial class QuestlinesPanelPresenter
+{
+    private const float ScrollSeconds = 0.5f;
+
+    private void UpdateQuestTabButtons()
+    {
+        UpdateQuestButton(storyQuestTabButton, QuestlinesPanelTab.Story, questlines.GetLastUpdatedOpenStoryQuestline());
+        UpdateQuestButton(
+            crossSellingQuestTabButton,
+            QuestlinesPanelTab.CrossSelling,
+            questlines.GetLastUpdatedQuestline(QuestlineDefinition.CrossSellingGroup)
+        );
+        eventTabButtons.ReturnAllPooledObjects();
+        eventOfTab.Clear();
+        if (!features.IsFeatureUnlocked(UnlockableFeatureConstant.Events))
+            return;
+
+        var running = RunningEventsWithQuestlines();
+        foreach (var shown in running)
+        {
+            var button = eventTabButtons.GetPooledObject();
+            button.Owner.Name = $"EventTab_{shown.DefinitionId}";
+            eventOfTab[button] = shown.DefinitionId;
+            // The pool hands its buttons out in another order each time: the light goes with the event, not the button.
+            button.Tab.SetSelected(
+                currentlySelectedTab == QuestlinesPanelTab.Event && shown.DefinitionId == selectedEvent
+            );
+            var questline = questlines.GetLastUpdatedOpenEventQuestlineForEvent(shown);
+            button.Tab.ClearOnClickCallback();
+            button.Tab.OnClick += _ =>
+            {
+                SelectTab(QuestlinesPanelTab.Event, button);
+                if (running.Count > 1)
+                    ScrollToEventHeader(shown);
+            };
+            button.Tab.SetText(shown.GetLocalizedName());
+            if (shown is IDailyLoginEvent { DailyLogin: { AlreadyClaimed: false } login })
+            {
+                button.SetData(questline, shown, OriginOf(shown));
+                button.Owner.SetActive(true);
+                button.UpdateNotificationMode(login, false, false, false, false);
+            }
+            else
+                UpdateQuestButton(button, QuestlinesPanelTab.Event, questline, shown);
+            button.Owner.SetAsLastSibling();
+        }
+
+        // The chosen event's tab went, its gift taken and nothing else left in it: the light goes to the first event's
+        // tab that stands, rather than to none.
+        var standing = eventOfTab
+            .Where(tab => tab.Key.Owner.IsActive)
+            .OrderBy(tab => tab.Key.Owner.SiblingIndex)
+            .ToList();
+        if (
+            currentlySelectedTab == QuestlinesPanelTab.Event
+            && standing.Count > 0
+            && !standing.Exists(tab => tab.Value == selectedEvent)
+        )
+        {
+            (var next, selectedEvent) = (standing[0].Key, standing[0].Value);
+            next.Tab.SetSelected(true);
+        }
+    }
+
+    /// <summary>The running events of the kinds that have questlines, the earliest started first.</summary>
+    private List<IEventWithQuestline> RunningEventsWithQuestlines() =>
+        [.. inGameEvents.GetActiveEvents<IEventWithQuestline>().OrderBy(shown => shown.StartAt)];
+
+    private OriginConfiguration OriginOf(IInGameEvent shown) => origins.GetOriginConfig(shown.DefinitionId);
+
+    private void UpdateQuestButton(
+        QuestlineTabButtonView button,
+        QuestlinesPanelTab tab,
+        QuestlineVO? questline,
+        IInGameEvent? shownEvent = null
+    )
+    {
+        if (questline is { State: not QuestlineState.Completed })
+        {
+            var isNew = questline.State == QuestlineState.Unseen;
+            var isCompletable = questlines.IsQuestCompletable(questline, isNew);
+            button.SetData(questline, shownEvent, shownEvent is null ? null : OriginOf(shownEvent));
+            button.UpdateNotificationMode(
+                isNew,
+                questlines.ShouldShowUnseenProgressForQuestline(
+                    indicators.GetUpdates(IndicatorContext.Quests),
+                    questline
+                ),
+                questlines.IsQuestProgressUpdated(questline, isCompletable),
+                isCompletable
+            );
+            button.Owner.SetActive(true);
+        }
+        else if (tab == QuestlinesPanelTab.Story)
+        {
+            button.SetData(questlines.GetQuestlines().Find(found => !found.Definition.IsEventQuestline()));
+            button.UpdateNotificationMode(false, false, false, false);
+            button.Owner.SetActive(true);
+        }
+        else
+            button.Owner.SetActive(false);
+    }
+
+    private void SelectTab(QuestlinesPanelTab tab, QuestlineTabButtonView tabButton)
+    {
+        currentlySelectedTab = tab;
+        selectedEvent = eventOfTab.GetValueOrDefault(tabButton);
+        ageHeader.Owner.SetActive(true);
+        headerPool.ReturnAllPooledObjects();
+        storyQuestTabButton.Tab.SetSelected(false);
+        crossSellingQuestTabButton.Tab.SetSelected(false);
+        foreach (var eventTab in eventTabButtons.GetActiveObjects())
+            eventTab.Tab.SetSelected(false);
+        tabButton.Tab.SetSelected(true);
+        eventQuestTeaserRewardsWidget.Owner.SetActive(false);
+
+        if (tab == QuestlinesPanelTab.Event)
+        {
+            var running = RunningEventsWithQuestlines();
+            if (running is [var first, ..])
+                eventQuestTeaserRewardsWidget.Open(first);
+            if (running.Count == 1)
+                SetupEventAgeHeader(ageHeader, running[0]);
+            else
+                ageHeader.Owner.SetActive(false);
+        }
+        else if (tab == QuestlinesPanelTab.CrossSelling)
+            ageHeader.SetData(
+                ages.GetAgeConfig(players.GetPlayerAge()).Color,
+                Loca.GetText("Base.QuestlinesPanel.CrossSellingHeader")
+            );
+        else
+        {
+            var byAge = GetQuestlineVOs(QuestlineDefinition.StoryGroup).Select(StoryAgeOf).Distinct().ToList();
+            if (byAge.Count > 1)
+                ageHeader.Owner.SetActive(false);
+            else
+            {
+                // A questline left over from an earlier age is still that age's story, not the player's new one.
+                var age = byAge is [{ Length: > 0 } own] ? own : players.GetPlayerAge();
+                headerAge = age;
+                ageHeader.SetData(
+                    ages.GetAgeConfig(age).Color,
+                    Loca.GetAgeName(age),
+                    questlines.GetProgressForAge(age),
+                    "",
+                    hideOnFull: false
+                );
+            }
+        }
+
+        UpdateQuestlines(tab);
+        UpdateQuestTabButtons();
+    }
+
+    private void SetupEventAgeHeader(QuestlineHeaderView header, IInGameEvent shown)
+    {
+        var id = shown.DefinitionId;
+        header.SetData(
+            OriginOf(shown).Color,
+            shown.GetLocalizedName(),
+            questlines.GetProgressForEvent(id),
+            id,
+            hideOnFull: !questlines.HasOpenEventQuestlines(id)
+        );
+    }
+
+    /// <summary>
+    /// Glides the list until an event's section starts at its top, or as near as the list's end allows. Its place is
+    /// read from the laid-out list, so that the gaps between the rows and a day's gift above the sections count too.
+    /// </summary>
+    private void ScrollToEventHeader(IInGameEvent shown)
+    {
+        if (SectionStartOf(shown) is not { } start)
+            return;
+
+        Tween
+            .To(
+                () => questlineList.VerticalNormalizedPosition,
+                value => questlineList.VerticalNormalizedPosition = value,
+                questlineList.NormalizedPositionRevealingAtStart(start).Y,
+                ScrollSeconds
+            )
+            .BoundTo(questlineList);
+    }
+
+    /// <summary>The event's header, or its first card when the header hides itself as the event is done.</summary>
+    private UiRect? SectionStartOf(IInGameEvent shown) =>
+        headerPool
+            .GetActiveObjects()
+            .FirstOrDefault(header => header.Owner.IsActive && header.Identifier == shown.DefinitionId)
+            ?.Rect
+        ?? views
+            .Values.Where(card =>
+                card.Owner.IsActive
+                && inGameEvents.GetEventByQuestlineDefinitionId(card.Owner.Name)?.DefinitionId == shown.DefinitionId
+            )
+            .MinBy(card => card.Owner.SiblingIndex)
+            ?.Rect;
+}
