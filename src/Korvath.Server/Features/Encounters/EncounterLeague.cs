@@ -1,8 +1,6 @@
 using Korvath.Rules.Randomness;
-using Korvath.Server.Features.Events;
 using Korvath.Server.Features.Rankings;
 using Korvath.Server.Features.Roster;
-using Korvath.Server.Features.Wonders;
 using Korvath.Server.World.Design.Encounters;
 using Korvath.Server.Worlds;
 

@@ -1,11 +1,3 @@
-using Korvath.Rules.Randomness;
-using Korvath.Server.Features.Battles;
-using Korvath.Server.Features.Events;
-using Korvath.Server.Features.Rankings;
-using Korvath.Server.Features.Resources;
-using Korvath.Server.Features.Roster;
-using Korvath.Server.Features.Unlocks;
-using Korvath.Server.Features.Wonders;
 using Korvath.Server.World.Design.Encounters;
 
 namespace Korvath.Server.Features.Encounters;

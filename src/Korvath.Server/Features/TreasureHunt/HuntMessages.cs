@@ -1,10 +1,5 @@
-using Korvath.Rules.TreasureHunt;
 using Korvath.Server.Features.Alliances;
-using Korvath.Server.Features.Events;
-using Korvath.Server.Features.Rankings;
-using Korvath.Server.Features.Resources;
 using Korvath.Server.Features.Roster;
-using Korvath.Server.World.Design;
 using Korvath.Server.World.Design.Hunts;
 
 namespace Korvath.Server.Features.TreasureHunt;

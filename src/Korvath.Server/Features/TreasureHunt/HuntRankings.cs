@@ -1,9 +1,7 @@
 using Korvath.Rules.Randomness;
 using Korvath.Server.Features.Alliances;
-using Korvath.Server.Features.Events;
 using Korvath.Server.Features.Rankings;
 using Korvath.Server.Features.Roster;
-using Korvath.Server.World.Design;
 using Korvath.Server.World.Design.Hunts;
 using Korvath.Server.Worlds;
 

@@ -1,6 +1,5 @@
 using Korvath.Rules.TreasureHunt;
 using Korvath.Server.Features.Alliances;
-using Korvath.Server.Features.Rankings;
 using Korvath.Server.Features.Research;
 using Korvath.Server.Features.Roster;
 using Korvath.Server.Features.Wonders;

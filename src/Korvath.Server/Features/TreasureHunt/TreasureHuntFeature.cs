@@ -3,10 +3,7 @@ using Korvath.Rules.TreasureHunt;
 using Korvath.Server.Features.Battles;
 using Korvath.Server.Features.Events;
 using Korvath.Server.Features.Negotiations;
-using Korvath.Server.Features.Resources;
-using Korvath.Server.Features.Roster;
 using Korvath.Server.Features.Unlocks;
-using Korvath.Server.World.Design;
 using Korvath.Server.World.Design.Hunts;
 using Korvath.Server.Worlds;
 
