@@ -63,9 +63,7 @@ public static class TownCalls
             (town, _, self) =>
             {
                 var quarter = QuarterOf(town, request.AllianceQuarterId);
-                var process =
-                    town.Process(quarter.UpgradeProcessId)
-                    ?? throw new Refusal("The quarter has no upgrade under way.");
+                var process = UpgradeOf(town, quarter);
                 // The first worker of an upgrade stops the quarter's productions.
                 if (process.Slots.Count == 0 && process.Banked.Count == 0)
                     foreach (var production in town.Productions.Where(production => production.QuarterId == quarter.Id))
@@ -80,8 +78,7 @@ public static class TownCalls
             (town, _, self) =>
             {
                 var incident = IncidentOf(town, request.IncidentId);
-                var process =
-                    town.Process(incident.SolveProcessId) ?? throw new Refusal("The camp has not been started.");
+                var process = ChaseOf(town, incident);
                 Refusal.Unless(incident.ValidUntil > call.Now, "The camp has ended.");
                 Join(call, town, process, self.PlayerId, request.SlotIndex);
             }
@@ -181,10 +178,7 @@ public static class TownCalls
             (town, _, _) =>
             {
                 var quarter = QuarterOf(town, request.AllianceQuarterId);
-                var process =
-                    town.Process(quarter.UpgradeProcessId)
-                    ?? throw new Refusal("The quarter has no upgrade under way.");
-                Skip(call, town, process, request.SlotIndex, request.InvestedPremium);
+                Skip(call, town, UpgradeOf(town, quarter), request.SlotIndex, request.InvestedPremium);
             }
         );
 
@@ -194,13 +188,10 @@ public static class TownCalls
             (town, _, _) =>
             {
                 var incident = IncidentOf(town, request.IncidentId);
-                var process =
-                    town.Process(incident.SolveProcessId) ?? throw new Refusal("The camp has not been started.");
-                Skip(call, town, process, request.SlotIndex, request.InvestedPremium);
+                Skip(call, town, ChaseOf(town, incident), request.SlotIndex, request.InvestedPremium);
             }
         );
 
-    /// <summary>The member's own slot is worked to its end at once, for premium at the server's price.</summary>
     /// <summary>
     /// Any member may pay to finish a slot, his own or a mate's, as the list of who works where offers: the slot's
     /// holder is credited with the whole of it.
@@ -525,8 +516,7 @@ public static class TownCalls
             (town, _, self) =>
             {
                 var incident = IncidentOf(town, request.IncidentId);
-                var process =
-                    town.Process(incident.SolveProcessId) ?? throw new Refusal("The camp has not been started.");
+                var process = ChaseOf(town, incident);
                 var camp = TownWork.CampOf(process);
                 var chests = camp.Chests.ToDictionary(chest => chest.Progress, chest => chest.Chest);
                 var progress = ProcessRules.Round(TownWork.Produced(process, call.Now));
@@ -626,4 +616,11 @@ public static class TownCalls
     private static TownIncident IncidentOf(AllianceTown town, long id) =>
         town.Incidents.Find(incident => incident.Id == id)
         ?? throw new Refusal($"The alliance's town has no camp {id}.");
+
+    private static TownProcess UpgradeOf(AllianceTown town, TownQuarter quarter) =>
+        town.Process(quarter.UpgradeProcessId) ?? throw new Refusal("The quarter has no upgrade under way.");
+
+    /// <summary>The members' chase of a started camp.</summary>
+    private static TownProcess ChaseOf(AllianceTown town, TownIncident incident) =>
+        town.Process(incident.SolveProcessId) ?? throw new Refusal("The camp has not been started.");
 }
