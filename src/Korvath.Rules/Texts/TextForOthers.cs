@@ -171,7 +171,12 @@ public static partial class TextForOthers
             return false;
         if (rune.Value == ZeroWidthJoiner && IsJoinedEmoji(runes, index))
             return false;
-        if (rune.Value is TextPresentation or EmojiPresentation && index > 0 && TakesPresentation(runes[index - 1]))
+        // A name has no keycaps and no signs drawn as pictures: only an emoji may take its picture there.
+        if (
+            rune.Value is TextPresentation or EmojiPresentation
+            && index > 0
+            && (kind == TextKind.Name ? IsPictograph(runes[index - 1]) : TakesPresentation(runes[index - 1]))
+        )
             return false;
         if (rune.Value is >= 0xE0020 and <= CancelTag && IsFlagTag(runes, index))
             return false;

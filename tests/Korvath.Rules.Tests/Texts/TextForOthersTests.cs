@@ -17,6 +17,8 @@ public sealed class TextForOthersTests
     [InlineData("Open\u2800Hearth", TextKind.Name, "blank letter U+2800")]
     [InlineData("Hearth\uFE0F", TextKind.Name, "variation selector U+FE0F")]
     [InlineData("Hearth\U000E0100", TextKind.Name, "variation selector U+E0100")]
+    [InlineData("Team 1\uFE0F", TextKind.Name, "variation selector U+FE0F")]
+    [InlineData("Castle 🏰\uFE0F", TextKind.Name, null)]
     [InlineData("Hearth\u2065", TextKind.Line, "code point U+2065")]
     [InlineData("Hearth\uE000", TextKind.Line, "U+E000")]
     [InlineData("Mongolian\u180E", TextKind.Line, "U+180E")]
