@@ -403,6 +403,7 @@ public sealed class EncounterJourneys
         );
         game.Run(1);
         game.Picture("encounters-log");
+        Assert.Equal(("Won", "AttackerSide", "won"), ViewedOn(LogCards(game).First()));
 
         // An attack of many squads keeps the defender's side whole: his age and his name stand on one line each.
         var card = game.Find("PlayerEncountersBattleLogPopup")
@@ -705,10 +706,8 @@ public sealed class EncounterJourneys
         );
         defender.Run(1);
         defender.Picture("encounters-log-attacked-by-a-player");
-        Assert.True(
-            LogCards(defender).First(card => card.Owner.IsActive).ShowsDefeat,
-            "The defender lost the battle that the attacker won."
-        );
+        // The defender lost the battle that the attacker won: his card says so, and marks his side.
+        Assert.Equal(("Lost", "DefenderSide", "lost"), ViewedOn(LogCards(defender).First(card => card.Owner.IsActive)));
     }
 
     private static string PointsText(long points) => points == 1 ? "1 point" : $"{points:N0} points";
@@ -742,6 +741,39 @@ public sealed class EncounterJourneys
         game.Find("PlayerEncountersPanel")
             .GetInChildren<Korvath.Game.Ui.Panels.PlayerEncounters.PlayerEncountersEntryPanelRankingSubPresenter>()!
             .ownPointsText.Value;
+
+    /// <summary>
+    /// What a log card tells of the viewed player: the results that it reads, the side whose portrait wears the
+    /// selection's ring, and whether its colours are those of a win or of a defeat.
+    /// </summary>
+    private static (string Results, string Marked, string Colours) ViewedOn(
+        Korvath.Game.Ui.Popups.PlayerEncounters.BattleLogPlayerView card
+    )
+    {
+        var results = new[] { "Base.PlayerEncountersBattleLog.Won", "Base.PlayerEncountersBattleLog.Lost" }.Select(
+            key => Loca.GetText(key)
+        );
+        var read = card
+            .Owner.GetAllInChildren<Korvath.Engine.Ui.Text>()
+            .Where(text => text.IsActiveAndEnabled && results.Contains(text.Value))
+            .Select(text => text.Value);
+        var rings = card
+            .Owner.SelfAndDescendants()
+            .Where(ring => ring.Name == "SelectedBackground" && ring.IsActiveInHierarchy)
+            .ToList();
+        var marked = new[] { "AttackerSide", "DefenderSide" }.Where(side =>
+            rings.Exists(ring => ring.IsWithin(card.Owner.SelfAndDescendants().First(part => part.Name == side)))
+        );
+        var gradient = card.Owner.GetInChildren<Korvath.Engine.Ui.GradientFill>()!;
+        var colours =
+            (gradient.Top, gradient.Bottom) == Korvath.Game.Ui.Popups.PlayerEncounters.BattleLogPlayerView.GradientWin
+                ? "won"
+            : (gradient.Top, gradient.Bottom)
+            == Korvath.Game.Ui.Popups.PlayerEncounters.BattleLogPlayerView.GradientDefeat
+                ? "lost"
+            : "neither";
+        return (string.Join('+', read), string.Join('+', marked), colours);
+    }
 
     private static IEnumerable<Korvath.Game.Ui.Popups.PlayerEncounters.BattleLogPlayerView> LogCards(Journey game) =>
         game.Sees("PlayerEncountersBattleLogPopup")

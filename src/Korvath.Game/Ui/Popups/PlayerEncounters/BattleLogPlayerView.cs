@@ -1,4 +1,5 @@
 using System.Globalization;
+using Korvath.Engine.Drawing;
 using Korvath.Engine.Ui;
 using Korvath.Game.Features.PlayerEncounters;
 using Korvath.Game.Ui.Kit;
@@ -29,7 +30,10 @@ public sealed class BattleLogPlayerView : UiBehaviour
         defenderBackgroundWin = null!,
         defenderBackgroundDefeat = null!,
         attackerGlow = null!,
-        defenderGlow = null!;
+        defenderGlow = null!,
+        resultWin = null!,
+        resultDefeat = null!;
+    private GradientFill gradient = null!;
     private UnitUiView unitUiViewPrefab = null!,
         defenderUnitPrefab = null!;
     private ComponentPool<UnitUiView>? attackerUnits,
@@ -38,12 +42,23 @@ public sealed class BattleLogPlayerView : UiBehaviour
     /// <summary>The attacker's name as the card shows it.</summary>
     public string ShownAttacker => nameLabel.Value;
 
+    /// <summary>The card's colours, from its top to its foot, when the viewed player won.</summary>
+    public static readonly (Color Top, Color Bottom) GradientWin = Wash(Hue.Green);
+
+    /// <summary>The card's colours, from its top to its foot, when the viewed player lost.</summary>
+    public static readonly (Color Top, Color Bottom) GradientDefeat = Wash(Hue.Red);
+
     /// <summary>Whether the card shows a defeat of the viewed player.</summary>
     public bool ShowsDefeat { get; private set; }
 
     public static Element Standard =>
         Widget<BattleLogPlayerView>(view =>
             CardRow(
+                    // Within the card's rounded corners, under all else.
+                    new Element("Gradient")
+                        .With<GradientFill>()
+                        .Covering(8)
+                        .Ref(out view.gradient),
                     Side(
                         out view.playerPortrait,
                         out view.eraBadge,
@@ -52,14 +67,20 @@ public sealed class BattleLogPlayerView : UiBehaviour
                         out view.playerBackgroundWin,
                         out view.playerBackgroundDefeat,
                         out view.unitUiViewPrefab,
-                        "Base.PlayerEncountersBattleLog.Attacker"
+                        "Base.PlayerEncountersBattleLog.Attacker",
+                        "AttackerSide"
                     ),
+                    // The viewed player's score and result: his side is the one marked.
                     Column(
                             Row(Icon("strategy_points", IconSize.Small), Value(out view.scoreText)).Gap(Space.Tiny),
                             Stack(
                                 Value(out view.changePositive).Toned(Tone.Good),
                                 Value(out view.changeNegative).Toned(Tone.Bad),
                                 Value(out view.changeNeutral).Toned(Tone.Muted)
+                            ),
+                            Stack(
+                                Chip(Hue.Green, Caption("Base.PlayerEncountersBattleLog.Won")).Ref(out view.resultWin),
+                                Chip(Hue.Red, Caption("Base.PlayerEncountersBattleLog.Lost")).Ref(out view.resultDefeat)
                             )
                         )
                         .HugWidth(),
@@ -71,11 +92,14 @@ public sealed class BattleLogPlayerView : UiBehaviour
                         out view.defenderBackgroundWin,
                         out view.defenderBackgroundDefeat,
                         out view.defenderUnitPrefab,
-                        "Base.PlayerEncountersBattleLog.Defender"
+                        "Base.PlayerEncountersBattleLog.Defender",
+                        "DefenderSide"
                     )
                 )
-                // The two sides line up from the top, so that their names stand on one line whatever army is below.
+                // The two sides line up from the top, so that their names stand on one line whatever army is below,
+                // and are as high as each other, so that their colours make one band.
                 .Aligned(Align.TopLeft)
+                .With<LinearLayout>(line => line.StretchAcross = true)
         );
 
     private static Element Side(
@@ -86,19 +110,16 @@ public sealed class BattleLogPlayerView : UiBehaviour
         out SceneObject win,
         out SceneObject defeat,
         out UnitUiView unit,
-        string role
+        string role,
+        string side
     ) =>
         Column(
+                // Both sides wear the viewed player's result.
+                Backing(Hue.Green).Ref(out win, "BackgroundWin"),
+                Backing(Hue.Red).Ref(out defeat, "BackgroundDefeat"),
                 Row(
-                        PlayerPortrait.Standard(IconSize.Medium).Ref(out portrait),
-                        Column(
-                            Caption(role),
-                            Row(Widget(out badge), Label(out name).Literal()).Gap(Space.Tiny),
-                            Stack(
-                                Chip(Hue.Green, Caption("Base.PlayerEncountersBattleLog.Won")).Ref(out win),
-                                Chip(Hue.Red, Caption("Base.PlayerEncountersBattleLog.Lost")).Ref(out defeat)
-                            )
-                        )
+                        PlayerPortrait.Markable(IconSize.Medium).Ref(out portrait),
+                        Column(Caption(role), Row(Widget(out badge), Label(out name).Literal()).Gap(Space.Tiny))
                     )
                     .Gap(Space.Small)
                     .Add(Glyph(Glyphs.Dot, Tone.Accent).At(Align.TopLeft).Ref(out glow)),
@@ -107,27 +128,38 @@ public sealed class BattleLogPlayerView : UiBehaviour
                 ScrollSideways(Shelf(Prototype(out unit, UnitUiView.Standard)).Gap(Space.Tiny))
                     .With<LayoutElement>(size => (size.MinWidth, size.PreferredWidth) = (0, 0))
             )
+            .Named(side)
             .Grow();
+
+    private static Element Backing(Hue hue) =>
+        Stack().On(Surfaces.Tint).With<Image>(tint => tint.Color = Palette.Of(hue).WithAlpha(0.1f)).Covering(-6);
+
+    private static (Color Top, Color Bottom) Wash(Hue hue) =>
+        (Palette.Of(hue).WithAlpha(0.22f), Palette.Of(hue).WithAlpha(0));
 
     /// <param name="isAttacker">The viewed player attacked; else he was attacked.</param>
     public void Setup(PlayerEncountersBattleVO battle, bool isAttacker)
     {
         playerPortrait.SetPortrait(battle.AttackerInfo.PortraitId, battle.AttackerInfo.PortraitFrameId);
+        playerPortrait.SetSelected(isAttacker);
         eraBadge.SetData(battle.AttackerInfo.AgeDefinitionId);
         nameLabel.Value = battle.AttackerInfo.Name;
         attackerGlow.SetActive(isAttacker);
         playerPortraitDefender.SetPortrait(battle.DefenderInfo.PortraitId, battle.DefenderInfo.PortraitFrameId);
+        playerPortraitDefender.SetSelected(!isAttacker);
         eraBadgeDefender.SetData(battle.DefenderInfo.AgeDefinitionId);
         nameLabelDefender.Value = battle.DefenderInfo.Name;
         defenderGlow.SetActive(!isAttacker);
 
-        // A battle that has no outcome yet is nobody's defeat.
-        var (attackerWon, attackerLost) = (battle.Result == BattleState.Won, battle.Result == BattleState.Lost);
-        ShowsDefeat = isAttacker ? attackerLost : attackerWon;
-        playerBackgroundWin.SetActive(attackerWon);
-        playerBackgroundDefeat.SetActive(attackerLost);
-        defenderBackgroundWin.SetActive(attackerLost);
-        defenderBackgroundDefeat.SetActive(attackerWon);
+        // The whole card tells the viewed player's result; a battle that has no outcome yet is no defeat of his.
+        ShowsDefeat = isAttacker ? battle.Result == BattleState.Lost : battle.Result == BattleState.Won;
+        foreach (var win in (ReadOnlySpan<SceneObject>)[playerBackgroundWin, defenderBackgroundWin, resultWin])
+            win.SetActive(!ShowsDefeat);
+        foreach (
+            var defeat in (ReadOnlySpan<SceneObject>)[playerBackgroundDefeat, defenderBackgroundDefeat, resultDefeat]
+        )
+            defeat.SetActive(ShowsDefeat);
+        (gradient.Top, gradient.Bottom) = ShowsDefeat ? GradientDefeat : GradientWin;
 
         var (before, change) = Score(battle, isAttacker);
         scoreText.Value = Math.Max(0, before + change).ToString(CultureInfo.InvariantCulture);

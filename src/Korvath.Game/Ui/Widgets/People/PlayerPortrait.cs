@@ -23,6 +23,9 @@ public sealed class PlayerPortrait : PortraitCell
 
     public static Element Standard(IconSize size = IconSize.Large) => Widget<PlayerPortrait>(view => view.Framed(size));
 
+    /// <summary>A portrait that can be marked as the one that matters among others, with the selection's ring.</summary>
+    public static Element Markable(IconSize size) => Widget<PlayerPortrait>(view => view.Marked(view.Framed(size)));
+
     public void SetPortrait(int portraitId, int frameId) =>
         SetPortrait(portraitId, Icons.GetPlayerPortrait(portraitId), frameId);
 

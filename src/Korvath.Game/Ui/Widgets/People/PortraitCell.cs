@@ -55,6 +55,9 @@ public abstract class PortraitCell : UiBehaviour, IPointerEnterHandler, IPointer
 
     public void OnPointerExit(PointerEvent pointer) => Reveal(unlocked);
 
+    /// <summary>A picture that shows the selection's ring when it is selected, and is not clicked.</summary>
+    protected Element Marked(Element picture) => picture.Add(Highlight(out selectedBackground));
+
     // The price lies over the foot of the picture, so that a row of bought ones is as tall as a row for sale.
     protected Element Choice(Element picture) =>
         Stack(
