@@ -64,19 +64,17 @@ public sealed class TreasureHuntRulesTests
     }
 
     [Fact]
-    public void The_same_seed_and_stop_always_choose_the_same_battle()
+    public void The_same_seed_and_stop_always_choose_the_same_battle_another_seed_another_and_every_one_in_range()
     {
-        var chosen = Enumerable
-            .Range(1, 40)
-            .Select(position => TreasureHuntRules.BattleIndex(77, position, 2))
-            .ToList();
+        List<int> Chosen(long seed) =>
+            [.. Enumerable.Range(1, 200).Select(position => TreasureHuntRules.BattleIndex(seed, position, 3))];
 
-        Assert.Equal(
-            chosen,
-            Enumerable.Range(1, 40).Select(position => TreasureHuntRules.BattleIndex(77, position, 2))
-        );
-        Assert.Contains(0, chosen);
-        Assert.Contains(1, chosen);
+        var chosen = Chosen(77);
+        Assert.Equal(chosen, Chosen(77));
+        // The hunt's seed decides as much as the stop: another hunt meets other battles at the same stops.
+        Assert.NotEqual(chosen, Chosen(1_000_003));
+        // Each of the stop's battles is met, and none beyond them.
+        Assert.Equal([0, 1, 2], chosen.Distinct().Order());
         Assert.Equal(-1, TreasureHuntRules.BattleIndex(77, 1, 0));
     }
 
