@@ -206,15 +206,52 @@ public sealed class ProductionTabJourneys
         AssertWindowFitsItsContent(game);
     }
 
-    /// <summary>The produce tab's window ends under its content, well short of the panel's full height.</summary>
+    /// <summary>
+    /// The produce tab's window shows all of what it holds, none of it cut by the window or by a list's view, and ends
+    /// just under the lowest, well short of the panel's full height.
+    /// </summary>
     private static void AssertWindowFitsItsContent(Journey game)
     {
-        var window = game.Find("windowPage")
+        var frame = game.Find("windowPage")
             .GetAllInChildren<Image>()
             .First(image => image.Sprite == Surfaces.Frame.Sprite)
-            .Owner.Rect()
-            .ScreenRect;
-        Assert.InRange(window.Height, 1, game.Runtime.Screen.Size.Y * 0.6f);
+            .Owner;
+        var window = frame.Rect().ScreenRect;
+        var shown = frame
+            .GetAllInChildren<Graphic>()
+            .Where(graphic =>
+                graphic.IsActiveAndEnabled
+                && graphic.Owner != frame
+                && graphic is not HitArea
+                // A list's bar runs the list's height, whatever the list holds.
+                && graphic.Owner.GetInParents<ScrollBar>() is null
+                && graphic.Color.A > 0
+                && graphic.Owner.Rect().ScreenRect.Height > 0
+            )
+            .ToList();
+        foreach (var graphic in shown)
+        {
+            var foot = graphic.Owner.Rect().ScreenRect.YMin;
+            var shownTo = ViewOf(graphic.Owner, frame).Rect().ScreenRect.YMin;
+            Assert.True(
+                foot >= shownTo - 0.5f,
+                $"{graphic.Owner.Path} reaches {foot}, under its view's foot at {shownTo}."
+            );
+        }
+        var screen = game.Runtime.Screen.Size.Y;
+        Assert.InRange(shown.Min(graphic => graphic.Owner.Rect().ScreenRect.YMin) - window.YMin, 0, screen * 0.07f);
+        Assert.InRange(window.Height, 1, screen * 0.6f);
+    }
+
+    /// <summary>What shows a part of the window: the view of the list that it scrolls in, or else the window.</summary>
+    private static SceneObject ViewOf(SceneObject part, SceneObject window)
+    {
+        for (var at = part.Parent; at is not null && at != window; at = at.Parent)
+        {
+            if (at.Name == "Viewport")
+                return at;
+        }
+        return window;
     }
 
     [Fact]
