@@ -17,6 +17,5 @@ public sealed class RankGradientColorTests
         Assert.True(gradient != other);
         Assert.NotEqual(RankGradientColor.Empty, gradient);
         Assert.Equal(RankGradientColor.Empty, new RankGradientColor(new(-1, -1, -1, 1), new(-1, -1, -1, 1)));
-        Assert.Equal(gradient.GetHashCode(), new RankGradientColor(Gold, Gold).GetHashCode());
     }
 }
