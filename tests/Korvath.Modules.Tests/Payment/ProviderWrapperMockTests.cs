@@ -104,19 +104,29 @@ public sealed class ProviderWrapperMockTests : IDisposable
         Assert.Equal(["ConnectFailed 23 Provider not initialized", "Init"], heard.Heard);
     }
 
+    /// <summary>The price reads in dollars, in the player's own way of writing numbers.</summary>
     [Theory]
-    [InlineData("brindlewood_499", 4990, 0)]
-    [InlineData("Brindlewood_120_subscription", 10000, 1)]
-    [InlineData("bar", 19900, 0)]
-    public void A_product_is_priced_from_its_id(string id, int cents, int type)
+    [InlineData("brindlewood_499", "en-US", 4990, 0, "$49.9")]
+    [InlineData("brindlewood_499", "de-DE", 4990, 0, "$49,9")]
+    [InlineData("Brindlewood_120_subscription", "en-US", 10000, 1, "$100")]
+    [InlineData("bar", "en-US", 19900, 0, "$199")]
+    public void A_product_is_priced_from_its_id(string id, string culture, int cents, int type, string shown)
     {
-        var product = ProviderWrapperMock.GeneratePaymentProduct(id, Staging);
+        var before = System.Globalization.CultureInfo.CurrentCulture;
+        System.Globalization.CultureInfo.CurrentCulture = new(culture);
+        try
+        {
+            var product = ProviderWrapperMock.GeneratePaymentProduct(id, Staging);
 
-        Assert.Equal((cents, type, "USD"), (product.PriceInCents, product.PaymentProductType, product.CurrencyCode));
-        Assert.Equal(
-            "$" + (cents / 100f).ToString(System.Globalization.CultureInfo.CurrentCulture),
-            product.LocalizedPrice
-        );
+            Assert.Equal(
+                (cents, type, "USD", shown),
+                (product.PriceInCents, product.PaymentProductType, product.CurrencyCode, product.LocalizedPrice)
+            );
+        }
+        finally
+        {
+            System.Globalization.CultureInfo.CurrentCulture = before;
+        }
     }
 
     [Fact]
