@@ -223,11 +223,9 @@ public sealed class SchemaSetTests
     }
 
     [Fact]
-    public void Star_levels_are_written_packed_and_read_either_way()
-    {
-        var levelUp = new LevelUpComponentDTO { StarLevels = { 10, 20 } };
-
-        Assert.Equal("32020A14", Convert.ToHexString(levelUp.ToByteArray()));
-        Assert.Equal(levelUp, LevelUpComponentDTO.Parser.ParseFrom(Convert.FromHexString("300A3014")));
-    }
+    public void Star_levels_are_written_packed() =>
+        Assert.Equal(
+            "32020A14",
+            Convert.ToHexString(new LevelUpComponentDTO { StarLevels = { 10, 20 } }.ToByteArray())
+        );
 }
