@@ -89,6 +89,7 @@ public sealed partial class CityStateChart
             playerProfile,
             encountersContext,
             encountersRanking,
+            museum,
             heritageVault
         );
         buildMenu.LeadsTo(city, build);

@@ -98,6 +98,8 @@ public sealed class BottomHudMenuView : UiBehaviour
         tradeButton = null!,
         inventoryButton = null!,
         worldWondersButton = null!,
+        heritageVaultButton = null!,
+        museumButton = null!,
         rankingButton = null!,
         newsButton = null!,
         settingsButton = null!;
@@ -125,6 +127,20 @@ public sealed class BottomHudMenuView : UiBehaviour
         tradeButton.SetButtonAction(() =>
             OpenFeature(UnlockableFeatureConstant.Trading, "Base.MenuPanel.Trade", CityStateEvents.SwitchToTradingEvent)
         );
+        heritageVaultButton.SetButtonAction(() =>
+            OpenFeature(
+                UnlockableFeatureConstant.HeritageVault,
+                "Base.UnlockableFeatures.HeritageVault",
+                CityStateEvents.SwitchToHeritageVaultStateEvent
+            )
+        );
+        museumButton.SetButtonAction(() =>
+            OpenFeature(
+                UnlockableFeatureConstant.Museum,
+                "Base.UnlockableFeatures.Museum",
+                CityStateEvents.SwitchToMuseumStateEvent
+            )
+        );
         // The menu's way in is the inventions, whatever another screen left asked for.
         worldWondersButton.SetButtonAction(() => OnOpenWorldWonders(Panels.Wonders.WondersOverviewPanelTab.Invention));
     }
@@ -150,14 +166,22 @@ public sealed class BottomHudMenuView : UiBehaviour
         allianceCityButton.Owner.SetActive(allianceCityShown.Value);
         tradeButton.Owner.SetActive(ExistsInTheWorld(UnlockableFeatureConstant.Trading));
         treasureHuntButton.Owner.SetActive(ExistsInTheWorld(UnlockableFeatureConstant.TreasureHunt));
-        treasureHuntButton.Button.SetDesaturatedViewState(
-            features.IsFeatureUnlocked(UnlockableFeatureConstant.TreasureHunt)
-        );
+        treasureHuntButton.SetLocked(!features.IsFeatureUnlocked(UnlockableFeatureConstant.TreasureHunt));
         worldWondersButton.Owner.SetActive(ExistsInTheWorld(UnlockableFeatureConstant.Wonders));
         encountersButton.Owner.SetActive(ExistsInTheWorld(UnlockableFeatureConstant.PlayerEncounters));
-        encountersButton.Button.SetDesaturatedViewState(
-            features.IsFeatureUnlocked(UnlockableFeatureConstant.PlayerEncounters)
-        );
+        encountersButton.SetLocked(!features.IsFeatureUnlocked(UnlockableFeatureConstant.PlayerEncounters));
+        // The vault and the museum are found here too, before they open, as they are not elsewhere.
+        foreach (
+            var (button, feature, flag) in new[]
+            {
+                (heritageVaultButton, UnlockableFeatureConstant.HeritageVault, FeatureFlags.HeritageVault),
+                (museumButton, UnlockableFeatureConstant.Museum, FeatureFlags.Museum),
+            }
+        )
+        {
+            button.Owner.SetActive(featureFlags.IsFeatureFlagActive(flag) && ExistsInTheWorld(feature));
+            button.SetLocked(!features.IsFeatureUnlocked(feature));
+        }
         // The button counts down to the end of the season that runs.
         encountersButton.UpdateTimer(
             features.IsFeatureUnlocked(UnlockableFeatureConstant.PlayerEncounters)
@@ -165,13 +189,11 @@ public sealed class BottomHudMenuView : UiBehaviour
                 ? seasons.GetCurrentSeasonEndDate()
                 : null
         );
-        allianceButton.Button.SetDesaturatedViewState(features.IsFeatureUnlocked(UnlockableFeatureConstant.Alliance));
+        allianceButton.SetLocked(!features.IsFeatureUnlocked(UnlockableFeatureConstant.Alliance));
         var allianceNews = CountAllianceNews();
         allianceButton.UpdateNotifications(allianceNews);
-        tradeButton.Button.SetDesaturatedViewState(features.IsFeatureUnlocked(UnlockableFeatureConstant.Trading));
-        worldWondersButton.Button.SetDesaturatedViewState(
-            features.IsFeatureUnlocked(UnlockableFeatureConstant.Wonders)
-        );
+        tradeButton.SetLocked(!features.IsFeatureUnlocked(UnlockableFeatureConstant.Trading));
+        worldWondersButton.SetLocked(!features.IsFeatureUnlocked(UnlockableFeatureConstant.Wonders));
         int[] counts =
         [
             allianceNews,
@@ -232,6 +254,12 @@ public sealed class BottomHudMenuView : UiBehaviour
                                 MenuButton("hud_wonders", "Base.MenuPanel.WorldWonders")
                                     .ForTutorial(HudItems.WondersButton)
                                     .Ref(out worldWondersButton),
+                                MenuButton("feature_heritagevault", "Base.MenuPanel.HeritageVault")
+                                    .Named("ButtonHeritageVault")
+                                    .Ref(out heritageVaultButton),
+                                MenuButton("Relic_ClaySeal", "Base.MenuPanel.Museum")
+                                    .Named("ButtonMuseum")
+                                    .Ref(out museumButton),
                                 MenuButton("hud_inventory", "Base.MenuPanel.Inventory").Ref(out inventoryButton),
                                 MenuButton("ranking", "Base.MenuPanel.Ranking").Ref(out rankingButton),
                                 MenuButton("news", "Base.MenuPanel.News").Ref(out newsButton),

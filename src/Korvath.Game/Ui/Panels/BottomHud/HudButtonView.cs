@@ -13,6 +13,7 @@ public sealed class HudButtonView : UiBehaviour
     private CountdownText countdownText = null!;
     private SceneObject countdownFrame = null!;
     private Text caption = null!;
+    private SceneObject lockMark = null!;
 
     public DefaultButton Button => button;
 
@@ -32,6 +33,11 @@ public sealed class HudButtonView : UiBehaviour
                 )
                 .Add(
                     Badge(out view.notificationBubble).Straddling(Align.TopRight, inset: (float)size / 4),
+                    Icon("lock", IconSize.Tiny)
+                        .Named("LockMark")
+                        .Straddling(Align.TopLeft, inset: (float)size / 4)
+                        .Ref(out view.lockMark)
+                        .Hidden(),
                     Chip(Hue.Brown, CountdownText.Plain.Ref(out view.countdownText))
                         .Straddling(Align.Top)
                         .Ref(out view.countdownFrame)
@@ -40,6 +46,13 @@ public sealed class HudButtonView : UiBehaviour
         );
 
     public void SetButtonAction(Action? buttonAction) => button.SetClickAction(buttonAction);
+
+    /// <summary>Grey, with a lock beside it, while what it opens is still locked; a click still says what opens it.</summary>
+    public void SetLocked(bool locked)
+    {
+        button.SetDesaturatedViewState(!locked);
+        lockMark.SetActive(locked);
+    }
 
     /// <summary>Gives the caption under the button the text of another key in place of the one it was made with.</summary>
     public void SetCaption(string key)
