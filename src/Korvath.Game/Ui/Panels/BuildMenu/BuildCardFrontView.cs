@@ -113,6 +113,10 @@ public sealed partial class BuildCardFrontView : UiBehaviour
     private string? LockMessageOf(BuildOffer offer) =>
         offer switch
         {
+            { RequiredTechnology: { } technology, GroupCount: 0 } => Loca.GetText(
+                "Base.BuildPanel.ResearchToBuild",
+                [Loca.GetTechnologyName(technology.DefinitionId, resources)]
+            ),
             { RequiredTechnology: { } technology } => Loca.GetText(
                 "Base.BuildPanel.ResearchToBuildMore",
                 [Loca.GetTechnologyName(technology.DefinitionId, resources)]

@@ -2,6 +2,8 @@ using Korvath.Game.Features.Happiness;
 using Korvath.Game.Features.Indicators;
 using Korvath.Game.Features.Research;
 using Korvath.Game.Features.Tutorials;
+using Korvath.Game.Features.UnlockableFeatures;
+using Korvath.Modules.Flags;
 
 namespace Korvath.Game.Ui.Panels.BuildMenu;
 
@@ -20,6 +22,9 @@ public sealed class BuildMenuCatalogue(
     IHappinessProvider happiness,
     IStatusIndicatorDataProvider indicators,
     IStatusIndicatorService indicatorService,
+    IRequirementDataProvider requirements,
+    IUnlockableFeatureDataProvider features,
+    IFeatureFlagsDataProvider flags,
     CityStateChartModel chart
 )
 {
@@ -34,7 +39,11 @@ public sealed class BuildMenuCatalogue(
         definition.SourceDynamicDefinition ?? definition;
 
     public IEnumerable<string> GetTypes() =>
-        City.BuildMenuTypes.Intersect(buildings.GetTypesOfConstructablesUnlockedByPlayerAge());
+        City.BuildMenuTypes.Intersect(
+            buildings
+                .GetTypesOfConstructablesUnlockedByPlayerAge()
+                .Concat(VaultsAwaitingResearch().Select(vault => vault.Type))
+        );
 
     public bool HasBuildings(string type) => GetDisplayedBuildingDefinitionsForTypeAndAge(type, age: null).Any();
 
@@ -42,7 +51,10 @@ public sealed class BuildMenuCatalogue(
     public IEnumerable<BuildMenuSection> GetSections(string type) =>
         definitions
             .GetAll<AgeDefinition>()
-            .Where(age => research.IsAgeReached(players.GetOwnPlayer()!, age.DefinitionId))
+            .Where(age =>
+                research.IsAgeReached(players.GetOwnPlayer()!, age.DefinitionId)
+                || VaultsAwaitingResearch().Any(vault => vault.Type == type && IsOf(vault, age))
+            )
             .OrderByDescending(age => age.Order)
             .Select(age => new BuildMenuSection(
                 age.DefinitionId,
@@ -85,7 +97,9 @@ public sealed class BuildMenuCatalogue(
         AgeDefinition? age
     )
     {
-        var displayed = buildings.FindConstructablesByTypeAndAge(City, type, age?.DefinitionId);
+        var displayed = buildings
+            .FindConstructablesByTypeAndAge(City, type, age?.DefinitionId)
+            .Concat(VaultsAwaitingResearch().Where(vault => vault.Type == type && (age is null || IsOf(vault, age))));
         if (age is not null && HasGeneratedLevels(age))
             displayed = displayed.Concat(
                 buildings.GenerateDefinitionsForAge(type, City, age).Select(pair => pair.Concrete)
@@ -96,6 +110,32 @@ public sealed class BuildMenuCatalogue(
             displayed = displayed.Where(definition => definition.GetAge(players, pinnedAges) != TutorialAge);
         return displayed;
     }
+
+    /// <summary>
+    /// The heritage vault's building while the research that opens the vault waits: it stands in its tab, locked and
+    /// saying what opens it, whatever the player's age, so that the vault is found where buildings are looked for.
+    /// </summary>
+    private IEnumerable<BuildingDefinition> VaultsAwaitingResearch()
+    {
+        if (
+            !flags.IsFeatureFlagActive(FeatureFlags.HeritageVault)
+            || features.IsFeatureUnlocked(UnlockableFeatureConstant.HeritageVault)
+        )
+            return [];
+        return definitions
+            .GetAll<BuildingDefinition>()
+            .Where(definition =>
+                definition.HeritageVaultMarkerComponent is not null
+                && !definition.IsDynamicBuilding
+                && definition.Cities.Contains(City.DefinitionId)
+                && definition.ConstructionComponent is { } construction
+                && requirements.Check(construction.Start.Requirements) is { Count: > 0 } unmet
+                && unmet.All(requirement => requirement is ResearchRequirement)
+            );
+    }
+
+    private bool IsOf(BuildingDefinition definition, AgeDefinition age) =>
+        definition.GetAge(players, pinnedAges) == age.DefinitionId;
 
     private bool HasGeneratedLevels(AgeDefinition age) =>
         definitions

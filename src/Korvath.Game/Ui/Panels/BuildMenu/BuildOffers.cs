@@ -75,7 +75,12 @@ public sealed class BuildOffers(
     {
         if (definition.ConstructionComponent is not { } component)
             return;
-        if (city.IsBuildingLimitReached(definition))
+        // A card that waits for its first research says so on its face; its button only shakes.
+        if (
+            buildings.FindRequiredTechnologyForBuilding(definition) is { } technology
+                && !research.IsUnlocked(technology.DefinitionId)
+            || city.IsBuildingLimitReached(definition)
+        )
         {
             onRefused();
             return;
