@@ -104,7 +104,8 @@ public sealed class CampaignMapJourneys
             squad
                 .Owner.GetAllInChildren<Korvath.Engine.Ui.Text>()
                 .Where(text => text.IsActiveAndEnabled)
-                .Select(text => text.Value)
+                // A Stone Age city has no barracks, so the label's second line says that the squad finds no room.
+                .Select(text => text.Value.Split('\n')[0])
         );
         var sheet = game.Find("CampaignMapRegionPanel/View/SideSheet").Rect().ScreenRect;
         Assert.True(

@@ -1,10 +1,13 @@
 using Korvath.Game.Features.Battles;
 using Korvath.Game.Features.Indicators;
 using Korvath.Game.Features.Negotiations;
+using Korvath.Game.Features.Rewards.Kinds;
 using Korvath.Game.Features.Tracking;
 using Korvath.Game.Features.Tracking.PremiumSpend;
+using Korvath.Game.Features.Units;
 using Korvath.Game.Ui;
 using Korvath.Generated.Network;
+using Korvath.Modules.Alerts;
 using Korvath.Modules.Network;
 using Korvath.Modules.Timing;
 using Korvath.Rules.Economy;
@@ -40,6 +43,7 @@ public sealed class CampaignService : ICampaignService
     private readonly IClock clock;
     private readonly IBattleDataProvider battles;
     private readonly INetworkGateway gateway;
+    private readonly Lazy<IUnitService> units;
     private readonly Dictionary<string, BaseDelayedCall> scoutTimers = [];
 
     public CampaignService(
@@ -56,7 +60,8 @@ public sealed class CampaignService : ICampaignService
         IStatusIndicatorService indicators,
         IClock clock,
         IBattleDataProvider battles,
-        INetworkGateway gateway
+        INetworkGateway gateway,
+        Lazy<IUnitService> units
     )
     {
         this.model = model;
@@ -73,6 +78,7 @@ public sealed class CampaignService : ICampaignService
         this.clock = clock;
         this.battles = battles;
         this.gateway = gateway;
+        this.units = units;
         hub.Subscribe<NegotiationGameMessages.GameUpdated>(OnGameUpdated, this);
         hub.Subscribe<CampaignMessages.CampaignBattleEnded>(OnBattleEnded, this);
     }
@@ -181,6 +187,33 @@ public sealed class CampaignService : ICampaignService
         gateway.Request(
             RequestMapping.CampaignAcquireRegion(
                 new() { RegionDefinitionId = region.DefinitionId, AcquireAt = at.ToTimestamp() }
+            )
+        );
+    }
+
+    public void TakeRegion(RegionVO region, DateTime at)
+    {
+        if (
+            region.State == RegionState.Acquired
+            || region
+                .Definition.Acquire?.ActionChange.Rewards.OfType<UnitReward>()
+                .FirstOrDefault(squad => !units.Value.HasRoomFor(squad.Definition, (int)squad.Amount))
+                is not { } homeless
+        )
+        {
+            AcquireRegion(region, at);
+            return;
+        }
+        hub.Publish(
+            new AlertMessages.ShowConfirmationMessage(
+                Loca.GetText("Base.CampaignMap.NoRoomForSquadTitle"),
+                Loca.GetText(
+                    "Base.CampaignMap.NoRoomForSquad",
+                    [Loca.GetUnitName(homeless.Definition.DefinitionId, (int)homeless.Amount)]
+                ),
+                Loca.GetText("Base.CampaignMap.AcquireWithoutSquad"),
+                Loca.GetText("Base.CampaignMap.WaitForRoom"),
+                () => AcquireRegion(region, at)
             )
         );
     }

@@ -20,6 +20,12 @@ public interface ICampaignService
     /// <summary>Takes a region whose parts are won; the last region of the active continent opens the next.</summary>
     void AcquireRegion(RegionVO region, DateTime at);
 
+    /// <summary>
+    /// Takes the region at the player's press. A squad that it sends and that finds no room in the barracks would be
+    /// lost: the player is asked first, and may make room while the region waits.
+    /// </summary>
+    void TakeRegion(RegionVO region, DateTime at);
+
     /// <summary>Marks the part won, once, and performs its finish.</summary>
     void AcquirePart(RegionDefinition regionDefinition, PartComponent part);
 

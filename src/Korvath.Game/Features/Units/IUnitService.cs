@@ -15,6 +15,9 @@ public interface IUnitService
     /// </summary>
     int StationUnits(UnitDefinition? unitDefinition, string unitType, int amount);
 
+    /// <summary>Whether the buildings that train the unit have room for all the units, as the server counts it.</summary>
+    bool HasRoomFor(UnitDefinition unitDefinition, int amount);
+
     void AddOrUpdateUnitSquad(StationedUnitSquadVO unitSquad, bool publishUpdate = true);
 
     /// <summary>Puts healed units back, silently: into the given slot's squad first, then from the lowest slot.</summary>

@@ -1,3 +1,5 @@
+using Korvath.Rules.Economy;
+
 namespace Korvath.Game.Features.Units;
 
 public sealed class UnitService(
@@ -53,6 +55,26 @@ public sealed class UnitService(
 
     public int StationUnits(UnitDefinition? unitDefinition, string unitType, int amount)
     {
+        foreach (var (entity, unit, room) in Stations(unitDefinition, unitType))
+        {
+            var offered = Math.Min(amount, room);
+            if (offered > 0)
+                amount -= offered - AddUnitsAndReturnOverflow(entity, unit, offered);
+            if (amount <= 0)
+                return 0;
+        }
+        return amount;
+    }
+
+    public bool HasRoomFor(UnitDefinition unitDefinition, int amount) =>
+        UnitRoom.Takes(Stations(unitDefinition, unitDefinition.UnitType).Select(station => station.Room), amount);
+
+    /// <summary>The buildings that train the unit, or a unit of the type, with their room: the least room first.</summary>
+    private List<(IProducingEntity Entity, UnitDefinition Unit, int Room)> Stations(
+        UnitDefinition? unitDefinition,
+        string unitType
+    )
+    {
         // Buildings only: the server stations none in a wonder or a trading post.
         var candidates =
             from entity in entities.Value.GetAll().OfType<BuildingVO>()
@@ -64,39 +86,30 @@ public sealed class UnitService(
                         : trained.UnitType == unitType
                 )
             where unit is not null && cities.Value.GetCity(entity) is not null
-            select (Entity: entity, Unit: unit, Room: RoomFor(entity, unit));
-        var ordered = candidates
+            select (Entity: (IProducingEntity)entity, Unit: unit, Room: RoomFor(entity, unit));
+        return candidates
             .OrderBy(candidate => candidate.Room)
             .ThenBy(candidate => units.GetUnitAmountInBuilding(candidate.Entity.Id))
             .ThenBy(candidate => candidate.Entity.Id.ToString(), StringComparer.Ordinal)
             .ToList();
-        foreach (var (entity, unit, room) in ordered)
-        {
-            var offered = Math.Min(amount, room);
-            if (offered > 0)
-                amount -= offered - AddUnitsAndReturnOverflow(entity, unit, offered);
-            if (amount <= 0)
-                return 0;
-        }
-        return amount;
     }
 
-    /// <summary>The room left for more of the unit: its partly filled squads and free slots, less what is in training.</summary>
+    /// <summary>The room left for more of the unit, as <see cref="UnitRoom.In"/> counts it.</summary>
     private int RoomFor(IProducingEntity entity, UnitDefinition unit)
     {
-        var squadSize = unit.GetMaxSquadSize(unitChanges, entity);
         var squads = units.GetUnitsInEntity(entity.Id);
-        var inSquads = squads
-            .Where(squad => squad.DefinitionId == unit.DefinitionId && squad.Amount < squadSize)
-            .Sum(squad => squadSize - squad.Amount);
-        var inFreeSlots = (entity.NumberOfProductionSlots - squads.Count) * squadSize;
-        var inTraining = entity
-            .GetActiveUnitProductions()
-            .Where(production =>
-                production.Definition.ProducedUnits.Exists(produced => produced.DefinitionId == unit.DefinitionId)
-            )
-            .Sum(production => production.Amount);
-        return inSquads < 1 && inFreeSlots < 1 ? 0 : inSquads + inFreeSlots - inTraining;
+        return UnitRoom.In(
+            unit.GetMaxSquadSize(unitChanges, entity),
+            squads.Where(squad => squad.DefinitionId == unit.DefinitionId).Select(squad => squad.Amount),
+            squads.Count,
+            entity.NumberOfProductionSlots,
+            entity
+                .GetActiveUnitProductions()
+                .Where(production =>
+                    production.Definition.ProducedUnits.Exists(produced => produced.DefinitionId == unit.DefinitionId)
+                )
+                .Sum(production => production.Amount)
+        );
     }
 
     public void AddOrUpdateUnitSquad(StationedUnitSquadVO unitSquad, bool publishUpdate = true)

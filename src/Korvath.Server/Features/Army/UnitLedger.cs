@@ -163,8 +163,21 @@ public static class UnitLedger
         /// </summary>
         public int StationUnits(string? unitId, string unitType, int amount)
         {
-            var candidates =
-                from building in call.State.All<BuildingDTO>()
+            foreach (var (building, unit, room) in call.Stations(unitId, unitType))
+            {
+                var offered = Math.Min(amount, room);
+                if (offered > 0)
+                    amount -= offered - call.AddUnits(building, unit, offered);
+                if (amount <= 0)
+                    return 0;
+            }
+            return amount;
+        }
+
+        /// <summary>The buildings that train the unit, or a unit of the type, with their room: the least room first.</summary>
+        private List<(BuildingDTO Building, string Unit, int Room)> Stations(string? unitId, string unitType) =>
+            [
+                .. from building in call.State.All<BuildingDTO>()
                 let unit = call.DefinitionOf(building)
                     .Components.Each<ProductionComponentDTO>()
                     .SelectMany(production => production.ProducedUnits.Keys)
@@ -176,33 +189,24 @@ public static class UnitLedger
                 where unit is not null
                 let room = call.RoomFor(building, unit)
                 orderby room, call.SquadsIn(building).Sum(squad => squad.Amount), building.Key
-                select (building, unit, room);
-            foreach (var (building, unit, room) in candidates.ToList())
-            {
-                var offered = Math.Min(amount, room);
-                if (offered > 0)
-                    amount -= offered - call.AddUnits(building, unit, offered);
-                if (amount <= 0)
-                    return 0;
-            }
-            return amount;
-        }
+                select (building, unit, room),
+            ];
 
-        /// <summary>The room for more of a unit in a building: its partly filled squads and free slots, less what is in training.</summary>
+        /// <summary>The room for more of a unit in a building, as <see cref="UnitRoom.In"/> counts it.</summary>
         private int RoomFor(BuildingDTO building, string unitId)
         {
-            var size = call.SquadSize(unitId);
             var squads = call.SquadsIn(building);
-            var partly = squads
-                .Where(squad => squad.UnitDefinitionId == unitId && squad.Amount < size)
-                .Sum(squad => size - squad.Amount);
-            var free = (call.SlotsOf(building) - squads.Count) * size;
-            var training = building
-                .Productions.Where(order =>
-                    order.Amount > 0 && call.ComponentOf(order).ProducedUnits.ContainsKey(unitId)
-                )
-                .Sum(order => order.Amount);
-            return partly < 1 && free < 1 ? 0 : partly + free - training;
+            return UnitRoom.In(
+                call.SquadSize(unitId),
+                squads.Where(squad => squad.UnitDefinitionId == unitId).Select(squad => squad.Amount),
+                squads.Count,
+                call.SlotsOf(building),
+                building
+                    .Productions.Where(order =>
+                        order.Amount > 0 && call.ComponentOf(order).ProducedUnits.ContainsKey(unitId)
+                    )
+                    .Sum(order => order.Amount)
+            );
         }
 
         /// <summary>Releases units that a cost set aside for a source; where none are held, there is nothing to release.</summary>

@@ -553,6 +553,8 @@ public sealed class BattleFlowTests : IDisposable
         public int StationUnits(UnitDefinition? unitDefinition, string unitType, int amount) =>
             throw new NotSupportedException();
 
+        public bool HasRoomFor(UnitDefinition unitDefinition, int amount) => throw new NotSupportedException();
+
         public void AddOrUpdateUnitSquad(StationedUnitSquadVO unitSquad, bool publishUpdate = true) =>
             throw new NotSupportedException();
 

@@ -1,6 +1,7 @@
 using Korvath.Game.Features.Battles;
 using Korvath.Game.Features.Campaign;
 using Korvath.Game.Features.Indicators;
+using Korvath.Game.Features.Units;
 using Korvath.Game.Tests.Features.Battles;
 using Korvath.Modules.Timing;
 
@@ -36,7 +37,8 @@ public static class CampaignSetUp
             game.Get<IStatusIndicatorService>(),
             game.Get<IClock>(),
             game.Get<IBattleDataProvider>(),
-            gateway
+            gateway,
+            new(game.Get<IUnitService>)
         );
         return (data, service);
     }

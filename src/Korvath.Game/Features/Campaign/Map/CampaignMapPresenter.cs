@@ -411,7 +411,7 @@ public sealed class CampaignMapPresenter : Component
         switch (region.State)
         {
             case RegionState.Discovered when data.ArePartsAcquired(region):
-                campaign.AcquireRegion(region, now);
+                campaign.TakeRegion(region, now);
                 break;
             case RegionState.Discovered:
                 campaign.SelectRegion(definition, null);

@@ -262,7 +262,7 @@ public sealed class CampaignRegionPresenter : Component
                 overlay.SetNameShown(true, overlay.lockedRegionNameColor);
                 break;
             case RegionState.Discovered:
-                badge.SetAcquirable(() => campaign.AcquireRegion(region!, time.UtcNow));
+                badge.SetAcquirable(() => campaign.TakeRegion(region!, time.UtcNow));
                 overlay.RegisterAcquireView();
                 overlay.SetNameShown(true, overlay.lockedRegionNameColor);
                 break;

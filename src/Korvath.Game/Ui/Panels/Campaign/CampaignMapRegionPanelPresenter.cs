@@ -1,4 +1,6 @@
 using Korvath.Engine.Injection;
+using Korvath.Game.Features.Rewards.Kinds;
+using Korvath.Game.Features.Units;
 using Korvath.Game.Ui.Widgets.Prizes;
 using Korvath.Modules.Pools;
 
@@ -9,6 +11,12 @@ public sealed partial class CampaignMapRegionPanelPresenter : AnimatedUiPresente
 {
     [Inject]
     private readonly IMessageHubService hub = null!;
+
+    [Inject]
+    private readonly IUnitService units = null!;
+
+    [Inject]
+    private readonly IRewardDataProvider rewards = null!;
 
     private ComponentPool<RewardView>? rewardViews;
 
@@ -24,6 +32,11 @@ public sealed partial class CampaignMapRegionPanelPresenter : AnimatedUiPresente
             var view = rewardViews.Append();
             view.SetReward(reward);
             view.OnRewardClicked = ShowInfo;
+            // A squad that would find no room in the barracks says so before the player fights for it.
+            if (reward is UnitReward squad && !units.HasRoomFor(squad.Definition, (int)squad.Amount))
+                view.SetLabel(
+                    $"{rewards.GetNameTranslation(squad)}\n{Loca.GetText("Base.CampaignMap.NoRoomForSquadReward")}"
+                );
         }
     }
 
