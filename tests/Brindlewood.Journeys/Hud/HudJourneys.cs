@@ -604,6 +604,42 @@ public sealed class HudJourneys
     }
 
     /// <summary>
+    /// The market days' scroll calls with its "!" while a questline of theirs is open; once they are all done a tap
+    /// finds nothing, as the quests' events tab closes itself, and the scroll is ticked off rather than calling.
+    /// </summary>
+    [Fact]
+    public void A_questline_event_whose_questlines_are_all_done_ticks_its_scroll_off_rather_than_calling()
+    {
+        using var game = StartWithThreeEvents();
+        var button = $"EventAccessButton_{EventQuestlines.MarketDays}/InGameEventButton";
+        List<string> Pictures() =>
+            [
+                .. game.Find(button)
+                    .GetAllInChildren<Image>()
+                    .Where(image => image.IsActiveAndEnabled)
+                    .Select(image => image.Sprite?.Name ?? ""),
+            ];
+        Assert.Contains("icon_hud_quests", Pictures());
+
+        var market = game.Get<IQuestlineDataProvider>()
+            .GetQuestlines()
+            .Where(line => line.Definition.RequiredEvents.Contains(EventQuestlines.MarketDays))
+            .ToList();
+        Assert.NotEmpty(market);
+        // As the server tells of each of them finished.
+        foreach (var line in market)
+        {
+            line.State = QuestlineState.Completed;
+            game.Publish(new QuestlineMessages.QuestlineUpdated(line));
+        }
+        game.Run(1);
+        game.Picture("hud-events-strip-market-done");
+
+        Assert.Contains("icon_hud_quests_done", Pictures());
+        Assert.DoesNotContain("icon_hud_quests", Pictures());
+    }
+
+    /// <summary>
     /// The events' buttons stand where they stood as the menu's strip opens, slides and shuts: the strip once wrapped
     /// into more columns above the open menu, so that two events stacked chest over boat stood boat beside chest.
     /// </summary>

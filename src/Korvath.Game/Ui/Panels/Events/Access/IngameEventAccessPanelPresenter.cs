@@ -8,6 +8,7 @@ using Korvath.Game.Features.Events;
 using Korvath.Game.Features.Events.Chests;
 using Korvath.Game.Features.PiggyBanks;
 using Korvath.Game.Features.Productions;
+using Korvath.Game.Features.Questlines;
 using Korvath.Game.Features.Resources;
 using Korvath.Game.Features.Tutorials;
 using Korvath.Game.Features.UnlockableFeatures;
@@ -43,6 +44,9 @@ public sealed partial class IngameEventAccessPanelPresenter : UiPresenter<Ingame
 
     [Inject]
     private readonly IInGameEventDataProvider inGameEventDataProvider = null!;
+
+    [Inject]
+    private readonly IQuestlineDataProvider questlines = null!;
 
     [Inject]
     private readonly IUnlockableFeatureDataProvider unlockableFeatureDataProvider = null!;
@@ -98,6 +102,10 @@ public sealed partial class IngameEventAccessPanelPresenter : UiPresenter<Ingame
 
     private HudNotificationDisplayMode Mode => UiData?.Mode ?? HudNotificationDisplayMode.Permanent;
 
+    /// <summary>A questline event's pictures, while one of its questlines is open and once they are all done.</summary>
+    private const string OpenQuestsIcon = "hud_quests",
+        DoneQuestsIcon = "hud_quests_done";
+
     private bool IsEventsUnlocked => unlockableFeatureDataProvider.IsFeatureUnlocked(UnlockableFeatureConstant.Events);
 
     protected override void OnSetInitialData()
@@ -122,6 +130,8 @@ public sealed partial class IngameEventAccessPanelPresenter : UiPresenter<Ingame
     protected override void OnOpened()
     {
         messageHubService.Subscribe<InGameEventMessages.InGameEventUpdated>(_ => UpdateActiveInGameEvent(), this);
+        messageHubService.Subscribe<QuestlineMessages.QuestlineUpdated>(_ => UpdateActiveInGameEvent(), this);
+        messageHubService.Subscribe<QuestlineMessages.AllQuestlinesUpdated>(_ => UpdateActiveInGameEvent(), this);
         messageHubService.Subscribe<UnlockableFeatureMessages.FeatureUnlocked>(_ => UpdateActiveInGameEvent(), this);
         messageHubService.Subscribe<ShopUiMessages.OfferPurchased>(_ => UpdateActiveInGameEvent(), this);
         messageHubService.Subscribe<DeploymentWarningMessages.DeploymentWarningReceived>(
@@ -317,6 +327,13 @@ public sealed partial class IngameEventAccessPanelPresenter : UiPresenter<Ingame
                 break;
             case QuestlineEventVO:
                 amount = 0;
+                // The scroll's "!" calls to a questline still open; once they are all done, a tap finds nothing
+                // there, as the quests' events tab closes itself, and the scroll is ticked off instead.
+                button.SetEventIcon(
+                    icons.GetIconById(
+                        questlines.HasOpenEventQuestlines(running.DefinitionId) ? OpenQuestsIcon : DoneQuestsIcon
+                    )
+                );
                 break;
             default:
                 return;
