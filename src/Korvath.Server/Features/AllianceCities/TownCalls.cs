@@ -279,8 +279,7 @@ public static class TownCalls
             (town, alliance, self) =>
             {
                 var incident = IncidentOf(town, request.IncidentId);
-                var camp = TownDesign.Camps.First(candidate => candidate.Id == incident.DefinitionId);
-                var spawn = town.Spawns.First(candidate => candidate.Id == incident.SpawnId);
+                var (camp, spawn) = CampOf(town, incident);
                 var bought = spawn.PremiumSlots.GetValueOrDefault(camp.QualityId);
                 PayNextSlot(call, bought, TownDesign.IncidentSlotPrices, request.InvestedPremium);
                 spawn.PremiumSlots[camp.QualityId] = bought + 1;
@@ -469,8 +468,7 @@ public static class TownCalls
                         SoftErrorType.AllianceCityIncidentNoLongerValid,
                         "Gone"
                     );
-                var camp = TownDesign.Camps.First(candidate => candidate.Id == incident.DefinitionId);
-                var spawn = town.Spawns.First(candidate => candidate.Id == incident.SpawnId);
+                var (camp, spawn) = CampOf(town, incident);
                 var process = new TownProcess
                 {
                     Id = call.NewTownId(),
@@ -619,6 +617,13 @@ public static class TownCalls
 
     private static TownProcess UpgradeOf(AllianceTown town, TownQuarter quarter) =>
         town.Process(quarter.UpgradeProcessId) ?? throw new Refusal("The quarter has no upgrade under way.");
+
+    /// <summary>What the camp is, and the spot of the town that it came to.</summary>
+    private static (BanditCamp Camp, TownSpawn Spawn) CampOf(AllianceTown town, TownIncident incident) =>
+        (
+            TownDesign.Camps.First(candidate => candidate.Id == incident.DefinitionId),
+            town.Spawns.First(candidate => candidate.Id == incident.SpawnId)
+        );
 
     /// <summary>The members' chase of a started camp.</summary>
     private static TownProcess ChaseOf(AllianceTown town, TownIncident incident) =>
