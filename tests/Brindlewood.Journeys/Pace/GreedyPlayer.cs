@@ -510,7 +510,15 @@ internal sealed class GreedyPlayer
     /// </summary>
     private bool Research() =>
         Research(OpenTechnologies())
-        || FollowsTheStory && (ResearchPointsFull() || AsksToStudy()) && Research(OpenTechnologies(everything: true));
+        || FollowsTheStory
+            && (ResearchPointsFull() && SpendsSparePoints || AsksToStudy())
+            && Research(OpenTechnologies(everything: true));
+
+    /// <summary>
+    /// Whether a player who follows the story spends a full store of points on what it likes; a stranger to the game
+    /// does not know yet that the points stop coming once their store is full, and spends them only where a quest asks.
+    /// </summary>
+    public bool SpendsSparePoints { get; set; } = true;
 
     /// <summary>Whether an open quest asks for research points spent, on whatever the player likes.</summary>
     private bool AsksToStudy() => OpenTasks().Exists(task => task is SpendResearchPointsTask);

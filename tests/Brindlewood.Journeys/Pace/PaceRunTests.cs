@@ -159,6 +159,40 @@ public sealed class PaceRunTests : IDisposable
     }
 
     /// <summary>
+    /// A stranger to the game, whose friend waits for him in an alliance, plays as a newcomer does who looks around and
+    /// reads rather than races: he follows the guided start and the quests, researching only what they ask, reads for a
+    /// while over each thing that he does, and looks in every three minutes once he has nothing to do. One who played
+    /// so had five of the Stone Age's twelve technologies after 49 minutes,
+    /// and the alliances, then the Bronze Age's first idea, were far out of his reach: they open, and his friend's
+    /// alliance and its chat with them, within his first half hour.
+    /// </summary>
+    [Fact]
+    public void A_stranger_who_plays_by_the_guide_and_the_quests_opens_the_alliances_within_half_an_hour()
+    {
+        (player.FollowsTheStory, player.SpendsSparePoints) = (true, false);
+        var run = Play(
+            glance: StrangersGlance,
+            until: TimeSpan.FromHours(1),
+            done: () => game.Get<IResearchTreeDataProvider>().IsUnlocked(AlliancesTechnology),
+            reads: StrangersReading
+        );
+        Assert.True(
+            run.Alliances <= TimeSpan.FromMinutes(30),
+            $"The alliances opened only after {run.Alliances?.ToString() ?? "an hour"}: {player.Describe()}"
+        );
+    }
+
+    /// <summary>
+    /// How long a stranger spends over each turn of things that he does: the popups, the panels, the quests' texts, and
+    /// a look around the city and the map. So played, with the alliances in the Bronze Age, he had five technologies at
+    /// 43 minutes and still five at 56, as the stranger whose game this run stands for had five at 49.
+    /// </summary>
+    internal static readonly TimeSpan StrangersReading = TimeSpan.FromSeconds(100);
+
+    /// <summary>How long a stranger stays away once he finds nothing to do.</summary>
+    internal static readonly TimeSpan StrangersGlance = TimeSpan.FromMinutes(3);
+
+    /// <summary>
     /// A player in a hurry to grow its city, who looks in every minute, spends on buildings and upgrades whenever it can
     /// and researches whatever is cheapest with what is left, as a newcomer who builds before anything else does. Its
     /// city brings in what the technologies ask for soon enough that the points, which come in all the while, always
@@ -431,7 +465,14 @@ public sealed class PaceRunTests : IDisposable
     /// something is due.</param>
     /// <param name="last">The last age played: the run ends as the one after it is reached.</param>
     /// <param name="done">Ends the run early once it holds.</param>
-    private Run Play(TimeSpan glance, TimeSpan until, string last = Last, Func<bool>? done = null)
+    /// <param name="reads">How long each turn in which the player did something takes him, besides a frame.</param>
+    private Run Play(
+        TimeSpan glance,
+        TimeSpan until,
+        string last = Last,
+        Func<bool>? done = null,
+        TimeSpan reads = default
+    )
     {
         player.Glance = glance;
         Initialise();
@@ -458,7 +499,10 @@ public sealed class PaceRunTests : IDisposable
                 fullSince ??= Now;
 
             if (Now - start >= StockEvery * stock.Count)
-                stock.Add($"{Now - start:h\\:mm} {Held(Currencies.Coins)} coins and {Held(Currencies.Food)} food");
+                stock.Add(
+                    $"{Now - start:h\\:mm} {Held(Currencies.Coins)} coins and {Held(Currencies.Food)} food, "
+                        + $"{Researched()} technologies"
+                );
             run.LeastFood[Age] = Math.Min(run.LeastFood.GetValueOrDefault(Age, long.MaxValue), Held(Currencies.Food));
             var expansions = player.Made.GetValueOrDefault("Expand");
             var moved = player.Play();
@@ -496,13 +540,20 @@ public sealed class PaceRunTests : IDisposable
                 game.Host.StepBy((float)wait.TotalSeconds);
                 RunDueTimers();
             }
+            else if (reads > TimeSpan.Zero)
+            {
+                game.Host.StepBy((float)reads.TotalSeconds);
+                RunDueTimers();
+            }
             else
                 game.Host.Step();
 
             if (run.Alliances is null && game.Get<IResearchTreeDataProvider>().IsUnlocked(AlliancesTechnology))
             {
                 run.Alliances = Now - start;
-                output.WriteLine($"Alliances researched after {Now - start:h\\:mm\\:ss}, in {Age}");
+                output.WriteLine(
+                    $"Alliances researched after {Now - start:h\\:mm\\:ss}, in {Age}, with {Researched()} technologies"
+                );
             }
             if (run.Reached.TryAdd(Age, Now - start))
                 output.WriteLine(
@@ -603,6 +654,11 @@ public sealed class PaceRunTests : IDisposable
             waiting.Remove(technology);
         }
     }
+
+    private int Researched() =>
+        game.Get<Korvath.Game.Features.Definitions.IGameDefinitionDataProvider>()
+            .GetAll<TechnologyDefinition>()
+            .Count(technology => game.Get<IResearchTreeDataProvider>().IsUnlocked(technology.DefinitionId));
 
     private long Held(string resource) =>
         game.Get<Korvath.Game.Features.Resources.IResourcesDataProvider>().GetResourceAmount(resource);

@@ -109,7 +109,7 @@ public sealed class QuestPaymentJourneys
     [Fact]
     public void Deliver_s_picker_stays_open_as_the_word_on_the_collect_before_it_comes()
     {
-        const string Scout = QuestlineJourneys.FirstFire + "_Quest5";
+        const string Scout = QuestlineJourneys.FirstFire + "_Quest6";
         using var game = Journey.Start(Presets.StoneAge);
         game.Server.Act(
             game.PlayerId,

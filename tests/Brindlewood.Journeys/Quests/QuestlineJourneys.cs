@@ -16,7 +16,7 @@ namespace Brindlewood.Journeys.Quests;
 public sealed class QuestlineJourneys
 {
     internal const string FirstFire = "Questline_StoneAge_FirstFire",
-        Feast = FirstFire + "_Quest6",
+        Feast = FirstFire + "_Quest7",
         Payment = Feast + "_Task1",
         Merchant = "Questline_Visitors_Merchant";
 

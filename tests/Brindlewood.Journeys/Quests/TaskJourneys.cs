@@ -182,7 +182,7 @@ public sealed class TaskJourneys
     public void A_show_me_on_a_home_whose_coins_wait_collects_them_opens_it_and_leaves_the_next_building_on_its_first_tab()
     {
         // Selecting the home collects its coins and opens nothing: the quest flew to it and left the player looking.
-        using var game = AtFirstFireQuest("Quest4", away: TimeSpan.FromHours(1));
+        using var game = AtFirstFireQuest("Quest5", away: TimeSpan.FromHours(1));
         var coins = game.Amount("coins");
 
         game.Click("QuestButton");
@@ -210,7 +210,7 @@ public sealed class TaskJourneys
     public void Show_me_on_a_happy_homes_task_opens_a_home_that_still_lacks_the_mood()
     {
         // The Bronze Age city has cheered homes and glum ones: two are kept, the happier of them already cheered.
-        using var game = AtFirstFireQuest("Quest4", Presets.BronzeAge);
+        using var game = AtFirstFireQuest("Quest5", Presets.BronzeAge);
         var formulas = game.Get<Korvath.Game.Features.Formulas.ILuaDefinitionHandler<double>>();
         int MoodOf(Korvath.Game.Features.Buildings.BuildingVO home) =>
             home.Definition.HappinessEffects.IndexOf(

@@ -8,7 +8,7 @@ namespace Korvath.Server.Tests.Features;
 public sealed class QuestlineTests : IDisposable
 {
     private const string Line = "Questline_StoneAge_FirstFire",
-        Feast = Line + "_Quest6",
+        Feast = Line + "_Quest7",
         Payment = Feast + "_Task1";
 
     private readonly ServerFixture server = new("StoneAge");
@@ -219,7 +219,7 @@ public sealed class QuestlineTests : IDisposable
     [Fact]
     public void A_traveller_s_chest_opened_by_its_reel_counts_as_a_solved_incident()
     {
-        const string Scouting = Line + "_Quest5";
+        const string Scouting = Line + "_Quest6";
         server.Call(RequestMapping.QuestlineAccept(new() { Id = Line, AcceptedAt = server.Now }));
         server.Arrange(call =>
         {

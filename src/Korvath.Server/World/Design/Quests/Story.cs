@@ -29,6 +29,8 @@ public sealed class Story : IDesignTable
                     new(Elder, Have(2, SmallHome)),
                     new(Elder, Collect(20, Coins, "home"), Start(1, CropFarm)),
                     new(Builder, Research(Ages.Stone, "CavePaintings"), Have(1, SmallCulture)),
+                    // Friends who started together find each other early.
+                    new(Scout, Research(Ages.Stone, "Alliances")),
                     new(Builder, Cheer(2, SmallHome, mood: 1)),
                     new(Scout, Solve(1)),
                     new(Elder, Pay(60, Food)),
@@ -91,7 +93,7 @@ public sealed class Story : IDesignTable
                     new(Elder, StoreGoods(20, Ages.Bronze)),
                     new(Scout, Research(Ages.Bronze, "Horsemanship"), Have(1, Cavalry)),
                     new(Elder, Research(Ages.Bronze, "Festivals"), Cheer(3, SmallHome, mood: 2)),
-                    new(Scout, Research(Ages.Bronze, "Alliances"), InAlliance()),
+                    new(Scout, Research(Ages.Bronze, "Oaths"), InAlliance()),
                     new(Elder, Pay(8, "wool"), Pay(600, Food)),
                 ]
             ),

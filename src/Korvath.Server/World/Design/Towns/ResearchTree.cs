@@ -26,7 +26,13 @@ internal static class ResearchTree
         [
             [new("Hearth", NewAge, Opens(SmallHome, 3)) { Points = 1, Price = [(Currencies.Food, 10)] }],
             [new("Sowing", Opens(CropFarm, 1)) { Points = 1, Price = [(Currencies.Coins, 20)] }],
-            [new("CavePaintings", Opens(SmallCulture, 3)), new("GoatPens", Opens(AnimalFarm, 1), More(SmallHome))],
+            [
+                new("CavePaintings", Opens(SmallCulture, 3)),
+                new("GoatPens", Opens(AnimalFarm, 1), More(SmallHome)),
+                // Friends who start together meet in an alliance, and talk in its chat, within their first half hour.
+                // The study opened the Bronze Age once, and the game still knows it by that id.
+                new("Alliances", Feature(Alliance)) { Id = "Technology_BronzeAge_Alliances" },
+            ],
             [
                 // The first battle follows at once, and shows what a commander's ability does.
                 new("SpearFighting", Opens(Infantry, 1), Leader(Battles.Commanders.FirstLeader)),
@@ -64,13 +70,12 @@ internal static class ResearchTree
                     Questline(Quests.WorkshopQuests.Id)
                 ),
             ],
-            // A newcomer whose friends wait in an alliance finds it among the age's first ideas, within the first hour.
             [
                 new("Smelting", Craft(1, more: 1)),
                 new("Irrigation", Opens(CropFarm, 1), Opens(AnimalFarm)),
+                // What an alliance builds and walks together, once its members have grown out of their first camps.
                 new(
-                    "Alliances",
-                    Feature(Alliance),
+                    "Oaths",
                     Feature(AllianceCity),
                     Feature(TreasureHunt),
                     HuntQuestline(),
@@ -301,6 +306,9 @@ internal static class ResearchTree
 
 internal sealed record Study(string Name, params Gift[] Gifts)
 {
+    /// <summary>The technology's id, where not the one that its age and name make.</summary>
+    public string? Id { get; init; }
+
     public string City { get; init; } = CityPlan.CapitalId;
 
     /// <summary>Research points, where not those of the curve.</summary>

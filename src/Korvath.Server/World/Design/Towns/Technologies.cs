@@ -39,7 +39,9 @@ public sealed class Technologies : IDesignTable
         )
         .ToDictionary();
 
-    public static string IdOf(string age, string name) => $"Technology_{age}_{name}";
+    public static string IdOf(string age, string name) =>
+        ResearchTree.ColumnsOf(age).SelectMany(column => column).FirstOrDefault(study => study.Name == name)?.Id
+        ?? $"Technology_{age}_{name}";
 
     /// <summary>The research, if any, that a building definition waits for.</summary>
     public static IEnumerable<ResearchRequirementDTO> NeededFor(string buildingId) =>
@@ -78,7 +80,7 @@ public sealed class Technologies : IDesignTable
         List<TechnologyDefinitionDTO> parents
     )
     {
-        var id = IdOf(age, study.Name);
+        var id = study.Id ?? IdOf(age, study.Name);
         var points = study.Points ?? Curves.ResearchPoints(age, column);
         var research = new ResearchComponentDTO
         {
