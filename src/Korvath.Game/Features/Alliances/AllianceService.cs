@@ -237,9 +237,31 @@ public sealed partial class AllianceService(
                 Loca.GetText("Base.MenuPanel.Alliance"),
                 research.GetTechnologyDefinitionById(AllianceTechnologyId).AgeDefinition?.DefinitionId ?? "",
                 IsImplemented: true,
-                AllianceTechnologyId
+                AllianceTechnologyId,
+                WaitingInvitations()
             )
         );
+    }
+
+    /// <summary>
+    /// The invitations that the server keeps for a player who has not researched alliances yet, each with what it
+    /// waits for; null when none waits.
+    /// </summary>
+    private string? WaitingInvitations()
+    {
+        var lines = alliances
+            .GetAllApplicationsForPlayer(players.GetPlayerId(), AllianceApplicationType.Invite)
+            .Select(invitation =>
+                Loca.GetText(
+                    "Base.AllianceMemberContextPopover.InvitedBeforeResearch",
+                    [
+                        RichText.Escape(invitation.InvitingPlayerInfo?.Name ?? ""),
+                        RichText.Escape(invitation.AllianceVO?.AllianceSettings.Name ?? ""),
+                    ]
+                )
+            )
+            .ToList();
+        return lines.Count == 0 ? null : string.Join('\n', lines);
     }
 
     public void ChangeRole(AllianceMemberVO allianceMemberVO, AllianceMemberRoleDefinition newRole)

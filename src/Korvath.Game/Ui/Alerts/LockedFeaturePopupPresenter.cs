@@ -34,6 +34,7 @@ public sealed class LockedFeaturePopupPresenter : AnimatedUiPresenter<LockedFeat
         researchButton = null!;
     private Text featureText = null!,
         lockedText = null!,
+        noteText = null!,
         ageText = null!;
     private Image ageTextBackgroundImage = null!;
 
@@ -44,6 +45,7 @@ public sealed class LockedFeaturePopupPresenter : AnimatedUiPresenter<LockedFeat
                 Row(Icon("lock", IconSize.Huge)),
                 Body(out lockedText),
                 Row(Chip(Hue.Brown, Heading(out ageText)).Ref(out ageTextBackgroundImage)),
+                Body(out noteText),
                 Row(Button(out researchButton, ButtonSkin.Primary, "Base.LockedFeaturePopup.ToResearch"))
             )
             .WithOnScrim<CloseUiOnTapBackground>();
@@ -64,6 +66,8 @@ public sealed class LockedFeaturePopupPresenter : AnimatedUiPresenter<LockedFeat
                 [UiData.FeatureName, Loca.GetTechnologyName(technology, resources)]
             )
             : Loca.GetText("Base.LockedFeaturePopup.UnlockDescription", [UiData.FeatureName]);
+        noteText.Value = UiData.Note ?? "";
+        noteText.Owner.SetActive(UiData.Note is not null);
         ageText.Value = UiData.IsImplemented ? Loca.GetAgeName(UiData.Age) : Loca.GetText("Base.Generic.ComingSoon");
         ageTextBackgroundImage.Color = Palette.BehindLightText(ages.GetAgeConfig(UiData.Age).Color);
         researchButton.Owner.SetActive(

@@ -70,7 +70,7 @@ public sealed class UiRefusalService(
         uiService.OpenUi(
             UiViews.Catalogue.LockedFeaturePopup,
             UiLayers.Popups,
-            new LockedFeatureUiData(locked.Feature, locked.Age, locked.IsImplemented, locked.Technology)
+            new LockedFeatureUiData(locked.Feature, locked.Age, locked.IsImplemented, locked.Technology, locked.Note)
         );
 
     private string Describe(Requirement requirement) =>

@@ -99,8 +99,6 @@ public sealed class ApplicationFeature : IFeature
         Refusal.Unless(alliance.Id == request.AllianceId, "A member invites to his own alliance only.");
         var invitee = call.PlayerNamed(request.InvitedPlayerId);
         Refusal.Unless(invitee.ReceivesAllianceInvites, $"{invitee.DisplayName} takes no invitations.");
-        // A person who has not researched alliances yet keeps the invitation until he has: his game shows it then, and
-        // only then can he take it.
         Refusal.Unless(
             alliance.MemberOf(request.InvitedPlayerId) is null,
             $"{invitee.DisplayName} is a member already."
@@ -126,6 +124,39 @@ public sealed class ApplicationFeature : IFeature
         );
         if (call.IsBot(request.InvitedPlayerId))
             BotAllianceLife.ConsiderLater(call, alliance, request.InvitedPlayerId);
+        else if (!call.HasAlliances(request.InvitedPlayerId))
+            TellOfTheResearch(call, alliance, request.InvitedPlayerId);
+    }
+
+    /// <summary>
+    /// A person who has not researched alliances yet keeps the invitation until he has, and may take it as soon as he
+    /// has. Both are told so at once: the one who invited him would otherwise wait for an answer that cannot come, and
+    /// he himself would not know what the invitation waits for.
+    /// </summary>
+    private static void TellOfTheResearch(GameCall call, AllianceRecord alliance, long inviteeId)
+    {
+        var invitee = call.InfoOf((int)inviteeId);
+        call.Send(
+            new ServerMessageResponse
+            {
+                Message = call.TextForCaller("Base.AllianceMemberContextPopover.AlliancesNotResearched", invitee.Name),
+                ShowToPlayer = true,
+            }
+        );
+        call.Tell(
+            (int)inviteeId,
+            new ServerMessageResponse
+            {
+                Message = TextTable
+                    .For(invitee.Locale, call.DebugTools)
+                    .Format(
+                        "Base.AllianceMemberContextPopover.InvitedBeforeResearch",
+                        call.InfoOf(call.Key.AccountId).Name,
+                        alliance.Name
+                    ),
+                ShowToPlayer = true,
+            }
+        );
     }
 
     public static void CancelInvitation(GameCall call, AllianceCancelInvitationRequest request)

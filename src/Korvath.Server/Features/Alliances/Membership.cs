@@ -1,5 +1,6 @@
 using Korvath.Rules.Alliances;
 using Korvath.Server.Features.Roster;
+using Korvath.Server.Features.Texts;
 using Korvath.Server.Features.Unlocks;
 
 namespace Korvath.Server.Features.Alliances;
@@ -16,6 +17,15 @@ public static class Membership
                 call.Now
             );
 
+        /// <summary>Whether the player has researched alliances; the world's people have them from the start.</summary>
+        public bool HasAlliances(long playerId) =>
+            call.IsBot(playerId)
+            || UnlockFeature.IsUnlocked(call.As((int)playerId), UnlockableFeatureConstant.Alliance);
+
+        /// <summary>A text in the language of the player who made the call.</summary>
+        public string TextForCaller(string key, params object[] values) =>
+            TextTable.For(call.InfoOf(call.Key.AccountId).Locale, call.DebugTools).Format(key, values);
+
         /// <summary>
         /// Refuses unless the player may become a member now: he has researched alliances (the world's people have
         /// them from the start), is in none, is not locked out, and there is room.
@@ -23,11 +33,19 @@ public static class Membership
         /// <param name="moving">Whether he may be in another alliance, which he leaves as he comes in.</param>
         public void CheckAdmission(AllianceRecord alliance, long playerId, bool moving = false)
         {
-            Refusal.Unless(
-                call.IsBot(playerId)
-                    || UnlockFeature.IsUnlocked(call.As((int)playerId), UnlockableFeatureConstant.Alliance),
-                "Alliances are not open to the player yet."
-            );
+            if (!call.HasAlliances(playerId))
+                throw new Refusal(
+                    "Alliances are not open to the player yet.",
+                    SoftErrorType.AlliancePlayerAlliancesNotUnlocked
+                )
+                {
+                    ClientMessage = call.TextForCaller(
+                        playerId == call.Key.AccountId
+                            ? "Base.AllianceMemberContextPopover.ResearchToJoin"
+                            : "Base.AllianceMemberContextPopover.OtherResearchesToJoin",
+                        call.InfoOf((int)playerId).Name
+                    ),
+                };
             Refusal.Unless(alliance.MemberOf(playerId) is null, $"The player is in {alliance.Name} already.");
             Refusal.Unless(
                 moving || call.AllianceOf(playerId) is null,

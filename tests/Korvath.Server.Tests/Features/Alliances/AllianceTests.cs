@@ -171,23 +171,40 @@ public sealed class AllianceTests
         Assert.Equal(id, seeker.Call(RequestMapping.Startup()).One<AlliancePush>().Alliance.AllianceId);
     }
 
+    /// <summary>
+    /// The leader who invited a friend in the Stone Age was told "is invited." and nothing more, and the friend could not
+    /// tell that an invitation waited for him: both are told what it waits for, and the friend's answer is refused with
+    /// the same reason until he has it.
+    /// </summary>
     [Fact]
-    public void An_invitation_to_a_person_who_has_not_researched_alliances_waits_until_he_has()
+    public async Task An_invitation_to_a_person_who_has_not_researched_alliances_waits_until_he_has()
     {
         using var founder = new ServerFixture();
         using var newcomer = founder.Another();
+        using var socket = await newcomer.Listen();
         var id = founder.Found("Hearth and Home");
         var accept = RequestMapping.AlliancesInviteAccept(new() { AllianceId = id });
+        var name = founder.Read(call => call.InfoOf(newcomer.PlayerId).Name);
 
-        founder.Call(
-            RequestMapping.AlliancesInviteSend(new() { AllianceId = id, InvitedPlayerId = newcomer.PlayerId })
+        var told = founder
+            .Call(RequestMapping.AlliancesInviteSend(new() { AllianceId = id, InvitedPlayerId = newcomer.PlayerId }))
+            .One<ServerMessageResponse>();
+        Assert.Equal(
+            (true, $"{name} is invited, and can join once they have researched Alliances."),
+            (told.ShowToPlayer, told.Message)
         );
         Assert.NotNull(
             founder.Read(call =>
                 call.FindAlliance(id)!.ApplicationOf(newcomer.PlayerId, AllianceApplicationType.Invite)
             )
         );
-        Assert.Contains("not open to the player yet", newcomer.Refused(accept));
+        var heard = (await socket.NextWith<ServerMessageResponse>()).OfType<ServerMessageResponse>().Single();
+        Assert.Matches("^.+ invites you to join Hearth and Home. Research Alliances to join.$", heard.Message);
+        var refused = newcomer.Try(accept);
+        Assert.Equal(
+            (SoftErrorType.AlliancePlayerAlliancesNotUnlocked, "Research Alliances to join."),
+            (refused.ErrorType, refused.ClientMessage)
+        );
 
         // It is still his once the research is done, at his next start and to take.
         newcomer.UnlockAlliances();

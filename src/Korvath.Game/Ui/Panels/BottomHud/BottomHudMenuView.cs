@@ -312,7 +312,15 @@ public sealed class BottomHudMenuView : UiBehaviour
     /// </summary>
     private int CountAllianceNews()
     {
-        if (!alliances.IsThereNewNotification() || !features.IsFeatureUnlocked(UnlockableFeatureConstant.Alliance))
+        // An invitation that waits for the research is news too: the lock's popup tells what it waits for.
+        if (!features.IsFeatureUnlocked(UnlockableFeatureConstant.Alliance))
+        {
+            welcomed = false;
+            return alliances.GetAllApplicationsForPlayer(players.GetPlayerId(), AllianceApplicationType.Invite) is []
+                ? 0
+                : 1;
+        }
+        if (!alliances.IsThereNewNotification())
         {
             welcomed = false;
             return 0;
