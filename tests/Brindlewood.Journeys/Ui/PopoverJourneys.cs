@@ -201,6 +201,45 @@ public sealed class PopoverJourneys
     }
 
     /// <summary>
+    /// A member's Trade and Wonders stood grey before their research, on both friends' menus, and a tap on them did
+    /// nothing: each says in one line what opens it, as the locked features' popups do.
+    /// </summary>
+    [Fact]
+    public void A_grey_action_of_a_member_s_menu_says_what_opens_it()
+    {
+        using var game = Journey.Start(Presets.BronzeAge, debugTools: true);
+        game.Join("Open Hearth");
+        var names = game.Alliances()
+            .Alliance!.AllianceMemberVos!.Values.Where(member => member.PlayerInfoVO!.PlayerId != game.PlayerId)
+            .Select(member => member.PlayerInfoVO!.Name)
+            .ToHashSet();
+        game.Click("MembersTabButton");
+        game.Run(0.5f);
+        game.Click(
+            game.Runtime.Scenes.FindAll<Text>()
+                .First(text => text.Owner.IsActiveInHierarchy && names.Contains(text.Value))
+                .Owner
+        );
+        game.Run(0.5f);
+        game.Picture("popover-member-menu-grey-actions");
+        var told = game.Record<Korvath.Game.Ui.FloatingTextMessages.SpawnFloatingTextMessage>();
+
+        game.Click("TradeButton");
+        game.Run(0.5f);
+        game.Click("WonderButton");
+        game.Run(0.5f);
+
+        Assert.Equal(
+            [
+                "Research Trading to open Trading.",
+                $"Research Great Works to open {Korvath.Modules.Localization.Loca.GetFeatureName("Wonders")}.",
+            ],
+            told.Select(line => line.Text)
+        );
+        Assert.True(game.Sees("TradeButton"), "The tap on a grey action left the member's menu.");
+    }
+
+    /// <summary>
     /// The menu over a player of another alliance showed no banner of his, and the shield, where it stood, did nothing:
     /// his banner comes with his profile, and a tap on it opens his alliance's card, whose name his profile shows too.
     /// </summary>

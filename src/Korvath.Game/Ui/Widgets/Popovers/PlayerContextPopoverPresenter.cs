@@ -68,6 +68,12 @@ public sealed class PlayerContextPopoverPresenter : UiBehaviour, IBackStep
     private readonly IResearchTreeDataProvider research = null!;
 
     [Inject]
+    private readonly IResourcesDataProvider resources = null!;
+
+    /// <summary>The feature that each greyed button waits for; a tap on it says what opens it.</summary>
+    private readonly Dictionary<DefaultButton, UnlockableFeatureConstant> greyed = [];
+
+    [Inject]
     private readonly UiRoot uiRoot = null!;
 
     private UiRect layoutRect = null!,
@@ -174,6 +180,8 @@ public sealed class PlayerContextPopoverPresenter : UiBehaviour, IBackStep
         var canTrade = !isOwn && features.ExistsInTheWorld(research, UnlockableFeatureConstant.Trading);
         Apply(tradeButton, canTrade ? parameters.TradeButtonState : ButtonState.Invisible);
         Apply(wonderButton, isOwn ? ButtonState.Invisible : parameters.WonderButtonState);
+        Grey(tradeButton, UnlockableFeatureConstant.Trading);
+        Grey(wonderButton, UnlockableFeatureConstant.Wonders);
         inviteButton.Owner.SetActive(
             allianceDataProvider.CanInvite(playerInfo.PlayerId, null)
                 && parameters.InviteButtonState == ButtonState.Active
@@ -255,12 +263,7 @@ public sealed class PlayerContextPopoverPresenter : UiBehaviour, IBackStep
             return;
         if (!features.IsFeatureUnlocked(UnlockableFeatureConstant.Alliance))
         {
-            Say(
-                Loca.GetText(
-                    "Base.Generic.NotUnlocked",
-                    [Loca.GetFeatureName(nameof(UnlockableFeatureConstant.Alliance))]
-                )
-            );
+            Say(Loca.WhatOpens(UnlockableFeatureConstant.Alliance, research, resources));
             return;
         }
         soughtAllianceId = alliance.Id;
@@ -289,8 +292,16 @@ public sealed class PlayerContextPopoverPresenter : UiBehaviour, IBackStep
     {
         dismissButton.Clicked += Close;
         settingsButton.Clicked += OnSettings;
-        tradeButton.Clicked += () => SwitchGameState(OpenTrade, comesBack: false);
-        wonderButton.Clicked += () => SwitchGameState(OpenWonders, comesBack: false);
+        tradeButton.Clicked += () =>
+        {
+            if (!SaidWhatOpens(tradeButton))
+                SwitchGameState(OpenTrade, comesBack: false);
+        };
+        wonderButton.Clicked += () =>
+        {
+            if (!SaidWhatOpens(wonderButton))
+                SwitchGameState(OpenWonders, comesBack: false);
+        };
         visitButton.Clicked += () => SwitchGameState(Visit, comesBack: true);
         profileButton.Clicked += () => SwitchGameState(OpenProfile, comesBack: true);
         inviteButton.Clicked += OnInvite;
@@ -310,6 +321,28 @@ public sealed class PlayerContextPopoverPresenter : UiBehaviour, IBackStep
     {
         button.Owner.SetActive(state != ButtonState.Invisible);
         button.SetInteractable(state == ButtonState.Active);
+    }
+
+    /// <summary>
+    /// A button greyed because its feature is still locked stays grey, but takes a tap, which says what opens it;
+    /// one greyed for any other reason takes none.
+    /// </summary>
+    private void Grey(DefaultButton button, UnlockableFeatureConstant feature)
+    {
+        greyed.Remove(button);
+        if (button.Interactable || !button.Owner.IsActive || features.IsFeatureUnlocked(feature))
+            return;
+        greyed[button] = feature;
+        button.SetInteractable(true, desaturateOnDisable: false);
+    }
+
+    /// <returns>Whether the button was greyed, and its tap told what opens it.</returns>
+    private bool SaidWhatOpens(DefaultButton button)
+    {
+        if (!greyed.TryGetValue(button, out var feature))
+            return false;
+        Say(Loca.WhatOpens(feature, research, resources));
+        return true;
     }
 
     private void OnSettings()
