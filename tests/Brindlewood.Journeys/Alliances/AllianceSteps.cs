@@ -225,6 +225,14 @@ internal static class AllianceSteps
         return host;
     }
 
+    /// <summary>Closes a notice that the server sent, such as what an invitation waits for, with its OK.</summary>
+    public static void Acknowledge(this Journey game)
+    {
+        game.Run(1);
+        game.Click("GenericDecisionPopup/OK");
+        game.Run(1);
+    }
+
     /// <summary>Answers a confirmation with its first button.</summary>
     public static void Confirm(this Journey game)
     {

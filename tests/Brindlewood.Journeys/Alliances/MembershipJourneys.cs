@@ -333,33 +333,40 @@ public sealed class MembershipJourneys
     }
 
     /// <summary>
-    /// A friend's invitation sent before the player has researched alliances waits, unlit behind the locked button, and
-    /// is shown with the alliances' opening, in his own invitations.
+    /// A friend's invitation sent before the player has researched alliances waits, and is shown with the alliances'
+    /// opening, in his own invitations. Till then the leader was told only "is invited." and the player nothing: both
+    /// are told what it waits for, and the player finds it again behind the locked button, which is lit for it.
     /// </summary>
     [Fact]
     public void An_invitation_sent_before_the_alliances_open_waits_and_is_shown_once_they_do()
     {
         using var game = Journey.Start(Presets.BronzeAge, debugTools: true);
-        game.UnlockAlliances();
         game.OpenAlliances();
         game.Found("Lamp and Ladder");
-        using var newcomer = game.Join(Presets.BronzeAge, debugTools: true);
+        using var newcomer = game.Join(Presets.StoneAge, debugTools: true);
         var name = newcomer.Get<IPlayersDataProvider>().GetPlayerDisplayName();
+        var leader = game.Get<IPlayersDataProvider>().GetPlayerDisplayName();
 
         game.Do(() => game.Get<IAllianceService>().InviteToAlliance(game.Alliance()!.AllianceId, newcomer.PlayerId));
         game.Settle();
         Assert.True(game.Alliances().HasAlreadyReceivedInvite(game.Alliance()!.AllianceId, newcomer.PlayerId));
-        newcomer.WaitUntil(
-            () =>
-                newcomer
-                    .Alliances()
-                    .GetAllApplicationsForPlayer(newcomer.PlayerId, AllianceApplicationType.Invite)
-                    .Count > 0,
-            what: $"the invitation to {name}"
-        );
+        var waits = $"{name} is invited, and can join once they have researched Alliances.";
+        game.WaitUntil(() => game.Sees(waits), what: waits);
+        var told = $"{leader} invites you to join Lamp and Ladder. Research Alliances to join.";
+        newcomer.WaitUntil(() => newcomer.Sees(told), what: told);
+        newcomer.Acknowledge();
         newcomer.Click("MenuToggleButton");
         newcomer.Run(0.5f);
-        Assert.False(newcomer.Sees("AllianceButton/NotificationBubble"));
+        Assert.True(
+            newcomer.Sees("AllianceButton/NotificationBubble"),
+            "The locked button is not lit for the invitation."
+        );
+        newcomer.Click("AllianceButton");
+        newcomer.Run(0.5f);
+        Assert.Equal(told, newcomer.TextOf("LockedFeaturePopup/NoteText"));
+        newcomer.Picture("membership-invitation-behind-the-lock");
+        newcomer.Press(Key.Escape);
+        newcomer.Settle();
 
         newcomer.UnlockAlliances();
         newcomer.Settle();
@@ -586,7 +593,7 @@ public sealed class MembershipJourneys
     [Fact]
     public void Researching_alliances_brings_an_invitation_within_minutes_and_it_is_taken_up()
     {
-        using var game = Journey.Start(Presets.BronzeAge, debugTools: true);
+        using var game = Journey.Start(Presets.StoneAge, debugTools: true);
         game.Cheat("Research", ("technology", "Technology_BronzeAge_Alliances"));
         Assert.True(game.Get<IUnlockableFeatureDataProvider>().IsFeatureUnlocked(UnlockableFeatureConstant.Alliance));
 

@@ -841,20 +841,34 @@ public sealed class HudJourneys
     }
 
     [Theory]
-    [InlineData("AllianceButton", "Research Alliances to open Alliance.", "Technology_BronzeAge_Alliances")]
-    [InlineData("WorldWondersButton", "Research Great Works to open Wonders.", "Technology_BronzeAge_Wonders")]
+    [InlineData(
+        "AllianceButton",
+        "Research Alliances to open Alliance.",
+        "Technology_BronzeAge_Alliances",
+        nameof(Presets.StoneAge),
+        "Stone Age"
+    )]
+    [InlineData(
+        "WorldWondersButton",
+        "Research Great Works to open Wonders.",
+        "Technology_BronzeAge_Wonders",
+        nameof(Presets.BronzeAge),
+        "Bronze Age"
+    )]
     public void A_locked_menu_entry_names_the_technology_that_opens_it_and_leads_there(
         string entry,
         string said,
-        string technology
+        string technology,
+        string preset,
+        string age
     )
     {
-        using var game = Journey.Start(Presets.BronzeAge);
+        using var game = Journey.Start(Korvath.Server.World.Presets.Preset.Find(preset));
         game.Click("MenuToggleButton");
         game.Click(entry);
         game.Run(0.5f);
         Assert.Equal(said, game.TextOf("LockedFeaturePopup/LockedText"));
-        Assert.Equal("Bronze Age", game.TextOf("LockedFeaturePopup/AgeText"));
+        Assert.Equal(age, game.TextOf("LockedFeaturePopup/AgeText"));
         game.Picture($"hud-locked-{entry}");
 
         game.Click("LockedFeaturePopup/ResearchButton");
