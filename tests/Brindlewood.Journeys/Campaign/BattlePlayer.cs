@@ -21,7 +21,7 @@ namespace Brindlewood.Journeys.Campaign;
 /// wounded with what items it holds, and it leaves at the last wave or at a defeat. A lost battle is fought again only
 /// once the army is healed or recruited back to at least the strength that it set out with.
 /// </summary>
-internal sealed class BattlePlayer(SessionRig game)
+internal sealed class BattlePlayer(Pace.IPlayedGame game)
 {
     /// <summary>The longest a wave may take beyond its own clock before the run is called stuck.</summary>
     private const float Slack = 30;

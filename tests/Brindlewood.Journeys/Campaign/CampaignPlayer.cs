@@ -18,7 +18,7 @@ namespace Brindlewood.Journeys.Campaign;
 /// fight, and takes the regions, and holds the quests' negotiations. It reads the negotiators' answers as the screen
 /// shows them, and pays for no turn.
 /// </summary>
-internal sealed class CampaignPlayer(SessionRig game)
+internal sealed class CampaignPlayer(Pace.IPlayedGame game)
 {
     private DateTime Now => game.Get<IDateTimeProvider>().UtcNow;
     private ICampaignDataProvider Campaign => game.Get<ICampaignDataProvider>();

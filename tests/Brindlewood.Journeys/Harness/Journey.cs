@@ -25,7 +25,7 @@ namespace Brindlewood.Journeys;
 /// The real client against the real server, on a manual clock: <c>using var game = Journey.Start(Presets.BronzeAge);</c>.
 /// Disposing it fails the test for whatever <see cref="StandingChecks"/> found.
 /// </summary>
-public sealed partial class Journey : IDisposable
+public sealed partial class Journey : IDisposable, Pace.IPlayedGame
 {
     private const float PatienceSeconds = 30;
     private const float SettlingSeconds = 0.5f;
@@ -115,10 +115,11 @@ public sealed partial class Journey : IDisposable
     /// Another player with a game of his own, on this journey's server and clock, as a second computer would be. Each
     /// game runs only while its journey is told to act, so wait on the one that is to see something.
     /// </summary>
-    public Journey Join(Preset? preset = null, bool debugTools = false)
+    /// <param name="followsTutorials">Whether he is led through the tutorials, as <see cref="StartAsNewcomer"/>.</param>
+    public Journey Join(Preset? preset = null, bool debugTools = false, bool followsTutorials = false)
     {
         hasGuests = true;
-        var other = new Journey(preset, debugTools, extraDesign, host: this);
+        var other = new Journey(preset, debugTools, extraDesign, followsTutorials: followsTutorials, host: this);
         try
         {
             other.WaitUntilPlaying();
@@ -293,6 +294,8 @@ public sealed partial class Journey : IDisposable
             what: "the server's answers"
         );
     }
+
+    void Pace.IPlayedGame.AnswerCalls(Func<bool> troubled) => Settle();
 
     /// <summary>Moves the clock of client and server, and lets the game catch up.</summary>
     public void SkipTime(TimeSpan span)

@@ -21,7 +21,7 @@ using Korvath.Server.World.Design;
 namespace Brindlewood.Journeys.Network;
 
 /// <summary>The client's services against the real server, without the boot chain or any screen.</summary>
-internal sealed class SessionRig : IDisposable
+internal sealed class SessionRig : IDisposable, Pace.IPlayedGame
 {
     /// <summary>
     /// Frames without a call after which a burst is over: a reply's handlers and callbacks may start timers and

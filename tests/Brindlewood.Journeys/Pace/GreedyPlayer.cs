@@ -36,13 +36,13 @@ internal sealed class GreedyPlayer
 {
     private const string ResearchPoints = "research_points";
 
-    private readonly SessionRig game;
+    private readonly IPlayedGame game;
     private readonly Dictionary<string, int> made = [];
     private readonly Campaign.CampaignPlayer campaign;
     private readonly HashSet<string> loading = [];
     private long? shownCity;
 
-    public GreedyPlayer(SessionRig game)
+    public GreedyPlayer(IPlayedGame game)
     {
         (this.game, campaign) = (game, new(game));
         WatchIncidents();

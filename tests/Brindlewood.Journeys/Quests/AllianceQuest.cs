@@ -11,7 +11,7 @@ namespace Brindlewood.Journeys.Quests;
 internal static class AllianceQuest
 {
     /// <summary>False when no open quest asks for an alliance, or the player cannot look for one yet.</summary>
-    public static bool JoinForQuest(this SessionRig game, QuestlineVO questline)
+    public static bool JoinForQuest(this Pace.IPlayedGame game, QuestlineVO questline)
     {
         var alliances = game.Get<IAllianceDataProvider>();
         if (

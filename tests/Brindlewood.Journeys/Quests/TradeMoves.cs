@@ -16,7 +16,7 @@ internal static class TradeMoves
     private const long OfferAmount = 20;
 
     /// <summary>False when the quest wants no trade, or nothing can be done for it now.</summary>
-    public static bool MakeTradeMove(this SessionRig game, QuestlineVO questline)
+    public static bool MakeTradeMove(this Pace.IPlayedGame game, QuestlineVO questline)
     {
         var wants =
             questline

@@ -10,7 +10,7 @@ namespace Brindlewood.Journeys.Quests;
 internal static class UnitPayment
 {
     /// <summary>Sends the army's squads towards the first unpaid unit task; false when there is none or nothing to send.</summary>
-    public static bool PayUnits(this SessionRig game, QuestlineVO questline, DateTime now)
+    public static bool PayUnits(this Pace.IPlayedGame game, QuestlineVO questline, DateTime now)
     {
         var tasks = game.Get<ITaskDataProvider>();
         if (

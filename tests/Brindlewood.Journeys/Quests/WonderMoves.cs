@@ -16,7 +16,7 @@ internal static class WonderMoves
     /// For a quest that wants a standing wonder but has none to place, another orb may bring one. False when the quest
     /// wants nothing of wonders, or nothing can be done for it now.
     /// </summary>
-    public static bool MakeWonderMove(this SessionRig game, QuestlineVO questline)
+    public static bool MakeWonderMove(this Pace.IPlayedGame game, QuestlineVO questline)
     {
         bool Wants<TTask>()
             where TTask : Korvath.Game.Features.Tasks.Task =>
