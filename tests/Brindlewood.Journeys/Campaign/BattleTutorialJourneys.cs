@@ -500,6 +500,16 @@ public sealed class BattleTutorialJourneys
     internal static Journey StartAfterSpearFighting(bool withCommander = true)
     {
         var game = Journey.StartAsNewcomer(Preset.Find("PlayerInit_StoneAge"));
+        LearnSpearFighting(game, withCommander);
+        return game;
+    }
+
+    /// <summary>
+    /// Spear fighting learnt, and the battle tutorial still to come, as they stand once the research has got there; the
+    /// game starts again on it.
+    /// </summary>
+    internal static void LearnSpearFighting(Journey game, bool withCommander = true)
+    {
         game.FixBattleDice();
         game.Server.Act(
             game.PlayerId,
@@ -526,7 +536,6 @@ public sealed class BattleTutorialJourneys
             }
         );
         game.Restart();
-        return game;
     }
 
     /// <summary>How often the commander's ability has been fired in the running battle.</summary>

@@ -36,7 +36,7 @@ public sealed partial class Journey : IDisposable, Pace.IPlayedGame
     private readonly string root;
     private readonly bool ownsFolder;
     private readonly LogFile log;
-    private readonly bool followsTutorials;
+    private bool followsTutorials;
 
     // Whether the first days' campaigns come to a player who follows no tutorial, as they come to a newcomer.
     private readonly bool greetsAfresh;
@@ -360,10 +360,14 @@ public sealed partial class Journey : IDisposable, Pace.IPlayedGame
     public LaunchOptions Options => options;
 
     /// <summary>Quits client and server and starts them again with other options, such as another computer's.</summary>
-    public void SwitchTo(LaunchOptions other)
+    /// <param name="followsTutorials">
+    /// Whether the game opened now is led through the tutorials, as a newcomer's is; by default as the last one was.
+    /// </param>
+    public void SwitchTo(LaunchOptions other, bool? followsTutorials = null)
     {
         Close();
         options = other;
+        this.followsTutorials = followsTutorials ?? this.followsTutorials;
         Open(options);
         WaitUntilPlaying();
     }

@@ -1,6 +1,10 @@
+using Brindlewood.Journeys.Campaign;
+using Brindlewood.Journeys.Tutorials;
+using Korvath.Game.Features.Campaign;
 using Korvath.Game.Features.FriendReferral;
 using Korvath.Game.Features.Friends;
 using Korvath.Game.Features.Players;
+using Korvath.Game.Features.Tutorials;
 using Korvath.Generated.Protobuf;
 
 namespace Brindlewood.Journeys.Social;
@@ -12,6 +16,7 @@ public sealed class ReferralJourneys
     {
         using var game = Journey.Start(Presets.BronzeAge);
         var inviter = game.Options;
+        var inviterId = game.PlayerId;
         var name = game.Get<IPlayersDataProvider>().GetOwnPlayer()!.DisplayName;
         game.OpenCommunityTab("FriendReferralTabButton");
         game.Picture("referral-tab");
@@ -24,22 +29,49 @@ public sealed class ReferralJourneys
         game.Press(Korvath.Engine.Input.Key.Escape);
         game.Run(0.5f);
 
-        // A friend starts the game by the link on his own computer.
+        // A friend starts the game by the link on his own computer, and is led through the guided start.
         game.SwitchTo(
             inviter with
             {
                 DataFolder = Directory.CreateDirectory(Path.Combine(inviter.DataFolder, "friend")).FullName,
                 Preset = null,
                 InviteLink = link,
-            }
+            },
+            followsTutorials: true
         );
+        // His welcome waits until the guide has left him his hands.
+        var tutorials = game.Get<ITutorialDataProvider>();
+        new Newcomer(game, "referral-friend-guide").Follow(until: () =>
+            tutorials.IsTutorialFinished(TutorialKeys.MainTutorial)
+        );
+        // The guide ends on the quests, which he closes; the game's own welcome comes first.
+        game.Press(Korvath.Engine.Input.Key.Escape);
+        game.MoveAside();
+        game.Find("InterstitialImage", withinSeconds: 20);
+        game.Click("CrmInterstitialPopup/CloseButton");
+        game.MoveAside();
         game.WaitUntil(() => game.Sees("FriendReferralRewardPopup"));
         Assert.Contains(name, game.TextOf("HeaderText"));
         game.Picture("referral-welcome");
         game.Click("Close");
         game.Run(0.5f);
+        // The guided start goes on to the first battle: the inviter waits for it. The research up to it is left out;
+        // the battle itself is fought as the guide leads it.
+        Assert.Equal(
+            0,
+            game.Server.Act(
+                inviterId,
+                call => call.State.Find<FriendReferralMilestoneProgressDTO>()?.SuccessfulInvitations ?? 0
+            )
+        );
+        BattleTutorialJourneys.LearnSpearFighting(game);
+        BattleTutorialJourneys.Follow(
+            game,
+            [],
+            until: () => game.Get<ICampaignDataProvider>().IsRegionAcquired("Region_Flintwood")
+        );
 
-        game.SwitchTo(inviter);
+        game.SwitchTo(inviter, followsTutorials: false);
         game.WaitUntil(() => game.Sees("FriendReferralRewardPopup"));
         game.Picture("referral-bonus");
         Assert.False(HudShown(game), "The popup leaves the city's controls standing.");

@@ -1,5 +1,6 @@
 using Korvath.Server.Features.Referrals;
 using Korvath.Server.Features.Tutorials;
+using Korvath.Server.Tests.Features.Tutorials;
 
 namespace Korvath.Server.Tests.Adversary;
 
@@ -43,17 +44,48 @@ public sealed class ReferralFarm : IDisposable
         Assert.Equal(before, Earned());
     }
 
+    /// <summary>
+    /// A throw-away account says in a few calls that it finished both tutorials of the guided start: its records show
+    /// no farm, no idea learnt and no battle won, and the inviter gets nothing, on any call after.
+    /// </summary>
     [Fact]
-    public void Friends_who_finished_the_guided_start_all_count_but_bring_only_a_few_bonuses_a_day()
+    public void Newcomers_who_only_say_that_they_finished_the_guided_start_bring_the_inviter_nothing()
+    {
+        var token = InvitationToken();
+        var before = Earned();
+        var inviterRows = InviterRows();
+
+        for (var account = 0; account < 6; account++)
+        {
+            using var newcomer = Inviter.Another(newcomer => TakeUp(newcomer, token));
+            foreach (var tutorial in new[] { TutorialFeature.MainTutorial, TutorialFeature.BattleTutorial })
+                newcomer.Call(RequestMapping.TutorialFinish(new() { TutorialKey = tutorial }));
+            newcomer.Call(RequestMapping.Startup());
+        }
+
+        Assert.Equal(before, Earned());
+        Assert.Contains("No milestone is due", liar.Refused(RequestMapping.FriendReferralClaimMilestone(new())));
+        Assert.Equal(inviterRows, InviterRows());
+    }
+
+    [Fact]
+    public void Friends_who_played_the_guided_start_all_count_but_bring_only_a_few_bonuses_a_day()
     {
         var token = InvitationToken();
         var (_, premium) = Earned();
+        // Each plays his guided start on the clock, and counts once he has won his first battle: all on one day.
         void Farm(int accounts)
         {
+            var newcomers = new List<ServerFixture>();
             for (var account = 0; account < accounts; account++)
             {
-                using var newcomer = Inviter.Another(newcomer => TakeUp(newcomer, token));
-                newcomer.Call(RequestMapping.TutorialFinish(new() { TutorialKey = TutorialFeature.MainTutorial }));
+                newcomers.Add(Inviter.Another(newcomer => TakeUp(newcomer, token)));
+                GuidedStart.PlayTheMainTutorial(newcomers[^1]);
+            }
+            foreach (var newcomer in newcomers)
+            {
+                GuidedStart.WinTheFirstBattle(newcomer);
+                newcomer.Dispose();
             }
         }
 
@@ -73,6 +105,10 @@ public sealed class ReferralFarm : IDisposable
                 call.Amount(Currencies.Premium)
             )
         );
+
+    /// <summary>The inviter's own records, byte for byte, but for the clock of his calls.</summary>
+    private List<string> InviterRows() =>
+        liar.SavedRows().Where(row => row.StartsWith($"record|{Inviter.PlayerId}|", StringComparison.Ordinal)).ToList();
 
     private string InvitationToken()
     {

@@ -199,10 +199,21 @@ public sealed class CampaignFeature : IFeature
     /// </summary>
     public static bool IsBattleTutorialRegion(GameCall call, string regionId) =>
         !call.Player.FinishedTutorials.Contains(TutorialFeature.BattleTutorial)
-        && Continents(call).FirstOrDefault() is { } first
-        && call.Design.Find<RegionDefinitionDTO>(regionId) is { IsInitial: true } region
-        && region.Continent == first.Id
+        && regionId == BattleTutorialRegion(call)
         && !call.State.Get<CampaignStateDTO>().Regions.Any(known => known.State == RegionState.Acquired);
+
+    /// <summary>The region that the battle tutorial wins: the first continent's first.</summary>
+    public static string? BattleTutorialRegion(GameCall call) =>
+        Continents(call).FirstOrDefault() is { } first
+            ? call
+                .Design.All<RegionDefinitionDTO>()
+                .FirstOrDefault(region => region.Continent == first.Id && region.IsInitial)
+                ?.Id
+            : null;
+
+    /// <summary>Whether the player has acquired the region.</summary>
+    public static bool IsAcquired(GameCall call, string regionId) =>
+        Find(call, regionId)?.State == RegionState.Acquired;
 
     private static IEnumerable<ContinentDefinitionDTO> Continents(GameCall call) =>
         call.Design.All<ContinentDefinitionDTO>().OrderBy(continent => continent.Order);

@@ -1,3 +1,4 @@
+using Korvath.Server.Features.Campaign;
 using Korvath.Server.Features.Players;
 using Korvath.Server.Features.Resources;
 using Korvath.Server.Features.Roster;
@@ -22,7 +23,8 @@ public sealed class ReferralFeature : IFeature
         server.Mirror<FriendReferralMilestoneProgressDTO>();
         server.On(RequestMapping.FriendReferralClaimMilestone, (call, _) => Claim(call));
         server.TimePassed.Add(Welcome, Phase.Early);
-        server.Observe<TutorialFinished>(GuidedStartFinished);
+        // The first battle's region is the guided start's last record as its tutorials run: counted in that call.
+        server.Observe<RegionAcquired>((call, _) => CountOncePlayed(call));
         server.StartUp.Add(call => TellNews(call, call.Send), Phase.Late);
     }
 
@@ -31,8 +33,9 @@ public sealed class ReferralFeature : IFeature
         inviter.World.Get<PendingReferrals>().InviterOf[inviteeId] = inviter.Key.AccountId;
 
     /// <summary>
-    /// At the newcomer's first call he has his bonus; his inviter waits for him to finish the guided start, which a
-    /// start from a preset has behind it already, found by any later call.
+    /// At the newcomer's first call he has his bonus; his inviter waits until the newcomer's records show the guided
+    /// start played, found in the call that completes them or by any later one. The client's word that a tutorial is
+    /// finished counts for nothing here: a throw-away account says it in one call.
     /// </summary>
     private static void Welcome(GameCall call)
     {
@@ -45,18 +48,16 @@ public sealed class ReferralFeature : IFeature
             Tell(call, FriendReferralBonusFor.ReferralReceived, inviterId);
             pending.InGuidedStart[id] = inviterId;
         }
-        if (
-            pending.InGuidedStart.ContainsKey(id)
-            && call.Player.FinishedTutorials.Contains(TutorialFeature.MainTutorial)
-        )
-            GuidedStartFinished(call, new(TutorialFeature.MainTutorial));
+        CountOncePlayed(call);
     }
 
-    private static void GuidedStartFinished(GameCall call, TutorialFinished finished)
+    /// <summary>Counts the newcomer for his inviter once his records show the guided start played.</summary>
+    private static void CountOncePlayed(GameCall call)
     {
         if (
-            finished.TutorialKey == TutorialFeature.MainTutorial
-            && call.World.Find<PendingReferrals>() is { } pending
+            call.World.Find<PendingReferrals>() is { } pending
+            && pending.InGuidedStart.ContainsKey(call.Key.AccountId)
+            && TutorialFeature.HasPlayedTheGuidedStart(call)
             && pending.InGuidedStart.Remove(call.Key.AccountId, out var inviterId)
             && call.IsPlayer(inviterId)
         )

@@ -1,3 +1,8 @@
+using Korvath.Server.Features.Buildings;
+using Korvath.Server.Features.Campaign;
+using Korvath.Server.Features.Cities;
+using Korvath.Server.Features.Research;
+
 namespace Korvath.Server.Features.Tutorials;
 
 /// <summary>
@@ -41,6 +46,40 @@ public sealed class TutorialFeature : IFeature
         server.On(RequestMapping.TutorialReset, Reset);
     }
 
+    /// <summary>
+    /// Whether the player's own records show the guided start played, whatever the client has said of it: the main
+    /// tutorial's technologies learnt (the Stone Age's first two columns), its hall risen into the Stone Age, its farm
+    /// upgraded, a home built, and the battle tutorial's region won.
+    /// </summary>
+    public static bool HasPlayedTheGuidedStart(GameCall call)
+    {
+        if (
+            !GuidedTechnologies.All(technology => ResearchFeature.IsUnlocked(call, technology))
+            || CampaignFeature.BattleTutorialRegion(call) is not { } region
+            || !CampaignFeature.IsAcquired(call, region)
+            || call.FindCity(CityPlan.CapitalId) is not { } capital
+        )
+            return false;
+        var standing = call.BuildingsOf(capital.Id)
+            .Where(building => building.IsStanding)
+            .Select(call.DefinitionOf)
+            .ToList();
+        var hall = Capital.Hall.In(Ages.Stone).Level;
+        return standing.Exists(building => building.Type == Capital.Hall.Type && building.Level >= hall)
+            && standing.Exists(building => building.Group == Capital.CropFarm.Group && building.Level >= 1)
+            && standing.Exists(building => building.Type == Capital.SmallHome.Type);
+    }
+
+    /// <summary>The technologies that the main tutorial has the player learn.</summary>
+    private static readonly string[] GuidedTechnologies =
+    [
+        .. ResearchTree
+            .ColumnsOf(Ages.Stone)
+            .Take(2)
+            .SelectMany(column => column)
+            .Select(study => study.Id ?? Technologies.IdOf(Ages.Stone, study.Name)),
+    ];
+
     private static void Skip(GameCall call, Preset preset)
     {
         if (preset.IsNewGame)
@@ -64,9 +103,5 @@ public sealed class TutorialFeature : IFeature
         if (call.Player.FinishedTutorials.Contains(request.TutorialKey))
             return;
         call.Player.FinishedTutorials.Add(request.TutorialKey);
-        call.Raise(new TutorialFinished(request.TutorialKey));
     }
 }
-
-/// <summary>The player has finished a tutorial for the first time.</summary>
-public sealed record TutorialFinished(string TutorialKey);

@@ -1,5 +1,5 @@
 using System.Text.RegularExpressions;
-using Korvath.Server.Features.Tutorials;
+using Korvath.Server.Tests.Features.Tutorials;
 
 namespace Korvath.Server.Tests.Features.Referrals;
 
@@ -43,7 +43,6 @@ public sealed partial class ReferralTests : IDisposable
     public async Task A_new_player_who_came_by_the_link_brings_both_their_bonus_and_the_inviter_claims_his_milestone()
     {
         var token = InvitationToken();
-        using var listener = await inviter.Listen();
         var before = Premium(inviter);
 
         using var invitee = inviter.Another(newcomer => Assert.Equal(200, TakeUp(newcomer, new { token }).Status));
@@ -54,7 +53,11 @@ public sealed partial class ReferralTests : IDisposable
         Assert.Equal(50 + 50, Premium(invitee));
         Assert.Equal(before, Premium(inviter));
 
-        invitee.Call(RequestMapping.TutorialFinish(new() { TutorialKey = TutorialFeature.MainTutorial }));
+        // The inviter waits for the guided start's first battle: the main tutorial is not all of it.
+        GuidedStart.PlayTheMainTutorial(invitee);
+        Assert.Equal(before, Premium(inviter));
+        using var listener = await inviter.Listen();
+        GuidedStart.WinTheFirstBattle(invitee);
         var pushed = await listener.Next();
         var sent = pushed.OfType<FriendReferralBonusReceivedDTO>().Single();
         Assert.Equal(FriendReferralBonusFor.ReferralSent, sent.BonusFor);
@@ -83,7 +86,7 @@ public sealed partial class ReferralTests : IDisposable
             Assert.Equal(200, TakeUp(newcomer, new { token }).Status);
             Assert.Equal(400, TakeUp(newcomer, new { token }).Status);
         });
-        invitee.Call(RequestMapping.TutorialFinish(new() { TutorialKey = TutorialFeature.MainTutorial }));
+        GuidedStart.Play(invitee);
 
         Assert.Equal(400, TakeUp(inviter, new { token }).Status);
         using var late = inviter.Another();

@@ -7,14 +7,13 @@ using Any = Google.Protobuf.WellKnownTypes.Any;
 namespace Korvath.Server.Tests.Features.Towns;
 
 /// <summary>A player's city on a real server, and the requests that a client would make for it.</summary>
-/// <param name="design">Definitions that only this test needs; the server then has a design of its own.</param>
-internal sealed class Town(
-    string? preset = null,
-    string cityId = CityPlan.CapitalId,
-    IEnumerable<IMessage>? design = null
-) : IDisposable
+internal sealed class Town(ServerFixture server, string cityId = CityPlan.CapitalId) : IDisposable
 {
-    public ServerFixture Server { get; } = new(preset, design);
+    /// <param name="design">Definitions that only this test needs; the server then has a design of its own.</param>
+    public Town(string? preset = null, string cityId = CityPlan.CapitalId, IEnumerable<IMessage>? design = null)
+        : this(new ServerFixture(preset, design), cityId) { }
+
+    public ServerFixture Server { get; } = server;
 
     public CityDTO City => Server.Read(call => call.FindCity(cityId)!);
 
