@@ -1,5 +1,6 @@
 using Brindlewood.Journeys.Alliances;
 using Brindlewood.Journeys.Cities;
+using Brindlewood.Journeys.Tutorials;
 using Korvath.Engine.Input;
 using Korvath.Engine.Ui;
 using Korvath.Game.Features.Cities;
@@ -11,6 +12,7 @@ using Korvath.Game.Features.Indicators;
 using Korvath.Game.Features.Questlines;
 using Korvath.Game.Features.Resources;
 using Korvath.Game.Features.Rewards;
+using Korvath.Game.Features.Tutorials;
 using Korvath.Game.GameState;
 using Korvath.Game.Ui;
 using Korvath.Game.Ui.Kit;
@@ -764,6 +766,55 @@ public sealed class HudJourneys
         );
         game.Click("MenuToggleButton");
         game.Run(1);
+        game.Restart();
+        game.Run(1);
+        Assert.True(game.Get<MenuDrawerModel>().Height > 0, "The strip left open stood shut at the next start.");
+    }
+
+    /// <summary>
+    /// The strip stands as the player left it once a guide has had its say. A guide that comes as a technology is learnt
+    /// or a quest is done put it out, and it stood shut from then on, under the next screen's closing and at the next
+    /// start: the player's next press meant for a menu button fell on the land and opened New Land.
+    /// </summary>
+    [Theory]
+    [InlineData("in the city")]
+    [InlineData("under a screen")]
+    public void The_menu_s_strip_stands_as_the_player_left_it_once_a_guide_is_done(string where)
+    {
+        // The player meets the culture guide as he comes; given up, it starts again where the journey wants it.
+        using var game = StoryTutorialJourneys.StartWith("PlayerInit_StoneAge_END", TutorialKeys.CultureTutorial);
+        var tutorials = game.Get<ITutorialDataProvider>();
+        var guides = game.Get<ITutorialService>();
+        var drawer = game.Get<MenuDrawerModel>();
+        game.WaitUntil(() => tutorials.IsTutorialRunning(TutorialKeys.CultureTutorial), what: "the culture guide");
+        game.Do(() => guides.StopTutorial(forceCloseAllRelevantPanels: true));
+        game.Run(1);
+        game.Click("MenuToggleButton");
+        game.Run(1);
+        Assert.True(drawer.Height > 0, "The strip did not open.");
+        if (where == "under a screen")
+        {
+            game.Click("InventoryButton");
+            game.Find("InventoryPanel");
+        }
+        game.Do(() => guides.LoadAndStartTutorial(TutorialKeys.CultureTutorial));
+        game.WaitUntil(() => tutorials.IsTutorialRunning(TutorialKeys.CultureTutorial), what: "the guide again");
+        // The guide's first step waits for the city, and leaves it the screen's way back.
+        if (where == "under a screen")
+        {
+            game.SwitchTo(GameStateEvents.SwitchToDefaultState);
+            game.WaitUntil(() => !game.Sees("InventoryPanel"), what: "the inventory to close");
+        }
+        game.Run(1);
+        Assert.Equal(0, drawer.Height);
+
+        new StoryTutorialJourneys.Follower(game, TutorialKeys.CultureTutorial).FollowToTheEnd();
+        game.Run(1);
+        game.Picture($"hud-menu-strip-after-a-guide-{where.Replace(' ', '-')}");
+        Assert.True(drawer.Height > 0, "The strip left open stood shut after the guide.");
+        game.Click("InventoryButton");
+        game.Find("InventoryPanel");
+
         game.Restart();
         game.Run(1);
         Assert.True(game.Get<MenuDrawerModel>().Height > 0, "The strip left open stood shut at the next start.");

@@ -86,7 +86,16 @@ public sealed partial class BottomHudPanelPresenter : UiPresenter<BottomHudPanel
     [Inject]
     private readonly ICampaignDataProvider campaign = null!;
 
+    /// <summary>Whether the player has the strip open: his own choice, kept while a guide puts the strip out.</summary>
     private bool isMenuToggledIn;
+
+    /// <summary>
+    /// Whether a running guide has put the strip out. It stands as the player left it once the guide has gone: a guide
+    /// that came with a screen, such as the wonders' first words, left the strip shut under the screen's closing, and the
+    /// player's next press meant for a menu button fell on the land and opened New Land.
+    /// </summary>
+    private bool isPutOutByGuide;
+
     private bool wasTutorialRunning;
     private Tween? slide;
 
@@ -113,7 +122,8 @@ public sealed partial class BottomHudPanelPresenter : UiPresenter<BottomHudPanel
 
     protected override void OnOpening()
     {
-        ShowMenu(settings.IsMenuOpen && !tutorials.IsTutorialRunning(), animate: false);
+        isPutOutByGuide = tutorials.IsTutorialRunning();
+        ShowMenu(settings.IsMenuOpen, animate: false);
         researchPointsView.SetIcon(icons.GetResourceIcon(ResearchPoints));
         UpdateResearchPoints(animate: false);
         worldMapButton.UpdateVisibility(
@@ -137,11 +147,18 @@ public sealed partial class BottomHudPanelPresenter : UiPresenter<BottomHudPanel
         hub.Subscribe<ConsentManagementMessages.ConsentFinished>(_ => UpdateResearchPointVideoButton(), this);
         hub.Subscribe<ResourceMessages.ResourceUpdatedMessage>(OnResourceUpdated);
         hub.Subscribe<ResourceMessages.ResourceTimersUpdatedMessage>(_ => UpdateResearchPoints(animate: true), this);
-        hub.Subscribe<TutorialMessages.TutorialStarted>(_ => ShowMenu(false, animate: false), this);
+        hub.Subscribe<TutorialMessages.TutorialStarted>(
+            _ =>
+            {
+                isPutOutByGuide = true;
+                ShowMenu(isMenuToggledIn, animate: false);
+            },
+            this
+        );
         hub.Subscribe<UiMessages.CloseMenuDrawer>(
             _ =>
             {
-                if (isMenuToggledIn && IsStripShown)
+                if (IsMenuShown)
                     ToggleMenu();
             },
             this
@@ -198,11 +215,20 @@ public sealed partial class BottomHudPanelPresenter : UiPresenter<BottomHudPanel
         Alpha = BackdropShade.Next(this, Alpha);
         // A guide that is given up says nothing as it goes, unlike one that is finished.
         if (tutorials.IsTutorialRunning() != wasTutorialRunning)
+        {
             UpdateResearchPointVideoButton();
+            if (!wasTutorialRunning && isPutOutByGuide)
+            {
+                isPutOutByGuide = false;
+                ShowMenu(isMenuToggledIn, animate: true);
+            }
+        }
     }
 
     /// <summary>Only the chat shows over the hunt's map: the city's buttons and its menu stay out of sight.</summary>
     private bool IsStripShown => UiData?.ViewMode != BottomHudViewMode.OnlyChat;
+
+    private bool IsMenuShown => isMenuToggledIn && !isPutOutByGuide && IsStripShown;
 
     /// <remarks>The open data comes after the opening, which has placed the menu for the mode before.</remarks>
     protected override void OnSetInitialData()
@@ -257,9 +283,12 @@ public sealed partial class BottomHudPanelPresenter : UiPresenter<BottomHudPanel
     private void SwitchTo(IStateChartEvent stateEvent) =>
         hub.Publish(new GameStateMessages.ChangeStateMessage(stateEvent));
 
+    /// <summary>Opens the strip where it stands shut, also where a guide put it out, and shuts it where it stands open.</summary>
     private void ToggleMenu()
     {
-        ShowMenu(!isMenuToggledIn, animate: true);
+        var open = !(isMenuToggledIn && !isPutOutByGuide);
+        isPutOutByGuide = false;
+        ShowMenu(open, animate: true);
         hub.Publish(new UiMessages.MenuToggled(isMenuToggledIn, MenuHeight));
     }
 
@@ -271,9 +300,9 @@ public sealed partial class BottomHudPanelPresenter : UiPresenter<BottomHudPanel
             settingsService.SetMenuState(isToggledIn);
         isMenuToggledIn = isToggledIn;
         // Over the hunt's map the menu stays out, and comes back as the player left it in the city.
-        var isShown = isToggledIn && IsStripShown;
+        var isShown = IsMenuShown;
         hub.Publish(new UiMessages.MenuDrawerShown(isShown));
-        menuArrow.Sprite = isToggledIn ? Glyphs.Down : Glyphs.Up;
+        menuArrow.Sprite = isToggledIn && !isPutOutByGuide ? Glyphs.Down : Glyphs.Up;
         slide?.Kill();
         var height = isShown ? MenuHeight : 0;
         if (animate)
