@@ -8,7 +8,9 @@ if ! command -v dotnet >/dev/null; then
   exit 1
 fi
 
-window_packages=(libgl1 libglx-mesa0 libgl1-mesa-dri libx11-6 libxcursor1 libxi6 libxinerama1 libxrandr2 libfontconfig1)
+# The window's libraries, and the colour emoji font that draws the emoji players write.
+window_packages=(libgl1 libglx-mesa0 libgl1-mesa-dri libx11-6 libxcursor1 libxi6 libxinerama1 libxrandr2 libfontconfig1
+  fonts-noto-color-emoji)
 virtual_display_packages=(xvfb xauth xdotool libxtst6)
 
 # Installs those of the given Debian packages that are missing. Other systems are left alone.

@@ -1,4 +1,5 @@
 using System.Text;
+using Korvath.Engine.Drawing;
 using Korvath.Engine.Input;
 using Korvath.Engine.Typography;
 using Korvath.Engine.Ui;
@@ -123,6 +124,28 @@ public sealed class ChatLineJourneys
         Assert.Contains("U+3164", game.TextOf("ReasonText"));
         Assert.Equal(blank, Field(game).Value);
         Assert.DoesNotContain(game.ChatLines(), line => line.MessageText == blank);
+    }
+
+    /// <summary>
+    /// On a device without an emoji font the line waits in the player's words: it named code points, "cannot draw
+    /// U+1F41A, U+1F30A", which a player reads as a fault of the game.
+    /// </summary>
+    [Fact]
+    public void A_line_with_emoji_that_this_device_cannot_show_says_so_in_a_players_words()
+    {
+        using var game = Start();
+        var sets = game.Runtime.System<TextSettings>().EmojiSets;
+        List<SpriteAtlas> kept = [.. sets];
+        game.Do(sets.Clear);
+        game.Type("Shells by the sea \U0001F41A\U0001F30A");
+        game.Run(0.2f);
+
+        Assert.Equal(
+            "This device cannot show 2 of the emoji or signs in your text: please leave them out.",
+            RichText.Strip(game.TextOf("ReasonText"))
+        );
+        game.Picture("chat-emoji-not-shown");
+        game.Do(() => sets.AddRange(kept));
     }
 
     [Fact]

@@ -70,8 +70,11 @@ public sealed class TextValidationService(
                     [RichText.Escape(fault.Word), string.Join(", ", fault.Scripts!)]
                 ),
             };
-        List<Rune> undrawn = [.. text.EnumerateRunes().Where(rune => !CanDraw(rune)).Distinct()];
-        return undrawn.Count == 0 ? null : Loca.GetText("Base.Generic.ErrorCharactersNotDrawn", [Names(undrawn)]);
+        // What cannot be drawn would show as a box, here as in the message: it is counted, not named.
+        var undrawn = text.EnumerateRunes().Where(rune => !CanDraw(rune)).Distinct().Count();
+        return undrawn == 0
+            ? null
+            : Loca.GetText("Base.Generic.ErrorCharactersNotDrawn", [undrawn], undrawn == 1 ? 1 : 2);
     }
 
     public string? NameNotAllowed(string text, string pattern)
