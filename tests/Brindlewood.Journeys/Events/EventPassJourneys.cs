@@ -113,7 +113,8 @@ public sealed class EventPassJourneys
 
     /// <summary>
     /// The chest event's golden lane is bought in the pretend store, which charges nothing, and the progress that its
-    /// first step lacks with gems at the server's price; the next start shows both as the server holds them.
+    /// first step lacks with gems at the server's price; the next start shows both as the server holds them. Its button
+    /// names the lane as the store sells it.
     /// </summary>
     [Fact]
     public void A_chest_events_golden_lane_comes_from_the_pretend_store_and_a_steps_missing_progress_from_gems()
@@ -124,6 +125,7 @@ public sealed class EventPassJourneys
         game.Click("EventPassButton");
         game.Find("EventPassPanel");
         game.Run(0.5f);
+        var named = game.TextOf("BuyGoldPassButton");
 
         game.Click("BuyGoldPassButton");
         game.Find("SeasonPassPopup");
@@ -139,6 +141,8 @@ public sealed class EventPassJourneys
         game.Find("SuccessfulButton");
         game.Settle();
         Assert.Contains(game.ShownTexts, text => text.Contains("No money is charged"));
+        // The button names the lane as the store sells it: "Golden Pass" was sold as the event's own road.
+        Assert.Equal(named, game.TextOf("PaymentSimulationPopup/ProductText"));
         game.Click("SuccessfulButton");
         game.WaitUntil(() => ServerPremiumLane(game, chestEvent), what: "the golden lane's purchase");
         game.WaitUntil(() => Pass(game, chestEvent).State.PremiumLane, what: "the golden lane on the device");

@@ -22,6 +22,9 @@ public sealed record SeasonPassEventVO(
 
     public string GetLocalizedName(int count = 0) => Loca.GetInGameEventName<SeasonPassEventVO>(DefinitionId, count);
 
+    /// <summary>The golden lane's name as the shop sells it: the Golden Pass, or an event's own, such as the Golden Ribbon Trail.</summary>
+    public string GoldPassName => Loca.GetShopOfferName(ShopOfferId);
+
     public long GetRandomSeed() => Id;
 
     public bool Equals(SeasonPassEventVO? other) => (Id, DefinitionId) == (other?.Id, other?.DefinitionId);

@@ -38,6 +38,7 @@ public sealed class PromotionEventPassPopupPresenter : AnimatedUiPresenter
     private SceneObject rewardLaneParent = null!;
     private DefaultButton goldTicketButton = null!,
         closeButton = null!;
+    private Text goldTicketName = null!;
     private Image charImage = null!;
     private ComponentPool<SeasonPassCheckpointEntryView>? pool;
     private SeasonPassEventVO? eventPass;
@@ -63,12 +64,7 @@ public sealed class PromotionEventPassPopupPresenter : AnimatedUiPresenter
                 )
             ),
             Buttons(
-                Button(
-                    out goldTicketButton,
-                    ButtonSkin.Premium,
-                    Icon("icon_golden_ticket"),
-                    Value("Base.SeasonPass.GoldenPass")
-                )
+                Button(out goldTicketButton, ButtonSkin.Premium, Icon("icon_golden_ticket"), Value(out goldTicketName))
             )
         );
 
@@ -102,6 +98,7 @@ public sealed class PromotionEventPassPopupPresenter : AnimatedUiPresenter
         closeButton.Clicked += Close;
         goldTicketButton.ClearClickListeners();
         goldTicketButton.Clicked += OnBuyGoldTicket;
+        goldTicketName.Value = eventPass!.GoldPassName;
     }
 
     private void SetupRewards()

@@ -173,9 +173,10 @@ public sealed class UiSeasonPassService(
         Open(
             new()
             {
-                Headline = Loca.GetText(
-                    isDefault ? "Base.SeasonPass.BuyGoldPassTitle" : "Base.SeasonPass.BuyEventGoldPassTitle"
-                ),
+                // An event's lane is named as its offer: the shop sells the Golden Ribbon Trail, not a Golden Pass.
+                Headline = isDefault
+                    ? Loca.GetText("Base.SeasonPass.BuyGoldPassTitle")
+                    : Loca.GetText("Base.SeasonPass.BuyEventGoldPassTitle", [pass.GoldPassName]),
                 Text = Loca.GetText("Base.SeasonPass.BuyGoldPassText"),
                 ButtonText = Loca.GetText(
                     "Base.SeasonPass.BuyGoldPassButtonText",

@@ -58,6 +58,7 @@ public abstract class PassRewardTabPresenter : UiBehaviour
     private Slider progressBarSlider = null!;
     private DefaultButton buyPremiumLaneButton = null!,
         moreContentIndicatorButton = null!;
+    private Text goldPassName = null!;
     private ScrollView scrollRect = null!;
     private ComponentPool<SeasonPassCheckpointView>? checkpointPool;
     private readonly List<Routine> routines = [];
@@ -74,7 +75,7 @@ public abstract class PassRewardTabPresenter : UiBehaviour
                     Button(
                             out buyPremiumLaneButton,
                             ButtonSkin.Premium,
-                            Label("Base.SeasonPass.GoldenPass"),
+                            Label(out goldPassName),
                             name: "BuyGoldPassButton"
                         )
                         .Hidden()
@@ -223,6 +224,8 @@ public abstract class PassRewardTabPresenter : UiBehaviour
         }
 
         var pass = seasonPass;
+        // Named as the shop sells it: an event's pass is its own golden road, such as the Golden Ribbon Trail.
+        goldPassName.Value = pass.GoldPassName;
         buyPremiumLaneButton.Clicked += () =>
             messageHubService.Publish(new SeasonPassMessages.SeasonPassBuyGoldPass(pass));
         buyPremiumLaneButton.Owner.SetActive(true);
