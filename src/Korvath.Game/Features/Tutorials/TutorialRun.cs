@@ -6,10 +6,15 @@ using Korvath.Game.Features.Tutorials.Steps;
 namespace Korvath.Game.Features.Tutorials;
 
 /// <summary>One walk through a tutorial's steps. A step that throws ends it, so that a player is never left restricted.</summary>
+/// <param name="toldUnsolvable">
+/// What the game has logged already of tutorials that could not be carried out: each is logged once, and then waits
+/// quietly for the next time it can start.
+/// </param>
 internal sealed class TutorialRun(
     ITutorialKeyHandler handler,
     IReadOnlyList<TutorialStep> steps,
-    ITrackingService tracking
+    ITrackingService tracking,
+    ISet<string>? toldUnsolvable = null
 )
 {
     private bool hasFailed;
@@ -71,11 +76,18 @@ internal sealed class TutorialRun(
     private bool IsSolvable()
     {
         if (handler is IBreakableTutorialKeyHandler breakable && !breakable.IsSolvable(steps, Index))
-            return Refuse($"TutorialUnsolvableException - {Key}");
+            return RefuseOnce($"TutorialUnsolvableException - {Key}");
 
         return steps.Skip(Index).OfType<IBreakableTutorialStep>().FirstOrDefault(step => !step.IsSolvable())
                 is not { } broken
-            || Refuse($"TutorialStepUnsolvableException - {Key}-{broken.GetType().FullName}");
+            || RefuseOnce($"TutorialStepUnsolvableException - {Key}-{broken.GetType().FullName}");
+    }
+
+    private bool RefuseOnce(string reason)
+    {
+        if (toldUnsolvable?.Add(reason) == false)
+            return false;
+        return Refuse(reason);
     }
 
     private IEnumerator Guard(Func<IEnumerator> begin)

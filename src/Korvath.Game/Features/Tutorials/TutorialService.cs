@@ -29,6 +29,7 @@ public sealed class TutorialService(
     Lazy<Ui.IOpenUiDataProvider> openUi
 ) : ITutorialService
 {
+    private readonly HashSet<string> toldUnsolvable = [];
     private TutorialRun? run;
     private Routine? routine;
     private SceneLoad? configuration;
@@ -159,7 +160,7 @@ public sealed class TutorialService(
         Log($"{key} configuration scene loaded");
         errors.LogMessage($"Start tutorial {key}");
         var steps = scene.FindAll<TutorialStep>();
-        var started = run = new TutorialRun(KeyHandlers[key], steps, tracking.Value);
+        var started = run = new TutorialRun(KeyHandlers[key], steps, tracking.Value, toldUnsolvable);
         if (!started.TryPrepare())
         {
             StopTutorial(true);

@@ -1,4 +1,6 @@
+using Korvath.Engine.Assets;
 using Korvath.Game.Features.Trading;
+using Korvath.Game.Features.Tutorials;
 using Korvath.Game.Features.Tutorials.KeyHandlers;
 using Korvath.Game.Features.Tutorials.Steps;
 using Korvath.Game.Features.UnlockableFeatures;
@@ -37,22 +39,53 @@ public sealed class TradeTutorialTests : IDisposable
 
     private void Hold(long amount) => Hold(game, amount);
 
-    private void InTrading(TradeOfferState? first)
+    /// <summary>On the trading screen, with the offers of the slots from the first on.</summary>
+    private void InTrading(params TradeOfferState?[] offers)
     {
         game.Get<GameStateChartModel>().CurrentState = CityStateEvents.SwitchToTradingEvent;
-        var slot = new TradeOfferSlotVO
-        {
-            Slot = 0,
-            TradeOffer = first is { } state
-                ? new()
+        var slots = offers.Select(
+            (offer, slot) =>
+                new TradeOfferSlotVO
                 {
-                    OfferId = Guid.Parse("00000000-0000-0000-0000-000000000001"),
-                    Resource = new ResourceVO(game.Definition<ResourceDefinition>(Good), 50),
-                    State = state,
+                    Slot = slot,
+                    TradeOffer = offer is { } state
+                        ? new()
+                        {
+                            OfferId = new Guid(slot + 1, 0, 0, new byte[8]),
+                            Resource = new ResourceVO(game.Definition<ResourceDefinition>(Good), 50),
+                            State = state,
+                        }
+                        : null,
                 }
-                : null,
-        };
-        game.Get<ITradingService>().Update(new TradeOfferSlotsVO([slot]), 0, 0);
+        );
+        game.Get<ITradingService>().Update(new TradeOfferSlotsVO([.. slots]), 0, 0);
+    }
+
+    /// <summary>The tutorial's steps: a marker for each place to resume at, and then a long wait.</summary>
+    private void DefineSteps() =>
+        game.Host.Runtime.Scenes.Define(
+            new AssetCatalogueReferencer().Tutorials.CreateTradeTutorialConfigurationScene.Key,
+            _ =>
+            {
+                var root = new SceneObject("Tutorial");
+                foreach (var key in Enum.GetValues<CreateTradeTutorialSaveKeys>())
+                    new SceneObject(key.ToString(), root).Add(
+                        new CreateTradeTutorialContinueFromStep { SaveKey = key }
+                    );
+                new SceneObject("Wait", root).Add(new WaitForSecondsStep { Seconds = 3600 });
+            }
+        );
+
+    private int Unsolvable() =>
+        game.Host.Log.Count(entry => entry.Message.StartsWith("TutorialUnsolvableException", StringComparison.Ordinal));
+
+    /// <summary>Tries the tutorial as the trading panel does, and lets a moment pass.</summary>
+    private void Try(Action? meanwhile = null)
+    {
+        game.Get<ITutorialService>().TryTutorialTrigger(TutorialKeys.CreateTradeTutorial);
+        meanwhile?.Invoke();
+        game.Host.Step();
+        game.Host.Step();
     }
 
     [Theory]
@@ -89,5 +122,47 @@ public sealed class TradeTutorialTests : IDisposable
         unlearnt.Define(Design.Resource(Good));
         Hold(unlearnt, 50);
         Assert.False(HandlerOf(unlearnt).IsTriggerEnabled());
+    }
+
+    /// <summary>
+    /// The resume point reads the first offer found, and collecting it reads the first slot: with the first slot free
+    /// and the second's offer taken, the tutorial waits quietly, however often trading is opened.
+    /// </summary>
+    [Fact]
+    public void With_the_first_slot_free_and_another_s_offer_taken_it_waits_quietly()
+    {
+        DefineSteps();
+        game.Get<ITradingService>().Update(new TradeOfferSlotsVO([]), 0, 0);
+        InTrading(null, TradeOfferState.Accepted);
+        Assert.Equal(CollectOffer, Handler.ChooseSaveKey());
+
+        Try();
+        Try();
+
+        Assert.False(game.Get<ITutorialDataProvider>().IsTutorialRunning());
+        Assert.Equal(0, Unsolvable());
+    }
+
+    /// <summary>
+    /// The tutorial comes for an offer that stands in the trading screen, and the player has gone back to the city
+    /// before its steps are loaded, with too few goods for it to begin there: it stops, and says so once, however
+    /// often that happens.
+    /// </summary>
+    [Fact]
+    public void A_tutorial_that_cannot_begin_where_the_player_has_gone_meanwhile_says_so_once()
+    {
+        DefineSteps();
+        Hold(30);
+        void BackToTheCity() => game.Get<GameStateChartModel>().CurrentState = GameStateEvents.SwitchToDefaultState;
+
+        for (var time = 0; time < 3; time++)
+        {
+            InTrading(TradeOfferState.Open);
+            Assert.True(Handler.IsTriggerEnabled());
+            Try(meanwhile: BackToTheCity);
+            Assert.False(game.Get<ITutorialDataProvider>().IsTutorialRunning());
+        }
+
+        Assert.Equal(1, Unsolvable());
     }
 }

@@ -12,12 +12,15 @@ public abstract class BreakableTutorialKeyHandler<TContinueFromStep, TSaveKeys>(
     /// <summary>A save key that is not listed is always solvable.</summary>
     protected Dictionary<TSaveKeys, Func<bool>> ContinueStepValidationMapping { get; } = [];
 
-    public bool IsSolvable(IReadOnlyList<TutorialStep> steps, int tutorialStepToContinueFrom)
+    public bool IsSolvable(IReadOnlyList<TutorialStep> steps, int tutorialStepToContinueFrom) =>
+        steps[tutorialStepToContinueFrom] is TContinueFromStep marker && IsSolvableAt(marker.SaveKey);
+
+    /// <summary>Whether the tutorial can still be carried out from the marker with that save key.</summary>
+    protected bool IsSolvableAt(TSaveKeys saveKey)
     {
         if (ContinueStepValidationMapping.Count == 0)
             SetupValidationMapping();
-        return steps[tutorialStepToContinueFrom] is TContinueFromStep marker
-            && (ContinueStepValidationMapping.GetValueOrDefault(marker.SaveKey)?.Invoke() ?? true);
+        return ContinueStepValidationMapping.GetValueOrDefault(saveKey)?.Invoke() ?? true;
     }
 
     protected abstract void SetupValidationMapping();

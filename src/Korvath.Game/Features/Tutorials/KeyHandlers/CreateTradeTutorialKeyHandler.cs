@@ -29,13 +29,14 @@ public sealed class CreateTradeTutorialKeyHandler(
     public const string TutorialGood = "amphorae";
 
     /// <summary>
-    /// Once trading is learnt. A player who does not yet hold the goods to offer, where the tutorial would begin with
-    /// the offer still to make, is not shown it: it waits, and comes at the next occasion once he holds them. Trading
-    /// costs goods of its own, so that a city can learn it with too few left; that is no fault of the tutorial.
+    /// Once trading is learnt, and only where it can be carried out from where it would resume. A player who does not
+    /// yet hold the goods to offer, where the tutorial would begin with the offer still to make, is not shown it: it
+    /// waits, and comes at the next occasion once he holds them. Trading costs goods of its own, so that a city can
+    /// learn it with too few left; that is no fault of the tutorial. Nor does it come to collect an offer that its
+    /// first slot does not hold.
     /// </summary>
     public override bool IsTriggerEnabled() =>
-        features.IsFeatureUnlocked(UnlockableFeatureConstant.Trading)
-        && (ChooseSaveKey() is not (CloseResearchTree or GoToTrading or CreateOffer) || HoldsEnough());
+        features.IsFeatureUnlocked(UnlockableFeatureConstant.Trading) && IsSolvableAt(ChooseSaveKey());
 
     public override CreateTradeTutorialSaveKeys ChooseSaveKey()
     {
