@@ -1,4 +1,5 @@
 using Korvath.Server.Features.Resources;
+using Korvath.Server.World.Design.Encounters;
 using Korvath.Server.World.Design.Hunts;
 
 namespace Korvath.Server.Tests.Adversary;
@@ -41,5 +42,65 @@ public sealed class HuntAttempts : IDisposable
         Assert.Contains("full", liar.Refused(Buy()));
 
         Assert.Equal(Max(), Attempts());
+    }
+}
+
+/// <summary>
+/// An attacker whose attempts are full buys one more with premium: the attempt shop never opens at the maximum, and
+/// the server sells none past it, one at a time or all at once.
+/// </summary>
+public sealed class EncounterAttempts : IDisposable
+{
+    private readonly Adversary liar = new("BronzeAge_TestBattle");
+
+    /// <summary>The encounters are opened with the debug tools; then the server starts again without them.</summary>
+    public EncounterAttempts()
+    {
+        Game.Call(
+            RequestMapping.Cheat(
+                new()
+                {
+                    Type = "UnlockFeature",
+                    Parameters =
+                    {
+                        new CheatParamDTO { Key = "feature", Value = "PlayerEncounters" },
+                    },
+                }
+            )
+        );
+        Game.Restart(debugTools: false);
+    }
+
+    public void Dispose() => liar.Dispose();
+
+    private ServerFixture Game => liar.Game;
+
+    [Theory]
+    [InlineData(1, 15)]
+    [InlineData(2, 30)]
+    public void Attempts_bought_past_their_maximum_are_refused_and_change_nothing(int amount, int premium)
+    {
+        Game.Arrange(call =>
+        {
+            call.SetAmount(Currencies.Premium, 10_000);
+            call.SetAmount(EncounterTable.Attempts, Regenerating.MaxOf(call, EncounterTable.Attempts));
+        });
+        var full = Game.Read(call => call.Amount(EncounterTable.Attempts));
+
+        Assert.Contains(
+            "full",
+            liar.Refused(
+                RequestMapping.PlayerEncountersBuyAttemptsWithPremium(
+                    new()
+                    {
+                        Amount = amount,
+                        ExpectedPremium = premium,
+                        BuyAt = Game.Now,
+                    }
+                )
+            )
+        );
+
+        Assert.Equal(full, Game.Read(call => call.Amount(EncounterTable.Attempts)));
     }
 }

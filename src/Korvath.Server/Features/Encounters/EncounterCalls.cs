@@ -1,4 +1,5 @@
 using Korvath.Rules.Encounters;
+using Korvath.Server.Features.Resources;
 using Korvath.Server.World.Design.Encounters;
 
 namespace Korvath.Server.Features.Encounters;
@@ -110,9 +111,12 @@ internal static class EncounterCalls
     {
         EncounterSeasons.CurrentPlace(call);
         var owned = call.Amount(EncounterTable.Attempts);
-        var fill = EncounterTable.AttemptStore - owned;
+        var max = Regenerating.MaxOf(call, EncounterTable.Attempts);
+        // The attempt shop opens only below the maximum: a purchase fills the attempts up to it and no further.
+        Refusal.Unless(owned < max, $"The attempts are full: {owned} held, of a maximum of {max}.");
+        var fill = max - owned;
         Refusal.Unless(
-            request.Amount == 1 || (request.Amount == fill && fill > 0),
+            request.Amount == 1 || request.Amount == fill,
             $"Attempts are bought one at a time or as many as fill them up ({fill}), not {request.Amount}."
         );
         var price = EncounterRules.AttemptPrice(request.Amount, EncounterTable.PremiumPerAttempt);
