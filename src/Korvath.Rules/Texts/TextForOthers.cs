@@ -30,10 +30,13 @@ public enum TextFaultKind
 
     /// <summary>Letters of scripts that are not written together, as a look-alike copy of a name has them.</summary>
     MixedScripts,
+
+    /// <summary>Marks stacked on one letter, more than a script writes there, or one mark twice over.</summary>
+    StackedMarks,
 }
 
 /// <summary>Why a text cannot go to others.</summary>
-/// <param name="Character">The character at fault, for a hidden one.</param>
+/// <param name="Character">The character at fault, for a hidden one or a mark twice over.</param>
 /// <param name="Scripts">The scripts mixed, in the order that the text has them.</param>
 /// <param name="Word">In a line, the word that mixes them.</param>
 public sealed record TextFault(
@@ -50,6 +53,10 @@ public sealed record TextFault(
             TextFaultKind.Hidden =>
                 $"The text holds the {TextForOthers.WhatIs(Character)} {TextForOthers.NameOf(Character)}, which others would not see.",
             TextFaultKind.OnlyBlanks => "The text is only blanks: others would see nothing.",
+            TextFaultKind.StackedMarks when Character == default =>
+                $"The text stacks more than {TextForOthers.MostMarks} marks on one letter, which others would see run over the lines around it.",
+            TextFaultKind.StackedMarks =>
+                $"The text holds the mark U+{Character.Value:X4} twice over on one letter, which others would read as once.",
             _ when Word is null =>
                 $"A name is written in one script, and this one mixes {TextForOthers.ListOf(Scripts!)}.",
             _ => $"A word is written in one script, and \"{Word}\" mixes {TextForOthers.ListOf(Scripts!)}.",
@@ -70,6 +77,10 @@ public static partial class TextForOthers
     private const int TextPresentation = 0xFE0E;
     private const int EmojiPresentation = 0xFE0F;
     private const int BlankBrailleCell = 0x2800;
+    private const int NullNotehead = 0x1D159;
+
+    /// <summary>The most marks that stand on one letter in a row: no script writes more.</summary>
+    public const int MostMarks = 4;
     private const int BlackFlag = 0x1F3F4;
     private const int CancelTag = 0xE007F;
 
@@ -85,12 +96,12 @@ public static partial class TextForOthers
 
     private static readonly Lazy<Regex> StaffTitle = new(() =>
         new(
-            @"(?<![\p{L}\p{M}\p{N}_])(?:"
+            @"(?<![\p{L}\p{N}])(?:"
                 + string.Join(
                     '|',
                     StaffTitles.SelectMany(title => Skeletons(title, keepSpaces: true)).Distinct().Select(Regex.Escape)
                 )
-                + @")(?![\p{L}\p{M}\p{N}_])",
+                + @")(?![\p{L}\p{N}])",
             RegexOptions.CultureInvariant
         )
     );
@@ -109,6 +120,8 @@ public static partial class TextForOthers
                 return new(TextFaultKind.Hidden, runes[index]);
         if (runes.Count > 0 && !runes.Any(IsSeen))
             return new(TextFaultKind.OnlyBlanks);
+        if (StackedMarks(runes) is { } stacked)
+            return stacked;
         return kind == TextKind.Name
             ? MixedScripts(runes, word: false)
             : Words(runes).Select(word => MixedScripts(word, word: true)).FirstOrDefault(fault => fault is not null);
@@ -128,7 +141,7 @@ public static partial class TextForOthers
                 or UnicodeCategory.OtherNotAssigned
                 or UnicodeCategory.PrivateUse
         || IsDefaultIgnorable(rune.Value)
-        || rune.Value == BlankBrailleCell
+        || rune.Value is BlankBrailleCell or NullNotehead
             ? $"U+{rune.Value:X4}"
             : $"\"{rune}\" (U+{rune.Value:X4})";
 
@@ -144,7 +157,7 @@ public static partial class TextForOthers
 
     /// <summary>Whether a name reads as a title of the game's staff, in any letters that pass for its own.</summary>
     public static bool PosesAsStaff(string name) =>
-        Skeletons(name, keepSpaces: true).Any(skeleton => StaffTitle.Value.IsMatch(skeleton));
+        Skeletons(name, keepSpaces: true).Any(skeleton => StaffTitle.Value.IsMatch(WithoutMarks(skeleton)));
 
     internal static string WhatIs(Rune rune) =>
         rune.Value switch
@@ -187,8 +200,39 @@ public static partial class TextForOthers
                     or UnicodeCategory.ParagraphSeparator
             || IsDefaultIgnorable(rune.Value)
             || UnicodeTables.ScriptOf(rune.Value) is null
+            || rune.Value == NullNotehead
             || (kind == TextKind.Name && rune.Value == BlankBrailleCell);
     }
+
+    /// <summary>
+    /// Marks that no script stacks so on a letter: more than a few in a row, which others see run over the lines
+    /// around it, or one mark twice over, which reads as one.
+    /// </summary>
+    private static TextFault? StackedMarks(List<Rune> runes)
+    {
+        var inRow = 0;
+        for (var index = 0; index < runes.Count; index++)
+        {
+            if (!IsMark(runes[index]))
+            {
+                inRow = 0;
+                continue;
+            }
+            inRow++;
+            if (inRow > MostMarks)
+                return new(TextFaultKind.StackedMarks);
+            if (inRow > 1 && runes[index] == runes[index - 1])
+                return new(TextFaultKind.StackedMarks, runes[index]);
+        }
+        return null;
+    }
+
+    private static bool IsMark(Rune rune) =>
+        Rune.GetUnicodeCategory(rune) is UnicodeCategory.NonSpacingMark or UnicodeCategory.EnclosingMark;
+
+    /// <summary>A reading without its marks, since a title with an accent or a dot over a dotless i reads as the title.</summary>
+    private static string WithoutMarks(string skeleton) =>
+        string.Concat(skeleton.EnumerateRunes().Where(rune => !IsMark(rune)));
 
     /// <summary>A character that others see as more than room: a letter, a digit, a sign or a mark of punctuation.</summary>
     private static bool IsSeen(Rune rune) =>

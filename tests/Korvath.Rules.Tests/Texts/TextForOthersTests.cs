@@ -22,6 +22,7 @@ public sealed class TextForOthersTests
     [InlineData("Hearth\u2065", TextKind.Line, "code point U+2065")]
     [InlineData("Hearth\uE000", TextKind.Line, "U+E000")]
     [InlineData("Mongolian\u180E", TextKind.Line, "U+180E")]
+    [InlineData("Hearth\U0001D159", TextKind.Name, "U+1D159")] // a null notehead, which draws nothing
     public void Only_what_others_would_not_see_is_hidden(string text, TextKind kind, string? named)
     {
         var fault = TextForOthers.Fault(text, kind);
@@ -40,6 +41,24 @@ public sealed class TextForOthersTests
     [InlineData("\u0301\u0301", TextKind.Line, TextFaultKind.OnlyBlanks)]
     public void A_text_of_blanks_alone_is_refused(string text, TextKind kind, TextFaultKind why) =>
         Assert.Equal(why, TextForOthers.Check(text, kind)?.Kind);
+
+    /// <summary>No script stacks more than a few marks on a letter, nor one mark twice: others read that as a smear.</summary>
+    [Theory]
+    [InlineData("Z\u0300\u0301\u0302\u0303\u0304 hi", TextKind.Line, "more than 4 marks")]
+    [InlineData("Hi Z\u0300\u0301\u0302\u0303\u0304\u0305\u0306\u0307", TextKind.Lines, "more than 4 marks")]
+    [InlineData("Cre\u0300\u0300me", TextKind.Name, "U+0300 twice")]
+    [InlineData("Tie\u0302\u0301ng Vie\u0323\u0302t", TextKind.Name, null)]
+    [InlineData("בְּרֵאשִׁית", TextKind.Name, null)] // Hebrew with its points
+    [InlineData("བསྒྲུབས", TextKind.Name, null)] // Tibetan, its letters stacked
+    public void Marks_stack_on_a_letter_as_scripts_write_them(string text, TextKind kind, string? named)
+    {
+        var fault = TextForOthers.Check(text, kind);
+
+        if (named is null)
+            Assert.Null(fault);
+        else
+            Assert.Equal((TextFaultKind.StackedMarks, true), (fault?.Kind, fault?.Message.Contains(named)));
+    }
 
     [Fact]
     public void Half_of_a_character_is_at_fault() =>
@@ -132,6 +151,11 @@ public sealed class TextForOthersTests
     [InlineData("Badminton Club", false)]
     [InlineData("Moderation Hall", false)]
     [InlineData("Admiral Nelson", false)]
+    [InlineData("Adm\u0131\u0307n", true)] // a dotless i under a combining dot
+    [InlineData("Ádmín", true)]
+    [InlineData("Mo\u0332derator", true)]
+    [InlineData("Admin_Team", true)]
+    [InlineData("Bädminton Club", false)]
     public void A_name_that_reads_as_a_staff_title_poses_as_staff(string name, bool poses) =>
         Assert.Equal(poses, TextForOthers.PosesAsStaff(name));
 }

@@ -63,6 +63,8 @@ public sealed class TextsForOthers : IDisposable
     [InlineData("Wave\uFE0F", "U+FE0F")]
     [InlineData("Wave\u2065", "U+2065")]
     [InlineData("Join the real Muddy B\u2C9F\u2C9Fts!", "Latin and Coptic")]
+    [InlineData("Z\u0300\u0301\u0302\u0303\u0304\u0305\u0306\u0307\u0308 everyone", "marks")] // over the lines around it
+    [InlineData("Hi \U0001D159\U0001D159\U0001D159", "U+1D159")] // a null notehead, which draws nothing
     public async Task A_chat_line_with_hidden_characters_is_refused_by_name_and_kept_nowhere(string line, string named)
     {
         using var socket = await Listen(liar.Game);
@@ -142,6 +144,11 @@ public sealed class TextsForOthers : IDisposable
     [InlineData("ADMlN", "staff")]
     [InlineData("Adm1n", "staff")]
     [InlineData("Moderⲁtor", "Latin and Coptic")]
+    [InlineData("Adm\u0131\u0307n", "staff")] // a dotless i under a combining dot
+    [InlineData("Admín Team", "staff")]
+    [InlineData("Admin_Team", "staff")]
+    [InlineData("Ope\u0301\u0301n Hearth", "U+0301 twice")]
+    [InlineData("O\u0300\u0301\u0302\u0303\u0304pen Hearth", "marks")]
     public void A_look_alike_or_blank_alliance_name_is_refused_and_kept_nowhere(string name, string named)
     {
         var before = liar.SavedRows();
@@ -207,6 +214,9 @@ public sealed class TextsForOthers : IDisposable
     [InlineData("Admⲓn Team")]
     [InlineData("Moderⲁtor")]
     [InlineData("Open\u3164Hearth")]
+    [InlineData("Adm\u0131\u0307n")]
+    [InlineData("Admin_Team")]
+    [InlineData("Mi\u0300\u0301\u0302\u0303\u0304ra")]
     public void A_player_name_that_poses_as_staff_or_hides_letters_is_not_taken(string name)
     {
         var before = liar.SavedRows();
@@ -233,6 +243,8 @@ public sealed class TextsForOthers : IDisposable
     [InlineData("Ελληνική Φάλαγγα")]
     [InlineData("हिन्दी संघ")]
     [InlineData("น้ำใจ")]
+    [InlineData("Tie\u0302\u0301ng Vie\u0323\u0302t")] // Vietnamese, its marks typed apart
+    [InlineData("བསྒྲུབས")] // Tibetan, its letters stacked
     public void A_name_in_any_one_script_is_taken_by_player_and_alliance(string name)
     {
         Assert.True(

@@ -61,6 +61,7 @@ public sealed class TextValidationService(
                     [RichText.Escape(TextForOthers.NameOf(fault.Character))]
                 ),
                 TextFaultKind.OnlyBlanks => Loca.GetText("Base.Generic.ErrorOnlyBlanks"),
+                TextFaultKind.StackedMarks => Loca.GetText("Base.Generic.ErrorStackedMarks"),
                 _ when fault.Word is null => Loca.GetText(
                     "Base.Generic.ErrorMixedScripts",
                     [string.Join(", ", fault.Scripts!)]
