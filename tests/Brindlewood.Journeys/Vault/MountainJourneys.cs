@@ -48,41 +48,6 @@ public sealed class MountainJourneys
         game.Picture($"vault-mountain-locked-{preset}");
     }
 
-    /// <summary>
-    /// A stranger looks for the vault and the museum in the menu: they stood nowhere there, and only a tap on the bare
-    /// mountain or on the city hall's tab, once opened, led to them. Before their research they stand locked and say
-    /// what opens them; after it they open.
-    /// </summary>
-    [Theory]
-    [InlineData("ButtonHeritageVault", "Heritage Vault", "HeritageVaultOverview")]
-    [InlineData("ButtonMuseum", "Museum", "MuseumPanel")]
-    public void The_menu_holds_the_vault_and_the_museum_locked_until_their_research_and_then_opens_them(
-        string button,
-        string feature,
-        string opened
-    )
-    {
-        var name = feature.Replace(' ', '-').ToLowerInvariant();
-        using (var game = Journey.Start(Preset.Find("BronzeAge")!))
-        {
-            OpenTheMenu(game);
-            Assert.True(game.Sees($"{button}/LockMark"), $"The menu's {feature} stands without a lock.");
-            game.PictureAtBothSizes($"menu-{name}-locked");
-            game.Click(button);
-            game.Run(0.5f);
-            Assert.Equal($"Research Frescoes to open {feature}.", game.TextOf("LockedFeaturePopup/LockedText"));
-            Assert.Equal("Minoan Era", game.TextOf("LockedFeaturePopup/AgeText"));
-            game.Picture($"menu-{name}-what-opens-it");
-        }
-
-        using var later = Journey.Start(Preset.Find("MinoanEra_END")!);
-        OpenTheMenu(later);
-        Assert.False(later.Sees($"{button}/LockMark"), $"The menu's {feature} stayed locked after its research.");
-        later.Click(button);
-        later.Find(opened);
-        later.Picture($"menu-{name}-opened");
-    }
-
     /// <summary>The vault's building stood in no tab of the build menu before its research: it stands there locked.</summary>
     [Fact]
     public void The_build_menu_holds_the_vault_locked_and_says_which_research_opens_it()
@@ -102,13 +67,6 @@ public sealed class MountainJourneys
         game.Click(card.Require<Korvath.Game.Ui.Panels.BuildMenu.BuildCardView>().BuildButton.Owner);
         game.Run(1);
         Assert.True(game.Sees("BuildPanel"), "The locked vault left the build menu for the city.");
-    }
-
-    private static void OpenTheMenu(Journey game)
-    {
-        if (!game.Sees("ButtonEncounters"))
-            game.Click("MenuToggleButton");
-        game.Run(1);
     }
 
     /// <summary>Brings the mountain into view, as a player would pan there, and taps its top.</summary>

@@ -89,7 +89,6 @@ public sealed partial class CityStateChart
             playerProfile,
             encountersContext,
             encountersRanking,
-            museum,
             heritageVault
         );
         buildMenu.LeadsTo(city, build);

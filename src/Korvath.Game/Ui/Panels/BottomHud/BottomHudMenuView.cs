@@ -98,8 +98,6 @@ public sealed class BottomHudMenuView : UiBehaviour
         tradeButton = null!,
         inventoryButton = null!,
         worldWondersButton = null!,
-        heritageVaultButton = null!,
-        museumButton = null!,
         rankingButton = null!,
         newsButton = null!,
         settingsButton = null!;
@@ -126,20 +124,6 @@ public sealed class BottomHudMenuView : UiBehaviour
         newsButton.SetButtonAction(OpenNews);
         tradeButton.SetButtonAction(() =>
             OpenFeature(UnlockableFeatureConstant.Trading, "Base.MenuPanel.Trade", CityStateEvents.SwitchToTradingEvent)
-        );
-        heritageVaultButton.SetButtonAction(() =>
-            OpenFeature(
-                UnlockableFeatureConstant.HeritageVault,
-                "Base.UnlockableFeatures.HeritageVault",
-                CityStateEvents.SwitchToHeritageVaultStateEvent
-            )
-        );
-        museumButton.SetButtonAction(() =>
-            OpenFeature(
-                UnlockableFeatureConstant.Museum,
-                "Base.UnlockableFeatures.Museum",
-                CityStateEvents.SwitchToMuseumStateEvent
-            )
         );
         // The menu's way in is the inventions, whatever another screen left asked for.
         worldWondersButton.SetButtonAction(() => OnOpenWorldWonders(Panels.Wonders.WondersOverviewPanelTab.Invention));
@@ -170,18 +154,6 @@ public sealed class BottomHudMenuView : UiBehaviour
         worldWondersButton.Owner.SetActive(ExistsInTheWorld(UnlockableFeatureConstant.Wonders));
         encountersButton.Owner.SetActive(ExistsInTheWorld(UnlockableFeatureConstant.PlayerEncounters));
         encountersButton.SetLocked(!features.IsFeatureUnlocked(UnlockableFeatureConstant.PlayerEncounters));
-        // The vault and the museum are found here too, before they open, as they are not elsewhere.
-        foreach (
-            var (button, feature, flag) in new[]
-            {
-                (heritageVaultButton, UnlockableFeatureConstant.HeritageVault, FeatureFlags.HeritageVault),
-                (museumButton, UnlockableFeatureConstant.Museum, FeatureFlags.Museum),
-            }
-        )
-        {
-            button.Owner.SetActive(featureFlags.IsFeatureFlagActive(flag) && ExistsInTheWorld(feature));
-            button.SetLocked(!features.IsFeatureUnlocked(feature));
-        }
         // The button counts down to the end of the season that runs.
         encountersButton.UpdateTimer(
             features.IsFeatureUnlocked(UnlockableFeatureConstant.PlayerEncounters)
@@ -254,12 +226,6 @@ public sealed class BottomHudMenuView : UiBehaviour
                                 MenuButton("hud_wonders", "Base.MenuPanel.WorldWonders")
                                     .ForTutorial(HudItems.WondersButton)
                                     .Ref(out worldWondersButton),
-                                MenuButton("feature_heritagevault", "Base.MenuPanel.HeritageVault")
-                                    .Named("ButtonHeritageVault")
-                                    .Ref(out heritageVaultButton),
-                                MenuButton("Relic_ClaySeal", "Base.MenuPanel.Museum")
-                                    .Named("ButtonMuseum")
-                                    .Ref(out museumButton),
                                 MenuButton("hud_inventory", "Base.MenuPanel.Inventory").Ref(out inventoryButton),
                                 MenuButton("ranking", "Base.MenuPanel.Ranking").Ref(out rankingButton),
                                 MenuButton("news", "Base.MenuPanel.News").Ref(out newsButton),
