@@ -113,7 +113,10 @@ public sealed class InputRestrictionModel : IInputRestrictionDataProvider
 
     public bool IsWonderInteractable(SceneObject? view) => view is null || AreWondersInteractable;
 
-    /// <summary>Sets every switch but those for edge panning and for units.</summary>
+    /// <summary>
+    /// Sets every switch but those for edge panning and for units; the battle's abilities are only let go, since only
+    /// the battle's own steps hold them back.
+    /// </summary>
     public void SetRestrictionsEnabled(bool restrictionsEnabled)
     {
         var isAllowed = !restrictionsEnabled;
@@ -123,7 +126,8 @@ public sealed class InputRestrictionModel : IInputRestrictionDataProvider
             AreExpansionsSelectable =
             AreIncidentsSelectable =
                 isAllowed;
-        IsUiDraggingEnabled = AreUiObjectsInteractable = IsBattleCommanderAbilityTriggerEnabled = isAllowed;
+        IsUiDraggingEnabled = AreUiObjectsInteractable = isAllowed;
+        IsBattleCommanderAbilityTriggerEnabled |= isAllowed;
     }
 
     // A building's bubble is its collect button: where the building may be collected, so may its bubble.

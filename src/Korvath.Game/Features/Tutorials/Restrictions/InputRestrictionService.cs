@@ -128,7 +128,10 @@ public sealed class InputRestrictionService(InputRestrictionModel model, IMessag
         SetIncidentsSelectable(enabled);
         SetUiDraggingEnabled(enabled);
         SetUiObjectsInteractable(enabled);
-        SetBattleCommanderAbilityTriggerEnabled(enabled);
+        // Only a battle's own steps hold its abilities back: a tutorial that waits in the city with the player's
+        // hands free left every battle fought meanwhile with abilities that aimed and never fired.
+        if (enabled)
+            SetBattleCommanderAbilityTriggerEnabled(true);
     }
 
     private void Resume(string why)
