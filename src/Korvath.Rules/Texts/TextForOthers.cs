@@ -155,9 +155,35 @@ public static partial class TextForOthers
     /// <summary>Whether two names are one to the eye.</summary>
     public static bool LookAlike(string one, string other) => Skeletons(one).Intersect(Skeletons(other)).Any();
 
-    /// <summary>Whether a name reads as a title of the game's staff, in any letters that pass for its own.</summary>
+    /// <summary>
+    /// Whether a name reads as a title of the game's staff, in any letters that pass for its own: read as it stands,
+    /// and read with its words apart, since a digit or a sign beside a title ("Admin1", "Mira|Admin") folds into a
+    /// letter of its own, and a capital after a small letter begins a word ("GameAdmin").
+    /// </summary>
     public static bool PosesAsStaff(string name) =>
-        Skeletons(name, keepSpaces: true).Any(skeleton => StaffTitle.Value.IsMatch(WithoutMarks(skeleton)));
+        new[] { name, WordsApart(name) }
+            .SelectMany(reading => Skeletons(reading, keepSpaces: true))
+            .Any(skeleton => StaffTitle.Value.IsMatch(WithoutMarks(skeleton)));
+
+    /// <summary>The name with a space for each character that is no letter and before each capital after a small letter.</summary>
+    private static string WordsApart(string name)
+    {
+        var apart = new StringBuilder(name.Length + 4);
+        Rune? before = null;
+        foreach (var rune in name.EnumerateRunes())
+        {
+            if (!Rune.IsLetter(rune) && !IsMark(rune) && !Rune.IsWhiteSpace(rune))
+                apart.Append(' ');
+            else
+            {
+                if (before is { } previous && Rune.IsLower(previous) && Rune.IsUpper(rune))
+                    apart.Append(' ');
+                apart.Append(rune.ToString());
+            }
+            before = rune;
+        }
+        return apart.ToString();
+    }
 
     internal static string WhatIs(Rune rune) =>
         rune.Value switch

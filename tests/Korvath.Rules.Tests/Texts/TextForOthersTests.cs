@@ -156,6 +156,11 @@ public sealed class TextForOthersTests
     [InlineData("Mo\u0332derator", true)]
     [InlineData("Admin_Team", true)]
     [InlineData("Bädminton Club", false)]
+    [InlineData("Admin1", true)] // the digit folds into a letter
+    [InlineData("Mira|Admin", true)]
+    [InlineData("GameAdmin", true)]
+    [InlineData("BadMinton", false)]
+    [InlineData("Cadmin Hall", false)]
     public void A_name_that_reads_as_a_staff_title_poses_as_staff(string name, bool poses) =>
         Assert.Equal(poses, TextForOthers.PosesAsStaff(name));
 }

@@ -147,6 +147,8 @@ public sealed class TextsForOthers : IDisposable
     [InlineData("Adm\u0131\u0307n", "staff")] // a dotless i under a combining dot
     [InlineData("Admín Team", "staff")]
     [InlineData("Admin_Team", "staff")]
+    [InlineData("GameAdmin", "staff")]
+    [InlineData("Admin1", "staff")]
     [InlineData("Ope\u0301\u0301n Hearth", "U+0301 twice")]
     [InlineData("O\u0300\u0301\u0302\u0303\u0304pen Hearth", "marks")]
     public void A_look_alike_or_blank_alliance_name_is_refused_and_kept_nowhere(string name, string named)
@@ -216,6 +218,8 @@ public sealed class TextsForOthers : IDisposable
     [InlineData("Open\u3164Hearth")]
     [InlineData("Adm\u0131\u0307n")]
     [InlineData("Admin_Team")]
+    [InlineData("GameAdmin")]
+    [InlineData("Admin1")]
     [InlineData("Mi\u0300\u0301\u0302\u0303\u0304ra")]
     public void A_player_name_that_poses_as_staff_or_hides_letters_is_not_taken(string name)
     {
