@@ -18,6 +18,12 @@ internal sealed class CallPipeline(
 {
     private readonly ReplyLog replies = new(database, options.Clock);
 
+    /// <summary>
+    /// The longest request id taken. The game names each call by a GUID; a longer id would have every reply kept for a
+    /// retry carry as much as a header holds.
+    /// </summary>
+    public const int LongestRequestId = 64;
+
     // The client needs these only after it has logged in, so they are built while it does.
     private readonly Task<GameDesign> design = Task.Run(() => GameDesign.With(options.ExtraDesign));
     private readonly Task warmUp = Task.Run(() => (TextTable.English, CallInfo.All, FeatureRegistry.All));
@@ -30,6 +36,10 @@ internal sealed class CallPipeline(
         warmUp.GetAwaiter().GetResult();
         if (database.Transact(() => sessions.Find(request.Token)) is not { } player)
             return Encode(new Refusal("The session has ended.", SoftErrorType.RequestSessionExpired));
+        if (request.Id.Length > LongestRequestId)
+            return Encode(
+                new Refusal($"A request id has at most {LongestRequestId} characters, not {request.Id.Length}.")
+            );
 
         var identity = ReplyLog.Identify(request);
         try

@@ -103,6 +103,14 @@ internal sealed class CrmEndpoint(
     private async Task AnswerReport(HttpContext http, PlayerKey player, string report)
     {
         var requestId = http.Request.Headers[RequestIdHeader].ToString();
+        if (requestId.Length > CallPipeline.LongestRequestId)
+        {
+            await http.Reject(
+                Status400BadRequest,
+                $"A request id has at most {CallPipeline.LongestRequestId} characters, not {requestId.Length}."
+            );
+            return;
+        }
         byte[]? stored;
         try
         {
