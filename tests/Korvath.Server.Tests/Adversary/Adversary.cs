@@ -8,10 +8,12 @@ namespace Korvath.Server.Tests.Adversary;
 /// </summary>
 public sealed class Adversary : IDisposable
 {
-    public Adversary(string? preset = null, bool debugTools = true)
+    /// <param name="design">Definitions that only this test needs.</param>
+    public Adversary(string? preset = null, bool debugTools = true, IEnumerable<IMessage>? design = null)
     {
         Game = new(
             preset,
+            design,
             dataFolder: Folder.FullName,
             debugTools: debugTools,
             sessionLifetime: new ServerOptions().SessionLifetime

@@ -87,7 +87,7 @@ public sealed class BazaarFeature : IFeature
     private static void Buy(GameCall call, BuyOfferRequest request)
     {
         var definition = Definition(call) ?? throw new Refusal("There is no bazaar.");
-        var (held, entry) = TaskPoolFeature.Held(call, request.TaskPoolEntryId);
+        var (held, entry) = TaskPoolFeature.Drawn(call, request.TaskPoolEntryId);
         Refusal.Unless(
             OpenSelectors(call, definition).Contains(held.Selector),
             $"{request.TaskPoolEntryId} is no offer of the bazaar."

@@ -31,8 +31,25 @@ public sealed class TaskPoolFeature : IFeature
         server.On(RequestMapping.TaskpoolPartialPayUnit, PayUnits);
     }
 
-    /// <summary>The entry that the player holds, or the call is refused.</summary>
+    /// <summary>
+    /// The entry that the player holds, for the pools' own calls and the battles and negotiations of their tasks; or
+    /// the call is refused. The bazaar's entries are its offers, bought by its own call under its own rules: never
+    /// paid, bought with premium or collected through a pool's calls.
+    /// </summary>
     internal static (PoolTaskDTO Held, TaskPoolEntryComponentDTO Entry) Held(GameCall call, string entryId)
+    {
+        var drawn = Drawn(call, entryId);
+        Refusal.Unless(
+            !call
+                .Design.All<BazaarDefinitionDTO>()
+                .Any(bazaar => bazaar.TaskPoolSelectors.Contains(drawn.Held.Selector)),
+            $"The pool entry {entryId} is an offer of the bazaar, and is bought there."
+        );
+        return drawn;
+    }
+
+    /// <summary>The entry that the player holds, whichever pool drew it; or the call is refused.</summary>
+    internal static (PoolTaskDTO Held, TaskPoolEntryComponentDTO Entry) Drawn(GameCall call, string entryId)
     {
         var held = call.State.Find<PoolTaskDTO>(entryId) ?? throw new Refusal($"No pool entry {entryId} is held.");
         return (held, EntryOf(call, held) ?? throw new Refusal($"The pool entry {entryId} has no definition."));
@@ -177,8 +194,8 @@ public sealed class TaskPoolFeature : IFeature
     }
 
     /// <summary>
-    /// The server's own count decides: any task of an either-or entry, or else its first task, must be at its amount.
-    /// The progress that the request expects is not trusted.
+    /// The server's own count decides: any task of an either-or entry, or else every one of its tasks, must be at its
+    /// amount. The progress that the request expects is not trusted.
     /// </summary>
     private static void Collect(GameCall call, CollectTaskRequest request)
     {
@@ -187,7 +204,7 @@ public sealed class TaskPoolFeature : IFeature
         call.Recount(tasks, held.Progress);
         bool IsDone(IMessage task) => held.Progress.GetValueOrDefault(task.TaskId) >= call.TargetOf(task);
         Refusal.Unless(
-            entry.OrCondition ? tasks.Any(IsDone) : tasks is [var first, ..] && IsDone(first),
+            entry.OrCondition ? tasks.Any(IsDone) : tasks.Count > 0 && tasks.All(IsDone),
             $"The pool entry {entry.Id} is not done yet."
         );
         Refusal.Unless(MayFinish(call, entry), $"The reward of {entry.Id} cannot be taken now.");
