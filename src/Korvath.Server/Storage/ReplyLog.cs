@@ -3,13 +3,19 @@ using System.Security.Cryptography;
 namespace Korvath.Server.Storage;
 
 /// <summary>
-/// Each account's replies of the last day, so that a request that is sent again is answered and not applied again.
-/// A request id stands for one call: its path and its body.
+/// Each account's latest replies of the last day, so that a request that is sent again is answered and not applied
+/// again. A request id stands for one call: its path and its body.
 /// </summary>
 internal sealed class ReplyLog(Database database, TimeProvider clock)
 {
     /// <summary>A client retries a call for minutes at most; a day covers a game left open overnight, too.</summary>
     public static readonly TimeSpan Kept = TimeSpan.FromDays(1);
+
+    /// <summary>
+    /// The replies kept for each account, its latest: the game sends one call at a time and sends the first of its
+    /// queue again, so a retry is of one of its last few calls. However fast a client loops, it keeps no more.
+    /// </summary>
+    public const int Window = 200;
 
     /// <summary>The reply that the id was given, if the id is known; refuses a known id that came with another call.</summary>
     public byte[]? Find(int account, string requestId, string call)
@@ -50,6 +56,8 @@ internal sealed class ReplyLog(Database database, TimeProvider clock)
             $"""
             INSERT OR IGNORE INTO replies (account, request, body, call, at)
                 VALUES ({account}, {requestId}, {reply}, {call}, {now.ToUnixTimeSeconds()});
+            DELETE FROM replies WHERE account = {account} AND id NOT IN (
+                SELECT id FROM replies WHERE account = {account} ORDER BY id DESC LIMIT {Window});
             DELETE FROM replies WHERE at < {(now - Kept).ToUnixTimeSeconds()}
             """
         );

@@ -55,13 +55,13 @@ public sealed class Adversary : IDisposable
         return rows;
     }
 
-    /// <summary>How many replies to calls of that path the server keeps for a retry.</summary>
-    public long StoredReplies(string path)
+    /// <summary>How many replies to calls of that path, or of any, the server keeps for a retry.</summary>
+    public long StoredReplies(string? path = null)
     {
         using var connection = Open();
         using var command = connection.CreateCommand();
         command.CommandText = "SELECT COUNT(*) FROM replies WHERE call LIKE $path";
-        command.Parameters.AddWithValue("$path", path + " %");
+        command.Parameters.AddWithValue("$path", path is null ? "%" : path + " %");
         return (long)command.ExecuteScalar()!;
     }
 

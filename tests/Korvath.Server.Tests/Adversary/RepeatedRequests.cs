@@ -1,4 +1,5 @@
 using Korvath.Rules.Economy;
+using Korvath.Server.Storage;
 using Timestamp = Google.Protobuf.WellKnownTypes.Timestamp;
 
 namespace Korvath.Server.Tests.Adversary;
@@ -49,6 +50,35 @@ public sealed class RepeatedRequests : IDisposable
         Game.Call(buy, id);
 
         Assert.Equal(bought, Coins());
+    }
+
+    /// <summary>
+    /// A client that loops, on calls that stand and calls that are refused alike, leaves the server a window of its
+    /// latest replies: a retry of any of them is answered, and the log grows no further however long it goes on.
+    /// </summary>
+    [Fact]
+    public void A_client_that_loops_leaves_only_a_window_of_its_latest_replies()
+    {
+        void Loop(int calls)
+        {
+            for (var call = 0; call < calls; call++)
+                if (call % 2 == 0)
+                    Game.Call(RequestMapping.CommanderSaveDeck(new() { SaveAt = Game.Now }));
+                else
+                    Assert.Contains("premium", liar.Refused(Buy(amount: 1_000_000_000)));
+        }
+        Loop(ReplyLog.Window);
+        var (id, buy) = (Guid.NewGuid().ToString(), Buy());
+        Game.Call(buy, id);
+        var bought = Coins();
+        Loop(ReplyLog.Window - 1);
+
+        Game.Call(buy, id);
+        Assert.Equal(bought, Coins());
+        Assert.Equal(ReplyLog.Window, liar.StoredReplies());
+
+        Loop(2 * ReplyLog.Window);
+        Assert.Equal(ReplyLog.Window, liar.StoredReplies());
     }
 
     [Fact]
