@@ -1,3 +1,4 @@
+using Korvath.Game.Features.Battles.Simulation;
 using Korvath.Rules.Battles;
 using Korvath.Server.Features.Battles;
 using Korvath.Server.Features.Campaign;
@@ -229,6 +230,112 @@ public sealed class BattleClaims
         Assert.Equal(PartState.Acquired, PartOf(game));
     }
 
+    /// <summary>
+    /// Three soldiers, whom the server's own run sees fall with less than a quarter of the enemy standing: a win told
+    /// at once is refused; one that comes after they would have held out and costs them all, as the game's own luck
+    /// could bring it, wins the part.
+    /// </summary>
+    [Fact]
+    public void A_win_of_squads_that_the_server_s_run_sees_fall_comes_no_sooner_than_their_fall()
+    {
+        using var liar = new Adversary("BronzeAge_TestBattle", debugTools: false);
+        var game = liar.Game;
+        var id = BattleIds.Of(13);
+        var (placed, outcome) = FallingNarrowly(
+            game,
+            id,
+            data => Start(game, id, data),
+            from squad in game.StartUp.Content.OfType<UnitSquadDTO>()
+            from x in new[] { 1, 3, 5 }
+            select Placed(squad, amount: 3, x: x)
+        );
+
+        game.Clock.Advance(TimeSpan.FromSeconds(0.3));
+        Assert.Contains("cannot have been won in 0.3 s", liar.Refused(Complete(game, id, BattleState.Won)));
+        game.Clock.Advance(TimeSpan.FromSeconds(outcome.Seconds));
+        game.Call(Complete(game, id, BattleState.Won, lost: placed));
+        game.Call(Finish(game, id, BattleSignature.DefaultKey));
+
+        Assert.Equal(PartState.Acquired, PartOf(game));
+    }
+
+    /// <summary>
+    /// A few soldiers against the easiest defence of the encounters, whom the server's own run sees lose narrowly:
+    /// a win that says they lost nobody is refused however long it took, and brings neither league points nor
+    /// arsenal orders; one that costs them all, as the run lost them, stands.
+    /// </summary>
+    [Fact]
+    public void A_few_soldiers_who_say_that_they_beat_the_easiest_defence_unharmed_win_nothing()
+    {
+        using var liar = new Adversary("BronzeAge_Encounters", debugTools: false);
+        var game = liar.Game;
+        var easiest = game.Call(RequestMapping.PlayerEncountersFindOpponents())
+            .One<PlayerEncountersMatchmakingResultsDTO>()
+            .Results.Single(result => result.Difficulty == PlayerEncountersDifficulty.VeryEasy);
+        var squads = game.Read(call =>
+            call.State.All<UnitSquadDTO>().Where(squad => squad.Amount >= 4).Select(squad => squad.Clone()).ToList()
+        );
+        game.Call(RequestMapping.PlayerEncountersEnterEncounter());
+        var id = BattleIds.Of(20);
+        NetworkCall Attack(BattleDataDTO data)
+        {
+            var start = Start(game, id, data);
+            ((StartBattleRequest)start.Body!).Location = Any.Pack(
+                new PlayerEncountersBattleLocationDTO
+                {
+                    PlayerEncountersDefense = new() { PlayerId = easiest.Defender.Id },
+                }
+            );
+            return start;
+        }
+        var (placed, outcome) = FallingNarrowly(
+            game,
+            id,
+            Attack,
+            from soldiers in new[] { 5, 6, 7, 8 }
+            from first in squads
+            from second in squads
+            where first != second
+            from split in new[] { soldiers - 1, soldiers / 2, soldiers }
+            where split <= first.Amount && soldiers - split <= second.Amount
+            from x in new[] { 1, 3, 5 }
+            select split == soldiers
+                ? Placed((first, soldiers, x, 4))
+                : Placed((first, split, x, 2), (second, soldiers - split, x, 6))
+        );
+        var least = (int)((outcome.Losses.Sum() - WaveJudge.LossSlack) * WaveJudge.LossShare);
+        Assert.True(least > 0);
+        game.Clock.Advance(TimeSpan.FromSeconds(outcome.Seconds));
+
+        Assert.Contains($"it costs at least {least}", liar.Refused(Complete(game, id, BattleState.Won)));
+        game.Call(Complete(game, id, BattleState.Won, lost: placed));
+        var finished = game.Call(Finish(game, id, BattleSignature.DefaultKey));
+
+        Assert.Equal(easiest.WinScoreIncrease, finished.One<LeagueDTO>().Score);
+    }
+
+    /// <summary>
+    /// Starts the battle with the first set-up whose squads the server's own run sees fall with no more than a quarter
+    /// of the enemy standing: a loss narrow enough that the game's own luck could turn it into a win.
+    /// </summary>
+    private static (BattleDataDTO Placed, HeadlessOutcome Outcome) FallingNarrowly(
+        ServerFixture game,
+        Guid id,
+        Func<BattleDataDTO, NetworkCall> start,
+        IEnumerable<BattleDataDTO> setUps
+    )
+    {
+        foreach (var placed in setUps)
+        {
+            // A first wave that has not ended is set up anew under the same battle.
+            game.Call(start(placed));
+            var outcome = game.Read(call => WaveJudge.Fight(call, call.RunningBattle(id.AsUuid()), [])!);
+            if (!outcome.Won && outcome.EnemyShare <= WaveJudge.FarShare)
+                return (placed, outcome);
+        }
+        throw new InvalidOperationException("No set-up falls narrowly: the test needs another.");
+    }
+
     private const string Colossus = "Wonder_BronzeColossus";
 
     /// <summary>The seconds of the judge's quickest win of the battle's wave as it stands.</summary>
@@ -273,6 +380,24 @@ public sealed class BattleClaims
             },
         };
 
+    private static BattleDataDTO Placed(params (UnitSquadDTO Squad, int Amount, int X, int Y)[] squads) =>
+        new()
+        {
+            Squads =
+            {
+                squads.Select(
+                    (placed, index) =>
+                        new BattleUnitSquadDataDTO
+                        {
+                            Squad = new(placed.Squad) { Amount = placed.Amount },
+                            X = placed.X,
+                            Y = placed.Y,
+                            FrontendId = index + 1,
+                        }
+                ),
+            },
+        };
+
     private static NetworkCall Start(ServerFixture game, Guid id, BattleDataDTO data) =>
         RequestMapping.BattleStart(
             new()
@@ -286,11 +411,13 @@ public sealed class BattleClaims
             }
         );
 
+    /// <param name="lost">Squads whose soldiers all fell.</param>
     private static NetworkCall Complete(
         ServerFixture game,
         Guid id,
         BattleState state,
-        BattleLostReason reason = BattleLostReason.Defeated
+        BattleLostReason reason = BattleLostReason.Defeated,
+        BattleDataDTO? lost = null
     ) =>
         RequestMapping.BattleCompleteWave(
             new()
@@ -298,6 +425,16 @@ public sealed class BattleClaims
                 CompleteAt = game.Now,
                 BattleId = id.AsUuid(),
                 Result = new() { State = state, LostReason = reason },
+                Casualties =
+                {
+                    (lost?.Squads ?? []).Select(fallen => new UnitCasualtiesDTO
+                    {
+                        BuildingId = fallen.Squad.StationedBuilding.BuildingId,
+                        Slot = fallen.Squad.StationedBuilding.Slot,
+                        UnitDefinitionId = fallen.Squad.UnitDefinitionId,
+                        Amount = fallen.Squad.Amount,
+                    }),
+                },
             }
         );
 

@@ -22,12 +22,15 @@ public static class WaveJudge
     /// <summary>A claimed win is refused when the fight leaves more than this share of the enemy's hit points standing.</summary>
     public const float FarShare = 0.25f;
 
-    /// <summary>A claimed win is refused when it came in less than this share of the fight's quickest win.</summary>
+    /// <summary>
+    /// A claimed win is refused when it came in less than this share of the fight's time: its quickest win, or for a
+    /// fight that is lost, the time that the player's squads held out.
+    /// </summary>
     public const float QuickestShare = 0.75f;
 
     /// <summary>
     /// A claimed win is refused when it lost fewer than this share of the soldiers that the run loses beyond
-    /// <see cref="LossSlack"/>.
+    /// <see cref="LossSlack"/>, whether the run wins or loses.
     /// </summary>
     public const float LossShare = 0.5f;
 
@@ -56,12 +59,16 @@ public static class WaveJudge
         if (!outcome.Won && outcome.EnemyShare > FarShare)
             return $"The squads of wave {wave} cannot have won it: they fall with {outcome.EnemyShare:P0} of the enemy standing.";
 
+        // A fight that the run loses narrowly leaves the game's own a win only by luck: one that takes at least about
+        // as long as the run's squads held out, and costs about as many as it lost.
         var took = (float)
             (call.CalledAt - (call.State.Find<WaveStart>(battle.BattleId.Value)?.At ?? DateTime.MinValue)).TotalSeconds;
-        if (outcome.Won && took < outcome.Seconds * QuickestShare)
-            return $"Wave {wave} cannot have been won in {took:0.0} s: its quickest win takes {outcome.Seconds:0.0} s.";
+        if (took < outcome.Seconds * QuickestShare)
+            return outcome.Won
+                ? $"Wave {wave} cannot have been won in {took:0.0} s: its quickest win takes {outcome.Seconds:0.0} s."
+                : $"Wave {wave} cannot have been won in {took:0.0} s: its squads hold out {outcome.Seconds:0.0} s, short of a win.";
         var least = (int)(Math.Max(0, outcome.Losses.Sum() - LossSlack) * LossShare);
-        if (outcome.Won && lost < least)
+        if (lost < least)
             return $"Wave {wave} cannot have been won with {lost} soldiers lost: it costs at least {least}.";
         return null;
     }
