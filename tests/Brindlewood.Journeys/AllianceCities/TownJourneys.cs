@@ -6,12 +6,14 @@ using Korvath.Game.Features.AllianceCities.Town;
 using Korvath.Game.Features.Alliances;
 using Korvath.Game.Features.Inventory;
 using Korvath.Game.GameState;
+using Korvath.Game.Ui.Panels.AllianceCities.Technologies;
 using Korvath.Game.Ui.Panels.InventoryMenu;
 using Korvath.Generated.Protobuf;
 using Korvath.Modules.Network;
 using Korvath.Modules.Timing;
 using Korvath.Rules.Alliances;
 using Korvath.Server.Calls;
+using Korvath.Server.Features.AllianceCities;
 using Korvath.Server.Features.Alliances;
 using Korvath.Server.World.Design.AllianceTowns;
 using Korvath.Server.World.Presets;
@@ -403,6 +405,38 @@ public sealed class TownJourneys
             material.GetColor(AllianceCityBannerPresenter.BaseColorShaderProperty),
             material.GetTexture(AllianceCityBannerPresenter.DetailMapShaderProperty)?.Name
         );
+    }
+
+    /// <summary>
+    /// Each research lane reads the level to which its quarter may rise, never below where it stands: before the town's
+    /// first research the town hall, which stands at level 1 from the start, read "Level 0". The town takes its
+    /// alliance's name as English writes it, where "Tide Keepers's town" stood.
+    /// </summary>
+    [Fact]
+    public void The_research_lanes_read_no_lower_than_the_quarters_stand_and_the_town_takes_its_alliance_s_name()
+    {
+        using var game = Journey.Start(Town);
+        game.Server.Act(
+            game.PlayerId,
+            call =>
+            {
+                var alliance = call.AllianceOf(game.PlayerId)!;
+                alliance.Name = "Tide Keepers";
+                var town = call.TownOf(alliance);
+                town.Technologies.RemoveAll(research => research.DefinitionId == "alliance_technology.Charter");
+                town.Quarter(TownDesign.Main)!.Level = 1;
+            }
+        );
+        game.Restart();
+        OpenTown(game);
+        game.Click("ButtonAllianceResearch");
+        game.Find("AllianceTechnologyPanel");
+        game.Run(1);
+
+        var lanes = game.Runtime.Scenes.FindAll<AllianceTechnologyLanePresenter>().Single().Lanes;
+        Assert.Equal("Level 1", lanes.Single(lane => lane.QuarterId == TownDesign.Main).LevelText);
+        game.Picture("town-research-lanes");
+        Assert.Equal("The town of Tide Keepers", game.Get<IAllianceCityDataProvider>().GetAllianceCityName());
     }
 
     internal static void OpenTown(Journey game)

@@ -60,8 +60,15 @@ public sealed class AllianceTechnologyLanePresenter : SubPresenter
     public override void OnOpened()
     {
         foreach (var lane in allianceTechnologyLaneViews)
-            lane.SetLevel(technologies.GetUnlockedResearchLevel(lane.QuarterId));
+            lane.SetLevel(LevelAllowed(lane.QuarterId));
     }
+
+    /// <summary>
+    /// The level to which the quarter may rise: its research's, or the level at which it stands without research, as
+    /// the town hall does from the start. The lane read "Level 0" beside a town hall of level 1.
+    /// </summary>
+    private int LevelAllowed(string quarter) =>
+        Math.Max(technologies.GetUnlockedResearchLevel(quarter), city.GetQuarter(quarter)?.Level ?? 0);
 
     public override void OnUnloaded()
     {
@@ -109,6 +116,6 @@ public sealed class AllianceTechnologyLanePresenter : SubPresenter
         var quarter = reward.AllianceQuarterDefinition.DefinitionId;
         foreach (var lane in allianceTechnologyLaneViews)
             if (lane.QuarterId == quarter)
-                lane.SetLevel(technologies.GetUnlockedResearchLevel(quarter));
+                lane.SetLevel(LevelAllowed(quarter));
     }
 }
