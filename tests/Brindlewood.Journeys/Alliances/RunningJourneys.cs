@@ -36,6 +36,10 @@ public sealed class RunningJourneys
 
         game.Click("MembersTabButton");
         game.Run(0.5f);
+        // The leader, online, stands in his own list as one who has played of late, not as one last seen days ago.
+        Assert.Contains("Played in the last 2 days", game.ShownTexts);
+        Assert.DoesNotContain(game.ShownTexts, text => text.StartsWith("Seen", StringComparison.Ordinal));
+        game.Picture("alliance-members");
         game.Click(applicant.Name);
         game.Run(0.5f);
         game.Picture("alliance-member-popover");
