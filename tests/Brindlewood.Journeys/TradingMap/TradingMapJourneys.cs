@@ -56,6 +56,28 @@ public sealed class TradingMapJourneys
         Assert.Equal("Drag a ship into a free slot to build it.", game.TextOf("ProductionHint"));
     }
 
+    /// <summary>
+    /// The map's bar counts the capital's coins and food, which its posts cost, beside the coast's own currencies: it
+    /// counted the coast's alone, and a post's price in coins had nothing to be read against.
+    /// </summary>
+    [Fact]
+    public void The_map_s_bar_counts_the_coins_and_food_that_its_posts_cost()
+    {
+        using var game = Journey.Start(HarbourAge);
+        OpenMap(game);
+        CloseStory(game);
+        game.Picture("trading-map-bar");
+
+        Assert.True(game.Sees("CoinsHudRoot"), "The map's bar has no coins.");
+        Assert.True(game.Sees("FoodHudRoot"), "The map's bar has no food.");
+        var coast = game.Get<ITradingCultureDataProvider>();
+        var culture = game.Get<TradingCultureModel>().SelectedTradingCulture!.TradingCultureDefinition;
+        foreach (var currency in coast.GetResourcesForDefinition(culture))
+            Assert.True(
+                game.Sees($"{char.ToUpperInvariant(currency.DefinitionId[0])}{currency.DefinitionId[1..]}HudRoot")
+            );
+    }
+
     /// <summary>A shipyard with no ship yet offers its three berths inside its window: they ran past both its edges.</summary>
     [Fact]
     public void A_shipyard_s_three_free_berths_stand_inside_its_window()

@@ -140,6 +140,9 @@ public sealed partial class PlayerInfoPanelPresenter
             TopHudContext.WonderDetail => CurrenciesOf(cities.GetMainCity()),
             TopHudContext.Trading => [resources.GetResource("trade_tokens").Definition],
             TopHudContext.TreasureHunt => [resources.GetResource("coins").Definition],
+            // The sea map's posts are paid in the capital's coins and food as well as in the coast's own currencies.
+            TopHudContext.TradingCulture => CurrenciesOf(cities.GetMainCity())
+                .Concat(Data.SoftCurrencyDefinitionIds ?? []),
             _ => Data.SoftCurrencyDefinitionIds
                 ?? CurrenciesOf(
                         gameChart.ActiveGameContextState == GameContext.Campaign
