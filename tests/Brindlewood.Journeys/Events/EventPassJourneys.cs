@@ -122,6 +122,7 @@ public sealed class EventPassJourneys
         using var game = Journey.Start(WithEvents);
         var chestEvent = Running(game);
         OpenPanel(game);
+        Assert.DoesNotContain("Golden Pass", game.ShownTexts);
         game.Click("EventPassButton");
         game.Find("EventPassPanel");
         game.Run(0.5f);

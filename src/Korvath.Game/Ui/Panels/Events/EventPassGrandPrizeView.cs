@@ -24,6 +24,7 @@ public sealed class EventPassGrandPrizeView : UiBehaviour
     private List<RewardView> nextRewardViews = [];
     private EventProgressView eventProgressView = null!;
     private SceneObject premiumPrizeLock = null!;
+    private Text? premiumPrizeLockName;
     private Action<IReward>? rewardAction;
 
     /// <summary>The pass's next prize, over the bar that leads to it.</summary>
@@ -39,10 +40,9 @@ public sealed class EventPassGrandPrizeView : UiBehaviour
         Widget<EventPassGrandPrizeView>(view =>
         {
             var next = (slim ? RewardView.Small : RewardView.Standard).Ref(out RewardView nextView);
+            Text? lockName = null;
             var premiumLock = (
-                slim
-                    ? Chip(Hue.Purple, Icon("lock"))
-                    : Chip(Hue.Purple, Icon("lock"), Label("Base.SeasonPass.GoldenPass"))
+                slim ? Chip(Hue.Purple, Icon("lock")) : Chip(Hue.Purple, Icon("lock"), Label(out lockName, "LockName"))
             )
                 .Ref(out view.premiumPrizeLock)
                 .Hidden();
@@ -55,6 +55,7 @@ public sealed class EventPassGrandPrizeView : UiBehaviour
                     .On(Surfaces.Card)
                 : Card(Heading("Base.Event.NextPrizes"), Row(next, premiumLock), fillBar, progress);
             view.nextRewardViews = [nextView];
+            view.premiumPrizeLockName = lockName;
             view.shaderFillProgressVIew = fillBar.Owner.Require<ShaderFillProgressView>();
             return element;
         });
@@ -74,8 +75,10 @@ public sealed class EventPassGrandPrizeView : UiBehaviour
     public void SetInfoActions(Action<IReward> onRewardClicked) => rewardAction = onRewardClicked;
 
     /// <summary>With fewer prizes than places, what was shown stays.</summary>
-    public void SetNextEventPassPrizes(List<IReward> nextRewards, bool isPremiumLaneUnlocked)
+    /// <param name="goldPassName">The golden lane's name, as the shop sells it.</param>
+    public void SetNextEventPassPrizes(List<IReward> nextRewards, bool isPremiumLaneUnlocked, string goldPassName)
     {
+        premiumPrizeLockName?.Value = goldPassName;
         if (nextRewards.Count < nextRewardViews.Count)
             return;
 

@@ -309,7 +309,7 @@ public abstract class InGameEventUiPresenter<T> : AnimatedUiPresenter
         var rewards = seasonPassDataProvider.GetNextCheckpoint(pass) is { } next
             ? seasonPassDataProvider.GetRewards(next.Definition, SeasonPassClaimType.All)
             : [];
-        eventPassGrandPrizeView.SetNextEventPassPrizes(rewards, pass.State.PremiumLane);
+        eventPassGrandPrizeView.SetNextEventPassPrizes(rewards, pass.State.PremiumLane, pass.GoldPassName);
         UpdateNotifications();
     }
 
