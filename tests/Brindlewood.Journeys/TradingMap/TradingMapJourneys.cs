@@ -78,6 +78,29 @@ public sealed class TradingMapJourneys
             );
     }
 
+    /// <summary>
+    /// The map's events leave the corner where the city's Menu stands: a player come from the city reached there for the
+    /// menu, and pressed an event's button.
+    /// </summary>
+    [Theory]
+    [InlineData(1024, 576)]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void The_map_s_events_leave_the_corner_where_the_city_s_Menu_stands(int width, int height)
+    {
+        using var game = Journey.Start(HarbourAge);
+        game.Resize(width, height);
+        game.Run(1);
+        var menu = game.Find("MenuToggleButton").Rect().ScreenRect;
+        OpenMap(game);
+        CloseStory(game);
+        game.Picture($"trading-map-events-{width}x{height}");
+
+        var strip = game.Find("StripView").Rect().ScreenRect;
+        Assert.True(strip.Width > 0, "The map shows no events.");
+        Assert.False(strip.Overlaps(menu), $"The events {strip} stand where the city's Menu {menu} stood.");
+    }
+
     /// <summary>A shipyard with no ship yet offers its three berths inside its window: they ran past both its edges.</summary>
     [Fact]
     public void A_shipyard_s_three_free_berths_stand_inside_its_window()

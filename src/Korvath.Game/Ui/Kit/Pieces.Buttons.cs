@@ -54,6 +54,9 @@ public static partial class Pieces
         where T : DefaultButton, new() =>
         Stack(icon).Exactly(SmallestTarget, SmallestTarget + 4).Face(skin, default).Clickable(out button, name);
 
+    /// <summary>How wide a round button of the HUD stands around an icon of the size.</summary>
+    internal static float RoundButtonDiameter(float icon) => MathF.Max(SmallestTarget, icon * RoundButtonGrowth);
+
     /// <summary>A round button of the HUD, sized for its icon, with an optional caption on its lower rim.</summary>
     public static Element RoundButton(
         out DefaultButton button,
@@ -63,7 +66,7 @@ public static partial class Pieces
         [CallerArgumentExpression(nameof(button))] string name = ""
     )
     {
-        var diameter = MathF.Max(SmallestTarget, icon.Rect.Measure(Axis.Horizontal).Preferred * RoundButtonGrowth);
+        var diameter = RoundButtonDiameter(icon.Rect.Measure(Axis.Horizontal).Preferred);
         return Stack(icon)
             .Exactly(diameter, diameter)
             .Face(skin, default, round: true)

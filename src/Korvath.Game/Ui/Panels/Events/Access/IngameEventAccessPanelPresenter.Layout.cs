@@ -37,10 +37,17 @@ public sealed partial class IngameEventAccessPanelPresenter
     private static readonly Vector2 CityHome = new(-EdgeMargin, -Top);
 
     /// <summary>
-    /// Over the sea map the strip stands in a row in the bottom right corner, over the water: the coast's posts and their
-    /// labels stand along the shore at every height of the right edge, and the map's own buttons keep to the left.
+    /// The city's Menu button in the bottom right corner, and the room beside it: a player come from the city reaches
+    /// there for the menu, and on the sea map met an event's button under his press.
     /// </summary>
-    private static readonly Vector2 MapHome = new(-EdgeMargin, EdgeMargin);
+    private static readonly float MenuCorner = Pieces.RoundButtonDiameter((float)IconSize.Medium) + (float)Space.Large;
+
+    /// <summary>
+    /// Over the sea map the strip stands in a row along the bottom edge, over the water, and leaves the corner where the
+    /// city's Menu stands: the coast's posts and their labels stand along the shore at every height of the right edge,
+    /// and the map's own buttons keep to the left.
+    /// </summary>
+    private static readonly Vector2 MapHome = new(-EdgeMargin - MenuCorner, EdgeMargin);
 
     /// <summary>Where the strip stands while it is in.</summary>
     private Vector2 home = CityHome;
