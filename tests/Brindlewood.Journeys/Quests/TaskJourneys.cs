@@ -117,7 +117,15 @@ public sealed class TaskJourneys
     public void A_task_to_chart_a_coast_leads_from_the_city_to_the_trading_map()
     {
         using var game = new SessionRig().Connect();
-        game.Server.Act(1, call => call.StartAfresh(Korvath.Server.World.Presets.Preset.Find("EarlyGothicEra")!));
+        game.Server.Act(
+            1,
+            call =>
+                call.StartAfresh(
+                    Korvath.Server.World.Presets.Preset.Find(
+                        $"{Korvath.Server.World.Design.Towns.Capital.HarbourAge}_END"
+                    )!
+                )
+        );
         game.Reconnect();
         var task = game.Get<IQuestlineDataProvider>()
             .GetAllDefinitions()
@@ -143,7 +151,7 @@ public sealed class TaskJourneys
         using var game = AtStoryQuest(
             Korvath.Server.World.Design.Quests.CoastQuests.Id,
             "Quest2",
-            Korvath.Server.World.Presets.Preset.Find("EarlyGothicEra")
+            Korvath.Server.World.Presets.Preset.Find($"{Korvath.Server.World.Design.Towns.Capital.HarbourAge}_END")
         );
         game.Click("QuestButton");
         game.Run(1);

@@ -149,11 +149,26 @@ public sealed class TradeTutorialJourneys
 
     /// <summary>The harbour takes the stall's place beside the capital: trading goes on from the menu.</summary>
     [Theory]
-    [InlineData("HighMiddleAges_END", true)]
-    [InlineData("EarlyGothicEra", false)]
-    public void The_stall_stands_until_the_harbour_comes_and_trading_stays_in_the_menu(string preset, bool stands)
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_stall_stands_until_the_harbour_comes_and_trading_stays_in_the_menu(bool harbour)
     {
-        using var game = Journey.Start(Preset.Find(preset)!);
+        var stands = !harbour;
+        using var game = Journey.Start(Presets.MinoanEra);
+        game.Server.Act(
+            game.PlayerId,
+            call =>
+            {
+                foreach (var study in harbour ? new[] { "Trading", "Harbour" } : ["Trading"])
+                    Korvath.Server.Features.Research.ResearchFeature.Finish(
+                        call,
+                        call.Design.Get<TechnologyDefinitionDTO>(
+                            Korvath.Server.World.Design.Towns.Technologies.IdOf(Ages.Minoan, study)
+                        )
+                    );
+            }
+        );
+        game.Restart();
         // The city has grown past the screen: the stall is looked for wherever it stands.
         bool Stands() =>
             game

@@ -42,7 +42,9 @@ public sealed class TradingMapJourneys
     private static readonly string Apricots = SaltCoast.Posts[0].Id,
         Pomegranates = SaltCoast.Posts[1].Id;
 
-    private static Preset HarbourAge { get; } = Preset.Find("EarlyGothicEra")!;
+    /// <summary>The harbour researched, the coast's first expedition home and its story untold.</summary>
+    private static Preset HarbourAge { get; } =
+        Preset.Find($"{Korvath.Server.World.Design.Towns.Capital.HarbourAge}_END")!;
 
     [Fact]
     public void A_shipyard_shows_its_ship_in_place_of_the_squads_that_other_barracks_show()

@@ -14,7 +14,7 @@ namespace Korvath.Server.Features.TradingCultures;
 /// </summary>
 public sealed class TradingCultureFeature : IFeature
 {
-    /// <summary>Of each of the culture's currencies, in a preset of the harbour age or later.</summary>
+    /// <summary>Of each of the culture's currencies, in a preset past the harbour's research.</summary>
     private const int PresetCurrency = 300;
 
     /// <summary>The technology of the harbour age that opens the harbour and the trading map.</summary>
@@ -113,13 +113,13 @@ public sealed class TradingCultureFeature : IFeature
     }
 
     /// <summary>
-    /// From the harbour age on, a preset's player has the harbour with its harbourmaster, the Salt Coast with its
-    /// enhancements, and the first expedition home, so that the map opens on trade posts to pay for; past that age, the
-    /// whole coast open.
+    /// Once the harbour age's research is done, a preset's player has the harbour with its harbourmaster, the Salt Coast
+    /// with its enhancements, and the first expedition home, so that the map opens on trade posts to pay for; past that
+    /// age, the whole coast open.
     /// </summary>
     private static void SetUp(GameCall call, Preset preset)
     {
-        if (preset.IsNewGame || Ages.OrderOf(preset.Age) < Ages.OrderOf(Capital.HarbourAge))
+        if (preset.IsNewGame || !preset.HasCompleted(Capital.HarbourAge))
             return;
 
         var harbour = Technologies.IdOf(Capital.HarbourAge, HarbourTechnology);
@@ -129,7 +129,7 @@ public sealed class TradingCultureFeature : IFeature
         foreach (var currency in SaltCoast.Currencies)
             call.Gain(currency, PresetCurrency);
         // Past the harbour age the coast's questline is told already, without its rewards: its parts stand open.
-        if (preset.HasCompleted(Capital.HarbourAge) && Find(call, SaltCoast.Id) is { } culture)
+        if (Ages.OrderOf(preset.Age) > Ages.OrderOf(Capital.HarbourAge) && Find(call, SaltCoast.Id) is { } culture)
             foreach (var part in Enumerable.Range(1, SaltCoast.Parts))
                 OpenPart(culture, part);
     }

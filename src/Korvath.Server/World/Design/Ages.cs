@@ -7,6 +7,9 @@ public sealed class Ages : IDesignTable
     public const string Bronze = "BronzeAge";
     public const string Minoan = "MinoanEra";
 
+    /// <summary>The last of the ages made by hand; those after it are generated, thin but valid.</summary>
+    public const string LastMadeByHand = Minoan;
+
     public static IReadOnlyList<string> All { get; } =
     [
         Dawn,

@@ -21,6 +21,29 @@ public sealed class ResearchRules : ILintRules
 
         var reachable = Reachable([.. lint.Design.All<TechnologyDefinitionDTO>()]);
         lint.Expect<TechnologyDefinitionDTO>(technology => reachable.Contains(technology.Id), "cannot be reached");
+        CheckMetInTheMadeAges(lint);
+    }
+
+    /// <summary>
+    /// Every screen is met in play: each feature that a technology really opens is opened in the ages made by hand,
+    /// but for the bazaar of a later age's city, and each heritage theme gets a token of its own there.
+    /// </summary>
+    private static void CheckMetInTheMadeAges(ContentLint lint)
+    {
+        var last = Ages.OrderOf(Ages.LastMadeByHand);
+        var given = lint
+            .Design.All<TechnologyDefinitionDTO>()
+            .Where(technology => Ages.OrderOf(technology.Age) <= last)
+            .SelectMany(ContentLint.PartsOf)
+            .ToList();
+        var opened = given.OfType<UnlockFeatureRewardDTO>().Select(reward => reward.Feature).ToHashSet();
+        foreach (var feature in Flags.Playable.Except([UnlockableFeatureConstant.Bazaar, .. opened]))
+            lint.Problem($"{feature} is opened by no technology up to {Ages.LastMadeByHand}");
+        var tokens = given.OfType<ResourceRewardDTO>().Select(reward => reward.Resource).ToHashSet();
+        lint.Expect<HeritageVaultDefinitionDTO>(
+            vault => vault.EligibleResourceIds.Any(tokens.Contains),
+            $"gets none of its tokens from a technology up to {Ages.LastMadeByHand}"
+        );
     }
 
     private static HashSet<string> Reachable(List<TechnologyDefinitionDTO> technologies)

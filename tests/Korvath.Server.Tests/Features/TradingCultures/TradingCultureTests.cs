@@ -11,7 +11,7 @@ public sealed class TradingCultureTests : IDisposable
     private readonly DirectoryInfo folder = Directory.CreateTempSubdirectory();
     private readonly ServerFixture server;
 
-    public TradingCultureTests() => server = new("EarlyGothicEra", dataFolder: folder.FullName);
+    public TradingCultureTests() => server = new($"{Capital.HarbourAge}_END", dataFolder: folder.FullName);
 
     public void Dispose()
     {

@@ -6,7 +6,8 @@ namespace Korvath.Server.World.Design.Towns;
 /// <summary>The capital's buildings.</summary>
 public static class Capital
 {
-    public const string HarbourAge = "EarlyGothicEra";
+    /// <summary>The age whose harbour study opens the quay and the sea map: the last of the ages made by hand.</summary>
+    public const string HarbourAge = Ages.Minoan;
 
     /// <summary>Its small income is the way back for a player who has sold everything.</summary>
     public static BuildingLine Hall { get; } =

@@ -161,13 +161,17 @@ internal static class ResearchTree
                 },
             ],
             [
+                // The games' victors bring home the wreaths that open the heritage vault's second theme.
                 new(
                     "BullLeaping",
                     Opens(LargeCulture, 1),
                     Opens(RitualSite),
                     Improves(SmallCulture, MediumCulture, LargeCulture),
-                    Grows(Landmarks.ElderTree.Line, Landmarks.ElderTreeOldestLevel)
+                    Grows(Landmarks.ElderTree.Line, Landmarks.ElderTreeOldestLevel),
+                    Vault.HeritageVaults.FirstLaurels
                 ),
+                // The quay and the sea map, an evening's play into the age, next after the trade that they carry on.
+                Harbour,
                 new(
                     "Plumbing",
                     Improves(SmallHome, LargeHome, CropFarm, AnimalFarm),
@@ -200,6 +204,24 @@ internal static class ResearchTree
                 },
             ],
         ];
+
+    private static Study Harbour =>
+        new(
+            "Harbour",
+            Feature(Harbor),
+            Quay,
+            Land(3, ground: ExpansionSubType.Harbor),
+            TradingCulture(
+                TradingCultures.SaltCoast.Id,
+                TradingCultures.SaltCoast.CapEnhancement,
+                TradingCultures.SaltCoast.TravelEnhancement,
+                TradingCultures.SaltCoast.AmountEnhancement
+            ),
+            CoastQuestline()
+        )
+        {
+            After = "Trading",
+        };
 
     private static Study[][] LaterAge(string age) =>
         [
@@ -236,26 +258,7 @@ internal static class ResearchTree
         ];
 
     private static Study[][] Crown(string age) =>
-        age == HarbourAge
-            ?
-            [
-                [
-                    new(
-                        "Harbour",
-                        Feature(Harbor),
-                        Quay,
-                        Land(3, ground: ExpansionSubType.Harbor),
-                        TradingCulture(
-                            TradingCultures.SaltCoast.Id,
-                            TradingCultures.SaltCoast.CapEnhancement,
-                            TradingCultures.SaltCoast.TravelEnhancement,
-                            TradingCultures.SaltCoast.AmountEnhancement
-                        ),
-                        CoastQuestline()
-                    ),
-                ],
-            ]
-        : age == Arabia.Age
+        age == Arabia.Age
             ?
             [
                 [
@@ -313,6 +316,12 @@ internal sealed record Study(string Name, params Gift[] Gifts)
 
     /// <summary>Research points, where not those of the curve.</summary>
     public int? Points { get; init; }
+
+    /// <summary>
+    /// The one study of the column before that it follows, where not those beside it: it stands below its column, and
+    /// the next column does not wait for it.
+    /// </summary>
+    public string? After { get; init; }
 
     /// <summary>What it costs besides, where not what the curve says.</summary>
     public (string Resource, int Amount)[]? Price { get; init; }

@@ -56,13 +56,28 @@ public sealed class Technologies : IDesignTable
         foreach (var age in Ages.All)
         foreach (var (column, studies) in ResearchTree.ColumnsOf(age).Index())
         {
+            var inLine = studies.Where(study => study.After is null).ToArray();
+            var followers = studies
+                .Where(study => study.After is not null)
+                .Select(
+                    (study, index) =>
+                        Define(
+                            study,
+                            age,
+                            column,
+                            inLine.Length + index,
+                            [.. before.Where(parent => parent.Name == study.After)]
+                        )
+                )
+                .ToList();
             before =
             [
-                .. studies.Select(
-                    (study, order) => Define(study, age, column, order, Beside(before, order, studies.Length))
+                .. inLine.Select(
+                    (study, order) => Define(study, age, column, order, Beside(before, order, inLine.Length))
                 ),
             ];
             tree.AddRange(before);
+            tree.AddRange(followers);
         }
 
         return tree;

@@ -7,7 +7,7 @@ namespace Korvath.Server.World.Design.Vault;
 /// <summary>
 /// The heritage vault's themes. The Minoan one carries one effect of each kind that a vault can show: resources made
 /// by themselves and in a slot, troops, workers, a resource boost, a store, quicker training, a stronger troop and
-/// culture. The Greek one is only begun: it waits for an age that the player reaches later.
+/// culture. The Greek one is only begun: the wreaths of the Minoan games open it, and its own vault waits for its age.
 /// </summary>
 public sealed class HeritageVaults : IDesignTable
 {
@@ -75,6 +75,9 @@ public sealed class HeritageVaults : IDesignTable
 
     /// <summary>The research that opens the vault brings enough tokens for its first levels.</summary>
     public static IEnumerable<IMessage> FirstTokens(string _) => [Gives(Seals, 40), Gives(Frescoes, 10)];
+
+    /// <summary>Wreaths enough to open the Greek theme and raise it a level, so that its slots are met too.</summary>
+    public static IEnumerable<IMessage> FirstLaurels(string _) => [Gives(Laurels, 12)];
 
     private static ResourceDefinitionDTO Token(string id, int order, int xp, string? building)
     {
