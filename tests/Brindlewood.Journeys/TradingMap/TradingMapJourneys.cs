@@ -202,19 +202,7 @@ public sealed class TradingMapJourneys
     public void The_expedition_that_the_story_s_Show_me_opens_shows_its_price_goods_and_time_and_takes_what_it_shows()
     {
         using var game = Journey.Start(Presets.MinoanEra);
-        game.Server.Act(
-            game.PlayerId,
-            call =>
-                Korvath.Server.Features.Research.ResearchFeature.Finish(
-                    call,
-                    call.Design.Get<TechnologyDefinitionDTO>(
-                        Korvath.Server.World.Design.Towns.Technologies.IdOf(
-                            Korvath.Server.World.Design.Towns.Capital.HarbourAge,
-                            "Harbour"
-                        )
-                    )
-                )
-        );
+        game.Server.Act(game.PlayerId, ResearchHarbour);
         game.Restart();
         game.Click("QuestButton");
         game.Run(1);
@@ -230,9 +218,7 @@ public sealed class TradingMapJourneys
             game.Click("IntroductionPanel/View/BackgroundTapAreaButton");
             game.Run(1);
         }
-        // The chapter stands last in the story: the wheel brings it up.
-        game.Wheel(new Vector2(640, 450), -10);
-        game.Run(1);
+        RevealThePostsTask(game);
         game.Picture("coast-charts-in-the-story");
         var coins = game.Amount("coins");
         game.Click($"{CoastQuests.Id}/Task1/helpButton");
@@ -266,6 +252,27 @@ public sealed class TradingMapJourneys
         game.Restart();
         Assert.Equal(coins - shown, game.Amount("coins"));
     }
+
+    /// <summary>The coast's chapter stands below the age's others: the list is scrolled to its post's task.</summary>
+    private static void RevealThePostsTask(Journey game) => Reveal(game, $"{CoastQuests.Id}/Task1/helpButton");
+
+    private static void Reveal(Journey game, string name)
+    {
+        var shown = game.Find(name).Require<UiRect>();
+        game.Do(() => shown.Owner.GetInParents<ScrollView>()!.Reveal(shown));
+        game.Run(1);
+    }
+
+    private static void ResearchHarbour(GameCall call) =>
+        Korvath.Server.Features.Research.ResearchFeature.Finish(
+            call,
+            call.Design.Get<TechnologyDefinitionDTO>(
+                Korvath.Server.World.Design.Towns.Technologies.IdOf(
+                    Korvath.Server.World.Design.Towns.Capital.HarbourAge,
+                    "Harbour"
+                )
+            )
+        );
 
     private static long SaltCoastPrice(Journey game) =>
         -Expansion(game, 0)
@@ -514,7 +521,17 @@ public sealed class TradingMapJourneys
     public void Wrens_charts_lead_to_the_coast_and_open_its_second_and_third_parts()
     {
         const string line = CoastQuests.Id;
-        using var game = Journey.Start(HarbourAge);
+        using var game = Journey.Start(Presets.MinoanEra);
+        // The harbour just researched, and the first expedition home: the story of the coast waits to be told.
+        game.Server.Act(
+            game.PlayerId,
+            call =>
+            {
+                ResearchHarbour(call);
+                Korvath.Server.Features.TradingCultures.TradingCultureFeature.ChartFirstExpansion(call);
+            }
+        );
+        game.Restart();
         Assert.Equal(QuestlineState.Unseen, CoastLine(game).State);
         game.Click("QuestButton");
         game.Run(1);
@@ -528,6 +545,7 @@ public sealed class TradingMapJourneys
         PictureAtBothSizes(game, "questlines-salt-coast");
 
         // The post's task leads to the coast, and there to the post that waits to be raised.
+        RevealThePostsTask(game);
         game.Click($"{line}/Task1/helpButton");
         game.Run(4);
         Assert.Equal(GameContext.TradingMap, game.Get<GameStateChartModel>().ActiveGameContextState);
@@ -558,6 +576,7 @@ public sealed class TradingMapJourneys
             Assert.False(Culture(game).IsPartUnlocked(opens), $"Part {opens} was open before its quest.");
             game.Click("QuestButton");
             game.Run(1);
+            Reveal(game, $"{line}/collectButton");
             game.Click($"{line}/collectButton");
             game.Run(1.5f);
             Assert.True(Culture(game).IsPartUnlocked(opens), $"The quest did not open part {opens}.");
