@@ -18,7 +18,7 @@ public sealed class QuestlineTests : IDisposable
     [Theory]
     [InlineData("DawnAge", 0, Line)]
     [InlineData("BronzeAge", 2, "Questline_BronzeAge_GreenStones")]
-    [InlineData("ClassicGreece", 9, null)]
+    [InlineData("ClassicGreece", 8, null)]
     public void A_preset_stands_at_its_place_in_the_story(string preset, int told, string? waiting)
     {
         using var other = new ServerFixture(preset);
@@ -31,7 +31,8 @@ public sealed class QuestlineTests : IDisposable
             questlines
                 .SingleOrDefault(questline =>
                     questline.State == QuestlineState.Unseen
-                    && questline.DefinitionId is not (Visitors.QuestlineId or WorkshopQuests.Id or HuntQuests.Id)
+                    && questline.DefinitionId
+                        is not (Visitors.QuestlineId or WorkshopQuests.Id or HuntQuests.Id or CoastQuests.Id)
                 )
                 ?.DefinitionId
         );

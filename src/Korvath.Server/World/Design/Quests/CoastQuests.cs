@@ -21,7 +21,7 @@ public sealed class CoastQuests : IDesignTable
             new QuestlineDefinitionDTO
             {
                 Id = Id,
-                Age = Towns.Capital.HarbourAge,
+                // Beside the story of the ages, as the hunt's is: the age's own chapters are told without the sea map.
                 Order = 200,
                 Cities = { CityPlan.CapitalId },
                 Components =
