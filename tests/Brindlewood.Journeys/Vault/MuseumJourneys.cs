@@ -51,6 +51,26 @@ public sealed class MuseumJourneys
         Assert.Contains(place, Loca.GetRelicHint(relic), StringComparison.Ordinal);
     }
 
+    /// <summary>
+    /// The museum was nowhere before its research: the city hall showed no tab for it. The tab stands locked, and a tap
+    /// tells which research opens it, as a locked feature's does elsewhere.
+    /// </summary>
+    [Fact]
+    public void Before_its_research_the_city_halls_museum_tab_stands_locked_and_says_what_opens_it()
+    {
+        using var game = Journey.Start(Preset.Find("BronzeAge")!);
+        game.Click(game.Building(BuildingTypes.CityHall));
+        game.Run(1);
+        var tab = game.Find("RelicTabView").Require<Korvath.Game.Ui.Widgets.TabButtonView>();
+        Assert.True(tab.ShowsLock, "The museum's tab stands without a lock.");
+        game.Click("RelicTabView");
+        game.Run(0.5f);
+        Assert.False(game.Sees("OpenMuseumButton"), "The locked tab opened the museum.");
+        Assert.Equal("Research Frescoes to open Museum.", game.TextOf("LockedFeaturePopup/LockedText"));
+        Assert.Equal("Minoan Era", game.TextOf("LockedFeaturePopup/AgeText"));
+        game.Picture("city-hall-museum-locked");
+    }
+
     [Fact]
     public void A_relic_found_shows_in_the_museum_and_its_power_on_the_city_halls_tab()
     {

@@ -52,6 +52,12 @@ public sealed partial class BuildingContextPanelPresenter : UiPresenter<Building
     [Inject]
     private readonly IVideoRewardDataProvider videoRewards = null!;
 
+    [Inject]
+    private readonly Features.Research.IResearchTreeDataProvider research = null!;
+
+    [Inject]
+    private readonly Features.Players.IPlayersDataProvider players = null!;
+
     private TabButtonView? selectedTabView;
 
     // While the arrows step to the next building, whose tabs come in place of the last one's.
@@ -159,13 +165,15 @@ public sealed partial class BuildingContextPanelPresenter : UiPresenter<Building
                 && building.CityId == cities.GetMainCity()?.CityId
                 && videoRewards.IsPlacementSupported(VideoPlacements.DailyEconomyBoost)
         );
+        // The museum stands in the capital's hall before it opens too, locked, and a tap tells what opens it.
         Offer(
             relicTabView,
             building.IsType(BuildingTypes.CityHall)
                 && building.CityId == cities.GetMainCity()?.CityId
                 && flags.IsFeatureFlagActive(FeatureFlags.Museum)
-                && features.IsFeatureUnlocked(UnlockableFeatureConstant.Museum)
+                && features.ExistsInTheWorld(research, UnlockableFeatureConstant.Museum)
         );
+        relicTabView.SetLockImageStatus(!features.IsFeatureUnlocked(UnlockableFeatureConstant.Museum));
         upgradeTabView.SetNotification(upgrades.IsUpgradeAvailable(building.Id));
         infoTabView.Owner.SiblingIndex = definition.CultureComponent is null ? 2 : 1;
         var first = ChooseFirstTab(building);
@@ -229,7 +237,23 @@ public sealed partial class BuildingContextPanelPresenter : UiPresenter<Building
 
     private void OnInfoTabSelected() => SelectTab(infoTabView, infoPresenter.Open);
 
-    private void OnRelicTabSelected() => SelectTab(relicTabView, museumTabPresenter.Open);
+    private void OnRelicTabSelected()
+    {
+        if (features.IsFeatureUnlocked(UnlockableFeatureConstant.Museum))
+        {
+            SelectTab(relicTabView, museumTabPresenter.Open);
+            return;
+        }
+        var technology = research.GetTechnologyUnlockingFeature(UnlockableFeatureConstant.Museum);
+        hub.Publish(
+            new GameAlertMessages.LockedFeature(
+                Loca.GetFeatureName(nameof(UnlockableFeatureConstant.Museum)),
+                technology?.AgeDefinition?.DefinitionId ?? players.GetPlayerAge(),
+                IsImplemented: technology is not null,
+                technology?.DefinitionId
+            )
+        );
+    }
 
     private void OnDailyEconomyBoostTabSelected() =>
         SelectTab(dailyEconomyBoostTabView, dailyEconomyBoostTabPresenter.Open);
