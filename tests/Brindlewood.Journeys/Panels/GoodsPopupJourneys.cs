@@ -110,8 +110,25 @@ public sealed class GoodsPopupJourneys
     [Fact]
     public void A_trading_culture_opened_in_play_has_its_group_of_goods_without_a_restart()
     {
-        using var game = Journey.Start(Preset.Find("HighMiddleAges_END")!);
-        game.Server.Act(game.PlayerId, call => call.SetAmount("premium", 1_000_000));
+        using var game = Journey.Start(Presets.MinoanEra);
+        // What the harbour needs first is done already, so that opening the culture is quick.
+        game.Server.Act(
+            game.PlayerId,
+            call =>
+            {
+                call.SetAmount("premium", 1_000_000);
+                // The harbour follows trading.
+                Korvath.Server.Features.Research.ResearchFeature.Finish(
+                    call,
+                    call.Design.Get<Korvath.Generated.Protobuf.TechnologyDefinitionDTO>(
+                        Korvath.Server.World.Design.Towns.Technologies.IdOf(
+                            Korvath.Server.World.Design.Ages.Minoan,
+                            "Trading"
+                        )
+                    )
+                );
+            }
+        );
         game.Restart();
         var opened = game.Get<ITradingCultureDataProvider>().GetTradingCultures();
         var (culture, technology) = game.Get<IGameDefinitionDataProvider>()
@@ -126,27 +143,13 @@ public sealed class GoodsPopupJourneys
             .First(pair => pair.Item2 is not null);
         var name = Loca.GetTradingCultureName(culture.DefinitionId);
 
-        // The age's last technology opens the harbour's age, whose harbour opens the culture.
-        UpgradeJourneys.Research(game, game.Get<IResearchTreeDataProvider>().FindFirstResearchableTechnology()!);
-        for (var tap = 0; tap < 5 && game.Sees("Your people enter a new age"); tap++)
-        {
-            game.Click((System.Numerics.Vector2)game.Runtime.Screen.Size * 0.5f);
-            game.Run(2);
-        }
-        // What the harbour needs first, so that opening the culture is quick: a popup long closed is unloaded.
-        foreach (var earlier in technology!.Requirements.OfType<ResearchRequirement>())
-            if (!game.Get<IResearchTreeDataProvider>().IsUnlocked(earlier.Id))
-                UpgradeJourneys.Research(
-                    game,
-                    game.Get<IResearchTreeDataProvider>().GetTechnologyDefinitionById(earlier.Id)
-                );
         game.Click("GoodsButton");
         game.Run(1);
         Assert.DoesNotContain(name, Headers(game));
         game.Click("GoodsPopup/CloseButton");
         game.Run(1);
 
-        UpgradeJourneys.Research(game, technology);
+        UpgradeJourneys.Research(game, technology!);
         game.Run(2);
         Assert.Contains(
             game.Get<ITradingCultureDataProvider>().GetTradingCultures(),

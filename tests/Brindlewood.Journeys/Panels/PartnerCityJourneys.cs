@@ -67,8 +67,9 @@ public sealed class PartnerCityJourneys
     [Fact]
     public void A_shut_trading_culture_names_the_technology_and_age_that_open_it_and_its_button_says_the_same()
     {
-        using var game = Journey.Start(Presets.ClassicGreece);
-        game.Click("ButtonPartnerCities");
+        // The harbour that opens the coast is still to come; the Nile's city is not founded yet either.
+        using var game = Journey.Start(Presets.MinoanEra);
+        game.SwitchTo(CityStateEvents.SwitchToPartnerCityMenuEvent);
         game.Run(1);
         var coast = game
             .Runtime.Scenes.FindAll<PartnerCityMenuTradingCultureView>()
