@@ -48,6 +48,49 @@ public sealed class BuildingClickJourneys
         Assert.Contains(selections, message => message.SelectedBuilding?.Id == view.Building.Id);
     }
 
+    /// <summary>
+    /// A player who opened a workshop by its "Produce" and closed the panel with its ✕ clicks the label again a moment
+    /// later, as the labels came back: the workshop opens again. The labels went as the panel came, put away by the
+    /// city at his own press, and the place of each was taken for one that a bubble or a label had left by itself, so
+    /// that the second click, and every one after it within the run, reached nothing.
+    /// </summary>
+    [Fact]
+    public void A_label_clicked_again_after_its_building_s_panel_was_closed_opens_the_building_again()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        game.Run(2);
+        game.WaitForCamera();
+        var labels = game.Get<CallToActionPresenter>();
+        var views = game.Get<BuildingViewModel>().BuildingViews;
+        var events = game.Runtime.System<EventSystem>();
+        var label = labels.Labels.First(label =>
+            label is { IsSeen: true, IsCrowdedOut: false, IsOutOfSight: false, Subject: Guid subject }
+            && views.ContainsKey(subject)
+            && views[subject].Building.Definition.Type != "barracks"
+            && events.Raycast(label.ScreenBounds.Center) is null
+        );
+        var (building, point) = ((Guid)label.Subject!, label.ScreenBounds.Center);
+        var selections = game.Record<BuildingMessages.BuildingSelectionChangedMessage>();
+
+        game.Click(point);
+        game.Run(1);
+        Assert.True(game.Sees("BuildingContextPanel"), "The first click on the label opened nothing.");
+        game.Click("BuildingContextPanel/CloseButton");
+        game.WaitUntil(
+            () => labels.GetView(building) is { IsSeen: true } back && back.ScreenBounds.Contains(point),
+            withinSeconds: 1,
+            "the label back where it was"
+        );
+        selections.Clear();
+        game.Run(0.3f);
+        game.Click(point);
+        game.Run(1);
+        Assert.True(
+            selections.Exists(message => message.SelectedBuilding?.Id == building),
+            "The second click on the label, after its panel was closed, did not open the building again."
+        );
+    }
+
     [Fact]
     public void A_click_on_a_building_s_tower_or_roof_opens_that_building()
     {

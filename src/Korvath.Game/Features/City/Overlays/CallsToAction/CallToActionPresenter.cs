@@ -284,6 +284,8 @@ public sealed class CallToActionPresenter : OverlayPresenter
     private void ClearViews()
     {
         labelledExpansions.Clear();
+        foreach (var view in activeBlimps.All)
+            view.PutAway();
         activeBlimps.Clear();
     }
 }

@@ -173,6 +173,13 @@ public sealed class CallToActionView : OverlayView
         }
     }
 
+    /// <summary>
+    /// Goes with all the city's labels, put away as a panel comes over the city or its happiness is shown, at the
+    /// player's own press: nothing went from under his aim, and the place it leaves is not held. A press there once
+    /// the labels are back is this label's again.
+    /// </summary>
+    public void PutAway() => standing = null;
+
     private void LeaveSpot()
     {
         if (standing is { } left)
