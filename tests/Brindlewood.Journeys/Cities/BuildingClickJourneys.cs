@@ -91,6 +91,46 @@ public sealed class BuildingClickJourneys
         );
     }
 
+    /// <summary>
+    /// A home's coins that stood under a workshop's "Produce" came down by themselves, and hold the place they left for a
+    /// few seconds, as a press there may still be aimed at them; the label stands there now. The player's click on the
+    /// label is the label's: it opens the workshop, where it collected the home's coins in its stead.
+    /// </summary>
+    [Fact]
+    public void A_click_on_a_label_where_a_neighbour_s_bubble_stood_before_it_moved_aside_opens_the_label_s_building()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        game.Run(2);
+        game.WaitForCamera();
+        var views = game.Get<BuildingViewModel>().BuildingViews;
+        var events = game.Runtime.System<EventSystem>();
+        var label = game.Get<CallToActionPresenter>()
+            .Labels.First(label =>
+                label is { IsSeen: true, IsCrowdedOut: false, IsOutOfSight: false, Subject: Guid subject }
+                && views.ContainsKey(subject)
+                && events.Raycast(label.ScreenBounds.Center) is null
+            );
+        var (building, point) = ((Guid)label.Subject!, label.ScreenBounds.Center);
+        var coinsCollected = false;
+        game.Do(() =>
+        {
+            var spots = game.Get<VacatedBubbleSpots>();
+            var left = spots.PlaceOf(label.ScreenBounds, label.Owner.Position);
+            spots.HoldAfterSettling(
+                new object(),
+                left,
+                VacatedBubbleSpots.Time + 10,
+                () => () => coinsCollected = true
+            );
+        });
+        var selections = game.Record<BuildingMessages.BuildingSelectionChangedMessage>();
+
+        game.Click(point);
+        game.Run(1);
+        Assert.False(coinsCollected, "The click on the label pressed the bubble that had stood there.");
+        Assert.Contains(selections, message => message.SelectedBuilding?.Id == building);
+    }
+
     [Fact]
     public void A_click_on_a_building_s_tower_or_roof_opens_that_building()
     {

@@ -123,7 +123,14 @@ public abstract class CityInteractionController : Component
             Touch.CityEntityViewClickedOnDown = view;
             // Weighed at the press's own time: a slow frame reads it late, after the moment it came in.
             var pressed = finger.DownTimestamp;
-            var isHeld = vacatedBubbles.Recall(finger.ScreenPosition, pressed, out var answer);
+            // A label that stands there now takes its own press, as a bubble does, over the place that a neighbour's
+            // bubble left as it moved aside by itself: the player sees the label there, not the bubble.
+            var isHeld = vacatedBubbles.Recall(
+                finger.ScreenPosition,
+                pressed,
+                out var answer,
+                onBubble: labels.ShowsAt(finger.ScreenPosition)
+            );
             (Touch.IsPressRecall, Touch.PressFinishes, Touch.PressDeed) = (
                 answer.CameBack,
                 answer.Finish,

@@ -64,6 +64,9 @@ public sealed class CallToActionPresenter : OverlayPresenter
     public Guid? SubjectAt(Vector2 screenPoint) =>
         Nearest(view => view.ScreenBounds.Contains(screenPoint)) ?? Nearest(view => view.StoodAt(screenPoint));
 
+    /// <summary>Whether a label shows at the screen point now, where the player sees it.</summary>
+    public bool ShowsAt(Vector2 screenPoint) => Nearest(view => view.ScreenBounds.Contains(screenPoint)) is not null;
+
     private Guid? Nearest(Func<CallToActionView, bool> at) =>
         activeBlimps
             .All.Where(view => view is { IsSeen: true, Subject: Guid } && at(view))
