@@ -660,6 +660,62 @@ public sealed class OverlayJourneys
     }
 
     /// <summary>
+    /// A workshop's "Produce" lifted over a home's coins stays where it stands as the player collects them beneath it,
+    /// with his hand resting on the label: the coins swelled as they went, the label rose clear of the swelling, and
+    /// with the pointer near it never came back down, so that it crept upward with each collect.
+    /// </summary>
+    [Fact]
+    public void A_label_over_a_neighbour_s_bubble_keeps_its_place_as_the_bubble_is_collected_beneath_it()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        game.SkipTime(TimeSpan.FromHours(8));
+        game.WaitForCamera();
+        game.Wheel((Vector2)game.Runtime.Screen.Size / 2, -6);
+        game.Run(2);
+        var views = game.Runtime.Scenes.FindAll<OverlayView>();
+        float Lift(OverlayView view) => view.ScreenBounds.YMax - game.ScreenPointOf(view.Owner.Position).Y;
+        var (label, neighbour) = views
+            .OfType<CallToActionView>()
+            .Where(view => view is { IsActiveAndEnabled: true, IsShown: true, IsCrowdedOut: false } && Lift(view) > 5)
+            .Select(view =>
+                (
+                    Label: view,
+                    Neighbour: views
+                        .OfType<CollectionBlimpsView>()
+                        .FirstOrDefault(other =>
+                            other is { IsActiveAndEnabled: true, IsShown: true, ShownBlimp: not null }
+                            && other
+                                .ScreenBounds.Inflate(-1)
+                                .Overlaps(view.ScreenBounds with { Y = view.ScreenBounds.Y - Lift(view) })
+                        )
+                )
+            )
+            .FirstOrDefault(pair => pair.Neighbour is not null);
+        Assert.True(label is not null, "No label stands lifted over a neighbour's bubble.");
+        var rest = Lift(label);
+        game.MoveTo(label.ScreenBounds.Center);
+        game.Run(0.5f);
+
+        // Its coins, as long as it shows them; a video that comes after them would open its popup over the city.
+        var (collects, kind) = (0, neighbour!.BlimpType);
+        for (
+            ;
+            collects < 3 && neighbour is { IsShown: true, ShownBlimp: { } bubble } && neighbour.BlimpType == kind;
+            collects++
+        )
+        {
+            game.ClickAtTimes((0, bubble.ClickArea.Rect().ScreenRect.Center));
+            game.MoveTo(label.ScreenBounds.Center);
+            game.Run(1.5f);
+            Assert.True(
+                Lift(label) < rest + 1,
+                $"The label rose from {rest:0.0} to {Lift(label):0.0} px over its foot at collect {collects + 1}."
+            );
+        }
+        Assert.True(collects > 0, "The neighbour's bubble was not there to be collected.");
+    }
+
+    /// <summary>
     /// A workshop's "Produce" fades away as a neighbour's bubble comes over it: while the player can still see it, his
     /// press on it, beside the bubble, opens the workshop, where it reached nothing.
     /// </summary>

@@ -117,8 +117,30 @@ public abstract class OverlayView : CameraAlignedView
     /// <summary>Whether its layout is switched on; a view may keep it off while it has nothing to show.</summary>
     public bool IsShown => Content.IsActiveInHierarchy;
 
-    /// <summary>Where it would stand without a lift, clear of the HUD's top band.</summary>
-    internal Rect UnliftedScreenBounds => ScreenBounds is var shown ? shown with { Y = shown.Y - lift } : default;
+    /// <summary>
+    /// Where it would stand without a lift, clear of the HUD's top band, at its size at rest: what its neighbours make
+    /// room for.
+    /// </summary>
+    internal Rect UnliftedScreenBounds
+    {
+        get
+        {
+            var shown = ScreenBounds;
+            shown.Y -= lift;
+            if (Swell is var swell && (swell == 1 || !(swell > 0)))
+                return shown;
+            var foot = new Vector2(shown.X + shown.Width * Pivot.X, shown.Y + shown.Height * Pivot.Y);
+            var size = shown.Size / swell;
+            return new Rect(foot - size * Pivot, size);
+        }
+    }
+
+    /// <summary>
+    /// How much larger than at rest its layout is drawn for a moment, as a bubble that swells as it goes: its neighbours
+    /// make room for it as it stands at rest, since one lifted clear of the swelling would stay up there while the
+    /// pointer is near, and climb with each bubble that goes beneath it.
+    /// </summary>
+    protected virtual float Swell => 1;
 
     internal float Depth => Vector3.Dot(Owner.Position - cityCamera.Owner.Position, cityCamera.Owner.Forward);
 

@@ -62,6 +62,8 @@ public sealed class CollectionBlimpsView : OverlayView
     public BlimpView? ShownBlimp { get; private set; }
     public bool IsDisappearing => disappearance is not null;
 
+    protected override float Swell => IsDisappearing ? Content.LocalScale.Y : 1;
+
     protected override OverlayOrder Order => OverlayOrder.Blimp;
 
     // The check of a finished site gave way to a neighbour's timer that stood over it, and a player whose site lay
