@@ -43,6 +43,9 @@ internal sealed class InputFeed : IDisposable
     private readonly List<Seen> seen = [];
     private Vector2? lastMouse;
 
+    /// <summary>Whether the pointer stood in the window when the feed last looked.</summary>
+    private bool wasInWindow = true;
+
     /// <summary>Whether the last frame could look at the display's waiting events, and so stamp the buttons' changes.</summary>
     private bool peeks;
     private Vector2? lastPointer;
@@ -110,6 +113,7 @@ internal sealed class InputFeed : IDisposable
         }
         if (heldKeys.Count > 0 || heldButtons.Contains(true))
             Touch();
+        FollowPointer();
         FollowFocus();
     }
 
@@ -129,6 +133,23 @@ internal sealed class InputFeed : IDisposable
         }
         if (TakesFocus && !heldButtons.Contains(true))
             Raylib.SetWindowFocused();
+    }
+
+    /// <summary>
+    /// Tells when the pointer leaves the window and comes back. The window hears no moves of a pointer outside it, so
+    /// without that, what the pointer last rested on, as a card that tells its costs, would go on being hovered while
+    /// the pointer works in a window beside this one, which leaves this one the focus.
+    /// </summary>
+    private void FollowPointer()
+    {
+        var isInWindow = Raylib.IsCursorOnScreen();
+        if (isInWindow == wasInWindow)
+            return;
+        wasInWindow = isInWindow;
+        if (isInWindow)
+            queue.MouseEnter();
+        else
+            queue.MouseLeave();
     }
 
     public void Dispose() => rawButtons?.Dispose();

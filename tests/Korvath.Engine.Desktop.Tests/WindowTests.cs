@@ -49,6 +49,25 @@ public sealed class WindowTests
         Assert.Equal<Color>(Color.Green, host.Capture()[100, 440]);
     }
 
+    // The window hears no moves of a pointer outside it, as one that went over to a game beside it: unless it is told
+    // that the pointer left, it would take the pointer to rest where it was last seen.
+    [Fact]
+    public void A_pointer_that_leaves_the_window_is_told_gone_until_it_comes_back()
+    {
+        Assert.SkipUnless(OperatingSystem.IsLinux(), "Needs xdotool.");
+        using var host = OpenWindow();
+        var input = InputState.Current;
+        MoveMouse(host, 100, 60);
+        Assert.True(input.IsMouseInWindow);
+
+        Xdotool("mousemove 0 0");
+        StepUntil(host, () => !input.IsMouseInWindow);
+        Assert.Equal(100, input.MousePosition.X, 1);
+
+        MoveMouse(host, 200, 60);
+        Assert.True(input.IsMouseInWindow);
+    }
+
     [Fact]
     public void A_window_names_the_graphics_device_that_draws_it()
     {

@@ -12,6 +12,8 @@ internal readonly record struct InputEvent(
 internal enum InputEventKind
 {
     MouseMove,
+    MouseLeave,
+    MouseEnter,
     Press,
     Release,
     Repeat,

@@ -16,6 +16,15 @@ public sealed class InputQueue(Runtime runtime)
 
     public void MoveMouse(Vector2 position) => Add(new(InputEventKind.MouseMove, Vector: position));
 
+    /// <summary>
+    /// The mouse has left the window, as onto another one beside it: nothing of the window lies under it until it comes
+    /// back, though a button held since before it left goes on dragging where the window still reports its moves.
+    /// </summary>
+    public void MouseLeave() => Add(new(InputEventKind.MouseLeave));
+
+    /// <summary>The mouse has come back into the window.</summary>
+    public void MouseEnter() => Add(new(InputEventKind.MouseEnter));
+
     public void Press(Key key, double? timestamp = null) => Add(new(InputEventKind.Press, key), timestamp);
 
     public void Release(Key key, double? timestamp = null) => Add(new(InputEventKind.Release, key), timestamp);

@@ -34,6 +34,12 @@ public sealed class InputState
     /// <summary>Pixels from the bottom left.</summary>
     public Vector2 MousePosition { get; private set; }
 
+    /// <summary>
+    /// Whether the mouse stands over the window. Once it has left, <see cref="MousePosition"/> is where it was last seen
+    /// there, or where a held button drags it outside, and nothing of the window lies under it.
+    /// </summary>
+    public bool IsMouseInWindow { get; private set; } = true;
+
     /// <summary>Notches turned in this frame; positive y is away from the player.</summary>
     public Vector2 Wheel { get; private set; }
 
@@ -98,7 +104,9 @@ public sealed class InputState
             InputEventKind.Press or InputEventKind.Release when isTyping && !IsMouseButton(input.Key) => true,
             // A press that takes the keys from the box, as one on Send does, waits until the box has read them.
             InputEventKind.Press when beganTyping && keystrokes.Count > 0 => false,
-            InputEventKind.MouseMove => !Changed(Key.MouseLeft)
+            InputEventKind.MouseMove or InputEventKind.MouseLeave or InputEventKind.MouseEnter => !Changed(
+                Key.MouseLeft
+            )
                 && !Changed(Key.MouseRight)
                 && !Changed(Key.MouseMiddle),
             InputEventKind.Press => !WentUp(input.Key),
@@ -137,6 +145,9 @@ public sealed class InputState
         {
             case InputEventKind.MouseMove:
                 MousePosition = input.Vector;
+                break;
+            case InputEventKind.MouseLeave or InputEventKind.MouseEnter:
+                IsMouseInWindow = input.Kind == InputEventKind.MouseEnter;
                 break;
             case InputEventKind.Scroll:
                 Wheel += input.Vector;

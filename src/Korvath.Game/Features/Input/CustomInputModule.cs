@@ -134,7 +134,9 @@ public sealed class CustomInputModule : Component
 
     private void ProcessMouseEvent()
     {
-        left.MoveTo(input.MousePosition, TargetAt(input.MousePosition));
+        // A mouse that has left the window, as for a game beside this one, stands over nothing here: what it rested on
+        // hears that it left, as it would had the pointer moved off it.
+        left.MoveTo(input.MousePosition, input.IsMouseInWindow ? TargetAt(input.MousePosition) : null);
         if (!IsInteractable(left))
         {
             left.Leave();

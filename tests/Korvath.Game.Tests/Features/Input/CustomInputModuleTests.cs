@@ -303,6 +303,27 @@ public sealed class CustomInputModuleTests : IDisposable
         Assert.Equal(LogSeverity.Info, line.Severity);
     }
 
+    // Two games side by side: the pointer goes over to the other window, and this one keeps the focus. A click made
+    // just before it left still lands where it was made.
+    [Fact]
+    public void A_mouse_that_leaves_the_window_leaves_what_it_rested_on_until_it_comes_back()
+    {
+        var canvas = new SceneObject().Add<Canvas>().Owner;
+        Add<Hovered>(canvas, new(-200, 200));
+        host.Step();
+        var over = new Vector2(440, 560);
+        input.MoveMouse(over);
+        host.Step();
+        input.Click(over);
+        input.MouseLeave();
+        host.Step(4);
+        Assert.Equal(["enters", "clicked", "leaves"], events);
+
+        input.MouseEnter();
+        host.Step(2);
+        Assert.Equal(["enters", "clicked", "leaves", "enters"], events);
+    }
+
     [Fact]
     public void A_held_arrow_moves_once_and_repeats_after_a_delay()
     {
@@ -384,6 +405,15 @@ public sealed class CustomInputModuleTests : IDisposable
             Events.Add(pointer.IsDragging ? "enters while dragging" : "enters");
 
         public void OnDrop(PointerEvent pointer) => Events.Add("drop");
+    }
+
+    private sealed class Hovered : Recorder, IPointerEnterHandler, IPointerExitHandler, IPointerClickHandler
+    {
+        public void OnPointerEnter(PointerEvent pointer) => Events.Add("enters");
+
+        public void OnPointerExit(PointerEvent pointer) => Events.Add("leaves");
+
+        public void OnPointerClick(PointerEvent pointer) => Events.Add("clicked");
     }
 
     private sealed class MoveCounter : Component, IMoveHandler

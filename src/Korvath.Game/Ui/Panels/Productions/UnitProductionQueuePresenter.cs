@@ -189,7 +189,8 @@ public sealed class UnitProductionQueuePresenter : UiBehaviour
             Refresh();
     }
 
-    private bool IsPointerOver() => Rect.ScreenRect.Contains(InputState.Current.MousePosition);
+    private bool IsPointerOver() =>
+        InputState.Current is { IsMouseInWindow: true } input && Rect.ScreenRect.Contains(input.MousePosition);
 
     private void Bind()
     {
