@@ -68,8 +68,23 @@ internal sealed class WindowPlace : IDisposable
             root,
             string.IsNullOrEmpty(display)
                 ? $"brindlewood-windows-{user}"
-                : $"brindlewood-windows-{user}-{string.Concat(display.Select(letter => char.IsAsciiLetterOrDigit(letter) ? letter : '_'))}"
+                : $"brindlewood-windows-{user}-{string.Concat(ServerOf(display).Select(letter => char.IsAsciiLetterOrDigit(letter) ? letter : '_'))}"
         );
+
+    /// <summary>
+    /// The display server that a display's name reaches, whatever way it is written: ":1", ":1.0", "unix:1" and
+    /// "localhost:1" all name the local server's display 1, whose windows share one desktop.
+    /// </summary>
+    private static string ServerOf(string display)
+    {
+        var colon = display.LastIndexOf(':');
+        if (colon < 0)
+            return display;
+        var (host, number) = (display[..colon], display[(colon + 1)..]);
+        if (number.IndexOf('.') is >= 0 and var screen)
+            number = number[..screen];
+        return host is "" or "unix" or "localhost" ? $":{number}" : $"{host}:{number}";
+    }
 
     public void Dispose() => hold?.Dispose();
 }

@@ -32,6 +32,21 @@ public sealed class WindowPlaceTests : IDisposable
         Assert.NotEqual(WindowPlace.FolderFor(folder, "someone", null), WindowPlace.FolderFor(folder, "someone", ":1"));
     }
 
+    /// <summary>Two games started with the display written two ways once opened exactly over each other.</summary>
+    [Theory]
+    [InlineData(":1.0")]
+    [InlineData("unix:1")]
+    [InlineData("localhost:1.0")]
+    public void A_display_written_another_way_is_the_same_desktop(string written)
+    {
+        using var first = WindowPlace.Claim(WindowPlace.FolderFor(folder, "someone", ":1"));
+        using var second = WindowPlace.Claim(WindowPlace.FolderFor(folder, "someone", written));
+        Assert.Equal((0, 1), (first.Number, second.Number));
+
+        using var elsewhere = WindowPlace.Claim(WindowPlace.FolderFor(folder, "someone", ":10.0"));
+        Assert.Equal(0, elsewhere.Number);
+    }
+
     [Fact]
     public void A_folder_that_cannot_be_made_gives_the_first_place()
     {
