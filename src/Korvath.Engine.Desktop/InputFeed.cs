@@ -316,6 +316,12 @@ internal sealed class InputFeed : IDisposable
 
         heldButtons[button] = isDown;
         wentDown |= isDown;
+        // A press in the window comes with the pointer there, though the poll that brings both tells of it last.
+        if (isDown && !wasInWindow)
+        {
+            wasInWindow = true;
+            queue.MouseEnter();
+        }
         Touch();
         // The peek sees every change that waits when it looks; one that came in the moment between it and the window
         // library's own read is seen only in the button's state. A whole click in that moment leaves the state as it

@@ -66,6 +66,18 @@ public sealed class WindowTests
 
         MoveMouse(host, 200, 60);
         Assert.True(input.IsMouseInWindow);
+
+        // A hand that comes back and clicks at once, between two frames.
+        Xdotool("mousemove 0 0");
+        StepUntil(host, () => !input.IsMouseInWindow);
+        bool? isInWindowAtPress = null;
+        host.Runtime.Schedule(
+            FramePhase.Update,
+            () => isInWindowAtPress ??= input.WentDown(Key.MouseLeft) ? input.IsMouseInWindow : null
+        );
+        Xdotool("mousemove --window %1 100 60 click 1");
+        StepUntil(host, () => isInWindowAtPress is not null);
+        Assert.True(isInWindowAtPress);
     }
 
     [Fact]
