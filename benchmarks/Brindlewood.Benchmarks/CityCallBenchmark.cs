@@ -57,8 +57,9 @@ public sealed class CityCallBenchmark : IBenchmark
         )
             call.AddArea(city, block, ExpansionUnlockingType.Free, call.NewId());
 
+        var hall = CityPlan.Of(city.DefinitionId).Hall;
         var plots = call.GroundOf(city, ExpansionSubType.Land)
-            .Where(area => !area.Contains(CityPlan.HallX, CityPlan.HallY))
+            .Where(area => !area.Contains(hall.X, hall.Y))
             .SelectMany(area => area.Tiles())
             .Where(tile => tile.X % 2 == 0 && tile.Y % 2 == 0);
         (BuildingDefinitionDTO Kind, int X, int Y)[] layout =

@@ -65,12 +65,7 @@ public sealed class CityFeature : IFeature
                 ExpansionUnlockingType.Regular,
                 call.NewId()
             );
-        call.PlaceBuilding(
-            city,
-            call.Design.Get<BuildingDefinitionDTO>(plan.FirstHall.Id),
-            CityPlan.HallX,
-            CityPlan.HallY
-        );
+        call.PlaceBuilding(city, call.Design.Get<BuildingDefinitionDTO>(plan.FirstHall.Id), plan.Hall.X, plan.Hall.Y);
 
         var start = call.Design.Get<CityDefinitionDTO>(definitionId).CityInitDefinition.Components;
         foreach (var resource in start.Each<InitialResourceComponentDTO>().LastOrDefault()?.Resources ?? [])

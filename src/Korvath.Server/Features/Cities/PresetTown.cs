@@ -8,8 +8,6 @@ namespace Korvath.Server.Features.Cities;
 /// <summary>Lays out the cities of a preset from what its research allows, leaving the player a little to build and to buy.</summary>
 internal static class PresetTown
 {
-    private static readonly Vector2 Middle = new(CityPlan.HallX + 2, CityPlan.HallY + 2);
-
     public static void Raise(GameCall call, Preset preset)
     {
         if (preset.Age == Ages.Dawn)
@@ -31,7 +29,7 @@ internal static class PresetTown
                 block is { ExpansionType: ExpansionType.Buildable, ExpansionSubType: ExpansionSubType.Land }
             )
             .Where(block => block.City == city.DefinitionId && city.AreaOf(block) is null)
-            .OrderBy(block => Remoteness(new(block.X, block.Y, CityPlan.BlockSize, CityPlan.BlockSize)));
+            .OrderBy(block => Remoteness(city, new(block.X, block.Y, CityPlan.BlockSize, CityPlan.BlockSize)));
         foreach (var block in nearestFirst.Take(rights.Available - 1).ToList())
         {
             call.AddArea(city, block, ExpansionUnlockingType.Regular, call.NewId());
@@ -90,7 +88,7 @@ internal static class PresetTown
         return ground
             .SelectMany(area => area.Tiles())
             .Select(tile => new TileRect(tile.X, tile.Y, stage.Line.Width, stage.Line.Length))
-            .OrderBy(Remoteness)
+            .OrderBy(footprint => Remoteness(city, footprint))
             .Where(footprint => PlacementRules.Fits(footprint, ground, occupied));
     }
 
@@ -110,6 +108,11 @@ internal static class PresetTown
         return limit > 2 ? limit - 1 : limit;
     }
 
-    private static float Remoteness(TileRect rect) =>
-        Vector2.DistanceSquared(new(rect.X + (rect.Width / 2f), rect.Y + (rect.Height / 2f)), Middle);
+    /// <summary>How far the rectangle's middle lies from the city hall's.</summary>
+    private static float Remoteness(CityDTO city, TileRect rect)
+    {
+        var (x, y) = CityPlan.Of(city.DefinitionId).Hall;
+        var middle = new Vector2(x + (CityPlan.BlockSize / 2f), y + (CityPlan.BlockSize / 2f));
+        return Vector2.DistanceSquared(new(rect.X + (rect.Width / 2f), rect.Y + (rect.Height / 2f)), middle);
+    }
 }

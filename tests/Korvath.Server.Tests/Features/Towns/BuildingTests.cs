@@ -47,7 +47,7 @@ public sealed class BuildingTests
         var (city, buildings) = (town.City, town.Buildings);
         Action<StartConstructionRequest>[] faults =
         [
-            order => (order.X, order.Y) = (CityPlan.HallX, CityPlan.HallY),
+            order => (order.X, order.Y) = CityPlan.Of(CityPlan.CapitalId).Hall,
             order => (order.X, order.Y) = (0, 0),
             order => (order.X, order.Y) = (int.MaxValue, int.MaxValue),
             order => order.Rotation = (BuildingRotationType)7,

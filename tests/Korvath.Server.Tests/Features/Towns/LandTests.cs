@@ -1,4 +1,5 @@
 using Korvath.Rules.Cities;
+using Korvath.Server.Actions;
 using Korvath.Server.Features.Buildings;
 using Korvath.Server.Features.Cities;
 using Korvath.Server.Features.Expansions;
@@ -17,6 +18,32 @@ public sealed class LandTests
         Assert.Equal((9, 2), (city.Grid.Count, city.Workers.Count));
         Assert.Equal(Capital.Hall.Stages.First().Id, Assert.Single(city.Buildings).DefinitionId);
         Assert.Equal((0, 0), (town.Amount(Currencies.Food), town.Amount(Currencies.Coins)));
+    }
+
+    /// <summary>A city whose map has no sea along it has its land lower down than the capital's.</summary>
+    [Fact]
+    public void Each_city_is_founded_with_its_hall_in_the_middle_of_its_own_land()
+    {
+        using var server = new ServerFixture();
+        Assert.All(
+            CityPlan.All.Select(plan => plan.Id),
+            id =>
+                server.Arrange(call =>
+                {
+                    call.Grant(new UnlockCityRewardDTO { City = id }, new(Origin.Plain));
+                    var city = call.FindCity(id)!;
+                    var hall = call.FootprintOf(Assert.Single(call.BuildingsOf(city.Id)));
+                    var land = call.GroundOf(city, ExpansionSubType.Land);
+                    Assert.True(PlacementRules.Fits(hall, land, []), $"{id}'s hall at {hall} is off its land.");
+                    Assert.Equal(
+                        (
+                            land.Min(area => area.X) + land.Max(area => area.X + area.Width),
+                            land.Min(area => area.Y) + land.Max(area => area.Y + area.Height)
+                        ),
+                        (2 * hall.X + hall.Width, 2 * hall.Y + hall.Height)
+                    );
+                })
+        );
     }
 
     [Fact]

@@ -14,10 +14,6 @@ public sealed record CityPlan(string Id, int Order, string Currency, IReadOnlyLi
     /// <summary>The side of a block, in tiles.</summary>
     public const int BlockSize = 4;
 
-    /// <summary>The city hall's lowest corner: it fills the middle block of the first nine.</summary>
-    public const int HallX = 12,
-        HallY = 24;
-
     public static IReadOnlyList<CityPlan> All { get; } =
     [
         new(
@@ -118,6 +114,19 @@ public sealed record CityPlan(string Id, int Order, string Currency, IReadOnlyLi
     public CityCultureAreaComponentDTO? MoistGround { get; init; }
 
     public Stage FirstHall => Lines[0].Stages.First();
+
+    /// <summary>
+    /// The city hall's lowest corner: it fills the middle block of the land owned from the start, which lies higher
+    /// on a map with the sea along it than on one without.
+    /// </summary>
+    public (int X, int Y) Hall
+    {
+        get
+        {
+            var owned = Blocks.Where(block => block.Mark == Block.Owned).OrderBy(block => (block.Y, block.X)).ToList();
+            return (owned[owned.Count / 2].X, owned[owned.Count / 2].Y);
+        }
+    }
 
     /// <summary>From the sea inland.</summary>
     public IEnumerable<Block> Blocks =>
