@@ -468,19 +468,22 @@ public sealed class OverlayJourneys
         // The pointer takes a quarter of a second to go, and the bubble has come only part of its way meanwhile.
         game.MoveTo(new Vector2(5, game.Runtime.Screen.Size.Y / 2));
         Assert.True(Lift(lifted) > up / 3, $"The bubble fell from {up} to {Lift(lifted)} px as the pointer went.");
-        // A click aimed at where it stood while it glided down is still the bubble's, and opens nothing beneath, though
-        // it comes once the bubble is home.
+        // A click aimed at where it stood while it glided down is still the bubble's: it collects the bubble, and opens
+        // nothing beneath, though it comes once the bubble is home.
         game.WaitUntil(() => Lift(lifted) < 1, withinSeconds: 3, "the lifted bubble back at its home");
+        Assert.InRange(Lift(lifted), -1, 1);
+        var coins = game.Amount("coins");
+        var collected = game.Record<ProductionMessages.ResourceProductionCollected>();
         game.Click(aimed);
         game.Run(1);
         Assert.True(
             game.Get<CityStateChartModel>().IsInDefaultState && !game.Sees("ExpansionPopup"),
             "A click where the bubble stood opened something."
         );
-        Assert.InRange(Lift(lifted), -1, 1);
-        var coins = game.Amount("coins");
-        game.Click(lifted.ShownBlimp!.ClickArea);
-        game.Run(1);
+        Assert.True(
+            collected.Exists(message => message.ProductionResult.ProducingEntity.Id == lifted.ProducingEntity.Id),
+            "A click where the bubble stood did not collect it."
+        );
         Assert.True(game.Amount("coins") > coins);
     }
 
