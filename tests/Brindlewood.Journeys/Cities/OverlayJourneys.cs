@@ -616,33 +616,9 @@ public sealed class OverlayJourneys
     public void A_press_where_a_label_stood_before_it_glided_aside_by_itself_opens_its_building()
     {
         using var game = Journey.Start(Presets.BronzeAge);
-        game.SkipTime(TimeSpan.FromHours(8));
-        game.WaitForCamera();
-        game.Wheel((Vector2)game.Runtime.Screen.Size / 2, -6);
-        game.Run(2);
-        var views = game.Runtime.Scenes.FindAll<OverlayView>();
-        // A label hangs below its foot: how far above that it shows is what its neighbours made it climb.
-        float Lift(OverlayView view) => view.ScreenBounds.YMax - game.ScreenPointOf(view.Owner.Position).Y;
-        var (label, neighbour) = views
-            .OfType<CallToActionView>()
-            .Where(view => view is { IsActiveAndEnabled: true, IsShown: true, IsCrowdedOut: false } && Lift(view) > 5)
-            .Select(view =>
-                (
-                    Label: view,
-                    Neighbour: views
-                        .OfType<CollectionBlimpsView>()
-                        .FirstOrDefault(other =>
-                            other is { IsActiveAndEnabled: true, IsShown: true, ShownBlimp: not null }
-                            && other
-                                .ScreenBounds.Inflate(-1)
-                                .Overlaps(view.ScreenBounds with { Y = view.ScreenBounds.Y - Lift(view) })
-                        )
-                )
-            )
-            .FirstOrDefault(pair => pair.Neighbour is not null);
-        Assert.True(label is not null, "No label stands lifted over a neighbour's bubble.");
+        var (label, neighbour, lift) = LiftedLabelOverBubble(game);
         var building = (Guid)label.Subject!;
-        var up = Lift(label);
+        var up = lift(label);
         var aimed = new Vector2(label.ScreenBounds.Center.X, label.ScreenBounds.YMax - up / 2);
         Assert.True(Beneath(game, aimed) is { } behind && (behind as BuildingView)?.Building.Id != building);
         var selections = game.Record<BuildingMessages.BuildingSelectionChangedMessage>();
@@ -650,8 +626,8 @@ public sealed class OverlayJourneys
 
         // The bubble beneath goes, and the label comes down while the pointer is away.
         game.MoveTo(new Vector2(5, game.Runtime.Screen.Size.Y / 2));
-        game.Do(neighbour!.Hide);
-        game.WaitUntil(() => Lift(label) < 1 && !label.IsGliding, withinSeconds: 3, "the label back at its home");
+        game.Do(neighbour.Hide);
+        game.WaitUntil(() => lift(label) < 1 && !label.IsGliding, withinSeconds: 3, "the label back at its home");
         game.Run(3);
         Assert.False(label.ScreenBounds.Contains(aimed), "The label still takes the point aimed at.");
         game.Click(aimed);
@@ -671,36 +647,13 @@ public sealed class OverlayJourneys
     public void A_label_over_a_neighbour_s_bubble_keeps_its_place_as_the_bubble_is_collected_beneath_it()
     {
         using var game = Journey.Start(Presets.BronzeAge);
-        game.SkipTime(TimeSpan.FromHours(8));
-        game.WaitForCamera();
-        game.Wheel((Vector2)game.Runtime.Screen.Size / 2, -6);
-        game.Run(2);
-        var views = game.Runtime.Scenes.FindAll<OverlayView>();
-        float Lift(OverlayView view) => view.ScreenBounds.YMax - game.ScreenPointOf(view.Owner.Position).Y;
-        var (label, neighbour) = views
-            .OfType<CallToActionView>()
-            .Where(view => view is { IsActiveAndEnabled: true, IsShown: true, IsCrowdedOut: false } && Lift(view) > 5)
-            .Select(view =>
-                (
-                    Label: view,
-                    Neighbour: views
-                        .OfType<CollectionBlimpsView>()
-                        .FirstOrDefault(other =>
-                            other is { IsActiveAndEnabled: true, IsShown: true, ShownBlimp: not null }
-                            && other
-                                .ScreenBounds.Inflate(-1)
-                                .Overlaps(view.ScreenBounds with { Y = view.ScreenBounds.Y - Lift(view) })
-                        )
-                )
-            )
-            .FirstOrDefault(pair => pair.Neighbour is not null);
-        Assert.True(label is not null, "No label stands lifted over a neighbour's bubble.");
-        var rest = Lift(label);
+        var (label, neighbour, lift) = LiftedLabelOverBubble(game);
+        var rest = lift(label);
         game.MoveTo(label.ScreenBounds.Center);
         game.Run(0.5f);
 
         // Its coins, as long as it shows them; a video that comes after them would open its popup over the city.
-        var (collects, kind) = (0, neighbour!.BlimpType);
+        var (collects, kind) = (0, neighbour.BlimpType);
         for (
             ;
             collects < 3 && neighbour is { IsShown: true, ShownBlimp: { } bubble } && neighbour.BlimpType == kind;
@@ -711,8 +664,8 @@ public sealed class OverlayJourneys
             game.MoveTo(label.ScreenBounds.Center);
             game.Run(1.5f);
             Assert.True(
-                Lift(label) < rest + 1,
-                $"The label rose from {rest:0.0} to {Lift(label):0.0} px over its foot at collect {collects + 1}."
+                lift(label) < rest + 1,
+                $"The label rose from {rest:0.0} to {lift(label):0.0} px over its foot at collect {collects + 1}."
             );
         }
         Assert.True(collects > 0, "The neighbour's bubble was not there to be collected.");
@@ -1127,4 +1080,42 @@ public sealed class OverlayJourneys
     }
 
     private static DateTime NowOf(Journey game) => game.Get<IDateTimeProvider>().UtcNow;
+
+    /// <summary>
+    /// A Bronze Age city eight hours on, zoomed in, with an idle building's label that a neighbour's bubble has lifted,
+    /// that bubble, and how far a view shows above its foot: a label hangs below its foot, so how far above that it
+    /// shows is what its neighbours made it climb.
+    /// </summary>
+    private static (
+        CallToActionView Label,
+        CollectionBlimpsView Neighbour,
+        Func<OverlayView, float> Lift
+    ) LiftedLabelOverBubble(Journey game)
+    {
+        game.SkipTime(TimeSpan.FromHours(8));
+        game.WaitForCamera();
+        game.Wheel((Vector2)game.Runtime.Screen.Size / 2, -6);
+        game.Run(2);
+        var views = game.Runtime.Scenes.FindAll<OverlayView>();
+        float Lift(OverlayView view) => view.ScreenBounds.YMax - game.ScreenPointOf(view.Owner.Position).Y;
+        var (label, neighbour) = views
+            .OfType<CallToActionView>()
+            .Where(view => view is { IsActiveAndEnabled: true, IsShown: true, IsCrowdedOut: false } && Lift(view) > 5)
+            .Select(view =>
+                (
+                    Label: view,
+                    Neighbour: views
+                        .OfType<CollectionBlimpsView>()
+                        .FirstOrDefault(other =>
+                            other is { IsActiveAndEnabled: true, IsShown: true, ShownBlimp: not null }
+                            && other
+                                .ScreenBounds.Inflate(-1)
+                                .Overlaps(view.ScreenBounds with { Y = view.ScreenBounds.Y - Lift(view) })
+                        )
+                )
+            )
+            .FirstOrDefault(pair => pair.Neighbour is not null);
+        Assert.True(label is not null, "No label stands lifted over a neighbour's bubble.");
+        return (label, neighbour!, Lift);
+    }
 }
