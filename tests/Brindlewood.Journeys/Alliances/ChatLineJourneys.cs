@@ -97,13 +97,7 @@ public sealed class ChatLineJourneys
     public void A_name_field_names_the_characters_that_it_refuses()
     {
         using var game = Journey.Start(Presets.BronzeAge);
-        game.Press(Key.O);
-        game.Click("ChangePortraitButton");
-        game.Run(0.5f);
-        game.Click("ValidatedNameField/TextField");
-        for (var letter = 0; letter < 20; letter++)
-            game.Press(Key.Backspace);
-        game.Type($"<Maren> {Castle}");
+        TypeName(game, $"<Maren> {Castle}");
         game.Run(0.2f);
 
         var error = RichText.Strip(game.TextOf("ValidatedNameField/ErrorText"));
@@ -152,13 +146,7 @@ public sealed class ChatLineJourneys
     public void A_name_field_says_which_scripts_a_name_mixes()
     {
         using var game = Journey.Start(Presets.BronzeAge);
-        game.Press(Key.O);
-        game.Click("ChangePortraitButton");
-        game.Run(0.5f);
-        game.Click("ValidatedNameField/TextField");
-        for (var letter = 0; letter < 20; letter++)
-            game.Press(Key.Backspace);
-        game.Type("Muddy B\u2C9F\u2C9Fts");
+        TypeName(game, "Muddy B\u2C9F\u2C9Fts");
         game.Run(0.2f);
 
         Assert.Contains("mixes Latin, Coptic", RichText.Strip(game.TextOf("ValidatedNameField/ErrorText")));
@@ -177,4 +165,16 @@ public sealed class ChatLineJourneys
     }
 
     private static TextField Field(Journey game) => game.Find("MessageTextField").Get<TextField>()!;
+
+    /// <summary>Types a name over the player's own in the settings' portrait popup.</summary>
+    private static void TypeName(Journey game, string name)
+    {
+        game.Press(Key.O);
+        game.Click("ChangePortraitButton");
+        game.Run(0.5f);
+        game.Click("ValidatedNameField/TextField");
+        for (var letter = 0; letter < 20; letter++)
+            game.Press(Key.Backspace);
+        game.Type(name);
+    }
 }

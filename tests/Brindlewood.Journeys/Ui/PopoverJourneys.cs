@@ -163,11 +163,7 @@ public sealed class PopoverJourneys
     public void A_player_s_menu_shows_the_own_alliance_s_banner_only_beside_its_members()
     {
         using var game = Journey.Start(Presets.BronzeAge, debugTools: true);
-        game.Join("Open Hearth");
-        var names = game.Alliances()
-            .Alliance!.AllianceMemberVos!.Values.Where(member => member.PlayerInfoVO!.PlayerId != game.PlayerId)
-            .Select(member => member.PlayerInfoVO!.Name)
-            .ToHashSet();
+        var names = JoinOpenHearth(game);
         Korvath.Engine.Ui.Text Shown(Func<string, bool> which) =>
             game
                 .Runtime.Scenes.FindAll<Korvath.Engine.Ui.Text>()
@@ -208,11 +204,7 @@ public sealed class PopoverJourneys
     public void A_grey_action_of_a_member_s_menu_says_what_opens_it()
     {
         using var game = Journey.Start(Presets.BronzeAge, debugTools: true);
-        game.Join("Open Hearth");
-        var names = game.Alliances()
-            .Alliance!.AllianceMemberVos!.Values.Where(member => member.PlayerInfoVO!.PlayerId != game.PlayerId)
-            .Select(member => member.PlayerInfoVO!.Name)
-            .ToHashSet();
+        var names = JoinOpenHearth(game);
         game.Click("MembersTabButton");
         game.Run(0.5f);
         game.Click(
@@ -319,5 +311,15 @@ public sealed class PopoverJourneys
             bubble.XMin >= 0 && bubble.YMin >= 0 && bubble.XMax <= screen.X && bubble.YMax <= bar,
             $"{what}: {bubble} reaches out of the screen {screen} or under the top bar at {bar}."
         );
+    }
+
+    /// <summary>Joins the player to Open Hearth, and returns the names of its other members.</summary>
+    private static HashSet<string> JoinOpenHearth(Journey game)
+    {
+        game.Join("Open Hearth");
+        return game.Alliances()
+            .Alliance!.AllianceMemberVos!.Values.Where(member => member.PlayerInfoVO!.PlayerId != game.PlayerId)
+            .Select(member => member.PlayerInfoVO!.Name)
+            .ToHashSet();
     }
 }
