@@ -3,6 +3,7 @@ using Korvath.Server.Features.Buildings;
 using Korvath.Server.Features.Cities;
 using Korvath.Server.Features.Trading;
 using Korvath.Server.Features.Tutorials;
+using Korvath.Server.Tests.Features.Trading;
 using Korvath.Server.World.Design.Campaign;
 using Any = Google.Protobuf.WellKnownTypes.Any;
 
@@ -179,35 +180,8 @@ public sealed class TutorialClaims
     private static TradeOfferDTO SlotOffer(ServerFixture game, int slot) =>
         game.Read(call => call.State.Get<TradeOfferSlotsDTO>().Slots.Single(known => known.Slot == slot).Offer);
 
-    private static Guid TutorialOffer(ServerFixture game, string good, int slot)
-    {
-        var id = Guid.NewGuid();
-        var trader = game.Read(call =>
-            call.FindCity(CityPlan.CapitalId)!
-                .Workers.First(worker => worker is { Type: WorkerType.Trading, Location: null, ReleaseAt: null })
-                .Id
-        );
-        game.Call(
-            RequestMapping.TradingCreateOffer(
-                new()
-                {
-                    Slot = new()
-                    {
-                        Slot = slot,
-                        Offer = new()
-                        {
-                            OfferId = id.AsUuid(),
-                            Resource = new() { DefinitionId = good, Amount = 10 },
-                            State = TradeOfferState.Open,
-                        },
-                    },
-                    ReservedWorkerIds = { trader },
-                    IsTutorial = true,
-                }
-            )
-        );
-        return id;
-    }
+    private static Guid TutorialOffer(ServerFixture game, string good, int slot) =>
+        TradingTests.Offer(game, good, 10, slot, tutorial: true);
 
     private static List<Google.Protobuf.WellKnownTypes.Timestamp> Starts(ServerFixture game, List<BuildingDTO> homes) =>
         game.Read(call =>

@@ -27,7 +27,8 @@ public sealed class TradingTests : IDisposable
 
     private static long Amount(ServerFixture player, string resource) => player.Read(call => call.Amount(resource));
 
-    private static Guid Offer(
+    /// <summary>Puts up an offer of the good in the slot, with the first idle trader.</summary>
+    internal static Guid Offer(
         ServerFixture player,
         string good,
         long amount,
