@@ -11,29 +11,14 @@ namespace Korvath.Server.Features.TreasureHunt;
 /// </summary>
 internal static class HuntCalls
 {
-    public static TreasureHuntRankingDTO Ranking(GameCall call)
-    {
-        Refusal.Unless(TreasureHuntFeature.IsOpen(call), "The treasure hunt is not open to the player yet.");
-        var run = HuntRuns.OwnRun(call);
-        Refusal.Unless(run is not null, "The player is in no alliance.");
-        return HuntRankings.RankingOf(call, run!);
-    }
+    public static TreasureHuntRankingDTO Ranking(GameCall call) =>
+        HuntRankings.RankingOf(call, OwnOpenRun(call, "The player is in no alliance."));
 
-    public static TreasureHuntDonationsDTO Donations(GameCall call)
-    {
-        Refusal.Unless(TreasureHuntFeature.IsOpen(call), "The treasure hunt is not open to the player yet.");
-        var run = HuntRuns.OwnRun(call);
-        Refusal.Unless(run is not null, "The player is in no alliance.");
-        return HuntRankings.DonationsOf(call, run!);
-    }
+    public static TreasureHuntDonationsDTO Donations(GameCall call) =>
+        HuntRankings.DonationsOf(call, OwnOpenRun(call, "The player is in no alliance."));
 
-    public static TreasureHuntGroupRankingsDTO OwnGroupRanking(GameCall call)
-    {
-        Refusal.Unless(TreasureHuntFeature.IsOpen(call), "The treasure hunt is not open to the player yet.");
-        var run = HuntRuns.OwnRun(call);
-        Refusal.Unless(run is not null, "The player's alliance has no hunt to rank.");
-        return HuntRankings.GroupRanking(call, run!);
-    }
+    public static TreasureHuntGroupRankingsDTO OwnGroupRanking(GameCall call) =>
+        HuntRankings.GroupRanking(call, OwnOpenRun(call, "The player's alliance has no hunt to rank."));
 
     /// <summary>A won battle or negotiation at the walker's next stop: he moves on, and it counts for the alliance.</summary>
     public static void Solve(GameCall call)
@@ -129,5 +114,14 @@ internal static class HuntCalls
         );
         (walker.Difficulty, walker.Position, walker.LastCheckpoint) = (walker.Difficulty + 1, 0, 0);
         HuntMessages.Tell(call, call.Send);
+    }
+
+    /// <summary>The player's alliance's run, refused while the hunt is not open to him or he has none.</summary>
+    private static HuntRun OwnOpenRun(GameCall call, string withoutRun)
+    {
+        Refusal.Unless(TreasureHuntFeature.IsOpen(call), "The treasure hunt is not open to the player yet.");
+        var run = HuntRuns.OwnRun(call);
+        Refusal.Unless(run is not null, withoutRun);
+        return run!;
     }
 }
