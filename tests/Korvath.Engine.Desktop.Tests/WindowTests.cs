@@ -506,7 +506,15 @@ public sealed class WindowTests
         app.FocusChanged += hasFocus =>
         {
             if (!hasFocus)
-                Task.Delay(300).ContinueWith(_ => thread.Post(() => answered = true));
+                // A thread of its own, so that a pool crowded by other tests cannot hold the answer past the grace.
+                new Thread(() =>
+                {
+                    Thread.Sleep(300);
+                    thread.Post(() => answered = true);
+                })
+                {
+                    IsBackground = true,
+                }.Start();
         };
         using var hold = app.HoldEndWhile(() => !answered);
         host.Step();
