@@ -66,6 +66,8 @@ public sealed class FriendJourneys
         asker.CheckSizes();
         asker.OpenCommunityTab("FriendsTabButton");
         Assert.True(asker.Sees("PendingDivider"));
+        // A request only asked is no friend yet.
+        Assert.Equal("0/50", asker.TextOf("FriendsLimit"));
 
         // The request is told where the news are, before the player opens anything.
         asked.WaitUntil(() => NewsBadge(asked) == unread + 1, what: "the other player's request on the news");
@@ -83,6 +85,7 @@ public sealed class FriendJourneys
         asker.Run(0.5f);
         Assert.True(asker.Sees(name));
         Assert.False(asker.Sees("PendingDivider"), "The divider of waiting requests stands over a friend.");
+        Assert.Equal("1/50", asker.TextOf("FriendsLimit"));
         asker.Picture("friend-accepted-by-a-player");
         asker.CheckSizes();
 

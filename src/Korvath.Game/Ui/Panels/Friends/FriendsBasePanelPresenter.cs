@@ -75,7 +75,8 @@ public abstract class FriendsBasePanelPresenter : SubPresenter
         ReturnAll();
         List<FriendBaseView> rows = [];
         UpdateViewsInternal(rows);
-        UpdateFriendsLimitText(friendData.GetFriendsAmount(), friendData.GetFriendsCap());
+        // Friends only: a request not yet answered takes a place in the circle, but is no friend.
+        UpdateFriendsLimitText(friendData.GetFriends(FriendRequestState.Accepted).Count, friendData.GetFriendsCap());
         ToggleContainers(rows);
     }
 
