@@ -3,11 +3,15 @@ using Korvath.Engine.Input;
 using Korvath.Engine.Ui;
 using Korvath.Game.Features.City.Overlays.Blimps;
 using Korvath.Game.Features.FriendReferral;
+using Korvath.Game.Features.Friends;
 using Korvath.Game.GameState;
 using Korvath.Game.Ui;
 using Korvath.Game.Ui.Panels.BuildMenu;
 using Korvath.Game.Ui.Shell;
+using Korvath.Generated.Protobuf;
 using Korvath.Modules.Storage;
+using Korvath.Server.Features.Friends;
+using Korvath.Server.Features.Roster;
 
 namespace Brindlewood.Journeys.Social;
 
@@ -315,6 +319,32 @@ public sealed class ReminderJourneys
         game.Run(2);
         Assert.Equal(GameContext.VisitCity, state.ActiveGameContextState);
         Assert.True(game.Sees("VisitCityHudPanel"), "The visit's HUD is gone.");
+    }
+
+    /// <summary>
+    /// A player who has made a friend closes the research tree with the reminder due: "Better with friends", and its
+    /// rewards that wait for the first of them, would tell him of what he has, and are not offered.
+    /// </summary>
+    [Fact]
+    public void The_reminder_of_friends_is_not_offered_to_a_player_who_has_a_friend()
+    {
+        using var game = StartWithTheReminderDue();
+        var friend = game.Server.Act(game.PlayerId, call => call.World.Get<RosterIndex>().Bots[0]);
+        game.Server.Act(game.PlayerId, call => FriendFeature.Invite(call, friend));
+        game.Server.Act(friend, call => FriendFeature.Accept(call, game.PlayerId));
+        var friends = game.Get<IFriendDataProvider>();
+        game.WaitUntil(
+            () => friends.IsPlayerRequested(friend, FriendRequestState.Accepted),
+            withinSeconds: 10,
+            what: "the friend on the player's list"
+        );
+
+        CloseTheTree(game);
+        game.Run(8);
+        Assert.False(
+            game.Sees("FriendReferralReminderPopup"),
+            "\"Better with friends\" was offered to one who has a friend."
+        );
     }
 
     /// <summary>A city that has not shown the reminder of friends yet, and shows it as the research tree closes.</summary>

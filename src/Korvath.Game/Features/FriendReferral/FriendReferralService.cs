@@ -1,5 +1,6 @@
 using Google.Protobuf.WellKnownTypes;
 using Korvath.Engine.Injection;
+using Korvath.Game.Features.Friends;
 using Korvath.Game.Features.Links;
 using Korvath.Game.Features.Research;
 using Korvath.Game.Ui;
@@ -27,7 +28,8 @@ public sealed class FriendReferralService(
     IFeatureFlagsDataProvider featureFlags,
     IResearchTreeDataProvider research,
     IAccountService accountService,
-    ILinkParamDataProvider linkParams
+    ILinkParamDataProvider linkParams,
+    IFriendDataProvider friends
 ) : IFriendReferralService, IInitializable, IDisposable
 {
     public const string ReminderShownKey = "FRIEND_REFERRAL_REMINDER_SHOWN";
@@ -104,6 +106,7 @@ public sealed class FriendReferralService(
             !featureFlags.IsFeatureFlagActive(FeatureFlags.FriendReferral)
             || !research.IsUnlocked(ReminderTechnology)
             || PlayerPrefsHelper.GetBool(ReminderShownKey)
+            || HasAFriend()
         )
             return;
         // The tree closes on a click or a key, and the player's next click is often on its way: the reminder waits
@@ -116,4 +119,12 @@ public sealed class FriendReferralService(
         );
         PlayerPrefsHelper.SetBool(ReminderShownKey, true);
     }
+
+    /// <summary>
+    /// Whether the player has a friend already, on his list or joined by his link: "Better with friends" and rewards
+    /// that "wait for the first of them" would tell him of something he has. The reminder stays due, should he come
+    /// to have none.
+    /// </summary>
+    private bool HasAFriend() =>
+        referrals.GetSuccessfulInvitations() > 0 || friends.GetFriends(FriendRequestState.Accepted).Count > 0;
 }
