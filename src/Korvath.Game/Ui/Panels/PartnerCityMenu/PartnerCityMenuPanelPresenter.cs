@@ -1,7 +1,11 @@
+using System.Collections;
 using Korvath.Engine.Injection;
 using Korvath.Engine.Ui;
+using Korvath.Game.Features.Indicators;
 using Korvath.Game.Features.TradingCultures;
 using Korvath.Game.Features.TradingCultures.Cultures;
+using Korvath.Game.Features.Tutorials.Restrictions;
+using Korvath.Game.Features.Tutorials.SceneItems;
 using Korvath.Game.Features.Units;
 using Korvath.Game.Features.Wonders;
 using Korvath.Game.GameState;
@@ -15,7 +19,7 @@ using static Korvath.Game.Ui.Kit.Pieces;
 namespace Korvath.Game.Ui.Panels.PartnerCityMenu;
 
 /// <summary>The partner cities side by side: those the player holds lead there, the others say how to win them.</summary>
-public sealed class PartnerCityMenuPanelPresenter : UiPresenter
+public sealed class PartnerCityMenuPanelPresenter : AnimatedUiPresenter
 {
     [Inject]
     private readonly ICitiesDataProvider cities = null!;
@@ -39,9 +43,6 @@ public sealed class PartnerCityMenuPanelPresenter : UiPresenter
     private readonly IResourcesDataProvider resources = null!;
 
     [Inject]
-    private readonly Features.Research.IResearchTreeDataProvider research = null!;
-
-    [Inject]
     private readonly IDateTimeProvider dateTime = null!;
 
     [Inject]
@@ -55,6 +56,28 @@ public sealed class PartnerCityMenuPanelPresenter : UiPresenter
 
     [Inject]
     private readonly ICityStatusDataProvider cityStatus = null!;
+
+    [Inject]
+    private readonly IStatusIndicatorService indicatorService = null!;
+
+    [Inject]
+    private readonly IStatusIndicatorDataProvider indicators = null!;
+
+    [Inject]
+    private readonly ITutorialSceneItemRegistry tutorialItems = null!;
+
+    [Inject]
+    private readonly IInputRestrictionDataProvider restrictions = null!;
+
+    /// <summary>Seconds between one card's appearing and the next's.</summary>
+    private float cardAnimationDelay = 0.05f;
+
+    /// <summary>How many card widths the row keeps in view up to the last partner city that the player holds.</summary>
+    private int amountOfUnlockedCitiesVisible = 4;
+
+    private readonly List<IPartnerCityMenuView> views = [];
+    private readonly List<string> registeredCardIds = [];
+    private ScrollView scrollRect = null!;
 
     private DefaultButton closeButton = null!;
     private PartnerCityMenuView cardTemplate = null!;
@@ -73,12 +96,18 @@ public sealed class PartnerCityMenuPanelPresenter : UiPresenter
 
     protected override void OnOpening()
     {
+        foreach (var id in registeredCardIds)
+            tutorialItems.RemoveUiElement(id);
+        registeredCardIds.Clear();
+        views.Clear();
         Cards.ReturnAllPooledObjects();
         CultureCards.ReturnAllPooledObjects();
     }
 
     protected override void OnOpened()
     {
+        // A tutorial may hold the row still; it still scrolls to the last city held, below.
+        scrollRect.Enabled = restrictions.IsUiDraggingEnabled;
         var owned = cities.GetAllCities();
         foreach (
             var definition in definitions
@@ -90,6 +119,8 @@ public sealed class PartnerCityMenuPanelPresenter : UiPresenter
             var card = Cards.Append();
             card.SetData(definition);
             card.OnEnterCityClickCallback = OnEnterCityClicked;
+            tutorialItems.AddUiElement(definition.DefinitionId, card.Owner);
+            registeredCardIds.Add(definition.DefinitionId);
             var city = owned.Find(candidate => candidate.DefinitionId == definition.DefinitionId);
             if (city is null)
                 card.SetLocked();
@@ -99,20 +130,65 @@ public sealed class PartnerCityMenuPanelPresenter : UiPresenter
                 card.SetSelected();
             // A held city with something waiting, such as free workers or a new building, carries the HUD's dot too.
             card.ToggleNotification(city is not null && cityStatus.CheckCityForStatusUpdates(city));
-            card.PlayInAnimation();
+            views.Add(card);
         }
         foreach (var culture in definitions.GetAll<TradingCultureDefinition>().OrderBy(culture => culture.Order))
         {
             var card = CultureCards.Append();
             card.SetData(culture, OnTradingCultureClick, tradingCultures.IsUnlocked(culture));
-            card.PlayInAnimation();
+            views.Add(card);
         }
+        StartRoutine(PlayOpeningAnimation());
         InitializeWonderProductions();
         ticks.Subscribe(OnSecond, TriggerType.OncePerSecond);
         hub.Subscribe<WonderReworkProductionMessages.ProductionFinished>(_ => InitializeWonderProductions(), this);
     }
 
-    protected override void OnClosing() => ticks.Unsubscribe(OnSecond, TriggerType.OncePerSecond);
+    /// <summary>What the player has looked over here no longer calls him to the partner cities' button.</summary>
+    protected override void OnClosing()
+    {
+        foreach (var city in cities.GetAllCities())
+        foreach (var key in indicators.GetAllByContext(new CityIndicatorContextModel(city.DefinitionId)))
+            indicatorService.MarkAsSeen(key, removeIndicator: true);
+        ticks.Unsubscribe(OnSecond, TriggerType.OncePerSecond);
+    }
+
+    /// <summary>The cards appear one after the other, once the row has scrolled to the last city that the player holds.</summary>
+    private IEnumerator PlayOpeningAnimation()
+    {
+        foreach (var view in views)
+            view.Hide();
+        // The layout gives the cards their places by the end of the frame.
+        yield return Wait.EndOfFrame;
+        if (views.LastOrDefault(view => view.IsUnlocked) is { } last)
+            ScrollToPartnerCityView(last);
+        foreach (var view in views)
+        {
+            yield return Wait.Seconds(cardAnimationDelay);
+            view.PlayInAnimation();
+        }
+    }
+
+    /// <summary>
+    /// Aligns the row to whole card widths so that the card stands within the first
+    /// <see cref="amountOfUnlockedCitiesVisible"/> widths of the view.
+    /// </summary>
+    public void ScrollToPartnerCityView(IPartnerCityMenuView view)
+    {
+        scrollRect.Content.RebuildLayoutNow();
+        var width = view.LayoutRect.Width;
+        if (width <= 0 || !Matrix4x4.Invert(scrollRect.Owner.WorldMatrix, out var toScrollView))
+            return;
+
+        var contentX = Vector2.Transform(Vector2.Zero, scrollRect.Content.Owner.WorldMatrix * toScrollView).X;
+        var cardX = Vector2.Transform(Vector2.Zero, view.LayoutRect.Owner.WorldMatrix * toScrollView).X;
+        var anchored = scrollRect.Content.AnchoredPosition;
+        scrollRect.Content.AnchoredPosition = anchored with
+        {
+            X = MathF.Floor((contentX + width * amountOfUnlockedCitiesVisible - cardX) / width) * width,
+        };
+        scrollRect.HorizontalNormalizedPosition = Math.Clamp(scrollRect.HorizontalNormalizedPosition, 0, 1);
+    }
 
     protected override void OnClosed() => hub.UnsubscribeAll(this);
 
@@ -170,9 +246,9 @@ public sealed class PartnerCityMenuPanelPresenter : UiPresenter
 
     private void FillWonderProductions(bool initialize)
     {
-        foreach (var card in Cards.GetActiveObjects().Where(card => card.IsUnlocked && card.Definition is not null))
+        foreach (var card in views.Where(card => card.IsUnlocked && card.CityDefinition is not null))
         {
-            if (cities.GetCityWithDefinitionId(card.Definition!.DefinitionId) is not { } city)
+            if (cities.GetCityWithDefinitionId(card.CityDefinition!.DefinitionId) is not { } city)
                 continue;
 
             var data = GetWonderProductionsData(city);
@@ -189,10 +265,11 @@ public sealed class PartnerCityMenuPanelPresenter : UiPresenter
         Panel(
                 Header("Base.PartnerCityMenuPanel.Header", out closeButton),
                 ScrollSideways(
-                    Row(Prototype(out cardTemplate), Prototype(out cultureCardTemplate))
-                        .Gap(Space.Large)
-                        .Pad(Space.Medium)
-                )
+                        Row(Prototype(out cardTemplate), Prototype(out cultureCardTemplate))
+                            .Gap(Space.Large)
+                            .Pad(Space.Medium)
+                    )
+                    .Ref(out scrollRect)
             )
             .FittingContent()
             .FittingContentWidth(keepsLeftEdge: false);
@@ -219,7 +296,10 @@ public sealed class PartnerCityMenuPanelPresenter : UiPresenter
         {
             hub.Publish(
                 new FloatingTextMessages.SpawnFloatingTextMessage(
-                    PartnerCityMenuTradingCultureView.LockedText(culture, research, resources),
+                    Loca.GetText(
+                        "Base.PartnerCityMenuPanel.UnlockPartner",
+                        [Loca.GetTradingCultureName(culture.DefinitionId)]
+                    ),
                     IsLocaId: false
                 )
             );

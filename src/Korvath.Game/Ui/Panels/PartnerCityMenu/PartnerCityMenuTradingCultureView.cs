@@ -1,4 +1,5 @@
 using Korvath.Engine.Injection;
+using Korvath.Engine.Tweens;
 using Korvath.Engine.Ui;
 using Korvath.Game.Features.Research;
 using Korvath.Game.Features.TradingCultures;
@@ -13,7 +14,7 @@ using static Korvath.Game.Ui.Kit.Pieces;
 namespace Korvath.Game.Ui.Panels.PartnerCityMenu;
 
 /// <summary>A trading culture beside the partner cities: its emblem, the goods it trades, and the way to its sea map.</summary>
-public sealed class PartnerCityMenuTradingCultureView : UiBehaviour
+public sealed class PartnerCityMenuTradingCultureView : UiBehaviour, IPartnerCityMenuView
 {
     private const float PopSeconds = 0.25f;
 
@@ -100,7 +101,20 @@ public sealed class PartnerCityMenuTradingCultureView : UiBehaviour
             .Select(stock => stock.ResourceDefinition)
             .DistinctBy(stock => stock.DefinitionId);
 
+    CityDefinition? IPartnerCityMenuView.CityDefinition => null;
+
+    public void Hide()
+    {
+        Owner.KillTweens();
+        Owner.LocalScale = Vector3.Zero;
+    }
+
     public void PlayInAnimation() => Owner.DOPopInScale(PopSeconds);
+
+    /// <summary>A culture's card shows no wonders.</summary>
+    public void UpdateWonderProductions(List<PartnerCityWonderProductionsUiData> wonders) { }
+
+    public void InitializeWonderProductions(List<PartnerCityWonderProductionsUiData> wonders) { }
 
     protected override Element Layout() =>
         Column(

@@ -1,4 +1,5 @@
 using Korvath.Engine.Injection;
+using Korvath.Engine.Tweens;
 using Korvath.Engine.Ui;
 using Korvath.Game.Ui.Icons;
 using Korvath.Game.Ui.Kit;
@@ -11,7 +12,7 @@ using static Korvath.Game.Ui.Kit.Pieces;
 namespace Korvath.Game.Ui.Panels.PartnerCityMenu;
 
 /// <summary>One partner city: its badge, its goods, and the way in, or what it takes to win it.</summary>
-public sealed class PartnerCityMenuView : UiBehaviour
+public sealed class PartnerCityMenuView : UiBehaviour, IPartnerCityMenuView
 {
     private const float PopSeconds = 0.25f;
     private const string Good = "good";
@@ -35,7 +36,7 @@ public sealed class PartnerCityMenuView : UiBehaviour
     private PartnerCityWonderProductionView wonderProductionTemplate = null!;
     private ComponentPool<PartnerCityWonderProductionView>? wonderProductionViews;
 
-    public CityDefinition? Definition { get; private set; }
+    public CityDefinition? CityDefinition { get; private set; }
     public bool IsUnlocked { get; private set; }
     public Action<string>? OnEnterCityClickCallback { get; set; }
 
@@ -68,7 +69,7 @@ public sealed class PartnerCityMenuView : UiBehaviour
 
     public void SetData(CityDefinition definition)
     {
-        Definition = definition;
+        CityDefinition = definition;
         Owner.Name = definition.DefinitionId;
         badgeView.SetData(definition.DefinitionId);
         enterCityButton.ClearClickListeners();
@@ -97,13 +98,19 @@ public sealed class PartnerCityMenuView : UiBehaviour
         enterCityButton.SetDesaturatedViewState(false);
         lockedInfoLabel.Value = Loca.GetText(
             "Base.PartnerCityMenuPanel.UnlockPartner",
-            [Loca.GetCityName(Definition?.DefinitionId)]
+            [Loca.GetCityName(CityDefinition?.DefinitionId)]
         );
     }
 
     public void SetSelected() => selectedOverlay.SetActive(true);
 
     public void ToggleNotification(bool isShown) => cityNotification.Owner.SetActive(isShown);
+
+    public void Hide()
+    {
+        Owner.KillTweens();
+        Owner.LocalScale = Vector3.Zero;
+    }
 
     public void PlayInAnimation() => Owner.DOPopInScale(PopSeconds);
 
@@ -137,7 +144,7 @@ public sealed class PartnerCityMenuView : UiBehaviour
             // Tall enough for the goods and a wonder at work above the way in.
             .Exactly((float)Extent.Large, (float)Extent.Huge);
 
-    private void ShowGoods() => ShowGoods(GoodImages, icons, GoodsOf(resources, Definition!.DefinitionId));
+    private void ShowGoods() => ShowGoods(GoodImages, icons, GoodsOf(resources, CityDefinition!.DefinitionId));
 
     /// <summary>The goods made in a city or traded by a culture, the latest first.</summary>
     public static List<string> GoodsOf(IResourcesDataProvider resources, string placeId) =>
