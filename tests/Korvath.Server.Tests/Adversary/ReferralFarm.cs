@@ -97,6 +97,43 @@ public sealed class ReferralFarm : IDisposable
         Assert.Equal((6, premium + (ReferralFeature.BonusesADay + 1) * 50), Earned());
     }
 
+    /// <summary>
+    /// A call may be dated a few seconds either side of the server's clock, so near midnight a liar dates his friends'
+    /// last calls now after the turn of the day and now before it: the day turns once, and no bonus comes of turning
+    /// it back.
+    /// </summary>
+    [Fact]
+    public void Friends_counted_on_both_sides_of_midnight_bring_no_more_than_the_two_days_bonuses()
+    {
+        var token = InvitationToken();
+        var newcomers = new List<ServerFixture>();
+        for (var account = 0; account < 8; account++)
+        {
+            newcomers.Add(Inviter.Another(newcomer => TakeUp(newcomer, token)));
+            GuidedStart.PlayTheMainTutorial(newcomers[^1]);
+            GuidedStart.FightTheFirstBattle(newcomers[^1]);
+        }
+        var midnight = Inviter.Clock.GetUtcNow().UtcDateTime.Date.AddDays(1);
+        Inviter.Clock.SetUtcNow(midnight.AddSeconds(-2));
+        var (_, premium) = Earned();
+
+        // Two seconds before midnight: the even ones by the server's clock, the odd ones dated three seconds on.
+        // Their sessions have lapsed over the day of play.
+        foreach (var newcomer in newcomers)
+            newcomer.EnterWorld(Market.RecommendedWorld);
+        for (var account = 0; account < newcomers.Count; account++)
+        {
+            GuidedStart.TakeTheFirstRegion(
+                newcomers[account],
+                account % 2 == 0 ? null : midnight.AddSeconds(1).AsTimestamp()
+            );
+            newcomers[account].Dispose();
+        }
+
+        // The first by the day before; then three of the day after, the day that the rest are counted in.
+        Assert.Equal((8, premium + (1 + ReferralFeature.BonusesADay) * 50), Earned());
+    }
+
     /// <summary>The friends counted toward the milestones, and the inviter's gems.</summary>
     private (int Friends, long Premium) Earned() =>
         Inviter.Read(call =>

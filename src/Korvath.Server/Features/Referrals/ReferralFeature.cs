@@ -74,7 +74,9 @@ public sealed class ReferralFeature : IFeature
         var inviter = call.As(inviterId);
         inviter.State.Get<FriendReferralMilestoneProgressDTO>().SuccessfulInvitations++;
         var today = inviter.State.Get<ReferralBonusesOfDay>();
-        if (today.Day != call.Now.Date)
+        // The day only ever turns forward: a call may be dated a few seconds either side of midnight, and one dated
+        // before the turn counts toward the day that has begun rather than start the day before afresh.
+        if (call.Now.Date > today.Day)
             (today.Day, today.Count) = (call.Now.Date, 0);
         var bonus = today.Count < BonusesADay;
         if (bonus)

@@ -54,6 +54,17 @@ internal static class GuidedStart
     /// <summary>The battle tutorial's fight for its region, with the squads that it lends, and the region taken.</summary>
     public static void WinTheFirstBattle(ServerFixture player)
     {
+        FightTheFirstBattle(player);
+        TakeTheFirstRegion(player);
+    }
+
+    /// <summary>The region won by the first battle taken, at the time that the call names or by the server's clock.</summary>
+    public static void TakeTheFirstRegion(ServerFixture player, Google.Protobuf.WellKnownTypes.Timestamp? at = null) =>
+        player.Call(RequestMapping.CampaignAcquireRegion(new() { RegionDefinitionId = Region, AcquireAt = at }));
+
+    /// <summary>The battle tutorial's fight for its region, with the squads that it lends, up to its signed finish.</summary>
+    public static void FightTheFirstBattle(ServerFixture player)
+    {
         var id = Guid.NewGuid().AsUuid();
         var part = player.Read(call => CampaignFeature.Region(call, Region).Parts.Single().ComponentId);
         player.Call(
@@ -94,7 +105,6 @@ internal static class GuidedStart
                 }
             )
         );
-        player.Call(RequestMapping.CampaignAcquireRegion(new() { RegionDefinitionId = Region }));
     }
 }
 
