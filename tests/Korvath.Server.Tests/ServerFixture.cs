@@ -61,6 +61,17 @@ public sealed class ServerFixture : IDisposable
         StartUp = Call(RequestMapping.Startup());
     }
 
+    /// <summary>The same account on another device, which logs in with this one's token and starts its game.</summary>
+    private ServerFixture(ServerFixture device, JsonNode session)
+    {
+        host = device.host ?? device;
+        options = device.options;
+        Clock = device.Clock;
+        Server = device.Server;
+        Session = session;
+        StartUp = Call(RequestMapping.Startup());
+    }
+
     /// <summary>
     /// Tests leap over days between two calls where a game would keep its session with its open socket, so their
     /// sessions last unless a test asks for the server's own lifetime.
@@ -143,6 +154,22 @@ public sealed class ServerFixture : IDisposable
     /// <summary>A second player on this server, who starts a new game. Disposing him leaves the server running.</summary>
     /// <param name="beforeStartUp">What his game does between the registration and its first start-up.</param>
     public ServerFixture Another(Action<ServerFixture>? beforeStartUp = null) => new(this, beforeStartUp);
+
+    /// <summary>The player on a second device, in a session and with a device token of its own.</summary>
+    public ServerFixture OnAnotherDevice()
+    {
+        var (status, body) = Account(
+            "play",
+            new
+            {
+                network = "DEVICE_TOKEN",
+                token = (string)Session["deviceToken"]!,
+                createDeviceToken = true,
+            }
+        );
+        Assert.Equal(200, status);
+        return new(this, body);
+    }
 
     /// <summary>An account call signed with the player's device token.</summary>
     public (int Status, JsonNode Body) Signed(string operation, object body) =>

@@ -134,6 +134,42 @@ public sealed class ReferralFarm : IDisposable
         Assert.Equal((8, premium + (1 + ReferralFeature.BonusesADay) * 50), Earned());
     }
 
+    /// <summary>
+    /// One friend plays on two devices, each in a session of its own, and takes up the invitation again: he counts
+    /// once, whichever device finishes, and his second taking-up is refused with nothing changed.
+    /// </summary>
+    [Fact]
+    public void A_friend_who_plays_on_two_devices_counts_once()
+    {
+        var token = InvitationToken();
+        var (_, premium) = Earned();
+        using var newcomer = Inviter.Another(newcomer => TakeUp(newcomer, token));
+
+        // A login on one device ends the other's session, so the two take turns.
+        GuidedStart.PlayTheMainTutorial(newcomer);
+        using var device = newcomer.OnAnotherDevice();
+        GuidedStart.FightTheFirstBattle(device);
+        newcomer.EnterWorld(Market.RecommendedWorld);
+        GuidedStart.TakeTheFirstRegion(newcomer);
+        device.EnterWorld(Market.RecommendedWorld);
+        Assert.Equal((1, premium + 50), Earned());
+
+        var again = InvitationToken();
+        foreach (var taker in new[] { newcomer, device })
+        foreach (var invitation in new[] { token, again })
+        {
+            var before = liar.SavedRows();
+            var (status, body) = taker.Signed("friend-referral/receive", new { token = invitation });
+            Assert.Equal(
+                (400, "This account has taken up an invitation already."),
+                (status, (string?)body["errorText"])
+            );
+            Assert.Equal(before, liar.SavedRows());
+        }
+        newcomer.EnterWorld(Market.RecommendedWorld);
+        Assert.Equal((1, premium + 50), Earned());
+    }
+
     /// <summary>The friends counted toward the milestones, and the inviter's gems.</summary>
     private (int Friends, long Premium) Earned() =>
         Inviter.Read(call =>
