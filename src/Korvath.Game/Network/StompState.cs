@@ -37,6 +37,13 @@ public sealed class StompState(
     // From the receipt of the chat's subscription until the chat's greeting, which the server sends right after it.
     private bool isGreetingOwed;
 
+    // From the loss of a link that was up until it is up again. Each attempt meanwhile fails as the one before did:
+    // the loss is written once, with the socket's reason, and so is the return, however long it takes.
+    private double? linkLostAt;
+
+    // The socket's last word on why it closed or could not open; it comes just before the close or the next try.
+    private string? socketFault;
+
     public override void SetupStateChart(IStateChartEditor editor)
     {
         var setup = editor.State("SetupState");
@@ -63,7 +70,12 @@ public sealed class StompState(
 
     public void OnConnected()
     {
-        log.Log("Websocket connected");
+        log.Log(
+            linkLostAt is { } lostAt
+                ? $"Websocket connected again, {Runtime.Current.Time.UnscaledElapsed - lostAt:0} s after the link was lost"
+                : "Websocket connected"
+        );
+        (linkLostAt, socketFault) = (null, null);
         chatService
             .Subscribe(accountService.CurrentSessionInfo?.AccountId ?? 0)
             .OnSuccess(frame =>
@@ -77,10 +89,13 @@ public sealed class StompState(
 
     public void OnDisconnected(bool wasClean)
     {
-        if (wasClean)
-            log.Log("Websocket disconnected");
-        else
-            log.Warning("Websocket disconnected not clean");
+        if (IsLosingTheLink())
+        {
+            if (wasClean)
+                log.Log("Websocket disconnected");
+            else
+                log.Warning($"Websocket disconnected not clean{Because()}");
+        }
         chart.TriggerEvent(StompDisconnectedEvent);
     }
 
@@ -88,18 +103,35 @@ public sealed class StompState(
 
     public void OnResumeFail(ResumeFailReason reason) => chatLog.Warning("OnResumeFail");
 
-    public void OnError(string? shortDescription, string? detailedInformation, StompSocketServiceErrorLevel level) =>
+    /// <summary>
+    /// The socket's own faults come with the close or the failed opening that they cause, and are written with its
+    /// line; the others are written as they come.
+    /// </summary>
+    public void OnError(string? shortDescription, string? detailedInformation, StompSocketServiceErrorLevel level)
+    {
+        if (level == StompSocketServiceErrorLevel.Socket)
+        {
+            socketFault = $"shortDescription {shortDescription}, detailedInformation {detailedInformation}";
+            return;
+        }
+
         log.Warning(
             $"An error occured: shortDescription {shortDescription}, detailedInformation {detailedInformation}, Level {level}"
         );
+    }
 
-    public void OnHeartbeatTimeout() => log.Warning("Socket heartbeat time out");
+    public void OnHeartbeatTimeout()
+    {
+        if (IsLosingTheLink())
+            log.Warning("Socket heartbeat time out");
+    }
 
     public void OnConnectionRetryAttempt(int retryAttemptNumber) { }
 
     public void OnConnectionRetriesFailed()
     {
-        log.Log("The retries of the socket failed");
+        if (IsLosingTheLink())
+            log.Log($"The retries of the socket failed{Because()}");
         chart.TriggerEvent(StompDisconnectedEvent);
     }
 
@@ -135,6 +167,22 @@ public sealed class StompState(
     {
         socket.UnregisterConnectionCallbacks(this);
         socket.Disconnect();
+    }
+
+    /// <summary>True the first time the link is found lost since it was last up.</summary>
+    private bool IsLosingTheLink()
+    {
+        if (linkLostAt is not null)
+            return false;
+        linkLostAt = Runtime.Current.Time.UnscaledElapsed;
+        return true;
+    }
+
+    private string Because()
+    {
+        var fault = socketFault is null ? "" : $": {socketFault}";
+        socketFault = null;
+        return fault;
     }
 
     private static int IntervalOf(int attempt) =>

@@ -51,6 +51,26 @@ public sealed class SessionTests : IDisposable
         Assert.Equal("Grüße\n", infos[0].MessageText);
     }
 
+    /// <summary>Each try to reconnect fails as the one before it did, and wrote a warning of its own.</summary>
+    [Fact]
+    public void An_outage_writes_one_line_when_the_link_goes_and_one_when_it_comes_back()
+    {
+        rig.Connect();
+        rig.Log.Clear();
+
+        NetworkSeam.Current.IsServerDown = true;
+        rig.Host.Run(80);
+        NetworkSeam.Current.IsServerDown = false;
+        rig.WaitForSocket();
+
+        var complaint = Assert.Single(rig.Log, line => line.StartsWith("Warning") || line.StartsWith("Error"));
+        Assert.StartsWith("Warning: Websocket disconnected not clean: shortDescription ", complaint);
+        Assert.Matches(
+            @"^Log: Websocket connected again, \d+ s after the link was lost$",
+            Assert.Single(rig.Log, line => line.Contains("Websocket connected"))
+        );
+    }
+
     [Fact]
     public void A_push_that_a_busy_machine_holds_for_seconds_lands_on_the_next_frame()
     {

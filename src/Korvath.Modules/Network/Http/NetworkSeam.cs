@@ -5,6 +5,7 @@ public sealed class NetworkSeam
 {
     private long socketMessagesReceived;
     private long socketsEnded;
+    private volatile bool isServerDown;
 
     internal event Action? DroppingSockets;
 
@@ -30,6 +31,21 @@ public sealed class NetworkSeam
 
     /// <summary>Cuts every socket, as a lost connection would.</summary>
     public void DropSockets() => DroppingSockets?.Invoke();
+
+    /// <summary>
+    /// While the server is down, every socket is cut and none opens again: each attempt is refused as a closed port
+    /// refuses it. The calls are the HTTP wrapper's to refuse.
+    /// </summary>
+    public bool IsServerDown
+    {
+        get => isServerDown;
+        set
+        {
+            isServerDown = value;
+            if (value)
+                DropSockets();
+        }
+    }
 
     internal void NoteReceived(string frame)
     {

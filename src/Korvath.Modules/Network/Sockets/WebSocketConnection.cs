@@ -76,6 +76,8 @@ internal sealed class WebSocketConnection(Uri uri, SocketConfiguration config) :
     {
         if (!SecureAddress.IsSecure(uri))
             throw new WebSocketException(SecureAddress.Refusal(uri));
+        if (seam.IsServerDown)
+            throw new WebSocketException(WebSocketError.Faulted, "Connection refused");
 
         foreach (var (name, value) in config.HandShakeHeaders ?? new Dictionary<string, string>())
             socket.Options.SetRequestHeader(name, value);
