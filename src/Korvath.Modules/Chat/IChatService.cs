@@ -7,6 +7,9 @@ namespace Korvath.Modules.Chat;
 public interface IChatService : IDisposable
 {
     IChatUser GetPlayer();
+
+    /// <summary>The socket is connected and the server has announced the chat on it: a request now can go out.</summary>
+    bool IsConnected { get; }
     void SetCallbacks(IChatServiceCallbacks callbacks);
     void UnsetCallbacks();
 

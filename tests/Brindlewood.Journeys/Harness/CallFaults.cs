@@ -141,6 +141,13 @@ public sealed class CallFaults(TimeProvider clock)
 
     public void DropSockets() => NetworkSeam.Current.DropSockets();
 
+    /// <summary>No call reaches the server and no socket opens, until <see cref="Mend"/> brings it back.</summary>
+    public void TakeServerDown()
+    {
+        Drop("/");
+        NetworkSeam.Current.IsServerDown = true;
+    }
+
     public void Mend()
     {
         lock (gate)
@@ -148,6 +155,7 @@ public sealed class CallFaults(TimeProvider clock)
             faults.Clear();
             requestMutations.Clear();
         }
+        NetworkSeam.Current.IsServerDown = false;
     }
 
     internal HttpMessageHandler Wrap(HttpMessageHandler inner) => new Handler(this, inner);

@@ -7,7 +7,10 @@ namespace Korvath.Game.Features.Alliances.Chat;
 /// <summary>Follows the own alliance's chat channel: its history, what the player writes and what he has read.</summary>
 public interface IAllianceChatService
 {
-    /// <param name="refused">Is told the server's reason when it refuses the line.</param>
+    /// <param name="refused">
+    /// Is told the server's reason when it refuses the line, and that there is no connection when the line cannot go
+    /// out or the link goes before the server has taken it.
+    /// </param>
     void SendMessage(string message, Action<string>? refused = null);
     void UpdateAllianceChannel(AllianceVO newAlliance, AllianceVO? previousAlliance);
 
@@ -35,6 +38,14 @@ public sealed class AllianceChatService(
     /// <summary>The channel that the player's own move is taking him out of, if any.</summary>
     private string? leaving;
 
+    /// <summary>
+    /// The refusals of the lines that went out and that the server has not answered yet. A link that goes takes such
+    /// lines with it, and nothing sends them again.
+    /// </summary>
+    private readonly List<Action<string>> unanswered = [];
+
+    private static string NoConnection => Loca.GetText("Base.Alerts.NoConnectionNotSent");
+
     public void Initialize() =>
         hub.Subscribe<NetworkMessages.NetworkStatusChangedMessage>(
             message =>
@@ -49,14 +60,29 @@ public sealed class AllianceChatService(
 
     public void Dispose() => hub.UnsubscribeAll(this);
 
-    public void SendMessage(string message, Action<string>? refused = null) =>
+    public void SendMessage(string message, Action<string>? refused = null)
+    {
+        refused ??= _ => { };
+        // The socket would drop a frame while it is not connected, and answer nothing.
+        if (!model.IsChatConnected || !chat.IsConnected)
+        {
+            log.Log("A line was written while the chat is not connected; it was not sent.");
+            refused(NoConnection);
+            return;
+        }
+
+        unanswered.Add(refused);
         chat.Send(chatData.GetChannelName(), message, automaticMarkAsRead: true)
+            .OnSuccess(_ => unanswered.Remove(refused))
             .OnError(error =>
             {
+                if (!unanswered.Remove(refused))
+                    return;
                 var reason = error["message"] ?? "";
                 log.Warning($"The chat refused a line: {reason}");
-                refused?.Invoke(reason);
+                refused(reason);
             });
+    }
 
     public void UpdateAllianceChannel(AllianceVO newAlliance, AllianceVO? previousAlliance)
     {
@@ -136,6 +162,10 @@ public sealed class AllianceChatService(
     private void OnDisconnected()
     {
         model.IsChatConnected = false;
+        Action<string>[] lost = [.. unanswered];
+        unanswered.Clear();
+        foreach (var refused in lost)
+            refused(NoConnection);
         if (alliances.IsInAlliance())
             chat.UnregisterChannelCallback(chatData.GetChannelName());
     }
