@@ -18,7 +18,10 @@ public sealed class TextSettings
     /// <summary>Tried in order for characters that the built-in typeface lacks.</summary>
     public IReadOnlyList<Font> FallbackFonts => fallbackFonts;
 
-    /// <summary>Tried for characters that no font has. Sprites are named by code point, as in "1f600".</summary>
+    /// <summary>
+    /// Tried for characters that no font has, and for emoji sequences. Sprites are named by code point, as in "1f600",
+    /// and a sequence by its code points joined with dashes, as in "1f44d-1f3fd".
+    /// </summary>
     public List<SpriteAtlas> EmojiSets { get; } = [];
 
     /// <summary>Serves the sprite tags that name no set, or one that was never added.</summary>
@@ -52,10 +55,15 @@ public sealed class TextSettings
         return null;
     }
 
-    internal Sprite? FindEmoji(Rune character)
+    internal Sprite? FindEmoji(Rune character) => FindEmoji(character.Value.ToString("x"));
+
+    /// <summary>The one picture of an emoji sequence, or null when no set draws it whole.</summary>
+    internal Sprite? FindEmoji(ReadOnlySpan<char> sequence) => FindEmoji(SystemEmoji.NameOf(sequence));
+
+    private Sprite? FindEmoji(string name)
     {
         foreach (var set in EmojiSets)
-            if (set.GetSprite(character.Value.ToString("x")) is { } sprite)
+            if (set.GetSprite(name) is { } sprite)
                 return sprite;
         return null;
     }

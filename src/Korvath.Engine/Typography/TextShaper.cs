@@ -75,6 +75,17 @@ internal sealed class TextShaper
                 continue;
             }
 
+            if (EmojiSequenceLength(text, index, end) is > 0 and var sequence)
+            {
+                if (settings.FindEmoji(text.AsSpan(index, sequence)) is { } picture)
+                {
+                    Flush(text, runFont, span.Style, glyphs);
+                    glyphs.Add(Inline(picture, index, span.Style) with { CanBreakAfter = true });
+                    length = sequence;
+                    continue;
+                }
+            }
+
             if (character.Value == '\t')
                 character = new(' ');
             else if (IsInvisible(character))
@@ -146,6 +157,30 @@ internal sealed class TextShaper
         var width = style.Size * Glyph.SpriteHeight * sprite.Size.X / sprite.Size.Y;
         return new(GlyphKind.Sprite, index, width + style.Spacing, style) { Sprite = sprite };
     }
+
+    /// <summary>
+    /// The length of the emoji sequence that begins at the index, or 0 when none does: a character with what makes it
+    /// one picture of the emoji font, a skin tone, a zero-width joiner and the next emoji, the second letter of a flag,
+    /// the tags of a region's flag, the keycap's frame or the emoji variation selector.
+    /// </summary>
+    private static int EmojiSequenceLength(string text, int index, int end)
+    {
+        var cluster = text.AsSpan(index, end - index);
+        cluster = cluster[..StringInfo.GetNextTextElementLength(cluster)];
+        var first = true;
+        foreach (var rune in cluster.EnumerateRunes())
+        {
+            if (first)
+                first = false;
+            else if (JoinsAnEmoji(rune.Value))
+                return cluster.Length;
+        }
+        return 0;
+    }
+
+    private static bool JoinsAnEmoji(int code) =>
+        code is 0x200D or 0x20E3 or 0xFE0F or (>= 0x1F3FB and <= 0x1F3FF) or (>= 0x1F1E6 and <= 0x1F1FF)
+        || code is >= 0xE0020 and <= 0xE007F;
 
     // Digits, punctuation and accents have no script of their own, and go with the letters around them.
     private static uint? ScriptOf(Rune character) =>

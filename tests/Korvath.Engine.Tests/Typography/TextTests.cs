@@ -130,6 +130,42 @@ public sealed class TextTests : CanvasFixture
         Assert.Equal(["7"], missing);
     }
 
+    /// <summary>
+    /// A skin tone, a family joined by zero-width joiners, a flag, a keycap and an emoji asked for by its variation
+    /// selector are each one picture of the emoji font, measured and drawn as one; two emoji joined into a picture that
+    /// the font does not know stay two. Thumbs up with a skin tone was drawn as the thumb and a brown square.
+    /// </summary>
+    [Theory]
+    [InlineData("\U0001F44D\U0001F3FD", "1f44d-1f3fd")]
+    [InlineData("\U0001F468\u200D\U0001F469\u200D\U0001F467", "1f468-200d-1f469-200d-1f467")]
+    [InlineData("\U0001F1E9\U0001F1EA", "1f1e9-1f1ea")]
+    [InlineData("1\uFE0F\u20E3", "31-fe0f-20e3")]
+    [InlineData("\u2764\uFE0F", "2764-fe0f")]
+    [InlineData(
+        "\U0001F3F4\U000E0067\U000E0062\U000E0073\U000E0063\U000E0074\U000E007F",
+        "1f3f4-e0067-e0062-e0073-e0063-e0074-e007f"
+    )]
+    [InlineData("\U0001F436\u200D\U0001F355", "1f436,1f355")]
+    [InlineData("\U0001F44D", "1f44d")]
+    public void An_emoji_sequence_is_the_one_picture_that_the_emoji_font_has_for_it(string emoji, string pictures)
+    {
+        Host.Runtime.System<TextSettings>().EmojiSets.Add(SystemEmoji.CreateSet("Emoji"));
+        Assert.True(
+            SystemEmoji.CreateSet("Probe").GetSprite("1f600") is not null,
+            "This test needs the system's emoji font (fonts-noto-color-emoji on Debian)."
+        );
+
+        var text = Make($"a{emoji}b", 900, 50);
+        var glyphs = text.Arranged.Glyphs.ToArray();
+        var drawn = glyphs.Where(glyph => glyph.Kind == GlyphKind.Sprite).Select(glyph => glyph.Sprite!.Name);
+        Assert.Equal(pictures, string.Join(",", drawn));
+
+        var letters = Make("ab", 900, 50).PreferredWidth;
+        var count = pictures.Split(',').Length;
+        Assert.Equal(MathF.Ceiling(letters + 34 * Glyph.SpriteHeight * count), text.PreferredWidth, 0.01f);
+        Assert.Equal((2 + count) * 4, text.MeshAt(1).Vertices.Length);
+    }
+
     [Fact]
     public void Nothing_is_rasterised_until_a_frame_is_drawn_and_an_unchanged_text_allocates_nothing()
     {
