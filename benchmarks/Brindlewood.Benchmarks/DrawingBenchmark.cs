@@ -44,10 +44,10 @@ public sealed class DrawingBenchmark : IBenchmark
         var settling = Stopwatch.StartNew();
         var still = Measurement.Of(Frame, runs: 150, warmUpRuns: 40);
 
-        // The renderer takes into its still picture what has stood for 30 frames, and what comes to stand later once
-        // every two seconds: so some two seconds after the town first shows, it draws the still picture anew and then
-        // in pieces, each once, with about 330 KB between them, which fell among the frames above. What a standing
-        // town allocates is counted once that has passed, however fast the frames come.
+        // The renderer takes the town into its still picture once it has stood for 30 frames, among the warm-up runs
+        // above, so that the still rate is the same on every run; what comes to stand later it takes in once every two
+        // seconds, each time allocating what a frame does not. What a standing town allocates is counted once such a
+        // taking in has passed, however fast the frames come.
         while (settling.Elapsed < SettlingTime)
             Frame();
         var standing = Measurement.Of(Frame, runs: 150, warmUpRuns: 0);

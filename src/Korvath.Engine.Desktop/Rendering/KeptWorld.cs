@@ -340,15 +340,18 @@ internal sealed class KeptWorld(Vector2Int size) : IDisposable
         }
 
         movers.Clear();
-        var waiting = false;
+        var waiting = 0;
         for (var i = 0; i < entries.Length; i++)
             if (!inStill.ContainsKey(entries[i]))
             {
                 movers.Add(solids[i]);
-                waiting |= !anew && Stands(entries[i], solids[i]);
+                waiting += !anew && Stands(entries[i], solids[i]) ? 1 : 0;
             }
-        // What has come to stand since is taken in now and then.
-        if (waiting && now - stillDrawnAt >= SecondsBetweenTakingIn)
+        // What has come to stand since is taken in now and then; but where it is more than the picture holds, as the
+        // whole town is right after it first shows, the picture was drawn before anything could stand, and every
+        // frame draws that again over it at the cost of a whole world, so it is taken in at once. Until then a town
+        // drew itself whole for two seconds, and a frame rate taken in those seconds came out at half.
+        if (waiting > 0 && (waiting > inStill.Count || now - stillDrawnAt >= SecondsBetweenTakingIn))
             isStillDrawn = false;
     }
 
