@@ -33,6 +33,15 @@ public sealed class Adversary : IDisposable
         return reason;
     }
 
+    /// <summary>Sends a call of another player of the server that must be refused and must change nothing.</summary>
+    public string Refused(ServerFixture player, NetworkCall call)
+    {
+        var before = SavedRows();
+        var reason = player.Refused(call);
+        Assert.Equal(before, SavedRows());
+        return reason;
+    }
+
     /// <summary>
     /// The player's records, the accounts and their tokens, byte for byte. Stored replies are left out: a refusal is
     /// kept as the answer to its request id.
