@@ -177,6 +177,24 @@ public sealed class TutorialClaims
         Assert.Equal(tokens, game.Read(call => call.Amount(TradeRules.Tokens)));
     }
 
+    /// <summary>
+    /// A player whose trade tutorial is finished, by his word or skipped with the ages before, has no tutorial trader
+    /// left: an offer that he marks as the tutorial's waits for a taker as any does.
+    /// </summary>
+    [Fact]
+    public void The_trade_tutorial_s_trader_takes_nothing_once_the_tutorial_is_finished()
+    {
+        using var liar = new Adversary("MinoanEra_END", debugTools: false);
+        var game = liar.Game;
+        Assert.Contains(TradingFeature.CreateTradeTutorial, game.Read(call => call.Player.FinishedTutorials));
+        var good = Goods.Of(Ages.Minoan).First().Id;
+
+        TutorialOffer(game, good, slot: 0);
+
+        Assert.Equal(TradeOfferState.Open, SlotOffer(game, 0).State);
+        Assert.Null(game.Read(call => call.State.Find<TradeTutorialOffer>()));
+    }
+
     private static TradeOfferDTO SlotOffer(ServerFixture game, int slot) =>
         game.Read(call => call.State.Get<TradeOfferSlotsDTO>().Slots.Single(known => known.Slot == slot).Offer);
 
