@@ -10,6 +10,9 @@ namespace Korvath.Game.Ui.Panels.CustomizationMode;
 /// <summary>Says which buildings a customization or an item can be applied to, while the player picks one.</summary>
 public sealed class CustomizationModePanelPresenter : UiPresenter<CustomizationModePanelUiData>
 {
+    /// <summary>The preview is drawn at twice its size on the screen, so that the building's detail stays sharp.</summary>
+    private const float PreviewTextureScale = 2;
+
     [Inject]
     private readonly BuildingPreviewFactory previews = null!;
 
@@ -73,6 +76,11 @@ public sealed class CustomizationModePanelPresenter : UiPresenter<CustomizationM
         cancelPreview?.Invoke();
         cancelPreview = preview is null
             ? null
-            : previews.FillRawImage(preview, buildingPreviewRawImage, isPooled: false);
+            : previews.FillRawImage(
+                preview,
+                buildingPreviewRawImage,
+                isPooled: false,
+                textureScaleFactor: PreviewTextureScale
+            );
     }
 }
