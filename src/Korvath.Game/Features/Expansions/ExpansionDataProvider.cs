@@ -33,8 +33,9 @@ public sealed class ExpansionDataProvider(
         ExpansionSubType subType,
         string? expansionDefinitionId = null
     ) =>
-        GetReferencedExpansionCosts(expansionDefinitionId) is { } own
-            ? own.ConstructionComponents.FirstOrDefault()
+        // A block's own costs that name no stage leave it to the city's, as the server does.
+        GetReferencedExpansionCosts(expansionDefinitionId) is { ConstructionComponents.Count: > 0 } own
+            ? own.ConstructionComponents[0]
             : GetAnyExpansionCosts(city.DefinitionId, unlockingType, subType)
                 ?.ConstructionComponents.ElementAtOrDefault(
                     city.ExpansionInfo.GetUnlockingInfo(subType, unlockingType).Unlocked

@@ -151,4 +151,36 @@ public sealed class ExpansionTests : CityScenario
         );
         Assert.Contains(Game.Host.Errors, error => error.ToString()!.Contains("LinkedExpansionComponentDTO"));
     }
+
+    /// <summary>A block's own costs that name no stage leave it to the city's, where it could never be unlocked.</summary>
+    [Fact]
+    public void A_block_whose_own_costs_have_no_stage_takes_the_citys_first()
+    {
+        Game.Define(
+            new ExpansionCostsDTO
+            {
+                Id = "own",
+                City = CityDefinition.CapitalId,
+                ExpansionDefinitionId = "north",
+                UnlockingType = ExpansionUnlockingType.Connector,
+            },
+            new ExpansionCostsDTO
+            {
+                Id = "prices",
+                City = CityDefinition.CapitalId,
+                UnlockingType = ExpansionUnlockingType.Connector,
+                Components = { Construction("first").Packed() },
+            }
+        );
+
+        var stage = Game.Get<IExpansionDataProvider>()
+            .GetConstructionComponentForNextExpansion(
+                City,
+                ExpansionUnlockingType.Connector,
+                ExpansionSubType.Land,
+                "north"
+            );
+
+        Assert.Equal("first", stage?.DefinitionId);
+    }
 }
