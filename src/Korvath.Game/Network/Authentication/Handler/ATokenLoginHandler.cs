@@ -23,7 +23,11 @@ public abstract class ATokenLoginHandler(string shouldPerform, string perform) :
     protected abstract AuthToken? Token { get; }
     protected virtual bool ShouldCreateNewDeviceTokenOnLogin => true;
 
-    public sealed override bool IsOptionAvailable() => LoginFlow.Decided(shouldPerform, Token is not null);
+    public sealed override bool IsOptionAvailable() =>
+        LoginFlow.Decided(shouldPerform, IsStored() && Token is not null);
+
+    /// <summary>Whether anything is stored at all that the token could come from.</summary>
+    protected virtual bool IsStored() => true;
 
     public override void PerformLogin(Action onSuccess, Action<AccountErrorResponsePayload> onError)
     {

@@ -14,5 +14,15 @@ public sealed class AdminTokenLoginHandler(IObfuscateDataService secureDataServi
 {
     protected override bool ShouldCreateNewDeviceTokenOnLogin => false;
 
+    public override void PerformLogin(Action onSuccess, Action<AccountErrorResponsePayload> onError) =>
+        base.PerformLogin(
+            onSuccess,
+            error =>
+            {
+                LoginFlow.Logger.Error($"Unhandled Login error: {error.Error} ErrorCode: {error.ErrorCode}");
+                onError(error);
+            }
+        );
+
     public void SetAdminToken(string token) => Store(token);
 }

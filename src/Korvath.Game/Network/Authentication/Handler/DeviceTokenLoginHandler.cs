@@ -4,7 +4,7 @@ using Korvath.Modules.Network;
 namespace Korvath.Game.Network.Authentication.Handler;
 
 public sealed class DeviceTokenLoginHandler()
-    : ATokenLoginHandler("ShouldPerformDeviceTokenLogin: {0}", "PerformDeviceTokenLogin")
+    : ACredentialsLoginHandler("ShouldPerformDeviceTokenLogin: {0}", "PerformDeviceTokenLogin")
 {
     protected override AuthToken? Token => Credentials.GetDeviceToken();
     protected override bool ShouldCreateNewDeviceTokenOnLogin => false;
