@@ -48,6 +48,32 @@ public sealed class ConsoleTests : IDisposable
         );
     }
 
+    /// <summary>A trace deeper than the fast renderer's buffer is cut after the last frame that fitted.</summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(400)]
+    public void The_fast_trace_begins_at_the_caller_and_keeps_within_its_buffer(int depth)
+    {
+        Attach(new LoggerSettings { StackTraceRenderer = new FastStackTraceRenderer() });
+
+        LogFrom(depth);
+
+        var trace = Lines.Single().Split('\n', 2)[1];
+        Assert.StartsWith($"   at {typeof(ConsoleTests).FullName}.{nameof(LogFrom)}(Int32 depth)\n", trace);
+        Assert.InRange(System.Text.Encoding.UTF8.GetByteCount(trace), 1, FastStackTraceRenderer.BufferSize);
+        Assert.EndsWith(")\n", trace);
+        Assert.DoesNotContain(nameof(CoreLogger), trace);
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static void LogFrom(int depth)
+    {
+        if (depth > 0)
+            LogFrom(depth - 1);
+        else
+            CoreLogger.Error(LoggerGame.Game_Ui, "traced");
+    }
+
     [Fact]
     public void Native_messages_arrive_under_the_tags_they_name()
     {
