@@ -32,6 +32,7 @@ public sealed class LocalAttributionClient
     private readonly EventLogFile log = new(LogName);
     private readonly Dictionary<string, string> globalProperties = [];
     private Action<ResolvedLink>? linkHandler;
+    private Action<string>? deviceIdSet;
     private Action<string>? deviceIdReceived;
     private string? userId;
     private bool isStarted;
@@ -46,7 +47,9 @@ public sealed class LocalAttributionClient
 
     public void RegisterLinkHandler(Action<ResolvedLink>? handler) => linkHandler = handler;
 
-    public void RegisterDeviceIdAccessor(Action<string>? received) => deviceIdReceived = received;
+    /// <summary>The id is set when this client makes it, and received when it finds the one it made before.</summary>
+    public void RegisterDeviceIdAccessor(Action<string>? set, Action<string>? received) =>
+        (deviceIdSet, deviceIdReceived) = (set, received);
 
     public void SetGlobalProperty(string key, string value, bool overwrite)
     {
@@ -59,7 +62,10 @@ public sealed class LocalAttributionClient
         if (isStarted)
             return;
         isStarted = true;
-        deviceIdReceived?.Invoke(DeviceId());
+        if (KnownDeviceId() is { } known)
+            deviceIdReceived?.Invoke(known);
+        else
+            deviceIdSet?.Invoke(CreateDeviceId());
         if (
             Runtime.Current.System<AttributionLaunchLink>().Link is { Length: > 0 } link
             && Resolve(link) is { } resolved
@@ -110,14 +116,14 @@ public sealed class LocalAttributionClient
             log.Append(name, parameters, userId);
     }
 
-    private static string DeviceId()
+    private static string? KnownDeviceId() =>
+        Preferences.Current.GetString(DeviceIdKey) is { Length: > 0 } known ? known : null;
+
+    private static string CreateDeviceId()
     {
-        var preferences = Preferences.Current;
-        if (preferences.GetString(DeviceIdKey) is { Length: > 0 } known)
-            return known;
         var created = Guid.NewGuid().ToString();
-        preferences.SetString(DeviceIdKey, created);
-        preferences.Save();
+        Preferences.Current.SetString(DeviceIdKey, created);
+        Preferences.Current.Save();
         return created;
     }
 }

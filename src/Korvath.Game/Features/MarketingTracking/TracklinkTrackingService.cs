@@ -95,7 +95,10 @@ public sealed class TracklinkTrackingService(
         isInitialized = true;
         Client.Create(config.AttributionAPIKey, config.AttributionAPISecret);
         Client.RegisterLinkHandler(OnLinkResolved);
-        Client.RegisterDeviceIdAccessor(id => Keep(id, "Tracklink SDID received"));
+        Client.RegisterDeviceIdAccessor(
+            id => Keep(id, "Tracklink SDID set"),
+            id => Keep(id, "Tracklink SDID received")
+        );
         Client.SetGlobalProperty(InstallIdProperty, installIds.Value.InstallId, overwrite: false);
         Client.Start();
         log.Info("Tracklink SDK initialized.");
@@ -184,7 +187,7 @@ public sealed class TracklinkTrackingService(
     public void Dispose()
     {
         Client.RegisterLinkHandler(null);
-        Client.RegisterDeviceIdAccessor(null);
+        Client.RegisterDeviceIdAccessor(null, null);
     }
 
     /// <summary>Takes a resolved link; its parameters are outside input and are checked before anything uses them.</summary>
@@ -267,5 +270,5 @@ public sealed class TracklinkTrackingService(
 
     private string CurrentUser() => accounts.CurrentSessionInfo is { } session ? UserId(session) : "";
 
-    private static string UserId(SessionInfo session) => $"{session.MarketId}{session.WorldId}-{session.AccountId}";
+    private string UserId(SessionInfo session) => $"{gameIds.Value.GameId}_{session.MarketId}_{session.AccountId}";
 }

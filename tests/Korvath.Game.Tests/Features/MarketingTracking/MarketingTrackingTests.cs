@@ -140,6 +140,35 @@ public sealed class MarketingTrackingTests : IDisposable
         );
     }
 
+    /// <summary>
+    /// The first start makes the service's device id and says it is set; the player is named by game, market and
+    /// account.
+    /// </summary>
+    [Fact]
+    public void The_first_start_sets_the_device_id_and_the_player_is_named_by_game_market_and_account()
+    {
+        StartTracking();
+        var attribution = game.Get<TracklinkTrackingService>();
+        var id = attribution.GetTracklinkDeviceId();
+        Assert.NotEmpty(id);
+        Assert.Contains(game.Host.Log, entry => entry.ToString()!.Contains($"Tracklink SDID set: {id}"));
+
+        attribution.UpdateUserInfo(
+            new Korvath.Modules.Account.SessionInfo(
+                Korvath.Modules.Account.Payloads.AccountPlayResponsePayload.FromJson(
+                    """{"marketId":"local","worldId":3,"accountId":42}"""
+                ),
+                cached: false,
+                Korvath.Modules.Account.AuthNetwork.DEVICE_TOKEN
+            )
+        );
+        Hub.TrackEvent(RetentionEvent.SignUp);
+        Assert.Equal(
+            "brindlewood_local_42",
+            Assert.Single(Lines(LocalAttributionClient.LogName)).GetProperty("user").GetString()
+        );
+    }
+
     [Fact]
     public void A_registration_link_in_capitals_brings_its_invitation_and_campaign_and_others_are_ignored()
     {
