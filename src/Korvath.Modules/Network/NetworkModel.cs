@@ -24,8 +24,8 @@ public sealed class NetworkModel
     public List<WorldInfoVO> Worlds { get; set; } = [];
     public AuthToken? UsedAuthToken { get; set; }
 
-    public void SelectServer(string masterUrl, string marketId, bool isProductionEnv) =>
-        SelectedServer = new SelectedServer(masterUrl, marketId, isProductionEnv);
+    public void SelectServer(string masterUrl, string marketId, bool isProductionEnv, bool isBuiltIn = false) =>
+        SelectedServer = new SelectedServer(masterUrl, marketId, isProductionEnv, isBuiltIn);
 
     public string GetSelectedWorldKey() => SelectedServer.StorageKey + "_World";
 

@@ -2,7 +2,8 @@ using Korvath.Modules.Configuration;
 
 namespace Korvath.Modules.Network;
 
-public sealed class SelectedServer(string masterUrl, string marketId, bool isProductionEnv)
+/// <param name="isBuiltIn">The server that the game starts itself, on a port of the moment, over this data folder.</param>
+public sealed class SelectedServer(string masterUrl, string marketId, bool isProductionEnv, bool isBuiltIn = false)
 {
     public string MarketId => marketId;
     public string MasterUrl => masterUrl;
@@ -12,13 +13,20 @@ public sealed class SelectedServer(string masterUrl, string marketId, bool isPro
     public string? Version { get; private set; }
 
     /// <summary>
-    /// The prefix of what is stored for this server: its address. The local server's port may change from run to run
-    /// while its accounts stay, so there the port is left out.
+    /// The prefix of what is stored for this server: its address. The built-in server's port changes from run to run
+    /// while its accounts and worlds stay, so there the port is left out; any other server on this computer is known by
+    /// its port too, so that one's account or world is never taken for another's.
     /// </summary>
     public string StorageKey =>
-        marketId == ServerConfig.LocalId && Uri.TryCreate(masterUrl, UriKind.Absolute, out var url) && url.IsLoopback
-            ? "http://localhost"
+        isBuiltIn
+        && marketId == ServerConfig.LocalId
+        && Uri.TryCreate(masterUrl, UriKind.Absolute, out var url)
+        && url.IsLoopback
+            ? BuiltInStorageKey
             : masterUrl;
+
+    /// <summary>What the built-in server's records have always been stored under.</summary>
+    public const string BuiltInStorageKey = "http://localhost";
 
     public void SetSocketCredentials(string socketToken, string socketUrl) =>
         (SocketToken, SocketUrl) = (socketToken, socketUrl);

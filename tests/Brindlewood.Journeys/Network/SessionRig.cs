@@ -93,7 +93,8 @@ internal sealed class SessionRig : IDisposable, Pace.IPlayedGame
 
     public void Begin()
     {
-        Get<NetworkModel>().SelectServer(Server.Url, ServerConfig.LocalId, isProductionEnv: false);
+        // The rig's server stands for the built-in one: it opens on another port at each restart, over the same records.
+        Get<NetworkModel>().SelectServer(Server.Url, ServerConfig.LocalId, isProductionEnv: false, isBuiltIn: true);
         Get<NetworkStateChart>().StartStateMachine();
     }
 

@@ -79,7 +79,12 @@ public abstract class AServerSelectionState : AActivityStateChartState
         // Neither the table nor the last run knows the port that the local server has this time.
         if (marketId == ServerConfig.LocalId && dotEnvConfig.LocalServerUrl != "")
             serverUrl = dotEnvConfig.LocalServerUrl;
-        NetworkModel.SelectServer(serverUrl, marketId, ServerConfig.IsProductionMarket(marketId));
+        NetworkModel.SelectServer(
+            serverUrl,
+            marketId,
+            ServerConfig.IsProductionMarket(marketId),
+            isBuiltIn: dotEnvConfig.LocalServerUrl != "" && serverUrl == dotEnvConfig.LocalServerUrl
+        );
         Complete();
     }
 }
