@@ -60,11 +60,13 @@ public static class TaskPayments
         Refusal.Unless(request.UnitCost?.UnitType == unit.UnitType, $"The task asks for {unit.UnitType}.");
 
         var missing = asked - Paid(progress, task.Id);
-        var offered = Math.Abs(request.UnitCost!.Amount);
+        // Told as a negative amount or a positive one; the least negative has no positive twin, so it is bounded first.
+        var told = request.UnitCost!.Amount;
         Refusal.Unless(
-            offered > 0 && offered <= missing,
-            $"{offered} units cannot be paid where {missing} are missing."
+            told != 0 && told >= -missing && told <= missing,
+            $"{told} units cannot be paid where {missing} are missing."
         );
+        var offered = Math.Abs(told);
 
         var fromStock =
             request.PartialPaymentType == PartialPaymentType.PayAllWithPremium

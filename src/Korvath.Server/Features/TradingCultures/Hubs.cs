@@ -62,7 +62,7 @@ internal static class Hubs
         var investment = request.InvestResources[0];
         var (resource, missing) = (investment.DefinitionId, Missing(investment.DefinitionId));
         Refusal.Unless(
-            missing > 0 && investment.Amount != 0 && Math.Abs(investment.Amount) <= missing,
+            missing > 0 && investment.Amount != 0 && investment.Amount >= -missing && investment.Amount <= missing,
             $"{missing} {resource} are missing."
         );
         call.Spend(resource, Math.Abs(investment.Amount), new(request.PartialPaymentType, request.InvestedPremium));
