@@ -144,11 +144,12 @@ public sealed class BattleClaims
         var (mercenary, hired) = Hired(game);
         game.Call(RequestMapping.CommanderSaveDeck(new() { CommanderNames = { mercenary.Name } }));
         var id = BattleIds.Of(10);
-        // Two soldiers fall with more than half of the enemy standing; his volleys bring them the win.
+        // Two soldiers fall with more than half of the enemy standing; his volleys bring them within reach of a win,
+        // which costs one of them.
         game.Call(Start(game, id, Placed(squad, amount: 2)));
         game.Clock.Advance(Fighting);
 
-        game.Call(Complete(game, id, BattleState.Won));
+        game.Call(Complete(game, id, BattleState.Won, lost: Placed(squad, amount: 1)));
 
         Assert.Equal(hired - 1, game.Read(call => call.Amount(mercenary.Id)));
     }
@@ -260,6 +261,44 @@ public sealed class BattleClaims
     }
 
     /// <summary>
+    /// Three soldiers, of one squad or of two, whom the server's own run sees all fall narrowly: the losses that the
+    /// dice may spare never let such a win come unharmed, however long it waited; at the cost of one of them, as the
+    /// game's own luck could bring it, it wins the part.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_win_of_a_few_soldiers_whom_the_server_s_run_sees_all_fall_costs_one_of_them(bool twoSquads)
+    {
+        using var liar = new Adversary("BronzeAge_TestBattle", debugTools: false);
+        var game = liar.Game;
+        var id = BattleIds.Of(14);
+        var squads = game.StartUp.Content.OfType<UnitSquadDTO>().ToList();
+        var (placed, outcome) = FallingNarrowly(
+            game,
+            id,
+            data => Start(game, id, data),
+            twoSquads
+                ? from first in squads
+                from second in squads
+                where first != second
+                from x in new[] { 1, 3, 5 }
+                select Placed((first, 1, x, 2), (second, 2, x, 6))
+                : from squad in squads
+                from x in new[] { 1, 3, 5 }
+                select Placed(squad, amount: 3, x: x),
+            allFall: true
+        );
+        game.Clock.Advance(TimeSpan.FromSeconds(outcome.Seconds));
+
+        Assert.Contains("it costs at least 1", liar.Refused(Complete(game, id, BattleState.Won)));
+        game.Call(Complete(game, id, BattleState.Won, lost: Placed((placed.Squads[0].Squad, 1, 0, 0))));
+        game.Call(Finish(game, id, BattleSignature.DefaultKey));
+
+        Assert.Equal(PartState.Acquired, PartOf(game));
+    }
+
+    /// <summary>
     /// A few soldiers against the easiest defence of the encounters, whom the server's own run sees lose narrowly:
     /// a win that says they lost nobody is refused however long it took, and brings neither league points nor
     /// arsenal orders; one that costs them all, as the run lost them, stands.
@@ -316,13 +355,15 @@ public sealed class BattleClaims
 
     /// <summary>
     /// Starts the battle with the first set-up whose squads the server's own run sees fall with no more than a quarter
-    /// of the enemy standing: a loss narrow enough that the game's own luck could turn it into a win.
+    /// of the enemy standing: a loss narrow enough that the game's own luck could turn it into a win. With
+    /// <paramref name="allFall"/>, one that loses every soldier, not one that runs out of time.
     /// </summary>
     private static (BattleDataDTO Placed, HeadlessOutcome Outcome) FallingNarrowly(
         ServerFixture game,
         Guid id,
         Func<BattleDataDTO, NetworkCall> start,
-        IEnumerable<BattleDataDTO> setUps
+        IEnumerable<BattleDataDTO> setUps,
+        bool allFall = false
     )
     {
         foreach (var placed in setUps)
@@ -330,7 +371,8 @@ public sealed class BattleClaims
             // A first wave that has not ended is set up anew under the same battle.
             game.Call(start(placed));
             var outcome = game.Read(call => WaveJudge.Fight(call, call.RunningBattle(id.AsUuid()), [])!);
-            if (!outcome.Won && outcome.EnemyShare <= WaveJudge.FarShare)
+            var fallen = outcome.Losses.Sum() == placed.Squads.Sum(squad => squad.Squad.Amount);
+            if (!outcome.Won && outcome.EnemyShare <= WaveJudge.FarShare && (fallen || !allFall))
                 return (placed, outcome);
         }
         throw new InvalidOperationException("No set-up falls narrowly: the test needs another.");

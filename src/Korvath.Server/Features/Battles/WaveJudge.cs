@@ -30,7 +30,7 @@ public static class WaveJudge
 
     /// <summary>
     /// A claimed win is refused when it lost fewer than this share of the soldiers that the run loses beyond
-    /// <see cref="LossSlack"/>, whether the run wins or loses.
+    /// <see cref="LossSlack"/>, whether the run wins or loses (see <see cref="LeastLost"/>).
     /// </summary>
     public const float LossShare = 0.5f;
 
@@ -67,10 +67,23 @@ public static class WaveJudge
             return outcome.Won
                 ? $"Wave {wave} cannot have been won in {took:0.0} s: its quickest win takes {outcome.Seconds:0.0} s."
                 : $"Wave {wave} cannot have been won in {took:0.0} s: its squads hold out {outcome.Seconds:0.0} s, short of a win.";
-        var least = (int)(Math.Max(0, outcome.Losses.Sum() - LossSlack) * LossShare);
+        var least = LeastLost(battle, outcome);
         if (lost < least)
             return $"Wave {wave} cannot have been won with {lost} soldiers lost: it costs at least {least}.";
         return null;
+    }
+
+    /// <summary>
+    /// The fewest soldiers that a win of the wave may have lost: half of what the run loses beyond
+    /// <see cref="LossSlack"/>, and at least one where the run's whole army falls, which no army of a few soldiers
+    /// wins unharmed.
+    /// </summary>
+    public static int LeastLost(RunningBattleDTO battle, HeadlessOutcome outcome)
+    {
+        var lost = outcome.Losses.Sum();
+        var least = (int)(Math.Max(0, lost - LossSlack) * LossShare);
+        var fought = battle.Data.Squads.Sum(squad => squad.Squad.Amount - squad.DeadAmount);
+        return !outcome.Won && fought > 0 && lost >= fought ? Math.Max(1, least) : least;
     }
 
     /// <summary>
