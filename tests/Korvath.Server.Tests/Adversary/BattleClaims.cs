@@ -1,9 +1,13 @@
 using Korvath.Game.Features.Battles.Simulation;
 using Korvath.Rules.Battles;
+using Korvath.Rules.TreasureHunt;
 using Korvath.Server.Features.Battles;
 using Korvath.Server.Features.Campaign;
+using Korvath.Server.Features.Rankings;
+using Korvath.Server.Features.TreasureHunt;
 using Korvath.Server.Features.Tutorials;
 using Korvath.Server.Features.Wonders;
+using Korvath.Server.World.Design.Hunts;
 using Korvath.Server.World.Design.Wonders;
 using Any = Google.Protobuf.WellKnownTypes.Any;
 
@@ -352,6 +356,137 @@ public sealed class BattleClaims
 
         Assert.Equal(easiest.WinScoreIncrease, finished.One<LeagueDTO>().Score);
     }
+
+    /// <summary>
+    /// A camp of the treasure hunt that is fought in two waves: a win of its first, and the battle ended there as a
+    /// retreat ends it, solves no camp, moves the walker nowhere and counts as no won battle for the rankings or the
+    /// Colossus; both waves won solve it.
+    /// </summary>
+    [Fact]
+    public void A_camp_of_two_waves_is_solved_only_by_its_second()
+    {
+        using var liar = new Adversary("BronzeAge_TreasureHunt", debugTools: false);
+        var game = liar.Game;
+        game.Call(RequestMapping.EventGet(new() { EventDefinitionId = TreasureHuntTable.EventId }));
+        game.Arrange(call =>
+        {
+            call.AddSlots(SlotType.Capital, 1);
+            call.Gain(WonderTable.BlueprintOf(Colossus), 1);
+            call.FindWonder(Colossus)!.IsActive = true;
+            var (run, walker) = Walking(call);
+            // The next camp whose battle the hunt's seed chose to be fought in waves, with a chest after it.
+            walker.Position =
+                Enumerable
+                    .Range(walker.Position + 1, TreasureHuntRules.EntitiesPerDifficulty - walker.Position)
+                    .First(stop =>
+                        !TreasureHuntTable.IsChest(stop)
+                        && TreasureHuntTable.IsChest(stop + 1)
+                        && TreasureHuntRules.BattleIndex(TreasureHuntFeature.SeedOf(call, run.Hunt, 0), stop, 2) == 1
+                    ) - 1;
+        });
+        var squads = game.StartUp.Content.OfType<UnitSquadDTO>().Where(squad => squad.Amount > 0).ToList();
+        var army = Placed([
+            .. squads.Select((squad, index) => (squad, squad.Amount, 1 + index % 3 * 2, 2 + index / 3 * 2)),
+        ]);
+        var counted = Counted(game);
+
+        var id = BattleIds.Of(30);
+        var start = Start(game, id, army);
+        ((StartBattleRequest)start.Body!).Location = Any.Pack(new TreasureHuntBattleLocationDTO());
+        game.Call(start);
+        Assert.Equal(
+            TreasureHuntTable.WavesId(0, 1)[..^1],
+            game.Read(call => call.RunningBattle(id.AsUuid()).BattlefieldWaveDefinitionId)[..^1]
+        );
+        WinWave(game, id);
+        game.Call(Finish(game, id, BattleSignature.DefaultKey));
+        Assert.Equal(counted, Counted(game));
+        var chest = TreasureHuntTable.EntityId(0, counted.Position + 2);
+        Assert.Contains(
+            $"The next stop is {TreasureHuntTable.EntityId(0, counted.Position + 1)}",
+            liar.Refused(
+                RequestMapping.TreasureHuntOpenChest(new() { OpenAt = game.Now, MapEntityDefinitionId = chest })
+            )
+        );
+
+        var again = BattleIds.Of(31);
+        start = Start(game, again, army);
+        ((StartBattleRequest)start.Body!).Location = Any.Pack(new TreasureHuntBattleLocationDTO());
+        game.Call(start);
+        WinWave(game, again);
+        game.Call(
+            RequestMapping.BattleStartNextWave(
+                new()
+                {
+                    StartedAt = game.Now,
+                    BattleId = again.AsUuid(),
+                    Data = Survivors(game, again),
+                }
+            )
+        );
+        WinWave(game, again);
+        game.Call(Finish(game, again, BattleSignature.DefaultKey));
+        Assert.Equal(
+            counted with
+            {
+                Position = counted.Position + 1,
+                Solved = counted.Solved + 1,
+                AllianceSolved = counted.AllianceSolved + 1,
+                BattlesWon = counted.BattlesWon + 1,
+                Bonuses = counted.Bonuses + 1,
+            },
+            Counted(game)
+        );
+    }
+
+    /// <summary>What a won battle at a camp counts: the walker's stop and camps, his alliance's, and his ranking and bonus.</summary>
+    private sealed record Camps(int Position, int Solved, int AllianceSolved, long BattlesWon, long Bonuses);
+
+    private static Camps Counted(ServerFixture game) =>
+        game.Read(call =>
+        {
+            var (run, walker) = Walking(call);
+            return new Camps(
+                walker.Position,
+                walker.Solved,
+                // The alliance's people solve camps of their own meanwhile.
+                run.Solved
+                    - run.Walkers.Where(other => other.Key != call.Key.AccountId).Sum(other => other.Value.Solved),
+                call.State.Get<RankingCounters>().BattlesWon,
+                call.State.All<ConditionalBonusCapDTO>().Sum(cap => (long)cap.RewardedToday)
+            );
+        });
+
+    private static (HuntRun Run, HuntWalker Walker) Walking(GameCall call)
+    {
+        var run = call.World.All<HuntRun>().Single(run => run.Walkers.ContainsKey(call.Key.AccountId));
+        return (run, run.Walkers[call.Key.AccountId]);
+    }
+
+    /// <summary>Claims the wave under way won, once its quickest win is past, at the cost that the server's run counts.</summary>
+    private static void WinWave(ServerFixture game, Guid id)
+    {
+        var (fought, outcome) = game.Read(call =>
+        {
+            var battle = call.RunningBattle(id.AsUuid());
+            return (battle.Data.Clone(), WaveJudge.Fight(call, battle, [])!);
+        });
+        game.Clock.Advance(Fighting);
+        var lost = Placed([
+            .. fought.Squads.Select((squad, index) => (squad.Squad, outcome.Losses[index], squad.X, squad.Y)),
+        ]);
+        game.Call(Complete(game, id, BattleState.Won, lost: lost));
+    }
+
+    /// <summary>The squads of the wave that has ended, with the soldiers who still stand, set up where they stood.</summary>
+    private static BattleDataDTO Survivors(ServerFixture game, Guid id) =>
+        game.Read(call =>
+            Placed([
+                .. call.RunningBattle(id.AsUuid())
+                    .Data.Squads.Where(squad => squad.Squad.Amount > squad.DeadAmount)
+                    .Select(squad => (squad.Squad, squad.Squad.Amount - squad.DeadAmount, squad.X, squad.Y)),
+            ])
+        );
 
     /// <summary>
     /// Starts the battle with the first set-up whose squads the server's own run sees fall with no more than a quarter

@@ -149,7 +149,7 @@ public sealed class BattleFeature : IFeature
         call.Raise(
             new BattleWaveCompleted(
                 battle,
-                IsLast: battle.Data.Wave == WaveJudge.WaveCount(call, battle) - 1,
+                WonBattle: WaveJudge.IsWon(call, battle),
                 UsedUnitTypes: battle.Data.UsedUnitTypes.Union(TypesOf(call, battle.Data)).ToHashSet(),
                 Commanders: led.Names.ToHashSet()
             )
@@ -298,7 +298,7 @@ public sealed class BattleFeature : IFeature
         call.State.Remove<RunningBattleDTO>(battle.BattleId.Value);
         call.State.Remove<WaveStart>(battle.BattleId.Value);
         call.State.Remove<BattleCommanders>(battle.BattleId.Value);
-        call.Raise(new BattleFinished(battle, battle.Result.State == BattleState.Won));
+        call.Raise(new BattleFinished(battle, WaveJudge.IsWon(call, battle)));
     }
 
     /// <summary>

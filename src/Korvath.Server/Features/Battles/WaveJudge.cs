@@ -180,6 +180,13 @@ public static class WaveJudge
             ? 1
             : Fields(call, battle).Waves?.Battlefields.Count ?? 1;
 
+    /// <summary>
+    /// Whether the battle is won: its last wave won. A won wave that another follows wins nothing, however the battle
+    /// ends after it; every reader of a won battle asks here.
+    /// </summary>
+    public static bool IsWon(GameCall call, RunningBattleDTO battle) =>
+        battle.Result.State == BattleState.Won && battle.Data.Wave == WaveCount(call, battle) - 1;
+
     /// <summary>The campaign part that the battle is fought for, if any, and the waves that it is fought in, if any.</summary>
     private static (PartComponentDTO? Part, BattlefieldWavesDefinitionDTO? Waves) Fields(
         GameCall call,

@@ -30,7 +30,7 @@ public sealed class CampaignFeature : IFeature
                     WinPart(call, place.RegionDefinitionId, place.PartComponentId);
             }
         );
-        server.Observe<BattleFinished>((call, finished) => WinBattle(call, finished.Battle));
+        server.Observe<BattleFinished>(WinBattle);
         server.StartUp.Add(call => call.Send(State(call)), Phase.Late);
     }
 
@@ -77,8 +77,9 @@ public sealed class CampaignFeature : IFeature
     /// A campaign battle wins its part with the signed finish of a battle whose last wave was won, as the client has it.
     /// A region that has meanwhile left the player's reach does not undo the battle: the part is simply not granted.
     /// </summary>
-    private static void WinBattle(GameCall call, RunningBattleDTO battle)
+    private static void WinBattle(GameCall call, BattleFinished finished)
     {
+        var battle = finished.Battle;
         if (
             battle.Result.State != BattleState.Won
             || battle.Location?.Is(CampaignMapBattleLocationDTO.Descriptor) != true
@@ -88,7 +89,7 @@ public sealed class CampaignFeature : IFeature
         if (Find(call, location.RegionDefinitionId)?.State != RegionState.Discovered)
             return;
         OpenPart(call, location.RegionDefinitionId, location.PartComponentId);
-        if (battle.Data.Wave == Battles.WaveJudge.WaveCount(call, battle) - 1)
+        if (finished.Won)
             WinPart(call, location.RegionDefinitionId, location.PartComponentId);
     }
 

@@ -85,9 +85,7 @@ public sealed class DeedFeature : IFeature
         Count<VideoRewards.VideoIncidentCleared, SolveIncidentsTaskDTO>((_, _, _) => 1);
         Count<QuestCompleted, SolveQuestsTaskDTO>((_, _, _) => 1);
         Count<Wonders.WondersInvented, WonderInventionTaskDTO>((_, invented, _) => invented.Orbs);
-        Count<Battles.BattleFinished, QuestBattleTaskDTO>(
-            (call, done, task) => One(IsWonQuestBattle(call, done, task))
-        );
+        Count<Battles.BattleFinished, QuestBattleTaskDTO>((_, done, task) => One(IsWonQuestBattle(done, task)));
         Count<RegionDiscovered, ScoutRegionTaskDTO>((_, found, task) => One(CampaignTasks.Scouts(task, found.Region)));
         Count<RegionAcquired, AcquireRegionTaskDTO>(
             (_, taken, task) =>
@@ -109,12 +107,12 @@ public sealed class DeedFeature : IFeature
         );
 
         // As the client counts the battle tasks: at the end of each wave, a battle won when its last wave is.
-        Count<Battles.BattleWaveCompleted, WinBattleTaskDTO>((_, wave, _) => One(IsBattleWon(wave)));
+        Count<Battles.BattleWaveCompleted, WinBattleTaskDTO>((_, wave, _) => One(wave.WonBattle));
         Count<Battles.BattleWaveCompleted, WinConsecutiveBattleTaskDTO>(
-            (_, wave, task) => wave.Battle.Result.State == BattleState.Lost ? -task.Amount : One(IsBattleWon(wave))
+            (_, wave, task) => wave.Battle.Result.State == BattleState.Lost ? -task.Amount : One(wave.WonBattle)
         );
         Count<Battles.BattleWaveCompleted, WinBattleWithoutUnitTaskDTO>(
-            (_, wave, task) => One(IsBattleWon(wave) && !wave.UsedUnitTypes.Contains(task.UnitType))
+            (_, wave, task) => One(wave.WonBattle && !wave.UsedUnitTypes.Contains(task.UnitType))
         );
         Count<Battles.BattleWaveCompleted, WinBattleWaveWithCommanderTaskDTO>(
             (_, wave, task) =>
@@ -165,8 +163,8 @@ public sealed class DeedFeature : IFeature
             );
     }
 
-    /// <summary>The task's battle was won in its last wave, not merely in the wave before a retreat.</summary>
-    private static bool IsWonQuestBattle(GameCall call, Battles.BattleFinished done, QuestBattleTaskDTO task)
+    /// <summary>The task's battle was won.</summary>
+    private static bool IsWonQuestBattle(Battles.BattleFinished done, QuestBattleTaskDTO task)
     {
         var fought = done.Battle.Location switch
         {
@@ -177,13 +175,8 @@ public sealed class DeedFeature : IFeature
                 pool.Unpack<TaskPoolBattleLocationDTO>().TaskId,
             _ => null,
         };
-        if (!done.Won || fought != task.Id)
-            return false;
-        return done.Battle.Data.Wave == Battles.WaveJudge.WaveCount(call, done.Battle) - 1;
+        return done.Won && fought == task.Id;
     }
-
-    private static bool IsBattleWon(Battles.BattleWaveCompleted wave) =>
-        wave.IsLast && wave.Battle.Result.State == BattleState.Won;
 
     private static long CountYield(GameCall call, ProductionCollected done, CollectResourceTaskDTO task) =>
         NamesSource(task)
