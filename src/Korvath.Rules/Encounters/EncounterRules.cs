@@ -25,6 +25,12 @@ public static class EncounterRules
     /// <summary>How often an arsenal offer may still be bought this season; a limit of 0 or less sets none.</summary>
     public static int? PurchasesLeft(int buyLimit, int bought) => buyLimit <= 0 ? null : Math.Max(0, buyLimit - bought);
 
+    /// <summary>
+    /// Whether attempts of which <paramref name="held"/> are held have room under their maximum for all that an
+    /// offer brings: attempts are never bought past it, in any way.
+    /// </summary>
+    public static bool HasRoomFor(long held, long max, long brought) => brought <= 0 || held + brought <= max;
+
     /// <summary>Whether an arsenal offer bought so often this season may be bought once more.</summary>
     public static bool MayBuy(int buyLimit, int bought) => PurchasesLeft(buyLimit, bought) is not 0;
 

@@ -103,4 +103,42 @@ public sealed class EncounterAttempts : IDisposable
 
         Assert.Equal(full, Game.Read(call => call.Amount(EncounterTable.Attempts)));
     }
+
+    /// <summary>
+    /// The arsenal's offer of attempts, with orders enough to pay for it: it is refused while the attempts that it
+    /// brings would go past their maximum, and fills them up to it where they fit.
+    /// </summary>
+    [Theory]
+    [InlineData(0, "The attempts are full")]
+    [InlineData(1, "leave room for 1")]
+    [InlineData(2, null)]
+    public void The_arsenal_sells_no_attempts_past_their_maximum(int missing, string? refusal)
+    {
+        var offer = Game.Read(call =>
+            call.Design.Get<ArsenalShopDefinitionDTO>(EncounterTable.ShopOf(EncounterTable.Leagues[0]))
+                .Components.Select(component => component.Unpack<ArsenalShopOfferComponentDTO>())
+                .Single(offer => offer.Buy.Rewards.Unpacked().OfType<ResourceRewardDTO>().Any(Attempts))
+        );
+        var brought = offer.Buy.Rewards.Unpacked().OfType<ResourceRewardDTO>().Single(Attempts).Amount;
+        var max = Game.Read(call => Regenerating.MaxOf(call, EncounterTable.Attempts));
+        Game.Arrange(call =>
+        {
+            call.SetAmount(EncounterTable.ArsenalOrders, 1_000);
+            call.SetAmount(EncounterTable.Attempts, max - missing);
+        });
+        var buy = RequestMapping.PlayerEncountersBuyArsenalOffer(new() { OfferId = offer.Id, BuyAt = Game.Now });
+
+        if (refusal is null)
+            Game.Call(buy);
+        else
+            Assert.Contains(refusal, liar.Refused(buy));
+
+        Assert.Equal(
+            refusal is null ? max - missing + brought : max - missing,
+            Game.Read(call => call.Amount(EncounterTable.Attempts))
+        );
+        Assert.True(Game.Read(call => call.Amount(EncounterTable.Attempts)) <= max);
+    }
+
+    private static bool Attempts(ResourceRewardDTO reward) => reward.Resource == EncounterTable.Attempts;
 }

@@ -102,6 +102,18 @@ internal static class EncounterCalls
             EncounterRules.MayBuy(offer.BuyLimit, bought),
             $"Offer {offer.Id} may be bought {offer.BuyLimit} times a season, and has been."
         );
+        var brought = offer
+            .Buy.Rewards.Unpacked()
+            .OfType<ResourceRewardDTO>()
+            .Where(reward => reward.Resource == EncounterTable.Attempts)
+            .Sum(reward => (long)reward.Amount);
+        var (held, max) = (call.Amount(EncounterTable.Attempts), Regenerating.MaxOf(call, EncounterTable.Attempts));
+        Refusal.Unless(
+            EncounterRules.HasRoomFor(held, max, brought),
+            held >= max
+                ? $"The attempts are full: {held} held, of a maximum of {max}."
+                : $"Offer {offer.Id} brings {brought} attempts, and {held} held leave room for {max - held} of a maximum of {max}."
+        );
         call.Perform(offer.Buy, Origin.Plain, Payment.RestWithPremium(request.InvestedPremium?.InvestedPremium ?? []));
         place.Bought[offer.Id] = bought + 1;
         call.Send(EncounterMessages.LeagueOf(call, place, place.Season));
