@@ -1,5 +1,6 @@
 using Brindlewood.Journeys.Campaign;
 using Korvath.Engine.Drawing;
+using Korvath.Engine.Ui;
 using Korvath.Game.Features.Battles;
 using Korvath.Game.Features.Battles.Simulation;
 using Korvath.Game.Features.Battles.Views;
@@ -83,8 +84,113 @@ public sealed class AbilityAimJourneys
         }
     }
 
+    private const string ByClick = "a click on its button, then one on the field",
+        ByPressAndMove = "a click on its button, then a press on the field moved and let go",
+        ByDrag = "a drag from its button onto the field",
+        ByQuickDrag = "a drag from its button let go on the field with its last move",
+        ByFlick = "a drag picked on its button and let go on the field with its one move off it";
+
+    public static TheoryData<string, string> FirstFrameAims =>
+        new MatrixTheoryData<string, string>(
+            [Campaign, Quest, Hunt, Encounter, Simulated],
+            [ByClick, ByPressAndMove, ByDrag, ByQuickDrag, ByFlick]
+        );
+
+    /// <summary>
+    /// The ability is ready as the wave begins, and is aimed while the camera still flies to the fight, whose first
+    /// frames are slow: a drag from its button whose last move came with its release left the circle at the button's
+    /// edge, and "Nobody it is meant for stands in the circle." was all it did.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(FirstFrameAims))]
+    public void An_ability_aimed_in_every_way_at_a_fight_s_first_frame_fires(string battle, string way)
+    {
+        using var game = Into(battle, settle: false);
+        Assert.True(
+            game.Get<BattlefieldSceneDataProvider>().BattleCameraController.CameraController.FocusConfig.IsActive,
+            "The camera is still on its way to the fight."
+        );
+        AimTheFirstAbility(game, way, battle);
+    }
+
+    /// <summary>Aims the deck's first ability at a squad of the side that it acts on, and waits for it to fire.</summary>
+    private static void AimTheFirstAbility(Journey game, string way, string battle)
+    {
+        var ability = game.Get<ICommanderAbilityDataProvider>().GetAbilityDeck(isDefense: false)[0];
+        var slot = game
+            .Runtime.Scenes.FindAll<BattleAbilitiesPanelPresenter>()
+            .Single()
+            .AbilityWidgets.Single(widget => !widget.IsEmpty() && widget.AbilityId == ability.GetHashCode());
+        var aimer = game.Runtime.Scenes.FindAll<BattleAbilityPresenter>().Single();
+        game.WaitUntil(
+            () =>
+            {
+                KeepEveryoneStanding(game);
+                return slot.IsReady;
+            },
+            withinSeconds: 60,
+            $"{ability.Name} ready"
+        );
+        Vector2 Target()
+        {
+            var squad = game.Get<UnitPresenter>()
+                .SquadViews.Values.Last(view => view.BattleUnit.Enemy != ability.Friendly);
+            return game.Get<Camera>().WorldToScreenPoint(squad.EntityViews[0].Owner.Position).XY();
+        }
+        var button = slot.ButtonObject.Require<UiRect>().ScreenRect.Center;
+        if (way is ByDrag or ByQuickDrag or ByFlick)
+        {
+            game.PressAt(button);
+            // Halfway to the squad; a button's width off its middle; or just far enough to pick it, still on the button.
+            var toward = Vector2.Normalize(Target() - button);
+            game.MoveTo(
+                way switch
+                {
+                    ByDrag => Vector2.Lerp(button, Target(), 0.5f),
+                    ByQuickDrag => button + toward * slot.ButtonObject.Require<UiRect>().ScreenRect.Width,
+                    _ => button + toward * 20,
+                }
+            );
+            Assert.True(aimer.IsAiming, $"A drag from {ability.Name}'s button in {battle} did not pick it.");
+            var target = Target();
+            if (way != ByDrag)
+                game.ReleaseAt(target);
+            else
+            {
+                game.MoveTo(target);
+                var circle = game.Get<Camera>().WorldToScreenPoint(aimer.Marker!.Position).XY();
+                Assert.True(
+                    Vector2.Distance(circle, target) < 12,
+                    $"{ability.Name}'s circle stands at {circle} in {battle}, not under the pointer at {target}."
+                );
+                game.Release();
+            }
+        }
+        else
+        {
+            game.Click(button);
+            game.Run(0.25f);
+            Assert.True(aimer.IsAiming, $"A click on {ability.Name} in {battle} did not pick it.");
+            var target = Target();
+            if (way == ByClick)
+                game.Click(target);
+            else
+            {
+                game.PressAt(target + new Vector2(-80, 40));
+                game.MoveTo(target);
+                game.Release();
+            }
+        }
+        game.Run(1);
+        if (aimer.IsAiming)
+            game.Picture($"ability-stuck-{ability.Name}");
+        Assert.False(aimer.IsAiming, $"{ability.Name} stayed aimed after {way} in {battle}.");
+        Assert.Equal(1, Uses(game, ability));
+    }
+
     /// <summary>In the combat of the battle, with the deck of one commander of each kind where the player has one.</summary>
-    private static Journey Into(string battle)
+    /// <param name="settle">Whether the fight runs a moment, the camera come to rest, before the journey goes on.</param>
+    private static Journey Into(string battle, bool settle = true)
     {
         var game = battle switch
         {
@@ -164,7 +270,8 @@ public sealed class AbilityAimJourneys
             }
 
             Fight(game, states);
-            game.Run(1);
+            if (settle)
+                game.Run(1);
             return game;
         }
         catch

@@ -247,6 +247,14 @@ public sealed partial class Journey
 
     public void Release() => Do(() => Input.Release(Key.MouseLeft));
 
+    /// <summary>Moves there and lets go in one frame, as a quick hand's last move reaches a slow frame with its release.</summary>
+    public void ReleaseAt(Vector2 point)
+    {
+        Input.MoveMouse(point);
+        Input.Release(Key.MouseLeft);
+        Host.Step();
+    }
+
     /// <param name="notches">Positive is away from the player.</param>
     public void Wheel(Vector2 point, float notches)
     {

@@ -172,7 +172,8 @@ public sealed class BattleAbilityPresenter : Component
                 (wasTouching, draggingFinger) = (false, null);
             return;
         }
-        var liftedNow = finger.Up && wasTouching;
+        // A drag from the button may leave the panels only in the frame that lets it go.
+        var liftedNow = finger.Up && (wasTouching || dragged);
         var arrives = finger.Down || (dragged && !hasDraggedOntoField);
         hasDraggedOntoField |= dragged;
         wasTouching = finger.Set;
@@ -184,10 +185,10 @@ public sealed class BattleAbilityPresenter : Component
                 messageHubService.Publish(new TutorialMessages.BattleCommanderAbilityTriggerBlocked());
             return;
         }
-        if (
-            finger.Set
-            && InteractionHelper.GetRaycastHitAtScreenPosition(finger.ScreenPosition, battleCamera, out var hit)
-        )
+        // The frame that lets go counts where it lets go: a quick hand, or a slow frame as a fight begins, brings the
+        // last of the move in with the release, and the circle stayed where the frame before had left it.
+        var aims = finger.Set || (finger.Up && !FingerTracker.Current.IsOverGui(finger.ScreenPosition));
+        if (aims && InteractionHelper.GetRaycastHitAtScreenPosition(finger.ScreenPosition, battleCamera, out var hit))
         {
             MoveMarker(hit.Point);
             selectedPosition = hit.Point;
