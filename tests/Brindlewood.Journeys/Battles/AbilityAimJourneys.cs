@@ -33,7 +33,8 @@ public sealed class AbilityAimJourneys
     /// <summary>One commander of each kind of ability: a strike, a mending and a squad called up.</summary>
     private static readonly string[] Deck = ["Hilda", "Osric", "Brann"];
 
-    public static TheoryData<string> Battles => [Campaign, Quest, Hunt, Encounter, Simulated, QuestWhileGuided];
+    public static TheoryData<string> Battles =>
+        [Campaign, Quest, Hunt, Encounter, Simulated, QuestWhileGuided];
 
     /// <summary>
     /// A newcomer whom the guide sent to clear new land after his first battle, and who fought the next quest's battle
@@ -48,7 +49,9 @@ public sealed class AbilityAimJourneys
         var deck = game.Get<ICommanderAbilityDataProvider>().GetAbilityDeck(isDefense: false);
         if (battle != QuestWhileGuided)
             Assert.Equal(
-                Deck.Select(name => Commanders.All.Single(commander => commander.Name == name).Ability.Id),
+                Deck.Select(name =>
+                    Commanders.All.Single(commander => commander.Name == name).Ability.Id
+                ),
                 deck.Select(ability => ability.DefinitionId)
             );
         Assert.NotEmpty(deck);
@@ -75,11 +78,16 @@ public sealed class AbilityAimJourneys
             // Where it is meant to act: on a squad of the side it acts on; a called-up squad anywhere on the field.
             var squad = game.Get<UnitPresenter>()
                 .SquadViews.Values.Last(view => view.BattleUnit.Enemy != ability.Friendly);
-            game.Click(game.Get<Camera>().WorldToScreenPoint(squad.EntityViews[0].Owner.Position).XY());
+            game.Click(
+                game.Get<Camera>().WorldToScreenPoint(squad.EntityViews[0].Owner.Position).XY()
+            );
             game.Run(1);
             if (aimer.IsAiming)
                 game.Picture($"ability-stuck-{ability.Name}");
-            Assert.False(aimer.IsAiming, $"{ability.Name} stayed aimed after a click on the field in {battle}.");
+            Assert.False(
+                aimer.IsAiming,
+                $"{ability.Name} stayed aimed after a click on the field in {battle}."
+            );
             Assert.Equal(1, Uses(game, ability));
         }
     }
@@ -89,6 +97,13 @@ public sealed class AbilityAimJourneys
         ByDrag = "a drag from its button onto the field",
         ByQuickDrag = "a drag from its button let go on the field with its last move",
         ByFlick = "a drag picked on its button and let go on the field with its one move off it";
+
+    /// <summary>The battles that the game takes up again after a restart, each with every way of aiming.</summary>
+    public static TheoryData<string, string> ResumedAims =>
+        new MatrixTheoryData<string, string>(
+            [Campaign, Quest, Hunt, Encounter],
+            [ByClick, ByPressAndMove, ByDrag, ByQuickDrag, ByFlick]
+        );
 
     public static TheoryData<string, string> FirstFrameAims =>
         new MatrixTheoryData<string, string>(
@@ -103,13 +118,38 @@ public sealed class AbilityAimJourneys
     /// </summary>
     [Theory]
     [MemberData(nameof(FirstFrameAims))]
-    public void An_ability_aimed_in_every_way_at_a_fight_s_first_frame_fires(string battle, string way)
+    public void An_ability_aimed_in_every_way_at_a_fight_s_first_frame_fires(
+        string battle,
+        string way
+    )
     {
         using var game = Into(battle, settle: false);
         Assert.True(
             game.Get<BattlefieldSceneDataProvider>().BattleCameraController.CameraController.FocusConfig.IsActive,
             "The camera is still on its way to the fight."
         );
+        AimTheFirstAbility(game, way, battle);
+    }
+
+    /// <summary>
+    /// A battle left in its midst and taken up again after a restart waits with "Fight on": after it, no circle came,
+    /// a click on the enemy did nothing and the battle held still until the ability was put back.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(ResumedAims))]
+    public void An_ability_aimed_in_every_way_after_fight_on_in_a_battle_taken_up_again_fires(
+        string battle,
+        string way
+    )
+    {
+        using var game = Into(battle, settle: false);
+        game.Run(1);
+        game.Restart(waitUntilPlaying: false);
+        game.WaitUntil(() => game.Sees("BattlePausePanel/ContinueButton"));
+        Assert.Equal("Fight on", game.TextOf("BattlePausePanel/ContinueButton"));
+        game.Run(1);
+        game.Click("BattlePausePanel/ContinueButton");
+        game.WaitUntil(() => !game.Sees("BattlePausePanel"));
         AimTheFirstAbility(game, way, battle);
     }
 
@@ -120,7 +160,9 @@ public sealed class AbilityAimJourneys
         var slot = game
             .Runtime.Scenes.FindAll<BattleAbilitiesPanelPresenter>()
             .Single()
-            .AbilityWidgets.Single(widget => !widget.IsEmpty() && widget.AbilityId == ability.GetHashCode());
+            .AbilityWidgets.Single(widget =>
+                !widget.IsEmpty() && widget.AbilityId == ability.GetHashCode()
+            );
         var aimer = game.Runtime.Scenes.FindAll<BattleAbilityPresenter>().Single();
         game.WaitUntil(
             () =>
@@ -147,11 +189,15 @@ public sealed class AbilityAimJourneys
                 way switch
                 {
                     ByDrag => Vector2.Lerp(button, Target(), 0.5f),
-                    ByQuickDrag => button + toward * slot.ButtonObject.Require<UiRect>().ScreenRect.Width,
+                    ByQuickDrag => button
+                        + toward * slot.ButtonObject.Require<UiRect>().ScreenRect.Width,
                     _ => button + toward * 20,
                 }
             );
-            Assert.True(aimer.IsAiming, $"A drag from {ability.Name}'s button in {battle} did not pick it.");
+            Assert.True(
+                aimer.IsAiming,
+                $"A drag from {ability.Name}'s button in {battle} did not pick it."
+            );
             var target = Target();
             if (way != ByDrag)
                 game.ReleaseAt(target);
@@ -206,14 +252,20 @@ public sealed class AbilityAimJourneys
             if (battle == QuestWhileGuided)
             {
                 var words = new List<string>();
-                BattleTutorialJourneys.Follow(game, words, until: () => words.LastOrDefault() == "Expand");
+                BattleTutorialJourneys.Follow(
+                    game,
+                    words,
+                    until: () => words.LastOrDefault() == "Expand"
+                );
                 // The guide's hands are free: the newcomer builds the barracks that spear fighting opened meanwhile, and
                 // its squad is trained.
                 game.Server.Act(
                     game.PlayerId,
                     call =>
                         call.GrantAll(
-                            call.Design.Get<TechnologyDefinitionDTO>("Technology_StoneAge_SpearFighting")
+                            call.Design.Get<TechnologyDefinitionDTO>(
+                                    "Technology_StoneAge_SpearFighting"
+                                )
                                 .Components.Find<ResearchComponentDTO>()!
                                 .Finish.Rewards.Unpacked()
                                 .Where(reward => reward is not CommanderRewardDTO),
@@ -221,7 +273,11 @@ public sealed class AbilityAimJourneys
                         )
                 );
                 game.Restart();
-                BattleTutorialJourneys.Follow(game, words, until: () => game.Sees("ButtonBuildmenu"));
+                BattleTutorialJourneys.Follow(
+                    game,
+                    words,
+                    until: () => game.Sees("ButtonBuildmenu")
+                );
                 var barracks = Korvath.Server.World.Design.Towns.Capital.Infantry;
                 game.Finish(game.Build(barracks.Type, barracks.Group));
                 Arrange(game);
@@ -245,7 +301,8 @@ public sealed class AbilityAimJourneys
                     break;
                 case Hunt:
                     TreasureHunt.TreasureHuntJourneys.OpenMap(game);
-                    var camp = game.Get<TreasureHuntMapEntityPresenter>().GetEntityViewAtPosition(1)!;
+                    var camp = game.Get<TreasureHuntMapEntityPresenter>()
+                        .GetEntityViewAtPosition(1)!;
                     game.Click(game.ScreenPointOf(camp.Owner.Position + new Vector3(0, 1, 0)));
                     game.Run(1);
                     game.Click("TreasureHuntBattlePopup/CombatButton");
@@ -255,7 +312,9 @@ public sealed class AbilityAimJourneys
                     game.WaitUntil(() => game.Sees("AttackButton"));
                     game.Run(1);
                     game.Click("AttackButton");
-                    game.WaitUntil(() => game.Sees("PlayerEncountersMatchmakingPopup/AttackButton"));
+                    game.WaitUntil(() =>
+                        game.Sees("PlayerEncountersMatchmakingPopup/AttackButton")
+                    );
                     game.Run(1);
                     game.Click("PlayerEncountersMatchmakingPopup/AttackButton");
                     break;
@@ -289,7 +348,9 @@ public sealed class AbilityAimJourneys
         foreach (
             var soldier in game.Get<UnitPresenter>()
                 .SquadViews.Values.SelectMany(view => view.EntityViews)
-                .Where(soldier => manager.Exists(soldier.Entity) && manager.Has<Health>(soldier.Entity))
+                .Where(soldier =>
+                    manager.Exists(soldier.Entity) && manager.Has<Health>(soldier.Entity)
+                )
         )
             manager.Set(soldier.Entity, new Health(100_000));
     }
@@ -315,7 +376,11 @@ public sealed class AbilityAimJourneys
     {
         var manager = game.Get<BattleSimulationController>().EntityManager;
         using var inFrame = game.Runtime.Enter();
-        foreach (var entity in new Korvath.Engine.Entities.EntityQuery(manager).With<Ability>().With<Countdown>())
+        foreach (
+            var entity in new Korvath.Engine.Entities.EntityQuery(manager)
+                .With<Ability>()
+                .With<Countdown>()
+        )
         {
             if (
                 manager.Get<Ability>(entity).Uid == ability.GetHashCode()
