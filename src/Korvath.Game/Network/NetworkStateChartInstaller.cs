@@ -13,5 +13,6 @@ public sealed class NetworkStateChartInstaller : IInstaller
         container.Bind<AdminTokenLoginHandler>();
         container.Bind<RecoveryTokenLoginHandler>();
         container.BindInterfaces<Authentication.SessionRenewal>();
+        container.BindInterfacesAndSelf<TextsForOthersInTransit>();
     }
 }

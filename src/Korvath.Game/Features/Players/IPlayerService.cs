@@ -6,7 +6,10 @@ public interface IPlayerService
     /// <summary>Takes a record from the server, in place of any earlier one.</summary>
     void UpdatePlayer(Player player);
 
-    /// <summary>The name changes only once the server has accepted it.</summary>
+    /// <summary>
+    /// The name changes only once the server has accepted it. A name that cannot reach the server is answered as
+    /// unreached, and not sent again.
+    /// </summary>
     void ChangeDisplayName(string newName, DateTime changedAt);
 
     void ChangePortrait(int portraitId, DateTime changedAt);

@@ -1,6 +1,7 @@
 using Google.Protobuf.WellKnownTypes;
 using Korvath.Engine.Injection;
 using Korvath.Game.Features.CrossPromotion;
+using Korvath.Game.Network;
 using Korvath.Generated.Network;
 using Korvath.Modules.Localization.Choice;
 using Korvath.Modules.Network;
@@ -13,7 +14,8 @@ public sealed class PlayerService(
     PlayersModel model,
     ILocalizationService localization,
     IUserLocaleSetting localeSetting,
-    Lazy<ICrossPromotionService> crossPromotion
+    Lazy<ICrossPromotionService> crossPromotion,
+    TextsForOthersInTransit transit
 ) : IPlayerService, IInitializable, IDisposable
 {
     private const string VendorIdOrigin = "update-idfv";
@@ -42,7 +44,10 @@ public sealed class PlayerService(
 
                 model.OwnPlayer.DisplayName = newName;
                 AnnounceOwnPlayer();
-            }
+            },
+            overrideErrorCallback: transit.GiveBackIfUnreached(reason =>
+                hub.Publish(new PlayerMessages.ChangeDisplayNameResponseReceived(false, reason, WasUnreached: true))
+            )
         );
 
     public void ChangePortrait(int portraitId, DateTime changedAt)

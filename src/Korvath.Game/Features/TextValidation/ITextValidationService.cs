@@ -5,8 +5,11 @@ namespace Korvath.Game.Features.TextValidation;
 /// <summary>Checks what players type. The checks that return a text return an empty one, or what is wrong.</summary>
 public interface ITextValidationService
 {
-    /// <summary>The answer arrives as <see cref="TextValidationMessages.TextsValidated"/>.</summary>
-    void SendValidationRequest(TextValidationsRequestVO textValidationsRequest);
+    /// <summary>
+    /// The answer arrives as <see cref="TextValidationMessages.TextsValidated"/>. Texts that cannot reach the server
+    /// are handed to <paramref name="unreached"/> with the words for it instead, and not sent again.
+    /// </summary>
+    void SendValidationRequest(TextValidationsRequestVO textValidationsRequest, Action<string>? unreached = null);
     void HandleValidationResponse(TextValidationsResponseVO textValidationsResponse);
     bool ValidateTextContent(string content);
     string SanitizeTextContent(string content);

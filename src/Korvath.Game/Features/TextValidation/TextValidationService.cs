@@ -4,6 +4,7 @@ using System.Text;
 using System.Text.RegularExpressions;
 using Korvath.Engine;
 using Korvath.Engine.Typography;
+using Korvath.Game.Network;
 using Korvath.Generated.Network;
 using Korvath.Modules.Network;
 using Korvath.Rules.Texts;
@@ -13,17 +14,21 @@ namespace Korvath.Game.Features.TextValidation;
 public sealed class TextValidationService(
     INetworkGateway gateway,
     IGameDefinitionDataProvider definitions,
-    IMessageHubService hub
+    IMessageHubService hub,
+    TextsForOthersInTransit transit
 ) : ITextValidationService
 {
-    public void SendValidationRequest(TextValidationsRequestVO textValidationsRequest)
+    public void SendValidationRequest(TextValidationsRequestVO textValidationsRequest, Action<string>? unreached = null)
     {
         var texts = textValidationsRequest.ValidationElements.Select(element => new TextValidationRequestElementDTO
         {
             Type = element.TextValidationType,
             Text = element.Text,
         });
-        gateway.Request(RequestMapping.TextValidation(new() { Texts = { texts } }));
+        gateway.Request(
+            RequestMapping.TextValidation(new() { Texts = { texts } }),
+            overrideErrorCallback: unreached is null ? null : transit.GiveBackIfUnreached(unreached)
+        );
     }
 
     public void HandleValidationResponse(TextValidationsResponseVO textValidationsResponse) =>

@@ -1,5 +1,6 @@
 using Google.Protobuf.WellKnownTypes;
 using Korvath.Game.Features.Costs;
+using Korvath.Game.Network;
 using Korvath.Game.Ui;
 using Korvath.Generated.Network;
 using Korvath.Modules.Network;
@@ -20,7 +21,8 @@ public sealed class WonderLayoutService(
     IWondersReworkService wondersReworkService,
     IDateTimeProvider dateTimeProvider,
     INetworkGateway networkGateway,
-    ICostService costService
+    ICostService costService,
+    TextsForOthersInTransit transit
 ) : IWondersLayoutService
 {
     private Timestamp Now => dateTimeProvider.UtcNow.ToTimestamp();
@@ -100,8 +102,19 @@ public sealed class WonderLayoutService(
         networkGateway.Request(RequestMapping.WonderLayoutBuyLayout(new() { RequestedAt = Now }));
     }
 
+    /// <summary>
+    /// A name that cannot reach the server is not taken: the layout keeps its old one, so that the name in the field
+    /// goes when it is submitted again.
+    /// </summary>
     public void ChangeLayoutName(WonderLayoutVO wonderLayoutVO, string input)
     {
+        if (transit.IsLinkLost)
+        {
+            SayNotSent();
+            return;
+        }
+
+        var before = wonderLayoutVO.Name;
         wonderLayoutVO.Name = input;
         networkGateway.Request(
             RequestMapping.WonderLayoutChangeLayoutName(
@@ -111,7 +124,18 @@ public sealed class WonderLayoutService(
                     Name = input,
                     RequestedAt = Now,
                 }
-            )
+            ),
+            overrideErrorCallback: transit.GiveBackIfUnreached(_ =>
+            {
+                if (wonderLayoutVO.Name == input)
+                    wonderLayoutVO.Name = before;
+                SayNotSent();
+            })
         );
     }
+
+    private void SayNotSent() =>
+        messageHubService.Publish(
+            new FloatingTextMessages.SpawnFloatingTextMessage("Base.Alerts.NoConnectionNotSent", IsLocaId: true)
+        );
 }

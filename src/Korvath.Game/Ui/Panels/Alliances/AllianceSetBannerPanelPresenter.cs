@@ -2,6 +2,7 @@ using Korvath.Engine.Drawing;
 using Korvath.Engine.Injection;
 using Korvath.Engine.Ui;
 using Korvath.Game.Features.Alliances;
+using Korvath.Game.Network;
 using Korvath.Game.Ui.Icons;
 using Korvath.Game.Ui.Kit;
 using Korvath.Game.Ui.Widgets;
@@ -32,6 +33,9 @@ public sealed class AllianceSetBannerPanelPresenter : AnimatedUiPresenter<Allian
 
     [Inject]
     private readonly IconFactory iconFactory = null!;
+
+    [Inject]
+    private readonly TextsForOthersInTransit transit = null!;
 
     private Text panelHeaderLabel = null!,
         allianceNameLabel = null!,
@@ -152,6 +156,8 @@ public sealed class AllianceSetBannerPanelPresenter : AnimatedUiPresenter<Allian
 
     public void OnCreateAllianceButtonClicked()
     {
+        if (IsLinkLost())
+            return;
         createAllianceButton.SetInteractable(false);
         allianceService.CreateAlliance(Chosen());
         OpenAlliancePanel();
@@ -159,6 +165,8 @@ public sealed class AllianceSetBannerPanelPresenter : AnimatedUiPresenter<Allian
 
     public void OnUpdateAllianceButtonClicked()
     {
+        if (IsLinkLost())
+            return;
         updateAllianceButton.SetInteractable(false);
         allianceService.ChangeAllianceSettings(Chosen());
         OpenAlliancePanel();
@@ -191,6 +199,16 @@ public sealed class AllianceSetBannerPanelPresenter : AnimatedUiPresenter<Allian
 
     private static int? IdOf(Sprite? sprite) =>
         sprite is not null && int.TryParse(sprite.Name[(sprite.Name.LastIndexOf('_') + 1)..], out var id) ? id : null;
+
+    /// <summary>The name and the description that the player wrote stay here, until the server can take them.</summary>
+    private bool IsLinkLost()
+    {
+        if (transit.IsLinkLost)
+            hub.Publish(
+                new FloatingTextMessages.SpawnFloatingTextMessage("Base.Alerts.NoConnectionNotSent", IsLocaId: true)
+            );
+        return transit.IsLinkLost;
+    }
 
     private AllianceSettingsVO Chosen() =>
         currentAllianceSettings with

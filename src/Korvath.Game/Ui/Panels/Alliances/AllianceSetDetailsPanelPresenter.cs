@@ -4,6 +4,7 @@ using Korvath.Engine.Typography;
 using Korvath.Engine.Ui;
 using Korvath.Game.Features.Alliances;
 using Korvath.Game.Features.TextValidation;
+using Korvath.Game.Network;
 using Korvath.Game.Ui.Kit;
 using Korvath.Game.Ui.Popups.Selection;
 using Korvath.Game.Ui.Widgets;
@@ -43,6 +44,9 @@ public sealed class AllianceSetDetailsPanelPresenter : AnimatedUiPresenter<Allia
 
     [Inject]
     private readonly ITextValidationService textValidation = null!;
+
+    [Inject]
+    private readonly TextsForOthersInTransit transit = null!;
 
     private Text panelHeaderLabel = null!,
         selectedLanguageLabel = null!;
@@ -198,6 +202,12 @@ public sealed class AllianceSetDetailsPanelPresenter : AnimatedUiPresenter<Allia
 
     public void OnContinueButtonClicked()
     {
+        if (transit.IsLinkLost)
+        {
+            NotSent(TextsForOthersInTransit.NotSent);
+            return;
+        }
+
         isTextValidationInProgress = true;
         UpdateContinueButton();
         List<TextValidationElementRequestVO> changed = [];
@@ -209,7 +219,15 @@ public sealed class AllianceSetDetailsPanelPresenter : AnimatedUiPresenter<Allia
         if (changed is [])
             OnAllianceNameAndDescValidated();
         else
-            textValidation.SendValidationRequest(new TextValidationsRequestVO(changed));
+            textValidation.SendValidationRequest(new TextValidationsRequestVO(changed), NotSent);
+    }
+
+    /// <summary>What the player wrote stays in the form, to go once the server is back.</summary>
+    private void NotSent(string reason)
+    {
+        isTextValidationInProgress = false;
+        UpdateContinueButton();
+        allianceNameField.ShowError(reason);
     }
 
     public void OnTextsValidated(TextValidationMessages.TextsValidated message)

@@ -2,6 +2,7 @@ using System.Text.RegularExpressions;
 using Korvath.Engine.Injection;
 using Korvath.Engine.Ui;
 using Korvath.Game.Features.TextValidation;
+using Korvath.Game.Network;
 using Korvath.Game.Ui.Kit;
 using Korvath.Game.Ui.Widgets;
 using Korvath.Game.Ui.Widgets.Entry;
@@ -22,6 +23,9 @@ public sealed class ChangePortraitPopupPresenter : PortraitChoiceTab<PlayerPortr
 
     [Inject]
     private readonly ITextValidationService textValidation = null!;
+
+    [Inject]
+    private readonly TextsForOthersInTransit transit = null!;
 
     private GenericValidatedTextView validatedNameField = null!;
     private DefaultButton confirmButton = null!;
@@ -87,9 +91,16 @@ public sealed class ChangePortraitPopupPresenter : PortraitChoiceTab<PlayerPortr
 
     private void OnConfirm()
     {
-        PlayerService.ChangePortrait(SelectedId, Clock.UtcNow);
         var name = validatedNameField.Text.Trim();
-        if (name == Players.GetPlayerDisplayName())
+        var isRenaming = name != Players.GetPlayerDisplayName();
+        if (isRenaming && transit.IsLinkLost)
+        {
+            validatedNameField.ShowError(TextsForOthersInTransit.NotSent);
+            return;
+        }
+
+        PlayerService.ChangePortrait(SelectedId, Clock.UtcNow);
+        if (!isRenaming)
         {
             OnClickConfirm?.Invoke();
             return;
@@ -107,5 +118,8 @@ public sealed class ChangePortraitPopupPresenter : PortraitChoiceTab<PlayerPortr
             OnClickConfirm?.Invoke();
         else
             validatedNameField.ShowError(response.ErrorMessage);
+        // A name that never reached the server may go as it stands once the server is back.
+        if (response.WasUnreached)
+            confirmButton.SetInteractable(true);
     }
 }
