@@ -7,6 +7,7 @@ using Korvath.Game.Features.Alliances.Chat;
 using Korvath.Game.Features.Players;
 using Korvath.Game.Features.Wonders;
 using Korvath.Game.Ui;
+using Korvath.Game.Ui.Widgets;
 using Korvath.Server.World.Presets;
 
 namespace Brindlewood.Journeys.Network;
@@ -50,6 +51,31 @@ public sealed class OutageJourneys
         Assert.Single(game.ChatLines(), shown => shown.MessageText == line);
         Assert.Equal("", field.Value);
         Assert.Equal("", game.TextOf("ReasonText"));
+    }
+
+    /// <summary>The socket took the line, and was cut before it could hand it on: the server never had it.</summary>
+    [Fact]
+    public void A_chat_line_on_its_way_when_the_link_goes_comes_back_to_the_field()
+    {
+        using var game = Journey.Start(Presets.BronzeAge, debugTools: true);
+        game.Join("Open Hearth");
+        game.Press(Key.Escape);
+        game.Settle();
+        game.OpenChat();
+        var line = "The tide is turning.";
+        var field = game.Find("MessageTextField").Get<TextField>()!;
+
+        game.Do(() =>
+        {
+            field.Value = line;
+            game.Find("SendMessageButton").Get<DefaultButton>()!.Click();
+            game.Calls.TakeServerDown();
+        });
+        game.WaitUntil(() => field.Value == line, what: "the line back in the field");
+
+        Assert.Contains(NoConnection, game.TextOf("ReasonText"));
+        BringServerBack(game);
+        Assert.DoesNotContain(game.ChatLines(), shown => shown.MessageText == line);
     }
 
     [Fact]
