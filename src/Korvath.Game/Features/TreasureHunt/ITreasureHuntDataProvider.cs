@@ -21,6 +21,13 @@ public interface ITreasureHuntDataProvider
     /// <summary>The battlefield that the hunt's seed chose for the encounter; none for waves.</summary>
     BattlefieldDefinition? GetBattlefield(TreasureHuntMapEntityDefinition mapEntityDefinition);
     bool IsLocalPlayerParticipating();
+
+    /// <summary>
+    /// When the next hunt begins, where the player meets all that the hunt asks of him and is not away from it, but
+    /// can walk no path now: the hunt under way began without him, or the hunt rests. None otherwise, also once that
+    /// start has passed and the state that tells of it has yet to come.
+    /// </summary>
+    DateTime? GetNextHuntWaitedFor(DateTime now);
     bool IsLocalPlayerAthOptedOut();
     int GetAttemptPremiumCost();
 

@@ -16,7 +16,8 @@ public sealed class TreasureHuntDataProvider(
     IUnlockableFeatureDataProvider features,
     IStatusIndicatorDataProvider indicators,
     Lazy<IResourcesDataProvider> resources,
-    Lazy<INegotiationGameGiftDataProvider> gifts
+    Lazy<INegotiationGameGiftDataProvider> gifts,
+    Lazy<Research.IResearchTreeDataProvider> research
 ) : ITreasureHuntDataProvider
 {
     private TreasureHuntConstantsDefinition Constants => definitions.Constants.TreasureHuntConstants;
@@ -57,6 +58,16 @@ public sealed class TreasureHuntDataProvider(
             : null;
 
     public bool IsLocalPlayerParticipating() => GetAge() is not null;
+
+    public DateTime? GetNextHuntWaitedFor(DateTime now) =>
+        alliances.IsInAlliance()
+        && research.Value.IsUnlocked(TreasureHuntModel.ResearchRequirementDefinitionId)
+        && !IsLocalPlayerAthOptedOut()
+        && (GetCurrentPhase() == TreasureHuntPhase.Rest || !IsLocalPlayerParticipating())
+        && GetNextHuntPhaseStartDate() is var next
+        && next > now
+            ? next
+            : null;
 
     public bool IsLocalPlayerAthOptedOut() => players.GetOwnPlayer() is { IsAthOptedOut: true };
 

@@ -7,8 +7,10 @@ using Korvath.Game.Features.Questlines;
 using Korvath.Game.Features.Tasks;
 using Korvath.Game.Features.Tasks.Kinds.Army;
 using Korvath.Game.Features.Tasks.Kinds.Encounter;
+using Korvath.Game.Features.Tasks.Kinds.Hunt;
 using Korvath.Game.Features.Tasks.Kinds.Stock;
 using Korvath.Game.Features.Tracking;
+using Korvath.Game.Features.TreasureHunt;
 using Korvath.Game.Features.Units;
 using Korvath.Game.Ui.Display;
 using Korvath.Game.Ui.Icons;
@@ -18,6 +20,7 @@ using Korvath.Game.Ui.Widgets.Prizes;
 using Korvath.Game.Ui.Widgets.Progress;
 using Korvath.Modules.MessageHub;
 using Korvath.Modules.Pools;
+using Korvath.Modules.Timing;
 using Task = Korvath.Game.Features.Tasks.Task;
 
 namespace Korvath.Game.Ui.Panels.Questlines;
@@ -83,6 +86,12 @@ public sealed partial class QuestlineView : UiBehaviour
 
     [Inject]
     private readonly IMessageHubService hub = null!;
+
+    [Inject]
+    private readonly ITreasureHuntDataProvider hunt = null!;
+
+    [Inject]
+    private readonly IDateTimeProvider time = null!;
 
     private QuestlineTaskBlockPools pools = null!;
     private QuestlineDefinition questlineDefinition = null!;
@@ -334,7 +343,23 @@ public sealed partial class QuestlineView : UiBehaviour
         bool animate
     )
     {
-        row.SetData(cityIcon, ProgressIcon(task), tasks.GetDescription(task));
+        // A task of the hunt that the player can take up only in the next hunt says so, and when, in place of a Show
+        // me that led to the hunt's popup alone.
+        var huntWaitedFor =
+            task is TreasureHuntTask && questline.Progress.GetValueOrDefault(task.Id) < tasks.GetAmount(task)
+                ? hunt.GetNextHuntWaitedFor(time.UtcNow)
+                : null;
+        row.SetData(
+            cityIcon,
+            ProgressIcon(task),
+            huntWaitedFor is null
+                ? tasks.GetDescription(task)
+                : $"{tasks.GetDescription(task)}\n{Loca.GetText(
+                    hunt.GetCurrentPhase() == TreasureHuntPhase.Hunt
+                        ? "Base.TreasureHuntRequirementsPopup.RequirementAlreadyInProgress"
+                        : "Base.TreasureHuntRequirementsPopup.RequirementHuntHasConcluded"
+                )}"
+        );
         row.SetRewards(
             paysHere
                 ?
@@ -346,7 +371,7 @@ public sealed partial class QuestlineView : UiBehaviour
                 : [],
             reward => OnRewardCallback?.Invoke(reward)
         );
-        var help = tasks.GetHelpAction(task);
+        var help = huntWaitedFor is null ? tasks.GetHelpAction(task) : null;
         row.SetHelpAction(
             help is null
                 ? null
@@ -392,6 +417,15 @@ public sealed partial class QuestlineView : UiBehaviour
                     )
                 )
         );
+        if (huntWaitedFor is { } next)
+            row.SetUnlockTimer(
+                next,
+                () =>
+                {
+                    if (currentQuestlineVo is { } shown)
+                        UpdateView(shown, animate: false);
+                }
+            );
         row.SetInteractable(true);
         row.Owner.SetActive(true);
     }
