@@ -214,8 +214,8 @@ public sealed partial class Journey : IDisposable, Pace.IPlayedGame
         new(preset, debugTools, extraDesign);
 
     /// <summary>Like <see cref="Launch"/>, on a server that was started without --debug-tools.</summary>
-    public static Journey LaunchOnAPlainServer(Preset? preset = null) =>
-        new(preset, debugTools: false, [], serverDebugTools: false);
+    public static Journey LaunchOnAPlainServer(Preset? preset = null, bool debugTools = false) =>
+        new(preset, debugTools, [], serverDebugTools: false);
 
     /// <summary>A service of the context, the main scene or the project.</summary>
     public T Get<T>() => Context.Resolve<T>();

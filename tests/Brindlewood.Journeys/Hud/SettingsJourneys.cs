@@ -107,6 +107,7 @@ public sealed class SettingsJourneys
         using var game = Journey.Start(Presets.BronzeAge, debugTools: true);
         game.Press(Key.O);
         game.Click("CheatsButton");
+        Assert.False(game.Sees("NoneOffered"));
         game.Picture("cheats");
         game.Click("SearchField");
         game.Type("^setres");
@@ -123,6 +124,24 @@ public sealed class SettingsJourneys
         game.Click("SettingsPanel/CloseButton");
 
         game.Find("CoinsHudRoot/10,000");
+    }
+
+    /// <summary>
+    /// With the debug tools on a server started without them, as a shared server of two friends may be, the console
+    /// says why it lists no cheats, where it stood empty.
+    /// </summary>
+    [Fact]
+    public void The_cheats_of_a_server_started_without_debug_tools_say_why_there_are_none()
+    {
+        using var game = Journey.LaunchOnAPlainServer(debugTools: true);
+        game.Find("ServerSelectionPopup");
+        game.Click("Local");
+        game.WaitUntilPlaying();
+        game.Press(Key.O);
+        game.Click("CheatsButton");
+
+        game.Find("This server offers no cheats. They come from a server started with --debug-tools.");
+        game.Picture("cheats-none-offered");
     }
 
     [Fact]

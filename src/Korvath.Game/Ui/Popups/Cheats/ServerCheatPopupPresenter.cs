@@ -26,11 +26,13 @@ public sealed class ServerCheatPopupPresenter : AnimatedUiPresenter<ServerCheatU
     private ServerCheatListEntry entryTemplate = null!;
     private DefaultButton closeButton = null!;
     private TextField searchField = null!;
+    private Text noneOffered = null!;
 
     protected override Element Layout() =>
         Panel(
             Header("Base.ServerCheats.Header", out closeButton),
             TextField(out searchField, "Base.SearchBar.Placeholder"),
+            Body("Base.ServerCheats.NoneOffered").Ref(out noneOffered),
             ScrollList(Prototype(out entryTemplate)).Grow()
         );
 
@@ -50,6 +52,8 @@ public sealed class ServerCheatPopupPresenter : AnimatedUiPresenter<ServerCheatU
             entry.Init(() => cheatService.Execute(cheat.Name, entry.Parameters, () => SayItRan(cheat)), cheat);
             entries.Add(entry);
         }
+        // A server started without debug tools offers none, and runs none either.
+        noneOffered.Owner.SetActive(entries.Count == 0);
         searchField.SetValueWithoutNotify(Preferences.Current.GetString(FilterKey, ""));
         FilterCheats(searchField.Value);
     }
