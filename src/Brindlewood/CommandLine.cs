@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.CommandLine.Parsing;
 using Brindlewood.Companions;
 using Korvath.Engine.Desktop;
+using Korvath.Server.World.Design;
 using Korvath.Server.World.Presets;
 
 namespace Brindlewood;
@@ -39,7 +40,7 @@ public sealed class CommandLine
     };
     private readonly Option<bool> debugTools = new("--debug-tools")
     {
-        Description = "Server and world choice, cheats and the stats overlay",
+        Description = "Server and world choice, cheats in the settings, and the stats overlay",
     };
     private readonly Option<bool> tutorialDebug = new("--tutorial-debug")
     {
@@ -47,7 +48,7 @@ public sealed class CommandLine
     };
     private readonly Option<string> preset = new("--preset")
     {
-        Description = "With --debug-tools: a new account from that preset, such as BronzeAge",
+        Description = DescribePresets(),
         HelpName = "ID",
         CustomParser = ParsePreset,
     };
@@ -67,8 +68,9 @@ public sealed class CommandLine
     };
 
     /// <summary>Hands the options to <paramref name="play"/>, unless they are bad or only ask for help.</summary>
+    /// <param name="output">Where the help goes: the standard output unless given.</param>
     /// <returns>The exit code.</returns>
-    public int Run(string[] arguments, Func<LaunchOptions, int> play, TextWriter errors)
+    public int Run(string[] arguments, Func<LaunchOptions, int> play, TextWriter errors, TextWriter? output = null)
     {
         var command = new RootCommand("Brindlewood: build a city through the ages.")
         {
@@ -86,13 +88,46 @@ public sealed class CommandLine
         var result = command.Parse(arguments);
         return result.Errors is [var error, ..]
             ? Refuse(error.Message)
-            : result.Invoke(new() { EnableDefaultExceptionHandler = false, ProcessTerminationTimeout = null });
+            : result.Invoke(
+                new()
+                {
+                    EnableDefaultExceptionHandler = false,
+                    ProcessTerminationTimeout = null,
+                    Output = output ?? Console.Out,
+                }
+            );
 
         int Refuse(string reason)
         {
             errors.WriteLine(reason);
             return BadUsage;
         }
+    }
+
+    /// <summary>Each preset with a word on what it is: those that every age has once, and the few that stand alone.</summary>
+    private static string DescribePresets()
+    {
+        var kinds = Preset
+            .All.Where(preset => preset.Age == Ages.All[0])
+            .Select(preset => preset.Name[preset.Age.Length..])
+            .Where(kind => Ages.All.All(age => Preset.Find(age + kind) is not null))
+            .ToList();
+        List<(string Name, string Summary)> lines =
+        [
+            .. kinds.Select(kind => ("AGE" + kind, Preset.Find(Ages.All[0] + kind)!.Summary)),
+            .. Preset
+                .All.Where(preset => !kinds.Contains(preset.Name[preset.Age.Length..]))
+                .Select(preset => (preset.Name, preset.Summary)),
+        ];
+        var width = lines.Max(line => line.Name.Length) + 2;
+        return string.Join(
+            '\n',
+            [
+                "With --debug-tools: a new account from that preset, one of",
+                .. lines.Select(line => $"  {line.Name.PadRight(width)}{line.Summary}"),
+                $"where AGE is {string.Join(", ", Ages.All)}",
+            ]
+        );
     }
 
     private static Vector2Int? ParseSize(ArgumentResult argument) =>

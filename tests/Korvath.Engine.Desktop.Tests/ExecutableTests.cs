@@ -117,6 +117,34 @@ public sealed class ExecutableTests : IDisposable
         Assert.Contains(hint, Assert.Single(errors.ToString().Trim().Split('\n')));
     }
 
+    /// <summary>
+    /// The help names every preset that --preset takes, or its kind beside the ages that have it, with a word on what it
+    /// is: a player who knew only of MinoanEra never learnt that MinoanEra_END starts with the age's research done.
+    /// </summary>
+    [Fact]
+    public void The_help_lists_every_preset_with_a_word_on_it()
+    {
+        var help = new StringWriter();
+        Assert.Equal(0, new CommandLine().Run(["--help"], _ => 1, new StringWriter(), help));
+
+        var lines = help.ToString().Split('\n');
+        var ages = Assert
+            .Single(lines, line => line.Contains("where AGE is"))
+            .Split([' ', ','], StringSplitOptions.RemoveEmptyEntries);
+        foreach (var preset in Korvath.Server.World.Presets.Preset.All)
+        {
+            var kind = "AGE" + preset.Name[preset.Age.Length..];
+            // Its name, then at least a word on it.
+            Assert.Single(
+                lines,
+                line =>
+                    line.Split(' ', StringSplitOptions.RemoveEmptyEntries) is [var name, _, ..]
+                    && (name == preset.Name || name == kind && ages.Contains(preset.Age))
+            );
+        }
+        Assert.Contains(lines, line => line.Contains("AGE_END") && line.Contains("research done"));
+    }
+
     [Theory]
     [InlineData("--tutorial-debug", true)]
     [InlineData("--debug-tools", false)]

@@ -51,6 +51,24 @@ public sealed record Preset(string Id, string Age)
 
     public bool IsNewGame => this == NewGame;
 
+    /// <summary>The id without its prefix, as the game's --preset takes it.</summary>
+    public string Name => Id[Prefix.Length..];
+
+    /// <summary>What a player who starts from it has, in a few words.</summary>
+    public string Summary =>
+        string.Join(
+            ", ",
+            new[]
+            {
+                AtEndOfAge ? "the age's end, its research done" : "the age's start",
+                ForBattle ? "a full army" : null,
+                WithDefence ? "a saved defence" : null,
+                WithWebShop ? "a shop that also sells through the web shop" : null,
+                InAllianceTown ? "leading an alliance with a town" : null,
+                InTreasureHunt ? "in an alliance's treasure hunt" : null,
+            }.OfType<string>()
+        );
+
     /// <summary>By id, with or without its prefix.</summary>
     public static Preset? Find(string id) => All.FirstOrDefault(preset => preset.Id == id || preset.Id == Prefix + id);
 
