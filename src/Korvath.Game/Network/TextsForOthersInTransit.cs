@@ -21,20 +21,37 @@ public sealed class TextsForOthersInTransit(IMessageHubService hub, HttpErrorSer
     /// <summary>The words that a form shows beside a text that could not go.</summary>
     public static string NotSent => Loca.GetText("Base.Alerts.NoConnectionNotSent");
 
-    /// <summary>The push link was up and is gone, and nothing has reached the server since.</summary>
+    /// <summary>
+    /// The push link was up and has gone, and no call has come back from the server since. A link that never came up
+    /// says nothing of the server, which the calls may still reach.
+    /// </summary>
     public bool IsLinkLost { get; private set; }
 
-    public void Initialize() =>
+    private bool isLinkUp;
+
+    public void Initialize()
+    {
         hub.Subscribe<NetworkMessages.NetworkStatusChangedMessage>(
             message =>
-                IsLinkLost = message.Status switch
-                {
-                    NetworkStatus.DisconnectedFromWebSocket => true,
-                    NetworkStatus.ConnectedToWebSocket => false,
-                    _ => IsLinkLost,
-                },
+            {
+                var wasUp = isLinkUp;
+                isLinkUp = message.Status == NetworkStatus.ConnectedToWebSocket;
+                if (isLinkUp)
+                    IsLinkLost = false;
+                else if (wasUp && message.Status == NetworkStatus.DisconnectedFromWebSocket)
+                    IsLinkLost = true;
+            },
             this
         );
+        hub.Subscribe<NetworkMessages.RequestFinished>(
+            finished =>
+            {
+                if (finished.Successful)
+                    IsLinkLost = false;
+            },
+            this
+        );
+    }
 
     public void Dispose() => hub.UnsubscribeAll(this);
 
