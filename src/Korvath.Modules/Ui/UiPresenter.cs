@@ -1,4 +1,5 @@
 using System.Collections;
+using Korvath.Engine.Input;
 using Korvath.Engine.Ui;
 using Korvath.Modules.StateMachines;
 
@@ -16,6 +17,13 @@ public abstract class UiPresenter : UiComponent
     /// that quickly.
     /// </summary>
     public const float UnseenSeconds = 0.5f;
+
+    /// <summary>
+    /// The longest that a reach which the hand set off on before it could see a view that came of itself may take to
+    /// land, in seconds: its press still goes through to what the player was reaching for. A hand crosses the screen to
+    /// a button in well under a second; one that is still on its way after this was not aiming at what lay beneath.
+    /// </summary>
+    public const float ReachSeconds = 1.5f;
 
     private readonly FiniteStateMachine<State, StateTrigger> fsm = new();
     private List<SubPresenter> subPresenters = [];
@@ -280,7 +288,9 @@ public abstract class UiPresenter : UiComponent
 
     // A press that was on its way as the view came in reaches what it was aimed at, and so does its release however
     // long it is held; so does each press of a run that the player was making meanwhile, a press following the last
-    // quicker than anyone reacts to a new sight.
+    // quicker than anyone reacts to a new sight, and the press that ends a reach of the hand that set off before the
+    // view could be seen: the town crier took a press on Chat, and the welcome one on a home's coins, that the hand had
+    // set off for as they came.
     private IEnumerator Arrive()
     {
         var events = Runtime.System<EventSystem>();
@@ -289,11 +299,20 @@ public abstract class UiPresenter : UiComponent
         // take long to draw, and until it is on the screen nobody has seen it.
         yield return null;
         var shownAt = time.UnscaledElapsed;
-        yield return Wait.Until(() =>
-            time.UnscaledElapsed - shownAt >= UnseenSeconds
-            && time.UnscaledElapsed - events.LastPressDownAt >= UnseenSeconds
-            && events.PressedPointerCount == 0
-        );
+        var reach = new ArrivalReach(Runtime.System<InputState>(), Runtime.Screen.Height, shownAt);
+        while (true)
+        {
+            var now = time.UnscaledElapsed;
+            reach.Follow(now, events.LastPressDownAt);
+            if (
+                now - shownAt >= UnseenSeconds
+                && now - events.LastPressDownAt >= UnseenSeconds
+                && events.PressedPointerCount == 0
+                && !reach.IsUnderWay(now)
+            )
+                break;
+            yield return null;
+        }
         isArriving = false;
         UpdateCanvasStates();
         if (fsm.CurrentState == State.Opened)

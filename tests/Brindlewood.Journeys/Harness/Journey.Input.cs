@@ -160,6 +160,22 @@ public sealed partial class Journey
         Release();
     }
 
+    /// <summary>
+    /// Moves from where the pointer stands to the point in even steps 0.03 s apart over <paramref name="seconds"/>, and
+    /// clicks there at once, as a hand that reaches for a button does.
+    /// </summary>
+    public void ReachAndClick(Vector2 point, float seconds)
+    {
+        var from = Runtime.System<InputState>().MousePosition;
+        var steps = Math.Max(1, (int)MathF.Round(seconds / 0.03f));
+        for (var step = 1; step <= steps; step++)
+        {
+            Input.MoveMouse(Vector2.Lerp(from, point, (float)step / steps));
+            Run(seconds / steps);
+        }
+        Click(point);
+    }
+
     /// <summary>Presses, moves and lets go all at once, as a quick hand does in a window that draws few frames.</summary>
     public void QuickDrag(Vector2 from, Vector2 to)
     {

@@ -543,6 +543,35 @@ public sealed class MainTutorialJourneys
         }
     }
 
+    /// <summary>
+    /// The guide ends over the quests, which the player shuts, and the welcome comes as his hand rests; a fifth of a
+    /// second later the hand sets off for a home's coins, pressing them 0.8 s after the welcome showed: the reach was
+    /// under way before the welcome could be seen, and its press collects the coins. The welcome stands once the hand
+    /// has had a look, unanswered.
+    /// </summary>
+    [Fact]
+    public void The_first_press_on_a_home_s_coins_that_the_hand_set_off_for_as_the_welcome_came_collects_them()
+    {
+        using var game = Journey.StartAsNewcomer();
+        var newcomer = new Newcomer(game);
+        newcomer.Follow(until: () => game.Get<ITutorialDataProvider>().IsTutorialFinished(TutorialKeys.MainTutorial));
+        game.Click("QuestlinesPanel/CloseButton");
+        game.MoveAside();
+        game.WaitUntil(() => game.Sees("CrmInterstitialPopup"), withinSeconds: 10, what: "the welcome");
+        var coins = game
+            .Runtime.Scenes.FindAll<CollectionBlimpsView>()
+            .First(view => view is { IsShown: true, IsOutOfSight: false, BlimpType: BlimpType.BaseProduction })
+            .ShownBlimp!.ClickArea.Rect()
+            .ScreenRect.Center;
+        var before = game.Amount("coins");
+
+        game.Run(0.2f);
+        game.ReachAndClick(coins, seconds: 0.6f);
+        game.Run(1);
+        Assert.True(game.Amount("coins") > before, "The press on the home's coins went to the welcome.");
+        Assert.True(game.Sees("CrmInterstitialPopup"), "The welcome went with the press on the coins.");
+    }
+
     private static float DistanceOf(CityCameraController camera) =>
         Vector3.Distance(camera.Camera.Owner.Position, camera.CameraPosition);
 
