@@ -835,6 +835,35 @@ public sealed class CampaignJourneys
             .ToList();
     }
 
+    /// <summary>
+    /// "Hear the town crier!" comes as the player's hand rests, and a fifth of a second later the hand sets off for Chat,
+    /// pressing it 0.8 s after the crier showed: the reach was under way before the crier could be seen, and its press
+    /// opens the chat. The crier, still unseen, makes way for the drawer rather than cover it, and comes once it is shut.
+    /// </summary>
+    [Fact]
+    public void A_press_on_Chat_that_the_hand_set_off_for_as_the_town_crier_came_opens_the_chat()
+    {
+        using var game = Journey.Start(Korvath.Server.World.Presets.Preset.Find("BronzeAge_Alliances")!);
+        LeaveTheTreeAsTheTownCrierIsDue(game);
+        game.MoveAside();
+        var chat = game.ScreenPointOf("ChatOpenButton");
+        game.WaitUntil(() => game.Sees("CrmInterstitialPopup"), withinSeconds: 6, what: "the town crier");
+        var drawer = game.Record<Korvath.Game.Ui.UiMessages.ChatDrawerShown>();
+        game.Run(0.2f);
+        game.ReachAndClick(chat, seconds: 0.6f);
+        game.Run(1);
+        Assert.True(drawer.LastOrDefault()?.Shown, "The press on Chat went to the town crier.");
+        Assert.False(game.Sees("CrmInterstitialPopup"), "The town crier stands over the chat the player opened.");
+
+        game.Press(Key.Escape);
+        game.MoveAside();
+        game.WaitUntil(
+            () => game.Sees("InterstitialImage"),
+            withinSeconds: (float)(PlayerIdleWatch.AfterViewSeconds + PlayerIdleWatch.QuietSeconds) + 2,
+            what: "the town crier once the chat is shut"
+        );
+    }
+
     /// <summary>Makes the town crier, at a start, and waits until the city's campaigns hold it.</summary>
     private static ICrmService MakeTheTownCrier(Journey game)
     {

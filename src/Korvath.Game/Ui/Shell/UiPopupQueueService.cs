@@ -9,8 +9,8 @@ namespace Korvath.Game.Ui.Shell;
 
 /// <summary>
 /// Shows queued popups one at a time, in the order of their arrival. A popup that the player has not seen yet when the
-/// queue is switched off, the Shop opens or the menu's strip is opened goes back to the head of the queue, to come again
-/// in the quiet city once the player's hands have rested.
+/// queue is switched off, the Shop opens, or the menu's strip or the chat's drawer is opened goes back to the head of
+/// the queue, to come again in the quiet city once the player's hands have rested.
 /// </summary>
 public sealed class UiPopupQueueService(
     IUiService uiService,
@@ -51,6 +51,14 @@ public sealed class UiPopupQueueService(
             toggled =>
             {
                 if (toggled.Shown)
+                    TakeBackUnseen();
+            },
+            this
+        );
+        messageHub.Subscribe<UiMessages.ChatDrawerShown>(
+            drawer =>
+            {
+                if (drawer.Shown)
                     TakeBackUnseen();
             },
             this

@@ -339,6 +339,10 @@ public sealed partial class ChatHudPanelPresenter : UiPresenter
     {
         if (view == UiViews.Catalogue.ChatNotificationSettingsPopup || view == UiViews.Catalogue.ChatPanel)
             return;
+        // The HUD's own parts come back beside the drawer, as the incidents' markers do when a popup goes that the
+        // chat's opening sent away: they cover nothing.
+        if (layer == UiLayers.Hud)
+            return;
 
         if (alliances.IsInAlliance())
             HideChatContent(markMessagesAsRead: false);

@@ -102,12 +102,20 @@ public sealed class UiCrmService(
         hub.Subscribe<PopupQueueMessages.QueuedPopupOpened>(_ => isQueuedPopupShown = true, this);
         hub.Subscribe<PopupQueueMessages.QueuedPopupClosed>(OnQueuedPopupClosed);
         hub.Subscribe<UnlockRewardMessages.AgeUnlocked>(_ => isNewAgeComing = true, this);
-        // The menu's strip opens over the city without leaving it: what had not been seen as it opened makes way, and
-        // comes again once the player's hands have rested.
+        // The menu's strip and the chat's drawer open over the city without leaving it: what had not been seen as
+        // they opened makes way, and comes again once the player's hands have rested.
         hub.Subscribe<UiMessages.MenuToggled>(
             toggled =>
             {
                 if (toggled.Shown)
+                    TakeBackUnseen();
+            },
+            this
+        );
+        hub.Subscribe<UiMessages.ChatDrawerShown>(
+            drawer =>
+            {
+                if (drawer.Shown)
                     TakeBackUnseen();
             },
             this
