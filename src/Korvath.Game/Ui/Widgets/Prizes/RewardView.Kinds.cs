@@ -34,6 +34,9 @@ public partial class RewardView
     [Inject]
     private readonly TradingCultureDisplayConfigurations cultureDisplay = null!;
 
+    [Inject]
+    private readonly Features.City.ConfigAssets.EvolvingBuildingDisplayConfiguration evolvingBuildingDisplay = null!;
+
     protected virtual void SetResourceReward(ResourceReward reward, object? entity, bool showFullLabel)
     {
         var (resource, amount) = (reward.GetDefinition(resources), rewards.GetAmount(reward, entity));
@@ -54,7 +57,13 @@ public partial class RewardView
             UpdateView(icon, Several(amount), DescriptionOf(reward));
         else
         {
-            SetBuildingImage(building, 1, buildings.Value.GetMaxLevelForBuilding(building));
+            // The tokens grow the building to its last level, so it is shown with the look of that level.
+            var level = buildings.Value.GetMaxLevelForBuilding(building);
+            SetBuildingImage(
+                EvolvingBuildingHelpers.CreateFakeBuildingDefinition(level, building, evolvingBuildingDisplay),
+                1,
+                level
+            );
             SetRewardTypeInfo(icon);
             // The picture is the building that the tokens grow: under the full label the tokens are named.
             SetLabel(showFullLabel ? FullName(amount, name) : Several(amount), DescriptionOf(reward));
@@ -108,7 +117,8 @@ public partial class RewardView
         UpdateView(icons.GetUnitIcon(reward.Definition), rewards.GetNameTranslation(reward), DescriptionOf(reward));
     }
 
-    private void Show(IReward shown, object? entity, bool showFullLabel)
+    /// <param name="passed">The reward as it was set, before a replacement took its place.</param>
+    private void Show(IReward shown, IReward passed, object? entity, bool showFullLabel)
     {
         switch (shown)
         {
@@ -208,6 +218,7 @@ public partial class RewardView
                 UpdateView(icons.GetIconByName(pass.AssetId), Loca.GetText("Base.SeasonPass.GoldenPass"));
                 break;
             case MergeEventItemReward item:
+                rewardInfoButton?.Enabled = false;
                 UpdateView(
                     Runtime.System<Engine.Drawing.SpriteLibrary>().Find(item.MergeItemDefinition.DefinitionId),
                     Loca.GetText("Base.Generic.LevelAbbreviatedWithParam", [item.MergeItemDefinition.Level]),
@@ -247,8 +258,9 @@ public partial class RewardView
                 );
                 ShowBadge("lock_open");
                 break;
+            // A kind without a look of its own shows its class's icon under the words of the reward as it was set.
             default:
-                ShowNamed(shown, icons.GetIconById(shown.GetType().Name), entity);
+                ShowNamed(passed, icons.GetIconById(shown.GetType().Name), entity);
                 break;
         }
     }

@@ -68,7 +68,7 @@ public partial class RewardView : UiBehaviour
         if (OnlyContentOf(ShownReward, entity) is { } content)
             SetReward(content, dropChance, subsequentDropChance, entity);
         else
-            Show(ShownReward, entity, showFullLabel);
+            Show(ShownReward, reward, entity, showFullLabel);
 
         if (isDailySpecial)
             dailySpecialIndicator?.SetActive(true);
@@ -175,6 +175,8 @@ public partial class RewardView : UiBehaviour
 
     private void Clear()
     {
+        // A merge item's cell has no info to give; the next reward of the same cell has.
+        rewardInfoButton?.Enabled = OnRewardClicked is not null;
         RemoveBuildingImage();
         buildingRewardImage.Owner.SetActive(false);
         iconRewardImage.Owner.SetActive(false);
