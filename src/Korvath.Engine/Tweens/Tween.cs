@@ -122,6 +122,16 @@ public abstract partial class Tween : IWait
         Resume();
     }
 
+    /// <summary>Seconds played since the beginning of the delay.</summary>
+    public float Elapsed => elapsed;
+
+    /// <summary>Shows the state at a time since the beginning of the delay, and plays on from there.</summary>
+    public void Goto(float seconds)
+    {
+        elapsed = MathF.Max(seconds, 0f);
+        Seek(elapsed);
+    }
+
     /// <summary>Goes back to the start value and pauses there.</summary>
     public void Rewind()
     {

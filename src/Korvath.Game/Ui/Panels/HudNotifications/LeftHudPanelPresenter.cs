@@ -45,6 +45,18 @@ public sealed class LeftHudPanelPresenter : UiPresenter<LeftHudNotificationPanel
     [Inject]
     private readonly Display.OriginDisplayConfiguration origins = null!;
 
+    [Inject]
+    private readonly Modules.Ui.IUiService ui = null!;
+
+    /// <summary>The season pass's news of one frame refresh its button once, at the end of that frame.</summary>
+    private bool seasonPassButtonDirty;
+
+    private static readonly string[] SeasonPassIndicatorPrefixes =
+    [
+        IndicatorContext.SeasonpassTasks.ToString().ToLowerInvariant(),
+        IndicatorContext.SeasonpassRewards.ToString().ToLowerInvariant(),
+    ];
+
     private QuestlineNotificationQuestButtonView storyQuestButton = null!,
         crossSellingQuestButton = null!,
         eventQuestButton = null!;
@@ -95,18 +107,31 @@ public sealed class LeftHudPanelPresenter : UiPresenter<LeftHudNotificationPanel
         hub.Subscribe<QuestlineMessages.QuestlineUpdated>(update => UpdateUi(update.Questline, animate: true), this);
         hub.Subscribe<QuestlineMessages.AllQuestlinesUpdated>(_ => UpdateUi(null, animate: true), this);
         hub.Subscribe<UiMessages.ToggleNavigationBar>(OnToggleNavigationBar);
-        hub.Subscribe<SeasonPassMessages.SeasonPassUpdated>(_ => UpdateSeasonPassButton(), this);
-        hub.Subscribe<SeasonPassMessages.SeasonPassEventEnded>(_ => UpdateSeasonPassButton(), this);
+        // The pass's own news, its end and the pool's first tasks come from the server at other times than the
+        // indicators: they too mark the button for the frame's one refresh.
+        hub.Subscribe<SeasonPassMessages.SeasonPassUpdated>(_ => seasonPassButtonDirty = true, this);
+        hub.Subscribe<SeasonPassMessages.SeasonPassEventEnded>(_ => seasonPassButtonDirty = true, this);
+        hub.Subscribe<TaskPoolMessages.PoolTasksInitialized>(_ => seasonPassButtonDirty = true, this);
         // A pool task that moves raises the season pass tasks' indicator, which brings the recount: the news of every
-        // pass, which each resource change brings whether it moved a task or not, would recount it for nothing.
-        hub.Subscribe<StatusIndicatorMessages.StatusIndicatorChanged>(_ => UpdateSeasonPassButton(), this);
-        hub.Subscribe<StatusIndicatorMessages.StatusIndicatorsUpdated>(_ => UpdateSeasonPassButton(), this);
-        hub.Subscribe<TaskPoolMessages.PoolTasksInitialized>(_ => UpdateSeasonPassButton(), this);
+        // other indicator, which each resource change brings whether it moved a task or not, would recount it for nothing.
+        hub.Subscribe<StatusIndicatorMessages.StatusIndicatorChanged>(
+            changed =>
+            {
+                if (
+                    Array.Exists(
+                        SeasonPassIndicatorPrefixes,
+                        prefix => changed.Key.StartsWith(prefix, StringComparison.Ordinal)
+                    )
+                )
+                    seasonPassButtonDirty = true;
+            },
+            this
+        );
         hub.Subscribe<Features.Events.InGameEventMessages.InGameEventUpdated>(
             _ =>
             {
                 UpdateUiForEventQuest(null, animate: true);
-                UpdateSeasonPassButton();
+                UpdateSeasonPassButton(animate: true);
             },
             this
         );
@@ -119,10 +144,26 @@ public sealed class LeftHudPanelPresenter : UiPresenter<LeftHudNotificationPanel
     protected override void OnSetInitialData()
     {
         UpdateUi(null, animate: false);
-        UpdateSeasonPassButton();
+        UpdateSeasonPassButton(animate: false);
     }
 
-    protected override void OnLateUpdate() => Alpha = BackdropShade.Next(this, Alpha);
+    protected override void OnLateUpdate()
+    {
+        Alpha = BackdropShade.Next(this, Alpha);
+        if (!seasonPassButtonDirty)
+            return;
+        seasonPassButtonDirty = false;
+        UpdateSeasonPassButton(animate: true);
+    }
+
+    protected override void OnClosing()
+    {
+        seasonPassButtonDirty = false;
+        storyQuestButton.Close();
+        crossSellingQuestButton.Close();
+        eventQuestButton.Close();
+        seasonPassButton.Hide();
+    }
 
     protected override void OnClosed()
     {
@@ -139,7 +180,7 @@ public sealed class LeftHudPanelPresenter : UiPresenter<LeftHudNotificationPanel
         seasonPassButton.Hide();
         showsContext = toggle.ShowContext;
         UpdateUi(null, animate: false);
-        UpdateSeasonPassButton();
+        UpdateSeasonPassButton(animate: false);
     }
 
     private void UpdateUi(QuestlineVO? questline, bool animate)
@@ -248,7 +289,7 @@ public sealed class LeftHudPanelPresenter : UiPresenter<LeftHudNotificationPanel
     /// The default pass's button: hidden while the pass is locked or has neither a season nor a next one; in a season
     /// it opens the pass, in the pause it counts down to the next season and says so when tapped.
     /// </summary>
-    private void UpdateSeasonPassButton()
+    private void UpdateSeasonPassButton(bool animate)
     {
         const string eventType = SeasonPassModel.SeasonPassEventType;
         var hasPass = seasonPasses.TryGetSeasonPassByEventType(eventType, out var pass);
@@ -268,7 +309,7 @@ public sealed class LeftHudPanelPresenter : UiPresenter<LeftHudNotificationPanel
         else
         {
             seasonPassButton.SetNextSeasonCountdown(true, seasonPasses.GetNextSeasonStartTime(eventType, null));
-            seasonPassButton.OpenSeasonPass = () => hub.Publish(new SeasonPassMessages.SeasonPassPaused(eventType));
+            seasonPassButton.OpenSeasonPass = () => TellOfThePause(eventType);
         }
         seasonPassButton.Show();
 
@@ -277,19 +318,29 @@ public sealed class LeftHudPanelPresenter : UiPresenter<LeftHudNotificationPanel
             seasonPassButton.DisableNotifications(Mode);
             return;
         }
-        var collectable = pools.CountCollectableTasks() > 0 || seasonPasses.GetUnclaimedCheckpoints(pass!).Count > 0;
+        var isNew = pools.CountNewTasks() > 0;
+        var isCompletable = seasonPasses.HasUnseenRewards(eventType) || pools.CountCollectableTasks() > 0;
         seasonPassButton.UpdateNotificationMode(
             Mode,
-            animate: false,
-            isNew: pools.CountNewTasks() > 0,
-            hasUnseenUpdates: seasonPasses.HasUnseenRewards(eventType),
-            isInProgress: pools.CountTaskProgress() > 0,
-            isCompletable: collectable
+            animate,
+            isNew,
+            hasUnseenUpdates: pools.CountTaskProgress() > 0,
+            isInProgress: !isNew && !isCompletable,
+            isCompletable
         );
+    }
+
+    private void TellOfThePause(string eventType)
+    {
+        if (!seasonPasses.IsLockedForPlayer())
+            hub.Publish(new SeasonPassMessages.SeasonPassPaused(eventType));
     }
 
     private void OpenSeasonPass(SeasonPassEventVO pass)
     {
+        if (seasonPasses.IsLockedForPlayer())
+            return;
+        ui.CloseAllUi();
         requests.RequestedStateAfterAnyModeUiData = new SeasonPass.SeasonPassPanelUiData(
             pass,
             SeasonPassPanelTab.Quests
@@ -299,6 +350,7 @@ public sealed class LeftHudPanelPresenter : UiPresenter<LeftHudNotificationPanel
 
     private void OpenQuestPanel(QuestlinesPanelTab tab)
     {
+        ui.CloseAllUi();
         requests.RequestedStateAfterAnyModeUiData = new QuestlinesPanelUiData { TargetTab = tab };
         hub.Publish(new GameStateMessages.ChangeStateMessage(QuestlineStateEvents.SwitchToQuestlinesModeEvent));
     }

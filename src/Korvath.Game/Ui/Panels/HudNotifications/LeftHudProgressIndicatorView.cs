@@ -23,6 +23,11 @@ public sealed class LeftHudProgressIndicatorView : UiBehaviour
 {
     private const float TemporarySeconds = 2.5f;
     private const float FadeSeconds = 0.2f;
+    private const float PunchSeconds = 0.5f;
+
+    /// <summary>Each mark's play, while it plays, and where a mark closed half-way stood, to go on from there once.</summary>
+    private readonly Dictionary<SceneObject, Tween> playing = new(3);
+    private readonly Dictionary<SceneObject, float> resumeAnimationTime = new(3);
 
     private FadeGroup container = null!;
     private SceneObject indicatorContainer = null!,
@@ -72,21 +77,54 @@ public sealed class LeftHudProgressIndicatorView : UiBehaviour
         }
 
         indicatorContainer.SetActive(marks.HasNews);
-        newIndicator.SetActive(marks.IsNew);
-        completedIndicator.SetActive(marks.IsCompletable);
-        progressIndicator.SetActive(marks.IsInProgress);
-        if (animate && marks.HasNews)
+        if (marks.HasNews)
         {
-            Tween.CompleteAll(indicatorContainer);
-            indicatorContainer.PunchScale(new Vector3(0.4f), 0.5f);
+            Play(newIndicator, marks.IsNew, animate);
+            Play(completedIndicator, marks.IsCompletable, animate);
+            Play(progressIndicator, marks.IsInProgress, animate);
         }
+        resumeAnimationTime.Clear();
     }
 
-    /// <summary>Takes the marks away, and any fade under way.</summary>
+    /// <summary>Takes the marks away, and any fade under way; a mark's play that is cut short goes on at its next showing.</summary>
     public void Close()
     {
+        foreach (var (mark, play) in playing)
+            if (play.IsPlaying && play.Duration > 0)
+                resumeAnimationTime[mark] = Math.Clamp(play.Elapsed / play.Duration, 0, 1);
+        StopPlaying();
         Tween.KillAll(container);
         indicatorContainer.SetActive(false);
+    }
+
+    /// <summary>
+    /// A mark that is on plays from where it was cut short, or from its start when the change is animated; otherwise it
+    /// stands as at its end.
+    /// </summary>
+    private void Play(SceneObject mark, bool isOn, bool animate)
+    {
+        mark.SetActive(isOn);
+        if (!isOn)
+            return;
+
+        if (playing.Remove(mark, out var earlier))
+            earlier.Kill();
+        mark.LocalScale = Vector3.One;
+        var resumeAt = resumeAnimationTime.GetValueOrDefault(mark);
+        if (resumeAt is <= 0 or >= 1 && !animate)
+            return;
+
+        var play = playing[mark] = mark.PunchScale(new Vector3(0.4f), PunchSeconds)
+            .OnKill(() => mark.LocalScale = Vector3.One);
+        if (resumeAt is > 0 and < 1)
+            play.Goto(resumeAt * PunchSeconds);
+    }
+
+    private void StopPlaying()
+    {
+        foreach (var play in playing.Values)
+            play.Kill();
+        playing.Clear();
     }
 
     private static Element Mark(Hue hue, Sprite glyph) => Chip(hue, Glyph(glyph)).Pad(Space.Tiny);
