@@ -90,7 +90,10 @@ public sealed class SeasonPassJourneys
             .UpdateProgress<Korvath.Game.Features.Tasks.Task>(counted => counted == task, (_, _) => 1);
         game.Run(0.5f);
         game.Picture("season-pass-button-task-moved");
-        Assert.True(game.Sees("SeasonPassButton/ProgressMark"), "The task moved and the pass's button said nothing.");
+        // A task that the move finished is to be collected, which the button says rather than its progress.
+        var mark =
+            pools.CountCollectableTasks() > 0 ? "SeasonPassButton/CompletedMark" : "SeasonPassButton/ProgressMark";
+        Assert.True(game.Sees(mark), $"The task moved and the pass's button did not show {mark}.");
     }
 
     /// <summary>
