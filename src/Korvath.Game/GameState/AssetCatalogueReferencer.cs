@@ -8,6 +8,8 @@ public sealed record AssetCatalogueReferencer
 {
     public CityAssetEntries CityAssets { get; init; } = new();
 
+    public StreetAssetEntries StreetAssets { get; init; } = new();
+
     public BattleAssetEntries BattleAssets { get; init; } = new();
 
     public AllianceCityAssetEntries AllianceCityAssets { get; init; } = new();
@@ -123,5 +125,11 @@ public sealed record AssetCatalogueReferencer
         public AssetReference<Template> CultureOutlinePrefab { get; init; } = new("City/CultureOutline.prefab");
         public AssetReference<Template> ExpansionPrefab { get; init; } = new("City/Expansion.prefab");
         public AssetReference<Template> WorkerPrefab { get; init; } = new("City/Worker.prefab");
+    }
+
+    public sealed record StreetAssetEntries
+    {
+        /// <summary>One tile of street, which the street presenter copies into its pool.</summary>
+        public AssetReference<Template> StreetViewPrefab { get; init; } = new("City/Street.prefab");
     }
 }

@@ -61,6 +61,7 @@ public static class CityContent
         MarketStall.Register(catalogue);
         Snowfall.Register(catalogue);
         catalogue.Register(templates.CultureOutlinePrefab, () => CultureOutline.Template);
+        catalogue.Register(new AssetCatalogueReferencer().StreetAssets.StreetViewPrefab, Template.Of<StreetView>);
         foreach (var id in StyleIds)
             catalogue.Register(
                 string.Format(StreetMeshes.StreetMeshesPath, id),

@@ -24,6 +24,9 @@ public class StreetPresenter : Component
     private readonly IMessageHubService hub = null!;
 
     [Inject]
+    private readonly GameState.AssetCatalogueReferencer assetCatalogue = null!;
+
+    [Inject]
     private readonly ICityProvider cities = null!;
 
     [Inject]
@@ -41,7 +44,10 @@ public class StreetPresenter : Component
 
     public IEnumerator Initialize()
     {
-        streetViewPool = new ComponentPool<StreetView>(Template.Of<StreetView>(), Owner, MinimumTiles);
+        var tile = AssetLoader.LoadAssetAsync(assetCatalogue.StreetAssets.StreetViewPrefab, owner: this);
+        yield return tile;
+        // A city without its tile still stands, without streets, rather than stopping the city's loading.
+        streetViewPool = new ComponentPool<StreetView>(tile.Result ?? Template.Of<StreetView>(), Owner, MinimumTiles);
         yield return PrepareStreetMeshes();
     }
 
