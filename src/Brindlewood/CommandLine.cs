@@ -40,7 +40,8 @@ public sealed class CommandLine
     };
     private readonly Option<bool> debugTools = new("--debug-tools")
     {
-        Description = "Server and world choice, cheats in the settings, and the stats overlay",
+        Description =
+            "Server and world choice, cheats in the settings and the stats overlay; a --server offers cheats only if it was started with --debug-tools",
     };
     private readonly Option<bool> tutorialDebug = new("--tutorial-debug")
     {
