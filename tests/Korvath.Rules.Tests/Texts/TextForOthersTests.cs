@@ -44,6 +44,7 @@ public sealed class TextForOthersTests
 
     /// <summary>No script stacks more than a few marks on a letter, nor one mark twice: others read that as a smear.</summary>
     [Theory]
+    [InlineData("Z\u0300\u0301\u0302\u0303 hi", TextKind.Line, null)] // four, as many as a script writes
     [InlineData("Z\u0300\u0301\u0302\u0303\u0304 hi", TextKind.Line, "more than 4 marks")]
     [InlineData("Hi Z\u0300\u0301\u0302\u0303\u0304\u0305\u0306\u0307", TextKind.Lines, "more than 4 marks")]
     [InlineData("Cre\u0300\u0300me", TextKind.Name, "U+0300 twice")]
