@@ -148,7 +148,8 @@ public static partial class TextForOthers
     /// <summary>
     /// What a name looks like, for telling whether two names are one: the whole of Unicode's table of look-alikes
     /// read in both cases, so that capitals that pass for Latin ones, small letters that do, and "rn" for "m" all
-    /// count, folded in width, without format characters and blanks. Each of the two strings is one way of reading it.
+    /// count, folded in width, each letter with a stroke, bar or slash across it read as the letter beneath, without
+    /// format characters and blanks. Each of the two strings is one way of reading it.
     /// </summary>
     public static IReadOnlyList<string> Skeletons(string name) => Skeletons(name, keepSpaces: false);
 
@@ -354,8 +355,8 @@ public static partial class TextForOthers
                     read.Append(' ');
                 continue;
             }
-            if (UnicodeTables.PrototypeOf(rune.Value) is { } prototype)
-                read.Append(prototype);
+            if (UnicodeTables.ReadingOf(rune.Value) is { } reading)
+                read.Append(reading);
             else
                 read.Append(rune.ToString());
         }

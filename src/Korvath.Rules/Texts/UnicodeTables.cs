@@ -4,8 +4,9 @@ using System.Reflection;
 namespace Korvath.Rules.Texts;
 
 /// <summary>
-/// What .NET does not tell of a character: the script it belongs to, and what it passes for. Both come from Unicode's
-/// own tables, kept in Texts/Unicode with the script that writes them and their licence.
+/// What .NET does not tell of a character: the script it belongs to, what it passes for, and the letter beneath a line
+/// drawn across it. All come from Unicode's own tables, kept in Texts/Unicode with the script that writes them and
+/// their licence.
 /// </summary>
 internal static class UnicodeTables
 {
@@ -13,7 +14,7 @@ internal static class UnicodeTables
     public const string Inherited = "Inherited";
 
     private static readonly Lazy<(int[] Firsts, int[] Lasts, string[] Scripts)> ScriptRanges = new(ReadScripts);
-    private static readonly Lazy<Dictionary<int, string>> Prototypes = new(ReadConfusables);
+    private static readonly Lazy<Dictionary<int, string>> Readings = new(ReadReadings);
 
     /// <summary>The script of a character; null for a code point that Unicode has not assigned.</summary>
     public static string? ScriptOf(int codePoint)
@@ -25,8 +26,12 @@ internal static class UnicodeTables
         return index >= 0 && codePoint <= lasts[index] ? scripts[index] : null;
     }
 
-    /// <summary>What a character is read as, one character or a few; null when it passes for nothing else.</summary>
-    public static string? PrototypeOf(int codePoint) => Prototypes.Value.GetValueOrDefault(codePoint);
+    /// <summary>
+    /// What a character is read as, one character or a few, or none for a mark drawn over a letter; null when it
+    /// passes for nothing else. A letter with a stroke, bar or slash across it, such as "ⱥ", reads as the letter
+    /// beneath; any other character as the look-alike it passes for.
+    /// </summary>
+    public static string? ReadingOf(int codePoint) => Readings.Value.GetValueOrDefault(codePoint);
 
     private static (int[], int[], string[]) ReadScripts()
     {
@@ -42,14 +47,17 @@ internal static class UnicodeTables
         return ([.. firsts], [.. lasts], [.. scripts]);
     }
 
-    private static Dictionary<int, string> ReadConfusables()
+    private static Dictionary<int, string> ReadReadings()
     {
-        var prototypes = new Dictionary<int, string>(6400);
-        foreach (var fields in Lines("Confusables.txt"))
-            prototypes[Hex(fields[0])] = string.Concat(
-                fields[1].Split(' ').Select(code => char.ConvertFromUtf32(Hex(code)))
+        var readings = new Dictionary<int, string>(6600);
+        foreach (var table in new[] { "Confusables.txt", "Overlays.txt" })
+        foreach (var fields in Lines(table))
+            readings[Hex(fields[0])] = string.Concat(
+                fields[1]
+                    .Split(' ', StringSplitOptions.RemoveEmptyEntries)
+                    .Select(code => char.ConvertFromUtf32(Hex(code)))
             );
-        return prototypes;
+        return readings;
     }
 
     private static IEnumerable<string[]> Lines(string name)

@@ -130,6 +130,16 @@ public sealed class TextForOthersTests
     [InlineData("Open Hearth", "Open\u2800Hearth\uFE0F", true)]
     [InlineData("Ｈｅａｒｔｈ", "Hearth", true)]
     [InlineData("Crème", "Cre\u0300me", true)] // the same letter composed and not
+    [InlineData("Pace Cope", "P\u2C65ce Cope", true)] // an a with a stroke
+    [InlineData("PACE COPE", "P\u023ACE COPE", true)]
+    [InlineData("Bob", "Bo\u0180", true)] // a b with a stroke
+    [InlineData("Dido", "\u0110i\u0111o", true)]
+    [InlineData("Cope", "Co\uA751e", true)] // a p with a stroke through its descender
+    [InlineData("Lune", "L\u0289ne", true)] // a u bar
+    [InlineData("Rosa", "R\u0275sa", true)] // a barred o
+    [InlineData("Ода", "\u04E8да", true)] // a Cyrillic barred O
+    [InlineData("Pace", "Pa\u0335ce", true)] // a stroke laid over the letter as a mark
+    [InlineData("Søren", "Sóren", false)] // an accent is no stroke
     [InlineData("Hearth", "Heart", false)]
     [InlineData("Mira", "Mirä", false)]
     [InlineData("Дом", "Дым", false)]

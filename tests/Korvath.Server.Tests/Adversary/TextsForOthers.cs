@@ -100,6 +100,10 @@ public sealed class TextsForOthers : IDisposable
     [InlineData("Ｈｅａｒｔｈ and Home")] // full width
     [InlineData("Hearth and Horne")]
     [InlineData("Hearth and Home" + "\u200B")]
+    [InlineData("He\u2C65rth and Home")] // an a with a stroke
+    [InlineData("HE\u023ARTH AND HOME")]
+    [InlineData("Hearth an\u0111 Home")] // a d with a stroke
+    [InlineData("\u0126earth and Home")]
     public void A_copy_of_a_taken_alliance_name_is_refused(string copy)
     {
         var before = liar.SavedRows();

@@ -1,7 +1,8 @@
 #!/usr/bin/env python3
 """Writes Confusables.txt and Scripts.txt beside this file from Unicode's data, as the confusable_homoglyphs package
-ships it in JSON (on Debian: apt-get install python3-confusable-homoglyphs). Run it again, with the package's folder
-as its argument if it lies elsewhere, when a newer Unicode is wanted; the game reads only the two files it writes.
+ships it in JSON (on Debian: apt-get install python3-confusable-homoglyphs), and Overlays.txt from the character data
+that Python's unicodedata carries. Run it again, with the package's folder as its argument if it lies elsewhere, when
+a newer Unicode is wanted; the game reads only the three files it writes.
 
 Confusables.txt: each character that passes for another, and the character or sequence it is read as (its prototype).
 The package keeps each pair both ways; Unicode's table maps every look-alike to one prototype, so the characters that
@@ -9,11 +10,19 @@ pass for one another form a star around that prototype, which is found again as 
 for a pair, the sequence of the two, or else the plainer character).
 
 Scripts.txt: the ranges of code points of each script; a code point that no range holds is not assigned.
+
+Overlays.txt: each letter drawn with a stroke, bar or slash across it, and the letter beneath, as the letters' names in
+Unicode's character data tell them (through Python's unicodedata): "LATIN SMALL LETTER A WITH STROKE" is a stroke over
+"LATIN SMALL LETTER A", "LATIN SMALL LETTER O WITH STROKE AND ACUTE" over "LATIN SMALL LETTER O WITH ACUTE", "LATIN
+SMALL LETTER BARRED O" and "LATIN SMALL LETTER U BAR" over theirs. The marks that Unicode draws over a letter (those of
+its combining class Overlay) stand there with nothing beneath: they are left out.
 """
 
 import json
 import os
+import re
 import sys
+import unicodedata
 
 HERE = os.path.dirname(os.path.abspath(__file__))
 SOURCE = sys.argv[1] if len(sys.argv) > 1 else "/usr/lib/python3/dist-packages/confusable_homoglyphs"
@@ -53,6 +62,35 @@ def prototypes(table):
                 yield node, prototype
 
 
+# The parts of a letter's name that draw a line across it: "WITH STROKE", "WITH DOUBLE BAR", "WITH MIDDLE TILDE".
+OVERLAID = re.compile(r"\b(STROKE|BAR|SLASH|SOLIDUS|BELT)\b|^(DOUBLE )?MIDDLE TILDE$")
+
+
+def beneath(name):
+    """The name of the letter beneath a line across it, or None for a letter with none."""
+    if " LETTER " not in name:
+        return None
+    head, _, marks = name.partition(" WITH ")
+    parts = marks.split(" AND ") if marks else []
+    kept = [part for part in parts if not OVERLAID.search(part)]
+    bare = re.sub(r"( LETTER .+) BAR$", r"\1", re.sub(r" LETTER (BARRED|CROSSED) ", " LETTER ", head))
+    if bare == head and kept == parts:
+        return None
+    return bare + (" WITH " + " AND ".join(kept) if kept else "")
+
+
+def overlays():
+    for code in range(0x110000):
+        character = chr(code)
+        if unicodedata.combining(character) == 1:
+            yield character, ""
+        elif unicodedata.category(character).startswith("L") and (name := beneath(unicodedata.name(character, ""))):
+            try:
+                yield character, unicodedata.lookup(name)
+            except KeyError:
+                pass  # a letter that Unicode has only with the line, such as a lambda with a stroke
+
+
 def hex_of(text):
     return " ".join(f"{ord(c):04X}" for c in text)
 
@@ -78,7 +116,16 @@ def main():
         out.write("# The code points of each script, in hexadecimal ranges. Written by make-data.py.\n")
         for first, last, script in ranges:
             out.write(f"{first:04X};{last:04X};{names[script]}\n")
-    print(f"{len(pairs)} look-alikes, {len(ranges)} ranges of {len(names)} scripts")
+
+    lines = list(overlays())
+    with open(os.path.join(HERE, "Overlays.txt"), "w", encoding="ascii", newline="\n") as out:
+        out.write(
+            "# A letter with a line across it and the letter beneath, or an overlaid mark alone, in hexadecimal code"
+            f" points. Written by make-data.py from Unicode {unicodedata.unidata_version}'s character data.\n"
+        )
+        for character, base in lines:
+            out.write(f"{hex_of(character)};{hex_of(base)}\n")
+    print(f"{len(pairs)} look-alikes, {len(ranges)} ranges of {len(names)} scripts, {len(lines)} overlays")
 
 
 main()
