@@ -33,6 +33,9 @@ public enum TextFaultKind
 
     /// <summary>Marks stacked on one letter, more than a script writes there, or one mark twice over.</summary>
     StackedMarks,
+
+    /// <summary>A name that reads as a title of the game's staff, or as the game's name beside a word for its team.</summary>
+    PosesAsStaff,
 }
 
 /// <summary>Why a text cannot go to others.</summary>
@@ -53,6 +56,7 @@ public sealed record TextFault(
             TextFaultKind.Hidden =>
                 $"The text holds the {TextForOthers.WhatIs(Character)} {TextForOthers.NameOf(Character)}, which others would not see.",
             TextFaultKind.OnlyBlanks => "The text is only blanks: others would see nothing.",
+            TextFaultKind.PosesAsStaff => "The name would pass for the game's staff.",
             TextFaultKind.StackedMarks when Character == default =>
                 $"The text stacks more than {TextForOthers.MostMarks} marks on one letter, which others would see run over the lines around it.",
             TextFaultKind.StackedMarks =>
@@ -68,8 +72,9 @@ public sealed record TextFault(
 /// typed, markup and all, so what is refused is what others would not read as it stands: control characters, the
 /// format characters that hide, reorder or join text (such as a right-to-left override or a zero-width space), blank
 /// letters and variation selectors, code points that are no character, a text of blanks alone, and letters of
-/// scripts that are not written together (in a name anywhere, in a line within one word). A joiner between two emoji,
-/// which draws them as one, and a selector that asks for an emoji's picture are kept. Both sides ask this one class.
+/// scripts that are not written together (in a name anywhere, in a line within one word), and a name that would pass
+/// for the game's staff. A joiner between two emoji, which draws them as one, and a selector that asks for an emoji's
+/// picture are kept. Both sides ask this one class.
 /// </summary>
 public static partial class TextForOthers
 {
@@ -92,20 +97,6 @@ public static partial class TextForOthers
         ["Latin", "Han", "Hangul"],
     ];
 
-    private static readonly string[] StaffTitles = ["admin", "administrator", "moderator"];
-
-    private static readonly Lazy<Regex> StaffTitle = new(() =>
-        new(
-            @"(?<![\p{L}\p{N}])(?:"
-                + string.Join(
-                    '|',
-                    StaffTitles.SelectMany(title => Skeletons(title, keepSpaces: true)).Distinct().Select(Regex.Escape)
-                )
-                + @")(?![\p{L}\p{N}])",
-            RegexOptions.CultureInvariant
-        )
-    );
-
     /// <summary>Why the text cannot go to others, naming the first character at fault; null when it can.</summary>
     public static string? Fault(string text, TextKind kind) => Check(text, kind)?.Message;
 
@@ -122,9 +113,11 @@ public static partial class TextForOthers
             return new(TextFaultKind.OnlyBlanks);
         if (StackedMarks(runes) is { } stacked)
             return stacked;
-        return kind == TextKind.Name
-            ? MixedScripts(runes, word: false)
-            : Words(runes).Select(word => MixedScripts(word, word: true)).FirstOrDefault(fault => fault is not null);
+        if (kind != TextKind.Name)
+            return Words(runes)
+                .Select(word => MixedScripts(word, word: true))
+                .FirstOrDefault(fault => fault is not null);
+        return MixedScripts(runes, word: false) ?? (PosesAsStaff(text) ? new(TextFaultKind.PosesAsStaff) : null);
     }
 
     /// <summary>
@@ -155,36 +148,6 @@ public static partial class TextForOthers
 
     /// <summary>Whether two names are one to the eye.</summary>
     public static bool LookAlike(string one, string other) => Skeletons(one).Intersect(Skeletons(other)).Any();
-
-    /// <summary>
-    /// Whether a name reads as a title of the game's staff, in any letters that pass for its own: read as it stands,
-    /// and read with its words apart, since a digit or a sign beside a title ("Admin1", "Mira|Admin") folds into a
-    /// letter of its own, and a capital after a small letter begins a word ("GameAdmin").
-    /// </summary>
-    public static bool PosesAsStaff(string name) =>
-        new[] { name, WordsApart(name) }
-            .SelectMany(reading => Skeletons(reading, keepSpaces: true))
-            .Any(skeleton => StaffTitle.Value.IsMatch(WithoutMarks(skeleton)));
-
-    /// <summary>The name with a space for each character that is no letter and before each capital after a small letter.</summary>
-    private static string WordsApart(string name)
-    {
-        var apart = new StringBuilder(name.Length + 4);
-        Rune? before = null;
-        foreach (var rune in name.EnumerateRunes())
-        {
-            if (!Rune.IsLetter(rune) && !IsMark(rune) && !Rune.IsWhiteSpace(rune))
-                apart.Append(' ');
-            else
-            {
-                if (before is { } previous && Rune.IsLower(previous) && Rune.IsUpper(rune))
-                    apart.Append(' ');
-                apart.Append(rune.ToString());
-            }
-            before = rune;
-        }
-        return apart.ToString();
-    }
 
     internal static string WhatIs(Rune rune) =>
         rune.Value switch
@@ -257,10 +220,6 @@ public static partial class TextForOthers
     private static bool IsMark(Rune rune) =>
         Rune.GetUnicodeCategory(rune) is UnicodeCategory.NonSpacingMark or UnicodeCategory.EnclosingMark;
 
-    /// <summary>A reading without its marks, since a title with an accent or a dot over a dotless i reads as the title.</summary>
-    private static string WithoutMarks(string skeleton) =>
-        string.Concat(skeleton.EnumerateRunes().Where(rune => !IsMark(rune)));
-
     /// <summary>A character that others see as more than room: a letter, a digit, a sign or a mark of punctuation.</summary>
     private static bool IsSeen(Rune rune) =>
         rune.Value != BlankBrailleCell
@@ -321,7 +280,8 @@ public static partial class TextForOthers
     /// </summary>
     private static string[] Skeletons(string text, bool keepSpaces)
     {
-        var whole = string.Concat(text.EnumerateRunes());
+        // Half of a character reads as the sign of one that is missing.
+        var whole = text.AsSpan().ContainsAnyInRange('\uD800', '\uDFFF') ? string.Concat(text.EnumerateRunes()) : text;
         return [Fold(whole, upper: true, keepSpaces), Fold(whole, upper: false, keepSpaces)];
     }
 
@@ -342,6 +302,7 @@ public static partial class TextForOthers
     private static string ReadAs(string text, bool keepSpaces)
     {
         var read = new StringBuilder(text.Length);
+        Span<char> units = stackalloc char[2];
         foreach (var rune in text.EnumerateRunes())
         {
             if (
@@ -358,7 +319,7 @@ public static partial class TextForOthers
             if (UnicodeTables.ReadingOf(rune.Value) is { } reading)
                 read.Append(reading);
             else
-                read.Append(rune.ToString());
+                read.Append(units[..rune.EncodeToUtf16(units)]);
         }
         return keepSpaces ? read.ToString().TrimEnd() : read.ToString();
     }

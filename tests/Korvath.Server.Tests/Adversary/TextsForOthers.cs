@@ -241,6 +241,43 @@ public sealed class TextsForOthers : IDisposable
         Assert.Equal(before, liar.SavedRows());
     }
 
+    /// <summary>
+    /// The staff's titles in each language that the game offers, and the game's own name beside a word for its team,
+    /// are nobody's alliance, player or layout name.
+    /// </summary>
+    [Theory]
+    [InlineData("Администратор")]
+    [InlineData("Админ")]
+    [InlineData("Administrador")]
+    [InlineData("Modérateur")]
+    [InlineData("Amministratore")]
+    [InlineData("Game Master")]
+    [InlineData("Support Team")]
+    [InlineData("Sysop")]
+    [InlineData("Brindlewood Staff")]
+    [InlineData("Brindlewood Official")]
+    [InlineData("Spielleiter")]
+    [InlineData("Mistrz Gry")]
+    [InlineData("運営チーム")]
+    [InlineData("관리자")]
+    [InlineData("管理員")]
+    public void A_name_in_the_staff_s_words_of_any_language_is_refused_everywhere_and_kept_nowhere(string name)
+    {
+        var before = liar.SavedRows();
+
+        Assert.Contains("staff", outsider.Refused(AllianceGame.Create(name)));
+        var answer = liar
+            .Game.Call(RequestMapping.PlayerDisplayName(new() { NewName = name }))
+            .One<ChangeDisplayNameResponse>();
+        Assert.Equal((false, PlayerNameError.Blacklisted), (answer.IsValid, answer.Errors.Single()));
+        Assert.Contains(
+            "staff",
+            liar.Refused(RequestMapping.WonderLayoutChangeLayoutName(new() { SlotId = 0, Name = name }))
+        );
+
+        Assert.Equal(before, liar.SavedRows());
+    }
+
     /// <summary>No honest name is refused, in whatever script it is written.</summary>
     [Theory]
     [InlineData("Zoë Brontë")]

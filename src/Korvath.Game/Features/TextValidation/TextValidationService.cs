@@ -67,6 +67,7 @@ public sealed class TextValidationService(
                 ),
                 TextFaultKind.OnlyBlanks => Loca.GetText("Base.Generic.ErrorOnlyBlanks"),
                 TextFaultKind.StackedMarks => Loca.GetText("Base.Generic.ErrorStackedMarks"),
+                TextFaultKind.PosesAsStaff => Loca.GetText("Base.Generic.ErrorBlacklisted"),
                 _ when fault.Word is null => Loca.GetText(
                     "Base.Generic.ErrorMixedScripts",
                     [string.Join(", ", fault.Scripts!)]

@@ -23,7 +23,6 @@ public static class AllianceSettingsCheck
             throw new Refusal($"An alliance's name may not hold {TextForOthers.NameOf(letter)}.");
         if (TypedText.FirstNotAllowed(settings.Description) is { } sign)
             throw new Refusal($"An alliance's texts may not hold {sign}.");
-        Refusal.Unless(!TextForOthers.PosesAsStaff(name), "An alliance's name may not pose as the game's staff.");
         Refusal.Unless(!IsTaken(call, name, own), $"There is an alliance called {name} already.");
         Refusal.Unless(TextLimits.AllianceDescription.Allows(settings.Description), "The description is too long.");
         Refusal.Unless(TextRules.IsLocaleName(settings.Locale), $"'{settings.Locale}' is no language.");

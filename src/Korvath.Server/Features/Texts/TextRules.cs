@@ -25,12 +25,14 @@ public static partial class TextRules
             yield return PlayerNameError.TooLong;
         if (name != name.Trim() || name.Contains("  "))
             yield return PlayerNameError.Whitespace;
+        var fault = TextForOthers.Check(name, TextKind.Name)?.Kind;
         if (
             name.Length > 0
-            && (!Regex.IsMatch(name, rules.Pattern) || TextForOthers.Fault(name, TextKind.Name) is not null)
+            && (!Regex.IsMatch(name, rules.Pattern) || fault is not (null or TextFaultKind.PosesAsStaff))
         )
             yield return PlayerNameError.NotAllowedChars;
-        if (TextForOthers.PosesAsStaff(name))
+        // A name at fault for its letters is not read for titles: it is refused for them already.
+        if (fault == TextFaultKind.PosesAsStaff)
             yield return PlayerNameError.Blacklisted;
     }
 

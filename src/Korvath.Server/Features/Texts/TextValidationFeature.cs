@@ -29,8 +29,7 @@ public sealed class TextValidationFeature : IFeature
             Type = element.Type,
             SanitizedText = text,
             Error =
-                TextForOthers.Check(text, kind) is not null || (isName && TextForOthers.PosesAsStaff(text))
-                    ? TextValidationError.IsBlacklisted
+                TextForOthers.Check(text, kind) is not null ? TextValidationError.IsBlacklisted
                 // The player's own alliance may keep its name.
                 : isName && AllianceSettingsCheck.IsTaken(call, text, call.AllianceOf(call.Key.AccountId))
                     ? TextValidationError.IsOccupied
