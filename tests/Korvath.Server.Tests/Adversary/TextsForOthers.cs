@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using Korvath.Rules.Alliances;
 using Korvath.Server.Features.Alliances;
+using Korvath.Server.Features.Roster;
 using Korvath.Server.Tests.Features.Alliances;
 using Korvath.Server.World.Design.Roster;
 
@@ -276,6 +277,59 @@ public sealed class TextsForOthers : IDisposable
         );
 
         Assert.Equal(before, liar.SavedRows());
+    }
+
+    /// <summary>
+    /// A player takes no name that another player of the world goes by, one of its own people or a newcomer who is
+    /// yet to choose, in whatever letters; his own stays his.
+    /// </summary>
+    [Theory]
+    [InlineData("member")]
+    [InlineData("member in capitals")]
+    [InlineData("bot")]
+    [InlineData("bot with a stroke")]
+    [InlineData("next newcomer")]
+    public void A_name_that_another_player_goes_by_is_refused_and_kept_nowhere(string whose)
+    {
+        var bot = liar.Game.Read(call =>
+            call.World.Get<RosterIndex>().Bots.Select(id => call.StateOf(id).Get<PlayerDTO>().DisplayName).First()
+        );
+        var name = whose switch
+        {
+            "member" => member.Read(call => call.Player.DisplayName),
+            "member in capitals" => member.Read(call => call.Player.DisplayName).ToUpperInvariant(),
+            "bot" => bot,
+            "bot with a stroke" => bot.Replace('a', '\u2C65'),
+            _ => $"Settler {outsider.PlayerId + 1}",
+        };
+        Assert.NotEqual(name, liar.Game.Read(call => call.Player.DisplayName));
+        var before = liar.SavedRows();
+
+        var answer = liar
+            .Game.Call(RequestMapping.PlayerDisplayName(new() { NewName = name }))
+            .One<ChangeDisplayNameResponse>();
+
+        Assert.Equal((false, PlayerNameError.TemporaryUnavailable), (answer.IsValid, answer.Errors.Single()));
+        Assert.Equal(before, liar.SavedRows());
+        var own = liar.Game.Read(call => call.Player.DisplayName);
+        Assert.True(
+            liar.Game.Call(RequestMapping.PlayerDisplayName(new() { NewName = own.ToUpperInvariant() }))
+                .One<ChangeDisplayNameResponse>()
+                .IsValid
+        );
+    }
+
+    /// <summary>Players of a world saved before names were kept apart may share one: the world starts, and they keep it.</summary>
+    [Fact]
+    public void A_world_where_two_players_share_a_name_starts_and_they_keep_it()
+    {
+        var shared = member.Read(call => call.Player.DisplayName);
+        liar.Game.Arrange(call => call.Player.DisplayName = shared);
+
+        liar.Game.Restart();
+
+        Assert.Equal(shared, liar.Game.Call(RequestMapping.Startup()).One<PlayerDTO>().DisplayName);
+        Assert.Equal(shared, member.Read(call => call.Player.DisplayName));
     }
 
     /// <summary>No honest name is refused, in whatever script it is written.</summary>

@@ -78,7 +78,7 @@ public sealed class FriendFeature : IFeature
         {
             Players =
             {
-                Everyone(call)
+                call.Everyone()
                     .Where(id => id != own)
                     .Select(id => call.StateOf(id).Find<PlayerDTO>())
                     .OfType<PlayerDTO>()
@@ -193,8 +193,4 @@ public sealed class FriendFeature : IFeature
                     ModifiedAt = call.Now,
                 }
             );
-
-    /// <summary>The world's own people and the persons who have played in it.</summary>
-    private static IEnumerable<int> Everyone(GameCall call) =>
-        [.. call.World.Find<RosterIndex>()?.Bots ?? [], .. call.World.Find<Rankings.RankedPersons>()?.Ids ?? []];
 }

@@ -59,7 +59,7 @@ public sealed class PlayerFeature : IFeature
             new PlayerDTO
             {
                 Id = call.Key.AccountId,
-                DisplayName = $"Settler {call.Key.AccountId}",
+                DisplayName = PlayerNames.Default(call.Key.AccountId),
                 CurrentAge = preset.Age,
                 RegistrationDate = call.Now.AsTimestamp(),
                 LastLogin = call.Now.AsTimestamp(),
@@ -96,6 +96,9 @@ public sealed class PlayerFeature : IFeature
     private static ChangeDisplayNameResponse Rename(GameCall call, ChangeDisplayNameRequest request)
     {
         var errors = TextRules.CheckPlayerName(request.NewName, call.Design.Constants.PlayerName).ToList();
+        // Another's name has no reason of its own among the errors: the client tells it as the name not available.
+        if (errors.Count == 0 && call.IsAnothersName(request.NewName))
+            errors.Add(PlayerNameError.TemporaryUnavailable);
         if (errors.Count == 0)
         {
             call.Player.DisplayName = request.NewName;

@@ -140,14 +140,18 @@ public sealed class RosterTests
         var alliances = game.Read(call => call.AllAlliances());
         var rules = game.Read(call => call.Design.Constants.PlayerName);
 
-        // Some of their names are longer than a person may choose: the rules for texts for others take them all.
+        // Some of their names are longer than a person may choose: the rules for texts for others take them all, and
+        // no two of them look alike, as no two players' names may.
         Assert.All(
             names,
             name =>
+            {
                 Assert.Subset(
                     new HashSet<PlayerNameError> { PlayerNameError.TooLong },
                     TextRules.CheckPlayerName(name, rules).ToHashSet()
-                )
+                );
+                Assert.Single(names, other => TextForOthers.LookAlike(other, name));
+            }
         );
         Assert.All(
             alliances,
