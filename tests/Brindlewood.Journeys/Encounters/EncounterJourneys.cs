@@ -962,6 +962,49 @@ public sealed class EncounterJourneys
         Assert.False(Offers(game).Last().IsBuyable, "The server forgot the season's purchase.");
     }
 
+    /// <summary>
+    /// With his attempts full, the arsenal's offer of attempts says so in place of its purchases left, and a tap on it
+    /// spends nothing: the server would sell none past their maximum.
+    /// </summary>
+    [Fact]
+    public void The_arsenal_s_offer_of_attempts_says_that_they_are_full_and_spends_nothing()
+    {
+        using var game = Start();
+        game.Server.Act(
+            game.PlayerId,
+            call =>
+            {
+                call.SetAmount(PlayerEncountersDataProvider.ArsenalCurrency, 100);
+                call.SetAmount(
+                    PlayerEncountersDataProvider.AttemptResource,
+                    Korvath.Server.World.Design.Encounters.EncounterTable.AttemptStore
+                );
+            }
+        );
+        game.Restart();
+        OpenEncounters(game);
+        game.Click("ShopButton");
+        game.WaitUntil(() => game.Sees("PlayerEncountersShopPopup/ActionButton"));
+        game.Run(1);
+        var attempts = game.Amount(PlayerEncountersDataProvider.AttemptResource);
+        var orders = game.Amount(PlayerEncountersDataProvider.ArsenalCurrency);
+
+        var offer = Assert.Single(Offers(game), offer => offer.PurchasesLeft == "Your attempts are full.");
+        Assert.False(offer.IsBuyable, "Attempts past their maximum can be bought.");
+        game.Click(ActionButtonOf(offer));
+        game.Run(3);
+        game.Picture("encounters-shop-attempts-full");
+
+        Assert.Equal(
+            (attempts, orders),
+            (
+                game.Amount(PlayerEncountersDataProvider.AttemptResource),
+                game.Amount(PlayerEncountersDataProvider.ArsenalCurrency)
+            )
+        );
+        Assert.All(Offers(game).Where(other => other != offer), other => Assert.True(other.IsBuyable));
+    }
+
     private static Korvath.Engine.SceneObject ActionButtonOf(
         Korvath.Game.Ui.Popups.PlayerEncounters.PlayerEncountersShopItem offer
     ) =>

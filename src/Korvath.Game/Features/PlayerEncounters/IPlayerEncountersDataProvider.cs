@@ -28,5 +28,11 @@ public interface IPlayerEncountersDataProvider
     /// <summary>The current league's offer that sells attack attempts.</summary>
     ArsenalShopComponent? GetAttemptShopComponent();
 
+    /// <summary>
+    /// Room that the attempts have under their maximum, where the offer brings more attempts than that; none for an
+    /// offer that brings no attempts or that fits.
+    /// </summary>
+    long? GetTooSmallAttemptRoom(ArsenalShopComponent offer);
+
     ICostVO? GetReshuffleCost();
 }

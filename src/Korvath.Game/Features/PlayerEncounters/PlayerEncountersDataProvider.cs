@@ -1,4 +1,5 @@
 using Korvath.Game.Features.Rewards.Kinds;
+using Korvath.Rules.Encounters;
 
 namespace Korvath.Game.Features.PlayerEncounters;
 
@@ -63,12 +64,20 @@ public sealed class PlayerEncountersDataProvider(
     public ArsenalShopComponent? GetAttemptShopComponent() =>
         leagues
             .GetCurrentLeague()
-            ?.ArsenalShopDefinition?.ShopComponents.FirstOrDefault(offer =>
-                offer
-                    .Buy.GetRewards(rewards)
-                    .OfType<ResourceReward>()
-                    .Any(reward => reward.GetDefinition(resources).DefinitionId == AttemptResource)
-            );
+            ?.ArsenalShopDefinition?.ShopComponents.FirstOrDefault(offer => AttemptsOf(offer).Any());
+
+    public long? GetTooSmallAttemptRoom(ArsenalShopComponent offer)
+    {
+        var brought = AttemptsOf(offer).Sum(reward => reward.Amount);
+        var (held, max) = (GetAttemptInventoryResource().Amount, GetMaxAttempts());
+        return EncounterRules.HasRoomFor(held, max, brought) ? null : Math.Max(0, max - held);
+    }
+
+    private IEnumerable<ResourceReward> AttemptsOf(ArsenalShopComponent offer) =>
+        offer
+            .Buy.GetRewards(rewards)
+            .OfType<ResourceReward>()
+            .Where(reward => reward.GetDefinition(resources).DefinitionId == AttemptResource);
 
     public ICostVO? GetReshuffleCost() =>
         definitions.GetAll<PlayerEncountersDefinition>().FirstOrDefault()?.ReshuffleCosts is { } price

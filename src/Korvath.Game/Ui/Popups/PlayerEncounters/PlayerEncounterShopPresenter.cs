@@ -45,6 +45,9 @@ public sealed class PlayerEncounterShopPresenter : AnimatedUiPresenter
     [Inject]
     private readonly ILeagueDataProvider leagues = null!;
 
+    [Inject]
+    private readonly IPlayerEncountersDataProvider encounters = null!;
+
     private PlayerEncountersShopItem shopItem = null!;
     private FilterPlayerEncountersShopButton allTab = null!,
         attackerTab = null!,
@@ -88,11 +91,20 @@ public sealed class PlayerEncounterShopPresenter : AnimatedUiPresenter
         foreach (var tab in tabs)
             tab.InitButton(() => UpdateShopViews(tab), tabs, isActive: tab == tabs[0]);
         UpdateShopViews(tabs[0]);
-        hub.Subscribe<PlayerEncountersMessages.ArsenalPurchasesCounted>(
-            _ => UpdateShopViews(ShopButtons.FirstOrDefault(tab => tab.IsSelected()) ?? tabs[0]),
+        hub.Subscribe<PlayerEncountersMessages.ArsenalPurchasesCounted>(_ => UpdateSelectedTab(), this);
+        // The offer of attempts may be bought only while they have room for it.
+        hub.Subscribe<ResourceMessages.ResourceUpdatedMessage>(
+            message =>
+            {
+                if (message.Resource.DefinitionId == PlayerEncountersDataProvider.AttemptResource)
+                    UpdateSelectedTab();
+            },
             this
         );
     }
+
+    private void UpdateSelectedTab() =>
+        UpdateShopViews(ShopButtons.FirstOrDefault(tab => tab.IsSelected()) ?? ShopButtons[0]);
 
     protected override void OnClosing()
     {
@@ -107,7 +119,17 @@ public sealed class PlayerEncounterShopPresenter : AnimatedUiPresenter
         shopItemPool.ReturnAllPooledObjects();
         var offers = (shopDefinition?.ShopComponents ?? []).Where(tab.Filter).OrderBy(offer => offer.Order).ToList();
         foreach (var offer in offers)
-            shopItemPool.Append().Init(offer, leagues.GetPurchasesLeft(offer), OnBuy, OnRewardInfo, rewards, costs);
+            shopItemPool
+                .Append()
+                .Init(
+                    offer,
+                    leagues.GetPurchasesLeft(offer),
+                    encounters.GetTooSmallAttemptRoom(offer),
+                    OnBuy,
+                    OnRewardInfo,
+                    rewards,
+                    costs
+                );
         comingSoonText.Owner.SetActive(offers.Count == 0);
     }
 
@@ -184,7 +206,7 @@ public sealed class PlayerEncountersShopItem : UiBehaviour
         purchasesLeftText = null!;
     private Action? buy;
 
-    /// <summary>Whether the season's limit leaves the offer to be bought.</summary>
+    /// <summary>Whether the season's limit, and the room that the attempts have, leave the offer to be bought.</summary>
     public bool IsBuyable { get; private set; }
 
     public string PurchasesLeft => purchasesLeftText.Owner.IsActive ? purchasesLeftText.Value : "";
@@ -207,22 +229,30 @@ public sealed class PlayerEncountersShopItem : UiBehaviour
     }
 
     /// <param name="purchasesLeft">How often the offer may still be bought this season; none without a limit.</param>
+    /// <param name="attemptRoom">
+    /// The room that the attempts have under their maximum, where it is too small for those that the offer brings.
+    /// </param>
     public void Init(
         ArsenalShopComponent shopComponent,
         int? purchasesLeft,
+        long? attemptRoom,
         Action<ArsenalShopComponent> onBuy,
         Action<IReward> onRewardClicked,
         IRewardDataProvider rewardDataProvider,
         ICostDataProvider costDataProvider
     )
     {
-        IsBuyable = purchasesLeft is not 0;
-        purchasesLeftText.Owner.SetActive(purchasesLeft is not null);
-        if (purchasesLeft is { } left)
+        IsBuyable = purchasesLeft is not 0 && attemptRoom is null;
+        purchasesLeftText.Owner.SetActive(purchasesLeft is not null || attemptRoom is not null);
+        if (purchasesLeft is 0)
+            purchasesLeftText.Value = Loca.GetText("Base.PlayerEncountersShop.SoldOut");
+        else if (attemptRoom is { } room)
             purchasesLeftText.Value =
-                left == 0
-                    ? Loca.GetText("Base.PlayerEncountersShop.SoldOut")
-                    : Loca.GetText("Base.PlayerEncountersShop.PurchasesLeft", [left]);
+                room == 0
+                    ? Loca.GetText("Base.TreasureHuntAttemptShopPopup.MaxReached")
+                    : Loca.GetText("Base.PlayerEncountersShop.AttemptRoom", [room], (int)room);
+        else if (purchasesLeft is { } left)
+            purchasesLeftText.Value = Loca.GetText("Base.PlayerEncountersShop.PurchasesLeft", [left]);
         actionButton.SetInteractable(IsBuyable);
         cardButton.SetInteractable(IsBuyable, desaturateOnDisable: false);
         if (shopComponent.Buy.GetRewards(rewardDataProvider).FirstOrDefault() is { } reward)

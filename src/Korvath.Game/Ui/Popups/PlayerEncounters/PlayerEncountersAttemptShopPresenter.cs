@@ -38,7 +38,9 @@ public sealed class PlayerEncountersAttemptShopPresenter : AttemptShopPresenter
 
     protected override void BuyAttempt() => shop.BuyAttemptShopOffer();
 
-    // The league's offer of attempts has a limit for the season, as every offer of its arsenal.
+    // The league's offer of attempts has a limit for the season, as every offer of its arsenal, and brings none past
+    // their maximum.
     protected override bool MayBuyAttempt =>
-        encounters.GetAttemptShopComponent() is not { } offer || leagues.GetPurchasesLeft(offer) is not 0;
+        encounters.GetAttemptShopComponent() is not { } offer
+        || (leagues.GetPurchasesLeft(offer) is not 0 && encounters.GetTooSmallAttemptRoom(offer) is null);
 }
