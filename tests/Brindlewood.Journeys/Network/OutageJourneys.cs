@@ -8,6 +8,7 @@ using Korvath.Game.Features.Players;
 using Korvath.Game.Features.Wonders;
 using Korvath.Game.Ui;
 using Korvath.Game.Ui.Widgets;
+using Korvath.Modules.Network.Http;
 using Korvath.Server.World.Presets;
 
 namespace Brindlewood.Journeys.Network;
@@ -76,6 +77,36 @@ public sealed class OutageJourneys
         Assert.Contains(NoConnection, game.TextOf("ReasonText"));
         BringServerBack(game);
         Assert.DoesNotContain(game.ChatLines(), shown => shown.MessageText == line);
+    }
+
+    /// <summary>
+    /// The server took the line, and the link went before its answer came: the line is the server's, and sending it
+    /// again from the field would post it twice.
+    /// </summary>
+    [Fact]
+    public void A_chat_line_that_the_server_took_as_the_link_went_does_not_wait_in_the_field()
+    {
+        using var game = Journey.Start(Presets.BronzeAge, debugTools: true);
+        game.Join("Open Hearth");
+        game.Press(Key.Escape);
+        game.Settle();
+        game.OpenChat();
+        var line = "Nets at dawn.";
+        var field = game.Find("MessageTextField").Get<TextField>()!;
+        var seam = game.Runtime.System<NetworkSeam>();
+
+        seam.CutsOn = frame => frame.StartsWith("RECEIPT", StringComparison.Ordinal);
+        game.Do(() =>
+        {
+            field.Value = line;
+            game.Find("SendMessageButton").Get<DefaultButton>()!.Click();
+        });
+        game.WaitUntil(() => !game.Get<IAllianceChatDataProvider>().IsChatConnected, what: "the link to go");
+        seam.CutsOn = null;
+        BringServerBack(game);
+
+        Assert.Equal(("", ""), (field.Value, game.TextOf("ReasonText")));
+        Assert.Single(game.ChatLines(), shown => shown.MessageText == line);
     }
 
     [Fact]

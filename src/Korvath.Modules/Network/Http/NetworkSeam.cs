@@ -29,6 +29,12 @@ public sealed class NetworkSeam
     /// <summary>Holds each message that a socket receives this long in real time, as a busy server would.</summary>
     public TimeSpan SocketLag { get; set; }
 
+    /// <summary>
+    /// Cuts the socket that receives a message which this picks, before the game hears of it, as a connection lost
+    /// just as the server's answer was on its way would.
+    /// </summary>
+    public Func<string, bool>? CutsOn { get; set; }
+
     /// <summary>Cuts every socket, as a lost connection would.</summary>
     public void DropSockets() => DroppingSockets?.Invoke();
 

@@ -106,6 +106,11 @@ internal sealed class WebSocketConnection(Uri uri, SocketConfiguration config) :
                 message.SetLength(0);
                 if (seam.SocketLag > TimeSpan.Zero)
                     await Task.Delay(seam.SocketLag, lifetime.Token);
+                if (seam.CutsOn?.Invoke(text) == true)
+                {
+                    Drop();
+                    return;
+                }
                 Raise(() => Received(text));
                 // Counted once it is the main thread's, so that a frame which waits for the count also handles it.
                 seam.NoteReceived(text);

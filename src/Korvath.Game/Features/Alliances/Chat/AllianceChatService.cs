@@ -1,4 +1,5 @@
 using Korvath.Engine.Injection;
+using Korvath.Game.Network;
 using Korvath.Modules.Chat;
 using Korvath.Modules.Network;
 
@@ -44,8 +45,6 @@ public sealed class AllianceChatService(
     /// </summary>
     private readonly List<Action<string>> unanswered = [];
 
-    private static string NoConnection => Loca.GetText("Base.Alerts.NoConnectionNotSent");
-
     public void Initialize() =>
         hub.Subscribe<NetworkMessages.NetworkStatusChangedMessage>(
             message =>
@@ -67,7 +66,7 @@ public sealed class AllianceChatService(
         if (!model.IsChatConnected || !chat.IsConnected)
         {
             log.Log("A line was written while the chat is not connected; it was not sent.");
-            refused(NoConnection);
+            refused(TextsForOthersInTransit.NotSent);
             return;
         }
 
@@ -165,7 +164,7 @@ public sealed class AllianceChatService(
         Action<string>[] lost = [.. unanswered];
         unanswered.Clear();
         foreach (var refused in lost)
-            refused(NoConnection);
+            refused(TextsForOthersInTransit.NotSent);
         if (alliances.IsInAlliance())
             chat.UnregisterChannelCallback(chatData.GetChannelName());
     }

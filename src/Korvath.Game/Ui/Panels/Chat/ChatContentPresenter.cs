@@ -4,6 +4,7 @@ using Korvath.Engine.Typography;
 using Korvath.Engine.Ui;
 using Korvath.Game.Features.Alliances.Chat;
 using Korvath.Game.Features.TextValidation;
+using Korvath.Game.Network;
 using Korvath.Game.Ui.Kit;
 using Korvath.Game.Ui.Widgets;
 using Korvath.Modules.Chat;
@@ -39,6 +40,12 @@ public sealed class ChatContentPresenter : UiBehaviour
 
     /// <summary>The same count as the server's, so that a line too soon is held here.</summary>
     private readonly ChatPace pace = new();
+
+    /// <summary>
+    /// The line that came back when the link went before the server answered, with the lines shown when it was sent:
+    /// the server may have taken it all the same, and then its history shows it as a new line of the player's.
+    /// </summary>
+    private (string Text, HashSet<string> ShownBefore)? unanswered;
 
     private DefaultButton sendMessageButton = null!;
     private ChatMessageScrollerPresenter chatMessageScrollerPresenter = null!;
@@ -104,11 +111,17 @@ public sealed class ChatContentPresenter : UiBehaviour
         sendMessageButton.ClearClickListeners();
     }
 
-    public void SetChatMessages(ReadOnlyCollection<IChatMessage> chatMessages) =>
+    public void SetChatMessages(ReadOnlyCollection<IChatMessage> chatMessages)
+    {
         chatMessageScrollerPresenter.HandleChatMessages(chatMessages);
+        LetGoOfATakenLine();
+    }
 
-    public void AddChatMessage(IChatMessage chatMessage) =>
+    public void AddChatMessage(IChatMessage chatMessage)
+    {
         chatMessageScrollerPresenter.HandleChatMessage(chatMessage, isAnimated: true);
+        LetGoOfATakenLine();
+    }
 
     public void UpdateChatUser(IChatUser chatUser) => chatMessageScrollerPresenter.UpdateChatUser(chatUser);
 
@@ -143,18 +156,45 @@ public sealed class ChatContentPresenter : UiBehaviour
 
         pace.Write(clock.UtcNow);
         messageTextField.Value = "";
-        chat.SendMessage(text, reason => Refused(text, reason));
+        unanswered = null;
+        HashSet<string> shown = [.. chatMessageScrollerPresenter.ChatMessages.Select(line => line.MessageUuid)];
+        chat.SendMessage(text, reason => Refused(text, reason, shown));
     }
 
-    /// <summary>The line comes back into the field, unless the player has begun another meanwhile.</summary>
-    private void Refused(string text, string reason)
+    /// <summary>
+    /// The line comes back into the field, unless the player has begun another meanwhile, or the line is shown as
+    /// taken already.
+    /// </summary>
+    private void Refused(string text, string reason, HashSet<string> shownBefore)
     {
-        if (!Owner.IsAlive())
+        if (!Owner.IsAlive() || IsTaken(text, shownBefore))
             return;
         if (messageTextField.Value.Length == 0)
             messageTextField.Value = text;
         ShowReason(reason);
+        if (reason == TextsForOthersInTransit.NotSent)
+            unanswered = (text, shownBefore);
     }
+
+    /// <summary>Sending it again would post it twice.</summary>
+    private void LetGoOfATakenLine()
+    {
+        if (unanswered is not var (text, shownBefore) || !IsTaken(text, shownBefore))
+            return;
+
+        unanswered = null;
+        if (messageTextField.Value != text)
+            return;
+        messageTextField.Value = "";
+        ShowReason(null);
+    }
+
+    private bool IsTaken(string text, HashSet<string> shownBefore) =>
+        chatMessageScrollerPresenter.ChatMessages.Any(line =>
+            line.MessageSender == AllianceChatMessageSender.CurrentPlayer
+            && line.MessageText == text
+            && !shownBefore.Contains(line.MessageUuid)
+        );
 
     private void ShowReason(string? reason) => reasonText.Value = reason ?? "";
 }
