@@ -37,7 +37,15 @@ public sealed partial class VideoRewardIncidentPanelPresenter : AnimatedUiPresen
 
     protected override void OnOpening()
     {
-        hub.Subscribe<VideoRewardMessages.PlacementsUpdated>(_ => Fill(), this);
+        // New placements are new offers on the sheet, which the player has seen again.
+        hub.Subscribe<VideoRewardMessages.PlacementsUpdated>(
+            _ =>
+            {
+                Fill();
+                videoRewardService.TrackVideoSeeEvent(VideoPlacements.VideoIncident);
+            },
+            this
+        );
         hub.Subscribe<VideoRewardMessages.RefreshPlacement>(_ => Fill(), this);
         // Escape closes the sheet, as it does the incident's: its close button may lie under the top bar.
         hub.Publish(new UiMessages.UpdateNavigationBar("", Close));
