@@ -180,7 +180,15 @@ public sealed class PartnerCityJourneys
             .GetAllCities()
             .First(city => city.DefinitionId != CityDefinition.CapitalId);
         var news = $"{partner.DefinitionId}:{Indicating.Key(IndicatorContext.Building, "farm", "Farm")}";
-        game.Server.Act(game.PlayerId, call => call.Indicate(news));
+        var capitalNews = $"{CityDefinition.CapitalId}:{Indicating.Key(IndicatorContext.Building, "farm", "Farm")}";
+        game.Server.Act(
+            game.PlayerId,
+            call =>
+            {
+                call.Indicate(news);
+                call.Indicate(capitalNews);
+            }
+        );
         game.Restart();
         var indicators = game.Get<Korvath.Game.Features.Indicators.IStatusIndicatorDataProvider>();
         var partnerNews = new Korvath.Game.Features.Indicators.CityIndicatorContextModel(partner.DefinitionId);
@@ -221,6 +229,11 @@ public sealed class PartnerCityJourneys
             !game.Runtime.Scenes.FindAll<PartnerCityMenuView>().Any(view => view.Owner.IsActiveInHierarchy)
         );
         Assert.False(indicators.HasUpdates(partnerNews), "Closing left the partner city's news unseen.");
+        var capital = new Korvath.Game.Features.Indicators.CityIndicatorContextModel(CityDefinition.CapitalId);
+        Assert.True(
+            indicators.HasUpdates(capital),
+            "Closing marked the capital's news, which no card showed, as seen."
+        );
         game.Restart();
         Assert.False(
             game.Get<Korvath.Game.Features.Indicators.IStatusIndicatorDataProvider>().HasUpdates(partnerNews),

@@ -144,10 +144,13 @@ public sealed class PartnerCityMenuPanelPresenter : AnimatedUiPresenter
         hub.Subscribe<WonderReworkProductionMessages.ProductionFinished>(_ => InitializeWonderProductions(), this);
     }
 
-    /// <summary>What the player has looked over here no longer calls him to the partner cities' button.</summary>
+    /// <summary>
+    /// The news that the cards showed no longer call the player to the partner cities' button. The capital has no card,
+    /// so its news wait for its own screens.
+    /// </summary>
     protected override void OnClosing()
     {
-        foreach (var city in cities.GetAllCities())
+        foreach (var city in cities.GetAllCities().Where(city => city.DefinitionId != CityDefinition.CapitalId))
         foreach (var key in indicators.GetAllByContext(new CityIndicatorContextModel(city.DefinitionId)))
             indicatorService.MarkAsSeen(key, removeIndicator: true);
         ticks.Unsubscribe(OnSecond, TriggerType.OncePerSecond);
