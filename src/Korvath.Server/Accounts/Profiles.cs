@@ -6,12 +6,34 @@ namespace Korvath.Server.Accounts;
 /// <summary>What an account holds beside its credentials: consent, attributes, invitations and cities.</summary>
 internal sealed class Profiles(AccountStore accounts)
 {
-    public static void UpdateConsent(Account account, AccountRequest request) =>
-        account.Consent = request.TransparencyAndConsent;
+    /// <summary>
+    /// What the game saves beside the account comes back whole at each login: a consent record and a few attributes,
+    /// each far shorter than these, so that a client that loops cannot fill the disk.
+    /// </summary>
+    public const int LongestConsent = 10_000,
+        MostAttributes = 32,
+        LongestAttributeName = 100,
+        LongestAttributeValue = 1_000;
 
-    public static void SaveAttribute(Account account, AccountRequest request) =>
-        account.ClientAttributes[request.Name ?? throw AccountException.BadRequest("The attribute has no name.")] =
-            request.Value ?? "";
+    public static void UpdateConsent(Account account, AccountRequest request)
+    {
+        if (request.TransparencyAndConsent?.Length > LongestConsent)
+            throw AccountException.BadRequest($"A consent record has at most {LongestConsent} characters.");
+        account.Consent = request.TransparencyAndConsent;
+    }
+
+    public static void SaveAttribute(Account account, AccountRequest request)
+    {
+        var name = request.Name ?? throw AccountException.BadRequest("The attribute has no name.");
+        var value = request.Value ?? "";
+        if (name.Length > LongestAttributeName || value.Length > LongestAttributeValue)
+            throw AccountException.BadRequest(
+                $"An attribute's name has at most {LongestAttributeName} characters, and its value {LongestAttributeValue}."
+            );
+        if (!account.ClientAttributes.ContainsKey(name) && account.ClientAttributes.Count >= MostAttributes)
+            throw AccountException.BadRequest($"An account keeps at most {MostAttributes} attributes.");
+        account.ClientAttributes[name] = value;
+    }
 
     /// <summary>
     /// A link with a token that names the market and the world before its secret, as the game reads it, and the
