@@ -23,6 +23,27 @@ public sealed class TutorialClaims
         Assert.Contains(main, liar.Game.Read(call => call.Player.FinishedTutorials));
     }
 
+    /// <summary>
+    /// Each finished tutorial is kept with the player and goes to his game at every start: a client that loops would
+    /// finish a tutorial of a new name, as long as it likes, at each call.
+    /// </summary>
+    [Fact]
+    public void A_player_finishes_only_tutorials_of_a_short_name_and_not_without_end()
+    {
+        using var liar = new Adversary(debugTools: false);
+        var game = liar.Game;
+        NetworkCall Finish(string key) => RequestMapping.TutorialFinish(new() { TutorialKey = key });
+
+        Assert.Contains("characters", liar.Refused(Finish(new string('T', 1 << 19))));
+        var finished = 0;
+        while (finished < 1000 && game.Try(Finish($"Tutorial{finished}")).ErrorType == SoftErrorType.None)
+            finished++;
+        Assert.True(finished < 1000, "A thousand tutorials were finished.");
+        Assert.Contains("tutorials", liar.Refused(Finish($"Tutorial{finished}")));
+        // One that is finished already is done already, however many are.
+        game.Call(Finish("Tutorial0"));
+    }
+
     [Fact]
     public void The_tutorial_home_pays_no_faster_than_it_produces()
     {

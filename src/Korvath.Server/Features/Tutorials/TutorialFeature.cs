@@ -39,6 +39,13 @@ public sealed class TutorialFeature : IFeature
     /// <summary>Trade's, which a preset knows once it has researched trading.</summary>
     private static readonly string[] SkippedOnceTrading = ["CreateTradeTutorial", "GlobalOfferTradeTutorial"];
 
+    /// <summary>
+    /// Far more, and far longer, than the game's own tutorials: the finished ones go to the game at every start, so a
+    /// client that loops must not add a new name at each call.
+    /// </summary>
+    public const int MostFinished = 100,
+        LongestKey = 64;
+
     public void Register(FeatureRegistry server)
     {
         server.NewPlayer.Add(Skip, Phase.Early);
@@ -102,6 +109,14 @@ public sealed class TutorialFeature : IFeature
     {
         if (call.Player.FinishedTutorials.Contains(request.TutorialKey))
             return;
+        Refusal.Unless(
+            request.TutorialKey.Length is > 0 and <= LongestKey,
+            $"A tutorial's name has 1 to {LongestKey} characters."
+        );
+        Refusal.Unless(
+            call.Player.FinishedTutorials.Count < MostFinished,
+            $"No game has more than {MostFinished} tutorials to finish."
+        );
         call.Player.FinishedTutorials.Add(request.TutorialKey);
     }
 }
