@@ -18,6 +18,32 @@ public sealed class ServerKeeping
         Assert.Equal($"Another server is already running on {liar.Folder.FullName}.", failure.Message);
     }
 
+    /// <summary>
+    /// A badge marked as seen is kept to say that something happened once, and every start brings them all: a liar marks
+    /// a batch of new ones at each call, each as long as the call can carry.
+    /// </summary>
+    [Fact]
+    public void Badges_marked_as_seen_are_kept_only_as_many_and_as_long_as_a_game_has()
+    {
+        using var liar = new Adversary(debugTools: false);
+        var game = liar.Game;
+        IEnumerable<string> Batch(int batch) => Enumerable.Range(0, 1000).Select(index => $"building_{batch}_{index}");
+        NetworkCall Mark(IEnumerable<string> keys) =>
+            RequestMapping.StatusIndicatorMarkAsSeenBatch(
+                new() { Requests = { keys.Select(key => new PlayerStatusIndicatorMarkAsSeenRequest { Key = key }) } }
+            );
+
+        Assert.Contains("characters", liar.Refused(Mark([new string('k', 1 << 19)])));
+        var batches = 0;
+        while (batches < 20 && game.Try(Mark(Batch(batches))).ErrorType == SoftErrorType.None)
+            batches++;
+        Assert.True(batches < 20, "Twenty thousand badges were kept.");
+        Assert.Contains("badges", liar.Refused(Mark(Batch(batches))));
+        // Those kept may still be marked, and removed.
+        game.Call(Mark(["building_0_0", "building_0_1"]));
+        game.Call(RequestMapping.StatusIndicatorMarkAsSeen(new() { Key = "building_0_2", RemoveIndicator = true }));
+    }
+
     [Fact]
     public void Announced_workers_are_kept_only_as_many_as_one_reward_can_bring()
     {

@@ -2,6 +2,13 @@ namespace Korvath.Server.Features.Indicators;
 
 public sealed class IndicatorFeature : IFeature
 {
+    /// <summary>
+    /// Far more, and far longer, than the badges of a game: each start brings them all, so a client that loops must not
+    /// mark new ones without end.
+    /// </summary>
+    public const int MostKept = 5_000,
+        LongestKey = 256;
+
     public void Register(FeatureRegistry server)
     {
         server.On(RequestMapping.StatusIndicatorMarkAsSeen, MarkAsSeen);
@@ -15,10 +22,21 @@ public sealed class IndicatorFeature : IFeature
     /// <summary>An indicator that is kept at zero records that something has happened once.</summary>
     private static void MarkAsSeen(GameCall call, PlayerStatusIndicatorMarkAsSeenRequest request)
     {
+        var key = request.Key.ToLowerInvariant();
         if (request.RemoveIndicator)
-            call.State.Remove<PlayerStatusIndicatorDTO>(request.Key.ToLowerInvariant());
-        else
-            call.Indicator(request.Key).Updates = 0;
+        {
+            call.State.Remove<PlayerStatusIndicatorDTO>(key);
+            return;
+        }
+        if (call.State.Find<PlayerStatusIndicatorDTO>(key) is null)
+        {
+            Refusal.Unless(key.Length <= LongestKey, $"A badge's key has at most {LongestKey} characters.");
+            Refusal.Unless(
+                call.State.All<PlayerStatusIndicatorDTO>().Count < MostKept,
+                $"A game keeps at most {MostKept} badges."
+            );
+        }
+        call.Indicator(key).Updates = 0;
     }
 
     private static void MarkBatchAsSeen(GameCall call, PlayerStatusIndicatorMarkAsSeenBatchRequest batch)
