@@ -37,12 +37,15 @@ public sealed class PlayerEncountersDataProvider(
         battles.Value.GetSourcePayload<PlayerEncountersBattleSourceVO>()
         ?? new(attack.Defense, attack.WinScoreIncrease, attack.LoseScoreIncrease);
 
-    /// <summary>What the encounter being fought adds to the score by its result; nothing outside one.</summary>
+    /// <summary>What the encounter being fought adds to the score by its result; nothing while it is still fought, nor outside one.</summary>
     public int GetScoreIncrease() =>
         battles.Value.GetSourcePayload<PlayerEncountersBattleSourceVO>() is { } source
-            ? (int)(
-                battles.Value.GetResult().State == BattleState.Won ? source.WinScoreIncrease : source.LoseScoreIncrease
-            )
+            ? battles.Value.GetResult().State switch
+            {
+                BattleState.Won => (int)source.WinScoreIncrease,
+                BattleState.Lost => (int)source.LoseScoreIncrease,
+                _ => 0,
+            }
             : 0;
 
     public PlayerEncountersBattlefieldDefinition GetBattlefield(string battlefieldId) =>

@@ -51,6 +51,37 @@ public sealed class PlayerEncountersQueryTests : IDisposable
         Assert.Equal(0, Leagues.GetScore());
     }
 
+    [Theory]
+    [InlineData(BattleState.Started, 0)]
+    [InlineData(BattleState.Won, 12)]
+    [InlineData(BattleState.Lost, -7)]
+    public void An_encounter_s_score_change_follows_its_result_and_is_none_while_it_is_fought(
+        BattleState state,
+        int change
+    )
+    {
+        var battle = new BattleModel
+        {
+            SourcePayload = new PlayerEncountersBattleSourceVO(new(1, [], [], []), 12, -7),
+            Result = new() { State = state },
+        };
+        var data = new BattleDataProvider(
+            battle,
+            game.Get<IGameDefinitionDataProvider>(),
+            new(game.Get<IProducingEntityDataProvider>),
+            new(game.Get<IProductionDataProvider>)
+        );
+        var encounters = new PlayerEncountersDataProvider(
+            game.Get<IGameDefinitionDataProvider>(),
+            game.Get<IResourcesDataProvider>(),
+            game.Get<ICostDataProvider>(),
+            game.Get<IRewardDataProvider>(),
+            Leagues,
+            new(() => data)
+        );
+        Assert.Equal(change, encounters.GetScoreIncrease());
+    }
+
     [Fact]
     public void The_current_league_is_that_of_the_highest_season_and_sells_attempts_in_its_first_offer_of_them()
     {
