@@ -285,12 +285,63 @@ public sealed class ResearchJourneys
 
         var captions = UnlockCaptions(game);
         foreach (var workshop in new[] { "Weavery", "Kiln", "Carver's Yard" })
-        {
-            var upgrade = Loca.GetText("Base.RewardTypes.UnlockBuildingUpgrade_Desc", [workshop]);
-            Assert.Contains($"{workshop} / {upgrade}", captions);
-        }
+            Assert.Contains(captions, caption => caption.StartsWith($"{workshop} / Level ", StringComparison.Ordinal));
         var feature = Assert.Single(captions, caption => caption.Contains("Events"));
         Assert.False(feature.EndsWith('.'), $"The feature reads \"{feature}\".");
+    }
+
+    /// <summary>
+    /// Fire Keeping raises the City Hall to its first level, and a study of workshops opens their second: the research
+    /// card said "Next level" where the reward's card, once studied, said "Level 1 unlocked".
+    /// </summary>
+    [Theory]
+    [InlineData("Technology_StoneAge_Hearth", "City Hall")]
+    [InlineData("Technology_StoneAge_Thatching", "Small Home")]
+    public void A_level_that_a_technology_brings_is_told_alike_on_its_card_and_on_the_reward_s(
+        string technology,
+        string building
+    )
+    {
+        using var game = Journey.Start(Presets.StoneAge);
+        OpenWithWhatItNeedsResearched(game, technology);
+        var rewards = game.Get<IRewardDataProvider>();
+        var definitions = game.Get<IGameDefinitionDataProvider>();
+        var upgrade = game.Get<IResearchTreeDataProvider>()
+            .GetTechnologyDefinitionById(technology)
+            .ResearchComponent!.Finish.GetShownRewards(rewards)
+            .Single(reward =>
+                reward switch
+                {
+                    Korvath.Game.Features.Rewards.Kinds.UnlockBuildingUpgrade unlock => unlock.BuildingDefinitionId,
+                    Korvath.Game.Features.Rewards.Kinds.InstantUpgradeReward instant => instant
+                        .UpgradeComponent
+                        .TargetBuildingDefinition
+                        ?.DefinitionId,
+                    _ => null,
+                }
+                    is { } id
+                && Loca.GetBuildingGroup(
+                    definitions.GetOrCreate<Korvath.Game.Features.Buildings.BuildingDefinition>(id).Group
+                ) == building
+            );
+        var told = rewards.GetDescriptionTranslation(upgrade);
+        Assert.Contains($"{building} / {told}", UnlockCaptions(game));
+        game.Press(Korvath.Engine.Input.Key.Escape);
+        game.Run(1);
+
+        game.Publish(new RewardMessages.ShowReceivedRewards([upgrade], RewardChestAnimation.None));
+        game.Find("ContinueButton");
+        game.Run(1);
+        game.Picture($"reward-level-{building}");
+        var card = Assert.Single(
+            game.Runtime.Scenes.FindAll<Korvath.Game.Ui.Panels.Reward.RewardCard>(),
+            card => card.IsActiveAndEnabled
+        );
+        var shown = card
+            .Owner.GetAllInChildren<Text>()
+            .Where(text => text.IsActiveAndEnabled)
+            .Select(text => text.Value);
+        Assert.Contains(told, shown);
     }
 
     [Theory]

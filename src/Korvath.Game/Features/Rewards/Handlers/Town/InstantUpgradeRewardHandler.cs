@@ -20,10 +20,14 @@ public sealed class InstantUpgradeRewardHandler(
     public override string GetNameTranslation(InstantUpgradeReward reward, object? originEntity) =>
         Loca.GetText("Base.RewardTypes.UnlockBuildingUpgrade_Name");
 
+    /// <summary>Names the level reached, as the reward's card does.</summary>
     public override string GetDescriptionTranslation(InstantUpgradeReward reward, object? originEntity) =>
         Loca.GetText(
             "Base.RewardTypes.UnlockBuildingUpgrade_Desc",
-            [Loca.GetBuildingName(reward.UpgradeComponent.TargetBuildingDefinition?.DefinitionId)]
+            [
+                Loca.GetBuildingName(reward.UpgradeComponent.TargetBuildingDefinition?.DefinitionId),
+                reward.UpgradeComponent.TargetBuildingDefinition?.Level ?? 0,
+            ]
         );
 
     private static bool AppliesTo(InstantUpgradeReward reward, BuildingDefinition building) =>
