@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Globalization;
 using System.Text;
 using Korvath.Engine.Drawing;
@@ -75,7 +76,7 @@ internal sealed class TextShaper
                 continue;
             }
 
-            if (EmojiSequenceLength(text, index, end) is > 0 and var sequence)
+            if (EmojiSequenceLength(text, index, length, end) is > 0 and var sequence)
             {
                 if (settings.FindEmoji(text.AsSpan(index, sequence)) is { } picture)
                 {
@@ -163,19 +164,18 @@ internal sealed class TextShaper
     /// one picture of the emoji font, a skin tone, a zero-width joiner and the next emoji, the second letter of a flag,
     /// the tags of a region's flag, the keycap's frame or the emoji variation selector.
     /// </summary>
-    private static int EmojiSequenceLength(string text, int index, int end)
+    private static int EmojiSequenceLength(string text, int index, int length, int end)
     {
-        var cluster = text.AsSpan(index, end - index);
-        cluster = cluster[..StringInfo.GetNextTextElementLength(cluster)];
-        var first = true;
-        foreach (var rune in cluster.EnumerateRunes())
-        {
-            if (first)
-                first = false;
-            else if (JoinsAnEmoji(rune.Value))
-                return cluster.Length;
-        }
-        return 0;
+        // A sequence goes on right after its first character, which spares the rest of the text the search.
+        var after = index + length;
+        if (
+            after >= end
+            || Rune.DecodeFromUtf16(text.AsSpan(after, end - after), out var next, out _) != OperationStatus.Done
+            || !JoinsAnEmoji(next.Value)
+        )
+            return 0;
+        var cluster = StringInfo.GetNextTextElementLength(text.AsSpan(index, end - index));
+        return cluster > length ? cluster : 0;
     }
 
     private static bool JoinsAnEmoji(int code) =>
