@@ -8,6 +8,7 @@ using Korvath.Game.Features.Battles.Views;
 using Korvath.Game.Features.Commanders.Abilities;
 using Korvath.Game.Features.Units;
 using Korvath.Game.Ui;
+using Korvath.Game.Ui.Kit;
 using Korvath.Game.Ui.Panels.Battle;
 using Korvath.Game.Ui.Panels.BattleAbilities;
 using Korvath.Game.Ui.Widgets.Skipping;
@@ -794,6 +795,27 @@ public sealed class BattleScreenJourneys
             $"The squad's soldiers stand at {view.Owner.LocalPosition}, its place at ({squad.X}, {squad.Y})."
         );
         Assert.False(card.Owner.IsActive);
+    }
+
+    /// <summary>
+    /// Fight! stands grey before any squad is placed; pressed all the same, it says what is missing, in the words in which
+    /// it says why a squad that stands where it may not keeps it waiting, and the fight does not begin.
+    /// </summary>
+    [Fact]
+    public void A_press_on_the_grey_Fight_before_any_squad_is_placed_says_to_place_one()
+    {
+        using var game = StartInTheSetUp(out var states);
+        game.Run(3);
+        Assert.Empty(game.Get<IBattleDataProvider>().GetOwnUnits());
+        Assert.True(game.Find("StartBattleButton").Require<ButtonLook>().IsGrey, "Fight! is not grey with no squad.");
+
+        var told = game.Record<FloatingTextMessages.SpawnFloatingTextMessage>();
+        states.Clear();
+        game.Click("StartBattleButton");
+        game.Run(1);
+        Assert.Equal("Base.BattleSetupPanel.NoSquadPlaced", Assert.Single(told).Text);
+        Assert.False(Entered(states, "BattleCombatState"));
+        game.Picture("battle-setup-fight-without-squads");
     }
 
     [Fact]

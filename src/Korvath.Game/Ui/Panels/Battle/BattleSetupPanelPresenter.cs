@@ -65,7 +65,9 @@ public sealed partial class BattleSetupPanelPresenter : BattleSetupBasePanelPres
     private Vector2? restingPosition;
 
     /// <summary>Whether a press on Fight! starts the battle.</summary>
-    public bool CanStart => startBattleButton.IsInteractable && BattleData.IsValidFormation();
+    public bool CanStart => HasPlacedASquad && BattleData.IsValidFormation();
+
+    private bool HasPlacedASquad => BattleData.GetOwnUnits().Count > 0;
 
     protected override ScrollView ScrollRect => scrollRect;
     protected override UnitStackView UnitStackViewInstance => unitStackViewInstance;
@@ -78,7 +80,7 @@ public sealed partial class BattleSetupPanelPresenter : BattleSetupBasePanelPres
     {
         (IsShown, isOpen) = (false, false);
         ReleaseHolds();
-        startBattleButton.SetInteractable(false);
+        SetupChanged(hasPlacedOwnUnits: false);
         if (BattleData.CurrentWaveIndex == 0)
             CreateUnitCards(Units.GetUsableUnits());
         else
@@ -218,10 +220,11 @@ public sealed partial class BattleSetupPanelPresenter : BattleSetupBasePanelPres
             card.SetDataWithHealOverlay(scrollRect, squad, squad.Amount, showCard: true, VerticalDragThreshold);
     }
 
-    // Fight! stands grey while a squad stands where it may not, and a press on it then says why instead of fighting.
+    // Fight! stands grey while no squad is placed or one stands where it may not, and a press on it then says why
+    // instead of fighting.
     protected override void SetupChanged(bool hasPlacedOwnUnits)
     {
-        startBattleButton.SetInteractable(hasPlacedOwnUnits);
+        startBattleButton.SetInteractable(true, desaturateOnDisable: false);
         startBattleButton.SetDesaturatedViewState(hasPlacedOwnUnits && BattleData.IsValidFormation());
     }
 
@@ -264,6 +267,13 @@ public sealed partial class BattleSetupPanelPresenter : BattleSetupBasePanelPres
 
     private void StartBattle()
     {
+        if (!HasPlacedASquad)
+        {
+            Hub.Publish(
+                new FloatingTextMessages.SpawnFloatingTextMessage("Base.BattleSetupPanel.NoSquadPlaced", IsLocaId: true)
+            );
+            return;
+        }
         if (!BattleData.IsValidFormation())
         {
             Hub.Publish(
