@@ -68,6 +68,27 @@ public sealed class BuildMenuJourneys
         );
     }
 
+    /// <summary>
+    /// The Bronze Age's workshops wait for Smelting: a press on their locked tab names it, as a locked card names what
+    /// opens it, rather than asking for research at large, and the tab stays shut.
+    /// </summary>
+    [Fact]
+    public void A_locked_tab_names_the_research_that_opens_its_first_building()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        game.Click("ButtonBuildmenu");
+        game.Run(1);
+        Assert.False(game.Get<BuildMenuCatalogue>().HasBuildings("workshop"), "The workshops are open already.");
+        var told = game.Record<Korvath.Game.Ui.FloatingTextMessages.SpawnFloatingTextMessage>();
+        game.Click("BuildPanel/workshop");
+        game.Run(1);
+        Assert.Equal("Research Smelting to unlock these buildings.", Assert.Single(told).Text);
+        Assert.DoesNotContain(
+            game.Find("BuildPanel").GetAllInChildren<BuildCardView>(),
+            card => card.Owner.IsActiveInHierarchy && card.BuildingDefinition.Type == "workshop"
+        );
+    }
+
     [Fact]
     public void A_building_is_chosen_placed_paid_for_and_finished()
     {

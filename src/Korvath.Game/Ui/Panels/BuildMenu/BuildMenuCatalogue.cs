@@ -47,6 +47,24 @@ public sealed class BuildMenuCatalogue(
 
     public bool HasBuildings(string type) => GetDisplayedBuildingDefinitionsForTypeAndAge(type, age: null).Any();
 
+    /// <summary>
+    /// The study that opens the first building of a tab that has none yet, as a locked card names what opens it: of the
+    /// type's buildings of the ages reached, the lowest that waits for a technology not yet researched.
+    /// </summary>
+    public TechnologyDefinition? TechnologyOpening(string type) =>
+        definitions
+            .GetAll<BuildingDefinition>()
+            .Where(definition =>
+                definition.Type == type
+                && !definition.IsDynamicBuilding
+                && definition.ConstructionComponent is not null
+                && definition.Cities.Contains(City.DefinitionId)
+                && research.IsAgeReached(players.GetOwnPlayer()!, definition.GetAge(players, pinnedAges))
+            )
+            .OrderBy(definition => definition.Level)
+            .Select(buildings.FindRequiredTechnologyForBuilding)
+            .FirstOrDefault(technology => technology is not null && !research.IsUnlocked(technology.DefinitionId));
+
     /// <summary>Newest age first.</summary>
     public IEnumerable<BuildMenuSection> GetSections(string type) =>
         definitions

@@ -1,5 +1,6 @@
 using Korvath.Engine.Injection;
 using Korvath.Engine.Ui;
+using Korvath.Game.Features.Research;
 using Korvath.Game.Features.Settings;
 using Korvath.Game.Features.Tutorials.Restrictions;
 using Korvath.Game.Features.Tutorials.SceneItems;
@@ -26,6 +27,9 @@ public sealed partial class BuildPanelPresenter : AnimatedUiPresenter<BuildPanel
 
     [Inject]
     private readonly ICitiesDataProvider cities = null!;
+
+    [Inject]
+    private readonly IResourcesDataProvider resources = null!;
 
     [Inject]
     private readonly ISettingsDataProvider settings = null!;
@@ -178,12 +182,7 @@ public sealed partial class BuildPanelPresenter : AnimatedUiPresenter<BuildPanel
         selectedTabButtonView?.SetNotificationNumber(catalogue.CountNew(selectedTabButtonView.Data!));
         if (!tab.IsSelectable)
         {
-            hub.Publish(
-                new FloatingTextMessages.SpawnFloatingTextMessage(
-                    Loca.GetText("Base.BuildPanel.LockedTabMessage"),
-                    false
-                )
-            );
+            hub.Publish(new FloatingTextMessages.SpawnFloatingTextMessage(LockMessageOf(tab.Data!), false));
             return;
         }
 
@@ -196,6 +195,15 @@ public sealed partial class BuildPanelPresenter : AnimatedUiPresenter<BuildPanel
         scrollRect.StopMovement();
         scrollRect.HorizontalNormalizedPosition = 0;
     }
+
+    /// <summary>What a locked tab says: the study that opens its first building, as the locked cards name theirs.</summary>
+    private string LockMessageOf(string type) =>
+        catalogue.TechnologyOpening(type) is { } technology
+            ? Loca.GetText(
+                "Base.BuildPanel.ResearchToUnlockTab",
+                [Loca.GetTechnologyName(technology.DefinitionId, resources)]
+            )
+            : Loca.GetText("Base.BuildPanel.LockedTabMessage");
 
     private void CreateBuildingCardsByAge(string type)
     {
