@@ -1,6 +1,8 @@
 using Korvath.Engine.Input;
 using Korvath.Game.Features.Alliances;
 using Korvath.Game.Ui;
+using Korvath.Game.Ui.Kit;
+using Korvath.Modules.Localization;
 
 namespace Brindlewood.Journeys.Alliances;
 
@@ -18,13 +20,32 @@ public sealed class FoundingJourneys
         game.OpenAlliances();
         game.Picture("alliance-landing");
         game.Click("CreateAllianceButton");
+        // With no name yet, the grey Continue says what it waits for.
+        var told = game.Record<FloatingTextMessages.SpawnFloatingTextMessage>();
+        Assert.True(Continue(game).IsGrey, "Continue is green with no name.");
+        game.Click("ContinueButton");
+        game.Run(1);
+        Assert.Equal(Loca.GetText("Base.AllianceSetDetailsPanel.NameMissing"), Assert.Single(told).Text);
+
         game.TypeInto("AllianceNameField", "Open Hearth");
         game.TypeInto("AllianceDescField", "Soup on Sundays, walls on Mondays.");
+        Assert.False(Continue(game).IsGrey, "Continue is grey for a name that no rule here refuses.");
         game.Click("ContinueButton");
         game.Run(1);
         game.Picture("alliance-details-taken");
         Assert.True(game.Sees("AllianceSetDetailsPanel"));
         Assert.Equal(points, game.Amount(ResearchPoints));
+
+        // The refused name keeps Continue grey, which says again what the field says, and asks the server nothing.
+        var refusal = game.TextOf("AllianceNameField/ErrorText");
+        Assert.NotEmpty(refusal);
+        Assert.True(Continue(game).IsGrey, "Continue is green under a refused name.");
+        told.Clear();
+        var asked = game.Record<Korvath.Game.Features.TextValidation.TextValidationMessages.TextsValidated>();
+        game.Click("ContinueButton");
+        game.Run(1);
+        Assert.Equal(refusal, Assert.Single(told).Text);
+        Assert.Empty(asked);
 
         game.TypeInto("AllianceNameField", "Wobbly Ladders");
         game.Click("ContinueButton");
@@ -49,6 +70,8 @@ public sealed class FoundingJourneys
         );
         Assert.InRange(game.Amount(ResearchPoints), paid, points - 1);
     }
+
+    private static ButtonLook Continue(Journey game) => game.Find("ContinueButton").Require<ButtonLook>();
 
     // A leader who pressed Edit details met his alliance's details over the sharp, moving world, where the same panel
     // stood over the blurred one while he founded it; one who left found the landing panel so too.

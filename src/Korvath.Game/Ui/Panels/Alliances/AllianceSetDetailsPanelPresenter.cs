@@ -59,7 +59,8 @@ public sealed class AllianceSetDetailsPanelPresenter : AnimatedUiPresenter<Allia
     private bool hasData,
         isTextValidationInProgress,
         isAllianceNameValid,
-        isAllianceDescValid;
+        isAllianceDescValid,
+        isAllianceNameRefused;
     private string initialAllianceName = "",
         initialDescription = "";
     private AllianceSettingsVO currentAllianceSettings = new();
@@ -164,7 +165,8 @@ public sealed class AllianceSetDetailsPanelPresenter : AnimatedUiPresenter<Allia
 
     public void IsAllianceNameValid(bool valid)
     {
-        isAllianceNameValid = valid;
+        // A name that the server refused stays refused until it changes.
+        (isAllianceNameValid, isAllianceNameRefused) = (valid, false);
         UpdateContinueButton();
     }
 
@@ -202,6 +204,11 @@ public sealed class AllianceSetDetailsPanelPresenter : AnimatedUiPresenter<Allia
 
     public void OnContinueButtonClicked()
     {
+        if (!IsReady)
+        {
+            hub.Publish(new FloatingTextMessages.SpawnFloatingTextMessage(WhyNotReady(), IsLocaId: false));
+            return;
+        }
         if (transit.IsLinkLost)
         {
             NotSent(TextsForOthersInTransit.NotSent);
@@ -241,6 +248,8 @@ public sealed class AllianceSetDetailsPanelPresenter : AnimatedUiPresenter<Allia
         );
         if (name is { Error: not TextValidationError.NoError })
         {
+            isAllianceNameRefused = true;
+            UpdateContinueButton();
             allianceNameField.Field.SetValueWithoutNotify(name.SanitizedText);
             allianceNameField.ShowError(
                 Loca.GetText(errorKeys.GetValueOrDefault(name.Error, errorKeys[TextValidationError.IsBlacklisted]))
@@ -282,6 +291,24 @@ public sealed class AllianceSetDetailsPanelPresenter : AnimatedUiPresenter<Allia
         Close();
     }
 
-    private void UpdateContinueButton() =>
-        continueButton.SetInteractable(!isTextValidationInProgress && isAllianceNameValid && isAllianceDescValid);
+    private bool IsReady => isAllianceNameValid && !isAllianceNameRefused && isAllianceDescValid;
+
+    // Grey while the name or the description will not do, but a tap on it says why; while the server checks them it
+    // takes no tap at all.
+    private void UpdateContinueButton()
+    {
+        continueButton.SetInteractable(!isTextValidationInProgress);
+        if (!isTextValidationInProgress)
+            continueButton.SetDesaturatedViewState(IsReady);
+    }
+
+    /// <summary>What the fields say is wrong, as they say it; an empty name, about which its field says nothing, asks for one.</summary>
+    private string WhyNotReady() =>
+        (
+            allianceNameField.Text.Length == 0
+                ? Loca.GetText("Base.AllianceSetDetailsPanel.NameMissing")
+                : allianceNameField.Problem
+        )
+        ?? allianceDescField.Problem
+        ?? "";
 }

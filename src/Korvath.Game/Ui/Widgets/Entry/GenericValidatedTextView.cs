@@ -27,6 +27,9 @@ public class GenericValidatedTextView : UiBehaviour
     }
     public TextField Field => textField;
 
+    /// <summary>What is wrong with the text now, also while the field is empty and says nothing; null when nothing is.</summary>
+    public string? Problem { get; private set; }
+
     public static Element Standard(string? placeholderKey = null) =>
         Widget<GenericValidatedTextView>(view => view.Form(placeholderKey, button: null));
 
@@ -54,7 +57,9 @@ public class GenericValidatedTextView : UiBehaviour
         OnTextChanged(Text);
     }
 
-    public void ShowError(string? message) => errorText.Value = message ?? "";
+    /// <summary>Says what is wrong under the field, as a refusal that came for its text; null or empty says nothing.</summary>
+    public void ShowError(string? message) =>
+        (Problem, errorText.Value) = (string.IsNullOrEmpty(message) ? null : message, message ?? "");
 
     // The line under the field keeps its room, so that a form does not jump while one types.
     protected Element Form(string? placeholderKey, Element? button) =>
@@ -79,6 +84,7 @@ public class GenericValidatedTextView : UiBehaviour
             error = Loca.GetText("Base.Generic.ErrorTooLong");
 
         ShowError(text.Length > 0 ? error : null);
+        Problem = string.IsNullOrEmpty(error) ? null : error;
         characterLimitLabel.Value = Loca.GetText(
             "Base.ChangeDisplayNamePopup.CharacterLimit",
             [text.Length, maxLength]
