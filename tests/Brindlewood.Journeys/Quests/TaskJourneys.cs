@@ -1,6 +1,8 @@
 using Brindlewood.Journeys.Network;
+using Korvath.Game.Features.Buildings;
 using Korvath.Game.Features.Cities;
 using Korvath.Game.Features.Cities.Selection;
+using Korvath.Game.Features.Productions;
 using Korvath.Game.Features.Questlines;
 using Korvath.Game.Features.Research;
 using Korvath.Game.Features.Tasks;
@@ -64,6 +66,50 @@ public sealed class TaskJourneys
         game.Get<ITaskDataProvider>().GetHelpAction(task)!();
 
         Assert.Equal(expected, led);
+    }
+
+    /// <summary>
+    /// The first fire's second quest asks for coins collected from the homes, which wait there: its Show me collected
+    /// them for the player, where it is meant to show him where they are.
+    /// </summary>
+    [Fact]
+    public void Show_me_on_a_task_to_collect_brings_a_home_with_its_coins_into_view_and_leaves_them_there()
+    {
+        using var game = Journey.Start(Presets.StoneAge);
+        game.Click("QuestButton");
+        game.Run(1);
+        game.Click($"{QuestlineJourneys.FirstFire}/startQuestlineButton");
+        game.Run(1);
+        game.Click("backgroundTapAreaButton");
+        game.Run(0.5f);
+        game.Click("backgroundTapAreaButton");
+        game.Run(1);
+        game.Click($"{QuestlineJourneys.FirstFire}/Task0/collectButton");
+        game.Run(1.5f);
+        game.SeeRewards();
+        game.Press(Korvath.Engine.Input.Key.Escape);
+        game.Run(1);
+        game.SkipTime(TimeSpan.FromHours(1));
+        var homes = game.Buildings.FindAll(building => building.IsType("home"));
+        Assert.Contains(homes, home => game.Get<IProductionDataProvider>().CanCollectAnyProduction(home.Id, false));
+
+        game.Click("QuestButton");
+        game.Run(1);
+        var row = Enumerable
+            .Range(0, 2)
+            .Select(index => $"{QuestlineJourneys.FirstFire}/Task{index}")
+            .Single(row => game.TextOf(row).Contains("Coins from Homes", StringComparison.Ordinal));
+        var (coins, focused) = (game.Amount("coins"), game.Record<BuildingMessages.BuildingFocusChanged>());
+        game.Click($"{row}/HelpButton");
+        game.Run(2);
+
+        Assert.Equal(coins, game.Amount("coins"));
+        var shown = Assert.Single(focused).Building;
+        Assert.True(shown.IsType("home"), $"Show me brought {shown.Definition.DefinitionId} into view.");
+        Assert.True(
+            game.Get<IProductionDataProvider>().CanCollectAnyProduction(shown.Id, false),
+            "The home shown has nothing left to collect."
+        );
     }
 
     // The hunt's difficulties are the paths of its difficulty popup: "on Deckhand" said little of what to do.

@@ -121,8 +121,9 @@ public sealed class CollectResourceTaskHandler(
 
     private void LeadToSource(CollectResourceTask task, string? resourceId)
     {
+        // What waits there is only shown: the player collects it himself, and the quest counts it then.
         if (FindSource(task.GetBuildingSelector(), resourceId) is { } building)
-            guide.Select(building);
+            guide.Show(building);
         else if (resourceId == "trade_tokens")
             guide.SwitchTo(CityStateEvents.SwitchToTradingEvent);
         else if (resourceId == "gears")
@@ -150,21 +151,13 @@ public sealed class CollectResourceTaskHandler(
     private BuildingVO? FindSource(BuildingSelector selector, string? resourceId)
     {
         var cityId = cities.SelectedCityId;
-        if (
-            productions.FindBuildingWithCollectableResourceProduction(
+        return productions.FindBuildingWithCollectableResourceProduction(
                 cityId,
                 selector,
                 resourceId,
                 onlyWithBlimpReady: true
-            ) is
-            { } ready
-        )
-        {
-            guide.Focus(ready);
-            return ready;
-        }
-
-        return productions.FindBuildingWithCollectableResourceProduction(
+            )
+            ?? productions.FindBuildingWithCollectableResourceProduction(
                 cityId,
                 selector,
                 resourceId,
