@@ -86,8 +86,10 @@ public sealed class NegotiationFeature : IFeature
     }
 
     /// <summary>
-    /// The dice of a new game's wishes, from the world's seed, the player, the place and the hour, so that a world
-    /// replays its negotiations as it does the rest of its draws, while each game a player begins draws afresh.
+    /// The dice of a new game's wishes, from the world's seed, the player, the place, the hour and the number of the
+    /// game among those that he has begun, so that a world replays its negotiations as it does the rest of its draws,
+    /// while each game a player begins draws afresh: one begun again at the moment that its client dates the one it
+    /// gave up does too.
     /// </summary>
     private static Random WishDice(GameCall call, Google.Protobuf.WellKnownTypes.Any location)
     {
@@ -95,7 +97,8 @@ public sealed class NegotiationFeature : IFeature
             call.World.Find<WorldSeed>()?.Seed ?? 0,
             call.Key.AccountId,
             PseudoRandom.GetSeedFromString(location.ToString()),
-            call.Now.Ticks
+            call.Now.Ticks,
+            call.State.Get<NegotiationsBegun>().Count++
         );
         return new Random(unchecked((int)PseudoRandom.GetLong(seed.Seed)));
     }
