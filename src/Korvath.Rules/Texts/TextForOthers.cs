@@ -53,8 +53,7 @@ public sealed record TextFault(
         Kind switch
         {
             TextFaultKind.Broken => "The text is broken: it holds half of a character.",
-            TextFaultKind.Hidden =>
-                $"The text holds the {TextForOthers.WhatIs(Character)} {TextForOthers.NameOf(Character)}, which others would not see.",
+            TextFaultKind.Hidden => $"The text holds {TextForOthers.NameOf(Character)}, which others would not see.",
             TextFaultKind.OnlyBlanks => "The text is only blanks: others would see nothing.",
             TextFaultKind.PosesAsStaff => "The name would pass for the game's staff.",
             TextFaultKind.StackedMarks when Character == default =>
@@ -121,22 +120,62 @@ public static partial class TextForOthers
     }
 
     /// <summary>
-    /// A character as a message names it: itself and its code, such as "<" (U+003C), or its code alone, such as
-    /// U+202E, for one that shows nothing.
+    /// A character as a message names it: itself and its code, such as "<" (U+003C), or what a player would call it
+    /// and its code, such as an invisible space (U+200B), for one that he cannot see as itself.
     /// </summary>
     public static string NameOf(Rune rune) =>
-        Rune.GetUnicodeCategory(rune)
-            is UnicodeCategory.Control
-                or UnicodeCategory.Format
-                or UnicodeCategory.LineSeparator
-                or UnicodeCategory.ParagraphSeparator
-                or UnicodeCategory.SpaceSeparator
-                or UnicodeCategory.OtherNotAssigned
-                or UnicodeCategory.PrivateUse
-        || IsDefaultIgnorable(rune.Value)
-        || rune.Value is BlankBrailleCell or NullNotehead
-            ? $"U+{rune.Value:X4}"
-            : $"\"{rune}\" (U+{rune.Value:X4})";
+        Unseen(rune) is { } unseen ? $"{InWords(unseen)} (U+{rune.Value:X4})" : $"\"{rune}\" (U+{rune.Value:X4})";
+
+    /// <summary>What a player would call a character that he cannot see as itself; null for one that he can.</summary>
+    public static UnseenCharacter? Unseen(Rune rune) =>
+        rune.Value switch
+        {
+            0x200B or 0x2060 or 0xFEFF or 0x180E => UnseenCharacter.InvisibleSpace,
+            0x200C or ZeroWidthJoiner or 0x034F => UnseenCharacter.Joiner,
+            0x200E or 0x200F or 0x061C or >= 0x202A and <= 0x202E or >= 0x2066 and <= 0x2069 =>
+                UnseenCharacter.DirectionMark,
+            >= 0xFE00 and <= 0xFE0F or >= 0xE0100 and <= 0xE01EF or >= 0x180B and <= 0x180D or 0x180F =>
+                UnseenCharacter.VariationSelector,
+            >= 0xE0000 and <= CancelTag => UnseenCharacter.Tag,
+            0x00AD => UnseenCharacter.SoftHyphen,
+            '\t' => UnseenCharacter.Tab,
+            '\n' or '\v' or '\f' or '\r' or 0x0085 or 0x2028 or 0x2029 => UnseenCharacter.LineBreak,
+            BlankBrailleCell or 0x115F or 0x1160 or 0x3164 or 0xFFA0 => UnseenCharacter.BlankLetter,
+            NullNotehead or >= 0x1D173 and <= 0x1D17A => UnseenCharacter.BlankSign,
+            _ => Rune.GetUnicodeCategory(rune) switch
+            {
+                UnicodeCategory.Control => UnseenCharacter.ControlCharacter,
+                UnicodeCategory.SpaceSeparator => UnseenCharacter.Space,
+                UnicodeCategory.PrivateUse => UnseenCharacter.PrivateSign,
+                UnicodeCategory.OtherNotAssigned => UnseenCharacter.UnknownCharacter,
+                UnicodeCategory.Format => UnseenCharacter.InvisibleCharacter,
+                _ when IsDefaultIgnorable(rune.Value) => UnseenCharacter.InvisibleCharacter,
+                _ when UnicodeTables.ScriptOf(rune.Value) is null => UnseenCharacter.UnknownCharacter,
+                _ => null,
+            },
+        };
+
+    /// <summary>A character that a player cannot see, in his words.</summary>
+    public static string InWords(UnseenCharacter unseen) =>
+        unseen switch
+        {
+            UnseenCharacter.InvisibleSpace => "an invisible space",
+            UnseenCharacter.Space => "a space",
+            UnseenCharacter.Joiner => "an invisible joiner",
+            UnseenCharacter.DirectionMark => "a hidden sign that turns the writing around",
+            UnseenCharacter.BlankLetter => "a blank letter",
+            UnseenCharacter.VariationSelector => "a hidden sign that changes the character before it",
+            UnseenCharacter.Tag => "a hidden tag",
+            UnseenCharacter.SoftHyphen => "a hidden hyphen",
+            UnseenCharacter.LineBreak => "a line break",
+            UnseenCharacter.Tab => "a tab",
+            UnseenCharacter.ControlCharacter => "a hidden control sign",
+            UnseenCharacter.BlankSign => "an empty sign",
+            UnseenCharacter.PrivateSign => "a sign that only some fonts have",
+            UnseenCharacter.UnknownCharacter => "a character that does not exist yet",
+            UnseenCharacter.InvisibleCharacter => "an invisible character",
+            _ => "half of a character",
+        };
 
     /// <summary>
     /// What a name looks like, for telling whether two names are one: the whole of Unicode's table of look-alikes
@@ -148,21 +187,6 @@ public static partial class TextForOthers
 
     /// <summary>Whether two names are one to the eye.</summary>
     public static bool LookAlike(string one, string other) => Skeletons(one).Intersect(Skeletons(other)).Any();
-
-    internal static string WhatIs(Rune rune) =>
-        rune.Value switch
-        {
-            >= 0xFE00 and <= 0xFE0F or >= 0xE0100 and <= 0xE01EF => "variation selector",
-            _ when UnicodeTables.ScriptOf(rune.Value) is null => "code point",
-            _ when rune.Value == BlankBrailleCell || Rune.IsLetter(rune) => "blank letter",
-            _ => Rune.GetUnicodeCategory(rune) switch
-            {
-                UnicodeCategory.Control => "control character",
-                UnicodeCategory.Format => "format character",
-                UnicodeCategory.LineSeparator or UnicodeCategory.ParagraphSeparator => "line separator",
-                _ => "invisible character",
-            },
-        };
 
     internal static string ListOf(IReadOnlyList<string> scripts) =>
         scripts.Count == 1 ? scripts[0] : $"{string.Join(", ", scripts.Take(scripts.Count - 1))} and {scripts[^1]}";

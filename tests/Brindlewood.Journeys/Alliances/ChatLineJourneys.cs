@@ -115,7 +115,10 @@ public sealed class ChatLineJourneys
         game.Type(blank);
         game.Press(Key.Enter);
 
-        Assert.Contains("U+3164", game.TextOf("ReasonText"));
+        Assert.Equal(
+            "Others would not see a blank letter in your text: please leave it out.",
+            RichText.Strip(game.TextOf("ReasonText"))
+        );
         Assert.Equal(blank, Field(game).Value);
         Assert.DoesNotContain(game.ChatLines(), line => line.MessageText == blank);
     }
@@ -140,6 +143,21 @@ public sealed class ChatLineJourneys
         );
         game.Picture("chat-emoji-not-shown");
         game.Do(() => sets.AddRange(kept));
+    }
+
+    /// <summary>A character that the player cannot see is named in his words: "U+200B" told him nothing.</summary>
+    [Fact]
+    public void A_name_field_names_what_the_player_cannot_see_in_his_words()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        TypeName(game, "Mira\u200BMira");
+        game.Run(0.2f);
+
+        Assert.Equal(
+            "These characters are not allowed here: an invisible space",
+            RichText.Strip(game.TextOf("ValidatedNameField/ErrorText"))
+        );
+        game.Picture("name-invisible-space");
     }
 
     [Fact]
@@ -169,9 +187,12 @@ public sealed class ChatLineJourneys
     /// <summary>Types a name over the player's own in the settings' portrait popup.</summary>
     private static void TypeName(Journey game, string name)
     {
-        game.Press(Key.O);
-        game.Click("ChangePortraitButton");
-        game.Run(0.5f);
+        if (!game.Sees("ValidatedNameField"))
+        {
+            game.Press(Key.O);
+            game.Click("ChangePortraitButton");
+            game.Run(0.5f);
+        }
         game.Click("ValidatedNameField/TextField");
         for (var letter = 0; letter < 20; letter++)
             game.Press(Key.Backspace);

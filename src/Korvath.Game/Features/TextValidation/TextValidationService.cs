@@ -61,10 +61,11 @@ public sealed class TextValidationService(
         if (TextForOthers.Check(text, kind) is { } fault)
             return fault.Kind switch
             {
-                TextFaultKind.Broken or TextFaultKind.Hidden => Loca.GetText(
+                TextFaultKind.Broken => Loca.GetText(
                     "Base.Generic.ErrorHiddenCharacter",
-                    [RichText.Escape(TextForOthers.NameOf(fault.Character))]
+                    [InWords(UnseenCharacter.HalfCharacter)]
                 ),
+                TextFaultKind.Hidden => Loca.GetText("Base.Generic.ErrorHiddenCharacter", [Names([fault.Character])]),
                 TextFaultKind.OnlyBlanks => Loca.GetText("Base.Generic.ErrorOnlyBlanks"),
                 TextFaultKind.StackedMarks => Loca.GetText("Base.Generic.ErrorStackedMarks"),
                 TextFaultKind.PosesAsStaff => Loca.GetText("Base.Generic.ErrorBlacklisted"),
@@ -106,9 +107,21 @@ public sealed class TextValidationService(
         || Runtime.CurrentOrNull?.System<TextSettings>() is not { } settings
         || settings.CanDraw(rune);
 
-    /// <summary>Each character as itself and its code, or by its code alone where this device cannot draw it.</summary>
+    /// <summary>
+    /// Each character as itself and its code, by its code alone where this device cannot draw it, or in the player's
+    /// words where he would not see it as itself.
+    /// </summary>
     private static string Names(IEnumerable<Rune> runes) =>
         RichText.Escape(
-            string.Join(", ", runes.Select(rune => CanDraw(rune) ? TextForOthers.NameOf(rune) : $"U+{rune.Value:X4}"))
+            string.Join(
+                ", ",
+                runes.Select(rune =>
+                    TextForOthers.Unseen(rune) is { } unseen ? InWords(unseen)
+                    : CanDraw(rune) ? TextForOthers.NameOf(rune)
+                    : $"U+{rune.Value:X4}"
+                )
+            )
         );
+
+    private static string InWords(UnseenCharacter unseen) => Loca.GetText($"Base.Generic.Unseen{unseen}");
 }

@@ -16,6 +16,15 @@ public sealed class TextTableTests
         Assert.NotEmpty(TextTable.English.Answer(new() { Locale = "en_GB", Checksum = first.Checksum }).Translations);
     }
 
+    /// <summary>The server's refusals and the client's sentences name a character that the player cannot see alike.</summary>
+    [Fact]
+    public void Every_character_that_a_player_cannot_see_has_words_of_its_own_on_both_sides() =>
+        Assert.All(
+            Enum.GetValues<UnseenCharacter>(),
+            unseen =>
+                Assert.Equal(TextForOthers.InWords(unseen), TextTable.English.Format($"Base.Generic.Unseen{unseen}"))
+        );
+
     [Theory]
     [InlineData("Base.Studies.")]
     [InlineData("Base.Factions.")]

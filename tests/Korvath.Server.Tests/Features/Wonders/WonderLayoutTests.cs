@@ -48,8 +48,8 @@ public sealed class WonderLayoutTests : IDisposable
     }
 
     [Theory]
-    [InlineData("Home\u202E", "format character U+202E")]
-    [InlineData("Tab\tbed", "control character U+0009")]
+    [InlineData("Home\u202E", "turns the writing around (U+202E)")]
+    [InlineData("Tab\tbed", "a tab (U+0009)")]
     [InlineData("A name far too long for the card of a layout", "at most")]
     public void A_layout_keeps_its_name_when_the_new_one_is_refused(string name, string refusal)
     {
