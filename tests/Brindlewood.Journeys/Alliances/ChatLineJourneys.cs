@@ -3,7 +3,11 @@ using Korvath.Engine.Drawing;
 using Korvath.Engine.Input;
 using Korvath.Engine.Typography;
 using Korvath.Engine.Ui;
+using Korvath.Game.Features.Players;
+using Korvath.Generated.Protobuf;
 using Korvath.Rules.Alliances;
+using Korvath.Server.Features.Roster;
+using Korvath.Server.Features.Texts;
 
 namespace Brindlewood.Journeys.Alliances;
 
@@ -158,6 +162,45 @@ public sealed class ChatLineJourneys
             RichText.Strip(game.TextOf("ValidatedNameField/ErrorText"))
         );
         game.Picture("name-invisible-space");
+    }
+
+    /// <summary>
+    /// A name that would pass for the game's staff is refused in one sentence before anything is sent, in the
+    /// alliance's form as in the player's own; a name that another player goes by is refused once it is sent.
+    /// </summary>
+    [Fact]
+    public void A_name_is_refused_in_one_sentence_for_one_reason_in_either_field()
+    {
+        const string Staff = "That name would pass for the game's staff: please choose another.";
+        using var game = Journey.Start(Presets.BronzeAge, debugTools: true);
+        game.UnlockAlliances();
+        game.OpenAlliances();
+        game.Click("CreateAllianceButton");
+        game.TypeInto("AllianceNameField", "Game Master");
+        Assert.Equal(Staff, RichText.Strip(game.TextOf("AllianceNameField/ErrorText")));
+        game.Picture("alliance-name-staff");
+        game.Restart();
+
+        TypeName(game, "Spielleiter");
+        game.Run(0.2f);
+        Assert.Equal(Staff, RichText.Strip(game.TextOf("ValidatedNameField/ErrorText")));
+
+        var rules = game.Server.Act(game.PlayerId, call => call.Design.Constants.PlayerName);
+        var taken = game.Server.Act(
+            game.PlayerId,
+            call =>
+                call.World.Get<RosterIndex>()
+                    .Bots.Select(bot => call.StateOf(bot).Get<PlayerDTO>().DisplayName)
+                    .First(name => !TextRules.CheckPlayerName(name, rules).Any())
+        );
+        TypeName(game, taken);
+        game.Click("ConfirmButton");
+        game.WaitUntil(
+            () => game.TextOf("ValidatedNameField/ErrorText").Contains("Another player goes by that name"),
+            what: "the server's answer"
+        );
+        Assert.NotEqual(taken, game.Get<IPlayersDataProvider>().GetPlayerDisplayName());
+        game.Picture("name-taken");
     }
 
     [Fact]

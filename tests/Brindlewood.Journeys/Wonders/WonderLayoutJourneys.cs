@@ -1,6 +1,7 @@
 using Korvath.Engine.Input;
 using Korvath.Engine.Ui;
 using Korvath.Game.Features.Wonders;
+using Korvath.Game.Ui;
 using Korvath.Game.Ui.Widgets.Counters;
 using Korvath.Generated.Protobuf;
 using Korvath.Server.Actions;
@@ -79,6 +80,30 @@ public sealed class WonderLayoutJourneys
         Assert.Equal((true, 0), (Wonder(game).IsActive, Wonder(game).Slot));
         Assert.Equal(["0 at home", "1", "2"], Layouts(game).Select(layout => layout.Name));
         Assert.Equal(premium - 150, game.Amount(Currencies.Premium));
+    }
+
+    /// <summary>Others read a layout's name as they read a player's: the field says why it keeps one back.</summary>
+    [Fact]
+    public void A_layouts_name_that_would_pass_for_the_staff_stays_in_its_field_with_the_reason()
+    {
+        using var game = Journey.Start(Wondering);
+        var notes = game.Record<FloatingTextMessages.SpawnFloatingTextMessage>();
+        OpenLayouts(game, "OpenLayoutButton");
+        game.Click("WonderLayout0/HeaderInput");
+        game.Press(Key.End);
+        game.Type(" Game Master");
+        game.Press(Key.Enter);
+        game.Run(0.5f);
+
+        Assert.Contains(
+            notes,
+            note => note.Text == "That name would pass for the game's staff: please choose another."
+        );
+        Assert.Equal("0 Game Master", game.Find("WonderLayout0/HeaderInput").Get<TextField>()!.Value);
+        Assert.Equal("0", Layouts(game)[0].Name);
+        game.Picture("wonders-layouts-name-refused");
+        game.Restart();
+        Assert.Equal("0", Layouts(game)[0].Name);
     }
 
     private static void OpenLayouts(Journey game, string button)

@@ -25,6 +25,14 @@ public sealed class TextTableTests
                 Assert.Equal(TextForOthers.InWords(unseen), TextTable.English.Format($"Base.Generic.Unseen{unseen}"))
         );
 
+    /// <summary>One reason, one sentence: the alliance's form says what the player's own name field says.</summary>
+    [Fact]
+    public void A_name_that_would_pass_for_the_staff_is_refused_alike_for_an_alliance_and_a_player() =>
+        Assert.Equal(
+            TextTable.English.Format("Base.Generic.ErrorBlacklisted"),
+            TextTable.English.Format("Base.AllianceSetDetailsPanel.NameNotAllowed")
+        );
+
     [Theory]
     [InlineData("Base.Studies.")]
     [InlineData("Base.Factions.")]

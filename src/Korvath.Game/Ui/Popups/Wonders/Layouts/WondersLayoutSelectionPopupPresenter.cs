@@ -1,7 +1,9 @@
 using Korvath.Engine.Injection;
+using Korvath.Game.Features.TextValidation;
 using Korvath.Game.Features.Tracking;
 using Korvath.Game.Features.Wonders;
 using Korvath.Modules.Pools;
+using Korvath.Rules.Texts;
 
 namespace Korvath.Game.Ui.Popups.Wonders.Layouts;
 
@@ -19,6 +21,9 @@ public sealed partial class WondersLayoutSelectionPopupPresenter : AnimatedUiPre
 
     [Inject]
     private readonly IMessageHubService messageHubService = null!;
+
+    [Inject]
+    private readonly ITextValidationService textValidation = null!;
 
     private ComponentPool<WonderLayoutView> layoutViewPool = null!;
     private bool selectionMode;
@@ -109,9 +114,17 @@ public sealed partial class WondersLayoutSelectionPopupPresenter : AnimatedUiPre
         Close();
     }
 
+    /// <summary>
+    /// A new name goes to the server unless the rules for names that others read refuse it: then the field keeps it
+    /// and says why, as the server would, and the layout keeps its own.
+    /// </summary>
     private void OnHeaderDeselect(WonderLayoutVO wonderLayoutVO, string input)
     {
-        if (!string.Equals(input, wonderLayoutVO.Name, StringComparison.Ordinal))
+        if (string.Equals(input, wonderLayoutVO.Name, StringComparison.Ordinal))
+            return;
+        if (textValidation.CheckTextForOthers(input, TextKind.Name) is { } refusal)
+            messageHubService.Publish(new FloatingTextMessages.SpawnFloatingTextMessage(refusal, IsLocaId: false));
+        else
             wondersLayoutService.ChangeLayoutName(wonderLayoutVO, input);
     }
 }
