@@ -4,7 +4,8 @@ namespace Brindlewood.Benchmarks;
 
 /// <summary>
 /// What a name costs the rules for texts for others, which the client asks at every letter typed and the server at
-/// every name it keeps: the whole check of a name, and the readings by which a taken name is compared.
+/// every name it keeps: the whole check of a name, the staff's titles among it, and the readings by which a taken name
+/// is compared.
 /// </summary>
 public sealed class NameCheckBenchmark : IBenchmark
 {
@@ -25,7 +26,7 @@ public sealed class NameCheckBenchmark : IBenchmark
         var turn = 0;
         var check = Measurement.Of(() => TextForOthers.Check(Names[turn++ % Names.Length], TextKind.Name), 4000);
         var skeletons = Measurement.Of(() => TextForOthers.Skeletons(Names[turn++ % Names.Length]), 4000);
-        yield return new Figure("names.check", check.MedianMilliseconds * 1000, "us", 5);
+        yield return new Figure("names.check", check.MedianMilliseconds * 1000, "us", 9);
         yield return new Figure("names.skeletons", skeletons.MedianMilliseconds * 1000, "us", 4);
     }
 }
