@@ -29,6 +29,8 @@ public sealed class ProductionQueueWaitingProductionView : UiBehaviour
     private DefaultButton cancelButton = null!;
     private SceneObject outline = null!;
     private SceneObject highlightArrow = null!;
+    private SceneObject arrowTip = null!;
+    private SceneObject arrowLeft = null!;
     private Vector3 arrowRest;
     private bool isBound;
     private ProductionVO? production;
@@ -44,7 +46,18 @@ public sealed class ProductionQueueWaitingProductionView : UiBehaviour
         emptyText.SetActive(true);
         resourceView.Owner.SetActive(false);
         cancelButton.Owner.SetActive(false);
+        SetupArrows(slotIndex);
         HideHighlight();
+    }
+
+    /// <summary>
+    /// The chevron at a slot's left edge points the way its production goes: the first waiting slot's into the running
+    /// slot, a later one's into the slot before it.
+    /// </summary>
+    public void SetupArrows(int slotIndex)
+    {
+        arrowTip.SetActive(slotIndex == 1);
+        arrowLeft.SetActive(slotIndex > 1);
     }
 
     public void SetProductionWaiting(ProductionVO waiting, ResourceVO boostedResource, IProducingEntity entity)
@@ -94,7 +107,15 @@ public sealed class ProductionQueueWaitingProductionView : UiBehaviour
                 IconButton(out cancelButton, ButtonSkin.Alert, Glyph(Glyphs.Close))
                     .Straddling(Align.BottomRight)
                     .Hidden(),
-                SlotArrow.Layout(out highlightArrow)
+                SlotArrow.Layout(out highlightArrow),
+                Glyph(Glyphs.Left, Tone.Accent, IconSize.Small)
+                    .Straddling(Align.Left, inset: -6)
+                    .Ref(out arrowTip)
+                    .Hidden(),
+                Glyph(Glyphs.Left, Tone.Muted, IconSize.Small)
+                    .Straddling(Align.Left, inset: -6)
+                    .Ref(out arrowLeft)
+                    .Hidden()
             )
             .Pad(Space.Small)
             .On(Surfaces.Well)
@@ -122,6 +143,7 @@ public sealed class ProductionQueueWaitingProductionView : UiBehaviour
     private void SetProductionWaiting(ProductionVO waiting)
     {
         production = waiting;
+        SetupArrows(waiting.SlotIndex);
         hoverTarget.Enabled = false;
         emptyText.SetActive(false);
         resourceView.Owner.SetActive(true);
@@ -135,6 +157,7 @@ public sealed class ProductionQueueWaitingProductionView : UiBehaviour
 
     private void SetProductionPreview(int slotIndex)
     {
+        SetupArrows(slotIndex);
         hoverTarget.Enabled = true;
         emptyText.SetActive(false);
         resourceView.Owner.SetActive(true);
