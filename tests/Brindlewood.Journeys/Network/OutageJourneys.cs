@@ -9,6 +9,7 @@ using Korvath.Game.Features.Wonders;
 using Korvath.Game.Ui;
 using Korvath.Game.Ui.Widgets;
 using Korvath.Modules.Network.Http;
+using Korvath.Rules.Alliances;
 using Korvath.Server.World.Presets;
 
 namespace Brindlewood.Journeys.Network;
@@ -34,8 +35,13 @@ public sealed class OutageJourneys
         TakeServerDown(game);
         game.Click("MessageTextField");
         game.Type(line);
-        game.Press(Key.Enter);
-        game.Run(0.2f);
+        // More tries in one frame than the chat lets go at once: none of them went, so none is too soon.
+        game.Do(() =>
+        {
+            var keys = game.Runtime.System<InputQueue>();
+            for (var attempt = 0; attempt <= ChatPace.Burst; attempt++)
+                keys.Tap(Key.Enter);
+        });
 
         var field = game.Find("MessageTextField").Get<TextField>()!;
         Assert.Equal(line, field.Value);

@@ -19,7 +19,8 @@ namespace Korvath.Game.Ui.Panels.Chat;
 /// <summary>
 /// The drawer's inside: the list of lines, and the field to write in with its send button, and under them what is wrong
 /// with the line and how much is left to type. A line goes out as typed, trimmed at its ends; one that the chat would
-/// refuse, or that the server refuses, stays in the field with the reason. Enter sends as the button does.
+/// refuse, that the server refuses, or that cannot reach it, stays in the field with the reason. Enter sends as the
+/// button does.
 /// </summary>
 public sealed class ChatContentPresenter : UiBehaviour
 {
@@ -37,6 +38,9 @@ public sealed class ChatContentPresenter : UiBehaviour
 
     [Inject]
     private readonly IDateTimeProvider clock = null!;
+
+    [Inject]
+    private readonly IAllianceChatDataProvider chatData = null!;
 
     /// <summary>The same count as the server's, so that a line too soon is held here.</summary>
     private readonly ChatPace pace = new();
@@ -146,6 +150,12 @@ public sealed class ChatContentPresenter : UiBehaviour
         if (textValidation.CheckTextForOthers(text, TextKind.Line) is { } fault)
         {
             ShowReason(fault);
+            return;
+        }
+        // A line that cannot go takes nothing from the allowance.
+        if (!chatData.IsChatConnected)
+        {
+            ShowReason(TextsForOthersInTransit.NotSent);
             return;
         }
         if (!pace.MayWrite(clock.UtcNow))
