@@ -83,6 +83,7 @@ public sealed class BuildMenuJourneys
         game.Click("BuildPanel/workshop");
         game.Run(1);
         Assert.Equal("Research Smelting to unlock these buildings.", Assert.Single(told).Text);
+        game.Picture("build-menu-locked-tab");
         Assert.DoesNotContain(
             game.Find("BuildPanel").GetAllInChildren<BuildCardView>(),
             card => card.Owner.IsActiveInHierarchy && card.BuildingDefinition.Type == "workshop"
