@@ -158,7 +158,7 @@ public sealed class ChatLineJourneys
         game.Run(0.2f);
 
         Assert.Equal(
-            "These characters are not allowed here: an invisible space",
+            "This character is not allowed here: an invisible space",
             RichText.Strip(game.TextOf("ValidatedNameField/ErrorText"))
         );
         game.Picture("name-invisible-space");

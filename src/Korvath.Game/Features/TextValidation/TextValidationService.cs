@@ -94,7 +94,9 @@ public sealed class TextValidationService(
                 .Where(rune => !Rune.IsWhiteSpace(rune) && !Regex.IsMatch(rune.ToString(), pattern))
                 .Distinct(),
         ];
-        return refused.Count == 0 ? null : Loca.GetText("Base.Generic.ErrorCharactersNotAllowed", [Names(refused)]);
+        return refused.Count == 0
+            ? null
+            : Loca.GetText("Base.Generic.ErrorCharactersNotAllowed", [Names(refused)], refused.Count == 1 ? 1 : 2);
     }
 
     /// <summary>
