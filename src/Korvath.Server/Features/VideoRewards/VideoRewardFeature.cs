@@ -7,7 +7,8 @@ namespace Korvath.Server.Features.VideoRewards;
 
 /// <summary>
 /// Rewarded videos: each placement offers one video at a time, a few times a day. A video must be started while its
-/// offer holds, and is granted once, when it has been watched, with the offer's start as the seed of its chests. One
+/// offer holds, and is granted once, when it has been watched, with the offer's start as the seed of its chests: an
+/// offer made again for a video whose offer was given up or lapsed starts where the first did, and draws the same. One
 /// that was started and never watched is dismissed after a while, so that it never stands in the way of the next.
 /// </summary>
 public sealed class VideoRewardFeature : IFeature
@@ -56,7 +57,7 @@ public sealed class VideoRewardFeature : IFeature
             record.Offer = new()
             {
                 Id = ++call.State.Get<VideoOfferCounter>().LastId,
-                ValidFrom = call.Now,
+                ValidFrom = record.DrawnFrom ??= call.Now,
                 ValidUntil = call.Now + VideoPlacements.OfferLifetime,
             };
         }
@@ -110,7 +111,7 @@ public sealed class VideoRewardFeature : IFeature
             call.Raise(new VideoIncidentCleared());
         record.WatchedToday++;
         record.LastWatchedAt = call.Now;
-        record.Offer = null;
+        (record.Offer, record.DrawnFrom) = (null, null);
         Unschedule(call, offer.Id);
         return new() { VideoRewardId = offer.Id };
     }
@@ -196,7 +197,7 @@ public sealed class VideoRewardFeature : IFeature
             if (record.TodayStartedAt.Date >= today.Date)
                 continue;
             turned |= record.TodayStartedAt != DateTime.MinValue;
-            (record.WatchedToday, record.TodayStartedAt) = (0, today);
+            (record.WatchedToday, record.TodayStartedAt, record.DrawnFrom) = (0, today, null);
         }
         DailyEconomyBoosts.TurnTheDay(call, today);
         if (turned)
@@ -208,10 +209,11 @@ public sealed class VideoRewardFeature : IFeature
         foreach (var definition in VideoPlacements.All)
         {
             var record = RecordOf(call, definition);
-            (record.WatchedToday, record.TodayStartedAt, record.LastWatchedAt) = (
+            (record.WatchedToday, record.TodayStartedAt, record.LastWatchedAt, record.DrawnFrom) = (
                 0,
                 WorldDay.StartOf(call.Now),
-                DateTime.MinValue
+                DateTime.MinValue,
+                null
             );
         }
         DailyEconomyBoosts.Clear(call, byCheat: true);

@@ -12,6 +12,12 @@ public sealed class VideoPlacementRecord
     public DateTime LastWatchedAt { get; set; } = DateTime.MinValue;
 
     public VideoOffer? Offer { get; set; }
+
+    /// <summary>
+    /// The start of the first offer of the video to come, which every offer of it starts from, since its chests are
+    /// drawn with it: an offer given up or left to lapse brings no other chest. None once it is watched.
+    /// </summary>
+    public DateTime? DrawnFrom { get; set; }
 }
 
 /// <summary>The video that a placement offers now.</summary>
