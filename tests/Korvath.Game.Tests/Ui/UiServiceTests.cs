@@ -354,6 +354,45 @@ public sealed class UiServiceTests : IDisposable
         Assert.True(group.BlocksRaycasts, "The popup let the pointer through after the player had rested.");
     }
 
+    /// <summary>
+    /// A queued popup comes as the player's hand rests, and the hand sets off for something a moment later: a reach set off
+    /// before the popup could be seen lets the pointer through until it lands, however far it goes, but not one set off
+    /// once the popup was in sight, one longer than any reach, or one that stopped on the way and had a look.
+    /// </summary>
+    [Theory]
+    [InlineData(0.2f, 0.6f, 0f, false)]
+    [InlineData(0.7f, 0.3f, 0f, true)]
+    [InlineData(0.2f, 1.6f, 0f, true)]
+    [InlineData(0.2f, 0.2f, 0.6f, true)]
+    public void A_queued_popup_lets_through_a_reach_set_off_before_it_could_be_seen(
+        float setOff,
+        float travel,
+        float rest,
+        bool takes
+    )
+    {
+        var view = Define(OpenBehaviour.Modal);
+        var input = InputQueue.Current;
+        var from = new Vector2(100, 360);
+        input.MoveMouse(from);
+        game.Get<IUiPopupQueueService>().SetEnabled(true);
+        game.Hub.Publish(new PopupQueueMessages.QueuePopupMessage(view, UiLayers.Popups, new Data("a")));
+        for (var frame = 0; frame < 200 && !ShownNotes.Contains("a"); frame++)
+            game.Host.Step();
+        var group = Assert.Single(Shown).Owner.Require<FadeGroup>();
+        game.Host.Step();
+
+        game.Host.Run(setOff);
+        var steps = (int)MathF.Round(travel / 0.03f);
+        for (var step = 1; step <= steps; step++)
+        {
+            input.MoveMouse(from + new Vector2(step * 10, 0));
+            game.Host.Run(travel / steps);
+        }
+        game.Host.Run(rest);
+        Assert.Equal(takes, group.BlocksRaycasts);
+    }
+
     [Fact]
     public void The_world_stays_blurred_until_the_last_request_is_taken_back()
     {
