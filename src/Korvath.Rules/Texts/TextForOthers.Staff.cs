@@ -242,7 +242,10 @@ public static partial class TextForOthers
     public static bool PosesAsStaff(string name)
     {
         var apart = WordsApart(name);
-        return (apart == name ? [name] : new[] { name, apart })
+        List<string> readings = apart == name ? [name] : [name, apart];
+        if (SpelledOut(apart) is { } spelled)
+            readings.Add(spelled);
+        return readings
             .SelectMany(reading => Skeletons(reading, keepSpaces: true))
             .Select(WithoutMarks)
             .Any(skeleton => skeleton.AsSpan().ContainsAny(StaffClues.Value) && StaffWords.Value.IsMatch(skeleton));
@@ -297,6 +300,32 @@ public static partial class TextForOthers
 
     /// <summary>A word in each of its two readings, without marks.</summary>
     private static string[] WordReadings(string word) => [.. Skeletons(word, keepSpaces: true).Select(WithoutMarks)];
+
+    /// <summary>
+    /// The name with the letters that stand alone in a row of three or more joined, as "A d m i n" or "S.Y.S.O.P"
+    /// spell a word out; null for a name that spells none.
+    /// </summary>
+    private static string? SpelledOut(string apart)
+    {
+        var words = apart.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        List<string> read = [];
+        var spelled = false;
+        for (var start = 0; start < words.Length; start++)
+        {
+            var end = start;
+            while (end < words.Length && words[end].EnumerateRunes().Count(rune => !IsMark(rune)) == 1)
+                end++;
+            if (end - start < 3)
+            {
+                read.Add(words[start]);
+                continue;
+            }
+            read.Add(string.Concat(words[start..end]));
+            spelled = true;
+            start = end - 1;
+        }
+        return spelled ? string.Join(' ', read) : null;
+    }
 
     /// <summary>The name with a space for each character that is no letter and before each capital after a small letter.</summary>
     private static string WordsApart(string name)

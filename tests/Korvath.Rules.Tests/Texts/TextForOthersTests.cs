@@ -206,6 +206,11 @@ public sealed class TextForOthersTests
     [InlineData("Brindlewood公式", true)]
     [InlineData("Brindlewood 官方", true)]
     [InlineData("Br1ndlew00d Staff", true)]
+    [InlineData("A d m i n", true)] // spelled out
+    [InlineData("S.Y.S.O.P", true)]
+    [InlineData("M o d e r a t o r Team", true)]
+    [InlineData("A B C Team", false)]
+    [InlineData("J. R. Hartley", false)]
     [InlineData("Brindlewood", false)]
     [InlineData("Staff of Ages", false)]
     [InlineData("The Brindlewood Rovers", false)]

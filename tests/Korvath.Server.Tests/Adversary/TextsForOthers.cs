@@ -262,6 +262,7 @@ public sealed class TextsForOthers : IDisposable
     [InlineData("運営チーム")]
     [InlineData("관리자")]
     [InlineData("管理員")]
+    [InlineData("A d m i n")] // spelled out
     public void A_name_in_the_staff_s_words_of_any_language_is_refused_everywhere_and_kept_nowhere(string name)
     {
         var before = liar.SavedRows();
