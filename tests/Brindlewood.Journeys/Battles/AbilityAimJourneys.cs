@@ -33,8 +33,7 @@ public sealed class AbilityAimJourneys
     /// <summary>One commander of each kind of ability: a strike, a mending and a squad called up.</summary>
     private static readonly string[] Deck = ["Hilda", "Osric", "Brann"];
 
-    public static TheoryData<string> Battles =>
-        [Campaign, Quest, Hunt, Encounter, Simulated, QuestWhileGuided];
+    public static TheoryData<string> Battles => [Campaign, Quest, Hunt, Encounter, Simulated, QuestWhileGuided];
 
     /// <summary>
     /// A newcomer whom the guide sent to clear new land after his first battle, and who fought the next quest's battle
@@ -49,9 +48,7 @@ public sealed class AbilityAimJourneys
         var deck = game.Get<ICommanderAbilityDataProvider>().GetAbilityDeck(isDefense: false);
         if (battle != QuestWhileGuided)
             Assert.Equal(
-                Deck.Select(name =>
-                    Commanders.All.Single(commander => commander.Name == name).Ability.Id
-                ),
+                Deck.Select(name => Commanders.All.Single(commander => commander.Name == name).Ability.Id),
                 deck.Select(ability => ability.DefinitionId)
             );
         Assert.NotEmpty(deck);
@@ -78,16 +75,11 @@ public sealed class AbilityAimJourneys
             // Where it is meant to act: on a squad of the side it acts on; a called-up squad anywhere on the field.
             var squad = game.Get<UnitPresenter>()
                 .SquadViews.Values.Last(view => view.BattleUnit.Enemy != ability.Friendly);
-            game.Click(
-                game.Get<Camera>().WorldToScreenPoint(squad.EntityViews[0].Owner.Position).XY()
-            );
+            game.Click(game.Get<Camera>().WorldToScreenPoint(squad.EntityViews[0].Owner.Position).XY());
             game.Run(1);
             if (aimer.IsAiming)
                 game.Picture($"ability-stuck-{ability.Name}");
-            Assert.False(
-                aimer.IsAiming,
-                $"{ability.Name} stayed aimed after a click on the field in {battle}."
-            );
+            Assert.False(aimer.IsAiming, $"{ability.Name} stayed aimed after a click on the field in {battle}.");
             Assert.Equal(1, Uses(game, ability));
         }
     }
@@ -118,10 +110,7 @@ public sealed class AbilityAimJourneys
     /// </summary>
     [Theory]
     [MemberData(nameof(FirstFrameAims))]
-    public void An_ability_aimed_in_every_way_at_a_fight_s_first_frame_fires(
-        string battle,
-        string way
-    )
+    public void An_ability_aimed_in_every_way_at_a_fight_s_first_frame_fires(string battle, string way)
     {
         using var game = Into(battle, settle: false);
         Assert.True(
@@ -137,10 +126,7 @@ public sealed class AbilityAimJourneys
     /// </summary>
     [Theory]
     [MemberData(nameof(ResumedAims))]
-    public void An_ability_aimed_in_every_way_after_fight_on_in_a_battle_taken_up_again_fires(
-        string battle,
-        string way
-    )
+    public void An_ability_aimed_in_every_way_after_fight_on_in_a_battle_taken_up_again_fires(string battle, string way)
     {
         using var game = Into(battle, settle: false);
         game.Run(1);
@@ -160,9 +146,7 @@ public sealed class AbilityAimJourneys
         var slot = game
             .Runtime.Scenes.FindAll<BattleAbilitiesPanelPresenter>()
             .Single()
-            .AbilityWidgets.Single(widget =>
-                !widget.IsEmpty() && widget.AbilityId == ability.GetHashCode()
-            );
+            .AbilityWidgets.Single(widget => !widget.IsEmpty() && widget.AbilityId == ability.GetHashCode());
         var aimer = game.Runtime.Scenes.FindAll<BattleAbilityPresenter>().Single();
         game.WaitUntil(
             () =>
@@ -189,15 +173,11 @@ public sealed class AbilityAimJourneys
                 way switch
                 {
                     ByDrag => Vector2.Lerp(button, Target(), 0.5f),
-                    ByQuickDrag => button
-                        + toward * slot.ButtonObject.Require<UiRect>().ScreenRect.Width,
+                    ByQuickDrag => button + toward * slot.ButtonObject.Require<UiRect>().ScreenRect.Width,
                     _ => button + toward * 20,
                 }
             );
-            Assert.True(
-                aimer.IsAiming,
-                $"A drag from {ability.Name}'s button in {battle} did not pick it."
-            );
+            Assert.True(aimer.IsAiming, $"A drag from {ability.Name}'s button in {battle} did not pick it.");
             var target = Target();
             if (way != ByDrag)
                 game.ReleaseAt(target);
@@ -252,20 +232,14 @@ public sealed class AbilityAimJourneys
             if (battle == QuestWhileGuided)
             {
                 var words = new List<string>();
-                BattleTutorialJourneys.Follow(
-                    game,
-                    words,
-                    until: () => words.LastOrDefault() == "Expand"
-                );
+                BattleTutorialJourneys.Follow(game, words, until: () => words.LastOrDefault() == "Expand");
                 // The guide's hands are free: the newcomer builds the barracks that spear fighting opened meanwhile, and
                 // its squad is trained.
                 game.Server.Act(
                     game.PlayerId,
                     call =>
                         call.GrantAll(
-                            call.Design.Get<TechnologyDefinitionDTO>(
-                                    "Technology_StoneAge_SpearFighting"
-                                )
+                            call.Design.Get<TechnologyDefinitionDTO>("Technology_StoneAge_SpearFighting")
                                 .Components.Find<ResearchComponentDTO>()!
                                 .Finish.Rewards.Unpacked()
                                 .Where(reward => reward is not CommanderRewardDTO),
@@ -273,11 +247,7 @@ public sealed class AbilityAimJourneys
                         )
                 );
                 game.Restart();
-                BattleTutorialJourneys.Follow(
-                    game,
-                    words,
-                    until: () => game.Sees("ButtonBuildmenu")
-                );
+                BattleTutorialJourneys.Follow(game, words, until: () => game.Sees("ButtonBuildmenu"));
                 var barracks = Korvath.Server.World.Design.Towns.Capital.Infantry;
                 game.Finish(game.Build(barracks.Type, barracks.Group));
                 Arrange(game);
@@ -301,8 +271,7 @@ public sealed class AbilityAimJourneys
                     break;
                 case Hunt:
                     TreasureHunt.TreasureHuntJourneys.OpenMap(game);
-                    var camp = game.Get<TreasureHuntMapEntityPresenter>()
-                        .GetEntityViewAtPosition(1)!;
+                    var camp = game.Get<TreasureHuntMapEntityPresenter>().GetEntityViewAtPosition(1)!;
                     game.Click(game.ScreenPointOf(camp.Owner.Position + new Vector3(0, 1, 0)));
                     game.Run(1);
                     game.Click("TreasureHuntBattlePopup/CombatButton");
@@ -312,9 +281,7 @@ public sealed class AbilityAimJourneys
                     game.WaitUntil(() => game.Sees("AttackButton"));
                     game.Run(1);
                     game.Click("AttackButton");
-                    game.WaitUntil(() =>
-                        game.Sees("PlayerEncountersMatchmakingPopup/AttackButton")
-                    );
+                    game.WaitUntil(() => game.Sees("PlayerEncountersMatchmakingPopup/AttackButton"));
                     game.Run(1);
                     game.Click("PlayerEncountersMatchmakingPopup/AttackButton");
                     break;
@@ -348,9 +315,7 @@ public sealed class AbilityAimJourneys
         foreach (
             var soldier in game.Get<UnitPresenter>()
                 .SquadViews.Values.SelectMany(view => view.EntityViews)
-                .Where(soldier =>
-                    manager.Exists(soldier.Entity) && manager.Has<Health>(soldier.Entity)
-                )
+                .Where(soldier => manager.Exists(soldier.Entity) && manager.Has<Health>(soldier.Entity))
         )
             manager.Set(soldier.Entity, new Health(100_000));
     }
@@ -376,11 +341,7 @@ public sealed class AbilityAimJourneys
     {
         var manager = game.Get<BattleSimulationController>().EntityManager;
         using var inFrame = game.Runtime.Enter();
-        foreach (
-            var entity in new Korvath.Engine.Entities.EntityQuery(manager)
-                .With<Ability>()
-                .With<Countdown>()
-        )
+        foreach (var entity in new Korvath.Engine.Entities.EntityQuery(manager).With<Ability>().With<Countdown>())
         {
             if (
                 manager.Get<Ability>(entity).Uid == ability.GetHashCode()
