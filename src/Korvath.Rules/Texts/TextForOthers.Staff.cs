@@ -8,7 +8,7 @@ namespace Korvath.Rules.Texts;
 public static partial class TextForOthers
 {
     /// <summary>The game's own name, which beside a word of a team or of what is official speaks for the game.</summary>
-    public const string GameName = "Brindlewood";
+    private const string GameName = "Brindlewood";
 
     /// <summary>
     /// What the game's staff are called, in each language of the game, in their forms for a man and for a woman; a
@@ -218,9 +218,7 @@ public static partial class TextForOthers
     private const string NoLetterBefore = @"(?<![\p{L}\p{N}])";
     private const string NoLetterAfter = @"(?![\p{L}\p{N}])";
 
-    private static readonly Lazy<Regex> StaffWords = new(() =>
-        new(StaffPattern(), RegexOptions.CultureInvariant | RegexOptions.Compiled)
-    );
+    private static readonly Lazy<Regex> StaffWords = new(() => new(StaffPattern(), RegexOptions.CultureInvariant));
 
     /// <summary>
     /// What a reading must hold for the pattern to find anything in it: the first word of a title, or the game's
