@@ -50,6 +50,34 @@ public sealed class VideoPlacementJourneys
     }
 
     [Fact]
+    public void The_research_trees_points_offer_the_video_until_the_days_run_out_and_then_say_so()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        game.Server.Act(game.PlayerId, call => call.SetAmount("research_points", 0));
+        game.Restart();
+        game.Click("ButtonResearch");
+        game.Find("ResearchTreePanel");
+        Assert.True(game.Sees("ResearchVideoBadge"));
+
+        game.Click("ResearchPointsButton");
+        game.Find("ResearchPointsVideoPlacementPopup");
+        game.Click("VideoPlacementButton");
+        game.Click("AcceptButton");
+        Watch(game);
+        game.Click("VideoPlacementButton");
+        Watch(game);
+        game.Click("ResearchPointsVideoPlacementPopup/CloseButton");
+        game.Run(1);
+        Assert.False(game.Sees("ResearchVideoBadge"));
+
+        var floating = game.Record<Korvath.Game.Ui.FloatingTextMessages.SpawnFloatingTextMessage>();
+        game.Click("ResearchPointsButton");
+        game.Run(1);
+        Assert.False(game.Sees("ResearchPointsVideoPlacementPopup"));
+        Assert.Equal("That was the last video for today.", Assert.Single(floating).Text);
+    }
+
+    [Fact]
     public void The_research_video_button_stands_aside_while_a_guide_runs_and_comes_back_after()
     {
         using var game = Journey.StartAsNewcomer(Presets.BronzeAge);

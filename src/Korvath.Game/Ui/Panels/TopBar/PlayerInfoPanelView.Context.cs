@@ -102,6 +102,8 @@ public sealed partial class PlayerInfoPanelView
             },
             this
         );
+        hub.Subscribe<VideoRewardMessages.PlacementsUpdated>(_ => UpdateResearchVideoBadge(), this);
+        hub.Subscribe<VideoRewardMessages.RefreshPlacement>(OnRefreshPlacement, this);
         SubscribeOfferwallBadge();
     }
 
@@ -163,6 +165,9 @@ public sealed partial class PlayerInfoPanelView
                     isCapBoosted: false,
                     animate: false
                 );
+                break;
+            case (TopHudContext.Research or TopHudContext.WonderDetail, _):
+                UpdateResearchVideoBadge();
                 break;
             case (TopHudContext.SeasonPass, _):
                 UpdateSeasonPassProgress();
@@ -281,15 +286,54 @@ public sealed partial class PlayerInfoPanelView
             new WorkerManagementPopupUiData(types, contextCityDefinition)
         );
 
-    /// <summary>Where videos may bring research points today, the popup offers them; else the next point's time.</summary>
+    [Inject]
+    private readonly Features.Tutorials.ITutorialDataProvider tutorials = null!;
+
+    [Inject]
+    private readonly Features.Rewards.IRewardDataProvider rewards = null!;
+
+    /// <summary>The button's video mark: while a video may still bring research points today, and out of a guide's way.</summary>
+    private void UpdateResearchVideoBadge() =>
+        videoPlacementContainer.SetActive(
+            !tutorials.IsTutorialRunning()
+                && videoRewards.IsPlacementSupported(VideoPlacements.ResearchPoints)
+                && HasResearchVideoToday()
+        );
+
+    private bool HasResearchVideoToday() =>
+        videoRewards.GetVideoRewardState(VideoPlacements.ResearchPoints) is null or { RemainingToday: > 0 };
+
+    /// <summary>The points that a watched video brought show beside their counter.</summary>
+    private void OnRefreshPlacement(VideoRewardMessages.RefreshPlacement refresh)
+    {
+        if (refresh.PlacementName != VideoPlacements.ResearchPoints)
+            return;
+        if (
+            videoRewards.GetVideoRewardDefinition(VideoPlacements.ResearchPoints) is { } video
+            && rewards.UnpackAndResolve(video.Rewards).OfType<Features.Rewards.Kinds.ResourceReward>().FirstOrDefault()
+                is { } points
+        )
+            TriggerBalanceUpdate(points.DefinitionId, points.Amount);
+        UpdateResearchVideoBadge();
+    }
+
+    /// <summary>
+    /// Where videos bring research points, the popup offers them, or says that today's are spent; elsewhere the
+    /// button tells when the next point comes.
+    /// </summary>
     private void TellNextResearchPoint()
     {
-        if (
-            videoRewards.IsPlacementSupported(VideoPlacements.ResearchPoints)
-            && videoRewards.GetVideoRewardState(VideoPlacements.ResearchPoints) is null or { RemainingToday: > 0 }
-        )
+        if (videoRewards.IsPlacementSupported(VideoPlacements.ResearchPoints))
         {
-            uiService.OpenUi(UiViews.Catalogue.ResearchPointsVideoPlacementPopup, UiLayers.Popups);
+            if (HasResearchVideoToday())
+                uiService.OpenUi(UiViews.Catalogue.ResearchPointsVideoPlacementPopup, UiLayers.Popups);
+            else
+                hub.Publish(
+                    new FloatingTextMessages.SpawnFloatingTextMessage(
+                        Loca.GetText("Base.VideoPlacementButton.RunOutOfImpressions"),
+                        IsLocaId: false
+                    )
+                );
             return;
         }
         var name = Loca.GetResourceName(ResearchPoints);

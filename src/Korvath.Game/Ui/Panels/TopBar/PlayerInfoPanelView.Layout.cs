@@ -41,6 +41,7 @@ public sealed partial class PlayerInfoPanelView
     private DefaultButton goodsButton = null!,
         shopButton = null!;
     private OfferwallBadgeView offerwallBadge = null!;
+    private SceneObject videoPlacementContainer = null!;
     private Text goodsNameText = null!;
 
     /// <param name="navigation">Stands at the left end.</param>
@@ -95,7 +96,12 @@ public sealed partial class PlayerInfoPanelView
                     PlayerInfoRegeneratingResourceView
                         .Standard()
                         .AsLootTarget(LootFeedbackType.Research)
-                        .Ref(out researchPointView)
+                        .Ref(out researchPointView),
+                    Icon("icon_play", IconSize.Small)
+                        .Straddling(Align.TopRight)
+                        .Named("ResearchVideoBadge")
+                        .Ref(out videoPlacementContainer)
+                        .Hidden()
                 )
                 .Ref(out researchContextView),
             PlayerInfoPanelContextButtonView
