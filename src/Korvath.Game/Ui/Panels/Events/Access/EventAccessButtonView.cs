@@ -26,7 +26,7 @@ public abstract partial class EventAccessButtonView : UiPresenter
     protected readonly ContextStateChartModel contextStateChartModel = null!;
 
     [Inject]
-    private readonly IInGameEventDataProvider inGameEventDataProvider = null!;
+    protected readonly IInGameEventDataProvider inGameEventDataProvider = null!;
 
     /// <summary>The amount of currency on show; none while locked.</summary>
     public long? ShownAmount { get; private set; }
@@ -73,6 +73,9 @@ public abstract partial class EventAccessButtonView : UiPresenter
 
     protected abstract void OnInGameEventButtonClicked();
 
+    /// <summary>Whether an event of the kind that a tap opens still runs: any with a grand prize, unless a kind says.</summary>
+    protected virtual bool IsEventRunning => inGameEventDataProvider.GetActiveEvent<IGrandPrizeEvent>() is not null;
+
     protected void SwitchTo(IStateChartEvent stateEvent) =>
         messageHubService.Publish(new GameStateMessages.ChangeStateMessage(stateEvent));
 
@@ -80,7 +83,7 @@ public abstract partial class EventAccessButtonView : UiPresenter
 
     private void InGameEventButtonClicked()
     {
-        if (inGameEventDataProvider.GetActiveEvent<IGrandPrizeEvent>() is not null)
+        if (IsEventRunning)
             OnInGameEventButtonClicked();
         else
             messageHubService.Publish(

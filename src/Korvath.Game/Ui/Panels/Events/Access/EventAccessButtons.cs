@@ -38,6 +38,12 @@ public sealed class QuestlineEventAccessButtonView : EventAccessButtonView
 
     protected override bool CountsCurrency => false;
 
+    /// <summary>
+    /// A questline event has no grand prize of its own: it runs while it is registered, whether or not a chest, merge or
+    /// board game event runs beside it, and its quests are there to be done until it ends.
+    /// </summary>
+    protected override bool IsEventRunning => inGameEventDataProvider.GetActiveEvent<QuestlineEventVO>() is not null;
+
     protected override void OnInGameEventButtonClicked()
     {
         contextStateChartModel.RequestedStateAfterAnyModeUiData = new QuestlinesPanelUiData
