@@ -3,12 +3,16 @@ using Korvath.Engine.Ui;
 using Korvath.Game.Features.Events;
 using Korvath.Game.Features.Questlines;
 using Korvath.Game.Ui.Display;
+using Korvath.Game.Ui.Kit;
 
 namespace Korvath.Game.Ui.Panels.Questlines;
 
 public sealed partial class QuestlinesPanelPresenter
 {
     private const float ScrollSeconds = 0.5f;
+
+    /// <summary>Offers of other games are no age's story: their header has a colour of its own.</summary>
+    private readonly Color crossSellingHeaderColor = Palette.Premium;
 
     private void UpdateQuestTabButtons()
     {
@@ -133,10 +137,7 @@ public sealed partial class QuestlinesPanelPresenter
                 ageHeader.Owner.SetActive(false);
         }
         else if (tab == QuestlinesPanelTab.CrossSelling)
-            ageHeader.SetData(
-                ages.GetAgeConfig(players.GetPlayerAge()).Color,
-                Loca.GetText("Base.QuestlinesPanel.CrossSellingHeader")
-            );
+            ageHeader.SetData(crossSellingHeaderColor, Loca.GetText("Base.QuestlinesPanel.CrossSellingHeader"));
         else
         {
             var byAge = GetQuestlineVOs(QuestlineDefinition.StoryGroup).Select(StoryAgeOf).Distinct().ToList();
