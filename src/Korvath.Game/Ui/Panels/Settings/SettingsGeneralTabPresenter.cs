@@ -153,7 +153,10 @@ public sealed partial class SettingsGeneralTabPresenter : UiBehaviour
     {
         musicToggleView.SetOn(!audio.IsMuted(AudioChannelEnum.Music));
         sfxToggleView.SetOn(!audio.IsMuted(AudioChannelEnum.Effects));
-        nightModeToggleView.SetOn(settings.IsNightModeEnabled());
+        // Night falls only where the server lets days turn.
+        nightModeToggleView.SetOn(
+            settings.IsNightModeEnabled() && flags.IsFeatureFlagActive(FeatureFlags.DayNightCycle)
+        );
         eventVfxToggleView.SetOn(settings.ShowEventVfx());
         premiumConfirmationToggleView.SetOn(!settings.IsDoNotShowPremiumConfirmationActive());
     }
