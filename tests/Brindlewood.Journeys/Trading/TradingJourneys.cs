@@ -43,6 +43,8 @@ public sealed class TradingJourneys
         var offer = game.Slot(0).TradeOffer!;
         Assert.Equal(TradeOfferState.Open, offer.State);
         game.Picture("trading-open-offer");
+        // The busy traders' list shows the stall's trader waiting for a taker, untimed.
+        game.SeeTraders(game.Slot(0), waiting: true);
 
         // A trader who wants the good takes it within minutes.
         game.SkipTime(TimeSpan.FromMinutes(5));
@@ -54,6 +56,7 @@ public sealed class TradingJourneys
         Assert.True(game.Amount(TradeRules.Tokens) > tokens, "The tokens of the taken offer did not come.");
         Assert.Null(game.Slot(0).TradeOffer);
         game.Picture("trading-trader-resting");
+        game.SeeTraders(game.Slot(0), waiting: false);
 
         game.Restart();
         game.OpenTrading();

@@ -60,6 +60,30 @@ public static class TradingSteps
     public static void AcceptOffer(this Journey game, Guid offerId) =>
         game.Click(game.OfferRow(offerId).Owner.GetInChildren<TradingCollectGlobalOfferView>()!.AcceptButton.Owner);
 
+    /// <summary>
+    /// Opens the busy traders' list from the bar over the trading panel and checks the stall's row: waiting for a taker
+    /// (no timer) or resting after a trade (a timer, no boost mark without a boost).
+    /// </summary>
+    public static void SeeTraders(this Journey game, TradeOfferSlotVO slot, bool waiting)
+    {
+        game.Click("TradingWorkersButton");
+        game.Run(1);
+        var row = $"wt_trading_slot_{slot.Slot}";
+        Assert.Equal(
+            (waiting, true, false, !waiting, false),
+            (
+                game.Sees($"{row}/TradingWaitingIcon"),
+                game.Sees($"{row}/TradingDeliverIcon"),
+                game.Sees($"{row}/TradingReturnIcon"),
+                game.Sees($"{row}/CountdownText"),
+                game.Sees($"{row}/WonderBoostIcon")
+            )
+        );
+        game.Picture(waiting ? "worker-popup-trader-waiting" : "worker-popup-trader-resting");
+        game.Click("WorkerManagementPopup/CloseButton");
+        game.Run(0.5f);
+    }
+
     public static TradeOfferSlotVO Slot(this Journey game, int slot) =>
         game.Get<ITradingDataProvider>().GetTradingSlot(slot)!;
 }

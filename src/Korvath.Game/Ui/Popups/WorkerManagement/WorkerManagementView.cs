@@ -78,6 +78,10 @@ public sealed class WorkerManagementView : UiBehaviour
     private SceneObject boostRoot = null!;
     private SceneObject expansionsRoot = null!;
     private SceneObject tradingRoot = null!;
+    private SceneObject tradingWaitingIcon = null!;
+    private SceneObject tradingDeliverIcon = null!;
+    private SceneObject tradingReturnIcon = null!;
+    private SceneObject wonderBoostIcon = null!;
     private Image expansionIcon = null!;
     private Tween? slideOutTween;
     private Action? cancelPreview;
@@ -247,7 +251,8 @@ public sealed class WorkerManagementView : UiBehaviour
             cooldown,
             "Base.WorkerManagementPopup.TradingWorkerDeliveringAction",
             "Base.WorkerManagementPopup.TradingWorkerDeliveringText",
-            boosted
+            boosted,
+            tradingDeliverIcon
         );
         Job = slot;
         return this;
@@ -262,7 +267,9 @@ public sealed class WorkerManagementView : UiBehaviour
             TimeSpan.Zero,
             "Base.WorkerManagementPopup.TradingWorkerWaitingAction",
             "Base.WorkerManagementPopup.TradingWorkerWaitingText",
-            boosted: false
+            boosted: false,
+            tradingWaitingIcon,
+            tradingDeliverIcon
         );
         Job = slot;
         return this;
@@ -277,7 +284,8 @@ public sealed class WorkerManagementView : UiBehaviour
             cooldown,
             "Base.WorkerManagementPopup.TradingWorkerReturningAction",
             "Base.WorkerManagementPopup.TradingWorkerReturningText",
-            boosted
+            boosted,
+            tradingReturnIcon
         );
         Job = worker;
         return this;
@@ -341,7 +349,13 @@ public sealed class WorkerManagementView : UiBehaviour
                                 Picture(out incidentRawImage, Extent.Tiny).Ref(out incidentRoot).Hidden(),
                                 Icon(out expansionIcon, IconSize.Large).Ref(out expansionsRoot).Hidden(),
                                 Icon("icon_happiness", IconSize.Large).Ref(out boostRoot).Hidden(),
-                                Icon("trade", IconSize.Large).Ref(out tradingRoot).Hidden(),
+                                Row(
+                                        Icon("clock", IconSize.Medium).Ref(out tradingWaitingIcon),
+                                        Icon("trade", IconSize.Medium).Ref(out tradingDeliverIcon),
+                                        Icon("icon_arrow_left", IconSize.Medium).Ref(out tradingReturnIcon)
+                                    )
+                                    .Ref(out tradingRoot)
+                                    .Hidden(),
                                 Stack(
                                         ResourceView.Medium.Ref(out productionResource),
                                         RewardView.Small.Ref(out productionReward)
@@ -363,6 +377,7 @@ public sealed class WorkerManagementView : UiBehaviour
                         Row(
                             CountdownText.WithClock.Ref(out countdownText),
                             Spacer(),
+                            Icon("time_boost", IconSize.Small).Ref(out wonderBoostIcon).Hidden(),
                             Row(Label(out totalProductionTime).Toned(Tone.Muted)).Ref(out totalProductionTimeContainer)
                         ),
                         Bar(out progressSlider, Hue.Blue)
@@ -453,9 +468,12 @@ public sealed class WorkerManagementView : UiBehaviour
         TimeSpan cooldown,
         string actionKey,
         string textKey,
-        bool boosted
+        bool boosted,
+        params SceneObject[] shownIcons
     )
     {
+        foreach (var icon in (SceneObject[])[tradingWaitingIcon, tradingDeliverIcon, tradingReturnIcon])
+            icon.SetActive(shownIcons.Contains(icon));
         workerIcon.Sprite = icons.GetWorkerIcon(WorkerType.Trading);
         workersAmountText.Value = NumberLocalization.ToSimpleValue(required);
         productionQueueText.Owner.SetActive(false);
@@ -463,9 +481,8 @@ public sealed class WorkerManagementView : UiBehaviour
         buildingRoot.SetActive(true);
         buildingRawImage.Owner.SetActive(false);
         buildingActionText.Value = Loca.GetText(actionKey);
-        buildingNameText.Value = boosted
-            ? Loca.GetText("Base.WorkerManagementPopup.TradingBoosted")
-            : Loca.GetText(textKey);
+        buildingNameText.Value = Loca.GetText(textKey);
+        wonderBoostIcon.SetActive(boosted);
         var timed = end is not null;
         countdownText.Owner.SetActive(timed);
         progressSlider.Owner.SetActive(timed);
@@ -491,6 +508,7 @@ public sealed class WorkerManagementView : UiBehaviour
         progressSlider.Owner.SetActive(true);
         totalProductionTimeContainer.SetActive(true);
         productionQueueText.Owner.SetActive(false);
+        wonderBoostIcon.SetActive(false);
         totalProductionTime.Value = Loca.GetTime(length);
         countdownText.SetEndTimeAndStartCountdown(start + length);
         (startedAt, duration) = (start, length);
