@@ -35,6 +35,11 @@ public sealed class WonderCityPanelJourneys
         game.Click($"UnitTypeFilter_{Units.Infantry.Type}");
         game.Run(1);
         game.Picture("overview-army-wonder");
+        // A wonder's card tells of the wonder as its panel does, with the squads stationed in it.
+        Assert.True(game.Sees($"{Card}/WondersReworkInformationPresenter/StationedUnitsView"));
+        // Its recruit button lies below them, down the list.
+        game.Wheel(game.ScreenPointOf(Card), -5);
+        game.Settle();
         Assert.True(game.Sees($"{Card}/ActionButtonPresenter"));
         game.Click($"{Card}/ActionButtonPresenter");
         game.Run(1);

@@ -51,6 +51,7 @@ public sealed class ArmyManagementWidget : UiBehaviour
     private readonly UnitTypeDisplayConfiguration unitTypes = null!;
 
     private UnitProductionQueuePresenter unitProductionQueuePresenter = null!;
+    private Panels.Wonders.Detail.WondersReworkInformationPresenter wondersReworkInformationPresenter = null!;
     private Text nameText = null!;
     private Image unitTypeIcon = null!;
     private Image unitTypeBackground = null!;
@@ -87,12 +88,11 @@ public sealed class ArmyManagementWidget : UiBehaviour
             this
         );
         hub.Subscribe<UnitMessages.UnitUpdated>(message => OnChanged(message.UnitSquad.BuildingId), this);
-        nameText.Value = trainer switch
-        {
-            WonderReworkVO wonder => Loca.GetWonderName(wonder.DefinitionId),
-            BuildingVO barracks => Loca.GetBuildingGroup(barracks.Definition.Group),
-            _ => "",
-        };
+        // A wonder's name, level and tags come with its information, and its stationed squads below them.
+        nameText.Value = trainer is BuildingVO barracks ? Loca.GetBuildingGroup(barracks.Definition.Group) : "";
+        nameText.Owner.SetActive(trainer is not WonderReworkVO);
+        if (trainer is not WonderReworkVO)
+            wondersReworkInformationPresenter.Owner.SetActive(false);
         unitProductionQueuePresenter.OffersChoices = false;
         // A card says when its squads are full only once none trains: while they train, their slots tell it.
         unitProductionQueuePresenter.HideFullyStaffedIn = true;
@@ -104,7 +104,8 @@ public sealed class ArmyManagementWidget : UiBehaviour
         Column(
                 Row(
                     Stack(Icon(out unitTypeIcon, IconSize.Small)).On(Surfaces.Capsule).Ref(out unitTypeBackground),
-                    Title(out nameText)
+                    Title(out nameText),
+                    Widget(out wondersReworkInformationPresenter).Hidden()
                 ),
                 Widget(out unitProductionQueuePresenter),
                 Buttons(
@@ -118,6 +119,7 @@ public sealed class ArmyManagementWidget : UiBehaviour
     protected override void OnDisabled()
     {
         unitProductionQueuePresenter.Close();
+        wondersReworkInformationPresenter.Close();
         actionButtonPresenter.OnClick = null;
         hub.UnsubscribeAll(this);
     }
@@ -135,6 +137,12 @@ public sealed class ArmyManagementWidget : UiBehaviour
 
     private void UpdateEntity()
     {
+        if (building is WonderReworkVO wonder)
+        {
+            wondersReworkInformationPresenter.Close();
+            wondersReworkInformationPresenter.Initialize(wonder, units.GetUnitsInEntity(wonder.Id));
+            wondersReworkInformationPresenter.Owner.SetActive(true);
+        }
         UpdateActionButton();
         SetUnitIconAndType();
     }
