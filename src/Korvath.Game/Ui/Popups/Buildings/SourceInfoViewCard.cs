@@ -44,12 +44,7 @@ public sealed class SourceInfoViewCard : UiBehaviour
                         buildingPreview,
                         isPooled: true
                     )
-                    : previews.FillRawImage(
-                        building.Definition,
-                        buildingPreview,
-                        isPooled: true,
-                        buildingLevel: building.Level
-                    );
+                    : previews.FillRawImage(building.Definition, buildingPreview, isPooled: true, buildingLevel: 1);
                 break;
             case WonderReworkVO wonder:
                 sourceName.Value = Loca.GetWonderName(wonder.DefinitionId);
