@@ -6,6 +6,7 @@ using Korvath.Game.GameState;
 using Korvath.Game.Ui.Display;
 using Korvath.Game.Ui.Kit;
 using Korvath.Game.Ui.Widgets;
+using Korvath.Modules.Scenes;
 using static Korvath.Game.Ui.Kit.Pieces;
 
 namespace Korvath.Game.Ui.Panels.Questlines;
@@ -14,6 +15,9 @@ namespace Korvath.Game.Ui.Panels.Questlines;
 public sealed class QuestlineNextAgeHintView : UiBehaviour
 {
     public const float NextAgeHintPopInDuration = 0.3f;
+
+    /// <summary>The hint swells well past its size before it settles, to draw the eye to the way on.</summary>
+    private const float PopInOvershoot = 4;
 
     [Inject]
     private readonly IGameDefinitionDataProvider definitions = null!;
@@ -40,8 +44,7 @@ public sealed class QuestlineNextAgeHintView : UiBehaviour
         if (!show || !animate)
             return;
 
-        Owner.LocalScale = Vector3.Zero;
-        Owner.TweenScale(Vector3.One, NextAgeHintPopInDuration).Eased(Ease.OutBack).BoundTo(this);
+        Owner.DOPopInScale(NextAgeHintPopInDuration, PopInOvershoot).BoundTo(this);
     }
 
     protected override void OnEnabled()
