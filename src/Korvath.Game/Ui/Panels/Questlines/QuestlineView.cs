@@ -360,17 +360,7 @@ public sealed partial class QuestlineView : UiBehaviour
                         : "Base.TreasureHuntRequirementsPopup.RequirementHuntHasConcluded"
                 )}"
         );
-        row.SetRewards(
-            paysHere
-                ?
-                [
-                    .. quest
-                        .Finish.GetShownRewards(rewards, questline)
-                        .SelectMany(reward => reward.GetRewards(rewards, resources, questline)),
-                ]
-                : [],
-            reward => OnRewardCallback?.Invoke(reward)
-        );
+        row.SetRewards(paysHere ? QuestRewards(quest, questline) : [], reward => OnRewardCallback?.Invoke(reward));
         var help = huntWaitedFor is null ? tasks.GetHelpAction(task) : null;
         row.SetHelpAction(
             help is null
@@ -441,11 +431,19 @@ public sealed partial class QuestlineView : UiBehaviour
             return;
 
         row.SetData(cityIcon, null, Loca.GetText("Base.QuestlinesPanel.QuestIsTimeLocked"));
-        row.SetRewards(quest.Finish.GetShownRewards(rewards, currentQuestlineVo), null);
+        row.SetRewards(QuestRewards(quest, currentQuestlineVo), null);
         row.SetUnlockTimer(running.StartAt.AddDays(requirement.Day - 1), null);
         row.SetInteractable(true);
         row.Owner.SetActive(true);
     }
+
+    /// <summary>What finishing the quest pays, each reward opened up into what it holds.</summary>
+    private List<IReward> QuestRewards(QuestComponent quest, QuestlineVO? questline) =>
+        [
+            .. quest
+                .Finish.GetShownRewards(rewards, questline)
+                .SelectMany(reward => reward.GetRewards(rewards, resources, questline)),
+        ];
 
     private Sprite? ProgressIcon(Task task) =>
         task switch
