@@ -179,12 +179,6 @@ public sealed class SettingsJourneys
         OpenAccountTab(game);
         game.Picture("settings-account");
         Assert.False(game.Sees("SsoConnectButton"));
-        game.Find("Your city also plays in a browser, at:");
-        game.Find(
-            Korvath.Modules.Configuration.WebMarketHelper.GetLandingPageUrl(
-                game.Get<NetworkModel>().SelectedServer.MarketId
-            )
-        );
         game.Click("SignUpButton");
         Submit(game, Password, "sign-up");
         Reload(game, "AccountConfirmationPopup/ConfirmButton");

@@ -25,9 +25,7 @@ public sealed partial class SettingsAccountTabPresenter
         serverVersionText = null!,
         operationSystemText = null!,
         deviceModelText = null!,
-        ssoDisconnectText = null!,
-        landingPageUrlText = null!;
-    private SceneObject browserLoginHintContainer = null!;
+        ssoDisconnectText = null!;
 
     protected override Element Layout() =>
         ScrollList(
@@ -44,10 +42,6 @@ public sealed partial class SettingsAccountTabPresenter
                 Button(out dataUsageButton, ButtonSkin.Secondary, "Base.OptionsPopup.DataUsage"),
                 Button(out deleteAccountButton, ButtonSkin.Alert, "Base.Alerts.DeleteAccountButton")
             ),
-            Column(Label("Base.OptionsPopup.BrowserLoginHint").Wrapping(), Value(out landingPageUrlText).Literal())
-                .Gap(Space.Tiny)
-                .Named("BrowserLoginHint")
-                .Ref(out browserLoginHintContainer),
             Section(
                 "Base.OptionsPopup.About",
                 Fact("Base.OptionsPopup.AccountId", Value(out accountId)),

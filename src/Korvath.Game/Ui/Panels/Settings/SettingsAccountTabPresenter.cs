@@ -10,7 +10,6 @@ using Korvath.Game.Ui.Widgets;
 using Korvath.Modules.Account;
 using Korvath.Modules.Alerts;
 using Korvath.Modules.Application;
-using Korvath.Modules.Configuration;
 using Korvath.Modules.Device;
 using Korvath.Modules.Flags;
 using Korvath.Modules.Network;
@@ -99,17 +98,9 @@ public sealed partial class SettingsAccountTabPresenter : UiBehaviour
         switchWorldButton.Owner.SetActive(flags.IsFeatureFlagActive(FeatureFlags.WorldSelection));
         updateConsentButton.Owner.SetActive(consentData.HasCmpFramework());
         UpdateSingleSignOn();
-        UpdateSettingsOptions();
     }
 
     protected override void OnDisabled() => hub.UnsubscribeAll(this);
-
-    /// <summary>Where accounts may be made, the tab tells the address at which the same city plays in a browser.</summary>
-    private void UpdateSettingsOptions()
-    {
-        browserLoginHintContainer.SetActive(flags.IsFeatureFlagActive(FeatureFlags.Registeraccount));
-        landingPageUrlText.Value = WebMarketHelper.GetLandingPageUrl(network.SelectedServer.MarketId);
-    }
 
     /// <summary>A guest has no account page to leave from; the data usage page tells him how his data go.</summary>
     private void OnDeleteAccountClicked()
