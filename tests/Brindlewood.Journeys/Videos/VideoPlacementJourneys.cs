@@ -58,6 +58,7 @@ public sealed class VideoPlacementJourneys
         game.Click("ButtonResearch");
         game.Find("ResearchTreePanel");
         Assert.True(game.Sees("ResearchVideoBadge"));
+        game.Picture("research-tree-video");
 
         game.Click("ResearchPointsButton");
         game.Find("ResearchPointsVideoPlacementPopup");
