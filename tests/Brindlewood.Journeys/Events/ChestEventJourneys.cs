@@ -280,6 +280,16 @@ public sealed class ChestEventJourneys
     }
 
     [Fact]
+    public void The_events_currency_in_the_top_bar_opens_its_shop()
+    {
+        using var game = Journey.Start(WithEvents);
+        OpenPanel(game, Running(game));
+
+        game.Click("ResourceButton");
+        game.Find("ChestEventShopPopup");
+    }
+
+    [Fact]
     public void The_days_login_gift_is_taken_once_and_comes_again_the_next_day()
     {
         using var game = Journey.Start(WithEvents);

@@ -73,7 +73,12 @@ public sealed partial class PlayerInfoPanelView
     {
         contextSwitch?.Stop();
         (currentContext, ContextId, contextCityDefinition) = (context, contextId, cityDefinition);
-        resourceContextView.Button.SetClickAction(contextAction);
+        // An event's currency leads to the event's shop, where more of it is sold.
+        resourceContextView.Button.SetClickAction(
+            context == TopHudContext.InGameEvent && contextAction is null
+                ? () => uiService.OpenUi(UiViews.Catalogue.ChestEventShopPopup, UiLayers.Popups)
+                : contextAction
+        );
         SetUpContext();
         ShowGoodsCounter();
 
