@@ -103,10 +103,11 @@ public sealed class ArmyManagementWidget : UiBehaviour
     protected override Element Layout() =>
         Column(
                 Row(
-                    Stack(Icon(out unitTypeIcon, IconSize.Small)).On(Surfaces.Capsule).Ref(out unitTypeBackground),
-                    Title(out nameText),
-                    Widget(out wondersReworkInformationPresenter).Hidden()
-                ),
+                        Stack(Icon(out unitTypeIcon, IconSize.Small)).On(Surfaces.Capsule).Ref(out unitTypeBackground),
+                        Title(out nameText),
+                        Widget(out wondersReworkInformationPresenter).Hidden()
+                    )
+                    .Aligned(Align.Top),
                 Widget(out unitProductionQueuePresenter),
                 Buttons(
                     ActionButtonPresenter.Standard("Base.UnitManagementPanel.Recruit").Ref(out actionButtonPresenter)
