@@ -1,3 +1,4 @@
+using System.Net;
 using Korvath.Engine.Input;
 using Korvath.Game.Features.AccountConnection;
 using Korvath.Game.Features.Cheats;
@@ -230,6 +231,23 @@ public sealed class SettingsJourneys
 
         Assert.Equal((one, two), (first.PlayerId, second.PlayerId));
         Assert.Equal(AuthNetwork.DEVICE_TOKEN, second.Get<IAccountService>().CurrentSessionInfo!.UsedAuthNetwork);
+    }
+
+    // A sign-up that the server does not answer in time says so, where it said only that it did not work.
+    [Fact]
+    public void A_sign_up_that_the_server_does_not_answer_says_so_and_may_be_tried_again()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        game.Calls.Fail("/account/portal/register-for-browser", HttpStatusCode.GatewayTimeout);
+        OpenAccountTab(game);
+        game.Click("SignUpButton");
+        Submit(game, Password, "sign-up");
+
+        game.Find("The server is not answering. Please try again in a few minutes.");
+        game.Calls.Mend();
+        game.Click("Form/ConfirmButton");
+        Reload(game, "AccountConfirmationPopup/ConfirmButton");
+        Assert.True(game.Get<IAccountService>().CurrentSessionInfo!.RealMailAddress, "The second try made no account.");
     }
 
     [Fact]

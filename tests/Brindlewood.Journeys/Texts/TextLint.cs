@@ -2,6 +2,7 @@ using System.Runtime.CompilerServices;
 using System.Text;
 using System.Text.RegularExpressions;
 using Korvath.Game;
+using Korvath.Modules.Account;
 using Korvath.Server.Features.Texts;
 
 namespace Brindlewood.Journeys.Texts;
@@ -32,6 +33,14 @@ public sealed partial class TextLint
     [InlineData("TradingVessel")]
     public void Every_kind_of_worker_of_the_world_has_a_name(string kind) =>
         Assert.True(Texts.ContainsKey($"Base.WorkerTypes.{kind}_Name"), $"No name for the {kind} workers.");
+
+    // The account forms tell a refusal of the portal in its own words: an error without a text would show its key.
+    [Fact]
+    public void Every_error_of_the_account_portal_has_a_text() =>
+        AssertNone(
+            "No text for the portal's error",
+            Enum.GetNames<PortalErrorCode>().Where(name => !Texts.ContainsKey($"Base.PortalError.{name}"))
+        );
 
     [Fact]
     public void Every_text_has_well_formed_placeholders() =>

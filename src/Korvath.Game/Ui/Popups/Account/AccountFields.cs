@@ -35,16 +35,9 @@ internal static class AccountFields
         field.SetData(onChange, validate, "", rules.MinLength, rules.MaxLength, hideCharacterLimitLabel: true);
     }
 
+    /// <summary>The portal's error in the player's words. A name that the client does not know arrives as UNKNOWN.</summary>
     public static string Describe(this AccountErrorResponsePayload error) =>
-        Loca.GetPortalError(
-            error.ErrorCode
-                is PortalErrorCode.CREDENTIALS_INVALID
-                    or PortalErrorCode.NEW_CREDENTIALS_INVALID
-                    or PortalErrorCode.ACCOUNT_CONFLICT
-                    or PortalErrorCode.ACCOUNT_BANNED
-                ? error.ErrorCode.ToString()
-                : "UNKNOWN"
-        );
+        Loca.GetPortalError(error.ErrorCode.ToString());
 
     private static Element Labelled(
         string labelKey,
