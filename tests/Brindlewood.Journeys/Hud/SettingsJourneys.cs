@@ -54,6 +54,18 @@ public sealed class SettingsJourneys
     }
 
     [Fact]
+    public void A_tap_beside_the_settings_leaves_them()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        game.Press(Key.O);
+        var close = game.ScreenPointOf("SettingsPanel/CloseButton");
+        // Above the panel's header, where the top bar shows nothing but its back button at the other end.
+        game.Click(close with { Y = close.Y + 45 });
+        game.Run(1);
+        Assert.False(game.Sees("SettingsPanel"));
+    }
+
+    [Fact]
     public void Every_listed_shortcut_does_what_the_tab_says()
     {
         using var game = Journey.Start(Presets.BronzeAge);

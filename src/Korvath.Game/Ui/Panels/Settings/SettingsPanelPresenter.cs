@@ -17,35 +17,42 @@ public sealed class SettingsPanelPresenter : AnimatedUiPresenter
     [Inject]
     private readonly IStatusIndicatorDataProvider indicatorData = null!;
 
-    private DefaultButton closeButton = null!;
+    private DefaultButton closeButton = null!,
+        backgroundButton = null!;
 
     protected override Element Layout() =>
         Panel(
-            Header("Base.OptionsPopup.Headline", out closeButton),
-            Shelf(
-                    Widget(out SettingsAvatarWidget settingsAvatarWidget).Width(Extent.Huge),
-                    TabPresenter
-                        .Of(
-                            (
-                                Tab(out var generalTabButton, "Base.OptionsPopup.General"),
-                                Widget(out SettingsGeneralTabPresenter generalTab)
-                            ),
-                            (
-                                Tab(out var accountAndLegalTabButton, "Base.OptionsPopup.Account"),
-                                Widget(out SettingsAccountTabPresenter accountTab).Hidden()
-                            ),
-                            (
-                                Tab(out var keyboardShortcutsTabButton, "Base.OptionsPopup.Shortcuts"),
-                                Widget(out KeyboardShortcutsTabPresenter shortcutsTab).Hidden()
+                Header("Base.OptionsPopup.Headline", out closeButton),
+                Shelf(
+                        Widget(out SettingsAvatarWidget settingsAvatarWidget).Width(Extent.Huge),
+                        TabPresenter
+                            .Of(
+                                (
+                                    Tab(out var generalTabButton, "Base.OptionsPopup.General"),
+                                    Widget(out SettingsGeneralTabPresenter generalTab)
+                                ),
+                                (
+                                    Tab(out var accountAndLegalTabButton, "Base.OptionsPopup.Account"),
+                                    Widget(out SettingsAccountTabPresenter accountTab).Hidden()
+                                ),
+                                (
+                                    Tab(out var keyboardShortcutsTabButton, "Base.OptionsPopup.Shortcuts"),
+                                    Widget(out KeyboardShortcutsTabPresenter shortcutsTab).Hidden()
+                                )
                             )
-                        )
-                        .Grow()
-                )
-                .Gap(Space.Large)
-                .Grow()
-        );
+                            .Grow()
+                    )
+                    .Gap(Space.Large)
+                    .Grow()
+            )
+            .OverBlur(out backgroundButton);
 
-    protected override void OnLoaded() => closeButton.Clicked += Close;
+    /// <summary>The close button and a tap beside the panel both leave the settings.</summary>
+    protected override void OnLoaded()
+    {
+        closeButton.Clicked += Close;
+        backgroundButton.Clicked += Close;
+    }
 
     protected override void OnClosing() => MarkIndicatorAsSeen();
 
