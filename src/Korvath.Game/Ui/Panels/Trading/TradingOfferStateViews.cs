@@ -31,7 +31,12 @@ public sealed class TradingCreateOfferStateView : UiBehaviour, ITradingSlot
     /// <summary>The button that the tutorial points at.</summary>
     public DefaultButton ActionButton => createNewOffer;
 
-    public void SetClickHandler(Action action) => createNewOffer.Clicked += action;
+    /// <summary>The slot is drawn again as it stands at every redraw: the button keeps one action.</summary>
+    public void SetClickHandler(Action action)
+    {
+        createNewOffer.ClearClickListeners();
+        createNewOffer.Clicked += action;
+    }
 
     /// <summary>A slot that has just been unlocked greets the player once.</summary>
     public void SetEmptySlot(TradeOfferSlotVO slot)
