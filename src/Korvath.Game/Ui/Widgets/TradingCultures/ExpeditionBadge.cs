@@ -1,5 +1,6 @@
 using Korvath.Engine.Ui;
 using Korvath.Game.Features.Tracking;
+using Korvath.Game.Features.Tracking.PremiumSpend;
 using Korvath.Game.Ui.Widgets.Progress;
 using Korvath.Game.Ui.Widgets.Skipping;
 
@@ -11,8 +12,9 @@ namespace Korvath.Game.Ui.Widgets.TradingCultures;
 /// </summary>
 public sealed partial class ExpeditionBadge : UiBehaviour
 {
-    private const string SkipMainType = "trading_culture";
-    private const string SkipSubType = "skip_expedition";
+    // An expedition's skip is told as the scouting of the campaign map is.
+    private const string SkipMainType = PremiumSpendAttemptCampaignMapFeatures.MainType.CampaignMap;
+    private const string SkipSubType = PremiumSpendAttemptCampaignMapFeatures.SubType.ScoutingFinish;
 
     private SceneObject availableContainer = null!,
         scoutingContainer = null!,

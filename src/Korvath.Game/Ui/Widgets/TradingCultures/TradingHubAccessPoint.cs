@@ -3,6 +3,7 @@ using Korvath.Engine.Ui;
 using Korvath.Game.Features.City.Overlays.Blimps;
 using Korvath.Game.Features.Tracking;
 using Korvath.Game.Ui.Icons;
+using Korvath.Game.Ui.Kit;
 using Korvath.Game.Ui.Widgets.Progress;
 using Korvath.Game.Ui.Widgets.Skipping;
 
@@ -32,6 +33,9 @@ public sealed partial class TradingHubAccessPoint : UiBehaviour
     private SkipCountdownView countdown = null!;
     private BlimpView collectionBlimpsView = null!;
 
+    /// <summary>The tint of the trade good of a post still to pay for.</summary>
+    public Color NotUnlockedColor { get; set; } = Palette.Disabled;
+
     public void SetPremiumData(bool isPremium) => premiumMark.SetActive(isPremium);
 
     public void SetData(string name, int level, Sprite? resource, Action onClick, bool unlocked)
@@ -42,6 +46,7 @@ public sealed partial class TradingHubAccessPoint : UiBehaviour
         levelLabel.Owner.SetActive(unlocked);
         lockedMark.SetActive(!unlocked);
         resourceIcon.Sprite = resource;
+        resourceIcon.Color = unlocked ? Color.White : NotUnlockedColor;
         openButton.ClearClickListeners();
         openButton.Clicked += onClick;
     }
