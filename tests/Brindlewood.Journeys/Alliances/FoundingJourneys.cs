@@ -108,6 +108,34 @@ public sealed class FoundingJourneys
         Assert.False(Blurred(game), "The world stays blurred behind no panel.");
     }
 
+    // The rankings opened from the overview lead back to the alliance's panel, once: a visit long after, with the
+    // alliance left meanwhile, opened that panel again, of no alliance, where the landing panel offers to join one.
+    [Fact]
+    public void The_way_back_from_the_rankings_is_taken_once_and_a_later_visit_finds_its_own_panel()
+    {
+        using var game = Journey.Start(Presets.BronzeAge, debugTools: true);
+        game.UnlockAlliances();
+        game.OpenAlliances();
+        game.Found("Wobbly Ladders");
+        game.Click("OverviewTabButton");
+        game.Run(0.5f);
+        game.Click("AllianceRankingButton");
+        game.Run(1);
+        Assert.True(game.Sees("RankingPanel"));
+        game.Press(Key.Escape);
+        game.Run(1);
+        Assert.True(game.Sees("AlliancePanel"), "The rankings did not lead back to the alliance.");
+        game.Press(Key.Escape);
+        game.Run(1);
+
+        game.Do(() => game.Get<IAllianceService>().LeaveAlliance());
+        game.Settle();
+        Assert.Null(game.Alliance());
+        game.OpenAlliances();
+        Assert.True(game.Sees("AllianceLandingPanel"), "A player of no alliance met the alliance's panel.");
+        Assert.False(game.Sees("AlliancePanel"));
+    }
+
     private static bool Blurred(Journey game) =>
         game.Get<IOpenUiDataProvider>().IsOpen(UiViews.Catalogue.BlurredBackgroundPanel);
 }

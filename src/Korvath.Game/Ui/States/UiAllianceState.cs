@@ -46,6 +46,10 @@ public sealed class UiAllianceState(
         // The panels that the others open in turn are no less the state's.
         foreach (var panel in AlliancePanels.All)
             UiService.CloseUi(panel, UiLayers.Panels);
+
+        // A requested panel is this visit's: left standing, it took every later visit there, as the alliance's panel
+        // after the way back from its rankings, for a player kicked or gone from the alliance meanwhile.
+        contextStateChartModel.RequestedPanelForAllianceState = null;
     }
 
     private void OpenLandingPanel()
