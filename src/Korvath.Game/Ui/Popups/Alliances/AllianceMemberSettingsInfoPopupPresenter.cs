@@ -88,7 +88,10 @@ public sealed class AllianceMemberSettingsInfoPopupPresenter
     {
         pool.ReturnAllPooledObjects();
         var player = Member.PlayerInfoVO ?? new PlayerInfoVO();
-        languageText.Value = Loca.GetSpokenLanguage(player.Locale);
+        // Named in the reader's language, where the alliance's own card names it in itself.
+        languageText.Value = Loca.GetLocaleName(
+            string.IsNullOrEmpty(player.Locale) ? nameof(Locale.Unknown) : player.Locale
+        );
         playerPortrait.SetPortrait(player.PortraitId, player.PortraitFrameId);
         nameText.Value = player.Name;
         ageBadge.SetData(player.AgeDefinitionId);
