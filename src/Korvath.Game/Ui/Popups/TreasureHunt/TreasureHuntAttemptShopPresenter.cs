@@ -29,7 +29,9 @@ public sealed class TreasureHuntAttemptShopPresenter : AttemptShopPresenter
 
     protected override string PremiumSubType => PremiumSpendAttemptTreasureHuntFeatures.SubType.AttemptBuy;
 
-    protected override string DefinitionId => TreasureHuntModel.AttemptResourceId;
+    /// <summary>A premium purchase is told under the camp that the player stands before.</summary>
+    protected override string DefinitionId =>
+        huntData.GetEntityAtCurrentPosition()?.DefinitionId ?? TreasureHuntModel.AttemptResourceId;
 
     protected override void BuyMaxAttemptWithPremium() => hunt.BuyMaxAttemptWithPremium();
 
