@@ -256,6 +256,7 @@ public sealed class SettingsJourneys
         Submit(game, Password, "sign-up");
 
         game.Find("The server is not answering. Please try again in a few minutes.");
+        game.PictureAtBothSizes("sign-up-no-answer");
         game.Calls.Mend();
         game.Click("Form/ConfirmButton");
         Reload(game, "AccountConfirmationPopup/ConfirmButton");
