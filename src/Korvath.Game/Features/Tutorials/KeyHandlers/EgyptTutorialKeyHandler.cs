@@ -1,4 +1,3 @@
-using Korvath.Game.Features.Cities.Placement;
 using Korvath.Game.Features.Tutorials.Steps;
 using Korvath.Game.GameState;
 
@@ -7,17 +6,23 @@ namespace Korvath.Game.Features.Tutorials.KeyHandlers;
 public sealed class EgyptTutorialKeyHandler(
     AssetCatalogueReferencer assets,
     ICitiesDataProvider cities,
-    ISelectedCityDataProvider city
+    IBuildingsDataProvider buildings
 )
     : ResumingTutorialKeyHandler<EgyptTutorialSaveKeys>(
         TutorialKeys.EgyptTutorial,
         assets.Tutorials.EgyptTutorialConfigurationScene
     )
 {
-    public override bool IsTriggerEnabled() => cities.SelectedCityDefinitionId == "City_Egypt";
+    public const string EgyptId = "City_Egypt";
 
+    private static readonly BuildingSelector Home = new(BuildingSelector.Type.BuildingType, BuildingTypes.Home);
+
+    public override bool IsTriggerEnabled() => cities.SelectedCityDefinitionId == EgyptId;
+
+    /// <summary>Egypt's own homes, whichever city is on screen when a step asks again where the tutorial stands.</summary>
     public override EgyptTutorialSaveKeys ChooseSaveKey() =>
-        city.GetAllBuildings().Any(building => building.IsType("home"))
+        cities.GetCityWithDefinitionId(EgyptId) is { } egypt
+        && buildings.FindBuildingsBySelector(egypt.CityId, Home).Any()
             ? EgyptTutorialSaveKeys.Irrigation
             : EgyptTutorialSaveKeys.BuildAHome;
 }
