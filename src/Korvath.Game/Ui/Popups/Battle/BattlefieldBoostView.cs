@@ -19,13 +19,17 @@ public sealed class BattlefieldBoostView : UiBehaviour
 
     public void SetData(BattlefieldBoostsDefinition boost, IDynamicUnitChangeService dynamicUnitChangeService)
     {
-        var value = (int)Math.Round(LargestModifier(boost, dynamicUnitChangeService) * 100, MidpointRounding.ToEven);
+        var value = Percent(boost, dynamicUnitChangeService);
         boostText.Value = Loca.GetText(
             boost.BoostsPlayer ? "Base.CampaignPanel.PlayerBuff" : "Base.CampaignPanel.EnemyBuff",
             [(float)value]
         );
         boostBackground.Color = Palette.Of(boost.BoostsPlayer && value > 0 ? PositiveBoostColor : NegativeBoostColor);
     }
+
+    /// <summary>The largest modifier in whole percent, a half rounded to the even neighbour.</summary>
+    public static int Percent(BattlefieldBoostsDefinition boost, IDynamicUnitChangeService changes) =>
+        (int)Math.Round(LargestModifier(boost, changes) * 100, MidpointRounding.ToEven);
 
     /// <summary>The largest unit-stat modifier of the boost; other kinds of component count 0.</summary>
     public static float LargestModifier(BattlefieldBoostsDefinition boost, IDynamicUnitChangeService changes) =>
