@@ -2,6 +2,7 @@ using Korvath.Game.Features.Events;
 using Korvath.Game.Features.PiggyBanks;
 using Korvath.Game.Features.Tasks.Kinds.Production;
 using Korvath.Game.Features.Tasks.Kinds.Technology;
+using Korvath.Game.Ui.Popups.Generic;
 
 namespace Korvath.Game.Tests.Features.PiggyBanks;
 
@@ -68,6 +69,29 @@ public sealed class PiggyBankTests : IDisposable
 
         Assert.Equal(30, game.Get<IPiggyBankDataProvider>().GetCurrentDeposit(bank));
         Assert.Equal(DateTime.MinValue, undated.EndAt);
+    }
+
+    [Fact]
+    public void A_bought_bank_s_details_name_the_premium_it_held()
+    {
+        var bank = Bank([60, 120]);
+        game.Get<IPiggyBankService>().UpdateProgress<CollectResourceTask>((_, _) => 700);
+        game.Get<IPiggyBankService>().GiveOutPiggyBank(bank);
+        var deposit = game.Get<IPiggyBankDataProvider>().GetLastBoughtDeposit();
+        Assert.NotNull(deposit);
+
+        game.Hub.Publish(new RewardMessages.ShowItemRewardInfo(new PiggyBankReward { PiggyBank = bank }, null));
+        game.Host.Run(0.5f);
+
+        var tooltip = game
+            .Host.Runtime.Scenes.FindAll<GenericTooltipPresenter>()
+            .Single(popup => popup.Owner.IsActiveInHierarchy);
+        var name = game.Get<IRewardDataProvider>().GetNameTranslation(ResourceReward.Of(deposit.Value), null);
+        Assert.False(string.IsNullOrEmpty(name));
+        Assert.Contains(
+            tooltip.Owner.GetAllInChildren<Korvath.Engine.Ui.Text>(),
+            text => text.Value == name && text.Owner.IsActiveInHierarchy
+        );
     }
 
     private PiggyBankDefinition Bank(List<int> thresholds)

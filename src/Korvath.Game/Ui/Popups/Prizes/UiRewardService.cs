@@ -84,8 +84,9 @@ public sealed class UiRewardService(
                 break;
             case MergeEventItemReward:
                 break;
+            // The bank names nothing of its own: what it held is what the player got.
             case PiggyBankReward when piggyBanks.Value.GetLastBoughtDeposit() is { } deposit:
-                ExplainResource(deposit.Definition, request);
+                ShowTooltip(ResourceReward.Of(deposit), request);
                 break;
             default:
                 ShowTooltip(request.Reward, request);
