@@ -136,6 +136,32 @@ public sealed class FoundingJourneys
         Assert.False(game.Sees("AlliancePanel"));
     }
 
+    [Fact]
+    public void A_tap_beside_the_alliance_s_panels_leaves_them()
+    {
+        using var game = Journey.Start(Presets.BronzeAge, debugTools: true);
+        game.UnlockAlliances();
+        game.OpenAlliances();
+        TapBeside(game, "AllianceLandingPanel");
+        Assert.False(game.Sees("AllianceLandingPanel"));
+        Assert.False(Blurred(game), "The world stays blurred behind no panel.");
+
+        game.OpenAlliances();
+        game.Found("Wobbly Ladders");
+        Assert.True(game.Sees("AlliancePanel"));
+        TapBeside(game, "AlliancePanel");
+        Assert.False(game.Sees("AlliancePanel"));
+        Assert.False(Blurred(game), "The world stays blurred behind no panel.");
+    }
+
+    /// <summary>Above the middle of the panel's header, where the top bar shows nothing.</summary>
+    private static void TapBeside(Journey game, string panel)
+    {
+        var header = game.ScreenPointOf($"{panel}/Header");
+        game.Click(header with { Y = header.Y + 45 });
+        game.Run(1);
+    }
+
     private static bool Blurred(Journey game) =>
         game.Get<IOpenUiDataProvider>().IsOpen(UiViews.Catalogue.BlurredBackgroundPanel);
 }

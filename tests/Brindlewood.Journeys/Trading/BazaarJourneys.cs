@@ -130,6 +130,12 @@ public sealed class BazaarJourneys
             game.Get<BazaarDataProvider>().GetOffers(),
             kept => kept.TaskPoolEntryId == offer.TaskPoolEntryId
         );
+
+        // A tap beside the panel leaves the bazaar, as its close button does.
+        var header = game.ScreenPointOf("BazaarOffersPanel/Header");
+        game.Click(header with { Y = header.Y + 45 });
+        game.Run(1);
+        Assert.False(game.Sees("BazaarOffersPanel"));
         game.Restart();
         Assert.Equal(paying, game.Amount(offer.ResourceCost.DefinitionId));
     }

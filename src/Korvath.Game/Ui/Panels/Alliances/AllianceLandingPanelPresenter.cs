@@ -29,7 +29,8 @@ public sealed class AllianceLandingPanelPresenter : AnimatedUiPresenter
     [Inject]
     private readonly ITrackingService tracking = null!;
 
-    private DefaultButton backgroundButton = null!,
+    private DefaultButton closeButton = null!,
+        backgroundButton = null!,
         findAllianceButton = null!,
         createAllianceButton = null!;
     private Text costLabel = null!;
@@ -51,33 +52,35 @@ public sealed class AllianceLandingPanelPresenter : AnimatedUiPresenter
 
     protected override Element Layout() =>
         Popup(
-            PopupSize.Medium,
-            Header("Base.AllianceLandingPanel.Header", out backgroundButton),
-            Body("Base.AllianceLandingPanel.Intro"),
-            Columns(
-                Card(
-                    Icon("alliance_find", IconSize.Huge),
-                    Heading("Base.AllianceLandingPanel.FindTitle"),
-                    Caption("Base.AllianceLandingPanel.FindDesc"),
-                    Button(out findAllianceButton, ButtonSkin.Secondary, "Base.AllianceLandingPanel.Find")
-                        .Add(Badge(out notificationBubbleView))
-                ),
-                Card(
-                    Icon("alliance_found", IconSize.Huge),
-                    Heading("Base.AllianceLandingPanel.CreateTitle"),
-                    Caption("Base.AllianceLandingPanel.CreateDesc"),
-                    Button(
-                        out createAllianceButton,
-                        ButtonSkin.Primary,
-                        Label("Base.AllianceLandingPanel.Create"),
-                        Value(out costLabel)
+                PopupSize.Medium,
+                Header("Base.AllianceLandingPanel.Header", out closeButton),
+                Body("Base.AllianceLandingPanel.Intro"),
+                Columns(
+                    Card(
+                        Icon("alliance_find", IconSize.Huge),
+                        Heading("Base.AllianceLandingPanel.FindTitle"),
+                        Caption("Base.AllianceLandingPanel.FindDesc"),
+                        Button(out findAllianceButton, ButtonSkin.Secondary, "Base.AllianceLandingPanel.Find")
+                            .Add(Badge(out notificationBubbleView))
+                    ),
+                    Card(
+                        Icon("alliance_found", IconSize.Huge),
+                        Heading("Base.AllianceLandingPanel.CreateTitle"),
+                        Caption("Base.AllianceLandingPanel.CreateDesc"),
+                        Button(
+                            out createAllianceButton,
+                            ButtonSkin.Primary,
+                            Label("Base.AllianceLandingPanel.Create"),
+                            Value(out costLabel)
+                        )
                     )
                 )
             )
-        );
+            .OverBlur(out backgroundButton);
 
     protected override void OnLoaded()
     {
+        closeButton.Clicked += OnClose;
         backgroundButton.Clicked += OnClose;
         findAllianceButton.Clicked += OnFind;
         createAllianceButton.Clicked += OnCreate;
@@ -85,6 +88,7 @@ public sealed class AllianceLandingPanelPresenter : AnimatedUiPresenter
 
     protected override void OnUnloaded()
     {
+        closeButton.Clicked -= OnClose;
         backgroundButton.Clicked -= OnClose;
         findAllianceButton.Clicked -= OnFind;
         createAllianceButton.Clicked -= OnCreate;

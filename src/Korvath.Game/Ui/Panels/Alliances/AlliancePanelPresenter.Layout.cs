@@ -7,7 +7,8 @@ namespace Korvath.Game.Ui.Panels.Alliances;
 
 public sealed partial class AlliancePanelPresenter
 {
-    private DefaultButton closeButton = null!;
+    private DefaultButton closeButton = null!,
+        backgroundButton = null!;
     private TabButtonView overviewTabButton = null!,
         membersTabButton = null!,
         applicationsTabButton = null!,
@@ -21,18 +22,19 @@ public sealed partial class AlliancePanelPresenter
 
     protected override Element Layout() =>
         TabbedPanel(
-            Header("Base.AlliancePanel.Header", out closeButton),
-            Tabs(
-                Tab(out overviewTabButton, "Base.AlliancePanel.OverviewTab"),
-                Tab(out membersTabButton, "Base.AlliancePanel.MembersTab"),
-                Tab(out applicationsTabButton, "Base.AlliancePanel.ApplicationsTab"),
-                Tab(out memberInvitationsTabButton, "Base.AlliancePanel.MemberInvitationsTab"),
-                Tab(out invitationsTabButton, "Base.AlliancePanel.InvitationsTab")
-            ),
-            Widget(out allianceOverviewTabPresenter),
-            Widget(out allianceMembersTabPresenter),
-            Widget(out allianceApplicationsTabPresenter),
-            Widget(out allianceMemberInvitationsTabPresenter),
-            Widget(out allianceInvitationsTabPresenter)
-        );
+                Header("Base.AlliancePanel.Header", out closeButton),
+                Tabs(
+                    Tab(out overviewTabButton, "Base.AlliancePanel.OverviewTab"),
+                    Tab(out membersTabButton, "Base.AlliancePanel.MembersTab"),
+                    Tab(out applicationsTabButton, "Base.AlliancePanel.ApplicationsTab"),
+                    Tab(out memberInvitationsTabButton, "Base.AlliancePanel.MemberInvitationsTab"),
+                    Tab(out invitationsTabButton, "Base.AlliancePanel.InvitationsTab")
+                ),
+                Widget(out allianceOverviewTabPresenter),
+                Widget(out allianceMembersTabPresenter),
+                Widget(out allianceApplicationsTabPresenter),
+                Widget(out allianceMemberInvitationsTabPresenter),
+                Widget(out allianceInvitationsTabPresenter)
+            )
+            .OverBlur(out backgroundButton);
 }

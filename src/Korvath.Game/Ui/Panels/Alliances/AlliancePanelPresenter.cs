@@ -48,6 +48,7 @@ public sealed partial class AlliancePanelPresenter : AnimatedUiPresenter<Allianc
     protected override void OnLoaded()
     {
         closeButton.Clicked += OnClose;
+        backgroundButton.Clicked += OnClose;
         overviewTabButton.OnClick += _ => SelectTab(overviewTabButton, allianceOverviewTabPresenter.Open);
         membersTabButton.OnClick += _ => SelectTab(membersTabButton, allianceMembersTabPresenter.Open);
         applicationsTabButton.OnClick += _ => SelectTab(applicationsTabButton, allianceApplicationsTabPresenter.Open);

@@ -8,7 +8,8 @@ namespace Korvath.Game.Ui.Panels.Bazaar;
 
 public sealed partial class BazaarOffersPanelPresenter
 {
-    private DefaultButton backgroundButton = null!,
+    private DefaultButton closeButton = null!,
+        backgroundButton = null!,
         researchRequiredButton = null!,
         unlockSlotButton = null!;
     private BazaarOfferItemView bazaarOfferItemView = null!;
@@ -21,36 +22,37 @@ public sealed partial class BazaarOffersPanelPresenter
 
     protected override Element Layout() =>
         Panel(
-            Header("Base.BazaarOffersPanel.Header", out backgroundButton),
-            Strip(
-                Icon("clock", IconSize.Small),
-                CountdownText.Plain.Ref(out countdownText).Aligned(Align.Left).Grow(),
-                SkipButtonPresenter.Standard("Base.BazaarOffersPanel.Refresh").Ref(out refreshButton)
-            ),
-            Scroll(
-                    Tiles(
-                        Prototype(out bazaarOfferItemView),
-                        Card(
-                                Icon("research_points", IconSize.Large),
-                                Caption("Base.BazaarOffersPanel.ResearchRequired"),
-                                Button(
-                                    out researchRequiredButton,
-                                    ButtonSkin.Secondary,
-                                    "Base.BazaarOffersPanel.Research"
+                Header("Base.BazaarOffersPanel.Header", out closeButton),
+                Strip(
+                    Icon("clock", IconSize.Small),
+                    CountdownText.Plain.Ref(out countdownText).Aligned(Align.Left).Grow(),
+                    SkipButtonPresenter.Standard("Base.BazaarOffersPanel.Refresh").Ref(out refreshButton)
+                ),
+                Scroll(
+                        Tiles(
+                            Prototype(out bazaarOfferItemView),
+                            Card(
+                                    Icon("research_points", IconSize.Large),
+                                    Caption("Base.BazaarOffersPanel.ResearchRequired"),
+                                    Button(
+                                        out researchRequiredButton,
+                                        ButtonSkin.Secondary,
+                                        "Base.BazaarOffersPanel.Research"
+                                    )
                                 )
-                            )
-                            .Ref(out researchRequiredContainer)
-                            .Hidden(),
-                        Card(
-                                Icon("lock", IconSize.Large),
-                                Caption("Base.BazaarOffersPanel.UnlockSlot"),
-                                Button(out unlockSlotButton, ButtonSkin.Premium, Value(out unlockSlotButtonText))
-                            )
-                            .Ref(out unlockSlotContainer)
-                            .Hidden()
+                                .Ref(out researchRequiredContainer)
+                                .Hidden(),
+                            Card(
+                                    Icon("lock", IconSize.Large),
+                                    Caption("Base.BazaarOffersPanel.UnlockSlot"),
+                                    Button(out unlockSlotButton, ButtonSkin.Premium, Value(out unlockSlotButtonText))
+                                )
+                                .Ref(out unlockSlotContainer)
+                                .Hidden()
+                        )
                     )
-                )
-                .Grow(),
-            Body("Base.BazaarOffersPanel.NoOffersFound").Ref(out noOffersFoundText).Hidden()
-        );
+                    .Grow(),
+                Body("Base.BazaarOffersPanel.NoOffersFound").Ref(out noOffersFoundText).Hidden()
+            )
+            .OverBlur(out backgroundButton);
 }

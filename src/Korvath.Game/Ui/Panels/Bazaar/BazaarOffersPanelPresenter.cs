@@ -61,6 +61,7 @@ public sealed partial class BazaarOffersPanelPresenter : AnimatedUiPresenter
     protected override void OnLoaded()
     {
         bazaarOfferItemView.Owner.SetActive(false);
+        closeButton.Clicked += Close;
         backgroundButton.Clicked += Close;
         unlockSlotButton.Clicked += OnUnlockSlotClicked;
         researchRequiredButton.Clicked += OnResearchRequiredClicked;
@@ -76,6 +77,7 @@ public sealed partial class BazaarOffersPanelPresenter : AnimatedUiPresenter
 
     protected override void OnUnloaded()
     {
+        closeButton.Clicked -= Close;
         backgroundButton.Clicked -= Close;
         unlockSlotButton.Clicked -= OnUnlockSlotClicked;
     }
