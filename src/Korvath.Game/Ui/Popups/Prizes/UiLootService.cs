@@ -132,7 +132,10 @@ public sealed class UiLootService(
             );
     }
 
-    /// <summary>A collected pool entry flies the resources that it pays from where it was collected.</summary>
+    /// <summary>
+    /// A collected pool entry flies the resources that it pays from where it was collected, whatever a wonder adds to
+    /// quests: the reward screen never shows what a pool entry pays, so nothing else would show it.
+    /// </summary>
     private void OnPoolTaskReward(RewardMessages.ShowPoolTaskReward message)
     {
         foreach (var paid in message.PoolTaskComponent.Finish.GetRewards(rewards).OfType<ResourceReward>())
