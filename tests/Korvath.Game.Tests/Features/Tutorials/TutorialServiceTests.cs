@@ -94,6 +94,54 @@ public sealed class TutorialServiceTests
     }
 
     [Fact]
+    public void The_farm_s_hint_counts_as_finished_only_after_its_fifth_completed_run_and_the_others_after_their_first()
+    {
+        using var game = new GameFixture();
+        var scenes = new AssetCatalogueReferencer().Tutorials;
+        foreach (
+            var scene in new[]
+            {
+                scenes.ProduceFoodReinforcementTutorialConfigurationScene,
+                scenes.GlobalOfferTradeTutorialConfigurationScene,
+            }
+        )
+            game.Host.Runtime.Scenes.Define(
+                scene.Key,
+                _ => new SceneObject("Done", new SceneObject("Tutorial")).Add(new ClearWhitelistsStep())
+            );
+        var (tutorials, state) = (game.Get<ITutorialService>(), game.Get<ITutorialDataProvider>());
+        // The main tutorial, whose trigger always holds, would start on the sweep that follows every finish.
+        tutorials.UpdateTutorialStates(new() { [TutorialKeys.MainTutorial] = true });
+        var settings = game.Get<Korvath.Game.Features.Settings.ISettingsDataProvider>();
+        var finished = game.Record<TutorialMessages.TutorialFinished>();
+
+        void Complete(TutorialKeys key)
+        {
+            tutorials.LoadAndStartTutorial(key);
+            for (var frame = 0; frame < 5 && state.IsTutorialRunning(); frame++)
+                game.Host.Step();
+            Assert.False(state.IsTutorialRunning());
+        }
+
+        const TutorialKeys Farm = TutorialKeys.ProduceFoodReinforcementTutorial;
+        for (var run = 1; run < 5; run++)
+        {
+            Complete(Farm);
+            Assert.Equal(run, settings.GetCompletedNumberOfIterationsForTutorial(Farm));
+            Assert.False(state.IsTutorialFinished(Farm));
+        }
+        Complete(Farm);
+        Assert.True(state.IsTutorialFinished(Farm));
+
+        Complete(TutorialKeys.GlobalOfferTradeTutorial);
+        Assert.True(state.IsTutorialFinished(TutorialKeys.GlobalOfferTradeTutorial));
+        Assert.Equal(
+            [.. Enumerable.Repeat(Farm, 5), TutorialKeys.GlobalOfferTradeTutorial],
+            finished.Select(done => done.TutorialKey)
+        );
+    }
+
+    [Fact]
     public void The_main_tutorial_reports_its_start_and_end_as_the_game_and_a_marked_step_as_the_player()
     {
         using var host = new HeadlessHost();
