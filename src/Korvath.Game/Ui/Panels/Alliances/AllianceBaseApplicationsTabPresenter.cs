@@ -36,6 +36,7 @@ public abstract class AllianceBaseApplicationsTabPresenter : SubPresenter
 
     private AllianceApplicationItemView applicationItemViewPrefab = null!;
     private SceneObject nameLabel = null!,
+        languageLabel = null!,
         noApplicationsLabel = null!;
     private PlayerContextPopoverPresenter playerContextPopoverPresenter = null!;
     private ComponentPool<AllianceApplicationItemView> pool = null!;
@@ -101,6 +102,7 @@ public abstract class AllianceBaseApplicationsTabPresenter : SubPresenter
     protected void UpdateLabels()
     {
         nameLabel.SetActive(views.Count > 0);
+        languageLabel.SetActive(views.Count > 0);
         noApplicationsLabel.SetActive(views.Count == 0);
     }
 
@@ -117,7 +119,10 @@ public abstract class AllianceBaseApplicationsTabPresenter : SubPresenter
 
     protected override Element Layout() =>
         Column(
-                Label("Base.AlliancePanel.ApplicantName").Ref(out nameLabel).Hidden(),
+                Strip(
+                    Label("Base.AlliancePanel.ApplicantName").Ref(out nameLabel).Hidden().Grow(),
+                    Label("Base.AlliancePanel.ApplicantLanguage").Ref(out languageLabel).Hidden()
+                ),
                 // Where the first row would stand, rather than under an empty page.
                 Caption(EmptyKey).Ref(out noApplicationsLabel),
                 ScrollList(Prototype(out applicationItemViewPrefab)).Grow(),
