@@ -2,6 +2,7 @@ using Korvath.Engine.Input;
 using Korvath.Game.Features.Alliances;
 using Korvath.Game.Ui;
 using Korvath.Game.Ui.Kit;
+using Korvath.Game.Ui.Widgets.Entry;
 using Korvath.Modules.Localization;
 
 namespace Brindlewood.Journeys.Alliances;
@@ -28,7 +29,12 @@ public sealed class FoundingJourneys
         Assert.Equal(Loca.GetText("Base.AllianceSetDetailsPanel.NameMissing"), Assert.Single(told).Text);
 
         game.TypeInto("AllianceNameField", "Open Hearth");
-        game.TypeInto("AllianceDescField", "Soup on Sundays, walls on Mondays.");
+        // A size tag goes as it is typed.
+        game.TypeInto("AllianceDescField", "Soup on <size=90>Sundays, walls on Mondays.");
+        Assert.Equal(
+            "Soup on Sundays, walls on Mondays.",
+            game.Find("AllianceDescField").Require<GenericValidatedTextView>().Text
+        );
         Assert.False(Continue(game).IsGrey, "Continue is grey for a name that no rule here refuses.");
         game.Click("ContinueButton");
         game.Run(1);

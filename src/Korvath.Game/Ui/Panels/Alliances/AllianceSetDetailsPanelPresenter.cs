@@ -172,6 +172,14 @@ public sealed class AllianceSetDetailsPanelPresenter : AnimatedUiPresenter<Allia
 
     public void OnAllianceDescChanged(bool valid)
     {
+        // Size tags go as they are typed; the field tells again, of the text without them.
+        var withoutSizeTags = textValidation.RemoveSizeTags(allianceDescField.Text);
+        if (withoutSizeTags != allianceDescField.Text)
+        {
+            allianceDescField.Text = withoutSizeTags;
+            return;
+        }
+
         isAllianceDescValid = valid;
         UpdateContinueButton();
     }
