@@ -123,6 +123,14 @@ public sealed class PlayerEncountersServiceTests : IDisposable
         string shown
     ) => Assert.Equal(shown, UnitBoostItemView.FormatPercentage(UnitBoostItemView.Percentage(new(original, boosted))));
 
+    [Fact]
+    // No texts are loaded here, so the name shows the key it was looked up under.
+    public void A_boosted_stat_is_named_under_its_id_without_the_stat_prefix()
+    {
+        Assert.Equal("Base.UnitStats.HitPoints", UnitBoostItemView.StatName("UnitStat_HitPoints"));
+        Assert.Equal("Base.UnitStats.ProjectileRange", UnitBoostItemView.StatName("ProjectileRange"));
+    }
+
     [Theory]
     [InlineData(0, 100, 0f)]
     [InlineData(99, 100, 1f)]

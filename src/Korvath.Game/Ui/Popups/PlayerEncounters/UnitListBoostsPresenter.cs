@@ -124,7 +124,8 @@ public sealed class UnitBoostItemView : UiBehaviour
     public static string FormatPercentage(float? percentage) =>
         percentage is { } value ? string.Format(CultureInfo.InvariantCulture, "{0:0.00} %", value) : "-";
 
-    public static string StatName(string statId) => Loca.GetText("Base.UnitStats." + statId);
+    /// <summary>A stat's name, under its id without the "UnitStat_" that its definition's id begins with.</summary>
+    public static string StatName(string statId) => Loca.GetUnitStatByBonusUnitStat(statId);
 
     public void Fill(string unitId, string statId, PlayerEncountersBoostValuesVO values, Action<string, string> onStat)
     {
