@@ -392,6 +392,7 @@ public sealed partial class BattleService(
         {
             QuestlinesBattleSourceVO => BattleModel.BattleTypes.Quest,
             TreasureHuntBattleSourceVO => BattleModel.BattleTypes.TreasureHunt,
+            Tasks.Pools.TaskPoolBattleSourceVO => BattleModel.BattleTypes.TaskPool,
             BattleSimulatorSourceVO => BattleModel.BattleTypes.BattleSimulator,
             _ => BattleModel.BattleTypes.CampaignMap,
         };

@@ -456,6 +456,35 @@ public sealed class BattleFlowTests : IDisposable
         );
     }
 
+    [Fact]
+    public void A_battle_is_of_the_kind_of_what_it_is_fought_for()
+    {
+        BattleModel.BattleTypes TypeOf(BattleSourceVO? source)
+        {
+            battles.PrepareBattle(Field(), source);
+            return model.BattleType;
+        }
+
+        Assert.Equal(
+            [
+                BattleModel.BattleTypes.CampaignMap,
+                BattleModel.BattleTypes.TreasureHunt,
+                BattleModel.BattleTypes.Quest,
+                BattleModel.BattleTypes.TaskPool,
+                BattleModel.BattleTypes.BattleSimulator,
+                BattleModel.BattleTypes.CampaignMap,
+            ],
+            [
+                TypeOf(null),
+                TypeOf(new TreasureHuntBattleSourceVO()),
+                TypeOf(new QuestlinesBattleSourceVO(null!)),
+                TypeOf(new Game.Features.Tasks.Pools.TaskPoolBattleSourceVO(null, null, new("selector"))),
+                TypeOf(new BattleSimulatorSourceVO()),
+                TypeOf(new QuestSource()),
+            ]
+        );
+    }
+
     [Theory]
     [InlineData(BattleModel.BattleTypes.CampaignMap, 3, "campaign_map", "unit_heal")]
     [InlineData(BattleModel.BattleTypes.Quest, 0, "quest", "unit_revive")]
