@@ -165,6 +165,20 @@ public sealed class TutorialServiceTests
             ],
             tracked.Events.Select(sent => (sent.EventName, sent.EventScope))
         );
+        Assert.Equal(
+            [
+                ("MainTutorial", 0d, "SendTutorialTrackingStep_MainTutorialStart"),
+                ("MainTutorial", 1d, "SendTutorialTrackingStep_FirstFarm"),
+                ("MainTutorial", 2d, "SendTutorialTrackingStep_MainTutorialEnd"),
+            ],
+            tracked.Payloads.Select(data =>
+                (
+                    data.Fields["tutorial_type"].StringValue,
+                    data.Fields["tutorial_step_id"].NumberValue,
+                    data.Fields["tutorial_step_name"].StringValue
+                )
+            )
+        );
 
         TutorialStep Marker(string name, TutorialTrackingEvent kind)
         {
@@ -188,7 +202,12 @@ public sealed class TutorialServiceTests
     private sealed class TrackingRecorder : ITrackingService
     {
         public List<TrackingEventId> Events { get; } = [];
+        public List<Struct> Payloads { get; } = [];
 
-        public void SendTrackingEvent(TrackingEventId eventId, Struct? payload = null) => Events.Add(eventId);
+        public void SendTrackingEvent(TrackingEventId eventId, Struct? payload = null)
+        {
+            Events.Add(eventId);
+            Payloads.Add(payload!);
+        }
     }
 }
