@@ -1,4 +1,6 @@
+using System.Numerics;
 using Korvath.Game.Features.Buildings.Construction;
+using Korvath.Game.Features.Tutorials;
 using Korvath.Game.Features.Tutorials.Restrictions;
 using Korvath.Game.Features.Tutorials.Steps;
 using Korvath.Game.Tests.Features.Cities;
@@ -43,5 +45,53 @@ public sealed class CityTutorialStepTests : CityScenario
         channel.Publish(new ProductionUiMessages.ProductionIconDragEnded());
         Assert.False(run.MoveNext());
         Assert.True(restrictions is { AreUiObjectsInteractable: false, IsUiDraggingEnabled: false });
+    }
+
+    [Fact]
+    public void Leaving_a_tutorial_takes_back_the_city_s_flags_but_not_the_build_menu_s_category_or_the_workers_places()
+    {
+        var city = Game.Get<CityStateChartModel>();
+        Vector2[] offsets = [new(1, 2)];
+        TutorialStep[] steps =
+        [
+            new SetBlimpsSuppressedStep { SuppressBlimps = true },
+            new SetBuildingHighlightArrowsShownStep { HideArrows = true },
+            new SetBuildPanelRestrictionsStep
+            {
+                HidePremiumBuildings = true,
+                RequestedBuildMenuCategory = "farms",
+                BuildPosition = new(3, 4),
+            },
+            new SetBuildingContextPanelRestrictionsStep
+            {
+                HideTabs = true,
+                BlockProductionAutoCollection = true,
+                BlockSkipAndCancelButton = true,
+            },
+            new SetWorkerPositionsStep { WorkerOffsetsRelativeToTownHall = offsets },
+        ];
+        foreach (var step in steps)
+        {
+            Game.Main.Inject(step);
+            step.Setup();
+            step.Execute();
+        }
+        // The placement and the offsets are read only once, so only after the tutorial is left.
+
+        Game.Get<TutorialCleanup>().Restore(closeAllPanels: true);
+
+        Assert.False(
+            city.SuppressProductionBlimpsFromShowing
+                || city.HideBuildingHighlightArrows
+                || city.HidePremiumBuildingsInBuildPanel
+                || city.HideTabsInBuildingContextPanel
+                || city.IsAutoCollectionBlocked
+                || city.IsDisplayOfWorkerProductionSkipAndCancelButtonBlocked
+        );
+        Assert.Null(city.TransientBuildingPlacementPositionAndRotation);
+        Assert.Equal(
+            ("farms", offsets),
+            (city.RequestedBuildMenuCategory, city.TransientWorkerOffsetsRelativeToTownHall)
+        );
     }
 }
