@@ -82,6 +82,11 @@ public static partial class TextForOthers
     private const int EmojiPresentation = 0xFE0F;
     private const int BlankBrailleCell = 0x2800;
     private const int NullNotehead = 0x1D159;
+    private const int DotAbove = 0x0307;
+    private const int CombiningMarks = 0x0300;
+    private const int LastCombiningMark = 0x036F;
+    private const int DotlessI = 0x0131;
+    private const int DotlessJ = 0x0237;
 
     /// <summary>The most marks that stand on one letter in a row: no script writes more.</summary>
     public const int MostMarks = 4;
@@ -180,8 +185,9 @@ public static partial class TextForOthers
     /// <summary>
     /// What a name looks like, for telling whether two names are one: the whole of Unicode's table of look-alikes
     /// read in both cases, so that capitals that pass for Latin ones, small letters that do, and "rn" for "m" all
-    /// count, folded in width, each letter with a stroke, bar or slash across it read as the letter beneath, without
-    /// format characters and blanks. Each of the two strings is one way of reading it.
+    /// count, folded in width, each letter with a stroke, bar or slash across it read as the letter beneath, each small
+    /// capital or letter in a filled circle or square read as the plain letter, a dot over an i or a j read as its
+    /// own, without format characters and blanks. Each of the two strings is one way of reading it.
     /// </summary>
     public static IReadOnlyList<string> Skeletons(string name) => Skeletons(name, keepSpaces: false);
 
@@ -327,6 +333,7 @@ public static partial class TextForOthers
     {
         var read = new StringBuilder(text.Length);
         Span<char> units = stackalloc char[2];
+        var letter = default(Rune);
         foreach (var rune in text.EnumerateRunes())
         {
             if (
@@ -334,6 +341,11 @@ public static partial class TextForOthers
                 || IsDefaultIgnorable(rune.Value)
             )
                 continue;
+            // A dot over an i or a j is the dot it has already, and over a dotless one the dot it lacks.
+            if (rune.Value == DotAbove && letter.Value is 'i' or 'j' or DotlessI or DotlessJ)
+                continue;
+            if (rune.Value is not (>= CombiningMarks and <= LastCombiningMark))
+                letter = rune;
             if (Rune.IsWhiteSpace(rune) || rune.Value == BlankBrailleCell)
             {
                 if (keepSpaces && read.Length > 0 && read[^1] != ' ')

@@ -4,8 +4,8 @@ using System.Reflection;
 namespace Korvath.Rules.Texts;
 
 /// <summary>
-/// What .NET does not tell of a character: the script it belongs to, what it passes for, and the letter beneath a line
-/// drawn across it. All come from Unicode's own tables, kept in Texts/Unicode with the script that writes them and
+/// What .NET does not tell of a character: the script it belongs to, what it passes for, the letter beneath a line
+/// drawn across it, and the plain letter that a small capital or a letter in a filled circle or square reads as. All come from Unicode's own tables, kept in Texts/Unicode with the script that writes them and
 /// their licence.
 /// </summary>
 internal static class UnicodeTables
@@ -29,7 +29,8 @@ internal static class UnicodeTables
     /// <summary>
     /// What a character is read as, one character or a few, or none for a mark drawn over a letter; null when it
     /// passes for nothing else. A letter with a stroke, bar or slash across it, such as "ⱥ", reads as the letter
-    /// beneath; any other character as the look-alike it passes for.
+    /// beneath; a small capital, such as "ᴀ", or a letter in a filled circle or square, such as "🅰", as the plain letter;
+    /// any other character as the look-alike it passes for.
     /// </summary>
     public static string? ReadingOf(int codePoint) => Readings.Value.GetValueOrDefault(codePoint);
 
@@ -49,8 +50,8 @@ internal static class UnicodeTables
 
     private static Dictionary<int, string> ReadReadings()
     {
-        var readings = new Dictionary<int, string>(6600);
-        foreach (var table in new[] { "Confusables.txt", "Overlays.txt" })
+        var readings = new Dictionary<int, string>(6700);
+        foreach (var table in new[] { "Confusables.txt", "Overlays.txt", "LetterForms.txt" })
         foreach (var fields in Lines(table))
             readings[Hex(fields[0])] = string.Concat(
                 fields[1]

@@ -142,6 +142,11 @@ public sealed class TextForOthersTests
     [InlineData("Rosa", "R\u0275sa", true)] // a barred o
     [InlineData("Ода", "\u04E8да", true)] // a Cyrillic barred O
     [InlineData("Pace", "Pa\u0335ce", true)] // a stroke laid over the letter as a mark
+    [InlineData("Mira", "ᴍɪʀᴀ", true)] // small capitals
+    [InlineData("Mira", "\U0001F17C\U0001F178\U0001F181\U0001F170", true)] // capitals in filled squares
+    [InlineData("Mira", "Mi\u0307ra", true)] // an i with a dot over its own
+    [InlineData("Mira", "M\u0131\u0307ra", true)] // a dotless i under a dot
+    [InlineData("Mira", "Míra", false)]
     [InlineData("Søren", "Sóren", false)] // an accent is no stroke
     [InlineData("Hearth", "Heart", false)]
     [InlineData("Mira", "Mirä", false)]

@@ -320,6 +320,24 @@ public sealed class TextsForOthers : IDisposable
         );
     }
 
+    /// <summary>A name in small capitals, or with a dot over its i, is the name that another player goes by.</summary>
+    [Theory]
+    [InlineData("ᴍɪʀᴀ")]
+    [InlineData("Mi\u0307ra")]
+    [InlineData("M\u0131\u0307ra")] // a dotless i under a dot
+    public void A_copy_of_a_player_s_name_in_other_letter_forms_is_refused_and_kept_nowhere(string copy)
+    {
+        member.Arrange(call => call.Player.DisplayName = "Mira");
+        var before = liar.SavedRows();
+
+        var answer = liar
+            .Game.Call(RequestMapping.PlayerDisplayName(new() { NewName = copy }))
+            .One<ChangeDisplayNameResponse>();
+
+        Assert.Equal((false, PlayerNameError.TemporaryUnavailable), (answer.IsValid, answer.Errors.Single()));
+        Assert.Equal(before, liar.SavedRows());
+    }
+
     /// <summary>Players of a world saved before names were kept apart may share one: the world starts, and they keep it.</summary>
     [Fact]
     public void A_world_where_two_players_share_a_name_starts_and_they_keep_it()

@@ -1,8 +1,8 @@
 #!/usr/bin/env python3
 """Writes Confusables.txt and Scripts.txt beside this file from Unicode's data, as the confusable_homoglyphs package
-ships it in JSON (on Debian: apt-get install python3-confusable-homoglyphs), and Overlays.txt from the character data
-that Python's unicodedata carries. Run it again, with the package's folder as its argument if it lies elsewhere, when
-a newer Unicode is wanted; the game reads only the three files it writes.
+ships it in JSON (on Debian: apt-get install python3-confusable-homoglyphs), and Overlays.txt and LetterForms.txt from
+the character data that Python's unicodedata carries. Run it again, with the package's folder as its argument if it
+lies elsewhere, when a newer Unicode is wanted; the game reads only the four files it writes.
 
 Confusables.txt: each character that passes for another, and the character or sequence it is read as (its prototype).
 The package keeps each pair both ways; Unicode's table maps every look-alike to one prototype, so the characters that
@@ -16,6 +16,13 @@ Unicode's character data tell them (through Python's unicodedata): "LATIN SMALL 
 "LATIN SMALL LETTER A", "LATIN SMALL LETTER O WITH STROKE AND ACUTE" over "LATIN SMALL LETTER O WITH ACUTE", "LATIN
 SMALL LETTER BARRED O" and "LATIN SMALL LETTER U BAR" over theirs. The marks that Unicode draws over a letter (those of
 its combining class Overlay) stand there with nothing beneath: they are left out.
+
+LetterForms.txt: each letter drawn in a form of its own that still reads as the plain letter, and that letter, as the
+names tell them: a small capital, "LATIN LETTER SMALL CAPITAL A" (or "LATIN SMALL CAPITAL LETTER I WITH STROKE"), is
+read as "LATIN SMALL LETTER A", and a capital in a filled circle or square that has no decomposition of its own,
+"NEGATIVE SQUARED LATIN CAPITAL LETTER A", as "LATIN CAPITAL LETTER A". A small capital with a line across it reads as
+the plain letter's form with the line, which Overlays.txt folds in turn; one of which Unicode has no plain form, such
+as a reversed or turned small capital, is left as it is.
 """
 
 import json
@@ -91,6 +98,41 @@ def overlays():
                 pass  # a letter that Unicode has only with the line, such as a lambda with a stroke
 
 
+# A small capital's name, and a letter's in a filled circle or square: the letter's own name is what they read as.
+SMALL_CAPITAL = re.compile(r"^(\w+) (?:CAPITAL LETTER SMALL CAPITAL|LETTER SMALL CAPITAL|SMALL CAPITAL LETTER) (.+)$")
+FRAMED = re.compile(r"^(?:NEGATIVE )?(?:CIRCLED|SQUARED) (\w+ (?:CAPITAL|SMALL) LETTER .+)$")
+
+
+def plain_form(character):
+    """The plain letter that a letter drawn in another form reads as, or None for a letter in no such form."""
+    name = unicodedata.name(character, "")
+    if unicodedata.decomposition(character) or not (
+        unicodedata.category(character).startswith("L") or unicodedata.category(character) == "So"
+    ):
+        return None
+    if match := SMALL_CAPITAL.match(name):
+        names = [f"{match[1]} SMALL LETTER {match[2]}"]
+    elif match := FRAMED.match(name):
+        names = [match[1]]
+    else:
+        return None
+    # A small capital with a line across it reads as the plain letter with the line, or else as the plain letter.
+    if under := beneath(names[0]):
+        names.append(under)
+    for plain_name in names:
+        try:
+            return unicodedata.lookup(plain_name)
+        except KeyError:
+            pass
+    return None
+
+
+def letter_forms():
+    for code in range(0x110000):
+        if plain := plain_form(chr(code)):
+            yield chr(code), plain
+
+
 def hex_of(text):
     return " ".join(f"{ord(c):04X}" for c in text)
 
@@ -125,7 +167,19 @@ def main():
         )
         for character, base in lines:
             out.write(f"{hex_of(character)};{hex_of(base)}\n")
-    print(f"{len(pairs)} look-alikes, {len(ranges)} ranges of {len(names)} scripts, {len(lines)} overlays")
+
+    forms = list(letter_forms())
+    with open(os.path.join(HERE, "LetterForms.txt"), "w", encoding="ascii", newline="\n") as out:
+        out.write(
+            "# A letter drawn in a form of its own and the plain letter it reads as, in hexadecimal code points. Written"
+            f" by make-data.py from Unicode {unicodedata.unidata_version}'s character data.\n"
+        )
+        for character, plain in forms:
+            out.write(f"{hex_of(character)};{hex_of(plain)}\n")
+    print(
+        f"{len(pairs)} look-alikes, {len(ranges)} ranges of {len(names)} scripts, {len(lines)} overlays,"
+        f" {len(forms)} letter forms"
+    )
 
 
 main()
