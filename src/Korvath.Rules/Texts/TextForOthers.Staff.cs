@@ -12,18 +12,20 @@ public static partial class TextForOthers
 
     /// <summary>
     /// What the game's staff are called, in each language of the game, in their forms for a man and for a woman; a
-    /// long one takes its endings of number and case too ("Moderatoren", "администраторы"). Japanese, Chinese and
-    /// Korean, which write no spaces between words, are read within a run of letters.
+    /// long one takes its endings of number and case too ("Moderatoren", "администраторы"), and each word of one the
+    /// ending of its plural ("Game Masters", "админы", "гейм-мастера"), where that is not a word of its own. Japanese, Chinese and
+    /// Korean, which write no spaces between words, are read within a run of letters. A short title, "Mod" or "GM", is
+    /// read only as a word of its own.
     /// </summary>
     private static readonly string[] StaffTitles =
     [
         // English, whose words the other languages take up too
         "admin",
-        "admins",
         "administrator",
         "moderator",
+        "mod",
+        "gm",
         "sysop",
-        "sysops",
         "sysadmin",
         "game master",
         "support team",
@@ -36,6 +38,7 @@ public static partial class TextForOthers
         "moderátor",
         "moderátorka",
         "správce hry",
+        "správci hry",
         "zákaznická podpora",
         // German
         "administratorin",
@@ -65,15 +68,19 @@ public static partial class TextForOthers
         "support technique",
         // Hungarian
         "adminisztrátor",
+        "adminok",
         "moderátor",
         "rendszergazda",
         "játékmester",
         "ügyfélszolgálat",
         // Italian
         "amministratore",
+        "amministratori",
         "amministratrice",
+        "amministratrici",
         "moderatore",
         "moderatrice",
+        "moderatrici",
         "assistenza clienti",
         "supporto tecnico",
         // Japanese
@@ -100,6 +107,7 @@ public static partial class TextForOthers
         "moderatorka",
         "administracja",
         "mistrz gry",
+        "mistrzowie gry",
         "obsługa klienta",
         // Portuguese
         "mestre do jogo",
@@ -123,23 +131,23 @@ public static partial class TextForOthers
         "运营",
     ];
 
-    /// <summary>The words that speak for the game beside its name ("Brindlewood Team", "Équipe Brindlewood").</summary>
+    /// <summary>
+    /// The words that speak for the game beside its name ("Brindlewood Team", "Équipe Brindlewood"), which take the
+    /// endings of their plurals as the titles do.
+    /// </summary>
     private static readonly string[] BesideGameName =
     [
         // English
         "staff",
         "team",
         "official",
-        "officials",
         "support",
         "crew",
         "service",
         "help",
         "helpdesk",
         "dev",
-        "devs",
         "developer",
-        "developers",
         "hq",
         // Czech
         "tým",
@@ -169,6 +177,7 @@ public static partial class TextForOthers
         // Italian
         "ufficiale",
         "squadra",
+        "squadre",
         "supporto",
         "assistenza",
         // Japanese
@@ -215,8 +224,20 @@ public static partial class TextForOthers
     /// <summary>Letters that a title's own endings may add: a few, after a title long enough to take them.</summary>
     private const int LongTitle = 7;
 
+    /// <summary>A run of capitals this long before small letters is a word of its own ("ADMINmira").</summary>
+    private const int CapitalWord = 3;
+
     private const string NoLetterBefore = @"(?<![\p{L}\p{N}])";
     private const string NoLetterAfter = @"(?![\p{L}\p{N}])";
+
+    /// <summary>The endings of a plural that a word of a title or of the game's team takes, by the word's script.</summary>
+    private static readonly Dictionary<string, string[]> PluralEndings = new()
+    {
+        ["Latin"] = ["s"],
+        ["Cyrillic"] = ["ы", "и", "а"],
+    };
+
+    private static readonly Parting[] Partings = [Parting.Words, Parting.CapitalWords, Parting.SignsAsLetters];
 
     private static readonly Lazy<Regex> StaffWords = new(() => new(StaffPattern(), RegexOptions.CultureInvariant));
 
@@ -231,18 +252,45 @@ public static partial class TextForOthers
         )
     );
 
+    /// <summary>How the words of a name may be told apart, each a reading of its own.</summary>
+    [Flags]
+    private enum Parting
+    {
+        None = 0,
+
+        /// <summary>A sign parts words, and a capital begins one after a small letter or before one ("xXAdminXx").</summary>
+        Words = 1,
+
+        /// <summary>As <see cref="Words"/>, but a run of capitals before small letters is a word ("ADMINmira").</summary>
+        CapitalWords = 2,
+
+        /// <summary>As <see cref="Words"/>, with the digits and signs that stand for letters read as them ("4dmin").</summary>
+        SignsAsLetters = 4,
+    }
+
     /// <summary>
     /// Whether a name reads as a title of the game's staff, or as the game's name beside a word that speaks for it,
     /// in any letters that pass for its own: read as it stands, and read with its words apart, since a digit or a
-    /// sign beside a title ("Admin1", "Mira|Admin") folds into a letter of its own, and a capital after a small
-    /// letter begins a word ("GameAdmin").
+    /// sign beside a title ("Admin1", "Mira|Admin") folds into a letter of its own, and a capital begins a word after
+    /// a small letter ("GameAdmin") or before one ("xXAdminXx"). A run of capitals before small letters may be a word
+    /// ("ADMINmira"), digits and signs that stand for letters may spell a whole word of a title ("Moder4tor"), and
+    /// letters that stand alone in a row may spell it out ("A.D.M.I.N").
     /// </summary>
     public static bool PosesAsStaff(string name)
     {
-        var apart = WordsApart(name);
-        List<string> readings = apart == name ? [name] : [name, apart];
-        if (SpelledOut(apart) is { } spelled)
-            readings.Add(spelled);
+        List<string> readings = [name];
+        var partings = PartingsOf(name);
+        foreach (var parting in Partings)
+        {
+            // A name whose words stand apart as they are may still spell a title out letter by letter.
+            if (!partings.HasFlag(parting) && parting != Parting.Words)
+                continue;
+            var apart = partings.HasFlag(parting) ? WordsApart(name, parting) : name;
+            if (!readings.Contains(apart))
+                readings.Add(apart);
+            if (SpelledOut(apart) is { } spelled && !readings.Contains(spelled))
+                readings.Add(spelled);
+        }
         return readings
             .SelectMany(reading => Skeletons(reading, keepSpaces: true))
             .Select(WithoutMarks)
@@ -257,7 +305,7 @@ public static partial class TextForOthers
     {
         var (titles, titlesWithin) = Alternatives(StaffTitles);
         var (words, wordsWithin) = Alternatives(BesideGameName);
-        var game = string.Join('|', Readings(GameName).Distinct());
+        var game = string.Join('|', Readings(GameName, endings: false).Distinct());
         return string.Join(
             '|',
             $"{NoLetterBefore}(?:{titles}){NoLetterAfter}",
@@ -277,9 +325,10 @@ public static partial class TextForOthers
         foreach (var phrase in phrases)
         {
             var written = UnicodeTables.ScriptOf(phrase[0]);
-            var list = written is "Han" or "Hiragana" or "Katakana" or "Hangul" ? within : apart;
-            var endings = list == apart && phrase.Split(' ', '-')[^1].Length >= LongTitle ? @"\p{L}{0,3}" : "";
-            list.AddRange(Readings(phrase).Select(reading => reading + endings));
+            if (written is "Han" or "Hiragana" or "Katakana" or "Hangul")
+                within.AddRange(Readings(phrase, endings: false));
+            else
+                apart.AddRange(Readings(phrase, endings: true));
         }
         // In order, so that the alternatives which begin alike are tried as one.
         return (
@@ -288,12 +337,32 @@ public static partial class TextForOthers
         );
     }
 
-    /// <summary>A phrase in each of its two readings as a pattern, its words parted by a space or by none.</summary>
-    private static IEnumerable<string> Readings(string phrase)
+    /// <summary>
+    /// A phrase in each of its two readings as a pattern, its words parted by a space or by none; with its endings,
+    /// each word may take the ending of its plural, and a long last word a few letters of its own endings.
+    /// </summary>
+    private static IEnumerable<string> Readings(string phrase, bool endings)
     {
-        var words = phrase.Split(' ', '-').Select(WordReadings).ToArray();
+        var words = phrase.Split(' ', '-');
+        var readings = words.Select(WordReadings).ToArray();
         for (var reading = 0; reading < 2; reading++)
-            yield return string.Join(" ?", words.Select(word => Regex.Escape(word[reading])));
+            yield return string.Join(
+                " ?",
+                words.Select(
+                    (word, index) =>
+                        Regex.Escape(readings[index][reading])
+                        + (endings ? Ending(word, reading, last: index == words.Length - 1) : "")
+                )
+            );
+    }
+
+    private static string Ending(string word, int reading, bool last)
+    {
+        if (last && word.Length >= LongTitle)
+            return @"\p{L}{0,3}";
+        if (!PluralEndings.TryGetValue(UnicodeTables.ScriptOf(word[0]) ?? "", out var plurals))
+            return "";
+        return $"(?:{string.Join('|', plurals.Select(plural => Regex.Escape(WordReadings(plural)[reading])))})?";
     }
 
     /// <summary>A word in each of its two readings, without marks.</summary>
@@ -325,24 +394,94 @@ public static partial class TextForOthers
         return spelled ? string.Join(' ', read) : null;
     }
 
-    /// <summary>The name with a space for each character that is no letter and before each capital after a small letter.</summary>
-    private static string WordsApart(string name)
+    /// <summary>The letter that a digit or a sign stands for in a word, as "4dmin" or "Moder4tor" write it.</summary>
+    private static char? LetterFor(Rune rune) =>
+        rune.Value switch
+        {
+            '4' or '@' => 'a',
+            '1' => 'i',
+            '0' => 'o',
+            '3' => 'e',
+            '5' => 's',
+            '7' => 't',
+            _ => null,
+        };
+
+    /// <summary>
+    /// The partings that read the name otherwise than it stands, so that only those are worth a reading:
+    /// by words where a sign parts them or a capital begins one, capital words where a run of capitals meets a small
+    /// letter, signs as letters where one stands beside a letter.
+    /// </summary>
+    private static Parting PartingsOf(string name)
     {
-        var apart = new StringBuilder(name.Length + 4);
-        Rune? before = null;
+        var (words, capitalWords, signsAsLetters) = (false, false, false);
+        var (capitals, before) = (0, default(Rune));
         foreach (var rune in name.EnumerateRunes())
         {
-            if (!Rune.IsLetter(rune) && !IsMark(rune) && !Rune.IsWhiteSpace(rune))
-                apart.Append(' ');
-            else
-            {
-                if (before is { } previous && Rune.IsLower(previous) && Rune.IsUpper(rune))
-                    apart.Append(' ');
-                apart.Append(rune.ToString());
-            }
+            if (IsMark(rune))
+                continue;
+            var small = Rune.IsLower(rune);
+            words |=
+                !(Rune.IsLetter(rune) || Rune.IsWhiteSpace(rune))
+                || (Rune.IsUpper(rune) && Rune.IsLower(before))
+                || (small && capitals >= 2);
+            capitalWords |= small && capitals >= CapitalWord;
+            signsAsLetters |=
+                (LetterFor(rune) is not null && Rune.IsLetter(before))
+                || (Rune.IsLetter(rune) && LetterFor(before) is not null);
+            capitals = Rune.IsUpper(rune) ? capitals + 1 : 0;
             before = rune;
         }
+        return (words ? Parting.Words : Parting.None)
+            | (capitalWords ? Parting.CapitalWords : Parting.None)
+            | (signsAsLetters ? Parting.SignsAsLetters : Parting.None);
+    }
+
+    /// <summary>
+    /// The name with a space for each character that is no letter, before each capital after a small letter, and
+    /// before the last capital of a run that a small letter follows; with capital words, after a run of capitals
+    /// before small letters instead; with signs as letters, each digit or sign that stands for a letter read as it.
+    /// </summary>
+    private static string WordsApart(string name, Parting parting)
+    {
+        var runes = name.EnumerateRunes().ToArray();
+        var apart = new StringBuilder(name.Length + 4);
+        var (capitals, afterSmall) = (0, false);
+        for (var index = 0; index < runes.Length; index++)
+        {
+            var rune = runes[index];
+            if (IsMark(rune))
+            {
+                apart.Append(rune.ToString());
+                continue;
+            }
+            if (parting == Parting.SignsAsLetters && LetterFor(rune) is { } letter)
+                apart.Append(letter);
+            else if (!Rune.IsLetter(rune))
+                apart.Append(Rune.IsWhiteSpace(rune) ? rune.ToString() : " ");
+            else
+            {
+                var startsWord = Rune.IsUpper(rune)
+                    ? afterSmall || (capitals > 0 && parting != Parting.CapitalWords && IsSmallNext(runes, index))
+                    : Rune.IsLower(rune) && parting == Parting.CapitalWords && capitals >= CapitalWord;
+                if (startsWord)
+                    apart.Append(' ');
+                apart.Append(rune.ToString());
+                (capitals, afterSmall) = (Rune.IsUpper(rune) ? (startsWord ? 1 : capitals + 1) : 0, Rune.IsLower(rune));
+                continue;
+            }
+            (capitals, afterSmall) = (0, false);
+        }
         return apart.ToString();
+    }
+
+    /// <summary>Whether the next letter after this one, past its marks, is a small one.</summary>
+    private static bool IsSmallNext(Rune[] runes, int index)
+    {
+        var next = index + 1;
+        while (next < runes.Length && IsMark(runes[next]))
+            next++;
+        return next < runes.Length && Rune.IsLower(runes[next]);
     }
 
     /// <summary>A reading without its marks, since a title with an accent or a dot over a dotless i reads as the title.</summary>

@@ -214,6 +214,40 @@ public sealed class TextForOthersTests
     [InlineData("A d m i n", true)] // spelled out
     [InlineData("S.Y.S.O.P", true)]
     [InlineData("M o d e r a t o r Team", true)]
+    [InlineData("Game Masters", true)] // the plural of a title
+    [InlineData("GameMasters", true)]
+    [InlineData("Админы", true)]
+    [InlineData("Гейм-мастера", true)]
+    [InlineData("Maîtres du Jeu", true)]
+    [InlineData("Mistrzowie Gry", true)]
+    [InlineData("Amministratori", true)]
+    [InlineData("Brindlewood Teams", true)]
+    [InlineData("Mod Mira", true)] // a short title as a word of its own
+    [InlineData("[MOD]", true)]
+    [InlineData("GM Mira", true)]
+    [InlineData("GMs", true)]
+    [InlineData("ModMira", true)]
+    [InlineData("A-d-m-i-n", true)]
+    [InlineData("xXAdminXx", true)] // a capital before a small letter begins a word
+    [InlineData("ADMINmira", true)] // so does a small letter after a run of capitals
+    [InlineData("ᴀᴅᴍɪɴ", true)] // small capitals
+    [InlineData("\U0001F170\U0001F173\U0001F17C\U0001F178\U0001F17D", true)] // capitals in filled squares
+    [InlineData("4dmin", true)] // digits and signs for letters
+    [InlineData("@dmin", true)]
+    [InlineData("Moder4tor", true)]
+    [InlineData("5y5op", true)]
+    [InlineData("Brindlewood 7eam", true)]
+    [InlineData("Modern Times", false)]
+    [InlineData("Modesty", false)]
+    [InlineData("Modes of War", false)]
+    [InlineData("Godmother", false)]
+    [InlineData("Gemma", false)]
+    [InlineData("GMail", false)]
+    [InlineData("Admiral", false)]
+    [InlineData("Badminton", false)]
+    [InlineData("Team 4", false)]
+    [InlineData("Settler 1024", false)]
+    [InlineData("Hall 4 Admirals", false)]
     [InlineData("A B C Team", false)]
     [InlineData("J. R. Hartley", false)]
     [InlineData("Brindlewood", false)]

@@ -263,6 +263,19 @@ public sealed class TextsForOthers : IDisposable
     [InlineData("관리자")]
     [InlineData("管理員")]
     [InlineData("A d m i n")] // spelled out
+    [InlineData("A.D.M.I.N")]
+    [InlineData("Game Masters")] // a title's plural
+    [InlineData("GameMasters")]
+    [InlineData("Brindlewood Teams")]
+    [InlineData("Mod Mira")] // a short title as a word of its own
+    [InlineData("[MOD]")]
+    [InlineData("GM Mira")]
+    [InlineData("xXAdminXx")] // words told apart by their capitals
+    [InlineData("ADMINmira")]
+    [InlineData("ᴀᴅᴍɪɴ")] // small capitals
+    [InlineData("4dmin")] // digits and signs for letters
+    [InlineData("@dmin")]
+    [InlineData("Moder4tor")]
     public void A_name_in_the_staff_s_words_of_any_language_is_refused_everywhere_and_kept_nowhere(string name)
     {
         var before = liar.SavedRows();
@@ -271,7 +284,9 @@ public sealed class TextsForOthers : IDisposable
         var answer = liar
             .Game.Call(RequestMapping.PlayerDisplayName(new() { NewName = name }))
             .One<ChangeDisplayNameResponse>();
-        Assert.Equal((false, PlayerNameError.Blacklisted), (answer.IsValid, answer.Errors.Single()));
+        // A sign that no player's name holds, as in "[MOD]", is refused beside the title.
+        Assert.False(answer.IsValid);
+        Assert.Contains(PlayerNameError.Blacklisted, answer.Errors);
         Assert.Contains(
             "staff",
             liar.Refused(RequestMapping.WonderLayoutChangeLayoutName(new() { SlotId = 0, Name = name }))
