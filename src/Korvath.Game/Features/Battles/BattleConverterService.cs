@@ -40,7 +40,8 @@ public sealed class BattleConverterService(
             )),
         ];
         battlefield.Obstacles = [.. dto.Obstacles.Select(Convert)];
-        battlefield.Technology = definitions.GetIfSet<Research.TechnologyDefinition>(dto.TechnologyDefinitionId);
+        if (dto.TechnologyDefinitionId is { Length: > 0 } technology)
+            battlefield.Technology = definitions.GetOrCreate<Research.TechnologyDefinition>(technology);
         battlefield.Boosts = [.. dto.BoostsDefinitionIds.Select(definitions.GetOrCreate<BattlefieldBoostsDefinition>)];
         return battlefield;
     }
@@ -53,8 +54,16 @@ public sealed class BattleConverterService(
         [
             .. dto
                 .Components.Unpacked()
-                .OfType<BoostUnitStatComponentDTO>()
-                .Select(component => (Boosts.Components.BoostComponent)components.Value.Convert(component)),
+                .Select(component =>
+                    component switch
+                    {
+                        BoostUnitStatComponentDTO stat => (Boosts.Components.BoostComponent)
+                            components.Value.Convert(stat),
+                        BoostChargeSkillComponentDTO charge => components.Value.Convert(charge),
+                        _ => null,
+                    }
+                )
+                .OfType<Boosts.Components.BoostComponent>(),
         ];
         return boosts;
     }

@@ -86,7 +86,8 @@ public sealed class PlayerEncountersConverterService(
         ];
         field.StartAction = actions.Convert(dto.Start) ?? new();
         field.WinAction = actions.Convert(dto.Win) ?? new();
-        field.Technology = definitions.GetIfSet<Research.TechnologyDefinition>(dto.TechnologyDefinitionId);
+        if (dto.TechnologyDefinitionId is { Length: > 0 } technology)
+            field.Technology = definitions.GetOrCreate<Research.TechnologyDefinition>(technology);
         field.Boosts =
         [
             .. dto.BoostsDefinitionIds.Select(definitions.GetOrCreate<Battles.BattlefieldBoostsDefinition>),

@@ -95,17 +95,39 @@ public sealed class BattleConverterTests
                     },
                 },
             },
-            new BattlefieldBoostsDefinitionDTO { Id = "drums", BoostPlayer = true }
+            new BattlefieldBoostsDefinitionDTO
+            {
+                Id = "drums",
+                BoostPlayer = true,
+                Components =
+                {
+                    new BoostUnitStatComponentDTO { Id = "drums_pace", Modifier = 0.1f }.Packed(),
+                    new BoostChargeSkillComponentDTO { Id = "drums_charge", Modifier = 1.2f }.Packed(),
+                    new BoostResourceComponentDTO { Id = "drums_coins", Modifier = 0.5 }.Packed(),
+                },
+            }
         );
         var arena = game.Definition<Game.Features.PlayerEncounters.PlayerEncountersBattlefieldDefinition>("arena");
 
         Assert.Equal(["banners", "drums"], arena.Boosts.Select(boost => boost.DefinitionId));
         Assert.True(arena.Boosts[1].BoostsPlayer);
+        Assert.Equal(["drums_pace", "drums_charge"], arena.Boosts[1].Components.Select(boost => boost.DefinitionId));
         Assert.Equal((1, 20), (arena.SpawnGrids.Attacker.Count, arena.SpawnGrids.Defender[0].X));
 
         game.Define(new PlayerEncountersBattlefieldDefinitionDTO { Id = "arena", TechnologyDefinitionId = "tactics" });
         Assert.Equal((0, 0, 0), (arena.Boosts.Count, arena.SpawnGrids.Attacker.Count, arena.SpawnGrids.Defender.Count));
         Assert.Equal("tactics", arena.Technology?.DefinitionId);
+
+        // A record that names no technology leaves the one the battlefield has.
+        game.Define(
+            new PlayerEncountersBattlefieldDefinitionDTO { Id = "arena" },
+            new BattlefieldDefinitionDTO { Id = "ford", TechnologyDefinitionId = "fording" },
+            new BattlefieldDefinitionDTO { Id = "ford" }
+        );
+        Assert.Equal(
+            ("tactics", "fording"),
+            (arena.Technology?.DefinitionId, game.Definition<BattlefieldDefinition>("ford").Technology?.DefinitionId)
+        );
     }
 
     [Fact]
