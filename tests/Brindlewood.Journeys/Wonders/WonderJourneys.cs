@@ -140,6 +140,10 @@ public sealed class WonderJourneys
         game.Run(0.5f);
         game.Picture("wonders-orb-exchange");
         game.Click("PremiumButton");
+        game.Find("PremiumConfirmationPopup");
+        Assert.Equal(0, game.Amount(WonderTable.Orb));
+        Assert.Equal(premium, game.Amount("premium"));
+        game.Click("PurchaseButton");
         game.Find("FlyInAnimation");
         game.ClickThroughRewards(picture: "wonders-finds");
 

@@ -1,6 +1,7 @@
 using Korvath.Engine.Ui;
 using Korvath.Game.Ui.Kit;
 using Korvath.Game.Ui.Widgets;
+using Korvath.Game.Ui.Widgets.Skipping;
 using static Korvath.Game.Ui.Kit.Pieces;
 
 namespace Korvath.Game.Ui.Popups.Wonders;
@@ -10,12 +11,11 @@ public sealed partial class WonderOrbExchangePopupPresenter
     private DefaultButton closeButton = null!,
         minusButton = null!,
         plusButton = null!,
-        craftButton = null!,
-        premiumButton = null!;
+        craftButton = null!;
+    private SkipButtonPresenter premiumButton = null!;
     private Text exchangeRateText = null!,
         orbsToCraftText = null!,
-        craftPriceText = null!,
-        premiumPriceText = null!;
+        craftPriceText = null!;
 
     protected override Element Layout() =>
         Popup(
@@ -43,13 +43,9 @@ public sealed partial class WonderOrbExchangePopupPresenter
                     Icon("icon_gears", IconSize.Tiny),
                     Value(out craftPriceText)
                 ),
-                Button(
-                        out premiumButton,
-                        ButtonSkin.Premium,
-                        Value("Base.WonderOrbExchangePopup.Craft"),
-                        Icon("icon_premium", IconSize.Tiny),
-                        Value(out premiumPriceText)
-                    )
+                SkipButtonPresenter
+                    .Standard("Base.WonderOrbExchangePopup.Craft")
+                    .Ref(out premiumButton, "PremiumButton")
                     .Hidden()
             )
         );

@@ -40,7 +40,9 @@ public sealed partial class WonderOrbExchangePopupPresenter : AnimatedUiPresente
         minusButton.Clicked += Minus;
         plusButton.Clicked += Plus;
         craftButton.Clicked += Craft;
-        premiumButton.Clicked += CraftWithPremium;
+        // The premium is spent only once the player has agreed to its price.
+        premiumButton.OnSkipCallback = CraftWithPremium;
+        premiumButton.SetConfirmationPopupEnabled(true);
     }
 
     protected override void OnUnloaded()
@@ -49,7 +51,7 @@ public sealed partial class WonderOrbExchangePopupPresenter : AnimatedUiPresente
         minusButton.Clicked -= Minus;
         plusButton.Clicked -= Plus;
         craftButton.Clicked -= Craft;
-        premiumButton.Clicked -= CraftWithPremium;
+        premiumButton.OnSkipCallback = null;
     }
 
     protected override void OnSetInitialData()
@@ -82,12 +84,11 @@ public sealed partial class WonderOrbExchangePopupPresenter : AnimatedUiPresente
         minusButton.Owner.SetActive(orbsToCraft > 1);
         requiredGears = exchangeRate * orbsToCraft;
         missingGears = Math.Max(0, requiredGears - gears);
-        requiredPremium =
-            missingGears > 0 && resources.CalculateResourceBuy(Gears, Premium, missingGears) is { } price
-                ? Math.Abs(price.Amount)
-                : 0;
+        var price = missingGears > 0 ? resources.CalculateResourceBuy(Gears, Premium, missingGears) : null;
+        requiredPremium = price is { } premium ? Math.Abs(premium.Amount) : 0;
         craftPriceText.Value = NumberLocalization.ToSimpleValue(requiredGears);
-        premiumPriceText.Value = NumberLocalization.ToSimpleValue(requiredPremium);
+        if (price is { } cost)
+            premiumButton.SetSkipCost(cost, GearsFeature);
         craftButton.Owner.SetActive(missingGears == 0);
         premiumButton.Owner.SetActive(missingGears > 0);
     }
@@ -102,16 +103,7 @@ public sealed partial class WonderOrbExchangePopupPresenter : AnimatedUiPresente
     {
         if (requiredPremium > resources.GetResourceAmount(Premium))
         {
-            hub.Publish(
-                new ShopUiMessages.ShowPremiumConfirmationMessage(
-                    new PremiumFeature(
-                        Feature,
-                        PremiumSpendAttemptWonderFeatures.SubType.GearsBuy,
-                        () => requiredPremium
-                    ),
-                    PurchaseAction: null
-                )
-            );
+            hub.Publish(new ShopUiMessages.ShowPremiumConfirmationMessage(GearsFeature, PurchaseAction: null));
             return;
         }
 
@@ -119,6 +111,9 @@ public sealed partial class WonderOrbExchangePopupPresenter : AnimatedUiPresente
         Buy(Orb, Gears, orbsToCraft, PremiumSpendAttemptWonderFeatures.SubType.OrbsBuy);
         Finish();
     }
+
+    private PremiumFeature GearsFeature =>
+        new(Feature, PremiumSpendAttemptWonderFeatures.SubType.GearsBuy, () => requiredPremium);
 
     private void Buy(string wanted, string paidWith, long amount, string context) =>
         resourceService.BuyResource(wanted, paidWith, amount, Feature, context, Guid.Empty, time.UtcNow);
