@@ -378,6 +378,9 @@ public sealed class WondersReworkOverviewInventionTabPresenter : SubPresenter
     public void SelectWonder(string wonderDefinitionId)
     {
         requests.RequestedStateAfterWonderDetailMode = CityStateEvents.SwitchToWondersReworkOverviewStateEvent;
+        requests.RequestedStateAfterAnyModeUiData = new WondersReworkOverviewPanelUiData(
+            WondersOverviewPanelTab.Invention
+        );
         selection.SelectWonder(wonderDefinitionId);
     }
 

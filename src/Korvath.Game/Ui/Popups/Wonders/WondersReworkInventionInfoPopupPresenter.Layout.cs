@@ -15,6 +15,7 @@ public sealed partial class WondersReworkInventionInfoPopupPresenter
         wonderChanceText = null!,
         goodsChanceText = null!;
     private WonderCardView cardTemplate = null!;
+    private ScrollView cardScroll = null!;
     private WonderInventionInfoPopupPromotionView promotionView = null!;
 
     protected override Element Layout() =>
@@ -37,6 +38,6 @@ public sealed partial class WondersReworkInventionInfoPopupPresenter
                 )
                 .Gap(Space.Medium),
             Widget(out promotionView).Hidden(),
-            ScrollSideways(Shelf(Prototype(out cardTemplate)).Gap(Space.Medium))
+            ScrollSideways(Shelf(Prototype(out cardTemplate)).Gap(Space.Medium)).Ref(out cardScroll)
         );
 }

@@ -58,7 +58,12 @@ public sealed partial class WondersReworkInventionInfoPopupPresenter
         UpdatePromotion();
     }
 
-    protected override void OnOpened() => closeButton.Clicked += Close;
+    protected override void OnOpened()
+    {
+        // Each opening starts at the collection's first wonder, not where an earlier one was left.
+        cardScroll.NormalizedPosition = new(0, 1);
+        closeButton.Clicked += Close;
+    }
 
     protected override void OnClosing() => cards.ReturnAllPooledObjects();
 
@@ -138,7 +143,9 @@ public sealed partial class WondersReworkInventionInfoPopupPresenter
     private void OnCardTapped(WonderDefinition definition, int slot)
     {
         requests.RequestedStateAfterWonderDetailMode = CityStateEvents.SwitchToWondersReworkOverviewStateEvent;
-        requests.RequestedStateAfterAnyModeUiData = null;
+        requests.RequestedStateAfterAnyModeUiData = new WondersReworkOverviewPanelUiData(
+            WondersOverviewPanelTab.Invention
+        );
         selection.SelectWonder(definition.DefinitionId);
         Close();
     }
