@@ -22,6 +22,9 @@ public sealed class AllianceApplicationItemView : UiBehaviour
         closePopoverButton = null!;
 
     /// <param name="onClosePopover">What a click on the row beside its buttons does: closes the player's popover.</param>
+    /// <summary>The language's column, which the list's header names.</summary>
+    public const Extent LanguageWidth = Extent.Small;
+
     public void SetData(
         AllianceApplicationVO application,
         Sprite? portraitSprite,
@@ -55,9 +58,10 @@ public sealed class AllianceApplicationItemView : UiBehaviour
                 PlayerPortrait.Standard(IconSize.Medium).Ref(out playerPortrait).Clickable(out avatarButton),
                 Column(
                         Heading(out playerName).Literal().Aligned(Align.Left),
-                        Row(Widget(out ageBadge), Caption(out playerLocale)).Aligned(Align.Left)
+                        Row(Widget(out ageBadge)).Aligned(Align.Left)
                     )
                     .Grow(),
+                Caption(out playerLocale).Aligned(Align.Left).Width(LanguageWidth),
                 IconButton(out rejectButton, ButtonSkin.Alert, Glyph(Glyphs.Close)),
                 IconButton(out acceptButton, ButtonSkin.Primary, Glyph(Glyphs.Check))
             )

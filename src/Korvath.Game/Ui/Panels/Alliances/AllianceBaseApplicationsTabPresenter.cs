@@ -119,9 +119,15 @@ public abstract class AllianceBaseApplicationsTabPresenter : SubPresenter
 
     protected override Element Layout() =>
         Column(
+                // Over the rows' columns: the language stands before the row's buttons.
                 Strip(
                     Label("Base.AlliancePanel.ApplicantName").Ref(out nameLabel).Hidden().Grow(),
-                    Label("Base.AlliancePanel.ApplicantLanguage").Ref(out languageLabel).Hidden()
+                    Label("Base.AlliancePanel.ApplicantLanguage")
+                        .Aligned(Align.Left)
+                        .Ref(out languageLabel)
+                        .Hidden()
+                        .Width(AllianceApplicationItemView.LanguageWidth),
+                    new Element("Buttons").Width(Extent.Small)
                 ),
                 // Where the first row would stand, rather than under an empty page.
                 Caption(EmptyKey).Ref(out noApplicationsLabel),
