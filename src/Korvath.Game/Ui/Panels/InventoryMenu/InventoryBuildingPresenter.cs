@@ -1,4 +1,5 @@
 using Korvath.Engine.Injection;
+using Korvath.Engine.Input;
 using Korvath.Game.Features.Buildings.Construction;
 using Korvath.Game.Features.Happiness;
 using Korvath.Game.Features.HeritageVault;
@@ -270,13 +271,15 @@ public sealed partial class InventoryBuildingPresenter : InventoryTabPresenter
         );
     }
 
+    /// <summary>The kit's name and what it holds, by the pointer that tapped its info button.</summary>
     private void OnInfoButtonClicked(GameDesignDefinition contentDefinition) =>
         uiService.OpenUi(
-            UiViews.Catalogue.GenericTextPopup,
+            UiViews.Catalogue.GenericTooltip,
             UiLayers.PopupsForeground,
-            new GenericTextUiData(
+            new GenericTooltipUiData(
                 Loca.GetInventoryItemName(contentDefinition.DefinitionId),
-                Loca.GetInventoryItemDescription(contentDefinition.DefinitionId)
+                Loca.GetInventoryItemDescription(contentDefinition.DefinitionId),
+                InputState.Current.MousePosition
             )
         );
 
