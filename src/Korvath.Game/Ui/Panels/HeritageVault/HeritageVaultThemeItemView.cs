@@ -20,7 +20,9 @@ public sealed class HeritageVaultThemeItemView : UiBehaviour
     private SceneObject levelProgressState = null!,
         lockedState = null!,
         completedState = null!,
-        toolTip = null!;
+        toolTip = null!,
+        infoButtonActiveState = null!,
+        infoButtonInactiveState = null!;
     private DefaultButton openButton = null!,
         infoButton = null!;
 
@@ -58,7 +60,13 @@ public sealed class HeritageVaultThemeItemView : UiBehaviour
 
     public bool IsTooltipVisible => toolTip.IsActive;
 
-    public void SetTooltipVisible(bool visible) => toolTip.SetActive(visible);
+    /// <summary>The info button offers the description while it is hidden and offers to put it away while shown.</summary>
+    public void SetTooltipVisible(bool visible)
+    {
+        toolTip.SetActive(visible);
+        infoButtonActiveState.SetActive(!visible);
+        infoButtonInactiveState.SetActive(visible);
+    }
 
     public void ToggleTooltip() => SetTooltipVisible(!IsTooltipVisible);
 
@@ -69,7 +77,14 @@ public sealed class HeritageVaultThemeItemView : UiBehaviour
                 Icon(out themeBackground).Exactly(ThemeBackgroundWidth, ThemeBackgroundWidth * 9 / 16),
                 Row(
                     Heading(out heritageThemeTitle).Grow(),
-                    IconButton(out infoButton, ButtonSkin.Secondary, Glyph(Glyphs.Info))
+                    IconButton(
+                        out infoButton,
+                        ButtonSkin.Secondary,
+                        Stack(
+                            Glyph(Glyphs.Info).Ref(out infoButtonActiveState, "InfoShow"),
+                            Glyph(Glyphs.Close).Ref(out infoButtonInactiveState, "InfoHide").Hidden()
+                        )
+                    )
                 ),
                 Stack(
                     Column(Bar(out progressBarFill, Hue.Gold, Caption(out progressText))).Ref(out levelProgressState),

@@ -50,6 +50,20 @@ public sealed class HeritageVaultOverviewTests : IDisposable
     }
 
     [Fact]
+    public void The_info_button_shows_and_hides_the_description_and_says_which_it_will_do()
+    {
+        Open();
+        var card = Card("orchard");
+        Assert.Equal((false, "InfoShow"), (card.IsTooltipVisible, InfoLook(card)));
+
+        Press(card, "InfoButton");
+        Assert.Equal((true, "InfoHide"), (card.IsTooltipVisible, InfoLook(card)));
+
+        Press(card, "InfoButton");
+        Assert.Equal((false, "InfoShow"), (card.IsTooltipVisible, InfoLook(card)));
+    }
+
+    [Fact]
     public void A_theme_gained_while_the_overview_is_open_is_listed_at_once()
     {
         Open();
@@ -89,8 +103,13 @@ public sealed class HeritageVaultOverviewTests : IDisposable
         Assert.Contains(game.Host.Runtime.Scenes.FindAll<HeritageVaultOverviewPresenter>(), view => IsShown(view));
     }
 
-    private static void Tap(HeritageVaultThemeItemView card) =>
-        card.Owner.SelfAndDescendants().Single(part => part.Name == "OpenButton").Require<DefaultButton>().Click();
+    private static void Tap(HeritageVaultThemeItemView card) => Press(card, "OpenButton");
+
+    private static void Press(HeritageVaultThemeItemView card, string button) =>
+        card.Owner.SelfAndDescendants().Single(part => part.Name == button).Require<DefaultButton>().Click();
+
+    private static string InfoLook(HeritageVaultThemeItemView card) =>
+        card.Owner.SelfAndDescendants().Single(part => part.Name is "InfoShow" or "InfoHide" && part.IsActive).Name;
 
     private static bool IsShown(Korvath.Engine.Component view) => view.Owner.IsActiveInHierarchy;
 
