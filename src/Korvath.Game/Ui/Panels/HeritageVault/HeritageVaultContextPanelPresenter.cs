@@ -189,8 +189,8 @@ public sealed partial class HeritageVaultContextPanelPresenter : AnimatedUiPrese
             return;
 
         var definition = gdProvider.GetOrCreate<HeritageVaultDefinition>(activeThemeId);
-        // A look only lends the vault another model: what stands, with its group and its size, is the vault itself.
-        var buildingId = definition.BuildingDefinitionId;
+        // A chosen look brings its own footprint: the header names the building that stands, in the size it takes.
+        var buildingId = dataProvider.GetActiveBuildingDefinitionId(activeThemeId);
         var building =
             !string.IsNullOrEmpty(buildingId) && gdProvider.Exists<BuildingDefinition>(buildingId)
                 ? gdProvider.GetOrCreate<BuildingDefinition>(buildingId)

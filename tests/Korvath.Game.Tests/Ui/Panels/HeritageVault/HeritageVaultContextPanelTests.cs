@@ -37,27 +37,35 @@ public sealed class HeritageVaultContextPanelTests : VaultScreenScenario
     }
 
     [Fact]
-    public void The_header_names_the_vaults_own_building_whatever_look_it_wears()
+    public void The_header_names_the_building_that_stands_in_the_look_that_it_wears()
     {
         var tree = Game.Definition<BuildingDefinition>("tree");
-        (tree.Group, tree.Width, tree.Length) = ("tree", 1, 1);
+        (tree.Group, tree.Width, tree.Length) = ("tree", 1, 2);
         var vault = Game.Definition<BuildingDefinition>("vault");
+        (vault.Group, vault.Width, vault.Length) = ("vault", 3, 3);
         SetTheme(level: 1);
         Theme.SelectedAppearanceVariantId = "tree";
 
         OpenPanel();
+        // The look brings its own footprint, so its group and size are what the city holds.
+        Assert.Equal(Header("tree", 1, 2), HeaderTexts());
 
-        Assert.Equal(
-            [
-                Loca.GetHeritageThemeName(ThemeId),
-                Loca.GetBuildingGroup(vault.Group, 0),
-                Loca.GetText("Base.HeritageVault.GridSize", [vault.Width, vault.Length]),
-            ],
-            Shown<HeritageVaultContextPanelHeader>()
-                .Owner.GetAllInChildren<Korvath.Engine.Ui.Text>()
-                .Select(text => text.Value)
-        );
+        Theme.SelectedAppearanceVariantId = null;
+        Game.Hub.Publish(new HeritageVaultMessages.VariantChanged(ThemeId, "tree", null));
+        Assert.Equal(Header("vault", 3, 3), HeaderTexts());
     }
+
+    private static string[] Header(string group, int width, int length) =>
+        [
+            Loca.GetHeritageThemeName(ThemeId),
+            Loca.GetBuildingGroup(group, 0),
+            Loca.GetText("Base.HeritageVault.GridSize", [width, length]),
+        ];
+
+    private IEnumerable<string> HeaderTexts() =>
+        Shown<HeritageVaultContextPanelHeader>()
+            .Owner.GetAllInChildren<Korvath.Engine.Ui.Text>()
+            .Select(text => text.Value);
 
     [Theory]
     [InlineData(0, "Dot1 Waypoint2 Waypoint3 Dot4", 0f)]
