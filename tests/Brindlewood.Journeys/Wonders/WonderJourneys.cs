@@ -141,6 +141,7 @@ public sealed class WonderJourneys
         game.Picture("wonders-orb-exchange");
         game.Click("PremiumButton");
         game.Find("PremiumConfirmationPopup");
+        game.Picture("wonders-orb-exchange-confirmation");
         Assert.Equal(0, game.Amount(WonderTable.Orb));
         Assert.Equal(premium, game.Amount("premium"));
         game.Click("PurchaseButton");
@@ -624,6 +625,16 @@ public sealed class WonderJourneys
         Assert.InRange(wonder, 20, 50);
         Assert.Equal(100, wonder + goods, precision: 1);
 
+        // Opened again, the collection's wonders start at the first, not where the last look ended.
+        Cards(game).HorizontalNormalizedPosition = 1;
+        game.Run(0.5f);
+        game.Click("WondersInventionInfoPopup/CloseButton");
+        game.WaitUntil(() => !game.Sees("WonderChanceText"));
+        game.Click($"{WonderTable.BronzeAge}/CollectionInfoButton");
+        game.Find("WonderChanceText");
+        game.Run(0.5f);
+        Assert.Equal(0, Cards(game).HorizontalNormalizedPosition, precision: 2);
+
         game.Click(FirstWonder);
         game.Find("InfoTabButton");
         game.Run(1);
@@ -631,6 +642,9 @@ public sealed class WonderJourneys
         Assert.False(game.Sees("ProductionTabButton"));
         Assert.True(game.Sees("FindWonderContainer"));
     }
+
+    private static ScrollView Cards(Journey game) =>
+        game.Find("WondersInventionInfoPopup").GetInChildren<ScrollView>()!;
 
     [Fact]
     public void A_card_among_the_collections_leads_to_its_wonder_and_back_to_the_collections()
