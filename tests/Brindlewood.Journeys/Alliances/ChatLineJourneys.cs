@@ -4,8 +4,10 @@ using Korvath.Engine.Input;
 using Korvath.Engine.Typography;
 using Korvath.Engine.Ui;
 using Korvath.Game.Features.Players;
+using Korvath.Game.Ui.Kit;
 using Korvath.Generated.Protobuf;
 using Korvath.Rules.Alliances;
+using Korvath.Server.Features.Alliances;
 using Korvath.Server.Features.Roster;
 using Korvath.Server.Features.Texts;
 
@@ -201,6 +203,71 @@ public sealed class ChatLineJourneys
         );
         Assert.NotEqual(taken, game.Get<IPlayersDataProvider>().GetPlayerDisplayName());
         game.Picture("name-taken");
+    }
+
+    /// <summary>
+    /// A name kept from before a rule that it now breaks is judged only once it changes: the leader saves a new
+    /// description under his alliance's, and the player a new portrait under his own.
+    /// </summary>
+    [Fact]
+    public void A_name_kept_from_before_a_rule_is_judged_only_once_it_changes()
+    {
+        const string Kept = "Mod Squad";
+        using var game = Journey.Start(Presets.BronzeAge, debugTools: true);
+        game.UnlockAlliances();
+        game.OpenAlliances();
+        game.Found("Wobbly Ladders");
+        var id = game.Alliance()!.AllianceId;
+        game.Server.Act(
+            game.PlayerId,
+            call =>
+            {
+                call.AllAlliances().Single(alliance => alliance.Id == id).Name = Kept;
+                call.Player.DisplayName = Kept;
+            }
+        );
+        game.Restart();
+
+        game.OpenAlliances();
+        game.Click("OverviewTabButton");
+        game.Run(0.5f);
+        game.Click("EditAllianceButton");
+        game.Run(1);
+        game.TypeInto("AllianceDescField", "Soup on Sundays.");
+        Assert.Equal("", game.TextOf("AllianceNameField/ErrorText"));
+        Assert.False(game.Find("ContinueButton").Require<ButtonLook>().IsGrey, "Continue is grey under the kept name.");
+        game.Click("ContinueButton");
+        game.Settle();
+        game.Click("UpdateAllianceButton");
+        game.Settle();
+        Assert.Equal(
+            (Kept, "Soup on Sundays."),
+            game.Server.Act(
+                game.PlayerId,
+                call =>
+                    call.AllAlliances().Single(alliance => alliance.Id == id) is var kept
+                        ? (kept.Name, kept.Description)
+                        : default
+            )
+        );
+
+        game.Press(Key.Escape);
+        game.Settle();
+        TypeName(game, Kept);
+        game.Click(game.FindAll("ChangePortraitTabPresenter/Button")[2]);
+        Assert.Equal("", game.TextOf("ValidatedNameField/ErrorText"));
+        game.Click("ConfirmButton");
+        game.Settle();
+        var player = game.Get<IPlayersDataProvider>();
+        Assert.Equal((Kept, 2), (player.GetPlayerDisplayName(), player.GetPlayerPortraitId()));
+
+        TypeName(game, "GM Squad");
+        game.Run(0.2f);
+        Assert.Equal(
+            "That name would pass for the game's staff: please choose another.",
+            RichText.Strip(game.TextOf("ValidatedNameField/ErrorText"))
+        );
+        game.Picture("name-kept-then-changed");
     }
 
     [Fact]

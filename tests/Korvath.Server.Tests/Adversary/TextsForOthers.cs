@@ -353,6 +353,49 @@ public sealed class TextsForOthers : IDisposable
         Assert.Equal(before, liar.SavedRows());
     }
 
+    /// <summary>
+    /// A name kept from before a rule that it now breaks stays its owner's while he changes the rest, the leader his
+    /// alliance's description: only a name that changes is checked, an alliance's, a player's and a layout's alike.
+    /// </summary>
+    [Fact]
+    public void A_name_kept_from_before_a_rule_stays_while_the_rest_changes_and_is_checked_once_it_changes()
+    {
+        const string Kept = "Mod Squad";
+        liar.Game.Call(RequestMapping.WonderLayoutChangeLayoutName(new() { SlotId = 0, Name = "Mine" }));
+        liar.Game.Arrange(call =>
+        {
+            call.AllAlliances().Single(alliance => alliance.Id == this.alliance).Name = Kept;
+            call.Player.DisplayName = Kept;
+            call.State.Get<WonderLayoutsDTO>().Layouts.Single(layout => layout.Slot == 0).Name = Kept;
+        });
+        var settings = AllianceGame.Settings(Kept, AllianceAdmissionType.Open);
+        settings.Description = "Soup on Sundays.";
+
+        liar.Game.Call(RequestMapping.AlliancesSettings(settings));
+        var renamed = liar
+            .Game.Call(RequestMapping.PlayerDisplayName(new() { NewName = Kept }))
+            .One<ChangeDisplayNameResponse>();
+        liar.Game.Call(RequestMapping.WonderLayoutChangeLayoutName(new() { SlotId = 0, Name = Kept }));
+
+        Assert.Equal((Kept, "Soup on Sundays."), (liar.Game.Alliance(Kept).Name, liar.Game.Alliance(Kept).Description));
+        Assert.True(renamed.IsValid);
+        var before = liar.SavedRows();
+        settings.Name = "GM Squad";
+        Assert.Contains("staff", liar.Refused(RequestMapping.AlliancesSettings(settings)));
+        Assert.Contains(
+            PlayerNameError.Blacklisted,
+            liar.Game.Call(RequestMapping.PlayerDisplayName(new() { NewName = "GM Squad" }))
+                .One<ChangeDisplayNameResponse>()
+                .Errors
+        );
+        Assert.Contains(
+            "staff",
+            liar.Refused(RequestMapping.WonderLayoutChangeLayoutName(new() { SlotId = 0, Name = "GM Squad" }))
+        );
+        Assert.Equal(before, liar.SavedRows());
+        Assert.Equal(Kept, liar.Game.Read(call => call.Player.DisplayName));
+    }
+
     /// <summary>Players of a world saved before names were kept apart may share one: the world starts, and they keep it.</summary>
     [Fact]
     public void A_world_where_two_players_share_a_name_starts_and_they_keep_it()

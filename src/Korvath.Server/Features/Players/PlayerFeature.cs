@@ -95,6 +95,9 @@ public sealed class PlayerFeature : IFeature
 
     private static ChangeDisplayNameResponse Rename(GameCall call, ChangeDisplayNameRequest request)
     {
+        // A name is checked where it changes: one kept from before a rule that it breaks stays the player's.
+        if (request.NewName == call.Player.DisplayName)
+            return new() { IsValid = true };
         var errors = TextRules.CheckPlayerName(request.NewName, call.Design.Constants.PlayerName).ToList();
         // Another's name has no reason of its own among the errors: the client tells it as the name not available.
         if (errors.Count == 0 && call.IsAnothersName(request.NewName))

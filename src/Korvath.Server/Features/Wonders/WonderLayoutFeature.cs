@@ -137,8 +137,11 @@ public sealed class WonderLayoutFeature : IFeature
             request.Name.Length <= WonderLayoutRules.LongestName,
             $"A layout's name takes at most {WonderLayoutRules.LongestName} characters."
         );
-        TextRules.CheckForOthers(request.Name, TextKind.Name);
-        LayoutOf(call, request.SlotId).Name = request.Name;
+        var layout = LayoutOf(call, request.SlotId);
+        // A name is checked where it changes: one kept from before a rule that it breaks stays the layout's.
+        if (request.Name != layout.Name)
+            TextRules.CheckForOthers(request.Name, TextKind.Name);
+        layout.Name = request.Name;
     }
 
     private static IReadOnlyDictionary<SlotType, IReadOnlyDictionary<int, string>> Read(WonderLayoutDTO layout) =>

@@ -149,10 +149,16 @@ public sealed class AllianceSetDetailsPanelPresenter : AnimatedUiPresenter<Allia
         selectedLanguageLabel.Value = Loca.GetSpokenLanguage(currentAllianceSettings.Locale);
     }
 
+    /// <summary>
+    /// What is wrong with the name as typed; nothing for the alliance's own name unchanged, which may be kept from
+    /// before a rule that it breaks and is not sent again.
+    /// </summary>
     public string PreValidateAllianceName(string text) =>
-        textValidation.NameNotAllowed(text, definitions.Constants.PlayerNameConstants.PlayerNamePattern)
-        ?? textValidation.CheckTextForOthers(text, TextKind.Name)
-        ?? "";
+        hasData && UiData.IsUpdate && text == initialAllianceName
+            ? ""
+            : textValidation.NameNotAllowed(text, definitions.Constants.PlayerNameConstants.PlayerNamePattern)
+                ?? textValidation.CheckTextForOthers(text, TextKind.Name)
+                ?? "";
 
     public string PreValidateDescription(string text) =>
         (

@@ -82,12 +82,16 @@ public sealed class ChangePortraitPopupPresenter : PortraitChoiceTab<PlayerPortr
         );
     }
 
+    /// <summary>
+    /// What is wrong with the name as typed; nothing for the player's own name unchanged, which may be kept from
+    /// before a rule that it breaks and is not sent again.
+    /// </summary>
     private string ValidateText(string text) =>
-        Regex.IsMatch(text, @"\s{2,}")
-            ? Loca.GetText("Base.Generic.ErrorDoubleWhitespace")
-            : textValidation.NameNotAllowed(text, NameRules.PlayerNamePattern)
-                ?? textValidation.CheckTextForOthers(text, TextKind.Name)
-                ?? "";
+        text.Trim() == Players.GetPlayerDisplayName() ? ""
+        : Regex.IsMatch(text, @"\s{2,}") ? Loca.GetText("Base.Generic.ErrorDoubleWhitespace")
+        : textValidation.NameNotAllowed(text, NameRules.PlayerNamePattern)
+            ?? textValidation.CheckTextForOthers(text, TextKind.Name)
+            ?? "";
 
     private void OnConfirm()
     {
