@@ -252,6 +252,8 @@ public sealed class SeasonPassJourneys
         Assert.Equal((true, BattleState.Won), (ended[1].WasLastWave, ended[1].Result.State));
         game.WaitUntil(() => game.Sees("BattleResultPanel/ConfirmButton"));
         game.Run(2);
+        // The pass's battle goes back to the city, not to a map.
+        Assert.Equal("Continue", game.TextOf("BattleResultPanel/ConfirmButton"));
         game.Click("BattleResultPanel/ConfirmButton");
         game.WaitUntil(() => game.Sees("SeasonPassButton"), withinSeconds: 60);
         game.Settle();
