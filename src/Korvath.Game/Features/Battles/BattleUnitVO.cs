@@ -70,6 +70,11 @@ public record BattleUnitVO(UnitDefinition UnitDefinition, int X, int Y, int Squa
     /// <summary>One key a unit type and side: the squads of a type on one side share their combat numbers.</summary>
     public string UniqueIdWithTeam => $"{UnitDefinition.DefinitionId}{(Enemy ? "True" : "False")}";
 
+    /// <summary>The same squad however it has moved or shrunk: the same unit under the same id.</summary>
+    public virtual bool Equals(BattleUnitVO? other) => other is not null && UniqueId == other.UniqueId;
+
+    public override int GetHashCode() => UniqueId.GetHashCode(StringComparison.Ordinal);
+
     /// <summary>A copy for this battle, so that fighting never changes the definition's own squads.</summary>
     public BattleUnitVO Copy() => this with { };
 

@@ -33,4 +33,24 @@ public sealed class BattleIdTests
         Assert.All(squads, ids => Assert.Equal(expected, ids));
         Assert.All(obstacles, ids => Assert.Equal(expected, ids));
     }
+
+    [Fact]
+    public void A_squad_is_itself_however_it_moves_or_shrinks_and_another_squad_of_its_unit_is_not()
+    {
+        var spearmen = new Game.Features.Units.UnitDefinition("spearmen");
+        var squad = new BattleUnitVO(spearmen, 2, 3, 10);
+        var copy = squad.Copy();
+        (copy.X, copy.SquadSize) = (7, 4);
+        var known = new HashSet<BattleUnitVO> { squad };
+
+        Assert.Equal(
+            (true, true, false, false),
+            (
+                copy.Equals(squad),
+                known.Contains(copy),
+                new BattleUnitVO(spearmen, 2, 3, 10).Equals(squad),
+                (squad with { UnitDefinition = new("archers") }).Equals(squad)
+            )
+        );
+    }
 }
