@@ -175,6 +175,68 @@ public sealed class SeasonPassJourneys
         Assert.Equal(1, DefaultPass(game).State.RegularCheckpoint);
     }
 
+    /// <summary>
+    /// The buttons along the track: scrolled back past the checkpoint in play, the right one leads to it and the left
+    /// one hides; from there the right one leads on to the track's end, and the left one back again.
+    /// </summary>
+    [Fact]
+    public void The_track_buttons_lead_back_to_the_checkpoint_in_play_and_on_to_the_end()
+    {
+        using var game = Journey.Start(WithPass);
+        var passes = game.Get<ISeasonPassDataProvider>();
+        var reached = passes.GetCheckpoints(DefaultPass(game))[11].TotalRequiredProgress;
+        game.Server.Act(game.PlayerId, call => call.SetAmount(SeasonPasses.Progress, reached));
+        game.Restart();
+        OpenPass(game);
+        game.Click("RewardTabButton");
+        game.Run(1);
+
+        var screen = game.Runtime.Screen.Size;
+        for (var drag = 0; drag < 4; drag++)
+            game.HandDrag(
+                new Vector2(screen.X * 0.2f, screen.Y * 0.55f),
+                new Vector2(screen.X * 0.8f, screen.Y * 0.55f)
+            );
+        game.Run(1);
+        var current = Checkpoints(game).First(view => !passes.HasRequiredProgress(DefaultPass(game), view.Checkpoint));
+        Assert.Equal(12, Checkpoints(game).IndexOf(current));
+        Assert.False(InSight(game, current), "The track did not scroll back past the checkpoint in play.");
+        Assert.False(
+            game.Sees("CheckpointJumperLButton"),
+            "The left button shows while the checkpoint in play is right."
+        );
+        Assert.Contains(
+            NumberLocalization.ToSimpleValue(current.Checkpoint.Order),
+            game.Find("CheckpointJumperRButton").GetAllInChildren<Korvath.Engine.Ui.Text>().Select(text => text.Value)
+        );
+        game.Picture("season-pass-track-scrolled-back");
+
+        game.Click("CheckpointJumperRButton");
+        game.Run(1);
+        Assert.True(InSight(game, current), "The right button did not lead to the checkpoint in play.");
+        var last = Checkpoints(game)[^1];
+        Assert.Contains(
+            NumberLocalization.ToSimpleValue(last.Checkpoint.Order),
+            game.Find("CheckpointJumperRButton").GetAllInChildren<Korvath.Engine.Ui.Text>().Select(text => text.Value)
+        );
+
+        game.Click("CheckpointJumperRButton");
+        game.Run(1);
+        Assert.True(InSight(game, last), "The right button did not lead to the track's end.");
+        Assert.False(game.Sees("CheckpointJumperRButton"), "The right button stayed at the track's end.");
+        game.Click("CheckpointJumperLButton");
+        game.Run(1);
+        Assert.True(InSight(game, current), "The left button did not lead back to the checkpoint in play.");
+    }
+
+    private static bool InSight(Journey game, SeasonPassCheckpointView view)
+    {
+        var track = game.Find("SeasonPassPanel")
+            .GetAllInChildren<Korvath.Engine.Ui.ScrollView>()
+            .First(scroll => scroll.Content.Owner.SelfAndDescendants().Contains(view.Owner));
+        return view.Owner.Get<Korvath.Engine.Ui.UiRect>()!.ScreenRect.Overlaps(track.Viewport.ScreenRect);
+    }
+
     [Fact]
     public void The_golden_pass_from_the_pretend_store_opens_the_golden_lane_of_a_reached_checkpoint()
     {

@@ -9,8 +9,8 @@ using static Korvath.Game.Ui.Kit.Pieces;
 namespace Korvath.Game.Ui.Panels.SeasonPass;
 
 /// <summary>
-/// The season's track, each checkpoint captioned by its number, with a button back to the checkpoint in play and one
-/// on to the next highlight beyond what the view shows.
+/// The season's track, each checkpoint captioned by its number, with buttons along the track that lead back to the
+/// checkpoint in play and on to the track's end.
 /// </summary>
 public sealed class SeasonPassRewardTabPresenter : PassRewardTabPresenter
 {
@@ -73,28 +73,35 @@ public sealed class SeasonPassRewardTabPresenter : PassRewardTabPresenter
     private void OnScrolled(System.Numerics.Vector2 _) => UpdateJumpAnchors();
 
     /// <summary>
-    /// The left button returns to the checkpoint in play when it lies left of the view; the right one goes on to the
-    /// first highlighted checkpoint right of the view, or to the track's end.
+    /// The right button shows while the track's end lies out of sight. While the checkpoint in play stands beyond the
+    /// view's right edge, the right button leads back to it; otherwise it leads to the track's end, and the left button
+    /// leads back to the checkpoint in play once that is out of sight.
     /// </summary>
     private void UpdateJumpAnchors()
     {
-        var viewport = TrackScroll.Viewport;
-        var left = viewport.ScreenRect.X;
-        var right = viewport.ScreenRect.X + viewport.ScreenRect.Width;
+        var viewport = TrackScroll.Viewport.ScreenRect;
         var current = currentCheckpointView;
-        var isCurrentLeft =
-            current is not null && current.Owner.Rect().ScreenRect.X + current.Owner.Rect().ScreenRect.Width < left;
-        checkpointJumperLButton.Owner.SetActive(isCurrentLeft);
+        var last = lastCheckpointView;
+        checkpointJumperRButton.Owner.SetActive(last is not null && IsOutOfSight(last, viewport));
+
+        if (current is not null && ScreenRect(current).XMax > viewport.XMax)
+        {
+            checkpointJumperLButton.Owner.SetActive(false);
+            checkpointJumperRPreviewLabel.Value = NumberLocalization.ToSimpleValue(current.Checkpoint.Order);
+            checkpointViewTargetR = current;
+            return;
+        }
+
+        checkpointJumperLButton.Owner.SetActive(current is not null && IsOutOfSight(current, viewport));
+        if (last is not null)
+            checkpointJumperRPreviewLabel.Value = NumberLocalization.ToSimpleValue(last.Checkpoint.Order);
         if (current is not null)
             checkpointJumperLPreviewLabel.Value = NumberLocalization.ToSimpleValue(current.Checkpoint.Order);
-
-        var beyond = CheckpointViews.Where(view => view.Owner.Rect().ScreenRect.X > right).ToList();
-        checkpointViewTargetR =
-            beyond.FirstOrDefault(view => view.Checkpoint.Definition.Highlighted) ?? beyond.LastOrDefault();
-        checkpointJumperRButton.Owner.SetActive(checkpointViewTargetR is not null);
-        if (checkpointViewTargetR is not null)
-            checkpointJumperRPreviewLabel.Value = NumberLocalization.ToSimpleValue(
-                checkpointViewTargetR.Checkpoint.Order
-            );
+        checkpointViewTargetR = last;
     }
+
+    private static Rect ScreenRect(SeasonPassCheckpointView view) => view.Owner.Rect().ScreenRect;
+
+    private static bool IsOutOfSight(SeasonPassCheckpointView view, Rect viewport) =>
+        !ScreenRect(view).Overlaps(viewport);
 }
