@@ -439,6 +439,24 @@ public sealed class EncounterJourneys
             .ToList();
         Assert.Equal(2, names.Count);
         Assert.Equal(names[0], names[1], 1f);
+
+        // Each squad stands at its full size, with its dead beneath it: the card showed the survivors, and greyed a
+        // squad that had lost half its soldiers as one wiped out.
+        var squads = card
+            .Owner.GetAllInChildren<Korvath.Game.Ui.Panels.Battle.BattleResultUnitCardView>()
+            .Where(unit => unit.Owner.IsActiveInHierarchy)
+            .ToList();
+        Assert.Equal(
+            many.Take(8).Concat(battle.Casualties.DefenderCasualties.DamagedSquads).Select(squad => squad.DeadAmount),
+            squads.Select(unit => unit.Casualties)
+        );
+        var first = many.First();
+        Assert.Contains(
+            squads[0].Owner.GetAllInChildren<Korvath.Engine.Ui.Text>(),
+            text =>
+                text.IsActiveAndEnabled
+                && text.Value == Korvath.Modules.Localization.NumberLocalization.ToSimpleValue(first.InitialAmount)
+        );
     }
 
     /// <summary>

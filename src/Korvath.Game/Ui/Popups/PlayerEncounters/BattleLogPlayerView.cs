@@ -3,6 +3,7 @@ using Korvath.Engine.Drawing;
 using Korvath.Engine.Ui;
 using Korvath.Game.Features.PlayerEncounters;
 using Korvath.Game.Ui.Kit;
+using Korvath.Game.Ui.Panels.Battle;
 using Korvath.Game.Ui.Widgets;
 using Korvath.Game.Ui.Widgets.Army;
 using Korvath.Game.Ui.Widgets.Badges;
@@ -34,9 +35,9 @@ public sealed class BattleLogPlayerView : UiBehaviour
         resultWin = null!,
         resultDefeat = null!;
     private GradientFill gradient = null!;
-    private UnitUiView unitUiViewPrefab = null!,
+    private BattleResultUnitCardView unitUiViewPrefab = null!,
         defenderUnitPrefab = null!;
-    private ComponentPool<UnitUiView>? attackerUnits,
+    private ComponentPool<BattleResultUnitCardView>? attackerUnits,
         defenderUnits;
 
     /// <summary>The attacker's name as the card shows it.</summary>
@@ -109,7 +110,7 @@ public sealed class BattleLogPlayerView : UiBehaviour
         out SceneObject glow,
         out SceneObject win,
         out SceneObject defeat,
-        out UnitUiView unit,
+        out BattleResultUnitCardView unit,
         string role,
         string side
     ) =>
@@ -125,7 +126,7 @@ public sealed class BattleLogPlayerView : UiBehaviour
                     .Add(Glyph(Glyphs.Dot, Tone.Accent).At(Align.TopLeft).Ref(out glow)),
                 // An army of many squads scrolls sideways under its side, which asks no width for it, so that the other
                 // side keeps its age and name on their lines.
-                ScrollSideways(Shelf(Prototype(out unit, UnitUiView.Standard)).Gap(Space.Tiny))
+                ScrollSideways(Shelf(Prototype(out unit)).Gap(Space.Tiny))
                     .With<LayoutElement>(size => (size.MinWidth, size.PreferredWidth) = (0, 0))
             )
             .Named(side)
@@ -170,18 +171,15 @@ public sealed class BattleLogPlayerView : UiBehaviour
         changeNegative.Value = "(-" + Math.Abs(change).ToString(CultureInfo.InvariantCulture) + ")";
         changeNeutral.Value = "(0)";
 
-        attackerUnits ??= new ComponentPool<UnitUiView>(unitUiViewPrefab);
-        defenderUnits ??= new ComponentPool<UnitUiView>(defenderUnitPrefab);
+        attackerUnits ??= new ComponentPool<BattleResultUnitCardView>(unitUiViewPrefab);
+        defenderUnits ??= new ComponentPool<BattleResultUnitCardView>(defenderUnitPrefab);
         attackerUnits.ReturnAllPooledObjects();
         defenderUnits.ReturnAllPooledObjects();
+        // Each squad at its full size with its dead beneath, none to heal, dressed as its side was in the battle.
         foreach (var squad in battle.Casualties.AttackerCasualties.DamagedSquads)
-            attackerUnits
-                .Append()
-                .SetUnit(squad.UnitDefinition, squad.InitialAmount - squad.DeadAmount, squad.DeadAmount);
+            attackerUnits.Append().SetData(squad.UnitDefinition, squad.DeadAmount, squad.InitialAmount, isEnemy: false);
         foreach (var squad in battle.Casualties.DefenderCasualties.DamagedSquads)
-            defenderUnits
-                .Append()
-                .SetUnit(squad.UnitDefinition, squad.InitialAmount - squad.DeadAmount, squad.DeadAmount);
+            defenderUnits.Append().SetData(squad.UnitDefinition, squad.DeadAmount, squad.InitialAmount, isEnemy: true);
     }
 
     /// <summary>The viewed player's score before the battle and its change.</summary>
