@@ -1037,6 +1037,48 @@ public sealed class EncounterJourneys
                 .GetAllInChildren<Korvath.Game.Ui.Popups.PlayerEncounters.PlayerEncountersShopItem>()
                 .Where(item => item.Owner.IsActive),
         ];
+
+    /// <summary>
+    /// A defender's bonuses, unit by unit: each boosted stat by its change in per cent, explained under its own name
+    /// when tapped; the unit's card names the unit only, with no squad size.
+    /// </summary>
+    [Fact]
+    public void A_defender_s_bonuses_show_each_stat_s_change_and_explain_it_by_its_name()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        var boosts = new PlayerEncountersUnitBoostsVO
+        {
+            Boosts =
+            {
+                ["Unit_BronzeAge_Player_Ranged"] = new() { ["UnitStat_HitPoints"] = new(10, 12.5f) },
+                ["Unit_BronzeAge_Player_Infantry"] = [],
+            },
+        };
+        game.Do(() =>
+            game.Get<Korvath.Modules.Ui.IUiService>()
+                .OpenUi(
+                    UiViews.PopupsCatalogue.UnitListBoostsPopup,
+                    UiLayers.Popups,
+                    new Korvath.Game.Ui.Popups.PlayerEncounters.PlayerEncountersBoostsUiData(boosts)
+                )
+        );
+        game.WaitUntil(() => game.Sees("UnitListBoostsPopup"));
+        game.Run(1);
+        var shown = game.Find("UnitListBoostsPopup")
+            .GetAllInChildren<Korvath.Engine.Ui.Text>()
+            .Where(text => text.IsActiveAndEnabled)
+            .Select(text => text.Value)
+            .ToList();
+        game.Picture("encounters-defender-bonuses");
+        Assert.Contains("25.00 %", shown);
+        Assert.Contains(Loca.GetText("Base.UnitListBoostsPopup.NoBoosts"), shown);
+        Assert.DoesNotContain("0", shown);
+
+        game.Click("25.00 %");
+        game.WaitUntil(() => game.Sees("GenericTextPopup"));
+        game.Run(1);
+        Assert.Contains("Hit Points", game.ShownTexts);
+    }
 }
 
 public static class EncounterSteps

@@ -86,6 +86,7 @@ public sealed class UnitBoostView : UiBehaviour
     )
     {
         unitView.SetUnit(unit, 0, showTypeIcon: false, showHeartIcon: false);
+        unitView.ShowSquadSize(false);
         stats ??= new ComponentPool<UnitBoostItemView>(boostInstance);
         stats.ReturnAllPooledObjects();
         noBoostsContainer.SetActive(boosts.Count == 0);

@@ -82,6 +82,9 @@ public class UnitUiView : UiBehaviour, IDesaturateHandler
         deadUnitGradient.SetActive(casualties > 0);
     }
 
+    /// <summary>Whether the card tells the squad's size; one that shows only which unit it is tells none.</summary>
+    public void ShowSquadSize(bool shown) => unitSquadSizeText.Owner.SetActive(shown);
+
     public void SetAge(string ageDefinitionId) => ageBadge?.SetData(ageDefinitionId);
 
     public void DoDesaturation(bool desaturate) => unitIcon.Desaturate(desaturate);
