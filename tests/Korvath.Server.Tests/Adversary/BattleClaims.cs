@@ -236,6 +236,64 @@ public sealed class BattleClaims
     }
 
     /// <summary>
+    /// The game's own battle throws other dice than the server's run, and a short fight takes a volley more or less by
+    /// them: a win as quick as the run brings with another battle's dice stands on the battle whose own dice the run
+    /// wins slowest with, and one much quicker is still refused.
+    /// </summary>
+    [Fact]
+    public void A_win_as_quick_as_the_server_s_run_with_other_dice_stands_whatever_the_wave_s_own_dice()
+    {
+        using var liar = new Adversary("BronzeAge_TestBattle", debugTools: false);
+        var game = liar.Game;
+        // Two squads of archers, whose volleys a few soldiers of the enemy fall to.
+        var archers = game
+            .StartUp.Content.OfType<UnitSquadDTO>()
+            .Where(squad => squad.Amount > 0 && squad.UnitDefinitionId.Contains("Ranged"))
+            .ToList();
+        Assert.Equal(2, archers.Count);
+        var army = Placed([.. archers.Select((squad, index) => (squad, squad.Amount, 1 + index * 2, 2))]);
+        var first = BattleIds.Of(40);
+        game.Call(Start(game, first, army));
+        // The same wave under other battles' ids, each throwing its own dice.
+        var runs = game.Read(call =>
+        {
+            var battle = call.RunningBattle(first.AsUuid());
+            return Enumerable
+                .Range(40, 24)
+                .Select(BattleIds.Of)
+                .Select(id =>
+                {
+                    var other = battle.Clone();
+                    other.BattleId = id.AsUuid();
+                    return (Id: id, Outcome: WaveJudge.Fight(call, other, [])!);
+                })
+                .ToList();
+        });
+        Assert.All(runs, run => Assert.True(run.Outcome.Won));
+        var (slow, fast) = (runs.MaxBy(run => run.Outcome.Seconds), runs.Min(run => run.Outcome.Seconds));
+        Assert.True(
+            fast < slow.Outcome.Seconds * WaveJudge.QuickestShare,
+            "The dice hardly tell: the test needs a shorter fight."
+        );
+
+        if (slow.Id != first)
+        {
+            game.Call(Complete(game, first, BattleState.Lost, BattleLostReason.Retreated));
+            game.Call(Start(game, slow.Id, army));
+        }
+        var lost = Placed([
+            .. army.Squads.Select((squad, index) => (squad.Squad, slow.Outcome.Losses[index], squad.X, squad.Y)),
+        ]);
+        game.Clock.Advance(TimeSpan.FromSeconds(fast * WaveJudge.QuickestShare * 0.5));
+        Assert.Contains("cannot have been won in", liar.Refused(Complete(game, slow.Id, BattleState.Won, lost: lost)));
+        game.Clock.Advance(TimeSpan.FromSeconds(fast * (1 - WaveJudge.QuickestShare * 0.5)));
+        game.Call(Complete(game, slow.Id, BattleState.Won, lost: lost));
+        game.Call(Finish(game, slow.Id, BattleSignature.DefaultKey));
+
+        Assert.Equal(PartState.Acquired, PartOf(game));
+    }
+
+    /// <summary>
     /// Three soldiers, whom the server's own run sees fall with less than a quarter of the enemy standing: a win told
     /// at once is refused; one that comes after they would have held out and costs them all, as the game's own luck
     /// could bring it, wins the part.
@@ -519,7 +577,7 @@ public sealed class BattleClaims
     private static float Quickest(ServerFixture game, Guid id) =>
         game.Read(call =>
         {
-            var outcome = WaveJudge.Fight(call, call.RunningBattle(id.AsUuid()), [])!;
+            var outcome = WaveJudge.Quickest(call, call.RunningBattle(id.AsUuid()), [])!;
             Assert.True(outcome.Won);
             return outcome.Seconds;
         });

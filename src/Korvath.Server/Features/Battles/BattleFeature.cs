@@ -199,11 +199,7 @@ public sealed class BattleFeature : IFeature
                 .Select(commanders => WaveJudge.SetUpOf(call, battle, commanders))
                 .OfType<(string, HeadlessSetUp)>(),
         ];
-        return () =>
-        {
-            foreach (var (fingerprint, setUp) in runs)
-                call.BattleRuns.Run(fingerprint, setUp);
-        };
+        return () => call.BattleRuns.RunAll([.. runs.SelectMany(WaveJudge.Thrown)]);
     }
 
     /// <summary>The battlefield that a battle's place offers, kept so that the battle can be taken up again.</summary>

@@ -19,4 +19,18 @@ public sealed class BattleRuns
             return outcome;
         return outcomes[fingerprint] = HeadlessBattle.Run(setUp);
     }
+
+    /// <summary>The runs of those fingerprints, in their order; those not made yet are made now, side by side.</summary>
+    public IReadOnlyList<HeadlessOutcome> RunAll(IReadOnlyList<(string Fingerprint, HeadlessSetUp SetUp)> runs)
+    {
+        var missing = runs.Where(run => !outcomes.ContainsKey(run.Fingerprint))
+            .DistinctBy(run => run.Fingerprint)
+            .ToList();
+        // Each thread throws its own dice, so the runs need nothing of each other.
+        var made = new HeadlessOutcome[missing.Count];
+        Parallel.For(0, missing.Count, index => made[index] = HeadlessBattle.Run(missing[index].SetUp));
+        for (var index = 0; index < missing.Count; index++)
+            outcomes[missing[index].Fingerprint] = made[index];
+        return [.. runs.Select(run => outcomes[run.Fingerprint])];
+    }
 }

@@ -11,8 +11,8 @@ namespace Korvath.Server.Features.Battles;
 /// Weighs a wave's claimed outcome against the server's own run of it on the game's battle simulation
 /// (<see cref="HeadlessBattle"/>), with the squads that the server holds for the wave, the enemy that the battlefield
 /// fields, and the abilities of the commanders whom the player names, cast as soon as they are ready. The player's
-/// soldiers count for more than their unit's numbers, and the refusals leave a margin, so that no win that the game's
-/// own battle brings is refused.
+/// soldiers count for more than their unit's numbers, the time that a win takes is drawn from several throws of the
+/// dice, and the refusals leave a margin, so that no win that the game's own battle brings is refused.
 /// </summary>
 public static class WaveJudge
 {
@@ -37,6 +37,13 @@ public static class WaveJudge
     /// <summary>The soldiers whom the dice of the game's own battle may spare where the server's run loses them.</summary>
     public const int LossSlack = 2;
 
+    /// <summary>
+    /// The throws of the dice that a win's quickest time is drawn from: the wave's own and others. The game's own battle
+    /// throws other dice than the server's run, its soldiers being weaker, and a fight of a few volleys takes one more
+    /// or one fewer by the dice, a third of its time; the quickest of a single throw would refuse honest wins.
+    /// </summary>
+    public const int Throws = 4;
+
     /// <param name="lost">The soldiers that the claim says were lost.</param>
     /// <param name="commanders">The names of the commanders whose abilities the fight casts.</param>
     /// <returns>Why the claim cannot stand, or null when it can.</returns>
@@ -52,9 +59,10 @@ public static class WaveJudge
         if (
             claim.Result.State != BattleState.Won
             || battle.Data.Squads.Count == 0
-            || Fight(call, battle, commanders) is not { } outcome
+            || SetUpOf(call, battle, commanders) is not { } run
         )
             return null;
+        var outcome = call.BattleRuns.Run(run.Fingerprint, run.SetUp);
         var wave = battle.Data.Wave;
         if (!outcome.Won && outcome.EnemyShare > FarShare)
             return $"The squads of wave {wave} cannot have won it: they fall with {outcome.EnemyShare:P0} of the enemy standing.";
@@ -63,10 +71,11 @@ public static class WaveJudge
         // as long as the run's squads held out, and costs about as many as it lost.
         var took = (float)
             (call.CalledAt - (call.State.Find<WaveStart>(battle.BattleId.Value)?.At ?? DateTime.MinValue)).TotalSeconds;
-        if (took < outcome.Seconds * QuickestShare)
-            return outcome.Won
-                ? $"Wave {wave} cannot have been won in {took:0.0} s: its quickest win takes {outcome.Seconds:0.0} s."
-                : $"Wave {wave} cannot have been won in {took:0.0} s: its squads hold out {outcome.Seconds:0.0} s, short of a win.";
+        var quickest = Quickest(call.BattleRuns, run);
+        if (took < quickest.Seconds * QuickestShare)
+            return quickest.Won
+                ? $"Wave {wave} cannot have been won in {took:0.0} s: its quickest win takes {quickest.Seconds:0.0} s."
+                : $"Wave {wave} cannot have been won in {took:0.0} s: its squads hold out {quickest.Seconds:0.0} s, short of a win.";
         var least = LeastLost(battle, outcome);
         if (lost < least)
             return $"Wave {wave} cannot have been won with {lost} soldiers lost: it costs at least {least}.";
@@ -96,6 +105,36 @@ public static class WaveJudge
         RunningBattleDTO battle,
         IReadOnlyCollection<string> commanders
     ) => SetUpOf(call, battle, commanders) is var (fingerprint, setUp) ? call.BattleRuns.Run(fingerprint, setUp) : null;
+
+    /// <summary>
+    /// Of the runs of the wave under each throw of the dice (<see cref="Thrown"/>), the one that ends soonest: the
+    /// quickest win, or where it comes sooner, the quickest fall, short of which no win comes. None for a battle whose
+    /// enemy the server does not know.
+    /// </summary>
+    public static HeadlessOutcome? Quickest(
+        GameCall call,
+        RunningBattleDTO battle,
+        IReadOnlyCollection<string> commanders
+    ) => SetUpOf(call, battle, commanders) is { } run ? Quickest(call.BattleRuns, run) : null;
+
+    private static HeadlessOutcome Quickest(BattleRuns runs, (string Fingerprint, HeadlessSetUp SetUp) run) =>
+        runs.RunAll(Thrown(run)).MinBy(outcome => outcome.Seconds)!;
+
+    /// <summary>
+    /// The run under each of the <see cref="Throws"/> throws of the dice, the wave's own first, each under a
+    /// fingerprint of its own. The other seeds follow from the wave's, so that a claim is weighed alike every time.
+    /// </summary>
+    public static IReadOnlyList<(string Fingerprint, HeadlessSetUp SetUp)> Thrown(
+        (string Fingerprint, HeadlessSetUp SetUp) run
+    ) =>
+        [
+            run,
+            .. Enumerable
+                .Range(1, Throws - 1)
+                .Select(each =>
+                    ($"{run.Fingerprint}/{each}", run.SetUp with { Seed = run.SetUp.Seed ^ ((uint)each * 0x9E37_79B9) })
+                ),
+        ];
 
     /// <summary>
     /// What the run of <see cref="Fight"/> fights, under a fingerprint of all that it is made from besides the game's
