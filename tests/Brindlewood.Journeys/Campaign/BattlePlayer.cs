@@ -215,7 +215,7 @@ internal sealed class BattlePlayer(Pace.IPlayedGame game)
 
     /// <summary>
     /// Builds the wave's soldiers where the set-up drew them and steps the simulation, a second of battle for each
-    /// second of the game's clock, until it reports the wave's end.
+    /// second of the game's clock, until it reports the wave's end; the clock is never behind the battle.
     /// </summary>
     private BattleState RunWave()
     {
@@ -248,9 +248,11 @@ internal sealed class BattlePlayer(Pace.IPlayedGame game)
             {
                 if (second > limit)
                     throw new InvalidOperationException($"The wave did not end within {limit} s of battle.");
+                // The clock goes first, as a frame's time has passed when the frame is drawn: a wave that ends within
+                // this second is told no sooner than it ended.
+                game.Host.StepBy(1);
                 for (var tick = 0; tick < 30 && ended.Count == 0; tick++)
                     simulation.Advance(BattleHelpers.TickPeriod);
-                game.Host.StepBy(1);
             }
         }
         finally
