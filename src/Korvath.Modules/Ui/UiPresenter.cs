@@ -215,11 +215,12 @@ public abstract class UiPresenter : UiComponent
 
     private void EnterOpening()
     {
-        UiOpened?.Invoke(UiDefinition!);
-        Interactable = false;
+        // Known before the opening is told, so that what makes way for the view can wait until it has arrived.
         isArriving = OpensUnasked;
         IsAsked = !OpensUnasked;
         OpensUnasked = false;
+        UiOpened?.Invoke(UiDefinition!);
+        Interactable = false;
         // One that a press asked for takes nothing of the rest of its double click; one that comes of itself lets the
         // pointer through as it arrives.
         if (!isArriving)

@@ -1,5 +1,7 @@
 using Korvath.Engine.Input;
+using Korvath.Game.Features.City;
 using Korvath.Game.Ui.Panels.BottomHud;
+using Korvath.Game.Ui.Popups.Shop;
 using Korvath.Modules.Timing;
 using Korvath.Server.World.Design;
 
@@ -47,6 +49,38 @@ public sealed class DailyOfferAnnouncementJourneys
             () => game.Sees("DailyOfferAnnouncementPopup"),
             withinSeconds: 8,
             what: "the announcement once the hand has rested"
+        );
+    }
+
+    /// <summary>
+    /// The player has zoomed in, and a pointer at the screen's edge leads to an incident. The new daily offers'
+    /// announcement comes as his hand rests, and a fifth of a second later his hand sets off for the pointer, pressing it
+    /// 0.8 s after the announcement showed: the press flies the camera to the incident, the pointer having stood where he
+    /// reached for it.
+    /// </summary>
+    [Fact]
+    public void A_press_on_a_pointer_that_the_hand_set_off_for_as_the_announcement_came_flies_to_its_incident()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        game.Restart(away: TimeSpan.FromDays(1));
+        if (game.Sees("DailyOfferAnnouncementPopup"))
+            game.Click("DailyOfferAnnouncementPopup/CloseButton");
+        for (var notch = 0; notch < 10; notch++)
+            game.Wheel(new Vector2(640, 360), notches: 1);
+        game.WaitForCamera();
+        var pointer = game.ScreenPointOf("IncidentIndicatorPanel/Button");
+        game.MoveAside();
+        game.Do(() => game.Get<IDailyOfferAnnouncer>().Announce());
+        game.WaitUntil(() => game.Sees("DailyOfferAnnouncementPopup"), withinSeconds: 8, what: "the announcement");
+        var camera = game.Get<CityCameraController>();
+        var before = camera.CameraPosition;
+
+        game.Run(0.2f);
+        game.ReachAndClick(pointer, seconds: 0.6f);
+        game.WaitForCamera();
+        Assert.True(
+            Vector3.Distance(before, camera.CameraPosition) > 1,
+            "The press on the pointer went to nothing as the announcement came."
         );
     }
 }

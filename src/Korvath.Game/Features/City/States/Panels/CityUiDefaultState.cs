@@ -1,3 +1,4 @@
+using System.Collections;
 using Korvath.Game.Ui;
 using Korvath.Game.Ui.Display;
 using Korvath.Game.Ui.Panels.BottomHud;
@@ -21,6 +22,9 @@ public sealed class CityUiDefaultState(
     /// <summary>The panels opened over the HUD since the state began: it comes back only once the last has closed.</summary>
     private readonly HashSet<IUiDefinition> openPanels = [];
 
+    /// <summary>The popups that came of themselves and are still arriving: the pointers at the screen's edge wait.</summary>
+    private readonly HashSet<IUiDefinition> arrivingPopups = [];
+
     protected override void OpenViews()
     {
         openSheets.Clear();
@@ -40,7 +44,9 @@ public sealed class CityUiDefaultState(
         );
         OpenFloatingTexts();
         OpenLootFeedback();
+        arrivingPopups.Clear();
         UiService.UiOpened += OnUiOpened;
+        UiService.UiClosing += OnUiClosing;
         ClearNavigation();
     }
 
@@ -52,6 +58,8 @@ public sealed class CityUiDefaultState(
     protected override void OnExit()
     {
         UiService.UiOpened -= OnUiOpened;
+        UiService.UiClosing -= OnUiClosing;
+        arrivingPopups.Clear();
         base.OnExit();
         foreach (var sheet in openSheets)
             UiService.CloseUi(sheet, UiLayers.Panels);
@@ -100,7 +108,30 @@ public sealed class CityUiDefaultState(
             OpenTopBar(TopHudViewMode.AllButHappinessAndData, TopHudContext.Workers);
         }
         if (layer == UiLayers.Popups)
+        {
+            if (UiService.IsArriving(view, layer))
+                CoroutineService.StartCoroutine(CloseIndicatorsOnceArrived(view));
+            else
+                Close(Views.IncidentIndicatorPanel, UiLayers.Hud);
+        }
+    }
+
+    /// <summary>
+    /// A popup that comes of itself lets the pointer through as it arrives, and a press on its way to a pointer at the
+    /// screen's edge must still find the pointer there: they make way once the popup has arrived, unless it went first.
+    /// </summary>
+    private IEnumerator CloseIndicatorsOnceArrived(IUiDefinition popup)
+    {
+        arrivingPopups.Add(popup);
+        yield return Wait.Until(() => !UiService.IsArriving(popup, UiLayers.Popups));
+        if (arrivingPopups.Remove(popup))
             Close(Views.IncidentIndicatorPanel, UiLayers.Hud);
+    }
+
+    private void OnUiClosing(IUiDefinition view, UiLayerDefinition layer)
+    {
+        if (layer == UiLayers.Popups)
+            arrivingPopups.Remove(view);
     }
 
     // Both sheets stand at the right edge, under the top bar's overview button and happiness, which would take its presses.
