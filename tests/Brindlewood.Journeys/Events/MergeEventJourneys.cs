@@ -173,6 +173,11 @@ public sealed class MergeEventJourneys
         OpenPanel(game);
         var jokers = game.Amount(Market.Joker);
         var shown = game.Record<RewardMessages.ShowReceivedRewards>();
+        // The joker tells how many jokers the player can pay for, as a count of a stack.
+        Assert.Contains(
+            Korvath.Modules.Localization.NumberLocalization.ToStackCount(jokers),
+            game.Find("JokerBucket").GetAllInChildren<Korvath.Engine.Ui.Text>().Select(text => text.Value)
+        );
 
         game.Click("JokerBucket/BuyButton");
         game.WaitUntil(() => shown.Count > 0, what: "the joker's items");

@@ -368,7 +368,7 @@ public sealed class MergeItemBucketView : UiBehaviour
     {
         ShowJoker(onClick, onInfo);
         buttonText.Value = MergeItemBucketPresenter.GetFormattedCost(cost, 1);
-        jokerResourceAmountText.Value = Korvath.Modules.Localization.NumberLocalization.ToSimpleValue(
+        jokerResourceAmountText.Value = Korvath.Modules.Localization.NumberLocalization.ToStackCount(
             cost.Amount == 0 ? 0 : available / cost.Amount
         );
         jokerResourceAmountText.Owner.SetActive(true);
@@ -381,7 +381,7 @@ public sealed class MergeItemBucketView : UiBehaviour
     public void SetMultiPurchaseText(int amount)
     {
         multiPackIndicator.SetActive(amount > 1);
-        textMultiplier.Value = $"×{amount}";
+        textMultiplier.Value = Korvath.Modules.Localization.NumberLocalization.ToStackCount(amount);
     }
 
     protected override void OnDisabled()
