@@ -169,7 +169,10 @@ public sealed class BattleConverterService(
     private ObstacleVO Convert(ObstacleDTO dto)
     {
         var definition = definitions.GetOrCreate<ObstacleDefinition>(dto.ObstacleDefinitionId);
-        return new(dto.ObstacleDefinitionId, dto.X, dto.Y, definition.Width, definition.Length, dto.Rotation);
+        return new(dto.ObstacleDefinitionId, dto.X, dto.Y, definition.Width, definition.Length, dto.Rotation)
+        {
+            Definition = definition,
+        };
     }
 
     private CommanderAbilityDefinition Convert(CommanderAbilityDTO dto) =>

@@ -12,6 +12,26 @@ public sealed record ObstacleVO(
 {
     private static readonly RuntimeLocal<BattleIds> obstacleIdCounter = BattleIds.PerGame();
 
+    /// <summary>
+    /// The kind of obstacle, for one that the game's design places: its footprint is the definition's, which may be
+    /// filled only after the battlefield that places it has arrived.
+    /// </summary>
+    public ObstacleDefinition? Definition { get; init; }
+
+    /// <summary>The footprint's side along the columns when the obstacle is not turned.</summary>
+    public int BaseWidth
+    {
+        get => Definition?.Width ?? field;
+        init;
+    } = BaseWidth;
+
+    /// <summary>The footprint's side along the rows when the obstacle is not turned.</summary>
+    public int BaseLength
+    {
+        get => Definition?.Length ?? field;
+        init;
+    } = BaseLength;
+
     /// <summary>Unique within this run of the game.</summary>
     public long ObstacleId { get; init; } = obstacleIdCounter.Value.Next();
 

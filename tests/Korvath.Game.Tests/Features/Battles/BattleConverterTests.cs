@@ -10,13 +10,8 @@ public sealed class BattleConverterTests
     public void A_wave_battle_arrives_with_its_enemies_obstacles_and_each_wave_under_its_own_id()
     {
         using var game = new GameFixture();
+        // The rock's own record comes after the battlefields that place it.
         game.Define(
-            new ObstacleDefinitionDTO
-            {
-                Id = "rock",
-                Width = 2,
-                Height = 3,
-            },
             new BattlefieldWavesDefinitionDTO
             {
                 Id = "siege",
@@ -25,6 +20,12 @@ public sealed class BattleConverterTests
                     Field("siege_1", squad: 8, ObstacleRotationType.Rotation90),
                     Field("siege_2", squad: 12, ObstacleRotationType.Rotation0),
                 },
+            },
+            new ObstacleDefinitionDTO
+            {
+                Id = "rock",
+                Width = 2,
+                Height = 3,
             }
         );
 
