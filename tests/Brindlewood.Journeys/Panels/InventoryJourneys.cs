@@ -403,9 +403,13 @@ public sealed class InventoryJourneys
         Assert.True(game.Current(home).HasCustomization);
     }
 
-    // A decoration goes onto a building of the city, whose free workers the bar must then show, whatever tab was before.
-    [Fact]
-    public void The_customizations_tab_shows_the_city_s_workers_after_the_commanders_tab()
+    // Items, decorations and skins go onto buildings of the city, whose free workers the bar must then show, whatever
+    // tab was before.
+    [Theory]
+    [InlineData("CustomizationTabButton")]
+    [InlineData("ItemTabButton")]
+    [InlineData("SkinTabButton")]
+    public void A_tab_of_the_city_s_things_shows_its_workers_after_the_commanders_tab(string tab)
     {
         using var game = Journey.Start(Presets.BronzeAge);
         game.Give<BuildingCustomizationDefinitionDTO>(Keepsakes.HarvestHome);
@@ -414,9 +418,9 @@ public sealed class InventoryJourneys
         game.Click("CommanderTabButton");
         game.Run(1);
         Assert.False(game.Sees("WorkersButton"), "the commanders' tab asks for no workers");
-        game.Click("CustomizationTabButton");
+        game.Click(tab);
         game.Run(1);
-        Assert.True(game.Sees("WorkersButton"), "the customizations' tab lacks the city's workers");
+        Assert.True(game.Sees("WorkersButton"), $"{tab}'s tab lacks the city's workers");
     }
 
     [Fact]

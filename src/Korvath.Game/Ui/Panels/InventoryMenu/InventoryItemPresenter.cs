@@ -4,6 +4,7 @@ using Korvath.Game.Features.Inventory;
 using Korvath.Game.Features.Inventory.Items;
 using Korvath.Game.Features.Resources.Traits;
 using Korvath.Game.Features.Rewards.SelectionKits;
+using Korvath.Game.Ui.Panels.TopBar;
 using Korvath.Game.Ui.Popups.Generic;
 using Korvath.Game.Ui.Widgets.Scrolling;
 using Korvath.Modules.Pools;
@@ -19,6 +20,9 @@ public sealed partial class InventoryItemPresenter : ItemBasePresenter
     [Inject]
     private readonly IInventoryDataProvider inventoryDataProvider = null!;
 
+    [Inject]
+    private readonly ICitiesDataProvider citiesDataProvider = null!;
+
     private readonly Dictionary<string, InventoryItemView> views = [];
     private ComponentPool<InventoryItemView>? inventoryItemViewPool;
     private bool onlyShowAllianceCityItems;
@@ -33,6 +37,7 @@ public sealed partial class InventoryItemPresenter : ItemBasePresenter
         MessageHubService.UnsubscribeAll(this);
         MessageHubService.Subscribe<ResourceMessages.ResourceUpdatedMessage>(_ => UpdateViews(), this);
         MessageHubService.Subscribe<InventoryMessages.InventoryUpdatedMessage>(_ => UpdateViews(), this);
+        PlayerInfoTopHudHelper.OpenWithWorkersOf(UiService, citiesDataProvider.SelectedCityDefinitionId);
         Owner.SetActive(true);
         RefreshViews();
     }

@@ -6,6 +6,7 @@ using Korvath.Game.Features.Skins;
 using Korvath.Game.GameState;
 using Korvath.Game.Ui.Display;
 using Korvath.Game.Ui.Kit;
+using Korvath.Game.Ui.Panels.TopBar;
 using Korvath.Game.Ui.Popups.Generic;
 using Korvath.Modules.Pools;
 
@@ -49,6 +50,9 @@ public sealed partial class InventorySkinListPresenter : InventoryTabPresenter
 
     [Inject]
     private readonly IRequirementDataProvider requirementDataProvider = null!;
+
+    [Inject]
+    private readonly ICitiesDataProvider citiesDataProvider = null!;
 
     private readonly List<InventorySkinGroupHeaderView> activeHeaderViews = [];
     private readonly Dictionary<string, bool> groupExpandedStates = [];
@@ -112,6 +116,9 @@ public sealed partial class InventorySkinListPresenter : InventoryTabPresenter
         noContentContainer.SetActive(rows.Count == 0);
         RebuildLayout();
     }
+
+    protected override void OnOpened() =>
+        PlayerInfoTopHudHelper.OpenWithWorkersOf(uiService, citiesDataProvider.SelectedCityDefinitionId);
 
     protected override void OnClosed() => ClearViews();
 
