@@ -28,6 +28,8 @@ public sealed class SeasonPassTaskView : TaskView, IScrollRectVisibilityItem
     private const string IconPrefix = "icon_flat_sp_";
     private const string EncounterIcon = "battle_negotiation";
     private const float OutSeconds = 0.3f;
+    private readonly Color taskDefaultColorBottom = Color.White;
+    private readonly Color taskCollectableColorBottom = Palette.Meadow.Lighter(0.4f);
 
     [Inject]
     private readonly IconFactory iconFactory = null!;
@@ -137,6 +139,7 @@ public sealed class SeasonPassTaskView : TaskView, IScrollRectVisibilityItem
 
     public override void SetCompleted(bool completed)
     {
+        SetCardColor(completed ? taskCollectableColorBottom : taskDefaultColorBottom);
         taskCollectableOverlayTop.SetActive(completed);
         if (completed)
             taskTypeIcon.Owner.SetActive(false);
@@ -171,6 +174,13 @@ public sealed class SeasonPassTaskView : TaskView, IScrollRectVisibilityItem
         statusCountdown.SetEndTimeAndStartCountdown(finishedAt);
     }
 
+    /// <summary>The task's card turns the meadow's green while its task waits to be collected.</summary>
+    private void SetCardColor(Color color)
+    {
+        if (taskDetails.Get<Image>() is { } card)
+            card.Color = color;
+    }
+
     /// <summary>A card of its own in place of the task's, without the mark of a task to collect.</summary>
     private void ShowStatusInstead()
     {
@@ -202,6 +212,7 @@ public sealed class SeasonPassTaskView : TaskView, IScrollRectVisibilityItem
         taskTypeIcon.Owner.SetActive(false);
         statusCountdown.StopCountdown();
         PoolTaskComponentId = "";
+        SetCardColor(taskDefaultColorBottom);
         Owner.LocalScale = System.Numerics.Vector3.One;
     }
 
