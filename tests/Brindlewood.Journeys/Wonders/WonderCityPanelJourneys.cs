@@ -3,6 +3,7 @@ using Korvath.Game.Features.Cities.Selection;
 using Korvath.Game.Features.Productions;
 using Korvath.Game.Features.Rewards;
 using Korvath.Game.Features.Wonders;
+using Korvath.Game.Ui.Panels.Productions;
 using Korvath.Game.Ui.Panels.Reward;
 using Korvath.Game.Ui.Popups.Goods;
 using Korvath.Generated.Protobuf;
@@ -167,6 +168,24 @@ public sealed class WonderCityPanelJourneys
         game.WaitUntil(() => picture.Enabled && picture.Texture is not null, withinSeconds: 10, "the wonder's picture");
         game.Run(0.4f);
         game.Picture("wonders-reward-chest");
+    }
+
+    [Fact]
+    public void The_camps_choices_stand_again_when_its_training_can_be_collected_early()
+    {
+        using var game = Journey.Start(Wondering);
+        game.OwnAndPlaceInFirstCapitalSlot(Camp);
+        game.ClickWonder(Current(game));
+        game.Run(1);
+        var choices = game
+            .Runtime.Scenes.FindAll<WorkerProductionsPresenter>(includeInactive: true)
+            .Single(screen => screen.Owner.IsActiveInHierarchy);
+
+        game.Do(() => choices.Owner.SetActive(false));
+        game.Publish(new WonderReworkProductionMessages.ProductionCanBeEarlyCollected(Current(game)));
+        game.Run(0.2f);
+
+        Assert.True(choices.Owner.IsActive, "the choices were not drawn again");
     }
 
     /// <summary>One squad ordered in the camp's own panel, which is then closed.</summary>

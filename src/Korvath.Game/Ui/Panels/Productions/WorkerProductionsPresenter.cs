@@ -117,6 +117,19 @@ public sealed class WorkerProductionsPresenter : UiBehaviour
             message => OnShowWorkerProductionInfoTriggered(message.Production.DefinitionId, show: false),
             this
         );
+        // A wonder's productions speak in messages of their own.
+        channel.Subscribe<WonderReworkProductionMessages.ProductionCanBeEarlyCollected>(
+            message => OnEntityUpdated(message.Wonder),
+            this
+        );
+        channel.Subscribe<WonderReworkProductionMessages.ProductionFinished>(
+            message => OnEntityUpdated(message.Wonder),
+            this
+        );
+        channel.Subscribe<WonderReworkProductionMessages.ProductionQueued>(
+            message => OnShowWorkerProductionInfoTriggered(message.Production.DefinitionId, show: false),
+            this
+        );
         channel.Subscribe<CityMessages.WorkersChanged>(_ => Refresh(Entity, ProductionTime.All), this);
         hub.Subscribe<ResourceMessages.ResourceUpdatedMessage>(_ => Refresh(Entity, ProductionTime.All), this);
         hub.Subscribe<TradingCultureMessages.ProductionFinished>(_ => Refresh(Entity, ProductionTime.All), this);
