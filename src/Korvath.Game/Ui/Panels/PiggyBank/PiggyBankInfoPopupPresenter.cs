@@ -79,12 +79,27 @@ public sealed class PiggyBankInfoItem : UiBehaviour
     )
     {
         taskIcon.Sprite = GetTaskIcon(iconFactory, task);
+        // The task's own words carry its target: many kinds of task have no picture, and a bare count beside none
+        // said nothing of what to do.
         taskAmount.Value = taskData.GetDescription(task);
         depositIcon.Sprite = iconFactory.GetResourceIcon(deposit.Definition);
         depositAmount.Value = NumberLocalization.ToSimpleValue(deposit.Amount);
     }
 
-    /// <summary>The picture of the task's kind, as the season pass's tasks show it.</summary>
+    /// <summary>
+    /// The picture of the task's kind, as the season pass's tasks show it; spending research points shows the points
+    /// themselves.
+    /// </summary>
     public static Engine.Drawing.Sprite? GetTaskIcon(IconFactory iconFactory, Task task) =>
-        task.IconName.Length > 0 ? iconFactory.GetIconByName("icon_flat_sp_" + task.IconName) : null;
+        task switch
+        {
+            Features.Tasks.Kinds.Technology.SpendResearchPointsTask => iconFactory.GetResourceIcon(
+                ResearchPoints,
+                ResearchPoints
+            ),
+            { IconName.Length: > 0 } => iconFactory.GetIconByName("icon_flat_sp_" + task.IconName),
+            _ => null,
+        };
+
+    private const string ResearchPoints = "research_points";
 }
