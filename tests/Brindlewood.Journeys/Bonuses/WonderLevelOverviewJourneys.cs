@@ -49,6 +49,7 @@ public sealed class WonderLevelOverviewJourneys : IDisposable
         Assert.Equal(objects, game.Runtime.Scenes.AllObjects().Count());
         var icons = header.Owner.GetAllInChildren<BoostResourceWidget>(includeInactive: true).Count();
         Assert.Equal(Math.Min(heads, 3), icons);
+        game.Picture("wonder-level-overview");
     }
 
     private static BoostResourceComponent Yield(string resource, double modifier) =>
