@@ -31,10 +31,16 @@ public sealed class BuildingInteractionInfoPresenter : OverlayPresenter
             : buildings.FindEligibleForCustomization(Cities.SelectedCityId, customization);
         foreach (var building in eligible)
         {
-            var icon = icons.GetPooledObject();
-            icon.SetSprite(isCustomization: customization is not null);
+            var icon = CreateIcon(isCustomization: customization is not null);
             icon.Owner.LocalPosition = building.CenterPosition3 with { Y = IconHeight };
         }
+    }
+
+    private BuildingCustomizationInfoView CreateIcon(bool isCustomization)
+    {
+        var icon = icons.GetPooledObject();
+        icon.SetSprite(isCustomization);
+        return icon;
     }
 
     protected override void OnDisabled()
