@@ -701,6 +701,37 @@ public sealed class RewardJourneys
     }
 
     /// <summary>
+    /// Two kits come one after the other on the big card, and either can be opened there: the overview after them offers
+    /// no pick, since it holds more than one.
+    /// </summary>
+    [Fact]
+    public void A_kit_can_be_picked_from_the_big_card_while_more_follow()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        game.Give<SelectionKitDefinitionDTO>(Keepsakes.HarvestKit, 2);
+        var kit = game.Get<IGameDefinitionDataProvider>().GetOrCreate<SelectionKitDefinition>(Keepsakes.HarvestKit);
+        var closings = 0;
+        game.Publish(
+            new RewardMessages.ShowReceivedRewards(
+                [
+                    new SelectionKitReward { SelectionKit = kit, Amount = 1 },
+                    new SelectionKitReward { SelectionKit = kit, Amount = 1 },
+                ],
+                OnCloseCallback: () => closings++
+            )
+        );
+        game.Run(1);
+        Assert.True(game.Sees("PickButton"), "The first kit's big card offers no pick.");
+        Assert.False(game.Sees("ContinueButton"));
+        game.Picture("reward-kit-big-card");
+
+        game.Click("PickButton");
+        game.Run(1);
+        Assert.NotEmpty(game.FindAll("SelectButton"));
+        Assert.Equal(0, closings);
+    }
+
+    /// <summary>
     /// The bandit chase's bag comes on its card under the name that the inventory gives it, where it waits to be
     /// opened: the card said "Selection kit".
     /// </summary>

@@ -125,7 +125,8 @@ public sealed partial class RewardPanelPresenter
             sunburst.SetActive(true);
             tapHint.SetActive(waitForInterrupt);
             hub.Publish(new RewardMessages.RewardShown(IsInvention, UiData.RewardSound));
-            Wire(bigItemView).SetData(reward, source, isSingleReward: true, showPickButton: !waitForInterrupt);
+            // A kit may be opened from its big card even while more follow: the rest are in hand whatever is picked.
+            Wire(bigItemView).SetData(reward, source, isSingleReward: true, showPickButton: true);
             bigItemView.ShowRunCount(count);
             bigItemView.Reveal();
             interruptedByPlayer = false;
