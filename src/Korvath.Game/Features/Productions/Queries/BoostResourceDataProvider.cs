@@ -47,13 +47,35 @@ public sealed class BoostResourceDataProvider(
 
     public List<ResourceVO> CalculateGloballyBoostedResources(BuildingVO building, List<ResourceVO> resources) =>
         [
-            .. from boost in FindBoostsForBuilding(building)
-            from resource in resources
-            where
-                boost.Component.IsBuildingAffected(building) || IsResourceAffected(boost.Component, resource.Definition)
-            let modifier = boost.Component.GetModifier(formulas, dynamicValues, boost.Origin)
-            select new ResourceVO(resource.Definition, ProductionYields.BoostExtra(resource.Amount, modifier)),
+            .. FindBoostsForBuilding(building)
+                .SelectMany(boost => CalculateBoostResources(boost.Component, building, resources, boost.Origin)),
         ];
+
+    /// <summary>The extras of one boost: every resource when it acts on the building, else those it acts on.</summary>
+    public List<ResourceVO> CalculateBoostResources(
+        BoostResourceComponent component,
+        BuildingVO building,
+        List<ResourceVO> resources,
+        object entity
+    ) =>
+        component.IsBuildingAffected(building)
+            ? resources.ConvertAll(resource => Calculate(component, resource, entity))
+            :
+            [
+                .. resources
+                    .Where(resource => IsResourceAffected(component, resource.Definition))
+                    .Select(resource => Calculate(component, resource, entity)),
+            ];
+
+    /// <summary>The extra of one resource, with the modifier resolved for the entity that carries the boost.</summary>
+    public ResourceVO Calculate(BoostResourceComponent boostResourceComponent, ResourceVO other, object entity) =>
+        new(
+            other.Definition,
+            ProductionYields.BoostExtra(
+                other.Amount,
+                boostResourceComponent.GetModifier(formulas, dynamicValues, entity)
+            )
+        );
 
     public List<(BoostResourceComponent Component, object Origin)> FindBoostsForBuilding(BuildingVO building) =>
         [
@@ -86,7 +108,7 @@ public sealed class BoostResourceDataProvider(
                 .SelectMany(building => building.ProductionComponents)
                 .ToList()
                 .SelectMany(production => production.GetProducedResources(resourceData, null))
-                .DistinctBy(resource => resource.DefinitionId),
+                .Distinct(new ResourceVODefinitionIdComparer()),
         ];
 
     public static bool IsResourceAffected(BoostResourceComponent component, ResourceDefinition resource) =>
@@ -100,4 +122,13 @@ public sealed class BoostResourceDataProvider(
         boost.BuildingType.Length > 0
             ? boost.BuildingType == building.Type
             : boost.BuildingGroup.Length > 0 && boost.BuildingGroup == building.Group;
+
+    /// <summary>Resources are alike when they are of the same definition, whatever their amounts.</summary>
+    public sealed class ResourceVODefinitionIdComparer : IEqualityComparer<ResourceVO>
+    {
+        public bool Equals(ResourceVO x, ResourceVO y) =>
+            string.Equals(x.DefinitionId, y.DefinitionId, StringComparison.Ordinal);
+
+        public int GetHashCode(ResourceVO obj) => obj.DefinitionId?.GetHashCode() ?? 0;
+    }
 }
