@@ -195,10 +195,21 @@ public sealed class PiggyBankPopupPresenter : AnimatedUiPresenter<PiggyBankPanel
         ShopOfferVO shopOfferVO
     )
     {
-        var buyable = !(buyLimit != 0 && boughtBanks >= buyLimit) && currentBox.IsBuyable(currentDeposit);
-        buyButton.SetInteractable(buyable);
-        lockIcon.SetActive(!buyable);
-        uiShiny.SetActive(buyable);
+        if (buyLimit != 0 && boughtBanks >= buyLimit)
+        {
+            // Bought out: the button keeps its colours under the lock.
+            buyButton.SetInteractable(false, desaturateOnDisable: false);
+            buyButton.SetDesaturatedViewState(isInteractable: true);
+            lockIcon.SetActive(true);
+            uiShiny.SetActive(false);
+        }
+        else
+        {
+            var buyable = currentBox.IsBuyable(currentDeposit);
+            buyButton.SetInteractable(buyable);
+            lockIcon.SetActive(!buyable);
+            uiShiny.SetActive(buyable);
+        }
         priceLabel.Value = shopOfferVO.PaymentProduct?.LocalizedPrice ?? "";
     }
 
