@@ -3,6 +3,7 @@ using Korvath.Engine.Ui;
 using Korvath.Game.Features.City;
 using Korvath.Game.Features.Wonders;
 using Korvath.Game.Features.Workers;
+using Korvath.Game.Ui;
 using Korvath.Game.Ui.Panels.Wonders.Requests;
 using Korvath.Generated.Protobuf;
 using Korvath.Modules.Localization;
@@ -272,6 +273,42 @@ public sealed class WonderUpgradeJourneys
                     )
         );
         Assert.True(filled);
+    }
+
+    [Fact]
+    public void A_request_short_of_its_good_offers_the_market_and_comes_back_to_the_requests_after_it()
+    {
+        using var game = Journey.Start(Wondering);
+        game.MenuAndWonders();
+        game.Click("RequestsTabButton");
+        game.Run(1);
+        game.SkipTime(TimeSpan.FromMinutes(4));
+        game.Click("OverviewTabButton");
+        game.Click("RequestsTabButton");
+        game.WaitUntil(() => game.Sees("InvestButton"), withinSeconds: 20, "a request of one of the world's people");
+        var request = game.Find("InvestButton").GetInParents<WondersReworkOverviewRequestItemView>()!.UiData!;
+        var good = request.CostDefinition!.DefinitionId;
+        var row = $"Request_{request.Contribution.Owner.PlayerId}_{request.Contribution.CrateDefinitionId}";
+        game.Server.Act(game.PlayerId, call => call.SetAmount(good, 0));
+        game.Restart();
+        game.MenuAndWonders();
+        game.Click("RequestsTabButton");
+        game.WaitUntil(() => game.Sees(row), withinSeconds: 20, "the request again");
+
+        var offers = game.Record<ShopUiMessages.ShowNotEnoughResourcesMessage>();
+        game.Click($"{row}/InvestButton");
+        game.WaitUntil(() => offers.Count > 0, withinSeconds: 10, "the offer to make up the good");
+        var back = offers[0].CloseTradingCallback;
+        Assert.NotNull(back);
+        game.Press(Korvath.Engine.Input.Key.Escape);
+        game.Run(0.5f);
+        game.Press(Korvath.Engine.Input.Key.Escape);
+        game.Run(1);
+        Assert.False(game.Sees(row), "The requests stayed open.");
+
+        // What the market runs as the player leaves it.
+        game.Do(back);
+        game.WaitUntil(() => game.Sees(row), withinSeconds: 10, "the requests, after the market");
     }
 
     [Fact]

@@ -607,11 +607,23 @@ public sealed class WondersReworkOverviewRequestsTabPresenter : UiBehaviour
                     OnInvest(contribution, row);
                 },
                 CancelCallback: null,
+                // Back from the market the player finds the requests again, where the crate waits.
+                CloseTradingCallback: ReturnToRequests,
                 // A blueprint has no price: the player learns where one comes from rather than only that he lacks it.
                 DescriptionOverride: cost.ResourceType == Blueprint && price is null
                     ? Loca.GetText("Base.WonderReworkUpgradeRequestPopover.BlueprintSourceForOthers")
                     : null
             )
+        );
+    }
+
+    private void ReturnToRequests()
+    {
+        contextStateChartModel.RequestedStateAfterAnyModeUiData = new WondersReworkOverviewPanelUiData(
+            WondersOverviewPanelTab.FindWonders
+        );
+        messageHubService.Publish(
+            new GameStateMessages.ChangeStateMessage(CityStateEvents.SwitchToWondersReworkOverviewStateEvent)
         );
     }
 
