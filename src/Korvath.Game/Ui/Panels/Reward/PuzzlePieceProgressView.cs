@@ -91,9 +91,30 @@ public sealed class PuzzlePieceProgressView : ProgressView
             yield break;
         }
 
+        // The bar glides to its share while it pulses; the count follows a moment later, so that it never runs ahead
+        // of the fill in steps of whole pieces.
         progressSlider.Owner.PunchScale(Vector3.One * Pulse, ProgressAmountCounterAnimationLength);
+        Tween.KillAll(progressSlider);
+        Tween
+            .To(
+                () => progressSlider.NormalizedValue,
+                share => progressSlider.NormalizedValue = share,
+                SliderMotion.Share(current, max),
+                ProgressAmountCounterAnimationLength
+            )
+            .BoundTo(progressSlider)
+            .OnComplete(() => UpdateProgressText(current, max));
         yield return Tween
-            .To(() => ShownProgressAmount, Show, current, ProgressAmountCounterAnimationLength)
+            .To(
+                () => ShownProgressAmount,
+                amount =>
+                {
+                    ShownProgressAmount = amount;
+                    UpdateProgressText(amount, max);
+                },
+                current,
+                ProgressAmountCounterAnimationLength
+            )
             .BoundTo(this)
             .Delayed(ProgressAmountCounterAnimationDelay);
 
@@ -115,6 +136,7 @@ public sealed class PuzzlePieceProgressView : ProgressView
     protected override void OnDisabled()
     {
         Tween.KillAll(this);
+        Tween.KillAll(progressSlider);
         ShownProgressAmount = 0;
     }
 }
