@@ -701,6 +701,29 @@ public sealed class RewardJourneys
     }
 
     /// <summary>
+    /// Rewards that are all kept from the player open no panel, and whoever waits for it to close goes on: a chest
+    /// event's claim waited for ever with its screen locked.
+    /// </summary>
+    [Fact]
+    public void Rewards_with_nothing_to_show_let_their_caller_go_on_at_once()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        var opened = game.RecordOpenedViews();
+        var closings = 0;
+        game.Publish(
+            new RewardMessages.ShowReceivedRewards(
+                [new UnlockAge { Age = "BronzeAge" }],
+                OnCloseCallback: () => closings++
+            )
+        );
+        game.Run(1);
+
+        Assert.Equal(1, closings);
+        Assert.False(game.Sees("ContinueButton"));
+        Assert.DoesNotContain(opened, view => view.Contains("RewardPanel"));
+    }
+
+    /// <summary>
     /// Two kits come one after the other on the big card, and either can be opened there: the overview after them offers
     /// no pick, since it holds more than one.
     /// </summary>

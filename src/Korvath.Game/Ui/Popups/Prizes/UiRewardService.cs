@@ -31,8 +31,12 @@ public sealed class UiRewardService(
 
     private void OnShowReceivedRewards(RewardMessages.ShowReceivedRewards message)
     {
+        // Nothing to present: whoever waits for the panel to close goes on at once, rather than waiting for ever.
         if (!message.Rewards.Exists(reward => reward.IsShownToPlayer))
+        {
+            message.OnCloseCallback?.Invoke();
             return;
+        }
 
         var data = new RewardPanelUiData(
             [.. message.Rewards],
