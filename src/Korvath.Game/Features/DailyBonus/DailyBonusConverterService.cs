@@ -9,21 +9,19 @@ public sealed class DailyBonusConverterService(
     ActionConverterService actions
 )
 {
-    /// <exception cref="InvalidDataException">The bonus lacks its definition or its last collection.</exception>
+    /// <summary>A bonus without its last collection has never been collected.</summary>
+    /// <exception cref="InvalidDataException">The bonus lacks its definition.</exception>
     public DailyBonusVO Convert(DailyBonusDTO dto)
     {
         var definition = Convert(
             dto.Definition ?? throw new InvalidDataException($"The daily bonus {dto.EntityId} has no definition.")
         );
-        var lastCollect =
-            dto.LastCollect
-            ?? throw new InvalidDataException($"The daily bonus {dto.EntityId} has no last collection.");
         return new()
         {
             EntityId = dto.EntityId,
             Collected = dto.Collected,
             Completed = dto.Completed,
-            LastCollect = lastCollect.ToDateTime(),
+            LastCollect = dto.LastCollect?.ToDateTime() ?? DateTime.MinValue,
             Definition = definition,
             Cycle = DailyBonusDays.Cycle(
                 definition.Rewards.Count,
