@@ -171,4 +171,40 @@ public sealed class AllianceCityTimerTests : AllianceScenario
         Pass(TimeSpan.FromSeconds(10));
         Assert.True(process.Finished);
     }
+
+    [Fact]
+    public void A_camp_cleared_before_its_time_credits_its_members_up_to_the_moment_they_cleared_it()
+    {
+        Game.Define(
+            new AllianceProcessDefinitionDTO
+            {
+                Id = "camp.chase",
+                Duration = Duration.FromTimeSpan(TimeSpan.FromHours(1)),
+                BaseProducedPerSecond = 1,
+                TotalAmountProducable = 100,
+            }
+        );
+        Receive(
+            new AllianceProcessDTO
+            {
+                Id = 32,
+                DefinitionId = "camp.chase",
+                AvailableSlots = 3,
+                ActiveSlots = { [0] = Shift(1, 3600), [1] = Shift(2, 3600) },
+                Version = Timestamp.FromDateTime(Now),
+            }
+        );
+        var camp = CampRecord(TimeSpan.FromMinutes(-1), TimeSpan.FromHours(2));
+        camp.SolveProcessId = 32;
+        Receive(camp);
+        var process = Game.Get<IAllianceCityDataProvider>().GetProcess(32)!;
+
+        // Two members at one a second clear the hundred in fifty seconds, long before the camp's time runs out.
+        Pass(TimeSpan.FromSeconds(50));
+        Assert.Equal(1, Count(Reason.Finished));
+        Assert.Empty(process.ActiveSlots);
+        // The clock runs in frames: the end comes within one of the moment foreseen.
+        Assert.InRange(process.ProducedSoFarByPlayerId[1], 50, 50.1);
+        Assert.InRange(process.ProducedSoFarByPlayerId[2], 50, 50.1);
+    }
 }

@@ -198,8 +198,11 @@ public sealed class AllianceCityTimerService(
         if (city.GetIncident(incidentId) is not { SolveProcess: { } process } incident)
             return;
         RemoveIncidentProcessSlotTimers(incident);
+        // The members cleared it at the moment foreseen, or worked on until its time ran out: what they are credited
+        // with ends there, never at its time when they finished before.
+        var endedAt = dateTime.UtcNow < incident.ValidUntil ? dateTime.UtcNow : incident.ValidUntil;
         foreach (var index in process.ActiveSlots.Keys.ToList())
-            processService.EndSlotProduction(process, index, incident.ValidUntil);
+            processService.EndSlotProduction(process, index, endedAt);
         if (incidents.Value.AchievedBestReward(incident))
             process.Finished = true;
         hub.Publish(new AllianceQuarterMessages.IncidentUpdated(incident, Reason.Finished));
