@@ -8,7 +8,11 @@ public static class HeritageVaultMessages
 
     public sealed record ThemeInserted(HeritageVaultThemeVO Theme) : IMessage;
 
-    public sealed record ThemeUpdated(HeritageVaultThemeVO Theme) : IMessage;
+    /// <summary>Readers match the theme by its id, which is none for a message without a theme.</summary>
+    public sealed record ThemeUpdated(HeritageVaultThemeVO? Theme) : IMessage
+    {
+        public string? ThemeId => Theme?.ThemeId;
+    }
 
     public sealed record EffectSwitched(string ThemeId, int SlotIndex, string? PreviousEffectId, string? NewEffectId)
         : IMessage;

@@ -61,7 +61,7 @@ public sealed class HeritageVaultBuildingPreviewPresenter : Component
 
     private void OnThemeUpdated(HeritageVaultMessages.ThemeUpdated message)
     {
-        if (message.Theme.ThemeId != activeThemeId || !buildingPreview.IsActive || activeAnchor is not { } anchor)
+        if (message.ThemeId != activeThemeId || !buildingPreview.IsActive || activeAnchor is not { } anchor)
             return;
 
         if (

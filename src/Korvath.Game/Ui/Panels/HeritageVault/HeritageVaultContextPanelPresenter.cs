@@ -76,7 +76,7 @@ public sealed partial class HeritageVaultContextPanelPresenter : AnimatedUiPrese
         messageHubService.Subscribe<HeritageVaultMessages.ThemeUpdated>(
             message =>
             {
-                if (message.Theme.ThemeId != activeThemeId)
+                if (message.ThemeId != activeThemeId)
                     return;
                 RefreshHeader();
                 RefreshTabVisibility();

@@ -63,7 +63,7 @@ public sealed class HeritageVaultProductionSubPresenter : SubPresenter
         messageHubService.Subscribe<HeritageVaultMessages.ThemeUpdated>(
             message =>
             {
-                if (message.Theme.ThemeId == themeId && IsShown)
+                if (message.ThemeId == themeId && IsShown)
                     Refresh();
             },
             this

@@ -80,7 +80,7 @@ public sealed partial class HeritageVaultTokenSelectionPopupPresenter
         messageHubService.Subscribe<HeritageVaultMessages.ThemeUpdated>(
             message =>
             {
-                if (message.Theme.ThemeId == themeId)
+                if (message.ThemeId == themeId)
                     RebuildList();
             },
             this

@@ -49,7 +49,7 @@ public sealed class HeritageVaultTokenSelectionTests : VaultScreenScenario
             this
         );
         Game.Hub.Subscribe<HeritageVaultMessages.ThemeUpdated>(
-            message => steps.Add($"xp {message.Theme.HeritageXp}"),
+            message => steps.Add($"xp {message.Theme?.HeritageXp}"),
             this
         );
         OpenPopup(50);

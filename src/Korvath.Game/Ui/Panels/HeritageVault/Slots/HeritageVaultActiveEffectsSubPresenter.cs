@@ -104,7 +104,7 @@ public sealed partial class HeritageVaultActiveEffectsSubPresenter : SubPresente
         messageHubService.Subscribe<HeritageVaultMessages.ThemeUpdated>(
             message =>
             {
-                if (message.Theme.ThemeId == themeId)
+                if (message.ThemeId == themeId)
                     Refresh();
             },
             this

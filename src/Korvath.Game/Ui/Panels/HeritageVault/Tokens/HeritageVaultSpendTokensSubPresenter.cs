@@ -114,7 +114,7 @@ public sealed partial class HeritageVaultSpendTokensSubPresenter : SubPresenter
         messageHubService.Subscribe<HeritageVaultMessages.ThemeUpdated>(
             message =>
             {
-                if (message.Theme.ThemeId == themeId)
+                if (message.ThemeId == themeId)
                     Refresh();
             },
             this
