@@ -45,19 +45,20 @@ public sealed class ConnectAccountService(
     {
         singleSignOn.SetSsoLoginDisabledState(false);
         onAccountLinkComplete = onComplete;
-        singleSignOn.AuthenticateForSocialToken(Connect, (_, _) => Alert("Unknown"), force: true);
+        singleSignOn.AuthenticateForSocialToken(Connect, (_, _) => ShowUnknownErrorMessage(), force: true);
     }
 
     public void ShowAccountAlreadyConnectedMessage(Action onSkipSocialLogin, Action? onSupportOpened) =>
-        Confirm(
-            "ConflictAlreadyConnected",
-            () =>
-            {
-                messageHub.Publish(new SupportUiMessages.OpenSupport(accountService.CurrentSessionInfo));
-                onSupportOpened?.Invoke();
-            },
-            onSkipSocialLogin
-        );
+        Confirm("ConflictAlreadyConnected", () => OnContactSupport(onSupportOpened), onSkipSocialLogin);
+
+    public void ShowUnknownErrorMessage() => Alert("Unknown");
+
+    /// <summary>The help desk in the game once logged in, the fallback link before; then the attempt is over.</summary>
+    public void OnContactSupport(Action? onSupportOpened)
+    {
+        messageHub.Publish(new SupportUiMessages.OpenSupport(accountService.CurrentSessionInfo));
+        onSupportOpened?.Invoke();
+    }
 
     public void ShowAccountConflictMessage(AccountErrorResponsePayload payload, Action onLocal, Action onRemote)
     {
@@ -139,7 +140,8 @@ public sealed class ConnectAccountService(
                 break;
             default:
                 log.Error("There was an account connect error: " + error.Error);
-                Finish("Unknown");
+                ShowUnknownErrorMessage();
+                onAccountLinkComplete?.Invoke();
                 break;
         }
     }
