@@ -71,7 +71,7 @@ public sealed class AllianceDataProvider(
         Alliance is { } own
         && HasPlayerPermissionToManageMembers(players.GetPlayerId())
         && !IsInSameAlliance(invitee)
-        && own.MemberCount < own.MaxMemberCount
+        && AllianceRules.HasRoom(own.MemberCount, own.MaxMemberCount)
         && !HasAlreadyReceivedInvite((allianceVO ?? own).AllianceId, invitee);
 
     public List<AllianceWithLeaderVO>? GetSuggestedAlliances() => model.SuggestedAlliances;

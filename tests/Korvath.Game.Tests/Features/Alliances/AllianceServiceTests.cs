@@ -265,4 +265,32 @@ public sealed class AllianceServiceTests : AllianceScenario
         static ChatNotificationDTO Notice(long id, Google.Protobuf.IMessage data) =>
             new() { Id = id, Data = Google.Protobuf.WellKnownTypes.Any.Pack(data) };
     }
+
+    [Theory]
+    [InlineData("a stranger", 9, 3, true)]
+    [InlineData("a member", 2, 3, false)]
+    [InlineData("a full alliance", 9, 25, false)]
+    [InlineData("one invited already", 8, 3, false)]
+    public void An_invitation_is_offered_only_where_the_server_would_take_it(
+        string _,
+        long invitee,
+        int members,
+        bool offered
+    )
+    {
+        Lead();
+        Receive(new AlliancePush { Alliance = Alliance(OwnAlliance, members) });
+        Receive(
+            new AllianceApplicationPushDTO
+            {
+                AllianceId = OwnAlliance,
+                ApplyingPlayer = new() { Id = 8, Name = "Hugo" },
+                InvitingPlayer = new() { Id = 0, Name = "Me" },
+                State = AllianceApplicationState.Active,
+                Type = AllianceApplicationType.Invite,
+            }
+        );
+
+        Assert.Equal(offered, Alliances.CanInvite(invitee, null));
+    }
 }
