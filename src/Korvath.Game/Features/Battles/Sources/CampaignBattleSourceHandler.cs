@@ -19,7 +19,6 @@ public sealed class CampaignBattleSourceHandler(
     ICommanderService commanders,
     CampaignStateChartModel campaign,
     ITutorialDataProvider tutorials,
-    ICampaignDataProvider campaignData,
     Lazy<ICampaignService> campaignService
 ) : BattleSourceHandler<CampaignBattleSourceVO>(gateway, messageHub, battleData, commanders)
 {
@@ -72,8 +71,5 @@ public sealed class CampaignBattleSourceHandler(
 
     /// <summary>The first region's battle during the battle tutorial is set up again rather than resumed.</summary>
     protected override bool IsPreviouslyRunningBattle(CampaignBattleSourceVO? payload) =>
-        payload is null
-        || tutorials.IsTutorialFinished(TutorialKeys.BattleTutorial)
-        || campaignData.ActiveContinent is not { } continent
-        || !campaignData.GetInitialRegionDefinitions(continent).Contains(payload.Region);
+        payload is null || !payload.Region.IsInitial || tutorials.IsTutorialFinished(TutorialKeys.BattleTutorial);
 }
