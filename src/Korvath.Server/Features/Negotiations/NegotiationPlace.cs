@@ -1,3 +1,4 @@
+using Korvath.Server.Features.Army;
 using Korvath.Server.Features.Questlines;
 using Korvath.Server.Features.Resources;
 
@@ -83,6 +84,11 @@ public sealed record NegotiationPlace(IMessage Location, NegotiationGameComponen
         var gift = call.Select<GiftDefinitionDTO>(possible.Gift.Mapping, Origin.None)?.Gift is { } packed
             ? ProtobufAnyMapping.Unpack(packed)
             : null;
+        if (gift is UnitGiftDTO units)
+        {
+            TakeUnits(call, units, possible.Factor, offer);
+            return;
+        }
         var (resource, amount) = gift switch
         {
             ResourceGiftDTO resourceGift => (resourceGift.ResourceId, resourceGift.Amount),
@@ -95,6 +101,29 @@ public sealed record NegotiationPlace(IMessage Location, NegotiationGameComponen
             factored,
             Payment.RestWithPremium(new Dictionary<string, long> { [resource] = offer.InvestedPremium })
         );
+    }
+
+    /// <summary>
+    /// Takes a unit gift from the squads: the unit of its type that the player fields now, as the client picks it, with
+    /// the units the army lacks bought at their training's premium price, if the player agreed to pay that much.
+    /// </summary>
+    private static void TakeUnits(GameCall call, UnitGiftDTO gift, float factor, OfferedGiftDTO offer)
+    {
+        var unit =
+            call.CurrentUnitOf(gift.UnitType)
+            ?? throw new Refusal($"The player fields no {gift.UnitType} unit that could be given.");
+        var wanted = Factored(gift.Amount, factor);
+        var fromStock = Math.Min(wanted, call.UnitsOwned(unit.Id));
+        var bought = wanted - fromStock;
+        var price = call.PremiumPriceOf(unit.Id, bought);
+        Refusal.Unless(
+            bought == 0 || (price > 0 && price <= offer.InvestedPremium),
+            $"{bought} {unit.Id} cost {price} premium, and {offer.InvestedPremium} were agreed.",
+            SoftErrorType.ResourcePremiumSpendMismatch
+        );
+        if (price > 0)
+            call.Spend(Currencies.Premium, price);
+        call.InvestUnits(unit.Id, fromStock);
     }
 
     /// <summary>The amount times the factor in single precision, rounded down.</summary>

@@ -1,3 +1,4 @@
+using Korvath.Server.Features.Army;
 using Korvath.Server.Features.Negotiations;
 using Korvath.Server.Features.Resources;
 using Korvath.Server.World.Design.Campaign;
@@ -118,6 +119,55 @@ public sealed class NegotiationTests : IDisposable
         Assert.Equal(Continents.Turns - 3, won.TurnsLeft);
 
         Assert.Contains("no turn", server.Refused(Turn(game, wanted.ToArray())));
+    }
+
+    [Fact]
+    public void A_unit_gift_takes_the_army_s_units_and_buys_the_missing_ones_only_at_their_price()
+    {
+        using var army = new ServerFixture("StoneAge_END");
+        var squad = army
+            .StartUp.Content.OfType<UnitSquadDTO>()
+            .First(squad => squad.UnitDefinitionId.EndsWith("_Infantry"));
+        var type = army.Read(call => call.Design.Get<UnitDefinitionDTO>(squad.UnitDefinitionId).UnitType);
+        var unit = army.Read(call => call.CurrentUnitOf(type)!.Id);
+        var owned = army.Read(call => call.UnitsOwned(unit));
+        var price = army.Read(call => call.PremiumPriceOf(unit, 2));
+        Assert.True(owned > 0 && price > 0);
+        var gift = new NegotiationGameGiftsDefinitionDTO
+        {
+            Id = "Gift_Units",
+            Mapping = new PlayerAgeDynamicChangeDTO
+            {
+                Values =
+                {
+                    Korvath.Server.World.Design.Terms.When(
+                        Ages.Dawn,
+                        new GiftDefinitionDTO
+                        {
+                            Gift = new UnitGiftDTO { UnitType = type, Amount = owned + 2 }.Packed(),
+                        }
+                    ),
+                },
+            }.Packed(),
+        };
+        var game = new NegotiationGameDTO
+        {
+            PossibleGifts =
+            {
+                new NegotiationGiftDTO { Gift = gift, Factor = 1 },
+            },
+        };
+        var place = new NegotiationPlace(new CampaignNegotiationLocationDTO(), new(), Ages.Stone);
+        OfferedGiftDTO Offer(long premium) => new() { GiftId = gift.Id, InvestedPremium = premium };
+        army.Arrange(call => call.SetAmount(Currencies.Premium, price + 5));
+
+        // Agreeing to less than the two missing units cost takes nothing.
+        Assert.Throws<Refusal>(() => army.Arrange(call => place.Take(call, game, Offer(price - 1))));
+        Assert.Equal((owned, price + 5), army.Read(call => (call.UnitsOwned(unit), call.Amount(Currencies.Premium))));
+
+        // The army gives all it has; the rest is bought at its price, not at what the player offered.
+        army.Arrange(call => place.Take(call, game, Offer(price + 5)));
+        Assert.Equal((0L, 5L), army.Read(call => (call.UnitsOwned(unit), call.Amount(Currencies.Premium))));
     }
 
     [Fact]
