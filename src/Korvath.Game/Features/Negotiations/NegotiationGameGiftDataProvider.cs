@@ -132,7 +132,6 @@ public sealed class NegotiationGameGiftDataProvider(
         ];
     }
 
-    /// <summary>The premium that one offer needs beyond what is free of the stock, and how much of the stock it uses.</summary>
     /// <summary>What the gift is paid with: its resource, good or unit, so that gifts of one stock share it.</summary>
     private static string PaidWith(NegotiationGameGiftContainerVO gift) =>
         gift.GiftType switch
@@ -142,6 +141,7 @@ public sealed class NegotiationGameGiftDataProvider(
             _ => gift.ResourceGift?.DefinitionId,
         } ?? gift.GiftId;
 
+    /// <summary>The premium that one offer needs beyond what is free of the stock, and how much of the stock it uses.</summary>
     private (long Premium, long Used) PremiumOf(NegotiationGameGiftContainerVO gift, long alreadyInvested)
     {
         switch (gift.GiftType)

@@ -37,6 +37,7 @@ public sealed class NegotiationOfferHistoryView : UiBehaviour
             if (shown)
                 views[index].SetOffer(offers[index]);
         }
+        // The history runs sideways, oldest on the left: a long one shows its newest end, the verdict just given.
         if (offers.Count > EntriesWithoutScrolling)
             historyScrollRect.NormalizedPosition = Vector2.UnitX;
     }
