@@ -7,7 +7,7 @@ namespace Korvath.Server.Features.TradingCultures;
 
 /// <summary>
 /// Enhancements stand in a trade post's open slots, one of a kind to a post, and boost that post alone while they
-/// stand. A construction cancelled gives back every resource of its price, also what premium bought for a stock that
+/// stand. A construction is finished early for premium or with an item that finishes constructions. A construction cancelled gives back every resource of its price, also what premium bought for a stock that
 /// lacked it, as the game foretells it; the premium invested in that purchase and costs of other kinds stay spent.
 /// </summary>
 internal static class Enhancements
@@ -73,14 +73,16 @@ internal static class Enhancements
     {
         var (hub, enhancement) = InSlot(call, request.TradingHubFrontendId, request.Slot);
         Refusal.Unless(enhancement.Construction is not null, "The enhancement is not being built.");
-        Refusal.Unless(!request.UseRewardItem, "An enhancement is skipped with premium.");
-        if (!call.IsDue(enhancement.Construction))
+        if (request.UseRewardItem)
+            call.TakeFromInventory(SkipItemHeld(call), 1);
+        else if (!call.IsDue(enhancement.Construction))
         {
+            // Priced as the trade post's panel prices it: by the trade post's own skip cost.
             var constants = call.Design.Constants;
             call.PayForSkip(
                 enhancement.Construction.CompleteAt,
-                constants.ConstructionSkipCostBase,
-                constants.ConstructionSkipCostExponent
+                constants.UpgradeSkipCostBase,
+                constants.UpgradeSkipCostExponent
             );
         }
         Stand(call, hub, enhancement, call.Now);
@@ -106,6 +108,13 @@ internal static class Enhancements
         );
         Remove(call, hub, enhancement);
     }
+
+    /// <summary>The item that finishes a construction at once, of those the player holds; the one the panel offers.</summary>
+    private static InventoryItemDefinitionDTO SkipItemHeld(GameCall call) =>
+        call.Design.All<InventoryItemDefinitionDTO>()
+            .Where(item => item.Rewards.Unpacked().OfType<SkipConstructionUpgradeRewardDTO>().Any())
+            .FirstOrDefault(item => call.Amount(item.DefinitionId) > 0)
+        ?? throw new Refusal("The player holds no item that finishes a construction.");
 
     private static (TradingCultureHubDTO Hub, TradingCultureHubEnhancementDTO Enhancement) InSlot(
         GameCall call,

@@ -277,6 +277,30 @@ public sealed class TradingCultureTests : IDisposable
     }
 
     [Fact]
+    public void An_enhancement_skipped_with_an_item_takes_one_item_and_no_premium_and_is_refused_without_one()
+    {
+        var hub = OpenPost(level: 2);
+        server.Call(Build(hub, SaltCoast.CapEnhancement, slot: 0));
+        NetworkCall skip = RequestMapping.TradingCultureHubEnhancementsSkipConstruction(
+            new()
+            {
+                TradingHubFrontendId = hub.FrontendId,
+                Slot = 0,
+                SkippedAt = server.Now,
+                UseRewardItem = true,
+            }
+        );
+        server.Arrange(call => call.State.Get<Stock>(Keepsakes.SkipBuilding).Amount = 0);
+        Assert.Contains("no item", server.Refused(skip));
+
+        server.Arrange(call => call.State.Get<Stock>(Keepsakes.SkipBuilding).Amount = 2);
+        var premium = Amount(Currencies.Premium);
+        Assert.Null(server.Call(skip).One<TradingCultureHubEnhancementDTO>().Construction);
+        Assert.Equal(1, Amount(Keepsakes.SkipBuilding));
+        Assert.Equal(premium, Amount(Currencies.Premium));
+    }
+
+    [Fact]
     public void A_trade_run_sets_a_ship_of_the_shipyard_aside_takes_stock_and_frees_the_ship_with_the_parts_coin()
     {
         var post = SaltCoast.Posts[0];
