@@ -417,6 +417,7 @@ public sealed class TreasureHuntJourneys
         game.PictureAtBothSizes("treasure-hunt-rest");
         game.Click("TreasureHuntRestPhasePopup/closeButton");
         game.Run(1);
+        Assert.True(HuntHud(game).GroupRankingView.IsRewardBadgeShown, "The unclaimed group chest shows no badge.");
         game.Click("GroupRankingView");
         game.Run(3);
         Assert.True(game.Sees("TreasureHuntRankingPanel"), "The group's ranking did not open.");
@@ -430,6 +431,9 @@ public sealed class TreasureHuntJourneys
 
         game.Restart();
         Assert.True(Hunting(game).GetState()!.HasCollectedGroupRankingChest);
+        OpenFromMenu(game);
+        game.Run(4);
+        Assert.False(HuntHud(game).GroupRankingView.IsRewardBadgeShown, "The claimed group chest still shows a badge.");
     }
 
     [Fact]
@@ -769,6 +773,9 @@ public sealed class TreasureHuntJourneys
             .Progress.GetValueOrDefault($"{HuntQuests.Id}_Quest1_Task{task}");
 
     private static ITreasureHuntDataProvider Hunting(Journey game) => game.Get<ITreasureHuntDataProvider>();
+
+    private static Korvath.Game.Ui.Panels.TreasureHunt.TreasureHuntHudPanelPresenter HuntHud(Journey game) =>
+        Assert.Single(game.Runtime.Scenes.FindAll<Korvath.Game.Ui.Panels.TreasureHunt.TreasureHuntHudPanelPresenter>());
 
     private static HuntWalker Walker(Journey game) =>
         game.Server.Act(

@@ -85,13 +85,13 @@ public sealed class TreasureHuntGroupRankingView : UiBehaviour
     private AllianceBannerView allianceBannerView = null!;
     private Text groupRank = null!;
     private DefaultButton rankingButton = null!;
-    private SceneObject groupRankingRewardNotification = null!;
+    private NotificationBubbleView groupRankingRewardNotification = null!;
 
     public event Action? OnRankingButton;
 
     public string RankText => groupRank.Value;
 
-    public bool IsRewardBadgeShown => groupRankingRewardNotification.IsActive;
+    public bool IsRewardBadgeShown => groupRankingRewardNotification.Owner.IsActive;
 
     protected override Element Layout() =>
         Plaque(
@@ -102,7 +102,7 @@ public sealed class TreasureHuntGroupRankingView : UiBehaviour
                     .Gap(Space.Small)
                     .Pad(Space.Small)
             )
-            .Add(Glyph(Glyphs.Alert, Tone.Bad).Straddling(Align.TopRight).Ref(out groupRankingRewardNotification))
+            .Add(Badge(out groupRankingRewardNotification))
             .Clickable(out rankingButton);
 
     protected override void OnEnabled() => rankingButton.Clicked += Raise;
@@ -116,7 +116,7 @@ public sealed class TreasureHuntGroupRankingView : UiBehaviour
         if (alliance is not null)
             allianceBannerView.SetIconAndCrest(icons, alliance);
         groupRank.Value = rank;
-        groupRankingRewardNotification.SetActive(reward);
+        groupRankingRewardNotification.Owner.SetActive(reward);
     }
 }
 
