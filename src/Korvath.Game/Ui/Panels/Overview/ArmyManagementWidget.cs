@@ -225,7 +225,11 @@ public sealed class ArmyManagementWidget : UiBehaviour
                 TradingAvailable: false,
                 PurchaseCallback: () =>
                     unitProductions.StartQueuedProductions(trainer.Id, definition.DefinitionId, now, premium),
-                CancelCallback: unitProductions.ClearQueuedUnaffordableProductions
+                CancelCallback: () =>
+                {
+                    unitProductions.ClearQueuedUnaffordableProductions();
+                    unitProductions.StartQueuedProductions(trainer.Id, definition.DefinitionId, now, 0);
+                }
             )
         );
     }
