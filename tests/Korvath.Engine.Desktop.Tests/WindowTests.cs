@@ -518,6 +518,9 @@ public sealed class WindowTests
         };
         using var hold = app.HoldEndWhile(() => !answered);
         host.Step();
+        // The player's window has the focus as he closes it. On a display shared with other windows this one may
+        // never have been given it, and its close then loses nothing that the game could be told of.
+        app.SetFocus(true);
 
         var closing = Stopwatch.StartNew();
         host.Dispose();
