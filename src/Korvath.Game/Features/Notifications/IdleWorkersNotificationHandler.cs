@@ -87,6 +87,10 @@ public sealed class IdleWorkersNotificationHandler : INotificationHandler, IDisp
             m => TrySchedule(LastProduction(m.Wonder), CityOf(m.Wonder)),
             this
         );
+        hub.Subscribe<WonderReworkProductionMessages.ProductionStarted>(
+            m => TrySchedule(LastProduction(m.Wonder), CityOf(m.Wonder)),
+            this
+        );
         hub.Subscribe<WonderReworkProductionMessages.ProductionRemoved>(
             m => OnProductionEnded(m.Production, CityOf(m.Wonder)),
             this
