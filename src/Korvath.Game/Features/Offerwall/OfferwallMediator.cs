@@ -104,6 +104,12 @@ public sealed class OfferwallMediator(
         }
 
         client.CreateHostObject();
+        if (client.IsConnected)
+        {
+            log.Log("Offerly is already connected");
+            return;
+        }
+
         client.OptOutOfAdvertisingId(!trackingAllowed);
         privacy.InitPrivacyPolicy(trackingAllowed);
         client.Connect(config.OfferwallAndroidSdkKey, connectOptions);
