@@ -97,6 +97,31 @@ public sealed class SeasonPassJourneys
     }
 
     /// <summary>
+    /// Open data that another screen left behind is the pass's to drop as it opens: kept, it would open trading on the
+    /// global offers the next time the player went there.
+    /// </summary>
+    [Fact]
+    public void The_pass_drops_open_data_left_behind_for_another_screen()
+    {
+        using var game = Journey.Start(WithPass);
+        var requests = game.Get<Korvath.Game.Ui.States.ContextStateChartModel>();
+        game.Do(() =>
+            requests.RequestedStateAfterAnyModeUiData = new Korvath.Game.Ui.Panels.Trading.TradingPanelUiData(
+                Korvath.Game.Ui.TradingPanelTab.GlobalOffers
+            )
+        );
+        // Without open data of its own, as the way back from a challenge's talk or from trading comes to it.
+        game.Publish(
+            new Korvath.Game.GameState.GameStateMessages.ChangeStateMessage(
+                Korvath.Game.Features.Cities.CityStateEvents.SwitchToSeasonPassStateEvent
+            )
+        );
+        game.Find("SeasonPassPanel");
+        Assert.Null(requests.RequestedStateAfterAnyModeUiData);
+        Assert.True(game.Sees("SeasonPassPanel"), "The pass did not open on its own page.");
+    }
+
+    /// <summary>
     /// The shop hides the left column's buttons; the news that refresh the pass's button while it is open (a task's
     /// progress, a claimed lane) leave it hidden under the shop, and it comes back when the shop closes.
     /// </summary>

@@ -21,14 +21,14 @@ public sealed class CityUiSeasonPassState(ContextStateChartModel requests, ISeas
         SetNavigation(Loca.GetText("Base.UnlockableFeatures.SeasonPass"), OnClose);
     }
 
-    /// <summary>What was asked for, or else the season pass on its tasks.</summary>
+    /// <summary>
+    /// What was asked for, or else the season pass on its tasks. A request meant for another screen is dropped as
+    /// well: left waiting, it would open that screen on the wrong page the next time it came up.
+    /// </summary>
     private SeasonPassPanelUiData? Request()
     {
-        if (requests.RequestedStateAfterAnyModeUiData is SeasonPassPanelUiData asked)
-        {
-            requests.RequestedStateAfterAnyModeUiData = null;
+        if (requests.TakeRequestedUiData() is SeasonPassPanelUiData asked)
             return asked;
-        }
         return passes.TryGetSeasonPassByEventType(SeasonPassModel.SeasonPassEventType, out var pass)
             ? new(pass, SeasonPassPanelTab.Quests)
             : null;
