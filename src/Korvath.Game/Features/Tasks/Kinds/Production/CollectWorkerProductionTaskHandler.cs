@@ -116,6 +116,7 @@ public sealed class CollectWorkerProductionTaskHandler(
         var previous = TaskText.Age(
             definitions.GetAll<AgeDefinition>().FirstOrDefault(playerAge.IsPreviousAge)?.DefinitionId
         );
+        // Without an earlier age the current one stands for it; an age the task does not name gets no text.
         return relativeAge switch
         {
             RelativeAge.Previous when previous is not null => previous,
@@ -123,7 +124,8 @@ public sealed class CollectWorkerProductionTaskHandler(
                 "Base.Generic.OrWithParameters",
                 [previous, current]
             ),
-            _ => current,
+            RelativeAge.Current or RelativeAge.Previous or RelativeAge.PreviousOrCurrent => current,
+            _ => "",
         };
     }
 
