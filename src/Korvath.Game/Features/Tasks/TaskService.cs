@@ -32,7 +32,7 @@ public interface ITaskService
 
     /// <summary>Offers the battle of a <see cref="QuestBattleTask"/> or starts the negotiation of a <see cref="NegotiationTask"/>; other tasks are ignored.</summary>
     /// <param name="origin">What the task belongs to, such as a questline.</param>
-    void StartTaskEncounter(Task task, object? origin);
+    void StartTaskEncounter(Task task, ITaskOrigin? origin);
 }
 
 public sealed class TaskService(
@@ -43,7 +43,7 @@ public sealed class TaskService(
     IMessageHubService hub
 ) : ITaskService
 {
-    public void StartTaskEncounter(Task task, object? origin)
+    public void StartTaskEncounter(Task task, ITaskOrigin? origin)
     {
         if (task is QuestBattleTask battle)
             StartBattleEncounter(battle, origin);
@@ -54,7 +54,7 @@ public sealed class TaskService(
     }
 
     /// <summary>The popup shows the enemy and the rewards, and starts the battle when the player chooses to fight.</summary>
-    private void StartBattleEncounter(QuestBattleTask battle, object? origin)
+    private void StartBattleEncounter(QuestBattleTask battle, ITaskOrigin? origin)
     {
         if (battle.BattlefieldDefinition is null && battle.BattlefieldWavesDefinition is null)
             return;

@@ -25,7 +25,7 @@ public sealed class TaskEncounterTests : IDisposable
         game.Get<GameStateChartModel>().ActiveGameContextState = GameContext.Campaign;
         var changes = game.Record<GameStateMessages.ChangeStateMessage>();
         var task = new NegotiationTask { Id = "talk", NegotiationGameDefinition = new("talks") };
-        object origin = quest
+        ITaskOrigin origin = quest
             ? new QuestlineVO(new QuestlineDefinition("quests"))
             : new PoolTaskVO(new TaskPoolSelectorDefinition("pool"));
 
