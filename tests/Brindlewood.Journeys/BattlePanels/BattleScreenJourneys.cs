@@ -34,6 +34,7 @@ public sealed class BattleScreenJourneys
         var setup = Setup(game);
         Assert.False(setup.CanStart);
         Assert.False(setup.ShowsCallbackButton);
+        Assert.False(game.Sees("BattleSetupPanel/ShopButton"), "The arsenal belongs to the encounters alone.");
         game.Picture("battle-setup-panel");
 
         states.Clear();

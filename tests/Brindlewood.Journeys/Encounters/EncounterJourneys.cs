@@ -520,6 +520,19 @@ public sealed class EncounterJourneys
     }
 
     [Fact]
+    public void The_attack_s_set_up_opens_the_arsenal_and_comes_back_to_its_squads()
+    {
+        using var game = Start();
+        OpenTheFirstAttack(game);
+        game.Picture("encounters-attack-setup");
+        game.Click("BattleSetupPanel/ShopButton");
+        game.WaitUntil(() => game.Sees("PlayerEncountersShopPopup/ActionButton"));
+        game.Click("PlayerEncountersShopPopup/CloseButton");
+        game.WaitUntil(() => !game.Sees("PlayerEncountersShopPopup"));
+        Assert.True(game.Sees("StartBattleButton"), "The set-up stands as it stood before the arsenal opened.");
+    }
+
+    [Fact]
     public void An_attack_without_a_single_soldier_does_not_start_and_keeps_its_attempt()
     {
         using var game = Start();

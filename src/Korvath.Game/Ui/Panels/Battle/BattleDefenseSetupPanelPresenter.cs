@@ -19,9 +19,6 @@ public sealed partial class BattleDefenseSetupPanelPresenter : BattleSetupBasePa
     [Inject]
     private readonly IBattleDefenseDataProvider defenseData = null!;
 
-    [Inject]
-    private readonly IUiService ui = null!;
-
     private readonly Dictionary<string, UnitDefenseCardView> previousDefenseCardViews = [];
     private readonly Dictionary<string, UnitStackView> unitDefenseStackViews = [];
 
@@ -31,6 +28,7 @@ public sealed partial class BattleDefenseSetupPanelPresenter : BattleSetupBasePa
     protected override SceneObject ButtonContainer => buttonContainer;
     protected override Text CallbackButtonLabel => callbackButtonLabel;
     protected override DefaultButton CallbackButton => callbackButton;
+    protected override DefaultButton ShopButton => shopButton;
 
     protected override void Setup() => CreateUnitCards(GetUnitsInBarracks());
 
@@ -39,14 +37,12 @@ public sealed partial class BattleDefenseSetupPanelPresenter : BattleSetupBasePa
     protected override void Opened()
     {
         saveDefenseButton.Clicked += defenseSetup.SaveDefense;
-        shopButton.Clicked += OpenShop;
         isOpen = true;
     }
 
     protected override void Closed()
     {
         saveDefenseButton.Clicked -= defenseSetup.SaveDefense;
-        shopButton.Clicked -= OpenShop;
         isOpen = false;
         ReleaseSave();
     }
@@ -86,8 +82,6 @@ public sealed partial class BattleDefenseSetupPanelPresenter : BattleSetupBasePa
             bar.AnchoredPosition = resting;
     }
 
-    private void OpenShop() => ui.OpenUi(UiViews.PopupsCatalogue.PlayerEncountersShopPopup, UiLayers.Popups);
-
     /// <summary>
     /// Squads lent for a guided battle stand in no building the server knows, so none can join a defence; nor can a
     /// slot of no soldiers, as one whose squad stands in the saved defence: a defence has no healing, so its card would
@@ -126,6 +120,7 @@ public sealed partial class BattleDefenseSetupPanelPresenter : BattleSetupBasePa
             card.SetInteractable(false);
             previousDefenseCardViews[unit.UniqueId] = card;
             stack.Add(card);
+            RegisterForTutorial(definitionId, card);
         }
         foreach (var stack in unitDefenseStackViews.Values)
             stack.MakeTopInteractable();

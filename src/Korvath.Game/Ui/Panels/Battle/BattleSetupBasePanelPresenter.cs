@@ -46,6 +46,9 @@ public abstract class BattleSetupBasePanelPresenter : AnimatedUiPresenter
     [Inject]
     private readonly BattleStateChartModel chartModel = null!;
 
+    [Inject]
+    private readonly IUiService ui = null!;
+
     private readonly Dictionary<string, UnitBaseCardView> unitCardViews = [];
     private readonly Dictionary<string, UnitStackView> unitStackViews = [];
     private readonly List<string> unitCardViewsAddedToTutorialSceneItemRegistry = [];
@@ -57,6 +60,9 @@ public abstract class BattleSetupBasePanelPresenter : AnimatedUiPresenter
     protected abstract SceneObject ButtonContainer { get; }
     protected abstract Text CallbackButtonLabel { get; }
     protected abstract DefaultButton CallbackButton { get; }
+
+    /// <summary>The encounters' arsenal, offered where squads are placed against or for another player.</summary>
+    protected abstract DefaultButton ShopButton { get; }
 
     /// <summary>The cards by squad, for the panel's own hooks.</summary>
     protected IReadOnlyDictionary<string, UnitBaseCardView> CardsBySquad => unitCardViews;
@@ -72,6 +78,10 @@ public abstract class BattleSetupBasePanelPresenter : AnimatedUiPresenter
         ShowCallbackButton(false);
         BattleService.SelectUnit(null);
         UpdateCallbackCaption();
+        ShopButton.Owner.SetActive(
+            BattleData.BattleType == BattleModel.BattleTypes.PlayerEncounters
+                || BattleData.BattleSetup == BattleModel.BattleSetups.Defense
+        );
         Setup();
         RefreshStrip();
         Opening();
@@ -85,6 +95,7 @@ public abstract class BattleSetupBasePanelPresenter : AnimatedUiPresenter
     protected override void OnOpened()
     {
         CallbackButton.Clicked += OnCallbackClicked;
+        ShopButton.Clicked += OpenShop;
         Opened();
     }
 
@@ -94,6 +105,7 @@ public abstract class BattleSetupBasePanelPresenter : AnimatedUiPresenter
             tutorialItems.RemoveUiElement(id);
         unitCardViewsAddedToTutorialSceneItemRegistry.Clear();
         CallbackButton.Clicked -= OnCallbackClicked;
+        ShopButton.Clicked -= OpenShop;
         Closed();
         Hub.UnsubscribeAll(this);
         ClearUnitCards();
@@ -174,11 +186,7 @@ public abstract class BattleSetupBasePanelPresenter : AnimatedUiPresenter
                 card.SetInteractable(false);
                 unitCardViews[squad.GetUniqueId()] = card;
                 stack.Add(card);
-                if (!unitCardViewsAddedToTutorialSceneItemRegistry.Contains(definitionId))
-                {
-                    tutorialItems.AddUiElement(definitionId, card.Owner);
-                    unitCardViewsAddedToTutorialSceneItemRegistry.Add(definitionId);
-                }
+                RegisterForTutorial(definitionId, card);
             }
         }
         OnAddUnitCards();
@@ -186,6 +194,15 @@ public abstract class BattleSetupBasePanelPresenter : AnimatedUiPresenter
             stack.MakeTopInteractable();
         UnitStackViewInstance.Owner.SetActive(false);
         UnitCardViewInstance.Owner.SetActive(false);
+    }
+
+    /// <summary>A guide points at the first card of each unit definition.</summary>
+    protected void RegisterForTutorial(string definitionId, UnitBaseCardView card)
+    {
+        if (unitCardViewsAddedToTutorialSceneItemRegistry.Contains(definitionId))
+            return;
+        tutorialItems.AddUiElement(definitionId, card.Owner);
+        unitCardViewsAddedToTutorialSceneItemRegistry.Add(definitionId);
     }
 
     protected void ClearUnitCards()
@@ -270,6 +287,8 @@ public abstract class BattleSetupBasePanelPresenter : AnimatedUiPresenter
         else
             BattleService.RemoveUnits();
     }
+
+    private void OpenShop() => ui.OpenUi(UiViews.PopupsCatalogue.PlayerEncountersShopPopup, UiLayers.Popups);
 
     private void OnCardClicked(StationedUnitSquadVO squad)
     {

@@ -19,7 +19,8 @@ public sealed partial class BattleSetupPanelPresenter
         waitingSquadsNote = null!;
     private Text callbackButtonLabel = null!;
     private DefaultButton callbackButton = null!,
-        startBattleButton = null!;
+        startBattleButton = null!,
+        shopButton = null!;
     private FadeGroup stripFade = null!;
     private UiRect buttons = null!,
         column = null!;
@@ -58,7 +59,10 @@ public sealed partial class BattleSetupPanelPresenter
                                             ButtonSkin.Primary,
                                             "Base.BattleSetupPanel.BattleButton"
                                         )
-                                        .ForTutorial(StartButtonKey)
+                                        .ForTutorial(StartButtonKey),
+                                    Button(out shopButton, ButtonSkin.Secondary, "Base.PlayerEncounters.Shop")
+                                        .Named("ShopButton")
+                                        .Hidden()
                                 )
                                 .Gap(Space.Small)
                                 .Ref(out buttons)

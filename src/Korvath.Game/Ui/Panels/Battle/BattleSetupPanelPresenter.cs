@@ -75,6 +75,7 @@ public sealed partial class BattleSetupPanelPresenter : BattleSetupBasePanelPres
     protected override SceneObject ButtonContainer => buttonContainer;
     protected override Text CallbackButtonLabel => callbackButtonLabel;
     protected override DefaultButton CallbackButton => callbackButton;
+    protected override DefaultButton ShopButton => shopButton;
 
     protected override void Setup()
     {
