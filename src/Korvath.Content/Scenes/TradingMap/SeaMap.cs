@@ -93,7 +93,7 @@ public static class SeaMap
                 }
             )
             .GenerateAndSpawnAll();
-        LayRoutes(port, view);
+        LayRoutes(port);
 
         new SceneObject("Sun") { Rotation = Sunlight.Afternoon.Rotation }.Add<Sun>();
         return BuildCamera(root, coast);
@@ -212,12 +212,11 @@ public static class SeaMap
     }
 
     /// <summary>One route from the port to each post, hidden until the post sends its ships out.</summary>
-    private static void LayRoutes(SceneObject port, TradingCultureSceneView view)
+    private static void LayRoutes(SceneObject port)
     {
         var routes = port.Add(
             new TradingMapTradeRoutesPresenter
             {
-                tradingHubs = [.. view.Hubs!.GetAllInChildren<TradingMapHubView>(includeInactive: true)],
                 tradingRoutesParent = new SceneObject("Routes", port.Parent),
                 tradingRoutePrefab = new("TradingRoute", BuildRoute),
             }

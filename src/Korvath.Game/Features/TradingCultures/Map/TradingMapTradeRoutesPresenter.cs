@@ -37,6 +37,8 @@ public sealed class TradingMapTradeRoutesPresenter : Component
     [NotCloned]
     private Routine? running;
 
+    private bool hasCachedTradingHubs;
+
     public TradingMapHubView[] tradingHubs { get; set; } = [];
 
     public SceneObject? tradingRoutesParent { get; set; }
@@ -118,6 +120,15 @@ public sealed class TradingMapTradeRoutesPresenter : Component
         route.SetData(production.StartedAt, end, time.UtcNow);
     }
 
+    /// <summary>Finds the posts of the map that the port stands in, once, unless some are known already.</summary>
+    public void CacheTradingHubs()
+    {
+        if (hasCachedTradingHubs && tradingHubs.Length > 0)
+            return;
+        tradingHubs = [.. Owner.Root.GetAllInChildren<TradingMapHubView>(includeInactive: true)];
+        hasCachedTradingHubs = true;
+    }
+
     /// <summary>Lays a route afresh to every post.</summary>
     public void GenerateAllRoutes() => GenerateRoutes(keepExisting: false);
 
@@ -127,6 +138,7 @@ public sealed class TradingMapTradeRoutesPresenter : Component
     /// <summary>Lays a route from here to each post that has none yet, or afresh to every post.</summary>
     public void GenerateRoutes(bool keepExisting)
     {
+        CacheTradingHubs();
         if (tradingHubs.Length == 0 || tradingRoutePrefab is null)
         {
             CoreLogger.Warning(LoggerGame.Game_Production, "No trading hubs found in scene. Cannot generate routes.");
