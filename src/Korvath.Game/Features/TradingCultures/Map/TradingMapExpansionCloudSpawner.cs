@@ -124,7 +124,7 @@ public sealed class TradingMapExpansionCloudSpawner : Component
     {
         if (spawnPoints.Count == 0 || spawnPoints.Count != assignedModels.Count)
         {
-            CoreLogger.Warning(Tag, "No spawn points available or models not assigned! Generate spawn points first.");
+            CoreLogger.Warning(Tag, "No spawn points available or sprites not assigned! Generate spawn points first.");
             return;
         }
         if (useBatching)
