@@ -4,7 +4,10 @@ using static Korvath.Game.Ui.Kit.Pieces;
 
 namespace Korvath.Game.Ui.Widgets.Entry;
 
-/// <summary>A search field. The term that was searched for stays on show, with a button that clears it.</summary>
+/// <summary>
+/// A search field. The term that was searched for stays on show, with a button that clears it, while the field is not
+/// being typed in: a new term takes its place.
+/// </summary>
 public sealed class SearchBardWidget : SubPresenter
 {
     private TextField searchField = null!;
@@ -13,6 +16,7 @@ public sealed class SearchBardWidget : SubPresenter
     private Text searchTermLabel = null!;
     private Action? onSearch,
         onClear;
+    private bool wasFieldSelected;
 
     public string SearchFieldText => searchField.Value;
 
@@ -32,6 +36,19 @@ public sealed class SearchBardWidget : SubPresenter
     public override void OnOpening() => Empty();
 
     public override void OnClosing() => onSearch = onClear = null;
+
+    protected override void OnUpdate()
+    {
+        var isFieldSelected = searchField.IsSelected;
+        if (isFieldSelected && !wasFieldSelected)
+            clearSearchTermButton.Owner.SetActive(false);
+        else if (!isFieldSelected && wasFieldSelected && searchTermLabel.Value.Length > 0)
+            clearSearchTermButton.Owner.SetActive(true);
+        wasFieldSelected = isFieldSelected;
+
+        if (searchField.Value.Length > 0)
+            clearSearchTermButton.Owner.SetActive(false);
+    }
 
     protected override Element Layout() =>
         Row(
