@@ -285,6 +285,53 @@ public sealed class TaskProgressTests : CityScenario
         Assert.Equal(30, Held("wool"));
     }
 
+    /// <summary>
+    /// Each message of the player's achievements is the whole of them: one that it leaves out starts again from nothing,
+    /// and one that it holds completed takes no more progress.
+    /// </summary>
+    [Fact]
+    public void An_achievement_that_the_server_leaves_out_starts_again()
+    {
+        Game.Define(Achievement("done", "coins", 10), Achievement("halfway", "coins", 10));
+        Receive(
+            new PlayerAchievementsDTO
+            {
+                Achievements =
+                {
+                    new AchievementDTO { AchievementId = "halfway", TaskProgress = { [Goal] = 5 } },
+                },
+            }
+        );
+        var achievements = Game.Get<IAchievementService>();
+        Assert.Equal(5, achievements.GetAchievementById("halfway")!.TaskProgress[Goal]);
+
+        Receive(
+            new PlayerAchievementsDTO
+            {
+                Achievements =
+                {
+                    new AchievementDTO
+                    {
+                        AchievementId = "done",
+                        Completed = true,
+                        TaskProgress = { [Goal] = 4 },
+                    },
+                },
+            }
+        );
+        Change("coins", 3);
+
+        Assert.Equal(
+            (true, 4L, 3L),
+            (
+                achievements.GetAchievementById("done")!.Completed,
+                achievements.GetAchievementById("done")!.TaskProgress[Goal],
+                achievements.GetAchievementById("halfway")!.TaskProgress[Goal]
+            )
+        );
+        Assert.Null(achievements.GetAchievementById("unknown"));
+    }
+
     private static AchievementDefinitionDTO Achievement(
         string id,
         string resource,
