@@ -312,6 +312,7 @@ public sealed partial class ShopServiceHandler(
         if (!openShopAfterConnection)
             return;
         openShopAfterConnection = false;
+        // The tab that the player asked for, such as the gems of a lack of premium, holds through the connection.
         OpenShop(usedShopEntryPoint, model.InitialTab);
     }
 

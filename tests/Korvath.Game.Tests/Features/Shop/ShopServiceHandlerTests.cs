@@ -115,6 +115,22 @@ public sealed class ShopServiceHandlerTests : IDisposable
     }
 
     [Fact]
+    public void The_first_opening_of_a_run_opens_on_the_asked_tab_once_the_store_has_connected()
+    {
+        Model.ShopOfferPages = new() { ["Premium"] = [Offer()] };
+        Model.MobileProductIds = ["p"];
+        core.CurrentState = ShopStates.Initialized;
+        handler.OpenShop(ShopEntryPoint.NotEnoughPremium, "Premium");
+        Assert.Equal("Connect", core.Calls[^1]);
+
+        core.CurrentState = ShopStates.Connected;
+        handler.OnConnected();
+
+        Assert.Equal("Open Mock,MobileKvPayment", core.Calls[^1]);
+        Assert.Equal("Premium", Model.GetInitialTab());
+    }
+
+    [Fact]
     public void A_shop_update_that_names_a_new_product_waits_for_the_next_opening_to_fetch_it()
     {
         core.Products.Add(new() { ProductIdentifier = "p" });
