@@ -89,7 +89,10 @@ public sealed class HealVideoJourneys
         game.Click("AcceptButton");
         game.Run(1);
         var battle = game.Get<IBattleDataProvider>();
+        var calls = game.Record<Korvath.Modules.Network.NetworkMessages.RequestQueuedMessage>();
         LoseWoundedByTime(game);
+        // The offer that the result shows is counted as seen, once.
+        Assert.Single(calls, call => call.NetworkCall.Body is SeeVideoAvailableRequest);
         var (army, missing) = (Army(game), battle.GetDamagedPlayerSquads().Sum(squad => squad.Casualties));
         var told = game.Record<FloatingTextMessages.SpawnFloatingTextMessage>();
 

@@ -69,6 +69,9 @@ public sealed partial class BattleResultPanelPresenter : UiPresenter
     private readonly IVideoRewardDataProvider videoRewards = null!;
 
     [Inject]
+    private readonly IVideoRewardService videoRewardService = null!;
+
+    [Inject]
     private readonly IGameDefinitionDataProvider definitions = null!;
 
     [Inject]
@@ -111,7 +114,7 @@ public sealed partial class BattleResultPanelPresenter : UiPresenter
         confirmButton.Clicked += Confirm;
         confirmButton.Owner.SetActive(battle.BattleType != BattleModel.BattleTypes.BattleSimulator);
         hub.Subscribe<BattleMessages.UnitsHealed>(OnUnitsHealed, this);
-        hub.Subscribe<VideoRewardMessages.PlacementsUpdated>(_ => UpdateHealActions(), this);
+        hub.Subscribe<VideoRewardMessages.PlacementsUpdated>(_ => UpdateHealActions(countSeenVideo: true), this);
         hub.Subscribe<VideoRewardMessages.RefreshPlacement>(_ => UpdateHealActions(), this);
         retryButton.Owner.SetActive(false);
         retryWithCostButton.Owner.SetActive(false);
@@ -177,7 +180,7 @@ public sealed partial class BattleResultPanelPresenter : UiPresenter
                 .BoundTo(enemyScrollRect.Owner);
         }
 
-        UpdateHealActions();
+        UpdateHealActions(countSeenVideo: true);
         confirmButtonLabel.Value = Loca.GetText(ConfirmCaption(won));
     }
 
@@ -273,7 +276,8 @@ public sealed partial class BattleResultPanelPresenter : UiPresenter
     /// <summary>Whether a heal was paid while the heal's video stood among the buttons, whose place is then kept.</summary>
     private bool holdsHealVideoPlace;
 
-    private void UpdateHealActions()
+    /// <param name="countSeenVideo">Whether the video offered is counted as seen by the player.</param>
+    private void UpdateHealActions(bool countSeenVideo = false)
     {
         var damaged = battle.GetDamagedPlayerSquads();
         offerHealOption = damaged.Count > 0 && !tutorials.IsTutorialRunning();
@@ -288,7 +292,7 @@ public sealed partial class BattleResultPanelPresenter : UiPresenter
             healAllButtonPremium.SetInteractable(true);
             healAllButtonReward.SetData(battle.GetHealAllItem());
         }
-        UpdateVideoButton();
+        UpdateVideoButton(countSeenVideo);
         // Once paid from, the place of Heal all stays among the buttons below, empty, so that the way on stays put.
         healActionsContainer.SetActive(healsAll || heldHealActions is not null);
     }
@@ -322,9 +326,9 @@ public sealed partial class BattleResultPanelPresenter : UiPresenter
     /// One video at most, and none while a guide runs, while the next wave waits or after a retreat: the wounded
     /// squads' heal where it is offered, otherwise the outcome's own, each among the buttons that leave the result.
     /// </summary>
-    private void UpdateVideoButton()
+    private void UpdateVideoButton(bool countSeenVideo)
     {
-        ShowVideoButtons();
+        ShowVideoButtons(countSeenVideo);
         // Once a heal has taken the heal's video away, its place stays among the buttons, empty, as Heal all's does.
         if (holdsHealVideoPlace && !healVideoButton.Owner.IsActive && !claimVideoButton.Owner.IsActive)
         {
@@ -335,7 +339,7 @@ public sealed partial class BattleResultPanelPresenter : UiPresenter
         }
     }
 
-    private void ShowVideoButtons()
+    private void ShowVideoButtons(bool countSeenVideo)
     {
         healVideoButton.Owner.SetActive(false);
         claimVideoButton.Owner.SetActive(false);
@@ -355,6 +359,8 @@ public sealed partial class BattleResultPanelPresenter : UiPresenter
             // Shown first: a button's presenter takes its view once its object is first active.
             healVideoButton.Owner.SetActive(true);
             healVideoButton.SetData(VideoPlacements.HealCasualtiesReward);
+            if (countSeenVideo)
+                videoRewardService.TrackVideoSeeEvent(VideoPlacements.HealCasualtiesReward);
             return;
         }
         var claim = won ? VideoPlacements.WinBattle : VideoPlacements.LoseBattle;
@@ -362,6 +368,8 @@ public sealed partial class BattleResultPanelPresenter : UiPresenter
             return;
         claimVideoButton.Owner.SetActive(true);
         claimVideoButton.SetData(claim);
+        if (countSeenVideo)
+            videoRewardService.TrackVideoSeeEvent(claim);
     }
 
     private void OnUnitsHealed(BattleMessages.UnitsHealed message)
