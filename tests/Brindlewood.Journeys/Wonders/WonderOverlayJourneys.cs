@@ -13,6 +13,8 @@ using Korvath.Game.Features.VisitCity;
 using Korvath.Game.Features.Wonders;
 using Korvath.Game.Features.Workers;
 using Korvath.Game.GameState;
+using Korvath.Game.Ui.Widgets;
+using Korvath.Game.Ui.Widgets.Badges;
 using Korvath.Generated.Protobuf;
 using Korvath.Modules.Localization;
 using Korvath.Modules.MessageHub;
@@ -89,14 +91,22 @@ public sealed class WonderOverlayJourneys
         var blimps = game.Get<CollectionBlimpsPresenter>();
         game.Run(1);
         Assert.Null(blimps.GetBlimpsView(stone.Id));
+        Assert.True(
+            PointerTo(game, stone) is not { IsShown: true },
+            "The pointer to the stones outlived their offering."
+        );
 
         game.SkipTime(TimeSpan.FromHours(4.1));
         game.Run(1);
         var bubble = blimps.GetBlimpsView(stone.Id);
         Assert.NotNull(bubble);
-        // The stones stand beyond the screen's left edge: the player goes there to reach their bubble.
+        // The stones stand beyond the screen's left edge: a pointer at the edge leads the player to their bubble.
         Assert.True(bubble.IsOutOfSight, $"The bubble of stones off the screen shows at {bubble.ScreenBounds}.");
-        game.CentreCameraOn(game.Get<IWonderSpotViewProvider>().GetWonderLocation(stone));
+        var pointer = PointerTo(game, stone);
+        Assert.True(pointer is { IsShown: true }, "No pointer at the screen's edge leads to the stones' offering.");
+        game.Picture("wonders-pointer-to-offering");
+        game.Click(pointer!.Owner.GetInChildren<DefaultButton>()!.Owner);
+        game.WaitForCamera();
         game.Run(1);
         Assert.False(bubble.IsOutOfSight, $"The bubble of the stones in view is hidden at {bubble.ScreenBounds}.");
         var (coins, gears) = (game.Amount(Currencies.Coins), game.Amount(WonderTable.Gears));
@@ -112,6 +122,10 @@ public sealed class WonderOverlayJourneys
                 == game.Get<IWonderSpotViewProvider>().GetBlimpUiLocation(stone)
         );
         Assert.Null(blimps.GetBlimpsView(stone.Id));
+        Assert.True(
+            PointerTo(game, stone) is not { IsShown: true },
+            "The pointer to the stones outlived their offering."
+        );
 
         game.SkipTime(TimeSpan.FromHours(4.1));
         game.Run(1);
@@ -283,6 +297,11 @@ public sealed class WonderOverlayJourneys
             $"The offering shows coins of [{string.Join(", ", coins)}] and {looseCoins} resources beside them."
         );
     }
+
+    private static IndicatorView? PointerTo(Journey game, WonderReworkVO wonder) =>
+        game
+            .Runtime.Scenes.FindAll<IndicatorView>()
+            .FirstOrDefault(pointer => pointer.IndicatorTarget?.Id == wonder.DefinitionId);
 
     private static WonderReworkVO Current(Journey game, string wonderId) =>
         game.Get<IWondersReworkDataProvider>().Get(wonderId)!;

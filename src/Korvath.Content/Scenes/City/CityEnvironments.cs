@@ -169,9 +169,17 @@ public static class CityEnvironments
     /// <summary>Numbered spots in a row along the land's western edge, the first nearest the middle.</summary>
     private static void PlaceWonderSpots(SceneObject root, CityLayout layout, int count, bool isCapital)
     {
+        var sprites = root.Runtime.System<SpriteLibrary>();
         foreach (var (number, centre) in WonderSpotCentres(layout, count).Index())
             new SceneObject($"WonderSpot{number}", root) { Position = centre.OnGround() }.Add(
-                new WonderSpotView { SpotNumber = number, IsInCapital = isCapital }
+                new WonderSpotView
+                {
+                    SpotNumber = number,
+                    IsInCapital = isCapital,
+                    UpgradeFinishedEffect = BuildingEffects.Finished,
+                    Icon = sprites.Find("icon_hud_wonders"),
+                    Pointer = sprites.Find("icon_pointer"),
+                }
             );
     }
 

@@ -1,13 +1,17 @@
+using Korvath.Engine.Drawing;
 using Korvath.Engine.Space;
+using Korvath.Game.Features.Indicators;
 using Korvath.Game.Features.Wonders;
+using Korvath.Modules.VisualEffects;
 
 namespace Korvath.Game.Features.City;
 
 /// <summary>
 /// The place of one wonder slot in a city's scene, numbered from 0 like the slots. A standing wonder is tapped here, and
-/// so is an empty spot of the capital, which leads to its slot in the wonders overview.
+/// so is an empty spot of the capital, which leads to its slot in the wonders overview. While a production of its
+/// wonder waits to be collected, a pointer at the screen's edge leads to it.
 /// </summary>
-public sealed class WonderSpotView : CityEntityView
+public sealed class WonderSpotView : CityEntityView, IIndicatorTarget
 {
     /// <summary>How far above its foot a wonder's bubble floats, in tiles.</summary>
     private const float BlimpHeight = 3.4f;
@@ -59,6 +63,23 @@ public sealed class WonderSpotView : CityEntityView
     public Vector3 BlimpPosition => Owner.Position + new Vector3(0, BlimpHeight, 0);
 
     public Vector3 WonderPosition => Owner.Position;
+
+    /// <summary>Played over the wonder as it reaches its next level.</summary>
+    public VisualEffectDefinition? UpgradeFinishedEffect { get; init; }
+
+    public Sprite? Icon { get; init; }
+    public Sprite? Pointer { get; init; }
+
+    /// <summary>The wonder's, while one stands here.</summary>
+    public string Id => wonder?.DefinitionId ?? "";
+
+    public SceneObject Transform => Owner;
+
+    public bool ShowIndicator() => wonder?.ActiveProductions.Exists(production => production.IsComplete) == true;
+
+    public Sprite? GetIcon() => Icon;
+
+    public Sprite? GetPointer() => Pointer;
 
     protected override void OnAttached()
     {

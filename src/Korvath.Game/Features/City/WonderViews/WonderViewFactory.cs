@@ -1,15 +1,17 @@
 using System.Collections;
+using Korvath.Game.Features.Indicators;
 using Korvath.Game.Features.UnlockableFeatures;
 using Korvath.Game.Features.Wonders;
 using Korvath.Modules.AssetManagement;
 using Korvath.Modules.Coroutines;
+using Korvath.Modules.VisualEffects;
 
 namespace Korvath.Game.Features.City;
 
 /// <summary>
 /// Stands each wonder of the city on screen on the spot of its slot, and clears a spot that it leaves. Scaffolding
 /// of the player's age stands around a wonder of the capital while it is being raised: for a moment after it is placed,
-/// and while it is upgraded.
+/// and while it is upgraded, and a wonder that reaches its next level is celebrated where it stands.
 /// </summary>
 public sealed class WonderViewFactory(
     IMessageHubService hub,
@@ -19,7 +21,9 @@ public sealed class WonderViewFactory(
     IWondersForCityContextProvider wonders,
     IWonderSpotViewProvider spotRegistry,
     IUnlockableFeatureDataProvider features,
-    IPlayerProvider player
+    IPlayerProvider player,
+    IIndicatorService indicators,
+    VisualEffectService visualEffects
 ) : IDisposable
 {
     /// <summary>How long a newly placed wonder stands in its scaffolding, in seconds of game time.</summary>
@@ -38,7 +42,7 @@ public sealed class WonderViewFactory(
         hub.Subscribe<WonderMessages.WonderSlotsUpdated>(OnSlotsUpdated, this);
         hub.Subscribe<WonderMessages.WonderUpdated>(_ => Refresh(), this);
         hub.Subscribe<WonderMessages.UpgradeStarted>(_ => Refresh(), this);
-        hub.Subscribe<WonderMessages.UpgradeFinished>(_ => Refresh(), this);
+        hub.Subscribe<WonderMessages.UpgradeFinished>(OnUpgradeFinished, this);
         hub.Subscribe<UnlockableFeatureMessages.FeatureUnlocked>(_ => Refresh(), this);
         Refresh();
         yield break;
@@ -52,7 +56,11 @@ public sealed class WonderViewFactory(
         // A model still on its way finds itself no longer awaited, and gives its handle back.
         loading.Clear();
         foreach (var spot in environment.WonderSpots)
+        {
+            if (spot.Wonder is not null)
+                indicators.Unregister(spot);
             spotRegistry.RemoveView(spot);
+        }
     }
 
     /// <summary>Every spot of the scene shows the wonder in its slot of the selected city, or nothing.</summary>
@@ -81,6 +89,9 @@ public sealed class WonderViewFactory(
 
             var leaving = spot.Wonder;
             Clear(spot);
+            // The pointer at the screen's edge goes by the wonder's id, so it leaves with the wonder that held it.
+            if (leaving is not null)
+                indicators.Unregister(spot);
             spot.Wonder = wonder;
             spotRegistry.AddView(spot);
             // What floats over a spot follows the wonder that stands on it.
@@ -89,11 +100,28 @@ public sealed class WonderViewFactory(
             if (wonder is null)
                 continue;
 
+            indicators.Register(spot);
             hub.Publish(new WonderMessages.WonderSpotUpdated(wonder));
             var ticket = new object();
             loading[spot] = ticket;
             coroutines.StartCoroutine(Show(spot, wonder, ticket));
         }
+    }
+
+    private void OnUpgradeFinished(WonderMessages.UpgradeFinished message)
+    {
+        Refresh();
+        foreach (var spot in environment.WonderSpots)
+        {
+            if (spot.Wonder?.DefinitionId == message.Wonder.DefinitionId)
+                PlayUpgradeFinishedEffects(spot);
+        }
+    }
+
+    private void PlayUpgradeFinishedEffects(WonderSpotView spot)
+    {
+        if (spot.UpgradeFinishedEffect is { } effect && !spot.Owner.IsDestroyed)
+            visualEffects.SpawnVisualEffect(effect, new(Position: spot.WonderPosition));
     }
 
     /// <summary>A wonder that has just come into its slot is raised in scaffolding for a moment.</summary>
