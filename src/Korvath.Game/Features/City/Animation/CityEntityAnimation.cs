@@ -61,6 +61,15 @@ public sealed class CityEntityAnimation : Component
 
     protected override void OnStart()
     {
+        // An effect of both states belongs to the entity itself, and shows before it first plays.
+        if (Data is not null && Get<VisualEffectTrigger>() is { } trigger)
+        {
+            foreach (var (effect, whenIdle, whenProducing) in Data.Effects)
+            {
+                if (whenIdle && whenProducing)
+                    trigger.Spawn(effect);
+            }
+        }
         if (IsPlaying || PlayOnAwake)
             Play();
     }
