@@ -7,6 +7,7 @@ using Korvath.Game.Ui;
 using Korvath.Game.Ui.Panels.Wonders.Requests;
 using Korvath.Generated.Protobuf;
 using Korvath.Modules.Localization;
+using Korvath.Modules.VisualEffects;
 using Korvath.Rules.Wonders;
 using Korvath.Server.Features.Resources;
 using Korvath.Server.Features.Wonders;
@@ -84,6 +85,12 @@ public sealed class WonderUpgradeJourneys
         game.Click("PurchaseButton");
         game.WaitUntil(() => Current(game).Level == 2, withinSeconds: 10, "the wonder at level 2");
         Assert.True(game.Amount("premium") < premium, "The skip cost no gems.");
+        // The city celebrates the new level over the wonder itself, behind the panel.
+        var wonderAt = game.Get<IWonderSpotViewProvider>().GetWonderLocation(Current(game));
+        Assert.Contains(
+            game.Runtime.Scenes.FindAll<VisualEffectView>(),
+            effect => !effect.IsFinished && Vector3.Distance(effect.Owner.Position, wonderAt) < 1
+        );
         game.Run(1);
         game.Picture("wonders-upgrade-done");
         game.Click("InfoTabButton");

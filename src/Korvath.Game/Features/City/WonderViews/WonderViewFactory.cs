@@ -121,7 +121,7 @@ public sealed class WonderViewFactory(
     private void PlayUpgradeFinishedEffects(WonderSpotView spot)
     {
         if (spot.UpgradeFinishedEffect is { } effect && !spot.Owner.IsDestroyed)
-            visualEffects.SpawnVisualEffect(effect, new(Position: spot.WonderPosition));
+            visualEffects.SpawnVisualEffect(effect, new(ReferenceTransform: spot.Model, Position: spot.WonderPosition));
     }
 
     /// <summary>A wonder that has just come into its slot is raised in scaffolding for a moment.</summary>
