@@ -12,11 +12,18 @@ public sealed class ConstantsConversionTests : IDisposable
         game.Get<ConstantsConverter>().ConvertConstantsDefinition(record);
 
     [Fact]
-    public void Seconds_become_times_while_counts_stay_counts_and_rarities_are_read_in_any_case()
+    public void Seconds_become_times_while_counts_stay_counts_and_rarities_are_read_in_any_case_or_by_number()
     {
         var record = Design.Constants();
         (record.Incident.IncidentSpawnInterval, record.Incident.IncidentSpawnDelayVariance) = (90, 90);
-        record.Wonders.PromotionDropChances.Add(new Dictionary<string, double> { ["rare"] = 0.1, ["EPIC"] = 0.02 });
+        record.Wonders.PromotionDropChances.Add(
+            new Dictionary<string, double>
+            {
+                ["rare"] = 0.1,
+                ["EPIC"] = 0.02,
+                ["4"] = 0.005,
+            }
+        );
 
         var constants = Convert(record);
 
@@ -25,7 +32,12 @@ public sealed class ConstantsConversionTests : IDisposable
             (constants.IncidentConstants.IncidentSpawnInterval, constants.IncidentConstants.IncidentSpawnDelayVariance)
         );
         Assert.Equal(
-            new Dictionary<Rarity, double> { [Rarity.Rare] = 0.1, [Rarity.Epic] = 0.02 },
+            new Dictionary<Rarity, double>
+            {
+                [Rarity.Rare] = 0.1,
+                [Rarity.Epic] = 0.02,
+                [Rarity.Legendary] = 0.005,
+            },
             constants.WondersConstants.PromotionDropChances
         );
     }
@@ -65,10 +77,11 @@ public sealed class ConstantsConversionTests : IDisposable
     }
 
     [Theory]
-    [InlineData("4")]
+    [InlineData("5")]
+    [InlineData("-1")]
     [InlineData("Rarity_LEGENDARY")]
     [InlineData("Rare, Epic")]
-    public void A_chance_keyed_by_a_number_or_a_list_of_rarities_names_no_rarity(string key)
+    public void A_chance_keyed_by_a_number_no_rarity_has_or_a_list_of_rarities_names_no_rarity(string key)
     {
         var constants = Design.Constants();
         constants.Wonders.PromotionDropChances[key] = 0.1;

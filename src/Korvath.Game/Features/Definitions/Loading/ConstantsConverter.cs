@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Runtime.CompilerServices;
 
 namespace Korvath.Game.Features.Definitions.Loading;
@@ -89,21 +90,35 @@ public sealed class ConstantsConverter(IGameDefinitionDataProvider definitions)
             dto.FreeLayouts
         );
 
-    /// <summary>The keys are rarity names, in any case: a number or a list of names is none.</summary>
+    /// <summary>
+    /// The keys are rarity names, in any case, or a rarity's number. A number that no rarity has, or a list of
+    /// names, is none.
+    /// </summary>
     /// <exception cref="InvalidDataException">A key names no rarity, or two name the same.</exception>
     private static Dictionary<Rarity, TValue> GetPromotionDropChances<TValue>(IDictionary<string, TValue> chances)
     {
         Dictionary<Rarity, TValue> byRarity = [];
         foreach (var (key, chance) in chances)
         {
-            var name =
-                Enum.GetNames<Rarity>()
-                    .FirstOrDefault(name => string.Equals(name, key, StringComparison.OrdinalIgnoreCase))
+            var rarity =
+                ParseRarity(key)
                 ?? throw new InvalidDataException($"The promotion drop chance '{key}' names no rarity.");
-            if (!byRarity.TryAdd(Enum.Parse<Rarity>(name), chance))
-                throw new InvalidDataException($"Two promotion drop chances name the rarity {name}.");
+            if (!byRarity.TryAdd(rarity, chance))
+                throw new InvalidDataException($"Two promotion drop chances name the rarity {rarity}.");
         }
         return byRarity;
+    }
+
+    private static Rarity? ParseRarity(string key)
+    {
+        if (
+            int.TryParse(key, NumberStyles.None, CultureInfo.InvariantCulture, out var number)
+            && Enum.IsDefined((Rarity)number)
+        )
+            return (Rarity)number;
+        return Enum.GetValues<Rarity>()
+            .Cast<Rarity?>()
+            .FirstOrDefault(rarity => string.Equals(rarity.ToString(), key, StringComparison.OrdinalIgnoreCase));
     }
 
     private static SeasonPassEventsConstantsDefinition GetSeasonPassConstantsDefinitions(
