@@ -19,6 +19,13 @@ public sealed class DesignReloadTests : IDisposable
         return dto;
     }
 
+    private static CityDefinitionDTO Capital(params ProtoMessage[] parts)
+    {
+        var init = new CityInitDefinitionDTO { Id = "capital_start" };
+        init.Components.AddRange(parts.Select(part => part.Packed()));
+        return new() { Id = "City_Capital", CityInitDefinition = init };
+    }
+
     private static BuildingCustomizationDefinitionDTO Garland(string group) =>
         new() { Id = "garland", BuildingGroup = group };
 
@@ -45,6 +52,20 @@ public sealed class DesignReloadTests : IDisposable
                 Garland("hut"),
                 Garland("farm"),
                 game => !Customizable(game, "hut") && Customizable(game, "farm")
+            },
+            {
+                "a city's starting stock once its record has none",
+                Capital(
+                    new InitialResourceComponentDTO
+                    {
+                        Resources =
+                        {
+                            new ResourceDTO { DefinitionId = "coins", Amount = 50 },
+                        },
+                    }
+                ),
+                Capital(),
+                game => game.Definition<CityInitDefinition>("capital_start").InitialResourceComponent is null
             },
             { "a customization loaded twice", Garland("hut"), Garland("hut"), game => Customizable(game, "hut") },
         };

@@ -123,8 +123,11 @@ public sealed class CityConverterService(
     private CityInitDefinition Convert(CityInitDefinitionDTO dto)
     {
         var init = definitions.GetOrCreate<CityInitDefinition>(dto.Id);
-        if (dto.Components.Unpacked().OfType<InitialResourceComponentDTO>().LastOrDefault() is { } stock)
-            init.InitialResourceComponent = new(resources.Convert(stock.Resources));
+        // A reload whose record has no stock takes the old one away too.
+        init.InitialResourceComponent = dto.Components.Unpacked().OfType<InitialResourceComponentDTO>().LastOrDefault()
+            is { } stock
+            ? new(resources.Convert(stock.Resources))
+            : null;
         return init;
     }
 
