@@ -1,3 +1,4 @@
+using Korvath.Rules.Cities;
 using Korvath.Server.Features.Boosts;
 using Korvath.Server.Features.Cities;
 using Korvath.Server.Features.Indicators;
@@ -103,10 +104,14 @@ public sealed class BuildingFeature : IFeature
             WonderUpgradeFeature.CompleteBySkip(call, wonder);
             return;
         }
+        // As the premium skip, and as the game offers the item: not in the last second.
+        var building = call.Building(target.BuildingId);
+        var end = target.IsConstruction ? building.Construction?.CompleteAt : building.Upgrade?.CompleteAt;
+        Refusal.Unless(end is null || SkipRules.CanSkip(end.ToDateTime() - call.Now), "There is nothing left to skip.");
         if (target.IsConstruction)
-            ConstructionFeature.Complete(call, call.Building(target.BuildingId));
+            ConstructionFeature.Complete(call, building);
         else
-            UpgradeFeature.Complete(call, call.Building(target.BuildingId));
+            UpgradeFeature.Complete(call, building);
     }
 
     private static void MarkAsNew(GameCall call, RewardGranted granted)

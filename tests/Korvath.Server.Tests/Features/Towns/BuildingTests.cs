@@ -2,6 +2,7 @@ using Korvath.Server.Features.Buildings;
 using Korvath.Server.Features.Cities;
 using Korvath.Server.Features.Productions;
 using Korvath.Server.Features.Resources;
+using Korvath.Server.World.Design.Towns;
 using Korvath.Server.World.Design.Vault;
 using Any = Google.Protobuf.WellKnownTypes.Any;
 
@@ -194,6 +195,45 @@ public sealed class BuildingTests
         Assert.Equal(
             (Capital.SmallHome.In(Ages.Minoan, tier: 2).Id, home.Level + 1),
             (after.DefinitionId, after.Level)
+        );
+    }
+
+    [Theory]
+    [InlineData(2, true)]
+    [InlineData(0.5, false)]
+    public void The_skip_item_ends_a_construction_but_not_in_its_last_second(double secondsLeft, bool isUsed)
+    {
+        using var town = new Town(Ages.Stone);
+        var order = town.Order(Hut);
+        town.Server.Call(RequestMapping.BuildingStartConstruction(order));
+        town.Server.Arrange(call =>
+            call.AddToInventory(call.Design.Get<InventoryItemDefinitionDTO>(Keepsakes.SkipBuilding), 1)
+        );
+        var end = town.Buildings.Single(building => building.Id.Equals(order.BuildingId)).Construction.CompleteAt;
+        town.Server.Clock.Advance(end.ToDateTime() - town.Server.Now.ToDateTime() - TimeSpan.FromSeconds(secondsLeft));
+        var use = RequestMapping.InventoryUseItem(
+            new()
+            {
+                DefinitionId = Keepsakes.SkipBuilding,
+                UseAt = town.Server.Now,
+                SelectedTarget = new SelectedInBuildingTargetDTO
+                {
+                    BuildingId = order.BuildingId.Id,
+                    IsConstruction = true,
+                }.Packed(),
+            }
+        );
+
+        if (isUsed)
+            town.Server.Call(use);
+        else
+            Assert.Contains("nothing left to skip", town.Server.Refused(use));
+        Assert.Equal(
+            (isUsed ? 0 : 1, isUsed),
+            (
+                town.Amount(Keepsakes.SkipBuilding),
+                town.Buildings.Single(building => building.Id.Equals(order.BuildingId)).Construction.Completed
+            )
         );
     }
 
