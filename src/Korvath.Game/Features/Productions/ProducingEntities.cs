@@ -18,6 +18,10 @@ public static class ProducingEntities
         public List<ResourceProductionVO> CustomizationResourceProductions =>
             entity.ActiveResourceProductions.FindAll(production => production.IsCustomizationProduction());
 
+        /// <summary>The reward productions that a worn customization brings.</summary>
+        public List<RewardProductionVO> CustomizationRewardProductions =>
+            entity.ActiveRewardProductions.FindAll(production => production.IsCustomizationProduction());
+
         public List<ProductionVO> ActiveProductionsWithoutCustomizations =>
             entity.GetActiveProductions().FindAll(production => !production.IsCustomizationProduction());
 
