@@ -72,6 +72,7 @@ public sealed class TreasureHuntJourneys
         ClickStop(game, 1);
         Assert.True(game.Sees("TreasureHuntBattlePopup/CombatButton"), "The first camp offers no battle.");
         game.PictureAtBothSizes("treasure-hunt-battle-popup");
+        var solved = game.Record<TreasureHuntMessages.MapEncounterSolved>();
         game.Click("TreasureHuntBattlePopup/CombatButton");
         game.Run(1);
         while (true)
@@ -91,6 +92,9 @@ public sealed class TreasureHuntJourneys
         game.WaitUntil(() => game.Get<GameStateChartModel>().ActiveGameContextState == GameContext.TreasureHunt);
         game.WaitUntilPlaying();
         game.Run(6);
+        // The hunt's tune pauses for the solved camp's cue, and comes back once the cue has sounded.
+        Assert.Single(solved);
+        Assert.True(HuntTunePlays(), "The hunt's tune did not come back after the solved camp's cue.");
         Assert.Equal(1, Hunting(game).GetCompletedEntities());
         Assert.Equal(attempts - 1, game.Amount(TreasureHuntTable.Attempts));
         var camera = game.Get<TreasureHuntSceneDataProvider>().TreasureHuntCameraController!;
@@ -109,6 +113,12 @@ public sealed class TreasureHuntJourneys
         Assert.Equal(1, Walker(game).Solved);
         Assert.Equal((waves, 0L), (QuestProgress(game, 1), QuestProgress(game, 2)));
     }
+
+    private static bool HuntTunePlays() =>
+        Korvath.Engine.Audio.AudioMixer.Current.Voices.Any(voice =>
+            voice.Emitter.Output
+            == Korvath.Engine.Audio.AudioMixer.Current.Group(nameof(Korvath.Modules.Audio.AudioChannelEnum.Music))
+        );
 
     [Fact]
     public void A_fight_at_a_camp_that_the_hunts_rest_closes_goes_back_to_the_map()

@@ -140,11 +140,22 @@ public sealed class AudioController(
 
     private void Play(AudioContainer sound) => audio.PlaySoundEffect(sound);
 
+    /// <summary>
+    /// The hunt's tune pauses while the cue sounds and comes back when it has ended, unless the player has left the hunt
+    /// meanwhile, whose next place plays its own. A cue with nothing to play leaves the tune at once.
+    /// </summary>
     private void Interlude(AudioContainer cue)
     {
         audio.StopMusic();
-        Play(cue);
-        audio.PlayMusic(sounds.Music_AllianceTreasureHunt);
+        var context = gameState.ActiveGameContextState;
+        if (audio.PlaySoundEffect(cue, _ => ResumeHuntMusic(context)) is null)
+            ResumeHuntMusic(context);
+    }
+
+    private void ResumeHuntMusic(GameContext startedIn)
+    {
+        if (gameState.ActiveGameContextState == startedIn)
+            audio.PlayMusic(sounds.Music_AllianceTreasureHunt);
     }
 
     private void PlayStarted()

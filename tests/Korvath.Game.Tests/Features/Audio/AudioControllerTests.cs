@@ -76,6 +76,39 @@ public sealed class AudioControllerTests : IDisposable
         );
     }
 
+    [Theory]
+    [InlineData(GameContext.TreasureHunt, true)]
+    [InlineData(GameContext.City, false)]
+    public void The_hunt_s_tune_pauses_for_a_solved_camp_and_comes_back_only_in_the_hunt(
+        GameContext whenTheCueEnds,
+        bool tuneBack
+    )
+    {
+        var state = game.Get<GameStateChartModel>();
+        state.ActiveGameContextState = GameContext.TreasureHunt;
+        audio.EffectsEmitter = new Korvath.Engine.Audio.SoundEmitter();
+
+        game.Hub.Publish(
+            new Korvath.Game.Features.TreasureHunt.TreasureHuntMessages.MapEncounterSolved(EncounterPosition: 3)
+        );
+        Assert.Equal([sounds.UI_TreasureHunt_EncounterSolved], audio.Effects);
+        Assert.Equal([null], audio.Music);
+
+        state.ActiveGameContextState = whenTheCueEnds;
+        audio.EffectCompletions.Single()!("cue");
+        Assert.Equal(tuneBack ? [null, sounds.Music_AllianceTreasureHunt] : [null], audio.Music);
+    }
+
+    [Fact]
+    public void A_cue_that_cannot_sound_leaves_the_hunt_s_tune_playing()
+    {
+        game.Get<GameStateChartModel>().ActiveGameContextState = GameContext.TreasureHunt;
+
+        game.Hub.Publish(new Korvath.Game.Features.TreasureHunt.TreasureHuntMessages.NewMapSectionRevealed());
+
+        Assert.Equal([null, sounds.Music_AllianceTreasureHunt], audio.Music);
+    }
+
     public void Dispose()
     {
         controller.Dispose();

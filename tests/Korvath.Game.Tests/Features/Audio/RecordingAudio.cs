@@ -17,6 +17,14 @@ internal sealed class RecordingAudio : IAudioService
 
     public List<AudioContainer?> Effects { get; } = [];
 
+    /// <summary>The completion of each effect asked for, to be reported by the test.</summary>
+    public List<Action<string>?> EffectCompletions { get; } = [];
+
+    public List<AudioContainer?> Music { get; } = [];
+
+    /// <summary>Whether an effect is heard: a silent service plays none, and reports no end.</summary>
+    public SoundEmitter? EffectsEmitter { get; set; }
+
     public string EnvironmentMixerGroup => "";
 
     public void PlayCharacterAudio(
@@ -41,12 +49,13 @@ internal sealed class RecordingAudio : IAudioService
     public SoundEmitter? PlaySoundEffect(AudioContainer? audioContainer, bool loop, Action<string>? onComplete = null)
     {
         Effects.Add(audioContainer);
-        return null;
+        EffectCompletions.Add(onComplete);
+        return EffectsEmitter;
     }
 
-    public void PlayMusic(AudioContainer? audioContainer) { }
+    public void PlayMusic(AudioContainer? audioContainer) => Music.Add(audioContainer);
 
-    public void StopMusic() { }
+    public void StopMusic() => Music.Add(null);
 
     public void PlayEnvironmentAudio(AudioContainer? audioContainer) { }
 
