@@ -34,9 +34,7 @@ public sealed class RegisterState(
         accountService.OnRegisterSuccess += OnRegisterSuccess;
         accountService.OnRegisterError += OnRegisterError;
 
-        // A friend's invitation brings the new player into the friend's world.
-        var invitation = linkParams.DeeplinkParams;
-        var world = invitation.HasWorld() ? invitation.World : DefaultWorldId;
+        var world = GetReferralWorldId(DefaultWorldId);
         var locale = localizationService.CurrentLanguage;
         LoginFlow.Logger.Info($"Register at {networkModel.SelectedServer.MasterUrl} with locale: {locale}");
         accountService.Register(locale, ApplicationHelper.Version, world, createDeviceToken: true);
@@ -47,6 +45,17 @@ public sealed class RegisterState(
         accountService.OnRegisterSuccess -= OnRegisterSuccess;
         accountService.OnRegisterError -= OnRegisterError;
         MessageHubService.Publish(new ShowInteractionBlockerMessage(false));
+    }
+
+    /// <summary>A friend's invitation brings the new player into the friend's world.</summary>
+    private int GetReferralWorldId(int preSelectedWorld)
+    {
+        var invitation = linkParams.DeeplinkParams;
+        var world = invitation.HasWorld() ? invitation.World : preSelectedWorld;
+        if (!invitation.HasWorld())
+            LoginFlow.Logger.Info($"No world in referral given, using default world: {preSelectedWorld}");
+        CoreLogger.Info(LoggerStates.GameState_Debug, $"World: {world}");
+        return world;
     }
 
     private void OnRegisterSuccess(SessionInfo session)
