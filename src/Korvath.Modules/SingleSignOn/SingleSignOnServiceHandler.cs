@@ -104,6 +104,10 @@ public sealed class SingleSignOnServiceHandler(
         if (error.ErrorCode == SingleSignOnErrorCode.Cancelled)
             SetSsoLoginDisabledState(true);
         Fail("Authentication", error);
+
+        // The sign-in was given up: an answer that still comes belongs to nobody.
+        if (error.ErrorCode == SingleSignOnErrorCode.TimedOut)
+            (onToken, onError) = (null, null);
     }
 
     public void OnVerificationSignatureFailed(SingleSignOnProvider provider, SingleSignOnError error)
