@@ -26,6 +26,13 @@ public sealed class DesignReloadTests : IDisposable
         return new() { Id = "City_Capital", CityInitDefinition = init };
     }
 
+    private static BuildingDefinitionDTO Hut(params ProtoMessage[] parts)
+    {
+        var dto = new BuildingDefinitionDTO { Id = "hut_1" };
+        dto.Components.AddRange(parts.Select(part => part.Packed()));
+        return dto;
+    }
+
     private static BuildingCustomizationDefinitionDTO Garland(string group) =>
         new() { Id = "garland", BuildingGroup = group };
 
@@ -66,6 +73,18 @@ public sealed class DesignReloadTests : IDisposable
                 ),
                 Capital(),
                 game => game.Definition<CityInitDefinition>("capital_start").InitialResourceComponent is null
+            },
+            {
+                "a building's move once its record has none",
+                Hut(new MoveComponentDTO { Id = "hut_move" }),
+                Hut(),
+                game => game.Definition<BuildingDefinition>("hut_1").MoveComponent is null
+            },
+            {
+                "a building's move loaded twice",
+                Hut(new MoveComponentDTO { Id = "hut_move" }),
+                Hut(new MoveComponentDTO { Id = "hut_move" }),
+                game => game.Definition<BuildingDefinition>("hut_1").MoveComponent is not null
             },
             { "a customization loaded twice", Garland("hut"), Garland("hut"), game => Customizable(game, "hut") },
         };

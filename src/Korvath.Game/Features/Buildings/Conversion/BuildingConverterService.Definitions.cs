@@ -19,6 +19,12 @@ public sealed partial class BuildingConverterService
         definition.FreeProductionSlots = dto.FreeProductionSlots;
         definition.HappinessEffects = [.. dto.HappinessEffects.Select(ConvertHappinessEffect)];
 
+        // A reload whose record lacks a component takes the old one away too.
+        (definition.ConstructionComponent, definition.RebuildConstructionComponent) = (null, null);
+        (definition.UpgradeComponent, definition.LevelUpComponent) = (null, null);
+        (definition.SellComponent, definition.MoveComponent, definition.CultureComponent) = (null, null, null);
+        (definition.PinnedAgeComponent, definition.TradingCultureSwitchComponent) = (null, null);
+        definition.HeritageVaultMarkerComponent = null;
         definition.ProductionComponents = [];
         definition.IncreaseResourceCapacityComponents = [];
         definition.UnlockableProductionSlots = [];
