@@ -4,6 +4,7 @@ using Korvath.Game.Network.Messages;
 using Korvath.Generated.Protobuf;
 using Korvath.Modules.Account;
 using Korvath.Modules.Alerts;
+using Korvath.Modules.Localization;
 using Korvath.Modules.Network;
 using Korvath.Modules.Network.Http;
 using Korvath.Modules.SingleSignOn;
@@ -158,6 +159,40 @@ public sealed class SessionTests : IDisposable
             Korvath.Modules.Localization.Loca.GetText("Base.Alerts.AccountBannedTitle"),
             alerts[0].HeadlineText
         );
+    }
+
+    // A day, an hour, a minute and a second and a half: the half is cut off; a ban of no time left shows none.
+    [Theory]
+    [InlineData("""{"banReason":"Cheating","banDuration":90061500,"isGlobal":false}""", " 1.01:01:01", true)]
+    [InlineData("""{"banReason":"Cheating","banDuration":0}""", null, false)]
+    public void A_ban_tells_its_reason_and_time_left_and_one_of_this_world_only_offers_another(
+        string details,
+        string? timeLeft,
+        bool isThisWorldOnly
+    )
+    {
+        rig.Connect().Restart();
+        var alerts = rig.Record<AlertMessages.ShowAlertMessage>();
+        rig.Intercept = (_, _) =>
+            Task.FromResult(
+                new HttpResponseMessage(HttpStatusCode.Forbidden)
+                {
+                    Content = new StringContent($$"""{"error":"ACCOUNT_BANNED","additionalData":{{details}}}"""),
+                }
+            );
+
+        rig.Begin();
+        rig.Host.RunUntil(() => alerts.Count > 0);
+
+        var lines = alerts[0].MessageText.Split('\n');
+        var remaining = Loca.GetText("Base.Alerts.AccountBannedTimeRemaining");
+        Assert.Contains($"{Loca.GetText("Base.Alerts.AccountBannedReason")} Cheating", lines);
+        Assert.Equal(
+            timeLeft,
+            lines.SingleOrDefault(line => line.StartsWith(remaining, StringComparison.Ordinal))?[remaining.Length..]
+        );
+        Assert.Equal(isThisWorldOnly, alerts[0].ButtonText == Loca.GetText("Base.OptionsPopup.SwitchWorld"));
+        Assert.Equal(isThisWorldOnly, alerts[0].ShowSupportButton);
     }
 
     [Fact]
