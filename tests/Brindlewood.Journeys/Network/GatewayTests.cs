@@ -4,6 +4,8 @@ using Google.Protobuf.WellKnownTypes;
 using Korvath.Generated.Network;
 using Korvath.Generated.Protobuf;
 using Korvath.Modules.Alerts;
+using Korvath.Modules.Application;
+using Korvath.Modules.Device;
 using Korvath.Modules.Network;
 using Korvath.Modules.Network.Connection;
 using Korvath.Modules.Network.Errors;
@@ -44,6 +46,28 @@ public sealed class GatewayTests : IDisposable
         rig.Host.Run(1);
 
         Assert.Equal(["sent", "one", "two", "success", "sent"], order);
+    }
+
+    [Fact]
+    public void A_reload_due_midway_leaves_the_rest_of_the_reply_but_still_answers_the_caller()
+    {
+        ApplicationHelper.EnableDebugTools();
+        List<string> order = [];
+        rig.Intercept = (_, _) => Reply(new VoidResponse(), Say("one"), Say("two"));
+        rig.Get<Korvath.Modules.MessageHub.IMessageHubService>()
+            .Subscribe<AlertMessages.ShowInfoMessage>(
+                message =>
+                {
+                    order.Add(message.MessageText);
+                    rig.Get<IApplicationService>().IsReloadScheduled = true;
+                },
+                this
+            );
+
+        Gateway.Request(RequestMapping.Wakeup(), successCallback: () => order.Add("success"));
+        rig.Host.Run(5);
+
+        Assert.Equal(["one", "success"], order);
     }
 
     [Fact]

@@ -156,7 +156,7 @@ public sealed partial class NetworkGateway
         var (messages, isIntact) = await UnpackContent(content, call);
         if (!isIntact)
             return false;
-        if (messages.Find(message => message.GetType() == call.GetGenericType()) is not { } typedReply)
+        if (!messages.Exists(message => message.GetType() == call.GetGenericType()))
         {
             // That comes from a fault of the server's, or from a type name damaged on its way.
             var missing =
@@ -170,10 +170,17 @@ public sealed partial class NetworkGateway
 
         // The first message echoes what the prediction has applied.
         var isEcho = call.HasBeenPredicted;
+        ProtoMessage? typedReply = null;
         foreach (var message in protoHandlerService.Value.SortByDependencies(messages))
         {
-            if (IsReloading)
+            // A later one of the call's type replaces an earlier one. Once a reload is due the rest is left, but the
+            // caller still hears of an answer that came; once the game has reloaded, nobody is left to hear it.
+            if (message.GetType() == call.GetGenericType())
+                typedReply = message;
+            if (wasAppReloaded)
                 return true;
+            if (applicationService.IsReloadScheduled)
+                break;
 
             if (isEcho)
                 log.Verbose(
@@ -187,7 +194,8 @@ public sealed partial class NetworkGateway
             isEcho = false;
         }
 
-        CallSuccessCallback(typedReply, call);
+        if (typedReply is not null)
+            CallSuccessCallback(typedReply, call);
         return true;
     }
 
