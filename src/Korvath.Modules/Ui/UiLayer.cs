@@ -116,9 +116,9 @@ public sealed partial class UiLayer(
 
     public void UnloadAllUi()
     {
+        // A view still loading stays loading, but nothing asked of the layer before this opens when it comes.
         loadedPresenters.Clear();
-        foreach (var definition in pendingData.Keys.Except(activeLoadingJobs.Keys).ToArray())
-            pendingData.Remove(definition);
+        pendingData.Clear();
         foreach (var presenter in GetAllUiPresenters())
             Unload(presenter);
     }

@@ -105,6 +105,19 @@ public sealed class UiServiceTests : IDisposable
         Assert.Equal(["closing", "closed", "opening", "b", "opened"], steps);
     }
 
+    [Fact]
+    public void Unloading_everything_forgets_a_request_whose_view_is_still_loading()
+    {
+        var view = Define(OpenBehaviour.Modal);
+        Ui.OpenUi(view, UiLayers.Popups, new Data("stale"));
+        Ui.UnloadAllUi();
+        game.Host.Run(0.5f);
+        Assert.Empty(Shown);
+
+        Open(view, "a");
+        Assert.Equal(["a"], ShownNotes);
+    }
+
     [Theory]
     [InlineData(false, 58, false, false)]
     [InlineData(false, 61, false, true)]
