@@ -57,11 +57,13 @@ public sealed class UiAlertService(
 
     private void ShowAlert(ShowAlertMessage alert, string? errorText = null)
     {
+        // The alert stays while the player asks for help, but only where there is a way to ask.
+        var offersSupport = alert.ShowSupportButton && SupportUiMessages.IsAnswered;
         var data = new GenericDecisionUiData
         {
+            IsClosingOnClick = !offersSupport,
             Title = alert.HeadlineText,
             Message = alert.MessageText,
-            IsClosingOnClick = !alert.ShowSupportButton,
             TraceId = alert.TraceId,
             ErrorText = errorText,
         };
@@ -69,7 +71,7 @@ public sealed class UiAlertService(
             data.Buttons.Add(
                 new ButtonData(Loca.GetText("Base.Alerts.DeleteAccountButton"), OnDeleteAccountClick, ButtonSkin.Alert)
             );
-        if (alert.ShowSupportButton && SupportUiMessages.IsAnswered)
+        if (offersSupport)
             data.Buttons.Add(
                 new ButtonData(
                     Loca.GetText("Base.OptionsPopup.SupportButton"),
