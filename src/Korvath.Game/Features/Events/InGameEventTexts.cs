@@ -1,4 +1,6 @@
+using Korvath.Game.Features.Events.BoardGame;
 using Korvath.Game.Features.Events.Chests;
+using Korvath.Game.Features.Events.Merge;
 using Korvath.Game.Features.SeasonPass;
 
 namespace Korvath.Game.Features.Events;
@@ -8,25 +10,24 @@ public static class InGameEventTexts
 {
     extension(Loca)
     {
-        /// <summary>None for a kind that has no name of its own.</summary>
-        public static string? GetInGameEventLocaKey<T>(string definitionId)
+        /// <summary>The pattern of a kind's names, with the event's id in place of {0}; empty for a kind without one.</summary>
+        public static string GetInGameEventLocaKey<T>()
             where T : IInGameEvent =>
             typeof(T) switch
             {
-                var kind when kind == typeof(ChestEventVO) => $"Base.ChestEvents.{definitionId}_Name",
-                var kind when kind == typeof(QuestlineEventVO) => $"Base.QuestlineEvents.{definitionId}_Name",
-                var kind when kind == typeof(Merge.MergeEventVO) => string.Format(
-                    Loca.MergeEventNameLocaKey,
-                    definitionId
-                ),
-                var kind when kind == typeof(SeasonPassEventVO) => $"Base.SeasonPass.{definitionId}_Name",
-                var kind when kind == typeof(BoardGame.BoardGameEventVO) => $"Base.BoardgameEvents.{definitionId}_Name",
-                _ => null,
+                var kind when kind == typeof(ChestEventVO) => Loca.ChestEventNameLocaKey,
+                var kind when kind == typeof(QuestlineEventVO) => Loca.QuestlineEventNameLocaKey,
+                var kind when kind == typeof(SeasonPassEventVO) => Loca.SeasonPassEventNameLocaKey,
+                var kind when kind == typeof(MergeEventVO) => Loca.MergeEventNameLocaKey,
+                var kind when kind == typeof(BoardGameEventVO) => Loca.BoardGameEventLocaKey,
+                _ => "",
             };
 
         /// <summary>The empty text for a kind that has no name of its own.</summary>
-        public static string GetInGameEventName<T>(string definitionId, int count = 0)
+        public static string GetInGameEventName<T>(string? definitionId, int count = 0)
             where T : IInGameEvent =>
-            Loca.GetInGameEventLocaKey<T>(definitionId) is { } key ? Loca.GetText(key, count) : "";
+            Loca.GetInGameEventLocaKey<T>() is { Length: > 0 } pattern
+                ? Loca.GetGameDesignString(pattern, definitionId, count)
+                : "";
     }
 }
