@@ -36,7 +36,10 @@ internal static class BonusTexts
         boost switch
         {
             { ResourceDefinition.DefinitionId: { Length: > 0 } id } => Loca.GetResourceName(id),
-            { ResourceType.Length: > 0 } => Loca.GetResourceTypeName(boost.ResourceType),
+            // A resource without an id stands for its kind, which may be any resource at all.
+            { ResourceDefinition: not null } or { ResourceType.Length: > 0 } => Loca.GetResourceTypeName(
+                boost.ResourceType
+            ),
             _ => "",
         };
 
