@@ -57,7 +57,10 @@ public static class PlayerPrefsHelper
     public static Dictionary<TKey, TValue> GetDictionary<TKey, TValue>(string key)
         where TKey : notnull => ReadJson<Dictionary<TKey, TValue>>(key) ?? [];
 
-    /// <summary>For a copy of what the server will send again anyway: a damaged one reads as empty.</summary>
+    /// <summary>
+    /// For a copy of what the server will send again anyway, or a choice that the player can make again: a damaged one
+    /// reads as empty.
+    /// </summary>
     public static Dictionary<string, TValue> GetDictionaryOrEmpty<TValue>(string key)
     {
         try

@@ -129,8 +129,9 @@ public sealed class SettingsModel : ISettingsDataProvider, ISettingsService
 
     public bool GetWonderRequestsFriendsFilter() => PlayerPrefsHelper.GetBool(SettingsKeys.WonderRequestsFriends);
 
+    /// <summary>A filter damaged on disk reads as no filter: the requests tab opens unfiltered rather than not at all.</summary>
     public Dictionary<string, long> GetWonderRequestsResourceIdFilter() =>
-        PlayerPrefsHelper.GetDictionary<string, long>(SettingsKeys.WonderRequestsResources);
+        PlayerPrefsHelper.GetDictionaryOrEmpty<long>(SettingsKeys.WonderRequestsResources);
 
     public void SetWonderRequestsFilters(
         bool allianceFilter,

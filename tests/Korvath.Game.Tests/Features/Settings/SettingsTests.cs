@@ -56,6 +56,14 @@ public sealed class SettingsTests : IDisposable
         Assert.True(settings.IsNightModeEnabled());
     }
 
+    [Fact]
+    public void A_wonder_request_filter_damaged_on_disk_reads_as_no_filter()
+    {
+        Preferences.Current.SetString("WONDERREQUESTS_RESOURCE_IDS_FILTER", "{\"Stone\": 3,");
+
+        Assert.Empty(settings.GetWonderRequestsResourceIdFilter());
+    }
+
     [Theory]
     [InlineData("http://127.0.0.1:7420", "http://127.0.0.1:7420/community/chat")]
     [InlineData("https://play.brindlewood.example/", "https://play.brindlewood.example/community/chat")]
