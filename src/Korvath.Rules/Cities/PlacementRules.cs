@@ -8,6 +8,10 @@ public static class PlacementRules
     public static TileRect Footprint(int x, int y, int width, int length, BuildingRotationType rotation) =>
         rotation == BuildingRotationType.Rotation0 ? new(x, y, width, length) : new(x, y, length, width);
 
+    /// <summary>Whether a building may stand turned: one that can be moved, unless it stands on water.</summary>
+    public static bool CanBeRotated(bool isMovable, ExpansionSubType ground) =>
+        isMovable && ground != ExpansionSubType.Water;
+
     /// <summary>Whether an area of this kind, once unlocked, carries buildings that need the given ground.</summary>
     public static bool IsGroundFor(
         ExpansionType areaType,

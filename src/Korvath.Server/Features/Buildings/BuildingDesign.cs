@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using Korvath.Rules.Cities;
 
 namespace Korvath.Server.Features.Buildings;
 
@@ -15,6 +16,21 @@ internal static class BuildingDesign
     /// <summary>The definition's culture component, unpacked once: read it, never change it.</summary>
     public static CultureComponentDTO? CultureOf(this BuildingDefinitionDTO definition) =>
         Cultures.GetValue(definition, kind => [kind.Components.Find<CultureComponentDTO>()])[0];
+
+    /// <summary>Refuses the call unless a building of the definition may stand so turned.</summary>
+    public static void RequireTurnable(
+        BuildingDefinitionDTO definition,
+        BuildingRotationType from,
+        BuildingRotationType to
+    ) =>
+        Refusal.Unless(
+            to == from
+                || PlacementRules.CanBeRotated(
+                    definition.Components.Find<MoveComponentDTO>() is not null,
+                    definition.ExpansionSubType
+                ),
+            $"{definition.Id} cannot be turned."
+        );
 
     /// <summary>Refuses the call unless the definition belongs to this city, and to an age that the player has reached.</summary>
     public static void RequireWithinReach(this GameCall call, CityDTO city, BuildingDefinitionDTO definition) =>

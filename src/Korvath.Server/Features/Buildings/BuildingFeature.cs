@@ -38,10 +38,12 @@ public sealed class BuildingFeature : IFeature
         foreach (var move in request.MoveRequests)
         {
             var building = call.Building(move.BuildingId);
+            var definition = call.DefinitionOf(building);
             Refusal.Unless(
-                call.DefinitionOf(building).Components.Find<MoveComponentDTO>() is not null,
+                definition.Components.Find<MoveComponentDTO>() is not null,
                 $"{building.DefinitionId} cannot be moved."
             );
+            BuildingDesign.RequireTurnable(definition, building.Rotation, move.Rotation);
             (building.X, building.Y, building.Rotation) = (move.X, move.Y, move.Rotation);
             moved.Add(building);
         }

@@ -28,6 +28,7 @@ public sealed class ConstructionFeature : IFeature
         var city = call.City(request.CityId);
         var definition = call.Design.Get<BuildingDefinitionDTO>(request.DefinitionId);
         RequireAllowed(call, city, definition);
+        BuildingDesign.RequireTurnable(definition, BuildingRotationType.Rotation0, request.Rotation);
         if (request.FromInventory)
             call.TakeFromInventory(definition, 1);
 

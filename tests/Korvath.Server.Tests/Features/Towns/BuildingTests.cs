@@ -237,6 +237,51 @@ public sealed class BuildingTests
         );
     }
 
+    /// <summary>The game turns a building only if it can be moved, and never one on water.</summary>
+    [Fact]
+    public void A_building_is_turned_only_if_it_can_be_moved_and_stands_on_land()
+    {
+        // A design of its own, which this test changes.
+        using var town = new Town(Ages.Stone, design: [new DynamicLuaLongDefinitionDTO { Id = "own_design" }]);
+        var turned = town.Order(Hut);
+        turned.Rotation = BuildingRotationType.Rotation90;
+        var start = RequestMapping.BuildingStartConstruction(turned);
+        void Redesign(Action<BuildingDefinitionDTO> change) =>
+            town.Server.Arrange(call => change(call.Design.Get<BuildingDefinitionDTO>(Hut.Id)));
+        NetworkCall Turn(BuildingRotationType rotation) =>
+            RequestMapping.BuildingMultiMove(
+                new()
+                {
+                    MoveRequests =
+                    {
+                        new MoveBuildingRequest
+                        {
+                            BuildingId = new() { Id = turned.BuildingId.Id },
+                            X = turned.X,
+                            Y = turned.Y,
+                            Rotation = rotation,
+                        },
+                    },
+                }
+            );
+
+        Any move = null!;
+        Redesign(hut => hut.Components.Remove(move = hut.Components.First(any => any.Is(MoveComponentDTO.Descriptor))));
+        Assert.Contains("cannot be turned", town.Server.Refused(start));
+        Redesign(hut =>
+        {
+            hut.Components.Add(move);
+            hut.ExpansionSubType = ExpansionSubType.Water;
+        });
+        Assert.Contains("cannot be turned", town.Server.Refused(start));
+
+        Redesign(hut => hut.ExpansionSubType = ExpansionSubType.Land);
+        Assert.Equal(BuildingRotationType.Rotation90, town.Build(turned).Rotation);
+        town.Server.Call(Turn(BuildingRotationType.Rotation0));
+        Redesign(hut => hut.ExpansionSubType = ExpansionSubType.Water);
+        Assert.Contains("cannot be turned", town.Server.Refused(Turn(BuildingRotationType.Rotation90)));
+    }
+
     [Fact]
     public void Two_buildings_may_swap_places_but_not_share_one()
     {
