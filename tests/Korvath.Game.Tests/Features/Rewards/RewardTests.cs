@@ -1,3 +1,4 @@
+using Korvath.Game.Features.Battles;
 using Korvath.Game.Features.Commanders;
 using Korvath.Game.Features.Commanders.Abilities;
 using Korvath.Game.Features.Inventory;
@@ -6,6 +7,8 @@ using Korvath.Game.Features.Resources;
 using Korvath.Game.Features.Rewards;
 using Korvath.Game.Features.Rewards.Kinds;
 using Korvath.Game.Features.Rewards.SelectionKits;
+using Korvath.Game.Features.Targets;
+using Korvath.Game.Features.Units;
 using Korvath.Generated.Protobuf;
 using Korvath.Modules.Flags;
 using Korvath.Modules.Network;
@@ -175,5 +178,19 @@ public sealed class RewardTests : RewardScenario
                     (Data.GetNameTranslation(reward), Data.GetDescriptionTranslation(reward), Data.GetAmount(reward))
                 )
         );
+    }
+
+    [Fact]
+    public void A_heal_for_all_used_on_a_squad_in_its_building_heals_that_squad()
+    {
+        var squad = new StationedUnitSquadVO(new UnitDefinition("spearmen")) { Amount = 4, InitialAmount = 10 };
+        var healed = Game.Record<BattleMessages.UnitHealed>();
+        var healedOnTheField = Game.Record<BattleMessages.UnitsHealed>();
+
+        Service.GainReward(new HealCasualtiesReward(), target: new SelectedBattleGameTarget(Guid.NewGuid(), [], squad));
+
+        Assert.Equal(10, squad.Amount);
+        Assert.Same(squad, Assert.Single(healed).HealedUnit);
+        Assert.Empty(healedOnTheField);
     }
 }

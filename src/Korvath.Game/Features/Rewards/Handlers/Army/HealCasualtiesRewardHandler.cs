@@ -7,10 +7,11 @@ namespace Korvath.Game.Features.Rewards.Handlers.Army;
 public sealed class HealCasualtiesRewardHandler(Lazy<IBattleService> battles, Lazy<IBattleDataProvider> battleData)
     : BaseRewardHandler<HealCasualtiesReward>
 {
-    public override void Handle(HealCasualtiesReward reward, RewardGrant grant) =>
-        battles.Value.HealSquadByReward(
-            grant.Target is SelectedBattleGameTarget target
-                ? target.BattleUnits
-                : battleData.Value.GetDamagedPlayerSquads()
-        );
+    public override void Handle(HealCasualtiesReward reward, RewardGrant grant)
+    {
+        if (grant.Target is SelectedBattleGameTarget target)
+            HealSquadRewardHandler.HealTarget(battles.Value, target);
+        else
+            battles.Value.HealSquadByReward(battleData.Value.GetDamagedPlayerSquads());
+    }
 }

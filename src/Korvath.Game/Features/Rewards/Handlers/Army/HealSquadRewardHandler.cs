@@ -8,11 +8,16 @@ public sealed class HealSquadRewardHandler(Lazy<IBattleService> battles) : BaseR
 {
     public override void Handle(HealSquadReward reward, RewardGrant grant)
     {
-        if (grant.Target is not SelectedBattleGameTarget target)
-            return;
+        if (grant.Target is SelectedBattleGameTarget target)
+            HealTarget(battles.Value, target);
+    }
+
+    /// <summary>The squad in its building, then those on the battlefield; the server heals all that the target names.</summary>
+    internal static void HealTarget(IBattleService battles, SelectedBattleGameTarget target)
+    {
         if (target.StationedUnitSquad is { } stationed)
-            battles.Value.HealSquadByReward(stationed);
-        else
-            battles.Value.HealSquadByReward(target.BattleUnits);
+            battles.HealSquadByReward(stationed);
+        if (target.BattleUnits.Count > 0)
+            battles.HealSquadByReward(target.BattleUnits);
     }
 }
