@@ -3,10 +3,14 @@ using Korvath.Engine.Injection;
 using Korvath.Game.Features.TradingCultures;
 using Korvath.Game.Features.TradingCultures.Cultures;
 using Korvath.Game.Features.TradingCultures.Map;
+using Korvath.Game.Ui.Display;
 
 namespace Korvath.Game.GameState.Contexts;
 
-/// <summary>The trading map of the selected culture, the latest one when none is selected yet.</summary>
+/// <summary>
+/// The trading map of the selected culture, the latest one when none is selected yet. Each culture names its own sea
+/// map; a culture that names none is shown on the common one.
+/// </summary>
 public sealed class TradingMapContextState : GameContextState
 {
     [Inject]
@@ -15,7 +19,15 @@ public sealed class TradingMapContextState : GameContextState
     [Inject]
     private readonly TradingCultureSceneDataProvider sceneData = null!;
 
-    protected override AssetReference StateSceneAssetReference => AssetCatalogue.Scenes.TradingMapScene;
+    [Inject]
+    private readonly TradingCultureDisplayConfigurations displays = null!;
+
+    protected override AssetReference StateSceneAssetReference =>
+        (
+            cultures.GetSelectedCulture() is { } culture
+                ? displays.GetConfig(culture.TradingCultureDefinition.DefinitionId).SceneReference
+                : null
+        ) ?? AssetCatalogue.Scenes.TradingMapScene;
 
     protected override bool ActivateStateSceneAfterLoad => true;
 
