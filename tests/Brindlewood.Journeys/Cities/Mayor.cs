@@ -121,10 +121,10 @@ internal sealed class Mayor(SessionRig game, Random random)
             !Map.TryFindFreePositionForBuilding(
                 cheering.DefinitionId,
                 target.Position,
-                canBeRotated: true,
+                cheering.CanBeRotated,
                 out var position,
                 out var rotation,
-                (BuildingRotationType)random.Next(2)
+                AnyRotation(cheering)
             )
         )
             return false;
@@ -327,15 +327,24 @@ internal sealed class Mayor(SessionRig game, Random random)
         Map.TryFindFreePositionForBuilding(
             definition.DefinitionId,
             AnyTile(),
-            canBeRotated: true,
+            definition.CanBeRotated,
             out var position,
             out var rotation,
-            (BuildingRotationType)random.Next(2)
+            AnyRotation(definition)
         )
             ? new(position, rotation)
             : null;
 
     private Vector2Int AnyTile() => new(random.Next(32), random.Next(44));
+
+    /// <summary>
+    /// Straight for a building that the game does not turn. The dice are thrown all the same, so that the rest of the
+    /// run stays as it was.
+    /// </summary>
+    private BuildingRotationType AnyRotation(BuildingDefinition definition) =>
+        (BuildingRotationType)random.Next(2) is var turn && definition.CanBeRotated
+            ? turn
+            : BuildingRotationType.Rotation0;
 
     private bool With(Func<BuildingVO, bool> suits, Action<BuildingVO> act) =>
         Act(Map.GetAllBuildings().Where(suits).OrderBy(building => (building.X, building.Y)), act);

@@ -375,7 +375,7 @@ public sealed class WorkersSyncTests : IDisposable
             map.TryFindFreePositionForBuilding(
                 definition.DefinitionId,
                 map.GetAllBuildings().First().Position,
-                canBeRotated: true,
+                definition.CanBeRotated,
                 out var position,
                 out var rotation
             )

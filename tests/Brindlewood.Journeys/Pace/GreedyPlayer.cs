@@ -708,7 +708,7 @@ internal sealed class GreedyPlayer
                 !Map.TryFindFreePositionForBuilding(
                     choice.DefinitionId,
                     centre,
-                    canBeRotated: true,
+                    choice.CanBeRotated,
                     out var position,
                     out var rotation
                 )

@@ -3,6 +3,7 @@ using Korvath.Game.Features.TradingCultures;
 using Korvath.Game.Features.Workers;
 using Korvath.Game.GameState;
 using Korvath.Modules.StateCharts;
+using Korvath.Rules.Cities;
 
 namespace Korvath.Game.Features.Buildings;
 
@@ -57,6 +58,9 @@ public sealed class BuildingDefinition(string definitionId) : GameDesignDefiniti
     public bool HidesProductionPanelHeader => HeritageVaultMarkerComponent is not null;
     public bool HasWorkerProductions => Produces(ProductionType.Worker);
     public bool IsDynamicBuilding => LevelPerAge > 0;
+
+    /// <summary>Whether the game turns it: when it can be moved, and not on water.</summary>
+    public bool CanBeRotated => PlacementRules.CanBeRotated(MoveComponent is not null, ExpansionSubType);
 
     /// <summary>Its own age or, for a building with a pinned age, the stored one or else the player's.</summary>
     public string GetAge(IPlayersDataProvider players, IPinnedAgeDataProvider pinnedAges) =>

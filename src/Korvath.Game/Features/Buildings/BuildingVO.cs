@@ -3,7 +3,6 @@ using Korvath.Game.Features.Boosts.Components;
 using Korvath.Game.Features.Customizations;
 using Korvath.Game.Features.Expansions;
 using Korvath.Game.Features.Skins;
-using Korvath.Rules.Cities;
 
 namespace Korvath.Game.Features.Buildings;
 
@@ -54,7 +53,7 @@ public sealed class BuildingVO(BuildingDefinition definition)
     public bool HasCustomization => Customization is not null;
     public bool HasSkin => SelectedSkin is not null;
     public bool IsMovable => Definition.MoveComponent is not null;
-    public bool CanBeRotated => PlacementRules.CanBeRotated(IsMovable, Definition.ExpansionSubType);
+    public bool CanBeRotated => Definition.CanBeRotated;
     public bool IsFlipped => IsOnWater && X < FirstUnflippedWaterColumn;
     public bool ShowCallToActionInCity => true;
     public int NumberOfProductionSlots => Definition.FreeProductionSlots + BoughtSlots;
