@@ -38,6 +38,8 @@ public sealed class InventoryTests : IDisposable
     [Theory]
     [InlineData("wool silk", true)]
     [InlineData("wool wool silk silk", true)]
+    [InlineData("wool wool", true)]
+    [InlineData("wool wool wool silk", false)]
     [InlineData("wool", false)]
     [InlineData("wool gold", false)]
     [InlineData("wool wool wool wool wool wool", false)]

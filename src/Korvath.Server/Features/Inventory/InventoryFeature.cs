@@ -68,6 +68,12 @@ public sealed class InventoryFeature : IFeature
             picks > 0 && picksPerKit > 0 && picks % picksPerKit == 0,
             $"Each kit takes {picksPerKit} picks, and {picks} were made."
         );
+        // A reward can be picked once from each kit held, however the picks are spread over the kits.
+        var held = call.Amount(kit.Id);
+        Refusal.Unless(
+            request.RewardIds.CountBy(id => id).All(picked => picked.Value <= held),
+            $"No reward can be picked more often than the {held} kits held."
+        );
 
         var origin = Origin.At(call.Now) with { ReportAs = "selection_kit" };
         var offers = call.ActiveRewards(kit.Rewards, origin);
