@@ -154,6 +154,8 @@ public sealed class RewardTests : RewardScenario
             Assert.Single(shown).Rewards.Select(reward => reward.GetRewardId())
         );
         Assert.Throws<ArgumentException>(() => kits.ResolveRewards(kit, ["premium"]));
+        // The popup lets the player claim only picks that use up whole kits.
+        Assert.Equal([false, false, true, false, true], new long[] { 0, 1, 2, 3, 4 }.Select(kit.OpensWholeKits));
     }
 
     [Fact]

@@ -8,4 +8,11 @@ public sealed class SelectionKitDefinition(string definitionId) : UsableInventor
 
     /// <summary>How many choices one kit grants.</summary>
     public int SelectableAmount { get; set; }
+
+    /// <summary>
+    /// True when the picks use up whole kits: a kit opened with fewer than its picks would give away the ones left,
+    /// and the server takes kits only whole.
+    /// </summary>
+    public bool OpensWholeKits(long picks) =>
+        SelectableAmount > 0 && picks >= SelectableAmount && picks % SelectableAmount == 0;
 }

@@ -104,7 +104,7 @@ public sealed partial class SelectionKitSelectionPopupPresenter : AnimatedUiPres
         var selected = cards.Sum(card => card.Amount);
         UpdateSelectedAmountText(selected);
         UpdateRewardViewData(selected);
-        claimButton.SetInteractable(selected >= Kit.SelectableAmount);
+        claimButton.SetInteractable(Kit.OpensWholeKits(selected));
     }
 
     /// <summary>Tells every card how many picks are left for all of them together.</summary>
@@ -118,7 +118,7 @@ public sealed partial class SelectionKitSelectionPopupPresenter : AnimatedUiPres
     {
         var progress = ColorHelper.Colorize(
             NumberLocalization.ToProgress(selected, maxSelections),
-            Palette.Of(selected >= Kit.SelectableAmount ? Tone.Good : Tone.Bad)
+            Palette.Of(Kit.OpensWholeKits(selected) ? Tone.Good : Tone.Bad)
         );
         selectedAmountText.Value = Loca.GetText("Base.SelectionKitSelection.RewardsSelected", [progress]);
     }
