@@ -45,6 +45,16 @@ public static class WonderRules
         ];
     }
 
+    /// <summary>
+    /// Whether a standing wonder may leave its slot without asking: not while a production that needs workers is
+    /// queued, running or uncollected in it, nor when its city has fewer idle workers of a type than the wonder
+    /// granted, who leave with it.
+    /// </summary>
+    /// <param name="grantedWorkers">For each type of worker that the wonder grants: how many, and how many of that
+    /// type stand idle in its city.</param>
+    public static bool MayLeaveSlot(bool hasWorkerProduction, IEnumerable<(int Granted, int Idle)> grantedWorkers) =>
+        !hasWorkerProduction && grantedWorkers.All(grant => grant.Idle >= grant.Granted);
+
     /// <summary>The rarity whose promotion weights a wonder of this rarity takes.</summary>
     public static Rarity PromotionRarity(Rarity wonderRarity) =>
         wonderRarity == Rarity.Rare ? Rarity.Rare : Rarity.Legendary;

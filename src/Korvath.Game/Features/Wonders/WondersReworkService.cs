@@ -11,6 +11,7 @@ using Korvath.Generated.Network;
 using Korvath.Modules.Network;
 using Korvath.Modules.Timing;
 using Korvath.Modules.Values;
+using Korvath.Rules.Wonders;
 
 namespace Korvath.Game.Features.Wonders;
 
@@ -110,8 +111,13 @@ public sealed class WondersReworkService(
     public bool CanDeactivateWonder(WonderDefinition wonderDefinition)
     {
         var wonder = model.OwnedWonders[wonderDefinition.DefinitionId];
-        return !workerData.IsRemovingMoreWorkersThanAvailable(wonder, cities.GetCityByWonder(wonder), out _)
-            && !wonder.HasActiveWorkerProduction(workerData);
+        var city = cities.GetCityByWonder(wonder);
+        return WonderRules.MayLeaveSlot(
+            wonder.HasActiveWorkerProduction(workerData),
+            workerData
+                .GetGrantedWorkers(wonder)
+                .Select(grant => (grant.Amount, city?.Workers.GetAvailableAmount(grant.Type) ?? grant.Amount))
+        );
     }
 
     public List<WorkerVO> DeactivateWonder(WonderDefinition wonderDefinition, Action? updateSlots, bool sendToBackend)

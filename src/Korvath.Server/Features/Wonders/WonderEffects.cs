@@ -1,3 +1,4 @@
+using Korvath.Rules.Wonders;
 using Korvath.Server.Features.Boosts;
 using Korvath.Server.Features.Productions;
 using Korvath.Server.Features.Workers;
@@ -38,6 +39,35 @@ internal static class WonderEffects
                 call.WorkersGrantedBy(definition.Components, call.OriginOf(wonder))
             );
             call.StopWonderBoosts(wonder);
+        }
+
+        /// <summary>Whether an order that needs workers is queued, running or uncollected in the wonder.</summary>
+        public bool HasWorkerProduction(ReworkedWonderDTO wonder, ReworkedWonderDefinitionDTO definition)
+        {
+            var components = definition.Components.Each<ProductionComponentDTO>().ToList();
+            return wonder.Productions.Any(production =>
+                components
+                    .Find(component => component.Id == production.DefinitionId)
+                    ?.Behaviours.Find<WorkerBehaviourDTO>()
+                    is not null
+            );
+        }
+
+        /// <summary>Refuses to take a wonder out of its slot where the player could not have done it in one go.</summary>
+        public void CheckMayLeave(ReworkedWonderDTO wonder, ReworkedWonderDefinitionDTO definition)
+        {
+            var idle = call.CityOf(definition)
+                .Workers.Where(worker => worker is { Location: null, ReleaseAt: null })
+                .CountBy(worker => worker.Type)
+                .ToDictionary();
+            Refusal.Unless(
+                WonderRules.MayLeaveSlot(
+                    call.HasWorkerProduction(wonder, definition),
+                    call.WorkersGrantedBy(definition.Components, call.OriginOf(wonder))
+                        .Select(grant => (grant.Value, idle.GetValueOrDefault(grant.Key)))
+                ),
+                $"{wonder.Definition} cannot leave its slot while it produces with workers or its workers are at work."
+            );
         }
 
         public void StopWonderBoosts(ReworkedWonderDTO wonder) =>

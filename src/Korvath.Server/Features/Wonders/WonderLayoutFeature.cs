@@ -58,8 +58,8 @@ public sealed class WonderLayoutFeature : IFeature
     }
 
     /// <summary>
-    /// Those that the layout leaves out go with the workers that the client named for each; then the layout's
-    /// wonders take their slots, the standing ones first, as the client has it.
+    /// Those that the layout leaves out go with the workers that the client named for each, none of them while
+    /// workers produce in it; then the layout's wonders take their slots, the standing ones first, as the client has it.
     /// </summary>
     private static void Activate(GameCall call, ActivateLayoutRequest request)
     {
@@ -71,6 +71,9 @@ public sealed class WonderLayoutFeature : IFeature
             $"The layout sends away {string.Join(", ", plan.Leaving)}, and the workers of {string.Join(", ", named)} were named."
         );
 
+        // Each is weighed against the city as it stands before any leaves, as the client weighs them.
+        foreach (var wonder in plan.Leaving.Select(call.OwnedWonder))
+            call.CheckMayLeave(wonder, call.DefinitionOf(wonder));
         foreach (var id in plan.Leaving)
         {
             var wonder = call.OwnedWonder(id);

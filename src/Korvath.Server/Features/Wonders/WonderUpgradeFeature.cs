@@ -53,7 +53,7 @@ public sealed class WonderUpgradeFeature : IFeature
             isUpgrading: wonder.Upgrade is not null,
             wonder.Level,
             call.Design.Constants.Wonders.MaximumWonderLevel,
-            hasWorkerProduction: HasWorkerProduction(call, wonder, definition),
+            hasWorkerProduction: call.HasWorkerProduction(wonder, definition),
             isFullyPaid: crates.Count > 0
                 && WonderUpgradeRules.IsFullyPaid(
                     atLevel.Count,
@@ -140,18 +140,5 @@ public sealed class WonderUpgradeFeature : IFeature
             if (wonder.Upgrade is { Completed: false } upgrade && upgrade.CompleteAt.ToDateTime() <= call.JobsDueBy)
                 Complete(call, wonder);
         }
-    }
-
-    private static bool HasWorkerProduction(
-        GameCall call,
-        ReworkedWonderDTO wonder,
-        ReworkedWonderDefinitionDTO definition
-    )
-    {
-        var components = definition.Components.Each<ProductionComponentDTO>().ToList();
-        return wonder.Productions.Any(production =>
-            components.Find(component => component.Id == production.DefinitionId)?.Behaviours.Find<WorkerBehaviourDTO>()
-                is not null
-        );
     }
 }
