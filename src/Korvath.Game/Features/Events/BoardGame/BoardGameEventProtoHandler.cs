@@ -13,16 +13,3 @@ public sealed class BoardGameEventProtoHandler(IBoardGameEventService service, I
     public override void Handle(BoardGameEventDTO any, bool isSocketPush) =>
         service.UpdateState(converter.Convert(any));
 }
-
-public sealed class RollDiceResponseProtoHandler(IBoardGameEventService service, InGameEventConverterService converter)
-    : BaseProtoHandler<RollDiceResponse>
-{
-    public override IReadOnlyList<Type> ShouldBeHandledAfter() =>
-        [typeof(RewardsReceivedResponse), typeof(InventoryUpdateDTO)];
-
-    public override void Handle(RollDiceResponse any, bool isSocketPush)
-    {
-        if (any.BoardGameEvent is { } boardGameEvent)
-            service.UpdateDiceRoll(converter.Convert(boardGameEvent));
-    }
-}
