@@ -11,8 +11,6 @@ namespace Korvath.Game.Ui.Panels.Events;
 /// <summary>The bar of an event screen, whose "37/50" counts to a new value while the fill slides there.</summary>
 public sealed class EventProgressView : ProgressView
 {
-    private const float ProgressAmountCounterAnimationDelay = 0.1f;
-    private const float ProgressAmountCounterAnimationLength = 0.635f;
     private const float FillSeconds = 0.5f;
 
     private Slider progressSlider = null!;
@@ -42,20 +40,7 @@ public sealed class EventProgressView : ProgressView
                 )
                 .BoundTo(this)
                 .OnComplete(() => UpdateProgressText(current, max));
-            Tween
-                .To(
-                    () => ShownProgressAmount,
-                    amount =>
-                    {
-                        ShownProgressAmount = amount;
-                        UpdateProgressText(amount, max);
-                    },
-                    current,
-                    ProgressAmountCounterAnimationLength
-                )
-                .BoundTo(this)
-                .Delayed(ProgressAmountCounterAnimationDelay)
-                .OnComplete(() => isFinished = true);
+            CountUpTo(current, max, CountSeconds, CountDelay).OnComplete(() => isFinished = true);
         }
         else
         {

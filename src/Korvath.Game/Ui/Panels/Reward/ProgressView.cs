@@ -1,6 +1,7 @@
 using System.Collections;
 using Korvath.Engine.Drawing;
 using Korvath.Engine.Injection;
+using Korvath.Engine.Tweens;
 using Korvath.Engine.Ui;
 using Korvath.Game.Features.LootFeedback;
 using Korvath.Game.Ui.Icons;
@@ -12,6 +13,10 @@ namespace Korvath.Game.Ui.Panels.Reward;
 public abstract class ProgressView : UiBehaviour
 {
     private const float LootFeedbackDelay = 1;
+
+    /// <summary>Seconds that a bar's count takes to reach a new amount, and that it waits before it starts.</summary>
+    protected const float CountSeconds = 0.635f,
+        CountDelay = 0.1f;
 
     [Inject]
     private readonly ILootFeedbackService lootFeedback = null!;
@@ -37,6 +42,25 @@ public abstract class ProgressView : UiBehaviour
                     "Base.Numbers.ProgressWithIcon",
                     [current, max, IconFactory.GetInlineIcon(UiConstants.CheckmarkIcon)]
                 );
+
+    /// <summary>
+    /// Counts the shown amount, and its text, up to <paramref name="current"/> over <paramref name="seconds"/>, after
+    /// <paramref name="delay"/>.
+    /// </summary>
+    protected Tween CountUpTo(long current, long max, float seconds, float delay) =>
+        Tween
+            .To(
+                () => ShownProgressAmount,
+                amount =>
+                {
+                    ShownProgressAmount = amount;
+                    UpdateProgressText(amount, max);
+                },
+                current,
+                seconds
+            )
+            .BoundTo(this)
+            .Delayed(delay);
 
     public IEnumerator ShowLootFeedback(
         ResourceDefinition resourceDefinition,

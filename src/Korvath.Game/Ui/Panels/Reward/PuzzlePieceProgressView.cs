@@ -13,8 +13,6 @@ namespace Korvath.Game.Ui.Panels.Reward;
 /// <summary>How many pieces of a building the player has, and how many it takes.</summary>
 public sealed class PuzzlePieceProgressView : ProgressView
 {
-    private const float ProgressAmountCounterAnimationDelay = 0.1f;
-    private const float ProgressAmountCounterAnimationLength = 0.635f;
     private const float Pulse = 0.05f;
 
     [Inject]
@@ -93,30 +91,18 @@ public sealed class PuzzlePieceProgressView : ProgressView
 
         // The bar glides to its share while it pulses; the count follows a moment later, so that it never runs ahead
         // of the fill in steps of whole pieces.
-        progressSlider.Owner.PunchScale(Vector3.One * Pulse, ProgressAmountCounterAnimationLength);
+        progressSlider.Owner.PunchScale(Vector3.One * Pulse, CountSeconds);
         Tween.KillAll(progressSlider);
         Tween
             .To(
                 () => progressSlider.NormalizedValue,
                 share => progressSlider.NormalizedValue = share,
                 SliderMotion.Share(current, max),
-                ProgressAmountCounterAnimationLength
+                CountSeconds
             )
             .BoundTo(progressSlider)
             .OnComplete(() => UpdateProgressText(current, max));
-        yield return Tween
-            .To(
-                () => ShownProgressAmount,
-                amount =>
-                {
-                    ShownProgressAmount = amount;
-                    UpdateProgressText(amount, max);
-                },
-                current,
-                ProgressAmountCounterAnimationLength
-            )
-            .BoundTo(this)
-            .Delayed(ProgressAmountCounterAnimationDelay);
+        yield return CountUpTo(current, max, CountSeconds, CountDelay);
 
         void Show(long amount)
         {

@@ -149,20 +149,7 @@ public class ShaderFillProgressView : ProgressView
     /// delay, calling <paramref name="started"/> as it begins.
     /// </summary>
     protected Tween CountUpTo(long current, long max, Action started) =>
-        Tween
-            .To(
-                () => ShownProgressAmount,
-                amount =>
-                {
-                    ShownProgressAmount = amount;
-                    UpdateProgressText(ShownProgressAmount, max);
-                },
-                current,
-                GetFillAnimationDuration()
-            )
-            .BoundTo(this)
-            .Delayed(FillAnimationDelay)
-            .OnStart(started);
+        CountUpTo(current, max, GetFillAnimationDuration(), FillAnimationDelay).OnStart(started);
 
     protected virtual void StartParticles(long current)
     {
