@@ -5,6 +5,7 @@ using Korvath.Game.Features.Battles.Simulation;
 using Korvath.Game.Features.Campaign;
 using Korvath.Game.Features.Cities;
 using Korvath.Game.Features.Expansions;
+using Korvath.Game.Features.Research;
 using Korvath.Game.Features.Tutorials;
 using Korvath.Game.Features.Tutorials.Restrictions;
 using Korvath.Game.Features.Tutorials.SceneItems;
@@ -125,6 +126,32 @@ public sealed class BattleTutorialJourneys
             game.Get<Korvath.Game.Features.Commanders.Abilities.ICommanderAbilityDataProvider>().GetAbilityDeck(false),
             ability => ability.DefinitionId == BattleTutorialScene.CommanderAbility
         );
+    }
+
+    /// <summary>
+    /// Spear fighting learnt while the city stands, not from the research tree, starts the guide over the open city: its
+    /// first word points at the map, whose button the city showed only when it opened with the guide running.
+    /// </summary>
+    [Fact]
+    public void The_map_s_button_comes_up_for_a_first_battle_whose_guide_starts_over_the_open_city()
+    {
+        using var game = Journey.StartAsNewcomer(Preset.Find("PlayerInit_StoneAge"));
+        game.FixBattleDice();
+        game.Server.Act(
+            game.PlayerId,
+            call => call.Player.FinishedTutorials.Remove(nameof(TutorialKeys.BattleTutorial))
+        );
+        game.Restart();
+        Assert.False(game.Sees("ButtonWorldMap"), "The map's button shows before the first battle is near.");
+        var tree = game.Get<IResearchTreeDataProvider>();
+        Panels.UpgradeJourneys.Research(game, tree.GetTechnologyDefinitionById(SpearFighting));
+        var words = new List<string>();
+
+        FollowUntilStep<WaitForCampaignMapLoadedStep>(game, words);
+        Assert.True(IsRunning(game), "The first battle's guide did not start.");
+        Assert.True(game.Sees("ButtonWorldMap"), "The guide asks for the map, and the city shows no button for it.");
+        Follow(game, words, until: () => words.LastOrDefault() == "Part" || !IsRunning(game));
+        Assert.Equal(["Intro", "ToTheMap", "Part"], words);
     }
 
     /// <summary>

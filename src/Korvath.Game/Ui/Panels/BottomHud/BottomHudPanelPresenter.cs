@@ -126,10 +126,7 @@ public sealed partial class BottomHudPanelPresenter : UiPresenter<BottomHudPanel
         ShowMenu(settings.IsMenuOpen, animate: false);
         researchPointsView.SetIcon(icons.GetResourceIcon(ResearchPoints));
         UpdateResearchPoints(animate: false);
-        worldMapButton.UpdateVisibility(
-            tutorials.IsTutorialFinished(TutorialKeys.BattleTutorial)
-                || tutorials.IsTutorialRunning(TutorialKeys.BattleTutorial)
-        );
+        UpdateWorldMapButton();
         UpdateScouting();
         partnerCityButton.UpdateVisibility(cities.OwnedCityCount > 1);
         homeButton.UpdateVisibility(!IsInCapital);
@@ -152,6 +149,8 @@ public sealed partial class BottomHudPanelPresenter : UiPresenter<BottomHudPanel
             {
                 isPutOutByGuide = true;
                 ShowMenu(isMenuToggledIn, animate: false);
+                // The battle's guide can start over the open city, and its first word points at the map.
+                UpdateWorldMapButton();
             },
             this
         );
@@ -254,6 +253,12 @@ public sealed partial class BottomHudPanelPresenter : UiPresenter<BottomHudPanel
     }
 
     /// <summary>The map's button counts down the scouts' return, and a ring pulses round it while they are out.</summary>
+    private void UpdateWorldMapButton() =>
+        worldMapButton.UpdateVisibility(
+            tutorials.IsTutorialFinished(TutorialKeys.BattleTutorial)
+                || tutorials.IsTutorialRunning(TutorialKeys.BattleTutorial)
+        );
+
     private void UpdateScouting() =>
         worldMapButton.UpdateTimer(campaign.GetScoutEndTime(), isScouting => scoutingRadar.SetActive(isScouting));
 
