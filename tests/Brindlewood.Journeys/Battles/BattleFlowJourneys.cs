@@ -139,13 +139,11 @@ public sealed class BattleFlowJourneys
         Assert.Equal(0, wounded[0].Casualties);
         Assert.False(byPremium.HealSquadPresenter.View.IsContainerActive());
         Assert.True(game.Amount(Korvath.Server.World.Design.Currencies.Premium) < premium);
-        // One squad is left wounded: its card heals it, and no Heal all beside it offers the same again.
+        // One squad is left wounded: Heal all still stands, since only it takes the items that heal every squad.
         Assert.Single(battle.GetDamagedPlayerSquads());
-        Assert.False(
-            game.Sees("BattleResultPanel/HealAllButtonPremium"),
-            "Heal all stands beside the one card's Heal."
-        );
-        Assert.False(game.Sees("BattleResultPanel/HealAllButtonReward"), "Heal all stands beside the one card's Heal.");
+        Assert.True(game.Sees("BattleResultPanel/HealAllButtonPremium"), "Heal all went with the first heal.");
+        Assert.True(game.Sees("BattleResultPanel/HealAllButtonReward"), "The heal-all items cannot be used.");
+        game.Picture("battle-result-heal-one");
 
         game.Click(byPouch.HealSquadPresenter.Owner.GetInChildren<SkipButtonRewardItemPresenter>()!.Owner);
         game.Settle();

@@ -279,14 +279,12 @@ public sealed partial class BattleResultPanelPresenter : UiPresenter
     /// <param name="countSeenVideo">Whether the video offered is counted as seen by the player.</param>
     private void UpdateHealActions(bool countSeenVideo = false)
     {
-        var damaged = battle.GetDamagedPlayerSquads();
-        offerHealOption = damaged.Count > 0 && !tutorials.IsTutorialRunning();
-        // One wounded squad is healed from its own card: Heal all beside it would only say the same again.
-        var healsAll = offerHealOption && (damaged.Count > 1 || !HealsOnItsCard(damaged[0]));
-        healActionsContainer.SetActive(offerHealOption);
-        healAllButtonPremium.Owner.SetActive(healsAll);
-        healAllButtonReward.Owner.SetActive(healsAll);
-        if (healsAll)
+        offerHealOption = battle.GetDamagedPlayerSquads().Count > 0 && !tutorials.IsTutorialRunning();
+        // Heal all stands beside a single wounded squad's card too: the card takes only squad pouches, and an item
+        // that heals every squad is spent nowhere else.
+        healAllButtonPremium.Owner.SetActive(offerHealOption);
+        healAllButtonReward.Owner.SetActive(offerHealOption);
+        if (offerHealOption)
         {
             healAllButtonPremium.SetSkipCost(HealingCost(), HealAllFeature());
             healAllButtonPremium.SetInteractable(true);
@@ -294,7 +292,7 @@ public sealed partial class BattleResultPanelPresenter : UiPresenter
         }
         UpdateVideoButton(countSeenVideo);
         // Once paid from, the place of Heal all stays among the buttons below, empty, so that the way on stays put.
-        healActionsContainer.SetActive(healsAll || heldHealActions is not null);
+        healActionsContainer.SetActive(offerHealOption || heldHealActions is not null);
     }
 
     private void HoldArmiesHeight(float? height)
@@ -318,9 +316,6 @@ public sealed partial class BattleResultPanelPresenter : UiPresenter
             heldHealActions = null;
         }
     }
-
-    private bool HealsOnItsCard(BattleUnitVO squad) =>
-        ownUnitCards.TryGetValue(squad.SquadId, out var card) && card.HealSquadPresenter.IsContainerActive();
 
     /// <summary>
     /// One video at most, and none while a guide runs, while the next wave waits or after a retreat: the wounded
