@@ -286,6 +286,8 @@ public sealed partial class UiLayer(
 
     private void OnPresenterClosed(IUiDefinition definition, UiPresenter presenter)
     {
+        // The views still shown close up, so that each keeps its place among them and a newly opened one lies on top.
+        SortChildren();
         if (definition.OpenBehaviour == OpenBehaviour.Stacked)
         {
             presenter.ExecuteStateTrigger(UiPresenter.StateTrigger.Unload);

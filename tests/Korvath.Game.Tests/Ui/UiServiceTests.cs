@@ -72,6 +72,7 @@ public sealed class UiServiceTests : IDisposable
         middle.ExecuteStateTrigger(UiPresenter.StateTrigger.Close);
         game.Host.Run(0.5f);
         Assert.Equal(["a", "c"], ShownNotes);
+        Assert.Equal([-9400, -9399], Shown.Select(probe => probe.Canvas.SortingOrder));
         Assert.False(middle.IsAlive());
     }
 
