@@ -3,6 +3,7 @@ using Korvath.Game.Features.Expansions;
 using Korvath.Game.Features.Tracking;
 using Korvath.Game.Features.Units;
 using Korvath.Game.Features.Workers;
+using Korvath.Modules.Timing;
 
 namespace Korvath.Game.Ui.Alerts;
 
@@ -12,13 +13,14 @@ public sealed class UiRefusalService(
     IUiService uiService,
     IGameDefinitionDataProvider definitions,
     IUnitDataProvider units,
-    ITrackingService tracking
+    ITrackingService tracking,
+    IDateTimeProvider time
 ) : IInitializable, IDisposable
 {
     private const string EvolutionToken = "evolution_token";
     private static readonly TimeSpan AlertTrackingPause = TimeSpan.FromSeconds(5);
 
-    private DateTimeOffset? lastTrackedAlert;
+    private DateTime? lastTrackedAlert;
 
     public void Initialize()
     {
@@ -42,10 +44,10 @@ public sealed class UiRefusalService(
         Show(MissingWorkers(type, count));
     }
 
-    /// <summary>The text shows every time; the tracking hears of it once in a while.</summary>
+    /// <summary>The text shows every time; the tracking hears of it once in a while of game time.</summary>
     private bool ShouldSendTrackingEvent()
     {
-        var now = Runtime.Current.Clock.GetUtcNow();
+        var now = time.UtcNow;
         if (lastTrackedAlert is { } last && now - last < AlertTrackingPause)
             return false;
         lastTrackedAlert = now;

@@ -5,6 +5,7 @@ using Korvath.Game.Features.Units;
 using Korvath.Game.Features.Workers;
 using Korvath.Game.Ui;
 using Korvath.Game.Ui.Alerts;
+using Korvath.Modules.Timing;
 
 namespace Korvath.Game.Tests.Ui.Alerts;
 
@@ -23,7 +24,8 @@ public sealed class RefusalTests : IDisposable, ITrackingService
             game.Get<IUiService>(),
             game.Get<IGameDefinitionDataProvider>(),
             game.Get<IUnitDataProvider>(),
-            this
+            this,
+            game.Get<IDateTimeProvider>()
         );
         refusals.Initialize();
         hub.Subscribe<FloatingTextMessages.SpawnFloatingTextMessage>(text => shown.Add(text.Text));
@@ -37,9 +39,16 @@ public sealed class RefusalTests : IDisposable, ITrackingService
 
     void ITrackingService.SendTrackingEvent(TrackingEventId eventId, Struct? payload) => tracked.Add(eventId);
 
-    [Fact]
-    public void Every_missing_worker_is_said_but_the_tracking_hears_of_it_once_in_five_seconds()
+    // The pause is one of game time, which the speed cheat hastens.
+    [Theory]
+    [InlineData(1, 2)]
+    [InlineData(2, 3)]
+    public void Every_missing_worker_is_said_but_the_tracking_hears_of_it_once_in_five_seconds(
+        int boostFactor,
+        int events
+    )
     {
+        game.Get<IDateTimeProvider>().SetTimeBoostFactor(boostFactor);
         foreach (var wait in new[] { 0f, 3, 3 })
         {
             game.Host.Run(wait);
@@ -47,7 +56,7 @@ public sealed class RefusalTests : IDisposable, ITrackingService
         }
 
         Assert.Equal(3, shown.Count);
-        Assert.Equal([TrackingEventId.IngameAlert, TrackingEventId.IngameAlert], tracked);
+        Assert.Equal(Enumerable.Repeat(TrackingEventId.IngameAlert, events), tracked);
     }
 
     [Fact]
