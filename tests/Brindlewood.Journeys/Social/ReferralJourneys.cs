@@ -90,6 +90,7 @@ public sealed class ReferralJourneys
         Assert.False(game.Sees("ContinueButton"), "The milestone's rewards are shown a second time.");
         Assert.True(game.Sees("ClaimedMark"), "A claimed milestone looks like one still to be reached.");
         game.Picture("referral-claimed");
+        AssertTheMilestoneStandsWhereTheBarReached(game, friends: 1, of: 5);
         game.Restart();
         Assert.Equal(gems + 100, game.Amount("premium"));
     }
@@ -136,6 +137,43 @@ public sealed class ReferralJourneys
         game.PressVisit();
         game.LeaveTheVisit();
         game.WaitUntil(() => game.Sees("FriendsTabButton") && game.Sees(friend.Name));
+    }
+
+    /// <summary>
+    /// The milestone met stands where the bar's fill has come to, not beyond it, and its tick leaves its amount readable:
+    /// the first of five stood past a fill of one fifth, its tick over the last digit of "100".
+    /// </summary>
+    private static void AssertTheMilestoneStandsWhereTheBarReached(Journey game, int friends, int of)
+    {
+        var container = game
+            .Runtime.Scenes.FindAll<Korvath.Game.Ui.Panels.FriendReferralRewardContainerPresenter>()
+            .Single(container => container.Owner.IsActiveInHierarchy);
+        var parts = container.Owner.SelfAndDescendants().ToList();
+        var bar = parts
+            .Select(part => part.Get<Korvath.Engine.Ui.Slider>())
+            .OfType<Korvath.Engine.Ui.Slider>()
+            .Single();
+        var span = bar.Owner.Require<Korvath.Engine.Ui.UiRect>().ScreenRect;
+        var reached = span.X + span.Width * friends / of;
+        var milestone = game
+            .Runtime.Scenes.FindAll<Korvath.Game.Ui.Panels.FriendReferralMilestoneView>()
+            .Where(view => view.Owner.IsActiveInHierarchy)
+            .Single(view =>
+                view.Owner.GetAllInChildren<Korvath.Engine.Ui.Text>().Exists(text => text.Value == $"{friends}")
+            );
+        var stands = milestone.Owner.Require<Korvath.Engine.Ui.UiRect>().ScreenRect.Center.X;
+        Assert.True(
+            Math.Abs(stands - reached) < span.Width * 0.02f,
+            $"The milestone of {friends} stands at {stands}, the bar's fill for it ends at {reached}."
+        );
+        var tick = game.Find("ClaimedMark").Require<Korvath.Engine.Ui.UiRect>().ScreenRect;
+        var amounts = milestone
+            .Owner.GetAllInChildren<Korvath.Engine.Ui.Text>()
+            .Where(text => text.Owner.IsActiveInHierarchy && text.Value != $"{friends}" && text.Value.Length > 0);
+        Assert.All(
+            amounts,
+            amount => Assert.False(amount.Rect.ScreenRect.Overlaps(tick), $"The tick stands on \"{amount.Value}\".")
+        );
     }
 
     private static bool HudShown(Journey game) =>

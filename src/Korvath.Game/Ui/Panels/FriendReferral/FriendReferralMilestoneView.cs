@@ -47,7 +47,8 @@ public sealed class FriendReferralMilestoneView : UiBehaviour
                     RewardView.Standard.Ref(out rewardView),
                     Glyph(Glyphs.Check, Tone.Good, IconSize.Small)
                         .Ref(out claimedMark, "ClaimedMark")
-                        .Straddling(Align.BottomRight)
+                        // Over the picture's corner: below, it stood on the amount's last digit.
+                        .Straddling(Align.TopRight)
                         .Hidden()
                 ),
                 Button(out claimButton, ButtonSkin.Primary, "Base.FriendReferral.Claim").Hidden()

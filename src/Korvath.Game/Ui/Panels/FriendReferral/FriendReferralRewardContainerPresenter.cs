@@ -35,9 +35,14 @@ public sealed class FriendReferralRewardContainerPresenter : UiBehaviour
         rewardsLayoutEnd = null!;
     private ComponentPool<FriendReferralMilestoneView>? pool;
 
-    /// <summary>Where the first and the last milestone sit, as shares of the bar's width, so that both fit on it.</summary>
-    private const float FirstMark = 0.08f,
-        LastMark = 0.92f;
+    /// <summary>
+    /// The marks stand over the bar's two ends, so that a milestone sits where the bar's fill reaches once it is met;
+    /// the bar and the milestones keep this much room at either side, for half of the last milestone to stand in.
+    /// </summary>
+    private const float FirstMark = 0f,
+        LastMark = 1f;
+
+    private const Space EndRoom = Space.Huge;
 
     protected override void OnEnabled()
     {
@@ -95,5 +100,6 @@ public sealed class FriendReferralRewardContainerPresenter : UiBehaviour
                     .Height(Extent.Medium),
                 AnimatedProgressBar.Standard(Hue.Gold).Ref(out animatedProgressBar)
             )
-            .Gap(Space.Small);
+            .Gap(Space.Small)
+            .Pad(EndRoom, Space.None);
 }
