@@ -70,8 +70,9 @@ public sealed class BattleFeature : IFeature
             );
         var (field, waves) = BattlefieldOf(call, request.Location);
         // An encounter is fought against the server's own copy of the defence, for the server's own points.
+        DefenceStats? defence = null;
         if (request.Location.Is(PlayerEncountersBattleLocationDTO.Descriptor))
-            (request.Location, field) = EncounterFeature.Engage(
+            (request.Location, field, defence) = EncounterFeature.Engage(
                 call,
                 request.Location,
                 again: call.State.Find<RunningBattleDTO>(id.Value) is not null
@@ -81,6 +82,9 @@ public sealed class BattleFeature : IFeature
         call.State.RemoveAll<RunningBattleDTO>(battle => battle.BattleId.Value != id.Value);
         call.State.RemoveAll<WaveStart>(_ => true);
         call.State.RemoveAll<BattleCommanders>(_ => true);
+        call.State.RemoveAll<DefenceStats>(_ => true);
+        if (defence is not null)
+            call.State.Put(id.Value, defence);
         call.State.Put(id.Value, new WaveStart { At = call.CalledAt });
         var battle = call.State.Put(
             id.Value,
@@ -294,6 +298,7 @@ public sealed class BattleFeature : IFeature
         call.State.Remove<RunningBattleDTO>(battle.BattleId.Value);
         call.State.Remove<WaveStart>(battle.BattleId.Value);
         call.State.Remove<BattleCommanders>(battle.BattleId.Value);
+        call.State.Remove<DefenceStats>(battle.BattleId.Value);
         call.Raise(new BattleFinished(battle, WaveJudge.IsWon(call, battle)));
     }
 

@@ -155,6 +155,12 @@ public static class WaveJudge
                 $"The squad of {squad.Squad.UnitDefinitionId} at ({squad.X}, {squad.Y}) stood outside the set-up area."
             );
         var boosts = PlayerBoosts(call, enemy);
+        // The game fights an encounter's defence with the numbers that its card gave, and any other enemy with the
+        // boosts that its battlefield gives its own side.
+        var defence = battle.Location.Is(PlayerEncountersBattleLocationDTO.Descriptor)
+            ? call.State.Find<DefenceStats>(battle.BattleId.Value)?.Units ?? []
+            : null;
+        var enemyBoosts = defence is null ? FieldBoosts(call, enemy, forPlayer: false).ToList() : [];
         HeadlessSquad[] squads =
         [
             .. fought.Select(squad =>
@@ -164,11 +170,21 @@ public static class WaveJudge
                     squad.X,
                     squad.Y,
                     squad.Squad.Amount - squad.DeadAmount,
+                    enemy: false,
                     boosts
                 )
             ),
             .. enemy.EnemyUnits.Select(squad =>
-                Squad(call, squad.UnitDefinitionId, squad.X, squad.Y, squad.SquadSize, boosts: null)
+                Squad(
+                    call,
+                    squad.UnitDefinitionId,
+                    squad.X,
+                    squad.Y,
+                    squad.SquadSize,
+                    enemy: true,
+                    enemyBoosts,
+                    defence?.GetValueOrDefault(squad.UnitDefinitionId)
+                )
             ),
         ];
         var seed = Guid.TryParse(battle.BattleId.Value, out var id) ? MathHelpers.SeedOf(id, battle.Data.Wave) : 1;
@@ -185,10 +201,20 @@ public static class WaveJudge
             Convert.ToBase64String(battle.Data.ToByteArray()),
             Convert.ToBase64String(enemy.ToByteArray()),
             string.Join(',', commanders),
-            string.Join(',', boosts.Select(boost => FormattableString.Invariant($"{boost.Boost.Id}={boost.Modifier}")))
+            Listed(boosts),
+            Listed(enemyBoosts),
+            string.Join(
+                ',',
+                (defence ?? []).SelectMany(unit =>
+                    unit.Value.Select(stat => FormattableString.Invariant($"{unit.Key}.{stat.Key}={stat.Value}"))
+                )
+            )
         );
         return (fingerprint, setUp);
     }
+
+    private static string Listed(IEnumerable<(BoostUnitStatComponentDTO Boost, float Modifier)> boosts) =>
+        string.Join(',', boosts.Select(boost => FormattableString.Invariant($"{boost.Boost.Id}={boost.Modifier}")));
 
     /// <summary>Refuses a wave lost by defeat that leaves a soldier who fought it standing.</summary>
     public static void CheckDefeat(RunningBattleDTO battle, CompleteBattleWaveRequest claim, int lost)
@@ -258,11 +284,6 @@ public static class WaveJudge
         BattlefieldDefinitionDTO enemy
     )
     {
-        var field = enemy
-            .BoostsDefinitionIds.Select(call.Design.Find<BattlefieldBoostsDefinitionDTO>)
-            .Where(boosts => boosts is { BoostPlayer: true })
-            .SelectMany(boosts => boosts!.Components.Each<BoostUnitStatComponentDTO>())
-            .Select(boost => (Boost: boost, Origin: Origin.None));
         var buildings = call
             .State.All<BuildingDTO>()
             .Where(building => building.IsStanding)
@@ -278,12 +299,24 @@ public static class WaveJudge
         );
         return
         [
-            .. field
-                .Concat(buildings)
+            .. FieldBoosts(call, enemy, forPlayer: true),
+            .. buildings
                 .Concat(wonders)
                 .Select(source => (source.Boost, ModifierOf(call, source.Boost, source.Origin))),
         ];
     }
+
+    /// <summary>The unit-stat boosts that the battlefield gives the player's side, or its own.</summary>
+    private static IEnumerable<(BoostUnitStatComponentDTO Boost, float Modifier)> FieldBoosts(
+        GameCall call,
+        BattlefieldDefinitionDTO field,
+        bool forPlayer
+    ) =>
+        field
+            .BoostsDefinitionIds.Select(call.Design.Find<BattlefieldBoostsDefinitionDTO>)
+            .Where(boosts => boosts is not null && boosts.BoostPlayer == forPlayer)
+            .SelectMany(boosts => boosts!.Components.Each<BoostUnitStatComponentDTO>())
+            .Select(boost => (boost, ModifierOf(call, boost, Origin.None)));
 
     /// <summary>The boost's modifier times the factor of the last case of its change that applies, as the game rounds it.</summary>
     private static float ModifierOf(GameCall call, BoostUnitStatComponentDTO boost, Origin origin)
@@ -297,8 +330,8 @@ public static class WaveJudge
     }
 
     /// <summary>
-    /// A squad standing with its footprint's corner on the cell (x, y); the player's (<paramref name="boosts"/> not
-    /// null) with his edge and the boosts that fit its unit.
+    /// A squad standing with its footprint's corner on the cell (x, y) with the boosts that fit its unit; the player's
+    /// with his edge besides. A defending unit of an encounter takes the stats that its defence lists.
     /// </summary>
     private static HeadlessSquad Squad(
         GameCall call,
@@ -306,14 +339,18 @@ public static class WaveJudge
         int x,
         int y,
         int soldiers,
-        IReadOnlyList<(BoostUnitStatComponentDTO Boost, float Modifier)>? boosts
+        bool enemy,
+        IReadOnlyList<(BoostUnitStatComponentDTO Boost, float Modifier)> boosts,
+        IReadOnlyDictionary<string, float>? defended = null
     )
     {
         var unit = call.Design.Get<UnitDefinitionDTO>(unitId);
-        var enemy = boosts is null;
+        var data = Boosted(DataOf(unit, enemy ? 1 : PlayerEdge), boosts);
+        foreach (var (stat, value) in defended ?? new Dictionary<string, float>())
+            Defended(data, stat, value);
         return new(
             enemy,
-            Boosted(DataOf(unit, enemy ? 1 : PlayerEdge), boosts ?? []),
+            data,
             SkillsOf(unit),
             TroopSizes.Of(unit.UnitType),
             new(x + unit.Width / 2f, y + unit.Height / 2f),
@@ -348,6 +385,41 @@ public static class WaveJudge
                 UnitStatBoosts.Apply(boost.StatDefinitionId, modifier, raw, boosted);
         }
         return boosted;
+    }
+
+    /// <summary>Sets a defending unit's stat to the value that its defence lists, as the game does.</summary>
+    private static void Defended(UnitData unit, string stat, float value)
+    {
+        switch (stat)
+        {
+            case "UnitStat_MinDamage":
+                unit.MinDamage = value;
+                break;
+            case "UnitStat_MaxDamage":
+                unit.MaxDamage = value;
+                break;
+            case "UnitStat_CriticalHitDamage":
+                unit.CriticalHitDamage = value;
+                break;
+            case "UnitStat_Range":
+                unit.Range = value;
+                break;
+            case "UnitStat_HitPoints":
+                unit.Health = value;
+                break;
+            case "UnitStat_HitRate":
+                unit.AttackSpeed = value;
+                break;
+            case "UnitStat_MovementSpeed":
+                unit.Speed = value;
+                break;
+            case "UnitStat_ProjectileSpeed":
+                unit.ProjectileSpeed = value;
+                break;
+            case "UnitStat_CriticalHitChance":
+                unit.CriticalHitChance = value;
+                break;
+        }
     }
 
     /// <summary>The unit's numbers as the game reads them; hit points and damage times the edge.</summary>

@@ -116,7 +116,11 @@ public sealed class EncounterFeature : IFeature
     /// offered, as it was saved, and the server's own score changes, whatever the client sent. A battle that begins
     /// afresh takes an entered encounter; one that begins again after a restart does not.
     /// </summary>
-    public static (Any Location, string Battlefield) Engage(GameCall call, Any location, bool again)
+    public static (Any Location, string Battlefield, DefenceStats Defence) Engage(
+        GameCall call,
+        Any location,
+        bool again
+    )
     {
         var claimed = location.Unpack<PlayerEncountersBattleLocationDTO>();
         var place = EncounterSeasons.CurrentPlace(call);
@@ -136,7 +140,15 @@ public sealed class EncounterFeature : IFeature
             WinScoreIncrease = result.WinScoreIncrease,
             LoseScoreIncrease = result.LoseScoreIncrease,
         };
-        return (Any.Pack(held), result.Defense.BattlefieldId);
+        // The game fights the defence with the numbers that the opponent's card gave it.
+        var defence = new DefenceStats
+        {
+            Units = result.UnitBoosts.ToDictionary(
+                unit => unit.Key,
+                unit => unit.Value.Boosts.ToDictionary(stat => stat.Key, stat => stat.Value.BoostedFloatValue)
+            ),
+        };
+        return (Any.Pack(held), result.Defense.BattlefieldId, defence);
     }
 
     /// <summary>The enemy that an encounter's battle fields: the defence's squads where they stand.</summary>
