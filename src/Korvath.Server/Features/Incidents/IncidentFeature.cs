@@ -110,11 +110,22 @@ public sealed class IncidentFeature : IFeature
             }
         );
 
-    /// <summary>It may have left in the meantime, which is no fault of the client's.</summary>
+    /// <summary>
+    /// It may have left in the meantime, which is no fault of the client's. The game puts it on a spot that no other
+    /// incident of its city holds.
+    /// </summary>
     private static void Place(GameCall call, MarkIncidentAsSeenRequest request)
     {
         Refusal.Unless(request.SpotId >= 0, "There is no such spot.");
-        Find(call, request.Id)?.Spot = request.SpotId;
+        if (Find(call, request.Id) is not { } incident)
+            return;
+        if (
+            RecordOf(call, incident.CityDefinitionId)
+                .Incidents.FirstOrDefault(other => other != incident && other.Spot == request.SpotId) is
+            { } holder
+        )
+            throw new Refusal($"Incident {holder.Id} stands on spot {request.SpotId} already.");
+        incident.Spot = request.SpotId;
     }
 
     private static void Solve(GameCall call, SolveIncidentRequest request)
