@@ -20,6 +20,10 @@ public static class TradeRules
     public static long BoostBonus(long amount, float modifier) =>
         (long)Math.Round((double)(modifier * (float)amount), MidpointRounding.ToEven);
 
+    /// <summary>Whether the bazaar's level lies between a requirement's bounds; a bound of 0 or less is open.</summary>
+    public static bool BazaarLevelWithin(int level, int minLevel, int maxLevel) =>
+        level >= minLevel && (maxLevel <= 0 || level <= maxLevel);
+
     /// <summary>The goods that an accepted offer brings with every boost that raises it.</summary>
     public static long AcceptedAmount(long amount, IEnumerable<float> modifiers) =>
         amount + modifiers.Sum(modifier => BoostBonus(amount, modifier));

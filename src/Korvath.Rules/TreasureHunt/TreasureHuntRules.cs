@@ -84,6 +84,9 @@ public static class TreasureHuntRules
     public static int MissingForParticipation(int difficulty, int completed, int minimum) =>
         difficulty > 0 ? 0 : Math.Max(0, minimum - (completed + 1) / 2);
 
+    /// <summary>Whether a player takes part in the hunt: one is under way, and he walks its map.</summary>
+    public static bool TakesPart(bool isHuntUnderWay, bool walks) => isHuntUnderWay && walks;
+
     /// <summary>Attempts as the rest begins: filled up to the boosted maximum, never lowered.</summary>
     public static long RestRefill(long held, long boostedMax) => Math.Max(held, boostedMax);
 

@@ -1,4 +1,5 @@
 using Korvath.Game.Features.Inventory;
+using Korvath.Rules.Battles;
 
 namespace Korvath.Game.Features.Commanders;
 
@@ -8,7 +9,11 @@ public sealed class CommanderDataProvider(CommanderModel model, IInventoryDataPr
     public List<CommanderDefinition> GetAvailableCommanders() =>
         [
             .. model.UnlockedCommandersByName.Values.Where(commander =>
-                !commander.Mercenary || inventory.HasEntry(commander.DefinitionId, 1)
+                CommanderRules.CanLead(
+                    isUnlocked: true,
+                    commander.Mercenary,
+                    inventory.HasEntry(commander.DefinitionId, 1) ? 1 : 0
+                )
             ),
         ];
 

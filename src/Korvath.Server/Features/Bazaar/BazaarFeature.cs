@@ -25,6 +25,9 @@ public sealed class BazaarFeature : IFeature
             (call, reward, _) => StateOf(call).UnlockedSlots += reward.Amount
         );
         server.Reward<IncreaseBazaarLevelRewardDTO>((call, reward, _) => StateOf(call).Level += reward.Amount);
+        server.Requirement<BazaarLevelRequirementDTO>(
+            (call, needed, _) => TradeRules.BazaarLevelWithin(StateOf(call).Level, needed.MinLevel, needed.MaxLevel)
+        );
     }
 
     public static BazaarDefinitionDTO? Definition(GameCall call) =>

@@ -1,3 +1,4 @@
+using Korvath.Rules.Battles;
 using Korvath.Server.Features.Indicators;
 using Korvath.Server.Features.Resources;
 using Korvath.Server.Features.Wonders;
@@ -18,7 +19,19 @@ public sealed class CommanderFeature : IFeature
         server.Reward<CommanderRewardDTO>((call, reward, _) => Grant(call, reward.Commander));
         server.Reward<OneOffCommanderRewardDTO>((call, reward, _) => Hire(call, reward.Definition, reward.Amount));
         server.NewPlayer.Add(Enlist, Phase.Late);
+        server.Requirement<HaveCommanderRequirementDTO>(
+            (call, needed, _) => CanLead(call, needed.CommanderDefinitionId)
+        );
     }
+
+    /// <summary>Whether the commander is among those whom the player can lead into battle now.</summary>
+    private static bool CanLead(GameCall call, string definitionId) =>
+        call.Design.Find<CommanderDefinitionDTO>(definitionId) is { } commander
+        && CommanderRules.CanLead(
+            Commanders(call).Unlocked.Any(unlocked => unlocked.DefinitionId == definitionId),
+            commander.Mercenary,
+            call.Amount(definitionId)
+        );
 
     /// <summary>A preset leads the commanders of its ages, with the first of them in the deck and a few mercenaries.</summary>
     private static void Enlist(GameCall call, Preset preset)

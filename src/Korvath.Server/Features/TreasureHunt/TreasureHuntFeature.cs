@@ -1,5 +1,6 @@
 using Korvath.Rules.Randomness;
 using Korvath.Rules.TreasureHunt;
+using Korvath.Server.Features.Alliances;
 using Korvath.Server.Features.Battles;
 using Korvath.Server.Features.Events;
 using Korvath.Server.Features.Negotiations;
@@ -37,6 +38,7 @@ public sealed class TreasureHuntFeature : IFeature
             RequestMapping.TreasureHuntIncreaseDifficulty,
             (GameCall call, IncreaseTreasureHuntDifficultyRequest _) => HuntCalls.IncreaseDifficulty(call)
         );
+        server.Requirement<TreasureHuntParticipationRequirementDTO>((call, _, _) => TakesPart(call));
         server.Observe<BattleFinished>(
             (call, finished) =>
             {
@@ -91,6 +93,17 @@ public sealed class TreasureHuntFeature : IFeature
                 [],
                 (call, _) => HuntCalendar.NextPhase(call)
             )
+        );
+    }
+
+    /// <summary>Whether the player walks the map of the hunt under way, as the game that was told of it knows.</summary>
+    private static bool TakesPart(GameCall call)
+    {
+        var phase = PhaseAt(call, call.Now);
+        return TreasureHuntRules.TakesPart(
+            phase.IsHunt,
+            call.AllianceOf(call.Key.AccountId) is { } alliance
+                && HuntRuns.Run(call, alliance.Id, phase.Hunt)?.Walkers.ContainsKey(call.Key.AccountId) == true
         );
     }
 
