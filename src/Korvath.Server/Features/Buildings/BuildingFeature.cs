@@ -3,6 +3,7 @@ using Korvath.Server.Features.Boosts;
 using Korvath.Server.Features.Cities;
 using Korvath.Server.Features.Indicators;
 using Korvath.Server.Features.Players;
+using Korvath.Server.Features.Productions;
 using Korvath.Server.Features.Wonders;
 using Korvath.Server.Features.Workers;
 
@@ -62,6 +63,10 @@ public sealed class BuildingFeature : IFeature
         var sale =
             definition.Components.Find<SellComponentDTO>() ?? throw new Refusal($"{definition.Id} cannot be sold.");
         Refusal.Unless(building.IsStanding, "The building is being worked on.");
+        Refusal.Unless(
+            !SaleRules.AreWorkersBusy(call.WorkerOrders(building)),
+            "Let the workers finish before you sell the building."
+        );
 
         call.Raise(new BuildingSelling(building));
         call.ReleaseWorkers(building.CityId, Workplaces.Of(building));

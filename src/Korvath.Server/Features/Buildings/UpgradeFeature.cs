@@ -52,7 +52,7 @@ public sealed class UpgradeFeature : IFeature
         Refusal.Unless(building.IsStanding, "The building is being worked on.");
         var step = NextStep(call, building);
         Refusal.Unless(
-            !UpgradeRules.AreWorkersBusy(IsLevelUp(building, step), WorkerOrders(call, building)),
+            !UpgradeRules.AreWorkersBusy(IsLevelUp(building, step), call.WorkerOrders(building)),
             "Let the workers finish before you upgrade."
         );
         Refusal.Unless(
@@ -183,14 +183,6 @@ public sealed class UpgradeFeature : IFeature
             WorkersRequired = levelUp.WorkersRequired,
             Duration = call.LengthOf(levelUp.Duration, levelUp.DynamicDuration, call.OriginOf(building)).AsDuration(),
         };
-    }
-
-    private static IEnumerable<(bool IsStarted, bool IsComplete)> WorkerOrders(GameCall call, BuildingDTO building)
-    {
-        var origin = call.OriginOf(building);
-        return ((Producer)building)
-            .Orders.Where(order => call.WorkersNeeded(call.ComponentOf(order).RequiredWorkers, origin) > 0)
-            .Select(order => (order.IsStarted, order.IsComplete));
     }
 
     private static bool IsLevelUp(BuildingDTO building, UpgradeComponentDTO step) =>

@@ -37,6 +37,15 @@ internal static class Queues
 
     extension(GameCall call)
     {
+        /// <summary>The state of each of the producer's orders that need workers.</summary>
+        public IEnumerable<(bool IsStarted, bool IsComplete)> WorkerOrders(Producer producer)
+        {
+            var origin = call.OriginOf(producer);
+            return producer
+                .Orders.Where(order => call.WorkersNeeded(call.ComponentOf(order).RequiredWorkers, origin) > 0)
+                .Select(order => (order.IsStarted, order.IsComplete));
+        }
+
         /// <summary>Marks a running production as complete, and moves the queue on.</summary>
         public void End(Producer building, ProductionDTO production, DateTime at)
         {

@@ -153,6 +153,27 @@ public sealed class BuildingTests
         Assert.NotNull(town.First(Capital.CropFarm).Upgrade);
     }
 
+    /// <summary>The sale would take the farm's harvest along, and the workers out on it, as the move panel warns.</summary>
+    [Fact]
+    public void A_farm_is_not_sold_or_stored_while_its_workers_are_out_or_their_harvest_waits()
+    {
+        using var town = new Town(Ages.Stone);
+        var farm = town.First(Capital.CropFarm);
+        var location = Any.Pack(new BuildingProductionLocationDTO { BuildingId = farm.Id });
+        var sale = RequestMapping.BuildingSell(new() { BuildingId = farm.Id });
+        town.Server.Call(Town.QueueOne(location, $"{farm.DefinitionId}_Job1", town.Idle[0]));
+
+        Assert.Contains("Let the workers finish", town.Server.Refused(sale));
+        town.Wait(3600);
+        town.Server.Call(RequestMapping.BuildingSync(new() { BuildingId = farm.Id }));
+        town.Server.Refused(sale);
+        Assert.Equal(farm.Id, town.First(Capital.CropFarm).Id);
+
+        town.Server.Call(RequestMapping.ProductionCollectWorkerProduction(new() { Location = location }));
+        town.Server.Call(sale);
+        Assert.DoesNotContain(town.Buildings, building => building.Id.Equals(farm.Id));
+    }
+
     /// <summary>The upgrade winds up the barracks' orders, and with them the squads in training and what they cost.</summary>
     [Fact]
     public void A_barracks_is_not_upgraded_while_its_squads_train()

@@ -10,6 +10,7 @@ using Korvath.Game.Ui.Widgets;
 using Korvath.Modules.Alerts;
 using Korvath.Modules.Timing;
 using Korvath.Modules.Values;
+using Korvath.Rules.Cities;
 
 namespace Korvath.Game.Ui.Panels.MoveMode;
 
@@ -24,9 +25,6 @@ public sealed partial class MoveModePanelPresenter : UiPresenter
 
     [Inject]
     private readonly ISelectedCityEntityDataProvider selection = null!;
-
-    [Inject]
-    private readonly IProductionDataProvider productions = null!;
 
     [Inject]
     private readonly IWorkerDataProvider workers = null!;
@@ -143,7 +141,8 @@ public sealed partial class MoveModePanelPresenter : UiPresenter
             null or { Definition.SellComponent: null } => "Base.MovePanel.CannotBeSold",
             { IsUnderConstruction: true } => "Base.MovePanel.UnderConstruction",
             { IsUpgrading: true } => "Base.MovePanel.BeingUpgraded",
-            _ when productions.HasActiveWorkerProduction(building.Id) => "Base.MovePanel.HasActiveWorkerProductions",
+            _ when SaleRules.AreWorkersBusy(building.WorkerOrders(workers)) =>
+                "Base.MovePanel.HasActiveWorkerProductions",
             _ when building.Definition.IsShipyardBuilding()
                     && units.GetUnitsInEntity(building.Id).Exists(squad => squad.Reserved is not null) =>
                 "Base.MovePanel.CannotSellReservedUnits",
