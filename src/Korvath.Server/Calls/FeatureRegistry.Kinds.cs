@@ -1,3 +1,4 @@
+using Korvath.Rules.Economy;
 using Korvath.Server.Features.Cheats;
 
 namespace Korvath.Server.Calls;
@@ -12,7 +13,7 @@ public sealed partial class FeatureRegistry
 
     internal Kinds<Func<GameCall, IMessage, Origin, IMessage?>> DynamicChanges { get; } = new();
 
-    internal Kinds<Func<GameCall, IMessage, ResourceDefinitionDTO, long>> Caps { get; } = new();
+    internal Kinds<Func<GameCall, IMessage, ResourceDefinitionDTO, long?>> Caps { get; } = new();
 
     internal Kinds<Func<GameCall, IMessage, long, long?>> AmountChanges { get; } = new();
 
@@ -33,8 +34,12 @@ public sealed partial class FeatureRegistry
     public void DynamicChange<T>(Func<GameCall, T, Origin, IMessage?> select)
         where T : IMessage => DynamicChanges.Add<T>((call, change, origin) => select(call, (T)change, origin));
 
-    /// <summary>A trait that bounds its resource. The first such trait of a resource decides.</summary>
-    public void Cap<TTrait>(Func<GameCall, TTrait, ResourceDefinitionDTO, long> cap)
+    /// <summary>
+    /// A trait that bounds its resource, of one of the kinds that <see cref="ResourceCapRules"/> orders: the first kind
+    /// whose trait gives a cap decides.
+    /// </summary>
+    /// <param name="cap">The cap, or null where the trait gives none and the next kind decides.</param>
+    public void Cap<TTrait>(Func<GameCall, TTrait, ResourceDefinitionDTO, long?> cap)
         where TTrait : IMessage => Caps.Add<TTrait>((call, trait, resource) => cap(call, (TTrait)trait, resource));
 
     /// <summary>A trait that alters what is gained of its resource, as the client's trait handler does.</summary>

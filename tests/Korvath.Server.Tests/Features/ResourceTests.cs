@@ -12,6 +12,21 @@ public sealed class ResourceTests : IDisposable
                 Id = "salt",
                 Traits = { ForPremium(_ => 0.3f), new CappingTraitDTO { Max = 20 }.Packed() },
             },
+            // Two caps, the storage's listed first: the fixed order of the caps decides, not the list.
+            new ResourceDefinitionDTO
+            {
+                Id = "ore",
+                Traits =
+                {
+                    new IncreaseResourceCapacityAwareTraitDTO().Packed(),
+                    new CappingTraitDTO { Max = 20 }.Packed(),
+                },
+            },
+            new ResourceDefinitionDTO
+            {
+                Id = "token",
+                Traits = { new DynamicLimitTraitDTO { DefinitionId = nameof(LimitType.LimitTradingTokens) }.Packed() },
+            },
             new ResourceDefinitionDTO
             {
                 Id = "wind",
@@ -110,6 +125,30 @@ public sealed class ResourceTests : IDisposable
         Assert.Equal(5, WindAfter(minutes: 1));
         Assert.Equal(5, WindAfter(minutes: 60, call => call.StartBoost("sails", Origin.Plain)));
         Assert.Equal(7, WindAfter(minutes: 600));
+    }
+
+    /// <summary>As the client reads them: a limit holds its own maximum, a fixed cap stops short of it.</summary>
+    [Fact]
+    public void Caps_are_asked_in_their_fixed_order_and_a_limit_admits_its_maximum()
+    {
+        game.Arrange(call =>
+        {
+            call.Gain("ore", 100);
+            call.Gain("token", 5000);
+            call.Gain("salt", 100);
+        });
+
+        Assert.Equal(
+            (20L, 1000L, true, false),
+            game.Read(call =>
+                (
+                    call.Amount("ore"),
+                    call.Amount("token"),
+                    call.Meets(new ResourceCapNotReachedRequirementDTO { Resource = "token" }, Origin.Plain),
+                    call.Meets(new ResourceCapNotReachedRequirementDTO { Resource = "salt" }, Origin.Plain)
+                )
+            )
+        );
     }
 
     private long WindAfter(int minutes, Action<GameCall>? change = null)

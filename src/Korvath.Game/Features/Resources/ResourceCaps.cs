@@ -1,5 +1,6 @@
 using Korvath.Game.Features.Limits;
 using Korvath.Game.Features.Resources.Traits;
+using Korvath.Rules.Economy;
 
 namespace Korvath.Game.Features.Resources;
 
@@ -10,31 +11,34 @@ public sealed class ResourceCaps(
     Lazy<IResourcesDataProvider> resources
 )
 {
-    /// <summary>The first cap that applies.</summary>
+    /// <summary>The first cap that applies, in the order that the server keeps too.</summary>
     public long GetResourceCap(ResourceDefinition definition, long defaultCap) =>
-        StockLimit(definition)
-        ?? definition.GetTrait<CappingTrait>()?.Max
-        ?? (
-            definition.GetTrait<DynamicLimitTrait>() is { } limited
-                ? limits.GetLimit(limited.LimitType).Max
-                : (long?)null
-        )
-        ?? CapByBuildingLimit(definition)
-        ?? CapByStorage(definition)
-        ?? defaultCap;
+        ResourceCapRules.CapOf(kind => CapBy(definition, kind), defaultCap);
 
     /// <summary>Asks every cap, and a dynamic limit admits its own maximum.</summary>
     public bool IsBelowAllCaps(ResourceVO resource)
     {
         var (definition, amount) = resource;
-        return !(amount >= (StockLimit(definition) ?? definition.GetTrait<CappingTrait>()?.Max))
-            && !(amount >= CapByBuildingLimit(definition))
-            && (
-                definition.GetTrait<DynamicLimitTrait>() is not { } limited
-                || limits.CheckLimit(limited.LimitType, amount)
-            )
-            && !(amount >= CapByStorage(definition));
+        return ResourceCapRules.IsBelowAll(
+            amount,
+            kind => CapBy(definition, kind),
+            definition.GetTrait<DynamicLimitTrait>() is { } limited
+                ? limits.GetLimit(limited.LimitType).Min
+                : long.MinValue
+        );
     }
+
+    private long? CapBy(ResourceDefinition definition, ResourceCapKind kind) =>
+        kind switch
+        {
+            ResourceCapKind.Capping => StockLimit(definition) ?? definition.GetTrait<CappingTrait>()?.Max,
+            ResourceCapKind.DynamicLimit => definition.GetTrait<DynamicLimitTrait>() is { } limited
+                ? limits.GetLimit(limited.LimitType).Max
+                : null,
+            ResourceCapKind.BuildingLimit => CapByBuildingLimit(definition),
+            ResourceCapKind.Storage => CapByStorage(definition),
+            _ => null,
+        };
 
     /// <summary>A trade post's good fills up to its cap as the post's enhancements raise it.</summary>
     private long? StockLimit(ResourceDefinition definition) =>

@@ -24,7 +24,7 @@ public sealed class ResourceFeature : IFeature
             (call, needed, _) => call.Amount(call.ConcreteResource(needed.Resource)) >= needed.Amount
         );
         server.Requirement<ResourceCapNotReachedRequirementDTO>(
-            (call, needed, _) => call.Amount(needed.Resource) < call.CapOf(needed.Resource)
+            (call, needed, _) => call.IsBelowAllCaps(needed.Resource)
         );
         server.Requirement<GoodRequirementDTO>((call, needed, _) => IsUnlocked(call, call.ConcreteResource(needed.Id)));
         server.Cost<ResourceDTO>(Pay);

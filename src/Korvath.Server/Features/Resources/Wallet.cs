@@ -1,4 +1,5 @@
 using Korvath.Rules.Economy;
+using Korvath.Server.Features.Limits;
 
 namespace Korvath.Server.Features.Resources;
 
@@ -66,12 +67,26 @@ public static class Wallet
             return price;
         }
 
+        /// <summary>The cap that the resource's traits set, in the order that the client asks them.</summary>
         public long CapOf(string resourceId)
         {
             var resource = call.Design.Get<ResourceDefinitionDTO>(resourceId);
-            return resource.Traits.Unpacked().FirstOrDefault(call.Features.Caps.Handles) is { } trait
-                ? call.Features.Caps.For(trait)(call, trait, resource)
-                : ResourceAmounts.Uncapped;
+            var traits = resource.Traits.Unpacked().ToList();
+            return ResourceCapRules.CapOf(kind => CapBy(call, resource, traits, kind), ResourceAmounts.Uncapped);
+        }
+
+        /// <summary>Whether the player's amount has reached none of the resource's caps.</summary>
+        public bool IsBelowAllCaps(string resourceId)
+        {
+            var resource = call.Design.Get<ResourceDefinitionDTO>(resourceId);
+            var traits = resource.Traits.Unpacked().ToList();
+            return ResourceCapRules.IsBelowAll(
+                call.Amount(resourceId),
+                kind => CapBy(call, resource, traits, kind),
+                resource.Traits.Find<DynamicLimitTraitDTO>() is { } limited
+                    ? LimitFeature.LimitOf(call, Enum.Parse<LimitType>(limited.DefinitionId)).Min
+                    : long.MinValue
+            );
         }
 
         /// <summary>The player's own good for a placeholder; any other id as it is.</summary>
@@ -115,6 +130,17 @@ public static class Wallet
 
         return amount;
     }
+
+    /// <summary>The cap that the resource's first trait of that kind gives, if it has one.</summary>
+    private static long? CapBy(
+        GameCall call,
+        ResourceDefinitionDTO resource,
+        List<IMessage> traits,
+        ResourceCapKind kind
+    ) =>
+        traits.Find(trait => ResourceCapRules.KindOf(trait) == kind) is { } trait && call.Features.Caps.Handles(trait)
+            ? call.Features.Caps.For(trait)(call, trait, resource)
+            : null;
 
     /// <returns>The change that was really made.</returns>
     private static long Change(GameCall call, string resourceId, long change, long? cap = null)
