@@ -72,7 +72,7 @@ internal static class Chests
         foreach (var (offered, weight) in chest.Rewards.Unpacked().Zip(chest.Chances))
         {
             if (call.ActiveReward(offered, origin) is { } reward)
-                yield return new(reward, reward.RewardId, reward.RewardRarity, promoted?.Invoke(offered) ?? weight);
+                yield return new(reward, reward.RewardId, reward.RewardRarity, promoted?.Invoke(reward) ?? weight);
         }
     }
 
@@ -88,7 +88,10 @@ internal static class Chests
             ? fixedReward.RewardId
             : null;
 
-    /// <summary>The weight of each blueprint while its collection's promotion runs; null for any other candidate.</summary>
+    /// <summary>
+    /// The weight of each blueprint while its collection's promotion runs; null for any other candidate. A candidate is
+    /// weighed in its active form, which is what the draw would give.
+    /// </summary>
     private static Func<IMessage, int?>? PromotionOf(GameCall call, MysteryChestRewardDTO chest)
     {
         var weights = chest.Components.Each<WonderPromotionComponentDTO>().ToList();
@@ -99,10 +102,10 @@ internal static class Chests
             return null;
 
         var promoted = WonderPromotions.PromotedWonders(call, collection);
-        return offered =>
+        return active =>
         {
             if (
-                call.Contents(offered, Origin.None).FirstOrDefault() is not ResourceRewardDTO resource
+                call.Contents(active, Origin.None).FirstOrDefault() is not ResourceRewardDTO resource
                 || call.Design.Get<ResourceDefinitionDTO>(resource.Resource).ResourceType != WonderTable.BlueprintType
             )
                 return null;

@@ -1,4 +1,6 @@
 using Korvath.Rules.Wonders;
+using Korvath.Server.Features.Resources;
+using Korvath.Server.Features.Wonders;
 using Korvath.Server.World.Design.Wonders;
 
 namespace Korvath.Server.Tests.Features.Wonders;
@@ -48,6 +50,56 @@ public sealed class WonderPromotionChanceTests
                 Assert.Contains(ofRarity, entry => entry.Promoted && entry.Weight > 0);
             }
         }
+    }
+
+    /// <summary>
+    /// A candidate weighs as what it would give: coins that turn into a promoted blueprint weigh as that blueprint, as
+    /// the client weighs it in its own draw.
+    /// </summary>
+    [Fact]
+    public void A_candidate_is_weighed_as_its_active_form()
+    {
+        using var game = new ServerFixture();
+        var collection = WonderTable.Collections[0];
+        var chest = ChestOf(collection);
+        var promoted = game.Read(call =>
+            WonderPromotions
+                .PromotedWonders(call, call.Design.Get<WonderCollectionDefinitionDTO>(collection.Id))
+                .First()
+        );
+        var blueprint = WonderTable.BlueprintOf(promoted);
+        var turning = new ResourceRewardDTO
+        {
+            Resource = Currencies.Coins,
+            Amount = 1,
+            BaseData = new()
+            {
+                Requirements =
+                {
+                    new HaveResourceRequirementDTO { Resource = Currencies.Coins, Amount = long.MaxValue }.Packed(),
+                },
+                ReplacementReward = new ResourceRewardDTO { Resource = blueprint, Amount = 1 }.Packed(),
+            },
+        };
+        chest.Rewards.Clear();
+        chest.Rewards.Add([turning.Packed(), new ResourceRewardDTO { Resource = Premium, Amount = 1 }.Packed()]);
+        chest.Chances.Clear();
+        chest.Chances.Add([0, 1]);
+        // The promotion's weights alone: the chest's forced first blueprint is not among these candidates.
+        var weights = chest
+            .Components.Where(component => component.Is(WonderPromotionComponentDTO.Descriptor))
+            .ToList();
+        chest.Components.Clear();
+        chest.Components.Add(weights);
+
+        var premium = game.Read(call => call.Amount(Premium));
+        game.Arrange(call => call.Grant(chest, new(Origin.Plain)));
+
+        // The blueprint brings its wonder at once.
+        Assert.Equal(
+            (true, 0L),
+            game.Read(call => (call.FindWonder(promoted) is not null, call.Amount(Premium) - premium))
+        );
     }
 
     private static MysteryChestRewardDTO ChestOf(WonderCollection collection) =>
