@@ -92,7 +92,11 @@ public sealed class PlayerEncountersShopService(
     {
         var premiumDefinition = definitions.GetOrCreate<ResourceDefinition>("premium");
         var attempt = definitions.GetOrCreate<ResourceDefinition>(PlayerEncountersDataProvider.AttemptResource);
-        costs.PayCost(new ResourceVO(premiumDefinition, premium), source: ResourceUpdateSource.Undefined);
+        costs.PayCost(
+            new ResourceVO(premiumDefinition, premium),
+            sourceId: Feature,
+            source: ResourceUpdateSource.Undefined
+        );
         var result = rewards.GainReward(
             new ResourceReward(attempt.DefinitionId) { Definition = attempt, Amount = amount }
         );

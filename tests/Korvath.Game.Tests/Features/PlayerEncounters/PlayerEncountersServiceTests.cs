@@ -90,6 +90,7 @@ public sealed class PlayerEncountersServiceTests : IDisposable
     )
     {
         var gateway = new RecordingGateway();
+        var costs = new SourceRecordingCosts(game.Get<Game.Features.Costs.ICostService>());
         Own(owned);
         var shop = new PlayerEncountersShopService(
             gateway,
@@ -97,7 +98,7 @@ public sealed class PlayerEncountersServiceTests : IDisposable
             game.Get<IDateTimeProvider>(),
             game.Get<IPlayerEncountersDataProvider>(),
             game.Get<IGameDefinitionDataProvider>(),
-            game.Get<Game.Features.Costs.ICostService>(),
+            costs,
             game.Get<IReceivedRewardService>(),
             game.Get<IResourcesDataProvider>(),
             game.Get<IRewardService>(),
@@ -111,6 +112,32 @@ public sealed class PlayerEncountersServiceTests : IDisposable
         Assert.Equal((bought, premium), (sent.Amount, sent.ExpectedPremium));
         Assert.Equal(owned + bought, game.Get<IResourcesDataProvider>().GetResourceAmount("attack_attempt"));
         Assert.Equal(100 - premium, game.Get<IResourcesDataProvider>().GetResourceAmount("premium"));
+        Assert.Equal(["player_encounters"], costs.SourceIds);
+    }
+
+    /// <summary>Pays through the game's own costs and notes what each payment is for.</summary>
+    private sealed class SourceRecordingCosts(Game.Features.Costs.ICostService inner) : Game.Features.Costs.ICostService
+    {
+        public List<string> SourceIds { get; } = [];
+
+        public void PayCost(
+            ICostVO costToPay,
+            object? entity = null,
+            string sourceId = "",
+            ResourceUpdateSource source = ResourceUpdateSource.Undefined,
+            bool publishUpdate = true
+        )
+        {
+            SourceIds.Add(sourceId);
+            inner.PayCost(costToPay, entity, sourceId, source, publishUpdate);
+        }
+
+        public void RefundCost(
+            ICostVO costToRefund,
+            object? entity = null,
+            string sourceId = "",
+            ResourceUpdateSource source = ResourceUpdateSource.RefundCost
+        ) => inner.RefundCost(costToRefund, entity, sourceId, source);
     }
 
     [Theory]
