@@ -2,14 +2,6 @@ using Korvath.Engine.Injection;
 
 namespace Korvath.Modules.ErrorReporting;
 
-public interface ISkyhiveHandler
-{
-    bool IsInitialized { get; }
-    void SetUserId(string userId);
-    void SetAnalyticsCollectionEnabled(bool enableAnalyticsDataCollection);
-    void TrackEvent(string eventName, IReadOnlyDictionary<string, object?>? parameters);
-}
-
 /// <summary>
 /// The analytics platform, which also takes crash reports. On the desktop it has nothing to wait for, and writes the
 /// events to logs/analytics.log in the data folder while collection is on.

@@ -2,11 +2,6 @@ using System.Text.Json;
 
 namespace Korvath.Server.Storage;
 
-internal interface IRecordSet
-{
-    void Save();
-}
-
 /// <summary>
 /// A player's records of one type, beside what they were last saved as: the bytes and, for a protobuf message, a
 /// decoded copy, which is cheaper to compare with than to encode the record anew. A saved record is decoded only once

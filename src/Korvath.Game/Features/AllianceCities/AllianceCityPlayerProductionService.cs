@@ -2,11 +2,6 @@ using Korvath.Modules.Timing;
 
 namespace Korvath.Game.Features.AllianceCities;
 
-public interface IAllianceCityPlayerProductionService
-{
-    void UpdateProductions(AllianceQuarterPlayerProduction allianceQuarterPlayerProduction);
-}
-
 /// <summary>
 /// The member's own productions in a quarter: the quarter is a producing entity of the city's production, so they
 /// run, complete and are collected like those of a building.

@@ -1,6 +1,3 @@
 namespace Korvath.Game.Features.Cities;
 
-/// <summary>What happens in the selected city. Hub messages arrive here too.</summary>
-public interface ISelectedCityChannel : IMessageChannel;
-
 public sealed class SelectedCityChannel(IMessageHubService hub) : CoreDefaultChannel(hub), ISelectedCityChannel;

@@ -3,12 +3,6 @@ using Korvath.Game.Features.Tracking;
 
 namespace Korvath.Game.Features.CrossPromotion;
 
-public interface ICrossPromotionService
-{
-    /// <summary>The id arrives later, and is tracked with the occasion that asked for it.</summary>
-    void RequestVendorId(string origin);
-}
-
 public sealed class CrossPromotionService(
     IMessageHubService hub,
     ITrackingService tracking,

@@ -5,11 +5,6 @@ using Korvath.Game.Network;
 
 namespace Korvath.Game.Features.Links;
 
-public interface IFriendReferralTokenService
-{
-    FriendReferralDeeplinkParams GetFriendReferralDeeplinkParamsFromToken(string token);
-}
-
 /// <summary>
 /// Reads an invitation token: two letters of the market, the world's number, a hyphen, another number, a hyphen and a
 /// free rest. Only market and world are read here; the server reads the rest. The token is a secret of the inviter's,

@@ -7,20 +7,6 @@ using Korvath.Modules.Network;
 
 namespace Korvath.Game.Features.PlayerEncounters;
 
-public interface IBattleDefenseSetupService
-{
-    /// <summary>Fills the battle model from the saved defence, then announces that the set-up is prepared.</summary>
-    void LoadDefenseSetup(BattlefieldBaseDefinition battlefieldDefinition, BattleSourceVO? sourcePayload);
-
-    /// <summary>The defence deck becomes these commanders, in order, each once.</summary>
-    void UpdateCommanders(IEnumerable<CommanderDefinition> commanders);
-
-    /// <summary>Leaves the set-up, asking first when anything would be lost or left unsaved.</summary>
-    void CancelBackToSourceGameState();
-
-    void SaveDefense();
-}
-
 /// <summary>
 /// Lays the saved defence out on its battlefield, keeps the defence deck, and saves: squads brought from the barracks
 /// leave the army as they join the defence, and whatever the saved defence loses is asked about first.

@@ -3,21 +3,6 @@ using Korvath.Modules.Network;
 
 namespace Korvath.Game.Features.PlayerEncounters;
 
-public interface ILeagueService
-{
-    void LoadRanking(LeagueDefinition league, LeagueRankingSearchType searchType);
-
-    void UpdateLeagueRanking(LeagueDefinition league, LeagueRankingPlayersVO ranking);
-
-    /// <summary>Replaces the league held for its season.</summary>
-    void UpdateLeague(LeagueVO league);
-
-    void UpdateRankingThresholds();
-
-    /// <summary>Counts a purchase of the offer in the current season, as the server will.</summary>
-    void CountPurchase(ArsenalShopComponent offer);
-}
-
 /// <summary>Holds the player's league of each season and the rankings received, and asks the server for them.</summary>
 public sealed class LeagueService(
     LeagueModel model,

@@ -9,22 +9,6 @@ using Korvath.Modules.Timing;
 
 namespace Korvath.Game.Features.PlayerEncounters;
 
-public interface IPlayerEncountersAttackService
-{
-    /// <summary>Spends an attempt and hands the attack on the opponent's defence to the battle flow.</summary>
-    void StartAttack(PlayerEncountersAttackVO attack);
-
-    void BattleConcluded(PlayerEncountersBattleVO battle);
-
-    void FindOpponents();
-
-    /// <param name="premium">What the player pays; 0 for a free reshuffle.</param>
-    void ReshuffleOpponents(long premium);
-
-    /// <param name="attacker">The battles the player fought as attacker, else those in which he was attacked.</param>
-    void FindBattleLog(bool attacker, int page);
-}
-
 /// <summary>
 /// The attacking side of encounters: asks for opponents, pays for a reshuffle, starts an attack, asks for pages of the
 /// log. The replies come through their messages' handlers, which tell the popups that wait.

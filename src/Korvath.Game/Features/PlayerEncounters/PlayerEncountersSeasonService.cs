@@ -11,15 +11,6 @@ using Korvath.Modules.Timing;
 
 namespace Korvath.Game.Features.PlayerEncounters;
 
-public interface IPlayerEncountersSeasonService
-{
-    /// <summary>Replaces a season of the same id.</summary>
-    void AddSeason(PlayerEncountersSeasonVO season);
-
-    /// <summary>A result older than the one held, or the same, is ignored.</summary>
-    void AddSeasonEnded(PlayerEncountersSeasonEndedVO result);
-}
-
 /// <summary>
 /// Keeps the seasons and the latest season result, and turns the start and end of the season's event into messages
 /// and popups: the start announces the season, the end asks the server to settle it.

@@ -9,18 +9,6 @@ using Korvath.Modules.Timing;
 
 namespace Korvath.Game.Features.PlayerEncounters;
 
-public interface IPlayerEncountersShopService
-{
-    /// <param name="investedPremium">The premium put into each missing resource of the price; empty when none was.</param>
-    void Buy(ArsenalShopComponent offer, IReadOnlyDictionary<string, long> investedPremium);
-
-    void BuyMaxAttemptWithPremium();
-
-    void BuySingleAttemptWithPremium();
-
-    void BuyAttemptShopOffer();
-}
-
 /// <summary>
 /// Buys in the encounters' shops: an offer of the league's arsenal, its offer of attempts, or attempts for premium.
 /// Each purchase is paid and granted at once and then told to the server, whose state sets it right if it differs.

@@ -2,17 +2,6 @@ using Korvath.Game.Ui;
 
 namespace Korvath.Game.Features.Resources;
 
-public interface IResourceCollectionConfirmationService
-{
-    /// <summary>Asks first if something would not fit. The callback gets false when the player declines.</summary>
-    void CollectResourcesWithConfirmation(
-        List<ResourceVO> resourcesToCollect,
-        IProducingEntity? sourceEntity,
-        Action<bool>? onCollectionComplete,
-        bool forceCollect = false
-    );
-}
-
 public sealed class ResourceCollectionConfirmationService(IResourcesDataProvider resources, Lazy<IUiService> ui)
     : IResourceCollectionConfirmationService
 {

@@ -3,12 +3,6 @@ using Korvath.Modules.Device;
 
 namespace Korvath.Game.Features.Tracking;
 
-public interface IDeviceSystemInfoTrackingService
-{
-    /// <summary>Only the first call reports.</summary>
-    void TrackDeviceSystemInfo();
-}
-
 /// <summary>What the engine cannot tell about the machine is sent as null.</summary>
 public sealed class DeviceSystemInfoTrackingService(ITrackingService trackingService, IDeviceInfoService deviceInfo)
     : IDeviceSystemInfoTrackingService

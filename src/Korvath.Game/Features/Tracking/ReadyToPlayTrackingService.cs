@@ -1,11 +1,5 @@
 namespace Korvath.Game.Features.Tracking;
 
-public interface IReadyToPlayTrackingService
-{
-    /// <summary>Only the first call reports.</summary>
-    void TrackReadyToPlay();
-}
-
 public sealed class ReadyToPlayTrackingService(ITrackingService trackingService) : IReadyToPlayTrackingService
 {
     private bool readyToPlayTracked;

@@ -4,12 +4,6 @@ using Korvath.Modules.Network;
 
 namespace Korvath.Game.Features.Tracking;
 
-public interface ITrackingService
-{
-    /// <summary>Nobody waits for the call, or hears of its failure. See <see cref="TrackingPayload"/>.</summary>
-    void SendTrackingEvent(TrackingEventId eventId, Struct? payload = null);
-}
-
 public sealed class TrackingService(INetworkGateway gateway) : ITrackingService
 {
     public void SendTrackingEvent(TrackingEventId eventId, Struct? payload = null) =>

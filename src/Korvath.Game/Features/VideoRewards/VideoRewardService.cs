@@ -7,25 +7,6 @@ using Korvath.Modules.Timing;
 
 namespace Korvath.Game.Features.VideoRewards;
 
-public interface IVideoRewardService
-{
-    void UpdateVideoRewardState(VideoRewardStateVO videoRewardState);
-
-    void HandleVideoLoadedResponse(VideoLoadedResponse response);
-
-    void PlayVideo(VideoRewardVO videoReward);
-
-    void TrackVideoSeeEvent(string placementName);
-
-    void VideoIncidentHasBeenSpawned(CityExtensionView videoIncidentView);
-
-    void VideoIncidentHasBeenSolved(CityExtensionView videoIncidentView);
-
-    void HideDailyEconomyBoostBlimp();
-
-    void ClearCurrentAdProvider();
-}
-
 /// <summary>
 /// Runs a video from its offer to its reward: asks the server for offers once an advertisement is ready, reports
 /// each step, and grants the rewards as soon as the advertisement has been watched.

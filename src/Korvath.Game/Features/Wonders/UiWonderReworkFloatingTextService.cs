@@ -4,15 +4,6 @@ using Korvath.Game.Ui;
 
 namespace Korvath.Game.Features.Wonders;
 
-/// <summary>The short messages of wonder actions that cannot be done.</summary>
-public interface IUiWonderReworkFloatingTextService
-{
-    void ShowRemovesMoreWorkersThanAvailableMessage(WonderReworkVO wonder, WorkerType workerType);
-    void SendUnpaidResourcesFloatText();
-    void SendNotEnoughWorkersFloatText(WonderReworkVO wonder);
-    void SendNotResearchedTechnologyFloatText(TechnologyDefinition technologyDefinition);
-}
-
 public sealed class UiWonderReworkFloatingTextService(
     IMessageHubService hub,
     IWorkerDataProvider workers,

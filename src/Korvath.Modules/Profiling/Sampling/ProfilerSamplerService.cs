@@ -2,14 +2,6 @@ using Korvath.Modules.Device;
 
 namespace Korvath.Modules.Profiling.Sampling;
 
-public interface IProfilerSamplerService
-{
-    /// <param name="interval">The longest span of one frame record, in seconds.</param>
-    void StartSampling(float interval);
-
-    void StopSampling();
-}
-
 /// <summary>Starts and stops the sampling profiler when the development tool asks.</summary>
 public sealed class ProfilerSamplerService : Component, IProfilerSamplerService
 {

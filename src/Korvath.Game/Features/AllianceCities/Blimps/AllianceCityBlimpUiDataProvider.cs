@@ -4,13 +4,6 @@ using Korvath.Game.Features.AllianceCities.Processes;
 
 namespace Korvath.Game.Features.AllianceCities.Blimps;
 
-public interface IAllianceCityBlimpUiDataProvider
-{
-    /// <summary>None while the player's own goods wait there: their bubble stands in its place.</summary>
-    AllianceCityQuarterBlimpViewUiData? GetQuarterBlimpUiData(AllianceQuarterVO quarter);
-    AllianceCityIncidentBlimpViewUiData GetIncidentBlimpUiData(AllianceIncidentVO incident);
-}
-
 /// <summary>Decides what the blimp over a quarter or a camp says, and with which counts.</summary>
 public sealed class AllianceCityBlimpUiDataProvider(
     IAllianceCityDataProvider city,

@@ -1,14 +1,5 @@
 namespace Korvath.Game.Features.AllianceCities.Selection;
 
-public interface IAllianceCitySelectedEntityDataProvider
-{
-    AllianceQuarterVO? GetSelectedQuarter();
-    SelectedQuarterPanelTabData GetSelectedQuarterPanelTab();
-    bool IsQuarterSelected();
-    bool IsRedirectedQuarterPending();
-    AllianceIncidentVO? GetSelectedIncident();
-}
-
 public sealed class AllianceCitySelectedEntityDataProvider(
     AllianceCitySelectedEntityModel model,
     IAllianceCityDataProvider city

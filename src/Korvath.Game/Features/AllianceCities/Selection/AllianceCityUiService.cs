@@ -8,16 +8,6 @@ using Korvath.Game.Ui.Popups.Unlocks;
 
 namespace Korvath.Game.Features.AllianceCities.Selection;
 
-public interface IAllianceCityUiService
-{
-    void OpenAllianceCity();
-    void OpenIncident();
-    void OpenIncidentPanel();
-    void RedirectToAllianceCityIncident(int spotId);
-    void RedirectToAllianceCityQuarter(string quarterDefinitionId, SelectedQuarterPanelTabData panelTabData);
-    void RedirectToAllianceCityProductionQuarter(AllianceCityProductionDefinition productionDefinition);
-}
-
 /// <summary>Opens the alliance city and leads into it from elsewhere: the chat's notices, the HUD.</summary>
 public sealed class AllianceCityUiService(
     IAllianceDataProvider alliances,

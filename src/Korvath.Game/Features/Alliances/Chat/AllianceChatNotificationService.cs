@@ -4,18 +4,6 @@ using Korvath.Modules.Storage;
 
 namespace Korvath.Game.Features.Alliances.Chat;
 
-/// <summary>Keeps the lines that the server writes into the alliance's chat, until they are deleted or the alliance is left.</summary>
-public interface IAllianceChatNotificationService
-{
-    void AddChatNotifications(List<AllianceChatNotificationVO> allianceChatNotificationVOs);
-
-    /// <summary>An id that is not held is no error.</summary>
-    void RemoveChatNotification(string removedNotificationId);
-    void ClearAllianceNotifications();
-    void SetChatNotificationOption(AllianceChatNotificationOption chatNotificationOption, bool isActive);
-    IReadOnlyCollection<AllianceChatNotificationVO> GetChatNotifications();
-}
-
 /// <summary>
 /// Keeps the lines that the server writes into the alliance's chat. An incident of the alliance city that ends takes
 /// its lines with it; one that appears or runs short of time has its line weighed again for showing.

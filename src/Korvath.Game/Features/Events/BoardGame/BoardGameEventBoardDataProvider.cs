@@ -1,14 +1,5 @@
 namespace Korvath.Game.Features.Events.BoardGame;
 
-public interface IBoardGameEventBoardDataProvider
-{
-    /// <summary>None while no board game runs.</summary>
-    List<BoardGameFieldVO>? GetFields();
-
-    /// <summary>0 while no board game runs.</summary>
-    long GetCycleCounterAmount();
-}
-
 public sealed class BoardGameEventBoardDataProvider(
     IInGameEventDataProvider inGameEventDataProvider,
     IResourcesDataProvider resourcesDataProvider

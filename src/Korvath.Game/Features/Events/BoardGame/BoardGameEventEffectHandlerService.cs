@@ -1,11 +1,5 @@
 namespace Korvath.Game.Features.Events.BoardGame;
 
-public interface IBoardGameEventEffectHandlerService
-{
-    /// <summary>The handler of exactly this component class, or none.</summary>
-    IBoardGameFieldEffectHandler? GetEffectHandler(Type componentType);
-}
-
 /// <summary>
 /// Takes its handlers lazily: the storm field's handler needs the storm service, whose move handlers need the board
 /// service, which needs this.

@@ -6,12 +6,6 @@ using Korvath.Modules.Timing;
 
 namespace Korvath.Game.Features.Events.BoardGame;
 
-public interface IBoardGameMilestoneService
-{
-    /// <summary>Collects the rewards at once and tells the server. The caller has checked the requirements.</summary>
-    void Collect(BoardGameEventVO boardGameEvent, BoardGameMilestoneDefinition milestone);
-}
-
 /// <summary>
 /// A milestone met during a roll is met only by what the roll has done, which the server learns from the roll's own
 /// call: the collection is sent after it.

@@ -3,14 +3,6 @@ using Korvath.Rules.Wonders;
 
 namespace Korvath.Game.Features.Rewards.Chests;
 
-public interface IWonderPromotionRewardResolver
-{
-    /// <summary>Weighs the blueprints of a collection's chest by its running promotion, until <see cref="Revert"/>.</summary>
-    void Apply(IRewardDataProvider rewards, MysteryChestReward chest);
-
-    void Revert();
-}
-
 /// <summary>
 /// A promotion changes the chances of a shared chest definition for the length of one draw, and puts them back then.
 /// </summary>

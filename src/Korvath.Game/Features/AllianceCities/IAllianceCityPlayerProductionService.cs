@@ -1,0 +1,6 @@
+namespace Korvath.Game.Features.AllianceCities;
+
+public interface IAllianceCityPlayerProductionService
+{
+    void UpdateProductions(AllianceQuarterPlayerProduction allianceQuarterPlayerProduction);
+}

@@ -1,0 +1,6 @@
+namespace Korvath.Game.Features.Links;
+
+public interface IFriendReferralTokenService
+{
+    FriendReferralDeeplinkParams GetFriendReferralDeeplinkParamsFromToken(string token);
+}

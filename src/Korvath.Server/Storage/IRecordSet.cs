@@ -1,0 +1,6 @@
+namespace Korvath.Server.Storage;
+
+internal interface IRecordSet
+{
+    void Save();
+}
