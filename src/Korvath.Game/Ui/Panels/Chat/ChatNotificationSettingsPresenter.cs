@@ -86,20 +86,3 @@ public sealed class ChatNotificationSettingsPresenter : UiPresenter
         notifications.SetChatNotificationOption(view.Option, isActive);
     }
 }
-
-/// <summary>The switch of one kind of the server's chat lines.</summary>
-public sealed class ChatNotificationOptionView : UiBehaviour
-{
-    private OptionToggleView optionToggleView = null!;
-
-    public AllianceChatNotificationOption Option { get; private set; }
-
-    public OptionToggleView OptionToggleView => optionToggleView;
-
-    public static Element For(AllianceChatNotificationOption option, string label) =>
-        Widget<ChatNotificationOptionView>(view =>
-        {
-            view.Option = option;
-            return OptionToggleView.Standard(Label(label)).Ref(out view.optionToggleView).Named($"{option}Toggle");
-        });
-}

@@ -4,7 +4,6 @@ using Korvath.Game.Features.Events;
 using Korvath.Game.Features.Events.Merge;
 using Korvath.Game.Ui.Display.Events;
 using Korvath.Game.Ui.Kit;
-using Korvath.Game.Ui.Panels.MergeEvent;
 using Korvath.Game.Ui.Widgets;
 using Korvath.Modules.Pools;
 using static Korvath.Game.Ui.Kit.Pieces;
@@ -84,43 +83,5 @@ public sealed class MergeEventItemInfoPopupPresenter : AnimatedUiPresenter<Merge
             line.SetData(chain[i], configuration, chain[i].Level == item.Level, i == chain.Count - 1);
             line.Owner.SetAsLastSibling();
         }
-    }
-}
-
-/// <summary>One level of a chain: the item, its level and name, and the arrow to the next.</summary>
-public sealed class MergeEventItemLevelInfoView : UiBehaviour
-{
-    private MergeItemView mergeItem = null!;
-    private Text itemName = null!;
-    private Image background = null!;
-    private SceneObject arrow = null!;
-
-    public bool IsHighlighted { get; private set; }
-
-    public static Element Standard =>
-        Widget<MergeEventItemLevelInfoView>(view =>
-            Column(
-                Row(MergeItemView.Line.Ref(out view.mergeItem), Label(out view.itemName).Grow())
-                    .Gap(Space.Small)
-                    .Pad(Space.Small)
-                    .On(Surfaces.Strip)
-                    .Ref(out view.background),
-                Glyph(Glyphs.Down, Tone.Muted).Ref(out view.arrow)
-            )
-        );
-
-    public void SetData(
-        MergeEventItemDefinition definition,
-        InGameEventConfiguration configuration,
-        bool highlight,
-        bool isLastItem
-    )
-    {
-        mergeItem.SetData(definition, configuration);
-        itemName.Value = Loca.GetMergeEventItemName(definition.DefinitionId);
-        arrow.SetActive(!isLastItem);
-        IsHighlighted = highlight;
-        (highlight ? Surfaces.Card : Surfaces.Strip).ApplyTo(background);
-        itemName.Color = highlight ? Palette.Of(Tone.Accent) : Palette.Of(Tone.Normal);
     }
 }

@@ -254,23 +254,3 @@ public sealed class WondersReworkOverviewRequestItemView : UiBehaviour
             open(contextPopoverButton.Owner.Position, data.Contribution.Owner);
     }
 }
-
-/// <summary>The resource or player filter that narrows the list, with a cross that lifts it.</summary>
-public sealed class WondersReworkRequestFilterButtonView : UiBehaviour
-{
-    private DefaultButton cancelButton = null!;
-    private Text buttonLabel = null!;
-
-    public event Action? CancelFilter;
-
-    public void SetData(string buttonText) => buttonLabel.Value = buttonText;
-
-    protected override Element Layout() =>
-        Chip(Hue.Blue, Label(out buttonLabel), IconButton(out cancelButton, ButtonSkin.Secondary, Glyph(Glyphs.Close)));
-
-    protected override void OnEnabled() => cancelButton.Clicked += OnCancel;
-
-    protected override void OnDisabled() => cancelButton.Clicked -= OnCancel;
-
-    private void OnCancel() => CancelFilter?.Invoke();
-}
