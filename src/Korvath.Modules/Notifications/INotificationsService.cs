@@ -23,39 +23,3 @@ public interface INotificationsService
     void AddChannel(NotificationChannel channel);
     void RemoveChannel(string channelId);
 }
-
-public interface INotificationsServiceCallbacks
-{
-    void OnInitializationSuccessful();
-    void OnInitializationFailed(NotificationsError error);
-    void OnGatewayRegistrationSuccessful();
-    void OnGatewayRegistrationFailed(NotificationsError error);
-    void OnOpenedFromNotification(ReceivedNotification receivedNotification);
-    void OnNotificationReceived(ReceivedNotification receivedNotification);
-}
-
-public interface INotificationsNetwork
-{
-    void Register(
-        string deviceToken,
-        NotificationsEnvironment environment,
-        Action<string, HttpResponseMessage?> onSuccess,
-        Action<string, HttpResponseMessage?> onError
-    );
-}
-
-public interface INativeWrapper
-{
-    void Initialize(
-        NotificationsConfiguration configuration,
-        NativeReceiver nativeReceiver,
-        ICoroutineService coroutineService
-    );
-    string GetDeviceToken();
-    void AddChannel(NotificationChannel channel);
-    void RemoveChannel(string channelId);
-    void ClearAllReceivedNotifications();
-    void ScheduleLocalNotification(NotificationDetails details);
-    void CancelScheduledLocalNotification(int notificationId);
-    void CancelAllScheduledLocalNotifications();
-}

@@ -9,50 +9,6 @@ using Korvath.Modules.Device;
 
 namespace Korvath.Game.Features.MarketingTracking;
 
-public interface ITracklinkDeviceIdProvider
-{
-    string GetTracklinkDeviceId();
-}
-
-public interface ITracklinkInstallIdProvider
-{
-    string InstallId { get; }
-}
-
-public interface ITracklinkGameIdProvider
-{
-    string GameId { get; }
-}
-
-/// <summary>The game's id at the attribution service.</summary>
-public sealed class TracklinkGameDataProvider : ITracklinkGameIdProvider
-{
-    public string GameId => "brindlewood";
-}
-
-/// <summary>A random id for this install, made once and kept.</summary>
-public sealed class DefaultTracklinkInstallIdProvider : ITracklinkInstallIdProvider
-{
-    public const string InstallIdKey = "TRACKLINK_INSTALL_ID";
-    private string? installId;
-
-    public string InstallId
-    {
-        get
-        {
-            if (!string.IsNullOrEmpty(installId))
-                return installId;
-            var stored = Preferences.Current.GetString(InstallIdKey);
-            if (stored.Length > 0)
-                return installId = stored;
-            installId = Guid.NewGuid().ToString();
-            Preferences.Current.SetString(InstallIdKey, installId);
-            Preferences.Current.Save();
-            return installId;
-        }
-    }
-}
-
 /// <summary>
 /// The install-attribution adapter: it starts the client, names the player, follows consent, forwards events and
 /// revenue, and takes the link that the game was opened with and the service's device id.

@@ -43,33 +43,3 @@ public sealed class OfferwallDataProvider(
 
     public OfferwallPlayerSegmentVO? GetSegment() => model.SegmentVO;
 }
-
-public interface IOfferwallTimerService
-{
-    void SetOfferwallSaleTimer(OfferwallSaleVO sale);
-}
-
-/// <summary>Tells when a sale starts, or, for one that runs, when it ends.</summary>
-public sealed class OfferwallTimerService(
-    OfferwallTimerModel model,
-    IClock clock,
-    IMessageHubService hub,
-    IOfferwallDataProvider offerwall
-) : IOfferwallTimerService
-{
-    public void SetOfferwallSaleTimer(OfferwallSaleVO sale)
-    {
-        if (model.SaleTimers.Remove(sale.Id, out var old))
-            clock.RemoveDelayedCall(old);
-
-        DateTime? due =
-            offerwall.IsOfferwallSaleActive(sale) ? sale.EndDate
-            : offerwall.IsOfferwallSaleWaitingToStart(sale) ? sale.StartDate
-            : null;
-        if (due is { } at)
-            model.SaleTimers[sale.Id] = clock.DelaySingleCall(
-                () => hub.Publish(new OfferwallMessages.OfferwallSaleTimerFinished(sale)),
-                at
-            );
-    }
-}

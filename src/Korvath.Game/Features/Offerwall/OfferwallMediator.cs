@@ -184,28 +184,3 @@ public sealed class OfferwallMediator(
         hub.Publish(new OfferwallMessages.OfferwallClosed());
     }
 }
-
-public interface IOfferwallPrivacyPolicyService
-{
-    void InitPrivacyPolicy(bool hasUserGivenConsent);
-    OfferwallConsent GetConsent();
-}
-
-/// <summary>Tells the library the player's privacy choices once; what it has stored already stays.</summary>
-public sealed class OfferwallPrivacyPolicyService(IOfferwallClient client) : IOfferwallPrivacyPolicyService
-{
-    /// <summary>The US privacy string: version 1, none of its three signals applies.</summary>
-    public const string UsPrivacy = "1---";
-
-    public void InitPrivacyPolicy(bool hasUserGivenConsent)
-    {
-        if (client.UserConsent != OfferwallConsent.UNKNOWN)
-            return;
-        client.SubjectToGdpr = OfferwallConsent.TRUE;
-        client.BelowConsentAge = OfferwallConsent.FALSE;
-        client.UserConsent = hasUserGivenConsent ? OfferwallConsent.TRUE : OfferwallConsent.FALSE;
-        client.UsPrivacyString = UsPrivacy;
-    }
-
-    public OfferwallConsent GetConsent() => client.UserConsent;
-}

@@ -11,21 +11,6 @@ using Korvath.Modules.Webview;
 
 namespace Korvath.Game.Features.Support;
 
-public interface ISupportServiceHandler
-{
-    event Action<string> OnSupportViewLoaded;
-    event Action OnSupportViewClosed;
-    event Action OnSupportViewError;
-
-    void OpenSupportLink(UiRect layoutRect, SupportLinks supportLink);
-
-    /// <summary>Closes the support's page, as its own closing link does.</summary>
-    void CloseSupportLink();
-
-    /// <summary>Outside the game: the support landing page, or a mail to the support of the player's market.</summary>
-    void OpenFallbackSupportLink();
-}
-
 /// <summary>Configures the support service at each login, and tells the game what becomes of its page.</summary>
 public sealed class SupportServiceHandler(
     ISupportService support,
@@ -116,18 +101,5 @@ public sealed class SupportServiceHandler(
             deviceInfo.ReadDeviceInfo().OSType.ToString(),
             ignoreErrorsAfterClosing: false
         );
-    }
-}
-
-public sealed class SupportInstaller : IInstaller
-{
-    public void InstallBindings(Container container)
-    {
-        container.Install<WebViewInstaller>();
-        container
-            .Bind<ISupportService, SupportService>()
-            .From(c => new SupportService(c.Resolve<IWebviewService>(), c.Resolve<IDeviceInfoService>()))
-            .OnlyInto(typeof(SupportServiceHandler));
-        container.BindInterfaces<SupportServiceHandler>();
     }
 }

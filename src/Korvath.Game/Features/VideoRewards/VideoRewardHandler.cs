@@ -8,64 +8,6 @@ using Korvath.Modules.Network;
 
 namespace Korvath.Game.Features.VideoRewards;
 
-/// <summary>The ad service as the video flow sees it.</summary>
-public interface IVideoRewardHandler
-{
-    void PlayVideo(string placement, string videoRewardID);
-
-    void TrackProgress(string progress);
-
-    void TrackEconomy(string resource, long value);
-
-    void TrackAdEvent(string placementName, string action);
-}
-
-/// <summary>What an ad service reports back.</summary>
-public interface IVideoRewardHandlerCallbacks
-{
-    void OnInitializationCompleteEvent();
-
-    void OnInitializationFailedEvent();
-
-    void OnRewardedVideoAvailabilityChangedEvent(bool available);
-
-    void OnRewardedVideoAdOpenedEvent();
-
-    void OnRewardedVideoAdClosedEvent();
-
-    void OnRewardedVideoAdShowFailedEvent(int code, string message);
-
-    void OnRewardedVideoAdRewardedEvent();
-
-    void OnImpressionDataReadyEvent(ImpressionData? impression);
-}
-
-/// <summary>An ad service that plays rewarded videos.</summary>
-public interface IVideoRewardSDKHandler
-{
-    void InitializeRewardedVideoSDK(
-        IVideoRewardHandlerCallbacks videoRewardHandlerCallbacks,
-        bool hasConsent,
-        string marketId,
-        string userId
-    );
-
-    void Reset();
-
-    bool IsVideoAvailable();
-
-    void PlayVideo(string placementName, string videoRewardID);
-
-    /// <summary>The ad service's own hooks for the player's progress, economy, ads and purchases.</summary>
-    void TrackProgress(string progress);
-
-    void TrackEconomy(string resource, long value);
-
-    void TrackAdEvent(string placementName, string action);
-
-    void TrackInAppPurchase(double price, string currencyCode, string localizedPrice);
-}
-
 public enum VideoRewardHandlerState
 {
     None = 0,

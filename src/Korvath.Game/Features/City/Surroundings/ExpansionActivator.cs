@@ -1,7 +1,4 @@
 using Korvath.Engine.Injection;
-using Korvath.Engine.Space;
-using Korvath.Engine.Walking;
-using Korvath.Game.Features.Cities.Streets;
 using Korvath.Game.Features.Expansions;
 
 namespace Korvath.Game.Features.City;
@@ -52,34 +49,4 @@ public abstract class ExpansionActivator : Component
         hasFired = true;
         Activate(built);
     }
-}
-
-/// <summary>Opens a way for walkers, such as a bridge.</summary>
-public sealed class ConditionalNavMeshActivator : ExpansionActivator
-{
-    public required WalkSurface NavMeshSurface { get; init; }
-    public IReadOnlyList<WalkObstacle> NavMeshObstacles { get; init; } = [];
-
-    protected override void OnCreated() => Owner.GetAll<Collider>().ForEach(collider => collider.Enabled = false);
-
-    protected override void Activate(GridAreaVO area)
-    {
-        foreach (var obstacle in NavMeshObstacles)
-            obstacle.Enabled = false;
-        Owner.GetAll<Collider>().ForEach(collider => collider.Enabled = true);
-        NavMeshSurface.Build();
-    }
-}
-
-/// <summary>Lets streets run over tiles that belong to no expansion.</summary>
-public sealed class ConditionalStreetTileActivator : ExpansionActivator
-{
-    [Inject]
-    private readonly StreetService streetService = null!;
-
-    public List<RectInt> UnlockedTiles { get; init; } = [];
-
-    protected override bool Counts(GridAreaVO area) => area.ActiveConstruction is null;
-
-    protected override void Activate(GridAreaVO area) => streetService.AddCustomUnlockedTiles(area, UnlockedTiles);
 }

@@ -1,36 +1,9 @@
 using Google.Protobuf.WellKnownTypes;
 using Korvath.Game.Features.Settings;
 using Korvath.Game.Features.UnlockableFeatures;
-using Korvath.Generated.Network;
-using Korvath.Modules.Network;
-using Korvath.Modules.Timing;
 using Korvath.Rules.TreasureHunt;
 
 namespace Korvath.Game.Features.TreasureHunt;
-
-public interface ITreasureHuntCheckpointDataProvider
-{
-    bool MeetsCheckpointParticipationRequirements();
-    bool HasFinishedAndCollectedAllCheckpoints();
-
-    /// <summary>Never more than the progress there is now.</summary>
-    int GetLastSeenCheckpointProgress();
-    int GetCurrentCheckpointRequiredProgress();
-    int GetCurrentCheckpointProgress();
-    int GetTotalCheckpointProgress();
-    int GetNumberOfMissingEncountersForParticipation();
-    int GetCurrentDisplayCheckpoint();
-    IReward? GetCurrentDisplayCheckpointReward();
-
-    /// <summary>Chests are collected strictly in order, one for each checkpoint.</summary>
-    TreasureHuntCheckpointDefinition? GetCollectableCheckpointDefinition();
-    bool HasRewardStatusIndicators();
-}
-
-public interface ITreasureHuntCheckpointService
-{
-    void ClaimCurrentCheckpointReward();
-}
 
 /// <summary>The alliance's checkpoints: which to show, how far it is, and which chest waits to be collected.</summary>
 public sealed class TreasureHuntCheckpointDataProvider(
@@ -94,34 +67,4 @@ public sealed class TreasureHuntCheckpointDataProvider(
         features.IsFeatureUnlocked(UnlockableFeatureConstant.TreasureHunt)
         && !hunt.AreStatusIndicatorsSuppressedByOptOut()
         && (hunt.HasChestStatusIndicator() || GetCollectableCheckpointDefinition() is not null);
-}
-
-/// <summary>Claims the chest of the collectable checkpoint, drawn from the hunt's seed.</summary>
-public sealed class TreasureHuntCheckpointService(
-    INetworkGateway gateway,
-    IDateTimeProvider dateTime,
-    IActionService actions,
-    ITreasureHuntDataProvider hunt,
-    ITreasureHuntCheckpointDataProvider checkpoints,
-    IMessageHubService hub
-) : ITreasureHuntCheckpointService
-{
-    public void ClaimCurrentCheckpointReward()
-    {
-        if (hunt.GetState() is not { } state || checkpoints.GetCollectableCheckpointDefinition() is not { } checkpoint)
-            return;
-        var result = actions.Perform("treasure_hunt", checkpoint.Claim, state);
-        state.LastCollectedCheckpointChest = checkpoint.Checkpoint;
-        gateway.Request(
-            RequestMapping.TreasureHuntOpenCheckpointChest(
-                new()
-                {
-                    OpenAt = dateTime.UtcNow.ToTimestamp(),
-                    Checkpoint = checkpoint.Checkpoint,
-                    FrontendRewards = { result.ReceivedRewards.Select(reward => reward.GetRewardId()) },
-                }
-            )
-        );
-        hub.Publish(new TreasureHuntMessages.CheckpointClaimed());
-    }
 }

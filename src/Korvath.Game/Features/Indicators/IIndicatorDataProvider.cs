@@ -1,0 +1,6 @@
+namespace Korvath.Game.Features.Indicators;
+
+public interface IIndicatorDataProvider
+{
+    IReadOnlyList<IIndicatorTarget> GetIndicatorTargets();
+}

@@ -1,0 +1,6 @@
+namespace Korvath.Game.Features.MarketingTracking;
+
+public interface ITracklinkInstallIdProvider
+{
+    string InstallId { get; }
+}

@@ -1,0 +1,6 @@
+namespace Korvath.Game.Features.Offerwall;
+
+public interface IOfferwallTimerService
+{
+    void SetOfferwallSaleTimer(OfferwallSaleVO sale);
+}

@@ -1,0 +1,8 @@
+using Google.Protobuf.WellKnownTypes;
+
+namespace Korvath.Game.Features.TreasureHunt;
+
+public interface ITreasureHuntCheckpointService
+{
+    void ClaimCurrentCheckpointReward();
+}

@@ -1,0 +1,7 @@
+namespace Korvath.Modules.Webview;
+
+public interface IWebviewNativeBridge : IWebviewPages
+{
+    IWebviewGameCallbacks? WebviewGameCallbacks { get; set; }
+    bool IsVisible();
+}

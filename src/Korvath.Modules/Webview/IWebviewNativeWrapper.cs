@@ -1,0 +1,6 @@
+namespace Korvath.Modules.Webview;
+
+public interface IWebviewNativeWrapper : IWebviewPages
+{
+    void SetListener(string listenerObjectPath);
+}
