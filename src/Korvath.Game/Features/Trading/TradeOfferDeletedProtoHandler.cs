@@ -1,0 +1,9 @@
+using Korvath.Modules.Network;
+
+namespace Korvath.Game.Features.Trading;
+
+public sealed class TradeOfferDeletedProtoHandler(ITradingService trading) : BaseProtoHandler<TradeOfferDeletedDTO>
+{
+    public override void Handle(TradeOfferDeletedDTO any, bool isSocketPush) =>
+        trading.DeleteOffer(any.OfferId.ToGuid());
+}
