@@ -40,7 +40,8 @@ public sealed class EventProgressView : ProgressView
                 )
                 .BoundTo(this)
                 .OnComplete(() => UpdateProgressText(current, max));
-            CountUpTo(current, max, CountSeconds, CountDelay).OnComplete(() => isFinished = true);
+            CountUpTo(current, max, SliderMotion.CountSeconds, SliderMotion.CountDelay)
+                .OnComplete(() => isFinished = true);
         }
         else
         {

@@ -14,10 +14,6 @@ public abstract class ProgressView : UiBehaviour
 {
     private const float LootFeedbackDelay = 1;
 
-    /// <summary>Seconds that a bar's count takes to reach a new amount, and that it waits before it starts.</summary>
-    protected const float CountSeconds = 0.635f,
-        CountDelay = 0.1f;
-
     [Inject]
     private readonly ILootFeedbackService lootFeedback = null!;
 

@@ -91,18 +91,18 @@ public sealed class PuzzlePieceProgressView : ProgressView
 
         // The bar glides to its share while it pulses; the count follows a moment later, so that it never runs ahead
         // of the fill in steps of whole pieces.
-        progressSlider.Owner.PunchScale(Vector3.One * Pulse, CountSeconds);
+        progressSlider.Owner.PunchScale(Vector3.One * Pulse, SliderMotion.CountSeconds);
         Tween.KillAll(progressSlider);
         Tween
             .To(
                 () => progressSlider.NormalizedValue,
                 share => progressSlider.NormalizedValue = share,
                 SliderMotion.Share(current, max),
-                CountSeconds
+                SliderMotion.CountSeconds
             )
             .BoundTo(progressSlider)
             .OnComplete(() => UpdateProgressText(current, max));
-        yield return CountUpTo(current, max, CountSeconds, CountDelay);
+        yield return CountUpTo(current, max, SliderMotion.CountSeconds, SliderMotion.CountDelay);
 
         void Show(long amount)
         {

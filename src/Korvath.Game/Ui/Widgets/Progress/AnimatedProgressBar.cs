@@ -9,9 +9,6 @@ namespace Korvath.Game.Ui.Widgets.Progress;
 /// <summary>A bar that reads "37/50", and can slide and count to a new amount.</summary>
 public sealed class AnimatedProgressBar : UiBehaviour
 {
-    private const float ProgressAmountCounterAnimationDelay = 0.1f;
-    private const float ProgressAmountCounterAnimationLength = 0.635f;
-
     private Text progressText = null!;
     private Slider progressSlider = null!;
 
@@ -46,9 +43,9 @@ public sealed class AnimatedProgressBar : UiBehaviour
 
         progressSlider.SlideTo(share);
         amountTween = Tween
-            .To(() => ShownAmount, Show, currentAmount, ProgressAmountCounterAnimationLength)
+            .To(() => ShownAmount, Show, currentAmount, SliderMotion.CountSeconds)
             .BoundTo(this)
-            .Delayed(ProgressAmountCounterAnimationDelay)
+            .Delayed(SliderMotion.CountDelay)
             .OnComplete(onAnimationComplete);
 
         void Show(long amount)
