@@ -114,7 +114,19 @@ internal static class HeritageVaultRecords
         )
         {
             var source = $"heritage:{vault.ThemeId}";
-            call.State.Put(source, new PrepareGrantWorkerRequest { PreparableWorkers = { announced.Take(64) } });
+            // In their one spelling, as any announced ids: a worker's id in another would stand for a second him.
+            call.State.Put(
+                source,
+                new PrepareGrantWorkerRequest
+                {
+                    PreparableWorkers =
+                    {
+                        announced
+                            .Take(64)
+                            .Select(worker => new PrepareableWorker { Id = worker.Id.Checked(), Type = worker.Type }),
+                    },
+                }
+            );
             foreach (var (type, amount) in counts)
                 if (amount > 0)
                     call.GrantWorkers(city, type, amount, source);
