@@ -19,10 +19,3 @@ public sealed class BazaarInstaller : IInstaller
         container.BindProtoHandler<PlayerBazaarProtoHandler>();
     }
 }
-
-public sealed class PlayerBazaarProtoHandler(BazaarService bazaar, BazaarConverterService converter)
-    : BaseProtoHandler<PlayerBazaarDTO>
-{
-    public override void Handle(PlayerBazaarDTO any, bool isSocketPush) =>
-        bazaar.UpdateBazaarModel(converter.Convert(any));
-}

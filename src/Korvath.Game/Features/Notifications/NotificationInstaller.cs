@@ -11,19 +11,3 @@ public sealed class NotificationInstaller : IInstaller
         container.BindInterfaces<NotificationToastService>();
     }
 }
-
-/// <summary>The handlers schedule in this order.</summary>
-public sealed class NotificationHandlerInstaller : IInstaller
-{
-    public void InstallBindings(Container container)
-    {
-        container.BindInterfaces<ConstructionNotificationHandler>();
-        container.BindInterfaces<ExpansionNotificationHandler>();
-        container.BindInterfaces<IdleWorkersNotificationHandler>();
-        container.BindInterfaces<ResearchPointsNotificationHandler>();
-        container.BindInterfaces<UpgradeNotificationHandler>();
-        container.BindInterfaces<ScoutNotificationHandler>();
-        container.BindInterfaces<OfferwallSaleNotificationHandler>();
-        container.BindInterfaces<WonderNotificationHandler>();
-    }
-}

@@ -50,16 +50,3 @@ public sealed class MergeEventConverterService(IGameDefinitionDataProvider defin
             dto.MergeEventDefinitionId
         );
 }
-
-/// <summary>Every merge event state, from a reply or a push, replaces the predicted board.</summary>
-public sealed class MergeEventProtoHandler(IMergeEventService service, Conversion.InGameEventConverterService converter)
-    : Modules.Network.BaseProtoHandler<MergeEventDTO>
-{
-    public override void Handle(MergeEventDTO any, bool isSocketPush) => service.UpdateState(converter.Convert(any));
-}
-
-/// <summary>The reply to a move, which the client has already made.</summary>
-public sealed class MergeItemProtoHandler : Modules.Network.BaseProtoHandler<MergeItemDTO>
-{
-    public override void Handle(MergeItemDTO any, bool isSocketPush) { }
-}
