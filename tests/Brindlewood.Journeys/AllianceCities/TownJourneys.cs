@@ -15,6 +15,7 @@ using Korvath.Rules.Alliances;
 using Korvath.Server.Calls;
 using Korvath.Server.Features.AllianceCities;
 using Korvath.Server.Features.Alliances;
+using Korvath.Server.Features.Roster;
 using Korvath.Server.World.Design.AllianceTowns;
 using Korvath.Server.World.Presets;
 
@@ -42,6 +43,55 @@ public sealed class TownJourneys
         game.Run(1);
         Assert.False(game.Sees("SettingsPanel"), "The press where Menu stood opened the settings.");
         Assert.Equal(wasOpen, game.Sees("SettingsButton"));
+    }
+
+    /// <summary>
+    /// A member who has not researched the town yet finds its button locked, as the other locked features are, and with
+    /// no mark of something to do in it: the mark stood from the day he joined over a town he could not enter.
+    /// </summary>
+    [Fact]
+    public void The_towns_button_is_locked_and_unmarked_for_a_member_who_has_not_researched_it()
+    {
+        using var host = Journey.Start(Town);
+        using var member = host.Join(Presets.BronzeAge);
+        host.Server.Act(
+            member.PlayerId,
+            call =>
+            {
+                Korvath.Server.Features.Unlocks.UnlockFeature.Unlock(call, UnlockableFeatureConstant.Alliance);
+                var alliance = call.AllianceOf(host.PlayerId)!;
+                if (!alliance.HasRoom())
+                {
+                    var leaving = alliance.Members.First(one => call.IsBot(one.PlayerId));
+                    call.As(leaving.PlayerId).Dismiss(alliance, leaving);
+                }
+                call.Admit(alliance, member.PlayerId);
+            }
+        );
+        member.Restart();
+        Assert.True(member.Get<IAllianceDataProvider>().IsInAlliance(), "The member is in no alliance.");
+
+        void LooksAtTheTownsButton(bool open)
+        {
+            if (!member.Sees("ButtonAllianceCity"))
+                member.Click("MenuToggleButton");
+            member.Run(0.5f);
+            Assert.Equal(!open, member.Sees("ButtonAllianceCity/LockMark"));
+            var marked = member
+                .Find("ButtonAllianceCity")
+                .GetAllInChildren<Korvath.Game.Ui.Widgets.NotificationBubbleView>(includeInactive: true)
+                .Exists(bubble => bubble.Owner.IsActiveInHierarchy);
+            Assert.Equal(open, marked);
+        }
+
+        LooksAtTheTownsButton(open: false);
+        member.Picture("town-button-locked");
+        host.Server.Act(
+            member.PlayerId,
+            call => Korvath.Server.Features.Unlocks.UnlockFeature.Unlock(call, UnlockableFeatureConstant.AllianceCity)
+        );
+        member.Restart();
+        LooksAtTheTownsButton(open: true);
     }
 
     /// <summary>The town's inventory lists only what gives the town's points, as the loot bag of a camp's last chest.</summary>

@@ -148,6 +148,7 @@ public sealed class BottomHudMenuView : UiBehaviour
         allianceButton.Owner.SetActive(ExistsInTheWorld(UnlockableFeatureConstant.Alliance));
         allianceCityShown ??= featureFlags.IsFeatureFlagActive(FeatureFlags.AllianceCity);
         allianceCityButton.Owner.SetActive(allianceCityShown.Value);
+        allianceCityButton.SetLocked(!IsAllianceCityOpen);
         tradeButton.Owner.SetActive(ExistsInTheWorld(UnlockableFeatureConstant.Trading));
         treasureHuntButton.Owner.SetActive(ExistsInTheWorld(UnlockableFeatureConstant.TreasureHunt));
         treasureHuntButton.SetLocked(!features.IsFeatureUnlocked(UnlockableFeatureConstant.TreasureHunt));
@@ -241,11 +242,18 @@ public sealed class BottomHudMenuView : UiBehaviour
     private static Element MenuButton(string icon, string captionKey) =>
         HudButtonView.Standard(icon, captionKey, IconSize.Medium);
 
-    /// <summary>Something to do in the town, and a chest of its bandits to collect, each with a mark of its own.</summary>
+    /// <summary>Whether the town's button takes the player into the town, rather than to what it still waits for.</summary>
+    private bool IsAllianceCityOpen =>
+        alliances.IsInAlliance() && features.IsFeatureUnlocked(UnlockableFeatureConstant.AllianceCity);
+
+    /// <summary>
+    /// Something to do in the town, and a chest of its bandits to collect, each with a mark of its own. A member who has
+    /// not researched the town yet has nothing to do in it: its mark would stand for days over a locked town.
+    /// </summary>
     private int CountAllianceCity()
     {
         var chest = allianceCityIndicators.ShouldShowAllianceCityChestIndicator();
-        var news = allianceCityIndicators.ShouldShowAllianceCityIndicator();
+        var news = IsAllianceCityOpen && allianceCityIndicators.ShouldShowAllianceCityIndicator();
         allianceCityChestNotification.SetActive(chest);
         allianceCityButton.UpdateNotifications(news ? 1 : 0, hasImage: true);
         return chest || news ? 1 : 0;
