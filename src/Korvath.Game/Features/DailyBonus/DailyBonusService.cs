@@ -21,10 +21,13 @@ public sealed class DailyBonusService(
     private readonly Dictionary<long, DelayedCall<long>> dailyBonusClaimTimers = [];
 
     /// <summary>
-    /// The bonuses whose collection is on its way. The day stands collectable until the server's answer, and a press
-    /// meanwhile would take its reward a second time, which the server then refuses.
+    /// The bonuses whose collection is on its way, by the call that carries it. The day stands collectable until the
+    /// server's answer, and a press meanwhile would take its reward a second time, which the server then refuses. A
+    /// refused collection frees its bonus again, or it could not be collected for the rest of the session.
     /// </summary>
-    private readonly HashSet<long> collecting = [];
+    private readonly Dictionary<long, RequestID?> collecting = [];
+
+    private bool isListening;
 
     public void UpdateDailyBonus(DailyBonusVO bonus)
     {
@@ -42,8 +45,9 @@ public sealed class DailyBonusService(
 
     public void CollectDailyBonus(DailyBonusVO bonus, IReward reward)
     {
-        if (!collecting.Add(bonus.EntityId))
+        if (!collecting.TryAdd(bonus.EntityId, null))
             return;
+        ListenForRefusals();
 
         var result = rewards.GainReward(reward, bonus);
         received.HandleReceivedRewards(Feature, result.ReceivedRewardsExcludingContainers, fromBackend: false, bonus);
@@ -51,7 +55,24 @@ public sealed class DailyBonusService(
             RequestMapping.DailyBonusCollect(
                 new() { DailyBonusEntityId = bonus.EntityId, ActionAt = time.UtcNow.ToTimestamp() }
             ),
-            successCallback: (_, _) => collecting.Remove(bonus.EntityId)
+            successCallback: (_, _) => collecting.Remove(bonus.EntityId),
+            onRequestCreated: id => collecting[bonus.EntityId] = id
+        );
+    }
+
+    private void ListenForRefusals()
+    {
+        if (isListening)
+            return;
+        isListening = true;
+        hub.Subscribe<NetworkMessages.RequestErrorMessage>(
+            refusal =>
+            {
+                foreach (var (entityId, request) in collecting.ToList())
+                    if (request == refusal.RequestId)
+                        collecting.Remove(entityId);
+            },
+            this
         );
     }
 
