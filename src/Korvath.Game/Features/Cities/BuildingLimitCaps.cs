@@ -1,5 +1,6 @@
 using Korvath.Game.Features.Inventory;
 using Korvath.Modules.Flags;
+using Korvath.Rules.Cities;
 
 namespace Korvath.Game.Features.Cities;
 
@@ -16,34 +17,32 @@ public sealed class BuildingLimitCaps(
     public long Calculate(IEnumerable<CityVO> cities, BuildingDefinition definition, string resourceId)
     {
         long allowed = cities.Sum(city =>
-            city.BuildingLimitsByType.GetValueOrDefault(definition.Type) is > 0 and var byType
-                ? byType
-                : city.BuildingLimitsByGroup.GetValueOrDefault(definition.Group)
-        );
-        var construction = Sum(
-            prices.GetConstructionCosts(buildings.CreateBuildingAgeAndLevel(definition)),
-            resourceId
+            BuildingLimitCapRules.AllowedIn(
+                city.BuildingLimitsByType.GetValueOrDefault(definition.Type),
+                city.BuildingLimitsByGroup.GetValueOrDefault(definition.Group)
+            )
         );
         var placed = buildings
             .GetAll()
             .Where(building => building.BuildingId != BuildingsModel.TemporaryBuildingId)
             .Select(building => building.Definition)
-            .Where(other => other.Group == definition.Group)
             .ToList();
-        if (!flags.IsFeatureFlagActive(FeatureFlags.Collectormigration))
-            return construction * (allowed - placed.Count(other => other.DefinitionId == definition.DefinitionId));
-
-        var stored = inventory
-            .GetEntriesByDefinition<BuildingDefinition>()
-            .Select(entry => (BuildingDefinition)entry.Definition)
-            .Where(other => other.Group == definition.Group);
-        var owned = placed.Concat(stored).ToList();
-        return construction * (allowed - placed.Count)
-            + GetStepPrices(definition)
-                .Select(
-                    (price, index) => Sum(price, resourceId) * (allowed - owned.Count(other => other.Level > index + 1))
-                )
-                .Sum();
+        var countsLevels = flags.IsFeatureFlagActive(FeatureFlags.Collectormigration);
+        var stored = countsLevels
+            ? inventory
+                .GetEntriesByDefinition<BuildingDefinition>()
+                .Select(entry => (BuildingDefinition)entry.Definition)
+                .Where(other => other.Group == definition.Group)
+            : [];
+        return BuildingLimitCapRules.Cap(
+            allowed,
+            Sum(prices.GetConstructionCosts(buildings.CreateBuildingAgeAndLevel(definition)), resourceId),
+            countsLevels ? [.. GetStepPrices(definition).Select(price => Sum(price, resourceId))] : [],
+            placed.Count(other => other.DefinitionId == definition.DefinitionId),
+            [.. placed.Where(other => other.Group == definition.Group).Select(other => other.Level)],
+            [.. stored.Select(other => other.Level)],
+            countsLevels
+        );
     }
 
     private static long Sum(IEnumerable<ResourceVO> price, string resourceId) =>

@@ -29,6 +29,7 @@ public sealed class BuildingFeature : IFeature
                     call.OriginOf(call.Building(source.BuildingId))
                 )
         );
+        server.Cap<CapByBuildingLimitTraitDTO>((call, _, resource) => BuildingLimitCaps.Of(call, resource));
         server.Cap<IncreaseResourceCapacityAwareTraitDTO>((call, _, resource) => StorageFor(call, resource.Id));
     }
 

@@ -17,7 +17,7 @@ public sealed class FlagFeature : IFeature
         );
     }
 
-    private static bool IsOn(GameCall call, string name) =>
+    internal static bool IsOn(GameCall call, string name) =>
         AllFlags(call).Features.Any(flag => flag.Value && flag.Key.Equals(name, StringComparison.OrdinalIgnoreCase));
 
     private static FeatureFlagsResponse AllFlags(GameCall call)

@@ -174,6 +174,47 @@ public sealed class BuildingTests
         Assert.DoesNotContain(town.Buildings, building => building.Id.Equals(farm.Id));
     }
 
+    /// <summary>Pieces that go into huts fill up to what the huts that the limit still allows would cost of them.</summary>
+    [Fact]
+    public void A_resource_of_a_building_is_capped_by_what_the_buildings_still_allowed_would_cost()
+    {
+        const string pieces = "hut_pieces";
+        using var town = new Town(
+            Ages.Stone,
+            design:
+            [
+                new ResourceDefinitionDTO
+                {
+                    Id = pieces,
+                    Traits =
+                    {
+                        new CapByBuildingLimitTraitDTO().Packed(),
+                        new RelatedBuildingTraitDTO { Building = Hut.Id }.Packed(),
+                    },
+                },
+            ]
+        );
+        var huts = town.Buildings.Count(building => building.DefinitionId == Hut.Id);
+        town.Server.Arrange(call =>
+        {
+            var hut = call.Design.Get<BuildingDefinitionDTO>(Hut.Id);
+            var at = hut.Components.ToList().FindIndex(any => any.Is(ConstructionComponentDTO.Descriptor));
+            var work = hut.Components[at].Unpack<ConstructionComponentDTO>();
+            work.Start.ResourceChanges.Add(new ResourceDTO { DefinitionId = pieces, Amount = -50 });
+            hut.Components[at] = Any.Pack(work);
+
+            // Two more huts allowed in the one city, by the limit of their group.
+            var limits = call.FindCity(CityPlan.CapitalId)!.BuildingLimits;
+            limits.LimitsByType.Clear();
+            limits.LimitsByGroup.Clear();
+            limits.LimitsByGroup.Add(new LimitByGroupDTO { Group = hut.Group, Amount = huts + 2 });
+
+            call.Gain(pieces, 1000);
+        });
+
+        Assert.Equal(100, town.Amount(pieces));
+    }
+
     /// <summary>The upgrade winds up the barracks' orders, and with them the squads in training and what they cost.</summary>
     [Fact]
     public void A_barracks_is_not_upgraded_while_its_squads_train()
