@@ -1,3 +1,4 @@
+using Korvath.Rules.Negotiations;
 using Korvath.Server.Features.Negotiations;
 using Korvath.Server.World.Design.Campaign;
 
@@ -134,7 +135,7 @@ public sealed class NegotiationPriceTests
                     GoodGiftDTO good => ($"good{good.Number}", good.Amount),
                     _ => throw new InvalidOperationException($"'{possible.Gift.Id}' is no gift of a known kind."),
                 };
-                return new Gift(possible.Gift.Id, resource, NegotiationPlace.Factored(amount, possible.Factor));
+                return new Gift(possible.Gift.Id, resource, NegotiationGifts.Factored(amount, possible.Factor));
             }),
         ];
 

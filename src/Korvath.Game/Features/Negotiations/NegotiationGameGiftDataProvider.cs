@@ -1,4 +1,5 @@
 using Korvath.Game.Features.Units;
+using Korvath.Rules.Negotiations;
 
 namespace Korvath.Game.Features.Negotiations;
 
@@ -107,9 +108,6 @@ public sealed class NegotiationGameGiftDataProvider(
                 .Select(pair => new UnitVO(pair.cost.Definition) { Amount = pair.cost.Amount - pair.owned }),
         ];
 
-    /// <summary>The amount times the factor in single precision, rounded down.</summary>
-    public static long Factored(long amount, float factor) => (int)MathF.Floor(amount * factor);
-
     private List<NegotiationGameGiftContainerVO> ActiveGifts()
     {
         var game = negotiations.GetActiveGame();
@@ -205,7 +203,7 @@ public sealed class NegotiationGameGiftDataProvider(
                     GiftType = NegotiationGameGiftType.Resource,
                     ResourceGift = new ResourceVO(
                         resources.GetResource(resource.Id).Definition,
-                        Factored(resource.Amount, factor)
+                        NegotiationGifts.Factored(resource.Amount, factor)
                     ),
                 };
             case NegotiationGameUnitGiftVO unitGift:
@@ -221,7 +219,7 @@ public sealed class NegotiationGameGiftDataProvider(
                 {
                     GiftId = unitGift.GiftDefinitionId,
                     GiftType = NegotiationGameGiftType.Unit,
-                    UnitGift = new UnitVO(unit) { Amount = (int)Factored(unitGift.Amount, factor) },
+                    UnitGift = new UnitVO(unit) { Amount = (int)NegotiationGifts.Factored(unitGift.Amount, factor) },
                 };
             case NegotiationGameGoodGiftVO good:
                 if (TryResolveGood(ownAge, good) is not { } resolved)
@@ -243,7 +241,7 @@ public sealed class NegotiationGameGiftDataProvider(
                     GiftType = NegotiationGameGiftType.Good,
                     GoodGift = new ResourceVO(
                         resources.GetResource(resolved.DefinitionId).Definition,
-                        Factored(good.Amount, factor)
+                        NegotiationGifts.Factored(good.Amount, factor)
                     ),
                 };
             case NegotiationGameWildcardGiftVO:

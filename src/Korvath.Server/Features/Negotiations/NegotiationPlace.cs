@@ -1,3 +1,4 @@
+using Korvath.Rules.Negotiations;
 using Korvath.Server.Features.Army;
 using Korvath.Server.Features.Questlines;
 using Korvath.Server.Features.Resources;
@@ -95,7 +96,7 @@ public sealed record NegotiationPlace(IMessage Location, NegotiationGameComponen
             GoodGiftDTO good => Good(call, good),
             _ => throw new Refusal($"'{offer.GiftId}' is no gift that can be given here."),
         };
-        var factored = Factored(amount, possible.Factor);
+        var factored = NegotiationGifts.Factored(amount, possible.Factor);
         call.Spend(
             resource,
             factored,
@@ -112,7 +113,7 @@ public sealed record NegotiationPlace(IMessage Location, NegotiationGameComponen
         var unit =
             call.CurrentUnitOf(gift.UnitType)
             ?? throw new Refusal($"The player fields no {gift.UnitType} unit that could be given.");
-        var wanted = Factored(gift.Amount, factor);
+        var wanted = NegotiationGifts.Factored(gift.Amount, factor);
         var fromStock = Math.Min(wanted, call.UnitsOwned(unit.Id));
         var bought = wanted - fromStock;
         var price = call.PremiumPriceOf(unit.Id, bought);
@@ -125,9 +126,6 @@ public sealed record NegotiationPlace(IMessage Location, NegotiationGameComponen
             call.Spend(Currencies.Premium, price);
         call.InvestUnits(unit.Id, fromStock);
     }
-
-    /// <summary>The amount times the factor in single precision, rounded down.</summary>
-    public static long Factored(long amount, float factor) => (int)MathF.Floor(amount * factor);
 
     private (string, long) Good(GameCall call, GoodGiftDTO good)
     {

@@ -1,3 +1,4 @@
+using Korvath.Rules.Negotiations;
 using Korvath.Server.Features.Army;
 using Korvath.Server.Features.Negotiations;
 using Korvath.Server.Features.Resources;
@@ -74,7 +75,7 @@ public sealed class NegotiationTests : IDisposable
                     )
                 )
                 .Where(gift => gift.Gift.ResourceId == resource)
-                .Max(gift => NegotiationPlace.Factored(gift.Gift.Amount, gift.Factor));
+                .Max(gift => NegotiationGifts.Factored(gift.Gift.Amount, gift.Factor));
             Assert.True(
                 dearest * NegotiationFeature.Slots <= NewcomerStock,
                 $"{part.Id}: five of the dearest {resource} gifts cost {dearest * NegotiationFeature.Slots}"
@@ -382,7 +383,7 @@ public sealed class NegotiationTests : IDisposable
             var gift = server
                 .Read(call => call.Select<GiftDefinitionDTO>(possible.Gift.Mapping, Origin.None)!)
                 .Gift.Unpack<ResourceGiftDTO>();
-            var amount = NegotiationPlace.Factored(gift.Amount, possible.Factor);
+            var amount = NegotiationGifts.Factored(gift.Amount, possible.Factor);
             if (gift.ResourceId == Currencies.Coins)
                 coins += amount;
             else
