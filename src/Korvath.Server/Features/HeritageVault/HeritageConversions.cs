@@ -16,6 +16,7 @@ internal static class HeritageConversions
     {
         var (vault, theme) = call.OwnTheme(request.ThemeId);
         var building = call.Design.Get<BuildingDefinitionDTO>(request.BuildingDefinitionId);
+        HeritageVaultFeature.CheckTakes(call, vault, building);
         Refusal.Unless(call.Amount(building.Id) >= 1, $"No {building.Id} waits in the inventory.");
         Refusal.Unless(call.XpForNextLevel(vault, theme) >= 1, $"{vault.ThemeId} has no level left to reach.");
         var top = call.StoredLevelOf(building) ?? building.Level;

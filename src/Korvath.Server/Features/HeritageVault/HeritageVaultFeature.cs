@@ -109,6 +109,7 @@ public sealed class HeritageVaultFeature : IFeature
     {
         var (vault, theme) = call.OwnTheme(request.ThemeId);
         var building = call.Design.Get<BuildingDefinitionDTO>(request.BuildingDefinitionId);
+        CheckTakes(call, vault, building);
         Refusal.Unless(call.Amount(building.Id) >= 1, $"No {building.Id} waits in the inventory.");
         Refusal.Unless(call.XpForNextLevel(vault, theme) >= 1, $"{vault.ThemeId} has no level left to reach.");
         Refusal.Unless(
@@ -183,13 +184,25 @@ public sealed class HeritageVaultFeature : IFeature
     }
 
     internal static IEnumerable<string> VariantsOf(GameCall call, HeritageVaultDefinitionDTO vault) =>
+        TakenBuildings(call, vault)
+            .Append(vault.BuildingDefinitionId)
+            .Where(id => id.Length > 0 && call.Design.Find<BuildingDefinitionDTO>(id) is not null);
+
+    /// <summary>The buildings that a theme takes, as the game offers them: those that its eligible resources stand for.</summary>
+    internal static IEnumerable<string> TakenBuildings(GameCall call, HeritageVaultDefinitionDTO vault) =>
         vault
             .EligibleResourceIds.Select(id =>
                 call.Design.Find<ResourceDefinitionDTO>(id)?.Traits.Find<RelatedBuildingTraitDTO>()?.Building
             )
-            .Append(vault.BuildingDefinitionId)
             .OfType<string>()
-            .Where(id => id.Length > 0 && call.Design.Find<BuildingDefinitionDTO>(id) is not null);
+            .Where(id => id.Length > 0);
+
+    /// <summary>Refuses a building that the theme does not take.</summary>
+    internal static void CheckTakes(GameCall call, HeritageVaultDefinitionDTO vault, BuildingDefinitionDTO building) =>
+        Refusal.Unless(
+            TakenBuildings(call, vault).Contains(building.Id),
+            $"{vault.ThemeId} does not take {building.Id}."
+        );
 
     /// <summary>
     /// The slot's effect gives way to the new one. Where the two grant workers of one type only the difference counts:
