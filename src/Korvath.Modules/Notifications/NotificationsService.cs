@@ -119,10 +119,9 @@ public sealed class NotificationsService : INotificationsService
             (_, _) => callbacks?.OnGatewayRegistrationSuccessful(),
             (text, response) =>
             {
-                var body = response?.Content.ReadAsStringAsync().GetAwaiter().GetResult();
                 var error = new NotificationsError(
                     NotificationsErrorCode.GatewayRegistrationFailed,
-                    $"Gateway registration error: [{(int?)response?.StatusCode}]{text}\n{body}]"
+                    $"Gateway registration error: [{(int?)response?.StatusCode}]{text}\n{response?.Body}]"
                 );
                 log.Error("NotificationsService::OnRegistrationFailed error: " + error);
                 callbacks?.OnGatewayRegistrationFailed(error);
