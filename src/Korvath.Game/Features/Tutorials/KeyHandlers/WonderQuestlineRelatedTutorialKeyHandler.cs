@@ -3,7 +3,6 @@ using Korvath.Game.Features.Questlines;
 using Korvath.Game.Features.Tutorials.Steps;
 using Korvath.Game.Features.UnlockableFeatures;
 using Korvath.Game.Features.Wonders;
-using Korvath.Game.GameState;
 
 namespace Korvath.Game.Features.Tutorials.KeyHandlers;
 
@@ -33,47 +32,4 @@ public abstract class WonderQuestlineRelatedTutorialKeyHandler(
     public virtual int DetermineTutorialStepToContinueFrom(IReadOnlyList<TutorialStep> steps) => 0;
 
     protected abstract bool CheckConcreteTrigger();
-}
-
-public sealed class WonderInventedTutorialKeyHandler(
-    AssetCatalogueReferencer assets,
-    IWondersReworkDataProvider wonders,
-    IUnlockableFeatureDataProvider features,
-    IQuestlineDataProvider questlines,
-    GameStateChartModel gameState
-)
-    : WonderQuestlineRelatedTutorialKeyHandler(
-        TutorialKeys.WonderInventedTutorial,
-        assets.Tutorials.WonderInventedTutorialConfigurationScene,
-        wonders,
-        features,
-        questlines
-    )
-{
-    protected override bool CheckConcreteTrigger() => Wonders.GetOwnedWonders().Count > 0;
-
-    public override int DetermineTutorialStepToContinueFrom(IReadOnlyList<TutorialStep> steps) =>
-        ResumeMarkers.IndexOf(
-            steps,
-            gameState.CurrentState == CityStateEvents.SwitchToWondersReworkOverviewStateEvent
-                ? WonderTutorialSaveKeys.ClosePanel
-                : WonderTutorialSaveKeys.Finish
-        );
-}
-
-public sealed class WonderActivatedTutorialKeyHandler(
-    AssetCatalogueReferencer assets,
-    IWondersReworkDataProvider wonders,
-    IUnlockableFeatureDataProvider features,
-    IQuestlineDataProvider questlines
-)
-    : WonderQuestlineRelatedTutorialKeyHandler(
-        TutorialKeys.WonderActivatedTutorial,
-        assets.Tutorials.WonderActivatedTutorialConfigurationScene,
-        wonders,
-        features,
-        questlines
-    )
-{
-    protected override bool CheckConcreteTrigger() => Wonders.GetActiveWonders().Count > 0;
 }
