@@ -2,21 +2,6 @@ using System.Globalization;
 
 namespace Korvath.Game.Features.AnnouncementCenter;
 
-public interface IAnnouncementCenterService
-{
-    /// <summary>Keeps the announcement when its target filters take in this player.</summary>
-    void AddAnnouncement(AnnouncementVO vo);
-
-    void RemoveAnnouncement(AnnouncementDeletionVO vo);
-}
-
-public interface IAnnouncementCenterDataProvider
-{
-    List<AnnouncementVO> GetAnnouncements();
-
-    AnnouncementVO? GetAnnouncement(string definitionId);
-}
-
 public sealed class AnnouncementCenterService(
     AnnouncementCenterModel model,
     IAnnouncementFilter[] filters,
@@ -43,11 +28,4 @@ public sealed class AnnouncementCenterService(
         filters.Where(filter => filter.FiltersType(target.Type)).All(filter => filter.Filter(target));
 
     private static string Key(long id) => id.ToString(CultureInfo.InvariantCulture);
-}
-
-public sealed class AnnouncementCenterDataProvider(AnnouncementCenterModel model) : IAnnouncementCenterDataProvider
-{
-    public List<AnnouncementVO> GetAnnouncements() => [.. model.Announcements.Values];
-
-    public AnnouncementVO? GetAnnouncement(string definitionId) => model.Announcements.GetValueOrDefault(definitionId);
 }

@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Korvath.Game.Features.AnnouncementCenter;
 
 /// <summary>Judges the target filters of one type: whether they take in this player.</summary>
@@ -8,26 +6,4 @@ public interface IAnnouncementFilter
     bool FiltersType(string type);
 
     bool Filter(AnnouncementTargetFilter filter);
-}
-
-/// <summary>Takes in the players whose ids a "player-id" filter lists, separated by commas.</summary>
-public sealed class PlayerIdAnnouncementFilter(IPlayersDataProvider players) : IAnnouncementFilter
-{
-    public const string PlayerIdType = "player-id";
-
-    public bool FiltersType(string type) => type == PlayerIdType;
-
-    /// <exception cref="FormatException">A listed id is not a decimal number.</exception>
-    public bool Filter(AnnouncementTargetFilter filter)
-    {
-        if (filter.Type != PlayerIdType)
-            return false;
-
-        var own = players.GetPlayerId();
-        return filter
-            .Value.Split(',')
-            .Select(part => long.Parse(part, NumberStyles.Integer, CultureInfo.InvariantCulture))
-            .ToList()
-            .Contains(own);
-    }
 }

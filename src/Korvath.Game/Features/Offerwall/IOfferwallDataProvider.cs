@@ -13,11 +13,3 @@ public interface IOfferwallDataProvider
     OfferwallSaleVO? GetActiveOfferwallSale();
     OfferwallPlayerSegmentVO? GetSegment();
 }
-
-public interface IOfferwallService
-{
-    void OpenOfferwall();
-    void UpdateOfferwallSale(OfferwallSaleVO sale);
-    void MarkOfferwallSalePopupSeen(OfferwallSaleVO sale);
-    void UpdateOfferwallSegment(OfferwallPlayerSegmentVO segment);
-}

@@ -4,14 +4,6 @@ using Korvath.Game.Ui;
 
 namespace Korvath.Game.Features.Offerwall;
 
-public interface IOfferwallMediator
-{
-    void CreatePlacement();
-    void RequestContent();
-    bool IsContentReady();
-    void ShowContent();
-}
-
 /// <summary>Opening the offerwall, its sales, its segment and the seen-marker of the sale popup.</summary>
 public sealed class OfferwallService(
     OfferwallModel model,

@@ -2,15 +2,6 @@ using Korvath.Game.Features.Battles;
 
 namespace Korvath.Game.Features.PlayerEncounters;
 
-public interface IPlayerEncountersDefenseService
-{
-    /// <summary>The defence the server holds becomes the player's, and its commanders the defence deck.</summary>
-    void UpdateDefense(PlayerEncountersDefenseVO defense);
-
-    /// <summary>Opens the defence set-up, with a default defence when the player has none yet.</summary>
-    void LoadDefenseSetup();
-}
-
 /// <summary>Holds the player's own defence, as the server last sent it, and opens its set-up.</summary>
 public sealed class PlayerEncountersDefenseSetupService(
     BattleDefenseSetupModel model,

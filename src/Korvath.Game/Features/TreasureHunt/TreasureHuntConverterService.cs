@@ -1,6 +1,5 @@
 using Korvath.Game.Features.Battles;
 using Korvath.Game.Features.Negotiations;
-using Korvath.Modules.Network;
 using Any = Google.Protobuf.WellKnownTypes.Any;
 
 namespace Korvath.Game.Features.TreasureHunt;
@@ -148,45 +147,4 @@ public sealed class TreasureHuntConverterService(
     public static TreasureHuntNegotiationLocationVO Convert(TreasureHuntLocationDTO _) => new();
 
     public static TreasureHuntLocationDTO Convert(TreasureHuntNegotiationLocationVO _) => new();
-}
-
-public sealed class TreasureHuntProtoHandler(
-    TreasureHuntConverterService converter,
-    ITreasureHuntService service,
-    IMessageHubService hub
-) : BaseProtoHandler<TreasureHuntDTO>
-{
-    public override void Handle(TreasureHuntDTO any, bool isSocketPush)
-    {
-        service.UpdateState(converter.Convert(any));
-        if (any.IsNewParticipation)
-            hub.Publish(new TreasureHuntMessages.EventStarted());
-    }
-}
-
-public sealed class TreasureHuntRankingProtoHandler(
-    TreasureHuntConverterService converter,
-    ITreasureHuntService service
-)
-    : ConvertingProtoHandler<TreasureHuntRankingDTO, TreasureHuntRankingVO>(
-        converter.Convert,
-        service.UpdateInternalRanking
-    );
-
-public sealed class TreasureHuntGroupRankingProtoHandler(
-    TreasureHuntConverterService converter,
-    ITreasureHuntService service
-)
-    : ConvertingProtoHandler<TreasureHuntGroupRankingsDTO, TreasureHuntGroupRankingsVO>(
-        converter.Convert,
-        service.UpdateGroupRanking
-    );
-
-public sealed class TreasureHuntDonationsProtoHandler(
-    TreasureHuntConverterService converter,
-    ITreasureHuntService service
-) : BaseProtoHandler<TreasureHuntDonationsDTO>
-{
-    public override void Handle(TreasureHuntDonationsDTO any, bool isSocketPush) =>
-        service.UpdateDonations(any.AllianceId, converter.Convert(any));
 }

@@ -1,4 +1,3 @@
-using Korvath.Engine.Injection;
 using Korvath.Generated.Network;
 using Korvath.Modules.Crm;
 using Korvath.Modules.Device;
@@ -6,12 +5,6 @@ using Korvath.Modules.Network;
 using Korvath.Modules.Timing;
 
 namespace Korvath.Game.Features.Voucher;
-
-public interface IVoucherService
-{
-    /// <summary>Sends the code as typed. What it grants, or why it is refused, comes with the reply.</summary>
-    void RedeemVoucher(string voucherCode);
-}
 
 public sealed class VoucherService(
     INetworkGateway gateway,
@@ -37,9 +30,4 @@ public sealed class VoucherService(
             )
         );
     }
-}
-
-public sealed class VoucherInstaller : IInstaller
-{
-    public void InstallBindings(Container container) => container.BindInterfaces<VoucherService>();
 }

@@ -5,11 +5,6 @@ using Korvath.Modules.AssetManagement;
 
 namespace Korvath.Game.Ui.Previews;
 
-public interface IFactoryView
-{
-    void SetGraphicPrefab(Template graphic);
-}
-
 /// <summary>Makes views from one template at once, and gives each the model of its definition when that has loaded.</summary>
 public abstract class ViewFactory<TDefinition, TView>(Container container) : IDisposable
     where TDefinition : GameDesignDefinition

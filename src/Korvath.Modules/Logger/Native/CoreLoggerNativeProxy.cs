@@ -2,11 +2,6 @@ using Korvath.Engine.Platform;
 
 namespace Korvath.Modules.Logger.Native;
 
-public interface INativeLogger
-{
-    void SetLogLevel(int levelNumber);
-}
-
 /// <summary>Handed to the native logger, which calls it with every line, on whichever thread wrote it.</summary>
 public sealed class CoreLoggerNativeProxy : INativeLogger, INativeProxy
 {

@@ -3,15 +3,6 @@ using Korvath.Modules.Scenes;
 
 namespace Korvath.Game.Ui.Widgets.Scrolling;
 
-public interface IScrollRectVisibilityItem
-{
-    UiRect LayoutRect { get; }
-
-    string GetDefinitionId();
-
-    string GetOriginComponentName();
-}
-
 /// <summary>Sits on a scroll view and tells when its items come into sight and leave it.</summary>
 public sealed class ScrollRectVisibilityChecker : Component
 {

@@ -1,0 +1,9 @@
+namespace Korvath.Game.Features.Offerwall;
+
+public interface IOfferwallMediator
+{
+    void CreatePlacement();
+    void RequestContent();
+    bool IsContentReady();
+    void ShowContent();
+}

@@ -1,0 +1,6 @@
+namespace Korvath.Game.Ui.Previews;
+
+public interface IFactoryView
+{
+    void SetGraphicPrefab(Template graphic);
+}

@@ -1,0 +1,6 @@
+namespace Korvath.Modules.Logger.Native;
+
+public interface INativeLogger
+{
+    void SetLogLevel(int levelNumber);
+}
