@@ -42,16 +42,7 @@ internal static class WonderEffects
         }
 
         /// <summary>Whether an order that needs workers is queued, running or uncollected in the wonder.</summary>
-        public bool HasWorkerProduction(ReworkedWonderDTO wonder, ReworkedWonderDefinitionDTO definition)
-        {
-            var components = definition.Components.Each<ProductionComponentDTO>().ToList();
-            return wonder.Productions.Any(production =>
-                components
-                    .Find(component => component.Id == production.DefinitionId)
-                    ?.Behaviours.Find<WorkerBehaviourDTO>()
-                    is not null
-            );
-        }
+        public bool HasWorkerProduction(ReworkedWonderDTO wonder) => call.WorkerOrders(wonder).Any();
 
         /// <summary>Refuses to take a wonder out of its slot where the player could not have done it in one go.</summary>
         public void CheckMayLeave(ReworkedWonderDTO wonder, ReworkedWonderDefinitionDTO definition)
@@ -62,7 +53,7 @@ internal static class WonderEffects
                 .ToDictionary();
             Refusal.Unless(
                 WonderRules.MayLeaveSlot(
-                    call.HasWorkerProduction(wonder, definition),
+                    call.HasWorkerProduction(wonder),
                     call.WorkersGrantedBy(definition.Components, call.OriginOf(wonder))
                         .Select(grant => (grant.Value, idle.GetValueOrDefault(grant.Key)))
                 ),

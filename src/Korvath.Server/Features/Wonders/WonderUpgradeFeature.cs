@@ -53,7 +53,7 @@ public sealed class WonderUpgradeFeature : IFeature
             isUpgrading: wonder.Upgrade is not null,
             wonder.Level,
             call.Design.Constants.Wonders.MaximumWonderLevel,
-            hasWorkerProduction: call.HasWorkerProduction(wonder, definition),
+            hasWorkerProduction: call.HasWorkerProduction(wonder),
             isFullyPaid: crates.Count > 0
                 && WonderUpgradeRules.IsFullyPaid(
                     atLevel.Count,
