@@ -90,7 +90,11 @@ public sealed class AllianceInvitationItemView : UiBehaviour
                         ),
                         Row(
                             Amount(Icon("worker", IconSize.Tiny), Value(out membersLabel)),
-                            Amount(Icon("ranking", IconSize.Tiny), Value(out rankingLabel)),
+                            Row(
+                                    Caption("Base.AlliancePanel.AllianceRank"),
+                                    Amount(Icon("ranking", IconSize.Tiny), Value(out rankingLabel))
+                                )
+                                .Gap(Space.Tiny),
                             Amount(Icon("clock", IconSize.Tiny), Caption(out createdAt))
                         )
                     )

@@ -164,7 +164,12 @@ public sealed class AllianceOverviewTabPresenter : UiBehaviour
                 Card(
                         AllianceBannerView.Standard(IconSize.Huge).Ref(out allianceBanner),
                         Title(out allianceNameLabel).Literal().Wrapping(),
-                        Row(Icon("ranking", IconSize.Small), Value(out allianceRankingLabel))
+                        // Named, since the same trophy beside a member stands for his points, not a place.
+                        Row(
+                                Label("Base.AlliancePanel.AllianceRank"),
+                                Icon("ranking", IconSize.Small),
+                                Value(out allianceRankingLabel)
+                            )
                             .Reachable()
                             .Clickable(out allianceRankingButton),
                         Button(out changeAllianceBannerButton, ButtonSkin.Secondary, "Base.AlliancePanel.EditBanner")
