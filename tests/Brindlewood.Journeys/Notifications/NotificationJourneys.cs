@@ -74,14 +74,15 @@ public sealed class NotificationJourneys
     }
 
     /// <summary>
-    /// Work that ends early, skipped or sold, takes back what was to tell of its end: its own notification and the idle
-    /// workers' one for that time. A premium skip of an upgrade left "Upgrade finished" for the old time.
+    /// Work that ends early, skipped or called off, takes back what was to tell of its end: its own notification and the
+    /// idle workers' one for that time. A premium skip of an upgrade left "Upgrade finished" for the old time. (A farm
+    /// whose workers are out is not for sale: the server refuses it, as the move panel does.)
     /// </summary>
     [Theory]
     [InlineData("an upgrade skipped")]
     [InlineData("a construction skipped")]
     [InlineData("a production skipped")]
-    [InlineData("a producing farm sold")]
+    [InlineData("a production called off")]
     public void Work_ended_early_leaves_no_notification_for_its_old_end(string kind)
     {
         using var game = Journey.Start(Presets.BronzeAge);
@@ -96,7 +97,7 @@ public sealed class NotificationJourneys
                 game,
                 farm => game.Get<IWorkerProductionService>().SkipProductionWithPremium(farm, 0, Now(game), false)
             ),
-            _ => Production(game, farm => game.Get<IBuildingService>().SellBuilding(farm.Id, Now(game))),
+            _ => Production(game, farm => game.Get<IWorkerProductionService>().CancelProduction(farm, 0, Now(game))),
         };
         var times = new[] { due, due + IdleWorkersNotificationHandler.NotificationDelay };
         Assert.NotEmpty(ScheduledAt(game, times));
