@@ -48,6 +48,25 @@ public sealed class CityTutorialStepTests : CityScenario
     }
 
     [Fact]
+    public void The_production_wait_ends_on_a_production_that_finished_though_it_was_collected_before_the_next_frame()
+    {
+        Game.Define(Building("farm", 1));
+        var farm = Place("farm");
+        var step = new WaitForBuildingProductionFinishedStep { BuildingDefinitionId = "farm" };
+        Game.Main.Inject(step);
+        var run = step.Run();
+        Assert.True(run.MoveNext());
+        var wait = (System.Collections.IEnumerator)run.Current!;
+        Assert.True(wait.MoveNext());
+
+        Game.Get<ISelectedCityChannel>()
+            .Publish(new BuildingProductionMessages.ProductionFinished(farm, null!, Now, false));
+        Assert.False(wait.MoveNext());
+        Assert.True(run.MoveNext());
+        Assert.False(run.MoveNext());
+    }
+
+    [Fact]
     public void Leaving_a_tutorial_takes_back_the_city_s_flags_but_not_the_build_menu_s_category_or_the_workers_places()
     {
         var city = Game.Get<CityStateChartModel>();
