@@ -18,6 +18,59 @@ public sealed class ChatJourneys
 {
     private const string Open = "Open Hearth";
 
+    /// <summary>
+    /// The drawer leaves the HUD's bottom buttons in sight whether the menu's strip stands open or shut: with the strip
+    /// open, the raised Map and Research stood under the drawer, their captions showing beneath its edge.
+    /// </summary>
+    [Fact]
+    public void The_drawer_s_foot_stays_above_the_buttons_that_the_menu_raises()
+    {
+        using var game = Journey.Start(Presets.BronzeAge, debugTools: true);
+        JoinOpenHearth(game);
+        if (!game.Sees("NewsButton"))
+            game.Click("MenuToggleButton");
+        game.Settle();
+        game.OpenChat();
+        game.Run(1);
+        game.Picture("chat-drawer-menu-open");
+        var open = AssertTheDrawerClearsTheBottomButtons(game);
+
+        game.Click("MenuToggleButton");
+        game.Run(1);
+        Assert.False(game.Sees("NewsButton"), "The menu's strip did not shut.");
+        var shut = AssertTheDrawerClearsTheBottomButtons(game);
+        Assert.True(shut.Height > open.Height, "The drawer did not take back the strip's room once it shut.");
+        Assert.Equal(open.YMax, shut.YMax, 1f);
+    }
+
+    private static Rect AssertTheDrawerClearsTheBottomButtons(Journey game)
+    {
+        // The drawer is the innermost fading part that holds the send button.
+        var send = game.Find("SendMessageButton");
+        bool Holds(SceneObject part)
+        {
+            for (var at = send; at is not null; at = at.Parent)
+                if (at == part)
+                    return true;
+            return false;
+        }
+        var drawer = game.Find("ChatPanel")
+            .SelfAndDescendants()
+            .Last(part => part.Get<FadeGroup>() is not null && part.IsActiveInHierarchy && Holds(part))
+            .Rect()
+            .ScreenRect;
+        foreach (var name in (string[])["ButtonWorldMap", "ButtonResearch"])
+        {
+            var button = game.Find(name)
+                .SelfAndDescendants()
+                .Where(part => part.IsActiveInHierarchy && part.Get<UiRect>() is not null)
+                .Select(part => part.Rect().ScreenRect)
+                .Aggregate((all, one) => all.Union(one));
+            Assert.False(drawer.Overlaps(button), $"The chat's drawer {drawer} stands over {name} {button}.");
+        }
+        return drawer;
+    }
+
     [Fact]
     public void A_line_in_the_drawer_is_answered_counted_while_closed_and_kept_over_a_restart()
     {

@@ -24,6 +24,9 @@ public sealed partial class ChatHudPanelPresenter
     /// <summary>Wide enough for the field's hint beside the send button.</summary>
     private const float DrawerWidth = 780;
 
+    /// <summary>With the menu's strip shut; it gives up the strip's height while the strip stands open.</summary>
+    private const float DrawerHeight = (float)Extent.Giant;
+
     protected override Element Layout()
     {
         var element = View(
@@ -49,7 +52,7 @@ public sealed partial class ChatHudPanelPresenter
                         ),
                     ChatContentPresenter.Standard.Ref(out chatContent).Grow()
                 )
-                .Exactly(DrawerWidth, (float)Extent.Giant)
+                .Exactly(DrawerWidth, DrawerHeight)
                 .At(Align.Left, Space.Large)
                 .Blocking()
                 .With(out canvasGroup)

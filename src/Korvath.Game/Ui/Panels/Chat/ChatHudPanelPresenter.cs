@@ -51,11 +51,15 @@ public sealed partial class ChatHudPanelPresenter : UiPresenter
     [Inject]
     private readonly GameStateChartModel gameState = null!;
 
+    [Inject]
+    private readonly BottomHud.MenuDrawerModel menu = null!;
+
     private float chatWidth;
     private float shownX;
     private Tween? slideSequence;
     private bool showingChat;
     private ChatOpenButtonView? chatOpenButtonView;
+    private float roomForMenu = -1;
 
     /// <summary>The lines shown, oldest first.</summary>
     public IReadOnlyList<AllianceChatMessageData> ChatMessages => [.. chatContent.Scroller.ChatMessages];
@@ -67,6 +71,24 @@ public sealed partial class ChatHudPanelPresenter : UiPresenter
     public bool ShowingChat => showingChat;
 
     protected override void OnLoaded() => shownX = anchorParent.AnchoredPosition.X;
+
+    protected override void OnLateUpdate() => MakeRoomForTheMenu();
+
+    /// <summary>
+    /// The drawer's foot rises with the HUD's bottom buttons as the menu's strip opens, and its top stays: it stood
+    /// over the raised buttons, their captions showing beneath its edge.
+    /// </summary>
+    private void MakeRoomForTheMenu()
+    {
+        if (menu.Height == roomForMenu)
+            return;
+        roomForMenu = menu.Height;
+        var height = DrawerHeight - roomForMenu;
+        var size = chatView.Owner.Require<LayoutElement>();
+        (size.MinHeight, size.PreferredHeight) = (height, height);
+        chatView.Size = chatView.Size with { Y = height };
+        chatView.AnchoredPosition = chatView.AnchoredPosition with { Y = roomForMenu / 2 };
+    }
 
     protected override void OnOpening()
     {
