@@ -50,8 +50,8 @@ public sealed class CityTutorialStepTests : CityScenario
     [Fact]
     public void The_production_wait_ends_on_a_production_that_finished_though_it_was_collected_before_the_next_frame()
     {
-        Game.Define(Building("farm", 1));
-        var farm = Place("farm");
+        Game.Define(Building("farm", 1), Building("home", 1));
+        var (farm, home) = (Place("farm"), Place("home", x: 4));
         var step = new WaitForBuildingProductionFinishedStep { BuildingDefinitionId = "farm" };
         Game.Main.Inject(step);
         var run = step.Run();
@@ -59,8 +59,12 @@ public sealed class CityTutorialStepTests : CityScenario
         var wait = (System.Collections.IEnumerator)run.Current!;
         Assert.True(wait.MoveNext());
 
-        Game.Get<ISelectedCityChannel>()
-            .Publish(new BuildingProductionMessages.ProductionFinished(farm, null!, Now, false));
+        // Another building's finish leaves the guide where he is.
+        var channel = Game.Get<ISelectedCityChannel>();
+        channel.Publish(new BuildingProductionMessages.ProductionFinished(home, null!, Now, false));
+        Assert.True(wait.MoveNext());
+
+        channel.Publish(new BuildingProductionMessages.ProductionFinished(farm, null!, Now, false));
         Assert.False(wait.MoveNext());
         Assert.True(run.MoveNext());
         Assert.False(run.MoveNext());

@@ -5,8 +5,9 @@ using Korvath.Game.Features.Productions;
 namespace Korvath.Game.Features.Tutorials.Steps;
 
 /// <summary>
-/// Waits for the building's production to finish: one that is complete already, or any that finishes in the city on
-/// screen meanwhile, though it be collected before the next frame looks.
+/// Waits for the building's production to finish: one that is complete already, or one that finishes meanwhile,
+/// though it be collected before the next frame looks. Another building's finish does not count: a home's coins would
+/// move the guide on while the hand still points at the farm.
 /// </summary>
 public sealed class WaitForBuildingProductionFinishedStep : TutorialStep, IProductionWatchingStep
 {
@@ -17,9 +18,12 @@ public sealed class WaitForBuildingProductionFinishedStep : TutorialStep, IProdu
 
     public override IEnumerator Run()
     {
-        var hasFinished = false;
-        Listen<BuildingProductionMessages.ProductionFinished>(channel, _ => hasFinished = true);
         var building = RequireBuilding(BuildingDefinitionId);
+        var hasFinished = false;
+        Listen<BuildingProductionMessages.ProductionFinished>(
+            channel,
+            finished => hasFinished |= finished.Building.Id == building.Id
+        );
         yield return Until(() => hasFinished || building.ActiveProductions.Exists(production => production.IsComplete));
         yield return null;
     }
