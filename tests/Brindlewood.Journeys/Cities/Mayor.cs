@@ -9,12 +9,14 @@ using Korvath.Game.Features.Customizations;
 using Korvath.Game.Features.Definitions;
 using Korvath.Game.Features.Expansions;
 using Korvath.Game.Features.Inventory;
+using Korvath.Game.Features.Productions;
 using Korvath.Game.Features.Research;
 using Korvath.Game.Features.Resources;
 using Korvath.Game.Features.Tasks;
 using Korvath.Game.Features.Workers;
 using Korvath.Generated.Protobuf;
 using Korvath.Modules.Timing;
+using Korvath.Rules.Cities;
 
 namespace Brindlewood.Journeys.Cities;
 
@@ -209,11 +211,16 @@ internal sealed class Mayor(SessionRig game, Random random)
             }
         );
 
-    /// <summary>Leaves a few workers, without whom the run would come to a halt.</summary>
+    /// <summary>
+    /// Leaves a few workers, without whom the run would come to a halt; sells only what the move panel sells, a
+    /// building whose workers are not out, as the server does.
+    /// </summary>
     private bool Sell() =>
         City.Workers.HasAvailable(WorkerType.City, 4)
         && With(
-            building => building is { Definition.SellComponent: not null, IsUnderConstructionOrUpgrade: false },
+            building =>
+                building is { Definition.SellComponent: not null, IsUnderConstructionOrUpgrade: false }
+                && !SaleRules.AreWorkersBusy(building.WorkerOrders(game.Get<IWorkerDataProvider>())),
             building => game.Get<IBuildingService>().SellBuilding(building.Id, Now)
         );
 
