@@ -25,20 +25,31 @@ public sealed class GhostEffect : Component
                 color = vec4(_GhostColor.rgb * _Glow, (_GhostColor.a + _Alpha) * flicker * fade);
             }
             """,
-    }
-        .With("_GhostColor", new Color(0.8f, 0.9f, 1, 0.5f))
-        .With("_Alpha", 0.5f)
-        .With("_Glow", 1)
-        .With("_FlickerSpeed", 3)
-        .With("_FlickerAmount", 0.3f)
-        .With("_WaveSpeed", 1)
-        .With("_WaveAmount", 0.02f)
-        .With("_FadeHeight", 1)
-        .With("_FadePower", 2);
+    };
 
     private readonly Dictionary<Renderer, Material?> originalMaterials = [];
     private Material? ghostMaterial;
     private Routine? delay;
+
+    /// <summary>While on, a change to the look below shows on the ghost at once.</summary>
+    public bool EnableGhostEffect { get; set; } = true;
+
+    public Color GhostColor { get; set; } = new(0.8f, 0.9f, 1, 0.5f);
+    public float Alpha { get; set; } = 0.5f;
+    public float GlowIntensity { get; set; } = 1;
+    public float FlickerSpeed { get; set; } = 3;
+    public float FlickerAmount { get; set; } = 0.3f;
+    public float WaveSpeed { get; set; } = 1;
+    public float WaveAmount { get; set; } = 0.02f;
+    public float RimPower { get; set; } = 2;
+    public float RimIntensity { get; set; } = 1.5f;
+    public float FadeHeight { get; set; } = 1;
+    public float FadePower { get; set; } = 2;
+
+    public bool IsGhost { get; private set; }
+
+    /// <summary>This model's own ghost look, made the first time it turns.</summary>
+    public Material? GhostMaterial => ghostMaterial;
 
     public void TransformToGhostDelayed()
     {
@@ -54,18 +65,51 @@ public sealed class GhostEffect : Component
 
     public void TransformToGhost()
     {
+        if (IsGhost)
+            return;
+
+        if (ghostMaterial is null)
+            WriteLook(ghostMaterial = new Material(Ghost));
+        IsGhost = true;
         foreach (var renderer in Owner.GetAllInChildren<Renderer>(includeInactive: true))
         {
             originalMaterials.TryAdd(renderer, renderer.Material);
-            renderer.Material = ghostMaterial ??= new Material(Ghost);
+            renderer.Material = ghostMaterial;
         }
     }
 
     public void TransformToNormal()
     {
         delay?.Stop();
+        if (!IsGhost)
+            return;
+
         foreach (var (renderer, material) in originalMaterials)
             renderer.Material = material;
         originalMaterials.Clear();
+        IsGhost = false;
+    }
+
+    protected override void OnUpdate()
+    {
+        if (EnableGhostEffect && IsGhost && ghostMaterial is not null)
+            WriteLook(ghostMaterial);
+    }
+
+    protected override void OnDestroyed() => ghostMaterial = null;
+
+    private void WriteLook(Material material)
+    {
+        material.Set("_GhostColor", GhostColor);
+        material.Set("_Alpha", Alpha);
+        material.Set("_Glow", GlowIntensity);
+        material.Set("_FlickerSpeed", FlickerSpeed);
+        material.Set("_FlickerAmount", FlickerAmount);
+        material.Set("_WaveSpeed", WaveSpeed);
+        material.Set("_WaveAmount", WaveAmount);
+        material.Set("_RimPower", RimPower);
+        material.Set("_RimIntensity", RimIntensity);
+        material.Set("_FadeHeight", FadeHeight);
+        material.Set("_FadePower", FadePower);
     }
 }
