@@ -13,12 +13,6 @@ public sealed class OfferwallService(
     ITrackingService tracking
 ) : IOfferwallService, IInitializable, IDisposable
 {
-    private static readonly TrackingEventId Open = TrackingEventId.ByUser("offerwall", "offerwall-open");
-    private static readonly TrackingEventId NotAvailable = TrackingEventId.ByUser(
-        "offerwall",
-        "offerwall-not-available"
-    );
-
     public void Initialize()
     {
         hub.Subscribe<OfferwallMessages.OfferwallConnectionSuccess>(
@@ -38,7 +32,7 @@ public sealed class OfferwallService(
     {
         if (!mediator.IsContentReady())
         {
-            tracking.SendTrackingEvent(NotAvailable);
+            tracking.SendTrackingEvent(TrackingEventId.OfferwallNotAvailable);
             hub.Publish(
                 new FloatingTextMessages.SpawnFloatingTextMessage(
                     Loca.GetText("Base.Offerwall.OfferwallNotAvailable"),
@@ -48,7 +42,7 @@ public sealed class OfferwallService(
             return;
         }
 
-        tracking.SendTrackingEvent(Open);
+        tracking.SendTrackingEvent(TrackingEventId.OfferwallOpened);
         mediator.ShowContent();
         mediator.RequestContent();
     }

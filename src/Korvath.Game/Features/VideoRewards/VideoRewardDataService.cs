@@ -7,12 +7,6 @@ namespace Korvath.Game.Features.VideoRewards;
 
 public sealed class VideoRewardDataService(INetworkGateway gateway, ITrackingService tracking) : IVideoRewardDataService
 {
-    public static readonly TrackingEventId VideoNotAvailable = new(
-        "video-ads",
-        "video-ads-not-available",
-        TrackingEventScope.System
-    );
-
     public void SendVideoIsSeen(long videoRewardId) =>
         gateway.Request(RequestMapping.VideoRewardsSee(new() { VideoRewardId = videoRewardId }));
 
@@ -44,7 +38,7 @@ public sealed class VideoRewardDataService(INetworkGateway gateway, ITrackingSer
 
     public void SendVideoNotAvailable(string placement) =>
         tracking.SendTrackingEvent(
-            VideoNotAvailable,
+            TrackingEventId.VideoNotAvailable,
             new Struct { Fields = { ["ad_type"] = Value.ForString(placement) } }
         );
 }
