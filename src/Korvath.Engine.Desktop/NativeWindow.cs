@@ -46,6 +46,19 @@ internal sealed unsafe class NativeWindow : IDisposable
     /// </summary>
     public bool IsHidden => X11.IsShowing(desktopWindow) == false;
 
+    /// <summary>Whether showing a frame waits for the display's refresh.</summary>
+    public bool VerticalSync
+    {
+        get => Raylib.IsWindowState(ConfigFlags.VSyncHint);
+        set
+        {
+            if (value)
+                Raylib.SetWindowState(ConfigFlags.VSyncHint);
+            else
+                Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+        }
+    }
+
     /// <summary>Brings back a window that is minimised or hidden.</summary>
     public void Restore()
     {

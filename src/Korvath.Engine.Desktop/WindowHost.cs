@@ -283,6 +283,8 @@ public sealed class WindowHost : IDisposable
         Runtime.App.SetPaused(isOffScreen);
         if (window.Size is { X: > 0, Y: > 0 } size)
             Runtime.Screen.Resize(size);
+        if (window.VerticalSync != Runtime.App.VerticalSync)
+            window.VerticalSync = Runtime.App.VerticalSync;
     }
 
     private void DescribeDisplay()

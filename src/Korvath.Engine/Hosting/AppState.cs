@@ -20,6 +20,12 @@ public sealed class AppState(EngineLog log)
     public bool IsRestoreRequested => isRestoreRequested;
     public int TargetFrameRate { get; set; } = 60;
 
+    /// <summary>
+    /// Whether a shown frame waits for the display's refresh. The game paces its frames itself, and a frame rate between
+    /// two multiples of the refresh, such as 90 on a 120-Hz display, would be rounded down to the lower one.
+    /// </summary>
+    public bool VerticalSync { get; set; } = true;
+
     /// <summary>The longest that a host lets held work go on at the end, on the game's own clock.</summary>
     public static readonly TimeSpan EndGrace = TimeSpan.FromSeconds(3);
 

@@ -53,6 +53,7 @@ public sealed class ApplicationService(
     public void Initialize()
     {
         runtime.App.TargetFrameRate = PossibleFrameRates[GetFramerate()];
+        runtime.App.VerticalSync = false;
         IsReloadScheduled = false;
     }
 

@@ -45,7 +45,7 @@ public sealed class ApplicationTests : IDisposable
     [InlineData(120, 3, 120)]
     [InlineData(24, 1, 30)]
     [InlineData(double.NaN, 1, 30)]
-    public void The_chosen_frame_rate_holds_if_the_display_can_show_it_and_30_stands_without_one(
+    public void The_chosen_frame_rate_holds_unsynced_if_the_display_can_show_it_and_30_stands_without_one(
         double refreshRate,
         int choice,
         int expected
@@ -54,10 +54,13 @@ public sealed class ApplicationTests : IDisposable
         Runtime.Screen.RefreshRate = refreshRate;
         if (choice >= 0)
             Preferences.Current.SetInt(ApplicationService.FrameRate, choice);
+        Runtime.App.VerticalSync = true;
 
         game.Get<IApplicationService>().Reload(ReloadReason.Cheat);
 
         Assert.Equal(expected, Runtime.App.TargetFrameRate);
+        // Waiting for the refresh would round 90 on a 120-Hz display down to 60.
+        Assert.False(Runtime.App.VerticalSync);
     }
 
     [Fact]
