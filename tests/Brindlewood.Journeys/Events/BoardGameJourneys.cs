@@ -3,6 +3,7 @@ using Korvath.Engine.Ui;
 using Korvath.Game.Features.Events;
 using Korvath.Game.Features.Events.BoardGame;
 using Korvath.Game.Features.Rewards;
+using Korvath.Game.Ui;
 using Korvath.Game.Ui.Panels.BoardGameEvent;
 using Korvath.Game.Ui.Widgets;
 using Korvath.Generated.Protobuf;
@@ -31,6 +32,10 @@ public sealed class BoardGameJourneys
         Assert.True(before > 0);
         OpenBoard(game);
         game.Picture("board-game");
+        Assert.True(
+            game.Get<IOpenUiDataProvider>().IsOpen(UiViews.Catalogue.FloatingTextPanel),
+            "The board has no floating texts over it."
+        );
         // The board counts its dice and prizes itself: the top bar above it shows no counter, nor the shop's button.
         var shop = game.Find("PlayerInfoPanel/ShopButton");
         Assert.True(Drawn(shop) == 0, "The top bar shows the premium counter over the board.");

@@ -26,4 +26,11 @@ public sealed class BoardGameEventUiState(
 
         base.OnEntry();
     }
+
+    /// <summary>As on the merge board, the notices of the board go up as floating texts over everything.</summary>
+    protected override void OpenViews()
+    {
+        OpenFloatingTexts();
+        base.OpenViews();
+    }
 }
