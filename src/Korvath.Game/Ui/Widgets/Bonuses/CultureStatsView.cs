@@ -1,3 +1,4 @@
+using System.Globalization;
 using Korvath.Engine.Ui;
 using Korvath.Game.Ui.Kit;
 using static Korvath.Game.Ui.Kit.Pieces;
@@ -11,8 +12,15 @@ public sealed class CultureStatsView : UiBehaviour
     private Text cultureRange = null!;
 
     public void SetData(int happinessPoints, int happinessRange) =>
-        SetData(happinessPoints, happinessRange, happinessPoints, happinessRange);
+        (culturePoints.Value, cultureRange.Value) = (
+            NumberLocalization.ToSimpleValue(happinessPoints),
+            Digits(happinessRange)
+        );
 
+    /// <summary>
+    /// A gain shows the value it starts from with the increase below it. Points and range write that starting value
+    /// and an unchanged value each the other way: points start from their plain digits, a range from its short form.
+    /// </summary>
     public void SetData(
         int currentHappinessPoints,
         int currentHappinessRange,
@@ -20,20 +28,23 @@ public sealed class CultureStatsView : UiBehaviour
         int upgradedHappinessRange
     ) =>
         (culturePoints.Value, cultureRange.Value) = (
-            Compare(currentHappinessPoints, upgradedHappinessPoints),
-            Compare(currentHappinessRange, upgradedHappinessRange)
+            upgradedHappinessPoints > currentHappinessPoints
+                ? Gain(Digits(currentHappinessPoints), upgradedHappinessPoints - currentHappinessPoints)
+                : NumberLocalization.ToSimpleValue(upgradedHappinessPoints),
+            upgradedHappinessRange > currentHappinessRange
+                ? Gain(
+                    NumberLocalization.ToSimpleValue(currentHappinessRange),
+                    upgradedHappinessRange - currentHappinessRange
+                )
+                : Digits(upgradedHappinessRange)
         );
 
     protected override Element Layout() =>
         Row(Amount(Icon("culture"), Value(out culturePoints)), Amount(Icon("range"), Value(out cultureRange)))
             .Gap(Space.Large);
 
-    private static string Compare(int current, int upgraded) =>
-        upgraded > current
-            ? string.Format(
-                UiConstants.ValueChangedFormat,
-                NumberLocalization.ToSimpleValue(current),
-                NumberLocalization.ToAddedValue(upgraded - current)
-            )
-            : NumberLocalization.ToSimpleValue(upgraded);
+    private static string Gain(string from, int increase) =>
+        string.Format(UiConstants.ValueChangedFormat, from, NumberLocalization.ToAddedValue(increase));
+
+    private static string Digits(int value) => value.ToString(CultureInfo.InvariantCulture);
 }
