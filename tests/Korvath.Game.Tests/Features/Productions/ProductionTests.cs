@@ -1,5 +1,6 @@
 using Korvath.Engine.Injection;
 using Korvath.Game.Features.Cities.Selection;
+using Korvath.Game.Features.Productions.Locations;
 using Korvath.Game.Features.Productions.Queues;
 using Korvath.Game.Features.Productions.Running;
 using Korvath.Game.Tests.Features.Cities;
@@ -35,6 +36,20 @@ public sealed class ProductionTests : CityScenario
 
         Assert.Equal(3, Sent<ProductionQueueMultipleRequest>().Sum(request => request.QueuedProductions.Count));
         Assert.Equal((700, 1), (Held("coins"), Workers.Available));
+    }
+
+    [Fact]
+    public void An_order_names_its_building_by_a_location_that_reads_back_as_that_building()
+    {
+        Bake(bakeries[1]);
+
+        var entry = Assert.Single(
+            Sent<ProductionQueueMultipleRequest>().SelectMany(request => request.QueuedProductions)
+        );
+        var location = Assert.IsType<BuildingProductionLocationDTO>(
+            Game.Get<IProductionLocationService>().GetLocationDto(entry)
+        );
+        Assert.Equal(bakeries[1].Id, location.BuildingId.Id.ToGuid());
     }
 
     [Fact]

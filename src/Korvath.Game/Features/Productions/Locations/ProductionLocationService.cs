@@ -1,6 +1,7 @@
 using Google.Protobuf.WellKnownTypes;
 using Korvath.Game.Features.Workers;
 using Korvath.Generated.Network;
+using ProtoMessage = Google.Protobuf.IMessage;
 
 namespace Korvath.Game.Features.Productions.Locations;
 
@@ -8,6 +9,8 @@ public sealed class ProductionLocationService(IReadOnlyList<IProductionLocationH
     : IProductionLocationService
 {
     public Any GetLocationDto(IProducingEntity entity) => HandlerOf(entity).CreateLocationDto(entity);
+
+    public ProtoMessage? GetLocationDto(ProductionQueueRequest queueRequest) => queueRequest.Location.Unpacked();
 
     public WorkerLocationVO? GetWorkerLocationVo(IProducingEntity entity, ProductionComponent productionComponent) =>
         HandlerOf(entity).CreateWorkerLocationVo(entity, productionComponent);
