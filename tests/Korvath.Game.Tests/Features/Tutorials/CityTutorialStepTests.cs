@@ -1,5 +1,6 @@
 using System.Numerics;
 using Korvath.Game.Features.Buildings.Construction;
+using Korvath.Game.Features.Research;
 using Korvath.Game.Features.Tutorials;
 using Korvath.Game.Features.Tutorials.Restrictions;
 using Korvath.Game.Features.Tutorials.Steps;
@@ -116,5 +117,28 @@ public sealed class CityTutorialStepTests : CityScenario
             ("farms", offsets),
             (city.RequestedBuildMenuCategory, city.TransientWorkerOffsetsRelativeToTownHall)
         );
+    }
+
+    [Fact]
+    public void The_technology_wait_ends_on_any_update_of_its_technology_and_a_second_run_ends_at_once()
+    {
+        var hub = Game.Get<IMessageHubService>();
+        var step = new WaitForTechnologyUpdatedOrUnlockedStep { TechnologyId = "pottery" };
+        Game.Main.Inject(step);
+        var run = step.Run();
+        Assert.True(run.MoveNext());
+        var wait = (System.Collections.IEnumerator)run.Current!;
+        Assert.True(wait.MoveNext());
+
+        hub.Publish(new ResearchTreeMessages.TechnologyUpdated(new(new TechnologyDefinition("masonry"))));
+        Assert.True(wait.MoveNext());
+        // An investment that leaves it locked is an update all the same.
+        hub.Publish(new ResearchTreeMessages.TechnologyUpdated(new(new TechnologyDefinition("pottery"))));
+        Assert.False(wait.MoveNext());
+        Assert.False(run.MoveNext());
+
+        var again = step.Run();
+        Assert.True(again.MoveNext());
+        Assert.False(((System.Collections.IEnumerator)again.Current!).MoveNext());
     }
 }
