@@ -10,6 +10,7 @@ using Korvath.Game.Features.City.Overlays.Incidents;
 using Korvath.Game.Features.Incidents;
 using Korvath.Game.Features.LootFeedback;
 using Korvath.Game.Features.Productions;
+using Korvath.Game.Features.Resources;
 using Korvath.Game.Features.Units;
 using Korvath.Game.Features.UnlockableFeatures;
 using Korvath.Game.Features.Wonders;
@@ -154,6 +155,32 @@ public sealed class WonderJourneys
         Assert.InRange(left, premium - 50, premium - 50 + (10 * 10));
         game.Restart();
         Assert.Equal((left, 0), (game.Amount("premium"), game.Amount(WonderTable.Orb)));
+    }
+
+    [Fact]
+    public void Gears_that_come_in_while_the_orb_exchange_is_open_are_not_bought_again_with_premium()
+    {
+        using var game = Journey.Start(Wondering);
+        game.Server.Act(game.PlayerId, call => call.SetAmount(WonderTable.Orb, 0));
+        game.Restart();
+        var premium = game.Amount("premium");
+        game.MenuAndWonders();
+        game.Click("MultiInventButton");
+        game.Find("PremiumButton");
+        var gears = game.Amount("gears") + 1000;
+        game.Server.Act(game.PlayerId, call => call.SetAmount("gears", gears));
+        game.Do(() => game.Get<IResourceService>().ModifyResource("gears", 1000));
+        game.Click("PremiumButton");
+        game.Find("PremiumConfirmationPopup");
+        game.Click("PurchaseButton");
+        game.Find("FlyInAnimation");
+        game.ClickThroughRewards();
+
+        // A chest may give a little premium back, but none is spent.
+        Assert.InRange(game.Amount("premium"), premium, premium + (10 * 10));
+        Assert.Equal(0, game.Amount(WonderTable.Orb));
+        game.Restart();
+        Assert.True(game.Amount("gears") < gears, "The orbs were not paid with the gears that came in.");
     }
 
     [Fact]

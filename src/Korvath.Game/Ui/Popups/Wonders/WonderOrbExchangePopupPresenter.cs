@@ -107,7 +107,10 @@ public sealed partial class WonderOrbExchangePopupPresenter : AnimatedUiPresente
             return;
         }
 
-        Buy(Gears, Premium, missingGears, PremiumSpendAttemptWonderFeatures.SubType.GearsBuy);
+        // Gears may have come in since the price was shown: buy only what is still missing.
+        var stillMissing = requiredGears - resources.GetResourceAmount(Gears);
+        if (stillMissing > 0)
+            Buy(Gears, Premium, stillMissing, PremiumSpendAttemptWonderFeatures.SubType.GearsBuy);
         Buy(Orb, Gears, orbsToCraft, PremiumSpendAttemptWonderFeatures.SubType.OrbsBuy);
         Finish();
     }
