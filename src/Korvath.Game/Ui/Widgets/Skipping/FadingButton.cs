@@ -1,3 +1,4 @@
+using System.Globalization;
 using Korvath.Engine.Tweens;
 using Korvath.Engine.Ui;
 using Korvath.Game.Ui.Kit;
@@ -35,10 +36,16 @@ public abstract class FadingButton : UiBehaviour
                 : Button(out button, skin, Value(key), Value(out label), name: "")
         ).With(out canvasGroup, name: "");
 
-    protected void ShowAmount(string iconName, long amount)
+    /// <param name="plainBesideIcon">Writes the amount beside the icon as a bare integer, without grouping.</param>
+    protected void ShowAmount(string iconName, long amount, bool plainBesideIcon = false)
     {
         var number = NumberLocalization.ToSimpleValue(amount);
-        label.Value = DisableInlineIcon ? number : UiConstants.InlineIconWithAmount(iconName, number);
+        label.Value = DisableInlineIcon
+            ? number
+            : UiConstants.InlineIconWithAmount(
+                iconName,
+                plainBesideIcon ? amount.ToString(CultureInfo.InvariantCulture) : number
+            );
     }
 
     protected abstract void OnClicked();

@@ -19,7 +19,7 @@ public sealed class SkipButtonRewardItemPresenter : FadingButton
     {
         amountSkipItems = skipItem.Definition is null ? 0 : skipItem.Amount;
         if (ShowIfOwned() && skipItem.Definition is InventoryItemDefinition item)
-            ShowAmount(IconFactory.GetInventoryItemInlineIconName(item), amountSkipItems);
+            ShowAmount(IconFactory.GetInventoryItemInlineIconName(item), amountSkipItems, plainBesideIcon: true);
     }
 
     public override void FadeIn(float length, Action? onFadeComplete = null)
