@@ -72,6 +72,43 @@ public sealed class ResearchJourneys
         Assert.True(game.Get<IResearchTreeDataProvider>().IsUnlocked(technology.DefinitionId));
     }
 
+    [Fact]
+    public void A_technology_that_asks_for_research_points_alone_lists_coins_and_food_as_free()
+    {
+        using var game = Journey.Start(Presets.StoneAge);
+        var research = game.Get<IResearchTreeDataProvider>();
+        var technology = research.FindFirstResearchableTechnology()!;
+        technology.ResearchComponent!.Start.ActionChange.ResourceChanges.RemoveAll(change =>
+            change.DefinitionId != "research_points"
+        );
+        game.OpenResearchTree();
+        game.Click(technology.DefinitionId);
+        game.Run(1);
+        game.Picture("research-technology-points-alone");
+
+        var costs = game
+            .Runtime.Scenes.FindAll<ResearchResourceView>()
+            .Where(cost => cost.Owner.IsActiveInHierarchy)
+            .ToList();
+        var icons = game.Get<Korvath.Game.Ui.Icons.IconFactory>();
+        string?[] usual =
+        [
+            .. ((string[])["coins", "food"]).Select(id => icons.GetResourceIcon(id, "soft_currency")?.Name),
+        ];
+        var free = Loca.GetText("Base.Generic.Free");
+        Assert.Equal(
+            [(usual[0], free), (usual[1], free)],
+            costs.Select(cost =>
+                (
+                    cost.Owner.SelfAndDescendants()
+                        .Select(part => part.Get<Image>()?.Sprite?.Name)
+                        .FirstOrDefault(name => name is not null && usual.Contains(name)),
+                    cost.Owner.GetInChildren<Text>()?.Value
+                )
+            )
+        );
+    }
+
     [Theory]
     [InlineData(1280, 720)]
     [InlineData(2560, 1440)]

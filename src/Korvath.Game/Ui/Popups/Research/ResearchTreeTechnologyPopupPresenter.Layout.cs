@@ -28,8 +28,7 @@ public sealed partial class ResearchTreeTechnologyPopupPresenter
         completedHistoricText = null!,
         costsLabelText = null!,
         missingRequirementText = null!,
-        investLabel = null!,
-        freeCostsText = null!;
+        investLabel = null!;
     private CityBadgeView cityBadge = null!;
     private TradingCultureBadgeView tradingCultureBadge = null!;
     private DefaultButton closeButton = null!,
@@ -88,8 +87,7 @@ public sealed partial class ResearchTreeTechnologyPopupPresenter
                         Well(
                                 Row(
                                         Label("Base.ResearchTreePanel.Costs").Bold().Ref(out costsLabelText),
-                                        Tiles(Prototype(out costsViewInstance)).Grow(),
-                                        Caption("Base.ResearchTreePanel.NoOtherCosts").Ref(out freeCostsText).Hidden()
+                                        Tiles(Prototype(out costsViewInstance)).Grow()
                                     )
                                     .Gap(Space.Small)
                             )

@@ -31,6 +31,7 @@ public sealed partial class ResearchTreeTechnologyPopupPresenter
 {
     private const string ResearchPoints = "research_points";
     private const string Premium = "premium";
+    private const string SoftCurrency = "soft_currency";
     private const string Tracking = PremiumSpendAttemptResearchTreeFeatures.MainType.TechTree;
 
     [Inject]
@@ -379,7 +380,14 @@ public sealed partial class ResearchTreeTechnologyPopupPresenter
             if (!CanBeResearched || resources.HasNeededResource(cost))
                 view.ResourceView.DisableExtras();
         }
-        freeCostsText.Owner.SetActive(costs.Count == 0);
+        // A technology that asks for research points alone tells so with the usual costs, each marked free.
+        if (Start.GetResourceChanges(resources, Technology).Count == 1)
+            foreach (var free in (string[])["coins", "food"])
+            {
+                var view = costsViewPool.Append();
+                view.UpdateAppearance(CanBeResearched, arePointsInvested, hasNeededResources);
+                view.ResourceView.SetFree(free, SoftCurrency);
+            }
     }
 
     private void UpdateMissingRequirementsInfo(List<Requirement> missing)
