@@ -66,8 +66,8 @@ public sealed class FriendJourneys
         asker.CheckSizes();
         asker.OpenCommunityTab("FriendsTabButton");
         Assert.True(asker.Sees("PendingDivider"));
-        // A request only asked is no friend yet.
-        Assert.Equal("0/50", asker.TextOf("FriendsLimit"));
+        // A request only asked already holds its place in the circle, which is what the count counts.
+        Assert.Equal("1/50", asker.TextOf("FriendsLimit"));
 
         // The request is told where the news are, before the player opens anything.
         asked.WaitUntil(() => NewsBadge(asked) == unread + 1, what: "the other player's request on the news");

@@ -75,8 +75,9 @@ public abstract class FriendsBasePanelPresenter : SubPresenter
         ReturnAll();
         List<FriendBaseView> rows = [];
         UpdateViewsInternal(rows);
-        // Friends only: a request not yet answered takes a place in the circle, but is no friend.
-        UpdateFriendsLimitText(friendData.GetFriends(FriendRequestState.Accepted).Count, friendData.GetFriendsCap());
+        // The places taken in the circle: a request not yet answered holds one, as the server counts it when it
+        // refuses one more, so the count and the refusal never disagree.
+        UpdateFriendsLimitText(friendData.GetFriendsAmount(), friendData.GetFriendsCap());
         ToggleContainers(rows);
     }
 
