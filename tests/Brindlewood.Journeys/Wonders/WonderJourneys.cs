@@ -14,10 +14,12 @@ using Korvath.Game.Features.Resources;
 using Korvath.Game.Features.Units;
 using Korvath.Game.Features.UnlockableFeatures;
 using Korvath.Game.Features.Wonders;
+using Korvath.Game.GameState;
 using Korvath.Game.Ui;
 using Korvath.Game.Ui.Panels.Reward;
 using Korvath.Game.Ui.Panels.Wonders;
 using Korvath.Generated.Protobuf;
+using Korvath.Modules.Localization;
 using Korvath.Modules.MessageHub;
 using Korvath.Modules.Timing;
 using Korvath.Modules.Ui;
@@ -53,6 +55,46 @@ public sealed class WonderJourneys
             game.Find("InventionTabButton").Require<Korvath.Game.Ui.Widgets.TabButtonView>().IsSelected,
             "The menu's wonders opened on the tab that another screen had asked for."
         );
+    }
+
+    [Fact]
+    public void A_research_point_crate_of_another_size_picked_for_the_requests_takes_the_filter_s_place()
+    {
+        using var game = Journey.Start(Wondering);
+        var sizes =
+            game.Get<Korvath.Game.Features.Definitions.IGameDefinitionDataProvider>().Constants.WondersConstants.CrateResearchPointAmounts;
+        var (first, other) = (sizes[0], sizes[^1]);
+        Assert.NotEqual(first, other);
+        game.Do(() =>
+        {
+            game.Get<Korvath.Game.Ui.States.ContextStateChartModel>().RequestedStateAfterAnyModeUiData =
+                new WondersReworkOverviewPanelUiData(WondersOverviewPanelTab.FindWonders, "research_points", first);
+            game.Hub.Publish(
+                new GameStateMessages.ChangeStateMessage(CityStateEvents.SwitchToWondersReworkOverviewStateEvent)
+            );
+        });
+        game.Run(1);
+        Assert.EndsWith(NumberLocalization.ToStackCount(first), FilterLabel());
+
+        game.Click("requestFilterButton");
+        game.Run(1);
+        var crate = game
+            .Runtime.Scenes.FindAll<Korvath.Game.Ui.Popups.Goods.GoodsResourceView>()
+            .Single(entry =>
+                entry.Owner.IsActiveInHierarchy
+                && entry.Resource.DefinitionId == "research_points"
+                && entry.Resource.Amount == other
+            );
+        game.Click(crate.Owner);
+        game.Run(1);
+        Assert.EndsWith(NumberLocalization.ToStackCount(other), FilterLabel());
+
+        string FilterLabel() =>
+            game
+                .Runtime.Scenes.FindAll<Korvath.Game.Ui.Panels.Wonders.Requests.WondersReworkRequestFilterButtonView>()
+                .Single(filter => filter.Owner.IsActiveInHierarchy)
+                .Owner.GetInChildren<Korvath.Engine.Ui.Text>()!
+                .Value;
     }
 
     [Fact]

@@ -422,10 +422,8 @@ public sealed class WondersReworkOverviewRequestsTabPresenter : UiBehaviour
     private void OnResourcesSelected(List<ResourceVO> selected, SceneObject _)
     {
         uiService.CloseUi(UiViews.Catalogue.GoodsPopup, UiLayers.Popups);
-        if (
-            selected.Count == requestedResources.Count
-            && requestedResources.All(current => selected.Exists(chosen => chosen.DefinitionId == current.DefinitionId))
-        )
+        // A crate of research points of another size is another filter: the amount counts as well as the resource.
+        if (selected.Count == requestedResources.Count && requestedResources.All(selected.Contains))
             return;
 
         requestedPlayerId = null;
