@@ -1,3 +1,4 @@
+using Korvath.Modules.Alerts;
 using Korvath.Modules.Network;
 
 namespace Korvath.Game.Features.Trading;
@@ -5,6 +6,12 @@ namespace Korvath.Game.Features.Trading;
 public sealed class TradeOfferAlreadyAcceptedProtoHandler(IMessageHubService hub)
     : BaseProtoHandler<TradeOfferAlreadyAcceptedDTO>
 {
-    public override void Handle(TradeOfferAlreadyAcceptedDTO any, bool isSocketPush) =>
-        hub.Publish(new TradingMessages.TradeOfferAlreadyAccepted(any.OfferId.ToGuid()));
+    public override void Handle(TradeOfferAlreadyAcceptedDTO any, bool isSocketPush)
+    {
+        if (TradeOfferIds.TryRead(any.OfferId, nameof(TradeOfferAlreadyAcceptedDTO), out var offerId))
+            hub.Publish(new TradingMessages.TradeOfferAlreadyAccepted(offerId));
+        else
+            // The acceptance has its answer, if not one that names its offer: the input that waited for it is free.
+            hub.Publish(new ShowInteractionBlockerMessage(false));
+    }
 }

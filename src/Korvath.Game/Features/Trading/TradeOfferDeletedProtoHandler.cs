@@ -4,6 +4,9 @@ namespace Korvath.Game.Features.Trading;
 
 public sealed class TradeOfferDeletedProtoHandler(ITradingService trading) : BaseProtoHandler<TradeOfferDeletedDTO>
 {
-    public override void Handle(TradeOfferDeletedDTO any, bool isSocketPush) =>
-        trading.DeleteOffer(any.OfferId.ToGuid());
+    public override void Handle(TradeOfferDeletedDTO any, bool isSocketPush)
+    {
+        if (TradeOfferIds.TryRead(any.OfferId, nameof(TradeOfferDeletedDTO), out var offerId))
+            trading.DeleteOffer(offerId);
+    }
 }
