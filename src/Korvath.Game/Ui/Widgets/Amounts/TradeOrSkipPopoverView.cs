@@ -57,16 +57,21 @@ public sealed class TradeOrSkipPopoverView : TradeOrSkipWidget, IBackStep
         }
 
         HideOffers();
-        OnSkipButtonClicked = (_, missing, _, feature) =>
-            resourceService.BuyResource(
-                missing.DefinitionId,
-                "premium",
-                missing.Amount,
-                feature.FeatureMainType,
-                feature.AdditionalInformation,
-                contextId,
-                dateTimeProvider.UtcNow
-            );
+        OnSkipButtonClicked = (total, _, _, feature) =>
+        {
+            // Goods may have come in since the price was shown: buy only what is still missing.
+            var stillMissing = total.Amount - Resources.GetResourceAmount(total.DefinitionId);
+            if (stillMissing > 0)
+                resourceService.BuyResource(
+                    total.DefinitionId,
+                    "premium",
+                    stillMissing,
+                    feature.FeatureMainType,
+                    feature.AdditionalInformation,
+                    contextId,
+                    dateTimeProvider.UtcNow
+                );
+        };
         OnTradeButtonClicked = () => navigator.Value.RememberWayBack();
         if (Resources.IsConvertible(resourceChange))
             UpdateBuyButtonForResource(
