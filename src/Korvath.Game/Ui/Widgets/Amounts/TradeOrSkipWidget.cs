@@ -165,8 +165,12 @@ public abstract class TradeOrSkipWidget : UiBehaviour
                 : Loca.GetText("Base.TradeOrSkipPopover.GoToPartnerCity", [Loca.GetCityName(cityId)]);
         goToPartnerCityButton.Owner.SetActive(true);
         flavourText.Owner.SetActive(true);
-        goToPartnerCityButton.SetClickAction(() => navigator.Value.GoToProducer(city, definition));
+        goToPartnerCityButton.SetClickAction(() => OnPartnerCityButtonClicked(city, definition));
     }
+
+    /// <summary>Shows that city first where another is shown, then the building that makes the resource there.</summary>
+    public void OnPartnerCityButtonClicked(CityVO city, ResourceDefinition resourceDefinition) =>
+        navigator.Value.GoToProducer(city, resourceDefinition);
 
     protected Element Offers() => Offers(out _);
 
