@@ -14,6 +14,12 @@ internal static class PegLayout
         SharedCornerSE,
         SharedCornerSW,
     ];
+
+    /// <summary>
+    /// Of the two edges that meet at the corner where each edge starts, the one whose sharing moves the corner's peg
+    /// first: the north edge at both of its corners, the south edge at its start, and the west edge at its own.
+    /// </summary>
+    private static readonly int[] FirstAskedAt = [0, 0, 2, 3];
     private static readonly Vector2[] Directions = [Vector2.UnitY, Vector2.UnitX, -Vector2.UnitY, -Vector2.UnitX];
 
     /// <param name="shared">Edges and corners that meet another block. They are drawn in, so that two rows do not overlap.</param>
@@ -50,8 +56,9 @@ internal static class PegLayout
         if (!shared.HasFlag(StartCorners[edge]))
             return shift;
 
-        // Of the corner's two edges N or S is asked first, and the peg moves on along it, out of the block.
-        var (first, second) = edge % 2 == 0 ? (edge, before) : (before, edge);
+        // Of the corner's two edges one is asked first, and the peg moves on along the shared one, out of the block.
+        var first = FirstAskedAt[edge];
+        var second = first == edge ? before : edge;
         var along =
             shared.HasFlag(Edges[first]) ? first
             : shared.HasFlag(Edges[second]) ? second
