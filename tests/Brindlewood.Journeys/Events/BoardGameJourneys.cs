@@ -1,5 +1,6 @@
 using Brindlewood.Journeys.Alliances;
 using Korvath.Engine.Ui;
+using Korvath.Game.Features.Cities;
 using Korvath.Game.Features.Events;
 using Korvath.Game.Features.Events.BoardGame;
 using Korvath.Game.Features.Rewards;
@@ -39,6 +40,8 @@ public sealed class BoardGameJourneys
         // The board counts its dice and prizes itself: the top bar above it shows no counter, nor the shop's button.
         var shop = game.Find("PlayerInfoPanel/ShopButton");
         Assert.True(Drawn(shop) == 0, "The top bar shows the premium counter over the board.");
+        // Nor a way back: the board is left by its own close button.
+        Assert.False(game.Sees("PlayerInfoPanel/HomeButton"), "The top bar shows a way back over the board.");
         game.Resize(1024, 576);
         game.Run(0.5f);
         game.Picture("board-game-1024");
@@ -232,8 +235,13 @@ public sealed class BoardGameJourneys
 
         game.Click("RollDiceButton");
         game.Run(0.3f);
-        game.Click("CloseButton");
+        // Escape has no way back to take over the board, whose own close button is the way out.
+        game.Press(Korvath.Engine.Input.Key.Escape);
+        game.Run(0.3f);
+        Assert.True(game.Sees("BoardGameEventPanel"), "Escape took the board away.");
+        game.Click("BoardGameEventPanel/CloseButton");
         game.WaitUntil(() => !game.Sees("BoardGameEventPanel"), what: "the city");
+        game.WaitUntil(() => game.Get<CityStateChartModel>().IsInDefaultState, what: "the city's default state");
         game.WaitUntil(() => finished.Count > 0, what: "the roll's answer");
         Assert.False(game.Get<BoardGameMoveState>().IsMoving);
 

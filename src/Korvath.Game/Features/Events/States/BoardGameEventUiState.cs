@@ -14,6 +14,9 @@ public sealed class BoardGameEventUiState(
     /// <summary>The board counts its own dice and prizes beside it; the top bar shows nothing.</summary>
     protected override TopHudViewMode TopBar => TopHudViewMode.Nothing;
 
+    /// <summary>The board is left by its own close button: the navigation bar has no text and no way back.</summary>
+    protected override bool HasNavigationBack => false;
+
     protected override string? EventId() => events.GetActiveEvent<BoardGameEventVO>()?.DefinitionId;
 
     protected override void OnEntry()

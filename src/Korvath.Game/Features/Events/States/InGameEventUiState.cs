@@ -7,7 +7,7 @@ namespace Korvath.Game.Features.Events.States;
 
 /// <summary>
 /// An event's full-screen panel, named by the event's display entry, with the top bar and the loot's flight over the
-/// blurred world. Closing the panel leaves the state; so does the navigation bar's back button.
+/// blurred world. Closing the panel leaves the state; so does the navigation bar's back button, where it has one.
 /// </summary>
 public abstract class InGameEventUiState(InGameEventStateChartModel model, InGameEventDisplayConfiguration display)
     : BlurredPanelState
@@ -34,6 +34,9 @@ public abstract class InGameEventUiState(InGameEventStateChartModel model, InGam
             Open(panel);
         }
         OpenLootFeedback();
-        SetNavigation("", OnClose);
+        SetNavigation("", HasNavigationBack ? OnClose : null);
     }
+
+    /// <summary>Whether the navigation bar's back button leaves the state; a panel with a way out of its own needs none.</summary>
+    protected virtual bool HasNavigationBack => true;
 }
