@@ -1,5 +1,6 @@
 using Korvath.Engine.Assets;
 using Korvath.Engine.Audio;
+using Korvath.Engine.Drawing;
 using Korvath.Engine.Space;
 using Korvath.Engine.Ui;
 using Korvath.Game.Features.Audio;
@@ -973,6 +974,33 @@ public sealed class OverlayJourneys
         );
         Assert.Null(game.Get<ExpansionPresenter>().GetExpansionView(block.DefinitionId));
         Assert.False(game.Sees("CompletedButton"));
+    }
+
+    /// <summary>What grows on the wild land throws no shadow; the land's pegs, the city's buildings and the woods beyond do.</summary>
+    [Fact]
+    public void The_wild_land_s_growth_casts_no_shadow_while_the_rest_of_the_city_keeps_its_own()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        var blocks = game.Runtime.Scenes.FindAll<ExpansionView>();
+        static bool IsGrowth(SceneObject part) => part.Name is not ("Centre" or "Pegs");
+        var growth = blocks
+            .SelectMany(block => block.Owner.Children.Where(IsGrowth))
+            .SelectMany(part => part.GetAllInChildren<MeshRenderer>())
+            .ToList();
+        var pegs = blocks
+            .SelectMany(block => block.Owner.Children.Where(part => !IsGrowth(part)))
+            .SelectMany(part => part.GetAllInChildren<MeshRenderer>())
+            .ToList();
+
+        Assert.NotEmpty(growth);
+        Assert.DoesNotContain(growth, renderer => renderer.CastsShadow);
+        Assert.NotEmpty(pegs);
+        Assert.All(pegs, renderer => Assert.True(renderer.CastsShadow, $"{renderer.Owner.Name} casts no shadow."));
+        Assert.Contains(
+            game.Runtime.Scenes.FindAll<BuildingView>().SelectMany(view => view.Owner.GetAllInChildren<MeshRenderer>()),
+            renderer => renderer.CastsShadow
+        );
+        Assert.Contains(game.Find("Surroundings").GetAllInChildren<MeshRenderer>(), renderer => renderer.CastsShadow);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Korvath.Engine.Drawing;
 using Korvath.Engine.Injection;
 using Korvath.Engine.Space;
 using Korvath.Engine.Walking;
@@ -199,6 +200,9 @@ public sealed class ExpansionView : CityEntityView
 
         currentEnvironmentSeed = seed;
         decoration = random.Pick(biome.EnvironmentAssets).Instantiate(Owner, container);
+        // What grows on wild land casts no shadow.
+        foreach (var renderer in decoration.GetAllInChildren<MeshRenderer>(includeInactive: true))
+            renderer.CastsShadow = false;
         (decoration.Position, decoration.LocalScale) = (point, new Vector3(ViewDefinition.EnvironmentScaling));
         if (biome.AlignToAdjacentBlocker)
             decoration.LocalRotation = Rotations.Yaw(YawTowardsBlocker());
