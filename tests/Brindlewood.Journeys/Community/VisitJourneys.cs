@@ -39,7 +39,7 @@ public sealed class VisitJourneys
         Assert.Equal(host.PlayerId, game.Get<IVisitDataProvider>().GetVisitedPlayerId());
         Assert.True(game.Sees(host.Name));
         Assert.NotEmpty(game.Get<IVisitDataProvider>().GetAllByCityId(game.Get<IVisitDataProvider>().SelectedCityId));
-        AssertTheCityStandsInItsWildLand(game);
+        AssertTheCityStandsOnItsGroundAlone(game);
         game.Click("HappinessHudRoot");
         game.Run(0.5f);
         game.Picture("visit-city");
@@ -233,23 +233,41 @@ public sealed class VisitJourneys
         game.WaitUntil(() => game.Sees("WondersReworkOverviewPanel") && game.Sees("InvestButton"));
     }
 
-    /// <summary>The land beyond the visited city is wild, as around the player's own, and cannot be touched.</summary>
-    private static void AssertTheCityStandsInItsWildLand(Journey game)
+    /// <summary>
+    /// A visitor is offered no land, nor shown the owner's wild blocks: the city stands on its ground, which reaches out
+    /// over all of its land, beyond the blocks that the owner has unlocked.
+    /// </summary>
+    private static void AssertTheCityStandsOnItsGroundAlone(Journey game)
     {
         var visits = game.Get<IVisitDataProvider>();
         var city = visits.GetVisitedCityById(visits.GetVisitedCityDefinitionId())!;
+        var locked = game.Get<IExpansionDataProvider>()
+            .GetAll(block => block.City == city.DefinitionId)
+            .Where(block => !city.GridAreas.Exists(area => area.Rect.Contains(new Vector2Int(block.X, block.Y))))
+            .ToList();
+        Assert.True(locked.Count > 0, "The visited city owns all of its land.");
         var presenter = game.Context.Resolve<ExpansionPresenter>();
-        List<ExpansionView> wild =
-        [
-            .. game.Get<IExpansionDataProvider>()
-                .GetAll(block => block.City == city.DefinitionId)
-                .Where(block => !city.GridAreas.Exists(area => area.Rect.Contains(new Vector2Int(block.X, block.Y))))
-                .Select(block => presenter.GetExpansionView(block.DefinitionId))
-                .OfType<ExpansionView>()
-                .Where(view => view.Owner.IsActiveInHierarchy),
-        ];
-        Assert.True(wild.Count > 0, "The visited city stands on bare grass.");
-        Assert.DoesNotContain(wild, view => view.IsInteractable);
+        Assert.False(presenter.Enabled, "The visited city's land for sale is shown.");
+        Assert.All(locked, block => Assert.Null(presenter.GetExpansionView(block.DefinitionId)));
+        Assert.DoesNotContain(
+            game.Runtime.Scenes.AllObjects(),
+            item => item.IsActiveInHierarchy && item.Get<ExpansionView>() is not null
+        );
+
+        var ground = game
+            .Runtime.Scenes.AllObjects()
+            .Where(item => item.IsActiveInHierarchy && item.Tag == GridPresenter.GroundTagName)
+            .Select(item => item.Position)
+            .ToList();
+        Assert.All(
+            locked,
+            block =>
+                Assert.Contains(
+                    ground,
+                    at =>
+                        Math.Abs(at.X - block.X) <= city.ExpansionSize && Math.Abs(at.Z - block.Y) <= city.ExpansionSize
+                )
+        );
     }
 
     [Fact]

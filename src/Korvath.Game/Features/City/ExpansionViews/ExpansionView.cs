@@ -134,8 +134,6 @@ public sealed class ExpansionView : CityEntityView
             new(Position: centre.Position)
         );
 
-    public bool IsInteractable => areaCollider.Enabled;
-
     public void SetInteractable(bool active) => areaCollider.Enabled = active;
 
     public void RemoveEnvironment()

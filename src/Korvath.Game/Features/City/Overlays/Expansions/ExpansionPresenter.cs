@@ -5,10 +5,7 @@ using Korvath.Game.Ui;
 
 namespace Korvath.Game.Features.City.Overlays.Expansions;
 
-/// <summary>
-/// Shows the land that is not yet part of the city: wild, pegged out for sale, or being cleared. A visited city shows
-/// its wild land only, which cannot be touched.
-/// </summary>
+/// <summary>Shows the land that is not yet part of the city: wild, pegged out for sale, or being cleared.</summary>
 public sealed class ExpansionPresenter : OverlayPresenter
 {
     private readonly Dictionary<string, ExpansionView> expansionViews = [];
@@ -36,7 +33,6 @@ public sealed class ExpansionPresenter : OverlayPresenter
     private readonly IExpansionDataProvider expansions = null!;
 
     private long currentCityId;
-    private bool isOwnCity;
     private bool expansionsVisible;
     private (int Areas, int Offers) shownLayout;
 
@@ -69,14 +65,13 @@ public sealed class ExpansionPresenter : OverlayPresenter
         OnCity<ExpansionMessages.ConstructionFinished>(m => PlayUnlockEffect(m.Expansion.Definition));
         OnCity<ExpansionMessages.ExpansionUnlocked>(m => OnExpansionUnlocked(m.Expansion.Definition));
         SetVisible(true);
-        isOwnCity = Cities.GetSelectedCity() is { IsPlayerOwned: true };
         if (Cities.GetSelectedCity() is { } city)
         {
             currentCityId = city.CityId;
             RefreshCity(city);
         }
 
-        SetExpansionViewsInteractable(isOwnCity);
+        SetExpansionViewsInteractable(true);
     }
 
     protected override void OnDisabled()
@@ -142,7 +137,6 @@ public sealed class ExpansionPresenter : OverlayPresenter
         var view = expansionViews[block.DefinitionId] = expansionViewFactory.Create(Owner);
         view.Owner.Name = block.DefinitionId;
         view.Owner.SetActive(expansionsVisible);
-        view.SetInteractable(isOwnCity);
         if (expansion is { IsUnderConstruction: true })
             expansionViewFactory.UpdateViewForConstruction(
                 view,

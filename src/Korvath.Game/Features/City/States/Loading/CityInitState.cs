@@ -51,8 +51,7 @@ public sealed class CityInitState(
         worldCamera.WorldCamera = camera.Camera;
         buildings.Enabled = true;
         streets.Enabled = true;
-        // A visited city stands in its wild land as the player's own does, rather than on bare grass.
-        expansions.Enabled = true;
+        expansions.Enabled = IsOwnCity;
     }
 
     protected override void OnDoActivity() => coroutines.StartCoroutine(WaitAndFinish());
