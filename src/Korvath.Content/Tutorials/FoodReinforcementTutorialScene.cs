@@ -23,9 +23,10 @@ public static class FoodReinforcementTutorialScene
             .Then(new SetInputRestrictionsStep { AreUiObjectsInteractable = true })
             .Then(new SetBuildingContextPanelRestrictionsStep { BlockSkipAndCancelButton = true })
             .Then(new WaitForTutorialElementStep { Key = "WorkerProductionButton0" })
-            // The hand shows the shortest harvest, but any of them sets the farm to work.
+            // The hand shows the shortest harvest, but any of them sets the farm to work. It takes it into the first
+            // slot, where it starts at once, and not on into the last, where a harvest waits its turn.
             .Allow([.. Enumerable.Range(0, Harvests).Select(index => $"WorkerProductionButton{index}")])
-            .SayWithDrag("Harvest", "WorkerProductionButton0", "ProductionSlot", SpeechBubblePosition.BottomLeft)
+            .SayWithDrag("Harvest", "WorkerProductionButton0", "ProductionSlot0", SpeechBubblePosition.BottomLeft)
             .Then(new WaitForBuildingProductionQueueStartedStep { OverrideInputRestrictionsForDrag = true })
             .Hush();
 }

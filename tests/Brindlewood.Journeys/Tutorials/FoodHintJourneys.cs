@@ -49,6 +49,30 @@ public sealed class FoodHintJourneys
     }
 
     /// <summary>
+    /// A farm with more than one slot: the hand takes the harvest into the first, where it starts at once, and not on
+    /// into the last, where it would wait in the queue.
+    /// </summary>
+    [Fact]
+    public void The_idle_farm_s_hand_ends_on_the_first_slot()
+    {
+        using var game = Journey.StartAsNewcomer(Presets.BronzeAge);
+        var farm = AnIdleFarmWithItsHintToCome(game);
+        game.Click(farm);
+        game.WaitUntil(
+            () => game.Get<ITutorialDataProvider>().IsTutorialRunning(TutorialKeys.ProduceFoodReinforcementTutorial),
+            what: "the idle farm's hint"
+        );
+        game.Run(2);
+        Assert.True(game.Sees("ProductionSlot1"), "The farm has a single slot, so the hand has nowhere else to go.");
+        var hand = game.Runtime.Scenes.FindAll<TutorialHandView>().Single(view => view.Targets.Count > 0);
+        game.Picture("food-hint-hand-first-slot");
+        Assert.Equal(
+            ["WorkerProductionButton0", "ProductionSlot0"],
+            hand.Targets.Select(target => target.Name).ToArray()
+        );
+    }
+
+    /// <summary>
     /// The hint drags from the first harvest's card to the free slot: where it rests, on the card and on the slot, the
     /// hand and its ring leave every harvest's amount and time readable, at every size. At 1920x1080 the hand lay over
     /// the next card's amount, and at 1024x576 its ring over its own card's time.
