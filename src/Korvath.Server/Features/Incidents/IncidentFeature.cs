@@ -61,7 +61,7 @@ public sealed class IncidentFeature : IFeature
                 : Math.Min(request.Amount, constants.MaxConcurrentIncidents - record.Incidents.Count);
         for (; wanted > 0 && savedUp >= interval; wanted--)
         {
-            Add(call, record, Draw(call, candidates));
+            Add(call, record, Draw(call, record, candidates));
             savedUp -= interval;
             record.SpawnTimerStartedAt = (call.Now - savedUp).AsTimestamp();
         }
@@ -79,8 +79,28 @@ public sealed class IncidentFeature : IFeature
         call.Send(record);
     }
 
-    private static IncidentDefinitionDTO Draw(GameCall call, List<IncidentDefinitionDTO> candidates)
+    /// <summary>
+    /// A chore that stands in the city, or that came there within the time one stands, is left out while another is
+    /// left: the pedlar came twice in twenty minutes, with the same words, among four chores.
+    /// </summary>
+    private static IncidentDefinitionDTO Draw(
+        GameCall call,
+        CityIncidentsDTO record,
+        List<IncidentDefinitionDTO> candidates
+    )
     {
+        var lately = call.State.Get<IncidentsLately>(record.CityDefinitionId);
+        var fresh = candidates
+            .Where(candidate =>
+                record.Incidents.All(incident => incident.DefinitionId != candidate.Id)
+                && (
+                    !lately.CameAt.TryGetValue(candidate.Id, out var came)
+                    || came + candidate.AvailableDuration.ToTimeSpan() <= call.Now
+                )
+            )
+            .ToList();
+        if (fresh.Count > 0)
+            candidates = fresh;
         var seed = (call.Now.Ticks / TimeSpan.TicksPerSecond) + (call.State.Get<IncidentCounter>().Last * 7919);
         var ticket = new Random(Scramble(seed)).Next(candidates.Sum(candidate => candidate.Chance));
         return candidates.First(candidate => (ticket -= candidate.Chance) < 0);
@@ -98,7 +118,8 @@ public sealed class IncidentFeature : IFeature
         return unchecked((int)(bits ^ (bits >> 31)));
     }
 
-    private static void Add(GameCall call, CityIncidentsDTO record, IncidentDefinitionDTO definition) =>
+    private static void Add(GameCall call, CityIncidentsDTO record, IncidentDefinitionDTO definition)
+    {
         record.Incidents.Add(
             new IncidentDTO
             {
@@ -109,6 +130,8 @@ public sealed class IncidentFeature : IFeature
                 SpawnedAt = call.Now.AsTimestamp(),
             }
         );
+        call.State.Get<IncidentsLately>(record.CityDefinitionId).CameAt[definition.Id] = call.Now;
+    }
 
     /// <summary>
     /// It may have left in the meantime, which is no fault of the client's. The game puts it on a spot that no other
@@ -227,6 +250,12 @@ public sealed class IncidentFeature : IFeature
     private sealed class IncidentCounter
     {
         public long Last { get; set; }
+    }
+
+    /// <summary>When each chore last came to a city, under the id of the city's definition.</summary>
+    private sealed class IncidentsLately
+    {
+        public Dictionary<string, DateTime> CameAt { get; set; } = [];
     }
 }
 
