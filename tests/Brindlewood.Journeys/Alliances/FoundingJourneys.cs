@@ -77,6 +77,24 @@ public sealed class FoundingJourneys
         Assert.InRange(game.Amount(ResearchPoints), paid, points - 1);
     }
 
+    /// <summary>
+    /// The counter under the description counts what the player sees: 27 letters, blanks and marks and two emoji are 29, where it said 31,
+    /// an emoji taking two of the field's units; the server, which counts so too, takes what the counter allows.
+    /// </summary>
+    [Fact]
+    public void The_description_s_counter_counts_an_emoji_once()
+    {
+        using var game = Journey.Start(Presets.BronzeAge, debugTools: true);
+        game.UnlockAlliances();
+        game.OpenAlliances();
+        game.Click("CreateAllianceButton");
+        game.TypeInto("AllianceNameField", "Open Hearth");
+        game.TypeInto("AllianceDescField", "Soup and bread on Sundays! 😀🎉");
+        game.Run(1);
+        game.Picture("alliance-details-emoji-counted");
+        Assert.True(game.Sees("29/300"), "The counter does not say 29 for the 29 characters seen.");
+    }
+
     private static ButtonLook Continue(Journey game) => game.Find("ContinueButton").Require<ButtonLook>();
 
     // A leader who pressed Edit details met his alliance's details over the sharp, moving world, where the same panel

@@ -27,6 +27,18 @@ public sealed class TextFieldTests : CanvasFixture
         Assert.Equal(expected, field.Value);
     }
 
+    /// <summary>A field that counts its limit as its owner does, by the characters seen, takes an emoji as one.</summary>
+    [Fact]
+    public void The_limit_counts_as_the_field_is_told_to()
+    {
+        (field.CharacterLimit, field.LengthOf) = (
+            3,
+            text => new System.Globalization.StringInfo(text).LengthInTextElements
+        );
+        Type("a😀bc");
+        Assert.Equal("a😀b", field.Value);
+    }
+
     [Fact]
     public void Words_are_selected_cut_and_pasted()
     {

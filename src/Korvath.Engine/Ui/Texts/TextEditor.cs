@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Text;
 
@@ -15,6 +16,14 @@ internal sealed class TextEditor
     public int Anchor { get; private set; }
 
     public int CharacterLimit { get; set; }
+
+    /// <summary>How many characters a text counts as against the limit: its code units unless set.</summary>
+    [AllowNull]
+    public Func<string, int> LengthOf
+    {
+        get => field ?? (text => text.Length);
+        set;
+    }
 
     public TextContentType ContentType { get; set; }
 
@@ -68,11 +77,11 @@ internal sealed class TextEditor
     /// <summary>Puts in as much of the text as is allowed. When none of it is, the selection stays.</summary>
     public void Insert(string typed)
     {
-        var room = CharacterLimit > 0 ? CharacterLimit - Text.Length + Selection.Length : int.MaxValue;
+        var (before, after) = (Text[..SelectionStart], Text[SelectionEnd..]);
         var accepted = new StringBuilder();
         foreach (var character in typed.ReplaceLineEndings(Multiline ? "\n" : " ").EnumerateRunes())
         {
-            if (accepted.Length + character.Utf16SequenceLength > room)
+            if (CharacterLimit > 0 && LengthOf($"{before}{accepted}{character}{after}") > CharacterLimit)
                 break;
             if (Allows(character, accepted))
                 accepted.Append(character.ToString());

@@ -69,6 +69,14 @@ public class TextField : Selectable, IUpdateSelectedHandler, IDragHandler, IPote
         set => editor.CharacterLimit = value;
     }
 
+    /// <summary>How many characters a text counts as against <see cref="CharacterLimit"/>; its code units unless set.</summary>
+    [AllowNull]
+    public Func<string, int> LengthOf
+    {
+        get => editor.LengthOf;
+        set => editor.LengthOf = value;
+    }
+
     public TextContentType ContentType
     {
         get => editor.ContentType;

@@ -1,3 +1,4 @@
+using Korvath.Rules.Texts;
 using TextKinds = Korvath.Generated.GameDesign.TextValidationTypeConstants;
 
 namespace Korvath.Server.World.Design;
@@ -40,5 +41,6 @@ public sealed class TextLimits : IDesignTable
 
 public sealed record TextLimit(string Kind, int Min, int Max)
 {
-    public bool Allows(string text) => text.Length >= Min && text.Length <= Max;
+    /// <summary>Counted by the characters seen, as the counter under the player's field counts them.</summary>
+    public bool Allows(string text) => SeenLength.IsWithin(text, Min, Max);
 }

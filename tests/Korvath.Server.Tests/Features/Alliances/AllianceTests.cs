@@ -2,6 +2,7 @@ using Korvath.Rules.Alliances;
 using Korvath.Server.Features.Alliances;
 using Korvath.Server.Features.Rankings;
 using Korvath.Server.Features.Roster;
+using Korvath.Server.World.Design;
 
 namespace Korvath.Server.Tests.Features.Alliances;
 
@@ -28,6 +29,29 @@ public sealed class AllianceTests
         );
         Assert.Equal(points - AllianceTable.FoundingResearchPoints, game.Read(call => call.Amount(ResearchPoints)));
         Assert.Contains("already in an alliance", game.Refused(AllianceGame.Create("Second Home")));
+    }
+
+    /// <summary>
+    /// The description's limit counts the characters seen, as the counter under the field does: a description of emoji
+    /// up to the limit is taken, and one more is refused.
+    /// </summary>
+    [Fact]
+    public void A_description_is_as_long_as_its_characters_seen()
+    {
+        using var game = new ServerFixture();
+        game.UnlockAlliances();
+        var limit = TextLimits.AllianceDescription.Max;
+        NetworkCall Founding(string description)
+        {
+            var settings = AllianceGame.Settings("Hearth and Home");
+            settings.Description = description;
+            return RequestMapping.AlliancesCreate(new() { Settings = settings });
+        }
+
+        Assert.Contains("too long", game.Refused(Founding(string.Concat(Enumerable.Repeat("🍞", limit + 1)))));
+        var description = string.Concat(Enumerable.Repeat("🍞", limit));
+        game.Call(Founding(description));
+        Assert.Equal(description, game.Alliance("Hearth and Home").Description);
     }
 
     [Fact]

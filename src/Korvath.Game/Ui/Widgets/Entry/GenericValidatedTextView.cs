@@ -1,5 +1,6 @@
 using Korvath.Engine.Ui;
 using Korvath.Game.Ui.Kit;
+using Korvath.Rules.Texts;
 using static Korvath.Game.Ui.Kit.Pieces;
 
 namespace Korvath.Game.Ui.Widgets.Entry;
@@ -51,7 +52,7 @@ public class GenericValidatedTextView : UiBehaviour
             minLength,
             maxLength
         );
-        textField.CharacterLimit = Math.Max(0, maxLength);
+        (textField.CharacterLimit, textField.LengthOf) = (Math.Max(0, maxLength), SeenLength.Of);
         textField.SetValueWithoutNotify(initialText);
         characterLimitLabel.Owner.SetActive(maxLength > 0 && !hideCharacterLimitLabel);
         OnTextChanged(Text);
@@ -77,18 +78,16 @@ public class GenericValidatedTextView : UiBehaviour
 
     private void OnTextChanged(string text)
     {
-        var error = onValidateText?.Invoke(text);
-        if (text.Length < minLength)
+        // Counted as the player sees it and as the server counts it: an emoji is one character.
+        var (error, length) = (onValidateText?.Invoke(text), SeenLength.Of(text));
+        if (length < minLength)
             error = Loca.GetText("Base.Generic.ErrorTooShort");
-        else if (maxLength > 0 && text.Length > maxLength)
+        else if (maxLength > 0 && !SeenLength.IsWithin(text, minLength, maxLength))
             error = Loca.GetText("Base.Generic.ErrorTooLong");
 
         ShowError(text.Length > 0 ? error : null);
         Problem = string.IsNullOrEmpty(error) ? null : error;
-        characterLimitLabel.Value = Loca.GetText(
-            "Base.ChangeDisplayNamePopup.CharacterLimit",
-            [text.Length, maxLength]
-        );
+        characterLimitLabel.Value = Loca.GetText("Base.ChangeDisplayNamePopup.CharacterLimit", [length, maxLength]);
         onTextChange?.Invoke(string.IsNullOrEmpty(error));
     }
 }
