@@ -653,6 +653,10 @@ public sealed class WonderJourneys
         }
     }
 
+    /// <summary>
+    /// One squad trains and the next waits for it: taken out of its slot, the camp gives back the worker and the food
+    /// of both, and the server, which ends them the same way, agrees with the game in every amount.
+    /// </summary>
     [Fact]
     public void A_training_wonder_taken_out_of_its_slot_gives_back_its_worker_and_its_food()
     {
@@ -662,6 +666,9 @@ public sealed class WonderJourneys
         game.ClickWonder(Current(game, Camp));
         game.Drag(game.ScreenPointOf("WorkerProductionButton0"), game.ScreenPointOf("UnitProductionView_0"));
         game.Run(1);
+        game.Drag(game.ScreenPointOf("WorkerProductionButton0"), game.ScreenPointOf("UnitProductionView_1"));
+        game.Run(1);
+        Assert.Equal(2, Current(game, Camp).GetActiveProductions().OfType<UnitProductionVO>().Count());
         Assert.Equal(idle - 1, IdleWorkers(game));
         game.Press(Korvath.Engine.Input.Key.Escape);
         game.Run(1);
@@ -669,10 +676,18 @@ public sealed class WonderJourneys
         game.MenuAndWonders();
         game.Click("ActiveTabButton");
         game.Click("CapitalSlot0/CardDeactivationButton");
+        game.Find("Stop the production?");
         game.Click("Yes");
         game.Run(1);
 
         Assert.Equal((food, idle), (game.Amount(Currencies.Food), IdleWorkers(game)));
+        Assert.Equal(
+            (food, 0),
+            game.Server.Act(
+                game.PlayerId,
+                call => (call.Amount(Currencies.Food), call.FindWonder(Camp)!.Productions.Count)
+            )
+        );
         game.Restart();
         Assert.Equal(
             (food, idle, false),

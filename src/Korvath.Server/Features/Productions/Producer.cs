@@ -141,5 +141,12 @@ public static class Producers
             Refusal.Unless(wonder.IsActive, $"{wonder.Definition} stands in no slot.");
             return wonder;
         }
+
+        /// <summary>The owned wonder at a wonder's location when it stands in no slot; none for any other place.</summary>
+        public ReworkedWonderDTO? StoredWonder(Any? location) =>
+            location?.TryUnpack<WonderProductionLocationDTO>(out var site) is true
+            && call.FindWonder(site.DefinitionId) is { IsActive: false } stored
+                ? stored
+                : null;
     }
 }

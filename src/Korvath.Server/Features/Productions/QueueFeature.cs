@@ -19,6 +19,10 @@ public sealed class QueueFeature : IFeature
             RequestMapping.ProductionCancel,
             (call, request) =>
             {
+                // The game takes a training wonder out of its slot before it cancels the orders, which the wonder
+                // ended as it left: nothing is left to cancel.
+                if (call.StoredWonder(request.Location) is { } stored && ((Producer)stored).Orders.Count == 0)
+                    return;
                 var building = call.Producer(request.Location);
                 Cancel(call, building, building.OrderIn(request.Slot));
             }
@@ -116,6 +120,13 @@ public sealed class QueueFeature : IFeature
         return whole;
     }
 
+    /// <summary>Every order of the producer ends as its cancel would end it, each paying back what it paid.</summary>
+    internal static void CancelAll(GameCall call, Producer producer)
+    {
+        foreach (var order in producer.Orders)
+            Cancel(call, producer, order);
+    }
+
     private static void Cancel(GameCall call, Producer building, ProductionDTO order)
     {
         if (order.IsRunning)
@@ -148,14 +159,22 @@ public sealed class QueueFeature : IFeature
     {
         if (call.State.All<OrderPayment>().Count == 0)
             return;
-        var waiting = call
-            .State.All<BuildingDTO>()
-            .SelectMany(building => building.Productions)
+        var waiting = Producers(call)
+            .SelectMany(producer => producer.Productions)
             .Select(production => production.Id)
             .Where(id => id > 0)
             .ToHashSet();
         call.State.RemoveAll<OrderPayment>(payment => !waiting.Contains(payment.OrderId));
     }
+
+    /// <summary>Every place of the player's that takes orders: buildings, wonders, trade posts and the town's quarters.</summary>
+    private static IEnumerable<Producer> Producers(GameCall call) =>
+        call
+            .State.All<BuildingDTO>()
+            .Select(building => (Producer)building)
+            .Concat(call.Wonders.Wonders.Select(wonder => (Producer)wonder))
+            .Concat(call.State.All<TradingCultureHubDTO>().Select(hub => (Producer)hub))
+            .Concat(call.QuarterProducers());
 
     private static string KeyOf(ProductionDTO order) => order.Id.ToString(CultureInfo.InvariantCulture);
 
@@ -261,12 +280,7 @@ public sealed class QueueFeature : IFeature
     /// <summary>Culture first: its end changes happiness, and so how long the training of neighbours took.</summary>
     private static void CompleteDue(GameCall call)
     {
-        var running = call
-            .State.All<BuildingDTO>()
-            .Select(building => (Producer)building)
-            .Concat(call.Wonders.Wonders.Select(wonder => (Producer)wonder))
-            .Concat(call.State.All<TradingCultureHubDTO>().Select(hub => (Producer)hub))
-            .Concat(call.QuarterProducers())
+        var running = Producers(call)
             .SelectMany(building => building.Productions, (building, production) => (building, production))
             .Where(entry => !entry.production.IsComplete)
             .OrderBy(entry => entry.production.ProductionType != ProductionType.Culture)

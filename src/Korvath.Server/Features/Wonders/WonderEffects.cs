@@ -24,20 +24,26 @@ internal static class WonderEffects
                 call.Raise(new WonderArrived(wonder));
         }
 
-        /// <param name="lostWorkers">The idle workers that the client chose to leave with it.</param>
+        /// <summary>
+        /// The game asks before it takes a wonder away from orders that need workers, and then cancels them: they end
+        /// here as those cancels end them, paying back what they paid, so that none runs on without its workers and
+        /// the cancels find nothing left to do. A level-up runs on, and keeps its workers until it is done.
+        /// </summary>
+        /// <param name="lostWorkers">The idle workers that the client chose to leave with it, idle as the city stood
+        /// before the wonder's orders ended, as the game counts them.</param>
         public void Leave(
             ReworkedWonderDTO wonder,
             ReworkedWonderDefinitionDTO definition,
             IEnumerable<UUID> lostWorkers
         )
         {
+            var city = call.CityOf(definition);
+            call.DismissWorkers(city, lostWorkers, call.WorkersGrantedBy(definition.Components, call.OriginOf(wonder)));
+            if (call.HasWorkerProduction(wonder))
+                QueueFeature.CancelAll(call, wonder);
             call.Raise(new WonderLeaving(wonder));
-            call.ReleaseWorkers(call.CityOf(definition).Id, call.WorkplaceOf(wonder));
-            call.DismissWorkers(
-                call.CityOf(definition),
-                lostWorkers,
-                call.WorkersGrantedBy(definition.Components, call.OriginOf(wonder))
-            );
+            if (wonder.Upgrade is not { Completed: false })
+                call.ReleaseWorkers(city.Id, call.WorkplaceOf(wonder));
             call.StopWonderBoosts(wonder);
         }
 

@@ -1,5 +1,6 @@
 using Korvath.Server.Features.Army;
 using Korvath.Server.Features.Cities;
+using Korvath.Server.Features.Productions;
 using Korvath.Server.Features.Resources;
 using Korvath.Server.Features.Wonders;
 using Korvath.Server.World.Design;
@@ -162,6 +163,21 @@ public sealed class WonderProductionTests : IDisposable
         Assert.Single(Squads());
         Assert.Equal(idle, IdleWorkers().Count);
         Assert.Contains("stands in no slot", game.Refused(Queue(Camp, Training)));
+    }
+
+    /// <summary>What an order paid is what its cancel pays back, however many orders come after it.</summary>
+    [Fact]
+    public void A_training_keeps_what_it_paid_while_the_next_is_queued()
+    {
+        Own(Camp);
+        game.Call(game.Activity(Camp, active: true, slot: 0));
+        game.Call(Queue(Camp, Training, workers: 1));
+        game.Call(Queue(Camp, Training));
+
+        Assert.Equal(
+            Wonder(Camp).Productions.Select(order => order.Id).Order(),
+            game.Read(call => call.State.All<OrderPayment>().Select(payment => payment.OrderId).Order().ToList())
+        );
     }
 
     [Theory]

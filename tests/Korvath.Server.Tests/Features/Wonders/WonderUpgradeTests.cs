@@ -463,7 +463,7 @@ public sealed class WonderUpgradeTests : IDisposable
     private static string Material(GameCall call) =>
         call.DefinitionOf(call.FindWonder(Hall)!).FirstMaterialDefinitionId;
 
-    private static void FillAll(ServerFixture player)
+    internal static void FillAll(ServerFixture player)
     {
         foreach (var crate in Crates(player))
             player.Call(Contribute(player, player.PlayerId, crate.Id, crate.CrateAmount));
@@ -487,7 +487,7 @@ public sealed class WonderUpgradeTests : IDisposable
 
     private static UUID IdleWorker(ServerFixture player) => IdleWorkers(player)[0];
 
-    private static NetworkCall Start(ServerFixture player, UUID[] workers) =>
+    internal static NetworkCall Start(ServerFixture player, UUID[] workers) =>
         RequestMapping.WonderStartUpgrade(
             new()
             {
