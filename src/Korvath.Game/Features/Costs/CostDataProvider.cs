@@ -18,9 +18,11 @@ public sealed class CostDataProvider(Lazy<List<ICostHandler>> allHandlers, IActi
     public long GetOwnedAmount(ICostVO cost, object? entity = null, string sourceId = "") =>
         this.HandlerOf(cost).GetOwnedAmount(cost, entity, sourceId);
 
+    /// <summary>Two lines of one cost are priced as one, as the server prices what they take together.</summary>
     public Dictionary<string, long> CalculateInvestedPremium(IEnumerable<ICostVO> givenCosts, object? entity = null) =>
         givenCosts
             .Where(cost => cost.CostId != ResourceAmounts.Premium)
+            .Summed()
             .ToDictionary(
                 cost => cost.CostId,
                 cost => Math.Abs(this.HandlerOf(cost).CalculatePremiumCost(cost, entity))

@@ -31,9 +31,11 @@ public sealed partial class ResourcesDataProvider
             : null;
     }
 
+    /// <summary>Two lines of one resource are bought as one, as the server prices what they take together.</summary>
     public Dictionary<string, long> CalculateInvestedPremium(IEnumerable<ResourceVO> buyResources) =>
         buyResources
             .Where(resource => resource.DefinitionId != ResourceAmounts.Premium)
+            .Summarized()
             .ToDictionary(
                 resource => resource.DefinitionId,
                 resource => Math.Abs(CalculateResourceBuy(resource, ResourceAmounts.Premium)?.Amount ?? 0)

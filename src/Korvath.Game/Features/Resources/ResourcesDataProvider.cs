@@ -53,9 +53,11 @@ public sealed partial class ResourcesDataProvider(
         Definition(definitionId).ResourceType != GoodType
         || players.GetOwnPlayer()?.PlayerSpecific.UnlockedGoods.Contains(definitionId) == true;
 
+    /// <summary>Two lines of one resource are weighed together against what the player holds, as the server pays them.</summary>
     public List<ResourceVO> GetMissingResources(IEnumerable<ResourceVO> resourceCosts) =>
         [
             .. resourceCosts
+                .Summarized()
                 .Where(cost => !HasNeededResource(cost))
                 .Select(cost => new ResourceVO(
                     cost.Definition,

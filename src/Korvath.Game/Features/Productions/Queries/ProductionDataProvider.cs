@@ -149,7 +149,7 @@ public sealed partial class ProductionDataProvider(
             .. model
                 .QueuedProductionsWithMissingCosts.SelectMany(production => production.NotDeductedCosts)
                 .Where(cost => cost.Amount != 0)
-                .GroupBy(cost => cost.CostId, (_, same) => same.Last().Copy(same.Sum(cost => cost.Amount))),
+                .Summed(),
         ];
 
     private Dictionary<ProductionVO, Dictionary<string, long>> PriceMissingCosts(ProductionModel model) =>
