@@ -661,27 +661,76 @@ public sealed class BattleScreenJourneys
         return shown;
     }
 
+    /// <summary>
+    /// A simulated wave that ended went back to its set-up at once, without a word of how it went: its result is shown,
+    /// with neither a heal nor a video to pay for a fight that the server never heard of, Try again starts afresh, and
+    /// the way back leaves without a report.
+    /// </summary>
     [Fact]
-    public void A_simulated_battle_tells_the_server_nothing_and_starts_again_when_it_is_over()
+    public void A_simulated_battle_shows_how_each_end_went_tells_the_server_nothing_and_starts_again_from_its_result()
     {
-        using var game = Journey.Start(Presets.BronzeAge, debugTools: true);
+        using var game = OutlawCamp.Start(debugTools: true);
+        game.Do(() =>
+            Korvath.Engine.Storage.Preferences.Current.SetString(
+                BattleSimulatorConstants.BattleDefinitionId,
+                Korvath.Server.World.Design.Battles.Battlefields.OutlawCamp
+            )
+        );
+        var army = Army(game);
+        var ended = game.Record<BattleMessages.BattleEnded>();
         var states = OpenTheSimulatorsSetUp(game);
         var battle = game.Get<IBattleDataProvider>();
         Assert.Equal(BattleModel.BattleTypes.BattleSimulator, battle.BattleType);
         var first = battle.BattleId;
-        foreach (var squad in game.Get<IUnitDataProvider>().GetUsableUnits().Where(squad => squad.Amount > 0))
-            game.Do(() => game.Get<IBattleService>().PlaceUnit(squad, requireFreeSpot: true));
-        game.Click("StartBattleButton");
-        game.WaitUntil(() => Entered(states, "BattleCombatState"));
-        game.Picture("battle-simulator-combat");
 
+        Fight(game, states);
+        game.Picture("battle-simulator-combat");
+        game.Run(0.5f);
+        WoundEverySquad(game);
+        game.WaitUntil(() => game.Sees("BattleResultPanel/RetryButton"), withinSeconds: 200);
+        game.Run(2);
+        game.Picture("battle-simulator-won");
+        Assert.Equal(BattleState.Won, battle.GetResult().State);
+        Assert.True(game.Sees("BattleResultPanel/Victory!"), "The won wave's result does not say so.");
+        Assert.True(game.Sees("BattleResultPanel/Next wave"), "The result does not show the wave that follows.");
+        Assert.NotEmpty(battle.GetDamagedPlayerSquads());
+        Assert.False(game.Sees("HealActionsContainer"), "The simulator's fallen are offered a paid heal.");
+        Assert.DoesNotContain(
+            game.Find("BattleResultPanel").GetAllInChildren<BattleResultUnitCardView>(),
+            card => card.HealSquadPresenter.Owner.IsActiveInHierarchy
+        );
+        Assert.False(game.Sees("BattleResultPanel/ConfirmButton"));
+        AssertStartsAgainUntold(game, states, ref first);
+
+        Fight(game, states);
         states.Clear();
         game.Click("PauseButton");
         game.Click("RetreatButton");
+        game.WaitUntil(() => game.Sees("BattleResultPanel/RetryButton"));
+        game.Run(2);
+        game.Picture("battle-simulator-retreated");
+        Assert.Equal("You retreated", game.TextOf("DefeatLabel"));
+        Assert.False(Entered(states, "BattleSetupState"), "The retreat went back to the set-up unseen.");
+        // The way back leaves the simulator for the city, as its set-up's does.
+        game.Press(Key.Escape);
+        game.WaitUntil(() => game.Sees("ButtonBuildmenu") && !game.Sees("BattleResultPanel"));
+
+        Assert.Empty(ended);
+        Assert.Equal(army, Army(game));
+        Assert.Empty(game.Server.Act(game.PlayerId, call => call.State.All<RunningBattleDTO>().ToList()));
+    }
+
+    /// <summary>Try again on a simulated battle's result sets up a battle of its own, still a simulated one.</summary>
+    private static void AssertStartsAgainUntold(Journey game, List<EnteringStateMessage> states, ref Guid before)
+    {
+        var battle = game.Get<IBattleDataProvider>();
+        states.Clear();
+        game.Click("BattleResultPanel/RetryButton");
         game.WaitUntil(() => Entered(states, "BattleSetupState") && game.Sees("StartBattleButton"));
         Assert.Equal(BattleModel.BattleTypes.BattleSimulator, battle.BattleType);
-        Assert.NotEqual(first, battle.BattleId);
-        Assert.Empty(game.Server.Act(game.PlayerId, call => call.State.All<RunningBattleDTO>().ToList()));
+        Assert.Equal(0, battle.CurrentWaveIndex);
+        Assert.NotEqual(before, battle.BattleId);
+        before = battle.BattleId;
     }
 
     [Fact]

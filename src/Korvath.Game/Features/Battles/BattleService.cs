@@ -67,10 +67,11 @@ public sealed partial class BattleService(
 
     public void PrepareNextBattleIfExistsOrClear()
     {
-        if (model.Result.State == BattleState.Won && battleData.HasNextWave)
-            PrepareNextWave();
-        else if (restartRequested)
+        // A retry starts again even after a won wave, as the simulator's does.
+        if (restartRequested)
             Restart();
+        else if (model.Result.State == BattleState.Won && battleData.HasNextWave)
+            PrepareNextWave();
         else
             ClearBattle();
     }
@@ -192,6 +193,18 @@ public sealed partial class BattleService(
                 !battleData.HasNextWave
             )
         );
+    }
+
+    public void EndSimulatedWave(BattleResult result)
+    {
+        if (model.BattleType != BattleModel.BattleTypes.BattleSimulator || model.Result.State != BattleState.Started)
+            return;
+
+        model.Result = result;
+        model.OwnUnitsFromLastWave = [.. battleData.GetAllUnits().Where(unit => !unit.Enemy && !unit.IsFakeUnit)];
+        // A won wave goes on with the next, as the result's way back leads; any other end leaves the simulator.
+        chartModel.StateAfterBattle =
+            result.State == BattleState.Won && battleData.HasNextWave ? GameStateEvents.EnterBattle : SourceGameState();
     }
 
     public void FinishBattle(DateTime finishAt)

@@ -66,6 +66,12 @@ public interface IBattleService
 
     void CompleteBattleWave(BattleResult result, TimeSpan battleDuration, DateTime endedAt);
 
+    /// <summary>
+    /// Ends a wave of the battle simulator on this device alone, for its result to be shown: the server never heard of
+    /// the battle, so nothing is booked, counted or reported.
+    /// </summary>
+    void EndSimulatedWave(BattleResult result);
+
     void FinishBattle(DateTime finishAt);
 
     void AddRunningBattle(RunningBattleVO battle);

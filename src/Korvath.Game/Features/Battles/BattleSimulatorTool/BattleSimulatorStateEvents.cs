@@ -3,7 +3,8 @@ using Korvath.Modules.StateCharts;
 namespace Korvath.Game.Features.Battles.BattleSimulatorTool;
 
 /// <summary>
-/// The simulator's own chart event: a chart that drives the simulator's set-up answers a restarted battle with it.
+/// The simulator's own chart event: a simulated wave that ends announces its restart, and the battle's chart shows the
+/// wave's result on it before the restart.
 /// </summary>
 public static class BattleSimulatorStateEvents
 {

@@ -359,8 +359,10 @@ public sealed class BattleSimulationController : IDisposable
                 break;
         }
 
+        // The simulator reports no wave: its result stands for the restart that the end announces.
         if (battleDataProvider.BattleType == BattleModel.BattleTypes.BattleSimulator)
         {
+            battleService.EndSimulatedWave(result);
             messageHubService.Publish(new BattleSimulatorMessages.BattleRestarted());
             return;
         }

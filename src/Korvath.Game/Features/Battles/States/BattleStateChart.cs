@@ -1,3 +1,4 @@
+using Korvath.Game.Features.Battles.BattleSimulatorTool;
 using Korvath.Game.Features.Battles.Simulation;
 using Korvath.Game.GameState;
 using Korvath.Game.GameState.Contexts;
@@ -62,6 +63,9 @@ public sealed class BattleStateChart(
         combat.Event(SwitchToTargetAbilityModeEvent).Target(targetAbility);
         pause.Event(SwitchToCombatModeEvent).Target(combat);
         pause.Event(SwitchToResultModeEvent).Target(result);
+        // A simulated battle ends without a report, and shows its result before it restarts.
+        combat.Event(BattleSimulatorStateEvents.SwitchToRestartedModeEvent).Target(result);
+        pause.Event(BattleSimulatorStateEvents.SwitchToRestartedModeEvent).Target(result);
         targetAbility.Event(SwitchToCombatModeEvent).Target(combat);
         return init.Transition().Target(resumes ? resume : setup);
     }

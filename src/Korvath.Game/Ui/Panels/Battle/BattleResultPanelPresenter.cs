@@ -95,6 +95,9 @@ public sealed partial class BattleResultPanelPresenter : UiPresenter
 
     public bool PlayerWon => battle.GetResult().State == BattleState.Won;
 
+    /// <summary>A battle of the simulator, of which the server knows nothing: its fallen are healed by its restart.</summary>
+    private bool IsSimulated => battle.BattleType == BattleModel.BattleTypes.BattleSimulator;
+
     /// <summary>The strength that the own and the enemy bar are heading for.</summary>
     public (float Own, float Enemy) ArmyStrength { get; private set; }
 
@@ -112,7 +115,7 @@ public sealed partial class BattleResultPanelPresenter : UiPresenter
         victoryAnimation.SetActive(false);
         defeatAnimation.SetActive(false);
         confirmButton.Clicked += Confirm;
-        confirmButton.Owner.SetActive(battle.BattleType != BattleModel.BattleTypes.BattleSimulator);
+        confirmButton.Owner.SetActive(!IsSimulated);
         hub.Subscribe<BattleMessages.UnitsHealed>(OnUnitsHealed, this);
         hub.Subscribe<VideoRewardMessages.PlacementsUpdated>(_ => UpdateHealActions(countSeenVideo: true), this);
         hub.Subscribe<VideoRewardMessages.RefreshPlacement>(_ => UpdateHealActions(), this);
@@ -153,7 +156,7 @@ public sealed partial class BattleResultPanelPresenter : UiPresenter
         foreach (var unit in own)
         {
             var card = ownCards!.Append();
-            card.SetData(unit);
+            card.SetData(unit, healable: !IsSimulated);
             ownUnitCards[unit.SquadId] = card;
         }
         foreach (var unit in enemies)
@@ -249,7 +252,7 @@ public sealed partial class BattleResultPanelPresenter : UiPresenter
         retryWithCostButton.Owner.SetActive(false);
         retryButton.ClearClickListeners();
         retryWithCostButton.ClearClickListeners();
-        if (PlayerWon && battle.BattleType != BattleModel.BattleTypes.BattleSimulator)
+        if (PlayerWon && !IsSimulated)
             return;
 
         if (battle.BattleType != BattleModel.BattleTypes.TreasureHunt)
@@ -279,7 +282,7 @@ public sealed partial class BattleResultPanelPresenter : UiPresenter
     /// <param name="countSeenVideo">Whether the video offered is counted as seen by the player.</param>
     private void UpdateHealActions(bool countSeenVideo = false)
     {
-        offerHealOption = battle.GetDamagedPlayerSquads().Count > 0 && !tutorials.IsTutorialRunning();
+        offerHealOption = battle.GetDamagedPlayerSquads().Count > 0 && !tutorials.IsTutorialRunning() && !IsSimulated;
         // Heal all stands beside a single wounded squad's card too: the card takes only squad pouches, and an item
         // that heals every squad is spent nowhere else.
         healAllButtonPremium.Owner.SetActive(offerHealOption);
@@ -344,6 +347,7 @@ public sealed partial class BattleResultPanelPresenter : UiPresenter
         var won = PlayerWon;
         if (
             tutorials.IsTutorialRunning()
+            || IsSimulated
             || (won && battle.HasNextWave)
             || (!won && battle.GetResult().LostReason == BattleLostReason.Retreated)
         )
@@ -377,7 +381,7 @@ public sealed partial class BattleResultPanelPresenter : UiPresenter
         foreach (var unit in message.HealedBattleUnits)
             if (ownUnitCards.TryGetValue(unit.SquadId, out var card))
             {
-                card.SetData(unit);
+                card.SetData(unit, healable: !IsSimulated);
                 card.ShowHealEffect();
             }
         UpdateHealActions();
@@ -395,7 +399,8 @@ public sealed partial class BattleResultPanelPresenter : UiPresenter
 
     private void Confirm()
     {
-        if (!(PlayerWon && battle.HasNextWave))
+        // The simulator's way back reports nothing: the server never heard of its battle.
+        if (!(PlayerWon && battle.HasNextWave) && !IsSimulated)
             battleService.FinishBattle(dateTime.UtcNow);
         if (battle.BattleType == BattleModel.BattleTypes.PlayerEncounters)
             gameChart.EnterContextAction = () =>
@@ -437,7 +442,7 @@ public sealed partial class BattleResultPanelPresenter : UiPresenter
     private void Retry()
     {
         // The simulator finishes and restarts its battle itself, telling the server nothing.
-        if (battle.BattleType == BattleModel.BattleTypes.BattleSimulator)
+        if (IsSimulated)
         {
             hub.Publish(new BattleSimulatorMessages.BattleRestarted());
             Close();

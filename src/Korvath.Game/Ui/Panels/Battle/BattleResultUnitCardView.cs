@@ -30,7 +30,8 @@ public sealed class BattleResultUnitCardView : UiBehaviour
 
     public BattleUnitHealOverlayPresenter HealSquadPresenter => healSquadPresenter;
 
-    public void SetData(BattleUnitVO battleUnit)
+    /// <param name="healable">Whether the player's fallen may be healed from the card.</param>
+    public void SetData(BattleUnitVO battleUnit, bool healable = true)
     {
         BattleUnit = battleUnit;
         Owner.Name = battleUnit.UnitDefinition.DefinitionId;
@@ -40,7 +41,7 @@ public sealed class BattleResultUnitCardView : UiBehaviour
             battleUnit.InitialSquadSize,
             battleUnit.Enemy
         );
-        var wounded = !battleUnit.Enemy && !battleUnit.IsFakeUnit && Casualties > 0;
+        var wounded = healable && !battleUnit.Enemy && !battleUnit.IsFakeUnit && Casualties > 0;
         healSquadPresenter.Owner.SetActive(wounded);
         if (wounded)
             healSquadPresenter.SetContainerActive(healSquadPresenter.SetData(battleUnit, null));

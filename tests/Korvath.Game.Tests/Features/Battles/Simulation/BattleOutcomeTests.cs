@@ -87,7 +87,9 @@ public sealed class BattleOutcomeTests
         battle.Run(1);
 
         Assert.Equal(1, restarts);
+        // Its end is shown, and reported nowhere.
         Assert.Null(battle.Service.Result);
+        Assert.Equal(BattleLostReason.TimeIsUp, battle.Service.SimulatedResult?.LostReason);
     }
 
     [Fact]

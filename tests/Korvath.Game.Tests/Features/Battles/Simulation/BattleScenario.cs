@@ -258,6 +258,7 @@ public sealed class BattleScenario : IDisposable
     ) : IBattleService
     {
         public BattleResult? Result { get; private set; }
+        public BattleResult? SimulatedResult { get; private set; }
         public TimeSpan Duration { get; private set; }
         public List<string> UsedCommanders { get; } = [];
 
@@ -292,6 +293,8 @@ public sealed class BattleScenario : IDisposable
         public void CancelBattle(bool cancelImmediately) => throw new NotSupportedException();
 
         public void StartBattle(DateTime startedAt, bool resumingExistingBattle) => throw new NotSupportedException();
+
+        public void EndSimulatedWave(BattleResult result) => SimulatedResult = result;
 
         public void FinishBattle(DateTime finishAt) => throw new NotSupportedException();
 
