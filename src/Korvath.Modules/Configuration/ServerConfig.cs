@@ -49,6 +49,13 @@ public static class ServerConfig
     public static string GetMasterUrlForMarketId(string marketId) =>
         ServerList.GetValueOrDefault(marketId)?.MasterUrl ?? "";
 
+    /// <summary>
+    /// The address that the game connects to for a market in this run: the local market's is wherever the local server
+    /// listens this time, when the game has started one.
+    /// </summary>
+    public static string GetMasterUrlInThisRun(ServerInfo server, string localServerUrl) =>
+        server.MarketId == LocalId && localServerUrl != "" ? localServerUrl : server.MasterUrl;
+
     public static bool IsProductionMarket(string marketId) =>
         ServerList.GetValueOrDefault(marketId)?.Group == LiveGroup;
 

@@ -1,14 +1,17 @@
 using Korvath.Engine.Drawing;
 using Korvath.Engine.Input;
 using Korvath.Engine.Ui;
+using Korvath.Game.Features.Links;
 using Korvath.Game.Features.Players;
 using Korvath.Game.Features.Worlds;
 using Korvath.Game.GameState;
 using Korvath.Game.Ui.Loading;
+using Korvath.Game.Ui.Widgets;
 using Korvath.Generated.Network;
 using Korvath.Generated.Protobuf;
 using Korvath.Modules.Account;
 using Korvath.Modules.Application;
+using Korvath.Modules.Configuration;
 using Korvath.Modules.ErrorReporting;
 using Korvath.Modules.Network;
 using Korvath.Modules.Timing;
@@ -336,6 +339,70 @@ public sealed class StartJourneys
         game.Click("Local");
         game.WaitUntilPlaying();
         game.Restart();
+
+        Assert.Equal(game.Server.Url, game.Get<NetworkModel>().SelectedServer.MasterUrl);
+    }
+
+    /// <summary>
+    /// Every market but the local one has an address that the game refuses to log in to without TLS: chosen, it ended in
+    /// a dialog whose reload failed the same way for ever.
+    /// </summary>
+    [Fact]
+    public void The_server_choice_greys_the_servers_that_this_computer_cannot_reach()
+    {
+        using var game = Journey.Launch(debugTools: true);
+
+        game.Find("ServerSelectionPopup");
+        Assert.True(
+            game.Sees(
+                "Greyed servers cannot be reached from this computer, which connects to another only over a secure connection."
+            )
+        );
+        var unreachable = ServerConfig.ServerList.Values.Where(server => server.MarketId != ServerConfig.LocalId);
+        Assert.All(
+            unreachable,
+            server => Assert.False(game.Find(server.ServerName).Require<DefaultButton>().Interactable)
+        );
+        Assert.False(game.Find("liveButton").Require<DefaultButton>().Interactable);
+        game.Click("Americas (AM)");
+        game.Run(3);
+
+        Assert.False(game.Sees("No connection"));
+        game.Click("Local");
+        game.WaitUntilPlaying();
+    }
+
+    [Fact]
+    public void A_server_that_cannot_be_reached_leads_back_to_the_choice_with_the_reason()
+    {
+        using var game = Journey.Launch(debugTools: true);
+        game.Expect("Portal Login received Unknown Error");
+        game.Calls.Drop("/");
+
+        game.Click("Local");
+        game.Find("Local cannot be reached. Check that it is running, or choose another server.");
+        game.Picture("boot-server-unreached");
+        game.Calls.Mend();
+        game.Click("Local");
+        game.WaitUntilPlaying();
+
+        Assert.Equal(game.Server.Url, game.Get<NetworkModel>().SelectedServer.MasterUrl);
+    }
+
+    /// <summary>The debug tools follow a friend's invitation into any market, even one that this computer refuses.</summary>
+    [Fact]
+    public void An_invitation_into_a_server_without_TLS_leads_to_the_choice_with_the_reason()
+    {
+        using var game = Journey.Launch(debugTools: true);
+        game.Expect("Refusing to connect to http://am.brindlewood.localhost without TLS");
+        game.Expect("Portal Login received Unknown Error");
+        game.Runtime.System<InvitationLink>().Link = "https://brindlewood.example/invite?token=am1-7-friend";
+
+        game.Find(
+            "Americas (AM) cannot be reached: it offers no secure connection, and this computer connects to another only over one. Choose another server."
+        );
+        game.Click("Local");
+        game.WaitUntilPlaying();
 
         Assert.Equal(game.Server.Url, game.Get<NetworkModel>().SelectedServer.MasterUrl);
     }

@@ -27,6 +27,9 @@ public abstract class AServerSelectionState : AActivityStateChartState
 
     protected abstract void OnServerSelectionResult(ServerSelectionResultMessage message);
 
+    /// <summary>Whether the command line named the server, which no choice then overrides.</summary>
+    protected bool IsServerFromEnv => dotEnvConfig.MasterServerURL != "";
+
     protected bool HasEnvMasterServer(out string url)
     {
         if (!Found(dotEnvConfig.MasterServerURL, out url))
@@ -42,13 +45,14 @@ public abstract class AServerSelectionState : AActivityStateChartState
         return url != "";
     }
 
-    protected void ShowServerSelection()
+    /// <param name="unreached">Why the choice is asked again: the server chosen before could not be reached.</param>
+    protected void ShowServerSelection(string? unreached = null)
     {
         MessageHubService.Subscribe<ServerSelectionResultMessage>(OnServerSelectionResult);
         UIService.OpenUi(
             UiViews.PopupsCatalogue.ServerSelectionPopup,
             UiLayers.PopupsForeground,
-            new ServerSelectionUiData([.. ServerConfig.ServerList.Values])
+            new ServerSelectionUiData([.. ServerConfig.ServerList.Values], unreached)
         );
     }
 

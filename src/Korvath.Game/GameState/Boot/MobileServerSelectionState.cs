@@ -20,7 +20,13 @@ public sealed class MobileServerSelectionState(
 {
     protected override void OnDoActivity()
     {
-        if (
+        var choice = runtime.System<ServerChoice>();
+        var unreached = choice.Unreached;
+        choice.Unreached = null;
+        choice.CanChooseAgain = ApplicationHelper.HasDebugToolsEnabled() && !IsServerFromEnv;
+        if (unreached is not null && choice.CanChooseAgain)
+            ShowServerSelection(unreached);
+        else if (
             HasRecoverToken(out var url)
             || HasEnvMasterServer(out url)
             || HasLastUsedServer(out url)

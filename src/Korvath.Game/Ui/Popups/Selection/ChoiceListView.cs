@@ -24,13 +24,15 @@ public sealed class ChoiceListView : UiComponent
         Owner.SetAsLastSibling();
     }
 
-    public void Add(string name, string label, Action onClick)
+    /// <param name="reachable">Whether the choice can be made from here; one that cannot is shown greyed and does nothing.</param>
+    public void Add(string name, string label, Action onClick, bool reachable = true)
     {
         var button = (buttons ??= new ComponentPool<DefaultButton>(choiceButton)).GetPooledObject();
         button.Owner.Name = name;
         button.Owner.SetAsLastSibling();
         button.GetInChildren<Text>(includeInactive: true)!.Value = label;
         button.ClearClickListeners();
+        button.SetInteractable(reachable);
         button.Clicked += onClick;
     }
 

@@ -9,6 +9,11 @@ public sealed partial class ServerSelectionPopupPresenter
 {
     private const string CheckmarkName = "Checkmark";
 
+    /// <summary>How faint a choice stands while it does not apply.</summary>
+    private const float DisabledAlpha = 0.45f;
+
+    private Text unreachedText = null!;
+
     private ChoiceListView serverGroupInstance = null!;
     private SceneObject presetGroupInstance = null!;
     private DefaultButton presetButtonInstance = null!,
@@ -23,6 +28,7 @@ public sealed partial class ServerSelectionPopupPresenter
     protected override Element Layout() =>
         Panel(
             Header("Base.ServerSelectionPopup.Header"),
+            Body(out unreachedText).Toned(Tone.Bad).Hidden(),
             Columns(
                 Checkbox(out newAccountToggle, Label("Base.ServerSelectionPopup.NewAccount")),
                 Checkbox(out usePresetToggle, Label("Base.ServerSelectionPopup.UsePreset")),
@@ -46,6 +52,7 @@ public sealed partial class ServerSelectionPopupPresenter
                     .Ref(out presetGroupInstance),
                 Columns(Prototype(out serverGroupInstance))
             ),
+            Caption("Base.ServerSelectionPopup.Reach"),
             Row(
                 Link(out privacyPolicyButton, "Base.ServerSelectionPopup.Privacy"),
                 Spacer(),

@@ -8,13 +8,15 @@ using Korvath.Game.Ui.Widgets;
 using Korvath.Modules.Account;
 using Korvath.Modules.Configuration;
 using Korvath.Modules.Network;
+using Korvath.Modules.Network.Http;
 using Korvath.Modules.ObfuscateData;
 using Korvath.Modules.Pools;
 using Korvath.Modules.SingleSignOn;
 
 namespace Korvath.Game.Ui.Popups.Selection;
 
-public sealed record ServerSelectionUiData(IReadOnlyList<ServerInfo> ServerData) : IUiData;
+/// <param name="Unreached">Why the choice is asked again: the server chosen before could not be reached.</param>
+public sealed record ServerSelectionUiData(IReadOnlyList<ServerInfo> ServerData, string? Unreached = null) : IUiData;
 
 /// <param name="MasterUrl">Null for the live choice.</param>
 public sealed record ServerSelectionResultMessage(string? MasterUrl, bool UseLiveSelection) : IMessage;
@@ -56,7 +58,8 @@ public sealed partial class ServerSelectionPopupPresenter : AnimatedUiPresenter<
         showDevLocaToggle.ValueChanged += isOn =>
             settings.DebugSettings = settings.DebugSettings with { ShowLocaFromDevJsont = isOn };
 
-        (usePresetToggle.IsOn, usePresetToggle.Interactable) = (true, false);
+        usePresetToggle.IsOn = true;
+        SetPresetToggleInteractable(false);
         usePresetToggle.ValueChanged += _ => UpdatePresetBox();
         newAccountToggle.ValueChanged += OnNewAccountChanged;
         foreach (var preset in PlayerInitConstants.All.Order(StringComparer.Ordinal))
@@ -66,6 +69,11 @@ public sealed partial class ServerSelectionPopupPresenter : AnimatedUiPresenter<
 
     protected override void OnSetInitialData()
     {
+        unreachedText.Value = UiData.Unreached ?? "";
+        unreachedText.Owner.SetActive(UiData.Unreached is not null);
+        liveButton.SetInteractable(
+            UiData.ServerData.Any(server => server.Group == ServerConfig.LiveGroup && CanReach(server))
+        );
         groups.ReturnAllPooledObjects();
         foreach (
             var run in UiData
@@ -76,8 +84,27 @@ public sealed partial class ServerSelectionPopupPresenter : AnimatedUiPresenter<
             var box = groups.GetPooledObject();
             box.Reset(run[0].Group);
             foreach (var server in run)
-                box.Add(server.ServerName, server.ServerName, () => OnServerButtonClicked(server));
+                box.Add(
+                    server.ServerName,
+                    server.ServerName,
+                    () => OnServerButtonClicked(server),
+                    reachable: CanReach(server)
+                );
         }
+    }
+
+    /// <summary>
+    /// The game connects to another computer only under TLS, so a market whose address it would refuse is shown as out of
+    /// reach rather than chosen to end in a dialog that no reload mends.
+    /// </summary>
+    private bool CanReach(ServerInfo server) =>
+        SecureAddress.IsSecure(ServerConfig.GetMasterUrlInThisRun(server, config.LocalServerUrl));
+
+    /// <summary>The preset applies only to a new account: until one is asked for, its box is ticked but greyed.</summary>
+    private void SetPresetToggleInteractable(bool interactable)
+    {
+        usePresetToggle.Interactable = interactable;
+        usePresetToggle.Owner.GetOrAdd<FadeGroup>().Alpha = interactable ? 1 : DisabledAlpha;
     }
 
     private void AddPresetButton(string preset)
@@ -101,7 +128,7 @@ public sealed partial class ServerSelectionPopupPresenter : AnimatedUiPresenter<
 
     private void OnNewAccountChanged(bool isOn)
     {
-        usePresetToggle.Interactable = isOn;
+        SetPresetToggleInteractable(isOn);
         disableSsoToggle.IsOn |= isOn;
         UpdatePresetBox();
     }
