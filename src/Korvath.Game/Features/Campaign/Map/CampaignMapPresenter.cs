@@ -174,6 +174,18 @@ public sealed class CampaignMapPresenter : Component
         clouds.SetClearedRegions(scouted, scoutable);
     }
 
+    /// <summary>
+    /// Draws the map as it stands and looks at a region, for a screen that opens over the map before it has been shown,
+    /// as a negotiation resumed at the start does; the presenters take no part in the map until it is shown.
+    /// </summary>
+    public void ShowBehind(RegionDefinition region)
+    {
+        regionPresenter.PaintRegions();
+        UpdateContinentClouds();
+        if (regionPresenter.GetRegionView(region.DefinitionId) is { } view)
+            CenterOnRegion(view, allowDragging: true);
+    }
+
     public void ExitCampaignMap() => hub.Publish(new GameStateMessages.ChangeStateMessage(GameStateEvents.EnterCity));
 
     public void ExitRegion()

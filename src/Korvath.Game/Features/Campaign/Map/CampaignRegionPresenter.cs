@@ -104,9 +104,26 @@ public sealed class CampaignRegionPresenter : Component
         hub.Subscribe<CampaignMessages.MapModeChanged>(OnMapModeChanged, this);
         // Made once the map has loaded: the overlays face the map's camera.
         regionOverlayViewPool ??= new(container, Template.Of<RegionOverlayView>(), Owner, MinimumOverlays);
-        regionViews = scene.CampaignMap?.Owner.GetAllInChildren<RegionView>(includeInactive: true) ?? [];
+        FindRegionViews();
         UpdateForSelectedContinent();
     }
+
+    /// <summary>
+    /// Colours the regions of the selected continent as they stand, without overlays and without taking part in the
+    /// map, for a screen that opens over a map that has not been shown yet.
+    /// </summary>
+    public void PaintRegions()
+    {
+        FindRegionViews();
+        if (data.SelectedContinent is not { } continent)
+            return;
+        foreach (var definition in data.GetRegionDefinitions(continent))
+            if (regionViews.Find(view => view.Id == definition.DefinitionId) is { } view)
+                UpdateRegionViewState(view, data.GetRegion(definition));
+    }
+
+    private void FindRegionViews() =>
+        regionViews = scene.CampaignMap?.Owner.GetAllInChildren<RegionView>(includeInactive: true) ?? [];
 
     protected override void OnDisabled() => hub.UnsubscribeAll(this);
 
@@ -138,7 +155,7 @@ public sealed class CampaignRegionPresenter : Component
                 continue;
             var region = data.GetRegion(definition);
             var state = region?.State ?? RegionState.Locked;
-            UpdateRegionViewState(view, state, region is not null && data.ArePartsAcquired(region));
+            UpdateRegionViewState(view, region);
 
             var overlay = regionOverlayViewPool!.GetPooledObject();
             overlay.SetData(definition.DefinitionId, view.TextAnchor, view.IconAnchor);
@@ -182,6 +199,13 @@ public sealed class CampaignRegionPresenter : Component
             overlay.ShowBadge(animate: true);
         }
     }
+
+    private void UpdateRegionViewState(RegionView view, RegionVO? region) =>
+        UpdateRegionViewState(
+            view,
+            region?.State ?? RegionState.Locked,
+            region is not null && data.ArePartsAcquired(region)
+        );
 
     private void UpdateRegionViewState(RegionView view, RegionState state, bool arePartsAcquired)
     {

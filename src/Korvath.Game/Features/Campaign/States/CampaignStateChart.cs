@@ -1,4 +1,5 @@
 using Korvath.Game.Features.Battles;
+using Korvath.Game.Features.Campaign.Map;
 using Korvath.Game.Features.Cities;
 using Korvath.Game.Features.City.States;
 using Korvath.Game.Features.Negotiations;
@@ -18,7 +19,8 @@ public sealed class CampaignStateChart(
     StateFactory states,
     INegotiationGameDataProvider negotiations,
     ICampaignService campaign,
-    IUiService ui
+    IUiService ui,
+    Lazy<CampaignMapPresenter> map
 ) : ContextStateChart
 {
     protected override void OnInitialize() =>
@@ -70,7 +72,10 @@ public sealed class CampaignStateChart(
 
     private void SelectNegotiatedRegion()
     {
-        if (negotiations.GetActiveGame()?.Location is CampaignNegotiationLocationVO location)
-            campaign.SelectRegion(location.RegionDefinition, location.PartComponentId);
+        if (negotiations.GetActiveGame()?.Location is not CampaignNegotiationLocationVO location)
+            return;
+        campaign.SelectRegion(location.RegionDefinition, location.PartComponentId);
+        // The map has not been shown: without this it would stand behind the negotiation under its clouds, uncoloured.
+        map.Value.ShowBehind(location.RegionDefinition);
     }
 }
