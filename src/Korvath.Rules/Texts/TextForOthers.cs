@@ -187,7 +187,8 @@ public static partial class TextForOthers
     /// read in both cases, so that capitals that pass for Latin ones, small letters that do, and "rn" for "m" all
     /// count, folded in width, each letter with a stroke, bar or slash across it read as the letter beneath, each small
     /// capital or letter in a filled circle or square read as the plain letter, a dot over an i or a j read as its
-    /// own, without format characters and blanks. Each of the two strings is one way of reading it.
+    /// own, without format characters and blanks. Each of the strings is one way of reading it, and two names are one
+    /// where any of their readings are.
     /// </summary>
     public static IReadOnlyList<string> Skeletons(string name) => Skeletons(name, keepSpaces: false);
 
@@ -304,23 +305,50 @@ public static partial class TextForOthers
     }
 
     /// <summary>
-    /// One reading of the text for each case, since a capital can pass for a letter whose small form passes for
-    /// nothing: read in capitals, then in small letters. Each reading folds width and compatibility forms, turns each
-    /// look-alike into what it is read as, and goes round again until nothing changes.
+    /// The readings of the text in each case, since a capital can pass for a letter whose small form passes for
+    /// nothing, and a letter for one whose capital is another's: read in capitals, in small letters, and as typed, each
+    /// character by its own entry, then in capitals and in small letters. Each reading folds width and compatibility
+    /// forms, turns each look-alike into what it is read as, and goes round again until nothing changes.
     /// </summary>
     private static string[] Skeletons(string text, bool keepSpaces)
     {
         // Half of a character reads as the sign of one that is missing.
         var whole = text.AsSpan().ContainsAnyInRange('\uD800', '\uDFFF') ? string.Concat(text.EnumerateRunes()) : text;
-        return [Fold(whole, upper: true, keepSpaces), Fold(whole, upper: false, keepSpaces)];
+        var upper = Fold(whole, Casing.Upper, keepSpaces);
+        var lower = Fold(whole, Casing.Lower, keepSpaces);
+        // A text without look-alikes as typed reads in either case as it does cased first.
+        if (!HasLookAlikes(whole.Normalize(NormalizationForm.FormKD)))
+            return [upper, lower, upper, lower];
+        var typed = Fold(whole, Casing.AsTyped, keepSpaces);
+        return [upper, lower, Fold(typed, Casing.Upper, keepSpaces), Fold(typed, Casing.Lower, keepSpaces)];
     }
 
-    private static string Fold(string text, bool upper, bool keepSpaces)
+    private static bool HasLookAlikes(string text)
+    {
+        foreach (var rune in text.EnumerateRunes())
+            if (UnicodeTables.ReadingOf(rune.Value) is not null)
+                return true;
+        return false;
+    }
+
+    private enum Casing
+    {
+        AsTyped,
+        Upper,
+        Lower,
+    }
+
+    private static string Fold(string text, Casing casing, bool keepSpaces)
     {
         var current = text;
         for (var round = 0; round < 8; round++)
         {
-            var cased = upper ? current.ToUpperInvariant() : current.ToLowerInvariant();
+            var cased = casing switch
+            {
+                Casing.Upper => current.ToUpperInvariant(),
+                Casing.Lower => current.ToLowerInvariant(),
+                _ => current,
+            };
             var next = ReadAs(cased.Normalize(NormalizationForm.FormKD), keepSpaces).Normalize(NormalizationForm.FormD);
             if (next == current)
                 break;

@@ -146,6 +146,12 @@ public sealed class TextForOthersTests
     [InlineData("Mira", "\U0001F17C\U0001F178\U0001F181\U0001F170", true)] // capitals in filled squares
     [InlineData("Mira", "Mi\u0307ra", true)] // an i with a dot over its own
     [InlineData("Mira", "M\u0131\u0307ra", true)] // a dotless i under a dot
+    // A Cyrillic capital M and small o, d and a, whose capitals and small letters are read apart as other letters
+    [InlineData("Moda", "\u041C\u043E\u0501\u0430", true)]
+    [InlineData("MODA", "\u041C\u043E\u0501\u0430", true)]
+    [InlineData("moda", "\u041C\u043E\u0501\u0430", true)]
+    [InlineData("Moda Hope", "\u041C\u043E\u0501\u0430 \u04BA\u043E\u0440\u0435", true)]
+    [InlineData("Moda", "Мода", false)] // the Russian word, its д no d
     [InlineData("Mira", "Míra", false)]
     [InlineData("Søren", "Sóren", false)] // an accent is no stroke
     [InlineData("Hearth", "Heart", false)]

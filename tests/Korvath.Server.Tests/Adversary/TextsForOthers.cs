@@ -105,15 +105,18 @@ public sealed class TextsForOthers : IDisposable
     [InlineData("HE\u023ARTH AND HOME")]
     [InlineData("Hearth an\u0111 Home")] // a d with a stroke
     [InlineData("\u0126earth and Home")]
-    public void A_copy_of_a_taken_alliance_name_is_refused(string copy)
+    // All of it Cyrillic, a d whose capital passes for nothing and an m whose small form passes for another letter
+    [InlineData("\u041C\u043E\u0501\u0430 \u04BA\u043E\u0440\u0435", "Moda Hope")]
+    public void A_copy_of_a_taken_alliance_name_is_refused(string copy, string taken = Taken)
     {
+        liar.Game.Arrange(call => call.AllAlliances().Single(alliance => alliance.Id == this.alliance).Name = taken);
         var before = liar.SavedRows();
 
         var reason = outsider.Refused(AllianceGame.Create(copy));
 
         Assert.Equal(before, liar.SavedRows());
 
-        Assert.Matches("already|U\\+200B|one script", reason);
+        Assert.Matches(taken == Taken ? "already|U\\+200B|one script" : "already", reason);
     }
 
     [Theory]
@@ -321,11 +324,9 @@ public sealed class TextsForOthers : IDisposable
         Assert.NotEqual(name, liar.Game.Read(call => call.Player.DisplayName));
         var before = liar.SavedRows();
 
-        var answer = liar
-            .Game.Call(RequestMapping.PlayerDisplayName(new() { NewName = name }))
-            .One<ChangeDisplayNameResponse>();
+        var answer = Renamed(name);
 
-        Assert.Equal((false, PlayerNameError.TemporaryUnavailable), (answer.IsValid, answer.Errors.Single()));
+        AssertRefused(answer, name, PlayerNameError.TemporaryUnavailable);
         Assert.Equal(before, liar.SavedRows());
         var own = liar.Game.Read(call => call.Player.DisplayName);
         Assert.True(
@@ -335,21 +336,27 @@ public sealed class TextsForOthers : IDisposable
         );
     }
 
-    /// <summary>A name in small capitals, or with a dot over its i, is the name that another player goes by.</summary>
+    /// <summary>
+    /// A name in small capitals, with a dot over its i, or in letters that pass for its own only as they are typed, is
+    /// the name that another player goes by.
+    /// </summary>
     [Theory]
     [InlineData("ᴍɪʀᴀ")]
     [InlineData("Mi\u0307ra")]
     [InlineData("M\u0131\u0307ra")] // a dotless i under a dot
-    public void A_copy_of_a_player_s_name_in_other_letter_forms_is_refused_and_kept_nowhere(string copy)
+    // All of it Cyrillic, a d whose capital passes for nothing and an m whose small form passes for another letter
+    [InlineData("\u041C\u043E\u0501\u0430", "Moda")]
+    public void A_copy_of_a_player_s_name_in_other_letter_forms_is_refused_and_kept_nowhere(
+        string copy,
+        string taken = "Mira"
+    )
     {
-        member.Arrange(call => call.Player.DisplayName = "Mira");
+        member.Arrange(call => call.Player.DisplayName = taken);
         var before = liar.SavedRows();
 
-        var answer = liar
-            .Game.Call(RequestMapping.PlayerDisplayName(new() { NewName = copy }))
-            .One<ChangeDisplayNameResponse>();
+        var answer = Renamed(copy);
 
-        Assert.Equal((false, PlayerNameError.TemporaryUnavailable), (answer.IsValid, answer.Errors.Single()));
+        AssertRefused(answer, copy, PlayerNameError.TemporaryUnavailable);
         Assert.Equal(before, liar.SavedRows());
     }
 
@@ -439,12 +446,21 @@ public sealed class TextsForOthers : IDisposable
     {
         var before = liar.SavedRows();
 
-        var answer = liar
-            .Game.Call(RequestMapping.PlayerDisplayName(new() { NewName = "Mira" + RightToLeft + "lA" }))
-            .One<ChangeDisplayNameResponse>();
+        const string name = "Mira" + RightToLeft + "lA";
+        var answer = Renamed(name);
 
-        Assert.Equal((false, PlayerNameError.NotAllowedChars), (answer.IsValid, answer.Errors.Single()));
+        AssertRefused(answer, name, PlayerNameError.NotAllowedChars);
         Assert.Equal(before, liar.SavedRows());
+    }
+
+    private ChangeDisplayNameResponse Renamed(string name) =>
+        liar.Game.Call(RequestMapping.PlayerDisplayName(new() { NewName = name })).One<ChangeDisplayNameResponse>();
+
+    /// <summary>A rename refused for the one reason, or a failure that says the name was taken.</summary>
+    private static void AssertRefused(ChangeDisplayNameResponse answer, string name, PlayerNameError why)
+    {
+        Assert.False(answer.IsValid, $"\"{name}\" was taken as the player's name.");
+        Assert.Equal([why], answer.Errors);
     }
 
     /// <summary>The restarted server listens on another port, which a new start-up names.</summary>
