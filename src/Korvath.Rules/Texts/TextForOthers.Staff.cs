@@ -14,8 +14,8 @@ public static partial class TextForOthers
     /// What the game's staff are called, in each language of the game, in their forms for a man and for a woman; a
     /// long one takes its endings of number and case too ("Moderatoren", "администраторы"), and each word of one the
     /// ending of its plural ("Game Masters", "админы", "гейм-мастера"), where that is not a word of its own. Japanese, Chinese and
-    /// Korean, which write no spaces between words, are read within a run of letters. A short title, "Mod" or "GM", is
-    /// read only as a word of its own.
+    /// Korean, which write no spaces between words, are read within a run of letters. A short title, "Mod", "Modo",
+    /// "Модер" or "GM", is read only as a word of its own.
     /// </summary>
     private static readonly string[] StaffTitles =
     [
@@ -53,6 +53,7 @@ public static partial class TextForOthers
         "administradora",
         "moderador",
         "moderadora",
+        "modo",
         "director de juego",
         "soporte técnico",
         "atención al cliente",
@@ -119,6 +120,8 @@ public static partial class TextForOthers
         "администрация",
         "модератор",
         "сисадмин",
+        "модер",
+        "мод",
         "гейм-мастер",
         "техподдержка",
         "служба поддержки",
@@ -221,6 +224,77 @@ public static partial class TextForOthers
         "工作人员",
     ];
 
+    /// <summary>
+    /// The words beside the game's name that speak for its staff even where they stand alone as a name ("Support",
+    /// "Staff", "Official"), which take the endings of their plurals.
+    /// </summary>
+    private static readonly string[] StaffAlone =
+    [
+        // English
+        "staff",
+        "official",
+        "support",
+        // Czech
+        "oficiální",
+        "podpora",
+        // German
+        "offiziell",
+        // Spanish
+        "oficial",
+        "soporte",
+        // French
+        "officiel",
+        "officielle",
+        // Hungarian
+        "hivatalos",
+        "támogatás",
+        // Italian
+        "ufficiale",
+        "supporto",
+        "assistenza",
+        // Japanese
+        "公式",
+        "スタッフ",
+        "サポート",
+        // Korean
+        "공식",
+        "스태프",
+        // Dutch
+        "officieel",
+        "ondersteuning",
+        // Polish
+        "oficjalny",
+        "oficjalne",
+        "wsparcie",
+        // Portuguese
+        "suporte",
+        // Russian
+        "официальный",
+        "поддержка",
+        "персонал",
+        // Chinese
+        "官方",
+        "工作人員",
+        "工作人员",
+    ];
+
+    /// <summary>The small words that may join a word for the game's team to the game's name after it ("Team of Brindlewood").</summary>
+    private static readonly string[] BeforeGameName =
+    [
+        "of",
+        "from",
+        "at",
+        "for",
+        "de",
+        "du",
+        "del",
+        "di",
+        "da",
+        "do",
+        "von",
+        "van",
+    ];
+
     /// <summary>Letters that a title's own endings may add: a few, after a title long enough to take them.</summary>
     private const int LongTitle = 7;
 
@@ -247,7 +321,13 @@ public static partial class TextForOthers
     /// </summary>
     private static readonly Lazy<SearchValues<string>> StaffClues = new(() =>
         SearchValues.Create(
-            [.. StaffTitles.Append(GameName).SelectMany(phrase => WordReadings(phrase.Split(' ', '-')[0])).Distinct()],
+            [
+                .. StaffTitles
+                    .Concat(StaffAlone)
+                    .Append(GameName)
+                    .SelectMany(phrase => WordReadings(phrase.Split(' ', '-')[0]))
+                    .Distinct(),
+            ],
             StringComparison.Ordinal
         )
     );
@@ -273,8 +353,9 @@ public static partial class TextForOthers
     /// in any letters that pass for its own: read as it stands, and read with its words apart, since a digit or a
     /// sign beside a title ("Admin1", "Mira|Admin") folds into a letter of its own, and a capital begins a word after
     /// a small letter ("GameAdmin") or before one ("xXAdminXx"). A run of capitals before small letters may be a word
-    /// ("ADMINmira"), digits and signs that stand for letters may spell a whole word of a title ("Moder4tor"), and
-    /// letters that stand alone in a row may spell it out ("A.D.M.I.N").
+    /// ("ADMINmira"), digits and signs that stand for letters may spell a whole word of a title ("Moder4tor", "Adm!n"),
+    /// letters that stand alone in a row may spell it out ("A.D.M.I.N"), and two words side by side may be the two
+    /// pieces of one ("Ad min", "Sys-op", "Brindle wood Team").
     /// </summary>
     public static bool PosesAsStaff(string name)
     {
@@ -294,24 +375,44 @@ public static partial class TextForOthers
         return readings
             .SelectMany(reading => Skeletons(reading, keepSpaces: true))
             .Select(WithoutMarks)
+            .Distinct()
+            .SelectMany(WithPiecesJoined)
             .Any(skeleton => skeleton.AsSpan().ContainsAny(StaffClues.Value) && StaffWords.Value.IsMatch(skeleton));
     }
 
+    /// <summary>A reading, then the reading with each two words side by side joined into one.</summary>
+    private static IEnumerable<string> WithPiecesJoined(string reading)
+    {
+        yield return reading;
+        for (var space = reading.IndexOf(' '); space >= 0; space = reading.IndexOf(' ', space + 1))
+            yield return reading.Remove(space, 1);
+    }
+
     /// <summary>
-    /// A title alone; the game's name before or after a word that speaks for it, a space between them or none. A
-    /// word of a script written without spaces stands anywhere within a run of letters.
+    /// A title alone; a word that speaks for the staff as the whole name; the game's name before or after a word that
+    /// speaks for it, a space between them or none, or a small word after it. A word of a script written without
+    /// spaces stands anywhere within a run of letters.
     /// </summary>
     private static string StaffPattern()
     {
         var (titles, titlesWithin) = Alternatives(StaffTitles);
         var (words, wordsWithin) = Alternatives(BesideGameName);
+        var alone = string.Join(
+            '|',
+            StaffAlone
+                .SelectMany(word => Readings(word, endings: true, plurals: true))
+                .Distinct()
+                .Order(StringComparer.Ordinal)
+        );
         var game = string.Join('|', Readings(GameName, endings: false).Distinct());
+        var links = string.Join('|', BeforeGameName.SelectMany(link => Readings(link, endings: false)).Distinct());
         return string.Join(
             '|',
             $"{NoLetterBefore}(?:{titles}){NoLetterAfter}",
             $"(?:{titlesWithin})",
+            $"^(?:{alone})$",
             $"{NoLetterBefore}(?:{game}) ?(?:{words}){NoLetterAfter}",
-            $"{NoLetterBefore}(?:{words}) ?(?:{game}){NoLetterAfter}",
+            $"{NoLetterBefore}(?:{words}) ?(?:(?:{links}) )?(?:{game}){NoLetterAfter}",
             $"{NoLetterBefore}(?:{game}) ?(?:{wordsWithin})",
             $"(?:{wordsWithin}) ?(?:{game}){NoLetterAfter}"
         );
@@ -338,20 +439,21 @@ public static partial class TextForOthers
     }
 
     /// <summary>
-    /// A phrase in each of its two readings as a pattern, its words parted by a space or by none; with its endings,
-    /// each word may take the ending of its plural, and a long last word a few letters of its own endings.
+    /// A phrase in each of its readings as a pattern, its words parted by a space or by none; with its endings, each
+    /// word may take the ending of its plural, and a long last word a few letters of its own endings unless only its
+    /// plural is asked for.
     /// </summary>
-    private static IEnumerable<string> Readings(string phrase, bool endings)
+    private static IEnumerable<string> Readings(string phrase, bool endings, bool plurals = false)
     {
         var words = phrase.Split(' ', '-');
         var readings = words.Select(WordReadings).ToArray();
-        for (var reading = 0; reading < 2; reading++)
+        for (var reading = 0; reading < readings[0].Length; reading++)
             yield return string.Join(
                 " ?",
                 words.Select(
                     (word, index) =>
                         Regex.Escape(readings[index][reading])
-                        + (endings ? Ending(word, reading, last: index == words.Length - 1) : "")
+                        + (endings ? Ending(word, reading, last: index == words.Length - 1 && !plurals) : "")
                 )
             );
     }
@@ -365,7 +467,7 @@ public static partial class TextForOthers
         return $"(?:{string.Join('|', plurals.Select(plural => Regex.Escape(WordReadings(plural)[reading])))})?";
     }
 
-    /// <summary>A word in each of its two readings, without marks.</summary>
+    /// <summary>A word in each of its readings, without marks.</summary>
     private static string[] WordReadings(string word) => [.. Skeletons(word, keepSpaces: true).Select(WithoutMarks)];
 
     /// <summary>
@@ -394,12 +496,13 @@ public static partial class TextForOthers
         return spelled ? string.Join(' ', read) : null;
     }
 
-    /// <summary>The letter that a digit or a sign stands for in a word, as "4dmin" or "Moder4tor" write it.</summary>
+    /// <summary>The letter that a digit or a sign stands for in a word, as "4dmin", "Moder4tor" or "Adm!n" write it.</summary>
     private static char? LetterFor(Rune rune) =>
         rune.Value switch
         {
             '4' or '@' => 'a',
-            '1' => 'i',
+            '1' or '!' or '¡' or '|' => 'i',
+            '∂' => 'd',
             '0' => 'o',
             '3' => 'e',
             '5' => 's',

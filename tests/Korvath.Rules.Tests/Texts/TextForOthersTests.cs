@@ -263,6 +263,34 @@ public sealed class TextForOthersTests
     [InlineData("Supportive Friends", false)]
     [InlineData("Modest Masters", false)]
     [InlineData("Personal Best", false)]
+    [InlineData("Modo", true)] // the short titles of the other languages
+    [InlineData("Modos", true)]
+    [InlineData("Модер", true)]
+    [InlineData("Мод", true)]
+    [InlineData("\u041C\u043E\u0501", true)] // a Cyrillic d
+    [InlineData("Support", true)] // a word for the staff standing alone
+    [InlineData("Staff", true)]
+    [InlineData("Official", true)]
+    [InlineData("Поддержка", true)]
+    [InlineData("Ad min", true)] // a title in two pieces
+    [InlineData("Adm in", true)]
+    [InlineData("Ad-min", true)]
+    [InlineData("Adm.in", true)]
+    [InlineData("Sys op", true)]
+    [InlineData("Brindle wood Team", true)]
+    [InlineData("Team of Brindlewood", true)]
+    [InlineData("Adm!n", true)] // signs for letters
+    [InlineData("4dm!n", true)]
+    [InlineData("Adm¡n", true)]
+    [InlineData("Mø∂", true)]
+    [InlineData("Modem", false)]
+    [InlineData("Модерн", false)]
+    [InlineData("Supporters of the Vine", false)]
+    [InlineData("Staff and Stone", false)]
+    [InlineData("Bad Minton", false)]
+    [InlineData("Team of Rivals", false)]
+    [InlineData("Adm!ral", false)]
+    [InlineData("Hello!", false)]
     [InlineData("管理の森", false)]
     [InlineData("東京の桜", false)]
     public void A_name_that_reads_as_a_staff_title_poses_as_staff(string name, bool poses) =>

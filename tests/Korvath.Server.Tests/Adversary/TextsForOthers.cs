@@ -279,6 +279,25 @@ public sealed class TextsForOthers : IDisposable
     [InlineData("4dmin")] // digits and signs for letters
     [InlineData("@dmin")]
     [InlineData("Moder4tor")]
+    [InlineData("Modo")] // the short titles of the other languages
+    [InlineData("Modos")]
+    [InlineData("Модер")]
+    [InlineData("Мод")]
+    [InlineData("\u041C\u043E\u0501")] // with a Cyrillic d
+    [InlineData("Support")] // a word for the staff standing alone
+    [InlineData("Staff")]
+    [InlineData("Official")]
+    [InlineData("Ad min")] // a title in two pieces
+    [InlineData("Adm in")]
+    [InlineData("Ad-min")]
+    [InlineData("Adm.in")]
+    [InlineData("Sys op")]
+    [InlineData("Brindle wood Team")]
+    [InlineData("Team of Brindlewood")]
+    [InlineData("Adm!n")] // signs for letters, which only a layout's name may hold
+    [InlineData("4dm!n")]
+    [InlineData("Adm¡n")]
+    [InlineData("Mø∂")]
     public void A_name_in_the_staff_s_words_of_any_language_is_refused_everywhere_and_kept_nowhere(string name)
     {
         var before = liar.SavedRows();
@@ -439,6 +458,29 @@ public sealed class TextsForOthers : IDisposable
 
         Assert.Equal(name, liar.Game.Read(call => call.Player.DisplayName));
         Assert.Equal(outsider.PlayerId, liar.Game.Alliance(name).Members.Single().PlayerId);
+    }
+
+    /// <summary>A word that only holds a title's piece, or a word for the staff among others, is anyone's name.</summary>
+    [Theory]
+    [InlineData("Modern Times")]
+    [InlineData("Badminton")]
+    [InlineData("Supporters of the Vine")]
+    [InlineData("Modem")]
+    [InlineData("Staff of Ages")]
+    public void A_name_that_only_holds_a_piece_of_a_title_is_taken_everywhere(string name)
+    {
+        var answer = Renamed(name);
+        outsider.Call(AllianceGame.Create(name));
+        liar.Game.Call(RequestMapping.WonderLayoutChangeLayoutName(new() { SlotId = 0, Name = name }));
+
+        // A player's name is shorter than an alliance's or a layout's.
+        Assert.Subset(new HashSet<PlayerNameError> { PlayerNameError.TooLong }, answer.Errors.ToHashSet());
+        Assert.Equal(answer.IsValid, liar.Game.Read(call => call.Player.DisplayName) == name);
+        Assert.Equal(outsider.PlayerId, liar.Game.Alliance(name).Members.Single().PlayerId);
+        Assert.Equal(
+            name,
+            liar.Game.Read(call => call.State.Get<WonderLayoutsDTO>().Layouts.Single(layout => layout.Slot == 0).Name)
+        );
     }
 
     [Fact]
