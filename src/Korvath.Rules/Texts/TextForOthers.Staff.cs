@@ -376,16 +376,30 @@ public static partial class TextForOthers
             .SelectMany(reading => Skeletons(reading, keepSpaces: true))
             .Select(WithoutMarks)
             .Distinct()
-            .SelectMany(WithPiecesJoined)
-            .Any(skeleton => skeleton.AsSpan().ContainsAny(StaffClues.Value) && StaffWords.Value.IsMatch(skeleton));
+            .Any(ReadsAsStaff);
     }
 
-    /// <summary>A reading, then the reading with each two words side by side joined into one.</summary>
-    private static IEnumerable<string> WithPiecesJoined(string reading)
+    /// <summary>
+    /// Whether a reading holds the staff's words as it stands, or with two words side by side joined into one. No
+    /// clue holds a space, so one that no joining finds is found in none.
+    /// </summary>
+    private static bool ReadsAsStaff(string reading)
     {
-        yield return reading;
-        for (var space = reading.IndexOf(' '); space >= 0; space = reading.IndexOf(' ', space + 1))
-            yield return reading.Remove(space, 1);
+        var clues = StaffClues.Value;
+        var space = reading.IndexOf(' ');
+        if (space < 0)
+            return reading.AsSpan().ContainsAny(clues) && StaffWords.Value.IsMatch(reading);
+        if (!reading.Replace(" ", "").AsSpan().ContainsAny(clues))
+            return false;
+        if (reading.AsSpan().ContainsAny(clues) && StaffWords.Value.IsMatch(reading))
+            return true;
+        for (; space >= 0; space = reading.IndexOf(' ', space + 1))
+        {
+            var joined = reading.Remove(space, 1);
+            if (joined.AsSpan().ContainsAny(clues) && StaffWords.Value.IsMatch(joined))
+                return true;
+        }
+        return false;
     }
 
     /// <summary>

@@ -316,19 +316,61 @@ public static partial class TextForOthers
         var whole = text.AsSpan().ContainsAnyInRange('\uD800', '\uDFFF') ? string.Concat(text.EnumerateRunes()) : text;
         var upper = Fold(whole, Casing.Upper, keepSpaces);
         var lower = Fold(whole, Casing.Lower, keepSpaces);
-        // A text without look-alikes as typed reads in either case as it does cased first.
-        if (!HasLookAlikes(whole.Normalize(NormalizationForm.FormKD)))
+        var (typedUpper, typedLower) = (false, false);
+        foreach (var rune in whole.Normalize(NormalizationForm.FormKD).EnumerateRunes())
+        {
+            var differs = TypedReadingDiffers(rune);
+            typedUpper |= differs.HasFlag(Casings.Upper);
+            typedLower |= differs.HasFlag(Casings.Lower);
+        }
+        // A text whose characters read alike cased first and as typed reads alike as a whole.
+        if (!typedUpper && !typedLower)
             return [upper, lower, upper, lower];
         var typed = Fold(whole, Casing.AsTyped, keepSpaces);
-        return [upper, lower, Fold(typed, Casing.Upper, keepSpaces), Fold(typed, Casing.Lower, keepSpaces)];
+        return
+        [
+            upper,
+            lower,
+            typedUpper ? Fold(typed, Casing.Upper, keepSpaces) : upper,
+            typedLower ? Fold(typed, Casing.Lower, keepSpaces) : lower,
+        ];
     }
 
-    private static bool HasLookAlikes(string text)
+    [Flags]
+    private enum Casings : byte
     {
-        foreach (var rune in text.EnumerateRunes())
-            if (UnicodeTables.ReadingOf(rune.Value) is not null)
-                return true;
-        return false;
+        None = 0,
+        Upper = 1,
+        Lower = 2,
+
+        /// <summary>Not yet worked out.</summary>
+        Unknown = 4,
+    }
+
+    /// <summary>For each character of the first plane, in which cases it reads otherwise as typed first.</summary>
+    private static readonly Casings[] TypedReadings = [.. Enumerable.Repeat(Casings.Unknown, 0x10000)];
+
+    /// <summary>
+    /// In which cases a character read as typed first, then cased, reads otherwise than cased first: "m", whose small
+    /// form passes for "rn", in capitals; "ԁ", whose capital passes for nothing, in capitals too.
+    /// </summary>
+    private static Casings TypedReadingDiffers(Rune rune)
+    {
+        if (rune.Value < TypedReadings.Length && TypedReadings[rune.Value] is var known && known != Casings.Unknown)
+            return known;
+        var differs = Casings.None;
+        if (UnicodeTables.ReadingOf(rune.Value) is not null)
+        {
+            var alone = rune.ToString();
+            var typed = Fold(alone, Casing.AsTyped, keepSpaces: false);
+            if (Fold(typed, Casing.Upper, keepSpaces: false) != Fold(alone, Casing.Upper, keepSpaces: false))
+                differs |= Casings.Upper;
+            if (Fold(typed, Casing.Lower, keepSpaces: false) != Fold(alone, Casing.Lower, keepSpaces: false))
+                differs |= Casings.Lower;
+        }
+        if (rune.Value < TypedReadings.Length)
+            TypedReadings[rune.Value] = differs;
+        return differs;
     }
 
     private enum Casing
@@ -343,23 +385,56 @@ public static partial class TextForOthers
         var current = text;
         for (var round = 0; round < 8; round++)
         {
-            var cased = casing switch
-            {
-                Casing.Upper => current.ToUpperInvariant(),
-                Casing.Lower => current.ToLowerInvariant(),
-                _ => current,
-            };
-            var next = ReadAs(cased.Normalize(NormalizationForm.FormKD), keepSpaces).Normalize(NormalizationForm.FormD);
-            if (next == current)
-                break;
+            var next = ReadAs(Cased(current, casing).Normalize(NormalizationForm.FormKD), keepSpaces)
+                .Normalize(NormalizationForm.FormD);
+            // Most readings settle in one round: one that another would leave as it is needs none.
+            if (next == current || IsSettled(next, casing, keepSpaces))
+                return next;
             current = next;
         }
         return current;
     }
 
+    private static string Cased(string text, Casing casing) =>
+        casing switch
+        {
+            Casing.Upper => text.ToUpperInvariant(),
+            Casing.Lower => text.ToLowerInvariant(),
+            _ => text,
+        };
+
+    /// <summary>Whether a round of <see cref="Fold"/> would leave the text as it is, told without making one.</summary>
+    private static bool IsSettled(string text, Casing casing, bool keepSpaces)
+    {
+        if (Cased(text, casing) != text || !text.IsNormalized(NormalizationForm.FormKD))
+            return false;
+        var (letter, afterSpace) = (default(Rune), true);
+        foreach (var rune in text.EnumerateRunes())
+        {
+            if (
+                Rune.GetUnicodeCategory(rune) is UnicodeCategory.Format or UnicodeCategory.Control
+                || IsDefaultIgnorable(rune.Value)
+                || (rune.Value == DotAbove && letter.Value is 'i' or 'j' or DotlessI or DotlessJ)
+                || UnicodeTables.ReadingOf(rune.Value) is not null
+            )
+                return false;
+            if (rune.Value is not (>= CombiningMarks and <= LastCombiningMark))
+                letter = rune;
+            var space = Rune.IsWhiteSpace(rune) || rune.Value == BlankBrailleCell;
+            if (space && (!keepSpaces || rune.Value != ' ' || afterSpace))
+                return false;
+            afterSpace = space;
+        }
+        return !(keepSpaces && afterSpace && text.Length > 0);
+    }
+
+    [ThreadStatic]
+    private static StringBuilder? reading;
+
     private static string ReadAs(string text, bool keepSpaces)
     {
-        var read = new StringBuilder(text.Length);
+        var read = reading ??= new StringBuilder();
+        read.Clear();
         Span<char> units = stackalloc char[2];
         var letter = default(Rune);
         foreach (var rune in text.EnumerateRunes())

@@ -16,6 +16,11 @@ internal static class UnicodeTables
     private static readonly Lazy<(int[] Firsts, int[] Lasts, string[] Scripts)> ScriptRanges = new(ReadScripts);
     private static readonly Lazy<Dictionary<int, string>> Readings = new(ReadReadings);
 
+    /// <summary>The readings of the characters that most names are written in, looked up most often.</summary>
+    private static readonly Lazy<string?[]> AsciiReadings = new(() =>
+        [.. Enumerable.Range(0, 128).Select(code => Readings.Value.GetValueOrDefault(code))]
+    );
+
     /// <summary>The script of a character; null for a code point that Unicode has not assigned.</summary>
     public static string? ScriptOf(int codePoint)
     {
@@ -32,7 +37,8 @@ internal static class UnicodeTables
     /// beneath; a small capital, such as "ᴀ", or a letter in a filled circle or square, such as "🅰", as the plain letter;
     /// any other character as the look-alike it passes for.
     /// </summary>
-    public static string? ReadingOf(int codePoint) => Readings.Value.GetValueOrDefault(codePoint);
+    public static string? ReadingOf(int codePoint) =>
+        codePoint < 128 ? AsciiReadings.Value[codePoint] : Readings.Value.GetValueOrDefault(codePoint);
 
     private static (int[], int[], string[]) ReadScripts()
     {
