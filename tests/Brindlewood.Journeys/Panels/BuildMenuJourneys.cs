@@ -8,6 +8,7 @@ using Korvath.Game.Features.Tasks;
 using Korvath.Game.Ui.Display;
 using Korvath.Game.Ui.Kit;
 using Korvath.Game.Ui.Panels.BuildMenu;
+using Korvath.Game.Ui.Widgets;
 using Korvath.Server.World.Presets;
 
 namespace Brindlewood.Journeys.Panels;
@@ -87,6 +88,37 @@ public sealed class BuildMenuJourneys
         Assert.DoesNotContain(
             game.Find("BuildPanel").GetAllInChildren<BuildCardView>(),
             card => card.Owner.IsActiveInHierarchy && card.BuildingDefinition.Type == "workshop"
+        );
+    }
+
+    /// <summary>
+    /// A locked tab's picture is as large as an open one's, so that every tab's name of one line stands at one height:
+    /// the locked tabs' names stood higher, under a smaller picture.
+    /// </summary>
+    [Fact]
+    public void Locked_and_open_tabs_have_their_names_at_one_height()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        game.Click("ButtonBuildmenu");
+        game.Run(1);
+        var names = game.Find("BuildPanel")
+            .GetAllInChildren<TabButtonView>()
+            .Where(tab => tab.Owner.IsActiveInHierarchy)
+            .Select(tab =>
+                (
+                    Tab: tab,
+                    Name: tab.Owner.GetAllInChildren<Text>()
+                        .Single(text => text.IsActiveAndEnabled && text.LineCount == 1 && text.Value != "")
+                )
+            )
+            .ToList();
+        Assert.Contains(names, name => !name.Tab.IsSelectable);
+        Assert.Contains(names, name => name.Tab.IsSelectable);
+        game.Picture("build-menu-tab-names");
+        var heights = names.Select(name => MathF.Round(name.Name.LinesScreenRect.Center.Y)).Distinct().ToList();
+        Assert.True(
+            heights.Count == 1,
+            string.Join(", ", names.Select(name => $"{name.Name.Value} at {name.Name.LinesScreenRect.Center.Y}"))
         );
     }
 

@@ -75,7 +75,8 @@ public sealed class TabButtonView : UiBehaviour
                             stacked,
                             TabLabel(key, stacked).Toned(Tone.Muted).Ref(out tab.lockedLabelText),
                             Glyph(Glyphs.Lock, Tone.Muted).Ref(out tab.lockMark).Hidden(),
-                            Glyph(Glyphs.Lock, Tone.Muted).Ref(out tab.lockedIconImage)
+                            // As large as the open tab's picture, so that both names stand at one height.
+                            Glyph(Glyphs.Lock, Tone.Muted, IconSize.Small).Ref(out tab.lockedIconImage)
                         )
                         .Ref(out tab.lockedView)
                         .Hidden(),
