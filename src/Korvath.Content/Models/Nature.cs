@@ -53,8 +53,9 @@ public static class Nature
     {
         using var _ = b.At(at, at.X * 131 + at.Z * 71, size);
         b.Cylinder(default, 0.24f, 0.12f, Palette.Leaf, 5, 0.17f);
+        // Round from above: three-sided, white ones on the grass read as a placement's arrows.
         foreach (var blossom in MeshBuilder.Ring(new(0, 0.11f, 0), 0.12f, 3))
-            b.Cone(blossom, 0.1f, 0.09f, petals, 3);
+            b.Cone(blossom, 0.1f, 0.09f, petals, 5);
         return b;
     }
 
