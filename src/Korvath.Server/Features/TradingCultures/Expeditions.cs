@@ -41,7 +41,8 @@ internal static class Expeditions
 
     /// <summary>
     /// An expedition whose time is up ends at no cost. A skip is paid at our price, at least 1, as the game reckons it,
-    /// even when it comes in the last second or a moment after the end, which the clock has just reached in this call.
+    /// even when it comes in the last second or a moment after the end, which the clock has just reached in this call;
+    /// a skip at another price than the one the player was shown is refused.
     /// </summary>
     public static TradingCultureExpansionDTO Finish(GameCall call, FinishUnlockingTradingExpansionRequest request)
     {
@@ -61,14 +62,17 @@ internal static class Expeditions
         if (request.Premium > 0)
         {
             var constants = call.Design.Constants;
-            call.Spend(
-                Currencies.Premium,
-                SkipCosts.Degressive(
-                    EndOf(call, expansion) - call.Now,
-                    constants.ScoutingSkipCostBase,
-                    constants.ScoutingSkipCostExponent
-                )
+            var price = SkipCosts.Degressive(
+                EndOf(call, expansion) - call.Now,
+                constants.ScoutingSkipCostBase,
+                constants.ScoutingSkipCostExponent
             );
+            Refusal.Unless(
+                request.Premium == price,
+                $"The skip costs {price} premium, not {request.Premium}.",
+                SoftErrorType.ResourcePremiumSpendMismatch
+            );
+            call.Spend(Currencies.Premium, price);
         }
         else
             Refusal.Unless(EndOf(call, expansion) <= call.JobsDueBy, "The expedition is still under way.");

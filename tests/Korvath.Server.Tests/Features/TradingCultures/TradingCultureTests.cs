@@ -92,17 +92,6 @@ public sealed class TradingCultureTests : IDisposable
         Assert.Contains("No expedition", server.Refused(StartExpedition(1)));
     }
 
-    [Fact]
-    public void A_skipped_expedition_is_priced_by_the_server_whatever_the_client_offers()
-    {
-        server.Call(StartExpedition(1));
-        var premium = Amount(Currencies.Premium);
-
-        server.Call(FinishExpedition(1, premium: 1));
-
-        Assert.True(premium - Amount(Currencies.Premium) > 1);
-    }
-
     [Theory]
     [InlineData(-0.5)]
     [InlineData(0)]
