@@ -169,7 +169,7 @@ public sealed class TownPeople : IFeature
     /// <summary>A few a day: a crate of the focused quarter's upgrade first, then of any that takes them, then research.</summary>
     private static bool FillsACrate(GameCall call, GameCall bot, AllianceTown town, int id)
     {
-        if (town.CrateDay != call.Now.Date)
+        if (CountedDay.HasTurned(town.CrateDay, call.Now))
         {
             town.CrateDay = call.Now.Date;
             town.CratesByPeople.Clear();

@@ -74,9 +74,7 @@ public sealed class ReferralFeature : IFeature
         var inviter = call.As(inviterId);
         inviter.State.Get<FriendReferralMilestoneProgressDTO>().SuccessfulInvitations++;
         var today = inviter.State.Get<ReferralBonusesOfDay>();
-        // The day only ever turns forward: a call may be dated a few seconds either side of midnight, and one dated
-        // before the turn counts toward the day that has begun rather than start the day before afresh.
-        if (call.Now.Date > today.Day)
+        if (CountedDay.HasTurned(today.Day, call.Now))
             (today.Day, today.Count) = (call.Now.Date, 0);
         var bonus = today.Count < BonusesADay;
         if (bonus)
