@@ -63,13 +63,19 @@ public sealed class BazaarFeature : IFeature
         var due = TradeRules.BazaarIsDue(call.Now, last, cycle);
         if (!due)
         {
-            // The client's figure is not trusted: the server prices the time left itself.
+            // The server prices the time left itself, and the game shows the player that price: the client sends it
+            // negated, and another figure is refused.
             Refusal.Unless(request.IsPremium, "The offers are not due for renewal yet.");
             var price = TradeRules.BazaarRefreshPrice(
                 call.Now,
                 last,
                 cycle,
                 definition.SkipOfferCooldownPremiumCostPerMinute
+            );
+            Refusal.Unless(
+                request.InvestedPremium == -price || request.InvestedPremium == price,
+                $"Renewing the offers now costs {price} premium, not {request.InvestedPremium}.",
+                SoftErrorType.ResourcePremiumSpendMismatch
             );
             call.Spend(Currencies.Premium, price);
         }

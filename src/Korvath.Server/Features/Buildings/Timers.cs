@@ -29,12 +29,21 @@ internal static class Timers
         public bool IsDue(ConstructionDTO? work) =>
             work is { Started: true, Completed: false } && work.CompleteAt.ToDateTime() <= call.JobsDueBy;
 
-        /// <summary>Takes the premium for the time until the end, or refuses the call.</summary>
-        public void PayForSkip(Timestamp end, double powBase, double exponent)
+        /// <summary>
+        /// Takes the premium for the time until the end, or refuses the call; also where the request names the price
+        /// that the player was shown and it is another than ours.
+        /// </summary>
+        public void PayForSkip(Timestamp end, double powBase, double exponent, long? shown = null)
         {
             var remaining = end.ToDateTime() - call.Now;
             Refusal.Unless(SkipRules.CanSkip(remaining), "There is nothing left to skip.");
-            call.Spend(Currencies.Premium, SkipCosts.Degressive(remaining, powBase, exponent));
+            var price = SkipCosts.Degressive(remaining, powBase, exponent);
+            Refusal.Unless(
+                shown is null || shown == price,
+                $"The skip costs {price} premium, not {shown}.",
+                SoftErrorType.ResourcePremiumSpendMismatch
+            );
+            call.Spend(Currencies.Premium, price);
         }
     }
 }

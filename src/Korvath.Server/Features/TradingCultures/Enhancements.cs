@@ -77,12 +77,13 @@ internal static class Enhancements
             call.TakeFromInventory(SkipItemHeld(call), 1);
         else if (!call.IsDue(enhancement.Construction))
         {
-            // Priced as the trade post's panel prices it: by the trade post's own skip cost.
+            // Priced as the trade post's panel prices it: by the trade post's own skip cost, which it showed.
             var constants = call.Design.Constants;
             call.PayForSkip(
                 enhancement.Construction.CompleteAt,
                 constants.UpgradeSkipCostBase,
-                constants.UpgradeSkipCostExponent
+                constants.UpgradeSkipCostExponent,
+                Math.Abs((long)request.Premium)
             );
         }
         Stand(call, hub, enhancement, call.Now);

@@ -91,7 +91,7 @@ internal static class Hubs
         if (!hub.Upgrade.Completed && !IsDue(call, hub.Upgrade))
         {
             Refusal.Unless(request.Premium > 0, "The trade post's unlock is still running.");
-            PayForSkip(call, hub.Upgrade);
+            PayForSkip(call, hub.Upgrade, request.Premium);
         }
         hub.Upgrade = null;
         hub.Level = 1;
@@ -120,7 +120,7 @@ internal static class Hubs
             "The trade post's unlock is not running."
         );
         if (!IsDue(call, hub.Upgrade))
-            PayForSkip(call, hub.Upgrade);
+            PayForSkip(call, hub.Upgrade, request.Premium);
         hub.Upgrade.Completed = true;
         return call.Notes<TradingCultureFeature.Answered>().Add(hub);
     }
@@ -156,7 +156,7 @@ internal static class Hubs
             "No upgrade of the trade post is running."
         );
         if (!IsDue(call, hub.Upgrade))
-            PayForSkip(call, hub.Upgrade);
+            PayForSkip(call, hub.Upgrade, request.Premium);
         Complete(call, hub);
         return call.Notes<TradingCultureFeature.Answered>().Add(hub);
     }
@@ -212,10 +212,11 @@ internal static class Hubs
     private static bool IsDue(GameCall call, UpgradeDTO work) =>
         !work.Completed && work.CompleteAt.ToDateTime() <= call.JobsDueBy;
 
-    private static void PayForSkip(GameCall call, UpgradeDTO work)
+    /// <summary>At our price, which must be the one that the player was shown.</summary>
+    private static void PayForSkip(GameCall call, UpgradeDTO work, int shown)
     {
         var constants = call.Design.Constants;
-        call.PayForSkip(work.CompleteAt, constants.UpgradeSkipCostBase, constants.UpgradeSkipCostExponent);
+        call.PayForSkip(work.CompleteAt, constants.UpgradeSkipCostBase, constants.UpgradeSkipCostExponent, shown);
     }
 
     private static UnlockTradingHubComponentDTO UnlockOf(GameCall call, TradingCultureHubDTO hub) =>

@@ -71,10 +71,9 @@ public sealed class BazaarTests : IDisposable
     }
 
     [Theory]
-    // The client's own figure, whatever its sign, changes nothing: the server prices the time left.
-    [InlineData(-120)]
-    [InlineData(-1)]
-    [InlineData(5000)]
+    // The game sends the price that it showed negated; either sign of it pays the server's price for the time left.
+    [InlineData(-90)]
+    [InlineData(90)]
     public void An_early_renewal_costs_the_server_s_price_for_the_time_left(long invested)
     {
         server.Call(Generate());

@@ -139,7 +139,7 @@ public sealed class TradingCultureTests : IDisposable
                 {
                     TradingHubFrontendId = hub.FrontendId,
                     SkipAt = server.Now,
-                    Premium = 1,
+                    Premium = SkipPrice(server, paid.Upgrade.CompleteAt),
                 }
             )
         );
@@ -242,7 +242,7 @@ public sealed class TradingCultureTests : IDisposable
                         TradingHubFrontendId = hub.FrontendId,
                         Slot = 0,
                         SkippedAt = server.Now,
-                        Premium = 1,
+                        Premium = SkipPrice(server, built.Construction.CompleteAt),
                     }
                 )
             )
@@ -457,6 +457,17 @@ public sealed class TradingCultureTests : IDisposable
 
     private long Amount(string resource) => server.Read(call => call.Amount(resource));
 
+    /// <summary>What the game shows for skipping a trade post's work, or an enhancement's, that ends then.</summary>
+    internal static int SkipPrice(ServerFixture game, Timestamp end) =>
+        game.Read(call =>
+            (int)
+                Korvath.Rules.Economy.SkipCosts.Degressive(
+                    end.ToDateTime() - game.Clock.GetUtcNow().UtcDateTime,
+                    call.Design.Constants.UpgradeSkipCostBase,
+                    call.Design.Constants.UpgradeSkipCostExponent
+                )
+        );
+
     private WorkerDTO IdleWorker() =>
         server.Read(call =>
             call.State.All<CityDTO>()
@@ -517,7 +528,7 @@ public sealed class TradingCultureTests : IDisposable
     /// <summary>Builds the enhancement and skips its construction, so that its boosts run from now.</summary>
     private void Stand(TradingCultureHubDTO hub, string enhancement, int slot)
     {
-        server.Call(Build(hub, enhancement, slot));
+        var built = server.Call(Build(hub, enhancement, slot)).One<TradingCultureHubEnhancementDTO>();
         server.Call(
             RequestMapping.TradingCultureHubEnhancementsSkipConstruction(
                 new()
@@ -525,7 +536,7 @@ public sealed class TradingCultureTests : IDisposable
                     TradingHubFrontendId = hub.FrontendId,
                     Slot = slot,
                     SkippedAt = server.Now,
-                    Premium = 1,
+                    Premium = SkipPrice(server, built.Construction.CompleteAt),
                 }
             )
         );
