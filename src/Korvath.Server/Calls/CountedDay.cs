@@ -9,4 +9,10 @@ public static class CountedDay
     /// counts toward the day that has begun rather than start the day before afresh.
     /// </summary>
     public static bool HasTurned(DateTime countedDay, DateTime now) => now.Date > countedDay;
+
+    /// <summary>
+    /// The moment that a count keeps as its latest after a call at <paramref name="now"/>: the later of the two, so
+    /// that a call dated before the one before it leaves the day where that one turned it.
+    /// </summary>
+    public static DateTime Latest(DateTime kept, DateTime now) => now > kept ? now : kept;
 }

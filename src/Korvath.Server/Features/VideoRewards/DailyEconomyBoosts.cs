@@ -34,7 +34,7 @@ public sealed class DailyEconomyBoosts : IFeature
         var levels = VideoPlacements.BoostLevels.OrderBy(level => level.Level).ToList();
         Refusal.Unless(chain.Boosts.Count < levels.Count, "Every boost of the day has been started.");
         var next = levels[chain.Boosts.Count];
-        chain.Day = WorldDay.StartOf(call.Now);
+        chain.Day = CountedDay.Latest(chain.Day, WorldDay.StartOf(call.Now));
         var current = chain.Boosts.LastOrDefault();
         var chained = DailyBoosts.Chain(
             current is null ? null : (ComponentOf(current).Level, current.EndedAt),
@@ -58,10 +58,11 @@ public sealed class DailyEconomyBoosts : IFeature
     public static void TurnTheDay(GameCall call, DateTime today)
     {
         var chain = ChainOf(call);
-        // By the date, as the videos' counts: a chain kept from midnight lasts until the world's next turn.
-        if (chain.Day.Date < today.Date && chain.Boosts.Count > 0)
+        // By the date, as the videos' counts: a chain kept from midnight lasts until the world's next turn. A call dated
+        // before the turn, after one that turned the day, leaves the day that has begun, and its boosts, as they are.
+        if (CountedDay.HasTurned(chain.Day.Date, today.Date) && chain.Boosts.Count > 0)
             Clear(call);
-        chain.Day = today;
+        chain.Day = CountedDay.Latest(chain.Day, today);
     }
 
     public static void Clear(GameCall call, bool byCheat = false)

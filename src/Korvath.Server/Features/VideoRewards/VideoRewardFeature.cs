@@ -194,7 +194,7 @@ public sealed class VideoRewardFeature : IFeature
         foreach (var definition in VideoPlacements.All)
         {
             var record = RecordOf(call, definition);
-            if (record.TodayStartedAt.Date >= today.Date)
+            if (!CountedDay.HasTurned(record.TodayStartedAt.Date, today.Date))
                 continue;
             turned |= record.TodayStartedAt != DateTime.MinValue;
             (record.WatchedToday, record.TodayStartedAt, record.DrawnFrom) = (0, today, null);

@@ -47,7 +47,9 @@ public sealed class ConditionalBonuses : IFeature
             {
                 var cap = CapOf(call, bonus);
                 cap.RewardedToday++;
-                cap.LastRewardAt = call.Now.AsTimestamp();
+                cap.LastRewardAt = CountedDay
+                    .Latest(cap.LastRewardAt?.ToDateTime() ?? DateTime.MinValue, call.Now)
+                    .AsTimestamp();
                 WondersTurn.ScheduleNext(call);
                 call.Perform(
                     bonus.Fulfilled,
@@ -69,12 +71,18 @@ public sealed class ConditionalBonuses : IFeature
         return cap;
     }
 
-    /// <summary>A count from an earlier day of the world starts again from 0.</summary>
+    /// <summary>
+    /// A count from an earlier day of the world starts again from 0. Its last reward is the latest that it paid, though a
+    /// call dated before the turn of the day came after it, so that the day is not turned twice.
+    /// </summary>
     private static void ResetAtDayTurn(GameCall call)
     {
         foreach (var cap in call.State.All<ConditionalBonusCapDTO>())
         {
-            if (cap.RewardedToday > 0 && WorldDay.DateOf(cap.LastRewardAt.ToDateTime()) < WorldDay.DateOf(call.Now))
+            if (
+                cap.RewardedToday > 0
+                && CountedDay.HasTurned(WorldDay.DateOf(cap.LastRewardAt.ToDateTime()), WorldDay.DateOf(call.Now))
+            )
                 cap.RewardedToday = 0;
         }
     }
