@@ -131,15 +131,18 @@ public sealed class TextTests : CanvasFixture
     }
 
     /// <summary>
-    /// A skin tone, a family joined by zero-width joiners, a flag, a keycap and an emoji asked for by its variation
-    /// selector are each one picture of the emoji font, measured and drawn as one; two emoji joined into a picture that
-    /// the font does not know stay two. Thumbs up with a skin tone was drawn as the thumb and a brown square.
+    /// A skin tone (the darkest among them), a family joined by zero-width joiners, a flag, a keycap (with or without the
+    /// variation selector) and an emoji asked for by its variation selector are each one picture of the emoji font,
+    /// measured and drawn as one; two emoji joined into a picture that the font does not know stay two. Thumbs up with
+    /// a skin tone was drawn as the thumb and a brown square.
     /// </summary>
     [Theory]
     [InlineData("\U0001F44D\U0001F3FD", "1f44d-1f3fd")]
+    [InlineData("\U0001F44D\U0001F3FF", "1f44d-1f3ff")]
     [InlineData("\U0001F468\u200D\U0001F469\u200D\U0001F467", "1f468-200d-1f469-200d-1f467")]
     [InlineData("\U0001F1E9\U0001F1EA", "1f1e9-1f1ea")]
     [InlineData("1\uFE0F\u20E3", "31-fe0f-20e3")]
+    [InlineData("1\u20E3", "31-20e3")]
     [InlineData("\u2764\uFE0F", "2764-fe0f")]
     [InlineData(
         "\U0001F3F4\U000E0067\U000E0062\U000E0073\U000E0063\U000E0074\U000E007F",
