@@ -260,18 +260,32 @@ public sealed class BuildingTests
         );
     }
 
+    /// <summary>The item ends the work that it names, a construction or an upgrade, as long as that has a second left.</summary>
     [Theory]
-    [InlineData(2, true)]
-    [InlineData(0.5, false)]
-    public void The_skip_item_ends_a_construction_but_not_in_its_last_second(double secondsLeft, bool isUsed)
+    [InlineData(false, 2, true)]
+    [InlineData(false, 0.5, false)]
+    [InlineData(true, 2, true)]
+    [InlineData(true, 0.5, false)]
+    public void The_skip_item_ends_a_construction_but_not_in_its_last_second(
+        bool upgrade,
+        double secondsLeft,
+        bool isUsed
+    )
     {
-        using var town = new Town(Ages.Stone);
-        var order = town.Order(Hut);
-        town.Server.Call(RequestMapping.BuildingStartConstruction(order));
+        using var town = new Town(upgrade ? "MinoanEra_END" : Ages.Stone);
+        var order = town.Order(upgrade ? Capital.SmallHome.In(Ages.Minoan) : Hut);
+        var id = upgrade ? town.Build(order).Id : order.BuildingId;
+        BuildingDTO Built() => town.Buildings.Single(building => building.Id.Equals(id));
+        town.Server.Call(
+            upgrade
+                ? RequestMapping.BuildingStartUpgrade(new() { BuildingId = id, ReservedWorkerIds = { town.Idle[0] } })
+                : RequestMapping.BuildingStartConstruction(order)
+        );
         town.Server.Arrange(call =>
             call.AddToInventory(call.Design.Get<InventoryItemDefinitionDTO>(Keepsakes.SkipBuilding), 1)
         );
-        var end = town.Buildings.Single(building => building.Id.Equals(order.BuildingId)).Construction.CompleteAt;
+        var held = town.Amount(Keepsakes.SkipBuilding);
+        var end = upgrade ? Built().Upgrade.CompleteAt : Built().Construction.CompleteAt;
         town.Server.Clock.Advance(end.ToDateTime() - town.Server.Now.ToDateTime() - TimeSpan.FromSeconds(secondsLeft));
         var use = RequestMapping.InventoryUseItem(
             new()
@@ -280,8 +294,8 @@ public sealed class BuildingTests
                 UseAt = town.Server.Now,
                 SelectedTarget = new SelectedInBuildingTargetDTO
                 {
-                    BuildingId = order.BuildingId.Id,
-                    IsConstruction = true,
+                    BuildingId = id.Id,
+                    IsConstruction = !upgrade,
                 }.Packed(),
             }
         );
@@ -291,11 +305,8 @@ public sealed class BuildingTests
         else
             Assert.Contains("nothing left to skip", town.Server.Refused(use));
         Assert.Equal(
-            (isUsed ? 0 : 1, isUsed),
-            (
-                town.Amount(Keepsakes.SkipBuilding),
-                town.Buildings.Single(building => building.Id.Equals(order.BuildingId)).Construction.Completed
-            )
+            (held - (isUsed ? 1 : 0), isUsed),
+            (town.Amount(Keepsakes.SkipBuilding), upgrade ? Built().Upgrade.Completed : Built().Construction.Completed)
         );
     }
 
