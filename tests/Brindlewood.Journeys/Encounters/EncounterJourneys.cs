@@ -995,10 +995,13 @@ public sealed class EncounterJourneys
 
     /// <summary>
     /// With his attempts full, the arsenal's offer of attempts says so in place of its purchases left, and a tap on it
-    /// spends nothing: the server would sell none past their maximum.
+    /// spends nothing: the server would sell none past their maximum. One short of it, the offer of two says how much
+    /// room is left, and is greyed all the same.
     /// </summary>
-    [Fact]
-    public void The_arsenal_s_offer_of_attempts_says_that_they_are_full_and_spends_nothing()
+    [Theory]
+    [InlineData(0, "Your attempts are full.")]
+    [InlineData(1, "Room for only 1 more attempt")]
+    public void The_arsenal_s_offer_of_attempts_says_that_they_are_full_and_spends_nothing(int room, string says)
     {
         using var game = Start();
         game.Server.Act(
@@ -1008,7 +1011,7 @@ public sealed class EncounterJourneys
                 call.SetAmount(PlayerEncountersDataProvider.ArsenalCurrency, 100);
                 call.SetAmount(
                     PlayerEncountersDataProvider.AttemptResource,
-                    Korvath.Server.World.Design.Encounters.EncounterTable.AttemptStore
+                    Korvath.Server.World.Design.Encounters.EncounterTable.AttemptStore - room
                 );
             }
         );
@@ -1020,11 +1023,11 @@ public sealed class EncounterJourneys
         var attempts = game.Amount(PlayerEncountersDataProvider.AttemptResource);
         var orders = game.Amount(PlayerEncountersDataProvider.ArsenalCurrency);
 
-        var offer = Assert.Single(Offers(game), offer => offer.PurchasesLeft == "Your attempts are full.");
+        var offer = Assert.Single(Offers(game), offer => offer.PurchasesLeft == says);
         Assert.False(offer.IsBuyable, "Attempts past their maximum can be bought.");
         game.Click(ActionButtonOf(offer));
         game.Run(3);
-        game.Picture("encounters-shop-attempts-full");
+        game.Picture($"encounters-shop-attempts-room-{room}");
 
         Assert.Equal(
             (attempts, orders),
