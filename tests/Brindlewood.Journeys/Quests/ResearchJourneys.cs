@@ -72,19 +72,26 @@ public sealed class ResearchJourneys
         Assert.True(game.Get<IResearchTreeDataProvider>().IsUnlocked(technology.DefinitionId));
     }
 
-    [Fact]
-    public void A_technology_that_asks_for_research_points_alone_lists_coins_and_food_as_free()
+    /// <summary>
+    /// A technology that asks for research points alone shows the usual costs, coins and food, each marked free; one
+    /// with other costs shows those, and nothing as free.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_technology_that_asks_for_research_points_alone_lists_coins_and_food_as_free(bool pointsAlone)
     {
         using var game = Journey.Start(Presets.StoneAge);
         var research = game.Get<IResearchTreeDataProvider>();
         var technology = research.FindFirstResearchableTechnology()!;
-        technology.ResearchComponent!.Start.ActionChange.ResourceChanges.RemoveAll(change =>
-            change.DefinitionId != "research_points"
-        );
+        var changes = technology.ResearchComponent!.Start.ActionChange.ResourceChanges;
+        Assert.Contains(changes, change => change.DefinitionId != "research_points");
+        if (pointsAlone)
+            changes.RemoveAll(change => change.DefinitionId != "research_points");
         game.OpenResearchTree();
         game.Click(technology.DefinitionId);
         game.Run(1);
-        game.Picture("research-technology-points-alone");
+        game.Picture(pointsAlone ? "research-technology-points-alone" : "research-technology-costs");
 
         var costs = game
             .Runtime.Scenes.FindAll<ResearchResourceView>()
@@ -96,9 +103,8 @@ public sealed class ResearchJourneys
             .. ((string[])["coins", "food"]).Select(id => icons.GetResourceIcon(id, "soft_currency")?.Name),
         ];
         var free = Loca.GetText("Base.Generic.Free");
-        Assert.Equal(
-            [(usual[0], free), (usual[1], free)],
-            costs.Select(cost =>
+        var shown = costs
+            .Select(cost =>
                 (
                     cost.Owner.SelfAndDescendants()
                         .Select(part => part.Get<Image>()?.Sprite?.Name)
@@ -106,7 +112,14 @@ public sealed class ResearchJourneys
                     cost.Owner.GetInChildren<Text>()?.Value
                 )
             )
-        );
+            .ToList();
+        if (pointsAlone)
+            Assert.Equal([(usual[0], free), (usual[1], free)], shown);
+        else
+        {
+            Assert.NotEmpty(shown);
+            Assert.DoesNotContain(shown, cost => cost.Value == free);
+        }
     }
 
     [Theory]
