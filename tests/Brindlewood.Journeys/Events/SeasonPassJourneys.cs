@@ -202,7 +202,8 @@ public sealed class SeasonPassJourneys
 
     /// <summary>
     /// The buttons along the track: scrolled back past the checkpoint in play, the right one leads to it and the left
-    /// one hides; from there the right one leads on to the track's end, and the left one back again.
+    /// one hides, as it does while the checkpoint is in view; from there the right one leads on to the track's end, and
+    /// the left one back again.
     /// </summary>
     [Fact]
     public void The_track_buttons_lead_back_to_the_checkpoint_in_play_and_on_to_the_end()
@@ -239,6 +240,10 @@ public sealed class SeasonPassJourneys
         game.Click("CheckpointJumperRButton");
         game.Run(1);
         Assert.True(InSight(game, current), "The right button did not lead to the checkpoint in play.");
+        Assert.False(
+            game.Sees("CheckpointJumperLButton"),
+            "The left button shows while the checkpoint in play is in view."
+        );
         var last = Checkpoints(game)[^1];
         Assert.Contains(
             NumberLocalization.ToSimpleValue(last.Checkpoint.Order),
