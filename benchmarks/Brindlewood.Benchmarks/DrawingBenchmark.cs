@@ -45,9 +45,9 @@ public sealed class DrawingBenchmark : IBenchmark
         var still = Measurement.Of(Frame, runs: 150, warmUpRuns: 40);
 
         // The renderer takes the town into its still picture once it has stood for 30 frames, among the warm-up runs
-        // above, so that the still rate is the same on every run; what comes to stand later it takes in once every two
-        // seconds, each time allocating what a frame does not. What a standing town allocates is counted once such a
-        // taking in has passed, however fast the frames come.
+        // above, so that the still rate is the same on every run; what comes to stand later it takes in at most once
+        // every two seconds unless there is much of it, each time allocating what a frame does not. What a standing
+        // town allocates is counted once such a taking in has passed, however fast the frames come.
         while (settling.Elapsed < SettlingTime)
             Frame();
         var standing = Measurement.Of(Frame, runs: 150, warmUpRuns: 0);

@@ -71,6 +71,7 @@ internal sealed class KeptWorld(Vector2Int size) : IDisposable
     private Surface? stillSecond;
     private bool isStillDrawn;
     private double stillDrawnAt;
+    private double sharedOutAt;
     private int checkStamp;
     private ShaderValues globals = null!;
 
@@ -122,8 +123,9 @@ internal sealed class KeptWorld(Vector2Int size) : IDisposable
             stillSecond?.Dispose();
             still?.Dispose();
             still = Surface.Layered(worldSize);
+            // Only a frame that draws the still picture anew makes it, as Follow asks for that wherever there is
+            // none of this size: marked as not drawn here, it was drawn anew once more the next frame.
             stillSecond = Surface.SecondOf(still);
-            isStillDrawn = false;
         }
         return still;
     }
@@ -257,9 +259,15 @@ internal sealed class KeptWorld(Vector2Int size) : IDisposable
     )
     {
         // A camera that moves on has its world drawn whole, but one that has just left its place, or a light or a
-        // still shadow that changed while it stood, may well stand again.
+        // still shadow that changed while it stood, may well stand again. Still shadows change nothing of a still
+        // picture that holds nothing yet, as when the shadows of what has just been placed come to rest.
         if (!isDrawn || view != scene || pass.Lighting != lighting)
-            return layers && stood ? Redraw.Still : Redraw.Whole;
+            return !layers || !stood ? Redraw.Whole
+                : StillHoldsNothing(worldSize)
+                && pass.Lighting == lighting
+                && view with { StillCasters = scene.StillCasters } == scene
+                    ? Redraw.Layers
+                : Redraw.Still;
         var clockMoved = view.FollowsTime && pass.Time != drawnAt.Shader;
         var clockDue = clockMoved && now - drawnAt.Seconds >= steps.Clock;
         if (clockDue && !layers)
@@ -292,6 +300,9 @@ internal sealed class KeptWorld(Vector2Int size) : IDisposable
             ? Redraw.Layers
             : Redraw.Pieces;
     }
+
+    private bool StillHoldsNothing(Vector2Int worldSize) =>
+        isStillDrawn && still?.Size == worldSize && inStill.Count == 0;
 
     /// <summary>Counts the frames that each solid of the pass has stood unchanged, this one included.</summary>
     private void Age(int solids)
@@ -347,11 +358,15 @@ internal sealed class KeptWorld(Vector2Int size) : IDisposable
                 movers.Add(solids[i]);
                 waiting += !anew && Stands(entries[i], solids[i]) ? 1 : 0;
             }
-        // What has come to stand since is taken in now and then; but where it is more than the picture holds, as the
-        // whole town is right after it first shows, the picture was drawn before anything could stand, and every
-        // frame draws that again over it at the cost of a whole world, so it is taken in at once. Until then a town
-        // drew itself whole for two seconds, and a frame rate taken in those seconds came out at half.
-        if (waiting > 0 && (waiting > inStill.Count || now - stillDrawnAt >= SecondsBetweenTakingIn))
+        // What has come to stand since is taken in now and then; but where drawing it over the picture in each layered
+        // frame until the next taking in would cost more than drawing the picture again with it now, it is taken in
+        // at once: so is a whole town that has just come to stand, over a picture drawn before it could stand or
+        // holding only the ground that stood before the houses came. Until then such a town drew itself whole for up
+        // to two seconds, and a frame rate taken in those seconds came out at half.
+        var left = SecondsBetweenTakingIn - (now - stillDrawnAt);
+        var frameTime = now - sharedOutAt;
+        sharedOutAt = now;
+        if (waiting > 0 && (left <= 0 || waiting * left > inStill.Count * frameTime))
             isStillDrawn = false;
     }
 

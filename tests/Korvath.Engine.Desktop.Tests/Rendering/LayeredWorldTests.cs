@@ -199,38 +199,55 @@ public sealed class LayeredWorldTests
 
     /// <summary>
     /// The still picture is first drawn as soon as the camera stands, before anything has stood long enough to be in
-    /// it; a town that then comes to stand is taken in at once rather than at the picture's next taking in, two seconds
-    /// on, and is not drawn whole over an empty picture until then.
+    /// it, and drawn again only once something has come to stand; a town that then comes to stand is taken in at once
+    /// rather than at the picture's next taking in, two seconds on, and is not drawn whole over the picture until then.
+    /// So is a town whose houses come after a ground of more pieces than they are, that stood and was taken in first.
     /// </summary>
-    [Fact]
-    public void A_town_is_taken_into_the_still_picture_as_soon_as_it_has_stood()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_town_is_taken_into_the_still_picture_as_soon_as_it_has_stood(bool groundFirst)
     {
         var clock = new ManualClock(DateTimeOffset.UnixEpoch);
         using var host = HazyWorld(new(640, 360), clouds: false, out _, clock);
         host.DrawsMoversEveryFrame = true;
-        Square(default, 60, new Color(0.7f, 0.4f, 0.2f));
-        for (var house = 0; house < 40; house++)
-            Square(new(-7 + house % 8 * 2, 0.6f, -4 + house / 8 * 2), 0.8f, Color.White);
         var crowd = Enumerable
             .Range(0, 12)
             .Select(walker => Square(new(-6 + walker % 4 * 4, 0.6f, -3 + walker / 4 * 3), 0.5f, Color.Red).Owner)
             .ToList();
-
         List<KeptWorld.Redraw> redraws = [];
-        for (var frame = 0; frame < KeptWorld.FramesToStand + 8; frame++)
+        void Frames(int count)
         {
-            foreach (var walker in crowd)
-                walker.Position += new Vector3(frame % 2 == 0 ? 0.2f : -0.2f, 0, 0);
-            StepAfterAFrame(host, clock);
-            redraws.Add(host.Redraws[0]);
+            redraws.Clear();
+            for (var frame = 0; frame < count; frame++)
+            {
+                foreach (var walker in crowd)
+                    walker.Position += new Vector3(frame % 2 == 0 ? 0.2f : -0.2f, 0, 0);
+                StepAfterAFrame(host, clock);
+                redraws.Add(host.Redraws[0]);
+            }
         }
 
-        // It has stood from the first frame on, so the frame after it has stood long enough draws it into the picture.
+        if (groundFirst)
+        {
+            // Twice as many tiles as there are houses, all in view, stand and are taken in before the houses come.
+            for (var tile = 0; tile < 80; tile++)
+                Square(new(-9 + tile % 10 * 2, 0, -5 + tile / 10 * 2), 2, new Color(0.7f, 0.4f, 0.2f));
+            Frames(KeptWorld.FramesToStand + 4);
+            Assert.Contains(KeptWorld.Redraw.Still, redraws[KeptWorld.FramesToStand..]);
+        }
+        else
+            Square(default, 60, new Color(0.7f, 0.4f, 0.2f));
+        for (var house = 0; house < 40; house++)
+            Square(new(-7 + house % 8 * 2, 0.6f, -4 + house / 8 * 2), 0.8f, Color.White);
+        Frames(KeptWorld.FramesToStand + 8);
+
+        // It has stood from the first frame on, so the frame after it has stood long enough draws it into the picture;
+        // before that, only the camera's standing may.
         var stood = KeptWorld.FramesToStand;
-        Assert.True(
-            redraws[stood..(stood + 3)].Contains(KeptWorld.Redraw.Still),
-            $"The world was drawn {string.Join(", ", redraws)}."
-        );
+        var seen = $"The world was drawn {string.Join(", ", redraws)}.";
+        Assert.True(redraws[..stood].Count(redraw => redraw == KeptWorld.Redraw.Still) <= 1, seen);
+        Assert.True(redraws[stood..(stood + 3)].Contains(KeptWorld.Redraw.Still), seen);
         Assert.DoesNotContain(KeptWorld.Redraw.Still, redraws[(stood + 3)..]);
     }
 
