@@ -25,9 +25,10 @@ internal static class WonderEffects
         }
 
         /// <summary>
-        /// The game asks before it takes a wonder away from orders that need workers, and then cancels them: they end
-        /// here as those cancels end them, paying back what they paid, so that none runs on without its workers and
-        /// the cancels find nothing left to do. A level-up runs on, and keeps its workers until it is done.
+        /// The game asks before it takes a wonder away from orders that need workers, and cancels them along with it.
+        /// Any that are left end here as a cancel ends them, paying back what they paid, so that none runs on without
+        /// its workers and a cancel that comes after finds nothing left to do. A level-up runs on, and keeps its
+        /// workers until it is done.
         /// </summary>
         /// <param name="lostWorkers">The idle workers that the client chose to leave with it, idle as the city stood
         /// before the wonder's orders ended, as the game counts them.</param>
