@@ -23,8 +23,11 @@ public sealed class ChatPace
     /// <summary>How long until the next line may go: zero when it may go now.</summary>
     public TimeSpan WaitAt(DateTime now) => MayWrite(now) ? TimeSpan.Zero : PerLine * (1 - LinesAt(now));
 
-    /// <summary>Takes a line from the allowance; the caller has asked <see cref="MayWrite"/>.</summary>
-    public void Write(DateTime now) => (Lines, At) = (LinesAt(now) - 1, now);
+    /// <summary>
+    /// Takes a line from the allowance; the caller has asked <see cref="MayWrite"/>. Its moment only moves forward: a
+    /// line written by a clock that was set back fills the allowance from no earlier than the line before.
+    /// </summary>
+    public void Write(DateTime now) => (Lines, At) = (LinesAt(now) - 1, now > At ? now : At);
 
     private double LinesAt(DateTime now) =>
         now <= At ? Lines : Math.Min(Burst, Lines + (now - At).TotalSeconds / PerLine.TotalSeconds);

@@ -95,6 +95,32 @@ public sealed class TextsForOthers : IDisposable
         Assert.Equal("RECEIPT", (await Say(socket, "One a second")).Command);
     }
 
+    /// <summary>
+    /// The server's clock is set back an hour with a line of the burst left: the line written then takes the last, and
+    /// the burst does not fill again over the hour that the clock catches up.
+    /// </summary>
+    [Fact]
+    public async Task A_server_clock_set_back_gives_the_chat_no_new_burst()
+    {
+        var now = liar.Game.Clock.GetUtcNow();
+        using (var socket = await Listen(liar.Game))
+            for (var line = 1; line < ChatPace.Burst; line++)
+                Assert.Equal("RECEIPT", (await Say(socket, $"Line {line}")).Command);
+
+        var clock = new Microsoft.Extensions.Time.Testing.FakeTimeProvider(now - TimeSpan.FromHours(1));
+        liar.Game.Restart(clock);
+        using var again = await Listen(liar.Game);
+        Assert.Equal("RECEIPT", (await Say(again, "The last of the burst")).Command);
+        clock.Advance(TimeSpan.FromHours(1));
+        var before = liar.SavedRows();
+
+        var refused = await Say(again, "One too many");
+
+        Assert.Equal("ERROR", refused.Command);
+        Assert.Contains("wait a moment", refused.Headers["message"]);
+        Assert.Equal(before, liar.SavedRows());
+    }
+
     [Theory]
     [InlineData("Hearth and H\u043Eme")] // a Cyrillic o
     [InlineData("HEARTH AND HOME")]
