@@ -100,39 +100,7 @@ public sealed class WindowHost : IDisposable
     /// thread, such as a server's reply, runs in a frame of its own at once, without a picture, so that a loading
     /// that hops from frame to frame is held neither to the frame rate nor by drawing.
     /// </summary>
-    public void Run()
-    {
-        var due = Elapsed;
-        var shows = true;
-        while (!Runtime.App.IsQuitRequested)
-        {
-            Step(shows, paced: true);
-            if (shows)
-            {
-                var rate =
-                    Runtime.App.IsPaused ? MinimisedFrameRate
-                    : renderer.InterfaceStands && renderer.IsSoftware
-                        ? Math.Min(Runtime.App.TargetFrameRate, StillFrameRate)
-                    : Runtime.App.TargetFrameRate;
-                due += TimeSpan.FromSeconds(rate > 0 ? 1.0 / rate : 0);
-            }
-
-            // A game minimised or hidden runs no work, so only the time wakes it.
-            var early = due - Elapsed;
-            shows = true;
-            if (early <= TimeSpan.Zero)
-            {
-                due -= early;
-                continue;
-            }
-            // A frame that waits to be shown is not held back while the loop waits.
-            ShowWaiting();
-            if (Runtime.App.IsPaused)
-                Thread.Sleep(early);
-            else
-                shows = !Runtime.MainThread.WaitForWork(early);
-        }
-    }
+    public void Run() => FramePacer.Run(new Pace(this), () => Elapsed, Runtime.System<FramePace>());
 
     /// <summary>
     /// Runs one frame and shows it, unless it would show the same as the last. While the window is minimised or hidden,
@@ -294,5 +262,27 @@ public sealed class WindowHost : IDisposable
         Runtime.Screen.Dpi *= Math.Max(Raylib.GetWindowScaleDPI().X, 1);
         if (Raylib.GetMonitorRefreshRate(monitor) is > 0 and var refreshRate)
             Runtime.Screen.RefreshRate = refreshRate;
+    }
+
+    /// <summary>The window's loop as the pacer times it.</summary>
+    private sealed class Pace(WindowHost host) : IPacedLoop
+    {
+        public bool IsQuitRequested => host.Runtime.App.IsQuitRequested;
+        public bool IsPaused => host.Runtime.App.IsPaused;
+
+        /// <summary>A game minimised or hidden runs no work, so only the time wakes it.</summary>
+        public int FrameRate =>
+            host.Runtime.App.IsPaused ? MinimisedFrameRate
+            : host.renderer.InterfaceStands && host.renderer.IsSoftware
+                ? Math.Min(host.Runtime.App.TargetFrameRate, StillFrameRate)
+            : host.Runtime.App.TargetFrameRate;
+
+        public void Step(bool shows) => host.Step(shows, paced: true);
+
+        public void ShowWaiting() => host.ShowWaiting();
+
+        public bool WaitForWork(TimeSpan timeout) => host.Runtime.MainThread.WaitForWork(timeout);
+
+        public void Sleep(TimeSpan span) => Thread.Sleep(span);
     }
 }

@@ -139,6 +139,25 @@ public sealed class ApplicationTests : IDisposable
         Assert.Matches($"(?i){pattern}", view.Get<Text>()!.Value);
     }
 
+    /// <summary>A window that shows 30 frames a second runs frames of handed-over work between them, with no picture.</summary>
+    [Fact]
+    public void The_stats_overlay_reads_the_pace_of_frames_shown_not_the_frames_of_work_between()
+    {
+        var view = new SceneObject().Add<GameStatsView>();
+        view.Show(true, onlyOnWarning: false);
+        var pace = Runtime.System<FramePace>();
+        game.Host.FrameSeconds = 1f / 90;
+
+        for (var frame = 0; frame < 45; frame++)
+        {
+            if (frame % 3 == 0)
+                pace.Started(TimeSpan.FromSeconds(frame / 90.0));
+            game.Host.Step();
+        }
+
+        Assert.StartsWith("<color=#FFFFFF>FPS: 30</color>", view.Get<Text>()!.Value);
+    }
+
     [Fact]
     public void The_stats_overlay_counts_the_scene_where_the_host_draws_only_for_pictures()
     {

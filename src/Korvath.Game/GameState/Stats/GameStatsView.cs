@@ -99,8 +99,19 @@ public sealed class GameStatsView : Component, IGameStatsView
         return stage.MeasureLastFrame();
     }
 
-    /// <summary>One over the frame's time, halves rounded up.</summary>
-    private long FramesPerSecond() => Time.UnscaledDelta > 0 ? (long)Math.Floor(1.0 / Time.UnscaledDelta + 0.5) : 0;
+    /// <summary>
+    /// The window's pace of frames shown, halves rounded up; a host that paces none, one over the frame's time. A frame
+    /// of handed-over work, which shows nothing, would otherwise read as a rate far above the one set.
+    /// </summary>
+    private long FramesPerSecond()
+    {
+        var shown = Runtime.System<FramePace>().FramesPerSecond;
+        var rate =
+            shown > 0 ? shown
+            : Time.UnscaledDelta > 0 ? 1.0 / Time.UnscaledDelta
+            : 0;
+        return (long)Math.Floor(rate + 0.5);
+    }
 
     private static string Invariant(float value, string format) => value.ToString(format, CultureInfo.InvariantCulture);
 
