@@ -422,7 +422,7 @@ public sealed class TradingMapJourneys
             "The lighthouse did not shorten the travel time."
         );
         game.Restart();
-        Assert.Single(Enhancements(game));
+        Assert.True(Assert.Single(Enhancements(game)).IsActive, "The server did not take the skip at its price.");
 
         OpenMap(game);
         game.Click($"{Apricots}/TradingHubButton");
