@@ -426,8 +426,8 @@ public sealed class BattleTutorialJourneys
             .Runtime.Scenes.FindAll<Korvath.Game.Features.City.ExpansionHighlightPresenter>()
             .Count(highlight =>
                 highlight.Enabled
-                && highlight.Owner.Find("Highlight")?.Get<Korvath.Engine.Drawing.MeshRenderer>()
-                    is { Enabled: true, Mesh.TriangleCount: > 0 }
+                && highlight.Owner.Find("Highlight") is { IsActive: true } view
+                && view.Get<Korvath.Engine.Drawing.MeshRenderer>() is { Mesh.TriangleCount: > 0 }
             );
 
     [Fact]

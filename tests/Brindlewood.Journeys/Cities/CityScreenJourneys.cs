@@ -1,3 +1,4 @@
+using Korvath.Engine.Drawing;
 using Korvath.Engine.Ui;
 using Korvath.Game.Features.Buildings;
 using Korvath.Game.Features.Buildings.Construction;
@@ -110,9 +111,14 @@ public sealed class CityScreenJourneys
         game.Run(1);
         game.MoveTo(game.ScreenPointOf(grip + (target - home.Position).OnGround()));
         game.Release();
+        var land = game.Runtime.Scenes.FindAll<ExpansionHighlightPresenter>().Single().Owner.Find("Highlight")!;
+        Assert.True(land.IsActiveInHierarchy, "The land to buy shows no grid while buildings are moved.");
+        Assert.True(land.Get<MeshRenderer>() is { Mesh.TriangleCount: > 0 }, "The land's grid has no tiles.");
+        Assert.Equal(0, land.Get<MeshRenderer>()!.Material!.GetFloat("_MaxAlpha"));
         game.Picture("city-move");
         game.Publish(new BuildingMessages.BuildingMovesConfirmed());
         game.Settle();
+        Assert.False(land.IsActiveInHierarchy, "The land's grid stays after the moves.");
         game.Restart();
 
         Assert.Equal(target, game.Buildings.Single(building => building.Id == home.Id).Position);

@@ -8,28 +8,52 @@ using Korvath.Game.Features.Tutorials;
 
 namespace Korvath.Game.Features.City;
 
-/// <summary>Outlines the blocks that can be bought next, steadily or blinking. It starts switched off.</summary>
+/// <summary>
+/// Lays a tile grid over the blocks that can be bought next: steady while buildings are moved, blinking when the game
+/// points at land to buy. It starts switched off.
+/// </summary>
 public sealed class ExpansionHighlightPresenter : Component
 {
-    private const float BlinkAlpha = 0.55f;
-
+    /// <summary>
+    /// A soft fill that pulses between the two alphas, dotted lines along the tiles' edges and small crosses at their
+    /// corners. One grid cell is 1 / _GridStep of the texture; dot radius and cross arms are fractions of a cell.
+    /// </summary>
     private static readonly Shader Highlight = new Shader("BW/ExpansionHighlight")
     {
         IsLit = false,
         Blend = Blend.Alpha,
         Surface = """
             uniform vec4 _HighlightColor, _HighlightGridColor;
-            uniform float _MinAlpha, _MaxAlpha, _PulseSpeed;
+            uniform float _MinAlpha, _MaxAlpha, _PulseSpeed, _GridStep, _GridDotSize, _CrosshairLength;
+
+            // Coverage of a mark whose edge lies `inside` cells within it, never thinner than a pixel's width.
+            float mark(float inside, float size, float pixel) {
+                float grown = max(size, pixel);
+                return clamp((inside + grown - size) / pixel + 0.5, 0.0, 1.0) * (size / grown);
+            }
+
             void surface(inout vec4 color, inout vec3 emission) {
-                float fill = mix(_MinAlpha, max(_MinAlpha, _MaxAlpha), 0.5 + 0.5 * sin(uTime * _PulseSpeed));
-                color = mix(vec4(_HighlightColor.rgb, fill), _HighlightGridColor, tileEdge(vUv, 0.015));
+                float pulse = 0.5 + 0.5 * sin(uTime * _PulseSpeed);
+                vec2 cell = vUv * _GridStep - 0.5;
+                float pixel = max(length(fwidth(cell)), 1e-4);
+                vec2 toLine = abs(fract(cell + 0.5) - 0.5);
+                float nearLine = min(toLine.x, toLine.y);
+
+                float thin = _GridDotSize * 0.6;
+                float arms = max(toLine.x, toLine.y) <= _CrosshairLength ? 1.0 : 0.0;
+                float cross = mark(thin - nearLine, thin, pixel) * arms;
+
+                float along = toLine.x < toLine.y ? cell.y : cell.x;
+                vec2 dot = vec2(nearLine, (fract(along * 4.0) - 0.5) * 0.25);
+                float dots = mark(_GridDotSize - length(dot), _GridDotSize, pixel)
+                    * step(_CrosshairLength + _GridDotSize, abs(fract(along + 0.5) - 0.5));
+
+                float grid = max(cross, dots * 0.85) * _HighlightGridColor.a * mix(0.8, 1.0, pulse);
+                float fill = mix(_MinAlpha, _MaxAlpha, pulse);
+                color = vec4(mix(_HighlightColor.rgb, _HighlightGridColor.rgb, grid), fill + grid * (1.0 - fill));
             }
             """,
-    }
-        .With("_HighlightColor", new Color(1, 0.9f, 0.5f))
-        .With("_HighlightGridColor", new Color(1, 0.97f, 0.85f, 0.6f))
-        .With("_MinAlpha", 0.08f)
-        .With("_PulseSpeed", 4);
+    };
 
     [Inject]
     private readonly ISelectedCityChannel channel = null!;
@@ -43,14 +67,30 @@ public sealed class ExpansionHighlightPresenter : Component
     [Inject]
     private readonly FingerTracker fingers = null!;
 
-    private readonly MeshRenderer tilesRenderer = new()
-    {
-        Mesh = new Mesh("ExpansionHighlightMesh"),
-        Material = new Material(Highlight) { DepthTest = DepthTest.Always },
-        CastsShadow = false,
-        Enabled = false,
-    };
+    private readonly Color highlightColor = Color.Hex(0xE9C877);
+    private readonly Color gridColor = Color.Hex(0xFFF8E3);
 
+    /// <summary>The fill's alpha pulses between these; a blink reaches <see cref="maxAlpha" />, the steady grid 0.</summary>
+    private float maxAlpha = 0.42f;
+
+    private float minAlpha = 0.14f;
+
+    /// <summary>Radians a second.</summary>
+    private readonly float pulseSpeed = 3.5f;
+
+    /// <summary>Radius of the dots on the tiles' edges, in tiles.</summary>
+    private readonly float gridDotSize = 0.06f;
+
+    /// <summary>Arm of the crosses at the tiles' corners, in tiles.</summary>
+    private readonly float crosshairLength = 0.17f;
+
+    /// <summary>Grid lines across a block: one more than its tiles, so that the quad reaches half a tile past it.</summary>
+    private readonly int gridStep = 5;
+
+    private SceneObject highlightView = null!;
+    private MeshRenderer tilesRenderer = null!;
+    private Material expansionHighlightMaterial = null!;
+    private readonly Mesh expansionHighlightMesh = new("ExpansionHighlightMesh");
     private bool isBlinking;
 
     public void UpdateHighlightView(bool blink) => Show(_ => true, blink);
@@ -58,17 +98,60 @@ public sealed class ExpansionHighlightPresenter : Component
     public void UpdateHighlightView(ExpansionSubType expansionSubType, bool blink) =>
         Show(subType => subType == expansionSubType, blink);
 
+    /// <summary>
+    /// One quad a block, widened by half a grid cell on every side, with texture coordinates stretched along its
+    /// longer side so that a linked block's tiles stay square.
+    /// </summary>
+    internal static (MeshVertex[] Vertices, int[] Indices) HighlightQuads(
+        IEnumerable<(RectInt Tiles, float Height)> blocks,
+        int gridStep
+    )
+    {
+        var margin = gridStep / (gridStep - 1f) - 1;
+        List<MeshVertex> vertices = [];
+        List<int> indices = [];
+        foreach (var ((x, y, width, height), h) in blocks)
+        {
+            var (mw, mh) = (margin * width * 0.5f, margin * height * 0.5f);
+            var longer = (float)Math.Max(width, height);
+            var (a, b) = ((longer - height) / longer, (longer - width) / longer);
+            var first = vertices.Count;
+            vertices.AddRange(
+                new MeshVertex(new(x - mw, h, y - mh), new(-a, -b)),
+                new MeshVertex(new(x + width + mw, h, y - mh), new(1 + a, -b)),
+                new MeshVertex(new(x + width + mw, h, y + height + mh), new(1 + a, 1 + b)),
+                new MeshVertex(new(x - mw, h, y + height + mh), new(-a, 1 + b))
+            );
+            indices.AddRange(first, first + 2, first + 1, first, first + 3, first + 2);
+        }
+
+        return ([.. vertices], [.. indices]);
+    }
+
     protected override void OnCreated()
     {
-        new SceneObject("Highlight", Owner).Add(tilesRenderer);
+        highlightView = new SceneObject("Highlight", Owner);
+        tilesRenderer = highlightView.Add(new MeshRenderer { Material = new Material(Highlight), CastsShadow = false });
+        expansionHighlightMaterial = tilesRenderer.OwnMaterial;
+        expansionHighlightMaterial.Set("_HighlightColor", highlightColor);
+        expansionHighlightMaterial.Set("_HighlightGridColor", gridColor);
+        if (maxAlpha < minAlpha)
+            (maxAlpha, minAlpha) = (minAlpha, maxAlpha);
+        expansionHighlightMaterial.Set("_MaxAlpha", maxAlpha);
+        expansionHighlightMaterial.Set("_MinAlpha", minAlpha);
+        expansionHighlightMaterial.Set("_PulseSpeed", pulseSpeed);
+        expansionHighlightMaterial.Set("_GridStep", gridStep);
+        expansionHighlightMaterial.Set("_CrosshairLength", crosshairLength);
+        expansionHighlightMaterial.Set("_GridDotSize", gridDotSize);
+        highlightView.SetActive(false);
         Enabled = false;
     }
 
     protected override void OnEnabled()
     {
-        channel.Subscribe<BuildingMessages.BuildingSelectionChangedMessage>(_ => StopBlinking(), this);
-        channel.Subscribe<ExpansionMessages.ExpansionSelectionChangedMessage>(_ => StopBlinking(), this);
-        channel.Subscribe<IncidentMessages.IncidentSelectionChangedMessage>(_ => StopBlinking(), this);
+        channel.Subscribe<BuildingMessages.BuildingSelectionChangedMessage>(_ => OnFocusChanged(null), this);
+        channel.Subscribe<ExpansionMessages.ExpansionSelectionChangedMessage>(_ => OnFocusChanged(null), this);
+        channel.Subscribe<IncidentMessages.IncidentSelectionChangedMessage>(_ => OnFocusChanged(null), this);
         channel.Subscribe<ExpansionMessages.GridAreaAdded>(_ => UpdateHighlightView(blink: false), this);
         fingers.FingerUp += OnFingerUp;
     }
@@ -77,46 +160,48 @@ public sealed class ExpansionHighlightPresenter : Component
     {
         channel.UnsubscribeAll(this);
         fingers.FingerUp -= OnFingerUp;
-        (tilesRenderer.Enabled, isBlinking) = (false, false);
+        highlightView.SetActive(false);
+        isBlinking = false;
     }
 
-    private void OnFingerUp(Finger finger)
+    protected override void OnDestroyed()
+    {
+        highlightView.Destroy();
+        expansionHighlightMesh.Clear();
+    }
+
+    private void OnFingerUp(Finger finger) => OnFocusChanged(finger);
+
+    /// <summary>A blink gives way to a selection, or to a tap on the screens unless a tutorial asked for it.</summary>
+    private void OnFocusChanged(Finger? finger)
     {
         if (
-            finger.StartedOverGui
-            && Runtime.System<EventSystem>().Raycast(finger.ScreenPosition) is not null
-            && !tutorials.IsTutorialRunning()
+            isBlinking
+            && (
+                finger is null
+                || finger.StartedOverGui
+                    && Runtime.System<EventSystem>().Raycast(finger.ScreenPosition) is not null
+                    && !tutorials.IsTutorialRunning()
+            )
         )
-            StopBlinking();
-    }
-
-    private void StopBlinking()
-    {
-        if (isBlinking)
             Enabled = false;
     }
 
     private void Show(Func<ExpansionSubType, bool> isWanted, bool blink)
     {
-        List<MeshVertex> vertices = [];
-        List<int> indices = [];
-        foreach (
-            var block in cities
-                .GetSelectedCity()!
-                .Expansions.Values.Where(block =>
-                    block.Definition.ExpansionType == ExpansionType.Buildable
-                    && isWanted(block.Definition.ExpansionSubType)
-                )
-        )
-        {
-            var (first, tiles) = (vertices.Count, new Rect(block.X, block.Y, block.Width, block.Height));
-            foreach (var uv in (ReadOnlySpan<Vector2>)[new(0, 0), new(1, 0), new(1, 1), new(0, 1)])
-                vertices.Add(new MeshVertex(tiles.PointAt(uv).OnGround(block.Definition.HeightOffset), uv));
-            indices.AddRange(first, first + 2, first + 1, first, first + 3, first + 2);
-        }
+        var blocks = cities
+            .GetSelectedCity()!
+            .Expansions.Values.Where(block =>
+                block.Definition.ExpansionType == ExpansionType.Buildable && isWanted(block.Definition.ExpansionSubType)
+            )
+            .Select(block => (new RectInt(block.X, block.Y, block.Width, block.Height), block.Definition.HeightOffset));
 
-        (isBlinking, tilesRenderer.Enabled) = (blink, true);
-        tilesRenderer.Material!.Set("_MaxAlpha", blink ? BlinkAlpha : 0);
-        tilesRenderer.Mesh!.Set([.. vertices], [.. indices]);
+        isBlinking = blink;
+        expansionHighlightMaterial.Set("_MaxAlpha", blink ? maxAlpha : 0);
+        highlightView.SetActive(true);
+        expansionHighlightMaterial.DepthTest = DepthTest.Always;
+        var (vertices, indices) = HighlightQuads(blocks, gridStep);
+        expansionHighlightMesh.Set(vertices, indices);
+        tilesRenderer.Mesh = expansionHighlightMesh;
     }
 }
