@@ -62,6 +62,8 @@ public sealed class GuideStillJourneys
         var newcomer = new Newcomer(game);
         var highlight = game.Runtime.Scenes.FindAll<ExpansionHighlightPresenter>().Single();
         Assert.True(highlight.Enabled, "The fields are not marked.");
+        var marks = highlight.Owner.Find("Highlight")!.Get<Korvath.Engine.Drawing.MeshRenderer>()!.Material!;
+        Assert.True(marks.GetFloat("_MaxAlpha") > marks.GetFloat("_MinAlpha"), "The fields do not blink.");
         Assert.Single(newcomer.HandPath);
 
         var bubble = BubbleOf(game, "cityHall");
