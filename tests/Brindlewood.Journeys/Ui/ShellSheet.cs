@@ -173,13 +173,16 @@ public sealed class ShellSheet : IDisposable
         Ui.OpenUi(
             UiViews.PopupsCatalogue.ServerSelectionPopup,
             UiLayers.PopupsForeground,
-            new ServerSelectionUiData([.. ServerConfig.ServerList.Values])
+            // The one market that the shell can reach comes first, where a click finds it without scrolling.
+            new ServerSelectionUiData([
+                .. ServerConfig.ServerList.Values.OrderBy(server => server.MarketId != ServerConfig.LocalId),
+            ])
         );
         Look("servers");
         Click("NewAccountToggle");
         Click("PlayerInit_BronzeAge");
         Look("presets");
-        Click("Americas (AM)");
+        Click("Local");
 
         Assert.Equal("PlayerInit_BronzeAge", main.Resolve<NetworkModel>().AccountCreationProfile);
     }

@@ -5,6 +5,7 @@ using Korvath.Engine.Assets;
 using Korvath.Engine.Drawing;
 using Korvath.Engine.Injection;
 using Korvath.Game.GameState;
+using Korvath.Modules.Configuration;
 using Korvath.Modules.Localization.Tables;
 using Korvath.Modules.Scenes;
 
@@ -13,6 +14,9 @@ namespace Brindlewood.Journeys.Ui;
 /// <summary>The game's shell on a headless host, over a small village: its views, with no server and no boot.</summary>
 internal static class ShellStage
 {
+    /// <summary>Where the shell's local market would listen; nothing listens there.</summary>
+    public const string LocalServer = "http://127.0.0.1:7420";
+
     /// <summary>Loads the shell at 1280×720 and returns its main container.</summary>
     public static Container Open(HeadlessHost host)
     {
@@ -21,6 +25,14 @@ internal static class ShellStage
         IconAtlases.Register(runtime);
         DisplayConfigurations.Register(runtime);
         BuiltInTexts.Register(BuiltInResources.Current, offerLongLanguage: false);
+        // As the desktop game starts it: the local market is reached wherever its server listens.
+        runtime
+            .System<BuiltInResources>()
+            .Register(
+                DotEnvConfig.ResourcesPath,
+                () =>
+                    new DotEnvConfig(new Dictionary<string, string> { [DotEnvConfig.LocalServerUrlKey] = LocalServer })
+            );
         var project = new Container(runtime);
         project.Install<ProjectContextInstaller>();
         project.Start();
