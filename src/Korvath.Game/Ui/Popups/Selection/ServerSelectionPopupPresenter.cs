@@ -51,7 +51,7 @@ public sealed partial class ServerSelectionPopupPresenter : AnimatedUiPresenter<
         groups = new ComponentPool<ChoiceListView>(serverGroupInstance);
         privacyPolicyButton.Clicked += () =>
             messageHub.Publish(new OpenLinkMessage($"{config.LegalSiteUrl}/vek/en/privacy"));
-        liveButton.Clicked += () => Finish(masterUrl: null);
+        liveButton.Clicked += OnContinueClicked;
 
         var settings = LocalizationSettings.Instance;
         showDevLocaToggle.IsOn = settings.DebugSettings.ShowLocaFromDevJsont;
@@ -148,6 +148,9 @@ public sealed partial class ServerSelectionPopupPresenter : AnimatedUiPresenter<
         }
         Finish(server.MasterUrl);
     }
+
+    /// <summary>The live market, chosen as a release build would: the next login's options stay as they are.</summary>
+    private void OnContinueClicked() => Finish(masterUrl: null);
 
     private void Finish(string? masterUrl)
     {
