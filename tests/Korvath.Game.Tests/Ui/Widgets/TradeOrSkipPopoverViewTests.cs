@@ -12,6 +12,7 @@ public sealed class TradeOrSkipPopoverViewTests : IDisposable
 {
     private const string Wood = "wood";
     private readonly GameFixture game = new();
+    private TradeOrSkipPopoverView popover = null!;
 
     public TradeOrSkipPopoverViewTests()
     {
@@ -35,30 +36,66 @@ public sealed class TradeOrSkipPopoverViewTests : IDisposable
 
     private long Held(string id) => game.Get<IResourcesDataProvider>().GetResourceAmount(id);
 
-    // The amount to buy was fixed when the bubble showed: wood that came in while it stood open was bought again.
+    private long PriceOf(long wood) =>
+        -game.Get<IResourcesDataProvider>().CalculateResourceBuy(Wood, "premium", wood)!.Value.Amount;
+
+    /// <summary>A cost of 100 wood, shown as its panel shows it: again whenever the panel is drawn anew.</summary>
+    private void ShowTheCost(TradeOrSkipPopoverView popover)
+    {
+        var wood = game.Definition<ResourceDefinition>(Wood);
+        popover.Setup(new(wood, -100), new(wood, Held(Wood)), "Building", "", "hut", Guid.Empty);
+    }
+
+    private SkipButtonPresenter OpenOnAShortCost()
+    {
+        popover = OnCanvas.Make<TradeOrSkipPopoverView>(() => TradeOrSkipPopoverView.Standard, game.Main);
+        ShowTheCost(popover);
+        var buy = popover.Owner.GetAllInChildren<SkipButtonPresenter>().Single();
+        Assert.True(buy.Owner.IsActive, "The short cost offered no buy.");
+        return buy;
+    }
+
+    // The price was fixed when the bubble showed: wood that came in while it stood open was priced and bought again,
+    // and wood spent meanwhile was bought at the price of less. What the confirmation names is what it buys, even
+    // where more comes in while it asks.
     [Theory]
     [InlineData(0, 80)]
     [InlineData(50, 30)]
-    [InlineData(80, 0)]
-    [InlineData(120, 0)]
-    public void The_buy_takes_only_what_is_missing_when_it_is_clicked(long cameIn, long bought)
+    [InlineData(-10, 90)]
+    public void The_confirmation_asks_the_price_of_what_is_missing_at_the_click_and_buys_that(long cameIn, long missing)
     {
-        var popover = OnCanvas.Make<TradeOrSkipPopoverView>(() => TradeOrSkipPopoverView.Standard, game.Main);
+        var buy = OpenOnAShortCost();
+        var asked = game.Record<ShopUiMessages.AskedForPremiumConfirmMessage>();
         var confirmations = game.Record<ShopUiMessages.ShowPremiumConfirmationMessage>();
-        var wood = game.Definition<ResourceDefinition>(Wood);
-        popover.Setup(new(wood, -100), new(wood, Held(Wood)), "Building", "", "hut", Guid.Empty);
-        var buy = popover.Owner.GetAllInChildren<SkipButtonPresenter>().Single();
-        Assert.True(buy.Owner.IsActive, "The short cost offered no buy.");
 
         game.Get<IResourceService>().ModifyResource(Wood, cameIn);
         buy.Owner.GetInChildren<DefaultButton>()!.Click();
-        confirmations.Single().PurchaseAction!();
+        var confirmation = confirmations.Single();
+        Assert.Equal(
+            (PriceOf(missing), PriceOf(missing)),
+            (Math.Abs(confirmation.PremiumFeature.GetRequiredAmount()), Math.Abs(asked.Single().ConfirmedAmount))
+        );
 
-        var price =
-            bought == 0
-                ? 0
-                : -game.Get<IResourcesDataProvider>().CalculateResourceBuy(Wood, "premium", bought)!.Value.Amount;
-        Assert.Equal((20 + cameIn + bought, 1000 - price), (Held(Wood), Held("premium")));
+        game.Get<IResourceService>().ModifyResource(Wood, 5);
+        ShowTheCost(popover);
+        confirmation.PurchaseAction!();
+        Assert.Equal((20 + cameIn + 5 + missing, 1000 - PriceOf(missing)), (Held(Wood), Held("premium")));
+    }
+
+    [Theory]
+    [InlineData(80)]
+    [InlineData(120)]
+    public void Nothing_is_asked_or_bought_when_nothing_is_missing_at_the_click(long cameIn)
+    {
+        var buy = OpenOnAShortCost();
+        var confirmations = game.Record<ShopUiMessages.ShowPremiumConfirmationMessage>();
+
+        game.Get<IResourceService>().ModifyResource(Wood, cameIn);
+        buy.Owner.GetInChildren<DefaultButton>()!.Click();
+
+        Assert.Empty(confirmations);
+        Assert.False(buy.Owner.IsActive, "The buy is still offered.");
+        Assert.Equal((20 + cameIn, 1000L), (Held(Wood), Held("premium")));
     }
 
     private void Own(string id, long amount, params Google.Protobuf.IMessage[] traits)

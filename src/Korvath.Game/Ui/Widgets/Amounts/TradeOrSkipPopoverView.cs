@@ -27,6 +27,11 @@ public sealed class TradeOrSkipPopoverView : TradeOrSkipWidget, IBackStep
 
     private UiRect tail = null!;
 
+    // Goods may come in, or be spent, while the bubble stands open: at the click the price is asked anew for what is
+    // missing then, and that amount, the one the confirmation names, is what its purchase buys, even where the cost
+    // is shown anew before the player answers.
+    private ResourceVO askedToBuy;
+
     public static Element Standard => Widget<TradeOrSkipPopoverView>(view => Popover(out view.tail, view.Offers()));
 
     public bool IsOpen => Owner.IsActiveInHierarchy;
@@ -57,31 +62,51 @@ public sealed class TradeOrSkipPopoverView : TradeOrSkipWidget, IBackStep
         }
 
         HideOffers();
-        OnSkipButtonClicked = (total, _, _, feature) =>
+        OnSkipButtonClicked = (_, _, _, feature) =>
         {
-            // Goods may have come in since the price was shown: buy only what is still missing.
-            var stillMissing = total.Amount - Resources.GetResourceAmount(total.DefinitionId);
-            if (stillMissing > 0)
-                resourceService.BuyResource(
-                    total.DefinitionId,
-                    "premium",
-                    stillMissing,
-                    feature.FeatureMainType,
-                    feature.AdditionalInformation,
-                    contextId,
-                    dateTimeProvider.UtcNow
-                );
+            if (askedToBuy is not { Amount: > 0 } missing)
+                return;
+
+            askedToBuy = default;
+            resourceService.BuyResource(
+                missing.DefinitionId,
+                "premium",
+                missing.Amount,
+                feature.FeatureMainType,
+                feature.AdditionalInformation,
+                contextId,
+                dateTimeProvider.UtcNow
+            );
         };
         OnTradeButtonClicked = () => navigator.Value.RememberWayBack();
+        RepriceBuyAtTheClick(null);
         if (Resources.IsConvertible(resourceChange))
-            UpdateBuyButtonForResource(
-                resourceChange.DefinitionId,
-                required,
-                availableResource.Amount,
-                featureMainType,
-                featureSubType,
-                contextDefinitionId
-            );
+        {
+            void OfferToBuy(long available) =>
+                UpdateBuyButtonForResource(
+                    resourceChange.DefinitionId,
+                    required,
+                    available,
+                    featureMainType,
+                    featureSubType,
+                    contextDefinitionId
+                );
+
+            OfferToBuy(availableResource.Amount);
+            RepriceBuyAtTheClick(() =>
+            {
+                var held = Resources.GetResourceAmount(resourceChange.DefinitionId);
+                askedToBuy = resourceChange with { Amount = Math.Max(0, required - held) };
+                if (askedToBuy.Amount == 0)
+                {
+                    DisableExtras();
+                    return false;
+                }
+
+                OfferToBuy(held);
+                return OffersBuying;
+            });
+        }
         UpdateTradeButton(resourceChange.DefinitionId, disableBuy: false);
         UpdateGoToPartnerCityButton(resourceChange.Definition);
     }

@@ -190,6 +190,9 @@ public abstract class TradeOrSkipWidget : UiBehaviour
 
     protected void HideBuyButton() => buyButton.Owner.SetActive(false);
 
+    /// <inheritdoc cref="SkipButtonPresenter.OnRepricing"/>
+    protected void RepriceBuyAtTheClick(Func<bool>? reprice) => buyButton.OnRepricing = reprice;
+
     protected void RemoveTradeButtonListeners() => tradeButton.ClearClickListeners();
 
     protected void HideOffers()

@@ -35,6 +35,12 @@ public sealed class SkipButtonPresenter : FadingButton
     public Action? OnCancelCallback { get; set; }
     public Action? OnNotEnoughPremiumCallback { get; set; }
 
+    /// <summary>
+    /// Asked at the click, before the price is read, by an owner whose price can go stale while it stands shown: it
+    /// sets the price anew, and answers whether anything is left to pay for.
+    /// </summary>
+    public Func<bool>? OnRepricing { get; set; }
+
     /// <summary>The price, after the text of a key if there is one.</summary>
     public static Element Standard(string? key = null) =>
         Widget<SkipButtonPresenter>(view => view.Face(ButtonSkin.Premium, key));
@@ -72,7 +78,7 @@ public sealed class SkipButtonPresenter : FadingButton
 
     protected override void OnClicked()
     {
-        if (premiumFeature is null)
+        if (OnRepricing?.Invoke() == false || premiumFeature is null)
             return;
 
         var canPay = resources.HasNeededResource(costToSkip);
