@@ -57,7 +57,8 @@ public static class MainTutorialScene
             .Then(new WaitForUiPanelOpenCloseStep { UiTemplate = views.BuildingContextPanel, WaitForOpen = true })
             .Then(new ClearWhitelistsStep { ClearBuildingsWhitelist = true })
             .Allow("WorkerProductionButton0")
-            .SayWithDrag("StartHarvest", "WorkerProductionButton0", "ProductionSlot", SpeechBubblePosition.BottomLeft)
+            // Into the first slot, where the harvest starts at once, and not on into the last, where it would wait.
+            .SayWithDrag("StartHarvest", "WorkerProductionButton0", "ProductionSlot0", SpeechBubblePosition.BottomLeft)
             .Then(new WaitForBuildingProductionQueueStartedStep { OverrideInputRestrictionsForDrag = true })
             .Then(new CloseBuildingPanelStep());
 

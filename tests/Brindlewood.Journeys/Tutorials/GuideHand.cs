@@ -68,30 +68,51 @@ internal static class GuideHand
     /// <summary>
     /// Fails, with a picture, when the hand's picture lies over the words of the control it points at: "Take region"
     /// read "Take regio" under the finger. Nor may the ring of a tap, at its widest, reach them: round a fingertip at
-    /// the "Upgrade" button's lower edge it covered the label's end, its workers and its time.
+    /// the "Upgrade" button's lower edge it covered the label's end, its workers and its time. A drag is looked at where
+    /// it pauses, at its start and at its end, since on its way it crosses what it passes.
     /// </summary>
     public static void AssertItLeavesItsTargetsLabelReadable(Journey game, string step)
     {
         var hand = game
             .Runtime.Scenes.FindAll<TutorialHandView>()
             .FirstOrDefault(view => view.PictureScreenRect is not null);
+        if (hand is null)
+            return;
+        var targets = hand.Targets;
+        var covered = new List<string>();
+        foreach (var stop in targets.Count > 1 ? [targets[0], targets[^1]] : targets)
+        {
+            game.WaitUntil(
+                () => hand.RestsOn == stop || !hand.Targets.SequenceEqual(targets),
+                withinSeconds: 5,
+                what: $"the hand to pause on {stop.Name}"
+            );
+            if (!hand.Targets.SequenceEqual(targets))
+                return;
+            covered.AddRange(WordsUnderItAtRest(hand).Select(words => $"{words} on {stop.Name}"));
+        }
+        if (covered.Count == 0)
+            return;
+        game.Picture("tutorial-hand-over-its-target-s-label");
+        Assert.Fail($"The hand covers its target's {string.Join(", ", covered)} at {step}.");
+    }
+
+    /// <summary>The words of the controls that the hand points at which its picture, or a tap's ring at its widest, lies over.</summary>
+    private static IEnumerable<string> WordsUnderItAtRest(TutorialHandView hand)
+    {
         // Where the ring only touches the words, a pixel's sliver, they read whole.
         var ring = hand is { Targets.Count: 1, RingScreenRect: { Width: > 2 } widest } ? widest : (Rect?)null;
-        var covered = (hand?.Targets ?? [])
-            .Select(target => target.GetInParents<Selectable>()?.Owner ?? target)
+        return hand
+            .Targets.Select(target => target.GetInParents<Selectable>()?.Owner ?? target)
             .SelectMany(control => control.GetAllInChildren<Text>())
             .Where(text => text.IsActiveAndEnabled && text.Value != "")
             .Select(text =>
-                hand!.Covers(text) ? $"'{text.Value}'"
+                hand.Covers(text) ? $"'{text.Value}'"
                 : ring is { } around && hand.Covers(around.Inflate(-1), text) ? $"'{text.Value}' under the ring"
                 : null
             )
             .OfType<string>()
             .ToList();
-        if (covered.Count == 0)
-            return;
-        game.Picture("tutorial-hand-over-its-target-s-label");
-        Assert.Fail($"The hand covers its target's {string.Join(", ", covered)} at {step}.");
     }
 
     /// <summary>Fails, with a picture, when the guide's speech bubble lies over the title of a window that can be seen.</summary>

@@ -98,6 +98,25 @@ public sealed class MainTutorialJourneys
         }
     }
 
+    /// <summary>
+    /// The farm has a second slot, where a harvest waits its turn: the hand takes the first harvest into the first
+    /// slot, where it starts at once, and pauses there, not on the queued one.
+    /// </summary>
+    [Fact]
+    public void The_harvest_hand_ends_on_the_first_slot()
+    {
+        using var game = Journey.StartAsNewcomer();
+        var newcomer = new Newcomer(game);
+        newcomer.Follow(until: () =>
+            game.Sees(Loca.GetText("Base.Tutorial.Main.StartHarvest")) && newcomer.HandTargets.Count > 1
+        );
+        Assert.True(game.Sees("ProductionSlot1"), "The farm has a single slot, so the hand has nowhere else to go.");
+        var hand = game.Runtime.Scenes.FindAll<TutorialHandView>().Single(view => view.Targets.Count > 0);
+        game.WaitUntil(() => hand.RestsOn == hand.Targets[^1], what: "the hand to pause at the end of its drag");
+
+        Assert.Equal(["WorkerProductionButton0", "ProductionSlot0"], hand.Targets.Select(target => target.Name));
+    }
+
     [Fact]
     public void A_press_on_the_farm_whose_release_lands_on_the_panel_it_opened_gets_no_word_and_each_visit_has_its_tabs()
     {

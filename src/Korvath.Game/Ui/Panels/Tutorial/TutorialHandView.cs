@@ -79,6 +79,20 @@ public sealed class TutorialHandView : UiBehaviour
     public IReadOnlyList<SceneObject> Targets =>
         pointer.Owner.IsActiveInHierarchy ? [.. path.Select(stop => stop.TutorialObject)] : [];
 
+    /// <summary>
+    /// The stop at which the hand stands now: what it taps, or the start or the end of its drag while it pauses there
+    /// between two runs. None while it moves from one to the next, or is hidden.
+    /// </summary>
+    public SceneObject? RestsOn =>
+        !pointer.Owner.IsActiveInHierarchy || path.Count == 0 ? null
+        : path.Count == 1 ? path[0].TutorialObject
+        : DragProgress() switch
+        {
+            <= 0 => path[0].TutorialObject,
+            var progress when progress >= path.Count - 1 => path[^1].TutorialObject,
+            _ => null,
+        };
+
     /// <summary>The points on the screen at which the hand taps, or along which it drags. None while it is hidden.</summary>
     public IReadOnlyList<Vector2> ScreenPath =>
         pointer.Owner.IsActiveInHierarchy ? [.. path.Select(stop => GetObjectScreenPosition(stop.TutorialObject))] : [];
@@ -174,11 +188,18 @@ public sealed class TutorialHandView : UiBehaviour
         return Math.Clamp(room / MathF.Max(MathF.Min(size.X, size.Y), 1), 0, 1);
     }
 
-    private void Drag()
+    /// <summary>How many legs of the drag the hand has gone: it pauses at the start and at the end of each run.</summary>
+    private float DragProgress()
     {
         var legs = path.Count - 1;
         var moving = seconds % (legs * legSeconds + 2 * RestSeconds) - RestSeconds;
-        var progress = Math.Clamp(moving / legSeconds, 0, legs);
+        return Math.Clamp(moving / legSeconds, 0, legs);
+    }
+
+    private void Drag()
+    {
+        var legs = path.Count - 1;
+        var progress = DragProgress();
         var leg = Math.Min((int)progress, legs - 1);
         Place(path[leg], path[leg + 1], Ease.InOutSine.Evaluate(progress - leg));
         hand.AnchoredPosition = Vector2.Zero;
