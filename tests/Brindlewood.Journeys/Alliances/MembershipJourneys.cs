@@ -425,6 +425,7 @@ public sealed class MembershipJourneys
                 text.Owner.IsActiveInHierarchy && text.Value.StartsWith("Your alliance has no invitations")
             );
         Assert.Contains("rankings", empty.Value, StringComparison.Ordinal);
+        Assert.False(leader.Sees("ApplicantColumns"), "An empty strip of column heads stands over the empty list.");
         var (tabs, below) = (leader.Find("MemberInvitationsTabButton").Rect().ScreenRect, empty.Rect.ScreenRect);
         Assert.True(
             Math.Abs(tabs.Center.Y - below.Center.Y) < 0.2f * leader.Runtime.Screen.Size.Y,
@@ -447,6 +448,7 @@ public sealed class MembershipJourneys
         leader.Click("MemberInvitationsTabButton");
         leader.Run(0.5f);
         Assert.True(leader.Sees(name));
+        Assert.True(leader.Sees("ApplicantColumns"), "The invitation stands without its column heads.");
 
         guest.WaitUntil(
             () =>
@@ -459,6 +461,14 @@ public sealed class MembershipJourneys
         guest.Click("InvitationsTabButton");
         guest.Run(0.5f);
         Assert.True(guest.Sees("Lamp and Ladder"));
+        // The members, the rank and the age of the invitation start under the name and the message, as they do.
+        var facts = guest.Find("InvitationFacts");
+        var (line, first) = (facts.Rect().ScreenRect, facts.Children.First(child => child.IsActive).Rect().ScreenRect);
+        Assert.True(
+            first.X - line.X < 0.02f * guest.Runtime.Screen.Size.X,
+            $"The invitation's facts start at {first.X}, away from the name's left edge at {line.X}."
+        );
+        guest.Picture("alliance-invitation-received");
         guest.Click("AcceptButton");
         guest.Run(0.5f);
         guest.Confirm();

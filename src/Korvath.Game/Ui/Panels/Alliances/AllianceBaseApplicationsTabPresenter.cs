@@ -35,7 +35,8 @@ public abstract class AllianceBaseApplicationsTabPresenter : SubPresenter
     private readonly GameStateChartModel gameState = null!;
 
     private AllianceApplicationItemView applicationItemViewPrefab = null!;
-    private SceneObject nameLabel = null!,
+    private SceneObject columnHeads = null!,
+        nameLabel = null!,
         languageLabel = null!,
         noApplicationsLabel = null!;
     private PlayerContextPopoverPresenter playerContextPopoverPresenter = null!;
@@ -101,6 +102,7 @@ public abstract class AllianceBaseApplicationsTabPresenter : SubPresenter
 
     protected void UpdateLabels()
     {
+        columnHeads.SetActive(views.Count > 0);
         nameLabel.SetActive(views.Count > 0);
         languageLabel.SetActive(views.Count > 0);
         noApplicationsLabel.SetActive(views.Count == 0);
@@ -119,16 +121,20 @@ public abstract class AllianceBaseApplicationsTabPresenter : SubPresenter
 
     protected override Element Layout() =>
         Column(
-                // Over the rows' columns: the language stands before the row's buttons.
+                // Over the rows' columns: the language stands before the row's buttons. Without rows there is nothing
+                // to head, and an empty strip would stand over the word that says so.
                 Strip(
-                    Label("Base.AlliancePanel.ApplicantName").Ref(out nameLabel).Hidden().Grow(),
-                    Label("Base.AlliancePanel.ApplicantLanguage")
-                        .Aligned(Align.Left)
-                        .Ref(out languageLabel)
-                        .Hidden()
-                        .Width(AllianceApplicationItemView.LanguageWidth),
-                    new Element("Buttons").Width(Extent.Small)
-                ),
+                        Label("Base.AlliancePanel.ApplicantName").Ref(out nameLabel).Hidden().Grow(),
+                        Label("Base.AlliancePanel.ApplicantLanguage")
+                            .Aligned(Align.Left)
+                            .Ref(out languageLabel)
+                            .Hidden()
+                            .Width(AllianceApplicationItemView.LanguageWidth),
+                        new Element("Buttons").Width(Extent.Small)
+                    )
+                    .Named("ApplicantColumns")
+                    .Ref(out columnHeads)
+                    .Hidden(),
                 // Where the first row would stand, rather than under an empty page.
                 Caption(EmptyKey).Ref(out noApplicationsLabel),
                 ScrollList(Prototype(out applicationItemViewPrefab)).Grow(),

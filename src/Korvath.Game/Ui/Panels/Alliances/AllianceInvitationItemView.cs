@@ -89,14 +89,17 @@ public sealed class AllianceInvitationItemView : UiBehaviour
                             Caption(out inviteMessage).Literal().Aligned(Align.Left).Grow()
                         ),
                         Row(
-                            Amount(Icon("worker", IconSize.Tiny), Value(out membersLabel)),
-                            Row(
-                                    Caption("Base.AlliancePanel.AllianceRank"),
-                                    Amount(Icon("ranking", IconSize.Tiny), Value(out rankingLabel))
-                                )
-                                .Gap(Space.Tiny),
-                            Amount(Icon("clock", IconSize.Tiny), Caption(out createdAt))
-                        )
+                                Amount(Icon("worker", IconSize.Tiny), Value(out membersLabel)),
+                                Row(
+                                        Caption("Base.AlliancePanel.AllianceRank"),
+                                        Amount(Icon("ranking", IconSize.Tiny), Value(out rankingLabel))
+                                    )
+                                    .Gap(Space.Tiny),
+                                Amount(Icon("clock", IconSize.Tiny), Caption(out createdAt))
+                            )
+                            // Under the name and the message, from where they start.
+                            .Aligned(Align.Left)
+                            .Named("InvitationFacts")
                     )
                     .Grow(),
                 IconButton(out infoButton, ButtonSkin.Secondary, Glyph(Glyphs.Info)),
