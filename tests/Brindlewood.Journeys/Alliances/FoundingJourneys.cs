@@ -1,4 +1,5 @@
 using Korvath.Engine.Input;
+using Korvath.Engine.Ui;
 using Korvath.Game.Features.Alliances;
 using Korvath.Game.Ui;
 using Korvath.Game.Ui.Kit;
@@ -20,6 +21,12 @@ public sealed class FoundingJourneys
 
         game.OpenAlliances();
         game.Picture("alliance-landing");
+        // Found reads as Find beside it does, its price and all.
+        var find = game.Find("FindAllianceButton").GetInChildren<Text>()!;
+        Assert.All(
+            game.Find("CreateAllianceButton").GetAllInChildren<Text>(),
+            found => Assert.Equal((find.FontSize, find.Weight), (found.FontSize, found.Weight))
+        );
         game.Click("CreateAllianceButton");
         // With no name yet, the grey Continue says what it waits for.
         var told = game.Record<FloatingTextMessages.SpawnFloatingTextMessage>();

@@ -70,7 +70,7 @@ public sealed class AllianceLandingPanelPresenter : AnimatedUiPresenter
                         Button(
                             out createAllianceButton,
                             ButtonSkin.Primary,
-                            Label("Base.AllianceLandingPanel.Create"),
+                            Value("Base.AllianceLandingPanel.Create"),
                             Value(out costLabel)
                         )
                     )

@@ -81,7 +81,7 @@ public sealed class AllianceSetBannerPanelPresenter : AnimatedUiPresenter<Allian
                 Button(
                     out createAllianceButton,
                     ButtonSkin.Primary,
-                    Label("Base.AllianceSetBannerPanel.Create"),
+                    Value("Base.AllianceSetBannerPanel.Create"),
                     Value(out createAllianceCostLabel)
                 ),
                 Button(out updateAllianceButton, ButtonSkin.Primary, "Base.AllianceSetBannerPanel.Update")
