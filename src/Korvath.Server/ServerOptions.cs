@@ -21,6 +21,13 @@ public sealed record ServerOptions
     /// <summary>The key under which the client signs the end of a battle; the client must use the same.</summary>
     public string BattleSigningKey { get; init; } = BattleSignature.DefaultKey;
 
+    /// <summary>
+    /// A number merged into the draws that a client must not work out, such as a negotiation's wishes: the world's own
+    /// seed is the same on every machine. Null draws one for each world from the machine's randomness, kept with the
+    /// world; a fixed one makes a world begun anew draw them alike.
+    /// </summary>
+    public long? HiddenSeed { get; init; }
+
     /// <summary>How long a stored login token, such as a device's, may go unused before it stands for nothing.</summary>
     public TimeSpan TokenLifetime { get; init; } = TimeSpan.FromDays(365);
 

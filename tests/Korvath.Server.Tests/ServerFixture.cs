@@ -35,6 +35,8 @@ public sealed class ServerFixture : IDisposable
             DataFolder = dataFolder,
             ExtraDesign = design is null ? [] : [new Table(design)],
             DeploymentAt = deploymentAt,
+            // Every world of the tests hides the same seed, so that each run draws alike.
+            HiddenSeed = TestHiddenSeed,
             Log = logged.Enqueue,
         };
         Server = LocalServer.Start(options);
@@ -80,6 +82,9 @@ public sealed class ServerFixture : IDisposable
 
     /// <summary>What the server has logged, for every player of it.</summary>
     public IReadOnlyCollection<string> ServerLog => (host ?? this).logged;
+
+    /// <summary>The seed that every world of the tests hides from its clients.</summary>
+    public const long TestHiddenSeed = 0x7E57_5EED;
 
     public FakeTimeProvider Clock { get; } = new(new DateTimeOffset(2030, 3, 4, 12, 0, 0, TimeSpan.Zero));
 

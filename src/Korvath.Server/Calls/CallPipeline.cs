@@ -155,6 +155,7 @@ internal sealed class CallPipeline(
             ClientHasDebugTools = request?.ClientHasDebugTools ?? false,
             BattleSigningKey = options.BattleSigningKey,
             DeploymentAt = options.DeploymentAt,
+            HiddenSeedSetting = options.HiddenSeed,
             Scope = scope,
             BattleRuns = runs ?? new(),
             Site = request is null ? null : $"http://{request.Authority}",

@@ -48,6 +48,7 @@ public sealed partial class GameCall
             CalledAt = Now,
             DebugTools = DebugTools,
             BattleSigningKey = BattleSigningKey,
+            HiddenSeedSetting = HiddenSeedSetting,
             Scope = Scope,
         };
         Scope.Others.Add(call);

@@ -70,6 +70,9 @@ public sealed partial class GameCall
     /// <summary>When the server is next to close for repairs, in UTC, if that is planned.</summary>
     public DateTime? DeploymentAt { get; init; }
 
+    /// <summary>The server's setting of the seed that no client knows; see <see cref="ServerOptions.HiddenSeed"/>.</summary>
+    public long? HiddenSeedSetting { get; init; }
+
     /// <summary>The server's runs of battles that the call judges by, some of them made before its transaction.</summary>
     public Features.Battles.BattleRuns BattleRuns { get; init; } = new();
 

@@ -71,6 +71,7 @@ internal sealed class WorldRunner : IDisposable
             CaughtUpAt = caughtUpAt ?? now,
             DebugTools = options.DebugTools,
             BattleSigningKey = options.BattleSigningKey,
+            HiddenSeedSetting = options.HiddenSeed,
             Scope = scope,
         };
 

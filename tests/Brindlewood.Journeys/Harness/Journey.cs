@@ -30,6 +30,9 @@ public sealed partial class Journey : IDisposable, Pace.IPlayedGame
     private const float PatienceSeconds = 30;
     private const float SettlingSeconds = 0.5f;
 
+    /// <summary>The seed that a journey's world hides from the game.</summary>
+    private const long HiddenSeed = 0x7E57_5EED;
+
     private readonly ManualClock clock;
     private readonly StandingChecks checks = new();
     private readonly IDesignTable[] extraDesign;
@@ -417,6 +420,8 @@ public sealed partial class Journey : IDisposable, Pace.IPlayedGame
                     DebugTools = serverDebugTools,
                     ExtraDesign = extraDesign,
                     DeploymentAt = deploymentAt,
+                    // A journey's world hides the same seed each time, so that the journey replays.
+                    HiddenSeed = HiddenSeed,
                     Log = line => log.Append($"Server: {line}"),
                 }
             );

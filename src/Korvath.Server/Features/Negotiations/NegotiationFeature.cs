@@ -89,12 +89,14 @@ public sealed class NegotiationFeature : IFeature
     /// The dice of a new game's wishes, from the world's seed, the player, the place, the hour and the number of the
     /// game among those that he has begun, so that a world replays its negotiations as it does the rest of its draws,
     /// while each game a player begins draws afresh: one begun again at the moment that its client dates the one it
-    /// gave up does too.
+    /// gave up does too. The world's hidden seed goes in with them: all the rest a client knows, and would work the
+    /// wishes out from them before its first turn.
     /// </summary>
     private static Random WishDice(GameCall call, Google.Protobuf.WellKnownTypes.Any location)
     {
         var seed = PseudoRandom.MergeSeeds(
             call.World.Find<WorldSeed>()?.Seed ?? 0,
+            HiddenSeed.Of(call),
             call.Key.AccountId,
             PseudoRandom.GetSeedFromString(location.ToString()),
             call.Now.Ticks,
