@@ -2,6 +2,7 @@ using Korvath.Rules.Alliances;
 using Korvath.Server.Features.Alliances;
 using Korvath.Server.Features.Resources;
 using Korvath.Server.Features.Roster;
+using Korvath.Server.Features.TreasureHunt;
 using Korvath.Server.World.Design;
 using Korvath.Server.World.Design.AllianceTowns;
 
@@ -39,10 +40,15 @@ public sealed class TownPreset : IFeature
                 .FirstOrDefault()
             ?? throw new InvalidOperationException("No alliance of the world has room for the preset.");
         var self = call.Key.AccountId;
-        call.Admit(alliance, self);
         var leader = alliance.Leader();
+        // He has led it since its founding, so that he takes part in what its members began before this start, as
+        // the treasure hunt under way.
+        call.Admit(alliance, self, since: leader.JoinedAt);
         call.ChangeRole(alliance, leader, AllianceRoles.Minister, leader.PlayerId);
         call.ChangeRole(alliance, alliance.MemberOf(self)!, AllianceRoles.Leader, leader.PlayerId);
+        // He knows of the hunt under way as its other members do: his start does not greet it as just begun.
+        if (TreasureHuntFeature.PhaseAt(call, call.Now) is { IsHunt: true } phase)
+            HuntRuns.Join(call, alliance, phase);
 
         var town = call.TownOf(alliance);
         var people = alliance

@@ -70,15 +70,18 @@ public static class Membership
             call.Admit(alliance, playerId);
         }
 
-        /// <summary>Makes the player a member. The first member of an alliance leads it.</summary>
-        public void Admit(AllianceRecord alliance, int playerId)
+        /// <summary>
+        /// Makes the player a member. The first member of an alliance leads it. A start that stands for days already
+        /// played in it says since when he is a member.
+        /// </summary>
+        public void Admit(AllianceRecord alliance, int playerId, DateTime? since = null)
         {
             call.CheckAdmission(alliance, playerId);
             var member = new AllianceMembership
             {
                 PlayerId = playerId,
                 Role = alliance.Members.Count == 0 ? AllianceRoles.Leader : AllianceRoles.Member,
-                JoinedAt = call.Now,
+                JoinedAt = since ?? call.Now,
             };
             alliance.Members.Add(member);
             alliance.RecentMembers.Remove(playerId);

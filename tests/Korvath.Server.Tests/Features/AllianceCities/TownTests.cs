@@ -1,5 +1,7 @@
 using Korvath.Rules.Alliances;
 using Korvath.Server.Features.AllianceCities;
+using Korvath.Server.Features.Alliances;
+using Korvath.Server.Features.TreasureHunt;
 using Korvath.Server.Tests.Features.Alliances;
 using Korvath.Server.World.Design.AllianceTowns;
 
@@ -32,6 +34,39 @@ public sealed class TownTests
         Assert.NotEqual(0, town.QuarterNamed(TownDesign.Main).UpgradeCostId);
         // Every timestamp that the client reads is set.
         Assert.All(startUp.OfType<AllianceCityIncidentDTO>(), incident => Assert.NotNull(incident.StartedAt));
+    }
+
+    /// <summary>
+    /// The start stands for days of leading the alliance, so a hunt that its members began hours ago is his as well,
+    /// rather than one to wait out to the next.
+    /// </summary>
+    [Fact]
+    public void The_alliance_preset_s_leader_takes_part_in_the_hunt_that_his_alliance_began_hours_ago()
+    {
+        using var game = new ServerFixture("PlayerInit_MinoanEra_Alliances");
+        game.Arrange(call =>
+        {
+            var phase = TreasureHuntFeature.PhaseAt(call, call.Now);
+            var shift = call.World.Find<HuntCalendarShift>() ?? call.World.Put("", new HuntCalendarShift());
+            shift.Shift += call.Now - TimeSpan.FromHours(2) - phase.HuntStart;
+            foreach (var run in call.World.All<HuntRun>())
+                run.Walkers.Remove(call.Key.AccountId);
+        });
+
+        game.Call(RequestMapping.TreasureHuntRanking());
+
+        Assert.True(
+            game.Read(call =>
+                TreasureHuntFeature.PhaseAt(call, call.Now) is { IsHunt: true } phase
+                && call.World.All<HuntRun>()
+                    .Any(run =>
+                        run.Hunt == phase.Hunt
+                        && run.AllianceId == call.AllianceOf(call.Key.AccountId)!.Id
+                        && run.Walkers.ContainsKey(call.Key.AccountId)
+                    )
+            ),
+            "The leader was left out of his alliance's hunt."
+        );
     }
 
     [Fact]
