@@ -42,7 +42,23 @@ public sealed class BotWonderHelp : IFeature
                     );
             }
         );
+        server.Observe<HelpLooked>((call, _) => AskAtOnce(call));
         server.Observe<HelpListed>((call, _) => AskLater(call));
+    }
+
+    /// <summary>
+    /// A person who finds none of their requests on the board finds one of them asking as he looks: the tab lists
+    /// what it fetched as it opened, so a board that is empty then would stay empty before his eyes.
+    /// </summary>
+    private static void AskAtOnce(GameCall call)
+    {
+        if (
+            call.IsBot(call.Key.AccountId)
+            || BotTown.IsRaising(call)
+            || call.HelpBoard.Requests.Any(entry => call.IsBot(entry.OwnerId))
+        )
+            return;
+        Ask(call, new BotAsksForHelp(call.Key.AccountId));
     }
 
     /// <summary>While a person looks for requests, the people about post a few of theirs, one after another.</summary>

@@ -184,6 +184,7 @@ public sealed class WonderContributionFeature : IFeature
         var self = call.Key.AccountId;
         var board = call.HelpBoard;
         board.Requests.RemoveAll(entry => Contribution(call, entry) is null);
+        call.Raise(new HelpLooked());
         var limit = Math.Clamp(filter.Limit, 0, MostListed);
         var listed = new WonderContributionsDTO();
         foreach (var entry in board.Requests.AsEnumerable().Reverse())
@@ -296,4 +297,7 @@ public sealed class WonderContributionFeature : IFeature
 public sealed record HelpAsked(HelpRequest Request);
 
 /// <summary>A player has looked at the requests of others, and found so many.</summary>
+/// <summary>A player looks at the board of help requests, before it is listed to him.</summary>
+public sealed record HelpLooked;
+
 public sealed record HelpListed(int Count);

@@ -444,6 +444,17 @@ public sealed class WonderUpgradeTests : IDisposable
         Assert.All(listed, c => Assert.NotEqual(game.PlayerId, c.Owner.Id));
     }
 
+    [Fact]
+    public void A_first_look_at_the_board_finds_one_request_of_the_worlds_people_and_a_second_look_no_more()
+    {
+        var first = List(game, new() { Limit = 50 });
+        var again = List(game, new() { Limit = 50 });
+
+        var request = Assert.Single(first);
+        Assert.NotEqual(game.PlayerId, request.Owner.Id);
+        Assert.Equal([request.Owner.Id], again.Select(c => c.Owner.Id));
+    }
+
     internal static void Prepare(ServerFixture player) =>
         player.Arrange(call =>
         {
