@@ -168,6 +168,15 @@ public sealed class QuestlineJourneys
         game.Run(1.5f);
         game.Picture("questlines-next-quest");
         Assert.NotEqual(first, Questline(game).ActiveQuestComponentId);
+        // Its first task pays nothing and its second food: their bars end at one place all the same.
+        var (unpaid, paid) = (
+            game.Find($"{FirstFire}/Task0/ProgressSlider").Rect().ScreenRect,
+            game.Find($"{FirstFire}/Task1/ProgressSlider").Rect().ScreenRect
+        );
+        Assert.True(
+            Math.Abs(unpaid.XMax - paid.XMax) < 1,
+            $"A task's bar ends at {unpaid.XMax}, its neighbour's at {paid.XMax}."
+        );
         Assert.True(game.Amount("coins") > coins, "The quest paid its reward.");
 
         var second = Questline(game).ActiveQuestComponentId;

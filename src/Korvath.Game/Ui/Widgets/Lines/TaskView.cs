@@ -98,7 +98,8 @@ public abstract class TaskView : UiBehaviour
             Column(Label(out description).Wrapping(), Bar(out progressSlider, Hue.Green, Value(out progressAmount)))
                 .Gap(Space.Tiny)
                 .Grow(),
-            RewardView.Standard.Ref(out rewardView),
+            // A row without a reward keeps its room, so that its bar ends where its neighbours' bars end.
+            Stack(RewardView.Standard.Ref(out rewardView)).Named("RewardSlot").Width(Extent.Small),
             Stack(
                     Icon("check", IconSize.Medium).Ref(out checkmark).Hidden(),
                     CountdownText.WithClock.Ref(out lockedTimer).Hidden(),
