@@ -189,10 +189,47 @@ public sealed class SchemaSetTests
             + "CompleteTreasureHuntEncounterTaskDTO TreasureHuntParticipationRequirementDTO "
             + "TreasureHuntStartedChatNotificationDTO ToggleAthOptOutRequest"
     )]
+    [InlineData(
+        "wonder.proto",
+        "ReworkedWondersDTO ReworkedWonderDTO WonderContributionsDTO WonderContributionDTO "
+            + "ReworkedWonderDefinitionDTO PremiumLayoutDefinitionDTO WonderCollectionDefinitionDTO "
+            + "WonderPromotionDefinitionDTO SetWonderActivityRequest SwapWondersRequest "
+            + "SetFavoriteWonderRequest SyncWonderRequest WonderLevelUpComponentDTO "
+            + "WonderDynamicCostDefinitionDTO WonderDynamicCostDTO CratesDTO CrateDTO "
+            + "WonderProductionLocationDTO UnlockWonderTraitDTO GetContributionsRequest ContributeRequest "
+            + "ContributionRequestAlreadyTakenEventDTO GetFilteredContributionsRequest "
+            + "CreateContributionRequest CancelContributionRequest StartWonderUpgradeRequest "
+            + "FinishWonderUpgradeRequest SkipWonderUpgradeRequest IncreaseWonderSlotsRewardDTO "
+            + "UnlockWonderCollectionRewardDTO UnlockedWonderCollectionDTO WonderSlotStatDTO "
+            + "BattleWonConditionDTO NegotiationCompleteConditionDTO QuestCompleteConditionDTO "
+            + "ConditionalBonusComponentDTO ConditionalBonusCapDTO WonderBonusBehaviourDTO "
+            + "IncreaseTagBonusComponentDTO BuyChestRequest WonderPromotionsDTO WonderPromotionDTO "
+            + "WonderPromotionsDataDTO WonderPromotionDataDTO WonderLayoutDTO WonderLayoutsBySlotDTO "
+            + "WonderLayoutsDTO SaveLayoutRequest ActivateLayoutRequest LoseWorkerIds BuyLayoutRequest "
+            + "ChangeLayoutNameRequest"
+    )]
     public void A_schema_holds_its_messages_in_their_order(string file, string messages) =>
         Assert.Equal(
             messages.Split(' '),
             Files.Single(schema => schema.Name == file).MessageTypes.Select(message => message.Name)
+        );
+
+    /// <summary>A schema builds its descriptor from those of its imports, in the order of its imports.</summary>
+    [Theory]
+    [InlineData(
+        "production.proto",
+        "google/protobuf/duration.proto google/protobuf/timestamp.proto production_type.proto resource.proto "
+            + "google/protobuf/any.proto worker.proto init.proto uuid.proto"
+    )]
+    [InlineData(
+        "wonder.proto",
+        "google/protobuf/any.proto google/protobuf/duration.proto google/protobuf/timestamp.proto production.proto "
+            + "uuid.proto worker.proto init.proto resource.proto player.proto upgrade.proto rarity.proto"
+    )]
+    public void A_schema_imports_its_files_in_their_order(string file, string imports) =>
+        Assert.Equal(
+            imports.Split(' '),
+            Files.Single(schema => schema.Name == file).Dependencies.Select(dependency => dependency.Name)
         );
 
     /// <summary>Fields stand in the order of their declaration, which need not be that of their numbers.</summary>
@@ -203,6 +240,21 @@ public sealed class SchemaSetTests
         "alliance_id rank solved_encounters total_solved_encounters max_solvable_encounters memberCount name icon_id crest_id"
     )]
     [InlineData("TreasureHuntBattleDTO", "battle_id battlefield_definition_id battlefield_wave_definition_id data")]
+    [InlineData(
+        "ReworkedWonderDTO",
+        "definition isActive level contributions slot frontend_id productions upgrade isUpgrading source is_favorite"
+    )]
+    [InlineData(
+        "AllianceCityIncidentDTO",
+        "entity_id definition_id version alliance_id alliance_quarter_id valid_from valid_until "
+            + "times_duration_was_extended started_at solve_process_id collected_by spot spawn_id"
+    )]
+    [InlineData(
+        "AllianceCityIncidentDefinitionDTO",
+        "id quality_level_definition_id incident_component_definition_id solve_process_definition_id duration "
+            + "extend_duration_by extend_duration_base_price extend_duration_repeated_price_factor "
+            + "reward_definition_id_by_required_progress cost_per_missing_progress resource_missing_progress"
+    )]
     public void A_message_declares_its_fields_in_their_order(string message, string fields) =>
         Assert.Equal(
             fields.Split(' '),
