@@ -69,7 +69,10 @@ public sealed class GhostEffect : Component
             return;
 
         if (ghostMaterial is null)
+        {
             WriteLook(ghostMaterial = new Material(Ghost));
+            CoreLogger.Log("Ghost shader 'Custom/Ghost' has been created.");
+        }
         IsGhost = true;
         foreach (var renderer in Owner.GetAllInChildren<Renderer>(includeInactive: true))
         {

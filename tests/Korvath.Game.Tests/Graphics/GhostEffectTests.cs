@@ -52,6 +52,22 @@ public sealed class GhostEffectTests
         Assert.False(ghost.IsGhost);
     }
 
+    [Fact]
+    public void The_ghost_look_is_made_once_and_the_log_tells_of_it()
+    {
+        using var game = new GameFixture();
+        var (model, _) = Model();
+        var ghost = model.Add(new GhostEffect());
+
+        ghost.TransformToGhost();
+        var look = ghost.GhostMaterial;
+        ghost.TransformToNormal();
+        ghost.TransformToGhost();
+
+        Assert.Same(look, ghost.GhostMaterial);
+        Assert.Single(game.Host.Log, entry => entry.Message.Contains("Ghost shader 'Custom/Ghost' has been created."));
+    }
+
     private static (SceneObject Model, Material Own) Model()
     {
         var model = new SceneObject();
