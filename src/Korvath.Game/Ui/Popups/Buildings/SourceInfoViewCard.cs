@@ -51,6 +51,8 @@ public sealed class SourceInfoViewCard : UiBehaviour
                 sourceIcon.Sprite = icons.GetWonderCardBanner(wonder.DefinitionId);
                 break;
             default:
+                if (source is not DailyEconomyBoostComponent)
+                    CoreLogger.Error($"Unknown entity type {source?.GetType().Name}");
                 sourceName.Value = Loca.GetText(
                     source is DailyEconomyBoostComponent
                         ? "Base.BoostOverview.DailyBoost"
