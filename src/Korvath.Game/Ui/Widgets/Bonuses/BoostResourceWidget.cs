@@ -36,6 +36,9 @@ public sealed class BoostResourceWidget : UiBehaviour
 
     private readonly BoostResourceView[] cells = new BoostResourceView[MostCells];
     private Text? productionBoostsRateText;
+    private BoostResourceComponent? boost;
+    private object? entity;
+    private float forcedBoostValue;
 
     public static Element Standard => Widget<BoostResourceWidget>(view => view.Cells());
 
@@ -47,27 +50,33 @@ public sealed class BoostResourceWidget : UiBehaviour
     /// <param name="forcedBoostValue">What the explanation names in place of the boost's own share, unless it is 0.</param>
     public void SetData(BoostResourceComponent boost, object? entity, float forcedBoostValue = 0)
     {
-        var modifier = boost.GetModifier(formulas, dynamicValues, entity);
-        var info = new BoostInfoPopupUiData(
-            boost,
-            NumberLocalization.ToPercentage(forcedBoostValue == 0 ? modifier : forcedBoostValue, 1)
-        )
-        {
-            Entity = entity,
-        };
+        (this.boost, this.entity, this.forcedBoostValue) = (boost, entity, forcedBoostValue);
         var pictures = PicturesOf(boost);
         foreach (var (index, cell) in cells.Index())
         {
             cell.Owner.SetActive(index < pictures.Count);
             if (index < pictures.Count)
-                cell.SetData(
-                    pictures[index].Icon,
-                    () => uiService.OpenUi(UiViews.Catalogue.BoostInfoPopup, UiLayers.PopupsForeground, info),
-                    pictures[index].Crest
-                );
+                cell.SetData(pictures[index].Icon, OpenInfoPopupForBoost, pictures[index].Crest);
         }
 
-        productionBoostsRateText?.Value = NumberLocalization.ToAddedPercentage(modifier, 0);
+        productionBoostsRateText?.Value = NumberLocalization.ToAddedPercentage(
+            boost.GetModifier(formulas, dynamicValues, entity),
+            0
+        );
+    }
+
+    /// <summary>Explains the boost with its share as it stands at the click.</summary>
+    private void OpenInfoPopupForBoost()
+    {
+        if (boost is null)
+            return;
+
+        var value = forcedBoostValue == 0 ? boost.GetModifier(formulas, dynamicValues, entity) : forcedBoostValue;
+        uiService.OpenUi(
+            UiViews.Catalogue.BoostInfoPopup,
+            UiLayers.PopupsForeground,
+            new BoostInfoPopupUiData(boost, NumberLocalization.ToPercentage(value, 1)) { Entity = entity }
+        );
     }
 
     private List<(Sprite? Icon, Sprite? Crest)> PicturesOf(BoostResourceComponent boost) =>
