@@ -18,8 +18,9 @@ public sealed class BotAllianceLife : IFeature
     public const int MaxWaitingApplications = 5;
 
     /// <summary>
-    /// The places of a person's alliance that its calling visitors leave free, waiting requests counted, so that the
-    /// friends whom he asks in find room: an open alliance would otherwise be full of the world's people in two hours.
+    /// The places of a person's open alliance that its calling visitors leave free, so that the friends whom he asks in
+    /// find room: it would otherwise be full of the world's people in two hours. In one by application a request takes
+    /// no place until he accepts it, so they go on asking there, and an alliance led far along still hears from them.
     /// </summary>
     public const int PlacesLeftForPersons = 5;
 
@@ -196,7 +197,10 @@ public sealed class BotAllianceLife : IFeature
                 !ignoreLimit
                 && (
                     waiting >= MaxWaitingApplications
-                    || alliance.Members.Count + waiting >= alliance.MaxMembers - PlacesLeftForPersons
+                    || (
+                        alliance.Admission == AllianceAdmissionType.Open
+                        && alliance.Members.Count >= alliance.MaxMembers - PlacesLeftForPersons
+                    )
                 )
             )
         )

@@ -693,6 +693,35 @@ public sealed class AllianceTests
     }
 
     /// <summary>
+    /// A leader far along, whose alliance holds the places that the world's people leave free in an open one, still
+    /// hears from them once he takes members by application: a request takes no place until he accepts it.
+    /// </summary>
+    [Fact]
+    public async Task The_worlds_people_apply_to_a_nearly_full_alliance_by_application()
+    {
+        using var game = new ServerFixture("PlayerInit_MinoanEra_Alliances");
+        using var socket = await game.Listen();
+        var alliance = game.AllianceOf(game.PlayerId)!;
+        // Open to all, it takes in callers up to the places left free.
+        game.Wait(TimeSpan.FromHours(1));
+        Assert.Equal(
+            AllianceTable.MaxMembers - BotAllianceLife.PlacesLeftForPersons,
+            game.Read(call => call.FindAlliance(alliance.Id)!.Members.Count)
+        );
+        game.Call(RequestMapping.AlliancesSettings(AllianceGame.Settings(alliance.Name)));
+
+        game.Wait(TimeSpan.FromMinutes(30));
+
+        Assert.NotEmpty(
+            game.Read(call =>
+                call.FindAlliance(alliance.Id)!
+                    .Applications.Where(application => application.Type == AllianceApplicationType.Request)
+                    .ToList()
+            )
+        );
+    }
+
+    /// <summary>
     /// Coming back after a week, the player's first call catches the world up on it; his game listens now, but did not
     /// then, so nobody called on his alliance meanwhile, and that call has a week of bot visits less to run.
     /// </summary>
