@@ -8,6 +8,7 @@ using Korvath.Game.Features.Inventory;
 using Korvath.Game.GameState;
 using Korvath.Game.Ui.Panels.AllianceCities.Technologies;
 using Korvath.Game.Ui.Panels.InventoryMenu;
+using Korvath.Game.Ui.Widgets;
 using Korvath.Generated.Protobuf;
 using Korvath.Modules.Network;
 using Korvath.Modules.Timing;
@@ -169,6 +170,7 @@ public sealed class TownJourneys
         using var game = Journey.Start(Town);
         OpenTown(game);
         Assert.True(game.Sees("ButtonAllianceCityVideo/VideoNotification"), "The town's guide is not marked new.");
+        Assert.NotNull(game.Find("ButtonAllianceCityVideo/VideoNotification").Get<NotificationBubbleView>());
         game.PictureAtBothSizes("town-guide-new");
         List<Uri> opened = [];
         game.Runtime.System<Korvath.Engine.Platform.UrlOpener>().Launcher = opened.Add;

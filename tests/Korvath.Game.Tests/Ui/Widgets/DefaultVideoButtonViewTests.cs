@@ -32,6 +32,8 @@ public sealed class DefaultVideoButtonViewTests : IDisposable
         view.SetupVideoButton("https://example.org/foundry", "Event_Foundry");
         Assert.True(Button.Owner.IsActive);
         Assert.True(Badge.IsActive);
+        // The red mark of whatever is new, as on every other button; not a warning of trouble.
+        Assert.NotNull(Badge.Get<NotificationBubbleView>());
 
         view.SetupVideoButton("", "");
         Assert.True(Badge.IsActive);

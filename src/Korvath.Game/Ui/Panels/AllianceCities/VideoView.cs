@@ -44,8 +44,8 @@ public sealed class VideoView : UiBehaviour
                 RoundButton(out var button, Icon("play"), Label("Base.AllianceCityHud.Video").Bold())
                     .Named("ButtonAllianceCityVideo")
                     .Add(
-                        Icon("warning", IconSize.Tiny)
-                            .Named("VideoNotification")
+                        NotificationBubbleView
+                            .Standard.Named("VideoNotification")
                             .Straddling(Align.TopRight)
                             .Ref(out SceneObject notification)
                     )

@@ -48,7 +48,7 @@ public class DefaultVideoButtonView : UiBehaviour
     protected override Element Layout() =>
         RoundButton(out videoButton, Icon("play"))
             .Add(
-                Icon("warning", IconSize.Tiny).Straddling(Align.TopRight).Ref(out videoNotification, "Unseen").Hidden()
+                NotificationBubbleView.Standard.Straddling(Align.TopRight).Ref(out videoNotification, "Unseen").Hidden()
             )
             .Hidden();
 
