@@ -1,3 +1,4 @@
+using Brindlewood.Journeys.Wonders;
 using Korvath.Engine.Platform;
 using Korvath.Game.Features.Buildings;
 using Korvath.Game.Features.Buildings.Construction;
@@ -6,6 +7,7 @@ using Korvath.Game.Features.Notifications;
 using Korvath.Game.Features.Productions;
 using Korvath.Game.Ui;
 using Korvath.Modules.Timing;
+using Korvath.Server.World.Presets;
 
 namespace Brindlewood.Journeys.Notifications;
 
@@ -76,16 +78,21 @@ public sealed class NotificationJourneys
     /// <summary>
     /// Work that ends early, skipped or called off, takes back what was to tell of its end: its own notification and the
     /// idle workers' one for that time. A premium skip of an upgrade left "Upgrade finished" for the old time. (A farm
-    /// whose workers are out is not for sale: the server refuses it, as the move panel does.)
+    /// whose workers are out is not for sale: the server refuses it, as the move panel does.) A farm quickened by a
+    /// wonder ends sooner than its order's own length: calling that order off kept the idle workers' notification.
     /// </summary>
     [Theory]
     [InlineData("an upgrade skipped")]
     [InlineData("a construction skipped")]
     [InlineData("a production skipped")]
     [InlineData("a production called off")]
+    [InlineData("a quickened production called off")]
     public void Work_ended_early_leaves_no_notification_for_its_old_end(string kind)
     {
-        using var game = Journey.Start(Presets.BronzeAge);
+        var quickened = kind.Contains("quickened", StringComparison.Ordinal);
+        using var game = Journey.Start(quickened ? Preset.Find("BronzeAge_END")! : Presets.BronzeAge);
+        if (quickened)
+            game.OwnAndPlaceInFirstCapitalSlot("Wonder_MasonsCrane");
         var (due, end) = kind switch
         {
             "an upgrade skipped" => Upgrade(game),
@@ -97,7 +104,18 @@ public sealed class NotificationJourneys
                 game,
                 farm => game.Get<IWorkerProductionService>().SkipProductionWithPremium(farm, 0, Now(game), false)
             ),
-            _ => Production(game, farm => game.Get<IWorkerProductionService>().CancelProduction(farm, 0, Now(game))),
+            _ => Production(
+                game,
+                farm =>
+                {
+                    if (quickened)
+                        Assert.NotEqual(
+                            game.Get<IProductionDataProvider>().GetLastProductionCompletion(farm.Id),
+                            farm.GetRunningProductions()[0].StartedAt + farm.GetRunningProductions()[0].Duration
+                        );
+                    game.Get<IWorkerProductionService>().CancelProduction(farm, 0, Now(game));
+                }
+            ),
         };
         var times = new[] { due, due + IdleWorkersNotificationHandler.NotificationDelay };
         Assert.NotEmpty(ScheduledAt(game, times));

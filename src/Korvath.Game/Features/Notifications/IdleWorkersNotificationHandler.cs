@@ -68,11 +68,11 @@ public sealed class IdleWorkersNotificationHandler : INotificationHandler, IDisp
             this
         );
         hub.Subscribe<BuildingProductionMessages.ProductionRemoved>(
-            m => OnProductionEnded(m.Production, CityOf(m.Building)),
+            m => OnProductionEnded(m.Production, m.Building, CityOf(m.Building)),
             this
         );
         cityChannel.Subscribe<BuildingProductionMessages.ProductionFinished>(
-            m => OnProductionEnded(m.Production, CityOf(m.Building)),
+            m => OnProductionEnded(m.Production, m.Building, CityOf(m.Building)),
             this
         );
         hub.Subscribe<WonderMessages.UpgradeStarted>(
@@ -92,11 +92,11 @@ public sealed class IdleWorkersNotificationHandler : INotificationHandler, IDisp
             this
         );
         hub.Subscribe<WonderReworkProductionMessages.ProductionRemoved>(
-            m => OnProductionEnded(m.Production, CityOf(m.Wonder)),
+            m => OnProductionEnded(m.Production, m.Wonder, CityOf(m.Wonder)),
             this
         );
         cityChannel.Subscribe<WonderReworkProductionMessages.ProductionFinished>(
-            m => OnProductionEnded(m.Production, CityOf(m.Wonder)),
+            m => OnProductionEnded(m.Production, m.Wonder, CityOf(m.Wonder)),
             this
         );
         cityChannel.Subscribe<IncidentMessages.IncidentSolveStarted>(
@@ -164,10 +164,11 @@ public sealed class IdleWorkersNotificationHandler : INotificationHandler, IDisp
             Reschedule(city);
     }
 
-    private void OnProductionEnded(ProductionVO production, CityVO? city)
+    /// <summary>At the end that was told: boosts and the squad's size make it other than the order's own length.</summary>
+    private void OnProductionEnded(ProductionVO production, IProducingEntity entity, CityVO? city)
     {
         if (production.Definition.ProductionType != ProductionType.Base)
-            RescheduleAt(production.StartedAt + production.Duration, city);
+            RescheduleAt(productions.GetCompletionTime(production, entity), city);
     }
 
     private void Reschedule(CityVO city)
