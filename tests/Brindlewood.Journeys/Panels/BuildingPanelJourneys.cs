@@ -18,6 +18,7 @@ using Korvath.Game.Ui;
 using Korvath.Game.Ui.Panels.BuildingInfo;
 using Korvath.Game.Ui.Panels.RitualSite;
 using Korvath.Generated.Protobuf;
+using Korvath.Modules.Localization;
 using Korvath.Modules.MessageHub;
 using Korvath.Server.Actions;
 using Korvath.Server.Features.Resources;
@@ -424,6 +425,20 @@ public sealed class BuildingPanelJourneys
 
         game.Picture("overview-army");
         Assert.True(game.Sees("ArmyManagementSubPresenter"));
+    }
+
+    /// <summary>A city without barracks says in a sentence that nothing trains units, not "these units yet: All".</summary>
+    [Fact]
+    public void The_army_overview_of_a_city_without_barracks_says_so_in_a_sentence()
+    {
+        using var game = Journey.Start(Presets.StoneAge);
+        game.Click("OverviewButton");
+        game.Click("ArmyManagementTabView");
+        game.Run(1);
+        game.Picture("overview-army-none");
+        var said = game.TextOf("NoneBusyText");
+        Assert.DoesNotContain(Loca.GetText("Base.UnitManagementPanel.All"), said, StringComparison.Ordinal);
+        Assert.EndsWith(".", said, StringComparison.Ordinal);
     }
 
     [Fact]

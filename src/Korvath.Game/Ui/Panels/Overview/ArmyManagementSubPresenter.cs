@@ -95,8 +95,9 @@ public sealed class ArmyManagementSubPresenter : SubPresenter
             Scroll(Grid(3, Prototype(out widgetTemplate)).Ref(out grid)).Grow()
         );
 
+    /// <summary>What the sentence on an empty list names: the filter All stands for units of any type.</summary>
     private static string NameOf(string type) =>
-        type == AllTypes ? Loca.GetText("Base.UnitManagementPanel.All") : Loca.GetUnitTypeName(type);
+        type == AllTypes ? Loca.GetText("Base.UnitManagementPanel.AllUnits") : Loca.GetUnitTypeName(type);
 
     private void UpdateViews(FilterUnitTypeProducerButton button, bool animate)
     {
