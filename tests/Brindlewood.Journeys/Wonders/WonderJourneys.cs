@@ -8,6 +8,7 @@ using Korvath.Game.Features.Cities.Selection;
 using Korvath.Game.Features.City;
 using Korvath.Game.Features.City.Overlays.Incidents;
 using Korvath.Game.Features.Incidents;
+using Korvath.Game.Features.Indicators;
 using Korvath.Game.Features.LootFeedback;
 using Korvath.Game.Features.Productions;
 using Korvath.Game.Features.Resources;
@@ -24,6 +25,7 @@ using Korvath.Modules.MessageHub;
 using Korvath.Modules.Timing;
 using Korvath.Modules.Ui;
 using Korvath.Server.Actions;
+using Korvath.Server.Features.Indicators;
 using Korvath.Server.Features.Resources;
 using Korvath.Server.Features.Wonders;
 using Korvath.Server.World.Design;
@@ -95,6 +97,42 @@ public sealed class WonderJourneys
                 .Single(filter => filter.Owner.IsActiveInHierarchy)
                 .Owner.GetInChildren<Korvath.Engine.Ui.Text>()!
                 .Value;
+    }
+
+    /// <summary>
+    /// A new wonder marks the overview's tab until that tab has been looked at: opening the panel on another tab, or
+    /// going from one other tab to the next, leaves the mark where it is.
+    /// </summary>
+    [Fact]
+    public void The_overview_tab_keeps_its_badge_for_a_new_wonder_until_the_player_looks_at_it()
+    {
+        using var game = Journey.Start(Wondering);
+        var unlocked = new BaseIndicatorContextModel(IndicatorContext.WonderUnlocked);
+        game.Server.Act(game.PlayerId, call => call.Indicate(Indicating.Key(IndicatorContext.WonderUnlocked)));
+        game.Restart();
+        Assert.True(game.Get<IStatusIndicatorDataProvider>().HasUpdates(unlocked));
+
+        game.MenuAndWonders();
+        game.Run(1);
+        game.Picture("wonders-overview-marked");
+        Assert.True(
+            game.Sees("OverviewTabButton/NotificationView"),
+            "Opening the wonders on their inventions cleared the overview's mark for a new wonder."
+        );
+        game.Click("ActiveTabButton");
+        game.Run(1);
+        Assert.True(
+            game.Sees("OverviewTabButton/NotificationView"),
+            "Going from the inventions to the slots cleared the overview's mark."
+        );
+        Assert.True(game.Get<IStatusIndicatorDataProvider>().HasUpdates(unlocked));
+
+        game.Click("OverviewTabButton");
+        game.Run(1);
+        game.Click("InventionTabButton");
+        game.Run(1);
+        Assert.False(game.Sees("OverviewTabButton/NotificationView"), "The overview was seen but kept its mark.");
+        Assert.False(game.Get<IStatusIndicatorDataProvider>().HasUpdates(unlocked));
     }
 
     [Fact]

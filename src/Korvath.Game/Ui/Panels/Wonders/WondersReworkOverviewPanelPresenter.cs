@@ -121,14 +121,32 @@ public sealed partial class WondersReworkOverviewPanelPresenter : AnimatedUiPres
         onTabSelected();
     }
 
+    /// <summary>
+    /// Closes the tab that was open; with none open, only hides them all. A tab counts what it shows as seen when it
+    /// closes, so one that was never open is not closed: its new wonders would lose their mark unlooked at.
+    /// </summary>
     public void DeselectAll()
     {
-        foreach (var tab in Tabs)
-            tab.SetSelected(false);
-        inventionTab.Close();
-        activeTab.Close();
-        overviewTab.Close();
-        requestsTab.Close();
+        if (selectedTabView is null)
+        {
+            foreach (var tab in Tabs)
+                tab.SetSelected(false);
+            inventionTab.Owner.SetActive(false);
+            activeTab.Owner.SetActive(false);
+            overviewTab.Owner.SetActive(false);
+            requestsTab.Owner.SetActive(false);
+            return;
+        }
+
+        selectedTabView.SetSelected(false);
+        if (selectedTabView == overviewTabButton)
+            overviewTab.Close();
+        else if (selectedTabView == activeTabButton)
+            activeTab.Close();
+        else if (selectedTabView == requestsTabButton)
+            requestsTab.Close();
+        else
+            inventionTab.Close();
         selectedTabView = null;
     }
 
