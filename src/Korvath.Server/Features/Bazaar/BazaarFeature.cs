@@ -88,7 +88,12 @@ public sealed class BazaarFeature : IFeature
         var bazaar = StateOf(call);
         call.State.RemoveAll<PoolTaskDTO>(held => definition.TaskPoolSelectors.Contains(held.Selector));
         foreach (var selectorId in OpenSelectors(call, definition))
-            TaskPoolFeature.Draw(call, call.Design.Get<TaskPoolSelectorDefinitionDTO>(selectorId), call.Now);
+            TaskPoolFeature.Draw(
+                call,
+                call.Design.Get<TaskPoolSelectorDefinitionDTO>(selectorId),
+                call.Now,
+                isHidden: true
+            );
         bazaar.LastTrigger = call.Now.AsTimestamp();
         TaskPoolFeature.Redrawn(call);
     }

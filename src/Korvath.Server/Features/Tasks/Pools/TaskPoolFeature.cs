@@ -1,3 +1,4 @@
+using Korvath.Rules.Randomness;
 using Korvath.Rules.Tasks;
 using Korvath.Server.Features.Events.Passes;
 using Korvath.Server.World.Design.Events;
@@ -119,7 +120,16 @@ public sealed class TaskPoolFeature : IFeature
     internal static void Redrawn(GameCall call) => call.Notes<PoolNews>().Redrawn = true;
 
     /// <summary>Draws the selector's entries for the period; a selector that does not stack loses those it held.</summary>
-    internal static void Draw(GameCall call, TaskPoolSelectorDefinitionDTO selector, DateTime period)
+    /// <param name="isHidden">
+    /// For a draw at a moment that the client names itself: the world's hidden seed goes into it, or the client would
+    /// name the moment whose draw it has worked out to suit it.
+    /// </param>
+    internal static void Draw(
+        GameCall call,
+        TaskPoolSelectorDefinitionDTO selector,
+        DateTime period,
+        bool isHidden = false
+    )
     {
         var kept = call.State.All<PoolTaskDTO>().Where(held => held.Selector == selector.Id).ToList();
         if (!selector.Stacking)
@@ -140,6 +150,8 @@ public sealed class TaskPoolFeature : IFeature
                 )),
         ];
         var seed = PoolDraw.SeedOf(call.Player.Id, selector.Id, period);
+        if (isHidden)
+            seed = PseudoRandom.MergeSeeds(Worlds.HiddenSeed.Of(call), seed).Seed;
         foreach (var id in PoolDraw.Draw(candidates, selector.Amount, seed))
         {
             var entry = pool.TaskEntries.First(entry => entry.Id == id);
