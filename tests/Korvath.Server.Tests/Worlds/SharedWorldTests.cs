@@ -29,6 +29,34 @@ public sealed class SharedWorldTests
         Assert.Equal("Renamed by a neighbour", second.Call(RequestMapping.Startup()).One<PlayerDTO>().DisplayName);
     }
 
+    /// <summary>Unless the server is given one, each world draws the seed that it hides once, and keeps it.</summary>
+    [Fact]
+    public void A_world_draws_its_hidden_seed_once_and_keeps_it_and_another_world_s_is_another()
+    {
+        var (kept, other) = (Directory.CreateTempSubdirectory(), Directory.CreateTempSubdirectory());
+        try
+        {
+            long Hidden(DirectoryInfo folder)
+            {
+                using var server = LocalServer.Start(new() { DataFolder = folder.FullName });
+                return
+                    server.Act(1, call => (HiddenSeed.Of(call), HiddenSeed.Of(call))) is var (first, again)
+                    && first == again
+                    ? first
+                    : throw new InvalidOperationException("One call drew two hidden seeds.");
+            }
+
+            var drawn = Hidden(kept);
+            Assert.Equal(drawn, Hidden(kept));
+            Assert.NotEqual(drawn, Hidden(other));
+        }
+        finally
+        {
+            kept.Delete(recursive: true);
+            other.Delete(recursive: true);
+        }
+    }
+
     [Fact]
     public async Task A_push_to_another_player_leaves_with_the_commit_and_never_from_a_refused_call()
     {
