@@ -123,6 +123,48 @@ public sealed class BuildMenuJourneys
     }
 
     [Fact]
+    public void A_card_s_mark_of_news_stands_clear_of_its_count()
+    {
+        using var game = Journey.Start(Presets.StoneAge);
+        // A technology that brings buildings marks their cards as news.
+        game.OpenTheFirstTechnology();
+        game.InvestAndUnlock();
+        game.SeeRewards();
+        game.Press(Key.Escape);
+        game.Run(1);
+        game.Click("ButtonBuildmenu");
+        game.Run(1);
+        var tabs = game.Find("BuildPanel")
+            .GetAllInChildren<TabButtonView>()
+            .Where(tab => tab.Owner.IsActiveInHierarchy && tab.IsSelectable)
+            .Select(tab => tab.Owner.Path)
+            .ToList();
+        var marked = 0;
+        foreach (var tab in tabs)
+        {
+            game.Click(game.Runtime.Scenes.FindAll<TabButtonView>().Single(button => button.Owner.Path == tab).Owner);
+            game.Run(1);
+            foreach (var card in game.Find("BuildPanel").GetAllInChildren<BuildCardFrontView>())
+            {
+                var parts = card.Owner.SelfAndDescendants();
+                var (mark, count) = (
+                    parts.Single(item => item.Name == "NotificationBubbleView"),
+                    parts.Single(item => item.Name == "LimitChip")
+                );
+                if (!mark.IsActiveInHierarchy || !count.IsActiveInHierarchy)
+                    continue;
+                marked++;
+                game.Picture("build-menu-card-mark");
+                Assert.False(
+                    mark.Rect().ScreenRect.Overlaps(count.Rect().ScreenRect),
+                    $"{card.Owner.Path}: its mark at {mark.Rect().ScreenRect} covers its count at {count.Rect().ScreenRect}."
+                );
+            }
+        }
+        Assert.NotEqual(0, marked);
+    }
+
+    [Fact]
     public void A_building_is_chosen_placed_paid_for_and_finished()
     {
         using var game = Journey.Start(Presets.BronzeAge);

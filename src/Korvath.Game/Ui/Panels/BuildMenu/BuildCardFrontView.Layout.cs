@@ -61,8 +61,7 @@ public sealed partial class BuildCardFrontView
                             .At(Align.BottomLeft, Space.Small)
                             .Ref(out levelChip),
                         IconButton(out infoButton, ButtonSkin.Secondary, Glyph(Glyphs.Info))
-                            .At(Align.BottomRight, Space.Tiny),
-                        Badge(out notificationBubbleView)
+                            .At(Align.BottomRight, Space.Tiny)
                     )
                     .Grow(),
                 Strip(Glyph(Glyphs.Lock), Body(out alertText).Smaller().Light().Grow())
@@ -104,5 +103,7 @@ public sealed partial class BuildCardFrontView
                     .Pad(Space.Small)
                     .Gap(Space.None)
             )
-            .Gap(Space.Small);
+            .Gap(Space.Small)
+            // On the card's corner: on the picture's it stood over the count's chip.
+            .Add(Badge(out notificationBubbleView));
 }
