@@ -389,6 +389,32 @@ public sealed class StartJourneys
         Assert.Equal(game.Server.Url, game.Get<NetworkModel>().SelectedServer.MasterUrl);
     }
 
+    /// <summary>
+    /// The built-in server keeps its logins apart from the port it listens on this time: a new account asked for at the
+    /// choice must forget the login kept there, or the old player comes back.
+    /// </summary>
+    [Fact]
+    public void A_new_account_asked_for_at_the_server_choice_is_a_new_player_on_the_local_server()
+    {
+        using var game = Journey.Launch(debugTools: true);
+        game.Click("Local");
+        game.WaitUntilPlaying();
+        var first = game.PlayerId;
+
+        game.Expect("Portal Login received Unknown Error");
+        game.Calls.Drop("/");
+        game.Restart(waitUntilPlaying: false);
+        game.Find("Local cannot be reached. Check that it is running, or choose another server.");
+        game.Calls.Mend();
+        game.Click("newAccountToggle");
+        // Without a preset: its box would stand over the servers.
+        game.Click("usePresetToggle");
+        game.Click("Local");
+        game.WaitUntilPlaying();
+
+        Assert.NotEqual(first, game.PlayerId);
+    }
+
     /// <summary>The debug tools follow a friend's invitation into any market, even one that this computer refuses.</summary>
     [Fact]
     public void An_invitation_into_a_server_without_TLS_leads_to_the_choice_with_the_reason()

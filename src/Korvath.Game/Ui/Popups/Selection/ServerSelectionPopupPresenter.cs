@@ -93,12 +93,23 @@ public sealed partial class ServerSelectionPopupPresenter : AnimatedUiPresenter<
         }
     }
 
+    /// <summary>The server as this run would log in to it, and keep its login: the built-in one on its port of the moment.</summary>
+    private SelectedServer InThisRun(ServerInfo server)
+    {
+        var url = ServerConfig.GetMasterUrlInThisRun(server, config.LocalServerUrl);
+        return new SelectedServer(
+            url,
+            server.MarketId,
+            ServerConfig.IsProductionMarket(server.MarketId),
+            isBuiltIn: config.LocalServerUrl != "" && url == config.LocalServerUrl
+        );
+    }
+
     /// <summary>
     /// The game connects to another computer only under TLS, so a market whose address it would refuse is shown as out of
     /// reach rather than chosen to end in a dialog that no reload mends.
     /// </summary>
-    private bool CanReach(ServerInfo server) =>
-        SecureAddress.IsSecure(ServerConfig.GetMasterUrlInThisRun(server, config.LocalServerUrl));
+    private bool CanReach(ServerInfo server) => SecureAddress.IsSecure(InThisRun(server).MasterUrl);
 
     /// <summary>The preset applies only to a new account: until one is asked for, its box is ticked but greyed.</summary>
     private void SetPresetToggleInteractable(bool interactable)
@@ -140,9 +151,7 @@ public sealed partial class ServerSelectionPopupPresenter : AnimatedUiPresenter<
         networkModel.SetRememberMarket(rememberToggle.IsOn);
         if (newAccountToggle.IsOn)
         {
-            accountService.DeleteCredentials(
-                new SelectedServer(server.MasterUrl, server.MarketId, isProductionEnv: false).StorageKey
-            );
+            accountService.DeleteCredentials(InThisRun(server).StorageKey);
             secureDataService.Delete(AuthenticationSuccessfulState.LastMasterUrlKey);
             networkModel.AccountCreationProfile = usePresetToggle.IsOn ? selectedPreset : null;
         }
