@@ -332,6 +332,39 @@ public sealed class HudJourneys
     }
 
     /// <summary>
+    /// Zoomed out and flown across to a corner of a city whose homes' coins wait, the camera stands still at once, but
+    /// is set again, a hair's breadth off, for seconds after: the pointers, which keep clear of the city's bubbles only
+    /// once it rests, waited for that, and an incident's pointer by the right edge stood over a home's coins for a
+    /// second and more after the city had stopped.
+    /// </summary>
+    [Fact]
+    public void An_edge_pointer_steps_clear_of_the_city_s_bubbles_as_soon_as_a_glide_comes_to_rest()
+    {
+        using var game = Journey.Start(Presets.BronzeAge);
+        game.SkipTime(TimeSpan.FromHours(3));
+        var hall = game.Building("cityHall").CenterPosition3;
+        game.CentreCameraOn(hall);
+        game.Wheel((Vector2)game.Runtime.Screen.Size / 2, -3);
+        game.WaitForCamera();
+
+        game.CentreCameraOn(hall + new Vector3(-14, 0, 7));
+        game.Run(0.5f);
+        game.Picture("hud-edge-pointer-after-a-glide");
+        var pointers = EdgePointers(game).ToList();
+        Assert.NotEmpty(pointers);
+        var covered = pointers
+            .SelectMany(pointer =>
+                CityItems(game).Where(item => item.Area.Overlaps(pointer.Require<UiRect>().ScreenRect))
+            )
+            .Select(item => $"{item.What} {item.Area}")
+            .ToList();
+        Assert.True(
+            covered.Count == 0,
+            $"Once the camera rested, an edge pointer stood over {string.Join(", ", covered)}."
+        );
+    }
+
+    /// <summary>
     /// With the menu's strip open, a pointer to an incident below the screen stays by the bottom edge, beside the
     /// strip, rather than in the middle of the city over its bubbles and tags.
     /// </summary>

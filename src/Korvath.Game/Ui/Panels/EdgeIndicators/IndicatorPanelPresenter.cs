@@ -68,8 +68,11 @@ public sealed class IndicatorPanelPresenter : UiPresenter<IndicatorPanelUiData>
     private readonly List<Text> words = [];
     private double nextLook;
 
+    /// <summary>How far the camera's view may turn, or its lens change, from one look to the next and still rest.</summary>
+    private const float RestingTurn = 1e-4f;
+
     /// <summary>Where the city's camera stood at the last look, to tell whether it has moved since.</summary>
-    private int cameraVersion;
+    private (Vector3 Place, Vector3 Forward, float Lens)? cameraPose;
 
     /// <summary>When a pointer was last pressed, while the others hold their places for its flight.</summary>
     private double? heldSince;
@@ -164,9 +167,20 @@ public sealed class IndicatorPanelPresenter : UiPresenter<IndicatorPanelUiData>
     {
         if (!UiData.CityCamera.IsAlive() || UiData.CityCamera.Owner.Get<OverlayCrowd>() is not { } crowd)
             return;
-        var version = UiData.CityCamera.Owner.TransformVersion;
-        var moves = version != cameraVersion;
-        cameraVersion = version;
+        // Once the camera has come to rest it may still be set, a hair's breadth off, for seconds after a zoom or a
+        // glide: the pointers, waiting for that to end, stood over a home's coins long after the city stood still.
+        var camera = UiData.CityCamera;
+        (Vector3 Place, Vector3 Forward, float Lens) pose = (
+            camera.Owner.Position,
+            camera.Owner.Forward,
+            camera.Orthographic ? camera.OrthographicSize : camera.FieldOfView
+        );
+        var moves =
+            cameraPose is not { } last
+            || Vector3.Distance(last.Place, pose.Place) > RestingDistance
+            || Vector3.Distance(last.Forward, pose.Forward) > RestingTurn
+            || Math.Abs(last.Lens - pose.Lens) > RestingTurn;
+        cameraPose = pose;
         if (moves)
             return;
         // A place that a pointer stepped aside from is held for a press, and takes no other pointer's.
