@@ -587,9 +587,10 @@ public sealed class EncounterJourneys
     [Fact]
     public void The_default_defence_saved_as_it_stands_stays_and_another_player_meets_it()
     {
-        // A player of the Minoan Era has encounters open and no defence saved yet.
+        // A player of the Minoan Era has encounters open and no defence saved yet; another of his era, who plays in
+        // his league, looks for opponents.
         using var defender = Journey.Start(Preset.Find("MinoanEra"));
-        using var attacker = defender.Join(Preset.Find("BronzeAge_Encounters"));
+        using var attacker = defender.Join(Preset.Find("MinoanEra_TestBattle"));
         var name = defender.Get<IPlayersDataProvider>().GetPlayerDisplayName();
         OpenEncounters(defender);
         OpenDefence(defender);

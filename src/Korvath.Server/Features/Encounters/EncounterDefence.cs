@@ -19,7 +19,8 @@ public static class EncounterDefence
     {
         if (call.State.Find<PlayerEncountersDefenseDTO>() is { } saved)
             return saved;
-        var league = call.State.Find<EncounterPlace>()?.League ?? EncounterTable.Leagues[0];
+        var league =
+            call.State.Find<EncounterPlace>()?.League ?? EncounterLeague.FirstLeagueOf(call, call.Player.CurrentAge);
         return Default(call, call.Key.AccountId, league, call.Player.CurrentAge, _ => 1);
     }
 
@@ -90,7 +91,8 @@ public static class EncounterDefence
     public static PlayerEncountersDefenseDTO Update(GameCall call, PlayerEncountersUpdateDefenseRequest request)
     {
         Refusal.Unless(EncounterFeature.IsOpen(call), "Encounters are not open to the player yet.");
-        var league = call.State.Find<EncounterPlace>()?.League ?? EncounterTable.Leagues[0];
+        var league =
+            call.State.Find<EncounterPlace>()?.League ?? EncounterLeague.FirstLeagueOf(call, call.Player.CurrentAge);
         var field = call.Design.Get<PlayerEncountersBattlefieldDefinitionDTO>(EncounterTable.FieldOf(league));
         CheckCommanders(call, request.CommanderDefinitionIds);
 

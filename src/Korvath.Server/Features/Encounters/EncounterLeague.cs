@@ -14,14 +14,33 @@ internal static class EncounterLeague
     /// <summary>The world's people of a league: the whole roster cut into as many parts as there are leagues, by age.</summary>
     public static List<int> BotsOf(GameCall call, string league)
     {
-        var bots = call.World.Find<RosterIndex>()?.Bots ?? [];
-        var ordered = bots.OrderBy(bot => Ages.OrderOf(call.StateOf(bot).Get<PlayerDTO>().CurrentAge))
-            .ThenBy(bot => bot)
-            .ToList();
+        var ordered = ByAge(call);
         var index = EncounterTable.Leagues.ToList().IndexOf(league);
-        var parts = EncounterTable.Leagues.Count;
-        return [.. ordered.Where((_, i) => i * parts / Math.Max(1, ordered.Count) == index)];
+        return [.. ordered.Where((_, i) => PartOf(i, ordered.Count) == index)];
     }
+
+    /// <summary>
+    /// The league that a player comes into the ladder in, as one of the world's people of his age stands: the lowest
+    /// that holds someone of his age or later, so that he meets his equals rather than those long behind him. Past
+    /// everyone, he stands in the highest; with nobody on the roster, in the lowest.
+    /// </summary>
+    public static string FirstLeagueOf(GameCall call, string age)
+    {
+        var ordered = ByAge(call);
+        if (ordered.Count == 0)
+            return EncounterTable.Leagues[0];
+        var order = Ages.OrderOf(age);
+        var first = ordered.FindIndex(bot => AgeOrderOf(call, bot) >= order);
+        return first < 0 ? EncounterTable.Leagues[^1] : EncounterTable.Leagues[PartOf(first, ordered.Count)];
+    }
+
+    private static List<int> ByAge(GameCall call) =>
+        [.. (call.World.Find<RosterIndex>()?.Bots ?? []).OrderBy(bot => AgeOrderOf(call, bot)).ThenBy(bot => bot)];
+
+    private static int AgeOrderOf(GameCall call, int bot) =>
+        Ages.OrderOf(call.StateOf(bot).Get<PlayerDTO>().CurrentAge);
+
+    private static int PartOf(int index, int count) => index * EncounterTable.Leagues.Count / count;
 
     /// <summary>A bot's score: what he came into the season with and what he has climbed since, at a pace of his own.</summary>
     public static long BotScore(GameCall call, int bot, int season, DateTime at)
@@ -85,6 +104,10 @@ internal static class EncounterLeague
             var place = EncounterSeasons.Join(call, season.Id);
             return (place.League, place.Season, place.Score);
         }
-        return (call.State.Find<EncounterPlace>()?.League ?? EncounterTable.Leagues[0], season.Id, 0);
+        return (
+            call.State.Find<EncounterPlace>()?.League ?? EncounterLeague.FirstLeagueOf(call, call.Player.CurrentAge),
+            season.Id,
+            0
+        );
     }
 }

@@ -80,7 +80,7 @@ internal static class EncounterMessages
     public static LeagueDTO LeagueOf(GameCall call, EncounterPlace? place, int season) =>
         new()
         {
-            DefinitionId = place?.League ?? EncounterTable.Leagues[0],
+            DefinitionId = place?.League ?? EncounterLeague.FirstLeagueOf(call, call.Player.CurrentAge),
             SeasonId = season,
             PlayerId = call.Key.AccountId,
             // A player who has not yet joined the season has no points in it, and has bought nothing in it.

@@ -49,7 +49,10 @@ internal static class EncounterSeasons
     {
         var place =
             call.State.Find<EncounterPlace>()
-            ?? call.State.Put("", new EncounterPlace { League = EncounterTable.Leagues[0] });
+            ?? call.State.Put(
+                "",
+                new EncounterPlace { League = EncounterLeague.FirstLeagueOf(call, call.Player.CurrentAge) }
+            );
         if (place.Season == season)
             return place;
         (place.Season, place.Score, place.Entries, place.Bought) = (season, 0, 0, []);

@@ -4,6 +4,7 @@ using Korvath.Server.Features.Battles;
 using Korvath.Server.Features.Encounters;
 using Korvath.Server.Features.Roster;
 using Korvath.Server.Features.Wonders;
+using Korvath.Server.World.Design;
 using Korvath.Server.World.Design.Encounters;
 using Any = Google.Protobuf.WellKnownTypes.Any;
 
@@ -294,6 +295,37 @@ public sealed class EncounterTests : IDisposable
         game.Clock.Advance(EncounterTable.ReshuffleTimer);
         game.Call(RequestMapping.PlayerEncountersReshuffleOpponents(new()));
         Assert.Equal(premium - EncounterTable.ReshufflePrice, game.Read(call => call.Amount(Currencies.Premium)));
+    }
+
+    [Theory]
+    [InlineData("StoneAge_TestBattle")]
+    [InlineData("BronzeAge_TestBattle")]
+    [InlineData("MinoanEra_TestBattle")]
+    public void A_player_comes_into_the_lowest_league_where_the_worlds_people_of_his_age_stand(string preset)
+    {
+        using var player = game.Another();
+        player.Call(RequestMapping.CheatStartup(new() { Preset = preset }));
+        Open(player);
+
+        player.Call(RequestMapping.PlayerEncountersFindOpponents()).One<PlayerEncountersMatchmakingResultsDTO>();
+        var (age, league, ages) = player.Read(call =>
+            (
+                Ages.OrderOf(call.Player.CurrentAge),
+                call.State.Get<EncounterPlace>().League,
+                EncounterTable
+                    .Leagues.Select(league =>
+                        EncounterLeague
+                            .BotsOf(call, league)
+                            .Select(bot => Ages.OrderOf(call.StateOf(bot).Get<PlayerDTO>().CurrentAge))
+                            .ToList()
+                    )
+                    .ToList()
+            )
+        );
+
+        var index = EncounterTable.Leagues.ToList().IndexOf(league);
+        Assert.Contains(age, ages[index]);
+        Assert.All(ages.Take(index), lower => Assert.DoesNotContain(lower, other => other >= age));
     }
 
     [Fact]
